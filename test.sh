@@ -1,0 +1,61 @@
+#!/usr/bin/env bash
+# Restore, build (warnings as errors), run every test project, end with "N passed, N failed".
+set -uo pipefail
+cd "$(dirname "$0")"
+source scripts/setup.sh
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+
+echo "== restore"
+dotnet restore Client.slnx --nologo -v q || { echo "0 passed, 1 failed"; exit 1; }
+echo "== build"
+dotnet build Client.slnx --no-restore --nologo -v q -warnaserror -c Debug || { echo "0 passed, 1 failed"; exit 1; }
+
+results="$(pwd)/TestResults"
+rm -rf "$results"; mkdir -p "$results"
+
+run_tests() { # project, extra prefix command...
+  local proj="$1"; shift
+  local name; name="$(basename "$proj" .csproj)"
+  echo "== test $name"
+  "$@" dotnet test "$proj" --no-build --nologo -v q \
+    --logger "trx;LogFileName=$name.trx" --results-directory "$results" 2>&1 | grep -vE '^\s*$' | tail -40
+  return "${PIPESTATUS[0]}"
+}
+
+status=0
+pids=()
+for proj in tests/*/*.csproj; do
+  case "$proj" in
+    *Client.Testing*) continue ;;
+    *Raylib.Tests*) continue ;;   # needs the display; run below
+  esac
+  run_tests "$proj" > "$results/$(basename "$proj" .csproj).log" 2>&1 &
+  pids+=("$!")
+done
+for pid in "${pids[@]}"; do wait "$pid" || status=1; done
+cat "$results"/*.log
+
+# Window tests run under a virtual display when there is no real one.
+window_proj=tests/Engine.Raylib.Tests/Engine.Raylib.Tests.csproj
+if [ -n "${DISPLAY:-}" ]; then
+  run_tests "$window_proj" || status=1
+elif command -v xvfb-run >/dev/null 2>&1; then
+  run_tests "$window_proj" xvfb-run -a -s "-screen 0 1280x720x24" || status=1
+else
+  echo "NOTE: no display and no xvfb-run: the window tests report themselves as skipped."
+  run_tests "$window_proj" || status=1
+fi
+
+passed=0; failed=0; found=0
+for trx in "$results"/*.trx; do
+  [ -f "$trx" ] || continue
+  found=$((found + 1))
+  counters=$(grep -o '<Counters [^>]*>' "$trx" | head -1)
+  p=$(sed -n 's/.* passed="\([0-9]*\)".*/\1/p' <<<"$counters"); f=$(sed -n 's/.* failed="\([0-9]*\)".*/\1/p' <<<"$counters")
+  e=$(sed -n 's/.* error="\([0-9]*\)".*/\1/p' <<<"$counters")
+  passed=$((passed + ${p:-0})); failed=$((failed + ${f:-0} + ${e:-0}))
+done
+if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
+echo "$passed passed, $failed failed"
+[ "$failed" -eq 0 ]
