@@ -84,5 +84,5 @@ public static class HttpSeam
         return sb.ToString();
     }
 
-    private static HttpMessageHandler? HostHandler() => null;
+    private static HttpMessageHandler? HostHandler() => Engine.IO.Platform.CurrentOrNull?.Http;
 }
