@@ -32,6 +32,18 @@ internal sealed class PlatformContext
     /// <summary>Delivers a message by name to the scene object of that name (the push bridge's callbacks).</summary>
     public Action<string, string, object?> SendMessage { get; init; } = (_, _, _) => { };
 
+    /// <summary>Reads the window clipboard, or null where there is none (headless keeps its own in memory).</summary>
+    public Func<string>? ReadClipboard { get; init; }
+
+    /// <summary>Writes the window clipboard, or null where there is none.</summary>
+    public Action<string>? WriteClipboard { get; init; }
+
+    /// <summary>A PNG of the current screen at a whole-number scale, or null for a blank picture of <see cref="ScreenSize"/>.</summary>
+    public Func<int, byte[]>? CaptureScreen { get; init; }
+
+    /// <summary>The screen size in pixels.</summary>
+    public Func<(int Width, int Height)> ScreenSize { get; init; } = () => (1, 1);
+
     /// <summary>The per-host state of one service, created on first use.</summary>
     public T State<T>() where T : class, new() => (T)_state.GetOrAdd(typeof(T), _ => new T());
 }
