@@ -61,4 +61,38 @@ public class Texture2DTests
         Assert.Equal(255, Texture2D.White.RawData[0]);
         Assert.Equal(0, Texture2D.Clear.RawData[3]);
     }
+
+    [Theory]
+    [InlineData(WrapMode.Clamp, -5, 1, 0, 1)]
+    [InlineData(WrapMode.Clamp, 9, -1, 3, 0)]
+    [InlineData(WrapMode.Repeat, -1, 2, 3, 0)]
+    [InlineData(WrapMode.Repeat, 4, 5, 0, 1)]
+    [InlineData(WrapMode.Mirror, 4, 0, 3, 0)]
+    [InlineData(WrapMode.Mirror, -1, 0, 0, 0)]
+    [InlineData(WrapMode.Mirror, 8, 0, 0, 0)]
+    public void Reads_outside_the_image_wrap_or_clamp_and_never_throw(WrapMode wrap, int x, int y, int ex, int ey)
+    {
+        var t = new Texture2D(4, 2) { Wrap = wrap };
+
+        Assert.Equal(((ey * 4) + ex) * 4, t.PixelOffset(x, y));
+    }
+
+    [Fact]
+    public void ReadPixels_copies_from_the_active_target_and_reads_transparent_black_without_one()
+    {
+        using var p = new Support.TestPlatform();
+        var target = new RenderTexture(2, 2, 24);
+        target.Pixels.Fill(200);
+        var t = new Texture2D(3, 3);
+        t.SetPixelBytes(0, 0, 9, 9, 9, 9);
+
+        RenderTexture.Active = target;
+        t.ReadPixels(1, 1, 2, 2, 1, 1); // only (1,1) of the source lies inside it
+        RenderTexture.Active = null;
+        t.ReadPixels(0, 0, 1, 1, 0, 0);
+
+        Assert.Equal(new byte[] { 200, 200, 200, 200 }, t.RawData.Slice(t.PixelOffset(1, 1), 4).ToArray());
+        Assert.Equal(new byte[4], t.RawData.Slice(t.PixelOffset(2, 2), 4).ToArray());
+        Assert.Equal(new byte[4], t.RawData[..4].ToArray());
+    }
 }
