@@ -47,4 +47,21 @@ public static class SafePath
         }
         return !Path.IsPathRooted(name);
     }
+
+    /// <summary>
+    /// True when <paramref name="path"/>, a path built from outside input (for example the path of a
+    /// "file:" URL), lies strictly inside <paramref name="folder"/> without "." or ".." segments, NUL or a scheme.
+    /// </summary>
+    public static bool IsStrictlyInside(string folder, string path)
+    {
+        if (string.IsNullOrEmpty(path) || path.Contains('\0', StringComparison.Ordinal) || path.Contains("://", StringComparison.Ordinal))
+            return false;
+        foreach (string segment in path.Split('/', '\\'))
+        {
+            if (segment is "." or "..")
+                return false;
+        }
+        string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        return Path.GetFullPath(path).StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+    }
 }

@@ -32,4 +32,29 @@ public class SafePathTests
         else
             Assert.Equal("", path);
     }
+
+    [Theory]
+    [InlineData("/effect/e1.aos", true)]
+    [InlineData("/model/mat/m.aos", true)]
+    [InlineData("/effect/../../sav.aos", false)]
+    [InlineData("/../outside", false)]
+    [InlineData("", false)]
+    [InlineData("/model/x/../../y.aos", false)]
+    [InlineData("/./tutorial.aos", false)]
+    public void Paths_built_from_the_folder_and_outside_names_must_stay_inside(string tail, bool inside)
+    {
+        using var tmp = new TempFolder();
+
+        Assert.Equal(inside, SafePath.IsStrictlyInside(tmp.Path, tmp.Path + tail));
+    }
+
+    [Theory]
+    [InlineData("/abs/x.aos")]
+    [InlineData("http://h/x")]
+    public void Paths_elsewhere_are_outside(string path)
+    {
+        using var tmp = new TempFolder();
+
+        Assert.False(SafePath.IsStrictlyInside(tmp.Path, path));
+    }
 }
