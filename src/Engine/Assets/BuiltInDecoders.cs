@@ -5,7 +5,9 @@ internal static class BuiltInDecoders
 {
     public static object? Texture(BundleAssetContext c) => c.Texture(c.Entry.File);
 
-    public static object? Sprite(BundleAssetContext c) => null;
+    // A sprite's page is shared with the page's other sprites and with a texture entry of the same file.
+    public static object? Sprite(BundleAssetContext c) =>
+        Assets.Sprite.FromSettings(c.Texture(c.Entry.File), SpriteSidecar.FromEntry(c.Entry, $"bundle \"{c.Bundle.Name}\" sprite \"{c.Name}\""), c.Name);
 
-    public static object? AtlasSprite(BundleAssetContext c) => null;
+    public static object? AtlasSprite(BundleAssetContext c) => Sprite(c);
 }

@@ -106,5 +106,45 @@ public class BundleTests
         Assert.Throws<ArgumentException>(() => w.AddBytes("data", [2]));
     }
 
+    [Fact]
+    public void Sprites_read_their_settings_and_share_one_page_texture()
+    {
+        byte[] page = Png(8, 4, 1);
+        var b = Bundle.Open(new BundleWriter()
+            .AddSprite("maskline", Png(2, 2, 3), pivot: [0, 1], border: [1, 2, 3, 4], pixelsPerUnit: 50)
+            .AddSprite("left", page, file: "page.png", rect: [0, 0, 4, 4])
+            .AddSprite("right", null, file: "page.png", rect: [4, 0, 4, 4])
+            .AddAtlas("ui", Png(16, 16, 2), """{ "sprites": [ { "name": "btn_ok", "rect": [0, 8, 8, 8], "border": [2, 2, 2, 2] } ] }""")
+            .ToBytes(), "fx");
+
+        var mask = b.LoadAsset<Sprite>("MaskLine")!;
+        var left = b.LoadAsset<Sprite>("left")!;
+        var right = b.LoadAsset<Sprite>("right")!;
+        var ok = b.LoadAsset<Sprite>("btn_ok")!;
+
+        Assert.Equal((0f, 0f, 2f, 2f, 0f, 1f, 50f), (mask.RectX, mask.RectY, mask.RectWidth, mask.RectHeight, mask.PivotX, mask.PivotY, mask.PixelsPerUnit));
+        Assert.Equal((1f, 2f, 3f, 4f), (mask.BorderLeft, mask.BorderBottom, mask.BorderRight, mask.BorderTop));
+        Assert.Same(left.Texture, right.Texture);
+        Assert.Equal((4f, 0.5f, 100f), (right.RectX, right.PivotX, right.PixelsPerUnit));
+        Assert.Equal(["maskline", "left", "right", "ui", "btn_ok"], b.AssetNames);
+        Assert.Equal((0f, 8f, 2f), (ok.RectX, ok.RectY, ok.BorderTop));
+        Assert.Same(b.LoadAsset<Texture2D>("ui"), ok.Texture);
+
+        b.Unload(true);
+        Assert.True(left.Texture.IsDestroyed);
+        Assert.True(ok.Texture.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_sprite_with_a_malformed_setting_loads_as_null_with_a_clear_log_line()
+    {
+        using var p = new Support.TestPlatform();
+        var b = Bundle.Open(new BundleWriter().AddSprite("bad", Png(1, 1, 1), pivot: [0.5f]).ToBytes(), "fx");
+
+        Assert.Null(b.LoadAsset<Sprite>("bad"));
+        var line = Assert.Single(p.Log);
+        Assert.Contains("sprite \"bad\": \"pivot\" needs 2 numbers, has 1", line);
+    }
+
     private static byte[] ZipOf(params (string, byte[])[] entries) => IO.ZipFixtures.Make(entries);
 }
