@@ -194,7 +194,7 @@ public sealed class Download : IDisposable
         {
             result = new Result([], e.Message, 0);
         }
-        catch (Exception e) when (e is IOException or HttpRequestException or OperationCanceledException)
+        catch (Exception e) when (e is IOException or HttpRequestException or OperationCanceledException or ObjectDisposedException)
         {
             result = new Result([], attempt.IsAborted ? "aborted" : e.Message, 0);
         }

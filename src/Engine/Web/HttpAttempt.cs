@@ -8,15 +8,15 @@ namespace Engine.Web;
 public sealed class HttpAttempt : IDisposable
 {
     private readonly CancellationTokenSource _cts = new();
+    private readonly bool _hasTimeout;
     private int _aborted;
-    private int _timedOut;
 
     internal HttpAttempt(HttpClient client, HttpRequestMessage request, TimeSpan? timeout)
     {
         Request = request;
         if (timeout is { } t && t != Timeout.InfiniteTimeSpan)
         {
-            _cts.Token.Register(() => { if (Volatile.Read(ref _aborted) == 0) Interlocked.Exchange(ref _timedOut, 1); });
+            _hasTimeout = true;
             _cts.CancelAfter(t);
         }
         Response = SendAsync(client, request);
@@ -38,13 +38,21 @@ public sealed class HttpAttempt : IDisposable
     public bool IsAborted => Volatile.Read(ref _aborted) != 0;
 
     /// <summary>True when the time-out ended the attempt.</summary>
-    public bool IsTimedOut => Volatile.Read(ref _timedOut) != 0;
+    // The only cancellations are Abort, which marks itself first, and the timer.
+    public bool IsTimedOut => _hasTimeout && !IsAborted && _cts.IsCancellationRequested;
 
     /// <summary>Gives up this attempt; its <see cref="Response"/> fails with the text "aborted". Safe from any thread, repeatable.</summary>
     public void Abort()
     {
-        if (Interlocked.Exchange(ref _aborted, 1) != 0 || IsTimedOut)
+        try
+        {
+            if (_cts.IsCancellationRequested || Interlocked.Exchange(ref _aborted, 1) != 0)
+                return;
+        }
+        catch (ObjectDisposedException)
+        {
             return;
+        }
         try
         {
             _cts.Cancel();
@@ -71,7 +79,7 @@ public sealed class HttpAttempt : IDisposable
         }
         catch (OperationCanceledException e) when (_cts.IsCancellationRequested)
         {
-            throw new HttpAttemptException(IsTimedOut ? "timed out" : "aborted", e);
+            throw new HttpAttemptException(IsAborted ? "aborted" : "timed out", e);
         }
         catch (HttpRequestException e)
         {

@@ -158,7 +158,7 @@ public sealed class WebView
             else
                 error = HttpSeam.StatusText(response);
         }
-        catch (Exception e) when (e is HttpAttemptException or HttpRequestException or IOException or OperationCanceledException)
+        catch (Exception e) when (e is HttpAttemptException or HttpRequestException or IOException or OperationCanceledException or ObjectDisposedException)
         {
             error = e.Message;
         }
