@@ -9,6 +9,9 @@ namespace Engine.Assets;
 /// </summary>
 public sealed partial class Texture2D : Texture
 {
+    private const int MaxSide = 16384;
+    private const long MaxPixels = 64L * 1024 * 1024;
+
     private byte[] _rgba;
     private readonly bool _readOnly;
 
@@ -107,6 +110,13 @@ public sealed partial class Texture2D : Texture
         ImageResult image;
         try
         {
+            // Read the header first: a tiny file may declare a picture too big to allocate.
+            using (var header = new MemoryStream(data, writable: false))
+            {
+                if (ImageInfo.FromStream(header) is not { } info || info.Width <= 0 || info.Height <= 0
+                    || info.Width > MaxSide || info.Height > MaxSide || (long)info.Width * info.Height > MaxPixels)
+                    return false;
+            }
             image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
         }
         catch (Exception) // the decoder reports unknown or damaged data with plain exceptions

@@ -5,8 +5,14 @@ internal static class Platform
 {
     private static readonly AsyncLocal<PlatformContext?> Installed = new();
 
+    /// <summary>
+    /// Finds the context of the host current on this flow when none was installed directly; the host sets it
+    /// once (typically a table from host to context, built from the host's options).
+    /// </summary>
+    public static Func<PlatformContext?>? HostResolver { get; set; }
+
     /// <summary>The context of the current host, or null outside any host.</summary>
-    public static PlatformContext? CurrentOrNull => Installed.Value;
+    public static PlatformContext? CurrentOrNull => Installed.Value ?? HostResolver?.Invoke();
 
     /// <summary>The context of the current host.</summary>
     /// <exception cref="InvalidOperationException">No host runs on this thread or flow.</exception>

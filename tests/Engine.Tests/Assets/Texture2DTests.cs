@@ -42,6 +42,16 @@ public class Texture2DTests
     }
 
     [Fact]
+    public void A_picture_declaring_a_huge_size_is_refused_before_allocating()
+    {
+        byte[] png = PngWriter.Encode(1, 1, [1, 2, 3, 4]);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), 100_000); // IHDR width
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), 100_000); // IHDR height
+
+        Assert.Null(Texture2D.Decode(png));
+    }
+
+    [Fact]
     public void Jpeg_decodes_to_the_same_size()
     {
         byte[] jpg = PngWriter.EncodeJpeg(16, 8, new byte[16 * 8 * 4], 90);
