@@ -114,27 +114,33 @@ public sealed class ZipReader : IDisposable
         if (!ReferenceEquals(entry, _openEntry))
             OpenEntry(entry);
         long remaining = entry.Length - _consumed;
+        if (remaining == 0)
+        {
+            // A stream that goes on past its declared size is a bomb or a forged header.
+            Span<byte> probe = stackalloc byte[1];
+            if (ReadStream(entry, probe) != 0)
+                throw new InvalidDataException($"zip entry \"{entry.FullName}\" yields more than its declared {entry.Length} bytes");
+            // The deflate reader stops at the declared size by itself; the checksum shows what it cut off.
+            if (_crc != entry.Crc)
+                throw new InvalidDataException($"zip entry \"{entry.FullName}\" does not match its checksum (damaged, or not the {entry.Length} bytes it declares)");
+            return 0;
+        }
+        var target = into.AsSpan(offset, (int)Math.Min(count, remaining));
+        int n = ReadStream(entry, target);
+        if (n == 0 && count > 0)
+            throw new InvalidDataException($"zip entry \"{entry.FullName}\" ends after {_consumed} of its declared {entry.Length} bytes");
+        _consumed += n;
+        _crc = Crc32.Append(_crc, target[..n]);
+        return n;
+    }
+
+    private int ReadStream(ZipEntryInfo entry, Span<byte> into)
+    {
         try
         {
-            if (remaining == 0)
-            {
-                // A stream that goes on past its declared size is a bomb or a forged header.
-                Span<byte> probe = stackalloc byte[1];
-                if (_open!.Read(probe) != 0)
-                    throw new InvalidDataException($"zip entry \"{entry.FullName}\" yields more than its declared {entry.Length} bytes");
-                // The deflate reader stops at the declared size by itself; the checksum shows what it cut off.
-                if (_crc != entry.Crc)
-                    throw new InvalidDataException($"zip entry \"{entry.FullName}\" does not match its checksum (damaged, or not the {entry.Length} bytes it declares)");
-                return 0;
-            }
-            int n = _open!.Read(into, offset, (int)Math.Min(count, remaining));
-            if (n == 0 && count > 0)
-                throw new InvalidDataException($"zip entry \"{entry.FullName}\" ends after {_consumed} of its declared {entry.Length} bytes");
-            _consumed += n;
-            _crc = Crc32.Append(_crc, into.AsSpan(offset, n));
-            return n;
+            return _open!.Read(into);
         }
-        catch (InvalidDataException e) when (!e.Message.StartsWith("zip entry", StringComparison.Ordinal))
+        catch (InvalidDataException e)
         {
             throw new InvalidDataException($"zip entry \"{entry.FullName}\" is damaged: {e.Message}", e);
         }

@@ -92,6 +92,20 @@ public class ZipReaderTests
     }
 
     [Fact]
+    public void Damaged_entry_data_gives_a_clear_error_naming_the_entry()
+    {
+        var data = new byte[4000];
+        new Random(3).NextBytes(data);
+        byte[] zip = ZipFixtures.Make(CompressionLevel.NoCompression, ("pack.bytes", data));
+        zip[30 + "pack.bytes".Length + 2000] ^= 0xFF; // one byte inside the stored data
+        using var r = ZipReader.Open(zip);
+
+        var ex = Assert.Throws<InvalidDataException>(() => r.ReadAll("pack.bytes"));
+
+        Assert.Contains("\"pack.bytes\" does not match its checksum", ex.Message);
+    }
+
+    [Fact]
     public void A_truncated_archive_gives_a_clear_error()
     {
         byte[] zip = ZipFixtures.Make(("a.txt", Encoding.UTF8.GetBytes(new string('x', 5000))));
