@@ -29,13 +29,20 @@ public enum E_COLUMN_FORM
 }
 
 /// <summary>The variants a table's reader uses; each table names its own.</summary>
-public readonly record struct MasterTableRules(
-    E_MISSING_ENTRY eMissing = E_MISSING_ENTRY.TESTED_WITH_LOG,
-    E_COLUMN_FORM eColumnForm = E_COLUMN_FORM.FORM1,
-    bool bSizeLine = true,
-    bool bStopOnSameId = false)
+public sealed record MasterTableRules
 {
-    public static MasterTableRules Default => new();
+    /// <summary>Missing entry tested, logging form; form-1 column text; size line; repeated keys skipped.</summary>
+    public static MasterTableRules Default { get; } = new();
+
+    public E_MISSING_ENTRY eMissing { get; init; } = E_MISSING_ENTRY.TESTED_WITH_LOG;
+
+    public E_COLUMN_FORM eColumnForm { get; init; } = E_COLUMN_FORM.FORM1;
+
+    /// <summary>Log "{name} - {bytes} [{rows}:{column letters}]" at plain level.</summary>
+    public bool bSizeLine { get; init; } = true;
+
+    /// <summary>Stop at the first repeated id with the "Same Id" dialog.</summary>
+    public bool bStopOnSameId { get; init; }
 }
 
 public enum E_TABLE_READ
@@ -68,6 +75,7 @@ public static class MasterTable
     public static MasterTableResult Read(string strReader, IReadOnlyDictionary<string, byte[]>? dicPack, string strTable,
         int iColumns, MasterTableRules rules, Func<CIn, int, bool> readRow)
     {
+        ArgumentNullException.ThrowIfNull(rules);
         ArgumentNullException.ThrowIfNull(readRow);
         byte[]? abyEntry = null;
         bool bFound = dicPack is not null && dicPack.TryGetValue(strTable, out abyEntry) && abyEntry is not null;
