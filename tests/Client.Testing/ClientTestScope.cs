@@ -1,47 +1,67 @@
+using System.Text;
 using Client.core;
-using Engine;
-using Engine.IO;
+using Engine.Hosting;
 using zu.util;
 
 namespace Client.Testing;
 
 /// <summary>
-/// A fresh client state for one test: a temporary persistent data folder, every singleton and static of the
-/// client reset on entry and on exit, and the log lines written meanwhile.
+/// A fresh client state for one test: a headless engine host with temporary persistent and content folders,
+/// every singleton and static of the client reset on entry and on exit, and the host's log.
 /// </summary>
 public sealed class ClientTestScope : IDisposable
 {
-    private readonly int _iFirstLine;
+    private readonly string _strRoot;
 
-    public ClientTestScope()
+    public ClientTestScope(int iScreenWidth = 1136, int iScreenHeight = 640)
     {
         ResetStatics();
-        PersistentPath = Path.Combine(Path.GetTempPath(), "client-tests-" + Guid.NewGuid().ToString("N"));
+        _strRoot = Path.Combine(Path.GetTempPath(), "client-tests-" + Guid.NewGuid().ToString("N"));
+        PersistentPath = Path.Combine(_strRoot, "persistent");
+        ContentRoot = Path.Combine(_strRoot, "content");
         Directory.CreateDirectory(PersistentPath);
-        AppPaths.PersistentDataPath = PersistentPath;
-        lock (EngineLog.Lines)
-            _iFirstLine = EngineLog.Lines.Count;
+        Directory.CreateDirectory(Path.Combine(ContentRoot, "Resources"));
+        Host = new EngineHost(new EngineOptions
+        {
+            Backend = new HeadlessBackend(iScreenWidth, iScreenHeight),
+            PersistentDataPath = PersistentPath,
+            ContentRoot = ContentRoot,
+            TemporaryCachePath = Path.Combine(_strRoot, "cache"),
+            LogToStderr = false,
+        });
     }
+
+    public EngineHost Host { get; }
 
     /// <summary>The persistent data folder of this test (no trailing slash).</summary>
     public string PersistentPath { get; }
 
-    public IReadOnlyList<string> Infos => Lines(0);
+    public string ContentRoot { get; }
 
-    public IReadOnlyList<string> Warnings => Lines(1);
+    public LogCapture Log => Host.Log;
 
-    public IReadOnlyList<string> Errors => Lines(2);
+    public IReadOnlyList<string> Infos => Log.Texts(LogLevel.Info);
 
-    /// <summary>Serves built-in text resources by path from the given table.</summary>
-    public void SetResources(IReadOnlyDictionary<string, string> dicTexts) =>
-        ResourceText.s_Load = strPath => dicTexts.TryGetValue(strPath, out string? s) ? s : null;
+    public IReadOnlyList<string> Warnings => Log.Texts(LogLevel.Warning);
+
+    public IReadOnlyList<string> Errors => Log.Texts(LogLevel.Error);
+
+    /// <summary>Writes a built-in text resource, such as "1Config/config", as a ".txt" file.</summary>
+    public void WriteResource(string strPath, string strText)
+    {
+        string strFile = Path.Combine(ContentRoot, "Resources", strPath + ".txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(strFile)!);
+        File.WriteAllText(strFile, strText, new UTF8Encoding(false));
+        Engine.Assets.ResourceStore.Refresh();
+    }
 
     public void Dispose()
     {
         ResetStatics();
+        Host.Dispose();
         try
         {
-            Directory.Delete(PersistentPath, recursive: true);
+            Directory.Delete(_strRoot, recursive: true);
         }
         catch (IOException)
         {
@@ -53,13 +73,6 @@ public sealed class ClientTestScope : IDisposable
         SingletonRegistry.ResetAll();
         IniManager.Reset();
         App.Reset();
-        ResourceText.Reset();
         Debug.Reset();
-    }
-
-    private List<string> Lines(int iLevel)
-    {
-        lock (EngineLog.Lines)
-            return [.. EngineLog.Lines.Skip(_iFirstLine).Where(l => l.Level == iLevel).Select(l => l.Text)];
     }
 }

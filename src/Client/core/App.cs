@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net.NetworkInformation;
 using System.Text;
 using Client.core.Screens;
+using Engine;
 
 namespace Client.core;
 
@@ -45,11 +46,8 @@ public static class App
 
     public static Market Market => Market.Google;
 
-    /// <summary>Sets the device's screen-sleep time-out; every caller passes -1 (never sleep). A desktop has none to set.</summary>
-    public static void ScreenSleep(int iTime = -1)
-    {
-        _ = iTime;
-    }
+    /// <summary>Sets the device's screen-sleep time-out; every caller passes -1 (never sleep).</summary>
+    public static void ScreenSleep(int iTime = -1) => Screen.SleepTimeout = iTime;
 
     /// <summary>
     /// A version text as a comparable integer: 1.2.3 gives 1,002,003. A part that is not a decimal integer

@@ -73,7 +73,7 @@ public static class Debug
     {
         if (!isEnable())
             return;
-        object? text = bInEditor ? string.Format(CultureInfo.InvariantCulture, "<color={0}>{1}</color> ", strColor, Text(message)) : message;
+        object? text = bInEditor || Application.IsEditor ? string.Format(CultureInfo.InvariantCulture, "<color={0}>{1}</color> ", strColor, Text(message)) : message;
         _objLastLog = text;
         EngineLog.Info(text);
     }

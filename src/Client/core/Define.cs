@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Defines;
 
 /// <summary>The fixed numbers of the game that several subsystems share.</summary>
@@ -133,6 +135,9 @@ public static class Define
 
     /// <summary>The device screen is relatively taller than the design screen (true on 4:3, false on 16:9 and wider).</summary>
     public static bool isDeviceScreenWide => guiAspect < deviceAspect;
+
+    /// <summary>Computes the aspect values from the screen's pixel size; called once at start-up.</summary>
+    public static void Init() => Init(Screen.Width, Screen.Height);
 
     /// <summary>Computes the aspect values from the device screen's pixel size.</summary>
     public static void Init(int iScreenWidth, int iScreenHeight)

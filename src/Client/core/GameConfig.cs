@@ -1,3 +1,5 @@
+using Engine.Assets;
+
 namespace Client.core;
 
 /// <summary>
@@ -19,7 +21,7 @@ public class GameConfig
     /// <summary>Reads the text resource at <paramref name="strPath"/>; without it the client cannot start.</summary>
     public void Load(string strPath)
     {
-        string? strText = ResourceText.Load(strPath);
+        string? strText = ResourceStore.Load<TextAsset>(strPath)?.Text;
         if (strText is null)
         {
             string strError = $"GameConfig: the configuration resource \"{strPath}\" is missing.";

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Engine;
-using Engine.IO;
 
 namespace Client.core;
 

@@ -1,5 +1,5 @@
 using Client.core;
-using Engine.IO;
+using Engine;
 
 namespace Client.data;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Client.core;
 using Client.core.Dialogs;
+using Engine.Hosting;
+using Engine.SceneGraph;
 
 namespace Client.data;
 
@@ -148,6 +150,5 @@ public static class MasterTable
     // A corrupt count may be 0 or negative; the size line still has to be written.
     private static string ColumnLetters(int c) => c >= 1 ? App.GetExcelColumn(c) : c.ToString(CultureInfo.InvariantCulture);
 
-    // TODO: the scene object "overlay" once the engine's scene lookup is merged.
-    private static object? Overlay() => null;
+    private static SceneObject? Overlay() => EngineHost.Current is null ? null : Scene.Find(OVERLAY);
 }

@@ -1,3 +1,4 @@
+using Client.Testing;
 using Defines;
 
 namespace Client.Tests.core;
@@ -17,6 +18,18 @@ public class DefineTests
         Assert.Equal(fAspect, Define.deviceAspect, 6);
         Assert.Equal(bWide, Define.isDeviceScreenWide);
         Assert.Equal(1.775f, Define.BASE_SCREEN_ASPECT, 6);
+    }
+
+    [Fact]
+    public void Start_up_takes_the_aspect_from_the_screen()
+    {
+        using (new ClientTestScope(2048, 1536))
+            Define.Init();
+        Assert.True(Define.isDeviceScreenWide);
+
+        using (new ClientTestScope(1920, 1080))
+            Define.Init();
+        Assert.False(Define.isDeviceScreenWide);
     }
 
     [Theory]

@@ -11,7 +11,7 @@ public sealed class GameConfigTests : IDisposable
 
     private GameConfig Config(string strText)
     {
-        _scope.SetResources(new Dictionary<string, string> { ["1Config/config"] = strText });
+        _scope.WriteResource("1Config/config", strText);
         return new GameConfig();
     }
 
@@ -56,7 +56,6 @@ public sealed class GameConfigTests : IDisposable
     [Fact]
     public void Without_the_resource_the_configuration_cannot_be_built()
     {
-        _scope.SetResources(new Dictionary<string, string>());
         Assert.Throws<InvalidOperationException>(() => new GameConfig());
         Assert.Contains(_scope.Errors, s => s.Contains("1Config/config", StringComparison.Ordinal));
     }

@@ -1,3 +1,5 @@
+using Engine.SceneGraph;
+
 namespace Client.core.Dialogs;
 
 /// <summary>The error dialog through which failures the player must acknowledge are reported.</summary>
@@ -15,7 +17,7 @@ public class PopupError
     public static PopupError? _this;
 
     /// <summary>Opens the dialog under <paramref name="goParent"/>, or queues the text while one is up.</summary>
-    public static PopupError? InstantiatePopup(object? goParent, string str, E_ACTION eAction = E_ACTION.NONE)
+    public static PopupError? InstantiatePopup(SceneObject? goParent, string str, E_ACTION eAction = E_ACTION.NONE)
     {
         _ = goParent;
         _ = str;
@@ -24,7 +26,7 @@ public class PopupError
     }
 
     /// <summary>Logs the text at error level, then does what <see cref="InstantiatePopup"/> does.</summary>
-    public static PopupError? InstantiatePopupWithLog(object? goParent, string str, E_ACTION eAction = E_ACTION.NONE)
+    public static PopupError? InstantiatePopupWithLog(SceneObject? goParent, string str, E_ACTION eAction = E_ACTION.NONE)
     {
         Debug.LogError(str);
         return InstantiatePopup(goParent, str, eAction);
