@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Net.NetworkInformation;
 using System.Text;
 using Client.core.Screens;
+using Defines;
 using Engine;
+using Engine.SceneGraph;
 
 namespace Client.core;
 
@@ -38,6 +40,20 @@ public static class App
 
     /// <summary>Reports whether the device reaches a network; swappable in tests.</summary>
     internal static Func<bool> s_IsNetworkReachable = DefaultReachable;
+
+    /// <summary>
+    /// Builds the hub at start-up: the configuration, the screen stack on <paramref name="goParent"/> with "SLogo" as
+    /// its first screen, the language and the screen constants. The language is the one the player chose last, so
+    /// that a choice survives a restart; Japanese when none is stored.
+    /// </summary>
+    public static void Init(Component goParent)
+    {
+        ArgumentNullException.ThrowIfNull(goParent);
+        gameConfig = new GameConfig();
+        sceneManager = new SceneManager(goParent, "SLogo");
+        language = new Language(Language.GetStored(IniManager.Instance));
+        Define.Init();
+    }
 
     /// <summary>Always "aos": a path and key part (asset folders, "url_aos").</summary>
     public static string GetOS() => "aos";

@@ -1,10 +1,11 @@
+using Client.core.Screens;
 using Engine.SceneGraph;
 
 namespace Client.core.Dialogs;
 
 /// <summary>The error dialog through which failures the player must acknowledge are reported.</summary>
 // TODO: the dialog itself (screen base, queue, layout, actions) lands with the screen framework.
-public class PopupError
+public class PopupError : NUIPopupScene
 {
     public enum E_ACTION
     {
