@@ -50,12 +50,13 @@ internal sealed class RoutineScheduler
         List<RoutineHandle>? list = owner._routines;
         if (list == null)
             return;
-        for (int i = list.Count - 1; i >= 0; i--)
+        // In start order; Finish takes each handle off the list.
+        while (list.Count > 0)
         {
-            if (i < list.Count)
-                Finish(list[i]);
+            RoutineHandle h = list[0];
+            Finish(h);
+            list.Remove(h);
         }
-        list.Clear();
     }
 
     /// <summary>Frame step 8.</summary>
@@ -65,6 +66,7 @@ internal sealed class RoutineScheduler
         if (n == 0)
             return;
         int frame = _host.Time.FrameCount;
+        bool handleWaiters = false;
         for (int i = 0; i < n; i++)
         {
             RoutineHandle h = _all[i];
@@ -72,6 +74,22 @@ internal sealed class RoutineScheduler
                 continue;
             if (Ready(h))
                 Step(h);
+            else if (h._wait == WaitKind.Routine)
+                handleWaiters = true;
+        }
+        // A routine waiting for another resumes in the frame that one ends, whichever was started first.
+        while (handleWaiters)
+        {
+            handleWaiters = false;
+            for (int i = 0; i < n; i++)
+            {
+                RoutineHandle h = _all[i];
+                if (h._running && h._wait == WaitKind.Routine && h._waitFrame < frame && !h._waitRoutine!._running)
+                {
+                    Step(h);
+                    handleWaiters = true;
+                }
+            }
         }
         Sweep();
     }
