@@ -1,13 +1,14 @@
 using System.Text;
 using Client.core;
 using Engine.Hosting;
+using Engine.Testing;
 using zu.util;
 
 namespace Client.Testing;
 
 /// <summary>
-/// A fresh client state for one test: a headless engine host with temporary persistent and content folders,
-/// every singleton and static of the client reset on entry and on exit, and the host's log.
+/// A fresh client state for one test: the engine's headless harness with temporary persistent and content
+/// folders, every singleton and static of the client reset on entry and on exit, and the host's log.
 /// </summary>
 public sealed class ClientTestScope : IDisposable
 {
@@ -21,17 +22,17 @@ public sealed class ClientTestScope : IDisposable
         ContentRoot = Path.Combine(_strRoot, "content");
         Directory.CreateDirectory(PersistentPath);
         Directory.CreateDirectory(Path.Combine(ContentRoot, "Resources"));
-        Host = new EngineHost(new EngineOptions
+        Harness = EngineHarness.Create(new HarnessOptions
         {
-            Backend = new HeadlessBackend(iScreenWidth, iScreenHeight),
+            Screen = (iScreenWidth, iScreenHeight),
             PersistentDataPath = PersistentPath,
             ContentRoot = ContentRoot,
-            TemporaryCachePath = Path.Combine(_strRoot, "cache"),
-            LogToStderr = false,
         });
     }
 
-    public EngineHost Host { get; }
+    public EngineHarness Harness { get; }
+
+    public EngineHost Host => Harness.Host;
 
     /// <summary>The persistent data folder of this test (no trailing slash).</summary>
     public string PersistentPath { get; }
@@ -58,7 +59,7 @@ public sealed class ClientTestScope : IDisposable
     public void Dispose()
     {
         ResetStatics();
-        Host.Dispose();
+        Harness.Dispose();
         try
         {
             Directory.Delete(_strRoot, recursive: true);
