@@ -1,5 +1,6 @@
 using System.Text;
 using Client.core;
+using Client.data;
 using Engine.Hosting;
 using Engine.Testing;
 using zu.util;
@@ -75,5 +76,6 @@ public sealed class ClientTestScope : IDisposable
         IniManager.Reset();
         App.Reset();
         Debug.Reset();
+        SharedData.ResetPacks();
     }
 }

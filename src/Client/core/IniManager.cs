@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using Engine;
@@ -149,6 +150,7 @@ public class IniManager
 
     public void SetLong(string strKey, long lValue) => Set(strKey, lValue.ToString(CultureInfo.InvariantCulture));
 
+    [return: NotNullIfNotNull(nameof(strDefault))]
     public string? GetString(string strKey, string? strDefault) => Get(strKey) ?? strDefault;
 
     // A stored value that does not parse reads as 0, false or 0.0, not as the default.
