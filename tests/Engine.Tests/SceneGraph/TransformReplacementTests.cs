@@ -23,6 +23,7 @@ public class TransformReplacementTests
         var child = new SceneObject("c");
         child.Transform.SetParent(o.Transform, false);
         Transform old = o.Transform;
+        Assert.Equal(new Vec3(1, 2, 3), child.Transform.Position);
 
         Rect rect = o.AddComponent<Rect>();
         rect.LocalPosition = new Vec3(1, 2, 4);
