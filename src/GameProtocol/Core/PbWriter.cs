@@ -223,7 +223,8 @@ public sealed class PbWriter
         if (_sizing)
         {
             int slot = (int)(open >> 32);
-            int length = checked((int)(_count - (uint)open));
+            long start = (uint)open;
+            int length = checked((int)(_count - start));
             _lengths[slot] = length;
             _count += CodedOutputStream.ComputeLengthSize(length);
         }
