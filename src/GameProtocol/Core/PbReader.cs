@@ -133,7 +133,7 @@ public sealed class PbReader
             throw ProtoErrors.Malformed("nesting too deep");
         }
 
-        var token = new SubToken(_limit, _group);
+        var token = new SubToken(_limit, _group, _tag);
         if (_wireType == WireType.LengthDelimited)
         {
             int length = _in.ReadLength();
@@ -168,8 +168,12 @@ public sealed class PbReader
             throw ProtoErrors.Malformed("a sub-message was not read to its end");
         }
 
+        // The enclosing field becomes current again, so a run of it can go on.
         _limit = token.Limit;
         _group = token.Group;
+        _tag = token.Tag;
+        _field = GetTagFieldNumber(token.Tag);
+        _wireType = GetTagWireType(token.Tag);
         _depth--;
     }
 
@@ -463,4 +467,4 @@ public sealed class PbReader
 }
 
 /// <summary>What <see cref="PbReader.BeginSub"/> saves of the enclosing item.</summary>
-public readonly record struct SubToken(long Limit, int Group);
+public readonly record struct SubToken(long Limit, int Group, uint Tag);
