@@ -221,6 +221,8 @@ public class MissionUpdateTests
         Assert.Equal("No MissionFailType enum is mapped to the wire-value 2", read.Message);
         var write = Assert.Throws<ProtoException>(() => Body(new UpdateMissionFailedReq { FailType = (MissionFailType)2 }));
         Assert.StartsWith("No wire-value is mapped to the enum MissionFailType.2 at position ", write.Message);
+        Assert.Throws<ProtoException>(() => ReadRecord<MissionFailType>(Hex.Parse("08 02")));
+        Assert.Equal(MissionFailType.Failed, ReadRecord<MissionFailType>(Hex.Parse("08 01")));
     }
 
     [Fact]

@@ -40,6 +40,7 @@ public class RaidTests
         { "chat unit only: an empty preset record", new SetRaidChatReq { ChatInfo = new(), ChatUnitSn = 3 }, Framed(40101, "0A 00 10 03", 4011) },
         { "no preset record at all", new SetRaidChatReq { ChatUnitSn = 3 }, Framed(40101, "10 03", 4011) },
         { "chat presets asked, empty", new GetRaidChatReq(), Framed(40111, "", 4010) },
+        { "chat stored, empty answer", new SetRaidChatRes(), Framed(40102, "", 4011) },
         { "invite list asked by the rule", new RaidInviteListReq { RaidMissionSn = 1 }, Framed(40011, "08 01", 4001) },
         { "invite under 40019, zeros of the list kept", new RaidInviteReq { RaidMissionSn = 1, RaidInviteList = [0, 2] }, Framed(40019, "08 01 10 00 10 02", 4009) },
         { "my info under 40013", new RaidMyInfoReq(), Framed(40013, "", 4006) },
