@@ -1,5 +1,5 @@
 // Story, event and special mission start and end, and the material bonus game that may follow a won battle.
-// The three start pairs share one table except that the event request's difficulty is 8-bit.
+// The three start pairs have the same fields, except that the event request's difficulty is 8-bit.
 
 namespace GameProtocol;
 

@@ -52,7 +52,7 @@ public class RaidTests
 
     [Theory]
     [MemberData(nameof(Bodies))]
-    public void A_raid_message_is_written_as_its_table_says(string name, Protocol message, byte[] expected)
+    public void A_raid_message_has_its_wire_layout_and_reads_back(string name, Protocol message, byte[] expected)
     {
         Assert.True(Hex.Of(expected) == Hex.Of(Body(message)), name + ": " + Hex.Of(Body(message)));
         Same(message, ReadBody(expected));
