@@ -62,6 +62,18 @@ public class Recruit2Tests
         Assert.Equal(message, Assert.Throws<ProtoException>(() => FieldBodies.Read(type, hex)).Message);
     }
 
+    [Theory]
+    [InlineData(typeof(GetGatyaSetting2Req))]
+    [InlineData(typeof(TotalChargedBonusReq))]
+    [InlineData(typeof(CheckShopBuyCountReq))]
+    [InlineData(typeof(EventBuffSkillReq))]
+    public void A_request_without_fields_writes_nothing_and_reads_any_body_into_its_constructor_state(Type type)
+    {
+        Assert.Empty(FieldBodies.Bytes(Activator.CreateInstance(type)!));
+        var read = (Protocol)FieldBodies.Read(type, Wire.Cat(Wire.Varint(1, 4102), Wire.Sub(2, Wire.Varint(1, 1))));
+        FieldBodies.Same(Activator.CreateInstance(type)!, read);
+    }
+
     [Fact]
     public void An_unnamed_payment_kind_fails_the_write()
     {
