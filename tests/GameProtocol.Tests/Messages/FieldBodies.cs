@@ -1,7 +1,7 @@
 namespace GameProtocol.Tests.Messages;
 
 /// <summary>
-/// The body of one class's own fields, as its table gives them: for a message the fields inside its include
+/// The body of one class's own fields: for a message the fields inside its include
 /// sub-message (without the include tag and the kind), for a record or an enum value what the dispatch writes.
 /// </summary>
 internal static class FieldBodies

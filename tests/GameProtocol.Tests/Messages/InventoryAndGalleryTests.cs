@@ -15,7 +15,7 @@ public class InventoryAndGalleryTests
 
     [Theory]
     [MemberData(nameof(Writes))]
-    public void Writes_the_fields_of_its_table(string name, object value, string hex)
+    public void Writes_exact_bytes(string name, object value, string hex)
     {
         Assert.True(hex == FieldBodies.Write(value), name);
     }

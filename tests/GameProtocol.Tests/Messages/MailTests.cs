@@ -21,7 +21,7 @@ public class MailTests
 
     [Theory]
     [MemberData(nameof(Writes))]
-    public void Writes_the_fields_of_its_table(string name, object value, string hex)
+    public void Writes_exact_bytes(string name, object value, string hex)
     {
         Assert.True(hex == FieldBodies.Write(value), name);
     }
@@ -37,7 +37,7 @@ public class MailTests
 
     [Theory]
     [MemberData(nameof(Reads))]
-    public void Reads_the_fields_of_its_table(string name, Type type, string hex, object expected)
+    public void Reads_exact_fields(string name, Type type, string hex, object expected)
     {
         _ = name;
         FieldBodies.Same(expected, FieldBodies.Read(type, hex));

@@ -1,8 +1,8 @@
 namespace GameProtocol.Tests.Messages;
 
 /// <summary>
-/// The kind and include tag of every exchange of the session, start-of-play and player-service areas, as their tables
-/// give them: a slip in the shared class list would send a message under another message's tag.
+/// The kind and include tag of every exchange of the session, start-of-play and player-service areas, as the server
+/// expects them: a slip in the shared class list would send a message under another message's tag.
 /// </summary>
 public class PlayerExchangeTagsTests
 {
