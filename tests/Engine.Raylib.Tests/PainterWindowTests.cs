@@ -9,19 +9,34 @@ public class PainterWindowTests
     private const int W = 160, H = 90;
 
     // One method owns the window: SDL allows one per process and its calls must stay on one thread.
+    // Both renderers: a machine without GL gets the software one, which draws by its own rules.
     [WindowFact]
     public void Painter_draws_with_the_origin_lower_left_and_textures_bottom_row_first()
     {
-        using var window = SdlWindow.Open("painter test", W, H);
+        DrawAndProbe(softwareRenderer: false);
+        DrawAndProbe(softwareRenderer: true);
+    }
+
+    private static void DrawAndProbe(bool softwareRenderer)
+    {
+        using var window = SdlWindow.Open("painter test", W, H, softwareRenderer);
         var painter = new FramePainter(window.Renderer, W, H);
         window.BeginFrame();
         painter.Clear(new PaintColor(0, 0, 0));
         painter.FillRect(0, 0, 10, 10, new PaintColor(255, 0, 0));
         painter.FillRect(40, 40, 10, 10, new PaintColor(255, 255, 255, 128));
 
-        // Two rows stored bottom first: green below, blue above.
-        byte[] rows = [0, 255, 0, 255, 0, 0, 255, 255];
-        var texture = painter.CreateTexture(1, 2, rows, smooth: false);
+        // Stored bottom row first: green below, blue above. Eight rows, not two: the software
+        // renderer rounds texture coordinates coarsely enough to blur a two-row texture's halves.
+        var rows = new byte[8 * 8 * 4];
+        for (int i = 0; i < rows.Length; i += 4)
+        {
+            bool bottomHalf = i < rows.Length / 2;
+            rows[i + 1] = bottomHalf ? (byte)255 : (byte)0;
+            rows[i + 2] = bottomHalf ? (byte)0 : (byte)255;
+            rows[i + 3] = 255;
+        }
+        var texture = painter.CreateTexture(8, 8, rows, smooth: false);
         var white = new PaintColor(255, 255, 255);
         PaintVertex[] quad =
         [
@@ -44,7 +59,7 @@ public class PainterWindowTests
             int i = ((H - 1 - p.Y) * W + p.X) * 4;
             var got = (frame[i], frame[i + 1], frame[i + 2]);
             Assert.True(Near(got.Item1, p.R) && Near(got.Item2, p.G) && Near(got.Item3, p.B),
-                $"{p.What}: expected ({p.R}, {p.G}, {p.B}) at ({p.X}, {p.Y}), got {got}");
+                $"{window.RendererName} renderer, {p.What}: expected ({p.R}, {p.G}, {p.B}) at ({p.X}, {p.Y}), got {got}");
         }
     }
 

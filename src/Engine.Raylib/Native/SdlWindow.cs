@@ -27,15 +27,18 @@ internal sealed unsafe class SdlWindow : IDisposable
         Height = height;
     }
 
-    /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display.</summary>
-    public static SdlWindow Open(string title, int width, int height)
+    /// <summary>
+    /// Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display.
+    /// <paramref name="softwareRenderer"/> skips the GPU renderer, for troubleshooting and for testing both paths.
+    /// </summary>
+    public static SdlWindow Open(string title, int width, int height, bool softwareRenderer = false)
     {
         if (Interlocked.Exchange(ref s_open, 1) == 1)
             throw new InvalidOperationException("Only one window per process is supported.");
         var window = new SdlWindow(width, height);
         try
         {
-            window.Create(title);
+            window.Create(title, softwareRenderer);
             return window;
         }
         catch
@@ -45,7 +48,7 @@ internal sealed unsafe class SdlWindow : IDisposable
         }
     }
 
-    private void Create(string title)
+    private void Create(string title, bool softwareRenderer)
     {
         // Without a display SDL quietly falls back to an invisible offscreen window (and libwayland
         // prints noise on the way there); say so plainly instead. SDL_VIDEODRIVER still forces any driver.
@@ -78,7 +81,8 @@ internal sealed unsafe class SdlWindow : IDisposable
         Sdl.SetWindowMinimumSize(_window, Width / 4, Height / 4);
 
         // No GPU under a virtual display: fall back to SDL's software renderer.
-        _renderer = Sdl.CreateRenderer(_window, -1, Sdl.RendererAccelerated | Sdl.RendererTargetTexture);
+        if (!softwareRenderer)
+            _renderer = Sdl.CreateRenderer(_window, -1, Sdl.RendererAccelerated | Sdl.RendererTargetTexture);
         if (_renderer == 0)
             _renderer = Sdl.CreateRenderer(_window, -1, Sdl.RendererSoftware | Sdl.RendererTargetTexture);
         if (_renderer == 0)
