@@ -1,0 +1,63 @@
+using Engine.InputDevices;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// The backend without a window: a configured screen size, and device state that tests
+/// (or the harness) write into <see cref="Device"/> between frames.
+/// </summary>
+public sealed class HeadlessBackend : IPlatformBackend
+{
+    public HeadlessBackend(int width = 1136, int height = 640)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    public string Name => "headless";
+
+    public bool HasWindow => false;
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    /// <summary>The device state the next poll reports. Wheel notches and typed text are consumed by the poll.</summary>
+    public RawInput Device { get; } = new();
+
+    /// <summary>Set to make <see cref="EngineHost.Run"/> stop as if the window were closed.</summary>
+    public bool CloseRequested { get; set; }
+
+    /// <summary>Frames presented so far.</summary>
+    public int RenderCount { get; private set; }
+
+    /// <summary>Changes the reported screen size.</summary>
+    public void Resize(int width, int height)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    public void Open(EngineHost host)
+    {
+    }
+
+    public void PollInput(RawInput input)
+    {
+        Device.CopyTo(input);
+        Device.WheelNotches = 0;
+        Device.TypedText = "";
+    }
+
+    public void Render(EngineHost host) => RenderCount++;
+
+    public void WaitForNextFrame(int targetFrameRate)
+    {
+    }
+
+    public byte[]? CaptureScreenPng() => null;
+
+    public void Dispose()
+    {
+    }
+}

@@ -1,0 +1,45 @@
+namespace Engine.Hosting;
+
+/// <summary>The folders a host resolved from its options.</summary>
+internal sealed class PathSet
+{
+    public PathSet(EngineOptions o)
+    {
+        ContentRoot = Trim(o.ContentRoot ?? AppContext.BaseDirectory);
+        ResourceRoot = Trim(o.ResourceRoot ?? FindResources(ContentRoot));
+        PersistentDataPath = Trim(o.PersistentDataPath ?? Path.Combine(XdgDataHome(), o.AppName));
+        TemporaryCachePath = Trim(o.TemporaryCachePath ?? Path.Combine(Path.GetTempPath(), o.AppName));
+    }
+
+    public string ContentRoot { get; }
+    public string ResourceRoot { get; }
+    public string PersistentDataPath { get; }
+    public string TemporaryCachePath { get; }
+
+    private static string Trim(string p)
+    {
+        string full = Path.GetFullPath(p);
+        return full.Length > 1 ? full.TrimEnd('/', '\\') : full;
+    }
+
+    private static string FindResources(string contentRoot)
+    {
+        string exact = Path.Combine(contentRoot, "Resources");
+        if (Directory.Exists(exact) || !Directory.Exists(contentRoot))
+            return exact;
+        foreach (string d in Directory.EnumerateDirectories(contentRoot))
+        {
+            if (string.Equals(Path.GetFileName(d), "Resources", StringComparison.OrdinalIgnoreCase))
+                return d;
+        }
+        return exact;
+    }
+
+    private static string XdgDataHome()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg))
+            return xdg;
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+    }
+}

@@ -1,0 +1,51 @@
+using System.Reflection;
+
+namespace Engine.SceneGraph;
+
+/// <summary>What the engine needs to know about a component type, found once per type and host.</summary>
+internal sealed class ComponentTypeInfo
+{
+    private ComponentTypeInfo(Type type)
+    {
+        Type = type;
+        Order = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0;
+        HasStart = Overrides(type, "OnStart");
+        HasUpdate = Overrides(type, "OnUpdate");
+        HasLateUpdate = Overrides(type, "OnLateUpdate");
+        HasFixedStep = Overrides(type, "OnFixedStep");
+    }
+
+    public Type Type { get; }
+
+    public int Order { get; }
+
+    public bool HasStart { get; }
+
+    public bool HasUpdate { get; }
+
+    public bool HasLateUpdate { get; }
+
+    public bool HasFixedStep { get; }
+
+    /// <summary>Whether a start pass has anything to do for the type.</summary>
+    public bool NeedsStart => HasStart || HasUpdate || HasLateUpdate || HasFixedStep;
+
+    /// <summary>Field plan for cloning, built on first clone.</summary>
+    public object? ClonePlan { get; set; }
+
+    public static ComponentTypeInfo For(Dictionary<Type, ComponentTypeInfo> cache, Type type)
+    {
+        if (!cache.TryGetValue(type, out ComponentTypeInfo? info))
+        {
+            info = new ComponentTypeInfo(type);
+            cache[type] = info;
+        }
+        return info;
+    }
+
+    private static bool Overrides(Type type, string hook)
+    {
+        MethodInfo? m = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, null, Type.EmptyTypes, null);
+        return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+}
