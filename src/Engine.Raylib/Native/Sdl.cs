@@ -32,6 +32,7 @@ internal static unsafe partial class Sdl
     public const int ScaleModeNearest = 0;
     public const int ScaleModeLinear = 1;
 
+    public const string HintVideoDriver = "SDL_VIDEODRIVER";
     public const string HintMouseFocusClickthrough = "SDL_MOUSE_FOCUS_CLICKTHROUGH";
     public const string HintVideoMinimizeOnFocusLoss = "SDL_VIDEO_MINIMIZE_ON_FOCUS_LOSS";
 

@@ -52,13 +52,16 @@ internal sealed unsafe class SdlWindow : IDisposable
     {
         // Without a display SDL quietly falls back to an invisible offscreen window (and libwayland
         // prints noise on the way there); say so plainly instead. SDL_VIDEODRIVER still forces any driver.
-        string? forced = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER");
-        bool explicitDriver = !string.IsNullOrEmpty(forced);
-        if (!explicitDriver && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        bool explicitDriver = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"));
+        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (!explicitDriver && !x11 && !wayland)
             throw new WindowUnavailableException("no display (neither DISPLAY nor WAYLAND_DISPLAY is set)");
         try
         {
+            // Only the drivers the environment names, X11 first as SDL2 itself prefers.
+            if (!explicitDriver)
+                Sdl.SetHint(Sdl.HintVideoDriver, x11 && wayland ? "x11,wayland" : x11 ? "x11" : "wayland");
             // The first click into an unfocused window should reach the game, as a tap would.
             Sdl.SetHint(Sdl.HintMouseFocusClickthrough, "1");
             Sdl.SetHint(Sdl.HintVideoMinimizeOnFocusLoss, "0");
