@@ -4,11 +4,12 @@ using Engine.RaylibBackend.Native;
 namespace Engine.Raylib.Tests;
 
 [Trait("Category", "Window")]
+[Collection(OneWindow.Name)]
 public class PainterWindowTests
 {
     private const int W = 160, H = 90;
 
-    // One method owns the window: SDL allows one per process and its calls must stay on one thread.
+    // One method owns each window: its calls must stay on the thread that opened it.
     // Both renderers: a machine without GL gets the software one, which draws by its own rules.
     [WindowFact]
     public void Painter_draws_with_the_origin_lower_left_and_textures_bottom_row_first()
