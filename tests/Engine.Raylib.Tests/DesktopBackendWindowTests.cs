@@ -22,6 +22,7 @@ public sealed class DesktopBackendWindowTests : IDisposable
     [WindowFact]
     public void What_the_host_draws_replaces_the_placeholder_and_is_captured_at_the_design_size_on_the_window_thread_only()
     {
+        DisplayKeeper.Hold();
         var backend = new DesktopBackend(W, H);
         using var host = new EngineHost(new EngineOptions
         {

@@ -12,6 +12,7 @@ public sealed class DesktopProgramTests : IDisposable
     [Trait("Category", "Window")]
     public void Window_runs_60_frames_and_saves_a_design_size_screenshot_that_is_not_blank()
     {
+        DisplayKeeper.Hold();
         string png = Path.Combine(_temp, "frame.png");
         var result = DesktopProcess.Run(["--frames", "60", "--screenshot", png, "--data", Path.Combine(_temp, "data")]);
 

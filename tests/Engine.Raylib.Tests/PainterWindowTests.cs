@@ -14,6 +14,7 @@ public class PainterWindowTests
     [WindowFact]
     public void Painter_draws_with_the_origin_lower_left_and_textures_bottom_row_first()
     {
+        DisplayKeeper.Hold();
         DrawAndProbe(softwareRenderer: false);
         DrawAndProbe(softwareRenderer: true);
     }
