@@ -32,7 +32,7 @@ internal sealed class RoutineScheduler
             return new RoutineHandle(owner, null);
         }
         var h = new RoutineHandle(owner, routine) { _running = true };
-        (owner._routines ??= new List<RoutineHandle>()).Add(h);
+        owner._routineCount++;
         _all.Add(h);
         Step(h);
         return h;
@@ -45,17 +45,18 @@ internal sealed class RoutineScheduler
         Finish(h);
     }
 
+    /// <summary>Stops the owner's routines in start order.</summary>
     public void StopAll(Component owner)
     {
-        List<RoutineHandle>? list = owner._routines;
-        if (list == null)
+        if (owner._routineCount == 0)
             return;
-        for (int i = list.Count - 1; i >= 0; i--)
+        // PERF: a scan of all routines instead of per-owner lists, which made finishing a routine cost O(n).
+        for (int i = 0; i < _all.Count && owner._routineCount > 0; i++)
         {
-            if (i < list.Count)
-                Finish(list[i]);
+            RoutineHandle h = _all[i];
+            if (h._running && h.Owner == owner)
+                Finish(h);
         }
-        list.Clear();
     }
 
     /// <summary>Frame step 8.</summary>
@@ -65,6 +66,7 @@ internal sealed class RoutineScheduler
         if (n == 0)
             return;
         int frame = _host.Time.FrameCount;
+        bool handleWaiters = false;
         for (int i = 0; i < n; i++)
         {
             RoutineHandle h = _all[i];
@@ -72,6 +74,22 @@ internal sealed class RoutineScheduler
                 continue;
             if (Ready(h))
                 Step(h);
+            else if (h._wait == WaitKind.Routine)
+                handleWaiters = true;
+        }
+        // A routine waiting for another resumes in the frame that one ends, whichever was started first.
+        while (handleWaiters)
+        {
+            handleWaiters = false;
+            for (int i = 0; i < n; i++)
+            {
+                RoutineHandle h = _all[i];
+                if (h._running && h._wait == WaitKind.Routine && h._waitFrame < frame && !h._waitRoutine!._running)
+                {
+                    Step(h);
+                    handleWaiters = true;
+                }
+            }
         }
         Sweep();
     }
@@ -234,7 +252,8 @@ internal sealed class RoutineScheduler
             return;
         h._running = false;
         _dirty = true;
-        h.Owner?._routines?.Remove(h);
+        if (h.Owner != null)
+            h.Owner._routineCount--;
         if (!h._stepping)
             DisposeChain(h);
         h._predicate = null;
