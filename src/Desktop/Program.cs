@@ -72,6 +72,7 @@ internal static class Program
                 e.Cancel = true;
                 host.RequestQuit();
             };
+            EngineLog.Info($"Content from {resources}, data in {data}.");
             Application.TargetFrameRate = FrameRate;
             if (line.Frames is int frames)
                 host.AddSystem(new QuitAfterFrames(frames));
