@@ -110,7 +110,8 @@ internal sealed class CommandLine
         // The XDG rules ignore a relative path.
         string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            // DoNotVerify: a home folder that does not exist yet must not turn into "" and so into the working folder.
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), ".local", "share");
         return Path.Combine(root, "tank-client");
     }
 }

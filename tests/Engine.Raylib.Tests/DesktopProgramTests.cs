@@ -65,4 +65,18 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(Directory.Exists(data), result.ToString());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the XDG rules ignore a relative path
+    public void Without_data_the_folder_is_tank_client_in_the_XDG_data_home(bool absoluteXdg)
+    {
+        string home = Path.Combine(_temp, "home"), xdg = Path.Combine(_temp, "xdg");
+        var result = DesktopProcess.Run(["--headless", "--frames", "1", "--resources", _temp],
+            new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = absoluteXdg ? xdg : "relative/xdg" });
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        string expected = absoluteXdg ? Path.Combine(xdg, "tank-client") : Path.Combine(home, ".local", "share", "tank-client");
+        Assert.True(Directory.Exists(expected), $"{expected} is missing.\n{result}");
+    }
 }
