@@ -1,0 +1,33 @@
+namespace GameProtocol.Tests.Messages;
+
+/// <summary>
+/// A message's own body: what its writer puts inside the include-tag sub-message, and the same bytes read back
+/// through the message codec the way they arrive from the other side.
+/// </summary>
+internal static class OwnFields
+{
+    public static byte[] Write(Protocol message)
+    {
+        var row = ProtoSerializer.Includes.Find(message.GetType()) ?? throw new InvalidOperationException(message.GetType().Name + " has no include row");
+        return PbWriter.Encode((row, message), static (s, w) => s.row.WriteOwnFields(s.message, w));
+    }
+
+    public static string Hex(Protocol message) => Tests.Hex.Of(Write(message));
+
+    public static T Read<T>(byte[] body)
+        where T : Protocol
+    {
+        var row = ProtoSerializer.Includes.Find(typeof(T)) ?? throw new InvalidOperationException(typeof(T).Name + " has no include row");
+        return Assert.IsType<T>(Proto.Serializer.Deserialize<Protocol>(Wire.Sub(row.Tag, body)));
+    }
+
+    public static T Read<T>(string hex)
+        where T : Protocol => Read<T>(Tests.Hex.Parse(hex));
+
+    public static T RoundTrip<T>(T message)
+        where T : Protocol => Read<T>(Write(message));
+
+    public static string RecordHex(object record) => Tests.Hex.Of(Proto.Serializer.Serialize(record));
+
+    public static T ReadRecord<T>(string hex) => Proto.Serializer.Deserialize<T>(Tests.Hex.Parse(hex));
+}
