@@ -15,11 +15,17 @@ internal static class OwnFields
     public static string Hex(Protocol message) => Tests.Hex.Of(Write(message));
 
     public static T Read<T>(byte[] body)
-        where T : Protocol
+        where T : Protocol => Assert.IsType<T>(Read(typeof(T), body));
+
+    public static Protocol Read(Type type, byte[] body)
     {
-        var row = ProtoSerializer.Includes.Find(typeof(T)) ?? throw new InvalidOperationException(typeof(T).Name + " has no include row");
-        return Assert.IsType<T>(Proto.Serializer.Deserialize<Protocol>(Wire.Sub(row.Tag, body)));
+        var row = ProtoSerializer.Includes.Find(type) ?? throw new InvalidOperationException(type.Name + " has no include row");
+        var read = Proto.Serializer.Deserialize<Protocol>(Wire.Sub(row.Tag, body));
+        Assert.Equal(type, read.GetType());
+        return read;
     }
+
+    public static Protocol Read(Type type, string hex) => Read(type, Tests.Hex.Parse(hex));
 
     public static T Read<T>(string hex)
         where T : Protocol => Read<T>(Tests.Hex.Parse(hex));

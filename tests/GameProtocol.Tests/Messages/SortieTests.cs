@@ -165,7 +165,7 @@ public class SortieTests
     [InlineData(typeof(DropObjectReq), "10 80 80 02")]
     public void Narrow_numbers_refuse_what_does_not_fit(Type type, string hex)
     {
-        var error = Assert.Throws<ProtoException>(() => Proto.Serializer.Deserialize<Protocol>(Wire.Sub(ProtoSerializer.Includes.Find(type)!.Tag, Hex.Parse(hex))));
+        var error = Assert.Throws<ProtoException>(() => OwnFields.Read(type, hex));
         Assert.Equal(ProtoErrors.OverflowText, error.Message);
     }
 
