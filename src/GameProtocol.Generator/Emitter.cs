@@ -274,6 +274,17 @@ internal static class Emitter
                 b.Line($"var list{n} = {m} ??= new global::System.Collections.Generic.List<{value.TypeName}>();");
                 EmitReadElements(b, value, n, $"list{n}");
                 break;
+            case FieldShape.Array when value.Kind == ValueKind.Record:
+                b.Line($"var run{n} = reader.BeginArrayRun();");
+                b.Line("do");
+                b.Open();
+                b.Line($"var sub{n} = reader.BeginSub();");
+                b.Line($"reader.AddToArrayRun({value.CodecName}.ProtoRead(null, reader));");
+                b.Line($"reader.EndSub(sub{n});");
+                b.Close();
+                b.Line("while (reader.NextIsSameField());");
+                b.Line($"{m} = reader.EndArrayRun({m}, run{n});");
+                break;
             case FieldShape.Array:
                 b.Line($"var items{n} = new global::System.Collections.Generic.List<{value.TypeName}>();");
                 EmitReadElements(b, value, n, $"items{n}");

@@ -1,4 +1,5 @@
 using System.ComponentModel;
+using System.Runtime.CompilerServices;
 using Google.Protobuf;
 using static Google.Protobuf.WireFormat;
 
@@ -154,30 +155,6 @@ public sealed class PbWriter
         }
     }
 
-    private void RawUInt32(uint value)
-    {
-        if (_sizing)
-        {
-            _count += CodedOutputStream.ComputeUInt32Size(value);
-        }
-        else
-        {
-            _out!.WriteUInt32(value);
-        }
-    }
-
-    private void RawInt64(long value)
-    {
-        if (_sizing)
-        {
-            _count += CodedOutputStream.ComputeInt64Size(value);
-        }
-        else
-        {
-            _out!.WriteInt64(value);
-        }
-    }
-
     // ---- sub-messages ----
 
     /// <summary>Writes the header of a length-delimited field and opens its body; close it with <see cref="EndMessage"/>.</summary>
@@ -235,7 +212,9 @@ public sealed class PbWriter
     }
 
     // ---- numbers: left out when 0 ----
+    // PERF: one branch on the pass per value; these sit on the hot path of every generated codec.
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteInt32(int field, int value)
     {
         if (value != 0)
@@ -246,10 +225,18 @@ public sealed class PbWriter
 
     public void WriteInt32Always(int field, int value)
     {
-        WriteTag(field, WireType.Varint);
-        RawInt32(value);
+        if (_sizing)
+        {
+            _count += CodedOutputStream.ComputeTagSize(field) + CodedOutputStream.ComputeInt32Size(value);
+        }
+        else
+        {
+            _out!.WriteTag(field, WireType.Varint);
+            _out.WriteInt32(value);
+        }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteUInt32(int field, uint value)
     {
         if (value != 0)
@@ -260,10 +247,18 @@ public sealed class PbWriter
 
     public void WriteUInt32Always(int field, uint value)
     {
-        WriteTag(field, WireType.Varint);
-        RawUInt32(value);
+        if (_sizing)
+        {
+            _count += CodedOutputStream.ComputeTagSize(field) + CodedOutputStream.ComputeUInt32Size(value);
+        }
+        else
+        {
+            _out!.WriteTag(field, WireType.Varint);
+            _out.WriteUInt32(value);
+        }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteInt64(int field, long value)
     {
         if (value != 0)
@@ -274,23 +269,34 @@ public sealed class PbWriter
 
     public void WriteInt64Always(int field, long value)
     {
-        WriteTag(field, WireType.Varint);
-        RawInt64(value);
+        if (_sizing)
+        {
+            _count += CodedOutputStream.ComputeTagSize(field) + CodedOutputStream.ComputeInt64Size(value);
+        }
+        else
+        {
+            _out!.WriteTag(field, WireType.Varint);
+            _out.WriteInt64(value);
+        }
     }
 
     // Narrow signed types travel sign-extended, so -1 takes ten bytes like an int32.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteInt16(int field, short value) => WriteInt32(field, value);
 
     public void WriteInt16Always(int field, short value) => WriteInt32Always(field, value);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteInt8(int field, sbyte value) => WriteInt32(field, value);
 
     public void WriteInt8Always(int field, sbyte value) => WriteInt32Always(field, value);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteUInt16(int field, ushort value) => WriteUInt32(field, value);
 
     public void WriteUInt16Always(int field, ushort value) => WriteUInt32Always(field, value);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteUInt8(int field, byte value) => WriteUInt32(field, value);
 
     public void WriteUInt8Always(int field, byte value) => WriteUInt32Always(field, value);
@@ -306,14 +312,14 @@ public sealed class PbWriter
 
     public void WriteBoolAlways(int field, bool value)
     {
-        WriteTag(field, WireType.Varint);
         if (_sizing)
         {
-            _count += 1;
+            _count += CodedOutputStream.ComputeTagSize(field) + 1;
         }
         else
         {
-            _out!.WriteBool(value);
+            _out!.WriteTag(field, WireType.Varint);
+            _out.WriteBool(value);
         }
     }
 
@@ -328,14 +334,14 @@ public sealed class PbWriter
 
     public void WriteFloatAlways(int field, float value)
     {
-        WriteTag(field, WireType.Fixed32);
         if (_sizing)
         {
-            _count += 4;
+            _count += CodedOutputStream.ComputeTagSize(field) + 4;
         }
         else
         {
-            _out!.WriteFloat(value);
+            _out!.WriteTag(field, WireType.Fixed32);
+            _out.WriteFloat(value);
         }
     }
 

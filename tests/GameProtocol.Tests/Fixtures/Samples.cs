@@ -101,3 +101,11 @@ public static class FxTable
 
     public static Protocol Read(byte[] body) => PbReader.Decode(body, static r => MessageCodec.Read(null, r, Includes));
 }
+
+/// <summary>A record that holds itself, for nesting depth.</summary>
+[ProtoRecord]
+public partial class Node
+{
+    [ProtoField(1)] public Node? Child { get; set; }
+    [ProtoField(2)] public int Depth { get; set; }
+}
