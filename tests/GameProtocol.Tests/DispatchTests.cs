@@ -141,7 +141,7 @@ public class DispatchTests
     {
         var read = s_serializer.Deserialize<GatyaSettingServer>(s_serializer.Serialize(new GatyaSettingServer()));
         Assert.IsType<GatyaSettingServer>(read);
-        Assert.Empty(s_serializer.Serialize(new GatyaSetting2()));
+        Assert.Equal(28, s_serializer.Serialize(new GatyaSetting2()).Length); // its four timestamps, always written
     }
 
     // ---- map entries ----

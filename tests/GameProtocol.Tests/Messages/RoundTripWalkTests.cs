@@ -122,9 +122,9 @@ public class RoundTripWalkTests
         /// <summary>
         /// The members a class's codec owns: for a message those declared on each class from the top message class
         /// down (the kind is the constructor's), for a record only those declared on the record itself, since a
-        /// record's codec never writes what it inherits.
+        /// record's codec never writes what it inherits. Public fields count as well as properties.
         /// </summary>
-        public static IEnumerable<PropertyInfo> WireMembers(Type type)
+        public static IEnumerable<WireMember> WireMembers(Type type)
         {
             var owners = new List<Type>();
             if (typeof(Protocol).IsAssignableFrom(type) && ProtoSerializer.Includes.Find(type) is not null)
@@ -139,8 +139,19 @@ public class RoundTripWalkTests
                 owners.Add(type);
             }
 
-            return owners.SelectMany(t => t.GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
-                .Where(p => p.CanRead && p.CanWrite && p.GetIndexParameters().Length == 0 && p.SetMethod!.IsPublic);
+            const BindingFlags Declared = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+            foreach (var owner in owners)
+            {
+                foreach (var p in owner.GetProperties(Declared).Where(p => p.CanRead && p.CanWrite && p.GetIndexParameters().Length == 0 && p.SetMethod!.IsPublic))
+                {
+                    yield return new WireMember(p.Name, p.PropertyType, p.GetValue, p.SetValue);
+                }
+
+                foreach (var f in owner.GetFields(Declared).Where(f => !f.IsInitOnly && !f.IsLiteral))
+                {
+                    yield return new WireMember(f.Name, f.FieldType, f.GetValue, f.SetValue);
+                }
+            }
         }
 
         public static bool IsDefault(object? value) => value switch
@@ -170,7 +181,7 @@ public class RoundTripWalkTests
             object made = Activator.CreateInstance(type)!;
             foreach (var member in WireMembers(type))
             {
-                member.SetValue(made, Value(member.PropertyType, depth + 1));
+                member.SetValue(made, Value(member.Type, depth + 1));
             }
 
             return made;
@@ -389,6 +400,9 @@ public class RoundTripWalkTests
         };
     }
 }
+
+/// <summary>A property or public field of a class, read and written by reflection.</summary>
+internal sealed record WireMember(string Name, Type Type, Func<object, object?> GetValue, Action<object, object?> SetValue);
 
 /// <summary>A record whose second member lacks its field attribute.</summary>
 [ProtoRecord]
