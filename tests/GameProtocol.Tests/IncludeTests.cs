@@ -20,7 +20,8 @@ public class IncludeTests
     [Fact]
     public void Derived_and_reserved_range_tags_are_written_like_any_other()
     {
-        Assert.Equal(Wire.Cat(Wire.Sub(14082, Wire.Sub(14112)), Wire.Varint(1, 1411)), Write(new UpdateRaidMissionFailedRes()));
+        // The base's NextCharge (field 3) is a timestamp, written even when unset.
+        Assert.Equal(Wire.Cat(Wire.Sub(14082, Wire.Sub(14112), Wire.Sub(3, Hex.Parse("08 01 10 0F"))), Wire.Varint(1, 1411)), Write(new UpdateRaidMissionFailedRes()));
         Assert.Equal(Wire.Cat(Wire.Sub(19011), Wire.Varint(1, 1901)), Write(new TitleListReq()));
     }
 

@@ -18,7 +18,8 @@ public class MalformedInputTests
             Damage = new() { [1] = 2, [-3] = 4 }, PartsById = new() { [2] = new Part() }, PartsByNumber = new() { [-1] = [new Part()] },
             Flags = [true, false], Slots = [ItemSlotState.Used], Texts = ["a"], Floats = [1.5f],
         };
-        var raid = new FxRaidReq { EpisodeId = 1, Note = "n", Serials = [3], Rank = 2, Damage = 77 };
+        // No Note: the real mission-end base reads field 2 as a number, and the sample covers strings anyway.
+        var raid = new FxRaidReq { EpisodeId = 1, Serials = [3], Rank = 2, Damage = 77 };
         return Wire.Cat(Wire.Varint(1, -5), Wire.Sub(2, FxTable.Write(raid)), Wire.Sub(9, Hex.Write(sample)));
     }
 
