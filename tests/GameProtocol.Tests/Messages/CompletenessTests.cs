@@ -38,59 +38,10 @@ public class CompletenessTests
         "GatyaSettingServer",
     ];
 
-    // Pending: classes whose fields are declared on the other message branches, which land in parallel. Whoever
-    // merges a branch removes its classes here; when all have landed this set is empty.
+    // Pending: classes whose fields are still to come from another message branch landing in parallel. Whoever
+    // merges that branch removes its classes here. Empty once proto-msg1 and proto-msg2 are in.
     private static readonly HashSet<string> s_pending =
     [
-        // proto-msg1
-        "AchievementData", "AchievementRewardReq", "AchievementRewardRes", "AdjutantNoticeData", "AdjutantNoticeReq",
-        "AdjutantNoticeRes", "AliveRes", "AnnounceData", "ApnsRegisterReq", "AuthReq", "AuthRes", "BannerData",
-        "BannerListReq", "BannerListRes", "BaseData", "BaseFacilityData", "BaseGrowthData", "BaseListRes",
-        "BaseUpdateReq", "BattleItem", "BillingBalanceRes", "BuffData", "CardData", "ChangeAdjutantReq",
-        "ChangePlayerNameReq", "CheckShopBuyCountRes", "CouponEnterReq", "ErrorStringReq", "EventAnnounceData",
-        "EventAnnounceReq", "EventAnnounceRes", "EventBuffData", "EventBuffSkillRes", "ForcedTeamData",
-        "FriendAllowReq", "FriendCodeEnterReq", "FriendData", "FriendDeleteReq", "FriendInvitationsRes",
-        "FriendListRes", "FriendRandomRes", "FriendRejectAllReq", "FriendRejectReq", "FriendRequestReq",
-        "FriendRequestRes", "FriendRequestsRes", "FriendSearchReq", "FriendSearchRes", "FuelData", "GatyaData",
-        "GatyaDetailData", "GatyaSetting2", "GatyaUnlockFlag", "GcmRegisterReq", "GcmUnregisterReq",
-        "GetEventMissionBannerRes", "GetFuelRes", "GetGalleryListRes", "GetGalleryUnitFlagReq",
-        "GetGalleryUnitFlagRes", "GetGatyaSetting2Res", "GetGrowthObjectReq", "GetGrowthObjectRes",
-        "GetInventoryListRes", "GetLoginBonusRes", "GetPatchListReq", "GetPatchListRes", "GetRepeatBaseInfoRes",
-        "GetTutorialRes", "GlobalNoticeData", "GMBuffDiffList", "GMEventBuffData", "GoodsData",
-        "GrowthObjectUpgradeReq", "GrowthObjectUpgradeRes", "HandShakeReq", "HandShakeRes", "HeadlineItemData",
-        "HeadlineLinkData", "InventoryData", "ItemSlotData", "LibraryData", "LiveNoticeReq", "LiveNoticeRes",
-        "LoginRewardData", "MailBoxCountRes", "MailBoxData", "MailBoxListReq", "MailBoxListRes",
-        "MailBoxReceiveAllRes", "MailBoxReceiveResourceRes", "MailBoxReceiveSelectedReq", "MailBoxReceiveSelectedRes",
-        "NewNoticeCountRes", "NoticeData", "NoticeListReq", "NoticeListRes", "PartsData", "PartyData",
-        "PatchFileInfo", "PatchListReq", "PatchListRes", "PersonalityReq", "PersonalityRes", "Player", "PropertyData",
-        "RegisterReq", "RegisterRes", "SaleData", "ServerTimeRes", "SetLastEventAnnounceReq", "SlotExtensionData",
-        "StartGameRes", "TeamData", "TitleChangeReq", "TitleData", "TitleListRes", "TotalChargedBonusRes",
-        "TrainingData", "TrainingResultUnit", "TrainingUnitData", "TutorialData", "TutorialUpdate2Req",
-        "TutorialUpdate2Res", "UnitData", "UnitPerkData", "UnitRecruitFree2Req", "UnitRecruitFree2Res",
-        "UnitRecruitPaid2Req", "UnitRecruitPaid2Res", "UnitRecruitPaidUnlockReq", "UnitRecruitPaidUnlockRes",
-        "UnlockSetting", "UnverifiedGoodsData", "UpdateSawDramaReq", "UpdateTutorialBattleReq", "UpdateTutorialReq",
-        "UpdateTutorialSequenceReq", "UpdateTutorialUiReq",
-
-        // proto-msg2
-        "CardExpData", "CardKindData", "DailyMissionData", "DailyMissionUnlockReq", "DropItemData", "DroppedItemData",
-        "EventBuffValue", "EventMissionData", "FreeMissionData", "GetDailyMissionsRes", "GetEventMissionsReq",
-        "GetEventMissionsRes", "GetMissionTeamsReq", "GetMissionTeamsRes", "GetRaidChatRes", "GetRaidGhostsReq",
-        "GetRaidGhostsRes", "GetRaidMissionInfoReq", "GetRaidMissionInfoRes", "GetRaidMissionsRes",
-        "GetSpecialMissionsRes", "GetStoryMissionsRes", "MaterialFeverReq", "MaterialFeverRes", "MissionCardData",
-        "MissionData", "MissionDropItemData", "MissionEventData", "MissionRewardData", "ObjectData", "RaidChat",
-        "RaidGhostData", "RaidInviteListReq", "RaidInviteListRes", "RaidInviteReq", "RaidInviteRes",
-        "RaidJoinListReq", "RaidJoinListRes", "RaidMissionChat", "RaidMissionData", "RaidMissionEnemyData",
-        "RaidMissionFirst", "RaidMissionInfoData", "RaidMissionListData", "RaidMissionNoticeInfo",
-        "RaidMissionNoticeReq", "RaidMissionNoticeRes", "RaidMissionOccurRes", "RaidMissionRewardReq",
-        "RaidMissionRewardRes", "RaidMyInfoRes", "RaidUnitedFriendData", "RaidUnitedFriendListData", "ResultGainItem",
-        "ResultPlayer", "ResultUnit", "ResultUnit2", "RewardObjectData", "SetRaidChatReq", "StartDailyMissionReq",
-        "StartDailyMissionRes", "StartEventMissionReq", "StartEventMissionRes", "StartRaidMissionReq",
-        "StartRaidMissionRes", "StartSpecialMissionReq", "StartSpecialMissionRes", "StartStoryMissionReq",
-        "StartStoryMissionRes", "TeamResultData", "UpdateDailyMissionReq", "UpdateDailyMissionRes",
-        "UpdateEventMission2Req", "UpdateEventMission2Res", "UpdateMissionFailedReq", "UpdateMissionFailedRes",
-        "UpdateMissionReq", "UpdateMissionRes", "UpdateRaidGhostReq", "UpdateRaidMissionFailedReq",
-        "UpdateRaidMissionFailedRes", "UpdateRaidMissionReq", "UpdateRaidMissionRes", "UpdateSpecialMissionReq",
-        "UpdateSpecialMissionRes", "UpdateStoryMissionReq", "UpdateStoryMissionRes",
     ];
 
     [Fact]

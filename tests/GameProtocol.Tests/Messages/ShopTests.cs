@@ -23,7 +23,7 @@ public class ShopTests
         { new ShopItemBuyRes { RemainBuyCount = 0, Inventory = [], EventBuff = [], Parts = [], Unit = [], ObjectData = [] }, "" },
         {
             new ShopItemBuyRes { PriceObjectData = new(), RemainPaidLumenore = 10, RemainFreeLumenore = 20, RemainBuyCount = 1, Inventory = [new()], EventBuff = [new()], Parts = [new()], Unit = [new()], ObjectData = [new()] },
-            "0A 00 10 0A 18 14 30 01 3A 00 42 00 4A 00 52 00 5A 00"
+            "0A 00 10 0A 18 14 30 01 3A 00 42 06 22 04 08 01 10 0F 4A 00 52 00 5A 00"
         },
     };
 

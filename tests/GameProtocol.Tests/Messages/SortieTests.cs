@@ -145,7 +145,7 @@ public class SortieTests
         { new FuelTankUseReq { InventorySn = 77, Count = 3 }, "08 4D 10 03" },
         // The next charge is written also when it is unset.
         { new FuelTankUseRes(), "12 04 08 01 10 0F" },
-        { new FuelTankUseRes { Fuel = new FuelData(), NextCharge = new DateTime(2016, 4, 1), RemainFuelTank = new InventoryData() }, "0A 00 12 04 08 F8 87 02 32 00" },
+        { new FuelTankUseRes { Fuel = new FuelData(), NextCharge = new DateTime(2016, 4, 1), RemainFuelTank = new InventoryData() }, "0A 06 22 04 08 01 10 0F 12 04 08 F8 87 02 32 00" },
     };
 
     [Fact]
