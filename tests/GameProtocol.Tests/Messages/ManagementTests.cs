@@ -79,7 +79,17 @@ public class ManagementTests
     public void The_perk_list_is_field_2_and_a_field_1_is_skipped()
     {
         Assert.Null(OwnFields.Read<UnitPerkListRes>("0A 02 08 05").PerkIdList);
-        Assert.Equal(3, OwnFields.Read<UnitPerkListRes>("12 02 08 05 0A 00 12 00 12 02 08 06").PerkIdList!.Count);
+        var perks = OwnFields.Read<UnitPerkListRes>("12 04 08 05 10 02 0A 02 08 09 12 00 12 02 08 06").PerkIdList!;
+        Assert.Equal([(5, 2), (0, 0), (6, 0)], perks.Select(p => (p.PerkId, p.PosIndex)));
+    }
+
+    [Fact]
+    public void A_unit_level_that_comes_twice_is_one_result_holding_both()
+    {
+        var answer = OwnFields.Read<UseItemUnitRes>("0A 04 08 05 10 03 10 08 0A 02 20 04 18 01");
+        var unit = answer.UnitLevelData!;
+        Assert.Equal((5L, 3, 4), (unit.UnitSn, unit.BeforeLevel, unit.AfterLevel));
+        Assert.Equal((8L, 1), (answer.InventorySn, answer.ItemCount));
     }
 
     [Fact]

@@ -37,17 +37,19 @@ public class SortieTests
         Assert.Equal(2, list.TeamFourList!.Count);
         Assert.Equal(1022, list.WeaponType);
 
-        // The client sorties with the first candidate and the random team; the server sees them as it sent them.
-        var drop = Send(new DropObjectReq { EpisodeId = 1011, Difficulty = 2, Teams = [new TeamData(), new TeamData()], FriendTeams = [list.TeamFourList[0], list.TeamFiveData!] });
+        // The client sorties with its own team, the first candidate and the random team; the server sees the
+        // support teams exactly as it sent them.
+        var own = new TeamData { TeamSn = 11, CommanderUnitSn = 1, AttackerUnitSn = 2, DriverUnitSn = 3, TeamSkills = [new TeamSkill { UnitSn = 1, SkillId = 31 }, new TeamSkill()] };
+        var drop = Send(new DropObjectReq { EpisodeId = 1011, Difficulty = 2, Teams = [own], FriendTeams = [list.TeamFourList[0], list.TeamFiveData!] });
         string expected = Hex.Of(Wire.Cat(
             Wire.Varint(1, 1011),
             Wire.Varint(2, 2),
-            Wire.Sub(3),
-            Wire.Sub(3),
+            Wire.Sub(3, Proto.Serializer.Serialize(own)),
             Wire.Sub(4, Hex.Parse(SupportTeam)),
             Wire.Sub(4, Hex.Parse(RandomTeam))));
         Assert.Equal(expected, OwnFields.Hex(drop));
-        Assert.Equal(2, drop.Teams!.Count);
+        Assert.Equal((11L, 3L), (drop.Teams![0].TeamSn, drop.Teams[0].DriverUnitSn));
+        Assert.Equal([(1L, 31), (0L, 0)], drop.Teams[0].TeamSkills!.Select(t => (t.UnitSn, t.SkillId)));
 
         // The drops come back and are kept for the battle.
         var drops = Respond(new DropObjectRes
@@ -65,17 +67,20 @@ public class SortieTests
         Assert.Equal((101, 5001, 1, 3), (first.BonusEnemySn, first.BonusEnemyId, first.BonusObjectCount, first.BonusObjectRarity));
         Assert.Equal((70002L, 4, 0), (drops.DropObjects[1].DropSn, drops.DropObjects[1].TargetSn, drops.DropObjects[1].ObjectCount));
 
-        // The bag of the party, read and stored again.
+        // The bag of the party: an item, a locked slot and an open one. The client stores the slot values alone.
         Assert.Equal(1, Send(new GetItemSlotReq { PartyNo = 1 }).PartyNo);
-        var bag = Respond(new GetItemSlotRes { ItemSlot = new ItemSlotData() });
-        Assert.NotNull(bag.ItemSlot);
-        var stored = Send(new ItemSlotUpdateReq { ItemSlot = bag.ItemSlot, PartyNo = 1 });
-        Assert.Equal(1, stored.PartyNo);
-        Assert.NotNull(stored.ItemSlot);
+        var bag = Respond(new GetItemSlotRes { ItemSlot = new ItemSlotData { ItemSlot1 = 5, ItemSlot2 = -2, ItemSlot3 = -1, ItemSlotState1 = ItemSlotState.Exist } }).ItemSlot!;
+        Assert.Equal((5, -2, -1, 0, 0, ItemSlotState.Exist), (bag.ItemSlot1, bag.ItemSlot2, bag.ItemSlot3, bag.ItemSlot4, bag.ItemSlot5, bag.ItemSlotState1));
+        var update = new ItemSlotUpdateReq { ItemSlot = new ItemSlotData { ItemSlot1 = bag.ItemSlot1, ItemSlot2 = bag.ItemSlot2, ItemSlot3 = bag.ItemSlot3 }, PartyNo = 1 };
+        Assert.Equal("0A 18 10 05 18 FE FF FF FF FF FF FF FF FF 01 20 FF FF FF FF FF FF FF FF FF 01 10 01", OwnFields.Hex(update));
+        var stored = Send(update);
+        Assert.Equal((5, -2, -1, ItemSlotState.Empty), (stored.ItemSlot!.ItemSlot1, stored.ItemSlot.ItemSlot2, stored.ItemSlot.ItemSlot3, stored.ItemSlot.ItemSlotState1));
 
-        // At the end the used items are reported, one element per use.
-        var report = Send(new UseItemBattleReq { EpisodeId = 1011, Difficulty = 2, UsedItemList = [new BattleItem(), new BattleItem()], PartyNo = 1 });
-        Assert.Equal((1011, 0L, (byte)2, 2, (byte)1), (report.EpisodeId, report.RaidMissionSn, report.Difficulty, report.UsedItemList!.Count, report.PartyNo));
+        // At the end the used items are reported, one element per use at the last known server time.
+        var now = new DateTime(2016, 4, 1, 12, 34, 56);
+        var report = Send(new UseItemBattleReq { EpisodeId = 1011, Difficulty = 2, UsedItemList = [new() { SlotNumber = 1, UseTime = now }, new() { SlotNumber = 1, UseTime = now }], PartyNo = 1 });
+        Assert.Equal((1011, 0L, (byte)2, (byte)1), (report.EpisodeId, report.RaidMissionSn, report.Difficulty, report.PartyNo));
+        Assert.Equal([(1, now), (1, now)], report.UsedItemList!.Select(u => ((int)u.SlotNumber, u.UseTime)));
     }
 
     [Theory]
@@ -146,6 +151,11 @@ public class SortieTests
         // The next charge is written also when it is unset.
         { new FuelTankUseRes(), "12 04 08 01 10 0F" },
         { new FuelTankUseRes { Fuel = new FuelData(), NextCharge = new DateTime(2016, 4, 1), RemainFuelTank = new InventoryData() }, "0A 06 22 04 08 01 10 0F 12 04 08 F8 87 02 32 00" },
+        // A use that empties the stack: the stack comes back without its count.
+        {
+            new FuelTankUseRes { Fuel = new FuelData { RestFuel = 10, MaxFuel = 20, FuelDate = new DateTime(2016, 4, 1) }, RemainFuelTank = new InventoryData { InventorySn = 77, ItemId = 1 } },
+            "0A 0A 10 0A 18 14 22 04 08 F8 87 02 12 04 08 01 10 0F 32 04 08 4D 10 01"
+        },
     };
 
     [Fact]

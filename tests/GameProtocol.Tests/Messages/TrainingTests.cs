@@ -12,6 +12,19 @@ public class TrainingTests
         Assert.Null(OwnFields.Read<TrainingGetUnitsRes>("0A 00").ResultUnits);
     }
 
+    [Fact]
+    public void A_locked_slot_arrives_as_serial_minus_2_and_a_trained_unit_with_its_record()
+    {
+        var slots = OwnFields.Read<TrainingGetUnitsRes>(Wire.Cat(
+            Wire.Sub(7, Hex.Parse("08 01 10 07 18 02 20 0A 28 03 30 1E 5A 02 08 07")),
+            Wire.Sub(7, Hex.Parse("08 02")),
+            Wire.Sub(7, Hex.Parse("08 03 10 FE FF FF FF FF FF FF FF FF 01")))).ResultUnits!;
+        Assert.Equal([(1, 7L), (2, 0L), (3, -2L)], slots.Select(s => ((int)s.SlotNumber, s.UnitSn)));
+        Assert.Equal((2, 10, 3, 30), (slots[0].BeforeLevel, slots[0].BeforeExp, slots[0].AfterLevel, slots[0].AfterExp));
+        Assert.Equal(7, slots[0].UnitInfo!.UnitSn);
+        Assert.Null(slots[1].UnitInfo);
+    }
+
     [Theory]
     [InlineData("08 02 08 03")]
     [InlineData("0A 02 02 03")]
