@@ -81,6 +81,13 @@ public class SortieTests
         var report = Send(new UseItemBattleReq { EpisodeId = 1011, Difficulty = 2, UsedItemList = [new() { SlotNumber = 1, UseTime = now }, new() { SlotNumber = 1, UseTime = now }], PartyNo = 1 });
         Assert.Equal((1011, 0L, (byte)2, (byte)1), (report.EpisodeId, report.RaidMissionSn, report.Difficulty, report.PartyNo));
         Assert.Equal([(1, now), (1, now)], report.UsedItemList!.Select(u => ((int)u.SlotNumber, u.UseTime)));
+
+        // The mission end hands back the collected drop, the destroyed bonus enemy and the same support teams.
+        var end = Send(new UpdateStoryMissionReq { EpisodeId = 1011, DropSns = [first.DropSn], BonusSns = [first.BonusEnemySn], FriendTeams = drop.FriendTeams });
+        Assert.Equal([SupportTeam, RandomTeam], end.FriendTeams!.Select(OwnFields.RecordHex));
+        Assert.Equal([70001L], end.DropSns!);
+        Assert.Equal([101], end.BonusSns!);
+        Assert.Equal(1011, end.EpisodeId);
     }
 
     [Theory]
