@@ -1,0 +1,71 @@
+namespace Engine.Assets;
+
+/// <summary>Pixel addressing shared by the colour accessors.</summary>
+public sealed partial class Texture2D
+{
+    /// <summary>The byte offset of pixel (x, y) after wrapping by <see cref="Texture.Wrap"/>; never out of range.</summary>
+    internal int PixelOffset(int x, int y) => ((Wrapped(y, Height) * Width) + Wrapped(x, Width)) * 4;
+
+    /// <summary>Writes one pixel; outside the image nothing happens.</summary>
+    internal void SetPixelBytes(int x, int y, byte r, byte g, byte b, byte a)
+    {
+        ThrowIfReadOnly();
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            return;
+        int i = ((y * Width) + x) * 4;
+        _rgba[i] = r;
+        _rgba[i + 1] = g;
+        _rgba[i + 2] = b;
+        _rgba[i + 3] = a;
+    }
+
+    /// <summary>Replaces every pixel from RGBA bytes, row 0 at the bottom.</summary>
+    internal void SetRawData(ReadOnlySpan<byte> rgba)
+    {
+        ThrowIfReadOnly();
+        if (rgba.Length != _rgba.Length)
+            throw new ArgumentException($"expected {_rgba.Length} bytes for {Width}x{Height}, got {rgba.Length}", nameof(rgba));
+        rgba.CopyTo(_rgba);
+    }
+
+    /// <summary>
+    /// Copies the block (x, y, w, h) of the active render target (or the screen, which reads as transparent
+    /// black headless) to (dx, dy) of this texture; parts outside either image are skipped.
+    /// </summary>
+    internal void ReadPixels(int x, int y, int w, int h, int dx, int dy)
+    {
+        ThrowIfReadOnly();
+        var source = RenderTexture.Active;
+        for (int row = 0; row < h; row++)
+        {
+            for (int col = 0; col < w; col++)
+            {
+                int tx = dx + col, ty = dy + row, sx = x + col, sy = y + row;
+                if ((uint)tx >= (uint)Width || (uint)ty >= (uint)Height)
+                    continue;
+                int t = ((ty * Width) + tx) * 4;
+                if (source is not null && (uint)sx < (uint)source.Width && (uint)sy < (uint)source.Height)
+                    source.Pixels.Slice(((sy * source.Width) + sx) * 4, 4).CopyTo(_rgba.AsSpan(t, 4));
+                else
+                    _rgba.AsSpan(t, 4).Clear();
+            }
+        }
+    }
+
+    private int Wrapped(int v, int size)
+    {
+        if ((uint)v < (uint)size)
+            return v;
+        switch (Wrap)
+        {
+            case WrapMode.Clamp:
+                return Math.Clamp(v, 0, size - 1);
+            case WrapMode.Mirror:
+                int period = size * 2;
+                int m = ((v % period) + period) % period;
+                return m < size ? m : period - 1 - m;
+            default:
+                return ((v % size) + size) % size;
+        }
+    }
+}

@@ -1,0 +1,283 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+
+namespace Engine.IO;
+
+/// <summary>
+/// Reads a zip archive with bounded entry count and sizes. Entries are read into memory by name or in
+/// pieces; nothing is written to disk by entry name except through <see cref="ExtractTo"/>, which refuses
+/// names that would leave its folder.
+/// </summary>
+public sealed class ZipReader : IDisposable
+{
+    private readonly ZipArchive _archive;
+    private readonly ZipEntryInfo[] _entries;
+    private readonly ZipLimits _limits;
+    private Stream? _open;
+    private ZipEntryInfo? _openEntry;
+    private long _consumed;
+    private uint _crc;
+    private bool _disposed;
+
+    private ZipReader(ZipArchive archive, ZipLimits limits)
+    {
+        _archive = archive;
+        _limits = limits;
+        var entries = archive.Entries;
+        if (entries.Count > limits.MaxEntries)
+            throw TooManyEntries(entries.Count, limits);
+        _entries = new ZipEntryInfo[entries.Count];
+        long total = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.Length > limits.MaxEntryBytes)
+                throw new InvalidDataException($"zip entry \"{e.FullName}\" declares {e.Length} bytes, more than the limit of {limits.MaxEntryBytes}");
+            total += e.Length;
+            if (total > limits.MaxTotalBytes)
+                throw new InvalidDataException($"zip archive declares more than the limit of {limits.MaxTotalBytes} bytes in total");
+            _entries[i] = new ZipEntryInfo(i, e.FullName, e.Length, e.Crc32);
+        }
+        TotalLength = total;
+    }
+
+    /// <summary>The entries in archive order.</summary>
+    public IReadOnlyList<ZipEntryInfo> Entries => _entries;
+
+    /// <summary>Sum of the declared uncompressed sizes.</summary>
+    public long TotalLength { get; }
+
+    /// <summary>Opens an archive held in memory; the array is not copied.</summary>
+    /// <exception cref="InvalidDataException">Not a zip archive, or a limit is exceeded.</exception>
+    public static ZipReader Open(byte[] data, ZipLimits? limits = null)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return Open(new MemoryStream(data, writable: false), limits);
+    }
+
+    /// <summary>Opens an archive from a stream, which the reader then owns. A stream that cannot seek is copied first.</summary>
+    /// <exception cref="InvalidDataException">Not a zip archive, or a limit is exceeded.</exception>
+    public static ZipReader Open(Stream stream, ZipLimits? limits = null)
+    {
+        ArgumentNullException.ThrowIfNull(stream);
+        limits ??= ZipLimits.Default;
+        if (!stream.CanSeek)
+            stream = CopyBounded(stream, limits);
+        ZipArchive archive;
+        try
+        {
+            CheckDeclaredEntryCount(stream, limits);
+            archive = new ZipArchive(stream, ZipArchiveMode.Read, leaveOpen: false);
+        }
+        catch (InvalidDataException e)
+        {
+            stream.Dispose();
+            throw new InvalidDataException($"not a readable zip archive: {e.Message}", e);
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+        try
+        {
+            return new ZipReader(archive, limits);
+        }
+        catch
+        {
+            archive.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The first file entry whose name equals <paramref name="fullName"/> (ordinal), or null.</summary>
+    public ZipEntryInfo? Find(string fullName)
+    {
+        foreach (var e in _entries)
+        {
+            if (e.IsFile && string.Equals(e.FullName, fullName, StringComparison.Ordinal))
+                return e;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Reads the next piece of <paramref name="entry"/> into <paramref name="into"/>; returns 0 at the entry's end.
+    /// Reading another entry restarts at its beginning.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The entry yields more or fewer bytes than it declares, or is damaged.</exception>
+    public int Read(ZipEntryInfo entry, byte[] into, int offset, int count)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!ReferenceEquals(entry, _openEntry))
+            OpenEntry(entry);
+        long remaining = entry.Length - _consumed;
+        if (remaining == 0)
+        {
+            // A stream that goes on past its declared size is a bomb or a forged header.
+            Span<byte> probe = stackalloc byte[1];
+            if (ReadStream(entry, probe) != 0)
+                throw new InvalidDataException($"zip entry \"{entry.FullName}\" yields more than its declared {entry.Length} bytes");
+            // The deflate reader stops at the declared size by itself; the checksum shows what it cut off.
+            if (_crc != entry.Crc)
+                throw new InvalidDataException($"zip entry \"{entry.FullName}\" does not match its checksum (damaged, or not the {entry.Length} bytes it declares)");
+            return 0;
+        }
+        var target = into.AsSpan(offset, (int)Math.Min(count, remaining));
+        int n = ReadStream(entry, target);
+        if (n == 0 && count > 0)
+            throw new InvalidDataException($"zip entry \"{entry.FullName}\" ends after {_consumed} of its declared {entry.Length} bytes");
+        _consumed += n;
+        _crc = Crc32.Append(_crc, target[..n]);
+        return n;
+    }
+
+    private int ReadStream(ZipEntryInfo entry, Span<byte> into)
+    {
+        try
+        {
+            return _open!.Read(into);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"zip entry \"{entry.FullName}\" is damaged: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Reads a whole entry into one array of exactly its declared size.</summary>
+    public byte[] ReadAll(ZipEntryInfo entry)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        var data = new byte[entry.Length];
+        int offset = 0;
+        OpenEntry(entry);
+        while (Read(entry, data, offset, data.Length - offset) is int n && n > 0)
+            offset += n;
+        return data;
+    }
+
+    /// <summary>Reads the file entry named <paramref name="fullName"/>, or returns null when there is none.</summary>
+    public byte[]? ReadAll(string fullName) => Find(fullName) is { } e ? ReadAll(e) : null;
+
+    /// <summary>
+    /// Writes every file entry under <paramref name="folder"/>. All names are checked first: a rooted name,
+    /// a drive, a scheme or a ".." segment refuses the whole archive and nothing is written.
+    /// </summary>
+    /// <exception cref="InvalidDataException">An entry name is unsafe, or an entry is damaged.</exception>
+    public void ExtractTo(string folder)
+    {
+        var targets = new string[_entries.Length];
+        for (int i = 0; i < _entries.Length; i++)
+        {
+            if (!SafePath.TryJoin(folder, _entries[i].FullName.TrimEnd('/'), out targets[i]))
+                throw new InvalidDataException($"zip entry name would leave the target folder: \"{_entries[i].FullName}\"");
+        }
+        for (int i = 0; i < _entries.Length; i++)
+        {
+            if (!_entries[i].IsFile)
+            {
+                Directory.CreateDirectory(targets[i]);
+                continue;
+            }
+            Directory.CreateDirectory(Path.GetDirectoryName(targets[i])!);
+            File.WriteAllBytes(targets[i], ReadAll(_entries[i]));
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        _disposed = true;
+        CloseEntry();
+        _archive.Dispose();
+    }
+
+    private void OpenEntry(ZipEntryInfo entry)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if ((uint)entry.Index >= (uint)_entries.Length || !ReferenceEquals(_entries[entry.Index], entry))
+            throw new ArgumentException("the entry belongs to another archive", nameof(entry));
+        CloseEntry();
+        try
+        {
+            _open = _archive.Entries[entry.Index].Open();
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"zip entry \"{entry.FullName}\" cannot be read: {e.Message}", e);
+        }
+        _openEntry = entry;
+        _consumed = 0;
+        _crc = 0;
+    }
+
+    private void CloseEntry()
+    {
+        _open?.Dispose();
+        _open = null;
+        _openEntry = null;
+        _consumed = 0;
+    }
+
+    private static InvalidDataException TooManyEntries(long count, ZipLimits limits) =>
+        new($"zip archive holds {count} entries, more than the limit of {limits.MaxEntries}");
+
+    // Reads the entry count from the end record before the archive object builds one object per entry.
+    private static void CheckDeclaredEntryCount(Stream s, ZipLimits limits)
+    {
+        const int EndRecordSize = 22;
+        long length = s.Length;
+        if (length < EndRecordSize)
+            return; // ZipArchive reports the damage
+        int window = (int)Math.Min(length, EndRecordSize + ushort.MaxValue + 20);
+        var tail = new byte[window];
+        s.Position = length - window;
+        s.ReadExactly(tail);
+        s.Position = 0;
+        for (int i = window - EndRecordSize; i >= 0; i--)
+        {
+            if (BinaryPrimitives.ReadUInt32LittleEndian(tail.AsSpan(i)) != 0x06054b50)
+                continue;
+            long count = BinaryPrimitives.ReadUInt16LittleEndian(tail.AsSpan(i + 10));
+            if (count == ushort.MaxValue && i >= 20 && BinaryPrimitives.ReadUInt32LittleEndian(tail.AsSpan(i - 20)) == 0x07064b50)
+            {
+                long zip64End = BinaryPrimitives.ReadInt64LittleEndian(tail.AsSpan(i - 20 + 8));
+                if (zip64End >= 0 && zip64End + 56 <= length)
+                {
+                    var rec = new byte[56];
+                    s.Position = zip64End;
+                    s.ReadExactly(rec);
+                    s.Position = 0;
+                    if (BinaryPrimitives.ReadUInt32LittleEndian(rec) == 0x06064b50)
+                        count = (long)Math.Min(BinaryPrimitives.ReadUInt64LittleEndian(rec.AsSpan(32)), long.MaxValue);
+                }
+            }
+            if (count > limits.MaxEntries)
+                throw TooManyEntries(count, limits);
+            return;
+        }
+    }
+
+    private static MemoryStream CopyBounded(Stream source, ZipLimits limits)
+    {
+        // The compressed form of an archive within the limits is never much larger than its declared total.
+        long cap = limits.MaxTotalBytes + (64L * 1024 * 1024);
+        var copy = new MemoryStream();
+        var buffer = new byte[81920];
+        int n;
+        while ((n = source.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            if (copy.Length + n > cap)
+            {
+                source.Dispose();
+                throw new InvalidDataException($"zip archive stream is longer than {cap} bytes");
+            }
+            copy.Write(buffer, 0, n);
+        }
+        source.Dispose();
+        copy.Position = 0;
+        return copy;
+    }
+}
