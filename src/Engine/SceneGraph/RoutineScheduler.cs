@@ -50,12 +50,13 @@ internal sealed class RoutineScheduler
         List<RoutineHandle>? list = owner._routines;
         if (list == null)
             return;
-        for (int i = list.Count - 1; i >= 0; i--)
+        // In start order; Finish takes each handle off the list.
+        while (list.Count > 0)
         {
-            if (i < list.Count)
-                Finish(list[i]);
+            RoutineHandle h = list[0];
+            Finish(h);
+            list.Remove(h);
         }
-        list.Clear();
     }
 
     /// <summary>Frame step 8.</summary>
