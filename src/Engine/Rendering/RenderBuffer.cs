@@ -19,6 +19,9 @@ public sealed class RenderBuffer<T>
 
     public void Clear() => Count = 0;
 
+    /// <summary>Drops the items from <paramref name="count"/> on.</summary>
+    public void Truncate(int count) => Count = Math.Clamp(count, 0, Count);
+
     public void Add(in T item)
     {
         if (Count == _items.Length)
