@@ -113,43 +113,51 @@ public sealed class VertexHelper
     }
 
     /// <summary>
-    /// Puts an offset copy of every triangle under the mesh (drawn before the original), coloured
+    /// Puts an offset copy of every triangle under the mesh (drawn before the original) for each offset, coloured
     /// <paramref name="color"/>; with <paramref name="useGraphicAlpha"/> each copy keeps its vertex's alpha share.
     /// </summary>
-    internal void AddCopyBelow(Vec2 offset, Color32 color, bool useGraphicAlpha)
+    internal void AddCopiesBelow(ReadOnlySpan<Vec2> offsets, Color32 color, bool useGraphicAlpha)
     {
-        int n = _vertCount;
-        for (int i = 0; i < n; i++)
+        int n = _vertCount, copies = offsets.Length;
+        for (int k = 0; k < copies; k++)
         {
-            UiVertex v = _verts[i];
-            Color32 c = color;
-            if (useGraphicAlpha)
-                c.a = (byte)(color.a * v.Color.a / 255);
-            AddVert(new UiVertex(new Vec3(v.Position.x + offset.x, v.Position.y + offset.y, v.Position.z), c, v.Uv0));
+            for (int i = 0; i < n; i++)
+            {
+                UiVertex v = _verts[i];
+                Color32 c = color;
+                if (useGraphicAlpha)
+                    c.a = (byte)(color.a * v.Color.a / 255);
+                AddVert(new UiVertex(new Vec3(v.Position.x + offsets[k].x, v.Position.y + offsets[k].y, v.Position.z), c, v.Uv0));
+            }
         }
         int count = _indexCount;
         int[] old = _indices;
-        _indices = new int[Math.Max(16, count * 2)];
+        _indices = new int[Math.Max(16, count * (copies + 1))];
         _indexCount = 0;
         if (_sectionCount == 0)
         {
-            for (int i = 0; i < count; i++)
-                _indices[_indexCount++] = old[i] + n;
-            for (int i = 0; i < count; i++)
-                _indices[_indexCount++] = old[i];
+            Emit(old, 0, count, n, copies);
             return;
         }
         for (int s = 0; s < _sectionCount; s++)
         {
             ref Section sec = ref _sections[s];
             int start = _indexCount;
-            for (int i = 0; i < sec.IndexCount; i++)
-                _indices[_indexCount++] = old[sec.IndexStart + i] + n;
-            for (int i = 0; i < sec.IndexCount; i++)
-                _indices[_indexCount++] = old[sec.IndexStart + i];
+            Emit(old, sec.IndexStart, sec.IndexCount, n, copies);
             sec.IndexStart = start;
-            sec.IndexCount *= 2;
+            sec.IndexCount *= copies + 1;
         }
+    }
+
+    private void Emit(int[] old, int start, int count, int n, int copies)
+    {
+        for (int k = 1; k <= copies; k++)
+        {
+            for (int i = 0; i < count; i++)
+                _indices[_indexCount++] = old[start + i] + n * k;
+        }
+        for (int i = 0; i < count; i++)
+            _indices[_indexCount++] = old[start + i];
     }
 
     private int CheckIndex(int i) =>
