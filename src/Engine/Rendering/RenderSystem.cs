@@ -244,7 +244,12 @@ public sealed class RenderSystem : IEngineSystem
                 return;
             VertexHelper mesh = g.GetMesh();
             if (mesh.IndexCount == 0)
+            {
+                // A text in a metrics-only font draws no pixels but still counts as shown.
+                if (g is UiText { Text.Length: > 0 })
+                    list.Drawn.Add(new DrawnItem { Source = g, ScreenRect = bounds, Clipped = s.Clipped, Clip = s.Clip, Alpha = alpha, Pass = pass });
                 return;
+            }
             Material mat = g.Material;
             Color tint = rc * mat.Color;
             tint.a *= s.Alpha;
