@@ -9,7 +9,7 @@ internal static class Platform
     /// Finds the context of the host current on this flow when none was installed directly; the host sets it
     /// once (typically a table from host to context, built from the host's options).
     /// </summary>
-    public static Func<PlatformContext?>? HostResolver { get; set; }
+    public static Func<PlatformContext?>? HostResolver { get; set; } = HostPlatform.Resolve;
 
     /// <summary>The context of the current host, or null outside any host.</summary>
     public static PlatformContext? CurrentOrNull => Installed.Value ?? HostResolver?.Invoke();

@@ -1,0 +1,6 @@
+namespace Client.core.Screens;
+
+/// <summary>Base of full screens.</summary>
+public class NUIGameScene : NUIBaseScene
+{
+}

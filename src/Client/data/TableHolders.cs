@@ -1,0 +1,102 @@
+using System.Reflection;
+using Client.core;
+
+namespace Client.data;
+
+/// <summary>Marks a master-table holder that the post-patch step initialises under its name in <see cref="TableHolders.ORDER"/>.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = false)]
+public sealed class TableHolderAttribute : Attribute
+{
+}
+
+/// <summary>
+/// The holders of the master tables, initialised once per process after the patch in a fixed order. Each holder
+/// marks itself with <see cref="TableHolderAttribute"/>; a holder that is not built yet is skipped with one log line.
+/// Static holders are called through their static <c>Init()</c>, singletons through their instance's <c>Init()</c>.
+/// </summary>
+public static class TableHolders
+{
+    /// <summary>The initialisation order of the holders.</summary>
+    public static readonly string[] ORDER =
+    [
+        "EventMissionDataManager", "RaidRewardManager", "RaidSettingDataManager", "ExpManager",
+        "FieldObjectDataManager", "EnemyManager", "BasementManager", "PaidLumenoreBonusManager",
+        "PaidLumenoreVoiceManager", "BaseExpByteManager", "SoundEffectSetDataMgr", "EventStampDataMgr",
+        "SkillManager", "ItemManager", "ShopManager", "ShopTopManager", "TextureLotManager", "BaseBannerManager",
+        "AdjutantAnnounceManager", "QuestByteManager", "AchievementByteManager", "EpisodeManager",
+        "UnverifiedGoodsManager", "EventBuffManager", "PackageDataMgr", "TeamDatabase", "PauseManager",
+        "CoefficientDataMgr", "ArtistAndActorManager", "PossessionUpByteManager", "TutorialLimitFunctionManager",
+        "TutorialBitCheckManager", "TutorialSequenceManager", "SimpleAssessmentMgr", "PlayerExpMgr",
+        "LevelRaiseItemManager", "GatyaSettingByteManager", "BattleNetManager", "UnitTextManager",
+        "SoundOutputManager", "DramaManager", "GalleryManager",
+    ];
+
+    /// <summary>Calls every holder's <c>Init</c> in <see cref="ORDER"/>; returns the names that were skipped.</summary>
+    public static IReadOnlyList<string> InitAll() => InitAll(typeof(TableHolders).Assembly);
+
+    internal static IReadOnlyList<string> InitAll(Assembly assembly)
+    {
+        var dicHolders = Find(assembly);
+        var listSkipped = new List<string>();
+        foreach (string strName in ORDER)
+        {
+            if (!dicHolders.TryGetValue(strName, out Type? type))
+            {
+                Debug.LogWarning("TableHolders: " + strName + " is not built yet; skipped");
+                listSkipped.Add(strName);
+                continue;
+            }
+            Action? init = InitOf(type);
+            if (init is null)
+            {
+                Debug.LogError("TableHolders: " + strName + " has neither a static Init() nor a singleton instance; skipped");
+                listSkipped.Add(strName);
+                continue;
+            }
+            try
+            {
+                init();
+            }
+            catch (Exception e)
+            {
+                // One broken holder must not keep the others from their tables.
+                Debug.LogError("TableHolders: " + strName + ".Init failed: " + (e is TargetInvocationException { InnerException: { } inner } ? inner : e));
+            }
+        }
+        return listSkipped;
+    }
+
+    /// <summary>The marked holders of the assembly by class name; a marked class outside the order is reported.</summary>
+    internal static Dictionary<string, Type> Find(Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        var dic = new Dictionary<string, Type>(StringComparer.Ordinal);
+        foreach (Type type in assembly.GetTypes())
+        {
+            if (type.GetCustomAttribute<TableHolderAttribute>() is null)
+                continue;
+            if (Array.IndexOf(ORDER, type.Name) < 0)
+                Debug.LogWarning("TableHolders: " + type.FullName + " is marked but has no place in the order");
+            else if (!dic.TryAdd(type.Name, type))
+                Debug.LogError("TableHolders: two holders are named " + type.Name + "; " + type.FullName + " is ignored");
+        }
+        return dic;
+    }
+
+    private static Action? InitOf(Type type)
+    {
+        MethodInfo? staticInit = type.GetMethod("Init", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
+        if (staticInit is not null)
+            return () => staticInit.Invoke(null, null);
+        for (Type? t = type.BaseType; t is not null; t = t.BaseType)
+        {
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(zu.util.Singleton<>))
+            {
+                PropertyInfo instance = t.GetProperty("instance", BindingFlags.Public | BindingFlags.Static)!;
+                MethodInfo init = t.GetMethod("Init", Type.EmptyTypes)!;
+                return () => init.Invoke(instance.GetValue(null), null);
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Text;
+using Client.core;
+using Client.data;
+using Engine.Hosting;
+using Engine.Testing;
+using zu.util;
+
+namespace Client.Testing;
+
+/// <summary>
+/// A fresh client state for one test: the engine's headless harness with temporary persistent and content
+/// folders, every singleton and static of the client reset on entry and on exit, and the host's log.
+/// </summary>
+public sealed class ClientTestScope : IDisposable
+{
+    private readonly string _strRoot;
+
+    public ClientTestScope(int iScreenWidth = 1136, int iScreenHeight = 640)
+    {
+        ResetStatics();
+        _strRoot = Path.Combine(Path.GetTempPath(), "client-tests-" + Guid.NewGuid().ToString("N"));
+        PersistentPath = Path.Combine(_strRoot, "persistent");
+        ContentRoot = Path.Combine(_strRoot, "content");
+        Directory.CreateDirectory(PersistentPath);
+        Directory.CreateDirectory(Path.Combine(ContentRoot, "Resources"));
+        Harness = EngineHarness.Create(new HarnessOptions
+        {
+            Screen = (iScreenWidth, iScreenHeight),
+            PersistentDataPath = PersistentPath,
+            ContentRoot = ContentRoot,
+        });
+    }
+
+    public EngineHarness Harness { get; }
+
+    public EngineHost Host => Harness.Host;
+
+    /// <summary>The persistent data folder of this test (no trailing slash).</summary>
+    public string PersistentPath { get; }
+
+    public string ContentRoot { get; }
+
+    public LogCapture Log => Host.Log;
+
+    public IReadOnlyList<string> Infos => Log.Texts(LogLevel.Info);
+
+    public IReadOnlyList<string> Warnings => Log.Texts(LogLevel.Warning);
+
+    public IReadOnlyList<string> Errors => Log.Texts(LogLevel.Error);
+
+    /// <summary>Writes a built-in text resource, such as "1Config/config", as a ".txt" file.</summary>
+    public void WriteResource(string strPath, string strText)
+    {
+        string strFile = Path.Combine(ContentRoot, "Resources", strPath + ".txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(strFile)!);
+        File.WriteAllText(strFile, strText, new UTF8Encoding(false));
+        Engine.Assets.ResourceStore.Refresh();
+    }
+
+    public void Dispose()
+    {
+        ResetStatics();
+        Harness.Dispose();
+        try
+        {
+            Directory.Delete(_strRoot, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    public static void ResetStatics()
+    {
+        SingletonRegistry.ResetAll();
+        IniManager.Reset();
+        App.Reset();
+        Debug.Reset();
+        SharedData.ResetPacks();
+    }
+}

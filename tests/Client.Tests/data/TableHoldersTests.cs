@@ -1,0 +1,87 @@
+using Client.data;
+using Client.data.Masters;
+using Client.Testing;
+using zu.util;
+
+namespace Client.Tests.data;
+
+public sealed class TableHoldersTests : IDisposable
+{
+    private static readonly List<string> s_listCalls = [];
+
+    private readonly ClientTestScope _scope = new();
+
+    public void Dispose() => _scope.Dispose();
+
+    [TableHolder]
+    private static class ItemManager
+    {
+        public static void Init() => s_listCalls.Add("ItemManager");
+    }
+
+    [TableHolder]
+    private sealed class EpisodeManager : Singleton<EpisodeManager>
+    {
+        private EpisodeManager()
+        {
+        }
+
+        public override void Init() => s_listCalls.Add("EpisodeManager");
+    }
+
+    [TableHolder]
+    private static class ExpManager
+    {
+        public static void Init() => throw new InvalidDataException("broken pack");
+    }
+
+    [TableHolder]
+    private static class EnemyManager
+    {
+        public static void Init() => s_listCalls.Add("EnemyManager");
+    }
+
+    [TableHolder]
+    private static class NotInTheOrder
+    {
+        public static void Init() => s_listCalls.Add("NotInTheOrder");
+    }
+
+    [Fact]
+    public void Holders_are_initialised_in_the_fixed_order_and_missing_ones_are_skipped_with_one_line()
+    {
+        s_listCalls.Clear();
+        var listSkipped = TableHolders.InitAll(typeof(TableHoldersTests).Assembly);
+
+        Assert.Equal(["EnemyManager", "ItemManager", "EpisodeManager"], s_listCalls);
+        Assert.Equal(TableHolders.ORDER.Length - 4, listSkipped.Count);
+        Assert.Contains("TableHolders: EventMissionDataManager is not built yet; skipped", _scope.Warnings);
+        Assert.Single(_scope.Warnings, s => s.Contains("NotInTheOrder", StringComparison.Ordinal));
+        Assert.Single(_scope.Errors, s => s.StartsWith("TableHolders: ExpManager.Init failed: System.IO.InvalidDataException: broken pack", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_client_holders_run_and_the_coefficients_keep_their_defaults_without_a_table()
+    {
+        var listSkipped = TableHolders.InitAll();
+
+        Assert.DoesNotContain("CoefficientDataMgr", listSkipped);
+        Assert.DoesNotContain("TeamDatabase", listSkipped);
+        Assert.Empty(_scope.Errors);
+        var coef = CoefficientDataMgr.instance;
+        Assert.Equal(10f, coef.Coef_LongTab);
+        Assert.Equal(110, coef.GetCoef_Acu_Spd_Weapon(E_WEAPON_GENRE.SNIPER));
+        Assert.Equal(278, coef.GetCoef_Dmgbonus_Weapon(E_WEAPON_GENRE.NONE));
+        Assert.Equal(2f, coef.GetFallWeight(45000));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void A_weapon_genre_outside_the_table_logs_and_gives_zero(int iGenre)
+    {
+        CoefficientDataMgr.instance.Init();
+        Assert.Equal(0, CoefficientDataMgr.instance.GetCoef_Dmgbonus_Weapon((E_WEAPON_GENRE)iGenre));
+        Assert.Equal(["WEAPON GENRE Error!!"], _scope.Errors);
+    }
+}
