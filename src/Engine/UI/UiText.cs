@@ -123,7 +123,7 @@ public sealed class UiText : UiMaskableGraphic
     }
 
     /// <summary>The first page of the font (texts switch pages per glyph).</summary>
-    public override Texture MainTexture => Material.MainTexture ?? (Font.Pages is { Count: > 0 } p ? p[0] : Texture2D.White);
+    public override Texture MainTexture => Material.MainTexture ?? Font.FirstPage ?? Texture2D.White;
 
     protected internal override string? DumpText => _text;
 

@@ -56,6 +56,16 @@ public sealed class Font
         }
     }
 
+    /// <summary>The first atlas page, or null before any glyph was packed.</summary>
+    internal Texture2D? FirstPage
+    {
+        get
+        {
+            lock (_lock)
+                return _atlas.Pages.Count > 0 ? _atlas.Pages[0] : null;
+        }
+    }
+
     /// <summary>Ascender over units per em of the first face.</summary>
     public float AscentEm => _faces[0].Ascender / (float)_faces[0].UnitsPerEm;
 
