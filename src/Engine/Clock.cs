@@ -16,5 +16,7 @@ public static class Clock
 
     public static DateTime UtcNow => Source.UtcNow;
 
-    private static SystemClock Fallback => new();
+    private static readonly SystemClock s_system = new();
+
+    private static SystemClock Fallback => s_system;
 }

@@ -22,7 +22,7 @@ public abstract class Component
     internal bool _destroyPending;
     internal double _destroyDue;
     internal bool _destroyedHookRan;
-    internal List<RoutineHandle>? _routines;
+    internal int _routineCount;
     internal int _invokeCount;
 
     /// <summary>The object this component is on.</summary>

@@ -32,7 +32,7 @@ internal sealed class RoutineScheduler
             return new RoutineHandle(owner, null);
         }
         var h = new RoutineHandle(owner, routine) { _running = true };
-        (owner._routines ??= new List<RoutineHandle>()).Add(h);
+        owner._routineCount++;
         _all.Add(h);
         Step(h);
         return h;
@@ -45,17 +45,17 @@ internal sealed class RoutineScheduler
         Finish(h);
     }
 
+    /// <summary>Stops the owner's routines in start order.</summary>
     public void StopAll(Component owner)
     {
-        List<RoutineHandle>? list = owner._routines;
-        if (list == null)
+        if (owner._routineCount == 0)
             return;
-        // In start order; Finish takes each handle off the list.
-        while (list.Count > 0)
+        // PERF: a scan of all routines instead of per-owner lists, which made finishing a routine cost O(n).
+        for (int i = 0; i < _all.Count && owner._routineCount > 0; i++)
         {
-            RoutineHandle h = list[0];
-            Finish(h);
-            list.Remove(h);
+            RoutineHandle h = _all[i];
+            if (h._running && h.Owner == owner)
+                Finish(h);
         }
     }
 
@@ -252,7 +252,8 @@ internal sealed class RoutineScheduler
             return;
         h._running = false;
         _dirty = true;
-        h.Owner?._routines?.Remove(h);
+        if (h.Owner != null)
+            h.Owner._routineCount--;
         if (!h._stepping)
             DisposeChain(h);
         h._predicate = null;

@@ -308,7 +308,7 @@ public sealed partial class SceneObject
         _transform = t;
         _components.RemoveAt(index);
         _scene.AddComponentInstance(this, t, index);
-        t.MarkDirty();
+        t.MarkSubtreeDirty();
     }
 
     private static T? FindInChildren<T>(SceneObject o, bool includeInactive)

@@ -170,7 +170,7 @@ internal sealed partial class SceneState
         }
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i]._routines is { Count: > 0 })
+            if (comps[i]._routineCount > 0)
                 _host.Routines.StopAll(comps[i]);
         }
     }
@@ -355,7 +355,7 @@ internal sealed partial class SceneState
 
     private void CancelOwned(Component c)
     {
-        if (c._routines is { Count: > 0 })
+        if (c._routineCount > 0)
             _host.Routines.StopAll(c);
         if (c._invokeCount > 0)
             _host.DelayedCalls.CancelOwner(c);

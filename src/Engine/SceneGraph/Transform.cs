@@ -396,6 +396,18 @@ public class Transform : Component
             c[i]._transform.MarkDirty();
     }
 
+    /// <summary>Marks this transform and every descendant dirty, whatever their state (after a transform was replaced).</summary>
+    internal void MarkSubtreeDirty()
+    {
+        _dirty = true;
+        SceneObject? o = _object;
+        if (o == null)
+            return;
+        List<SceneObject> c = o._children;
+        for (int i = 0; i < c.Count; i++)
+            c[i]._transform.MarkSubtreeDirty();
+    }
+
     private void EnsureWorld()
     {
         ThrowIfDestroyed();

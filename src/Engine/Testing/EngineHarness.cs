@@ -235,10 +235,16 @@ public sealed partial class EngineHarness : IDisposable
 
     private sealed class ClockDriver(TestClock clock) : IEngineSystem
     {
+        private long _realTicks;
+
         public void OnFrameStart(EngineHost host)
         {
+            // Whole ticks of the total real time, so rounding never accumulates over frames.
+            long now = (long)Math.Round(host.Time.RealTime * TimeSpan.TicksPerSecond);
+            long delta = now - _realTicks;
+            _realTicks = now;
             if (clock.AdvancesWithFrames)
-                clock.Advance(TimeSpan.FromTicks((long)Math.Round(host.Time.UnscaledDelta * TimeSpan.TicksPerSecond)));
+                clock.Advance(TimeSpan.FromTicks(delta));
         }
     }
 }
