@@ -23,6 +23,8 @@ public sealed class AudioSource : Component
     [NoClone]
     internal long _startSeq;
     [NoClone]
+    internal double _leadFrames;
+    [NoClone]
     internal bool _audible;
     [NoClone]
     private AudioSystem? _system;
@@ -96,14 +98,14 @@ public sealed class AudioSource : Component
     /// <summary>The play position in seconds. It may be set beyond the clip's end; playing from there ends at once.</summary>
     public float Time
     {
-        get => _clip == null ? 0 : (float)(_pos / _clip.Frequency);
+        get => _clip == null ? 0 : (float)(Math.Max(0, _pos) / _clip.Frequency);
         set => _pos = _clip == null ? 0 : Math.Max(0, (double)value) * _clip.Frequency;
     }
 
     /// <summary>The play position in sample frames.</summary>
     public int TimeSamples
     {
-        get => (int)_pos;
+        get => (int)Math.Max(0, _pos);
         set => _pos = Math.Max(0, value);
     }
 

@@ -50,6 +50,11 @@ public sealed partial class AudioSystem
             pan = Mathx.Clamp(pan, -1, 1);
             float left = gain * (pan > 0 ? 1 - pan : 1);
             float right = gain * (pan < 0 ? 1 + pan : 1);
+            if (main && s._leadFrames > 0)
+            {
+                s._pos -= s._leadFrames * ((double)s.Clip!.Frequency / SampleRate * pitch);
+                s._leadFrames = 0;
+            }
             if (main)
                 AddVoice(s, null, s.Clip!, left, right, pitch, s._startSeq);
             if (shots)
@@ -144,6 +149,11 @@ public sealed partial class AudioSystem
                 if (!loop || length == 0)
                     return;
                 pos %= length;
+            }
+            if (pos < 0)
+            {
+                pos += step;
+                continue;
             }
             int a = (int)pos;
             float f = (float)(pos - a);

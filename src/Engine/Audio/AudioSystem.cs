@@ -123,6 +123,8 @@ public sealed partial class AudioSystem : IEngineSystem
             s._delayLeft -= dt;
             if (s._delayLeft <= 1e-6)
             {
+                // The part of this frame before the delay ran out stays silent.
+                s._leadFrames = Math.Max(0, dt + s._delayLeft) * SampleRate;
                 s._delayLeft = 0;
                 s._state = AudioSource.PlayState.Playing;
                 s._startSeq = NextSeq();
