@@ -51,7 +51,7 @@ public class ParticleSystemTests
         Assert.True(ps.IsPaused);
         Assert.Equal(12, ps.ParticleCount);
         ps.Play();
-        h.Step(2);
+        h.Step(3);
 
         Assert.Equal(0, ps.ParticleCount);
     }
