@@ -41,7 +41,7 @@ window_proj=tests/Engine.Raylib.Tests/Engine.Raylib.Tests.csproj
 if [ -n "${DISPLAY:-}" ]; then
   run_tests "$window_proj" || status=1
 elif command -v xvfb-run >/dev/null 2>&1; then
-  run_tests "$window_proj" xvfb-run -a -s "-screen 0 1280x720x24" || status=1
+  run_tests "$window_proj" xvfb-run -a -s "-screen 0 1280x720x24 -noreset" || status=1
 else
   echo "NOTE: no display and no xvfb-run: the window tests report themselves as skipped."
   run_tests "$window_proj" || status=1

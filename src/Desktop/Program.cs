@@ -1,10 +1,101 @@
+using Engine;
+using Engine.Hosting;
+using Engine.RaylibBackend;
+
 namespace Desktop;
 
 internal static class Program
 {
+    private const int DesignWidth = 1136;
+    private const int DesignHeight = 640;
+    private const int FrameRate = 30;
+
+    private const int ExitFailed = 1;
+    private const int ExitUsage = 2;
+    private const int ExitNoDisplay = 3;
+
     private static int Main(string[] args)
     {
-        _ = args;
+        var line = CommandLine.Parse(args, out string error);
+        if (line is null)
+        {
+            Console.Error.WriteLine($"Desktop: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitUsage;
+        }
+        if (line.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        string resources = Path.GetFullPath(line.ResourcesDir ?? CommandLine.DefaultResourcesDir(AppContext.BaseDirectory));
+        string data = Path.GetFullPath(line.DataDir ?? CommandLine.DefaultDataDir());
+        try
+        {
+            Directory.CreateDirectory(data);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Desktop: cannot create the data folder {data}: {e.Message}");
+            return ExitFailed;
+        }
+
+        IPlatformBackend backend = line.Headless
+            ? new HeadlessBackend(DesignWidth, DesignHeight)
+            : new DesktopBackend(DesignWidth, DesignHeight);
+        var options = new EngineOptions
+        {
+            Backend = backend,
+            ContentRoot = resources,
+            PersistentDataPath = data,
+            AppName = "tank-client",
+        };
+
+        EngineHost host;
+        try
+        {
+            host = new EngineHost(options);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"Desktop: cannot open the window: {e.Message}. Use --headless to run without one.");
+            backend.Dispose();
+            return ExitNoDisplay;
+        }
+
+        using (host)
+        {
+            // Ctrl+C quits like the close button, so the quit hooks still run.
+            Console.CancelKeyPress += (_, e) =>
+            {
+                e.Cancel = true;
+                host.RequestQuit();
+            };
+            EngineLog.Info($"Content from {resources}, data in {data}.");
+            Application.TargetFrameRate = FrameRate;
+            if (line.Frames is int frames)
+                host.AddSystem(new QuitAfterFrames(frames));
+            host.Boot(BootScene.Build);
+            host.Run();
+
+            if (line.ScreenshotPath is string path && !SaveScreenshot(backend, path))
+                return ExitFailed;
+        }
         return 0;
+    }
+
+    private static bool SaveScreenshot(IPlatformBackend backend, string path)
+    {
+        byte[]? png = backend.CaptureScreenPng();
+        if (png is null)
+        {
+            Console.Error.WriteLine("Desktop: no frame was drawn, so there is no screenshot.");
+            return false;
+        }
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, png);
+        return true;
     }
 }

@@ -38,8 +38,12 @@ internal sealed class PathSet
     private static string XdgDataHome()
     {
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg))
+        // A relative value is to be ignored; a missing home folder must not turn the path relative either.
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
             return xdg;
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(home))
+            home = Path.GetTempPath();
+        return Path.Combine(home, ".local", "share");
     }
 }

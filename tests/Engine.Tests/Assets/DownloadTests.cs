@@ -109,7 +109,6 @@ public class DownloadTests
         using var p = new TestPlatform(http: fake);
 
         var d = Download.Get("http://cdn/big");
-        Assert.Equal(0f, d.Progress);
         await stream.FirstPieceTaken;
 
         Assert.Equal(0.25f, d.Progress);

@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>The desktop program's arguments.</summary>
+internal sealed class CommandLine
+{
+    public const string Usage = """
+        Usage: Desktop [options]
+          --resources DIR    content folder (default: 'content' beside the program, or the repository's content/)
+          --data DIR         persistent data folder (default: $XDG_DATA_HOME/tank-client or ~/.local/share/tank-client)
+          --frames N         run N frames, then quit
+          --screenshot FILE  save the last frame as PNG before quitting
+          --headless         run without a window (needs --frames)
+          --help             show this text
+        """;
+
+    public string? ResourcesDir { get; private set; }
+    public string? DataDir { get; private set; }
+    public int? Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public bool Headless { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Parses <paramref name="args"/>; on failure returns null and says why in <paramref name="error"/>.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var line = new CommandLine();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--resources":
+                    line.ResourcesDir = Value();
+                    if (line.ResourcesDir is null)
+                        error = "--resources needs a folder";
+                    break;
+                case "--data":
+                    line.DataDir = Value();
+                    if (line.DataDir is null)
+                        error = "--data needs a folder";
+                    break;
+                case "--frames":
+                    string? n = Value();
+                    if (int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0)
+                        line.Frames = frames;
+                    else
+                        error = $"--frames needs a positive whole number, not '{n}'";
+                    break;
+                case "--screenshot":
+                    line.ScreenshotPath = Value();
+                    if (line.ScreenshotPath is null)
+                        error = "--screenshot needs a file name";
+                    break;
+                case "--headless":
+                    line.Headless = true;
+                    break;
+                case "--help" or "-h":
+                    line.Help = true;
+                    break;
+                default:
+                    error = $"unknown argument '{arg}'";
+                    break;
+            }
+            if (error.Length > 0)
+                return null;
+        }
+        if (line.Headless && line.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs the window and cannot be combined with --headless";
+            return null;
+        }
+        // Headless frames run as fast as they can on a simulated clock: without an end it would spin.
+        if (line.Headless && line.Frames is null)
+        {
+            error = "--headless needs --frames";
+            return null;
+        }
+        return line;
+    }
+
+    /// <summary>
+    /// The content folder when none is given: 'content' beside the program when it is installed,
+    /// else the repository's content/ when it runs from a build folder.
+    /// </summary>
+    public static string DefaultResourcesDir(string baseDirectory)
+    {
+        string beside = Path.Combine(baseDirectory, "content");
+        if (Directory.Exists(beside))
+            return beside;
+        for (var dir = new DirectoryInfo(baseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Client.slnx")))
+                return Path.Combine(dir.FullName, "content");
+        }
+        return beside;
+    }
+
+    public static string DefaultDataDir()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        // The XDG rules ignore a relative path.
+        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            // DoNotVerify: a home folder that does not exist yet must not turn into "" and so into the working folder.
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), ".local", "share");
+        return Path.Combine(root, "tank-client");
+    }
+}

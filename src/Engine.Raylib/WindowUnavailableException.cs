@@ -1,0 +1,17 @@
+namespace Engine.RaylibBackend;
+
+/// <summary>The window could not be opened: no display, no SDL2 library, or no renderer.</summary>
+public sealed class WindowUnavailableException : Exception
+{
+    public WindowUnavailableException()
+    {
+    }
+
+    public WindowUnavailableException(string message) : base(message)
+    {
+    }
+
+    public WindowUnavailableException(string message, Exception inner) : base(message, inner)
+    {
+    }
+}

@@ -1,0 +1,499 @@
+using Google.Protobuf;
+using static Google.Protobuf.WireFormat;
+
+namespace GameProtocol;
+
+/// <summary>
+/// The wire reader under the generated codecs, on Google.Protobuf's <see cref="CodedInputStream"/>. It adds what
+/// the codec rules need beyond the primitives: nested limits for sub-messages (length-delimited or groups), a
+/// bounded nesting depth, wire-type checks per field type, range checks for narrow integers, the strict bool, and a
+/// bound on the work that repeated appends to arrays and bytes may cause.
+/// </summary>
+public sealed class PbReader
+{
+    /// <summary>Deepest nesting of sub-messages accepted; real messages nest about six deep.</summary>
+    public const int MaxDepth = 64;
+
+    /// <summary>Elements or bytes that appending to an already held array may move, in total, per read.</summary>
+    public const long AppendBudget = 16 * 1024 * 1024;
+
+    private readonly CodedInputStream _in;
+    private readonly byte[] _buffer;
+    private readonly int _offset;
+    private long _limit;
+    private int _group;
+    private int _depth;
+    private uint _tag;
+    private int _field;
+    private WireType _wireType;
+    private long _appendBudget = AppendBudget;
+
+    // Elements of the array runs being read, innermost last; reused so that a run costs no list of its own.
+    private readonly List<object?> _runs = [];
+
+    public PbReader(byte[] buffer)
+        : this(buffer, 0, buffer?.Length ?? 0)
+    {
+    }
+
+    public PbReader(byte[] buffer, int offset, int count)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        ArgumentOutOfRangeException.ThrowIfNegative(offset);
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(count, buffer.Length - offset);
+        _buffer = buffer;
+        _offset = offset;
+        _in = new CodedInputStream(buffer, offset, count);
+        _limit = offset + count;
+    }
+
+    public static T Decode<T>(byte[] data, Func<PbReader, T> read) => Decode(data, 0, data?.Length ?? 0, read);
+
+    public static T Decode<T>(byte[] data, int offset, int count, Func<PbReader, T> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        var r = new PbReader(data, offset, count);
+        var value = read(r);
+        if (r._depth != 0 || r._in.Position != r._limit)
+        {
+            throw ProtoErrors.Malformed("input not read to its end");
+        }
+
+        return value;
+    }
+
+    /// <summary>Bytes read so far.</summary>
+    public long Position => _in.Position - _offset;
+
+    /// <summary>The number of the field whose header was read last.</summary>
+    public int FieldNumber => _field;
+
+    public WireType WireType => _wireType;
+
+    /// <summary>Reads the next field header; 0 at the end of the current message or sub-message.</summary>
+    public int ReadFieldHeader()
+    {
+        long position = _in.Position;
+        if (position >= _limit)
+        {
+            if (position > _limit)
+            {
+                throw ProtoErrors.Malformed("a field runs past the end of its enclosing item");
+            }
+
+            if (_group != 0)
+            {
+                throw ProtoErrors.Malformed("a group is not closed");
+            }
+
+            return 0;
+        }
+
+        uint tag = _in.ReadTag();
+        if (tag == 0)
+        {
+            return 0;
+        }
+
+        var wireType = GetTagWireType(tag);
+        int field = GetTagFieldNumber(tag);
+        if (wireType == WireType.EndGroup)
+        {
+            if (_group != 0 && field == _group)
+            {
+                _group = -1;
+                return 0;
+            }
+
+            throw ProtoErrors.Malformed("an end-group tag without its group");
+        }
+
+        _tag = tag;
+        _field = field;
+        _wireType = wireType;
+        return field;
+    }
+
+    /// <summary>Skips the value of the field whose header was read last.</summary>
+    public void SkipField()
+    {
+        if (_wireType == WireType.StartGroup && _depth >= MaxDepth)
+        {
+            throw ProtoErrors.Malformed("nesting too deep");
+        }
+
+        _in.SkipLastField();
+    }
+
+    // ---- sub-messages ----
+
+    /// <summary>Enters the sub-message of the current field (length-delimited, or a group).</summary>
+    public SubToken BeginSub()
+    {
+        if (_depth >= MaxDepth)
+        {
+            throw ProtoErrors.Malformed("nesting too deep");
+        }
+
+        var token = new SubToken(_limit, _group, _tag);
+        if (_wireType == WireType.LengthDelimited)
+        {
+            int length = _in.ReadLength();
+            long end = _in.Position + length;
+            if (length < 0 || end > _limit)
+            {
+                throw ProtoErrors.Malformed("a length runs past the end of its enclosing item");
+            }
+
+            _limit = end;
+            _group = 0;
+        }
+        else if (_wireType == WireType.StartGroup)
+        {
+            _group = _field;
+        }
+        else
+        {
+            throw ProtoErrors.InvalidWireType(_field, _wireType);
+        }
+
+        _depth++;
+        return token;
+    }
+
+    /// <summary>Leaves a sub-message that was read to its end.</summary>
+    public void EndSub(SubToken token)
+    {
+        bool ended = _group == -1 || (_group == 0 && _in.Position == _limit);
+        if (!ended)
+        {
+            throw ProtoErrors.Malformed("a sub-message was not read to its end");
+        }
+
+        // The enclosing field becomes current again, so a run of it can go on.
+        _limit = token.Limit;
+        _group = token.Group;
+        _tag = token.Tag;
+        _field = GetTagFieldNumber(token.Tag);
+        _wireType = GetTagWireType(token.Tag);
+        _depth--;
+    }
+
+    /// <summary>True when a list field arrives as one packed block.</summary>
+    public bool IsPacked => _wireType == WireType.LengthDelimited;
+
+    /// <summary>Enters a packed block whose elements have <paramref name="elementWireType"/>.</summary>
+    public SubToken BeginPacked(WireType elementWireType)
+    {
+        var token = BeginSub();
+        _wireType = elementWireType;
+        return token;
+    }
+
+    public bool MorePacked() => _in.Position < _limit;
+
+    public void EndPacked(SubToken token) => EndSub(token);
+
+    /// <summary>Takes the next header when it is the same field again, so one run of a repeated field is read at once.</summary>
+    public bool NextIsSameField()
+    {
+        long position = _in.Position;
+        uint tag = _tag;
+        for (long i = position; i < _limit; i++)
+        {
+            byte b = _buffer[i];
+            if (tag < 0x80)
+            {
+                if (b != tag)
+                {
+                    return false;
+                }
+
+                _in.ReadTag();
+                return true;
+            }
+
+            if (b != (byte)(tag | 0x80))
+            {
+                return false;
+            }
+
+            tag >>= 7;
+        }
+
+        return false;
+    }
+
+    // ---- numbers ----
+
+    private ulong ReadUnsigned()
+    {
+        switch (_wireType)
+        {
+            case WireType.Varint:
+                return _in.ReadUInt64();
+            case WireType.Fixed32:
+                return _in.ReadFixed32();
+            case WireType.Fixed64:
+                return _in.ReadFixed64();
+            default:
+                throw ProtoErrors.InvalidWireType(_field, _wireType);
+        }
+    }
+
+    public int ReadInt32()
+    {
+        switch (_wireType)
+        {
+            case WireType.Varint:
+                return unchecked((int)_in.ReadUInt64());
+            case WireType.Fixed32:
+                return _in.ReadSFixed32();
+            case WireType.Fixed64:
+                long wide = _in.ReadSFixed64();
+                return wide is < int.MinValue or > int.MaxValue ? throw ProtoErrors.Overflow() : (int)wide;
+            default:
+                throw ProtoErrors.InvalidWireType(_field, _wireType);
+        }
+    }
+
+    public long ReadInt64()
+    {
+        switch (_wireType)
+        {
+            case WireType.Varint:
+                return unchecked((long)_in.ReadUInt64());
+            case WireType.Fixed32:
+                return _in.ReadSFixed32();
+            case WireType.Fixed64:
+                return _in.ReadSFixed64();
+            default:
+                throw ProtoErrors.InvalidWireType(_field, _wireType);
+        }
+    }
+
+    public uint ReadUInt32()
+    {
+        if (_wireType == WireType.Varint)
+        {
+            return unchecked((uint)_in.ReadUInt64());
+        }
+
+        ulong value = ReadUnsigned();
+        return value > uint.MaxValue ? throw ProtoErrors.Overflow() : (uint)value;
+    }
+
+    public short ReadInt16()
+    {
+        int value = ReadInt32();
+        return value is < short.MinValue or > short.MaxValue ? throw ProtoErrors.Overflow() : (short)value;
+    }
+
+    public sbyte ReadInt8()
+    {
+        int value = ReadInt32();
+        return value is < sbyte.MinValue or > sbyte.MaxValue ? throw ProtoErrors.Overflow() : (sbyte)value;
+    }
+
+    public ushort ReadUInt16()
+    {
+        ulong value = ReadUnsigned();
+        return value > ushort.MaxValue ? throw ProtoErrors.Overflow() : (ushort)value;
+    }
+
+    public byte ReadUInt8()
+    {
+        ulong value = ReadUnsigned();
+        return value > byte.MaxValue ? throw ProtoErrors.Overflow() : (byte)value;
+    }
+
+    /// <summary>0 is false and 1 is true; any other number is refused.</summary>
+    public bool ReadBool()
+    {
+        return ReadUnsigned() switch
+        {
+            0 => false,
+            1 => true,
+            _ => throw ProtoErrors.UnexpectedBoolean(),
+        };
+    }
+
+    /// <summary>A fixed32 single, or a fixed64 double narrowed to a single.</summary>
+    public float ReadFloat()
+    {
+        switch (_wireType)
+        {
+            case WireType.Fixed32:
+                return _in.ReadFloat();
+            case WireType.Fixed64:
+                double wide = _in.ReadDouble();
+                float narrow = (float)wide;
+                return float.IsInfinity(narrow) && !double.IsInfinity(wide) ? throw ProtoErrors.Overflow() : narrow;
+            default:
+                throw ProtoErrors.InvalidWireType(_field, _wireType);
+        }
+    }
+
+    /// <summary>A closed enum's number; <paramref name="isNamed"/> tells whether the enum names it.</summary>
+    public int ReadClosedEnum(Func<int, bool> isNamed, string enumName)
+    {
+        ArgumentNullException.ThrowIfNull(isNamed);
+        int value = ReadInt32();
+        return isNamed(value) ? value : throw ProtoErrors.UnmappedEnumOnRead(enumName, value);
+    }
+
+    // ---- texts, bytes, dates ----
+
+    public string ReadString()
+    {
+        return _wireType == WireType.LengthDelimited ? _in.ReadString() : throw ProtoErrors.InvalidWireType(_field, _wireType);
+    }
+
+    /// <summary>Appends the field's bytes to <paramref name="held"/> (an empty field keeps it as it is).</summary>
+    public byte[] ReadBytes(byte[]? held)
+    {
+        if (_wireType != WireType.LengthDelimited)
+        {
+            throw ProtoErrors.InvalidWireType(_field, _wireType);
+        }
+
+        // The payload is sliced straight out of the input: Google's ReadBytes would copy it twice.
+        long start = _in.Position;
+        _in.SkipLastField();
+        long end = _in.Position;
+        int prefix = 1;
+        while ((_buffer[start + prefix - 1] & 0x80) != 0)
+        {
+            prefix++;
+        }
+
+        int length = (int)(end - start - prefix);
+        if (length == 0)
+        {
+            return held ?? [];
+        }
+
+        var source = new ReadOnlySpan<byte>(_buffer, (int)(start + prefix), length);
+        if (held is null || held.Length == 0)
+        {
+            return source.ToArray();
+        }
+
+        ChargeAppend(held.Length);
+        var joined = new byte[held.Length + length];
+        held.CopyTo(joined, 0);
+        source.CopyTo(joined.AsSpan(held.Length));
+        return joined;
+    }
+
+    /// <summary>A date and time: the date-time item, or a fixed64 distance in ticks from 1970.</summary>
+    public DateTime ReadTimestamp()
+    {
+        switch (_wireType)
+        {
+            case WireType.Fixed64:
+                return new DateTime(Timestamps.FromDelta(_in.ReadSFixed64()));
+            case WireType.LengthDelimited:
+            case WireType.StartGroup:
+                var token = BeginSub();
+                long count = 0;
+                int scale = 0;
+                int field;
+                while ((field = ReadFieldHeader()) != 0)
+                {
+                    switch (field)
+                    {
+                        case 1:
+                            count = _wireType == WireType.Varint
+                                ? DecodeZigZag(_in.ReadUInt64())
+                                : throw ProtoErrors.InvalidWireType(field, _wireType);
+                            break;
+                        case 2:
+                            scale = ReadInt32();
+                            break;
+                        default:
+                            SkipField();
+                            break;
+                    }
+                }
+
+                EndSub(token);
+                return new DateTime(Timestamps.FromWire(count, scale));
+            default:
+                throw ProtoErrors.UnexpectedTimestampWireType(_wireType);
+        }
+    }
+
+    private static long DecodeZigZag(ulong raw) => (long)(raw >> 1) ^ -(long)(raw & 1);
+
+    // ---- repeated values ----
+
+    /// <summary>A new array of the held elements followed by <paramref name="items"/>.</summary>
+    public T[] AppendArray<T>(T[]? held, List<T> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        if (held is null || held.Length == 0)
+        {
+            return items.ToArray();
+        }
+
+        ChargeAppend(held.Length);
+        var joined = new T[held.Length + items.Count];
+        held.CopyTo(joined, 0);
+        items.CopyTo(joined, held.Length);
+        return joined;
+    }
+
+    /// <summary>Starts collecting one run of an array field of records; returns the mark for <see cref="EndArrayRun"/>.</summary>
+    public int BeginArrayRun() => _runs.Count;
+
+    public void AddToArrayRun(object? item) => _runs.Add(item);
+
+    /// <summary>A new array of the held elements followed by those collected since <paramref name="mark"/>.</summary>
+    public T[] EndArrayRun<T>(T[]? held, int mark)
+    {
+        int count = _runs.Count - mark;
+        int old = held?.Length ?? 0;
+        if (old > 0)
+        {
+            ChargeAppend(old);
+        }
+
+        var joined = new T[old + count];
+        held?.CopyTo(joined, 0);
+        for (int i = 0; i < count; i++)
+        {
+            joined[old + i] = (T)_runs[mark + i]!;
+        }
+
+        _runs.RemoveRange(mark, count);
+        return joined;
+    }
+
+    /// <summary>Adds a map entry; a key the map already holds fails the read.</summary>
+    public void AddMapEntry<TKey, TValue>(Dictionary<TKey, TValue> map, TKey key, TValue value)
+        where TKey : notnull
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        if (!map.TryAdd(key, value))
+        {
+            throw ProtoErrors.DuplicateKey();
+        }
+    }
+
+    // Re-growing a held array on every occurrence is quadratic under hostile input, so the work is bounded.
+    private void ChargeAppend(long moved)
+    {
+        _appendBudget -= moved;
+        if (_appendBudget < 0)
+        {
+            throw ProtoErrors.Malformed("repeated fields append too often");
+        }
+    }
+
+    public override string ToString() => $"PbReader(at {Position}, field {_field} {_wireType})";
+}
+
+/// <summary>What <see cref="PbReader.BeginSub"/> saves of the enclosing item.</summary>
+public readonly record struct SubToken(long Limit, int Group, uint Tag);

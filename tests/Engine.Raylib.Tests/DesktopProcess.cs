@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Engine.Raylib.Tests;
+
+/// <summary>Starts the built desktop program, as a user or a script would, and collects what it said.</summary>
+internal static class DesktopProcess
+{
+    // A watchdog against a hung program, not a timing assertion.
+    private static readonly TimeSpan Watchdog = TimeSpan.FromMinutes(3);
+
+    public sealed record Result(int ExitCode, string Stdout, string Stderr)
+    {
+        public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Stdout}\n--- stderr\n{Stderr}";
+    }
+
+    public static string DllPath
+    {
+        get
+        {
+            string configuration = typeof(DesktopProcess).Assembly
+                .GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "Client.slnx")))
+                    return Path.Combine(dir.FullName, "src", "Desktop", "bin", configuration, "net10.0", "Desktop.dll");
+            }
+            throw new InvalidOperationException($"No repository root above {AppContext.BaseDirectory}.");
+        }
+    }
+
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        string dll = DllPath;
+        Assert.True(File.Exists(dll), $"The desktop program is not built: {dll}");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (string arg in args)
+            start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Watchdog))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The desktop program did not exit within {Watchdog}: {stderr.Result}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+}

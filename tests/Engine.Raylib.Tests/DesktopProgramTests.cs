@@ -1,0 +1,82 @@
+using StbImageSharp;
+
+namespace Engine.Raylib.Tests;
+
+public sealed class DesktopProgramTests : IDisposable
+{
+    private readonly string _temp = Directory.CreateTempSubdirectory("desktop-test-").FullName;
+
+    public void Dispose() => Directory.Delete(_temp, recursive: true);
+
+    [WindowFact]
+    [Trait("Category", "Window")]
+    public void Window_runs_60_frames_and_saves_a_design_size_screenshot_that_is_not_blank()
+    {
+        DisplayKeeper.Hold();
+        string png = Path.Combine(_temp, "frame.png");
+        var result = DesktopProcess.Run(["--frames", "60", "--screenshot", png, "--data", Path.Combine(_temp, "data")]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(png), $"No screenshot was written.\n{result}");
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((1136, 640), (image.Width, image.Height));
+        var data = image.Data;
+        bool uniform = true;
+        for (int i = 4; i < data.Length && uniform; i += 4)
+            uniform = data[i] == data[0] && data[i + 1] == data[1] && data[i + 2] == data[2];
+        Assert.False(uniform, "The screenshot is one flat colour.");
+    }
+
+    [Fact]
+    public void Without_a_display_the_program_says_so_in_one_line_and_exits_with_3()
+    {
+        var result = DesktopProcess.Run(["--frames", "1", "--data", Path.Combine(_temp, "data")],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null });
+
+        Assert.True(result.ExitCode == 3, result.ToString());
+        var lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1 && lines[0].Contains("display", StringComparison.OrdinalIgnoreCase), result.ToString());
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--data")]
+    [InlineData("--resources", "--headless")]
+    [InlineData("--headless", "--frames", "3", "--screenshot", "x.png")]
+    [InlineData("--headless")]
+    public void Bad_arguments_print_the_usage_and_exit_with_2(params string[] args)
+    {
+        var result = DesktopProcess.Run(args);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        Assert.Contains("Usage:", result.Stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Headless_runs_the_frames_without_a_display_and_creates_the_data_folder()
+    {
+        string data = Path.Combine(_temp, "data");
+        var result = DesktopProcess.Run(["--headless", "--frames", "5", "--data", data, "--resources", _temp],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(Directory.Exists(data), result.ToString());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the XDG rules ignore a relative path
+    public void Without_data_the_folder_is_tank_client_in_the_XDG_data_home(bool absoluteXdg)
+    {
+        string home = Path.Combine(_temp, "home"), xdg = Path.Combine(_temp, "xdg");
+        var result = DesktopProcess.Run(["--headless", "--frames", "1", "--resources", _temp],
+            new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = absoluteXdg ? xdg : "relative/xdg" });
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        string expected = absoluteXdg ? Path.Combine(xdg, "tank-client") : Path.Combine(home, ".local", "share", "tank-client");
+        Assert.True(Directory.Exists(expected), $"{expected} is missing.\n{result}");
+    }
+}

@@ -1,0 +1,79 @@
+using Engine.RaylibBackend;
+
+namespace Engine.Raylib.Tests;
+
+/// <summary>The pacer on a simulated clock: sleeping advances it, work advances it by hand.</summary>
+public class FramePacerTests
+{
+    private const long Second = 1_000_000;
+    private const long Period = Second / 30;
+
+    private sealed class SimulatedClock
+    {
+        public long Now;
+        public int Sleeps;
+
+        public FramePacer Pacer() => new(() => Now, Sleep, Second);
+
+        private void Sleep(TimeSpan span)
+        {
+            Sleeps++;
+            // A zero sleep is a yield: let a little time pass so the wait loop moves on.
+            Now += Math.Max(1, (long)(span.TotalSeconds * Second));
+        }
+    }
+
+    [Fact]
+    public void Frames_without_work_come_one_period_apart_and_never_early()
+    {
+        var clock = new SimulatedClock();
+        var pacer = clock.Pacer();
+        pacer.Wait(30);
+        long first = clock.Now;
+        for (int i = 1; i <= 30; i++)
+        {
+            pacer.Wait(30);
+            Assert.InRange(clock.Now - first, i * Period, i * Period + Second / 1000);
+        }
+    }
+
+    [Fact]
+    public void A_slightly_late_frame_is_caught_up_by_the_next_one()
+    {
+        var clock = new SimulatedClock();
+        var pacer = clock.Pacer();
+        pacer.Wait(30);
+        long start = clock.Now;
+        clock.Now += Period * 3 / 2; // one frame of work that overruns by half a period
+        pacer.Wait(30);
+        Assert.Equal(start + Period * 3 / 2, clock.Now);
+        pacer.Wait(30);
+        Assert.InRange(clock.Now, start + 2 * Period, start + 2 * Period + Second / 1000);
+    }
+
+    [Fact]
+    public void A_long_stall_restarts_the_schedule_instead_of_rushing_frames()
+    {
+        var clock = new SimulatedClock();
+        var pacer = clock.Pacer();
+        pacer.Wait(30);
+        clock.Now += Second; // a dragged window or a breakpoint
+        pacer.Wait(30);
+        long afterStall = clock.Now;
+        pacer.Wait(30);
+        Assert.InRange(clock.Now - afterStall, Period, Period + Second / 1000);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void No_target_rate_means_no_waiting(int frameRate)
+    {
+        var clock = new SimulatedClock();
+        var pacer = clock.Pacer();
+        for (int i = 0; i < 5; i++)
+            pacer.Wait(frameRate);
+        Assert.Equal(0, clock.Sleeps);
+        Assert.Equal(0, clock.Now);
+    }
+}
