@@ -16,6 +16,7 @@ public sealed class DesktopBackend : IPlatformBackend
     private readonly bool _softwareRenderer;
     private readonly FramePacer _pacer = new();
     private readonly PlaceholderScreen _placeholder = new();
+    private readonly RenderListPainter _renderList = new();
     private SdlWindow? _window;
     private FramePainter? _painter;
     private InputCollector? _input;
@@ -79,7 +80,7 @@ public sealed class DesktopBackend : IPlatformBackend
         if ((window.Flags & Sdl.WindowMinimized) != 0)
             return;
         window.BeginFrame();
-        var content = Content ?? FindContent(host);
+        var content = Content ?? FindContent(host) ?? (host.GetSystem<Rendering.RenderSystem>() is null ? null : _renderList);
         if (content is null)
             _placeholder.Draw(_painter!, _framesDrawn);
         else
