@@ -79,49 +79,38 @@ internal static class ClipProperties
             case ClipChannel.ColorA:
                 foreach (Component comp in o._components)
                 {
-                    if (comp is IColorTarget ct && !comp._destroyed)
+                    if (!comp._destroyed && PropertyAccess.HasColor(comp))
                     {
-                        Color col = ct.Color;
+                        Color col = PropertyAccess.GetColor(comp);
                         col[c - ClipChannel.ColorR] = v;
-                        ct.Color = col;
+                        PropertyAccess.SetColor(comp, col);
                     }
                 }
                 break;
             case ClipChannel.Fill:
-                if (o.GetComponent<IFillTarget>() is { } fill)
-                    fill.FillAmount = v;
+                PropertyAccess.SetFill(o, v);
                 break;
             case ClipChannel.Sprite:
-                if (o.GetComponent<ISpriteTarget>() is { } st)
-                    st.Sprite = sprite;
+                PropertyAccess.SetSprite(o, sprite);
                 break;
             case ClipChannel.AnchoredX:
             case ClipChannel.AnchoredY:
-                if (o._transform is IRectTarget ra)
-                {
-                    Vec2 p = ra.AnchoredPosition;
-                    if (c == ClipChannel.AnchoredX)
-                        p.x = v;
-                    else
-                        p.y = v;
-                    ra.AnchoredPosition = p;
-                }
-                break;
             case ClipChannel.SizeX:
             case ClipChannel.SizeY:
-                if (o._transform is IRectTarget rs)
+                if (PropertyAccess.TryGetRect(o, out Vec2 anchored, out Vec2 size))
                 {
-                    Vec2 s = rs.SizeDelta;
-                    if (c == ClipChannel.SizeX)
-                        s.x = v;
-                    else
-                        s.y = v;
-                    rs.SizeDelta = s;
+                    switch (c)
+                    {
+                        case ClipChannel.AnchoredX: anchored.x = v; break;
+                        case ClipChannel.AnchoredY: anchored.y = v; break;
+                        case ClipChannel.SizeX: size.x = v; break;
+                        default: size.y = v; break;
+                    }
+                    PropertyAccess.SetRect(o, anchored, size);
                 }
                 break;
             case ClipChannel.GroupAlpha:
-                if (o.GetComponent<IGroupAlphaTarget>() is { } g)
-                    g.Alpha = v;
+                PropertyAccess.SetGroupAlpha(o, v);
                 break;
             case ClipChannel.MaterialAlpha:
                 foreach (Component comp in o._components)
@@ -157,13 +146,21 @@ internal static class ClipProperties
             case ClipChannel.ColorG:
             case ClipChannel.ColorB:
             case ClipChannel.ColorA:
-                return o.GetComponent<IColorTarget>() is { } ct ? ct.Color[c - ClipChannel.ColorR] : 1;
-            case ClipChannel.Fill: return o.GetComponent<IFillTarget>()?.FillAmount ?? 0;
-            case ClipChannel.AnchoredX: return (o._transform as IRectTarget)?.AnchoredPosition.x ?? 0;
-            case ClipChannel.AnchoredY: return (o._transform as IRectTarget)?.AnchoredPosition.y ?? 0;
-            case ClipChannel.SizeX: return (o._transform as IRectTarget)?.SizeDelta.x ?? 0;
-            case ClipChannel.SizeY: return (o._transform as IRectTarget)?.SizeDelta.y ?? 0;
-            case ClipChannel.GroupAlpha: return o.GetComponent<IGroupAlphaTarget>()?.Alpha ?? 1;
+                foreach (Component comp in o._components)
+                {
+                    if (!comp._destroyed && PropertyAccess.HasColor(comp))
+                        return PropertyAccess.GetColor(comp)[c - ClipChannel.ColorR];
+                }
+                return 1;
+            case ClipChannel.Fill: return PropertyAccess.TryGetFill(o, out float fill) ? fill : 0;
+            case ClipChannel.AnchoredX:
+            case ClipChannel.AnchoredY:
+            case ClipChannel.SizeX:
+            case ClipChannel.SizeY:
+                if (!PropertyAccess.TryGetRect(o, out Vec2 a, out Vec2 s))
+                    return 0;
+                return c switch { ClipChannel.AnchoredX => a.x, ClipChannel.AnchoredY => a.y, ClipChannel.SizeX => s.x, _ => s.y };
+            case ClipChannel.GroupAlpha: return PropertyAccess.GetGroupAlpha(o);
             case ClipChannel.MaterialAlpha: return o.GetComponent<IMaterialColorTarget>()?.MaterialColor.a ?? 1;
             default: return 0;
         }

@@ -1,4 +1,3 @@
-using Engine.Animation;
 using Engine.SceneGraph;
 
 namespace Engine.Tweening;
@@ -36,7 +35,7 @@ internal sealed class TweenState
     public Vec4 Current;
     public Vec4 Amount;
     public TweenValueKind ValueKind;
-    public readonly List<IColorTarget> ColorTargets = new();
+    public readonly List<Component> ColorTargets = new();
     public TweenContext? Context;
 
     public void Reset()

@@ -196,13 +196,13 @@ public sealed partial class TweenSystem
         t.ColorTargets.Clear();
         Collect(t.Target, t.Args.IncludeChildren, t.ColorTargets);
 
-        static void Collect(SceneObject o, bool children, List<IColorTarget> into)
+        static void Collect(SceneObject o, bool children, List<Component> into)
         {
             List<Component> comps = o._components;
             for (int i = 0; i < comps.Count; i++)
             {
-                if (!comps[i]._destroyed && comps[i] is IColorTarget c)
-                    into.Add(c);
+                if (!comps[i]._destroyed && PropertyAccess.HasColor(comps[i]))
+                    into.Add(comps[i]);
             }
             if (!children)
                 return;
@@ -233,7 +233,7 @@ public sealed partial class TweenSystem
                     CollectColorTargets(t);
                 if (t.ColorTargets.Count == 0)
                     return new Vec4(1, 1, 1, 1);
-                Color c = t.ColorTargets[0].Color;
+                Color c = PropertyAccess.GetColor(t.ColorTargets[0]);
                 return new Vec4(c.r, c.g, c.b, c.a);
             case TweenKind.Audio:
                 return ReadAudio(t);
@@ -272,13 +272,12 @@ public sealed partial class TweenSystem
                     tr.EulerAngles = e;
                 break;
             case TweenKind.Color:
-                foreach (IColorTarget target in t.ColorTargets)
+                foreach (Component target in t.ColorTargets)
                 {
-                    if (target is Component { _destroyed: true })
+                    if (target._destroyed)
                         continue;
-                    Color c = target.Color;
-                    Vec4 m = MergeColor(c, v, channels);
-                    target.Color = new Color(m.x, m.y, m.z, m.w);
+                    Vec4 m = MergeColor(PropertyAccess.GetColor(target), v, channels);
+                    PropertyAccess.SetColor(target, new Color(m.x, m.y, m.z, m.w));
                 }
                 break;
             case TweenKind.Audio:
