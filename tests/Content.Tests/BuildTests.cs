@@ -49,7 +49,7 @@ public sealed class BuildTests : IDisposable
     public static TheoryData<string, string, string, string> OneRowChanges => new()
     {
         { "tables/TankTopData.json", "\"iHealth\": 2600", "\"iHealth\": 2650", "datas" },
-        { "text/unit.json", "\"Corin\"", "\"Corwin\"", "text" },
+        { "text/tankweapon.json", "\"Side Arm\"", "\"Sidearm\"", "text" },
     };
 
     [Theory]

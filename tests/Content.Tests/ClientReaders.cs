@@ -21,6 +21,10 @@ internal static class ClientReaders
         ["TankLegData"] = () => { var t = new TankLegData(); return Ok(t.readResult, t.param.GetList()); },
         ["TankSetData"] = () => { var t = new TankSetData(); return Ok(t.readResult, t.param.GetList()); },
         ["TankLegAnimationType"] = () => { var t = new TankLegAniTypeData(); return Ok(t.readResult, t.param.GetList()); },
+        ["DataPlayerExp"] = () => { var t = new PlayerExpData(); return Ok(t.readResult, t.param.GetList()); },
+        ["DataUnitExp"] = () => { var t = new ExpByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["DataBaseExp"] = () => { var t = new BaseExpByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["UnitTextData"] = () => { var t = new UnitTextData(); return Ok(t.readResult, t.param); },
         ["DataUnit"] = () => { var t = new UnitByteData("DataUnit"); return Ok(t.readResult, t.param.GetList()); },
     };
 

@@ -10,12 +10,12 @@ internal static class PendingTables
     {
         (string Name, int Cols)[] datas =
         [
-            ("EventMissionData", 7), ("RaidSettingData", 21), ("RaidRewardData", 6), ("DataUnitExp", 3),
-            ("ObjectData", 17), ("EnemyData", 88), ("BaseData", 25), ("DataBaseExp", 3), ("EventStampData", 3),
+            ("EventMissionData", 7), ("RaidSettingData", 21), ("RaidRewardData", 6),
+            ("ObjectData", 17), ("EnemyData", 88), ("BaseData", 25), ("EventStampData", 3),
             ("ItemData", 17), ("ShopData", 21), ("shoptopdata", 12), ("modelTexture", 19), ("BannerData", 8),
             ("AdjutantAnnounceData", 4), ("DataDailyQuest", 16), ("DataAchievement", 13), ("EpisodeData", 135),
             ("UnGoods", 2), ("PackageData", 6), ("PossessionUpData", 4), ("TutorialLimitFunctionData", 4),
-            ("TutorialSequenceData", 4), ("SimpleAssessmentCoefficeint", 14), ("DataPlayerExp", 11),
+            ("TutorialSequenceData", 4), ("SimpleAssessmentCoefficeint", 14),
             ("LevelRaiseItem", 12), ("GatyaSettingData", 54), ("DataLumenoreGatyaUnit", 5), ("DramaData", 9),
             ("GalleryData", 8),
         ];

@@ -29,6 +29,7 @@ public sealed class SchemaRegistry
     {
         var r = new SchemaRegistry();
         PartsTables.Declare(r);
+        ProgressTables.Declare(r);
         TextTables.Declare(r);
         PendingTables.Declare(r);
         foreach (TableSchema s in r._all)

@@ -66,6 +66,16 @@ public sealed class TableSchema
         return this;
     }
 
+    /// <summary>The rows are computed from other tables when the sources are loaded, not read from a file.</summary>
+    public bool IsDerived { get; private set; }
+
+    public TableSchema Derived()
+    {
+        IsDerived = true;
+        Source = null;
+        return this;
+    }
+
     public TableSchema From(string source)
     {
         Source = source;

@@ -53,6 +53,7 @@ public sealed class ContentSet
                 : TableSource.Load(s, contentRoot, s.Source, errors);
         }
         ReportStrayTables(contentRoot, registry, errors);
+        Derive(registry, tables);
 
         var starts = new Dictionary<string, StartState>(StringComparer.Ordinal);
         string startDir = Path.Combine(contentRoot, "sandbox", "start");
@@ -67,6 +68,17 @@ public sealed class ContentSet
         }
         errors.ThrowIfAny();
         return new ContentSet(contentRoot, registry, config, patch, tables, starts);
+    }
+
+    /// <summary>Fills the derived tables from the tables they copy.</summary>
+    private static void Derive(SchemaRegistry registry, Dictionary<string, TableData> tables)
+    {
+        if (registry.TryGet("UnitTextData", out TableSchema names) && names.IsDerived && tables.TryGetValue("unit", out TableData? unit))
+        {
+            var rows = unit.Rows.Select((r, i) => new Row(i, [r.Get(unit.Schema, "iIdx"),
+                ((LocalText)r.Get(unit.Schema, "strText"))["jpn"], ((LocalText)r.Get(unit.Schema, "strText2"))["jpn"]])).ToList();
+            tables[names.Name] = new TableData(names, "text/unit.json", rows);
+        }
     }
 
     /// <summary>A source file no schema reads is a typo in its name, or a table whose schema is missing.</summary>
