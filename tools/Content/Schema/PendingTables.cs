@@ -17,7 +17,7 @@ internal static class PendingTables
             ("UnGoods", 2), ("PackageData", 6), ("PossessionUpData", 4), ("TutorialLimitFunctionData", 4),
             ("TutorialSequenceData", 4), ("SimpleAssessmentCoefficeint", 14),
             ("LevelRaiseItem", 12), ("GatyaSettingData", 54), ("DataLumenoreGatyaUnit", 5), ("DramaData", 9),
-            ("GalleryData", 8),
+            ("GalleryData", 8), ("DataSkill", 59), ("DataSkillGroup", 25),
         ];
         foreach ((string name, int cols) in datas)
             r.Table(name, Packs.Datas, cols).Empty();
