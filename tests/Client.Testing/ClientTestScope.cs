@@ -77,5 +77,6 @@ public sealed class ClientTestScope : IDisposable
         App.Reset();
         Debug.Reset();
         SharedData.ResetPacks();
+        Client.data.Text.TextManager.Reset();
     }
 }
