@@ -1,17 +1,11 @@
 namespace Client.data.Masters;
 
 /// <summary>Holder of the unit experience table "DataUnitExp"; builds a new reader on every call.</summary>
+// TODO: skeleton; the reader and lookups land with the master tables.
 [TableHolder]
 public static class ExpManager
 {
-    public static ExpByteData? expByteData;
-
-    public static void Init() => expByteData = new ExpByteData();
-
-    public static ExpByteData.Param? Get(int iId) => expByteData?.param.Find(iId);
-
-    /// <summary>The top unit level: the level of the last row read.</summary>
-    public static int GetUnitMaxLevel() => expByteData?.iLastLevel ?? 0;
-
-    internal static void Reset() => expByteData = null;
+    public static void Init()
+    {
+    }
 }
