@@ -78,5 +78,6 @@ public sealed class ClientTestScope : IDisposable
         Debug.Reset();
         SharedData.ResetPacks();
         Client.data.Text.TextManager.Reset();
+        SharedData.Reset();
     }
 }
