@@ -65,7 +65,7 @@ public sealed class RewardTests : IDisposable
             Assert.Equal(1, strBefore.Split("|").Count(s => !strAfter.Split("|").Contains(s)));
         }
         Assert.Equal(((int)eKind).ToString(System.Globalization.CultureInfo.InvariantCulture) + "   " + iCount.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            _scope.Infos.Last().Replace("<color=#FFD700>", "", StringComparison.Ordinal).Replace("</color>", "", StringComparison.Ordinal));
+            _scope.Infos[^1].Replace("<color=#FFD700>", "", StringComparison.Ordinal).Replace("</color>", "", StringComparison.Ordinal));
     }
 
     [Fact]
