@@ -39,6 +39,8 @@ public sealed class ProtoWebClient
     private uint _uHash;
     private readonly HttpMessageHandler _httpHandler;
     private readonly IMonotonicClock _clock;
+    private readonly object _replyGate = new();
+    private int _iRepliesHandled;
 
     public ProtoWebClient(string url, byte iRetryMax, uint iTimeOut, IMonotonicClock? clock = null, HttpMessageHandler? httpHandler = null)
     {
@@ -291,7 +293,7 @@ public sealed class ProtoWebClient
             head[0] = rar.Encrypted;
             BinaryPrimitives.WriteUInt32LittleEndian(head[1..], Hash);
             stream.Write(head);
-            Proto.Serializer.Serialize(stream, rar.Req);
+            Proto.Serializer.Serialize(new WriteCountingStream(stream), rar.Req);
         }
         catch (Exception e)
         {
@@ -378,6 +380,39 @@ public sealed class ProtoWebClient
         finally
         {
             response?.Dispose();
+            lock (_replyGate)
+            {
+                _iRepliesHandled++;
+                Monitor.PulseAll(_replyGate);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Blocks until <paramref name="iCount"/> replies in all have been handled on network threads; false when
+    /// <paramref name="guard"/> passes first. For tests that hand replies over frame by frame.
+    /// </summary>
+    internal bool WaitForReplies(int iCount, TimeSpan guard)
+    {
+        long lEnd = Environment.TickCount64 + (long)guard.TotalMilliseconds;
+        lock (_replyGate)
+        {
+            while (_iRepliesHandled < iCount)
+            {
+                long lLeft = lEnd - Environment.TickCount64;
+                if (lLeft <= 0 || !Monitor.Wait(_replyGate, (int)lLeft))
+                    return _iRepliesHandled >= iCount;
+            }
+            return true;
+        }
+    }
+
+    internal int RepliesHandled
+    {
+        get
+        {
+            lock (_replyGate)
+                return _iRepliesHandled;
         }
     }
 
