@@ -107,6 +107,7 @@ public partial class ProtoHandler
         switch (result)
         {
             case 0:
+                _bReloginShown = false;
                 title?.ResAuth(res!);
                 break;
             case (short)Result.Error.ReloginNeeded:

@@ -152,11 +152,12 @@ public partial class ProtoHandler : Component, ProtoWebClientHandler, IExchangeF
         StartRoutine(CoGotoTitleAfter(popup));
     }
 
+    // The flag stays set until the next successful login, so a dead session's later failures add no dialogs.
     private System.Collections.IEnumerator CoGotoTitleAfter(PopupError? popup)
     {
-        while (popup.Alive())
+        do
             yield return null;
-        _bReloginShown = false;
+        while (popup.Alive());
         GotoTitleWithClear();
     }
 
