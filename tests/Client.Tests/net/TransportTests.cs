@@ -206,4 +206,15 @@ public sealed class TransportTests : IDisposable
         _rig.Step(3);
         Assert.Empty(_rig.Http.Requests);
     }
+
+    [Fact]
+    public void Idle_pump_allocates_nothing()
+    {
+        _rig.Client.Suid = 3;
+        _rig.Client.Process();
+        long lBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+            _rig.Client.Process();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - lBefore);
+    }
 }
