@@ -3,13 +3,9 @@ using GameProtocol;
 namespace Client.net.Cache;
 
 /// <summary>
-/// The writes of the login and start-game answers into the player-state cache. The cache's containers and
-/// client records are not in <c>SharedData</c> yet; until they are, <see cref="PlayerStateCache.Current"/> is a
-/// stand-in that keeps the messages, and an implementation over <c>SharedData</c> replaces it.
+/// The writes of the login and start-game answers into the player-state cache: <see cref="SharedDataPlayerState"/>
+/// in the client; tests may install <see cref="PlayerStateStandIn"/>, which keeps the messages as they came.
 /// </summary>
-// TODO: implement over SharedData (authData, stPlayer.Set, stProperty.Set, listEventBuff, tableUnverifiedGoods,
-// listMyParty, tableMyParts/Keep, listMyTeam, tableMyUnit/Keep, stPartnerUnit, stRaidChattingUnit, listTitle,
-// stPlayer.iBaseId, stBaseList.Init3) once the player-state cache lands.
 public interface IPlayerStateCache
 {
     /// <summary>Whether <c>SharedData.authData</c> exists.</summary>
@@ -65,7 +61,7 @@ public static class PlayerStateCache
 
     public static IPlayerStateCache Current
     {
-        get => s_current ??= new PlayerStateStandIn();
+        get => s_current ??= new SharedDataPlayerState();
         set => s_current = value;
     }
 
