@@ -1,12 +1,12 @@
 namespace Client.data.Masters;
 
-/// <summary>Holder of the base table "BaseData" for the home and the world map.</summary>
+/// <summary>Holder of the base table "BaseData" for the home and the world map; builds a new table on every call.</summary>
 [TableHolder]
 public static partial class BasementManager
 {
-    public static BaseByteData? data;
+    public static BaseByteData? baseByteData;
 
-    public static void Init() => data = new BaseByteData();
+    public static void Init() => baseByteData = new BaseByteData();
 
-    public static BaseByteData.Param? Get(int iId) => data?.param.Find(iId);
+    public static BaseByteData.Param? Get(int iId) => baseByteData?.param.Find(iId);
 }
