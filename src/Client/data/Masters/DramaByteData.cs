@@ -1,7 +1,3 @@
-using Client.core.Dialogs;
-using Engine.Hosting;
-using Engine.SceneGraph;
-
 namespace Client.data.Masters;
 
 /// <summary>The drama table "DramaData" (9 columns): the story dramas of each episode, keyed by episode.</summary>
@@ -17,13 +13,8 @@ public sealed class DramaByteData
     public DramaByteData()
     {
         // This table names its missing entry without colour, so it is tested here rather than by the common reader.
-        if (SharedData.dicDatas is null || !SharedData.dicDatas.ContainsKey(TABLE))
-        {
-            string strShown = TABLE + ".bytes is null";
-            PopupError.InstantiatePopupWithLog(EngineHost.Current is null ? null : Scene.Find(MasterTable.OVERLAY), strShown);
-            readResult = new MasterTableResult(E_TABLE_READ.MISSING, 0, 0, strShown);
+        if (MasterEntryCheck.MissingUncoloured(TABLE, bWithLog: true, out readResult))
             return;
-        }
         readResult = MasterTable.Read(nameof(DramaByteData), SharedData.dicDatas, TABLE, COLUMNS, MasterTableRules.Default, (cin, _) =>
         {
             var p = new Param
