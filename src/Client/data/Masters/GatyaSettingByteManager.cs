@@ -1,11 +1,12 @@
 namespace Client.data.Masters;
 
-/// <summary>Holder of the recruit settings "GatyaSettingData".</summary>
-// TODO: skeleton; the reader and lookups land with the master tables.
+/// <summary>Holder of the recruit settings "GatyaSettingData"; built once.</summary>
 [TableHolder]
 public static class GatyaSettingByteManager
 {
-    public static void Init()
-    {
-    }
+    public static GatyaSettingByteData? gatyaData;
+
+    public static void Init() => gatyaData ??= new GatyaSettingByteData();
+
+    public static GatyaSettingByteData.Param? Get(int iId) => gatyaData?.param.Find(iId);
 }

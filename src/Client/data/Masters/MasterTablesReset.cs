@@ -11,5 +11,24 @@ internal static class MasterTablesReset
         EnemyManager.enemyData = null;
         FieldObjectDataManager.data = null;
         UnitTextManager.unitTextData = null;
+        UnverifiedGoodsManager.stData = null;
+        PossessionUpByteManager.data = null;
+        BasementManager.baseByteData = null;
+        BaseBannerManager.stData = null;
+        AdjutantAnnounceManager.stData = null;
+        GalleryManager.galleryData = null;
+        Client.features.story.DramaManager._stData = null;
+        EventBuffManager.stData = null;
+        EventMissionDataManager.eventMissionData = null;
+        ShopManager.shopData = null;
+        ShopTopManager.shopTopData = null;
+        GatyaSettingByteManager.gatyaData = null;
+        GatyaUnitByteManager._stData = null;
+        TutorialSequenceManager.byteData = null;
+        TutorialBitCheckManager.byteData = null;
+        TutorialLimitFunctionManager.byteData = null;
+        QuestByteManager.questData = null;
+        AchievementByteManager.achieveData = null;
+        ItemManager.sendUseItemBattle = null;
     }
 }

@@ -1,11 +1,10 @@
 namespace Client.data.Masters;
 
-/// <summary>Holder of the possession-increase table "PossessionUpData".</summary>
-// TODO: skeleton; the reader and lookups land with the master tables.
+/// <summary>Holder of the stock-increase table "PossessionUpData"; callers read <c>data.param</c> by purchase id.</summary>
 [TableHolder]
 public static class PossessionUpByteManager
 {
-    public static void Init()
-    {
-    }
+    public static PossessionUpByteData? data;
+
+    public static void Init() => data ??= new PossessionUpByteData();
 }

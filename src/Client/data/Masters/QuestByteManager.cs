@@ -1,11 +1,12 @@
 namespace Client.data.Masters;
 
-/// <summary>Holder of the daily quest table "DataDailyQuest".</summary>
-// TODO: skeleton; the reader and lookups land with the master tables.
+/// <summary>Holder of the daily quest table "DataDailyQuest"; built once.</summary>
 [TableHolder]
 public static class QuestByteManager
 {
-    public static void Init()
-    {
-    }
+    public static QuestByteData? questData;
+
+    public static void Init() => questData ??= new QuestByteData();
+
+    public static QuestByteData.Param? Get(int iId) => questData?.param.Find(iId);
 }

@@ -1,11 +1,10 @@
 namespace Client.data.Masters;
 
 /// <summary>Holder of the tutorial sequence table "TutorialSequenceData"; builds a new reader on every call.</summary>
-// TODO: skeleton; the reader and lookups land with the master tables.
 [TableHolder]
-public static class TutorialSequenceManager
+public static partial class TutorialSequenceManager
 {
-    public static void Init()
-    {
-    }
+    public static TutorialSequenceByteData? byteData;
+
+    public static void Init() => byteData = new TutorialSequenceByteData();
 }

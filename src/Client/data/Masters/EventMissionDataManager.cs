@@ -1,0 +1,21 @@
+using Client.core;
+
+namespace Client.data.Masters;
+
+/// <summary>Holder of the event-mission table "EventMissionData"; built once.</summary>
+[TableHolder]
+public static partial class EventMissionDataManager
+{
+    public static EventMissionByteData? eventMissionData;
+
+    public static void Init() => eventMissionData ??= new EventMissionByteData();
+
+    /// <summary>The first row of the episode in file order.</summary>
+    public static EventMissionByteData.Param? getEventMissionData(int iEpisodeId)
+    {
+        EventMissionByteData.Param? p = eventMissionData?.param.Find(e => e.iEpisodeId == iEpisodeId);
+        if (p is null)
+            Debug.LogError("<color=#ff0000>data is NULL!</color>");
+        return p;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using Client.core.Dialogs;
+using Engine.Hosting;
+using Engine.SceneGraph;
+
+namespace Client.data.Masters;
+
+/// <summary>The tests some readers make with texts of their own before the common reader runs.</summary>
+internal static class MasterEntryCheck
+{
+    /// <summary>
+    /// A missing entry shown as "{table}.bytes is null" without colour; true when the entry is missing.
+    /// </summary>
+    public static bool MissingUncoloured(string strTable, bool bWithLog, out MasterTableResult result)
+    {
+        if (SharedData.dicDatas is not null && SharedData.dicDatas.ContainsKey(strTable))
+        {
+            result = default;
+            return false;
+        }
+        string strShown = strTable + ".bytes is null";
+        Show(strShown, bWithLog);
+        result = new MasterTableResult(E_TABLE_READ.MISSING, 0, 0, strShown);
+        return true;
+    }
+
+    /// <summary>
+    /// A column count other than <paramref name="iColumns"/> shown as "{table}\nnumber of columns is wrong {count}"
+    /// without colour; true when the count is wrong. Too short an entry is left to the common reader.
+    /// </summary>
+    public static bool ColumnsUncoloured(string strTable, int iColumns, out MasterTableResult result)
+    {
+        result = default;
+        if (SharedData.dicDatas?.GetValueOrDefault(strTable) is not { Length: >= 8 } aby)
+            return false;
+        int iRows = BinaryPrimitives.ReadInt32LittleEndian(aby);
+        int iEntryColumns = BinaryPrimitives.ReadInt32LittleEndian(aby.AsSpan(4));
+        if (iEntryColumns == iColumns)
+            return false;
+        string strShown = strTable + "\nnumber of columns is wrong " + iEntryColumns.ToString(CultureInfo.InvariantCulture);
+        Show(strShown, false);
+        result = new MasterTableResult(E_TABLE_READ.COLUMNS, iRows, 0, strShown);
+        return true;
+    }
+
+    private static void Show(string str, bool bWithLog)
+    {
+        var goOverlay = EngineHost.Current is null ? null : Scene.Find(MasterTable.OVERLAY);
+        if (bWithLog)
+            PopupError.InstantiatePopupWithLog(goOverlay, str);
+        else
+            PopupError.InstantiatePopup(goOverlay, str);
+    }
+}

@@ -1,0 +1,56 @@
+using Defines;
+
+namespace Client.data.Masters;
+
+/// <summary>The shop-top banners "shoptopdata" (12 columns), keyed by banner id.</summary>
+public sealed class ShopTopByteData
+{
+    public const string TABLE = "shoptopdata";
+    public const int COLUMNS = 12;
+    public const int POP_COUNT = 6;
+
+    public Table<int, Param> param = new();
+
+    public MasterTableResult readResult;
+
+    public ShopTopByteData()
+    {
+        // The column text of this table carries no colour, unlike the common one.
+        if (MasterEntryCheck.ColumnsUncoloured(TABLE, COLUMNS, out readResult))
+            return;
+        readResult = MasterTable.Read(nameof(ShopTopByteData), SharedData.dicDatas, TABLE, COLUMNS, MasterTableRules.Default, (cin, _) =>
+        {
+            var p = new Param
+            {
+                iBannerId = cin.ReadShort(),
+                eShopTab = (E_SHOP_TAB)cin.ReadShort(),
+                strImg = cin.ReadString(),
+                dtStart = cin.ReadDateTime(),
+                dtEnd = cin.ReadDateTime(),
+                eObjectKind = cin.ReadByte(),
+            };
+            for (int k = 0; k < POP_COUNT; k++)
+            {
+                int iShopId = cin.ReadInt();
+                if (iShopId > 0)
+                    p.listShopPop.Add(iShopId);
+            }
+            return param.Add(p.iBannerId, p);
+        });
+    }
+
+    public sealed class Param
+    {
+        public int iBannerId;
+        public E_SHOP_TAB eShopTab;
+        public string strImg = "";
+        public DateTime dtStart;
+        public DateTime dtEnd;
+
+        // TODO: E_OBJECT_KIND once the player-state records land.
+        public int eObjectKind;
+
+        /// <summary>Products of the banner's pop-up, in column order.</summary>
+        public List<int> listShopPop = [];
+    }
+}
