@@ -63,6 +63,8 @@ public sealed class DesktopBackend : IPlatformBackend
         _painter = new FramePainter(_window.Renderer, Width, Height);
         _input = new InputCollector(Height);
         EngineLog.Info($"Window {Width} x {Height} on SDL's {_window.VideoDriver} video driver, {_window.RendererName} renderer.");
+        if (Audio.SdlAudioOutput.TryOpen() is { } audio)
+            host.GetOrAddSystem<Engine.Audio.AudioSystem>().Output = audio;
     }
 
     public void PollInput(RawInput input)
