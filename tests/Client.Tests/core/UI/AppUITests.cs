@@ -154,3 +154,25 @@ public sealed class AppUITests : IDisposable
         Assert.Equal(-3, kern[0]);
     }
 }
+
+public sealed class TextGradientTests
+{
+    [Fact]
+    public void Top_vertices_take_the_top_colour_and_bottom_vertices_the_bottom_colour()
+    {
+        var vh = new VertexHelper();
+        vh.AddVert(new Vec3(0, 10, 0), default, Vec2.zero);   // top line
+        vh.AddVert(new Vec3(0, 0, 0), default, Vec2.zero);    // middle
+        vh.AddVert(new Vec3(0, -10, 0), default, Vec2.zero);  // bottom line
+        using var scope = new ClientTestScope();
+        TextGradient g = new SceneObject("t", ui: true).AddComponent<TextGradient>();
+        g.SetColorTop(new Color32(255, 0, 0, 255));
+        g.SetColorBottom(new Color32(0, 0, 255, 255));
+        g.ModifyMesh(vh);
+        var v = new UiVertex();
+        vh.PopulateVertex(ref v, 0);
+        Assert.Equal(new Color32(255, 0, 0, 255), v.Color);
+        vh.PopulateVertex(ref v, 2);
+        Assert.Equal(new Color32(0, 0, 255, 255), v.Color);
+    }
+}
