@@ -1,10 +1,19 @@
+using System.Collections;
+using Client.core.Dialogs;
+using Client.core.UI;
+using Client.data.Text;
+using Engine.Assets;
 using Engine.SceneGraph;
+using Engine.Templates;
 
 namespace Client.core.Screens;
 
 /// <summary>The single screen stack of the client: main screens and, above them, sub-screens and dialogs.</summary>
-// TODO: skeleton; the stack's operations land with the screen framework.
-public class SceneManager
+/// <remarks>
+/// Everything runs on the main thread, so the stack needs no lock: operations started from inside another one
+/// (a return step that opens a screen, a screen's <c>OnPreDestroy</c>) simply run nested.
+/// </remarks>
+public partial class SceneManager
 {
     public readonly string HOME_SCENE_NAME = "SBase";
 
@@ -24,8 +33,10 @@ public class SceneManager
     }
 
     private readonly Component _moParent;
+    private SceneObject? _goScene;
     private readonly List<STScene> _listScene = [];
     private readonly List<STSubScene> _listSubScene = [];
+    private NUIBaseScene? _baseScene;
 
     public SceneManager(Component moParent, string strScene)
     {
@@ -38,36 +49,159 @@ public class SceneManager
 
     internal IReadOnlyList<STScene> listScene => _listScene;
 
+    internal IReadOnlyList<STSubScene> listSubScene => _listSubScene;
+
+    /// <summary>The screen container, the child "scene" of the root's object.</summary>
+    internal SceneObject? goScene
+    {
+        get
+        {
+            if (!_goScene.Alive() && _moParent.Alive())
+                _goScene = _moParent.Transform.Find("scene")?.SceneObject;
+            return _goScene;
+        }
+    }
+
+    public static string ScenePath(string strSceneName) =>
+        strSceneName.Contains('/') ? $"Prefab/Scene/{strSceneName}" : $"Prefab/Scene/{strSceneName}/{strSceneName}";
+
+    public static string PopupPath(string strScene) => $"Prefab/Tool/{strScene}";
+
+    /// <summary>The object name of a screen: the part after its first '/', else the whole name.</summary>
+    public static string ObjectName(string strSceneName)
+    {
+        int i = strSceneName.IndexOf('/', StringComparison.Ordinal);
+        return i < 0 ? strSceneName : strSceneName[(i + 1)..];
+    }
+
     public void ChangeScene(string strSceneName, bool bIgnoreBackbutton, object[]? objParam)
     {
+        if (ScreenServices.CheckNoEntryScene is { } check && objParam is { Length: > 0 })
+        {
+            if (objParam[0] is string str)
+            {
+                if (str == "Notice" && check(strSceneName))
+                {
+                    AppUI.Toast(TextManager.Get(1004, TextManager.E_TYPE.TEXT).strText, 3f, E_TOAST_TYPE.DEFAULT, true);
+                    Loading.HideSpin();
+                    return;
+                }
+            }
+            else
+            {
+                Loading.HideSpin();
+            }
+        }
+        _moParent.StartRoutine(CoChangeScene(strSceneName, bIgnoreBackbutton, objParam));
+    }
+
+    private IEnumerator CoChangeScene(string strSceneName, bool bIgnoreBackbutton, object[]? objParam)
+    {
+        ClearAllSubScene();
+
+        SceneObject? goSame = Scene.Find("Canvas/scene/" + ObjectName(strSceneName));
+        NUIBaseScene? same = goSame?.GetComponent<NUIBaseScene>();
+        if (same != null && same._bDestroying)
+        {
+            Debug.LogError("Having Same Scene " + strSceneName);
+            // Wait until the leaving screen is gone, so the new one is not found under the old one's name.
+            while (goSame.Alive())
+                yield return Wait.Seconds(0.1f);
+        }
+
+        var st = new STScene(strSceneName, true) { bIgnoreBackbutton = bIgnoreBackbutton };
+        STScene? cur = _listScene.Count > 0 ? _listScene[^1] : null;
+        if (cur == null || cur.name != strSceneName)
+        {
+            // A missing template must not leave the stack without a screen: keep the old one and say so.
+            if (TemplateCatalog.Get(ScenePath(strSceneName)) == null)
+            {
+                ShowMissingTemplate(ScenePath(strSceneName));
+                yield break;
+            }
+            if (cur != null)
+            {
+                SceneObject? goCur = Scene.Find(ObjectName(cur.name));
+                if (goCur != null)
+                    goCur.GetComponent<NUIBaseScene>()?.OnPreDestroy();
+                else
+                    Debug.Log(cur.name + " " + _listScene.Count);
+                _listScene.RemoveAt(_listScene.Count - 1);
+                Debug.Log("Scene Que Count : " + _listScene.Count);
+            }
+            InstantiateScene(goScene, strSceneName, objParam);
+            _listScene.Add(st);
+            ReleaseUnused(true);
+            Debug.LogRed("SceneManager Dispose()");
+        }
+        if (_listScene.Count == 0)
+            _listScene.Add(new STScene(HOME_SCENE_NAME, true));
+        yield return null;
     }
 
     public NUIBaseScene? AddSubScene(SceneObject? goParent, string strSceneName, bool bChildScene, bool bIgnoreBackbutton, object[]? objParam) =>
         AddSubScene(goParent, strSceneName, bChildScene, bIgnoreBackbutton, false, objParam);
 
-    public NUIBaseScene? AddSubScene(SceneObject? goParent, string strSceneName, bool bChildScene, bool bIgnoreBackbutton, bool bRemoveSameBeforeScene, object[]? objParam) => null;
-
-    public NUIBaseScene? AddPopup(SceneObject? goParent, string strScene, string? strGOName = null, bool bIgnoreBackbutton = false, object[]? objParam = null) => null;
-
-    public NUIBaseScene? ShowPopup(SceneObject? goParent, string strScene, string? strGOName, object[]? objParam) => null;
-
-    public NUIBaseScene? ChangeSubScene(SceneObject? goParent, string strName, object[]? objParam) => null;
-
-    public void BackScene(object[]? aParam) => BackScene2(false, aParam);
-
-    public void BackScene2(bool bHardwareBackButton, object[]? aParam)
+    public NUIBaseScene? AddSubScene(SceneObject? goParent, string strSceneName, bool bChildScene, bool bIgnoreBackbutton, bool bRemoveSameBeforeScene, object[]? objParam)
     {
+        if (bRemoveSameBeforeScene && strSceneName.Contains('/'))
+        {
+            string strBefore = ObjectName(strSceneName);
+            Debug.LogRed("이전씬 제거 한다. " + strBefore);
+            ClearSubScene(strBefore);
+        }
+        NUIBaseScene? made = InstantiateScene(goParent, strSceneName, objParam);
+        if (made == null)
+            return null;
+        _baseScene = made;
+        _listSubScene.Add(new STSubScene { goParent = goParent, goCurrent = made.SceneObject, bChildScene = bChildScene, bIgnoreBackbutton = bIgnoreBackbutton });
+        return _baseScene;
     }
 
-    public void BackSceneImmediate(bool bLockBackbutton, object[]? aParam)
+    public NUIBaseScene? AddPopup(SceneObject? goParent, string strScene, string? strGOName = null, bool bIgnoreBackbutton = false, object[]? objParam = null)
     {
+        if (goParent.Alive() && goParent!.Transform.Find(strScene) != null)
+            Debug.LogCyan(strScene + " 동일한 scene이 있으니 strGOName로 이름 변경하자 ");
+        NUIBaseScene? made = ShowPopup(goParent, strScene, strGOName, objParam);
+        if (made == null)
+            return null;
+        _baseScene = made;
+        _listSubScene.Add(new STSubScene { goParent = goParent, goCurrent = made.SceneObject, bChildScene = true, bIgnoreBackbutton = bIgnoreBackbutton });
+        return _baseScene;
     }
 
-    public void BackSceneForBackbutton()
+    public NUIBaseScene? ShowPopup(SceneObject? goParent, string strScene, string? strGOName, object[]? objParam) =>
+        Make(goParent, PopupPath(strScene), string.IsNullOrEmpty(strGOName) ? ObjectName(strScene) : strGOName, objParam);
+
+    public NUIBaseScene? ChangeSubScene(SceneObject? goParent, string strName, object[]? objParam)
     {
+        if (_listSubScene.Count == 0)
+            return _baseScene;
+        if (goParent.Alive() && HasChild(goParent!, ObjectName(strName)))
+        {
+            Debug.LogError("Has Same SubScene " + strName);
+            return _baseScene;
+        }
+        NUIBaseScene? made = InstantiateScene(goParent, strName, objParam);
+        if (made == null)
+            return _baseScene;
+        _baseScene = made;
+        STSubScene top = _listSubScene[^1];
+        top.goParent = goParent;
+        if (top.goCurrent.Alive())
+            top.goCurrent!.GetComponent<NUIBaseScene>()?.OnPreDestroy();
+        top.goCurrent = made.SceneObject;
+        return _baseScene;
     }
 
-    public SceneObject? GetCurrentScene() => null;
+    public SceneObject? GetCurrentScene()
+    {
+        if (_listSubScene.Count > 0)
+            return _listSubScene[^1].goCurrent;
+        if (_listScene.Count > 0)
+            return Scene.Find(ObjectName(_listScene[^1].name));
+        return null;
+    }
 
     public bool IsRoot() => _listSubScene.Count == 0 && _listScene.Count == 1 && _listScene[0].name == HOME_SCENE_NAME;
 
@@ -75,10 +209,31 @@ public class SceneManager
 
     public void ClearSubScene(string strSubScene)
     {
+        for (int i = 0; i < _listSubScene.Count; i++)
+        {
+            SceneObject? go = _listSubScene[i].goCurrent;
+            if (go.Alive() && go!.Name == strSubScene)
+            {
+                Debug.Log("ClearSubScene " + i + " " + strSubScene);
+                Scene.DestroyNow(go);
+                _listSubScene.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     public void ClearAllSubScene()
     {
+        int n = _listSubScene.Count;
+        for (int i = 0; i < n; i++)
+        {
+            STSubScene st = _listSubScene[0];
+            if (st.goParent.Alive() && !st.goParent!.ActiveInHierarchy)
+                st.goParent.SetActive(true);
+            if (st.goCurrent.Alive())
+                Scene.DestroyNow(st.goCurrent);
+            _listSubScene.RemoveAt(0);
+        }
     }
 
     public void ClearLastScene()
@@ -105,13 +260,53 @@ public class SceneManager
         _listScene.Add(new STScene(strName, true));
     }
 
-    public NUIBaseScene? InstantiateScene(SceneObject? goParent, string strSceneName, object[]? objParam) => null;
+    public NUIBaseScene? InstantiateScene(SceneObject? goParent, string strSceneName, object[]? objParam) =>
+        Make(goParent, ScenePath(strSceneName), ObjectName(strSceneName), objParam);
 
-    /// <summary>Reads a screen link "scene://Name?p=n".</summary>
-    public bool Parsing(string strUri, out string strScene, out int iToggle)
+    private static NUIBaseScene? Make(SceneObject? goParent, string strPath, string strObjectName, object[]? objParam)
     {
-        strScene = "";
-        iToggle = 0;
+        Template? t = TemplateCatalog.Get(strPath);
+        if (t == null)
+        {
+            ShowMissingTemplate(strPath);
+            return null;
+        }
+        SceneObject go = Scene.Instantiate(t, goParent.Alive() ? goParent!.Transform : null);
+        go.Name = strObjectName;
+        NUIBaseScene? scene = go.GetComponent<NUIBaseScene>();
+        if (scene == null)
+        {
+            Debug.LogError("No screen component on template " + strPath);
+            Scene.DestroyNow(go);
+            return null;
+        }
+        if (objParam != null)
+            scene.SetPreStartParams(objParam);
+        return scene;
+    }
+
+    private static void ShowMissingTemplate(string strPath)
+    {
+        Debug.LogError("Screen template not found: " + strPath);
+        // No dialog about the error dialog itself, or the request would recurse.
+        if (strPath != PopupPath(PopupError.NAME))
+            PopupError.InstantiatePopup(Scene.Find("overlay"), "Screen template not found: " + strPath);
+    }
+
+    private static bool HasChild(SceneObject go, string strName)
+    {
+        for (int i = 0; i < go.Transform.ChildCount; i++)
+        {
+            if (go.Transform.GetChild(i).SceneObject.Name == strName)
+                return true;
+        }
         return false;
+    }
+
+    private static void ReleaseUnused(bool bCollect)
+    {
+        ResourceStore.UnloadUnused();
+        if (bCollect)
+            GC.Collect();
     }
 }

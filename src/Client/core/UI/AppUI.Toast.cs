@@ -1,16 +1,24 @@
 using Client.core.Dialogs;
+using Client.core.Root;
+using Engine.SceneGraph;
 
 namespace Client.core.UI;
 
 /// <summary>Static setters of UI elements; these forward to the root's toast.</summary>
-// TODO: skeleton; forwarding to the root's toast lands with the screen framework.
 public static partial class AppUI
 {
     public static void Toast(string str, float fTime = 3.0f, E_TOAST_TYPE eType = E_TOAST_TYPE.DEFAULT, bool bRayCast = true)
     {
+        Toast? toast = RootToast();
+        if (toast == null)
+        {
+            Debug.LogWarning("Toast without a root: " + str);
+            return;
+        }
+        toast.Message(str, fTime, eType, bRayCast);
     }
 
-    public static void ToastHideAll()
-    {
-    }
+    public static void ToastHideAll() => RootToast()?.HideAll();
+
+    private static Toast? RootToast() => SRoot._this.Alive() && SRoot._this!._toast.Alive() ? SRoot._this._toast : null;
 }

@@ -1,0 +1,89 @@
+using System.Reflection;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.core.UI;
+
+/// <summary>Small helpers for the template builders of the core dialogs (design units, 1136 x 640, centre anchors).</summary>
+internal static class UiBuild
+{
+    public static readonly Color PanelColor = new(0.13f, 0.16f, 0.22f, 0.96f);
+    public static readonly Color FrameColor = new(0.55f, 0.66f, 0.8f);
+    public static readonly Color ButtonColor = new(0.86f, 0.68f, 0.24f);
+    public static readonly Color ButtonTextColor = new(0.12f, 0.1f, 0.06f);
+    public static readonly Color DimColor = new(0, 0, 0, 0.55f);
+
+    public static SceneObject Node(BuildContext ctx, SceneObject? parent, string name, float x, float y, float w, float h)
+    {
+        SceneObject o = ctx.New(name, parent, ui: true);
+        Rect(o).Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(x, y), new Vec2(w, h));
+        return o;
+    }
+
+    /// <summary>A node stretched over its parent.</summary>
+    public static SceneObject Full(BuildContext ctx, SceneObject? parent, string name)
+    {
+        SceneObject o = ctx.New(name, parent, ui: true);
+        Rect(o).Set(Vec2.zero, Vec2.one, new Vec2(0.5f, 0.5f), Vec2.zero, Vec2.zero);
+        return o;
+    }
+
+    public static UiImage Image(BuildContext ctx, SceneObject o, Color color, bool raycast = false)
+    {
+        UiImage img = ctx.Add<UiImage>(o);
+        img.Color = color;
+        img.RaycastTarget = raycast;
+        return img;
+    }
+
+    public static UiText Label(BuildContext ctx, SceneObject? parent, string name, float x, float y, float w, float h, int size, TextAnchor align, Color color)
+    {
+        SceneObject o = Node(ctx, parent, name, x, y, w, h);
+        UiText t = ctx.Add<UiText>(o);
+        t.FontSize = size;
+        t.Alignment = align;
+        t.Color = color;
+        t.RaycastTarget = false;
+        return t;
+    }
+
+    /// <summary>A framed panel: a light frame with the dark body inset by 3 units.</summary>
+    public static SceneObject Panel(BuildContext ctx, SceneObject parent, string name, float w, float h)
+    {
+        SceneObject o = Node(ctx, parent, name, 0, 0, w, h);
+        Image(ctx, o, FrameColor, raycast: true);
+        SceneObject body = ctx.New("body", o, ui: true);
+        Rect(body).Set(Vec2.zero, Vec2.one, new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(-6, -6));
+        Image(ctx, body, PanelColor);
+        return o;
+    }
+
+    /// <summary>A button whose first child is its label "Text", bound to a parameterless handler of <paramref name="target"/>.</summary>
+    public static UiButton Button<T>(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h, T target, string handler)
+        where T : Component
+    {
+        SceneObject o = Node(ctx, parent, name, x, y, w, h);
+        UiImage img = Image(ctx, o, ButtonColor, raycast: true);
+        UiButton b = ctx.Add<UiButton>(o);
+        b.TargetGraphic = img;
+        Label(ctx, o, "Text", 0, 0, w - 16, h, 26, TextAnchor.MiddleCenter, ButtonTextColor);
+        Bind(b, target, handler);
+        return b;
+    }
+
+    /// <summary>Binds a click to a handler named with <c>nameof</c>; a wrong name fails the build, not the button.</summary>
+    public static void Bind<T>(UiButton button, T target, string handler) where T : Component
+    {
+        MethodInfo m = typeof(T).GetMethod(handler, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, Type.EmptyTypes)
+            ?? throw new InvalidOperationException($"{typeof(T).Name} has no parameterless handler {handler}.");
+        var call = (Action<T>)Delegate.CreateDelegate(typeof(Action<T>), m);
+        button.OnClick.AddPersistent(target, call);
+    }
+
+    public static UiRect Rect(SceneObject o) => (UiRect)o.Transform;
+
+    public static T Child<T>(SceneObject o, string path) where T : class =>
+        o.Transform.Find(path)?.SceneObject.GetComponent<T>() ?? throw new InvalidOperationException($"'{o.Name}' has no {typeof(T).Name} at '{path}'.");
+}
