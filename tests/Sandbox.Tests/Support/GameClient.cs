@@ -99,6 +99,16 @@ internal sealed record Reply(HttpStatusCode Status, long? DeclaredLength, byte[]
 
     public Protocol? Message => Envelope?.Protocol;
 
-    public static Reply Parse(HttpStatusCode status, long? declared, byte[] bytes) =>
-        new(status, declared, bytes, bytes.Length == 0 ? null : Proto.Serializer.Deserialize<ProtocolRes>(bytes, 1, bytes.Length - 1));
+    public static Reply Parse(HttpStatusCode status, long? declared, byte[] bytes)
+    {
+        try
+        {
+            return new(status, declared, bytes, bytes.Length == 0 ? null : Proto.Serializer.Deserialize<ProtocolRes>(bytes, 1, bytes.Length - 1));
+        }
+        catch (Exception e) when (e is ProtoException or Google.Protobuf.InvalidProtocolBufferException)
+        {
+            // Garbage on purpose: the reply is kept, without an envelope.
+            return new(status, declared, bytes, null);
+        }
+    }
 }

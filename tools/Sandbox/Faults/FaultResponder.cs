@@ -36,7 +36,9 @@ internal static class FaultResponder
                 http.Response.ContentLength = normal.Length;
                 await http.Response.Body.WriteAsync(normal.AsMemory(0, normal.Length / 2), http.RequestAborted);
                 await http.Response.Body.FlushAsync(http.RequestAborted);
-                http.Abort();
+
+                // Returning short of the declared length makes the server close the connection after what was sent;
+                // an abort here could reset it before the client has read the half.
                 return true;
             case FaultAction.Garbage:
                 var garbage = plan.RandomBytes(Math.Max(normal.Length, 2));
