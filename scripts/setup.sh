@@ -5,6 +5,7 @@ ldconfig -p 2>/dev/null | grep -q 'libSDL2-2.0.so.0' || _need+=(libsdl2-2.0-0)
 ldconfig -p 2>/dev/null | grep -q 'libicu' || _need+=(libicu72)
 [ -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || _need+=(fonts-dejavu-core)
 [ -f /usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf ] || _need+=(fonts-droid-fallback)
+[ -f /usr/share/fonts/truetype/nanum/NanumGothic.ttf ] || _need+=(fonts-nanum)
 if [ "${#_need[@]}" -gt 0 ]; then
   if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
     echo "== installing ${_need[*]}"

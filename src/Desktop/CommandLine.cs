@@ -12,6 +12,7 @@ internal sealed class CommandLine
           --frames N         run N frames, then quit
           --screenshot FILE  save the last frame as PNG before quitting
           --headless         run without a window (needs --frames)
+          --showcase         show every UI control kind instead of the game
           --help             show this text
         """;
 
@@ -20,6 +21,7 @@ internal sealed class CommandLine
     public int? Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public bool Headless { get; private set; }
+    public bool Showcase { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and says why in <paramref name="error"/>.</summary>
@@ -62,6 +64,9 @@ internal sealed class CommandLine
                     break;
                 case "--headless":
                     line.Headless = true;
+                    break;
+                case "--showcase":
+                    line.Showcase = true;
                     break;
                 case "--help" or "-h":
                     line.Help = true;

@@ -16,6 +16,7 @@ public sealed class DesktopBackend : IPlatformBackend
     private readonly bool _softwareRenderer;
     private readonly FramePacer _pacer = new();
     private readonly PlaceholderScreen _placeholder = new();
+    private readonly RenderListPainter _renderList = new();
     private SdlWindow? _window;
     private FramePainter? _painter;
     private InputCollector? _input;
@@ -62,6 +63,8 @@ public sealed class DesktopBackend : IPlatformBackend
         _painter = new FramePainter(_window.Renderer, Width, Height);
         _input = new InputCollector(Height);
         EngineLog.Info($"Window {Width} x {Height} on SDL's {_window.VideoDriver} video driver, {_window.RendererName} renderer.");
+        if (Audio.SdlAudioOutput.TryOpen() is { } audio)
+            host.GetOrAddSystem<Engine.Audio.AudioSystem>().Output = audio;
     }
 
     public void PollInput(RawInput input)
@@ -79,7 +82,7 @@ public sealed class DesktopBackend : IPlatformBackend
         if ((window.Flags & Sdl.WindowMinimized) != 0)
             return;
         window.BeginFrame();
-        var content = Content ?? FindContent(host);
+        var content = Content ?? FindContent(host) ?? (host.GetSystem<Rendering.RenderSystem>() is null ? null : _renderList);
         if (content is null)
             _placeholder.Draw(_painter!, _framesDrawn);
         else

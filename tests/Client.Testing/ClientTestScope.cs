@@ -77,5 +77,7 @@ public sealed class ClientTestScope : IDisposable
         App.Reset();
         Debug.Reset();
         SharedData.ResetPacks();
+        Client.data.Text.TextManager.Reset();
+        Client.data.Masters.MasterTablesReset.ResetAll();
     }
 }

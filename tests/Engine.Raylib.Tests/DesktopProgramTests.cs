@@ -8,23 +8,26 @@ public sealed class DesktopProgramTests : IDisposable
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
-    [WindowFact]
+    [WindowTheory]
     [Trait("Category", "Window")]
-    public void Window_runs_60_frames_and_saves_a_design_size_screenshot_that_is_not_blank()
+    [InlineData("placeholder", 2)]
+    [InlineData("--showcase", 40)] // controls and glyphs of three scripts give many distinct colours
+    public void Window_runs_60_frames_and_saves_a_design_size_screenshot_that_is_not_blank(string scene, int minColours)
     {
         DisplayKeeper.Hold();
         string png = Path.Combine(_temp, "frame.png");
-        var result = DesktopProcess.Run(["--frames", "60", "--screenshot", png, "--data", Path.Combine(_temp, "data")]);
+        string[] args = ["--frames", "60", "--screenshot", png, "--data", Path.Combine(_temp, "data")];
+        var result = DesktopProcess.Run(scene.StartsWith("--", StringComparison.Ordinal) ? [.. args, scene] : args);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(png), $"No screenshot was written.\n{result}");
         var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((1136, 640), (image.Width, image.Height));
         var data = image.Data;
-        bool uniform = true;
-        for (int i = 4; i < data.Length && uniform; i += 4)
-            uniform = data[i] == data[0] && data[i + 1] == data[1] && data[i + 2] == data[2];
-        Assert.False(uniform, "The screenshot is one flat colour.");
+        var colours = new HashSet<int>();
+        for (int i = 0; i < data.Length && colours.Count < minColours; i += 4)
+            colours.Add(data[i] << 16 | data[i + 1] << 8 | data[i + 2]);
+        Assert.True(colours.Count >= minColours, $"The screenshot has only {colours.Count} colours.");
     }
 
     [Fact]

@@ -13,3 +13,13 @@ public sealed class WindowFactAttribute : FactAttribute
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }
+
+/// <summary>A theory that needs a display; skipped with the reason where there is none.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!WindowFactAttribute.HasDisplay)
+            Skip = "No display (DISPLAY and WAYLAND_DISPLAY are empty): run under xvfb-run, as ./test.sh does.";
+    }
+}

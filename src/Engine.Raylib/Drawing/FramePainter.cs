@@ -87,6 +87,24 @@ public sealed unsafe class FramePainter
             _ = Sdl.UpdateTexture(texture.Handle, null, p, texture.Width * 4);
     }
 
+    /// <summary>Clips the following draws to a rectangle whose lower-left corner is (x, y); null draws everywhere.</summary>
+    public void SetClip(int x, int y, int width, int height)
+    {
+        var rect = new SdlRect(x, Height - (y + height), Math.Max(0, width), Math.Max(0, height));
+        _ = Sdl.RenderSetClipRect(_renderer, &rect);
+    }
+
+    public void ClearClip() => _ = Sdl.RenderSetClipRect(_renderer, null);
+
+    /// <summary>Sets how a texture blends: alpha, additive or multiplied.</summary>
+    public void SetBlend(PaintTexture texture, PaintBlend blend) =>
+        _ = Sdl.SetTextureBlendMode(texture.Handle, blend switch
+        {
+            PaintBlend.Additive => Sdl.BlendModeAdd,
+            PaintBlend.Multiply => Sdl.BlendModeMod,
+            _ => Sdl.BlendModeBlend,
+        });
+
     public void ReleaseTexture(PaintTexture texture)
     {
         if (texture.IsReleased)

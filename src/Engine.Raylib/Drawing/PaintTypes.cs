@@ -27,3 +27,11 @@ public sealed class PaintTexture
     public int Height { get; }
     public bool IsReleased => Handle == 0;
 }
+
+/// <summary>How a texture's pixels combine with the frame.</summary>
+public enum PaintBlend
+{
+    Alpha,
+    Additive,
+    Multiply,
+}

@@ -29,6 +29,8 @@ internal static unsafe partial class Sdl
 
     public const int BlendModeNone = 0;
     public const int BlendModeBlend = 1;
+    public const int BlendModeAdd = 2;
+    public const int BlendModeMod = 4;
     public const int ScaleModeNearest = 0;
     public const int ScaleModeLinear = 1;
 
@@ -90,6 +92,9 @@ internal static unsafe partial class Sdl
 
     [LibraryImport(Library, EntryPoint = "SDL_SetRenderDrawBlendMode")]
     public static partial int SetRenderDrawBlendMode(nint renderer, int blendMode);
+
+    [LibraryImport(Library, EntryPoint = "SDL_RenderSetClipRect")]
+    public static partial int RenderSetClipRect(nint renderer, SdlRect* rect);
 
     [LibraryImport(Library, EntryPoint = "SDL_RenderClear")]
     public static partial int RenderClear(nint renderer);

@@ -1,11 +1,12 @@
 namespace Client.data.Masters;
 
 /// <summary>Holder of the enemy table "EnemyData".</summary>
-// TODO: skeleton; the reader and lookups land with the master tables.
 [TableHolder]
 public static class EnemyManager
 {
-    public static void Init()
-    {
-    }
+    public static EnemyData? enemyData;
+
+    public static void Init() => enemyData = new EnemyData();
+
+    public static EnemyData.Param? Get(int iId) => enemyData?.param.Find(iId);
 }

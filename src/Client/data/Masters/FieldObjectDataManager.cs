@@ -1,11 +1,12 @@
 namespace Client.data.Masters;
 
 /// <summary>Holder of the field-object table "ObjectData".</summary>
-// TODO: skeleton; the reader and lookups land with the master tables.
 [TableHolder]
 public static class FieldObjectDataManager
 {
-    public static void Init()
-    {
-    }
+    public static FieldObjectData? data;
+
+    public static void Init() => data = new FieldObjectData();
+
+    public static FieldObjectData.Param? Get(int iId) => data?.param.Find(iId);
 }

@@ -1,11 +1,27 @@
+using Client.data.Text;
+
 namespace Client.data.Masters;
 
-/// <summary>Holder of the per-unit texts.</summary>
-// TODO: skeleton; the reader and lookups land with the master tables.
+/// <summary>The per-unit lines (the adjutant's) and the shop clerk's, reread from the unit-text pack on every lookup.</summary>
 [TableHolder]
 public static class UnitTextManager
 {
-    public static void Init()
+    public static UnitTextByteData? unitTextData;
+
+    public static void Init() => unitTextData ??= new UnitTextByteData();
+
+    /// <summary>The line of a unit, or null when the unit's entry or the line is missing.</summary>
+    public static UnitTextByteData.Param? Get(int iUnitLibId, int iTextId)
     {
+        unitTextData ??= new UnitTextByteData();
+        unitTextData.Parsing(iUnitLibId);
+        return unitTextData.param.Find(iTextId);
+    }
+
+    public static UnitTextByteData.Param? GetShop(int iTextId)
+    {
+        unitTextData ??= new UnitTextByteData();
+        unitTextData.Parsing("UnitShop" + TextManager.LanguageCode);
+        return unitTextData.param.Find(iTextId);
     }
 }

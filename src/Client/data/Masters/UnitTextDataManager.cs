@@ -1,0 +1,17 @@
+using zu.util;
+
+namespace Client.data.Masters;
+
+/// <summary>Process-wide holder of the unit name table; builds a new reader on every call.</summary>
+public sealed class UnitTextDataManager : Singleton<UnitTextDataManager>
+{
+    private UnitTextData? dataUnitText;
+
+    private UnitTextDataManager()
+    {
+    }
+
+    public override void Init() => dataUnitText = new UnitTextData();
+
+    public UnitTextData? getData() => dataUnitText;
+}

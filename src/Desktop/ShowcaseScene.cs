@@ -1,0 +1,140 @@
+using Engine;
+using Engine.Rendering;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Desktop;
+
+/// <summary>Every kind of UI control on one screen, for looking at the window drawing (started with --showcase).</summary>
+internal static class ShowcaseScene
+{
+    public static SceneObject Build(BuildContext ctx)
+    {
+        SceneObject camObj = ctx.New("UI Camera");
+        camObj.Transform.Position = new Vec3(0, 0, -100);
+        Camera cam = ctx.Add<Camera>(camObj);
+        cam.Orthographic = true;
+        cam.OrthographicSize = 320;
+        cam.Background = new Color(0.12f, 0.14f, 0.18f);
+
+        SceneObject canvasObj = ctx.New("Canvas", ui: true);
+        UiCanvas canvas = ctx.Add<UiCanvas>(canvasObj);
+        canvas.WorldCamera = cam;
+        canvas.ReferenceResolution = new Vec2(1136, 640);
+        ctx.Add<UiRaycaster>(canvasObj);
+        ctx.Add<EventSystem>(ctx.New("EventSystem")).DragThreshold = 30;
+
+        Panel(ctx, canvasObj, "header", -0, 280, 1100, 60, new Color(0.2f, 0.3f, 0.5f));
+        Label(ctx, canvasObj, "title", 0, 280, 1000, 50, "<b>UI showcase</b>  <color=#ffcc00>日本語</color> かな 漢字 <color=#79c8ff>한국어</color>", 28, TextAnchor.MiddleCenter);
+
+        // Button with a label.
+        SceneObject btn = Panel(ctx, canvasObj, "btnHello", -420, 170, 220, 60, Color.white);
+        UiButton button = ctx.Add<UiButton>(btn);
+        UiText clicks = Label(ctx, btn, "Text", 0, 0, 220, 60, "Press me", 24, TextAnchor.MiddleCenter);
+        clicks.Color = Color.black;
+        int count = 0;
+        button.OnClick.AddListener(() => clicks.Text = $"Pressed {++count}");
+
+        // Toggles in a group.
+        UiToggleGroup group = ctx.Add<UiToggleGroup>(ctx.New("toggles", canvasObj, ui: true));
+        for (int i = 0; i < 3; i++)
+        {
+            SceneObject t = Panel(ctx, canvasObj, $"toggle{i}", -500 + i * 80, 80, 60, 60, new Color(0.3f, 0.3f, 0.3f));
+            SceneObject mark = Panel(ctx, t, "Checkmark", 0, 0, 40, 40, new Color(0.3f, 0.9f, 0.4f));
+            UiToggle toggle = ctx.Add<UiToggle>(t);
+            toggle.Graphic = mark.GetComponent<UiImage>();
+            toggle.Group = group;
+            toggle.SetIsOnWithoutNotify(i == 0);
+        }
+
+        // Slider with fill and handle, and a scrollbar.
+        SceneObject sliderObj = Panel(ctx, canvasObj, "slider", -420, 0, 300, 20, new Color(0.25f, 0.25f, 0.25f));
+        SceneObject fill = Panel(ctx, sliderObj, "Fill", 0, 0, 0, 0, new Color(0.9f, 0.6f, 0.2f));
+        ((UiRect)fill.Transform).Set(Vec2.zero, new Vec2(0.5f, 1), new Vec2(0, 0.5f), Vec2.zero, Vec2.zero);
+        SceneObject handle = Panel(ctx, sliderObj, "Handle", 0, 0, 24, 36, Color.white);
+        UiSlider slider = ctx.Add<UiSlider>(sliderObj);
+        slider.FillRect = (UiRect)fill.Transform;
+        slider.HandleRect = (UiRect)handle.Transform;
+        slider.Value = 0.5f;
+
+        SceneObject barObj = Panel(ctx, canvasObj, "scrollbar", -420, -60, 300, 20, new Color(0.25f, 0.25f, 0.25f));
+        SceneObject barHandle = Panel(ctx, barObj, "Handle", 0, 0, 0, 0, new Color(0.6f, 0.6f, 0.7f));
+        UiScrollbar bar = ctx.Add<UiScrollbar>(barObj);
+        bar.HandleRect = (UiRect)barHandle.Transform;
+        bar.Size = 0.3f;
+        bar.Value = 0.25f;
+
+        // Radial and horizontal fills.
+        SceneObject gauge = Panel(ctx, canvasObj, "gauge", -480, -170, 120, 120, new Color(0.9f, 0.3f, 0.3f));
+        UiImage g = gauge.GetComponent<UiImage>()!;
+        g.Type = ImageType.Filled;
+        g.FillMethod = FillMethod.Radial360;
+        g.FillOrigin = 2;
+        g.FillAmount = 0.7f;
+        SceneObject hbar = Panel(ctx, canvasObj, "hp", -300, -170, 160, 24, new Color(0.3f, 0.8f, 0.3f));
+        UiImage h = hbar.GetComponent<UiImage>()!;
+        h.Type = ImageType.Filled;
+        h.FillMethod = FillMethod.Horizontal;
+        h.FillAmount = 0.6f;
+
+        // Scroll view with a masked list.
+        SceneObject view = Panel(ctx, canvasObj, "list", 80, 20, 300, 380, new Color(0.18f, 0.2f, 0.25f));
+        ctx.Add<UiRectMask>(view);
+        UiScrollView sv = ctx.Add<UiScrollView>(view);
+        sv.Horizontal = false;
+        SceneObject content = ctx.New("Content", view, ui: true);
+        var cr = (UiRect)content.Transform;
+        cr.Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, new Vec2(0, 20 * 50));
+        sv.Content = cr;
+        for (int i = 0; i < 20; i++)
+        {
+            SceneObject row = Panel(ctx, content, $"row{i}", 0, 0, 0, 44, i % 2 == 0 ? new Color(0.3f, 0.35f, 0.45f) : new Color(0.25f, 0.3f, 0.4f));
+            ((UiRect)row.Transform).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), new Vec2(0, -i * 50), new Vec2(-10, 44));
+            Label(ctx, row, "Text", 0, 0, 260, 44, $"Row {i + 1}  項目 {i + 1}  항목", 20, TextAnchor.MiddleLeft);
+        }
+
+        // Input field with placeholder.
+        SceneObject field = Panel(ctx, canvasObj, "input", 400, 170, 280, 50, Color.white);
+        UiInputField input = ctx.Add<UiInputField>(field);
+        UiText placeholder = Label(ctx, field, "Placeholder", 0, 0, 260, 50, "Type a name…", 22, TextAnchor.MiddleLeft);
+        placeholder.Color = new Color(0.5f, 0.5f, 0.5f);
+        UiText typed = Label(ctx, field, "Text", 0, 0, 260, 50, "", 22, TextAnchor.MiddleLeft);
+        typed.Color = Color.black;
+        input.TextComponent = typed;
+        input.Placeholder = placeholder;
+
+        // Wrapped, best-fit and outlined texts, a grey-scale image and a trigger.
+        Label(ctx, canvasObj, "wrapped", 400, 40, 280, 160,
+            "Wrapped text breaks after spaces and between CJK characters: これは日本語の長い文章です。한국어 문장도 줄바꿈됩니다.", 18, TextAnchor.UpperLeft);
+        UiText fit = Label(ctx, canvasObj, "bestFit", 400, -80, 280, 40, "Best fit shrinks this line to fit its box", 40, TextAnchor.MiddleCenter);
+        fit.BestFit = true;
+        UiText outlined = Label(ctx, canvasObj, "outlined", 400, -150, 280, 50, "<size=30>Outline</size> <color=#ff8080>★▲▼×</color>", 24, TextAnchor.MiddleCenter);
+        ctx.Add<UiOutline>(outlined.SceneObject).EffectDistance = new Vec2(2, -2);
+        SceneObject grey = Panel(ctx, canvasObj, "grey", 400, -230, 280, 40, new Color(0.9f, 0.4f, 0.1f));
+        grey.GetComponent<UiImage>()!.Material = new Material(Shader.Find("UI/GrayScale"));
+        UiEventTrigger trigger = ctx.Add<UiEventTrigger>(grey);
+        trigger.Add(EventKind.PointerClick).AddListener(_ => g.FillAmount = g.FillAmount >= 1 ? 0.1f : g.FillAmount + 0.1f);
+        return canvasObj;
+    }
+
+    private static SceneObject Panel(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h, Color color)
+    {
+        SceneObject o = ctx.New(name, parent, ui: true);
+        ((UiRect)o.Transform).Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(x, y), new Vec2(w, h));
+        ctx.Add<UiImage>(o).Color = color;
+        return o;
+    }
+
+    private static UiText Label(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h, string text, int size, TextAnchor align)
+    {
+        SceneObject o = ctx.New(name, parent, ui: true);
+        ((UiRect)o.Transform).Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(x, y), new Vec2(w, h));
+        UiText t = ctx.Add<UiText>(o);
+        t.Text = text;
+        t.FontSize = size;
+        t.Alignment = align;
+        t.RaycastTarget = false;
+        return t;
+    }
+}

@@ -1,0 +1,55 @@
+using Engine.Hosting;
+using Engine.SceneGraph;
+
+namespace Engine.Animation;
+
+/// <summary>Frame step 10: advances state animators, then particle systems, each in creation order. Animation events fire here.</summary>
+public sealed class AnimationSystem : IEngineSystem
+{
+    private readonly List<IAnimated> _items = new();
+    private readonly List<IAnimated> _stepping = new();
+    private bool _dirty;
+
+    internal static AnimationSystem For(Component c) => c.SceneObject._host.GetOrAddSystem<AnimationSystem>();
+
+    internal void Add(IAnimated a)
+    {
+        if (_items.Contains(a))
+            return;
+        _items.Add(a);
+        _dirty = true;
+    }
+
+    internal void Remove(IAnimated a) => _dirty |= _items.Remove(a);
+
+    void IEngineSystem.OnAnimation(EngineHost host)
+    {
+        if (_dirty)
+        {
+            // Animators before particles, then creation order.
+            _items.Sort(static (a, b) =>
+            {
+                int kind = (a is StateAnimator ? 0 : 1).CompareTo(b is StateAnimator ? 0 : 1);
+                return kind != 0 ? kind : a.Order.CompareTo(b.Order);
+            });
+            _dirty = false;
+        }
+        float scaled = Time.DeltaTime;
+        float unscaled = Time.UnscaledDeltaTime;
+        // A copy, so that an event that enables or disables an animator does not disturb the pass; each item checks it is still live.
+        _stepping.Clear();
+        _stepping.AddRange(_items);
+        foreach (IAnimated a in _stepping)
+        {
+            try
+            {
+                a.Advance(scaled, unscaled);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e, a.GetType(), "animation step");
+            }
+        }
+        _stepping.Clear();
+    }
+}

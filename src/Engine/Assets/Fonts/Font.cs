@@ -1,0 +1,169 @@
+using System.Text.Json;
+
+namespace Engine.Assets;
+
+/// <summary>
+/// A named chain of faces: the first face that has a character's glyph draws it. Line metrics come from the first
+/// face. Glyph bitmaps are packed into atlas pages on demand. A font is safe to share between hosts.
+/// </summary>
+public sealed class Font
+{
+    /// <summary>
+    /// Where Debian installs the default faces: Latin, then CJK and kana, then Hangul syllables (which Debian's
+    /// build of the Droid fallback leaves out).
+    /// </summary>
+    public static readonly string[] SystemFacePaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
+        "/usr/share/fonts/truetype/nanum/NanumGothic.ttf",
+    ];
+
+    private static readonly Lazy<Font> s_default = new(() => FromFiles("Default", SystemFacePaths));
+    private static readonly Lazy<Font> s_metrics = new(() => new Font("Metrics", MetricsOnlyFace.Instance));
+
+    private readonly FontFace[] _faces;
+    private readonly GlyphAtlas _atlas;
+    private readonly HashSet<int> _reportedMissing = new();
+    private readonly Dictionary<int, (int Face, int Glyph)> _resolved = new();
+    private readonly object _lock = new();
+
+    public Font(string name, params FontFace[] faces)
+    {
+        ArgumentNullException.ThrowIfNull(faces);
+        Name = name ?? "";
+        _faces = faces.Length > 0 ? faces : [MetricsOnlyFace.Instance];
+        _atlas = new GlyphAtlas(Name);
+    }
+
+    public string Name { get; }
+
+    public IReadOnlyList<FontFace> Faces => _faces;
+
+    /// <summary>The installed faces of <see cref="SystemFacePaths"/>, else the metrics-only face.</summary>
+    public static Font Default => s_default.Value;
+
+    /// <summary>The built-in metrics-only font (0.5 em, 1 em for wide characters, nothing drawn).</summary>
+    public static Font MetricsOnly => s_metrics.Value;
+
+    /// <summary>The atlas pages made so far (the backend uploads them).</summary>
+    public IReadOnlyList<Texture2D> Pages
+    {
+        get
+        {
+            lock (_lock)
+                return _atlas.Pages.ToArray();
+        }
+    }
+
+    /// <summary>The first atlas page, or null before any glyph was packed.</summary>
+    internal Texture2D? FirstPage
+    {
+        get
+        {
+            lock (_lock)
+                return _atlas.Pages.Count > 0 ? _atlas.Pages[0] : null;
+        }
+    }
+
+    /// <summary>Ascender over units per em of the first face.</summary>
+    public float AscentEm => _faces[0].Ascender / (float)_faces[0].UnitsPerEm;
+
+    /// <summary>(ascender − descender + line gap) over units per em of the first face.</summary>
+    public float LineHeightEm
+    {
+        get
+        {
+            FontFace f = _faces[0];
+            return (f.Ascender - f.Descender + f.LineGap) / (float)f.UnitsPerEm;
+        }
+    }
+
+    /// <summary>A font of the faces in <paramref name="paths"/> that load; the metrics-only face when none does.</summary>
+    public static Font FromFiles(string name, IEnumerable<string> paths)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        var faces = new List<FontFace>();
+        foreach (string p in paths)
+        {
+            if (TrueTypeFace.Load(p) is { } f)
+                faces.Add(f);
+        }
+        if (faces.Count == 0)
+            EngineLog.Warning($"Font '{name}': no face could be loaded; texts use the metrics-only face.");
+        return new Font(name, faces.ToArray());
+    }
+
+    /// <summary>Reads a ".font.json" ({ "faces": ["a.ttf", ...] }, files next to it); never throws.</summary>
+    public static Font FromDefinition(string jsonPath)
+    {
+        string name = Path.GetFileName(jsonPath).Replace(".font.json", "", StringComparison.OrdinalIgnoreCase);
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(jsonPath));
+            string dir = Path.GetDirectoryName(jsonPath) ?? ".";
+            var files = new List<string>();
+            foreach (JsonElement e in doc.RootElement.GetProperty("faces").EnumerateArray())
+                files.Add(Path.Combine(dir, e.GetString() ?? ""));
+            return FromFiles(name, files);
+        }
+        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"Font definition '{jsonPath}' could not be read ({e.Message}); using the metrics-only face.");
+            return new Font(name, MetricsOnlyFace.Instance);
+        }
+    }
+
+    /// <summary>Whether some face has a glyph for the code point.</summary>
+    public bool HasCharacter(int codePoint) => Resolve(codePoint).Glyph >= 0;
+
+    /// <summary>The advance of a code point in ems; 0.5 for characters no face has.</summary>
+    public float AdvanceEm(int codePoint)
+    {
+        (int face, int glyph) = Resolve(codePoint);
+        if (glyph < 0)
+            return 0.5f;
+        FontFace f = _faces[face];
+        return f.Advance(glyph) / (float)f.UnitsPerEm;
+    }
+
+    /// <summary>The face index and glyph, or glyph −1 when no face has the character (logged once).</summary>
+    internal (int Face, int Glyph) Resolve(int codePoint)
+    {
+        lock (_lock)
+        {
+            if (_resolved.TryGetValue(codePoint, out (int, int) r))
+                return r;
+            r = (0, -1);
+            for (int i = 0; i < _faces.Length; i++)
+            {
+                if (_faces[i].TryGetGlyph(codePoint, out int g))
+                {
+                    r = (i, g);
+                    break;
+                }
+            }
+            if (r.Item2 < 0 && codePoint > 0x20 && _reportedMissing.Add(codePoint))
+                EngineLog.Warning($"Font '{Name}' has no glyph for U+{codePoint:X4}.");
+            _resolved[codePoint] = r;
+            return r;
+        }
+    }
+
+    /// <summary>The glyph's bitmap in an atlas page at a pixel size; false when there is nothing to draw.</summary>
+    internal bool TryGetGlyph(int codePoint, int pixelSize, bool bold, out GlyphQuad quad)
+    {
+        (int face, int glyph) = Resolve(codePoint);
+        lock (_lock)
+        {
+            if (glyph < 0 || pixelSize <= 0)
+            {
+                quad = default;
+                return false;
+            }
+            return _atlas.TryGet(_faces[face], glyph, Math.Min(pixelSize, 512), bold, out quad);
+        }
+    }
+
+    public override string ToString() => $"Font \"{Name}\" ({string.Join(", ", _faces.Select(f => f.Name))})";
+}

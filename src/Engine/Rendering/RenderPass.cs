@@ -1,0 +1,12 @@
+namespace Engine.Rendering;
+
+/// <summary>One camera's share of the render list (a null camera: screen-pixel canvases drawn over everything).</summary>
+public struct RenderPass
+{
+    public Camera? Camera;
+    public RectInt Viewport;
+    public ClearFlags Clear;
+    public Color Background;
+    public int CommandStart;
+    public int CommandCount;
+}

@@ -1,0 +1,326 @@
+using Engine.Hosting;
+using Engine.SceneGraph;
+using Engine.UI;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Keeps the host's cameras, canvases and sprite renderers and turns them into a <see cref="RenderList"/>:
+/// per camera in ascending depth, items sorted by (queue, sorting order, distance far to near, creation order);
+/// canvases without a camera are drawn last in screen pixels. With a window the list is built at frame step 14;
+/// headless it is built when asked for.
+/// </summary>
+public sealed class RenderSystem : IEngineSystem
+{
+    private static readonly Comparison<SortItem> s_itemOrder = CompareItems;
+    private static readonly Comparison<Camera> s_cameraOrder = (a, b) => a.Depth.CompareTo(b.Depth);
+
+    private readonly List<Camera> _cameras = new();
+    private readonly List<UiCanvas> _canvases = new();
+    private readonly List<SpriteRenderer> _sprites = new();
+    private readonly RenderBuffer<SortItem> _items = new(32);
+    private readonly List<Camera> _sortedCameras = new();
+    private readonly RenderList _list = new();
+    private EngineHost? _host;
+
+    /// <summary>Enabled cameras, in enabling order.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>Enabled canvases, in enabling order.</summary>
+    public IReadOnlyList<UiCanvas> Canvases => _canvases;
+
+    /// <summary>The list of the last build (with a window: this frame's).</summary>
+    public RenderList Latest => _list;
+
+    /// <summary>Builds the render list now (headless queries call this) and returns it.</summary>
+    public RenderList Build()
+    {
+        EngineHost host = _host ?? EngineHost.Require();
+        RenderList list = _list;
+        list.Clear();
+        list.Frame = host.FrameCount;
+        UpdateCanvasLayouts();
+
+        _sortedCameras.Clear();
+        foreach (Camera c in _cameras)
+        {
+            if (c.TargetTexture == null && c.IsActiveAndEnabled)
+                _sortedCameras.Add(c);
+        }
+        SortStable(_sortedCameras);
+
+        foreach (Camera cam in _sortedCameras)
+        {
+            RectF pr = cam.PixelRect;
+            var pass = new RenderPass
+            {
+                Camera = cam,
+                Viewport = new RectInt((int)pr.x, (int)pr.y, (int)pr.width, (int)pr.height),
+                Clear = cam.Clear,
+                Background = cam.Background,
+                CommandStart = list.Commands.Count,
+            };
+            int passIndex = list.Passes.Count;
+            list.Passes.Add(pass);
+            CollectItems(cam);
+            EmitItems(list, cam, passIndex);
+            list.Passes[passIndex].CommandCount = list.Commands.Count - pass.CommandStart;
+        }
+
+        // Canvases without a camera: screen pixels, over everything.
+        _items.Clear();
+        foreach (UiCanvas c in _canvases)
+        {
+            if (c.IsActiveAndEnabled && c.IsDrawRoot && c.RootCanvas.Mode == CanvasMode.Camera && c.RootCanvas.WorldCamera.OrNull() == null)
+                _items.Add(new SortItem { Canvas = c, Order = c.EffectiveSortingOrder, Seq = c._seq });
+        }
+        if (_items.Count > 0)
+        {
+            IPlatformBackend b = host.Backend;
+            int passIndex = list.Passes.Count;
+            list.Passes.Add(new RenderPass { Viewport = new RectInt(0, 0, b.Width, b.Height), Clear = ClearFlags.Nothing, CommandStart = list.Commands.Count });
+            _items.Writable.Sort(s_itemOrder);
+            EmitItems(list, null, passIndex);
+            list.Passes[passIndex].CommandCount = list.Commands.Count - list.Passes[passIndex].CommandStart;
+        }
+        return list;
+    }
+
+    /// <summary>Sizes every root canvas for its camera or the screen.</summary>
+    public void UpdateCanvasLayouts()
+    {
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            UiCanvas c = _canvases[i];
+            if (c.IsActiveAndEnabled)
+                c.UpdateRootLayout();
+        }
+    }
+
+    void IEngineSystem.OnFrameStart(EngineHost host)
+    {
+        _host = host;
+        UpdateCanvasLayouts();
+    }
+
+    void IEngineSystem.OnRender(EngineHost host)
+    {
+        _host = host;
+        if (host.Backend.HasWindow)
+            Build();
+    }
+
+    internal static RenderSystem Of(EngineHost host)
+    {
+        RenderSystem s = host.GetOrAddSystem<RenderSystem>();
+        s._host ??= host;
+        return s;
+    }
+
+    internal void AddCamera(Camera c)
+    {
+        if (!_cameras.Contains(c))
+            _cameras.Add(c);
+    }
+
+    internal void RemoveCamera(Camera c) => _cameras.Remove(c);
+
+    internal void AddCanvas(UiCanvas c)
+    {
+        if (!_canvases.Contains(c))
+            _canvases.Add(c);
+    }
+
+    internal void RemoveCanvas(UiCanvas c) => _canvases.Remove(c);
+
+    internal void AddSprite(SpriteRenderer r)
+    {
+        if (!_sprites.Contains(r))
+            _sprites.Add(r);
+    }
+
+    internal void RemoveSprite(SpriteRenderer r) => _sprites.Remove(r);
+
+    internal void RequestRender(Camera c)
+    {
+        // Drawing into a target happens in the window backend; the core has nothing to draw into.
+    }
+
+    private void CollectItems(Camera cam)
+    {
+        _items.Clear();
+        Transform ct = cam.Transform;
+        Vec3 camPos = ct.Position, fwd = ct.Forward;
+        foreach (UiCanvas c in _canvases)
+        {
+            if (!c.IsActiveAndEnabled || !c.IsDrawRoot || (cam.CullingMask & (1 << c.SceneObject.Layer)) == 0)
+                continue;
+            UiCanvas root = c.RootCanvas;
+            bool mine = root.Mode == CanvasMode.World || root.WorldCamera.OrNull() == cam;
+            if (!mine)
+                continue;
+            float dist = Vec3.Dot(c.Transform.Position - camPos, fwd);
+            _items.Add(new SortItem { Canvas = c, Queue = 3000, Order = c.EffectiveSortingOrder, Distance = dist, Seq = c._seq });
+        }
+        foreach (SpriteRenderer r in _sprites)
+        {
+            if (!r.IsActiveAndEnabled || r.Sprite == null || (cam.CullingMask & (1 << r.SceneObject.Layer)) == 0)
+                continue;
+            float dist = Vec3.Dot(r.Transform.Position - camPos, fwd);
+            _items.Add(new SortItem { Sprite = r, Queue = r.Material.RenderQueue, Order = r.SortingOrder, Distance = dist, Seq = r._seq });
+        }
+        _items.Writable.Sort(s_itemOrder);
+    }
+
+    private void EmitItems(RenderList list, Camera? cam, int passIndex)
+    {
+        ScreenMapper map = ScreenMapper.For(cam);
+        for (int i = 0; i < _items.Count; i++)
+        {
+            SortItem item = _items[i];
+            if (item.Canvas != null)
+            {
+                var v = new CanvasEmitter(list, map, passIndex);
+                CanvasWalker.Walk(item.Canvas, map, ref v);
+            }
+            else if (item.Sprite != null)
+            {
+                item.Sprite.Emit(list, map, passIndex);
+            }
+        }
+    }
+
+    private static int CompareItems(SortItem a, SortItem b)
+    {
+        int c = a.Queue.CompareTo(b.Queue);
+        if (c != 0)
+            return c;
+        c = a.Order.CompareTo(b.Order);
+        if (c != 0)
+            return c;
+        c = b.Distance.CompareTo(a.Distance);
+        return c != 0 ? c : a.Seq.CompareTo(b.Seq);
+    }
+
+    private static void SortStable(List<Camera> cams)
+    {
+        // Insertion sort: equal depths keep their enabling order.
+        for (int i = 1; i < cams.Count; i++)
+        {
+            Camera x = cams[i];
+            int j = i - 1;
+            while (j >= 0 && s_cameraOrder(cams[j], x) > 0)
+            {
+                cams[j + 1] = cams[j];
+                j--;
+            }
+            cams[j + 1] = x;
+        }
+    }
+
+    private struct SortItem
+    {
+        public UiCanvas? Canvas;
+        public SpriteRenderer? Sprite;
+        public int Queue;
+        public int Order;
+        public float Distance;
+        public long Seq;
+    }
+
+    /// <summary>Appends a canvas's graphics to the list.</summary>
+    private readonly struct CanvasEmitter(RenderList list, ScreenMapper map, int pass) : ICanvasVisitor
+    {
+        public void Graphic(UiGraphic g, in WalkState s)
+        {
+            if (s.Hidden)
+                return;
+            Color rc = g.RendererColor;
+            float alpha = g.Color.a * rc.a * s.Alpha;
+            if (alpha <= 0)
+                return;
+            RectF bounds = g.Transform is UiRect r ? map.ScreenBounds(r) : default;
+            if (s.Clipped && (s.Clip.width <= 0 || s.Clip.height <= 0 || !bounds.Overlaps(s.Clip) && bounds.width > 0))
+                return;
+            VertexHelper mesh = g.GetMesh();
+            if (mesh.IndexCount == 0)
+            {
+                // A text in a metrics-only font draws no pixels but still counts as shown.
+                if (g is UiText { Text.Length: > 0 })
+                    list.Drawn.Add(new DrawnItem { Source = g, ScreenRect = bounds, Clipped = s.Clipped, Clip = s.Clip, Alpha = alpha, Pass = pass });
+                return;
+            }
+            Material mat = g.Material;
+            Color tint = rc * mat.Color;
+            tint.a *= s.Alpha;
+            RectInt clip = s.Clipped ? ToPixels(s.Clip) : default;
+            int baseVertex = list.Vertices.Count;
+            ReadOnlySpan<UiVertex> verts = mesh.Vertices;
+            if (map.IsAffine)
+            {
+                Mat4 m = map.LocalToScreen(g.Transform);
+                for (int i = 0; i < verts.Length; i++)
+                    list.Vertices.Add(ToVertex(m.MultiplyPoint3x4(verts[i].Position), verts[i], tint));
+            }
+            else
+            {
+                Mat4 l2w = g.Transform.LocalToWorld;
+                for (int i = 0; i < verts.Length; i++)
+                    list.Vertices.Add(ToVertex(map.WorldToScreen(l2w.MultiplyPoint3x4(verts[i].Position)), verts[i], tint));
+            }
+            ReadOnlySpan<int> idx = mesh.Indices;
+            int indexStart = list.Indices.Count;
+            for (int i = 0; i < idx.Length; i++)
+                list.Indices.Add(baseVertex + idx[i]);
+            ReadOnlySpan<VertexHelper.Section> sections = mesh.Sections;
+            if (sections.Length == 0)
+            {
+                list.AddCommand(new DrawCommand
+                {
+                    Texture = g.MainTexture, Material = mat, Shader = mat.Shader.Kind, IndexStart = indexStart, IndexCount = idx.Length,
+                    Clipped = s.Clipped, Clip = clip, Source = g,
+                });
+            }
+            else
+            {
+                foreach (VertexHelper.Section sec in sections)
+                {
+                    if (sec.IndexCount == 0)
+                        continue;
+                    list.AddCommand(new DrawCommand
+                    {
+                        Texture = sec.Texture, Material = mat, Shader = mat.Shader.Kind, IndexStart = indexStart + sec.IndexStart,
+                        IndexCount = sec.IndexCount, Clipped = s.Clipped, Clip = clip, Source = g,
+                    });
+                }
+            }
+            list.Drawn.Add(new DrawnItem { Source = g, ScreenRect = bounds, Clipped = s.Clipped, Clip = s.Clip, Alpha = alpha, Pass = pass });
+        }
+    }
+
+    internal static RenderVertex ToVertex(Vec3 screen, in UiVertex v, Color tint)
+    {
+        Color32 c = v.Color;
+        return new RenderVertex
+        {
+            X = screen.x,
+            Y = screen.y,
+            U = v.Uv0.x,
+            V = v.Uv0.y,
+            Color = new Color32(Mul(c.r, tint.r), Mul(c.g, tint.g), Mul(c.b, tint.b), Mul(c.a, tint.a)),
+        };
+    }
+
+    internal static RectInt ToPixels(RectF r)
+    {
+        int x0 = (int)MathF.Floor(r.XMin), y0 = (int)MathF.Floor(r.YMin);
+        int x1 = (int)MathF.Ceiling(r.XMax), y1 = (int)MathF.Ceiling(r.YMax);
+        return new RectInt(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static byte Mul(byte b, float f)
+    {
+        float v = b * f;
+        return v <= 0 ? (byte)0 : v >= 255 ? (byte)255 : (byte)(v + 0.5f);
+    }
+}

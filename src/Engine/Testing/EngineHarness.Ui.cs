@@ -1,0 +1,128 @@
+using Engine.Rendering;
+using Engine.SceneGraph;
+using Engine.UI;
+
+namespace Engine.Testing;
+
+public sealed partial class EngineHarness
+{
+    /// <summary>What the render list would draw now: texts and images with their screen rects.</summary>
+    public UiQueries Screen => new(Host);
+
+    /// <summary>Paths of the UI raycast hits at a screen point, top first.</summary>
+    public IReadOnlyList<string> HitTest(Vec2 position)
+    {
+        var hits = new List<RaycastResult>();
+        UiRaycast.All(Host, position, hits);
+        return hits.Select(h => UiQueries.PathOf(h.GameObject!)).ToList();
+    }
+
+    /// <summary>The object that would get pointer-down (or the click) for a press at the point, or null.</summary>
+    public SceneObject? TouchTarget(Vec2 position)
+    {
+        var hits = new List<RaycastResult>();
+        UiRaycast.All(Host, position, hits);
+        if (hits.Count == 0)
+            return null;
+        SceneObject top = hits[0].GameObject!;
+        return EventSystem.HandlerOf<IPointerDown>(top) ?? EventSystem.HandlerOf<IPointerClick>(top);
+    }
+
+    /// <summary>Taps the centre of the object's screen rect; fails naming the object that would really get the tap.</summary>
+    public void TapObject(string path, int fingerId = 0)
+    {
+        SceneObject o = Get(path);
+        if (o.Transform is not UiRect rect)
+            throw new InvalidOperationException($"'{path}' has no UI rect.");
+        UiCanvas? canvas = o.GetComponentInParent<UiCanvas>();
+        RenderSystem.Of(Host).UpdateCanvasLayouts();
+        RectF r = ScreenMapper.For(canvas?.EventCamera).ScreenBounds(rect);
+        Vec2 centre = r.Center;
+        SceneObject? expected = EventSystem.HandlerOf<IPointerDown>(o) ?? EventSystem.HandlerOf<IPointerClick>(o) ?? o;
+        SceneObject? actual = TouchTarget(centre);
+        if (actual != expected)
+        {
+            throw new InvalidOperationException(
+                $"Tapping '{path}' at {centre} would reach '{(actual == null ? "nothing" : UiQueries.PathOf(actual))}' instead." +
+                $" Hits: {string.Join(", ", HitTest(centre))}");
+        }
+        Tap(centre, fingerId);
+    }
+}
+
+/// <summary>Read-only queries over what the render list would draw.</summary>
+public readonly struct UiQueries
+{
+    private readonly Hosting.EngineHost _host;
+
+    internal UiQueries(Hosting.EngineHost host)
+    {
+        _host = host;
+    }
+
+    /// <summary>Every text that would be drawn: path, string, screen rect.</summary>
+    public IReadOnlyList<DrawnText> Texts()
+    {
+        var list = new List<DrawnText>();
+        foreach (DrawnItem d in Visible())
+        {
+            if (d.Source is UiText t)
+                list.Add(new DrawnText(PathOf(t.SceneObject), t.Text, d.ScreenRect));
+        }
+        return list;
+    }
+
+    /// <summary>Every image, raw image and sprite renderer that would be drawn.</summary>
+    public IReadOnlyList<DrawnImage> Images()
+    {
+        var list = new List<DrawnImage>();
+        foreach (DrawnItem d in Visible())
+        {
+            string? name = d.Source switch
+            {
+                UiImage i => i.ActiveSprite?.Name ?? "",
+                UiRawImage r => r.Texture?.Name ?? "",
+                SpriteRenderer s => s.Sprite?.Name ?? "",
+                _ => null,
+            };
+            if (name != null)
+                list.Add(new DrawnImage(PathOf(d.Source.SceneObject), name, d.ScreenRect));
+        }
+        return list;
+    }
+
+    /// <summary>Whether the object at the path has a graphic that would be drawn.</summary>
+    public bool IsDrawn(string path) => Visible().Any(d => PathOf(d.Source.SceneObject) == path);
+
+    internal static string PathOf(SceneObject o)
+    {
+        var parts = new List<string>();
+        for (SceneObject? p = o; p != null; p = p.Transform.Parent?.SceneObject)
+            parts.Add(p.Name);
+        parts.Reverse();
+        return string.Join("/", parts);
+    }
+
+    private List<DrawnItem> Visible()
+    {
+        RenderList list = RenderSystem.Of(_host).Build();
+        var result = new List<DrawnItem>();
+        for (int i = 0; i < list.Drawn.Count; i++)
+        {
+            DrawnItem d = list.Drawn[i];
+            RectInt vp = list.Passes[d.Pass].Viewport;
+            var view = new RectF(vp.x, vp.y, vp.width, vp.height);
+            RectF r = d.ScreenRect;
+            if (d.Alpha <= 0 || r.XMax < view.XMin || r.XMin > view.XMax || r.YMax < view.YMin || r.YMin > view.YMax)
+                continue;
+            if (d.Clipped && (r.XMax <= d.Clip.XMin || r.XMin >= d.Clip.XMax || r.YMax <= d.Clip.YMin || r.YMin >= d.Clip.YMax))
+                continue;
+            result.Add(d);
+        }
+        return result;
+    }
+}
+
+public readonly record struct DrawnText(string Path, string Text, RectF ScreenRect);
+
+public readonly record struct DrawnImage(string Path, string Sprite, RectF ScreenRect);

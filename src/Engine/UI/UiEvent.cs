@@ -1,0 +1,104 @@
+using Engine.SceneGraph;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A list of calls: persistent ones (bound by templates, skipped when their target is destroyed) run first,
+/// then runtime listeners, each in the order added. <see cref="RemoveAllListeners"/> removes runtime listeners only.
+/// </summary>
+public class UiEvent
+{
+    private readonly List<(Component Target, Action<Component> Call)> _persistent = new();
+    private readonly List<Action> _listeners = new();
+
+    public int PersistentCount => _persistent.Count;
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        _listeners.Add(call);
+    }
+
+    public void RemoveListener(Action call) => _listeners.Remove(call);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    /// <summary>A call bound to a component, as a template binds it.</summary>
+    public void AddPersistent<TC>(TC target, Action<TC> call)
+        where TC : Component
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(call);
+        _persistent.Add((target, c => call((TC)c)));
+    }
+
+    public void Invoke()
+    {
+        for (int i = 0; i < _persistent.Count; i++)
+        {
+            (Component t, Action<Component> call) = _persistent[i];
+            if (t.Alive())
+                Guard(() => call(t));
+        }
+        for (int i = 0; i < _listeners.Count; i++)
+            Guard(_listeners[i]);
+    }
+
+    internal static void Guard(Action a)
+    {
+        try
+        {
+            a();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"UI event listener {a.Method.DeclaringType?.Name}.{a.Method.Name}: {e}");
+        }
+    }
+}
+
+/// <summary>A <see cref="UiEvent"/> with an argument.</summary>
+public class UiEvent<T>
+{
+    private readonly List<(Component Target, Action<Component, T> Call)> _persistent = new();
+    private readonly List<Action<T>> _listeners = new();
+
+    public int PersistentCount => _persistent.Count;
+
+    public int ListenerCount => _listeners.Count;
+
+    public void AddListener(Action<T> call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        _listeners.Add(call);
+    }
+
+    public void RemoveListener(Action<T> call) => _listeners.Remove(call);
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void AddPersistent<TC>(TC target, Action<TC, T> call)
+        where TC : Component
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(call);
+        _persistent.Add((target, (c, v) => call((TC)c, v)));
+    }
+
+    public void Invoke(T value)
+    {
+        for (int i = 0; i < _persistent.Count; i++)
+        {
+            (Component t, Action<Component, T> call) = _persistent[i];
+            if (t.Alive())
+                UiEvent.Guard(() => call(t, value));
+        }
+        for (int i = 0; i < _listeners.Count; i++)
+        {
+            Action<T> l = _listeners[i];
+            UiEvent.Guard(() => l(value));
+        }
+    }
+}

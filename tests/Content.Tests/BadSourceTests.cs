@@ -1,0 +1,79 @@
+using Content.Build;
+using Content.Sources;
+
+namespace Content.Tests;
+
+/// <summary>Each fault in the sources stops the build with the file, the row and the field named.</summary>
+public sealed class BadSourceTests : IDisposable
+{
+    private readonly ContentFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    public static TheoryData<string, string, string, string> Faults => new()
+    {
+        // file, text replaced, replacement, expected error
+        { "tables/TankTopData.json", "\"iHealth\": 2600", "\"iHelth\": 2600",
+            "tables/TankTopData.json: rows[2], field \"iHelth\": unknown field for TankTopData" },
+        { "tables/TankTopData.json", "\"iHealth\": 2600", "\"iHealth\": \"2600\"",
+            "tables/TankTopData.json: rows[2], field \"iHealth\": expected a whole number (I32), got \"2600\"" },
+        { "tables/TankLegData.json", "\"iAniType\": 2", "\"iAniType\": 300",
+            "tables/TankLegData.json: rows[1], field \"iAniType\": 300 is outside the U8 range 0..255" },
+        { "tables/TankWeaponData.json", "\"bIsShotRapid\": true", "\"bIsShotRapid\": 1",
+            "tables/TankWeaponData.json: rows[4], field \"bIsShotRapid\": expected true or false, got 1" },
+        { "tables/TankSetData.json", "\"iWeaponID\": 100000001", "\"iWeaponID\": 100000099",
+            "tables/TankSetData.json: rows[0] (iId 400000001), field \"iWeaponID\": names TankWeaponData id 100000099, which has no such row" },
+        { "tables/DataUnit.json", "\"iLibId\": 12", "\"iLibId\": 13",
+            "tables/DataUnit.json: rows[11] (iId 47), field \"iLibId\": names text table unit id 13, which has no such row" },
+        { "tables/TankLegAnimationType.json", "{ \"iIndex\": 4", "{ \"iIndex\": 3",
+            "tables/TankLegAnimationType.json: rows[3] (iIndex 3), field \"iIndex\": duplicate key 3 (first at rows[2])" },
+        { "tables/TankLegAnimationType.json", "{ \"iEffectNodeID\": 5, \"iFrame\": 20 }", "{ \"iEffectNodeID\": 5, \"iFram\": 20 }",
+            "tables/TankLegAnimationType.json: rows[3], field \"aStep[0].iFram\": unknown field of aStep" },
+        { "tables/TankWeaponData.json", "{ \"$base\": 100000001, \"iId\": 100000003", "{ \"$base\": 100000009, \"iId\": 100000003",
+            "tables/TankWeaponData.json: rows[3], field \"$base\": no earlier row has the key 100000009" },
+        { "text/unit.json", "\"strText\": \"Bram\"", "\"strText\": { \"jpn\": \"Bram\" }",
+            "text/unit.json: rows[1], field \"strText\": the English text (\"eng\") is required" },
+        { "text/TEXT.json", "\"strText\": \"Lv {0}\"", "\"strText\": { \"eng\": \"Lv {0}\", \"kor\": \"Lv\" }",
+            "text/TEXT.json: rows[1] (iIdx 2019), field \"strText\": the kor text has the placeholders [], English has [{0}]" },
+        { "text/TEXT.json", "{ \"iIdx\": -2213", "{ \"iIdx\": -2214",
+            "sandbox/codes.json, field \"codes\": the emitted code -2213 has no text in text/TEXT.json" },
+        { "sandbox/start/veteran.json", "{ \"id\": 47, \"level\": 40 }", "{ \"id\": 48, \"level\": 40 }",
+            "sandbox/start/veteran.json: units[11], field \"id\": DataUnit has no row 48" },
+        { "sandbox/start/veteran.json", "\"weapon\": 1, \"top\": 6, \"leg\": 14", "\"weapon\": 1, \"top\": 6, \"leg\": 12",
+            "sandbox/start/veteran.json: parties[no 1].teams[1], field \"leg\": weapon 140 + top 420 exceed the leg's capacity 420" },
+        { "sandbox/start/veteran.json", "\"units\": [9, 10, 11]", "\"units\": [9, 10, 2]",
+            "sandbox/start/veteran.json: parties[no 2].teams[0], field \"units\": unit position 2 crews two tanks" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_bad_source_fails_the_build_naming_file_row_and_field(string file, string from, string to, string error)
+    {
+        _folder.Edit(file, from, to);
+
+        var e = Assert.Throws<ContentException>(() => ContentBuild.Build(_folder.ContentDir, _folder.OutDir));
+
+        Assert.Contains(e.Errors, x => x.ToString().StartsWith(error, StringComparison.Ordinal));
+        Assert.False(Directory.Exists(_folder.OutDir));
+    }
+
+    [Fact]
+    public void A_source_file_no_schema_reads_is_refused()
+    {
+        _folder.Write("tables/TankWepaonData.json", "{ \"rows\": [] }");
+
+        var e = Assert.Throws<ContentException>(() => ContentBuild.Verify(_folder.ContentDir));
+
+        Assert.Contains(e.Errors, x => x.File == "tables/TankWepaonData.json" && x.Message.StartsWith("no table schema reads", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Broken_json_names_the_file_and_line()
+    {
+        _folder.Edit("tables/TankSetData.json", "\"iUpLevel\": 1", "\"iUpLevel\": 1,,");
+
+        var e = Assert.Throws<ContentException>(() => ContentBuild.Verify(_folder.ContentDir));
+
+        Assert.Contains(e.Errors, x => x.File == "tables/TankSetData.json" && x.Message.StartsWith("not valid JSON (line 3)", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,96 @@
+using System.Collections;
+using Client.core;
+using Client.data;
+using Client.data.Masters;
+using Client.data.Text;
+using Client.Testing;
+using Content.Schema;
+
+namespace Content.Tests;
+
+/// <summary>
+/// Runs the client's real reader of a table over built entries and returns the rows it kept. Every schema with
+/// columns needs one here; the round-trip test fails for a schema that has none.
+/// </summary>
+internal static class ClientReaders
+{
+    private static readonly Dictionary<string, Func<IEnumerable>> Datas = new(StringComparer.Ordinal)
+    {
+        ["TankWeaponData"] = () => { var t = new TankWeaponData(); return Ok(t.readResult, t.param.GetList()); },
+        ["TankTopData"] = () => { var t = new TankTopData(); return Ok(t.readResult, t.param.GetList()); },
+        ["TankLegData"] = () => { var t = new TankLegData(); return Ok(t.readResult, t.param.GetList()); },
+        ["TankSetData"] = () => { var t = new TankSetData(); return Ok(t.readResult, t.param.GetList()); },
+        ["TankLegAnimationType"] = () => { var t = new TankLegAniTypeData(); return Ok(t.readResult, t.param.GetList()); },
+        ["DataPlayerExp"] = () => { var t = new PlayerExpData(); return Ok(t.readResult, t.param.GetList()); },
+        ["DataUnitExp"] = () => { var t = new ExpByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["DataBaseExp"] = () => { var t = new BaseExpByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["UnitTextData"] = () => { var t = new UnitTextData(); return Ok(t.readResult, t.param); },
+        ["DataUnit"] = () => { var t = new UnitByteData("DataUnit"); return Ok(t.readResult, t.param.GetList()); },
+    };
+
+    private static readonly Dictionary<string, Func<IEnumerable>> Texts = new(StringComparer.Ordinal)
+    {
+        ["TEXT"] = () => TextManager.dicText.Values, ["badword"] = () => TextManager.dicBadword.Values,
+        ["episode"] = () => TextManager.dicEpisode.Values, ["basetext"] = () => TextManager.dicBase.Values,
+        ["ungoods"] = () => TextManager.dicUnGoods.Values, ["TitleData"] = () => TextManager.dicTitle.Values,
+        ["mission"] = () => TextManager.dicMission.Values, ["tip"] = () => TextManager.dicTip.Values,
+        ["Raw"] = () => TextManager.dicRaw.Values, ["mc"] = () => TextManager.dicMissionCondition.Values,
+        ["gatyasetting"] = () => TextManager.dicGatyaSetting.Values, ["unit"] = () => TextManager.dicUnit.Values,
+        ["tankweapon"] = () => TextManager.dicWeapon.Values, ["tanktop"] = () => TextManager.dicTop.Values,
+        ["tankleg"] = () => TextManager.dicLeg.Values, ["tankset"] = () => TextManager.dicSet.Values,
+        ["HelpText"] = () => TextManager.dicHelp.Values, ["Quest"] = () => TextManager.dicQuest.Values,
+        ["item"] = () => TextManager.dicItem.Values, ["shop"] = () => TextManager.dicShop.Values,
+        ["EventBuff"] = () => TextManager.dicEventBuff.Values, ["Achievement"] = () => TextManager.dicAchieve.Values,
+        ["GalleryText_"] = () => TextManager.dicGallery.Values, ["TutorialName_"] = () => TextManager.dicTutorialName.Values,
+        ["skill"] = () => TextManager.dicSkill.Values, ["buff"] = () => TextManager.dicBuffDebuffText.Values,
+        ["inerrpro"] = () => TextManager.dicErrorProtocol.Values, ["ingame"] = () => TextManager.dicInGame.Values,
+    };
+
+    public static bool Has(TableSchema s) => Datas.ContainsKey(s.Name) || Texts.ContainsKey(s.Name);
+
+    /// <summary>Puts <paramref name="entry"/> where the client looks for it in <paramref name="lang"/> and reads it.</summary>
+    public static List<object> Read(ClientTestScope scope, TableSchema s, string lang, byte[] entry)
+    {
+        App.language = new Language(lang switch
+        {
+            "eng" => Language.E_LANGUAGE.ENG,
+            "kor" => Language.E_LANGUAGE.KOR,
+            "chn" => Language.E_LANGUAGE.CHN,
+            _ => Language.E_LANGUAGE.JPN,
+        });
+        string key = s.EntryFor(lang);
+        switch (s.Pack)
+        {
+            case Packs.Datas:
+                // Every part row also lands in this shared index, which outlives a test scope.
+                TeamDatabase.tableParts = new();
+                SharedData.dicDatas = new() { [key] = entry };
+                return [.. Datas[s.Name]().Cast<object>()];
+            case Packs.Text:
+                SharedData.dicDatasText = new() { [key] = entry };
+                TextManager.InitAfterPatch();
+                return [.. Texts[s.Name]().Cast<object>()];
+            case Packs.Builtin:
+                // Both built-in text tables load together; the one not under test is present and empty.
+                foreach (string other in new[] { "inerrpro", "ingame" })
+                {
+                    string name = "InGameText/" + other + lang;
+                    byte[] bytes = name == key ? entry : new MasterTableWriter(2).ToArray();
+                    string file = Path.Combine(scope.ContentRoot, "Resources", name + ".bytes");
+                    Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                    File.WriteAllBytes(file, bytes);
+                }
+                Engine.Assets.ResourceStore.Refresh();
+                TextManager.Init();
+                return [.. Texts[s.Name]().Cast<object>()];
+            default:
+                throw new NotSupportedException($"No client reader for the pack {s.Pack} yet.");
+        }
+    }
+
+    private static IEnumerable Ok(MasterTableResult result, IEnumerable rows)
+    {
+        Assert.True(result.bOk, $"the reader reported {result.eResult}: {result.strError}");
+        return rows;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Content.Sources;
+
+/// <summary>One file of the patch list (content/patch.json), in revision order.</summary>
+public sealed class PatchFileSpec
+{
+    /// <summary>The served file name; "{0}" stands for the language in per-language files.</summary>
+    [JsonPropertyName("file")]
+    public string File { get; set; } = "";
+
+    /// <summary>The client's patch option: 2 a data pack saved as "{pack}.pp", 3 an archive of bundles and images.</summary>
+    [JsonPropertyName("opt")]
+    public int Opt { get; set; }
+
+    [JsonPropertyName("pack")]
+    public string Pack { get; set; } = "";
+
+    [JsonPropertyName("perLanguage")]
+    public bool PerLanguage { get; set; }
+
+    public string FileFor(string lang) => PerLanguage ? File.Replace("{0}", lang, StringComparison.Ordinal) : File;
+}
+
+/// <summary>content/config.json: versions, the game key and the languages the packs are written for.</summary>
+public sealed class ContentConfig
+{
+    [JsonPropertyName("game_version")]
+    public string GameVersion { get; set; } = "1.0.0";
+
+    [JsonPropertyName("game_version_relcount")]
+    public int GameVersionRelcount { get; set; } = 1;
+
+    [JsonPropertyName("proto_version")]
+    public string ProtoVersion { get; set; } = "1.0.0.0";
+
+    [JsonPropertyName("GameKey")]
+    public string GameKey { get; set; } = "sandbox";
+
+    [JsonPropertyName("languages")]
+    public List<string> Languages { get; set; } = ["jpn", "eng", "kor", "chn"];
+}
+
+internal static class SpecJson
+{
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
+
+    public static T? Read<T>(string root, string file, ErrorList errors)
+        where T : class
+    {
+        string path = Path.Combine(root, file);
+        if (!System.IO.File.Exists(path))
+        {
+            errors.Add(file, null, null, "missing");
+            return null;
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<T>(System.IO.File.ReadAllBytes(path), Options)
+                ?? throw new JsonException("the file holds null");
+        }
+        catch (JsonException e)
+        {
+            errors.Add(file, null, e.Path, e.Message);
+            return null;
+        }
+    }
+}

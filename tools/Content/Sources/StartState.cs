@@ -1,0 +1,90 @@
+using System.Text.Json.Serialization;
+
+namespace Content.Sources;
+
+/// <summary>
+/// The state a new sandbox account starts in (content/sandbox/start/{name}.json). Units and parts are listed once;
+/// teams name them by their position in those lists, as the sandbox gives each one serial.
+/// </summary>
+public sealed class StartState
+{
+    [JsonPropertyName("player")]
+    public StartPlayer Player { get; set; } = new();
+
+    [JsonPropertyName("tutorial")]
+    public StartTutorial Tutorial { get; set; } = new();
+
+    [JsonPropertyName("units")]
+    public List<StartUnit> Units { get; set; } = [];
+
+    /// <summary>Owned weapons, tops, legs and sets by master id; the id's class picks the table.</summary>
+    [JsonPropertyName("parts")]
+    public List<StartPart> Parts { get; set; } = [];
+
+    [JsonPropertyName("parties")]
+    public List<StartParty> Parties { get; set; } = [];
+
+    /// <summary>Inventory items by ItemData id and count.</summary>
+    [JsonPropertyName("items")]
+    public List<StartItem> Items { get; set; } = [];
+
+    [JsonPropertyName("titles")]
+    public List<int> Titles { get; set; } = [];
+}
+
+public sealed class StartPlayer
+{
+    [JsonPropertyName("name")] public string Name { get; set; } = "";
+    [JsonPropertyName("level")] public int Level { get; set; } = 1;
+    [JsonPropertyName("baseId")] public int BaseId { get; set; }
+    [JsonPropertyName("fuel")] public int Fuel { get; set; }
+    [JsonPropertyName("fuelMax")] public int FuelMax { get; set; }
+    [JsonPropertyName("paidCurrency")] public int PaidCurrency { get; set; }
+    [JsonPropertyName("freeCurrency")] public int FreeCurrency { get; set; }
+    [JsonPropertyName("fp")] public int Fp { get; set; }
+    [JsonPropertyName("fame")] public int Fame { get; set; }
+    [JsonPropertyName("material")] public int Material { get; set; }
+    [JsonPropertyName("lastStoryId")] public int LastStoryId { get; set; }
+}
+
+public sealed class StartTutorial
+{
+    [JsonPropertyName("sequence")] public int Sequence { get; set; }
+
+    /// <summary>Every Ui, Battle and SawDrama flag set, every feature lock open.</summary>
+    [JsonPropertyName("allFlags")] public bool AllFlags { get; set; }
+}
+
+public sealed class StartUnit
+{
+    [JsonPropertyName("id")] public int Id { get; set; }
+    [JsonPropertyName("level")] public int Level { get; set; } = 1;
+}
+
+public sealed class StartPart
+{
+    [JsonPropertyName("id")] public int Id { get; set; }
+}
+
+public sealed class StartItem
+{
+    [JsonPropertyName("id")] public int Id { get; set; }
+    [JsonPropertyName("count")] public int Count { get; set; }
+}
+
+public sealed class StartParty
+{
+    [JsonPropertyName("no")] public int No { get; set; }
+
+    /// <summary>Three slots; null is an empty slot.</summary>
+    [JsonPropertyName("teams")] public List<StartTeam?> Teams { get; set; } = [];
+}
+
+/// <summary>One crewed tank: three unit positions (−1 for none) and the positions of its weapon, top and leg.</summary>
+public sealed class StartTeam
+{
+    [JsonPropertyName("units")] public List<int> Units { get; set; } = [];
+    [JsonPropertyName("weapon")] public int Weapon { get; set; } = -1;
+    [JsonPropertyName("top")] public int Top { get; set; } = -1;
+    [JsonPropertyName("leg")] public int Leg { get; set; } = -1;
+}

@@ -1,0 +1,187 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Content.Schema;
+using Content.Sources;
+
+namespace Content.Verify;
+
+/// <summary>One reference found in the sources and what satisfied it.</summary>
+public sealed record RefRecord(string File, string Row, string Field, string Value, string Target);
+
+/// <summary>
+/// The checks every build runs after loading: every id reference resolves, texts keep their placeholders in every
+/// language, every code the sandbox emits has its text, start states name real rows and obey the server's rules.
+/// </summary>
+public static partial class Verifier
+{
+    private const int PartsIdCipher = 100000000;
+
+    public static IReadOnlyList<RefRecord> Run(ContentSet content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        var errors = new ErrorList();
+        var refs = new List<RefRecord>();
+        var keys = content.Tables.ToDictionary(kv => kv.Key, kv => kv.Value.Keys(), StringComparer.Ordinal);
+
+        foreach (TableData t in content.Tables.Values)
+        {
+            TableSchema s = t.Schema;
+            for (int ci = 0; ci < s.Columns.Count; ci++)
+            {
+                Column c = s.Columns[ci];
+                foreach (Row row in t.Rows)
+                {
+                    object v = row.Values[ci];
+                    if (c.Ref != RefKind.None)
+                        CheckRef(content, keys, t, row, c, v, errors, refs);
+                    if (v is LocalText text)
+                        CheckPlaceholders(t, row, c, text, errors);
+                }
+            }
+        }
+        CheckCodes(content, errors);
+        foreach ((string name, StartState st) in content.StartStates)
+            CheckStart(content, "sandbox/start/" + name + ".json", st, errors);
+        errors.ThrowIfAny();
+        return refs;
+    }
+
+    private static void CheckRef(ContentSet content, Dictionary<string, HashSet<object>> keys, TableData t, Row row, Column c,
+        object v, ErrorList errors, List<RefRecord> refs)
+    {
+        if (v is long l && l == 0)
+            return;
+        string target = c.RefTable!;
+        string label = row.Label(t.Schema);
+        if (!content.Tables.ContainsKey(target))
+        {
+            errors.Add(t.File!, label, c.Path, $"references the undeclared table {target}");
+            return;
+        }
+        if (!keys[target].Contains(v))
+        {
+            string what = c.Ref == RefKind.Text ? "text table " + target : target;
+            errors.Add(t.File!, label, c.Path, $"names {what} id {Show(v)}, which has no such row");
+            return;
+        }
+        refs.Add(new(t.File!, label, c.Path, Show(v), target));
+    }
+
+    private static void CheckPlaceholders(TableData t, Row row, Column c, LocalText text, ErrorList errors)
+    {
+        string[] eng = Placeholders(text["eng"]);
+        foreach (string lang in LocalText.Languages)
+        {
+            if (!Placeholders(text[lang]).SequenceEqual(eng))
+                errors.Add(t.File!, row.Label(t.Schema), c.Path, $"the {lang} text has the placeholders [{string.Join(",", Placeholders(text[lang]))}], English has [{string.Join(",", eng)}]");
+        }
+    }
+
+    private static string[] Placeholders(string s) =>
+        [.. PlaceholderPattern().Matches(s).Select(m => m.Value).Distinct().Order(StringComparer.Ordinal)];
+
+    /// <summary>Codes from −100 up are the built-in error table's, codes below it the general table's.</summary>
+    private static void CheckCodes(ContentSet content, ErrorList errors)
+    {
+        const string file = "sandbox/codes.json";
+        string path = Path.Combine(content.Root, file);
+        if (!File.Exists(path))
+            return;
+        var codes = System.Text.Json.JsonSerializer.Deserialize<CodeList>(File.ReadAllBytes(path), SpecJsonOptions)?.Codes ?? [];
+        HashSet<object> builtin = content["inerrpro"].Keys();
+        HashSet<object> general = content["TEXT"].Keys();
+        foreach (int code in codes)
+        {
+            bool low = code < -100;
+            if (!(low ? general : builtin).Contains((long)code))
+                errors.Add(file, null, "codes", $"the emitted code {code} has no text in {(low ? "text/TEXT.json" : "text/builtin/ERROR_PROTOCOL.json")}");
+        }
+    }
+
+    private static void CheckStart(ContentSet content, string file, StartState st, ErrorList errors)
+    {
+        HashSet<object> units = content["DataUnit"].Keys();
+        for (int i = 0; i < st.Units.Count; i++)
+        {
+            if (!units.Contains((long)st.Units[i].Id))
+                errors.Add(file, $"units[{i}]", "id", $"DataUnit has no row {st.Units[i].Id}");
+        }
+        for (int i = 0; i < st.Parts.Count; i++)
+        {
+            int id = st.Parts[i].Id;
+            string? table = PartsTable(id);
+            if (table is null)
+                errors.Add(file, $"parts[{i}]", "id", $"{id} is not a part id (class {id / PartsIdCipher})");
+            else if (!content[table].Keys().Contains((long)id))
+                errors.Add(file, $"parts[{i}]", "id", $"{table} has no row {id}");
+        }
+        if (st.Items.Count > 0 && content["ItemData"].Rows.Count == 0)
+            errors.Add(file, "items[0]", "id", "ItemData has no rows yet");
+        var crewed = new HashSet<int>();
+        foreach (StartParty party in st.Parties)
+        {
+            for (int ti = 0; ti < party.Teams.Count; ti++)
+            {
+                if (party.Teams[ti] is not { } team)
+                    continue;
+                string row = $"parties[no {party.No}].teams[{ti}]";
+                foreach (int u in team.Units.Where(u => u >= 0))
+                {
+                    if (u >= st.Units.Count)
+                        errors.Add(file, row, "units", $"unit position {u} is beyond the {st.Units.Count} units");
+                    else if (!crewed.Add(u))
+                        errors.Add(file, row, "units", $"unit position {u} crews two tanks");
+                }
+                CheckWeight(content, file, row, st, team, errors);
+            }
+        }
+    }
+
+    /// <summary>The server's weight rule: weapon plus top may not exceed the leg's capacity.</summary>
+    private static void CheckWeight(ContentSet content, string file, string row, StartState st, StartTeam team, ErrorList errors)
+    {
+        long? Weight(int pos, string table, string field)
+        {
+            if (pos < 0 || pos >= st.Parts.Count)
+                return null;
+            Row? r = content[table].Find((long)st.Parts[pos].Id);
+            return r is null ? null : (long)r.Get(content[table].Schema, field);
+        }
+        foreach ((int pos, string name, int cls) in new[] { (team.Weapon, "weapon", 1), (team.Top, "top", 2), (team.Leg, "leg", 3) })
+        {
+            if (pos < 0 || pos >= st.Parts.Count || st.Parts[pos].Id / PartsIdCipher != cls)
+                errors.Add(file, row, name, $"part position {pos} is not an owned {name}");
+        }
+        long? w = Weight(team.Weapon, "TankWeaponData", "iWeight");
+        long? t = Weight(team.Top, "TankTopData", "iWeight");
+        long? cap = Weight(team.Leg, "TankLegData", "iWeightCapacity");
+        if (w is not null && t is not null && cap is not null && w + t > cap)
+            errors.Add(file, row, "leg", $"weapon {w} + top {t} exceed the leg's capacity {cap}");
+    }
+
+    private static string? PartsTable(int id) => (id / PartsIdCipher) switch
+    {
+        1 => "TankWeaponData",
+        2 => "TankTopData",
+        3 => "TankLegData",
+        4 => "TankSetData",
+        _ => null,
+    };
+
+    private static string Show(object v) => Convert.ToString(v, CultureInfo.InvariantCulture) ?? "";
+
+    private static readonly System.Text.Json.JsonSerializerOptions SpecJsonOptions = new()
+    {
+        ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private sealed class CodeList
+    {
+        [System.Text.Json.Serialization.JsonPropertyName("codes")]
+        public List<int> Codes { get; set; } = [];
+    }
+
+    [GeneratedRegex(@"\{\d+(:[^}]*)?\}")]
+    private static partial Regex PlaceholderPattern();
+}
