@@ -127,10 +127,11 @@ public sealed class FolderContentTests
         string patch = Directory.CreateDirectory(dir.Sub("build/patch")).FullName;
         File.WriteAllText(Path.Combine(patch, "manifest.json"), """
             [
-              { "rev": 2, "opt": 2, "url": "text{0}.zip", "file": "textjpn.zip", "sha256": "00", "bytes": 1 },
-              { "rev": 2, "opt": 2, "url": "text{0}.zip", "file": "texteng.zip", "sha256": "00", "bytes": 1 },
-              { "rev": 1, "opt": 2, "url": "datas.zip" },
-              { "rev": 3, "opt": 3, "url": "unittoptext{0}.zip" },
+              { "rev": 1, "opt": 2, "url": "datas.zip", "pack": "datas", "files": [ { "file": "datas.zip", "sha256": "00", "bytes": 9 } ] },
+              { "rev": 2, "opt": 2, "url": "text{0}.zip", "pack": "text", "files": [
+                { "lang": "jpn", "file": "textjpn.zip", "sha256": "00", "bytes": 11 },
+                { "lang": "eng", "file": "texteng.zip", "sha256": "00", "bytes": 11 } ] },
+              { "rev": 3, "opt": 3, "url": "unittoptext{0}.zip", "files": [ { "lang": "kor", "file": "unittoptextkor.zip" }, { "file": "../escape.zip" } ] },
             ]
             """);
         foreach (string name in new[] { "textjpn.zip", "texteng.zip", "datas.zip", "unittoptextkor.zip", "stray.zip" })

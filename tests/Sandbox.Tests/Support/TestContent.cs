@@ -18,6 +18,10 @@ internal sealed class TestContent : IContentSource
 
     public string? BuiltinFolder { get; init; }
 
+    public Dictionary<int, int> UnitLibraries { get; init; } = [];
+
+    public IReadOnlyDictionary<int, int> UnitLibraryIds => UnitLibraries;
+
     public IReadOnlyList<PatchEntry> Patches => PatchList;
 
     public bool TryGetPatchFile(string name, [NotNullWhen(true)] out ServedFile? file) => Serve(PatchFiles, name, out file);

@@ -5,9 +5,8 @@ using Sandbox.Content;
 namespace Sandbox.Accounts;
 
 /// <summary>
-/// The state a new account starts from: an account document (its identity fields are ignored) from the content's
-/// <c>sandbox/start/{name}.json</c>, else a built-in one with no units or parts, since those name master rows
-/// that only the content has.
+/// The state a new account starts from: the content's <c>sandbox/start/{name}.json</c>, else a built-in one with
+/// no units or parts, since those name master rows that only the content has.
 /// </summary>
 internal static class StartStates
 {
@@ -16,8 +15,9 @@ internal static class StartStates
         string? json = content.StartStateJson(name);
         if (json is not null)
         {
-            return JsonSerializer.Deserialize<Account>(json, JsonOptions.Account)
+            var source = JsonSerializer.Deserialize<StartStateSource>(json, JsonOptions.Document)
                 ?? throw new InvalidDataException($"start state '{name}' is empty");
+            return source.ToAccount(content.UnitLibraryIds);
         }
 
         return name switch

@@ -21,6 +21,7 @@ public sealed partial class FolderContent : IContentSource
     {
         Settings = contentDir is null ? new ContentSettings() : ReadSettings(Path.Combine(contentDir, "config.json"));
         _startFolder = contentDir is null ? null : Path.Combine(contentDir, "sandbox", "start");
+        UnitLibraryIds = contentDir is null ? new Dictionary<int, int>() : ReadUnitLibraryIds(Path.Combine(contentDir, "tables", "DataUnit.json"));
         Patches = buildDir is null ? [] : ReadManifest(Path.Combine(buildDir, "patch"));
         if (buildDir is not null)
         {
@@ -35,6 +36,8 @@ public sealed partial class FolderContent : IContentSource
     public IReadOnlyList<PatchEntry> Patches { get; }
 
     public string? BuiltinFolder { get; }
+
+    public IReadOnlyDictionary<int, int> UnitLibraryIds { get; }
 
     public bool TryGetPatchFile(string name, [NotNullWhen(true)] out ServedFile? file) => TryServe(_patchFiles, name, out file);
 
@@ -90,7 +93,8 @@ public sealed partial class FolderContent : IContentSource
         };
     }
 
-    // Rows are [{rev, opt, url, file?}]; a per-language file may stand once per expansion under one revision.
+    // Rows are [{rev, opt, url, files: [{lang?, file, sha256, bytes}]}], lowest revision first; a per-language
+    // file has one expansion per language under its one revision.
     private List<PatchEntry> ReadManifest(string patchDir)
     {
         string manifest = Path.Combine(patchDir, "manifest.json");
@@ -103,18 +107,12 @@ public sealed partial class FolderContent : IContentSource
         var byRev = new SortedDictionary<int, PatchEntry>();
         foreach (var row in rows)
         {
-            if (string.IsNullOrEmpty(row.Url))
+            if (string.IsNullOrEmpty(row.Url) || !byRev.TryAdd(row.Rev, new PatchEntry(row.Rev, row.Opt, row.Url)))
             {
                 continue;
             }
 
-            byRev.TryAdd(row.Rev, new PatchEntry(row.Rev, row.Opt, row.Url));
-            IEnumerable<string> names = row.File is { Length: > 0 } file
-                ? [file]
-                : row.Url.Contains("{0}", StringComparison.Ordinal)
-                    ? Languages.Select(l => row.Url.Replace("{0}", l, StringComparison.Ordinal))
-                    : [row.Url];
-            foreach (string name in names)
+            foreach (string name in row.Files.Select(f => f.File ?? ""))
             {
                 if (IsPlainName(name))
                 {
@@ -124,6 +122,31 @@ public sealed partial class FolderContent : IContentSource
         }
 
         return [.. byRev.Values];
+    }
+
+    // Only the two columns the sandbox needs; the rows name both explicitly.
+    private static Dictionary<int, int> ReadUnitLibraryIds(string path)
+    {
+        var ids = new Dictionary<int, int>();
+        if (!File.Exists(path))
+        {
+            return ids;
+        }
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(path), JsonOptions.DocumentReader);
+        if (doc.RootElement.TryGetProperty("rows", out var rows) && rows.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var row in rows.EnumerateArray())
+            {
+                if (row.TryGetProperty("iId", out var id) && row.TryGetProperty("iLibId", out var lib)
+                    && id.TryGetInt32(out int unit) && lib.TryGetInt32(out int library))
+                {
+                    ids[unit] = library;
+                }
+            }
+        }
+
+        return ids;
     }
 
     private void IndexRes(string resDir)
@@ -153,6 +176,11 @@ public sealed partial class FolderContent : IContentSource
 
         public string? Url { get; set; }
 
+        public List<ManifestFile> Files { get; set; } = [];
+    }
+
+    private sealed class ManifestFile
+    {
         public string? File { get; set; }
     }
 }

@@ -22,8 +22,11 @@ public interface IContentSource
     /// <summary>The folder whose files the client gets as built-in resources, or null.</summary>
     string? BuiltinFolder { get; }
 
-    /// <summary>The start state of that name as JSON, or null when the content has none.</summary>
+    /// <summary>The start state of that name as the content writes it (JSON), or null when the content has none.</summary>
     string? StartStateJson(string name);
+
+    /// <summary>The library id of every unit master row, for the owned-units flags.</summary>
+    IReadOnlyDictionary<int, int> UnitLibraryIds { get; }
 }
 
 /// <summary>The versions and identifiers the client's configuration carries.</summary>
