@@ -21,6 +21,14 @@ done
 dotnet build src/Desktop/Desktop.csproj --nologo -v q -c Release
 dotnet build tools/Sandbox/Sandbox.csproj --nologo -v q -c Release
 
+# The content build skips itself while its stamp matches; a failed build keeps the last output, and without any
+# output the sandbox serves an empty patch, so the client still starts.
+if [ -f tools/ContentBuilder/ContentBuilder.csproj ]; then
+  dotnet build tools/ContentBuilder/ContentBuilder.csproj --nologo -v q -c Release &&
+    dotnet tools/ContentBuilder/bin/Release/net10.0/ContentBuilder.dll --root "$(pwd)" build ||
+    echo "NOTE: the content build failed; the sandbox serves the last build, if any." >&2
+fi
+
 run="$(pwd)/.run"
 resources="$run/client/resources"
 data="${CLIENT_DATA:-$run/client/data}"
@@ -28,7 +36,6 @@ ready="$run/sandbox.ready"
 mkdir -p "$run/sandbox" "$resources" "$data"
 rm -f "$ready"
 
-# The sandbox serves whatever content build exists; without one the patch is empty and the client still starts.
 dotnet tools/Sandbox/bin/Release/net10.0/Sandbox.dll \
   --content content --build build/content --data "$run/sandbox" \
   --client-resources "$resources" --ready "$ready" --start "$start" --quiet &
