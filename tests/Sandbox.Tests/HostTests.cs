@@ -86,6 +86,30 @@ public sealed class HostTests
         Assert.Equal((FaultAction.Result, (short)-9999), (rule.Action, rule.Code));
         var client = await sandbox.LoggedInAsync();
         Assert.Equal(-9999, (await client.SendAsync(new GameProtocol.GetFuelReq())).Result);
+
+        using var violations = new HttpRequestMessage(HttpMethod.Get, new Uri(sandbox.Host.BaseUrl, "_sandbox/violations"));
+        violations.Headers.Add("X-Sandbox-Control", token);
+        using var listed = await sandbox.Http.SendAsync(violations);
+        Assert.Equal("[]", await listed.Content.ReadAsStringAsync());
+
+        using var clear = new HttpRequestMessage(HttpMethod.Delete, new Uri(sandbox.Host.BaseUrl, "_sandbox/faults"));
+        clear.Headers.Add("X-Sandbox-Control", token);
+        using var cleared = await sandbox.Http.SendAsync(clear);
+        Assert.Empty(sandbox.Host.Faults.Rules);
+    }
+
+    [Fact]
+    public async Task A_control_request_with_an_unusable_rule_changes_nothing()
+    {
+        await using var sandbox = await TestSandbox.StartAsync(control: true);
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(sandbox.Host.BaseUrl, "_sandbox/faults"))
+        {
+            Content = new StringContent("""[{ "kind": "GetFuel", "action": "drop" }, { "kind": "NoSuchKind", "action": "drop" }]""", System.Text.Encoding.UTF8, "application/json"),
+        };
+        request.Headers.Add("X-Sandbox-Control", sandbox.Host.ControlToken);
+        using var response = await sandbox.Http.SendAsync(request);
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Empty(sandbox.Host.Faults.Rules);
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public sealed class LoginTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_handshake_with_another_version_is_answered_and_flagged()
+    public async Task A_handshake_with_another_version_is_answered_as_different()
     {
         var shake = await _sandbox.NewClient().OkAsync<HandShakeRes>(new HandShakeReq { Version = [1, 2, 0, 0] });
         Assert.False(shake.VersionOK);
@@ -163,6 +163,27 @@ public sealed class LoginTests : IAsyncLifetime
         // A new registration after the restart takes the next free id, not one already given.
         var newcomer = await second.LoggedInAsync();
         Assert.Equal(client.Suid + 1, newcomer.Suid);
+    }
+
+    [Fact]
+    public async Task The_log_never_holds_the_token_even_when_it_traces_every_request()
+    {
+        using var dir = new TempDir();
+        string token;
+        await using (var host = await SandboxHost.StartAsync(new SandboxOptions { DataDir = dir.Path, Trace = true }))
+        {
+            using var http = new HttpClient();
+            var client = new GameClient(http, host.GameUrl);
+            await client.LoginAsync();
+            await client.OkAsync<GcmRegisterRes>(new GcmRegisterReq { RegistrationID = "push-secret" });
+            token = client.Token!;
+        }
+
+        string log = await File.ReadAllTextAsync(Path.Combine(dir.Path, "sandbox.log"));
+        Assert.Contains("UserToken=***", log, StringComparison.Ordinal);
+        Assert.Contains("RegistrationID=***", log, StringComparison.Ordinal);
+        Assert.DoesNotContain(token, log, StringComparison.Ordinal);
+        Assert.DoesNotContain("push-secret", log, StringComparison.Ordinal);
     }
 
     private static string Base64(string base64Url)
