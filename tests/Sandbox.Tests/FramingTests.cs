@@ -73,6 +73,25 @@ public sealed class FramingTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task No_body_of_random_bytes_gets_anything_but_a_framed_refusal()
+    {
+        var random = new Random(7);
+        var client = _sandbox.NewClient();
+        for (int i = 0; i < 200; i++)
+        {
+            var body = new byte[5 + random.Next(0, 64)];
+            random.NextBytes(body);
+            body[0] = (byte)(i % 3);
+            var reply = await client.PostAsync(body);
+            Assert.Equal(System.Net.HttpStatusCode.OK, reply.Status);
+            Assert.Equal(reply.Bytes.Length, reply.DeclaredLength);
+            Assert.NotEqual(0, reply.Result);
+        }
+
+        Assert.DoesNotContain(_sandbox.Host.Violations, v => v.Field == "sandbox");
+    }
+
+    [Fact]
     public async Task A_body_over_one_mebibyte_is_refused()
     {
         var reply = await _sandbox.NewClient().PostAsync(new byte[(1 << 20) + 1]);

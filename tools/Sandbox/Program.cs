@@ -27,6 +27,12 @@ internal static class Program
 
     private static async Task<int> Main(string[] args)
     {
+        if (args.Contains("--help") || args.Contains("-h"))
+        {
+            Console.WriteLine(Usage);
+            return 0;
+        }
+
         var options = Parse(args, out string? error);
         if (options is null)
         {
@@ -90,7 +96,6 @@ internal static class Program
                 case "--trace": trace = true; break;
                 case "--quiet": quiet = true; break;
                 case "--control": control = true; break;
-                case "--help" or "-h": error = "usage"; break;
                 default: error = $"unknown argument '{args[i]}'"; break;
             }
 

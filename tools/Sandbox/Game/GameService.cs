@@ -223,8 +223,9 @@ internal sealed class GameService
         {
             envelope = Proto.Serializer.Deserialize<ProtocolReq>(body, 5, body.Length - 5);
         }
-        catch (Exception e) when (e is ProtoException or Google.Protobuf.InvalidProtocolBufferException or NullReferenceException or OverflowException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever the bytes, the answer is -1: a broken body must never take the server down.
             error = "undecodable envelope: " + e.Message;
             return null;
         }
