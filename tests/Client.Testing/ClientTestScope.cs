@@ -79,5 +79,6 @@ public sealed class ClientTestScope : IDisposable
         SharedData.ResetPacks();
         Client.data.Text.TextManager.Reset();
         Client.data.Masters.MasterTablesReset.ResetAll();
+        SharedData.Reset();
     }
 }
