@@ -1,10 +1,142 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using Sandbox.Content;
+using Sandbox.Faults;
+
 namespace Sandbox;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    private const string Usage = """
+        Usage: Sandbox [options]
+          --content DIR           content sources (versions, start states)
+          --build DIR             content build folder (patch, res, builtin)
+          --data DIR              the sandbox's accounts and log (required)
+          --client-resources DIR  the client's content folder, to receive its resources and configuration
+          --ready FILE            written last, once the sandbox answers: { "url", "pid" }
+          --start veteran|fresh   the start state of new accounts (default veteran)
+          --seed N                seed of every draw (default 1)
+          --faults FILE           fault rules (JSON list) in force from the start
+          --control               bind /_sandbox/*; token from SANDBOX_CONTROL_TOKEN or made at start,
+                                  written beside the ready file
+          --strict                record requests outside their range as violations
+          --trace                 log every decoded request, secrets redacted
+          --quiet                 log to the data folder only
+        """;
+
+    private static async Task<int> Main(string[] args)
     {
-        _ = args;
+        if (args.Contains("--help") || args.Contains("-h"))
+        {
+            Console.WriteLine(Usage);
+            return 0;
+        }
+
+        var options = Parse(args, out string? error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Sandbox: {error}");
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        using var stop = new CancellationTokenSource();
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c =>
+        {
+            c.Cancel = true;
+            stop.Cancel();
+        });
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c =>
+        {
+            c.Cancel = true;
+            stop.Cancel();
+        });
+
+        await using var host = await SandboxHost.StartAsync(options, stop.Token);
+        try
+        {
+            await Task.Delay(Timeout.Infinite, stop.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // Asked to stop.
+        }
+
         return 0;
+    }
+
+    private static SandboxOptions? Parse(string[] args, out string? error)
+    {
+        error = null;
+        string? content = null, build = null, data = null, resources = null, ready = null, faults = null;
+        string start = "veteran";
+        int seed = 1;
+        bool strict = false, trace = false, quiet = false, control = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string? Value() => i + 1 < args.Length ? args[++i] : null;
+            switch (args[i])
+            {
+                case "--content": content = Value(); break;
+                case "--build": build = Value(); break;
+                case "--data": data = Value(); break;
+                case "--client-resources": resources = Value(); break;
+                case "--ready": ready = Value(); break;
+                case "--faults": faults = Value(); break;
+                case "--start": start = Value() ?? ""; break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed))
+                    {
+                        error = "--seed needs a whole number";
+                    }
+
+                    break;
+                case "--strict": strict = true; break;
+                case "--trace": trace = true; break;
+                case "--quiet": quiet = true; break;
+                case "--control": control = true; break;
+                default: error = $"unknown argument '{args[i]}'"; break;
+            }
+
+            if (error is not null)
+            {
+                return null;
+            }
+        }
+
+        if (data is null)
+        {
+            error = "--data is required";
+            return null;
+        }
+
+        if (start is not ("veteran" or "fresh"))
+        {
+            error = "--start is veteran or fresh";
+            return null;
+        }
+
+        List<FaultRule> rules = [];
+        if (faults is not null)
+        {
+            rules = JsonSerializer.Deserialize<List<FaultRule>>(File.ReadAllText(faults), JsonOptions.Document) ?? [];
+        }
+
+        return new SandboxOptions
+        {
+            DataDir = Path.GetFullPath(data),
+            Content = new FolderContent(content, build),
+            ClientResources = resources is null ? null : Path.GetFullPath(resources),
+            ReadyFile = ready is null ? null : Path.GetFullPath(ready),
+            Start = start,
+            Seed = seed,
+            Strict = strict,
+            Trace = trace,
+            LogToConsole = !quiet,
+            Control = control,
+            ControlToken = Environment.GetEnvironmentVariable("SANDBOX_CONTROL_TOKEN") is { Length: > 0 } t ? t : null,
+            Faults = rules,
+        };
     }
 }

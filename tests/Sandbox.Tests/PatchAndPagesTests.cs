@@ -1,0 +1,170 @@
+using System.Net;
+using GameProtocol;
+using Sandbox.Content;
+using Sandbox.Tests.Support;
+
+namespace Sandbox.Tests;
+
+/// <summary>The patch list, the patch and image files, the notice service and the terms page.</summary>
+public sealed class PatchAndPagesTests : IAsyncLifetime
+{
+    private readonly TestContent _content = TestContent.ThreePatches();
+    private TestSandbox _sandbox = null!;
+
+    public async Task InitializeAsync() => _sandbox = await TestSandbox.StartAsync(_content);
+
+    public async Task DisposeAsync() => await _sandbox.DisposeAsync();
+
+    [Theory]
+    [InlineData(0, new[] { 1, 2, 3 })]
+    [InlineData(1, new[] { 2, 3 })]
+    [InlineData(3, new int[0])]
+    [InlineData(9, new[] { 1, 2, 3 })]
+    public async Task The_patch_list_holds_every_revision_above_the_clients_lowest_first(int rev, int[] expected)
+    {
+        var client = await _sandbox.LoggedInAsync();
+        var list = await client.OkAsync<GetPatchListRes>(new GetPatchListReq { Os = 29, RevType = 1, Lang = "eng", Rev = rev });
+        if (expected.Length == 0)
+        {
+            Assert.Null(list.PatchFileList);
+            return;
+        }
+
+        Assert.Equal(expected, list.PatchFileList!.Select(p => p.Rev));
+        Assert.Contains(list.PatchFileList!, p => p.url == "text{0}.zip" && p.opt == 2);
+    }
+
+    [Theory]
+    [InlineData("Lang", "fra")]
+    [InlineData("RevType", "2")]
+    [InlineData("Os", "30")]
+    public async Task A_patch_list_request_outside_what_the_title_sends_is_refused(string field, string value)
+    {
+        var client = await _sandbox.LoggedInAsync();
+        _sandbox.Host.ClearViolations();
+        var req = new GetPatchListReq { Os = 29, RevType = 1, Lang = "jpn" };
+        typeof(GetPatchListReq).GetProperty(field)!.SetValue(req, field == "Lang" ? value : Convert.ChangeType(value, typeof(GetPatchListReq).GetProperty(field)!.PropertyType, null));
+        var reply = await client.SendAsync(req);
+        Assert.Equal((short)Result.Error.ServerApiParameterError, reply.Result);
+        Assert.Contains(_sandbox.Host.Violations, v => v.Field == field);
+    }
+
+    [Theory]
+    [InlineData("datas.zip")]
+    [InlineData("texteng.zip")]
+    [InlineData("bundles-title.zip")]
+    public async Task A_listed_patch_file_is_served_whole_and_never_cached(string name)
+    {
+        using var response = await _sandbox.Http.GetAsync(new Uri(_sandbox.Host.BaseUrl, "patch/" + name + "?p=638000000000000000"));
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal(_content.PatchFiles[name], await response.Content.ReadAsByteArrayAsync());
+        Assert.Equal(_content.PatchFiles[name].Length, response.Content.Headers.ContentLength);
+        Assert.True(response.Headers.CacheControl!.NoStore);
+    }
+
+    [Theory]
+    [InlineData("patch/text%7B0%7D.zip")]
+    [InlineData("patch/other.zip")]
+    [InlineData("patch/..%2Fsandbox.log")]
+    [InlineData("patch/%2E%2E")]
+    [InlineData("res/banner/..%2F..%2Fsandbox.log")]
+    [InlineData("res/banner%5Cb100.png")]
+    [InlineData("res//banner/b100.png")]
+    [InlineData("res/banner/missing.png")]
+    [InlineData("web/board")]
+    public async Task A_name_outside_the_index_is_not_found(string path)
+    {
+        using var response = await _sandbox.Http.GetAsync(new Uri(_sandbox.Host.BaseUrl + path));
+        Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
+    }
+
+    [Fact]
+    public async Task An_indexed_image_is_served()
+    {
+        var bytes = await _sandbox.Http.GetByteArrayAsync(new Uri(_sandbox.Host.BaseUrl, "res/banner/b100.png"));
+        Assert.Equal(_content.ResFiles["banner/b100.png"], bytes);
+    }
+
+    [Fact]
+    public async Task The_notice_service_lets_the_title_go_on_with_the_version_and_newest_revision()
+    {
+        _sandbox.Host.ClearViolations();
+        using var form = new FormUrlEncodedContent([new("gameKey", "205"), new("userType", "0"), new("os", "29")]);
+        using var response = await _sandbox.Http.PostAsync(new Uri(_sandbox.Host.BaseUrl, "notice"), form);
+        string text = await response.Content.ReadAsStringAsync();
+        Assert.Equal("0|||Sandbox ready|1.0.0|3", text);
+        Assert.Equal(text.Length, response.Content.Headers.ContentLength);
+        Assert.Empty(_sandbox.Host.Violations);
+    }
+
+    [Fact]
+    public async Task A_notice_request_with_other_fields_is_answered_and_recorded()
+    {
+        _sandbox.Host.ClearViolations();
+        using var form = new FormUrlEncodedContent([new("gameKey", "sandbox"), new("userType", "0"), new("os", "29")]);
+        using var response = await _sandbox.Http.PostAsync(new Uri(_sandbox.Host.BaseUrl, "notice"), form);
+        Assert.StartsWith("0|||", await response.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        Assert.Equal("gameKey", Assert.Single(_sandbox.Host.Violations).Field);
+    }
+
+    [Fact]
+    public async Task The_terms_page_is_a_page_document_with_agree_and_close()
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(await _sandbox.Http.GetStringAsync(new Uri(_sandbox.Host.BaseUrl, "web/terms?os=29&gameKey=sandbox&deviceID=push")));
+        var buttons = doc.RootElement.GetProperty("buttons").EnumerateArray().Select(b => b.GetProperty("message").GetString());
+        Assert.Equal(["corvid://policy.agree", "corvid://window.close"], buttons);
+        Assert.True(doc.RootElement.GetProperty("body").GetArrayLength() > 0);
+    }
+}
+
+/// <summary>Content read from a build folder: the manifest, its files, the image index, versions and start states.</summary>
+public sealed class FolderContentTests
+{
+    [Fact]
+    public void The_manifest_gives_one_entry_per_revision_and_serves_only_the_files_it_lists()
+    {
+        using var dir = new TempDir();
+        string patch = Directory.CreateDirectory(dir.Sub("build/patch")).FullName;
+        File.WriteAllText(Path.Combine(patch, "manifest.json"), """
+            [
+              { "rev": 1, "opt": 2, "url": "datas.zip", "pack": "datas", "files": [ { "file": "datas.zip", "sha256": "00", "bytes": 9 } ] },
+              { "rev": 2, "opt": 2, "url": "text{0}.zip", "pack": "text", "files": [
+                { "lang": "jpn", "file": "textjpn.zip", "sha256": "00", "bytes": 11 },
+                { "lang": "eng", "file": "texteng.zip", "sha256": "00", "bytes": 11 } ] },
+              { "rev": 3, "opt": 3, "url": "unittoptext{0}.zip", "files": [ { "lang": "kor", "file": "unittoptextkor.zip" }, { "file": "../escape.zip" } ] },
+            ]
+            """);
+        foreach (string name in new[] { "textjpn.zip", "texteng.zip", "datas.zip", "unittoptextkor.zip", "stray.zip" })
+        {
+            File.WriteAllText(Path.Combine(patch, name), name);
+        }
+
+        Directory.CreateDirectory(dir.Sub("build/res/banner"));
+        File.WriteAllText(dir.Sub("build/res/banner/b1.png"), "png");
+        Directory.CreateDirectory(dir.Sub("content/sandbox/start"));
+        File.WriteAllText(dir.Sub("content/config.json"), """{ "game_version": "1.2.3", "protoVersion": "1.2.0.0" }""");
+        File.WriteAllText(dir.Sub("content/sandbox/start/veteran.json"), "{}");
+
+        var content = new FolderContent(dir.Sub("content"), dir.Sub("build"));
+        Assert.Equal([(1, "datas.zip"), (2, "text{0}.zip"), (3, "unittoptext{0}.zip")], content.Patches.Select(p => (p.Rev, p.Url)));
+        Assert.True(content.TryGetPatchFile("texteng.zip", out var served));
+        Assert.Equal(11, served.Length);
+        Assert.True(content.TryGetPatchFile("unittoptextkor.zip", out _));
+        Assert.False(content.TryGetPatchFile("stray.zip", out _));
+        Assert.False(content.TryGetPatchFile("manifest.json", out _));
+        Assert.True(content.TryGetResFile("banner/b1.png", out _));
+        Assert.Equal(("1.2.3", "1.2.0.0", "1"), (content.Settings.GameVersion, content.Settings.ProtoVersion, content.Settings.GameVersionRelCount));
+        Assert.Equal("{}", content.StartStateJson("veteran"));
+        Assert.Null(content.StartStateJson("../config"));
+    }
+
+    [Fact]
+    public void Without_a_build_the_patch_is_empty()
+    {
+        using var dir = new TempDir();
+        var content = new FolderContent(dir.Sub("content"), dir.Sub("build"));
+        Assert.Empty(content.Patches);
+        Assert.Null(content.BuiltinFolder);
+        Assert.Null(content.StartStateJson("veteran"));
+    }
+}

@@ -1,0 +1,41 @@
+using GameProtocol;
+using Sandbox.Tests.Support;
+
+namespace Sandbox.Tests;
+
+/// <summary>Write-through by temp file and rename: a failed write leaves the old state, on disk and in memory.</summary>
+public sealed class PersistenceTests
+{
+    [Fact]
+    public async Task A_failed_rename_answers_db_error_and_leaves_the_old_state()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var client = await sandbox.LoggedInAsync();
+        string path = sandbox.Host.Accounts.AccountPath(client.Suid);
+        var before = await File.ReadAllBytesAsync(path);
+
+        sandbox.Host.Accounts.BeforeReplace = _ => throw new IOException("disk full");
+        var reply = await client.SendAsync(new UpdateSawDramaReq { SawDrama = [0x01] });
+        sandbox.Host.Accounts.BeforeReplace = null;
+
+        Assert.Equal((short)Result.Error.DbError, reply.Result);
+        Assert.IsType<UpdateSawDramaRes>(reply.Message);
+        Assert.Equal(before, await File.ReadAllBytesAsync(path));
+        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Equal(Enumerable.Repeat((byte)0xFF, 10), (await client.OkAsync<GetTutorialRes>(new GetTutorialReq())).SawDrama);
+    }
+
+    [Fact]
+    public async Task A_failed_registration_answers_its_code_and_gives_away_no_id()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        sandbox.Host.Accounts.BeforeReplace = _ => throw new IOException("disk full");
+        var failed = await sandbox.NewClient().SendAsync(new RegisterReq { DeviceOS = DeviceOS.Android });
+        sandbox.Host.Accounts.BeforeReplace = null;
+
+        Assert.Equal((short)Result.Error.RegisterGuestFailed, failed.Result);
+        Assert.Null(Assert.IsType<RegisterRes>(failed.Message).UserId);
+        var client = await sandbox.LoggedInAsync();
+        Assert.Equal(100001, client.Suid);
+    }
+}

@@ -1,0 +1,80 @@
+using GameProtocol;
+using Sandbox.Faults;
+using Sandbox.Tests.Support;
+
+namespace Sandbox.Tests;
+
+/// <summary>A resend after a time-out carries the first envelope again: it gets the stored reply and runs nothing twice.</summary>
+public sealed class ReplayTests : IAsyncLifetime
+{
+    private TestSandbox _sandbox = null!;
+
+    public async Task InitializeAsync() => _sandbox = await TestSandbox.StartAsync();
+
+    public async Task DisposeAsync() => await _sandbox.DisposeAsync();
+
+    [Fact]
+    public async Task The_same_envelope_twice_gets_identical_bytes_and_changes_the_state_once()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        var envelope = new ProtocolReq(client.Suid, new UpdateSawDramaReq { SawDrama = [0x0F] });
+        string path = Path.Combine(_sandbox.DataDir, "accounts", client.Suid + ".json");
+
+        var first = await client.SendEnvelopeAsync(envelope);
+        var written = File.GetLastWriteTimeUtc(path);
+        var stored = await File.ReadAllBytesAsync(path);
+
+        // The resend count is not part of the key.
+        envelope.Retry = 1;
+        var second = await client.SendEnvelopeAsync(envelope);
+
+        Assert.Equal(0, first.Result);
+        Assert.Equal(first.Bytes, second.Bytes);
+        Assert.Equal(1, _sandbox.Host.HandledCount(ProtocolID.UpdateSawDrama));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(path));
+        Assert.Equal(stored, await File.ReadAllBytesAsync(path));
+    }
+
+    [Fact]
+    public async Task A_stamp_used_again_with_another_message_is_refused()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        _sandbox.Host.ClearViolations();
+        var first = new ProtocolReq(client.Suid, new GetFuelReq());
+        await client.SendEnvelopeAsync(first);
+
+        var reply = await client.SendEnvelopeAsync(new ProtocolReq { Suid = client.Suid, Ticks = first.Ticks, Protocol = new StartGameReq() });
+        Assert.Equal((short)Result.Error.RequestNotAllowed, reply.Result);
+        Assert.IsType<StartGameRes>(reply.Message);
+        Assert.Contains(_sandbox.Host.Violations, v => v.Field == "Ticks");
+    }
+
+    [Fact]
+    public async Task A_reply_lost_after_the_commit_is_sent_again_on_the_resend()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        _sandbox.Host.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.UpdateSawDrama), Phase = FaultPhase.After, Action = FaultAction.Drop, Times = 1 });
+        var envelope = new ProtocolReq(client.Suid, new UpdateSawDramaReq { SawDrama = [0xAA, 0x55] });
+
+        await Assert.ThrowsAnyAsync<HttpRequestException>(() => client.SendEnvelopeAsync(envelope));
+        var resend = await client.SendEnvelopeAsync(envelope);
+
+        Assert.Equal(0, resend.Result);
+        Assert.IsType<UpdateSawDramaRes>(resend.Message);
+        Assert.Equal(1, _sandbox.Host.HandledCount(ProtocolID.UpdateSawDrama));
+        Assert.Equal([0xAA, 0x55, 0, 0, 0, 0, 0, 0, 0, 0], (await client.OkAsync<GetTutorialRes>(new GetTutorialReq())).SawDrama);
+    }
+
+    [Fact]
+    public async Task A_new_login_starts_with_no_stored_replies()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        var envelope = new ProtocolReq(client.Suid, new GetFuelReq());
+        await client.SendEnvelopeAsync(envelope);
+        await client.OkAsync<AuthRes>(client.Auth());
+
+        // The old stamp under the new session is a request of its own.
+        Assert.Equal(0, (await client.SendEnvelopeAsync(envelope)).Result);
+        Assert.Equal(2, _sandbox.Host.HandledCount(ProtocolID.GetFuel));
+    }
+}

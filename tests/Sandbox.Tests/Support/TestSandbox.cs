@@ -1,0 +1,55 @@
+using Sandbox.Content;
+
+namespace Sandbox.Tests.Support;
+
+/// <summary>A sandbox in process on a loopback port, strict, with a temporary data folder.</summary>
+internal sealed class TestSandbox : IAsyncDisposable
+{
+    private readonly TempDir? _ownDir;
+
+    private TestSandbox(SandboxHost host, TempDir? ownDir, string dataDir)
+    {
+        Host = host;
+        _ownDir = ownDir;
+        DataDir = dataDir;
+        Http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 64 }) { Timeout = TimeSpan.FromMinutes(1) };
+    }
+
+    public SandboxHost Host { get; }
+
+    public string DataDir { get; }
+
+    public HttpClient Http { get; }
+
+    /// <summary>Starts a sandbox; <paramref name="dataDir"/> keeps the data of an earlier one.</summary>
+    public static async Task<TestSandbox> StartAsync(IContentSource? content = null, string? dataDir = null, bool control = false, string? ready = null)
+    {
+        var own = dataDir is null ? new TempDir() : null;
+        string data = dataDir ?? own!.Path;
+        var host = await SandboxHost.StartAsync(new SandboxOptions
+        {
+            DataDir = data,
+            Content = content ?? TestContent.ThreePatches(),
+            Strict = true,
+            Control = control,
+            ReadyFile = ready,
+        });
+        return new TestSandbox(host, own, data);
+    }
+
+    public GameClient NewClient() => new(Http, Host.GameUrl);
+
+    public async Task<GameClient> LoggedInAsync()
+    {
+        var client = NewClient();
+        await client.LoginAsync();
+        return client;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Http.Dispose();
+        await Host.DisposeAsync();
+        _ownDir?.Dispose();
+    }
+}

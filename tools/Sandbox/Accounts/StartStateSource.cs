@@ -1,0 +1,168 @@
+using GameProtocol;
+
+namespace Sandbox.Accounts;
+
+/// <summary>
+/// A start state as the content writes it (<c>content/sandbox/start/{name}.json</c>): units and parts listed once,
+/// teams naming them by position. <see cref="ToAccount"/> gives every record its serial.
+/// </summary>
+internal sealed class StartStateSource
+{
+    public StartPlayerSource Player { get; set; } = new();
+
+    public StartTutorialSource Tutorial { get; set; } = new();
+
+    public List<StartUnitSource> Units { get; set; } = [];
+
+    public List<StartIdSource> Parts { get; set; } = [];
+
+    public List<StartPartySource> Parties { get; set; } = [];
+
+    public List<StartItemSource> Items { get; set; } = [];
+
+    public List<int> Titles { get; set; } = [];
+
+    public Account ToAccount(IReadOnlyDictionary<int, int> unitLibraryIds)
+    {
+        var flags = Tutorial.AllFlags ? Enumerable.Repeat((byte)0xFF, Account.TutorialFlagBytes).ToArray() : new byte[Account.TutorialFlagBytes];
+        var account = new Account
+        {
+            Player = new Player
+            {
+                Name = Player.Name, BaseId = Player.BaseId, Level = Player.Level, PartySlot = (short)Math.Max(3, Parties.Count),
+                UnitSlot = 100, UnitCost = 200, PartsSlot = 200, ItemSlot = 3, TrainingSlot = 3, FriendSlot = 20,
+                Personality = Tutorial.Sequence >= 25, BattleTutorial = flags, UITutorial = flags,
+            },
+            Property = new PropertyData
+            {
+                Material = Player.Material, Fame = Player.Fame, Fp = Player.Fp, PaidLumenore = Player.PaidCurrency, FreeLumenore = Player.FreeCurrency,
+            },
+            CurrentBaseId = Player.BaseId,
+            Bases = Player.BaseId == 0 ? [] : [new BaseData { BaseId = Player.BaseId, Level = 1 }],
+            RestFuel = (short)Player.Fuel,
+            MaxFuel = (short)Player.FuelMax,
+            LastStoryId = (short)Player.LastStoryId,
+            TutorialSequence = Tutorial.Sequence,
+            TutorialUi = flags,
+            TutorialBattle = flags,
+            SawDrama = flags,
+            Titles = [.. Titles],
+        };
+
+        account.Units = [.. Units.Select(u => new UnitData { UnitSn = account.NewSerial(), UnitId = u.Id, Level = u.Level })];
+        account.PartsList = [.. Parts.Select(p => new PartsData { PartsSn = account.NewSerial(), PartsId = p.Id })];
+        account.Inventory = [.. Items.Select(i => new InventoryData { InventorySn = account.NewSerial(), ItemId = i.Id, ItemCount = i.Count, TotalCount = i.Count })];
+        foreach (var unit in account.Units)
+        {
+            if (unitLibraryIds.TryGetValue(unit.UnitId, out int library) && library >= 0)
+            {
+                account.UnitFlag = FlagBits.With(account.UnitFlag, library);
+            }
+        }
+
+        foreach (var party in Parties)
+        {
+            long[] slots = [-1, -1, -1];
+            for (int i = 0; i < Math.Min(3, party.Teams.Count); i++)
+            {
+                if (party.Teams[i] is { } team)
+                {
+                    var record = new TeamData
+                    {
+                        TeamSn = account.NewSerial(),
+                        CommanderUnitSn = Serial(account.Units, team.Units, 0, u => u.UnitSn),
+                        AttackerUnitSn = Serial(account.Units, team.Units, 1, u => u.UnitSn),
+                        DriverUnitSn = Serial(account.Units, team.Units, 2, u => u.UnitSn),
+                        WeaponPartsSn = Serial(account.PartsList, [team.Weapon], 0, p => p.PartsSn),
+                        TopPartsSn = Serial(account.PartsList, [team.Top], 0, p => p.PartsSn),
+                        LegPartsSn = Serial(account.PartsList, [team.Leg], 0, p => p.PartsSn),
+                    };
+                    account.Teams.Add(record);
+                    slots[i] = record.TeamSn;
+                }
+            }
+
+            account.Parties.Add(new PartyData
+            {
+                PartySn = account.NewSerial(), PartyNo = party.No, TeamSn1 = slots[0], TeamSn2 = slots[1], TeamSn3 = slots[2],
+            });
+        }
+
+        return account;
+    }
+
+    // A position outside the list is a bad start state; the content's verify is meant to catch it first.
+    private static long Serial<T>(List<T> records, List<int> positions, int at, Func<T, long> serial) =>
+        at >= positions.Count || positions[at] < 0 ? 0
+            : positions[at] < records.Count ? serial(records[positions[at]])
+            : throw new InvalidDataException($"start state names position {positions[at]} of {records.Count}");
+}
+
+internal sealed class StartPlayerSource
+{
+    public string Name { get; set; } = "";
+
+    public int Level { get; set; } = 1;
+
+    public int BaseId { get; set; }
+
+    public int Fuel { get; set; }
+
+    public int FuelMax { get; set; }
+
+    public int PaidCurrency { get; set; }
+
+    public int FreeCurrency { get; set; }
+
+    public int Fp { get; set; }
+
+    public int Fame { get; set; }
+
+    public int Material { get; set; }
+
+    public int LastStoryId { get; set; }
+}
+
+internal sealed class StartTutorialSource
+{
+    public int Sequence { get; set; }
+
+    public bool AllFlags { get; set; }
+}
+
+internal sealed class StartUnitSource
+{
+    public int Id { get; set; }
+
+    public int Level { get; set; } = 1;
+}
+
+internal sealed class StartIdSource
+{
+    public int Id { get; set; }
+}
+
+internal sealed class StartItemSource
+{
+    public int Id { get; set; }
+
+    public int Count { get; set; }
+}
+
+internal sealed class StartPartySource
+{
+    public int No { get; set; }
+
+    public List<StartTeamSource?> Teams { get; set; } = [];
+}
+
+internal sealed class StartTeamSource
+{
+    public List<int> Units { get; set; } = [];
+
+    public int Weapon { get; set; } = -1;
+
+    public int Top { get; set; } = -1;
+
+    public int Leg { get; set; } = -1;
+}

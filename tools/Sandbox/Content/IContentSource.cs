@@ -1,0 +1,66 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Sandbox.Content;
+
+/// <summary>
+/// What the sandbox serves from the content build: versions, the patch list and its files, the downloadable
+/// images, the client's built-in resources and the start states of new accounts.
+/// </summary>
+public interface IContentSource
+{
+    ContentSettings Settings { get; }
+
+    /// <summary>One entry per revision, lowest revision first.</summary>
+    IReadOnlyList<PatchEntry> Patches { get; }
+
+    /// <summary>A patch file by its served name (a "{0}" already expanded); only names the manifest lists.</summary>
+    bool TryGetPatchFile(string name, [NotNullWhen(true)] out ServedFile? file);
+
+    /// <summary>A downloadable image by its path below the image address; only paths the index lists.</summary>
+    bool TryGetResFile(string path, [NotNullWhen(true)] out ServedFile? file);
+
+    /// <summary>The folder whose files the client gets as built-in resources, or null.</summary>
+    string? BuiltinFolder { get; }
+
+    /// <summary>The start state of that name as the content writes it (JSON), or null when the content has none.</summary>
+    string? StartStateJson(string name);
+
+    /// <summary>The library id of every unit master row, for the owned-units flags.</summary>
+    IReadOnlyDictionary<int, int> UnitLibraryIds { get; }
+}
+
+/// <summary>The versions and identifiers the client's configuration carries.</summary>
+public sealed record ContentSettings
+{
+    public string GameVersion { get; init; } = "1.0.0";
+
+    public string GameVersionRelCount { get; init; } = "1";
+
+    public string ProtoVersion { get; init; } = "1.0.0.0";
+
+    public string GameKey { get; init; } = "sandbox";
+}
+
+/// <summary>One revision of the patch: what the client does with the file and its address ("{0}" kept).</summary>
+public sealed record PatchEntry(int Rev, byte Opt, string Url);
+
+/// <summary>A file the sandbox may send: its length and a way to read it.</summary>
+public sealed class ServedFile
+{
+    private readonly Func<Stream> _open;
+
+    public ServedFile(long length, Func<Stream> open)
+    {
+        Length = length;
+        _open = open;
+    }
+
+    public long Length { get; }
+
+    public Stream Open() => _open();
+
+    public static ServedFile FromBytes(byte[] bytes) => new(bytes.Length, () => new MemoryStream(bytes, writable: false));
+
+    public static ServedFile FromPath(string path) =>
+        new(new FileInfo(path).Length, () => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read));
+}

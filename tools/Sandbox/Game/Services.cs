@@ -1,0 +1,33 @@
+using System.Collections.Concurrent;
+using GameProtocol;
+using Sandbox.Accounts;
+using Sandbox.Content;
+using Sandbox.Faults;
+
+namespace Sandbox.Game;
+
+/// <summary>What the endpoints and handlers share.</summary>
+internal sealed class Services
+{
+    public required SandboxOptions Options { get; init; }
+
+    public required IContentSource Content { get; init; }
+
+    public required SandboxClock Clock { get; init; }
+
+    public required AccountStore Accounts { get; init; }
+
+    public required LoginSessions Sessions { get; init; }
+
+    public required ViolationLog Violations { get; init; }
+
+    public required SandboxLog Log { get; init; }
+
+    public required FaultPlan Faults { get; init; }
+
+    /// <summary>The state every new account starts from.</summary>
+    public required Account StartState { get; init; }
+
+    /// <summary>How often each kind's handler ran (a resend answered from the replay cache does not count).</summary>
+    public ConcurrentDictionary<ProtocolID, int> Handled { get; } = new();
+}

@@ -1,0 +1,18 @@
+using Sandbox.Game;
+
+namespace Sandbox.Handlers;
+
+/// <summary>Every kind the sandbox answers so far.</summary>
+internal static class HandlerTable
+{
+    public static Dispatcher Build()
+    {
+        var d = new Dispatcher();
+        SessionHandlers.Register(d);
+        PatchHandlers.Register(d);
+        TutorialHandlers.Register(d);
+        HomeHandlers.Register(d);
+        AckHandlers.Register(d);
+        return d;
+    }
+}

@@ -1,0 +1,68 @@
+using GameProtocol;
+using Sandbox.Game;
+
+namespace Sandbox.Handlers;
+
+/// <summary>The home screen's six start-up requests and its follow-ups.</summary>
+internal static class HomeHandlers
+{
+    public static void Register(Dispatcher d)
+    {
+        d.Add<BaseListReq, BaseListRes>(static (ctx, _) => new BaseListRes
+        {
+            CurrentBaseId = ctx.Account.CurrentBaseId,
+            Bases = Absent(ctx.Account.Bases),
+        });
+        d.Add<TitleListReq, TitleListRes>(static (ctx, _) => new TitleListRes { Titles = Absent(ctx.Account.Titles) });
+        d.Add<GetFuelReq, GetFuelRes>(GetFuel);
+        d.Add<GetInventoryListReq, GetInventoryListRes>(static (ctx, _) => new GetInventoryListRes
+        {
+            GetInventoryList = Absent(ctx.Account.Inventory),
+        });
+        d.Add<CheckShopBuyCountReq, CheckShopBuyCountRes>(static (_, _) => new CheckShopBuyCountRes());
+        d.Add<StartGameReq, StartGameRes>(StartGame);
+
+        // No bonus yet: "already received" lets the home screen go on as if the bonus screen had closed.
+        d.Add<GetLoginBonusReq, GetLoginBonusRes>(static (ctx, _) => ctx.Fail<GetLoginBonusRes>(Result.Error.AlreadyGetLoginBonus));
+        d.Add<GetRepeatBaseInfoReq, GetRepeatBaseInfoRes>(static (_, _) => new GetRepeatBaseInfoRes { NewNoticeCount = 0 });
+        d.Add<EventAnnounceReq, EventAnnounceRes>(static (_, _) => new EventAnnounceRes());
+    }
+
+    private static GetFuelRes GetFuel(Ctx ctx, GetFuelReq req)
+    {
+        var account = ctx.Account;
+        return new GetFuelRes
+        {
+            RestFuel = account.RestFuel,
+            MaxFuel = account.MaxFuel,
+            NextCharge = account.NextCharge,
+            FuelTankCount = account.FuelTankCount,
+            FuelChargeMinute = account.FuelChargeMinute,
+        };
+    }
+
+    private static StartGameRes StartGame(Ctx ctx, StartGameReq req)
+    {
+        var account = ctx.Account;
+        return new StartGameRes
+        {
+            Player = account.Player,
+            Property = account.Property,
+            Teams = Absent(account.Teams),
+            Units = Absent(account.Units),
+            Parties = Absent(account.Parties),
+            PartsList = Absent(account.PartsList),
+            LastStoryId = account.LastStoryId,
+            LastEventId = account.LastEventId,
+            UnitFlag = account.UnitFlag,
+            WeaponPartsFlag = account.WeaponPartsFlag,
+            TopPartsFlag = account.TopPartsFlag,
+            LegPartsFlag = account.LegPartsFlag,
+            SetPartsFlag = account.SetPartsFlag,
+            FreeContinueCount = account.FreeContinueCount,
+            TotalCharged = account.TotalCharged,
+        };
+    }
+
+    private static List<T>? Absent<T>(List<T> list) => list.Count == 0 ? null : list;
+}
