@@ -11,5 +11,6 @@ internal static class MasterTablesReset
         EnemyManager.enemyData = null;
         FieldObjectDataManager.data = null;
         UnitTextManager.unitTextData = null;
+        SoundEffectSetDataMgr.data = null;
     }
 }
