@@ -12,5 +12,6 @@ internal static class MasterTablesReset
         FieldObjectDataManager.data = null;
         UnitTextManager.unitTextData = null;
         SoundEffectSetDataMgr.data = null;
+        Client.media.Sound.SoundOutputManager.Reset();
     }
 }
