@@ -96,6 +96,11 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Equal(1f, sm.GetAudioBySlotId(iNew)!.Volume, 5);
         Assert.Equal(-1, sm.Play(67002));
         Assert.True(sm.IsPlaying(iNew));
+
+        // A row without a fade-in cuts the other music at once instead of leaving it at full volume.
+        sm.Stop(iOld, 0f);
+        Assert.Equal(iOld, sm.Play(67001));
+        Assert.Equal(0f, sm.GetAudioBySlotId(iNew)!.Volume);
     }
 
     [Fact]
