@@ -30,5 +30,7 @@ internal static class MasterTablesReset
         QuestByteManager.questData = null;
         AchievementByteManager.achieveData = null;
         ItemManager.sendUseItemBattle = null;
+        SoundEffectSetDataMgr.data = null;
+        Client.media.Sound.SoundOutputManager.Reset();
     }
 }
