@@ -1,3 +1,4 @@
+using Client.data;
 using System.Globalization;
 using Client.core;
 using Client.data.Masters;
@@ -10,11 +11,8 @@ public sealed partial class SoundManager
     public const int TOP_VOICE_BASE = 119950;
     public const int VOICE_BLOCK = 50;
 
-    /// <summary>
-    /// The voice id of the owned unit with a serial, or null when the player has none. The player-state cache
-    /// sets it; until then no serial resolves.
-    /// </summary>
-    public static Func<long, int?> FindOwnedUnitVoiceId = static _ => null;
+    /// <summary>The voice id (library id) of the owned unit with a serial, or null when the player has none.</summary>
+    public static Func<long, int?> FindOwnedUnitVoiceId = static lUnitSn => SharedData.tableMyUnit.Find(lUnitSn)?.iLibId;
 
     public static int BattleVoiceClip(int iVoiceId, int iIdx) => BATTLE_VOICE_BASE + iVoiceId * VOICE_BLOCK + iIdx;
 

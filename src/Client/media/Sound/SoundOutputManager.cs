@@ -19,8 +19,8 @@ public static partial class SoundOutputManager
     public static int _iBgmSlot = -1;
     public static int _iLastVoiceSlot = -1;
 
-    /// <summary>The player's current base id; the player-state cache sets it.</summary>
-    public static Func<int> GetPlayerBaseId = static () => 0;
+    /// <summary>The player's current base id.</summary>
+    public static Func<int> GetPlayerBaseId = static () => SharedData.stPlayer.iBaseId;
 
     /// <summary>The clerk voice rows in table order; the shop's table holder sets it.</summary>
     public static Func<IReadOnlyList<ShopVoiceRow>> GetShopVoiceRows = static () => [];
@@ -37,7 +37,7 @@ public static partial class SoundOutputManager
         _dataOnBase = null;
         _iBgmSlot = -1;
         _iLastVoiceSlot = -1;
-        GetPlayerBaseId = static () => 0;
+        GetPlayerBaseId = static () => SharedData.stPlayer.iBaseId;
         GetShopVoiceRows = static () => [];
     }
 

@@ -1,3 +1,4 @@
+using Defines;
 using Client.data;
 using Client.media.Sound;
 using Client.Testing;
@@ -56,7 +57,7 @@ public sealed class SoundOutputManagerTests : IDisposable
     {
         _fx.Table("VoiceTopCHR007", new Row(E_SOUND_CATEGORY.VOICE, 120318, "sound/voice/v1"), new Row(E_SOUND_CATEGORY.VOICE, 120319, "sound/voice/v1"));
         SoundManager sm = StartReady();
-        SoundManager.FindOwnedUnitVoiceId = sn => sn == 5001 ? 7 : null;
+        SharedData.tableMyUnit.Add(5001L, new STUnitData { lUnitSn = 5001, iLibId = 7 });
         try
         {
             int iFirst = PlayVoice(5001L, 18);
@@ -75,7 +76,7 @@ public sealed class SoundOutputManagerTests : IDisposable
         }
         finally
         {
-            SoundManager.FindOwnedUnitVoiceId = static _ => null;
+            SharedData.tableMyUnit.Clear();
         }
     }
 
