@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Google.Protobuf;
 using static Google.Protobuf.WireFormat;
 
@@ -72,47 +73,56 @@ public sealed class PbReader
     public WireType WireType => _wireType;
 
     /// <summary>Reads the next field header; 0 at the end of the current message or sub-message.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int ReadFieldHeader()
     {
-        long position = _in.Position;
-        if (position >= _limit)
+        if (_in.Position >= _limit)
         {
-            if (position > _limit)
-            {
-                throw ProtoErrors.Malformed("a field runs past the end of its enclosing item");
-            }
-
-            if (_group != 0)
-            {
-                throw ProtoErrors.Malformed("a group is not closed");
-            }
-
-            return 0;
+            return AtLimit();
         }
 
         uint tag = _in.ReadTag();
+        var wireType = GetTagWireType(tag);
+        if (wireType == WireType.EndGroup || tag == 0)
+        {
+            return EndOfGroup(tag);
+        }
+
+        _tag = tag;
+        _wireType = wireType;
+        _field = GetTagFieldNumber(tag);
+        return _field;
+    }
+
+    private int AtLimit()
+    {
+        if (_in.Position > _limit)
+        {
+            throw ProtoErrors.Malformed("a field runs past the end of its enclosing item");
+        }
+
+        if (_group != 0)
+        {
+            throw ProtoErrors.Malformed("a group is not closed");
+        }
+
+        return 0;
+    }
+
+    private int EndOfGroup(uint tag)
+    {
         if (tag == 0)
         {
             return 0;
         }
 
-        var wireType = GetTagWireType(tag);
-        int field = GetTagFieldNumber(tag);
-        if (wireType == WireType.EndGroup)
+        if (_group != 0 && GetTagFieldNumber(tag) == _group)
         {
-            if (_group != 0 && field == _group)
-            {
-                _group = -1;
-                return 0;
-            }
-
-            throw ProtoErrors.Malformed("an end-group tag without its group");
+            _group = -1;
+            return 0;
         }
 
-        _tag = tag;
-        _field = field;
-        _wireType = wireType;
-        return field;
+        throw ProtoErrors.Malformed("an end-group tag without its group");
     }
 
     /// <summary>Skips the value of the field whose header was read last.</summary>
@@ -227,12 +237,13 @@ public sealed class PbReader
 
     // ---- numbers ----
 
-    private ulong ReadUnsigned()
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ulong ReadUnsigned() => _wireType == WireType.Varint ? _in.ReadUInt64() : ReadUnsignedFixed();
+
+    private ulong ReadUnsignedFixed()
     {
         switch (_wireType)
         {
-            case WireType.Varint:
-                return _in.ReadUInt64();
             case WireType.Fixed32:
                 return _in.ReadFixed32();
             case WireType.Fixed64:
@@ -242,12 +253,14 @@ public sealed class PbReader
         }
     }
 
-    public int ReadInt32()
+    // PERF: the varint form is by far the common one, so it is checked first and inline; the rest is out of line.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int ReadInt32() => _wireType == WireType.Varint ? _in.ReadInt32() : ReadInt32Fixed();
+
+    private int ReadInt32Fixed()
     {
         switch (_wireType)
         {
-            case WireType.Varint:
-                return unchecked((int)_in.ReadUInt64());
             case WireType.Fixed32:
                 return _in.ReadSFixed32();
             case WireType.Fixed64:
@@ -258,12 +271,13 @@ public sealed class PbReader
         }
     }
 
-    public long ReadInt64()
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public long ReadInt64() => _wireType == WireType.Varint ? _in.ReadInt64() : ReadInt64Fixed();
+
+    private long ReadInt64Fixed()
     {
         switch (_wireType)
         {
-            case WireType.Varint:
-                return unchecked((long)_in.ReadUInt64());
             case WireType.Fixed32:
                 return _in.ReadSFixed32();
             case WireType.Fixed64:
@@ -273,13 +287,11 @@ public sealed class PbReader
         }
     }
 
-    public uint ReadUInt32()
-    {
-        if (_wireType == WireType.Varint)
-        {
-            return unchecked((uint)_in.ReadUInt64());
-        }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public uint ReadUInt32() => _wireType == WireType.Varint ? _in.ReadUInt32() : ReadUInt32Fixed();
 
+    private uint ReadUInt32Fixed()
+    {
         ulong value = ReadUnsigned();
         return value > uint.MaxValue ? throw ProtoErrors.Overflow() : (uint)value;
     }

@@ -65,11 +65,10 @@ public sealed class PbWriter
         var w = Rent();
         try
         {
-            int length = w.Measure(state, write);
+            w.Measure(state, write);
             using var output = new CodedOutputStream(destination, leaveOpen: true);
             w.Emit(state, write, output);
             output.Flush();
-            _ = length;
         }
         finally
         {
