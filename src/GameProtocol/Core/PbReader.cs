@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Google.Protobuf;
 using static Google.Protobuf.WireFormat;
@@ -139,7 +140,27 @@ public sealed class PbReader
     // ---- sub-messages ----
 
     /// <summary>Enters the sub-message of the current field (length-delimited, or a group).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public SubToken BeginSub()
+    {
+        if (_wireType == WireType.LengthDelimited && _depth < MaxDepth)
+        {
+            var token = new SubToken(_limit, _group, _tag);
+            int length = _in.ReadLength();
+            long end = _in.Position + length;
+            if (end <= _limit && length >= 0)
+            {
+                _limit = end;
+                _group = 0;
+                _depth++;
+                return token;
+            }
+        }
+
+        return BeginSubSlow();
+    }
+
+    private SubToken BeginSubSlow()
     {
         if (_depth >= MaxDepth)
         {
@@ -149,17 +170,10 @@ public sealed class PbReader
         var token = new SubToken(_limit, _group, _tag);
         if (_wireType == WireType.LengthDelimited)
         {
-            int length = _in.ReadLength();
-            long end = _in.Position + length;
-            if (length < 0 || end > _limit)
-            {
-                throw ProtoErrors.Malformed("a length runs past the end of its enclosing item");
-            }
-
-            _limit = end;
-            _group = 0;
+            throw ProtoErrors.Malformed("a length runs past the end of its enclosing item");
         }
-        else if (_wireType == WireType.StartGroup)
+
+        if (_wireType == WireType.StartGroup)
         {
             _group = _field;
         }
@@ -173,12 +187,13 @@ public sealed class PbReader
     }
 
     /// <summary>Leaves a sub-message that was read to its end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void EndSub(SubToken token)
     {
         bool ended = _group == -1 || (_group == 0 && _in.Position == _limit);
         if (!ended)
         {
-            throw ProtoErrors.Malformed("a sub-message was not read to its end");
+            ThrowNotAtEnd();
         }
 
         // The enclosing field becomes current again, so a run of it can go on.
@@ -189,6 +204,9 @@ public sealed class PbReader
         _wireType = GetTagWireType(token.Tag);
         _depth--;
     }
+
+    [DoesNotReturn]
+    private static void ThrowNotAtEnd() => throw ProtoErrors.Malformed("a sub-message was not read to its end");
 
     /// <summary>True when a list field arrives as one packed block.</summary>
     public bool IsPacked => _wireType == WireType.LengthDelimited;
@@ -296,40 +314,69 @@ public sealed class PbReader
         return value > uint.MaxValue ? throw ProtoErrors.Overflow() : (uint)value;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public short ReadInt16()
     {
         int value = ReadInt32();
-        return value is < short.MinValue or > short.MaxValue ? throw ProtoErrors.Overflow() : (short)value;
+        if (value is < short.MinValue or > short.MaxValue)
+        {
+            ThrowOverflow();
+        }
+
+        return (short)value;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public sbyte ReadInt8()
     {
         int value = ReadInt32();
-        return value is < sbyte.MinValue or > sbyte.MaxValue ? throw ProtoErrors.Overflow() : (sbyte)value;
+        if (value is < sbyte.MinValue or > sbyte.MaxValue)
+        {
+            ThrowOverflow();
+        }
+
+        return (sbyte)value;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ushort ReadUInt16()
     {
         ulong value = ReadUnsigned();
-        return value > ushort.MaxValue ? throw ProtoErrors.Overflow() : (ushort)value;
+        if (value > ushort.MaxValue)
+        {
+            ThrowOverflow();
+        }
+
+        return (ushort)value;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public byte ReadUInt8()
     {
         ulong value = ReadUnsigned();
-        return value > byte.MaxValue ? throw ProtoErrors.Overflow() : (byte)value;
+        if (value > byte.MaxValue)
+        {
+            ThrowOverflow();
+        }
+
+        return (byte)value;
     }
 
     /// <summary>0 is false and 1 is true; any other number is refused.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool ReadBool()
     {
-        return ReadUnsigned() switch
+        ulong value = ReadUnsigned();
+        if (value > 1)
         {
-            0 => false,
-            1 => true,
-            _ => throw ProtoErrors.UnexpectedBoolean(),
-        };
+            throw ProtoErrors.UnexpectedBoolean();
+        }
+
+        return value == 1;
     }
+
+    [DoesNotReturn]
+    private static void ThrowOverflow() => throw ProtoErrors.Overflow();
 
     /// <summary>A fixed32 single, or a fixed64 double narrowed to a single.</summary>
     public float ReadFloat()

@@ -45,38 +45,42 @@ public static class Timestamps
     /// <summary>The tick count of a count and scale; fails on an unknown scale or a value outside the date range.</summary>
     public static long FromWire(long count, int scale)
     {
-        if (scale == MinMaxScale)
+        long unit;
+        switch (scale)
         {
-            return count switch
-            {
-                1 => DateTime.MaxValue.Ticks,
-                -1 => DateTime.MinValue.Ticks,
-                _ => throw ProtoErrors.UnknownMinMax(count),
-            };
+            case 0: unit = 864000000000; break;
+            case 1: unit = 36000000000; break;
+            case 2: unit = 600000000; break;
+            case 3: unit = 10000000; break;
+            case 4: unit = 10000; break;
+            case 5: unit = 1; break;
+            case MinMaxScale:
+                return count switch
+                {
+                    1 => DateTime.MaxValue.Ticks,
+                    -1 => DateTime.MinValue.Ticks,
+                    _ => throw ProtoErrors.UnknownMinMax(count),
+                };
+            default:
+                throw ProtoErrors.UnknownTimescale(scale);
         }
 
-        if (scale is < 0 or > 5)
-        {
-            throw ProtoErrors.UnknownTimescale(scale);
-        }
-
-        return FromDelta(count, s_unitTicks[scale]);
+        return FromDelta(count, unit);
     }
 
-    /// <summary>The tick count of a distance in ticks from the epoch (the fixed64 form).</summary>
+    /// <summary>The tick count of a distance from the epoch in units of <paramref name="unitTicks"/> ticks (1 for the fixed64 form).</summary>
     public static long FromDelta(long count, long unitTicks = 1)
     {
-        long ticks;
-        try
-        {
-            ticks = checked((count * unitTicks) + EpochTicks);
-        }
-        catch (OverflowException)
+        // Every representable date lies within these bounds, so the product cannot overflow once they hold.
+        const long lowest = -EpochTicks;
+        const long highest = 3155378975999999999 - EpochTicks;
+        if (count < lowest / unitTicks || count > highest / unitTicks)
         {
             throw ProtoErrors.OutOfRange();
         }
 
-        if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks)
+        long ticks = (count * unitTicks) + EpochTicks;
+        if (ticks < 0 || ticks > DateTime.MaxValue.Ticks)
         {
             throw ProtoErrors.OutOfRange();
         }
