@@ -31,7 +31,7 @@ public sealed class PbReader
     private long _appendBudget = AppendBudget;
 
     // Elements of the array runs being read, innermost last; reused so that a run costs no list of its own.
-    private readonly List<object?> _runs = [];
+    private List<object?>? _runs;
 
     public PbReader(byte[] buffer)
         : this(buffer, 0, buffer?.Length ?? 0)
@@ -505,14 +505,15 @@ public sealed class PbReader
     }
 
     /// <summary>Starts collecting one run of an array field of records; returns the mark for <see cref="EndArrayRun"/>.</summary>
-    public int BeginArrayRun() => _runs.Count;
+    public int BeginArrayRun() => (_runs ??= []).Count;
 
-    public void AddToArrayRun(object? item) => _runs.Add(item);
+    public void AddToArrayRun(object? item) => _runs!.Add(item);
 
     /// <summary>A new array of the held elements followed by those collected since <paramref name="mark"/>.</summary>
     public T[] EndArrayRun<T>(T[]? held, int mark)
     {
-        int count = _runs.Count - mark;
+        var runs = _runs!;
+        int count = runs.Count - mark;
         int old = held?.Length ?? 0;
         if (old > 0)
         {
@@ -523,10 +524,10 @@ public sealed class PbReader
         held?.CopyTo(joined, 0);
         for (int i = 0; i < count; i++)
         {
-            joined[old + i] = (T)_runs[mark + i]!;
+            joined[old + i] = (T)runs[mark + i]!;
         }
 
-        _runs.RemoveRange(mark, count);
+        runs.RemoveRange(mark, count);
         return joined;
     }
 
