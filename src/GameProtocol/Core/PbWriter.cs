@@ -128,8 +128,9 @@ public sealed class PbWriter
         }
     }
 
-    // ---- raw pieces ----
+    // ---- raw values ----
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteTag(int field, WireType wireType)
     {
         if (_sizing)
@@ -222,6 +223,7 @@ public sealed class PbWriter
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteInt32Always(int field, int value)
     {
         if (_sizing)
@@ -244,6 +246,7 @@ public sealed class PbWriter
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteUInt32Always(int field, uint value)
     {
         if (_sizing)
@@ -266,6 +269,7 @@ public sealed class PbWriter
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteInt64Always(int field, long value)
     {
         if (_sizing)
@@ -283,24 +287,29 @@ public sealed class PbWriter
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteInt16(int field, short value) => WriteInt32(field, value);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteInt16Always(int field, short value) => WriteInt32Always(field, value);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteInt8(int field, sbyte value) => WriteInt32(field, value);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteInt8Always(int field, sbyte value) => WriteInt32Always(field, value);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteUInt16(int field, ushort value) => WriteUInt32(field, value);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteUInt16Always(int field, ushort value) => WriteUInt32Always(field, value);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteUInt8(int field, byte value) => WriteUInt32(field, value);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteUInt8Always(int field, byte value) => WriteUInt32Always(field, value);
 
     /// <summary>Only true is written.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteBool(int field, bool value)
     {
         if (value)
@@ -309,6 +318,7 @@ public sealed class PbWriter
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteBoolAlways(int field, bool value)
     {
         if (_sizing)
@@ -323,6 +333,7 @@ public sealed class PbWriter
     }
 
     /// <summary>Left out when equal to 0.0, so -0.0 is left out too; NaN is written.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteFloat(int field, float value)
     {
         if (value != 0f)
@@ -331,6 +342,7 @@ public sealed class PbWriter
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteFloatAlways(int field, float value)
     {
         if (_sizing)
