@@ -160,6 +160,12 @@ public sealed class PbWriter
     /// <summary>Writes the header of a length-delimited field and opens its body; close it with <see cref="EndMessage"/>.</summary>
     public void BeginMessage(int field)
     {
+        // Deeper than a reader accepts is of no use, and a cycle in the objects would otherwise end in a stack overflow.
+        if (_openDepth >= PbReader.MaxDepth)
+        {
+            throw ProtoErrors.Malformed("nesting too deep to write");
+        }
+
         WriteTag(field, WireType.LengthDelimited);
         if (_openDepth == _open.Length)
         {
