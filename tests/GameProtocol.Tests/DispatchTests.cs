@@ -117,6 +117,10 @@ public class DispatchTests
     {
         Assert.Equal("No wire-value is mapped to the enum PaymentType.0 at position 1", Assert.Throws<ProtoException>(() => s_serializer.Serialize((PaymentType)0)).Message);
         Assert.Equal("08 00", Hex.Of(s_serializer.Serialize(MissionFailType.GiveUp)));
+        Assert.Equal("No E_TutorialType enum is mapped to the wire-value 0", Assert.Throws<ProtoException>(() => s_serializer.Deserialize<E_TutorialType>(Hex.Parse("08 00"))).Message);
+        Assert.Equal("No MissionFailType enum is mapped to the wire-value 2", Assert.Throws<ProtoException>(() => s_serializer.Deserialize<MissionFailType>(Hex.Parse("08 02"))).Message);
+        Assert.Equal((Market)5, s_serializer.Deserialize<Market>(Hex.Parse("08 05")));
+        Assert.Equal(ProtoErrors.OverflowText, Assert.Throws<ProtoException>(() => s_serializer.Deserialize<QuestState>(Hex.Parse("08 80 01"))).Message);
     }
 
     [Fact]

@@ -13,6 +13,16 @@ public class EnvelopeTests
         Assert.Equal("08 01 10 85 F8 EA C4 E7 8A 8D 89 55 22 07 FA AD 07 00 08 E3 0B", Hex.Of(Proto.Serializer.Serialize(envelope)));
     }
 
+    [Fact]
+    public void Writing_to_a_stream_gives_the_same_bytes()
+    {
+        var envelope = new ProtocolReq { Suid = 3, Ticks = 9, Protocol = new UpdateRaidMissionReq() };
+        using var stream = new MemoryStream();
+        stream.WriteByte(2);
+        Proto.Serializer.Serialize(stream, envelope);
+        Assert.Equal([2, .. Proto.Serializer.Serialize(envelope)], stream.ToArray());
+    }
+
     [Theory]
     [InlineData(-5, "08 FB FF FF FF FF FF FF FF FF 01")]
     [InlineData(0, "")]

@@ -162,8 +162,16 @@ public class MalformedInputTests
 
         Assert.Equal(PbReader.MaxDepth, depth);
         node.Child = new Node();
-        bytes = PbWriter.Encode(root, static (n, w) => Node.ProtoWrite(n, w));
-        Assert.Throws<ProtoException>(() => PbReader.Decode(bytes, static r => Node.ProtoRead(null, r)));
+        Assert.Equal("Malformed input: nesting too deep to write", Assert.Throws<ProtoException>(() => PbWriter.Encode(root, static (n, w) => Node.ProtoWrite(n, w))).Message);
+    }
+
+    [Fact]
+    public void A_cycle_in_the_objects_fails_the_write_instead_of_the_process()
+    {
+        var node = new Node();
+        node.Child = node;
+        Assert.Throws<ProtoException>(() => PbWriter.Encode(node, static (n, w) => Node.ProtoWrite(n, w)));
+        Assert.Equal([0x0A, 0x00], PbWriter.Encode(new Node { Child = new Node() }, static (n, w) => Node.ProtoWrite(n, w)));
     }
 
     // Field 1 nested n times, built from the inside out in one pass.

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Google.Protobuf;
 using static Google.Protobuf.WireFormat;
 
@@ -29,7 +31,7 @@ public sealed class PbReader
     private long _appendBudget = AppendBudget;
 
     // Elements of the array runs being read, innermost last; reused so that a run costs no list of its own.
-    private readonly List<object?> _runs = [];
+    private List<object?>? _runs;
 
     public PbReader(byte[] buffer)
         : this(buffer, 0, buffer?.Length ?? 0)
@@ -72,47 +74,56 @@ public sealed class PbReader
     public WireType WireType => _wireType;
 
     /// <summary>Reads the next field header; 0 at the end of the current message or sub-message.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int ReadFieldHeader()
     {
-        long position = _in.Position;
-        if (position >= _limit)
+        if (_in.Position >= _limit)
         {
-            if (position > _limit)
-            {
-                throw ProtoErrors.Malformed("a field runs past the end of its enclosing item");
-            }
-
-            if (_group != 0)
-            {
-                throw ProtoErrors.Malformed("a group is not closed");
-            }
-
-            return 0;
+            return AtLimit();
         }
 
         uint tag = _in.ReadTag();
+        var wireType = GetTagWireType(tag);
+        if (wireType == WireType.EndGroup || tag == 0)
+        {
+            return EndOfGroup(tag);
+        }
+
+        _tag = tag;
+        _wireType = wireType;
+        _field = GetTagFieldNumber(tag);
+        return _field;
+    }
+
+    private int AtLimit()
+    {
+        if (_in.Position > _limit)
+        {
+            throw ProtoErrors.Malformed("a field runs past the end of its enclosing item");
+        }
+
+        if (_group != 0)
+        {
+            throw ProtoErrors.Malformed("a group is not closed");
+        }
+
+        return 0;
+    }
+
+    private int EndOfGroup(uint tag)
+    {
         if (tag == 0)
         {
             return 0;
         }
 
-        var wireType = GetTagWireType(tag);
-        int field = GetTagFieldNumber(tag);
-        if (wireType == WireType.EndGroup)
+        if (_group != 0 && GetTagFieldNumber(tag) == _group)
         {
-            if (_group != 0 && field == _group)
-            {
-                _group = -1;
-                return 0;
-            }
-
-            throw ProtoErrors.Malformed("an end-group tag without its group");
+            _group = -1;
+            return 0;
         }
 
-        _tag = tag;
-        _field = field;
-        _wireType = wireType;
-        return field;
+        throw ProtoErrors.Malformed("an end-group tag without its group");
     }
 
     /// <summary>Skips the value of the field whose header was read last.</summary>
@@ -129,7 +140,27 @@ public sealed class PbReader
     // ---- sub-messages ----
 
     /// <summary>Enters the sub-message of the current field (length-delimited, or a group).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public SubToken BeginSub()
+    {
+        if (_wireType == WireType.LengthDelimited && _depth < MaxDepth)
+        {
+            var token = new SubToken(_limit, _group, _tag);
+            int length = _in.ReadLength();
+            long end = _in.Position + length;
+            if (end <= _limit && length >= 0)
+            {
+                _limit = end;
+                _group = 0;
+                _depth++;
+                return token;
+            }
+        }
+
+        return BeginSubSlow();
+    }
+
+    private SubToken BeginSubSlow()
     {
         if (_depth >= MaxDepth)
         {
@@ -139,17 +170,10 @@ public sealed class PbReader
         var token = new SubToken(_limit, _group, _tag);
         if (_wireType == WireType.LengthDelimited)
         {
-            int length = _in.ReadLength();
-            long end = _in.Position + length;
-            if (length < 0 || end > _limit)
-            {
-                throw ProtoErrors.Malformed("a length runs past the end of its enclosing item");
-            }
-
-            _limit = end;
-            _group = 0;
+            throw ProtoErrors.Malformed("a length runs past the end of its enclosing item");
         }
-        else if (_wireType == WireType.StartGroup)
+
+        if (_wireType == WireType.StartGroup)
         {
             _group = _field;
         }
@@ -163,12 +187,13 @@ public sealed class PbReader
     }
 
     /// <summary>Leaves a sub-message that was read to its end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void EndSub(SubToken token)
     {
         bool ended = _group == -1 || (_group == 0 && _in.Position == _limit);
         if (!ended)
         {
-            throw ProtoErrors.Malformed("a sub-message was not read to its end");
+            ThrowNotAtEnd();
         }
 
         // The enclosing field becomes current again, so a run of it can go on.
@@ -179,6 +204,9 @@ public sealed class PbReader
         _wireType = GetTagWireType(token.Tag);
         _depth--;
     }
+
+    [DoesNotReturn]
+    private static void ThrowNotAtEnd() => throw ProtoErrors.Malformed("a sub-message was not read to its end");
 
     /// <summary>True when a list field arrives as one packed block.</summary>
     public bool IsPacked => _wireType == WireType.LengthDelimited;
@@ -227,12 +255,13 @@ public sealed class PbReader
 
     // ---- numbers ----
 
-    private ulong ReadUnsigned()
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ulong ReadUnsigned() => _wireType == WireType.Varint ? _in.ReadUInt64() : ReadUnsignedFixed();
+
+    private ulong ReadUnsignedFixed()
     {
         switch (_wireType)
         {
-            case WireType.Varint:
-                return _in.ReadUInt64();
             case WireType.Fixed32:
                 return _in.ReadFixed32();
             case WireType.Fixed64:
@@ -242,12 +271,14 @@ public sealed class PbReader
         }
     }
 
-    public int ReadInt32()
+    // PERF: the varint form is by far the common one, so it is checked first and inline; the rest is out of line.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int ReadInt32() => _wireType == WireType.Varint ? _in.ReadInt32() : ReadInt32Fixed();
+
+    private int ReadInt32Fixed()
     {
         switch (_wireType)
         {
-            case WireType.Varint:
-                return unchecked((int)_in.ReadUInt64());
             case WireType.Fixed32:
                 return _in.ReadSFixed32();
             case WireType.Fixed64:
@@ -258,12 +289,13 @@ public sealed class PbReader
         }
     }
 
-    public long ReadInt64()
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public long ReadInt64() => _wireType == WireType.Varint ? _in.ReadInt64() : ReadInt64Fixed();
+
+    private long ReadInt64Fixed()
     {
         switch (_wireType)
         {
-            case WireType.Varint:
-                return unchecked((long)_in.ReadUInt64());
             case WireType.Fixed32:
                 return _in.ReadSFixed32();
             case WireType.Fixed64:
@@ -273,51 +305,78 @@ public sealed class PbReader
         }
     }
 
-    public uint ReadUInt32()
-    {
-        if (_wireType == WireType.Varint)
-        {
-            return unchecked((uint)_in.ReadUInt64());
-        }
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public uint ReadUInt32() => _wireType == WireType.Varint ? _in.ReadUInt32() : ReadUInt32Fixed();
 
+    private uint ReadUInt32Fixed()
+    {
         ulong value = ReadUnsigned();
         return value > uint.MaxValue ? throw ProtoErrors.Overflow() : (uint)value;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public short ReadInt16()
     {
         int value = ReadInt32();
-        return value is < short.MinValue or > short.MaxValue ? throw ProtoErrors.Overflow() : (short)value;
+        if (value is < short.MinValue or > short.MaxValue)
+        {
+            ThrowOverflow();
+        }
+
+        return (short)value;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public sbyte ReadInt8()
     {
         int value = ReadInt32();
-        return value is < sbyte.MinValue or > sbyte.MaxValue ? throw ProtoErrors.Overflow() : (sbyte)value;
+        if (value is < sbyte.MinValue or > sbyte.MaxValue)
+        {
+            ThrowOverflow();
+        }
+
+        return (sbyte)value;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ushort ReadUInt16()
     {
         ulong value = ReadUnsigned();
-        return value > ushort.MaxValue ? throw ProtoErrors.Overflow() : (ushort)value;
+        if (value > ushort.MaxValue)
+        {
+            ThrowOverflow();
+        }
+
+        return (ushort)value;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public byte ReadUInt8()
     {
         ulong value = ReadUnsigned();
-        return value > byte.MaxValue ? throw ProtoErrors.Overflow() : (byte)value;
+        if (value > byte.MaxValue)
+        {
+            ThrowOverflow();
+        }
+
+        return (byte)value;
     }
 
     /// <summary>0 is false and 1 is true; any other number is refused.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool ReadBool()
     {
-        return ReadUnsigned() switch
+        ulong value = ReadUnsigned();
+        if (value > 1)
         {
-            0 => false,
-            1 => true,
-            _ => throw ProtoErrors.UnexpectedBoolean(),
-        };
+            throw ProtoErrors.UnexpectedBoolean();
+        }
+
+        return value == 1;
     }
+
+    [DoesNotReturn]
+    private static void ThrowOverflow() => throw ProtoErrors.Overflow();
 
     /// <summary>A fixed32 single, or a fixed64 double narrowed to a single.</summary>
     public float ReadFloat()
@@ -446,14 +505,15 @@ public sealed class PbReader
     }
 
     /// <summary>Starts collecting one run of an array field of records; returns the mark for <see cref="EndArrayRun"/>.</summary>
-    public int BeginArrayRun() => _runs.Count;
+    public int BeginArrayRun() => (_runs ??= []).Count;
 
-    public void AddToArrayRun(object? item) => _runs.Add(item);
+    public void AddToArrayRun(object? item) => _runs!.Add(item);
 
     /// <summary>A new array of the held elements followed by those collected since <paramref name="mark"/>.</summary>
     public T[] EndArrayRun<T>(T[]? held, int mark)
     {
-        int count = _runs.Count - mark;
+        var runs = _runs!;
+        int count = runs.Count - mark;
         int old = held?.Length ?? 0;
         if (old > 0)
         {
@@ -464,10 +524,10 @@ public sealed class PbReader
         held?.CopyTo(joined, 0);
         for (int i = 0; i < count; i++)
         {
-            joined[old + i] = (T)_runs[mark + i]!;
+            joined[old + i] = (T)runs[mark + i]!;
         }
 
-        _runs.RemoveRange(mark, count);
+        runs.RemoveRange(mark, count);
         return joined;
     }
 

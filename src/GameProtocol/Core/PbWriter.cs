@@ -65,11 +65,10 @@ public sealed class PbWriter
         var w = Rent();
         try
         {
-            int length = w.Measure(state, write);
+            w.Measure(state, write);
             using var output = new CodedOutputStream(destination, leaveOpen: true);
             w.Emit(state, write, output);
             output.Flush();
-            _ = length;
         }
         finally
         {
@@ -129,8 +128,9 @@ public sealed class PbWriter
         }
     }
 
-    // ---- raw pieces ----
+    // ---- raw values ----
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteTag(int field, WireType wireType)
     {
         if (_sizing)
@@ -160,6 +160,12 @@ public sealed class PbWriter
     /// <summary>Writes the header of a length-delimited field and opens its body; close it with <see cref="EndMessage"/>.</summary>
     public void BeginMessage(int field)
     {
+        // Deeper than a reader accepts is of no use, and a cycle in the objects would otherwise end in a stack overflow.
+        if (_openDepth >= PbReader.MaxDepth)
+        {
+            throw ProtoErrors.Malformed("nesting too deep to write");
+        }
+
         WriteTag(field, WireType.LengthDelimited);
         if (_openDepth == _open.Length)
         {
@@ -223,6 +229,7 @@ public sealed class PbWriter
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteInt32Always(int field, int value)
     {
         if (_sizing)
@@ -245,6 +252,7 @@ public sealed class PbWriter
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteUInt32Always(int field, uint value)
     {
         if (_sizing)
@@ -267,6 +275,7 @@ public sealed class PbWriter
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteInt64Always(int field, long value)
     {
         if (_sizing)
@@ -284,24 +293,29 @@ public sealed class PbWriter
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteInt16(int field, short value) => WriteInt32(field, value);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteInt16Always(int field, short value) => WriteInt32Always(field, value);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteInt8(int field, sbyte value) => WriteInt32(field, value);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteInt8Always(int field, sbyte value) => WriteInt32Always(field, value);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteUInt16(int field, ushort value) => WriteUInt32(field, value);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteUInt16Always(int field, ushort value) => WriteUInt32Always(field, value);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteUInt8(int field, byte value) => WriteUInt32(field, value);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteUInt8Always(int field, byte value) => WriteUInt32Always(field, value);
 
     /// <summary>Only true is written.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteBool(int field, bool value)
     {
         if (value)
@@ -310,6 +324,7 @@ public sealed class PbWriter
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteBoolAlways(int field, bool value)
     {
         if (_sizing)
@@ -324,6 +339,7 @@ public sealed class PbWriter
     }
 
     /// <summary>Left out when equal to 0.0, so -0.0 is left out too; NaN is written.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteFloat(int field, float value)
     {
         if (value != 0f)
@@ -332,6 +348,7 @@ public sealed class PbWriter
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteFloatAlways(int field, float value)
     {
         if (_sizing)

@@ -37,7 +37,7 @@ public static class ProtoErrors
 
     public static ProtoException Malformed(string what) => new("Malformed input: " + what);
 
-    /// <summary>A list of records must not hold a missing element; the spec'd failure is a null-reference one.</summary>
+    /// <summary>A list of records must not hold a missing element; the wire contract calls that a null-reference failure.</summary>
     [SuppressMessage("Usage", "CA2201:Do not raise reserved exception types", Justification = "The wire contract names this failure kind.")]
     public static NullReferenceException NullElement() => new("A list of records holds a missing element.");
 
