@@ -23,17 +23,25 @@ public sealed class WebViewPanelTests : IDisposable
         </body></html>
         """;
 
-    private readonly FakeHttpHandler _fake = new FakeHttpHandler()
-        .Map(HttpMethod.Get, "http://sandbox/terms", HttpStatusCode.OK, Terms)
-        .Map(HttpMethod.Get, "http://sandbox/more.html", HttpStatusCode.OK, "<p>The second page</p>")
-        .Map(HttpMethod.Post, "http://sandbox/login", HttpStatusCode.OK, "<h2>Welcome back</h2>");
-
+    private readonly FakeHttpHandler _fake;
     private readonly EngineHarness _h;
     private readonly WebView _view = new();
     private readonly List<string> _messages = new();
 
+    // The terms page is answered once this completes, so a test can look at the panel while it loads.
+    private TaskCompletionSource _termsAnswer = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     public WebViewPanelTests()
     {
+        _termsAnswer.SetResult();
+        _fake = new FakeHttpHandler()
+            .Map(HttpMethod.Get, "http://sandbox/terms", async (_, _) =>
+            {
+                await _termsAnswer.Task;
+                return FakeHttpHandler.Respond(HttpStatusCode.OK, System.Text.Encoding.UTF8.GetBytes(Terms), "text/html");
+            })
+            .Map(HttpMethod.Get, "http://sandbox/more.html", HttpStatusCode.OK, "<p>The second page</p>")
+            .Map(HttpMethod.Post, "http://sandbox/login", HttpStatusCode.OK, "<h2>Welcome back</h2>");
         _h = EngineHarness.Create(new HarnessOptions { Http = _fake });
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         _view.MessageReceived += _messages.Add;
@@ -45,11 +53,13 @@ public sealed class WebViewPanelTests : IDisposable
     [Fact]
     public async Task A_page_shows_its_text_without_scripts_and_a_pressed_custom_scheme_button_delivers_its_message()
     {
+        _termsAnswer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         _view.SetShowToolBar(true);
         _view.LoadUrl("http://sandbox/terms");
         _view.Show();
         _h.Step();
-        Assert.Contains("Loading…", Texts());
+        Assert.Equal(["×", "Loading…"], Texts());
+        _termsAnswer.SetResult();
         await Loaded();
 
         Assert.Equal(
