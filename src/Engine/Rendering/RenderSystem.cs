@@ -1,11 +1,12 @@
 using Engine.Hosting;
+using Engine.Rendering.Particles;
 using Engine.SceneGraph;
 using Engine.UI;
 
 namespace Engine.Rendering;
 
 /// <summary>
-/// Keeps the host's cameras, canvases and sprite renderers and turns them into a <see cref="RenderList"/>:
+/// Keeps the host's cameras, canvases, sprite renderers and particle systems and turns them into a <see cref="RenderList"/>:
 /// per camera in ascending depth, items sorted by (queue, sorting order, distance far to near, creation order);
 /// canvases without a camera are drawn last in screen pixels. With a window the list is built at frame step 14;
 /// headless it is built when asked for.
@@ -18,6 +19,7 @@ public sealed class RenderSystem : IEngineSystem
     private readonly List<Camera> _cameras = new();
     private readonly List<UiCanvas> _canvases = new();
     private readonly List<SpriteRenderer> _sprites = new();
+    private readonly List<ParticleSystem> _particles = new();
     private readonly RenderBuffer<SortItem> _items = new(32);
     private readonly List<Camera> _sortedCameras = new();
     private readonly RenderList _list = new();
@@ -141,6 +143,14 @@ public sealed class RenderSystem : IEngineSystem
 
     internal void RemoveSprite(SpriteRenderer r) => _sprites.Remove(r);
 
+    internal void AddParticles(ParticleSystem p)
+    {
+        if (!_particles.Contains(p))
+            _particles.Add(p);
+    }
+
+    internal void RemoveParticles(ParticleSystem p) => _particles.Remove(p);
+
     internal void RequestRender(Camera c)
     {
         // Drawing into a target happens in the window backend; the core has nothing to draw into.
@@ -169,6 +179,13 @@ public sealed class RenderSystem : IEngineSystem
             float dist = Vec3.Dot(r.Transform.Position - camPos, fwd);
             _items.Add(new SortItem { Sprite = r, Queue = r.Material.RenderQueue, Order = r.SortingOrder, Distance = dist, Seq = r._seq });
         }
+        foreach (ParticleSystem p in _particles)
+        {
+            if (p.ParticleCount == 0 || !p.IsActiveAndEnabled || (cam.CullingMask & (1 << p.SceneObject.Layer)) == 0)
+                continue;
+            float dist = Vec3.Dot(p.Transform.Position - camPos, fwd);
+            _items.Add(new SortItem { Particles = p, Queue = p.Material.RenderQueue, Order = p.SortingOrder, Distance = dist, Seq = p._seq });
+        }
         _items.Writable.Sort(s_itemOrder);
     }
 
@@ -186,6 +203,10 @@ public sealed class RenderSystem : IEngineSystem
             else if (item.Sprite != null)
             {
                 item.Sprite.Emit(list, map, passIndex);
+            }
+            else if (item.Particles != null && cam != null)
+            {
+                item.Particles.Emit(list, cam, passIndex);
             }
         }
     }
@@ -222,6 +243,7 @@ public sealed class RenderSystem : IEngineSystem
     {
         public UiCanvas? Canvas;
         public SpriteRenderer? Sprite;
+        public ParticleSystem? Particles;
         public int Queue;
         public int Order;
         public float Distance;

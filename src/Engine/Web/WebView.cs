@@ -6,8 +6,8 @@ namespace Engine.Web;
 /// <summary>
 /// The in-window web view's model: loads pages through <see cref="HttpSeam"/>, reports loads, and routes a
 /// pressed link either into the view (http/https) or, for any other scheme such as "app://close", to
-/// <see cref="MessageReceived"/> with the raw URL. The panel that draws the page and turns presses into
-/// <see cref="Follow"/> calls sits on the engine overlay; this class holds everything it does not draw.
+/// <see cref="MessageReceived"/> with the raw URL. <see cref="WebViewPanel"/> draws the page and turns presses
+/// into <see cref="Follow"/> and <see cref="Submit"/> calls; this class holds everything it does not draw.
 /// Main thread only; events are raised on the main thread.
 /// </summary>
 public sealed class WebView
@@ -70,14 +70,28 @@ public sealed class WebView
     public void Follow(string href)
     {
         ArgumentNullException.ThrowIfNull(href);
-        string target = href;
-        if (!HasScheme(href) && Uri.TryCreate(Url, UriKind.Absolute, out var baseUri) && Uri.TryCreate(baseUri, href, out var resolved))
-            target = resolved.AbsoluteUri;
-        if (Uri.TryCreate(target, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+        if (Resolve(href) is { } target)
             LoadUrl(target);
         else
             MessageReceived?.Invoke(href);
     }
+
+    /// <summary>
+    /// A form sent with POST: resolved like <see cref="Follow"/>; an http or https target loads with the body,
+    /// any other scheme goes to <see cref="MessageReceived"/> unchanged (the body is not part of the message).
+    /// </summary>
+    public void Submit(string href, byte[] body)
+    {
+        ArgumentNullException.ThrowIfNull(href);
+        ArgumentNullException.ThrowIfNull(body);
+        if (Resolve(href) is { } target)
+            LoadPost(target, body);
+        else
+            MessageReceived?.Invoke(href);
+    }
+
+    /// <summary>The running load's completion (it has handed its result to the main queue), or a done task.</summary>
+    internal Task Pending { get; private set; } = Task.CompletedTask;
 
     /// <summary>Shows the panel; <paramref name="done"/> runs on the next frame, once it is in place.</summary>
     public void Show(bool fade = false, int edge = 0, float duration = 0, Action? done = null)
@@ -137,13 +151,14 @@ public sealed class WebView
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             body?.Dispose();
+            Pending = Task.CompletedTask;
             context.Post(() => Finish(serial, null, $"unsupported URL: {url}"));
             return;
         }
         var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, uri) { Content = body };
         var attempt = HttpSeam.Send(request, null, context.Http ?? HttpSeam.Handler);
         _attempt = attempt;
-        _ = Receive(attempt, serial, context);
+        Pending = Receive(attempt, serial, context);
     }
 
     private async Task Receive(HttpAttempt attempt, int serial, PlatformContext context)
@@ -174,6 +189,17 @@ public sealed class WebView
         if (html is not null)
             Html = html;
         LoadComplete?.Invoke(error is null, error);
+    }
+
+    /// <summary>The absolute http or https URL <paramref name="href"/> names, relative to <see cref="Url"/>; null for other schemes.</summary>
+    private string? Resolve(string href)
+    {
+        string target = href;
+        if (!HasScheme(href) && Uri.TryCreate(Url, UriKind.Absolute, out var baseUri) && Uri.TryCreate(baseUri, href, out var resolved))
+            target = resolved.AbsoluteUri;
+        return Uri.TryCreate(target, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? target
+            : null;
     }
 
     private static bool HasScheme(string href)

@@ -98,20 +98,57 @@ public sealed class Font
     public static Font FromDefinition(string jsonPath)
     {
         string name = Path.GetFileName(jsonPath).Replace(".font.json", "", StringComparison.OrdinalIgnoreCase);
+        string dir = Path.GetDirectoryName(jsonPath) ?? ".";
+        byte[] json;
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(jsonPath));
-            string dir = Path.GetDirectoryName(jsonPath) ?? ".";
-            var files = new List<string>();
-            foreach (JsonElement e in doc.RootElement.GetProperty("faces").EnumerateArray())
-                files.Add(Path.Combine(dir, e.GetString() ?? ""));
-            return FromFiles(name, files);
+            json = File.ReadAllBytes(jsonPath);
         }
-        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException or InvalidOperationException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.Warning($"Font definition '{jsonPath}' could not be read ({e.Message}); using the metrics-only face.");
             return new Font(name, MetricsOnlyFace.Instance);
         }
+        return FromJson(name, json, file => ReadFaceFile(Path.Combine(dir, file)))
+            ?? new Font(name, MetricsOnlyFace.Instance);
+    }
+
+    /// <summary>
+    /// A font from ".font.json" text, its face files read through <paramref name="readFace"/> (the file name as
+    /// listed; null when missing). A face that is missing or damaged is logged and left out; null (logged as an error)
+    /// when the text is not a definition or no face loads.
+    /// </summary>
+    public static Font? FromJson(string name, byte[] json, Func<string, byte[]?> readFace)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(readFace);
+        var files = new List<string>();
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(json);
+            foreach (JsonElement e in doc.RootElement.GetProperty("faces").EnumerateArray())
+                files.Add(e.GetString() ?? "");
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
+        {
+            EngineLog.Error($"Font '{name}': the definition could not be read: {e.Message}");
+            return null;
+        }
+        var faces = new List<FontFace>();
+        foreach (string file in files)
+        {
+            byte[]? data = file.Length > 0 ? readFace(file) : null;
+            if (data == null)
+                EngineLog.Warning($"Font '{name}': face file '{file}' is missing.");
+            else if (TrueTypeFace.FromBytes(data, Path.GetFileName(file)) is { } face)
+                faces.Add(face);
+        }
+        if (faces.Count == 0)
+        {
+            EngineLog.Error($"Font '{name}': none of its {files.Count} face files could be loaded.");
+            return null;
+        }
+        return new Font(name, faces.ToArray());
     }
 
     /// <summary>Whether some face has a glyph for the code point.</summary>
@@ -162,6 +199,18 @@ public sealed class Font
                 return false;
             }
             return _atlas.TryGet(_faces[face], glyph, Math.Min(pixelSize, 512), bold, out quad);
+        }
+    }
+
+    private static byte[]? ReadFaceFile(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return null;
         }
     }
 

@@ -27,6 +27,7 @@ public sealed partial class ParticleSystem : Component, IAnimated
     private float _delayLeft;
     [NoClone]
     private float _rateOwed;
+    private Material? _material;
 
     private enum State
     {
@@ -79,8 +80,15 @@ public sealed partial class ParticleSystem : Component, IAnimated
 
     public ParticleCurve? SizeOverLifetime { get; set; }
 
-    /// <summary>What the renderer draws each billboard with (a material); the simulation ignores it.</summary>
-    public object? Material { get; set; }
+    /// <summary>What each billboard is drawn with: its texture (white when none), colour and blend. "Particles/Alpha Blended" unless set.</summary>
+    public Material Material
+    {
+        get => _material ??= new Material(Shader.Find("Particles/Alpha Blended"));
+        set => _material = value;
+    }
+
+    /// <summary>Orders the system among the camera's other transparent items of the same queue.</summary>
+    public int SortingOrder { get; set; }
 
     public bool IsPlaying => _state == State.Playing;
 
@@ -175,6 +183,7 @@ public sealed partial class ParticleSystem : Component, IAnimated
     protected override void OnEnabled()
     {
         AnimationSystem.For(this).Add(this);
+        RenderSystem.Of(SceneObject._host).AddParticles(this);
         if (PlayOnCreate)
             PlaySelf();
     }
@@ -182,11 +191,16 @@ public sealed partial class ParticleSystem : Component, IAnimated
     protected override void OnDisabled()
     {
         AnimationSystem.For(this).Remove(this);
+        RenderSystem.Of(SceneObject._host).RemoveParticles(this);
         _count = 0;
         StopSelf();
     }
 
-    protected override void OnDestroyed() => _object?._host.GetOrAddSystem<AnimationSystem>().Remove(this);
+    protected override void OnDestroyed()
+    {
+        _object?._host.GetOrAddSystem<AnimationSystem>().Remove(this);
+        _object?._host.GetSystem<RenderSystem>()?.RemoveParticles(this);
+    }
 
     void IAnimated.Advance(float scaledDelta, float unscaledDelta)
     {
