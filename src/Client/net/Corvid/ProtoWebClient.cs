@@ -1,0 +1,452 @@
+using System.Buffers.Binary;
+using Client.net.Sinks;
+using Engine.Web;
+using GameProtocol;
+using Debug = Client.core.Debug;
+
+namespace Corvid;
+
+/// <summary>
+/// The HTTP transport of protocol envelopes: one request in flight at a time, in queue order. Network
+/// threads write bodies and parse replies; finished exchanges wait in <c>doneQueue</c> until the main
+/// thread's <see cref="Process"/> delivers them to <see cref="Handler"/>.
+/// </summary>
+/// <remarks>
+/// Locks: the ready-queue lock guards <c>readyQueue</c>, <c>currentRAR</c>, <c>startTime</c> and the time-out
+/// flag; the done-queue lock guards <c>doneQueue</c>, and is only ever taken inside the ready-queue lock or on
+/// its own; the record list has a lock of its own that is never held while another is taken.
+/// </remarks>
+public sealed class ProtoWebClient
+{
+    public const string CONTENT_TYPE = "application/octet-stream";
+
+    /// <summary>Replies above this size are refused instead of allocated; no answer of the game comes close.</summary>
+    public const int MAX_REPLY_LENGTH = 64 * 1024 * 1024;
+
+    private readonly object _readyLock = new();
+    private readonly object _doneLock = new();
+
+    private readonly TimeSpan aliveTimeSpan;
+    private long aliveNextTime;
+    private bool _bShowTimeOutPopup;
+    private long startTime;
+    private ReqAndRes? currentRAR;
+    private readonly Queue<ReqAndRes> readyQueue = new();
+    private readonly Queue<ReqAndRes> doneQueue = new();
+    private Uri _uri = null!;
+    internal readonly List<STError> _listFail = [];
+    private long _lSuid;
+    private uint _uHash;
+    private readonly HttpMessageHandler _httpHandler;
+    private readonly IMonotonicClock _clock;
+    private readonly object _replyGate = new();
+    private int _iRepliesHandled;
+
+    public ProtoWebClient(string url, byte iRetryMax, uint iTimeOut, IMonotonicClock? clock = null, HttpMessageHandler? httpHandler = null)
+    {
+        _clock = clock ?? new FrameMonotonicClock();
+        _httpHandler = httpHandler ?? HttpSeam.Handler;
+        aliveTimeSpan = TimeSpan.FromMinutes(5);
+        URL = url;
+        RetryMax = iRetryMax;
+        TimeOut = iTimeOut;
+        startTime = _clock.NowMilliseconds;
+        aliveNextTime = startTime + (long)aliveTimeSpan.TotalMilliseconds;
+    }
+
+    public string URL
+    {
+        get => _uri.ToString();
+        set => _uri = new Uri(value, UriKind.Absolute);
+    }
+
+    public byte RetryMax { get; set; }
+
+    /// <summary>How long the request in flight may take, in milliseconds.</summary>
+    public uint TimeOut { get; set; }
+
+    public ProtoWebClientHandler? Handler { get; set; }
+
+    /// <summary>The session's user id; 0 until an authentication reply is delivered.</summary>
+    public long Suid
+    {
+        get => Volatile.Read(ref _lSuid);
+        set => Volatile.Write(ref _lSuid, value);
+    }
+
+    /// <summary>The session hash; written on the main thread, read by the network thread that writes a body.</summary>
+    public uint Hash
+    {
+        get => Volatile.Read(ref _uHash);
+        set => Volatile.Write(ref _uHash, value);
+    }
+
+    /// <summary>Milliseconds since the request in flight was started, on the monotonic clock; 0 if it went back.</summary>
+    public uint ElapsedTime
+    {
+        get
+        {
+            long lElapsed = _clock.NowMilliseconds - Volatile.Read(ref startTime);
+            return lElapsed <= 0 ? 0u : lElapsed >= uint.MaxValue ? uint.MaxValue : (uint)lElapsed;
+        }
+    }
+
+    /// <summary>Requests waiting or in flight.</summary>
+    public int QueuedCount
+    {
+        get
+        {
+            lock (_readyLock)
+                return readyQueue.Count;
+        }
+    }
+
+    /// <summary>Whether a request is in flight.</summary>
+    public bool IsInFlight
+    {
+        get
+        {
+            lock (_readyLock)
+                return currentRAR is not null;
+        }
+    }
+
+    /// <summary>Queues a message; it goes out after those already waiting.</summary>
+    public void Request(Protocol protocol) => Request(protocol, null);
+
+    /// <summary>Queues a message and remembers who asked, so a failure can be reported to it.</summary>
+    public void Request(Protocol protocol, object? requester)
+    {
+        ArgumentNullException.ThrowIfNull(protocol);
+        lock (_readyLock)
+        {
+            // Stamped under the lock, so stamps follow queue order.
+            readyQueue.Enqueue(new ReqAndRes(Suid, protocol) { Requester = requester });
+        }
+    }
+
+    public static bool IsTimeOutIgnoreProtocol(Type type) => type == typeof(AliveReq) || type == typeof(RaidMissionNoticeReq);
+
+    /// <summary>The per-frame pump: deliver finished exchanges, then watch, start or keep alive.</summary>
+    public void Process()
+    {
+        Deliver();
+        lock (_readyLock)
+        {
+            if (currentRAR is not null)
+            {
+                WatchInFlight(currentRAR);
+                return;
+            }
+            if (readyQueue.Count == 0)
+            {
+                CheckAndRequestAlive();
+                return;
+            }
+            Start(readyQueue.Peek());
+        }
+    }
+
+    /// <summary>Gives up the request in flight but keeps it queued; the next <see cref="Process"/> sends the same envelope again.</summary>
+    public void Abort()
+    {
+        HttpAttempt? attempt;
+        lock (_readyLock)
+        {
+            _bShowTimeOutPopup = false;
+            ReqAndRes? rar = currentRAR;
+            currentRAR = null;
+            Volatile.Write(ref startTime, _clock.NowMilliseconds);
+            attempt = rar?.WebRequest;
+        }
+        attempt?.Abort();
+    }
+
+    /// <summary><see cref="Abort"/>, then empties the queue; exchanges already parsed are still delivered.</summary>
+    public void Reset()
+    {
+        Abort();
+        lock (_readyLock)
+            readyQueue.Clear();
+    }
+
+    /// <summary>The oldest error record, removed from the list, or null.</summary>
+    public STError? TakeError()
+    {
+        lock (_listFail)
+        {
+            if (_listFail.Count == 0)
+                return null;
+            STError st = _listFail[0];
+            _listFail.RemoveAt(0);
+            return st;
+        }
+    }
+
+    /// <summary>Appends an error record; safe from any thread.</summary>
+    public void AddError(STError st)
+    {
+        lock (_listFail)
+            _listFail.Add(st);
+    }
+
+    private void Deliver()
+    {
+        while (true)
+        {
+            ReqAndRes rar;
+            lock (_doneLock)
+            {
+                if (doneQueue.Count == 0)
+                    return;
+                rar = doneQueue.Dequeue();
+            }
+            try
+            {
+                OnProcess(rar);
+            }
+            catch (Exception e)
+            {
+                // The rest wait for the next frame, so one bad exchange cannot starve the frame.
+                Debug.LogError("ProtoWebClient delivery failed: " + e.GetType().Name + ": " + e.Message);
+                return;
+            }
+        }
+    }
+
+    private void OnProcess(ReqAndRes rar)
+    {
+        if (rar.sTransportError != 0)
+        {
+            (Handler as IExchangeFailureHandler)?.OnExchangeFailed(rar, rar.sTransportError);
+            return;
+        }
+        if (rar.Res?.Protocol is AuthRes auth)
+        {
+            Suid = auth.Suid;
+            Hash = auth.Hash;
+        }
+        Handler?.OnProcess(rar);
+    }
+
+    private void WatchInFlight(ReqAndRes rar)
+    {
+        if (ElapsedTime <= TimeOut || _bShowTimeOutPopup || Handler is null)
+            return;
+        Type type = rar.Req.Protocol?.GetType() ?? typeof(Protocol);
+        if (IsTimeOutIgnoreProtocol(type))
+        {
+            if (readyQueue.Count == 0)
+                return;
+            // A silent kind is dropped without a question; only that exchange leaves the queue.
+            if (ReferenceEquals(readyQueue.Peek(), rar))
+                readyQueue.Dequeue();
+            currentRAR = null;
+            rar.WebRequest?.Abort();
+            return;
+        }
+        _bShowTimeOutPopup = true;
+        Handler.OnTimeOut();
+    }
+
+    private void CheckAndRequestAlive()
+    {
+        if (ScreenSinks.IsLive<ISDramaSink>() || ScreenSinks.IsLive<ISPersonalitySink>())
+            return;
+        if (Suid <= 0)
+            return;
+        long lNow = _clock.NowMilliseconds;
+        if (lNow < aliveNextTime)
+            return;
+        Request(new AliveReq());
+        aliveNextTime = lNow + (long)aliveTimeSpan.TotalMilliseconds;
+    }
+
+    private void Start(ReqAndRes rar)
+    {
+        currentRAR = rar;
+        Volatile.Write(ref startTime, _clock.NowMilliseconds);
+        try
+        {
+            var request = new HttpRequestMessage(HttpMethod.Post, _uri)
+            {
+                Content = new StreamBodyContent(stream => OnGetRequestStream(rar, stream), CONTENT_TYPE),
+            };
+            HttpAttempt attempt = HttpSeam.Send(request, null, _httpHandler);
+            rar.WebRequest = attempt;
+            // The reply reader checks the attempt under the ready-queue lock, which is held here until the attempt is stored.
+            attempt.Response.ContinueWith(t => OnGetResponse(rar, attempt, t), CancellationToken.None,
+                TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("ProtoWebClient start failed: " + e.Message);
+        }
+    }
+
+    // Network thread: flag byte, hash, then the envelope, straight into the request stream.
+    private void OnGetRequestStream(ReqAndRes rar, Stream stream)
+    {
+        try
+        {
+            Span<byte> head = stackalloc byte[5];
+            head[0] = rar.Encrypted;
+            BinaryPrimitives.WriteUInt32LittleEndian(head[1..], Hash);
+            stream.Write(head);
+            Proto.Serializer.Serialize(new WriteCountingStream(stream), rar.Req);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("OnGetRequestStream: " + e.Message);
+            throw;
+        }
+    }
+
+    // Network thread: the reply of one attempt.
+    private void OnGetResponse(ReqAndRes rar, HttpAttempt attempt, Task<HttpResponseMessage> task)
+    {
+        HttpResponseMessage? response = null;
+        try
+        {
+            if (task.IsFaulted || task.IsCanceled)
+            {
+                string strError = task.Exception?.InnerException?.Message ?? "canceled";
+                ReportHttpFailure(attempt.IsAborted ? "aborted: " + strError : strError);
+                return;
+            }
+            response = task.Result;
+            if (IsStale(rar, attempt))
+                return;
+            if (!response.IsSuccessStatusCode)
+            {
+                ReportHttpFailure(HttpSeam.StatusText(response));
+                return;
+            }
+            long? lLength = response.Content.Headers.ContentLength;
+            if (lLength is null or < 0 or > MAX_REPLY_LENGTH)
+            {
+                Debug.LogError("OnGetResponse: the reply declares no usable length (" + (lLength?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none") + ")");
+                return;
+            }
+            int iLength = (int)lLength.Value;
+            if (iLength == 0)
+            {
+                GiveUp(rar, attempt, (short)Result.Error.RequestNotAllowed);
+                return;
+            }
+            byte[] buffer = new byte[iLength];
+            int iRead = 0;
+            using (Stream stream = response.Content.ReadAsStream(attempt.Token))
+            {
+                int n;
+                while (iRead < iLength && (n = stream.Read(buffer, iRead, iLength - iRead)) > 0)
+                    iRead += n;
+            }
+            if (iRead < iLength)
+            {
+                Debug.LogError("Received Data Length is Wrong");
+                return;
+            }
+            ProtocolRes? res;
+            try
+            {
+                res = Proto.Serializer.Deserialize<ProtocolRes>(buffer, 1, iLength - 1);
+            }
+            catch (Exception e)
+            {
+                Debug.LogError("OnGetResponse: unreadable reply envelope: " + e.Message);
+                res = null;
+            }
+            if (res is null)
+            {
+                GiveUp(rar, attempt, (short)Result.Error.DecryptionFailed);
+                return;
+            }
+            rar.Res = res;
+            lock (_readyLock)
+            {
+                if (!IsCurrent(rar, attempt))
+                    return;
+                readyQueue.Dequeue();
+                lock (_doneLock)
+                    doneQueue.Enqueue(rar);
+                currentRAR = null;
+            }
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("OnGetResponse: " + e.GetType().Name + ": " + e.Message);
+        }
+        finally
+        {
+            response?.Dispose();
+            lock (_replyGate)
+            {
+                _iRepliesHandled++;
+                Monitor.PulseAll(_replyGate);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Blocks until <paramref name="iCount"/> replies in all have been handled on network threads; false when
+    /// <paramref name="guard"/> passes first. For tests that hand replies over frame by frame.
+    /// </summary>
+    internal bool WaitForReplies(int iCount, TimeSpan guard)
+    {
+        long lEnd = Environment.TickCount64 + (long)guard.TotalMilliseconds;
+        lock (_replyGate)
+        {
+            while (_iRepliesHandled < iCount)
+            {
+                long lLeft = lEnd - Environment.TickCount64;
+                if (lLeft <= 0 || !Monitor.Wait(_replyGate, (int)lLeft))
+                    return _iRepliesHandled >= iCount;
+            }
+            return true;
+        }
+    }
+
+    internal int RepliesHandled
+    {
+        get
+        {
+            lock (_replyGate)
+                return _iRepliesHandled;
+        }
+    }
+
+    private void ReportHttpFailure(string strHttpError)
+    {
+        string strText = "OnGetResponse:\n" + strHttpError;
+        if (strText.Contains("404", StringComparison.Ordinal))
+            AddError(new STError(E_ERROR_TYPE.ERROR, strText, ProtocolID.None));
+        else
+            Debug.LogError(strText);
+    }
+
+    // Only the failed exchange leaves the queue; the requests behind it still go out.
+    private void GiveUp(ReqAndRes rar, HttpAttempt attempt, short sError)
+    {
+        lock (_readyLock)
+        {
+            if (!IsCurrent(rar, attempt))
+                return;
+            readyQueue.Dequeue();
+            currentRAR = null;
+            rar.sTransportError = sError;
+            lock (_doneLock)
+                doneQueue.Enqueue(rar);
+        }
+        Handler?.OnError(sError, rar.Kind);
+    }
+
+    private bool IsStale(ReqAndRes rar, HttpAttempt attempt)
+    {
+        lock (_readyLock)
+            return !IsCurrent(rar, attempt);
+    }
+
+    private bool IsCurrent(ReqAndRes rar, HttpAttempt attempt) =>
+        ReferenceEquals(currentRAR, rar) && ReferenceEquals(rar.WebRequest, attempt) && readyQueue.Count > 0 && ReferenceEquals(readyQueue.Peek(), rar);
+}

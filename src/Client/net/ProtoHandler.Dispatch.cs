@@ -1,0 +1,105 @@
+using System.Collections.Frozen;
+using System.Reflection;
+using Client.net.Sinks;
+using Corvid;
+using GameProtocol;
+using Debug = Client.core.Debug;
+
+namespace Client.net;
+
+public partial class ProtoHandler
+{
+    private static readonly Lazy<FrozenDictionary<ProtocolID, DispatchRow>> s_rows = new(BuildRows);
+
+    /// <summary>The kinds that have a dispatch row, with whether the row calls its handler.</summary>
+    internal static IReadOnlyDictionary<ProtocolID, DispatchRow> DispatchRows => s_rows.Value;
+
+    /// <summary>
+    /// Hands a finished exchange to the handler of its response's kind. Nothing escapes: a failure, the handler's
+    /// included, is logged and the transport goes on with the next exchange.
+    /// </summary>
+    public void OnProcess(ReqAndRes rar)
+    {
+        try
+        {
+            Protocol? req = rar.Req.Protocol;
+            Protocol? res = rar.Res!.Protocol;
+            short result = rar.Res.Result;
+
+            // A reply while the time-out question is open answers it as "send again".
+            if (ScreenSinks.Live<IPopupBoardSink>() is { _bPopupTimeOut: true } board)
+                board.OnClickYes();
+
+            DispatchRow? row;
+            if (res is null)
+            {
+                // An error reply without its message still reaches the report of the kind that was asked.
+                if (result == 0 || req is null || !s_rows.Value.TryGetValue(req.ProtocolID, out row))
+                {
+                    NotifyRequester(rar, (short)Result.Error.DecryptionFailed);
+                    throw new InvalidOperationException("the reply of " + rar.Kind + " carries no message");
+                }
+                res = row.NewResponse();
+            }
+            else if (!s_rows.Value.TryGetValue(res.ProtocolID, out row))
+            {
+                return;
+            }
+            _rarDispatching = rar;
+            row.Invoke(this, result, req, res);
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("OnProcess: " + e.GetType().Name + ": " + e.Message);
+        }
+        finally
+        {
+            _rarDispatching = null;
+        }
+    }
+
+    private static FrozenDictionary<ProtocolID, DispatchRow> BuildRows()
+    {
+        var dic = new Dictionary<ProtocolID, DispatchRow>();
+        MethodInfo make = typeof(ProtoHandler).GetMethod(nameof(MakeRow), BindingFlags.NonPublic | BindingFlags.Static)!;
+        foreach (MethodInfo m in typeof(ProtoHandler).GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            if (m.GetCustomAttribute<ProtoResponseAttribute>() is not { } attr)
+                continue;
+            ParameterInfo[] ap = m.GetParameters();
+            if (ap.Length != 3 || ap[0].ParameterType != typeof(short) || !typeof(Protocol).IsAssignableFrom(ap[1].ParameterType) || !typeof(Protocol).IsAssignableFrom(ap[2].ParameterType))
+                throw new InvalidOperationException($"{m.Name}: a response handler takes (short, request, response)");
+            var row = (DispatchRow)make.MakeGenericMethod(ap[1].ParameterType, ap[2].ParameterType).Invoke(null, [m, attr.CastOnly])!;
+            if (!dic.TryAdd(attr.Kind, row))
+                throw new InvalidOperationException($"{m.Name}: kind {attr.Kind} has two response handlers");
+        }
+        return dic.ToFrozenDictionary();
+    }
+
+    private static DispatchRow MakeRow<TReq, TRes>(MethodInfo m, bool bCastOnly)
+        where TReq : Protocol
+        where TRes : Protocol, new()
+    {
+        var call = m.CreateDelegate<Action<ProtoHandler, short, TReq?, TRes?>>();
+        return new DispatchRow(m.Name, bCastOnly, static () => new TRes(), (h, result, req, res) =>
+        {
+            // Typed casts first: a mismatched message fails here, before the handler runs; a missing one stays missing.
+            TReq? typedReq = req is null ? null : (TReq)req;
+            TRes? typedRes = res is null ? null : (TRes)res;
+            if (!bCastOnly)
+                call(h, result, typedReq, typedRes);
+        });
+    }
+
+    /// <summary>One kind's row: its handler's name, whether it only casts, and the typed call.</summary>
+    internal sealed class DispatchRow(string strHandler, bool bCastOnly, Func<Protocol> newResponse, Action<ProtoHandler, short, Protocol?, Protocol?> invoke)
+    {
+        public string strHandler { get; } = strHandler;
+
+        public bool bCastOnly { get; } = bCastOnly;
+
+        public Protocol NewResponse() => newResponse();
+
+        public void Invoke(ProtoHandler h, short result, Protocol? req, Protocol? res) => invoke(h, result, req, res);
+    }
+}
