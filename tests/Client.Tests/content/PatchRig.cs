@@ -19,6 +19,7 @@ internal sealed class PatchRig : IDisposable
 
     private readonly object _gate = new();
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
+    private int _iAnswered;
 
     public PatchRig()
     {
@@ -40,7 +41,7 @@ internal sealed class PatchRig : IDisposable
 
     public bool Completed { get; private set; }
 
-    public PatchsByProtocol Driver { get; private set; } = null!;
+    public PatchsByProtocol Driver { get; set; } = null!;
 
     /// <summary>File paths the patch server was asked for, without the time stamp, in order.</summary>
     public List<string> Fetched => [.. Net.Http.Requests.Where(r => r.Method == HttpMethod.Get).Select(r => new Uri(r.Url).AbsolutePath.TrimStart('/'))];
@@ -95,6 +96,10 @@ internal sealed class PatchRig : IDisposable
         while (!condition())
         {
             Assert.True(limit.Elapsed < TimeSpan.FromSeconds(30), "the patch run did not get there");
+            // Frame time must not run ahead of a download the patch server has not answered yet, or the stall
+            // watch would see a minute pass.
+            int iAsked = Net.Http.Requests.Count(r => r.Method == HttpMethod.Get);
+            SpinWait.SpinUntil(() => Volatile.Read(ref _iAnswered) >= iAsked, TimeSpan.FromSeconds(10));
             Net.Step();
             Thread.Yield();
         }
@@ -134,6 +139,7 @@ internal sealed class PatchRig : IDisposable
     private HttpResponseMessage Serve(HttpRequestMessage request)
     {
         string strPath = Uri.UnescapeDataString(request.RequestUri!.AbsolutePath.TrimStart('/'));
+        Interlocked.Increment(ref _iAnswered);
         lock (_gate)
         {
             return _files.TryGetValue(strPath, out var data)

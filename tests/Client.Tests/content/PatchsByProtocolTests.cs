@@ -241,6 +241,54 @@ public sealed class PatchsByProtocolTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => _rig.Fetched.Count == 2, TimeSpan.FromSeconds(10)));
     }
 
+    [Fact]
+    public void A_delete_list_removes_files_and_folders_and_an_empty_line_still_counts()
+    {
+        File.WriteAllText(Path.Combine(_rig.Data, "old.pp"), "o");
+        Directory.CreateDirectory(Path.Combine(_rig.Data, "oldfolder/inner"));
+        File.WriteAllText(Path.Combine(_rig.Data, "oldfolder/inner/f"), "f");
+        _rig.Serve("p/del.txt", Bytes("/old.pp\n\n/oldfolder\n"));
+        _rig.List(Entry(4, 9, "p/del.txt"));
+
+        _rig.Start(3);
+        _rig.RunToEnd();
+
+        Assert.False(File.Exists(Path.Combine(_rig.Data, "old.pp")));
+        Assert.False(Directory.Exists(Path.Combine(_rig.Data, "oldfolder")));
+        Assert.Contains(_rig.Progress, p => p.Decompress && p.Name == "/oldfolder" && p.Progress == 1.0f);
+        Assert.Equal(4, _rig.PatchRevision);
+    }
+
+    [Fact]
+    public void A_write_that_fails_as_it_completes_is_reported_and_its_revision_stays_unrecorded()
+    {
+        Directory.CreateDirectory(Path.Combine(_rig.Data, "x.aos"));
+        _rig.Serve("p/w.zip", Zip(("x.aos", Bytes("x"))));
+        _rig.List(Entry(6, 3, "p/w.zip"));
+
+        _rig.Start(5);
+        _rig.RunUntil(() => _rig.Net.Scope.Errors.Any(l => l.StartsWith("SaveFileAsync : ", StringComparison.Ordinal)));
+
+        Assert.False(_rig.Completed);
+        Assert.Equal(5, _rig.PatchRevision);
+        Assert.Contains("StopPatch 6", _rig.Net.Scope.Warnings);
+    }
+
+    [Fact]
+    public void The_revision_record_waits_for_an_earlier_revision_that_is_still_writing()
+    {
+        var d = _rig.Driver = PatchsByProtocol.AddComponent(new Engine.SceneGraph.SceneObject("title"), 1, 4, null, (_, _, _, _, _) => { }, null);
+        d._dicData[5] = new PatchsByProtocol.PatchInfo();
+        d._dicData[6] = new PatchsByProtocol.PatchInfo();
+        d._iRevisionTotal = 2;
+        Client.core.IniManager.Instance.SetInt(PatchsByProtocol.PATCH_REVISION_KEY, 4);
+
+        d.SavedFiles(6);
+        Assert.Equal(4, _rig.PatchRevision);
+        d.SavedFiles(5);
+        Assert.Equal(6, _rig.PatchRevision);
+    }
+
     private static List<string> Snapshot(string strRoot) =>
         [.. Directory.GetFileSystemEntries(strRoot, "*", SearchOption.AllDirectories)
             .Where(p => !p.Contains("/persistent", StringComparison.Ordinal))
