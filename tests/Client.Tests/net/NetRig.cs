@@ -38,12 +38,14 @@ internal sealed class NetRig : IDisposable
 
     public NetRig()
     {
+        // Downloads of the host (patch files, pictures) reach the same fake server as the transport.
+        Scope = new ClientTestScope(http: Http);
         Http.Map(HttpMethod.Post, URL, Answer);
         Handler = new SceneObject("SRoot").AddComponent<ProtoHandler>();
         Handler.Connect(URL, Clock, Http);
     }
 
-    public ClientTestScope Scope { get; } = new();
+    public ClientTestScope Scope { get; }
 
     public FakeHttpHandler Http { get; } = new();
 

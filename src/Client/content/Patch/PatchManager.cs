@@ -1,0 +1,337 @@
+using System.Globalization;
+using Client.core.Dialogs;
+using Engine;
+using Engine.Assets;
+using Engine.IO;
+using Engine.SceneGraph;
+using Debug = Client.core.Debug;
+
+namespace Patch;
+
+/// <summary>
+/// Runs one patch job per revision, lowest first: drives the download, hands what came down to the driver's
+/// callbacks, restarts a stalled download, and passes finished writes back to the main thread.
+/// </summary>
+public class PatchManager
+{
+    public delegate E_PROCESS_COMPLETED ProcessCallback(PatchBase job);
+
+    public delegate bool SaveCallback(PatchBase job);
+
+    public delegate bool UnpackSaveCallback(PatchBase job, string strName, byte[]? abyData);
+
+    public delegate bool DeleteCallback(PatchBase job, string strName);
+
+    public delegate bool SavedCallback(string filename, PatchBase job);
+
+    private const float STALL_SECONDS = 60f;
+
+    public SortedDictionary<int, PatchBase> _listPatches = [];
+    public PatchBase? m_patchbase;
+
+    // Also the lock of the hand-off from the write completions.
+    public static List<STATE_ACYNC> _listAcync = [];
+    public static List<string> _listError = [];
+
+    public float _fTimeCheck;
+    public float _fTimeTotal;
+    public float _fProgress;
+    public bool _bRetry;
+
+    static PatchManager()
+    {
+        // Bundles of patch files carry their files as text or byte assets.
+        Bundle.RegisterDecoder("text", static c => new TextAsset(c.Name, c.ReadFile()));
+        Bundle.RegisterDecoder("bytes", static c => new TextAsset(c.Name, c.ReadFile()));
+    }
+
+    public PatchManager()
+    {
+        _listAcync = [];
+        _listError = [];
+    }
+
+    public PatchBase? patchBase => m_patchbase;
+
+    public bool AddPatch(int iRevision, int iRevisionTotal, string url, ProcessCallback? fnProcess, SaveCallback? fnSave,
+        UnpackSaveCallback? fnUnpackSave, DeleteCallback? fnDelete)
+    {
+        try
+        {
+            _listPatches.Add(iRevision, new PatchBase(this, iRevision, iRevisionTotal, url, fnProcess, fnSave, fnUnpackSave, fnDelete));
+            return true;
+        }
+        catch (ArgumentException e)
+        {
+            Debug.LogError(e.Message);
+            return false;
+        }
+    }
+
+    public bool StartPatch()
+    {
+        if (_listPatches.Count == 0)
+        {
+            Debug.LogWarning("StartPatch count == 0");
+            m_patchbase = null;
+            return false;
+        }
+        try
+        {
+            m_patchbase = _listPatches.First().Value;
+            Debug.Log(string.Format(CultureInfo.InvariantCulture, "StartPatch {0}, Remain {1}", m_patchbase._iRevision, _listPatches.Count));
+            return m_patchbase.Start();
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            Debug.LogError(e.Message);
+            AddError("StartPatch\n" + e.Message);
+            return false;
+        }
+    }
+
+    public void RetryPatch()
+    {
+        if (_listPatches.Count == 0)
+        {
+            Debug.LogWarning("RetryPatch count == 0");
+            m_patchbase = null;
+            return;
+        }
+        try
+        {
+            m_patchbase = _listPatches.First().Value;
+            Debug.Log("RetryPatch " + _listPatches.Count.ToString(CultureInfo.InvariantCulture));
+            m_patchbase.Retry();
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            Debug.LogError(e.Message);
+            AddError("RetryPatch\n" + e.Message);
+        }
+    }
+
+    public void StopPatch(int fileversion)
+    {
+        Debug.LogWarning("StopPatch " + fileversion.ToString(CultureInfo.InvariantCulture));
+        m_patchbase = null;
+    }
+
+    public void Completed(int fileversion)
+    {
+        Debug.Log("Completed " + fileversion.ToString(CultureInfo.InvariantCulture));
+        _listPatches.Remove(fileversion);
+        m_patchbase = null;
+    }
+
+    public bool IsPatch() => m_patchbase is not null;
+
+    public static List<string> GetError() => _listError;
+
+    /// <summary>The per-frame step; <paramref name="owner"/> runs the storing tasks.</summary>
+    public int Check(Component owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        DrainFinishedWrites();
+        if (_bRetry)
+        {
+            _bRetry = false;
+            RetryPatch();
+        }
+        if (m_patchbase is not { } job)
+            return -1;
+        int r = job.Check();
+        switch ((E_PROCESS_COMPLETED)r)
+        {
+            case E_PROCESS_COMPLETED.UNPACK_SAVE:
+                _fTimeTotal = 0;
+                owner.StartRoutine(job.UnpackSave());
+                return r;
+            case E_PROCESS_COMPLETED.SAVE:
+                _fTimeTotal = 0;
+                owner.StartRoutine(job.Save());
+                return r;
+            case E_PROCESS_COMPLETED.ZIP_UNPACK_SAVE:
+                _fTimeTotal = 0;
+                owner.StartRoutine(job.UnpackSaveZip());
+                return r;
+            case E_PROCESS_COMPLETED.DELETE:
+                _fTimeTotal = 0;
+                owner.StartRoutine(job.Delete());
+                return r;
+        }
+        float fProgress = job._wwwPatchObject?.Progress ?? 0f;
+        if (fProgress != _fProgress)
+        {
+            _fTimeCheck = 0;
+            _fTimeTotal = 0;
+        }
+        else
+        {
+            _fTimeCheck += Time.DeltaTime;
+            if (_fTimeCheck >= 1.0f)
+            {
+                _fTimeTotal += _fTimeCheck;
+                _fTimeCheck -= 1.0f;
+                Debug.Log("Check :: " + (E_PROCESS_COMPLETED)r + "  ,  " + Fmt.Float(_fTimeCheck) + "  ,  " + Fmt.Float(fProgress));
+                if (_fTimeTotal > STALL_SECONDS)
+                {
+                    Debug.LogError("TimeOut 60Sec Retry");
+                    _bRetry = true;
+                    _fTimeTotal = 0;
+                }
+            }
+        }
+        _fProgress = fProgress;
+        return r;
+    }
+
+    // Runs the completions of finished writes in the order they finished, each after its file is counted.
+    // A write that failed is not counted: its revision stops, and the player is offered a fresh patch.
+    private void DrainFinishedWrites()
+    {
+        lock (_listAcync)
+        {
+            while (_listAcync.Count > 0)
+            {
+                var record = _listAcync[0];
+                _listAcync.RemoveAt(0);
+                if (record.error is { } error)
+                {
+                    record.patchBase._iErrorFileCurrent++;
+                    StopPatch(record.patchBase._iRevision);
+                    PopupError.InstantiatePopupWithLog(Scene.Find("overlay"),
+                        "SaveFileAsync : " + record.filename + "\n" + error.Message, PopupError.E_ACTION.REPATCH);
+                    continue;
+                }
+                record.patchBase._iFileCurrent++;
+                record.func(record.filename, record.patchBase);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Begins writing <paramref name="contents"/> to <paramref name="filename"/>, which must lie inside the data
+    /// folder; the completion reaches <paramref name="callback"/> through <see cref="Check"/>.
+    /// </summary>
+    /// <returns>False when the write could not begin (the reason is in the error list).</returns>
+    public static bool SaveFileAsync(string filename, byte[] contents, PatchBase job, SavedCallback callback)
+    {
+        ArgumentNullException.ThrowIfNull(contents);
+        ArgumentNullException.ThrowIfNull(job);
+        ArgumentNullException.ThrowIfNull(callback);
+        if (!IsInsideDataFolder(filename))
+        {
+            Debug.LogError("SaveFileAsync refused a path outside the data folder :: " + filename);
+            AddError("new FileStream : " + filename + "\nthe path lies outside the data folder");
+            return false;
+        }
+        var list = _listAcync;
+        var record = new STATE_ACYNC { filename = filename, patchBase = job, func = callback };
+        try
+        {
+            FileStore.WriteAsync(filename, contents, error =>
+            {
+                record.error = error;
+                lock (list)
+                    list.Add(record);
+            });
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Debug.LogError(e.Message);
+            AddError("SaveFileAsync3 : " + filename + "\n" + e.Message);
+            return false;
+        }
+    }
+
+    public static bool CreateDirectory(string dir)
+    {
+        try
+        {
+            FileStore.CreateDirectory(dir);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Debug.Log(e.Message + " :: " + dir);
+            AddError("CreateDirectory : " + dir + "\n" + e.Message);
+            return false;
+        }
+    }
+
+    public static bool IsDirectory(string dir) => FileStore.DirectoryExists(dir);
+
+    public static void RemoveDirectory(string dir)
+    {
+        try
+        {
+            FileStore.DeleteDirectory(dir, recursive: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Debug.Log(e.Message + " :: " + dir);
+        }
+    }
+
+    public static bool SaveFile(string filename, byte[] contents, bool overwrite)
+    {
+        try
+        {
+            if (!IsInsideDataFolder(filename))
+                throw new UnauthorizedAccessException("the path lies outside the data folder");
+            if (!overwrite && FileStore.Exists(filename))
+            {
+                Debug.LogError("SaveFile overwrite");
+                return false;
+            }
+            FileStore.WriteAllBytes(filename, contents);
+            ResourceStore.UnloadUnused();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Debug.LogError(e.Message + " :: " + filename);
+            AddError("SaveFile : " + filename + "\n" + e.Message);
+            return false;
+        }
+    }
+
+    public static void RemoveFile(string filename)
+    {
+        try
+        {
+            FileStore.Delete(filename);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Debug.Log(e.Message + " :: " + filename);
+            AddError("RemoveFile : " + filename + "\n" + e.Message);
+        }
+    }
+
+    public static bool RenameFile(string oldfilename, string newfilename)
+    {
+        try
+        {
+            FileStore.Move(oldfilename, newfilename);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Debug.Log(e.Message + " :: " + oldfilename + " :: " + newfilename);
+            AddError("RenameFile : " + oldfilename + "\n" + e.Message);
+            return false;
+        }
+    }
+
+    private static bool IsInsideDataFolder(string? filename) =>
+        filename is not null && SafePath.IsStrictlyInside(AppPaths.PersistentDataPath, filename);
+
+    private static void AddError(string strText)
+    {
+        lock (_listError)
+            _listError.Add(strText);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+using Client.core.Dialogs;
+using Client.data;
+using Client.data.Text;
+using Engine.Assets;
+using Engine.IO;
+using Engine.SceneGraph;
+using Debug = Client.core.Debug;
+
+namespace Client.content.Zip;
+
+/// <summary>Unpacks zip archives (data packs, patch archives, text archives) into named byte arrays.</summary>
+public static class ZipLib
+{
+    public delegate void DelegateFile(string strFile, byte[] abyFile);
+
+    public delegate void DelegateEnd();
+
+    private const int BUFFER_SIZE = 4096;
+
+    /// <summary>
+    /// Bounds every archive is held to before anything is allocated for it: an archive over them is refused as
+    /// damaged. Packs and patch archives stay far below these.
+    /// </summary>
+    public static ZipLimits Limits { get; set; } = new()
+    {
+        MaxEntries = 20_000,
+        MaxEntryBytes = 128L * 1024 * 1024,
+        MaxTotalBytes = 768L * 1024 * 1024,
+    };
+
+    /// <summary>
+    /// Unpacks the archive in <paramref name="abyData"/>; entry names lose every ".bytes" and the first entry of a
+    /// name wins. A damaged or oversized archive opens the re-patch dialog and gives null.
+    /// </summary>
+    public static Dictionary<string, byte[]>? Decompress(string strFile, byte[] abyData)
+    {
+        var dic = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        try
+        {
+            ArgumentNullException.ThrowIfNull(abyData);
+            using (var zip = ZipReader.Open(abyData, Limits))
+            {
+                foreach (var entry in zip.Entries)
+                {
+                    if (!entry.IsFile)
+                        continue;
+                    byte[] data = ReadEntry(zip, entry);
+                    string strName = DataPack.EntryKey(entry.FullName);
+                    if (!DataPack.AddEntry(dic, entry.FullName, data))
+                        Debug.LogError("testlog2 : " + strName);
+                }
+            }
+            GC.Collect();
+            ResourceStore.UnloadUnused();
+            return dic;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or NotSupportedException)
+        {
+            dic.Clear();
+            string strText = string.Format(CultureInfo.InvariantCulture, "{0}\n\n<color=#ff0000>{1}</color>\n\n{2}",
+                strFile, e.Message, TextManager.Get(9, TextManager.E_TYPE.TEXT_IN_GAME).strText);
+            PopupError.InstantiatePopupWithLog(Scene.Find("overlay"), strText, PopupError.E_ACTION.REPATCH);
+            return null;
+        }
+    }
+
+    /// <summary>Unpacks the archive file at <paramref name="strFile"/>; names are kept as stored, ".meta" entries are left out.</summary>
+    /// <exception cref="InvalidDataException">Damaged archive, or a name that appears twice.</exception>
+    public static Dictionary<string, byte[]>? Decompress(string strFile)
+    {
+        if (!FileStore.Exists(strFile))
+        {
+            Debug.Log("Cannot find file");
+            return null;
+        }
+        var dic = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        ReadFileEntries(strFile, (strName, abyData) =>
+        {
+            if (dic.ContainsKey(strName))
+            {
+                Debug.Log("Test log : " + strName);
+                throw new InvalidDataException("the archive " + strFile + " holds the name " + strName + " twice");
+            }
+            dic.Add(strName, abyData);
+        });
+        GC.Collect();
+        ResourceStore.UnloadUnused();
+        return dic;
+    }
+
+    /// <summary>Unpacks the archive file at <paramref name="strFile"/> entry by entry into the callbacks.</summary>
+    public static void Decompress(string strFile, DelegateFile? delegateFile, DelegateEnd? delegateEnd)
+    {
+        if (!FileStore.Exists(strFile))
+        {
+            Debug.Log("Cannot find file");
+            return;
+        }
+        ReadFileEntries(strFile, (strName, abyData) => delegateFile?.Invoke(strName, abyData));
+        delegateEnd?.Invoke();
+    }
+
+    private static void ReadFileEntries(string strFile, Action<string, byte[]> onEntry)
+    {
+        using var zip = ZipReader.Open(File.OpenRead(strFile), Limits);
+        var abyBuffer = new byte[BUFFER_SIZE];
+        foreach (var entry in zip.Entries)
+        {
+            // Names shorter than the suffix are plain names here, not a failure.
+            if (entry.FullName.EndsWith(".meta", StringComparison.Ordinal))
+            {
+                Debug.LogError(entry.FullName + ".meta를 지워주세요 ");
+                continue;
+            }
+            if (!entry.IsFile)
+                continue;
+            var data = new byte[entry.Length];
+            int iOffset = 0;
+            int n;
+            while ((n = zip.Read(entry, abyBuffer, 0, abyBuffer.Length)) > 0)
+            {
+                if (iOffset + n > data.Length)
+                    throw new InvalidDataException("zip entry \"" + entry.FullName + "\" is longer than it declares");
+                Buffer.BlockCopy(abyBuffer, 0, data, iOffset, n);
+                iOffset += n;
+            }
+            onEntry(entry.FullName, data);
+        }
+    }
+
+    private static byte[] ReadEntry(ZipReader zip, ZipEntryInfo entry)
+    {
+        var data = new byte[entry.Length];
+        int iOffset = 0;
+        int n;
+        // Once the array is full the next read asks for 0 bytes; the reader then checks the entry's checksum.
+        while ((n = zip.Read(entry, data, iOffset, data.Length - iOffset)) > 0)
+            iOffset += n;
+        return data;
+    }
+}
