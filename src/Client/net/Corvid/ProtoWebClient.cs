@@ -41,6 +41,7 @@ public sealed class ProtoWebClient
     private readonly IMonotonicClock _clock;
     private readonly object _replyGate = new();
     private int _iRepliesHandled;
+    private int _iAttemptsStarted;
 
     public ProtoWebClient(string url, byte iRetryMax, uint iTimeOut, IMonotonicClock? clock = null, HttpMessageHandler? httpHandler = null)
     {
@@ -274,6 +275,9 @@ public sealed class ProtoWebClient
             };
             HttpAttempt attempt = HttpSeam.Send(request, null, _httpHandler);
             rar.WebRequest = attempt;
+            // Counted before the completion is attached, so the count of handled replies never runs ahead of it.
+            lock (_replyGate)
+                _iAttemptsStarted++;
             // The reply reader checks the attempt under the ready-queue lock, which is held here until the attempt is stored.
             attempt.Response.ContinueWith(t => OnGetResponse(rar, attempt, t), CancellationToken.None,
                 TaskContinuationOptions.None, TaskScheduler.Default);
@@ -405,6 +409,15 @@ public sealed class ProtoWebClient
             }
             return true;
         }
+    }
+
+    /// <summary>Blocks until every attempt started so far has ended; false when <paramref name="guard"/> passes first.</summary>
+    internal bool WaitForAttempts(TimeSpan guard)
+    {
+        int iStarted;
+        lock (_replyGate)
+            iStarted = _iAttemptsStarted;
+        return WaitForReplies(iStarted, guard);
     }
 
     internal int RepliesHandled
