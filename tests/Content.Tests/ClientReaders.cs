@@ -3,6 +3,7 @@ using Client.core;
 using Client.data;
 using Client.data.Masters;
 using Client.data.Text;
+using Client.media.Sound;
 using Client.Testing;
 using Content.Schema;
 
@@ -25,7 +26,17 @@ internal static class ClientReaders
         ["DataUnitExp"] = () => { var t = new ExpByteData(); return Ok(t.readResult, t.param.GetList()); },
         ["DataBaseExp"] = () => { var t = new BaseExpByteData(); return Ok(t.readResult, t.param.GetList()); },
         ["UnitTextData"] = () => { var t = new UnitTextData(); return Ok(t.readResult, t.param); },
+        ["BaseData"] = () => { var t = new BaseByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["BannerData"] = () => { var t = new BaseBannerByteData(); return Ok(t.readResult, t.param); },
+        ["UnGoods"] = () => { var t = new UnverifiedGoodsByteData(); return Ok(t.readResult, t.param.GetList()); },
         ["DataUnit"] = () => { var t = new UnitByteData("DataUnit"); return Ok(t.readResult, t.param.GetList()); },
+    };
+
+    private static readonly Dictionary<string, Func<IEnumerable>> Audio = new(StringComparer.Ordinal)
+    {
+        ["soundoutput"] = () => new SoundOutputData().param.GetList(),
+        ["onBase"] = () => new SoundOnBase().param.GetList(),
+        ["soundEffectSet"] = () => new SoundEffectSetData().param.Values,
     };
 
     private static readonly Dictionary<string, Func<IEnumerable>> Texts = new(StringComparer.Ordinal)
@@ -46,7 +57,7 @@ internal static class ClientReaders
         ["inerrpro"] = () => TextManager.dicErrorProtocol.Values, ["ingame"] = () => TextManager.dicInGame.Values,
     };
 
-    public static bool Has(TableSchema s) => Datas.ContainsKey(s.Name) || Texts.ContainsKey(s.Name);
+    public static bool Has(TableSchema s) => Datas.ContainsKey(s.Name) || Audio.ContainsKey(s.Name) || Texts.ContainsKey(s.Name);
 
     /// <summary>Puts <paramref name="entry"/> where the client looks for it in <paramref name="lang"/> and reads it.</summary>
     public static List<object> Read(ClientTestScope scope, TableSchema s, string lang, byte[] entry)
@@ -66,6 +77,9 @@ internal static class ClientReaders
                 TeamDatabase.tableParts = new();
                 SharedData.dicDatas = new() { [key] = entry };
                 return [.. Datas[s.Name]().Cast<object>()];
+            case Packs.DatasAudio:
+                SharedData.dicDatasAudio = new() { [key] = entry };
+                return [.. Audio[s.Name]().Cast<object>()];
             case Packs.Text:
                 SharedData.dicDatasText = new() { [key] = entry };
                 TextManager.InitAfterPatch();

@@ -95,6 +95,12 @@ public static class TableSource
                         values = (object[])baseRow.Values.Clone();
                 }
                 ApplyFields(schema, jrow, values, file, label, errors);
+                for (int ci = 0; ci < values.Length; ci++)
+                {
+                    Column c = schema.Columns[ci];
+                    if (!c.Skipped && c.Violation(values[ci]) is { } bad)
+                        errors.Add(file, label, c.Path, bad);
+                }
                 var row = new Row(i, values);
                 if (keyIndex >= 0)
                 {
