@@ -1,4 +1,5 @@
 using System.Collections;
+using Client.battle.skills.Tables;
 using Client.core;
 using Client.data;
 using Client.data.Masters;
@@ -29,6 +30,13 @@ internal static class ClientReaders
         ["BaseData"] = () => { var t = new BaseByteData(); return Ok(t.readResult, t.param.GetList()); },
         ["BannerData"] = () => { var t = new BaseBannerByteData(); return Ok(t.readResult, t.param); },
         ["UnGoods"] = () => { var t = new UnverifiedGoodsByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["DataSkill"] = () => { var t = new SkillData(); return Ok(t.readResult, t.param.GetList()); },
+        ["DataSkillGroup"] = () => { var t = new SkillGroupData(); return Ok(t.readResult, t.param.GetList()); },
+        ["ItemData"] = () => { var t = new ItemByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["EventBuffData"] = () => { var t = new EventBuffByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["EnemyData"] = () => { var t = new EnemyData(); return Ok(t.readResult, t.param.GetList()); },
+        ["ObjectData"] = () => { var t = new FieldObjectData(); return Ok(t.readResult, t.param.GetList()); },
+        ["EpisodeData"] = () => { var t = new EpisodeData(); return Ok(t.readResult, t.param); },
         ["DataUnit"] = () => { var t = new UnitByteData("DataUnit"); return Ok(t.readResult, t.param.GetList()); },
     };
 

@@ -11,13 +11,13 @@ internal static class PendingTables
         (string Name, int Cols)[] datas =
         [
             ("EventMissionData", 7), ("RaidSettingData", 21), ("RaidRewardData", 6),
-            ("ObjectData", 17), ("EnemyData", 88), ("EventStampData", 3),
-            ("ItemData", 17), ("ShopData", 21), ("shoptopdata", 12), ("modelTexture", 19),
-            ("AdjutantAnnounceData", 4), ("DataDailyQuest", 16), ("DataAchievement", 13), ("EpisodeData", 135),
+            ("EventStampData", 3),
+            ("ShopData", 21), ("shoptopdata", 12), ("modelTexture", 19),
+            ("AdjutantAnnounceData", 4), ("DataDailyQuest", 16), ("DataAchievement", 13),
             ("PackageData", 6), ("PossessionUpData", 4), ("TutorialLimitFunctionData", 4),
             ("TutorialSequenceData", 4), ("SimpleAssessmentCoefficeint", 14),
             ("LevelRaiseItem", 12), ("GatyaSettingData", 54), ("DataLumenoreGatyaUnit", 5), ("DramaData", 9),
-            ("GalleryData", 8), ("DataSkill", 59), ("DataSkillGroup", 25),
+            ("GalleryData", 8), 
         ];
         foreach ((string name, int cols) in datas)
             r.Table(name, Packs.Datas, cols).Empty();

@@ -33,6 +33,7 @@ public sealed class SchemaRegistry
         TextTables.Declare(r);
         AudioTables.Declare(r);
         HomeTables.Declare(r);
+        BattleTables.Declare(r);
         PendingTables.Declare(r);
         foreach (TableSchema s in r._all)
             s.Check();

@@ -170,6 +170,21 @@ public sealed class TableSchema
 
     public TableSchema Default(object value) => Modify(c => c.Default = value is int i ? (long)i : value);
 
+    /// <summary>Checks across the columns of a row: the field to blame and the fault, or null when the row is sound.</summary>
+    public IReadOnlyList<(string Field, Func<Func<string, object>, string?> Check)> RowRules => _rowRules;
+
+    private readonly List<(string, Func<Func<string, object>, string?>)> _rowRules = [];
+
+    /// <summary>
+    /// A check of a whole row that the client would fail on; <paramref name="check"/> gets the row's values by column
+    /// path and returns the fault, or null.
+    /// </summary>
+    public TableSchema RowRule(string field, Func<Func<string, object>, string?> check)
+    {
+        _rowRules.Add((field, check));
+        return this;
+    }
+
     /// <summary>The last column may only hold one of <paramref name="values"/>.</summary>
     public TableSchema OneOf(params long[] values) => Modify(c => c.Allowed = values);
 

@@ -94,6 +94,7 @@ public static class TableSource
                     else
                         values = (object[])baseRow.Values.Clone();
                 }
+                int before = errors.Count;
                 ApplyFields(schema, jrow, values, file, label, errors);
                 for (int ci = 0; ci < values.Length; ci++)
                 {
@@ -102,6 +103,14 @@ public static class TableSource
                         errors.Add(file, label, c.Path, bad);
                 }
                 var row = new Row(i, values);
+                if (errors.Count == before)
+                {
+                    foreach ((string field, Func<Func<string, object>, string?> check) in schema.RowRules)
+                    {
+                        if (check(path => row.Get(schema, path)) is { } fault)
+                            errors.Add(file, label, field, fault);
+                    }
+                }
                 if (keyIndex >= 0)
                 {
                     object key = values[keyIndex];
