@@ -37,6 +37,30 @@ internal static class ClientReaders
         ["EnemyData"] = () => { var t = new EnemyData(); return Ok(t.readResult, t.param.GetList()); },
         ["ObjectData"] = () => { var t = new FieldObjectData(); return Ok(t.readResult, t.param.GetList()); },
         ["EpisodeData"] = () => { var t = new EpisodeData(); return Ok(t.readResult, t.param); },
+        ["EventMissionData"] = () => { var t = new EventMissionByteData(); return Ok(t.readResult, t.param); },
+        ["EventStampData"] = () => EventStamps(),
+        ["AdjutantAnnounceData"] = () => { var t = new AdjutantAnnounceByteData(); return Ok(t.readResult, t.param); },
+        ["ShopData"] = () => { var t = new ShopByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["shoptopdata"] = () => { var t = new ShopTopByteData(); return Ok(t.readResult, t.param.GetList()); },
+        // Rows of one recruit, and lock rows of one kind, come back grouped; the round trip gives each its own group.
+        ["GatyaSettingData"] = () => { var t = new GatyaSettingByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["DataLumenoreGatyaUnit"] = () =>
+        {
+            var t = new GatyaUnitByteData();
+            return Ok(t.readResult, t.param.GetList().SelectMany(p => p.listOnlyIcon.Concat(p.listPickup).Concat(p.listNew)));
+        },
+        ["DataDailyQuest"] = () => { var t = new QuestByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["DataAchievement"] = () => { var t = new AchievementByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["PossessionUpData"] = () => { var t = new PossessionUpByteData(); return Ok(t.readResult, t.param.Values); },
+        ["TutorialLimitFunctionData"] = () =>
+        {
+            var t = new TutorialLimitFunctionByteData();
+            return Ok(t.readResult, t.param1.Concat(t.param2));
+        },
+        ["TutorialSequenceData"] = () => { var t = new TutorialSequenceByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["TutorialBitCheckData"] = () => { var t = new TutorialBitCheckByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["DramaData"] = () => { var t = new DramaByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["GalleryData"] = () => { var t = new GalleryByteData(); return Ok(t.readResult, t.param.GetList()); },
         ["DataUnit"] = () => { var t = new UnitByteData("DataUnit"); return Ok(t.readResult, t.param.GetList()); },
     };
 
@@ -108,6 +132,16 @@ internal static class ClientReaders
             default:
                 throw new NotSupportedException($"No client reader for the pack {s.Pack} yet.");
         }
+    }
+
+    /// <summary>The stamps by event, each event's sorted by its sort id; the holder keeps no plain list.</summary>
+    private static List<object> EventStamps()
+    {
+        EventStampDataMgr.instance.Init();
+        Ok(EventStampDataMgr.instance.readResult, Array.Empty<object>());
+        var byEvent = (IDictionary)typeof(EventStampDataMgr).GetField("_stampDataList", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .GetValue(EventStampDataMgr.instance)!;
+        return byEvent.Values.Cast<IEnumerable>().SelectMany(l => l.Cast<object>()).ToList();
     }
 
     private static IEnumerable Ok(MasterTableResult result, IEnumerable rows)

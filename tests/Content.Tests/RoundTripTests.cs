@@ -85,8 +85,8 @@ public sealed class RoundTripTests : IClassFixture<SampleContent>
     }
 
     /// <summary>
-    /// The client's value of a column: its field path ("iId", "v2Pos.x", "listWhat.iType") from the row, where the
-    /// first list or array on the way of a repeat-group column is indexed by the entry.
+    /// The client's value of a column: its field path ("iId", "v2Pos.x", "listWhat.iType", "listReward.0.ObjectId")
+    /// from the row, where the first list or array on the way of a repeat-group column is indexed by the entry.
     /// </summary>
     private static object? Resolve(object client, Column c, int entry, string where)
     {
@@ -97,6 +97,12 @@ public sealed class RoundTripTests : IClassFixture<SampleContent>
             Assert.True(v is not null, $"{where}: the client's value is null before {part}");
             Type type = v!.GetType();
             const BindingFlags Public = BindingFlags.Public | BindingFlags.Instance;
+            if (int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int at) && v is IList fixedList)
+            {
+                Assert.True(at < fixedList.Count, $"{where}: the client kept {fixedList.Count} entries, not entry {at}");
+                v = fixedList[at];
+                continue;
+            }
             if (type.GetField(part, Public) is { } f)
                 v = f.GetValue(v);
             else if (type.GetProperty(part, Public) is { } p)

@@ -34,6 +34,7 @@ public sealed class SchemaRegistry
         AudioTables.Declare(r);
         HomeTables.Declare(r);
         BattleTables.Declare(r);
+        MetaTables.Declare(r);
         PendingTables.Declare(r);
         foreach (TableSchema s in r._all)
             s.Check();
