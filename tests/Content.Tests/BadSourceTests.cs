@@ -37,6 +37,12 @@ public sealed class BadSourceTests : IDisposable
             "text/TEXT.json: rows[1] (iIdx 2019), field \"strText\": the kor text has the placeholders [], English has [{0}]" },
         { "text/TEXT.json", "{ \"iIdx\": -2213", "{ \"iIdx\": -2214",
             "sandbox/codes.json, field \"codes\": the emitted code -2213 has no text in text/TEXT.json" },
+        { "audio/onBase.json", "\"iBaseId\": 1001", "\"iBaseId\": 1002",
+            "audio/onBase.json: rows[0] (iBaseId 1002), field \"iBaseId\": names BaseData id 1002, which has no such row" },
+        { "tables/BaseData.json", "{ \"iId\": 4 }", "{ \"iId\": -4 }",
+            "tables/BaseData.json: rows[0], field \"aFacility[3].iId\": -4 is outside 0..2147483647" },
+        { "audio/soundoutput.json", "\"strName\": \"SBase\"", "\"strName\": \"\"",
+            "audio/soundoutput.json: rows[1], field \"strName\": must not be empty" },
         { "sandbox/start/veteran.json", "{ \"id\": 47, \"level\": 40 }", "{ \"id\": 48, \"level\": 40 }",
             "sandbox/start/veteran.json: units[11], field \"id\": DataUnit has no row 48" },
         { "sandbox/start/veteran.json", "\"weapon\": 1, \"top\": 6, \"leg\": 14", "\"weapon\": 1, \"top\": 6, \"leg\": 12",
@@ -55,6 +61,36 @@ public sealed class BadSourceTests : IDisposable
 
         Assert.Contains(e.Errors, x => x.ToString().StartsWith(error, StringComparison.Ordinal));
         Assert.False(Directory.Exists(_folder.OutDir));
+    }
+
+    public static TheoryData<string, string, string> NewFaults => new()
+    {
+        // file, whole source, expected error
+        { "tables/EpisodeData.json", "{ \"rows\": [ { \"iEpisodeId\": 201, \"timeLocation\": 5 } ] }",
+            "tables/EpisodeData.json: rows[0], field \"timeLocation\": 5 is not one of 1, 2, 3, 4" },
+        { "tables/EpisodeData.json", "{ \"rows\": [ { \"iEpisodeId\": 201 }, { \"iEpisodeId\": 202, \"strOutIds\": \"201,203\", \"strOutPercents\": \"50,50\" } ] }",
+            "tables/EpisodeData.json: rows[1] (iEpisodeId 202), field \"strOutIds\": names EpisodeData id 203, which has no such row" },
+        { "tables/EpisodeData.json", "{ \"rows\": [ { \"iEpisodeId\": 201 }, { \"iEpisodeId\": 202, \"strOutIds\": \"201,202\", \"strOutPercents\": \"50\" } ] }",
+            "tables/EpisodeData.json: rows[1], field \"strOutPercents\": fewer percents than out-mission ids" },
+        { "tables/EpisodeData.json", "{ \"rows\": [ { \"iEpisodeId\": 201, \"strOutIds\": \"201;202\" } ] }",
+            "tables/EpisodeData.json: rows[0], field \"strOutIds\": \"201;202\" is not a comma-separated list of whole numbers" },
+        { "tables/EpisodeData.json", "{ \"rows\": [ { \"iEpisodeId\": 201, \"iBonusEnemy2_ID\": 1001 } ] }",
+            "tables/EpisodeData.json: rows[0] (iEpisodeId 201), field \"iBonusEnemy2_ID\": names EnemyData id 1001, which has no such row" },
+        { "tables/DataSkillGroup.json", "{ \"rows\": [ { \"iIndex\": 1, \"aMember\": [ { \"iSkillIndex\": 7, \"iValue\": 10000 } ] } ] }",
+            "tables/DataSkillGroup.json: rows[0] (iIndex 1), field \"aMember[0].iSkillIndex\": names DataSkill id 7, which has no such row" },
+        { "tables/DataSkill.json", "{ \"rows\": [ { \"iId\": -1 } ] }",
+            "tables/DataSkill.json: rows[0], field \"iId\": -1 is outside 1..32767" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NewFaults))]
+    public void A_bad_source_of_a_table_the_sample_leaves_empty_fails_the_build(string file, string source, string error)
+    {
+        _folder.Write(file, source);
+
+        var e = Assert.Throws<ContentException>(() => ContentBuild.Build(_folder.ContentDir, _folder.OutDir));
+
+        Assert.Contains(e.Errors, x => x.ToString().StartsWith(error, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -87,6 +87,8 @@ public sealed class BuildTests : IDisposable
         { "datas", "DataUnit", "jpn" },
         { "datas", "TankWeaponData", "jpn" },
         { "datas", "TankLegAnimationType", "jpn" },
+        { "datas", "BaseData", "jpn" },
+        { "datasaudio", "soundoutput", "jpn" },
         { "texteng", "uniteng", "eng" },
         { "textkor", "kor", "kor" },
         { "builtin", "InGameText/inerrprochn", "chn" },

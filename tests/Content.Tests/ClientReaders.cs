@@ -1,8 +1,10 @@
 using System.Collections;
+using Client.battle.skills.Tables;
 using Client.core;
 using Client.data;
 using Client.data.Masters;
 using Client.data.Text;
+using Client.media.Sound;
 using Client.Testing;
 using Content.Schema;
 
@@ -25,7 +27,48 @@ internal static class ClientReaders
         ["DataUnitExp"] = () => { var t = new ExpByteData(); return Ok(t.readResult, t.param.GetList()); },
         ["DataBaseExp"] = () => { var t = new BaseExpByteData(); return Ok(t.readResult, t.param.GetList()); },
         ["UnitTextData"] = () => { var t = new UnitTextData(); return Ok(t.readResult, t.param); },
+        ["BaseData"] = () => { var t = new BaseByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["BannerData"] = () => { var t = new BaseBannerByteData(); return Ok(t.readResult, t.param); },
+        ["UnGoods"] = () => { var t = new UnverifiedGoodsByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["DataSkill"] = () => { var t = new SkillData(); return Ok(t.readResult, t.param.GetList()); },
+        ["DataSkillGroup"] = () => { var t = new SkillGroupData(); return Ok(t.readResult, t.param.GetList()); },
+        ["ItemData"] = () => { var t = new ItemByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["EventBuffData"] = () => { var t = new EventBuffByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["EnemyData"] = () => { var t = new EnemyData(); return Ok(t.readResult, t.param.GetList()); },
+        ["ObjectData"] = () => { var t = new FieldObjectData(); return Ok(t.readResult, t.param.GetList()); },
+        ["EpisodeData"] = () => { var t = new EpisodeData(); return Ok(t.readResult, t.param); },
+        ["EventMissionData"] = () => { var t = new EventMissionByteData(); return Ok(t.readResult, t.param); },
+        ["EventStampData"] = () => EventStamps(),
+        ["AdjutantAnnounceData"] = () => { var t = new AdjutantAnnounceByteData(); return Ok(t.readResult, t.param); },
+        ["ShopData"] = () => { var t = new ShopByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["shoptopdata"] = () => { var t = new ShopTopByteData(); return Ok(t.readResult, t.param.GetList()); },
+        // Rows of one recruit, and lock rows of one kind, come back grouped; the round trip gives each its own group.
+        ["GatyaSettingData"] = () => { var t = new GatyaSettingByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["DataLumenoreGatyaUnit"] = () =>
+        {
+            var t = new GatyaUnitByteData();
+            return Ok(t.readResult, t.param.GetList().SelectMany(p => p.listOnlyIcon.Concat(p.listPickup).Concat(p.listNew)));
+        },
+        ["DataDailyQuest"] = () => { var t = new QuestByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["DataAchievement"] = () => { var t = new AchievementByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["PossessionUpData"] = () => { var t = new PossessionUpByteData(); return Ok(t.readResult, t.param.Values); },
+        ["TutorialLimitFunctionData"] = () =>
+        {
+            var t = new TutorialLimitFunctionByteData();
+            return Ok(t.readResult, t.param1.Concat(t.param2));
+        },
+        ["TutorialSequenceData"] = () => { var t = new TutorialSequenceByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["TutorialBitCheckData"] = () => { var t = new TutorialBitCheckByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["DramaData"] = () => { var t = new DramaByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["GalleryData"] = () => { var t = new GalleryByteData(); return Ok(t.readResult, t.param.GetList()); },
         ["DataUnit"] = () => { var t = new UnitByteData("DataUnit"); return Ok(t.readResult, t.param.GetList()); },
+    };
+
+    private static readonly Dictionary<string, Func<IEnumerable>> Audio = new(StringComparer.Ordinal)
+    {
+        ["soundoutput"] = () => new SoundOutputData().param.GetList(),
+        ["onBase"] = () => new SoundOnBase().param.GetList(),
+        ["soundEffectSet"] = () => new SoundEffectSetData().param.Values,
     };
 
     private static readonly Dictionary<string, Func<IEnumerable>> Texts = new(StringComparer.Ordinal)
@@ -46,7 +89,7 @@ internal static class ClientReaders
         ["inerrpro"] = () => TextManager.dicErrorProtocol.Values, ["ingame"] = () => TextManager.dicInGame.Values,
     };
 
-    public static bool Has(TableSchema s) => Datas.ContainsKey(s.Name) || Texts.ContainsKey(s.Name);
+    public static bool Has(TableSchema s) => Datas.ContainsKey(s.Name) || Audio.ContainsKey(s.Name) || Texts.ContainsKey(s.Name);
 
     /// <summary>Puts <paramref name="entry"/> where the client looks for it in <paramref name="lang"/> and reads it.</summary>
     public static List<object> Read(ClientTestScope scope, TableSchema s, string lang, byte[] entry)
@@ -66,6 +109,9 @@ internal static class ClientReaders
                 TeamDatabase.tableParts = new();
                 SharedData.dicDatas = new() { [key] = entry };
                 return [.. Datas[s.Name]().Cast<object>()];
+            case Packs.DatasAudio:
+                SharedData.dicDatasAudio = new() { [key] = entry };
+                return [.. Audio[s.Name]().Cast<object>()];
             case Packs.Text:
                 SharedData.dicDatasText = new() { [key] = entry };
                 TextManager.InitAfterPatch();
@@ -86,6 +132,16 @@ internal static class ClientReaders
             default:
                 throw new NotSupportedException($"No client reader for the pack {s.Pack} yet.");
         }
+    }
+
+    /// <summary>The stamps by event, each event's sorted by its sort id; the holder keeps no plain list.</summary>
+    private static List<object> EventStamps()
+    {
+        EventStampDataMgr.instance.Init();
+        Ok(EventStampDataMgr.instance.readResult, Array.Empty<object>());
+        var byEvent = (IDictionary)typeof(EventStampDataMgr).GetField("_stampDataList", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .GetValue(EventStampDataMgr.instance)!;
+        return byEvent.Values.Cast<IEnumerable>().SelectMany(l => l.Cast<object>()).ToList();
     }
 
     private static IEnumerable Ok(MasterTableResult result, IEnumerable rows)

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using Client.Testing;
@@ -65,14 +66,67 @@ public sealed class RoundTripTests : IClassFixture<SampleContent>
             Column c = s.Columns[i];
             if (c.ClientField is null)
                 continue;
-            FieldInfo? f = client.GetType().GetField(c.ClientField, BindingFlags.Public | BindingFlags.Instance);
-            Assert.True(f is not null, $"{where}: the client's {client.GetType().Name} has no field {c.ClientField} for the column {c.Path}");
-            object? value = f!.GetValue(client);
-            if (c.Group is not null)
-                value = ((Array)value!).GetValue(c.Index);
+            int entry = c.Index;
+            if (s.Items.OfType<RepeatGroup>().FirstOrDefault(g => g.Name == c.Group) is { DropField: { } drop } group)
+            {
+                // The client keeps only the entries it does not drop, closing up the gaps.
+                bool Kept(int k) => (long)source.Values[ColumnIndex(s, group.Name, k, drop)] != group.DropValue;
+                if (!Kept(c.Index))
+                    continue;
+                entry = Enumerable.Range(0, c.Index).Count(Kept);
+            }
+            object? value = Resolve(client, c, entry, $"{where}.{c.Path}");
             object expected = source.Values[i] is LocalText t ? t[lang] : source.Values[i];
+            // Whole numbers the client keeps in a float (a vector's coordinates) compare as floats.
+            if (expected is long whole && value is float)
+                expected = (float)whole;
             Assert.True(Equals(expected, Comparable(value)), $"{where}.{c.Path}: source {expected}, client {value}");
         }
+    }
+
+    /// <summary>
+    /// The client's value of a column: its field path ("iId", "v2Pos.x", "listWhat.iType", "listReward.0.ObjectId")
+    /// from the row, where the first list or array on the way of a repeat-group column is indexed by the entry.
+    /// </summary>
+    private static object? Resolve(object client, Column c, int entry, string where)
+    {
+        object? v = client;
+        bool indexed = c.Group is null;
+        foreach (string part in c.ClientField!.Split('.'))
+        {
+            Assert.True(v is not null, $"{where}: the client's value is null before {part}");
+            Type type = v!.GetType();
+            const BindingFlags Public = BindingFlags.Public | BindingFlags.Instance;
+            if (int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int at) && v is IList fixedList)
+            {
+                Assert.True(at < fixedList.Count, $"{where}: the client kept {fixedList.Count} entries, not entry {at}");
+                v = fixedList[at];
+                continue;
+            }
+            if (type.GetField(part, Public) is { } f)
+                v = f.GetValue(v);
+            else if (type.GetProperty(part, Public) is { } p)
+                v = p.GetValue(v);
+            else
+                Assert.Fail($"{where}: the client's {type.Name} has no field {part} (of {c.ClientField})");
+            if (!indexed && v is IList list)
+            {
+                Assert.True(entry < list.Count, $"{where}: the client kept {list.Count} entries of {part}, not entry {entry}");
+                v = list[entry];
+                indexed = true;
+            }
+        }
+        return v;
+    }
+
+    private static int ColumnIndex(TableSchema s, string group, int k, string name)
+    {
+        for (int i = 0; i < s.Columns.Count; i++)
+        {
+            if (s.Columns[i].Group == group && s.Columns[i].Index == k && s.Columns[i].Name == name)
+                return i;
+        }
+        throw new KeyNotFoundException($"{s.Name}: {group}[{k}].{name}");
     }
 
     private static object? Comparable(object? v) => v switch
@@ -92,7 +146,7 @@ public sealed class RoundTripTests : IClassFixture<SampleContent>
             for (int i = 0; i < values.Length; i++)
             {
                 Column c = s.Columns[i];
-                values[i] = c.Path == s.Key ? (long)(r + 1) : Value(c, i, r);
+                values[i] = c.Path != s.Key ? Value(c, i, r) : c.Kind == ColKind.Str ? $"k{r + 1}" : (long)(r + 1);
             }
             rows.Add(new Row(r, values));
         }
@@ -105,14 +159,27 @@ public sealed class RoundTripTests : IClassFixture<SampleContent>
             return new LocalText(LocalText.Languages.ToDictionary(l => l, l => $"t{i}-{r}-{l}"));
         if (c.Skipped)
             return c.ZeroValue;
-        return c.SourceKind switch
+        if (c.Allowed is { } allowed)
+            return allowed[(i + r) % allowed.Count];
+        object v = c.SourceKind switch
         {
             ColKind.Bool => (i + r) % 2 == 1,
             ColKind.F32 => i + 0.5f + r,
+            ColKind.Str when c.Format == StrFormat.IntList => $"{i},{i + r + 1}",
+            ColKind.Str when c.Format == StrFormat.NumberList => $"{i}.5,{r + 1}.25",
             ColKind.Str => $"s{i}-{r}",
             ColKind.Date => new DateTime(2020, 1, 1, 5, 0, 0).AddDays(i + 10 * r),
             _ => 1 + ((i * 7 + r * 3) % Math.Min(200, c.SourceKind.Range().Max)),
         };
+        // A value outside the column's range moves inside it, still differing by row.
+        if (v is long l && c.Violation(l) is not null)
+        {
+            long span = (long)(c.Max!.Value - c.Min!.Value) + 1;
+            v = (long)c.Min.Value + (l % span + span) % span;
+        }
+        if (v is float f && c.Violation(f) is not null)
+            v = (float)c.Min!.Value + 0.5f + r;
+        return v;
     }
 }
 

@@ -73,7 +73,73 @@ public sealed class Column
         ClientField = ClientField,
         Encode = Encode,
         Decode = Decode,
+        Allowed = Allowed,
+        Min = Min,
+        Max = Max,
+        Format = Format,
+        NotEmpty = NotEmpty,
     };
+
+    /// <summary>The only values a source may give, when the client reads other values as something else.</summary>
+    public IReadOnlyList<long>? Allowed { get; internal set; }
+
+    /// <summary>The smallest and largest number a source may give (the client clamps or drops values outside).</summary>
+    public double? Min { get; internal set; }
+
+    public double? Max { get; internal set; }
+
+    /// <summary>What a string column must hold for the client to parse it.</summary>
+    public StrFormat Format { get; internal set; }
+
+    /// <summary>A string the client replaces when it is empty, so the source must give one.</summary>
+    public bool NotEmpty { get; internal set; }
+
+    /// <summary>Null when <paramref name="value"/> (source form) obeys the column's constraints, else the reason.</summary>
+    public string? Violation(object value)
+    {
+        switch (value)
+        {
+            case long l when Allowed is not null && !Allowed.Contains(l):
+                return $"{l} is not one of {string.Join(", ", Allowed)}";
+            case long l when (Min is { } lo && l < lo) || (Max is { } hi && l > hi):
+                return $"{l} is outside {Min}..{Max}";
+            case float f when (Min is { } lo && f < lo) || (Max is { } hi && f > hi):
+                return $"{f} is outside {Min}..{Max}";
+            case string s when NotEmpty && s.Length == 0:
+                return "must not be empty";
+            case string s when Format != StrFormat.None && !StrFormats.Fits(Format, s):
+                return Format == StrFormat.IntList
+                    ? $"\"{s}\" is not a comma-separated list of whole numbers"
+                    : $"\"{s}\" is not a comma-separated list of numbers";
+            default:
+                return null;
+        }
+    }
+}
+
+/// <summary>The text forms of string columns that the client splits and parses.</summary>
+public enum StrFormat
+{
+    None,
+    /// <summary>"" or whole numbers separated by commas, no spaces.</summary>
+    IntList,
+    /// <summary>"" or numbers (a decimal point allowed) separated by commas, no spaces.</summary>
+    NumberList,
+}
+
+public static class StrFormats
+{
+    public static bool Fits(StrFormat format, string s) => format switch
+    {
+        StrFormat.IntList => s.Length == 0 || s.Split(',').All(x => long.TryParse(x, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out _)),
+        StrFormat.NumberList => s.Length == 0 || s.Split(',').All(x => float.TryParse(x, System.Globalization.NumberStyles.Float & ~System.Globalization.NumberStyles.AllowLeadingWhite & ~System.Globalization.NumberStyles.AllowTrailingWhite, System.Globalization.CultureInfo.InvariantCulture, out _)),
+        _ => true,
+    };
+
+    /// <summary>The whole numbers of an <see cref="StrFormat.IntList"/> value.</summary>
+    public static IEnumerable<long> Ints(string s) => s.Length == 0
+        ? []
+        : s.Split(',').Select(x => long.Parse(x, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture));
 }
 
 /// <summary>A text in every language; English is required and the others fall back to it.</summary>

@@ -46,10 +46,10 @@ internal static class PartsTables
             .I16("iMinRotation").I16("iMinAttack").I16("iMinAccuracy").I16("iMinCharge").I16("iMinPierce")
             .I16("iMaxHealth").I16("iMaxVisibility").I16("iMaxHitstopReduction").I16("iMaxSpeed").I16("iMaxAcceleration")
             .I16("iMaxRotation").I16("iMaxAttack").I16("iMaxAccuracy").I16("iMaxCharge").I16("iMaxPierce")
-            // TODO: skill ids reference DataSkillGroup once its reader lands.
-            .Repeat("aSkill", 3, g => g.I16("aiSkillLevel").I16("aiSkillID"))
+            // The team skill offered at each friendship stage, and the perks: all skill groups.
+            .Repeat("aSkill", 3, g => g.I16("aiSkillLevel").I16("aiSkillID").Ref("DataSkillGroup"))
             .U8("iCutin")
-            .Repeat("aiPerkId", 3, g => g.I16("aiPerkId"))
+            .Repeat("aiPerkId", 3, g => g.I16("aiPerkId").Ref("DataSkillGroup"))
             .I16("iGallerySort");
     }
 

@@ -31,6 +31,10 @@ public sealed class SchemaRegistry
         PartsTables.Declare(r);
         ProgressTables.Declare(r);
         TextTables.Declare(r);
+        AudioTables.Declare(r);
+        HomeTables.Declare(r);
+        BattleTables.Declare(r);
+        MetaTables.Declare(r);
         PendingTables.Declare(r);
         foreach (TableSchema s in r._all)
             s.Check();

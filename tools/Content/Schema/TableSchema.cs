@@ -6,6 +6,11 @@ namespace Content.Schema;
 public sealed record RepeatGroup(string Name, int Count, IReadOnlyList<Column> Inner)
 {
     public bool IsList => Inner.Count == 1 && Inner[0].Name == Name;
+
+    /// <summary>The client keeps an entry only when this inner column differs from <see cref="DropValue"/>.</summary>
+    public string? DropField { get; internal set; }
+
+    public long DropValue { get; internal set; }
 }
 
 /// <summary>
@@ -111,6 +116,25 @@ public sealed class TableSchema
         return this;
     }
 
+    /// <summary>A bool in the source, stored as a byte that is 1 when true (the client tests for 1 or for non-zero).</summary>
+    public TableSchema Flag(string name)
+    {
+        Add(name, ColKind.U8);
+        _last!.SourceKind = ColKind.Bool;
+        _last.Encode = v => (bool)v ? 1L : 0L;
+        _last.Decode = v => (long)v != 0;
+        return this;
+    }
+
+    /// <summary>A bool stored negated (the client keeps the opposite of what it reads).</summary>
+    public TableSchema InvertedBool(string name)
+    {
+        Add(name, ColKind.Bool);
+        _last!.Encode = v => !(bool)v;
+        _last.Decode = v => !(bool)v;
+        return this;
+    }
+
     /// <summary><paramref name="count"/> columns the client reads and discards.</summary>
     public TableSchema Skip(ColKind kind, int count = 1)
     {
@@ -145,6 +169,46 @@ public sealed class TableSchema
     public TableSchema TextRef(string textSchema) => Modify(c => { c.Ref = RefKind.Text; c.RefTable = textSchema; });
 
     public TableSchema Default(object value) => Modify(c => c.Default = value is int i ? (long)i : value);
+
+    /// <summary>Checks across the columns of a row: the field to blame and the fault, or null when the row is sound.</summary>
+    public IReadOnlyList<(string Field, Func<Func<string, object>, string?> Check)> RowRules => _rowRules;
+
+    private readonly List<(string, Func<Func<string, object>, string?>)> _rowRules = [];
+
+    /// <summary>
+    /// A check of a whole row that the client would fail on; <paramref name="check"/> gets the row's values by column
+    /// path and returns the fault, or null.
+    /// </summary>
+    public TableSchema RowRule(string field, Func<Func<string, object>, string?> check)
+    {
+        _rowRules.Add((field, check));
+        return this;
+    }
+
+    /// <summary>The last column may only hold one of <paramref name="values"/>.</summary>
+    public TableSchema OneOf(params long[] values) => Modify(c => c.Allowed = values);
+
+    /// <summary>The last column's numbers must lie in <paramref name="min"/>..<paramref name="max"/>.</summary>
+    public TableSchema Range(double min, double max) => Modify(c => { c.Min = min; c.Max = max; });
+
+    /// <summary>The last (string) column must not be empty.</summary>
+    public TableSchema NotEmpty() => Modify(c => c.NotEmpty = true);
+
+    /// <summary>The last (string) column holds comma-separated whole numbers; with <see cref="Ref"/> each must resolve.</summary>
+    public TableSchema IntList() => Modify(c => c.Format = StrFormat.IntList);
+
+    /// <summary>The last (string) column holds comma-separated numbers.</summary>
+    public TableSchema NumberList() => Modify(c => c.Format = StrFormat.NumberList);
+
+    /// <summary>The client drops the entries of the last repeat group whose <paramref name="field"/> is <paramref name="value"/>.</summary>
+    public TableSchema Drops(string field, long value)
+    {
+        if (_items.LastOrDefault() is not RepeatGroup g || !g.Inner.Any(c => c.Name == field))
+            throw new InvalidOperationException($"{Name}: Drops({field}) must follow a repeat group with that column.");
+        g.DropField = field;
+        g.DropValue = value;
+        return this;
+    }
 
     /// <summary>The client keeps the last column in <paramref name="field"/>, or nowhere when null.</summary>
     public TableSchema Client(string? field) => Modify(c => c.ClientField = field);

@@ -85,7 +85,7 @@ public sealed class ContentSet
     private static void ReportStrayTables(string root, SchemaRegistry registry, ErrorList errors)
     {
         var known = registry.All.Where(s => s.Source is not null).Select(s => s.Source!).ToHashSet(StringComparer.Ordinal);
-        foreach (string folder in new[] { "tables", "text", "text/builtin" })
+        foreach (string folder in new[] { "tables", "text", "text/builtin", "audio" })
         {
             string dir = Path.Combine(root, folder);
             if (!Directory.Exists(dir))

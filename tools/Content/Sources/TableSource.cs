@@ -94,8 +94,23 @@ public static class TableSource
                     else
                         values = (object[])baseRow.Values.Clone();
                 }
+                int before = errors.Count;
                 ApplyFields(schema, jrow, values, file, label, errors);
+                for (int ci = 0; ci < values.Length; ci++)
+                {
+                    Column c = schema.Columns[ci];
+                    if (!c.Skipped && c.Violation(values[ci]) is { } bad)
+                        errors.Add(file, label, c.Path, bad);
+                }
                 var row = new Row(i, values);
+                if (errors.Count == before)
+                {
+                    foreach ((string field, Func<Func<string, object>, string?> check) in schema.RowRules)
+                    {
+                        if (check(path => row.Get(schema, path)) is { } fault)
+                            errors.Add(file, label, field, fault);
+                    }
+                }
                 if (keyIndex >= 0)
                 {
                     object key = values[keyIndex];

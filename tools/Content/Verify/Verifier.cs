@@ -32,8 +32,15 @@ public static partial class Verifier
                 foreach (Row row in t.Rows)
                 {
                     object v = row.Values[ci];
-                    if (c.Ref != RefKind.None)
+                    if (c.Ref != RefKind.None && c.Format == StrFormat.IntList && v is string list)
+                    {
+                        foreach (long id in StrFormats.Ints(list))
+                            CheckRef(content, keys, t, row, c, id, errors, refs);
+                    }
+                    else if (c.Ref != RefKind.None)
+                    {
                         CheckRef(content, keys, t, row, c, v, errors, refs);
+                    }
                     if (v is LocalText text)
                         CheckPlaceholders(t, row, c, text, errors);
                 }

@@ -1,0 +1,23 @@
+namespace Content.Schema;
+
+/// <summary>The sound tables of the audio pack that name sounds by screen, base and weapon.</summary>
+internal static class AudioTables
+{
+    public static void Declare(SchemaRegistry r)
+    {
+        // The client finds a sound by name, and by id through its first name; a second name of an id is logged as an error.
+        r.Table("soundoutput", Packs.DatasAudio, 2, "strName").From("audio/soundoutput.json")
+            .Str("strName").NotEmpty().I32("iSoundId");
+
+        // The music of each home base by time of day and screen; -1 plays none.
+        r.Table("onBase", Packs.DatasAudio, 6, "iBaseId").From("audio/onBase.json")
+            .I32("iBaseId").Ref("BaseData")
+            .I32("iBaseDay").I32("iBaseSunset").I32("iBaseNight").I32("iDevelop").I32("iGrowth");
+
+        // Rows with an id below 1 are read and dropped, so the source may not give one.
+        r.Table("soundEffectSet", Packs.DatasAudio, 15, "iIndex").From("audio/soundEffectSet.json")
+            .I32("iIndex").Range(1, int.MaxValue)
+            .Repeat("aiSound", 7, g => g.I32("aiSound"))
+            .Repeat("astrEffect", 7, g => g.Str("astrEffect"));
+    }
+}
