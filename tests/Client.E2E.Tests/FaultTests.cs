@@ -34,7 +34,9 @@ public sealed class FaultTests : IDisposable
 
     private void AssertTheOthersAnswered()
     {
-        Assert.Equal(["TitleList 0", "GetInventoryList 0"], _rig.ServerLog().Where(l => !l.StartsWith("BaseList", StringComparison.Ordinal)).Skip(4));
+        List<string> others = [];
+        SpinWait.SpinUntil(() => (others = [.. _rig.ServerLog().Where(l => !l.StartsWith("BaseList", StringComparison.Ordinal))]).Count >= 6, TimeSpan.FromSeconds(20));
+        Assert.Equal(["TitleList 0", "GetInventoryList 0"], others.Skip(4));
         Assert.Equal([3, 7], SharedData.listTitle);
     }
 
@@ -124,6 +126,6 @@ public sealed class FaultTests : IDisposable
 
         Assert.Equal(["TIME_OUT"], _rig.Records);
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.UpdateSawDrama));
-        Assert.Equal(["UpdateSawDrama 0", "UpdateSawDrama 0", "TitleList 0"], _rig.ServerLog().Skip(4));
+        Assert.Equal(["UpdateSawDrama 0", "UpdateSawDrama 0", "TitleList 0"], _rig.ServerLog(7).Skip(4));
     }
 }

@@ -158,6 +158,17 @@ internal sealed class LinkRig : IDisposable
         Assert.True(Client.Suid > 0, "no session; errors: " + string.Join(" || ", Scope.Errors) + "; server: " + string.Join(" | ", ServerLog()));
     }
 
+    /// <summary>
+    /// The exchange log once it holds at least <paramref name="iLines"/> lines: the server writes a line after its
+    /// reply is on the wire, so the client can have the answer a moment before the line exists.
+    /// </summary>
+    public List<string> ServerLog(int iLines)
+    {
+        List<string> list = [];
+        SpinWait.SpinUntil(() => (list = ServerLog()).Count >= iLines, Guard);
+        return list;
+    }
+
     /// <summary>The kinds the sandbox answered, in the order it answered them, from its exchange log.</summary>
     public List<string> ServerLog()
     {

@@ -14,7 +14,7 @@ public sealed class StartUpTests : IDisposable
     {
         _rig.Login();
 
-        Assert.Equal(["HandShake 0", "Register 0", "Auth 0", "StartGame 0"], _rig.ServerLog());
+        Assert.Equal(["HandShake 0", "Register 0", "Auth 0", "StartGame 0"], _rig.ServerLog(4));
         Assert.Equal(_rig.Client.Suid, SharedData.stPlayer.lSuid);
         Assert.Equal("Loop", SharedData.stPlayer.strName);
         Assert.Equal((3000, 2000, 50000), (SharedData.stProperty.iLumenorePaid, SharedData.stProperty.iLumenoreFree, SharedData.stProperty.iMaterial));
@@ -68,7 +68,7 @@ public sealed class StartUpTests : IDisposable
         _rig.Sandbox.Faults.ReleaseHangs();
         _rig.Drain();
 
-        Assert.Equal(["BaseList 0", "TitleList 0", "GetInventoryList 0", "UpdateSawDrama 0"], _rig.ServerLog().Skip(4));
+        Assert.Equal(["BaseList 0", "TitleList 0", "GetInventoryList 0", "UpdateSawDrama 0"], _rig.ServerLog(8).Skip(4));
         Assert.Equal([3, 7], SharedData.listTitle);
         Assert.Empty(_rig.Records);
     }
