@@ -189,12 +189,12 @@ public static partial class SharedData
             ChangeGameSpeed(iBattleSpeed);
     }
 
-    /// <summary>Scales game time and the fixed physics step together.</summary>
-    // TODO: keep the tap effect in real time (its SetSpeed) once it exists.
+    /// <summary>Scales game time and the fixed physics step together; the tap effect stays in real time.</summary>
     public static void ChangeGameSpeed(float fGameSpeed)
     {
         Time.TimeScale = fGameSpeed;
         Time.FixedDeltaTime = BASE_FIXED_DELTA_TIME * fGameSpeed;
+        Client.core.UI.TapEffect._this?.SetSpeed();
     }
 
     public static void ResetGameSpeed() => ChangeGameSpeed(1f);

@@ -48,8 +48,6 @@ public partial class Toast : Component
     {
         _imgToast.Transform.LocalScale = Vec3.zero;
         Visible(false, true);
-        _rtText = (UiRect)_text.Transform;
-        _rtBg = (UiRect)_imgToast.Transform;
     }
 
     protected override void OnUpdate()
@@ -160,6 +158,8 @@ public partial class Toast : Component
         SceneObject strip = UiBuild.Node(ctx, root, "imgToast", 0, -200, 400, 76);
         toast._imgToast = UiBuild.Image(ctx, strip, new Color(0.1f, 0.12f, 0.16f, 0.9f));
         toast._text = UiBuild.Label(ctx, strip, "Text", 0, 0, 320, 76, 26, TextAnchor.MiddleCenter, Color.white);
+        toast._rtText = (UiRect)toast._text.Transform;
+        toast._rtBg = (UiRect)strip.Transform;
         return root;
     }
 }
