@@ -1,0 +1,235 @@
+using Client.content.Bundles;
+using Client.media.Effects;
+using Client.Testing;
+using Engine;
+using Engine.Assets;
+using Engine.Content;
+using Engine.Rendering.Particles;
+using Engine.SceneGraph;
+using Engine.Templates;
+
+namespace Client.Tests.media.Effects;
+
+public sealed class EffectManagerTests : IDisposable
+{
+    private readonly ClientTestScope _scope = new();
+    private readonly EffectManager _pool;
+
+    static EffectManagerTests()
+    {
+        // A short burst that dies by itself, and a looping one that lives until stopped.
+        Bundle.RegisterDecoder("fx-once", static c => new Template(c.Name, static ctx =>
+        {
+            SceneObject root = ctx.New("fx");
+            var ps = ctx.Add<ParticleSystem>(ctx.New("ps", root));
+            ps.Loop = false;
+            ps.Duration = 0.2f;
+            ps.StartLifetime = 0.2f;
+            ps.RateOverTime = 30;
+            return root;
+        }));
+        Bundle.RegisterDecoder("fx-loop", static c => new Template(c.Name, static ctx =>
+        {
+            SceneObject root = ctx.New("fx");
+            var ps = ctx.Add<ParticleSystem>(ctx.New("ps", root));
+            ps.Loop = true;
+            ps.Duration = 0.2f;
+            ps.StartLifetime = 0.2f;
+            ps.RateOverTime = 30;
+            return root;
+        }));
+    }
+
+    public EffectManagerTests()
+    {
+        WWWManager.Init();
+        WriteEffect("once", "fx-once");
+        WriteEffect("loop", "fx-loop");
+        _pool = new SceneObject("root").AddComponent<EffectManager>();
+        _scope.Harness.Step();
+    }
+
+    public void Dispose() => _scope.Dispose();
+
+    private void WriteEffect(string strName, string strDecoder)
+    {
+        var w = new BundleWriter();
+        w.Add(strName, strDecoder, strName + ".json", "{}"u8.ToArray());
+        Directory.CreateDirectory(Path.Combine(_scope.PersistentPath, "effect"));
+        w.Write(Path.Combine(_scope.PersistentPath, "effect", strName + ".aos"));
+    }
+
+    private void StepUntilLive(int id) => _scope.Harness.StepUntil(() => _pool.GetEffectSceneObject(id) != null, 10, "effect " + id);
+
+    [Fact]
+    public void A_full_pool_refuses_and_an_ended_slot_goes_to_the_next_request()
+    {
+        var ids = Enumerable.Range(0, 100).Select(_ => _pool.PlayEffect("loop", false, Vec3.zero)).ToArray();
+        Assert.Equal(Enumerable.Range(0, 100), ids);
+        Assert.Equal(-1, _pool.PlayEffect("loop", false, Vec3.zero));
+        Assert.Equal(-1, _pool.GetSlotId());
+
+        StepUntilLive(99);
+        _pool.StopEffect(41);
+        _pool.StopEffect(7);
+
+        Assert.Equal(7, _pool.PlayEffect("loop", false, Vec3.zero));
+        Assert.Equal(41, _pool.PlayEffect("loop", false, Vec3.zero));
+        Assert.Equal(-1, _pool.PlayEffect("loop", false, Vec3.zero));
+        Assert.Equal(-1, _pool.PlayEffect("", false, Vec3.zero));
+    }
+
+    [Fact]
+    public void An_effect_that_finishes_frees_its_slot_and_calls_its_stop_callback_once()
+    {
+        var stopped = new List<int>();
+        int id = _pool.PlayEffect("once", false, Vec3.zero, 1f, false, stopped.Add);
+        StepUntilLive(id);
+
+        _scope.Harness.StepUntil(() => !_pool.IsUsingEffectSlot(id), 60, "burst runs out");
+
+        Assert.Equal([id], stopped);
+        _scope.Harness.Step(5);
+        Assert.Equal([id], stopped);
+        Assert.Null(Scene.Find("once"));
+    }
+
+    [Fact]
+    public void A_looping_effect_lives_until_its_loop_is_let_run_out()
+    {
+        var stopped = new List<int>();
+        int id = _pool.PlayEffect("loop", false, Vec3.zero, 1f, false, stopped.Add);
+        StepUntilLive(id);
+        _scope.Harness.StepSeconds(2f);
+        Assert.True(_pool.IsUsingEffectSlot(id));
+
+        _pool.StopEffectLoop(id);
+        _scope.Harness.StepUntil(() => !_pool.IsUsingEffectSlot(id), 60, "loop runs out");
+        Assert.Equal([id], stopped);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Stopping_a_slot_that_is_still_loading_ends_the_effect_as_it_shows_up(bool bCall, int iCalls)
+    {
+        var stopped = new List<int>();
+        int id = _pool.PlayEffect("loop", false, Vec3.zero, 1f, false, stopped.Add);
+        Assert.Null(_pool.GetEffectSceneObject(id));
+
+        _pool.StopEffect(id, bCall);
+        _scope.Harness.StepUntil(() => !_pool.IsUsingEffectSlot(id), 10, "stopped while loading");
+
+        Assert.Equal(iCalls, stopped.Count);
+        _scope.Harness.Step();
+        Assert.Null(Scene.Find("loop"));
+    }
+
+    [Fact]
+    public void StopEffect_without_callback_destroys_the_effect_and_the_callback_never_runs_later()
+    {
+        var stopped = new List<int>();
+        int id = _pool.PlayEffect("loop", false, Vec3.zero, 1f, false, stopped.Add);
+        StepUntilLive(id);
+
+        _pool.StopEffect(id, false);
+        _scope.Harness.Step(3);
+
+        Assert.Empty(stopped);
+        Assert.False(_pool.IsUsingEffectSlot(id));
+        Assert.Null(Scene.Find("loop"));
+    }
+
+    [Fact]
+    public void A_paused_effect_does_not_age_and_resumes_where_it_was()
+    {
+        int id = _pool.PlayEffect("once", false, Vec3.zero);
+        StepUntilLive(id);
+        var ps = _pool.GetEffectSceneObject(id)!.GetComponentInChildren<ParticleSystem>()!;
+
+        _pool.PauseEffect();
+        _scope.Harness.StepSeconds(3f);
+        Assert.True(_pool.IsUsingEffectSlot(id));
+        Assert.True(ps.IsPaused);
+
+        _pool.ResumeEffect();
+        Assert.True(ps.IsPlaying);
+        _scope.Harness.StepUntil(() => !_pool.IsUsingEffectSlot(id), 60, "runs out after resume");
+    }
+
+    [Fact]
+    public void An_effect_that_shows_up_during_a_pause_of_all_effects_starts_paused()
+    {
+        EffectManager.IsAllEffectPaused = static () => true;
+        try
+        {
+            int id = _pool.PlayEffect("once", false, Vec3.zero);
+            StepUntilLive(id);
+            _scope.Harness.StepSeconds(2f);
+
+            Assert.True(_pool.GetEffectSceneObject(id)!.GetComponentInChildren<ParticleSystem>()!.IsPaused);
+            Assert.True(_pool.IsUsingEffectSlot(id));
+        }
+        finally
+        {
+            EffectManager.IsAllEffectPaused = null;
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 3f)]
+    [InlineData(false, 1.5f)]
+    public void A_parented_effect_gets_world_size_under_world_rotation_and_local_size_under_local_rotation(bool bLocal, float fExpected)
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.LocalScale = new Vec3(2, 2, 2);
+        int id = _pool.PlayEffect("loop", false, parent, 3f, Quat.Identity, bLocal);
+        StepUntilLive(id);
+
+        SceneObject holder = _pool.GetEffectSceneObject(id)!;
+        Assert.Same(parent.Transform, holder.Transform.Parent);
+        Assert.Equal(fExpected, holder.Transform.LocalScale.x, 4);
+    }
+
+    [Fact]
+    public void Parented_effects_follow_the_parent_layer_each_frame_but_bullet_effects_keep_their_own()
+    {
+        var parent = new SceneObject("parent") { Layer = 9 };
+        int normal = _pool.PlayEffect("loop", false, parent);
+        int bullet = _pool.PlayEffect("loop", false, parent, 1f, bBullet: true);
+        StepUntilLive(bullet);
+        Assert.Equal(9, _pool.GetEffectSceneObject(normal)!.Layer);
+        Assert.Equal(0, _pool.GetEffectSceneObject(bullet)!.Layer);
+
+        parent.Layer = 12;
+        _scope.Harness.Step();
+
+        Assert.Equal(12, _pool.GetEffectSceneObject(normal)!.Layer);
+        Assert.Equal(0, _pool.GetEffectSceneObject(bullet)!.Layer);
+        Assert.True(_pool.IsBulletEffect(bullet));
+    }
+
+    [Fact]
+    public void A_missing_bundle_frees_the_slot_logs_and_never_calls_back()
+    {
+        var stopped = new List<int>();
+        int id = _pool.PlayEffect("nothing", false, Vec3.zero, 1f, false, stopped.Add);
+
+        _scope.Harness.StepUntil(() => !_pool.IsUsingEffectSlot(id), 10, "failed load");
+
+        Assert.Empty(stopped);
+        Assert.Contains(_scope.Errors, e => e.Contains("file not found", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Out_of_range_and_free_slots_are_ignored()
+    {
+        _pool.StopEffect(-1);
+        _pool.StopEffect(100);
+        _pool.PauseEffect(5);
+        _pool.ChangeEffectSpeed(100, 2f);
+        Assert.False(_pool.IsUsingEffectSlot(-1));
+        Assert.Null(_pool.GetEffectSceneObject(-1));
+        Assert.Equal(0, _pool.GetSlotId());
+    }
+}
