@@ -165,9 +165,16 @@ public sealed class Download : IDisposable
             return;
         }
         var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, uri) { Content = body };
+        Interlocked.Increment(ref _context.State<Fetches>().Running);
         _attempt = HttpSeam.Send(request, null, _context.Http ?? HttpSeam.Handler);
         _ = Receive(_attempt);
     }
+
+    /// <summary>
+    /// HTTP fetches of the current host whose completion has not been posted yet. Tests that step frames while
+    /// a fetch runs on another thread wait for 0 first, so frame time cannot run ahead of the network.
+    /// </summary>
+    public static int RunningFetches => Volatile.Read(ref Platform.Current.State<Fetches>().Running);
 
     private async Task Receive(HttpAttempt attempt)
     {
@@ -199,6 +206,12 @@ public sealed class Download : IDisposable
             result = new Result([], attempt.IsAborted ? "aborted" : e.Message, 0);
         }
         _context.Post(() => Finish(result));
+        Interlocked.Decrement(ref _context.State<Fetches>().Running);
+    }
+
+    private sealed class Fetches
+    {
+        public int Running;
     }
 
     private static Result ReadFile(string path)

@@ -100,6 +100,8 @@ internal sealed class PatchRig : IDisposable
             // watch would see a minute pass.
             int iAsked = Net.Http.Requests.Count(r => r.Method == HttpMethod.Get);
             SpinWait.SpinUntil(() => Volatile.Read(ref _iAnswered) >= iAsked, TimeSpan.FromSeconds(10));
+            // An answered fetch still reads its body on another thread before its completion is posted.
+            SpinWait.SpinUntil(() => Engine.Assets.Download.RunningFetches == 0, TimeSpan.FromSeconds(10));
             Net.Step();
             Thread.Yield();
         }

@@ -1,0 +1,101 @@
+using System.IO.Compression;
+using BenchmarkDotNet.Attributes;
+using Client.content.Zip;
+using Client.core;
+using Client.data;
+using Client.data.Text;
+using Content.Build;
+using Engine.Hosting;
+
+namespace Benchmarks.Client;
+
+/// <summary>
+/// After a patch: unpacking every data pack of the content build into the shared cache and building the text
+/// tables and every table holder, against plain decompression of the same packs. Goal: within 1.5x of the baseline.
+/// </summary>
+[MemoryDiagnoser]
+public class DataPackLoadBenchmarks
+{
+    private EngineHost _host = null!;
+    private string _strOut = null!;
+    private List<(string Name, byte[] Data)> _packs = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new EngineHost(new EngineOptions { LogToStderr = false, LogCapacity = 64 });
+        App.language = new Language(Language.E_LANGUAGE.ENG);
+        _strOut = Path.Combine(Path.GetTempPath(), "bench-content-" + Environment.ProcessId);
+        ContentManifest m = ContentBuild.Run(RepoRoot(), _strOut);
+        _packs = [.. m.Patch.Where(r => r.Opt == 2)
+            .SelectMany(r => r.Files.Where(f => f.Lang is null || f.Lang == "eng"))
+            .Select(f => (f.File, File.ReadAllBytes(m.PatchFilePath(f.File))))];
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _host.Dispose();
+        try
+        {
+            Directory.Delete(_strOut, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Benchmark(Baseline = true)]
+    public long PlainDecompression()
+    {
+        long lBytes = 0;
+        var abyBuffer = new byte[81920];
+        foreach (var (_, data) in _packs)
+        {
+            using var zip = new ZipArchive(new MemoryStream(data), ZipArchiveMode.Read);
+            foreach (var entry in zip.Entries)
+            {
+                using var s = entry.Open();
+                int n;
+                while ((n = s.Read(abyBuffer, 0, abyBuffer.Length)) > 0)
+                    lBytes += n;
+            }
+        }
+        return lBytes;
+    }
+
+    [Benchmark]
+    public int UnpackPacksAndBuildEveryHolder()
+    {
+        var dics = new List<Dictionary<string, byte[]>?>();
+        foreach (var (name, data) in _packs)
+        {
+            var dic = ZipLib.Decompress(name, data);
+            dics.Add(dic);
+            switch (Path.GetFileNameWithoutExtension(name))
+            {
+                case "datas": SharedData.dicDatas = dic; break;
+                case "datasaudio": SharedData.dicDatasAudio = dic; break;
+                case "unittoptexteng": SharedData.dicDatasUnitText = dic; break;
+                case "datasbs": SharedData.dicDatasBossSkill = dic; break;
+                case "datassequence": SharedData.dicDatasSequence = dic; break;
+                case "texteng": SharedData.dicDatasText = dic; break;
+                case "textdramaeng": SharedData.dicDatasDramaText = dic; break;
+                case "datassequenceadd": SharedData.dicDatasSequenceAdd = dic; break;
+            }
+        }
+        TextManager.InitAfterPatch();
+        SharedData.dicDatasText = null;
+        return TableHolders.InitAll().Count + dics.Count;
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Client.slnx")))
+                return dir.FullName;
+        }
+        throw new InvalidOperationException("the repository root was not found");
+    }
+}

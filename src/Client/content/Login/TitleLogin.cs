@@ -1,0 +1,225 @@
+using System.Collections;
+using System.Globalization;
+using Client.core;
+using Client.core.Dialogs;
+using Client.core.Root;
+using Client.core.UI;
+using Client.data;
+using Client.data.Text;
+using Client.net;
+using Client.net.Sinks;
+using Defines;
+using Engine.IO;
+using Engine.SceneGraph;
+using GameProtocol;
+using Debug = Client.core.Debug;
+
+namespace Client.content.Login;
+
+/// <summary>
+/// What the login needs of the title screen. The title passes itself to <see cref="TitleLogin.Attach"/> when it
+/// enters <c>S200_LOGIN</c> and forwards its <c>ISTitleSink</c> calls to the static steps of <see cref="TitleLogin"/>.
+/// </summary>
+public interface ITitleLoginView
+{
+    SceneObject SceneObject { get; }
+
+    /// <summary>The status line <c>_textState</c>.</summary>
+    void SetStateText(string strText);
+
+    /// <summary>The tutorial state is in: the title enters <c>S300_CHECK_VERSION</c>.</summary>
+    void OnLoginDone();
+
+    /// <summary>Removes the login component and enters <c>S200_LOGIN</c> again.</summary>
+    void RestartLogin();
+}
+
+/// <summary>The title's login: handshake, guest registration or stored credentials, then authentication.</summary>
+public sealed class TitleLogin : Component, ITitleLoginSink
+{
+    public const string PREF_ID = "id";
+    public const string PREF_TOKEN = "token";
+    public const string PREF_USERTYPE = "usertype";
+
+    public static TitleLogin? _this;
+
+    /// <summary>Opens the open-id page (the web view sets it); gets the parent, the URL and the form fields; false when refused.</summary>
+    public static Func<SceneObject?, string, IReadOnlyList<KeyValuePair<string, string>>, bool>? OpenWebPage;
+
+    public E_LOGIN _eLogin;
+
+    private ITitleLoginView? _view;
+
+    /// <summary>The title's <c>S200_LOGIN</c>: spinner, stored credentials into <c>AuthData</c>, a new login component.</summary>
+    public static TitleLogin Attach(ITitleLoginView view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        Loading.ShowSpin();
+        SharedData.authData.strUserToken = StoredToken;
+        SharedData.authData.eUserType = (UserType)DevicePrefs.GetInt(PREF_USERTYPE, 1);
+        var login = view.SceneObject.AddComponent<TitleLogin>();
+        login._view = view;
+        return login;
+    }
+
+    /// <summary>The token in protected storage, empty when none.</summary>
+    public static string StoredToken => SecureStore.Get(PREF_TOKEN) ?? "";
+
+    protected override void OnCreate() => _this = this;
+
+    protected override void OnStart()
+    {
+        ScreenSinks.Register<ITitleLoginSink>(this);
+        SetLoginState(E_LOGIN.S0_HANDSHAKE);
+    }
+
+    protected override void OnDestroyed()
+    {
+        ScreenSinks.Unregister<ITitleLoginSink>(this);
+        if (ReferenceEquals(_this, this))
+            _this = null;
+    }
+
+    public void SetLoginState(E_LOGIN eLogin)
+    {
+        _eLogin = eLogin;
+        Debug.Log("E_LOGIN " + eLogin);
+        AuthData auth = SharedData.authData;
+        switch (eLogin)
+        {
+            case E_LOGIN.S0_HANDSHAKE:
+                ProtoHandler._this?.ReqHandShake(App.gameConfig?.GetString("proto_version") ?? "");
+                _view?.SetStateText("connecting");
+                break;
+            case E_LOGIN.S1_OPENID_LOGIN:
+            case E_LOGIN.S1_GUEST_LOGIN:
+                auth.strUserToken = StoredToken;
+                if (string.IsNullOrEmpty(auth.strUserToken))
+                {
+                    if (eLogin == E_LOGIN.S1_GUEST_LOGIN)
+                        ProtoHandler._this?.ReqRegisterGuest();
+                    else
+                        WebviewOpenId(SceneObject);
+                }
+                else
+                {
+                    auth.eUserType = eLogin == E_LOGIN.S1_GUEST_LOGIN ? UserType.Guest : UserType.Mobile;
+                    auth.strUserId = DevicePrefs.GetString(PREF_ID);
+                    SetLoginState(E_LOGIN.S2_GAMESERVER_AUTH);
+                }
+                // After the work, so it also replaces the text of a nested authentication.
+                _view?.SetStateText("logining...");
+                break;
+            case E_LOGIN.S2_GAMESERVER_AUTH:
+                string strPatch = IniManager.Instance.GetInt("PATCHREVISION", 0).ToString(CultureInfo.InvariantCulture);
+                ProtoHandler._this?.ReqAuth((int)auth.eUserType, auth.strUserId ?? "", auth.strUserToken ?? "", ProtoHandler.ProtocolDeviceOS,
+                    ProtoHandler.ProtocolMarket, App.gameConfig?.GetGameVersion() ?? "", strPatch, 0);
+                // The user id only: the token stays out of the log.
+                Debug.Log("ReqAuth " + auth.strUserId);
+                _view?.SetStateText("auth...");
+                break;
+        }
+    }
+
+    /// <summary>Authentication succeeded: the credentials are stored, then the tutorial state and the push registration are asked for.</summary>
+    public static void ResAuth(AuthRes res)
+    {
+        ArgumentNullException.ThrowIfNull(res);
+        AuthData auth = SharedData.authData;
+        DevicePrefs.SetInt(PREF_USERTYPE, (int)auth.eUserType);
+        SecureStore.Set(PREF_TOKEN, auth.strUserToken ?? "");
+        DevicePrefs.SetString(PREF_ID, auth.strUserId ?? "");
+        SharedData.ServerDate = res.ServerDate;
+        SharedData.lServerTimeTick = res.ServerDate.Ticks;
+        SharedData.iBirth = res.Birth;
+        ProtoHandler._this?.ReqGetTutorial();
+        ProtoHandler._this?.ReqPushRegister();
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, "[Auth] OK : {0}", res.ServerDate));
+    }
+
+    /// <summary>The tutorial state: bit lists into the player, then the title goes on to its version check.</summary>
+    public static void ResGetTutorial(GetTutorialRes res, ITitleLoginView? view)
+    {
+        ArgumentNullException.ThrowIfNull(res);
+        STPlayer player = SharedData.stPlayer;
+        CopyBits(res.Battle, player.abitTutorialLimitFunction);
+        CopyBits(res.Ui, player.abitTutorialBitCheck);
+        if (res.SawDrama is null)
+            Debug.LogError("res.SawDrama is null");
+        else if (res.SawDrama.Length == 0)
+            player.abitSawDrama = new BitArray(Define.SAW_DRAMA_COUNT);
+        else
+            CopyBits(res.SawDrama, player.abitSawDrama);
+        SharedData.iTutorialSequence = res.Sequence;
+        SharedData.eServerTemp = (E_SERVER_TEMP)res.Temp;
+        Debug.Log("ResGetTutorial  " + res.Sequence.ToString(CultureInfo.InvariantCulture));
+        view?.OnLoginDone();
+    }
+
+    /// <summary>Result -11: the server does not know the stored account; everything is reset and a new guest registers.</summary>
+    public static void NewAccount(ITitleLoginView? view)
+    {
+        Debug.LogError("NewAccount");
+        AppUI.Toast(TextManager.Get(-11, TextManager.E_TYPE.ERROR_PROTOCOL).strText, 3f);
+        IniManager.Instance.DeleteSetting(IniManager.SECTION, "loginbonus");
+        SharedData.iTutorialSequence = 0;
+        SharedData.stPlayer.abitTutorialLimitFunction = new BitArray(Define.TUTORIAL_LIMITFUNCTION_COUNT);
+        SharedData.stPlayer.abitTutorialBitCheck = new BitArray(Define.TUTORIAL_BITCHECK_COUNT);
+        DevicePrefs.SetString(PREF_ID, "");
+        SecureStore.Set(PREF_TOKEN, "");
+        DevicePrefs.SetInt(PREF_USERTYPE, 1);
+        view?.RestartLogin();
+    }
+
+    /// <summary>Result -5: the account is in use elsewhere; the only way on is to quit.</summary>
+    public static void LoginedOtherDevice()
+    {
+        Loading.HideSpin(false);
+        SceneObject? goOverlay = SRoot._this.Alive() && SRoot._this!._goOverlay is { } o ? o : Scene.Find("overlay");
+        PopupError.InstantiatePopupWithLog(goOverlay, TextManager.Get(-5, TextManager.E_TYPE.ERROR_PROTOCOL).strText, PopupError.E_ACTION.QUIT);
+    }
+
+    /// <summary>The remove-token control of the title.</summary>
+    public static void OnClickRemove() => SecureStore.Set(PREF_TOKEN, "");
+
+    /// <summary>Opens the open-id login page with the current credentials posted to it.</summary>
+    public static void WebviewOpenId(SceneObject? goParent)
+    {
+        string strUrl = App.gameConfig?.GetString("openidlogin") ?? "";
+        // The URL only: the body carries the token.
+        Debug.Log("WebviewOpenId " + strUrl);
+        if (OpenWebPage is not { } open || !open(goParent, strUrl, OpenIdFields()))
+            Debug.Log("WebviewOpenId: the page was not opened");
+    }
+
+    /// <summary>
+    /// The fields of the open-id POST, in their order. They are sent form-encoded, so a token holding '+', '&amp;'
+    /// or '=' reaches the page as it is.
+    /// </summary>
+    public static IReadOnlyList<KeyValuePair<string, string>> OpenIdFields()
+    {
+        AuthData auth = SharedData.authData;
+        return
+        [
+            new("gameKey", App.gameConfig?.GetString("GameKey") ?? ""),
+            new("userID", auth.strUserId ?? ""),
+            new("userType", ((int)auth.eUserType).ToString(CultureInfo.InvariantCulture)),
+            new("os", ((int)App.DeviceOS).ToString(CultureInfo.InvariantCulture)),
+            new("authToken", auth.strUserToken ?? ""),
+        ];
+    }
+
+    /// <summary>The POST body "gameKey=..&amp;userID=..&amp;userType=..&amp;os=..&amp;authToken=..", each value form-encoded.</summary>
+    public static string OpenIdPostBody() =>
+        string.Join("&", OpenIdFields().Select(f => f.Key + "=" + Uri.EscapeDataString(f.Value)));
+
+    // Bit i is bit (i mod 8) of byte (i div 8); bits past the target's length are dropped.
+    internal static void CopyBits(byte[]? aby, BitArray target)
+    {
+        if (aby is null)
+            return;
+        int n = Math.Min(aby.Length * 8, target.Length);
+        for (int i = 0; i < n; i++)
+            target[i] = (aby[i >> 3] & (1 << (i & 7))) != 0;
+    }
+}
