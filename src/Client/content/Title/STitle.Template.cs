@@ -78,5 +78,6 @@ public partial class STitle
         if (TemplateCatalog.Get(SceneManager.ScenePath("SBase")) is null)
             TemplateCatalog.Register(SceneManager.ScenePath("SBase"), SBaseStub.Build);
         Client.content.WebView.SWebview.RegisterTemplates();
+        Client.content.Notice.PopupNoticeUpdate.RegisterTemplates();
     }
 }
