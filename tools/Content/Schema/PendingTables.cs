@@ -17,7 +17,8 @@ internal static class PendingTables
             ("UnGoods", 2), ("PackageData", 6), ("PossessionUpData", 4), ("TutorialLimitFunctionData", 4),
             ("TutorialSequenceData", 4), ("SimpleAssessmentCoefficeint", 14),
             ("LevelRaiseItem", 12), ("GatyaSettingData", 54), ("DataLumenoreGatyaUnit", 5), ("DramaData", 9),
-            ("GalleryData", 8), ("DataSkill", 59), ("DataSkillGroup", 25),
+            ("GalleryData", 8), ("DataSkill", 59), ("DataSkillGroup", 25), ("EventBuffData", 9),
+            ("TutorialBitCheckData", 4),
         ];
         foreach ((string name, int cols) in datas)
             r.Table(name, Packs.Datas, cols).Empty();
@@ -25,6 +26,9 @@ internal static class PendingTables
         r.Table("soundoutput", Packs.DatasAudio, 2).Empty();
         r.Table("onBase", Packs.DatasAudio, 6).Empty();
         r.Table("soundEffectSet", Packs.DatasAudio, 15).Empty();
+        // The lists the sound service loads as soon as it is added after the first patch.
+        r.Table("Bgm", Packs.DatasAudio, 8).Empty();
+        r.Table("Common", Packs.DatasAudio, 8).Empty();
 
         r.Table("coefficient", Packs.Builtin, 69, entry: "Datas/coefficient/coefficient").Empty();
     }
