@@ -38,6 +38,7 @@ public partial class STitle
 
         t._goTitlePatch = UiBuild.Node(ctx, root, "TitlePatch", 0, -200, 900, 160);
         TitlePatch p = ctx.Add<TitlePatch>(t._goTitlePatch);
+        t._patch = p;
         p._slider1 = Bar(ctx, t._goTitlePatch, "slider1", 20, out _);
         p._slider2 = Bar(ctx, t._goTitlePatch, "slider2", -20, out p._imgSlider2Fill);
         p._textUpdate = UiBuild.Label(ctx, t._goTitlePatch, "textUpdate", 0, 60, 900, 36, 24, TextAnchor.MiddleCenter, TextColor);

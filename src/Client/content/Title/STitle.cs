@@ -1,4 +1,5 @@
 using System.Collections;
+using Client.content.Patch;
 using Client.content.WebView;
 using Client.core;
 using Defines;
@@ -18,7 +19,7 @@ namespace Client.content.Title;
 /// The title screen: walks a cold start through notice, login, patch and the animated title to the first touch,
 /// and is where the client comes back to after a language change or a failed patch.
 /// </summary>
-public partial class STitle : NUIGameScene, ISTitleSink
+public partial class STitle : NUIGameScene, ISTitleSink, ITitlePatchView
 {
     public const string NAME = "STitle";
 
@@ -49,6 +50,7 @@ public partial class STitle : NUIGameScene, ISTitleSink
     public TitleMovie _movie = null!;
     public SceneObject _goBG = null!;
     public TitleClausal _clausal = null!;
+    public TitlePatch _patch = null!;
 
     protected override void OnCreate()
     {
@@ -59,6 +61,7 @@ public partial class STitle : NUIGameScene, ISTitleSink
         App.ScreenSleep(-1);
         _bDebugMode = false;
         ScreenSinks.Register<ISTitleSink>(this);
+        ScreenSinks.Register<ITitlePatchView>(this);
         ScreenServices.TitleExists = static () => _this.Alive();
         ScreenServices.RePatch = static () => _this?.RePatch();
         // The terms page's answer (agreed or closed) brings the title back to waiting for a touch.
@@ -178,10 +181,20 @@ public partial class STitle : NUIGameScene, ISTitleSink
     protected override void OnDestroyed()
     {
         ScreenSinks.Unregister<ISTitleSink>(this);
+        ScreenSinks.Unregister<ITitlePatchView>(this);
         if (_this == this)
             _this = null;
         base.OnDestroyed();
     }
+
+    public void SetStateText(string strText) => _textState.Text = strText;
+
+    public void ShowPatchPanel(bool bShow) => _goTitlePatch.SetActive(bShow);
+
+    public void Progress(int iCur, int iTotal, float fProgress, bool bDecompress, string strFileName) =>
+        _patch.Progress(iCur, iTotal, fProgress, bDecompress, strFileName);
+
+    public void OnPatchDecompressed() => SetTitleState(E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
 
     // The login answers belong to the login; the title only passes them on while it exists.
     public void ResAuth(AuthRes res) => LoginOrWarn(nameof(ResAuth))?.ResAuth(res);

@@ -1,3 +1,4 @@
+using Client.content.Patch;
 using Client.core;
 using Client.core.Root;
 using Engine.SceneGraph;
@@ -20,10 +21,10 @@ public static class TitleServices
     public static Action<STitle> RemoveLogin = static _ => { };
 
     /// <summary>Starts the game patch (argument: the patch kind, 1 on the title).</summary>
-    public static Action<int> StartPatch = static _ => Debug.LogWarning("STitle: no patch manager is installed");
+    public static Action<int> StartPatch = static i => GamePatchManager.StartPatch(i);
 
     /// <summary>The patch manager's completion flag: data packs loaded and master tables built.</summary>
-    public static Func<bool> IsPatchComplete = static () => false;
+    public static Func<bool> IsPatchComplete = static () => GamePatchManager._bComplete;
 
     /// <summary>The login's answers on the title (authentication, tutorial state, -5, -11).</summary>
     public static Client.net.Sinks.ISTitleSink? Login;
@@ -45,8 +46,8 @@ public static class TitleServices
         StartNotice = DefaultNotice;
         StartLogin = static _ => Debug.LogWarning("STitle: no login component is installed");
         RemoveLogin = static _ => { };
-        StartPatch = static _ => Debug.LogWarning("STitle: no patch manager is installed");
-        IsPatchComplete = static () => false;
+        StartPatch = static i => GamePatchManager.StartPatch(i);
+        IsPatchComplete = static () => GamePatchManager._bComplete;
         Login = null;
         ReqTutorialBattle = static (iEpisode, _) =>
             Debug.LogWarning("STitle: tutorial battle requests for episode " + iEpisode + " are not installed");
