@@ -143,6 +143,8 @@ public partial class SWebview : Component
         if (_bShowed || _this is not { } web || !web.Alive())
             return null;
         _bShowed = true;
+        // A close still pending from the previous page must not close this one.
+        web.CancelInvoke(web.AfterClose);
         Loading.HideSpin();
         web.SceneObject.SetActive(true);
         _bShowHeader = bShowHeader;
