@@ -27,6 +27,8 @@ internal sealed class TitleRig : IDisposable
         Screens = new ScreenRig(Http);
         TitleServices.Reset();
         SWebview.ResetStatics();
+        Client.content.Notice.PopupNoticeUpdate._this = null;
+        Client.content.Notice.LiveNotice._this = null;
         App.language = new Language(Language.E_LANGUAGE.ENG);
         Screens.Scope.WriteResource("1Config/config", $"game_version=1.0.0\nURL_CLAUSAL={TERMS_URL}\nGameKey=gk1\nurl_twitter=https://news.test/\nurl_aos=https://store.test/\n");
         App.gameConfig = new GameConfig();
