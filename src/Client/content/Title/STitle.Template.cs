@@ -1,0 +1,84 @@
+using Client.core.Screens;
+using Client.core.UI;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.content.Title;
+
+public partial class STitle
+{
+    private static readonly Color BackColor = new(0.08f, 0.1f, 0.14f);
+    private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
+
+    /// <summary>Background, status and version lines, the patch bars, the movie part and a full-screen touch area.</summary>
+    internal static SceneObject Build(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Full(ctx, null, NAME);
+        STitle t = ctx.Add<STitle>(root);
+
+        t._goBG = UiBuild.Full(ctx, root, "BG");
+        UiBuild.Image(ctx, t._goBG, BackColor);
+
+        SceneObject movie = UiBuild.Full(ctx, root, "TitleMovie");
+        TitleMovie m = ctx.Add<TitleMovie>(movie);
+        t._movie = m;
+        m._imgBlack = UiBuild.Image(ctx, UiBuild.Full(ctx, movie, "imgBlack"), new Color(0, 0, 0, 0));
+        m._imgGameName = UiBuild.Image(ctx, UiBuild.Node(ctx, movie, "imgGameName", 0, 120, 640, 200), Color.white);
+        m._imgStartTouch = UiBuild.Image(ctx, UiBuild.Node(ctx, movie, "imgStartTouch", 0, -150, 420, 70), Color.white);
+        m._imgChangeAccount = UiBuild.Image(ctx, UiBuild.Node(ctx, movie, "imgChangeAccount", 500, 260, 100, 80), Color.white);
+        m._textFooter = UiBuild.Label(ctx, movie, "textFooter", 0, -295, 1100, 40, 18, TextAnchor.MiddleCenter, TextColor);
+
+        SceneObject touch = UiBuild.Full(ctx, root, "btnTouch");
+        UiImage hit = UiBuild.Image(ctx, touch, new Color(0, 0, 0, 0), raycast: true);
+        UiButton b = ctx.Add<UiButton>(touch);
+        b.TargetGraphic = hit;
+        UiBuild.Bind(b, t, nameof(OnClickTouch));
+
+        t._goTitlePatch = UiBuild.Node(ctx, root, "TitlePatch", 0, -200, 900, 160);
+        TitlePatch p = ctx.Add<TitlePatch>(t._goTitlePatch);
+        t._patch = p;
+        p._slider1 = Bar(ctx, t._goTitlePatch, "slider1", 20, out _);
+        p._slider2 = Bar(ctx, t._goTitlePatch, "slider2", -20, out p._imgSlider2Fill);
+        p._textUpdate = UiBuild.Label(ctx, t._goTitlePatch, "textUpdate", 0, 60, 900, 36, 24, TextAnchor.MiddleCenter, TextColor);
+        p._textCount = UiBuild.Label(ctx, t._goTitlePatch, "textCount", 380, 60, 140, 36, 22, TextAnchor.MiddleRight, TextColor);
+        p._textFileName = UiBuild.Label(ctx, t._goTitlePatch, "textFileName", 0, -60, 900, 36, 20, TextAnchor.MiddleCenter, TextColor);
+
+        SceneObject clausal = UiBuild.Full(ctx, root, "TitleClausal");
+        t._clausal = ctx.Add<TitleClausal>(clausal);
+
+        t._textState = UiBuild.Label(ctx, root, "textState", 0, -250, 800, 36, 24, TextAnchor.MiddleCenter, TextColor);
+        t._textVer = UiBuild.Label(ctx, root, "textVer", 420, -300, 280, 30, 18, TextAnchor.MiddleRight, TextColor);
+        UiText live = UiBuild.Label(ctx, root, "txtLive", -480, 295, 160, 30, 20, TextAnchor.MiddleLeft, new Color(1, 0.4f, 0.3f));
+        live.Text = "DEV";
+        t._txtLive = live.SceneObject;
+        UiText patchLive = UiBuild.Label(ctx, root, "txtPatchLive", -320, 295, 200, 30, 20, TextAnchor.MiddleLeft, new Color(1, 0.4f, 0.3f));
+        patchLive.Text = "DEV PATCH";
+        t._txtPatchLive = patchLive.SceneObject;
+        return root;
+    }
+
+    private static UiSlider Bar(BuildContext ctx, SceneObject parent, string name, float y, out UiImage fill)
+    {
+        SceneObject o = UiBuild.Node(ctx, parent, name, 0, y, 860, 22);
+        UiBuild.Image(ctx, o, new Color(1, 1, 1, 0.15f));
+        SceneObject f = UiBuild.Full(ctx, o, "Fill");
+        fill = UiBuild.Image(ctx, f, new Color(1, 1, 159f / 255f));
+        UiSlider s = ctx.Add<UiSlider>(o);
+        s.Interactable = false;
+        s.FillRect = UiBuild.Rect(f);
+        return s;
+    }
+
+    /// <summary>The title's screens and the web view's template.</summary>
+    public static void RegisterTemplates()
+    {
+        TemplateCatalog.Register(SceneManager.ScenePath(NAME), Build);
+        TemplateCatalog.Register(SceneManager.ScenePath(SLogo.NAME), SLogo.Build);
+        if (TemplateCatalog.Get(SceneManager.ScenePath("SBase")) is null)
+            TemplateCatalog.Register(SceneManager.ScenePath("SBase"), SBaseStub.Build);
+        Client.content.WebView.SWebview.RegisterTemplates();
+        Client.content.Notice.PopupNoticeUpdate.RegisterTemplates();
+    }
+}
