@@ -74,8 +74,10 @@ public sealed partial class TemplateLintTests : IDisposable
     /// </summary>
     private static readonly string[] NotBuiltYet =
     [
-        "Prefab/Scene/STitle/STitle",
         "Prefab/Scene/SWorldMap/SWorldMap",
+        "Prefab/Scene/Notice/Notice",
+        "Prefab/Scene/SPersonality/SPersonality",
+        "Prefab/Scene/SDrama/SDrama",
     ];
 
     [Fact]
