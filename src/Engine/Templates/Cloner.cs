@@ -39,8 +39,10 @@ internal static class Cloner
 
     private static SceneObject CopyTree(SceneState scene, SceneObject src, SceneObject? parentCopy, CloneMap map, List<(Component, Component)> pairs)
     {
-        var copy = new SceneObject(src.Name);
-        if (src._transform.GetType() != typeof(Transform))
+        // A UI rect is made with the object: added afterwards it would lay itself out before it has an object.
+        bool bUi = src._transform is Engine.UI.UiRect;
+        var copy = new SceneObject(src.Name, bUi);
+        if (!bUi && src._transform.GetType() != typeof(Transform))
             copy.AddComponent(src._transform.GetType());
         copy.Tag = src.Tag;
         copy.Layer = src.Layer;

@@ -87,18 +87,41 @@ public class UiEvent<T>
         _persistent.Add((target, (c, v) => call((TC)c, v)));
     }
 
+    // The guarded calls live in their own methods: a lambda capturing the value here would allocate its closure on
+    // every invoke, even with no listener (scroll views invoke every frame they move).
     public void Invoke(T value)
     {
         for (int i = 0; i < _persistent.Count; i++)
         {
             (Component t, Action<Component, T> call) = _persistent[i];
             if (t.Alive())
-                UiEvent.Guard(() => call(t, value));
+                Run(call, t, value);
         }
         for (int i = 0; i < _listeners.Count; i++)
+            Run(_listeners[i], value);
+    }
+
+    private static void Run(Action<Component, T> call, Component target, T value)
+    {
+        try
         {
-            Action<T> l = _listeners[i];
-            UiEvent.Guard(() => l(value));
+            call(target, value);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"UI event listener {call.Method.DeclaringType?.Name}.{call.Method.Name}: {e}");
+        }
+    }
+
+    private static void Run(Action<T> call, T value)
+    {
+        try
+        {
+            call(value);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"UI event listener {call.Method.DeclaringType?.Name}.{call.Method.Name}: {e}");
         }
     }
 }

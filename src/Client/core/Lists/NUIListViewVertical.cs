@@ -1,0 +1,74 @@
+using Engine;
+using Engine.UI;
+
+namespace Client.core.Lists;
+
+/// <summary>The vertical recycling list nearly every screen uses: rows hang down from the viewport's top edge.</summary>
+public class NUIListViewVertical : NUIBaseListView
+{
+    protected override void OnFrame()
+    {
+        if (_listShuttle.Count == 0)
+            return;
+        RecycleVertical(_rtContent.LocalPosition.y);
+    }
+
+    public override void Clear() => base.Clear();
+
+    public override void NotifyDataSetChanged(bool bUpdatePos)
+    {
+        Debug.Log("NotifyDataSetChanged " + bUpdatePos);
+        Clear();
+        Vec2 v2Remember = _rtContent.AnchoredPosition;
+        Rebuild();
+        if (!bUpdatePos)
+            _rtContent.AnchoredPosition = new Vec2(v2Remember.x, ClampRestoredY(v2Remember.y));
+        _Adapter!.OnCompleteDataSetChanged();
+    }
+
+    /// <summary>Steps 4 to 9 of a rebuild, shared with the item view: lay out the content and make the shuttles.</summary>
+    protected void Rebuild()
+    {
+        NUIShuttleAdapter adapter = _Adapter!;
+        UiRect? rtProto = null;
+        UiRect template = adapter.getPrefab(ref rtProto)!;
+        float w = adapter.getShuttleWidth();
+        float sy = template.LocalScale.y;
+        int iShuttles = adapter.getShuttleCount();
+        int iCount = adapter.getCount();
+        int iJump = adapter.getShuttleSeekJump();
+        float h = w * sy;
+        int iRows = Rows(iCount, iJump);
+        int n = Math.Min(iShuttles, iRows);
+
+        _rtContent.SizeDelta = new Vec2(_rtContent.SizeDelta.x, -(iRows * h));
+        _rtContent.AnchorMin = new Vec2(0, 1);
+        _rtContent.AnchorMax = new Vec2(1, 1);
+        _rtContent.Pivot = new Vec2(0.5f, 0);
+        _rtContent.AnchoredPosition = new Vec2(_rtContent.AnchoredPosition.x, 0);
+
+        float fView = ((UiRect)Transform).Rect.height;
+        _scrollRect.Enabled = n >= MathF.Ceiling(fView / h);
+        _scrollRect.StopMovement();
+
+        for (int i = 0; i < n; i++)
+        {
+            UiRect cell = adapter.getShuttleView(ref rtProto, i)!;
+            cell.Pivot = new Vec2(0.5f, 1);
+            cell.SetParent(_rtContent, false);
+            cell.LocalPosition = new Vec3(0, -i * h, 0);
+            NewShuttle(cell, i, i * iJump);
+        }
+        InitLimitLine();
+    }
+
+    /// <summary>A kept offset never shows space past the last row of a list taller than its viewport.</summary>
+    private float ClampRestoredY(float y)
+    {
+        float fContent = _rtContent.SizeDelta.y;
+        float fView = ((UiRect)Transform).SizeDelta.y;
+        if (MathF.Abs(fContent) > MathF.Abs(fView))
+            y = MathF.Min(y, -fContent - fView);
+        return y;
+    }
+}

@@ -1,0 +1,137 @@
+using Client.core.Screens;
+using Client.data;
+using Client.data.Text;
+using Defines;
+
+namespace Client.core.Sort;
+
+/// <summary>
+/// The parts sort records of the three kinds, their six files and the titles of their keys. The sort dialog itself
+/// is another part of this class; the sort bar needs only what is here.
+/// </summary>
+public partial class PopupSortParts : NUIBaseScene
+{
+    private const int TEXT_ID_COMMON = 31200;
+
+    public class STSortBase
+    {
+        public int eRarity = 31;
+        public int iBasic;
+        public int iParameter;
+        public int eSetVardite = 3;
+        public bool bUpDown = true;
+    }
+
+    public class STSortWeapon : STSortBase
+    {
+        public int eCategory = 255;
+        public int eAmmo = 7;
+    }
+
+    public class STSortTop : STSortBase
+    {
+        public int eCategory = 15;
+        public int eSearch = 7;
+    }
+
+    public class STSortLeg : STSortBase
+    {
+        public int eCategory = 15;
+    }
+
+    private static ByteArrayManager? s_managerBA;
+
+    private static ByteArrayManager ManagerBA => s_managerBA ??= new ByteArrayManager();
+
+    public static void Save(STSortWeapon st) => Write("sortweapon1.sav", st, st.eCategory, st.eAmmo);
+
+    public static void SaveKeep(STSortWeapon st) => Write("sortweaponkeep.sav", st, st.eCategory, st.eAmmo);
+
+    public static void Save(STSortTop st) => Write("sorttop1.sav", st, st.eCategory, st.eSearch);
+
+    public static void SaveKeep(STSortTop st) => Write("sorttopkeep.sav", st, st.eCategory, st.eSearch);
+
+    public static void Save(STSortLeg st) => Write("sortleg1.sav", st, st.eCategory, -1);
+
+    public static void SaveKeep(STSortLeg st) => Write("sortlegkeep.sav", st, st.eCategory, -1);
+
+    public static void Load(ref STSortWeapon st) => ReadWeapon("sortweapon1.sav", st);
+
+    public static void LoadKeep(ref STSortWeapon st) => ReadWeapon("sortweaponkeep.sav", st);
+
+    public static void Load(ref STSortTop st) => ReadTop("sorttop1.sav", st);
+
+    public static void LoadKeep(ref STSortTop st) => ReadTop("sorttopkeep.sav", st);
+
+    public static void Load(ref STSortLeg st) => ReadLeg("sortleg1.sav", st);
+
+    public static void LoadKeep(ref STSortLeg st) => ReadLeg("sortlegkeep.sav", st);
+
+    public static string GetTitleText(E_PARTS_TYPE eParts, int iBasic)
+    {
+        int iText = iBasic < 8 ? TEXT_ID_COMMON + iBasic : eParts switch
+        {
+            E_PARTS_TYPE.WEAPON => 31242 + iBasic,
+            E_PARTS_TYPE.TOP => 31292 + iBasic,
+            E_PARTS_TYPE.LEG => 31342 + iBasic,
+            _ => TEXT_ID_COMMON + iBasic,
+        };
+        return TextManager.Get(iText, TextManager.E_TYPE.TEXT).strText;
+    }
+
+    // The set filter comes last in the files although the record declares it before the order.
+    private static void Write(string strFile, STSortBase st, int iCategory, int iSecond)
+    {
+        ByteArrayManager ba = ManagerBA;
+        ba.AddByte((byte)st.eRarity);
+        ba.AddInt(st.iBasic);
+        ba.AddInt(st.iParameter);
+        ba.AddBool(st.bUpDown);
+        ba.AddByte((byte)iCategory);
+        if (iSecond >= 0)
+            ba.AddByte((byte)iSecond);
+        ba.AddByte((byte)st.eSetVardite);
+        ba.Save(strFile);
+    }
+
+    private static bool ReadHead(string strFile, STSortBase st)
+    {
+        ByteArrayManager ba = ManagerBA;
+        if (!ba.IsExist(strFile))
+            return false;
+        ba.Load(strFile);
+        st.eRarity = ba.ReadByte();
+        st.iBasic = ba.ReadInt();
+        st.iParameter = ba.ReadInt();
+        st.bUpDown = ba.ReadByte() != 0;
+        return true;
+    }
+
+    private static void ReadWeapon(string strFile, STSortWeapon st)
+    {
+        if (!ReadHead(strFile, st))
+            return;
+        st.eCategory = ManagerBA.ReadByte();
+        st.eAmmo = ManagerBA.ReadByte();
+        st.eSetVardite = ManagerBA.ReadByte();
+    }
+
+    private static void ReadTop(string strFile, STSortTop st)
+    {
+        if (!ReadHead(strFile, st))
+            return;
+        st.eCategory = ManagerBA.ReadByte();
+        st.eSearch = ManagerBA.ReadByte();
+        st.eSetVardite = ManagerBA.ReadByte();
+    }
+
+    private static void ReadLeg(string strFile, STSortLeg st)
+    {
+        if (!ReadHead(strFile, st))
+            return;
+        st.eCategory = ManagerBA.ReadByte();
+        st.eSetVardite = ManagerBA.ReadByte();
+    }
+
+    internal static void ResetStatics() => s_managerBA = null;
+}
