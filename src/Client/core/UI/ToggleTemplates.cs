@@ -12,7 +12,7 @@ public static class ToggleTemplates
     public const string LONG = "Prefab/Scene/SOrganize/LongToggle";
     public const string FRIEND = "Prefab/Scene/SOrganize/FriendToggle";
 
-    public static void Register()
+    public static void RegisterToggleTemplates()
     {
         TemplateCatalog.Register(STANDARD, BuildStandard);
         TemplateCatalog.Register(LONG, BuildLong);

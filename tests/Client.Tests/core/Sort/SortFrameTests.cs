@@ -16,7 +16,7 @@ public sealed class SortFrameTests : IDisposable
     public SortFrameTests()
     {
         SortHosts.Reset();
-        ToggleTemplates.Register();
+        ToggleTemplates.RegisterToggleTemplates();
         TextManager.dicText[2019] = new TextManager.Data { strText = "Party {0}" };
         Parties(3);
     }

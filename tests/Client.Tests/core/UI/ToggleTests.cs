@@ -17,7 +17,7 @@ public sealed class ToggleTests : IDisposable
     public ToggleTests()
     {
         SortHosts.Reset();
-        ToggleTemplates.Register();
+        ToggleTemplates.RegisterToggleTemplates();
         _group = new SceneObject("group", ui: true);
         _group.AddComponent<UiToggleGroup>();
         TextManager.dicText[2019] = new TextManager.Data { strText = "Party {0}" };
