@@ -15,7 +15,7 @@ public sealed class ClientTestScope : IDisposable
 {
     private readonly string _strRoot;
 
-    public ClientTestScope(int iScreenWidth = 1136, int iScreenHeight = 640)
+    public ClientTestScope(int iScreenWidth = 1136, int iScreenHeight = 640, HttpMessageHandler? http = null)
     {
         ResetStatics();
         _strRoot = Path.Combine(Path.GetTempPath(), "client-tests-" + Guid.NewGuid().ToString("N"));
@@ -28,6 +28,7 @@ public sealed class ClientTestScope : IDisposable
             Screen = (iScreenWidth, iScreenHeight),
             PersistentDataPath = PersistentPath,
             ContentRoot = ContentRoot,
+            Http = http,
         });
     }
 
@@ -80,5 +81,6 @@ public sealed class ClientTestScope : IDisposable
         Client.data.Text.TextManager.Reset();
         Client.data.Masters.MasterTablesReset.ResetAll();
         SharedData.Reset();
+        Client.core.Root.RootTemplates.ResetStatics();
     }
 }
