@@ -58,9 +58,9 @@ public class RigRoot : SRoot
 /// </summary>
 public sealed class ScreenRig : IDisposable
 {
-    public ScreenRig()
+    public ScreenRig(HttpMessageHandler? http = null)
     {
-        Scope = new ClientTestScope();
+        Scope = new ClientTestScope(http: http);
         CoreTemplates.ResetStatics();
         RecordingScreen.Calls.Clear();
         CoreTemplates.RegisterCoreTemplates();

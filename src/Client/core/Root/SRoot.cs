@@ -112,8 +112,7 @@ public class SRoot : NUIGameScene
             RenderTextureManager.InstantiatePrefab(goParent, "RenderTextureManager");
             RootServices.InstantiateLiveNotice(_goOverlay);
             RootServices.InstantiateWebview(_goOverlay);
-            if (!Loading._this.Alive())
-                Loading.InstantiatePrefab(goParent, _canvas);
+            Loading.InstantiatePrefab(goParent, _canvas);
             _toast = Toast.InstantiatePrefab(goParent);
             Step("overlays");
         }
