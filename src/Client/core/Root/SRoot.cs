@@ -166,6 +166,7 @@ public class SRoot : NUIGameScene
         img.FillMethod = FillMethod.Radial360;
         img.FillOrigin = 2;
         img.FillAmount = 0;
+        img.RaycastTarget = false;
         UiGroup group = go.AddComponent<UiGroup>();
         group.Interactable = false;
         group.BlocksRaycasts = false;
