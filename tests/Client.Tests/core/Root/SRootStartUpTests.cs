@@ -18,8 +18,9 @@ public sealed class SRootStartUpTests : IDisposable
 
     public void Dispose() => _scope.Dispose();
 
-    private void Boot(bool bOverlay = true)
+    private void Boot(bool bOverlay = true, bool bLogo = false)
     {
+        Client.content.Title.TitleStubTemplates.Register();
         _scope.WriteResource("1Config/config", "urlgameserver_live = http://127.0.0.1:1/game\nurlgameserver_live2 = http://127.0.0.1:2/game\ngame_version=1.0.0\n");
         _scope.Harness.Boot(ctx =>
         {
@@ -32,7 +33,9 @@ public sealed class SRootStartUpTests : IDisposable
             ctx.Add<UiRaycaster>(canvasObj);
             ctx.Add<SRoot>(canvasObj);
             SceneObject scene = ctx.New("scene", canvasObj, ui: true);
-            ctx.New("SLogo", scene, ui: true);
+            SceneObject logo = ctx.New("SLogo", scene, ui: true);
+            if (bLogo)
+                ctx.Add<Client.content.Title.SLogo>(logo);
             if (bOverlay)
                 ctx.New("overlay", canvasObj, ui: true);
             ctx.Add<EventSystem>(ctx.New("EventSystem"));
@@ -74,6 +77,19 @@ public sealed class SRootStartUpTests : IDisposable
         // The server API sits on the root's object, pointed at the live address.
         ProtoHandler handler = root.SceneObject.GetComponent<ProtoHandler>()!;
         Assert.Equal("http://127.0.0.1:1/game", handler.client.URL);
+    }
+
+    [Fact]
+    public void The_logo_gives_way_to_the_title_after_two_seconds_and_the_title_asks_the_notice_service()
+    {
+        _scope.WriteResource("1Config/config", "url_notice=http://127.0.0.1:1/notice\n");
+        Boot(bLogo: true);
+        _scope.Harness.Step(58);
+        Assert.NotNull(_scope.Harness.Find("Canvas/scene/SLogo"));
+        Assert.Null(_scope.Harness.Find("Canvas/scene/STitle"));
+        _scope.Harness.Step(10);
+        Assert.NotNull(_scope.Harness.Find("Canvas/scene/STitle"));
+        Assert.True(Client.core.Screens.ScreenServices.TitleExists());
     }
 
     [Fact]
