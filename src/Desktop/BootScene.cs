@@ -1,18 +1,69 @@
+using Client.content.Title;
+using Client.core.Root;
+using Client.core.UI;
+using Engine;
+using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.Templates;
+using Engine.UI;
 
 namespace Desktop;
 
-/// <summary>The first objects of the game. Screens open under "Canvas/scene"; later work gives these objects their components.</summary>
+/// <summary>
+/// The boot scene of the game: the UI camera, "Canvas" with the root screen, the first screen "SLogo" under
+/// "Canvas/scene", "Canvas/overlay" for what floats above the screens, and "EventSystem". Creating the root runs
+/// the client's start-up.
+/// </summary>
 internal static class BootScene
 {
+    private static readonly Color Background = new(0.05f, 0.06f, 0.09f);
+
     public static SceneObject Build(BuildContext ctx)
     {
-        var canvas = ctx.New("Canvas", ui: true);
-        ctx.New("scene", canvas, ui: true);
-        ctx.New("EventSystem");
-        ctx.New("overlay");
-        ctx.New("UI Camera");
-        return canvas;
+        TitleStubTemplates.Register();
+
+        SceneObject camObj = ctx.New("UI Camera");
+        camObj.Transform.Position = new Vec3(0, 0, -100);
+        Camera cam = ctx.Add<Camera>(camObj);
+        cam.Orthographic = true;
+        cam.OrthographicSize = 320;
+        cam.Background = Color.black;
+        ctx.Add<Camera2D>(camObj).m_uiCamera = cam;
+
+        SceneObject canvasObj = ctx.New("Canvas", ui: true);
+        UiCanvas canvas = ctx.Add<UiCanvas>(canvasObj);
+        canvas.WorldCamera = cam;
+        canvas.ReferenceResolution = new Vec2(1136, 640);
+        ctx.Add<UiRaycaster>(canvasObj);
+        ctx.Add<SRoot>(canvasObj);
+
+        SceneObject scene = Stretch(ctx.New("scene", canvasObj, ui: true));
+        BuildLogo(ctx, scene);
+        Stretch(ctx.New("overlay", canvasObj, ui: true));
+        ctx.Add<EventSystem>(ctx.New("EventSystem"));
+        return canvasObj;
+    }
+
+    private static void BuildLogo(BuildContext ctx, SceneObject scene)
+    {
+        SceneObject logo = Stretch(ctx.New("SLogo", scene, ui: true));
+        ctx.Add<UiImage>(logo).Color = Background;
+        ctx.Add<SLogo>(logo);
+        SceneObject mark = ctx.New("mark", logo, ui: true);
+        ((UiRect)mark.Transform).Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0, 30), new Vec2(360, 8));
+        ctx.Add<UiImage>(mark).Color = new Color(0.86f, 0.68f, 0.24f);
+        SceneObject text = ctx.New("Text", logo, ui: true);
+        ((UiRect)text.Transform).Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0, -20), new Vec2(800, 60));
+        UiText t = ctx.Add<UiText>(text);
+        t.Text = "presents";
+        t.FontSize = 32;
+        t.Alignment = TextAnchor.MiddleCenter;
+        t.Color = Color.white;
+    }
+
+    private static SceneObject Stretch(SceneObject o)
+    {
+        ((UiRect)o.Transform).Set(Vec2.zero, Vec2.one, new Vec2(0.5f, 0.5f), Vec2.zero, Vec2.zero);
+        return o;
     }
 }

@@ -81,5 +81,6 @@ public sealed class ClientTestScope : IDisposable
         Client.data.Text.TextManager.Reset();
         Client.data.Masters.MasterTablesReset.ResetAll();
         SharedData.Reset();
+        Client.core.Root.RootTemplates.ResetStatics();
     }
 }

@@ -41,6 +41,16 @@ public class RecordingScreen : NUIGameScene
     }
 }
 
+/// <summary>A root without the client's start-up: the rig lays out the boot objects itself.</summary>
+public class RigRoot : SRoot
+{
+    protected override void StartUp()
+    {
+        _this = this;
+        CreateScreenBase();
+    }
+}
+
 /// <summary>
 /// The boot layout the screen framework runs in: "UI Camera", "Canvas" with the root, "Canvas/scene" with the
 /// first screen "SLogo", "Canvas/overlay" with the toast and the loading overlay, and the screen stack in
@@ -73,7 +83,7 @@ public sealed class ScreenRig : IDisposable
             canvas.WorldCamera = cam;
             canvas.ReferenceResolution = new Vec2(1136, 640);
             ctx.Add<UiRaycaster>(canvasObj);
-            ctx.Add<SRoot>(canvasObj);
+            ctx.Add<RigRoot>(canvasObj);
             SceneObject scene = ctx.New("scene", canvasObj, ui: true);
             ((UiRect)scene.Transform).Set(Vec2.zero, Vec2.one, new Vec2(0.5f, 0.5f), Vec2.zero, Vec2.zero);
             ctx.Add<CanvasScene>(scene);

@@ -1,0 +1,27 @@
+using Client.core.Notice;
+using Client.core.UI;
+using Engine.Templates;
+
+namespace Client.core.Root;
+
+/// <summary>Registers the templates the start-up root creates and the notice check opens.</summary>
+public static class RootTemplates
+{
+    public static void Register()
+    {
+        TemplateCatalog.Register(RenderTextureManager.PATH, RenderTextureManager.Build);
+        // The title's own notice dialog replaces this one when it registers under the same path.
+        if (TemplateCatalog.Get("Prefab/Tool/" + PopupNoticeUpdate.NAME) == null)
+            TemplateCatalog.Register("Prefab/Tool/" + PopupNoticeUpdate.NAME, PopupNoticeUpdate.Build);
+    }
+
+    /// <summary>Clears the process-wide state of the root, its services and the buttons (tests start from it).</summary>
+    internal static void ResetStatics()
+    {
+        SRoot._this = null;
+        SRoot._bHandShaked = false;
+        RootServices.Reset();
+        NUIButton.ResetStatics();
+        PopupNoticeUpdate.ResetStatics();
+    }
+}
