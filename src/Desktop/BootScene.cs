@@ -20,7 +20,7 @@ internal static class BootScene
 
     public static SceneObject Build(BuildContext ctx)
     {
-        TitleStubTemplates.Register();
+        Client.content.ContentBoot.Install();
 
         SceneObject camObj = ctx.New("UI Camera");
         camObj.Transform.Position = new Vec3(0, 0, -100);

@@ -62,6 +62,7 @@ public partial class STitle : NUIGameScene, ISTitleSink, ITitlePatchView
         _bDebugMode = false;
         ScreenSinks.Register<ISTitleSink>(this);
         ScreenSinks.Register<ITitlePatchView>(this);
+        ScreenSinks.Register<Client.core.Notice.ITitleNoticeSink>(this);
         ScreenServices.TitleExists = static () => _this.Alive();
         ScreenServices.RePatch = static () => _this?.RePatch();
         // The terms page's answer (agreed or closed) brings the title back to waiting for a touch.
@@ -182,6 +183,7 @@ public partial class STitle : NUIGameScene, ISTitleSink, ITitlePatchView
     {
         ScreenSinks.Unregister<ISTitleSink>(this);
         ScreenSinks.Unregister<ITitlePatchView>(this);
+        ScreenSinks.Unregister<Client.core.Notice.ITitleNoticeSink>(this);
         if (_this == this)
             _this = null;
         base.OnDestroyed();

@@ -7,7 +7,7 @@ namespace Client.core.Root;
 /// <summary>Registers the templates the start-up root creates and the notice check opens.</summary>
 public static class RootTemplates
 {
-    public static void Register()
+    public static void RegisterRootTemplates()
     {
         TemplateCatalog.Register(RenderTextureManager.PATH, RenderTextureManager.Build);
         // The title's own notice dialog replaces this one when it registers under the same path.

@@ -58,7 +58,7 @@ public class SRoot : NUIGameScene
         Step("random");
 
         CoreTemplates.RegisterCoreTemplates();
-        RootTemplates.Register();
+        RootTemplates.RegisterRootTemplates();
         SceneObject? goCanvas = Scene.Find("Canvas");
         if (goCanvas != null)
         {

@@ -26,7 +26,7 @@ public sealed class NoticeCheckTests : IDisposable
     public NoticeCheckTests()
     {
         _rig = new ScreenRig(_http);
-        RootTemplates.Register();
+        RootTemplates.RegisterRootTemplates();
         _rig.Scope.WriteResource("1Config/config", "url_notice=http://notice.test/notice\ngame_version=1.0.0\n");
         App.gameConfig = new GameConfig();
         ScreenSinks.Register<ITitleNoticeSink>(_title);

@@ -1,4 +1,3 @@
-using Client.core;
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.core.Screens;

@@ -2,7 +2,6 @@ using Client.core;
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.core.Screens;
-using Client.core.UI;
 using Client.net;
 using Client.Testing;
 using Engine;
@@ -20,7 +19,7 @@ public sealed class SRootStartUpTests : IDisposable
 
     private void Boot(bool bOverlay = true, bool bLogo = false)
     {
-        Client.content.Title.TitleStubTemplates.Register();
+        Client.content.Title.STitle.RegisterTemplates();
         _scope.WriteResource("1Config/config", "urlgameserver_live = http://127.0.0.1:1/game\nurlgameserver_live2 = http://127.0.0.1:2/game\ngame_version=1.0.0\n");
         _scope.Harness.Boot(ctx =>
         {

@@ -1,0 +1,43 @@
+using Client.content.Login;
+using Client.core.Notice;
+using Engine.SceneGraph;
+using GameProtocol;
+
+namespace Client.content.Title;
+
+// The title's side of the notice check and the login component.
+public partial class STitle : ITitleNoticeSink, ITitleLoginView
+{
+    public void SetTitleStateLogin() => SetTitleState(E_TITLE_STATE.S200_LOGIN);
+
+    public void OnLoginDone() => SetTitleState(E_TITLE_STATE.S300_CHECK_VERSION);
+
+    public void RestartLogin()
+    {
+        TitleServices.RemoveLogin(this);
+        SetTitleState(E_TITLE_STATE.S200_LOGIN);
+    }
+
+    /// <summary>Plugs the login component and its answers into the title's services.</summary>
+    public static void InstallLogin()
+    {
+        TitleServices.StartLogin = static title => TitleLogin.Attach(title);
+        TitleServices.RemoveLogin = static _ =>
+        {
+            if (TitleLogin._this is { } login && login.Alive())
+                Scene.DestroyNow(login);
+        };
+        TitleServices.Login = new LoginAnswers();
+    }
+
+    private sealed class LoginAnswers : Client.net.Sinks.ISTitleSink
+    {
+        public void ResAuth(AuthRes res) => TitleLogin.ResAuth(res);
+
+        public void LoginedOtherDevice() => TitleLogin.LoginedOtherDevice();
+
+        public void NewAccount() => TitleLogin.NewAccount(_this);
+
+        public void ResGetTutorial(GetTutorialRes res) => TitleLogin.ResGetTutorial(res, _this);
+    }
+}
