@@ -73,6 +73,8 @@ internal sealed class LinkRig : IDisposable
         Sandbox = Task.Run(() => SandboxHost.StartAsync(new SandboxOptions { DataDir = _strData, Content = new StartContent(), Strict = true, Seed = 1 }))
             .GetAwaiter().GetResult();
         Screens = new ScreenRig();
+        // The rig takes the error records itself, one a frame, as the root would.
+        global::Client.core.Root.SRoot._this!._bTakeNetworkErrors = false;
         ScreenRig.AddScreen("STitle");
         Handler = new SceneObject("ProtoHandler").AddComponent<ProtoHandler>();
         Handler.Connect(Sandbox.GameUrl.ToString(), Clock, _http);

@@ -185,12 +185,16 @@ public class SRoot : NUIGameScene
         Debug.Log("Connect " + strUrl);
     }
 
+    /// <summary>Off only in tests that take the transport's error records themselves.</summary>
+    internal bool _bTakeNetworkErrors = true;
+
     protected override void OnUpdate()
     {
         if (SharedData.lServerTimeTick != 0)
             SharedData.lServerTimeTick += (long)(Time.UnscaledDeltaTime * 10000000f);
         UpdateKey();
-        UpdateNetworkError();
+        if (_bTakeNetworkErrors)
+            UpdateNetworkError();
     }
 
     /// <summary>The device back key: the stack's back step, or at the home root the two-press quit.</summary>
