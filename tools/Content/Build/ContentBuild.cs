@@ -81,7 +81,7 @@ public static class ContentBuild
         var patch = new List<PatchRevision>();
         var named = new HashSet<string>(StringComparer.Ordinal);
         long total = 0;
-        foreach (PatchFileSpec spec in content.Patch)
+        foreach (PatchFileEntry spec in content.Patch)
         {
             if (spec.Opt != 2)
             {

@@ -8,7 +8,7 @@ namespace Content.Sources;
 /// </summary>
 public sealed class ContentSet
 {
-    private ContentSet(string root, SchemaRegistry registry, ContentConfig config, IReadOnlyList<PatchFileSpec> patch,
+    private ContentSet(string root, SchemaRegistry registry, ContentConfig config, IReadOnlyList<PatchFileEntry> patch,
         IReadOnlyDictionary<string, TableData> tables, IReadOnlyDictionary<string, StartState> starts)
     {
         Root = root;
@@ -25,7 +25,7 @@ public sealed class ContentSet
 
     public ContentConfig Config { get; }
 
-    public IReadOnlyList<PatchFileSpec> Patch { get; }
+    public IReadOnlyList<PatchFileEntry> Patch { get; }
 
     /// <summary>Every declared table by schema name; those without a source have no rows.</summary>
     public IReadOnlyDictionary<string, TableData> Tables { get; }
@@ -42,8 +42,8 @@ public sealed class ContentSet
         var errors = new ErrorList();
         if (!Directory.Exists(contentRoot))
             throw new ContentException($"The content folder \"{contentRoot}\" does not exist.");
-        ContentConfig config = SpecJson.Read<ContentConfig>(contentRoot, "config.json", errors) ?? new ContentConfig();
-        List<PatchFileSpec> patch = SpecJson.Read<PatchList>(contentRoot, "patch.json", errors)?.Files ?? [];
+        ContentConfig config = SourceJson.Read<ContentConfig>(contentRoot, "config.json", errors) ?? new ContentConfig();
+        List<PatchFileEntry> patch = SourceJson.Read<PatchList>(contentRoot, "patch.json", errors)?.Files ?? [];
 
         var tables = new Dictionary<string, TableData>(StringComparer.Ordinal);
         foreach (TableSchema s in registry.All)
@@ -62,7 +62,7 @@ public sealed class ContentSet
             foreach (string f in Directory.GetFiles(startDir, "*.json").Order(StringComparer.Ordinal))
             {
                 string rel = "sandbox/start/" + Path.GetFileName(f);
-                if (SpecJson.Read<StartState>(contentRoot, rel, errors) is { } st)
+                if (SourceJson.Read<StartState>(contentRoot, rel, errors) is { } st)
                     starts[Path.GetFileNameWithoutExtension(f)] = st;
             }
         }
@@ -102,6 +102,6 @@ public sealed class ContentSet
     private sealed class PatchList
     {
         [System.Text.Json.Serialization.JsonPropertyName("files")]
-        public List<PatchFileSpec> Files { get; set; } = [];
+        public List<PatchFileEntry> Files { get; set; } = [];
     }
 }

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Content.Sources;
 
 /// <summary>One file of the patch list (content/patch.json), in revision order.</summary>
-public sealed class PatchFileSpec
+public sealed class PatchFileEntry
 {
     /// <summary>The served file name; "{0}" stands for the language in per-language files.</summary>
     [JsonPropertyName("file")]
@@ -42,7 +42,7 @@ public sealed class ContentConfig
     public List<string> Languages { get; set; } = ["jpn", "eng", "kor", "chn"];
 }
 
-internal static class SpecJson
+internal static class SourceJson
 {
     public static readonly JsonSerializerOptions Options = new()
     {
