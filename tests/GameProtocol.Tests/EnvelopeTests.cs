@@ -1,6 +1,8 @@
 namespace GameProtocol.Tests;
 
 /// <summary>The request and response envelopes, the request stamp and the lone kind value.</summary>
+// Envelopes take the next number of one process-wide sequence, so tests that count it run apart.
+[Collection("Envelope sequence")]
 public class EnvelopeTests
 {
     private const long StampOfExample = 0x55123456789ABC05;

@@ -1,6 +1,8 @@
 namespace GameProtocol.Tests.Messages;
 
 /// <summary>Support teams, drop objects, the item bag, continues, the used-item report and fuel tanks.</summary>
+// Envelopes take the next number of one process-wide sequence, so tests that count it run apart.
+[Collection("Envelope sequence")]
 public class SortieTests
 {
     // A support team as the server sends it, every field set: fields 1 to 14 (the driver seat present but empty),
