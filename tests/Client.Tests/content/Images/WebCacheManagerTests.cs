@@ -180,6 +180,8 @@ public sealed class WebCacheManagerTests : IDisposable
         // First deadline: progress -1 became 0, so it only logs; the second deadline sees no movement.
         _rig.Scope.Harness.StepSeconds(61f);
         _cache.Check();
+        // Requests reach the fake server on the HTTP client's own threads.
+        SpinWait.SpinUntil(() => _rig.Requests("s.png") >= 1, TimeSpan.FromSeconds(10));
         Assert.Equal(1, _rig.Requests("s.png"));
         Assert.Contains(_rig.Scope.Infos, l => l.StartsWith("***progress   0", StringComparison.Ordinal));
 
@@ -188,6 +190,7 @@ public sealed class WebCacheManagerTests : IDisposable
         _rig.Scope.Harness.Step();
 
         Assert.Contains(_rig.Scope.Infos, l => l.StartsWith("***progressssssss   0", StringComparison.Ordinal));
+        SpinWait.SpinUntil(() => _rig.Requests("s.png") >= 2, TimeSpan.FromSeconds(10));
         Assert.Equal(2, _rig.Requests("s.png"));
         Assert.Equal(1, _cache.Count);
     }
