@@ -28,13 +28,14 @@ public class GeneratorTests
         Assert.Empty(diagnostics);
         Assert.Empty(output.GetDiagnostics().Where(d => d.Severity >= DiagnosticSeverity.Warning));
         var text = string.Join("\n", generated.OrderBy(g => g.HintName, StringComparer.Ordinal).Select(g => "// ---- " + g.HintName + "\n" + g.SourceText));
-        var expectedPath = Path.Combine(CasesDirectory(), name + ".generated.txt");
         if (Environment.GetEnvironmentVariable("UPDATE_GOLDEN") == "1")
         {
-            File.WriteAllText(expectedPath, text);
+            File.WriteAllText(Path.Combine(SourceCasesDirectory(), name + ".generated.txt"), text);
         }
 
-        Assert.Equal(File.ReadAllText(expectedPath), text);
+        // The copy next to the test assembly: CI builds map source paths away.
+        var expected = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Generator", "Cases", name + ".generated.txt"));
+        Assert.Equal(expected, text);
     }
 
     [Theory]
@@ -80,5 +81,5 @@ public class GeneratorTests
         return (output, diagnostics, result.GeneratedSources);
     }
 
-    private static string CasesDirectory([CallerFilePath] string path = "") => Path.Combine(Path.GetDirectoryName(path)!, "Cases");
+    private static string SourceCasesDirectory([CallerFilePath] string path = "") => Path.Combine(Path.GetDirectoryName(path)!, "Cases");
 }
