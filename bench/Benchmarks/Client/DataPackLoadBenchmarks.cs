@@ -64,13 +64,31 @@ public class DataPackLoadBenchmarks
         return lBytes;
     }
 
+    /// <summary>The work itself, without the memory reclaim.</summary>
     [Benchmark]
-    public int UnpackPacksAndBuildEveryHolder()
+    public int UnpackPacksAndBuildEveryHolder() => Load(Reclaim.None);
+
+    /// <summary>The title's way: one full collection and asset release after the last pack.</summary>
+    [Benchmark]
+    public int UnpackPacksReclaimOnceAndBuildEveryHolder() => Load(Reclaim.Once);
+
+    /// <summary>A reclaim after every pack, as a lone unpack does.</summary>
+    [Benchmark]
+    public int UnpackPacksReclaimEachAndBuildEveryHolder() => Load(Reclaim.PerPack);
+
+    public enum Reclaim
+    {
+        None,
+        Once,
+        PerPack,
+    }
+
+    private int Load(Reclaim reclaim)
     {
         var dics = new List<Dictionary<string, byte[]>?>();
         foreach (var (name, data) in _packs)
         {
-            var dic = ZipLib.Decompress(name, data);
+            var dic = ZipLib.Decompress(name, data, reclaim == Reclaim.PerPack);
             dics.Add(dic);
             switch (Path.GetFileNameWithoutExtension(name))
             {
@@ -84,6 +102,8 @@ public class DataPackLoadBenchmarks
                 case "datassequenceadd": SharedData.dicDatasSequenceAdd = dic; break;
             }
         }
+        if (reclaim == Reclaim.Once)
+            ZipLib.CollectGarbage();
         TextManager.InitAfterPatch();
         SharedData.dicDatasText = null;
         return TableHolders.InitAll().Count + dics.Count;

@@ -31,22 +31,24 @@ public static class TableHolders
         "SoundOutputManager", "DramaManager", "GalleryManager",
     ];
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Assembly, Dictionary<string, Action?>> s_inits = new();
+
     /// <summary>Calls every holder's <c>Init</c> in <see cref="ORDER"/>; returns the names that were skipped.</summary>
     public static IReadOnlyList<string> InitAll() => InitAll(typeof(TableHolders).Assembly);
 
     internal static IReadOnlyList<string> InitAll(Assembly assembly)
     {
-        var dicHolders = Find(assembly);
+        // The type scan is the costly part and its answer never changes: every patch reuses it.
+        var dicInits = s_inits.GetOrAdd(assembly, static a => Find(a).ToDictionary(kv => kv.Key, kv => InitOf(kv.Value), StringComparer.Ordinal));
         var listSkipped = new List<string>();
         foreach (string strName in ORDER)
         {
-            if (!dicHolders.TryGetValue(strName, out Type? type))
+            if (!dicInits.TryGetValue(strName, out Action? init))
             {
                 Debug.LogWarning("TableHolders: " + strName + " is not built yet; skipped");
                 listSkipped.Add(strName);
                 continue;
             }
-            Action? init = InitOf(type);
             if (init is null)
             {
                 Debug.LogError("TableHolders: " + strName + " has neither a static Init() nor a singleton instance; skipped");

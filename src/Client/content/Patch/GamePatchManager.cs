@@ -141,10 +141,12 @@ public static class GamePatchManager
             if (www.Error is { } strError)
                 Debug.LogError("GamePatchManager: " + strFile + ": " + strError);
             // A damaged or missing pack opens the re-patch dialog inside Decompress and leaves its field empty.
-            pack.store(ZipLib.Decompress(strUrl, abyData));
+            pack.store(ZipLib.Decompress(strUrl, abyData, bCollect: false));
             www.Dispose();
             yield return null;
         }
+        // One reclaim for the whole run: a full collection after each of the eight packs cost more than the unpacking.
+        ZipLib.CollectGarbage();
 
         LoadCoefficient();
         yield return null;

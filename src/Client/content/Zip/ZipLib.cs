@@ -31,9 +31,10 @@ public static class ZipLib
 
     /// <summary>
     /// Unpacks the archive in <paramref name="abyData"/>; entry names lose every ".bytes" and the first entry of a
-    /// name wins. A damaged or oversized archive opens the re-patch dialog and gives null.
+    /// name wins. A damaged or oversized archive opens the re-patch dialog and gives null. With
+    /// <paramref name="bCollect"/> false the caller collects once after a run of archives instead.
     /// </summary>
-    public static Dictionary<string, byte[]>? Decompress(string strFile, byte[] abyData)
+    public static Dictionary<string, byte[]>? Decompress(string strFile, byte[] abyData, bool bCollect = true)
     {
         var dic = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         try
@@ -51,8 +52,8 @@ public static class ZipLib
                         Debug.LogError("testlog2 : " + strName);
                 }
             }
-            GC.Collect();
-            ResourceStore.UnloadUnused();
+            if (bCollect)
+                CollectGarbage();
             return dic;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or NotSupportedException)
@@ -84,10 +85,12 @@ public static class ZipLib
             }
             dic.Add(strName, abyData);
         });
-        GC.Collect();
-        ResourceStore.UnloadUnused();
+        CollectGarbage();
         return dic;
     }
+
+    /// <summary>A full collection and the release of unreferenced engine assets, as after every unpacked archive.</summary>
+    public static void CollectGarbage() => ResourceStore.UnloadUnused(); // collects fully itself
 
     /// <summary>Unpacks the archive file at <paramref name="strFile"/> entry by entry into the callbacks.</summary>
     public static void Decompress(string strFile, DelegateFile? delegateFile, DelegateEnd? delegateEnd)
