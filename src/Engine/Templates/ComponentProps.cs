@@ -109,7 +109,7 @@ public sealed class ComponentProps
             return asset;
         Error(key, found == null
             ? $"no {typeof(T).Name} \"{reference}\" {where}"
-            : $"\"{reference}\" is a {found.GetType().Name}, not a {typeof(T).Name}");
+            : $"\"{reference}\" is of type {found.GetType().Name}, not {typeof(T).Name}");
         return null;
     }
 
