@@ -78,6 +78,10 @@ public sealed class BundleWriter
     public BundleWriter AddText(string name, string text) =>
         Add(name, "text", name + ".txt", System.Text.Encoding.UTF8.GetBytes(text));
 
+    /// <summary>Adds a data template (the ".scene.json" node tree), stored as "{name}.scene.json".</summary>
+    public BundleWriter AddTemplate(string name, string sceneJson) =>
+        Add(name, "template", name + ".scene.json", System.Text.Encoding.UTF8.GetBytes(sceneJson));
+
     /// <summary>Adds a binary asset.</summary>
     public BundleWriter AddBytes(string name, byte[] data) => Add(name, "bytes", name + ".bytes", data);
 

@@ -21,6 +21,9 @@ public sealed class BuildContext
     /// <summary>The template's asset source (its bundle), if any.</summary>
     public IAssetSource? Origin => Template?.Origin;
 
+    /// <summary>The bundle the template came from (possibly unloaded since), if any.</summary>
+    public Bundle? Bundle => (Origin as BundleAssets)?.Bundle;
+
     /// <summary>Template data for data-driven templates.</summary>
     public JsonElement? Data => Template?.Data;
 

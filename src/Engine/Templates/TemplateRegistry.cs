@@ -5,6 +5,7 @@ internal sealed class TemplateRegistry
 {
     private readonly Dictionary<string, Template> _byPath = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, TemplateBuilder> _bundleBuilders = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, ComponentEntry> _components = new(StringComparer.Ordinal);
 
     public void Register(string path, TemplateBuilder builder)
     {
@@ -22,6 +23,18 @@ internal sealed class TemplateRegistry
         ArgumentNullException.ThrowIfNull(builder);
         _bundleBuilders[key] = builder;
     }
+
+    public void RegisterComponent(string type, ComponentMaker maker, bool ui)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(type);
+        ArgumentNullException.ThrowIfNull(maker);
+        if (_components.ContainsKey(type) || EngineComponents.Find(type) != null)
+            EngineLog.Warning($"Component type \"{type}\" registered twice; the later one wins.");
+        _components[type] = new ComponentEntry(maker, ui);
+    }
+
+    /// <summary>The maker of a data template component type: this host's registrations first, then the engine's own.</summary>
+    public ComponentEntry? FindComponent(string type) => _components.GetValueOrDefault(type) ?? EngineComponents.Find(type);
 
     public Template? Get(string path) => _byPath.GetValueOrDefault(Normalize(path));
 
