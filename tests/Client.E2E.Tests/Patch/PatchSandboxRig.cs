@@ -1,4 +1,5 @@
 using Client.content.Patch;
+using Client.content.Title;
 using Client.core;
 using Client.core.Dialogs;
 using Client.net;
@@ -26,10 +27,12 @@ internal sealed class PatchSandboxRig : IDisposable
     private readonly SocketsHttpHandler _http = HttpSeam.CreateProductionHandler();
     private int _iLastCur;
 
-    public PatchSandboxRig()
+    /// <param name="wrap">Changes what the sandbox serves; null serves the sample build as it is.</param>
+    public PatchSandboxRig(Func<IContentSource, IContentSource>? wrap = null)
     {
         string strClient = Path.Combine(_strRoot, "client");
-        var content = new FolderContent(SampleBuild.ContentDir, SampleBuild.Manifest.OutDir);
+        IContentSource sample = new FolderContent(SampleBuild.ContentDir, SampleBuild.Manifest.OutDir);
+        var content = wrap is null ? sample : wrap(sample);
         // Started before the harness and off the test's thread, so the host's context does not leak into Kestrel.
         Sandbox = Task.Run(() => SandboxHost.StartAsync(new SandboxOptions
         {
@@ -99,6 +102,21 @@ internal sealed class PatchSandboxRig : IDisposable
         return Driver;
     }
 
+    /// <summary>
+    /// Opens the real title straight into its patch state, as it stands once the login is done (the rig logged in
+    /// already); the game patch manager then runs the driver on the title's object.
+    /// </summary>
+    public STitle OpenTitle()
+    {
+        TitleServices.Reset();
+        TitleServices.StartNotice = static _ => { };
+        TitleServices.StartLogin = static _ => { };
+        STitle.RegisterTemplates();
+        Screens.Stack.ChangeScene(STitle.NAME, true, [(int)STitle.E_TITLE_STATE.S400_PATCH]);
+        RunUntil(() => STitle._this.Alive() && PatchsByProtocol._this is not null, "the title did not start its patch");
+        return STitle._this!;
+    }
+
     /// <summary>Runs a driver to its end: completed, or stopped with no job current and none started for a while.</summary>
     public void RunDriver()
     {
@@ -134,6 +152,7 @@ internal sealed class PatchSandboxRig : IDisposable
     public void Dispose()
     {
         Handler.client.Reset();
+        TitleServices.Reset();
         PatchsByProtocol._this = null;
         PatchsByProtocol._goParent = null;
         Screens.Dispose();
