@@ -218,6 +218,64 @@ public sealed class FaultTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData(FaultAction.ServeVariant)]
+    [InlineData(FaultAction.CorruptBytes)]
+    [InlineData(FaultAction.TruncateFile)]
+    public async Task A_file_rule_damages_the_served_file_once_with_a_length_that_fits(FaultAction action)
+    {
+        var url = new Uri(_sandbox.Host.BaseUrl, "patch/bundles-title.zip?p=1");
+        var whole = await _sandbox.Http.GetByteArrayAsync(url);
+        Faults.Add(new FaultRule { Path = "/patch/bundles-title.zip", Action = action, Count = 5, Variant = "notzip.zip", Times = 1 });
+
+        using (var response = await _sandbox.Http.GetAsync(url))
+        {
+            var bytes = await response.Content.ReadAsByteArrayAsync();
+            Assert.Equal((HttpStatusCode.OK, (long)bytes.Length), (response.StatusCode, response.Content.Headers.ContentLength ?? -1));
+            switch (action)
+            {
+                case FaultAction.ServeVariant:
+                    Assert.Equal([9, 8, 7, 6, 5, 4, 3], bytes);
+                    break;
+                case FaultAction.CorruptBytes:
+                    Assert.Equal(whole.Length, bytes.Length);
+                    var changed = Enumerable.Range(0, bytes.Length).Where(i => bytes[i] != whole[i]).ToList();
+                    Assert.Equal(5, changed.Count);
+                    Assert.All(changed, i => Assert.Equal(whole[i] ^ 0xFF, bytes[i]));
+                    break;
+                case FaultAction.TruncateFile:
+                    Assert.Equal(whole[..(whole.Length / 2)], bytes);
+                    break;
+            }
+        }
+
+        Assert.Equal(whole, await _sandbox.Http.GetByteArrayAsync(url));
+        Assert.Equal(3, _sandbox.Host.Fetches.Count(f => f == "/patch/bundles-title.zip"));
+    }
+
+    [Fact]
+    public async Task A_variant_the_build_does_not_have_is_not_found()
+    {
+        Faults.Add(new FaultRule { Path = "/patch/*", Action = FaultAction.ServeVariant, Variant = "bomb.zip" });
+        using var response = await _sandbox.Http.GetAsync(new Uri(_sandbox.Host.BaseUrl, "patch/datas.zip"));
+        Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
+    }
+
+    public static TheoryData<FaultRule> FileRulesThatCannotAct => new()
+    {
+        new FaultRule { Kind = "GetFuel", Action = FaultAction.TruncateFile },
+        new FaultRule { Path = "/patch/*", Action = FaultAction.CorruptBytes },
+        new FaultRule { Path = "/patch/*", Action = FaultAction.ServeVariant },
+        new FaultRule { Path = "/patch/*", Action = FaultAction.ServeVariant, Variant = "../patch/datas.zip" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FileRulesThatCannotAct))]
+    public void A_file_rule_without_a_path_count_or_plain_variant_is_refused(FaultRule rule)
+    {
+        Assert.Throws<ArgumentException>(() => Faults.Add(rule));
+    }
+
+    [Theory]
     [InlineData(null, null)]
     [InlineData("GetFuel", "/notice")]
     [InlineData("NoSuchKind", null)]

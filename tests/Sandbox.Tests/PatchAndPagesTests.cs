@@ -141,6 +141,8 @@ public sealed class FolderContentTests
 
         Directory.CreateDirectory(dir.Sub("build/res/banner"));
         File.WriteAllText(dir.Sub("build/res/banner/b1.png"), "png");
+        Directory.CreateDirectory(dir.Sub("build/faulty"));
+        File.WriteAllText(dir.Sub("build/faulty/notzip.zip"), "noise");
         Directory.CreateDirectory(dir.Sub("content/sandbox/start"));
         File.WriteAllText(dir.Sub("content/config.json"), """{ "game_version": "1.2.3", "protoVersion": "1.2.0.0" }""");
         File.WriteAllText(dir.Sub("content/sandbox/start/veteran.json"), "{}");
@@ -153,6 +155,9 @@ public sealed class FolderContentTests
         Assert.False(content.TryGetPatchFile("stray.zip", out _));
         Assert.False(content.TryGetPatchFile("manifest.json", out _));
         Assert.True(content.TryGetResFile("banner/b1.png", out _));
+        Assert.True(content.TryGetFaultyFile("notzip.zip", out var faulty));
+        Assert.Equal(5, faulty.Length);
+        Assert.False(content.TryGetFaultyFile("../faulty/notzip.zip", out _));
         Assert.Equal(("1.2.3", "1.2.0.0", "1"), (content.Settings.GameVersion, content.Settings.ProtoVersion, content.Settings.GameVersionRelCount));
         Assert.Equal("{}", content.StartStateJson("veteran"));
         Assert.Null(content.StartStateJson("../config"));

@@ -14,6 +14,8 @@ internal sealed class TestContent : IContentSource
 
     public Dictionary<string, byte[]> ResFiles { get; init; } = new(StringComparer.Ordinal);
 
+    public Dictionary<string, byte[]> FaultyFiles { get; init; } = new(StringComparer.Ordinal);
+
     public string? StartJson { get; init; }
 
     public string? BuiltinFolder { get; init; }
@@ -27,6 +29,8 @@ internal sealed class TestContent : IContentSource
     public bool TryGetPatchFile(string name, [NotNullWhen(true)] out ServedFile? file) => Serve(PatchFiles, name, out file);
 
     public bool TryGetResFile(string path, [NotNullWhen(true)] out ServedFile? file) => Serve(ResFiles, path, out file);
+
+    public bool TryGetFaultyFile(string name, [NotNullWhen(true)] out ServedFile? file) => Serve(FaultyFiles, name, out file);
 
     public string? StartStateJson(string name) => StartJson;
 
@@ -47,6 +51,7 @@ internal sealed class TestContent : IContentSource
             ["bundles-title.zip"] = [.. Enumerable.Range(0, 70_000).Select(i => (byte)i)],
         },
         ResFiles = new(StringComparer.Ordinal) { ["banner/b100.png"] = [0x89, 0x50, 0x4E, 0x47] },
+        FaultyFiles = new(StringComparer.Ordinal) { ["notzip.zip"] = [9, 8, 7, 6, 5, 4, 3] },
     };
 
     private static bool Serve(Dictionary<string, byte[]> files, string key, [NotNullWhen(true)] out ServedFile? file)

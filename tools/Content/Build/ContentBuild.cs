@@ -44,6 +44,7 @@ public static class ContentBuild
         var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         List<PatchRevision> patch = WritePacks(content, files);
         List<string> builtin = WriteBuiltin(content, files);
+        Faulty.FaultyVariants.Write(files);
         AssignRevisions(patch, ReadManifest(outDir)?.Patch);
 
         var manifest = new ContentManifest { OutDir = outDir, Stamp = stamp, Patch = patch, Builtin = builtin };

@@ -5,7 +5,8 @@ using System.Text.RegularExpressions;
 namespace Sandbox.Content;
 
 /// <summary>
-/// Content read from a content build folder: <c>patch/manifest.json</c> and its files, <c>res/</c>, <c>builtin/</c>;
+/// Content read from a content build folder: <c>patch/manifest.json</c> and its files, <c>res/</c>, <c>builtin/</c>,
+/// the damaged variants of <c>faulty/</c>;
 /// the versions and start states from the content sources. Every folder is optional, so a sandbox started before
 /// the first content build serves an empty patch.
 /// </summary>
@@ -15,6 +16,7 @@ public sealed partial class FolderContent : IContentSource
 
     private readonly Dictionary<string, string> _patchFiles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _resFiles = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _faultyFiles = new(StringComparer.Ordinal);
     private readonly string? _startFolder;
 
     public FolderContent(string? contentDir, string? buildDir)
@@ -26,6 +28,7 @@ public sealed partial class FolderContent : IContentSource
         if (buildDir is not null)
         {
             IndexRes(Path.Combine(buildDir, "res"));
+            IndexFaulty(Path.Combine(buildDir, "faulty"));
             string builtin = Path.Combine(buildDir, "builtin");
             BuiltinFolder = Directory.Exists(builtin) ? builtin : null;
         }
@@ -42,6 +45,8 @@ public sealed partial class FolderContent : IContentSource
     public bool TryGetPatchFile(string name, [NotNullWhen(true)] out ServedFile? file) => TryServe(_patchFiles, name, out file);
 
     public bool TryGetResFile(string path, [NotNullWhen(true)] out ServedFile? file) => TryServe(_resFiles, path, out file);
+
+    public bool TryGetFaultyFile(string name, [NotNullWhen(true)] out ServedFile? file) => TryServe(_faultyFiles, name, out file);
 
     public string? StartStateJson(string name)
     {
@@ -159,6 +164,19 @@ public sealed partial class FolderContent : IContentSource
         foreach (string full in Directory.EnumerateFiles(resDir, "*", SearchOption.AllDirectories))
         {
             _resFiles[Path.GetRelativePath(resDir, full).Replace('\\', '/')] = full;
+        }
+    }
+
+    private void IndexFaulty(string faultyDir)
+    {
+        if (!Directory.Exists(faultyDir))
+        {
+            return;
+        }
+
+        foreach (string full in Directory.EnumerateFiles(faultyDir))
+        {
+            _faultyFiles[Path.GetFileName(full)] = full;
         }
     }
 

@@ -16,6 +16,13 @@ public interface IContentSource
     /// <summary>A patch file by its served name (a "{0}" already expanded); only names the manifest lists.</summary>
     bool TryGetPatchFile(string name, [NotNullWhen(true)] out ServedFile? file);
 
+    /// <summary>A damaged variant by its file name in the build's faulty folder; a source without one has none.</summary>
+    bool TryGetFaultyFile(string name, [NotNullWhen(true)] out ServedFile? file)
+    {
+        file = null;
+        return false;
+    }
+
     /// <summary>A downloadable image by its path below the image address; only paths the index lists.</summary>
     bool TryGetResFile(string path, [NotNullWhen(true)] out ServedFile? file);
 

@@ -125,6 +125,21 @@ public sealed class FaultPlan
         return bytes;
     }
 
+    /// <summary>Up to <paramref name="count"/> different offsets below <paramref name="length"/>, drawn with the seed.</summary>
+    internal IReadOnlyCollection<int> DistinctOffsets(int length, int count)
+    {
+        var offsets = new HashSet<int>();
+        lock (_lock)
+        {
+            while (offsets.Count < Math.Min(count, length))
+            {
+                offsets.Add(_random.Next(length));
+            }
+        }
+
+        return offsets;
+    }
+
     /// <summary>Waits for a release (true) or for the client to give up (false).</summary>
     internal async Task<bool> HangAsync(CancellationToken aborted)
     {

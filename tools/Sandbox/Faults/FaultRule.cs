@@ -46,6 +46,15 @@ public enum FaultAction
 
     /// <summary>The notice service answers <see cref="FaultRule.Text"/> verbatim.</summary>
     NoticeText,
+
+    /// <summary>A served file is replaced by the damaged variant <see cref="FaultRule.Variant"/> of the build's faulty folder.</summary>
+    ServeVariant,
+
+    /// <summary>A served file has <see cref="FaultRule.Count"/> of its bytes flipped, at offsets drawn with the seed.</summary>
+    CorruptBytes,
+
+    /// <summary>A served file is cut to its first half, with a Content-Length that fits the half.</summary>
+    TruncateFile,
 }
 
 /// <summary>
@@ -84,6 +93,15 @@ public sealed class FaultRule
 
     public string? Text { get; init; }
 
+    /// <summary>How many bytes <see cref="FaultAction.CorruptBytes"/> flips.</summary>
+    public int Count { get; init; }
+
+    /// <summary>The file name under the faulty folder that <see cref="FaultAction.ServeVariant"/> serves.</summary>
+    public string? Variant { get; init; }
+
+    /// <summary>The actions that change a served file rather than the exchange.</summary>
+    public bool ChangesFile => Action is FaultAction.ServeVariant or FaultAction.CorruptBytes or FaultAction.TruncateFile;
+
     // Counters, changed only under the plan's lock.
     internal int Seen { get; set; }
 
@@ -105,6 +123,22 @@ public sealed class FaultRule
         if (Action == FaultAction.HttpStatus && Status is < 100 or > 599)
         {
             throw new ArgumentException($"status {Status} is no HTTP status");
+        }
+
+        if (ChangesFile && Path is null)
+        {
+            throw new ArgumentException($"{Action} changes a served file and needs a path rule");
+        }
+
+        if (Action == FaultAction.CorruptBytes && Count <= 0)
+        {
+            throw new ArgumentException("corruptBytes needs a count above 0");
+        }
+
+        if (Action == FaultAction.ServeVariant
+            && (string.IsNullOrEmpty(Variant) || Variant.IndexOfAny(['/', '\\']) >= 0 || Variant is "." or ".."))
+        {
+            throw new ArgumentException($"'{Variant}' is no file name of the faulty folder");
         }
     }
 

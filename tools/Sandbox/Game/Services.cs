@@ -30,4 +30,7 @@ internal sealed class Services
 
     /// <summary>How often each kind's handler ran (a resend answered from the replay cache does not count).</summary>
     public ConcurrentDictionary<ProtocolID, int> Handled { get; } = new();
+
+    /// <summary>The paths of every patch and image file asked for, in arrival order.</summary>
+    public ConcurrentQueue<string> Fetches { get; } = new();
 }

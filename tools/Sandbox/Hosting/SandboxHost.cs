@@ -52,6 +52,9 @@ public sealed class SandboxHost : IAsyncDisposable
     /// <summary>How often the handler of <paramref name="kind"/> ran; answers from the replay cache do not count.</summary>
     public int HandledCount(ProtocolID kind) => _services.Handled.GetValueOrDefault(kind);
 
+    /// <summary>The paths of the patch and image files asked for ("/patch/datas.zip"), in arrival order.</summary>
+    public IReadOnlyList<string> Fetches => [.. _services.Fetches];
+
     public static async Task<SandboxHost> StartAsync(SandboxOptions options, CancellationToken cancel = default)
     {
         ArgumentNullException.ThrowIfNull(options);

@@ -35,6 +35,10 @@ internal sealed class SandboxLog : IDisposable
     public void Exchange(long suid, ProtocolID kind, short result, TimeSpan took, int bytesIn, int bytesOut) =>
         Line(string.Create(CultureInfo.InvariantCulture, $"{suid} {kind} {result} {took.TotalMilliseconds:0} {bytesIn} {bytesOut}"));
 
+    /// <summary>One line per file request: <c>file path status bytes</c>.</summary>
+    public void File(string? path, int status, long bytes) =>
+        Line(string.Create(CultureInfo.InvariantCulture, $"file {path} {status} {bytes}"));
+
     public void Dispose()
     {
         lock (_lock)

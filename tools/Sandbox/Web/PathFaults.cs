@@ -9,8 +9,13 @@ internal static class PathFaults
     public static void Use(WebApplication app, Services services) => app.Use(async (HttpContext http, RequestDelegate next) =>
     {
         string path = http.Request.Path.Value ?? "/";
-        if (path != "/game" && !path.StartsWith("/_sandbox", StringComparison.Ordinal)
-            && services.Faults.Match(null, path, 0) is { } rule
+        var rule = path != "/game" && !path.StartsWith("/_sandbox", StringComparison.Ordinal) ? services.Faults.Match(null, path, 0) : null;
+        if (rule is { ChangesFile: true })
+        {
+            // The file endpoint applies it to the file it serves.
+            FileFaults.Mark(http, rule);
+        }
+        else if (rule is not null
             && rule.Action is FaultAction.Delay or FaultAction.Hang or FaultAction.Drop or FaultAction.ZeroLength
                 or FaultAction.HttpStatus or FaultAction.NoticeText)
         {

@@ -1,0 +1,92 @@
+using Client.core;
+using Client.core.Dialogs;
+using Engine.DeviceServices;
+using GameProtocol;
+using Sandbox.Faults;
+
+namespace Client.E2E.Tests.Patch;
+
+/// <summary>The protocol patch driver against the sandbox: the sample content's list, and packs damaged on the way.</summary>
+public sealed class PatchDriverTests : IDisposable
+{
+    private readonly PatchSandboxRig _rig = new();
+
+    public PatchDriverTests() => _rig.Login();
+
+    public void Dispose()
+    {
+        Device.SetFreeDiskBytes(null);
+        _rig.Dispose();
+    }
+
+    private static string Pack(string strFile) => Path.ChangeExtension(strFile, ".pp");
+
+    private Dictionary<string, byte[]> Packs() =>
+        Directory.GetFiles(_rig.Data, "*.pp").ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+
+    [Fact]
+    public void The_list_is_applied_lowest_revision_first_and_a_second_run_downloads_nothing()
+    {
+        // Every sample pack is far below 250,000 bytes, so each needs 0 MB and passes even with no free space.
+        Device.SetFreeDiskBytes(0);
+        var files = SampleBuild.Files("eng");
+        var revisions = SampleBuild.Manifest.Patch.Select(r => r.Rev).Order().ToList();
+
+        _rig.RunDriver();
+
+        Assert.True(_rig.Completed, "errors: " + string.Join(" || ", _rig.Scope.Errors));
+        Assert.Equal(files, _rig.Fetched);
+        Assert.Equal(revisions, _rig.RevisionAfterEachFinish);
+        Assert.Equal(revisions[^1], _rig.PatchRevision);
+        foreach (string strFile in files)
+            Assert.Equal(File.ReadAllBytes(SampleBuild.Manifest.PatchFilePath(strFile)), File.ReadAllBytes(Path.Combine(_rig.Data, Pack(strFile))));
+        Assert.Null(_rig.Dialog);
+
+        _rig.RunDriver();
+
+        Assert.True(_rig.Completed);
+        Assert.Equal(files, _rig.Fetched);
+        Assert.Equal(2, _rig.Sandbox.HandledCount(ProtocolID.GetPatchList));
+        Assert.Equal(revisions[^1], _rig.PatchRevision);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    public static TheoryData<FaultRule> DamagedPacks => new()
+    {
+        new FaultRule { Path = "/patch/datas.zip", Action = FaultAction.ServeVariant, Variant = "notzip.zip", Times = 1 },
+        new FaultRule { Path = "/patch/datas.zip", Action = FaultAction.CorruptBytes, Count = 32, Times = 1 },
+        new FaultRule { Path = "/patch/datas.zip", Action = FaultAction.TruncateFile, Times = 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedPacks))]
+    public void A_damaged_pack_offers_a_fresh_patch_keeps_the_good_files_and_the_next_run_mends_it(FaultRule rule)
+    {
+        _rig.RunDriver();
+        var good = Packs();
+        int iNewest = _rig.PatchRevision;
+        // The title's re-patch: from revision 0, with the first pack damaged on its way down.
+        IniManager.Instance.SetInt("PatchRevision", 0);
+        _rig.Sandbox.Faults.Add(rule);
+        int iFetchedBefore = _rig.Fetched.Count;
+
+        _rig.RunDriver();
+
+        Assert.False(_rig.Completed);
+        var dialog = Assert.IsType<(PopupError.E_ACTION Action, string Text)>(_rig.Dialog);
+        Assert.Equal(PopupError.E_ACTION.REPATCH, dialog.Action);
+        Assert.Contains("/patch/datas.zip?p=", dialog.Text, StringComparison.Ordinal);
+        Assert.Contains("<color=#ff0000>", dialog.Text, StringComparison.Ordinal);
+        // The run stopped at the damaged pack: nothing after it came down, and nothing on disk changed.
+        Assert.Equal(["datas.zip"], _rig.Fetched.Skip(iFetchedBefore));
+        Assert.Equal(good, Packs());
+        Assert.Equal(0, _rig.PatchRevision);
+
+        PopupError._this!.OnClickNo();
+        _rig.RunDriver();
+
+        Assert.True(_rig.Completed, "errors: " + string.Join(" || ", _rig.Scope.Errors));
+        Assert.Equal(good, Packs());
+        Assert.Equal(iNewest, _rig.PatchRevision);
+    }
+}

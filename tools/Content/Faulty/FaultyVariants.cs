@@ -1,0 +1,46 @@
+using System.Security.Cryptography;
+using System.Text;
+using Content.Writing;
+
+namespace Content.Faulty;
+
+/// <summary>
+/// Damaged content for the sandbox's fault rules, written under faulty/. Each variant is derived from fixed
+/// seeds only, so every build gives the same bytes and a test that serves one replays exactly.
+/// </summary>
+public static class FaultyVariants
+{
+    public const string Folder = "faulty/";
+
+    /// <summary>Adds every variant to the build's files, keyed "faulty/{name}".</summary>
+    public static void Write(IDictionary<string, byte[]> files)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        files[Folder + "notzip.zip"] = NotZip(4096);
+        files[Folder + "bundles-slip.zip"] = PackWriter.Zip(new Dictionary<string, byte[]>(StringComparer.Ordinal)
+        {
+            ["../evil.aos"] = Encoding.UTF8.GetBytes("outside the data folder"),
+            ["/abs.png"] = Encoding.UTF8.GetBytes("rooted"),
+            ["bundle/ok.aos"] = Encoding.UTF8.GetBytes("inside"),
+        });
+    }
+
+    /// <summary>Bytes that no zip reader takes for an archive: no signature anywhere, whatever it scans for.</summary>
+    public static byte[] NotZip(int length)
+    {
+        var bytes = new byte[length];
+        for (int block = 0; block * 32 < length; block++)
+        {
+            byte[] hash = SHA256.HashData(Encoding.UTF8.GetBytes("notzip " + block));
+            hash.AsSpan(0, Math.Min(32, length - block * 32)).CopyTo(bytes.AsSpan(block * 32));
+        }
+
+        // "PK" begins every zip record; without it no local header, directory entry or end record can be found.
+        for (int i = 0; i + 1 < length; i++)
+        {
+            if (bytes[i] == (byte)'P' && bytes[i + 1] == (byte)'K')
+                bytes[i + 1] = (byte)'k';
+        }
+        return bytes;
+    }
+}
