@@ -56,16 +56,34 @@ public abstract class BackFrameBase<TSelf> : Component where TSelf : BackFrameBa
             TweenIn();
         }
         if (_sprBack == null)
-            AppUI.LoadSpriteByLocal(string.Format("back_{0}.png", App.language.GetLowerText()), OnCompleteSprite, null, 0.5f, 0.5f);
+        {
+            // Without the picture the header keeps its plain back button and still shows its title.
+            if (!BackPicture.IsAvailable())
+            {
+                AfterBackPicture();
+                yield break;
+            }
+            AppUI.LoadSpriteByLocal(BackPicture.FileName(), OnCompleteSprite, null, 0.5f, 0.5f);
+        }
         while (_sprBack == null)
             yield return null;
         if (_goBackTextImage?.GetComponent<UiImage>() is { } img)
         {
             img.Sprite = _sprBack;
             img.SetNativeSize();
+            img.Enabled = true;
         }
         AfterBackPicture();
         yield return null;
+    }
+
+    /// <summary>Forgets the loaded picture and the tween sets (tests start from a fresh process state).</summary>
+    internal static void ResetStatics()
+    {
+        _sprBack = null;
+        _htTweenIn = null;
+        _htTweenOut = null;
+        BackPicture.ResetStatics();
     }
 
     protected virtual void AfterBackPicture()

@@ -50,7 +50,7 @@ public class RenderTextureManager : Component
         _image.SceneObject.SetActive(true);
         AppUI.SetAnchoredPos((UiRect)_image.Transform, 2000, 0);
         _camera.SceneObject.SetActive(true);
-        _rtexture ??= new RenderTexture((int)Define.BASE_SCREEN_WIDTH, (int)Define.BASE_SCREEN_HEIGHT, 24);
+        _rtexture = SnapshotTexture();
         _camera.TargetTexture = _rtexture;
         _image.Texture = _rtexture;
         Transform.SetParent(goParent.Transform, false);
@@ -72,7 +72,29 @@ public class RenderTextureManager : Component
         _image.Color = new Color(1, 1, 1, _fAlpha);
     }
 
-    public void SetImageSize(int iX, int iY) => ((UiRect)_image.Transform).SizeDelta = new Vec2(iX, iY);
+    /// <summary>Sizes the shown image; the next snapshot is taken at that size.</summary>
+    public void SetImageSize(int iX, int iY)
+    {
+        if (iX <= 0 || iY <= 0)
+        {
+            Debug.LogError("RenderTextureManager.SetImageSize: " + iX + " x " + iY + " is not a size; kept the old one");
+            return;
+        }
+        ((UiRect)_image.Transform).SizeDelta = new Vec2(iX, iY);
+    }
+
+    // The snapshot is as large as the image that shows it, so one texel covers one unit; the old
+    // texture is swapped out only here, where the image takes the new one at once.
+    private RenderTexture SnapshotTexture()
+    {
+        Vec2 size = ((UiRect)_image.Transform).SizeDelta;
+        int w = size.x >= 1 ? (int)size.x : (int)Define.BASE_SCREEN_WIDTH;
+        int h = size.y >= 1 ? (int)size.y : (int)Define.BASE_SCREEN_HEIGHT;
+        if (_rtexture != null && _rtexture.Width == w && _rtexture.Height == h)
+            return _rtexture;
+        _rtexture?.Release();
+        return new RenderTexture(w, h, 24);
+    }
 
     internal static SceneObject Build(BuildContext ctx)
     {
