@@ -1,3 +1,4 @@
+using Client.core.UI;
 using Engine;
 using Engine.SceneGraph;
 using Engine.UI;
@@ -40,8 +41,7 @@ public class NUIListViewItem : NUIListViewVertical, IBeginDrag, IDrag, IEndDrag
         _scrollRect.Vertical = false;
         foreach (Transform child in _rtContent)
         {
-            INUIItemDragSource? source = child.SceneObject.GetComponent<INUIItemDragSource>();
-            if (source == null || !source.IsPointerOver)
+            if (!IsPointerOver(child.SceneObject, out UiImage? imgIcon))
                 continue;
             UiCanvas? canvas = GetComponentInParent<UiCanvas>();
             if (canvas == null)
@@ -53,13 +53,31 @@ public class NUIListViewItem : NUIListViewVertical, IBeginDrag, IDrag, IEndDrag
             icon.Transform.SetParent(canvas.Transform, false);
             icon.Transform.SetAsLastSibling();
             UiImage image = icon.AddComponent<UiImage>();
-            image.Sprite = source.DragIcon?.Sprite;
+            image.Sprite = imgIcon?.Sprite;
             image.SetNativeSize();
             icon.AddComponent<UiGroup>().BlocksRaycasts = false;
             _DraggingIcon = icon;
             _DraggingPlane = (UiRect)Transform;
             SetDraggedPosition(e);
         }
+    }
+
+    /// <summary>Whether the pointer is over the cell's button, and the icon that button shows.</summary>
+    private static bool IsPointerOver(SceneObject cell, out UiImage? imgIcon)
+    {
+        if (cell.GetComponent<INUIItemDragSource>() is { } source)
+        {
+            imgIcon = source.DragIcon;
+            return source.IsPointerOver;
+        }
+        // The item bag's cells carry the plain item button.
+        if (cell.GetComponent<NUIItemButton>() is { } button)
+        {
+            imgIcon = button.getBaseIcon()?.GetComponent<UiImage>();
+            return button._bEnterPointer;
+        }
+        imgIcon = null;
+        return false;
     }
 
     public void OnDrag(PointerEvent e) => SetDraggedPosition(e);
