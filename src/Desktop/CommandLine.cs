@@ -13,6 +13,7 @@ internal sealed class CommandLine
           --screenshot FILE  save the last frame as PNG before quitting
           --headless         run without a window (needs --frames)
           --showcase         show every UI control kind instead of the game
+          --dialog           show a dialog over the placeholder home screen instead of the game
           --help             show this text
         """;
 
@@ -22,6 +23,7 @@ internal sealed class CommandLine
     public string? ScreenshotPath { get; private set; }
     public bool Headless { get; private set; }
     public bool Showcase { get; private set; }
+    public bool Dialog { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and says why in <paramref name="error"/>.</summary>
@@ -67,6 +69,9 @@ internal sealed class CommandLine
                     break;
                 case "--showcase":
                     line.Showcase = true;
+                    break;
+                case "--dialog":
+                    line.Dialog = true;
                     break;
                 case "--help" or "-h":
                     line.Help = true;

@@ -6,7 +6,7 @@ using Engine.UI;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Keeps the host's cameras, canvases, sprite renderers and particle systems and turns them into a <see cref="RenderList"/>:
+/// Keeps the host's cameras, canvases, sprite and mesh renderers and particle systems and turns them into a <see cref="RenderList"/>:
 /// per camera in ascending depth, items sorted by (queue, sorting order, distance far to near, creation order);
 /// canvases without a camera are drawn last in screen pixels. With a window the list is built at frame step 14;
 /// headless it is built when asked for.
@@ -19,6 +19,7 @@ public sealed class RenderSystem : IEngineSystem
     private readonly List<Camera> _cameras = new();
     private readonly List<UiCanvas> _canvases = new();
     private readonly List<SpriteRenderer> _sprites = new();
+    private readonly List<MeshRenderer> _meshes = new();
     private readonly List<ParticleSystem> _particles = new();
     private readonly RenderBuffer<SortItem> _items = new(32);
     private readonly List<Camera> _sortedCameras = new();
@@ -143,6 +144,14 @@ public sealed class RenderSystem : IEngineSystem
 
     internal void RemoveSprite(SpriteRenderer r) => _sprites.Remove(r);
 
+    internal void AddMesh(MeshRenderer r)
+    {
+        if (!_meshes.Contains(r))
+            _meshes.Add(r);
+    }
+
+    internal void RemoveMesh(MeshRenderer r) => _meshes.Remove(r);
+
     internal void AddParticles(ParticleSystem p)
     {
         if (!_particles.Contains(p))
@@ -179,6 +188,13 @@ public sealed class RenderSystem : IEngineSystem
             float dist = Vec3.Dot(r.Transform.Position - camPos, fwd);
             _items.Add(new SortItem { Sprite = r, Queue = r.Material.RenderQueue, Order = r.SortingOrder, Distance = dist, Seq = r._seq });
         }
+        foreach (MeshRenderer r in _meshes)
+        {
+            if (!r.IsActiveAndEnabled || r.DrawnMesh == null || (cam.CullingMask & (1 << r.SceneObject.Layer)) == 0)
+                continue;
+            float dist = Vec3.Dot(r.Transform.Position - camPos, fwd);
+            _items.Add(new SortItem { Mesh = r, Queue = r.SharedMaterial.RenderQueue, Order = r.SortingOrder, Distance = dist, Seq = r._seq });
+        }
         foreach (ParticleSystem p in _particles)
         {
             if (p.ParticleCount == 0 || !p.IsActiveAndEnabled || (cam.CullingMask & (1 << p.SceneObject.Layer)) == 0)
@@ -203,6 +219,10 @@ public sealed class RenderSystem : IEngineSystem
             else if (item.Sprite != null)
             {
                 item.Sprite.Emit(list, map, passIndex);
+            }
+            else if (item.Mesh != null)
+            {
+                item.Mesh.Emit(list, map, passIndex);
             }
             else if (item.Particles != null && cam != null)
             {
@@ -243,6 +263,7 @@ public sealed class RenderSystem : IEngineSystem
     {
         public UiCanvas? Canvas;
         public SpriteRenderer? Sprite;
+        public MeshRenderer? Mesh;
         public ParticleSystem? Particles;
         public int Queue;
         public int Order;

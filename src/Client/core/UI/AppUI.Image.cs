@@ -1,3 +1,5 @@
+using System.Globalization;
+using Client.content.Images;
 using Engine;
 using Engine.Assets;
 using Engine.SceneGraph;
@@ -7,6 +9,8 @@ namespace Client.core.UI;
 
 public static partial class AppUI
 {
+    private const string TRANSPARENCE_PATH = "img/common/transparence";
+
     public static Sprite? _sprTransparence;
 
     /// <summary>The sprite stored in the built-in resources under <paramref name="strFile"/>, or null.</summary>
@@ -41,7 +45,7 @@ public static partial class AppUI
 
     public static void SetTransparence(UiImage image) => image.Sprite = Transparence();
 
-    public static void SetTransparence(UiRawImage image) => image.Texture = Transparence()?.Texture;
+    public static void SetTransparence(UiRawImage image) => image.Texture = Transparence().Texture;
 
     public static void SetTransparence(Sprite? sprite)
     {
@@ -49,7 +53,43 @@ public static partial class AppUI
         Transparence();
     }
 
-    private static Sprite? Transparence() => _sprTransparence ??= LoadSprite("img/common/transparence");
+    /// <summary>
+    /// Makes a sprite of the whole texture <paramref name="strFile"/> of a finished download's bundle (pivot at the
+    /// lower left, 100 pixels per unit) and shows it. A download without a bundle, or a bundle without that
+    /// texture, is logged and leaves the image as it was.
+    /// </summary>
+    public static UiImage SetImageByAB(UiImage image, Download www, string strFile, bool bNativeSize = false)
+    {
+        Bundle? bundle = www?.Bundle;
+        if (bundle == null)
+        {
+            Debug.LogError(string.Format(CultureInfo.InvariantCulture, "AssetBundle == null : SetImageByAB() : {0}", strFile));
+            return image;
+        }
+        if (bundle.LoadAsset(strFile) is not Texture2D tex)
+        {
+            Debug.LogError(string.Format(CultureInfo.InvariantCulture, "No texture {0} in {1} : SetImageByAB()", strFile, bundle.Name));
+            return image;
+        }
+        return SetImage(image, ImageSprites.Whole(tex, 0f, 0f, strFile), bNativeSize);
+    }
+
+    /// <summary>
+    /// The shared transparent sprite. Without the built-in picture a clear sprite stands in, so an image set to
+    /// "transparent" never shows as a white box; the missing picture is logged once.
+    /// </summary>
+    private static Sprite Transparence()
+    {
+        if (_sprTransparence != null)
+            return _sprTransparence;
+        _sprTransparence = LoadSprite(TRANSPARENCE_PATH);
+        if (_sprTransparence == null)
+        {
+            Debug.LogWarning(TRANSPARENCE_PATH + " is null; a clear sprite stands in");
+            _sprTransparence = ImageSprites.Whole(Texture2D.Clear, 0.5f, 0.5f, TRANSPARENCE_PATH)!;
+        }
+        return _sprTransparence;
+    }
 
     /// <summary>Crops a raw image to <paramref name="v2ClipUV"/> of its texture and sizes it to match.</summary>
     public static void SetClip(UiRawImage image, Vec2 v2ClipUV)
