@@ -2,6 +2,7 @@ using Client.content.Notice;
 using Client.content.Title;
 using Client.content.WebView;
 using Client.core.Root;
+using Client.core.Sort;
 using Client.core.UI;
 using Client.media.Tweens;
 
@@ -19,6 +20,8 @@ public static class ContentBoot
         STitle.InstallLogin();
         TapEffect.RegisterTapEffectTemplates();
         ToggleTemplates.RegisterToggleTemplates();
+        BackFrameTemplates.RegisterBackFrameTemplates();
+        SortTemplates.RegisterSortTemplates();
         TweenExt.RegisterKinds();
         RootServices.InstantiateWebview = static parent =>
         {

@@ -18,7 +18,11 @@ public class StandardToggle : Component
     {
         SceneObject o = ToggleFactory.Make(goPrefab, goParent, iCount, out UiToggle toggle);
         if (SortHosts.OrganizeScreen() != null)
-            ToggleFactory.Label(o).SceneObject.GetComponent<UiButton>()!.OnClick.AddListener(() => SortHosts.OrganizeToggleParty(toggle));
+        {
+            UiText label = ToggleFactory.Label(o);
+            label.SceneObject.GetComponent<UiButton>()!.OnClick.AddListener(() => SortHosts.OrganizeToggleParty(toggle));
+            label.RaycastTarget = true;
+        }
         AppUI.SetLocalPosition(o.Transform, -25, 86 - 52 * iCount);
         AppUI.SetText(ToggleFactory.Label(o), string.Format(System.Globalization.CultureInfo.InvariantCulture,
             TextManager.Get(TEXT_PARTY, TextManager.E_TYPE.TEXT).strText, iCount + 1), -1);
@@ -30,6 +34,7 @@ public class StandardToggle : Component
         _btnText.OnClick.RemoveAllListeners();
         UiToggle toggle = GetComponent<UiToggle>()!;
         _btnText.OnClick.AddListener(() => func(toggle));
+        CatchLabelTaps();
     }
 
     public void AddListnerLock(Func<UiRect, bool> func)
@@ -39,5 +44,14 @@ public class StandardToggle : Component
         var rt = (UiRect)Transform;
         _btnText.OnClick.AddListener(() => func(rt));
         _btnLock.OnClick.AddListener(() => func(rt));
+        CatchLabelTaps();
+    }
+
+    // The label covers most of the tab: it takes taps only once it has something to do with them, so a plain tab
+    // still switches on a tap anywhere.
+    private void CatchLabelTaps()
+    {
+        if (_btnText.GetComponent<UiGraphic>() is { } g)
+            g.RaycastTarget = true;
     }
 }

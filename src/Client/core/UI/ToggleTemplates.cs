@@ -24,7 +24,7 @@ public static class ToggleTemplates
         SceneObject o = Toggle(ctx, "StandardToggle", 150, 48, out UiText label);
         StandardToggle c = ctx.Add<StandardToggle>(o);
         c._btnText = ctx.Add<UiButton>(label.SceneObject);
-        label.RaycastTarget = true;
+        label.RaycastTarget = false;
         SceneObject unlock = UiBuild.Node(ctx, o, "btnUnLockParty1", 0, 0, 150, 48);
         UiBuild.Image(ctx, unlock, new Color(0, 0, 0, 0.5f), raycast: true);
         c._btnLock = ctx.Add<UiButton>(unlock);

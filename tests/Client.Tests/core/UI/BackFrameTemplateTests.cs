@@ -3,7 +3,6 @@ using Client.core.UI;
 using Client.data.Text;
 using Client.Testing;
 using Engine;
-using Engine.Assets;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.SceneGraph;
@@ -88,6 +87,6 @@ public sealed class BackFrameTemplateTests : IDisposable
         Assert.Equal(new Vec2(64, 24), ((UiRect)BackImage(ex).Transform).SizeDelta);
         _rig.H.Step();
         Assert.Equal("Organize", Title(plain));
-        Assert.Empty(_rig.H.Log.Texts(LogLevel.Warning).Where(t => t.Contains("back picture", StringComparison.Ordinal)));
+        Assert.DoesNotContain(_rig.H.Log.Texts(LogLevel.Warning), t => t.Contains("back picture", StringComparison.Ordinal));
     }
 }
