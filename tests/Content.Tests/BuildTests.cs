@@ -50,6 +50,8 @@ public sealed class BuildTests : IDisposable
     {
         { "tables/TankTopData.json", "\"iHealth\": 2600", "\"iHealth\": 2650", "datas" },
         { "text/tankweapon.json", "\"Side Arm\"", "\"Sidearm\"", "text" },
+        { "bundles/effect/TitleMovieBG/pictures.json", "\"#3f78c8\"", "\"#3f78c9\"", "title" },
+        { "audio/clips.json", "\"hz\": 880", "\"hz\": 890", "sound" },
     };
 
     [Theory]

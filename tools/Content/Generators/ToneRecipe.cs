@@ -129,7 +129,7 @@ public sealed class ToneRecipe
         {
             int k = i / beat, inBeat = i % beat;
             double hz = notes[k % notes.Length];
-            double env = Math.Min(1, inBeat / 200.0) * Math.Min(1, (beat - inBeat) / 400.0);
+            double env = Math.Min(1, inBeat / 200.0) * Math.Min(1, Math.Min(beat - inBeat, n - 1 - i) / 400.0);
             double v = Math.Sin(2 * Math.PI * hz * inBeat / Frequency) * 0.35 + Math.Sin(2 * Math.PI * hz / 2 * i / Frequency) * 0.1;
             s[i] = Pcm(v * env);
         }
