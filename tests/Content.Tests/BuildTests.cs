@@ -113,6 +113,20 @@ public sealed class BuildTests : IDisposable
     }
 
     [Fact]
+    public void A_generated_level_table_gives_zero_steps_at_level_one_and_sums_the_steps()
+    {
+        TableData t = ContentSet.Load(_folder.ContentDir)["DataPlayerExp"];
+        long[] steps = [.. t.Rows.Select(r => (long)r.Get(t.Schema, "iExp"))];
+        Row first = t.Find(1L)!, last = t.Find(20L)!;
+
+        Assert.Equal(20, t.Rows.Count);
+        Assert.Equal((0L, 0L, 0L, 50L), ((long)first.Get(t.Schema, "iExp"), (long)first.Get(t.Schema, "iTotalExp"),
+            (long)first.Get(t.Schema, "iUpFuel"), (long)first.Get(t.Schema, "iMaxfuel")));
+        Assert.Equal((9120L, steps.Sum(), 2L, 100L), ((long)last.Get(t.Schema, "iExp"), (long)last.Get(t.Schema, "iTotalExp"),
+            (long)last.Get(t.Schema, "iUpFuel"), (long)last.Get(t.Schema, "iMaxfuel")));
+    }
+
+    [Fact]
     public void Defaults_then_the_base_row_then_the_row_itself_fill_a_row()
     {
         ContentManifest m = Build();
