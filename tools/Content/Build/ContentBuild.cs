@@ -178,11 +178,11 @@ public static class ContentBuild
         patch.Sort((a, b) => a.Rev.CompareTo(b.Rev));
     }
 
-    /// <summary>SHA-256 over every file of the content folder and the builder's own code.</summary>
+    /// <summary>SHA-256 over every file of the content folder and the builder's own code (with the engine's writers).</summary>
     public static string Stamp(string contentDir)
     {
         using var h = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        foreach (Type t in new[] { typeof(ContentBuild), typeof(Client.data.MasterTableWriter) })
+        foreach (Type t in new[] { typeof(ContentBuild), typeof(Client.data.MasterTableWriter), typeof(Engine.Content.BundleWriter) })
             h.AppendData(t.Assembly.ManifestModule.ModuleVersionId.ToByteArray());
         string root = Path.GetFullPath(contentDir);
         foreach (string f in Directory.GetFiles(root, "*", SearchOption.AllDirectories)
