@@ -27,8 +27,8 @@ public sealed class BuildTests : IDisposable
 
         Assert.False(first.Skipped);
         Assert.Equal(["datas.zip", "datasaudio.zip", "unittoptext{0}.zip", "datasbs.zip", "datassequence.zip", "text{0}.zip",
-            "textdrama{0}.zip", "datassequenceadd.zip"], first.Patch.Select(p => p.Url));
-        Assert.Equal(Enumerable.Range(1, 8), first.Patch.Select(p => p.Rev));
+            "textdrama{0}.zip", "datassequenceadd.zip", "title.zip", "sound.zip"], first.Patch.Select(p => p.Url));
+        Assert.Equal(Enumerable.Range(1, 10), first.Patch.Select(p => p.Rev));
         Assert.Equal(["jpn", "eng", "kor", "chn"], first.Patch.Single(p => p.Pack == "text").Files.Select(f => f.Lang));
         Assert.True(second.Skipped);
         Assert.Equal(before, Snapshot());
@@ -50,6 +50,8 @@ public sealed class BuildTests : IDisposable
     {
         { "tables/TankTopData.json", "\"iHealth\": 2600", "\"iHealth\": 2650", "datas" },
         { "text/tankweapon.json", "\"Side Arm\"", "\"Sidearm\"", "text" },
+        { "bundles/effect/TitleMovieBG/pictures.json", "\"#3f78c8\"", "\"#3f78c9\"", "title" },
+        { "audio/clips.json", "\"hz\": 880", "\"hz\": 890", "sound" },
     };
 
     [Theory]
@@ -63,7 +65,7 @@ public sealed class BuildTests : IDisposable
 
         Assert.False(after.Skipped);
         foreach (PatchRevision p in after.Patch)
-            Assert.Equal(p.Pack == pack ? 9 : before[p.Pack], p.Rev);
+            Assert.Equal(p.Pack == pack ? 11 : before[p.Pack], p.Rev);
         Assert.Equal(pack, after.Patch[^1].Pack);
         Assert.Equal(after.Patch.Count, after.Patch.Select(p => p.Rev).Distinct().Count());
     }
@@ -108,6 +110,20 @@ public sealed class BuildTests : IDisposable
         Assert.Equal(s.ExpectCols, (int)dump["columns"]!);
         var expected = new JsonArray([.. source.Rows.Select(r => (JsonNode)TableCodec.ToJson(s, r.Values, lang))]);
         Assert.Equal(expected.ToJsonString(), dump["rows"]!.ToJsonString());
+    }
+
+    [Fact]
+    public void A_generated_level_table_gives_zero_steps_at_level_one_and_sums_the_steps()
+    {
+        TableData t = ContentSet.Load(_folder.ContentDir)["DataPlayerExp"];
+        long[] steps = [.. t.Rows.Select(r => (long)r.Get(t.Schema, "iExp"))];
+        Row first = t.Find(1L)!, last = t.Find(20L)!;
+
+        Assert.Equal(20, t.Rows.Count);
+        Assert.Equal((0L, 0L, 0L, 50L), ((long)first.Get(t.Schema, "iExp"), (long)first.Get(t.Schema, "iTotalExp"),
+            (long)first.Get(t.Schema, "iUpFuel"), (long)first.Get(t.Schema, "iMaxfuel")));
+        Assert.Equal((9120L, steps.Sum(), 2L, 100L), ((long)last.Get(t.Schema, "iExp"), (long)last.Get(t.Schema, "iTotalExp"),
+            (long)last.Get(t.Schema, "iUpFuel"), (long)last.Get(t.Schema, "iMaxfuel")));
     }
 
     [Fact]

@@ -69,6 +69,8 @@ internal static class ClientReaders
         ["soundoutput"] = () => new SoundOutputData().param.GetList(),
         ["onBase"] = () => new SoundOnBase().param.GetList(),
         ["soundEffectSet"] = () => new SoundEffectSetData().param.Values,
+        ["Bgm"] = () => new AudioClipData("Bgm").param.GetList(),
+        ["Common"] = () => new AudioClipData("Common").param.GetList(),
     };
 
     private static readonly Dictionary<string, Func<IEnumerable>> Texts = new(StringComparer.Ordinal)

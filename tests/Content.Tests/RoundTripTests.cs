@@ -12,6 +12,8 @@ namespace Content.Tests;
 /// Every table the builder writes, read back by the client's real reader: the sample rows and a synthetic set that
 /// gives every column a distinct non-zero value, in every language the table is written for.
 /// </summary>
+// The client readers and the engine host live in static state; tests that set them up run one at a time.
+[Collection("client statics")]
 public sealed class RoundTripTests : IClassFixture<SampleContent>
 {
     private readonly SampleContent _sample;

@@ -82,11 +82,18 @@ public static class ContentBuild
         var patch = new List<PatchRevision>();
         var named = new HashSet<string>(StringComparer.Ordinal);
         long total = 0;
+        var archives = new ArchiveSet(content, errors);
         foreach (PatchFileEntry spec in content.Patch)
         {
+            if (spec.Opt == 3 && !spec.PerLanguage)
+            {
+                byte[] archive = archives.Build(spec);
+                total += Output(spec, archive, files, errors, patch);
+                continue;
+            }
             if (spec.Opt != 2)
             {
-                errors.Add("patch.json", spec.File, "opt", $"option {spec.Opt} archives are not built yet; only data packs (2)");
+                errors.Add("patch.json", spec.File, "opt", $"option {spec.Opt} files are not built; data packs are 2, archives 3 (one for all languages)");
                 continue;
             }
             if (spec.PerLanguage != spec.File.Contains("{0}", StringComparison.Ordinal))
@@ -94,6 +101,8 @@ public static class ContentBuild
                 errors.Add("patch.json", spec.File, "perLanguage", "a per-language file must hold \"{0}\" in its name, and only such a file");
                 continue;
             }
+            if (spec.Bundles.Count + spec.Clips.Count + spec.Images.Count > 0)
+                errors.Add("patch.json", spec.File, "opt", "bundles, clips and pictures travel in option 3 archives, not in data packs");
             if (!named.Add(spec.Pack))
                 errors.Add("patch.json", spec.File, "pack", $"the pack \"{spec.Pack}\" is listed twice");
             List<TableSchema> schemas = [.. content.Registry.InPack(spec.Pack)];
@@ -113,6 +122,7 @@ public static class ContentBuild
             rev.Sha256 = Hex(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join(",", rev.Files.Select(f => f.Sha256)))));
             patch.Add(rev);
         }
+        archives.Finish();
         foreach (string pack in content.Registry.All.Select(s => s.Pack).Distinct())
         {
             if (pack != Packs.Builtin && !named.Contains(pack))
@@ -122,6 +132,18 @@ public static class ContentBuild
             errors.Add("patch.json", null, null, $"the patch is {total} bytes, above the {MaxPatchBytes}-byte limit");
         errors.ThrowIfAny();
         return patch;
+    }
+
+    private static long Output(PatchFileEntry spec, byte[] zip, SortedDictionary<string, byte[]> files, ErrorList errors, List<PatchRevision> patch)
+    {
+        if (zip.Length > MaxFileBytes)
+            errors.Add("patch.json", spec.File, null, $"{spec.File} is {zip.Length} bytes, above the {MaxFileBytes}-byte limit");
+        files["patch/" + spec.File] = zip;
+        string sha = Hex(SHA256.HashData(zip));
+        var rev = new PatchRevision { Opt = spec.Opt, Url = spec.File, Pack = spec.Pack, Sha256 = Hex(SHA256.HashData(Encoding.UTF8.GetBytes(sha))) };
+        rev.Files.Add(new PatchFileOutput { File = spec.File, Sha256 = sha, Bytes = zip.Length });
+        patch.Add(rev);
+        return zip.Length;
     }
 
     private static List<string> WriteBuiltin(ContentSet content, SortedDictionary<string, byte[]> files)
@@ -157,11 +179,11 @@ public static class ContentBuild
         patch.Sort((a, b) => a.Rev.CompareTo(b.Rev));
     }
 
-    /// <summary>SHA-256 over every file of the content folder and the builder's own code.</summary>
+    /// <summary>SHA-256 over every file of the content folder and the builder's own code (with the engine's writers).</summary>
     public static string Stamp(string contentDir)
     {
         using var h = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        foreach (Type t in new[] { typeof(ContentBuild), typeof(Client.data.MasterTableWriter) })
+        foreach (Type t in new[] { typeof(ContentBuild), typeof(Client.data.MasterTableWriter), typeof(Engine.Content.BundleWriter) })
             h.AppendData(t.Assembly.ManifestModule.ModuleVersionId.ToByteArray());
         string root = Path.GetFullPath(contentDir);
         foreach (string f in Directory.GetFiles(root, "*", SearchOption.AllDirectories)

@@ -9,6 +9,16 @@ internal static class AudioTables
         r.Table("soundoutput", Packs.DatasAudio, 2, "strName").From("audio/soundoutput.json")
             .Str("strName").NotEmpty().I32("iSoundId");
 
+        // The lists the sound service registers (music) and preloads (interface sounds) as soon as it starts. The column
+        // count picks the layout; with 8 a row holds volume and both fades. Each path is a clip bundle below the data
+        // folder, synthesized from audio/clips.json.
+        foreach (string name in new[] { "Bgm", "Common" })
+        {
+            r.Table(name, Packs.DatasAudio, 8, "iClipIdx").From("audio/" + name + ".json")
+                .U8("eCategory").Range(0, 6).I32("iClipIdx").Str("strPath").NotEmpty().Bool("bLoop")
+                .F32("fVolume").Default(1f).Range(0, 1).F32("fFadeIn").F32("fFadeOut").Str("strAudioMixerGroup");
+        }
+
         // The music of each home base by time of day and screen; -1 plays none.
         r.Table("onBase", Packs.DatasAudio, 6, "iBaseId").From("audio/onBase.json")
             .I32("iBaseId").Ref("BaseData")

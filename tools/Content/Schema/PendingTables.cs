@@ -17,10 +17,6 @@ internal static class PendingTables
         foreach ((string name, int cols) in datas)
             r.Table(name, Packs.Datas, cols).Empty();
 
-        // The lists the sound service loads as soon as it is added after the first patch.
-        r.Table("Bgm", Packs.DatasAudio, 8).Empty();
-        r.Table("Common", Packs.DatasAudio, 8).Empty();
-
         // The holder keeps its built-in defaults and does not read the row yet.
         r.Table("coefficient", Packs.Builtin, 69, entry: "Datas/coefficient/coefficient").Empty();
     }

@@ -85,6 +85,7 @@ public sealed class ContentSet
     private static void ReportStrayTables(string root, SchemaRegistry registry, ErrorList errors)
     {
         var known = registry.All.Where(s => s.Source is not null).Select(s => s.Source!).ToHashSet(StringComparer.Ordinal);
+        known.Add("audio/clips.json"); // the clip recipes, read by the archive build
         foreach (string folder in new[] { "tables", "text", "text/builtin", "audio" })
         {
             string dir = Path.Combine(root, folder);

@@ -20,6 +20,18 @@ public sealed class PatchFileEntry
     [JsonPropertyName("perLanguage")]
     public bool PerLanguage { get; set; }
 
+    /// <summary>Option 3: the hand-authored bundles (folders under bundles/) the archive carries.</summary>
+    [JsonPropertyName("bundles")]
+    public List<string> Bundles { get; set; } = [];
+
+    /// <summary>Option 3: the sound tables whose rows' clip bundles the archive carries.</summary>
+    [JsonPropertyName("clips")]
+    public List<string> Clips { get; set; } = [];
+
+    /// <summary>Option 3: the picture files (e.g. "images/persistent.json") whose pictures the archive carries at its root.</summary>
+    [JsonPropertyName("images")]
+    public List<string> Images { get; set; } = [];
+
     public string FileFor(string lang) => PerLanguage ? File.Replace("{0}", lang, StringComparison.Ordinal) : File;
 }
 

@@ -29,6 +29,19 @@ public static class TableSource
         return Parse(schema, file, bytes, errors);
     }
 
+    // A formula's rows are checked like written ones: they are parsed as if the file had held them.
+    private static TableData Generated(TableSchema schema, string file, JsonElement root, JsonElement generate, ErrorList errors)
+    {
+        foreach (JsonProperty p in root.EnumerateObject().Where(p => p.Name is not ("generate" or "defaults")))
+            errors.Add(file, null, p.Name, "a generated table holds only \"generate\" and \"defaults\"");
+        if (Generators.ExpCurve.Rows(schema, generate, file, errors) is not { } rows)
+            return new TableData(schema, file, []);
+        var source = new System.Text.Json.Nodes.JsonObject { ["rows"] = rows };
+        if (root.TryGetProperty("defaults", out JsonElement defaults))
+            source["defaults"] = System.Text.Json.Nodes.JsonNode.Parse(defaults.GetRawText());
+        return Parse(schema, file, JsonSerializer.SerializeToUtf8Bytes(source), errors);
+    }
+
     public static TableData Parse(TableSchema schema, string file, byte[] json, ErrorList errors)
     {
         ArgumentNullException.ThrowIfNull(schema);
@@ -57,6 +70,8 @@ public static class TableSource
                 errors.Add(file, null, null, $"{schema.Name} has no columns declared yet; its rows cannot be written");
                 return new TableData(schema, file, rows);
             }
+            if (root.TryGetProperty("generate", out JsonElement generate))
+                return Generated(schema, file, root, generate, errors);
             object[] start = [.. schema.Columns.Select(c => c.ZeroValue)];
             foreach (JsonProperty p in root.EnumerateObject())
             {

@@ -1,0 +1,163 @@
+using Content.Bundles;
+using Content.Generators;
+using Content.Schema;
+using Content.Sources;
+using Content.Writing;
+
+namespace Content.Build;
+
+/// <summary>
+/// The option-3 patch files: zip archives the client unpacks into its data folder, bundles ("*.aos", at their
+/// folder) and pictures (at the root, landing in "img/"). A patch.json entry names what goes in: hand-authored
+/// bundles (<c>"bundles"</c>, folders under bundles/), the clip bundles of sound tables (<c>"clips"</c>, synthesized from
+/// audio/clips.json) and picture files (<c>"images"</c>, e.g. images/persistent.json).
+/// </summary>
+internal sealed class ArchiveSet
+{
+    public const string ClipsFile = "audio/clips.json";
+
+    private readonly ContentSet _content;
+    private readonly ErrorList _errors;
+    private readonly Dictionary<string, ToneRecipe> _clips;
+    private readonly HashSet<string> _usedClips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _entryOwner = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> _bundles = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _images = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _clipTables = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _mixerGroups = new(StringComparer.OrdinalIgnoreCase);
+
+    public ArchiveSet(ContentSet content, ErrorList errors)
+    {
+        _content = content;
+        _errors = errors;
+        _clips = File.Exists(Path.Combine(content.Root, ClipsFile))
+            ? SourceJson.Read<Dictionary<string, ToneRecipe>>(content.Root, ClipsFile, errors) ?? []
+            : [];
+    }
+
+    /// <summary>The archive of one patch.json entry; its faults go to the error list.</summary>
+    public byte[] Build(PatchFileEntry spec)
+    {
+        var entries = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (string path in spec.Bundles)
+        {
+            if (!_bundles.Add(path))
+                _errors.Add("patch.json", spec.File, "bundles", $"the bundle \"{path}\" is listed twice");
+            else if (BundleSource.Load(_content.Root, path, _errors) is { } b)
+            {
+                Put(spec, entries, path + ".aos", b.Bytes);
+                foreach (Engine.Audio.AudioMixer m in b.Mixers)
+                {
+                    foreach (Engine.Audio.AudioMixerGroup g in m.Groups)
+                        _mixerGroups.Add(m.Name + "_" + g.Name);
+                }
+            }
+        }
+        foreach (string table in spec.Clips)
+            Clips(spec, table, entries);
+        foreach (string file in spec.Images)
+        {
+            if (!_images.Add(file))
+            {
+                _errors.Add("patch.json", spec.File, "images", $"\"{file}\" is listed twice");
+                continue;
+            }
+            foreach ((string name, PictureRecipe recipe) in BundleSource.ReadPictures(_content.Root, file, _errors))
+            {
+                // The client writes an archive's pictures to img/{name}; only the root keeps that path its own.
+                string ext = Path.GetExtension(name).ToLowerInvariant();
+                if (name.Contains('/', StringComparison.Ordinal) || ext is not (".png" or ".jpg"))
+                    _errors.Add(file, name, null, "a picture of the data folder is named \"<name>.png\" or \"<name>.jpg\", without folders");
+                else
+                    Put(spec, entries, name, recipe.Render(name).Encode(jpeg: ext == ".jpg"));
+            }
+        }
+        return PackWriter.Zip(entries);
+    }
+
+    /// <summary>Sources no archive carries: every bundle folder, picture file and clip recipe must reach the client.</summary>
+    public void Finish()
+    {
+        foreach (string path in BundleSource.All(_content.Root).Where(p => !_bundles.Contains(p)))
+            _errors.Add(BundleSource.Folder + "/" + path, null, null, "no patch archive carries this bundle (patch.json \"bundles\")");
+        string images = Path.Combine(_content.Root, "images");
+        if (Directory.Exists(images))
+        {
+            foreach (string f in Directory.GetFiles(images, "*.json").Select(f => "images/" + Path.GetFileName(f)).Where(f => !_images.Contains(f)))
+                _errors.Add(f, null, null, "no patch archive carries these pictures (patch.json \"images\")");
+        }
+        foreach (string path in _clips.Keys.Where(k => !_usedClips.Contains(k)).Order(StringComparer.Ordinal))
+            _errors.Add(ClipsFile, path, null, "no row of a sound table in a patch archive plays this clip");
+        foreach (TableSchema s in _content.Registry.InPack(Packs.DatasAudio).Where(s => HasPaths(s) && !_clipTables.Contains(s.Name)))
+        {
+            if (_content[s.Name].Rows.Count > 0)
+                _errors.Add(_content[s.Name].File ?? s.Name, null, null, "no patch archive carries the clips of this table (patch.json \"clips\")");
+        }
+        foreach (string table in _clipTables)
+        {
+            TableData t = _content[table];
+            foreach (Row r in t.Rows)
+            {
+                string group = (string)r.Get(t.Schema, "strAudioMixerGroup");
+                if (group.Length > 0 && !_mixerGroups.Contains(group))
+                    _errors.Add(t.File ?? table, r.Label(t.Schema), "strAudioMixerGroup",
+                        $"\"{group}\" is no \"{{mixer}}_{{group}}\" of a mixer in the patch archives");
+            }
+        }
+    }
+
+    private void Clips(PatchFileEntry spec, string table, SortedDictionary<string, byte[]> entries)
+    {
+        if (!_content.Registry.TryGet(table, out TableSchema s) || s.Pack != Packs.DatasAudio || !HasPaths(s))
+        {
+            _errors.Add("patch.json", spec.File, "clips", $"\"{table}\" is no sound table with clip paths");
+            return;
+        }
+        if (!_clipTables.Add(table))
+        {
+            _errors.Add("patch.json", spec.File, "clips", $"the clips of \"{table}\" are listed twice");
+            return;
+        }
+        TableData t = _content[table];
+        foreach (Row r in t.Rows)
+        {
+            string path = (string)r.Get(s, "strPath");
+            string where = r.Label(s);
+            // The sound service refuses paths that leave its data folder; such a row would never play.
+            if (path.Length == 0 || path.StartsWith('/') || path.EndsWith('/') || path.Contains('\\', StringComparison.Ordinal)
+                || path.Contains(':', StringComparison.Ordinal) || path.Split('/').Contains(".."))
+            {
+                _errors.Add(t.File ?? table, where, "strPath", $"\"{path}\" is no relative bundle path below the data folder");
+                continue;
+            }
+            if (!_clips.TryGetValue(path, out ToneRecipe? recipe))
+            {
+                _errors.Add(t.File ?? table, where, "strPath", $"\"{path}\" has no recipe in {ClipsFile}");
+                continue;
+            }
+            // Many rows share a clip; it is synthesized once.
+            if (!_usedClips.Add(path) && entries.ContainsKey(path + ".aos"))
+                continue;
+            if (recipe.Check(ClipsFile, path, _errors))
+                Put(spec, entries, path + ".aos", BundleSource.Clip(path, recipe.Render(path)));
+        }
+    }
+
+    private static bool HasPaths(TableSchema s) => s.Columns.Any(c => c.Name == "strPath");
+
+    private void Put(PatchFileEntry spec, SortedDictionary<string, byte[]> entries, string name, byte[] data)
+    {
+        if (name.Contains("..", StringComparison.Ordinal) || name.Contains('\\', StringComparison.Ordinal) || name.StartsWith('/'))
+        {
+            _errors.Add("patch.json", spec.File, null, $"\"{name}\" is no archive entry the client can place");
+            return;
+        }
+        if (_entryOwner.TryGetValue(name, out string? owner))
+        {
+            _errors.Add("patch.json", spec.File, null, $"\"{name}\" is also written by {owner} (the later file would replace it)");
+            return;
+        }
+        _entryOwner[name] = spec.File;
+        entries[name] = data;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Text.Json.Serialization;
+using Content.Sources;
+
+namespace Content.Generators;
+
+/// <summary>
+/// One generated picture: <c>{ "recipe": "gradient", "size": [64, 128], "color": "#5a8fd8", "color2": "#f4e3b0" }</c>.
+/// Recipes: solid, gradient (top colour to bottom colour), icon (rounded square with a glyph), portrait (tank
+/// silhouette on a colour, framed), banner (a band with its text), frame (a border round a clear middle), cloud,
+/// tank (cut-outs on transparency). Every picture but the cut-outs carries its name in the pixel font.
+/// </summary>
+public sealed class PictureRecipe
+{
+    public const int MaxSide = 2048;
+
+    private static readonly string[] Recipes = ["solid", "gradient", "icon", "portrait", "banner", "frame", "cloud", "tank"];
+
+    [JsonPropertyName("recipe")]
+    public string Recipe { get; set; } = "";
+
+    [JsonPropertyName("size")]
+    public int[] Size { get; set; } = [];
+
+    [JsonPropertyName("color")]
+    public string Color { get; set; } = "#808080";
+
+    [JsonPropertyName("color2")]
+    public string? Color2 { get; set; }
+
+    /// <summary>The text of icons and banners; the picture's name when not given.</summary>
+    [JsonPropertyName("text")]
+    public string? Text { get; set; }
+
+    /// <summary>In a bundle: "sprite" (the default) or "texture".</summary>
+    [JsonPropertyName("type")]
+    public string Type { get; set; } = "sprite";
+
+    /// <summary>A sprite's pivot (0..1 each); the centre when not given.</summary>
+    [JsonPropertyName("pivot")]
+    public float[]? Pivot { get; set; }
+
+    /// <summary>Checks the recipe; every fault is added to <paramref name="errors"/> under <paramref name="file"/> and <paramref name="name"/>.</summary>
+    internal bool Check(string file, string name, ErrorList errors)
+    {
+        int before = errors.Count;
+        if (!Recipes.Contains(Recipe, StringComparer.Ordinal))
+            errors.Add(file, name, "recipe", $"\"{Recipe}\" is not a picture recipe ({string.Join(", ", Recipes)})");
+        if (Size.Length != 2 || Size.Any(s => s is < 1 or > MaxSide))
+            errors.Add(file, name, "size", $"expected [width, height], each 1..{MaxSide}");
+        if (!Rgba.TryParse(Color, out _))
+            errors.Add(file, name, "color", $"\"{Color}\" is not \"#rrggbb\" or \"#rrggbbaa\"");
+        if (Color2 is not null && !Rgba.TryParse(Color2, out _))
+            errors.Add(file, name, "color2", $"\"{Color2}\" is not \"#rrggbb\" or \"#rrggbbaa\"");
+        if (Type is not ("sprite" or "texture"))
+            errors.Add(file, name, "type", $"\"{Type}\" is neither \"sprite\" nor \"texture\"");
+        if (Pivot is not null && (Pivot.Length != 2 || Pivot.Any(p => p is < 0 or > 1)))
+            errors.Add(file, name, "pivot", "expected [x, y], each 0..1");
+        return errors.Count == before;
+    }
+
+    /// <summary>Draws the picture named <paramref name="name"/>; call only after <see cref="Check"/> passed.</summary>
+    internal Picture Render(string name)
+    {
+        var p = new Picture(Size[0], Size[1]);
+        Rgba c = Rgba.TryParse(Color, out Rgba parsedColor) ? parsedColor : Rgba.Clear;
+        Rgba c2 = Color2 is not null && Rgba.TryParse(Color2, out Rgba parsed) ? parsed : c.Contrast();
+        string label = Path.GetFileNameWithoutExtension(name);
+        int w = p.Width, h = p.Height;
+        switch (Recipe)
+        {
+            case "solid":
+                p.Fill(c);
+                Label(p, label, c.Contrast());
+                break;
+            case "gradient":
+                for (int y = 0; y < h; y++)
+                    p.FillRect(0, y, w, 1, c.Lerp(c2, h == 1 ? 0 : (double)y / (h - 1)));
+                Label(p, label, c.Lerp(c2, 1).Contrast());
+                break;
+            case "icon":
+                p.FillRounded(0, 0, w, h, Math.Min(w, h) / 6, c);
+                Centered(p, Text ?? label, c.Contrast(), h / 2);
+                break;
+            case "portrait":
+                p.Fill(c);
+                Tank(p, c.Contrast().WithAlpha(160), w / 8, h / 4, w * 3 / 4, h / 2);
+                p.Frame(Math.Max(1, Math.Min(w, h) / 16), c2);
+                Label(p, label, c.Contrast());
+                break;
+            case "banner":
+                p.FillRect(0, h / 8, w, h - h / 4, c);
+                Centered(p, Text ?? label, c.Contrast(), h * 5 / 8);
+                break;
+            case "frame":
+                int t = Math.Max(2, Math.Min(w, h) / 10);
+                p.Frame(t, c);
+                if (Color2 is not null)
+                    p.FillRect(t, t, w - 2 * t, 1, c2);
+                p.Text(label, t + 1, h - t - PixelFont.Height - 1, 1, c);
+                break;
+            case "cloud":
+                p.FillEllipse(w / 3, h * 3 / 5, w / 4, h / 3, c);
+                p.FillEllipse(w / 2, h * 2 / 5, w / 4, h * 2 / 5 - 1, c);
+                p.FillEllipse(w * 2 / 3, h * 3 / 5, w / 4, h / 3, c);
+                p.FillRect(w / 3, h * 3 / 5, w / 3, h * 1 / 3, c);
+                break;
+            case "tank":
+                Tank(p, c, 0, 0, w, h);
+                break;
+        }
+        return p;
+    }
+
+    /// <summary>A side view in box shapes: tracks, hull, turret and barrel, filling the given box.</summary>
+    private static void Tank(Picture p, Rgba c, int x, int y, int w, int h)
+    {
+        p.FillRounded(x + w / 10, y + h * 3 / 4, w * 8 / 10, h / 4, h / 8, c);
+        p.FillRect(x + w / 20, y + h / 2, w * 9 / 10, h / 4 + 1, c);
+        p.FillRounded(x + w * 3 / 10, y + h / 5, w * 3 / 10, h / 3, h / 10, c);
+        p.FillRect(x + w * 6 / 10, y + h * 3 / 10, w * 4 / 10, Math.Max(1, h / 12), c);
+    }
+
+    private static void Label(Picture p, string label, Rgba c) => p.Text(label, 2, p.Height - PixelFont.Height - 2, 1, c);
+
+    /// <summary>The text as large as fits the width and <paramref name="maxHeight"/>, centred.</summary>
+    private static void Centered(Picture p, string text, Rgba c, int maxHeight)
+    {
+        int scale = Math.Max(1, Math.Min(maxHeight / PixelFont.Height, (p.Width - 4) / Math.Max(1, PixelFont.Measure(text, 1))));
+        int tw = PixelFont.Measure(text, scale);
+        p.Text(text, (p.Width - tw) / 2, (p.Height - PixelFont.Height * scale) / 2, scale, c);
+    }
+}
