@@ -134,6 +134,34 @@ internal sealed class ClientRig : IDisposable
         H.TapObject(strPath);
     }
 
+    /// <summary>
+    /// Taps a live object, such as a dialog's button, once a finger there would reach it: a player waits until a
+    /// toast that blocks touches has gone.
+    /// </summary>
+    public void Tap(SceneObject o, int iMaxFrames = 600)
+    {
+        for (int i = 0; ; i++)
+        {
+            try
+            {
+                Tap(PathOf(o));
+                return;
+            }
+            catch (InvalidOperationException) when (i < iMaxFrames)
+            {
+                Step();
+            }
+        }
+    }
+
+    private static string PathOf(SceneObject o)
+    {
+        string strPath = o.Name;
+        for (Transform? t = o.Transform.Parent; t is not null; t = t.Parent)
+            strPath = t.SceneObject.Name + "/" + strPath;
+        return strPath;
+    }
+
     /// <summary>The shown error dialog's text, or null when none is up.</summary>
     public static string? ErrorDialog => PopupError._this.Alive() ? PopupError._this!._text.Text : null;
 
