@@ -32,10 +32,15 @@ public interface ITitleLoginView
 
     /// <summary>Removes the login component and enters <c>S200_LOGIN</c> again.</summary>
     void RestartLogin();
+
+    /// <summary>A login exchange failed with nothing else on screen: the player is offered to start the login again.</summary>
+    void AskRetry()
+    {
+    }
 }
 
 /// <summary>The title's login: handshake, guest registration or stored credentials, then authentication.</summary>
-public sealed class TitleLogin : Component, ITitleLoginSink
+public sealed class TitleLogin : Component, ITitleLoginSink, IRequestFailureSink
 {
     public const string PREF_ID = "id";
     public const string PREF_TOKEN = "token";
@@ -88,7 +93,7 @@ public sealed class TitleLogin : Component, ITitleLoginSink
         switch (eLogin)
         {
             case E_LOGIN.S0_HANDSHAKE:
-                ProtoHandler._this?.ReqHandShake(App.gameConfig?.GetString("proto_version") ?? "");
+                ProtoHandler._this?.For(this).ReqHandShake(App.gameConfig?.GetString("proto_version") ?? "");
                 _view?.SetStateText("connecting");
                 break;
             case E_LOGIN.S1_OPENID_LOGIN:
@@ -97,7 +102,7 @@ public sealed class TitleLogin : Component, ITitleLoginSink
                 if (string.IsNullOrEmpty(auth.strUserToken))
                 {
                     if (eLogin == E_LOGIN.S1_GUEST_LOGIN)
-                        ProtoHandler._this?.ReqRegisterGuest();
+                        ProtoHandler._this?.For(this).ReqRegisterGuest();
                     else
                         WebviewOpenId(SceneObject);
                 }
@@ -112,13 +117,27 @@ public sealed class TitleLogin : Component, ITitleLoginSink
                 break;
             case E_LOGIN.S2_GAMESERVER_AUTH:
                 string strPatch = IniManager.Instance.GetInt("PATCHREVISION", 0).ToString(CultureInfo.InvariantCulture);
-                ProtoHandler._this?.ReqAuth((int)auth.eUserType, auth.strUserId ?? "", auth.strUserToken ?? "", ProtoHandler.ProtocolDeviceOS,
+                ProtoHandler._this?.For(this).ReqAuth((int)auth.eUserType, auth.strUserId ?? "", auth.strUserToken ?? "", ProtoHandler.ProtocolDeviceOS,
                     ProtoHandler.ProtocolMarket, App.gameConfig?.GetGameVersion() ?? "", strPatch, 0);
                 // The user id only: the token stays out of the log.
                 Debug.Log("ReqAuth " + auth.strUserId);
                 _view?.SetStateText("auth...");
                 break;
         }
+    }
+
+    /// <summary>
+    /// A login exchange failed. The ones with an outcome of their own (the quit dialog of -5, the new account of
+    /// -11, the notice check of -9999, a dialog already up) are left alone; any other failure, a toast or a broken
+    /// reply, would leave the title waiting with nothing to press, so the player is asked to try again.
+    /// </summary>
+    public void OnRequestFailed(ProtocolID eProtocolID, short result)
+    {
+        if (result is (short)Result.Error.ReloginNeeded or (short)Result.Error.NeedNewRegster or (short)Result.Error.MaintenanceStart
+            || PopupError._this.Alive() || _view is null)
+            return;
+        Debug.LogError("TitleLogin: " + eProtocolID + " failed (" + result.ToString(CultureInfo.InvariantCulture) + ")");
+        _view.AskRetry();
     }
 
     /// <summary>Authentication succeeded: the credentials are stored, then the tutorial state and the push registration are asked for.</summary>
@@ -132,7 +151,10 @@ public sealed class TitleLogin : Component, ITitleLoginSink
         SharedData.ServerDate = res.ServerDate;
         SharedData.lServerTimeTick = res.ServerDate.Ticks;
         SharedData.iBirth = res.Birth;
-        ProtoHandler._this?.ReqGetTutorial();
+        if (_this.Alive())
+            ProtoHandler._this?.For(_this!).ReqGetTutorial();
+        else
+            ProtoHandler._this?.ReqGetTutorial();
         ProtoHandler._this?.ReqPushRegister();
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "[Auth] OK : {0}", res.ServerDate));
     }

@@ -1,5 +1,8 @@
 using Client.content.Login;
+using Client.core.Dialogs;
 using Client.core.Notice;
+using Client.data.Text;
+using Defines;
 using Engine.SceneGraph;
 using GameProtocol;
 
@@ -16,6 +19,17 @@ public partial class STitle : ITitleNoticeSink, ITitleLoginView
     {
         TitleServices.RemoveLogin(this);
         SetTitleState(E_TITLE_STATE.S200_LOGIN);
+    }
+
+    /// <summary>The question after a failed login exchange; its button starts the login again (see <see cref="ReturnStart"/>).</summary>
+    public const string POPUP_LOGIN_RETRY = "PopupLoginRetry";
+
+    public void AskRetry()
+    {
+        if (Transform.Find(POPUP_LOGIN_RETRY) is not null)
+            return;
+        Loading.HideSpin(false);
+        PopupBoard.InstantiatePopup(SceneObject, TextManager.Get(11, TextManager.E_TYPE.TEXT_IN_GAME).strText, POPUP_LOGIN_RETRY, true, E_POPUP.YES, null);
     }
 
     /// <summary>Plugs the login component and its answers into the title's services.</summary>

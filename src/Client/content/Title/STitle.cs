@@ -167,6 +167,9 @@ public partial class STitle : NUIGameScene, ISTitleSink, ITitlePatchView
             case "PopLanguage":
                 SetTitleState(E_TITLE_STATE.S100_NOTICE);
                 break;
+            case POPUP_LOGIN_RETRY:
+                RestartLogin();
+                break;
         }
     }
 

@@ -1,0 +1,246 @@
+using Client.content.Login;
+using Client.content.Notice;
+using Client.content.Title;
+using Client.content.WebView;
+using Client.core;
+using Client.core.Dialogs;
+using Client.core.Screens;
+using Client.net;
+using Client.Testing;
+using Engine.Assets;
+using Engine.Hosting;
+using Engine.SceneGraph;
+using Engine.Testing;
+using Sandbox;
+using Sandbox.Content;
+
+namespace Client.E2E.Tests.Milestone;
+
+/// <summary>
+/// The real client, booted from the desktop program's boot scene, against an in-process sandbox serving the
+/// sample content over loopback. Each <see cref="Start"/> is a new client process on the same data folder: the
+/// first one finds it empty. Before every frame the rig waits (bounded) until the downloads and the game
+/// exchanges started so far have ended, so frame time never runs ahead of the network; a request the sandbox
+/// holds on purpose is the one thing not waited for, so its time-out comes after the client's own frames.
+/// </summary>
+internal sealed class ClientRig : IDisposable
+{
+    private static readonly TimeSpan Guard = TimeSpan.FromSeconds(20);
+
+    private readonly string _strRoot = Path.Combine(Path.GetTempPath(), "client-e2e-boot-" + Guid.NewGuid().ToString("N"));
+    private readonly string _strResources;
+    private readonly string _strKept;
+    private ClientTestScope? _scope;
+
+    public ClientRig()
+    {
+        _strResources = Path.Combine(_strRoot, "client");
+        _strKept = Path.Combine(_strRoot, "data");
+        var content = new FolderContent(SampleContent.ContentDir, SampleContent.Manifest.OutDir);
+        // Started off the test's thread and before any harness, so no host's context leaks into Kestrel.
+        Sandbox = Task.Run(() => SandboxHost.StartAsync(new SandboxOptions
+        {
+            DataDir = Path.Combine(_strRoot, "sandbox"),
+            Content = content,
+            ClientResources = _strResources,
+            Strict = true,
+            Seed = 1,
+        })).GetAwaiter().GetResult();
+    }
+
+    public SandboxHost Sandbox { get; }
+
+    public ClientTestScope Scope => _scope ?? throw new InvalidOperationException("the client has not been started");
+
+    public EngineHarness H => Scope.Harness;
+
+    /// <summary>The persistent data folder of the running client.</summary>
+    public string Data => Scope.PersistentPath;
+
+    /// <summary>Times the client asked to quit.</summary>
+    public int Quits { get; private set; }
+
+    /// <summary>The screens on the stack, bottom first.</summary>
+    public List<string> Stack => App.sceneManager is { } m ? [.. m.listScene.Select(s => s.name)] : [];
+
+    public STitle.E_TITLE_STATE? TitleState => STitle._this.Alive() ? STitle._this!._eStatus : null;
+
+    /// <summary>
+    /// Starts the client as a fresh process: statics cleared, resources as the sandbox wrote them, and the data
+    /// folder the previous start left (none on the first start). The boot scene is the desktop program's.
+    /// </summary>
+    public void Start()
+    {
+        if (_scope is not null)
+            Stop();
+        ResetStatics();
+        _scope = new ClientTestScope();
+        CopyTree(Path.Combine(_strResources, "Resources"), Path.Combine(Scope.ContentRoot, "Resources"));
+        if (Directory.Exists(_strKept))
+            CopyTree(_strKept, Scope.PersistentPath);
+        ResourceStore.Refresh();
+        H.Boot(Desktop.BootScene.Build);
+        ScreenServices.Quit = () => Quits++;
+    }
+
+    /// <summary>Ends the running client; its data folder is kept for the next <see cref="Start"/>.</summary>
+    public void Stop()
+    {
+        if (_scope is null)
+            return;
+        // Disposal runs on another flow than the test that started the client.
+        _scope.Host.MakeCurrent();
+        Settle();
+        ProtoHandler._this?.client?.Reset();
+        if (Directory.Exists(_strKept))
+            Directory.Delete(_strKept, recursive: true);
+        CopyTree(_scope.PersistentPath, _strKept);
+        Sandbox.Faults.ReleaseHangs();
+        ResetStatics();
+        _scope.Dispose();
+        _scope = null;
+    }
+
+    /// <summary>One frame, once the network has caught up with the frames before it.</summary>
+    public void Step()
+    {
+        Settle();
+        H.Step();
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails with the log's tail and the server's exchanges.</summary>
+    public void StepUntil(Func<bool> condition, string strWhat, int iMaxFrames = 3000)
+    {
+        for (int i = 0; i < iMaxFrames; i++)
+        {
+            if (condition())
+                return;
+            Step();
+        }
+        if (condition())
+            return;
+        Assert.Fail($"not reached within {iMaxFrames} frames: {strWhat}; stack [{string.Join(", ", Stack)}], title {TitleState}\n"
+            + "log tail:\n" + string.Join("\n", Scope.Log.Lines.TakeLast(40)) + "\nserver: " + string.Join(" | ", ServerLog()));
+    }
+
+    /// <summary>Steps until the title is in <paramref name="eState"/>.</summary>
+    public void StepToTitle(STitle.E_TITLE_STATE eState, int iMaxFrames = 3000) =>
+        StepUntil(() => TitleState == eState, "title " + eState, iMaxFrames);
+
+    /// <summary>Lets a few frames run, then taps the object at <paramref name="strPath"/> as a finger would.</summary>
+    public void Tap(string strPath)
+    {
+        Settle();
+        H.TapObject(strPath);
+    }
+
+    /// <summary>
+    /// Taps a live object, such as a dialog's button, once a finger there would reach it: a player waits until a
+    /// toast that blocks touches has gone.
+    /// </summary>
+    public void Tap(SceneObject o, int iMaxFrames = 600)
+    {
+        for (int i = 0; ; i++)
+        {
+            try
+            {
+                Tap(PathOf(o));
+                return;
+            }
+            catch (InvalidOperationException) when (i < iMaxFrames)
+            {
+                Step();
+            }
+        }
+    }
+
+    private static string PathOf(SceneObject o)
+    {
+        string strPath = o.Name;
+        for (Transform? t = o.Transform.Parent; t is not null; t = t.Parent)
+            strPath = t.SceneObject.Name + "/" + strPath;
+        return strPath;
+    }
+
+    /// <summary>The shown error dialog's text, or null when none is up.</summary>
+    public static string? ErrorDialog => PopupError._this.Alive() ? PopupError._this!._text.Text : null;
+
+    /// <summary>Info lines of the running client.</summary>
+    public IReadOnlyList<string> Infos => Scope.Log.Texts(LogLevel.Info);
+
+    /// <summary>The kinds the sandbox answered, as "Kind result", in order.</summary>
+    public List<string> ServerLog()
+    {
+        string strLog = Path.Combine(_strRoot, "sandbox", "sandbox.log");
+        if (!File.Exists(strLog))
+            return [];
+        using var stream = new FileStream(strLog, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        var list = new List<string>();
+        while (reader.ReadLine() is { } line)
+        {
+            // "time suid kind result ms in out"
+            string[] a = line.Split(' ');
+            if (a.Length == 7 && long.TryParse(a[1], out _))
+                list.Add(a[2] + " " + a[3]);
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// The exchange log once it holds <paramref name="strLine"/> <paramref name="iTimes"/> times: the server writes
+    /// a line after its reply went out, so the client can have the answer first.
+    /// </summary>
+    public List<string> ServerLogWith(string strLine, int iTimes = 1)
+    {
+        List<string> list = [];
+        SpinWait.SpinUntil(() => (list = ServerLog()).Count(l => l == strLine) >= iTimes, Guard);
+        return list;
+    }
+
+    // What the title, its login and its pages keep for the process, beyond what the test scope clears.
+    private static void ResetStatics()
+    {
+        CoreTemplates.ResetStatics();
+        TitleServices.Reset();
+        SWebview.ResetStatics();
+        STitle._this = null;
+        TitleLogin._this = null;
+        PopupNoticeUpdate._this = null;
+        LiveNotice._this = null;
+    }
+
+    // Downloads and game exchanges end on network threads; a request the sandbox holds on purpose never does.
+    private void Settle()
+    {
+        if (_scope is null)
+            return;
+        bool bSettled = SpinWait.SpinUntil(() => Download.RunningFetches == 0
+            && (ProtoHandler._this?.client is not { } c || Sandbox.Faults.Hanging > 0 || c.WaitForAttempts(TimeSpan.Zero)), Guard);
+        Assert.True(bSettled, "the network did not settle; server: " + string.Join(" | ", ServerLog()));
+    }
+
+    private static void CopyTree(string strFrom, string strTo)
+    {
+        Directory.CreateDirectory(strTo);
+        foreach (string strFile in Directory.EnumerateFiles(strFrom, "*", SearchOption.AllDirectories))
+        {
+            string strTarget = Path.Combine(strTo, Path.GetRelativePath(strFrom, strFile));
+            Directory.CreateDirectory(Path.GetDirectoryName(strTarget)!);
+            File.Copy(strFile, strTarget, overwrite: true);
+        }
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        Task.Run(async () => await Sandbox.DisposeAsync()).GetAwaiter().GetResult();
+        try
+        {
+            Directory.Delete(_strRoot, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

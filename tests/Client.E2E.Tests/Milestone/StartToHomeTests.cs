@@ -1,0 +1,114 @@
+using Client.content.Patch;
+using Client.content.Title;
+using Client.content.WebView;
+using Client.core;
+using Client.data;
+using Client.data.Masters;
+using Engine.IO;
+using GameProtocol;
+
+namespace Client.E2E.Tests.Milestone;
+
+/// <summary>The real client from a cold start to the home screen, and a second start on the same data folder.</summary>
+public sealed class StartToHomeTests : IDisposable
+{
+    private const STitle.E_TITLE_STATE TOUCH = STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH;
+
+    private readonly ClientRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private string[] PackFiles() => [.. Directory.GetFiles(_rig.Data, "*.pp").Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
+
+    private Dictionary<string, DateTime> PackTimes() => Directory.GetFiles(_rig.Data, "*.pp").ToDictionary(f => Path.GetFileName(f), File.GetLastWriteTimeUtc);
+
+    // What the client fetched from the patch host, by file name.
+    private List<string> Fetched() =>
+        [.. _rig.Infos.Where(l => l.Contains("/patch/", StringComparison.Ordinal) && l.StartsWith("http", StringComparison.Ordinal))
+            .Select(l => l[(l.LastIndexOf('/') + 1)..l.IndexOf('?', StringComparison.Ordinal)])];
+
+    // From the first frame to the title waiting for its touch, with the steps in the order the title takes them.
+    private void ColdStartToTouch()
+    {
+        _rig.Start();
+        _rig.StepToTitle(TOUCH);
+
+        Assert.Equal(["HandShake 0", "Register 0", "Auth 0", "GetTutorial 0", "GcmRegister 0", "GetPatchList 0"],
+            _rig.ServerLogWith("GetPatchList 0").Where(l => !l.StartsWith("Alive", StringComparison.Ordinal)));
+        string[] states = [.. _rig.Infos.Where(l => l.StartsWith("E_TITLE_STATE ", StringComparison.Ordinal)).Select(l => l["E_TITLE_STATE ".Length..])];
+        Assert.Equal(["S100_NOTICE", "S200_LOGIN", "S300_CHECK_VERSION", "S400_PATCH", "S500_TITLE_WAITTING_TOUCH"], states);
+        Assert.Equal(SampleContent.Files("jpn"), Fetched());
+        Assert.Equal(SampleContent.Files("jpn").Select(f => Path.ChangeExtension(f, ".pp")).Order(StringComparer.Ordinal), PackFiles());
+        Assert.Equal(SampleContent.Manifest.NewestRevision, IniManager.Instance.GetInt("PatchRevision", 0));
+        Assert.True(GamePatchManager._bComplete);
+
+        // Every pack was unpacked and every built holder read its tables: no error on the way to the touch.
+        int iDecompressed = _rig.Infos.ToList().IndexOf("PatchDecompress");
+        Assert.True(iDecompressed >= 0, "no PatchDecompress");
+        Assert.Null(ClientRig.ErrorDialog is { } s && !s.Contains("CoLoadTItle", StringComparison.Ordinal) ? s : null);
+        Assert.DoesNotContain(_rig.Scope.Log.Lines.Where(l => l.Level == Engine.Hosting.LogLevel.Error), l => !IsMovieOrPushLine(l.Text));
+        Assert.NotNull(SharedData.dicDatas);
+        Assert.True(TeamDatabase.tableParts.GetCount() > 0, "the parts table is empty");
+        Assert.False(string.IsNullOrEmpty(SecureStore.Get("token")));
+        Assert.Equal(1, DevicePrefs.GetInt("usertype", -1));
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    // Lines that are not faults of the road: the movie bundle the sample content does not have yet, the push
+    // bridge's callbacks logged at error colour, and sounds and mixers the content has no clips for.
+    private static bool IsMovieOrPushLine(string strLine) =>
+        strLine.Contains("CoLoadTItle", StringComparison.Ordinal) || strLine.StartsWith("OnInitializeSuccess", StringComparison.Ordinal)
+        || strLine.StartsWith("OnRegisterSuccess", StringComparison.Ordinal) || strLine.StartsWith("Has no Sound", StringComparison.Ordinal);
+
+    [Fact]
+    public void A_cold_start_registers_a_guest_patches_every_pack_and_waits_for_the_touch_and_a_second_start_downloads_nothing()
+    {
+        ColdStartToTouch();
+        string strId = DevicePrefs.GetString("id");
+        Dictionary<string, DateTime> packs = PackTimes();
+
+        _rig.Start();
+        _rig.StepToTitle(TOUCH);
+
+        // The stored token logs in: no registration, the same account, and the patch list offers nothing new.
+        List<string> second = [.. _rig.ServerLogWith("GetPatchList 0", 2).Where(l => !l.StartsWith("Alive", StringComparison.Ordinal)).Skip(6)];
+        Assert.Equal(["HandShake 0", "Auth 0", "GetTutorial 0", "GcmRegister 0", "GetPatchList 0"], second.Take(5));
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.Register));
+        Assert.Equal(strId, DevicePrefs.GetString("id"));
+        Assert.Empty(Fetched());
+        Assert.Equal(packs, PackTimes());
+        Assert.True(GamePatchManager._bComplete);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact(Skip = "needs the title movie bundle")]
+    public void The_first_start_agrees_to_the_terms_and_goes_home_and_the_second_goes_home_on_the_first_touch()
+    {
+        ColdStartToTouch();
+        _rig.StepUntil(() => _rig.H.Find("Canvas/scene/STitle/TitleMovie/titlemovie") is not null, "the title movie");
+        Assert.Null(ClientRig.ErrorDialog);
+
+        // The first touch opens the terms page; the player agrees on it.
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() => SWebview._this?._overlay?.Buttons.Count > 0 && SWebview._uniWebView is { IsLoading: false, IsVisible: true }, "the terms page");
+        int iAgree = SWebview._this!._overlay!.Buttons.ToList().FindIndex(b => b.Message.Contains("policy.agree", StringComparison.Ordinal));
+        Assert.True(iAgree >= 0, "the terms page has no agree button");
+        _rig.Tap("WebPageOverlay/Frame/Buttons/Button" + iAgree);
+        _rig.StepToTitle(TOUCH);
+        Assert.Equal(1, DevicePrefs.GetInt(STitle.CLAUSAL_KEY, 0));
+        _rig.StepUntil(() => SWebview._uniWebView is { IsVisible: false } && _rig.H.Find("WebPageOverlay/Frame") is null, "the terms page closed");
+
+        // The second touch goes home (the sample player is past the tutorial).
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() => _rig.Stack.LastOrDefault() == "SBase" && _rig.H.Find("Canvas/scene/SBase") is not null, "the home screen");
+        Assert.Null(ClientRig.ErrorDialog);
+
+        _rig.Start();
+        _rig.StepUntil(() => _rig.H.Find("Canvas/scene/STitle/TitleMovie/titlemovie") is not null, "the title movie of the second start");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() => _rig.Stack.LastOrDefault() == "SBase" && _rig.H.Find("Canvas/scene/SBase") is not null, "the home screen on the first touch");
+        Assert.Empty(Fetched());
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.Register));
+        Assert.Null(ClientRig.ErrorDialog);
+    }
+}

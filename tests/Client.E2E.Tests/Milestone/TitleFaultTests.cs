@@ -1,0 +1,77 @@
+using Client.content.Notice;
+using Client.content.Title;
+using Client.core.Dialogs;
+using GameProtocol;
+using Sandbox.Faults;
+
+namespace Client.E2E.Tests.Milestone;
+
+/// <summary>Each fault of the sandbox on the title's road ends in a dialog or a retry, never in a title that waits forever.</summary>
+public sealed class TitleFaultTests : IDisposable
+{
+    private const STitle.E_TITLE_STATE TOUCH = STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH;
+
+    private readonly ClientRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void A_handshake_without_an_answer_asks_and_sending_again_goes_on_to_the_touch()
+    {
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.HandShake), Action = FaultAction.Hang, Times = 1 });
+        _rig.Start();
+        _rig.StepUntil(() => _rig.Sandbox.Faults.Hanging == 1, "the handshake held by the server");
+
+        // The client's own time-out (30 s of frames) raises the question.
+        _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == "PopupTimeOut", "the time-out question");
+        Assert.Equal(STitle.E_TITLE_STATE.S200_LOGIN, _rig.TitleState);
+        _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
+
+        _rig.StepToTitle(TOUCH);
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.HandShake));
+        Assert.Equal(0, _rig.Quits);
+    }
+
+    [Fact]
+    public void Maintenance_on_the_handshake_runs_the_notice_check_and_shows_its_notice()
+    {
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.HandShake), Action = FaultAction.Result, Code = -9999, Times = 1 });
+        _rig.Sandbox.Faults.Add(new FaultRule { Path = "/notice", Nth = 2, Action = FaultAction.NoticeText, Text = "1|||Under maintenance" });
+        _rig.Start();
+
+        _rig.StepUntil(() => PopupNoticeUpdate._this is not null, "the maintenance notice");
+        Assert.Equal(PopupNoticeUpdate.E_TYPE.TWITTER, PopupNoticeUpdate._this!._eType);
+        Assert.Equal("Under maintenance", PopupNoticeUpdate._this._text.Text);
+    }
+
+    [Fact]
+    public void Logged_in_on_another_device_shows_the_dialog_whose_button_quits()
+    {
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.Auth), Action = FaultAction.Result, Code = -5, Times = 1 });
+        _rig.Start();
+
+        _rig.StepUntil(() => ClientRig.ErrorDialog is not null, "the error dialog");
+        Assert.Equal(PopupError.E_ACTION.QUIT, PopupError._this!._eAction);
+        _rig.Tap(PopupError._this._btnYes.SceneObject);
+        _rig.Step();
+
+        Assert.Equal(1, _rig.Quits);
+        Assert.Equal(STitle.E_TITLE_STATE.S200_LOGIN, _rig.TitleState);
+    }
+
+    [Fact]
+    public void A_zero_length_reply_to_the_handshake_asks_to_try_again_and_the_login_starts_over()
+    {
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.HandShake), Action = FaultAction.ZeroLength, Times = 1 });
+        _rig.Start();
+
+        // Only that exchange fails; the title asks instead of waiting with nothing to press.
+        _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == STitle.POPUP_LOGIN_RETRY, "the retry question");
+        Assert.Equal(STitle.E_TITLE_STATE.S200_LOGIN, _rig.TitleState);
+        _rig.Tap(PopupBoard._this!._btnConfirm.SceneObject);
+
+        _rig.StepToTitle(TOUCH);
+        Assert.Equal(["HandShake 0", "HandShake 0", "Register 0"], _rig.ServerLogWith("Register 0").Where(l => !l.StartsWith("Alive", StringComparison.Ordinal)).Take(3));
+        Assert.Equal(0, _rig.Quits);
+    }
+}
