@@ -36,7 +36,7 @@ internal sealed class ClientRig : IDisposable
     {
         _strResources = Path.Combine(_strRoot, "client");
         _strKept = Path.Combine(_strRoot, "data");
-        var content = new FolderContent(SampleContent.ContentDir, SampleContent.Manifest.OutDir);
+        var content = new FolderContent(SampleBuild.ContentDir, SampleBuild.Manifest.OutDir);
         // Started off the test's thread and before any harness, so no host's context leaks into Kestrel.
         Sandbox = Task.Run(() => SandboxHost.StartAsync(new SandboxOptions
         {

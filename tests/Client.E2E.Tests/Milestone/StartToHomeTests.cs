@@ -37,16 +37,16 @@ public sealed class StartToHomeTests : IDisposable
             _rig.ServerLogWith("GetPatchList 0").Where(l => !l.StartsWith("Alive", StringComparison.Ordinal)));
         string[] states = [.. _rig.Infos.Where(l => l.StartsWith("E_TITLE_STATE ", StringComparison.Ordinal)).Select(l => l["E_TITLE_STATE ".Length..])];
         Assert.Equal(["S100_NOTICE", "S200_LOGIN", "S300_CHECK_VERSION", "S400_PATCH", "S500_TITLE_WAITTING_TOUCH"], states);
-        Assert.Equal(SampleContent.Files("jpn"), Fetched());
-        Assert.Equal(SampleContent.Files("jpn").Select(f => Path.ChangeExtension(f, ".pp")).Order(StringComparer.Ordinal), PackFiles());
-        Assert.Equal(SampleContent.Manifest.NewestRevision, IniManager.Instance.GetInt("PatchRevision", 0));
+        Assert.Equal(SampleBuild.Files("jpn"), Fetched());
+        Assert.Equal(SampleBuild.Files("jpn", iOpt: 2).Select(f => Path.ChangeExtension(f, ".pp")).Order(StringComparer.Ordinal), PackFiles());
+        Assert.Equal(SampleBuild.Manifest.NewestRevision, IniManager.Instance.GetInt("PatchRevision", 0));
         Assert.True(GamePatchManager._bComplete);
 
         // Every pack was unpacked and every built holder read its tables: no error on the way to the touch.
         int iDecompressed = _rig.Infos.ToList().IndexOf("PatchDecompress");
         Assert.True(iDecompressed >= 0, "no PatchDecompress");
-        Assert.Null(ClientRig.ErrorDialog is { } s && !s.Contains("CoLoadTItle", StringComparison.Ordinal) ? s : null);
-        Assert.DoesNotContain(_rig.Scope.Log.Lines.Where(l => l.Level == Engine.Hosting.LogLevel.Error), l => !IsMovieOrPushLine(l.Text));
+        Assert.Null(ClientRig.ErrorDialog);
+        Assert.DoesNotContain(_rig.Scope.Log.Lines.Where(l => l.Level == Engine.Hosting.LogLevel.Error), l => !IsPushLine(l.Text));
         Assert.NotNull(SharedData.dicDatas);
         Assert.True(TeamDatabase.tableParts.GetCount() > 0, "the parts table is empty");
         Assert.False(string.IsNullOrEmpty(SecureStore.Get("token")));
@@ -54,11 +54,9 @@ public sealed class StartToHomeTests : IDisposable
         Assert.Empty(_rig.Sandbox.Violations);
     }
 
-    // Lines that are not faults of the road: the movie bundle the sample content does not have yet, the push
-    // bridge's callbacks logged at error colour, and sounds and mixers the content has no clips for.
-    private static bool IsMovieOrPushLine(string strLine) =>
-        strLine.Contains("CoLoadTItle", StringComparison.Ordinal) || strLine.StartsWith("OnInitializeSuccess", StringComparison.Ordinal)
-        || strLine.StartsWith("OnRegisterSuccess", StringComparison.Ordinal) || strLine.StartsWith("Has no Sound", StringComparison.Ordinal);
+    // The push bridge logs its callbacks at error level; they are not faults of the road.
+    private static bool IsPushLine(string strLine) =>
+        strLine.StartsWith("OnInitializeSuccess", StringComparison.Ordinal) || strLine.StartsWith("OnRegisterSuccess", StringComparison.Ordinal);
 
     [Fact]
     public void A_cold_start_registers_a_guest_patches_every_pack_and_waits_for_the_touch_and_a_second_start_downloads_nothing()
@@ -81,7 +79,7 @@ public sealed class StartToHomeTests : IDisposable
         Assert.Empty(_rig.Sandbox.Violations);
     }
 
-    [Fact(Skip = "needs the title movie bundle")]
+    [Fact]
     public void The_first_start_agrees_to_the_terms_and_goes_home_and_the_second_goes_home_on_the_first_touch()
     {
         ColdStartToTouch();

@@ -38,8 +38,12 @@ public sealed class PatchDriverTests : IDisposable
         Assert.Equal(files, _rig.Fetched);
         Assert.Equal(revisions, _rig.RevisionAfterEachFinish);
         Assert.Equal(revisions[^1], _rig.PatchRevision);
-        foreach (string strFile in files)
+        foreach (string strFile in SampleBuild.Files("eng", iOpt: 2))
             Assert.Equal(File.ReadAllBytes(SampleBuild.Manifest.PatchFilePath(strFile)), File.ReadAllBytes(Path.Combine(_rig.Data, Pack(strFile))));
+        // Archives of loose files are unpacked in place, not kept.
+        foreach (string strFile in SampleBuild.Files("eng", iOpt: 3))
+            Assert.False(File.Exists(Path.Combine(_rig.Data, Pack(strFile))), strFile);
+        Assert.True(File.Exists(Path.Combine(_rig.Data, "effect", "TitleMovieBG.aos")));
         Assert.Null(_rig.Dialog);
 
         _rig.RunDriver();

@@ -1,6 +1,6 @@
 using Content.Build;
 
-namespace Client.E2E.Tests.Patch;
+namespace Client.E2E.Tests;
 
 /// <summary>The sample content built once per test run into a temporary folder: what run.sh's sandbox serves.</summary>
 internal static class SampleBuild
@@ -13,8 +13,8 @@ internal static class SampleBuild
     public static string ContentDir => Path.Combine(RepoRoot, "content");
 
     /// <summary>The files a client of <paramref name="strLang"/> fetches, in revision order.</summary>
-    public static List<string> Files(string strLang) =>
-        [.. Manifest.Patch.OrderBy(r => r.Rev).Select(r => r.Files.Single(f => f.Lang is null || f.Lang == strLang).File)];
+    public static List<string> Files(string strLang, int? iOpt = null) =>
+        [.. Manifest.Patch.Where(r => iOpt is null || r.Opt == iOpt).OrderBy(r => r.Rev).Select(r => r.Files.Single(f => f.Lang is null || f.Lang == strLang).File)];
 
     private static string RepoRoot
     {
