@@ -12,6 +12,7 @@ internal sealed class CommandLine
           --frames N         run N frames, then quit
           --screenshot FILE  save the last frame as PNG before quitting
           --headless         run without a window (needs --frames)
+          --realtime         headless frames keep the frame rate, so a real server's replies arrive in time
           --showcase         show every UI control kind instead of the game
           --dialog           show a dialog over the placeholder home screen instead of the game
           --help             show this text
@@ -22,6 +23,7 @@ internal sealed class CommandLine
     public int? Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public bool Headless { get; private set; }
+    public bool RealTime { get; private set; }
     public bool Showcase { get; private set; }
     public bool Dialog { get; private set; }
     public bool Help { get; private set; }
@@ -66,6 +68,9 @@ internal sealed class CommandLine
                     break;
                 case "--headless":
                     line.Headless = true;
+                    break;
+                case "--realtime":
+                    line.RealTime = true;
                     break;
                 case "--showcase":
                     line.Showcase = true;

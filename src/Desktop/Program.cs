@@ -76,6 +76,8 @@ internal static class Program
             Application.TargetFrameRate = FrameRate;
             if (line.Frames is int frames)
                 host.AddSystem(new QuitAfterFrames(frames));
+            if (line.Headless && line.RealTime)
+                host.AddSystem(new FramePacer(FrameRate));
             host.Boot(line.Showcase ? ShowcaseScene.Build : line.Dialog ? DialogScene.Build : BootScene.Build);
             host.Run();
 

@@ -158,7 +158,30 @@ public static class ContentBuild
                 list.Add(rel);
             }
         }
+        WriteBuiltinPictures(content, files, list);
         return list;
+    }
+
+    /// <summary>The source of the built-in pictures: recipes keyed by their resource file, e.g. "img/title/dust1.png".</summary>
+    public const string BuiltinPicturesFile = "builtin/pictures.json";
+
+    private static void WriteBuiltinPictures(ContentSet content, SortedDictionary<string, byte[]> files, List<string> list)
+    {
+        if (!File.Exists(Path.Combine(content.Root, BuiltinPicturesFile)))
+            return;
+        var errors = new ErrorList();
+        foreach ((string name, Generators.PictureRecipe recipe) in Bundles.BundleSource.ReadPictures(content.Root, BuiltinPicturesFile, errors))
+        {
+            string ext = Path.GetExtension(name).ToLowerInvariant();
+            if (ext is not (".png" or ".jpg") || !Engine.IO.SafePath.IsSafeRelativeName(name))
+            {
+                errors.Add(BuiltinPicturesFile, name, null, "a built-in picture is a relative \"<folder>/<name>.png\" or \".jpg\" inside the resources");
+                continue;
+            }
+            files["builtin/" + name] = recipe.Render(name).Encode(jpeg: ext == ".jpg");
+            list.Add(name);
+        }
+        errors.ThrowIfAny();
     }
 
     /// <summary>

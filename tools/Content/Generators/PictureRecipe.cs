@@ -31,6 +31,10 @@ public sealed class PictureRecipe
     [JsonPropertyName("text")]
     public string? Text { get; set; }
 
+    /// <summary>False leaves the name stamp off (backdrops that are stretched across the screen).</summary>
+    [JsonPropertyName("label")]
+    public bool NameStamp { get; set; } = true;
+
     /// <summary>In a bundle: "sprite" (the default) or "texture".</summary>
     [JsonPropertyName("type")]
     public string Type { get; set; } = "sprite";
@@ -64,7 +68,7 @@ public sealed class PictureRecipe
         var p = new Picture(Size[0], Size[1]);
         Rgba c = Rgba.TryParse(Color, out Rgba parsedColor) ? parsedColor : Rgba.Clear;
         Rgba c2 = Color2 is not null && Rgba.TryParse(Color2, out Rgba parsed) ? parsed : c.Contrast();
-        string label = Path.GetFileNameWithoutExtension(name);
+        string label = NameStamp ? Path.GetFileNameWithoutExtension(name) : "";
         int w = p.Width, h = p.Height;
         switch (Recipe)
         {
@@ -96,7 +100,8 @@ public sealed class PictureRecipe
                 p.Frame(t, c);
                 if (Color2 is not null)
                     p.FillRect(t, t, w - 2 * t, 1, c2);
-                p.Text(label, t + 1, h - t - PixelFont.Height - 1, 1, c);
+                if (label.Length > 0)
+                    p.Text(label, t + 1, h - t - PixelFont.Height - 1, 1, c);
                 break;
             case "cloud":
                 p.FillEllipse(w / 3, h * 3 / 5, w / 4, h / 3, c);
@@ -120,7 +125,11 @@ public sealed class PictureRecipe
         p.FillRect(x + w * 6 / 10, y + h * 3 / 10, w * 4 / 10, Math.Max(1, h / 12), c);
     }
 
-    private static void Label(Picture p, string label, Rgba c) => p.Text(label, 2, p.Height - PixelFont.Height - 2, 1, c);
+    private static void Label(Picture p, string label, Rgba c)
+    {
+        if (label.Length > 0)
+            p.Text(label, 2, p.Height - PixelFont.Height - 2, 1, c);
+    }
 
     /// <summary>The text as large as fits the width and <paramref name="maxHeight"/>, centred.</summary>
     private static void Centered(Picture p, string text, Rgba c, int maxHeight)

@@ -1,6 +1,7 @@
 using Client.core.Screens;
 using Client.core.UI;
 using Engine;
+using Engine.Assets;
 using Engine.SceneGraph;
 using Engine.Templates;
 using Engine.UI;
@@ -11,6 +12,15 @@ public partial class STitle
 {
     private static readonly Color BackColor = new(0.08f, 0.1f, 0.14f);
     private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
+
+    // A picture the resources lack stays clear rather than a white box.
+    private static UiImage Picture(UiImage img, string strPath)
+    {
+        img.Sprite = ResourceStore.Load<Sprite>(strPath);
+        if (img.Sprite is null)
+            img.Color = new Color(1, 1, 1, 0);
+        return img;
+    }
 
     /// <summary>Background, status and version lines, the patch bars, the movie part and a full-screen touch area.</summary>
     internal static SceneObject Build(BuildContext ctx)
@@ -25,8 +35,9 @@ public partial class STitle
         TitleMovie m = ctx.Add<TitleMovie>(movie);
         t._movie = m;
         m._imgBlack = UiBuild.Image(ctx, UiBuild.Full(ctx, movie, "imgBlack"), new Color(0, 0, 0, 0));
-        m._imgGameName = UiBuild.Image(ctx, UiBuild.Node(ctx, movie, "imgGameName", 0, 120, 640, 200), Color.white);
-        m._imgStartTouch = UiBuild.Image(ctx, UiBuild.Node(ctx, movie, "imgStartTouch", 0, -150, 420, 70), Color.white);
+        // The Japanese pictures are the template's own; the movie swaps them for other languages.
+        m._imgGameName = Picture(UiBuild.Image(ctx, UiBuild.Node(ctx, movie, "imgGameName", 0, 120, 640, 200), Color.white), "img/title/gamename_jpn");
+        m._imgStartTouch = Picture(UiBuild.Image(ctx, UiBuild.Node(ctx, movie, "imgStartTouch", 0, -150, 420, 70), Color.white), "img/title/start_jpn");
         m._imgChangeAccount = UiBuild.Image(ctx, UiBuild.Node(ctx, movie, "imgChangeAccount", 500, 260, 100, 80), Color.white);
         m._textFooter = UiBuild.Label(ctx, movie, "textFooter", 0, -295, 1100, 40, 18, TextAnchor.MiddleCenter, TextColor);
 
