@@ -107,7 +107,10 @@ public partial class ProtoHandler : Component, ProtoWebClientHandler, IExchangeF
         Debug.Log("result : " + result.ToString(CultureInfo.InvariantCulture));
         if (result == (short)Result.Error.MaintenanceStart)
         {
-            if (SRoot._this.Alive())
+            // During the title's login a check outside the title could not bring the login back after the
+            // maintenance ends ("0" does nothing there), so the title runs its own.
+            bool bTitleTook = ScreenSinks.Live<Client.core.Notice.ITitleNoticeSink>()?.TakeMaintenance() == true;
+            if (!bTitleTook && SRoot._this.Alive())
                 StartRoutine(SRoot._this!.CoNotice(false));
         }
         else if (result == (short)Result.Error.ReloginNeeded)

@@ -42,6 +42,21 @@ public sealed class TitleFaultTests : IDisposable
         _rig.StepUntil(() => PopupNoticeUpdate._this is not null, "the maintenance notice");
         Assert.Equal(PopupNoticeUpdate.E_TYPE.TWITTER, PopupNoticeUpdate._this!._eType);
         Assert.Equal("Under maintenance", PopupNoticeUpdate._this._text.Text);
+        Assert.Equal(STitle.E_TITLE_STATE.S100_NOTICE, _rig.TitleState);
+    }
+
+    [Fact]
+    public void Maintenance_that_is_over_by_the_notice_check_lets_the_title_log_in_again()
+    {
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.HandShake), Action = FaultAction.Result, Code = -9999, Times = 1 });
+        _rig.Start();
+
+        // The notice service answers as usual: the title's own check lets it in, and the login starts over.
+        _rig.StepToTitle(TOUCH);
+        Assert.Equal(["HandShake -9999", "HandShake 0", "Register 0"],
+            _rig.ServerLogWith("Register 0").Where(l => !l.StartsWith("Alive", StringComparison.Ordinal)).Take(3));
+        Assert.Null(PopupNoticeUpdate._this);
+        Assert.Null(ClientRig.ErrorDialog);
     }
 
     [Fact]

@@ -15,6 +15,16 @@ public partial class STitle : ITitleNoticeSink, ITitleLoginView
 
     public void OnLoginDone() => SetTitleState(E_TITLE_STATE.S300_CHECK_VERSION);
 
+    public bool TakeMaintenance()
+    {
+        if (!this.Alive() || _eStatus is not (E_TITLE_STATE.S200_LOGIN or E_TITLE_STATE.S201_LOGIN_OPENID))
+            return false;
+        TitleServices.RemoveLogin(this);
+        Loading.HideSpin(false);
+        SetTitleState(E_TITLE_STATE.S100_NOTICE);
+        return true;
+    }
+
     public void RestartLogin()
     {
         TitleServices.RemoveLogin(this);

@@ -15,6 +15,12 @@ public interface ITitleNoticeSink
 {
     /// <summary>Moves the title from its notice state to the login.</summary>
     void SetTitleStateLogin();
+
+    /// <summary>
+    /// The server answered "maintenance" (-9999). A title that is logging in goes back to its own notice check and
+    /// returns true; the title's check either holds it with the notice or lets it log in again.
+    /// </summary>
+    bool TakeMaintenance() => false;
 }
 
 /// <summary>
