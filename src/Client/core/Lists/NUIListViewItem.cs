@@ -1,4 +1,3 @@
-using Client.core.UI;
 using Engine;
 using Engine.SceneGraph;
 using Engine.UI;
@@ -62,20 +61,22 @@ public class NUIListViewItem : NUIListViewVertical, IBeginDrag, IDrag, IEndDrag
         }
     }
 
-    /// <summary>Whether the pointer is over the cell's button, and the icon that button shows.</summary>
+    private static readonly List<INUIItemDragSource> s_sources = [];
+
+    /// <summary>Whether the pointer is over one of the cell's buttons, and the icon that button shows.</summary>
     private static bool IsPointerOver(SceneObject cell, out UiImage? imgIcon)
     {
-        if (cell.GetComponent<INUIItemDragSource>() is { } source)
+        s_sources.Clear();
+        cell.GetComponents(s_sources);
+        foreach (INUIItemDragSource source in s_sources)
         {
+            if (!source.IsPointerOver)
+                continue;
             imgIcon = source.DragIcon;
-            return source.IsPointerOver;
+            s_sources.Clear();
+            return true;
         }
-        // The item bag's cells carry the plain item button.
-        if (cell.GetComponent<NUIItemButton>() is { } button)
-        {
-            imgIcon = button.getBaseIcon()?.GetComponent<UiImage>();
-            return button._bEnterPointer;
-        }
+        s_sources.Clear();
         imgIcon = null;
         return false;
     }

@@ -5,7 +5,7 @@ using Engine.UI;
 namespace Client.core.UI;
 
 /// <summary>The button of item-bag cells: a long press after one second; knows whether the pointer is over it.</summary>
-public class NUIItemButton : UiButton
+public class NUIItemButton : UiButton, Client.core.Lists.INUIItemDragSource
 {
     public const float LONG_PRESS = 1.0f;
 
@@ -29,6 +29,10 @@ public class NUIItemButton : UiButton
     }
 
     public PointerEvent? GetPointerData() => _ptEventData;
+
+    bool Client.core.Lists.INUIItemDragSource.IsPointerOver => _bEnterPointer;
+
+    UiImage? Client.core.Lists.INUIItemDragSource.DragIcon => getBaseIcon()?.GetComponent<UiImage>();
 
     /// <summary>The button's placement while the pointer is over it, else null.</summary>
     public Transform? GetEnterTransform() => _bEnterPointer ? Transform : null;
