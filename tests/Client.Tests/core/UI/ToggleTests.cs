@@ -90,8 +90,12 @@ public sealed class ToggleTests : IDisposable
         Assert.Equal("12013 - IsNull", Label(friend));
 
         StandardToggle tab = StandardToggle.InstantiatePrefab(T(ToggleTemplates.STANDARD), _group, 2).GetComponent<StandardToggle>()!;
+        // A tab's label covers most of it: it catches taps only once it has a handler, so a plain tab toggles anywhere.
+        UiText label = tab._btnText.SceneObject.GetComponent<UiText>()!;
+        Assert.False(label.RaycastTarget);
         var calls = new List<string>();
         tab.AddListnerButton(_ => { calls.Add("party"); return true; });
+        Assert.True(label.RaycastTarget);
         tab.AddListnerLock(rt => { calls.Add("lock " + rt.SceneObject.Name); return true; });
         tab._btnText.OnClick.Invoke();
         tab._btnLock.OnClick.Invoke();
