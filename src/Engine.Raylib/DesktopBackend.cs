@@ -16,9 +16,11 @@ public sealed class DesktopBackend : IPlatformBackend
     private readonly bool _softwareRenderer;
     private readonly FramePacer _pacer = new();
     private readonly PlaceholderScreen _placeholder = new();
-    private readonly RenderListPainter _renderList = new();
+    private static readonly HeadlessGraphicsDevice s_noDevice = new();
     private SdlWindow? _window;
     private FramePainter? _painter;
+    private SdlGraphicsDevice? _device;
+    private RenderListPainter? _renderList;
     private InputCollector? _input;
     private int _thread;
     private int _framesDrawn;
@@ -46,6 +48,9 @@ public sealed class DesktopBackend : IPlatformBackend
 
     public bool CloseRequested => _input?.CloseRequested ?? false;
 
+    /// <summary>Draws into the frame and into render textures once the window is open; before that, nowhere.</summary>
+    public IGraphicsDevice Graphics => _device is { } d ? Checked(d) : s_noDevice;
+
     /// <summary>What to draw instead of looking among the host's systems; null to look.</summary>
     public IFrameContent? Content { get; set; }
 
@@ -61,6 +66,8 @@ public sealed class DesktopBackend : IPlatformBackend
         _thread = Environment.CurrentManagedThreadId;
         _window = SdlWindow.Open(host.Options.AppName, Width, Height, _softwareRenderer);
         _painter = new FramePainter(_window.Renderer, Width, Height);
+        _device = new SdlGraphicsDevice(_painter);
+        _renderList = new RenderListPainter(_device);
         _input = new InputCollector(Height);
         EngineLog.Info($"Window {Width} x {Height} on SDL's {_window.VideoDriver} video driver, {_window.RendererName} renderer.");
         if (Audio.SdlAudioOutput.TryOpen() is { } audio)
@@ -108,9 +115,12 @@ public sealed class DesktopBackend : IPlatformBackend
     {
         if (_window is null)
             return;
+        _device?.Close();
         Require().Dispose();
         _window = null;
         _painter = null;
+        _device = null;
+        _renderList = null;
     }
 
     private static IFrameContent? FindContent(EngineHost host)
@@ -122,6 +132,12 @@ public sealed class DesktopBackend : IPlatformBackend
                 return content;
         }
         return null;
+    }
+
+    private SdlGraphicsDevice Checked(SdlGraphicsDevice device)
+    {
+        Require();
+        return device;
     }
 
     private SdlWindow Require()

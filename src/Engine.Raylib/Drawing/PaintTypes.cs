@@ -23,6 +23,10 @@ public sealed class PaintTexture
     }
 
     internal nint Handle { get; set; }
+
+    /// <summary>Made to be drawn into (and read back).</summary>
+    public bool IsTarget { get; internal init; }
+
     public int Width { get; }
     public int Height { get; }
     public bool IsReleased => Handle == 0;

@@ -87,6 +87,9 @@ internal static unsafe partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_SetRenderTarget")]
     public static partial int SetRenderTarget(nint renderer, nint texture);
 
+    [LibraryImport(Library, EntryPoint = "SDL_GetRenderTarget")]
+    public static partial nint GetRenderTarget(nint renderer);
+
     [LibraryImport(Library, EntryPoint = "SDL_SetRenderDrawColor")]
     public static partial int SetRenderDrawColor(nint renderer, byte r, byte g, byte b, byte a);
 

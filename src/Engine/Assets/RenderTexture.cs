@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.IO;
 
 namespace Engine.Assets;
@@ -45,6 +46,25 @@ public sealed class RenderTexture : Texture
             return false;
         IsCreated = true;
         return true;
+    }
+
+    /// <summary>
+    /// Brings the CPU copy of <paramref name="rect"/> (clipped to the texture) up to date with what the backend drew;
+    /// a backend that drew nothing here leaves it as it is.
+    /// </summary>
+    internal void ReadBack(RectInt rect)
+    {
+        int x0 = Math.Max(0, rect.x), y0 = Math.Max(0, rect.y);
+        int x1 = Math.Min(Width, rect.x + rect.width), y1 = Math.Min(Height, rect.y + rect.height);
+        if (IsDestroyed || x1 <= x0 || y1 <= y0)
+            return;
+        var clipped = new RectInt(x0, y0, x1 - x0, y1 - y0);
+        byte[]? rows = EngineHost.Current?.Backend.Graphics.ReadPixels(this, clipped);
+        int rowBytes = clipped.width * 4;
+        if (rows == null || rows.Length < rowBytes * clipped.height)
+            return;
+        for (int r = 0; r < clipped.height; r++)
+            rows.AsSpan(r * rowBytes, rowBytes).CopyTo(_rgba.AsSpan((((y0 + r) * Width) + x0) * 4, rowBytes));
     }
 
     /// <summary>Frees the backend's copy; the target can be created again.</summary>

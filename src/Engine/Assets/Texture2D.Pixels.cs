@@ -6,6 +6,19 @@ public sealed partial class Texture2D
     /// <summary>The byte offset of pixel (x, y) after wrapping by <see cref="Texture.Wrap"/>; never out of range.</summary>
     internal int PixelOffset(int x, int y) => ((Wrapped(y, Height) * Width) + Wrapped(x, Width)) * 4;
 
+    /// <summary>The pixel at (x, y), row 0 at the bottom, each channel byte / 255; outside the image it wraps or clamps.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        int i = PixelOffset(x, y);
+        return new Color(_rgba[i] / 255f, _rgba[i + 1] / 255f, _rgba[i + 2] / 255f, _rgba[i + 3] / 255f);
+    }
+
+    /// <summary>
+    /// Copies <paramref name="source"/> of <see cref="RenderTexture.Active"/> to (<paramref name="destX"/>, <paramref name="destY"/>);
+    /// call <see cref="Apply"/> to show the result. Without an active target, or headless, the pixels read as transparent black.
+    /// </summary>
+    public void ReadPixels(RectInt source, int destX, int destY) => ReadPixels(source.x, source.y, source.width, source.height, destX, destY);
+
     /// <summary>Writes one pixel; outside the image nothing happens.</summary>
     internal void SetPixelBytes(int x, int y, byte r, byte g, byte b, byte a)
     {
@@ -36,6 +49,7 @@ public sealed partial class Texture2D
     {
         ThrowIfReadOnly();
         var source = RenderTexture.Active;
+        source?.ReadBack(new RectInt(x, y, w, h));
         for (int row = 0; row < h; row++)
         {
             for (int col = 0; col < w; col++)

@@ -28,6 +28,9 @@ public sealed class HeadlessBackend : IPlatformBackend
     /// <summary>Set to make <see cref="EngineHost.Run"/> stop as if the window were closed.</summary>
     public bool CloseRequested { get; set; }
 
+    /// <summary>Draws nothing by default; tests may put a recording device here.</summary>
+    public IGraphicsDevice Graphics { get; set; } = new HeadlessGraphicsDevice();
+
     /// <summary>Frames presented so far.</summary>
     public int RenderCount { get; private set; }
 

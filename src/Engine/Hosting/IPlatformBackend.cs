@@ -29,6 +29,9 @@ public interface IPlatformBackend : IDisposable
     /// <summary>True once the user asked to close the window.</summary>
     bool CloseRequested { get; }
 
+    /// <summary>What render passes are drawn through; headless a device that draws nothing.</summary>
+    IGraphicsDevice Graphics { get; }
+
     /// <summary>Frame steps 14 to 16: draws what the engine's systems prepared, then presents.</summary>
     void Render(EngineHost host);
 

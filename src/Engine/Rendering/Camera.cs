@@ -147,8 +147,11 @@ public sealed class Camera : Component
         return new Ray(near, (far - near).Normalized);
     }
 
-    /// <summary>Draws once now into the target; headless there is nothing to draw into.</summary>
-    public void Render() => RenderSystem.Of(EngineHost.Require()).RequestRender(this);
+    /// <summary>
+    /// Draws once now into <see cref="TargetTexture"/>, even while disabled; without a target nothing happens (the screen
+    /// is drawn every frame). Headless the device draws nothing.
+    /// </summary>
+    public void Render() => RenderSystem.Of(EngineHost.Require()).RenderOnce(this);
 
     /// <summary>World to the camera's own frame (x right, y up, z forward), scale ignored.</summary>
     internal Mat4 WorldToView()

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Hosting;
 using Engine.Rendering.Particles;
 using Engine.SceneGraph;
@@ -8,7 +9,7 @@ namespace Engine.Rendering;
 /// <summary>
 /// Keeps the host's cameras, canvases, sprite and mesh renderers and particle systems and turns them into a <see cref="RenderList"/>:
 /// per camera in ascending depth, items sorted by (queue, sorting order, distance far to near, creation order);
-/// canvases without a camera are drawn last in screen pixels. With a window the list is built at frame step 14;
+/// cameras with a render texture come first; canvases without a camera are drawn last in screen pixels. With a window the list is built at frame step 14;
 /// headless it is built when asked for.
 /// </summary>
 public sealed class RenderSystem : IEngineSystem
@@ -24,6 +25,7 @@ public sealed class RenderSystem : IEngineSystem
     private readonly RenderBuffer<SortItem> _items = new(32);
     private readonly List<Camera> _sortedCameras = new();
     private readonly RenderList _list = new();
+    private readonly RenderList _once = new();
     private EngineHost? _host;
 
     /// <summary>Enabled cameras, in enabling order.</summary>
@@ -35,6 +37,31 @@ public sealed class RenderSystem : IEngineSystem
     /// <summary>The list of the last build (with a window: this frame's).</summary>
     public RenderList Latest => _list;
 
+    /// <summary>
+    /// Draws every pass of <paramref name="list"/> through <paramref name="device"/> in order: its target, its clear,
+    /// its commands; ends with the screen as the target.
+    /// </summary>
+    public void Submit(RenderList list, IGraphicsDevice device)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        ArgumentNullException.ThrowIfNull(device);
+        bool onScreen = true;
+        for (int p = 0; p < list.Passes.Count; p++)
+        {
+            RenderPass pass = list.Passes[p];
+            device.BeginTarget(pass.Target, pass.Viewport);
+            onScreen = pass.Target == null;
+            if (pass.Clear is ClearFlags.SolidColor or ClearFlags.Skybox)
+                device.Clear(pass.Background);
+            device.Draw(list, pass.CommandStart, pass.CommandCount);
+        }
+        if (!onScreen)
+        {
+            IPlatformBackend b = (_host ?? EngineHost.Require()).Backend;
+            device.BeginTarget(null, new RectInt(0, 0, b.Width, b.Height));
+        }
+    }
+
     /// <summary>Builds the render list now (headless queries call this) and returns it.</summary>
     public RenderList Build()
     {
@@ -44,6 +71,17 @@ public sealed class RenderSystem : IEngineSystem
         list.Frame = host.FrameCount;
         UpdateCanvasLayouts();
 
+        // Render textures first, so screen cameras show what they drew this frame.
+        _sortedCameras.Clear();
+        foreach (Camera c in _cameras)
+        {
+            if (c.TargetTexture is { IsDestroyed: false } && c.IsActiveAndEnabled)
+                _sortedCameras.Add(c);
+        }
+        SortStable(_sortedCameras);
+        foreach (Camera cam in _sortedCameras)
+            AddPass(list, cam, cam.TargetTexture);
+
         _sortedCameras.Clear();
         foreach (Camera c in _cameras)
         {
@@ -51,24 +89,8 @@ public sealed class RenderSystem : IEngineSystem
                 _sortedCameras.Add(c);
         }
         SortStable(_sortedCameras);
-
         foreach (Camera cam in _sortedCameras)
-        {
-            RectF pr = cam.PixelRect;
-            var pass = new RenderPass
-            {
-                Camera = cam,
-                Viewport = new RectInt((int)pr.x, (int)pr.y, (int)pr.width, (int)pr.height),
-                Clear = cam.Clear,
-                Background = cam.Background,
-                CommandStart = list.Commands.Count,
-            };
-            int passIndex = list.Passes.Count;
-            list.Passes.Add(pass);
-            CollectItems(cam);
-            EmitItems(list, cam, passIndex);
-            list.Passes[passIndex].CommandCount = list.Commands.Count - pass.CommandStart;
-        }
+            AddPass(list, cam, null);
 
         // Canvases without a camera: screen pixels, over everything.
         _items.Clear();
@@ -160,9 +182,45 @@ public sealed class RenderSystem : IEngineSystem
 
     internal void RemoveParticles(ParticleSystem p) => _particles.Remove(p);
 
-    internal void RequestRender(Camera c)
+    /// <summary>
+    /// Draws the camera into its render texture now, enabled or not. Without a target nothing happens: the screen
+    /// is drawn every frame anyway.
+    /// </summary>
+    internal void RenderOnce(Camera cam)
     {
-        // Drawing into a target happens in the window backend; the core has nothing to draw into.
+        RenderTexture? target = cam.TargetTexture;
+        if (target == null || target.IsDestroyed)
+            return;
+        EngineHost host = _host ?? EngineHost.Require();
+        RenderList list = _once;
+        list.Clear();
+        list.Frame = host.FrameCount;
+        UpdateCanvasLayouts();
+        AddPass(list, cam, target);
+        Submit(list, host.Backend.Graphics);
+    }
+
+    private void AddPass(RenderList list, Camera cam, RenderTexture? target)
+    {
+        RectF pr = cam.PixelRect;
+        int drawn = list.Drawn.Count;
+        var pass = new RenderPass
+        {
+            Camera = cam,
+            Target = target,
+            Viewport = new RectInt((int)pr.x, (int)pr.y, (int)pr.width, (int)pr.height),
+            Clear = cam.Clear,
+            Background = cam.Background,
+            CommandStart = list.Commands.Count,
+        };
+        int passIndex = list.Passes.Count;
+        list.Passes.Add(pass);
+        CollectItems(cam);
+        EmitItems(list, cam, passIndex);
+        list.Passes[passIndex].CommandCount = list.Commands.Count - pass.CommandStart;
+        // What a render texture shows is not on screen; screen queries must not find it.
+        if (target != null)
+            list.Drawn.Truncate(drawn);
     }
 
     private void CollectItems(Camera cam)

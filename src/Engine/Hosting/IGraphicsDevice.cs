@@ -1,0 +1,27 @@
+using Engine.Assets;
+using Engine.Rendering;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Where the render list's passes are drawn: the screen or a render texture. Coordinates are target pixels with the
+/// origin at the lower left. Called on the main thread only, per frame for every pass and at the call for
+/// <see cref="Camera.Render"/>.
+/// </summary>
+public interface IGraphicsDevice
+{
+    /// <summary>Directs the following clears and draws into <paramref name="target"/> (null: the screen).</summary>
+    void BeginTarget(RenderTexture? target, RectInt viewport);
+
+    /// <summary>Fills the viewport with <paramref name="color"/>, replacing what was there.</summary>
+    void Clear(Color color);
+
+    /// <summary>Draws the commands [<paramref name="commandStart"/>, + <paramref name="commandCount"/>) of the list.</summary>
+    void Draw(RenderList list, int commandStart, int commandCount);
+
+    /// <summary>
+    /// The pixels of <paramref name="rect"/> (inside the target) as RGBA rows, bottom row first; null when the device
+    /// holds no pixels for the target, so its CPU copy stands.
+    /// </summary>
+    byte[]? ReadPixels(RenderTexture target, RectInt rect);
+}
