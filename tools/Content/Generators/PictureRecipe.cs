@@ -7,13 +7,13 @@ namespace Content.Generators;
 /// One generated picture: <c>{ "recipe": "gradient", "size": [64, 128], "color": "#5a8fd8", "color2": "#f4e3b0" }</c>.
 /// Recipes: solid, gradient (top colour to bottom colour), icon (rounded square with a glyph), portrait (tank
 /// silhouette on a colour, framed), banner (a band with its text), frame (a border round a clear middle), cloud,
-/// tank (cut-outs on transparency). Every picture but the cut-outs carries its name in the pixel font.
+/// tank, ring (cut-outs on transparency). Every picture but the cut-outs carries its name in the pixel font.
 /// </summary>
 public sealed class PictureRecipe
 {
     public const int MaxSide = 2048;
 
-    private static readonly string[] Recipes = ["solid", "gradient", "icon", "portrait", "banner", "frame", "cloud", "tank"];
+    private static readonly string[] Recipes = ["solid", "gradient", "icon", "portrait", "banner", "frame", "cloud", "tank", "ring"];
 
     [JsonPropertyName("recipe")]
     public string Recipe { get; set; } = "";
@@ -112,8 +112,26 @@ public sealed class PictureRecipe
             case "tank":
                 Tank(p, c, 0, 0, w, h);
                 break;
+            case "ring":
+                Ring(p, c, Math.Max(1, Math.Min(w, h) / 8));
+                break;
         }
         return p;
+    }
+
+    /// <summary>A circle outline <paramref name="t"/> pixels thick touching the picture's shorter sides.</summary>
+    private static void Ring(Picture p, Rgba c, int t)
+    {
+        double cx = (p.Width - 1) / 2.0, cy = (p.Height - 1) / 2.0, r = Math.Min(p.Width, p.Height) / 2.0;
+        for (int y = 0; y < p.Height; y++)
+        {
+            for (int x = 0; x < p.Width; x++)
+            {
+                double d = Math.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
+                if (d <= r && d >= r - t)
+                    p.Blend(x, y, c);
+            }
+        }
     }
 
     /// <summary>A side view in box shapes: tracks, hull, turret and barrel, filling the given box.</summary>
