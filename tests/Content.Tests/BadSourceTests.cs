@@ -59,6 +59,8 @@ public sealed class BadSourceTests : IDisposable
             "bundles/effect/TitleMovieBG/TitleMovieBG.scene.json: not well-formed JSON" },
         { "bundles/effect/TitleMovieBG/pictures.json", "\"recipe\": \"tank\"", "\"recipe\": \"tonk\"",
             "bundles/effect/TitleMovieBG/pictures.json: title_tank, field \"recipe\": \"tonk\" is not a picture recipe" },
+        { "builtin/pictures.json", "\"img/title/dust1.png\"", "\"../img/dust1.png\"",
+            "builtin/pictures.json: ../img/dust1.png: a built-in picture is a relative \"<folder>/<name>.png\" or \".jpg\" inside the resources" },
         { "audio/Bgm.json", "\"sound/bgm/home\"", "\"sound/bgm/hom\"",
             "audio/Bgm.json: rows[1] (iClipIdx 10002), field \"strPath\": \"sound/bgm/hom\" has no recipe in audio/clips.json" },
         { "audio/Bgm.json", "\"sound/bgm/organize\"", "\"../organize\"",
