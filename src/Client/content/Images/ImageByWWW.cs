@@ -172,10 +172,11 @@ public partial class ImageByWWW : Component
         self.StartRoutine(self.CoLoadSpriteByAB(strFile, onComplete, obj, new Vec2(fPivotX, fPivotY)));
     }
 
-    public static void LoadSpriteByLocal(string strFile, OnCompleteSprite onComplete, object? obj = null, float fPivotX = 0.5f, float fPivotY = 0.5f)
+    /// <summary>Loads a picture of the image folder as a sprite; <paramref name="onFail"/> hears of a refused, missing or undecodable file.</summary>
+    public static void LoadSpriteByLocal(string strFile, OnCompleteSprite onComplete, object? obj = null, float fPivotX = 0.5f, float fPivotY = 0.5f, Action? onFail = null)
     {
         ImageByWWW self = Instance;
-        self.StartRoutine(self.CoLoadSpriteByLocal(strFile, onComplete, obj, new Vec2(fPivotX, fPivotY)));
+        self.StartRoutine(self.CoLoadSpriteByLocal(strFile, onComplete, obj, new Vec2(fPivotX, fPivotY), onFail));
     }
 
     public static void StopLoadingImage(SceneObject? go)
@@ -321,11 +322,12 @@ public partial class ImageByWWW : Component
             onComplete?.Invoke(sprite, obj);
     }
 
-    private IEnumerator CoLoadSpriteByLocal(string strFile, OnCompleteSprite? onComplete, object? obj, Vec2 pivot)
+    private IEnumerator CoLoadSpriteByLocal(string strFile, OnCompleteSprite? onComplete, object? obj, Vec2 pivot, Action? onFail)
     {
         if (!SafePath.TryJoin(ImageFolder(), strFile ?? "", out string strPath))
         {
             NoImage(strFile ?? "");
+            onFail?.Invoke();
             yield break;
         }
         using Download www = Download.Get("file:///" + strPath);
@@ -335,6 +337,7 @@ public partial class ImageByWWW : Component
         if (tex == null)
         {
             NoImage(strFile!);
+            onFail?.Invoke();
             yield break;
         }
         onComplete?.Invoke(ImageSprites.Whole(tex, pivot.x, pivot.y, strFile), obj);

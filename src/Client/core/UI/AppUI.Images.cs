@@ -27,8 +27,8 @@ public static partial class AppUI
     public static void LoadSpriteByAB(string strFile, ImageByWWW.OnCompleteSprite onComplete, object? obj = null, float fPivotX = 0.5f, float fPivotY = 0.5f) =>
         ImageByWWW.LoadSpriteByAB(strFile, onComplete, obj, fPivotX, fPivotY);
 
-    public static void LoadSpriteByLocal(string strFile, ImageByWWW.OnCompleteSprite onComplete, object? obj = null, float fPivotX = 0.5f, float fPivotY = 0.5f) =>
-        ImageByWWW.LoadSpriteByLocal(strFile, onComplete, obj, fPivotX, fPivotY);
+    public static void LoadSpriteByLocal(string strFile, ImageByWWW.OnCompleteSprite onComplete, object? obj = null, float fPivotX = 0.5f, float fPivotY = 0.5f, Action? onFail = null) =>
+        ImageByWWW.LoadSpriteByLocal(strFile, onComplete, obj, fPivotX, fPivotY, onFail);
 
     public static bool DownLoadImage(string strUrlSubPath, string strFile) => ImageByWWW.DownloadImage(strUrlSubPath, strFile);
 }

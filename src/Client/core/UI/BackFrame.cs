@@ -63,10 +63,17 @@ public abstract class BackFrameBase<TSelf> : Component where TSelf : BackFrameBa
                 AfterBackPicture();
                 yield break;
             }
-            AppUI.LoadSpriteByLocal(BackPicture.FileName(), OnCompleteSprite, null, 0.5f, 0.5f);
+            bool bFailed = false;
+            AppUI.LoadSpriteByLocal(BackPicture.FileName(), OnCompleteSprite, null, 0.5f, 0.5f, () => bFailed = true);
+            // A picture that is there but does not decode: the plain back button, as when it is missing.
+            while (_sprBack == null && !bFailed)
+                yield return null;
+            if (_sprBack == null)
+            {
+                AfterBackPicture();
+                yield break;
+            }
         }
-        while (_sprBack == null)
-            yield return null;
         if (_goBackTextImage?.GetComponent<UiImage>() is { } img)
         {
             img.Sprite = _sprBack;

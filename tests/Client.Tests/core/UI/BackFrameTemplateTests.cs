@@ -89,4 +89,20 @@ public sealed class BackFrameTemplateTests : IDisposable
         Assert.Equal("Organize", Title(plain));
         Assert.DoesNotContain(_rig.H.Log.Texts(LogLevel.Warning), t => t.Contains("back picture", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_back_picture_that_does_not_decode_leaves_the_plain_button_and_still_shows_the_title()
+    {
+        string strDir = Path.Combine(_rig.Scope.PersistentPath, "img");
+        Directory.CreateDirectory(strDir);
+        File.WriteAllBytes(Path.Combine(strDir, BackPicture.FileName()), [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3]);
+
+        (BackFrame plain, BackFrameEx ex) = Screen("SOrganize");
+        _rig.H.StepSeconds(1);
+
+        Assert.Equal("Organize", Title(plain));
+        Assert.False(BackImage(plain).Enabled);
+        Assert.False(BackImage(ex).Enabled);
+        Assert.Equal(1, plain._btnBack!.OnClick.ListenerCount);
+    }
 }
