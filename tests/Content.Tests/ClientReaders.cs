@@ -91,7 +91,8 @@ internal static class ClientReaders
         ["inerrpro"] = () => TextManager.dicErrorProtocol.Values, ["ingame"] = () => TextManager.dicInGame.Values,
     };
 
-    public static bool Has(TableSchema s) => Datas.ContainsKey(s.Name) || Audio.ContainsKey(s.Name) || Texts.ContainsKey(s.Name);
+    public static bool Has(TableSchema s) =>
+        Datas.ContainsKey(s.Name) || Audio.ContainsKey(s.Name) || Texts.ContainsKey(s.Name) || s.Name == CoefficientDataMgr.TABLE;
 
     /// <summary>Puts <paramref name="entry"/> where the client looks for it in <paramref name="lang"/> and reads it.</summary>
     public static List<object> Read(ClientTestScope scope, TableSchema s, string lang, byte[] entry)
@@ -118,6 +119,10 @@ internal static class ClientReaders
                 SharedData.dicDatasText = new() { [key] = entry };
                 TextManager.InitAfterPatch();
                 return [.. Texts[s.Name]().Cast<object>()];
+            case Packs.Builtin when s.Name == CoefficientDataMgr.TABLE:
+                SharedData.dicDatasCoefficient = new() { [CoefficientDataMgr.TABLE] = entry };
+                CoefficientDataMgr.instance.Init();
+                return [.. Ok(CoefficientDataMgr.instance.readResult, new[] { CoefficientDataMgr.instance }).Cast<object>()];
             case Packs.Builtin:
                 // Both built-in text tables load together; the one not under test is present and empty.
                 foreach (string other in new[] { "inerrpro", "ingame" })

@@ -138,11 +138,11 @@ public sealed class RoundTripTests : IClassFixture<SampleContent>
         _ => v,
     };
 
-    /// <summary>Two rows whose every column holds a value of its own, inside its kind's range, keys 1 and 2.</summary>
+    /// <summary>Two rows (one for a single-row table) whose every column holds a value of its own, inside its kind's range, keys 1 and 2.</summary>
     internal static IReadOnlyList<Row> Synthetic(TableSchema s)
     {
         var rows = new List<Row>();
-        for (int r = 0; r < 2; r++)
+        for (int r = 0; r < (s.IsSingleRow ? 1 : 2); r++)
         {
             object[] values = new object[s.Columns.Count];
             for (int i = 0; i < values.Length; i++)

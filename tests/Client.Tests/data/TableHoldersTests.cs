@@ -77,12 +77,17 @@ public sealed class TableHoldersTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(10)]
-    public void A_weapon_genre_outside_the_table_logs_and_gives_zero(int iGenre)
+    [InlineData(0, 0f, 0, 0)]
+    [InlineData(10, 0f, 0, 0)]
+    [InlineData(9, 0.7f, 35, 278)]
+    public void A_weapon_genre_outside_the_table_logs_and_gives_zero(int iGenre, float fWpac, int iAcuSpd, int iDmgBonus)
     {
         CoefficientDataMgr.instance.Init();
-        Assert.Equal(0, CoefficientDataMgr.instance.GetCoef_Dmgbonus_Weapon((E_WEAPON_GENRE)iGenre));
-        Assert.Equal(["WEAPON GENRE Error!!"], _scope.Errors);
+        int iErrorsBefore = _scope.Errors.Count;
+        var coef = CoefficientDataMgr.instance;
+        var eGenre = (E_WEAPON_GENRE)iGenre;
+
+        Assert.Equal((fWpac, iAcuSpd, iDmgBonus), (coef.GetCoef_Wpac(eGenre), coef.GetCoef_Acu_Spd_Weapon(eGenre), coef.GetCoef_Dmgbonus_Weapon(eGenre)));
+        Assert.Equal(fWpac == 0 ? Enumerable.Repeat("WEAPON GENRE Error!!", 3) : [], _scope.Errors.Skip(iErrorsBefore));
     }
 }

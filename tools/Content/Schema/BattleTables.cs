@@ -1,6 +1,9 @@
 namespace Content.Schema;
 
-/// <summary>Skills, items, event buffs, enemies, field objects and episodes, in the column order of their readers.</summary>
+/// <summary>
+/// Skills, items, event buffs, enemies, field objects, episodes and the battle coefficients, in the column order of
+/// their readers.
+/// </summary>
 internal static class BattleTables
 {
     public static void Declare(SchemaRegistry r)
@@ -76,7 +79,30 @@ internal static class BattleTables
             .I32("iIdleSoundID").Str("strIdleEffect").I32("iDeadSoundID").Str("strDeadEffect").F32("fEffectSize");
 
         Episode(r);
+        Coefficient(r);
     }
+
+    // One built-in row of game-wide constants, named as the holder's properties. The divisors must not be 0.
+    private static void Coefficient(SchemaRegistry r) => r.Table("coefficient", Packs.Builtin, 69, entry: "Datas/coefficient/coefficient")
+        .From("tables/coefficient.json").SingleRow()
+        .F32("Enemy_param_levelup").F32("Top_Rotation_Speed").F32("Attack").I32("Critical").Range(1, int.MaxValue)
+        .F32("CriticalDamage").I32("Charge").F32("Coef_Charge2").F32("Coef_Charge3").F32("Coef_Charge4")
+        .I32("Accuracy").I32("Accuracy2").I32("Accuracy3").F32("Accuracy4").I32("Accuracy_speed")
+        .I32("AttackRange").I32("DamageArea").I32("SearchRange").I32("Reduction").I32("Accelerate").I32("MaxSpeed").I32("Radius")
+        .Skip(ColKind.I32, 2).Skip(ColKind.F32).Skip(ColKind.I32)
+        .F32("PlayerActiveSkillDelayTime").I32("Coef_debuff").Range(1, int.MaxValue)
+        .F32("Coef_Morale").F32("CoefFallAngle").F32("CoefFallWeight").Range(1, float.MaxValue).F32("CoefSlideSideRate")
+        // Stored as a whole number; the client keeps it as a float.
+        .I16("CoefClimbMinSpeed")
+        .I32("Coef_Conflict").Range(1, int.MaxValue)
+        .Repeat("Coef_Wpac", 9, g => g.F32("Coef_Wpac"))
+        .F32("Coef_CmdLineWidth").F32("Coef_FreeCamDist").F32("Coef_Sabuffer").F32("Coef_LongTab")
+        .I32("Coef_Acu_Default").Range(1, int.MaxValue)
+        .Repeat("Coef_Acu_Spd_Weapon", 9, g => g.I32("Coef_Acu_Spd_Weapon"))
+        .I32("Coef_Acu_Escape")
+        .Repeat("Coef_Dmgbonus_Weapon", 9, g => g.I32("Coef_Dmgbonus_Weapon"))
+        // BO is read and dropped; BP and BQ are not read but keep the row at its column count.
+        .Skip(ColKind.I32, 3);
 
     private static void Episode(SchemaRegistry r) => r.Table("EpisodeData", Packs.Datas, 135, "iEpisodeId")
         .I32("iEpisodeId").I8("eEpisodeType").I8("iEpisodeChapter").Str("strIconName").U8("iDailyId").I16("iEventID")

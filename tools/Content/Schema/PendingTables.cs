@@ -16,8 +16,5 @@ internal static class PendingTables
         ];
         foreach ((string name, int cols) in datas)
             r.Table(name, Packs.Datas, cols).Empty();
-
-        // The holder keeps its built-in defaults and does not read the row yet.
-        r.Table("coefficient", Packs.Builtin, 69, entry: "Datas/coefficient/coefficient").Empty();
     }
 }

@@ -81,6 +81,15 @@ public sealed class TableSchema
         return this;
     }
 
+    /// <summary>The client reads the first row only, so the source gives exactly one.</summary>
+    public bool IsSingleRow { get; private set; }
+
+    public TableSchema SingleRow()
+    {
+        IsSingleRow = true;
+        return this;
+    }
+
     public TableSchema From(string source)
     {
         Source = source;

@@ -7,9 +7,8 @@ namespace Client.data.Masters;
 /// The game-wide constants of the battle rules. Every constant has a built-in default; after the patch the
 /// one-row table "coefficient" replaces them.
 /// </summary>
-// TODO: skeleton with the built-in defaults; reading the "coefficient" row lands with the battle coefficients.
 [TableHolder]
-public sealed class CoefficientDataMgr : Singleton<CoefficientDataMgr>
+public sealed partial class CoefficientDataMgr : Singleton<CoefficientDataMgr>
 {
     private const int GENRE_COUNT = 9;
 
@@ -115,6 +114,9 @@ public sealed class CoefficientDataMgr : Singleton<CoefficientDataMgr>
 
     public float CoefFallAngle => _fCoefFallAngle;
 
+    /// <summary>The weight scale of <see cref="GetFallWeight"/>.</summary>
+    public float CoefFallWeight => _fCoefFallWeight;
+
     public float CoefSlideSideRate => _fCoefSlideSideRate;
 
     public float CoefClimbMinSpeed => _fCoefClimbMinSpeed;
@@ -134,6 +136,13 @@ public sealed class CoefficientDataMgr : Singleton<CoefficientDataMgr>
 
     public int Coef_Acu_Escape => _iCoef_Acu_Escape;
 
+    /// <summary>The per-genre values by genre - 1, read-only views of what the lookups below return.</summary>
+    public IReadOnlyList<float> Coef_Wpac => _fCoef_Wpac;
+
+    public IReadOnlyList<int> Coef_Acu_Spd_Weapon => _iCoef_Acu_Spd_Weapon;
+
+    public IReadOnlyList<int> Coef_Dmgbonus_Weapon => _iCoef_Dmgbonus_Weapon;
+
     public float GetFallWeight(float fTankWeight) => fTankWeight / _fCoefFallWeight + 1;
 
     public float GetCoef_Wpac(E_WEAPON_GENRE eWeaponGenre) => ByGenre(_fCoef_Wpac, eWeaponGenre);
@@ -142,12 +151,13 @@ public sealed class CoefficientDataMgr : Singleton<CoefficientDataMgr>
 
     public int GetCoef_Dmgbonus_Weapon(E_WEAPON_GENRE eWeaponGenre) => ByGenre(_iCoef_Dmgbonus_Weapon, eWeaponGenre);
 
-    /// <summary>Fills the per-genre arrays with their built-in values; the table row then overrides what it can.</summary>
+    /// <summary>Fills the per-genre arrays with their built-in values, then lets the table row override what it can.</summary>
     public override void Init()
     {
         _fCoef_Wpac = [0.95f, 0.75f, 0.95f, 0.5f, 0.75f, 0.3f, 0.3f, 0.2f, 0.7f];
         _iCoef_Acu_Spd_Weapon = [2, 10, 10, 65, 55, 50, 50, 110, 35];
         _iCoef_Dmgbonus_Weapon = [741, 463, 185, 185, 278, 278, 278, 278, 278];
+        __loadData();
     }
 
     private static TValue ByGenre<TValue>(TValue[] aValues, E_WEAPON_GENRE eWeaponGenre)
