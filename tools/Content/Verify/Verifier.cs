@@ -26,6 +26,9 @@ public static partial class Verifier
         foreach (TableData t in content.Tables.Values)
         {
             TableSchema s = t.Schema;
+            // The client reads the first row of such a table and never sees the others.
+            if (s.IsSingleRow && t.Rows.Count > 1)
+                errors.Add(t.File ?? s.Name, "rows[1]", null, $"{s.Name} is read as one row; the rows after the first would be ignored");
             for (int ci = 0; ci < s.Columns.Count; ci++)
             {
                 Column c = s.Columns[ci];
