@@ -83,6 +83,8 @@ public class PopupNoticeUpdate : NUIPopupScene
             ScreenServices.Quit();
     }
 
+    internal static void ResetStatics() => _this = null;
+
     protected override void OnDestroyed()
     {
         if (_this == this)

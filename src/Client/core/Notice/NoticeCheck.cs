@@ -1,6 +1,7 @@
 using Defines;
 using System.Collections;
 using System.Globalization;
+using Client.content.Notice;
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.core.Screens;
@@ -78,13 +79,13 @@ public static class NoticeCheck
                 if (!Versions(Field(4), out int iClient, out int iService))
                     return;
                 if (iClient < iService)
-                    PopupNoticeUpdate.InstantiatePopup(goParent, strMessage, PopupNoticeUpdate.E_TYPE.UPDATE);
+                    PopupNoticeUpdate.InstantiatePopup(goParent, strMessage, null, PopupNoticeUpdate.E_TYPE.UPDATE, null);
                 else if (bTitle)
                     ToLogin();
                 return;
             }
             case "1":
-                PopupNoticeUpdate.InstantiatePopup(goParent, strMessage, PopupNoticeUpdate.E_TYPE.TWITTER);
+                PopupNoticeUpdate.InstantiatePopup(goParent, strMessage, null, PopupNoticeUpdate.E_TYPE.TWITTER, null);
                 return;
             case "2":
                 if (bTitle)
@@ -95,7 +96,7 @@ public static class NoticeCheck
                 }
                 if (astr.Length >= 6 && int.TryParse(Field(5), NumberStyles.Integer, CultureInfo.InvariantCulture, out int iRevision)
                     && IniManager.Instance.GetInt("PatchRevision", 0) < iRevision)
-                    PopupNoticeUpdate.InstantiatePopup(goParent, strMessage, PopupNoticeUpdate.E_TYPE.NEW_PATCH);
+                    PopupNoticeUpdate.InstantiatePopup(goParent, strMessage, null, PopupNoticeUpdate.E_TYPE.NEW_PATCH, null);
                 return;
             case "3":
             {
@@ -106,7 +107,7 @@ public static class NoticeCheck
                 if (iClient < iService)
                     ToLogin();
                 else
-                    PopupNoticeUpdate.InstantiatePopup(goParent, strMessage, PopupNoticeUpdate.E_TYPE.TWITTER);
+                    PopupNoticeUpdate.InstantiatePopup(goParent, strMessage, null, PopupNoticeUpdate.E_TYPE.TWITTER, null);
                 return;
             }
             case "4":

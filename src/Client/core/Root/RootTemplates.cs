@@ -1,4 +1,5 @@
-using Client.core.Notice;
+using Client.content.Notice;
+using Client.core.Screens;
 using Client.core.UI;
 using Engine.Templates;
 
@@ -10,9 +11,9 @@ public static class RootTemplates
     public static void RegisterRootTemplates()
     {
         TemplateCatalog.Register(RenderTextureManager.PATH, RenderTextureManager.Build);
-        // The title's own notice dialog replaces this one when it registers under the same path.
-        if (TemplateCatalog.Get("Prefab/Tool/" + PopupNoticeUpdate.NAME) == null)
-            TemplateCatalog.Register("Prefab/Tool/" + PopupNoticeUpdate.NAME, PopupNoticeUpdate.Build);
+        // The notice check can run before the title registers its dialogs (and without a title at all).
+        if (TemplateCatalog.Get(SceneManager.PopupPath(PopupNoticeUpdate.NAME)) == null)
+            TemplateCatalog.Register(SceneManager.PopupPath(PopupNoticeUpdate.NAME), PopupNoticeUpdate.Build);
     }
 
     /// <summary>Clears the process-wide state of the root, its services and the buttons (tests start from it).</summary>

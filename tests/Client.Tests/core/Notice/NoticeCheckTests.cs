@@ -1,4 +1,5 @@
 using System.Net;
+using Client.content.Notice;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Notice;
