@@ -42,7 +42,7 @@ internal static class Program
         }
 
         IPlatformBackend backend = line.Headless
-            ? new HeadlessBackend(DesignWidth, DesignHeight)
+            ? new HeadlessBackend(DesignWidth, DesignHeight) { RealTime = line.RealTime }
             : new DesktopBackend(DesignWidth, DesignHeight);
         var options = new EngineOptions
         {
@@ -76,8 +76,6 @@ internal static class Program
             Application.TargetFrameRate = FrameRate;
             if (line.Frames is int frames)
                 host.AddSystem(new QuitAfterFrames(frames));
-            if (line.Headless && line.RealTime)
-                host.AddSystem(new FramePacer(FrameRate));
             host.Boot(line.Showcase ? ShowcaseScene.Build : line.Dialog ? DialogScene.Build : BootScene.Build);
             host.Run();
 

@@ -31,6 +31,14 @@ public sealed class HeadlessBackend : IPlatformBackend
     /// <summary>Draws nothing by default; tests may put a recording device here.</summary>
     public IGraphicsDevice Graphics { get; set; } = new HeadlessGraphicsDevice();
 
+    /// <summary>
+    /// Holds <see cref="EngineHost.Run"/> to the frame rate in wall-clock time, so a real server's replies arrive
+    /// in time; off, frames run as fast as they can on the simulated clock.
+    /// </summary>
+    public bool RealTime { get; init; }
+
+    private readonly FramePacer _pacer = new();
+
     /// <summary>Frames presented so far.</summary>
     public int RenderCount { get; private set; }
 
@@ -56,6 +64,8 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     public void WaitForNextFrame(int targetFrameRate)
     {
+        if (RealTime)
+            _pacer.Wait(targetFrameRate);
     }
 
     public byte[]? CaptureScreenPng() => null;

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Text.Json;
+using Engine.UI;
 
 namespace Engine.Templates;
 
@@ -57,13 +57,7 @@ internal static class DataJson
         return raw.Length <= 40 ? raw : raw[..37] + "...";
     }
 
-    private static Color? Hex(string s)
-    {
-        if (s.Length is not (7 or 9) || s[0] != '#'
-            || !uint.TryParse(s.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint v))
-            return null;
-        if (s.Length == 7)
-            v = (v << 8) | 0xFF;
-        return new Color((v >> 24) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
-    }
+    // Data templates take the two long forms only; the colour tag's parser reads them.
+    private static Color? Hex(string s) =>
+        s.Length is 7 or 9 && s[0] == '#' && RichText.TryParseColor(s, out Color32 c) ? c : null;
 }

@@ -75,9 +75,9 @@ internal sealed class ClientRig : IDisposable
             Stop();
         ResetStatics();
         _scope = new ClientTestScope();
-        CopyTree(Path.Combine(_strResources, "Resources"), Path.Combine(Scope.ContentRoot, "Resources"));
+        TestFolders.CopyTree(Path.Combine(_strResources, "Resources"), Path.Combine(Scope.ContentRoot, "Resources"));
         if (Directory.Exists(_strKept))
-            CopyTree(_strKept, Scope.PersistentPath);
+            TestFolders.CopyTree(_strKept, Scope.PersistentPath);
         ResourceStore.Refresh();
         H.Boot(Desktop.BootScene.Build);
         ScreenServices.Quit = () => Quits++;
@@ -94,7 +94,7 @@ internal sealed class ClientRig : IDisposable
         ProtoHandler._this?.client?.Reset();
         if (Directory.Exists(_strKept))
             Directory.Delete(_strKept, recursive: true);
-        CopyTree(_scope.PersistentPath, _strKept);
+        TestFolders.CopyTree(_scope.PersistentPath, _strKept);
         Sandbox.Faults.ReleaseHangs();
         ResetStatics();
         _scope.Dispose();
@@ -218,17 +218,6 @@ internal sealed class ClientRig : IDisposable
         bool bSettled = SpinWait.SpinUntil(() => Download.RunningFetches == 0
             && (ProtoHandler._this?.client is not { } c || Sandbox.Faults.Hanging > 0 || c.WaitForAttempts(TimeSpan.Zero)), Guard);
         Assert.True(bSettled, "the network did not settle; server: " + string.Join(" | ", ServerLog()));
-    }
-
-    private static void CopyTree(string strFrom, string strTo)
-    {
-        Directory.CreateDirectory(strTo);
-        foreach (string strFile in Directory.EnumerateFiles(strFrom, "*", SearchOption.AllDirectories))
-        {
-            string strTarget = Path.Combine(strTo, Path.GetRelativePath(strFrom, strFile));
-            Directory.CreateDirectory(Path.GetDirectoryName(strTarget)!);
-            File.Copy(strFile, strTarget, overwrite: true);
-        }
     }
 
     public void Dispose()

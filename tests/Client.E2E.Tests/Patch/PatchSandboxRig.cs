@@ -43,7 +43,7 @@ internal sealed class PatchSandboxRig : IDisposable
             Seed = 1,
         })).GetAwaiter().GetResult();
         Screens = new ScreenRig();
-        CopyTree(Path.Combine(strClient, "Resources"), Path.Combine(Scope.ContentRoot, "Resources"));
+        TestFolders.CopyTree(Path.Combine(strClient, "Resources"), Path.Combine(Scope.ContentRoot, "Resources"));
         ResourceStore.Refresh();
         App.gameConfig = new GameConfig();
         App.language = new Language(Language.E_LANGUAGE.ENG);
@@ -172,15 +172,5 @@ internal sealed class PatchSandboxRig : IDisposable
         if (iCur > _iLastCur)
             RevisionAfterEachFinish.Add(PatchRevision);
         _iLastCur = iCur;
-    }
-
-    private static void CopyTree(string strFrom, string strTo)
-    {
-        foreach (string strFile in Directory.EnumerateFiles(strFrom, "*", SearchOption.AllDirectories))
-        {
-            string strTarget = Path.Combine(strTo, Path.GetRelativePath(strFrom, strFile));
-            Directory.CreateDirectory(Path.GetDirectoryName(strTarget)!);
-            File.Copy(strFile, strTarget, overwrite: true);
-        }
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Content.Generators;
 
 /// <summary>An 8-bit colour of the picture recipes, written "#rrggbb" or "#rrggbbaa" in the sources.</summary>
@@ -10,12 +8,10 @@ internal readonly record struct Rgba(byte R, byte G, byte B, byte A)
     public static bool TryParse(string? text, out Rgba c)
     {
         c = Clear;
-        if (text is null || text.Length is not (7 or 9) || text[0] != '#'
-            || !uint.TryParse(text.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint v))
+        // The sources take the two long forms only; the engine's colour-tag parser reads them.
+        if (text is null || text.Length is not (7 or 9) || text[0] != '#' || !Engine.UI.RichText.TryParseColor(text, out Engine.Color32 v))
             return false;
-        if (text.Length == 7)
-            v = (v << 8) | 0xFF;
-        c = new Rgba((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+        c = new Rgba(v.r, v.g, v.b, v.a);
         return true;
     }
 

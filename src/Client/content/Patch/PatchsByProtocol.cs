@@ -203,7 +203,8 @@ public class PatchsByProtocol : Component, IPatchsByProtocolSink
             return true;
         }
         // A data pack that does not unpack would replace a good one: keep the old file and offer a fresh patch.
-        if (info.strFilename.EndsWith(".pp", StringComparison.Ordinal) && ZipLib.Decompress(job._url, abyData) is null)
+        // Only a check: the title unpacks the packs later and reclaims the memory once then.
+        if (info.strFilename.EndsWith(".pp", StringComparison.Ordinal) && ZipLib.Decompress(job._url, abyData, bCollect: false) is null)
         {
             IniManager.Instance.SetInt(PATCH_REVISION_KEY, 0);
             return false;

@@ -1,6 +1,6 @@
-using Engine.RaylibBackend;
+using Engine.Hosting;
 
-namespace Engine.Raylib.Tests;
+namespace Engine.Tests.Hosting;
 
 /// <summary>The pacer on a simulated clock: sleeping advances it, work advances it by hand.</summary>
 public class FramePacerTests

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Engine.RaylibBackend;
+namespace Engine.Hosting;
 
 /// <summary>
 /// Holds the loop to a target frame rate on a fixed schedule. A frame that runs late is caught up
