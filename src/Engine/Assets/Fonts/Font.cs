@@ -79,18 +79,33 @@ public sealed class Font
         }
     }
 
-    /// <summary>A font of the faces in <paramref name="paths"/> that load; the metrics-only face when none does.</summary>
+    /// <summary>
+    /// A font of the faces in <paramref name="paths"/> that load; the metrics-only face when none does. Each face
+    /// that does not load is one warning; when none loads, one warning says why and that the metrics-only face
+    /// stands in.
+    /// </summary>
     public static Font FromFiles(string name, IEnumerable<string> paths)
     {
         ArgumentNullException.ThrowIfNull(paths);
         var faces = new List<FontFace>();
+        var problems = new List<string>();
         foreach (string p in paths)
         {
-            if (TrueTypeFace.Load(p) is { } f)
+            if (OutlineFace.Load(p, out string? problem) is { } f)
                 faces.Add(f);
+            else
+                problems.Add(problem ?? p);
         }
         if (faces.Count == 0)
-            EngineLog.Warning($"Font '{name}': no face could be loaded; texts use the metrics-only face.");
+        {
+            string why = problems.Count == 0 ? "no face files were given" : string.Join("; ", problems);
+            EngineLog.Warning($"Font '{name}': no face could be loaded ({why}); texts use the metrics-only face.");
+        }
+        else
+        {
+            foreach (string problem in problems)
+                EngineLog.Warning($"Font '{name}': face {problem}; it is left out.");
+        }
         return new Font(name, faces.ToArray());
     }
 
@@ -140,8 +155,10 @@ public sealed class Font
             byte[]? data = file.Length > 0 ? readFace(file) : null;
             if (data == null)
                 EngineLog.Warning($"Font '{name}': face file '{file}' is missing.");
-            else if (TrueTypeFace.FromBytes(data, Path.GetFileName(file)) is { } face)
+            else if (OutlineFace.FromBytes(data, Path.GetFileName(file), out string? problem) is { } face)
                 faces.Add(face);
+            else
+                EngineLog.Warning($"Font '{name}': face {problem}.");
         }
         if (faces.Count == 0)
         {

@@ -26,13 +26,3 @@ public abstract class FontFace
     /// </summary>
     internal abstract GlyphBitmap? Rasterize(int glyph, float pixelsPerEm, bool bold);
 }
-
-/// <summary>A rasterized glyph: coverage 0..255, rows from the top, and the offset of its top-left pixel from the pen (y up).</summary>
-internal sealed class GlyphBitmap
-{
-    public int Width;
-    public int Height;
-    public int Left;
-    public int Top;
-    public byte[] Coverage = [];
-}
