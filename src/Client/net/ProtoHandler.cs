@@ -1,5 +1,4 @@
 using System.Globalization;
-using Client.core;
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.core.UI;
@@ -164,13 +163,8 @@ public partial class ProtoHandler : Component, ProtoWebClientHandler, IExchangeF
         GotoTitleWithClear();
     }
 
-    /// <summary>Back to the title with the player-state cache cleared; replaceable until the title provides it.</summary>
-    // TODO: call STitle.GotoTitleWithClear() (cache and text clear, then "STitle") once the title lands.
-    internal static Action GotoTitleWithClear = static () =>
-    {
-        Cache.PlayerStateCache.Current.ClearStartGameContainers();
-        App.sceneManager?.ChangeScene("STitle", true, null);
-    };
+    /// <summary>Back to a fresh title with the whole player state and the texts cleared; tests swap it to count the calls.</summary>
+    internal static Action GotoTitleWithClear = static () => Client.content.Title.STitle.GotoTitleWithClear();
 
     private static void NotifyRequester(ReqAndRes rar, short result)
     {
