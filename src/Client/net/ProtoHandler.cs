@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.content.Device;
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.core.UI;
@@ -17,7 +18,7 @@ namespace Client.net;
 /// back through its <c>Res…</c> handlers, one partial file per area. It owns the transport, pumps it each frame
 /// and turns transport failures into records for the root screen.
 /// </summary>
-public partial class ProtoHandler : Component, ProtoWebClientHandler, IExchangeFailureHandler
+public partial class ProtoHandler : PushNotification, ProtoWebClientHandler, IExchangeFailureHandler
 {
     public const byte RETRY_MAX = 5;
     public const uint TIME_OUT_MS = 30000;
@@ -39,7 +40,7 @@ public partial class ProtoHandler : Component, ProtoWebClientHandler, IExchangeF
     {
         _this = this;
         SingletonRegistry.Register(typeof(ProtoHandler), static () => _this = null);
-        RegisterPushHooks();
+        base.OnCreate();
     }
 
     protected override void OnUpdate() => client?.Process();
