@@ -49,6 +49,21 @@ public class TitleMovie : NUIBaseScene
         _textFooter.Text = TextManager.Get(6, TextManager.E_TYPE.TEXT_IN_GAME).strText;
     }
 
+    // The change-account control lies above the title's touch area, outside this part, but belongs to the movie.
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (_imgChangeAccount is not null)
+            _imgChangeAccount.SceneObject.SetActive(true);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_imgChangeAccount is not null && _imgChangeAccount.SceneObject.Alive())
+            _imgChangeAccount.SceneObject.SetActive(false);
+        base.OnDisabled();
+    }
+
     protected override void OnUpdate()
     {
         if (_imgGameName.SceneObject.ActiveSelf)
