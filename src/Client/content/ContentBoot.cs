@@ -1,16 +1,22 @@
 using Client.content.Notice;
+using Client.content.Patch;
 using Client.content.Title;
 using Client.content.WebView;
+using Client.core.Lists;
 using Client.core.Root;
+using Client.core.Screens;
 using Client.core.Sort;
 using Client.core.UI;
+using Client.data.Masters;
+using Client.media.Sound;
 using Client.media.Tweens;
 
 namespace Client.content;
 
 /// <summary>
-/// What the boot scene installs before the root starts: the title's templates and login, and the overlays the
-/// root creates (web view, live notice, tap effect).
+/// What the boot scene installs before the root starts: the title's templates and login, the overlays the
+/// root creates (web view, live notice, tap effect), and the services the screen framework calls (sound,
+/// patch, notice check, quit).
 /// </summary>
 public static class ContentBoot
 {
@@ -34,5 +40,28 @@ public static class ContentBoot
                 LiveNotice.Create(parent);
         };
         RootServices.InstantiateTap = static () => TapEffect.InstantiateTap();
+        InstallSound();
+        InstallTitleServices();
+    }
+
+    // Until the first patch adds the sound service every call finds no service and stays silent.
+    private static void InstallSound()
+    {
+        ScreenServices.PlaySE = static (iSound, bLoop) => SoundOutputManager.PlaySE((SoundOutputManager.E_SOUND)iSound, bLoop);
+        ScreenServices.SoundPreloading = static () => SoundManager.instance is { } sm && !sm.IsPreLoaded();
+        ListServices.PlaySE = static (iSound, bLoop) => SoundOutputManager.PlaySE((SoundOutputManager.E_SOUND)iSound, bLoop);
+        ListServices.SetSpeed = SoundOutputManager.SetSpeed;
+        ListServices.Stop = SoundOutputManager.Stop;
+    }
+
+    private static void InstallTitleServices()
+    {
+        TitleServices.StartNotice = TitleServices.NoticeOnRoot;
+        TitleServices.StartPatch = static i => GamePatchManager.StartPatch(i);
+        TitleServices.IsPatchComplete = static () => GamePatchManager._bComplete;
+        LiveNotice.StartNotice = static () => SRoot._this?.StartNotice();
+        LiveNotice.InBattle = LiveNotice.BattleScreenExists;
+        NUIButton.LongTapTime = static () => CoefficientDataMgr.instance.Coef_LongTab;
+        ScreenServices.Quit = static () => Engine.Application.Quit();
     }
 }

@@ -38,7 +38,8 @@ public class Language
 
     /// <summary>
     /// The language the player chose last, as stored under "LANG" in the settings file; Japanese when
-    /// nothing valid is stored. Read at start-up so that a chosen language survives a restart.
+    /// nothing valid is stored. Every language the client ships is taken, Chinese included. Read at start-up so
+    /// that a chosen language survives a restart.
     /// </summary>
     public static E_LANGUAGE GetStored(IniManager ini)
     {
@@ -46,6 +47,6 @@ public class Language
         if (!ini.IsKey(SETTING_KEY))
             return E_LANGUAGE.JPN;
         var e = (E_LANGUAGE)ini.GetInt(SETTING_KEY, (int)E_LANGUAGE.JPN);
-        return e is E_LANGUAGE.JPN or E_LANGUAGE.ENG or E_LANGUAGE.KOR ? e : E_LANGUAGE.JPN;
+        return e is E_LANGUAGE.JPN or E_LANGUAGE.ENG or E_LANGUAGE.KOR or E_LANGUAGE.CHN ? e : E_LANGUAGE.JPN;
     }
 }

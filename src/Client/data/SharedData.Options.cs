@@ -5,8 +5,8 @@ namespace Client.data;
 
 public static partial class SharedData
 {
-    // TODO: these belong to the battle, sortie and settings screens and the stats calculator; they move there
-    // when those land. Init reads them from the settings file until then.
+    // TODO: waits for SBattle, SSortie, ConfigGame and StatsValues, whose statics these are; they move there as
+    // those are built. Init reads them from the settings file until then.
     public static int _iBattleSpeed = 1;
     public static bool _bShowSkillCutin = true;
     public static bool _bTargetCamera = true;

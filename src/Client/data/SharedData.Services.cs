@@ -1,12 +1,17 @@
+using System.Collections;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Client.core;
 using Client.core.Dialogs;
 using Client.core.UI;
 using Client.data.Masters;
 using Client.data.Text;
+using Client.net;
 using Defines;
 using Engine;
 using Engine.Assets;
+using Engine.SceneGraph;
+using GameProtocol;
 
 namespace Client.data;
 
@@ -198,6 +203,39 @@ public static partial class SharedData
     }
 
     public static void ResetGameSpeed() => ChangeGameSpeed(1f);
+
+    /// <summary>
+    /// Whether the current episode's gallery drama is still unseen; with <paramref name="bSaveReq"/> an unseen drama
+    /// is marked seen and the server is told, so it answers true only once. <paramref name="go"/> is not used.
+    /// </summary>
+    public static bool HaveSeenDramaFromNoStrory(SceneObject? go, bool bSaveReq)
+    {
+        _ = go;
+        if (GalleryManager.galleryData?.paramEpisodeKey.Find(iEpisodeId) is not { iArticleId: >= 1 } row)
+            return false;
+        BitArray abit = stPlayer.abitSawDrama;
+        bool bSeen = row.iArticleId < abit.Length && abit[row.iArticleId];
+        if (bSeen || !bSaveReq)
+            return !bSeen;
+        if (row.iArticleId < abit.Length)
+            abit[row.iArticleId] = true;
+        ProtoHandler._this?.ReqUpdateTutorial(E_TutorialType.TutorialSawDrama, row.iArticleId, true);
+        return true;
+    }
+
+    /// <summary>Moves a UI element onto the top-level dialog layer (the second child of "Canvas/scene").</summary>
+    public static void SetAsTopLevelNode_Sibling(Transform tr)
+    {
+        ArgumentNullException.ThrowIfNull(tr);
+        if (Scene.Find("Canvas/scene") is not { } goScene || goScene.Transform.ChildCount < 2)
+        {
+            Debug.LogError("SetAsTopLevelNode_Sibling: no dialog layer under Canvas/scene for " + tr.SceneObject.Name);
+            return;
+        }
+        tr.SetParent(goScene.Transform.GetChild(1));
+        AppUI.SetLocalPosition(tr, 0, 0, 0);
+        AppUI.SetLocalScale(tr, 1, 1, 1);
+    }
 
     public static void CheckOpenTeam(List<STBaseMission> list)
     {

@@ -154,6 +154,7 @@ public static partial class SharedData
         bVeryHardFlag = false;
         iCurrentClearEpisodeId = 0;
         iSawDrama = 0;
+        iBirth = 0;
         ResetUnitBonus();
     }
 

@@ -16,7 +16,7 @@ public sealed class TableHolderAttribute : Attribute
 /// </summary>
 public static class TableHolders
 {
-    /// <summary>The initialisation order of the holders.</summary>
+    /// <summary>The initialisation order of the holders; the unit name table follows the unit texts.</summary>
     public static readonly string[] ORDER =
     [
         "EventMissionDataManager", "RaidRewardManager", "RaidSettingDataManager", "ExpManager",
@@ -28,7 +28,7 @@ public static class TableHolders
         "CoefficientDataMgr", "ArtistAndActorManager", "PossessionUpByteManager", "TutorialLimitFunctionManager",
         "TutorialBitCheckManager", "TutorialSequenceManager", "SimpleAssessmentMgr", "PlayerExpMgr",
         "LevelRaiseItemManager", "GatyaSettingByteManager", "BattleNetManager", "UnitTextManager",
-        "SoundOutputManager", "DramaManager", "GalleryManager",
+        "UnitTextDataManager", "SoundOutputManager", "DramaManager", "GalleryManager",
     ];
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Assembly, Dictionary<string, Action?>> s_inits = new();

@@ -1,9 +1,6 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using Client.core;
 using Client.net.Cache;
-using Engine.DeviceServices;
-using Engine.Hosting;
 using Engine.SceneGraph;
 using GameProtocol;
 using Debug = Client.core.Debug;
@@ -14,19 +11,11 @@ namespace Client.net;
 // The bridge's six callbacks arrive as messages by name on this component's object, on the main thread.
 public partial class ProtoHandler
 {
-    /// <summary>Counter of the wait task; a new initialisation is asked for when it reaches 5.</summary>
-    public float _fTimeoutPush = 5f;
-
-    /// <summary>The push service's sender id, a setting of the build ("push_sender_id").</summary>
-    public string senderId = "";
-
-    private static readonly ConditionalWeakTable<EngineHost, object> s_hostsWithHooks = [];
-
     public void ReqPushRegister()
     {
         _fTimeoutPush = 0f;
         StartRoutine(CoWaitingDeviceID());
-        InitPush(SceneObject.Name);
+        InitPushWithSender();
     }
 
     public void ReqPushUnregister() => _this?.ReqGcmUnregister(PlayerStateCache.Current.DeviceToken!);
@@ -58,7 +47,7 @@ public partial class ProtoHandler
         {
             if (_fTimeoutPush >= 5f)
             {
-                InitPush(SceneObject.Name);
+                InitPushWithSender();
                 _fTimeoutPush = 0f;
             }
             _fTimeoutPush += Engine.Time.DeltaTime;
@@ -66,15 +55,15 @@ public partial class ProtoHandler
         }
     }
 
-    public virtual void OnInitializeSuccess()
+    public override void OnInitializeSuccess()
     {
         Debug.LogError("OnInitializeSuccess");
         PushRegister();
     }
 
-    public virtual void OnInitializeError(string error) => Debug.LogError("OnInitializeError : " + error);
+    public override void OnInitializeError(string error) => Debug.LogError("OnInitializeError : " + error);
 
-    public virtual void OnRegisterSuccess(string registrationID)
+    public override void OnRegisterSuccess(string registrationID)
     {
         // The id itself is not logged.
         Debug.LogError("OnRegisterSuccess : registration id received");
@@ -82,35 +71,17 @@ public partial class ProtoHandler
         _this?.ReqGcmRegister(registrationID);
     }
 
-    public virtual void OnRegisterError(string error) => Debug.LogError("Register Error : " + error);
+    public override void OnRegisterError(string error) => Debug.LogError("Register Error : " + error);
 
-    public virtual void OnUnregisterSuccess() => Debug.LogError("OnUnregisterSuccess");
+    public override void OnUnregisterSuccess() => Debug.LogError("OnUnregisterSuccess");
 
-    public virtual void OnUnregisterError(string error) => Debug.LogError("OnUnregisterError : " + error);
+    public override void OnUnregisterError(string error) => Debug.LogError("OnUnregisterError : " + error);
 
-    // TODO: these two belong to the push bridge base of the title package; they stand here until it lands.
-    protected void InitPush(string gameObjectName)
+    // The sender id is a setting of the build ("push_sender_id"), read on first use.
+    private void InitPushWithSender()
     {
-        Debug.Log("InitPush");
         if (senderId.Length == 0 && App.gameConfig is not null)
             senderId = App.gameConfig.GetString("push_sender_id");
-        PushBridge.Initialize(senderId, gameObjectName);
-    }
-
-    protected void PushRegister() => PushBridge.Register();
-
-    // Only the six callback names are accepted from the bridge.
-    private static void RegisterPushHooks()
-    {
-        EngineHost? host = EngineHost.Current;
-        if (host is null || s_hostsWithHooks.TryGetValue(host, out _))
-            return;
-        s_hostsWithHooks.Add(host, new object());
-        Hooks.Register<ProtoHandler>(nameof(OnInitializeSuccess), static (c, _) => c.OnInitializeSuccess());
-        Hooks.Register<ProtoHandler>(nameof(OnInitializeError), static (c, a) => c.OnInitializeError(a.String ?? ""));
-        Hooks.Register<ProtoHandler>(nameof(OnRegisterSuccess), static (c, a) => c.OnRegisterSuccess(a.String ?? ""));
-        Hooks.Register<ProtoHandler>(nameof(OnRegisterError), static (c, a) => c.OnRegisterError(a.String ?? ""));
-        Hooks.Register<ProtoHandler>(nameof(OnUnregisterSuccess), static (c, _) => c.OnUnregisterSuccess());
-        Hooks.Register<ProtoHandler>(nameof(OnUnregisterError), static (c, a) => c.OnUnregisterError(a.String ?? ""));
+        InitPush(SceneObject.Name);
     }
 }

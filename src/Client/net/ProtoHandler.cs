@@ -1,5 +1,5 @@
 using System.Globalization;
-using Client.core;
+using Client.content.Device;
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.core.UI;
@@ -18,7 +18,7 @@ namespace Client.net;
 /// back through its <c>Res…</c> handlers, one partial file per area. It owns the transport, pumps it each frame
 /// and turns transport failures into records for the root screen.
 /// </summary>
-public partial class ProtoHandler : Component, ProtoWebClientHandler, IExchangeFailureHandler
+public partial class ProtoHandler : PushNotification, ProtoWebClientHandler, IExchangeFailureHandler
 {
     public const byte RETRY_MAX = 5;
     public const uint TIME_OUT_MS = 30000;
@@ -40,7 +40,7 @@ public partial class ProtoHandler : Component, ProtoWebClientHandler, IExchangeF
     {
         _this = this;
         SingletonRegistry.Register(typeof(ProtoHandler), static () => _this = null);
-        RegisterPushHooks();
+        base.OnCreate();
     }
 
     protected override void OnUpdate() => client?.Process();
@@ -164,13 +164,8 @@ public partial class ProtoHandler : Component, ProtoWebClientHandler, IExchangeF
         GotoTitleWithClear();
     }
 
-    /// <summary>Back to the title with the player-state cache cleared; replaceable until the title provides it.</summary>
-    // TODO: call STitle.GotoTitleWithClear() (cache and text clear, then "STitle") once the title lands.
-    internal static Action GotoTitleWithClear = static () =>
-    {
-        Cache.PlayerStateCache.Current.ClearStartGameContainers();
-        App.sceneManager?.ChangeScene("STitle", true, null);
-    };
+    /// <summary>Back to a fresh title with the whole player state and the texts cleared; tests swap it to count the calls.</summary>
+    internal static Action GotoTitleWithClear = static () => Client.content.Title.STitle.GotoTitleWithClear();
 
     private static void NotifyRequester(ReqAndRes rar, short result)
     {

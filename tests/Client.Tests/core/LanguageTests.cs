@@ -27,8 +27,10 @@ public sealed class LanguageTests : IDisposable
     [InlineData(null, Language.E_LANGUAGE.JPN)]
     [InlineData("2", Language.E_LANGUAGE.ENG)]
     [InlineData("3", Language.E_LANGUAGE.KOR)]
+    [InlineData("4", Language.E_LANGUAGE.CHN)]
     [InlineData("1", Language.E_LANGUAGE.JPN)]
     [InlineData("0", Language.E_LANGUAGE.JPN)]
+    [InlineData("5", Language.E_LANGUAGE.JPN)]
     [InlineData("9", Language.E_LANGUAGE.JPN)]
     [InlineData("eng", Language.E_LANGUAGE.JPN)]
     public void The_stored_choice_survives_a_restart_and_anything_else_gives_Japanese(string? strStored, Language.E_LANGUAGE expected)

@@ -26,10 +26,12 @@ public class LiveNotice : Component, ILiveNoticeSink
     public static LiveNotice? _this;
 
     /// <summary>True while the battle screen or the battle result screen exists.</summary>
-    public static Func<bool> InBattle = static () => ScreenSinks.IsLive<ISBattleSink>() || ScreenSinks.IsLive<ISBattleResultSink>();
+    public static Func<bool> InBattle = BattleScreenExists;
 
     /// <summary>The root's notice check without the title flag.</summary>
     public static Action StartNotice = static () => Client.core.Root.SRoot._this?.StartNotice();
+
+    public static bool BattleScreenExists() => ScreenSinks.IsLive<ISBattleSink>() || ScreenSinks.IsLive<ISBattleResultSink>();
 
     public float DISTANCE_SEC = 120f;
     public UiImage _bar = null!;

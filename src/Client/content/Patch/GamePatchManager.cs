@@ -7,6 +7,7 @@ using Client.core.Dialogs;
 using Client.core.Root;
 using Client.data;
 using Client.data.Text;
+using Client.media.Effects;
 using Client.media.Sound;
 using Client.net.Sinks;
 using Engine;
@@ -202,13 +203,8 @@ public static class GamePatchManager
         if (!SRoot._this.Alive())
             return;
         SceneObject goRoot = SRoot._this!.SceneObject;
-        // Looked up by name: the effect pool is built in a later package, and this step must not wait for it.
-        Type? typeEffect = typeof(GamePatchManager).Assembly.GetTypes()
-            .FirstOrDefault(t => t.Name == "EffectManager" && typeof(Component).IsAssignableFrom(t));
-        if (typeEffect is null)
-            Debug.LogWarning("GamePatchManager: EffectManager is not built yet; skipped");
-        else if (goRoot.GetComponent(typeEffect) is null)
-            goRoot.AddComponent(typeEffect);
+        if (goRoot.GetComponent<EffectManager>() is null)
+            goRoot.AddComponent<EffectManager>();
         if (goRoot.GetComponent<SoundManager>() is null)
             goRoot.AddComponent<SoundManager>();
     }

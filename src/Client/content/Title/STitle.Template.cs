@@ -38,7 +38,6 @@ public partial class STitle
         // The Japanese pictures are the template's own; the movie swaps them for other languages.
         m._imgGameName = Picture(UiBuild.Image(ctx, UiBuild.Node(ctx, movie, "imgGameName", 0, 120, 640, 200), Color.white), "img/title/gamename_jpn");
         m._imgStartTouch = Picture(UiBuild.Image(ctx, UiBuild.Node(ctx, movie, "imgStartTouch", 0, -150, 420, 70), Color.white), "img/title/start_jpn");
-        m._imgChangeAccount = UiBuild.Image(ctx, UiBuild.Node(ctx, movie, "imgChangeAccount", 500, 260, 100, 80), Color.white);
         m._textFooter = UiBuild.Label(ctx, movie, "textFooter", 0, -295, 1100, 40, 18, TextAnchor.MiddleCenter, TextColor);
 
         SceneObject touch = UiBuild.Full(ctx, root, "btnTouch");
@@ -46,6 +45,12 @@ public partial class STitle
         UiButton b = ctx.Add<UiButton>(touch);
         b.TargetGraphic = hit;
         UiBuild.Bind(b, t, nameof(OnClickTouch));
+
+        // Above the touch area, so it takes its own presses; the movie part shows and hides it with itself.
+        m._imgChangeAccount = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "imgChangeAccount", 500, 260, 100, 80), Color.white, raycast: true);
+        UiButton change = ctx.Add<UiButton>(m._imgChangeAccount.SceneObject);
+        change.TargetGraphic = m._imgChangeAccount;
+        UiBuild.Bind(change, t, nameof(OnClickChangeAccount));
 
         t._goTitlePatch = UiBuild.Node(ctx, root, "TitlePatch", 0, -200, 900, 160);
         TitlePatch p = ctx.Add<TitlePatch>(t._goTitlePatch);
@@ -67,6 +72,9 @@ public partial class STitle
         UiText patchLive = UiBuild.Label(ctx, root, "txtPatchLive", -320, 295, 200, 30, 20, TextAnchor.MiddleLeft, new Color(1, 0.4f, 0.3f));
         patchLive.Text = "DEV PATCH";
         t._txtPatchLive = patchLive.SceneObject;
+        t._btnRestart = UiBuild.Button(ctx, root, "btnRestart", -490, 245, 110, 40, t, nameof(TitleRestart));
+        t._btnRemove = UiBuild.Button(ctx, root, "btnRemove", -120, 295, 160, 36, t, nameof(OnClickRemove));
+        UiBuild.Child<UiText>(t._btnRemove.SceneObject, "Text").Text = "DEV REMOVE";
         return root;
     }
 

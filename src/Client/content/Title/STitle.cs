@@ -58,6 +58,7 @@ public partial class STitle : NUIGameScene, ISTitleSink, ITitlePatchView
         base.OnCreate();
         _txtLive.SetActive(!Define.bIsLive1);
         _txtPatchLive.SetActive(!Define.bIsLive1);
+        InitControls();
         App.ScreenSleep(-1);
         _bDebugMode = false;
         ScreenSinks.Register<ISTitleSink>(this);
@@ -90,7 +91,7 @@ public partial class STitle : NUIGameScene, ISTitleSink, ITitlePatchView
     };
 
     /// <summary>Waits for the patch to complete, then starts the title's music.</summary>
-    /// <remarks>The original's 30 MB scratch allocation only churned the large-object heap here and is left out.</remarks>
+    /// <remarks>No scratch allocation to pre-grow the heap first: here it would only churn the large-object heap.</remarks>
     private IEnumerator CoStart()
     {
         while (!TitleServices.IsPatchComplete())

@@ -17,6 +17,8 @@ public class TitleMovie : NUIBaseScene
     public const float CLOUD_SPEED = 0.009f;
     public const float CLOUD2_SPEED = 0.005f;
     public const float SHOW_START_BUTTON_TIME = 3.0f;
+    public const string LOCAL_CHANGE_ACCOUNT = "img/btn_datasave1.png";
+    public const string BUILTIN_CHANGE_ACCOUNT = "img/btn_datasave1";
 
     public UiImage _imgBlack = null!;
     public UiImage _imgGameName = null!;
@@ -47,6 +49,21 @@ public class TitleMovie : NUIBaseScene
         _textFooter.Text = TextManager.Get(6, TextManager.E_TYPE.TEXT_IN_GAME).strText;
     }
 
+    // The change-account control lies above the title's touch area, outside this part, but belongs to the movie.
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (_imgChangeAccount is not null)
+            _imgChangeAccount.SceneObject.SetActive(true);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_imgChangeAccount is not null && _imgChangeAccount.SceneObject.Alive())
+            _imgChangeAccount.SceneObject.SetActive(false);
+        base.OnDisabled();
+    }
+
     protected override void OnUpdate()
     {
         if (_imgGameName.SceneObject.ActiveSelf)
@@ -63,8 +80,10 @@ public class TitleMovie : NUIBaseScene
 
     public void StartMovie()
     {
-        // Taken from the built-in images until the local image loader is in.
-        AppUI.SetImage(_imgChangeAccount, "img/btn_datasave1");
+        // The patched picture when the data folder has it; the built-in one stands until then and when it is missing.
+        AppUI.SetImage(_imgChangeAccount, BUILTIN_CHANGE_ACCOUNT);
+        if (FileStore.Exists(AppPaths.PersistentDataPath + "/" + LOCAL_CHANGE_ACCOUNT))
+            AppUI.SetImageByLocal(_imgChangeAccount.SceneObject, LOCAL_CHANGE_ACCOUNT);
         Invoke(Version, 1.5f);
     }
 

@@ -12,7 +12,7 @@ namespace Client.content.Title;
 public static class TitleServices
 {
     /// <summary>Starts the notice check on the title (the check enters the login state when nothing blocks).</summary>
-    public static Action<STitle> StartNotice = DefaultNotice;
+    public static Action<STitle> StartNotice = NoticeOnRoot;
 
     /// <summary>Attaches the login component to the title's object; it starts the handshake.</summary>
     public static Action<STitle> StartLogin = static _ => Debug.LogWarning("STitle: no login component is installed");
@@ -33,7 +33,8 @@ public static class TitleServices
     public static Action<int, bool> ReqTutorialBattle = static (iEpisode, _) =>
         Debug.LogWarning("STitle: tutorial battle requests for episode " + iEpisode + " are not installed");
 
-    private static void DefaultNotice(STitle title)
+    /// <summary>The root's notice check with the title flag.</summary>
+    public static void NoticeOnRoot(STitle title)
     {
         if (SRoot._this is { } root && root.Alive())
             root.StartRoutine(root.CoNotice(true));
@@ -43,7 +44,7 @@ public static class TitleServices
 
     internal static void Reset()
     {
-        StartNotice = DefaultNotice;
+        StartNotice = NoticeOnRoot;
         StartLogin = static _ => Debug.LogWarning("STitle: no login component is installed");
         RemoveLogin = static _ => { };
         StartPatch = static i => GamePatchManager.StartPatch(i);

@@ -1,4 +1,4 @@
-using Client.core.Screens;
+using Client.features.home;
 using Engine;
 using Engine.Rendering;
 using Engine.SceneGraph;
@@ -239,7 +239,7 @@ public class NUIWheelShuttleView : NUIBaseListView
                 s.eSide = E_MOVE.NONE;
                 StartTask(adapter.EnterShuttle(s.rtShuttle, s.iIdx, s.iPosition));
             }
-            if (z > 225 && z <= 315 && s.rtShuttle.SceneObject.GetComponent<NUIObject>() is { } cell)
+            if (z > 225 && z <= 315 && s.rtShuttle.SceneObject.GetComponent<CellWheelMenu>() is { } cell)
                 adapter.OnGetNumber(cell.iTag);
         }
     }

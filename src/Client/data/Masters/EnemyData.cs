@@ -94,7 +94,7 @@ public sealed class EnemyData
         /// Writes the row into a spawned tank's own copies of its part rows at mission level
         /// <paramref name="iMissionLevel"/>; returns the tank's search-range-ignore flag.
         /// </summary>
-        // TODO: Set(Tank) calls this with the tank's part copies and level once tanks exist.
+        // TODO: waits for the battle tank's spawn (Tank with its own part copies), whose Set(Tank) calls this.
         public bool Set(TankWeaponData.Param weapon, TankTopData.Param top, TankLegData.Param leg, int iMissionLevel)
         {
             ArgumentNullException.ThrowIfNull(weapon);

@@ -54,12 +54,12 @@ public sealed class ShopByteData
         public string strMarketId = "";
         public string strImgId = "";
 
-        // TODO: E_OBJECT_KIND once the player-state records land; the values are those of that enum.
-        public int eObjectKind;
+        public E_OBJECT_KIND eObjectKind;
         public int iObjectId;
         public int iObjectCount;
         public int iCountBonus;
-        public int ePriceType;
+        /// <summary>The currency the product is paid in.</summary>
+        public E_OBJECT_KIND ePriceType;
         public int iPriceItemID;
         public float fPrice;
         public float fDiscount;
@@ -79,7 +79,9 @@ public sealed class ShopByteData
         public bool IsSoldOut;
         public int iPlayerBuyCnt;
 
-        // TODO: stEventBuff (the player's active buff of an event-buff product) once STEventBuffData lands.
+        /// <summary>The player's active buff of an event-buff product; the shop sets it, none when loaded.</summary>
+        public STEventBuffData? stEventBuff;
+
         public string strName = "";
         public string strList = "";
         public string strDetail = "";
@@ -111,12 +113,12 @@ public sealed class ShopByteData
             if (strMarketId.Length == 0)
                 strMarketId = iId.ToString(CultureInfo.InvariantCulture);
             strImgId = cin.ReadString();
-            eObjectKind = cin.ReadByte();
+            eObjectKind = (E_OBJECT_KIND)cin.ReadByte();
             iObjectId = cin.ReadInt();
             cin.ReadInt();
             iObjectCount = cin.ReadInt();
             iCountBonus = cin.ReadInt();
-            ePriceType = cin.ReadByte();
+            ePriceType = (E_OBJECT_KIND)cin.ReadByte();
             iPriceItemID = cin.ReadInt();
             fPrice = cin.ReadFloat();
             fDiscount = cin.ReadFloat();

@@ -27,7 +27,7 @@ public sealed class ShopTopByteData
                 strImg = cin.ReadString(),
                 dtStart = cin.ReadDateTime(),
                 dtEnd = cin.ReadDateTime(),
-                eObjectKind = cin.ReadByte(),
+                eObjectKind = (E_OBJECT_KIND)cin.ReadByte(),
             };
             for (int k = 0; k < POP_COUNT; k++)
             {
@@ -47,8 +47,7 @@ public sealed class ShopTopByteData
         public DateTime dtStart;
         public DateTime dtEnd;
 
-        // TODO: E_OBJECT_KIND once the player-state records land.
-        public int eObjectKind;
+        public E_OBJECT_KIND eObjectKind;
 
         /// <summary>Products of the banner's pop-up, in column order.</summary>
         public List<int> listShopPop = [];

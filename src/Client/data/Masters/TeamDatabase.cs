@@ -127,7 +127,7 @@ public static class TeamDatabase
         unitData = null;
     }
 
-    // TODO: open on the parts-management screen once it exists; the overlay holds every dialog until then.
+    // TODO: waits for SPartsManage: open on the parts-management screen; the overlay holds every dialog until then.
     private static bool MissingPart(string strText)
     {
         PopupError.InstantiatePopupWithLog(EngineHost.Current is null ? null : Scene.Find(MasterTable.OVERLAY), strText);

@@ -162,8 +162,13 @@ public class STEventMission : STBaseMission
         bAlreadyGetReward = proto.AllClearRewardFlag;
         bAlreadyGetSRankReward = proto.AllSRankClearRewardFlag;
         bOpenFlag = proto.OpenFlag;
-        // TODO: iNeedItemId, iNeedItemCount and iCurrentItemCount from the event-mission holder once it exists;
-        // until then every episode behaves as one without an event-mission row and they stay 0.
+        // An episode without an event-mission row needs no item: the three stay 0.
+        if (EventMissionDataManager.getEventMissionData(proto.EpisodeId) is { } row)
+        {
+            iNeedItemId = row.iItemId;
+            iNeedItemCount = row.iObjectCount;
+            iCurrentItemCount = proto.TotalCount;
+        }
         listClearState = proto.ClearState;
         iEpisodeId = proto.EpisodeId;
         ListNeedFuel = proto.NeedFuel;
@@ -236,7 +241,8 @@ public class STEventBuffData
     public int iEventId;
     public int iSkillGroupId;
 
-    // TODO: param, the event-buff master row of iEventBuffId, once the event-buff holder exists.
+    /// <summary>The event-buff master row of <see cref="iEventBuffId"/>; none when the table lacks it.</summary>
+    public EventBuffByteData.Param? param;
 
     public STEventBuffData()
     {
@@ -249,6 +255,7 @@ public class STEventBuffData
         iEventBuffId = eventbuff.EventBuffId;
         iEventId = eventbuff.EventId;
         iSkillGroupId = eventbuff.SkillGroupId;
+        param = EventBuffManager.Get(iEventBuffId);
     }
 }
 

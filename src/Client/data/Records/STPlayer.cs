@@ -175,7 +175,7 @@ public class STLevelRaiseItemData
     {
     }
 
-    // TODO: a constructor from the level-raise item row once its holder exists (the arrays are shared).
+    // TODO: waits for LevelRaiseItemManager: a constructor from its level-raise item row (the arrays are shared).
     public STLevelRaiseItemData(int[]? aiIds, int[]? aiCounts)
     {
         aiItemId = aiIds;

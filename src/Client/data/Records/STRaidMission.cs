@@ -80,7 +80,7 @@ public class STRaidMission : STBaseMission
         iMyJointCnt = proto.MyJoinCount;
         IsMinDamage = proto.MinDamage;
         damageEnemyIDList = proto.EnemyList;
-        // TODO: iDifficulty from the raid setting row of iRaidMissionId once the raid setting holder exists.
+        // TODO: waits for RaidSettingDataManager: iDifficulty from the raid setting row of iRaidMissionId.
         Debug.LogError("there are no exist raidmission in data.");
         EpisodeData.Param? e = Episode(iEpisodeId);
         if (e is null)

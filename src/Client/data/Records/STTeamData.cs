@@ -1,3 +1,4 @@
+using Client.battle.tanks;
 using Client.data;
 using Client.data.Text;
 using GameProtocol;
@@ -28,8 +29,8 @@ public class STTeamData
     public string? strTeamName;
     public bool bAppearance;
 
-    // TODO: the battle tank type once the tanks land; the battle sets it while a tank exists.
-    public object? tank;
+    /// <summary>The team's tank while a battle holds one.</summary>
+    public Tank? tank;
 
     public int iTeamSlotId;
     public int iUnitCommanderId;

@@ -134,8 +134,7 @@ public static partial class SharedData
             E_OBJECT_KIND.PARTS => PartsName(iObjectId),
             E_OBJECT_KIND.TITLE_NAME => TextManager.Get(iObjectId, TextManager.E_TYPE.TITLE).strText,
             E_OBJECT_KIND.EVENT_BUFF => TextManager.Get(iObjectId, TextManager.E_TYPE.EVENT_BUFF).strText,
-            // TODO: the goods row's name once the goods holder exists.
-            E_OBJECT_KIND.UNVERIFIED_GOODS => "",
+            E_OBJECT_KIND.UNVERIFIED_GOODS => UnverifiedGoodsManager.Get(iObjectId)?.strName ?? "",
             E_OBJECT_KIND.LUMENORE or E_OBJECT_KIND.FAME or E_OBJECT_KIND.MATERIAL or E_OBJECT_KIND.FP or E_OBJECT_KIND.EVENT_POINT
                 or E_OBJECT_KIND.GATYA_TICKET or E_OBJECT_KIND.SSR_GATYA_TICKET => TextManager.Get((int)eObjectKind + 20, TextManager.E_TYPE.TEXT).strText,
             _ => "",

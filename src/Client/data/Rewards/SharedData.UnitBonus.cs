@@ -1,3 +1,4 @@
+using Client.battle.skills.Tables;
 using Defines;
 
 namespace Client.data;
@@ -31,10 +32,23 @@ public static partial class SharedData
     public static int _iTempUnit_AccelAdd;
     public static int _iTempUnit_AccelAddPer;
 
-    /// <summary>Recomputes the twelve bonus sums that a unit's perks give to its own stats.</summary>
-    // TODO: read the skill-group and skill tables through the skill manager once it exists; until then no perk has rows.
+    /// <summary>Recomputes the twelve bonus sums that a unit's perks give to its own stats, from the skill tables.</summary>
     public static void GetUnitTotalCapa(STUnitData? unit, bool bIsApply_OnRideTank) =>
-        GetUnitTotalCapa(unit, bIsApply_OnRideTank, _ => null, _ => null);
+        GetUnitTotalCapa(unit, bIsApply_OnRideTank, GroupSkills, PerkSkillOf);
+
+    // A perk id of 0 is an empty perk slot: no group row and no log line.
+    private static int[]? GroupSkills(int iPerkId) => SkillManager.instance.GetSkillGroupData(iPerkId)?.iSkillIndex;
+
+    private static PerkSkill? PerkSkillOf(int iSkillId)
+    {
+        if (SkillManager.instance.GetSkillData(iSkillId) is not { } row)
+            return null;
+        var skill = new PerkSkill { iWhenType = row.iWhenType };
+        skill.listWhom2.AddRange(row.listWhom2);
+        foreach (SkillData.SkillWhat what in row.listWhat)
+            skill.listWhat.Add(new PerkSkillEffect(what.iType, what.iValue1, what.iValue2));
+        return skill;
+    }
 
     /// <summary>
     /// The sums with the skill rows given: <paramref name="getGroupSkills"/> gives a perk's skill ids,

@@ -51,6 +51,9 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>
     public Dictionary<string, LoadedSoundData> _dicLoadedSound = [];
     public bool _bIsNotPlaySound;
 
+    public const int PLAY_LOG_SIZE = 64;
+    private readonly Queue<int> _queuePlayLog = new();
+
     protected override void initializeSingleton()
     {
         IniManager ini = IniManager.Instance;
@@ -85,6 +88,21 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>
 
     public int Play(int iClipIdx, SceneObject? goParent = null, bool bIsIgnorePause = false, int iSpecifiedId = IGNORE_SPECIFIED_ID,
         bool bForceLooping = false, bool bForceNotLooping = false, int iTag = 0)
+    {
+        int iSlot = PlayClip(iClipIdx, goParent, bIsIgnorePause, iSpecifiedId, bForceLooping, bForceNotLooping, iTag);
+        if (iSlot >= 0)
+        {
+            if (_queuePlayLog.Count == PLAY_LOG_SIZE)
+                _queuePlayLog.Dequeue();
+            _queuePlayLog.Enqueue(iClipIdx);
+        }
+        return iSlot;
+    }
+
+    /// <summary>The clip indices of the latest plays that got a slot, oldest first (at most <see cref="PLAY_LOG_SIZE"/>).</summary>
+    public IReadOnlyCollection<int> PlayLog => _queuePlayLog;
+
+    private int PlayClip(int iClipIdx, SceneObject? goParent, bool bIsIgnorePause, int iSpecifiedId, bool bForceLooping, bool bForceNotLooping, int iTag)
     {
         if (_bIsNotPlaySound)
             return NOT_AVAILABLE_SLOT_ID;

@@ -1,6 +1,7 @@
 using Client.battle.skills.Tables;
 using Client.battle.tanks;
 using Client.data;
+using Defines;
 using Client.Testing;
 
 namespace Client.Tests.battle.skills;
@@ -11,18 +12,24 @@ public sealed class SkillTablesTests : IDisposable
 
     public void Dispose() => _scope.Dispose();
 
-    private sealed record Skill(short iId, short[]? aWhom2 = null, short[]? aWhatTypes = null, byte byDuplicate = 1);
+    private sealed record Skill(short iId, short[]? aWhom2 = null, short[]? aWhatTypes = null, byte byDuplicate = 1, short iWhen = 10,
+        (short iType, short iValue1, short iValue2)[]? aWhat = null);
 
     private static void WriteSkill(COut o, Skill s)
     {
         o.AddShort(s.iId);
         if (s.iId == -1)
             return;
-        o.AddByte(4).AddByte(s.byDuplicate).AddShort(250).AddByte(2).AddByte(3).AddShort(10).AddShort(11).AddShort(-12).AddShort(20).AddShort(21).AddShort(22);
+        o.AddByte(4).AddByte(s.byDuplicate).AddShort(250).AddByte(2).AddByte(3).AddShort(s.iWhen).AddShort(11).AddShort(-12).AddShort(20).AddShort(21).AddShort(22);
         foreach (short c in s.aWhom2 ?? [5, 0, -1, 7])
             o.AddShort(c);
         short[] aTypes = s.aWhatTypes ?? [100, -1, 300, 400];
-        for (int k = 0; k < 4; k++)
+        for (int k = 0; k < 4 && s.aWhat is { } aWhat; k++)
+        {
+            var (iType, iValue1, iValue2) = k < aWhat.Length ? aWhat[k] : ((short)-1, (short)0, (short)0);
+            o.AddShort(iType).AddShort(iValue1).AddShort(iValue2).AddShort(0).AddShort(0).AddShort(0);
+        }
+        for (int k = 0; k < 4 && s.aWhat is null; k++)
             o.AddShort(aTypes[k]).AddShort((short)(k * 10 + 1)).AddShort((short)(k * 10 + 2)).AddShort((short)(k * 10 + 3)).AddShort((short)(k * 10 + 4)).AddShort((short)(k * 10 + 5));
         o.AddString("e0");
         for (int k = 1; k <= 6; k++)
@@ -82,6 +89,23 @@ public sealed class SkillTablesTests : IDisposable
         Assert.Equal((Tank.SceneObjectNodeType.eLeg_AniJump, Tank.SceneObjectNodeType.eTop_HP, Tank.SceneObjectNodeType.eWeapon_Effe), (p.effNode1, p.effNode5, p.effNode6));
         Assert.Equal([76000, 76001, 76002, 76003, 76004, 76005], new[] { p.iSe0, p.iSe1, p.iSe2, p.iSe3, p.iSe4, p.iSe5 });
         Assert.Empty(_scope.Errors);
+    }
+
+    [Theory]
+    [InlineData(false, 5, 0)]
+    [InlineData(true, 5, 7)]
+    public void A_units_perk_bonus_comes_from_its_perks_skill_group_and_skill_rows(bool bRiding, int iAttackAdd, int iHpAddPer)
+    {
+        // Group 1 chains skills 10, 11 and 12: +5 attack always for sex 1, +7 % HP while riding for affiliation 1
+        // (or sex 2, which this unit is not); 12 has no row and ends the chain.
+        Load(Skills(new Skill(10, aWhom2: [32, 0, 0, 0], iWhen: 1, aWhat: [(100, 5, 1)]),
+            new Skill(11, aWhom2: [44, 33, 0, 0], iWhen: 2, aWhat: [(103, 7, 0), (101, 3, 0)])), Groups(1));
+        var unit = new STUnitData { iSex = 1, iAffiliation = 1, aiPerkId = [1, 0, 0] };
+
+        SharedData.GetUnitTotalCapa(unit, bRiding);
+
+        Assert.Equal((iAttackAdd, iHpAddPer, bRiding ? 3 : 0), (SharedData._iTempUnit_AttackAdd, SharedData._iTempUnit_HPAddPer, SharedData._iTempUnit_AccuracyAddPer));
+        Assert.Equal(["[SkillData call in GetSkillData] Error\ni_SkillId:12 was not found."], _scope.Errors);
     }
 
     [Fact]

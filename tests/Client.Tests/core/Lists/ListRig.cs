@@ -72,7 +72,7 @@ public class RecordingAdapter : NUIShuttleAdapter
 /// <summary>A viewport of 400 x 300 with a scroll view, its content and a list view of type T bound to an adapter.</summary>
 public sealed class ListRig<T> : IDisposable where T : NUIBaseListView, new()
 {
-    public ListRig(float fWidth = 400, float fHeight = 300, bool bCanvas = true, RecordingAdapter? adapter = null)
+    public ListRig(float fWidth = 400, float fHeight = 300, bool bCanvas = true, RecordingAdapter? adapter = null, Type? cellType = null)
     {
         Scope = new ClientTestScope();
         SceneObject root;
@@ -100,7 +100,7 @@ public sealed class ListRig<T> : IDisposable where T : NUIBaseListView, new()
         var proto = new SceneObject("CellProto", ui: true);
         proto.Transform.SetParent(View.Transform, false);
         ((UiRect)proto.Transform).Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(fWidth, 50));
-        proto.AddComponent<Client.core.Screens.NUIObject>();
+        proto.AddComponent(cellType ?? typeof(Client.core.Screens.NUIObject));
         proto.SetActive(false);
 
         List = View.AddComponent<T>();

@@ -15,7 +15,7 @@ public sealed class NUIWheelShuttleViewTests : IDisposable
     public NUIWheelShuttleViewTests()
     {
         ListServices.Reset();
-        _rig = new ListRig<NUIWheelShuttleView>(fWidth: 300, fHeight: 300);
+        _rig = new ListRig<NUIWheelShuttleView>(fWidth: 300, fHeight: 300, cellType: typeof(Client.features.home.CellWheelMenu));
         _wheel = _rig.List;
         var hub = new SceneObject("Wheel", ui: true);
         hub.Transform.SetParent(_rig.View.Transform, false);

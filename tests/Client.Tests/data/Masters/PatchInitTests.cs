@@ -36,7 +36,7 @@ public sealed class PatchInitTests : IDisposable
         IReadOnlyList<string> skipped = TableHolders.InitAll();
 
         Assert.DoesNotContain(skipped, s => s is "TeamDatabase" or "ExpManager" or "BaseExpByteManager" or "PlayerExpMgr" or "EpisodeManager"
-            or "EnemyManager" or "FieldObjectDataManager" or "SkillManager" or "UnitTextManager");
+            or "EnemyManager" or "FieldObjectDataManager" or "SkillManager" or "UnitTextManager" or "UnitTextDataManager");
         Assert.NotNull(TeamDatabase.GetTankWeaponData(100000001));
         Assert.NotNull(TeamDatabase.GetUnit(7));
         Assert.NotNull(EpisodeManager.instance.GetData());
@@ -44,6 +44,7 @@ public sealed class PatchInitTests : IDisposable
         Assert.NotNull(FieldObjectDataManager.data);
         Assert.NotNull(SkillManager.instance.skillData);
         Assert.NotNull(UnitTextManager.unitTextData);
+        Assert.NotNull(UnitTextDataManager.instance.getData());
         Assert.DoesNotContain(_scope.Errors, e => e.Contains(".Init failed", StringComparison.Ordinal));
     }
 }

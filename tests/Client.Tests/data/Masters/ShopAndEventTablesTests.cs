@@ -33,6 +33,7 @@ public sealed class ShopAndEventTablesTests : IDisposable
         Assert.Equal([13, 14], ShopManager.GetLinkItems()[12].listLink);
         ShopByteData.Param p = ShopManager.Get("305")!;
         Assert.Equal((true, 3, 120f, DateTime.MinValue, E_SHOP_TAB.ITEM, 5), (p.bShow, p.iObjectCount, p.fPrice, p.dtStart, p.eTabType, p.iRemainCnt));
+        Assert.Equal((E_OBJECT_KIND.ITEM, E_OBJECT_KIND.LUMENORE, (STEventBuffData?)null), (p.eObjectKind, p.ePriceType, p.stEventBuff));
         Assert.False(ShopManager.Get("pkg.14")!.bShow);
         Assert.Null(ShopManager.Get("apple.13"));
         Assert.Equal(["shop is null : apple.13"], _scope.Errors);
@@ -160,6 +161,35 @@ public sealed class ShopAndEventTablesTests : IDisposable
         EventBuffByteData.Param p = EventBuffManager.Get(11)!;
         Assert.Equal((60, DateTime.MinValue, EventBuffByteData.E_EVENTBUFF_TIME.DURATION, 301, "Double fuel"), (p.iDurationTime, p.dtStart, p.eTimeType, p.iSkillID, p.strName));
         Assert.Contains("Error : Table.Add have same key11", _scope.Errors);
+    }
+
+    [Fact]
+    public void An_active_buff_carries_its_master_row_and_a_buff_without_a_row_none()
+    {
+        SharedData.dicDatas = new() { [EventBuffByteData.TABLE] = new MasterTableWriter(EventBuffByteData.COLUMNS)
+            .Row(o => o.AddInt(11).AddByte(1).AddShort(2).AddShort(301).AddShort(40).AddByte(2).AddInt64(0).AddInt64(0).AddInt(60)).ToArray() };
+        EventBuffManager.Init();
+
+        var known = new STEventBuffData(new GameProtocol.EventBuffData { EventBuffId = 11, EventId = 3, SkillGroupId = 301 });
+        var unknown = new STEventBuffData(new GameProtocol.EventBuffData { EventBuffId = 12 });
+
+        Assert.Equal(301, known.param!.iSkillID);
+        Assert.Null(unknown.param);
+        Assert.Equal(["item is null : 12"], _scope.Errors);
+    }
+
+    [Fact]
+    public void An_event_mission_needs_the_item_of_its_event_mission_row_and_one_without_a_row_needs_none()
+    {
+        SharedData.dicDatas = new() { [EventMissionByteData.TABLE] = new MasterTableWriter(EventMissionByteData.COLUMNS)
+            .Row(o => o.AddInt(5001).AddByte(1).AddByte(1).AddByte(2).AddByte(5).AddInt(70).AddShort(3)).ToArray() };
+        EventMissionDataManager.Init();
+
+        var needs = new STEventMission(new GameProtocol.EventMissionData { EpisodeId = 5001, TotalCount = 2 });
+        var free = new STEventMission(new GameProtocol.EventMissionData { EpisodeId = 5002, TotalCount = 2 });
+
+        Assert.Equal((70, 3, 2), (needs.iNeedItemId, needs.iNeedItemCount, needs.iCurrentItemCount));
+        Assert.Equal((0, 0, 0), (free.iNeedItemId, free.iNeedItemCount, free.iCurrentItemCount));
     }
 
     [Fact]

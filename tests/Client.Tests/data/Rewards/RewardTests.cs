@@ -1,5 +1,6 @@
 using Client.data;
 using Client.data.Text;
+using Client.data.Masters;
 using Client.Testing;
 using Defines;
 using GameProtocol;
@@ -113,6 +114,18 @@ public sealed class RewardTests : IDisposable
         Assert.Equal("", Name(E_OBJECT_KIND.POSSESSIONUP, 101));
         Assert.Equal("", Name(E_OBJECT_KIND.CASH, 1));
         Assert.Equal("", Name(E_OBJECT_KIND.UNIT, 42));
+    }
+
+    [Fact]
+    public void Goods_are_named_by_their_goods_row_and_goods_without_a_row_have_no_name()
+    {
+        TextManager.dicUnGoods[31] = new TextManager.Data { strText = "Iron plate" };
+        SharedData.dicDatas = new() { [UnverifiedGoodsByteData.TABLE] = new MasterTableWriter(UnverifiedGoodsByteData.COLUMNS).Row(o => o.AddInt(31).AddByte(2)).ToArray() };
+        UnverifiedGoodsManager.Init();
+
+        Assert.Equal("Iron plate", Name(E_OBJECT_KIND.UNVERIFIED_GOODS, 31));
+        Assert.Equal("", Name(E_OBJECT_KIND.UNVERIFIED_GOODS, 32));
+        Assert.Equal(["item is null : 32"], _scope.Errors);
     }
 
     [Theory]
