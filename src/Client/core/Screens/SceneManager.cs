@@ -49,6 +49,9 @@ public partial class SceneManager
 
     internal IReadOnlyList<STScene> listScene => _listScene;
 
+    /// <summary>The names of the main screens on the stack, bottom first.</summary>
+    public IReadOnlyList<string> SceneNames => [.. _listScene.Select(s => s.name)];
+
     internal IReadOnlyList<STSubScene> listSubScene => _listSubScene;
 
     /// <summary>The screen container, the child "scene" of the root's object.</summary>
