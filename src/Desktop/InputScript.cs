@@ -16,9 +16,9 @@ namespace Desktop;
 /// <code>
 /// # a comment
 /// wait N                   let N frames run
-/// wait-for PATH [N]        until the object at PATH (e.g. Canvas/scene/STitle) is drawn; at most N frames (900)
+/// wait-for PATH [N]        until the object at PATH (e.g. Canvas/scene/STitle) is there and active; at most N frames (900)
 /// wait-text TEXT           until a text reading TEXT is drawn (at most 900 frames)
-/// wait-gone PATH [N]       until nothing of PATH is drawn (at most 900 frames)
+/// wait-gone PATH [N]       until the object at PATH is gone or inactive (at most 900 frames)
 /// tap PATH | tap-text TEXT | tap X Y   press and release at the object's centre, the text's, or design pixel X Y (from the top left)
 /// screenshot FILE          save the frame as PNG
 /// screens FILE             write the screen stack, bottom first, one name a line
@@ -148,9 +148,9 @@ internal sealed class InputScript : IEngineSystem
             case "wait":
                 return ++_frames > int.Parse(step.Argument, CultureInfo.InvariantCulture);
             case "wait-for":
-                return Until(host, step, Drawn(host, step.Argument) is not null, "was not drawn");
+                return Until(host, step, Shown(step.Argument), "was not shown");
             case "wait-gone":
-                return Until(host, step, Drawn(host, step.Argument) is null, "was still drawn");
+                return Until(host, step, !Shown(step.Argument), "was still shown");
             case "wait-text":
                 return Until(host, step, DrawnText(host, step.Argument) is not null, "was not drawn");
             case "tap":
@@ -218,23 +218,19 @@ internal sealed class InputScript : IEngineSystem
             float sx = host.Backend.Width / DesignWidth, sy = host.Backend.Height / DesignHeight;
             return new Vec2(x * sx, host.Backend.Height - y * sy);
         }
-        return Drawn(host, argument)?.Center;
+        return Bounds(host, argument)?.Center;
     }
 
-    /// <summary>The screen rect of what is drawn of the object at <paramref name="path"/> (its own graphic first), or null.</summary>
-    private static RectF? Drawn(EngineHost host, string path)
+    /// <summary>True when the object at <paramref name="path"/> is there and active.</summary>
+    private static bool Shown(string path) => Scene.Find(path) is { ActiveInHierarchy: true };
+
+    /// <summary>The screen rect of the object at <paramref name="path"/> as the pointer events see it, or null.</summary>
+    private static RectF? Bounds(EngineHost host, string path)
     {
-        if (Scene.Find(path) is not { ActiveInHierarchy: true } o)
+        if (Scene.Find(path) is not { ActiveInHierarchy: true } o || o.Transform is not UiRect rect)
             return null;
-        RectF? own = null, inner = null;
-        foreach (DrawnItem d in Visible(host))
-        {
-            if (d.Source.SceneObject == o)
-                own = d.ScreenRect;
-            else if (inner is null && d.Source.Transform.IsChildOf(o.Transform))
-                inner = d.ScreenRect;
-        }
-        return own ?? inner;
+        RenderSystem.Of(host).UpdateCanvasLayouts();
+        return ScreenMapper.For(o.GetComponentInParent<UiCanvas>()?.EventCamera).ScreenBounds(rect);
     }
 
     private static RectF? DrawnText(EngineHost host, string text)
@@ -252,9 +248,7 @@ internal sealed class InputScript : IEngineSystem
     private static List<DrawnItem> Visible(EngineHost host)
     {
         var list = new List<DrawnItem>();
-        if (host.GetSystem<RenderSystem>() is not { } render)
-            return list;
-        foreach (DrawnItem d in render.Latest.Drawn.Span)
+        foreach (DrawnItem d in RenderSystem.Of(host).Latest.Drawn.Span)
         {
             if (d.Alpha > 0 && d.Source != null && !(d.Clipped && (d.ScreenRect.XMax <= d.Clip.XMin || d.ScreenRect.XMin >= d.Clip.XMax
                 || d.ScreenRect.YMax <= d.Clip.YMin || d.ScreenRect.YMin >= d.Clip.YMax)))

@@ -68,7 +68,7 @@ public partial class ProtoHandler
 
     public virtual void OnInitializeSuccess()
     {
-        Debug.LogError("OnInitializeSuccess");
+        Debug.Log("OnInitializeSuccess");
         PushRegister();
     }
 
@@ -77,14 +77,14 @@ public partial class ProtoHandler
     public virtual void OnRegisterSuccess(string registrationID)
     {
         // The id itself is not logged.
-        Debug.LogError("OnRegisterSuccess : registration id received");
+        Debug.Log("OnRegisterSuccess : registration id received");
         PlayerStateCache.Current.DeviceToken = registrationID;
         _this?.ReqGcmRegister(registrationID);
     }
 
     public virtual void OnRegisterError(string error) => Debug.LogError("Register Error : " + error);
 
-    public virtual void OnUnregisterSuccess() => Debug.LogError("OnUnregisterSuccess");
+    public virtual void OnUnregisterSuccess() => Debug.Log("OnUnregisterSuccess");
 
     public virtual void OnUnregisterError(string error) => Debug.LogError("OnUnregisterError : " + error);
 

@@ -47,17 +47,13 @@ public sealed class StartToHomeTests : IDisposable
         int iDecompressed = _rig.Infos.ToList().IndexOf("PatchDecompress");
         Assert.True(iDecompressed >= 0, "no PatchDecompress");
         Assert.Null(ClientRig.ErrorDialog);
-        Assert.DoesNotContain(_rig.Scope.Log.Lines.Where(l => l.Level == Engine.Hosting.LogLevel.Error), l => !IsPushLine(l.Text));
+        Assert.DoesNotContain(_rig.Scope.Log.Lines, l => l.Level == Engine.Hosting.LogLevel.Error);
         Assert.NotNull(SharedData.dicDatas);
         Assert.True(TeamDatabase.tableParts.GetCount() > 0, "the parts table is empty");
         Assert.False(string.IsNullOrEmpty(SecureStore.Get("token")));
         Assert.Equal(1, DevicePrefs.GetInt("usertype", -1));
         Assert.Empty(_rig.Sandbox.Violations);
     }
-
-    // The push bridge logs its callbacks at error level; they are not faults of the road.
-    private static bool IsPushLine(string strLine) =>
-        strLine.StartsWith("OnInitializeSuccess", StringComparison.Ordinal) || strLine.StartsWith("OnRegisterSuccess", StringComparison.Ordinal);
 
     [Fact]
     public void A_cold_start_registers_a_guest_patches_every_pack_and_waits_for_the_touch_and_a_second_start_downloads_nothing()
