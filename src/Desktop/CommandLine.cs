@@ -11,8 +11,8 @@ internal sealed class CommandLine
           --data DIR         persistent data folder (default: $XDG_DATA_HOME/tank-client or ~/.local/share/tank-client)
           --frames N         run N frames, then quit
           --screenshot FILE  save the last frame as PNG before quitting (its folder is made when missing)
-          --script FILE      run the input steps in FILE (taps, waits, screenshots; see InputScript)
-          --headless         run without a window (needs --frames)
+          --script FILE      run the input steps in FILE (taps, waits, screenshots; see src/Desktop/InputScript.cs)
+          --headless         run without a window (needs --frames, or a --script that quits)
           --realtime         headless frames keep the frame rate, so a real server's replies arrive in time
           --showcase         show every UI control kind instead of the game
           --dialog           show a dialog over the placeholder home screen instead of the game
