@@ -174,7 +174,8 @@ public partial class SWebview : Component
         ArgumentNullException.ThrowIfNull(listField);
         if (CreateWebView(goParent, true, "", E_TYPE.DEFAULT, null) is not { } web)
             return false;
-        string strBody = string.Join("&", listField.Select(f => Uri.EscapeDataString(f.Key) + "=" + Uri.EscapeDataString(f.Value)));
+        // Form-encoded, so a token holding '+', '&' or '=' reaches the page as it is.
+        string strBody = new HtmlForm(strUrl, true, listField).Encode();
         web.LoadPost(strUrl, System.Text.Encoding.UTF8.GetBytes(strBody), E_PAGE.OPENID);
         web.Show();
         return true;
