@@ -186,6 +186,12 @@ public sealed class WebView
         {
             error = e.Message;
         }
+        catch (ArgumentException)
+        {
+            // The HTTP stack follows a redirect to any scheme ("app://…") as if it named a host; without this
+            // the load would never end.
+            error = "the page moved to an address the view cannot load";
+        }
         context.Post(() => Finish(serial, html, type, error));
     }
 
