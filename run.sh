@@ -1,22 +1,64 @@
 #!/usr/bin/env bash
 # Build, start the sandbox server, then open the client window against it.
-#   --fresh        wipe .run/ (the sandbox's accounts and the client's data) first
-#   --start NAME   start state of new accounts: veteran (default) or fresh
-# Every other argument goes to the client (for example --headless --frames 60).
+# Every argument that is not one of run.sh's own goes to the client (for example --headless --frames 60).
 set -euo pipefail
+user_dir="$PWD"
 cd "$(dirname "$0")"
-source scripts/setup.sh
-export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+usage() {
+  cat <<'TEXT'
+Usage: ./run.sh [--fresh] [--start veteran|fresh] [client options]
+  --fresh            wipe .run/ (the sandbox's accounts and the client's data) first
+  --start NAME       start state of new accounts: veteran (default) or fresh
+Files given to --screenshot, --script, --data and --resources are taken from the folder run.sh is run in.
+Without a display, a window run goes under a virtual display (xvfb-run) by itself.
+
+Client options:
+TEXT
+}
+
+# Relative to the folder the user ran the command in, not to the repository run.sh moves to.
+from_user() { case "$1" in /*) printf '%s' "$1" ;; *) printf '%s/%s' "$user_dir" "$1" ;; esac; }
 
 start=veteran
+fresh=0
+help=0
+headless=0
 client_args=()
 while [ $# -gt 0 ]; do
   case "$1" in
-    --fresh) rm -rf .run; shift ;;
-    --start) start="${2:?--start needs veteran or fresh}"; shift 2 ;;
+    --fresh) fresh=1; shift ;;
+    --start)
+      if [ $# -lt 2 ] || [[ "$2" == --* ]]; then
+        echo "run.sh: --start needs a start state: veteran or fresh" >&2; exit 2
+      fi
+      case "$2" in
+        veteran|fresh) start="$2" ;;
+        *) echo "run.sh: --start '$2' is not a start state; use veteran or fresh" >&2; exit 2 ;;
+      esac
+      shift 2 ;;
+    --help|-h) help=1; shift ;;
+    --screenshot|--script|--data|--resources)
+      if [ $# -ge 2 ] && [[ "$2" != --* ]]; then
+        client_args+=("$1" "$(from_user "$2")"); shift 2
+      else
+        client_args+=("$1"); shift
+      fi ;;
+    --headless) headless=1; client_args+=("$1"); shift ;;
     *) client_args+=("$1"); shift ;;
   esac
 done
+
+source scripts/setup.sh
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+
+if [ "$help" = 1 ]; then
+  dotnet build src/Desktop/Desktop.csproj --nologo -v q -c Release >/dev/null
+  usage
+  dotnet src/Desktop/bin/Release/net10.0/Desktop.dll --help | sed -n '2,$p'
+  exit 0
+fi
+if [ "$fresh" = 1 ]; then rm -rf .run; fi
 
 dotnet build src/Desktop/Desktop.csproj --nologo -v q -c Release
 dotnet build tools/Sandbox/Sandbox.csproj --nologo -v q -c Release
@@ -67,4 +109,9 @@ if [ ! -f "$ready" ]; then
 fi
 echo "Sandbox at $(sed -n 's/.*"url":"\([^"]*\)".*/\1/p' "$ready") (log: $run/sandbox/sandbox.log)"
 
-dotnet src/Desktop/bin/Release/net10.0/Desktop.dll --resources "$resources" --data "$data" ${client_args[@]+"${client_args[@]}"}
+window=()
+if [ "$headless" = 0 ] && [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
+  echo "No display: the window runs under a virtual display (xvfb-run)."
+  window=(xvfb-run -a -s "-screen 0 1280x720x24")
+fi
+${window[@]+"${window[@]}"} dotnet src/Desktop/bin/Release/net10.0/Desktop.dll --resources "$resources" --data "$data" ${client_args[@]+"${client_args[@]}"}

@@ -10,8 +10,9 @@ internal sealed class CommandLine
           --resources DIR    content folder (default: 'content' beside the program, or the repository's content/)
           --data DIR         persistent data folder (default: $XDG_DATA_HOME/tank-client or ~/.local/share/tank-client)
           --frames N         run N frames, then quit
-          --screenshot FILE  save the last frame as PNG before quitting
-          --headless         run without a window (needs --frames)
+          --screenshot FILE  save the last frame as PNG before quitting (its folder is made when missing)
+          --script FILE      run the input steps in FILE (taps, waits, screenshots; see src/Desktop/InputScript.cs)
+          --headless         run without a window (needs --frames, or a --script that quits)
           --realtime         headless frames keep the frame rate, so a real server's replies arrive in time
           --showcase         show every UI control kind instead of the game
           --dialog           show a dialog over the placeholder home screen instead of the game
@@ -22,6 +23,7 @@ internal sealed class CommandLine
     public string? DataDir { get; private set; }
     public int? Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
+    public string? ScriptPath { get; private set; }
     public bool Headless { get; private set; }
     public bool RealTime { get; private set; }
     public bool Showcase { get; private set; }
@@ -66,6 +68,11 @@ internal sealed class CommandLine
                     if (line.ScreenshotPath is null)
                         error = "--screenshot needs a file name";
                     break;
+                case "--script":
+                    line.ScriptPath = Value();
+                    if (line.ScriptPath is null)
+                        error = "--script needs a file name";
+                    break;
                 case "--headless":
                     line.Headless = true;
                     break;
@@ -94,12 +101,67 @@ internal sealed class CommandLine
             return null;
         }
         // Headless frames run as fast as they can on a simulated clock: without an end it would spin.
-        if (line.Headless && line.Frames is null)
+        if (line.Headless && line.Frames is null && line.ScriptPath is null)
         {
             error = "--headless needs --frames";
             return null;
         }
+        // Found out before the first frame, not after the whole run.
+        if (line.ScreenshotPath is { } shot && CheckOutputFile(shot) is { } bad)
+        {
+            error = "--screenshot: " + bad;
+            return null;
+        }
         return line;
+    }
+
+    /// <summary>
+    /// Why a file cannot be written at <paramref name="path"/>, or null when it can: the folder must exist or be
+    /// creatable (it is made now) and take a new file, and an existing file must be writable. Nothing is left behind.
+    /// </summary>
+    public static string? CheckOutputFile(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"'{path}' is not a valid file name";
+        }
+        if (Directory.Exists(full))
+            return $"{full} is a folder";
+        string folder = Path.GetDirectoryName(full)!;
+        for (string? up = folder; up is not null; up = Path.GetDirectoryName(up))
+        {
+            if (File.Exists(up))
+                return $"{up} is a file, so {full} cannot be made";
+            if (Directory.Exists(up))
+                break;
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+            if (File.Exists(full))
+            {
+                using (new FileStream(full, FileMode.Open, FileAccess.Write))
+                {
+                }
+            }
+            else
+            {
+                string probe = Path.Combine(folder, "." + Path.GetFileName(full) + "." + Environment.ProcessId + ".probe");
+                using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+                {
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot write {full}: {e.Message}";
+        }
+        return null;
     }
 
     /// <summary>

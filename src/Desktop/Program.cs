@@ -17,16 +17,23 @@ internal static class Program
     private static int Main(string[] args)
     {
         var line = CommandLine.Parse(args, out string error);
+        // One line: what is wrong and where the options are.
         if (line is null)
         {
-            Console.Error.WriteLine($"Desktop: {error}");
-            Console.Error.WriteLine(CommandLine.Usage);
+            Console.Error.WriteLine($"Desktop: {error} (see --help)");
             return ExitUsage;
         }
         if (line.Help)
         {
             Console.WriteLine(CommandLine.Usage);
             return 0;
+        }
+
+        InputScript? script = null;
+        if (line.ScriptPath is string scriptPath && (script = InputScript.Load(scriptPath, out string scriptError)) is null)
+        {
+            Console.Error.WriteLine($"Desktop: {scriptError}");
+            return ExitUsage;
         }
 
         string resources = Path.GetFullPath(line.ResourcesDir ?? CommandLine.DefaultResourcesDir(AppContext.BaseDirectory));
@@ -76,11 +83,17 @@ internal static class Program
             Application.TargetFrameRate = FrameRate;
             if (line.Frames is int frames)
                 host.AddSystem(new QuitAfterFrames(frames));
+            script?.Attach(host);
             host.Boot(line.Showcase ? ShowcaseScene.Build : line.Dialog ? DialogScene.Build : BootScene.Build);
             host.Run();
 
             if (line.ScreenshotPath is string path && !SaveScreenshot(backend, path))
                 return ExitFailed;
+            if (script?.Failure is string failed)
+            {
+                Console.Error.WriteLine($"Desktop: {failed}");
+                return ExitFailed;
+            }
         }
         return 0;
     }
@@ -94,8 +107,17 @@ internal static class Program
             return false;
         }
         string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllBytes(full, png);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllBytes(full, png);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Checked before the first frame; this is a folder that went away or a full disk since.
+            Console.Error.WriteLine($"Desktop: cannot write the screenshot {full}: {e.Message}");
+            return false;
+        }
         return true;
     }
 }

@@ -460,7 +460,7 @@ internal static class Emitter
         {
             string cast = k.Kind == "protocol" ? G + "Protocol" : k.Type;
             b.Line($"case {k.Key}:");
-            b.Line($"    Write(({cast})value, writer);");
+            b.Line($"    {(k.Kind == "record" ? "WriteRecord" : "Write")}(({cast})value, writer);");
             b.Line("    break;");
         }
 
@@ -477,7 +477,7 @@ internal static class Emitter
             b.Line($"case {k.Key}:");
             b.Line(k.Kind is "enum" or "map"
                 ? $"    return _{k.Key}(value, reader);"
-                : $"    return Read(({k.Type}?)value, reader);");
+                : $"    return {(k.Kind == "record" ? "ReadRecord" : "Read")}(({k.Type}?)value, reader);");
         }
 
         b.Line("default:");
@@ -503,9 +503,10 @@ internal static class Emitter
 
         foreach (var record in records)
         {
-            b.Line($"public static void Write({record.FullName} value, PbWriter writer) => {record.FullName}.ProtoWrite(value, writer);");
+            // Named apart from the message entry points, so Read(null, reader) names the message reader alone.
+            b.Line($"public static void WriteRecord({record.FullName} value, PbWriter writer) => {record.FullName}.ProtoWrite(value, writer);");
             b.Line();
-            b.Line($"public static {record.FullName} Read({record.FullName}? value, PbReader reader) => {record.FullName}.ProtoRead(value, reader);");
+            b.Line($"public static {record.FullName} ReadRecord({record.FullName}? value, PbReader reader) => {record.FullName}.ProtoRead(value, reader);");
             b.Line();
         }
 

@@ -51,12 +51,12 @@ public sealed class DesktopProgramTests : IDisposable
     [InlineData("--resources", "--headless")]
     [InlineData("--headless", "--frames", "3", "--screenshot", "x.png")]
     [InlineData("--headless")]
-    public void Bad_arguments_print_the_usage_and_exit_with_2(params string[] args)
+    public void Bad_arguments_say_why_in_one_line_pointing_at_the_help_and_exit_with_2(params string[] args)
     {
         var result = DesktopProcess.Run(args);
 
         Assert.True(result.ExitCode == 2, result.ToString());
-        Assert.Contains("Usage:", result.Stderr, StringComparison.Ordinal);
+        Assert.EndsWith("(see --help)", Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)).TrimEnd(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -85,7 +85,7 @@ public class EnvelopeTests
     [Fact]
     public void An_envelope_of_a_derived_class_is_refused()
     {
-        var error = Assert.Throws<ProtoException>(() => PbWriter.Encode(new DerivedRes(), static (v, w) => ProtoSerializer.Write(v, w)));
+        var error = Assert.Throws<ProtoException>(() => PbWriter.Encode(new DerivedRes(), static (v, w) => ProtoSerializer.WriteRecord(v, w)));
         Assert.Equal("Unexpected sub-type: GameProtocol.Tests.EnvelopeTests+DerivedRes", error.Message);
     }
 

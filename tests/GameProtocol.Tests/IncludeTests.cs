@@ -7,7 +7,7 @@ public class IncludeTests
 {
     private static byte[] Write(Protocol message) => PbWriter.Encode(message, static (m, w) => ProtoSerializer.Write(m, w));
 
-    private static Protocol Read(byte[] body) => PbReader.Decode(body, static r => ProtoSerializer.Read((Protocol?)null, r));
+    private static Protocol Read(byte[] body) => PbReader.Decode(body, static r => ProtoSerializer.Read(null, r));
 
     [Theory]
     [InlineData(typeof(GetEventMissionBannerReq), "FA AD 07 00 08 E3 0B")]

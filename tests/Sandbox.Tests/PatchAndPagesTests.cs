@@ -108,12 +108,40 @@ public sealed class PatchAndPagesTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task The_terms_page_is_a_page_document_with_agree_and_close()
+    public async Task The_terms_page_is_html_with_agree_and_close_links()
     {
-        using var doc = System.Text.Json.JsonDocument.Parse(await _sandbox.Http.GetStringAsync(new Uri(_sandbox.Host.BaseUrl, "web/terms?os=29&gameKey=sandbox&deviceID=push")));
-        var buttons = doc.RootElement.GetProperty("buttons").EnumerateArray().Select(b => b.GetProperty("message").GetString());
-        Assert.Equal(["corvid://policy.agree", "corvid://window.close"], buttons);
-        Assert.True(doc.RootElement.GetProperty("body").GetArrayLength() > 0);
+        using var response = await _sandbox.Http.GetAsync(new Uri(_sandbox.Host.BaseUrl, "web/terms?os=29&gameKey=sandbox&deviceID=push"));
+        Assert.Equal("text/html", response.Content.Headers.ContentType?.MediaType);
+        string html = await response.Content.ReadAsStringAsync();
+        Assert.Contains("<h1>Terms of use</h1>", html, StringComparison.Ordinal);
+        Assert.Contains("""<a href="corvid://policy.agree">Agree</a>""", html, StringComparison.Ordinal);
+        Assert.Contains("""<a href="corvid://window.close">Close</a>""", html, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task The_open_id_page_takes_the_clients_form_and_its_login_answers_with_the_login_message()
+    {
+        using var form = new FormUrlEncodedContent([new("gameKey", "sandbox"), new("userID", ""), new("userType", "0"), new("os", "29"), new("authToken", "")]);
+        using var page = await _sandbox.Http.PostAsync(new Uri(_sandbox.Host.BaseUrl, "web/openid"), form);
+        Assert.Equal(HttpStatusCode.OK, page.StatusCode);
+        Assert.Contains("""<form method="post" action="/web/openid/login">""", await page.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+
+        using var login = await _sandbox.Http.PostAsync(new Uri(_sandbox.Host.BaseUrl, "web/openid/login"), new FormUrlEncodedContent([new("userID", "")]));
+        Assert.Equal(HttpStatusCode.OK, login.StatusCode);
+        string answer = await login.Content.ReadAsStringAsync();
+        const string Refresh = "<meta http-equiv=\"refresh\" content=\"0; url=";
+        int at = answer.IndexOf(Refresh, StringComparison.Ordinal);
+        Assert.True(at >= 0, answer);
+        string location = WebUtility.HtmlDecode(answer[(at + Refresh.Length)..answer.IndexOf('"', at + Refresh.Length)]);
+        Assert.StartsWith("corvid://oplogin?LoginInfo=", location, StringComparison.Ordinal);
+        string[] info = Uri.UnescapeDataString(location["corvid://oplogin?LoginInfo=".Length..]).Split('|');
+        Assert.Equal("0", info[0]);
+        Assert.StartsWith("o", info[2], StringComparison.Ordinal);
+        Assert.Equal("0", info[3]);
+        Assert.True(_sandbox.Host.Services.Accounts.TryFindSuid(info[2], out _));
+
+        using var bad = await _sandbox.Http.PostAsync(new Uri(_sandbox.Host.BaseUrl, "web/openid"), new StringContent("{}"));
+        Assert.Equal(HttpStatusCode.BadRequest, bad.StatusCode);
     }
 }
 

@@ -11,7 +11,7 @@ public sealed class TableHolderAttribute : Attribute
 
 /// <summary>
 /// The holders of the master tables, initialised once per process after the patch in a fixed order. Each holder
-/// marks itself with <see cref="TableHolderAttribute"/>; a holder that is not built yet is skipped with one log line.
+/// marks itself with <see cref="TableHolderAttribute"/>; the holders that are not built yet are skipped, named in one log line.
 /// Static holders are called through their static <c>Init()</c>, singletons through their instance's <c>Init()</c>.
 /// </summary>
 public static class TableHolders
@@ -41,11 +41,12 @@ public static class TableHolders
         // The type scan is the costly part and its answer never changes: every patch reuses it.
         var dicInits = s_inits.GetOrAdd(assembly, static a => Find(a).ToDictionary(kv => kv.Key, kv => InitOf(kv.Value), StringComparer.Ordinal));
         var listSkipped = new List<string>();
+        var listNotBuilt = new List<string>();
         foreach (string strName in ORDER)
         {
             if (!dicInits.TryGetValue(strName, out Action? init))
             {
-                Debug.LogWarning("TableHolders: " + strName + " is not built yet; skipped");
+                listNotBuilt.Add(strName);
                 listSkipped.Add(strName);
                 continue;
             }
@@ -65,6 +66,9 @@ public static class TableHolders
                 Debug.LogError("TableHolders: " + strName + ".Init failed: " + (e is TargetInvocationException { InnerException: { } inner } ? inner : e));
             }
         }
+        // One line for all of them: the list is known and changes only as holders land.
+        if (listNotBuilt.Count > 0)
+            Debug.LogWarning("TableHolders: " + listNotBuilt.Count + " holders are not built yet; skipped: " + string.Join(", ", listNotBuilt));
         return listSkipped;
     }
 

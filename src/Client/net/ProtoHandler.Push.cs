@@ -57,7 +57,7 @@ public partial class ProtoHandler
 
     public override void OnInitializeSuccess()
     {
-        Debug.LogError("OnInitializeSuccess");
+        Debug.Log("OnInitializeSuccess");
         PushRegister();
     }
 
@@ -66,14 +66,14 @@ public partial class ProtoHandler
     public override void OnRegisterSuccess(string registrationID)
     {
         // The id itself is not logged.
-        Debug.LogError("OnRegisterSuccess : registration id received");
+        Debug.Log("OnRegisterSuccess : registration id received");
         PlayerStateCache.Current.DeviceToken = registrationID;
         _this?.ReqGcmRegister(registrationID);
     }
 
     public override void OnRegisterError(string error) => Debug.LogError("Register Error : " + error);
 
-    public override void OnUnregisterSuccess() => Debug.LogError("OnUnregisterSuccess");
+    public override void OnUnregisterSuccess() => Debug.Log("OnUnregisterSuccess");
 
     public override void OnUnregisterError(string error) => Debug.LogError("OnUnregisterError : " + error);
 

@@ -98,6 +98,12 @@ public sealed class EngineHost : IDisposable
     /// <summary>Whether the window has the focus.</summary>
     public bool IsFocused { get; private set; } = true;
 
+    /// <summary>
+    /// Runs on the device state of each frame right after the backend polled it, before input is sampled: a
+    /// scripted pointer (the desktop program's input script) goes through the same path as the device's.
+    /// </summary>
+    public Action<RawInput>? InputFilter { get; set; }
+
     /// <summary>The frame rate the window paces to; the game sets 30.</summary>
     public int TargetFrameRate { get; set; } = 30;
 
@@ -208,6 +214,7 @@ public sealed class EngineHost : IDisposable
         {
             // 1. Input and clocks.
             Backend.PollInput(RawInput);
+            InputFilter?.Invoke(RawInput);
             Time.Advance(FrameClock.NextFrame());
             InputState.Sample(RawInput, Time.FrameCount, Time.RealTime, (float)Time.UnscaledDelta);
             IsFocused = RawInput.Focused;

@@ -75,18 +75,45 @@ public sealed class HtmlPage
 
     public IReadOnlyList<HtmlBlock> Blocks => _blocks;
 
+    /// <summary>The address of an immediate refresh (<c>&lt;meta http-equiv="refresh" content="0; url=…"&gt;</c>), or null.</summary>
+    public string? Refresh { get; private set; }
+
+    /// <summary>False when the text holds no markup at all (a JSON or plain-text body): there is no page to show.</summary>
+    public bool IsHtml { get; private set; }
+
     /// <summary>Reads a page; malformed markup is read as browsers would, never refused.</summary>
     public static HtmlPage Parse(string html)
     {
         ArgumentNullException.ThrowIfNull(html);
         var doc = new HtmlDocument();
         doc.LoadHtml(html);
-        var page = new HtmlPage();
+        var page = new HtmlPage { IsHtml = doc.DocumentNode.Descendants().Any(n => n.NodeType == HtmlNodeType.Element) };
         if (doc.DocumentNode.SelectSingleNode("//title") is { } title)
             page.Title = Collapse(WebUtility.HtmlDecode(title.InnerText)).Trim();
+        page.Refresh = ReadRefresh(doc);
         page.Walk(doc.DocumentNode, HtmlBlockKind.Paragraph);
         page.Flush(HtmlBlockKind.Paragraph);
         return page;
+    }
+
+    private static string? ReadRefresh(HtmlDocument doc)
+    {
+        foreach (HtmlNode meta in doc.DocumentNode.Descendants("meta"))
+        {
+            if (!meta.GetAttributeValue("http-equiv", "").Equals("refresh", StringComparison.OrdinalIgnoreCase))
+                continue;
+            // "0; url=target": only a refresh without delay counts; a timed one would need a clock the page does not get.
+            string content = WebUtility.HtmlDecode(meta.GetAttributeValue("content", ""));
+            int semi = content.IndexOf(';', StringComparison.Ordinal);
+            if (semi < 0 || content[..semi].Trim() != "0")
+                return null;
+            string rest = content[(semi + 1)..].Trim();
+            if (!rest.StartsWith("url=", StringComparison.OrdinalIgnoreCase))
+                return null;
+            string url = rest[4..].Trim().Trim('\'', '"');
+            return url.Length > 0 ? url : null;
+        }
+        return null;
     }
 
     private void Walk(HtmlNode node, HtmlBlockKind kind)

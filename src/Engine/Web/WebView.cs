@@ -21,7 +21,7 @@ public sealed class WebView
     /// <summary>Asked when the user wants to close the view (back key, toolbar); returning false keeps it open.</summary>
     public event Func<bool>? ShouldClose;
 
-    /// <summary>Raised with the raw URL of a pressed link whose scheme is not http or https.</summary>
+    /// <summary>Raised with the raw URL of a pressed link, or of a page's immediate refresh, whose scheme is not http or https.</summary>
     public event Action<string>? MessageReceived;
 
     /// <summary>The URL of the page shown or loading.</summary>
@@ -29,6 +29,12 @@ public sealed class WebView
 
     /// <summary>The HTML of the last page loaded successfully.</summary>
     public string Html { get; private set; } = "";
+
+    /// <summary>The last page loaded successfully, read; null when its body is not a page (see <see cref="ReadPage"/>).</summary>
+    public HtmlPage? Page { get; private set; }
+
+    /// <summary>The media type of the last page loaded successfully ("text/html"), or "" when the server gave none.</summary>
+    public string ContentType { get; private set; } = "";
 
     /// <summary>True while a load runs.</summary>
     public bool IsLoading => _attempt is not null;
@@ -152,7 +158,7 @@ public sealed class WebView
         {
             body?.Dispose();
             Pending = Task.CompletedTask;
-            context.Post(() => Finish(serial, null, $"unsupported URL: {url}"));
+            context.Post(() => Finish(serial, null, null, $"unsupported URL: {url}"));
             return;
         }
         var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, uri) { Content = body };
@@ -163,13 +169,16 @@ public sealed class WebView
 
     private async Task Receive(HttpAttempt attempt, int serial, PlatformContext context)
     {
-        string? html = null, error = null;
+        string? html = null, error = null, type = null;
         try
         {
             using var response = await attempt.Response;
             byte[] bytes = await response.Content.ReadAsByteArrayAsync(attempt.Token);
             if (response.IsSuccessStatusCode)
+            {
                 html = Encoding.UTF8.GetString(bytes);
+                type = response.Content.Headers.ContentType?.MediaType ?? "";
+            }
             else
                 error = HttpSeam.StatusText(response);
         }
@@ -177,18 +186,45 @@ public sealed class WebView
         {
             error = e.Message;
         }
-        context.Post(() => Finish(serial, html, error));
+        catch (ArgumentException)
+        {
+            // The HTTP stack follows a redirect to any scheme ("app://…") as if it named a host; without this
+            // the load would never end.
+            error = "the page moved to an address the view cannot load";
+        }
+        context.Post(() => Finish(serial, html, type, error));
     }
 
-    private void Finish(int serial, string? html, string? error)
+    private void Finish(int serial, string? html, string? type, string? error)
     {
         if (serial != _loadSerial)
             return; // a newer load or a stop replaced this one
         _attempt?.Dispose();
         _attempt = null;
         if (html is not null)
+        {
             Html = html;
+            ContentType = type ?? "";
+            Page = ReadPage(Html, ContentType);
+        }
         LoadComplete?.Invoke(error is null, error);
+        // A page that moves on to another scheme at once (a login page answering "corvid://…") speaks to the
+        // app, as a pressed link of that scheme would.
+        if (error is null && Page?.Refresh is { } target && Resolve(target) is null && HasScheme(target))
+            MessageReceived?.Invoke(target);
+    }
+
+    /// <summary>The page of a body, or null when it is not one (a non-text media type, or text with no markup).</summary>
+    public static HtmlPage? ReadPage(string body, string mediaType)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentNullException.ThrowIfNull(mediaType);
+        // Servers label pages loosely, so any text type is read; a JSON or binary body is not a page.
+        if (mediaType.Length > 0 && !mediaType.StartsWith("text/", StringComparison.OrdinalIgnoreCase)
+            && !mediaType.Equals("application/xhtml+xml", StringComparison.OrdinalIgnoreCase))
+            return null;
+        HtmlPage page = HtmlPage.Parse(body);
+        return page.IsHtml ? page : null;
     }
 
     /// <summary>The absolute http or https URL <paramref name="href"/> names, relative to <see cref="Url"/>; null for other schemes.</summary>

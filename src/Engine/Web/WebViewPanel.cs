@@ -21,6 +21,9 @@ public sealed class WebViewPanel : Component
     private const float ActionHeight = 52;
     private const string Loading = "Loading…";
 
+    /// <summary>The one row shown for a body that is not a page.</summary>
+    public const string NotAPage = "This page cannot be shown.";
+
     private static readonly Color PageColor = new(0.97f, 0.97f, 0.96f);
     private static readonly Color InkColor = new(0.12f, 0.12f, 0.14f);
     private static readonly Color LinkColor = new(0.1f, 0.33f, 0.75f);
@@ -119,11 +122,17 @@ public sealed class WebViewPanel : Component
 
     private void OnLoaded(bool success, string? error)
     {
-        if (success)
+        if (success && View.Page is { } page)
         {
-            Page = HtmlPage.Parse(View.Html);
+            Page = page;
             _status = "";
             Rebuild(Page.Blocks, Page.Title);
+        }
+        else if (success)
+        {
+            // Raw text of something that is not a page would read as the page itself.
+            Page = null;
+            ShowStatus(NotAPage);
         }
         else
         {

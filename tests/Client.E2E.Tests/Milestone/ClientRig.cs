@@ -162,6 +162,16 @@ internal sealed class ClientRig : IDisposable
         return strPath;
     }
 
+    /// <summary>The path of the web view panel's row (link or button) labelled <paramref name="strLabel"/>.</summary>
+    public static string WebRow(string strLabel)
+    {
+        Engine.Web.HtmlPage page = SWebview._this?._panel?.Page ?? throw new InvalidOperationException("no page is shown");
+        int i = page.Blocks.Where(b => b.Kind is Engine.Web.HtmlBlockKind.Link or Engine.Web.HtmlBlockKind.Button).ToList().FindIndex(b => b.Text == strLabel);
+        if (i < 0)
+            throw new InvalidOperationException($"the page has no '{strLabel}' row");
+        return "WebViewPanel/Frame/Viewport/Content/Action" + i;
+    }
+
     /// <summary>The shown error dialog's text, or null when none is up.</summary>
     public static string? ErrorDialog => PopupError._this.Alive() ? PopupError._this!._text.Text : null;
 

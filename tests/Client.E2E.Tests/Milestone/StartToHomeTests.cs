@@ -2,6 +2,7 @@ using Client.content.Patch;
 using Client.content.Title;
 using Client.content.WebView;
 using Client.core;
+using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
 using Engine.IO;
@@ -46,17 +47,13 @@ public sealed class StartToHomeTests : IDisposable
         int iDecompressed = _rig.Infos.ToList().IndexOf("PatchDecompress");
         Assert.True(iDecompressed >= 0, "no PatchDecompress");
         Assert.Null(ClientRig.ErrorDialog);
-        Assert.DoesNotContain(_rig.Scope.Log.Lines.Where(l => l.Level == Engine.Hosting.LogLevel.Error), l => !IsPushLine(l.Text));
+        Assert.DoesNotContain(_rig.Scope.Log.Lines, l => l.Level == Engine.Hosting.LogLevel.Error);
         Assert.NotNull(SharedData.dicDatas);
         Assert.True(TeamDatabase.tableParts.GetCount() > 0, "the parts table is empty");
         Assert.False(string.IsNullOrEmpty(SecureStore.Get("token")));
         Assert.Equal(1, DevicePrefs.GetInt("usertype", -1));
         Assert.Empty(_rig.Sandbox.Violations);
     }
-
-    // The push bridge logs its callbacks at error level; they are not faults of the road.
-    private static bool IsPushLine(string strLine) =>
-        strLine.StartsWith("OnInitializeSuccess", StringComparison.Ordinal) || strLine.StartsWith("OnRegisterSuccess", StringComparison.Ordinal);
 
     [Fact]
     public void A_cold_start_registers_a_guest_patches_every_pack_and_waits_for_the_touch_and_a_second_start_downloads_nothing()
@@ -88,17 +85,23 @@ public sealed class StartToHomeTests : IDisposable
 
         // The first touch opens the terms page; the player agrees on it.
         _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() => SWebview._this?._overlay?.Buttons.Count > 0 && SWebview._uniWebView is { IsLoading: false, IsVisible: true }, "the terms page");
-        int iAgree = SWebview._this!._overlay!.Buttons.ToList().FindIndex(b => b.Message.Contains("policy.agree", StringComparison.Ordinal));
-        Assert.True(iAgree >= 0, "the terms page has no agree button");
-        _rig.Tap("WebPageOverlay/Frame/Buttons/Button" + iAgree);
+        _rig.StepUntil(() => SWebview._this?._panel?.Page is not null && SWebview._uniWebView is { IsLoading: false, IsVisible: true }, "the terms page");
+        // One rendering of the page: the panel's rows, none of the page's source.
+        List<string> texts = [.. _rig.H.Screen.Texts().Select(t => t.Text)];
+        Assert.Contains("Terms of use", texts);
+        Assert.DoesNotContain(texts, t => t.Contains('{', StringComparison.Ordinal) || t.Contains("<a", StringComparison.Ordinal));
+        Assert.Equal(["Agree", "Close"], SWebview._this!._panel!.Page!.Blocks.Where(b => b.Href is not null).Select(b => b.Text));
+        _rig.Tap(ClientRig.WebRow("Agree"));
         _rig.StepToTitle(TOUCH);
         Assert.Equal(1, DevicePrefs.GetInt(STitle.CLAUSAL_KEY, 0));
-        _rig.StepUntil(() => SWebview._uniWebView is { IsVisible: false } && _rig.H.Find("WebPageOverlay/Frame") is null, "the terms page closed");
+        _rig.StepUntil(() => SWebview._uniWebView is { IsVisible: false } && !_rig.H.Screen.IsDrawn("WebViewPanel/Frame"), "the terms page closed");
 
-        // The second touch goes home (the sample player is past the tutorial).
+        // The second touch goes home (the sample player is past the tutorial), and the loading tip goes.
         _rig.Tap("Canvas/scene/STitle/btnTouch");
+        Assert.True(Loading.IsActive(), "the touch shows the loading tip");
         _rig.StepUntil(() => _rig.Stack.LastOrDefault() == "SBase" && _rig.H.Find("Canvas/scene/SBase") is not null, "the home screen");
+        _rig.StepUntil(() => !Loading.IsActive(), "the loading tip hidden over the home screen");
+        Assert.True(_rig.H.Screen.IsDrawn("Canvas/scene/SBase"));
         Assert.Null(ClientRig.ErrorDialog);
 
         _rig.Start();

@@ -55,7 +55,10 @@ public sealed class TableHoldersTests : IDisposable
 
         Assert.Equal(["EnemyManager", "ItemManager", "EpisodeManager"], s_listCalls);
         Assert.Equal(TableHolders.ORDER.Length - 4, listSkipped.Count);
-        Assert.Contains("TableHolders: EventMissionDataManager is not built yet; skipped", _scope.Warnings);
+        // The holders not built are named together in one line.
+        string strNotBuilt = Assert.Single(_scope.Warnings, s => s.Contains("not built yet", StringComparison.Ordinal));
+        Assert.StartsWith("TableHolders: " + listSkipped.Count + " holders are not built yet; skipped: ", strNotBuilt, StringComparison.Ordinal);
+        Assert.Contains("EventMissionDataManager", strNotBuilt, StringComparison.Ordinal);
         Assert.Single(_scope.Warnings, s => s.Contains("NotInTheOrder", StringComparison.Ordinal));
         Assert.Single(_scope.Errors, s => s.StartsWith("TableHolders: ExpManager.Init failed: System.IO.InvalidDataException: broken pack", StringComparison.Ordinal));
     }

@@ -126,6 +126,56 @@ public sealed class WebViewPanelTests : IDisposable
         Assert.Equal(1, pressedBehind);
     }
 
+    [Theory]
+    [InlineData("""{"title":"Terms of use","body":["x"]}""", "application/json")]
+    [InlineData("""{"title":"Terms of use","body":["x"]}""", "text/plain")]
+    [InlineData("just some words", "text/html")]
+    [InlineData("PNG\u0001\u0002", "image/png")]
+    public async Task A_body_that_is_not_a_page_shows_one_short_row_and_none_of_its_text(string body, string type)
+    {
+        _fake.Map(HttpMethod.Get, "http://sandbox/odd", HttpStatusCode.OK, System.Text.Encoding.UTF8.GetBytes(body), type);
+        _view.LoadUrl("http://sandbox/odd");
+        _view.Show();
+        await Loaded();
+
+        Assert.Equal([WebViewPanel.NotAPage], Texts());
+        Assert.Null(_h.Get("WebView").GetComponent<WebViewPanel>()!.Page);
+    }
+
+    [Fact]
+    public async Task A_form_answered_with_a_page_refreshing_to_the_app_scheme_delivers_it_as_a_message()
+    {
+        _fake.Map(HttpMethod.Post, "http://sandbox/signin", HttpStatusCode.OK,
+            """<html><head><meta http-equiv="refresh" content="0; url=xxx://oplogin?LoginInfo=0%7Ct%2Bk%7Co1%7C0&amp;x=1"></head><body><p>Signed in</p></body></html>""");
+        _fake.Map(HttpMethod.Get, "http://sandbox/signin-page", HttpStatusCode.OK,
+            """<form method="post" action="/signin"><input type="hidden" name="userID" value="o1"><button>Log in</button></form>""");
+        _view.LoadUrl("http://sandbox/signin-page");
+        _view.Show();
+        await Loaded();
+        Assert.Empty(_messages);
+        _h.TapObject(Content + "Action0");
+        await Loaded();
+
+        Assert.Equal(["xxx://oplogin?LoginInfo=0%7Ct%2Bk%7Co1%7C0&x=1"], _messages);
+        Assert.Equal(["Signed in"], Texts());
+    }
+
+    [Theory]
+    [InlineData("""<meta http-equiv="refresh" content="5; url=xxx://later">""")]   // a timed refresh is not followed
+    [InlineData("""<meta http-equiv="refresh" content="0; url=http://sandbox/more.html">""")]   // nor one to another page
+    [InlineData("""<meta name="refresh" content="0; url=xxx://close">""")]
+    public async Task Only_an_immediate_refresh_to_another_scheme_is_a_message(string meta)
+    {
+        _fake.Map(HttpMethod.Get, "http://sandbox/meta", HttpStatusCode.OK, "<html><head>" + meta + "</head><body><p>Page</p></body></html>");
+        _view.LoadUrl("http://sandbox/meta");
+        _view.Show();
+        await Loaded();
+
+        Assert.Empty(_messages);
+        Assert.Equal("http://sandbox/meta", _view.Url);
+        Assert.Equal(["Page"], Texts());
+    }
+
     private async Task Loaded()
     {
         await _view.Pending;

@@ -56,6 +56,23 @@ public class WebViewTests
     }
 
     [Fact]
+    public async Task Against_a_real_socket_a_redirect_to_another_scheme_ends_the_load_with_an_error()
+    {
+        using var server = new LoopbackServer(_ => "HTTP/1.1 303 See Other\r\nLocation: app://oplogin?x=1\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+        using var handler = HttpSeam.CreateProductionHandler();
+        using var p = new TestPlatform(http: handler);
+        var view = new WebView();
+        var events = new List<string>();
+        view.LoadComplete += (ok, err) => events.Add($"load {ok} {err}");
+
+        view.LoadPost(server.Url + "login", "id=7"u8.ToArray());
+        await p.FramesUntil(() => events.Count == 1);
+
+        Assert.Equal(["load False the page moved to an address the view cannot load"], events);
+        Assert.False(view.IsLoading);
+    }
+
+    [Fact]
     public async Task A_newer_load_replaces_one_still_running()
     {
         var (fake, p, view, events) = Setup();

@@ -77,7 +77,7 @@ internal static class SessionHandlers
             : req.Market != Market.Google ? nameof(req.Market)
             : !Versions.IsDecimal(req.PatchVersion) ? nameof(req.PatchVersion)
             : Versions.Game(req.AppVersion) is null ? nameof(req.AppVersion)
-            : req.UserType != (int)UserType.Guest ? nameof(req.UserType)
+            : req.UserType is not ((int)UserType.Guest or (int)UserType.OpenID) ? nameof(req.UserType)
             : null;
         if (bad is not null)
         {

@@ -97,7 +97,7 @@ public sealed class SandboxHost : IAsyncDisposable
         app.MapPost("/game", game.ServeAsync);
         NoticeEndpoint.Map(app, services);
         FileEndpoints.Map(app, services);
-        WebPages.Map(app);
+        WebPages.Map(app, services);
         string? token = null;
         if (options.Control)
         {

@@ -1,39 +1,131 @@
-using System.Text.Json;
+using System.Net;
+using System.Text;
+using GameProtocol;
+using Sandbox.Accounts;
+using Sandbox.Game;
 
 namespace Sandbox.Web;
 
 /// <summary>
-/// <c>GET /web/{page}</c>: page documents for the client's web-view stand-in (JSON, never HTML); a pressed
-/// button's message goes to the client's message handler unchanged.
+/// The pages of the client's in-game web view, served as plain HTML: <c>GET /web/terms</c>, <c>GET /web/help</c>,
+/// and the open-id login, <c>POST /web/openid</c> (the client's form) then <c>POST /web/openid/login</c> (the
+/// page's own form). A link or an immediate refresh to the "corvid" scheme is a message to the client, not a page.
 /// </summary>
 internal static class WebPages
 {
-    private static readonly Dictionary<string, object> s_pages = new(StringComparer.Ordinal)
-    {
-        ["terms"] = new
-        {
-            title = "Terms of use",
-            body = new[]
-            {
-                "This is the sandbox server used for development and tests.",
-                "No account data leaves this machine.",
-            },
-            buttons = new[]
-            {
-                new { label = "Agree", message = "corvid://policy.agree" },
-                new { label = "Close", message = "corvid://window.close" },
-            },
-        },
-    };
+    public const string MessageScheme = "corvid";
 
-    public static void Map(WebApplication app) => app.MapGet("/web/{page}", async (HttpContext http, string page) =>
+    /// <summary>The longest form the open-id pages read; the client's form is a few hundred bytes.</summary>
+    private const int MaxForm = 16 * 1024;
+
+    private const string Terms = """
+        <!DOCTYPE html>
+        <html><head><meta charset="utf-8"><title>Terms of use</title></head>
+        <body>
+        <h1>Terms of use</h1>
+        <p>This is the sandbox server used for development and tests.</p>
+        <p>No account data leaves this machine.</p>
+        <a href="corvid://policy.agree">Agree</a>
+        <a href="corvid://window.close">Close</a>
+        </body></html>
+        """;
+
+    private const string Help = """
+        <!DOCTYPE html>
+        <html><head><meta charset="utf-8"><title>Help</title></head>
+        <body>
+        <h1>Help</h1>
+        <p>The sandbox answers every screen of the client from local data.</p>
+        <ul><li>Touch the title to start.</li><li>Closing this page returns to the game.</li></ul>
+        <a href="corvid://window.close">Close</a>
+        </body></html>
+        """;
+
+    public static void Map(WebApplication app, Services services)
     {
-        if (!s_pages.TryGetValue(page, out var document))
+        app.MapGet("/web/terms", (HttpContext http) => Page(http, Terms));
+        app.MapGet("/web/help", (HttpContext http) => Page(http, Help));
+        app.MapPost("/web/openid", (HttpContext http) => OpenIdPage(http, services));
+        app.MapPost("/web/openid/login", (HttpContext http) => OpenIdLogin(http, services));
+        app.MapMethods("/web/{**page}", ["GET", "POST"], (HttpContext http) => Replies.Empty(http, StatusCodes.Status404NotFound));
+    }
+
+    private static Task Page(HttpContext http, string html) =>
+        Replies.SendAsync(http, Encoding.UTF8.GetBytes(html), "text/html; charset=utf-8");
+
+    /// <summary>The login page for the client's form; its own form carries the user id on to the login.</summary>
+    private static async Task OpenIdPage(HttpContext http, Services services)
+    {
+        if (await ReadForm(http) is not { } form)
         {
-            Replies.Empty(http, StatusCodes.Status404NotFound);
+            Replies.Empty(http, StatusCodes.Status400BadRequest);
             return;
         }
+        string gameKey = form.GetValueOrDefault("gameKey", "");
+        if (gameKey != services.Content.Settings.GameKey)
+            services.Log.Line($"open-id page: game key '{gameKey}' is not '{services.Content.Settings.GameKey}'");
+        string userId = form.GetValueOrDefault("userID", "");
+        string html = $"""
+            <!DOCTYPE html>
+            <html><head><meta charset="utf-8"><title>Sandbox login</title></head>
+            <body>
+            <h1>Sandbox login</h1>
+            <p>Log in to the sandbox with an open-id account{(userId.Length > 0 ? " (" + WebUtility.HtmlEncode(userId) + ")" : "")}.</p>
+            <form method="post" action="/web/openid/login">
+            <input type="hidden" name="userID" value="{WebUtility.HtmlEncode(userId)}">
+            <button type="submit">Log in</button>
+            </form>
+            <a href="corvid://window.close">Cancel</a>
+            </body></html>
+            """;
+        await Page(http, html);
+    }
 
-        await Replies.SendAsync(http, JsonSerializer.SerializeToUtf8Bytes(document), "application/json; charset=utf-8");
-    });
+    /// <summary>
+    /// The page's login: a new open-id account (or a new token for the one named), answered with a page that
+    /// refreshes at once to the login message "corvid://oplogin?LoginInfo=code|token|userId|userType".
+    /// </summary>
+    private static async Task OpenIdLogin(HttpContext http, Services services)
+    {
+        if (await ReadForm(http) is not { } form)
+        {
+            Replies.Empty(http, StatusCodes.Status400BadRequest);
+            return;
+        }
+        string info;
+        try
+        {
+            (string userId, string token) = await OpenIdAccounts.LoginAsync(services, form.GetValueOrDefault("userID", ""));
+            info = string.Join('|', "0", token, userId, ((int)UserType.OpenID).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            services.Log.Line($"open-id login failed: {e.Message}");
+            info = ((int)Result.Error.RegisterGuestFailed).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        // A redirect to the app's scheme would be followed by an HTTP stack as if it were a host; a page that
+        // refreshes to it at once is handed to the app by the web view.
+        string message = MessageScheme + "://oplogin?LoginInfo=" + Uri.EscapeDataString(info);
+        string html = $"""
+            <!DOCTYPE html>
+            <html><head><meta charset="utf-8"><meta http-equiv="refresh" content="0; url={WebUtility.HtmlEncode(message)}"><title>Sandbox login</title></head>
+            <body><p>{(info.StartsWith("0|", StringComparison.Ordinal) ? "Logged in. Back to the game…" : "The login failed.")}</p></body></html>
+            """;
+        await Page(http, html);
+    }
+
+    private static async Task<Dictionary<string, string>?> ReadForm(HttpContext http)
+    {
+        if (!http.Request.HasFormContentType || http.Request.ContentLength is > MaxForm)
+            return null;
+        try
+        {
+            IFormCollection form = await http.Request.ReadFormAsync(http.RequestAborted);
+            return form.ToDictionary(f => f.Key, f => f.Value.ToString(), StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException)
+        {
+            return null;
+        }
+    }
 }

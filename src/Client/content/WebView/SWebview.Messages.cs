@@ -72,7 +72,7 @@ public partial class SWebview
     {
         long lSn = _stAnnounce?.AnnounceSn ?? 0;
         ProtoHandler._this?.ReqSetLastEventAnnounce(lSn);
-        Debug.LogError("ReqSetLastEventAnnounce " + lSn);
+        Debug.Log("ReqSetLastEventAnnounce " + lSn);
         // Only screen links of the allowed form open a screen; the parser logs and refuses the rest.
         if (_stAnnounce?.RedirectInfo is { } strLink && App.sceneManager.Parsing(strLink, out string strScene, out int iToggle))
             App.sceneManager.ChangeScene(strScene, false, iToggle < 0 ? null : ["Notice", iToggle]);

@@ -52,8 +52,13 @@ public partial class SWebview : Component
     /// <summary>The title's part of an open-id completion (it enters its open-id state).</summary>
     public static Action? OnOpenIdDone;
 
+    // The authentication that follows reads the login record, so the new credentials go there as well.
     private static void DefaultStoreCredentials(string strToken, string strUserId, int iUserType)
     {
+        Defines.AuthData auth = SharedData.authData;
+        auth.strUserToken = strToken;
+        auth.strUserId = strUserId;
+        auth.eUserType = (UserType)iUserType;
         Engine.IO.SecureStore.Set("token", strToken);
         Engine.IO.DevicePrefs.SetString("id", strUserId);
         Engine.IO.DevicePrefs.SetInt("usertype", iUserType);
@@ -79,7 +84,6 @@ public partial class SWebview : Component
     public E_TYPE _eType;
     public EventAnnounceData? _stAnnounce;
     public WebViewPanel? _panel;
-    public WebPageOverlay? _overlay;
 
     /// <summary>The kind and address of the page the client opened; messages from anything else are ignored.</summary>
     public E_PAGE _ePage;
@@ -111,7 +115,8 @@ public partial class SWebview : Component
         view.ShouldClose += OnShouldClose;
         view.MessageReceived += OnReceivedMessage;
         _panel = WebViewPanel.Open(view, "WebViewPanel");
-        _overlay = WebPageOverlay.Open(view);
+        // The login's open-id step opens its page through the one view.
+        Client.content.Login.TitleLogin.OpenWebPage = OpenIdPage;
         SceneObject.SetActive(false);
     }
 
@@ -127,10 +132,10 @@ public partial class SWebview : Component
         }
         if (_panel.Alive())
             Scene.Destroy(_panel!.SceneObject);
-        if (_overlay.Alive())
-            Scene.Destroy(_overlay!.SceneObject);
         if (_this == this)
         {
+            if (Client.content.Login.TitleLogin.OpenWebPage == OpenIdPage)
+                Client.content.Login.TitleLogin.OpenWebPage = null;
             _this = null;
             _uniWebView = null;
             _bShowed = false;
@@ -158,6 +163,22 @@ public partial class SWebview : Component
         web._ePage = E_PAGE.NONE;
         web._strOpenedUrl = "";
         return web;
+    }
+
+    /// <summary>
+    /// The open-id login page: a page with the header and an empty header text, loaded with the login's fields
+    /// posted form-encoded, then shown. False when another page is being opened.
+    /// </summary>
+    public static bool OpenIdPage(SceneObject? goParent, string strUrl, IReadOnlyList<KeyValuePair<string, string>> listField)
+    {
+        ArgumentNullException.ThrowIfNull(listField);
+        if (CreateWebView(goParent, true, "", E_TYPE.DEFAULT, null) is not { } web)
+            return false;
+        // Form-encoded, so a token holding '+', '&' or '=' reaches the page as it is.
+        string strBody = new HtmlForm(strUrl, true, listField).Encode();
+        web.LoadPost(strUrl, System.Text.Encoding.UTF8.GetBytes(strBody), E_PAGE.OPENID);
+        web.Show();
+        return true;
     }
 
     /// <summary>Loads a page the client opens itself and remembers it as the page that may send messages.</summary>

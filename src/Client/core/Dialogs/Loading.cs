@@ -84,6 +84,9 @@ public partial class Loading : NUIBaseScene
 
     public static bool IsActive() => _this.Alive() && _this!.SceneObject.ActiveSelf;
 
+    /// <summary>True while the tip screen shows and no close of it is pending.</summary>
+    public static bool IsTipWaiting() => IsActive() && _this!._eType == E_TYPE.TIP && !_this._bTimeClose;
+
     public static void ShowSpin(bool bAutoHide = false)
     {
         Debug.LogMagenta("ShowSpin");

@@ -20,6 +20,12 @@ public class NUIBaseScene : Component
 
     public object[]? _aoParam;
 
+    /// <summary>
+    /// True for a screen that hides the loading tip itself once its own loading is done (the home screen's
+    /// greeting, a battle's preload). For every other screen the screen change hides the tip when the screen starts.
+    /// </summary>
+    public virtual bool bHoldsLoadingTip => false;
+
     protected override void OnDestroyed() => OnDestroyStep();
 
     /// <summary>The destruction step: run by the engine on destruction and by the delayed call of <see cref="OnPreDestroy"/>.</summary>

@@ -49,6 +49,9 @@ public partial class SceneManager
 
     internal IReadOnlyList<STScene> listScene => _listScene;
 
+    /// <summary>The names of the main screens on the stack, bottom first.</summary>
+    public IReadOnlyList<string> SceneNames => [.. _listScene.Select(s => s.name)];
+
     internal IReadOnlyList<STSubScene> listSubScene => _listSubScene;
 
     /// <summary>The screen container, the child "scene" of the root's object.</summary>
@@ -117,6 +120,8 @@ public partial class SceneManager
             if (TemplateCatalog.Get(ScenePath(strSceneName)) == null)
             {
                 ShowMissingTemplate(ScenePath(strSceneName));
+                // The dialog says what went wrong; a tip left over it would wait for a screen that never comes.
+                Loading.HideAbsolute();
                 yield break;
             }
             if (cur != null)
@@ -129,10 +134,22 @@ public partial class SceneManager
                 _listScene.RemoveAt(_listScene.Count - 1);
                 Debug.Log("Scene Que Count : " + _listScene.Count);
             }
-            InstantiateScene(goScene, strSceneName, objParam);
+            NUIBaseScene? made = InstantiateScene(goScene, strSceneName, objParam);
             _listScene.Add(st);
             ReleaseUnused(true);
             Debug.LogRed("SceneManager Dispose()");
+            if (made == null)
+            {
+                PopupError.InstantiatePopup(Scene.Find("overlay"), "Screen could not be opened: " + strSceneName);
+                Loading.HideAbsolute();
+            }
+            else
+            {
+                // The new screen starts in the next frame's start pass; then the tip of this change has done its job.
+                yield return null;
+                if (made.Alive() && !made.bHoldsLoadingTip && Loading.IsTipWaiting())
+                    Loading.HideTip();
+            }
         }
         if (_listScene.Count == 0)
             _listScene.Add(new STScene(HOME_SCENE_NAME, true));

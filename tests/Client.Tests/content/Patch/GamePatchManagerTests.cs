@@ -48,9 +48,10 @@ public sealed class GamePatchManagerTests : IDisposable
         Assert.True(PlayerExpMgr.instance.GetPlayerMaxLv() > 0);
         Assert.NotNull(SoundEffectSetDataMgr.data);
         Assert.NotNull(TutorialSequenceManager.byteData);
-        // Each holder that is not built yet is named once, and nothing else is said of the holders.
-        var skipped = _rig.Log.Texts(LogLevel.Warning).Where(s => s.StartsWith("TableHolders:", StringComparison.Ordinal) && s.Contains("is not built yet", StringComparison.Ordinal)).ToList();
-        Assert.Equal(NotBuilt().Select(n => "TableHolders: " + n + " is not built yet; skipped"), skipped);
+        // The holders that are not built yet are named in one line, and nothing else is said of the holders.
+        var skipped = _rig.Log.Texts(LogLevel.Warning).Where(s => s.StartsWith("TableHolders:", StringComparison.Ordinal) && s.Contains("not built yet", StringComparison.Ordinal)).ToList();
+        List<string> notBuilt = [.. NotBuilt()];
+        Assert.Equal(notBuilt.Count == 0 ? [] : ["TableHolders: " + notBuilt.Count + " holders are not built yet; skipped: " + string.Join(", ", notBuilt)], skipped);
         Assert.Single(SoundManagers());
         Assert.Equal(["panel:False", "touch"], _rig.Title.Calls);
         Assert.Contains("Load Assetbundle", _rig.Log.Texts(LogLevel.Info));
@@ -149,14 +150,14 @@ public sealed class GamePatchManagerTests : IDisposable
     {
         _rig.CompleteAndLoad();
         var before = ExpManager.expByteData;
-        int iSkips = _rig.Log.Texts(LogLevel.Warning).Count(s => s.StartsWith("TableHolders:", StringComparison.Ordinal) && s.Contains("is not built yet", StringComparison.Ordinal));
+        int iSkips = _rig.Log.Texts(LogLevel.Warning).Count(s => s.StartsWith("TableHolders:", StringComparison.Ordinal) && s.Contains("not built yet", StringComparison.Ordinal));
 
         _rig.CompleteAndLoad();
 
         Assert.Single(SoundManagers());
         Assert.NotSame(before, ExpManager.expByteData);
         Assert.Equal(ExpManager.GetUnitMaxLevel(), before!.iLastLevel);
-        Assert.Equal(2 * iSkips, _rig.Log.Texts(LogLevel.Warning).Count(s => s.StartsWith("TableHolders:", StringComparison.Ordinal) && s.Contains("is not built yet", StringComparison.Ordinal)));
+        Assert.Equal(2 * iSkips, _rig.Log.Texts(LogLevel.Warning).Count(s => s.StartsWith("TableHolders:", StringComparison.Ordinal) && s.Contains("not built yet", StringComparison.Ordinal)));
         Assert.Equal(["panel:False", "touch", "panel:False", "touch"], _rig.Title.Calls);
         Assert.Empty(_rig.DialogTexts());
     }

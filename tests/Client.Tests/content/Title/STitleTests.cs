@@ -53,7 +53,7 @@ public sealed class STitleTests : IDisposable
         Assert.Equal(S510_CLAUSE, t._eStatus);
         Assert.Equal(TitleRig.TERMS_URL + "?os=29&gameKey=gk1&deviceID=push", SWebview._uniWebView!.Url);
         _rig.WaitForPage();
-        _rig.H.TapObject("WebPageOverlay/Frame/Buttons/Button0");   // "Agree"
+        _rig.H.TapObject(TitleRig.AGREE);
         Assert.Equal(1, DevicePrefs.GetInt(STitle.CLAUSAL_KEY));
         Assert.Equal(S500_TITLE_WAITTING_TOUCH, t._eStatus);
         _rig.H.StepSeconds(0.3f);                       // the page closes a moment after its answer
@@ -124,7 +124,7 @@ public sealed class STitleTests : IDisposable
         TitleRig.SetClausal(0);
         t.OnClickTouch();
         _rig.WaitForPage();
-        _rig.H.TapObject("WebPageOverlay/Frame/Buttons/Button1");   // "Close" (window.close)
+        _rig.H.TapObject(TitleRig.CLOSE);
         _rig.H.Step(10);
         Assert.Equal(0, DevicePrefs.GetInt(STitle.CLAUSAL_KEY));
         Assert.False(_rig.Web.SceneObject.ActiveSelf);

@@ -17,7 +17,11 @@ internal sealed class TitleRig : IDisposable
 {
     public const string TERMS_URL = "http://sandbox.test/web/terms";
     public const string TERMS_PAGE =
-        """{"title":"Terms of use","body":["Sandbox terms."],"buttons":[{"label":"Agree","message":"corvid://policy.agree"},{"label":"Close","message":"corvid://window.close"}]}""";
+        """<html><head><title>Terms of use</title></head><body><h1>Terms of use</h1><p>Sandbox terms.</p><a href="corvid://policy.agree">Agree</a><a href="corvid://window.close">Close</a></body></html>""";
+
+    /// <summary>The panel's rows for the terms page's two links.</summary>
+    public const string AGREE = "WebViewPanel/Frame/Viewport/Content/Action0";
+    public const string CLOSE = "WebViewPanel/Frame/Viewport/Content/Action1";
 
     public TitleRig()
     {

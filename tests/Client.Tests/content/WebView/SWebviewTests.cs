@@ -1,6 +1,7 @@
 using Client.content.Title;
 using Client.content.WebView;
 using Client.core.Dialogs;
+using Client.data;
 using Client.data.Text;
 using Client.Tests.content.Title;
 using Engine.IO;
@@ -90,6 +91,28 @@ public sealed class SWebviewTests : IDisposable
         Assert.Null(SWebview.CreateWebView(null, true, "h", SWebview.E_TYPE.DEFAULT, null));
         _rig.WaitForPage();
         Assert.Same(web, SWebview.CreateWebView(null, true, "h", SWebview.E_TYPE.DEFAULT, null));
+    }
+
+    [Fact]
+    public void The_login_opens_the_open_id_page_through_the_view_with_its_fields_posted_form_encoded()
+    {
+        _rig.Http.Map(HttpMethod.Post, "http://sandbox.test/web/openid", System.Net.HttpStatusCode.OK, "<html><body><p>Log in</p></body></html>");
+        _rig.Screens.Scope.WriteResource("1Config/config", "openidlogin=http://sandbox.test/web/openid\nGameKey=gk1\n");
+        Client.core.App.gameConfig = new Client.core.GameConfig();
+        SharedData.authData.strUserId = "u 1";
+        SharedData.authData.strUserToken = "a+b/c=&x=1";
+
+        Client.content.Login.TitleLogin.WebviewOpenId(null);
+        _rig.WaitForPage();
+
+        Engine.Web.FakeHttpRequest post = _rig.Http.Requests.Single(r => r.Method == HttpMethod.Post);
+        var fields = System.Text.Encoding.UTF8.GetString(post.Body!).Split('&').Select(p => p.Split('='))
+            .ToDictionary(p => p[0], p => System.Net.WebUtility.UrlDecode(p[1]));
+        Assert.Equal(["gameKey", "userID", "userType", "os", "authToken"], fields.Keys);
+        Assert.Equal(("gk1", "u 1", "a+b/c=&x=1"), (fields["gameKey"], fields["userID"], fields["authToken"]));
+        Assert.Equal(OPENID, _rig.Web._ePage);
+        Assert.True(SWebview._uniWebView is { IsVisible: true });
+        Assert.Equal("Log in", _rig.Web._panel!.Page!.Blocks.Single().Text);
     }
 
     [Fact]

@@ -85,6 +85,30 @@ public sealed class SceneManagerTests : IDisposable
         Assert.NotNull(_rig.H.Find("Canvas/overlay/PopupError"));
     }
 
+    private sealed class TipHoldingScreen : NUIGameScene
+    {
+        public override bool bHoldsLoadingTip => true;
+    }
+
+    // A screen change shown behind the loading tip: the tip goes once the new screen has started, unless the
+    // screen keeps it for its own loading; a change that fails drops it at once and leaves the error dialog.
+    [Theory]
+    [InlineData("SMission", true, false)]
+    [InlineData("SHolding", false, false)]
+    [InlineData("SNowhere", true, true)]
+    public void A_change_behind_the_loading_tip_never_leaves_the_tip_over_nothing(string strScreen, bool bTipGone, bool bDialog)
+    {
+        ScreenRig.AddScreen<TipHoldingScreen>("SHolding");
+        GoHome();
+        Loading.ShowTip();
+        _rig.Stack.ChangeScene(strScreen, true, null);
+        _rig.H.StepSeconds(2.5f);
+
+        Assert.Equal(!bTipGone, Loading.IsActive());
+        Assert.Equal(bDialog, _rig.H.Find("Canvas/overlay/PopupError") is not null);
+        Assert.Equal(bDialog ? "SBase" : strScreen, _rig.Stack.listScene[^1].name);
+    }
+
     [Fact]
     public void Back_step_over_a_dialog_fans_the_answer_out_to_every_screen_on_the_parent_after_100_ms()
     {

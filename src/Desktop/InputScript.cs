@@ -1,0 +1,265 @@
+using System.Globalization;
+using Client.core;
+using Engine;
+using Engine.Hosting;
+using Engine.InputDevices;
+using Engine.Rendering;
+using Engine.SceneGraph;
+using Engine.UI;
+
+namespace Desktop;
+
+/// <summary>
+/// Drives the running program from a text file, one step a line, through the engine's own input path: the pointer
+/// it presses is written into the device state before input is sampled, so a scripted tap reaches the screens as a
+/// click would. Waits count frames, so a script runs the same on any machine. Lines:
+/// <code>
+/// # a comment
+/// wait N                   let N frames run
+/// wait-for PATH [N]        until the object at PATH (e.g. Canvas/scene/STitle) is there and active; at most N frames (900)
+/// wait-text TEXT           until a text reading TEXT is drawn (at most 900 frames)
+/// wait-gone PATH [N]       until the object at PATH is gone or inactive (at most 900 frames)
+/// tap PATH | tap-text TEXT | tap X Y   press and release at the object's centre, the text's, or design pixel X Y (from the top left)
+/// screenshot FILE          save the frame as PNG
+/// screens FILE             write the screen stack, bottom first, one name a line
+/// quit                     end the program
+/// </code>
+/// Files are relative to the script's folder. A wait that runs out ends the program with a failure.
+/// </summary>
+internal sealed class InputScript : IEngineSystem
+{
+    private const int DefaultLimit = 900;
+    private const float DesignWidth = 1136;
+    private const float DesignHeight = 640;
+
+    private readonly List<Step> _steps;
+    private readonly string _folder;
+    private int _next;
+    private int _frames;
+    private Tap? _tap;
+
+    private InputScript(List<Step> steps, string folder)
+    {
+        _steps = steps;
+        _folder = folder;
+    }
+
+    /// <summary>Why the script stopped the program, or null.</summary>
+    public string? Failure { get; private set; }
+
+    private sealed record Step(int Line, string Verb, string Argument, int Limit);
+
+    private sealed class Tap(Vec2 at)
+    {
+        public Vec2 At { get; } = at;
+
+        public int Phase { get; set; }
+    }
+
+    /// <summary>Reads a script; null with the reason (file, line and what is wrong) when it cannot be run.</summary>
+    public static InputScript? Load(string path, out string error)
+    {
+        error = "";
+        string full = Path.GetFullPath(path);
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"--script: cannot read {full}: {e.Message}";
+            return null;
+        }
+        var steps = new List<Step>();
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#'))
+                continue;
+            int space = line.IndexOf(' ', StringComparison.Ordinal);
+            string verb = space < 0 ? line : line[..space];
+            string argument = space < 0 ? "" : line[(space + 1)..].Trim();
+            int limit = DefaultLimit;
+            if (verb is "wait-for" or "wait-gone" && LastWord(argument) is { } tail
+                && int.TryParse(tail.Word, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+            {
+                limit = n;
+                argument = tail.Before;
+            }
+            string? wrong = verb switch
+            {
+                "wait" => int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? null : "needs a number of frames",
+                "wait-for" or "wait-gone" or "wait-text" or "tap-text" or "screenshot" or "screens" => argument.Length > 0 ? null : "needs an argument",
+                "tap" => argument.Length > 0 ? null : "needs a path or X Y",
+                "quit" => null,
+                _ => "is not a step",
+            };
+            if (wrong is not null)
+            {
+                error = $"--script: {full} line {i + 1}: '{verb}' {wrong}";
+                return null;
+            }
+            steps.Add(new Step(i + 1, verb, argument, limit));
+        }
+        return new InputScript(steps, Path.GetDirectoryName(full)!);
+    }
+
+    /// <summary>Connects the script's pointer to the host's input.</summary>
+    public void Attach(EngineHost host)
+    {
+        host.InputFilter += Press;
+        host.AddSystem(this);
+    }
+
+    private void Press(RawInput input)
+    {
+        if (_tap is null)
+            return;
+        input.MousePosition = _tap.At;
+        // Frame 0 moves the pointer there, frame 1 presses, frame 2 releases.
+        input.MouseLeft = _tap.Phase == 1;
+        _tap.Phase++;
+        if (_tap.Phase > 2)
+            _tap = null;
+    }
+
+    public void OnEndOfFrame(EngineHost host)
+    {
+        if (_tap is not null || Failure is not null)
+            return;
+        while (_next < _steps.Count)
+        {
+            Step step = _steps[_next];
+            if (!Run(host, step))
+                return;
+            _next++;
+            _frames = 0;
+            if (_tap is not null || step.Verb == "wait")
+                return;
+        }
+    }
+
+    /// <summary>Runs a step; false while it waits (it is asked again after the next frame).</summary>
+    private bool Run(EngineHost host, Step step)
+    {
+        switch (step.Verb)
+        {
+            case "wait":
+                return ++_frames > int.Parse(step.Argument, CultureInfo.InvariantCulture);
+            case "wait-for":
+                return Until(host, step, Shown(step.Argument), "was not shown");
+            case "wait-gone":
+                return Until(host, step, !Shown(step.Argument), "was still shown");
+            case "wait-text":
+                return Until(host, step, DrawnText(host, step.Argument) is not null, "was not drawn");
+            case "tap":
+                Vec2? at = Point(host, step.Argument);
+                if (at is null)
+                    return Fail(host, step, "has nothing drawn to tap");
+                _tap = new Tap(at.Value);
+                return true;
+            case "tap-text":
+                if (DrawnText(host, step.Argument) is not { } r)
+                    return Fail(host, step, "has no such text drawn");
+                _tap = new Tap(r.Center);
+                return true;
+            case "screenshot":
+                return Write(host, step, () => host.Backend.CaptureScreenPng() ?? throw new IOException("no frame was drawn"));
+            case "screens":
+                return Write(host, step, () => System.Text.Encoding.UTF8.GetBytes(
+                    string.Concat((App.sceneManager?.SceneNames ?? []).Select(n => n + "\n"))));
+            case "quit":
+                host.RequestQuit();
+                return true;
+        }
+        return true;
+    }
+
+    private bool Until(EngineHost host, Step step, bool reached, string what)
+    {
+        if (reached)
+            return true;
+        if (++_frames > step.Limit)
+            return Fail(host, step, $"{what} within {step.Limit} frames");
+        return false;
+    }
+
+    private bool Write(EngineHost host, Step step, Func<byte[]> bytes)
+    {
+        string file = Path.GetFullPath(Path.Combine(_folder, step.Argument));
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllBytes(file, bytes());
+            EngineLog.Info($"Script: wrote {file}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail(host, step, $"could not write {file}: {e.Message}");
+        }
+    }
+
+    private bool Fail(EngineHost host, Step step, string what)
+    {
+        Failure = $"script line {step.Line}: '{step.Verb} {step.Argument}' {what}";
+        host.RequestQuit();
+        return false;
+    }
+
+    /// <summary>Screen pixels (origin lower left) for a path's centre or a design point "X Y" (origin top left).</summary>
+    private static Vec2? Point(EngineHost host, string argument)
+    {
+        string[] xy = argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (xy.Length == 2 && float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+            && float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
+        {
+            float sx = host.Backend.Width / DesignWidth, sy = host.Backend.Height / DesignHeight;
+            return new Vec2(x * sx, host.Backend.Height - y * sy);
+        }
+        return Bounds(host, argument)?.Center;
+    }
+
+    /// <summary>True when the object at <paramref name="path"/> is there and active.</summary>
+    private static bool Shown(string path) => Scene.Find(path) is { ActiveInHierarchy: true };
+
+    /// <summary>The screen rect of the object at <paramref name="path"/> as the pointer events see it, or null.</summary>
+    private static RectF? Bounds(EngineHost host, string path)
+    {
+        if (Scene.Find(path) is not { ActiveInHierarchy: true } o || o.Transform is not UiRect rect)
+            return null;
+        RenderSystem.Of(host).UpdateCanvasLayouts();
+        return ScreenMapper.For(o.GetComponentInParent<UiCanvas>()?.EventCamera).ScreenBounds(rect);
+    }
+
+    private static RectF? DrawnText(EngineHost host, string text)
+    {
+        RectF? found = null;
+        // The last drawn is on top.
+        foreach (DrawnItem d in Visible(host))
+        {
+            if (d.Source is UiText t && t.Text == text)
+                found = d.ScreenRect;
+        }
+        return found;
+    }
+
+    private static List<DrawnItem> Visible(EngineHost host)
+    {
+        var list = new List<DrawnItem>();
+        foreach (DrawnItem d in RenderSystem.Of(host).Latest.Drawn.Span)
+        {
+            if (d.Alpha > 0 && d.Source != null && !(d.Clipped && (d.ScreenRect.XMax <= d.Clip.XMin || d.ScreenRect.XMin >= d.Clip.XMax
+                || d.ScreenRect.YMax <= d.Clip.YMin || d.ScreenRect.YMin >= d.Clip.YMax)))
+                list.Add(d);
+        }
+        return list;
+    }
+
+    private static (string Word, string Before)? LastWord(string s)
+    {
+        int space = s.LastIndexOf(' ');
+        return space < 0 ? null : (s[(space + 1)..], s[..space].TrimEnd());
+    }
+}
