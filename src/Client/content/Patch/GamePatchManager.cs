@@ -12,6 +12,7 @@ using Client.net.Sinks;
 using Engine;
 using Engine.Assets;
 using Engine.SceneGraph;
+using Patch;
 using Debug = Client.core.Debug;
 
 namespace Client.content.Patch;
@@ -131,7 +132,7 @@ public static class GamePatchManager
             }
             string strFile = pack.strFile.Replace("{1}", strLang, StringComparison.Ordinal);
             string strUrl = "file:///" + strData + "/" + strFile;
-            var www = Download.Get(strUrl);
+            var www = Download.Get(strUrl, PatchBase.MAX_PATCH_BYTES);
             while (!www.IsDone)
                 yield return null;
             byte[] abyData = www.Bytes;
