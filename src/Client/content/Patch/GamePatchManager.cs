@@ -87,7 +87,8 @@ public static class GamePatchManager
             return null;
         }
         App.ScreenSleep(-1);
-        int iRev = IniManager.Instance.GetInt(PatchsByProtocol.PATCH_REVISION_KEY, 0);
+        // A damaged file can hold a negative revision; the server knows none below 0.
+        int iRev = Math.Max(0, IniManager.Instance.GetInt(PatchsByProtocol.PATCH_REVISION_KEY, 0));
         return PatchsByProtocol.AddComponent(title.SceneObject, iRevType, iRev, DelegateLog, DelegateProgress, DelegatePatchComplete);
     }
 
