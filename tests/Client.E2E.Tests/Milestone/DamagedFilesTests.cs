@@ -87,5 +87,12 @@ public sealed class DamagedFilesTests : IDisposable
         Assert.StartsWith("cannot record patch revision", ClientRig.ErrorDialog!.Split('\n')[^1], StringComparison.Ordinal);
         Assert.Equal(STitle.E_TITLE_STATE.S400_PATCH, _rig.TitleState);
         Assert.Contains(_rig.Scope.Errors, l => l.StartsWith("IniManager: cannot write ", StringComparison.Ordinal));
+
+        // The re-patch button starts the patch again, which ends in the same dialog; nothing throws on the way.
+        int iPatchLists = _rig.Sandbox.HandledCount(ProtocolID.GetPatchList);
+        _rig.Tap(Client.core.Dialogs.PopupError._this!._btnYes.SceneObject);
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.GetPatchList) > iPatchLists && ClientRig.ErrorDialog is not null, "the dialog after the re-patch");
+        Assert.StartsWith("cannot record patch revision", ClientRig.ErrorDialog!.Split('\n')[^1], StringComparison.Ordinal);
+        Assert.DoesNotContain(_rig.Scope.Errors, l => l.Contains("Exception", StringComparison.Ordinal));
     }
 }
