@@ -38,4 +38,39 @@ public sealed class PersistenceTests
         var client = await sandbox.LoggedInAsync();
         Assert.Equal(100001, client.Suid);
     }
+
+    [Theory]
+    [InlineData("{\"NextSuid\": 100003, \"Users\": {")]
+    [InlineData("null")]
+    [InlineData(null)]
+    public async Task A_damaged_or_lost_index_is_rebuilt_from_the_account_files_and_every_player_logs_in(string? damaged)
+    {
+        using var data = new TempDir();
+        GameClient first, second;
+        await using (var sandbox = await TestSandbox.StartAsync(dataDir: data.Path))
+        {
+            first = await sandbox.LoggedInAsync();
+            second = await sandbox.LoggedInAsync();
+        }
+
+        string index = Path.Combine(data.Path, "index.json");
+        if (damaged is null)
+            File.Delete(index);
+        else
+            File.WriteAllText(index, damaged);
+
+        await using var again = await TestSandbox.StartAsync(dataDir: data.Path);
+        foreach (var old in new[] { first, second })
+        {
+            var client = again.NewClient();
+            (client.UserId, client.Token) = (old.UserId, old.Token);
+            Assert.Equal(old.Suid, (await client.OkAsync<AuthRes>(client.Auth())).Suid);
+        }
+
+        // A new player gets a new account, not one of the old files.
+        Assert.Equal(100003, (await again.LoggedInAsync()).Suid);
+        string[] lines = [.. File.ReadAllLines(Path.Combine(data.Path, "sandbox.log")).Where(l => l.Contains("index.json", StringComparison.Ordinal))];
+        Assert.Contains("rebuilt from 2 account files (0 unreadable)", Assert.Single(lines), StringComparison.Ordinal);
+        Assert.Equal(damaged is not null, File.Exists(index + ".broken"));
+    }
 }

@@ -52,14 +52,7 @@ public class IniManager
     {
         if (!File.Exists(_strCurrentFilePath))
         {
-            try
-            {
-                Save();
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Debug.LogError("IniManager: cannot create " + _strCurrentFilePath + ": " + e.Message);
-            }
+            Save();
             return;
         }
         string strText;
@@ -77,10 +70,15 @@ public class IniManager
         Parse(strText);
     }
 
-    public void Save() => Save(_strCurrentFilePath);
+    /// <summary>Writes the file; false when it could not be written (logged, the values stay in memory).</summary>
+    public bool Save() => Save(_strCurrentFilePath);
 
-    /// <summary>Writes the whole table to <paramref name="newFilePath"/>, replacing the file in one step.</summary>
-    public void Save(string newFilePath)
+    /// <summary>
+    /// Writes the whole table to <paramref name="newFilePath"/>, replacing the file in one step. A failure never
+    /// reaches the caller's game logic: it is logged, the values stay in memory for the next write, and the
+    /// result is false.
+    /// </summary>
+    public bool Save(string newFilePath)
     {
         ArgumentException.ThrowIfNullOrEmpty(newFilePath);
         byte[] aby = new UTF8Encoding(false).GetBytes(Compose());
@@ -96,11 +94,13 @@ public class IniManager
                 fs.Flush(flushToDisk: true);
             }
             File.Move(strTemp, newFilePath, overwrite: true);
+            return true;
         }
-        catch
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            Debug.LogError("IniManager: cannot write " + newFilePath + ": " + e.Message);
             TryDelete(strTemp);
-            throw;
+            return false;
         }
     }
 

@@ -15,11 +15,14 @@ public partial class ProtoHandler
     internal static IReadOnlyDictionary<ProtocolID, DispatchRow> DispatchRows => s_rows.Value;
 
     /// <summary>
-    /// Hands a finished exchange to the handler of its response's kind. Nothing escapes: a failure, the handler's
-    /// included, is logged and the transport goes on with the next exchange.
+    /// Hands a finished exchange to the handler of its request's kind. A reply that does not fit the request (a
+    /// message of another class, no message, a kind with no row) reaches no handler: the requester is told as for
+    /// an unreadable reply, so no screen waits for an answer that never comes. Nothing escapes: a failure, the
+    /// handler's included, is logged and the transport goes on with the next exchange.
     /// </summary>
     public void OnProcess(ReqAndRes rar)
     {
+        ArgumentNullException.ThrowIfNull(rar);
         try
         {
             Protocol? req = rar.Req.Protocol;
@@ -30,19 +33,26 @@ public partial class ProtoHandler
             if (ScreenSinks.Live<IPopupBoardSink>() is { _bPopupTimeOut: true } board)
                 board.OnClickYes();
 
-            DispatchRow? row;
+            if (req is null || !s_rows.Value.TryGetValue(req.ProtocolID, out DispatchRow? row))
+            {
+                // Nothing here reads the answer; the one who asked would wait for it.
+                Debug.LogWarning("OnProcess: no handler for the reply of " + rar.Kind);
+                NotifyRequester(rar, (short)Result.Error.DecryptionFailed);
+                return;
+            }
             if (res is null)
             {
                 // An error reply without its message still reaches the report of the kind that was asked.
-                if (result == 0 || req is null || !s_rows.Value.TryGetValue(req.ProtocolID, out row))
+                if (result == 0)
                 {
-                    NotifyRequester(rar, (short)Result.Error.DecryptionFailed);
-                    throw new InvalidOperationException("the reply of " + rar.Kind + " carries no message");
+                    RefuseReply(rar, "carries no message");
+                    return;
                 }
                 res = row.NewResponse();
             }
-            else if (!s_rows.Value.TryGetValue(res.ProtocolID, out row))
+            else if (!row.Fits(req, res))
             {
+                RefuseReply(rar, "carries " + res.GetType().Name);
                 return;
             }
             _rarDispatching = rar;
@@ -56,6 +66,14 @@ public partial class ProtoHandler
         {
             _rarDispatching = null;
         }
+    }
+
+    // The same outcome as a reply the transport could not read: the error toast and the requester's failure entry.
+    private void RefuseReply(ReqAndRes rar, string strWhat)
+    {
+        Debug.LogError("OnProcess: the reply of " + rar.Kind + " " + strWhat + "; refused");
+        OnError((short)Result.Error.DecryptionFailed, rar.Kind);
+        NotifyRequester(rar, (short)Result.Error.DecryptionFailed);
     }
 
     private static FrozenDictionary<ProtocolID, DispatchRow> BuildRows()
@@ -81,7 +99,7 @@ public partial class ProtoHandler
         where TRes : Protocol, new()
     {
         var call = m.CreateDelegate<Action<ProtoHandler, short, TReq?, TRes?>>();
-        return new DispatchRow(m.Name, bCastOnly, static () => new TRes(), (h, result, req, res) =>
+        return new DispatchRow(m.Name, bCastOnly, static () => new TRes(), static (req, res) => req is TReq && res is TRes, (h, result, req, res) =>
         {
             // Typed casts first: a mismatched message fails here, before the handler runs; a missing one stays missing.
             TReq? typedReq = req is null ? null : (TReq)req;
@@ -92,13 +110,17 @@ public partial class ProtoHandler
     }
 
     /// <summary>One kind's row: its handler's name, whether it only casts, and the typed call.</summary>
-    internal sealed class DispatchRow(string strHandler, bool bCastOnly, Func<Protocol> newResponse, Action<ProtoHandler, short, Protocol?, Protocol?> invoke)
+    internal sealed class DispatchRow(string strHandler, bool bCastOnly, Func<Protocol> newResponse, Func<Protocol, Protocol, bool> fits,
+        Action<ProtoHandler, short, Protocol?, Protocol?> invoke)
     {
         public string strHandler { get; } = strHandler;
 
         public bool bCastOnly { get; } = bCastOnly;
 
         public Protocol NewResponse() => newResponse();
+
+        /// <summary>True when both messages are of the row's classes.</summary>
+        public bool Fits(Protocol req, Protocol res) => fits(req, res);
 
         public void Invoke(ProtoHandler h, short result, Protocol? req, Protocol? res) => invoke(h, result, req, res);
     }

@@ -11,7 +11,14 @@ namespace Engine.Assets;
 /// </summary>
 public sealed class Download : IDisposable
 {
+    /// <summary>The size cap of callers that give none.</summary>
+    public const long DefaultMaxBytes = 64L * 1024 * 1024;
+
+    /// <summary>At most this much is reserved up front from a declared length; the rest grows as bytes arrive.</summary>
+    public const int MaxPreallocate = 4 * 1024 * 1024;
+
     private readonly PlatformContext _context;
+    private readonly long _maxBytes;
     private HttpAttempt? _attempt;
     private float _progress;
     private byte[] _bytes = [];
@@ -22,9 +29,11 @@ public sealed class Download : IDisposable
     private bool _bundleTried;
     private bool _disposed;
 
-    private Download(string url)
+    private Download(string url, long maxBytes)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
         Url = url;
+        _maxBytes = Math.Min(maxBytes, Array.MaxLength);
         _context = Platform.Current;
     }
 
@@ -39,7 +48,8 @@ public sealed class Download : IDisposable
 
     /// <summary>
     /// Null on success. A missing file gives "file not found: {path}"; an HTTP reply that is not 2xx gives
-    /// "({code}) {reason}" and keeps its body in <see cref="Bytes"/>; other failures give their message.
+    /// "({code}) {reason}" and keeps its body in <see cref="Bytes"/>; a body or file over the caller's cap gives
+    /// "larger than {cap} bytes: {url}"; other failures give their message.
     /// </summary>
     public string? Error { get; private set; }
 
@@ -80,31 +90,31 @@ public sealed class Download : IDisposable
         }
     }
 
-    /// <summary>Starts fetching <paramref name="url"/>.</summary>
-    public static Download Get(string url)
+    /// <summary>Starts fetching <paramref name="url"/>; a body or file over <paramref name="maxBytes"/> ends the fetch with an error.</summary>
+    public static Download Get(string url, long maxBytes = DefaultMaxBytes)
     {
         ArgumentNullException.ThrowIfNull(url);
-        var d = new Download(url);
+        var d = new Download(url, maxBytes);
         d.Start(null);
         return d;
     }
 
     /// <summary>Starts a POST of form fields (application/x-www-form-urlencoded).</summary>
-    public static Download PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields)
+    public static Download PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, long maxBytes = DefaultMaxBytes)
     {
         ArgumentNullException.ThrowIfNull(fields);
-        var d = new Download(url);
+        var d = new Download(url, maxBytes);
         d.Start(new FormUrlEncodedContent(fields));
         return d;
     }
 
     /// <summary>Starts a POST of a byte body.</summary>
-    public static Download PostBytes(string url, byte[] body, string contentType)
+    public static Download PostBytes(string url, byte[] body, string contentType, long maxBytes = DefaultMaxBytes)
     {
         ArgumentNullException.ThrowIfNull(body);
         var content = new ByteArrayContent(body);
         content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue(contentType);
-        var d = new Download(url);
+        var d = new Download(url, maxBytes);
         d.Start(content);
         return d;
     }
@@ -145,14 +155,14 @@ public sealed class Download : IDisposable
             body?.Dispose();
             if (_context.ImmediateFileIO)
             {
-                var result = ReadFile(path);
+                var result = ReadFile(path, _maxBytes, Url);
                 _context.Post(() => Finish(result));
             }
             else
             {
                 _ = Task.Run(() =>
                 {
-                    var result = ReadFile(path);
+                    var result = ReadFile(path, _maxBytes, Url);
                     _context.Post(() => Finish(result));
                 });
             }
@@ -165,8 +175,17 @@ public sealed class Download : IDisposable
             return;
         }
         var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, uri) { Content = body };
+        try
+        {
+            _attempt = HttpSeam.Send(request, null, _context.Http ?? HttpSeam.Handler);
+        }
+        catch (Exception e) when (e is InvalidOperationException or HttpRequestException)
+        {
+            request.Dispose();
+            _context.Post(() => Finish(new Result([], e.Message, 0)));
+            return;
+        }
         Interlocked.Increment(ref _context.State<Fetches>().Running);
-        _attempt = HttpSeam.Send(request, null, _context.Http ?? HttpSeam.Handler);
         _ = Receive(_attempt);
     }
 
@@ -176,51 +195,80 @@ public sealed class Download : IDisposable
     /// </summary>
     public static int RunningFetches => Volatile.Read(ref Platform.Current.State<Fetches>().Running);
 
+    // The body is streamed into a buffer that grows as bytes arrive, never past the cap; the read observes the
+    // attempt's cancellation, so Dispose frees a stalled reply at once. However it ends, the completion is posted
+    // and the running count goes down.
     private async Task Receive(HttpAttempt attempt)
     {
-        Result result;
+        Result? result = null;
         try
         {
-            using var response = await attempt.Response;
+            using var response = await attempt.Response.ConfigureAwait(false);
+            using var disposeOnAbort = attempt.Token.Register(static r => ((HttpResponseMessage)r!).Dispose(), response);
             long? declared = response.Content.Headers.ContentLength;
-            await using var stream = await response.Content.ReadAsStreamAsync(attempt.Token);
-            var body = new MemoryStream(declared is > 0 and < int.MaxValue ? (int)declared : 0);
-            var buffer = new byte[81920];
-            int n;
-            while ((n = await stream.ReadAsync(buffer, attempt.Token)) > 0)
-            {
-                body.Write(buffer, 0, n);
-                if (declared is > 0)
-                    Volatile.Write(ref _progress, (float)Math.Min(1.0, (double)body.Length / declared.Value));
-            }
             int code = (int)response.StatusCode;
+            if (declared > _maxBytes)
+            {
+                result = TooLarge(code);
+                return;
+            }
+            await using var stream = await response.Content.ReadAsStreamAsync(attempt.Token).ConfigureAwait(false);
+            byte[] body = new byte[declared is > 0 ? (int)Math.Min(declared.Value, MaxPreallocate) : 0];
+            int length = 0;
+            var chunk = new byte[81920];
+            int n;
+            while ((n = await stream.ReadAsync(chunk, attempt.Token).ConfigureAwait(false)) > 0)
+            {
+                if (n > _maxBytes - length)
+                {
+                    result = TooLarge(code);
+                    return;
+                }
+                if (length + n > body.Length)
+                    Array.Resize(ref body, (int)Math.Min(_maxBytes, Math.Max(length + n, Math.Max(body.Length * 2L, 81920L))));
+                chunk.AsSpan(0, n).CopyTo(body.AsSpan(length));
+                length += n;
+                if (declared is > 0)
+                    Volatile.Write(ref _progress, (float)Math.Min(1.0, (double)length / declared.Value));
+            }
+            if (length != body.Length)
+                Array.Resize(ref body, length);
             string? error = response.IsSuccessStatusCode ? null : HttpSeam.StatusText(response);
-            result = new Result(body.ToArray(), error, code);
+            result = new Result(body, error, code);
         }
         catch (HttpAttemptException e)
         {
             result = new Result([], e.Message, 0);
         }
-        catch (Exception e) when (e is IOException or HttpRequestException or OperationCanceledException or ObjectDisposedException)
+        catch (Exception e)
         {
+            // Out of memory included: the fetch still finishes, with the failure as its error.
             result = new Result([], attempt.IsAborted ? "aborted" : e.Message, 0);
         }
-        _context.Post(() => Finish(result));
-        Interlocked.Decrement(ref _context.State<Fetches>().Running);
+        finally
+        {
+            Result posted = result ?? new Result([], "aborted", 0);
+            _context.Post(() => Finish(posted));
+            Interlocked.Decrement(ref _context.State<Fetches>().Running);
+        }
     }
+
+    private Result TooLarge(int code) => new([], $"larger than {_maxBytes} bytes: {Url}", code);
 
     private sealed class Fetches
     {
         public int Running;
     }
 
-    private static Result ReadFile(string path)
+    private static Result ReadFile(string path, long maxBytes, string url)
     {
         try
         {
-            return File.Exists(path)
-                ? new Result(File.ReadAllBytes(path), null, 0)
-                : new Result([], $"file not found: {path}", 0);
+            if (!File.Exists(path))
+                return new Result([], $"file not found: {path}", 0);
+            if (new FileInfo(path).Length > maxBytes)
+                return new Result([], $"larger than {maxBytes} bytes: {url}", 0);
+            return new Result(File.ReadAllBytes(path), null, 0);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -11,6 +11,7 @@ namespace Engine.IO;
 internal sealed class KeyValueFile
 {
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+    private static readonly JsonDocumentOptions ParseOptions = new() { AllowDuplicateProperties = false };
 
     private readonly object _gate = new();
     private readonly JsonObject _values;
@@ -157,9 +158,14 @@ internal sealed class KeyValueFile
         }
         try
         {
-            var node = JsonNode.Parse(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes);
+            // Duplicate keys are refused while parsing: a lazily built object would throw on its first read instead,
+            // outside this handler.
+            var node = JsonNode.Parse(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes, null, ParseOptions);
             if (node is JsonObject obj)
+            {
+                _ = obj.Count;
                 return obj;
+            }
             _unreadable = !MoveAside($"is not a JSON object ({node?.GetValueKind().ToString() ?? "null"})");
         }
         catch (JsonException e)
@@ -167,6 +173,10 @@ internal sealed class KeyValueFile
             // The parser's message can quote content, which for secrets must not reach a log.
             string where = string.Create(CultureInfo.InvariantCulture, $"line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}");
             _unreadable = !MoveAside(_secret ? $"is damaged at {where}" : $"is damaged: {e.Message}");
+        }
+        catch (ArgumentException)
+        {
+            _unreadable = !MoveAside("repeats a key");
         }
         return [];
     }

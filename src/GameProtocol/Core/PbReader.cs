@@ -19,6 +19,12 @@ public sealed class PbReader
     /// <summary>Elements or bytes that appending to an already held array may move, in total, per read.</summary>
     public const long AppendBudget = 16 * 1024 * 1024;
 
+    /// <summary>
+    /// Sub-messages (records, dates, packed blocks) accepted per read. A start reply of 3,000 units and 6,000
+    /// parts holds under 10,000; an input of millions of empty records is refused before it allocates them all.
+    /// </summary>
+    public const int ElementBudget = 500_000;
+
     private readonly CodedInputStream _in;
     private readonly byte[] _buffer;
     private readonly int _offset;
@@ -29,6 +35,7 @@ public sealed class PbReader
     private int _field;
     private WireType _wireType;
     private long _appendBudget = AppendBudget;
+    private int _elementBudget = ElementBudget;
 
     // Elements of the array runs being read, innermost last; reused so that a run costs no list of its own.
     private List<object?>? _runs;
@@ -143,6 +150,11 @@ public sealed class PbReader
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public SubToken BeginSub()
     {
+        if (--_elementBudget < 0)
+        {
+            ThrowElementBudget();
+        }
+
         if (_wireType == WireType.LengthDelimited && _depth < MaxDepth)
         {
             var token = new SubToken(_limit, _group, _tag);
@@ -204,6 +216,9 @@ public sealed class PbReader
         _wireType = GetTagWireType(token.Tag);
         _depth--;
     }
+
+    [DoesNotReturn]
+    private static void ThrowElementBudget() => throw ProtoErrors.Malformed("too many records");
 
     [DoesNotReturn]
     private static void ThrowNotAtEnd() => throw ProtoErrors.Malformed("a sub-message was not read to its end");

@@ -57,6 +57,9 @@ internal sealed class ClientRig : IDisposable
     /// <summary>The persistent data folder of the running client.</summary>
     public string Data => Scope.PersistentPath;
 
+    /// <summary>The data folder kept for the next <see cref="Start"/> while the client is stopped (tests damage it).</summary>
+    public string KeptData => _strKept;
+
     /// <summary>Times the client asked to quit.</summary>
     public int Quits { get; private set; }
 

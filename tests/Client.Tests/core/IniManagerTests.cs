@@ -174,8 +174,10 @@ public sealed class IniManagerTests : IDisposable
         // The replacement is staged beside the file; when staging fails the old file must not be touched.
         Directory.CreateDirectory(FilePath + ".tmp");
 
-        Assert.ThrowsAny<Exception>(() => ini.SetInt("PatchRevision", 13));
+        ini.SetInt("PatchRevision", 13);   // never throws into game logic
+        Assert.False(ini.Save());
 
+        Assert.Contains(_scope.Errors, l => l.StartsWith("IniManager: cannot write " + FilePath, StringComparison.Ordinal));
         Assert.Equal(strBefore, FileText);
         Assert.Equal(13, ini.GetInt("PatchRevision", 0));
         Directory.Delete(FilePath + ".tmp");

@@ -44,7 +44,7 @@ public sealed class DispatchTests : IDisposable
     }
 
     [Fact]
-    public void Mismatched_request_is_a_logged_cast_failure_and_later_exchanges_still_run()
+    public void A_reply_of_another_class_is_refused_before_any_handler_and_later_exchanges_still_run()
     {
         RecordingSink.Live<ISFriendSink>(_journal);
 
@@ -52,7 +52,7 @@ public sealed class DispatchTests : IDisposable
         Deliver(new FriendListReq(), 0, new FriendListRes());
 
         Assert.Equal(["SFriend.ResFriendList(FriendListRes)"], _journal);
-        Assert.Contains(_rig.Scope.Errors, e => e.Contains("OnProcess: InvalidCastException", StringComparison.Ordinal));
+        Assert.Contains(_rig.Scope.Errors, e => e == "OnProcess: the reply of FriendRandom carries FriendListRes; refused");
     }
 
     [Fact]

@@ -34,6 +34,7 @@ internal sealed class NetRig : IDisposable
     private readonly object _gate = new();
     private readonly List<SentBody> _sent = [];
     private readonly Dictionary<Type, Func<Protocol, byte[]>> _answers = [];
+    private readonly Dictionary<Type, Func<HttpResponseMessage>> _responses = [];
     private TaskCompletionSource? _hold;
 
     public NetRig()
@@ -84,6 +85,19 @@ internal sealed class NetRig : IDisposable
     {
         lock (_gate)
             _answers[typeof(TReq)] = _ => body;
+    }
+
+    /// <summary>Answers requests of <typeparamref name="TReq"/> with this HTTP response (its framing, not only its body).</summary>
+    public void OnResponse<TReq>(Func<HttpResponseMessage>? response)
+        where TReq : Protocol
+    {
+        lock (_gate)
+        {
+            if (response is null)
+                _responses.Remove(typeof(TReq));
+            else
+                _responses[typeof(TReq)] = response;
+        }
     }
 
     /// <summary>Holds every answer until <see cref="Release"/>; held answers ignore an abort, so they arrive late.</summary>
@@ -145,15 +159,19 @@ internal sealed class NetRig : IDisposable
         var sent = new SentBody(body[0], BinaryPrimitives.ReadUInt32LittleEndian(body.AsSpan(1)),
             Proto.Serializer.Deserialize<ProtocolReq>(body, 5, body.Length - 5));
         Func<Protocol, byte[]>? answer;
+        Func<HttpResponseMessage>? response;
         Task? hold;
         lock (_gate)
         {
             _sent.Add(sent);
             _answers.TryGetValue(sent.Message.GetType(), out answer);
+            _responses.TryGetValue(sent.Message.GetType(), out response);
             hold = _hold?.Task;
         }
         if (hold is not null)
             await hold;
+        if (response is not null)
+            return response();
         byte[] reply = answer?.Invoke(sent.Message) ?? Reply(0, DefaultResponse(sent.Message));
         return FakeHttpHandler.Respond(HttpStatusCode.OK, reply);
     }

@@ -30,17 +30,20 @@ public class PrefsAndSecureStoreTests
         Assert.Equal(3f, DevicePrefs.GetFloat("usertype"));
     }
 
-    [Fact]
-    public void A_damaged_prefs_file_is_reported_kept_aside_and_the_store_starts_empty()
+    [Theory]
+    [InlineData("{\"id\": \"abc\", broken")]
+    [InlineData("{\"id\": \"abc\", \"usertype\": 1, \"id\": \"def\"}")]
+    [InlineData("{\"id\": \"abc\", \"nested\": {\"a\": 1, \"a\": 2}}")]
+    public void A_damaged_prefs_file_is_reported_kept_aside_and_the_store_starts_empty(string damaged)
     {
         using var p = new TestPlatform();
         string path = Path.Join(p.Persistent, DevicePrefs.FileName);
-        File.WriteAllText(path, "{\"id\": \"abc\", broken");
+        File.WriteAllText(path, damaged);
 
         Assert.Equal("none", DevicePrefs.GetString("id", "none"));
         DevicePrefs.SetString("id", "new");
 
-        Assert.Equal("{\"id\": \"abc\", broken", File.ReadAllText(path + ".broken"));
+        Assert.Equal(damaged, File.ReadAllText(path + ".broken"));
         Assert.Contains(p.Log, l => l.StartsWith("Error: ", StringComparison.Ordinal) && l.Contains(path + " is damaged", StringComparison.Ordinal));
         Assert.Equal("new", DevicePrefs.GetString("id"));
     }
@@ -100,6 +103,7 @@ public class PrefsAndSecureStoreTests
     [InlineData("{\"login\": \"" + Token + "\", ")]
     [InlineData("{\"login\": " + Token + "}")]
     [InlineData("[\"" + Token + "\"]")]
+    [InlineData("{\"login\": \"" + Token + "\", \"login\": \"" + Token + "\"}")]
     public void The_token_never_reaches_the_log_even_when_its_file_is_damaged_or_unwritable(string damaged)
     {
         using var p = new TestPlatform();

@@ -12,6 +12,7 @@ internal sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly Func<Request, string?> _reply;
+    private readonly Func<Request, NetworkStream, CancellationToken, Task>? _stream;
     private readonly CancellationTokenSource _stop = new();
     private readonly List<Request> _seen = [];
     private readonly TaskCompletionSource _firstRequest = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -22,6 +23,13 @@ internal sealed class LoopbackServer : IDisposable
         _reply = reply;
         _listener.Start();
         _ = AcceptLoop();
+    }
+
+    /// <param name="stream">Given the request, writes the reply itself (headers, a long or stalled body) to the connection.</param>
+    public LoopbackServer(Func<Request, NetworkStream, CancellationToken, Task> stream)
+        : this(_ => null)
+    {
+        _stream = stream;
     }
 
     public string Url => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/";
@@ -73,6 +81,11 @@ internal sealed class LoopbackServer : IDisposable
                 lock (_seen)
                     _seen.Add(request);
                 _firstRequest.TrySetResult();
+                if (_stream is not null)
+                {
+                    await _stream(request, stream, _stop.Token);
+                    return;
+                }
                 string? reply = _reply(request);
                 if (reply is null)
                 {

@@ -19,14 +19,13 @@ internal sealed class AccountStore
     private readonly ConcurrentDictionary<long, AccountSlot> _slots = new();
     private Index _index;
 
-    public AccountStore(string dataDir)
+    public AccountStore(string dataDir, Action<string>? log = null)
     {
         _accountDir = Path.Combine(dataDir, "accounts");
         _indexPath = Path.Combine(dataDir, "index.json");
         Directory.CreateDirectory(_accountDir);
-        _index = File.Exists(_indexPath)
-            ? JsonSerializer.Deserialize<Index>(File.ReadAllText(_indexPath), JsonOptions.Account) ?? new Index()
-            : new Index();
+        // Accounts without an index would be overwritten by the next registrations: a lost index is rebuilt too.
+        _index = File.Exists(_indexPath) || Directory.EnumerateFiles(_accountDir, "*.json").Any() ? ReadIndex(log ?? (_ => { })) : new Index();
     }
 
     /// <summary>Called with the target path just before a written file replaces it (tests make it fail).</summary>
@@ -86,6 +85,69 @@ internal sealed class AccountStore
     {
         WriteAtomically(AccountPath(slot.Suid), JsonSerializer.SerializeToUtf8Bytes(changed, JsonOptions.Account));
         slot.Current = changed;
+    }
+
+    // The index only maps user ids to account files, so a damaged one is rebuilt from them; players keep their accounts.
+    private Index ReadIndex(Action<string> log)
+    {
+        string problem;
+        try
+        {
+            if (JsonSerializer.Deserialize<Index>(File.ReadAllText(_indexPath), JsonOptions.Account) is { Users: not null } index)
+            {
+                return index;
+            }
+
+            problem = "holds no index";
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = e.GetType().Name;
+        }
+
+        var rebuilt = new Index { Users = new Dictionary<string, long>(StringComparer.Ordinal) };
+        long highest = FirstSuid - 1;
+        int skipped = 0;
+        foreach (string file in Directory.EnumerateFiles(_accountDir, "*.json"))
+        {
+            try
+            {
+                var account = JsonSerializer.Deserialize<Account>(File.ReadAllText(file), JsonOptions.Account);
+                if (account is null || account.Suid < FirstSuid || !rebuilt.Users.TryAdd(account.UserId, account.Suid))
+                {
+                    skipped++;
+                    continue;
+                }
+
+                highest = Math.Max(highest, account.Suid);
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                skipped++;
+            }
+        }
+
+        rebuilt.NextSuid = highest + 1;
+        string aside = _indexPath + ".broken";
+        string written = "";
+        try
+        {
+            if (File.Exists(_indexPath))
+            {
+                File.Copy(_indexPath, aside, overwrite: true);
+            }
+
+            WriteAtomically(_indexPath, JsonSerializer.SerializeToUtf8Bytes(rebuilt, JsonOptions.Account));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The rebuilt index still serves this run; the next start rebuilds it again.
+            written = "; not written: " + e.Message;
+        }
+
+        log(string.Create(CultureInfo.InvariantCulture,
+            $"accounts: index.json is damaged or missing ({problem}); rebuilt from {rebuilt.Users.Count} account files ({skipped} unreadable), the old one kept as {aside}{written}"));
+        return rebuilt;
     }
 
     private void WriteAtomically(string path, byte[] bytes)

@@ -73,7 +73,7 @@ public sealed class SandboxHost : IAsyncDisposable
             Options = options,
             Content = content,
             Clock = new SandboxClock(),
-            Accounts = new AccountStore(options.DataDir),
+            Accounts = new AccountStore(options.DataDir, log.Line),
             Sessions = new LoginSessions(),
             Violations = new ViolationLog(options.Strict),
             Log = log,

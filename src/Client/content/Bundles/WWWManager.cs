@@ -13,6 +13,9 @@ namespace Client.content.Bundles;
 /// </summary>
 public static class WWWManager
 {
+    /// <summary>The largest bundle read.</summary>
+    public const long MAX_BUNDLE_BYTES = 64L * 1024 * 1024;
+
     public static Dictionary<string, Download>? _dicWWW;
     public static Dictionary<string, Template?>? _dicSceneObject;
     public static Dictionary<string, Texture2D?>? _dicTexture2D;
@@ -44,7 +47,7 @@ public static class WWWManager
         }
         else
         {
-            www = Download.Get(url);
+            www = Download.Get(url, MAX_BUNDLE_BYTES);
         }
         _dicWWW.Add(url, www);
         return www;

@@ -13,7 +13,7 @@ public partial class ImageByWWW
 
         public WWWEX(string strUrl)
         {
-            _www = Download.Get(strUrl);
+            _www = Download.Get(strUrl, Bundles.WWWManager.MAX_BUNDLE_BYTES);
         }
 
         public bool isDone => _www == null || _www.IsDone;

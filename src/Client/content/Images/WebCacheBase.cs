@@ -11,6 +11,9 @@ public class WebCacheBase
 {
     public const float TIMEOUT = 60.0f;
 
+    /// <summary>The largest picture taken from the image host.</summary>
+    public const long MAX_IMAGE_BYTES = 16L * 1024 * 1024;
+
     private readonly string m_url;
     private readonly string m_dataPath;
     private readonly string m_fileName;
@@ -96,7 +99,7 @@ public class WebCacheBase
             m_bWriteComplete = true;
             return true;
         }
-        m_web = Download.Get(m_url);
+        m_web = Download.Get(m_url, MAX_IMAGE_BYTES);
         return true;
     }
 

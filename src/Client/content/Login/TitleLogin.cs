@@ -70,6 +70,20 @@ public sealed class TitleLogin : Component, ITitleLoginSink, IRequestFailureSink
     /// <summary>The token in protected storage, empty when none.</summary>
     public static string StoredToken => SecureStore.Get(PREF_TOKEN) ?? "";
 
+    /// <summary>
+    /// The user id of the stored token. It is kept beside the token in protected storage, so a damaged preference
+    /// file still logs in as the same player; the preferences' copy is for a store written before that.
+    /// </summary>
+    public static string StoredUserId => SecureStore.Get(PREF_ID) is { Length: > 0 } strId ? strId : DevicePrefs.GetString(PREF_ID);
+
+    // The token and its user id always change together.
+    private static void StoreCredentials(string strUserId, string strToken)
+    {
+        SecureStore.Set(PREF_TOKEN, strToken);
+        SecureStore.Set(PREF_ID, strUserId);
+        DevicePrefs.SetString(PREF_ID, strUserId);
+    }
+
     protected override void OnCreate() => _this = this;
 
     protected override void OnStart()
@@ -109,14 +123,14 @@ public sealed class TitleLogin : Component, ITitleLoginSink, IRequestFailureSink
                 else
                 {
                     auth.eUserType = eLogin == E_LOGIN.S1_GUEST_LOGIN ? UserType.Guest : UserType.Mobile;
-                    auth.strUserId = DevicePrefs.GetString(PREF_ID);
+                    auth.strUserId = StoredUserId;
                     SetLoginState(E_LOGIN.S2_GAMESERVER_AUTH);
                 }
                 // After the work, so it also replaces the text of a nested authentication.
                 _view?.SetStateText("logining...");
                 break;
             case E_LOGIN.S2_GAMESERVER_AUTH:
-                string strPatch = IniManager.Instance.GetInt("PATCHREVISION", 0).ToString(CultureInfo.InvariantCulture);
+                string strPatch = Math.Max(0, IniManager.Instance.GetInt("PATCHREVISION", 0)).ToString(CultureInfo.InvariantCulture);
                 ProtoHandler._this?.For(this).ReqAuth((int)auth.eUserType, auth.strUserId ?? "", auth.strUserToken ?? "", ProtoHandler.ProtocolDeviceOS,
                     ProtoHandler.ProtocolMarket, App.gameConfig?.GetGameVersion() ?? "", strPatch, 0);
                 // The user id only: the token stays out of the log.
@@ -146,8 +160,7 @@ public sealed class TitleLogin : Component, ITitleLoginSink, IRequestFailureSink
         ArgumentNullException.ThrowIfNull(res);
         AuthData auth = SharedData.authData;
         DevicePrefs.SetInt(PREF_USERTYPE, (int)auth.eUserType);
-        SecureStore.Set(PREF_TOKEN, auth.strUserToken ?? "");
-        DevicePrefs.SetString(PREF_ID, auth.strUserId ?? "");
+        StoreCredentials(auth.strUserId ?? "", auth.strUserToken ?? "");
         SharedData.ServerDate = res.ServerDate;
         SharedData.lServerTimeTick = res.ServerDate.Ticks;
         SharedData.iBirth = res.Birth;
@@ -187,8 +200,7 @@ public sealed class TitleLogin : Component, ITitleLoginSink, IRequestFailureSink
         SharedData.iTutorialSequence = 0;
         SharedData.stPlayer.abitTutorialLimitFunction = new BitArray(Define.TUTORIAL_LIMITFUNCTION_COUNT);
         SharedData.stPlayer.abitTutorialBitCheck = new BitArray(Define.TUTORIAL_BITCHECK_COUNT);
-        DevicePrefs.SetString(PREF_ID, "");
-        SecureStore.Set(PREF_TOKEN, "");
+        StoreCredentials("", "");
         DevicePrefs.SetInt(PREF_USERTYPE, 1);
         view?.RestartLogin();
     }

@@ -13,6 +13,7 @@ using Client.net.Sinks;
 using Engine;
 using Engine.Assets;
 using Engine.SceneGraph;
+using Patch;
 using Debug = Client.core.Debug;
 
 namespace Client.content.Patch;
@@ -87,7 +88,8 @@ public static class GamePatchManager
             return null;
         }
         App.ScreenSleep(-1);
-        int iRev = IniManager.Instance.GetInt(PatchsByProtocol.PATCH_REVISION_KEY, 0);
+        // A damaged file can hold a negative revision; the server knows none below 0.
+        int iRev = Math.Max(0, IniManager.Instance.GetInt(PatchsByProtocol.PATCH_REVISION_KEY, 0));
         return PatchsByProtocol.AddComponent(title.SceneObject, iRevType, iRev, DelegateLog, DelegateProgress, DelegatePatchComplete);
     }
 
@@ -132,7 +134,7 @@ public static class GamePatchManager
             }
             string strFile = pack.strFile.Replace("{1}", strLang, StringComparison.Ordinal);
             string strUrl = "file:///" + strData + "/" + strFile;
-            var www = Download.Get(strUrl);
+            var www = Download.Get(strUrl, PatchBase.MAX_PATCH_BYTES);
             while (!www.IsDone)
                 yield return null;
             byte[] abyData = www.Bytes;

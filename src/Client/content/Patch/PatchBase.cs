@@ -12,6 +12,9 @@ namespace Patch;
 /// <summary>One revision of a patch: its download and the task that stores what came down.</summary>
 public class PatchBase
 {
+    /// <summary>The largest patch file taken; a bigger one ends its download with an error.</summary>
+    public const long MAX_PATCH_BYTES = 256L * 1024 * 1024;
+
     public PatchManager.ProcessCallback? _fnProcessCallback;
     public PatchManager.SaveCallback? _fnSaveCallback;
     public PatchManager.UnpackSaveCallback? _fnUnpackSaveCallback;
@@ -48,7 +51,7 @@ public class PatchBase
         if (_wwwPatchObject is not null)
             return false;
         Debug.Log(_url);
-        _wwwPatchObject = Download.Get(_url);
+        _wwwPatchObject = Download.Get(_url, MAX_PATCH_BYTES);
         return true;
     }
 
@@ -60,7 +63,7 @@ public class PatchBase
             DiscardDownload();
         }
         Debug.Log("Retry real " + _url);
-        _wwwPatchObject = Download.Get(_url);
+        _wwwPatchObject = Download.Get(_url, MAX_PATCH_BYTES);
         return true;
     }
 

@@ -65,6 +65,9 @@ public class PatchsByProtocol : Component, IPatchsByProtocolSink
     // Revisions whose files are all in place; "PatchRevision" only moves over an unbroken run of them.
     private readonly HashSet<int> _hsFinished = [];
 
+    // The revision could not be recorded and the dialog is up: later revisions add no second one.
+    private bool _bRecordFailed;
+
     public static PatchsByProtocol AddComponent(SceneObject goParent, int iRevType, int iPatchRev, DelegateLog? delegateLog,
         DelegateProgress delegateProgress, DelegatePatchComplete? delegatePatchComplete)
     {
@@ -111,6 +114,7 @@ public class PatchsByProtocol : Component, IPatchsByProtocolSink
         _patchmanager = new PatchManager();
         _dicData = [];
         _hsFinished.Clear();
+        _bRecordFailed = false;
         string strImg = AppPaths.PersistentDataPath + "/img";
         if (!PatchManager.IsDirectory(strImg))
             PatchManager.CreateDirectory(strImg);
@@ -328,11 +332,27 @@ public class PatchsByProtocol : Component, IPatchsByProtocolSink
                 break;
             iStored = iRevision;
         }
-        if (iStored >= 0 && IniManager.Instance.GetInt(PATCH_REVISION_KEY, 0) < iStored)
-            IniManager.Instance.SetInt(PATCH_REVISION_KEY, iStored);
+        if (iStored >= 0 && IniManager.Instance.GetInt(PATCH_REVISION_KEY, 0) < iStored && !RecordRevision(iStored))
+            return;
         if (_iCurrent >= _iRevisionTotal)
             _delegatePatchComplete?.Invoke();
         SetPatch(_iCurrent, _iRevisionTotal, 1.0f, false, "");
+    }
+
+    // A revision that cannot be recorded would be fetched again at every start, and the title would wait for a
+    // completion that never comes: the player gets the re-patch dialog instead.
+    private bool RecordRevision(int iRevision)
+    {
+        if (_bRecordFailed)
+            return false;
+        IniManager ini = IniManager.Instance;
+        ini.AddSetting(IniManager.SECTION, PATCH_REVISION_KEY, iRevision.ToString(CultureInfo.InvariantCulture));
+        if (ini.Save())
+            return true;
+        _bRecordFailed = true;
+        PopupError.InstantiatePopupWithLog(Scene.Find("overlay"),
+            "cannot record patch revision " + iRevision.ToString(CultureInfo.InvariantCulture) + " in " + IniManager.FilePath, PopupError.E_ACTION.REPATCH);
+        return false;
     }
 
     private static string LanguageName => App.language?.GetLowerText() ?? "jpn";

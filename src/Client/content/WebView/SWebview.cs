@@ -60,6 +60,7 @@ public partial class SWebview : Component
         auth.strUserId = strUserId;
         auth.eUserType = (UserType)iUserType;
         Engine.IO.SecureStore.Set("token", strToken);
+        Engine.IO.SecureStore.Set("id", strUserId);   // kept with the token (see TitleLogin.StoredUserId)
         Engine.IO.DevicePrefs.SetString("id", strUserId);
         Engine.IO.DevicePrefs.SetInt("usertype", iUserType);
         Engine.IO.DevicePrefs.Save();

@@ -36,6 +36,9 @@ public static class NoticeCheck
     /// <summary>A longer reply is not a notice; it is cut before it reaches a dialog.</summary>
     public const int MAX_REPLY_LENGTH = 16 * 1024;
 
+    // Bytes read of the reply at most; the rest of a larger one is never fetched.
+    private const long MAX_DOWNLOAD_BYTES = 1024 * 1024;
+
     public static IEnumerator Run(bool bTitle)
     {
         string strUrl = App.gameConfig?.GetString("url_notice") ?? string.Empty;
@@ -44,7 +47,7 @@ public static class NoticeCheck
             new("gameKey", GAME_KEY),
             new("userType", USER_TYPE),
             new("os", ((int)App.DeviceOS).ToString(CultureInfo.InvariantCulture)),
-        ]);
+        ], MAX_DOWNLOAD_BYTES);
         while (!www.IsDone)
             yield return null;
 

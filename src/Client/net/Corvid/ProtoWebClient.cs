@@ -20,8 +20,11 @@ public sealed class ProtoWebClient
 {
     public const string CONTENT_TYPE = "application/octet-stream";
 
-    /// <summary>Replies above this size are refused instead of allocated; no answer of the game comes close.</summary>
-    public const int MAX_REPLY_LENGTH = 64 * 1024 * 1024;
+    /// <summary>
+    /// Replies above this size are refused instead of allocated. The largest answer, the start of play of an
+    /// account with 3,000 units and 6,000 parts and every field set, is about 0.7 MiB.
+    /// </summary>
+    public const int MAX_REPLY_LENGTH = 16 * 1024 * 1024;
 
     private readonly object _readyLock = new();
     private readonly object _doneLock = new();
@@ -222,7 +225,10 @@ public sealed class ProtoWebClient
             (Handler as IExchangeFailureHandler)?.OnExchangeFailed(rar, rar.sTransportError);
             return;
         }
-        if (rar.Res?.Protocol is AuthRes auth)
+        // The session comes only from a successful answer to a login; an AuthRes answering anything else is refused
+        // by the dispatch and changes nothing. It is taken before the handler runs, so the requests the login's
+        // handler queues carry the new user id.
+        if (rar.Req.Protocol is AuthReq && rar.Res is { Result: 0, Protocol: AuthRes auth })
         {
             Suid = auth.Suid;
             Hash = auth.Hash;
@@ -279,8 +285,8 @@ public sealed class ProtoWebClient
             lock (_replyGate)
                 _iAttemptsStarted++;
             // The reply reader checks the attempt under the ready-queue lock, which is held here until the attempt is stored.
-            attempt.Response.ContinueWith(t => OnGetResponse(rar, attempt, t), CancellationToken.None,
-                TaskContinuationOptions.None, TaskScheduler.Default);
+            _ = attempt.Response.ContinueWith(t => OnGetResponse(rar, attempt, t), CancellationToken.None,
+                TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
         }
         catch (Exception e)
         {
@@ -306,8 +312,9 @@ public sealed class ProtoWebClient
         }
     }
 
-    // Network thread: the reply of one attempt.
-    private void OnGetResponse(ReqAndRes rar, HttpAttempt attempt, Task<HttpResponseMessage> task)
+    // Network thread: the reply of one attempt. The body is read with the attempt's cancellation, so an abort or
+    // a resend frees this thread and its buffer at once instead of leaving it on a stalled reply.
+    private async Task OnGetResponse(ReqAndRes rar, HttpAttempt attempt, Task<HttpResponseMessage> task)
     {
         HttpResponseMessage? response = null;
         try
@@ -329,7 +336,9 @@ public sealed class ProtoWebClient
             long? lLength = response.Content.Headers.ContentLength;
             if (lLength is null or < 0 or > MAX_REPLY_LENGTH)
             {
+                // Nothing would ever finish such a read: the exchange fails now, not at the time-out.
                 Debug.LogError("OnGetResponse: the reply declares no usable length (" + (lLength?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none") + ")");
+                GiveUp(rar, attempt, (short)Result.Error.DecryptionFailed);
                 return;
             }
             int iLength = (int)lLength.Value;
@@ -340,15 +349,17 @@ public sealed class ProtoWebClient
             }
             byte[] buffer = new byte[iLength];
             int iRead = 0;
-            using (Stream stream = response.Content.ReadAsStream(attempt.Token))
+            using (attempt.Token.Register(static r => ((HttpResponseMessage)r!).Dispose(), response))
+            await using (Stream stream = await response.Content.ReadAsStreamAsync(attempt.Token).ConfigureAwait(false))
             {
                 int n;
-                while (iRead < iLength && (n = stream.Read(buffer, iRead, iLength - iRead)) > 0)
+                while (iRead < iLength && (n = await stream.ReadAsync(buffer.AsMemory(iRead, iLength - iRead), attempt.Token).ConfigureAwait(false)) > 0)
                     iRead += n;
             }
             if (iRead < iLength)
             {
                 Debug.LogError("Received Data Length is Wrong");
+                GiveUp(rar, attempt, (short)Result.Error.DecryptionFailed);
                 return;
             }
             ProtocolRes? res;
@@ -379,7 +390,7 @@ public sealed class ProtoWebClient
         }
         catch (Exception e)
         {
-            Debug.LogError("OnGetResponse: " + e.GetType().Name + ": " + e.Message);
+            Debug.LogError("OnGetResponse: " + (attempt.IsAborted ? "aborted: " : "") + e.GetType().Name + ": " + e.Message);
         }
         finally
         {

@@ -111,6 +111,38 @@ public sealed class TitleLoginTests : IDisposable
         Assert.Equal((iSent, "u-42", TOKEN), (auth.UserType, auth.UserId, auth.UserToken));
     }
 
+    [Theory]
+    [InlineData(null, "u-42", "u-42")]      // the preferences were damaged and set aside
+    [InlineData("other", "u-42", "u-42")]   // the protected copy wins
+    [InlineData("u-9", null, "u-9")]        // stored before the id was kept with the token
+    public void The_user_id_kept_with_the_token_logs_in_as_the_same_player(string? strPrefsId, string? strSecureId, string strSent)
+    {
+        SecureStore.Set(TitleLogin.PREF_TOKEN, TOKEN);
+        if (strSecureId is not null)
+            SecureStore.Set(TitleLogin.PREF_ID, strSecureId);
+        if (strPrefsId is not null)
+            DevicePrefs.SetString(TitleLogin.PREF_ID, strPrefsId);
+
+        Login();
+
+        Assert.Empty(_net.SentOf<RegisterReq>());
+        Assert.Equal(strSent, Assert.Single(_net.SentOf<AuthReq>()).UserId);
+        Assert.Equal((strSent, strSent), (SecureStore.Get(TitleLogin.PREF_ID), DevicePrefs.GetString(TitleLogin.PREF_ID)));
+    }
+
+    [Theory]
+    [InlineData("-5", "0")]
+    [InlineData("7", "7")]
+    [InlineData("x", "0")]
+    public void The_stored_patch_revision_is_sent_never_below_0(string strStored, string strSent)
+    {
+        IniManager.Instance.AddSetting(IniManager.SECTION, "PatchRevision", strStored);
+
+        Login();
+
+        Assert.Equal(strSent, Assert.Single(_net.SentOf<AuthReq>()).PatchVersion);
+    }
+
     [Fact]
     public void An_unknown_account_resets_the_progress_and_credentials_and_restarts_as_a_guest()
     {
@@ -124,6 +156,7 @@ public sealed class TitleLoginTests : IDisposable
 
         Assert.Equal(["S200"], _title.Calls.Where(c => c.StartsWith('S')));
         Assert.Equal("", SecureStore.Get(TitleLogin.PREF_TOKEN));
+        Assert.Equal("", SecureStore.Get(TitleLogin.PREF_ID));
         Assert.Equal(1, DevicePrefs.GetInt(TitleLogin.PREF_USERTYPE, -1));
         Assert.Equal(0, SharedData.iTutorialSequence);
         Assert.False(SharedData.stPlayer.abitTutorialBitCheck[3]);

@@ -1,0 +1,98 @@
+using Client.content.Title;
+using Engine.IO;
+using GameProtocol;
+
+namespace Client.E2E.Tests.Milestone;
+
+/// <summary>
+/// The real client started on a data folder damaged between two starts (or before the first): every start reaches
+/// the title's touch or ends the patch in its dialog, and damaged preferences never cost the player the account.
+/// </summary>
+public sealed class DamagedFilesTests : IDisposable
+{
+    private const STitle.E_TITLE_STATE TOUCH = STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH;
+
+    private readonly ClientRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private static readonly byte[] s_random = [.. Enumerable.Range(0, 300).Select(i => (byte)(i * 97 + 13))];
+
+    private static void Damage(string strFolder, string strFile, string strDamage)
+    {
+        string strPath = Path.Combine(strFolder, strFile);
+        switch (strDamage)
+        {
+            case "repeated key" when strFile == DevicePrefs.FileName:
+                File.WriteAllText(strPath, File.ReadAllText(strPath).TrimEnd().TrimEnd('}') + ",\n  \"usertype\": 1\n}");
+                break;
+            case "repeated key":
+                File.WriteAllText(strPath, File.ReadAllText(strPath).TrimEnd().TrimEnd('}') + ",\n  \"token\": \"x\"\n}");
+                break;
+            case "random bytes":
+                File.WriteAllBytes(strPath, s_random);
+                break;
+            case "folder":
+                File.Delete(strPath);
+                Directory.CreateDirectory(strPath);
+                File.WriteAllText(Path.Combine(strPath, "x"), "");   // not empty, so the rig copies it
+                break;
+            case "PATCHREVISION=-5":
+                File.WriteAllText(strPath, "[SAV]\r\nPATCHREVISION=-5\r\n\r\n");
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(strDamage));
+        }
+    }
+
+    [Theory]
+    [InlineData("device_prefs.json", "repeated key", true)]
+    [InlineData("device_prefs.json", "random bytes", true)]
+    [InlineData("device_prefs.json", "folder", true)]
+    [InlineData("secure_store.json", "repeated key", false)]
+    [InlineData("secure_store.json", "random bytes", false)]
+    [InlineData("secure_store.json", "folder", false)]
+    [InlineData("sav.ini", "PATCHREVISION=-5", true)]
+    public void A_start_on_a_damaged_file_reaches_the_touch(string strFile, string strDamage, bool bSamePlayer)
+    {
+        _rig.Start();
+        _rig.StepToTitle(TOUCH);
+        string strId = DevicePrefs.GetString("id");
+        Assert.NotEqual("", strId);
+        _rig.Stop();
+
+        Damage(_rig.KeptData, strFile, strDamage);
+        _rig.Start();
+        _rig.StepToTitle(TOUCH);
+
+        Assert.Null(ClientRig.ErrorDialog);
+        Assert.Empty(_rig.Sandbox.Violations);
+        // Damaged preferences log in as the same player; a lost token can only start a new guest.
+        Assert.Equal(bSamePlayer ? 1 : 2, _rig.Sandbox.HandledCount(ProtocolID.Register));
+        if (bSamePlayer)
+            Assert.Equal(strId, SecureStore.Get("id"));
+        Assert.Equal(["Auth 0", "Auth 0"], _rig.ServerLogWith("Auth 0", 2).Where(l => l.StartsWith("Auth", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_patch_that_cannot_record_its_revision_ends_in_the_re_patch_dialog()
+    {
+        // The settings file cannot be replaced: its staging name is taken by a folder (with a file, so the rig copies it).
+        Directory.CreateDirectory(Path.Combine(_rig.KeptData, "sav.ini.tmp"));
+        File.WriteAllText(Path.Combine(_rig.KeptData, "sav.ini.tmp", "x"), "");
+
+        _rig.Start();
+        _rig.StepUntil(() => ClientRig.ErrorDialog is not null, "the patch's error dialog");
+
+        Assert.StartsWith("cannot record patch revision", ClientRig.ErrorDialog!.Split('\n')[^1], StringComparison.Ordinal);
+        Assert.Equal(STitle.E_TITLE_STATE.S400_PATCH, _rig.TitleState);
+        Assert.Contains(_rig.Scope.Errors, l => l.StartsWith("IniManager: cannot write ", StringComparison.Ordinal));
+
+        // The re-patch button starts the patch again, which ends in the same dialog; nothing throws on the way.
+        int iPatchLists = _rig.Sandbox.HandledCount(ProtocolID.GetPatchList);
+        _rig.Tap(Client.core.Dialogs.PopupError._this!._btnYes.SceneObject);
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.GetPatchList) > iPatchLists && ClientRig.ErrorDialog is not null, "the dialog after the re-patch");
+        Assert.StartsWith("cannot record patch revision", ClientRig.ErrorDialog!.Split('\n')[^1], StringComparison.Ordinal);
+        Assert.DoesNotContain(_rig.Scope.Errors, l => l.Contains("Exception", StringComparison.Ordinal));
+    }
+}
