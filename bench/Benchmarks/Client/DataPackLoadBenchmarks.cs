@@ -11,11 +11,16 @@ namespace Benchmarks.Client;
 
 /// <summary>
 /// After a patch: unpacking every data pack of the content build into the shared cache and building the text
-/// tables and every table holder, against plain decompression of the same packs. Goal: within 1.5x of the baseline.
+/// tables and every table holder, against plain decompression of the same packs. "sample" is the sample content
+/// (about 13 KB of tables: per-entry costs); "large" swaps its main data pack for one of a live game's size (every
+/// table with up to 3,000 synthetic rows). Goals: within 1.3x (sample) and 1.2x (large) of the baseline.
 /// </summary>
 [MemoryDiagnoser]
 public class DataPackLoadBenchmarks
 {
+    [Params("sample", "large")]
+    public string Packs { get; set; } = "sample";
+
     private EngineHost _host = null!;
     private string _strOut = null!;
     private List<(string Name, byte[] Data)> _packs = null!;
@@ -30,6 +35,11 @@ public class DataPackLoadBenchmarks
         _packs = [.. m.Patch.Where(r => r.Opt == 2)
             .SelectMany(r => r.Files.Where(f => f.Lang is null || f.Lang == "eng"))
             .Select(f => (f.File, File.ReadAllBytes(m.PatchFilePath(f.File))))];
+        if (Packs == "large")
+        {
+            byte[] abyLarge = LargeDataPack.Build(rowsPerTable: 3000).Zip;
+            _packs = [.. _packs.Select(p => Path.GetFileNameWithoutExtension(p.Name) == "datas" ? (p.Name, abyLarge) : p)];
+        }
     }
 
     [GlobalCleanup]

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Crc32 = System.IO.Hashing.Crc32;
 
 namespace Engine.IO;
 
@@ -16,7 +17,7 @@ public sealed class ZipReader : IDisposable
     private Stream? _open;
     private ZipEntryInfo? _openEntry;
     private long _consumed;
-    private uint _crc;
+    private readonly Crc32 _crc = new();
     private bool _disposed;
 
     private ZipReader(ZipArchive archive, ZipLimits limits)
@@ -121,7 +122,7 @@ public sealed class ZipReader : IDisposable
             if (ReadStream(entry, probe) != 0)
                 throw new InvalidDataException($"zip entry \"{entry.FullName}\" yields more than its declared {entry.Length} bytes");
             // The deflate reader stops at the declared size by itself; the checksum shows what it cut off.
-            if (_crc != entry.Crc)
+            if (_crc.GetCurrentHashAsUInt32() != entry.Crc)
                 throw new InvalidDataException($"zip entry \"{entry.FullName}\" does not match its checksum (damaged, or not the {entry.Length} bytes it declares)");
             return 0;
         }
@@ -130,7 +131,7 @@ public sealed class ZipReader : IDisposable
         if (n == 0 && count > 0)
             throw new InvalidDataException($"zip entry \"{entry.FullName}\" ends after {_consumed} of its declared {entry.Length} bytes");
         _consumed += n;
-        _crc = Crc32.Append(_crc, target[..n]);
+        _crc.Append(target[..n]);
         return n;
     }
 
@@ -210,7 +211,7 @@ public sealed class ZipReader : IDisposable
         }
         _openEntry = entry;
         _consumed = 0;
-        _crc = 0;
+        _crc.Reset();
     }
 
     private void CloseEntry()
