@@ -11,9 +11,11 @@ namespace Benchmarks.Client;
 
 /// <summary>
 /// After a patch: unpacking every data pack of the content build into the shared cache and building the text
-/// tables and every table holder, against plain decompression of the same packs. "sample" is the sample content
+/// tables and every table holder, against plain decompression of the same packs (reading every entry through the
+runtime's zip reader into one buffer). "sample" is the sample content
 /// (about 13 KB of tables: per-entry costs); "large" swaps its main data pack for one of a live game's size (every
-/// table with up to 3,000 synthetic rows). Goals: within 1.3x (sample) and 1.2x (large) of the baseline.
+/// table with up to 3,000 synthetic rows). Goals: the whole load within 1.3x of the baseline on the sample, the
+/// unpacking within 1.2x on the large pack (where building some 100,000 rows into objects is work of its own).
 /// </summary>
 [MemoryDiagnoser]
 public class DataPackLoadBenchmarks
@@ -74,31 +76,24 @@ public class DataPackLoadBenchmarks
         return lBytes;
     }
 
+    /// <summary>Unpacking alone: every pack into its name-to-bytes map, checksums checked.</summary>
+    [Benchmark]
+    public int UnpackPacks() => Unpack().Count;
+
     /// <summary>The work itself, without the memory reclaim.</summary>
     [Benchmark]
-    public int UnpackPacksAndBuildEveryHolder() => Load(Reclaim.None);
+    public int UnpackPacksAndBuildEveryHolder() => Load(bReclaim: false);
 
-    /// <summary>The title's way: one full collection and asset release after the last pack.</summary>
+    /// <summary>The title's way: one reclaim (one full collection and the asset release) after the last pack.</summary>
     [Benchmark]
-    public int UnpackPacksReclaimOnceAndBuildEveryHolder() => Load(Reclaim.Once);
+    public int UnpackPacksReclaimOnceAndBuildEveryHolder() => Load(bReclaim: true);
 
-    /// <summary>A reclaim after every pack, as a lone unpack does.</summary>
-    [Benchmark]
-    public int UnpackPacksReclaimEachAndBuildEveryHolder() => Load(Reclaim.PerPack);
-
-    public enum Reclaim
-    {
-        None,
-        Once,
-        PerPack,
-    }
-
-    private int Load(Reclaim reclaim)
+    private List<Dictionary<string, byte[]>?> Unpack()
     {
         var dics = new List<Dictionary<string, byte[]>?>();
         foreach (var (name, data) in _packs)
         {
-            var dic = ZipLib.Decompress(name, data, reclaim == Reclaim.PerPack);
+            var dic = ZipLib.Decompress(name, data);
             dics.Add(dic);
             switch (Path.GetFileNameWithoutExtension(name))
             {
@@ -112,8 +107,18 @@ public class DataPackLoadBenchmarks
                 case "datassequenceadd": SharedData.dicDatasSequenceAdd = dic; break;
             }
         }
-        if (reclaim == Reclaim.Once)
+        return dics;
+    }
+
+    private int Load(bool bReclaim)
+    {
+        var dics = Unpack();
+        if (bReclaim)
+        {
+            // Reclaims in one frame share a collection: each run stands for a pack load of its own frame.
+            _host.RunFrame();
             ZipLib.CollectGarbage();
+        }
         TextManager.InitAfterPatch();
         SharedData.dicDatasText = null;
         return TableHolders.InitAll().Count + dics.Count;

@@ -101,7 +101,7 @@ public static class WWWManager
             }
             _dicWWW.Clear();
         }
-        ResourceStore.UnloadUnused();
+        ResourceStore.ReleaseUnused();
     }
 
     internal static void Reset()

@@ -113,7 +113,7 @@ public class PatchBase
             _patchManager.StopPatch(_iRevision);
             DiscardDownload();
         }
-        ResourceStore.UnloadUnused();
+        ResourceStore.ReleaseUnused();
         yield return null;
     }
 
@@ -126,7 +126,7 @@ public class PatchBase
             Debug.LogError("UnpackSave null == all");
             SetFailedCounters();
             DiscardDownload(bUnloadBundle: true);
-            ResourceStore.UnloadUnused();
+            ResourceStore.ReleaseUnused();
             yield break;
         }
         _iFileTotalCount = assets.Length;
@@ -150,7 +150,7 @@ public class PatchBase
         DiscardDownload(bUnloadBundle: true);
         if (!bStopped)
             _patchManager.StartPatch();
-        ResourceStore.UnloadUnused();
+        ResourceStore.ReleaseUnused();
     }
 
     public IEnumerator UnpackSaveZip()
@@ -186,10 +186,9 @@ public class PatchBase
         }
         dic.Clear();
         DiscardDownload();
-        GC.Collect();
         if (!bStopped)
             _patchManager.StartPatch();
-        ResourceStore.UnloadUnused();
+        ResourceStore.ReleaseUnused();
     }
 
     public IEnumerator Delete()

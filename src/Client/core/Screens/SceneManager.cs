@@ -131,7 +131,8 @@ public partial class SceneManager
             }
             InstantiateScene(goScene, strSceneName, objParam);
             _listScene.Add(st);
-            ReleaseUnused(true);
+            // Release and the reclaim of free memory: one full collection.
+            ResourceStore.UnloadUnused();
             Debug.LogRed("SceneManager Dispose()");
         }
         if (_listScene.Count == 0)
@@ -303,10 +304,4 @@ public partial class SceneManager
         return false;
     }
 
-    private static void ReleaseUnused(bool bCollect)
-    {
-        ResourceStore.UnloadUnused();
-        if (bCollect)
-            GC.Collect();
-    }
 }
