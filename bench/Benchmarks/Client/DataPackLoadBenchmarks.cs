@@ -11,9 +11,8 @@ namespace Benchmarks.Client;
 
 /// <summary>
 /// After a patch: unpacking every data pack of the content build into the shared cache and building the text
-/// tables and every table holder, against plain decompression of the same packs (reading every entry through the
-runtime's zip reader into one buffer). "sample" is the sample content
-/// (about 13 KB of tables: per-entry costs); "large" swaps its main data pack for one of a live game's size (every
+/// tables and every table holder, against plain decompression of the same packs (every entry read through the
+/// runtime's zip reader into an array of its size). "sample" is the sample content (about 13 KB of tables: per-entry costs); "large" swaps its main data pack for one of a live game's size (every
 /// table with up to 3,000 synthetic rows). Goals: the whole load within 1.3x of the baseline on the sample, the
 /// unpacking within 1.2x on the large pack (where building some 100,000 rows into objects is work of its own).
 /// </summary>
@@ -57,20 +56,20 @@ public class DataPackLoadBenchmarks
         }
     }
 
+    /// <summary>The runtime's zip reader, every entry read into an array of its size: the product of an unpack, nothing more.</summary>
     [Benchmark(Baseline = true)]
     public long PlainDecompression()
     {
         long lBytes = 0;
-        var abyBuffer = new byte[81920];
         foreach (var (_, data) in _packs)
         {
             using var zip = new ZipArchive(new MemoryStream(data), ZipArchiveMode.Read);
             foreach (var entry in zip.Entries)
             {
+                var aby = new byte[entry.Length];
                 using var s = entry.Open();
-                int n;
-                while ((n = s.Read(abyBuffer, 0, abyBuffer.Length)) > 0)
-                    lBytes += n;
+                s.ReadExactly(aby);
+                lBytes += aby.Length;
             }
         }
         return lBytes;
