@@ -94,6 +94,9 @@ internal static class ClientReaders
     public static bool Has(TableSchema s) =>
         Datas.ContainsKey(s.Name) || Audio.ContainsKey(s.Name) || Texts.ContainsKey(s.Name) || s.Name == CoefficientDataMgr.TABLE;
 
+    /// <summary>Runs the reader of the main-pack table <paramref name="table"/> over the pack already in <see cref="SharedData.dicDatas"/>.</summary>
+    public static List<object> ReadDatas(string table) => [.. Datas[table]().Cast<object>()];
+
     /// <summary>Puts <paramref name="entry"/> where the client looks for it in <paramref name="lang"/> and reads it.</summary>
     public static List<object> Read(ClientTestScope scope, TableSchema s, string lang, byte[] entry)
     {

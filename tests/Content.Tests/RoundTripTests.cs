@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using Client.Testing;
+using Content.Build;
 using Content.Schema;
 using Content.Sources;
 using Content.Writing;
@@ -61,7 +62,7 @@ public sealed class RoundTripTests : IClassFixture<SampleContent>
         }
     }
 
-    private static void CompareRow(TableSchema s, Row source, object client, string where, string lang)
+    internal static void CompareRow(TableSchema s, Row source, object client, string where, string lang)
     {
         for (int i = 0; i < s.Columns.Count; i++)
         {
@@ -90,7 +91,7 @@ public sealed class RoundTripTests : IClassFixture<SampleContent>
     /// The client's value of a column: its field path ("iId", "v2Pos.x", "listWhat.iType", "listReward.0.ObjectId")
     /// from the row, where the first list or array on the way of a repeat-group column is indexed by the entry.
     /// </summary>
-    private static object? Resolve(object client, Column c, int entry, string where)
+    internal static object? Resolve(object client, Column c, int entry, string where)
     {
         object? v = client;
         bool indexed = c.Group is null;
@@ -131,58 +132,15 @@ public sealed class RoundTripTests : IClassFixture<SampleContent>
         throw new KeyNotFoundException($"{s.Name}: {group}[{k}].{name}");
     }
 
-    private static object? Comparable(object? v) => v switch
+    internal static object? Comparable(object? v) => v switch
     {
         Enum e => Convert.ToInt64(e, CultureInfo.InvariantCulture),
         int or short or byte or sbyte or ushort or uint => Convert.ToInt64(v, CultureInfo.InvariantCulture),
         _ => v,
     };
 
-    /// <summary>Two rows (one for a single-row table) whose every column holds a value of its own, inside its kind's range, keys 1 and 2.</summary>
-    internal static IReadOnlyList<Row> Synthetic(TableSchema s)
-    {
-        var rows = new List<Row>();
-        for (int r = 0; r < (s.IsSingleRow ? 1 : 2); r++)
-        {
-            object[] values = new object[s.Columns.Count];
-            for (int i = 0; i < values.Length; i++)
-            {
-                Column c = s.Columns[i];
-                values[i] = c.Path != s.Key ? Value(c, i, r) : c.Kind == ColKind.Str ? $"k{r + 1}" : (long)(r + 1);
-            }
-            rows.Add(new Row(r, values));
-        }
-        return rows;
-    }
-
-    private static object Value(Column c, int i, int r)
-    {
-        if (c.Localized)
-            return new LocalText(LocalText.Languages.ToDictionary(l => l, l => $"t{i}-{r}-{l}"));
-        if (c.Skipped)
-            return c.ZeroValue;
-        if (c.Allowed is { } allowed)
-            return allowed[(i + r) % allowed.Count];
-        object v = c.SourceKind switch
-        {
-            ColKind.Bool => (i + r) % 2 == 1,
-            ColKind.F32 => i + 0.5f + r,
-            ColKind.Str when c.Format == StrFormat.IntList => $"{i},{i + r + 1}",
-            ColKind.Str when c.Format == StrFormat.NumberList => $"{i}.5,{r + 1}.25",
-            ColKind.Str => $"s{i}-{r}",
-            ColKind.Date => new DateTime(2020, 1, 1, 5, 0, 0).AddDays(i + 10 * r),
-            _ => 1 + ((i * 7 + r * 3) % Math.Min(200, c.SourceKind.Range().Max)),
-        };
-        // A value outside the column's range moves inside it, still differing by row.
-        if (v is long l && c.Violation(l) is not null)
-        {
-            long span = (long)(c.Max!.Value - c.Min!.Value) + 1;
-            v = (long)c.Min.Value + (l % span + span) % span;
-        }
-        if (v is float f && c.Violation(f) is not null)
-            v = (float)c.Min!.Value + 0.5f + r;
-        return v;
-    }
+    /// <summary>Two rows (one for a single-row table) whose every column holds a value of its own, keys 1 and 2.</summary>
+    internal static IReadOnlyList<Row> Synthetic(TableSchema s) => SyntheticRows.For(s, 2);
 }
 
 /// <summary>The repository's content, loaded once for a test class.</summary>

@@ -11,11 +11,17 @@ namespace Benchmarks.Client;
 
 /// <summary>
 /// After a patch: unpacking every data pack of the content build into the shared cache and building the text
-/// tables and every table holder, against plain decompression of the same packs. Goal: within 1.5x of the baseline.
+/// tables and every table holder, against plain decompression of the same packs (every entry read through the
+/// runtime's zip reader into an array of its size). "sample" is the sample content (about 13 KB of tables: per-entry costs); "large" swaps its main data pack for one of a live game's size (every
+/// table with up to 3,000 synthetic rows). Goals: the whole load within 1.3x of the baseline on the sample, the
+/// unpacking within 1.2x on the large pack (where building some 100,000 rows into objects is work of its own).
 /// </summary>
 [MemoryDiagnoser]
 public class DataPackLoadBenchmarks
 {
+    [Params("sample", "large")]
+    public string Packs { get; set; } = "sample";
+
     private EngineHost _host = null!;
     private string _strOut = null!;
     private List<(string Name, byte[] Data)> _packs = null!;
@@ -30,6 +36,11 @@ public class DataPackLoadBenchmarks
         _packs = [.. m.Patch.Where(r => r.Opt == 2)
             .SelectMany(r => r.Files.Where(f => f.Lang is null || f.Lang == "eng"))
             .Select(f => (f.File, File.ReadAllBytes(m.PatchFilePath(f.File))))];
+        if (Packs == "large")
+        {
+            byte[] abyLarge = LargeDataPack.Build(rowsPerTable: 3000).Zip;
+            _packs = [.. _packs.Select(p => Path.GetFileNameWithoutExtension(p.Name) == "datas" ? (p.Name, abyLarge) : p)];
+        }
     }
 
     [GlobalCleanup]
@@ -45,50 +56,43 @@ public class DataPackLoadBenchmarks
         }
     }
 
+    /// <summary>The runtime's zip reader, every entry read into an array of its size: the product of an unpack, nothing more.</summary>
     [Benchmark(Baseline = true)]
     public long PlainDecompression()
     {
         long lBytes = 0;
-        var abyBuffer = new byte[81920];
         foreach (var (_, data) in _packs)
         {
             using var zip = new ZipArchive(new MemoryStream(data), ZipArchiveMode.Read);
             foreach (var entry in zip.Entries)
             {
+                var aby = new byte[entry.Length];
                 using var s = entry.Open();
-                int n;
-                while ((n = s.Read(abyBuffer, 0, abyBuffer.Length)) > 0)
-                    lBytes += n;
+                s.ReadExactly(aby);
+                lBytes += aby.Length;
             }
         }
         return lBytes;
     }
 
+    /// <summary>Unpacking alone: every pack into its name-to-bytes map, checksums checked.</summary>
+    [Benchmark]
+    public int UnpackPacks() => Unpack().Count;
+
     /// <summary>The work itself, without the memory reclaim.</summary>
     [Benchmark]
-    public int UnpackPacksAndBuildEveryHolder() => Load(Reclaim.None);
+    public int UnpackPacksAndBuildEveryHolder() => Load(bReclaim: false);
 
-    /// <summary>The title's way: one full collection and asset release after the last pack.</summary>
+    /// <summary>The title's way: one reclaim (one full collection and the asset release) after the last pack.</summary>
     [Benchmark]
-    public int UnpackPacksReclaimOnceAndBuildEveryHolder() => Load(Reclaim.Once);
+    public int UnpackPacksReclaimOnceAndBuildEveryHolder() => Load(bReclaim: true);
 
-    /// <summary>A reclaim after every pack, as a lone unpack does.</summary>
-    [Benchmark]
-    public int UnpackPacksReclaimEachAndBuildEveryHolder() => Load(Reclaim.PerPack);
-
-    public enum Reclaim
-    {
-        None,
-        Once,
-        PerPack,
-    }
-
-    private int Load(Reclaim reclaim)
+    private List<Dictionary<string, byte[]>?> Unpack()
     {
         var dics = new List<Dictionary<string, byte[]>?>();
         foreach (var (name, data) in _packs)
         {
-            var dic = ZipLib.Decompress(name, data, reclaim == Reclaim.PerPack);
+            var dic = ZipLib.Decompress(name, data);
             dics.Add(dic);
             switch (Path.GetFileNameWithoutExtension(name))
             {
@@ -102,8 +106,18 @@ public class DataPackLoadBenchmarks
                 case "datassequenceadd": SharedData.dicDatasSequenceAdd = dic; break;
             }
         }
-        if (reclaim == Reclaim.Once)
+        return dics;
+    }
+
+    private int Load(bool bReclaim)
+    {
+        var dics = Unpack();
+        if (bReclaim)
+        {
+            // Reclaims in one frame share a collection: each run stands for a pack load of its own frame.
+            _host.RunFrame();
             ZipLib.CollectGarbage();
+        }
         TextManager.InitAfterPatch();
         SharedData.dicDatasText = null;
         return TableHolders.InitAll().Count + dics.Count;

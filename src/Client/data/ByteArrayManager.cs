@@ -87,7 +87,7 @@ public class ByteArrayManager
     }
 
     /// <summary>Makes the whole file the source of the following reads, from its first byte.</summary>
-    public void Load(string strFilename) => _reader = new CIn(File.ReadAllBytes(PathOf(strFilename)));
+    public void Load(string strFilename) => _reader = CIn.Over(File.ReadAllBytes(PathOf(strFilename)));
 
     public bool IsExist(string strFilename) => File.Exists(PathOf(strFilename));
 

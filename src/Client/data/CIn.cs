@@ -4,21 +4,27 @@ using System.Text;
 namespace Client.data;
 
 /// <summary>
-/// Little-endian reader over its own copy of a byte array: master tables, text tables and recorded battle logs.
-/// A read that needs more bytes than remain throws <see cref="EndOfStreamException"/> and leaves the position alone.
+/// Little-endian reader over a byte array: master tables, text tables and recorded battle logs. The constructors
+/// read over their own copy; <see cref="Over"/> reads a caller's array in place, which the table readers use on
+/// unpacked pack entries. A read that needs more bytes than remain throws <see cref="EndOfStreamException"/> and
+/// leaves the position alone.
 /// </summary>
 public sealed class CIn
 {
+    // Shared: decoding keeps no state between calls, and a reader per table must not cost an encoder.
+    private static readonly UTF8Encoding s_encoder = new(false, false);
+
     private byte[] _abyStream;
     private int _iSeek;
     private int _iTotalSize;
-    private readonly BinaryWriter _writer;
-    private readonly UTF8Encoding _encoder = new(false, false);
+    // False while the array is the caller's: the first append through the writer copies it first.
+    private bool _bOwned;
+    private BinaryWriter? _writer;
 
     public CIn()
     {
         _abyStream = [];
-        _writer = new BinaryWriter(new AppendStream(this), _encoder, leaveOpen: true);
+        _bOwned = true;
     }
 
     public CIn(byte[] abyData)
@@ -27,13 +33,30 @@ public sealed class CIn
     }
 
     public CIn(byte[] abyData, int iBuffSize)
-        : this()
     {
         ArgumentNullException.ThrowIfNull(abyData);
         ArgumentOutOfRangeException.ThrowIfNegative(iBuffSize);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(iBuffSize, abyData.Length);
         _abyStream = abyData.AsSpan(0, iBuffSize).ToArray();
         _iTotalSize = iBuffSize;
+        _bOwned = true;
+    }
+
+    private CIn(byte[] abyData, bool bOwned)
+    {
+        _abyStream = abyData;
+        _iTotalSize = abyData.Length;
+        _bOwned = bOwned;
+    }
+
+    /// <summary>
+    /// A reader over <paramref name="abyData"/> itself, not a copy; the caller keeps the array unchanged while the
+    /// reader is in use. Appending through <see cref="writer"/> first takes a copy.
+    /// </summary>
+    public static CIn Over(byte[] abyData)
+    {
+        ArgumentNullException.ThrowIfNull(abyData);
+        return new CIn(abyData, bOwned: false);
     }
 
     /// <summary>The read position.</summary>
@@ -45,7 +68,7 @@ public sealed class CIn
     public int RemainSize => _iTotalSize - _iSeek;
 
     /// <summary>Appends to the end of the data; the read position does not move.</summary>
-    public BinaryWriter writer => _writer;
+    public BinaryWriter writer => _writer ??= new BinaryWriter(new AppendStream(this), s_encoder, leaveOpen: true);
 
     public void SetBuffer(byte[] abyData)
     {
@@ -53,6 +76,7 @@ public sealed class CIn
         _abyStream = (byte[])abyData.Clone();
         _iTotalSize = abyData.Length;
         _iSeek = 0;
+        _bOwned = true;
     }
 
     public void ResetSeek()
@@ -91,6 +115,9 @@ public sealed class CIn
 
     public byte[] ReadBytes(int iLength) => Take(iLength).ToArray();
 
+    /// <summary>Moves past <paramref name="iLength"/> bytes without copying them.</summary>
+    internal void Skip(int iLength) => Take(iLength);
+
     /// <summary>A tick count of 0 or less is the minimum date; one beyond the largest date throws.</summary>
     public DateTime ReadDateTime()
     {
@@ -115,11 +142,11 @@ public sealed class CIn
         if (iCount > RemainSize - 4)
             throw EndOfData();
         _iSeek += 4;
-        return _encoder.GetString(Take(iCount));
+        return s_encoder.GetString(Take(iCount));
     }
 
     /// <summary>The next <paramref name="iLength"/> bytes as UTF-8, no count in front.</summary>
-    public string ReadString(int iLength) => iLength == 0 ? string.Empty : _encoder.GetString(Take(iLength));
+    public string ReadString(int iLength) => iLength == 0 ? string.Empty : s_encoder.GetString(Take(iLength));
 
     /// <summary>Reads UTF-8 until <paramref name="iLength"/> characters are decoded, matching <see cref="COut.AddChars(int, char[])"/>.</summary>
     public char[] ReadChars(int iLength)
@@ -127,7 +154,7 @@ public sealed class CIn
         if (iLength < 0)
             throw new EndOfStreamException($"Negative character count {iLength}.");
         var achResult = new char[iLength];
-        var decoder = _encoder.GetDecoder();
+        var decoder = s_encoder.GetDecoder();
         int iChars = 0;
         int iPos = _iSeek;
         Span<char> achOne = stackalloc char[2];
@@ -263,7 +290,14 @@ public sealed class CIn
     private void Append(ReadOnlySpan<byte> data)
     {
         int iNeed = _iTotalSize + data.Length;
-        if (iNeed > _abyStream.Length)
+        if (!_bOwned)
+        {
+            var abyCopy = new byte[Math.Max(iNeed, 16)];
+            _abyStream.AsSpan(0, _iTotalSize).CopyTo(abyCopy);
+            _abyStream = abyCopy;
+            _bOwned = true;
+        }
+        else if (iNeed > _abyStream.Length)
             Array.Resize(ref _abyStream, Math.Max(iNeed, Math.Max(16, _abyStream.Length * 2)));
         data.CopyTo(_abyStream.AsSpan(_iTotalSize));
         _iTotalSize = iNeed;

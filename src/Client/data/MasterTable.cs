@@ -105,14 +105,14 @@ public static class MasterTable
         {
             if (abyEntry is null)
                 throw new KeyNotFoundException($"The pack has no entry \"{strTable}\".");
-            var cin = new CIn(abyEntry);
+            var cin = CIn.Over(abyEntry);
             iRowCount = cin.ReadInt();
             int iEntryColumns = cin.ReadInt();
             if (iRowCount < 0)
                 throw new InvalidDataException($"Row count {iRowCount} is negative.");
             if (rules.bSizeLine)
                 Debug.Log(string.Format(CultureInfo.InvariantCulture, "{0} - {1} [{2}:{3}]", strTable, abyEntry.Length, iRowCount, ColumnLetters(iEntryColumns)));
-            cin.ReadBytes(2 * Math.Max(0, iEntryColumns));
+            cin.Skip(2 * Math.Max(0, iEntryColumns));
 
             if (iEntryColumns != iColumns)
             {

@@ -28,8 +28,17 @@ public static class ResourceStore
     /// <summary>The raw bytes of the file at <paramref name="path"/> with <paramref name="extension"/> (".sprite.json"), or null.</summary>
     public static byte[]? ReadBytes(string path, string extension) => EngineHost.Require().Resources.ReadBytes(path, extension);
 
-    /// <summary>Drops cached assets nothing else references, then collects garbage.</summary>
+    /// <summary>
+    /// One reclaim: drops cached assets nothing else references and runs one full collection. Reclaims asked for in
+    /// the same frame share that collection.
+    /// </summary>
     public static void UnloadUnused() => EngineHost.Require().Resources.UnloadUnused();
+
+    /// <summary>
+    /// Lets go of cached assets without a collection: what nothing else references goes with the next collection,
+    /// a reclaim's or the runtime's own; what is loaded again before then is the same object.
+    /// </summary>
+    public static void ReleaseUnused() => EngineHost.Require().Resources.ReleaseUnused();
 
     /// <summary>Forgets the file index and the cache, so files written since are seen.</summary>
     public static void Refresh() => EngineHost.Require().Resources.Refresh();
@@ -130,7 +139,9 @@ internal sealed class ResourceStoreState
 
     private readonly EngineHost _host;
     private readonly Dictionary<(string Path, string Ext, int Loader), object> _cache = new();
+    // Released assets, until a reclaim sorts the live ones back into the cache.
     private readonly Dictionary<(string Path, string Ext, int Loader), WeakReference> _weak = new();
+    private int _iReclaimFrame = -1;
     private Dictionary<string, List<FileEntry>>? _index;
 
     public ResourceStoreState(EngineHost host)
@@ -242,11 +253,12 @@ internal sealed class ResourceStoreState
 
     public void UnloadUnused()
     {
-        foreach (var kv in _cache)
-            _weak[kv.Key] = new WeakReference(kv.Value);
-        _cache.Clear();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
+        ReleaseUnused();
+        // A short weak reference is cleared by the collection that finds its target unreachable, finalizer or not:
+        // one collection tells the unreferenced assets apart, a second one after the finalizers would only repeat it.
+        if (_iReclaimFrame == _host.FrameCount)
+            return; // the released assets wait for the next collection
+        _iReclaimFrame = _host.FrameCount;
         GC.Collect();
         foreach (var kv in _weak)
         {
@@ -256,10 +268,18 @@ internal sealed class ResourceStoreState
         _weak.Clear();
     }
 
+    public void ReleaseUnused()
+    {
+        foreach (var kv in _cache)
+            _weak[kv.Key] = new WeakReference(kv.Value);
+        _cache.Clear();
+    }
+
     public void Refresh()
     {
         _index = null;
         _cache.Clear();
+        _weak.Clear();
     }
 
     private object? LoadFile(FileEntry f, int loaderIndex, ResourceLoaderTable.Loader loader)
@@ -267,6 +287,11 @@ internal sealed class ResourceStoreState
         var key = (f.Key, f.Ext, loaderIndex);
         if (_cache.TryGetValue(key, out object? cached))
             return cached;
+        if (_weak.Remove(key, out WeakReference? released) && released.Target is { } stillAlive)
+        {
+            _cache[key] = stillAlive;
+            return stillAlive;
+        }
         byte[]? bytes = ReadFile(f);
         if (bytes == null)
             return null;

@@ -5,25 +5,38 @@ namespace Engine.Hosting;
 /// <summary>
 /// Holds the loop to a target frame rate on a fixed schedule. A frame that runs late is caught up
 /// by the following ones; one that is more than a frame late restarts the schedule, so a stall
-/// (a dragged window, a breakpoint) never turns into a burst of unpaced frames.
+/// (a dragged window, a breakpoint) never turns into a burst of unpaced frames. The wait sleeps to
+/// within a small margin of the frame's start and yields only for that margin: an idle frame costs
+/// next to no processor time.
 /// </summary>
 internal sealed class FramePacer
 {
     private readonly Func<long> _now;
     private readonly Action<TimeSpan> _sleep;
     private readonly long _ticksPerSecond;
+    private readonly long _margin;
     private long _deadline;
     private bool _started;
 
-    public FramePacer() : this(Stopwatch.GetTimestamp, Thread.Sleep, Stopwatch.Frequency)
+    // A precise sleep overshoots by some tens of microseconds; a millisecond sleep may wake up to two early.
+    public FramePacer()
+        : this(Stopwatch.GetTimestamp, PreciseSleep.Sleep, Stopwatch.Frequency,
+            PreciseSleep.IsAvailable ? Stopwatch.Frequency / 4000 : Stopwatch.Frequency / 500)
     {
     }
 
-    internal FramePacer(Func<long> now, Action<TimeSpan> sleep, long ticksPerSecond)
+    /// <summary>A pacer on the given clock; <paramref name="sleep"/> of zero yields.</summary>
+    internal FramePacer(Func<long> now, Action<TimeSpan> sleep, long ticksPerSecond, long marginTicks)
     {
         _now = now;
         _sleep = sleep;
         _ticksPerSecond = ticksPerSecond;
+        _margin = marginTicks;
+    }
+
+    internal FramePacer(Func<long> now, Action<TimeSpan> sleep, long ticksPerSecond)
+        : this(now, sleep, ticksPerSecond, ticksPerSecond / 4000)
+    {
     }
 
     /// <summary>Waits until the next frame is due; returns at once when <paramref name="frameRate"/> is not positive.</summary>
@@ -44,16 +57,14 @@ internal sealed class FramePacer
         }
         _deadline = next;
 
-        // Sleep for the bulk of the wait and yield for the last millisecond or two:
-        // the OS may oversleep by about that much.
-        long margin = _ticksPerSecond / 500;
+        // Sleep for the bulk of the wait and yield only for the margin the sleep may overshoot by.
         while (true)
         {
             long left = next - _now();
             if (left <= 0)
                 return;
-            if (left > margin)
-                _sleep(TimeSpan.FromSeconds((double)(left - margin) / _ticksPerSecond));
+            if (left > _margin)
+                _sleep(TimeSpan.FromSeconds((double)(left - _margin) / _ticksPerSecond));
             else
                 _sleep(TimeSpan.Zero);
         }

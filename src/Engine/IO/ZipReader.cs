@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Crc32 = System.IO.Hashing.Crc32;
 
 namespace Engine.IO;
 
@@ -16,7 +18,7 @@ public sealed class ZipReader : IDisposable
     private Stream? _open;
     private ZipEntryInfo? _openEntry;
     private long _consumed;
-    private uint _crc;
+    private readonly Crc32 _crc = new();
     private bool _disposed;
 
     private ZipReader(ZipArchive archive, ZipLimits limits)
@@ -52,12 +54,24 @@ public sealed class ZipReader : IDisposable
     public static ZipReader Open(byte[] data, ZipLimits? limits = null)
     {
         ArgumentNullException.ThrowIfNull(data);
-        return Open(new MemoryStream(data, writable: false), limits);
+        limits ??= ZipLimits.Default;
+        // The end record is read in place: no copy of the archive's tail.
+        try
+        {
+            CheckDeclaredEntryCount(data, limits);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"not a readable zip archive: {e.Message}", e);
+        }
+        return Open(new MemoryStream(data, writable: false), limits, entryCountChecked: true);
     }
 
     /// <summary>Opens an archive from a stream, which the reader then owns. A stream that cannot seek is copied first.</summary>
     /// <exception cref="InvalidDataException">Not a zip archive, or a limit is exceeded.</exception>
-    public static ZipReader Open(Stream stream, ZipLimits? limits = null)
+    public static ZipReader Open(Stream stream, ZipLimits? limits = null) => Open(stream, limits, entryCountChecked: false);
+
+    private static ZipReader Open(Stream stream, ZipLimits? limits, bool entryCountChecked)
     {
         ArgumentNullException.ThrowIfNull(stream);
         limits ??= ZipLimits.Default;
@@ -66,7 +80,8 @@ public sealed class ZipReader : IDisposable
         ZipArchive archive;
         try
         {
-            CheckDeclaredEntryCount(stream, limits);
+            if (!entryCountChecked)
+                CheckDeclaredEntryCount(stream, limits);
             archive = new ZipArchive(stream, ZipArchiveMode.Read, leaveOpen: false);
         }
         catch (InvalidDataException e)
@@ -121,7 +136,7 @@ public sealed class ZipReader : IDisposable
             if (ReadStream(entry, probe) != 0)
                 throw new InvalidDataException($"zip entry \"{entry.FullName}\" yields more than its declared {entry.Length} bytes");
             // The deflate reader stops at the declared size by itself; the checksum shows what it cut off.
-            if (_crc != entry.Crc)
+            if (_crc.GetCurrentHashAsUInt32() != entry.Crc)
                 throw new InvalidDataException($"zip entry \"{entry.FullName}\" does not match its checksum (damaged, or not the {entry.Length} bytes it declares)");
             return 0;
         }
@@ -130,7 +145,7 @@ public sealed class ZipReader : IDisposable
         if (n == 0 && count > 0)
             throw new InvalidDataException($"zip entry \"{entry.FullName}\" ends after {_consumed} of its declared {entry.Length} bytes");
         _consumed += n;
-        _crc = Crc32.Append(_crc, target[..n]);
+        _crc.Append(target[..n]);
         return n;
     }
 
@@ -210,7 +225,7 @@ public sealed class ZipReader : IDisposable
         }
         _openEntry = entry;
         _consumed = 0;
-        _crc = 0;
+        _crc.Reset();
     }
 
     private void CloseEntry()
@@ -224,40 +239,76 @@ public sealed class ZipReader : IDisposable
     private static InvalidDataException TooManyEntries(long count, ZipLimits limits) =>
         new($"zip archive holds {count} entries, more than the limit of {limits.MaxEntries}");
 
+    private const int EndRecordSize = 22;
+
     // Reads the entry count from the end record before the archive object builds one object per entry.
     private static void CheckDeclaredEntryCount(Stream s, ZipLimits limits)
     {
-        const int EndRecordSize = 22;
         long length = s.Length;
         if (length < EndRecordSize)
             return; // ZipArchive reports the damage
         int window = (int)Math.Min(length, EndRecordSize + ushort.MaxValue + 20);
-        var tail = new byte[window];
-        s.Position = length - window;
-        s.ReadExactly(tail);
-        s.Position = 0;
-        for (int i = window - EndRecordSize; i >= 0; i--)
+        byte[] tail = ArrayPool<byte>.Shared.Rent(window);
+        try
         {
-            if (BinaryPrimitives.ReadUInt32LittleEndian(tail.AsSpan(i)) != 0x06054b50)
-                continue;
-            long count = BinaryPrimitives.ReadUInt16LittleEndian(tail.AsSpan(i + 10));
-            if (count == ushort.MaxValue && i >= 20 && BinaryPrimitives.ReadUInt32LittleEndian(tail.AsSpan(i - 20)) == 0x07064b50)
+            s.Position = length - window;
+            s.ReadExactly(tail, 0, window);
+            s.Position = 0;
+            long zip64End = FindEndRecord(tail.AsSpan(0, window), length, out long count);
+            if (zip64End >= 0)
             {
-                long zip64End = BinaryPrimitives.ReadInt64LittleEndian(tail.AsSpan(i - 20 + 8));
-                if (zip64End >= 0 && zip64End + 56 <= length)
-                {
-                    var rec = new byte[56];
-                    s.Position = zip64End;
-                    s.ReadExactly(rec);
-                    s.Position = 0;
-                    if (BinaryPrimitives.ReadUInt32LittleEndian(rec) == 0x06064b50)
-                        count = (long)Math.Min(BinaryPrimitives.ReadUInt64LittleEndian(rec.AsSpan(32)), long.MaxValue);
-                }
+                Span<byte> rec = stackalloc byte[56];
+                s.Position = zip64End;
+                s.ReadExactly(rec);
+                s.Position = 0;
+                count = Zip64Count(rec, count);
             }
             if (count > limits.MaxEntries)
                 throw TooManyEntries(count, limits);
-            return;
         }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(tail);
+        }
+    }
+
+    private static void CheckDeclaredEntryCount(byte[] data, ZipLimits limits)
+    {
+        long length = data.Length;
+        if (length < EndRecordSize)
+            return;
+        int window = (int)Math.Min(length, EndRecordSize + ushort.MaxValue + 20);
+        long zip64End = FindEndRecord(data.AsSpan(data.Length - window), length, out long count);
+        if (zip64End >= 0)
+            count = Zip64Count(data.AsSpan((int)zip64End, 56), count);
+        if (count > limits.MaxEntries)
+            throw TooManyEntries(count, limits);
+    }
+
+    private static long Zip64Count(ReadOnlySpan<byte> rec, long count) =>
+        BinaryPrimitives.ReadUInt32LittleEndian(rec) == 0x06064b50
+            ? (long)Math.Min(BinaryPrimitives.ReadUInt64LittleEndian(rec[32..]), long.MaxValue)
+            : count;
+
+    // The entry count of the last end record in the tail, and where its zip64 record lies (or -1).
+    private static long FindEndRecord(ReadOnlySpan<byte> tail, long length, out long count)
+    {
+        count = 0;
+        int window = tail.Length;
+        for (int i = window - EndRecordSize; i >= 0; i--)
+        {
+            if (BinaryPrimitives.ReadUInt32LittleEndian(tail[i..]) != 0x06054b50)
+                continue;
+            count = BinaryPrimitives.ReadUInt16LittleEndian(tail[(i + 10)..]);
+            if (count == ushort.MaxValue && i >= 20 && BinaryPrimitives.ReadUInt32LittleEndian(tail[(i - 20)..]) == 0x07064b50)
+            {
+                long zip64End = BinaryPrimitives.ReadInt64LittleEndian(tail[(i - 20 + 8)..]);
+                if (zip64End >= 0 && zip64End + 56 <= length)
+                    return zip64End;
+            }
+            return -1;
+        }
+        return -1;
     }
 
     private static MemoryStream CopyBounded(Stream source, ZipLimits limits)

@@ -1,6 +1,9 @@
+using System.Buffers;
+using System.Buffers.Binary;
 using System.ComponentModel;
+using System.Numerics;
 using System.Runtime.CompilerServices;
-using Google.Protobuf;
+using System.Text;
 using static Google.Protobuf.WireFormat;
 
 namespace GameProtocol;
@@ -9,21 +12,31 @@ namespace GameProtocol;
 /// The wire writer under the generated codecs. Every value is written in two passes over the same code: the first
 /// pass only counts bytes and notes the length of each sub-message, the second writes into a buffer of exactly that
 /// size, so a sub-message's length prefix is known before its body and nothing is copied or patched afterwards.
-/// The omission rules of the field types live here, once.
+/// The lengths of sub-messages and texts and the wire form of dates are worked out once, in the counting pass; the
+/// writing pass puts bytes straight into the array. The omission rules of the field types live here, once.
 /// </summary>
 public sealed class PbWriter
 {
     [ThreadStatic]
     private static PbWriter? s_cached;
 
-    private CodedOutputStream? _out;
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    private byte[] _buffer = [];
+    private int _pos;
     private bool _sizing;
     private long _count;
 
-    // Lengths of the sub-messages in the order they are begun; the sizing pass fills it, the writing pass reads it.
+    // Lengths of the sub-messages and texts in the order they are met; the sizing pass fills it, the writing pass reads it.
     private int[] _lengths = new int[64];
     private int _lengthCount;
     private int _lengthCursor;
+
+    // Dates in their wire form, in the order they are met: count, and scale.
+    private long[] _dateCounts = new long[16];
+    private int[] _dateScales = new int[16];
+    private int _dateCount;
+    private int _dateCursor;
 
     // Open sub-messages: the sizing pass keeps (slot, start count), the writing pass (start position, length).
     private long[] _open = new long[32];
@@ -35,7 +48,7 @@ public sealed class PbWriter
     }
 
     /// <summary>Bytes written so far in this message (the same in both passes outside sub-messages).</summary>
-    public long Position => _sizing ? _count : _out!.Position;
+    public long Position => _sizing ? _count : _pos;
 
     /// <summary>True during the counting pass.</summary>
     public bool IsSizing => _sizing;
@@ -48,9 +61,7 @@ public sealed class PbWriter
         {
             int length = w.Measure(state, write);
             var buffer = new byte[length];
-            var output = new CodedOutputStream(buffer);
-            w.Emit(state, write, output);
-            output.CheckNoSpaceLeft();
+            w.Emit(state, write, buffer);
             return buffer;
         }
         finally
@@ -65,10 +76,17 @@ public sealed class PbWriter
         var w = Rent();
         try
         {
-            w.Measure(state, write);
-            using var output = new CodedOutputStream(destination, leaveOpen: true);
-            w.Emit(state, write, output);
-            output.Flush();
+            int length = w.Measure(state, write);
+            byte[] buffer = ArrayPool<byte>.Shared.Rent(length);
+            try
+            {
+                w.Emit(state, write, buffer);
+                destination.Write(buffer, 0, length);
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
+            }
         }
         finally
         {
@@ -94,7 +112,7 @@ public sealed class PbWriter
 
     private static void Return(PbWriter w)
     {
-        w._out = null;
+        w._buffer = [];
         w._inUse = false;
         s_cached = w;
     }
@@ -104,6 +122,7 @@ public sealed class PbWriter
         _sizing = true;
         _count = 0;
         _lengthCount = 0;
+        _dateCount = 0;
         _openDepth = 0;
         write(state, this);
         if (_openDepth != 0)
@@ -114,18 +133,96 @@ public sealed class PbWriter
         return checked((int)_count);
     }
 
-    private void Emit<TState>(TState state, Action<TState, PbWriter> write, CodedOutputStream output)
+    private void Emit<TState>(TState state, Action<TState, PbWriter> write, byte[] buffer)
     {
         _sizing = false;
-        _out = output;
+        _buffer = buffer;
+        _pos = 0;
         _lengthCursor = 0;
+        _dateCursor = 0;
         _openDepth = 0;
-        long start = output.Position;
-        write(state, this);
-        if (_lengthCursor != _lengthCount || output.Position - start != _count)
+        try
+        {
+            write(state, this);
+        }
+        catch (IndexOutOfRangeException e)
+        {
+            // More bytes than counted: the value grew between the passes.
+            throw new InvalidOperationException("The value changed while it was written.", e);
+        }
+
+        if (_lengthCursor != _lengthCount || _dateCursor != _dateCount || _pos != _count)
         {
             throw new InvalidOperationException("The value changed while it was written.");
         }
+    }
+
+    // ---- wire primitives (the writing pass) ----
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int VarintSize(ulong value) => ((BitOperations.Log2(value | 1) * 9) + 73) >> 6;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int TagSize(int field) => VarintSize((uint)field << 3);
+
+    // Negative int32 values travel sign-extended to ten bytes.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Int32Size(int value) => value >= 0 ? VarintSize((uint)value) : 10;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong ZigZag(long value) => (ulong)((value << 1) ^ (value >> 63));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void PutVarint(ulong value)
+    {
+        byte[] b = _buffer;
+        int p = _pos;
+        while (value >= 0x80)
+        {
+            b[p++] = (byte)(value | 0x80);
+            value >>= 7;
+        }
+
+        b[p++] = (byte)value;
+        _pos = p;
+    }
+
+    // With a constant field number the tag folds to a constant; one byte for fields 1 to 15.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void PutTag(int field, WireType wireType)
+    {
+        uint tag = ((uint)field << 3) | (uint)wireType;
+        if (tag < 0x80)
+        {
+            _buffer[_pos++] = (byte)tag;
+        }
+        else
+        {
+            PutVarint(tag);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void PutInt32(int value) => PutVarint((ulong)(long)value);
+
+    private int NextLength()
+    {
+        if (_lengthCursor >= _lengthCount)
+        {
+            throw new InvalidOperationException("The value changed while it was written.");
+        }
+
+        return _lengths[_lengthCursor++];
+    }
+
+    private void NoteLength(int length)
+    {
+        if (_lengthCount == _lengths.Length)
+        {
+            Array.Resize(ref _lengths, _lengths.Length * 2);
+        }
+
+        _lengths[_lengthCount++] = length;
     }
 
     // ---- raw values ----
@@ -135,11 +232,11 @@ public sealed class PbWriter
     {
         if (_sizing)
         {
-            _count += CodedOutputStream.ComputeTagSize(field);
+            _count += TagSize(field);
         }
         else
         {
-            _out!.WriteTag(field, wireType);
+            PutTag(field, wireType);
         }
     }
 
@@ -147,11 +244,11 @@ public sealed class PbWriter
     {
         if (_sizing)
         {
-            _count += CodedOutputStream.ComputeInt32Size(value);
+            _count += Int32Size(value);
         }
         else
         {
-            _out!.WriteInt32(value);
+            PutInt32(value);
         }
     }
 
@@ -195,8 +292,8 @@ public sealed class PbWriter
             }
 
             int length = _lengths[_lengthCursor++];
-            _out!.WriteLength(length);
-            _open[_openDepth++] = ((long)length << 32) | (uint)_out.Position;
+            PutVarint((uint)length);
+            _open[_openDepth++] = ((long)length << 32) | (uint)_pos;
         }
     }
 
@@ -209,9 +306,9 @@ public sealed class PbWriter
             long start = (uint)open;
             int length = checked((int)(_count - start));
             _lengths[slot] = length;
-            _count += CodedOutputStream.ComputeLengthSize(length);
+            _count += VarintSize((uint)length);
         }
-        else if (_out!.Position - (uint)open != (int)(open >> 32))
+        else if (_pos - (uint)open != (int)(open >> 32))
         {
             throw new InvalidOperationException("The value changed while it was written.");
         }
@@ -234,12 +331,12 @@ public sealed class PbWriter
     {
         if (_sizing)
         {
-            _count += CodedOutputStream.ComputeTagSize(field) + CodedOutputStream.ComputeInt32Size(value);
+            _count += TagSize(field) + Int32Size(value);
         }
         else
         {
-            _out!.WriteTag(field, WireType.Varint);
-            _out.WriteInt32(value);
+            PutTag(field, WireType.Varint);
+            PutInt32(value);
         }
     }
 
@@ -257,12 +354,12 @@ public sealed class PbWriter
     {
         if (_sizing)
         {
-            _count += CodedOutputStream.ComputeTagSize(field) + CodedOutputStream.ComputeUInt32Size(value);
+            _count += TagSize(field) + VarintSize(value);
         }
         else
         {
-            _out!.WriteTag(field, WireType.Varint);
-            _out.WriteUInt32(value);
+            PutTag(field, WireType.Varint);
+            PutVarint(value);
         }
     }
 
@@ -280,12 +377,12 @@ public sealed class PbWriter
     {
         if (_sizing)
         {
-            _count += CodedOutputStream.ComputeTagSize(field) + CodedOutputStream.ComputeInt64Size(value);
+            _count += TagSize(field) + VarintSize((ulong)value);
         }
         else
         {
-            _out!.WriteTag(field, WireType.Varint);
-            _out.WriteInt64(value);
+            PutTag(field, WireType.Varint);
+            PutVarint((ulong)value);
         }
     }
 
@@ -329,12 +426,12 @@ public sealed class PbWriter
     {
         if (_sizing)
         {
-            _count += CodedOutputStream.ComputeTagSize(field) + 1;
+            _count += TagSize(field) + 1;
         }
         else
         {
-            _out!.WriteTag(field, WireType.Varint);
-            _out.WriteBool(value);
+            PutTag(field, WireType.Varint);
+            _buffer[_pos++] = value ? (byte)1 : (byte)0;
         }
     }
 
@@ -353,12 +450,13 @@ public sealed class PbWriter
     {
         if (_sizing)
         {
-            _count += CodedOutputStream.ComputeTagSize(field) + 4;
+            _count += TagSize(field) + 4;
         }
         else
         {
-            _out!.WriteTag(field, WireType.Fixed32);
-            _out.WriteFloat(value);
+            PutTag(field, WireType.Fixed32);
+            BinaryPrimitives.WriteSingleLittleEndian(_buffer.AsSpan(_pos, 4), value);
+            _pos += 4;
         }
     }
 
@@ -378,7 +476,7 @@ public sealed class PbWriter
         // The counting pass does not know the final position yet, so the check waits for the writing pass.
         if (!isNamed && !_sizing)
         {
-            throw ProtoErrors.UnmappedEnumOnWrite(enumName, value, _out!.Position);
+            throw ProtoErrors.UnmappedEnumOnWrite(enumName, value, _pos);
         }
 
         RawInt32(value);
@@ -401,11 +499,20 @@ public sealed class PbWriter
         WriteTag(field, WireType.LengthDelimited);
         if (_sizing)
         {
-            _count += CodedOutputStream.ComputeStringSize(value);
+            int length = Utf8.GetByteCount(value);
+            NoteLength(length);
+            _count += VarintSize((uint)length) + length;
         }
         else
         {
-            _out!.WriteString(value);
+            int length = NextLength();
+            PutVarint((uint)length);
+            if (Utf8.GetBytes(value, _buffer.AsSpan(_pos, length)) != length)
+            {
+                throw new InvalidOperationException("The value changed while it was written.");
+            }
+
+            _pos += length;
         }
     }
 
@@ -420,11 +527,13 @@ public sealed class PbWriter
         WriteTag(field, WireType.LengthDelimited);
         if (_sizing)
         {
-            _count += CodedOutputStream.ComputeLengthSize(value.Length) + value.Length;
+            _count += VarintSize((uint)value.Length) + value.Length;
         }
         else
         {
-            _out!.WriteBytes(UnsafeByteOperations.UnsafeWrap(value));
+            PutVarint((uint)value.Length);
+            value.CopyTo(_buffer.AsSpan(_pos, value.Length));
+            _pos += value.Length;
         }
     }
 
@@ -433,27 +542,51 @@ public sealed class PbWriter
     /// <summary>A date and time is always written, also when unset.</summary>
     public void WriteTimestamp(int field, DateTime value)
     {
-        Timestamps.ToWire(value.Ticks, out long count, out int scale);
-        WriteTag(field, WireType.LengthDelimited);
-        int length = (count != 0 ? 1 + CodedOutputStream.ComputeSInt64Size(count) : 0)
-            + (scale != 0 ? 1 + CodedOutputStream.ComputeInt32Size(scale) : 0);
+        long count;
+        int scale;
         if (_sizing)
         {
-            _count += CodedOutputStream.ComputeLengthSize(length) + length;
+            Timestamps.ToWire(value.Ticks, out count, out scale);
+            if (_dateCount == _dateCounts.Length)
+            {
+                Array.Resize(ref _dateCounts, _dateCounts.Length * 2);
+                Array.Resize(ref _dateScales, _dateScales.Length * 2);
+            }
+
+            _dateCounts[_dateCount] = count;
+            _dateScales[_dateCount++] = scale;
+        }
+        else
+        {
+            if (_dateCursor >= _dateCount)
+            {
+                throw new InvalidOperationException("The value changed while it was written.");
+            }
+
+            count = _dateCounts[_dateCursor];
+            scale = _dateScales[_dateCursor++];
+        }
+
+        // Scales run 0 to 15: one byte each.
+        int length = (count != 0 ? 1 + VarintSize(ZigZag(count)) : 0) + (scale != 0 ? 2 : 0);
+        if (_sizing)
+        {
+            _count += TagSize(field) + 1 + length;
             return;
         }
 
-        _out!.WriteLength(length);
+        PutTag(field, WireType.LengthDelimited);
+        _buffer[_pos++] = (byte)length;
         if (count != 0)
         {
-            _out.WriteTag(1, WireType.Varint);
-            _out.WriteSInt64(count);
+            _buffer[_pos++] = 1 << 3;
+            PutVarint(ZigZag(count));
         }
 
         if (scale != 0)
         {
-            _out.WriteTag(2, WireType.Varint);
-            _out.WriteInt32(scale);
+            _buffer[_pos++] = 2 << 3;
+            _buffer[_pos++] = (byte)scale;
         }
     }
 
@@ -467,5 +600,5 @@ public sealed class PbWriter
     }
 
     [EditorBrowsable(EditorBrowsableState.Never)]
-    public override string ToString() => _sizing ? $"PbWriter(counting, {_count})" : $"PbWriter({_out?.Position})";
+    public override string ToString() => _sizing ? $"PbWriter(counting, {_count})" : $"PbWriter({_pos})";
 }

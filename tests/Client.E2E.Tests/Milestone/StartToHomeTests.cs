@@ -31,8 +31,15 @@ public sealed class StartToHomeTests : IDisposable
     // From the first frame to the title waiting for its touch, with the steps in the order the title takes them.
     private void ColdStartToTouch()
     {
+        // The process-wide default font is a few megabytes of font files, loaded once: its large arrays can start
+        // the runtime's own full collection whenever text is first drawn. Loaded here, it stays out of the count.
+        _ = Engine.Assets.Font.Default;
+        int iFullCollections = GC.CollectionCount(2);
         _rig.Start();
         _rig.StepToTitle(TOUCH);
+        // The reclaims the road asks for (screen change, end of the pack load) share full collections; a count, not a time.
+        iFullCollections = GC.CollectionCount(2) - iFullCollections;
+        Assert.True(iFullCollections <= 2, $"{iFullCollections} full collections on the road to the touch");
 
         Assert.Equal(["HandShake 0", "Register 0", "Auth 0", "GetTutorial 0", "GcmRegister 0", "GetPatchList 0"],
             _rig.ServerLogWith("GetPatchList 0").Where(l => !l.StartsWith("Alive", StringComparison.Ordinal)));

@@ -136,6 +136,19 @@ public class ByteStreamTests
     }
 
     [Fact]
+    public void Reader_over_a_callers_array_reads_it_in_place_and_copies_it_before_appending()
+    {
+        byte[] aby = Hex("0700000009000000");
+        var i = CIn.Over(aby);
+        aby[4] = 0x0A;
+        Assert.Equal((7, 10), (i.ReadInt(), i.ReadInt()));
+
+        i.writer.Write(5);
+        Assert.Equal((5, 12), (i.ReadInt(), i.Length));
+        Assert.Equal(Hex("070000000A000000"), aby);
+    }
+
+    [Fact]
     public void Reader_over_a_prefix_sees_only_that_prefix()
     {
         var i = new CIn(Hex("0102030405"), 2);

@@ -12,15 +12,40 @@ public class FramePacerTests
     {
         public long Now;
         public int Sleeps;
+        public int Yields;
+        // How late every real sleep wakes up.
+        public long Overshoot;
 
         public FramePacer Pacer() => new(() => Now, Sleep, Second);
 
         private void Sleep(TimeSpan span)
         {
             Sleeps++;
-            // A zero sleep is a yield: let a little time pass so the wait loop moves on.
-            Now += Math.Max(1, (long)(span.TotalSeconds * Second));
+            if (span == TimeSpan.Zero)
+            {
+                // A yield: let a microsecond pass so the wait loop moves on.
+                Yields++;
+                Now++;
+                return;
+            }
+            Now += (long)(span.TotalSeconds * Second) + Overshoot;
         }
+    }
+
+    [Fact]
+    public void An_idle_frame_sleeps_to_the_last_quarter_millisecond_and_yields_only_for_that()
+    {
+        var clock = new SimulatedClock { Overshoot = 60 };
+        var pacer = clock.Pacer();
+        pacer.Wait(30);
+        long first = clock.Now;
+        for (int i = 1; i <= 300; i++)
+            pacer.Wait(30);
+
+        Assert.InRange(clock.Now - first, 300 * Period, 300 * Period + Second / 1000);
+        // One sleep a frame; the yields (a microsecond each here) add up to less than a quarter millisecond a frame.
+        Assert.InRange(clock.Sleeps - clock.Yields, 300, 301);
+        Assert.InRange(clock.Yields, 1, 300 * (Second / 4000));
     }
 
     [Fact]

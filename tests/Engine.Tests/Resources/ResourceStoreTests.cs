@@ -51,6 +51,26 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_released_asset_is_the_same_object_until_a_reclaim_and_a_reclaim_keeps_only_what_is_referenced()
+    {
+        using var h = Harness();
+        var kept = ResourceStore.Load<TextAsset>("Custom/thing");
+        WeakReference dropped = LoadWeakly("1Config/config");
+
+        ResourceStore.ReleaseUnused();
+        Assert.Same(kept, ResourceStore.Load<TextAsset>("Custom/thing"));
+
+        h.Step();
+        ResourceStore.UnloadUnused();
+        Assert.False(dropped.IsAlive, "the reclaim kept an asset nothing references");
+        Assert.Same(kept, ResourceStore.Load<TextAsset>("Custom/thing"));
+        Assert.Equal("urlgameserver_live=http://x\n", ResourceStore.Load<TextAsset>("1Config/config")?.Text);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference LoadWeakly(string path) => new(ResourceStore.Load<TextAsset>(path));
+
+    [Fact]
     public void Byte_resources_keep_their_bytes_and_loads_are_cached_per_path()
     {
         using var h = Harness();

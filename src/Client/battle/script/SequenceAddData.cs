@@ -25,7 +25,7 @@ public sealed class SequenceAddData
         }
         try
         {
-            var cin = new CIn(abyEntry);
+            var cin = CIn.Over(abyEntry);
             int n = cin.ReadShort();
             for (int i = 0; i < n; i++)
             {

@@ -39,11 +39,11 @@ public sealed class SequenceData
         {
             if (SharedData.dicDatasSequence?.GetValueOrDefault(strFN) is not { } abyEntry)
                 throw new KeyNotFoundException($"The script \"{strFN}\" is not in the pack.");
-            var cin = new CIn(abyEntry);
+            var cin = CIn.Over(abyEntry);
             int iRowCount = cin.ReadInt();
             int iColumns = cin.ReadInt();
             // The column count only says how many tag bytes to skip; the row layout is fixed.
-            cin.ReadBytes(2 * Math.Max(0, iColumns));
+            cin.Skip(2 * Math.Max(0, iColumns));
             int iStart = 0;
             bool bContinue = false;
             for (iRow = 0; iRow < iRowCount; iRow++)

@@ -104,7 +104,7 @@ public static class WWWManager
             }
             _dicWWW.Clear();
         }
-        ResourceStore.UnloadUnused();
+        ResourceStore.ReleaseUnused();
     }
 
     internal static void Reset()

@@ -116,7 +116,7 @@ public class PatchBase
             _patchManager.StopPatch(_iRevision);
             DiscardDownload();
         }
-        ResourceStore.UnloadUnused();
+        ResourceStore.ReleaseUnused();
         yield return null;
     }
 
@@ -129,7 +129,7 @@ public class PatchBase
             Debug.LogError("UnpackSave null == all");
             SetFailedCounters();
             DiscardDownload(bUnloadBundle: true);
-            ResourceStore.UnloadUnused();
+            ResourceStore.ReleaseUnused();
             yield break;
         }
         _iFileTotalCount = assets.Length;
@@ -153,7 +153,7 @@ public class PatchBase
         DiscardDownload(bUnloadBundle: true);
         if (!bStopped)
             _patchManager.StartPatch();
-        ResourceStore.UnloadUnused();
+        ResourceStore.ReleaseUnused();
     }
 
     public IEnumerator UnpackSaveZip()
@@ -189,10 +189,9 @@ public class PatchBase
         }
         dic.Clear();
         DiscardDownload();
-        GC.Collect();
         if (!bStopped)
             _patchManager.StartPatch();
-        ResourceStore.UnloadUnused();
+        ResourceStore.ReleaseUnused();
     }
 
     public IEnumerator Delete()

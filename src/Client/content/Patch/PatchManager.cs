@@ -287,7 +287,7 @@ public class PatchManager
                 return false;
             }
             FileStore.WriteAllBytes(filename, contents);
-            ResourceStore.UnloadUnused();
+            ResourceStore.ReleaseUnused();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

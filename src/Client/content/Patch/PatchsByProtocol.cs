@@ -284,7 +284,7 @@ public class PatchsByProtocol : Component, IPatchsByProtocolSink
     {
         ArgumentNullException.ThrowIfNull(job);
         if (job._iFileCurrent % 100 == 0)
-            ResourceStore.UnloadUnused();
+            ResourceStore.ReleaseUnused();
         SetPatch(_iCurrent, _iRevisionTotal, Ratio(job), true, job._strFileName);
         if (job._iFileCurrent == job._iFileTotalCount)
         {
@@ -322,7 +322,7 @@ public class PatchsByProtocol : Component, IPatchsByProtocolSink
         if (!_hsFinished.Add(fileversion))
             return;
         _dicFolder.Clear();
-        ResourceStore.UnloadUnused();
+        ResourceStore.ReleaseUnused();
         _iCurrent++;
         // A later revision can finish while an earlier one is still writing: record only what is whole below it.
         int iStored = -1;

@@ -31,10 +31,11 @@ public static class ZipLib
 
     /// <summary>
     /// Unpacks the archive in <paramref name="abyData"/>; entry names lose every ".bytes" and the first entry of a
-    /// name wins. A damaged or oversized archive opens the re-patch dialog and gives null. With
-    /// <paramref name="bCollect"/> false the caller collects once after a run of archives instead.
+    /// name wins. A damaged or oversized archive opens the re-patch dialog and gives null. Unreferenced assets are
+    /// released without a collection; <paramref name="bCollect"/> true runs a full reclaim as well, for a caller
+    /// that does not reclaim once after its run of archives.
     /// </summary>
-    public static Dictionary<string, byte[]>? Decompress(string strFile, byte[] abyData, bool bCollect = true)
+    public static Dictionary<string, byte[]>? Decompress(string strFile, byte[] abyData, bool bCollect = false)
     {
         var dic = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         try
@@ -54,6 +55,8 @@ public static class ZipLib
             }
             if (bCollect)
                 CollectGarbage();
+            else
+                ResourceStore.ReleaseUnused();
             return dic;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or NotSupportedException)
@@ -85,12 +88,12 @@ public static class ZipLib
             }
             dic.Add(strName, abyData);
         });
-        CollectGarbage();
+        ResourceStore.ReleaseUnused();
         return dic;
     }
 
-    /// <summary>A full collection and the release of unreferenced engine assets, as after every unpacked archive.</summary>
-    public static void CollectGarbage() => ResourceStore.UnloadUnused(); // collects fully itself
+    /// <summary>The release of unreferenced engine assets with one full collection: once at the end of a pack load.</summary>
+    public static void CollectGarbage() => ResourceStore.UnloadUnused();
 
     /// <summary>Unpacks the archive file at <paramref name="strFile"/> entry by entry into the callbacks.</summary>
     public static void Decompress(string strFile, DelegateFile? delegateFile, DelegateEnd? delegateEnd)

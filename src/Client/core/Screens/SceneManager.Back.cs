@@ -95,7 +95,7 @@ public partial class SceneManager
 
         static void Finish()
         {
-            ReleaseUnused(false);
+            Engine.Assets.ResourceStore.ReleaseUnused();
             Debug.LogRed("SceneManager - BackScene Dispose()");
         }
     }

@@ -136,7 +136,8 @@ public partial class SceneManager
             }
             NUIBaseScene? made = InstantiateScene(goScene, strSceneName, objParam);
             _listScene.Add(st);
-            ReleaseUnused(true);
+            // Release and the reclaim of free memory: one full collection.
+            ResourceStore.UnloadUnused();
             Debug.LogRed("SceneManager Dispose()");
             if (made == null)
             {
@@ -320,10 +321,4 @@ public partial class SceneManager
         return false;
     }
 
-    private static void ReleaseUnused(bool bCollect)
-    {
-        ResourceStore.UnloadUnused();
-        if (bCollect)
-            GC.Collect();
-    }
 }

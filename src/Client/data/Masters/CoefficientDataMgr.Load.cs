@@ -33,12 +33,12 @@ public sealed partial class CoefficientDataMgr
         int iRowCount = 0;
         try
         {
-            var cin = new CIn(abyEntry);
+            var cin = CIn.Over(abyEntry);
             iRowCount = cin.ReadInt();
             int iColumns = cin.ReadInt();
             string strLetters = iColumns >= 1 ? App.GetExcelColumn(iColumns) : iColumns.ToString(CultureInfo.InvariantCulture);
             Debug.Log(string.Format(CultureInfo.InvariantCulture, "{0} - {1} [{2}:{3}]", TABLE, abyEntry.Length, iRowCount, strLetters));
-            cin.ReadBytes(2 * Math.Max(0, iColumns));
+            cin.Skip(2 * Math.Max(0, iColumns));
             if (iColumns != COLUMNS)
             {
                 string strColumns = TABLE + "\nnumber of columns is wrong\n" + string.Format(CultureInfo.InvariantCulture, "old:{0} != new:{1}", iColumns, COLUMNS);

@@ -147,7 +147,7 @@ public sealed partial class EpisodeData
             fMinScaleCM = Math.Max(cin.ReadFloat(), 1.0f);
         }
 
-        private static void Skip(CIn cin, int iShorts) => cin.ReadBytes(2 * iShorts);
+        private static void Skip(CIn cin, int iShorts) => cin.Skip(2 * iShorts);
 
         private static STReward[] ReadRewards(CIn cin)
         {

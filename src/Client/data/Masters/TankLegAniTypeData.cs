@@ -20,7 +20,7 @@ public sealed class TankLegAniTypeData
             int iIndex = cin.ReadByte();
             if (iIndex == 0)
             {
-                cin.ReadBytes(2 * STEP_COUNT);
+                cin.Skip(2 * STEP_COUNT);
                 return true;
             }
             var p = new Param { iIndex = iIndex };

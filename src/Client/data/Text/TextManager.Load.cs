@@ -51,7 +51,7 @@ public static partial class TextManager
         string strPath = BUILT_IN_FOLDER + strFile + strLang;
         TextAsset asset = ResourceStore.Load<TextAsset>(strPath)
             ?? throw new FileNotFoundException("The built-in text resource \"" + strPath + "\" is missing.");
-        var cin = new CIn(asset.Bytes);
+        var cin = CIn.Over(asset.Bytes);
         int iRows = ReadHeader(cin, strFile, asset.Bytes.Length);
         for (int i = 0; i < iRows; i++)
         {
@@ -187,7 +187,7 @@ public static partial class TextManager
         int i = 0;
         try
         {
-            var cin = new CIn(aby);
+            var cin = CIn.Over(aby);
             int iRows = ReadHeader(cin, strFN, aby.Length, out int iColumns);
             for (i = 0; i < iRows; i++)
                 readRow(cin, iColumns);
@@ -211,7 +211,7 @@ public static partial class TextManager
             throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture, "Row count {0} or column count {1} is negative.", iRows, iColumns));
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "{0} - {1} [{2}:{3}]", strName, iLength, iRows,
             iColumns >= 1 ? App.GetExcelColumn(iColumns) : "0"));
-        cin.ReadBytes(2 * iColumns);
+        cin.Skip(2 * iColumns);
         return iRows;
     }
 

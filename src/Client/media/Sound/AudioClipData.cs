@@ -38,10 +38,10 @@ public sealed class AudioClipData
         int iRow = 0;
         try
         {
-            var cin = new CIn(aby);
+            var cin = CIn.Over(aby);
             int iRowCount = cin.ReadInt();
             int iColumns = cin.ReadInt();
-            cin.ReadBytes(2 * Math.Max(0, iColumns));
+            cin.Skip(2 * Math.Max(0, iColumns));
             // A corrupt count must not loop over billions of rows of nothing; the smallest row is 10 bytes.
             if (iRowCount > 0 && (long)iRowCount * 10 > cin.RemainSize)
                 throw new InvalidDataException($"{iRowCount} rows do not fit in {cin.RemainSize} bytes");
