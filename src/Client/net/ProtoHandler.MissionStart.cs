@@ -235,6 +235,9 @@ public partial class ProtoHandler
         var stTeam = new STTeamData { lUnitCommanderSn = stUnit.lUnitSn, lUnitAttackerSn = stUnit.lUnitSn, lUnitDriverSn = stUnit.lUnitSn };
         var stParty = new STPartyData { iPartyNo = 0 };
         stParty.alTeamSn[0] = stTeam.lTeamSn;
+        // The other slots are empty; left open they would name the same stand-in team again.
+        for (int i = 1; i < stParty.aiTeamStats.Length; i++)
+            stParty.aiTeamStats[i] = 1;
         SharedData.tableMyUnit.Add(stUnit.lUnitSn, stUnit);
         SharedData.listMyTeam.Add(stTeam);
         SharedData.listMyParty.Add(stParty);
