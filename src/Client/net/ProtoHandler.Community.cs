@@ -102,6 +102,8 @@ public partial class ProtoHandler
             string strText = string.Format(CultureInfo.InvariantCulture, "[{0}] {1}", nameof(ResFriendReject), result);
             AppUI.Toast(strText, 3f, E_TOAST_TYPE.DEFAULT, true);
             Debug.LogError(strText);
+            if (_rarDispatching is { } rar)
+                NotifyRequester(rar, result);
             return;
         }
         ScreenSinks.Live<ISFriendSink>()?.ResFriendReject(res!);

@@ -79,6 +79,7 @@ public sealed partial class TemplateLintTests : IDisposable
         "Prefab/Scene/Notice/Notice",
         "Prefab/Scene/SPersonality/SPersonality",
         "Prefab/Scene/SDrama/SDrama",
+        "Prefab/Scene/SBattle/SBattle",
     ];
 
     [Fact]

@@ -28,7 +28,8 @@ public sealed class DispatchTests : IDisposable
         foreach ((ProtocolID kind, ProtoHandler.DispatchRow row) in ProtoHandler.DispatchRows)
             Assert.Equal("Res" + kind, row.strHandler);
         string[] castOnly = [.. ProtoHandler.DispatchRows.Where(r => r.Value.bCastOnly).Select(r => r.Key.ToString()).Order()];
-        Assert.Equal(["ApnsRegister", "BannerList", "ErrorString", "GcmRegister", "GcmUnregister", "MailBoxCount", "UpdateSawDrama"], castOnly);
+        Assert.Equal(["ApnsRegister", "BannerList", "ErrorString", "GcmRegister", "GcmUnregister", "GetGatyaSetting", "MailBoxCount", "UnitRecruitFree", "UnitRecruitPaid", "UpdateSawDrama"], castOnly);
+        Assert.Equal(145, ProtoHandler.DispatchRows.Count);
     }
 
     [Fact]

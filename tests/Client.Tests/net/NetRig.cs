@@ -155,9 +155,7 @@ internal sealed class NetRig : IDisposable
 
     private async Task<HttpResponseMessage> Answer(HttpRequestMessage request, CancellationToken ct)
     {
-        byte[] body = await request.Content!.ReadAsByteArrayAsync(ct);
-        var sent = new SentBody(body[0], BinaryPrimitives.ReadUInt32LittleEndian(body.AsSpan(1)),
-            Proto.Serializer.Deserialize<ProtocolReq>(body, 5, body.Length - 5));
+        SentBody sent = ReadBody(await request.Content!.ReadAsByteArrayAsync(ct));
         Func<Protocol, byte[]>? answer;
         Func<HttpResponseMessage>? response;
         Task? hold;
@@ -176,8 +174,12 @@ internal sealed class NetRig : IDisposable
         return FakeHttpHandler.Respond(HttpStatusCode.OK, reply);
     }
 
+    /// <summary>A request body as the server reads it: flag, hash and envelope.</summary>
+    public static SentBody ReadBody(byte[] body) =>
+        new(body[0], BinaryPrimitives.ReadUInt32LittleEndian(body.AsSpan(1)), Proto.Serializer.Deserialize<ProtocolReq>(body, 5, body.Length - 5));
+
     // The response class of the request's kind, empty.
-    private static Protocol? DefaultResponse(Protocol req)
+    public static Protocol? DefaultResponse(Protocol req)
     {
         Type? t = typeof(Protocol).Assembly.GetType(req.GetType().FullName![..^3] + "Res");
         return t is null ? null : (Protocol?)Activator.CreateInstance(t);

@@ -1,6 +1,8 @@
 using Client.content.Patch;
 using Client.core;
 using Client.core.Root;
+using Client.data;
+using Client.net;
 using Engine.SceneGraph;
 
 namespace Client.content.Title;
@@ -29,9 +31,23 @@ public static class TitleServices
     /// <summary>The login's answers on the title (authentication, tutorial state, -5, -11).</summary>
     public static Client.net.Sinks.ISTitleSink? Login;
 
-    /// <summary>The requests of the tutorial battle route: forced teams (when prepared) and the drop objects.</summary>
-    public static Action<int, bool> ReqTutorialBattle = static (iEpisode, _) =>
-        Debug.LogWarning("STitle: tutorial battle requests for episode " + iEpisode + " are not installed");
+    /// <summary>
+    /// The requests of the tutorial battle route: forced teams (when prepared), then the drop objects with no
+    /// teams; with no sortie screen open their answers start the mission and open the battle.
+    /// </summary>
+    public static Action<int, bool> ReqTutorialBattle = DefaultTutorialBattle;
+
+    private static void DefaultTutorialBattle(int iEpisode, bool bPrepared)
+    {
+        if (ProtoHandler._this is not { } handler)
+        {
+            Debug.LogError("STitle: no server link for the tutorial battle");
+            return;
+        }
+        if (bPrepared)
+            handler.ReqGetMissionTeams(iEpisode);
+        handler.ReqDropObject(iEpisode, (short)SharedData.iDifficultyCurrentmission, [], []);
+    }
 
     /// <summary>The root's notice check with the title flag.</summary>
     public static void NoticeOnRoot(STitle title)
@@ -50,7 +66,6 @@ public static class TitleServices
         StartPatch = static i => GamePatchManager.StartPatch(i);
         IsPatchComplete = static () => GamePatchManager._bComplete;
         Login = null;
-        ReqTutorialBattle = static (iEpisode, _) =>
-            Debug.LogWarning("STitle: tutorial battle requests for episode " + iEpisode + " are not installed");
+        ReqTutorialBattle = DefaultTutorialBattle;
     }
 }

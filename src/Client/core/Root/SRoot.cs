@@ -13,7 +13,6 @@ using Engine;
 using Engine.InputDevices;
 using Engine.SceneGraph;
 using Engine.UI;
-using GameProtocol;
 
 namespace Client.core.Root;
 
@@ -298,8 +297,7 @@ public class SRoot : NUIGameScene
         if (handler?.client == null)
             return;
         handler.ReqServerTime();
-        // The fuel request has no builder in the server API yet; the transport takes the message as it is.
-        handler.client.Request(new GetFuelReq());
+        handler.ReqGetFuel();
     }
 
     /// <summary>Starts the notice check outside the title, as a task of the root.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Client.battle.skills;
 using Client.battle.skills.Tables;
 using Client.core;
+using Client.net;
 using GameProtocol;
 using zu.util;
 
@@ -32,12 +33,6 @@ public sealed partial class ItemManager : Singleton<ItemManager>
     private List<BattleItem> _battleBagSlotItemUsingList = [];
 
     private BattleBagSlotInfo[] _battleBagSlotItemInfo = NewSlots();
-
-    /// <summary>
-    /// Queues the use-items-in-battle request; the server API sets it. Until then a report is built and dropped.
-    /// </summary>
-    // TODO: call ProtoHandler.ReqUseItemBattle directly once the server API exists.
-    public static Action<UseItemBattleReq>? sendUseItemBattle;
 
     private ItemManager()
     {
@@ -126,15 +121,10 @@ public sealed partial class ItemManager : Singleton<ItemManager>
     {
         if (_battleBagSlotItemUsingList.Count == 0)
             return false;
-        var req = new UseItemBattleReq
-        {
-            EpisodeId = iEpisodeId,
-            RaidMissionSn = lRaidMissionSn,
-            Difficulty = bDifficulty ? (byte)1 : (byte)0,
-            UsedItemList = [.. _battleBagSlotItemUsingList],
-            PartyNo = (byte)iPartyNumber,
-        };
-        sendUseItemBattle?.Invoke(req);
+        if (ProtoHandler._this is { } handler)
+            handler.ReqUseItemBattle(iEpisodeId, lRaidMissionSn, bDifficulty ? (byte)1 : (byte)0, [.. _battleBagSlotItemUsingList], (byte)iPartyNumber);
+        else
+            Debug.LogError("ReqBattleBagSlotItemUsing: no server link");
         _battleBagSlotItemUsingList.Clear();
         return true;
     }

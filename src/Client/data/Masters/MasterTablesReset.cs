@@ -29,7 +29,6 @@ internal static class MasterTablesReset
         TutorialLimitFunctionManager.byteData = null;
         QuestByteManager.questData = null;
         AchievementByteManager.achieveData = null;
-        ItemManager.sendUseItemBattle = null;
         SoundEffectSetDataMgr.data = null;
         Client.media.Sound.SoundOutputManager.Reset();
     }

@@ -5,6 +5,15 @@ namespace Client.net.Sinks;
 /// <summary>The battle screen <c>SBattle</c>.</summary>
 public interface ISBattleSink
 {
+    /// <summary>A raid-notice request is out.</summary>
+    bool _bIsSendReqRaidMissionLog { get; set; }
+
+    /// <summary>Seconds since the raid-notice request was sent.</summary>
+    float _fCurReqRaidMissionLog { get; set; }
+
+    /// <summary>The lost-connection notice was shown and no answer has come since.</summary>
+    bool _bIsShowedDisconnectedRaidMissionLog { get; set; }
+
     void OnGameContinue();
 
     void PopUp_Continue();

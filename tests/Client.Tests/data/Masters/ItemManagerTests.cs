@@ -13,7 +13,7 @@ public sealed class ItemManagerTests : IDisposable
 
     public void Dispose() => _scope.Dispose();
 
-    private static byte[] Items(params (int iId, byte iUsage, short iCategory, int iEffectValue)[] rows)
+    internal static byte[] Items(params (int iId, byte iUsage, short iCategory, int iEffectValue)[] rows)
     {
         var w = new MasterTableWriter(ItemByteData.COLUMNS);
         foreach (var (iId, iUsage, iCategory, iEffectValue) in rows)
@@ -70,28 +70,6 @@ public sealed class ItemManagerTests : IDisposable
         Assert.Equal([(12, 12, E_BagSlotState.eUseable, 3), (0, null, E_BagSlotState.eEmpty, 0), (-2, null, E_BagSlotState.eLocked, 0),
             (12, 12, E_BagSlotState.eAutoUse, 3), (99, null, E_BagSlotState.eUsed, 0)], got);
         Assert.Equal(["item is null : 99"], _scope.Errors);
-    }
-
-    [Fact]
-    public void Uses_are_reported_once_and_a_new_sortie_starts_with_none()
-    {
-        ItemManager m = Load(Items((12, 3, 1, 0)));
-        var sent = new List<UseItemBattleReq>();
-        ItemManager.sendUseItemBattle = sent.Add;
-        SharedData.lServerTimeTick = new DateTime(2024, 5, 1).Ticks;
-        m.AddSlotItem_Using(0);
-        SharedData.lServerTimeTick += TimeSpan.TicksPerSecond;
-        m.AddSlotItem_Using(0);
-
-        Assert.True(m.ReqBattleBagSlotItemUsing(1001, 0, bDifficulty: true, iPartyNumber: 2));
-        Assert.False(m.ReqBattleBagSlotItemUsing(1001, 0, true, 2));
-        m.AddSlotItem_Using(4);
-        m.SetBattleBagSlotInfo(new ItemSlotData(), false);
-        Assert.False(m.ReqBattleBagSlotItemUsing(1002, 0, false, 1));
-
-        UseItemBattleReq req = Assert.Single(sent);
-        Assert.Equal((1001, 1, 2), (req.EpisodeId, (int)req.Difficulty, (int)req.PartyNo));
-        Assert.Equal([(1, new DateTime(2024, 5, 1)), (1, new DateTime(2024, 5, 1, 0, 0, 1))], req.UsedItemList!.Select(b => ((int)b.SlotNumber, b.UseTime)));
     }
 
     [Fact]
