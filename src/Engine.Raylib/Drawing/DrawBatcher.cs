@@ -1,0 +1,76 @@
+using Engine.Assets;
+using Engine.Rendering;
+
+namespace Engine.RaylibBackend.Drawing;
+
+/// <summary>
+/// Turns a pass's commands into draw batches: consecutive commands with the same texture, shader and scissor join
+/// one run, and each run's indexed triangles are laid out as a plain triangle list, ready to stream to the GPU. The
+/// CPU side of a window frame; its buffers are kept, so a steady frame allocates nothing.
+/// </summary>
+public sealed class DrawBatcher
+{
+    private RenderVertex[] _vertices = new RenderVertex[4096];
+    private DrawBatch[] _batches = new DrawBatch[64];
+    private int _vertexCount;
+    private int _batchCount;
+
+    public ReadOnlySpan<DrawBatch> Batches => _batches.AsSpan(0, _batchCount);
+
+    public ReadOnlySpan<RenderVertex> Vertices => _vertices.AsSpan(0, _vertexCount);
+
+    /// <summary>
+    /// Batches the commands [<paramref name="commandStart"/>, + <paramref name="commandCount"/>) of the list,
+    /// leaving out those that show <paramref name="skip"/> (a render texture cannot show itself while drawn into).
+    /// </summary>
+    public void Build(RenderList list, int commandStart, int commandCount, Texture? skip = null)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        _vertexCount = 0;
+        _batchCount = 0;
+        ReadOnlySpan<RenderVertex> src = list.Vertices.Span;
+        ReadOnlySpan<int> indices = list.Indices.Span;
+        int end = Math.Min(list.Commands.Count, commandStart + commandCount);
+        for (int c = Math.Max(0, commandStart); c < end; c++)
+        {
+            ref readonly DrawCommand cmd = ref list.Commands[c];
+            if (cmd.IndexCount <= 0 || (skip != null && ReferenceEquals(cmd.Texture, skip)))
+                continue;
+            int count = cmd.IndexCount - cmd.IndexCount % 3;
+            if (count == 0)
+                continue;
+            if (_batchCount == 0 || !SameState(in _batches[_batchCount - 1], in cmd))
+                StartBatch(in cmd);
+            EnsureVertices(_vertexCount + count);
+            ReadOnlySpan<int> idx = indices.Slice(cmd.IndexStart, count);
+            Span<RenderVertex> dst = _vertices.AsSpan(_vertexCount, count);
+            for (int i = 0; i < idx.Length; i++)
+                dst[i] = src[idx[i]];
+            _vertexCount += count;
+            _batches[_batchCount - 1].VertexCount += count;
+        }
+    }
+
+    private static bool SameState(in DrawBatch b, in DrawCommand c) =>
+        ReferenceEquals(b.Texture, c.Texture) && b.Shader == c.Shader && b.Clipped == c.Clipped && (!c.Clipped || b.Clip == c.Clip);
+
+    private void StartBatch(in DrawCommand cmd)
+    {
+        if (_batchCount == _batches.Length)
+            Array.Resize(ref _batches, _batches.Length * 2);
+        _batches[_batchCount++] = new DrawBatch
+        {
+            Texture = cmd.Texture,
+            Shader = cmd.Shader,
+            Clipped = cmd.Clipped,
+            Clip = cmd.Clip,
+            VertexStart = _vertexCount,
+        };
+    }
+
+    private void EnsureVertices(int n)
+    {
+        if (n > _vertices.Length)
+            Array.Resize(ref _vertices, Math.Max(n, _vertices.Length * 2));
+    }
+}
