@@ -52,6 +52,14 @@ public sealed class BlendWindowTests : IDisposable
         SceneObject inside = Place(mask, "inside", 0, 0, 60, 60, centred: true);
         inside.AddComponent<UiImage>().Color = Color.white;
 
+        // Left half red, right half blue, repeating (the default) and smooth: its edges must not take the other side's colour.
+        var halves = new Texture2D(2, 2);
+        Assert.True(halves.LoadImage(PngWriter.Encode(2, 2, [255, 0, 0, 255, 0, 0, 255, 255, 255, 0, 0, 255, 0, 0, 255, 255])));
+        Place(canvasObj, "edges", 40, 30, 40, 40).AddComponent<UiRawImage>().Texture = halves;
+        UiRawImage tiled = Place(canvasObj, "tiled", 120, 30, 80, 40).AddComponent<UiRawImage>();
+        tiled.Texture = halves;
+        tiled.UvRect = new RectF(0, 0, 2, 1);
+
         host.RunFrame();
 
         var image = ImageResult.FromMemory(backend.CaptureScreenPng()!, ColorComponents.RedGreenBlue);
@@ -63,7 +71,10 @@ public sealed class BlendWindowTests : IDisposable
             ("red's luminance", 220, 90, 76, 76, 76),
             ("inside the mask", 280, 90, 255, 255, 255),
             ("masked off", 300, 90, 128, 128, 128),
-            ("background", 10, 10, 128, 128, 128),
+            ("background", 10, 170, 128, 128, 128),
+            ("a sprite's left edge", 20, 30, 255, 0, 0),
+            ("a sprite's right edge", 59, 30, 0, 0, 255),
+            ("a tiled image's second tile, red again (2.5 % of the blue beside)", 130, 30, 249, 0, 6),
         };
         var failures = new List<string>();
         foreach (var p in probes)

@@ -98,4 +98,20 @@ public sealed class DrawBatcherTests : IDisposable
         Assert.Equal(0, batcher.Batches.Length);
         Assert.Equal(0, batcher.Vertices.Length);
     }
+
+    [Fact]
+    public void Triangles_that_tile_their_texture_split_off_from_a_merged_command_so_the_others_sample_clamped()
+    {
+        var a = new Texture2D(4, 4) { Name = "a" };
+        RenderList list = Quads();
+        for (int i = 4; i < 8; i++)
+            list.Vertices[i].U = 2; // quad 1 repeats its texture
+        list.Commands.Add(Cmd(0, a, quads: 3));
+        var batcher = new DrawBatcher();
+
+        batcher.Build(list, 0, 1);
+
+        var got = batcher.Batches.ToArray().Select(b => (b.Tiles, b.VertexStart, b.VertexCount));
+        Assert.Equal([(false, 0, 6), (true, 6, 6), (false, 12, 6)], got);
+    }
 }

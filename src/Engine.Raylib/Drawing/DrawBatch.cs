@@ -19,4 +19,10 @@ public struct DrawBatch
     public int VertexStart;
 
     public int VertexCount;
+
+    /// <summary>
+    /// Whether a texture coordinate lies outside 0..1: only then does a repeating texture need to repeat; otherwise
+    /// it is sampled clamped, so bilinear filtering at a sprite's edge does not pick up its opposite edge.
+    /// </summary>
+    public bool Tiles;
 }

@@ -4,8 +4,8 @@ using Engine.Rendering;
 namespace Engine.RaylibBackend.Drawing;
 
 /// <summary>
-/// Turns a pass's commands into draw batches: consecutive commands with the same texture, shader and scissor join
-/// one run, and each run's indexed triangles are laid out as a plain triangle list, ready to stream to the GPU. The
+/// Turns a pass's commands into draw batches: consecutive commands with the same texture, shader, scissor and tiling
+/// join one run, and each run's indexed triangles are laid out as a plain triangle list, ready to stream to the GPU. The
 /// CPU side of a window frame; its buffers are kept, so a steady frame allocates nothing.
 /// </summary>
 public sealed class DrawBatcher
@@ -39,22 +39,34 @@ public sealed class DrawBatcher
             int count = cmd.IndexCount - cmd.IndexCount % 3;
             if (count == 0)
                 continue;
-            if (_batchCount == 0 || !SameState(in _batches[_batchCount - 1], in cmd))
-                StartBatch(in cmd);
-            EnsureVertices(_vertexCount + count);
             ReadOnlySpan<int> idx = indices.Slice(cmd.IndexStart, count);
-            Span<RenderVertex> dst = _vertices.AsSpan(_vertexCount, count);
-            for (int i = 0; i < idx.Length; i++)
-                dst[i] = src[idx[i]];
-            _vertexCount += count;
-            _batches[_batchCount - 1].VertexCount += count;
+            EnsureVertices(_vertexCount + count);
+            // Triangle by triangle: the render list merges neighbours that share a texture, and one of them may tile.
+            for (int i = 0; i < idx.Length; i += 3)
+            {
+                ref readonly RenderVertex a = ref src[idx[i]];
+                ref readonly RenderVertex b = ref src[idx[i + 1]];
+                ref readonly RenderVertex d = ref src[idx[i + 2]];
+                bool tiles = Outside(in a) || Outside(in b) || Outside(in d);
+                if (_batchCount == 0 || !SameState(in _batches[_batchCount - 1], in cmd, tiles))
+                    StartBatch(in cmd, tiles);
+                _vertices[_vertexCount] = a;
+                _vertices[_vertexCount + 1] = b;
+                _vertices[_vertexCount + 2] = d;
+                _vertexCount += 3;
+                _batches[_batchCount - 1].VertexCount += 3;
+            }
         }
     }
 
-    private static bool SameState(in DrawBatch b, in DrawCommand c) =>
-        ReferenceEquals(b.Texture, c.Texture) && b.Shader == c.Shader && b.Clipped == c.Clipped && (!c.Clipped || b.Clip == c.Clip);
+    private static bool Outside(in RenderVertex v) => v.U < 0 || v.U > 1 || v.V < 0 || v.V > 1;
 
-    private void StartBatch(in DrawCommand cmd)
+    // Tiling is state too: a texture repeats only for the triangles that need it.
+    private static bool SameState(in DrawBatch b, in DrawCommand c, bool tiles) =>
+        ReferenceEquals(b.Texture, c.Texture) && b.Shader == c.Shader && b.Clipped == c.Clipped && (!c.Clipped || b.Clip == c.Clip)
+        && b.Tiles == tiles;
+
+    private void StartBatch(in DrawCommand cmd, bool tiles)
     {
         if (_batchCount == _batches.Length)
             Array.Resize(ref _batches, _batches.Length * 2);
@@ -65,6 +77,7 @@ public sealed class DrawBatcher
             Clipped = cmd.Clipped,
             Clip = cmd.Clip,
             VertexStart = _vertexCount,
+            Tiles = tiles,
         };
     }
 

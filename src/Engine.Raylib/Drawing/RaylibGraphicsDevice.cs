@@ -168,7 +168,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     {
         if (batch.VertexCount == 0)
             return;
-        uint texture = TextureId(batch.Texture);
+        uint texture = TextureId(batch.Texture, batch.Tiles);
         SetBlend(batch.Shader);
         if (batch.Clipped)
         {
@@ -228,18 +228,36 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         return _grey;
     }
 
-    private uint TextureId(Texture? texture)
+    private uint TextureId(Texture? texture, bool tiles)
     {
         switch (texture)
         {
             case RenderTexture rt when !rt.IsDestroyed:
                 TargetHandle? h = TargetOf(rt);
-                return h?.Target.Texture.Id ?? Rlgl.GetTextureIdDefault();
+                if (h == null)
+                    return Rlgl.GetTextureIdDefault();
+                h.Repeats = SetWrap(h.Target.Texture.Id, rt, tiles, h.Repeats);
+                return h.Target.Texture.Id;
             case Texture2D t when !t.IsDestroyed:
-                return Upload(t);
+                uint id = Upload(t);
+                if (_textures.TryGetValue(t, out Uploaded u) && u.Id == id)
+                    _textures[t] = u with { Repeats = SetWrap(id, t, tiles, u.Repeats) };
+                return id;
             default:
                 return Rlgl.GetTextureIdDefault();
         }
+    }
+
+    /// <summary>Repeats only a repeating texture drawn with coordinates outside 0..1; returns the wrap now set.</summary>
+    private static bool? SetWrap(uint id, Texture t, bool tiles, bool? current)
+    {
+        bool repeat = tiles && t.Wrap == WrapMode.Repeat;
+        if (current == repeat)
+            return current;
+        int wrap = repeat ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, wrap);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, wrap);
+        return repeat;
     }
 
     private uint Upload(Texture2D t)
@@ -278,18 +296,15 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
             }
             SetSampling(id, t);
         }
-        _textures[t] = new Uploaded(id, t.Version, width, height);
+        _textures[t] = new Uploaded(id, t.Version, width, height, id == u.Id ? u.Repeats : null);
         return id;
     }
 
     private static void SetSampling(uint id, Texture t)
     {
         int filter = t.Filter == FilterMode.Point ? Rlgl.TEXTURE_FILTER_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR;
-        int wrap = t.Wrap == WrapMode.Clamp ? Rlgl.TEXTURE_WRAP_CLAMP : Rlgl.TEXTURE_WRAP_REPEAT;
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, filter);
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, filter);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, wrap);
-        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, wrap);
     }
 
     /// <summary>Samples an oversized texture down to fit <see cref="MaxTextureSize"/>, keeping its aspect.</summary>
@@ -349,7 +364,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         return h;
     }
 
-    private readonly record struct Uploaded(uint Id, int Version, int Width, int Height);
+    private readonly record struct Uploaded(uint Id, int Version, int Width, int Height, bool? Repeats);
 
     /// <summary>A render texture's GPU target; disposing it (Release, Destroy) frees it.</summary>
     private sealed class TargetHandle(RaylibGraphicsDevice device, RenderTexture2D target, int width, int height) : IDisposable
@@ -357,6 +372,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         private bool _freed;
 
         public RenderTexture2D Target { get; } = target;
+
+        /// <summary>The wrap mode set on the GPU texture (null: not set yet).</summary>
+        public bool? Repeats { get; set; }
 
         public bool Fits(RenderTexture rt) => !_freed && width == rt.Width && height == rt.Height;
 
