@@ -105,6 +105,38 @@ public sealed class RenderTextureWindowTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void A_texture_too_large_for_the_GPU_logs_one_line_and_draws_shrunk()
+    {
+        DisplayKeeper.Hold();
+        using var host = Open(out DesktopBackend backend);
+        int wide = RaylibGraphicsDevice.MaxTextureSize * 2;
+        var rgba = new byte[wide * 2 * 4];
+        for (int i = 0; i < rgba.Length; i += 4)
+            (rgba[i], rgba[i + 1], rgba[i + 3]) = (i / 4 % wide < wide / 2 ? (byte)255 : (byte)0, i / 4 % wide < wide / 2 ? (byte)0 : (byte)255, 255);
+        var banner = new Texture2D(wide, 2) { Name = "banner" };
+        Assert.True(banner.LoadImage(Engine.Content.PngWriter.Encode(wide, 2, rgba)));
+        var screenCam = new SceneObject("ScreenCamera").AddComponent<Camera>();
+        screenCam.Transform.Position = new Vec3(0, 0, -100);
+        screenCam.Orthographic = true;
+        screenCam.OrthographicSize = H / 2;
+        screenCam.Background = Color.black;
+        var canvas = new SceneObject("Canvas", ui: true);
+        canvas.AddComponent<UiCanvas>().WorldCamera = screenCam;
+        Child(canvas, "Banner", Vec2.zero, new Vec2(200, 40)).AddComponent<UiRawImage>().Texture = banner;
+
+        host.RunFrame();
+        host.RunFrame();
+
+        var lines = host.Log.Lines.Where(l => l.Text.Contains("\"banner\"", StringComparison.Ordinal)).ToList();
+        Assert.True(lines.Count == 1, string.Join("\n", host.Log.Lines));
+        // Red on the left half, green on the right: the picture survives the shrinking.
+        var image = ImageResult.FromMemory(backend.CaptureScreenPng()!, ColorComponents.RedGreenBlue);
+        int Px(int x, int y) => ((H - 1 - y) * W + x) * 3;
+        Assert.Equal((255, 0, 0), (image.Data[Px(100, 90)], image.Data[Px(100, 90) + 1], image.Data[Px(100, 90) + 2]));
+        Assert.Equal((0, 255, 0), (image.Data[Px(220, 90)], image.Data[Px(220, 90) + 1], image.Data[Px(220, 90) + 2]));
+    }
+
     private EngineHost Open(out DesktopBackend backend)
     {
         backend = new DesktopBackend(W, H);
