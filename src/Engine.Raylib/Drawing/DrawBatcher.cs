@@ -41,6 +41,20 @@ public sealed class DrawBatcher
                 continue;
             ReadOnlySpan<int> idx = indices.Slice(cmd.IndexStart, count);
             EnsureVertices(_vertexCount + count);
+            bool anyTiles = false;
+            for (int i = 0; i < idx.Length && !anyTiles; i++)
+                anyTiles = Outside(in src[idx[i]]);
+            if (!anyTiles)
+            {
+                if (_batchCount == 0 || !SameState(in _batches[_batchCount - 1], in cmd, tiles: false))
+                    StartBatch(in cmd, tiles: false);
+                Span<RenderVertex> dst = _vertices.AsSpan(_vertexCount, count);
+                for (int i = 0; i < idx.Length; i++)
+                    dst[i] = src[idx[i]];
+                _vertexCount += count;
+                _batches[_batchCount - 1].VertexCount += count;
+                continue;
+            }
             // Triangle by triangle: the render list merges neighbours that share a texture, and one of them may tile.
             for (int i = 0; i < idx.Length; i += 3)
             {
