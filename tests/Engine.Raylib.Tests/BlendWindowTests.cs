@@ -3,6 +3,7 @@ using Engine.Content;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.RaylibBackend;
+using Engine.RaylibBackend.Drawing;
 using Engine.SceneGraph;
 using Engine.UI;
 using StbImageSharp;
@@ -85,6 +86,32 @@ public sealed class BlendWindowTests : IDisposable
                 failures.Add($"{p.What}: expected ({p.R}, {p.G}, {p.B}) at ({p.X}, {p.Y}), got {got}");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [WindowFact]
+    public void Fifty_images_of_one_texture_and_shader_go_to_the_GPU_as_one_submission()
+    {
+        DisplayKeeper.Hold();
+        var backend = new DesktopBackend(W, H);
+        using var host = new EngineHost(new EngineOptions
+        {
+            Backend = backend, AppName = "batch test", ContentRoot = _temp, PersistentDataPath = _temp, TemporaryCachePath = _temp,
+        });
+        var cam = new SceneObject("Camera").AddComponent<Camera>();
+        cam.Transform.Position = new Vec3(0, 0, -100);
+        cam.Orthographic = true;
+        cam.OrthographicSize = H / 2;
+        var canvasObj = new SceneObject("Canvas", ui: true);
+        canvasObj.AddComponent<UiCanvas>().WorldCamera = cam;
+        for (int i = 0; i < 50; i++)
+            Box(canvasObj, $"box{i}", 10 + i * 6, new Color(i / 50f, 0.5f, 1 - i / 50f));
+        host.RunFrame();
+        var device = (RaylibGraphicsDevice)backend.Graphics;
+
+        long before = device.Submissions;
+        host.RunFrame();
+
+        Assert.Equal(1, device.Submissions - before);
     }
 
     private static UiImage Box(SceneObject canvas, string name, int x, Color color)
