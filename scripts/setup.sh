@@ -1,7 +1,14 @@
 # Sourced by run.sh and test.sh: installs what the window, fonts and culture data need, where it can.
+# The window is raylib's (bundled with Raylib-cs): it loads X11 and GL at run time, so a virtual display needs Mesa's
+# GL with its software drivers (libgl1, libgl1-mesa-dri) and the X client libraries GLFW opens.
 _need=()
 command -v xvfb-run >/dev/null 2>&1 || _need+=(xvfb xauth)
-ldconfig -p 2>/dev/null | grep -q 'libSDL2-2.0.so.0' || _need+=(libsdl2-2.0-0)
+ldconfig -p 2>/dev/null | grep -q 'libGL.so.1' || _need+=(libgl1)
+ls /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so >/dev/null 2>&1 || _need+=(libgl1-mesa-dri)
+for _lib in libX11.so.6:libx11-6 libXrandr.so.2:libxrandr2 libXinerama.so.1:libxinerama1 libXcursor.so.1:libxcursor1 \
+            libXi.so.6:libxi6 libX11-xcb.so.1:libx11-xcb1; do
+  ldconfig -p 2>/dev/null | grep -q "${_lib%%:*}" || _need+=("${_lib##*:}")
+done
 ldconfig -p 2>/dev/null | grep -q 'libicu' || _need+=(libicu72)
 [ -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || _need+=(fonts-dejavu-core)
 [ -f /usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf ] || _need+=(fonts-droid-fallback)
@@ -20,4 +27,4 @@ if ! command -v dotnet >/dev/null 2>&1; then
   echo "The .NET 10 SDK is needed (dotnet on PATH)." >&2
   exit 1
 fi
-unset _need
+unset _need _lib

@@ -2,42 +2,38 @@ using Engine.Hosting;
 using Engine.InputDevices;
 using Engine.RaylibBackend.Drawing;
 using Engine.RaylibBackend.Input;
-using Engine.RaylibBackend.Native;
+using Engine.Rendering;
+using RL = Raylib_cs.Raylib;
 
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The desktop platform on SDL2: one resizable window showing the design-size frame scaled to
-/// fit, the mouse as the pointer, the keyboard, focus and minimise state, frame pacing and
-/// screenshots. Every call must come from the thread that opened it.
+/// The desktop platform on raylib: one resizable window showing the design-size frame scaled to fit, the mouse as
+/// the pointer, the keyboard, focus and minimise state, frame pacing, audio and screenshots. Every call must come
+/// from the thread that opened it.
 /// </summary>
 public sealed class DesktopBackend : IPlatformBackend
 {
-    private readonly bool _softwareRenderer;
-    private readonly FramePacer _pacer = new();
-    private readonly PlaceholderScreen _placeholder = new();
     private static readonly HeadlessGraphicsDevice s_noDevice = new();
-    private SdlWindow? _window;
-    private FramePainter? _painter;
-    private SdlGraphicsDevice? _device;
-    private RenderListPainter? _renderList;
+    private readonly FramePacer _pacer = new();
+    private readonly RaylibInputDevice _inputDevice = new();
+    private RaylibWindow? _window;
+    private RaylibGraphicsDevice? _device;
     private InputCollector? _input;
     private int _thread;
     private int _framesDrawn;
 
     /// <param name="width">Design width: the frame's size in pixels, scaled to fit the window.</param>
     /// <param name="height">Design height.</param>
-    /// <param name="softwareRenderer">Use SDL's software renderer even where a GPU one exists.</param>
-    public DesktopBackend(int width = 1136, int height = 640, bool softwareRenderer = false)
+    public DesktopBackend(int width = 1136, int height = 640)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
         Height = height;
-        _softwareRenderer = softwareRenderer;
     }
 
-    public string Name => "sdl2";
+    public string Name => "raylib";
 
     public bool HasWindow => true;
 
@@ -46,54 +42,49 @@ public sealed class DesktopBackend : IPlatformBackend
 
     public int Height { get; }
 
-    public bool CloseRequested => _input?.CloseRequested ?? false;
+    public bool CloseRequested => _window?.CloseRequested ?? false;
 
     /// <summary>Draws into the frame and into render textures once the window is open; before that, nowhere.</summary>
     public IGraphicsDevice Graphics => _device is { } d ? Checked(d) : s_noDevice;
 
-    /// <summary>What to draw instead of looking among the host's systems; null to look.</summary>
-    public IFrameContent? Content { get; set; }
-
-    /// <summary>The renderer SDL picked ("opengl", "software", ...), once open.</summary>
-    public string RendererName => _window?.RendererName ?? "";
-
     /// <summary>Opens the window, titled after the host's application name.</summary>
-    /// <exception cref="WindowUnavailableException">There is no display, SDL2 is missing, or no renderer works.</exception>
+    /// <exception cref="WindowUnavailableException">There is no display, no GL driver, or raylib could not start.</exception>
     public void Open(EngineHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         if (_window is not null)
             throw new InvalidOperationException("The window is already open.");
         _thread = Environment.CurrentManagedThreadId;
-        _window = SdlWindow.Open(host.Options.AppName, Width, Height, _softwareRenderer);
-        _painter = new FramePainter(_window.Renderer, Width, Height);
-        _device = new SdlGraphicsDevice(_painter);
-        _renderList = new RenderListPainter(_device);
-        _input = new InputCollector(Height);
-        EngineLog.Info($"Window {Width} x {Height} on SDL's {_window.VideoDriver} video driver, {_window.RendererName} renderer.");
-        if (Audio.SdlAudioOutput.TryOpen() is { } audio)
+        _window = RaylibWindow.Open(host.Options.AppName, Width, Height);
+        _device = new RaylibGraphicsDevice(_window.FrameBuffer, Width, Height);
+        _input = new InputCollector(Width, Height);
+        EngineLog.Info($"Window {Width} x {Height} through raylib.");
+        if (Audio.RaylibAudioOutput.TryOpen() is { } audio)
             host.GetOrAddSystem<Engine.Audio.AudioSystem>().Output = audio;
     }
 
     public void PollInput(RawInput input)
     {
-        var window = Require();
-        while (window.PollEvent(out var e))
-            _input!.Apply(e);
-        _input!.Flush(input);
+        Require();
+        RL.PollInputEvents();
+        _input!.Flush(input, _inputDevice);
     }
 
     public void Render(EngineHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         var window = Require();
         // Nothing to see while minimised; the last frame stays for screenshots.
-        if ((window.Flags & Sdl.WindowMinimized) != 0)
+        if (window.Minimized)
             return;
-        window.BeginFrame();
-        var content = Content ?? FindContent(host) ?? (host.GetSystem<Rendering.RenderSystem>() is null ? null : _renderList);
-        if (content is null)
-            _placeholder.Draw(_painter!, _framesDrawn);
-        else
-            content.Draw(host, _painter!);
+        var device = _device!;
+        device.BeginTarget(null, new RectInt(0, 0, Width, Height));
+        device.Clear(Color.black);
+        if (host.GetSystem<RenderSystem>() is { } rs)
+        {
+            RenderList list = rs.Latest.Frame == host.FrameCount ? rs.Latest : rs.Build();
+            rs.Submit(list, device);
+        }
         window.Present();
         _framesDrawn++;
     }
@@ -115,36 +106,24 @@ public sealed class DesktopBackend : IPlatformBackend
     {
         if (_window is null)
             return;
+        Require();
         _device?.Close();
-        Require().Dispose();
+        _window.Dispose();
         _window = null;
-        _painter = null;
         _device = null;
-        _renderList = null;
     }
 
-    private static IFrameContent? FindContent(EngineHost host)
-    {
-        var systems = host.Systems;
-        for (int i = 0; i < systems.Count; i++)
-        {
-            if (systems[i] is IFrameContent content)
-                return content;
-        }
-        return null;
-    }
-
-    private SdlGraphicsDevice Checked(SdlGraphicsDevice device)
+    private RaylibGraphicsDevice Checked(RaylibGraphicsDevice device)
     {
         Require();
         return device;
     }
 
-    private SdlWindow Require()
+    private RaylibWindow Require()
     {
         if (_window is null)
             throw new InvalidOperationException("The window is not open.");
-        // SDL and the GL context belong to the thread that opened them.
+        // Raylib's window and GL context belong to the thread that opened them.
         if (Environment.CurrentManagedThreadId != _thread)
             throw new InvalidOperationException("The window may only be used from the thread that opened it.");
         return _window;

@@ -1,6 +1,6 @@
 namespace Engine.RaylibBackend;
 
-/// <summary>The window could not be opened: no display, no SDL2 library, or no renderer.</summary>
+/// <summary>The window could not be opened: no display, no GL driver, or raylib could not start.</summary>
 public sealed class WindowUnavailableException : Exception
 {
     public WindowUnavailableException()

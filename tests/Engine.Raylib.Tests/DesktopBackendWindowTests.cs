@@ -1,7 +1,9 @@
 using Engine.Hosting;
+using Engine.Rendering;
 using Engine.RaylibBackend;
-using Engine.RaylibBackend.Drawing;
+using Engine.SceneGraph;
 using StbImageSharp;
+using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Tests;
 
@@ -14,13 +16,8 @@ public sealed class DesktopBackendWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
-    private sealed class Fill(PaintColor color) : IEngineSystem, IFrameContent
-    {
-        public void Draw(EngineHost host, FramePainter painter) => painter.Clear(color);
-    }
-
     [WindowFact]
-    public void What_the_host_draws_replaces_the_placeholder_and_is_captured_at_the_design_size_on_the_window_thread_only()
+    public void The_frame_is_captured_at_the_design_size_whatever_the_window_size_and_on_the_window_thread_only()
     {
         DisplayKeeper.Hold();
         var backend = new DesktopBackend(W, H);
@@ -29,12 +26,17 @@ public sealed class DesktopBackendWindowTests : IDisposable
             Backend = backend, AppName = "backend test", ContentRoot = _temp, PersistentDataPath = _temp, TemporaryCachePath = _temp,
         });
         Assert.Null(backend.CaptureScreenPng());
+        Assert.Equal("raylib", backend.Name);
 
-        host.AddSystem(new Fill(new PaintColor(200, 40, 40)));
+        Camera cam = new SceneObject("Camera").AddComponent<Camera>();
+        cam.Background = new Color(200 / 255f, 40 / 255f, 40 / 255f);
         host.RunFrame();
         Assert.Equal((200, 40, 40), Uniform(backend.CaptureScreenPng()));
 
-        backend.Content = new Fill(new PaintColor(30, 90, 220));
+        // A window made larger and of another shape still gives the design-size frame.
+        RL.SetWindowSize(W * 3, H * 2);
+        cam.Background = new Color(30 / 255f, 90 / 255f, 220 / 255f);
+        host.RunFrame();
         host.RunFrame();
         Assert.Equal((30, 90, 220), Uniform(backend.CaptureScreenPng()));
 
@@ -44,6 +46,19 @@ public sealed class DesktopBackendWindowTests : IDisposable
         other.Join();
         var refused = Assert.IsType<InvalidOperationException>(fromElsewhere);
         Assert.Contains("thread", refused.Message, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void The_window_is_titled_after_the_application_name()
+    {
+        DisplayKeeper.Hold();
+        const string title = "tank-client title test"; // WM_NAME carries non-ASCII as compound text: keep it plain
+        using var host = new EngineHost(new EngineOptions
+        {
+            Backend = new DesktopBackend(W, H), AppName = title, ContentRoot = _temp, PersistentDataPath = _temp, TemporaryCachePath = _temp,
+        });
+        host.RunFrame();
+        Assert.Contains(title, DisplayKeeper.WindowTitles());
     }
 
     /// <summary>The one colour of the whole picture, or a failure naming the first pixel that differs.</summary>
@@ -59,7 +74,7 @@ public sealed class DesktopBackendWindowTests : IDisposable
     }
 }
 
-/// <summary>SDL allows one window per process: tests that open one in-process never run side by side.</summary>
+/// <summary>Raylib allows one window per process: tests that open one in-process never run side by side.</summary>
 [CollectionDefinition(Name)]
 public sealed class OneWindow
 {

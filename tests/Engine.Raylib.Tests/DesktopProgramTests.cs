@@ -35,11 +35,31 @@ public sealed class DesktopProgramTests : IDisposable
     public void Without_a_display_the_program_says_so_in_one_line_and_exits_with_3()
     {
         var result = DesktopProcess.Run(["--frames", "1", "--data", Path.Combine(_temp, "data")],
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null });
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.True(result.ExitCode == 3, result.ToString());
         var lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(lines.Length == 1 && lines[0].Contains("display", StringComparison.OrdinalIgnoreCase), result.ToString());
+    }
+
+    // Raylib would go on into GL after a failed window and crash; the program must see it coming.
+    [WindowTheory]
+    [Trait("Category", "Window")]
+    [InlineData("DISPLAY", ":97", "display")]                          // no X server there
+    [InlineData("XAUTHORITY", "/nonexistent/authority", "display")]    // the server refuses us
+    [InlineData("LIBGL_DRIVERS_PATH", "/nonexistent", "GL")]            // Mesa without its drivers
+    public void A_display_that_cannot_be_reached_or_a_missing_GL_driver_is_one_line_and_exit_code_3(string variable, string value, string word)
+    {
+        DisplayKeeper.Hold();
+        // Xvfb as xvfb-run starts it checks the cookie; a server without access control lets anyone in.
+        if (variable == "XAUTHORITY" && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XAUTHORITY")))
+            return;
+        var result = DesktopProcess.Run(["--frames", "1", "--data", Path.Combine(_temp, "data")],
+            new Dictionary<string, string?> { [variable] = value });
+
+        Assert.True(result.ExitCode == 3, result.ToString());
+        var lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1 && lines[0].Contains(word, StringComparison.Ordinal), result.ToString());
     }
 
     [Theory]

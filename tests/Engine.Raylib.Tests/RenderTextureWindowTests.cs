@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.RaylibBackend;
+using Engine.RaylibBackend.Drawing;
 using Engine.SceneGraph;
 using Engine.UI;
 using StbImageSharp;
@@ -18,39 +19,62 @@ public sealed class RenderTextureWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
-    // Both renderers, one window at a time: a machine without GL gets the software one, which draws by its own rules.
     [WindowFact]
     public void A_camera_draws_into_its_render_texture_at_Render_and_every_frame_and_ReadPixels_reads_it_bottom_row_first()
     {
         DisplayKeeper.Hold();
-        foreach (bool software in new[] { false, true })
-        {
-            using var host = Open(software, out _);
-            (Camera cam, RenderTexture target, UiImage bottom, UiImage top) = Snapshot();
-            cam.Enabled = false;
+        using var host = Open(out _);
+        (Camera cam, RenderTexture target, UiImage bottom, UiImage top) = Snapshot();
+        cam.Enabled = false;
 
-            cam.Render();
-            AssertHalves(target, Red, Blue, $"at Render ({software})");
+        cam.Render();
+        AssertHalves(target, Red, Blue, "at Render");
 
-            // Released, the target is made again on the next draw.
-            target.Release();
-            Assert.Null(target.BackendHandle);
-            bottom.Color = Green;
-            cam.Render();
-            AssertHalves(target, Green, Blue, $"after Release ({software})");
+        // Released, the target is made again on the next draw.
+        target.Release();
+        Assert.Null(target.BackendHandle);
+        bottom.Color = Green;
+        cam.Render();
+        AssertHalves(target, Green, Blue, "after Release");
 
-            cam.Enabled = true;
-            top.Color = Red;
-            host.RunFrame();
-            AssertHalves(target, Green, Red, $"in a frame ({software})");
-        }
+        cam.Enabled = true;
+        top.Color = Red;
+        host.RunFrame();
+        AssertHalves(target, Green, Red, "in a frame");
+    }
+
+    [WindowFact]
+    public void A_render_texture_too_large_for_the_GPU_logs_one_line_draws_nothing_and_keeps_its_CPU_copy()
+    {
+        DisplayKeeper.Hold();
+        using var host = Open(out DesktopBackend backend);
+        var huge = new RenderTexture(RaylibGraphicsDevice.MaxTextureSize + 1, 4, 0) { Name = "huge" };
+        var cam = new SceneObject("HugeCamera").AddComponent<Camera>();
+        cam.Background = Red;
+        cam.TargetTexture = huge;
+        new SceneObject("ScreenCamera").AddComponent<Camera>().Background = Blue;
+
+        host.RunFrame();
+        host.RunFrame();
+        cam.Render();
+
+        var lines = host.Log.Lines.Where(l => l.Text.Contains("\"huge\"", StringComparison.Ordinal)).ToList();
+        Assert.True(lines.Count == 1, string.Join("\n", host.Log.Lines));
+        var copy = new Texture2D(4, 4);
+        RenderTexture.Active = huge;
+        copy.ReadPixels(new RectInt(0, 0, 4, 4), 0, 0);
+        RenderTexture.Active = null;
+        Assert.Equal(new Color(0, 0, 0, 0), copy.GetPixel(1, 1));
+        // The screen still draws.
+        var image = ImageResult.FromMemory(backend.CaptureScreenPng()!, ColorComponents.RedGreenBlue);
+        Assert.Equal((0, 0, 255), (image.Data[0], image.Data[1], image.Data[2]));
     }
 
     [WindowFact]
     public void A_raw_image_showing_the_render_texture_draws_what_the_camera_drew_this_frame_the_right_way_up()
     {
         DisplayKeeper.Hold();
-        using var host = Open(software: false, out DesktopBackend backend);
+        using var host = Open(out DesktopBackend backend);
         (_, RenderTexture target, _, _) = Snapshot();
         var screenCam = new SceneObject("ScreenCamera").AddComponent<Camera>();
         screenCam.Transform.Position = new Vec3(0, 0, -100);
@@ -81,9 +105,41 @@ public sealed class RenderTextureWindowTests : IDisposable
         }
     }
 
-    private EngineHost Open(bool software, out DesktopBackend backend)
+    [WindowFact]
+    public void A_texture_too_large_for_the_GPU_logs_one_line_and_draws_shrunk()
     {
-        backend = new DesktopBackend(W, H, softwareRenderer: software);
+        DisplayKeeper.Hold();
+        using var host = Open(out DesktopBackend backend);
+        int wide = RaylibGraphicsDevice.MaxTextureSize * 2;
+        var rgba = new byte[wide * 2 * 4];
+        for (int i = 0; i < rgba.Length; i += 4)
+            (rgba[i], rgba[i + 1], rgba[i + 3]) = (i / 4 % wide < wide / 2 ? (byte)255 : (byte)0, i / 4 % wide < wide / 2 ? (byte)0 : (byte)255, 255);
+        var banner = new Texture2D(wide, 2) { Name = "banner" };
+        Assert.True(banner.LoadImage(Engine.Content.PngWriter.Encode(wide, 2, rgba)));
+        var screenCam = new SceneObject("ScreenCamera").AddComponent<Camera>();
+        screenCam.Transform.Position = new Vec3(0, 0, -100);
+        screenCam.Orthographic = true;
+        screenCam.OrthographicSize = H / 2;
+        screenCam.Background = Color.black;
+        var canvas = new SceneObject("Canvas", ui: true);
+        canvas.AddComponent<UiCanvas>().WorldCamera = screenCam;
+        Child(canvas, "Banner", Vec2.zero, new Vec2(200, 40)).AddComponent<UiRawImage>().Texture = banner;
+
+        host.RunFrame();
+        host.RunFrame();
+
+        var lines = host.Log.Lines.Where(l => l.Text.Contains("\"banner\"", StringComparison.Ordinal)).ToList();
+        Assert.True(lines.Count == 1, string.Join("\n", host.Log.Lines));
+        // Red on the left half, green on the right: the picture survives the shrinking.
+        var image = ImageResult.FromMemory(backend.CaptureScreenPng()!, ColorComponents.RedGreenBlue);
+        int Px(int x, int y) => ((H - 1 - y) * W + x) * 3;
+        Assert.Equal((255, 0, 0), (image.Data[Px(100, 90)], image.Data[Px(100, 90) + 1], image.Data[Px(100, 90) + 2]));
+        Assert.Equal((0, 255, 0), (image.Data[Px(220, 90)], image.Data[Px(220, 90) + 1], image.Data[Px(220, 90) + 2]));
+    }
+
+    private EngineHost Open(out DesktopBackend backend)
+    {
+        backend = new DesktopBackend(W, H);
         return new EngineHost(new EngineOptions
         {
             Backend = backend, AppName = "render texture test", ContentRoot = _temp, PersistentDataPath = _temp, TemporaryCachePath = _temp,

@@ -1,86 +1,50 @@
 using Engine.InputDevices;
+using Raylib_cs;
 
 namespace Engine.RaylibBackend.Input;
 
-/// <summary>SDL key codes and scancodes to engine keys.</summary>
+/// <summary>Raylib key codes (key positions, named after the US layout) to engine keys.</summary>
 internal static class KeyMap
 {
-    /// <summary>
-    /// Letters, digits and punctuation follow the keyboard layout (SDL's key code); where the
-    /// layout gives no Latin character (a Cyrillic layout, say) the key's position decides.
-    /// </summary>
-    public static Key FromSdl(int scancode, int keycode) => FromKeycode(keycode) is var k and not Key.None ? k : FromScancode(scancode);
+    private static readonly (int Code, Key Key)[] s_all = Build();
+    private static readonly Dictionary<int, Key> s_byCode = s_all.ToDictionary(p => p.Code, p => p.Key);
 
-    private static Key FromKeycode(int keycode) => keycode switch
-    {
-        >= 'a' and <= 'z' => Key.A + (keycode - 'a'),
-        >= '0' and <= '9' => Key.Alpha0 + (keycode - '0'),
-        '\r' => Key.Enter,
-        27 => Key.Escape,
-        '\b' => Key.Backspace,
-        '\t' => Key.Tab,
-        ' ' => Key.Space,
-        127 => Key.Delete,
-        '-' => Key.Minus,
-        '=' => Key.Equals,
-        ',' => Key.Comma,
-        '.' => Key.Period,
-        '/' => Key.Slash,
-        '\\' => Key.Backslash,
-        ';' => Key.Semicolon,
-        '\'' => Key.Quote,
-        '[' => Key.LeftBracket,
-        ']' => Key.RightBracket,
-        '`' => Key.BackQuote,
-        _ => Key.None,
-    };
+    /// <summary>Every raylib key the engine knows, for polling which are held.</summary>
+    public static ReadOnlySpan<(int Code, Key Key)> All => s_all;
 
-    private static Key FromScancode(int scancode) => scancode switch
+    public static Key FromRaylib(int code) => s_byCode.GetValueOrDefault(code, Key.None);
+
+    private static (int, Key)[] Build()
     {
-        >= 4 and <= 29 => Key.A + (scancode - 4),
-        >= 30 and <= 38 => Key.Alpha1 + (scancode - 30),
-        39 => Key.Alpha0,
-        40 => Key.Enter,
-        41 => Key.Escape,
-        42 => Key.Backspace,
-        43 => Key.Tab,
-        44 => Key.Space,
-        45 => Key.Minus,
-        46 => Key.Equals,
-        47 => Key.LeftBracket,
-        48 => Key.RightBracket,
-        49 => Key.Backslash,
-        51 => Key.Semicolon,
-        52 => Key.Quote,
-        53 => Key.BackQuote,
-        54 => Key.Comma,
-        55 => Key.Period,
-        56 => Key.Slash,
-        >= 58 and <= 69 => Key.F1 + (scancode - 58),
-        73 => Key.Insert,
-        74 => Key.Home,
-        75 => Key.PageUp,
-        76 => Key.Delete,
-        77 => Key.End,
-        78 => Key.PageDown,
-        79 => Key.RightArrow,
-        80 => Key.LeftArrow,
-        81 => Key.DownArrow,
-        82 => Key.UpArrow,
-        84 => Key.KeypadDivide,
-        85 => Key.KeypadMultiply,
-        86 => Key.KeypadMinus,
-        87 => Key.KeypadPlus,
-        88 => Key.KeypadEnter,
-        >= 89 and <= 97 => Key.Keypad1 + (scancode - 89),
-        98 => Key.Keypad0,
-        99 => Key.KeypadPeriod,
-        224 => Key.LeftControl,
-        225 => Key.LeftShift,
-        226 => Key.LeftAlt,
-        228 => Key.RightControl,
-        229 => Key.RightShift,
-        230 => Key.RightAlt,
-        _ => Key.None,
-    };
+        var map = new List<(int, Key)>
+        {
+            ((int)KeyboardKey.Escape, Key.Escape), ((int)KeyboardKey.Enter, Key.Enter), ((int)KeyboardKey.Backspace, Key.Backspace),
+            ((int)KeyboardKey.Tab, Key.Tab), ((int)KeyboardKey.Space, Key.Space), ((int)KeyboardKey.Delete, Key.Delete),
+            ((int)KeyboardKey.Insert, Key.Insert), ((int)KeyboardKey.Home, Key.Home), ((int)KeyboardKey.End, Key.End),
+            ((int)KeyboardKey.PageUp, Key.PageUp), ((int)KeyboardKey.PageDown, Key.PageDown),
+            ((int)KeyboardKey.Left, Key.LeftArrow), ((int)KeyboardKey.Right, Key.RightArrow),
+            ((int)KeyboardKey.Up, Key.UpArrow), ((int)KeyboardKey.Down, Key.DownArrow),
+            ((int)KeyboardKey.LeftShift, Key.LeftShift), ((int)KeyboardKey.RightShift, Key.RightShift),
+            ((int)KeyboardKey.LeftControl, Key.LeftControl), ((int)KeyboardKey.RightControl, Key.RightControl),
+            ((int)KeyboardKey.LeftAlt, Key.LeftAlt), ((int)KeyboardKey.RightAlt, Key.RightAlt),
+            ((int)KeyboardKey.Minus, Key.Minus), ((int)KeyboardKey.Equal, Key.Equals), ((int)KeyboardKey.Comma, Key.Comma),
+            ((int)KeyboardKey.Period, Key.Period), ((int)KeyboardKey.Slash, Key.Slash), ((int)KeyboardKey.Backslash, Key.Backslash),
+            ((int)KeyboardKey.Semicolon, Key.Semicolon), ((int)KeyboardKey.Apostrophe, Key.Quote),
+            ((int)KeyboardKey.LeftBracket, Key.LeftBracket), ((int)KeyboardKey.RightBracket, Key.RightBracket),
+            ((int)KeyboardKey.Grave, Key.BackQuote),
+            ((int)KeyboardKey.KpEnter, Key.KeypadEnter), ((int)KeyboardKey.KpAdd, Key.KeypadPlus),
+            ((int)KeyboardKey.KpSubtract, Key.KeypadMinus), ((int)KeyboardKey.KpMultiply, Key.KeypadMultiply),
+            ((int)KeyboardKey.KpDivide, Key.KeypadDivide), ((int)KeyboardKey.KpDecimal, Key.KeypadPeriod),
+        };
+        for (int i = 0; i < 26; i++)
+            map.Add(((int)KeyboardKey.A + i, Key.A + i));
+        for (int i = 0; i < 10; i++)
+        {
+            map.Add(((int)KeyboardKey.Zero + i, Key.Alpha0 + i));
+            map.Add(((int)KeyboardKey.Kp0 + i, Key.Keypad0 + i));
+        }
+        for (int i = 0; i < 12; i++)
+            map.Add(((int)KeyboardKey.F1 + i, Key.F1 + i));
+        return map.ToArray();
+    }
 }

@@ -134,7 +134,7 @@ internal sealed class ResourceStoreState
     private static readonly string[] s_rank =
     {
         ".png", ".jpg", ".jpeg", ".atlas.json", ".txt", ".bytes", ".json", ".ini", "", ".font.json", ".bmfont.json",
-        ".wav", ".mat.json", ".clip.json", ".controller.json", ".scene.json", ".timeline.json", ".mixer.json",
+        ".wav", ".ogg", ".mat.json", ".clip.json", ".controller.json", ".scene.json", ".timeline.json", ".mixer.json",
     };
 
     private readonly EngineHost _host;

@@ -1,8 +1,8 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// Decoded sound: 16-bit samples, interleaved when stereo. Clips come from WAV PCM16 files (mono or stereo, any rate)
-/// or from samples made in code.
+/// Decoded sound: 16-bit samples, interleaved when stereo. Clips come from WAV PCM16 files or Ogg Vorbis files (mono
+/// or stereo, any rate), decoded here so every backend plays the same samples, or from samples made in code.
 /// </summary>
 public sealed class AudioClip
 {
@@ -77,6 +77,28 @@ public sealed class AudioClip
             EngineLog.Error($"Sound \"{name}\" is not a usable WAV file: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>Decodes an Ogg Vorbis file; logs why and returns null when it is not one.</summary>
+    public static AudioClip? FromOgg(string name, byte[] ogg)
+    {
+        try
+        {
+            (short[] data, int channels, int frequency) = OggReader.Read(ogg);
+            return new AudioClip(name, data, channels, frequency);
+        }
+        catch (InvalidDataException e)
+        {
+            EngineLog.Error($"Sound \"{name}\" is not a usable Ogg Vorbis file: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Decodes a WAV or Ogg Vorbis file, told apart by its first bytes.</summary>
+    public static AudioClip? FromFile(string name, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        return bytes.AsSpan().StartsWith("OggS"u8) ? FromOgg(name, bytes) : FromWav(name, bytes);
     }
 
     public override string ToString() => Name;

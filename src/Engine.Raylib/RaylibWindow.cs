@@ -1,0 +1,162 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The raylib window with a design-size frame texture. Frames are drawn into the texture at 1:1 and copied to the
+/// window scaled to fit with black bars, so screenshots are always the design size whatever the window's size.
+/// </summary>
+internal sealed unsafe class RaylibWindow : IDisposable
+{
+    // Raylib's window and GL context are process-wide: one window per process.
+    private static int s_open;
+
+    private RenderTexture2D _frame;
+    private bool _initialised;
+    private bool _claimed;
+
+    private RaylibWindow(int width, int height)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>Design size: the frame's pixels.</summary>
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>The framebuffer the frame is drawn into.</summary>
+    public uint FrameBuffer => _frame.Id;
+
+    /// <summary>Opens the window; throws <see cref="WindowUnavailableException"/> when there is no display or no GL.</summary>
+    public static RaylibWindow Open(string title, int width, int height)
+    {
+        if (Interlocked.Exchange(ref s_open, 1) == 1)
+            throw new InvalidOperationException("Only one window per process is supported.");
+        var window = new RaylibWindow(width, height) { _claimed = true };
+        try
+        {
+            window.Create(title);
+            return window;
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+    }
+
+    private void Create(string title)
+    {
+        // Raylib carries on into GL after a failed window and crashes: check first, and say it plainly.
+        if (DisplayProbe.WhyNot() is string why)
+            throw new WindowUnavailableException(why);
+        RaylibLog.Quiet();
+        // Our own pacer keeps the frame rate; vsync would add a second wait on top of it.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        try
+        {
+            RL.InitWindow(Width, Height, title);
+        }
+        catch (DllNotFoundException e)
+        {
+            throw new WindowUnavailableException($"raylib could not be loaded ({e.Message})");
+        }
+        if (!RL.IsWindowReady())
+            throw new WindowUnavailableException("no OpenGL 3.3 window could be opened on the display (is Mesa's GL, libgl1-mesa-dri, installed?)");
+        _initialised = true;
+        // Escape is the back key, not a way out; the close button still closes.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(Width / 4, Height / 4);
+        _frame = RL.LoadRenderTexture(Width, Height);
+        if (_frame.Id == 0 || !Rlgl.FramebufferComplete(_frame.Id))
+            throw new WindowUnavailableException("the GL driver could not make the frame's render texture");
+        RL.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
+    }
+
+    public bool CloseRequested => _initialised && RL.WindowShouldClose();
+
+    public bool Minimized => RL.IsWindowMinimized() || RL.IsWindowHidden();
+
+    /// <summary>Copies the frame to the window, scaled to fit with black bars, and shows it.</summary>
+    public void Present()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        int rw = Math.Max(1, RL.GetRenderWidth()), rh = Math.Max(1, RL.GetRenderHeight());
+        Rlgl.Viewport(0, 0, rw, rh);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, rw, rh, 0, -100, 100);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableScissorTest();
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
+
+        var (x, y, w, h) = Letterbox.Fit(Width, Height, rw, rh);
+        Rlgl.DisableColorBlend();
+        Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(_frame.Texture.Id);
+        // The frame's row 0 is its bottom row (engine order); the window counts from the top.
+        Corner(x, y, 0, 1);
+        Corner(x, y + h, 0, 0);
+        Corner(x + w, y + h, 1, 0);
+        Corner(x, y, 0, 1);
+        Corner(x + w, y + h, 1, 0);
+        Corner(x + w, y, 1, 1);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableColorBlend();
+        RL.SwapScreenBuffer();
+    }
+
+    private static void Corner(float x, float y, float u, float v)
+    {
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
+    }
+
+    /// <summary>The last frame as RGBA rows, top row first, alpha forced opaque.</summary>
+    public byte[] ReadFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        byte* p = (byte*)Rlgl.ReadTexturePixels(_frame.Texture.Id, Width, Height, PixelFormat.UncompressedR8G8B8A8);
+        if (p == null)
+            throw new InvalidOperationException("Reading the frame back failed.");
+        try
+        {
+            int row = Width * 4;
+            var pixels = new byte[row * Height];
+            for (int y = 0; y < Height; y++)
+                new ReadOnlySpan<byte>(p + (long)(Height - 1 - y) * row, row).CopyTo(pixels.AsSpan(y * row, row));
+            for (int i = 3; i < pixels.Length; i += 4)
+                pixels[i] = 255;
+            return pixels;
+        }
+        finally
+        {
+            RL.MemFree(p);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_initialised)
+        {
+            if (_frame.Id != 0)
+                RL.UnloadRenderTexture(_frame);
+            RL.CloseWindow();
+        }
+        _frame = default;
+        _initialised = false;
+        if (_claimed)
+            Interlocked.Exchange(ref s_open, 0);
+        _claimed = false;
+    }
+}

@@ -1,0 +1,133 @@
+using Engine.Assets;
+using Engine.Content;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.RaylibBackend;
+using Engine.RaylibBackend.Drawing;
+using Engine.SceneGraph;
+using Engine.UI;
+using StbImageSharp;
+
+namespace Engine.Raylib.Tests;
+
+[Trait("Category", "Window")]
+[Collection(OneWindow.Name)]
+public sealed class BlendWindowTests : IDisposable
+{
+    private const int W = 320, H = 180;
+    private readonly string _temp = Directory.CreateTempSubdirectory("blend-test-").FullName;
+
+    public void Dispose() => Directory.Delete(_temp, recursive: true);
+
+    [WindowFact]
+    public void Blend_modes_grey_scale_and_rect_masks_draw_as_their_shaders_say()
+    {
+        DisplayKeeper.Hold();
+        var backend = new DesktopBackend(W, H);
+        using var host = new EngineHost(new EngineOptions
+        {
+            Backend = backend, AppName = "blend test", ContentRoot = _temp, PersistentDataPath = _temp, TemporaryCachePath = _temp,
+        });
+        var cam = new SceneObject("Camera").AddComponent<Camera>();
+        cam.Transform.Position = new Vec3(0, 0, -100);
+        cam.Orthographic = true;
+        cam.OrthographicSize = H / 2;
+        cam.Background = new Color(0.5f, 0.5f, 0.5f);
+        var canvasObj = new SceneObject("Canvas", ui: true);
+        canvasObj.AddComponent<UiCanvas>().WorldCamera = cam;
+
+        Box(canvasObj, "alpha", 40, new Color(1, 0, 0, 0.5f));
+        Box(canvasObj, "additive", 100, new Color(0.25f, 0, 0, 1)).Material = new Material(Shader.Find("Particles/Additive"));
+        Box(canvasObj, "multiply", 160, new Color(0.5f, 1, 1, 1)).Material = new Material(Shader.Find("Projector/Multiply"));
+        var red = new Texture2D(4, 4);
+        var rgba = new byte[4 * 4 * 4];
+        for (int i = 0; i < rgba.Length; i += 4)
+            (rgba[i], rgba[i + 3]) = (255, 255);
+        Assert.True(red.LoadImage(PngWriter.Encode(4, 4, rgba)));
+        SceneObject greyObj = Place(canvasObj, "grey", 220, 90, 40, 40);
+        UiRawImage grey = greyObj.AddComponent<UiRawImage>();
+        grey.Texture = red;
+        grey.Material = new Material(Shader.Find("UI/GrayScale"));
+        SceneObject mask = Place(canvasObj, "mask", 280, 90, 20, 20);
+        mask.AddComponent<UiRectMask>();
+        SceneObject inside = Place(mask, "inside", 0, 0, 60, 60, centred: true);
+        inside.AddComponent<UiImage>().Color = Color.white;
+
+        // Left half red, right half blue, repeating (the default) and smooth: its edges must not take the other side's colour.
+        var halves = new Texture2D(2, 2);
+        Assert.True(halves.LoadImage(PngWriter.Encode(2, 2, [255, 0, 0, 255, 0, 0, 255, 255, 255, 0, 0, 255, 0, 0, 255, 255])));
+        Place(canvasObj, "edges", 40, 30, 40, 40).AddComponent<UiRawImage>().Texture = halves;
+        UiRawImage tiled = Place(canvasObj, "tiled", 120, 30, 80, 40).AddComponent<UiRawImage>();
+        tiled.Texture = halves;
+        tiled.UvRect = new RectF(0, 0, 2, 1);
+
+        host.RunFrame();
+
+        var image = ImageResult.FromMemory(backend.CaptureScreenPng()!, ColorComponents.RedGreenBlue);
+        var probes = new (string What, int X, int Y, int R, int G, int B)[]
+        {
+            ("half-transparent red over grey", 40, 90, 192, 64, 64),
+            ("a quarter red added onto grey", 100, 90, 192, 128, 128),
+            ("grey multiplied by (0.5, 1, 1)", 160, 90, 64, 128, 128),
+            ("red's luminance", 220, 90, 76, 76, 76),
+            ("inside the mask", 280, 90, 255, 255, 255),
+            ("masked off", 300, 90, 128, 128, 128),
+            ("background", 10, 170, 128, 128, 128),
+            ("a sprite's left edge", 20, 30, 255, 0, 0),
+            ("a sprite's right edge", 59, 30, 0, 0, 255),
+            ("a tiled image's second tile, red again (2.5 % of the blue beside)", 130, 30, 249, 0, 6),
+        };
+        var failures = new List<string>();
+        foreach (var p in probes)
+        {
+            int i = ((H - 1 - p.Y) * W + p.X) * 3;
+            var got = (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+            if (Math.Abs(got.Item1 - p.R) > 3 || Math.Abs(got.Item2 - p.G) > 3 || Math.Abs(got.Item3 - p.B) > 3)
+                failures.Add($"{p.What}: expected ({p.R}, {p.G}, {p.B}) at ({p.X}, {p.Y}), got {got}");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [WindowFact]
+    public void Fifty_images_of_one_texture_and_shader_go_to_the_GPU_as_one_submission()
+    {
+        DisplayKeeper.Hold();
+        var backend = new DesktopBackend(W, H);
+        using var host = new EngineHost(new EngineOptions
+        {
+            Backend = backend, AppName = "batch test", ContentRoot = _temp, PersistentDataPath = _temp, TemporaryCachePath = _temp,
+        });
+        var cam = new SceneObject("Camera").AddComponent<Camera>();
+        cam.Transform.Position = new Vec3(0, 0, -100);
+        cam.Orthographic = true;
+        cam.OrthographicSize = H / 2;
+        var canvasObj = new SceneObject("Canvas", ui: true);
+        canvasObj.AddComponent<UiCanvas>().WorldCamera = cam;
+        for (int i = 0; i < 50; i++)
+            Box(canvasObj, $"box{i}", 10 + i * 6, new Color(i / 50f, 0.5f, 1 - i / 50f));
+        host.RunFrame();
+        var device = (RaylibGraphicsDevice)backend.Graphics;
+
+        long before = device.Submissions;
+        host.RunFrame();
+
+        Assert.Equal(1, device.Submissions - before);
+    }
+
+    private static UiImage Box(SceneObject canvas, string name, int x, Color color)
+    {
+        UiImage image = Place(canvas, name, x, 90, 40, 40).AddComponent<UiImage>();
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>A child rect centred on (x, y) in screen pixels (or on the parent's centre plus (x, y)).</summary>
+    private static SceneObject Place(SceneObject parent, string name, int x, int y, int w, int h, bool centred = false)
+    {
+        var o = new SceneObject(name, ui: true);
+        o.Transform.SetParent(parent.Transform, false);
+        var pos = centred ? new Vec2(x, y) : new Vec2(x - W / 2, y - H / 2);
+        ((UiRect)o.Transform).Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), pos, new Vec2(w, h));
+        return o;
+    }
+}

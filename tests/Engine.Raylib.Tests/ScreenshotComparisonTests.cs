@@ -1,0 +1,83 @@
+using Content.Build;
+using Sandbox.Content;
+using Sandbox;
+using StbImageSharp;
+
+namespace Engine.Raylib.Tests;
+
+/// <summary>
+/// The desktop program's screenshots against the ones the README shows (docs/*.png). Animated parts (tweens,
+/// particles, colour cycling) run on real time and move a little from run to run, and glyph rasterising may change
+/// by a shade, so the check is the mean absolute difference per channel over the whole picture, below
+/// <see cref="Bound"/> levels of 255: a wrong blend, a flipped row order, a missing pass or a shifted layout moves it
+/// far past that.
+/// </summary>
+[Trait("Category", "Window")]
+public sealed class ScreenshotComparisonTests : IDisposable
+{
+    public const double Bound = 4.0;
+
+    private readonly string _temp = Directory.CreateTempSubdirectory("screenshot-test-").FullName;
+
+    public void Dispose() => Directory.Delete(_temp, recursive: true);
+
+    [WindowFact]
+    public void The_showcase_matches_the_README_screenshot()
+    {
+        DisplayKeeper.Hold();
+        string png = Path.Combine(_temp, "showcase.png");
+        var result = DesktopProcess.Run(["--showcase", "--frames", "30", "--screenshot", png, "--data", Path.Combine(_temp, "data")]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        AssertClose(Path.Combine(RepoRoot, "docs", "ui-showcase.png"), png);
+    }
+
+    [WindowFact]
+    public async Task The_title_against_the_sandbox_matches_the_README_screenshot()
+    {
+        DisplayKeeper.Hold();
+        ContentManifest manifest = ContentBuild.Run(RepoRoot, Path.Combine(_temp, "build"));
+        string resources = Path.Combine(_temp, "resources");
+        // Started off the test's thread, so no context of the test leaks into the server.
+        await using SandboxHost sandbox = await Task.Run(() => SandboxHost.StartAsync(new SandboxOptions
+        {
+            DataDir = Path.Combine(_temp, "sandbox"),
+            Content = new FolderContent(Path.Combine(RepoRoot, "content"), manifest.OutDir),
+            ClientResources = resources,
+        }));
+        string png = Path.Combine(_temp, "title.png");
+        var result = await Task.Run(() => DesktopProcess.Run(
+            ["--frames", "450", "--screenshot", png, "--resources", resources, "--data", Path.Combine(_temp, "data")]));
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        AssertClose(Path.Combine(RepoRoot, "docs", "title.png"), png);
+    }
+
+    private static void AssertClose(string expectedPath, string actualPath)
+    {
+        Assert.True(File.Exists(actualPath), $"No screenshot was written to {actualPath}.");
+        var expected = ImageResult.FromMemory(File.ReadAllBytes(expectedPath), ColorComponents.RedGreenBlue);
+        var actual = ImageResult.FromMemory(File.ReadAllBytes(actualPath), ColorComponents.RedGreenBlue);
+        Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
+        var sum = new double[3];
+        for (int i = 0; i < expected.Data.Length; i++)
+            sum[i % 3] += Math.Abs(expected.Data[i] - actual.Data[i]);
+        double pixels = expected.Width * expected.Height;
+        double[] mean = [sum[0] / pixels, sum[1] / pixels, sum[2] / pixels];
+        string figures = $"mean absolute difference per channel against {Path.GetFileName(expectedPath)}: R {mean[0]:F2}, G {mean[1]:F2}, B {mean[2]:F2} (bound {Bound})";
+        Assert.True(mean.All(m => m < Bound), figures);
+    }
+
+    private static string RepoRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            {
+                if (File.Exists(Path.Combine(dir.FullName, "Client.slnx")))
+                    return dir.FullName;
+            }
+            throw new InvalidOperationException($"No repository root above {AppContext.BaseDirectory}.");
+        }
+    }
+}
