@@ -104,11 +104,11 @@ public sealed class ReplyShapeTests : IDisposable
     {
         var asker = RecordingSink.Live<IRequestFailureSink>(_journal);
 
-        _rig.Client.Request(new GetFuelReq(), asker);
+        _rig.Client.Request(new CouponEnterReq(), asker);
         _rig.Drain();
 
-        Assert.Equal(["RequestFailure.OnRequestFailed(GetFuel,-2)"], _journal);
-        Assert.Contains(_rig.Scope.Warnings, l => l.Contains("no handler for the reply of GetFuel", StringComparison.Ordinal));
+        Assert.Equal(["RequestFailure.OnRequestFailed(CouponEnter,-2)"], _journal);
+        Assert.Contains(_rig.Scope.Warnings, l => l.Contains("no handler for the reply of CouponEnter", StringComparison.Ordinal));
         Assert.Equal((SUID, HASH), (_rig.Client.Suid, _rig.Client.Hash));
     }
 
