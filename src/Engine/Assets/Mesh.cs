@@ -64,6 +64,9 @@ public sealed class Mesh
 
     internal ReadOnlySpan<int> TriangleSpan => _triangles;
 
+    /// <summary>The triangles of every sub-mesh, one after the other.</summary>
+    internal ReadOnlySpan<int> AllTriangles => _triangles;
+
     /// <summary>Drops every vertex, coordinate, colour and triangle.</summary>
     public void Clear()
     {
