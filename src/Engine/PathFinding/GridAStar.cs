@@ -1,0 +1,227 @@
+namespace Engine.PathFinding;
+
+/// <summary>
+/// A* over a grid of walkable (non-zero) and blocked cells, indexed [x, y]. Straight and diagonal steps; a diagonal
+/// needs both cells beside it walkable. The open list is a binary heap on (f, insertion order), so equal f leaves in
+/// insertion order. The working arrays are kept between searches; one instance serves one thread at a time.
+/// </summary>
+public sealed class GridAStar
+{
+    private static readonly (int Dx, int Dy)[] s_steps = [(-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1)];
+
+    private readonly byte[,] _walkable;
+    private readonly int _width, _height;
+    private readonly float[] _g, _f;
+    private readonly int[] _parent, _stamp, _heapIndex, _dir;
+    private readonly long[] _order;
+    private readonly byte[] _state;
+    private readonly int[] _heap;
+    private int _heapCount;
+    private int _search;
+    private long _seq;
+
+    public GridAStar(byte[,] walkable, AStarSettings? settings = null)
+    {
+        ArgumentNullException.ThrowIfNull(walkable);
+        _walkable = walkable;
+        _width = walkable.GetLength(0);
+        _height = walkable.GetLength(1);
+        Settings = settings ?? new AStarSettings();
+        int n = _width * _height;
+        _g = new float[n];
+        _f = new float[n];
+        _parent = new int[n];
+        _stamp = new int[n];
+        _heapIndex = new int[n];
+        _dir = new int[n];
+        _order = new long[n];
+        _state = new byte[n];
+        _heap = new int[n];
+    }
+
+    public AStarSettings Settings { get; }
+
+    /// <summary>Cells closed by the last search.</summary>
+    public int LastClosedCount { get; private set; }
+
+    /// <summary>The cells from <paramref name="end"/> back to <paramref name="start"/>, both included; null when there is no path or the search limit is reached.</summary>
+    public List<GridPoint>? FindPath(GridPoint start, GridPoint end)
+    {
+        LastClosedCount = 0;
+        if (!Walkable(start.X, start.Y) || !Walkable(end.X, end.Y))
+            return null;
+        _search++;
+        _heapCount = 0;
+        _seq = 0;
+        int s = start.Y * _width + start.X, e = end.Y * _width + end.X;
+        Touch(s);
+        _g[s] = 0;
+        _parent[s] = s;
+        _dir[s] = -1;
+        Push(s, Estimate(start.X, start.Y, end, start));
+        AStarSettings set = Settings;
+        int stepCount = set.Diagonals ? 8 : 4;
+        int closed = 0;
+        while (_heapCount > 0)
+        {
+            int cur = Pop();
+            if (cur == e)
+            {
+                LastClosedCount = closed;
+                return Trace(e, s);
+            }
+            _state[cur] = 2;
+            closed++;
+            if (closed >= set.SearchLimit)
+            {
+                LastClosedCount = closed;
+                return null;
+            }
+            int cx = cur % _width, cy = cur / _width;
+            for (int k = 0; k < 8; k++)
+            {
+                (int dx, int dy) = s_steps[k];
+                bool diagonal = dx != 0 && dy != 0;
+                if (diagonal && stepCount == 4)
+                    continue;
+                int nx = cx + dx, ny = cy + dy;
+                if (!Walkable(nx, ny))
+                    continue;
+                if (diagonal && (!Walkable(cx + dx, cy) || !Walkable(cx, cy + dy)))
+                    continue;
+                int nb = ny * _width + nx;
+                float g = _g[cur] + (diagonal ? set.DiagonalCost : 1);
+                if (set.PunishDirectionChange && _dir[cur] >= 0 && _dir[cur] != k)
+                    g += 1;
+                bool known = _stamp[nb] == _search;
+                if (known)
+                {
+                    if (_state[nb] == 2 && !set.ReopenClosed)
+                        continue;
+                    if (g >= _g[nb])
+                        continue;
+                }
+                else
+                {
+                    Touch(nb);
+                }
+                _g[nb] = g;
+                _parent[nb] = cur;
+                _dir[nb] = k;
+                float f = g + Estimate(nx, ny, end, start);
+                if (known && _state[nb] == 1)
+                {
+                    // An open cell improves in place and keeps its place among equal f.
+                    _f[nb] = f;
+                    Up(_heapIndex[nb]);
+                }
+                else
+                {
+                    Push(nb, f);
+                }
+            }
+        }
+        LastClosedCount = closed;
+        return null;
+    }
+
+    private bool Walkable(int x, int y) => (uint)x < (uint)_width && (uint)y < (uint)_height && _walkable[x, y] != 0;
+
+    private void Touch(int cell)
+    {
+        _stamp[cell] = _search;
+        _state[cell] = 0;
+    }
+
+    private float Estimate(int x, int y, GridPoint end, GridPoint start)
+    {
+        int dx = Math.Abs(x - end.X), dy = Math.Abs(y - end.Y);
+        float h = Settings.Heuristic switch
+        {
+            HeuristicFormula.MaxDxDy => Math.Max(dx, dy),
+            HeuristicFormula.Euclidean => MathF.Sqrt(dx * dx + dy * dy),
+            _ => dx + dy,
+        };
+        h *= Settings.HeuristicWeight;
+        if (Settings.TieBreaker)
+        {
+            int dx1 = x - end.X, dy1 = y - end.Y, dx2 = start.X - end.X, dy2 = start.Y - end.Y;
+            h += Math.Abs(dx1 * dy2 - dx2 * dy1) * 0.001f;
+        }
+        return h;
+    }
+
+    private List<GridPoint> Trace(int e, int s)
+    {
+        var path = new List<GridPoint>();
+        int c = e;
+        while (true)
+        {
+            path.Add(new GridPoint(c % _width, c / _width));
+            if (c == s)
+                return path;
+            c = _parent[c];
+        }
+    }
+
+    private bool Less(int a, int b) => _f[a] < _f[b] || (_f[a] == _f[b] && _order[a] < _order[b]);
+
+    private void Push(int cell, float f)
+    {
+        _f[cell] = f;
+        _order[cell] = _seq++;
+        _state[cell] = 1;
+        _heap[_heapCount] = cell;
+        _heapIndex[cell] = _heapCount;
+        _heapCount++;
+        Up(_heapCount - 1);
+    }
+
+    private int Pop()
+    {
+        int top = _heap[0];
+        _heapCount--;
+        if (_heapCount > 0)
+        {
+            _heap[0] = _heap[_heapCount];
+            _heapIndex[_heap[0]] = 0;
+            Down(0);
+        }
+        return top;
+    }
+
+    private void Up(int i)
+    {
+        while (i > 0)
+        {
+            int p = (i - 1) >> 1;
+            if (!Less(_heap[i], _heap[p]))
+                break;
+            Swap(i, p);
+            i = p;
+        }
+    }
+
+    private void Down(int i)
+    {
+        while (true)
+        {
+            int l = 2 * i + 1, r = l + 1, m = i;
+            if (l < _heapCount && Less(_heap[l], _heap[m]))
+                m = l;
+            if (r < _heapCount && Less(_heap[r], _heap[m]))
+                m = r;
+            if (m == i)
+                return;
+            Swap(i, m);
+            i = m;
+        }
+    }
+
+    private void Swap(int a, int b)
+    {
+        (_heap[a], _heap[b]) = (_heap[b], _heap[a]);
+        _heapIndex[_heap[a]] = a;
+        _heapIndex[_heap[b]] = b;
+    }
+}
