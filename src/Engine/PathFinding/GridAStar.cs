@@ -10,6 +10,7 @@ public sealed class GridAStar
     private static readonly (int Dx, int Dy)[] s_steps = [(-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1)];
 
     private readonly byte[,] _walkable;
+    private readonly byte[] _open;
     private readonly int _width, _height;
     private readonly float[] _g, _f;
     private readonly int[] _parent, _stamp, _heapIndex, _dir;
@@ -37,6 +38,7 @@ public sealed class GridAStar
         _order = new long[n];
         _state = new byte[n];
         _heap = new int[n];
+        _open = new byte[n];
     }
 
     public AStarSettings Settings { get; }
@@ -48,8 +50,14 @@ public sealed class GridAStar
     public List<GridPoint>? FindPath(GridPoint start, GridPoint end)
     {
         LastClosedCount = 0;
-        if (!Walkable(start.X, start.Y) || !Walkable(end.X, end.Y))
+        if (!InGrid(start) || !InGrid(end) || _walkable[start.X, start.Y] == 0 || _walkable[end.X, end.Y] == 0)
             return null;
+        // A flat copy of the grid for this search: the caller may change the grid between searches.
+        for (int y = 0; y < _height; y++)
+        {
+            for (int x = 0; x < _width; x++)
+                _open[y * _width + x] = _walkable[x, y];
+        }
         _search++;
         _heapCount = 0;
         _seq = 0;
@@ -125,7 +133,9 @@ public sealed class GridAStar
         return null;
     }
 
-    private bool Walkable(int x, int y) => (uint)x < (uint)_width && (uint)y < (uint)_height && _walkable[x, y] != 0;
+    private bool Walkable(int x, int y) => (uint)x < (uint)_width && (uint)y < (uint)_height && _open[y * _width + x] != 0;
+
+    private bool InGrid(GridPoint p) => (uint)p.X < (uint)_width && (uint)p.Y < (uint)_height;
 
     private void Touch(int cell)
     {

@@ -1,3 +1,5 @@
+using Engine.SceneGraph;
+
 namespace Engine.Physics3D;
 
 /// <summary>A box on the object's pose; its size scales with the object's scale on each axis.</summary>
@@ -7,17 +9,39 @@ public sealed class BoxCollider : Collider
 
     public Vec3 Size { get; set; } = Vec3.one;
 
+    [Engine.Templates.NoClone]
+    private Obb _box;
+    [Engine.Templates.NoClone]
+    private Bounds _bounds;
+    [Engine.Templates.NoClone]
+    private int _poseVersion = -1;
+    [Engine.Templates.NoClone]
+    private Vec3 _cachedSize, _cachedCenter;
+
+    // Recomputed only when the pose, size or centre changed since the last query.
     internal Obb WorldBox
     {
         get
         {
-            Vec3 s = Transform.LossyScale;
-            var half = new Vec3(MathF.Abs(Size.x * s.x), MathF.Abs(Size.y * s.y), MathF.Abs(Size.z * s.z)) * 0.5f;
-            return new Obb(Transform.TransformPoint(Center), Transform.Rotation, half);
+            Transform t = Transform;
+            int v = t.WorldVersion;
+            if (v != _poseVersion || !Size.Equals(_cachedSize) || !Center.Equals(_cachedCenter))
+            {
+                Vec3 s = t.LossyScale;
+                var half = new Vec3(MathF.Abs(Size.x * s.x), MathF.Abs(Size.y * s.y), MathF.Abs(Size.z * s.z)) * 0.5f;
+                _box = new Obb(t.TransformPoint(Center), t.Rotation, half);
+                _bounds = _box.WorldBounds();
+                (_poseVersion, _cachedSize, _cachedCenter) = (v, Size, Center);
+            }
+            return _box;
         }
     }
 
-    internal override Bounds WorldBounds() => WorldBox.WorldBounds();
+    internal override Bounds WorldBounds()
+    {
+        _ = WorldBox;
+        return _bounds;
+    }
 
     internal override bool RayShape(Vec3 origin, Vec3 dir, float maxDistance, ref RaycastHit hit)
     {

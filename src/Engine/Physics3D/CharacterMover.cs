@@ -29,9 +29,20 @@ public sealed class CharacterMover : CapsuleBase
 
     internal override void WorldCapsule(out Vec3 a, out Vec3 b, out float r) => CapsuleAt(Transform.Position, out a, out b, out r);
 
+    [Engine.Templates.NoClone]
+    private int _scaleVersion = -1;
+    [Engine.Templates.NoClone]
+    private Vec3 _scale;
+
     private void CapsuleAt(Vec3 position, out Vec3 a, out Vec3 b, out float r)
     {
-        Vec3 s = Transform.LossyScale;
+        int v = Transform.WorldVersion;
+        if (v != _scaleVersion)
+        {
+            _scale = Transform.LossyScale;
+            _scaleVersion = v;
+        }
+        Vec3 s = _scale;
         r = Radius * MathF.Max(MathF.Abs(s.x), MathF.Abs(s.z));
         float half = MathF.Max(0, Height * MathF.Abs(s.y) * 0.5f - r);
         Vec3 c = position + Vec3.Scale(Center, s);

@@ -67,6 +67,6 @@ public abstract class Collider : Component
     protected override void OnDestroyed()
     {
         _world?.Remove(this);
-        PhysicsWorld.Of(this).Forget(this);
+        PhysicsWorld.Near(this)?.Forget(this);
     }
 }

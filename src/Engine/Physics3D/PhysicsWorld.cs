@@ -24,6 +24,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal static PhysicsWorld Of(Component c) => c.SceneObject._host.GetOrAddSystem<PhysicsWorld>();
 
+    /// <summary>The world of a component that may be on its way out (no destroyed-object check).</summary>
+    internal static PhysicsWorld? Near(Component c) => c._object?._host.GetOrAddSystem<PhysicsWorld>();
+
     internal static PhysicsWorld Current => EngineHost.Require().GetOrAddSystem<PhysicsWorld>();
 
     internal void Add(Collider c)

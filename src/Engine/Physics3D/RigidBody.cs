@@ -88,5 +88,5 @@ public sealed class RigidBody : Component
 
     protected override void OnEnabled() => PhysicsWorld.Of(this).AddBody(this);
 
-    protected override void OnDisabled() => PhysicsWorld.Of(this).RemoveBody(this);
+    protected override void OnDisabled() => PhysicsWorld.Near(this)?.RemoveBody(this);
 }

@@ -111,6 +111,7 @@ public class PhysicsEventTests
         Assert.Equal(["zone stay bullet", "bullet stay zone"], Frame(h));
         Assert.Equal(["zone exit bullet"], Frame(h));
         Assert.Empty(Frame(h));
+        h.Log.AssertNoErrors();
     }
 
     [Fact]
@@ -122,6 +123,9 @@ public class PhysicsEventTests
         Physics.IgnoreCollision(zc, bc);
         Scene.DestroyNow(bc);
         Assert.False(Physics.GetIgnoreCollision(zc, bc));
+        Scene.DestroyNow(bullet);
+        h.Step();
+        h.Log.AssertNoErrors();
     }
 
     [Fact]
