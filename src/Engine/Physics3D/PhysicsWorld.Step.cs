@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     private readonly List<(Collider, Collider)> _gone = new();
     private readonly List<Component> _receivers = new();
     private readonly List<RigidBody> _stepping = new();
+    private readonly List<RigidBody?> _bodyOf = new();
     private int _stamp;
 
     private static readonly Comparison<(Collider, Collider)> s_pairOrder = static (x, y) =>
@@ -38,16 +39,21 @@ public sealed partial class PhysicsWorld
         }
         _stepping.Clear();
         FindPairs();
+        _bodyOf.Clear();
         SendEvents();
     }
 
     private void FindPairs()
     {
         _stamp++;
+        // Each collider's body, looked up once per step.
+        _bodyOf.Clear();
+        foreach (Collider c in _colliders)
+            _bodyOf.Add(c.AttachedBody);
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider a = _colliders[i];
-            RigidBody? bodyA = a.AttachedBody;
+            RigidBody? bodyA = _bodyOf[i];
             bool moverA = a is CharacterMover;
             if (bodyA == null && !moverA)
                 continue;
@@ -58,7 +64,7 @@ public sealed partial class PhysicsWorld
                 if (j == i)
                     continue;
                 Collider b = _colliders[j];
-                RigidBody? bodyB = b.AttachedBody;
+                RigidBody? bodyB = _bodyOf[j];
                 bool dynamicB = bodyB != null || b is CharacterMover;
                 // A pair of two moving colliders is looked at once, from its earlier member.
                 if (dynamicB && j < i)
