@@ -12,10 +12,9 @@ public sealed class GridAStar
     private readonly byte[,] _walkable;
     private readonly byte[] _open;
     private readonly int _width, _height;
-    private readonly float[] _g, _f;
-    private readonly int[] _parent, _stamp, _heapIndex, _dir;
-    private readonly long[] _order;
-    private readonly byte[] _state;
+
+    // One record per cell, so a neighbour's state sits in one cache line.
+    private readonly Node[] _nodes;
     private readonly int[] _heap;
     private int _heapCount;
     private int _search;
@@ -29,14 +28,7 @@ public sealed class GridAStar
         _height = walkable.GetLength(1);
         Settings = settings ?? new AStarSettings();
         int n = _width * _height;
-        _g = new float[n];
-        _f = new float[n];
-        _parent = new int[n];
-        _stamp = new int[n];
-        _heapIndex = new int[n];
-        _dir = new int[n];
-        _order = new long[n];
-        _state = new byte[n];
+        _nodes = new Node[n];
         _heap = new int[n];
         _open = new byte[n];
     }
@@ -53,19 +45,15 @@ public sealed class GridAStar
         if (!InGrid(start) || !InGrid(end) || _walkable[start.X, start.Y] == 0 || _walkable[end.X, end.Y] == 0)
             return null;
         // A flat copy of the grid for this search: the caller may change the grid between searches.
-        for (int y = 0; y < _height; y++)
-        {
-            for (int x = 0; x < _width; x++)
-                _open[y * _width + x] = _walkable[x, y];
-        }
+        Buffer.BlockCopy(_walkable, 0, _open, 0, _open.Length);
         _search++;
         _heapCount = 0;
         _seq = 0;
-        int s = start.Y * _width + start.X, e = end.Y * _width + end.X;
+        int s = Cell(start.X, start.Y), e = Cell(end.X, end.Y);
         Touch(s);
-        _g[s] = 0;
-        _parent[s] = s;
-        _dir[s] = -1;
+        _nodes[s].G = 0;
+        _nodes[s].Parent = s;
+        _nodes[s].Dir = -1;
         Push(s, Estimate(start.X, start.Y, end, start));
         AStarSettings set = Settings;
         int stepCount = set.Diagonals ? 8 : 4;
@@ -78,14 +66,16 @@ public sealed class GridAStar
                 LastClosedCount = closed;
                 return Trace(e, s);
             }
-            _state[cur] = 2;
+            _nodes[cur].State = 2;
             closed++;
             if (closed >= set.SearchLimit)
             {
                 LastClosedCount = closed;
                 return null;
             }
-            int cx = cur % _width, cy = cur / _width;
+            int cx = cur / _height, cy = cur % _height;
+            float gCur = _nodes[cur].G;
+            int dirCur = _nodes[cur].Dir;
             for (int k = 0; k < 8; k++)
             {
                 (int dx, int dy) = s_steps[k];
@@ -97,31 +87,32 @@ public sealed class GridAStar
                     continue;
                 if (diagonal && (!Walkable(cx + dx, cy) || !Walkable(cx, cy + dy)))
                     continue;
-                int nb = ny * _width + nx;
-                float g = _g[cur] + (diagonal ? set.DiagonalCost : 1);
-                if (set.PunishDirectionChange && _dir[cur] >= 0 && _dir[cur] != k)
+                int nb = Cell(nx, ny);
+                float g = gCur + (diagonal ? set.DiagonalCost : 1);
+                if (set.PunishDirectionChange && dirCur >= 0 && dirCur != k)
                     g += 1;
-                bool known = _stamp[nb] == _search;
+                ref Node node = ref _nodes[nb];
+                bool known = node.Stamp == _search;
                 if (known)
                 {
-                    if (_state[nb] == 2 && !set.ReopenClosed)
+                    if (node.State == 2 && !set.ReopenClosed)
                         continue;
-                    if (g >= _g[nb])
+                    if (g >= node.G)
                         continue;
                 }
                 else
                 {
                     Touch(nb);
                 }
-                _g[nb] = g;
-                _parent[nb] = cur;
-                _dir[nb] = k;
+                node.G = g;
+                node.Parent = cur;
+                node.Dir = k;
                 float f = g + Estimate(nx, ny, end, start);
-                if (known && _state[nb] == 1)
+                if (known && node.State == 1)
                 {
                     // An open cell improves in place and keeps its place among equal f.
-                    _f[nb] = f;
-                    Up(_heapIndex[nb]);
+                    node.F = f;
+                    Up(node.HeapIndex);
                 }
                 else
                 {
@@ -133,14 +124,17 @@ public sealed class GridAStar
         return null;
     }
 
-    private bool Walkable(int x, int y) => (uint)x < (uint)_width && (uint)y < (uint)_height && _open[y * _width + x] != 0;
+    private bool Walkable(int x, int y) => (uint)x < (uint)_width && (uint)y < (uint)_height && _open[x * _height + y] != 0;
+
+    // Cells in the grid's own layout ([x, y] rows of y), as the flat copy holds them.
+    private int Cell(int x, int y) => x * _height + y;
 
     private bool InGrid(GridPoint p) => (uint)p.X < (uint)_width && (uint)p.Y < (uint)_height;
 
     private void Touch(int cell)
     {
-        _stamp[cell] = _search;
-        _state[cell] = 0;
+        _nodes[cell].Stamp = _search;
+        _nodes[cell].State = 0;
     }
 
     private float Estimate(int x, int y, GridPoint end, GridPoint start)
@@ -167,22 +161,27 @@ public sealed class GridAStar
         int c = e;
         while (true)
         {
-            path.Add(new GridPoint(c % _width, c / _width));
+            path.Add(new GridPoint(c / _height, c % _height));
             if (c == s)
                 return path;
-            c = _parent[c];
+            c = _nodes[c].Parent;
         }
     }
 
-    private bool Less(int a, int b) => _f[a] < _f[b] || (_f[a] == _f[b] && _order[a] < _order[b]);
+    private bool Less(int a, int b)
+    {
+        ref Node x = ref _nodes[a], y = ref _nodes[b];
+        return x.F < y.F || (x.F == y.F && x.Order < y.Order);
+    }
 
     private void Push(int cell, float f)
     {
-        _f[cell] = f;
-        _order[cell] = _seq++;
-        _state[cell] = 1;
+        ref Node n = ref _nodes[cell];
+        n.F = f;
+        n.Order = _seq++;
+        n.State = 1;
         _heap[_heapCount] = cell;
-        _heapIndex[cell] = _heapCount;
+        n.HeapIndex = _heapCount;
         _heapCount++;
         Up(_heapCount - 1);
     }
@@ -194,7 +193,7 @@ public sealed class GridAStar
         if (_heapCount > 0)
         {
             _heap[0] = _heap[_heapCount];
-            _heapIndex[_heap[0]] = 0;
+            _nodes[_heap[0]].HeapIndex = 0;
             Down(0);
         }
         return top;
@@ -231,7 +230,15 @@ public sealed class GridAStar
     private void Swap(int a, int b)
     {
         (_heap[a], _heap[b]) = (_heap[b], _heap[a]);
-        _heapIndex[_heap[a]] = a;
-        _heapIndex[_heap[b]] = b;
+        _nodes[_heap[a]].HeapIndex = a;
+        _nodes[_heap[b]].HeapIndex = b;
+    }
+
+    private struct Node
+    {
+        public float G, F;
+        public int Parent, Stamp, HeapIndex, Dir;
+        public long Order;
+        public byte State;
     }
 }
