@@ -26,10 +26,10 @@ public sealed class AnimationSystem : IEngineSystem
     {
         if (_dirty)
         {
-            // Animators before particles, then creation order.
+            // State animators, clip animations, then particles; each in creation order.
             _items.Sort(static (a, b) =>
             {
-                int kind = (a is StateAnimator ? 0 : 1).CompareTo(b is StateAnimator ? 0 : 1);
+                int kind = Kind(a).CompareTo(Kind(b));
                 return kind != 0 ? kind : a.Order.CompareTo(b.Order);
             });
             _dirty = false;
@@ -52,4 +52,6 @@ public sealed class AnimationSystem : IEngineSystem
         }
         _stepping.Clear();
     }
+
+    private static int Kind(IAnimated a) => a is StateAnimator ? 0 : a is ClipAnimation ? 1 : 2;
 }

@@ -3,9 +3,51 @@ using Engine.Rendering;
 
 namespace Engine.Hosting;
 
-/// <summary>A device with nothing to draw into: accepts everything, and render textures keep reading as their CPU copy.</summary>
+/// <summary>
+/// A device with nothing to draw into: accepts everything, and render textures keep reading as their CPU copy.
+/// With <see cref="DrawsMeshes"/> set it records the mesh calls, so tests can check the 3D pass.
+/// </summary>
 public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 {
+    private readonly List<(Mesh Mesh, int SubMesh, Material Material, Mat4 Matrix)> _meshCalls = new();
+    private readonly Dictionary<Mesh, int> _uploads = new(ReferenceEqualityComparer.Instance);
+    private int _nextHandle;
+
+    public bool DrawsMeshes { get; set; }
+
+    /// <summary>The DrawMesh calls since the last <see cref="ClearRecord"/>.</summary>
+    public IReadOnlyList<(Mesh Mesh, int SubMesh, Material Material, Mat4 Matrix)> MeshCalls => _meshCalls;
+
+    /// <summary>Meshes uploaded and not released.</summary>
+    public int UploadedMeshes => _uploads.Count;
+
+    public void ClearRecord() => _meshCalls.Clear();
+
+    public int UploadMesh(Mesh mesh)
+    {
+        if (!_uploads.TryGetValue(mesh, out int h))
+            _uploads[mesh] = h = ++_nextHandle;
+        return h;
+    }
+
+    public void ReleaseMesh(int handle)
+    {
+        foreach (KeyValuePair<Mesh, int> kv in _uploads)
+        {
+            if (kv.Value == handle)
+            {
+                _uploads.Remove(kv.Key);
+                return;
+            }
+        }
+    }
+
+    public void DrawMesh(Mesh mesh, int subMesh, Material material, Mat4 localToWorld)
+    {
+        UploadMesh(mesh);
+        _meshCalls.Add((mesh, subMesh, material, localToWorld));
+    }
+
     public void BeginTarget(RenderTexture? target, RectInt viewport)
     {
     }

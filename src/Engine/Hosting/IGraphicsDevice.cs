@@ -24,4 +24,23 @@ public interface IGraphicsDevice
     /// holds no pixels for the target, so its CPU copy stands.
     /// </summary>
     byte[]? ReadPixels(RenderTexture target, RectInt rect);
+
+    /// <summary>
+    /// True when the device draws meshes from <see cref="RenderList.MeshDraws"/> with depth test and write through
+    /// <see cref="DrawMesh"/> (and skips the commands marked <see cref="DrawCommand.FromMesh"/>); false keeps the CPU projection.
+    /// </summary>
+    bool DrawsMeshes => false;
+
+    /// <summary>Makes device buffers for the mesh (again when its <see cref="Mesh.Version"/> moved); returns a handle, 0 for none.</summary>
+    int UploadMesh(Mesh mesh) => 0;
+
+    /// <summary>Frees the buffers of an uploaded mesh.</summary>
+    void ReleaseMesh(int handle)
+    {
+    }
+
+    /// <summary>Draws one sub-mesh with a material under a world matrix into the current target.</summary>
+    void DrawMesh(Mesh mesh, int subMesh, Material material, Mat4 localToWorld)
+    {
+    }
 }

@@ -19,6 +19,9 @@ public struct DrawCommand
     /// <summary>Scissor rectangle in screen pixels, origin lower left.</summary>
     public RectInt Clip;
 
+    /// <summary>Triangles of a mesh renderer, which a device that draws meshes itself skips (it has them in <see cref="RenderList.MeshDraws"/>).</summary>
+    public bool FromMesh;
+
     /// <summary>The graphic or renderer that made the first triangles (for tools).</summary>
     public Component Source;
 }

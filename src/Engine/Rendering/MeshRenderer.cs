@@ -5,45 +5,20 @@ using Engine.UI;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Draws the mesh of its object's <see cref="MeshFilter"/> with one material: the material's main texture (white
-/// without one, with its offset and scale), vertex colours × material colour.
+/// Draws the mesh of its object's <see cref="MeshFilter"/>, each sub-mesh with its material (the first one when there
+/// are fewer): the material's main texture (white without one, with its offset and scale), vertex colours × material colour.
 /// </summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Renderer
 {
-    private Material? _shared;
-    private bool _ownsMaterial;
-
-    /// <summary>The material as given ("Unlit/Texture" until one is set); changing it changes every renderer that shares it.</summary>
-    public Material SharedMaterial
-    {
-        get => _shared ??= new Material(Shader.Find("Unlit/Texture"));
-        set
-        {
-            _shared = value;
-            _ownsMaterial = false;
-        }
-    }
-
-    /// <summary>This renderer's own material: on first read a copy of the shared one replaces it.</summary>
-    public Material Material
+    /// <summary>The mesh's local bounds on the object's pose; at the object's position without a mesh.</summary>
+    public override Bounds Bounds
     {
         get
         {
-            if (!_ownsMaterial)
-            {
-                _shared = new Material(SharedMaterial);
-                _ownsMaterial = true;
-            }
-            return _shared!;
-        }
-        set
-        {
-            _shared = value;
-            _ownsMaterial = true;
+            Mesh? m = SceneObject.GetComponent<MeshFilter>()?.SharedMesh;
+            return m == null ? new Bounds(Transform.Position, Vec3.zero) : WorldBounds.Of(m.Bounds, Transform.LocalToWorld);
         }
     }
-
-    public int SortingOrder { get; set; }
 
     protected override void OnEnabled() => RenderSystem.Of(SceneObject._host).AddMesh(this);
 
@@ -55,16 +30,36 @@ public sealed class MeshRenderer : Component
     internal void Emit(RenderList list, in ScreenMapper map, int pass)
     {
         Mesh mesh = DrawnMesh!;
-        Material mat = SharedMaterial;
+        Mat4 l2w = Transform.LocalToWorld;
+        int subs = mesh.SubMeshCount;
+        float bx0 = float.MaxValue, by0 = float.MaxValue, bx1 = float.MinValue, by1 = float.MinValue;
+        float alpha = 0;
+        bool any = false;
+        for (int sub = 0; sub < subs; sub++)
+        {
+            ReadOnlySpan<int> tris = subs == 1 ? mesh.TriangleSpan : mesh.SubMeshSpan(sub);
+            if (tris.Length < 3)
+                continue;
+            Material mat = MaterialFor(sub);
+            list.MeshDraws.Add(new MeshDraw { Mesh = mesh, SubMesh = sub, Material = mat, LocalToWorld = l2w, Pass = pass, Opaque = mat.RenderQueue < 2500, Source = this });
+            if (EmitTriangles(list, map, mesh, tris, mat, l2w, ref bx0, ref by0, ref bx1, ref by1))
+            {
+                any = true;
+                alpha = MathF.Max(alpha, mat.Color.a);
+            }
+        }
+        if (any)
+            list.Drawn.Add(new DrawnItem { Source = this, ScreenRect = RectF.MinMaxRect(bx0, by0, bx1, by1), Alpha = alpha, Pass = pass });
+    }
+
+    private bool EmitTriangles(RenderList list, in ScreenMapper map, Mesh mesh, ReadOnlySpan<int> tris, Material mat, Mat4 l2w, ref float bx0, ref float by0, ref float bx1, ref float by1)
+    {
         ReadOnlySpan<Vec3> verts = mesh.VertexSpan;
         ReadOnlySpan<Vec2> uvs = mesh.UvSpan;
         ReadOnlySpan<Color32> colors = mesh.ColorSpan;
-        ReadOnlySpan<int> tris = mesh.TriangleSpan;
         Vec2 offset = mat.MainTextureOffset, scale = mat.MainTextureScale;
         Color tint = mat.Color;
-        Mat4 l2w = Transform.LocalToWorld;
         int baseVertex = list.Vertices.Count;
-        float bx0 = float.MaxValue, by0 = float.MaxValue, bx1 = float.MinValue, by1 = float.MinValue;
         for (int i = 0; i < verts.Length; i++)
         {
             Vec3 p = map.WorldToScreen(l2w.MultiplyPoint3x4(verts[i]));
@@ -86,11 +81,11 @@ public sealed class MeshRenderer : Component
         }
         int count = list.Indices.Count - start;
         if (count == 0)
-            return;
+            return false;
         list.AddCommand(new DrawCommand
         {
-            Texture = mat.MainTexture ?? Texture2D.White, Material = mat, Shader = mat.Shader.Kind, IndexStart = start, IndexCount = count, Source = this,
+            Texture = mat.MainTexture ?? Texture2D.White, Material = mat, Shader = mat.Shader.Kind, IndexStart = start, IndexCount = count, FromMesh = true, Source = this,
         });
-        list.Drawn.Add(new DrawnItem { Source = this, ScreenRect = RectF.MinMaxRect(bx0, by0, bx1, by1), Alpha = tint.a, Pass = pass });
+        return true;
     }
 }

@@ -17,6 +17,9 @@ public sealed class RenderList
     /// <summary>Every graphic and renderer drawn, in draw order.</summary>
     public RenderBuffer<DrawnItem> Drawn { get; } = new(128);
 
+    /// <summary>Meshes in draw order, for devices that draw them with depth (<see cref="Hosting.IGraphicsDevice.DrawsMeshes"/>).</summary>
+    public RenderBuffer<MeshDraw> MeshDraws { get; } = new(64);
+
     /// <summary>The frame it was built in.</summary>
     public int Frame { get; internal set; } = -1;
 
@@ -27,6 +30,7 @@ public sealed class RenderList
         Commands.Clear();
         Passes.Clear();
         Drawn.Clear();
+        MeshDraws.Clear();
     }
 
     /// <summary>Appends triangles as a command, merged into the previous one when it draws with the same state.</summary>

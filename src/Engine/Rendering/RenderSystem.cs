@@ -54,6 +54,15 @@ public sealed class RenderSystem : IEngineSystem
             if (pass.Clear is ClearFlags.SolidColor or ClearFlags.Skybox)
                 device.Clear(pass.Background);
             device.Draw(list, pass.CommandStart, pass.CommandCount);
+            if (device.DrawsMeshes)
+            {
+                for (int i = 0; i < list.MeshDraws.Count; i++)
+                {
+                    ref MeshDraw d = ref list.MeshDraws[i];
+                    if (d.Pass == p)
+                        device.DrawMesh(d.Mesh, d.SubMesh, d.Material, d.LocalToWorld);
+                }
+            }
         }
         if (!onScreen)
         {

@@ -6,27 +6,44 @@ namespace Engine.Rendering;
 /// <summary>Maps world points to a camera's screen pixels (no camera: world units are screen pixels).</summary>
 internal readonly struct ScreenMapper
 {
-    private readonly Camera? _camera;
     private readonly bool _affine;
     private readonly Mat4 _worldToScreen;
 
+    // Perspective: the camera's view matrix, tan(fov / 2), aspect and pixel rect, taken once per pass.
+    private readonly float _tanHalf, _aspect;
+    private readonly RectF _pixels;
+
     private ScreenMapper(Camera? camera, bool affine, Mat4 worldToScreen)
     {
-        _camera = camera;
         _affine = affine;
         _worldToScreen = worldToScreen;
+        if (camera != null && !affine)
+        {
+            _tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * Mathx.Deg2Rad);
+            _aspect = camera.Aspect;
+            _pixels = camera.PixelRect;
+        }
     }
 
     public static ScreenMapper For(Camera? camera) => camera == null
         ? new ScreenMapper(null, true, Mat4.Identity)
-        : camera.Orthographic ? new ScreenMapper(camera, true, camera.WorldToScreenOrtho()) : new ScreenMapper(camera, false, Mat4.Identity);
+        : camera.Orthographic ? new ScreenMapper(camera, true, camera.WorldToScreenOrtho()) : new ScreenMapper(camera, false, camera.WorldToView());
 
     public bool IsAffine => _affine;
 
     /// <summary>Local points of <paramref name="t"/> to screen, when <see cref="IsAffine"/>.</summary>
     public Mat4 LocalToScreen(Transform t) => _worldToScreen * t.LocalToWorld;
 
-    public Vec3 WorldToScreen(Vec3 w) => _affine ? _worldToScreen.MultiplyPoint3x4(w) : _camera!.WorldToScreenPoint(w);
+    public Vec3 WorldToScreen(Vec3 w)
+    {
+        if (_affine)
+            return _worldToScreen.MultiplyPoint3x4(w);
+        // As Camera.WorldToScreenPoint, with the camera's matrices computed once.
+        Vec3 p = _worldToScreen.MultiplyPoint3x4(w);
+        float hh = _tanHalf * MathF.Max(p.z, 1e-6f), hw = hh * _aspect;
+        RectF r = _pixels;
+        return new Vec3(r.x + (0.5f + p.x / (2 * hw)) * r.width, r.y + (0.5f + p.y / (2 * hh)) * r.height, p.z);
+    }
 
     /// <summary>Screen bounds of a rect.</summary>
     public RectF ScreenBounds(UiRect r)

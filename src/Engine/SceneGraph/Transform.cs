@@ -408,11 +408,24 @@ public class Transform : Component
             c[i]._transform.MarkSubtreeDirty();
     }
 
+    /// <summary>Grows each time the world pose is recomputed, so caches of world shapes know when to refresh.</summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            EnsureWorld();
+            return _worldVersion;
+        }
+    }
+
+    private int _worldVersion;
+
     private void EnsureWorld()
     {
         ThrowIfDestroyed();
         if (!_dirty)
             return;
+        _worldVersion++;
         Mat4 local = Mat4.TRS(_localPosition, _localRotation, _localScale);
         Transform? p = _object?._parent?._transform;
         if (p == null)

@@ -26,6 +26,9 @@ public sealed class ComponentProps
         Path = path;
     }
 
+    /// <summary>The build the entry is part of (its bundle, its template).</summary>
+    internal BuildContext Context => _ctx;
+
     /// <summary>The component type the entry names.</summary>
     public string Type { get; }
 

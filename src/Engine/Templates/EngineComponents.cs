@@ -29,6 +29,7 @@ internal static partial class EngineComponents
             ["AudioListener"] = new(static (o, _) => o.AddComponent<AudioListener>(), false),
         };
         AddUi(types);
+        Add3D(types);
         return types;
     }
 

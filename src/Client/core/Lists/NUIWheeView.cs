@@ -1,9 +1,7 @@
 using Engine;
-using Engine.Hosting;
 using Engine.InputDevices;
 using Engine.Rendering;
 using Engine.SceneGraph;
-using Engine.Templates;
 using Engine.UI;
 
 namespace Client.core.Lists;
@@ -56,9 +54,6 @@ public class NUIWheeView : NUIBaseListView
     public E_ROTATE_STATE _eRotateState;
     public bool _bInSide;
     public Vec2[] _vec2LastTouch = new Vec2[10];
-
-    [NoClone]
-    private readonly List<RaycastResult> _hits = [];
 
     protected override void OnCreate()
     {
@@ -235,18 +230,20 @@ public class NUIWheeView : NUIBaseListView
         return vec3Fix.x >= r.XMin && vec3Fix.x <= r.XMax && vec3Fix.y >= r.YMin && vec3Fix.y <= r.YMax;
     }
 
-    /// <summary>The ray through the pointer: its origin, and the topmost UI object it strikes.</summary>
+    /// <summary>
+    /// The physics ray from the UI camera through the pointer: its origin, and the object whose collider it strikes
+    /// first. Without a camera (none set, no "UI Camera") nothing is struck and the origin is the pointer itself.
+    /// </summary>
     private Vec3 Cast(Vec3 v3Pointer, out SceneObject? goHit)
     {
-        Vec3 v3Origin = _cameraUI != null ? _cameraUI.ScreenPointToRay(v3Pointer).Origin : v3Pointer;
         goHit = null;
-        if (EngineHost.Current is { } host)
-        {
-            UiRaycast.All(host, new Vec2(v3Pointer.x, v3Pointer.y), _hits);
-            if (_hits.Count > 0)
-                goHit = _hits[0].GameObject;
-        }
-        return v3Origin;
+        Camera? cam = _cameraUI.Alive() ? _cameraUI : Scene.Find("UI Camera")?.GetComponent<Camera>();
+        if (cam == null)
+            return v3Pointer;
+        Ray ray = cam.ScreenPointToRay(v3Pointer);
+        if (Engine.Physics3D.Physics.Raycast(ray, out Engine.Physics3D.RaycastHit hit))
+            goHit = hit.Collider.SceneObject;
+        return ray.Origin;
     }
 
     // Objects hear a touch only while the wheel is at rest under the finger.

@@ -11,7 +11,7 @@ public struct RaycastHit
     public float distance;
 }
 
-/// <summary>The collision queries the ground probes need; the engine layer has no physics of its own.</summary>
+/// <summary>The collision queries the ground probes need; the engine's physics answers them unless a test installs its own.</summary>
 public interface IPhysicsCaster
 {
     bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit);
@@ -22,15 +22,24 @@ public interface IPhysicsCaster
 /// <summary>Scene-tree, ground-probe and screen-rectangle helpers shared by battle, effects and screens.</summary>
 public static class AppUtil
 {
-    private sealed class NoColliders : IPhysicsCaster
+    /// <summary>Casts against the current host's colliders.</summary>
+    public sealed class EnginePhysics : IPhysicsCaster
     {
-        public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit) { hit = default; return false; }
+        public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit) =>
+            Map(Engine.Physics3D.Physics.Raycast(ray, out Engine.Physics3D.RaycastHit h, maxDistance, layerMask), h, out hit);
 
-        public bool SphereCast(Ray ray, float radius, float maxDistance, int layerMask, out RaycastHit hit) { hit = default; return false; }
+        public bool SphereCast(Ray ray, float radius, float maxDistance, int layerMask, out RaycastHit hit) =>
+            Map(Engine.Physics3D.Physics.SphereCast(ray, radius, out Engine.Physics3D.RaycastHit h, maxDistance, layerMask), h, out hit);
+
+        private static bool Map(bool found, in Engine.Physics3D.RaycastHit h, out RaycastHit hit)
+        {
+            hit = found ? new RaycastHit { point = h.Point, distance = h.Distance } : default;
+            return found;
+        }
     }
 
-    /// <summary>The collision world the probes ask; with none installed every probe misses.</summary>
-    public static IPhysicsCaster Physics { get; set; } = new NoColliders();
+    /// <summary>The collision world the probes ask: the engine's physics.</summary>
+    public static IPhysicsCaster Physics { get; set; } = new EnginePhysics();
 
     private static Transform? m_tmpTrans;
 

@@ -1,12 +1,17 @@
 using Engine;
 using Engine.Assets;
+using Engine.Physics3D;
 using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.UI;
 
 namespace Client.core.UI;
 
-/// <summary>A button that takes a press, and so its click, only where its raw image's picture is opaque.</summary>
+/// <summary>
+/// A button that takes a press, and so its click, only where its raw image's picture is opaque: a physics ray from the
+/// camera through the pointer finds the button's box collider (sized to the picture), and the picture's pixel under the
+/// hit decides.
+/// </summary>
 public class NUIButtonMask : UiButton
 {
     /// <summary>The camera the pointer is seen through; the "UI Camera" when the template leaves it empty.</summary>
@@ -20,6 +25,8 @@ public class NUIButtonMask : UiButton
         base.OnStart();
         if (!_camera.Alive())
             _camera = Scene.Find("UI Camera")?.GetComponent<Camera>();
+        if (Picture() is Texture2D tex)
+            FitCollider(SceneObject, tex);
     }
 
     public override void OnPointerDown(PointerEvent e)
@@ -39,12 +46,12 @@ public class NUIButtonMask : UiButton
     }
 
     /// <summary>
-    /// Whether the picture is opaque under a screen point. Local units map one to one onto pixels around the
-    /// object's pivot; outside the picture counts as transparent.
+    /// Whether the ray through a screen point strikes a button's collider on an opaque pixel of that button's picture.
+    /// Local units map one to one onto pixels around the object's pivot; outside the picture counts as transparent.
     /// </summary>
     public bool IsOpaqueAt(Vec2 screen, Camera? camera)
     {
-        if (GetComponent<UiRawImage>()?.Texture is not Texture2D tex)
+        if (Picture() is null)
         {
             // Without a readable picture there is nothing to mask by: behave as a plain button.
             if (!_bReportedNoPicture)
@@ -54,13 +61,27 @@ public class NUIButtonMask : UiButton
             }
             return true;
         }
-        if (Transform is not UiRect rect || !UiRaycast.ScreenPointToWorldPointInRectangle(rect, screen, camera, out Vec3 world))
+        if (camera == null || !Physics.Raycast(camera.ScreenPointToRay(new Vec3(screen.x, screen.y, 0)), out Engine.Physics3D.RaycastHit hit))
             return false;
-        Vec3 local = rect.InverseTransformPoint(world);
+        SceneObject target = hit.Collider.SceneObject;
+        if (target.GetComponent<UiButton>() == null || target.GetComponent<UiRawImage>()?.Texture is not Texture2D tex)
+            return false;
+        FitCollider(target, tex);
+        Vec3 local = target.Transform.InverseTransformPoint(hit.Point);
         int x = (int)(local.x + tex.Width * 0.5f);
         int y = (int)(local.y + tex.Height * 0.5f);
         if (x < 0 || y < 0 || x >= tex.Width || y >= tex.Height)
             return false;
         return tex.RawData[((y * tex.Width) + x) * 4 + 3] > 0;
+    }
+
+    private Texture2D? Picture() => GetComponent<UiRawImage>()?.Texture as Texture2D;
+
+    /// <summary>The object's box collider (added when missing) takes the picture's size times the object's scale.</summary>
+    private static void FitCollider(SceneObject o, Texture2D tex)
+    {
+        BoxCollider box = o.GetComponent<BoxCollider>() ?? o.AddComponent<BoxCollider>();
+        Vec3 scale = o.Transform.LocalScale;
+        box.Size = new Vec3(tex.Width * scale.x, tex.Height * scale.y, box.Size.z);
     }
 }

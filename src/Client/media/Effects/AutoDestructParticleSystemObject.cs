@@ -16,6 +16,7 @@ public class AutoDestructParticleSystemObject : Component
     public float _fAge;
     public List<ParticleSystem>? ps_list;
     public List<StateAnimator>? aimList;
+    public List<ClipAnimation>? listAnim;
 
     protected override void OnLateUpdate()
     {
@@ -28,11 +29,22 @@ public class AutoDestructParticleSystemObject : Component
             SceneObject.GetComponentsInChildren(ps_list);
             aimList = new List<StateAnimator>();
             SceneObject.GetComponentsInChildren(aimList);
+            listAnim = new List<ClipAnimation>();
+            SceneObject.GetComponentsInChildren(listAnim);
+            listAnim.RemoveAll(c => !c.IsActiveAndEnabled);
         }
         bool bFinished = true;
         foreach (ParticleSystem ps in ps_list)
         {
             if (ps.Alive() && ps.IsAlive(true))
+            {
+                bFinished = false;
+                break;
+            }
+        }
+        foreach (ClipAnimation clip in listAnim!)
+        {
+            if (clip.Alive() && clip.IsPlaying)
             {
                 bFinished = false;
                 break;

@@ -153,6 +153,12 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
                 text.Font = font;
         }
 
+        foreach (ClipAnimation clip in ClipAnimations(holder))
+        {
+            if (bForceLooping)
+                SetWrap(clip, AnimationWrapMode.Loop);
+            clip.Play();
+        }
         foreach (ParticleSystem ps in Particles(holder))
         {
             if (bForceLooping)
@@ -256,6 +262,8 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
             return;
         foreach (ParticleSystem ps in Particles(holder))
             ps.Loop = false;
+        foreach (ClipAnimation clip in ClipAnimations(holder))
+            SetWrap(clip, AnimationWrapMode.Default);
     }
 
     // ---- pause and speed ----
@@ -268,6 +276,8 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
             ad._bIsPause = true;
         foreach (ParticleSystem ps in Particles(holder))
             ps.Pause();
+        foreach (ClipAnimation clip in ClipAnimations(holder))
+            SetSpeed(clip, 0);
         foreach (StateAnimator anim in Animators(holder))
             anim.Speed = 0;
     }
@@ -283,6 +293,8 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
             if (ps.IsPaused)
                 ps.Play();
         }
+        foreach (ClipAnimation clip in ClipAnimations(holder))
+            SetSpeed(clip, 1);
         foreach (StateAnimator anim in Animators(holder))
             anim.Speed = 1;
     }
@@ -299,14 +311,16 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
             ResumeEffect(i);
     }
 
-    /// <summary>
-    /// Sets the speed of the playing clip animations of a live slot; particle systems and animators keep theirs.
-    /// The engine has no clip animations yet, so effects hold none and this changes nothing.
-    /// </summary>
+    /// <summary>Sets the speed of the playing clip animations of a live slot; particle systems and animators keep theirs.</summary>
     public void ChangeEffectSpeed(int iEffectSlotId, float fSpeed)
     {
-        _ = Live(iEffectSlotId);
-        _ = fSpeed;
+        if (Live(iEffectSlotId) is not { } holder)
+            return;
+        foreach (ClipAnimation clip in ClipAnimations(holder))
+        {
+            if (clip.IsPlaying)
+                SetSpeed(clip, fSpeed);
+        }
     }
 
     /// <summary>Forgets the slot's holder without destroying it, and frees the slot so it is not lost for the process.</summary>
@@ -339,6 +353,28 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
         var list = new List<ParticleSystem>();
         holder.GetComponentsInChildren(list);
         return list;
+    }
+
+    // The active clip animations at and below the holder.
+    private static List<ClipAnimation> ClipAnimations(SceneObject holder)
+    {
+        var list = new List<ClipAnimation>();
+        holder.GetComponentsInChildren(list);
+        list.RemoveAll(c => !c.IsActiveAndEnabled);
+        return list;
+    }
+
+    private static void SetWrap(ClipAnimation clip, AnimationWrapMode wrap)
+    {
+        clip.WrapMode = wrap;
+        foreach (ClipState state in clip.States)
+            state.WrapMode = wrap;
+    }
+
+    private static void SetSpeed(ClipAnimation clip, float fSpeed)
+    {
+        foreach (ClipState state in clip.States)
+            state.Speed = fSpeed;
     }
 
     private List<StateAnimator> Animators(SceneObject holder)

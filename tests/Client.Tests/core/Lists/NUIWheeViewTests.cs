@@ -1,5 +1,7 @@
 using Client.core.Lists;
 using Engine;
+using Engine.Physics3D;
+using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.UI;
 using static Client.core.Lists.NUIWheeView;
@@ -24,6 +26,8 @@ public sealed class NUIWheeViewTests : IDisposable
             rt.SizeDelta = new Vec2(60, 60);
             rt.LocalPosition = new Vec3(0, -70, 0);
             o.AddComponent<UiImage>().RaycastTarget = true;
+            // The wheel finds its cells by a physics ray from the UI camera.
+            o.AddComponent<BoxCollider>().Size = new Vec3(60, 60, 1);
             return rt;
         }
     }
@@ -44,6 +48,14 @@ public sealed class NUIWheeViewTests : IDisposable
         ((UiRect)hub.Transform).SizeDelta = new Vec2(200, 200);
         _wheel._rtWheel = (UiRect)hub.Transform;
         _adapter.Wheel = _wheel._rtWheel;
+        // A UI camera whose view matches the overlay canvas: one world unit per screen pixel.
+        var camObj = new SceneObject("UI Camera");
+        camObj.Transform.Position = new Vec3(568, 320, -100);
+        Camera cam = camObj.AddComponent<Camera>();
+        cam.Orthographic = true;
+        cam.OrthographicSize = 320;
+        cam.CullingMask = 0;
+        _wheel._cameraUI = cam;
         _rig.Fill(6);
         _rig.H.Step(2);   // the scroll view's first notice (no speed) passes before a test flicks
         _wheel.AddListenerTouchDown = (go, _) => _heard.Add("down " + go.Name);
@@ -143,7 +155,8 @@ public sealed class NUIWheeViewTests : IDisposable
         _rig.H.Touch.Up(0);
         _rig.H.Step();
         Assert.Equal(E_TOUCH.UP, _wheel._eTouch);
-        Assert.Equal(["down cell3", "down in rect", "moving cell3", "moving in rect", "up cell3", "up in rect"], _heard);
+        // The cells overlap under the finger at one distance: the physics ray reports the first made.
+        Assert.Equal(["down cell0", "down in rect", "moving cell0", "moving in rect", "up cell0", "up in rect"], _heard);
         Assert.Equal(cell0 + new Vec2(0, 10), _wheel._vec2LastTouch[0]);
     }
 

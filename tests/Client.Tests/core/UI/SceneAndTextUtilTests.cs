@@ -14,7 +14,7 @@ public sealed class SceneAndTextUtilTests : IDisposable
 
     public void Dispose()
     {
-        AppUtil.Physics = new FlatGround(float.NaN);
+        AppUtil.Physics = new AppUtil.EnginePhysics();
         _scope.Dispose();
     }
 
@@ -103,6 +103,22 @@ public sealed class SceneAndTextUtilTests : IDisposable
         Assert.Equal(new Vec3(1, 2, 3), pos);
         Assert.False(AppUtil.GetGroundPosition_By_SphereCast(new Vec3(1, 1, 3), 0.5f, out pos, ~0));
         Assert.Equal(Vec3.zero, pos);
+    }
+
+    [Fact]
+    public void The_probes_cast_through_the_engine_physics_by_default_with_the_layer_mask()
+    {
+        Assert.IsType<AppUtil.EnginePhysics>(AppUtil.Physics);
+        SceneObject ground = Node("ground");
+        ground.Layer = 12;
+        ground.Transform.Position = new Vec3(0, 4.5f, 0);
+        ground.AddComponent<Engine.Physics3D.BoxCollider>().Size = new Vec3(100, 1, 100);
+
+        Assert.True(AppUtil.GetGroundPosition(new Vec3(3, 0, 3), out Vec3 pos, 1 << 12));
+        Assert.Equal(5, pos.y, 3);
+        Assert.False(AppUtil.GetGroundPosition(new Vec3(3, 0, 3), out _, 1 << 3));
+        Assert.True(AppUtil.GetGroundPosition_By_SphereCast(new Vec3(3, 20, 3), 3, out pos, 1 << 12));
+        Assert.Equal(new Vec3(3, 5, 3), pos);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Client.content.Bundles;
 using Client.media.Effects;
 using Client.Testing;
 using Engine;
+using Engine.Animation;
 using Engine.Assets;
 using Engine.Content;
 using Engine.Rendering.Particles;
@@ -38,6 +39,18 @@ public sealed class EffectManagerTests : IDisposable
             ps.RateOverTime = 30;
             return root;
         }));
+        // A clip animation of 0.5 s that plays once by itself.
+        Bundle.RegisterDecoder("fx-clip", static c => new Template(c.Name, static ctx =>
+        {
+            SceneObject root = ctx.New("fx");
+            var clip = new AnimationClip("Swing", 0.5f);
+            clip.AddCurve(new ClipCurve("", "pos.x", [new ClipKey(0, 0), new ClipKey(0.5f, 5)]));
+            var anim = ctx.Add<ClipAnimation>(ctx.New("swing", root));
+            anim.PlayAutomatically = false;
+            anim.AddClip(clip, "Swing");
+            anim.Clip = clip;
+            return root;
+        }));
     }
 
     public EffectManagerTests()
@@ -45,6 +58,7 @@ public sealed class EffectManagerTests : IDisposable
         WWWManager.Init();
         WriteEffect("once", "fx-once");
         WriteEffect("loop", "fx-loop");
+        WriteEffect("clip", "fx-clip");
         _pool = new SceneObject("root").AddComponent<EffectManager>();
         _scope.Harness.Step();
     }
@@ -92,6 +106,35 @@ public sealed class EffectManagerTests : IDisposable
         _scope.Harness.Step(5);
         Assert.Equal([id], stopped);
         Assert.Null(Scene.Find("once"));
+    }
+
+    [Fact]
+    public void Clip_animations_play_loop_when_forced_change_speed_and_pause_and_a_finished_one_frees_the_slot()
+    {
+        var stopped = new List<int>();
+        int once = _pool.PlayEffect("clip", false, Vec3.zero, 1f, false, stopped.Add);
+        int looped = _pool.PlayEffect("clip", true, Vec3.zero);
+        StepUntilLive(once);
+        StepUntilLive(looped);
+        ClipAnimation a = _pool.GetEffectSceneObject(once)!.GetComponentInChildren<ClipAnimation>()!;
+        ClipAnimation b = _pool.GetEffectSceneObject(looped)!.GetComponentInChildren<ClipAnimation>()!;
+        Assert.True(a.IsPlayingClip("Swing"));
+        Assert.Equal(AnimationWrapMode.Loop, b["Swing"]!.WrapMode);
+
+        _pool.ChangeEffectSpeed(looped, 0.5f);
+        Assert.Equal(0.5f, b["Swing"]!.Speed);
+        Assert.Equal(1f, a["Swing"]!.Speed);
+        _pool.PauseEffect(looped);
+        Assert.Equal(0f, b["Swing"]!.Speed);
+        _pool.ResumeEffect(looped);
+        Assert.Equal(1f, b["Swing"]!.Speed);
+
+        _scope.Harness.StepUntil(() => !_pool.IsUsingEffectSlot(once), 60, "clip plays out");
+        Assert.Equal([once], stopped);
+        _scope.Harness.StepSeconds(2f);
+        Assert.True(_pool.IsUsingEffectSlot(looped));
+        _pool.StopEffectLoop(looped);
+        _scope.Harness.StepUntil(() => !_pool.IsUsingEffectSlot(looped), 60, "loop runs out");
     }
 
     [Fact]

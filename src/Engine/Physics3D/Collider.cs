@@ -1,0 +1,72 @@
+using Engine.SceneGraph;
+using Engine.Templates;
+
+namespace Engine.Physics3D;
+
+/// <summary>
+/// A shape on its object's world pose. Only enabled colliders on active objects are in the world; changes of pose are
+/// seen at the next query or physics step.
+/// </summary>
+public abstract class Collider : Component
+{
+    [NoClone]
+    internal PhysicsWorld? _world;
+
+    /// <summary>A trigger is not solid: movers pass through it, and it raises trigger events instead of contacts.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>The world box around the shape; empty when the collider is not in the world.</summary>
+    public Bounds Bounds => _world != null ? WorldBounds() : default;
+
+    /// <summary>The nearest body on this object or an ancestor.</summary>
+    public RigidBody? AttachedBody => IsDestroyed ? null : GetComponentInParent<RigidBody>(true);
+
+    internal int LayerBit => 1 << SceneObject.Layer;
+
+    internal virtual bool IsConvex => true;
+
+    /// <summary>Casts a ray against this collider only.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
+    {
+        hit = default;
+        if (_world == null || !IsActiveAndEnabled || Geometry.IsBad(ray.Origin) || Geometry.IsBad(ray.Direction) || ray.Direction == Vec3.zero || float.IsNaN(maxDistance))
+            return false;
+        if (!RayShape(ray.Origin, ray.Direction, maxDistance, ref hit))
+            return false;
+        hit.Collider = this;
+        return true;
+    }
+
+    /// <summary>The point of the shape nearest to <paramref name="position"/> (the point itself when inside a convex shape).</summary>
+    public Vec3 ClosestPoint(Vec3 position) => _world == null ? position : ClosestShape(position);
+
+    internal abstract Bounds WorldBounds();
+
+    /// <summary>Ray hit with Point, Normal, Distance (and TriangleIndex) set; direction is a unit vector.</summary>
+    internal abstract bool RayShape(Vec3 origin, Vec3 dir, float maxDistance, ref RaycastHit hit);
+
+    /// <summary>Swept-sphere hit; only called when the sphere does not overlap the shape at its start.</summary>
+    internal abstract bool SweepShape(Vec3 origin, float radius, Vec3 dir, float maxDistance, ref RaycastHit hit);
+
+    internal abstract Vec3 ClosestShape(Vec3 p);
+
+    internal abstract bool OverlapSphereShape(Vec3 center, float radius);
+
+    internal abstract bool OverlapBoxShape(in Obb box);
+
+    /// <summary>The deepest contact of a capsule (segment ab, radius r) with the shape, when they overlap.</summary>
+    internal abstract bool CapsuleContact(Vec3 a, Vec3 b, float r, out Contact contact);
+
+    /// <summary>Whether this convex collider overlaps <paramref name="other"/> within <paramref name="margin"/>.</summary>
+    internal abstract bool OverlapsCollider(Collider other, float margin);
+
+    protected override void OnEnabled() => PhysicsWorld.Of(this).Add(this);
+
+    protected override void OnDisabled() => _world?.Remove(this);
+
+    protected override void OnDestroyed()
+    {
+        _world?.Remove(this);
+        PhysicsWorld.Near(this)?.Forget(this);
+    }
+}

@@ -1,0 +1,42 @@
+namespace Engine.Rendering;
+
+/// <summary>Box-against-view tests in a camera's clip space (GL conventions, as the camera's own matrices).</summary>
+internal static class Frustum
+{
+    public static bool Sees(Camera cam, Bounds b)
+    {
+        Mat4 vp = cam.Projection * cam.WorldToCamera;
+        // The box is outside when all eight corners lie beyond one clip plane.
+        Span<Vec4> corners = stackalloc Vec4[8];
+        Vec3 min = b.Min, max = b.Max;
+        for (int i = 0; i < 8; i++)
+        {
+            var p = new Vec3((i & 1) != 0 ? max.x : min.x, (i & 2) != 0 ? max.y : min.y, (i & 4) != 0 ? max.z : min.z);
+            corners[i] = vp * new Vec4(p.x, p.y, p.z, 1);
+        }
+        for (int plane = 0; plane < 6; plane++)
+        {
+            bool allOut = true;
+            foreach (Vec4 c in corners)
+            {
+                float d = plane switch
+                {
+                    0 => c.w + c.x,
+                    1 => c.w - c.x,
+                    2 => c.w + c.y,
+                    3 => c.w - c.y,
+                    4 => c.w + c.z,
+                    _ => c.w - c.z,
+                };
+                if (d >= 0)
+                {
+                    allOut = false;
+                    break;
+                }
+            }
+            if (allOut)
+                return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Engine.Rendering;
+
+public enum LightType
+{
+    Directional,
+    Point,
+}
