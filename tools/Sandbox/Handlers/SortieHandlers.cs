@@ -1,0 +1,194 @@
+using GameProtocol;
+using Sandbox.Accounts;
+using Sandbox.Content;
+using Sandbox.Game;
+
+namespace Sandbox.Handlers;
+
+/// <summary>The road from organise to the battle: the bag, support teams, the drop roll and the four starts.</summary>
+internal static class SortieHandlers
+{
+    public const int BagSlots = 5;
+
+    public static void Register(Dispatcher d)
+    {
+        d.Add<GetItemSlotReq, GetItemSlotRes>(static (ctx, req) => new GetItemSlotRes { ItemSlot = Bag(ctx.Account, req.PartyNo) });
+        d.Add<ItemSlotUnlockReq, ItemSlotUnlockRes>(ItemSlotUnlock);
+        d.Add<GetBattleFriendListReq, GetBattleFriendListRes>(GetBattleFriendList);
+        d.Add<DropObjectReq, DropObjectRes>(DropObject);
+        d.Add<StartStoryMissionReq, StartStoryMissionRes>(static (ctx, req) =>
+            Start(ctx, req.EpisodeId, req.Difficulty, req.PartyNo, static s => new StartStoryMissionRes { Item = s.Item, RestFuel = s.RestFuel, NextCharge = s.NextCharge, EpisodeSn = s.EpisodeSn }));
+        d.Add<StartEventMissionReq, StartEventMissionRes>(static (ctx, req) =>
+            Start(ctx, req.EpisodeId, req.Difficulty, req.PartyNo, static s => new StartEventMissionRes { Item = s.Item, RestFuel = s.RestFuel, NextCharge = s.NextCharge, EpisodeSn = s.EpisodeSn }));
+        d.Add<StartSpecialMissionReq, StartSpecialMissionRes>(static (ctx, req) =>
+            Start(ctx, req.EpisodeId, req.Difficulty, req.PartyNo, static s => new StartSpecialMissionRes { Item = s.Item, RestFuel = s.RestFuel, NextCharge = s.NextCharge, EpisodeSn = s.EpisodeSn }));
+        d.Add<StartDailyMissionReq, StartDailyMissionRes>(static (ctx, req) =>
+            Start(ctx, req.EpisodeId, req.Difficulty, req.PartyNo, static s => new StartDailyMissionRes { Item = s.Item, RestFuel = s.RestFuel, NextCharge = s.NextCharge, EpisodeSn = s.EpisodeSn }));
+    }
+
+    /// <summary>The bag of a party: slots beyond the open count are locked (-2), empty ones -1.</summary>
+    public static ItemSlotData Bag(Account account, int partyNo)
+    {
+        var bag = account.Bags.GetValueOrDefault(partyNo) ?? new ItemSlotData { ItemSlot1 = -1, ItemSlot2 = -1, ItemSlot3 = -1, ItemSlot4 = -1, ItemSlot5 = -1 };
+        int open = account.Player.ItemSlot;
+        int Slot(int i, int id) => i >= open ? -2 : id;
+        return new ItemSlotData
+        {
+            ItemSlot1 = Slot(0, bag.ItemSlot1), ItemSlot2 = Slot(1, bag.ItemSlot2), ItemSlot3 = Slot(2, bag.ItemSlot3),
+            ItemSlot4 = Slot(3, bag.ItemSlot4), ItemSlot5 = Slot(4, bag.ItemSlot5),
+        };
+    }
+
+    private static ItemSlotUnlockRes ItemSlotUnlock(Ctx ctx, ItemSlotUnlockReq req)
+    {
+        var account = ctx.Account;
+        if (req.SlotNumber != account.Player.ItemSlot + 1 || req.SlotNumber > BagSlots)
+        {
+            ctx.Violation(nameof(req.SlotNumber), $"{req.SlotNumber} is not the next locked slot");
+            return ctx.Fail<ItemSlotUnlockRes>(Result.Error.ServerApiParameterError);
+        }
+
+        int price = ctx.Services.Content.Missions.Rules.ItemSlotPrice;
+        if (account.Property.PaidLumenore < price)
+        {
+            return ctx.Fail<ItemSlotUnlockRes>(Result.Error.FailedForInsufficientLumenore);
+        }
+
+        var edit = ctx.Edit();
+        edit.Property.PaidLumenore -= price;
+        edit.Player.ItemSlot++;
+        return new ItemSlotUnlockRes { CurrentPaidLumenore = edit.Property.PaidLumenore, CurrentFreeLumenore = edit.Property.FreeLumenore, SlotNumber = req.SlotNumber };
+    }
+
+    private static GetBattleFriendListRes GetBattleFriendList(Ctx ctx, GetBattleFriendListReq req)
+    {
+        var players = ctx.Services.Content.Missions.SupportPlayers;
+        var teams = players.Where(p => p.Teams.Count > 0).Select(p => p.Teams[0]).ToList();
+        var random = players.Count == 0 || players[^1].Teams.Count == 0 ? null : players[^1].Teams[^1];
+        return new GetBattleFriendListRes
+        {
+            TeamFourList = teams.Count == 0 ? null : teams.Take(4).ToList(),
+            TeamFiveData = random ?? new BattleFriendDetailData { Suid = 0 },
+        };
+    }
+
+    private static DropObjectRes DropObject(Ctx ctx, DropObjectReq req)
+    {
+        var book = ctx.Services.Content.Missions;
+        if (!book.Episodes.TryGetValue(req.EpisodeId, out var episode))
+        {
+            ctx.Violation(nameof(req.EpisodeId), "no such episode");
+            return ctx.Fail<DropObjectRes>(Result.Error.StoryMissionNotFound);
+        }
+
+        if (!episode.HasDifficulty(req.Difficulty))
+        {
+            ctx.Violation(nameof(req.Difficulty), $"episode {episode.Id} has no difficulty {req.Difficulty}");
+            return ctx.Fail<DropObjectRes>(Result.Error.StoryMissionNotFound);
+        }
+
+        if (MissionHandlers.CheckOpen(ctx.Account, book, episode, req.Difficulty) is { } closed)
+        {
+            return ctx.Fail<DropObjectRes>(closed);
+        }
+
+        var teamSns = (req.Teams ?? []).Select(t => t.TeamSn).Where(sn => sn > 0).ToList();
+        var party = ctx.Account.Parties.FirstOrDefault(p => teamSns.Count > 0 && teamSns.All(sn => sn == p.TeamSn1 || sn == p.TeamSn2 || sn == p.TeamSn3));
+        if (party is null || teamSns.Distinct().Count() != teamSns.Count)
+        {
+            ctx.Violation(nameof(req.Teams), "the teams are not one owned party");
+            return ctx.Fail<DropObjectRes>(Result.Error.CannotStartMissionwithNoParty);
+        }
+
+        long friendSuid = 0;
+        foreach (var friend in req.FriendTeams ?? [])
+        {
+            if (!book.SupportPlayers.Any(p => p.Suid == friend.Suid))
+            {
+                ctx.Violation(nameof(req.FriendTeams), $"suid {friend.Suid} was not offered");
+                return ctx.Fail<DropObjectRes>(Result.Error.ServerApiParameterError);
+            }
+
+            friendSuid = friend.Suid;
+        }
+
+        var edit = ctx.Edit();
+        var random = edit.NextRandom(ctx.Services.Options.Seed);
+        var drops = new List<DropObjectData>();
+        for (int i = 0; i < episode.TankPositions.Length && drops.Count < 255; i++)
+        {
+            var drop = new DropObjectData { DropSn = random.NextInt64(1, long.MaxValue), TargetSn = episode.TankPositions[i], TargetType = 1 };
+            if (Roll(random, book.Drops) is { } row)
+            {
+                (drop.ObjectKind, drop.ObjectId, drop.ObjectCount) = (row.ObjectKind, row.ObjectId, row.Count);
+            }
+
+            foreach (var (enemyId, odds) in episode.BonusEnemies)
+            {
+                if (enemyId > 0 && random.Next(10000) < odds)
+                {
+                    (drop.BonusEnemySn, drop.BonusEnemyId) = (900 + i, enemyId);
+                    break;
+                }
+            }
+
+            drops.Add(drop);
+        }
+
+        edit.Pending = new PendingBattle
+        {
+            EpisodeId = episode.Id, Difficulty = req.Difficulty, PartyNo = party.PartyNo, TeamSns = teamSns,
+            FriendSuid = friendSuid, Drops = drops, State = PendingState.Dropped,
+        };
+        return new DropObjectRes { DropObjects = drops.Count == 0 ? null : drops, DropObjectCount = (byte)drops.Count };
+    }
+
+    private static DropRow? Roll(Random random, IReadOnlyList<DropRow> rows)
+    {
+        int roll = random.Next(100);
+        foreach (var row in rows)
+        {
+            if (roll < row.Percent)
+            {
+                return row;
+            }
+
+            roll -= row.Percent;
+        }
+
+        return null;
+    }
+
+    private static TRes Start<TRes>(Ctx ctx, int episodeId, int difficulty, int partyNo, Func<StartReply, TRes> make)
+        where TRes : Protocol, new()
+    {
+        var pending = ctx.Account.Pending;
+        if (pending is null || pending.State != PendingState.Dropped || pending.EpisodeId != episodeId || pending.Difficulty != difficulty)
+        {
+            ctx.Violation(nameof(episodeId), "no drop for this episode and difficulty");
+            return ctx.Fail<TRes>(Result.Error.StoryMissionNotFound);
+        }
+
+        if (pending.PartyNo != partyNo)
+        {
+            ctx.Violation(nameof(partyNo), $"party {partyNo} is not the dropped party {pending.PartyNo}");
+            return ctx.Fail<TRes>(Result.Error.CannotStartMissionwithNoParty);
+        }
+
+        var episode = ctx.Services.Content.Missions.Episodes[episodeId];
+        var edit = ctx.Edit();
+        edit.Regenerate(ctx.Now);
+        int cost = episode.Fuel[difficulty];
+        if (edit.RestFuel < cost)
+        {
+            return ctx.Fail<TRes>(Result.Error.FuelNotRestFuel);
+        }
+
+        edit.SpendFuel(cost, ctx.Now);
+        edit.Pending!.EpisodeSn = edit.NextRandom(ctx.Services.Options.Seed).NextInt64(1, long.MaxValue);
+        edit.Pending.State = PendingState.Started;
+        return make(new StartReply(Bag(edit, partyNo), edit.RestFuel, edit.NextCharge, edit.Pending.EpisodeSn));
+    }
+
+    private readonly record struct StartReply(ItemSlotData Item, short RestFuel, DateTime NextCharge, long EpisodeSn);
+}
