@@ -47,6 +47,13 @@ internal static class BattleHandlers
         d.Add<BattleContinueReq, BattleContinueRes>(BattleContinue);
         d.Add<ShopItemBuyReq, ShopItemBuyRes>(ShopItemBuy);
         d.Add<UseItemBattleReq, UseItemBattleRes>(UseItemBattle);
+
+        // No update grants the bonus game yet (rules: materialFever off), so every claim of one is refused.
+        d.Add<MaterialFeverReq, MaterialFeverRes>(static (ctx, _) =>
+        {
+            ctx.Violation("GainMaterial", "no bonus game was granted");
+            return ctx.Fail<MaterialFeverRes>(Result.Error.FailGetMaterialInMaterialFever);
+        });
     }
 
     /// <summary>The rank stamp (1-5 = D..S) from the share of HP kept and the time against the episode's basic time.</summary>
