@@ -317,6 +317,35 @@ public sealed class MissionRoadTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Bag_items_are_used_only_from_the_bag_and_the_inventory()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        var full = await client.SendAsync(new ItemSlotUpdateReq { PartyNo = 1, ItemSlot = new ItemSlotData { ItemSlot1 = 2, ItemSlot4 = 1 } });
+        Assert.Equal((short)Result.Error.ItemSlotCheckFailed, full.Result);
+        await client.OkAsync<ItemSlotUpdateRes>(new ItemSlotUpdateReq { PartyNo = 1, ItemSlot = new ItemSlotData { ItemSlot1 = 2 } });
+        var (_, start, _) = await SortieAsync(client);
+        Assert.Equal((2, -1, -1, -2), (start.Item!.ItemSlot1, start.Item.ItemSlot2, start.Item.ItemSlot3, start.Item.ItemSlot4));
+
+        var use = new UseItemBattleReq { EpisodeId = 102, PartyNo = 1, UsedItemList = [new BattleItem { SlotNumber = 1 }] };
+        await client.OkAsync<UseItemBattleRes>(use);
+        Assert.Equal((short)Result.Error.ItemSlotUseFailed, (await client.SendAsync(use)).Result);
+        Assert.Equal((short)Result.Error.ItemSlotUseFailed, (await client.SendAsync(new UseItemBattleReq { EpisodeId = 102, PartyNo = 1, UsedItemList = [new BattleItem { SlotNumber = 2 }] })).Result);
+        var items = await client.OkAsync<GetInventoryListRes>(new GetInventoryListReq());
+        Assert.Equal(0, items.GetInventoryList!.Single(i => i.ItemId == 2).ItemCount);
+    }
+
+    [Fact]
+    public async Task A_fuel_tank_fills_the_tank_and_a_full_tank_refuses_another()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        var tank = (await client.OkAsync<GetInventoryListRes>(new GetInventoryListReq())).GetInventoryList!.Single(i => i.ItemId == 1);
+        var used = await client.OkAsync<FuelTankUseRes>(new FuelTankUseReq { InventorySn = tank.InventorySn, Count = 1 });
+        Assert.Equal(((short)100, 4), (used.Fuel!.RestFuel, used.RemainFuelTank!.ItemCount));
+        Assert.Equal((short)Result.Error.FuelAlreadyFull, (await client.SendAsync(new FuelTankUseReq { InventorySn = tank.InventorySn, Count = 1 })).Result);
+        Assert.Equal((short)Result.Error.ServerApiParameterError, (await client.SendAsync(new FuelTankUseReq { InventorySn = tank.InventorySn, Count = 0 })).Result);
+    }
+
+    [Fact]
     public async Task A_delayed_request_the_client_gives_up_on_lets_go_and_its_resend_answers()
     {
         var client = await _sandbox.LoggedInAsync();

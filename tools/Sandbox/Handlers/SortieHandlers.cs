@@ -14,6 +14,13 @@ internal static class SortieHandlers
     {
         d.Add<GetItemSlotReq, GetItemSlotRes>(static (ctx, req) => new GetItemSlotRes { ItemSlot = Bag(ctx.Account, req.PartyNo) });
         d.Add<ItemSlotUnlockReq, ItemSlotUnlockRes>(ItemSlotUnlock);
+        d.Add<ItemSlotUpdateReq, ItemSlotUpdateRes>(ItemSlotUpdate);
+        d.Add<UpdateFriendWeaponTypeReq, UpdateFriendWeaponTypeRes>(UpdateFriendWeaponType);
+        d.Add<FuelTankUseReq, FuelTankUseRes>(FuelTankUse);
+        d.Add<FriendDetailDataReq, FriendDetailDataRes>(static (ctx, req) => Offered(ctx, req.FriendSuid, nameof(req.FriendSuid))
+            ? new FriendDetailDataRes()
+            : ctx.Fail<FriendDetailDataRes>(Result.Error.ServerApiParameterError));
+        d.Add<FriendRequestReq, FriendRequestRes>(FriendRequest);
         d.Add<GetBattleFriendListReq, GetBattleFriendListRes>(GetBattleFriendList);
         d.Add<DropObjectReq, DropObjectRes>(DropObject);
         d.Add<StartStoryMissionReq, StartStoryMissionRes>(static (ctx, req) =>
@@ -37,6 +44,112 @@ internal static class SortieHandlers
             ItemSlot1 = Slot(0, bag.ItemSlot1), ItemSlot2 = Slot(1, bag.ItemSlot2), ItemSlot3 = Slot(2, bag.ItemSlot3),
             ItemSlot4 = Slot(3, bag.ItemSlot4), ItemSlot5 = Slot(4, bag.ItemSlot5),
         };
+    }
+
+    private static ItemSlotUpdateRes ItemSlotUpdate(Ctx ctx, ItemSlotUpdateReq req)
+    {
+        var account = ctx.Account;
+        var sent = req.ItemSlot ?? new ItemSlotData();
+        int[] ids = [sent.ItemSlot1, sent.ItemSlot2, sent.ItemSlot3, sent.ItemSlot4, sent.ItemSlot5];
+        if (account.Parties.All(p => p.PartyNo != req.PartyNo))
+        {
+            ctx.Violation(nameof(req.PartyNo), $"party {req.PartyNo} is not owned");
+            return ctx.Fail<ItemSlotUpdateRes>(Result.Error.ServerApiParameterError);
+        }
+
+        // Open slots hold an owned item or nothing; no item twice; locked slots stay locked.
+        var filled = ids.Where(id => id > 0).ToList();
+        if (filled.Distinct().Count() != filled.Count)
+        {
+            return ctx.Fail<ItemSlotUpdateRes>(Result.Error.SameItemInItemSlot);
+        }
+
+        for (int i = 0; i < ids.Length; i++)
+        {
+            bool open = i < account.Player.ItemSlot;
+            if ((!open && ids[i] > 0) || (ids[i] > 0 && account.Inventory.All(x => x.ItemId != ids[i])))
+            {
+                ctx.Violation(nameof(req.ItemSlot), $"slot {i + 1}: item {ids[i]}");
+                return ctx.Fail<ItemSlotUpdateRes>(Result.Error.ItemSlotCheckFailed);
+            }
+        }
+
+        int Slot(int i) => ids[i] > 0 ? ids[i] : -1;
+        ctx.Edit().Bags[req.PartyNo] = new ItemSlotData { ItemSlot1 = Slot(0), ItemSlot2 = Slot(1), ItemSlot3 = Slot(2), ItemSlot4 = Slot(3), ItemSlot5 = Slot(4) };
+        return new ItemSlotUpdateRes();
+    }
+
+    private static UpdateFriendWeaponTypeRes UpdateFriendWeaponType(Ctx ctx, UpdateFriendWeaponTypeReq req)
+    {
+        if (req.FriendWeaponType is < 0 or > 8)
+        {
+            ctx.Violation(nameof(req.FriendWeaponType), $"{req.FriendWeaponType} is no weapon genre");
+            return ctx.Fail<UpdateFriendWeaponTypeRes>(Result.Error.ServerApiParameterError);
+        }
+
+        ctx.Edit().FriendWeaponType = req.FriendWeaponType;
+        return new UpdateFriendWeaponTypeRes();
+    }
+
+    private static FuelTankUseRes FuelTankUse(Ctx ctx, FuelTankUseReq req)
+    {
+        var stack = ctx.Account.Inventory.FirstOrDefault(i => i.InventorySn == req.InventorySn && i.ItemId == Account.FuelTankItemId);
+        if (stack is null || req.Count < 1)
+        {
+            ctx.Violation(stack is null ? nameof(req.InventorySn) : nameof(req.Count), "not an owned fuel tank, or a count below 1");
+            return ctx.Fail<FuelTankUseRes>(Result.Error.ServerApiParameterError);
+        }
+
+        if (stack.ItemCount < req.Count)
+        {
+            return ctx.Fail<FuelTankUseRes>(Result.Error.FuelNoFuelTank);
+        }
+
+        var edit = ctx.Edit();
+        edit.Regenerate(ctx.Now);
+        if (edit.RestFuel >= edit.MaxFuel)
+        {
+            return ctx.Fail<FuelTankUseRes>(Result.Error.FuelAlreadyFull);
+        }
+
+        // One tank fills the tank to its maximum.
+        var edited = edit.Inventory.First(i => i.InventorySn == req.InventorySn);
+        edited.ItemCount -= req.Count;
+        edit.RestFuel = edit.MaxFuel;
+        edit.NextCharge = ctx.Now;
+        return new FuelTankUseRes
+        {
+            Fuel = new FuelData { RestFuel = edit.RestFuel, MaxFuel = edit.MaxFuel, FuelDate = ctx.Now },
+            NextCharge = edit.NextCharge,
+            RemainFuelTank = edited,
+        };
+    }
+
+    private static bool Offered(Ctx ctx, long suid, string field)
+    {
+        if (ctx.Services.Content.Missions.SupportPlayers.Any(p => p.Suid == suid))
+        {
+            return true;
+        }
+
+        ctx.Violation(field, $"suid {suid} was not offered");
+        return false;
+    }
+
+    // Support players accept at once; the friend list itself joins with the community screens.
+    private static FriendRequestRes FriendRequest(Ctx ctx, FriendRequestReq req)
+    {
+        if (req.ToSuid == ctx.Account.Suid || !Offered(ctx, req.ToSuid, nameof(req.ToSuid)))
+        {
+            return ctx.Fail<FriendRequestRes>(Result.Error.ServerApiParameterError);
+        }
+
+        if (!ctx.Account.FriendRequests.Contains(req.ToSuid))
+        {
+            ctx.Edit().FriendRequests.Add(req.ToSuid);
+        }
+
+        return new FriendRequestRes();
     }
 
     private static ItemSlotUnlockRes ItemSlotUnlock(Ctx ctx, ItemSlotUnlockReq req)
@@ -63,12 +176,14 @@ internal static class SortieHandlers
     private static GetBattleFriendListRes GetBattleFriendList(Ctx ctx, GetBattleFriendListReq req)
     {
         var players = ctx.Services.Content.Missions.SupportPlayers;
+        int weaponType = ctx.Account.FriendWeaponType;
         var teams = players.Where(p => p.Teams.Count > 0).Select(p => p.Teams[0]).ToList();
         var random = players.Count == 0 || players[^1].Teams.Count == 0 ? null : players[^1].Teams[^1];
         return new GetBattleFriendListRes
         {
             TeamFourList = teams.Count == 0 ? null : teams.Take(4).ToList(),
             TeamFiveData = random ?? new BattleFriendDetailData { Suid = 0 },
+            WeaponType = weaponType,
         };
     }
 

@@ -14,6 +14,102 @@ internal static class TeamHandlers
         d.Add<GetTeamReq, GetTeamRes>(GetTeam);
         d.Add<UpdateTeamListReq, UpdateTeamListRes>(UpdateTeamList);
         d.Add<PartySlotUnlockReq, PartySlotUnlockRes>(PartySlotUnlock);
+        d.Add<UpdateTeamSkillReq, UpdateTeamSkillRes>(UpdateTeamSkill);
+        d.Add<UpdatePartyTypeReq, UpdatePartyTypeRes>(UpdatePartyType);
+        d.Add<UpdatePartyNameReq, UpdatePartyNameRes>(UpdatePartyName);
+        d.Add<GetUnitReq, GetUnitRes>(static (ctx, req) => ctx.Account.Units.FirstOrDefault(u => u.UnitSn == req.UnitSn) is { } unit
+            ? new GetUnitRes { Unit = unit }
+            : Foreign<GetUnitRes>(ctx, nameof(req.UnitSn), req.UnitSn));
+        d.Add<UnitLockReq, UnitLockRes>(UnitLock);
+        d.Add<PartsLockReq, PartsLockRes>(PartsLock);
+    }
+
+    /// <summary>The longest party name the sandbox keeps.</summary>
+    public const int PartyNameMax = 16;
+
+    private static TRes Foreign<TRes>(Ctx ctx, string field, long serial)
+        where TRes : GameProtocol.Protocol, new()
+    {
+        ctx.Violation(field, $"{serial} is not owned");
+        return ctx.Fail<TRes>(Result.Error.ServerApiParameterError);
+    }
+
+    private static UpdateTeamSkillRes UpdateTeamSkill(Ctx ctx, UpdateTeamSkillReq req)
+    {
+        var team = ctx.Account.Teams.FirstOrDefault(t => t.TeamSn == req.TeamSn);
+        if (team is null)
+        {
+            return Foreign<UpdateTeamSkillRes>(ctx, nameof(req.TeamSn), req.TeamSn);
+        }
+
+        // A skill belongs to one of the team's own crew.
+        long[] crew = [team.CommanderUnitSn, team.AttackerUnitSn, team.DriverUnitSn];
+        var skills = req.TeamSkills ?? [];
+        if (skills.Length > 2 || skills.Any(s => s.UnitSn > 0 && !crew.Contains(s.UnitSn)))
+        {
+            ctx.Violation(nameof(req.TeamSkills), "a skill of a unit outside the team");
+            return ctx.Fail<UpdateTeamSkillRes>(Result.Error.ServerApiParameterError);
+        }
+
+        ctx.Edit().Teams.First(t => t.TeamSn == req.TeamSn).TeamSkills = skills;
+        return new UpdateTeamSkillRes { TeamSkills = skills };
+    }
+
+    private static UpdatePartyTypeRes UpdatePartyType(Ctx ctx, UpdatePartyTypeReq req)
+    {
+        if (ctx.Account.Parties.All(p => p.PartySn != req.PartySn))
+        {
+            return Foreign<UpdatePartyTypeRes>(ctx, nameof(req.PartySn), req.PartySn);
+        }
+
+        if (req.PartyType is not (<= 5 or (>= 101 and <= 105)))
+        {
+            ctx.Violation(nameof(req.PartyType), $"{req.PartyType} is no composition kind");
+            return ctx.Fail<UpdatePartyTypeRes>(Result.Error.ServerApiParameterError);
+        }
+
+        ctx.Edit().Parties.First(p => p.PartySn == req.PartySn).PartyType = req.PartyType;
+        return new UpdatePartyTypeRes();
+    }
+
+    private static UpdatePartyNameRes UpdatePartyName(Ctx ctx, UpdatePartyNameReq req)
+    {
+        if (ctx.Account.Parties.All(p => p.PartySn != req.PartySn))
+        {
+            return Foreign<UpdatePartyNameRes>(ctx, nameof(req.PartySn), req.PartySn);
+        }
+
+        string name = req.PartyName ?? "";
+        if (name.Length > PartyNameMax || name.Any(char.IsControl))
+        {
+            ctx.Violation(nameof(req.PartyName), $"{name.Length} characters or a control character");
+            return ctx.Fail<UpdatePartyNameRes>(Result.Error.ServerApiParameterError);
+        }
+
+        ctx.Edit().Parties.First(p => p.PartySn == req.PartySn).PartyName = name;
+        return new UpdatePartyNameRes();
+    }
+
+    private static UnitLockRes UnitLock(Ctx ctx, UnitLockReq req)
+    {
+        if (ctx.Account.Units.All(u => u.UnitSn != req.UnitSn))
+        {
+            return Foreign<UnitLockRes>(ctx, nameof(req.UnitSn), req.UnitSn);
+        }
+
+        ctx.Edit().Units.First(u => u.UnitSn == req.UnitSn).Lock = req.Lock ? (byte)1 : (byte)0;
+        return new UnitLockRes { UnitSn = req.UnitSn, Lock = req.Lock };
+    }
+
+    private static PartsLockRes PartsLock(Ctx ctx, PartsLockReq req)
+    {
+        if (ctx.Account.PartsList.All(p => p.PartsSn != req.PartsSn))
+        {
+            return Foreign<PartsLockRes>(ctx, nameof(req.PartsSn), req.PartsSn);
+        }
+
+        ctx.Edit().PartsList.First(p => p.PartsSn == req.PartsSn).Lock = req.Lock;
+        return new PartsLockRes { PartsSn = req.PartsSn, Lock = req.Lock };
     }
 
     private static GetTeamRes GetTeam(Ctx ctx, GetTeamReq req)
