@@ -1,12 +1,13 @@
 namespace Sandbox.Content;
 
-/// <summary>The list an episode is shown in, and the start and end kinds it takes.</summary>
+/// <summary>The list an episode is shown in (its type in the episode table); events are type 3 or 10.</summary>
 public enum EpisodeKind
 {
     Story = 1,
-    Event = 2,
-    Daily = 3,
-    Special = 4,
+    Daily = 2,
+    Event = 3,
+    Special = 5,
+    Event01 = 10,
 }
 
 /// <summary>

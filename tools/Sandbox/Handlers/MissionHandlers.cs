@@ -13,7 +13,7 @@ internal static class MissionHandlers
         d.Add<GetStoryMissionsReq, GetStoryMissionsRes>(GetStoryMissions);
         d.Add<GetEventMissionBannerReq, GetEventMissionBannerRes>(static (_, _) => new GetEventMissionBannerRes());
         d.Add<GetSpecialMissionsReq, GetSpecialMissionsRes>(static (ctx, _) => new GetSpecialMissionsRes { Missions = EventList(ctx, EpisodeKind.Special) });
-        d.Add<GetEventMissionsReq, GetEventMissionsRes>(static (ctx, _) => new GetEventMissionsRes { Missions = EventList(ctx, EpisodeKind.Event) });
+        d.Add<GetEventMissionsReq, GetEventMissionsRes>(static (ctx, _) => new GetEventMissionsRes { Missions = EventList(ctx, EpisodeKind.Event, EpisodeKind.Event01) });
         d.Add<GetRaidMissionsReq, GetRaidMissionsRes>(static (_, _) => new GetRaidMissionsRes());
         d.Add<RaidMyInfoReq, RaidMyInfoRes>(static (_, _) => new RaidMyInfoRes());
         d.Add<GetDailyMissionsReq, GetDailyMissionsRes>(static (_, _) => new GetDailyMissionsRes());
@@ -81,9 +81,9 @@ internal static class MissionHandlers
         };
     }
 
-    private static List<EventMissionData>? EventList(Ctx ctx, EpisodeKind kind)
+    private static List<EventMissionData>? EventList(Ctx ctx, params EpisodeKind[] kinds)
     {
-        var list = ctx.Services.Content.Missions.Episodes.Values.Where(e => e.Kind == kind).OrderBy(e => e.Id).Select(e =>
+        var list = ctx.Services.Content.Missions.Episodes.Values.Where(e => kinds.Contains(e.Kind)).OrderBy(e => e.Id).Select(e =>
         {
             var clear = ctx.Account.ClearOf(e.Id);
             return new EventMissionData
