@@ -24,6 +24,8 @@ internal sealed class TestContent : IContentSource
 
     public IReadOnlyDictionary<int, int> UnitLibraryIds => UnitLibraries;
 
+    public MissionBook Missions { get; init; } = MissionBook.Empty;
+
     public IReadOnlyList<PatchEntry> Patches => PatchList;
 
     public bool TryGetPatchFile(string name, [NotNullWhen(true)] out ServedFile? file) => Serve(PatchFiles, name, out file);

@@ -23,6 +23,23 @@ public static class FaultyVariants
             ["/abs.png"] = Encoding.UTF8.GetBytes("rooted"),
             ["bundle/ok.aos"] = Encoding.UTF8.GetBytes("inside"),
         });
+        files[Folder + "sequence-badcount.zip"] = PackWriter.Zip(new Dictionary<string, byte[]>(StringComparer.Ordinal)
+        {
+            ["datassequence.pp"] = PackWriter.DataPack(new Dictionary<string, byte[]>(StringComparer.Ordinal) { [BadCountScript] = BadCount() }),
+        });
+    }
+
+    /// <summary>The script entry of sequence-badcount.zip.</summary>
+    public const string BadCountScript = "ep0102";
+
+    /// <summary>A script entry whose header claims 2^30 rows, followed by one real row.</summary>
+    public static byte[] BadCount()
+    {
+        var bytes = new byte[4 + 4 + (2 * 8) + 14];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(0), 1 << 30);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), 8);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(24), -3);
+        return bytes;
     }
 
     /// <summary>Bytes that no zip reader takes for an archive: no signature anywhere, whatever it scans for.</summary>

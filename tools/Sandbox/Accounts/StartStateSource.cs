@@ -22,6 +22,9 @@ internal sealed class StartStateSource
 
     public List<int> Titles { get; set; } = [];
 
+    /// <summary>Episodes already cleared, each at one difficulty with its rank stamp.</summary>
+    public List<StartClearSource> Clears { get; set; } = [];
+
     public Account ToAccount(IReadOnlyDictionary<int, int> unitLibraryIds)
     {
         var flags = Tutorial.AllFlags ? Enumerable.Repeat((byte)0xFF, Account.TutorialFlagBytes).ToArray() : new byte[Account.TutorialFlagBytes];
@@ -86,6 +89,13 @@ internal sealed class StartStateSource
             {
                 PartySn = account.NewSerial(), PartyNo = party.No, TeamSn1 = slots[0], TeamSn2 = slots[1], TeamSn3 = slots[2],
             });
+        }
+
+        foreach (var clear in Clears.Where(c => c.Difficulty is >= 0 and < 4))
+        {
+            var row = account.Clears.TryGetValue(clear.Episode, out var known) ? known : account.Clears[clear.Episode] = new MissionClear();
+            row.Cleared[clear.Difficulty] = true;
+            row.Rank[clear.Difficulty] = (byte)Math.Clamp(clear.Rank, 1, 5);
         }
 
         return account;
@@ -165,4 +175,13 @@ internal sealed class StartTeamSource
     public int Top { get; set; } = -1;
 
     public int Leg { get; set; } = -1;
+}
+
+internal sealed class StartClearSource
+{
+    public int Episode { get; set; }
+
+    public int Difficulty { get; set; }
+
+    public int Rank { get; set; } = 3;
 }

@@ -34,6 +34,9 @@ public interface IContentSource
 
     /// <summary>The library id of every unit master row, for the owned-units flags.</summary>
     IReadOnlyDictionary<int, int> UnitLibraryIds { get; }
+
+    /// <summary>Episodes, drops, support players and rules of the mission road; none by default.</summary>
+    MissionBook Missions => MissionBook.Empty;
 }
 
 /// <summary>The versions and identifiers the client's configuration carries.</summary>

@@ -13,6 +13,10 @@ internal static class HandlerTable
         TutorialHandlers.Register(d);
         HomeHandlers.Register(d);
         AckHandlers.Register(d);
+        MissionHandlers.Register(d);
+        SortieHandlers.Register(d);
+        BattleHandlers.Register(d);
+        TeamHandlers.Register(d);
         return d;
     }
 }

@@ -30,6 +30,11 @@ internal static class HomeHandlers
 
     private static GetFuelRes GetFuel(Ctx ctx, GetFuelReq req)
     {
+        if (ctx.Account.RestFuel < ctx.Account.MaxFuel && ctx.Now >= ctx.Account.NextCharge)
+        {
+            ctx.Edit().Regenerate(ctx.Now);
+        }
+
         var account = ctx.Account;
         return new GetFuelRes
         {

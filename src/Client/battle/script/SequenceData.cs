@@ -16,6 +16,9 @@ public sealed class SequenceData
     public const int CHART_END = -4;
     public const int MISSION_CONTINUE_SETTING = 119;
 
+    /// <summary>The bytes of one row: opcode, label, goto label and five parameters.</summary>
+    public const int RowBytes = 14;
+
     public List<Param> param = [];
 
     public List<stChartBlock> chartList = [];
@@ -27,7 +30,8 @@ public sealed class SequenceData
 
     /// <summary>
     /// Refills the rows and blocks from the script entry <paramref name="strFN"/>. A failure opens the error dialog;
-    /// what was read before it stays, and the battle goes on with it.
+    /// what was read before it stays, and the battle goes on with it. A row count the entry has no room for is
+    /// refused before any row is read.
     /// </summary>
     public void GetSequenceData(string strFN)
     {
@@ -44,6 +48,8 @@ public sealed class SequenceData
             int iColumns = cin.ReadInt();
             // The column count only says how many tag bytes to skip; the row layout is fixed.
             cin.Skip(2 * Math.Max(0, iColumns));
+            if (iRowCount > cin.RemainSize / RowBytes)
+                throw new InvalidDataException($"The script \"{strFN}\" claims {iRowCount} rows; its entry holds {cin.RemainSize / RowBytes}.");
             int iStart = 0;
             bool bContinue = false;
             for (iRow = 0; iRow < iRowCount; iRow++)

@@ -105,18 +105,20 @@ public sealed class SequenceDataTests : IDisposable
         Assert.EndsWith("\n<color=#ffff00>Line Is 0</color>", str, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_cut_off_script_keeps_the_rows_and_blocks_read_before_the_cut()
+    public static TheoryData<int> Overclaimed => [7, 1 << 30, int.MaxValue];
+
+    [Theory]
+    [MemberData(nameof(Overclaimed))]
+    public void A_row_count_the_entry_has_no_room_for_is_refused_with_the_dialog_and_no_rows(int iClaimed)
     {
         byte[] aby = Script(8, S, 1, C, E, S, 2);
-        // Claim ten rows while only six follow.
-        BitConverter.GetBytes(10).CopyTo(aby, 0);
+        BitConverter.GetBytes(iClaimed).CopyTo(aby, 0);
 
         SequenceData seq = Load(aby);
 
-        Assert.Equal(6, seq.param.Count);
-        Assert.Equal([(1, 2)], seq.chartList.Select(b => (b.iStart, b.iEnd)));
-        Assert.Equal(0, seq.ContinueChartBlockIndex);
-        Assert.EndsWith("Line Is 6</color>", Assert.Single(_scope.Errors), StringComparison.Ordinal);
+        Assert.Empty(seq.param);
+        Assert.Empty(seq.chartList);
+        Assert.Equal(-1, seq.ContinueChartBlockIndex);
+        Assert.EndsWith("Line Is 0</color>", Assert.Single(_scope.Errors), StringComparison.Ordinal);
     }
 }

@@ -1,0 +1,62 @@
+using Sandbox.Content;
+using Sandbox.Tests.Support;
+
+namespace Sandbox.Tests;
+
+/// <summary>The mission book as the sandbox reads it from the content sources.</summary>
+public sealed class MissionBookTests
+{
+    private static string RepoContent()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Client.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
+        return Path.Combine(dir!.FullName, "content");
+    }
+
+    [Fact]
+    public void The_sandbox_files_of_the_content_read_with_support_players_on_real_ids()
+    {
+        var book = new FolderContent(RepoContent(), null).Missions;
+        Assert.False(book.Rules.MaterialFever);
+        Assert.True(book.Rules.ExpPerLevel > 0);
+        Assert.NotEmpty(book.Drops);
+        Assert.True(book.Drops.Sum(d => d.Percent) <= 100);
+        Assert.NotEmpty(book.SupportPlayers);
+        Assert.All(book.SupportPlayers.SelectMany(p => p.Teams), t => Assert.True(t.Suid > 0 && t.Commander!.UnitId > 0 && t.WeaponPartsId > 0));
+        Assert.NotEmpty(book.Prepared);
+    }
+
+    [Fact]
+    public void Episode_rows_read_by_their_field_names_with_the_script_positions()
+    {
+        using var dir = new TempDir();
+        Directory.CreateDirectory(dir.Sub("content/tables"));
+        Directory.CreateDirectory(dir.Sub("content/sandbox"));
+        File.WriteAllText(dir.Sub("content/tables/EpisodeData.json"), """
+            // two rows
+            { "rows": [
+              { "iEpisodeId": 102, "eEpisodeType": 1, "iEpisodeChapter": 1, "iMissionLevel_Easy": 2, "iMissionLevel_Normal": 3,
+                "iConsumeFuel0": 5, "iConsumeFuel": 8, "iBasicTime_Easy": 120, "iBonusEnemy1_ID": 1001, "iBonusEnemy1_Odds": 500 },
+              { "iEpisodeId": 101, "eEpisodeType": 1, "bPrepared": true, "iPreparedVardite1": 1, "iPreparedVardite2": 2, "iMissionLevel_Easy": 1 },
+              { "iEpisodeId": 301, "eEpisodeType": 10, "iMissionLevel_Easy": 2 },
+            ] }
+            """);
+        File.WriteAllText(dir.Sub("content/sandbox/drops.json"), """{ "tankPositions": { "102": [4, 5] } }""");
+
+        var episodes = new FolderContent(dir.Sub("content"), null).Missions.Episodes;
+        var e = episodes[102];
+        Assert.Equal((EpisodeKind.Story, (sbyte)1), (e.Kind, e.Chapter));
+        Assert.Equal([2, 3, 0, 0], e.Levels.Select(l => (int)l));
+        Assert.Equal([5, 8, 0, 0], e.Fuel.Select(f => (int)f));
+        Assert.Equal(120, e.BasicTime[0]);
+        Assert.Equal([4, 5], e.TankPositions);
+        Assert.Equal((1001, 500), e.BonusEnemies[0]);
+        Assert.True(e.HasDifficulty(1) && !e.HasDifficulty(2));
+        Assert.Equal([1, 2, 0, 0, 0], episodes[101].Prepared);
+        Assert.Equal(EpisodeKind.Event01, episodes[301].Kind);
+    }
+}

@@ -1,0 +1,63 @@
+using GameProtocol;
+using Sandbox.Content;
+
+namespace Sandbox.Tests.Support;
+
+/// <summary>A small mission road: four story episodes, one of each other kind, drops, two support players.</summary>
+internal static class MissionContent
+{
+    // Teams name units and parts by their position; unit 2 shares the group of unit 1.
+    public const string Start = """
+        {
+          "player": { "name": "Tester", "level": 20, "baseId": 1001, "fuel": 60, "fuelMax": 100,
+                      "paidCurrency": 3000, "freeCurrency": 2000, "fp": 5000, "fame": 10000, "material": 50000, "lastStoryId": 101 },
+          "tutorial": { "sequence": 25, "allFlags": true },
+          "units": [ { "id": 1 }, { "id": 6 }, { "id": 11 }, { "id": 13 }, { "id": 18 }, { "id": 23 }, { "id": 2 } ],
+          "parts": [ { "id": 100000001 }, { "id": 100000002 }, { "id": 200000001 }, { "id": 200000002 }, { "id": 300000001 }, { "id": 300000002 } ],
+          "parties": [
+            { "no": 1, "teams": [ { "units": [0, 1, 2], "weapon": 0, "top": 2, "leg": 4 }, { "units": [3, 4, 5], "weapon": 1, "top": 3, "leg": 5 }, null ] },
+            { "no": 2, "teams": [ null, null, null ] }
+          ],
+          "items": [ { "id": 1, "count": 5 }, { "id": 2, "count": 1 } ],
+          "clears": [ { "episode": 101, "difficulty": 0, "rank": 3 } ]
+        }
+        """;
+
+    public static readonly Dictionary<int, int> Libraries = new() { [1] = 1, [2] = 1, [6] = 2, [11] = 3, [13] = 4, [18] = 5, [23] = 6 };
+
+    public static MissionBook Book() => new()
+    {
+        Episodes = new Episode[]
+        {
+            new() { Id = 101, Prepared = [1, 2, 3, 4, 5, 6], TankPositions = [1] },
+            new()
+            {
+                Id = 102, Levels = [2, 3, 0, 0], Fuel = [5, 8, 0, 0], BasicTime = [120, 120, 0, 0], TankPositions = [1, 2, 3],
+                BonusEnemies = [(1001, 5000)],
+                Rewards = [new Reward(5, 100, 2), null, null, null, new Reward(5, 101, 1)],
+                SRewards = [new Reward(5, 102, 1), null, null, null, null],
+            },
+            new() { Id = 103, Levels = [3, 0, 0, 0], TankPositions = [1, 2] },
+            new() { Id = 104, Chapter = 1, Levels = [4, 5, 6, 0], TankPositions = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10] },
+            new() { Id = 201, Kind = EpisodeKind.Daily, Levels = [2, 0, 0, 0], TankPositions = [1] },
+            new() { Id = 301, Kind = EpisodeKind.Event, Levels = [2, 0, 0, 0], TankPositions = [1] },
+            new() { Id = 401, Kind = EpisodeKind.Special, Levels = [2, 0, 0, 0], TankPositions = [1] },
+        }.ToDictionary(e => e.Id),
+        Drops = [new DropRow(40, 5, 2, 1), new DropRow(30, 5, 100, 1)],
+        SupportPlayers =
+        [
+            new SupportPlayer(900001, [Support(900001, "Ally One")]),
+            new SupportPlayer(900002, [Support(900002, "Ally Two")]),
+        ],
+        Prepared = Enumerable.Range(1, 6).ToDictionary(n => n, n => new ForcedTeamData { TeamNumber = (byte)n, WeaponPartsId = 100000001 }),
+        Rules = new MissionRules { ExpPerLevel = 10, UnitExpFactor = 2, MaterialPerLevel = 50, PlayerLevelExp = [100, 300, 600], UnitLevelExp = [30, 90], PartySlotPrice = 2000, ItemSlotPrice = 500, ContinueItemPrice = 50 },
+    };
+
+    public static TestContent Content() => new() { StartJson = Start, UnitLibraries = Libraries, Missions = Book() };
+
+    private static BattleFriendDetailData Support(long suid, string name) => new()
+    {
+        Suid = suid, Name = name, Level = 30, WeaponPartsId = 100000001, TopPartsId = 200000001, LegPartsId = 300000001,
+        Commander = new FriendUnitData { UnitId = 1 }, Attacker = new FriendUnitData { UnitId = 6 }, Driver = new FriendUnitData { UnitId = 11 },
+    };
+}

@@ -1,0 +1,54 @@
+namespace Sandbox.Content;
+
+/// <summary>
+/// What the mission road needs from the content: the episodes, the drop table, the support players, the forced
+/// teams of prepared episodes and the sandbox's own rules.
+/// </summary>
+public sealed class MissionBook
+{
+    public static readonly MissionBook Empty = new();
+
+    public IReadOnlyDictionary<int, Episode> Episodes { get; init; } = new Dictionary<int, Episode>();
+
+    /// <summary>What a destroyed tank may leave behind, rolled once per tank position.</summary>
+    public IReadOnlyList<DropRow> Drops { get; init; } = [];
+
+    public IReadOnlyList<SupportPlayer> SupportPlayers { get; init; } = [];
+
+    /// <summary>The forced team of a prepared episode, by its number in the episode's row.</summary>
+    public IReadOnlyDictionary<int, GameProtocol.ForcedTeamData> Prepared { get; init; } = new Dictionary<int, GameProtocol.ForcedTeamData>();
+
+    public MissionRules Rules { get; init; } = new();
+}
+
+/// <summary>The numbers of the sandbox's own rules (experience, material, fuel, prices).</summary>
+public sealed record MissionRules
+{
+    public int ExpPerLevel { get; init; } = 10;
+
+    public int UnitExpFactor { get; init; } = 2;
+
+    public int MaterialPerLevel { get; init; } = 50;
+
+    /// <summary>Off until the bonus game exists; no update then grants it.</summary>
+    public bool MaterialFever { get; init; }
+
+    /// <summary>Cumulative experience to reach level i + 2, so index 0 is the step from level 1 to 2.</summary>
+    public IReadOnlyList<int> PlayerLevelExp { get; init; } = [];
+
+    public IReadOnlyList<int> UnitLevelExp { get; init; } = [];
+
+    /// <summary>The paid price of one more party slot and one more bag slot (possession-up rows 100 and 104).</summary>
+    public int PartySlotPrice { get; init; } = 100;
+
+    public int ItemSlotPrice { get; init; } = 100;
+
+    /// <summary>The paid price of shop row "1001", one continue item.</summary>
+    public int ContinueItemPrice { get; init; } = 50;
+}
+
+/// <summary>One drop-table row: the chance in percent and what it gives.</summary>
+public sealed record DropRow(int Percent, sbyte ObjectKind, int ObjectId, int Count);
+
+/// <summary>An NPC player whose teams the support list offers.</summary>
+public sealed record SupportPlayer(long Suid, IReadOnlyList<GameProtocol.BattleFriendDetailData> Teams);

@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Text.Json;
+using GameProtocol;
+
+namespace Sandbox.Content;
+
+/// <summary>
+/// Reads the mission book from the content sources: the episode rows of <c>tables/EpisodeData.json</c> (named
+/// fields) and <c>sandbox/rules.json</c>, <c>drops.json</c>, <c>players.json</c>, <c>prepared.json</c>. Every file is
+/// optional; a missing one leaves its part empty or at the defaults.
+/// </summary>
+internal static class MissionBookReader
+{
+    public static MissionBook Read(string contentDir)
+    {
+        string sandbox = Path.Combine(contentDir, "sandbox");
+        var drops = ReadFile<DropsFile>(Path.Combine(sandbox, "drops.json")) ?? new DropsFile();
+        var players = ReadFile<PlayersFile>(Path.Combine(sandbox, "players.json")) ?? new PlayersFile();
+        var prepared = ReadFile<PreparedFile>(Path.Combine(sandbox, "prepared.json")) ?? new PreparedFile();
+        return new MissionBook
+        {
+            Rules = ReadFile<MissionRules>(Path.Combine(sandbox, "rules.json")) ?? new MissionRules(),
+            Drops = [.. drops.Drops.Select(d => new DropRow(d.Percent, d.ObjectKind, d.ObjectId, Math.Max(1, d.Count)))],
+            SupportPlayers = [.. players.Players.Select(p => new SupportPlayer(p.Suid, [.. p.Teams.Select(t => WithSuid(t, p))]))],
+            Prepared = prepared.Teams.ToDictionary(kv => int.Parse(kv.Key, CultureInfo.InvariantCulture), kv => kv.Value),
+            Episodes = ReadEpisodes(Path.Combine(contentDir, "tables", "EpisodeData.json"), drops.TankPositions),
+        };
+    }
+
+    private static BattleFriendDetailData WithSuid(BattleFriendDetailData team, PlayerRow player)
+    {
+        team.Suid = player.Suid;
+        team.Name ??= player.Name;
+        team.Level = team.Level == 0 ? player.Level : team.Level;
+        return team;
+    }
+
+    private static T? ReadFile<T>(string path)
+        where T : class =>
+        File.Exists(path) ? JsonSerializer.Deserialize<T>(File.ReadAllText(path), JsonOptions.Document) : null;
+
+    private static Dictionary<int, Episode> ReadEpisodes(string path, Dictionary<string, int[]> positions)
+    {
+        var episodes = new Dictionary<int, Episode>();
+        if (!File.Exists(path))
+        {
+            return episodes;
+        }
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(path), JsonOptions.DocumentReader);
+        if (!doc.RootElement.TryGetProperty("rows", out var rows))
+        {
+            return episodes;
+        }
+
+        string[] diff = ["Easy", "Normal", "Hard", "VeryHard"];
+        foreach (var row in rows.EnumerateArray())
+        {
+            int Int(string name) => row.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetInt32() : 0;
+            int id = Int("iEpisodeId");
+            int kind = Int("eEpisodeType");
+            episodes[id] = new Episode
+            {
+                Id = id,
+                Kind = Enum.IsDefined((EpisodeKind)kind) ? (EpisodeKind)kind : EpisodeKind.Story,
+                Chapter = (sbyte)Int("iEpisodeChapter"),
+                DailyId = (byte)Int("iDailyId"),
+                Levels = [.. diff.Select(d => (short)Int("iMissionLevel_" + d))],
+                Fuel = [(short)Int("iConsumeFuel0"), (short)Int("iConsumeFuel"), (short)Int("iConsumeFuel2"), (short)Int("iConsumeFuel3")],
+                BasicTime = [.. diff.Select(d => (short)Math.Max(1, Int("iBasicTime_" + d)))],
+                BonusEnemies = [.. Enumerable.Range(1, 3).Select(n => (Int($"iBonusEnemy{n}_ID"), Int($"iBonusEnemy{n}_Odds")))],
+                Prepared = row.TryGetProperty("bPrepared", out var p) && p.ValueKind == JsonValueKind.True
+                    ? [.. Enumerable.Range(1, 5).Select(n => Int($"iPreparedVardite{n}"))]
+                    : [],
+                TankPositions = positions.GetValueOrDefault(id.ToString(CultureInfo.InvariantCulture)) ?? [],
+            };
+        }
+
+        return episodes;
+    }
+
+    private sealed class DropsFile
+    {
+        public List<DropFileRow> Drops { get; set; } = [];
+
+        /// <summary>The tank position ids of each episode's script, by episode id.</summary>
+        public Dictionary<string, int[]> TankPositions { get; set; } = [];
+    }
+
+    private sealed class DropFileRow
+    {
+        public int Percent { get; set; }
+
+        public sbyte ObjectKind { get; set; }
+
+        public int ObjectId { get; set; }
+
+        public int Count { get; set; } = 1;
+    }
+
+    private sealed class PlayersFile
+    {
+        public List<PlayerRow> Players { get; set; } = [];
+    }
+
+    private sealed class PlayerRow
+    {
+        public long Suid { get; set; }
+
+        public string? Name { get; set; }
+
+        public int Level { get; set; }
+
+        public List<BattleFriendDetailData> Teams { get; set; } = [];
+    }
+
+    private sealed class PreparedFile
+    {
+        public Dictionary<string, ForcedTeamData> Teams { get; set; } = [];
+    }
+}

@@ -1,0 +1,350 @@
+using GameProtocol;
+using Sandbox.Accounts;
+using Sandbox.Content;
+using Sandbox.Game;
+
+namespace Sandbox.Handlers;
+
+/// <summary>The battle's end: won or lost, continues, the continue item and the bag items used.</summary>
+internal static class BattleHandlers
+{
+    public const string ContinueShopId = "1001";
+    public const int ContinueItemId = 2;
+
+    /// <summary>The object kind of an item stack.</summary>
+    public const sbyte ItemKind = 5;
+
+    public static void Register(Dispatcher d)
+    {
+        d.Add<UpdateStoryMissionReq, UpdateStoryMissionRes>(static (ctx, req) =>
+            Won(ctx, req, req.DropSns, req.BonusSns, req.PlayTime, req.EpisodeResult, static (e, a) => new UpdateStoryMissionRes
+            {
+                ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, PlayerExpUp = e.PlayerExp, CharacterExpUp = e.UnitExp,
+                GainMaterial = e.Material, MaterialUp = e.Material, RewardObject = e.Rewards, RestFuel = a.RestFuel, NextCharge = a.NextCharge,
+                LastMissionId = a.LastStoryId, UnitSlot = a.Player.UnitSlot, PartsSlot = a.Player.PartsSlot, Rank = e.Rank,
+            }));
+        d.Add<UpdateSpecialMissionReq, UpdateSpecialMissionRes>(static (ctx, req) =>
+            Won(ctx, req, req.DropSns, req.BonusSns, req.PlayTime, req.EpisodeResult, static (e, a) => new UpdateSpecialMissionRes
+            {
+                ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, PlayerExpUp = e.PlayerExp, CharacterExpUp = e.UnitExp,
+                GainMaterial = e.Material, MaterialUp = e.Material, RewardObject = e.Rewards, RestFuel = a.RestFuel, MaxFuel = a.MaxFuel,
+                NextCharge = a.NextCharge, UnitSlot = a.Player.UnitSlot, PartsSlot = a.Player.PartsSlot, Rank = e.Rank,
+            }));
+        d.Add<UpdateEventMission2Req, UpdateEventMission2Res>(static (ctx, req) =>
+            Won(ctx, req, req.DropSns, req.BonusSns, req.PlayTime, req.EpisodeResult, static (e, a) => new UpdateEventMission2Res
+            {
+                ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, PlayerExpUp = e.PlayerExp, CharacterExpUp = e.UnitExp,
+                GainMaterial = e.Material, MaterialUp = e.Material, RestFuel = a.RestFuel, MaxFuel = a.MaxFuel,
+                NextCharge = a.NextCharge, UnitSlot = a.Player.UnitSlot, PartsSlot = a.Player.PartsSlot,
+            }));
+        d.Add<UpdateDailyMissionReq, UpdateDailyMissionRes>(static (ctx, req) =>
+            Won(ctx, req, req.DropSns, req.BonusSns, req.PlayTime, req.EpisodeResult, static (e, a) => new UpdateDailyMissionRes
+            {
+                ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, PlayerExpUp = e.PlayerExp, CharacterExpUp = e.UnitExp,
+                GainMaterial = e.Material, MaterialUp = e.Material, RestFuel = a.RestFuel, MaxFuel = a.MaxFuel, NextCharge = a.NextCharge,
+            }));
+        d.Add<UpdateMissionFailedReq, UpdateMissionFailedRes>(MissionFailed);
+        d.Add<BattleContinueReq, BattleContinueRes>(BattleContinue);
+        d.Add<ShopItemBuyReq, ShopItemBuyRes>(ShopItemBuy);
+        d.Add<UseItemBattleReq, UseItemBattleRes>(UseItemBattle);
+
+        // No update grants the bonus game yet (rules: materialFever off), so every claim of one is refused.
+        d.Add<MaterialFeverReq, MaterialFeverRes>(static (ctx, _) =>
+        {
+            ctx.Violation("GainMaterial", "no bonus game was granted");
+            return ctx.Fail<MaterialFeverRes>(Result.Error.FailGetMaterialInMaterialFever);
+        });
+    }
+
+    /// <summary>The rank stamp (1-5 = D..S) from the share of HP kept and the time against the episode's basic time.</summary>
+    public static byte Rank(double hp, double time) => hp >= 0.8 && time <= 1 ? (byte)5 : hp >= 0.6 && time <= 1.5 ? (byte)4 : hp >= 0.4 ? (byte)3 : hp >= 0.2 ? (byte)2 : (byte)1;
+
+    // The checks every end makes before believing its claims; null when they hold.
+    private static Result.Error? CheckEnd(Ctx ctx, UpdateMissionReq req, IEnumerable<long>? dropSns, IEnumerable<int>? bonusSns, int? playTime, List<TeamResultData>? results)
+    {
+        var pending = ctx.Account.Pending;
+        if (pending is null || pending.EpisodeSn != req.EpisodeSn || req.EpisodeSn == 0)
+        {
+            ctx.Violation(nameof(req.EpisodeSn), "not the serial of the last start");
+            return Result.Error.AlreadyUpdatedMission;
+        }
+
+        if (pending.State == PendingState.Ended)
+        {
+            return Result.Error.AlreadyUpdatedMission;
+        }
+
+        if (pending.EpisodeId != req.EpisodeId || pending.Difficulty != req.Difficulty)
+        {
+            ctx.Violation(nameof(req.Difficulty), "not the episode and difficulty started");
+            return Result.Error.StoryMissionNotFound;
+        }
+
+        var issued = pending.Drops.Select(d => d.DropSn).ToHashSet();
+        var issuedBonus = pending.Drops.Where(d => d.BonusEnemySn > 0).Select(d => d.BonusEnemySn).ToHashSet();
+        var drops = (dropSns ?? []).ToList();
+        var bonus = (bonusSns ?? []).ToList();
+        if (drops.Any(sn => !issued.Contains(sn)) || drops.Distinct().Count() != drops.Count
+            || bonus.Any(sn => !issuedBonus.Contains(sn)) || bonus.Distinct().Count() != bonus.Count)
+        {
+            ctx.Violation("DropSns", "a serial this play did not issue");
+            return Result.Error.NotMatchDropSn;
+        }
+
+        if (playTime is { } t && (t < 1 || t > 7200))
+        {
+            ctx.Violation("PlayTime", $"{t} s outside 1..7200");
+            return Result.Error.ServerApiParameterError;
+        }
+
+        foreach (var r in results ?? [])
+        {
+            if (r.MaxHP <= 0 || r.RemainedHP < 0 || r.RemainedHP > r.MaxHP || !pending.TeamSns.Contains(r.TeamSn))
+            {
+                ctx.Violation("EpisodeResult", $"team {r.TeamSn}: {r.RemainedHP}/{r.MaxHP}");
+                return Result.Error.ServerApiParameterError;
+            }
+        }
+
+        return null;
+    }
+
+    private static TRes Won<TRes>(Ctx ctx, UpdateMissionReq req, List<long>? dropSns, List<int>? bonusSns, int playTime, List<TeamResultData>? results, Func<EndResult, Account, TRes> make)
+        where TRes : Protocol, new()
+    {
+        if (CheckEnd(ctx, req, dropSns, bonusSns, playTime, results) is { } error)
+        {
+            return ctx.Fail<TRes>(error);
+        }
+
+        var book = ctx.Services.Content.Missions;
+        var rules = book.Rules;
+        var episode = book.Episodes[req.EpisodeId];
+        var edit = ctx.Edit();
+        var pending = edit.Pending!;
+        int d = pending.Difficulty;
+
+        double hp = (results ?? []).Sum(r => (double)r.MaxHP) is > 0 and var max ? (results ?? []).Sum(r => (double)r.RemainedHP) / max : 0;
+        byte rank = Rank(hp, playTime / (double)Math.Max((short)1, episode.BasicTime[d]));
+
+        int level = episode.Levels[d];
+        int playerExp = level * rules.ExpPerLevel;
+        int unitExp = playerExp * rules.UnitExpFactor;
+        int material = level * rules.MaterialPerLevel;
+
+        var player = new ResultPlayer { BeforeLevel = edit.Player.Level, BeforeExp = edit.Player.Exp };
+        edit.Player.Exp += playerExp;
+        edit.Player.Level = Math.Max(edit.Player.Level, LevelOf(edit.Player.Exp, rules.PlayerLevelExp));
+        (player.AfterLevel, player.AfterExp) = (edit.Player.Level, edit.Player.Exp);
+        edit.Property.Material += material;
+
+        var units = new List<ResultUnit>();
+        foreach (var team in edit.Teams.Where(t => pending.TeamSns.Contains(t.TeamSn)))
+        {
+            foreach (long sn in new[] { team.CommanderUnitSn, team.AttackerUnitSn, team.DriverUnitSn })
+            {
+                if (edit.Units.FirstOrDefault(u => u.UnitSn == sn) is { } unit)
+                {
+                    var row = new ResultUnit { UnitSn = sn, BeforeLevel = unit.Level, BeforeExp = unit.Exp };
+                    unit.Exp += unitExp;
+                    unit.Level = Math.Max(unit.Level, LevelOf(unit.Exp, rules.UnitLevelExp));
+                    (row.AfterLevel, row.AfterExp) = (unit.Level, unit.Exp);
+                    units.Add(row);
+                }
+            }
+        }
+
+        var gains = new List<ResultGainItem>();
+        var rewards = new List<RewardObjectData>();
+        foreach (var drop in pending.Drops.Where(x => (dropSns ?? []).Contains(x.DropSn) && x.ObjectId > 0))
+        {
+            Give(edit, new Reward(drop.ObjectKind, drop.ObjectId, drop.ObjectCount), gains, rewards, rankReward: false);
+        }
+
+        var clear = edit.ClearOf(episode.Id);
+        edit.Clears[episode.Id] = clear;
+        if (!clear.Cleared[d] && episode.Rewards[d] is { } first)
+        {
+            Give(edit, first, gains, rewards, rankReward: false);
+        }
+
+        if (rank == 5 && clear.Rank[d] < 5 && episode.SRewards[d] is { } firstS)
+        {
+            Give(edit, firstS, gains, rewards, rankReward: true);
+        }
+
+        clear.Cleared[d] = true;
+        clear.Rank[d] = Math.Max(clear.Rank[d], rank);
+        var existing = Enumerable.Range(0, 4).Where(episode.HasDifficulty).ToList();
+        if (!clear.AllClearRewarded && existing.All(x => clear.Cleared[x]))
+        {
+            clear.AllClearRewarded = true;
+            if (episode.Rewards[4] is { } all)
+            {
+                Give(edit, all, gains, rewards, rankReward: false);
+            }
+        }
+
+        if (!clear.AllSRewarded && existing.All(x => clear.Rank[x] == 5))
+        {
+            clear.AllSRewarded = true;
+            if (episode.SRewards[4] is { } allS)
+            {
+                Give(edit, allS, gains, rewards, rankReward: true);
+            }
+        }
+
+        if (episode.Kind == EpisodeKind.Story && episode.Id > edit.LastStoryId)
+        {
+            edit.LastStoryId = (short)episode.Id;
+        }
+
+        pending.State = PendingState.Ended;
+        edit.Regenerate(ctx.Now);
+        var end = new EndResult(gains.Count == 0 ? null : gains, player, units.Count == 0 ? null : units, playerExp, unitExp, material, rewards.Count == 0 ? null : rewards, rank);
+        return make(end, edit);
+    }
+
+    private static int LevelOf(int exp, IReadOnlyList<int> table)
+    {
+        int level = 1;
+        while (level - 1 < table.Count && exp >= table[level - 1])
+        {
+            level++;
+        }
+
+        return level;
+    }
+
+    // Items stack in the inventory; any other object kind is reported as given (units and parts join with their screens).
+    private static void Give(Account account, Reward reward, List<ResultGainItem> gains, List<RewardObjectData> rewards, bool rankReward)
+    {
+        long sn = 0;
+        if (reward.ObjectKind == ItemKind)
+        {
+            var stack = account.Inventory.FirstOrDefault(i => i.ItemId == reward.ObjectId);
+            if (stack is null)
+            {
+                stack = new InventoryData { InventorySn = account.NewSerial(), ItemId = reward.ObjectId };
+                account.Inventory.Add(stack);
+            }
+
+            stack.ItemCount += reward.Count;
+            sn = stack.InventorySn;
+        }
+
+        gains.Add(new ResultGainItem { ObjectKind = reward.ObjectKind, ObjectId = reward.ObjectId, ObjectCount = reward.Count, ObjectSn = sn, RankRewardFlag = rankReward });
+        rewards.Add(new RewardObjectData { ObjectKind = reward.ObjectKind, ObjectId = reward.ObjectId, ObjectCount = reward.Count, ObjectSn = sn });
+    }
+
+    private static UpdateMissionFailedRes MissionFailed(Ctx ctx, UpdateMissionFailedReq req)
+    {
+        var pending = ctx.Account.Pending;
+        if (pending is null || pending.EpisodeSn != req.EpisodeSn || req.EpisodeSn == 0 || pending.State != PendingState.Started)
+        {
+            ctx.Violation(nameof(req.EpisodeSn), "not an open play");
+            return ctx.Fail<UpdateMissionFailedRes>(Result.Error.AlreadyUpdatedMission);
+        }
+
+        var edit = ctx.Edit();
+        edit.Pending!.State = PendingState.Ended;
+        edit.Regenerate(ctx.Now);
+        return new UpdateMissionFailedRes { RestFuel = edit.RestFuel, MaxFuel = edit.MaxFuel, NextCharge = edit.NextCharge };
+    }
+
+    private static BattleContinueRes BattleContinue(Ctx ctx, BattleContinueReq req)
+    {
+        if (ctx.Account.Pending is not { State: PendingState.Started })
+        {
+            ctx.Violation("EpisodeSn", "no open play to continue");
+            return ctx.Fail<BattleContinueRes>(Result.Error.BattleContinueFailedLackItem);
+        }
+
+        long day = GameDay(ctx.Now).Ticks;
+        int free = ctx.Account.FreeContinueDay != day ? 1 : ctx.Account.FreeContinueCount;
+        bool hasItem = ctx.Account.Inventory.Any(i => i.ItemId == ContinueItemId && i.ItemCount > 0);
+        if (free <= 0 && !hasItem)
+        {
+            return ctx.Fail<BattleContinueRes>(Result.Error.BattleContinueFailedLackItem);
+        }
+
+        var edit = ctx.Edit();
+        (edit.FreeContinueDay, edit.FreeContinueCount) = (day, (sbyte)free);
+        if (free > 0)
+        {
+            edit.FreeContinueCount--;
+        }
+        else
+        {
+            edit.Inventory.First(i => i.ItemId == ContinueItemId && i.ItemCount > 0).ItemCount--;
+        }
+
+        return new BattleContinueRes { ContinueItemCount = edit.Inventory.Where(i => i.ItemId == ContinueItemId).Sum(i => i.ItemCount), FreeContinueCount = edit.FreeContinueCount };
+    }
+
+    // The game day starts at 05:00.
+    private static DateTime GameDay(DateTime now) => now.AddHours(-5).Date.AddHours(5);
+
+    private static ShopItemBuyRes ShopItemBuy(Ctx ctx, ShopItemBuyReq req)
+    {
+        if (req.ShopId != ContinueShopId)
+        {
+            ctx.Violation(nameof(req.ShopId), $"no shop row \"{req.ShopId}\"");
+            return ctx.Fail<ShopItemBuyRes>(Result.Error.BuyShopItemFailNotOnSail);
+        }
+
+        if (req.Count is < 1 or > 99)
+        {
+            ctx.Violation(nameof(req.Count), $"{req.Count} outside 1..99");
+            return ctx.Fail<ShopItemBuyRes>(Result.Error.ServerApiParameterError);
+        }
+
+        int price = ctx.Services.Content.Missions.Rules.ContinueItemPrice * req.Count;
+        if (ctx.Account.Property.PaidLumenore < price)
+        {
+            return ctx.Fail<ShopItemBuyRes>(Result.Error.FailedForInsufficientLumenore);
+        }
+
+        var edit = ctx.Edit();
+        edit.Property.PaidLumenore -= price;
+        var gains = new List<ResultGainItem>();
+        var rewards = new List<RewardObjectData>();
+        Give(edit, new Reward(ItemKind, ContinueItemId, req.Count), gains, rewards, rankReward: false);
+        return new ShopItemBuyRes
+        {
+            PriceObjectData = rewards[0], RemainPaidLumenore = edit.Property.PaidLumenore, RemainFreeLumenore = edit.Property.FreeLumenore,
+            RemainBuyCount = -1, Inventory = edit.Inventory.Where(i => i.ItemId == ContinueItemId).ToList(),
+        };
+    }
+
+    private static UseItemBattleRes UseItemBattle(Ctx ctx, UseItemBattleReq req)
+    {
+        var pending = ctx.Account.Pending;
+        if (pending is null || pending.State == PendingState.Dropped || pending.EpisodeId != req.EpisodeId || pending.PartyNo != req.PartyNo)
+        {
+            ctx.Violation(nameof(req.EpisodeId), "not the play of this party");
+            return ctx.Fail<UseItemBattleRes>(Result.Error.ItemSlotUseFailed);
+        }
+
+        var bag = SortieHandlers.Bag(ctx.Account, req.PartyNo);
+        int[] ids = [bag.ItemSlot1, bag.ItemSlot2, bag.ItemSlot3, bag.ItemSlot4, bag.ItemSlot5];
+        var edit = ctx.Edit();
+        foreach (var use in req.UsedItemList ?? [])
+        {
+            int slot = use.SlotNumber - 1;
+            var stack = slot is >= 0 and < 5 && ids[slot] > 0 ? edit.Inventory.FirstOrDefault(i => i.ItemId == ids[slot] && i.ItemCount > 0) : null;
+            if (stack is null)
+            {
+                ctx.Violation(nameof(req.UsedItemList), $"slot {use.SlotNumber} has nothing to use");
+                return ctx.Fail<UseItemBattleRes>(Result.Error.ItemSlotUseFailed);
+            }
+
+            stack.ItemCount--;
+            edit.Pending!.UsedBySlot[slot]++;
+        }
+
+        return new UseItemBattleRes();
+    }
+
+    private sealed record EndResult(List<ResultGainItem>? Gains, ResultPlayer Player, List<ResultUnit>? Units, int PlayerExp, int UnitExp, int Material, List<RewardObjectData>? Rewards, byte Rank);
+}

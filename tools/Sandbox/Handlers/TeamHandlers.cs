@@ -1,0 +1,222 @@
+using GameProtocol;
+using Sandbox.Accounts;
+using Sandbox.Game;
+
+namespace Sandbox.Handlers;
+
+/// <summary>Organise: reading and replacing teams, with ownership, duplicates and the weight rule checked.</summary>
+internal static class TeamHandlers
+{
+    public const int PartySlots = 16;
+
+    public static void Register(Dispatcher d)
+    {
+        d.Add<GetTeamReq, GetTeamRes>(GetTeam);
+        d.Add<UpdateTeamListReq, UpdateTeamListRes>(UpdateTeamList);
+        d.Add<PartySlotUnlockReq, PartySlotUnlockRes>(PartySlotUnlock);
+        d.Add<UpdateTeamSkillReq, UpdateTeamSkillRes>(UpdateTeamSkill);
+        d.Add<UpdatePartyTypeReq, UpdatePartyTypeRes>(UpdatePartyType);
+        d.Add<UpdatePartyNameReq, UpdatePartyNameRes>(UpdatePartyName);
+        d.Add<GetUnitReq, GetUnitRes>(static (ctx, req) => ctx.Account.Units.FirstOrDefault(u => u.UnitSn == req.UnitSn) is { } unit
+            ? new GetUnitRes { Unit = unit }
+            : Foreign<GetUnitRes>(ctx, nameof(req.UnitSn), req.UnitSn));
+        d.Add<UnitLockReq, UnitLockRes>(UnitLock);
+        d.Add<PartsLockReq, PartsLockRes>(PartsLock);
+    }
+
+    /// <summary>The longest party name the sandbox keeps.</summary>
+    public const int PartyNameMax = 16;
+
+    private static TRes Foreign<TRes>(Ctx ctx, string field, long serial)
+        where TRes : GameProtocol.Protocol, new()
+    {
+        ctx.Violation(field, $"{serial} is not owned");
+        return ctx.Fail<TRes>(Result.Error.ServerApiParameterError);
+    }
+
+    private static UpdateTeamSkillRes UpdateTeamSkill(Ctx ctx, UpdateTeamSkillReq req)
+    {
+        var team = ctx.Account.Teams.FirstOrDefault(t => t.TeamSn == req.TeamSn);
+        if (team is null)
+        {
+            return Foreign<UpdateTeamSkillRes>(ctx, nameof(req.TeamSn), req.TeamSn);
+        }
+
+        // A skill belongs to one of the team's own crew.
+        long[] crew = [team.CommanderUnitSn, team.AttackerUnitSn, team.DriverUnitSn];
+        var skills = req.TeamSkills ?? [];
+        if (skills.Length > 2 || skills.Any(s => s.UnitSn > 0 && !crew.Contains(s.UnitSn)))
+        {
+            ctx.Violation(nameof(req.TeamSkills), "a skill of a unit outside the team");
+            return ctx.Fail<UpdateTeamSkillRes>(Result.Error.ServerApiParameterError);
+        }
+
+        ctx.Edit().Teams.First(t => t.TeamSn == req.TeamSn).TeamSkills = skills;
+        return new UpdateTeamSkillRes { TeamSkills = skills };
+    }
+
+    private static UpdatePartyTypeRes UpdatePartyType(Ctx ctx, UpdatePartyTypeReq req)
+    {
+        if (ctx.Account.Parties.All(p => p.PartySn != req.PartySn))
+        {
+            return Foreign<UpdatePartyTypeRes>(ctx, nameof(req.PartySn), req.PartySn);
+        }
+
+        if (req.PartyType is not (<= 5 or (>= 101 and <= 105)))
+        {
+            ctx.Violation(nameof(req.PartyType), $"{req.PartyType} is no composition kind");
+            return ctx.Fail<UpdatePartyTypeRes>(Result.Error.ServerApiParameterError);
+        }
+
+        ctx.Edit().Parties.First(p => p.PartySn == req.PartySn).PartyType = req.PartyType;
+        return new UpdatePartyTypeRes();
+    }
+
+    private static UpdatePartyNameRes UpdatePartyName(Ctx ctx, UpdatePartyNameReq req)
+    {
+        if (ctx.Account.Parties.All(p => p.PartySn != req.PartySn))
+        {
+            return Foreign<UpdatePartyNameRes>(ctx, nameof(req.PartySn), req.PartySn);
+        }
+
+        string name = req.PartyName ?? "";
+        if (name.Length > PartyNameMax || name.Any(char.IsControl))
+        {
+            ctx.Violation(nameof(req.PartyName), $"{name.Length} characters or a control character");
+            return ctx.Fail<UpdatePartyNameRes>(Result.Error.ServerApiParameterError);
+        }
+
+        ctx.Edit().Parties.First(p => p.PartySn == req.PartySn).PartyName = name;
+        return new UpdatePartyNameRes();
+    }
+
+    private static UnitLockRes UnitLock(Ctx ctx, UnitLockReq req)
+    {
+        if (ctx.Account.Units.All(u => u.UnitSn != req.UnitSn))
+        {
+            return Foreign<UnitLockRes>(ctx, nameof(req.UnitSn), req.UnitSn);
+        }
+
+        ctx.Edit().Units.First(u => u.UnitSn == req.UnitSn).Lock = req.Lock ? (byte)1 : (byte)0;
+        return new UnitLockRes { UnitSn = req.UnitSn, Lock = req.Lock };
+    }
+
+    private static PartsLockRes PartsLock(Ctx ctx, PartsLockReq req)
+    {
+        if (ctx.Account.PartsList.All(p => p.PartsSn != req.PartsSn))
+        {
+            return Foreign<PartsLockRes>(ctx, nameof(req.PartsSn), req.PartsSn);
+        }
+
+        ctx.Edit().PartsList.First(p => p.PartsSn == req.PartsSn).Lock = req.Lock;
+        return new PartsLockRes { PartsSn = req.PartsSn, Lock = req.Lock };
+    }
+
+    private static GetTeamRes GetTeam(Ctx ctx, GetTeamReq req)
+    {
+        var account = ctx.Account;
+        var teams = req.TeamSnList is { Count: > 0 } wanted ? account.Teams.Where(t => wanted.Contains(t.TeamSn)).ToList() : account.Teams;
+        return new GetTeamRes
+        {
+            TeamList = teams.Count == 0 ? null : teams,
+            Units = account.Units.Count == 0 ? null : account.Units,
+            PartsList = account.PartsList.Count == 0 ? null : account.PartsList,
+        };
+    }
+
+    private static UpdateTeamListRes UpdateTeamList(Ctx ctx, UpdateTeamListReq req)
+    {
+        var account = ctx.Account;
+        var party = account.Parties.FirstOrDefault(p => p.PartySn == req.PartySn);
+        if (party is null)
+        {
+            ctx.Violation(nameof(req.PartySn), $"party {req.PartySn} is not owned");
+            return ctx.Fail<UpdateTeamListRes>(Result.Error.ServerApiParameterError);
+        }
+
+        var sent = req.Teams ?? [];
+        long[] partyTeams = [party.TeamSn1, party.TeamSn2, party.TeamSn3];
+        if (sent.Any(t => !partyTeams.Contains(t.TeamSn)))
+        {
+            ctx.Violation(nameof(req.Teams), "a team of another party or account");
+            return ctx.Fail<UpdateTeamListRes>(Result.Error.ServerApiParameterError);
+        }
+
+        // The party after the change: the sent teams replace their stored copies.
+        var after = partyTeams.Where(sn => sn > 0).Select(sn => sent.FirstOrDefault(t => t.TeamSn == sn) ?? account.Teams.First(t => t.TeamSn == sn)).ToList();
+        if (Check(ctx, account, after, sent) is { } error)
+        {
+            return ctx.Fail<UpdateTeamListRes>(error);
+        }
+
+        var edit = ctx.Edit();
+        foreach (var team in sent)
+        {
+            var stored = edit.Teams.First(t => t.TeamSn == team.TeamSn);
+            (stored.CommanderUnitSn, stored.AttackerUnitSn, stored.DriverUnitSn) = (team.CommanderUnitSn, team.AttackerUnitSn, team.DriverUnitSn);
+            (stored.WeaponPartsSn, stored.TopPartsSn, stored.LegPartsSn, stored.SetPartsSn) = (team.WeaponPartsSn, team.TopPartsSn, team.LegPartsSn, team.SetPartsSn);
+        }
+
+        var editedParty = edit.Parties.First(p => p.PartySn == req.PartySn);
+        if (req.PartyType != 0)
+        {
+            editedParty.PartyType = req.PartyType;
+        }
+
+        return new UpdateTeamListRes { UpdatedTeams = [.. edit.Teams.Where(t => sent.Any(s => s.TeamSn == t.TeamSn))], Party = editedParty };
+    }
+
+    private static Result.Error? Check(Ctx ctx, Account account, List<TeamData> party, List<TeamData> sent)
+    {
+        foreach (var team in sent)
+        {
+            long[] units = [team.CommanderUnitSn, team.AttackerUnitSn, team.DriverUnitSn];
+            long[] parts = [team.WeaponPartsSn, team.TopPartsSn, team.LegPartsSn, team.SetPartsSn];
+            if (units.Any(sn => sn > 0 && account.Units.All(u => u.UnitSn != sn)) || parts.Any(sn => sn > 0 && account.PartsList.All(p => p.PartsSn != sn)))
+            {
+                ctx.Violation("Teams", $"team {team.TeamSn} names a serial the account does not own");
+                return Result.Error.ServerApiParameterError;
+            }
+
+            var groups = units.Where(sn => sn > 0).Select(sn => ctx.Services.Content.UnitLibraryIds.GetValueOrDefault(account.Units.First(u => u.UnitSn == sn).UnitId)).Where(g => g > 0).ToList();
+            if (groups.Distinct().Count() != groups.Count)
+            {
+                return Result.Error.UpdateTeamFailedSameUnitGroup;
+            }
+        }
+
+        var allUnits = party.SelectMany(t => new[] { t.CommanderUnitSn, t.AttackerUnitSn, t.DriverUnitSn }).Where(sn => sn > 0).ToList();
+        if (allUnits.Distinct().Count() != allUnits.Count)
+        {
+            return Result.Error.UpdateTeamFailedSameUnit;
+        }
+
+        // No part in two teams of the account, whichever party the other team is in.
+        var others = account.Teams.Where(t => party.All(p => p.TeamSn != t.TeamSn)).Concat(party)
+            .SelectMany(t => new[] { t.WeaponPartsSn, t.TopPartsSn, t.LegPartsSn, t.SetPartsSn }).Where(sn => sn > 0).ToList();
+        return others.Distinct().Count() != others.Count ? Result.Error.UpdateTeamFailedSameParts : null;
+    }
+
+    private static PartySlotUnlockRes PartySlotUnlock(Ctx ctx, PartySlotUnlockReq req)
+    {
+        var account = ctx.Account;
+        if (req.SlotNumber != account.Player.PartySlot + 1 || req.SlotNumber > PartySlots)
+        {
+            ctx.Violation(nameof(req.SlotNumber), $"{req.SlotNumber} is not the next locked party slot");
+            return ctx.Fail<PartySlotUnlockRes>(Result.Error.ServerApiParameterError);
+        }
+
+        int price = ctx.Services.Content.Missions.Rules.PartySlotPrice;
+        if (account.Property.PaidLumenore < price)
+        {
+            return ctx.Fail<PartySlotUnlockRes>(Result.Error.FailedForInsufficientLumenore);
+        }
+
+        var edit = ctx.Edit();
+        edit.Property.PaidLumenore -= price;
+        edit.Player.PartySlot++;
+        var party = new PartyData { PartySn = edit.NewSerial(), PartyNo = req.SlotNumber, TeamSn1 = -1, TeamSn2 = -1, TeamSn3 = -1 };
+        edit.Parties.Add(party);
+        return new PartySlotUnlockRes { CurrentPaidLumenore = edit.Property.PaidLumenore, CurrentFreeLumenore = edit.Property.FreeLumenore, SlotNumber = req.SlotNumber, Party = party };
+    }
+}
