@@ -216,8 +216,11 @@ public class TutorialLimitFunction : NUIBaseScene
         if (strLastScene != POPUP_NAME)
             return;
         _bPopupShow = false;
+        // Tested before the next notice starts: that task may open it at once and empty the queue, and the home
+        // screen must hear "PopupLF" only after the last notice has closed.
+        bool bLast = _listText.Count == 0;
         StartRoutine(CoShowPopup());
-        if (_listText.Count != 0)
+        if (!bLast)
             return;
         _bPopupActive = false;
         var screens = new List<NUIBaseScene>();

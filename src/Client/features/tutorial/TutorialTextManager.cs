@@ -5,6 +5,7 @@ using Client.core;
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.data;
+using Client.data.Text;
 using Engine;
 using Engine.Assets;
 using Engine.SceneGraph;
@@ -35,6 +36,7 @@ public static class TutorialTextManager
     /// <summary>Starts reading the table <paramref name="strFN"/> of the current language; <see cref="_bComplete"/> tells when it is done.</summary>
     public static void Init(string strFN)
     {
+        zu.util.SingletonRegistry.Register(typeof(TutorialTextManager), ResetStatics);
         _bComplete = false;
         if (!SRoot._this.Alive())
         {
@@ -60,8 +62,17 @@ public static class TutorialTextManager
         {
             while (!www.IsDone)
                 yield return null;
-            // A missing file gives no bytes, which the unpacking reports as a damaged archive with its own dialog.
-            _dicData = ZipLib.Decompress(strUrl, www.Error == null ? www.Bytes : []);
+            if (www.Error == null)
+            {
+                _dicData = ZipLib.Decompress(strUrl, www.Bytes);
+            }
+            else
+            {
+                // The same dialog as a damaged archive; the next tutorial tries the file again.
+                string strText = string.Format(CultureInfo.InvariantCulture, "{0}\n\n<color=#ff0000>{1}</color>\n\n{2}",
+                    strUrl, www.Error, TextManager.Get(9, TextManager.E_TYPE.TEXT_IN_GAME).strText);
+                PopupError.InstantiatePopupWithLog(Scene.Find("overlay"), strText, PopupError.E_ACTION.REPATCH);
+            }
         }
         Load(strFN + strLang);
         _bComplete = true;
