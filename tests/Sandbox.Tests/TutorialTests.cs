@@ -72,3 +72,44 @@ public sealed class TutorialTests : IAsyncLifetime
         Assert.Equal(10, t.Ui!.Length);
     }
 }
+
+/// <summary>A start state that opens only some feature locks gives exactly those battle flags at login.</summary>
+public sealed class PartlyLockedStartTests : IAsyncLifetime
+{
+    private const string Start = """
+        {
+          "player": { "name": "Tester", "level": 3, "baseId": 1001, "fuel": 60, "fuelMax": 100,
+                      "paidCurrency": 0, "freeCurrency": 0, "fp": 0, "fame": 0, "material": 0 },
+          "tutorial": { "sequence": 23, "allFlags": true, "battleFlags": [0, 1, 50] },
+          "units": [ { "id": 1 } ],
+          "parts": [ { "id": 100000001 }, { "id": 200000001 }, { "id": 300000001 } ],
+          "parties": [ { "no": 1, "teams": [ { "units": [0, -1, -1], "weapon": 0, "top": 1, "leg": 2 }, null, null ] } ],
+          "items": [],
+          "titles": []
+        }
+        """;
+
+    private TestSandbox _sandbox = null!;
+
+    public async Task InitializeAsync() => _sandbox = await TestSandbox.StartAsync(new TestContent
+    {
+        StartJson = Start,
+        UnitLibraries = new() { [1] = 1 },
+    });
+
+    public async Task DisposeAsync() => await _sandbox.DisposeAsync();
+
+    [Fact]
+    public async Task Only_the_named_locks_are_open_and_the_other_sets_stay_full()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        var t = await client.OkAsync<GetTutorialRes>(new GetTutorialReq());
+        Assert.Equal(23, t.Sequence);
+        Assert.Equal([0, 1, 50], FlagBits.SetIndexes(t.Battle));
+        Assert.Equal(80, FlagBits.SetIndexes(t.Ui).Count());
+
+        await client.OkAsync<UpdateTutorialRes>(new UpdateTutorialReq { TutorialType = E_TutorialType.TutorialBattle, TutorialIndex = 2, Flag = true });
+        Assert.Equal([0, 1, 2, 50], FlagBits.SetIndexes((await client.OkAsync<GetTutorialRes>(new GetTutorialReq())).Battle));
+        Assert.Empty(_sandbox.Host.Violations);
+    }
+}
