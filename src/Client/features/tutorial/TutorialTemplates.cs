@@ -1,6 +1,10 @@
 using Client.core.Root;
 using Client.core.Screens;
+using Client.core.UI;
+using Engine;
+using Engine.SceneGraph;
 using Engine.Templates;
+using Engine.UI;
 
 namespace Client.features.tutorial;
 
@@ -9,6 +13,17 @@ public static class TutorialTemplates
 {
     public const string COMPONENT_MANAGER = "TutorialManager";
     public const string COMPONENT_PAGE = "TutorialPage";
+
+    /// <summary>A plain page as the bundle's templates lay it out: a text frame along the bottom of the screen.</summary>
+    public static SceneObject PlainPage(BuildContext ctx, SceneObject parent, string strName, string strText)
+    {
+        SceneObject page = UiBuild.Full(ctx, parent, strName);
+        ctx.Add<TutorialPage>(page);
+        SceneObject frame = UiBuild.Node(ctx, page, "frame", 0, -220, 900, 160);
+        UiBuild.Image(ctx, frame, new Color(0.05f, 0.08f, 0.12f, 0.85f));
+        UiBuild.Label(ctx, frame, "Text", 0, 0, 860, 140, 28, TextAnchor.MiddleLeft, Color.white).Text = strText;
+        return page;
+    }
 
     public static void RegisterTemplates()
     {
