@@ -16,6 +16,7 @@ internal sealed class CommandLine
           --realtime         headless frames keep the frame rate, so a real server's replies arrive in time
           --showcase         show every UI control kind instead of the game
           --dialog           show a dialog over the placeholder home screen instead of the game
+          --tutorial         show a tutorial page and its choice popup over the placeholder home screen
           --help             show this text
         """;
 
@@ -28,6 +29,7 @@ internal sealed class CommandLine
     public bool RealTime { get; private set; }
     public bool Showcase { get; private set; }
     public bool Dialog { get; private set; }
+    public bool Tutorial { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and says why in <paramref name="error"/>.</summary>
@@ -84,6 +86,9 @@ internal sealed class CommandLine
                     break;
                 case "--dialog":
                     line.Dialog = true;
+                    break;
+                case "--tutorial":
+                    line.Tutorial = true;
                     break;
                 case "--help" or "-h":
                     line.Help = true;

@@ -27,8 +27,9 @@ public sealed class BuildTests : IDisposable
 
         Assert.False(first.Skipped);
         Assert.Equal(["datas.zip", "datasaudio.zip", "unittoptext{0}.zip", "datasbs.zip", "datassequence.zip", "text{0}.zip",
-            "textdrama{0}.zip", "datassequenceadd.zip", "title.zip", "sound.zip"], first.Patch.Select(p => p.Url));
-        Assert.Equal(Enumerable.Range(1, 10), first.Patch.Select(p => p.Rev));
+            "textdrama{0}.zip", "datassequenceadd.zip", "title.zip", "sound.zip", "tutorial{0}.zip", "tutorialbundle.zip"],
+            first.Patch.Select(p => p.Url));
+        Assert.Equal(Enumerable.Range(1, 12), first.Patch.Select(p => p.Rev));
         Assert.Equal(["jpn", "eng", "kor", "chn"], first.Patch.Single(p => p.Pack == "text").Files.Select(f => f.Lang));
         Assert.True(second.Skipped);
         Assert.Equal(before, Snapshot());
@@ -65,7 +66,7 @@ public sealed class BuildTests : IDisposable
 
         Assert.False(after.Skipped);
         foreach (PatchRevision p in after.Patch)
-            Assert.Equal(p.Pack == pack ? 11 : before[p.Pack], p.Rev);
+            Assert.Equal(p.Pack == pack ? before.Values.Max() + 1 : before[p.Pack], p.Rev);
         Assert.Equal(pack, after.Patch[^1].Pack);
         Assert.Equal(after.Patch.Count, after.Patch.Select(p => p.Rev).Distinct().Count());
     }

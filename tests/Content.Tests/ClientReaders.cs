@@ -92,7 +92,8 @@ internal static class ClientReaders
     };
 
     public static bool Has(TableSchema s) =>
-        Datas.ContainsKey(s.Name) || Audio.ContainsKey(s.Name) || Texts.ContainsKey(s.Name) || s.Name == CoefficientDataMgr.TABLE;
+        Datas.ContainsKey(s.Name) || Audio.ContainsKey(s.Name) || Texts.ContainsKey(s.Name) || s.Name == CoefficientDataMgr.TABLE ||
+        s.Pack == Packs.Tutorial;
 
     /// <summary>Runs the reader of the main-pack table <paramref name="table"/> over the pack already in <see cref="SharedData.dicDatas"/>.</summary>
     public static List<object> ReadDatas(string table) => [.. Datas[table]().Cast<object>()];
@@ -139,6 +140,10 @@ internal static class ClientReaders
                 Engine.Assets.ResourceStore.Refresh();
                 TextManager.Init();
                 return [.. Texts[s.Name]().Cast<object>()];
+            case Packs.Tutorial:
+                Client.features.tutorial.TutorialTextManager._dicData = new() { [key] = entry };
+                Client.features.tutorial.TutorialTextManager.Load(key);
+                return [.. (Client.features.tutorial.TutorialTextManager._table?.GetList() ?? []).Cast<object>()];
             default:
                 throw new NotSupportedException($"No client reader for the pack {s.Pack} yet.");
         }

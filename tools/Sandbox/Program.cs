@@ -15,7 +15,7 @@ internal static class Program
           --data DIR              the sandbox's accounts and log (required)
           --client-resources DIR  the client's content folder, to receive its resources and configuration
           --ready FILE            written last, once the sandbox answers: { "url", "pid" }
-          --start veteran|fresh   the start state of new accounts (default veteran)
+          --start NAME            the start state of new accounts: veteran, fresh, locked (default veteran)
           --seed N                seed of every draw (default 1)
           --faults FILE           fault rules (JSON list) in force from the start
           --control               bind /_sandbox/*; token from SANDBOX_CONTROL_TOKEN or made at start,
@@ -111,9 +111,10 @@ internal static class Program
             return null;
         }
 
-        if (start is not ("veteran" or "fresh"))
+        // A start state is a file name under sandbox/start/, so only plain names are taken.
+        if (start.Length == 0 || !start.All(c => char.IsAsciiLetterLower(c) || char.IsAsciiDigit(c) || c == '-'))
         {
-            error = "--start is veteran or fresh";
+            error = "--start is veteran, fresh or the name of a start state (a-z, 0-9, -)";
             return null;
         }
 

@@ -23,6 +23,7 @@ public static class ContentBoot
     public static void Install()
     {
         STitle.RegisterTemplates();
+        Client.features.tutorial.TutorialTemplates.RegisterTemplates();
         STitle.InstallLogin();
         TapEffect.RegisterTapEffectTemplates();
         ToggleTemplates.RegisterToggleTemplates();

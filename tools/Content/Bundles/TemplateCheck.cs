@@ -22,6 +22,9 @@ internal static class TemplateCheck
     private static readonly HashSet<string> AssetProps =
         ["sprite", "overrideSprite", "texture", "material", "mesh", "controller", "clip", "clips", "font"];
 
+    // The client's own components that data templates may name (registered by the client at start-up).
+    private static readonly HashSet<string> ClientComponents = ["TutorialManager", "TutorialPage"];
+
     private static readonly Lazy<HashSet<string>> EngineComponents = new(() =>
         [.. typeof(Component).Assembly.GetTypes()
             .Where(t => t.IsPublic && !t.IsAbstract && t.IsSubclassOf(typeof(Component)))
@@ -123,7 +126,7 @@ internal static class TemplateCheck
                 w.Error(path, at, "a component needs a \"type\"");
                 continue;
             }
-            if (!EngineComponents.Value.Contains(type))
+            if (!EngineComponents.Value.Contains(type) && !ClientComponents.Contains(type))
                 w.Error(path, at + ".type", $"no engine component is named \"{type}\"");
             foreach (JsonProperty p in c.EnumerateObject().Where(p => AssetProps.Contains(p.Name)))
             {

@@ -12,6 +12,9 @@ public static class Packs
     public const string TextDrama = "textdrama";
     public const string DatasSequenceAdd = "datassequenceadd";
 
+    /// <summary>The tutorial texts, one archive per language ("tutorial{lang}.pp"), one entry per text table.</summary>
+    public const string Tutorial = "tutorial";
+
     /// <summary>Built-in resources of the client: entry names are resource paths, written as "{entry}.bytes".</summary>
     public const string Builtin = "builtin";
 }

@@ -25,6 +25,9 @@ internal static class TextTables
             .I16("iIdx").Str("strSkillIcon").Text("strFullName").Text("strDesc").Text("strText1").Text("strText2");
         Pack(r, "buff", "buff{lang}", 3).I16("iIdx").Text("strText").U8("iType");
 
+        // The tutorial texts: the table a template names, rows of id, balloon group and line.
+        r.Table("tuto", Packs.Tutorial, 3, "iId", "tuto{lang}").From("text/tutorial.json").I16("iId").U8("iGroup").Text("strName");
+
         Builtin(r, "inerrpro", "text/builtin/ERROR_PROTOCOL.json");
         Builtin(r, "ingame", "text/builtin/TEXT_IN_GAME.json");
     }

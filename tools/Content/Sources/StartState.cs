@@ -53,6 +53,9 @@ public sealed class StartTutorial
 
     /// <summary>Every Ui, Battle and SawDrama flag set, every feature lock open.</summary>
     [JsonPropertyName("allFlags")] public bool AllFlags { get; set; }
+
+    /// <summary>When given, the feature-lock (battle) flags set instead of those of allFlags, by bit.</summary>
+    [JsonPropertyName("battleFlags")] public List<int>? BattleFlags { get; set; }
 }
 
 public sealed class StartUnit

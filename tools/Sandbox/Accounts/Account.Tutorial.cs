@@ -7,6 +7,9 @@ public sealed partial class Account
 {
     public const int TutorialFlagBytes = FlagBits.TutorialFlagCount / 8;
 
+    /// <summary>The last first-play step (the chain is over).</summary>
+    public const int TutorialSequenceMax = 25;
+
     public int TutorialSequence { get; set; }
 
     public byte[] TutorialUi { get; set; } = new byte[TutorialFlagBytes];

@@ -34,7 +34,7 @@ internal sealed class StartStateSource
             {
                 Name = Player.Name, BaseId = Player.BaseId, Level = Player.Level, PartySlot = (short)Math.Max(3, Parties.Count),
                 UnitSlot = 100, UnitCost = 200, PartsSlot = 200, ItemSlot = 3, TrainingSlot = 3, FriendSlot = 20,
-                Personality = Tutorial.Sequence >= 25, BattleTutorial = flags, UITutorial = flags,
+                Personality = Tutorial.Sequence >= 25, BattleTutorial = Tutorial.Battle(flags), UITutorial = flags,
             },
             Property = new PropertyData
             {
@@ -47,7 +47,7 @@ internal sealed class StartStateSource
             LastStoryId = (short)Player.LastStoryId,
             TutorialSequence = Tutorial.Sequence,
             TutorialUi = flags,
-            TutorialBattle = flags,
+            TutorialBattle = Tutorial.Battle(flags),
             SawDrama = flags,
             Titles = [.. Titles],
         };
@@ -138,6 +138,23 @@ internal sealed class StartTutorialSource
     public int Sequence { get; set; }
 
     public bool AllFlags { get; set; }
+
+    /// <summary>When given, the feature-lock (battle) flags set instead of those of AllFlags, by bit.</summary>
+    public List<int>? BattleFlags { get; set; }
+
+    public byte[] Battle(byte[] all)
+    {
+        if (BattleFlags is null)
+            return all;
+        byte[] bits = new byte[Account.TutorialFlagBytes];
+        foreach (int b in BattleFlags)
+        {
+            if (b is < 0 or >= FlagBits.TutorialFlagCount)
+                throw new InvalidDataException($"battle flag {b} outside 0..{FlagBits.TutorialFlagCount - 1}");
+            bits = FlagBits.With(bits, b);
+        }
+        return bits;
+    }
 }
 
 internal sealed class StartUnitSource

@@ -1,0 +1,32 @@
+namespace Defines;
+
+/// <summary>The first-play steps; the value reached is the player's progress, saved on the server at every change.</summary>
+public enum E_TUTORIAL_SEQ
+{
+    S0_NONE = 0,
+    S1_PROLOGUE_A = 1,
+    S2_BATTLE_EP101 = 2,
+    S3_CREDIT = 3,
+    S4_PERSONALITY = 4,
+    S5_GOTCHA = 5,
+    S6_UNIT_DETAIL_PREFAB = 6,
+    S7_PROLOGUE_B = 7,
+    S8_WORLDMAP_PREFAB2002 = 8,
+    S9_DRAMA_VOICE = 9,
+    S10_BASE_1_PREFAB2003 = 10,
+    S11_MISSION_1_PREFAB2004 = 11,
+    S12_SORTIE_1_PREFAB2005 = 12,
+    S13_BATTLE_EP104 = 13,
+    S14_BASE_2_PREFAB2007 = 14,
+    S15_LOGIN_BONUS = 15,
+    S16_SORTIE_EP108_PREFAB2009 = 16,
+    S17_BATTLE_EP122 = 17,
+    S18_MISSION_AFTER_EP122_PREFAB2010 = 18,
+    S19_BATTLE_AFTER_TLF202 = 19,
+    S20_ORGANIZE_1_PREFAB2011 = 20,
+    S21_BATTLE_AFTER_TLF203 = 21,
+    S22_ORGANIZE_2_PREFAB2012 = 22,
+    S23_FREE_1 = 23,
+    S24_WORLDMAP_PREFAB2015 = 24,
+    MAX = 25,
+}
