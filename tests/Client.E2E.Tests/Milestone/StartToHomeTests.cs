@@ -11,8 +11,12 @@ using GameProtocol;
 namespace Client.E2E.Tests.Milestone;
 
 /// <summary>The real client from a cold start to the home screen, and a second start on the same data folder.</summary>
+// The full-collection count is process-wide: other tests running beside this one would add theirs.
+[Collection(StartToHomeTests.Alone)]
 public sealed class StartToHomeTests : IDisposable
 {
+    public const string Alone = "Counts process-wide collections";
+
     private const STitle.E_TITLE_STATE TOUCH = STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH;
 
     private readonly ClientRig _rig = new();
@@ -120,3 +124,6 @@ public sealed class StartToHomeTests : IDisposable
         Assert.Null(ClientRig.ErrorDialog);
     }
 }
+
+[CollectionDefinition(StartToHomeTests.Alone, DisableParallelization = true)]
+public sealed class StartToHomeAlone;
