@@ -29,5 +29,15 @@ public sealed class RenderBuffer<T>
         _items[Count++] = item;
     }
 
+    /// <summary>Adds <paramref name="count"/> items, to be written through the returned span.</summary>
+    internal Span<T> Append(int count)
+    {
+        int start = Count;
+        if (start + count > _items.Length)
+            Array.Resize(ref _items, Math.Max(_items.Length * 2, start + count));
+        Count = start + count;
+        return _items.AsSpan(start, count);
+    }
+
     internal Span<T> Writable => _items.AsSpan(0, Count);
 }

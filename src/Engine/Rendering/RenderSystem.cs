@@ -366,22 +366,41 @@ public sealed class RenderSystem : IEngineSystem
             RectInt clip = s.Clipped ? ToPixels(s.Clip) : default;
             int baseVertex = list.Vertices.Count;
             ReadOnlySpan<UiVertex> verts = mesh.Vertices;
+            Span<RenderVertex> dst = list.Vertices.Append(verts.Length);
+            var colors = new TintedColors(tint);
             if (map.IsAffine)
             {
+                // Only x and y of the screen point are kept; written out as in Mat4.MultiplyPoint3x4.
                 Mat4 m = map.LocalToScreen(g.Transform);
                 for (int i = 0; i < verts.Length; i++)
-                    list.Vertices.Add(ToVertex(m.MultiplyPoint3x4(verts[i].Position), verts[i], tint));
+                {
+                    ref readonly UiVertex v = ref verts[i];
+                    Vec3 p = v.Position;
+                    dst[i] = new RenderVertex
+                    {
+                        X = m.m00 * p.x + m.m01 * p.y + m.m02 * p.z + m.m03,
+                        Y = m.m10 * p.x + m.m11 * p.y + m.m12 * p.z + m.m13,
+                        U = v.Uv0.x,
+                        V = v.Uv0.y,
+                        Color = colors.Of(v.Color),
+                    };
+                }
             }
             else
             {
                 Mat4 l2w = g.Transform.LocalToWorld;
                 for (int i = 0; i < verts.Length; i++)
-                    list.Vertices.Add(ToVertex(map.WorldToScreen(l2w.MultiplyPoint3x4(verts[i].Position)), verts[i], tint));
+                {
+                    ref readonly UiVertex v = ref verts[i];
+                    Vec3 screen = map.WorldToScreen(l2w.MultiplyPoint3x4(v.Position));
+                    dst[i] = new RenderVertex { X = screen.x, Y = screen.y, U = v.Uv0.x, V = v.Uv0.y, Color = colors.Of(v.Color) };
+                }
             }
             ReadOnlySpan<int> idx = mesh.Indices;
             int indexStart = list.Indices.Count;
+            Span<int> dstIdx = list.Indices.Append(idx.Length);
             for (int i = 0; i < idx.Length; i++)
-                list.Indices.Add(baseVertex + idx[i]);
+                dstIdx[i] = baseVertex + idx[i];
             ReadOnlySpan<VertexHelper.Section> sections = mesh.Sections;
             if (sections.Length == 0)
             {
@@ -405,6 +424,29 @@ public sealed class RenderSystem : IEngineSystem
                 }
             }
             list.Drawn.Add(new DrawnItem { Source = g, ScreenRect = bounds, Clipped = s.Clipped, Clip = s.Clip, Alpha = alpha, Pass = pass });
+        }
+    }
+
+    /// <summary>
+    /// Vertex colours times a tint. A graphic's vertices mostly share one colour and most tints are white, so the
+    /// last result is kept and a white tint passes colours through (the product would give the same bytes).
+    /// </summary>
+    private struct TintedColors(Color tint)
+    {
+        private readonly bool _white = tint.r == 1f && tint.g == 1f && tint.b == 1f && tint.a == 1f;
+        private Color32 _lastIn, _lastOut;
+        private bool _hasLast;
+
+        public Color32 Of(Color32 c)
+        {
+            if (_white)
+                return c;
+            if (_hasLast && c.r == _lastIn.r && c.g == _lastIn.g && c.b == _lastIn.b && c.a == _lastIn.a)
+                return _lastOut;
+            _lastIn = c;
+            _lastOut = new Color32(Mul(c.r, tint.r), Mul(c.g, tint.g), Mul(c.b, tint.b), Mul(c.a, tint.a));
+            _hasLast = true;
+            return _lastOut;
         }
     }
 

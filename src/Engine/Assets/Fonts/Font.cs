@@ -28,6 +28,13 @@ public sealed class Font
     private readonly Dictionary<int, (int Face, int Glyph)> _resolved = new();
     private readonly object _lock = new();
 
+    // Caches read without the lock on every frame: a slot, once published, never changes. Blocks of 256 code
+    // points keep the tables small for texts of one script. The lock is only taken to fill a slot.
+    private const int MaxPixelSize = 512;
+    private const int BlockCount = (0x10FFFF >> 8) + 1;
+    private readonly CharSlot?[]?[] _chars = new CharSlot?[]?[BlockCount];
+    private readonly GlyphSlot?[]?[]?[] _sizes = new GlyphSlot?[]?[]?[(MaxPixelSize + 1) * 2];
+
     public Font(string name, params FontFace[] faces)
     {
         ArgumentNullException.ThrowIfNull(faces);
@@ -169,53 +176,103 @@ public sealed class Font
     }
 
     /// <summary>Whether some face has a glyph for the code point.</summary>
-    public bool HasCharacter(int codePoint) => Resolve(codePoint).Glyph >= 0;
+    public bool HasCharacter(int codePoint) => Char(codePoint).Glyph >= 0;
 
     /// <summary>The advance of a code point in ems; 0.5 for characters no face has.</summary>
-    public float AdvanceEm(int codePoint)
-    {
-        (int face, int glyph) = Resolve(codePoint);
-        if (glyph < 0)
-            return 0.5f;
-        FontFace f = _faces[face];
-        return f.Advance(glyph) / (float)f.UnitsPerEm;
-    }
+    public float AdvanceEm(int codePoint) => Char(codePoint).AdvanceEm;
 
     /// <summary>The face index and glyph, or glyph −1 when no face has the character (logged once).</summary>
     internal (int Face, int Glyph) Resolve(int codePoint)
     {
-        lock (_lock)
-        {
-            if (_resolved.TryGetValue(codePoint, out (int, int) r))
-                return r;
-            r = (0, -1);
-            for (int i = 0; i < _faces.Length; i++)
-            {
-                if (_faces[i].TryGetGlyph(codePoint, out int g))
-                {
-                    r = (i, g);
-                    break;
-                }
-            }
-            if (r.Item2 < 0 && codePoint > 0x20 && _reportedMissing.Add(codePoint))
-                EngineLog.Warning($"Font '{Name}' has no glyph for U+{codePoint:X4}.");
-            _resolved[codePoint] = r;
-            return r;
-        }
+        CharSlot c = Char(codePoint);
+        return (c.Face, c.Glyph);
     }
 
     /// <summary>The glyph's bitmap in an atlas page at a pixel size; false when there is nothing to draw.</summary>
     internal bool TryGetGlyph(int codePoint, int pixelSize, bool bold, out GlyphQuad quad)
     {
-        (int face, int glyph) = Resolve(codePoint);
+        if (pixelSize <= 0)
+        {
+            quad = default;
+            return false;
+        }
+        int size = Math.Min(pixelSize, MaxPixelSize);
+        if ((uint)codePoint <= 0x10FFFF
+            && Volatile.Read(ref _sizes[size * 2 + (bold ? 1 : 0)]) is { } blocks
+            && Volatile.Read(ref blocks[codePoint >> 8]) is { } block
+            && Volatile.Read(ref block[codePoint & 0xFF]) is { } hit)
+        {
+            quad = hit.Quad;
+            return hit.Drawn;
+        }
+        return TryGetGlyphLocked(codePoint, size, bold, out quad);
+    }
+
+    private bool TryGetGlyphLocked(int codePoint, int size, bool bold, out GlyphQuad quad)
+    {
+        CharSlot c = Char(codePoint);
         lock (_lock)
         {
-            if (glyph < 0 || pixelSize <= 0)
+            quad = default;
+            bool drawn = c.Glyph >= 0 && _atlas.TryGet(_faces[c.Face], c.Glyph, size, bold, out quad);
+            if ((uint)codePoint <= 0x10FFFF)
             {
-                quad = default;
-                return false;
+                ref GlyphSlot?[]?[]? blocks = ref _sizes[size * 2 + (bold ? 1 : 0)];
+                if (blocks == null)
+                    Volatile.Write(ref blocks, new GlyphSlot?[]?[BlockCount]);
+                ref GlyphSlot?[]? block = ref blocks![codePoint >> 8];
+                if (block == null)
+                    Volatile.Write(ref block, new GlyphSlot?[256]);
+                Volatile.Write(ref block![codePoint & 0xFF], new GlyphSlot(quad, drawn));
             }
-            return _atlas.TryGet(_faces[face], glyph, Math.Min(pixelSize, 512), bold, out quad);
+            return drawn;
+        }
+    }
+
+    private CharSlot Char(int codePoint)
+    {
+        if ((uint)codePoint <= 0x10FFFF
+            && Volatile.Read(ref _chars[codePoint >> 8]) is { } block
+            && Volatile.Read(ref block[codePoint & 0xFF]) is { } hit)
+            return hit;
+        return CharLocked(codePoint);
+    }
+
+    private CharSlot CharLocked(int codePoint)
+    {
+        lock (_lock)
+        {
+            if (!_resolved.TryGetValue(codePoint, out (int Face, int Glyph) r))
+            {
+                r = (0, -1);
+                for (int i = 0; i < _faces.Length; i++)
+                {
+                    if (_faces[i].TryGetGlyph(codePoint, out int g))
+                    {
+                        r = (i, g);
+                        break;
+                    }
+                }
+                if (r.Glyph < 0 && codePoint > 0x20 && _reportedMissing.Add(codePoint))
+                    EngineLog.Warning($"Font '{Name}' has no glyph for U+{codePoint:X4}.");
+                _resolved[codePoint] = r;
+            }
+            float advance = 0.5f;
+            if (r.Glyph >= 0)
+            {
+                FontFace f = _faces[r.Face];
+                advance = f.Advance(r.Glyph) / (float)f.UnitsPerEm;
+            }
+            var slot = new CharSlot(r.Face, r.Glyph, advance);
+            if ((uint)codePoint <= 0x10FFFF)
+            {
+                ref CharSlot?[]? block = ref _chars[codePoint >> 8];
+                if (block == null)
+                    Volatile.Write(ref block, new CharSlot?[256]);
+                block![codePoint & 0xFF] ??= slot;
+                return block[codePoint & 0xFF]!;
+            }
+            return slot;
         }
     }
 
@@ -232,4 +289,17 @@ public sealed class Font
     }
 
     public override string ToString() => $"Font \"{Name}\" ({string.Join(", ", _faces.Select(f => f.Name))})";
+
+    private sealed class CharSlot(int face, int glyph, float advanceEm)
+    {
+        public readonly int Face = face;
+        public readonly int Glyph = glyph;
+        public readonly float AdvanceEm = advanceEm;
+    }
+
+    private sealed class GlyphSlot(GlyphQuad quad, bool drawn)
+    {
+        public readonly GlyphQuad Quad = quad;
+        public readonly bool Drawn = drawn;
+    }
 }
