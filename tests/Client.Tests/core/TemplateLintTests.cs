@@ -79,6 +79,8 @@ public sealed partial class TemplateLintTests : IDisposable
         "Prefab/Scene/Notice/Notice",
         "Prefab/Scene/SPersonality/SPersonality",
         "Prefab/Scene/SDrama/SDrama",
+        "Prefab/Scene/SMission/PopupFuelList",
+        "Prefab/Scene/SBase/SPlayerinfo",
     ];
 
     [Fact]
