@@ -12,6 +12,7 @@ internal static class HandlerTable
         PatchHandlers.Register(d);
         TutorialHandlers.Register(d);
         HomeHandlers.Register(d);
+        LoginBonusHandlers.Register(d);
         AckHandlers.Register(d);
         return d;
     }

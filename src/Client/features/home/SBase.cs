@@ -87,6 +87,8 @@ public partial class SBase : NUIGameScene, ISBaseSink
     protected override void OnCreate()
     {
         _this = this;
+        // The process state goes with the process: a test's fresh client starts with no requests sent.
+        zu.util.SingletonRegistry.Register(typeof(SBase), ResetStatics);
         base.OnCreate();
         App.ScreenSleep(-1);
         SetX(_goLeft, LEFT_OUT_X);
