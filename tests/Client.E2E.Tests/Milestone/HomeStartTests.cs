@@ -31,9 +31,10 @@ public sealed class HomeStartTests : IDisposable
     }
 
     // The exchanges after the patch list of the latest login, without the keep-alives.
-    private List<string> SinceLastPatchList()
+    // The server writes its line after the reply went out, so the log is read once it holds the awaited line.
+    private List<string> SinceLastPatchList(string strAwaited, int iTimes)
     {
-        List<string> log = [.. _rig.ServerLog().Where(l => !l.StartsWith("Alive", StringComparison.Ordinal))];
+        List<string> log = [.. _rig.ServerLogWith(strAwaited, iTimes).Where(l => !l.StartsWith("Alive", StringComparison.Ordinal))];
         return log[(log.FindLastIndex(l => l == "GetPatchList 0") + 1)..];
     }
 
@@ -42,7 +43,7 @@ public sealed class HomeStartTests : IDisposable
     {
         StartToHome();
         _rig.StepUntil(() => LoginBonus._this.Alive(), "the login-bonus dialog");
-        List<string> first = SinceLastPatchList();
+        List<string> first = SinceLastPatchList("GetLoginBonus 0", 1);
         Assert.Equal(StartUp, first.Take(6));
         Assert.Equal("GetLoginBonus 0", first.SkipWhile(l => l != "StartGame 0").Skip(1).First(l => l.StartsWith("GetLoginBonus", StringComparison.Ordinal)));
         Assert.False(Loading.IsActive() && Loading.IsTipWaiting(), "the loading tip is hidden");
@@ -67,8 +68,8 @@ public sealed class HomeStartTests : IDisposable
         Assert.Equal(0, SharedData.tableMyUnit.GetCount());
         _rig.Tap("Canvas/scene/STitle/btnTouch");
         _rig.StepUntil(() => SBase._this.Alive() && _rig.Sandbox.HandledCount(ProtocolID.StartGame) == iStartGames + 1 && SharedData.tableMyUnit.GetCount() > 0, "the start-up requests again");
-        _rig.StepUntil(() => _rig.ServerLog().Count(l => l.StartsWith("GetLoginBonus", StringComparison.Ordinal)) == 2, "the second bonus ask");
-        Assert.Equal(StartUp, SinceLastPatchList().Take(6));
+        _rig.ServerLogWith("GetLoginBonus -2017", 1);
+        Assert.Equal(StartUp, SinceLastPatchList("StartGame 0", 2).Take(6));
         Assert.Equal(1, _rig.ServerLog().Count(l => l == "GetLoginBonus 0"));
         Assert.True(SharedData.listMyParty.Count > 0);
 
@@ -77,7 +78,8 @@ public sealed class HomeStartTests : IDisposable
             _rig.Step();
         Assert.False(LoginBonus._this.Alive());
         StartToHome();
-        _rig.StepUntil(() => _rig.ServerLog().Count(l => l.StartsWith("GetLoginBonus", StringComparison.Ordinal)) == 3, "the third bonus ask");
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.GetLoginBonus) == 3, "the third bonus ask");
+        _rig.ServerLogWith("GetLoginBonus -2017", 2);
         for (int i = 0; i < 60; i++)
             _rig.Step();
         Assert.False(LoginBonus._this.Alive());

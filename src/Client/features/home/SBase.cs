@@ -82,6 +82,10 @@ public partial class SBase : NUIGameScene, ISBaseSink
         _bSoundOnce = false;
         _listAnnounce.Clear();
         FeatureLocks = NoFeatureLocks.Instance;
+        LoginBonus._this = null;
+        BoxName._this = null;
+        BoxFuel._this = null;
+        BaseTopbar._this = null;
     }
 
     protected override void OnCreate()
