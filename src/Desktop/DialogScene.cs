@@ -21,6 +21,7 @@ internal static class DialogScene
 
     public static SceneObject Build(BuildContext ctx)
     {
+        Client.features.home.SBase.RegisterTemplates();
         STitle.RegisterTemplates();
         CoreTemplates.RegisterCoreTemplates();
         TextManager.Init();  // the button labels

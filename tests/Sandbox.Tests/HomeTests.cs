@@ -76,6 +76,8 @@ public sealed class HomeTests : IAsyncLifetime
     public async Task The_follow_ups_and_the_keep_alive_answer_with_nothing_pending()
     {
         var client = await _sandbox.LoggedInAsync();
+        // The day's bonus is granted once; asking again the same game day is "already received".
+        Assert.Equal(0, (await client.SendAsync(new GetLoginBonusReq())).Result);
         var bonus = await client.SendAsync(new GetLoginBonusReq());
         Assert.Equal((short)Result.Error.AlreadyGetLoginBonus, bonus.Result);
         Assert.IsType<GetLoginBonusRes>(bonus.Message);

@@ -22,6 +22,7 @@ public static class ContentBoot
 {
     public static void Install()
     {
+        Client.features.home.SBase.RegisterTemplates();
         STitle.RegisterTemplates();
         Client.features.tutorial.TutorialTemplates.RegisterTemplates();
         STitle.InstallLogin();

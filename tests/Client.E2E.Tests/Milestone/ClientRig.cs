@@ -221,6 +221,7 @@ internal sealed class ClientRig : IDisposable
         TitleLogin._this = null;
         PopupNoticeUpdate._this = null;
         LiveNotice._this = null;
+        Client.features.home.SBase.ResetStatics();
     }
 
     // Downloads and game exchanges end on network threads; a request the sandbox holds on purpose never does.

@@ -80,6 +80,8 @@ public sealed partial class TemplateLintTests : IDisposable
         "Prefab/Scene/SPersonality/SPersonality",
         "Prefab/Scene/SDrama/SDrama",
         "Prefab/Scene/SBattle/SBattle",
+        "Prefab/Scene/SMission/PopupFuelList",
+        "Prefab/Scene/SBase/SPlayerinfo",
     ];
 
     [Fact]

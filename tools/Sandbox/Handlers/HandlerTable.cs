@@ -12,6 +12,7 @@ internal static class HandlerTable
         PatchHandlers.Register(d);
         TutorialHandlers.Register(d);
         HomeHandlers.Register(d);
+        LoginBonusHandlers.Register(d);
         AckHandlers.Register(d);
         MissionHandlers.Register(d);
         SortieHandlers.Register(d);

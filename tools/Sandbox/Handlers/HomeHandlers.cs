@@ -22,8 +22,6 @@ internal static class HomeHandlers
         d.Add<CheckShopBuyCountReq, CheckShopBuyCountRes>(static (_, _) => new CheckShopBuyCountRes());
         d.Add<StartGameReq, StartGameRes>(StartGame);
 
-        // No bonus yet: "already received" lets the home screen go on as if the bonus screen had closed.
-        d.Add<GetLoginBonusReq, GetLoginBonusRes>(static (ctx, _) => ctx.Fail<GetLoginBonusRes>(Result.Error.AlreadyGetLoginBonus));
         d.Add<GetRepeatBaseInfoReq, GetRepeatBaseInfoRes>(static (_, _) => new GetRepeatBaseInfoRes { NewNoticeCount = 0 });
         d.Add<EventAnnounceReq, EventAnnounceRes>(static (_, _) => new EventAnnounceRes());
     }

@@ -95,8 +95,6 @@ public partial class STitle
     {
         TemplateCatalog.Register(SceneManager.ScenePath(NAME), Build);
         TemplateCatalog.Register(SceneManager.ScenePath(SLogo.NAME), SLogo.Build);
-        if (TemplateCatalog.Get(SceneManager.ScenePath("SBase")) is null)
-            TemplateCatalog.Register(SceneManager.ScenePath("SBase"), SBaseStub.Build);
         Client.content.WebView.SWebview.RegisterTemplates();
         Client.content.Notice.PopupNoticeUpdate.RegisterTemplates();
     }

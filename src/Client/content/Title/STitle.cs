@@ -140,6 +140,8 @@ public partial class STitle : NUIGameScene, ISTitleSink, ITitlePatchView
     {
         SharedData.Clear();
         TextManager.Clear();
+        // The cleared cache is refilled by the home screen's start-up requests after the next login.
+        Client.features.home.SBase._bInit = false;
         App.sceneManager.ChangeScene(NAME, true, [(int)E_TITLE_STATE.S100_NOTICE]);
     }
 

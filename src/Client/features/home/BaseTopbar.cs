@@ -1,0 +1,92 @@
+using System.Globalization;
+using Client.core.Screens;
+using Client.data;
+using Defines;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Client.features.home;
+
+/// <summary>The top bar of the home-type screens: currencies, unit and part counts and the local clock.</summary>
+public class BaseTopbar : NUIObject
+{
+    public const float Y_IN = 299f;
+    public const float Y_OUT = 350f;
+
+    public static BaseTopbar? _this;
+
+    public UiText? _textMaterial;
+    public UiText? _textFame;
+    public UiText? _textLumeNore;
+    public UiText? _textGachaTicket;
+    public UiText? _textFP;
+    public UiText? _textUnit;
+    public UiText? _textParts;
+    public UiText? _textTime;
+    public bool _bNoTween;
+
+    // The clock text is rebuilt only when the minute changes.
+    private int _iShownMinute = -1;
+
+    /// <summary>The device's local clock; tests set their own.</summary>
+    public static Func<DateTime> LocalNow = static () => DateTime.Now;
+
+    protected override void OnCreate()
+    {
+        _this = this;
+        base.OnCreate();
+        if (!_bNoTween)
+            SetY(Y_OUT);
+        SetProperty();
+    }
+
+    public void SetProperty()
+    {
+        if (_textMaterial is null)
+            return;
+        STPropertyData p = SharedData.stProperty;
+        _textMaterial.Text = N0(p.iMaterial);
+        if (_textFame is not null)
+            _textFame.Text = N0(p.iFame);
+        if (_textLumeNore is not null)
+            _textLumeNore.Text = N0(p.iLumenore);
+        if (_textGachaTicket is not null)
+            _textGachaTicket.Text = N0(p.iGachaTicket);
+        if (_textFP is not null)
+            _textFP.Text = N0(p.iFp);
+        if (_textUnit is not null)
+            _textUnit.Text = SharedData.tableMyUnit.GetCount().ToString(CultureInfo.InvariantCulture) + "/" + SharedData.stPlayer.iUnitSlot.ToString(CultureInfo.InvariantCulture);
+        if (_textParts is not null)
+            _textParts.Text = SharedData.tableMyParts.GetCount().ToString(CultureInfo.InvariantCulture) + "/" + SharedData.stPlayer.iPartsSlot.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static string N0(int i) => i.ToString("n0", CultureInfo.InvariantCulture);
+
+    protected override void OnUpdate()
+    {
+        if (_textTime is null)
+            return;
+        DateTime now = LocalNow();
+        int iMinute = now.Hour * 60 + now.Minute;
+        if (iMinute == _iShownMinute)
+            return;
+        _iShownMinute = iMinute;
+        _textTime.Text = ClockText(now);
+    }
+
+    public static string ClockText(DateTime now) => now.Hour.ToString(CultureInfo.InvariantCulture) + ":" + now.Minute.ToString("d2", CultureInfo.InvariantCulture);
+
+    public void TweenIn() => Tween.MoveTo(SceneObject, new TweenArgs { Y = Y_IN, Time = 0.5f, IsLocal = true });
+
+    public void TweenOut() => Tween.MoveTo(SceneObject, new TweenArgs { Y = Y_OUT, Time = 0.5f, IsLocal = true });
+
+    public void AfterPos() => SetY(Y_IN);
+
+    private void SetY(float y)
+    {
+        Vec3 v = SceneObject.Transform.LocalPosition;
+        SceneObject.Transform.LocalPosition = new Vec3(v.x, y, v.z);
+    }
+}

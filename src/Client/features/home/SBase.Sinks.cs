@@ -1,0 +1,100 @@
+using Client.core;
+using System.Globalization;
+using Client.core.Dialogs;
+using Client.data;
+using Client.data.Masters;
+using Defines;
+using Client.net.Cache;
+using Engine.SceneGraph;
+using GameProtocol;
+
+namespace Client.features.home;
+
+public partial class SBase
+{
+    public const string LOGIN_BONUS_TEMPLATE = "LoginBonus/LoginBonus";
+
+    public void ResStartGame(StartGameRes res) => StartRoutine(CoResStartGame(res));
+
+    public void ResBaseList(BaseListRes res)
+    {
+        IPlayerStateCache cache = PlayerStateCache.Current;
+        cache.SetBaseId(res.CurrentBaseId);
+        cache.SetBaseList(res.Bases);
+    }
+
+    public void ResTitleList(TitleListRes res)
+    {
+    }
+
+    public void ResGetFuel(GetFuelRes res) => BoxFuel._this.OrNull()?.SetUIFuel(SharedData.stFuel);
+
+    public void ResFuelTankUse()
+    {
+        BoxFuel._this.OrNull()?.SetUIFuel(SharedData.stFuel);
+        BaseTopbar._this.OrNull()?.SetProperty();
+    }
+
+    /// <summary>Items without a master row are dropped; a serial already held keeps its first stack.</summary>
+    public void ResGetInventoryList(GetInventoryListRes res)
+    {
+        if (res.GetInventoryList is not { } list)
+            return;
+        foreach (InventoryData d in list)
+        {
+            if (ItemManager.instance.Get(d.ItemId) is null)
+                continue;
+            if (SharedData.stInventoryList.tableInven.Find(d.InventorySn) is not null)
+                continue;
+            SharedData.stInventoryList.tableInven.Add(d.InventorySn, new STInventory(d, (int)E_OBJECT_KIND.ITEM));
+        }
+    }
+
+    public void ResCheckShopBuyCount(CheckShopBuyCountRes res)
+    {
+        if (res.ShopBuyCountList is not { } list)
+            return;
+        foreach (BuyCountData d in list)
+        {
+            if (ShopManager.Get(d.ShopId.ToString(CultureInfo.InvariantCulture)) is not { } row)
+                continue;
+            row.iPlayerBuyCnt = d.PlayerBuyCnt;
+            row.IsSoldOut = d.PlayerBuyCnt >= row.iBuyCnt;
+        }
+    }
+
+    /// <summary>Null: today's bonus was already given; the chain goes on as if its dialog had closed.</summary>
+    public void ResGetLoginBonus(GetLoginBonusRes? res)
+    {
+        if (res is null)
+        {
+            ReturnStart(LOGIN_BONUS, null);
+            return;
+        }
+        App.sceneManager.AddSubScene(SceneObject, LOGIN_BONUS_TEMPLATE, true, false, [res]);
+        Client.core.IniManager.Instance.SetString(KEY_LOGINBONUS, res.CurrentDate.Ticks.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void ResNewNoticeCount(NewNoticeCountRes res) => Debug.Log("NewNoticeCount " + res.NewNoticeCount.ToString(CultureInfo.InvariantCulture));
+
+    public void ResEventAnnounce(EventAnnounceRes res)
+    {
+        Loading.HideSpin();
+        if (res.AnnounceList is not { } list)
+            return;
+        foreach (EventAnnounceData d in list)
+        {
+            Debug.Log("EventAnnounce " + d.AnnounceSn.ToString(CultureInfo.InvariantCulture) + " " + d.AnnounceType.ToString(CultureInfo.InvariantCulture));
+            _listAnnounce.Add(new EventAnnounceData { AnnounceSn = d.AnnounceSn, AnnounceType = d.AnnounceType, AnnounceInfo = d.AnnounceInfo, RedirectInfo = d.RedirectInfo });
+        }
+        ShowAnnounce();
+    }
+
+    public void ResSetLastEventAnnounce(SetLastEventAnnounceRes res) => Loading.HideSpin();
+
+    public void ResGetRepeatBaseInfo(GetRepeatBaseInfoRes res)
+    {
+    }
+
+    public void ResGetStoryMission(GetStoryMissionsRes res) => Loading.HideSpin();
+}

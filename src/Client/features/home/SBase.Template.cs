@@ -1,0 +1,111 @@
+using Client.core.Screens;
+using Client.core.UI;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.features.home;
+
+public partial class SBase
+{
+    private static readonly Color BackColor = new(0.1f, 0.14f, 0.12f);
+    private static readonly Color BarColor = new(0.05f, 0.07f, 0.1f, 0.85f);
+    private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
+
+    /// <summary>The home screen and the dialogs of its return chain.</summary>
+    public static void RegisterTemplates()
+    {
+        TemplateCatalog.Register(SceneManager.ScenePath(NAME), Build);
+        TemplateCatalog.Register(SceneManager.ScenePath(NAME + "/" + POP_FRIEND_POINT), PopFriendPoint.Build);
+        TemplateCatalog.Register(SceneManager.ScenePath(LOGIN_BONUS_TEMPLATE), LoginBonus.Build);
+    }
+
+    /// <summary>Background, left and right panels, the top bar with the name and fuel boxes, the hide button.</summary>
+    internal static SceneObject Build(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Full(ctx, null, NAME);
+        SBase s = ctx.Add<SBase>(root);
+        UiBuild.Image(ctx, root, Color.black);
+
+        s._goBG = UiBuild.Full(ctx, root, "BG");
+        UiBuild.Image(ctx, s._goBG, BackColor);
+
+        s._goDentan = UiBuild.Node(ctx, root, "Dentan", 0, 200, 600, 40);
+        s._goLeft = UiBuild.Node(ctx, root, "BaseLeft", LEFT_OUT_X, -20, 300, 480);
+        UiBuild.Image(ctx, s._goLeft, UiBuild.PanelColor);
+        s._goRight = UiBuild.Node(ctx, root, "Right", RIGHT_OUT_X, -60, 260, 420);
+        UiBuild.Image(ctx, s._goRight, UiBuild.PanelColor);
+        UiButton sortie = UiBuild.Button(ctx, s._goRight, "btnSortie", 0, -140, 220, 80, s, nameof(OnClickSortie));
+        UiBuild.Child<UiText>(sortie.SceneObject, "Text").Text = "SORTIE";
+        UiButton hide = UiBuild.Button(ctx, s._goRight, "btnHide", 0, 160, 220, 50, s, nameof(OnClickHide));
+        UiBuild.Child<UiText>(hide.SceneObject, "Text").Text = "HIDE";
+
+        SceneObject cancel = UiBuild.Full(ctx, root, "btnHideCancel");
+        UiImage hit = UiBuild.Image(ctx, cancel, new Color(0, 0, 0, 0), raycast: true);
+        UiButton b = ctx.Add<UiButton>(cancel);
+        b.TargetGraphic = hit;
+        UiBuild.Bind(b, s, nameof(OnClickHideCancel));
+        s._goHideCancel = cancel;
+
+        s._topBar = BuildTopbar(ctx, root);
+        BuildBoxName(ctx, root, s);
+        BuildBoxFuel(ctx, root, s);
+        return root;
+    }
+
+    private static BaseTopbar BuildTopbar(BuildContext ctx, SceneObject root)
+    {
+        SceneObject bar = UiBuild.Node(ctx, root, "Topbar", 0, BaseTopbar.Y_OUT, 1136, 42);
+        UiBuild.Image(ctx, bar, BarColor);
+        BaseTopbar t = ctx.Add<BaseTopbar>(bar);
+        t._textMaterial = UiBuild.Label(ctx, bar, "textMaterial", -60, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
+        t._textFame = UiBuild.Label(ctx, bar, "textFame", 70, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
+        t._textLumeNore = UiBuild.Label(ctx, bar, "textLumeNore", 200, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
+        t._textGachaTicket = UiBuild.Label(ctx, bar, "textGachaTicket", 300, 0, 80, 36, 20, TextAnchor.MiddleRight, TextColor);
+        t._textFP = UiBuild.Label(ctx, bar, "textFP", 390, 0, 90, 36, 20, TextAnchor.MiddleRight, TextColor);
+        t._textUnit = UiBuild.Label(ctx, bar, "textUnit", -200, 0, 110, 36, 20, TextAnchor.MiddleRight, TextColor);
+        t._textParts = UiBuild.Label(ctx, bar, "textParts", -320, 0, 110, 36, 20, TextAnchor.MiddleRight, TextColor);
+        t._textTime = UiBuild.Label(ctx, bar, "textTime", 510, 0, 90, 36, 20, TextAnchor.MiddleRight, TextColor);
+        return t;
+    }
+
+    private static void BuildBoxName(BuildContext ctx, SceneObject root, SBase s)
+    {
+        SceneObject box = UiBuild.Node(ctx, root, "BoxName", -420, 240, 280, 70);
+        UiBuild.Image(ctx, box, BarColor, raycast: true);
+        BoxName n = ctx.Add<BoxName>(box);
+        n._goParent = root;
+        n._textName = UiBuild.Label(ctx, box, "textName", 10, 14, 240, 30, 22, TextAnchor.MiddleLeft, TextColor);
+        n._textTitle = UiBuild.Label(ctx, box, "textTitle", 10, -14, 240, 26, 16, TextAnchor.MiddleLeft, TextColor);
+        n._textLV = UiBuild.Label(ctx, box, "textLV", -110, 0, 50, 30, 22, TextAnchor.MiddleCenter, TextColor);
+        SceneObject gauge = UiBuild.Node(ctx, box, "imgExpGauge", 0, -32, 260, 6);
+        n._imgExpGauge = UiBuild.Image(ctx, gauge, new Color(0.4f, 0.8f, 1f));
+        n._imgExpGauge.Type = ImageType.Filled;
+        UiButton btn = ctx.Add<UiButton>(box);
+        btn.TargetGraphic = box.GetComponent<UiImage>();
+        UiBuild.Bind(btn, n, nameof(BoxName.OnClickPlayerInfo));
+    }
+
+    private static void BuildBoxFuel(BuildContext ctx, SceneObject root, SBase s)
+    {
+        SceneObject box = UiBuild.Node(ctx, root, "BoxFuel", -120, 240, 280, 70);
+        UiBuild.Image(ctx, box, BarColor, raycast: true);
+        BoxFuel f = ctx.Add<BoxFuel>(box);
+        f._goParent = root;
+        f._textFuelCount = UiBuild.Label(ctx, box, "textFuelCount", -60, 10, 80, 30, 22, TextAnchor.MiddleRight, TextColor);
+        f._textFuelMax = UiBuild.Label(ctx, box, "textFuelMax", 30, 10, 80, 30, 18, TextAnchor.MiddleLeft, TextColor);
+        f._textFuelDate = UiBuild.Label(ctx, box, "textFuelDate", 100, 10, 80, 30, 18, TextAnchor.MiddleRight, TextColor);
+        SceneObject slider = UiBuild.Node(ctx, box, "sliderFuel", 0, -20, 260, 10);
+        UiBuild.Image(ctx, slider, new Color(1, 1, 1, 0.15f));
+        SceneObject fill = UiBuild.Full(ctx, slider, "Fill");
+        UiBuild.Image(ctx, fill, new Color(1f, 0.75f, 0.2f));
+        UiSlider sl = ctx.Add<UiSlider>(slider);
+        sl.Interactable = false;
+        sl.FillRect = UiBuild.Rect(fill);
+        f._sliderFuel = sl;
+        UiButton btn = ctx.Add<UiButton>(box);
+        btn.TargetGraphic = box.GetComponent<UiImage>();
+        UiBuild.Bind(btn, f, nameof(BoxFuel.OnClickFuelCharge));
+    }
+}

@@ -1,0 +1,416 @@
+using System.Collections;
+using System.Globalization;
+using Client.content.Patch;
+using Client.content.Title;
+using Client.core;
+using Client.core.Dialogs;
+using Client.core.Screens;
+using Client.core.UI;
+using Client.content.WebView;
+using Client.data;
+using Client.media.Sound;
+using Client.net;
+using Client.net.Sinks;
+using Defines;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Tweening;
+using GameProtocol;
+
+namespace Client.features.home;
+
+/// <summary>
+/// The home screen: sends the start-up requests once per process, finishes the login when the start-game answer
+/// arrives, and runs the chain of dialogs after it (login bonus, friend points, feature-unlock notices,
+/// announcements). Every return home is a new screen object that replays the start from the cached state.
+/// </summary>
+public partial class SBase : NUIGameScene, ISBaseSink
+{
+    public const string NAME = "SBase";
+    public const string LOGIN_BONUS = "LoginBonus";
+    public const string POP_FRIEND_POINT = "PopFriendPoint";
+    public const string POPUP_LF = "PopupLF";
+    public const string GO_TO_SHOP = "GoToShop";
+
+    public const string KEY_LOGINTIME = "logintime";
+    public const string KEY_LOGINBONUS = "loginbonus";
+    public const string KEY_LOGIN7 = "login7";
+
+    public const float LEFT_OUT_X = -1100f;
+    public const float LEFT_IN_X = -411f;
+    public const float LEFT_AWAY_X = -1111f;
+    public const float RIGHT_OUT_X = 1200f;
+    public const float RIGHT_IN_X = 540f;
+    public const float RIGHT_AWAY_X = 1040f;
+
+    public const int TUTORIAL_LOGIN_BONUS_SEQ = 15;
+    public const int FEATURE_LOCK_WORLD_MAP = 105;
+    public const int BASE_WORLD_MAP_TUTORIAL = 1000;
+
+    /// <summary>The feature-lock check and the tutorial; the tutorial installs its own.</summary>
+    public static IHomeFeatureLocks FeatureLocks = NoFeatureLocks.Instance;
+
+    public static SBase? _this;
+
+    /// <summary>The start-up requests were sent in this process; the title's cleared return resets it.</summary>
+    public static bool _bInit;
+
+    public static bool _bSoundOnce;
+
+    public static readonly List<EventAnnounceData> _listAnnounce = [];
+
+    public SceneObject _goLeft = null!;
+    public SceneObject _goRight = null!;
+    public SceneObject _goDentan = null!;
+    public SceneObject _goBG = null!;
+    public SceneObject _goHideCancel = null!;
+    public SceneObject? _goAdjutant;
+    public BaseTopbar? _topBar;
+    public int _iUnitSoundSlot;
+    public FriendFameData? _stFriendFame;
+
+    // The "logintime" value before this start replaced it, for the greeting.
+    private long _lLastLoginTime;
+
+    /// <summary>The home screen hides the loading tip itself, with its greeting.</summary>
+    public override bool bHoldsLoadingTip => true;
+
+    public static void ResetStatics()
+    {
+        _this = null;
+        _bInit = false;
+        _bSoundOnce = false;
+        _listAnnounce.Clear();
+        FeatureLocks = NoFeatureLocks.Instance;
+        LoginBonus._this = null;
+        BoxName._this = null;
+        BoxFuel._this = null;
+        BaseTopbar._this = null;
+    }
+
+    protected override void OnCreate()
+    {
+        _this = this;
+        // The process state goes with the process: a test's fresh client starts with no requests sent.
+        zu.util.SingletonRegistry.Register(typeof(SBase), ResetStatics);
+        base.OnCreate();
+        App.ScreenSleep(-1);
+        SetX(_goLeft, LEFT_OUT_X);
+        SetX(_goRight, RIGHT_OUT_X);
+        _goHideCancel.SetActive(false);
+        ScreenSinks.Register<ISBaseSink>(this);
+    }
+
+    protected override void OnDestroyed()
+    {
+        ScreenSinks.Unregister<ISBaseSink>(this);
+        // A home screen that goes before its start-game work finished must not leave the tip up for good.
+        if (Loading.IsTipWaiting() && App.sceneManager?.listScene is { Count: > 0 } l && l[^1].name == NAME)
+            Loading.HideTip();
+        base.OnDestroyed();
+    }
+
+    public override void PreStart(object[]? aoParam)
+    {
+        base.PreStart(aoParam);
+        _goDentan.SetActive(false);
+        StartRoutine(CoPreStart2());
+    }
+
+    private IEnumerator CoPreStart2()
+    {
+        while (!GamePatchManager._bComplete)
+            yield return null;
+        if (!_bInit)
+        {
+            _bInit = true;
+            SendStartUpRequests();
+        }
+        else
+        {
+            StartRoutine(CoResStartGame(null));
+        }
+        yield return null;
+    }
+
+    /// <summary>The six start-up requests in the order their answers must be handled; the start-game answer comes last.</summary>
+    public static void SendStartUpRequests()
+    {
+        ProtoHandler? h = ProtoHandler._this.OrNull();
+        if (h?.client is null)
+            return;
+        h.ReqBaseList();
+        h.ReqTitleList();
+        h.ReqGetFuel();
+        h.ReqGetInventoryList();
+        h.ReqCheckShopBuyCount();
+        h.ReqStartGame();
+    }
+
+    private IEnumerator CoResStartGame(StartGameRes? res)
+    {
+        _lLastLoginTime = IniManager.Instance.GetLong(KEY_LOGINTIME, 0);
+        IniManager.Instance.SetLong(KEY_LOGINTIME, SharedData.lServerTimeTick);
+        _goBG = SceneObject.Transform.Find("BG")?.SceneObject ?? _goBG;
+        AppUI.SetBG(SceneObject.Name, _goBG);
+        if (res is not null)
+        {
+            if (res.FriendFame is { } fame)
+                _stFriendFame = new FriendFameData { CheckGetFame = fame.CheckGetFame, Fame = fame.Fame };
+            SharedData.iCurrentClearEpisodeId = res.LastStoryId;
+            Debug.Log("iCurrentClearEpisodeId " + SharedData.iCurrentClearEpisodeId.ToString(CultureInfo.InvariantCulture));
+        }
+        while (SharedData.iCurrentClearEpisodeId < 0)
+            yield return null;
+
+        TweenIn(res is null);
+        BoxName._this.OrNull()?.SetUI(SharedData.stPlayer);
+        BoxFuel._this.OrNull()?.SetUIFuel(SharedData.stFuel);
+        BaseTopbar._this.OrNull()?.SetProperty();
+        BGMSound();
+
+        while (SharedData.stPlayer.iBaseId == 0)
+            yield return null;
+
+        if (FeatureLocks.Attach(SceneObject))
+        {
+            while (!FeatureLocks.WorkEnded(SceneObject))
+                yield return null;
+        }
+
+        if (!FeatureLocks.TutorialRunning && TutorialBranch())
+            yield break;
+
+        Loading.HideTip(false, 2.0f, OnLoadingHide);
+        if (STitle._bDebugMode)
+            yield break;
+        if (SharedData.iTutorialSequence >= TUTORIAL_LOGIN_BONUS_SEQ)
+        {
+            Loading.ShowSpin();
+            DecideLoginBonus(res is not null);
+            ProtoHandler._this.OrNull()?.ReqGetRepeatBaseInfo();
+        }
+        else
+        {
+            Loading.HideSpin();
+        }
+    }
+
+    // True when a tutorial step takes the start over; the loading tip is released on every such road.
+    private bool TutorialBranch()
+    {
+        int iSeq = SharedData.iTutorialSequence;
+        switch (iSeq)
+        {
+            case 11 or 12:
+                App.sceneManager.ChangeScene("SMission", false, null);
+                return true;
+            case 10 or 14:
+                Loading.HideTip(false, 2.0f, OnLoadingHide);
+                Loading.ShowSpin();
+                FeatureLocks.ReqTutorialSeqPlay(iSeq);
+                return true;
+            case 23 or 24:
+                if (FeatureLocks.EpisodeOfLock(FEATURE_LOCK_WORLD_MAP) is { } iEpisode && SharedData.iCurrentClearEpisodeId >= iEpisode)
+                {
+                    if (SharedData.stPlayer.iBaseId == BASE_WORLD_MAP_TUTORIAL)
+                    {
+                        FeatureLocks.ReqTutorialSeq(24);
+                        Loading.HideAbsolute();
+                        return true;
+                    }
+                    FeatureLocks.ReqTutorialSeq(25);
+                }
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Asks for the login bonus unless today's was already shown; a skip goes on with the chain.</summary>
+    public void DecideLoginBonus(bool bFirstStart)
+    {
+        long lStored = ParseTicks(IniManager.Instance.GetString(KEY_LOGINBONUS, "0"));
+        bool bBit = (SharedData.eServerTemp & E_SERVER_TEMP.LOGIN_BONUS) != 0;
+        if (HomeRules.NeedsLoginBonus(lStored, SharedData.lServerTimeTick, bBit, bFirstStart))
+            ProtoHandler._this.OrNull()?.ReqGetLoginBonus();
+        else
+            ReturnStart(LOGIN_BONUS, null);
+    }
+
+    private static long ParseTicks(string? str) =>
+        long.TryParse(str, NumberStyles.Integer, CultureInfo.InvariantCulture, out long l) ? l : 0;
+
+    /// <summary>The greeting voice, once per process, when the loading tip has closed.</summary>
+    public void OnLoadingHide()
+    {
+        if (_bSoundOnce)
+            return;
+        _bSoundOnce = true;
+        SoundData.ADJUTANT.E_ADJUTANT eKind = SharedData.GetDay() switch
+        {
+            E_DAY.DAY => SoundData.ADJUTANT.MORNING,
+            E_DAY.EVENING => SoundData.ADJUTANT.NOON,
+            _ => SoundData.ADJUTANT.EVENING,
+        };
+        HomeRules.Login7 next = HomeRules.NextLogin7(IniManager.Instance.GetInt(KEY_LOGIN7, 0), _lLastLoginTime, SharedData.lServerTimeTick);
+        IniManager.Instance.SetInt(KEY_LOGIN7, next.iCount);
+        if (next.bEvery7Days)
+            eKind = SoundData.ADJUTANT.EVERY_7DAYS;
+        if (next.bAfter7Days)
+            eKind = SoundData.ADJUTANT.AFTER_7DAYS;
+        _iUnitSoundSlot = SoundOutputManager.PlayVoice(SharedData.stPlayer.lAdjutantUnitSn, (int)eKind);
+    }
+
+    public override void ReturnStart(string strLastScene, object[]? aParam)
+    {
+        Debug.Log("SBase ReturnStart " + strLastScene);
+        switch (strLastScene)
+        {
+            case LOGIN_BONUS:
+                if (_stFriendFame is { CheckGetFame: true } fame)
+                    App.sceneManager.AddSubScene(SceneObject, "SBase/PopFriendPoint", true, false, [fame.Fame]);
+                else
+                    ReturnStart(POP_FRIEND_POINT, null);
+                break;
+            case POP_FRIEND_POINT:
+                if (FeatureLocks.GetPopupCount(SceneObject) > 0)
+                    FeatureLocks.SetPopupActive(SceneObject, true);
+                else
+                    ReturnStart(POPUP_LF, null);
+                break;
+            case POPUP_LF:
+                if (FeatureLocks.GetPopupCount(SceneObject) > 0 || SharedData.iTutorialSequence < TUTORIAL_LOGIN_BONUS_SEQ)
+                    break;
+                Loading.ShowSpin();
+                Debug.Log("ReqEventAnnounce");
+                ProtoHandler._this.OrNull()?.ReqEventAnnounce(false);
+                break;
+            case "SMailBox":
+                AppUI.SetBG(SceneObject.Name, _goBG);
+                Loading.HideSpin();
+                break;
+            case "SDrama":
+                BGMSound();
+                TweenInForAdjutant();
+                ShowAnnounce();
+                break;
+            case "SPlayerinfo" or "PopupNotice" or "PopupFuelList":
+                break;
+            case "PopupFuel":
+                if (aParam is { Length: >= 2 } && aParam[1] is int i && i == 1)
+                    PopupBoard.InstantiatePopup(SceneObject, Client.data.Text.TextManager.Get(1210, Client.data.Text.TextManager.E_TYPE.TEXT).strText, GO_TO_SHOP);
+                Loading.HideSpin();
+                break;
+            case GO_TO_SHOP:
+                if (aParam is { Length: > 0 } && aParam[0] is true)
+                    App.sceneManager.ChangeScene("SShop", false, null);
+                break;
+            case "AdjutantList" or "SHelp":
+                Loading.HideSpin();
+                break;
+            default:
+                TweenIn(true);
+                Loading.HideSpin();
+                break;
+        }
+    }
+
+    /// <summary>Shows the next queued announcement; pages and dramas come with their screens.</summary>
+    public EventAnnounceData? ShowAnnounce()
+    {
+        Debug.Log("ShowAnnounce " + _listAnnounce.Count.ToString(CultureInfo.InvariantCulture));
+        if (_listAnnounce.Count == 0)
+            return null;
+        EventAnnounceData d = _listAnnounce[0];
+        _listAnnounce.RemoveAt(0);
+        if (d.AnnounceType == 82)
+        {
+            string strHeader = Client.data.Text.TextManager.Get(902, Client.data.Text.TextManager.E_TYPE.TEXT).strText;
+            SWebview? view = SWebview.CreateWebView(SceneObject, true, strHeader, SWebview.E_TYPE.ANNOUNCE, d);
+            if (view is not null)
+            {
+                view.LoadPage(d.AnnounceInfo ?? "", SWebview.E_PAGE.ANNOUNCE);
+                view.Show();
+            }
+        }
+        return d;
+    }
+
+    public void BGMSound()
+    {
+        SoundOutputManager.E_SCENE e = SharedData.GetDay() switch
+        {
+            E_DAY.DAY => SoundOutputManager.E_SCENE.BASE_DAY,
+            E_DAY.EVENING => SoundOutputManager.E_SCENE.BASE_SUNSET,
+            _ => SoundOutputManager.E_SCENE.BASE_NIGHT,
+        };
+        SoundOutputManager.PlayBGMByBaseData(e);
+    }
+
+    public void TweenIn(bool bFade)
+    {
+        if (_goBG.GetComponent<Engine.UI.UiImage>() is { } img)
+        {
+            if (bFade)
+                Tween.ColorTo(_goBG, new TweenArgs { Color = Color.white, Time = 1.0f });
+            else
+                img.Color = Color.white;
+        }
+        Slide(_goLeft, LEFT_OUT_X, LEFT_IN_X, 0.2f);
+        Slide(_goRight, RIGHT_OUT_X, RIGHT_IN_X, 0.2f);
+        BaseTopbar._this.OrNull()?.TweenIn();
+    }
+
+    public void TweenInForAdjutant()
+    {
+        Slide(_goLeft, LEFT_OUT_X, LEFT_IN_X, 0f);
+        Slide(_goRight, RIGHT_OUT_X, RIGHT_IN_X, 0f);
+        BaseTopbar._this.OrNull()?.TweenIn();
+    }
+
+    public void TweenOut()
+    {
+        Slide(_goLeft, null, LEFT_AWAY_X, 0f);
+        Slide(_goRight, null, RIGHT_AWAY_X, 0f);
+        BaseTopbar._this.OrNull()?.TweenOut();
+    }
+
+    private static void Slide(SceneObject go, float? fFrom, float fTo, float fDelay)
+    {
+        if (fFrom is { } f)
+            SetX(go, f);
+        Tween.MoveTo(go, new TweenArgs { X = fTo, Time = 0.6f, Delay = fDelay, IsLocal = true, EaseType = Ease.InQuart });
+    }
+
+    private static void SetX(SceneObject go, float x)
+    {
+        Vec3 p = go.Transform.LocalPosition;
+        go.Transform.LocalPosition = new Vec3(x, p.y, p.z);
+    }
+
+    public void OnClickSortie()
+    {
+        App.sceneManager.ChangeScene("SMission", false, null);
+        SoundOutputManager.PlaySE(SoundOutputManager.E_SOUND.se_sally, false);
+    }
+
+    public void OnClickHide()
+    {
+        TweenOut();
+        _goHideCancel.SetActive(true);
+    }
+
+    public void OnClickHideCancel()
+    {
+        TweenInForAdjutant();
+        _goHideCancel.SetActive(false);
+    }
+
+    public override bool OnPreDestroy()
+    {
+        Debug.Log("SBase OnPreDestroy");
+        base.OnPreDestroy();
+        return false;
+    }
+}
