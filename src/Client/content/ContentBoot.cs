@@ -22,6 +22,7 @@ public static class ContentBoot
 {
     public static void Install()
     {
+        Client.battle.BattleBoot.Install();
         STitle.RegisterTemplates();
         STitle.InstallLogin();
         TapEffect.RegisterTapEffectTemplates();
