@@ -1,5 +1,6 @@
-using Client.battle.hud;
 using Client.battle.command;
+using Client.battle.hud;
+using Client.data;
 using Defines;
 using Engine;
 using Engine.SceneGraph;
@@ -29,15 +30,60 @@ public partial class SBattle : Component
 
     public static SBattle? _this;
 
-    public static bool _bShowSkillCutin = true;
-    public static bool _bTargetCamera = true;
-    public static bool _bShowRoute = true;
-    public static bool _bShowDeadEffect = true;
-    public static bool _bShowHP = true;
-    public static bool _bRadarMode;
-    public static bool _bCommandMapTip = true;
-    public static bool _bCameraReverseHorizon;
-    public static bool _bCameraReverseVertical;
+    // The option flags live in the settings data until the settings move here; one value, read from either.
+    public static bool _bShowSkillCutin
+    {
+        get => SharedData._bShowSkillCutin;
+        set => SharedData._bShowSkillCutin = value;
+    }
+
+    public static bool _bTargetCamera
+    {
+        get => SharedData._bTargetCamera;
+        set => SharedData._bTargetCamera = value;
+    }
+
+    public static bool _bShowRoute
+    {
+        get => SharedData._bShowRoute;
+        set => SharedData._bShowRoute = value;
+    }
+
+    public static bool _bShowDeadEffect
+    {
+        get => SharedData._bShowDeadEffect;
+        set => SharedData._bShowDeadEffect = value;
+    }
+
+    public static bool _bShowHP
+    {
+        get => SharedData._bShowHP;
+        set => SharedData._bShowHP = value;
+    }
+
+    public static bool _bRadarMode
+    {
+        get => SharedData._bRadarMode;
+        set => SharedData._bRadarMode = value;
+    }
+
+    public static bool _bCommandMapTip
+    {
+        get => SharedData._bCommandMapTip;
+        set => SharedData._bCommandMapTip = value;
+    }
+
+    public static bool _bCameraReverseHorizon
+    {
+        get => SharedData._bCameraReverseHorizon;
+        set => SharedData._bCameraReverseHorizon = value;
+    }
+
+    public static bool _bCameraReverseVertical
+    {
+        get => SharedData._bCameraReverseVertical;
+        set => SharedData._bCameraReverseVertical = value;
+    }
 
     public E_BATTLE_STATE _eBattleState = E_BATTLE_STATE.NONE;
     public BattleUIAttack? _uiAttack;
