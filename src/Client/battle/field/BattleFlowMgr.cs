@@ -40,9 +40,6 @@ public sealed class BattleFlowMgr : Singleton<BattleFlowMgr>
     public Tank? _curEndDirectionTank;
     public FieldObject? _curEndDirectionObject;
 
-    /// <summary>Whether the active-skill scene of the attack HUD plays; a victory waits for it.</summary>
-    public static Func<bool> IsPlaySkillScene = static () => SBattle._this?.IsSkillSceneing() == true;
-
     private BattleFlowMgr()
     {
     }
@@ -144,7 +141,8 @@ public sealed class BattleFlowMgr : Singleton<BattleFlowMgr>
     {
         if (_sequenceMgr.IsEnd)
         {
-            if (IsPlaySkillScene())
+            // A victory waits for the active-skill scene of the attack HUD to end.
+            if (SBattle._this?._uiAttack?._skillGauge?.IsSkillSceneing() == true)
                 return false;
             _bIsSuccess = true;
             SBattle._this?.FadeOutStart(0);

@@ -4,6 +4,7 @@ using Client.battle.hud;
 using Client.battle.net;
 using Client.battle.tanks;
 using Client.core;
+using Client.core.UI;
 using Defines;
 using Engine;
 using Engine.SceneGraph;
@@ -34,9 +35,6 @@ public sealed partial class SequenceManager
     public int _iFieldObjectID_By_Skill = SKILL_ID_BASE;
     public List<Tank> _listReservedBonusEnemy1 = [];
     public List<FieldObject> _listReservedBonusEnemy2 = [];
-
-    /// <summary>The ground point below (x, z) for a bonus enemy; null when nothing is hit. The battle's physics sets it.</summary>
-    public static Func<float, float, Vec3?> GetGroundPosition = static (_, _) => null;
 
     public static bool IsSkillTank(int iTankID) => iTankID > SKILL_ID_BASE - 1;
 
@@ -140,7 +138,8 @@ public sealed partial class SequenceManager
         Vec2 vTerrain = SBattle._this?._vTerrainSize ?? Vec2.zero;
         float fX = Math.Clamp(Rand.Range(vTarget.x - 20f, vTarget.x + 20f), -0.5f * vTerrain.x, 0.5f * vTerrain.x);
         float fZ = Math.Clamp(Rand.Range(vTarget.z - 20f, vTarget.z + 20f), -0.5f * vTerrain.y, 0.5f * vTerrain.y);
-        Vec3 vPos = GetGroundPosition(fX, fZ) ?? vTarget;
+        // A ball of radius 3 dropped on the background layer; off the ground the fallen object's own place.
+        Vec3 vPos = AppUtil.GetGroundPosition_By_SphereCast(new Vec3(fX, 1000f, fZ), 3f, out Vec3 vGround, 1 << Define.LAYER_BG) ? vGround : vTarget;
         if (GameManager.instance.GetBonusEnemyData(iOwnerId) is not { } bonus)
         {
             Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, strMissing, iOwnerId));

@@ -1,4 +1,5 @@
 using Client.battle.field;
+using Client.battle.hud;
 using Client.battle.script;
 using Client.battle.tanks;
 using Client.Testing;
@@ -28,11 +29,7 @@ public sealed class BattleFlowMgrTests : IDisposable
         tank._eTankState = Tank.E_TANK_STATE.MAIN;
     }
 
-    public void Dispose()
-    {
-        BattleFlowMgr.IsPlaySkillScene = static () => SBattle._this?.IsSkillSceneing() == true;
-        _scope.Dispose();
-    }
+    public void Dispose() => _scope.Dispose();
 
     private void Frame()
     {
@@ -75,14 +72,16 @@ public sealed class BattleFlowMgrTests : IDisposable
     [Fact]
     public void A_victory_waits_for_the_skill_scene_and_a_wiped_team_ends_in_failure()
     {
-        bool bSkill = true;
-        BattleFlowMgr.IsPlaySkillScene = () => bSkill;
+        var gauge = new SceneObject("gauge").AddComponent<SkillGauge>();
+        gauge._bIsSkillSceneing = true;
+        _battle._uiAttack = gauge.SceneObject.AddComponent<BattleUIAttack>();
+        _battle._uiAttack._skillGauge = gauge;
         _flow.InitBattleFlowMgr(new ScriptFixture().Block(R(END_ALL_CHART)).Load(), null);
         _flow.CurFlowState = BattleFlowMgr.FlowState.Update_Sequence;
 
         Frame();
         Assert.Equal(BattleFlowMgr.FlowState.Update_Sequence, _flow.CurFlowState);
-        bSkill = false;
+        gauge._bIsSkillSceneing = false;
         Frame();
         Assert.Equal((BattleFlowMgr.FlowState.End_Sequence, true, 0), (_flow.CurFlowState, _flow._bIsSuccess, _battle._iFadeOutResult));
 
