@@ -190,7 +190,8 @@ public partial class ProtoHandler
         if (SharedData.iTutorialSequence == S2_BATTLE_EP101)
         {
             Debug.LogRed("튜토리얼 때문에 SharedData.listMyParty.add 가짜값을 넣어서 작동시키기 때문에 꼭 해제해야 한다. SBattle OnClickNext()에서 지워주고 있음");
-            // TODO: attach the battle tank registry to the root's object when it is missing, once the battle cluster exists.
+            if (Client.battle.field.BattleTankManager.instance is null && Engine.SceneGraph.LivenessExtensions.Alive(Client.core.Root.SRoot._this))
+                Client.core.Root.SRoot._this!.SceneObject.AddComponent<Client.battle.field.BattleTankManager>();
             AddTutorialPlaceholders();
         }
         var stStart = new STGameStart { iDifficult = SharedData.iDifficultyCurrentmission, iEpisodeId = SharedData.iEpisodeId, listTeam = [] };

@@ -6,7 +6,7 @@ using Engine.SceneGraph;
 namespace Client.media.Effects;
 
 /// <summary>Watches a live effect and frees its pool slot once everything in it has finished.</summary>
-public class AutoDestructParticleSystemObject : Component
+public class AutoDestructParticleSystemObject : Client.battle.field.BaseBehaviour
 {
     /// <summary>Whether the battle's pause holds this object; set by the pause service while it exists.</summary>
     public static Func<Component, bool>? IsHeldByBasePause;

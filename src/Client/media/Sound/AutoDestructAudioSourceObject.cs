@@ -1,9 +1,10 @@
+using Client.battle.field;
 using Engine.SceneGraph;
 
 namespace Client.media.Sound;
 
 /// <summary>Rides on the parent of a 3D sound and moves the slot's source to it each late frame.</summary>
-public sealed class AutoDestructAudioSourceObject : Component
+public sealed class AutoDestructAudioSourceObject : BaseBehaviour
 {
     public SoundInfo? m_SoundInfo;
 
@@ -14,7 +15,7 @@ public sealed class AutoDestructAudioSourceObject : Component
         m_SoundInfo = info;
     }
 
-    protected override void OnLateUpdate()
+    protected override void _LateUpdate()
     {
         SoundInfo? info = m_SoundInfo;
         if (info is null)
@@ -28,7 +29,7 @@ public sealed class AutoDestructAudioSourceObject : Component
         info._stSource.Transform.Position = Transform.Position;
     }
 
-    protected override void OnDestroyed()
+    protected override void _OnDestroy()
     {
         if (m_SoundInfo is not null && ReferenceEquals(m_SoundInfo._stAutoDestAudioSource, this))
             m_SoundInfo._stAutoDestAudioSource = null;

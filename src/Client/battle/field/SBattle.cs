@@ -1,0 +1,133 @@
+using Client.battle.command;
+using Client.battle.hud;
+using Client.data;
+using Defines;
+using Engine;
+using Engine.SceneGraph;
+
+namespace Client.battle.field;
+
+/// <summary>
+/// The battle screen. This file holds the members the script engine, flow control and the HUD call; the screen's
+/// set-up, states and per-frame run fill the other files of the class.
+/// </summary>
+public partial class SBattle : Component
+{
+    public enum E_BATTLE_STATE
+    {
+        NONE = 0,
+        CONNECTING = 1,
+        LOADING = 2,
+        FADE_IN = 3,
+        ATTACK = 4,
+        SKILL_CUTIN = 5,
+        COMMAND = 6,
+        MAIN_WAIT_END = 7,
+        CONNECT_ERROR = 8,
+        FADE_OUT = 9,
+        SCENE_LOADING = 10,
+    }
+
+    public static SBattle? _this;
+
+    // The option flags live in the settings data until the settings move here; one value, read from either.
+    public static bool _bShowSkillCutin
+    {
+        get => SharedData._bShowSkillCutin;
+        set => SharedData._bShowSkillCutin = value;
+    }
+
+    public static bool _bTargetCamera
+    {
+        get => SharedData._bTargetCamera;
+        set => SharedData._bTargetCamera = value;
+    }
+
+    public static bool _bShowRoute
+    {
+        get => SharedData._bShowRoute;
+        set => SharedData._bShowRoute = value;
+    }
+
+    public static bool _bShowDeadEffect
+    {
+        get => SharedData._bShowDeadEffect;
+        set => SharedData._bShowDeadEffect = value;
+    }
+
+    public static bool _bShowHP
+    {
+        get => SharedData._bShowHP;
+        set => SharedData._bShowHP = value;
+    }
+
+    public static bool _bRadarMode
+    {
+        get => SharedData._bRadarMode;
+        set => SharedData._bRadarMode = value;
+    }
+
+    public static bool _bCommandMapTip
+    {
+        get => SharedData._bCommandMapTip;
+        set => SharedData._bCommandMapTip = value;
+    }
+
+    public static bool _bCameraReverseHorizon
+    {
+        get => SharedData._bCameraReverseHorizon;
+        set => SharedData._bCameraReverseHorizon = value;
+    }
+
+    public static bool _bCameraReverseVertical
+    {
+        get => SharedData._bCameraReverseVertical;
+        set => SharedData._bCameraReverseVertical = value;
+    }
+
+    public E_BATTLE_STATE _eBattleState = E_BATTLE_STATE.NONE;
+    public BattleUIAttack? _uiAttack;
+    public BattleUICommand? _uiCommand;
+    public CenterHPUIManager? _centerHPUIMgr;
+    public Vec2 _vTerrainSize;
+    public bool _bIsOnBattleMissionText;
+    public int _iBattleMissionTextTime_Reserve;
+    public int _iTutorialParam1_Reserve = -1;
+    public int _iTutorialParam2_Reserve = -1;
+    public bool _bIsBattlePause;
+
+    /// <summary>The result the end fade was started with: 0 victory, 1 defeat, 2 give-up; -1 before the end.</summary>
+    public int _iFadeOutResult = -1;
+
+    public bool IsStateCommand() => _eBattleState == E_BATTLE_STATE.COMMAND;
+
+    public bool IsSkillSceneing() => _eBattleState == E_BATTLE_STATE.SKILL_CUTIN;
+
+    public bool IsPlayBattlePrefabCutIn() => false;
+
+    public bool IsPlayConversation() => false;
+
+    /// <summary>Starts the end fade with the result; the screen's end states follow.</summary>
+    public void FadeOutStart(int iResult)
+    {
+        _iFadeOutResult = iResult;
+        _eBattleState = E_BATTLE_STATE.FADE_OUT;
+    }
+
+    public bool PlayConversation(int iConversationID, E_CONVERSATION_BATTLE eConversationState, int iParam3, bool bIsReservePlay) => false;
+
+    public bool PlayBattleMissionText(bool bIsOn, int iTime) => true;
+
+    public bool PlayTutorial(int iParam1, int iParam2, bool bIsBattlePause, bool bIsReservePlay) => true;
+
+    public void OnClickAttckAndCommand(int iIndex) =>
+        _eBattleState = iIndex == 0 ? E_BATTLE_STATE.COMMAND : E_BATTLE_STATE.ATTACK;
+
+    protected override void OnCreate() => _this = this;
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(_this, this))
+            _this = null;
+    }
+}

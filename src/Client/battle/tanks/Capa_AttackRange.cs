@@ -1,0 +1,9 @@
+namespace Client.battle.tanks;
+
+/// <summary>One capability value of a tank, as its capability building leaves it.</summary>
+public class Capa_AttackRange
+{
+    public float fValue;
+
+    public float GetValue() => fValue;
+}
