@@ -57,6 +57,18 @@ public sealed class BattleRoadTests : IDisposable
 
     private void AssertNoViolations() => Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
 
+    // Item master rows of the shape the item table has, one per id.
+    private static byte[] ItemRows(params int[] aiId)
+    {
+        var w = new MasterTableWriter(ItemByteData.COLUMNS);
+        foreach (int iId in aiId)
+        {
+            w.Row(o => o.AddInt(iId).AddShort(3).AddInt(301).AddByte(10).AddByte(1).AddShort(1).AddShort(50).AddShort(5).AddShort(100)
+                .AddByte(2).AddShort(20).AddShort(10).AddShort(7).AddByte(1).AddInt(0).AddShort(1).AddShort(9));
+        }
+        return w.ToArray();
+    }
+
     public static TheoryData<string> Kinds =>
     [
         "GetStoryMissions", "GetSpecialMissions", "GetEventMissions", "GetDailyMissions", "GetEventMissionBanner", "GetRaidMissions",
@@ -115,8 +127,8 @@ public sealed class BattleRoadTests : IDisposable
                 break;
             case "DropObject":
                 Sortie(out DropObjectRes dropped);
-                Assert.Equal(_content.Missions.Episodes[_iEpisode].TankPositions, dropped.DropObjects!.Select(d => d.TargetSn));
-                Assert.All(dropped.DropObjects!, d => Assert.True(d.DropSn > 0));
+                Assert.Equal(_content.Missions.Episodes[_iEpisode].TankPositions, (dropped.DropObjects ?? []).Select(d => d.TargetSn));
+                Assert.All(dropped.DropObjects ?? [], d => Assert.True(d.DropSn > 0));
                 break;
             case "StartStoryMission":
             {
@@ -132,10 +144,11 @@ public sealed class BattleRoadTests : IDisposable
                 StartStoryMissionRes start = Sortie(out DropObjectRes drops);
                 Battle();
                 List<TeamData> teams = PartyTeams(1);
-                _rig.Handler.ReqUpdateStoryMission(_iEpisode, 0, start.EpisodeSn, [.. drops.DropObjects!.Select(d => d.DropSn)], teams,
-                    [.. drops.DropObjects!.Where(d => d.BonusEnemySn > 0).Select(d => d.BonusEnemySn)], [], 100,
+                _rig.Handler.ReqUpdateStoryMission(_iEpisode, 0, start.EpisodeSn, [.. (drops.DropObjects ?? []).Select(d => d.DropSn)], teams,
+                    [.. (drops.DropObjects ?? []).Where(d => d.BonusEnemySn > 0).Select(d => d.BonusEnemySn)], [], 1,
                     [.. teams.Select(t => new TeamResultData { TeamSn = t.TeamSn, MaxHP = 1000, RemainedHP = 900 })], 1, []);
                 _rig.Drain();
+                // Nine tenths kept in one second: rank S whatever the episode's basic time.
                 UpdateStoryMissionRes end = Arg<UpdateStoryMissionRes>("SBattle.ResUpdateStoryMission");
                 Assert.Equal((5, _iEpisode), (end.Rank, end.LastMissionId));
                 break;
@@ -180,9 +193,14 @@ public sealed class BattleRoadTests : IDisposable
                 break;
             }
             case "ShopItemBuy":
+                // The sample content has no item table yet: the continue item's master row stands in.
+                SharedData.dicDatas = new() { [ItemByteData.TABLE] = ItemRows(ProtoHandler.CONTINUE_ITEM_ID) };
+                ItemManager.instance.Init();
                 SinkRecorder.Live<ISShopSink>(_journal);
                 _rig.Handler.ReqShopItemBuy("1001", 2);
                 _rig.Drain();
+                Assert.Equal(2, SharedData.stInventoryList.GetByItemId(ProtoHandler.CONTINUE_ITEM_ID)?.iItemCount);
+                Assert.Null(PopupError._this);
                 // Two continue items at the rule's price; the balances are the server's totals.
                 Assert.Equal((3000 - (2 * _content.Missions.Rules.ContinueItemPrice), 2000), (SharedData.stProperty.iLumenorePaid, SharedData.stProperty.iLumenoreFree));
                 Arg<ShopItemBuyRes>("ISShopSink.ResShopItemBuy");
@@ -224,7 +242,7 @@ public sealed class BattleRoadTests : IDisposable
         Assert.True(Loading.IsActive());
 
         List<TeamData> teams = PartyTeams(1);
-        _rig.Handler.ReqUpdateStoryMission(_iEpisode, 0, start.EpisodeSn, [.. drops.DropObjects!.Select(d => d.DropSn)], teams, [], [], 100,
+        _rig.Handler.ReqUpdateStoryMission(_iEpisode, 0, start.EpisodeSn, [.. (drops.DropObjects ?? []).Select(d => d.DropSn)], teams, [], [], 100,
             [.. teams.Select(t => new TeamResultData { TeamSn = t.TeamSn, MaxHP = 1000, RemainedHP = 900 })], 1, []);
         _rig.Drain();
         _rig.Step(3);
@@ -235,18 +253,24 @@ public sealed class BattleRoadTests : IDisposable
         AssertNoViolations();
     }
 
-    [Fact]
-    public void A_garbage_reply_costs_only_its_exchange_and_the_requests_behind_it_are_answered()
+    [Theory]
+    [InlineData(FaultPhase.Before, 0)]   // the handler never ran
+    [InlineData(FaultPhase.After, 1)]    // it ran once; the unreadable reply is not sent again
+    public void A_garbage_reply_costs_only_its_exchange_and_the_requests_behind_it_are_answered(FaultPhase phase, int iHandled)
     {
         SinkRecorder.Live<ISMissionSink>(_journal);
-        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.GetStoryMissions), Action = FaultAction.Garbage, Times = 1 });
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.GetStoryMissions), Phase = phase, Action = FaultAction.Garbage, Times = 1 });
 
-        _rig.Handler.ReqGetStoryMissions();
+        _rig.Handler.For(SinkRecorder.Of<IRequestFailureSink>(_journal)).ReqGetStoryMissions();
         _rig.Handler.ReqGetFuel();
         _rig.Handler.ReqGetSpecialMissions();
         _rig.Drain();
 
         Assert.DoesNotContain(_journal, j => j.Call == "ISMissionSink.ResGetStoryMission");
+        // The asking screen hears of it once; the report is the unreadable reply's.
+        Assert.Equal(ProtocolID.GetStoryMissions, Assert.Single(_journal, j => j.Call == "IRequestFailureSink.OnRequestFailed").Arg);
+        Assert.Equal(["ERROR:DecryptionFailed: GetStoryMissions"], _rig.Records);
+        Assert.Equal(iHandled, _rig.Sandbox.HandledCount(ProtocolID.GetStoryMissions));
         Arg<GetSpecialMissionsRes>("ISMissionSink.ResGetSpecialMission");
         Assert.Equal((60, 100), (SharedData.stFuel.iRestFuel, SharedData.stFuel.iMaxFuel));
         Assert.Equal(["GetFuel 0", "GetSpecialMissions 0"], Answered(3).Where(l => !l.StartsWith("GetStoryMissions", StringComparison.Ordinal)));

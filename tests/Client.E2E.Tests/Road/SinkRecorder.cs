@@ -9,14 +9,23 @@ public class SinkRecorder : DispatchProxy
     private List<(string Call, object? Arg)> _journal = null!;
     private string _strName = "";
 
+    /// <summary>A recorder of <typeparamref name="T"/> registered as its live screen.</summary>
     public static T Live<T>(List<(string Call, object? Arg)> journal)
+        where T : class
+    {
+        T sink = Of<T>(journal);
+        ScreenSinks.Register(sink);
+        return sink;
+    }
+
+    /// <summary>A recorder of <typeparamref name="T"/> that no registry knows, such as the requester of one exchange.</summary>
+    public static T Of<T>(List<(string Call, object? Arg)> journal)
         where T : class
     {
         T sink = Create<T, SinkRecorder>();
         var recorder = (SinkRecorder)(object)sink;
         recorder._journal = journal;
         recorder._strName = typeof(T).Name;
-        ScreenSinks.Register(sink);
         return sink;
     }
 
