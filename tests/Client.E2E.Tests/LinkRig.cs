@@ -67,10 +67,10 @@ internal sealed class LinkRig : IDisposable
     private readonly string _strData = Path.Combine(Path.GetTempPath(), "client-e2e-" + Guid.NewGuid().ToString("N"));
     private readonly SocketsHttpHandler _http = HttpSeam.CreateProductionHandler();
 
-    public LinkRig()
+    public LinkRig(IContentSource? content = null)
     {
         // Started off the test's thread and before the harness, so the host's context does not leak into Kestrel.
-        Sandbox = Task.Run(() => SandboxHost.StartAsync(new SandboxOptions { DataDir = _strData, Content = new StartContent(), Strict = true, Seed = 1 }))
+        Sandbox = Task.Run(() => SandboxHost.StartAsync(new SandboxOptions { DataDir = _strData, Content = content ?? new StartContent(), Strict = true, Seed = 1 }))
             .GetAwaiter().GetResult();
         Screens = new ScreenRig();
         // The rig takes the error records itself, one a frame, as the root would.

@@ -207,8 +207,11 @@ public sealed class MissionRoadTests : IAsyncLifetime
     public async Task A_continue_uses_the_free_one_then_the_item_then_is_refused()
     {
         var client = await _sandbox.LoggedInAsync();
+        // The home state counts the day's free continue before it is used, as the continue itself does.
+        Assert.Equal(1, (int)(await StateAsync(client)).State.FreeContinueCount);
         await SortieAsync(client);
         Assert.Equal((1, (sbyte)0), Tuple(await client.OkAsync<BattleContinueRes>(new BattleContinueReq())));
+        Assert.Equal(0, (int)(await StateAsync(client)).State.FreeContinueCount);
         Assert.Equal((0, (sbyte)0), Tuple(await client.OkAsync<BattleContinueRes>(new BattleContinueReq())));
         var none = await client.SendAsync(new BattleContinueReq());
         Assert.Equal((short)Result.Error.BattleContinueFailedLackItem, none.Result);

@@ -261,7 +261,7 @@ internal static class BattleHandlers
         }
 
         long day = GameDay(ctx.Now).Ticks;
-        int free = ctx.Account.FreeContinueDay != day ? 1 : ctx.Account.FreeContinueCount;
+        int free = FreeContinues(ctx.Account, ctx.Now);
         bool hasItem = ctx.Account.Inventory.Any(i => i.ItemId == ContinueItemId && i.ItemCount > 0);
         if (free <= 0 && !hasItem)
         {
@@ -281,6 +281,10 @@ internal static class BattleHandlers
 
         return new BattleContinueRes { ContinueItemCount = edit.Inventory.Where(i => i.ItemId == ContinueItemId).Sum(i => i.ItemCount), FreeContinueCount = edit.FreeContinueCount };
     }
+
+    /// <summary>The free continues left today: a new game day gives one again.</summary>
+    internal static sbyte FreeContinues(Account account, DateTime now) =>
+        account.FreeContinueDay != GameDay(now).Ticks ? (sbyte)1 : account.FreeContinueCount;
 
     // The game day starts at 05:00.
     private static DateTime GameDay(DateTime now) => now.AddHours(-5).Date.AddHours(5);

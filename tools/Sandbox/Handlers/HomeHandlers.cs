@@ -62,7 +62,7 @@ internal static class HomeHandlers
             TopPartsFlag = account.TopPartsFlag,
             LegPartsFlag = account.LegPartsFlag,
             SetPartsFlag = account.SetPartsFlag,
-            FreeContinueCount = account.FreeContinueCount,
+            FreeContinueCount = BattleHandlers.FreeContinues(account, ctx.Now),
             TotalCharged = account.TotalCharged,
         };
     }
