@@ -22,6 +22,7 @@ internal static class TutorialScene
 
     public static SceneObject Build(BuildContext ctx)
     {
+        Client.features.home.SBase.RegisterTemplates();
         STitle.RegisterTemplates();
         CoreTemplates.RegisterCoreTemplates();
         TutorialTemplates.RegisterTemplates();
