@@ -109,12 +109,24 @@ public sealed class TerrainCollider : TriangleCollider
         float tz = float.IsPositiveInfinity(tdz) ? float.PositiveInfinity : ((dz > 0 ? j + 1 - gz : gz - j) * tdz);
         float travelled = 0, span = far - enter;
         int guard = d.Width + d.Depth + 4;
+        bool first = true;
         while (guard-- > 0)
         {
             int cell = j * (d.Width - 1) + i;
             float best = float.PositiveInfinity;
             int bestId = -1;
-            for (int k = 0; k < 2; k++)
+            // A cell the ray crosses wholly above or below its four heights holds no hit (the clamped first cell is always tried).
+            bool skip = false;
+            if (!first)
+            {
+                float y0 = origin.y + dir.y * (enter + travelled), y1 = origin.y + dir.y * (enter + MathF.Min(tx, tz));
+                float h00 = d.Sample(i, j), h10 = d.Sample(i + 1, j), h01 = d.Sample(i, j + 1), h11 = d.Sample(i + 1, j + 1);
+                float lo = o.y + MathF.Min(MathF.Min(h00, h10), MathF.Min(h01, h11)) - 1e-2f;
+                float hi = o.y + MathF.Max(MathF.Max(h00, h10), MathF.Max(h01, h11)) + 1e-2f;
+                skip = MathF.Min(y0, y1) > hi || MathF.Max(y0, y1) < lo;
+            }
+            first = false;
+            for (int k = 0; k < 2 && !skip; k++)
             {
                 Triangle(cell * 2 + k, out Vec3 a, out Vec3 b, out Vec3 c);
                 if (Geometry.RayTriangle(origin, dir, a, b, c, out float t) && t <= maxDistance && t < best)
