@@ -13,6 +13,8 @@ internal static class Engine3DTimes
         var physics = new PhysicsFrameBenchmarks();
         physics.Setup();
         Report("Physics fixed step", () => physics.FixedStep(), 400);
+        double[] parts = physics.Parts(400);
+        Console.WriteLine($"  moves {parts[0]:F3}, rays down {parts[1]:F3}, sphere casts {parts[2]:F3}, collider rays {parts[3]:F3}, ray-alls {parts[4]:F3}, step {parts[5]:F3} ms");
         physics.Cleanup();
 
         var astar = new AStarBenchmarks();

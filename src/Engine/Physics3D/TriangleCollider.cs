@@ -11,6 +11,13 @@ public abstract class TriangleCollider : Collider
     /// <summary>Adds the ids of triangles whose box may meet <paramref name="region"/>.</summary>
     internal abstract void Gather(Bounds region, List<int> into);
 
+    /// <summary>Adds the ids of triangles the sphere swept from <paramref name="origin"/> over [0, <paramref name="far"/>] may touch.</summary>
+    internal virtual void GatherAlong(Vec3 origin, Vec3 dir, float far, float radius, List<int> into) =>
+        Gather(SegmentBox(origin, origin + dir * far, radius), into);
+
+    /// <summary>Adds the ids of triangles that may come within <paramref name="r"/> of segment ab.</summary>
+    internal virtual void GatherNear(Vec3 a, Vec3 b, float r, List<int> into) => Gather(SegmentBox(a, b, r), into);
+
     /// <summary>The world corners of a triangle, front side where Cross(b - a, c - a) points.</summary>
     internal abstract void Triangle(int id, out Vec3 a, out Vec3 b, out Vec3 c);
 
@@ -57,7 +64,7 @@ public abstract class TriangleCollider : Collider
             return false;
         float far = MathF.Min(maxDistance, enter + all.Size.Magnitude + 1);
         _gathered.Clear();
-        Gather(SegmentBox(origin, origin + dir * far, radius), _gathered);
+        GatherAlong(origin, dir, far, radius, _gathered);
         float best = float.PositiveInfinity;
         int bestId = -1;
         foreach (int id in _gathered)
@@ -137,8 +144,7 @@ public abstract class TriangleCollider : Collider
     {
         contact = default;
         _gathered.Clear();
-        Bounds region = SegmentBox(a, b, r);
-        Gather(region, _gathered);
+        GatherNear(a, b, r, _gathered);
         bool any = false;
         foreach (int id in _gathered)
         {
