@@ -16,12 +16,14 @@ public sealed class GridAStar
 
     // Per-cell state in flat arrays; a cell's record is valid only when its stamp is the current search's.
     private readonly float[] _g;
-    private readonly int[] _parent, _stamp, _heapIndex;
+    private readonly int[] _parent, _stamp;
+    private readonly ulong[] _key;
     private readonly sbyte[] _dir;
     private readonly byte[] _state;
 
-    // The open list holds its keys itself, so sifting never leaves the heap array.
-    private readonly HeapEntry[] _heap;
+    // The open list holds its keys itself, so sifting never leaves the heap array. An improved open cell is pushed
+    // again under its new key (same insertion order); the entry it leaves behind no longer matches and is skipped.
+    private HeapEntry[] _heap;
     private int _heapCount;
     private int _search;
     private long _seq;
@@ -37,7 +39,7 @@ public sealed class GridAStar
         _g = new float[n];
         _parent = new int[n];
         _stamp = new int[n];
-        _heapIndex = new int[n];
+        _key = new ulong[n];
         _dir = new sbyte[n];
         _state = new byte[n];
         _heap = new HeapEntry[Math.Max(1, n)];
@@ -70,7 +72,8 @@ public sealed class GridAStar
         int s = Cell(start.X, start.Y), e = Cell(end.X, end.Y);
         int search = _search, height = _height, width = _width;
         float[] gs = _g;
-        int[] parents = _parent, stamps = _stamp, heapIndex = _heapIndex;
+        int[] parents = _parent, stamps = _stamp;
+        ulong[] keys = _key;
         sbyte[] dirs = _dir;
         byte[] states = _state, open = _open;
         stamps[s] = search;
@@ -84,7 +87,10 @@ public sealed class GridAStar
         int closed = 0;
         while (_heapCount > 0)
         {
-            int cur = Pop();
+            HeapEntry top = Pop();
+            int cur = top.Cell;
+            if (states[cur] != 1 || keys[cur] != top.Key)
+                continue;
             if (cur == e)
             {
                 LastClosedCount = closed;
@@ -138,9 +144,7 @@ public sealed class GridAStar
                 if (known && states[nb] == 1)
                 {
                     // An open cell improves in place and keeps its place among equal f.
-                    int at = heapIndex[nb];
-                    _heap[at].F = f;
-                    Up(at);
+                    Insert(nb, Key(f, (uint)keys[nb]));
                 }
                 else
                 {
@@ -170,76 +174,67 @@ public sealed class GridAStar
         }
     }
 
-    private static bool Less(in HeapEntry x, in HeapEntry y) => x.F < y.F || (x.F == y.F && x.Order < y.Order);
+    // (f, insertion order) as one number: f's bits made to sort as the float does (−0 counts as +0), then the order.
+    private static ulong Key(float f, uint order)
+    {
+        uint bits = BitConverter.SingleToUInt32Bits(f + 0f);
+        bits = (bits & 0x8000_0000) != 0 ? ~bits : bits | 0x8000_0000;
+        return ((ulong)bits << 32) | order;
+    }
 
     private void Push(int cell, float f)
     {
         _state[cell] = 1;
-        _heap[_heapCount] = new HeapEntry { F = f, Order = _seq++, Cell = cell };
-        _heapIndex[cell] = _heapCount;
-        _heapCount++;
-        Up(_heapCount - 1);
+        Insert(cell, Key(f, (uint)_seq++));
     }
 
-    private int Pop()
+    private void Insert(int cell, ulong key)
     {
+        _key[cell] = key;
+        if (_heapCount == _heap.Length)
+            Array.Resize(ref _heap, _heap.Length * 2);
         HeapEntry[] heap = _heap;
-        int top = heap[0].Cell;
-        _heapCount--;
-        if (_heapCount > 0)
-        {
-            heap[0] = heap[_heapCount];
-            _heapIndex[heap[0].Cell] = 0;
-            Down(0);
-        }
-        return top;
-    }
-
-    private void Up(int i)
-    {
-        HeapEntry[] heap = _heap;
-        HeapEntry item = heap[i];
+        int i = _heapCount++;
         while (i > 0)
         {
             int p = (i - 1) >> 1;
-            if (!Less(item, heap[p]))
+            if (heap[p].Key <= key)
                 break;
             heap[i] = heap[p];
-            _heapIndex[heap[i].Cell] = i;
             i = p;
         }
-        heap[i] = item;
-        _heapIndex[item.Cell] = i;
+        heap[i] = new HeapEntry { Key = key, Cell = cell };
     }
 
-    private void Down(int i)
+    private HeapEntry Pop()
     {
         HeapEntry[] heap = _heap;
-        int count = _heapCount;
-        HeapEntry item = heap[i];
+        HeapEntry top = heap[0];
+        int count = --_heapCount;
+        if (count == 0)
+            return top;
+        HeapEntry item = heap[count];
+        int i = 0;
         while (true)
         {
             int l = 2 * i + 1;
             if (l >= count)
                 break;
-            int m = l;
-            if (l + 1 < count && Less(heap[l + 1], heap[l]))
-                m = l + 1;
-            if (!Less(heap[m], item))
+            if (l + 1 < count && heap[l + 1].Key < heap[l].Key)
+                l++;
+            if (heap[l].Key >= item.Key)
                 break;
-            heap[i] = heap[m];
-            _heapIndex[heap[i].Cell] = i;
-            i = m;
+            heap[i] = heap[l];
+            i = l;
         }
         heap[i] = item;
-        _heapIndex[item.Cell] = i;
+        return top;
     }
 
     private struct HeapEntry
     {
-        public float F;
+        public ulong Key;
         public int Cell;
-        public long Order;
     }
 
     /// <summary>The settings' distance estimate, read once per search.</summary>
