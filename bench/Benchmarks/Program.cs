@@ -11,6 +11,11 @@ internal static class Program
             IdleFrameCpu.Run();
             return;
         }
+        if (args is ["engine3d-times"])
+        {
+            Engine3D.Engine3DTimes.Run();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

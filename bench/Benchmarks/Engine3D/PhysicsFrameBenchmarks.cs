@@ -97,4 +97,52 @@ public class PhysicsFrameBenchmarks
         _world.OnFixedStep(_h.Host);
         return found;
     }
+
+    /// <summary>The step's parts timed apart (moves, rays down, sphere casts, collider rays, ray-alls, physics step), in ms over <paramref name="count"/> steps.</summary>
+    internal double[] Parts(int count)
+    {
+        var t = new double[6];
+        for (int n = 0; n < count; n++)
+        {
+            _tick++;
+            float turn = _tick * 0.01f;
+            var forward = new Vec3(MathF.Cos(turn), 0, MathF.Sin(turn));
+            long s = System.Diagnostics.Stopwatch.GetTimestamp();
+            foreach (CharacterMover m in _movers)
+                m.Move(forward * 0.25f + new Vec3(0, -0.3f, 0));
+            t[0] += Lap(ref s);
+            foreach (CharacterMover m in _movers)
+                Physics.Raycast(m.Transform.Position + new Vec3(0, 10, 0), Vec3.down, out _, 100, 1 << 12);
+            t[1] += Lap(ref s);
+            foreach (CharacterMover m in _movers)
+            {
+                for (int k = -1; k <= 1; k++)
+                    Physics.SphereCast(m.Transform.Position + new Vec3(0, 4, 0), 1, Quat.Euler(0, k * 30, 0) * forward, out _, 12, 1 << 12);
+            }
+            t[2] += Lap(ref s);
+            for (int i = 0; i < 45; i++)
+            {
+                BoxCollider b = _boxes[i % _boxes.Length];
+                Vec3 from = _movers[i % _movers.Length].Transform.Position + new Vec3(0, 4, 0);
+                b.Raycast(new Ray(from, b.Transform.Position - from), out _, 300);
+            }
+            t[3] += Lap(ref s);
+            for (int i = 0; i < 15; i++)
+                Physics.RaycastNonAlloc(new Ray(_movers[i].Transform.Position + new Vec3(0, 4, 0), forward), _hits, 200);
+            t[4] += Lap(ref s);
+            _world.OnFixedStep(_h.Host);
+            t[5] += Lap(ref s);
+        }
+        for (int i = 0; i < t.Length; i++)
+            t[i] /= count;
+        return t;
+    }
+
+    private static double Lap(ref long s)
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(s, now).TotalMilliseconds;
+        s = now;
+        return ms;
+    }
 }

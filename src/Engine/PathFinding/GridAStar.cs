@@ -7,15 +7,23 @@ namespace Engine.PathFinding;
 /// </summary>
 public sealed class GridAStar
 {
-    private static readonly (int Dx, int Dy)[] s_steps = [(-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1)];
+    private static readonly sbyte[] s_dx = [-1, 0, 1, -1, 1, -1, 0, 1];
+    private static readonly sbyte[] s_dy = [-1, -1, -1, 0, 0, 1, 1, 1];
 
     private readonly byte[,] _walkable;
     private readonly byte[] _open;
     private readonly int _width, _height;
 
-    // One record per cell, so a neighbour's state sits in one cache line.
-    private readonly Node[] _nodes;
-    private readonly int[] _heap;
+    // Per-cell state in flat arrays; a cell's record is valid only when its stamp is the current search's.
+    private readonly float[] _g;
+    private readonly int[] _parent, _stamp;
+    private readonly ulong[] _key;
+    private readonly sbyte[] _dir;
+    private readonly byte[] _state;
+
+    // The open list holds its keys itself, so sifting never leaves the heap array. An improved open cell is pushed
+    // again under its new key (same insertion order); the entry it leaves behind no longer matches and is skipped.
+    private HeapEntry[] _heap;
     private int _heapCount;
     private int _search;
     private long _seq;
@@ -28,8 +36,13 @@ public sealed class GridAStar
         _height = walkable.GetLength(1);
         Settings = settings ?? new AStarSettings();
         int n = _width * _height;
-        _nodes = new Node[n];
-        _heap = new int[n];
+        _g = new float[n];
+        _parent = new int[n];
+        _stamp = new int[n];
+        _key = new ulong[n];
+        _dir = new sbyte[n];
+        _state = new byte[n];
+        _heap = new HeapEntry[Math.Max(1, n)];
         _open = new byte[n];
     }
 
@@ -47,72 +60,91 @@ public sealed class GridAStar
         // A flat copy of the grid for this search: the caller may change the grid between searches.
         Buffer.BlockCopy(_walkable, 0, _open, 0, _open.Length);
         _search++;
+        if (_search == int.MaxValue)
+        {
+            Array.Clear(_stamp);
+            _search = 1;
+        }
         _heapCount = 0;
         _seq = 0;
-        int s = Cell(start.X, start.Y), e = Cell(end.X, end.Y);
-        Touch(s);
-        _nodes[s].G = 0;
-        _nodes[s].Parent = s;
-        _nodes[s].Dir = -1;
-        Push(s, Estimate(start.X, start.Y, end, start));
         AStarSettings set = Settings;
-        int stepCount = set.Diagonals ? 8 : 4;
+        var est = new Estimator(set, start, end);
+        int s = Cell(start.X, start.Y), e = Cell(end.X, end.Y);
+        int search = _search, height = _height, width = _width;
+        float[] gs = _g;
+        int[] parents = _parent, stamps = _stamp;
+        ulong[] keys = _key;
+        sbyte[] dirs = _dir;
+        byte[] states = _state, open = _open;
+        stamps[s] = search;
+        gs[s] = 0;
+        parents[s] = s;
+        dirs[s] = -1;
+        Push(s, est.Of(start.X, start.Y));
+        bool diagonals = set.Diagonals, punish = set.PunishDirectionChange, reopen = set.ReopenClosed;
+        float diagonalCost = set.DiagonalCost;
+        int limit = set.SearchLimit;
         int closed = 0;
         while (_heapCount > 0)
         {
-            int cur = Pop();
+            HeapEntry top = Pop();
+            int cur = top.Cell;
+            if (states[cur] != 1 || keys[cur] != top.Key)
+                continue;
             if (cur == e)
             {
                 LastClosedCount = closed;
                 return Trace(e, s);
             }
-            _nodes[cur].State = 2;
+            states[cur] = 2;
             closed++;
-            if (closed >= set.SearchLimit)
+            if (closed >= limit)
             {
                 LastClosedCount = closed;
                 return null;
             }
-            int cx = cur / _height, cy = cur % _height;
-            float gCur = _nodes[cur].G;
-            int dirCur = _nodes[cur].Dir;
+            int cx = cur / height, cy = cur % height;
+            float gCur = gs[cur];
+            int dirCur = dirs[cur];
             for (int k = 0; k < 8; k++)
             {
-                (int dx, int dy) = s_steps[k];
+                int dx = s_dx[k], dy = s_dy[k];
                 bool diagonal = dx != 0 && dy != 0;
-                if (diagonal && stepCount == 4)
+                if (diagonal && !diagonals)
                     continue;
                 int nx = cx + dx, ny = cy + dy;
-                if (!Walkable(nx, ny))
+                if ((uint)nx >= (uint)width || (uint)ny >= (uint)height)
                     continue;
-                if (diagonal && (!Walkable(cx + dx, cy) || !Walkable(cx, cy + dy)))
+                int nb = nx * height + ny;
+                if (open[nb] == 0)
                     continue;
-                int nb = Cell(nx, ny);
-                float g = gCur + (diagonal ? set.DiagonalCost : 1);
-                if (set.PunishDirectionChange && dirCur >= 0 && dirCur != k)
+                // Both cells beside a diagonal lie inside the grid when its end does.
+                if (diagonal && (open[nx * height + cy] == 0 || open[cx * height + ny] == 0))
+                    continue;
+                float g = gCur + (diagonal ? diagonalCost : 1);
+                if (punish && dirCur >= 0 && dirCur != k)
                     g += 1;
-                ref Node node = ref _nodes[nb];
-                bool known = node.Stamp == _search;
+                bool known = stamps[nb] == search;
                 if (known)
                 {
-                    if (node.State == 2 && !set.ReopenClosed)
+                    if (states[nb] == 2 && !reopen)
                         continue;
-                    if (g >= node.G)
+                    if (g >= gs[nb])
                         continue;
                 }
                 else
                 {
-                    Touch(nb);
+                    stamps[nb] = search;
+                    states[nb] = 0;
                 }
-                node.G = g;
-                node.Parent = cur;
-                node.Dir = k;
-                float f = g + Estimate(nx, ny, end, start);
-                if (known && node.State == 1)
+                gs[nb] = g;
+                parents[nb] = cur;
+                dirs[nb] = (sbyte)k;
+                float f = g + est.Of(nx, ny);
+                if (known && states[nb] == 1)
                 {
                     // An open cell improves in place and keeps its place among equal f.
-                    node.F = f;
-                    Up(node.HeapIndex);
+                    Insert(nb, Key(f, (uint)keys[nb]));
                 }
                 else
                 {
@@ -124,36 +156,10 @@ public sealed class GridAStar
         return null;
     }
 
-    private bool Walkable(int x, int y) => (uint)x < (uint)_width && (uint)y < (uint)_height && _open[x * _height + y] != 0;
-
     // Cells in the grid's own layout ([x, y] rows of y), as the flat copy holds them.
     private int Cell(int x, int y) => x * _height + y;
 
     private bool InGrid(GridPoint p) => (uint)p.X < (uint)_width && (uint)p.Y < (uint)_height;
-
-    private void Touch(int cell)
-    {
-        _nodes[cell].Stamp = _search;
-        _nodes[cell].State = 0;
-    }
-
-    private float Estimate(int x, int y, GridPoint end, GridPoint start)
-    {
-        int dx = Math.Abs(x - end.X), dy = Math.Abs(y - end.Y);
-        float h = Settings.Heuristic switch
-        {
-            HeuristicFormula.MaxDxDy => Math.Max(dx, dy),
-            HeuristicFormula.Euclidean => MathF.Sqrt(dx * dx + dy * dy),
-            _ => dx + dy,
-        };
-        h *= Settings.HeuristicWeight;
-        if (Settings.TieBreaker)
-        {
-            int dx1 = x - end.X, dy1 = y - end.Y, dx2 = start.X - end.X, dy2 = start.Y - end.Y;
-            h += Math.Abs(dx1 * dy2 - dx2 * dy1) * 0.001f;
-        }
-        return h;
-    }
 
     private List<GridPoint> Trace(int e, int s)
     {
@@ -164,81 +170,103 @@ public sealed class GridAStar
             path.Add(new GridPoint(c / _height, c % _height));
             if (c == s)
                 return path;
-            c = _nodes[c].Parent;
+            c = _parent[c];
         }
     }
 
-    private bool Less(int a, int b)
+    // (f, insertion order) as one number: f's bits made to sort as the float does (−0 counts as +0), then the order.
+    private static ulong Key(float f, uint order)
     {
-        ref Node x = ref _nodes[a], y = ref _nodes[b];
-        return x.F < y.F || (x.F == y.F && x.Order < y.Order);
+        uint bits = BitConverter.SingleToUInt32Bits(f + 0f);
+        bits = (bits & 0x8000_0000) != 0 ? ~bits : bits | 0x8000_0000;
+        return ((ulong)bits << 32) | order;
     }
 
     private void Push(int cell, float f)
     {
-        ref Node n = ref _nodes[cell];
-        n.F = f;
-        n.Order = _seq++;
-        n.State = 1;
-        _heap[_heapCount] = cell;
-        n.HeapIndex = _heapCount;
-        _heapCount++;
-        Up(_heapCount - 1);
+        _state[cell] = 1;
+        Insert(cell, Key(f, (uint)_seq++));
     }
 
-    private int Pop()
+    private void Insert(int cell, ulong key)
     {
-        int top = _heap[0];
-        _heapCount--;
-        if (_heapCount > 0)
-        {
-            _heap[0] = _heap[_heapCount];
-            _nodes[_heap[0]].HeapIndex = 0;
-            Down(0);
-        }
-        return top;
-    }
-
-    private void Up(int i)
-    {
+        _key[cell] = key;
+        if (_heapCount == _heap.Length)
+            Array.Resize(ref _heap, _heap.Length * 2);
+        HeapEntry[] heap = _heap;
+        int i = _heapCount++;
         while (i > 0)
         {
             int p = (i - 1) >> 1;
-            if (!Less(_heap[i], _heap[p]))
+            if (heap[p].Key <= key)
                 break;
-            Swap(i, p);
+            heap[i] = heap[p];
             i = p;
         }
+        heap[i] = new HeapEntry { Key = key, Cell = cell };
     }
 
-    private void Down(int i)
+    private HeapEntry Pop()
     {
+        HeapEntry[] heap = _heap;
+        HeapEntry top = heap[0];
+        int count = --_heapCount;
+        if (count == 0)
+            return top;
+        HeapEntry item = heap[count];
+        int i = 0;
         while (true)
         {
-            int l = 2 * i + 1, r = l + 1, m = i;
-            if (l < _heapCount && Less(_heap[l], _heap[m]))
-                m = l;
-            if (r < _heapCount && Less(_heap[r], _heap[m]))
-                m = r;
-            if (m == i)
-                return;
-            Swap(i, m);
-            i = m;
+            int l = 2 * i + 1;
+            if (l >= count)
+                break;
+            if (l + 1 < count && heap[l + 1].Key < heap[l].Key)
+                l++;
+            if (heap[l].Key >= item.Key)
+                break;
+            heap[i] = heap[l];
+            i = l;
         }
+        heap[i] = item;
+        return top;
     }
 
-    private void Swap(int a, int b)
+    private struct HeapEntry
     {
-        (_heap[a], _heap[b]) = (_heap[b], _heap[a]);
-        _nodes[_heap[a]].HeapIndex = a;
-        _nodes[_heap[b]].HeapIndex = b;
+        public ulong Key;
+        public int Cell;
     }
 
-    private struct Node
+    /// <summary>The settings' distance estimate, read once per search.</summary>
+    private readonly struct Estimator
     {
-        public float G, F;
-        public int Parent, Stamp, HeapIndex, Dir;
-        public long Order;
-        public byte State;
+        private readonly HeuristicFormula _formula;
+        private readonly float _weight;
+        private readonly bool _tieBreaker;
+        private readonly int _sx, _sy, _ex, _ey;
+
+        public Estimator(AStarSettings set, GridPoint start, GridPoint end)
+        {
+            (_formula, _weight, _tieBreaker) = (set.Heuristic, set.HeuristicWeight, set.TieBreaker);
+            (_sx, _sy, _ex, _ey) = (start.X, start.Y, end.X, end.Y);
+        }
+
+        public float Of(int x, int y)
+        {
+            int dx = Math.Abs(x - _ex), dy = Math.Abs(y - _ey);
+            float h = _formula switch
+            {
+                HeuristicFormula.MaxDxDy => Math.Max(dx, dy),
+                HeuristicFormula.Euclidean => MathF.Sqrt(dx * dx + dy * dy),
+                _ => dx + dy,
+            };
+            h *= _weight;
+            if (_tieBreaker)
+            {
+                int dx1 = x - _ex, dy1 = y - _ey, dx2 = _sx - _ex, dy2 = _sy - _ey;
+                h += Math.Abs(dx1 * dy2 - dx2 * dy1) * 0.001f;
+            }
+            return h;
+        }
     }
 }

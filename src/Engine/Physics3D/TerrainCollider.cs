@@ -39,12 +39,93 @@ public sealed class TerrainCollider : TriangleCollider
         if (!ReferenceEquals(_rangeOf, Data))
         {
             ScanRange();
+            ScanCells(Data);
             _rangeOf = Data;
         }
         Vec3 o = Origin;
         var b = default(Bounds);
         b.SetMinMax(new Vec3(o.x - Data.Size.x * 0.5f, o.y + _lo, o.z - Data.Size.z * 0.5f), new Vec3(o.x + Data.Size.x * 0.5f, o.y + _hi, o.z + Data.Size.z * 0.5f));
         return b;
+    }
+
+    // Each cell's lowest and highest sample, so queries reject cells before building their triangles.
+    [Engine.Templates.NoClone]
+    private float[] _cellLo = [], _cellHi = [];
+
+    private void ScanCells(Heightfield d)
+    {
+        int cw = d.Width - 1, cd = d.Depth - 1;
+        _cellLo = new float[cw * cd];
+        _cellHi = new float[cw * cd];
+        for (int j = 0; j < cd; j++)
+        {
+            for (int i = 0; i < cw; i++)
+            {
+                float h00 = d.Sample(i, j), h10 = d.Sample(i + 1, j), h01 = d.Sample(i, j + 1), h11 = d.Sample(i + 1, j + 1);
+                _cellLo[j * cw + i] = MathF.Min(MathF.Min(h00, h10), MathF.Min(h01, h11));
+                _cellHi[j * cw + i] = MathF.Max(MathF.Max(h00, h10), MathF.Max(h01, h11));
+            }
+        }
+    }
+
+    /// <summary>The cells under <paramref name="region"/> as Gather takes them; false when there are none.</summary>
+    private bool CellRange(Heightfield d, Bounds region, out int i0, out int i1, out int j0, out int j1)
+    {
+        i0 = i1 = j0 = j1 = 0;
+        if (!CachedBounds().Intersects(region))
+            return false;
+        Vec3 o = Origin;
+        i0 = Math.Clamp((int)MathF.Floor((region.Min.x - o.x + d.Size.x * 0.5f) / d.CellX), 0, d.Width - 2);
+        i1 = Math.Clamp((int)MathF.Floor((region.Max.x - o.x + d.Size.x * 0.5f) / d.CellX), 0, d.Width - 2);
+        j0 = Math.Clamp((int)MathF.Floor((region.Min.z - o.z + d.Size.z * 0.5f) / d.CellZ), 0, d.Depth - 2);
+        j1 = Math.Clamp((int)MathF.Floor((region.Max.z - o.z + d.Size.z * 0.5f) / d.CellZ), 0, d.Depth - 2);
+        return true;
+    }
+
+    internal override void GatherAlong(Vec3 origin, Vec3 dir, float far, float radius, List<int> into)
+    {
+        Heightfield? d = Data;
+        if (d == null || !CellRange(d, SegmentBox(origin, origin + dir * far, radius), out int i0, out int i1, out int j0, out int j1))
+            return;
+        Vec3 o = Origin;
+        float x0 = o.x - d.Size.x * 0.5f, z0 = o.z - d.Size.z * 0.5f, cx = d.CellX, cz = d.CellZ;
+        int cw = d.Width - 1;
+        for (int j = j0; j <= j1; j++)
+        {
+            for (int i = i0; i <= i1; i++)
+            {
+                int cell = j * cw + i;
+                var min = new Vec3(x0 + i * cx, o.y + _cellLo[cell], z0 + j * cz);
+                var max = new Vec3(x0 + (i + 1) * cx, o.y + _cellHi[cell], z0 + (j + 1) * cz);
+                if (!PathMeetsBox(origin, dir, far, min, max, radius))
+                    continue;
+                into.Add(cell * 2);
+                into.Add(cell * 2 + 1);
+            }
+        }
+    }
+
+    internal override void GatherNear(Vec3 a, Vec3 b, float r, List<int> into)
+    {
+        Heightfield? d = Data;
+        if (d == null || !CellRange(d, SegmentBox(a, b, r), out int i0, out int i1, out int j0, out int j1))
+            return;
+        Vec3 o = Origin;
+        float x0 = o.x - d.Size.x * 0.5f, z0 = o.z - d.Size.z * 0.5f, cx = d.CellX, cz = d.CellZ;
+        int cw = d.Width - 1;
+        for (int j = j0; j <= j1; j++)
+        {
+            for (int i = i0; i <= i1; i++)
+            {
+                int cell = j * cw + i;
+                var min = new Vec3(x0 + i * cx, o.y + _cellLo[cell], z0 + j * cz);
+                var max = new Vec3(x0 + (i + 1) * cx, o.y + _cellHi[cell], z0 + (j + 1) * cz);
+                if (!NearSegment(a, b, r, min, max))
+                    continue;
+                into.Add(cell * 2);
+                into.Add(cell * 2 + 1);
+            }
+        }
     }
 
     internal override void Gather(Bounds region, List<int> into)
@@ -109,12 +190,22 @@ public sealed class TerrainCollider : TriangleCollider
         float tz = float.IsPositiveInfinity(tdz) ? float.PositiveInfinity : ((dz > 0 ? j + 1 - gz : gz - j) * tdz);
         float travelled = 0, span = far - enter;
         int guard = d.Width + d.Depth + 4;
+        bool first = true;
         while (guard-- > 0)
         {
             int cell = j * (d.Width - 1) + i;
             float best = float.PositiveInfinity;
             int bestId = -1;
-            for (int k = 0; k < 2; k++)
+            // A cell the ray crosses wholly above or below its four heights holds no hit (the clamped first cell is always tried).
+            bool skip = false;
+            if (!first)
+            {
+                float y0 = origin.y + dir.y * (enter + travelled), y1 = origin.y + dir.y * (enter + MathF.Min(tx, tz));
+                float lo = o.y + _cellLo[cell] - 1e-2f, hi = o.y + _cellHi[cell] + 1e-2f;
+                skip = MathF.Min(y0, y1) > hi || MathF.Max(y0, y1) < lo;
+            }
+            first = false;
+            for (int k = 0; k < 2 && !skip; k++)
             {
                 Triangle(cell * 2 + k, out Vec3 a, out Vec3 b, out Vec3 c);
                 if (Geometry.RayTriangle(origin, dir, a, b, c, out float t) && t <= maxDistance && t < best)

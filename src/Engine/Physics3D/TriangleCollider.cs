@@ -11,6 +11,13 @@ public abstract class TriangleCollider : Collider
     /// <summary>Adds the ids of triangles whose box may meet <paramref name="region"/>.</summary>
     internal abstract void Gather(Bounds region, List<int> into);
 
+    /// <summary>Adds the ids of triangles the sphere swept from <paramref name="origin"/> over [0, <paramref name="far"/>] may touch.</summary>
+    internal virtual void GatherAlong(Vec3 origin, Vec3 dir, float far, float radius, List<int> into) =>
+        Gather(SegmentBox(origin, origin + dir * far, radius), into);
+
+    /// <summary>Adds the ids of triangles that may come within <paramref name="r"/> of segment ab.</summary>
+    internal virtual void GatherNear(Vec3 a, Vec3 b, float r, List<int> into) => Gather(SegmentBox(a, b, r), into);
+
     /// <summary>The world corners of a triangle, front side where Cross(b - a, c - a) points.</summary>
     internal abstract void Triangle(int id, out Vec3 a, out Vec3 b, out Vec3 c);
 
@@ -57,12 +64,15 @@ public abstract class TriangleCollider : Collider
             return false;
         float far = MathF.Min(maxDistance, enter + all.Size.Magnitude + 1);
         _gathered.Clear();
-        Gather(SegmentBox(origin, origin + dir * far, radius), _gathered);
+        GatherAlong(origin, dir, far, radius, _gathered);
         float best = float.PositiveInfinity;
         int bestId = -1;
         foreach (int id in _gathered)
         {
             Triangle(id, out Vec3 a, out Vec3 b, out Vec3 c);
+            // The sweep is costly; a triangle whose grown box the path misses cannot be hit.
+            if (!PathMeetsBox(origin, dir, MathF.Min(far, best), Vec3.Min(Vec3.Min(a, b), c), Vec3.Max(Vec3.Max(a, b), c), radius))
+                continue;
             if (Geometry.SweepSphereTriangle(origin, radius, dir, a, b, c, out float t) && t <= far && t < best)
             {
                 best = t;
@@ -134,12 +144,13 @@ public abstract class TriangleCollider : Collider
     {
         contact = default;
         _gathered.Clear();
-        Bounds region = SegmentBox(a, b, r);
-        Gather(region, _gathered);
+        GatherNear(a, b, r, _gathered);
         bool any = false;
         foreach (int id in _gathered)
         {
             Triangle(id, out Vec3 t0, out Vec3 t1, out Vec3 t2);
+            if (!NearSegment(a, b, r, Vec3.Min(Vec3.Min(t0, t1), t2), Vec3.Max(Vec3.Max(t0, t1), t2)))
+                continue;
             Vec3 n = Vec3.Cross(t1 - t0, t2 - t0).Normalized;
             if (n == Vec3.zero)
                 continue;
@@ -170,6 +181,50 @@ public abstract class TriangleCollider : Collider
     }
 
     internal override bool OverlapsCollider(Collider other, float margin) => false;
+
+    /// <summary>Whether the ray from <paramref name="o"/> over [0, <paramref name="tMax"/>] meets the box grown by <paramref name="grow"/> (with a little slack).</summary>
+    internal static bool PathMeetsBox(Vec3 o, Vec3 d, float tMax, Vec3 min, Vec3 max, float grow)
+    {
+        float g = grow * 1.001f + 1e-3f;
+        float t0 = 0, t1 = tMax + 1e-3f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float lo = min[axis] - g, hi = max[axis] + g, oa = o[axis], da = d[axis];
+            if (MathF.Abs(da) < 1e-12f)
+            {
+                if (oa < lo || oa > hi)
+                    return false;
+                continue;
+            }
+            float inv = 1 / da;
+            float ta = (lo - oa) * inv, tb = (hi - oa) * inv;
+            if (ta > tb)
+                (ta, tb) = (tb, ta);
+            t0 = MathF.Max(t0, ta);
+            t1 = MathF.Min(t1, tb);
+            if (t0 > t1)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Whether segment ab may come within <paramref name="r"/> of a box: exact distance for an upright segment (the
+    /// movers' capsules), box overlap otherwise; either way never false for a triangle in the box that is nearer.
+    /// </summary>
+    internal static bool NearSegment(Vec3 a, Vec3 b, float r, Vec3 min, Vec3 max)
+    {
+        float slack = r * 1.001f + 1e-3f;
+        if (a.x == b.x && a.z == b.z)
+        {
+            float dx = MathF.Max(0, MathF.Max(min.x - a.x, a.x - max.x));
+            float dz = MathF.Max(0, MathF.Max(min.z - a.z, a.z - max.z));
+            float dy = MathF.Max(0, MathF.Max(min.y - MathF.Max(a.y, b.y), MathF.Min(a.y, b.y) - max.y));
+            return dx * dx + dy * dy + dz * dz <= slack * slack;
+        }
+        Vec3 lo = Vec3.Min(a, b), hi = Vec3.Max(a, b);
+        return lo.x - slack <= max.x && hi.x + slack >= min.x && lo.y - slack <= max.y && hi.y + slack >= min.y && lo.z - slack <= max.z && hi.z + slack >= min.z;
+    }
 
     internal static Bounds SegmentBox(Vec3 a, Vec3 b, float r)
     {

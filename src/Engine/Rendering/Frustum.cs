@@ -3,9 +3,13 @@ namespace Engine.Rendering;
 /// <summary>Box-against-view tests in a camera's clip space (GL conventions, as the camera's own matrices).</summary>
 internal static class Frustum
 {
-    public static bool Sees(Camera cam, Bounds b)
+    public static bool Sees(Camera cam, Bounds b) => Sees(ViewProjection(cam), b);
+
+    /// <summary>The matrix <see cref="Sees(in Mat4, Bounds)"/> takes, computed once per camera and pass.</summary>
+    public static Mat4 ViewProjection(Camera cam) => cam.Projection * cam.WorldToCamera;
+
+    public static bool Sees(in Mat4 vp, Bounds b)
     {
-        Mat4 vp = cam.Projection * cam.WorldToCamera;
         // The box is outside when all eight corners lie beyond one clip plane.
         Span<Vec4> corners = stackalloc Vec4[8];
         Vec3 min = b.Min, max = b.Max;

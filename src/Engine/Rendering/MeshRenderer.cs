@@ -60,9 +60,10 @@ public sealed class MeshRenderer : Renderer
         Vec2 offset = mat.MainTextureOffset, scale = mat.MainTextureScale;
         Color tint = mat.Color;
         int baseVertex = list.Vertices.Count;
+        Mat4 toView = map.Join(l2w);
         for (int i = 0; i < verts.Length; i++)
         {
-            Vec3 p = map.WorldToScreen(l2w.MultiplyPoint3x4(verts[i]));
+            Vec3 p = map.LocalToScreen(toView, verts[i]);
             (bx0, by0, bx1, by1) = (MathF.Min(bx0, p.x), MathF.Min(by0, p.y), MathF.Max(bx1, p.x), MathF.Max(by1, p.y));
             Vec2 uv = i < uvs.Length ? uvs[i] : Vec2.zero;
             uv = new Vec2(uv.x * scale.x + offset.x, uv.y * scale.y + offset.y);

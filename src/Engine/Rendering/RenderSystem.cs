@@ -255,9 +255,13 @@ public sealed class RenderSystem : IEngineSystem
             float dist = Vec3.Dot(r.Transform.Position - camPos, fwd);
             _items.Add(new SortItem { Sprite = r, Queue = r.Material.RenderQueue, Order = r.SortingOrder, Distance = dist, Seq = r._seq });
         }
+        Mat4 viewProjection = Frustum.ViewProjection(cam);
         foreach (MeshRenderer r in _meshes)
         {
-            if (!r.IsActiveAndEnabled || r.DrawnMesh == null || (cam.CullingMask & (1 << r.SceneObject.Layer)) == 0)
+            if (!r.IsActiveAndEnabled || (cam.CullingMask & (1 << r.SceneObject.Layer)) == 0 || r.DrawnMesh is not { } mesh)
+                continue;
+            // Culled by its world box first: a mesh out of view costs no projection.
+            if (!Frustum.Sees(viewProjection, WorldBounds.Of(mesh.Bounds, r.Transform.LocalToWorld)))
                 continue;
             float dist = Vec3.Dot(r.Transform.Position - camPos, fwd);
             _items.Add(new SortItem { Mesh = r, Queue = r.SharedMaterial.RenderQueue, Order = r.SortingOrder, Distance = dist, Seq = r._seq });

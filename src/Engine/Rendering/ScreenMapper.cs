@@ -45,6 +45,20 @@ internal readonly struct ScreenMapper
         return new Vec3(r.x + (0.5f + p.x / (2 * hw)) * r.width, r.y + (0.5f + p.y / (2 * hh)) * r.height, p.z);
     }
 
+    /// <summary>A local-to-world matrix joined with the camera's, for <see cref="LocalToScreen(in Mat4, Vec3)"/>.</summary>
+    public Mat4 Join(in Mat4 localToWorld) => _worldToScreen * localToWorld;
+
+    /// <summary>A local point to screen through a matrix from <see cref="Join"/>: one product per point.</summary>
+    public Vec3 LocalToScreen(in Mat4 joined, Vec3 local)
+    {
+        Vec3 p = joined.MultiplyPoint3x4(local);
+        if (_affine)
+            return p;
+        float hh = _tanHalf * MathF.Max(p.z, 1e-6f), hw = hh * _aspect;
+        RectF r = _pixels;
+        return new Vec3(r.x + (0.5f + p.x / (2 * hw)) * r.width, r.y + (0.5f + p.y / (2 * hh)) * r.height, p.z);
+    }
+
     /// <summary>Screen bounds of a rect.</summary>
     public RectF ScreenBounds(UiRect r)
     {
