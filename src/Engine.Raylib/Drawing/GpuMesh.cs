@@ -28,6 +28,12 @@ internal sealed unsafe class GpuMesh
     /// <summary>The mesh version the buffer holds (-1: none yet).</summary>
     public int Version { get; private set; } = -1;
 
+    /// <summary>Uploaded through the device interface: kept until released. Otherwise freed after a while unused.</summary>
+    public bool Pinned { get; set; }
+
+    /// <summary>The render list frame the mesh was last drawn in.</summary>
+    public int LastUse { get; set; }
+
     /// <summary>Buffers made since the handle was made (a re-upload with the same count makes none).</summary>
     public int Allocations { get; private set; }
 

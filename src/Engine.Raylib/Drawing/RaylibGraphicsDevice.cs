@@ -25,6 +25,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     /// </summary>
     public const int MaxTextureSize = 8192;
 
+    /// <summary>Frames a mesh the device only drew keeps its buffers after its last draw.</summary>
+    public const int UnusedMeshFrames = 300;
+
     private readonly DrawBatcher _batcher = new();
     private readonly Dictionary<Texture, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Texture> _warned = new(ReferenceEqualityComparer.Instance);
@@ -161,6 +164,13 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         ArgumentNullException.ThrowIfNull(mesh);
         if (_closed)
             return 0;
+        GpuMesh g = MeshBuffers(mesh);
+        g.Pinned = true;
+        return g.Handle;
+    }
+
+    private GpuMesh MeshBuffers(Mesh mesh)
+    {
         if (!_meshes.TryGetValue(mesh, out GpuMesh? g))
         {
             g = new GpuMesh(++_nextMeshHandle);
@@ -174,7 +184,31 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
             g.Upload(mesh);
             MeshAllocations += g.Allocations - before;
         }
-        return g.Handle;
+        return g;
+    }
+
+    /// <summary>
+    /// Frees the buffers of meshes only drawn (never uploaded by handle) and not drawn for <see cref="UnusedMeshFrames"/>
+    /// frames, so meshes of destroyed objects do not pile up on the GPU. A mesh drawn again is simply uploaded again.
+    /// </summary>
+    private void SweepMeshes(int frame)
+    {
+        List<Mesh>? stale = null;
+        foreach (KeyValuePair<Mesh, GpuMesh> kv in _meshes)
+        {
+            if (!kv.Value.Pinned && frame - kv.Value.LastUse > UnusedMeshFrames)
+                (stale ??= new()).Add(kv.Key);
+        }
+        if (stale == null)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        foreach (Mesh m in stale)
+        {
+            GpuMesh g = _meshes[m];
+            g.Free();
+            _meshes.Remove(m);
+            _meshHandles.Remove(g.Handle);
+        }
     }
 
     public void ReleaseMesh(int handle)
@@ -194,8 +228,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         RectInt v = _viewport;
         if (v.width <= 0 || v.height <= 0)
             return;
-        UploadMesh(mesh);
-        GpuMesh g = _meshes[mesh];
+        GpuMesh g = MeshBuffers(mesh);
+        g.LastUse = _passFrame;
         Rlgl.DrawRenderBatchActive();
         if (!_depthCleared)
         {
@@ -284,7 +318,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     private Camera? PassCamera(RenderList list, int commandStart, int commandCount)
     {
         if (!ReferenceEquals(list, _passList) || list.Frame != _passFrame)
+        {
+            if (list.Frame != _passFrame && list.Frame % UnusedMeshFrames == 0)
+                SweepMeshes(list.Frame);
             (_passList, _passFrame, _passCursor) = (list, list.Frame, 0);
+        }
         for (int round = 0; round < 2; round++)
         {
             for (int p = round == 0 ? _passCursor : 0; p < list.Passes.Count; p++)
