@@ -7,6 +7,8 @@ using Engine.SceneGraph;
 namespace Client.E2E.Tests;
 
 /// <summary>The --map sample, headless: its movers really drive, stay on the ground, and turn at what they hit or see.</summary>
+// Alone, after the others: its garbage must not count against the start-up test's collection budget.
+[Collection(nameof(MapSceneTests))]
 public sealed class MapSceneTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("map-test-").FullName;
@@ -41,3 +43,6 @@ public sealed class MapSceneTests : IDisposable
         Assert.Equal(0, host.Log.ErrorCount);
     }
 }
+
+[CollectionDefinition(nameof(MapSceneTests), DisableParallelization = true)]
+public sealed class MapSceneCollection;
