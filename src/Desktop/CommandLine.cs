@@ -15,6 +15,7 @@ internal sealed class CommandLine
           --headless         run without a window (needs --frames, or a --script that quits)
           --realtime         headless frames keep the frame rate, so a real server's replies arrive in time
           --showcase         show every UI control kind instead of the game
+          --map              show a small 3D sample map with driving movers instead of the game
           --dialog           show a dialog over the placeholder home screen instead of the game
           --tutorial         show a tutorial page and its choice popup over the placeholder home screen
           --help             show this text
@@ -28,6 +29,7 @@ internal sealed class CommandLine
     public bool Headless { get; private set; }
     public bool RealTime { get; private set; }
     public bool Showcase { get; private set; }
+    public bool Map { get; private set; }
     public bool Dialog { get; private set; }
     public bool Tutorial { get; private set; }
     public bool Help { get; private set; }
@@ -83,6 +85,9 @@ internal sealed class CommandLine
                     break;
                 case "--showcase":
                     line.Showcase = true;
+                    break;
+                case "--map":
+                    line.Map = true;
                     break;
                 case "--dialog":
                     line.Dialog = true;

@@ -21,9 +21,10 @@ public sealed class DrawBatcher
 
     /// <summary>
     /// Batches the commands [<paramref name="commandStart"/>, + <paramref name="commandCount"/>) of the list,
-    /// leaving out those that show <paramref name="skip"/> (a render texture cannot show itself while drawn into).
+    /// leaving out those that show <paramref name="skip"/> (a render texture cannot show itself while drawn into) and,
+    /// with <paramref name="skipMeshes"/>, the CPU triangles of meshes the device draws itself.
     /// </summary>
-    public void Build(RenderList list, int commandStart, int commandCount, Texture? skip = null)
+    public void Build(RenderList list, int commandStart, int commandCount, Texture? skip = null, bool skipMeshes = false)
     {
         ArgumentNullException.ThrowIfNull(list);
         _vertexCount = 0;
@@ -34,7 +35,7 @@ public sealed class DrawBatcher
         for (int c = Math.Max(0, commandStart); c < end; c++)
         {
             ref readonly DrawCommand cmd = ref list.Commands[c];
-            if (cmd.IndexCount <= 0 || (skip != null && ReferenceEquals(cmd.Texture, skip)))
+            if (cmd.IndexCount <= 0 || (skip != null && ReferenceEquals(cmd.Texture, skip)) || (skipMeshes && cmd.FromMesh))
                 continue;
             int count = cmd.IndexCount - cmd.IndexCount % 3;
             if (count == 0)

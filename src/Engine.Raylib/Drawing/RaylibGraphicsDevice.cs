@@ -3,6 +3,8 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Raylib_cs;
 using GpuShader = Raylib_cs.Shader;
+using Material = Engine.Rendering.Material;
+using Mesh = Engine.Assets.Mesh;
 using Texture2D = Engine.Assets.Texture2D;
 using RL = Raylib_cs.Raylib;
 
@@ -23,14 +25,26 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     /// </summary>
     public const int MaxTextureSize = 8192;
 
+    /// <summary>Frames a mesh the device only drew keeps its buffers after its last draw.</summary>
+    public const int UnusedMeshFrames = 300;
+
     private readonly DrawBatcher _batcher = new();
     private readonly Dictionary<Texture, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Texture> _warned = new(ReferenceEqualityComparer.Instance);
     private readonly List<TargetHandle> _targets = new();
     private readonly uint _screenFrameBuffer;
     private readonly int _screenWidth, _screenHeight;
+    private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Mesh> _meshHandles = new();
     private GpuShader? _grey;
     private bool _greyLoaded;
+    private MeshShader? _meshShader;
+    private bool _meshShaderLoaded;
+    private int _nextMeshHandle;
+    private RenderList? _passList;
+    private int _passFrame = -1, _passCursor;
+    private Camera? _passCamera;
+    private bool _depthCleared;
     private RenderTexture? _target;
     private uint _boundFrameBuffer;
     private bool _drawable = true;
@@ -47,6 +61,15 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     /// <summary>Batches submitted since the device was made (for tests: one per run of equal state).</summary>
     public long Submissions { get; private set; }
 
+    /// <summary>Sub-meshes drawn by the 3D pass since the device was made.</summary>
+    public long MeshSubmissions { get; private set; }
+
+    /// <summary>Vertex buffers made for meshes since the device was made (re-uploads of an unchanged size make none).</summary>
+    public long MeshAllocations { get; private set; }
+
+    /// <summary>Meshes drawn with depth on the GPU; canvases, sprites and particles keep the 2D path.</summary>
+    public bool DrawsMeshes => !_closed;
+
     public void BeginTarget(RenderTexture? target, RectInt viewport)
     {
         if (_closed)
@@ -56,6 +79,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         Rlgl.DrawRenderBatchActive();
         _target = target;
         _viewport = viewport;
+        _passCamera = null;
+        _depthCleared = false;
         if (target == null)
         {
             Bind(_screenFrameBuffer, _screenWidth, _screenHeight);
@@ -79,9 +104,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(v.x, v.y, v.width, v.height);
-        // The frame is opaque; a render texture keeps the background's alpha.
+        // The frame is opaque; a render texture keeps the background's alpha. Depth is cleared with it (the mask must allow it).
         Rlgl.ClearColor(c.r, c.g, c.b, _target == null ? (byte)255 : c.a);
+        Rlgl.EnableDepthMask();
         Rlgl.ClearScreenBuffers();
+        _depthCleared = true;
         Rlgl.DisableScissorTest();
     }
 
@@ -90,7 +117,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         ArgumentNullException.ThrowIfNull(list);
         if (_closed || !_drawable)
             return;
-        _batcher.Build(list, commandStart, commandCount, _target);
+        _passCamera = PassCamera(list, commandStart, commandCount);
+        Rlgl.DisableDepthTest();
+        _batcher.Build(list, commandStart, commandCount, _target, skipMeshes: true);
         ReadOnlySpan<DrawBatch> batches = _batcher.Batches;
         ReadOnlySpan<RenderVertex> vertices = _batcher.Vertices;
         for (int b = 0; b < batches.Length; b++)
@@ -130,6 +159,217 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         }
     }
 
+    public int UploadMesh(Mesh mesh)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        if (_closed)
+            return 0;
+        GpuMesh g = MeshBuffers(mesh);
+        g.Pinned = true;
+        return g.Handle;
+    }
+
+    private GpuMesh MeshBuffers(Mesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out GpuMesh? g))
+        {
+            g = new GpuMesh(++_nextMeshHandle);
+            _meshes[mesh] = g;
+            _meshHandles[g.Handle] = mesh;
+        }
+        if (g.Version != mesh.Version)
+        {
+            Rlgl.DrawRenderBatchActive();
+            int before = g.Allocations;
+            g.Upload(mesh);
+            MeshAllocations += g.Allocations - before;
+        }
+        return g;
+    }
+
+    /// <summary>
+    /// Frees the buffers of meshes only drawn (never uploaded by handle) and not drawn for <see cref="UnusedMeshFrames"/>
+    /// frames, so meshes of destroyed objects do not pile up on the GPU. A mesh drawn again is simply uploaded again.
+    /// </summary>
+    private void SweepMeshes(int frame)
+    {
+        List<Mesh>? stale = null;
+        foreach (KeyValuePair<Mesh, GpuMesh> kv in _meshes)
+        {
+            if (!kv.Value.Pinned && frame - kv.Value.LastUse > UnusedMeshFrames)
+                (stale ??= new()).Add(kv.Key);
+        }
+        if (stale == null)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        foreach (Mesh m in stale)
+        {
+            GpuMesh g = _meshes[m];
+            g.Free();
+            _meshes.Remove(m);
+            _meshHandles.Remove(g.Handle);
+        }
+    }
+
+    public void ReleaseMesh(int handle)
+    {
+        if (!_meshHandles.Remove(handle, out Mesh? mesh) || !_meshes.Remove(mesh, out GpuMesh? g))
+            return;
+        if (!_closed)
+            g.Free();
+    }
+
+    public void DrawMesh(Mesh mesh, int subMesh, Material material, Mat4 localToWorld)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        ArgumentNullException.ThrowIfNull(material);
+        if (_closed || !_drawable || _passCamera is not Camera cam || MeshProgram() is not MeshShader sh)
+            return;
+        RectInt v = _viewport;
+        if (v.width <= 0 || v.height <= 0)
+            return;
+        GpuMesh g = MeshBuffers(mesh);
+        g.LastUse = _passFrame;
+        Rlgl.DrawRenderBatchActive();
+        if (!_depthCleared)
+        {
+            // A pass that clears nothing still starts with a fresh depth buffer in its viewport: its own meshes hide each other only.
+            ClearDepth(v);
+            _depthCleared = true;
+        }
+        Rlgl.Viewport(v.x, v.y, v.width, v.height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(v.x, v.y, v.width, v.height);
+        Rlgl.EnableDepthTest();
+        bool opaque = material.RenderQueue < 2500;
+        if (opaque)
+            Rlgl.EnableDepthMask();
+        else
+            Rlgl.DisableDepthMask();
+        SetBlend(material.Shader.Kind);
+        Rlgl.DisableBackfaceCulling();
+
+        Rlgl.EnableShader(sh.Program.Id);
+        Mat4 view = cam.WorldToCamera * localToWorld;
+        SetMatrix(sh.Mvp, cam.Projection * view);
+        SetMatrix(sh.View, view);
+        // Normals go through the inverse transpose, so scaled objects still light right.
+        Mat4 nm = Math.Abs(localToWorld.Determinant) > 1e-12f ? localToWorld.Inverse.Transpose : Mat4.Identity;
+        SetColumns(sh.Normal, nm, 3);
+        Vec2 off = material.MainTextureOffset, scale = material.MainTextureScale;
+        SetVec4(sh.UvTransform, scale.x, scale.y, off.x, off.y);
+        Color tint = material.Color;
+        SetVec4(sh.Color, tint.r, tint.g, tint.b, tint.a);
+        bool lit = material.Shader.Name is "Diffuse" or "Transparent/Diffuse";
+        SetInt(sh.Lit, lit ? 1 : 0);
+        SetInt(sh.Grey, material.Shader.Kind == ShaderKind.GrayScale ? 1 : 0);
+        if (lit)
+        {
+            Light? light = Light.Main;
+            Vec3 toLight = light == null ? Vec3.up : -light.Direction.Normalized;
+            Color lc = light == null ? Color.black : light.Color * light.Intensity;
+            Color amb = RenderSettings.AmbientLight;
+            SetVec4(sh.ToLight, toLight.x, toLight.y, toLight.z, 0, vec3: true);
+            SetVec4(sh.LightColor, lc.r, lc.g, lc.b, 1);
+            SetVec4(sh.Ambient, amb.r, amb.g, amb.b, 1);
+        }
+        int fog = 0;
+        // Added light fades to nothing in fog, multiplied shade to white: both as the fog colour would.
+        if (RenderSettings.Fog && material.Shader.Kind is ShaderKind.Default or ShaderKind.GrayScale)
+            fog = RenderSettings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
+        SetInt(sh.FogMode, fog);
+        if (fog != 0)
+        {
+            Color fc = RenderSettings.FogColor;
+            SetVec4(sh.FogParams, RenderSettings.FogStart, RenderSettings.FogEnd, RenderSettings.FogDensity, 0);
+            SetVec4(sh.FogColor, fc.r, fc.g, fc.b, 1);
+        }
+        uint texture = TextureId(material.MainTexture ?? Texture2D.White, tiles: true);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+        SetInt(sh.Texture, 0);
+        if (g.Draw(subMesh))
+            MeshSubmissions++;
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableScissorTest();
+        int w = _target?.Width ?? _screenWidth, h = _target?.Height ?? _screenHeight;
+        Rlgl.Viewport(0, 0, w, h);
+    }
+
+    private static void ClearDepth(RectInt v)
+    {
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(v.x, v.y, v.width, v.height);
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>
+    /// The camera of the pass being drawn. Passes are drawn in list order, so the search goes on from the last one found;
+    /// a new list or frame starts again at the first.
+    /// </summary>
+    private Camera? PassCamera(RenderList list, int commandStart, int commandCount)
+    {
+        if (!ReferenceEquals(list, _passList) || list.Frame != _passFrame)
+        {
+            if (list.Frame != _passFrame && list.Frame % UnusedMeshFrames == 0)
+                SweepMeshes(list.Frame);
+            (_passList, _passFrame, _passCursor) = (list, list.Frame, 0);
+        }
+        for (int round = 0; round < 2; round++)
+        {
+            for (int p = round == 0 ? _passCursor : 0; p < list.Passes.Count; p++)
+            {
+                ref RenderPass pass = ref list.Passes[p];
+                if (pass.CommandStart == commandStart && pass.CommandCount == commandCount && ReferenceEquals(pass.Target, _target) && pass.Viewport == _viewport)
+                {
+                    _passCursor = p + 1;
+                    return pass.Camera;
+                }
+            }
+        }
+        return null;
+    }
+
+    private MeshShader? MeshProgram()
+    {
+        if (!_meshShaderLoaded)
+        {
+            _meshShaderLoaded = true;
+            _meshShader = MeshShader.Load();
+        }
+        return _meshShader;
+    }
+
+    private static void SetMatrix(int loc, Mat4 m) => SetColumns(loc, m, 4);
+
+    // GLSL builds a mat4 from columns; the engine's Mat4 is row-major fields.
+    private static void SetColumns(int loc, Mat4 m, int count)
+    {
+        float* c = stackalloc float[16];
+        for (int col = 0; col < 4; col++)
+        {
+            for (int row = 0; row < 4; row++)
+                c[col * 4 + row] = m[row, col];
+        }
+        Rlgl.SetUniform(loc, c, (int)ShaderUniformDataType.Vec4, count);
+    }
+
+    private static void SetVec4(int loc, float x, float y, float z, float w, bool vec3 = false)
+    {
+        float* v = stackalloc float[4] { x, y, z, w };
+        Rlgl.SetUniform(loc, v, (int)(vec3 ? ShaderUniformDataType.Vec3 : ShaderUniformDataType.Vec4), 1);
+    }
+
+    private static void SetInt(int loc, int value) => Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Int, 1);
+
     /// <summary>Frees every GPU object while the GL context still exists; the device then draws nothing.</summary>
     internal void Close()
     {
@@ -142,6 +382,12 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
             t.Dispose();
         if (_grey is GpuShader s)
             RL.UnloadShader(s);
+        foreach (GpuMesh m in _meshes.Values)
+            m.Free();
+        _meshes.Clear();
+        _meshHandles.Clear();
+        _meshShader?.Unload();
+        _meshShader = null;
         _textures.Clear();
         _targets.Clear();
         _grey = null;

@@ -40,7 +40,8 @@ public sealed class RenderList
         if (n > 0 && Passes.Count > 0 && Passes[Passes.Count - 1].CommandStart < n)
         {
             ref DrawCommand last = ref Commands[n - 1];
-            if (last.Texture == c.Texture && last.Shader == c.Shader && last.Clipped == c.Clipped && (!c.Clipped || last.Clip == c.Clip)
+            // Mesh triangles stay apart: a device that draws meshes itself skips exactly those.
+            if (last.Texture == c.Texture && last.Shader == c.Shader && last.FromMesh == c.FromMesh && last.Clipped == c.Clipped && (!c.Clipped || last.Clip == c.Clip)
                 && last.IndexStart + last.IndexCount == c.IndexStart)
             {
                 last.IndexCount += c.IndexCount;

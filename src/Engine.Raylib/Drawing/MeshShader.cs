@@ -1,0 +1,147 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.RaylibBackend.Drawing;
+
+/// <summary>
+/// The GLSL 330 program the 3D pass draws every built-in mesh shader with: texture × material colour × vertex colour,
+/// for "Diffuse" lit by one directional light over the ambient, grey-scale on request, then fog (linear, exponential or
+/// squared exponential over the distance along the camera's forward).
+/// </summary>
+internal sealed class MeshShader
+{
+    // Raylib binds these attribute names to locations 0 (position), 1 (uv), 2 (normal) and 3 (colour).
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform vec4 mvpCols[4];
+        uniform vec4 viewCols[4];
+        uniform vec4 normalCols[3];
+        uniform vec4 uvTransform;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out float fragDepth;
+        void main()
+        {
+            mat4 mvp = mat4(mvpCols[0], mvpCols[1], mvpCols[2], mvpCols[3]);
+            mat4 mv = mat4(viewCols[0], viewCols[1], viewCols[2], viewCols[3]);
+            mat3 nm = mat3(normalCols[0].xyz, normalCols[1].xyz, normalCols[2].xyz);
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            fragNormal = nm * vertexNormal;
+            fragDepth = -(mv * vec4(vertexPosition, 1.0)).z;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in float fragDepth;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform int lit;
+        uniform int grey;
+        uniform vec3 toLight;
+        uniform vec4 lightColor;
+        uniform vec4 ambient;
+        uniform int fogMode;
+        uniform vec4 fogParams;
+        uniform vec4 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord);
+            if (grey != 0)
+            {
+                float l = dot(t.rgb, vec3(0.299, 0.587, 0.114));
+                t = vec4(l, l, l, t.a);
+            }
+            vec4 c = t * colDiffuse * fragColor;
+            if (lit != 0)
+            {
+                // A mesh without normals is lit flat, fully.
+                float d = dot(fragNormal, fragNormal) > 1e-8 ? max(dot(normalize(fragNormal), toLight), 0.0) : 1.0;
+                c.rgb *= ambient.rgb + lightColor.rgb * d;
+            }
+            if (fogMode != 0)
+            {
+                float z = max(fragDepth, 0.0);
+                float f = fogMode == 1 ? (fogParams.y > fogParams.x ? (fogParams.y - z) / (fogParams.y - fogParams.x) : 1.0)
+                        : fogMode == 2 ? exp(-fogParams.z * z)
+                        : exp(-(fogParams.z * z) * (fogParams.z * z));
+                c.rgb = mix(fogColor.rgb, c.rgb, clamp(f, 0.0, 1.0));
+            }
+            finalColor = c;
+        }
+        """;
+
+    private MeshShader(Shader shader)
+    {
+        Program = shader;
+        Mvp = RL.GetShaderLocation(shader, "mvpCols");
+        View = RL.GetShaderLocation(shader, "viewCols");
+        Normal = RL.GetShaderLocation(shader, "normalCols");
+        UvTransform = RL.GetShaderLocation(shader, "uvTransform");
+        Texture = RL.GetShaderLocation(shader, "texture0");
+        Color = RL.GetShaderLocation(shader, "colDiffuse");
+        Lit = RL.GetShaderLocation(shader, "lit");
+        Grey = RL.GetShaderLocation(shader, "grey");
+        ToLight = RL.GetShaderLocation(shader, "toLight");
+        LightColor = RL.GetShaderLocation(shader, "lightColor");
+        Ambient = RL.GetShaderLocation(shader, "ambient");
+        FogMode = RL.GetShaderLocation(shader, "fogMode");
+        FogParams = RL.GetShaderLocation(shader, "fogParams");
+        FogColor = RL.GetShaderLocation(shader, "fogColor");
+    }
+
+    public Shader Program { get; }
+
+    public int Mvp { get; }
+
+    public int View { get; }
+
+    public int Normal { get; }
+
+    public int UvTransform { get; }
+
+    public int Texture { get; }
+
+    public int Color { get; }
+
+    public int Lit { get; }
+
+    public int Grey { get; }
+
+    public int ToLight { get; }
+
+    public int LightColor { get; }
+
+    public int Ambient { get; }
+
+    public int FogMode { get; }
+
+    public int FogParams { get; }
+
+    public int FogColor { get; }
+
+    /// <summary>Compiles the program; null, after one log line, when the driver refuses it (meshes then are not drawn).</summary>
+    public static MeshShader? Load()
+    {
+        Shader s = RL.LoadShaderFromMemory(Vertex, Fragment);
+        if (s.Id == 0 || s.Id == Rlgl.GetShaderIdDefault())
+        {
+            EngineLog.Warning("The GL driver did not compile the mesh shader; meshes are not drawn.");
+            return null;
+        }
+        return new MeshShader(s);
+    }
+
+    public void Unload() => RL.UnloadShader(Program);
+}

@@ -1,0 +1,211 @@
+using Engine.Assets;
+using Engine.Hosting;
+using Engine.Physics3D;
+using Engine.Rendering;
+using Engine.RaylibBackend;
+using Engine.RaylibBackend.Drawing;
+using Engine.SceneGraph;
+using StbImageSharp;
+
+namespace Engine.Raylib.Tests;
+
+/// <summary>The GPU 3D pass: meshes drawn with depth, lit and fogged by the mesh program, into the frame and render textures.</summary>
+[Trait("Category", "Window")]
+[Collection(OneWindow.Name)]
+public sealed class Mesh3DWindowTests : IDisposable
+{
+    private const int W = 320, H = 180;
+    private static readonly Color Sky = new(0, 0, 1, 1);
+    private readonly string _temp = Directory.CreateTempSubdirectory("mesh3d-test-").FullName;
+
+    public void Dispose() => Directory.Delete(_temp, recursive: true);
+
+    [WindowFact]
+    public void A_lit_textured_box_through_a_plane_shows_in_front_under_two_cameras_and_is_shaded_by_the_light()
+    {
+        using EngineHost host = Open(out DesktopBackend backend);
+        RenderSettings.AmbientLight = new Color(0.2f, 0.2f, 0.2f, 1);
+        BoxThroughPlane();
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        // Shines along +z: onto the faces toward the front camera, past the ones the side camera sees.
+        sun.Transform.Rotation = Quat.Identity;
+
+        Camera front = PerspectiveCamera("Front", new Vec3(0, 0, -6), Quat.Identity);
+        front.Rect = new RectF(0, 0, 0.5f, 1);
+        Camera side = PerspectiveCamera("Side", new Vec3(6, 0, 0), Quat.Euler(0, -90, 0));
+        side.Rect = new RectF(0.5f, 0, 0.5f, 1);
+
+        host.RunFrame();
+
+        byte[] rgb = ImageResult.FromMemory(backend.CaptureScreenPng()!, ColorComponents.RedGreenBlue).Data;
+        AssertProbes(rgb, W, H,
+            // The box was made before the plane at the same distance: only depth puts its front face over the plane.
+            ("front: box face, lit", 80, 90, 255, 0, 0),
+            ("front: plane around the box", 80, 135, 0, 255, 0),
+            ("front: sky", 80, 175, 0, 0, 255),
+            ("side: box face, ambient only", 250, 95, 51, 0, 0),
+            ("side: sky", 250, 175, 0, 0, 255));
+        Assert.True(backend.Graphics is RaylibGraphicsDevice { MeshSubmissions: >= 4 });
+        Assert.DoesNotContain(host.Log.Texts(LogLevel.Warning), t => t.Contains("mesh", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [WindowFact]
+    public void A_128_square_render_texture_holds_the_depth_tested_scene_and_reads_back_as_PNG()
+    {
+        using EngineHost host = Open(out _);
+        RenderSettings.AmbientLight = new Color(0.5f, 0.5f, 0.5f, 1);
+        BoxThroughPlane();
+        Camera cam = PerspectiveCamera("Snapshot", new Vec3(0, 0, -6), Quat.Identity);
+        var target = new RenderTexture(128, 128, 24) { Name = "snapshot" };
+        cam.TargetTexture = target;
+
+        host.RunFrame();
+
+        var copy = new Texture2D(128, 128);
+        RenderTexture.Active = target;
+        copy.ReadPixels(new RectInt(0, 0, 128, 128), 0, 0);
+        RenderTexture.Active = null;
+        ImageResult png = ImageResult.FromMemory(copy.EncodeToPNG(), ColorComponents.RedGreenBlue);
+        Assert.Equal((128, 128), (png.Width, png.Height));
+        // No light: the "Diffuse" box shows the ambient only. Half the box is 64 * 1 / 2.89 ≈ 22 pixels, the plane ≈ 37.
+        AssertProbes(png.Data, 128, 128,
+            ("box face", 64, 64, 128, 0, 0),
+            ("plane right of the box", 64 + 30, 64, 0, 255, 0),
+            ("sky", 2, 2, 0, 0, 255));
+    }
+
+    [WindowFact]
+    public void A_ribbon_line_and_a_projector_decal_draw_as_meshes_on_a_ground()
+    {
+        using EngineHost host = Open(out DesktopBackend backend);
+        var ground = new SceneObject("Ground");
+        ground.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Plane(20, 20, 2);
+        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find("Unlit/Color")) { Color = Color.white };
+        ground.AddComponent<BoxCollider>().Size = new Vec3(20, 0.1f, 20);
+
+        // The decal: a 2 × 2 grey square multiplied onto the ground under the projector.
+        var projector = new SceneObject("Projector").AddComponent<Projector>();
+        projector.Transform.Position = new Vec3(-3, 5, 0);
+        projector.OrthographicSize = 1;
+        Span<Vec3> corners = stackalloc Vec3[4];
+        Assert.True(projector.DecalCorners(corners));
+        var decal = new SceneObject("Decal");
+        decal.AddComponent<MeshFilter>().SharedMesh = new Mesh("decal") { Vertices = corners.ToArray(), Triangles = [0, 1, 2, 0, 2, 3] };
+        decal.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find("Projector/Multiply")) { Color = new Color(0.5f, 0.5f, 0.5f, 1) };
+
+        // The ribbon: a red line 1 wide along x at z = 3, a little over the ground.
+        Camera cam = PerspectiveCamera("Down", new Vec3(0, 10, 0), Quat.Euler(90, 0, 0));
+        var line = new SceneObject("Line").AddComponent<LineRenderer>();
+        line.SetPositions([new Vec3(-5, 0.05f, 3), new Vec3(5, 0.05f, 3)]);
+        line.StartColor = line.EndColor = Color.red;
+        var ribbon = new Mesh("ribbon");
+        line.BuildMesh(cam.Transform.Position, ribbon);
+        line.SceneObject.AddComponent<MeshFilter>().SharedMesh = ribbon;
+        line.SceneObject.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find("Particles/Alpha Blended"));
+
+        host.RunFrame();
+
+        // Straight down from 10 with a 60° view: a world unit is 90 / 5.77 ≈ 15.6 pixels; +x right, +z up the screen.
+        byte[] rgb = ImageResult.FromMemory(backend.CaptureScreenPng()!, ColorComponents.RedGreenBlue).Data;
+        AssertProbes(rgb, W, H,
+            ("ground", 160, 90, 255, 255, 255),
+            ("decal", 160 - 47, 90, 128, 128, 128),
+            ("ribbon", 160, 90 + 47, 255, 0, 0),
+            ("ground beside the ribbon", 160, 90 + 64, 255, 255, 255));
+    }
+
+    [WindowFact]
+    public void A_mesh_naming_vertices_it_lacks_logs_one_line_and_draws_only_its_sound_triangles()
+    {
+        using EngineHost host = Open(out DesktopBackend backend);
+        PerspectiveCamera("Front", new Vec3(0, 0, -6), Quat.Identity);
+        var bad = new SceneObject("Bad");
+        bad.AddComponent<MeshFilter>().SharedMesh = new Mesh("broken")
+        {
+            Vertices = [new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0)],
+            Triangles = [0, 1, 7, 2, -1, 0],
+        };
+        bad.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find("Unlit/Color")) { Color = Color.red };
+        // A big mesh past 16-bit indices: a strip of 60,000 vertices, drawn whole.
+        var big = new SceneObject("Big");
+        big.Transform.Position = new Vec3(0, -2.2f, 0);
+        big.AddComponent<MeshFilter>().SharedMesh = Strip(30_000);
+        big.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find("Unlit/Color")) { Color = Color.green };
+
+        host.RunFrame();
+        host.RunFrame();
+
+        byte[] rgb = ImageResult.FromMemory(backend.CaptureScreenPng()!, ColorComponents.RedGreenBlue).Data;
+        AssertProbes(rgb, W, H,
+            ("where the broken mesh would be", 160, 90, 0, 0, 255),
+            ("the big strip's first quads", 25, 20, 0, 255, 0),
+            ("the big strip's last quads", 295, 20, 0, 255, 0));
+        Assert.Single(host.Log.Texts(LogLevel.Warning), t => t.Contains("\"broken\"", StringComparison.Ordinal));
+    }
+
+    private static Mesh Strip(int columns)
+    {
+        // Vertex pairs from x = -5 to 5; the last triangles name vertices far past 65,535.
+        var v = new Vec3[columns * 2];
+        for (int i = 0; i < columns; i++)
+        {
+            float x = -5.5f + 11f * i / (columns - 1);
+            v[i * 2] = new Vec3(x, -0.5f, 0);
+            v[i * 2 + 1] = new Vec3(x, 0.5f, 0);
+        }
+        var t = new int[(columns - 1) * 6];
+        for (int i = 0; i + 1 < columns; i++)
+        {
+            int a = i * 2;
+            (t[i * 6], t[i * 6 + 1], t[i * 6 + 2], t[i * 6 + 3], t[i * 6 + 4], t[i * 6 + 5]) = (a, a + 1, a + 2, a + 2, a + 1, a + 3);
+        }
+        return new Mesh("strip") { Vertices = v, Triangles = t };
+    }
+
+    private EngineHost Open(out DesktopBackend backend)
+    {
+        DisplayKeeper.Hold();
+        backend = new DesktopBackend(W, H);
+        return new EngineHost(new EngineOptions
+        {
+            Backend = backend, AppName = "3D test", ContentRoot = _temp, PersistentDataPath = _temp, TemporaryCachePath = _temp,
+        });
+    }
+
+    /// <summary>A red-textured "Diffuse" 2-unit box at the origin, and a green 4-unit plane through its middle made after it.</summary>
+    private static void BoxThroughPlane()
+    {
+        var red = new Texture2D(2, 2);
+        Assert.True(red.LoadImage(Engine.Content.PngWriter.Encode(2, 2, [255, 0, 0, 255, 255, 0, 0, 255, 255, 0, 0, 255, 255, 0, 0, 255])));
+        var box = new SceneObject("Box");
+        box.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Box(new Vec3(2, 2, 2));
+        box.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find("Diffuse")) { MainTexture = red };
+        var plane = new SceneObject("Plane");
+        plane.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Quad(4, 4);
+        plane.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find("Unlit/Color")) { Color = Color.green };
+    }
+
+    private static Camera PerspectiveCamera(string name, Vec3 position, Quat rotation)
+    {
+        var cam = new SceneObject(name).AddComponent<Camera>();
+        cam.Transform.Position = position;
+        cam.Transform.Rotation = rotation;
+        cam.FieldOfView = 60;
+        cam.Background = Sky;
+        return cam;
+    }
+
+    private static void AssertProbes(byte[] rgb, int width, int height, params (string What, int X, int Y, int R, int G, int B)[] probes)
+    {
+        var failures = new List<string>();
+        foreach (var p in probes)
+        {
+            int i = ((height - 1 - p.Y) * width + p.X) * 3;
+            var got = (rgb[i], rgb[i + 1], rgb[i + 2]);
+            if (Math.Abs(got.Item1 - p.R) > 8 || Math.Abs(got.Item2 - p.G) > 8 || Math.Abs(got.Item3 - p.B) > 8)
+                failures.Add($"{p.What}: expected ({p.R}, {p.G}, {p.B}) at ({p.X}, {p.Y}), got {got}");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+}
