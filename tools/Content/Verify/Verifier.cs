@@ -52,6 +52,7 @@ public static partial class Verifier
         CheckCodes(content, errors);
         foreach ((string name, StartState st) in content.StartStates)
             CheckStart(content, "sandbox/start/" + name + ".json", st, errors);
+        SupportPlayerCheck.Run(content, errors);
         errors.ThrowIfAny();
         return refs;
     }
