@@ -45,6 +45,40 @@ public sealed class ScriptTests : IDisposable
     }
 
     [Fact]
+    public void The_sequence_pack_holds_a_readable_script_for_every_episode_difficulty_with_a_level()
+    {
+        var content = ContentSet.Load(Path.GetDirectoryName(ScriptDir())!);
+        var entries = Content.Build.ContentBuild.PackEntries(content, Content.Schema.Packs.DatasSequence, "jpn");
+        Assert.DoesNotContain(ScriptSet.Uncovered(content, entries), u => ScriptSet.TemplateEpisodes.Contains(u.Episode));
+        SharedData.dicDatasSequence = entries;
+        var episodes = content["EpisodeData"];
+        string[] levels = ["iMissionLevel_Easy", "iMissionLevel_Normal", "iMissionLevel_Hard", "iMissionLevel_VeryHard"];
+        int checkedScripts = 0;
+        foreach (var row in episodes.Rows)
+        {
+            for (int d = 0; d < 4; d++)
+            {
+                if (Convert.ToInt64(row.Get(episodes.Schema, levels[d])) <= 0
+                    || !ScriptSet.TemplateEpisodes.Contains((int)Convert.ToInt64(row.Get(episodes.Schema, "iEpisodeId"))))
+                    continue;
+                var seq = new SequenceData();
+                seq.GetSequenceData($"{row.Get(episodes.Schema, "strSequencename")}_{d}");
+                Assert.Empty(_scope.Errors);
+                Assert.Equal(3, seq.chartList.Count);
+                Assert.Equal(2, seq.ContinueChartBlockIndex);
+                checkedScripts++;
+            }
+        }
+        Assert.Equal(8, checkedScripts);
+
+        // Mission 104 on hard: 10 enemies against the full sortie of 3 own teams and 2 supports.
+        var full = new SequenceData();
+        full.GetSequenceData("ep0104_2");
+        Assert.Equal(10, full.param.Count(p => p.iId == SeqOpcodes.ByName["SET_ENEMY"]));
+        Assert.Equal(5, full.param.Count(p => p.iId == SeqOpcodes.ByName["SET_PLAYER"]));
+    }
+
+    [Fact]
     public void Rows_carry_their_values_labels_and_difficulty_guards()
     {
         const string source = """

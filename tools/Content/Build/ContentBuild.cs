@@ -73,6 +73,13 @@ public static class ContentBuild
         var entries = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (TableSchema s in content.Registry.InPack(pack))
             entries[s.EntryFor(lang)] = TableCodec.Encode(s, content[s.Name].Rows, lang);
+        if (pack == Packs.DatasSequence)
+        {
+            var errors = new ErrorList();
+            foreach ((string key, byte[] bytes) in Scripts.ScriptSet.Compile(content, errors))
+                entries[key] = bytes;
+            errors.ThrowIfAny();
+        }
         return entries;
     }
 

@@ -30,6 +30,10 @@ public sealed class StartState
 
     [JsonPropertyName("titles")]
     public List<int> Titles { get; set; } = [];
+
+    /// <summary>Episodes already cleared, each at one difficulty (0 easy to 3) with its rank (1 to 5).</summary>
+    [JsonPropertyName("clears")]
+    public List<StartClear> Clears { get; set; } = [];
 }
 
 public sealed class StartPlayer
@@ -73,6 +77,13 @@ public sealed class StartItem
 {
     [JsonPropertyName("id")] public int Id { get; set; }
     [JsonPropertyName("count")] public int Count { get; set; }
+}
+
+public sealed class StartClear
+{
+    [JsonPropertyName("episode")] public int Episode { get; set; }
+    [JsonPropertyName("difficulty")] public int Difficulty { get; set; }
+    [JsonPropertyName("rank")] public int Rank { get; set; } = 3;
 }
 
 public sealed class StartParty

@@ -52,6 +52,7 @@ public static partial class Verifier
         CheckCodes(content, errors);
         foreach ((string name, StartState st) in content.StartStates)
             CheckStart(content, "sandbox/start/" + name + ".json", st, errors);
+        SupportPlayerCheck.Run(content, errors);
         errors.ThrowIfAny();
         return refs;
     }
@@ -128,6 +129,7 @@ public static partial class Verifier
         if (st.Items.Count > 0 && content["ItemData"].Rows.Count == 0)
             errors.Add(file, "items[0]", "id", "ItemData has no rows yet");
         var crewed = new HashSet<int>();
+        var usedParts = new HashSet<int>();
         foreach (StartParty party in st.Parties)
         {
             for (int ti = 0; ti < party.Teams.Count; ti++)
@@ -143,8 +145,48 @@ public static partial class Verifier
                         errors.Add(file, row, "units", $"unit position {u} crews two tanks");
                 }
                 CheckWeight(content, file, row, st, team, errors);
+                CheckTeamRules(content, file, row, st, team, usedParts, errors);
             }
         }
+        CheckClears(content, file, st, errors);
+    }
+
+    // The organise rules the sandbox enforces: no two units of one character in a team, no part in two teams.
+    private static void CheckTeamRules(ContentSet content, string file, string row, StartState st, StartTeam team, HashSet<int> usedParts, ErrorList errors)
+    {
+        TableData unitTable = content["DataUnit"];
+        var groups = new HashSet<long>();
+        foreach (int u in team.Units.Where(u => u >= 0 && u < st.Units.Count))
+        {
+            if (unitTable.Find((long)st.Units[u].Id) is { } r && !groups.Add((long)r.Get(unitTable.Schema, "iGroup")))
+                errors.Add(file, row, "units", $"two units of character group {r.Get(unitTable.Schema, "iGroup")} share the team");
+        }
+        foreach (int p in new[] { team.Weapon, team.Top, team.Leg }.Where(p => p >= 0))
+        {
+            if (!usedParts.Add(p))
+                errors.Add(file, row, "parts", $"part position {p} is in two teams");
+        }
+    }
+
+    // A cleared episode must exist and have the difficulty, and the last story id must be a cleared story episode.
+    private static void CheckClears(ContentSet content, string file, StartState st, ErrorList errors)
+    {
+        TableData episodes = content["EpisodeData"];
+        string[] levels = ["iMissionLevel_Easy", "iMissionLevel_Normal", "iMissionLevel_Hard", "iMissionLevel_VeryHard"];
+        for (int i = 0; i < st.Clears.Count; i++)
+        {
+            StartClear c = st.Clears[i];
+            Row? r = episodes.Find((long)c.Episode);
+            if (r is null)
+                errors.Add(file, $"clears[{i}]", "episode", $"EpisodeData has no row {c.Episode}");
+            else if (c.Difficulty is < 0 or > 3 || Convert.ToInt64(r.Get(episodes.Schema, levels[c.Difficulty]), CultureInfo.InvariantCulture) <= 0)
+                errors.Add(file, $"clears[{i}]", "difficulty", $"episode {c.Episode} has no difficulty {c.Difficulty}");
+            if (c.Rank is < 1 or > 5)
+                errors.Add(file, $"clears[{i}]", "rank", $"rank {c.Rank} is outside 1 to 5");
+        }
+        int last = st.Player.LastStoryId;
+        if (last != 0 && !st.Clears.Any(c => c.Episode == last))
+            errors.Add(file, "player", "lastStoryId", $"the last story episode {last} is not in the clear table");
     }
 
     /// <summary>The server's weight rule: weapon plus top may not exceed the leg's capacity.</summary>
