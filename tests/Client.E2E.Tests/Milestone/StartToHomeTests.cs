@@ -38,6 +38,11 @@ public sealed class StartToHomeTests : IDisposable
         // The process-wide default font is a few megabytes of font files, loaded once: its large arrays can start
         // the runtime's own full collection whenever text is first drawn. Loaded here, it stays out of the count.
         _ = Engine.Assets.Font.Default;
+        // Start from a collected heap, so what earlier tests left behind does not bring the runtime's own next full
+        // collection into the count.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         int iFullCollections = GC.CollectionCount(2);
         _rig.Start();
         _rig.StepToTitle(TOUCH);
