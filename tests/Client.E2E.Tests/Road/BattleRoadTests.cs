@@ -150,7 +150,9 @@ public sealed class BattleRoadTests : IDisposable
                 _rig.Drain();
                 // Nine tenths kept in one second: rank S whatever the episode's basic time.
                 UpdateStoryMissionRes end = Arg<UpdateStoryMissionRes>("SBattle.ResUpdateStoryMission");
-                Assert.Equal((5, _iEpisode), (end.Rank, end.LastMissionId));
+                Assert.Equal(5, end.Rank);
+                // The furthest story mission stays where the start state had it when an earlier one is won.
+                Assert.True(end.LastMissionId >= _iEpisode, $"last mission {end.LastMissionId} before {_iEpisode}");
                 break;
             }
             case "UpdateMissionFailed":
