@@ -66,9 +66,6 @@ public class MalformedInputTests
         catch (ProtoException)
         {
         }
-        catch (InvalidProtocolBufferException)
-        {
-        }
     }
 
     [Fact]
@@ -201,7 +198,7 @@ public class MalformedInputTests
     public void Deeply_nested_unknown_groups_are_refused_too()
     {
         var body = Wire.Cat(Enumerable.Repeat((byte)0x9B, 100_000).SelectMany(b => new[] { b, (byte)0x06 }).ToArray());
-        Assert.Throws<InvalidProtocolBufferException>(() => ReadAll(body));
+        Assert.Throws<ProtoException>(() => ReadAll(body));
     }
 
     [Fact]

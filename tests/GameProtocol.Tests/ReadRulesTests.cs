@@ -55,7 +55,7 @@ public class ReadRulesTests
     [InlineData("52 02 C3 28")]
     public void Broken_wire_data_fails_in_the_wire_reader(string hex)
     {
-        Assert.Throws<InvalidProtocolBufferException>(() => Hex.Read(hex));
+        Assert.Throws<ProtoException>(() => Hex.Read(hex));
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public class ReadRulesTests
     [Fact]
     public void Invalid_utf8_is_refused_rather_than_replaced()
     {
-        var error = Assert.Throws<InvalidProtocolBufferException>(() => Hex.Read("52 01 FF"));
+        var error = Assert.Throws<ProtoException>(() => Hex.Read("52 01 FF"));
         Assert.Contains("UTF-8", error.Message, StringComparison.Ordinal);
     }
 

@@ -1,13 +1,14 @@
+using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
-using Google.Protobuf;
+using System.Text;
 using static Google.Protobuf.WireFormat;
 
 namespace GameProtocol;
 
 /// <summary>
-/// The wire reader under the generated codecs, on Google.Protobuf's <see cref="CodedInputStream"/>. It adds what
-/// the codec rules need beyond the primitives: nested limits for sub-messages (length-delimited or groups), a
+/// The wire reader under the generated codecs, straight over the input array. Beside the primitives it holds what
+/// the codec rules need: nested limits for sub-messages (length-delimited or groups), a
 /// bounded nesting depth, wire-type checks per field type, range checks for narrow integers, the strict bool, and a
 /// bound on the work that repeated appends to arrays and bytes may cause.
 /// </summary>
@@ -25,10 +26,14 @@ public sealed class PbReader
     /// </summary>
     public const int ElementBudget = 500_000;
 
-    private readonly CodedInputStream _in;
+    // Texts that are not valid UTF-8 are refused rather than silently replaced.
+    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private readonly byte[] _buffer;
     private readonly int _offset;
-    private long _limit;
+    private readonly int _end;
+    private int _pos;
+    private int _limit;
     private int _group;
     private int _depth;
     private uint _tag;
@@ -53,8 +58,9 @@ public sealed class PbReader
         ArgumentOutOfRangeException.ThrowIfGreaterThan(count, buffer.Length - offset);
         _buffer = buffer;
         _offset = offset;
-        _in = new CodedInputStream(buffer, offset, count);
-        _limit = offset + count;
+        _pos = offset;
+        _end = offset + count;
+        _limit = _end;
     }
 
     public static T Decode<T>(byte[] data, Func<PbReader, T> read) => Decode(data, 0, data?.Length ?? 0, read);
@@ -64,7 +70,7 @@ public sealed class PbReader
         ArgumentNullException.ThrowIfNull(read);
         var r = new PbReader(data, offset, count);
         var value = read(r);
-        if (r._depth != 0 || r._in.Position != r._limit)
+        if (r._depth != 0 || r._pos != r._limit)
         {
             throw ProtoErrors.Malformed("input not read to its end");
         }
@@ -73,7 +79,7 @@ public sealed class PbReader
     }
 
     /// <summary>Bytes read so far.</summary>
-    public long Position => _in.Position - _offset;
+    public long Position => _pos - _offset;
 
     /// <summary>The number of the field whose header was read last.</summary>
     public int FieldNumber => _field;
@@ -84,14 +90,14 @@ public sealed class PbReader
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int ReadFieldHeader()
     {
-        if (_in.Position >= _limit)
+        if (_pos >= _limit)
         {
             return AtLimit();
         }
 
-        uint tag = _in.ReadTag();
+        uint tag = ReadVarint32();
         var wireType = GetTagWireType(tag);
-        if (wireType == WireType.EndGroup || tag == 0)
+        if (wireType == WireType.EndGroup || tag < 8)
         {
             return EndOfGroup(tag);
         }
@@ -104,7 +110,7 @@ public sealed class PbReader
 
     private int AtLimit()
     {
-        if (_in.Position > _limit)
+        if (_pos > _limit)
         {
             throw ProtoErrors.Malformed("a field runs past the end of its enclosing item");
         }
@@ -119,9 +125,9 @@ public sealed class PbReader
 
     private int EndOfGroup(uint tag)
     {
-        if (tag == 0)
+        if (tag < 8)
         {
-            return 0;
+            throw ProtoErrors.InvalidTag();
         }
 
         if (_group != 0 && GetTagFieldNumber(tag) == _group)
@@ -136,13 +142,187 @@ public sealed class PbReader
     /// <summary>Skips the value of the field whose header was read last.</summary>
     public void SkipField()
     {
-        if (_wireType == WireType.StartGroup && _depth >= MaxDepth)
+        SkipValue(_wireType, _field, _depth);
+    }
+
+    private void SkipValue(WireType wireType, int field, int depth)
+    {
+        switch (wireType)
+        {
+            case WireType.Varint:
+                ReadVarint64();
+                break;
+            case WireType.Fixed64:
+                Advance(8);
+                break;
+            case WireType.Fixed32:
+                Advance(4);
+                break;
+            case WireType.LengthDelimited:
+                Advance(ReadLength());
+                break;
+            case WireType.StartGroup:
+                SkipGroup(field, depth + 1);
+                break;
+            default:
+                throw ProtoErrors.InvalidWireType(field, wireType);
+        }
+    }
+
+    private void SkipGroup(int field, int depth)
+    {
+        if (depth > MaxDepth)
         {
             throw ProtoErrors.Malformed("nesting too deep");
         }
 
-        _in.SkipLastField();
+        while (true)
+        {
+            if (_pos >= _end)
+            {
+                ThrowTruncated();
+            }
+
+            uint tag = ReadVarint32();
+            if (tag < 8)
+            {
+                throw ProtoErrors.InvalidTag();
+            }
+
+            var wireType = GetTagWireType(tag);
+            int inner = GetTagFieldNumber(tag);
+            if (wireType == WireType.EndGroup)
+            {
+                if (inner != field)
+                {
+                    throw ProtoErrors.Malformed("an end-group tag does not match its group");
+                }
+
+                return;
+            }
+
+            SkipValue(wireType, inner, depth);
+        }
     }
+
+    // ---- raw wire primitives ----
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Advance(int count)
+    {
+        if ((uint)count > (uint)(_end - _pos))
+        {
+            ThrowTruncated();
+        }
+
+        _pos += count;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private uint ReadVarint32()
+    {
+        int p = _pos;
+        if ((uint)p < (uint)_end)
+        {
+            uint b = _buffer[p];
+            if (b < 0x80)
+            {
+                _pos = p + 1;
+                return b;
+            }
+        }
+
+        return ReadVarint32Slow();
+    }
+
+    // The low 32 bits of a varint of up to ten bytes, as the wire allows for negative 32-bit numbers.
+    private uint ReadVarint32Slow()
+    {
+        ulong value = ReadVarint64Slow();
+        return (uint)value;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ulong ReadVarint64()
+    {
+        int p = _pos;
+        if ((uint)p < (uint)_end)
+        {
+            ulong b = _buffer[p];
+            if (b < 0x80)
+            {
+                _pos = p + 1;
+                return b;
+            }
+        }
+
+        return ReadVarint64Slow();
+    }
+
+    private ulong ReadVarint64Slow()
+    {
+        var buffer = _buffer;
+        int p = _pos;
+        ulong value = 0;
+        for (int shift = 0; shift < 70; shift += 7)
+        {
+            if (p >= _end)
+            {
+                ThrowTruncated();
+            }
+
+            ulong b = buffer[p++];
+            value |= (b & 0x7F) << shift;
+            if (b < 0x80)
+            {
+                _pos = p;
+                return value;
+            }
+        }
+
+        throw ProtoErrors.Malformed("a varint is longer than ten bytes");
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int ReadLength()
+    {
+        int length = (int)ReadVarint32();
+        if (length < 0)
+        {
+            throw ProtoErrors.Malformed("a negative length");
+        }
+
+        return length;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private uint ReadFixed32Raw()
+    {
+        int p = _pos;
+        if (_end - p < 4)
+        {
+            ThrowTruncated();
+        }
+
+        _pos = p + 4;
+        return BinaryPrimitives.ReadUInt32LittleEndian(new ReadOnlySpan<byte>(_buffer, p, 4));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ulong ReadFixed64Raw()
+    {
+        int p = _pos;
+        if (_end - p < 8)
+        {
+            ThrowTruncated();
+        }
+
+        _pos = p + 8;
+        return BinaryPrimitives.ReadUInt64LittleEndian(new ReadOnlySpan<byte>(_buffer, p, 8));
+    }
+
+    [DoesNotReturn]
+    private static void ThrowTruncated() => throw ProtoErrors.Truncated();
 
     // ---- sub-messages ----
 
@@ -158,11 +338,11 @@ public sealed class PbReader
         if (_wireType == WireType.LengthDelimited && _depth < MaxDepth)
         {
             var token = new SubToken(_limit, _group, _tag);
-            int length = _in.ReadLength();
-            long end = _in.Position + length;
-            if (end <= _limit && length >= 0)
+            int length = ReadLength();
+            long end = (long)_pos + length;
+            if (end <= _limit)
             {
-                _limit = end;
+                _limit = (int)end;
                 _group = 0;
                 _depth++;
                 return token;
@@ -202,14 +382,14 @@ public sealed class PbReader
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void EndSub(SubToken token)
     {
-        bool ended = _group == -1 || (_group == 0 && _in.Position == _limit);
+        bool ended = _group == -1 || (_group == 0 && _pos == _limit);
         if (!ended)
         {
             ThrowNotAtEnd();
         }
 
         // The enclosing field becomes current again, so a run of it can go on.
-        _limit = token.Limit;
+        _limit = (int)token.Limit;
         _group = token.Group;
         _tag = token.Tag;
         _field = GetTagFieldNumber(token.Tag);
@@ -234,16 +414,15 @@ public sealed class PbReader
         return token;
     }
 
-    public bool MorePacked() => _in.Position < _limit;
+    public bool MorePacked() => _pos < _limit;
 
     public void EndPacked(SubToken token) => EndSub(token);
 
     /// <summary>Takes the next header when it is the same field again, so one run of a repeated field is read at once.</summary>
     public bool NextIsSameField()
     {
-        long position = _in.Position;
         uint tag = _tag;
-        for (long i = position; i < _limit; i++)
+        for (int i = _pos; i < _limit; i++)
         {
             byte b = _buffer[i];
             if (tag < 0x80)
@@ -253,7 +432,7 @@ public sealed class PbReader
                     return false;
                 }
 
-                _in.ReadTag();
+                _pos = i + 1;
                 return true;
             }
 
@@ -271,16 +450,16 @@ public sealed class PbReader
     // ---- numbers ----
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private ulong ReadUnsigned() => _wireType == WireType.Varint ? _in.ReadUInt64() : ReadUnsignedFixed();
+    private ulong ReadUnsigned() => _wireType == WireType.Varint ? ReadVarint64() : ReadUnsignedFixed();
 
     private ulong ReadUnsignedFixed()
     {
         switch (_wireType)
         {
             case WireType.Fixed32:
-                return _in.ReadFixed32();
+                return ReadFixed32Raw();
             case WireType.Fixed64:
-                return _in.ReadFixed64();
+                return ReadFixed64Raw();
             default:
                 throw ProtoErrors.InvalidWireType(_field, _wireType);
         }
@@ -288,16 +467,16 @@ public sealed class PbReader
 
     // PERF: the varint form is by far the common one, so it is checked first and inline; the rest is out of line.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public int ReadInt32() => _wireType == WireType.Varint ? _in.ReadInt32() : ReadInt32Fixed();
+    public int ReadInt32() => _wireType == WireType.Varint ? (int)ReadVarint32() : ReadInt32Fixed();
 
     private int ReadInt32Fixed()
     {
         switch (_wireType)
         {
             case WireType.Fixed32:
-                return _in.ReadSFixed32();
+                return (int)ReadFixed32Raw();
             case WireType.Fixed64:
-                long wide = _in.ReadSFixed64();
+                long wide = (long)ReadFixed64Raw();
                 return wide is < int.MinValue or > int.MaxValue ? throw ProtoErrors.Overflow() : (int)wide;
             default:
                 throw ProtoErrors.InvalidWireType(_field, _wireType);
@@ -305,23 +484,23 @@ public sealed class PbReader
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public long ReadInt64() => _wireType == WireType.Varint ? _in.ReadInt64() : ReadInt64Fixed();
+    public long ReadInt64() => _wireType == WireType.Varint ? (long)ReadVarint64() : ReadInt64Fixed();
 
     private long ReadInt64Fixed()
     {
         switch (_wireType)
         {
             case WireType.Fixed32:
-                return _in.ReadSFixed32();
+                return (int)ReadFixed32Raw();
             case WireType.Fixed64:
-                return _in.ReadSFixed64();
+                return (long)ReadFixed64Raw();
             default:
                 throw ProtoErrors.InvalidWireType(_field, _wireType);
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public uint ReadUInt32() => _wireType == WireType.Varint ? _in.ReadUInt32() : ReadUInt32Fixed();
+    public uint ReadUInt32() => _wireType == WireType.Varint ? ReadVarint32() : ReadUInt32Fixed();
 
     private uint ReadUInt32Fixed()
     {
@@ -399,9 +578,9 @@ public sealed class PbReader
         switch (_wireType)
         {
             case WireType.Fixed32:
-                return _in.ReadFloat();
+                return BitConverter.UInt32BitsToSingle(ReadFixed32Raw());
             case WireType.Fixed64:
-                double wide = _in.ReadDouble();
+                double wide = BitConverter.UInt64BitsToDouble(ReadFixed64Raw());
                 float narrow = (float)wide;
                 return float.IsInfinity(narrow) && !double.IsInfinity(wide) ? throw ProtoErrors.Overflow() : narrow;
             default:
@@ -421,7 +600,27 @@ public sealed class PbReader
 
     public string ReadString()
     {
-        return _wireType == WireType.LengthDelimited ? _in.ReadString() : throw ProtoErrors.InvalidWireType(_field, _wireType);
+        if (_wireType != WireType.LengthDelimited)
+        {
+            throw ProtoErrors.InvalidWireType(_field, _wireType);
+        }
+
+        int length = ReadLength();
+        int start = _pos;
+        Advance(length);
+        if (length == 0)
+        {
+            return string.Empty;
+        }
+
+        try
+        {
+            return s_utf8.GetString(_buffer, start, length);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw ProtoErrors.InvalidUtf8();
+        }
     }
 
     /// <summary>Appends the field's bytes to <paramref name="held"/> (an empty field keeps it as it is).</summary>
@@ -432,23 +631,15 @@ public sealed class PbReader
             throw ProtoErrors.InvalidWireType(_field, _wireType);
         }
 
-        // The payload is sliced straight out of the input: Google's ReadBytes would copy it twice.
-        long start = _in.Position;
-        _in.SkipLastField();
-        long end = _in.Position;
-        int prefix = 1;
-        while ((_buffer[start + prefix - 1] & 0x80) != 0)
-        {
-            prefix++;
-        }
-
-        int length = (int)(end - start - prefix);
+        int length = ReadLength();
+        int start = _pos;
+        Advance(length);
         if (length == 0)
         {
             return held ?? [];
         }
 
-        var source = new ReadOnlySpan<byte>(_buffer, (int)(start + prefix), length);
+        var source = new ReadOnlySpan<byte>(_buffer, start, length);
         if (held is null || held.Length == 0)
         {
             return source.ToArray();
@@ -467,7 +658,7 @@ public sealed class PbReader
         switch (_wireType)
         {
             case WireType.Fixed64:
-                return new DateTime(Timestamps.FromDelta(_in.ReadSFixed64()));
+                return new DateTime(Timestamps.FromDelta((long)ReadFixed64Raw()));
             case WireType.LengthDelimited:
             case WireType.StartGroup:
                 var token = BeginSub();
@@ -480,7 +671,7 @@ public sealed class PbReader
                     {
                         case 1:
                             count = _wireType == WireType.Varint
-                                ? DecodeZigZag(_in.ReadUInt64())
+                                ? DecodeZigZag(ReadVarint64())
                                 : throw ProtoErrors.InvalidWireType(field, _wireType);
                             break;
                         case 2:

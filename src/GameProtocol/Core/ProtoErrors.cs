@@ -37,6 +37,12 @@ public static class ProtoErrors
 
     public static ProtoException Malformed(string what) => new("Malformed input: " + what);
 
+    public static ProtoException Truncated() => Malformed("the input ends inside a field");
+
+    public static ProtoException InvalidTag() => Malformed("a field header with field number 0");
+
+    public static ProtoException InvalidUtf8() => Malformed("a text is not valid UTF-8");
+
     /// <summary>A list of records must not hold a missing element; the wire contract calls that a null-reference failure.</summary>
     [SuppressMessage("Usage", "CA2201:Do not raise reserved exception types", Justification = "The wire contract names this failure kind.")]
     public static NullReferenceException NullElement() => new("A list of records holds a missing element.");

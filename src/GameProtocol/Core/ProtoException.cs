@@ -1,9 +1,8 @@
 namespace GameProtocol;
 
 /// <summary>
-/// A failure of the codec itself: a value the wire cannot carry, or input that breaks the codec rules.
-/// Truncated or syntactically broken protobuf input surfaces as Google.Protobuf's
-/// <c>InvalidProtocolBufferException</c> instead.
+/// A failure of the codec itself: a value the wire cannot carry, input that breaks the codec rules, or truncated
+/// or syntactically broken protobuf input.
 /// </summary>
 public class ProtoException : Exception
 {
