@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Engine.Assets;
 using Engine.InputDevices;
@@ -21,7 +22,9 @@ public sealed class EngineHost : IDisposable
     private static EngineHost? t_frameHost;
 
     private readonly List<IEngineSystem> _systems = new();
-    private readonly Dictionary<Type, object> _services = new();
+    // Read on hot paths (default materials per drawn element), so lookups take no lock; only creation does.
+    private readonly ConcurrentDictionary<Type, object> _services = new();
+    private readonly object _servicesLock = new();
     private readonly EngineHost? _previous;
     private int _mainThreadId;
     private bool _disposed;
@@ -192,7 +195,9 @@ public sealed class EngineHost : IDisposable
     public T Service<T>(Func<EngineHost, T> create)
         where T : class
     {
-        lock (_services)
+        if (_services.TryGetValue(typeof(T), out object? found))
+            return (T)found;
+        lock (_servicesLock)
         {
             if (_services.TryGetValue(typeof(T), out object? existing))
                 return (T)existing;
