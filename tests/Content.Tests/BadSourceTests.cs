@@ -91,6 +91,20 @@ public sealed class BadSourceTests : IDisposable
             "audio/Common.json: no patch archive carries the clips of this table" },
         { "patch.json", "\"bundles\": [\"effect/TitleMovieBG\", \"cf\"]", "\"bundles\": [\"effect/TitleMovieBG\"]",
             "bundles/cf: no patch archive carries this bundle" },
+        { "maps/map2.json", "\"size\": [200, 20, 40]", "\"size\": [200, 0, 40]",
+            "maps/map2.json: obstacle 4, field \"size\": expected [width, height, depth], each above 0" },
+        { "maps/map2.json", "\"at\": [400, -100]", "\"at\": [800, -100]",
+            "maps/map2.json: obstacle 3, field \"at\": expected [x, z] on the map" },
+        { "maps/map2.json", "\"id\": 2,", "\"id\": 3,",
+            "maps/map2.json, field \"id\": map 3 belongs in maps/map3.json" },
+        { "tables/EpisodeData.json", "\"strSequencename\": \"ep0105\", \"iMapId\": 2", "\"strSequencename\": \"ep0105\", \"iMapId\": 3",
+            "tables/EpisodeData.json: rows[4] (iEpisodeId 105), field \"iMapId\": no patch archive carries map 3" },
+        { "tables/EpisodeData.json", "\"iFilterID\": 1", "\"iFilterID\": 2",
+            "tables/EpisodeData.json: rows[0] (iEpisodeId 101), field \"iFilterID\": map 1 has no route filter 2" },
+        { "maps/skies.json", "\"Night\":", "\"Nite\":",
+            "tables/EpisodeData.json: rows[5] (iEpisodeId 106), field \"timeLocation\": no patch archive carries the sky \"Night\"" },
+        { "patch.json", "\"maps\": [\"maps/map1.json\", \"maps/map2.json\"]", "\"maps\": [\"maps/map1.json\"]",
+            "maps/map2.json: no patch archive carries this map or sky file" },
     };
 
     [Theory]

@@ -108,8 +108,8 @@ public static class ContentBuild
                 errors.Add("patch.json", spec.File, "perLanguage", "a per-language file must hold \"{0}\" in its name, and only such a file");
                 continue;
             }
-            if (spec.Bundles.Count + spec.Clips.Count + spec.Images.Count > 0)
-                errors.Add("patch.json", spec.File, "opt", "bundles, clips and pictures travel in option 3 archives, not in data packs");
+            if (spec.CarriesAssets)
+                errors.Add("patch.json", spec.File, "opt", "bundles, clips, pictures, maps and skies travel in option 3 archives, not in data packs");
             if (!named.Add(spec.Pack))
                 errors.Add("patch.json", spec.File, "pack", $"the pack \"{spec.Pack}\" is listed twice");
             List<TableSchema> schemas = [.. content.Registry.InPack(spec.Pack)];
