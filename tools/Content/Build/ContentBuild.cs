@@ -73,12 +73,13 @@ public static class ContentBuild
         var entries = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (TableSchema s in content.Registry.InPack(pack))
             entries[s.EntryFor(lang)] = TableCodec.Encode(s, content[s.Name].Rows, lang);
-        if (pack == Packs.DatasSequence)
+        if (pack is Packs.DatasSequence or Packs.DatasSequenceAdd)
         {
             var errors = new ErrorList();
-            foreach ((string key, byte[] bytes) in Scripts.ScriptSet.Compile(content, errors))
-                entries[key] = bytes;
+            Scripts.ScriptBuild scripts = Scripts.ScriptSet.Build(content, errors);
             errors.ThrowIfAny();
+            foreach ((string key, byte[] bytes) in pack == Packs.DatasSequence ? scripts.Scripts : scripts.Adds)
+                entries[key] = bytes;
         }
         return entries;
     }

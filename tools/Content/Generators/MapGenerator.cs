@@ -71,6 +71,8 @@ public sealed class MapGenerator
         return true;
     }
 
+    public bool HasFilter(int filter) => _map.Filters.ContainsKey(filter.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>Whether the world position lies on a drivable pixel of the filter's mask.</summary>
     public bool DrivableAt(int filter, float x, float z)
     {
