@@ -30,6 +30,7 @@ internal sealed class ArchiveSet
     private readonly HashSet<string> _mapFiles = new(StringComparer.Ordinal);
     private readonly HashSet<string> _skies = new(StringComparer.Ordinal);
     private readonly HashSet<string> _skyFiles = new(StringComparer.Ordinal);
+    private bool _models;
 
     public ArchiveSet(ContentSet content, ErrorList errors)
     {
@@ -81,6 +82,14 @@ internal sealed class ArchiveSet
             Map(spec, file, entries);
         foreach (string file in spec.Skies)
             Skies(spec, file, entries);
+        if (spec.Models)
+        {
+            if (_models)
+                _errors.Add("patch.json", spec.File, "models", "the part models are carried by another archive already");
+            _models = true;
+            foreach ((string path, byte[] bytes) in PartModels.Bundles(_content, _errors))
+                Put(spec, entries, path + ".aos", bytes);
+        }
         return PackWriter.Zip(entries);
     }
 
@@ -162,6 +171,8 @@ internal sealed class ArchiveSet
     public void Finish()
     {
         CheckEpisodeMaps();
+        if (!_models && _content["TankLegData"].Rows.Count > 0)
+            _errors.Add("patch.json", null, "models", "no patch archive carries the part models (\"models\": true)");
         foreach (string path in BundleSource.All(_content.Root).Where(p => !_bundles.Contains(p)))
             _errors.Add(BundleSource.Folder + "/" + path, null, null, "no patch archive carries this bundle (patch.json \"bundles\")");
         string images = Path.Combine(_content.Root, "images");

@@ -40,8 +40,12 @@ public sealed class PatchFileEntry
     [JsonPropertyName("skies")]
     public List<string> Skies { get; set; } = [];
 
+    /// <summary>Option 3: the archive carries the part models of the part tables with their materials and textures.</summary>
+    [JsonPropertyName("models")]
+    public bool Models { get; set; }
+
     /// <summary>Whether the entry names anything only an option-3 archive can carry.</summary>
-    public bool CarriesAssets => Bundles.Count + Clips.Count + Images.Count + Maps.Count + Skies.Count > 0;
+    public bool CarriesAssets => Bundles.Count + Clips.Count + Images.Count + Maps.Count + Skies.Count > 0 || Models;
 
     public string FileFor(string lang) => PerLanguage ? File.Replace("{0}", lang, StringComparison.Ordinal) : File;
 }
