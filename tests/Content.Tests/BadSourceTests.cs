@@ -23,8 +23,8 @@ public sealed class BadSourceTests : IDisposable
             "tables/TankWeaponData.json: rows[4], field \"bIsShotRapid\": expected true or false, got 1" },
         { "tables/TankSetData.json", "\"iWeaponID\": 100000001", "\"iWeaponID\": 100000099",
             "tables/TankSetData.json: rows[0] (iId 400000001), field \"iWeaponID\": names TankWeaponData id 100000099, which has no such row" },
-        { "tables/DataUnit.json", "\"iLibId\": 12", "\"iLibId\": 13",
-            "tables/DataUnit.json: rows[11] (iId 47), field \"iLibId\": names text table unit id 13, which has no such row" },
+        { "tables/DataUnit.json", "\"iId\": 47, \"iGroup\": 12, \"iLibId\": 12", "\"iId\": 47, \"iGroup\": 12, \"iLibId\": 13",
+            "tables/DataUnit.json: rows[46] (iId 47), field \"iLibId\": names text table unit id 13, which has no such row" },
         { "tables/TankLegAnimationType.json", "{ \"iIndex\": 4", "{ \"iIndex\": 3",
             "tables/TankLegAnimationType.json: rows[3] (iIndex 3), field \"iIndex\": duplicate key 3 (first at rows[2])" },
         { "tables/TankLegAnimationType.json", "{ \"iEffectNodeID\": 5, \"iFrame\": 20 }", "{ \"iEffectNodeID\": 5, \"iFram\": 20 }",
@@ -43,16 +43,16 @@ public sealed class BadSourceTests : IDisposable
             "tables/BaseData.json: rows[0], field \"aFacility[3].iId\": -4 is outside 0..2147483647" },
         { "audio/soundoutput.json", "\"strName\": \"SBase\"", "\"strName\": \"\"",
             "audio/soundoutput.json: rows[1], field \"strName\": must not be empty" },
-        { "sandbox/start/veteran.json", "{ \"id\": 47, \"level\": 40 }", "{ \"id\": 48, \"level\": 40 }",
-            "sandbox/start/veteran.json: units[11], field \"id\": DataUnit has no row 48" },
+        { "sandbox/start/veteran.json", "{ \"id\": 47, \"level\": 40 }", "{ \"id\": 49, \"level\": 40 }",
+            "sandbox/start/veteran.json: units[11], field \"id\": DataUnit has no row 49" },
         { "sandbox/start/veteran.json", "\"weapon\": 1, \"top\": 6, \"leg\": 14", "\"weapon\": 1, \"top\": 6, \"leg\": 12",
             "sandbox/start/veteran.json: parties[no 1].teams[1], field \"leg\": weapon 140 + top 420 exceed the leg's capacity 420" },
         { "sandbox/start/veteran.json", "\"units\": [9, 10, 11]", "\"units\": [9, 10, 2]",
             "sandbox/start/veteran.json: parties[no 2].teams[0], field \"units\": unit position 2 crews two tanks" },
         { "sandbox/start/veteran.json", "\"weapon\": 2, \"top\": 7", "\"weapon\": 1, \"top\": 7",
             "sandbox/start/veteran.json: parties[no 1].teams[2], field \"parts\": part position 1 is in two teams" },
-        { "sandbox/players.json", "\"driver\": { \"unitId\": 11", "\"driver\": { \"unitId\": 12",
-            "sandbox/players.json: players[0].teams[0], field \"driver\": DataUnit has no row 12" },
+        { "sandbox/players.json", "\"driver\": { \"unitId\": 11", "\"driver\": { \"unitId\": 49",
+            "sandbox/players.json: players[0].teams[0], field \"driver\": DataUnit has no row 49" },
         { "sandbox/players.json", "\"legPartsId\": 300000002", "\"legPartsId\": 300000009",
             "sandbox/players.json: players[1].teams[0], field \"legPartsId\": TankLegData has no row 300000009" },
         { "sandbox/start/veteran.json", "\"lastStoryId\": 103", "\"lastStoryId\": 104",
@@ -91,6 +91,34 @@ public sealed class BadSourceTests : IDisposable
             "audio/Common.json: no patch archive carries the clips of this table" },
         { "patch.json", "\"bundles\": [\"effect/TitleMovieBG\", \"cf\"]", "\"bundles\": [\"effect/TitleMovieBG\"]",
             "bundles/cf: no patch archive carries this bundle" },
+        { "maps/map2.json", "\"size\": [200, 20, 40]", "\"size\": [200, 0, 40]",
+            "maps/map2.json: obstacle 4, field \"size\": expected [width, height, depth], each above 0" },
+        { "maps/map2.json", "\"at\": [400, -100]", "\"at\": [800, -100]",
+            "maps/map2.json: obstacle 3, field \"at\": expected [x, z] on the map" },
+        { "maps/map2.json", "\"id\": 2,", "\"id\": 3,",
+            "maps/map2.json, field \"id\": map 3 belongs in maps/map3.json" },
+        { "tables/EpisodeData.json", "\"strSequencename\": \"ep0105\", \"iMapId\": 2", "\"strSequencename\": \"ep0105\", \"iMapId\": 3",
+            "tables/EpisodeData.json: rows[4] (iEpisodeId 105), field \"iMapId\": no patch archive carries map 3" },
+        { "tables/EpisodeData.json", "\"iFilterID\": 1", "\"iFilterID\": 2",
+            "tables/EpisodeData.json: rows[0] (iEpisodeId 101), field \"iFilterID\": map 1 has no route filter 2" },
+        { "maps/skies.json", "\"Night\":", "\"Nite\":",
+            "tables/EpisodeData.json: rows[5] (iEpisodeId 106), field \"timeLocation\": no patch archive carries the sky \"Night\"" },
+        { "scripts/ep0105.seq", "pose 11  pos  250 0  380", "pose 11  pos  100 0  50",
+            "scripts/ep0105.seq: line 9, field \"pos\": (100, 50) is not drivable on map 2, route filter 1 (episode 105, difficulty 0)" },
+        { "scripts/ep0105.seq", "(-300 0 150)", "(-450 0 0)",
+            "scripts/ep0105.seq: line 13, field \"points\": (-450, 0) is not drivable on map 2" },
+        { "scripts/ep0105.seq", "SET_ENEMY 12 enemy=1003", "SET_ENEMY 12 enemy=1009",
+            "scripts/ep0105.seq: line 22, field \"enemy\": EnemyData has no row 1009 (difficulty 0)" },
+        { "sandbox/drops.json", "\"105\": { \"0\": [11, 12]", "\"105\": { \"0\": [1, 2]",
+            "sandbox/drops.json: tankPositions.105, field \"0\": [1, 2] are not the positions ep0105 spawns on difficulty 0: [11, 12]" },
+        { "sandbox/drops.json", "\"202\": { \"0\": [11, 12] },", "\"202\": { \"0\": [11, 12] }, \"999\": { \"0\": [1] },",
+            "sandbox/drops.json: tankPositions.999: no episode 999" },
+        { "tables/TankWeaponData.json", "\"strFileName\": \"w1_0006\"", "\"strFileName\": \"top_0006\"",
+            "tables/TankWeaponData.json: rows[6] (iId 100000006), field \"strFileName\": \"top_0006\" does not name a weapon model" },
+        { "patch.json", "{ \"file\": \"model.zip\", \"opt\": 3, \"pack\": \"model\", \"models\": true }", "{ \"file\": \"model.zip\", \"opt\": 3, \"pack\": \"model\" }",
+            "patch.json, field \"models\": no patch archive carries the part models" },
+        { "patch.json", "\"maps\": [\"maps/map1.json\", \"maps/map2.json\"]", "\"maps\": [\"maps/map1.json\"]",
+            "maps/map2.json: no patch archive carries this map or sky file" },
     };
 
     [Theory]
@@ -148,10 +176,10 @@ public sealed class BadSourceTests : IDisposable
     [Fact]
     public void Broken_json_names_the_file_and_line()
     {
-        _folder.Edit("tables/TankSetData.json", "\"iUpLevel\": 1", "\"iUpLevel\": 1,,");
+        _folder.Edit("tables/TankSetData.json", "\"s400000001\", \"iUpLevel\": 1", "\"s400000001\", \"iUpLevel\": 1,,");
 
         var e = Assert.Throws<ContentException>(() => ContentBuild.Verify(_folder.ContentDir));
 
-        Assert.Contains(e.Errors, x => x.File == "tables/TankSetData.json" && x.Message.StartsWith("not valid JSON (line 3)", StringComparison.Ordinal));
+        Assert.Contains(e.Errors, x => x.File == "tables/TankSetData.json" && x.Message.StartsWith("not valid JSON (line 4)", StringComparison.Ordinal));
     }
 }

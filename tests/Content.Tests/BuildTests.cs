@@ -27,9 +27,9 @@ public sealed class BuildTests : IDisposable
 
         Assert.False(first.Skipped);
         Assert.Equal(["datas.zip", "datasaudio.zip", "unittoptext{0}.zip", "datasbs.zip", "datassequence.zip", "text{0}.zip",
-            "textdrama{0}.zip", "datassequenceadd.zip", "title.zip", "sound.zip", "tutorial{0}.zip", "tutorialbundle.zip"],
+            "textdrama{0}.zip", "datassequenceadd.zip", "title.zip", "sound.zip", "tutorial{0}.zip", "tutorialbundle.zip", "map.zip", "model.zip"],
             first.Patch.Select(p => p.Url));
-        Assert.Equal(Enumerable.Range(1, 12), first.Patch.Select(p => p.Rev));
+        Assert.Equal(Enumerable.Range(1, 14), first.Patch.Select(p => p.Rev));
         Assert.Equal(["jpn", "eng", "kor", "chn"], first.Patch.Single(p => p.Pack == "text").Files.Select(f => f.Lang));
         Assert.True(second.Skipped);
         Assert.Equal(before, Snapshot());
@@ -53,6 +53,7 @@ public sealed class BuildTests : IDisposable
         { "text/tankweapon.json", "\"Side Arm\"", "\"Sidearm\"", "text" },
         { "bundles/effect/TitleMovieBG/pictures.json", "\"#3f78c8\"", "\"#3f78c9\"", "title" },
         { "audio/clips.json", "\"hz\": 880", "\"hz\": 890", "sound" },
+        { "maps/map2.json", "\"margin\": 10", "\"margin\": 12", "map" },
     };
 
     [Theory]

@@ -45,7 +45,7 @@ public sealed class MissionBookTests
               { "iEpisodeId": 301, "eEpisodeType": 10, "iMissionLevel_Easy": 2 },
             ] }
             """);
-        File.WriteAllText(dir.Sub("content/sandbox/drops.json"), """{ "tankPositions": { "102": [4, 5] } }""");
+        File.WriteAllText(dir.Sub("content/sandbox/drops.json"), """{ "tankPositions": { "102": [4, 5], "301": { "0": [11, 12], "1": [11, 12, 13] } } }""");
 
         var episodes = new FolderContent(dir.Sub("content"), null).Missions.Episodes;
         var e = episodes[102];
@@ -54,6 +54,11 @@ public sealed class MissionBookTests
         Assert.Equal([5, 8, 0, 0], e.Fuel.Select(f => (int)f));
         Assert.Equal(120, e.BasicTime[0]);
         Assert.Equal([4, 5], e.TankPositions);
+        Assert.Equal([4, 5], e.PositionsFor(1));
+        // Lists by difficulty: each play drops for the tanks its own difficulty spawns.
+        Assert.Equal([11, 12], episodes[301].PositionsFor(0));
+        Assert.Equal([11, 12, 13], episodes[301].PositionsFor(1));
+        Assert.Empty(episodes[301].PositionsFor(2));
         Assert.Equal((1001, 500), e.BonusEnemies[0]);
         Assert.True(e.HasDifficulty(1) && !e.HasDifficulty(2));
         Assert.Equal([1, 2, 0, 0, 0], episodes[101].Prepared);

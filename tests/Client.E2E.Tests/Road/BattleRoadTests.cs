@@ -127,7 +127,7 @@ public sealed class BattleRoadTests : IDisposable
                 break;
             case "DropObject":
                 Sortie(out DropObjectRes dropped);
-                Assert.Equal(_content.Missions.Episodes[_iEpisode].TankPositions, (dropped.DropObjects ?? []).Select(d => d.TargetSn));
+                Assert.Equal(_content.Missions.Episodes[_iEpisode].PositionsFor(0), (dropped.DropObjects ?? []).Select(d => d.TargetSn));
                 Assert.All(dropped.DropObjects ?? [], d => Assert.True(d.DropSn > 0));
                 break;
             case "StartStoryMission":

@@ -15,6 +15,7 @@ namespace Content.Build;
 internal sealed class ArchiveSet
 {
     public const string ClipsFile = "audio/clips.json";
+    public const string MapsFolder = "maps";
 
     private readonly ContentSet _content;
     private readonly ErrorList _errors;
@@ -25,6 +26,11 @@ internal sealed class ArchiveSet
     private readonly HashSet<string> _images = new(StringComparer.Ordinal);
     private readonly HashSet<string> _clipTables = new(StringComparer.Ordinal);
     private readonly HashSet<string> _mixerGroups = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<int, (string File, MapGenerator Map, MapSource Source)> _maps = [];
+    private readonly HashSet<string> _mapFiles = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _skies = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _skyFiles = new(StringComparer.Ordinal);
+    private bool _models;
 
     public ArchiveSet(ContentSet content, ErrorList errors)
     {
@@ -72,12 +78,101 @@ internal sealed class ArchiveSet
                     Put(spec, entries, name, recipe.Render(name).Encode(jpeg: ext == ".jpg"));
             }
         }
+        foreach (string file in spec.Maps)
+            Map(spec, file, entries);
+        foreach (string file in spec.Skies)
+            Skies(spec, file, entries);
+        if (spec.Models)
+        {
+            if (_models)
+                _errors.Add("patch.json", spec.File, "models", "the part models are carried by another archive already");
+            _models = true;
+            foreach ((string path, byte[] bytes) in PartModels.Bundles(_content, _errors))
+                Put(spec, entries, path + ".aos", bytes);
+        }
         return PackWriter.Zip(entries);
+    }
+
+    /// <summary>The maps the archives carry, by id, for the checks of positions against their route masks.</summary>
+    public IReadOnlyDictionary<int, MapGenerator> Maps => _maps.ToDictionary(kv => kv.Key, kv => kv.Value.Map);
+
+    private void Map(PatchFileEntry spec, string file, SortedDictionary<string, byte[]> entries)
+    {
+        if (!_mapFiles.Add(file))
+        {
+            _errors.Add("patch.json", spec.File, "maps", $"\"{file}\" is listed twice");
+            return;
+        }
+        if (SourceJson.Read<MapSource>(_content.Root, file, _errors) is not { } source || !source.Check(file, _errors))
+            return;
+        if (file != $"{MapsFolder}/map{source.Id}.json")
+        {
+            _errors.Add(file, null, "id", $"map {source.Id} belongs in {MapsFolder}/map{source.Id}.json");
+            return;
+        }
+        var map = new MapGenerator(source);
+        _maps[source.Id] = (file, map, source);
+        foreach ((string path, byte[] bytes) in map.Bundles())
+            Put(spec, entries, path + ".aos", bytes);
+    }
+
+    private void Skies(PatchFileEntry spec, string file, SortedDictionary<string, byte[]> entries)
+    {
+        if (!_skyFiles.Add(file))
+        {
+            _errors.Add("patch.json", spec.File, "skies", $"\"{file}\" is listed twice");
+            return;
+        }
+        Dictionary<string, SkyRecipe>? skies = SourceJson.Read<Dictionary<string, SkyRecipe>>(_content.Root, file, _errors);
+        foreach ((string name, SkyRecipe sky) in (skies ?? []).OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            if (!sky.Check(file, name, _errors))
+                continue;
+            if (!_skies.Add(name))
+                _errors.Add(file, name, null, "this sky is also made by another sky file");
+            else
+                Put(spec, entries, $"map/sky/{name}.aos", sky.Bundle(name));
+        }
+    }
+
+    /// <summary>Every episode's map, route mask and sky must be in the archives, or its battle could not load.</summary>
+    private void CheckEpisodeMaps()
+    {
+        string mapsDir = Path.Combine(_content.Root, MapsFolder);
+        if (Directory.Exists(mapsDir))
+        {
+            foreach (string f in Directory.GetFiles(mapsDir, "*.json").Select(f => MapsFolder + "/" + Path.GetFileName(f)).Order(StringComparer.Ordinal))
+            {
+                if (!_mapFiles.Contains(f) && !_skyFiles.Contains(f))
+                    _errors.Add(f, null, null, "no patch archive carries this map or sky file (patch.json \"maps\" or \"skies\")");
+            }
+        }
+        if (!_content.Registry.TryGet("EpisodeData", out TableSchema schema))
+            return;
+        TableData episodes = _content["EpisodeData"];
+        foreach (Row r in episodes.Rows)
+        {
+            int mapId = Convert.ToInt32(r.Get(schema, "iMapId"), System.Globalization.CultureInfo.InvariantCulture);
+            int filter = Convert.ToInt32(r.Get(schema, "iFilterID"), System.Globalization.CultureInfo.InvariantCulture);
+            int time = Convert.ToInt32(r.Get(schema, "timeLocation"), System.Globalization.CultureInfo.InvariantCulture);
+            string where = r.Label(schema);
+            if (!_maps.TryGetValue(mapId, out var map))
+                _errors.Add(episodes.File ?? "EpisodeData", where, "iMapId", $"no patch archive carries map {mapId} (\"map/map{mapId}.aos\")");
+            else if (!map.Source.Filters.ContainsKey(filter.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+                _errors.Add(episodes.File ?? "EpisodeData", where, "iFilterID", $"map {mapId} has no route filter {filter} ({map.File})");
+            // The battle screen keeps "Sunny" for a time of day outside 1..4.
+            string sky = time is >= 1 and <= 4 ? SkyRecipe.ByTimeOfDay[time - 1] : SkyRecipe.ByTimeOfDay[0];
+            if (!_skies.Contains(sky))
+                _errors.Add(episodes.File ?? "EpisodeData", where, "timeLocation", $"no patch archive carries the sky \"{sky}\" (\"map/sky/{sky}.aos\")");
+        }
     }
 
     /// <summary>Sources no archive carries: every bundle folder, picture file and clip recipe must reach the client.</summary>
     public void Finish()
     {
+        CheckEpisodeMaps();
+        if (!_models && _content["TankLegData"].Rows.Count > 0)
+            _errors.Add("patch.json", null, "models", "no patch archive carries the part models (\"models\": true)");
         foreach (string path in BundleSource.All(_content.Root).Where(p => !_bundles.Contains(p)))
             _errors.Add(BundleSource.Folder + "/" + path, null, null, "no patch archive carries this bundle (patch.json \"bundles\")");
         string images = Path.Combine(_content.Root, "images");

@@ -73,12 +73,13 @@ public static class ContentBuild
         var entries = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (TableSchema s in content.Registry.InPack(pack))
             entries[s.EntryFor(lang)] = TableCodec.Encode(s, content[s.Name].Rows, lang);
-        if (pack == Packs.DatasSequence)
+        if (pack is Packs.DatasSequence or Packs.DatasSequenceAdd)
         {
             var errors = new ErrorList();
-            foreach ((string key, byte[] bytes) in Scripts.ScriptSet.Compile(content, errors))
-                entries[key] = bytes;
+            Scripts.ScriptBuild scripts = Scripts.ScriptSet.Build(content, errors);
             errors.ThrowIfAny();
+            foreach ((string key, byte[] bytes) in pack == Packs.DatasSequence ? scripts.Scripts : scripts.Adds)
+                entries[key] = bytes;
         }
         return entries;
     }
@@ -108,8 +109,8 @@ public static class ContentBuild
                 errors.Add("patch.json", spec.File, "perLanguage", "a per-language file must hold \"{0}\" in its name, and only such a file");
                 continue;
             }
-            if (spec.Bundles.Count + spec.Clips.Count + spec.Images.Count > 0)
-                errors.Add("patch.json", spec.File, "opt", "bundles, clips and pictures travel in option 3 archives, not in data packs");
+            if (spec.CarriesAssets)
+                errors.Add("patch.json", spec.File, "opt", "bundles, clips, pictures, maps and skies travel in option 3 archives, not in data packs");
             if (!named.Add(spec.Pack))
                 errors.Add("patch.json", spec.File, "pack", $"the pack \"{spec.Pack}\" is listed twice");
             List<TableSchema> schemas = [.. content.Registry.InPack(spec.Pack)];

@@ -15,6 +15,10 @@ internal readonly record struct Rgba(byte R, byte G, byte B, byte A)
         return true;
     }
 
+    /// <summary>A colour the sources' checks have already accepted.</summary>
+    public static Rgba Parse(string text) =>
+        TryParse(text, out Rgba c) ? c : throw new FormatException($"\"{text}\" is not \"#rrggbb\" or \"#rrggbbaa\"");
+
     public Rgba WithAlpha(byte a) => this with { A = a };
 
     /// <summary>The colour <paramref name="t"/> of the way (0..1) towards <paramref name="to"/>.</summary>

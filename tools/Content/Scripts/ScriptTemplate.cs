@@ -36,7 +36,7 @@ public static class ScriptTemplate
             string guard = on.Length == difficulties.Count ? "" : "[" + string.Join(',', on) + "] ";
             sb.Append(inv, $"  {guard}SET_ENEMY {10 + e} enemy={enemyId} counts=1\n");
         }
-        sb.Append(reach ? "  @goal CHECK_PLAYER_IN_AREA 1 -> goal\n" : "  CHECK_ENEMY_WIPE -> .\n");
+        sb.Append(reach ? "  @goal CHECK_PLAYER_IN_AREA 1 1 -> goal\n" : "  CHECK_ENEMY_WIPE -> .\n");
         sb.Append("  END_ALL_CHART 0\nend\n");
         foreach (string block in new[] { "chart", "continue" })
             sb.Append(inv, $"{block}\n  CHECK_PLAYER_DEFEAT {PlayerPositions} -> .\n  END_FAILED\nend\n");

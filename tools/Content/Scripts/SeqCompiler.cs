@@ -6,10 +6,10 @@ using Content.Sources;
 namespace Content.Scripts;
 
 /// <summary>
-/// Compiles the chart part of a <c>.seq</c> script into one script entry per listed difficulty ("{name}_{d}"):
-/// a row count, the column count 8 with its tag bytes, then 14-byte rows (opcode, label, goto label, five
-/// parameters). Errors name the file, the line and the field. Pose, route and area lines belong to the add-data
-/// and are passed over here.
+/// Compiles a <c>.seq</c> script into one script entry per listed difficulty ("{name}_{d}": a row count, the column
+/// count 8 with its tag bytes, then 14-byte rows of opcode, label, goto label and five parameters) and its add-data
+/// entry ("{name}_{d}_add": the pose, route and area lines as three counted lists). Errors name the file, the line
+/// and the field; a row that names a pose, route or area the difficulty lacks is one.
 /// </summary>
 public static partial class SeqCompiler
 {
@@ -22,10 +22,17 @@ public static partial class SeqCompiler
         ["SET_ENEMY_WAYPOINT"] = ["tank", "route"],
     };
 
-    public static Dictionary<string, byte[]> Compile(string file, string text, ErrorList errors)
+    /// <summary>The script entries only (see <see cref="CompileScript"/>).</summary>
+    public static Dictionary<string, byte[]> Compile(string file, string text, ErrorList errors) =>
+        CompileScript(file, text, errors)?.Scripts ?? [];
+
+    /// <summary>The script and add-data entries of a source, or null when it has faults (they are in <paramref name="errors"/>).</summary>
+    public static CompiledScript? CompileScript(string file, string text, ErrorList errors)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(errors);
+        int before = errors.Count;
+        var adds = new List<AddLine>();
         var rows = new List<SourceRow>();
         var labels = new Dictionary<string, int>(StringComparer.Ordinal);
         string? name = null;
@@ -56,6 +63,8 @@ public static partial class SeqCompiler
                         errors.Add(file, where, "script", "expected: script NAME difficulties 0..3");
                     continue;
                 case "pose" or "route" or "area":
+                    if (AddLine.Parse(file, where, guard, words, errors) is { } add)
+                        adds.Add(add);
                     continue;
                 case "chart" or "continue" when !inBlock:
                     inBlock = true;
@@ -100,15 +109,55 @@ public static partial class SeqCompiler
         foreach (var row in rows.Where(r => r.Goto is not null and not "." && !labels.ContainsKey(r.Goto!)))
             errors.Add(file, row.Where, "goto", $"no label \"{row.Goto}\"");
 
-        var entries = new Dictionary<string, byte[]>(StringComparer.Ordinal);
-        if (errors.Count > 0 || name is null)
-            return entries;
+        if (errors.Count > before || name is null)
+            return null;
+        var compiled = new CompiledScript(name, difficulties);
         foreach (int d in difficulties)
         {
             var mine = rows.Where(r => r.Guard is null || r.Guard.Contains(d)).ToList();
-            entries[$"{name}_{d}"] = Write(mine, labels);
+            ScriptLevel level = AddLine.Level(file, d, adds, errors);
+            foreach (SourceRow r in mine)
+            {
+                level.Rows.Add(new ScriptRow(r.Where, r.Code, r.Values));
+                CheckReferences(file, d, r, level, errors);
+            }
+            compiled.Scripts[$"{name}_{d}"] = Write(mine, labels);
+            compiled.Adds[$"{name}_{d}_add"] = AddLine.Write(level);
+            compiled.Levels[d] = level;
         }
-        return entries;
+        return errors.Count > before ? null : compiled;
+    }
+
+    // The parameter of a row that names an add-data record: spawns name a pose, waypoints a route, area checks an area.
+    private static readonly Dictionary<string, (int Slot, string Kind)> s_references = new(StringComparer.Ordinal)
+    {
+        ["SET_ENEMY"] = (0, "pose"), ["SET_PLAYER"] = (0, "pose"), ["SET_NPC"] = (0, "pose"),
+        ["SET_PLAYER_FIELDOBJECT"] = (0, "pose"), ["SET_ENEMY_FIELDOBJECT"] = (0, "pose"),
+        ["SET_ENEMY_WAYPOINT"] = (1, "route"),
+        ["CHECK_PLAYER_IN_AREA"] = (0, "area"), ["CHECK_PLAYER_IN_AREA_UNIQUE"] = (0, "area"),
+        ["CHECK_ENEMY_IN_AREA"] = (0, "area"), ["CHECK_ENEMY_IN_AREA_UNIQUE"] = (0, "area"),
+        ["CHECK_NPC_IN_AREA"] = (0, "area"), ["CHECK_NPC_IN_AREA_UNIQUE"] = (0, "area"),
+    };
+
+    private static readonly Dictionary<short, (string Name, int Slot, string Kind)> s_referencesByCode =
+        s_references.ToDictionary(kv => SeqOpcodes.ByName[kv.Key], kv => (kv.Key, kv.Value.Slot, kv.Value.Kind));
+
+    private static void CheckReferences(string file, int difficulty, SourceRow row, ScriptLevel level, ErrorList errors)
+    {
+        if (!s_referencesByCode.TryGetValue(row.Code, out var r))
+            return;
+        int index = row.Values[r.Slot];
+        bool known = r.Kind switch
+        {
+            "pose" => level.Poses.ContainsKey(index),
+            "route" => level.Routes.ContainsKey(index),
+            _ => level.Areas.ContainsKey(index),
+        };
+        if (!known)
+        {
+            string field = r.Name switch { "SET_ENEMY" => "pos", "SET_ENEMY_WAYPOINT" => "route", _ => "p" + (r.Slot + 1).ToString(CultureInfo.InvariantCulture) };
+            errors.Add(file, row.Where, field, $"{r.Name} names {r.Kind} {index}, which difficulty {difficulty} does not define");
+        }
     }
 
     private static SourceRow? ParseRow(string file, string where, int[]? guard, string[] words, ErrorList errors)

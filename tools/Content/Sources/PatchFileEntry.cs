@@ -32,6 +32,21 @@ public sealed class PatchFileEntry
     [JsonPropertyName("images")]
     public List<string> Images { get; set; } = [];
 
+    /// <summary>Option 3: the map sources (e.g. "maps/map1.json") whose map and route-mask bundles the archive carries.</summary>
+    [JsonPropertyName("maps")]
+    public List<string> Maps { get; set; } = [];
+
+    /// <summary>Option 3: the sky files (e.g. "maps/skies.json") whose sky bundles the archive carries.</summary>
+    [JsonPropertyName("skies")]
+    public List<string> Skies { get; set; } = [];
+
+    /// <summary>Option 3: the archive carries the part models of the part tables with their materials and textures.</summary>
+    [JsonPropertyName("models")]
+    public bool Models { get; set; }
+
+    /// <summary>Whether the entry names anything only an option-3 archive can carry.</summary>
+    public bool CarriesAssets => Bundles.Count + Clips.Count + Images.Count + Maps.Count + Skies.Count > 0 || Models;
+
     public string FileFor(string lang) => PerLanguage ? File.Replace("{0}", lang, StringComparison.Ordinal) : File;
 }
 

@@ -32,8 +32,15 @@ public sealed record Episode
     /// <summary>The play time in seconds the rank rule compares with.</summary>
     public short[] BasicTime { get; init; } = [180, 180, 180, 180];
 
-    /// <summary>The tank position ids of the script (the targets of its drops).</summary>
+    /// <summary>The tank position ids of the script (the targets of its drops), for a difficulty <see cref="PositionsByDifficulty"/> leaves out.</summary>
     public int[] TankPositions { get; init; } = [];
+
+    /// <summary>The tank position ids the script spawns on each difficulty (index = difficulty; null: <see cref="TankPositions"/>).</summary>
+    public int[]?[] PositionsByDifficulty { get; init; } = new int[]?[4];
+
+    /// <summary>The targets of the drops of a play on <paramref name="difficulty"/>.</summary>
+    public int[] PositionsFor(int difficulty) =>
+        difficulty is >= 0 and < 4 && PositionsByDifficulty.ElementAtOrDefault(difficulty) is { } own ? own : TankPositions;
 
     public (int EnemyId, int Odds)[] BonusEnemies { get; init; } = [];
 

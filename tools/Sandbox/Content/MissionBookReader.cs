@@ -39,7 +39,7 @@ internal static class MissionBookReader
         where T : class =>
         File.Exists(path) ? JsonSerializer.Deserialize<T>(File.ReadAllText(path), JsonOptions.Document) : null;
 
-    private static Dictionary<int, Episode> ReadEpisodes(string path, Dictionary<string, int[]> positions)
+    private static Dictionary<int, Episode> ReadEpisodes(string path, Dictionary<string, JsonElement> positions)
     {
         var episodes = new Dictionary<int, Episode>();
         if (!File.Exists(path))
@@ -72,19 +72,32 @@ internal static class MissionBookReader
                 Prepared = row.TryGetProperty("bPrepared", out var p) && p.ValueKind == JsonValueKind.True
                     ? [.. Enumerable.Range(1, 5).Select(n => Int($"iPreparedVardite{n}"))]
                     : [],
-                TankPositions = positions.GetValueOrDefault(id.ToString(CultureInfo.InvariantCulture)) ?? [],
+                TankPositions = Positions(positions, id),
+                PositionsByDifficulty = [.. Enumerable.Range(0, 4).Select(d => positions.ContainsKey(Key(id)) ? PositionsOrNull(positions[Key(id)], d) : null)],
             };
         }
 
         return episodes;
     }
 
+    private static string Key(int id) => id.ToString(CultureInfo.InvariantCulture);
+
+    // An episode lists its positions once for every difficulty ([11, 12]) or per difficulty ({ "0": [11, 12], "2": [...] }).
+    private static int[] Positions(Dictionary<string, JsonElement> positions, int id) =>
+        positions.TryGetValue(Key(id), out var e) && e.ValueKind == JsonValueKind.Array ? Ints(e) : [];
+
+    private static int[]? PositionsOrNull(JsonElement e, int difficulty) =>
+        e.ValueKind == JsonValueKind.Object && e.TryGetProperty(Key(difficulty), out var list) && list.ValueKind == JsonValueKind.Array ? Ints(list) : null;
+
+    private static int[] Ints(JsonElement list) =>
+        [.. list.EnumerateArray().Where(v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out _)).Select(v => v.GetInt32())];
+
     private sealed class DropsFile
     {
         public List<DropFileRow> Drops { get; set; } = [];
 
-        /// <summary>The tank position ids of each episode's script, by episode id.</summary>
-        public Dictionary<string, int[]> TankPositions { get; set; } = [];
+        /// <summary>The tank position ids of each episode's script, by episode id: one list, or lists by difficulty.</summary>
+        public Dictionary<string, JsonElement> TankPositions { get; set; } = [];
     }
 
     private sealed class DropFileRow

@@ -230,9 +230,10 @@ internal static class SortieHandlers
         var edit = ctx.Edit();
         var random = edit.NextRandom(ctx.Services.Options.Seed);
         var drops = new List<DropObjectData>();
-        for (int i = 0; i < episode.TankPositions.Length && drops.Count < 255; i++)
+        int[] positions = episode.PositionsFor(req.Difficulty);
+        for (int i = 0; i < positions.Length && drops.Count < 255; i++)
         {
-            var drop = new DropObjectData { DropSn = random.NextInt64(1, long.MaxValue), TargetSn = episode.TankPositions[i], TargetType = 1 };
+            var drop = new DropObjectData { DropSn = random.NextInt64(1, long.MaxValue), TargetSn = positions[i], TargetType = 1 };
             if (Roll(random, book.Drops) is { } row)
             {
                 (drop.ObjectKind, drop.ObjectId, drop.ObjectCount) = (row.ObjectKind, row.ObjectId, row.Count);

@@ -1,0 +1,284 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Content.Sources;
+using Engine;
+using Engine.Content;
+
+namespace Content.Generators;
+
+/// <summary>
+/// The tank part models, made of coloured primitives: one "model/{strFileName}.aos" per file name the part tables
+/// name (a twin weapon "w2_…" as its halves "w2l_…" and "w2r_…"), the fallbacks and dummies the tank loads when a model
+/// is missing, and per texture name of the tables "model/mat/{tex}.aos" (texture "{tex}") and
+/// "model/mat/{tex}_mat.aos" (material "{tex}_mat") with the colour variants "_c1".."_c3". Each class of part carries
+/// the sockets and effect nodes the tank looks up by name; legs carry the move and idle clips.
+/// </summary>
+public static class PartModels
+{
+    public const int ColourVariants = 3;
+
+    public static readonly string[] LegNodes = ["pos_top", "uv_scrl", "ani_jump", "effL", "effR", "effLb", "effRb", "effLc", "effRc", "effs", "effd"];
+    public static readonly string[] TopNodes = ["hp", "rot_top", "pos_w1", "pos_w2l", "pos_w2r", "pos_w3", "pos_w4", "pos_w5"];
+    public static readonly string[] WeaponNodes = ["effe"];
+    public static readonly string[] LegClips = ["Idle", "Move", "Idle1", "Move1"];
+
+    /// <summary>The models the tank falls back to, and the empty-slot dummies, whatever the tables name.</summary>
+    public static readonly string[] Fallbacks = ["leg_0001", "top_0001", "w1_0001", "w2l_0002", "w2r_0002", "leg_dummy", "top_dummy", "w1_dummy"];
+
+    public enum PartClass
+    {
+        Leg,
+        Top,
+        Weapon,
+    }
+
+    /// <summary>The class of a model by its name's prefix ("leg_", "top_", "w…").</summary>
+    public static PartClass ClassOf(string model) =>
+        model.StartsWith("leg", StringComparison.Ordinal) ? PartClass.Leg : model.StartsWith("top", StringComparison.Ordinal) ? PartClass.Top : PartClass.Weapon;
+
+    public static IReadOnlyList<string> NodesOf(PartClass c) => c switch { PartClass.Leg => LegNodes, PartClass.Top => TopNodes, _ => WeaponNodes };
+
+    /// <summary>Every model and material bundle by its path (without ".aos"); faults of the rows go to <paramref name="errors"/>.</summary>
+    public static SortedDictionary<string, byte[]> Bundles(ContentSet content, ErrorList errors)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        var models = new SortedDictionary<string, (int Genre, int Rarity)>(StringComparer.Ordinal);
+        var textures = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (string table in new[] { "TankWeaponData", "TankTopData", "TankLegData" })
+        {
+            TableData t = content[table];
+            foreach (Row r in t.Rows)
+            {
+                string file = (string)r.Get(t.Schema, "strFileName"), tex = (string)r.Get(t.Schema, "strTextureName");
+                int genre = Int(r.Get(t.Schema, "iGenre")), rarity = Int(r.Get(t.Schema, "eRarity"));
+                if (file.Length == 0)
+                    continue;
+                if (!Engine.IO.SafePath.IsSafeRelativeName(file) || file.Contains('/', StringComparison.Ordinal) || file.Length < 3)
+                {
+                    errors.Add(t.File ?? table, r.Label(t.Schema), "strFileName", $"\"{file}\" is no model name");
+                    continue;
+                }
+                PartClass expected = table switch { "TankLegData" => PartClass.Leg, "TankTopData" => PartClass.Top, _ => PartClass.Weapon };
+                if (ClassOf(file) != expected || (expected == PartClass.Weapon && file[0] != 'w'))
+                    errors.Add(t.File ?? table, r.Label(t.Schema), "strFileName", $"\"{file}\" does not name a {expected.ToString().ToLowerInvariant()} model (leg_…, top_…, w1_…–w5_…)");
+                // A twin weapon is loaded as its two halves, "l" and "r" after the first two characters.
+                if (file.StartsWith("w2", StringComparison.Ordinal) && !file.StartsWith("w2l", StringComparison.Ordinal) && !file.StartsWith("w2r", StringComparison.Ordinal))
+                {
+                    models.TryAdd(file[..2] + "l" + file[2..], (genre, rarity));
+                    models.TryAdd(file[..2] + "r" + file[2..], (genre, rarity));
+                }
+                else
+                {
+                    models.TryAdd(file, (genre, rarity));
+                }
+                if (tex.Length > 0)
+                {
+                    if (!Engine.IO.SafePath.IsSafeRelativeName(tex) || tex.Contains('/', StringComparison.Ordinal))
+                        errors.Add(t.File ?? table, r.Label(t.Schema), "strTextureName", $"\"{tex}\" is no texture name");
+                    else
+                        textures.TryAdd(tex, rarity);
+                }
+            }
+        }
+        foreach (string f in Fallbacks)
+            models.TryAdd(f, (1, 1));
+
+        var bundles = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach ((string name, (int genre, int rarity)) in models)
+        {
+            SceneNode root = Model(name, genre, rarity);
+            foreach (string missing in MissingNodes(root))
+                errors.Add("model/" + name, null, missing, $"the {ClassOf(name).ToString().ToLowerInvariant()} model lacks the node \"{missing}\"");
+            var b = new BundleWriter();
+            if (ClassOf(name) == PartClass.Leg && !name.EndsWith("_dummy", StringComparison.Ordinal))
+            {
+                foreach (string clip in LegClips)
+                    b.Add(clip, "clip", clip + ".clip.json", LegClip(clip, genre));
+            }
+            bundles["model/" + name] = b.AddModel(name, root).ToBytes();
+        }
+        foreach ((string tex, int rarity) in textures)
+        {
+            for (int v = 0; v <= ColourVariants; v++)
+            {
+                string n = v == 0 ? tex : $"{tex}_c{v.ToString(CultureInfo.InvariantCulture)}";
+                bundles["model/mat/" + n] = new BundleWriter().AddTexture(n, Texture(n, rarity, v).Encode(jpeg: false)).ToBytes();
+                bundles["model/mat/" + n + "_mat"] = new BundleWriter().AddMaterial(n + "_mat", "Diffuse", Color.white).ToBytes();
+            }
+        }
+        return bundles;
+    }
+
+    /// <summary>The nodes a model of its class must have and lacks.</summary>
+    public static IEnumerable<string> MissingNodes(SceneNode root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        void Walk(SceneNode n)
+        {
+            names.Add(n.Name);
+            foreach (SceneNode c in n.Children)
+                Walk(c);
+        }
+        Walk(root);
+        return NodesOf(ClassOf(root.Name)).Where(n => !names.Contains(n));
+    }
+
+    /// <summary>The model template of a part: its shape by class and genre, coloured by rarity.</summary>
+    public static SceneNode Model(string name, int genre, int rarity)
+    {
+        var root = new SceneNode(name);
+        Color c = RarityColour(rarity), dark = Mix(c, Color.black, 0.45f);
+        bool dummy = name.EndsWith("_dummy", StringComparison.Ordinal);
+        switch (ClassOf(name))
+        {
+            case PartClass.Leg:
+                Leg(root, dummy ? 0 : genre, c, dark);
+                break;
+            case PartClass.Top:
+                Top(root, dummy ? 0 : genre, c, dark);
+                break;
+            default:
+                Weapon(root, name, dummy ? 0 : genre, c, dark);
+                break;
+        }
+        return root;
+    }
+
+    private static void Leg(SceneNode root, int genre, Color c, Color dark)
+    {
+        root.Component("ClipAnimation", genre == 0 ? null : new JsonObject { ["clips"] = new JsonArray([.. LegClips.Select(n => (JsonNode)n)]), ["clip"] = "Idle" });
+        SceneNode jump = root.Child("ani_jump");
+        if (genre != 0)
+            Box(jump.Child("hull"), new Vec3(0, 2, 0), new Vec3(8, 2.5f, 11), c);
+        SceneNode scroll = jump.Child("uv_scrl");
+        switch (genre)
+        {
+            case 1: // tracks
+                Box(scroll.Child("track_l"), new Vec3(-4.6f, 1.5f, 0), new Vec3(2, 3, 12), dark);
+                Box(scroll.Child("track_r"), new Vec3(4.6f, 1.5f, 0), new Vec3(2, 3, 12), dark);
+                break;
+            case 2: // wheels
+                for (int i = 0; i < 6; i++)
+                    Prim(scroll.Child($"wheel_{i}"), new Vec3(i % 2 == 0 ? -4.6f : 4.6f, 1.4f, -4 + (i / 2) * 4), new Vec3(0, 0, 90), "cylinder", new JsonObject { ["radius"] = 1.4, ["height"] = 1.2, ["segments"] = 12 }, dark);
+                break;
+            case 3: // hover pads
+                for (int i = 0; i < 4; i++)
+                    Prim(scroll.Child($"pad_{i}"), new Vec3(i % 2 == 0 ? -3.5f : 3.5f, 0.6f, i < 2 ? -4 : 4), Vec3.zero, "cylinder", new JsonObject { ["radius"] = 1.8, ["height"] = 0.6, ["segments"] = 16 }, dark);
+                break;
+            case 4: // walking legs
+                for (int i = 0; i < 4; i++)
+                    Box(scroll.Child($"foot_{i}"), new Vec3(i % 2 == 0 ? -4.5f : 4.5f, 1, i < 2 ? -4.5f : 4.5f), new Vec3(1.2f, 3, 1.2f), dark);
+                break;
+        }
+        jump.Child("pos_top").Position = new Vec3(0, 3.4f, 0);
+        (string Name, Vec3 At)[] effects =
+        [
+            ("effL", new(-4.6f, 0.2f, -5.5f)), ("effR", new(4.6f, 0.2f, -5.5f)), ("effLb", new(-4.6f, 0.2f, 5.5f)), ("effRb", new(4.6f, 0.2f, 5.5f)),
+            ("effLc", new(-4.6f, 0.2f, 0)), ("effRc", new(4.6f, 0.2f, 0)), ("effs", new(0, 0.2f, -6)), ("effd", new(0, 2, 0)),
+        ];
+        foreach ((string n, Vec3 at) in effects)
+            jump.Child(n).Position = at;
+    }
+
+    private static void Top(SceneNode root, int genre, Color c, Color dark)
+    {
+        root.Child("hp").Position = new Vec3(0, 9, 0);
+        SceneNode rot = root.Child("rot_top");
+        switch (genre)
+        {
+            case 1: Box(rot.Child("turret"), new Vec3(0, 1.5f, 0), new Vec3(6, 3, 7), c); break;
+            case 2: Box(rot.Child("turret"), new Vec3(0, 1.75f, 0), new Vec3(8, 3.5f, 8), c); break;
+            case 3: Prim(rot.Child("turret"), new Vec3(0, 1.5f, 0), Vec3.zero, "sphere", new JsonObject { ["radius"] = 3.2, ["segments"] = 16, ["rings"] = 8 }, c); break;
+            case 4: Prim(rot.Child("turret"), new Vec3(0, 0, 0), Vec3.zero, "cone", new JsonObject { ["radius"] = 4, ["height"] = 4, ["segments"] = 16 }, c); break;
+        }
+        if (genre != 0)
+            Box(rot.Child("hatch"), new Vec3(0, 3.3f, -1.5f), new Vec3(2, 0.6f, 2), dark);
+        (string Name, Vec3 At)[] sockets =
+        [
+            ("pos_w1", new(0, 1.8f, 3)), ("pos_w2l", new(-2, 1.8f, 3)), ("pos_w2r", new(2, 1.8f, 3)),
+            ("pos_w3", new(0, 3.4f, 0)), ("pos_w4", new(0, 2.6f, 3)), ("pos_w5", new(0, 3.6f, -1)),
+        ];
+        foreach ((string n, Vec3 at) in sockets)
+            rot.Child(n).Position = at;
+    }
+
+    private static void Weapon(SceneNode root, string name, int genre, Color c, Color dark)
+    {
+        // Genre: barrel length, radius and count.
+        (float length, float radius, int count) = genre switch
+        {
+            0 => (0f, 0f, 0),
+            1 => (4f, 0.45f, 1),
+            2 => (6f, 0.35f, 2),
+            3 => (9f, 0.5f, 1),
+            4 => (5f, 0.3f, 3),
+            5 => (11f, 0.7f, 1),
+            6 => (3f, 0.9f, 1),
+            7 => (7f, 0.4f, 2),
+            _ => (8f, 0.6f, 1),
+        };
+        if (count > 0)
+            Box(root.Child("mount"), new Vec3(0, 0, 0.5f), new Vec3(1.6f, 1.2f, 2), dark);
+        for (int i = 0; i < count; i++)
+        {
+            float x = count == 1 ? 0 : (i - (count - 1) / 2f) * radius * 2.4f;
+            Prim(root.Child($"barrel_{i}"), new Vec3(x, 0, 1.5f + length / 2), new Vec3(90, 0, 0), "cylinder",
+                new JsonObject { ["radius"] = radius, ["height"] = length, ["segments"] = 12 }, c);
+        }
+        root.Child("effe").Position = new Vec3(0, 0, 1.5f + length);
+        _ = name;
+    }
+
+    private static void Box(SceneNode n, Vec3 at, Vec3 size, Color c) =>
+        Prim(n, at, Vec3.zero, "box", new JsonObject { ["size"] = SceneNode.Vec(size) }, c);
+
+    private static void Prim(SceneNode n, Vec3 at, Vec3 rot, string primitive, JsonObject p, Color c)
+    {
+        n.Position = at;
+        n.Rotation = rot;
+        n.Component("MeshFilter", ModelWriter.Primitive(primitive, p));
+        n.Component("MeshRenderer", ModelWriter.Material("Diffuse", c));
+    }
+
+    /// <summary>A leg's clip: idling bobs the hull gently, moving bobs quicker; the "1" variants tilt a little too.</summary>
+    private static byte[] LegClip(string clip, int genre)
+    {
+        bool move = clip.StartsWith("Move", StringComparison.Ordinal);
+        float length = move ? 0.5f : 1f, bob = (move ? 0.25f : 0.1f) * (genre == 3 ? 2 : 1);
+        var curves = new JsonArray(
+            new JsonObject { ["path"] = "ani_jump", ["prop"] = "pos.y", ["keys"] = new JsonArray(new JsonArray(0, 0, "smooth"), new JsonArray(length / 2, bob, "smooth"), new JsonArray(length, 0, "smooth")) });
+        if (clip.EndsWith('1'))
+            curves.Add(new JsonObject { ["path"] = "ani_jump", ["prop"] = "rot.x", ["keys"] = new JsonArray(new JsonArray(0, 0, "smooth"), new JsonArray(length / 2, move ? 3 : 1, "smooth"), new JsonArray(length, 0, "smooth")) });
+        var o = new JsonObject { ["length"] = length, ["wrap"] = "loop", ["curves"] = curves };
+        return System.Text.Encoding.UTF8.GetBytes(o.ToJsonString());
+    }
+
+    /// <summary>A camouflage texture: stripes of the rarity colour, turned towards another hue for each colour variant.</summary>
+    private static Picture Texture(string name, int rarity, int variant)
+    {
+        Color c = RarityColour(rarity);
+        Rgba baseColour = new((byte)(c.r * 255), (byte)(c.g * 255), (byte)(c.b * 255), 255);
+        Rgba[] tints = [baseColour, new(200, 60, 50, 255), new(60, 110, 200, 255), new(230, 200, 80, 255)];
+        Rgba main = baseColour.Lerp(tints[variant], variant == 0 ? 0 : 0.6);
+        var p = new Picture(64, 64);
+        p.Fill(main);
+        for (int y = 0; y < 64; y += 16)
+            p.FillRect(0, y + 8, 64, 4, main.Lerp(new Rgba(0, 0, 0, 255), 0.3));
+        p.Text(name.Length > 10 ? name[..10].ToUpperInvariant() : name.ToUpperInvariant(), 1, 1, 1, main.Contrast());
+        return p;
+    }
+
+    private static Color RarityColour(int rarity) => rarity switch
+    {
+        2 => new Color(0.35f, 0.5f, 0.75f),
+        3 => new Color(0.55f, 0.4f, 0.7f),
+        4 => new Color(0.8f, 0.65f, 0.25f),
+        >= 5 => new Color(0.75f, 0.3f, 0.3f),
+        _ => new Color(0.45f, 0.52f, 0.38f),
+    };
+
+    private static Color Mix(Color a, Color b, float t) => new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, 1);
+
+    private static int Int(object v) => (int)Convert.ToInt64(v, CultureInfo.InvariantCulture);
+}
