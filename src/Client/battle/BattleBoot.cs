@@ -3,11 +3,15 @@ using Client.media.Effects;
 
 namespace Client.battle;
 
-/// <summary>What the battle services hand over at boot: the effect pool asks the pause service, the camera reads the mouse.</summary>
+/// <summary>
+/// What the battle hands over at boot: the battle screen's template, the effect pool's questions to the pause
+/// service, and the camera's touch reading (the mouse on the desktop).
+/// </summary>
 public static class BattleBoot
 {
     public static void Install()
     {
+        SBattle.RegisterTemplates();
         EffectManager.IsAllEffectPaused = static () => PauseManager.instance.IsIsEffect_AllPause();
         AutoDestructParticleSystemObject.IsHeldByBasePause = PauseManager.IsHeldByBasePause;
         Camera3D.ReadTouch = CameraTouch.FromMouse;
