@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Client.battle.script;
 using Client.battle.tanks;
 using Client.data;
@@ -6,6 +7,7 @@ using Client.net.Sinks;
 using Defines;
 using Engine;
 using Engine.Content;
+using Engine.Physics3D;
 using Engine.Rendering;
 using Engine.SceneGraph;
 using GameProtocol;
@@ -104,14 +106,24 @@ public static class BattleSample
         return bWrote;
     }
 
-    /// <summary>A 240 × 240 rolling map with a ridge of walls across its middle.</summary>
+    /// <summary>Width and depth of the stand-in map: what the route mask's mapping covers.</summary>
+    public static readonly Vec2 MAP_SIZE = new(1428, 1142);
+
+    /// <summary>A rolling map of the mask's extent with a row of walls ahead of the tanks.</summary>
     public static BundleWriter MapBundle(int iMapId)
     {
-        const int Samples = 33;
-        byte[] heights = MapWriter.Heightmap(Samples, Samples, (i, j) => 0.5f + 0.25f * MathF.Sin(i * 0.4f) * MathF.Cos(j * 0.3f));
-        SceneNode root = MapWriter.Map(iMapId, new Vec3(240, 8, 240), "heights", Samples, Samples,
-            ModelWriter.Material("Diffuse", new Color(0.42f, 0.55f, 0.3f)));
-        root.Child("Terrain").Position = new Vec3(-120, -4, -120);
+        const int Samples = 65;
+        byte[] heights = MapWriter.Heightmap(Samples, Samples, (i, j) =>
+        {
+            // Flat around the tanks, hills further out.
+            float dx = i - Samples / 2f, dz = j - Samples / 2f;
+            float fHill = Mathx.Clamp01((MathF.Sqrt(dx * dx + dz * dz) - 4) / 20);
+            return 0.1f + fHill * (0.45f + 0.4f * MathF.Sin(i * 0.45f) * MathF.Cos(j * 0.35f));
+        });
+        var ground = new JsonObject { ["shader"] = "Diffuse", ["color"] = SceneNode.Rgba(new Color(0.42f, 0.55f, 0.3f)) };
+        SceneNode root = MapWriter.Map(iMapId, new Vec3(MAP_SIZE.x, 40, MAP_SIZE.y), "heights", Samples, Samples, ground);
+        // The terrain is centred on its position: the origin, where the tanks stand.
+        root.Children[0].Position = new Vec3(0, -4, 0);
         for (int k = 0; k < 5; k++)
         {
             root.Obstacle("Wall" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vec3(-60 + k * 30, 3, 40 + k % 2 * 12),
@@ -161,11 +173,14 @@ public static class BattleSample
 
     private static Tank Place(SequenceManager.eCteateTankType eType, E_TANK_SIDE eSide, int iId, Vec3 vPos, Color color)
     {
+        // On the ground where there is ground; the box's half height above it.
+        if (Physics.Raycast(new Vec3(vPos.x, 500, vPos.z), Vec3.down, out RaycastHit hit, 1000, 1 << Define.LAYER_BG))
+            vPos.y = hit.Point.y + 0.8f;
         Tank tank = SequenceManager.instance.CreateTank(eType, eSide, iId, 0, vPos, Vec3.zero, true, 1, 0)
             ?? throw new InvalidOperationException("the tank registry is missing");
         tank._HP.iMaxHP = tank._HP.iCurHP = 1000;
         tank._eTankState = Tank.E_TANK_STATE.MAIN;
-        var body = new SceneObject("body") { Layer = 0 };
+        var body = new SceneObject("body") { Layer = eSide == E_TANK_SIDE.ENEMY ? Define.LAYER_ENEMY : Define.LAYER_PLAYER };
         body.Transform.SetParent(tank.Transform, false);
         body.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Box(new Vec3(3.2f, 1.6f, 4.6f));
         body.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find("Diffuse")) { Color = color };

@@ -76,7 +76,12 @@ public partial class SBattle
     /// <summary>True once the loading failed and the screen is on its way home.</summary>
     private bool _bLoadFailed;
 
+    /// <summary>The layers of the battle's 3D world: map, tanks and field objects.</summary>
+    public const int WORLD_LAYERS = (1 << Define.LAYER_BG) | (1 << Define.LAYER_PLAYER) | (1 << Define.LAYER_ENEMY)
+        | (1 << Define.LAYER_FIELDOBJECT_COVER) | (1 << Define.LAYER_FIELDOBJECT_NONCOVER);
+
     private ClearFlags _eUiCameraClear;
+    private int _iUiCameraMask = ~0;
 
     public Vec2 TerrainSize => _vTerrainSize;
 
@@ -95,11 +100,13 @@ public partial class SBattle
         BuildWorld();
         _camera2D = Scene.Find("UI Camera")?.GetComponent<Camera>();
         _cameraHP = Scene.Find("HP Camera")?.GetComponent<Camera>();
-        // The UI draws over the 3D view while the battle lives; it clears again once the screen is gone.
+        // The UI draws over the 3D view while the battle lives, and not the 3D world again; both come back after.
         if (_camera2D is not null)
         {
             _eUiCameraClear = _camera2D.Clear;
+            _iUiCameraMask = _camera2D.CullingMask;
             _camera2D.Clear = ClearFlags.Depth;
+            _camera2D.CullingMask &= ~WORLD_LAYERS;
         }
         TutorialManager.Battle = this;
     }
@@ -107,7 +114,10 @@ public partial class SBattle
     private void OnDestroyedBattle()
     {
         if (_camera2D.Alive())
+        {
             _camera2D!.Clear = _eUiCameraClear;
+            _camera2D.CullingMask = _iUiCameraMask;
+        }
         if (ReferenceEquals(TutorialManager.Battle, this))
             TutorialManager.Battle = null;
         if (_goWorld.Alive())

@@ -86,7 +86,7 @@ public sealed class SBattleLoadingTests : IDisposable
         map.GetComponentsInChildren(colliders);
         Assert.NotEmpty(colliders);
         Assert.All(colliders, c => Assert.Equal(Define.LAYER_BG, c.SceneObject.Layer));
-        Assert.Equal(new Vec2(240, 240), Battle._vTerrainSize);
+        Assert.Equal(BattleSample.MAP_SIZE, Battle._vTerrainSize);
         Assert.NotNull(Battle._maskTexture);
         Camera cam = Battle._camera3D!.GetComponent<Camera>()!;
         Assert.Equal(ClearFlags.Skybox, cam.Clear);
