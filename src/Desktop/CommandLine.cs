@@ -16,6 +16,7 @@ internal sealed class CommandLine
           --realtime         headless frames keep the frame rate, so a real server's replies arrive in time
           --showcase         show every UI control kind instead of the game
           --map              show a small 3D sample map with driving movers instead of the game
+          --battle           open the battle screen on map 2 with the sample sortie instead of the game
           --dialog           show a dialog over the placeholder home screen instead of the game
           --tutorial         show a tutorial page and its choice popup over the placeholder home screen
           --help             show this text
@@ -30,6 +31,7 @@ internal sealed class CommandLine
     public bool RealTime { get; private set; }
     public bool Showcase { get; private set; }
     public bool Map { get; private set; }
+    public bool Battle { get; private set; }
     public bool Dialog { get; private set; }
     public bool Tutorial { get; private set; }
     public bool Help { get; private set; }
@@ -91,6 +93,9 @@ internal sealed class CommandLine
                     break;
                 case "--dialog":
                     line.Dialog = true;
+                    break;
+                case "--battle":
+                    line.Battle = true;
                     break;
                 case "--tutorial":
                     line.Tutorial = true;

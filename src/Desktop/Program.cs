@@ -38,6 +38,9 @@ internal static class Program
 
         string resources = Path.GetFullPath(line.ResourcesDir ?? CommandLine.DefaultResourcesDir(AppContext.BaseDirectory));
         string data = Path.GetFullPath(line.DataDir ?? CommandLine.DefaultDataDir());
+        // The battle look keeps its generated stand-ins out of the real data unless that holds the sample map.
+        if (line.Battle)
+            data = BattleScene.DataFolder(data);
         try
         {
             Directory.CreateDirectory(data);
@@ -84,7 +87,7 @@ internal static class Program
             if (line.Frames is int frames)
                 host.AddSystem(new QuitAfterFrames(frames));
             script?.Attach(host);
-            host.Boot(line.Showcase ? ShowcaseScene.Build : line.Map ? MapScene.Build : line.Dialog ? DialogScene.Build : line.Tutorial ? TutorialScene.Build : BootScene.Build);
+            host.Boot(line.Showcase ? ShowcaseScene.Build : line.Map ? MapScene.Build : line.Battle ? BattleScene.Build : line.Dialog ? DialogScene.Build : line.Tutorial ? TutorialScene.Build : BootScene.Build);
             host.Run();
 
             if (line.ScreenshotPath is string path && !SaveScreenshot(backend, path))

@@ -13,6 +13,7 @@ public sealed class DesktopProgramTests : IDisposable
     [InlineData("placeholder", 2)]
     [InlineData("--showcase", 40)] // controls and glyphs of three scripts give many distinct colours
     [InlineData("--map", 40)]      // lit, fogged terrain, boxes and movers shade into many colours
+    [InlineData("--battle", 8)]    // sky, fogged hills, walls and the two tanks
     [InlineData("--dialog", 8)]    // the dimmed home screen, the panel, its frame, buttons and anti-aliased text
     [InlineData("--tutorial", 8)]  // the page's text frame under the dimmed choice popup with its two buttons
     public void Window_runs_60_frames_and_saves_a_design_size_screenshot_that_is_not_blank(string scene, int minColours)
@@ -31,6 +32,41 @@ public sealed class DesktopProgramTests : IDisposable
         for (int i = 0; i < data.Length && colours.Count < minColours; i += 4)
             colours.Add(data[i] << 16 | data[i + 1] << 8 | data[i + 2]);
         Assert.True(colours.Count >= minColours, $"The screenshot has only {colours.Count} colours.");
+    }
+
+    [WindowFact]
+    [Trait("Category", "Window")]
+    public void The_battle_look_draws_the_sky_the_ground_and_fog_that_greys_the_far_ground()
+    {
+        DisplayKeeper.Hold();
+        string png = Path.Combine(_temp, "battle.png");
+        var result = DesktopProcess.Run(["--battle", "--frames", "60", "--screenshot", png, "--data", Path.Combine(_temp, "data")]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+        (int r, int g, int b) Mean(int y0, int y1)
+        {
+            long sr = 0, sg = 0, sb = 0, n = 0;
+            for (int y = y0; y < y1; y++)
+            {
+                for (int x = 0; x < image.Width; x += 4)
+                {
+                    int i = (y * image.Width + x) * 4;
+                    (sr, sg, sb, n) = (sr + image.Data[i], sg + image.Data[i + 1], sb + image.Data[i + 2], n + 1);
+                }
+            }
+            return ((int)(sr / n), (int)(sg / n), (int)(sb / n));
+        }
+        var sky = Mean(0, 40);
+        var near = Mean(600, 640);
+        // The sample sky is a clear blue; the ground a lit green.
+        Assert.True(sky.b > sky.g && sky.g > sky.r && sky.b > 180, $"sky {sky}");
+        Assert.True(near.g > near.r + 20 && near.g > near.b + 20, $"near ground {near}");
+        // The light grey fog washes the far hills out: their green is less saturated than the near ground's,
+        // though the light falls on them more steeply.
+        var far = Mean(195, 205);
+        static float Saturation((int r, int g, int b) c) => (float)(c.g - Math.Min(c.r, c.b)) / c.g;
+        Assert.True(Saturation(far) < Saturation(near) - 0.02f, $"far ground {far}, near ground {near}");
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Client.core;
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
+using Client.Testing;
 using Engine.IO;
 using GameProtocol;
 

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using Client.core.Dialogs;
+using Client.Testing;
 using Engine.DeviceServices;
 using Sandbox.Content;
 using Sandbox.Faults;

@@ -1,5 +1,6 @@
 using Client.core;
 using Client.core.Dialogs;
+using Client.Testing;
 using Engine.DeviceServices;
 using GameProtocol;
 using Sandbox.Faults;

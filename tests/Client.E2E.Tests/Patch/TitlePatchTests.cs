@@ -2,6 +2,7 @@ using Client.content.Patch;
 using Client.content.Title;
 using Client.core;
 using Client.core.Dialogs;
+using Client.Testing;
 using Sandbox.Faults;
 
 namespace Client.E2E.Tests.Patch;

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Client.Testing;
 using Sandbox.Content;
 
 namespace Client.E2E.Tests.Road;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Client.Testing;
 using Sandbox;
 using Sandbox.Content;
 

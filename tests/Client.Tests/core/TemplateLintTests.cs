@@ -79,7 +79,6 @@ public sealed partial class TemplateLintTests : IDisposable
         "Prefab/Scene/Notice/Notice",
         "Prefab/Scene/SPersonality/SPersonality",
         "Prefab/Scene/SDrama/SDrama",
-        "Prefab/Scene/SBattle/SBattle",
         "Prefab/Scene/SMission/PopupFuelList",
         "Prefab/Scene/SBase/SPlayerinfo",
     ];

@@ -194,7 +194,10 @@ public sealed class BattleFlowMgr : Singleton<BattleFlowMgr>
         _triggerList.Clear();
         if (_curSequenceAddData is null || EngineHost.Current is null)
             return;
-        Transform? group = SBattle._this.Alive() ? SBattle._this!.SceneObject.Transform.Find("TriggerAreaGroup") : null;
+        // The group sits in the screen's 3D world, apart from its canvas; a screen without a world holds it itself.
+        Transform? group = SBattle._this.Alive()
+            ? SBattle._this!._goWorld?.Transform.Find("TriggerAreaGroup") ?? SBattle._this.SceneObject.Transform.Find("TriggerAreaGroup")
+            : null;
         foreach (SequenceAddData.STTriggerAreaData rec in _curSequenceAddData.data.listTriggerAreaData.Values)
         {
             var go = new SceneObject("TriggerArea" + rec.iIdx.ToString(System.Globalization.CultureInfo.InvariantCulture));

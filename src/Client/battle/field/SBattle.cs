@@ -1,9 +1,9 @@
 using Client.battle.command;
 using Client.battle.hud;
+using Client.core.Screens;
 using Client.data;
 using Defines;
 using Engine;
-using Engine.SceneGraph;
 
 namespace Client.battle.field;
 
@@ -11,7 +11,7 @@ namespace Client.battle.field;
 /// The battle screen. This file holds the members the script engine, flow control and the HUD call; the screen's
 /// set-up, states and per-frame run fill the other files of the class.
 /// </summary>
-public partial class SBattle : Component
+public partial class SBattle : NUIGameScene
 {
     public enum E_BATTLE_STATE
     {
@@ -123,11 +123,18 @@ public partial class SBattle : Component
     public void OnClickAttckAndCommand(int iIndex) =>
         _eBattleState = iIndex == 0 ? E_BATTLE_STATE.COMMAND : E_BATTLE_STATE.ATTACK;
 
-    protected override void OnCreate() => _this = this;
+    protected override void OnCreate()
+    {
+        _this = this;
+        base.OnCreate();
+        OnCreateBattle();
+    }
 
     protected override void OnDestroyed()
     {
+        OnDestroyedBattle();
         if (ReferenceEquals(_this, this))
             _this = null;
+        base.OnDestroyed();
     }
 }

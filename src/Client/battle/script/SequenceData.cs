@@ -28,6 +28,11 @@ public sealed class SequenceData
     /// <summary>Index in <see cref="chartList"/> of the block run on a continue; -1 when the script has none.</summary>
     public int ContinueChartBlockIndex => _iContinueChartBlockIndex;
 
+    private bool _bLoadFailed;
+
+    /// <summary>The last <see cref="GetSequenceData"/> failed and reported it; the battle screen leaves on it.</summary>
+    public bool IsLoadFailed => _bLoadFailed;
+
     /// <summary>
     /// Refills the rows and blocks from the script entry <paramref name="strFN"/>. A failure opens the error dialog;
     /// what was read before it stays, and the battle goes on with it. A row count the entry has no room for is
@@ -38,6 +43,7 @@ public sealed class SequenceData
         param.Clear();
         chartList.Clear();
         _iContinueChartBlockIndex = -1;
+        _bLoadFailed = false;
         int iRow = 0;
         try
         {
@@ -86,6 +92,7 @@ public sealed class SequenceData
         }
         catch (Exception e)
         {
+            _bLoadFailed = true;
             string str = nameof(SequenceData) + "\n" + string.Format(CultureInfo.InvariantCulture, "<color=#ff0000>{0}</color>", e.Message)
                 + string.Format(CultureInfo.InvariantCulture, "\n<color=#ffff00>Line Is {0}</color>", iRow);
             PopupError.InstantiatePopupWithLog(EngineHost.Current is null ? null : Scene.Find(MasterTable.OVERLAY), str);

@@ -1,12 +1,12 @@
 using Content.Build;
 
-namespace Client.E2E.Tests;
+namespace Client.Testing;
 
-/// <summary>The sample content built once per test run into a temporary folder: what run.sh's sandbox serves.</summary>
-internal static class SampleBuild
+/// <summary>The sample content built once per test process into a temporary folder: what run.sh's sandbox serves.</summary>
+public static class SampleBuild
 {
     private static readonly Lazy<ContentManifest> s_manifest = new(() =>
-        ContentBuild.Run(RepoRoot, Path.Combine(Path.GetTempPath(), "client-e2e-content-" + Environment.ProcessId)));
+        ContentBuild.Run(RepoRoot, Path.Combine(Path.GetTempPath(), "client-sample-content-" + Environment.ProcessId)));
 
     public static ContentManifest Manifest => s_manifest.Value;
 

@@ -1,0 +1,100 @@
+using Client.data;
+
+namespace Client.battle.field;
+
+/// <summary>The battle screen's per-frame run and its moves between the start fade, the attack view and command mode.</summary>
+public partial class SBattle
+{
+    public enum E_ATTACK_COMMAND
+    {
+        ATTACK = 0,
+        COMMAND = 1,
+    }
+
+    [Flags]
+    public enum E_INPUT
+    {
+        NONE = 0,
+        ATTACK_COMMAND = 1,
+        COMMAND_ROUTE = 2,
+        COMMAND_ATTACK = 4,
+        COMMAND_MOVE_PR = 8,
+        COMMAND_ATTACK_PR = 16,
+    }
+
+    /// <summary>Seconds of the start fade until the start-fade part of the HUD plays it.</summary>
+    public const float FADE_IN_TIME = 0.5f;
+
+    public E_INPUT _eInputFlag = E_INPUT.NONE;
+
+    public E_INPUT InputFlag => _eInputFlag;
+
+    public void ResetInputFlag() => _eInputFlag = E_INPUT.NONE;
+
+    protected override void OnUpdate()
+    {
+        // A bare screen without a sortie (made by hand, not by the screen stack) has no battle to run.
+        if (!_bLoadingStarted || _bLoadFailed || _eBattleState < E_BATTLE_STATE.CONNECTING)
+            return;
+        _battleFlowMgr.Update();
+    }
+
+    public void SetAttackOrCommand(E_ATTACK_COMMAND eMode)
+    {
+        if (eMode == E_ATTACK_COMMAND.COMMAND)
+        {
+            StartCommand();
+            _eInputFlag |= E_INPUT.ATTACK_COMMAND;
+            return;
+        }
+        PauseManager.instance.SetPause(PauseManager.E_PAUSE.OBJECT_3D, false);
+        PauseManager.instance.SetPause(PauseManager.E_PAUSE.EFFECT, false);
+        PauseManager.instance.SetPause(PauseManager.E_PAUSE.SOUND_COMMANDMAPPAUSE, false);
+        StartAttack();
+        _eInputFlag |= E_INPUT.COMMAND_ATTACK;
+    }
+
+    public void StartCommand()
+    {
+        PauseManager.instance.SetPause(PauseManager.E_PAUSE.OBJECT_3D, true);
+        PauseManager.instance.SetPause(PauseManager.E_PAUSE.EFFECT, true);
+        PauseManager.instance.SetPause(PauseManager.E_PAUSE.SOUND_COMMANDMAPPAUSE, true);
+        _eBattleState = E_BATTLE_STATE.COMMAND;
+    }
+
+    public void StartAttack()
+    {
+        PauseManager.instance.SetPause(PauseManager.E_PAUSE.OBJECT_3D, false);
+        _eBattleState = E_BATTLE_STATE.ATTACK;
+    }
+
+    /// <summary>The start fade: the world waits paused until it ends.</summary>
+    public void FadeInStart()
+    {
+        _eBattleState = E_BATTLE_STATE.FADE_IN;
+        PauseManager.instance.SetPause(PauseManager.E_PAUSE.OBJECT_3D, true);
+        PauseManager.instance.SetPause(PauseManager.E_PAUSE.EFFECT, true);
+        Invoke(OnFadeInEnd, FADE_IN_TIME);
+    }
+
+    public void OnFadeInEnd()
+    {
+        if (_eBattleState != E_BATTLE_STATE.FADE_IN)
+            return;
+        _eBattleState = E_BATTLE_STATE.ATTACK;
+        SharedData.ChangeBattleSpeedLevel(_iBattleSpeed, true);
+        if (_iTutorialParam1_Reserve >= 0)
+        {
+            // The world stays paused until the tutorial ends.
+            PlayTutorial(_iTutorialParam1_Reserve, _iTutorialParam2_Reserve, _bIsBattlePause, true);
+            _iTutorialParam1_Reserve = -1;
+        }
+        else
+        {
+            PauseManager.instance.SetPause(PauseManager.E_PAUSE.OBJECT_3D, false);
+            PauseManager.instance.SetPause(PauseManager.E_PAUSE.EFFECT, false);
+        }
+        if (_iBattleMissionTextTime_Reserve >= 0)
+            PlayBattleMissionText(_bIsOnBattleMissionText, _iBattleMissionTextTime_Reserve);
+    }
+}

@@ -1,0 +1,93 @@
+using Client.battle.field;
+using Client.content.Bundles;
+using Client.core;
+using Client.core.Dialogs;
+using Client.core.Root;
+using Client.core.Screens;
+using Client.data.Text;
+using Engine;
+using Engine.Rendering;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Desktop;
+
+/// <summary>
+/// The battle screen on map 2 with the sample sortie (started with --battle), without a server: a screen stack
+/// over the home screen opens "SBattle", which loads its map, mask and sky from the data folder. The sample
+/// build's map 2 is used when the data folder holds it; otherwise a folder beside it gets generated stand-ins.
+/// </summary>
+internal static class BattleScene
+{
+    private const int MAP_ID = 2;
+    private const string SAMPLE_FOLDER = "battle-sample";
+
+    /// <summary>The data folder to run in: the given one when it holds map 2's bundles, else its stand-in folder.</summary>
+    public static string DataFolder(string strData)
+    {
+        string strMap = Path.Combine(strData, "map");
+        bool bHasSample = File.Exists(Path.Combine(strMap, "map2.aos"))
+            && File.Exists(Path.Combine(strMap, "mask", "map2_" + BattleSample.FILTER_ID + ".aos"))
+            && File.Exists(Path.Combine(strMap, "sky", "Sunny.aos"));
+        return bHasSample ? strData : Path.Combine(strData, SAMPLE_FOLDER);
+    }
+
+    public static SceneObject Build(BuildContext ctx)
+    {
+        Client.features.home.SBase.RegisterTemplates();
+        CoreTemplates.RegisterCoreTemplates();
+        Client.battle.BattleBoot.Install();
+        TextManager.Init(); // the error dialog's button
+        WWWManager.Init();
+
+        string strData = AppPaths.PersistentDataPath;
+        if (BattleSample.WriteMissingBundles(strData, MAP_ID))
+            EngineLog.Info($"No sample map {MAP_ID} in the data folder: the battle shows generated stand-ins from {strData}.");
+
+        SceneObject camObj = ctx.New("UI Camera");
+        camObj.Transform.Position = new Vec3(0, 0, -100);
+        Camera cam = ctx.Add<Camera>(camObj);
+        cam.Orthographic = true;
+        cam.OrthographicSize = 320;
+        cam.Background = Color.black;
+
+        SceneObject canvasObj = ctx.New("Canvas", ui: true);
+        UiCanvas canvas = ctx.Add<UiCanvas>(canvasObj);
+        canvas.WorldCamera = cam;
+        canvas.ReferenceResolution = new Vec2(1136, 640);
+        ctx.Add<UiRaycaster>(canvasObj);
+        ctx.Add<StackRoot>(canvasObj);
+        SceneObject scene = Stretch(ctx.New("scene", canvasObj, ui: true));
+        ctx.Add<CanvasScene>(scene);
+        ctx.Nest(SceneManager.ScenePath("SBase"), scene).Name = "SBase";
+        Stretch(ctx.New("overlay", canvasObj, ui: true));
+        ctx.Add<EventSystem>(ctx.New("EventSystem"));
+        ctx.Add<BattleSampleDriver>(ctx.New("BattleSampleDriver"));
+        return canvasObj;
+    }
+
+    private static SceneObject Stretch(SceneObject o)
+    {
+        ((UiRect)o.Transform).Set(Vec2.zero, Vec2.one, new Vec2(0.5f, 0.5f), Vec2.zero, Vec2.zero);
+        return o;
+    }
+
+    /// <summary>A root without the client's start-up: the screen stack over the home screen, then the battle.</summary>
+    private sealed class StackRoot : SRoot
+    {
+        protected override void StartUp()
+        {
+            _this = this;
+            CreateScreenBase();
+            App.sceneManager = new SceneManager(this, "SBase");
+            _goOverlay = Scene.Find("Canvas/overlay");
+        }
+
+        protected override void OnStart()
+        {
+            base.OnStart();
+            App.sceneManager.ChangeScene(SBattle.NAME, true, BattleSample.PrepareSortie(MAP_ID));
+        }
+    }
+}

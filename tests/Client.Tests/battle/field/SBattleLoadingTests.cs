@@ -1,0 +1,210 @@
+using Client.battle.field;
+using Client.battle.script;
+using Client.content.Bundles;
+using Client.core.Dialogs;
+using Client.data;
+using Client.data.Masters;
+using Client.net.Sinks;
+using Client.Testing;
+using Content.Faulty;
+using Defines;
+using Engine;
+using Engine.Content;
+using Engine.Physics3D;
+using Engine.Rendering;
+using Engine.SceneGraph;
+
+namespace Client.Tests.battle.field;
+
+/// <summary>The battle screen opened by the screen stack with a sortie, loading stand-in bundles from the data folder.</summary>
+public sealed class SBattleLoadingTests : IDisposable
+{
+    private readonly ScreenRig _rig = new();
+
+    public SBattleLoadingTests()
+    {
+        SBattle.RegisterTemplates();
+        WWWManager.Init();
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private string Data => _rig.Scope.PersistentPath;
+
+    private SBattle? Battle => SBattle._this;
+
+    /// <summary>Opens the screen and steps frames until <paramref name="until"/>, recording every state seen.</summary>
+    private List<SBattle.E_BATTLE_STATE> Open(object[] param, Func<bool> until, int maxFrames = 300)
+    {
+        _rig.Stack.ChangeScene(SBattle.NAME, true, param);
+        return StepUntil(until, maxFrames);
+    }
+
+    private List<SBattle.E_BATTLE_STATE> StepUntil(Func<bool> until, int maxFrames)
+    {
+        var seen = new List<SBattle.E_BATTLE_STATE>();
+        for (int f = 0; f < maxFrames && !until(); f++)
+        {
+            _rig.H.Step();
+            if (Battle is { } b && (seen.Count == 0 || seen[^1] != b._eBattleState))
+                seen.Add(b._eBattleState);
+        }
+        Assert.True(until(), "the battle did not get there; states seen: " + string.Join(", ", seen)
+            + "\nbattle: " + (Battle is not null) + ", dialog: " + (Scene.Find(PopupError.NAME) is not null) + "\nscreens: " + string.Join(", ", _rig.Stack.SceneNames) + "\nerrors: " + string.Join("\n", _rig.Scope.Errors));
+        return seen;
+    }
+
+    private void AddDriver() => new SceneObject("driver").AddComponent<BattleSampleDriver>();
+
+    private bool AtHome => _rig.Stack.SceneNames[^1] == "SBase" && Battle is null;
+
+    [Theory]
+    [InlineData(2, E_STAGE_TIME_ZONE.NOON, "Sunny", 224, 224, 224, 202)]
+    [InlineData(25, E_STAGE_TIME_ZONE.EVENING, "Sunset", 200, 120, 100, 255)]  // reddish
+    [InlineData(35, E_STAGE_TIME_ZONE.NIGHT, "Night", 223, 203, 151, 98)]      // sandy
+    [InlineData(40, E_STAGE_TIME_ZONE.Tutorial, "Tutorial", 224, 224, 224, 74)] // grey
+    public void A_sortie_loads_map_mask_and_sky_lights_by_time_zone_fogs_by_map_and_runs_to_the_attack_view(
+        int iMapId, E_STAGE_TIME_ZONE eZone, string strSky, int r, int g, int b, int iAmbientRed)
+    {
+        BattleSample.WriteMissingBundles(Data, iMapId, strSky);
+        object[] param = BattleSample.PrepareSortie(iMapId, eZone);
+        AddDriver();
+
+        var seen = Open(param, () => Battle?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK && BattleFlowMgr.instance.CurFlowState == BattleFlowMgr.FlowState.Update_Sequence);
+
+        Assert.Equal([SBattle.E_BATTLE_STATE.NONE, SBattle.E_BATTLE_STATE.CONNECTING, SBattle.E_BATTLE_STATE.FADE_IN, SBattle.E_BATTLE_STATE.ATTACK],
+            seen.Where(s => s != SBattle.E_BATTLE_STATE.LOADING).Distinct());
+        Color32 fog = RenderSettings.FogColor;
+        Assert.Equal((r, g, b), (fog.r, fog.g, fog.b));
+        Assert.Equal((true, FogMode.Linear, 0f, 2400f), (RenderSettings.Fog, RenderSettings.FogMode, RenderSettings.FogStart, RenderSettings.FogEnd));
+        Assert.Equal(iAmbientRed, ((Color32)RenderSettings.AmbientLight).r);
+        Assert.Equal(strSky, Battle!._strSkyName);
+        Assert.Equal(eZone, GameManager.instance.BattleData.m_StageTimeZone);
+
+        SceneObject map = _rig.H.Get("Battle3D/Map3D/map");
+        var colliders = new List<Collider>();
+        map.GetComponentsInChildren(colliders);
+        Assert.NotEmpty(colliders);
+        Assert.All(colliders, c => Assert.Equal(Define.LAYER_BG, c.SceneObject.Layer));
+        Assert.Equal(BattleSample.MAP_SIZE, Battle._vTerrainSize);
+        Assert.NotNull(Battle._maskTexture);
+        Camera cam = Battle._camera3D!.GetComponent<Camera>()!;
+        Assert.Equal(ClearFlags.Skybox, cam.Clear);
+        Assert.Equal(BattleSample.PLAYER_TANK_ID, Battle._SelectTank!._iTankId);
+        Assert.Equal(9.2f, Battle._camera3D._fDegreeX);
+        Assert.False(PauseManager.instance.IsOBJECT_3D_AllPause());
+        Assert.True(_rig.Scope.Errors.Count == 0, string.Join("\n", _rig.Scope.Errors));
+    }
+
+    [Theory]
+    [InlineData(SBattle.eDifficulty.VeryHard, 0, 1)]
+    [InlineData(SBattle.eDifficulty.Hard, 4, 4)]
+    [InlineData(SBattle.eDifficulty.Easy, -2, 1)]
+    public void The_mission_level_is_the_difficultys_at_least_1(SBattle.eDifficulty eDiff, int iLevel, int iExpected)
+    {
+        BattleSample.WriteMissingBundles(Data, 2);
+        object[] param = BattleSample.PrepareSortie(2);
+        EpisodeData.Param ep = EpisodeManager.instance.GetEpisodeData(BattleSample.EPISODE_ID)!;
+        ep.iMissionLevel_VeryHard = ep.iMissionLevel_Hard = ep.iMissionLevel_Easy = iLevel;
+        SharedData.iDifficultyCurrentmission = (int)eDiff;
+        SharedData.dicDatasSequence![BattleSample.SEQUENCE_NAME + "_" + (int)eDiff] = BattleSample.Script(0);
+        AddDriver();
+
+        Open(param, () => Battle?._eBattleState >= SBattle.E_BATTLE_STATE.CONNECTING);
+
+        Assert.Equal((eDiff, iExpected), (Battle!._curDifficulty, Battle.GetCurrentMissionLevel()));
+    }
+
+    [Fact]
+    public void The_own_team_in_battle_is_a_copy_and_other_teams_are_placed_as_they_are()
+    {
+        BattleSample.WriteMissingBundles(Data, 2);
+        object[] param = BattleSample.PrepareSortie(2);
+        STTeamData own = SortieStart._stStart!.listTeam[0];
+        own.lUnitCommanderSn = 7;
+        var guest = new STTeamData { iTeamSlotId = 3, iTeamType = 2, iUnitCommanderId = 9 };
+        var stray = new STTeamData { iTeamSlotId = 9, iTeamType = 1 };
+        SortieStart._stStart.listTeam.AddRange([guest, stray]);
+        AddDriver();
+
+        Open(param, () => Battle?._eBattleState >= SBattle.E_BATTLE_STATE.CONNECTING);
+
+        STTeamData placed = SharedData.aTeamSorie[0]!;
+        Assert.NotSame(own, placed);
+        Assert.Equal((7L, 0, 0, true), (placed.lUnitCommanderSn, placed.iTeamType, placed.iTeamSlotId, placed.bAppearance));
+        placed.lUnitCommanderSn = 99;
+        Assert.Equal((7L, false), (own.lUnitCommanderSn, own.bAppearance));
+        Assert.Same(guest, SharedData.aTeamSorie[3]);
+        Assert.True(guest.bAppearance);
+        Assert.Contains(_rig.Scope.Warnings, w => w.Contains("slot 9", StringComparison.Ordinal));
+        Assert.IsType<STStoryMission>(Battle!._stStoryMission);
+    }
+
+    public static TheoryData<string> BadBundles => ["no map", "map without its model", "map not a bundle", "no mask", "no sky"];
+
+    [Theory]
+    [MemberData(nameof(BadBundles))]
+    public void A_map_mask_or_sky_that_cannot_be_read_ends_on_the_home_screen_with_the_error_dialog(string strFault)
+    {
+        BattleSample.WriteMissingBundles(Data, 2);
+        string strMapFile = Path.Combine(Data, "map", "map2.aos");
+        switch (strFault)
+        {
+            case "no map":
+                File.Delete(strMapFile);
+                break;
+            case "map without its model":
+                new BundleWriter().AddText("readme", "no map here").Write(strMapFile);
+                break;
+            case "map not a bundle":
+                File.WriteAllBytes(strMapFile, FaultyVariants.NotZip(512));
+                break;
+            case "no mask":
+                File.Delete(Path.Combine(Data, "map", "mask", "map2_1.aos"));
+                break;
+            case "no sky":
+                File.Delete(Path.Combine(Data, "map", "sky", "Sunny.aos"));
+                break;
+        }
+        object[] param = BattleSample.PrepareSortie(2);
+        STTeamData own = SortieStart._stStart!.listTeam[0];
+        AddDriver();
+
+        Open(param, () => AtHome && Scene.Find(PopupError.NAME) is not null);
+
+        Assert.Same(own, Assert.Single(SortieStart._stStart.listTeam));
+        Assert.False(own.bAppearance);
+        Assert.Contains(_rig.Scope.Errors, e => e.Contains("SBattle: the bundle", StringComparison.Ordinal));
+        Assert.Equal(BattleFlowMgr.FlowState.None, BattleFlowMgr.instance.CurFlowState);
+    }
+
+    [Fact]
+    public void A_script_claiming_more_rows_than_it_holds_ends_on_the_home_screen_with_its_error_dialog()
+    {
+        BattleSample.WriteMissingBundles(Data, 2);
+        object[] param = BattleSample.PrepareSortie(2);
+        SharedData.dicDatasSequence![BattleSample.SEQUENCE_NAME + "_1"] = FaultyVariants.BadCount();
+        AddDriver();
+
+        Open(param, () => AtHome && Scene.Find(PopupError.NAME) is not null);
+
+        Assert.StartsWith("SequenceData\n", _rig.Scope.Errors[0], StringComparison.Ordinal);
+        Assert.Equal("The mission data could not be read.", PopupError._this!._text.Text);
+        Assert.Equal(BattleFlowMgr.FlowState.None, BattleFlowMgr.instance.CurFlowState);
+    }
+
+    [Fact]
+    public void A_flow_that_never_leaves_its_ready_state_keeps_connecting_until_the_time_out_then_goes_home()
+    {
+        BattleSample.WriteMissingBundles(Data, 2);
+        object[] param = BattleSample.PrepareSortie(2);
+        // No driver: no tank is ever placed, so the flow waits in its ready state.
+
+        Open(param, () => Battle?._eBattleState == SBattle.E_BATTLE_STATE.CONNECTING);
+        _rig.H.Step(30 * 10);
+        Assert.Equal(SBattle.E_BATTLE_STATE.CONNECTING, Battle!._eBattleState);
+
+        StepUntil(() => AtHome && Scene.Find(PopupError.NAME) is not null, (int)(SBattle.TANK_LOAD_TIMEOUT * 30) + 60);
+        Assert.Contains(_rig.Scope.Errors, e => e.Contains("did not finish loading", StringComparison.Ordinal));
+    }
+}
