@@ -122,12 +122,6 @@ public partial class Tank : BaseBehaviour
         _bEnded = false;
     }
 
-    public void ReBuildCapa(bool bIsRebuild_BaseCapa)
-    {
-    }
-
-    public void ResetDataForStartingCapaBuilding() => _HP.iCurHP = _HP.iMaxHP;
-
     public bool CheckOverMaxSpeed() => false;
 
     public BossSkillMgr? GetBossSkillMgr() => _bossSkillMgr;
