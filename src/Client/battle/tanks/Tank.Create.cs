@@ -50,6 +50,9 @@ public partial class Tank
         base._Start();
         __createCapa();
         _skillPerk ??= new SkillPerk();
+        // Creation only takes a tank from NONE or APPEARANCE to MAIN; one placed further on was set up already.
+        if (_eTankState > E_TANK_STATE.APPEARANCE)
+            return;
         _bLoad3D = true;
         if (_aoParam is not null)
             __setCreating();
