@@ -18,6 +18,7 @@ internal sealed class CommandLine
           --map              show a small 3D sample map with driving movers instead of the game
           --dialog           show a dialog over the placeholder home screen instead of the game
           --tutorial         show a tutorial page and its choice popup over the placeholder home screen
+          --tank             show a preview tank assembled from sample part models
           --help             show this text
         """;
 
@@ -32,6 +33,7 @@ internal sealed class CommandLine
     public bool Map { get; private set; }
     public bool Dialog { get; private set; }
     public bool Tutorial { get; private set; }
+    public bool Tank { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and says why in <paramref name="error"/>.</summary>
@@ -85,6 +87,9 @@ internal sealed class CommandLine
                     break;
                 case "--showcase":
                     line.Showcase = true;
+                    break;
+                case "--tank":
+                    line.Tank = true;
                     break;
                 case "--map":
                     line.Map = true;
