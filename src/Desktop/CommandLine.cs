@@ -19,6 +19,7 @@ internal sealed class CommandLine
           --battle           open the battle screen on map 2 with the sample sortie instead of the game
           --dialog           show a dialog over the placeholder home screen instead of the game
           --tutorial         show a tutorial page and its choice popup over the placeholder home screen
+          --tank             show a preview tank assembled from sample part models
           --help             show this text
         """;
 
@@ -34,6 +35,7 @@ internal sealed class CommandLine
     public bool Battle { get; private set; }
     public bool Dialog { get; private set; }
     public bool Tutorial { get; private set; }
+    public bool Tank { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and says why in <paramref name="error"/>.</summary>
@@ -87,6 +89,9 @@ internal sealed class CommandLine
                     break;
                 case "--showcase":
                     line.Showcase = true;
+                    break;
+                case "--tank":
+                    line.Tank = true;
                     break;
                 case "--map":
                     line.Map = true;

@@ -27,6 +27,13 @@ public partial class BattleTankManager : SingletonComponent<BattleTankManager>
             list.Add(tank);
     }
 
+    /// <summary>Takes a tank out of its side's list; a tank that could not be built leaves this way.</summary>
+    public void RemoveTank(Tank tank)
+    {
+        _listPlayerTank.Remove(tank);
+        _listEnemyTank.Remove(tank);
+    }
+
     public void AddFieldObject(FieldObject fieldObject)
     {
         foreach (BattleFieldObjectInfo info in _listFieldObject)

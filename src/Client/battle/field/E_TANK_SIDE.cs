@@ -7,6 +7,7 @@ public enum E_TANK_SIDE
     NONE = 0,
     PLAYER = 1,
     ENEMY = 2,
+    PREVIEW = 4,
 }
 
 /// <summary>How an in-battle conversation holds the battle.</summary>

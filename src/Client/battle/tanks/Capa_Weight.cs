@@ -1,9 +1,24 @@
 namespace Client.battle.tanks;
 
-/// <summary>A tank's total weight.</summary>
-public class Capa_Weight
+/// <summary>A tank's total weight and its leg's capacity.</summary>
+public class Capa_Weight : TankCapa_IntValue
 {
-    public int iWeight;
+    public int iMaxCapacity;
 
-    public int GetWeight() => iWeight;
+    /// <summary>The current weight.</summary>
+    public int iWeight
+    {
+        get => iValue;
+        set => iValue = value;
+    }
+
+    public void Init(int iVal, int iLimitVal, int iCapacity)
+    {
+        iMaxCapacity = iCapacity;
+        base.Init(iVal, iLimitVal);
+    }
+
+    public int GetWeight() => iValue;
+
+    public int GetCapacity() => iMaxCapacity;
 }

@@ -89,6 +89,7 @@ public partial class Tank : BaseBehaviour
     /// <summary>Takes the side, the camera object, the id, 0 and the enemy row, and registers the tank.</summary>
     public virtual void SetParams(object[] aParam)
     {
+        _aoParam = aParam;
         if (aParam.Length > 0 && aParam[0] is E_TANK_SIDE eSide)
             _eTankSide = eSide;
         if (aParam.Length > 2 && aParam[2] is int iId)
@@ -121,12 +122,6 @@ public partial class Tank : BaseBehaviour
         _bDeadSequence = false;
         _bEnded = false;
     }
-
-    public void ReBuildCapa(bool bIsRebuild_BaseCapa)
-    {
-    }
-
-    public void ResetDataForStartingCapaBuilding() => _HP.iCurHP = _HP.iMaxHP;
 
     public bool CheckOverMaxSpeed() => false;
 

@@ -1,0 +1,32 @@
+using Client.data.Masters;
+
+namespace Client.battle.tanks;
+
+/// <summary>Turning rate.</summary>
+public class Capa_Radius : TankCapa_FloatValue
+{
+    public Tank? _tank;
+
+    public void Init(int iVal, int iLimitVal, Tank? tank)
+    {
+        _tank = tank;
+        InitWithFactor(CoefficientDataMgr.instance.Radius, iVal, iLimitVal);
+    }
+
+    public override void Add(eValueType type, int iVal, bool bNoLimits) => base.Add(type, iVal, bNoLimits);
+
+    /// <summary>Hands the value to the raid battle log; the log keeps no capability records yet.</summary>
+    public void AddLog_Float_CapaData()
+    {
+    }
+
+    /// <summary>Overwrites the value and its sums with a replayed record, without working anything out again.</summary>
+    public void SetData_NetTank(float fVal, int iAdd, int iAddLimit, float fRate, float fRateLimit)
+    {
+        fValue = fVal;
+        iAddValue = iAdd;
+        iAddValue_Limit = iAddLimit;
+        fAddRate = fRate;
+        fAddRate_Limit = fRateLimit;
+    }
+}

@@ -1,0 +1,40 @@
+using Client.battle.tanks;
+
+namespace Client.Tests.battle.tanks;
+
+public sealed class AggroMgrTests
+{
+    [Fact]
+    public void Hits_add_up_per_attacker_and_cool_by_100_after_each_full_second()
+    {
+        var aggro = new AggroMgr();
+        aggro.AddAggroValue(7, 250);
+        aggro.AddAggroValue(7, 50);
+        aggro.AddAggroValue(9, 60);
+        Assert.Equal((300, 60, 0), (aggro.GetAggro(7), aggro.GetAggro(9), aggro.GetAggro(1)));
+
+        var seen = new List<(int, int)>();
+        for (int i = 0; i < 3; i++)
+        {
+            for (int step = 0; step < 41; step++)
+                aggro.UpdateAggroMgr(0.025f);
+            seen.Add((aggro.GetAggro(7), aggro.GetAggro(9)));
+        }
+
+        Assert.Equal([(200, 0), (100, 0), (0, 0)], seen);
+    }
+
+    [Fact]
+    public void A_step_of_exactly_one_second_does_not_cool_and_a_long_pause_cools_only_once()
+    {
+        var aggro = new AggroMgr();
+        aggro.AddAggroValue(3, 500);
+        aggro.UpdateAggroMgr(1f);
+        Assert.Equal(500, aggro.GetAggro(3));
+        aggro.UpdateAggroMgr(10f);
+        Assert.Equal(400, aggro.GetAggro(3));
+
+        aggro.ResetAggroMgr();
+        Assert.Equal(0, aggro.GetAggro(3));
+    }
+}
