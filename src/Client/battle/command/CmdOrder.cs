@@ -80,7 +80,7 @@ public class CmdOrder : Component
         if (!bOn && _abToggleOn[iOrder])
         {
             Array.Clear(_abToggleOn);
-            SetToggle((int)fallback, true);
+            OnToggleOrder((int)fallback, true);
             if (selected is not null)
                 selected._AiController?.Change_Player_Order(fallback, true);
         }
