@@ -52,7 +52,19 @@ public class InputData : Component
 
     public bool isOff => !isDown && !isUp && !isOn;
 
-    public virtual Vec3 position => Input.MousePosition;
+    /// <summary>The pointer: the first touch while one is down (the mouse is that touch on the desktop), else the mouse.</summary>
+    public virtual Vec3 position
+    {
+        get
+        {
+            if (Input.TouchCount > 0)
+            {
+                Vec2 p = Input.GetTouch(0).Position;
+                return new Vec3(p.x, p.y, 0f);
+            }
+            return Input.MousePosition;
+        }
+    }
 
     public virtual Vec2 position2d => _v2Position2d;
 
