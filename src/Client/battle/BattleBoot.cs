@@ -10,5 +10,6 @@ public static class BattleBoot
     {
         EffectManager.IsAllEffectPaused = static () => PauseManager.instance.IsIsEffect_AllPause();
         AutoDestructParticleSystemObject.IsHeldByBasePause = PauseManager.IsHeldByBasePause;
+        command.BattleUICommand.RegisterTemplates();
     }
 }

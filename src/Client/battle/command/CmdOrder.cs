@@ -7,7 +7,7 @@ using Engine.SceneGraph;
 namespace Client.battle.command;
 
 /// <summary>The order panel of the command map: four order toggles, a short explanation balloon, and orders the mission script can disable.</summary>
-public class CmdOrder : Component
+public partial class CmdOrder : Component
 {
     public const int ORDER_COUNT = 4;
     public const float BALLOON_Y_ORDER0 = 230f;
@@ -112,6 +112,8 @@ public class CmdOrder : Component
 
     /// <summary>The hit chance the balloon shows, as a whole percentage cut toward zero and kept within 0..100.</summary>
     public static int ShownHitPercent(float fChance) => Math.Clamp((int)(fChance * 100f), 0, 100);
+
+    protected override void OnLateUpdate() => RefreshLook();
 
     protected override void OnUpdate()
     {

@@ -1,6 +1,7 @@
 using Client.battle.command;
 using Engine;
 using Engine.SceneGraph;
+using Engine.UI;
 
 namespace Client.Tests.battle.command;
 
@@ -80,5 +81,31 @@ public sealed class BattleUICommandViewTests : IDisposable
         Assert.Equal(bWidth ? new Vec3(2f, 1f, 1f) : new Vec3(1f, 2f, 1f), go.Transform.LocalScale);
         Assert.Equal(bWidth ? new Vec3(0.5f, 1f, 1f) : new Vec3(1f, 0.5f, 1f), label.Transform.LocalScale);
         Assert.Equal(new Vec2(px, py), ruler._vPos);
+    }
+
+    [Fact]
+    public void The_command_map_shows_only_in_command_mode_with_the_selected_tanks_order_lit_and_rulers_following_the_zoom()
+    {
+        BattleUICommand cmd = _rig.Command;
+        cmd.SetOrder(0, OrderType.MOVE_ONLY, false);
+        Assert.False(cmd.SceneObject.ActiveSelf);
+
+        cmd.EnterCommandMode();
+        cmd._cmdOrder!.SetOrderActiveOnOff(1, false);
+        cmd.SetCommandMapView(2f, Vec2.zero);
+        _rig.Scope.Harness.Step();
+
+        Transform panel = cmd._cmdOrder.Transform;
+        UiImage Plate(int i) => panel.Find("T" + i)!.SceneObject.GetComponent<UiImage>()!;
+        Assert.True(cmd.SceneObject.ActiveInHierarchy);
+        Assert.NotEqual(Plate(0).Color, Plate(3).Color);
+        Assert.Equal(Plate(0).Color, Plate(1).Color);
+        Assert.True(panel.Find("T1_OffFrame")!.SceneObject.GetComponent<UiImage>()!.Enabled);
+        Assert.False(panel.Find("T0_OffFrame")!.SceneObject.GetComponent<UiImage>()!.Enabled);
+        Assert.Equal(new Vec3(2f, 1f, 1f), cmd.Transform.Find("CanvasCommand1/cmdcoord_w")!.LocalScale);
+        Assert.Equal(new Vec3(1f, 2f, 1f), cmd.Transform.Find("CanvasCommand1/cmdcoord_l")!.LocalScale);
+
+        cmd.LeaveCommandMode();
+        Assert.False(cmd.SceneObject.ActiveSelf);
     }
 }

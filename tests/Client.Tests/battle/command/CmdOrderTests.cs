@@ -70,8 +70,7 @@ public sealed class CmdOrderTests : IDisposable
     [Fact]
     public void Picking_an_order_in_command_mode_opens_its_balloon_which_stands_2_s_and_closes_and_re_picking_opens_none()
     {
-        _rig.Command.ChangeTarget(0);
-        _rig.Battle._eBattleState = SBattle.E_BATTLE_STATE.COMMAND;
+        _rig.Command.EnterCommandMode();
 
         Panel.OnToggleOrder(3, true);
         Assert.Equal((true, 230f - 89f * 3), (Panel._bBalloonShown, Panel._fBalloonY));

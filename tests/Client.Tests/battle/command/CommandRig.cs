@@ -53,12 +53,7 @@ public sealed class CommandRig : IDisposable
     /// <summary>A new command map under the battle screen, set up as the battle's UI set-up does.</summary>
     public BattleUICommand NewCommand()
     {
-        var go = new SceneObject("BattleUICommand");
-        go.Transform.SetParent(Battle.Transform, false);
-        Command = go.AddComponent<BattleUICommand>();
-        Command._cmdOrder = go.AddComponent<CmdOrder>();
-        Battle._uiCommand = Command;
-        Command.Init(Battle);
+        Command = BattleUICommand.CreateFor(Battle);
         return Command;
     }
 
