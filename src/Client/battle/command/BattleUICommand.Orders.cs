@@ -1,6 +1,5 @@
 using System.Globalization;
 using Client.battle.field;
-using Client.battle.tanks;
 using Client.core;
 using Client.data;
 using Defines;
@@ -93,12 +92,16 @@ public partial class BattleUICommand
     /// <summary>Stores and announces a slot's order.</summary>
     public void SetOrder(int iTankId, OrderType order, bool bUIUpdate)
     {
-        _ = bUIUpdate;
         _tankOrderList ??= new OrderType[Define.MAX_PARTY_NUM];
         if (iTankId < 0 || iTankId >= _tankOrderList.Length)
             return;
         _tankOrderList[iTankId] = order;
-        Tank? tank = BattleTankManager.instance?.GetTankIdx(E_TANK_SIDE.PLAYER, iTankId);
-        tank?.GetSkillPerk()?.OnOrderChange(out _, out _);
+        if (BattleTankManager.instance?.GetTankIdx(E_TANK_SIDE.PLAYER, iTankId) is not { } tank)
+            return;
+        bool bSearchChanged = false;
+        bool bAttackChanged = false;
+        tank.GetSkillPerk()?.OnOrderChange(out bSearchChanged, out bAttackChanged);
+        if (SceneObject.ActiveInHierarchy && (bSearchChanged || bAttackChanged || bUIUpdate))
+            Move_CommandMapCenter_To_Pos(TerrainPos_To_CommandMapPos(tank.Transform.LocalPosition, true));
     }
 }

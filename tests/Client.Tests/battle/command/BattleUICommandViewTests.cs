@@ -108,4 +108,18 @@ public sealed class BattleUICommandViewTests : IDisposable
         cmd.LeaveCommandMode();
         Assert.False(cmd.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Selecting_a_tank_in_command_mode_centres_the_map_on_it()
+    {
+        BattleUICommand cmd = _rig.Command;
+        cmd.EnterCommandMode();
+
+        cmd.ChangeTarget(3);
+
+        Assert.Equal(3, cmd.GetSelectedTank()!._iTankId);
+        Vec2 p = cmd.TerrainPos_To_CommandMapPos(_rig.Tanks[3].Transform.Position, true);
+        Assert.True(p.Magnitude < 1e-3f, p.ToString());
+        Assert.NotEqual(Vec2.zero, cmd.GetCurrentCommandMapCenterPos());
+    }
 }
