@@ -15,5 +15,6 @@ public static class BattleBoot
         EffectManager.IsAllEffectPaused = static () => PauseManager.instance.IsIsEffect_AllPause();
         AutoDestructParticleSystemObject.IsHeldByBasePause = PauseManager.IsHeldByBasePause;
         Camera3D.ReadTouch = CameraTouch.FromMouse;
+        command.BattleUICommand.RegisterTemplates();
     }
 }

@@ -7,32 +7,37 @@ namespace Client.battle.command;
 /// <summary>The command-map screen of the battle.</summary>
 public partial class BattleUICommand : Component
 {
+    public enum eState
+    {
+        INPUT_ROUTE = 0,
+        CONTROL_MAP = 1,
+        TAB_IN = 2,
+        TAB = 3,
+        TAB_OUT = 4,
+        FADE_OUT = 5,
+        SCENE_LOADING = 6,
+    }
+
+    public eState _eState = eState.INPUT_ROUTE;
     public bool _bIsCommandMapLock;
+
+    /// <summary>The command-map frame in canvas units.</summary>
     public Vec2 _vMapFrameSize = new(1f, 1f);
 
     public SBattle? GetSBattle { get; set; }
 
     public RouteInputManager? RouteInputManager { get; set; }
 
+    public RouteInputManager? GetRouteInputManager() => RouteInputManager;
+
     public void ClearUnitRoutePoint(int i_UnitId)
     {
     }
 
-    public Vec3 CommandMapPos_To_TerrainPos(Vec2 vCommandMapPos)
-    {
-        Vec2 vTerrain = GetSBattle?._vTerrainSize ?? Vec2.zero;
-        float fW = _vMapFrameSize.x == 0 ? 1f : _vMapFrameSize.x;
-        float fH = _vMapFrameSize.y == 0 ? 1f : _vMapFrameSize.y;
-        return new Vec3(vCommandMapPos.x * vTerrain.x / fW, 0f, vCommandMapPos.y * vTerrain.y / fH);
-    }
-
     public void SetCommandMap_MoveScaleLockOnOff(bool bIsLock) => _bIsCommandMapLock = bIsLock;
 
-    public void SetMapOrderBtn_OnOff(bool bIsOn)
-    {
-    }
+    protected override void OnCreate() => PrepareOrders();
 
-    public void SetMultiSelBtn_OnOff(bool bIsOn)
-    {
-    }
+    // The orders outlive the battle in the player's file.
+    protected override void OnDestroyed() => SaveOrders();
 }

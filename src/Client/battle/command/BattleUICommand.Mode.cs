@@ -1,0 +1,145 @@
+using Client.battle.field;
+using Client.battle.tanks;
+using Defines;
+
+namespace Client.battle.command;
+
+public partial class BattleUICommand
+{
+    public bool _bRouteInput;
+    public bool _bIsMapRouteInput = true;
+    public bool _bIsMultiSel;
+    public bool _bMapOrderBtnOn = true;
+    public bool _bMultiSelBtnOn = true;
+    public int _iSelectedTankId;
+    public CmdOrder? _cmdOrder;
+
+    public bool IsMapRouteInput => _bIsMapRouteInput;
+
+    public bool IsMultiSel => _bIsMultiSel;
+
+    /// <summary>One-time set-up with the battle screen: order panel, view state and the screen scale.</summary>
+    public void Init(SBattle? sBattle)
+    {
+        GetSBattle = sBattle;
+        _cmdOrder?.Init(this);
+        _fCurCommandMapRate = 1f;
+        _vCommandMapCenterPos = Engine.Vec2.zero;
+        _fScaleBaseTo2D = CalcScaleBaseTo2D(Engine.Screen.Width, Engine.Screen.Height);
+        for (int id = 0; id < Define.MAX_PARTY_NUM; id++)
+            SetOrder(id, GetOrder(id), true);
+    }
+
+    /// <summary>
+    /// The battle screen's switch into command mode: the 3D world, effects and command-map sounds stand still, and
+    /// with them the battle time.
+    /// </summary>
+    public void EnterCommandMode()
+    {
+        SceneObject.SetActive(true);
+        StartCommand();
+        PauseManager.instance.SetPause(PauseManager.E_PAUSE.OBJECT_3D, true);
+        PauseManager.instance.SetPause(PauseManager.E_PAUSE.EFFECT, true);
+        PauseManager.instance.SetPause(PauseManager.E_PAUSE.SOUND_COMMANDMAPPAUSE, true);
+        if (GetSBattle is { } sb)
+            sb._eBattleState = SBattle.E_BATTLE_STATE.COMMAND;
+        SetMultiSel(false, false);
+    }
+
+    /// <summary>The battle screen's switch back to the attack: every player tank takes its order at once.</summary>
+    public void LeaveCommandMode()
+    {
+        foreach (Tank tank in PlayerTanks())
+            tank._AiController?.Change_Player_Order(GetOrder(tank._iTankId), true);
+        EndRoute();
+        PauseManager.instance.SetPause(PauseManager.E_PAUSE.OBJECT_3D, false);
+        PauseManager.instance.SetPause(PauseManager.E_PAUSE.EFFECT, false);
+        PauseManager.instance.SetPause(PauseManager.E_PAUSE.SOUND_COMMANDMAPPAUSE, false);
+        EndCommand();
+        PauseManager.instance.SetPause(PauseManager.E_PAUSE.OBJECT_3D, false);
+        if (GetSBattle is { } sb)
+            sb._eBattleState = SBattle.E_BATTLE_STATE.ATTACK;
+        SetMultiSel(false, false);
+        SceneObject.SetActive(false);
+    }
+
+    public void StartCommand()
+    {
+        _eState = eState.INPUT_ROUTE;
+        foreach (Tank tank in PlayerTanks())
+        {
+            if (tank.IsDead())
+                ClearUnitRoutePoint(tank._iTankId);
+        }
+        if (RouteInputManager is { } rim)
+            rim._bUpdate = true;
+        ChangeTarget(_iSelectedTankId);
+        StartRoute();
+    }
+
+    public void EndCommand()
+    {
+    }
+
+    public void StartRoute()
+    {
+        if (RouteInputManager is null)
+            return;
+        _bRouteInput = true;
+    }
+
+    public void EndRoute()
+    {
+        if (RouteInputManager is { } rim)
+            rim._bUpdate = false;
+        _bRouteInput = false;
+    }
+
+    /// <summary>Makes a player tank the one the command map works on.</summary>
+    public void ChangeTarget(int iTankId)
+    {
+        if (iTankId < 0 || iTankId >= Define.MAX_PARTY_NUM || PlayerTank(iTankId) is null)
+            return;
+        _iSelectedTankId = iTankId;
+        SetOrder(iTankId, GetOrder(iTankId), true);
+        _cmdOrder?.ChangeTarget(GetOrder(iTankId));
+    }
+
+    public Tank? GetSelectedTank() => PlayerTank(_iSelectedTankId);
+
+    public void UpdateAnim()
+    {
+        if (_eState == eState.FADE_OUT)
+            _eState = eState.SCENE_LOADING;
+    }
+
+    public void OnClick_MapOrderBtn()
+    {
+        _bIsMapRouteInput = !_bIsMapRouteInput;
+        if (RouteInputManager is { } rim)
+            rim._bUpdate = _bIsMapRouteInput;
+    }
+
+    public void SetMapOrderBtn_OnOff(bool bIsOn) => _bMapOrderBtnOn = bIsOn;
+
+    public void OnClick_MultiSelBtn() => SetMultiSel(!_bIsMultiSel, true);
+
+    public void SetMultiSelBtn_OnOff(bool bIsOn) => _bMultiSelBtnOn = bIsOn;
+
+    public void SetMultiSel(bool bIsMultiSel, bool bPlayerUIUpdate)
+    {
+        _ = bPlayerUIUpdate;
+        _bIsMultiSel = bIsMultiSel;
+    }
+
+    private static Tank? PlayerTank(int iTankId) => BattleTankManager.instance?.GetTankIdx(E_TANK_SIDE.PLAYER, iTankId) is { } t && t.IsPlayerTank() ? t : null;
+
+    private static IEnumerable<Tank> PlayerTanks()
+    {
+        for (int id = 0; id < Define.MAX_PARTY_NUM; id++)
+        {
+            if (PlayerTank(id) is { } tank)
+                yield return tank;
+        }
+    }
+}

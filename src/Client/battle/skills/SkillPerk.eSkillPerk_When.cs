@@ -1,0 +1,50 @@
+namespace Client.battle.skills;
+
+public partial class SkillPerk
+{
+    /// <summary>When a skill rule fires.</summary>
+    public enum eSkillPerk_When
+    {
+        None = 0,
+        GetUnit = 1,
+        RideOn = 2,
+        BattleStart_Percentage = 3,
+        BattleStart_Time_Percentage = 4,
+        BattleEnd_Percentage = 5,
+        EnemyReinforcement = 6,
+        Battling_time_Percentage = 8,
+        Attack_Percentage = 9,
+        Damaged_Value_Percentage = 10,
+        Hitstoped_Percentage = 11,
+        Broken_Percentage = 12,
+        MyTankDestroyed_Percentage = 13,
+        MySideTankExceptMyTankDestroyed_Percentage = 14,
+        PlayerTankDestroyed_Percentage = 15,
+        FriendTankDestroyed_Percentage = 16,
+        GuestTankDestroyed_Percentage = 17,
+        FriendOrGuestTankDestroyed_Percentage = 18,
+        MySideTankDestroyed_Percentage = 19,
+        MyTankDestroyEnemyTank_Percentage = 20,
+        MySideTankDestroyEnemy_Percentage = 21,
+        EnemyTankDestroyed_Percentage = 22,
+        HP_Percentage_Up = 23,
+        HP_Percentage_Down = 24,
+        Stop_ = 25,
+        Stop_Time_Percentage = 26,
+        Move_ = 27,
+        Move_Time_Percentage = 28,
+        NoExistMySideTankInMyTankSearchArea = 29,
+        NoExistMySideTankInMyTankSearchArea_Time_Percentage = 30,
+        OnlyMyTankAlive = 31,
+        OnlyMyTankAlive_Time_Percentage = 32,
+        UseSkill_Percentage = 33,
+        MapMaterial_Type_Percentage = 34,
+        UsingItem_Percentage = 35,
+        MissionEventID_Value = 36,
+        OnHP_Percentage_Down = 37,
+        UsingSkill_From_BossSkill = 38,
+        Time_Location = 39,
+        Player_Friend_Guest_TankDestroyed = 40,
+        Episode_Type = 42,
+    }
+}

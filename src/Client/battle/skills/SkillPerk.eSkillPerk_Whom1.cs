@@ -1,0 +1,53 @@
+namespace Client.battle.skills;
+
+public partial class SkillPerk
+{
+    /// <summary>The first choice of a rule: which tanks become candidates.</summary>
+    public enum eSkillPerk_Whom1
+    {
+        Null = -1,
+        None = 0,
+        MyTank = 1,
+        MyTank_Dist_MySide = 2,
+        MyTank_Dist_Enemy = 3,
+        MyTank_Dist = 4,
+        ExceptSelf_MySide = 5,
+        PlayerTank = 6,
+        PlayerFriendGuestTank = 7,
+        FriendTank = 8,
+        GuestTank = 9,
+        FriendGuestTank = 10,
+        MyTank_SearchIn_MySide = 11,
+        MyTank_SearchOut_MySide = 12,
+        MyTank_SearchIn_Enemy = 13,
+        MyTank_SearchOut_Enemy = 14,
+        MyTank_SearchIn = 15,
+        Target = 16,
+        Target_Dist_Enemy = 17,
+        Target_Dist_MySide = 18,
+        Target_Dist = 19,
+        AttackMyTank_Enemy = 20,
+        AttackMyTank_N_Dist_Enemy = 21,
+        SearchIn_Enemy = 22,
+        SearchOut_Enemy = 23,
+        Current_All_Enemy = 24,
+        All_Enemy = 25,
+        Unit = 26,
+        WeaponLibID_Value = 27,
+        TopLibID_Value = 28,
+        LegLibID_Value = 29,
+        MyTank_AttackRangeIn_MySide = 30,
+        MyTank_AttackRangeOut_MySide = 31,
+        MyTank_AttackRangeIn_Enemy = 32,
+        MyTank_AttackRangeOut_Enemy = 33,
+        MyTank_AttackRangeIn_All = 34,
+        MyTank_AttackRangeOut_All = 35,
+        Assigned_Tank = 37,
+        MyTank_Target_Enemy_In_MaxLength_Width = 38,
+        MyTank_Range_TargetTank = 39,
+        MyTank_Dist_PlayerTank = 40,
+        MyTank_FriendTank_GuestTank = 41,
+        AttackRange_Target_Range_DistRange = 42,
+        Summoner_Tank = 43,
+    }
+}

@@ -1,0 +1,125 @@
+using Client.battle.command;
+using Engine;
+using Engine.SceneGraph;
+using Engine.UI;
+
+namespace Client.Tests.battle.command;
+
+public sealed class BattleUICommandViewTests : IDisposable
+{
+    private readonly CommandRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void Terrain_and_map_positions_convert_with_and_without_zoom_and_pan()
+    {
+        BattleUICommand cmd = _rig.Command;
+        cmd._vMapFrameSize = new Vec2(500f, 400f);
+        cmd.SetCommandMapView(2f, new Vec2(10f, -20f));
+        var world = new Vec3(100f, 7f, -50f);
+
+        Assert.Equal(new Vec2(110f, -70f), cmd.TerrainPos_To_CommandMapPos(world, true));
+        Assert.Equal(new Vec2(50f, -25f), cmd.TerrainPos_To_CommandMapPos(world, false));
+        Assert.Equal(new Vec3(100f, 0f, -50f), cmd.CommandMapPos_To_TerrainPos(new Vec2(50f, -25f)));
+        Assert.Equal(1f, cmd.TerrainDistance_To_CommandMapDistance());
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 0f, 320f, 0f, 0f)]
+    [InlineData(2f, 100f, 50f, 160f, -50f, -25f)]
+    [InlineData(4f, -40f, 8f, 80f, 10f, -2f)]
+    public void The_route_camera_shows_320_over_the_zoom_and_follows_the_pan(float r, float cx, float cy, float fSize, float px, float py)
+    {
+        var cam = new SceneObject("CameraRoute").AddComponent<Engine.Rendering.Camera>();
+        cam.Orthographic = true;
+        cam.Transform.LocalPosition = new Vec3(0f, 0f, -5f);
+        _rig.Command._cameraRoute = cam;
+
+        _rig.Command.SetCommandMapView(r, new Vec2(cx, cy));
+
+        Assert.Equal(fSize, cam.OrthographicSize, 3);
+        Assert.Equal(new Vec3(px, py, -5f), cam.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Centring_on_a_tank_brings_its_map_position_to_the_frame_centre()
+    {
+        BattleUICommand cmd = _rig.Command;
+        cmd._vMapFrameSize = new Vec2(500f, 400f);
+        cmd.SetCommandMapView(2f, new Vec2(10f, -20f));
+        Vec2 p = cmd.TerrainPos_To_CommandMapPos(new Vec3(100f, 0f, -50f), true);
+
+        cmd.Move_CommandMapCenter_To_Pos(p);
+
+        Assert.Equal(Vec2.zero, cmd.TerrainPos_To_CommandMapPos(new Vec3(100f, 0f, -50f), true));
+    }
+
+    [Theory]
+    [InlineData(1136, 640, 1f)]
+    [InlineData(1280, 640, 1f)]
+    [InlineData(1024, 768, 0.7512f)]
+    [InlineData(960, 640, 0.8451f)]
+    public void The_2D_map_scale_shrinks_below_the_design_aspect_and_never_grows(int w, int h, float fScale) =>
+        Assert.Equal(fScale, BattleUICommand.CalcScaleBaseTo2D(w, h), 3);
+
+    [Theory]
+    [InlineData(cmdcoordinate.CoodinateType.Width, 2f, 0f, 300f, 100f, 270f)]
+    [InlineData(cmdcoordinate.CoodinateType.Length, 2f, -500f, 0f, -360f, 40f)]
+    public void At_zoom_2_a_ruler_stretches_twice_keeps_its_labels_and_stays_on_its_edge(cmdcoordinate.CoodinateType type, float s, float mx, float my, float px, float py)
+    {
+        var go = new SceneObject("ruler");
+        go.Transform.LocalPosition = new Vec3(50f, 20f, 0f);
+        var label = new SceneObject("label");
+        label.Transform.SetParent(go.Transform, false);
+        cmdcoordinate ruler = go.AddComponent<cmdcoordinate>();
+        ruler._coodinateType = type;
+
+        ruler.SetCmdcoordinate(s, new Vec2(mx, my));
+
+        bool bWidth = type == cmdcoordinate.CoodinateType.Width;
+        Assert.Equal(bWidth ? new Vec3(2f, 1f, 1f) : new Vec3(1f, 2f, 1f), go.Transform.LocalScale);
+        Assert.Equal(bWidth ? new Vec3(0.5f, 1f, 1f) : new Vec3(1f, 0.5f, 1f), label.Transform.LocalScale);
+        Assert.Equal(new Vec2(px, py), ruler._vPos);
+    }
+
+    [Fact]
+    public void The_command_map_shows_only_in_command_mode_with_the_selected_tanks_order_lit_and_rulers_following_the_zoom()
+    {
+        BattleUICommand cmd = _rig.Command;
+        cmd.SetOrder(0, OrderType.MOVE_ONLY, false);
+        Assert.False(cmd.SceneObject.ActiveSelf);
+
+        cmd.EnterCommandMode();
+        cmd._cmdOrder!.SetOrderActiveOnOff(1, false);
+        cmd.SetCommandMapView(2f, Vec2.zero);
+        _rig.Scope.Harness.Step();
+
+        Transform panel = cmd._cmdOrder.Transform;
+        UiImage Plate(int i) => panel.Find("T" + i)!.SceneObject.GetComponent<UiImage>()!;
+        Assert.True(cmd.SceneObject.ActiveInHierarchy);
+        Assert.NotEqual(Plate(0).Color, Plate(3).Color);
+        Assert.Equal(Plate(0).Color, Plate(1).Color);
+        Assert.True(panel.Find("T1_OffFrame")!.SceneObject.GetComponent<UiImage>()!.Enabled);
+        Assert.False(panel.Find("T0_OffFrame")!.SceneObject.GetComponent<UiImage>()!.Enabled);
+        Assert.Equal(new Vec3(2f, 1f, 1f), cmd.Transform.Find("CanvasCommand1/cmdcoord_w")!.LocalScale);
+        Assert.Equal(new Vec3(1f, 2f, 1f), cmd.Transform.Find("CanvasCommand1/cmdcoord_l")!.LocalScale);
+
+        cmd.LeaveCommandMode();
+        Assert.False(cmd.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Selecting_a_tank_in_command_mode_centres_the_map_on_it()
+    {
+        BattleUICommand cmd = _rig.Command;
+        cmd.EnterCommandMode();
+
+        cmd.ChangeTarget(3);
+
+        Assert.Equal(3, cmd.GetSelectedTank()!._iTankId);
+        Vec2 p = cmd.TerrainPos_To_CommandMapPos(_rig.Tanks[3].Transform.Position, true);
+        Assert.True(p.Magnitude < 1e-3f, p.ToString());
+        Assert.NotEqual(Vec2.zero, cmd.GetCurrentCommandMapCenterPos());
+    }
+}

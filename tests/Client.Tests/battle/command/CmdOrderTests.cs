@@ -1,0 +1,98 @@
+using Client.battle.command;
+using Client.battle.field;
+using static Client.battle.command.OrderType;
+
+namespace Client.Tests.battle.command;
+
+public sealed class CmdOrderTests : IDisposable
+{
+    private readonly CommandRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private CmdOrder Panel => _rig.Command._cmdOrder!;
+
+    private OrderType[] Orders => [.. Enumerable.Range(0, 5).Select(_rig.Command.GetOrder)];
+
+    [Fact]
+    public void Disabling_the_selected_tanks_order_moves_it_and_every_tank_holding_that_order_to_the_next_enabled_one()
+    {
+        _rig.Command.SetOrder(2, MOVE_ONLY, false);
+        _rig.Command.SetOrder(3, DELEGATE_TO_UNIT, false);
+        _rig.Command.ChangeTarget(0);
+
+        Panel.SetOrderActiveOnOff(0, false);
+
+        Assert.Equal([MOVE_STOP_ATTACK, MOVE_STOP_ATTACK, MOVE_ONLY, DELEGATE_TO_UNIT, MOVE_STOP_ATTACK], Orders);
+        Assert.True(Panel._abToggleOn[1]);
+        Assert.False(Panel._abToggleOn[0]);
+        Assert.Equal(MOVE_STOP_ATTACK, _rig.Tanks[0]._AiController!._ePlayerOrder);
+        // The others take theirs when the battle next leaves command mode.
+        Assert.Equal(MOVE_ATTACK, _rig.Tanks[4]._AiController!._ePlayerOrder);
+    }
+
+    [Fact]
+    public void With_all_four_orders_disabled_order_0_is_the_fallback()
+    {
+        _rig.Command.SetOrder(1, MOVE_ONLY, false);
+        _rig.Command.ChangeTarget(0);
+
+        for (int i = 1; i < 4; i++)
+            Panel.SetOrderActiveOnOff(i, false);
+        Assert.Equal([MOVE_ATTACK, MOVE_ATTACK, MOVE_ATTACK, MOVE_ATTACK, MOVE_ATTACK], Orders);
+        Panel.SetOrderActiveOnOff(0, false);
+
+        Assert.Equal(MOVE_ATTACK, Panel.GetFallbackOrder());
+        Assert.Equal([MOVE_ATTACK, MOVE_ATTACK, MOVE_ATTACK, MOVE_ATTACK, MOVE_ATTACK], Orders);
+        Panel.SetOrderActiveOnOff(2, true);
+        Assert.Equal(DELEGATE_TO_UNIT, Panel.GetFallbackOrder());
+    }
+
+    [Theory]
+    [InlineData(1.3f, 100)]
+    [InlineData(1.0f, 100)]
+    [InlineData(0.999f, 99)]
+    [InlineData(0.456f, 45)]
+    [InlineData(0f, 0)]
+    [InlineData(-0.2f, 0)]
+    public void The_balloon_shows_the_hit_chance_cut_to_a_whole_percent_within_0_to_100(float fChance, int iShown)
+    {
+        Assert.Equal(iShown, CmdOrder.ShownHitPercent(fChance));
+
+        _rig.Tanks[0]._perkFacts.fHitChanceMoving = fChance;
+        _rig.Command.ChangeTarget(0);
+        _rig.Battle._eBattleState = SBattle.E_BATTLE_STATE.COMMAND;
+        Panel.OnToggleOrder(1, true);
+        Panel.OnToggleOrder(0, true);
+        Assert.Equal((true, iShown, 230f), (Panel._bBalloonShown, Panel._iBalloonHitPercent, Panel._fBalloonY));
+    }
+
+    [Fact]
+    public void Picking_an_order_in_command_mode_opens_its_balloon_which_stands_2_s_and_closes_and_re_picking_opens_none()
+    {
+        _rig.Command.EnterCommandMode();
+
+        Panel.OnToggleOrder(3, true);
+        Assert.Equal((true, 230f - 89f * 3), (Panel._bBalloonShown, Panel._fBalloonY));
+        Assert.Equal(MOVE_ONLY, _rig.Command.GetOrder(0));
+
+        _rig.Scope.Harness.StepSeconds(2.4f);
+        Assert.True(Panel._bBalloonShown);
+        _rig.Scope.Harness.StepSeconds(0.3f);
+        Assert.False(Panel._bBalloonShown);
+
+        Panel.OnToggleOrder(3, true);
+        Assert.False(Panel._bBalloonShown);
+    }
+
+    [Fact]
+    public void Outside_command_mode_a_pick_stores_the_order_without_a_balloon()
+    {
+        _rig.Command.ChangeTarget(1);
+
+        Panel.OnToggleOrder(2, true);
+
+        Assert.Equal(DELEGATE_TO_UNIT, _rig.Command.GetOrder(1));
+        Assert.False(Panel._bBalloonShown);
+    }
+}
