@@ -5,8 +5,9 @@ namespace Client.battle.hud;
 /// <summary>The attack HUD: stop button, radar, camera type, item bag, count-down.</summary>
 public partial class BattleUIAttack : Component
 {
-    public bool _bIsZoomCameraType;
+    public bool _bIsZoomCameraType = true;
     public SkillGauge? _skillGauge;
+    public TankChaser? _targetRing = new();
 
     private bool _bCheckStopPush;
     private bool _bIsStopButtonPush;

@@ -12,6 +12,10 @@ public partial class CenterHPUIManager : Component
     {
     }
 
+    public void ChangedTarget(int iSide)
+    {
+    }
+
     public void ShowCenterHP(Tank? tank, FieldObject? fieldObj, float fStartRate, Color colReal)
     {
     }

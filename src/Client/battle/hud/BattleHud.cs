@@ -1,0 +1,34 @@
+using Client.battle.tanks;
+using Engine.Rendering;
+using Engine.SceneGraph;
+
+namespace Client.battle.hud;
+
+/// <summary>
+/// What the battle screen hands the HUD when it sets up: the 3D and HP cameras, the HUD parts, and the selected
+/// tank. Every HUD part reads the battle through here, so the screen attaches the HUD in one place.
+/// </summary>
+public static class BattleHud
+{
+    public static Camera? Camera3D;
+    public static Camera? CameraHP;
+    public static Tank? SelectTank;
+    public static BattleUIAttack? UIAttack;
+    public static CanvasHPMgr? CanvasHP;
+    public static CenterHPUIManager? CenterHP;
+    public static DamageUIManager? DamageUI;
+
+    /// <summary>The selected tank, or null once it is destroyed.</summary>
+    public static Tank? Selected => SelectTank.Alive() ? SelectTank : null;
+
+    public static void Reset()
+    {
+        Camera3D = CameraHP = null;
+        SelectTank = null;
+        UIAttack = null;
+        CanvasHP = null;
+        CenterHP = null;
+        DamageUI = null;
+        TankHP.ResetStatics();
+    }
+}
