@@ -12,6 +12,15 @@ public static class BattleHud
 {
     public static Camera? Camera3D;
     public static Camera? CameraHP;
+    public static Camera? Camera2D;
+    public static IBattleCamera? BattleCamera;
+
+    /// <summary>Puts the battle in its main-wait-end state once every player tank is dead.</summary>
+    public static Action StartMainWaitEnd = static () =>
+    {
+        if (field.SBattle._this is { } b)
+            b._eBattleState = field.SBattle.E_BATTLE_STATE.MAIN_WAIT_END;
+    };
     public static Tank? SelectTank;
     public static BattleUIAttack? UIAttack;
     public static CanvasHPMgr? CanvasHP;
@@ -23,7 +32,8 @@ public static class BattleHud
 
     public static void Reset()
     {
-        Camera3D = CameraHP = null;
+        Camera3D = CameraHP = Camera2D = null;
+        BattleCamera = null;
         SelectTank = null;
         UIAttack = null;
         CanvasHP = null;
