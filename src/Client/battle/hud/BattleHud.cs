@@ -13,6 +13,19 @@ public static class BattleHud
     public static Camera? Camera3D;
     public static Camera? CameraHP;
     public static Camera? Camera2D;
+
+    /// <summary>Asks the server to continue the lost battle.</summary>
+    public static Action ReqGameContinue = static () => Client.net.ProtoHandler._this?.ReqBattleContinue();
+
+    /// <summary>Buys a shop product; the answer reaches the end direction.</summary>
+    public static Action<string, int> ReqShopItemBuy = static (strId, iCount) => Client.net.ProtoHandler._this?.ReqShopItemBuy(strId, iCount);
+
+    /// <summary>Sends the mission-end request with the result (1 failed, 2 given up); the battle screen supplies it.</summary>
+    public static Action<int> ReqMissionEnd = static iResult =>
+        Client.core.Debug.LogWarning("mission end " + iResult.ToString(System.Globalization.CultureInfo.InvariantCulture) + " before the battle screen took the request");
+
+    /// <summary>The battle screen's object, parent of the HUD's dialogs.</summary>
+    public static SceneObject? BattleScreen() => field.SBattle._this is { } b && b.Alive() ? b.SceneObject : null;
     public static IBattleCamera? BattleCamera;
 
     /// <summary>Puts the battle in its main-wait-end state once every player tank is dead.</summary>

@@ -21,6 +21,7 @@ public static class HudTemplates
     {
         TemplateCatalog.Register(TankHP.TEMPLATE, BuildTankHP);
         TemplateCatalog.Register(CANVAS_HP, BuildCanvasHP);
+        TemplateCatalog.Register(popupcontinue.TEMPLATE, BuildContinue);
         for (int i = 1; i <= DamageUIManager.TEMPLATE_COUNT; i++)
         {
             int k = i;
@@ -94,5 +95,40 @@ public static class HudTemplates
         clip.AddCurve(new ClipCurve("", "alpha", [new(0, 1), new(fLength * 0.7f, 1), new(fLength, 0)]));
         anim.Clip = clip;
         return root;
+    }
+
+    /// <summary>The continue dialog: counts with an arrow, the free note or the item icon, yes, no and the video button.</summary>
+    internal static SceneObject BuildContinue(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Full(ctx, null, "popupcontinue");
+        popupcontinue p = ctx.Add<popupcontinue>(root);
+        SceneObject body = UiBuild.Full(ctx, root, "body");
+        UiBuild.Image(ctx, body, UiBuild.DimColor, raycast: true);
+        p._goPopupContinue = body;
+        SceneObject panel = UiBuild.Panel(ctx, body, "Popup", 560, 340);
+        Color text = new(0.92f, 0.94f, 0.97f);
+        p._continueTitleText = UiBuild.Label(ctx, panel, "title", 0, 130, 520, 40, 28, TextAnchor.MiddleCenter, text);
+        p._continueSubText1 = UiBuild.Label(ctx, panel, "sub1", 0, 84, 520, 30, 20, TextAnchor.MiddleCenter, text);
+        p._continueSubText2 = UiBuild.Label(ctx, panel, "sub2", 0, 52, 520, 30, 20, TextAnchor.MiddleCenter, text);
+        p._continueCurCountText = UiBuild.Label(ctx, panel, "curCount", -70, 0, 80, 44, 34, TextAnchor.MiddleCenter, text);
+        p._continueArrowText = UiBuild.Label(ctx, panel, "arrow", 0, 0, 60, 44, 30, TextAnchor.MiddleCenter, text);
+        p._continueArrowText.Text = "\u2192";
+        p._continueNextCountText = UiBuild.Label(ctx, panel, "nextCount", 70, 0, 80, 44, 34, TextAnchor.MiddleCenter, text);
+        p._freeInfoText = UiBuild.Label(ctx, panel, "freeInfo", 0, -44, 520, 28, 18, TextAnchor.MiddleCenter, text);
+        p._continueRevangeCallImg = UiBuild.Image(ctx, UiBuild.Node(ctx, panel, "itemIcon", -170, 0, 56, 56), Color.white);
+        // Yes and no get their listeners when the dialog opens, so the template binds neither.
+        p._btnContinueYes = PlainButton(ctx, panel, "btnYes", 120, -120);
+        p._btnContinueNo = PlainButton(ctx, panel, "btnNo", -120, -120);
+        p._btnVideoView = UiBuild.Button(ctx, panel, "btnVideo", 230, 130, 80, 40, p, nameof(popupcontinue.OnClickVideoView));
+        return root;
+    }
+
+    private static UiButton PlainButton(BuildContext ctx, SceneObject parent, string name, float x, float y)
+    {
+        SceneObject o = UiBuild.Node(ctx, parent, name, x, y, 200, 60);
+        UiButton b = ctx.Add<UiButton>(o);
+        b.TargetGraphic = UiBuild.Image(ctx, o, UiBuild.ButtonColor, raycast: true);
+        UiBuild.Label(ctx, o, "Text", 0, 0, 184, 60, 24, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
+        return b;
     }
 }
