@@ -13,6 +13,14 @@ public partial class FieldObject
 
     public bool _bIsEnableRenderer = true;
 
+    /// <summary>The number a centre HP bar gave this object, kept when it is added again; 0 before.</summary>
+    public int _iCenterAllocNumber;
+
+    /// <summary>The points the centre HP bar measures distance to; empty means the object itself.</summary>
+    public List<Engine.SceneGraph.Transform> _listRayPosTr = [];
+
+    public List<Engine.SceneGraph.Transform> Get_RayPosTr_List() => _listRayPosTr;
+
     public bool IsShowHP() => _bIsShowHP;
 
     public bool IsEnableRenderer() => _bIsEnableRenderer;

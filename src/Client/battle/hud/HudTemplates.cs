@@ -11,6 +11,7 @@ namespace Client.battle.hud;
 public static class HudTemplates
 {
     public const string CANVAS_HP = "Prefab/Scene/SBattle/CanvasHP";
+    public const string CENTER_HP = "Prefab/Scene/SBattle/CenterHP";
 
     private static readonly Color TrailColor = new(1f, 0.85f, 0.3f);
     private static readonly Color HealTrailColor = new(0.4f, 1f, 0.45f);
@@ -22,6 +23,7 @@ public static class HudTemplates
         TemplateCatalog.Register(TankHP.TEMPLATE, BuildTankHP);
         TemplateCatalog.Register(CANVAS_HP, BuildCanvasHP);
         TemplateCatalog.Register(popupcontinue.TEMPLATE, BuildContinue);
+        TemplateCatalog.Register(CENTER_HP, BuildCenterHP);
         for (int i = 1; i <= DamageUIManager.TEMPLATE_COUNT; i++)
         {
             int k = i;
@@ -130,5 +132,87 @@ public static class HudTemplates
         b.TargetGraphic = UiBuild.Image(ctx, o, UiBuild.ButtonColor, raycast: true);
         UiBuild.Label(ctx, o, "Text", 0, 0, 184, 60, 24, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
         return b;
+    }
+
+    private static AnimatorController Controller(string name, params (string State, float Seconds)[] states)
+    {
+        var c = new AnimatorController(name);
+        foreach ((string state, float seconds) in states)
+            c.AddState(state, new AnimationClip(state, seconds));
+        return c;
+    }
+
+    private static StateAnimator Animator(BuildContext ctx, SceneObject o, AnimatorController c)
+    {
+        StateAnimator a = ctx.Add<StateAnimator>(o);
+        a.Controller = c;
+        return a;
+    }
+
+    /// <summary>Both centre bars: left for enemies, right for the player's side, each with its icons and arrow.</summary>
+    internal static SceneObject BuildCenterHP(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Full(ctx, null, "CenterHP");
+        CenterHPUIManager mgr = ctx.Add<CenterHPUIManager>(root);
+        mgr._leftHP = BuildCenterBar(ctx, root, mgr, CenterHPUI.CenterHPUIType.Left, -290);
+        mgr._rightHP = BuildCenterBar(ctx, root, mgr, CenterHPUI.CenterHPUIType.Right, 290);
+        return root;
+    }
+
+    private static CenterHPUI BuildCenterBar(BuildContext ctx, SceneObject root, CenterHPUIManager mgr, CenterHPUI.CenterHPUIType type, float x)
+    {
+        bool bLeft = type == CenterHPUI.CenterHPUIType.Left;
+        SceneObject o = UiBuild.Node(ctx, root, bLeft ? "CenterHP_Left" : "CenterHP_Right", x, 280, 500, 40);
+        CenterHPUI bar = ctx.Add<CenterHPUI>(o);
+        bar._type = type;
+        bar._centerHPMgr = mgr;
+        bar._gaugeBarAnimator = Animator(ctx, o, Controller("gauge", ("NoState", 0.01f), ("ThickShow", 0.3f), ("ThinShow", 0.3f),
+            ("ThickHide", 0.3f), ("ThinHide", 0.3f), ("ThickToThin", 0.2f), ("ThinToThick", 0.2f)));
+        Color real = bLeft ? new Color(1, 0, 0) : new Color(0.8784314f, 0.84705883f, 0);
+        SceneObject thick = UiBuild.Node(ctx, o, "Thick", 0, 0, 498, 18);
+        bar._imgBackGaugeBar_Thick = CenterFill(ctx, thick, "back", TrailColor, bLeft);
+        bar._imgRealGaugeBar_Thick = CenterFill(ctx, thick, "real", real, bLeft);
+        bar._imgFrontGaugeBar_Thick = CenterFill(ctx, thick, "front", HealTrailColor, bLeft);
+        SceneObject thin = UiBuild.Node(ctx, o, "Thin", 0, -10, 428, 10);
+        bar._imgBackGaugeBar_Thin = CenterFill(ctx, thin, "back", TrailColor, bLeft);
+        bar._imgRealGaugeBar_Thin = CenterFill(ctx, thin, "real", real, bLeft);
+        bar._imgFrontGaugeBar_Thin = CenterFill(ctx, thin, "front", HealTrailColor, bLeft);
+        AnimatorController icon = Controller("icon", ("NoState", 0.01f), ("Appear", 0.25f), ("Die", 0.25f), ("Up", 0.25f), ("Down", 0.25f));
+        float ix = bLeft ? -275 : 275;
+        (bar._iconAnimator1, bar._imgIcon1, bar._imgNumber1) = CenterIcon(ctx, o, "MainIcon1", ix, icon);
+        (bar._iconAnimator2, bar._imgIcon2, bar._imgNumber2) = CenterIcon(ctx, o, "MainIcon2", ix, icon);
+        AnimatorController other = Controller("other", ("NoState", 0.01f), ("OtherAppear", 0.4f), ("OtherDie", 0.4f));
+        (bar._addIconAnimator, bar._imgAddIcon, bar._imgAddNumber) = CenterIcon(ctx, o, "AddIcon", ix, other);
+        (bar._delIconAnimator, bar._imgDelIcon, bar._imgDelNumber) = CenterIcon(ctx, o, "DelIcon", ix, other);
+        bar._goBackIcon = UiBuild.Node(ctx, o, "BackIcon", ix + (bLeft ? -8 : 8), 6, 36, 36);
+        UiBuild.Image(ctx, bar._goBackIcon, FrameColor);
+        bar._goBackIcon.SetActive(false);
+        UiButton arrow = UiBuild.Button(ctx, o, "btnArrow", bLeft ? 270 : -270, 0, 30, 30, bar, nameof(CenterHPUI.OnClickArrowButton));
+        bar._imgArrow = arrow.SceneObject.GetComponent<UiImage>();
+        arrow.SceneObject.SetActive(false);
+        SceneObject fx = UiBuild.Node(ctx, o, "DamageEffect", 0, 0, 30, 30);
+        UiBuild.Image(ctx, fx, new Color(1, 1, 1, 0.8f));
+        Animator(ctx, fx, Controller("damage", ("gauge_damage_ani", 0.3f)));
+        bar._goDamageEffect = fx;
+        return bar;
+    }
+
+    private static UiImage CenterFill(BuildContext ctx, SceneObject parent, string name, Color c, bool bLeft)
+    {
+        UiImage img = UiBuild.Image(ctx, UiBuild.Full(ctx, parent, name), c);
+        img.Type = ImageType.Filled;
+        img.FillMethod = FillMethod.Horizontal;
+        img.FillOrigin = bLeft ? 0 : 1;
+        img.FillAmount = 0;
+        return img;
+    }
+
+    private static (StateAnimator, UiImage, UiImage) CenterIcon(BuildContext ctx, SceneObject parent, string name, float x, AnimatorController c)
+    {
+        SceneObject o = UiBuild.Node(ctx, parent, name, x, 0, 40, 40);
+        StateAnimator a = Animator(ctx, o, c);
+        UiImage icon = UiBuild.Image(ctx, UiBuild.Node(ctx, o, "icon", 0, 0, 40, 40), Color.white);
+        UiImage number = UiBuild.Image(ctx, UiBuild.Node(ctx, o, "number", 12, -12, 16, 16), Color.white);
+        return (a, icon, number);
     }
 }

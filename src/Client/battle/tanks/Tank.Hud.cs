@@ -23,6 +23,9 @@ public partial class Tank
 
     public bool _bIsEnableRenderer = true;
 
+    /// <summary>The number a centre HP bar gave this tank, kept when it is added again; 0 before.</summary>
+    public int _iCenterAllocNumber;
+
     /// <summary>Set for a replayed tank of another player: the name that player chose.</summary>
     public string? _strNetPlayerName;
 
