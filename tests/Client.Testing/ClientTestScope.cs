@@ -83,5 +83,6 @@ public sealed class ClientTestScope : IDisposable
         SharedData.Reset();
         Client.core.Root.RootTemplates.ResetStatics();
         Client.battle.command.BattleUICommand.ResetOrderList();
+        Client.battle.hud.BattleHud.Reset();
     }
 }

@@ -24,6 +24,7 @@ public static class ContentBoot
     {
         Client.features.home.SBase.RegisterTemplates();
         Client.battle.BattleBoot.Install();
+        Client.battle.hud.HudTemplates.RegisterHudTemplates();
         STitle.RegisterTemplates();
         Client.features.tutorial.TutorialTemplates.RegisterTemplates();
         STitle.InstallLogin();

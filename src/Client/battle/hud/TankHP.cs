@@ -1,20 +1,240 @@
+using Client.battle.field;
 using Client.battle.tanks;
+using Client.core;
+using Client.core.Screens;
+using Client.core.UI;
+using Defines;
+using Engine;
+using Engine.Assets;
+using Engine.Rendering;
 using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
 
 namespace Client.battle.hud;
 
-/// <summary>The world-space HP bar of a tank or field object.</summary>
-public partial class TankHP : Component
+/// <summary>
+/// The HP bar over a tank or field object on the HP canvas: gauge, team number, class icon and number, and the
+/// name of another player's replayed tank. It places itself over its object after every frame.
+/// </summary>
+public partial class TankHP : NUIBase
 {
-    public int _iClassIconNumber;
+    public const string TEMPLATE = "Prefab/Scene/SBattle/TankHP";
 
-    /// <summary>Creates the tank's HP bar; the bar's template lands with the HUD.</summary>
-    public static TankHP? InstantiatePrefab(Tank tank, int iTankIdx, bool bMyTeam) => null;
+    private static readonly Color EnemyColor = new(0.86f, 0.12f, 0.1f);
+
+    // Looked up again whenever missing, so a bar of an ended battle never keeps its canvas.
+    private static Template? s_goPfHP;
+    private static SceneObject? s_goHPGauge;
+    private static bool s_bMissingLogged;
+
+    public UiImage? _sprTeamNo;
+    public UiImage? _sprClassIcon;
+    public UiImage? _sprClassIconNumber;
+    public HPGauge? _hpGauge;
+    public UiText? _nameText;
+    public Transform? _rtMainHP;
+    public bool bIsEnable;
+    public int _iClassIconNumber;
+    public bool _bIsShowClassIconNumber;
+    public Tank? _tank;
+    public FieldObject? _fieldObject;
+    public float _fCurHPMax;
+
+    internal static void ResetStatics()
+    {
+        s_goPfHP = null;
+        s_goHPGauge = null;
+        s_bMissingLogged = false;
+    }
+
+    /// <summary>Creates the tank's HP bar under the HP canvas; null (logged once) when the template or canvas is missing.</summary>
+    public static TankHP? InstantiatePrefab(Tank tank, int iTankIdx, bool bMyTeam)
+    {
+        TankHP? hp = Create((bMyTeam ? "HP" : "HPE") + iTankIdx, [tank, null]);
+        if (hp != null)
+            tank._tankHP = hp;
+        return hp;
+    }
+
+    /// <summary>The same for a field object; whether its gauge shows is the object's own flag, read every frame.</summary>
+    public static TankHP? InstantiatePrefab(FieldObject fieldObject, int iFieldObjectIdx, bool bMyTeam, bool bShowHP)
+    {
+        TankHP? hp = Create((bMyTeam ? "HP_FieldObj" : "HPE_FieldObj") + iFieldObjectIdx, [null, fieldObject]);
+        if (hp != null)
+            fieldObject._objectHP = hp;
+        return hp;
+    }
+
+    private static TankHP? Create(string strName, object?[] aoParam)
+    {
+        s_goPfHP ??= TemplateCatalog.Get(TEMPLATE);
+        if (!s_goHPGauge.Alive())
+            s_goHPGauge = BattleHud.CanvasHP.Alive() ? BattleHud.CanvasHP!.Transform.Find(CanvasHPMgr.GAUGE_PARENT)?.SceneObject : null;
+        if (s_goPfHP == null || s_goHPGauge == null)
+        {
+            if (!s_bMissingLogged)
+                Debug.LogWarning(s_goPfHP == null ? "TankHP: template missing : " + TEMPLATE : "TankHP: no HP canvas");
+            s_bMissingLogged = true;
+            return null;
+        }
+        SceneObject go = Scene.Instantiate(s_goPfHP, s_goHPGauge.Transform, true);
+        go.Name = strName;
+        TankHP? hp = go.GetComponent<TankHP>();
+        hp?.SetPreStartParams(aoParam!);
+        return hp;
+    }
+
+    public override void PreStart(object[]? aoParam)
+    {
+        _tank = aoParam is { Length: > 0 } && aoParam[0] is Tank t ? t : null;
+        _fieldObject = aoParam is { Length: > 1 } && aoParam[1] is FieldObject f ? f : null;
+        _rtMainHP ??= Transform;
+        _hpGauge?.SetActiveHPGauge(false);
+        bIsEnable = false;
+        if ((_tank != null && _tank.IsEnemyTank()) || (_fieldObject != null && _fieldObject._eSide == E_TANK_SIDE.ENEMY))
+            _hpGauge?.ChangeHPGaugeColor(EnemyColor);
+        if (_sprTeamNo != null)
+        {
+            if (_tank != null && _tank.IsPlayerTank())
+            {
+                Sprite? spr = AppUI.LoadSprite("img/battle/num" + (_tank._iTankId + 1));
+                if (spr != null)
+                    _sprTeamNo.Sprite = spr;
+                else
+                    Debug.LogWarning("TankHP: no team number sprite for tank " + _tank._iTankId);
+            }
+            else
+            {
+                _sprTeamNo.SceneObject.SetActive(false);
+            }
+        }
+        _hpGauge?.InitHPGauge(_tank, _fieldObject);
+        BattleHud.CanvasHP?.AddTankHP(this);
+        if (_nameText != null)
+        {
+            bool bNet = _tank != null && _tank.IsNetTank();
+            _nameText.SceneObject.SetActive(bNet);
+            // Another player chose this name: it never reads as markup.
+            if (bNet)
+                AppUI.SetPlainText(_nameText, _tank!._strNetPlayerName);
+        }
+    }
+
+    /// <summary>Reports a signed HP change before it is applied: negative damage, positive heal, 0 refresh.</summary>
+    public void SetHP(int iDamage) => _hpGauge?.SetHP(_tank, _fieldObject, iDamage);
 
     public void SetClassIcon(int iIconImgNumber)
     {
         if (iIconImgNumber == _iClassIconNumber)
             return;
         _iClassIconNumber = iIconImgNumber;
+        if (_sprClassIcon == null)
+            return;
+        if (iIconImgNumber == 0)
+        {
+            _sprClassIcon.Enabled = false;
+            return;
+        }
+        _sprClassIcon.Enabled = bIsEnable;
+        _sprClassIcon.Sprite = AppUI.LoadSprite($"img/classicon_{iIconImgNumber}");
+    }
+
+    /// <summary>Only the first number given to a bar sticks.</summary>
+    public void SetClassIconNumber(int iNumber)
+    {
+        if (_bIsShowClassIconNumber)
+            return;
+        _bIsShowClassIconNumber = true;
+        if (_sprClassIconNumber == null)
+            return;
+        _sprClassIconNumber.Enabled = bIsEnable;
+        bool bEnemy = _tank != null ? _tank.IsEnemyTank() : _fieldObject != null && _fieldObject._eSide == E_TANK_SIDE.ENEMY;
+        _sprClassIconNumber.Sprite = AppUI.LoadSprite((bEnemy
+            ? "prefab/Scene/SBattle/SpecialGauge/SpecialGauge_num_enemy"
+            : "prefab/Scene/SBattle/SpecialGauge/SpecialGauge_num_ally") + iNumber);
+    }
+
+    public int GetClassIconImgNumber() => _iClassIconNumber;
+
+    public Vec3 GetHPPos() => (_rtMainHP ?? Transform).Position;
+
+    public bool IsEnable() => bIsEnable;
+
+    protected override void OnLateUpdate() => Place();
+
+    /// <summary>Follows the object on screen: shown over a live, rendered object in front of the 3D camera.</summary>
+    public void Place()
+    {
+        Vec3 vAnchor = Vec3.zero;
+        bool bShow = false, bShowHP = true;
+        float fMax = 0;
+        Tank? tank = _tank.Alive() ? _tank : null;
+        FieldObject? fo = _fieldObject.Alive() ? _fieldObject : null;
+        if (tank != null && tank._goNodeHpBar.Alive())
+        {
+            if (tank.IsEnableRenderer() && !tank.IsDead() && !ReferenceEquals(tank, BattleHud.Selected) && !tank.IsNetTank())
+            {
+                vAnchor = tank._goNodeHpBar!.Transform.Position;
+                bShow = true;
+            }
+            else if (tank.IsDead() && tank.IsNetTank() && _nameText != null)
+            {
+                _nameText.SceneObject.SetActive(false);
+            }
+            fMax = tank._HP.GetMaxHP();
+        }
+        else if (fo != null)
+        {
+            bShowHP = fo.IsShowHP();
+            if (fo.IsEnableRenderer() && !fo.IsDead() && fo.SceneObject.ActiveInHierarchy)
+            {
+                vAnchor = fo._goHP.Alive() ? fo._goHP!.Transform.Position : fo.Transform.Position;
+                bShow = true;
+            }
+            fMax = fo.GetMaxHP();
+        }
+        if (fMax != _fCurHPMax)
+        {
+            SetHP(0);
+            _fCurHPMax = fMax;
+        }
+        Camera? cam3D = BattleHud.Camera3D.Alive() ? BattleHud.Camera3D : null;
+        if (bShow)
+        {
+            __setEnable(true, bShowHP);
+            if (cam3D == null || !Project(cam3D, vAnchor))
+                __setEnable(false, bShowHP);
+            return;
+        }
+        __setEnable(false, bShowHP);
+        // The selected tank's bar stays hidden but keeps following: its broken-part icons hang on it.
+        if (tank != null && tank._goNodeHpBar.Alive() && cam3D != null && (ReferenceEquals(tank, BattleHud.Selected) || tank.IsNetTank()))
+            Project(cam3D, tank._goNodeHpBar!.Transform.Position);
+    }
+
+    private bool Project(Camera cam3D, Vec3 vWorld)
+    {
+        Vec3 s = cam3D.WorldToScreenPoint(vWorld);
+        if (s.z < 0)
+            return false;
+        Transform rt = _rtMainHP ?? Transform;
+        rt.Position = BattleHud.CameraHP.Alive() ? BattleHud.CameraHP!.ScreenToWorldPoint(s) : s;
+        return true;
+    }
+
+    public void __setEnable(bool bEnable, bool bShowHP)
+    {
+        bIsEnable = bEnable;
+        _hpGauge?.SetActiveHPGauge(bEnable && bShowHP);
+        SetEnabled(_sprTeamNo, bEnable);
+        SetEnabled(_sprClassIcon, bEnable && _iClassIconNumber > 0);
+        SetEnabled(_sprClassIconNumber, bEnable && _bIsShowClassIconNumber);
+    }
+
+    private static void SetEnabled(UiImage? img, bool b)
+    {
+        if (img != null && img.Enabled != b)
+            img.Enabled = b;
     }
 }

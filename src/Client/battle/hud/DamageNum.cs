@@ -1,0 +1,183 @@
+using Client.battle.field;
+using Client.battle.tanks;
+using Client.core.Screens;
+using Client.core.UI;
+using Engine;
+using Engine.Animation;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.battle.hud;
+
+/// <summary>
+/// One damage or heal number. It waits hidden for its delay, then applies the damage it carries (HP bar, centre
+/// bar, HP value, destruction), then plays over its target and removes itself.
+/// </summary>
+public class DamageNum : NUIBase
+{
+    public enum DamageNumType
+    {
+        Normal_Damage = 0,
+        Critical_Damage = 1,
+        Heal = 2,
+    }
+
+    public const float EXTRA_WAIT = 2f;
+    public static readonly Color CriticalColor = new(200f / 255f, 0, 0, 1);
+    public static readonly Color HealColor = new(0, 200f / 255f, 0, 1);
+
+    public SceneObject? _goParent;
+    public NUIBMFont? _bmFont;
+    public UiRect? _rt;
+    public ClipAnimation? _anim;
+    public float _fDelay;
+    public bool _bIsAniPlay;
+    public bool _bIsFieldObject;
+    public int _iDamage;
+    public bool _bIsAniPlayTimeDelay;
+    public float _fCurAniPlayDelayTime;
+    public bool _bIsFront;
+    public Tank? _tankAttacker;
+    public DamageNumType _eType;
+
+    public static DamageNum? InstatiatePrefab(Template?[] agoAni, SceneObject? goCanvas, SceneObject goObject, int iDamage, float fDelay,
+        DamageNumType type, bool bIsFieldObject, bool bTimeDelay, bool bIsFront, Tank? tankAttacker)
+    {
+        if (agoAni.Length == 0 || goCanvas == null)
+            return null;
+        Template? t = agoAni[Rand.Range(0, agoAni.Length)];
+        if (t == null)
+            return null;
+        SceneObject go = Scene.Instantiate(t, goCanvas.Transform);
+        go.Name = "dmgNum";
+        go.Transform.LocalPosition = Vec3.zero;
+        go.Transform.LocalScale = Vec3.one;
+        DamageNum? num = go.GetComponent<DamageNum>();
+        num?.SetPreStartParams([goObject, iDamage, fDelay, type, bIsFieldObject, bTimeDelay, bIsFront, tankAttacker!]);
+        return num;
+    }
+
+    public override void PreStart(object[]? aoParam)
+    {
+        Transform? sub = Transform.Find("sub");
+        _bmFont = sub?.SceneObject.GetComponent<NUIBMFont>();
+        _anim = sub?.SceneObject.GetComponent<ClipAnimation>();
+        _rt = Transform as UiRect;
+        if (aoParam is not { Length: >= 8 })
+            return;
+        _goParent = aoParam[0] as SceneObject;
+        _iDamage = (int)aoParam[1];
+        float fDelay = (float)aoParam[2];
+        _eType = (DamageNumType)aoParam[3];
+        _bIsFieldObject = (bool)aoParam[4];
+        _bIsAniPlayTimeDelay = (bool)aoParam[5];
+        _bIsFront = (bool)aoParam[6];
+        _tankAttacker = aoParam[7] as Tank;
+        if (_bIsAniPlayTimeDelay)
+            _fCurAniPlayDelayTime = EXTRA_WAIT;
+        SetText(_iDamage, fDelay);
+        Color c = _eType switch
+        {
+            DamageNumType.Critical_Damage => CriticalColor,
+            DamageNumType.Heal => HealColor,
+            _ => Color.white,
+        };
+        if (_bmFont != null)
+        {
+            _bmFont.Color = c;
+            _bmFont._curColor = c;
+        }
+        // A heal shows its figure; the caller applies the heal itself.
+        if (_eType == DamageNumType.Heal)
+            _iDamage = -_iDamage;
+    }
+
+    public void SetText(int iNum, float fDelay)
+    {
+        _fDelay = fDelay;
+        if (_bmFont == null)
+            return;
+        _bmFont.text = iNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _bmFont.Enabled = false;
+    }
+
+    protected override void OnUpdate() => Step(Time.DeltaTime);
+
+    public void Step(float fDelta)
+    {
+        if (!_bIsAniPlay)
+        {
+            _fDelay = Math.Max(0, _fDelay - fDelta);
+            if (_fDelay != 0)
+                return;
+            Apply(_goParent.Alive() ? _goParent : null, _iDamage, _bIsFieldObject, _bIsFront, _tankAttacker);
+            _bIsAniPlay = true;
+            if (!_bIsAniPlayTimeDelay)
+                _anim?.Play();
+            return;
+        }
+        _bmFont?.SetVerticesDirty();
+        if (_bIsAniPlayTimeDelay)
+        {
+            _fCurAniPlayDelayTime = Math.Max(0, _fCurAniPlayDelayTime - fDelta);
+            if (_fCurAniPlayDelayTime > 0)
+                return;
+            _bIsAniPlayTimeDelay = false;
+            _anim?.Play();
+        }
+        bool bPlaying = _anim != null && _anim.IsPlaying;
+        // A target removed before the number ends: the number finishes where it last stood.
+        if (_goParent.Alive() && BattleHud.Camera3D.Alive())
+        {
+            Vec3 s = BattleHud.Camera3D!.WorldToScreenPoint(_goParent!.Transform.Position);
+            if (_bmFont != null)
+                _bmFont.Enabled = s.z >= 0 && bPlaying;
+            Vec3 p = BattleHud.CameraHP.Alive() ? BattleHud.CameraHP!.ScreenToWorldPoint(s) : s;
+            if (_rt != null)
+                _rt.AnchoredPosition = new Vec2(p.x, p.y);
+        }
+        else if (_bmFont != null)
+        {
+            _bmFont.Enabled = bPlaying;
+        }
+        if (!bPlaying)
+            Scene.Destroy(SceneObject);
+    }
+
+    public bool IsTextShown => _bmFont != null && _bmFont.Enabled;
+
+    /// <summary>Applies <paramref name="d"/> to the target at the moment its number shows; 0 or less applies nothing.</summary>
+    public static void Apply(SceneObject? goTarget, int d, bool bIsFieldObject, bool bIsFront, Tank? tankAttacker)
+    {
+        if (goTarget == null)
+            return;
+        if (bIsFieldObject)
+        {
+            FieldObject? fo = goTarget.GetComponent<FieldObject>();
+            if (fo == null)
+                return;
+            if (d >= 1)
+            {
+                fo._objectHP?.SetHP(-d);
+                BattleHud.CenterHP?.SetHP(null, fo, -d);
+                fo._iCurHP = Math.Max(0, fo._iCurHP - d);
+            }
+            if (fo._iCurHP <= 0)
+                fo.SetDestroyed_By_Damage(bIsFront, tankAttacker);
+            return;
+        }
+        Tank? tank = goTarget.GetComponent<Tank>();
+        if (tank == null)
+            return;
+        if (d >= 1)
+        {
+            tank._tankHP?.SetHP(-d);
+            BattleHud.CenterHP?.SetHP(tank, null, -d);
+            tank.NoteDamageForShake(d);
+            tank._HP.iCurHP = Math.Clamp(tank._HP.iCurHP - d, 0, tank._HP.iMaxHP);
+        }
+        if (tank._HP.iCurHP <= 0 && !tank.IsDeadDamage())
+            tank.SetDestroyed_By_Damage(bIsFront, tankAttacker);
+    }
+}

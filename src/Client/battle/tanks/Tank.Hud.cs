@@ -1,0 +1,55 @@
+using Engine.SceneGraph;
+
+namespace Client.battle.tanks;
+
+/// <summary>The members of a tank the HUD reads and calls: its HP-bar node, turret, render and destruction state.</summary>
+public partial class Tank
+{
+    /// <summary>The node the HP bar hangs over; without one the tank shows no bar.</summary>
+    public SceneObject? _goNodeHpBar;
+
+    /// <summary>The turret object the target ring follows.</summary>
+    public SceneObject? _goTopObject;
+
+    /// <summary>The largest single hit since the HUD last looked, as a fraction of maximum HP; set with the damaged flag.</summary>
+    public float _fMaxDamageRate;
+
+    public bool _bIsDamaged;
+
+    /// <summary>The tank's own current target, a tank or a field object.</summary>
+    public Tank? _tankAttackTarget;
+
+    public Client.battle.field.FieldObject? _fieldObjectTarget;
+
+    public bool _bIsEnableRenderer = true;
+
+    /// <summary>The number a centre HP bar gave this tank, kept when it is added again; 0 before.</summary>
+    public int _iCenterAllocNumber;
+
+    /// <summary>Set for a replayed tank of another player: the name that player chose.</summary>
+    public string? _strNetPlayerName;
+
+    public bool IsEnableRenderer() => _bIsEnableRenderer;
+
+    public bool IsNetTank() => _strNetPlayerName != null;
+
+    public bool IsDisAppear { get; set; }
+
+    /// <summary>Starts dying from damage; a damage number calls it once the HP it applied reached 0.</summary>
+    public virtual void SetDestroyed_By_Damage(bool bIsFront, Tank? tankAttacker)
+    {
+        if (_eTankState == E_TANK_STATE.DEAD_DAMAGE || IsDead())
+            return;
+        _eTankState = E_TANK_STATE.DEAD_DAMAGE;
+    }
+
+    /// <summary>Records a hit for the attack HUD's camera shake.</summary>
+    public void NoteDamageForShake(int iDamage)
+    {
+        int iMax = _HP.GetMaxHP();
+        if (iMax <= 0 || iDamage <= 0)
+            return;
+        _fMaxDamageRate = Math.Max(_fMaxDamageRate, (float)iDamage / iMax);
+        _bIsDamaged = true;
+    }
+}

@@ -1,0 +1,150 @@
+using Client.battle.hud;
+using Client.Testing;
+using Defines;
+using Engine;
+using Engine.SceneGraph;
+
+namespace Client.Tests.battle.hud;
+
+public sealed class DamageNumTests : IDisposable
+{
+    private readonly ClientTestScope _scope = new();
+    private readonly DamageUIManager _mgr;
+
+    public DamageNumTests()
+    {
+        HudTemplates.RegisterHudTemplates();
+        HudFixture.Registry();
+        HudFixture.CanvasHP();
+        _mgr = new SceneObject("SBattle").AddComponent<DamageUIManager>();
+        _scope.Harness.Step();
+    }
+
+    public void Dispose() => _scope.Dispose();
+
+    private static List<DamageNum> Numbers()
+    {
+        var list = new List<DamageNum>();
+        Scene.FindComponents(list);
+        return list;
+    }
+
+    public static TheoryData<int, int, int> Splits => new()
+    {
+        { 100, 4, 1 },
+        { 3, 4, 1 },
+        { 100, 20, 7 },
+        { 100, 20, 1234 },
+        { 100, 1, 1 },
+        { 7, 12, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Splits))]
+    public void Every_number_is_at_least_zero_and_they_add_up_to_the_damage(int iDamage, int iRounds, int iSeed)
+    {
+        Rand.InitState(iSeed);
+        var amounts = new int[iRounds];
+        DamageUIManager.Split(iDamage, iRounds, amounts);
+
+        Assert.All(amounts, a => Assert.True(a >= 0, string.Join(",", amounts)));
+        Assert.Equal(iDamage, amounts.Sum());
+    }
+
+    [Fact]
+    public void Four_rounds_of_100_are_80_percent_plus_20_percent_give_or_take_and_small_damage_leaves_it_to_the_last()
+    {
+        Rand.InitState(1);
+        var amounts = new int[4];
+        DamageUIManager.Split(100, 4, amounts);
+        Assert.All(amounts.Take(3), a => Assert.InRange(a, 22, 27));
+
+        DamageUIManager.Split(3, 4, amounts);
+        Assert.Equal([0, 0, 0, 3], amounts);
+    }
+
+    [Fact]
+    public void The_rounds_fire_at_quarters_of_the_play_time_and_apply_their_share_only_then()
+    {
+        CountingTank tank = HudFixture.Tank("enemy", E_TANK_SIDE.ENEMY, 0, 1000, 1000);
+        _mgr.SetDamage(tank.SceneObject, 100, 4, false, 2f, false, false, false, true, null);
+        Assert.Equal(1000, tank._HP.iCurHP);
+
+        Assert.Equal([0f, 0.5f, 1f, 1.5f], Numbers().Select(n => (float)n._aoParam![2]).Order());
+        _scope.Harness.Step();
+        int iFirst = 1000 - tank._HP.iCurHP;
+        Assert.InRange(iFirst, 22, 27);
+        _scope.Harness.StepSeconds(1.6f);
+        Assert.Equal(900, tank._HP.iCurHP);
+    }
+
+    [Fact]
+    public void A_kill_by_the_second_of_four_numbers_destroys_once()
+    {
+        CountingTank tank = HudFixture.Tank("enemy", E_TANK_SIDE.ENEMY, 0, 40);
+        _mgr.SetDamage(tank.SceneObject, 100, 4, false, 1f, false, false, false, true, null);
+
+        _scope.Harness.StepSeconds(0.2f);
+        Assert.Equal(0, tank.Destroyed);
+        _scope.Harness.StepSeconds(0.1f);
+        Assert.Equal(1, tank.Destroyed);
+        Assert.True(tank.IsDeadDamage());
+        _scope.Harness.StepSeconds(1f);
+        Assert.Equal(1, tank.Destroyed);
+        Assert.Equal(0, tank._HP.iCurHP);
+    }
+
+    [Fact]
+    public void A_heal_with_the_extra_wait_shows_green_after_two_seconds_and_applies_nothing()
+    {
+        CountingTank tank = HudFixture.Tank("own", E_TANK_SIDE.PLAYER, 0, 50);
+        _mgr.SetDamage(tank.SceneObject, 30, 1, false, 0, true, false, true, true, null);
+        _scope.Harness.Step();
+        DamageNum num = Assert.Single(Numbers());
+
+        _scope.Harness.StepSeconds(1.9f);
+        Assert.False(num.IsTextShown);
+        _scope.Harness.StepSeconds(0.2f);
+        Assert.True(num.IsTextShown);
+        Assert.Equal("30", num._bmFont!.text);
+        Assert.Equal(DamageNum.HealColor, num._bmFont._curColor);
+        Assert.Equal(50, tank._HP.iCurHP);
+    }
+
+    [Fact]
+    public void A_number_whose_target_is_gone_ends_without_an_error()
+    {
+        CountingTank tank = HudFixture.Tank("enemy", E_TANK_SIDE.ENEMY, 0, 100);
+        _mgr.SetDamage(tank.SceneObject, 10, 2, false, 1f, false, false, false, true, null);
+        _scope.Harness.Step(3);
+        Scene.Destroy(tank.SceneObject);
+
+        _scope.Harness.StepSeconds(3f);
+
+        Assert.Empty(Numbers());
+        Assert.Equal(0, _scope.Log.ErrorCount);
+    }
+}
+
+public sealed class DamageNumWithoutTemplatesTests : IDisposable
+{
+    private readonly ClientTestScope _scope = new();
+
+    public void Dispose() => _scope.Dispose();
+
+    [Fact]
+    public void Without_number_templates_the_damage_still_lands_and_the_gap_is_logged_once()
+    {
+        HudFixture.Registry();
+        var mgr = new SceneObject("SBattle").AddComponent<DamageUIManager>();
+        CountingTank tank = HudFixture.Tank("enemy", E_TANK_SIDE.ENEMY, 0, 100);
+        _scope.Harness.Step();
+
+        mgr.SetDamage(tank.SceneObject, 30, 3, false, 1f, false, false, false, true, null);
+        mgr.SetDamage(tank.SceneObject, 20, 1, false, 0f, false, false, false, true, null);
+        _scope.Harness.Step();
+
+        Assert.Equal(50, tank._HP.iCurHP);
+        Assert.Single(_scope.Warnings, w => w.Contains("no number template", StringComparison.Ordinal));
+    }
+}
