@@ -32,4 +32,6 @@ public sealed class TutorialHomeLocks : IHomeFeatureLocks
     public void ReqTutorialSeq(int iSeq) => TutorialManager.ReqTutorialSeq((E_TUTORIAL_SEQ)iSeq);
 
     public int? EpisodeOfLock(int iId) => TutorialLimitFunctionManager.GetParam1(iId)?.iEpisodeId;
+
+    public bool ReqTutorialBitCheck(int iBit) => TutorialManager.ReqTutorialBitCheck(iBit);
 }
