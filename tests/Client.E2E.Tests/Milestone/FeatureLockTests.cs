@@ -8,6 +8,7 @@ using Client.media.Sound;
 using Defines;
 using Engine.IO;
 using Engine.SceneGraph;
+using Engine.UI;
 using GameProtocol;
 
 namespace Client.E2E.Tests.Milestone;
@@ -58,6 +59,9 @@ public sealed class FeatureLockTests : IDisposable
         return notices;
     }
 
+    private UiButton MenuButton(string strNumber) =>
+        _rig.H.Get("Canvas/scene/SBase/Right/BaseRightWheel/Menu/menu" + strNumber + "/btnM" + strNumber).GetComponent<UiButton>()!;
+
     private static bool[] Bits() => [.. Opened.Select(b => SharedData.stPlayer.abitTutorialLimitFunction[b])];
 
     [Fact]
@@ -67,6 +71,8 @@ public sealed class FeatureLockTests : IDisposable
         Assert.Equal(E_TEAM_OPEN.T_1_4_5, TutorialLimitFunction._eTeamOpen);
         Assert.Equal(103, TutorialLimitFunction._iLimitId);
         Assert.False(TutorialLimitFunction.CheckNoEntryScene("SFriend"));
+        // Organizing (row 103) is still closed: its wheel button is greyed, the next one is not.
+        Assert.Equal((false, true), (MenuButton("21").Interactable, MenuButton("22").Interactable));
         List<string> notices = CloseStartDialogs(1);
         Assert.Equal([TextManager.Get(43102, TextManager.E_TYPE.TEXT).strText, TextManager.Get(43201, TextManager.E_TYPE.TEXT).strText], notices);
         Assert.Equal("Quests are now open.", notices[0]);
