@@ -57,4 +57,17 @@ public sealed class LoginBonusTests : IAsyncLifetime
         Assert.Equal(7, res.ConsecutiveLoginCount);
         Assert.Equal(12, res.ConsecutiveLoginData!.ObjectKind);
     }
+
+    [Fact]
+    public async Task The_tutorial_answer_hints_at_the_bonus_while_today_s_is_unclaimed()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        Assert.Equal(1, (await client.OkAsync<GetTutorialRes>(new GetTutorialReq())).Temp);
+        await client.OkAsync<GetLoginBonusRes>(new GetLoginBonusReq());
+        Assert.Equal(0, (await client.OkAsync<GetTutorialRes>(new GetTutorialReq())).Temp);
+        ToNextDayStart(-1);
+        Assert.Equal(0, (await client.OkAsync<GetTutorialRes>(new GetTutorialReq())).Temp);
+        ToNextDayStart(1);
+        Assert.Equal(1, (await client.OkAsync<GetTutorialRes>(new GetTutorialReq())).Temp);
+    }
 }

@@ -33,7 +33,7 @@ public sealed class LoginTests : IAsyncLifetime
         var tutorial = await client.OkAsync<GetTutorialRes>(new GetTutorialReq());
         Assert.Equal(25, tutorial.Sequence);
         Assert.All(new[] { tutorial.Ui, tutorial.Battle, tutorial.SawDrama }, flags => Assert.Equal(Enumerable.Repeat((byte)0xFF, 10), flags!));
-        Assert.Equal(0, tutorial.Temp);
+        Assert.Equal(1, tutorial.Temp);   // today's login bonus is still to be claimed
 
         // The account keeps only a hash of the token.
         string stored = await File.ReadAllTextAsync(Path.Combine(_sandbox.DataDir, "accounts", auth.Suid + ".json"));

@@ -32,23 +32,45 @@ internal sealed class ClientRig : IDisposable
     private readonly string _strKept;
     private ClientTestScope? _scope;
 
-    public ClientRig()
+    private readonly string _strStart;
+
+    /// <param name="strStart">The sandbox's start state for new accounts.</param>
+    public ClientRig(string strStart = "veteran")
     {
         _strResources = Path.Combine(_strRoot, "client");
         _strKept = Path.Combine(_strRoot, "data");
+        _strStart = strStart;
+        Sandbox = StartSandbox();
+    }
+
+    private SandboxHost StartSandbox()
+    {
         var content = new FolderContent(SampleBuild.ContentDir, SampleBuild.Manifest.OutDir);
         // Started off the test's thread and before any harness, so no host's context leaks into Kestrel.
-        Sandbox = Task.Run(() => SandboxHost.StartAsync(new SandboxOptions
+        return Task.Run(() => SandboxHost.StartAsync(new SandboxOptions
         {
             DataDir = Path.Combine(_strRoot, "sandbox"),
             Content = content,
             ClientResources = _strResources,
+            Start = _strStart,
             Strict = true,
             Seed = 1,
         })).GetAwaiter().GetResult();
     }
 
-    public SandboxHost Sandbox { get; }
+    /// <summary>
+    /// Stops the sandbox and starts a new one on the same data folder, as a server restart does; the client must be
+    /// stopped, and its next <see cref="Start"/> takes the new server's address.
+    /// </summary>
+    public void RestartSandbox()
+    {
+        if (_scope is not null)
+            throw new InvalidOperationException("stop the client before the server restarts");
+        Task.Run(async () => await Sandbox.DisposeAsync()).GetAwaiter().GetResult();
+        Sandbox = StartSandbox();
+    }
+
+    public SandboxHost Sandbox { get; private set; }
 
     public ClientTestScope Scope => _scope ?? throw new InvalidOperationException("the client has not been started");
 

@@ -78,7 +78,9 @@ internal static class TutorialHandlers
         return new UpdateTutorialBattleRes();
     }
 
-    // No login bonus is due before the bonus itself exists, so Temp stays 0.
+    /// <summary>The server's hint bit: today's login bonus is still to be claimed.</summary>
+    public const byte TEMP_LOGIN_BONUS = 1;
+
     private static GetTutorialRes GetTutorial(Ctx ctx, GetTutorialReq req)
     {
         var account = ctx.Account;
@@ -88,7 +90,7 @@ internal static class TutorialHandlers
             Ui = Flags(account.TutorialUi),
             Battle = Flags(account.TutorialBattle),
             SawDrama = Flags(account.SawDrama),
-            Temp = 0,
+            Temp = account.LoginBonusDay == LoginBonusHandlers.GameDay(ctx.Now) ? (byte)0 : TEMP_LOGIN_BONUS,
         };
     }
 

@@ -186,7 +186,8 @@ public partial class PopupError : NUIPopupScene
             Init(next.strText, next.eAction);
             return;
         }
-        App.sceneManager.BackScene([true]);
+        // A dialog opened over this one (an answer that came in meanwhile) must not be the one that closes.
+        App.sceneManager.BackSceneOf(SceneObject, [true]);
     }
 
     private void Forget()

@@ -24,6 +24,42 @@ public partial class SceneManager
         }
     }
 
+    /// <summary>
+    /// Closes the dialog or sub screen on <paramref name="goSelf"/>: the usual back step when it is on top; when a later
+    /// one opened over it, only its own entry closes and the later one stays.
+    /// </summary>
+    public void BackSceneOf(SceneObject goSelf, object[]? aParam)
+    {
+        int i = _listSubScene.FindLastIndex(s => s.goCurrent == goSelf);
+        if (i < 0 || i == _listSubScene.Count - 1)
+        {
+            BackScene(aParam);
+            return;
+        }
+        STSubScene entry = _listSubScene[i];
+        _listSubScene.RemoveAt(i);
+        _moParent.StartRoutine(CoCloseSubScene(entry, aParam));
+    }
+
+    private static IEnumerator CoCloseSubScene(STSubScene entry, object[]? aParam)
+    {
+        SceneObject goClosed = entry.goCurrent!;
+        string strName = goClosed.Name;
+        goClosed.GetComponent<NUIBaseScene>()?.OnPreDestroy();
+        yield return Wait.Seconds(0.1f);
+        if (entry.goParent.Alive())
+        {
+            var screens = new List<NUIBaseScene>();
+            entry.goParent!.GetComponents(screens);
+            foreach (NUIBaseScene s in screens)
+            {
+                if (s.Alive())
+                    s.ReturnStart(strName, aParam);
+            }
+        }
+        Engine.Assets.ResourceStore.ReleaseUnused();
+    }
+
     private IEnumerator CoBackScene(bool bHardwareBackButton, object[]? aParam, bool bImmediate)
     {
         while (_listSubScene.Count > 0)

@@ -31,6 +31,9 @@ public interface IHomeFeatureLocks
 
     /// <summary>The cleared episode that unlocks the feature-lock row <paramref name="iId"/>, or null when there is no such row.</summary>
     int? EpisodeOfLock(int iId);
+
+    /// <summary>Plays the one-time screen tutorial of bit <paramref name="iBit"/> when it is due; false when none starts.</summary>
+    bool ReqTutorialBitCheck(int iBit);
 }
 
 /// <summary>No locks, work ended, no tutorial.</summary>
@@ -59,4 +62,6 @@ public sealed class NoFeatureLocks : IHomeFeatureLocks
     }
 
     public int? EpisodeOfLock(int iId) => null;
+
+    public bool ReqTutorialBitCheck(int iBit) => false;
 }

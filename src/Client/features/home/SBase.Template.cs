@@ -19,6 +19,7 @@ public partial class SBase
         TemplateCatalog.Register(SceneManager.ScenePath(NAME), Build);
         TemplateCatalog.Register(SceneManager.ScenePath(NAME + "/" + POP_FRIEND_POINT), PopFriendPoint.Build);
         TemplateCatalog.Register(SceneManager.ScenePath(LOGIN_BONUS_TEMPLATE), LoginBonus.Build);
+        Menu.MenuTemplates.RegisterTemplates();
     }
 
     /// <summary>Background, left and right panels, the top bar with the name and fuel boxes, the hide button.</summary>
@@ -40,6 +41,7 @@ public partial class SBase
         UiBuild.Child<UiText>(sortie.SceneObject, "Text").Text = "SORTIE";
         UiButton hide = UiBuild.Button(ctx, s._goRight, "btnHide", 0, 160, 220, 50, s, nameof(OnClickHide));
         UiBuild.Child<UiText>(hide.SceneObject, "Text").Text = "HIDE";
+        Menu.MenuTemplates.BuildRightWheel(ctx, s._goRight);
 
         SceneObject cancel = UiBuild.Full(ctx, root, "btnHideCancel");
         UiImage hit = UiBuild.Image(ctx, cancel, new Color(0, 0, 0, 0), raycast: true);

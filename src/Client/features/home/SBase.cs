@@ -57,6 +57,10 @@ public partial class SBase : NUIGameScene, ISBaseSink
 
     public static bool _bSoundOnce;
 
+    // The last unlock notice reports "PopupLF" twice (from the screen stack and from the feature locks), so the
+    // announcements are asked for once per home screen.
+    private bool _bAnnounceAsked;
+
     public static readonly List<EventAnnounceData> _listAnnounce = [];
 
     public SceneObject _goLeft = null!;
@@ -280,8 +284,9 @@ public partial class SBase : NUIGameScene, ISBaseSink
                     ReturnStart(POPUP_LF, null);
                 break;
             case POPUP_LF:
-                if (FeatureLocks.GetPopupCount(SceneObject) > 0 || SharedData.iTutorialSequence < TUTORIAL_LOGIN_BONUS_SEQ)
+                if (FeatureLocks.GetPopupCount(SceneObject) > 0 || SharedData.iTutorialSequence < TUTORIAL_LOGIN_BONUS_SEQ || _bAnnounceAsked)
                     break;
+                _bAnnounceAsked = true;
                 Loading.ShowSpin();
                 Debug.Log("ReqEventAnnounce");
                 ProtoHandler._this.OrNull()?.ReqEventAnnounce(false);

@@ -27,6 +27,7 @@ public static class TutorialTemplates
 
     public static void RegisterTemplates()
     {
+        Client.features.home.SBase.FeatureLocks = TutorialHomeLocks.Instance;
         TemplateCatalog.Register(SceneManager.PopupPath(PopupTutorialSelect.NAME), PopupTutorialSelect.Build);
         // Tutorial templates come from the bundle: their player and pages carry the values the content sets.
         ComponentFactory.RegisterWithProps(COMPONENT_MANAGER, static (o, p) =>

@@ -1,6 +1,7 @@
 using Client.core;
 using Client.core.Dialogs;
 using Client.Testing;
+using Defines;
 using Engine.UI;
 
 namespace Client.Tests.core.Dialogs;
@@ -108,5 +109,25 @@ public sealed class PopupErrorTests : IDisposable
         Assert.Equal(h, d._lv.Content!.SizeDelta.y);
         Assert.Equal(140, d._lv.Content.AnchoredPosition.y);   // half of the former 280
         Assert.Equal(30, d._text.FontSize);
+    }
+
+    [Fact]
+    public void Its_ok_closes_this_dialog_and_leaves_a_dialog_opened_over_it_meanwhile()
+    {
+        _rig.Stack.ChangeScene("SBase", false, []);
+        _rig.H.StepSeconds(1.2f);
+        PopupError.InstantiatePopup(_rig.Overlay, "session ended");
+        _rig.H.Step();
+        // An answer already on its way opens its own dialog over the error.
+        _rig.Stack.AddPopup(_rig.H.Get("Canvas/scene/SBase"), PopupBoard.NAME, null, false, [E_POPUP.YES, "bonus", null!]);
+        _rig.H.Step();
+
+        PressOk();
+        _rig.H.Step(2);
+
+        Assert.Null(_rig.H.Find("PopupError"));
+        Assert.NotNull(_rig.H.Find("Canvas/scene/SBase/PopupBoard"));
+        Assert.Equal(PopupBoard.NAME, Assert.Single(_rig.Stack.listSubScene).goCurrent!.Name);
+        Assert.DoesNotContain(_rig.Calls, c => c.StartsWith("SBase:ReturnStart(PopupBoard", StringComparison.Ordinal));
     }
 }

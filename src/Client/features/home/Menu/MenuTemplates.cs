@@ -1,0 +1,111 @@
+using Client.core.Lists;
+using Client.core.UI;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.features.home.Menu;
+
+/// <summary>The home's gear-wheel menu: the right panel's wheel, gears, guide toggle and the thirteen feature buttons.</summary>
+public static class MenuTemplates
+{
+    private static readonly Color GearColor = new(0.55f, 0.5f, 0.38f, 0.9f);
+    private static readonly Color WheelColor = new(0.3f, 0.33f, 0.36f, 0.95f);
+    private static readonly Color IconColor = new(0.86f, 0.68f, 0.24f);
+    private static readonly Color GuideColor = new(0.05f, 0.07f, 0.1f, 0.85f);
+    private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
+
+    // Where each button of a group stands when its group is selected, by its place in the group.
+    private static readonly Vec2[] Places = [new(-230, 80), new(-271, -38), new(-230, -160), new(-150, 190)];
+
+    private static readonly int[] Buttons = [11, 12, 13, 21, 22, 23, 24, 31, 32, 33, 41, 42, 43];
+
+    public static void RegisterTemplates() => TemplateCatalog.Register(BaseRightWheel.CELL_TEMPLATE, BuildWheelCell);
+
+    /// <summary>A wheel label cell.</summary>
+    internal static SceneObject BuildWheelCell(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Node(ctx, null, "CellWheelMenu", 0, 0, 110, 40);
+        CellWheelMenu c = ctx.Add<CellWheelMenu>(root);
+        c._text = UiBuild.Label(ctx, root, "Text", 0, 0, 110, 40, 22, TextAnchor.MiddleCenter, TextColor);
+        return root;
+    }
+
+    /// <summary>The right panel's wheel below <paramref name="parent"/>: the view and pictures turn about (50, -55).</summary>
+    public static BaseRightWheel BuildRightWheel(BuildContext ctx, SceneObject parent)
+    {
+        SceneObject root = UiBuild.Node(ctx, parent, "BaseRightWheel", 0, 0, 260, 420);
+        BaseRightWheel w = ctx.Add<BaseRightWheel>(root);
+
+        SceneObject menu = UiBuild.Node(ctx, root, "Menu", 0, 0, 260, 420);
+        var iInGroup = new Dictionary<int, int>();
+        foreach (int n in Buttons)
+        {
+            int g = n / 10;
+            int k = iInGroup.TryGetValue(g, out int v) ? v : 0;
+            iInGroup[g] = k + 1;
+            BuildMenuCell(ctx, menu, n, Places[k]);
+        }
+
+        w._imgWheel = Disc(ctx, root, "imgWheel", 50, -55, 300, WheelColor);
+        w._imgInGear1 = Disc(ctx, root, "imgInGear1", 50, -55, 150, GearColor);
+        w._imgInGear2 = Disc(ctx, root, "imgInGear2", 10, -15, 60, GearColor);
+        w._imgInGear3 = Disc(ctx, root, "imgInGear3", 90, -15, 60, GearColor);
+        w._imgInGear4 = Disc(ctx, root, "imgInGear4", 10, -95, 60, GearColor);
+        w._imgInGear5 = Disc(ctx, root, "imgInGear5", 90, -95, 60, GearColor);
+        w._lvWheel = BuildWheelView(ctx, root);
+
+        SceneObject toggle = UiBuild.Node(ctx, root, "toggleGuide", -80, 185, 90, 36);
+        UiImage bg = UiBuild.Image(ctx, toggle, GuideColor, raycast: true);
+        SceneObject check = UiBuild.Node(ctx, toggle, "Checkmark", -30, 0, 24, 24);
+        UiImage mark = UiBuild.Image(ctx, check, IconColor);
+        UiBuild.Label(ctx, toggle, "Label", 14, 0, 60, 30, 18, TextAnchor.MiddleLeft, TextColor).Text = "GUIDE";
+        UiToggle t = ctx.Add<UiToggle>(toggle);
+        t.TargetGraphic = bg;
+        t.Graphic = mark;
+        t.IsOn = true;
+        t.OnValueChanged.AddPersistent<BaseRightWheel>(w, static (owner, _) => owner.OnToggleGuide(owner._toggleGuide!));
+        w._toggleGuide = t;
+        return w;
+    }
+
+    private static UiImage Disc(BuildContext ctx, SceneObject parent, string name, float x, float y, float d, Color color) =>
+        UiBuild.Image(ctx, UiBuild.Node(ctx, parent, name, x, y, d, d), color);
+
+    // A cell "menu{n}": its guide label first, its button "btnM{n}" second, as the feature locks expect.
+    private static void BuildMenuCell(BuildContext ctx, SceneObject menu, int n, Vec2 place)
+    {
+        SceneObject cell = UiBuild.Node(ctx, menu, "menu" + n, place.x, place.y, 90, 90);
+        CellMenuScene c = ctx.Add<CellMenuScene>(cell);
+        SceneObject guide = UiBuild.Node(ctx, cell, "guide", 0, -58, 120, 26);
+        UiImage gi = UiBuild.Image(ctx, guide, GuideColor);
+        gi.Type = ImageType.Filled;
+        UiBuild.Label(ctx, guide, "Text", 0, 0, 116, 24, 16, TextAnchor.MiddleCenter, TextColor);
+        SceneObject btn = UiBuild.Node(ctx, cell, "btnM" + n, 0, 0, 80, 80);
+        UiImage icon = UiBuild.Image(ctx, btn, IconColor, raycast: true);
+        UiButton b = ctx.Add<UiButton>(btn);
+        b.TargetGraphic = icon;
+        UiBuild.Bind(b, c, nameof(CellMenuScene.OnClickButton));
+        UiBuild.Label(ctx, btn, "Text", 0, 0, 76, 40, 22, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor).Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static NUIWheelShuttleView BuildWheelView(BuildContext ctx, SceneObject root)
+    {
+        SceneObject view = UiBuild.Node(ctx, root, "lvWheel", 50, -55, 300, 300);
+        UiBuild.Image(ctx, view, new Color(0, 0, 0, 0), raycast: true);
+        SceneObject content = UiBuild.Node(ctx, view, "Content", 0, 0, 300, 300);
+        UiScrollView scroll = ctx.Add<UiScrollView>(view);
+        scroll.Content = UiBuild.Rect(content);
+        scroll.Movement = ScrollMovement.Unrestricted;
+        scroll.Horizontal = false;
+        SceneObject hub = UiBuild.Node(ctx, view, "Wheel", 0, 0, 10, 10);
+        NUIWheelShuttleView lv = ctx.Add<NUIWheelShuttleView>(view);
+        lv._rtWheel = UiBuild.Rect(hub);
+        UiEventTrigger trigger = ctx.Add<UiEventTrigger>(view);
+        trigger.Add(EventKind.BeginDrag).AddPersistent<NUIWheelShuttleView>(lv, static (v, _) => v.OnDragBegin());
+        trigger.Add(EventKind.Drag).AddPersistent<NUIWheelShuttleView>(lv, static (v, _) => v.OnDragging());
+        trigger.Add(EventKind.EndDrag).AddPersistent<NUIWheelShuttleView>(lv, static (v, _) => v.OnDragEnd());
+        return lv;
+    }
+}
