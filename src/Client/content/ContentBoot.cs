@@ -23,6 +23,7 @@ public static class ContentBoot
     public static void Install()
     {
         Client.features.home.SBase.RegisterTemplates();
+        Client.features.missions.MissionTemplates.RegisterTemplates();
         Client.battle.BattleBoot.Install();
         Client.battle.hud.HudTemplates.RegisterHudTemplates();
         STitle.RegisterTemplates();

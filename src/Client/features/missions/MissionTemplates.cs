@@ -1,0 +1,91 @@
+using Client.core.Screens;
+using Client.core.UI;
+using Client.features.home;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.features.missions;
+
+/// <summary>The templates of the mission screens, their dialogs and cells.</summary>
+public static class MissionTemplates
+{
+    public static void RegisterTemplates()
+    {
+        TemplateCatalog.Register(SceneManager.ScenePath(SMission.NAME), SMission.Build);
+        TemplateCatalog.Register(SceneManager.ScenePath(SMission.SCENE_CHAPTER), SMission2.Build);
+        TemplateCatalog.Register(SceneManager.ScenePath(SMission.SCENE_DIFFICULTY), SMission3.Build);
+        TemplateCatalog.Register(SceneManager.ScenePath(PopupFuelList.SCENE), PopupFuelList.Build);
+        TemplateCatalog.Register(SceneManager.ScenePath(PopupFuel.SCENE), PopupFuel.Build);
+        TemplateCatalog.Register(SceneManager.ScenePath(RewardDetail.SCENE), RewardDetail.Build);
+        TemplateCatalog.Register(SceneManager.ScenePath(RewardDetailSingle.SCENE), RewardDetailSingle.Build);
+        TemplateCatalog.Register(EventMissionBanner.TEMPLATE, EventMissionBanner.Build);
+        TemplateCatalog.Register(EventMissionBanner.CELL_TEMPLATE, EventMissionBanner.BuildCell);
+        string p = MissionCoordinateAdapter.CELL_PATH;
+        TemplateCatalog.Register(p + MissionCoordinateAdapter.CELL_MISSION1, BuildCellMission1);
+        TemplateCatalog.Register(p + MissionCoordinateAdapter.CELL_MISSION2, BuildCellMission2);
+        TemplateCatalog.Register(p + MissionCoordinateAdapter.CELL_MISSION3, CellMission3.Build);
+        TemplateCatalog.Register(p + MissionCoordinateAdapter.CELL_EVENT_BANNER_LIST, BuildCellEventBannerList);
+        TemplateCatalog.Register(p + PopupFuelList.CELL, CellFuelList.Build);
+    }
+
+    internal static SceneObject BuildCellMission1(BuildContext ctx)
+    {
+        SceneObject root = MissionViews.CellRoot(ctx, "CellMission1", 540, 108, out _);
+        CellMission1 c = ctx.Add<CellMission1>(root);
+        c._txtAct = UiBuild.Label(ctx, root, "txtAct", -60, -54, 380, 60, 26, TextAnchor.MiddleLeft, MissionViews.TextColor);
+        c._imgState = MissionViews.Mark(ctx, root, "imgState", 200, -54, 100, 40, Color.white);
+        return root;
+    }
+
+    internal static SceneObject BuildCellMission2(BuildContext ctx)
+    {
+        SceneObject root = MissionViews.CellRoot(ctx, "CellMission2", 540, 108, out _);
+        CellMission2 c = ctx.Add<CellMission2>(root);
+        c._txtAct = UiBuild.Label(ctx, root, "txtAct", -40, -54, 340, 60, 24, TextAnchor.MiddleLeft, MissionViews.TextColor);
+        c._imgState = MissionViews.Mark(ctx, root, "imgState", 180, -54, 100, 40, Color.white);
+        SceneObject check = UiBuild.Node(ctx, root, CellMission2.CHECK, -235, -54, 50, 50);
+        UiImage box = UiBuild.Image(ctx, check, UiBuild.FrameColor, raycast: true);
+        ctx.Add<UiButton>(check).TargetGraphic = box;
+        c._imgCheckbox = box;
+        return root;
+    }
+
+    internal static SceneObject BuildCellEventBannerList(BuildContext ctx)
+    {
+        SceneObject root = MissionViews.CellRoot(ctx, "CellEventBannerList", 540, 108, out _);
+        CellEventBannerList c = ctx.Add<CellEventBannerList>(root);
+        c._imgBanner = MissionViews.Mark(ctx, root, "imgBanner", 0, -54, 520, 96, new Color(0.3f, 0.36f, 0.5f));
+        c._txtName = UiBuild.Label(ctx, root, "txtName", 0, -54, 500, 40, 22, TextAnchor.MiddleCenter, MissionViews.TextColor);
+        return root;
+    }
+
+    /// <summary>The top bar of the mission screens with the name and fuel boxes, above the screen's panels.</summary>
+    internal static SceneObject TopBar(BuildContext ctx, SceneObject root)
+    {
+        SceneObject bar = UiBuild.Node(ctx, root, "Topbar", 0, BaseTopbar.Y_OUT, 1136, 42);
+        UiBuild.Image(ctx, bar, new Color(0.05f, 0.07f, 0.1f, 0.85f));
+        BaseTopbar t = ctx.Add<BaseTopbar>(bar);
+        t._textMaterial = UiBuild.Label(ctx, bar, "textMaterial", 180, 0, 120, 36, 20, TextAnchor.MiddleRight, MissionViews.TextColor);
+        t._textTime = UiBuild.Label(ctx, bar, "textTime", 510, 0, 90, 36, 20, TextAnchor.MiddleRight, MissionViews.TextColor);
+
+        SceneObject name = UiBuild.Node(ctx, bar, "BoxName", -420, 0, 280, 40);
+        BoxName n = ctx.Add<BoxName>(name);
+        n._goParent = root;
+        n._textName = UiBuild.Label(ctx, name, "textName", 0, 0, 200, 36, 20, TextAnchor.MiddleLeft, MissionViews.TextColor);
+        n._textLV = UiBuild.Label(ctx, name, "textLV", -120, 0, 40, 36, 20, TextAnchor.MiddleCenter, MissionViews.TextColor);
+
+        SceneObject fuel = UiBuild.Node(ctx, bar, "BoxFuel", -120, 0, 260, 40);
+        UiImage hit = UiBuild.Image(ctx, fuel, new Color(1, 1, 1, 0.08f), raycast: true);
+        BoxFuel f = ctx.Add<BoxFuel>(fuel);
+        f._goParent = root;
+        f._textFuelCount = UiBuild.Label(ctx, fuel, "textFuelCount", -60, 0, 80, 36, 22, TextAnchor.MiddleRight, MissionViews.TextColor);
+        f._textFuelMax = UiBuild.Label(ctx, fuel, "textFuelMax", 30, 0, 80, 36, 18, TextAnchor.MiddleLeft, MissionViews.TextColor);
+        f._textFuelDate = UiBuild.Label(ctx, fuel, "textFuelDate", 100, 0, 80, 36, 18, TextAnchor.MiddleRight, MissionViews.TextColor);
+        UiButton b = ctx.Add<UiButton>(fuel);
+        b.TargetGraphic = hit;
+        UiBuild.Bind(b, f, nameof(BoxFuel.OnClickFuelCharge));
+        return bar;
+    }
+}

@@ -1,0 +1,100 @@
+using Client.core.Lists;
+using Client.core.UI;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.features.missions;
+
+/// <summary>Template fragments the mission screens share: panels, the list view, the kind toggles, the sort frame, cells.</summary>
+internal static class MissionViews
+{
+    public static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
+    public static readonly Color CellColor = new(0.18f, 0.22f, 0.3f, 0.95f);
+    public static readonly Color ToggleOnColor = new(0.86f, 0.68f, 0.24f);
+
+    /// <summary>A panel whose pivot is its left edge, placed at <paramref name="x"/> from the screen's left edge.</summary>
+    public static SceneObject Panel(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h, Color? color = null)
+    {
+        SceneObject o = UiBuild.Node(ctx, parent, name, 0, y, w, h);
+        UiBuild.Rect(o).Pivot = new Vec2(0, 0.5f);
+        MissionLayout.SetX(o, x);
+        if (color is { } c)
+            UiBuild.Image(ctx, o, c);
+        return o;
+    }
+
+    /// <summary>A vertical recycling list: the view, its scroll content hanging from the top, and the list component.</summary>
+    public static NUIListViewVertical List(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h)
+    {
+        SceneObject view = UiBuild.Node(ctx, parent, name, x, y, w, h);
+        UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.25f), raycast: true);
+        SceneObject content = ctx.New("Content", view, ui: true);
+        UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, Vec2.zero);
+        UiScrollView scroll = ctx.Add<UiScrollView>(view);
+        scroll.Content = UiBuild.Rect(content);
+        scroll.Horizontal = false;
+        scroll.Movement = ScrollMovement.Clamped;
+        ctx.Add<UiRectMask>(view);
+        return ctx.Add<NUIListViewVertical>(view);
+    }
+
+    /// <summary>The four kind toggles "List/BG/ToggleGroup/Toggle0" to "Toggle3", all off, each with its "Text".</summary>
+    public static UiToggle[] KindToggles<T>(BuildContext ctx, SceneObject right, T screen, Action<T, UiToggle> onToggle)
+        where T : Component
+    {
+        SceneObject list = UiBuild.Node(ctx, right, "List", 280, -270, 560, 60);
+        SceneObject bg = UiBuild.Full(ctx, list, "BG");
+        SceneObject group = UiBuild.Full(ctx, bg, "ToggleGroup");
+        UiToggleGroup g = ctx.Add<UiToggleGroup>(group);
+        var a = new UiToggle[4];
+        for (int i = 0; i < 4; i++)
+        {
+            SceneObject o = UiBuild.Node(ctx, group, "Toggle" + i, -210 + i * 140, 0, 132, 50);
+            UiImage img = UiBuild.Image(ctx, o, UiBuild.PanelColor, raycast: true);
+            SceneObject mark = UiBuild.Full(ctx, o, "Checkmark");
+            UiImage on = UiBuild.Image(ctx, mark, ToggleOnColor);
+            UiToggle t = ctx.Add<UiToggle>(o);
+            t.TargetGraphic = img;
+            t.Graphic = on;
+            t.Group = g;
+            t.SetIsOnWithoutNotify(false);
+            UiBuild.Label(ctx, o, "Text", 0, 0, 128, 46, 20, TextAnchor.MiddleCenter, TextColor);
+            UiToggle captured = t;
+            t.OnValueChanged.AddPersistent(screen, (s, _) => onToggle(s, captured));
+            a[i] = t;
+        }
+        return a;
+    }
+
+    /// <summary>"sortframe" with "sortIcon", "Text" and the favourites switch "ChangeList/btnChangeList".</summary>
+    public static void SortFrame<T>(BuildContext ctx, SceneObject right, T screen, string strSwitch)
+        where T : Component
+    {
+        SceneObject frame = UiBuild.Node(ctx, right, "sortframe", 400, 288, 300, 44);
+        UiBuild.Image(ctx, frame, UiBuild.PanelColor);
+        UiBuild.Image(ctx, UiBuild.Node(ctx, frame, "sortIcon", -125, 0, 30, 30), UiBuild.FrameColor);
+        UiBuild.Label(ctx, frame, "Text", -20, 0, 150, 40, 20, TextAnchor.MiddleLeft, TextColor);
+        SceneObject change = UiBuild.Node(ctx, frame, "ChangeList", 105, 0, 80, 40);
+        UiButton b = UiBuild.Button(ctx, change, "btnChangeList", 0, 0, 80, 40, screen, strSwitch);
+        UiBuild.Child<UiText>(b.SceneObject, "Text").Text = "★";
+    }
+
+    /// <summary>A cell root of the given size with its image and button; the list view lays it out from its top edge.</summary>
+    public static SceneObject CellRoot(BuildContext ctx, string name, float w, float h, out UiButton button)
+    {
+        SceneObject root = ctx.New(name, null, ui: true);
+        UiBuild.Rect(root).Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 1), Vec2.zero, new Vec2(w, h));
+        UiImage img = UiBuild.Image(ctx, root, CellColor, raycast: true);
+        button = ctx.Add<UiButton>(root);
+        button.TargetGraphic = img;
+        return root;
+    }
+
+    public static UiImage Mark(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h, Color color)
+    {
+        UiImage img = UiBuild.Image(ctx, UiBuild.Node(ctx, parent, name, x, y, w, h), color);
+        return img;
+    }
+}

@@ -1,0 +1,216 @@
+using Client.core;
+using Client.core.Dialogs;
+using Client.core.UI;
+using Client.features.tutorial;
+using Client.net;
+using Client.net.Sinks;
+using Defines;
+using Engine.SceneGraph;
+using Engine.UI;
+
+namespace Client.features.missions;
+
+// Where a cell click leads, and what the screen does when a screen or dialog above it closes.
+public partial class SMission
+{
+    public const string SCENE_CHAPTER = "SMission/SMission2";
+    public const string SCENE_DIFFICULTY = "SMission/SMission3";
+    public const string SCENE_SUB_LIST = "SMission/SMissionSub";
+    public const string SCENE_DAILY_LIST = "SMission/DailyMissionListPopup";
+    public const string SCENE_RAID_DETAIL = "SRaidMission/SRaidMission2";
+
+    /// <summary>Opens the screen a cell leads to; false only when a tutorial took the click.</summary>
+    public bool OnClickCell(UiRect rtCell)
+    {
+        ArgumentNullException.ThrowIfNull(rtCell);
+        Loading.ShowSpin();
+        int n = MissionLayout.CellIndex(rtCell.SceneObject.Name);
+        switch (_eMission)
+        {
+            case E_MISSION.STORY:
+                return ClickStory(rtCell, n);
+            case E_MISSION.EVENT:
+                ClickEvent(rtCell);
+                return true;
+            case E_MISSION.EMERGENCY:
+                // Raid cells arrive with the raid screens; no raid record can be clicked before.
+                Loading.HideSpin();
+                return true;
+            case E_MISSION.CHARACTER_STORY:
+                if (SMission2._this.Alive())
+                    SMission2._this!.TweenOut(false);
+                else
+                    TweenOut(true, false);
+                BannerOut();
+                RaidBannerOut();
+                App.sceneManager.AddSubScene(SceneObject, SCENE_DIFFICULTY, true, false, [_listIntegratedEvent, n, _listKey]);
+                return true;
+        }
+        return true;
+    }
+
+    private bool ClickStory(UiRect rtCell, int n)
+    {
+        CellMission1? chapterCell = rtCell.SceneObject.GetComponent<CellMission1>();
+        if (chapterCell?._stChapter is { iChapter: 1 } && TutorialManager.ReqTutorialBitCheck(30))
+            return false;
+        if (_listChapter.Count == 0)
+        {
+            if (_listBaseMission.Count == 0)
+            {
+                Debug.LogError("There was no exist any data in _ListData");
+                return true;
+            }
+            TweenOut(false, false);
+            App.sceneManager.AddSubScene(SceneObject, SCENE_DIFFICULTY, true, false, [_listBaseMission, n, _listKey]);
+            return true;
+        }
+        TweenOut(false, false);
+        if (chapterCell?._stChapter is { } chapter)
+            App.sceneManager.AddSubScene(SceneObject, SCENE_CHAPTER, true, false, [_listChapter, chapter.iChapter, _listKey]);
+        else
+            App.sceneManager.AddSubScene(SceneObject, SCENE_DIFFICULTY, true, false, [_listBaseMission, n, _listKey]);
+        return true;
+    }
+
+    private void ClickEvent(UiRect rtCell)
+    {
+        Loading.ShowSpin();
+        if (ScreenSinks.IsLive<ISMissionSubSink>())
+        {
+            // The sub-list's own cells arrive with it and are routed there.
+            Loading.HideSpin();
+            return;
+        }
+        if (rtCell.SceneObject.GetComponent<CellEventBannerList>()?._stData is not { } entry)
+        {
+            Loading.HideSpin();
+            return;
+        }
+        SceneObject parent = SMission2._this.Alive() ? SMission2._this!.SceneObject : SceneObject;
+        BannerOut();
+        App.sceneManager.AddSubScene(parent, SCENE_SUB_LIST, true, false, [entry.eType]);
+        if (SMission2._this.Alive())
+            SMission2._this!.TweenOut(false);
+        TweenOut(false, false);
+    }
+
+    public override void ReturnStart(string strLastScene, object[]? aParam)
+    {
+        Debug.Log("ReturnStart " + strLastScene);
+        switch (strLastScene)
+        {
+            case "PopupFuelList" or "TimeNotOpenEventMission" or "PopupFuel" or "RaidRewardList":
+                break;
+            case "TimeOutPopup":
+                DailyRefresh();
+                return;
+            case "resultPopup":
+                if (SceneObject.Transform.Find("RaidRewardAttand")?.SceneObject is { } popup)
+                    Scene.Destroy(popup);
+                break;
+            case "SFriendDetail":
+                TweenIn(true, true, true);
+                break;
+            case "GoToShop":
+                if (aParam is { Length: > 0 } && aParam[0] is true)
+                    App.sceneManager.ChangeScene("SShop", false, null);
+                break;
+            case "DailyMissionListPopup":
+                DailyPopupResult(aParam);
+                break;
+            case "PopupBoard":
+                YesNoAnswer(aParam);
+                break;
+            case "SRaidMission2":
+                LoadFavoriteMission();
+                MoveSortFrame(false);
+                TweenIn(true, false, true);
+                break;
+            case "SMissionSub":
+                MakeEventBanner(0, false, -1);
+                TweenIn(false, false, false);
+                break;
+            case "SMission2":
+                for (int i = 0; i < 4; i++)
+                {
+                    if (Toggle(i) is { IsOn: true })
+                        _eMission = (E_MISSION)i;
+                }
+                SetList(_eMission);
+                LoadFavoriteMission();
+                TweenIn(false, false, false);
+                break;
+            case "SPlayerinfo" when SMission3._this.Alive() || ScreenSinks.IsLive<ISMissionSubSink>():
+                break;
+            default:
+                LoadFavoriteMission();
+                TweenIn(_eMission is E_MISSION.EVENT or E_MISSION.CHARACTER_STORY, false, true);
+                break;
+        }
+        Loading.HideSpin();
+    }
+
+    private void DailyPopupResult(object[]? aParam)
+    {
+        switch (aParam?.Length)
+        {
+            case 4 when aParam[1] is List<STBaseMission> list && aParam[2] is int iRow:
+                App.sceneManager.AddSubScene(SceneObject, SCENE_DIFFICULTY, true, false, [list, iRow]);
+                TweenOut(true, false);
+                break;
+            case 3 when aParam[0] is bool bAsk && aParam[1] is STDailyMission m && aParam[2] is int iGenre:
+                if (_dicUnlockSetting.TryGetValue(iGenre, out STUnlockSetting? u))
+                    _iRemainReleaseCount = u.iRemianCount;
+                if (_iRemainReleaseCount < 1)
+                {
+                    AppUI.Toast(MissionTexts.Text(4028), 3f);
+                    break;
+                }
+                string strFormat = iGenre switch { 1 => MissionTexts.Text(4026), 2 => MissionTexts.Text(4032), _ => "" };
+                string str = SafeFormat(strFormat, MissionTexts.Episode(m.iEpisodeId), _iRemainReleaseCount, _iRemainReleaseCount - 1);
+                if (bAsk)
+                    PopupBoard.InstantiatePopup(SceneObject, str, null, false, E_POPUP.YES_NO, [true, m, iGenre]);
+                break;
+        }
+    }
+
+    private void YesNoAnswer(object[]? aParam)
+    {
+        bool bYes = aParam is { Length: > 0 } && aParam[0] is true;
+        if (aParam is { Length: >= 2 } && aParam[1] is object[] { Length: 3 } caller && caller[0] is true && caller[1] is STDailyMission m && caller[2] is int iGenre)
+        {
+            if (!bYes)
+            {
+                // The daily list popup arrives with the sub-list; its missing template is reported then.
+                App.sceneManager.AddSubScene(SceneObject, SCENE_DAILY_LIST, true, false, [iGenre == 2 ? _listEventFever : _listDaily, iGenre]);
+                return;
+            }
+            _strDailyName = SafeFormat(MissionTexts.Text(4027), MissionTexts.Episode(m.iEpisodeId));
+            ProtoHandler._this.OrNull()?.For(this).ReqDailyMissionUnlock((byte)iGenre, (byte)(m.iDailyId & 0xFF), m.iEpisodeId);
+            if (_dicUnlockSetting.TryGetValue(iGenre, out STUnlockSetting? u))
+                u.iRemianCount--;
+            return;
+        }
+        Loading.ShowSpin();
+        _IsResponseList = false;
+        _IsDailyPop = true;
+        _listDaily.Clear();
+        _listEventFever.Clear();
+        _listIntegratedEvent.Clear();
+        AddEmptyEntries();
+    }
+
+    /// <summary>Texts come from data packs: a malformed format shows the text as it stands.</summary>
+    internal static string SafeFormat(string strFormat, params object[] args)
+    {
+        try
+        {
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, strFormat, args);
+        }
+        catch (FormatException)
+        {
+            return strFormat;
+        }
+    }
+}

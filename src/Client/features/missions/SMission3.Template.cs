@@ -1,0 +1,39 @@
+using Client.core.UI;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.features.missions;
+
+public partial class SMission3
+{
+    /// <summary>The own left panel (title panel and map board), the right panel with the difficulty list and the all-clear reward area.</summary>
+    internal static SceneObject Build(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Full(ctx, null, NAME);
+        SMission3 s = ctx.Add<SMission3>(root);
+        s._goLeft = MissionViews.Panel(ctx, root, "Left", SMission2.LEFT_IN_X, -30, 550, 560);
+        SceneObject panel = UiBuild.Node(ctx, s._goLeft, "imgPanel", 200, 250, 150, 50);
+        UiBuild.Image(ctx, panel, UiBuild.PanelColor);
+        UiBuild.Label(ctx, panel, "Text", 0, 0, 350, 46, 22, TextAnchor.MiddleCenter, MissionViews.TextColor);
+        BlackBoard.Add(ctx, s._goLeft, 275, -30, 530, 480);
+
+        s._goRight = MissionViews.Panel(ctx, root, "Right", MissionLayout.RIGHT_OUT_X, -20, 570, 600, new Color(0.1f, 0.13f, 0.18f, 0.95f));
+        SceneObject note = UiBuild.Node(ctx, s._goRight, "imgNotification", 285, 260, 540, 40);
+        UiBuild.Label(ctx, note, "Text", 0, 0, 530, 36, 18, TextAnchor.MiddleCenter, MissionViews.TextColor);
+        s._listView = MissionViews.List(ctx, s._goRight, "ListView", 285, 10, 550, 440);
+
+        SceneObject reward = UiBuild.Node(ctx, s._goRight, "AllClear", 285, -260, 540, 70);
+        UiBuild.Image(ctx, reward, UiBuild.PanelColor);
+        s._txtSRankReward = UiBuild.Label(ctx, reward, "txtSRankReward", -120, 0, 280, 60, 20, TextAnchor.MiddleLeft, MissionViews.TextColor);
+        s._imgRewardIcon = MissionViews.Mark(ctx, reward, "imgRewardIcon", 120, 0, 60, 60, UiBuild.FrameColor);
+        s._imgNoReward = MissionViews.Mark(ctx, reward, "imgNoReward", 120, 0, 60, 60, new Color(0.3f, 0.3f, 0.3f));
+        s._imgGet = MissionViews.Mark(ctx, reward, "imgGet", 150, 20, 24, 24, new Color(0.4f, 0.9f, 0.4f));
+        s._imgFlower = MissionViews.Mark(ctx, reward, "imgFlower", 190, 0, 30, 30, new Color(0.9f, 0.5f, 0.7f));
+        UiButton detail = UiBuild.Button(ctx, reward, "btnDetail", 230, 0, 70, 50, s, nameof(OnClickRewardDetail));
+        UiBuild.Child<UiText>(detail.SceneObject, "Text").Text = "?";
+        s._imgDetailButton = detail.SceneObject.GetComponent<UiImage>();
+        return root;
+    }
+}
