@@ -82,5 +82,6 @@ public sealed class ClientTestScope : IDisposable
         Client.data.Masters.MasterTablesReset.ResetAll();
         SharedData.Reset();
         Client.core.Root.RootTemplates.ResetStatics();
+        Client.battle.stats.StatsValuesMgr.Reset();
     }
 }
