@@ -84,5 +84,6 @@ public sealed class ClientTestScope : IDisposable
         Client.core.Root.RootTemplates.ResetStatics();
         Client.battle.command.BattleUICommand.ResetOrderList();
         Client.battle.hud.BattleHud.Reset();
+        Client.battle.stats.StatsValuesMgr.Reset();
     }
 }
