@@ -133,7 +133,7 @@ public partial class Tank
 
     public bool IsPreview() => (_eTankFlag & E_TANK_FLAG.PREVIEW) != 0;
 
-    public virtual bool IsNetTank() => false;
+    public virtual bool IsNetTank() => _strNetPlayerName != null;
 
     /// <summary>A pure lookup of the tank's sortie team; the tank's own team record is left alone.</summary>
     public STTeamData? GetSortieTeam() => IsPlayerTank() ? Client.data.SharedData.FindTeamSortie(_iTankId) : null;

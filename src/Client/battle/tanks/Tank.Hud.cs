@@ -1,16 +1,8 @@
-using Engine.SceneGraph;
-
 namespace Client.battle.tanks;
 
 /// <summary>The members of a tank the HUD reads and calls: its HP-bar node, turret, render and destruction state.</summary>
 public partial class Tank
 {
-    /// <summary>The node the HP bar hangs over; without one the tank shows no bar.</summary>
-    public SceneObject? _goNodeHpBar;
-
-    /// <summary>The turret object the target ring follows.</summary>
-    public SceneObject? _goTopObject;
-
     /// <summary>The largest single hit since the HUD last looked, as a fraction of maximum HP; set with the damaged flag.</summary>
     public float _fMaxDamageRate;
 
@@ -21,17 +13,13 @@ public partial class Tank
 
     public Client.battle.field.FieldObject? _fieldObjectTarget;
 
-    public bool _bIsEnableRenderer = true;
-
     /// <summary>The number a centre HP bar gave this tank, kept when it is added again; 0 before.</summary>
     public int _iCenterAllocNumber;
 
     /// <summary>Set for a replayed tank of another player: the name that player chose.</summary>
     public string? _strNetPlayerName;
 
-    public bool IsEnableRenderer() => _bIsEnableRenderer;
-
-    public bool IsNetTank() => _strNetPlayerName != null;
+    public bool IsEnableRenderer() => _bEnableRenderer;
 
     public bool IsDisAppear { get; set; }
 
