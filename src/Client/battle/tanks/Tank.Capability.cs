@@ -82,6 +82,11 @@ public partial class Tank
         _criticalPercent = new Capa_CriticalPercent();
         _critical = new Capa_Critical();
         _accuracy = new Capa_Accuracy();
+        ListCapa();
+    }
+
+    private void ListCapa()
+    {
         _capaList =
         [
             _resist, _HP, _searchRange, _weight, _reduction, _radius, _speed, _accel, _tpWeapon, _tpTop, _tpLeg,

@@ -48,11 +48,15 @@ public partial class Tank
     protected override void _Start()
     {
         base._Start();
-        __createCapa();
         _skillPerk ??= new SkillPerk();
-        // Creation only takes a tank from NONE or APPEARANCE to MAIN; one placed further on was set up already.
+        // Creation only takes a tank from NONE or APPEARANCE to MAIN; one placed further on was set up already
+        // and keeps the values it was given.
         if (_eTankState > E_TANK_STATE.APPEARANCE)
+        {
+            ListCapa();
             return;
+        }
+        __createCapa();
         _bLoad3D = true;
         if (_aoParam is not null)
             __setCreating();
