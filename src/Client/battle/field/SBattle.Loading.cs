@@ -145,8 +145,6 @@ public partial class SBattle
 
         foreach (string strName in new[] { "Map3D", "Tanks", "FieldObject", "TriggerAreaGroup" })
             new SceneObject(strName).Transform.SetParent(_goWorld.Transform, false);
-        if (!BattleTankManager.instance.Alive())
-            new SceneObject("BattleTankManager").AddComponent<BattleTankManager>().Transform.SetParent(_goWorld.Transform, false);
     }
 
     public override void PreStart(object[]? aoParam)
@@ -161,6 +159,9 @@ public partial class SBattle
             return;
         }
         _bLoadingStarted = true;
+        // The registry lives in the world of a battle that loads, and goes with it.
+        if (!BattleTankManager.instance.Alive())
+            new SceneObject("BattleTankManager").AddComponent<BattleTankManager>().Transform.SetParent(_goWorld!.Transform, false);
         StartRoutine(CoPreStart2(aoParam));
     }
 

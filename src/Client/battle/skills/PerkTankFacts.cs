@@ -3,9 +3,10 @@ using Defines;
 namespace Client.battle.skills;
 
 /// <summary>
-/// What a tank's perks read about it beyond its HP and weight: ranges, move state, target, seats and parts. The
-/// tank's capability building keeps these current; tests set them directly.
+/// What a tank's perks read about it beyond its HP and weight: ranges, move state, target, seats and parts.
 /// </summary>
+// TODO: the tank's capability building and its move, target and seat steps should fill these (or the perks read the
+// tank's own fields once they exist); until then they keep their defaults outside tests.
 public sealed class PerkTankFacts
 {
     public const int PART_WEAPON = 0;

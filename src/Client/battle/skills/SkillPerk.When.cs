@@ -96,6 +96,46 @@ public partial class SkillPerk
         }
     }
 
+    /// <summary>The owner's HP changed: an HP watch is armed again once the rate has left its range.</summary>
+    public void OnHP()
+    {
+        if (_ownerTank is not { } owner)
+            return;
+        float fRate = owner._HP.GetRate();
+        foreach (UnitSkillPerkData r in _listPerk)
+        {
+            if (r.skillData is not { } row)
+                continue;
+            float fLimit = row.iWhenValue1 * 0.01f;
+            switch ((eSkillPerk_When)row.iWhenType)
+            {
+                case eSkillPerk_When.HP_Percentage_Up when fRate < fLimit:
+                case eSkillPerk_When.HP_Percentage_Down or eSkillPerk_When.OnHP_Percentage_Down when fRate > fLimit:
+                    r.bUpdateEnable = true;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The owner's search found own-side tanks: the lonely-search watches start over.</summary>
+    public void OnSearchArea()
+    {
+        if (_ownerTank?._AiController is not { } ai || ai._listLocalSearchTarget_MySideTank.Count == 0)
+            return;
+        foreach (UnitSkillPerkData r in _listPerk)
+        {
+            switch ((eSkillPerk_When)(r.skillData?.iWhenType ?? 0))
+            {
+                case eSkillPerk_When.NoExistMySideTankInMyTankSearchArea:
+                    r.bUpdateEnable = true;
+                    break;
+                case eSkillPerk_When.NoExistMySideTankInMyTankSearchArea_Time_Percentage:
+                    r.fAge = 0f;
+                    break;
+            }
+        }
+    }
+
     /// <summary>The owner's rules fire with the battle start, within the mission's context values.</summary>
     public void OnBattleStart(int iMapType, int iEventId, int iTimeZone, int iEpisodeType)
     {

@@ -4,6 +4,7 @@ using Client.content.Bundles;
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
+using Client.features.tutorial;
 using Client.net.Sinks;
 using Client.Testing;
 using Content.Faulty;
@@ -94,6 +95,38 @@ public sealed class SBattleLoadingTests : IDisposable
         Assert.Equal(9.2f, Battle._camera3D._fDegreeX);
         Assert.False(PauseManager.instance.IsOBJECT_3D_AllPause());
         Assert.True(_rig.Scope.Errors.Count == 0, string.Join("\n", _rig.Scope.Errors));
+    }
+
+    [Fact]
+    public void The_kept_speed_level_applies_after_the_start_fade_and_leaving_undoes_the_battles_settings()
+    {
+        BattleSample.WriteMissingBundles(Data, 2);
+        object[] param = BattleSample.PrepareSortie(2);
+        AddDriver();
+        Camera ui = _rig.H.Get("UI Camera").GetComponent<Camera>()!;
+        (ClearFlags clear, int mask) before = (ui.Clear, ui.CullingMask);
+        SBattle._iBattleSpeed = 2;
+        try
+        {
+            Open(param, () => Battle?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK);
+            Assert.Equal((2f, 0.05f), (Time.TimeScale, Time.FixedDeltaTime));
+            Assert.Equal(ClearFlags.Depth, ui.Clear);
+            Assert.Equal(0, ui.CullingMask & (1 << Define.LAYER_BG));
+            Assert.Same(Battle, TutorialManager.Battle);
+
+            _rig.Stack.ChangeScene("SBase", true, null);
+            StepUntil(() => Battle is null, 90);
+
+            Assert.Equal((1f, 0.025f), (Time.TimeScale, Time.FixedDeltaTime));
+            Assert.Equal(before, (ui.Clear, ui.CullingMask));
+            Assert.Null(Scene.Find("Battle3D"));
+            Assert.Null(TutorialManager.Battle);
+            Assert.False(RenderSettings.Fog);
+        }
+        finally
+        {
+            SBattle._iBattleSpeed = 1;
+        }
     }
 
     [Theory]

@@ -306,4 +306,24 @@ public sealed class SkillPerkEngineTests : IDisposable
         Perk.UpdateSkillPerk(3f);
         Assert.Empty(Perk.CurTempSkillPerkEff);
     }
+
+    [Theory]
+    [InlineData(23, 50, new[] { 60, 60, 40, 60 }, 2)]
+    [InlineData(24, 50, new[] { 40, 40, 60, 40 }, 2)]
+    [InlineData(37, 50, new[] { 50, 50, 50 }, 1)]
+    [InlineData(24, 50, new[] { 60, 60 }, 0)]
+    public void An_hp_watch_fires_once_per_arming_and_is_armed_again_when_the_rate_leaves_its_range(int iWhen, int iPercent, int[] hpSteps, int iFired)
+    {
+        _f.Tables([new Rule(10, iWhen: iWhen, iWhenValue1: iPercent)], new Group(1, [10]));
+        Perk.AddUnitSkillGroupPerk(1, 1, 0);
+
+        foreach (int hp in hpSteps)
+        {
+            _f.Owner._HP.iCurHP = hp;
+            Perk.OnHP();
+            Perk.UpdateSkillPerk(0.1f);
+        }
+
+        Assert.Equal(iFired, Perk._unitSkillPerkDataList[0].iUsedCount);
+    }
 }

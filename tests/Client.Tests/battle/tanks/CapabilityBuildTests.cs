@@ -1,4 +1,6 @@
+using Client.battle.skills.Tables;
 using Client.battle.tanks;
+using Client.data;
 using Client.data.Masters;
 using Client.Testing;
 using Defines;
@@ -126,5 +128,42 @@ public sealed class CapabilityBuildTests : IDisposable
         tank.ResetDataForStartingCapaBuilding();
         Assert.Equal((1000, 1000), (tank._HP.FirstHP, tank._HP.GetCurHP()));
         Assert.Equal(tank._reload.GetReload(), tank._fCurReloadTime);
+    }
+    [Fact]
+    public void A_units_own_perk_reaches_its_seat_once_even_when_two_target_codes_match()
+    {
+        // Perk group 1 holds skill 10: +50 attack, always, for units of sex 1 or of affiliation 1.
+        var skills = new MasterTableWriter(SkillData.COLUMNS).Row(o =>
+        {
+            o.AddShort(10).AddByte(4).AddByte(1).AddShort(0).AddByte(0).AddByte(0).AddShort(SharedData.WHEN_ALWAYS).AddShort(0).AddShort(0).AddShort(0).AddShort(0).AddShort(0);
+            foreach (short c in (short[])[32, 44, 0, 0])
+                o.AddShort(c);
+            o.AddShort(100).AddShort(50).AddShort(1).AddShort(0).AddShort(0).AddShort(0);
+            for (int k = 1; k < 4; k++)
+                o.AddShort(-1).AddShort(0).AddShort(0).AddShort(0).AddShort(0).AddShort(0);
+            o.AddString("");
+            for (int k = 1; k <= 6; k++)
+                o.AddByte(0).AddString("");
+            for (int k = 0; k < 6; k++)
+                o.AddInt(0);
+        });
+        var groups = new MasterTableWriter(SkillGroupData.COLUMNS).Row(o =>
+        {
+            o.AddShort(1).AddShort(0).AddByte(0).AddShort(0).AddShort(0).AddShort(0).AddByte(0).AddByte(0).AddByte(0).AddByte(0);
+            for (int k = 0; k < 6; k++)
+                o.AddShort((short)(k == 0 ? 10 : 0)).AddShort(0);
+            o.AddString("").AddInt(0).AddByte(0);
+        });
+        SharedData.dicDatas = new Dictionary<string, byte[]> { [SkillData.TABLE] = skills.ToArray(), [SkillGroupData.TABLE] = groups.ToArray() };
+        SkillManager.instance.Init();
+        STUnitData attacker = Unit(100);
+        attacker.iSex = 1;
+        attacker.iAffiliation = 1;
+        attacker.aiPerkId = [1, 0, 0];
+
+        Tank tank = Built(Unit(100), attacker, Unit(100));
+
+        Assert.Equal([0, 50, 0], tank._iCurAttackAdd);
+        Assert.Equal(680, tank._attack.Get());
     }
 }
