@@ -331,6 +331,8 @@ public partial class SBattle
             _camera3D.PauseFlag = PauseManager.E_PAUSE.OBJECT_3D;
             _SelectTank = first;
         }
+        if (!_uiCommand.Alive())
+            command.BattleUICommand.CreateFor(this);
         SetAttackOrCommand(E_ATTACK_COMMAND.ATTACK);
     }
 

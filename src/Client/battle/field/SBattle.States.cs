@@ -44,9 +44,13 @@ public partial class SBattle
         if (eMode == E_ATTACK_COMMAND.COMMAND)
         {
             StartCommand();
+            _uiCommand?.EnterCommandMode();
             _eInputFlag |= E_INPUT.ATTACK_COMMAND;
             return;
         }
+        // Orders are handed over when the player leaves the map, not at the battle's first attack view.
+        if (_eBattleState == E_BATTLE_STATE.COMMAND)
+            _uiCommand?.LeaveCommandMode();
         PauseManager.instance.SetPause(PauseManager.E_PAUSE.OBJECT_3D, false);
         PauseManager.instance.SetPause(PauseManager.E_PAUSE.EFFECT, false);
         PauseManager.instance.SetPause(PauseManager.E_PAUSE.SOUND_COMMANDMAPPAUSE, false);
