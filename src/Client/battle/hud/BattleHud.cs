@@ -43,6 +43,41 @@ public static class BattleHud
     /// <summary>The selected tank, or null once it is destroyed.</summary>
     public static Tank? Selected => SelectTank.Alive() ? SelectTank : null;
 
+    /// <summary>
+    /// Sets the HUD up on the battle screen's object: the HP canvas and the centre bars from their templates
+    /// under <paramref name="goHudParent"/>, the damage numbers and the end direction's object on the screen
+    /// itself, and the cameras. The attack HUD is the screen's own child; its <c>Init</c> follows.
+    /// </summary>
+    public static void Attach(SceneObject goBattle, SceneObject goHudParent, Camera? camera3D, Camera? cameraHP, Camera? camera2D, IBattleCamera? battleCamera)
+    {
+        Camera3D = camera3D;
+        CameraHP = cameraHP;
+        Camera2D = camera2D;
+        BattleCamera = battleCamera;
+        CanvasHP = Make<CanvasHPMgr>(HudTemplates.CANVAS_HP, goHudParent);
+        CenterHP = Make<CenterHPUIManager>(HudTemplates.CENTER_HP, goHudParent);
+        DamageUI = goBattle.GetComponent<DamageUIManager>() ?? goBattle.AddComponent<DamageUIManager>();
+        if (goBattle.GetComponentInChildren<BattleFadeOut>(true) == null)
+        {
+            var go = new SceneObject("BattleFadeOut", ui: true);
+            go.Transform.SetParent(goHudParent.Transform, false);
+            go.AddComponent<BattleFadeOut>();
+        }
+        UIAttack ??= goBattle.GetComponentInChildren<BattleUIAttack>(true);
+    }
+
+    // A missing template logs once through the catalog lookup and leaves that part out; the battle goes on.
+    private static T? Make<T>(string strPath, SceneObject parent)
+        where T : Component
+    {
+        if (Engine.Templates.TemplateCatalog.Get(strPath) is not { } t)
+        {
+            Client.core.Debug.LogWarning("HUD template missing : " + strPath);
+            return null;
+        }
+        return Scene.Instantiate(t, parent.Transform).GetComponent<T>();
+    }
+
     public static void Reset()
     {
         Camera3D = CameraHP = Camera2D = null;

@@ -395,7 +395,12 @@ public partial class CenterHPUI : Component
         bool bDelIdle = _curDelIconState is eDelIconState.eNone or eDelIconState.eDel_End;
         if (bShownEntry && (Moving || _bIsBackGaugeBarEmpty || !bDelIdle))
             return;
-        list.RemoveAll(e => e.Same(d._tank, d._object));
+        // A loop, not a lambda: a capture of d would cost an allocation on every frame's call.
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i].Same(d._tank, d._object))
+                list.RemoveAt(i);
+        }
         pending.RemoveAt(0);
         if (_selectedCeterHPData != null && _selectedCeterHPData.Same(d._tank, d._object))
             _selectedCeterHPData = null;

@@ -37,7 +37,7 @@ public class popupcontinue : Component
     public UiButton? _btnVideoView;
 
     /// <summary>The episode name the video viewer is asked about.</summary>
-    public static Func<string> EpisodeName = static () => "";
+    public static Func<string> EpisodeName = static () => TextManager.Get(SharedData.iEpisodeId, TextManager.E_TYPE.EPISODE).strText;
 
     public static SceneObject? InstantiatePrefab(Template? template, SceneObject? parent)
     {

@@ -118,3 +118,32 @@ public sealed class CenterHPTests : IDisposable
         Assert.Equal([1, 2], Left._centerHPDataList.Select(d => d._iNumber).Order());
     }
 }
+
+public sealed class BattleHudAttachTests : IDisposable
+{
+    private readonly ClientTestScope _scope = new();
+
+    public void Dispose() => _scope.Dispose();
+
+    [Fact]
+    public void Attaching_builds_the_hud_parts_and_a_missing_template_is_logged_while_the_rest_goes_on()
+    {
+        HudTemplates.RegisterHudTemplates();
+        SceneObject battle = new("SBattle", ui: true);
+        BattleHud.Attach(battle, battle, null, null, null, null);
+        Assert.NotNull(BattleHud.CanvasHP);
+        Assert.NotNull(BattleHud.CenterHP);
+        Assert.NotNull(BattleHud.DamageUI);
+        Assert.NotNull(battle.GetComponentInChildren<BattleFadeOut>(true));
+
+        using var bare = new ClientTestScope();
+        SceneObject other = new("SBattle", ui: true);
+        BattleHud.Attach(other, other, null, null, null, null);
+        CountingTank tank = HudFixture.Tank("T", E_TANK_SIDE.ENEMY, 0, 100);
+        BattleHud.DamageUI!.SetDamage(tank.SceneObject, 30, 1, false, 0, false, false, false, true, null);
+
+        Assert.Null(BattleHud.CanvasHP);
+        Assert.Contains(bare.Warnings, w => w == "HUD template missing : " + HudTemplates.CANVAS_HP);
+        Assert.Equal(70, tank._HP.iCurHP);
+    }
+}

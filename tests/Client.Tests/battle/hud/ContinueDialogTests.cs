@@ -152,6 +152,7 @@ public sealed class ContinueDialogTests : IDisposable
     public void The_video_meta_text_is_valid_json_with_the_exact_episode_name(string strEpisode)
     {
         FakeCommunityService fake = CommunityService.Fake();
+        Func<string> old = popupcontinue.EpisodeName;
         popupcontinue.EpisodeName = () => strEpisode;
         try
         {
@@ -160,7 +161,7 @@ public sealed class ContinueDialogTests : IDisposable
         }
         finally
         {
-            popupcontinue.EpisodeName = static () => "";
+            popupcontinue.EpisodeName = old;
         }
 
         string strMeta = _rig.Scope.Infos.Last(i => i.StartsWith('{'));
