@@ -12,7 +12,7 @@ namespace Client.battle.field;
 /// swipes, zooms by pinches within limits, pulls in when a wall of the map hides the target, shakes on demand and
 /// turns smoothly to a given heading while it follows the tank automatically.
 /// </summary>
-public class Camera3D : BaseBehaviour
+public class Camera3D : BaseBehaviour, Client.battle.hud.IBattleCamera
 {
     public const float ADJUST_BASE_ASPECT = Define.BASE_SCREEN_WIDTH / Define.BASE_SCREEN_HEIGHT;
     public const PauseManager.E_PAUSE CAMERA_PAUSE_FLAG = PauseManager.E_PAUSE.OBJECT_3D;
@@ -60,6 +60,14 @@ public class Camera3D : BaseBehaviour
     public float _fEndRotDegreeY;
     public float _fCurRotDegreeYRate;
     public bool _bIsCurRotDegreeYEnd = true;
+
+    public bool IsBattleCamRot => _bIsBattleCamRot;
+
+    public bool IsShaking => _bShaking;
+
+    public float ShakeIntensity => _fShakeIntensity;
+
+    public void SetDistanceMax(float fDistance) => _fDISTANCE_MAX = fDistance;
 
     public void SetZoomEnable(bool bZoomEnable) => _bZoomEnable = bZoomEnable;
 

@@ -333,6 +333,10 @@ public partial class SBattle
         }
         if (!_uiCommand.Alive())
             command.BattleUICommand.CreateFor(this);
+        hud.BattleHud.Attach(SceneObject, SceneObject, _camera3D?.SceneObject.GetComponent<Camera>(), _cameraHP ?? _camera2D, _camera2D, _camera3D);
+        hud.BattleHud.SelectTank = _SelectTank;
+        if (_SelectTank is { } selected)
+            hud.BattleHud.UIAttack?.ChangeMyTeam(selected);
         SetAttackOrCommand(E_ATTACK_COMMAND.ATTACK);
     }
 

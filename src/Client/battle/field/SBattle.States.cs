@@ -37,6 +37,8 @@ public partial class SBattle
         if (!_bLoadingStarted || _bLoadFailed || _eBattleState < E_BATTLE_STATE.CONNECTING)
             return;
         _battleFlowMgr.Update();
+        if (_eBattleState == E_BATTLE_STATE.ATTACK)
+            hud.BattleHud.UIAttack?.UpdateAttack();
     }
 
     public void SetAttackOrCommand(E_ATTACK_COMMAND eMode)
