@@ -17,7 +17,7 @@ public static class MenuTemplates
     private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
 
     // Where each button of a group stands when its group is selected, by its place in the group.
-    private static readonly Vec2[] Places = [new(-230, 80), new(-271, -38), new(-230, -160), new(-150, 190)];
+    private static readonly Vec2[] Places = [new(-230, 80), new(-271, -38), new(-230, -160), new(-150, 175)];
 
     private static readonly int[] Buttons = [11, 12, 13, 21, 22, 23, 24, 31, 32, 33, 41, 42, 43];
 
@@ -35,7 +35,8 @@ public static class MenuTemplates
     /// <summary>The right panel's wheel below <paramref name="parent"/>: the view and pictures turn about (50, -55).</summary>
     public static BaseRightWheel BuildRightWheel(BuildContext ctx, SceneObject parent)
     {
-        SceneObject root = UiBuild.Node(ctx, parent, "BaseRightWheel", 0, 0, 260, 420);
+        // Left of the panel's centre, so that the wheel stays on the screen when the panel is in.
+        SceneObject root = UiBuild.Node(ctx, parent, "BaseRightWheel", -190, 0, 260, 420);
         BaseRightWheel w = ctx.Add<BaseRightWheel>(root);
 
         SceneObject menu = UiBuild.Node(ctx, root, "Menu", 0, 0, 260, 420);
@@ -48,15 +49,15 @@ public static class MenuTemplates
             BuildMenuCell(ctx, menu, n, Places[k]);
         }
 
-        w._imgWheel = Disc(ctx, root, "imgWheel", 50, -55, 300, WheelColor);
-        w._imgInGear1 = Disc(ctx, root, "imgInGear1", 50, -55, 150, GearColor);
+        w._imgWheel = Disc(ctx, root, "imgWheel", 50, -55, 250, WheelColor);
+        w._imgInGear1 = Disc(ctx, root, "imgInGear1", 50, -55, 120, GearColor);
         w._imgInGear2 = Disc(ctx, root, "imgInGear2", 10, -15, 60, GearColor);
         w._imgInGear3 = Disc(ctx, root, "imgInGear3", 90, -15, 60, GearColor);
         w._imgInGear4 = Disc(ctx, root, "imgInGear4", 10, -95, 60, GearColor);
         w._imgInGear5 = Disc(ctx, root, "imgInGear5", 90, -95, 60, GearColor);
         w._lvWheel = BuildWheelView(ctx, root);
 
-        SceneObject toggle = UiBuild.Node(ctx, root, "toggleGuide", -80, 185, 90, 36);
+        SceneObject toggle = UiBuild.Node(ctx, root, "toggleGuide", -290, -240, 90, 36);
         UiImage bg = UiBuild.Image(ctx, toggle, GuideColor, raycast: true);
         SceneObject check = UiBuild.Node(ctx, toggle, "Checkmark", -30, 0, 24, 24);
         UiImage mark = UiBuild.Image(ctx, check, IconColor);
@@ -92,9 +93,9 @@ public static class MenuTemplates
 
     private static NUIWheelShuttleView BuildWheelView(BuildContext ctx, SceneObject root)
     {
-        SceneObject view = UiBuild.Node(ctx, root, "lvWheel", 50, -55, 300, 300);
+        SceneObject view = UiBuild.Node(ctx, root, "lvWheel", 50, -55, 250, 250);
         UiBuild.Image(ctx, view, new Color(0, 0, 0, 0), raycast: true);
-        SceneObject content = UiBuild.Node(ctx, view, "Content", 0, 0, 300, 300);
+        SceneObject content = UiBuild.Node(ctx, view, "Content", 0, 0, 250, 250);
         UiScrollView scroll = ctx.Add<UiScrollView>(view);
         scroll.Content = UiBuild.Rect(content);
         scroll.Movement = ScrollMovement.Unrestricted;
