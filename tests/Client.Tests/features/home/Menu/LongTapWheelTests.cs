@@ -19,6 +19,9 @@ public sealed class LongTapWheelTests : IDisposable
     {
         MenuTemplates.RegisterTemplates();
         GamePatchManager._bComplete = true;
+        // Screens that refuse the hold, as earlier tests of the process may have left them.
+        Client.content.Title.STitle._this = null;
+        Client.features.home.SBase._this = null;
         new SceneObject("LongTap").AddComponent<SLongTap>();
         foreach (string s in new[] { "SGrowth", "SShop", "SDevelop", "SBase" })
             ScreenRig.AddScreen(s);
