@@ -41,6 +41,8 @@ internal static class BootScene
         BuildLogo(ctx, scene);
         Stretch(ctx.New("overlay", canvasObj, ui: true));
         ctx.Add<EventSystem>(ctx.New("EventSystem"));
+        // The long hold that opens the wheel menu over feature screens watches the touches for the whole run.
+        ctx.Add<Client.features.home.Menu.SLongTap>(ctx.New("LongTap"));
         return canvasObj;
     }
 

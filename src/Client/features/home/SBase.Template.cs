@@ -37,7 +37,7 @@ public partial class SBase
         UiBuild.Image(ctx, s._goLeft, UiBuild.PanelColor);
         s._goRight = UiBuild.Node(ctx, root, "Right", RIGHT_OUT_X, -60, 260, 420);
         UiBuild.Image(ctx, s._goRight, UiBuild.PanelColor);
-        UiButton sortie = UiBuild.Button(ctx, s._goRight, "btnSortie", 0, -140, 220, 80, s, nameof(OnClickSortie));
+        UiButton sortie = UiBuild.Button(ctx, s._goRight, "btnSortie", 0, -230, 220, 70, s, nameof(OnClickSortie));
         UiBuild.Child<UiText>(sortie.SceneObject, "Text").Text = "SORTIE";
         UiButton hide = UiBuild.Button(ctx, s._goRight, "btnHide", 0, 160, 220, 50, s, nameof(OnClickHide));
         UiBuild.Child<UiText>(hide.SceneObject, "Text").Text = "HIDE";

@@ -14,6 +14,8 @@ public sealed class TutorialHomeLocks : IHomeFeatureLocks
     {
         if (goHome.GetComponent<TutorialLimitFunction>() is not null)
             return false;
+        // Row 100's opening refreshes the name box of this home.
+        TutorialLimitFunction.RefreshNameBox = static () => BoxName._this.OrNull()?.SetUI(Client.data.SharedData.stPlayer);
         goHome.AddComponent<TutorialLimitFunction>();
         return true;
     }

@@ -1,59 +1,13 @@
-using System.Collections;
-using Client.core.Lists;
-using Engine.UI;
-
 namespace Client.features.home.Menu;
 
-public partial class BaseRightWheel
+public partial class BaseRightWheel : IWheelOwner
 {
-    /// <summary>Four group labels on the wheel, 90 degrees apart at radius 121; the one in the sector selects its group.</summary>
-    public sealed class WheelAdapter(BaseRightWheel owner) : NUIShuttleAdapter
+    public sealed class WheelAdapter(BaseRightWheel owner) : WheelAdapterBase(owner);
+
+    int IWheelOwner.CellCur => _iCellCur;
+
+    // The home wheel is part of its screen: nothing follows its building.
+    void IWheelOwner.OnWheelBuilt()
     {
-        public readonly List<CellWheelMenu> _listCell = [];
-        public CellWheelMenu? _lastMenu;
-
-        public override int getCount() => 4;
-
-        public override int getShuttleCount() => 4;
-
-        public override float getShuttleWidth() => 121;
-
-        public override float getShuttleAngle() => 90;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
-        {
-            UiRect rt = NewCell(rtProto!, iShuttleIdx);
-            if (rt.SceneObject.GetComponent<CellWheelMenu>() is { } cell)
-            {
-                _listCell.Add(cell);
-                cell.TextExpand(false);
-            }
-            return rt;
-        }
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            rtCell.SceneObject.GetComponent<CellWheelMenu>()?.SetCell(iPosition);
-            yield break;
-        }
-
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            yield break;
-        }
-
-        public override void OnGetNumber(int iNumber)
-        {
-            if (iNumber == owner._iCellCur)
-                return;
-            _lastMenu?.TextExpand(false);
-            _lastMenu = _listCell.Find(c => c.iTag == iNumber);
-            _lastMenu?.TextExpand(true);
-            owner.OnCellNumber(iNumber);
-        }
-
-        public override void OnMoveStart() => owner.OnMoveStart();
     }
 }

@@ -17,11 +17,15 @@ public static class MenuTemplates
     private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
 
     // Where each button of a group stands when its group is selected, by its place in the group.
-    private static readonly Vec2[] Places = [new(-230, 80), new(-271, -38), new(-230, -160), new(-150, 190)];
+    private static readonly Vec2[] Places = [new(-230, 80), new(-271, -38), new(-230, -160), new(-150, 175)];
 
     private static readonly int[] Buttons = [11, 12, 13, 21, 22, 23, 24, 31, 32, 33, 41, 42, 43];
 
-    public static void RegisterTemplates() => TemplateCatalog.Register(BaseRightWheel.CELL_TEMPLATE, BuildWheelCell);
+    public static void RegisterTemplates()
+    {
+        TemplateCatalog.Register(BaseRightWheel.CELL_TEMPLATE, BuildWheelCell);
+        TemplateCatalog.Register(WheelMenu.TEMPLATE, BuildWheelMenu);
+    }
 
     /// <summary>A wheel label cell.</summary>
     internal static SceneObject BuildWheelCell(BuildContext ctx)
@@ -35,9 +39,43 @@ public static class MenuTemplates
     /// <summary>The right panel's wheel below <paramref name="parent"/>: the view and pictures turn about (50, -55).</summary>
     public static BaseRightWheel BuildRightWheel(BuildContext ctx, SceneObject parent)
     {
-        SceneObject root = UiBuild.Node(ctx, parent, "BaseRightWheel", 0, 0, 260, 420);
+        // Left of the panel's centre, so that the wheel stays on the screen when the panel is in.
+        SceneObject root = UiBuild.Node(ctx, parent, "BaseRightWheel", -190, 0, 260, 420);
         BaseRightWheel w = ctx.Add<BaseRightWheel>(root);
+        Parts p = BuildParts(ctx, root);
+        (w._imgWheel, w._imgInGear1, w._imgInGear2, w._imgInGear3, w._imgInGear4, w._imgInGear5) = (p.Wheel, p.Gears[0], p.Gears[1], p.Gears[2], p.Gears[3], p.Gears[4]);
+        w._lvWheel = p.View;
+        p.Toggle.OnValueChanged.AddPersistent<BaseRightWheel>(w, static (owner, _) => owner.OnToggleGuide(owner._toggleGuide!));
+        w._toggleGuide = p.Toggle;
+        return w;
+    }
 
+    /// <summary>The long-hold wheel: a dark backdrop and, in "tween", the same wheel with a close and a home control.</summary>
+    internal static SceneObject BuildWheelMenu(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Full(ctx, null, WheelMenu.NAME);
+        WheelMenu w = ctx.Add<WheelMenu>(root);
+        w._imgDark = UiBuild.Image(ctx, root, new Color(0, 0, 0, WheelMenu.DARK_ALPHA), raycast: true);
+        SceneObject tween = UiBuild.Node(ctx, root, "tween", 0, 0, 1136, 640);
+        w._goTween = tween;
+        SceneObject frame = UiBuild.Node(ctx, tween, "frame", 330, -60, 260, 420);
+        Parts p = BuildParts(ctx, frame);
+        // The menu container sits right below "tween", where the set-up looks for it.
+        p.Menu.Transform.SetParent(tween.Transform, false);
+        UiBuild.Rect(p.Menu).AnchoredPosition = new Vec2(330, -60);
+        (w._imgWheel, w._imgInGear1, w._imgInGear5) = (p.Wheel, p.Gears[0], p.Gears[4]);
+        w._lvWheel = p.View;
+        p.Toggle.OnValueChanged.AddPersistent<WheelMenu>(w, static (owner, _) => owner.OnToggleGuide(owner._toggleGuide!));
+        w._toggleGuide = p.Toggle;
+        UiBuild.Child<UiText>(UiBuild.Button(ctx, frame, "btnClose", 80, 185, 90, 44, w, nameof(WheelMenu.OnClickBack)).SceneObject, "Text").Text = "X";
+        UiBuild.Child<UiText>(UiBuild.Button(ctx, frame, "btnBase", -40, 185, 120, 44, w, nameof(WheelMenu.OnClickBase)).SceneObject, "Text").Text = "HOME";
+        return root;
+    }
+
+    private sealed record Parts(SceneObject Menu, UiImage Wheel, UiImage[] Gears, NUIWheelShuttleView View, UiToggle Toggle);
+
+    private static Parts BuildParts(BuildContext ctx, SceneObject root)
+    {
         SceneObject menu = UiBuild.Node(ctx, root, "Menu", 0, 0, 260, 420);
         var iInGroup = new Dictionary<int, int>();
         foreach (int n in Buttons)
@@ -48,15 +86,18 @@ public static class MenuTemplates
             BuildMenuCell(ctx, menu, n, Places[k]);
         }
 
-        w._imgWheel = Disc(ctx, root, "imgWheel", 50, -55, 300, WheelColor);
-        w._imgInGear1 = Disc(ctx, root, "imgInGear1", 50, -55, 150, GearColor);
-        w._imgInGear2 = Disc(ctx, root, "imgInGear2", 10, -15, 60, GearColor);
-        w._imgInGear3 = Disc(ctx, root, "imgInGear3", 90, -15, 60, GearColor);
-        w._imgInGear4 = Disc(ctx, root, "imgInGear4", 10, -95, 60, GearColor);
-        w._imgInGear5 = Disc(ctx, root, "imgInGear5", 90, -95, 60, GearColor);
-        w._lvWheel = BuildWheelView(ctx, root);
+        UiImage wheel = Disc(ctx, root, "imgWheel", 50, -55, 250, WheelColor);
+        UiImage[] gears =
+        [
+            Disc(ctx, root, "imgInGear1", 50, -55, 120, GearColor),
+            Disc(ctx, root, "imgInGear2", 10, -15, 60, GearColor),
+            Disc(ctx, root, "imgInGear3", 90, -15, 60, GearColor),
+            Disc(ctx, root, "imgInGear4", 10, -95, 60, GearColor),
+            Disc(ctx, root, "imgInGear5", 90, -95, 60, GearColor),
+        ];
+        NUIWheelShuttleView view = BuildWheelView(ctx, root);
 
-        SceneObject toggle = UiBuild.Node(ctx, root, "toggleGuide", -80, 185, 90, 36);
+        SceneObject toggle = UiBuild.Node(ctx, root, "toggleGuide", -290, -240, 90, 36);
         UiImage bg = UiBuild.Image(ctx, toggle, GuideColor, raycast: true);
         SceneObject check = UiBuild.Node(ctx, toggle, "Checkmark", -30, 0, 24, 24);
         UiImage mark = UiBuild.Image(ctx, check, IconColor);
@@ -65,9 +106,7 @@ public static class MenuTemplates
         t.TargetGraphic = bg;
         t.Graphic = mark;
         t.IsOn = true;
-        t.OnValueChanged.AddPersistent<BaseRightWheel>(w, static (owner, _) => owner.OnToggleGuide(owner._toggleGuide!));
-        w._toggleGuide = t;
-        return w;
+        return new Parts(menu, wheel, gears, view, t);
     }
 
     private static UiImage Disc(BuildContext ctx, SceneObject parent, string name, float x, float y, float d, Color color) =>
@@ -92,9 +131,9 @@ public static class MenuTemplates
 
     private static NUIWheelShuttleView BuildWheelView(BuildContext ctx, SceneObject root)
     {
-        SceneObject view = UiBuild.Node(ctx, root, "lvWheel", 50, -55, 300, 300);
+        SceneObject view = UiBuild.Node(ctx, root, "lvWheel", 50, -55, 250, 250);
         UiBuild.Image(ctx, view, new Color(0, 0, 0, 0), raycast: true);
-        SceneObject content = UiBuild.Node(ctx, view, "Content", 0, 0, 300, 300);
+        SceneObject content = UiBuild.Node(ctx, view, "Content", 0, 0, 250, 250);
         UiScrollView scroll = ctx.Add<UiScrollView>(view);
         scroll.Content = UiBuild.Rect(content);
         scroll.Movement = ScrollMovement.Unrestricted;

@@ -1,0 +1,74 @@
+using Client.content.Title;
+using Client.core;
+using Client.data.Masters;
+using Client.net.Sinks;
+using Engine;
+using Engine.InputDevices;
+using Engine.SceneGraph;
+
+namespace Client.features.home.Menu;
+
+/// <summary>
+/// Opens the long-hold wheel when one finger is held on an ordinary feature screen for the long-tap time plus 0.2 s,
+/// counted in fixed time steps. Lives for the whole run on the root object.
+/// </summary>
+public class SLongTap : Component
+{
+    public const float EXTRA_HOLD = 0.2f;
+
+    /// <summary>True while a hold that may open the wheel is in progress.</summary>
+    public static bool _bPressed;
+
+    public float _fTime;
+
+    /// <summary>True while the parts destruction screen is open; set by that screen's feature.</summary>
+    public static Func<bool> PartsDestructionOpen = static () => false;
+
+    protected override void OnUpdate()
+    {
+        if (Input.TouchCount == 1)
+        {
+            switch (Input.GetTouch(0).Phase)
+            {
+                case TouchPhase.Began:
+                    OnClickDown();
+                    break;
+                case TouchPhase.Ended:
+                    _bPressed = false;
+                    break;
+            }
+        }
+        else
+        {
+            // Fingers lifted while more or fewer than one were down would leave the hold armed with none held.
+            _bPressed = false;
+        }
+        if (!_bPressed)
+            return;
+        _fTime += Time.FixedDeltaTime;
+        if (_fTime >= CoefficientDataMgr.instance.Coef_LongTab + EXTRA_HOLD)
+        {
+            _bPressed = false;
+            WheelMenu.InstantiatePrefab(App.sceneManager.GetCurrentScene());
+        }
+    }
+
+    public void OnClickDown()
+    {
+        if (Refused())
+            return;
+        _bPressed = true;
+        _fTime = 0;
+    }
+
+    public void OnClickUp() => _bPressed = false;
+
+    private static bool Refused() =>
+        PartsDestructionOpen()
+        || SBase._this.Alive() || Scene.Find("Canvas/scene/" + SBase.NAME) is not null
+        || ScreenSinks.IsLive<ISBattleSink>()
+        || ScreenSinks.IsLive<ISBattleResultSink>()
+        || WheelMenu._this is not null
+        || STitle._this.Alive()
+        || App.sceneManager is not { } m || !m.IsAbleLongtap();
+}
