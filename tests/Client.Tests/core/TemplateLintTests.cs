@@ -80,7 +80,9 @@ public sealed partial class TemplateLintTests : IDisposable
         "Prefab/Scene/SPersonality/SPersonality",
         "Prefab/Scene/SDrama/SDrama",
         "Prefab/Scene/SBattle/SBattle",
-        "Prefab/Scene/SMission/PopupFuelList",
+        "Prefab/Scene/SRaidMission/RaidRewardAttand",
+        "Prefab/Scene/SRaidMission/RaidMissionBanner",
+        "Prefab/Scene/SSortie/SRaidMissionChatting",
         "Prefab/Scene/SBase/SPlayerinfo",
     ];
 
