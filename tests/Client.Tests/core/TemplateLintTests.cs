@@ -79,7 +79,9 @@ public sealed partial class TemplateLintTests : IDisposable
         "Prefab/Scene/Notice/Notice",
         "Prefab/Scene/SPersonality/SPersonality",
         "Prefab/Scene/SDrama/SDrama",
-        "Prefab/Scene/SMission/PopupFuelList",
+        "Prefab/Scene/SRaidMission/RaidRewardAttand",
+        "Prefab/Scene/SRaidMission/RaidMissionBanner",
+        "Prefab/Scene/SSortie/SRaidMissionChatting",
         "Prefab/Scene/SBase/SPlayerinfo",
     ];
 

@@ -54,9 +54,14 @@ internal static class MissionBookReader
         }
 
         string[] diff = ["Easy", "Normal", "Hard", "VeryHard"];
+        // A field a row leaves out takes the file's defaults, as the client's table does.
+        JsonElement? defaults = doc.RootElement.TryGetProperty("defaults", out var d) && d.ValueKind == JsonValueKind.Object ? d : null;
         foreach (var row in rows.EnumerateArray())
         {
-            int Int(string name) => row.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetInt32() : 0;
+            int Int(string name) =>
+                row.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetInt32()
+                : !row.TryGetProperty(name, out _) && defaults is { } def && def.TryGetProperty(name, out var dv) && dv.ValueKind == JsonValueKind.Number ? dv.GetInt32()
+                : 0;
             int id = Int("iEpisodeId");
             int kind = Int("eEpisodeType");
             episodes[id] = new Episode

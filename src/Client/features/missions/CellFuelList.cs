@@ -53,7 +53,7 @@ public class CellFuelList : NUIObject
     public void AddListener(Func<CellFuelList, bool> func)
     {
         ArgumentNullException.ThrowIfNull(func);
-        GetComponent<UiButton>()?.OnClick.AddListener(() => func(this));
+        MissionLayout.OwnClick(GetComponent<UiButton>())?.AddListener(() => func(this));
     }
 
     internal static SceneObject Build(BuildContext ctx)

@@ -14,12 +14,12 @@ public partial class EventMissionBanner
         SceneObject root = ctx.New(OBJECT_NAME, null, ui: true);
         UiBuild.Rect(root).Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0, 0.5f), new Vec2(OUT_X, -40), new Vec2(510, 310));
         EventMissionBanner b = ctx.Add<EventMissionBanner>(root);
-        b._goBlackboard = UiBuild.Node(ctx, root, "blackboard", 255, 0, 510, 310);
+        b._goBlackboard = UiBuild.Node(ctx, root, "blackboard", 0, 0, 510, 310);
         UiBuild.Image(ctx, b._goBlackboard, new Color(0.04f, 0.06f, 0.08f, 0.9f));
-        b._imgRaidBanner1 = MissionViews.Mark(ctx, root, "imgRaidBanner1", 255, 60, 480, 120, UiBuild.FrameColor);
-        b._imgRaidBanner2 = MissionViews.Mark(ctx, root, "imgRaidBanner2", 255, -60, 480, 120, UiBuild.FrameColor);
-        b._imgEventBanner = MissionViews.Mark(ctx, root, "imgEventBanner", 255, 0, 480, 240, UiBuild.FrameColor);
-        SceneObject list = UiBuild.Node(ctx, root, "BannerList", 255, 10, 480, 260);
+        b._imgRaidBanner1 = MissionViews.Mark(ctx, root, "imgRaidBanner1", 0, 60, 480, 120, UiBuild.FrameColor);
+        b._imgRaidBanner2 = MissionViews.Mark(ctx, root, "imgRaidBanner2", 0, -60, 480, 120, UiBuild.FrameColor);
+        b._imgEventBanner = MissionViews.Mark(ctx, root, "imgEventBanner", 0, 0, 480, 240, UiBuild.FrameColor);
+        SceneObject list = UiBuild.Node(ctx, root, "BannerList", 0, 10, 480, 260);
         ctx.Add<UiRectMask>(list);
         b._bannerList = list;
         b._goViews = UiBuild.Node(ctx, list, "Views", 0, 0, 480, 260);

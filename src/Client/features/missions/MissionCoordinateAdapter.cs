@@ -17,7 +17,7 @@ namespace Client.features.missions;
 /// </summary>
 public class MissionCoordinateAdapter : NUIShuttleAdapter
 {
-    public const string CELL_PATH = "Prefab/Scene/SMission/";
+    public const string CELL_PATH = "Prefab/Scene/" + "SMission/";
     public const string CELL_MISSION1 = "CellMission1";
     public const string CELL_MISSION2 = "CellMission2";
     public const string CELL_MISSION3 = "CellMission3";
@@ -167,25 +167,25 @@ public class MissionCoordinateAdapter : NUIShuttleAdapter
     public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
     {
         UiRect cell = NewCell(rtProto!, iShuttleIdx);
-        UiButton? button = cell.SceneObject.GetComponent<UiButton>();
+        UiEvent? click = MissionLayout.OwnClick(cell.SceneObject.GetComponent<UiButton>());
         bool bChapterOpen = SMission2._this.Alive();
         switch (_eSceneType)
         {
             case E_MISSION_SCENE_TYPE.ACT:
-                button?.OnClick.AddListener(() => SMission._this.OrNull()?.OnClickCell(cell));
+                click?.AddListener(() => SMission._this.OrNull()?.OnClickCell(cell));
                 break;
             case E_MISSION_SCENE_TYPE.EPISODE when bChapterOpen:
                 if (SMission._eMission == E_MISSION.EVENT)
-                    button?.OnClick.AddListener(() => SMission._this.OrNull()?.OnClickCell(cell));
+                    click?.AddListener(() => SMission._this.OrNull()?.OnClickCell(cell));
                 else
-                    button?.OnClick.AddListener(() => SMission2._this.OrNull()?.OnClickCell(cell));
-                if (SMission._eMission == E_MISSION.STORY && cell.Transform.Find("check")?.SceneObject.GetComponent<UiButton>() is { } check)
-                    check.OnClick.AddListener(() => SMission2._this.OrNull()?.OnClickCheckBox(cell));
+                    click?.AddListener(() => SMission2._this.OrNull()?.OnClickCell(cell));
+                if (SMission._eMission == E_MISSION.STORY && MissionLayout.OwnClick(cell.Transform.Find("check")?.SceneObject.GetComponent<UiButton>()) is { } check)
+                    check.AddListener(() => SMission2._this.OrNull()?.OnClickCheckBox(cell));
                 break;
             case E_MISSION_SCENE_TYPE.RANK_REWARD:
-                button?.OnClick.AddListener(() => SMission3._this.OrNull()?.OnClickCell(cell));
-                if (cell.Transform.Find(CellMission3.DETAIL_BUTTON)?.SceneObject.GetComponent<UiButton>() is { } detail)
-                    detail.OnClick.AddListener(() => SMission3._this.OrNull()?.OnClickRewardDetail(cell));
+                click?.AddListener(() => SMission3._this.OrNull()?.OnClickCell(cell));
+                if (MissionLayout.OwnClick(cell.Transform.Find(CellMission3.DETAIL_BUTTON)?.SceneObject.GetComponent<UiButton>()) is { } detail)
+                    detail.AddListener(() => SMission3._this.OrNull()?.OnClickRewardDetail(cell));
                 break;
         }
         return cell;

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.SceneGraph;
 using Engine.Tweening;
+using Engine.UI;
 
 namespace Client.features.missions;
 
@@ -51,6 +52,18 @@ internal static class MissionLayout
             A = fAlpha, Time = fTime, IncludeChildren = false,
             OnComplete = onComplete is null ? null : new TweenCallback(onComplete, owner),
         });
+    }
+
+    /// <summary>
+    /// The click event of a cell copied from its prototype, made the cell's own: a copy can share the prototype's
+    /// event, and every cell's listener would then run on every click.
+    /// </summary>
+    public static UiEvent? OwnClick(UiButton? button)
+    {
+        if (button is null)
+            return null;
+        button.OnClick = new UiEvent();
+        return button.OnClick;
     }
 
     /// <summary>The row a cell stands for: the digits and dots of its object name ("c12" is 12); -1 when there are none.</summary>

@@ -29,7 +29,7 @@ internal static class MissionViews
     public static NUIListViewVertical List(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h)
     {
         SceneObject view = UiBuild.Node(ctx, parent, name, x, y, w, h);
-        UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.25f), raycast: true);
+        UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.25f));
         SceneObject content = ctx.New("Content", view, ui: true);
         UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, Vec2.zero);
         UiScrollView scroll = ctx.Add<UiScrollView>(view);
@@ -44,7 +44,7 @@ internal static class MissionViews
     public static UiToggle[] KindToggles<T>(BuildContext ctx, SceneObject right, T screen, Action<T, UiToggle> onToggle)
         where T : Component
     {
-        SceneObject list = UiBuild.Node(ctx, right, "List", 280, -270, 560, 60);
+        SceneObject list = UiBuild.Node(ctx, right, "List", 0, -270, 560, 60);
         SceneObject bg = UiBuild.Full(ctx, list, "BG");
         SceneObject group = UiBuild.Full(ctx, bg, "ToggleGroup");
         UiToggleGroup g = ctx.Add<UiToggleGroup>(group);
@@ -72,7 +72,7 @@ internal static class MissionViews
     public static void SortFrame<T>(BuildContext ctx, SceneObject right, T screen, string strSwitch)
         where T : Component
     {
-        SceneObject frame = UiBuild.Node(ctx, right, "sortframe", 400, 288, 300, 44);
+        SceneObject frame = UiBuild.Node(ctx, right, "sortframe", 115, 288, 300, 44);
         UiBuild.Image(ctx, frame, UiBuild.PanelColor);
         UiBuild.Image(ctx, UiBuild.Node(ctx, frame, "sortIcon", -125, 0, 30, 30), UiBuild.FrameColor);
         UiBuild.Label(ctx, frame, "Text", -20, 0, 150, 40, 20, TextAnchor.MiddleLeft, TextColor);

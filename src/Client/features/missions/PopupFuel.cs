@@ -20,8 +20,8 @@ namespace Client.features.missions;
 /// <summary>The use dialog of one fuel item: a count, the fuel now and after, and the fuel-tank-use request.</summary>
 public class PopupFuel : NUIPopupScene, IPopupFuelSink
 {
-    public const string NAME = "PopupFuel";
-    public const string SCENE = "SMission/" + NAME;
+    public const string OBJECT_NAME = "PopupFuel";
+    public const string SCENE = "SMission/" + OBJECT_NAME;
 
     private static PopupFuel? s_this;
 
@@ -170,7 +170,7 @@ public class PopupFuel : NUIPopupScene, IPopupFuelSink
 
     internal static SceneObject Build(BuildContext ctx)
     {
-        SceneObject root = UiBuild.Full(ctx, null, NAME);
+        SceneObject root = UiBuild.Full(ctx, null, OBJECT_NAME);
         PopupFuel p = ctx.Add<PopupFuel>(root);
         UiBuild.Image(ctx, root, UiBuild.DimColor, raycast: true);
         SceneObject frame = UiBuild.Node(ctx, root, "Frame", 0, 0, 560, 420);

@@ -126,7 +126,7 @@ public class RewardDetail : NUIGameScene
 
     internal static (UiImage, UiImage, UiImage, UiText, UiText, UiText) BuildRow(BuildContext ctx, SceneObject frame, string strName, float y)
     {
-        SceneObject row = UiBuild.Node(ctx, frame, strName, 280, y, 540, 160);
+        SceneObject row = UiBuild.Node(ctx, frame, strName, 0, y, 540, 160);
         UiImage box = MissionViews.Mark(ctx, row, "imgBox", -240, 50, 40, 40, UiBuild.FrameColor);
         Color t = MissionViews.TextColor;
         UiText title = UiBuild.Label(ctx, row, "txtTitle", 0, 50, 400, 36, 22, TextAnchor.MiddleLeft, t);

@@ -46,9 +46,9 @@ public partial class SMission3
         public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
         {
             UiRect cell = NewCell(rtProto!, iShuttleIdx);
-            cell.SceneObject.GetComponent<UiButton>()?.OnClick.AddListener(() => _this.OrNull()?.OnClickCell(cell));
-            if (cell.Transform.Find(CellMission3.DETAIL_BUTTON)?.SceneObject.GetComponent<UiButton>() is { } detail)
-                detail.OnClick.AddListener(() => _this.OrNull()?.OnClickRewardDetail(cell));
+            MissionLayout.OwnClick(cell.SceneObject.GetComponent<UiButton>())?.AddListener(() => _this.OrNull()?.OnClickCell(cell));
+            if (MissionLayout.OwnClick(cell.Transform.Find(CellMission3.DETAIL_BUTTON)?.SceneObject.GetComponent<UiButton>()) is { } detail)
+                detail.AddListener(() => _this.OrNull()?.OnClickRewardDetail(cell));
             return cell;
         }
 

@@ -14,17 +14,17 @@ public partial class SMission3
         SceneObject root = UiBuild.Full(ctx, null, NAME);
         SMission3 s = ctx.Add<SMission3>(root);
         s._goLeft = MissionViews.Panel(ctx, root, "Left", SMission2.LEFT_IN_X, -30, 550, 560);
-        SceneObject panel = UiBuild.Node(ctx, s._goLeft, "imgPanel", 200, 250, 150, 50);
+        SceneObject panel = UiBuild.Node(ctx, s._goLeft, "imgPanel", -75, 250, 150, 50);
         UiBuild.Image(ctx, panel, UiBuild.PanelColor);
         UiBuild.Label(ctx, panel, "Text", 0, 0, 350, 46, 22, TextAnchor.MiddleCenter, MissionViews.TextColor);
-        BlackBoard.Add(ctx, s._goLeft, 275, -30, 530, 480);
+        BlackBoard.Add(ctx, s._goLeft, 0, -30, 530, 480);
 
         s._goRight = MissionViews.Panel(ctx, root, "Right", MissionLayout.RIGHT_OUT_X, -20, 570, 600, new Color(0.1f, 0.13f, 0.18f, 0.95f));
-        SceneObject note = UiBuild.Node(ctx, s._goRight, "imgNotification", 285, 260, 540, 40);
+        SceneObject note = UiBuild.Node(ctx, s._goRight, "imgNotification", 0, 260, 540, 40);
         UiBuild.Label(ctx, note, "Text", 0, 0, 530, 36, 18, TextAnchor.MiddleCenter, MissionViews.TextColor);
-        s._listView = MissionViews.List(ctx, s._goRight, "ListView", 285, 10, 550, 440);
+        s._listView = MissionViews.List(ctx, s._goRight, "ListView", 0, 10, 550, 440);
 
-        SceneObject reward = UiBuild.Node(ctx, s._goRight, "AllClear", 285, -260, 540, 70);
+        SceneObject reward = UiBuild.Node(ctx, s._goRight, "AllClear", 0, -260, 540, 70);
         UiBuild.Image(ctx, reward, UiBuild.PanelColor);
         s._txtSRankReward = UiBuild.Label(ctx, reward, "txtSRankReward", -120, 0, 280, 60, 20, TextAnchor.MiddleLeft, MissionViews.TextColor);
         s._imgRewardIcon = MissionViews.Mark(ctx, reward, "imgRewardIcon", 120, 0, 60, 60, UiBuild.FrameColor);

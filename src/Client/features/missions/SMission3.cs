@@ -347,7 +347,7 @@ public partial class SMission3 : NUIGameScene
         if (PopupFuelList.FuelItemCount() > 0)
         {
             Loading.ShowSpin();
-            App.sceneManager.AddSubScene(SceneObject, "SMission/" + PopupFuelList.NAME, true, false, [E_POPUP_FUEL.NEEDCOUNT, iNeed]);
+            App.sceneManager.AddSubScene(SceneObject, PopupFuelList.SCENE, true, false, [E_POPUP_FUEL.NEEDCOUNT, iNeed]);
             return false;
         }
         PopupBoard.InstantiatePopup(SceneObject, MissionTexts.Text(1226), GO_TO_SHOP, false, E_POPUP.YES_NO, []);

@@ -1,0 +1,149 @@
+using Client.data;
+using Client.data.Masters;
+using Client.features.missions;
+using Client.Testing;
+using Defines;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+using GameProtocol;
+
+namespace Client.Tests.features.missions;
+
+/// <summary>The records the mission select screen builds, the banner carousel and the map board, in the screen framework.</summary>
+public sealed class MissionScreensTests : IDisposable
+{
+    private readonly ScreenRig _rig = new();
+
+    public MissionScreensTests()
+    {
+        SharedData.Init();
+        SharedData.dicDatas = [];
+        EpisodeManager.instance.Init();
+        BaseBannerManager.stData = new BaseBannerByteData();
+        MissionTemplates.RegisterTemplates();
+        SMission._eMission = E_MISSION.STORY;
+    }
+
+    public void Dispose()
+    {
+        SMission._eMission = E_MISSION.STORY;
+        BaseBannerManager.stData = null;
+        _rig.Dispose();
+    }
+
+    private static BaseBannerByteData.Param Banner(int iId, int iType, int iEpisode = 0) =>
+        new() { iId = iId, iType = iType, iEpisodeId = iEpisode, strImageUrl = "banner" + iId + "_{0}.png" };
+
+    [Fact]
+    public void Chapters_come_in_ascending_number_whatever_the_reply_order()
+    {
+        var res = new GetStoryMissionsRes
+        {
+            VeryHardFlag = true,
+            Missions = new Dictionary<sbyte, List<MissionData>>
+            {
+                [3] = [new MissionData { EpisodeId = 301 }],
+                [1] = [new MissionData { EpisodeId = 102 }, new MissionData { EpisodeId = 101 }],
+                [2] = [new MissionData { EpisodeId = 201 }],
+            },
+        };
+        var list = new List<STChapter>();
+
+        SMission.BuildChapters(res, list, out List<sbyte> keys);
+
+        Assert.Equal([1, 2, 3], keys.Select(k => (int)k));
+        Assert.Equal([1, 2, 3], list.Select(c => c.iChapter));
+        Assert.Equal([102, 101], list[0].listMission.Select(m => m.iEpisodeId));
+        Assert.All(list.SelectMany(c => c.listMission), m => Assert.True(m.bVeryHardFlag && m.listActiveBuffs is { Count: 0 }));
+        Assert.Equal(3, list[2].listMission[0].iChapter);
+        Assert.True(SharedData.bVeryHardFlag);
+    }
+
+    [Fact]
+    public void The_event_list_starts_with_the_daily_entry_and_skips_ids_without_a_row()
+    {
+        BaseBannerManager.stData!.param.AddRange([Banner(7, 10), Banner(9, 3)]);
+        var list = new List<SMission.STEventBannerData>();
+
+        SMission.BuildBanners(new GetEventMissionBannerRes { BannerIdList = [7, 8, 9] }, list);
+
+        Assert.Equal([(100, 0, E_EPISODE_TYPE.DAILY), (7, 1, E_EPISODE_TYPE.EVENT_01), (9, 3, E_EPISODE_TYPE.EVENT)],
+            list.Select(e => (e.iBannerId, e.iIdx, e.eType)));
+        SMission.BuildBanners(new GetEventMissionBannerRes(), list);
+        Assert.Equal([100], list.Select(e => e.iBannerId));
+    }
+
+    // Rows as "id:type:episode".
+    [Theory]
+    [InlineData(0, -1, "1,4")]
+    [InlineData(0, 2, "")]
+    [InlineData(0, 5, "2,3")]
+    [InlineData(0, 6, "6")]
+    [InlineData(301, -1, "7")]
+    [InlineData(301, 10, "7,8")]
+    public void Banners_are_chosen_by_episode_and_type(int iEpisode, int iType, string strIds)
+    {
+        BaseBannerByteData.Param[] rows =
+        [
+            Banner(1, 7), Banner(2, 5), Banner(3, 5, 4), Banner(4, 7, 9), Banner(5, 6), Banner(6, 6, 1),
+            Banner(7, 3, 301), Banner(8, 10), Banner(9, 2, 1),
+        ];
+        string str = string.Join(",", EventMissionBanner.Select(rows, iEpisode, iType).Select(r => r.iId));
+        Assert.Equal(strIds, str);
+    }
+
+    [Fact]
+    public void Seven_banners_all_come_to_the_front_in_turn_with_seven_dots_28_apart()
+    {
+        BaseBannerManager.stData!.param.AddRange(Enumerable.Range(1, 7).Select(i => Banner(i, 7)));
+        SMission._eMission = E_MISSION.EVENT;
+        SceneObject go = EventMissionBanner.InstantiatePrefab(_rig.Overlay, TemplateCatalog.Get(EventMissionBanner.TEMPLATE));
+        EventMissionBanner b = go.GetComponent<EventMissionBanner>()!;
+        b.SetBannerImage(0, false, -1);
+
+        Assert.Equal(5, b._listViews.Count);
+        Assert.Equal(7, b._listCursor.Count);
+        Assert.Equal([0f, 28f, 56f], b._listCursor.Take(3).Select(c => c.Transform.LocalPosition.x - b._listCursor[0].Transform.LocalPosition.x));
+        var seen = new List<int>();
+        for (int i = 0; i < 7; i++)
+        {
+            seen.Add(b._listViews[0]._stBanner!.iId);
+            // Five seconds of 30 frames each, and one frame more.
+            for (int f = 0; f <= EventMissionBanner.BANNER_SCROLL_TIME * 30; f++)
+                _rig.H.Step();
+        }
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7], seen);
+        Assert.Equal(1, b._listViews[0]._stBanner!.iId);
+    }
+
+    [Fact]
+    public void Map_markers_count_from_one_in_list_order_and_the_scroll_stays_inside_the_map()
+    {
+        var list = new List<STBaseMission>();
+        for (int i = 0; i < 5; i++)
+            list.Add(new STStoryMission { iEpisodeId = 500 + i, listClearState = [true, false, false, false], listRanks = [5, 0, 0, 0] });
+        SceneObject screen = Scene.Instantiate(TemplateCatalog.Get(Client.core.Screens.SceneManager.ScenePath(SMission.SCENE_CHAPTER))!, _rig.H.Get("Canvas/scene").Transform);
+        BlackBoard board = screen.Transform.Find("Left/BlackBoard")!.SceneObject.GetComponent<BlackBoard>()!;
+
+        board.ChangeMap(list.Count, list, false, -1);
+        for (int i = 0; i < 60 && board._goPrefab is null; i++)
+            _rig.H.Step();
+
+        Assert.Equal("ms_map5", board._goPrefab!.Name);
+        Assert.Equal([1, 2, 3, 4, 5], board._dicButton.Keys.Order());
+        Assert.Equal("m1", board._dicButton[1].Transform.Parent!.SceneObject.Name);
+        float v = ((UiRect)board._scroll!.Transform).Rect.height;
+        float h = board._rtContent!.SizeDelta.y;
+        foreach (int r in new[] { 0, 4, 2 })
+        {
+            board.OnClickMissionChange(r, false);
+            // Row r points at marker 5 - r.
+            Vec2 hand = ((UiRect)board._hand!.Transform).AnchoredPosition;
+            Assert.Equal(board._dicButton[5 - r].Transform.Parent!.LocalPosition.x, hand.x, 0.01f);
+            float y = board._rtContent.AnchoredPosition.y;
+            Assert.InRange(y, v / 2 - 0.01f, h - v / 2 + 0.01f);
+        }
+    }
+}
