@@ -1,5 +1,6 @@
 using System.Collections;
 using Client.battle.skills.Tables;
+using Client.battle.stats;
 using Client.core;
 using Client.data;
 using Client.data.Masters;
@@ -62,6 +63,8 @@ internal static class ClientReaders
         ["DramaData"] = () => { var t = new DramaByteData(); return Ok(t.readResult, t.param.GetList()); },
         ["GalleryData"] = () => { var t = new GalleryByteData(); return Ok(t.readResult, t.param.GetList()); },
         ["DataUnit"] = () => { var t = new UnitByteData("DataUnit"); return Ok(t.readResult, t.param.GetList()); },
+        ["SimpleAssessmentData"] = () => { var t = new SimpleAssessmentData(); return Ok(t.readResult, t.listRows); },
+        ["SimpleAssessmentCoefficeint"] = () => { var t = new SimpleAssessmentCoefficientData(); return Ok(t.readResult, t.listRows); },
     };
 
     private static readonly Dictionary<string, Func<IEnumerable>> Audio = new(StringComparer.Ordinal)

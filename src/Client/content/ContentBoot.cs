@@ -33,6 +33,7 @@ public static class ContentBoot
         ToggleTemplates.RegisterToggleTemplates();
         BackFrameTemplates.RegisterBackFrameTemplates();
         SortTemplates.RegisterSortTemplates();
+        Client.features.organize.SOrganize.RegisterTemplates();
         TweenExt.RegisterKinds();
         RootServices.InstantiateWebview = static parent =>
         {

@@ -75,7 +75,6 @@ public sealed partial class TemplateLintTests : IDisposable
     private static readonly string[] NotBuiltYet =
     [
         "Prefab/Scene/SWorldMap/SWorldMap",
-        "Prefab/Scene/SOrganize/SOrganize",
         "Prefab/Scene/Notice/Notice",
         "Prefab/Scene/SPersonality/SPersonality",
         "Prefab/Scene/SDrama/SDrama",

@@ -35,6 +35,7 @@ public sealed class SchemaRegistry
         HomeTables.Declare(r);
         BattleTables.Declare(r);
         MetaTables.Declare(r);
+        AssessmentTables.Declare(r);
         PendingTables.Declare(r);
         foreach (TableSchema s in r._all)
             s.Check();

@@ -8,9 +8,13 @@ public sealed class SimpleAssessmentCoefficientData
     public const string TABLE = "SimpleAssessmentCoefficeint";
     public const int COLUMNS = 14;
 
-    private static readonly MasterTableRules s_Rules = MasterTableRules.Default with { bStopOnSameId = true };
+    // A repeated key keeps the first row and the reading goes on, so one bad row costs no others.
+    private static readonly MasterTableRules s_Rules = MasterTableRules.Default;
 
     public Dictionary<int, Param> param = [];
+
+    /// <summary>Every row read, in order; <see cref="param"/> keeps the first row of a repeated key.</summary>
+    public List<Param> listRows = [];
 
     public MasterTableResult readResult;
 
@@ -20,6 +24,7 @@ public sealed class SimpleAssessmentCoefficientData
         {
             var p = new Param();
             p.Read(cin);
+            listRows.Add(p);
             return param.TryAdd(p.iKey, p);
         });
     }

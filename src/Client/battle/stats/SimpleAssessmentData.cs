@@ -12,9 +12,13 @@ public sealed class SimpleAssessmentData
     public const int COLUMNS = 22;
     public const int PARAM_COLUMNS = 6;
 
-    private static readonly MasterTableRules s_Rules = MasterTableRules.Default with { bStopOnSameId = true };
+    // A repeated key keeps the first row and the reading goes on, so one bad row costs no others.
+    private static readonly MasterTableRules s_Rules = MasterTableRules.Default;
 
     public Dictionary<long, Param> param = [];
+
+    /// <summary>Every row read, in order; <see cref="param"/> keeps the first row of a repeated key.</summary>
+    public List<Param> listRows = [];
 
     public MasterTableResult readResult;
 
@@ -26,6 +30,7 @@ public sealed class SimpleAssessmentData
         {
             var p = new Param();
             p.Read(cin);
+            listRows.Add(p);
             return param.TryAdd(p.lKey, p);
         });
     }

@@ -39,6 +39,7 @@ public partial class SBase
         UiBuild.Image(ctx, s._goRight, UiBuild.PanelColor);
         UiButton sortie = UiBuild.Button(ctx, s._goRight, "btnSortie", 0, -230, 220, 70, s, nameof(OnClickSortie));
         UiBuild.Child<UiText>(sortie.SceneObject, "Text").Text = "SORTIE";
+        UiBuild.Child<UiText>(UiBuild.Button(ctx, s._goRight, "btnOrganize", 0, -40, 220, 70, s, nameof(OnClickOrganize)).SceneObject, "Text").Text = "ORGANIZE";
         UiButton hide = UiBuild.Button(ctx, s._goRight, "btnHide", 0, 160, 220, 50, s, nameof(OnClickHide));
         UiBuild.Child<UiText>(hide.SceneObject, "Text").Text = "HIDE";
         Menu.MenuTemplates.BuildRightWheel(ctx, s._goRight);

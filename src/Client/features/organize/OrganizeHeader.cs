@@ -1,0 +1,70 @@
+using System.Globalization;
+using Client.battle.stats;
+using Client.core.UI;
+using Client.data.Text;
+using Client.features.home;
+using Engine.SceneGraph;
+using Engine.UI;
+
+namespace Client.features.organize;
+
+/// <summary>The header of the organize screen: the tank's fire, top and leg averages as whole numbers, and a clock.</summary>
+public class OrganizeHeader : Component
+{
+    public const int TEXT_WEAPON = 2106;
+    public const int TEXT_TOP = 2107;
+    public const int TEXT_LEG = 2108;
+    public const string GAP = "                ";
+
+    public UiText? _txtTime;
+    public SceneObject? _goThis;
+    public UiText? _txtWep;
+    public UiText? _txtTop;
+    public UiText? _txtLeg;
+
+    private int _iShownMinute = -1;
+
+    public void Init()
+    {
+        if (SOrganize._this is { } organize && organize._goTop.Transform.Find("header") is { } header)
+            _goThis = header.SceneObject;
+        if (_goThis is null)
+            return;
+        _txtWep = _goThis.Transform.Find("wepval")?.SceneObject.GetComponent<UiText>();
+        _txtTop = _goThis.Transform.Find("topval")?.SceneObject.GetComponent<UiText>();
+        _txtLeg = _goThis.Transform.Find("legval")?.SceneObject.GetComponent<UiText>();
+    }
+
+    /// <summary>A caption, sixteen spaces and the average truncated toward zero.</summary>
+    public static string AverageText(string strCaption, float fAverage) =>
+        strCaption + GAP + ((int)fAverage).ToString(CultureInfo.InvariantCulture);
+
+    public static string ClockText(DateTime now) => string.Format(CultureInfo.InvariantCulture, "{0}:{1:d2}", now.Hour, now.Minute);
+
+    public void SetProperty(IStatsTank? tank)
+    {
+        if (tank is null)
+            return;
+        Set(_txtWep, TEXT_WEAPON, StatsValuesMgr.Cal_TotalFireAverage(tank));
+        Set(_txtTop, TEXT_TOP, StatsValuesMgr.Cal_TotalTopAverage(tank));
+        Set(_txtLeg, TEXT_LEG, StatsValuesMgr.Cal_TotalLegAverage(tank));
+    }
+
+    private static void Set(UiText? txt, int iCaption, float fAverage)
+    {
+        if (txt is not null)
+            AppUI.SetText(txt, AverageText(TextManager.Get(iCaption, TextManager.E_TYPE.TEXT).strText, fAverage));
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_txtTime is null)
+            return;
+        DateTime now = BaseTopbar.LocalNow();
+        int iMinute = (now.Hour * 60) + now.Minute;
+        if (iMinute == _iShownMinute)
+            return;
+        _iShownMinute = iMinute;
+        _txtTime.Text = ClockText(now);
+    }
+}

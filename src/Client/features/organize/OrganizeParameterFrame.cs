@@ -1,0 +1,117 @@
+using System.Globalization;
+using Client.battle.stats;
+using Client.core.Screens;
+using Client.core.UI;
+using Defines;
+using Engine;
+using Engine.Assets;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.features.organize;
+
+/// <summary>
+/// The parameter panel: one row per parameter, made by the stats under this object. Filling it removes the old rows,
+/// brings the tank up to date and asks the stats for the computation that fits the purpose.
+/// </summary>
+public class OrganizeParameterFrame : NUIObject
+{
+    public const string TEMPLATE = "Prefab/Scene/SOrganize/OrganizeParameterFrame";
+    private const string ICONS = "img/organize/parameter/";
+
+    public static Sprite?[]? _asprIcons;
+    public static Sprite?[]? _asprIconsForSimple;
+    public static Sprite?[]? _asprDetailIcons;
+    public static Sprite?[]? _asprSimpleDetailIcons;
+    public static Sprite?[]? _asprDetailIcon_ForUnit;
+    public static Sprite?[]? _asprDots;
+
+    public static SceneObject? InstantiatePrefab(Template? goPrefab, SceneObject goParent)
+    {
+        ArgumentNullException.ThrowIfNull(goParent);
+        if (goPrefab is null)
+            return null;
+        SceneObject go = Scene.Instantiate(goPrefab, goParent.Transform);
+        go.Name = StatsGraphs.PANEL_NAME;
+        if (go.Transform is UiRect rt)
+            rt.AnchoredPosition = new Vec2(-214, -25);
+        return go;
+    }
+
+    public void DestoryParameterFrame() => Scene.Destroy(SceneObject);
+
+    /// <summary>Fills the panel for a tank; <paramref name="stTeam"/> only asks for the tank to be rebuilt first.</summary>
+    public void InitParameterFrame(IStatsTank? tank, E_PARTS_PURPOSE ePurpose, STTeamData? stTeam, bool bUseRealValue)
+    {
+        if (_asprIcons is null && _asprDots is null)
+            LoadIcons();
+        for (int i = Transform.ChildCount - 1; i >= 0; i--)
+            Scene.DestroyNow(Transform.GetChild(i).SceneObject);
+        // The stand-in tank is always built from its current parts and units, so a team asks for nothing more.
+        _ = stTeam;
+        tank ??= OrganizeRadarChart.PreviewTank();
+        switch (ePurpose)
+        {
+            case E_PARTS_PURPOSE.EMPTY:
+                if (tank is null || (tank._stWeaponData?.iId ?? Define.WEAPON_DUMMY_ID) == Define.WEAPON_DUMMY_ID
+                    && (tank._stTopData?.iId ?? Define.TOP_DUMMY_ID) == Define.TOP_DUMMY_ID
+                    && (tank._stLegData?.iId ?? Define.LEG_DUMMY_ID) == Define.LEG_DUMMY_ID)
+                {
+                    StatsValuesMgr.Cal_StatsEmptyVardite(E_CHOICE_GRAPH_CHART.PARAMETER_GRAPH);
+                    return;
+                }
+                StatsValuesMgr.Cal_CurrentTankStats(tank, E_CHOICE_GRAPH_CHART.PARAMETER_GRAPH);
+                break;
+            case E_PARTS_PURPOSE.ENTIRE:
+                if (tank is null)
+                    return;
+                if (StatsScreens.FriendDetail)
+                    StatsValuesMgr.Init(E_PARAMETER_USED.FOR_ENTIRECAL, tank, true, false);
+                StatsValuesMgr.ReInput_LimitValues(tank, 0);
+                StatsValuesMgr.Cal_CurrentTankStats(tank, E_CHOICE_GRAPH_CHART.PARAMETER_GRAPH);
+                break;
+        }
+        _ = bUseRealValue;
+    }
+
+    public static void LoadIcons()
+    {
+        _asprIcons = new Sprite?[15];
+        _asprIconsForSimple = new Sprite?[13];
+        _asprDots = new Sprite?[13];
+        for (int i = 0; i < Define.PARAMETER_COUNT; i++)
+            _asprDots[i] = AppUI.LoadSprite(string.Format(CultureInfo.InvariantCulture, "img/partsdetail/dot{0}_8x8", i + 1));
+        string[] icons =
+        [
+            "icon_parameter_Attack", "icon_parameter_Critical", "icon_parameter_Accuracy", "icon_parameter_Charge", "icon_parameter_MaxWeaponRange",
+            "icon_parameter_Health", "icon_parameter_Visibility", "icon_parameter_HitStopReduction", "icon_parameter_Speed", "icon_parameter_Accelerate",
+            "icon_parameter_Rotation", "icon_vardite_speedmax", "icon_vardite_acceleration", "icon_rotation", "icon_parameter_loadage",
+        ];
+        for (int i = 0; i < icons.Length; i++)
+            _asprIcons[i] = AppUI.LoadSprite(ICONS + icons[i]);
+        string[] simple = ["Attack", "Charge", "Accuracy", "MaxWeaponRange", "HitStopReduction", "Visibility", "Speed", "Rotation"];
+        for (int i = 0; i < simple.Length; i++)
+            _asprIconsForSimple[i] = AppUI.LoadSprite(ICONS + "icon_parameter_" + simple[i]);
+        Sprite? range = AppUI.LoadSprite(ICONS + "icon_parameter_range");
+        Sprite? reliability = AppUI.LoadSprite(ICONS + "icon_parameter_reliability");
+        Sprite?[] s = _asprIconsForSimple;
+        _asprSimpleDetailIcons = [s[0], s[1], s[2], range, s[3], reliability, s[4], s[5], reliability, s[6], s[7], _asprIcons[14], reliability];
+        Sprite?[] n = _asprIcons;
+        _asprDetailIcons =
+        [
+            AppUI.LoadSprite(ICONS + "icon_parameter_Attackmax"), AppUI.LoadSprite(ICONS + "icon_parameter_Attackmin"), n[1], n[2], n[3], range, n[4], reliability,
+            n[5], n[6], n[7], reliability, n[8], n[9], n[10], n[14], reliability,
+        ];
+        _asprDetailIcon_ForUnit = [_asprSimpleDetailIcons[0], _asprDetailIcons[3], _asprDetailIcons[2], _asprDetailIcons[8], _asprDetailIcons[10], _asprSimpleDetailIcons[9]];
+    }
+
+    public static void SetIcon(UiImage? icon, UiImage? dot, int iIdx, int iStartIdx)
+    {
+        Sprite?[]? table = iStartIdx == Define.SIMPLE_TEXT_STARTINX_ORGANIZE ? _asprIconsForSimple : _asprIcons;
+        if (icon is not null && table is not null && (uint)iIdx < (uint)table.Length && table[iIdx] is { } sprite)
+            icon.Sprite = sprite;
+        if (dot is not null && iStartIdx == 2500 && _asprDots is { } dots && (uint)iIdx < (uint)dots.Length && dots[iIdx] is { } d)
+            dot.Sprite = d;
+    }
+}

@@ -1,0 +1,462 @@
+using System.Collections;
+using System.Globalization;
+using Client.battle.stats;
+using Client.core;
+using Client.core.Dialogs;
+using Client.core.Screens;
+using Client.core.Sort;
+using Client.core.UI;
+using Client.data;
+using Client.data.Text;
+using Client.features.tutorial;
+using Defines;
+using Engine;
+using Engine.Rendering;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.features.organize;
+
+/// <summary>
+/// The team building screen: one party at a time, one of its teams as a turning preview tank, the team toggles with
+/// their pictures, the weight margin, the header averages, and a display area that cycles between the radar chart,
+/// the simple and the full parameter panel and nothing.
+/// </summary>
+public partial class SOrganize : NUIGameScene
+{
+    public const string NAME = "SOrganize";
+    public const int TEXT_TEAM = 118;
+    public const int TEXT_WEIGHT = 2008;
+    public const int TEXT_PARTY = 2019;
+    public const int TEXT_DISPLAY = 2104;
+    public const int TEXT_MARGIN = 2105;
+    public const int TEXT_RECOMMAND = 2533;
+    public const string GRAY_SCALE = "Shader/UI/GrayScale";
+
+    public static SOrganize? _this;
+    public static bool _bSkipBGM;
+
+    public SceneObject _goLeft = null!;
+    public SceneObject _goRight = null!;
+    public SceneObject _goTop = null!;
+    public SceneObject _goDisplay = null!;
+    public SceneObject? _goSortFrame;
+    public UiRawImage[] _aimgToggle = new UiRawImage[3];
+    public UiText[] _txtToggle = new UiText[3];
+    public UiToggle[] _aToggleTeam = new UiToggle[3];
+    public UiText _txtWeight = null!;
+    public UiText? _txtPartySort;
+    public UiText? _textRecommand;
+
+    public OrganizeStage? _stage;
+    public OrganizePreviewTank? _tank;
+    public SceneObject? _goFrame;
+    public SceneObject? _goChart;
+    public OrganizeParameterFrame? _ParamFrame;
+    public OrganizeRadarChart? _RadarChart;
+    public bool _IsStatsFrameOn;
+    public bool _IsRadarChartOn;
+    public int _iParameterButtonClickCount;
+    public int _iPartyIdx;
+    public int _iTeamIdx;
+    public int _iOriginWeaponId;
+    public int _iOriginTopId;
+    public int _iOriginLegId;
+    public long _lOriginCommanderSn;
+    public long _lOriginAttackerSn;
+    public long _lOriginDriverSn;
+    public long _lOriginSetSn;
+    public bool _bIsNotOrganizeScene;
+    public SortFrame? _sortFrame;
+    public OrganizeHeader _header = null!;
+    public TankReplaceFunction _ReplaceFunction = null!;
+    public TeamPictureQueue? _pictures;
+
+    public IStatsTank? StatsTank => _tank?._stats;
+
+    public STPartyData? ShownParty => _iPartyIdx >= 0 && _iPartyIdx < SharedData.listMyParty.Count ? SharedData.listMyParty[_iPartyIdx] : null;
+
+    public int ShownSlotState => ShownParty is { } p && _iTeamIdx < p.aiTeamStats.Length ? p.aiTeamStats[_iTeamIdx] : -1;
+
+    public override void PreStart(object[]? aoParam)
+    {
+        base.PreStart(aoParam);
+        _this = this;
+        StatsScreens.SetOpen(StatsScreens.ORGANIZE, true);
+        SortHosts.OrganizeScreen = () => _this?.SceneObject;
+        SortHosts.OrganizeToggleParty = OnToggleParty;
+        SortHosts.SetOrganizeSkipBGM = static b => _bSkipBGM = b;
+        OrganizeRadarChart.PreviewTank = static () => _this?.StatsTank;
+        RenderSettings.Fog = false;
+        RenderSettings.AmbientLight = Color.white;
+        ClearSavedTexts();
+        _ReplaceFunction = GetComponent<TankReplaceFunction>() ?? SceneObject.AddComponent<TankReplaceFunction>();
+        _stage = OrganizeStage.Create();
+        _tank = _stage._tank;
+        _pictures = new TeamPictureQueue(_stage._goRTTank, _stage._cameraRT) { onPicture = ShowPicture };
+        _header.Init();
+        SetTeamLock();
+        _sortFrame?.AddListener(OnToggleParty, false);
+        foreach (UiToggle toggle in _aToggleTeam)
+        {
+            var rt = (UiRect)toggle.Transform;
+            toggle.OnValueChanged.AddListener(_ => OnToggleBottom(rt));
+        }
+        StartRoutine(CoStart());
+        RunPictures();
+    }
+
+    private static void ClearSavedTexts()
+    {
+        for (int i = 0; i < StatsValues.SIMPLEASSESSMENT_ALLOCATIONCNT; i++)
+            StatsGraphs._astrSaveOrginTextForSimple[i] = "";
+    }
+
+    private IEnumerator CoStart()
+    {
+        _bSkipBGM = false;
+        _tank!.SetTeam(TeamAt(_iPartyIdx, 0));
+        while (_tank.IsChangingParts() || _tank._goNodeCameraTarget is null)
+            yield return Wait.EndOfFrame;
+        StatsValuesMgr.Init(E_PARAMETER_USED.FOR_ENTIRECAL, _tank._stats, true, false);
+        StatsValuesMgr.Cal_CurrentTankStats(_tank._stats, E_CHOICE_GRAPH_CHART.NONE_VIEW);
+        StatsValuesMgr.Set_OriginalStats(_tank._stats);
+        AdjustTeamData();
+        _header.SetProperty(_tank._stats);
+        AdjustTeamVarditeWeight();
+        for (int k = 0; k < 3; k++)
+        {
+            if (_txtToggle[k] is { } t)
+                t.Text = (k + 1).ToString(CultureInfo.InvariantCulture) + Text(TEXT_TEAM);
+        }
+        if (_txtPartySort is not null)
+            _txtPartySort.Text = Format(Text(TEXT_PARTY), _iPartyIdx + 1);
+        if (_goLeft.Transform.Find("btnDisplay/Text")?.SceneObject.GetComponent<UiText>() is { } display)
+            display.Text = Text(TEXT_DISPLAY);
+        if (_textRecommand is not null)
+            _textRecommand.Text = Text(TEXT_RECOMMAND);
+        _iParameterButtonClickCount = 0;
+        _IsStatsFrameOn = false;
+        OnClickDisplay();
+        Loading.HideSpin();
+    }
+
+    private static string Text(int iId) => TextManager.Get(iId, TextManager.E_TYPE.TEXT).strText;
+
+    private static string Format(string strFormat, int i)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, strFormat, i);
+        }
+        catch (FormatException)
+        {
+            return strFormat;
+        }
+    }
+
+    private static STTeamData? TeamAt(int iPartyIdx, int iTeamIdx)
+    {
+        if (iPartyIdx < 0 || iPartyIdx >= SharedData.listMyParty.Count)
+            return null;
+        STPartyData party = SharedData.listMyParty[iPartyIdx];
+        return iTeamIdx < party.aiTeamStats.Length && party.aiTeamStats[iTeamIdx] == 0 ? SharedData.FindTeam(party.alTeamSn[iTeamIdx]) : null;
+    }
+
+    private void AdjustTeamData()
+    {
+        STTeamData? team = TeamAt(_iPartyIdx, _iTeamIdx);
+        _lOriginCommanderSn = _tank?._stats._stCommander?.lUnitSn ?? 0;
+        _lOriginAttackerSn = _tank?._stats._stAttacker?.lUnitSn ?? 0;
+        _lOriginDriverSn = _tank?._stats._stDriver?.lUnitSn ?? 0;
+        _lOriginSetSn = team?.lPartsSetSn > 0 ? team.lPartsSetSn : 0;
+        (_iOriginWeaponId, _iOriginTopId, _iOriginLegId) = (_tank?.WeaponId ?? 0, _tank?.TopId ?? 0, _tank?.LegId ?? 0);
+    }
+
+    /// <summary>A team toggle changed: shows that team when the toggle is on.</summary>
+    public void OnToggleBottom(UiRect rt)
+    {
+        ArgumentNullException.ThrowIfNull(rt);
+        if (rt.SceneObject.GetComponent<UiToggle>() is not { IsOn: true })
+            return;
+        string strName = rt.SceneObject.Name;
+        if (strName.Length == 0 || !char.IsDigit(strName[^1]))
+            return;
+        _iTeamIdx = strName[^1] - '0';
+        ShowTeam();
+    }
+
+    private void ShowTeam()
+    {
+        switch (ShownSlotState)
+        {
+            case -1:
+                SetEmptyTeam();
+                break;
+            case 0 when TeamAt(_iPartyIdx, _iTeamIdx) is { } team:
+                SetTeams(team, _iTeamIdx);
+                break;
+        }
+    }
+
+    public void SetTeams(STTeamData stTeam, int iTeamIdx)
+    {
+        ArgumentNullException.ThrowIfNull(stTeam);
+        if (_tank is null)
+            return;
+        _tank.SetTeam(stTeam);
+        _lOriginSetSn = stTeam.lPartsSetSn > 0 ? stTeam.lPartsSetSn : 0;
+        for (int k = 0; k < 3; k++)
+            Shade(k, k == iTeamIdx);
+        AdjustTeamData();
+        ClearSavedTexts();
+        StatsValuesMgr.Set_OriginalStats(_tank._stats);
+        _header.SetProperty(_tank._stats);
+        RefreshDisplay(E_PARTS_PURPOSE.ENTIRE, E_RADAR_CATEGORY.ORGANIZE_BASE);
+        AdjustTeamVarditeWeight();
+    }
+
+    public void SetEmptyTeam()
+    {
+        if (_tank is null)
+            return;
+        _tank.SetTeam(null);
+        (_iOriginWeaponId, _iOriginTopId, _iOriginLegId) = (Define.WEAPON_DUMMY_ID, Define.TOP_DUMMY_ID, Define.LEG_DUMMY_ID);
+        for (int k = 0; k < 3; k++)
+            Shade(k, k == _iTeamIdx);
+        _header.SetProperty(_tank._stats);
+        RefreshDisplay(E_PARTS_PURPOSE.EMPTY, E_RADAR_CATEGORY.EMPTY);
+        AdjustTeamVarditeWeight();
+    }
+
+    private void RefreshDisplay(E_PARTS_PURPOSE ePurpose, E_RADAR_CATEGORY eRadar)
+    {
+        if (_IsStatsFrameOn && _ParamFrame is not null && !_ParamFrame.IsDestroyed)
+        {
+            _ParamFrame.InitParameterFrame(StatsTank, ePurpose, null, false);
+            StatsValuesMgr.Set_ActiveArrow(false);
+        }
+        if (_IsRadarChartOn && _RadarChart is not null && !_RadarChart.IsDestroyed)
+            _RadarChart.InitRadar(eRadar, eRadar == E_RADAR_CATEGORY.EMPTY ? null : StatsTank, null);
+    }
+
+    private void Shade(int k, bool bShown)
+    {
+        if (_aimgToggle[k] is not { } img)
+            return;
+        img.Material = bShown ? img.DefaultMaterial : new Material(Shader.Find(GRAY_SCALE));
+        img.Color = new Color(img.Color.r, img.Color.g, img.Color.b, bShown ? 1 : 0.3f);
+    }
+
+    /// <summary>A party tab changed; the tab's party is the last character of its name.</summary>
+    public bool OnToggleParty(UiToggle toggle)
+    {
+        ArgumentNullException.ThrowIfNull(toggle);
+        if (toggle == _sortFrame?._toggleCur || !toggle.IsOn)
+            return true;
+        string strName = toggle.SceneObject.Name;
+        if (strName.Length == 0 || !char.IsDigit(strName[^1]))
+            return true;
+        return OnTogglePartyNew(strName[^1] - '0');
+    }
+
+    public bool OnTogglePartyNew(int iPartyIdx)
+    {
+        ClearSavedTexts();
+        if (iPartyIdx < 0 || iPartyIdx >= SharedData.listMyParty.Count)
+            return true;
+        _iPartyIdx = iPartyIdx;
+        if (_sortFrame?._rtToggleGroup.Transform.Find("toggle" + iPartyIdx.ToString(CultureInfo.InvariantCulture))?.SceneObject.GetComponent<UiToggle>() is { } tab)
+            _sortFrame._toggleCur = tab;
+        if (_txtPartySort is not null)
+            _txtPartySort.Text = Format(Text(TEXT_PARTY), _iPartyIdx + 1);
+        STPartyData party = SharedData.listMyParty[iPartyIdx];
+        for (int t = 0; t < 3 && t < party.aiTeamStats.Length; t++)
+        {
+            if (_aimgToggle[t] is { } img)
+            {
+                img.Texture = null;
+                img.Color = new Color(1, 1, 1, 0);
+            }
+            SetTeamToggleLock(t + 1, party.aiTeamStats[t] == -2);
+        }
+        SetTeamLock();
+        ShowTeam();
+        RunPictures();
+        return true;
+    }
+
+    /// <summary>The tutorial's team locks, applied after the slot states so they decide last.</summary>
+    public void SetTeamLock()
+    {
+        if (OrganizeRules.TeamLocks(TutorialLimitFunction._eTeamOpen) is not { } locks)
+            return;
+        for (int i = 0; i < locks.Length; i++)
+            SetTeamToggleLock(i + 1, locks[i]);
+    }
+
+    public void SetTeamToggleLock(int iIdx, bool IsLock)
+    {
+        if (_goRight.Transform.Find(string.Format(CultureInfo.InvariantCulture, "frame/ToggleGroup/Toggle{0}", iIdx - 1)) is not { } toggle)
+            return;
+        toggle.Find("lock")?.SceneObject.SetActive(IsLock);
+        if (toggle.SceneObject.GetComponent<UiToggle>() is { } t)
+            t.Interactable = !IsLock;
+    }
+
+    public void AdjustTeamVarditeWeight()
+    {
+        if (_tank is null)
+            return;
+        int iLoad = (_tank._stats._stWeaponData?.iWeight ?? 0) + (_tank._stats._stTopData?.iWeight ?? 0);
+        int iCapacity = _tank._stats._stLegData?.iWeightCapacity ?? 0;
+        if (_goLeft.Transform.Find("Weight/imgFrame/txtWeight")?.SceneObject.GetComponent<UiText>() is { } label)
+            label.Text = Text(TEXT_WEIGHT);
+        _txtWeight.Text = OrganizeRules.WeightText(iLoad, iCapacity, Text(TEXT_MARGIN));
+    }
+
+    private void RunPictures()
+    {
+        if (_pictures is null || ShownParty is not { } party)
+            return;
+        _pictures.Request(party);
+        StartRoutine(_pictures.CoRun());
+    }
+
+    private void ShowPicture(int iTeamIdx, string strName)
+    {
+        if (iTeamIdx is >= 0 and < 3 && _aimgToggle[iTeamIdx] is { } img)
+        {
+            img.Color = Color.white;
+            AppUI.SetImageByLocal(img.SceneObject, strName, false);
+        }
+    }
+
+    /// <summary>The display button: radar chart, simple panel, full panel, nothing, and round again.</summary>
+    public void OnClickDisplay()
+    {
+        (OrganizeRules.E_DISPLAY eShown, int iNext) = OrganizeRules.DisplayStep(_iParameterButtonClickCount);
+        switch (eShown)
+        {
+            case OrganizeRules.E_DISPLAY.RADAR:
+                _IsRadarChartOn = true;
+                DestroyFrame();
+                DestroyChart();
+                _goChart = OrganizeRadarChart.InstantiatePrefab(TemplateCatalog.Get(OrganizeRadarChart.TEMPLATE), _goDisplay);
+                _RadarChart = _goChart?.GetComponent<OrganizeRadarChart>();
+                if (ShownSlotState == 0)
+                    _RadarChart?.InitRadar(E_RADAR_CATEGORY.ORGANIZE_BASE, StatsTank, null);
+                else
+                    _RadarChart?.InitRadar(E_RADAR_CATEGORY.EMPTY, null, null);
+                break;
+            case OrganizeRules.E_DISPLAY.SIMPLE_PANEL:
+                StatsValuesMgr._IsSimpleAssessment = true;
+                DestroyChart();
+                _IsStatsFrameOn = true;
+                _IsRadarChartOn = false;
+                StatsValuesMgr.SetGraphAllocation(StatsValues.SIMPLEASSESSMENT_ALLOCATIONCNT);
+                NewFrame(ShownSlotState != 0 && AllDummyParts() ? E_PARTS_PURPOSE.EMPTY : E_PARTS_PURPOSE.ENTIRE);
+                break;
+            case OrganizeRules.E_DISPLAY.FULL_PANEL:
+                StatsValuesMgr.SetGraphAllocation(Define.PARAMETER_COUNT);
+                StatsValuesMgr._IsSimpleAssessment = false;
+                SceneObject? old = _goFrame;
+                DestroyFrame();
+                StartRoutine(coWaitToDestory(old));
+                break;
+            default:
+                DestroyFrame();
+                _IsStatsFrameOn = false;
+                break;
+        }
+        _iParameterButtonClickCount = iNext;
+    }
+
+    private bool AllDummyParts() => _tank is null
+        || (_tank.WeaponId is 0 or Define.WEAPON_DUMMY_ID && _tank.TopId is 0 or Define.TOP_DUMMY_ID && _tank.LegId is 0 or Define.LEG_DUMMY_ID);
+
+    // The panel rows find their panel by its one name, so the new panel waits until the old one is gone.
+    private IEnumerator coWaitToDestory(SceneObject? old)
+    {
+        while (old is not null && !old.IsDestroyed)
+            yield return Wait.Seconds(0.1f);
+        _IsRadarChartOn = false;
+        _IsStatsFrameOn = true;
+        NewFrame(ShownSlotState != 0 ? E_PARTS_PURPOSE.EMPTY : E_PARTS_PURPOSE.ENTIRE);
+    }
+
+    private void NewFrame(E_PARTS_PURPOSE ePurpose)
+    {
+        _goFrame = OrganizeParameterFrame.InstantiatePrefab(TemplateCatalog.Get(OrganizeParameterFrame.TEMPLATE), _goDisplay);
+        _ParamFrame = _goFrame?.GetComponent<OrganizeParameterFrame>();
+        _ParamFrame?.InitParameterFrame(StatsTank, ePurpose, null, false);
+        StatsValuesMgr.Set_ActiveArrow(false);
+    }
+
+    private void DestroyFrame()
+    {
+        if (_goFrame is not null && !_goFrame.IsDestroyed)
+            Scene.Destroy(_goFrame);
+        _goFrame = null;
+        _ParamFrame = null;
+    }
+
+    private void DestroyChart()
+    {
+        if (_goChart is not null && !_goChart.IsDestroyed)
+            Scene.Destroy(_goChart);
+        _goChart = null;
+        _RadarChart = null;
+    }
+
+    /// <summary>A mostly sideways drag turns the turntable and the tank; a mostly vertical one does nothing.</summary>
+    public void OnDragTurnTable(PointerEvent eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        Vec2 d = eventData.Delta;
+        if (MathF.Abs(d.x) <= MathF.Abs(d.y) || _stage is null)
+            return;
+        foreach (SceneObject go in (ReadOnlySpan<SceneObject>)[_stage._goTurntable, _tank!.SceneObject])
+        {
+            Vec3 e = go.Transform.LocalEulerAngles;
+            go.Transform.LocalEulerAngles = new Vec3(e.x, e.y - d.x, e.z);
+        }
+    }
+
+    public void OnClickBackButton() => OnClickBack(false);
+
+    /// <summary>Opens the automatic organization over the screen once that screen exists.</summary>
+    public void OnClickAutoOrganize()
+    {
+        const string AUTO = NAME + "/AutoOrganize";
+        if (TemplateCatalog.Contains(SceneManager.ScenePath(AUTO)))
+            App.sceneManager.AddSubScene(SceneObject, AUTO, true, false, []);
+    }
+
+    public override bool OnPreDestroy()
+    {
+        Leave();
+        return base.OnPreDestroy();
+    }
+
+    protected override void OnDestroyed()
+    {
+        Leave();
+        base.OnDestroyed();
+    }
+
+    private void Leave()
+    {
+        if (_this != this)
+            return;
+        _this = null;
+        StatsScreens.SetOpen(StatsScreens.ORGANIZE, false);
+        SortHosts.OrganizeScreen = static () => null;
+        SortHosts.OrganizeToggleParty = static _ => true;
+        SortHosts.SetOrganizeSkipBGM = static b => _bSkipBGM = b;
+        OrganizeRadarChart.PreviewTank = static () => null;
+        if (_stage is not null && !_stage.SceneObject.IsDestroyed)
+            Scene.Destroy(_stage.SceneObject);
+    }
+}

@@ -1,0 +1,94 @@
+using Client.battle.stats;
+using Client.content.Title;
+using Client.core;
+using Client.data;
+using Client.E2E.Tests.Milestone;
+using Client.features.home;
+using Client.features.organize;
+using Client.media.Sound;
+using Engine;
+using Defines;
+using Engine.IO;
+using Engine.SceneGraph;
+using Engine.UI;
+
+namespace Client.E2E.Tests.Organize;
+
+/// <summary>The organize screen of the real client against the sandbox, opened from the home menu.</summary>
+public sealed class OrganizeScreenTests : IDisposable
+{
+    private readonly ClientRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private SOrganize OpenOrganize()
+    {
+        _rig.Start();
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
+        for (int i = 0; i < 30; i++)
+            _rig.Step();
+        SBase._this!.OnClickOrganize();
+        _rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null, "the organize screen with its radar chart");
+        for (int i = 0; i < 60; i++)
+            _rig.Step();
+        return SOrganize._this!;
+    }
+
+    [Fact]
+    public void The_home_menu_opens_the_organize_screen_on_the_first_team_of_the_first_party()
+    {
+        SOrganize s = OpenOrganize();
+
+        Assert.Equal("SOrganize", _rig.Stack.Last());
+        STTeamData team = SharedData.FindTeam(SharedData.listMyParty[0].alTeamSn[0])!;
+        (int w, int t, int l) = OrganizePreviewTank.PartIdsOf(team);
+        Assert.Equal((w, t, l), (s._tank!.WeaponId, s._tank.TopId, s._tank.LegId));
+        Assert.True(StatsScreens.Organize);
+        Assert.Contains("</color>", s._txtWeight.Text, StringComparison.Ordinal);
+        Assert.NotNull(s._RadarChart!._maxRadar!._afParam);
+    }
+
+    [Fact]
+    public void A_sideways_drag_turns_the_tank_and_a_mostly_vertical_one_does_not()
+    {
+        SOrganize s = OpenOrganize();
+        float y0 = s._stage!._goTurntable.Transform.LocalEulerAngles.y;
+
+        _rig.H.Drag(new Vec2(400, 250), new Vec2(400, 400), 6);
+        Assert.Equal(y0, s._stage._goTurntable.Transform.LocalEulerAngles.y, 3);
+
+        _rig.H.Drag(new Vec2(300, 250), new Vec2(450, 260), 6);
+        Assert.NotEqual(y0, s._stage._goTurntable.Transform.LocalEulerAngles.y);
+    }
+
+    [Fact]
+    public void Four_taps_on_the_display_button_come_back_to_the_radar_chart_and_the_party_tabs_switch_the_party()
+    {
+        SOrganize s = OpenOrganize();
+
+        s.OnClickDisplay();
+        _rig.StepUntil(() => s._goFrame is not null && StatsValues._GraphsForNormal is { Length: 8 }, "the simple panel");
+        s.OnClickDisplay();
+        _rig.StepUntil(() => s._goFrame is not null && StatsValues._GraphsForNormal is { Length: 11 } g && g[10] is not null,
+            "the full panel " + string.Join(" | ", _rig.Scope.Errors), 300);
+        s.OnClickDisplay();
+        Assert.Null(s._goFrame);
+        s.OnClickDisplay();
+        _rig.StepUntil(() => s._goChart is not null, "the radar chart again");
+
+        if (SharedData.listMyParty.Count > 1)
+        {
+            UiToggle tab = s._sortFrame!._rtToggleGroup.Transform.Find("toggle1")!.SceneObject.GetComponent<UiToggle>()!;
+            tab.IsOn = true;
+            _rig.Step();
+            Assert.Equal(1, s._iPartyIdx);
+        }
+        App.sceneManager.ChangeScene("SBase", false, null);
+        _rig.StepUntil(() => SBase._this.Alive() && !SOrganize._this.Alive(), "the home again");
+        Assert.False(StatsScreens.Organize);
+    }
+}
