@@ -277,6 +277,9 @@ public sealed class MissionRoadTests : IAsyncLifetime
         { "one part in two teams", (short)Result.Error.UpdateTeamFailedSameParts },
         { "a foreign unit serial", (short)Result.Error.ServerApiParameterError },
         { "a team of no party of the request", (short)Result.Error.ServerApiParameterError },
+        { "weapon and top over the leg's capacity", (short)Result.Error.ServerApiParameterError },
+        { "a top in the leg's slot", (short)Result.Error.ServerApiParameterError },
+        { "a set in the weapon's slot", (short)Result.Error.ServerApiParameterError },
     };
 
     [Theory]
@@ -295,6 +298,9 @@ public sealed class MissionRoadTests : IAsyncLifetime
             case "one part in two teams": first.WeaponPartsSn = teams[1].WeaponPartsSn; break;
             case "a foreign unit serial": first.AttackerUnitSn = 77; break;
             case "a team of no party of the request": first.TeamSn = 88; break;
+            case "weapon and top over the leg's capacity": first.TopPartsSn = state.PartsList![6].PartsSn; break; // 90 + 700 > 700
+            case "a top in the leg's slot": first.LegPartsSn = state.PartsList![6].PartsSn; break;
+            case "a set in the weapon's slot": first.WeaponPartsSn = state.PartsList![7].PartsSn; break;
         }
 
         var reply = await client.SendAsync(new UpdateTeamListReq { PartySn = partySn, Teams = [first] });
@@ -302,6 +308,42 @@ public sealed class MissionRoadTests : IAsyncLifetime
         Assert.IsType<UpdateTeamListRes>(reply.Message);
         var stored = (await client.OkAsync<GetTeamRes>(new GetTeamReq())).TeamList!;
         Assert.Equal(before, stored.Select(t => (t.TeamSn, t.CommanderUnitSn, t.AttackerUnitSn, t.DriverUnitSn, t.WeaponPartsSn)));
+    }
+
+    [Fact]
+    public async Task The_start_state_marks_every_owned_part_as_ever_owned_by_kind_and_library_id()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        var state = (await StateAsync(client)).State;
+
+        Assert.Equal([1, 2], FlagBits.SetIndexes(state.WeaponPartsFlag));
+        Assert.Equal([1, 2, 9], FlagBits.SetIndexes(state.TopPartsFlag));
+        Assert.Equal([1, 2, 5], FlagBits.SetIndexes(state.LegPartsFlag));
+        Assert.Equal([3], FlagBits.SetIndexes(state.SetPartsFlag));
+    }
+
+    [Fact]
+    public async Task A_set_replaces_weapon_top_and_leg_and_its_own_parts_are_weighed()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        var (state, teams) = await StateAsync(client);
+        var partySn = state.Parties!.First(p => p.PartyNo == 1).PartySn;
+        var first = teams[0];
+        // The set's own leg carries its weapon and top (90 + 300 <= 700), whatever single parts the team named.
+        first.SetPartsSn = state.PartsList![7].PartsSn;
+        first.TopPartsSn = state.PartsList[6].PartsSn;
+
+        var reply = await client.OkAsync<UpdateTeamListRes>(new UpdateTeamListReq { PartySn = partySn, Teams = [first] });
+
+        var echoed = reply.UpdatedTeams!.Single();
+        Assert.Equal((0L, 0L, 0L, first.SetPartsSn), (echoed.WeaponPartsSn, echoed.TopPartsSn, echoed.LegPartsSn, echoed.SetPartsSn));
+        var stored = (await StateAsync(client)).Party1[0];
+        Assert.Equal((0L, 0L, 0L, first.SetPartsSn), (stored.WeaponPartsSn, stored.TopPartsSn, stored.LegPartsSn, stored.SetPartsSn));
+        // The single parts the set replaced are free for another team.
+        var second = (await StateAsync(client)).Party1[1];
+        second.WeaponPartsSn = state.PartsList[0].PartsSn;
+        await client.OkAsync<UpdateTeamListRes>(new UpdateTeamListReq { PartySn = partySn, Teams = [second] });
+        Assert.Empty(_sandbox.Host.Violations);
     }
 
     [Fact]

@@ -13,7 +13,8 @@ internal static class MissionContent
                       "paidCurrency": 3000, "freeCurrency": 2000, "fp": 5000, "fame": 10000, "material": 50000, "lastStoryId": 101 },
           "tutorial": { "sequence": 25, "allFlags": true },
           "units": [ { "id": 1 }, { "id": 6 }, { "id": 11 }, { "id": 13 }, { "id": 18 }, { "id": 23 }, { "id": 2 } ],
-          "parts": [ { "id": 100000001 }, { "id": 100000002 }, { "id": 200000001 }, { "id": 200000002 }, { "id": 300000001 }, { "id": 300000002 } ],
+          "parts": [ { "id": 100000001 }, { "id": 100000002 }, { "id": 200000001 }, { "id": 200000002 }, { "id": 300000001 }, { "id": 300000002 },
+                     { "id": 200000009 }, { "id": 400000001 }, { "id": 300000009 } ],
           "parties": [
             { "no": 1, "teams": [ { "units": [0, 1, 2], "weapon": 0, "top": 2, "leg": 4 }, { "units": [3, 4, 5], "weapon": 1, "top": 3, "leg": 5 }, null ] },
             { "no": 2, "teams": [ null, null, null ] }
@@ -53,7 +54,17 @@ internal static class MissionContent
         Rules = new MissionRules { ExpPerLevel = 10, UnitExpFactor = 2, MaterialPerLevel = 50, PlayerLevelExp = [100, 300, 600], UnitLevelExp = [30, 90], PartySlotPrice = 2000, ItemSlotPrice = 500, ContinueItemPrice = 50 },
     };
 
-    public static TestContent Content() => new() { StartJson = Start, UnitLibraries = Libraries, Missions = Book() };
+    // Weights: weapons 90 and 140, tops 300, 420 and a heavy 700, legs 700 and 620 and a weak 250; the set (library 3)
+    // is weapon 1, top 1 and leg 1.
+    public static readonly Dictionary<int, PartRow> Parts = new PartRow[]
+    {
+        new(100000001, PartKind.Weapon, 1, 90, 0), new(100000002, PartKind.Weapon, 2, 140, 0),
+        new(200000001, PartKind.Top, 1, 300, 0), new(200000002, PartKind.Top, 2, 420, 0), new(200000009, PartKind.Top, 9, 700, 0),
+        new(300000001, PartKind.Leg, 1, 200, 700), new(300000002, PartKind.Leg, 2, 200, 620), new(300000009, PartKind.Leg, 5, 200, 250),
+        new(400000001, PartKind.Set, 3, 0, 0, 100000001, 200000001, 300000001),
+    }.ToDictionary(p => p.Id);
+
+    public static TestContent Content() => new() { StartJson = Start, UnitLibraries = Libraries, Missions = Book(), PartRows = Parts };
 
     private static BattleFriendDetailData Support(long suid, string name) => new()
     {

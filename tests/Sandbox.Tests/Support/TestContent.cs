@@ -24,6 +24,10 @@ internal sealed class TestContent : IContentSource
 
     public IReadOnlyDictionary<int, int> UnitLibraryIds => UnitLibraries;
 
+    public Dictionary<int, PartRow> PartRows { get; init; } = [];
+
+    public IReadOnlyDictionary<int, PartRow> Parts => PartRows;
+
     public MissionBook Missions { get; init; } = MissionBook.Empty;
 
     public IReadOnlyList<PatchEntry> Patches => PatchList;

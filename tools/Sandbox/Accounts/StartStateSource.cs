@@ -25,7 +25,7 @@ internal sealed class StartStateSource
     /// <summary>Episodes already cleared, each at one difficulty with its rank stamp.</summary>
     public List<StartClearSource> Clears { get; set; } = [];
 
-    public Account ToAccount(IReadOnlyDictionary<int, int> unitLibraryIds)
+    public Account ToAccount(IReadOnlyDictionary<int, int> unitLibraryIds, IReadOnlyDictionary<int, Content.PartRow>? parts = null)
     {
         var flags = Tutorial.AllFlags ? Enumerable.Repeat((byte)0xFF, Account.TutorialFlagBytes).ToArray() : new byte[Account.TutorialFlagBytes];
         var account = new Account
@@ -60,6 +60,15 @@ internal sealed class StartStateSource
             if (unitLibraryIds.TryGetValue(unit.UnitId, out int library) && library >= 0)
             {
                 account.UnitFlag = FlagBits.With(account.UnitFlag, library);
+            }
+        }
+
+        // The parts ever owned: each owned part's library id, by kind.
+        foreach (var owned in account.PartsList)
+        {
+            if (parts?.GetValueOrDefault(owned.PartsId) is { LibId: >= 0 } row)
+            {
+                account.MarkPartOwned(row);
             }
         }
 

@@ -24,6 +24,7 @@ public sealed partial class FolderContent : IContentSource
         Settings = contentDir is null ? new ContentSettings() : ReadSettings(Path.Combine(contentDir, "config.json"));
         _startFolder = contentDir is null ? null : Path.Combine(contentDir, "sandbox", "start");
         UnitLibraryIds = contentDir is null ? new Dictionary<int, int>() : ReadUnitLibraryIds(Path.Combine(contentDir, "tables", "DataUnit.json"));
+        Parts = contentDir is null ? new Dictionary<int, PartRow>() : PartCatalog.Read(Path.Combine(contentDir, "tables"));
         Missions = contentDir is null ? MissionBook.Empty : MissionBookReader.Read(contentDir);
         Patches = buildDir is null ? [] : ReadManifest(Path.Combine(buildDir, "patch"));
         if (buildDir is not null)
@@ -42,6 +43,8 @@ public sealed partial class FolderContent : IContentSource
     public string? BuiltinFolder { get; }
 
     public IReadOnlyDictionary<int, int> UnitLibraryIds { get; }
+
+    public IReadOnlyDictionary<int, PartRow> Parts { get; }
 
     public MissionBook Missions { get; }
 

@@ -35,6 +35,9 @@ public interface IContentSource
     /// <summary>The library id of every unit master row, for the owned-units flags.</summary>
     IReadOnlyDictionary<int, int> UnitLibraryIds { get; }
 
+    /// <summary>The part master rows by id (library ids, weights, a set's parts); none by default.</summary>
+    IReadOnlyDictionary<int, PartRow> Parts => EmptyParts.Rows;
+
     /// <summary>Episodes, drops, support players and rules of the mission road; none by default.</summary>
     MissionBook Missions => MissionBook.Empty;
 }
@@ -73,4 +76,9 @@ public sealed class ServedFile
 
     public static ServedFile FromPath(string path) =>
         new(new FileInfo(path).Length, () => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read));
+}
+
+internal static class EmptyParts
+{
+    public static readonly IReadOnlyDictionary<int, PartRow> Rows = new Dictionary<int, PartRow>();
 }

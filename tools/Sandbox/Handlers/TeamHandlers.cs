@@ -1,5 +1,6 @@
 using GameProtocol;
 using Sandbox.Accounts;
+using Sandbox.Content;
 using Sandbox.Game;
 
 namespace Sandbox.Handlers;
@@ -154,7 +155,10 @@ internal static class TeamHandlers
         {
             var stored = edit.Teams.First(t => t.TeamSn == team.TeamSn);
             (stored.CommanderUnitSn, stored.AttackerUnitSn, stored.DriverUnitSn) = (team.CommanderUnitSn, team.AttackerUnitSn, team.DriverUnitSn);
-            (stored.WeaponPartsSn, stored.TopPartsSn, stored.LegPartsSn, stored.SetPartsSn) = (team.WeaponPartsSn, team.TopPartsSn, team.LegPartsSn, team.SetPartsSn);
+            // A set stands for weapon, top and leg at once: the single parts it replaces leave the team.
+            (stored.WeaponPartsSn, stored.TopPartsSn, stored.LegPartsSn, stored.SetPartsSn) = team.SetPartsSn > 0
+                ? (0L, 0L, 0L, team.SetPartsSn)
+                : (team.WeaponPartsSn, team.TopPartsSn, team.LegPartsSn, 0L);
         }
 
         var editedParty = edit.Parties.First(p => p.PartySn == req.PartySn);
@@ -178,6 +182,11 @@ internal static class TeamHandlers
                 return Result.Error.ServerApiParameterError;
             }
 
+            if (WeightError(ctx, account, team) is { } weight)
+            {
+                return weight;
+            }
+
             var groups = units.Where(sn => sn > 0).Select(sn => ctx.Services.Content.UnitLibraryIds.GetValueOrDefault(account.Units.First(u => u.UnitSn == sn).UnitId)).Where(g => g > 0).ToList();
             if (groups.Distinct().Count() != groups.Count)
             {
@@ -195,6 +204,39 @@ internal static class TeamHandlers
         var others = account.Teams.Where(t => party.All(p => p.TeamSn != t.TeamSn)).Concat(party)
             .SelectMany(t => new[] { t.WeaponPartsSn, t.TopPartsSn, t.LegPartsSn, t.SetPartsSn }).Where(sn => sn > 0).ToList();
         return others.Distinct().Count() != others.Count ? Result.Error.UpdateTeamFailedSameParts : null;
+    }
+
+    /// <summary>
+    /// Each serial in a part slot must be a part of that kind, and weapon + top weight must stay within the leg's
+    /// capacity; with a set, its own weapon, top and leg count. Parts whose rows the content lacks are not weighed.
+    /// </summary>
+    private static Result.Error? WeightError(Ctx ctx, Account account, TeamData team)
+    {
+        var rows = ctx.Services.Content.Parts;
+        PartRow? RowOf(long sn) => sn > 0 ? rows.GetValueOrDefault(account.PartsList.First(p => p.PartsSn == sn).PartsId) : null;
+        (long Sn, PartKind Kind, string Slot)[] slots =
+            [(team.WeaponPartsSn, PartKind.Weapon, "WeaponPartsSn"), (team.TopPartsSn, PartKind.Top, "TopPartsSn"),
+             (team.LegPartsSn, PartKind.Leg, "LegPartsSn"), (team.SetPartsSn, PartKind.Set, "SetPartsSn")];
+        foreach (var (sn, kind, slot) in slots)
+        {
+            if (RowOf(sn) is { } row && row.Kind != kind)
+            {
+                ctx.Violation(slot, $"team {team.TeamSn}: part {row.Id} is no {kind.ToString().ToLowerInvariant()}");
+                return Result.Error.ServerApiParameterError;
+            }
+        }
+
+        PartRow? set = RowOf(team.SetPartsSn);
+        PartRow? weapon = set is null ? RowOf(team.WeaponPartsSn) : rows.GetValueOrDefault(set.WeaponId);
+        PartRow? top = set is null ? RowOf(team.TopPartsSn) : rows.GetValueOrDefault(set.TopId);
+        PartRow? leg = set is null ? RowOf(team.LegPartsSn) : rows.GetValueOrDefault(set.LegId);
+        if (weapon is not null && top is not null && leg is not null && weapon.Weight + top.Weight > leg.Capacity)
+        {
+            ctx.Violation("Teams", $"team {team.TeamSn}: weapon {weapon.Weight} + top {top.Weight} exceed the leg's capacity {leg.Capacity}");
+            return Result.Error.ServerApiParameterError;
+        }
+
+        return null;
     }
 
     private static PartySlotUnlockRes PartySlotUnlock(Ctx ctx, PartySlotUnlockReq req)
