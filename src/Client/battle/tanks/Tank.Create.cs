@@ -434,6 +434,8 @@ public partial class Tank
         }
         _goNodeCameraTarget = cam.SceneObject;
         _tankPhysics = SceneObject.GetComponent<TankPhysics>() ?? SceneObject.AddComponent<TankPhysics>();
+        _tankPhysics._tank = this;
+        _tankPhysics.Initialize();
         if (Transform.Find("TraceCollider") is not { } holder)
         {
             var go = new SceneObject("TraceCollider");
@@ -456,6 +458,8 @@ public partial class Tank
                 child = go.Transform;
             }
             _agoNodeColliderChild[i] = child.SceneObject;
+            if (child.SceneObject.GetComponent<CapsuleCollider>() is { } body)
+                _tankPhysics.AddTraceCollider(body);
             if (IsEnemyTank())
                 child.SceneObject.Layer = Define.LAYER_ENEMY;
         }
