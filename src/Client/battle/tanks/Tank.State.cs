@@ -300,6 +300,43 @@ public partial class Tank
             PlayAnime(E_ANIME_ID.IDLE, E_ANIME_PARTS.ALL, true);
     }
 
+    /// <summary>Drawn or hidden; hiding is by layer only, so the tank keeps running.</summary>
+    public bool IsEnableRenderer
+    {
+        get => _bEnableRenderer;
+        set
+        {
+            if (_bEnableRenderer == value)
+                return;
+            _bEnableRenderer = value;
+            int iLayer = RendererLayer(value);
+            ChangeLayersRecursively(iLayer);
+            ChangeColliderLayer(iLayer);
+        }
+    }
+
+    public void ChangeLayersRecursively(int iLayer) => SceneObject.SetLayerRecursively(iLayer);
+
+    public void ChangeColliderLayer(int iLayer)
+    {
+        foreach (SceneObject? go in _agoNodeColliderChild)
+        {
+            if (go is not null)
+                go.Layer = iLayer;
+        }
+    }
+
+    public bool IsKinematic
+    {
+        get => _tankPhysics?.IsKinematic ?? false;
+        set
+        {
+            _bKinematic = value;
+            if (_tankPhysics is not null)
+                _tankPhysics.IsKinematic = value;
+        }
+    }
+
     /// <summary>The layer a tank's objects go to: drawn enemy, drawn other, or hidden.</summary>
     public int RendererLayer(bool bEnable) => !bEnable ? Define.LAYER_NO_RENDER : IsEnemyTank() ? Define.LAYER_ENEMY : Define.LAYER_PLAYER;
 

@@ -60,6 +60,9 @@ public partial class TankPhysics
 
     public delegate bool TryAroundDir(Vec3 vPos, out Vec3 vDir);
 
+    /// <summary>A kinematic tank is placed by others: the step neither turns it nor lets it fall.</summary>
+    public bool IsKinematic { get; set; }
+
     public int CurTankMovingPosCount => _iCurTankMovingPosCount;
 
     public int CurrentTankMovingPoint => _iCurrentTankMovingPoint;
@@ -312,7 +315,8 @@ public partial class TankPhysics
         if (MoveState != Tank.E_MOVE_STATE.MOVING)
         {
             UpdatePlaneNormalTrace(dt);
-            Transform.Rotation = _quaCalculatedRotation;
+            if (!IsKinematic)
+                Transform.Rotation = _quaCalculatedRotation;
         }
 
         if (InHitStop())
@@ -379,7 +383,7 @@ public partial class TankPhysics
 
     private void Fall(ref Vec3 move, float dt)
     {
-        if (_charCtrl is { IsGrounded: false })
+        if (_charCtrl is { IsGrounded: false } && !IsKinematic)
             move -= Vec3.up * FALL_SPEED * dt;
     }
 
@@ -468,7 +472,7 @@ public partial class TankPhysics
         _quaCalculatedRotation = Quat.RotateTowards(_quaCalculatedRotation, target, dTurn * dt);
         _v3CalculatedForward = _quaCalculatedRotation * Vec3.forward;
         UpdatePlaneNormalTrace(dt);
-        if (dTurn != 0f && !InHitStop())
+        if (dTurn != 0f && !InHitStop() && !IsKinematic)
             Transform.Rotation = _quaCalculatedRotation;
         UpdateTankMovingPoint();
         return true;

@@ -202,4 +202,40 @@ public sealed class TankPhysicsTests : IDisposable
         Steps(1);
         Assert.Equal(CoefficientDataMgr.instance.CoefClimbMinSpeed, _physics._fCurTankSpeed, 3);
     }
+
+    [Fact]
+    public void A_direction_move_of_a_twentieth_second_runs_three_steps_then_waits_for_its_stop()
+    {
+        Ground();
+        _physics.Transform.Position = new Vec3(0, 0, 0);
+        _physics.StartDirMove(new Vec3(3, 0, 0), 30f, 0.05f);
+        var xs = new List<float>();
+        for (int i = 0; i < 5; i++)
+        {
+            _physics.UpdateMovement(DT);
+            xs.Add(MathF.Round(_physics.Transform.Position.x, 3));
+        }
+        Assert.Equal([1f, 2f, 3f, 3f, 3f], xs);
+        Assert.True(_physics.IsStopDirMove());
+        _physics.StopDirMove();
+        Assert.False(_physics._bMoveDir);
+    }
+
+    [Fact]
+    public void During_hit_stop_the_tank_neither_moves_nor_turns()
+    {
+        Ground();
+        _physics.SetRoute([new(100, 0, 0), new(100, 0, 100)], false);
+        _tank._eMoveState = Tank.E_MOVE_STATE.MOVING;
+        _physics._fCurTankSpeed = 10f;
+        _tank._fCurHitstopTime = 0.3f;
+        Steps(3);
+        Assert.Equal(0f, _physics._fCurTankSpeed);
+        Assert.Equal((0f, 0f), (_physics.Transform.Position.x, _physics.Transform.Position.z));
+        Assert.True(Quat.Angle(_physics.Transform.Rotation, Quat.Identity) < 0.01f);
+
+        _tank._fCurHitstopTime = 0f;
+        Steps(1);
+        Assert.True(Quat.Angle(_physics.Transform.Rotation, Quat.Identity) > 1f, "turns again once hit-stop ends");
+    }
 }
