@@ -1,3 +1,4 @@
+using Client.battle.field;
 using Client.data.Masters;
 using Defines;
 using Engine;
@@ -51,7 +52,7 @@ public partial class TankPhysics
     public readonly List<Vec3> _listRoutePos = [];
     public bool _bRouteLoop;
 
-    /// <summary>The field's width and depth, centred on the origin; a move that would leave it is dropped.</summary>
+    /// <summary>The field's width and depth when no battle screen gives them; zero drops every move.</summary>
     public Vec2 _v2TerrainSize;
 
     /// <summary>The route mask: is a position drivable, and a drivable direction around a position.</summary>
@@ -60,12 +61,22 @@ public partial class TankPhysics
 
     public delegate bool TryAroundDir(Vec3 vPos, out Vec3 vDir);
 
+    /// <summary>Steers this tank by a map's route mask.</summary>
+    public void UseRouteMask(RouteMask? mask)
+    {
+        IsPosMaskSafe = mask is null ? null : mask.IsPosMaskSafe_By_Masking;
+        GetValidAroundDir = mask is null ? null : (Vec3 v, out Vec3 dir) => mask.GetValidAroundDir_By_Masking(out dir, v);
+    }
+
     /// <summary>A kinematic tank is placed by others: the step neither turns it nor lets it fall.</summary>
     public bool IsKinematic { get; set; }
 
     public int CurTankMovingPosCount => _iCurTankMovingPosCount;
 
     public int CurrentTankMovingPoint => _iCurrentTankMovingPoint;
+
+    /// <summary>The field's width and depth, centred on the origin; a move that would leave it is dropped.</summary>
+    public Vec2 GetTerrainSize() => SBattle._this?._vTerrainSize ?? _v2TerrainSize;
 
     public float GetSpeedKHour() => _fCurTankSpeed * SPEED_MSEC_TO_KHOUR;
 
@@ -363,7 +374,8 @@ public partial class TankPhysics
     /// <summary>The field bounds and the route mask; a move off either is dropped or turned to a safe direction.</summary>
     private Vec3 KeepInField(Vec3 vPos, Vec3 vNew, Vec3 move, float fSpeed, float dt)
     {
-        float w = _v2TerrainSize.x / 2f, d = _v2TerrainSize.y / 2f;
+        Vec2 size = GetTerrainSize();
+        float w = size.x / 2f, d = size.y / 2f;
         if (vNew.x < -w || vNew.x > w || vNew.z < -d || vNew.z > d)
             move = Vec3.zero;
         if (IsPosMaskSafe is { } safe && !safe(vNew))
