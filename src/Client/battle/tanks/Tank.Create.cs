@@ -438,6 +438,8 @@ public partial class Tank
         }
         _goNodeCameraTarget = cam.SceneObject;
         _tankPhysics = SceneObject.GetComponent<TankPhysics>() ?? SceneObject.AddComponent<TankPhysics>();
+        _tankPhysics._tank = this;
+        _tankPhysics.Initialize();
         if (Transform.Find("TraceCollider") is not { } holder)
         {
             var go = new SceneObject("TraceCollider");
@@ -460,6 +462,8 @@ public partial class Tank
                 child = go.Transform;
             }
             _agoNodeColliderChild[i] = child.SceneObject;
+            if (child.SceneObject.GetComponent<CapsuleCollider>() is { } body)
+                _tankPhysics.AddTraceCollider(body);
             if (IsEnemyTank())
                 child.SceneObject.Layer = Define.LAYER_ENEMY;
         }

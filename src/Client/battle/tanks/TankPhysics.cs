@@ -9,11 +9,19 @@ public partial class TankPhysics : BaseBehaviour
     public int _iCurrentTankMovingPoint;
     public bool _bIsArrivedMovingPoint;
 
-    public void ResetData()
-    {
-    }
+    public void ResetData() => _Tracer?.ClearTraceInfo();
 
-    public void StopTankMoving_Include_WayPoint() => _fCurTankSpeed = 0f;
+    /// <summary>Ends route movement: a moving tank stops in its next step, any other at once.</summary>
+    public void StopTankMoving_Include_WayPoint()
+    {
+        _iCurrentTankMovingPoint = 0;
+        _bIsArrivedMovingPoint = true;
+        _bIsInLastMovingPoint = true;
+        if (_tank is { _eMoveState: Tank.E_MOVE_STATE.MOVING })
+            _tank._eMoveState = Tank.E_MOVE_STATE.BRAKING_TRACE_LAST;
+        else
+            _fCurTankSpeed = 0f;
+    }
 
     public void ResetCurrentTankMovingPoint(int iIndex)
     {
