@@ -84,6 +84,7 @@ public sealed class ClientTestScope : IDisposable
         Client.core.Root.RootTemplates.ResetStatics();
         Client.battle.command.BattleUICommand.ResetOrderList();
         Client.battle.hud.BattleHud.Reset();
+        Client.battle.field.SBattle._this = null;
         Client.battle.stats.StatsValuesMgr.Reset();
     }
 }

@@ -53,6 +53,9 @@ public partial class SBattle
     public List<BattleFriendDetailData> _listBattleFriendDetailData = [];
     public int _iPartyNum;
     public Camera3D? _camera3D;
+
+    /// <summary>The loaded map's route mask, which the tanks' movement checks.</summary>
+    public RouteMask? _routeMask;
     public Camera? _camera2D;
     public Camera? _cameraHP;
     public Light? _battleLight;
@@ -218,6 +221,7 @@ public partial class SBattle
             FailBundle(wwwMask, "mask_" + strMaskName);
             yield break;
         }
+        _routeMask = new RouteMask(_maskTexture);
         _sprMaskLine = LoadSprite(wwwMask, "maskline_" + strMaskName);
         Release(wwwMask);
 

@@ -107,7 +107,7 @@ public class TankChaser
         Vec3 sp = _cameraTarget.WorldToScreenPoint(_trTarget.Position);
         if (_tank != null)
         {
-            SetActiveTargetRing(sp.z >= 0 && _tank.IsEnableRenderer() && !_tank.IsDead());
+            SetActiveTargetRing(sp.z >= 0 && _tank.IsEnableRenderer && !_tank.IsDead());
             if (_tank.IsDead())
             {
                 FallBack();

@@ -173,7 +173,7 @@ public partial class TankHP : NUIBase
         FieldObject? fo = _fieldObject.Alive() ? _fieldObject : null;
         if (tank != null && tank._goNodeHpBar.Alive())
         {
-            if (tank.IsEnableRenderer() && !tank.IsDead() && !ReferenceEquals(tank, BattleHud.Selected) && !tank.IsNetTank())
+            if (tank.IsEnableRenderer && !tank.IsDead() && !ReferenceEquals(tank, BattleHud.Selected) && !tank.IsNetTank())
             {
                 vAnchor = tank._goNodeHpBar!.Transform.Position;
                 bShow = true;

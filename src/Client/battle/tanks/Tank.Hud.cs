@@ -19,8 +19,6 @@ public partial class Tank
     /// <summary>Set for a replayed tank of another player: the name that player chose.</summary>
     public string? _strNetPlayerName;
 
-    public bool IsEnableRenderer() => _bEnableRenderer;
-
     public bool IsDisAppear { get; set; }
 
     /// <summary>Starts dying from damage; a damage number calls it once the HP it applied reached 0.</summary>

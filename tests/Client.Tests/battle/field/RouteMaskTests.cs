@@ -118,4 +118,13 @@ public sealed class RouteMaskTests
             Assert.False(open.GetValidPos_By_Masking(ref goal, World(10, 10), 20f));
         }
     }
+
+    [Fact]
+    public void The_mask_mapping_is_the_one_the_content_builder_generates_maps_and_masks_with()
+    {
+        Assert.Equal(
+            (Content.Generators.MaskMapping.ScaleX, Content.Generators.MaskMapping.ScaleZ, Content.Generators.MaskMapping.OffsetX, Content.Generators.MaskMapping.OffsetZ),
+            (RouteMask.MASK_SCALE_X, RouteMask.MASK_SCALE_Y, RouteMask.MASK_CENTER_OFFSET_X, RouteMask.MASK_CENTER_OFFSET_Y));
+        Assert.Equal((Content.Generators.MaskMapping.Width, Content.Generators.MaskMapping.Height), (W, H));
+    }
 }

@@ -4,8 +4,6 @@ using Client.content.Bundles;
 using Client.data.Masters;
 using Client.Testing;
 using Content.Generators;
-using Defines;
-using Engine;
 using Engine.Physics3D;
 using Engine.Rendering;
 using Engine.SceneGraph;
@@ -49,6 +47,8 @@ public sealed class SBattleSampleBuildTests : IDisposable
         Assert.Equal(MaskMapping.SizeZ, battle._vTerrainSize.y, 1);
         Assert.Equal((MaskMapping.Width, MaskMapping.Height), (battle._maskTexture!.Width, battle._maskTexture.Height));
         Assert.Equal(strSky, battle._strSkyName);
+        // The mask steers the tanks: the player's tank stands on drivable ground.
+        Assert.True(battle._routeMask!.IsPosMaskSafe_By_Masking(battle._SelectTank!.Transform.Position));
         var colliders = new List<Collider>();
         _rig.H.Get("Battle3D/Map3D/map").GetComponentsInChildren(colliders);
         Assert.NotEmpty(colliders);
