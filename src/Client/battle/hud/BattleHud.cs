@@ -39,6 +39,7 @@ public static class BattleHud
     public static CanvasHPMgr? CanvasHP;
     public static CenterHPUIManager? CenterHP;
     public static DamageUIManager? DamageUI;
+    public static ReloadGuage? ReloadGauge;
 
     /// <summary>The selected tank, or null once it is destroyed.</summary>
     public static Tank? Selected => SelectTank.Alive() ? SelectTank : null;
@@ -56,6 +57,7 @@ public static class BattleHud
         BattleCamera = battleCamera;
         CanvasHP = Make<CanvasHPMgr>(HudTemplates.CANVAS_HP, goHudParent);
         CenterHP = Make<CenterHPUIManager>(HudTemplates.CENTER_HP, goHudParent);
+        ReloadGauge = Make<ReloadGuage>(HudTemplates.RELOAD_GUAGE, goHudParent);
         DamageUI = goBattle.GetComponent<DamageUIManager>() ?? goBattle.AddComponent<DamageUIManager>();
         if (goBattle.GetComponentInChildren<BattleFadeOut>(true) == null)
         {
@@ -87,6 +89,7 @@ public static class BattleHud
         CanvasHP = null;
         CenterHP = null;
         DamageUI = null;
+        ReloadGauge = null;
         TankHP.ResetStatics();
     }
 }

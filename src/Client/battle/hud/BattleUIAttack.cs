@@ -259,6 +259,7 @@ public partial class BattleUIAttack : NUIGameScene
         if (tank == null)
             return;
         BattleHud.SelectTank = tank;
+        BattleHud.ReloadGauge?.SetTarget(tank);
         SetTarget(tank._AiController?.GetReserveTarget_Tank(), tank._AiController?.GetReserveTarget_FieldObject());
     }
 

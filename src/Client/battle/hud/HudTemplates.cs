@@ -12,6 +12,7 @@ public static class HudTemplates
 {
     public const string CANVAS_HP = "Prefab/Scene/SBattle/CanvasHP";
     public const string CENTER_HP = "Prefab/Scene/SBattle/CenterHP";
+    public const string RELOAD_GUAGE = "Prefab/Scene/SBattle/ReloadGuage";
 
     private static readonly Color TrailColor = new(1f, 0.85f, 0.3f);
     private static readonly Color HealTrailColor = new(0.4f, 1f, 0.45f);
@@ -24,6 +25,7 @@ public static class HudTemplates
         TemplateCatalog.Register(CANVAS_HP, BuildCanvasHP);
         TemplateCatalog.Register(popupcontinue.TEMPLATE, BuildContinue);
         TemplateCatalog.Register(CENTER_HP, BuildCenterHP);
+        TemplateCatalog.Register(RELOAD_GUAGE, BuildReloadGuage);
         for (int i = 1; i <= DamageUIManager.TEMPLATE_COUNT; i++)
         {
             int k = i;
@@ -66,6 +68,30 @@ public static class HudTemplates
         hp._sprClassIconNumber = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "ClassIconNumber", 76, 0, 12, 16), Color.white);
         hp._sprClassIconNumber.Enabled = false;
         hp._nameText = UiBuild.Label(ctx, root, "Name", 0, 16, 200, 20, 16, TextAnchor.MiddleCenter, Color.white);
+        return root;
+    }
+
+    /// <summary>The reload and HP arcs at the lower left, each a turned parent over its arc, with a percentage.</summary>
+    internal static SceneObject BuildReloadGuage(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Node(ctx, null, "ReloadGuageGroup", -470, -220, 160, 160);
+        ReloadGuage g = ctx.Add<ReloadGuage>(root);
+        Color text = new(0.92f, 0.94f, 0.97f);
+        SceneObject reloadMask = UiBuild.Node(ctx, root, "SelReloadGuageMask", 30, 0, 70, 140);
+        SceneObject reloadParent = UiBuild.Node(ctx, reloadMask, "SelReloadGuage", 0, 0, 70, 140);
+        UiBuild.Image(ctx, reloadParent, GaugeColor);
+        g._rtReloadParent = reloadParent.Transform;
+        reloadParent.Transform.LocalEulerAngles = new Vec3(0, 0, g._fStartReloadAngle);
+        g._reloadText = UiBuild.Label(ctx, root, "SelReloadGuageText", 50, -80, 80, 24, 18, TextAnchor.MiddleCenter, text);
+        g._reloadText.Text = ReloadGuage.PercentText(0);
+        SceneObject hpMask = UiBuild.Node(ctx, root, "SelHPGuageMask", -30, 0, 70, 140);
+        SceneObject hpParent = UiBuild.Node(ctx, hpMask, "SelHPGuage", 0, 0, 70, 140);
+        (int r, int gr, int b) = ReloadGuage.HPColor(0);
+        g._hpImage = UiBuild.Image(ctx, hpParent, new Color(r / 255f, gr / 255f, b / 255f));
+        g._rtHPParent = hpParent.Transform;
+        hpParent.Transform.LocalEulerAngles = new Vec3(0, 0, g._fStartHPAngle);
+        g._hpText = UiBuild.Label(ctx, root, "SelHPGuageText", -50, -80, 80, 24, 18, TextAnchor.MiddleCenter, text);
+        g._hpText.Text = ReloadGuage.PercentText(0);
         return root;
     }
 

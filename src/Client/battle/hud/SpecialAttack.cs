@@ -1,0 +1,68 @@
+using Client.battle.field;
+using Client.battle.tanks;
+using Defines;
+using Engine.SceneGraph;
+
+namespace Client.battle.hud;
+
+/// <summary>
+/// Whether a visible enemy's special attack is due within ten seconds, and in how many. Nothing draws it yet:
+/// the placement calls are kept so a later marker can use them.
+/// </summary>
+public class SpecialAttack
+{
+    public const int NEAR_SECONDS = 10;
+    public const int INTERVAL_NONE = 999;
+
+    public bool m_Valid;
+    public int m_Interval = 99;
+
+    /// <summary>Seconds until the AI's next special attack; the AI schedules none, so it is always 0.</summary>
+    public static Func<TankAIController, float> WaitSpecialAttackInterval = static _ => 0f;
+
+    public void UpdateSpAtk(bool i_ForceUpdate)
+    {
+        m_Valid = false;
+        if (BattleTankManager.instance?.GetTankList(E_TANK_SIDE.ENEMY) is not { } list)
+            return;
+        foreach (Tank tank in list)
+        {
+            if (!tank.Alive() || tank.IsDead() || !tank.IsActive() || tank._AiController is not { } ai)
+                continue;
+            int iWait = (int)WaitSpecialAttackInterval(ai);
+            if (iWait < 0)
+                continue;
+            if (iWait > NEAR_SECONDS || !tank.IsEnableRenderer())
+            {
+                m_Interval = INTERVAL_NONE;
+                return;
+            }
+            m_Valid = true;
+            if (i_ForceUpdate || iWait < m_Interval)
+                m_Interval = iWait;
+            return;
+        }
+    }
+
+    public void SetVisible(bool i_Visible, bool i_Update)
+    {
+        if (i_Visible && i_Update)
+            UpdateSpAtk(true);
+    }
+
+    public void UpdateSpAtkRangePosScale()
+    {
+    }
+
+    public void SetStageSize(float i_StageSizeX, float i_StageSizeY, float i_MapStageSizeX, float i_MapStageSizeY, float i_MapStageOffsetX, float i_MapStageOffsetY)
+    {
+    }
+
+    public void SetMoveOffset(float i_X, float i_Y)
+    {
+    }
+
+    public void SetAnimScaleBase(float i_Scale)
+    {
+    }
+}
