@@ -87,8 +87,9 @@ public sealed class PatchsByProtocolTests : IDisposable
         _rig.Serve("model.zip", Zip([.. entries]));
         _rig.List(Entry(1, 3, "map.zip"), Entry(2, 3, "model.zip"));
 
+        // The last job leaves the list as its download ends; the run is not over while its entries are still stored.
         _rig.Start(0);
-        _rig.RunToEnd();
+        _rig.RunToStop();
 
         Assert.True(_rig.Completed);
         Assert.Equal(2, _rig.PatchRevision);
