@@ -115,6 +115,8 @@ public sealed class BadSourceTests : IDisposable
             "sandbox/drops.json: tankPositions.999: no episode 999" },
         { "tables/TankWeaponData.json", "\"strFileName\": \"w1_0006\"", "\"strFileName\": \"top_0006\"",
             "tables/TankWeaponData.json: rows[6] (iId 100000006), field \"strFileName\": \"top_0006\" does not name a weapon model" },
+        { "patch.json", "{ \"file\": \"model.zip\", \"opt\": 3, \"pack\": \"model\", \"models\": true }", "{ \"file\": \"model.zip\", \"opt\": 3, \"pack\": \"model\" }",
+            "patch.json, field \"models\": no patch archive carries the part models" },
         { "patch.json", "\"maps\": [\"maps/map1.json\", \"maps/map2.json\"]", "\"maps\": [\"maps/map1.json\"]",
             "maps/map2.json: no patch archive carries this map or sky file" },
     };

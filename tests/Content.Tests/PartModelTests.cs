@@ -9,28 +9,22 @@ using Engine.Templates;
 namespace Content.Tests;
 
 /// <summary>The part models as a tank loads them: by the rows' file and texture names, with the sockets it looks up.</summary>
-// The models are generated but not yet carried by a patch archive (the client's unpack of that archive stalls), so
-// the bundles are taken from the generator itself.
 [Collection("client statics")]
-public sealed class PartModelTests : IClassFixture<SampleContent>, IDisposable
+public sealed class PartModelTests : IClassFixture<SampleArchives>, IDisposable
 {
-    private readonly SampleContent _sample;
+    private readonly SampleArchives _built;
     private readonly ClientTestScope _scope = new();
-    private readonly Dictionary<string, byte[]> _entries;
 
-    public PartModelTests(SampleContent sample)
+    public PartModelTests(SampleArchives built)
     {
-        _sample = sample;
-        var errors = new ErrorList();
-        _entries = Content.Generators.PartModels.Bundles(sample.Content, errors).ToDictionary(kv => kv.Key + ".aos", kv => kv.Value);
-        Assert.Empty(errors.Items);
+        _built = built;
     }
 
     public void Dispose() => _scope.Dispose();
 
     private SceneObject Model(string name)
     {
-        Assert.True(_entries.TryGetValue($"model/{name}.aos", out byte[]? bytes), $"no model/{name}.aos");
+        Assert.True(_built.Entries.TryGetValue($"model/{name}.aos", out byte[]? bytes), $"no model/{name}.aos");
         return Scene.Instantiate(Bundle.Open(bytes, "model/" + name).LoadAsset<Template>(name)!);
     }
 
@@ -48,7 +42,7 @@ public sealed class PartModelTests : IClassFixture<SampleContent>, IDisposable
     [Fact]
     public void Every_part_row_finds_its_models_with_their_sockets_and_its_textures_in_every_colour()
     {
-        var content = _sample.Content;
+        var content = ContentSet.Load(_built.ContentDir);
         int models = 0;
         foreach ((string table, string[] nodes) in new[] { ("TankLegData", Leg), ("TankTopData", Top), ("TankWeaponData", new[] { "effe" }) })
         {
@@ -68,8 +62,8 @@ public sealed class PartModelTests : IClassFixture<SampleContent>, IDisposable
                     continue;
                 foreach (string variant in new[] { tex, tex + "_c1", tex + "_c2", tex + "_c3" })
                 {
-                    Assert.NotNull(Bundle.Open(_entries[$"model/mat/{variant}.aos"], variant).LoadAsset<Texture2D>(variant));
-                    Assert.NotNull(Bundle.Open(_entries[$"model/mat/{variant}_mat.aos"], variant + "_mat").LoadAsset<Material>(variant + "_mat"));
+                    Assert.NotNull(Bundle.Open(_built.Entries[$"model/mat/{variant}.aos"], variant).LoadAsset<Texture2D>(variant));
+                    Assert.NotNull(Bundle.Open(_built.Entries[$"model/mat/{variant}_mat.aos"], variant + "_mat").LoadAsset<Material>(variant + "_mat"));
                 }
             }
         }

@@ -117,14 +117,14 @@ internal sealed class PatchSandboxRig : IDisposable
         return STitle._this!;
     }
 
-    /// <summary>Runs a driver to its end: completed, or stopped with no job current and none started for a while.</summary>
+    /// <summary>Runs a driver to its end: completed, or stopped with nothing downloading or being stored for a while.</summary>
     public void RunDriver()
     {
         var driver = StartDriver();
         int iIdle = 0;
         RunUntil(() =>
         {
-            iIdle = driver._iRevisionTotal > 0 && driver._patchmanager?.patchBase is null ? iIdle + 1 : 0;
+            iIdle = driver._iRevisionTotal > 0 && driver._patchmanager is { IsRunning: false } ? iIdle + 1 : 0;
             return Completed || iIdle >= 10;
         }, "the patch run neither completed nor stopped");
     }

@@ -83,8 +83,8 @@ internal sealed class PatchRig : IDisposable
     /// <summary>Runs frames until the driver has completed.</summary>
     public void RunToEnd() => RunUntil(() => Completed);
 
-    /// <summary>Runs frames until the run has stopped: the list is in and no job is current any more.</summary>
-    public void RunToStop() => RunUntil(() => Completed || (Driver._iRevisionTotal > 0 && Driver._patchmanager?.patchBase is null));
+    /// <summary>Runs frames until the run has stopped: the list is in and nothing is downloading or being stored.</summary>
+    public void RunToStop() => RunUntil(() => Completed || (Driver._iRevisionTotal > 0 && Driver._patchmanager is { IsRunning: false }));
 
     /// <summary>
     /// Runs frames until <paramref name="condition"/> holds. Downloads finish on other threads, so the frames

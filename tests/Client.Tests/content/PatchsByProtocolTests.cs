@@ -69,6 +69,36 @@ public sealed class PatchsByProtocolTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_rig.Data, "noext")));
     }
 
+    // Shaped like the part-model archive: more entries than a byte counts, and a folder whose subfolder's entries
+    // sort between its own, so the unpack leaves a folder and comes back to it.
+    [Fact]
+    public void An_archive_of_many_entries_returning_to_a_folder_after_its_subfolder_unpacks_whole_and_completes()
+    {
+        var entries = new List<(string Name, byte[] Data)>();
+        for (int i = 0; i < 100; i++)
+        {
+            entries.Add(($"model/leg_{i:0000}.aos", Noise(40 + i)));
+            entries.Add(($"model/mat/leg_{i:0000}.aos", Noise(30 + i)));
+            entries.Add(($"model/mat/leg_{i:0000}_mat.aos", Noise(20 + i)));
+        }
+        entries.Add(("model/top_0001.aos", Bytes("top")));
+        entries.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
+        _rig.Serve("map.zip", Zip(("map/map1.aos", Bytes("m1")), ("map/sky/Sunny.aos", Bytes("s"))));
+        _rig.Serve("model.zip", Zip([.. entries]));
+        _rig.List(Entry(1, 3, "map.zip"), Entry(2, 3, "model.zip"));
+
+        // The last job leaves the list as its download ends; the run is not over while its entries are still stored.
+        _rig.Start(0);
+        _rig.RunToStop();
+
+        Assert.True(_rig.Completed);
+        Assert.Equal(2, _rig.PatchRevision);
+        Assert.Empty(_rig.Net.Scope.Errors);
+        foreach (var (name, data) in entries)
+            Assert.Equal(data, File.ReadAllBytes(Path.Combine(_rig.Data, name)));
+        Assert.Equal("s", File.ReadAllText(Path.Combine(_rig.Data, "map/sky/Sunny.aos")));
+    }
+
     public static TheoryData<string, int, byte[]> BrokenPacks() => new()
     {
         // A pack cut short in transit, saved by option 2.

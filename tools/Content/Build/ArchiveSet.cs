@@ -171,9 +171,8 @@ internal sealed class ArchiveSet
     public void Finish()
     {
         CheckEpisodeMaps();
-        // Until an archive carries them, the models are still made so their rows and nodes are checked.
-        if (!_models)
-            PartModels.Bundles(_content, _errors);
+        if (!_models && _content["TankLegData"].Rows.Count > 0)
+            _errors.Add("patch.json", null, "models", "no patch archive carries the part models (\"models\": true)");
         foreach (string path in BundleSource.All(_content.Root).Where(p => !_bundles.Contains(p)))
             _errors.Add(BundleSource.Folder + "/" + path, null, null, "no patch archive carries this bundle (patch.json \"bundles\")");
         string images = Path.Combine(_content.Root, "images");

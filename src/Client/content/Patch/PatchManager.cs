@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Client.core.Dialogs;
 using Engine;
@@ -37,6 +38,10 @@ public class PatchManager
     public float _fTimeTotal;
     public float _fProgress;
     public bool _bRetry;
+
+    // A job leaves the list when its download is done; storing what came down goes on for frames after that.
+    private int _iStoring;
+    private int _iWritesInFlight;
 
     static PatchManager()
     {
@@ -126,6 +131,9 @@ public class PatchManager
 
     public bool IsPatch() => m_patchbase is not null;
 
+    /// <summary>True while a job downloads, a finished download is still being stored, or a write has not completed.</summary>
+    public bool IsRunning => m_patchbase is not null || _iStoring > 0 || _iWritesInFlight > 0;
+
     public static List<string> GetError() => _listError;
 
     /// <summary>The per-frame step; <paramref name="owner"/> runs the storing tasks.</summary>
@@ -145,19 +153,19 @@ public class PatchManager
         {
             case E_PROCESS_COMPLETED.UNPACK_SAVE:
                 _fTimeTotal = 0;
-                owner.StartRoutine(job.UnpackSave());
+                owner.StartRoutine(Storing(job.UnpackSave()));
                 return r;
             case E_PROCESS_COMPLETED.SAVE:
                 _fTimeTotal = 0;
-                owner.StartRoutine(job.Save());
+                owner.StartRoutine(Storing(job.Save()));
                 return r;
             case E_PROCESS_COMPLETED.ZIP_UNPACK_SAVE:
                 _fTimeTotal = 0;
-                owner.StartRoutine(job.UnpackSaveZip());
+                owner.StartRoutine(Storing(job.UnpackSaveZip()));
                 return r;
             case E_PROCESS_COMPLETED.DELETE:
                 _fTimeTotal = 0;
-                owner.StartRoutine(job.Delete());
+                owner.StartRoutine(Storing(job.Delete()));
                 return r;
         }
         float fProgress = job._wwwPatchObject?.Progress ?? 0f;
@@ -186,6 +194,20 @@ public class PatchManager
         return r;
     }
 
+    private IEnumerator Storing(IEnumerator routine)
+    {
+        _iStoring++;
+        try
+        {
+            while (routine.MoveNext())
+                yield return routine.Current;
+        }
+        finally
+        {
+            _iStoring--;
+        }
+    }
+
     // Runs the completions of finished writes in the order they finished, each after its file is counted.
     // A write that failed is not counted: its revision stops, and the player is offered a fresh patch.
     private void DrainFinishedWrites()
@@ -196,6 +218,7 @@ public class PatchManager
             {
                 var record = _listAcync[0];
                 _listAcync.RemoveAt(0);
+                record.patchBase._patchManager._iWritesInFlight--;
                 if (record.error is { } error)
                 {
                     record.patchBase._iErrorFileCurrent++;
@@ -230,6 +253,7 @@ public class PatchManager
         var record = new STATE_ACYNC { filename = filename, patchBase = job, func = callback };
         try
         {
+            job._patchManager._iWritesInFlight++;
             FileStore.WriteAsync(filename, contents, error =>
             {
                 record.error = error;
@@ -240,6 +264,7 @@ public class PatchManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
+            job._patchManager._iWritesInFlight--;
             Debug.LogError(e.Message);
             AddError("SaveFileAsync3 : " + filename + "\n" + e.Message);
             return false;
