@@ -32,7 +32,7 @@ public class SpecialAttack
             int iWait = (int)WaitSpecialAttackInterval(ai);
             if (iWait < 0)
                 continue;
-            if (iWait > NEAR_SECONDS || !tank.IsEnableRenderer())
+            if (iWait > NEAR_SECONDS || !tank.IsEnableRenderer)
             {
                 m_Interval = INTERVAL_NONE;
                 return;
