@@ -35,6 +35,7 @@ public partial class SBase
         s._goDentan = UiBuild.Node(ctx, root, "Dentan", 0, 200, 600, 40);
         s._goLeft = UiBuild.Node(ctx, root, "BaseLeft", LEFT_OUT_X, -20, 300, 480);
         UiBuild.Image(ctx, s._goLeft, UiBuild.PanelColor);
+        BuildLeft(ctx, s._goLeft);
         s._goRight = UiBuild.Node(ctx, root, "Right", RIGHT_OUT_X, -60, 260, 420);
         UiBuild.Image(ctx, s._goRight, UiBuild.PanelColor);
         UiButton sortie = UiBuild.Button(ctx, s._goRight, "btnSortie", 0, -230, 220, 70, s, nameof(OnClickSortie));
@@ -55,6 +56,16 @@ public partial class SBase
         BuildBoxName(ctx, root, s);
         BuildBoxFuel(ctx, root, s);
         return root;
+    }
+
+    private static void BuildLeft(BuildContext ctx, SceneObject left)
+    {
+        BaseLeft l = ctx.Add<BaseLeft>(left);
+        l._textDentanBalloon = UiBuild.Label(ctx, left, "textBalloon", 0, 210, 280, 40, 18, TextAnchor.MiddleCenter, TextColor);
+        UiButton ev = UiBuild.Button(ctx, left, "btnGachaEvent", 0, -180, 240, 70, l, nameof(BaseLeft.OnClickGachaEvent));
+        l._imgHamEvent = ev.SceneObject.GetComponent<UiImage>();
+        l._textGachaTime = UiBuild.Label(ctx, ev.SceneObject, "textGachaTime", 0, -24, 220, 24, 16, TextAnchor.MiddleCenter, TextColor);
+        ev.SceneObject.SetActive(false);
     }
 
     private static BaseTopbar BuildTopbar(BuildContext ctx, SceneObject root)
