@@ -17,7 +17,7 @@ namespace Client.features.home;
 /// The home screen's left panel: banner presses, the event recruit button with the time its draw has left, and the
 /// speech balloon.
 /// </summary>
-public class BaseLeft : Component
+public partial class BaseLeft : Component
 {
     /// <summary>The shortest gap between two re-requests started by an expired draw, so a skewed clock cannot loop.</summary>
     public static readonly TimeSpan REREQUEST_GAP = TimeSpan.FromMinutes(1);

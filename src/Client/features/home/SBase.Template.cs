@@ -19,6 +19,7 @@ public partial class SBase
         TemplateCatalog.Register(SceneManager.ScenePath(NAME), Build);
         TemplateCatalog.Register(SceneManager.ScenePath(NAME + "/" + POP_FRIEND_POINT), PopFriendPoint.Build);
         TemplateCatalog.Register(SceneManager.ScenePath(LOGIN_BONUS_TEMPLATE), LoginBonus.Build);
+        TemplateCatalog.Register(CellBanner.TEMPLATE, BuildCellBanner);
         Menu.MenuTemplates.RegisterTemplates();
     }
 
@@ -66,6 +67,40 @@ public partial class SBase
         l._imgHamEvent = ev.SceneObject.GetComponent<UiImage>();
         l._textGachaTime = UiBuild.Label(ctx, ev.SceneObject, "textGachaTime", 0, -24, 220, 24, 16, TextAnchor.MiddleCenter, TextColor);
         ev.SceneObject.SetActive(false);
+
+        SceneObject view = UiBuild.Node(ctx, left, "BannerList", 0, 60, NUIBannerList.STEP, 140);
+        UiBuild.Image(ctx, view, new Color(0, 0, 0, 0), raycast: true);
+        SceneObject content = UiBuild.Node(ctx, view, "Content", 0, 0, NUIBannerList.STEP, 140);
+        UiScrollView scroll = ctx.Add<UiScrollView>(view);
+        scroll.Content = UiBuild.Rect(content);
+        scroll.Movement = ScrollMovement.Unrestricted;
+        scroll.Vertical = false;
+        SceneObject strip = UiBuild.Node(ctx, view, "Wheel", 0, 0, NUIBannerList.STEP, 140);
+        NUIBannerList lv = ctx.Add<NUIBannerList>(view);
+        lv._rtWheel = UiBuild.Rect(strip);
+        UiEventTrigger trigger = ctx.Add<UiEventTrigger>(view);
+        trigger.Add(EventKind.BeginDrag).AddPersistent<NUIBannerList>(lv, static (v, _) => v.OnBeginDrag());
+        trigger.Add(EventKind.Drag).AddPersistent<NUIBannerList>(lv, static (v, _) => v.OnDrag());
+        trigger.Add(EventKind.EndDrag).AddPersistent<NUIBannerList>(lv, static (v, _) => v.OnEngDrag());
+        trigger.Add(EventKind.Drag).AddPersistent<BaseLeft>(l, static (b, _) => b.OnDrag(Vec2.zero));
+        trigger.Add(EventKind.EndDrag).AddPersistent<BaseLeft>(l, static (b, _) => b.OnDragEnd());
+        UiBuild.Button(ctx, left, "btnRight", 150, 60, 30, 60, lv, nameof(NUIBannerList.OnClickRight));
+        UiBuild.Button(ctx, left, "btnLeft", -150, 60, 30, 60, lv, nameof(NUIBannerList.OnClickLeft));
+        l._bannerList = lv;
+    }
+
+    private static SceneObject BuildCellBanner(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Node(ctx, null, "CellBanner", 0, 0, NUIBannerList.STEP, 140);
+        CellBanner c = ctx.Add<CellBanner>(root);
+        SceneObject btn = UiBuild.Node(ctx, root, "btnBanner", 0, -70, NUIBannerList.STEP - 10, 130);
+        UiButton b = ctx.Add<UiButton>(btn);
+        b.TargetGraphic = UiBuild.Image(ctx, btn, UiBuild.ButtonColor, raycast: true);
+        c._btnBanner = b;
+        SceneObject mark = UiBuild.Node(ctx, root, "imgNew", 130, -20, 40, 24);
+        c._imgNew = UiBuild.Image(ctx, mark, new Color(0.9f, 0.2f, 0.2f));
+        mark.SetActive(false);
+        return root;
     }
 
     private static BaseTopbar BuildTopbar(BuildContext ctx, SceneObject root)
