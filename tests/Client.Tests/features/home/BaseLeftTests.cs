@@ -111,3 +111,52 @@ public sealed class BaseLeftTests : IDisposable
         Assert.Contains(_scope.Warnings, w => w.Contains("Banner link refused", StringComparison.Ordinal));
     }
 }
+
+public sealed class BaseLeftCarouselTests : IDisposable
+{
+    private readonly ClientTestScope _scope = new();
+
+    public void Dispose()
+    {
+        BaseBannerManager.stData = null;
+        _scope.Dispose();
+    }
+
+    [Fact]
+    public void The_panel_fills_one_cell_per_home_banner_in_table_order_and_a_press_opens_that_cells_link()
+    {
+        SBase.RegisterTemplates();
+        BaseBannerManager.stData = new BaseBannerByteData();
+        BaseBannerManager.stData.param.AddRange(
+        [
+            new BaseBannerByteData.Param { iId = 1, iType = 1, strBannerUrl = "javascript:one", strImageUrl = "b1_{0}.png", bNewState = true },
+            new BaseBannerByteData.Param { iId = 2, iType = 2, strBannerUrl = "javascript:raid" },
+            new BaseBannerByteData.Param { iId = 3, iType = 1, strBannerUrl = "javascript:three" },
+        ]);
+        var root = new SceneObject("BaseLeft", ui: true);
+        root.SetActive(false);
+        BaseLeft left = root.AddComponent<BaseLeft>();
+        var view = new SceneObject("BannerList", ui: true);
+        view.Transform.SetParent(root.Transform, false);
+        ((UiRect)view.Transform).SizeDelta = new Engine.Vec2(NUIBannerList.STEP, 140);
+        var content = new SceneObject("Content", ui: true);
+        content.Transform.SetParent(view.Transform, false);
+        view.AddComponent<UiScrollView>().Content = (UiRect)content.Transform;
+        var strip = new SceneObject("Wheel", ui: true);
+        strip.Transform.SetParent(view.Transform, false);
+        NUIBannerList list = view.AddComponent<NUIBannerList>();
+        list._rtWheel = (UiRect)strip.Transform;
+        left._bannerList = list;
+        root.SetActive(true);
+        _scope.Harness.Step(3);
+
+        Assert.Equal([1, 3], left._adapter!._listData.Select(b => b.iId));
+        CellBanner[] cells = [.. list._listShuttle.Select(s => s.rtShuttle.SceneObject.GetComponent<CellBanner>()!)];
+        Assert.Equal([1, 3], cells.Select(c => c._stBanner!.iId));
+        Assert.True(cells[0]._imgNew!.SceneObject.ActiveSelf);
+        Assert.False(cells[1]._imgNew!.SceneObject.ActiveSelf);
+
+        cells[1]._btnBanner!.OnClick.Invoke();
+        Assert.Contains(_scope.Warnings, w => w.Contains("javascript:three", StringComparison.Ordinal));
+    }
+}
