@@ -82,6 +82,7 @@ public sealed partial class TemplateLintTests : IDisposable
         "Prefab/Scene/SRaidMission/RaidMissionBanner",
         "Prefab/Scene/SSortie/SRaidMissionChatting",
         "Prefab/Scene/SBase/SPlayerinfo",
+        "Prefab/Scene/SUnitRecruit/SUnitRecruit",
     ];
 
     [Fact]

@@ -92,9 +92,7 @@ public partial class SBase
 
     public void ResSetLastEventAnnounce(SetLastEventAnnounceRes res) => Loading.HideSpin();
 
-    public void ResGetRepeatBaseInfo(GetRepeatBaseInfoRes res)
-    {
-    }
+    public void ResGetRepeatBaseInfo(GetRepeatBaseInfoRes res) => BaseLeft._this.OrNull()?.ResGetRepeatBaseInfo(res.GatyaInfo);
 
     public void ResGetStoryMission(GetStoryMissionsRes res) => Loading.HideSpin();
 }

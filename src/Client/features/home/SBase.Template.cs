@@ -19,6 +19,7 @@ public partial class SBase
         TemplateCatalog.Register(SceneManager.ScenePath(NAME), Build);
         TemplateCatalog.Register(SceneManager.ScenePath(NAME + "/" + POP_FRIEND_POINT), PopFriendPoint.Build);
         TemplateCatalog.Register(SceneManager.ScenePath(LOGIN_BONUS_TEMPLATE), LoginBonus.Build);
+        TemplateCatalog.Register(CellBanner.TEMPLATE, BuildCellBanner);
         Menu.MenuTemplates.RegisterTemplates();
     }
 
@@ -35,6 +36,7 @@ public partial class SBase
         s._goDentan = UiBuild.Node(ctx, root, "Dentan", 0, 200, 600, 40);
         s._goLeft = UiBuild.Node(ctx, root, "BaseLeft", LEFT_OUT_X, -20, 300, 480);
         UiBuild.Image(ctx, s._goLeft, UiBuild.PanelColor);
+        BuildLeft(ctx, s._goLeft);
         s._goRight = UiBuild.Node(ctx, root, "Right", RIGHT_OUT_X, -60, 260, 420);
         UiBuild.Image(ctx, s._goRight, UiBuild.PanelColor);
         UiButton sortie = UiBuild.Button(ctx, s._goRight, "btnSortie", 0, -230, 220, 70, s, nameof(OnClickSortie));
@@ -54,6 +56,50 @@ public partial class SBase
         s._topBar = BuildTopbar(ctx, root);
         BuildBoxName(ctx, root, s);
         BuildBoxFuel(ctx, root, s);
+        return root;
+    }
+
+    private static void BuildLeft(BuildContext ctx, SceneObject left)
+    {
+        BaseLeft l = ctx.Add<BaseLeft>(left);
+        l._textDentanBalloon = UiBuild.Label(ctx, left, "textBalloon", 0, 210, 280, 40, 18, TextAnchor.MiddleCenter, TextColor);
+        UiButton ev = UiBuild.Button(ctx, left, "btnGachaEvent", 0, -180, 240, 70, l, nameof(BaseLeft.OnClickGachaEvent));
+        l._imgHamEvent = ev.SceneObject.GetComponent<UiImage>();
+        l._textGachaTime = UiBuild.Label(ctx, ev.SceneObject, "textGachaTime", 0, -24, 220, 24, 16, TextAnchor.MiddleCenter, TextColor);
+        ev.SceneObject.SetActive(false);
+
+        SceneObject view = UiBuild.Node(ctx, left, "BannerList", 0, 60, NUIBannerList.STEP, 140);
+        UiBuild.Image(ctx, view, new Color(0, 0, 0, 0), raycast: true);
+        SceneObject content = UiBuild.Node(ctx, view, "Content", 0, 0, NUIBannerList.STEP, 140);
+        UiScrollView scroll = ctx.Add<UiScrollView>(view);
+        scroll.Content = UiBuild.Rect(content);
+        scroll.Movement = ScrollMovement.Unrestricted;
+        scroll.Vertical = false;
+        SceneObject strip = UiBuild.Node(ctx, view, "Wheel", 0, 0, NUIBannerList.STEP, 140);
+        NUIBannerList lv = ctx.Add<NUIBannerList>(view);
+        lv._rtWheel = UiBuild.Rect(strip);
+        UiEventTrigger trigger = ctx.Add<UiEventTrigger>(view);
+        trigger.Add(EventKind.BeginDrag).AddPersistent<NUIBannerList>(lv, static (v, _) => v.OnBeginDrag());
+        trigger.Add(EventKind.Drag).AddPersistent<NUIBannerList>(lv, static (v, _) => v.OnDrag());
+        trigger.Add(EventKind.EndDrag).AddPersistent<NUIBannerList>(lv, static (v, _) => v.OnEngDrag());
+        trigger.Add(EventKind.Drag).AddPersistent<BaseLeft>(l, static (b, _) => b.OnDrag(Vec2.zero));
+        trigger.Add(EventKind.EndDrag).AddPersistent<BaseLeft>(l, static (b, _) => b.OnDragEnd());
+        UiBuild.Button(ctx, left, "btnRight", 150, 60, 30, 60, lv, nameof(NUIBannerList.OnClickRight));
+        UiBuild.Button(ctx, left, "btnLeft", -150, 60, 30, 60, lv, nameof(NUIBannerList.OnClickLeft));
+        l._bannerList = lv;
+    }
+
+    private static SceneObject BuildCellBanner(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Node(ctx, null, "CellBanner", 0, 0, NUIBannerList.STEP, 140);
+        CellBanner c = ctx.Add<CellBanner>(root);
+        SceneObject btn = UiBuild.Node(ctx, root, "btnBanner", 0, -70, NUIBannerList.STEP - 10, 130);
+        UiButton b = ctx.Add<UiButton>(btn);
+        b.TargetGraphic = UiBuild.Image(ctx, btn, UiBuild.ButtonColor, raycast: true);
+        c._btnBanner = b;
+        SceneObject mark = UiBuild.Node(ctx, root, "imgNew", 130, -20, 40, 24);
+        c._imgNew = UiBuild.Image(ctx, mark, new Color(0.9f, 0.2f, 0.2f));
+        mark.SetActive(false);
         return root;
     }
 
