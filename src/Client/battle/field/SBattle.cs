@@ -30,6 +30,9 @@ public partial class SBattle : NUIGameScene
 
     public static SBattle? _this;
 
+    /// <summary>The battle screen while it is alive; a screen destroyed without its own clean-up is none.</summary>
+    public static SBattle? Live => _this is { } b && Engine.SceneGraph.LivenessExtensions.Alive(b) ? b : null;
+
     // The option flags live in the settings data until the settings move here; one value, read from either.
     public static bool _bShowSkillCutin
     {

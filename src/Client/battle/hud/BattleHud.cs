@@ -25,7 +25,7 @@ public static class BattleHud
         Client.core.Debug.LogWarning("mission end " + iResult.ToString(System.Globalization.CultureInfo.InvariantCulture) + " before the battle screen took the request");
 
     /// <summary>The battle screen's object, parent of the HUD's dialogs.</summary>
-    public static SceneObject? BattleScreen() => field.SBattle._this is { } b && b.Alive() ? b.SceneObject : null;
+    public static SceneObject? BattleScreen() => field.SBattle.Live?.SceneObject;
     public static IBattleCamera? BattleCamera;
 
     /// <summary>Puts the battle in its main-wait-end state once every player tank is dead.</summary>

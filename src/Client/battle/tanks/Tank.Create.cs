@@ -440,7 +440,7 @@ public partial class Tank
         _tankPhysics = SceneObject.GetComponent<TankPhysics>() ?? SceneObject.AddComponent<TankPhysics>();
         _tankPhysics._tank = this;
         _tankPhysics.Initialize();
-        _tankPhysics.UseRouteMask(field.SBattle._this is { } battle && battle.Alive() ? battle._routeMask : null);
+        _tankPhysics.UseRouteMask(field.SBattle.Live?._routeMask);
         if (Transform.Find("TraceCollider") is not { } holder)
         {
             var go = new SceneObject("TraceCollider");

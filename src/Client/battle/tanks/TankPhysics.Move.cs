@@ -3,7 +3,6 @@ using Client.data.Masters;
 using Defines;
 using Engine;
 using Engine.Physics3D;
-using Engine.SceneGraph;
 
 namespace Client.battle.tanks;
 
@@ -77,7 +76,7 @@ public partial class TankPhysics
     public int CurrentTankMovingPoint => _iCurrentTankMovingPoint;
 
     /// <summary>The field's width and depth, centred on the origin; a move that would leave it is dropped.</summary>
-    public Vec2 GetTerrainSize() => SBattle._this is { } battle && battle.Alive() ? battle._vTerrainSize : _v2TerrainSize;
+    public Vec2 GetTerrainSize() => SBattle.Live?._vTerrainSize ?? _v2TerrainSize;
 
     public float GetSpeedKHour() => _fCurTankSpeed * SPEED_MSEC_TO_KHOUR;
 
