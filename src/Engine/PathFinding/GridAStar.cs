@@ -2,21 +2,26 @@ namespace Engine.PathFinding;
 
 /// <summary>
 /// A* over a grid of walkable (non-zero) and blocked cells, indexed [x, y]. Straight and diagonal steps; a diagonal
-/// needs both cells beside it walkable. The open list is a binary heap on (f, insertion order), so equal f leaves in
-/// insertion order. The working arrays are kept between searches; one instance serves one thread at a time.
+/// needs both cells beside it walkable. The open list leaves by (f, insertion order), so equal f leaves in insertion
+/// order: a binary heap in general, and buckets of whole f when every step cost and estimate is a whole number (the
+/// default settings), which leave in the same order without the heap's per-cell sifting.
+/// The working arrays are kept between searches; one instance serves one thread at a time.
 /// </summary>
-public sealed class GridAStar
+public sealed partial class GridAStar
 {
     private static readonly sbyte[] s_dx = [-1, 0, 1, -1, 1, -1, 0, 1];
     private static readonly sbyte[] s_dy = [-1, -1, -1, 0, 0, 1, 1, 1];
 
+    private const byte Unseen = 0, Opened = 1, Closed = 2, Blocked = 3;
+
     private readonly byte[,] _walkable;
-    private readonly byte[] _open;
     private readonly int _width, _height;
 
-    // Per-cell state in flat arrays; a cell's record is valid only when its stamp is the current search's.
+    // Per-cell state in flat arrays; g, parent, key and direction mean something only once the cell is seen. The
+    // state starts each search as a copy of the grid (the caller may change it between searches), so one read
+    // tells blocked, unseen, open and closed apart.
     private readonly float[] _g;
-    private readonly int[] _parent, _stamp;
+    private readonly int[] _parent;
     private readonly ulong[] _key;
     private readonly sbyte[] _dir;
     private readonly byte[] _state;
@@ -25,7 +30,6 @@ public sealed class GridAStar
     // again under its new key (same insertion order); the entry it leaves behind no longer matches and is skipped.
     private HeapEntry[] _heap;
     private int _heapCount;
-    private int _search;
     private long _seq;
 
     public GridAStar(byte[,] walkable, AStarSettings? settings = null)
@@ -38,15 +42,16 @@ public sealed class GridAStar
         int n = _width * _height;
         _g = new float[n];
         _parent = new int[n];
-        _stamp = new int[n];
         _key = new ulong[n];
         _dir = new sbyte[n];
         _state = new byte[n];
         _heap = new HeapEntry[Math.Max(1, n)];
-        _open = new byte[n];
     }
 
     public AStarSettings Settings { get; }
+
+    /// <summary>Keeps every search on the heap, to check the buckets against it.</summary>
+    internal bool HeapOnly { get; set; }
 
     /// <summary>Cells closed by the last search.</summary>
     public int LastClosedCount { get; private set; }
@@ -57,55 +62,52 @@ public sealed class GridAStar
         LastClosedCount = 0;
         if (!InGrid(start) || !InGrid(end) || _walkable[start.X, start.Y] == 0 || _walkable[end.X, end.Y] == 0)
             return null;
-        // A flat copy of the grid for this search: the caller may change the grid between searches.
-        Buffer.BlockCopy(_walkable, 0, _open, 0, _open.Length);
-        _search++;
-        if (_search == int.MaxValue)
-        {
-            Array.Clear(_stamp);
-            _search = 1;
-        }
+        byte[] states = _state;
+        Buffer.BlockCopy(_walkable, 0, states, 0, states.Length);
+        for (int i = 0; i < states.Length; i++)
+            states[i] = states[i] == 0 ? Blocked : Unseen;
         _heapCount = 0;
         _seq = 0;
         AStarSettings set = Settings;
+        _buckets = !HeapOnly && WholeKeys(set, _width, _height);
+        if (_buckets)
+            ResetBuckets();
         var est = new Estimator(set, start, end);
         int s = Cell(start.X, start.Y), e = Cell(end.X, end.Y);
-        int search = _search, height = _height, width = _width;
+        int height = _height, width = _width;
         float[] gs = _g;
-        int[] parents = _parent, stamps = _stamp;
-        ulong[] keys = _key;
+        int[] parents = _parent;
         sbyte[] dirs = _dir;
-        byte[] states = _state, open = _open;
-        stamps[s] = search;
         gs[s] = 0;
         parents[s] = s;
         dirs[s] = -1;
-        Push(s, est.Of(start.X, start.Y));
+        Open(s, est.Of(start.X, start.Y));
         bool diagonals = set.Diagonals, punish = set.PunishDirectionChange, reopen = set.ReopenClosed;
         float diagonalCost = set.DiagonalCost;
         int limit = set.SearchLimit;
         int closed = 0;
-        while (_heapCount > 0)
+        while (true)
         {
-            HeapEntry top = Pop();
-            int cur = top.Cell;
-            if (states[cur] != 1 || keys[cur] != top.Key)
-                continue;
+            int cur = PopOpen();
+            if (cur < 0)
+                break;
             if (cur == e)
             {
                 LastClosedCount = closed;
                 return Trace(e, s);
             }
-            states[cur] = 2;
+            states[cur] = Closed;
             closed++;
             if (closed >= limit)
             {
                 LastClosedCount = closed;
                 return null;
             }
-            int cx = cur / height, cy = cur % height;
+            int cx = cur / height, cy = cur - cx * height;
             float gCur = gs[cur];
             int dirCur = dirs[cur];
+            // Away from the border every neighbour lies inside the grid.
+            bool inner = (uint)(cx - 1) < (uint)(width - 2) && (uint)(cy - 1) < (uint)(height - 2);
             for (int k = 0; k < 8; k++)
             {
                 int dx = s_dx[k], dy = s_dy[k];
@@ -113,43 +115,28 @@ public sealed class GridAStar
                 if (diagonal && !diagonals)
                     continue;
                 int nx = cx + dx, ny = cy + dy;
-                if ((uint)nx >= (uint)width || (uint)ny >= (uint)height)
+                if (!inner && ((uint)nx >= (uint)width || (uint)ny >= (uint)height))
                     continue;
-                int nb = nx * height + ny;
-                if (open[nb] == 0)
+                int nb = cur + dx * height + dy;
+                byte state = states[nb];
+                if (state == Blocked || (state == Closed && !reopen))
                     continue;
                 // Both cells beside a diagonal lie inside the grid when its end does.
-                if (diagonal && (open[nx * height + cy] == 0 || open[cx * height + ny] == 0))
+                if (diagonal && (states[cur + dx * height] == Blocked || states[cur + dy] == Blocked))
                     continue;
                 float g = gCur + (diagonal ? diagonalCost : 1);
                 if (punish && dirCur >= 0 && dirCur != k)
                     g += 1;
-                bool known = stamps[nb] == search;
-                if (known)
-                {
-                    if (states[nb] == 2 && !reopen)
-                        continue;
-                    if (g >= gs[nb])
-                        continue;
-                }
-                else
-                {
-                    stamps[nb] = search;
-                    states[nb] = 0;
-                }
+                if (state != Unseen && g >= gs[nb])
+                    continue;
                 gs[nb] = g;
                 parents[nb] = cur;
                 dirs[nb] = (sbyte)k;
                 float f = g + est.Of(nx, ny);
-                if (known && states[nb] == 1)
-                {
-                    // An open cell improves in place and keeps its place among equal f.
-                    Insert(nb, Key(f, (uint)keys[nb]));
-                }
+                if (state == Opened)
+                    Improve(nb, f);
                 else
-                {
-                    Push(nb, f);
-                }
+                    Open(nb, f);
             }
         }
         LastClosedCount = closed;
@@ -182,10 +169,47 @@ public sealed class GridAStar
         return ((ulong)bits << 32) | order;
     }
 
-    private void Push(int cell, float f)
+    private void Open(int cell, float f)
     {
-        _state[cell] = 1;
-        Insert(cell, Key(f, (uint)_seq++));
+        _state[cell] = Opened;
+        uint order = (uint)_seq++;
+        if (_buckets)
+        {
+            _key[cell] = order;
+            BucketAdd(cell, (int)f, order);
+        }
+        else
+        {
+            Insert(cell, Key(f, order));
+        }
+    }
+
+    // An open cell improves in place and keeps its place among equal f.
+    private void Improve(int cell, float f)
+    {
+        if (_buckets)
+        {
+            BucketRemove(cell);
+            BucketAdd(cell, (int)f, (uint)_key[cell]);
+        }
+        else
+        {
+            Insert(cell, Key(f, (uint)_key[cell]));
+        }
+    }
+
+    // The next open cell, or −1 when none is left. Heap entries an improvement left behind no longer match and are skipped.
+    private int PopOpen()
+    {
+        if (_buckets)
+            return BucketPop();
+        while (_heapCount > 0)
+        {
+            HeapEntry top = Pop();
+            if (_state[top.Cell] == Opened && _key[top.Cell] == top.Key)
+                return top.Cell;
+        }
+        return -1;
     }
 
     private void Insert(int cell, ulong key)

@@ -78,4 +78,40 @@ public class GridAStarTests
 
         Assert.Equal("1,0 0,0", Path(finder.FindPath(new GridPoint(0, 0), new GridPoint(1, 0))));
     }
+
+    public static TheoryData<string, AStarSettings> SettingsCases => new()
+    {
+        { "defaults", new AStarSettings() },
+        { "no diagonals, weight 1", new AStarSettings { Diagonals = false, HeuristicWeight = 1 } },
+        { "diagonal cost 2, turns punished", new AStarSettings { DiagonalCost = 2, PunishDirectionChange = true } },
+        { "max dx dy, reopened, weight 3", new AStarSettings { Heuristic = HeuristicFormula.MaxDxDy, ReopenClosed = true, HeuristicWeight = 3 } },
+        { "weight 0, small limit", new AStarSettings { HeuristicWeight = 0, SearchLimit = 300 } },
+    };
+
+    // Whole-number settings take the bucket list; it has to leave cells in exactly the heap's order, improvements
+    // of open cells included, so paths and closed counts agree on cluttered grids.
+    [Theory]
+    [MemberData(nameof(SettingsCases))]
+    public void The_bucket_open_list_finds_what_the_heap_finds(string name, AStarSettings settings)
+    {
+        _ = name;
+        var rand = new Random(7);
+        for (int round = 0; round < 40; round++)
+        {
+            var grid = new byte[40, 30];
+            for (int x = 0; x < 40; x++)
+            {
+                for (int y = 0; y < 30; y++)
+                    grid[x, y] = rand.Next(100) < 28 ? (byte)0 : (byte)1;
+            }
+            var start = new GridPoint(rand.Next(40), rand.Next(30));
+            var end = new GridPoint(rand.Next(40), rand.Next(30));
+            grid[start.X, start.Y] = grid[end.X, end.Y] = 1;
+            var buckets = new GridAStar(grid, settings);
+            var heap = new GridAStar(grid, settings) { HeapOnly = true };
+
+            Assert.Equal(Path(heap.FindPath(start, end)), Path(buckets.FindPath(start, end)));
+            Assert.Equal(heap.LastClosedCount, buckets.LastClosedCount);
+        }
+    }
 }
