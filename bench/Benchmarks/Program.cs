@@ -11,9 +11,9 @@ internal static class Program
             IdleFrameCpu.Run();
             return;
         }
-        if (args is ["engine3d-times"])
+        if (args is ["engine3d-times", ..])
         {
-            Engine3D.Engine3DTimes.Run();
+            Engine3D.Engine3DTimes.Run(args.Length > 1 ? args[1] : null);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

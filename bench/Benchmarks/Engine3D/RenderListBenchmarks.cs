@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.Testing;
@@ -12,6 +13,7 @@ public class RenderListBenchmarks
 {
     private EngineHarness _h = null!;
     private RenderSystem _render = null!;
+    private HeadlessGraphicsDevice _device = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -36,6 +38,7 @@ public class RenderListBenchmarks
             cam.Depth = c;
             cam.Rect = new RectF(c / 3f, 0, 1 / 3f, 1);
         }
+        _device = (HeadlessGraphicsDevice)_h.Host.Backend.Graphics;
         _render = _h.Host.GetOrAddSystem<RenderSystem>();
         _h.Step();
         _render.Build();
@@ -44,6 +47,17 @@ public class RenderListBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _h.Dispose();
 
+    /// <summary>As the window builds it: the device draws the meshes, so they add no CPU triangles.</summary>
     [Benchmark]
-    public int Build_for_three_cameras() => _render.Build().MeshDraws.Count;
+    public int Build_for_three_cameras() => Build(true);
+
+    /// <summary>The headless build, every mesh projected into CPU triangles.</summary>
+    [Benchmark(Baseline = true)]
+    public int Build_for_three_cameras_cpu_triangles() => Build(false);
+
+    private int Build(bool onDevice)
+    {
+        _device.DrawsMeshes = onDevice;
+        return _render.Build().MeshDraws.Count;
+    }
 }

@@ -42,7 +42,10 @@ public sealed class MeshRenderer : Renderer
                 continue;
             Material mat = MaterialFor(sub);
             list.MeshDraws.Add(new MeshDraw { Mesh = mesh, SubMesh = sub, Material = mat, LocalToWorld = l2w, Pass = pass, Opaque = mat.RenderQueue < 2500, Source = this });
-            if (EmitTriangles(list, map, mesh, tris, mat, l2w, ref bx0, ref by0, ref bx1, ref by1))
+            bool drawn = list.MeshesOnDevice
+                ? ScreenExtent(map, mesh, tris, l2w, ref bx0, ref by0, ref bx1, ref by1)
+                : EmitTriangles(list, map, mesh, tris, mat, l2w, ref bx0, ref by0, ref bx1, ref by1);
+            if (drawn)
             {
                 any = true;
                 alpha = MathF.Max(alpha, mat.Color.a);
@@ -51,6 +54,24 @@ public sealed class MeshRenderer : Renderer
         if (any)
             list.Drawn.Add(new DrawnItem { Source = this, ScreenRect = RectF.MinMaxRect(bx0, by0, bx1, by1), Alpha = alpha, Pass = pass });
     }
+
+    // The device draws the triangles; screen queries still need their rect, as the CPU path would give it.
+    private static bool ScreenExtent(in ScreenMapper map, Mesh mesh, ReadOnlySpan<int> tris, in Mat4 l2w, ref float bx0, ref float by0, ref float bx1, ref float by1)
+    {
+        ReadOnlySpan<Vec3> verts = mesh.VertexSpan;
+        bool any = false;
+        for (int t = 0; t + 2 < tris.Length && !any; t += 3)
+            any = (uint)tris[t] < (uint)verts.Length && (uint)tris[t + 1] < (uint)verts.Length && (uint)tris[t + 2] < (uint)verts.Length;
+        if (!any)
+            return false;
+        Mat4 toView = map.Join(l2w);
+        for (int i = 0; i < verts.Length; i++)
+            Extend(map.LocalToScreen(toView, verts[i]), ref bx0, ref by0, ref bx1, ref by1);
+        return true;
+    }
+
+    private static void Extend(Vec3 p, ref float bx0, ref float by0, ref float bx1, ref float by1) =>
+        (bx0, by0, bx1, by1) = (MathF.Min(bx0, p.x), MathF.Min(by0, p.y), MathF.Max(bx1, p.x), MathF.Max(by1, p.y));
 
     private bool EmitTriangles(RenderList list, in ScreenMapper map, Mesh mesh, ReadOnlySpan<int> tris, Material mat, Mat4 l2w, ref float bx0, ref float by0, ref float bx1, ref float by1)
     {
@@ -64,7 +85,7 @@ public sealed class MeshRenderer : Renderer
         for (int i = 0; i < verts.Length; i++)
         {
             Vec3 p = map.LocalToScreen(toView, verts[i]);
-            (bx0, by0, bx1, by1) = (MathF.Min(bx0, p.x), MathF.Min(by0, p.y), MathF.Max(bx1, p.x), MathF.Max(by1, p.y));
+            Extend(p, ref bx0, ref by0, ref bx1, ref by1);
             Vec2 uv = i < uvs.Length ? uvs[i] : Vec2.zero;
             uv = new Vec2(uv.x * scale.x + offset.x, uv.y * scale.y + offset.y);
             Color32 c = i < colors.Length ? colors[i] : new Color32(255, 255, 255, 255);

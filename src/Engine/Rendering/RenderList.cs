@@ -20,6 +20,12 @@ public sealed class RenderList
     /// <summary>Meshes in draw order, for devices that draw them with depth (<see cref="Hosting.IGraphicsDevice.DrawsMeshes"/>).</summary>
     public RenderBuffer<MeshDraw> MeshDraws { get; } = new(64);
 
+    /// <summary>
+    /// Set when the device draws <see cref="MeshDraws"/> itself: meshes then add no CPU triangles, only their draw and
+    /// their screen rect.
+    /// </summary>
+    public bool MeshesOnDevice { get; internal set; }
+
     /// <summary>The frame it was built in.</summary>
     public int Frame { get; internal set; } = -1;
 

@@ -78,6 +78,7 @@ public sealed class RenderSystem : IEngineSystem
         RenderList list = _list;
         list.Clear();
         list.Frame = host.FrameCount;
+        list.MeshesOnDevice = host.Backend.Graphics.DrawsMeshes;
         UpdateCanvasLayouts();
 
         // Render textures first, so screen cameras show what they drew this frame.
@@ -204,6 +205,7 @@ public sealed class RenderSystem : IEngineSystem
         RenderList list = _once;
         list.Clear();
         list.Frame = host.FrameCount;
+        list.MeshesOnDevice = host.Backend.Graphics.DrawsMeshes;
         UpdateCanvasLayouts();
         AddPass(list, cam, target);
         Submit(list, host.Backend.Graphics);

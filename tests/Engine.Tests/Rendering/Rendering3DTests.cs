@@ -135,6 +135,33 @@ public class Rendering3DTests
         Assert.Contains(rs.Latest.Drawn.Span.ToArray(), d => d.Source == near);
     }
 
+    [Fact]
+    public void A_device_that_draws_meshes_gets_no_cpu_triangles_but_the_same_screen_rects()
+    {
+        using var h = EngineHarness.Create();
+        Perspective(Vec3.zero);
+        var stone = new Material(Shader.Find("Diffuse")) { Name = "stone" };
+        MeshRenderer box = Model("box", 6, MeshBuilder.Box(new Vec3(2, 1, 3)), stone);
+        box.Transform.Rotation = Quat.Euler(20, 30, 0);
+        Model("sphere", 9, MeshBuilder.Sphere(), stone);
+        var broken = new Mesh { Vertices = [new Vec3(0, 0, 0), new Vec3(1, 0, 0)], Triangles = [0, 1, 5] };
+        Model("broken", 4, broken, stone);
+        RenderSystem rs = RenderSystem.Of(h.Host);
+        var device = (HeadlessGraphicsDevice)h.Host.Backend.Graphics;
+
+        string Rects(RenderList l) => string.Join(" ", l.Drawn.Span.ToArray().Select(d => $"{d.Source!.Name}:{d.ScreenRect}"));
+        device.DrawsMeshes = false;
+        string cpu = Rects(rs.Build());
+        device.DrawsMeshes = true;
+        RenderList onDevice = rs.Build();
+
+        Assert.Equal(cpu, Rects(onDevice));
+        Assert.DoesNotContain("broken", cpu);
+        Assert.DoesNotContain(onDevice.Commands.Span.ToArray(), c => c.FromMesh);
+        Assert.Equal(0, onDevice.Vertices.Count);
+        Assert.Equal(3, onDevice.MeshDraws.Count);
+    }
+
     private static MeshRenderer Model(string name, float z, Mesh mesh, params Material[] materials)
     {
         var o = new SceneObject(name);
