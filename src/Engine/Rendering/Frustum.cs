@@ -8,39 +8,33 @@ internal static class Frustum
     /// <summary>The matrix <see cref="Sees(in Mat4, Bounds)"/> takes, computed once per camera and pass.</summary>
     public static Mat4 ViewProjection(Camera cam) => cam.Projection * cam.WorldToCamera;
 
-    public static bool Sees(in Mat4 vp, Bounds b)
+    public static bool Sees(in Mat4 vp, Bounds b) => new Planes(vp).Sees(b);
+
+    /// <summary>
+    /// The six clip planes (w ± x, w ± y, w ± z) as world-space linear functions. A box is outside when all eight
+    /// corners lie beyond one plane, that is when the plane's largest value over the box, centre plus extents
+    /// against the plane's absolute normal, is below zero.
+    /// </summary>
+    internal readonly struct Planes
     {
-        // The box is outside when all eight corners lie beyond one clip plane.
-        Span<Vec4> corners = stackalloc Vec4[8];
-        Vec3 min = b.Min, max = b.Max;
-        for (int i = 0; i < 8; i++)
+        private readonly Vec4 _l, _r, _b, _t, _n, _f;
+
+        public Planes(in Mat4 m)
         {
-            var p = new Vec3((i & 1) != 0 ? max.x : min.x, (i & 2) != 0 ? max.y : min.y, (i & 4) != 0 ? max.z : min.z);
-            corners[i] = vp * new Vec4(p.x, p.y, p.z, 1);
+            var x = new Vec4(m.m00, m.m01, m.m02, m.m03);
+            var y = new Vec4(m.m10, m.m11, m.m12, m.m13);
+            var z = new Vec4(m.m20, m.m21, m.m22, m.m23);
+            var w = new Vec4(m.m30, m.m31, m.m32, m.m33);
+            (_l, _r, _b, _t, _n, _f) = (w + x, w - x, w + y, w - y, w + z, w - z);
         }
-        for (int plane = 0; plane < 6; plane++)
+
+        public bool Sees(Bounds box)
         {
-            bool allOut = true;
-            foreach (Vec4 c in corners)
-            {
-                float d = plane switch
-                {
-                    0 => c.w + c.x,
-                    1 => c.w - c.x,
-                    2 => c.w + c.y,
-                    3 => c.w - c.y,
-                    4 => c.w + c.z,
-                    _ => c.w - c.z,
-                };
-                if (d >= 0)
-                {
-                    allOut = false;
-                    break;
-                }
-            }
-            if (allOut)
-                return false;
+            Vec3 c = box.Center, e = box.Extents;
+            return !Beyond(_l, c, e) && !Beyond(_r, c, e) && !Beyond(_b, c, e) && !Beyond(_t, c, e) && !Beyond(_n, c, e) && !Beyond(_f, c, e);
         }
-        return true;
+
+        private static bool Beyond(in Vec4 p, Vec3 c, Vec3 e) =>
+            p.x * c.x + p.y * c.y + p.z * c.z + p.w + MathF.Abs(p.x) * e.x + MathF.Abs(p.y) * e.y + MathF.Abs(p.z) * e.z < 0;
     }
 }

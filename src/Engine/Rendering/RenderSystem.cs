@@ -14,7 +14,6 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class RenderSystem : IEngineSystem
 {
-    private static readonly Comparison<SortItem> s_itemOrder = CompareItems;
     private static readonly Comparison<Camera> s_cameraOrder = (a, b) => a.Depth.CompareTo(b.Depth);
 
     private readonly List<Camera> _cameras = new();
@@ -23,6 +22,7 @@ public sealed class RenderSystem : IEngineSystem
     private readonly List<MeshRenderer> _meshes = new();
     private readonly List<ParticleSystem> _particles = new();
     private readonly RenderBuffer<SortItem> _items = new(32);
+    private readonly RenderBuffer<SortKey> _order = new(32);
     private readonly List<Camera> _sortedCameras = new();
     private readonly RenderList _list = new();
     private readonly RenderList _once = new();
@@ -104,17 +104,18 @@ public sealed class RenderSystem : IEngineSystem
 
         // Canvases without a camera: screen pixels, over everything.
         _items.Clear();
+        _order.Clear();
         foreach (UiCanvas c in _canvases)
         {
             if (c.IsActiveAndEnabled && c.IsDrawRoot && c.RootCanvas.Mode == CanvasMode.Camera && c.RootCanvas.WorldCamera.OrNull() == null)
-                _items.Add(new SortItem { Canvas = c, Order = c.EffectiveSortingOrder, Seq = c._seq });
+                AddItem(new SortItem { Canvas = c, Order = c.EffectiveSortingOrder, Seq = c._seq });
         }
         if (_items.Count > 0)
         {
             IPlatformBackend b = host.Backend;
             int passIndex = list.Passes.Count;
             list.Passes.Add(new RenderPass { Viewport = new RectInt(0, 0, b.Width, b.Height), Clear = ClearFlags.Nothing, CommandStart = list.Commands.Count });
-            _items.Writable.Sort(s_itemOrder);
+            _order.Writable.Sort();
             EmitItems(list, null, passIndex);
             list.Passes[passIndex].CommandCount = list.Commands.Count - list.Passes[passIndex].CommandStart;
         }
@@ -237,6 +238,7 @@ public sealed class RenderSystem : IEngineSystem
     private void CollectItems(Camera cam)
     {
         _items.Clear();
+        _order.Clear();
         Transform ct = cam.Transform;
         Vec3 camPos = ct.Position, fwd = ct.Forward;
         foreach (UiCanvas c in _canvases)
@@ -248,42 +250,42 @@ public sealed class RenderSystem : IEngineSystem
             if (!mine)
                 continue;
             float dist = Vec3.Dot(c.Transform.Position - camPos, fwd);
-            _items.Add(new SortItem { Canvas = c, Queue = 3000, Order = c.EffectiveSortingOrder, Distance = dist, Seq = c._seq });
+            AddItem(new SortItem { Canvas = c, Queue = 3000, Order = c.EffectiveSortingOrder, Distance = dist, Seq = c._seq });
         }
         foreach (SpriteRenderer r in _sprites)
         {
             if (!r.IsActiveAndEnabled || r.Sprite == null || (cam.CullingMask & (1 << r.SceneObject.Layer)) == 0)
                 continue;
             float dist = Vec3.Dot(r.Transform.Position - camPos, fwd);
-            _items.Add(new SortItem { Sprite = r, Queue = r.Material.RenderQueue, Order = r.SortingOrder, Distance = dist, Seq = r._seq });
+            AddItem(new SortItem { Sprite = r, Queue = r.Material.RenderQueue, Order = r.SortingOrder, Distance = dist, Seq = r._seq });
         }
-        Mat4 viewProjection = Frustum.ViewProjection(cam);
+        var frustum = new Frustum.Planes(Frustum.ViewProjection(cam));
         foreach (MeshRenderer r in _meshes)
         {
             if (!r.IsActiveAndEnabled || (cam.CullingMask & (1 << r.SceneObject.Layer)) == 0 || r.DrawnMesh is not { } mesh)
                 continue;
             // Culled by its world box first: a mesh out of view costs no projection.
-            if (!Frustum.Sees(viewProjection, WorldBounds.Of(mesh.Bounds, r.Transform.LocalToWorld)))
+            if (!frustum.Sees(WorldBounds.Of(mesh.Bounds, r.Transform.LocalToWorld)))
                 continue;
             float dist = Vec3.Dot(r.Transform.Position - camPos, fwd);
-            _items.Add(new SortItem { Mesh = r, Queue = r.SharedMaterial.RenderQueue, Order = r.SortingOrder, Distance = dist, Seq = r._seq });
+            AddItem(new SortItem { Mesh = r, Queue = r.SharedMaterial.RenderQueue, Order = r.SortingOrder, Distance = dist, Seq = r._seq });
         }
         foreach (ParticleSystem p in _particles)
         {
             if (p.ParticleCount == 0 || !p.IsActiveAndEnabled || (cam.CullingMask & (1 << p.SceneObject.Layer)) == 0)
                 continue;
             float dist = Vec3.Dot(p.Transform.Position - camPos, fwd);
-            _items.Add(new SortItem { Particles = p, Queue = p.Material.RenderQueue, Order = p.SortingOrder, Distance = dist, Seq = p._seq });
+            AddItem(new SortItem { Particles = p, Queue = p.Material.RenderQueue, Order = p.SortingOrder, Distance = dist, Seq = p._seq });
         }
-        _items.Writable.Sort(s_itemOrder);
+        _order.Writable.Sort();
     }
 
     private void EmitItems(RenderList list, Camera? cam, int passIndex)
     {
         ScreenMapper map = ScreenMapper.For(cam);
-        for (int i = 0; i < _items.Count; i++)
+        for (int i = 0; i < _order.Count; i++)
         {
-            SortItem item = _items[i];
+            ref SortItem item = ref _items[_order[i].Index];
             if (item.Canvas != null)
             {
                 var v = new CanvasEmitter(list, map, passIndex);
@@ -304,16 +306,25 @@ public sealed class RenderSystem : IEngineSystem
         }
     }
 
-    private static int CompareItems(SortItem a, SortItem b)
+    private void AddItem(in SortItem item)
     {
-        int c = a.Queue.CompareTo(b.Queue);
-        if (c != 0)
-            return c;
-        c = a.Order.CompareTo(b.Order);
-        if (c != 0)
-            return c;
-        c = b.Distance.CompareTo(a.Distance);
-        return c != 0 ? c : a.Seq.CompareTo(b.Seq);
+        _order.Add(new SortKey
+        {
+            QueueOrder = ((ulong)(uint)(item.Queue ^ int.MinValue) << 32) | (uint)(item.Order ^ int.MinValue),
+            FarFirst = ~Ascending(item.Distance),
+            Seq = item.Seq,
+            Index = _items.Count,
+        });
+        _items.Add(item);
+    }
+
+    // A float's bits made to sort as float.CompareTo does: NaN lowest, −0 equal to +0.
+    private static uint Ascending(float f)
+    {
+        if (float.IsNaN(f))
+            return 0;
+        uint bits = BitConverter.SingleToUInt32Bits(f + 0f);
+        return (bits & 0x8000_0000) != 0 ? ~bits : bits | 0x8000_0000;
     }
 
     private static void SortStable(List<Camera> cams)
@@ -329,6 +340,25 @@ public sealed class RenderSystem : IEngineSystem
                 j--;
             }
             cams[j + 1] = x;
+        }
+    }
+
+    // Items sort through these plain keys (queue, sorting order, distance far to near, creation order) rather than
+    // themselves: swapping them moves no object references.
+    private struct SortKey : IComparable<SortKey>
+    {
+        public ulong QueueOrder;
+        public uint FarFirst;
+        public long Seq;
+        public int Index;
+
+        public readonly int CompareTo(SortKey other)
+        {
+            int c = QueueOrder.CompareTo(other.QueueOrder);
+            if (c != 0)
+                return c;
+            c = FarFirst.CompareTo(other.FarFirst);
+            return c != 0 ? c : Seq.CompareTo(other.Seq);
         }
     }
 
