@@ -93,6 +93,19 @@ internal static class Geometry
     /// <summary>Closest points of segment pq and triangle abc; 0 when the segment pierces it.</summary>
     public static float ClosestSegmentTriangle(Vec3 p, Vec3 q, Vec3 a, Vec3 b, Vec3 c, out Vec3 onSeg, out Vec3 onTri)
     {
+        if (p.x == q.x && p.z == q.z)
+        {
+            // An upright segment (a mover's core): every point of a triangle wholly below it is nearest to its lower
+            // end, of one wholly above to its upper end, so one point query does.
+            float lo = MathF.Min(p.y, q.y), hi = MathF.Max(p.y, q.y);
+            float top = MathF.Max(MathF.Max(a.y, b.y), c.y), bottom = MathF.Min(MathF.Min(a.y, b.y), c.y);
+            if (top <= lo || bottom >= hi)
+            {
+                onSeg = (top <= lo) == (p.y <= q.y) ? p : q;
+                onTri = ClosestOnTriangle(onSeg, a, b, c);
+                return (onSeg - onTri).SqrMagnitude;
+            }
+        }
         Vec3 n = Vec3.Cross(b - a, c - a);
         float dp = Vec3.Dot(p - a, n), dq = Vec3.Dot(q - a, n);
         if ((dp <= 0 && dq >= 0) || (dp >= 0 && dq <= 0))

@@ -1,0 +1,39 @@
+using Engine.Physics3D;
+
+namespace Engine.Tests.Physics3D;
+
+public class GeometryTests
+{
+    // Upright segments (movers' cores) take a short cut when a triangle lies wholly below or above them; whichever way
+    // the answer is found it has to match a fine walk along the segment with exact point queries.
+    [Theory]
+    [InlineData("triangles below", -6f, -1f)]
+    [InlineData("triangles above", 5f, 9f)]
+    [InlineData("triangles through the segment's height", -2f, 5f)]
+    public void Segment_to_triangle_distance_matches_a_walk_along_the_segment(string name, float yLo, float yHi)
+    {
+        _ = name;
+        var rand = new Random(11);
+        float R(float lo, float hi) => lo + (float)rand.NextDouble() * (hi - lo);
+        for (int round = 0; round < 200; round++)
+        {
+            Vec3 a = new(R(-3, 3), R(yLo, yHi), R(-3, 3)), b = new(R(-3, 3), R(yLo, yHi), R(-3, 3)), c = new(R(-3, 3), R(yLo, yHi), R(-3, 3));
+            float x = R(-2, 2), z = R(-2, 2);
+            Vec3 p = new(x, R(0, 1), z), q = new(x, R(2, 4), z);
+            if (round % 2 == 0)
+                (p, q) = (q, p);
+
+            float d2 = Geometry.ClosestSegmentTriangle(p, q, a, b, c, out Vec3 onSeg, out Vec3 onTri);
+
+            float walked = float.PositiveInfinity;
+            for (int i = 0; i <= 2000; i++)
+            {
+                Vec3 s = p + (q - p) * (i / 2000f);
+                walked = MathF.Min(walked, (Geometry.ClosestOnTriangle(s, a, b, c) - s).Magnitude);
+            }
+            Assert.InRange(MathF.Sqrt(d2), walked - 3e-3f, walked + 1e-4f);
+            Assert.Equal(d2, (onSeg - onTri).SqrMagnitude, 1e-3f);
+            Assert.True(onSeg.x == x && onSeg.z == z && onSeg.y >= MathF.Min(p.y, q.y) - 1e-5f && onSeg.y <= MathF.Max(p.y, q.y) + 1e-5f);
+        }
+    }
+}
