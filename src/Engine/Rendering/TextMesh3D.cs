@@ -9,7 +9,7 @@ namespace Engine.Rendering;
 /// sits on <see cref="Anchor"/> and its lines on <see cref="Alignment"/>. Drawn by the object's <see cref="MeshRenderer"/>,
 /// whose bounds are the laid-out box.
 /// </summary>
-public sealed class TextMesh3D : Component
+public sealed class TextMesh3D : Component, Animation.IColorTarget
 {
     [Templates.NoClone]
     private TextLayout? _layout;

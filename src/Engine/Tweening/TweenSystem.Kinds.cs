@@ -201,7 +201,7 @@ public sealed partial class TweenSystem
             List<Component> comps = o._components;
             for (int i = 0; i < comps.Count; i++)
             {
-                if (!comps[i]._destroyed && PropertyAccess.HasColor(comps[i]))
+                if (!comps[i]._destroyed && (PropertyAccess.HasColor(comps[i]) || comps[i] is IMaterialColorTarget))
                     into.Add(comps[i]);
             }
             if (!children)
@@ -233,7 +233,7 @@ public sealed partial class TweenSystem
                     CollectColorTargets(t);
                 if (t.ColorTargets.Count == 0)
                     return new Vec4(1, 1, 1, 1);
-                Color c = PropertyAccess.GetColor(t.ColorTargets[0]);
+                Color c = TintOf(t.ColorTargets[0]);
                 return new Vec4(c.r, c.g, c.b, c.a);
             case TweenKind.Audio:
                 return ReadAudio(t);
@@ -276,8 +276,12 @@ public sealed partial class TweenSystem
                 {
                     if (target._destroyed)
                         continue;
-                    Vec4 m = MergeColor(PropertyAccess.GetColor(target), v, channels);
-                    PropertyAccess.SetColor(target, new Color(m.x, m.y, m.z, m.w));
+                    Vec4 m = MergeColor(TintOf(target), v, channels);
+                    var tint = new Color(m.x, m.y, m.z, m.w);
+                    if (target is IMaterialColorTarget r && !PropertyAccess.HasColor(target))
+                        r.MaterialColor = tint;
+                    else
+                        PropertyAccess.SetColor(target, tint);
                 }
                 break;
             case TweenKind.Audio:
@@ -290,6 +294,10 @@ public sealed partial class TweenSystem
         (channels & X) != 0 ? v.x : current.x,
         (channels & Y) != 0 ? v.y : current.y,
         (channels & Z) != 0 ? v.z : current.z);
+
+    // Renderers tint through their own material copy, so other objects sharing the material keep their colour.
+    private static Color TintOf(Component c) =>
+        c is IMaterialColorTarget r && !PropertyAccess.HasColor(c) ? r.MaterialColor : PropertyAccess.GetColor(c);
 
     private static Vec4 MergeColor(Color c, Vec4 v, int channels) => new(
         (channels & X) != 0 ? v.x : c.r,
