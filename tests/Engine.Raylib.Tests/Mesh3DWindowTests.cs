@@ -51,6 +51,40 @@ public sealed class Mesh3DWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Point_lights_light_what_lies_within_their_range_and_fade_towards_it()
+    {
+        using EngineHost host = Open(out DesktopBackend backend);
+        RenderSettings.AmbientLight = Color.black;
+        var wall = new SceneObject("Wall");
+        wall.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Quad(10, 4);
+        wall.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find("Diffuse")) { Color = Color.white };
+        // Red one unit in front of the wall's left part, green in front of its right part, range 3 each.
+        Light Point(string name, float x, Color c)
+        {
+            Light l = new SceneObject(name).AddComponent<Light>();
+            (l.Type, l.Range, l.Color) = (LightType.Point, 3, c);
+            l.Transform.Position = new Vec3(x, 0, -1);
+            return l;
+        }
+        Point("Red", -2.5f, Color.red);
+        Point("Green", 2.5f, Color.green);
+        Point("Out of reach", 0, Color.blue).Transform.Position = new Vec3(0, 0, -9);
+        PerspectiveCamera("Front", new Vec3(0, 0, -6), Quat.Identity);
+
+        host.RunFrame();
+
+        // 6 units off with a 60° view: 26 pixels a unit. Under a light: (1 - 1/9)² ≈ 0.79 of its colour; 1.5 units
+        // aside: (1 - 3.25/9)² × cos 56° ≈ 0.23; the middle and the far ends get next to nothing.
+        byte[] rgb = ImageResult.FromMemory(backend.CaptureScreenPng()!, ColorComponents.RedGreenBlue).Data;
+        AssertProbes(rgb, W, H,
+            ("under the red light", 160 - 65, 90, 201, 0, 0),
+            ("1.5 units right of it", 160 - 26, 90, 58, 0, 0),
+            ("under the green light", 160 + 65, 90, 0, 201, 0),
+            ("between them", 160, 90, 0, 0, 0),
+            ("the wall's left end, out of reach", 160 - 129, 90, 0, 0, 0));
+    }
+
+    [WindowFact]
     public void A_128_square_render_texture_holds_the_depth_tested_scene_and_reads_back_as_PNG()
     {
         using EngineHost host = Open(out _);

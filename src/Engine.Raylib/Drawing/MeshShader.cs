@@ -5,8 +5,8 @@ namespace Engine.RaylibBackend.Drawing;
 
 /// <summary>
 /// The GLSL 330 program the 3D pass draws every built-in mesh shader with: texture × material colour × vertex colour,
-/// for "Diffuse" lit by one directional light over the ambient, grey-scale on request, then fog (linear, exponential or
-/// squared exponential over the distance along the camera's forward).
+/// for "Diffuse" lit by one directional light and up to four point lights over the ambient, grey-scale on request, then
+/// fog (linear, exponential or squared exponential over the distance along the camera's forward).
 /// </summary>
 internal sealed class MeshShader
 {
@@ -19,14 +19,18 @@ internal sealed class MeshShader
         in vec4 vertexColor;
         uniform vec4 mvpCols[4];
         uniform vec4 viewCols[4];
+        uniform vec4 modelCols[4];
         uniform vec4 normalCols[3];
         uniform vec4 uvTransform;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
         out float fragDepth;
+        out vec3 fragWorld;
         void main()
         {
+            mat4 model = mat4(modelCols[0], modelCols[1], modelCols[2], modelCols[3]);
+            fragWorld = (model * vec4(vertexPosition, 1.0)).xyz;
             mat4 mvp = mat4(mvpCols[0], mvpCols[1], mvpCols[2], mvpCols[3]);
             mat4 mv = mat4(viewCols[0], viewCols[1], viewCols[2], viewCols[3]);
             mat3 nm = mat3(normalCols[0].xyz, normalCols[1].xyz, normalCols[2].xyz);
@@ -44,6 +48,7 @@ internal sealed class MeshShader
         in vec4 fragColor;
         in vec3 fragNormal;
         in float fragDepth;
+        in vec3 fragWorld;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform int lit;
@@ -51,6 +56,9 @@ internal sealed class MeshShader
         uniform vec3 toLight;
         uniform vec4 lightColor;
         uniform vec4 ambient;
+        uniform int pointCount;
+        uniform vec4 pointPos[4];
+        uniform vec4 pointColor[4];
         uniform int fogMode;
         uniform vec4 fogParams;
         uniform vec4 fogColor;
@@ -67,8 +75,18 @@ internal sealed class MeshShader
             if (lit != 0)
             {
                 // A mesh without normals is lit flat, fully.
-                float d = dot(fragNormal, fragNormal) > 1e-8 ? max(dot(normalize(fragNormal), toLight), 0.0) : 1.0;
-                c.rgb *= ambient.rgb + lightColor.rgb * d;
+                bool shaded = dot(fragNormal, fragNormal) > 1e-8;
+                vec3 n = shaded ? normalize(fragNormal) : vec3(0.0);
+                vec3 light = ambient.rgb + lightColor.rgb * (shaded ? max(dot(n, toLight), 0.0) : 1.0);
+                for (int i = 0; i < pointCount; i++)
+                {
+                    // Falls smoothly to nothing at the light's range.
+                    vec3 l = pointPos[i].xyz - fragWorld;
+                    float r = pointPos[i].w, q = clamp(1.0 - dot(l, l) / (r * r), 0.0, 1.0);
+                    float facing = shaded ? max(dot(n, normalize(l)), 0.0) : 1.0;
+                    light += pointColor[i].rgb * facing * q * q;
+                }
+                c.rgb *= light;
             }
             if (fogMode != 0)
             {
@@ -87,6 +105,10 @@ internal sealed class MeshShader
         Program = shader;
         Mvp = RL.GetShaderLocation(shader, "mvpCols");
         View = RL.GetShaderLocation(shader, "viewCols");
+        Model = RL.GetShaderLocation(shader, "modelCols");
+        PointCount = RL.GetShaderLocation(shader, "pointCount");
+        PointPos = RL.GetShaderLocation(shader, "pointPos");
+        PointColor = RL.GetShaderLocation(shader, "pointColor");
         Normal = RL.GetShaderLocation(shader, "normalCols");
         UvTransform = RL.GetShaderLocation(shader, "uvTransform");
         Texture = RL.GetShaderLocation(shader, "texture0");
@@ -106,6 +128,14 @@ internal sealed class MeshShader
     public int Mvp { get; }
 
     public int View { get; }
+
+    public int Model { get; }
+
+    public int PointCount { get; }
+
+    public int PointPos { get; }
+
+    public int PointColor { get; }
 
     public int Normal { get; }
 

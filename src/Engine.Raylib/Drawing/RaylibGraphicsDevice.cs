@@ -29,6 +29,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     public const int UnusedMeshFrames = 300;
 
     private readonly DrawBatcher _batcher = new();
+    private readonly Light[] _nearLights = new Light[Light.MaxPointLights];
     private readonly Dictionary<Texture, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Texture> _warned = new(ReferenceEqualityComparer.Instance);
     private readonly List<TargetHandle> _targets = new();
@@ -253,6 +254,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         Mat4 view = cam.WorldToCamera * localToWorld;
         SetMatrix(sh.Mvp, cam.Projection * view);
         SetMatrix(sh.View, view);
+        SetMatrix(sh.Model, localToWorld);
         // Normals go through the inverse transpose, so scaled objects still light right.
         Mat4 nm = Math.Abs(localToWorld.Determinant) > 1e-12f ? localToWorld.Inverse.Transpose : Mat4.Identity;
         SetColumns(sh.Normal, nm, 3);
@@ -272,6 +274,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
             SetVec4(sh.ToLight, toLight.x, toLight.y, toLight.z, 0, vec3: true);
             SetVec4(sh.LightColor, lc.r, lc.g, lc.b, 1);
             SetVec4(sh.Ambient, amb.r, amb.g, amb.b, 1);
+            SetPointLights(sh, mesh, localToWorld);
         }
         int fog = 0;
         // Added light fades to nothing in fog, multiplied shade to white: both as the fog colour would.
@@ -298,6 +301,28 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         Rlgl.DisableScissorTest();
         int w = _target?.Width ?? _screenWidth, h = _target?.Height ?? _screenHeight;
         Rlgl.Viewport(0, 0, w, h);
+    }
+
+    private void SetPointLights(MeshShader sh, Mesh mesh, in Mat4 localToWorld)
+    {
+        Bounds b = WorldBounds.Of(mesh.Bounds, localToWorld);
+        Light[] near = _nearLights;
+        int n = Light.PointLightsReaching(b.Center, b.Extents.Magnitude, near);
+        float* pos = stackalloc float[Light.MaxPointLights * 4];
+        float* col = stackalloc float[Light.MaxPointLights * 4];
+        for (int i = 0; i < n; i++)
+        {
+            Vec3 p = near[i].Transform.Position;
+            Color c = near[i].Color * near[i].Intensity;
+            (pos[i * 4], pos[i * 4 + 1], pos[i * 4 + 2], pos[i * 4 + 3]) = (p.x, p.y, p.z, near[i].Range);
+            (col[i * 4], col[i * 4 + 1], col[i * 4 + 2], col[i * 4 + 3]) = (c.r, c.g, c.b, 1);
+        }
+        SetInt(sh.PointCount, n);
+        if (n > 0)
+        {
+            Rlgl.SetUniform(sh.PointPos, pos, (int)ShaderUniformDataType.Vec4, n);
+            Rlgl.SetUniform(sh.PointColor, col, (int)ShaderUniformDataType.Vec4, n);
+        }
     }
 
     private static void ClearDepth(RectInt v)
