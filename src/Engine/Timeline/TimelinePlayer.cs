@@ -61,6 +61,9 @@ public class TimelinePlayer : Component
 
     public string FontPrefix { get; private set; } = "";
 
+    /// <summary>While a factory constructs a renderer: the movie whose display list gets it.</summary>
+    public Movie? ConstructingMovie { get; private set; }
+
     internal Dictionary<int, TimelinePlacement> ScratchPlacements { get; } = new();
 
     internal List<TimelinePlacement> ScratchList { get; } = new();
@@ -390,6 +393,7 @@ public class TimelinePlayer : Component
                 break;
             case TimelineObjectKind.Text:
                 TimelineText text = data.Texts[inst.ObjectId];
+                ConstructingMovie = parent;
                 try
                 {
                     inst.Text = RendererFactory!.ConstructText(this, inst.ObjectId, text);
@@ -399,6 +403,7 @@ public class TimelinePlayer : Component
                 {
                     EngineLog.Exception(e, GetType(), "ConstructText");
                 }
+                ConstructingMovie = null;
                 break;
         }
     }
