@@ -28,6 +28,7 @@ public static class ContentBoot
         Client.battle.hud.HudTemplates.RegisterHudTemplates();
         STitle.RegisterTemplates();
         Client.features.tutorial.TutorialTemplates.RegisterTemplates();
+        Client.features.story.StoryTemplates.RegisterTemplates();
         STitle.InstallLogin();
         TapEffect.RegisterTapEffectTemplates();
         ToggleTemplates.RegisterToggleTemplates();

@@ -1,0 +1,10 @@
+namespace Engine.Timeline;
+
+public enum FrameScriptKind
+{
+    None,
+    Stop,
+    Play,
+    GotoAndPlay,
+    GotoAndStop,
+}
