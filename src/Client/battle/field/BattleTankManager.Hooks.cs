@@ -50,7 +50,8 @@ public partial class BattleTankManager
         }
         foreach (BattleTankInfo info in _listTank)
         {
-            if (info.tank is not { } tank || !tank.Alive())
+            // A tank placed by hand, without part rows, has no values to rebuild and keeps the ones it was given.
+            if (info.tank is not { } tank || !tank.Alive() || tank._stTopData is null && tank._stLegData is null && tank._stWeaponData is null)
                 continue;
             tank.ReBuildCapa(true);
             tank.ResetDataForStartingCapaBuilding();
