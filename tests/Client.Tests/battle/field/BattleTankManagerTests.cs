@@ -1,6 +1,8 @@
 using Client.battle.field;
 using Client.battle.script;
 using Client.battle.tanks;
+using Client.data;
+using Client.data.Masters;
 using Client.Testing;
 using Defines;
 using Engine;
@@ -168,5 +170,25 @@ public sealed class BattleTankManagerTests : IDisposable
         Assert.Equal(2, _mgr.GetSearchedType(far));
         Frame();
         Assert.Equal([far], _mgr.GetAllTargetList_Tank(E_TANK_SIDE.PLAYER));
+    }
+
+    [Fact]
+    public void The_bonus_game_boss_is_spawned_once_by_the_default_id_and_the_episode_row_is_left_as_read()
+    {
+        SharedData.dicDatas ??= new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        SharedData.dicDatas[EpisodeData.TABLE] = new MasterTableWriter(EpisodeData.COLUMNS).ToArray();
+        EpisodeManager.instance.Init();
+        var row = new EpisodeData.Param { iEpisodeId = 9, iMaterialFeverBossID = 0 };
+        EpisodeManager.instance.GetData()!.dic[9] = row;
+        SharedData.iEpisodeId = 9;
+        Make(E_TANK_SIDE.PLAYER, 0, 5, 7);
+
+        Tank boss = _mgr.GetMaterialFeverTank()!;
+
+        Assert.Equal((BattleTankManager.MATERIAL_FEVER_TANK_ID, BattleTankManager.DEFAULT_MATERIAL_FEVER_BOSS_ID, E_TANK_SIDE.ENEMY),
+            (boss._iTankId, boss._iEnemyDataId, boss._eTankSide));
+        Assert.Equal(new Vec3(5, 0, 7), boss.Transform.Position);
+        Assert.Same(boss, _mgr.GetMaterialFeverTank());
+        Assert.Equal(0, row.iMaterialFeverBossID);
     }
 }
