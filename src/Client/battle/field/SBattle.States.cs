@@ -89,6 +89,7 @@ public partial class SBattle
             return;
         _eBattleState = E_BATTLE_STATE.ATTACK;
         SharedData.ChangeBattleSpeedLevel(_iBattleSpeed, true);
+        BattleTankManager.instance?.ApplyStartSkillPerk();
         if (_iTutorialParam1_Reserve >= 0)
         {
             // The world stays paused until the tutorial ends.

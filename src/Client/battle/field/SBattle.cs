@@ -115,6 +115,7 @@ public partial class SBattle : NUIGameScene
     {
         _iFadeOutResult = iResult;
         _eBattleState = E_BATTLE_STATE.FADE_OUT;
+        Invoke(OnEndFadeDone, END_FADE_TIME);
     }
 
     public bool PlayConversation(int iConversationID, E_CONVERSATION_BATTLE eConversationState, int iParam3, bool bIsReservePlay) => false;
@@ -129,6 +130,7 @@ public partial class SBattle : NUIGameScene
     protected override void OnCreate()
     {
         _this = this;
+        Client.net.Sinks.ScreenSinks.Register<Client.net.Sinks.ISBattleSink>(this);
         base.OnCreate();
         OnCreateBattle();
     }
@@ -136,6 +138,7 @@ public partial class SBattle : NUIGameScene
     protected override void OnDestroyed()
     {
         OnDestroyedBattle();
+        Client.net.Sinks.ScreenSinks.Unregister<Client.net.Sinks.ISBattleSink>(this);
         if (ReferenceEquals(_this, this))
             _this = null;
         base.OnDestroyed();

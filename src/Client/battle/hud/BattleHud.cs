@@ -22,7 +22,12 @@ public static class BattleHud
 
     /// <summary>Sends the mission-end request with the result (1 failed, 2 given up); the battle screen supplies it.</summary>
     public static Action<int> ReqMissionEnd = static iResult =>
-        Client.core.Debug.LogWarning("mission end " + iResult.ToString(System.Globalization.CultureInfo.InvariantCulture) + " before the battle screen took the request");
+    {
+        if (field.SBattle.Live is { } battle)
+            battle.ReqMissionEnd(iResult);
+        else
+            Client.core.Debug.LogWarning("mission end " + iResult.ToString(System.Globalization.CultureInfo.InvariantCulture) + " without a battle screen");
+    };
 
     /// <summary>The battle screen's object, parent of the HUD's dialogs.</summary>
     public static SceneObject? BattleScreen() => field.SBattle.Live?.SceneObject;

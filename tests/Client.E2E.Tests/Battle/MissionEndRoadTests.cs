@@ -1,0 +1,175 @@
+using Client.battle.field;
+using Client.battle.script;
+using Client.battle.tanks;
+using Client.content.Title;
+using Client.core;
+using Client.core.Dialogs;
+using Client.core.Screens;
+using Client.core.UI;
+using Client.data;
+using Client.data.Masters;
+using Client.E2E.Tests.Milestone;
+using Client.E2E.Tests.Road;
+using Client.features.home;
+using Client.features.missions;
+using Client.media.Sound;
+using Client.net;
+using Client.net.Sinks;
+using Defines;
+using Engine;
+using Engine.IO;
+using Engine.Physics3D;
+using Engine.SceneGraph;
+using Engine.Templates;
+using GameProtocol;
+using Sandbox.Faults;
+
+namespace Client.E2E.Tests.Battle;
+
+/// <summary>
+/// A story battle through the real client against the sandbox: the sortie through the server, the battle screen
+/// with the sortie's parameters, tanks the registry ticks, and the mission end over loopback with its answer.
+/// </summary>
+public sealed class MissionEndRoadTests : IDisposable
+{
+    private const int EPISODE = 102;
+
+    private readonly ClientRig _rig = new();
+    private readonly List<(string Call, object? Arg)> _journal = [];
+
+    public void Dispose() => _rig.Dispose();
+
+    /// <summary>The result screen until it is built: it keeps what it was opened with.</summary>
+    private sealed class RecordingResult : NUIGameScene
+    {
+        public static object[]? s_aoParam;
+
+        public override void PreStart(object[]? aoParam) => s_aoParam = aoParam;
+    }
+
+    /// <summary>Places the sortie's first team and one enemy of the content where the mission's poses put them.</summary>
+    private sealed class PlaceSortie : Component
+    {
+        protected override void OnUpdate()
+        {
+            if (SBattle.Live?._eBattleState != SBattle.E_BATTLE_STATE.CONNECTING || BattleTankManager.instance?.GetTankIdx(0) is not null)
+                return;
+            Spawn(SequenceManager.eCteateTankType.NPC_Tank, E_TANK_SIDE.PLAYER, 0, 0, new Vec3(-300, 0, -400));
+            Spawn(SequenceManager.eCteateTankType.Enemy_Tank, E_TANK_SIDE.ENEMY, 11, 1001, new Vec3(200, 0, 300));
+        }
+
+        private static void Spawn(SequenceManager.eCteateTankType eType, E_TANK_SIDE eSide, int iId, int iData, Vec3 vPos)
+        {
+            if (Physics.Raycast(new Vec3(vPos.x, 500, vPos.z), Vec3.down, out Engine.Physics3D.RaycastHit hit, 1000, 1 << Define.LAYER_BG))
+                vPos.y = hit.Point.y;
+            SequenceManager.instance.CreateTank(eType, eSide, iId, iData, vPos, Vec3.zero, true, 1, 0);
+        }
+    }
+
+    private void StartToHome()
+    {
+        _rig.Start();
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() => SBase._this.Alive() && !Loading.IsActive(), "the home screen");
+        RecordingResult.s_aoParam = null;
+        TemplateCatalog.Register(SceneManager.ScenePath(SBattle.RESULT_SCENE), ctx =>
+        {
+            SceneObject root = UiBuild.Full(ctx, null, "SBattleResult");
+            ctx.Add<RecordingResult>(root);
+            return root;
+        });
+    }
+
+    // Drops, then the start of the story episode on Easy with party 1; answers the sortie's battle parameters.
+    private object[] Sortie()
+    {
+        List<STTeamData> teams = [.. SharedData.FindTeamsID(1)!.Where(sn => sn > 0).Select(sn => SharedData.FindTeam(sn)!)];
+        ISSortieSink sink = SinkRecorder.Live<ISSortieSink>(_journal);
+        ProtoHandler._this!.ReqDropObject(EPISODE, 0, [.. teams.Select(t => t.ToProto())], []);
+        ProtoHandler._this.ReqStartStoryMission(EPISODE, 0, 0, 1);
+        _rig.StepUntil(() => _journal.Any(j => j.Call == "ISSortieSink.ResStartStoryMission"), "the start of the episode");
+        ScreenSinks.Unregister(sink);
+        var res = (StartStoryMissionRes)_journal.Single(j => j.Call == "ISSortieSink.ResStartStoryMission").Arg!;
+
+        SMission._eMission = E_MISSION.STORY;
+        SharedData.iEpisodeId = EPISODE;
+        SharedData.iDifficultyCurrentmission = 0;
+        for (int i = 0; i < teams.Count; i++)
+            teams[i].iTeamSlotId = i;
+        SortieStart._stStart = new STGameStart { iEpisodeId = EPISODE, iDifficult = 0, listTeam = teams };
+        // The mission's placing and wiping rows are not in this build: a timed victory and the sample's two tanks stand in.
+        SharedData.dicDatasSequence!["ep0102_0"] = BattleSample.Script(BattleSample.VICTORY_TICKS);
+        EpisodeData.Param episode = EpisodeManager.instance.GetEpisodeData(EPISODE)!;
+        BattleSample.WriteMissingBundles(_rig.Data, episode.iMapId, SBattle.ApplyTimeZone(episode.timeLocation, null));
+        new SceneObject("placer").AddComponent<PlaceSortie>();
+        return [1, new STStoryMission { iEpisodeId = EPISODE, lEpisodeSn = res.EpisodeSn }, new List<BattleFriendDetailData>()];
+    }
+
+    private SBattle OpenBattle(object[] aoParam)
+    {
+        App.sceneManager!.ChangeScene(SBattle.NAME, true, aoParam);
+        _rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "the attack view");
+        return SBattle.Live!;
+    }
+
+    private void UntilHome() =>
+        _rig.StepUntil(() => SBase._this.Alive() && !SBattle.Live.Alive() && _rig.Stack.LastOrDefault() == "SBase", "home after the battle", 900);
+
+    [Fact]
+    public void A_won_story_battle_reports_to_the_sandbox_and_its_answer_reaches_the_result_screen()
+    {
+        StartToHome();
+        int iExpBefore = SharedData.stPlayer.iExp;
+        SBattle battle = OpenBattle(Sortie());
+        Tank player = BattleTankManager.instance!.GetTankIdx(E_TANK_SIDE.PLAYER, 0)!;
+        Vec3 vStart = player.Transform.Position;
+        // The orders that start a route come with the AI; the route is handed over as an order would.
+        Assert.NotNull(player._tankPhysics);
+        player._tankPhysics!.SetRoute([vStart + new Vec3(0, 0, 60), vStart + new Vec3(40, 0, 60)], false);
+        player._eMoveState = Tank.E_MOVE_STATE.MOVING;
+        player._fCurLife = 1000;
+
+        _rig.StepUntil(() => RecordingResult.s_aoParam is not null || !SBattle.Live.Alive(), "the battle's end", 900);
+        Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
+
+        // The registry ticked the tank through the battle, and it drove its route.
+        Assert.True(player._fCurLife < 1000);
+        Assert.True(Vec3.Distance(vStart, player.Transform.Position) > 5, $"{vStart} -> {player.Transform.Position}");
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.UpdateStoryMission));
+        object[] p = RecordingResult.s_aoParam!;
+        Assert.Equal((1, true, SBattle.E_BATTLERESULT_TYPE.SUCCESS), ((int)p[0], (bool)p[4], (SBattle.E_BATTLERESULT_TYPE)p[7]));
+        Assert.InRange((int)p[5], 1, 5);
+        var result = (STResultPlayer)p[3];
+        Assert.InRange(result.fClearTime, 3f, 4f);
+        Assert.True(SharedData.stPlayer.iExp > iExpBefore, $"experience {iExpBefore} -> {SharedData.stPlayer.iExp}");
+        _rig.StepUntil(() => !battle.Alive(), "the battle screen gone", 90);
+    }
+
+    public static TheoryData<string> Faults => ["-2213", "-1", "unbuildable"];
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_refused_or_unbuildable_mission_end_ends_on_the_home_screen(string strFault)
+    {
+        StartToHome();
+        object[] param = Sortie();
+        if (strFault == "unbuildable")
+            SMission._eMission = E_MISSION.EVENT;
+        else
+            _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.UpdateStoryMission), Action = FaultAction.Result, Code = short.Parse(strFault, System.Globalization.CultureInfo.InvariantCulture), Times = 1 });
+        int iExpBefore = SharedData.stPlayer.iExp;
+        OpenBattle(param);
+
+        UntilHome();
+
+        Assert.Null(RecordingResult.s_aoParam);
+        Assert.Equal(iExpBefore, SharedData.stPlayer.iExp);
+        List<string> log = _rig.ServerLog();
+        Assert.Equal(strFault == "unbuildable" ? [] : ["UpdateStoryMission " + strFault], log.Where(l => l.StartsWith("UpdateStoryMission", StringComparison.Ordinal)));
+        if (strFault != "-2213")
+            _rig.StepUntil(() => ClientRig.ErrorDialog == SBattle.ERROR_NOT_REPORTED, "the error dialog", 60);
+    }
+}
