@@ -180,9 +180,9 @@ public partial class WayPointSystem : BaseBehaviour
     {
         if (_eState == E_WP_STATE.PAUSE)
             return;
+        // A negative index keeps the current waypoint but still rebuilds the moving points, as index 0 does.
         WayPointContainer? container = newWayPointContainer ?? _wayPointContainer;
-        int iIndex = iPointIndex2 < 0 ? _iCurrentWayPointIndex : iPointIndex2;
-        if (!SetWayPointContainer(container, iIndex))
+        if (!SetWayPointContainer(container, iPointIndex2))
         {
             EndTrace();
             return;
