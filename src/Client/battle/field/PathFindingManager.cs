@@ -101,6 +101,7 @@ public partial class PathFindingManager : BaseBehaviour
             m_Thread.Start();
         }
         m_WayPointAutoLinkRangeSqr = m_WayPointAutoLinkRange * m_WayPointAutoLinkRange;
+        CollectMapLinks();
         UpdateWayPointLinkList();
     }
 

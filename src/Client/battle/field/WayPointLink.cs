@@ -10,6 +10,9 @@ public class WayPointLink : BaseBehaviour
     public float m_ReachRadius = DEFAULT_RADIUS;
     public float m_ConnectRadius = DEFAULT_RADIUS;
 
+    /// <summary>The neighbours a map names, linked once the manager above starts.</summary>
+    public List<string> m_LinkNames = [];
+
     public List<WayPointLink> LinkPoint => m_LinkPoint;
 
     public float ReachRadius

@@ -1,9 +1,13 @@
+using System.Text;
+using System.Text.Json.Nodes;
 using Client.battle.field;
 using Client.Testing;
 using Defines;
 using Engine;
+using Engine.Content;
 using Engine.Physics3D;
 using Engine.SceneGraph;
+using Engine.Templates;
 using static Client.battle.field.PathFindingManager;
 
 namespace Client.Tests.battle.field;
@@ -224,5 +228,31 @@ public sealed class PathFindingManagerTests : IDisposable
         Assert.Single(searched);
         Assert.All(rs, r => Assert.NotEqual(eRequestState.eREQUEST_STATE_PROCESS_COMPLETED, r.state));
         Assert.Empty(rs[1].result_path);
+    }
+
+    [Fact]
+    public void A_map_brings_its_graph_as_links_named_below_the_manager()
+    {
+        PathFindingManager.RegisterComponents();
+        var map = new SceneNode("map1");
+        SceneNode graph = map.Child("PathFindingManager").Component(COMPONENT_MANAGER, new JsonObject { ["range"] = 150 });
+        SceneNode a = graph.Child("a").Component(COMPONENT_LINK, new JsonObject { ["links"] = new JsonArray("b"), ["connectRadius"] = 4 });
+        a.Position = new Vec3(0, 0, 100);
+        SceneNode b = graph.Child("b").Component(COMPONENT_LINK, new JsonObject { ["links"] = new JsonArray("nowhere"), ["reachRadius"] = 2 });
+        b.Position = new Vec3(0, 0, 200);
+
+        Scene.Instantiate(DataTemplate.Parse("map1", Encoding.UTF8.GetBytes(map.ToJson().ToJsonString()), "test").ToTemplate("map1", null));
+        _scope.Harness.Step();
+
+        PathFindingManager m = Scene.Find(OBJECT_NAME)!.GetComponent<PathFindingManager>()!;
+        Assert.Equal(150f, m.WayPointAutoLinkRange);
+        Assert.Equal(["a", "b"], m.WayPointLinkList.Select(l => l.Name));
+        Assert.Equal(4, m.m_PointList.Count);
+        PointInfo nodeB = m.m_PointList[1];
+        Assert.Equal((2f, 1f), (nodeB.path_point.radius, nodeB.connect_radius));
+        PointConnectInfo edge = Assert.Single(nodeB.connect_list);
+        Assert.Equal((m.m_PointList[0], 100f), (edge.connect_from_point, edge.cost));
+        Assert.Contains(_scope.Warnings, w => w.Contains("nowhere", StringComparison.Ordinal));
+        Assert.True(m.IsWorkerAlive);
     }
 }
