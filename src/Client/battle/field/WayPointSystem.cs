@@ -158,7 +158,7 @@ public partial class WayPointSystem : BaseBehaviour
         {
             _IsIgnoreY = waycontainer._bIgnoreY;
             if (iPointIndex <= 0)
-                Physics?.RebuildFromWayPoints();
+                Movement?.RebuildFromWayPoints();
         }
         return SetWayPoint(iIndex);
     }
@@ -172,7 +172,7 @@ public partial class WayPointSystem : BaseBehaviour
         return true;
     }
 
-    private TankPhysics? Physics => _tank?._tankPhysics ?? GetComponent<TankPhysics>();
+    private TankPhysics? Movement => _tank?._tankPhysics ?? GetComponent<TankPhysics>();
 
     public void StartTrace() => StartTrace(null, -1, IsEnabledTraceRoutePathFinding);
 

@@ -246,4 +246,22 @@ public sealed class WayPointSystemTests : IDisposable
         Vec3 d = _tank.Transform.Position - new Vec3(40, 0, 80);
         Assert.True(new Vec3(d.x, 0, d.z).Magnitude < 3f, $"stopped at {_tank.Transform.Position}");
     }
+
+    [Fact]
+    public void The_tanks_body_colliders_set_the_path_search_extents_along_world_x()
+    {
+        _tank.Transform.Position = new Vec3(100, 0, 0);
+        foreach (float x in (float[])[-0.5f, 1.5f])
+        {
+            var body = new SceneObject("Collider");
+            body.Transform.SetParent(_tank.Transform, false);
+            body.Transform.LocalPosition = new Vec3(x, 2, 0);
+            CapsuleCollider capsule = body.AddComponent<CapsuleCollider>();
+            capsule.Radius = 1f;
+            _physics.AddTraceCollider(capsule);
+        }
+
+        Assert.Equal(-1.5f, _route._fPathFindingCollisionMinX, 3);
+        Assert.Equal(2.5f, _route._fPathFindingCollisionMaxX, 3);
+    }
 }
