@@ -213,6 +213,7 @@ public sealed class BattleFlowMgr : Singleton<BattleFlowMgr>
                 area._fX_Size = rec.fSphereradius;
                 area._fZ_Size = rec.fSphereradius;
             }
+            area.AddTriggerCollider(rec);
             if (group is not null)
                 go.Transform.SetParent(group, false);
             go.Transform.LocalPosition = rec.v3TriggerAreaPos;

@@ -67,7 +67,7 @@ public partial class SBattle
     public int _iCurMissionLevel = 1;
     public Tank? _SelectTank;
 
-    /// <summary>The root of the battle's 3D world: camera, light, "Map3D", "Tanks", "FieldObject", "TriggerAreaGroup".</summary>
+    /// <summary>The root of the battle's 3D world: camera, light, "Map3D", "Tanks", "FieldObject", "TriggerAreaGroup", "Waypoint".</summary>
     public SceneObject? _goWorld;
 
     /// <summary>The sky name chosen by the time zone.</summary>
@@ -146,7 +146,7 @@ public partial class SBattle
         _battleLight = lightObj.AddComponent<Light>();
         _battleLight.Type = LightType.Directional;
 
-        foreach (string strName in new[] { "Map3D", "Tanks", "FieldObject", "TriggerAreaGroup" })
+        foreach (string strName in new[] { "Map3D", "Tanks", "FieldObject", "TriggerAreaGroup", WayPointSystem.WAYPOINT_ROOT })
             new SceneObject(strName).Transform.SetParent(_goWorld.Transform, false);
     }
 

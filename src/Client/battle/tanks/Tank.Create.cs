@@ -437,6 +437,7 @@ public partial class Tank
             cam = go.Transform;
         }
         _goNodeCameraTarget = cam.SceneObject;
+        SetUpWayPointSystem();
         _tankPhysics = SceneObject.GetComponent<TankPhysics>() ?? SceneObject.AddComponent<TankPhysics>();
         _tankPhysics._tank = this;
         _tankPhysics.Initialize();

@@ -98,13 +98,20 @@ public partial class TankPhysics
         m_bInitialized = true;
     }
 
-    public void AddTraceCollider(Collider i_Collider) => _Tracer?.AddTraceCollider(i_Collider);
+    public void AddTraceCollider(Collider i_Collider)
+    {
+        if (_Tracer is null)
+            return;
+        _Tracer.AddTraceCollider(i_Collider);
+        WidenPathFindingExtents(i_Collider);
+    }
 
     public void SetRoute(IReadOnlyList<Vec3> aPos, bool bLoop)
     {
         _listRoutePos.Clear();
         _listRoutePos.AddRange(aPos);
         _bRouteLoop = bLoop;
+        _bRouteFromList = true;
         CalcCurrentTankMovingPoint();
     }
 
@@ -134,54 +141,54 @@ public partial class TankPhysics
     public void CalcCurrentTankMovingPoint()
     {
         _iCurTankMovingPosCount = 0;
-        int c = _listRoutePos.Count;
+        int c = RouteCount();
         if (c == 0)
             return;
         _iCurrentTankMovingPoint = 0;
         _bIsArrivedMovingPoint = false;
         _bIsInLastMovingPoint = false;
-        bool bLoop = c > 1 && _bRouteLoop;
+        bool bLoop = c > 1 && RouteLoops();
         int n = bLoop ? c + 1 : c;
         Vec3 vTank = Transform.Position;
         for (int i = 0; i < n; i++)
         {
             if (i == c)
             {
-                AddTankMovingPoint(c, _listRoutePos[c - 1], _listRoutePos[0], _listRoutePos[1], false, 0f);
+                AddTankMovingPoint(c, RoutePos(c - 1), RoutePos(0), RoutePos(1), false, 0f);
             }
             else if (bLoop && i == c - 1)
             {
-                AddTankMovingPoint(i, _listRoutePos[i - 1], _listRoutePos[i], _listRoutePos[0], false, 0f);
+                AddTankMovingPoint(i, RoutePos(i - 1), RoutePos(i), RoutePos(0), false, 0f);
             }
             else if (i == 0 && !bLoop)
             {
-                Vec3 d = _listRoutePos[0] - vTank;
+                Vec3 d = RoutePos(0) - vTank;
                 float r = _fCurMovingPointRadius, fLen = d.Magnitude, r12 = 1.2f * r;
-                Vec3 vNext = c > 1 ? _listRoutePos[1] : Vec3.zero;
+                Vec3 vNext = c > 1 ? RoutePos(1) : Vec3.zero;
                 if (d.SqrMagnitude > r12 * r12 && (fLen - r12) * (fLen - r12) > r12 * r12)
                 {
                     Vec3 vLead = vTank + d.Normalized * r;
-                    AddTankMovingPoint(0, vTank, vLead, _listRoutePos[0], true, Vec3.Angle(Transform.Forward, d));
+                    AddTankMovingPoint(0, vTank, vLead, RoutePos(0), true, Vec3.Angle(Transform.Forward, d));
                     _fCurTankSpeed = Math.Min(_fCurTankSpeed, m_tankMovingPosList[_iCurTankMovingPosCount - 1]._fMaxSpeedLimit);
-                    AddTankMovingPoint(0, vLead, _listRoutePos[0], vNext, false, 0f);
+                    AddTankMovingPoint(0, vLead, RoutePos(0), vNext, false, 0f);
                 }
                 else
                 {
                     if (_tank?.IsPlayerTank() == true)
                         _fCurTankSpeed = 0f;
-                    AddTankMovingPoint(0, vTank, _listRoutePos[0], vNext, false, 0f);
+                    AddTankMovingPoint(0, vTank, RoutePos(0), vNext, false, 0f);
                 }
             }
             else
             {
-                Vec3 pre = i == 0 ? vTank : _listRoutePos[i - 1];
-                Vec3 next = i == c - 1 ? Vec3.zero : _listRoutePos[i + 1];
-                AddTankMovingPoint(i, pre, _listRoutePos[i], next, false, 0f);
+                Vec3 pre = i == 0 ? vTank : RoutePos(i - 1);
+                Vec3 next = i == c - 1 ? Vec3.zero : RoutePos(i + 1);
+                AddTankMovingPoint(i, pre, RoutePos(i), next, false, 0f);
             }
         }
     }
 
-    public bool IsLoopingMovingPoint() => _listRoutePos.Count > 1 && _bRouteLoop;
+    public bool IsLoopingMovingPoint() => RouteCount() > 1 && RouteLoops();
 
     public bool IsLastTankMovingPoint() => !IsLoopingMovingPoint() && _iCurrentTankMovingPoint == _iCurTankMovingPosCount - 1;
 
@@ -219,6 +226,7 @@ public partial class TankPhysics
                 _iCurrentTankMovingPoint = 1;
             else
                 _bIsInLastMovingPoint = true;
+            OnMovingPointReached();
         }
         else if (!bIn && _bIsArrivedMovingPoint)
         {
@@ -247,6 +255,7 @@ public partial class TankPhysics
     public void StopMovement()
     {
         MoveState = Tank.E_MOVE_STATE.STOP;
+        GetWayPointSystem?.StopTrace();
     }
 
     public void SetReduceMioving(bool bReduceMioving, float fReduceSpeed)
@@ -318,6 +327,8 @@ public partial class TankPhysics
                 break;
             case Tank.E_MOVE_STATE.BRAKING_TRACE_LAST:
                 StopMovement();
+                if (_bIsInLastMovingPoint)
+                    GetWayPointSystem?.EndTrace();
                 break;
             default:
                 EngineLog.Error(ERROR_MOVE_STATE);

@@ -18,9 +18,15 @@ public partial class TankPhysics : BaseBehaviour
         _bIsArrivedMovingPoint = true;
         _bIsInLastMovingPoint = true;
         if (_tank is { _eMoveState: Tank.E_MOVE_STATE.MOVING })
+        {
             _tank._eMoveState = Tank.E_MOVE_STATE.BRAKING_TRACE_LAST;
+        }
         else
+        {
             _fCurTankSpeed = 0f;
+            GetWayPointSystem?.EndTrace();
+        }
+        GetWayPointSystem?.GetWayPointContainer(false, true);
     }
 
     public void ResetCurrentTankMovingPoint(int iIndex)
