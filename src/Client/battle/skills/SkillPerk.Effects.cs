@@ -25,6 +25,11 @@ public partial class SkillPerk
             eff.iEffectSlot = -1;
         }
         list.RemoveAt(iRemoveIndex);
+        // The broken and dead-search sums are taken once the record is gone, or an ended effect would keep acting.
+        if (eff.iSkillPerkIndex == 630)
+            __rebuildBrokenCapaPercentage();
+        else if (eff.iSkillPerkIndex == 631)
+            __rebuildDestroySearchRangeCapaPercentage();
     }
 
     public void ResetSkillPerkEff()
@@ -45,20 +50,6 @@ public partial class SkillPerk
         for (int i = 0; i < _curIfSkillPerkEff.Count; i++)
             ApplyWhat_SkillPerk(_curIfSkillPerkEff[i], false);
     }
-
-    /// <summary>
-    /// Adds an effect's values to the holder and, with <paramref name="bAddList"/>, keeps the record: a record with a
-    /// life goes to the temporary list, any other to the constant list.
-    /// </summary>
-    public virtual void ApplyWhat_SkillPerk(SkillPerkEff eff, bool bAddList)
-    {
-        // TODO: the What codes (capabilities, morale, heal, damage, conditional and one-shot lists) come with the effect handlers.
-        if (bAddList)
-            __addSkillPerk(eff.fLife > 0f ? _curTempSkillPerkEff : _curConstSkillPerkEff, eff);
-    }
-
-    /// <summary>The life an effect starts with; buff and debuff rates come with the effect handlers.</summary>
-    public float GetCurLife_Eff(SkillPerkEff eff) => eff.fLife;
 
     public bool IsAppliedSkillPerk(int iSkillIndex) =>
         HasSkill(_curConstSkillPerkEff, iSkillIndex) || HasSkill(_curTempSkillPerkEff, iSkillIndex) || HasSkill(_curIfSkillPerkEff, iSkillIndex);
@@ -114,17 +105,6 @@ public partial class SkillPerk
         if (bChanged)
             _ownerTank?.ReBuildCapa(false);
     }
-
-    /// <summary>Whether the caster's condition for a conditional effect no longer holds.</summary>
-    public virtual bool __isToggleEff_Off(SkillPerkEff eff) => false;
-
-    /// <summary>Undoes special states of a record that leaves its list.</summary>
-    public virtual void __offSkillPerk_ByRemoved(SkillPerkEff eff)
-    {
-    }
-
-    /// <summary>The interval step of a record; true asks for its removal.</summary>
-    public virtual bool __apply_TimeIntervalEff(SkillPerkEff eff, float fDeltaTime) => false;
 
     private bool AgeTimedList(List<SkillPerkEff> list, float fDeltaTime)
     {

@@ -106,8 +106,8 @@ public partial class Tank
         return __calcAttack_Broken(B + __calcAttack_SkillPerk(B, attackTank, bAdd_What26, true), attackTank);
     }
 
-    // The perk engine's attack percentage that grows as the HP falls; the engine offers none yet.
-    private int RealTimeAddAttackPercentage() => 0;
+    // The perk engine's attack percentage that grows as the HP falls.
+    private int RealTimeAddAttackPercentage() => _skillPerk?.GetRealTimeAddAttackPercentage() ?? 0;
 
     private static int Critical(out bool bCritical, int iCriticalPercent, int iCurAttack, Tank attackTank)
     {

@@ -183,6 +183,7 @@ public partial class Tank
         if (bIsRebuild_BaseCapa)
             RebuildBaseCapa();
         ResetCapa();
+        _skillPerk?.RebuildSkillPerkEff();
         if (_HP.iCurHP > _HP.GetMaxHP())
             _HP.SetCurHP(_HP.GetMaxHP());
         _HP.AddLog_Int_CapaData();

@@ -21,14 +21,6 @@ public partial class Tank
 
     public bool IsDisAppear { get; set; }
 
-    /// <summary>Starts dying from damage; a damage number calls it once the HP it applied reached 0.</summary>
-    public virtual void SetDestroyed_By_Damage(bool bIsFront, Tank? tankAttacker)
-    {
-        if (_eTankState == E_TANK_STATE.DEAD_DAMAGE || IsDead())
-            return;
-        _eTankState = E_TANK_STATE.DEAD_DAMAGE;
-    }
-
     /// <summary>Records a hit for the attack HUD's camera shake.</summary>
     public void NoteDamageForShake(int iDamage)
     {

@@ -54,6 +54,8 @@ public partial class Tank
             return;
         if (_fCurHitstopTime > 0f)
             _fCurHitstopTime = Math.Max(0f, _fCurHitstopTime - fDeltaTime);
+        UpdateBrokenTime(fDeltaTime);
+        UpdateDeath(fDeltaTime);
         UpdateAction();
     }
 
@@ -79,6 +81,8 @@ public partial class Tank
             _eBaseAction = E_ANIM_ACTION.IDLE;
             _eInstanceAction = E_ANIM_ACTION.NONE;
         }
+        UpdateAttack(fDeltaTime);
+        UpdateBullet(fDeltaTime);
     }
 
     public void ChangeAction(E_ANIM_ACTION eAction, bool bDamageFront = false)

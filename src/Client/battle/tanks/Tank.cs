@@ -105,24 +105,6 @@ public partial class Tank : BaseBehaviour
             _eTankState = E_TANK_STATE.APPEARANCE;
     }
 
-    public void Dead(bool bIsEnableRender, bool bAlphaDirection)
-    {
-        if (_eTankState <= E_TANK_STATE.INITIALIZE)
-            return;
-        _eTankState = E_TANK_STATE.DEAD;
-        _bDeadSequence = true;
-        _bEnded = true;
-    }
-
-    public void SetRevival()
-    {
-        if (!IsDead())
-            return;
-        _eTankState = E_TANK_STATE.MAIN;
-        _bDeadSequence = false;
-        _bEnded = false;
-    }
-
     public bool CheckOverMaxSpeed() => false;
 
     public BossSkillMgr? GetBossSkillMgr() => _bossSkillMgr;

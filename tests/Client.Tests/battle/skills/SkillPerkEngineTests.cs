@@ -291,7 +291,7 @@ public sealed class SkillPerkEngineTests : IDisposable
     [Fact]
     public void A_dead_casters_effects_go_next_frame_unless_they_have_a_life_or_a_survivor_code()
     {
-        _f.Tables([new Rule(10, iWhom1: 3, iWhom1Value: 50, aWhat: [(100, 1, 0), (507, 1, 0), (101, 1, 4)])], new Group(1, [10]));
+        _f.Tables([new Rule(10, iWhom1: 3, iWhom1Value: 50, aWhat: [(100, 1, 0), (415, 1, 0), (101, 1, 4)])], new Group(1, [10]));
         var enemy = _f.Enemy(0, new Engine.Vec3(10f, 0f, 0f));
         SkillPerk enemyPerk = enemy.GetSkillPerk()!;
         enemyPerk.AddUnitSkillGroupPerk(1, 1, 0);
@@ -301,7 +301,7 @@ public sealed class SkillPerkEngineTests : IDisposable
         enemy.Dead(false, false);
         Perk.UpdateSkillPerk(1f);
 
-        Assert.Equal([507], Perk.CurConstSkillPerkEff.Select(e => e.iSkillPerkIndex));
+        Assert.Equal([415], Perk.CurConstSkillPerkEff.Select(e => e.iSkillPerkIndex));
         Assert.Equal([101], Perk.CurTempSkillPerkEff.Select(e => e.iSkillPerkIndex));
         Perk.UpdateSkillPerk(3f);
         Assert.Empty(Perk.CurTempSkillPerkEff);
