@@ -190,9 +190,12 @@ public partial class TankAIBase
     {
         Vec3 e = node.Transform.LocalEulerAngles;
         Quat goal = Quat.Euler(e.x, fAimYaw ?? e.y, e.z);
-        float fSpeed = CoefficientDataMgr.instance.Top_Rotation_Speed;
-        node.Transform.LocalRotation = float.IsFinite(fSpeed) ? Quat.RotateTowards(node.Transform.LocalRotation, goal, fSpeed * fDeltaTime) : goal;
+        node.Transform.LocalRotation = TurnTowards(node.Transform.LocalRotation, goal, CoefficientDataMgr.instance.Top_Rotation_Speed, fDeltaTime);
     }
+
+    /// <summary>At most <paramref name="fSpeed"/> degrees a second; a speed that is not a number snaps to the goal.</summary>
+    public static Quat TurnTowards(Quat current, Quat goal, float fSpeed, float fDeltaTime) =>
+        float.IsFinite(fSpeed) ? Quat.RotateTowards(current, goal, fSpeed * fDeltaTime) : goal;
 
     protected static RouteMask? Mask => SBattle.Live?._routeMask;
 
