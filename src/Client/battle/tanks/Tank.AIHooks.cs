@@ -23,6 +23,9 @@ public partial class Tank
     public int _iCurDeadSearch_Capa = 100;
     public TankAiRoute? _wayPointSystem;
 
+    /// <summary>Left the battle by the script; its counts were lowered then, so a later defeat must not count.</summary>
+    public bool _bIsEscaped;
+
     public E_ATTACK_STATE GetCurAttackState() => _eAttackState;
 
     public void Change_AttackState(E_ATTACK_STATE eState) => _eAttackState = eState;
