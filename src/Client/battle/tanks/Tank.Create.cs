@@ -128,13 +128,23 @@ public partial class Tank
         _AiController = new TankAIController();
         if (!IsPreview())
         {
-            if (IsPlayerSlot())
+            _wayPointSystem ??= new TankAiRoute(this);
+            _AiController.InitAI(this, _wayPointSystem);
+            if (IsNetTank())
             {
-                _AiController.ChangeAI(TankAIController.AIMoveType.eNone, 0, 0, TankAIController.AIAttackType.eMovingAttack,
-                    TankAIController.TargetingPattern.eDistance, 0, false);
+                _AiController.CreateNetAI();
+            }
+            else if (IsPlayerSlot())
+            {
+                _wayPointSystem.EndTrace();
+                _wayPointSystem.IsEnabledTraceRoutePathFinding = false;
+                _AiController.CreatePlayerAI();
+                _AiController.Change_Player_Order(SBattle.Live?._uiCommand?.GetOrder(_iTankId) ?? Client.battle.command.OrderType.MOVE_ATTACK, false);
             }
             else if (IsEnemyTank() || IsNPCTank())
             {
+                _wayPointSystem.IsEnabledTraceRoutePathFinding = true;
+                _AiController.CreateAI();
                 STAiPlan? plan = EnemyManager.Get(_iEnemyDataId)?.GetAIPlan(0);
                 bool bOrphanSummon = Client.battle.script.SequenceManager.IsSkillTank(_iTankId) && _summonerTank is null;
                 if (plan is null || bOrphanSummon)

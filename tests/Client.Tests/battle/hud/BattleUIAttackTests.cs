@@ -110,6 +110,8 @@ public sealed class BattleUIAttackTests : IDisposable
         own._eSide = E_TANK_SIDE.PLAYER;
         FieldObject gate = Solid<FieldObject>("gate", 16, Define.LAYER_FIELDOBJECT_COVER, parent);
         gate._eSide = E_TANK_SIDE.ENEMY;
+        // A reserve is kept only while the object is in play.
+        gate._eState = FieldObject.E_STATE.eActive;
 
         _scope.Harness.Tap(Centre);
 
