@@ -8,7 +8,7 @@ using Engine.UI;
 namespace Client.battle.hud;
 
 /// <summary>The HUD's templates: the HP canvas, the HP bar and the five damage-number motions.</summary>
-public static class HudTemplates
+public static partial class HudTemplates
 {
     public const string CANVAS_HP = "Prefab/Scene/SBattle/CanvasHP";
     public const string CENTER_HP = "Prefab/Scene/SBattle/CenterHP";
@@ -26,6 +26,7 @@ public static class HudTemplates
         TemplateCatalog.Register(popupcontinue.TEMPLATE, BuildContinue);
         TemplateCatalog.Register(CENTER_HP, BuildCenterHP);
         TemplateCatalog.Register(RELOAD_GUAGE, BuildReloadGuage);
+        RegisterAttackTemplates();
         for (int i = 1; i <= DamageUIManager.TEMPLATE_COUNT; i++)
         {
             int k = i;
