@@ -16,5 +16,6 @@ public static class BattleBoot
         AutoDestructParticleSystemObject.IsHeldByBasePause = PauseManager.IsHeldByBasePause;
         Camera3D.ReadTouch = CameraTouch.FromMouse;
         command.BattleUICommand.RegisterTemplates();
+        hud.HudTemplates.RegisterHudTemplates();
     }
 }

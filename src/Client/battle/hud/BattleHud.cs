@@ -61,6 +61,7 @@ public static class BattleHud
         CenterHP = Find<CenterHPUIManager>(goHudParent) ?? Make<CenterHPUIManager>(HudTemplates.CENTER_HP, goHudParent);
         ReloadGauge = Find<ReloadGuage>(goHudParent) ?? Make<ReloadGuage>(HudTemplates.RELOAD_GUAGE, goHudParent);
         DamageUI = goBattle.GetComponent<DamageUIManager>() ?? goBattle.AddComponent<DamageUIManager>();
+        GiveLateBars();
         if (goBattle.GetComponentInChildren<BattleFadeOut>(true) == null)
         {
             var go = new SceneObject("BattleFadeOut", ui: true);
@@ -89,6 +90,23 @@ public static class BattleHud
             UIPlayer.Init();
         if (field.SBattle.Live is { } battle)
             battle._uiAttack = UIAttack;
+    }
+
+    /// <summary>HP bars for the tanks placed before the HP canvas existed.</summary>
+    private static void GiveLateBars()
+    {
+        if (!CanvasHP.Alive() || field.BattleTankManager.instance is not { } mgr)
+            return;
+        foreach (Defines.E_TANK_SIDE side in (ReadOnlySpan<Defines.E_TANK_SIDE>)[Defines.E_TANK_SIDE.PLAYER, Defines.E_TANK_SIDE.ENEMY])
+        {
+            if (mgr.GetTankList(side) is not { } list)
+                continue;
+            foreach (Tank t in list)
+            {
+                if (t.Alive() && !t._tankHP.Alive())
+                    t._tankHP = TankHP.InstantiatePrefab(t, t._iTankId, side != Defines.E_TANK_SIDE.ENEMY);
+            }
+        }
     }
 
     private static T? Find<T>(SceneObject parent)

@@ -234,19 +234,26 @@ public static partial class HudTemplates
         return row;
     }
 
+    /// <summary>The ring's object carries its animator; its first child is the drawn ring, a square frame here.</summary>
     internal static SceneObject BuildTargetRing(BuildContext ctx)
     {
         SceneObject root = UiBuild.Node(ctx, null, TARGET_MARK, 0, 0, 90, 90);
         SceneObject ring = UiBuild.Node(ctx, root, "TargetRing", 0, 0, 90, 90);
-        UiBuild.Image(ctx, ring, new Color(1f, 0.25f, 0.2f, 0.8f));
-        var c = new AnimatorController("ring");
-        foreach (string s in new[] { "Target_OUT", "Target_IN", "Target_IN_RangeOut", "Target_OUT_RangeOut", "Target_Rock_RangeIN", "Target_Rock_RangeOut",
+        Color c = new(1f, 0.3f, 0.2f, 0.9f);
+        UiBuild.Image(ctx, UiBuild.Node(ctx, ring, "top", 0, 43, 90, 4), c);
+        UiBuild.Image(ctx, UiBuild.Node(ctx, ring, "bottom", 0, -43, 90, 4), c);
+        UiBuild.Image(ctx, UiBuild.Node(ctx, ring, "left", -43, 0, 4, 90), c);
+        UiBuild.Image(ctx, UiBuild.Node(ctx, ring, "right", 43, 0, 4, 90), c);
+        var ctl = new AnimatorController("ring");
+        foreach (string st in new[] { "Target_OUT", "Target_IN", "Target_IN_RangeOut", "Target_OUT_RangeOut", "Target_Rock_RangeIN", "Target_Rock_RangeOut",
             "Target_UnRock_RangeIN", "Target_UnRock_RangeOut" })
-            c.AddState(s, new AnimationClip(s, 0.3f));
-        c.AddParameter(TankChaser.IN, AnimatorParameterType.Bool);
-        c.AddParameter(TankChaser.OUT, AnimatorParameterType.Bool);
-        c.AddParameter(TankChaser.ATTACKABLE, AnimatorParameterType.Bool);
-        Animator(ctx, ring, c);
+            ctl.AddState(st, new AnimationClip(st, 0.3f));
+        ctl.AddParameter(TankChaser.IN, AnimatorParameterType.Bool);
+        ctl.AddParameter(TankChaser.OUT, AnimatorParameterType.Bool);
+        ctl.AddParameter(TankChaser.ATTACKABLE, AnimatorParameterType.Bool);
+        Animator(ctx, root, ctl);
+        // Hidden until the ring follows a target.
+        ring.SetActive(false);
         return root;
     }
 

@@ -75,7 +75,7 @@ public static partial class HudTemplates
     /// <summary>The reload and HP arcs at the lower left, each a turned parent over its arc, with a percentage.</summary>
     internal static SceneObject BuildReloadGuage(BuildContext ctx)
     {
-        SceneObject root = UiBuild.Node(ctx, null, "ReloadGuageGroup", -470, -220, 160, 160);
+        SceneObject root = UiBuild.Node(ctx, null, "ReloadGuageGroup", -330, -225, 160, 160);
         ReloadGuage g = ctx.Add<ReloadGuage>(root);
         Color text = new(0.92f, 0.94f, 0.97f);
         SceneObject reloadMask = UiBuild.Node(ctx, root, "SelReloadGuageMask", 30, 0, 70, 140);
