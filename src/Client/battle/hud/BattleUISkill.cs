@@ -80,7 +80,7 @@ public class BattleUISkill : Component
             _goMain?.SetActive(false);
     }
 
-    public bool StartPlayerActiveSkill(Tank? tank, SkillPerk.TankSkill? curSkill, DelegateCutinComplete? func, bool ShowSkillCutin, SkillGauge? skillGauge)
+    public virtual bool StartPlayerActiveSkill(Tank? tank, SkillPerk.TankSkill? curSkill, DelegateCutinComplete? func, bool ShowSkillCutin, SkillGauge? skillGauge)
     {
         if (tank == null)
             return false;
