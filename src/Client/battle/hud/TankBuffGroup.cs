@@ -59,6 +59,9 @@ public class TankBuffGroup : Component
 
     private bool _bPlayer;
 
+    // Effects taken from the perk engine's lists; they lose their icons when the engine drops them.
+    private readonly List<SkillPerk.SkillPerkEff> _synced = [];
+
     public bool IsPlayerLayout => _bPlayer;
 
     public void InitTankBuffGroup(Tank tank)
@@ -319,11 +322,13 @@ public class TankBuffGroup : Component
     {
         if (_tank?.GetSkillPerk() is not { } perk)
             return;
-        for (int i = _skillPerkList.Count - 1; i >= 0; i--)
+        for (int i = _synced.Count - 1; i >= 0; i--)
         {
-            SkillPerk.SkillPerkEff e = _skillPerkList[i];
-            if (e.skillData != null && !Holds(perk, e))
-                RemoveBuffIcon(e, eBuffType_NonSkillPerkEff.eNone);
+            SkillPerk.SkillPerkEff e = _synced[i];
+            if (Holds(perk, e))
+                continue;
+            _synced.RemoveAt(i);
+            RemoveBuffIcon(e, eBuffType_NonSkillPerkEff.eNone);
         }
         AddNew(perk.CurConstSkillPerkEff);
         AddNew(perk.CurTempSkillPerkEff);
@@ -335,8 +340,11 @@ public class TankBuffGroup : Component
     {
         foreach (SkillPerk.SkillPerkEff e in effs)
         {
-            if (e.skillData != null && !_skillPerkList.Contains(e))
-                AddBuffIcon(e, eBuffType_NonSkillPerkEff.eNone);
+            if (e.skillData == null || _synced.Contains(e) || _skillPerkList.Contains(e))
+                continue;
+            // Filtered effects are remembered too, so they are looked at once, not every frame.
+            _synced.Add(e);
+            AddBuffIcon(e, eBuffType_NonSkillPerkEff.eNone);
         }
     }
 
