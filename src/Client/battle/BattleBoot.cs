@@ -17,5 +17,6 @@ public static class BattleBoot
         Camera3D.ReadTouch = CameraTouch.FromMouse;
         command.BattleUICommand.RegisterTemplates();
         PathFindingManager.RegisterComponents();
+        hud.HudTemplates.RegisterHudTemplates();
     }
 }

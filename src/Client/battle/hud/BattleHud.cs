@@ -45,14 +45,16 @@ public static class BattleHud
     public static CenterHPUIManager? CenterHP;
     public static DamageUIManager? DamageUI;
     public static ReloadGuage? ReloadGauge;
+    public static BattleUITPlayer? UIPlayer;
 
     /// <summary>The selected tank, or null once it is destroyed.</summary>
     public static Tank? Selected => SelectTank.Alive() ? SelectTank : null;
 
     /// <summary>
-    /// Sets the HUD up on the battle screen's object: the HP canvas and the centre bars from their templates
-    /// under <paramref name="goHudParent"/>, the damage numbers and the end direction's object on the screen
-    /// itself, and the cameras. The attack HUD is the screen's own child; its <c>Init</c> follows.
+    /// Sets the HUD up on the battle screen's object: the HP canvas, the centre bars, the reload gauge, the attack
+    /// HUD and the thumbnail panel from their templates under <paramref name="goHudParent"/>, the target ring,
+    /// the damage numbers and the end direction's object on the screen itself, and the cameras. A second call
+    /// rebinds the cameras and keeps the parts already made.
     /// </summary>
     public static void Attach(SceneObject goBattle, SceneObject goHudParent, Camera? camera3D, Camera? cameraHP, Camera? camera2D, IBattleCamera? battleCamera)
     {
@@ -60,17 +62,79 @@ public static class BattleHud
         CameraHP = cameraHP;
         Camera2D = camera2D;
         BattleCamera = battleCamera;
-        CanvasHP = Make<CanvasHPMgr>(HudTemplates.CANVAS_HP, goHudParent);
-        CenterHP = Make<CenterHPUIManager>(HudTemplates.CENTER_HP, goHudParent);
-        ReloadGauge = Make<ReloadGuage>(HudTemplates.RELOAD_GUAGE, goHudParent);
+        CanvasHP = Find<CanvasHPMgr>(goHudParent) ?? Make<CanvasHPMgr>(HudTemplates.CANVAS_HP, goHudParent);
+        CenterHP = Find<CenterHPUIManager>(goHudParent) ?? Make<CenterHPUIManager>(HudTemplates.CENTER_HP, goHudParent);
+        ReloadGauge = Find<ReloadGuage>(goHudParent) ?? Make<ReloadGuage>(HudTemplates.RELOAD_GUAGE, goHudParent);
         DamageUI = goBattle.GetComponent<DamageUIManager>() ?? goBattle.AddComponent<DamageUIManager>();
+        GiveLateBars();
         if (goBattle.GetComponentInChildren<BattleFadeOut>(true) == null)
         {
             var go = new SceneObject("BattleFadeOut", ui: true);
             go.Transform.SetParent(goHudParent.Transform, false);
             go.AddComponent<BattleFadeOut>();
         }
-        UIAttack ??= goBattle.GetComponentInChildren<BattleUIAttack>(true);
+        SceneObject? goTargetMark = goBattle.Transform.Find(HudTemplates.TARGET_MARK)?.SceneObject;
+        if (goTargetMark == null && Engine.Templates.TemplateCatalog.Get(HudTemplates.TARGET_RING) is { } ring)
+        {
+            goTargetMark = Scene.Instantiate(ring, goBattle.Transform);
+            goTargetMark.Name = HudTemplates.TARGET_MARK;
+        }
+        BattleUIAttack? existing = goBattle.GetComponentInChildren<BattleUIAttack>(true);
+        UIAttack = existing ?? Make<BattleUIAttack>(HudTemplates.UI_ATTACK, goHudParent);
+        if (UIAttack != null)
+        {
+            UIAttack._reloadGauge ??= ReloadGauge;
+            if (existing == null)
+            {
+                UIAttack.Init(goTargetMark);
+                UIAttack.SetUpEachItemSlots();
+            }
+        }
+        UIPlayer = Find<BattleUITPlayer>(goHudParent) ?? Make<BattleUITPlayer>(HudTemplates.UI_PLAYER, goHudParent);
+        if (UIPlayer != null && UIPlayer._listThumb.Count == 0)
+            UIPlayer.Init();
+        if (field.SBattle.Live is { } battle)
+            battle._uiAttack = UIAttack;
+    }
+
+    /// <summary>HP bars for the tanks placed before the HP canvas existed.</summary>
+    private static void GiveLateBars()
+    {
+        if (!CanvasHP.Alive() || field.BattleTankManager.instance is not { } mgr)
+            return;
+        foreach (Defines.E_TANK_SIDE side in (ReadOnlySpan<Defines.E_TANK_SIDE>)[Defines.E_TANK_SIDE.PLAYER, Defines.E_TANK_SIDE.ENEMY])
+        {
+            if (mgr.GetTankList(side) is not { } list)
+                continue;
+            foreach (Tank t in list)
+            {
+                if (t.Alive() && !t._tankHP.Alive())
+                    t._tankHP = TankHP.InstantiatePrefab(t, t._iTankId, side != Defines.E_TANK_SIDE.ENEMY);
+            }
+        }
+    }
+
+    private static T? Find<T>(SceneObject parent)
+        where T : Component
+    {
+        T? c = parent.GetComponentInChildren<T>(true);
+        return c.Alive() ? c : null;
+    }
+
+    /// <summary>Slides the attack HUD out of view while a cut-in plays, or back.</summary>
+    public static void SlideHud(bool bAway) => UIAttack?.SlideHud(bAway);
+
+    /// <summary>Selects a player tank: the HUD's parts rebind to it and the camera follows it.</summary>
+    public static void ChangeTank(Tank tank)
+    {
+        SelectTank = tank;
+        if (field.SBattle.Live is { } battle)
+        {
+            battle._SelectTank = tank;
+            if (battle._camera3D.Alive())
+                battle._camera3D!._tranTarget = field.SBattle.CameraTargetOf(tank);
+        }
+        UIAttack?.ChangeMyTeam(tank);
     }
 
     // A missing template logs once through the catalog lookup and leaves that part out; the battle goes on.
@@ -95,6 +159,7 @@ public static class BattleHud
         CenterHP = null;
         DamageUI = null;
         ReloadGauge = null;
+        UIPlayer = null;
         TankHP.ResetStatics();
     }
 }

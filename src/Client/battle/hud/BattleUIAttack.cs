@@ -88,6 +88,7 @@ public partial class BattleUIAttack : NUIGameScene
         _targetRing._cameraTarget = BattleHud.Camera3D;
         _targetRing._camera2D = BattleHud.Camera2D;
         _targetRing.InitTargetRing(goTargetMark);
+        InitParts();
     }
 
     public void StartAttack() => SetVisibleAll(true);
@@ -110,6 +111,7 @@ public partial class BattleUIAttack : NUIGameScene
             BattleHud.StartMainWaitEnd();
             return;
         }
+        UpdateBagButton();
         UpdateAnim();
         UpdateShake();
         UpdateInput();
@@ -260,6 +262,7 @@ public partial class BattleUIAttack : NUIGameScene
             return;
         BattleHud.SelectTank = tank;
         BattleHud.ReloadGauge?.SetTarget(tank);
+        _skillGauge?.SetSkill(tank);
         SetTarget(tank._AiController?.GetReserveTarget_Tank(), tank._AiController?.GetReserveTarget_FieldObject());
     }
 
@@ -312,10 +315,6 @@ public partial class BattleUIAttack : NUIGameScene
             tank._tankPhysics?.StopTankMoving_Include_WayPoint();
         if (_bCheckStopPush)
             _bIsStopButtonPush = true;
-    }
-
-    public void OnClickItemBag()
-    {
     }
 
     public void OnOffCountDownUI(bool bIsOn, float fTime)

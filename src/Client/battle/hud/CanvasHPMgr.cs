@@ -11,7 +11,7 @@ namespace Client.battle.hud;
 /// The HP canvas: keeps every HP bar and draws nearer bars over farther ones, and puts a player tank's
 /// team-number tag over the target it reserved.
 /// </summary>
-public class CanvasHPMgr : Component
+public partial class CanvasHPMgr : Component
 {
     public const string GAUGE_PARENT = "HPGauge";
     public const int TAG_COUNT = 5;

@@ -8,7 +8,7 @@ using Engine.UI;
 namespace Client.battle.hud;
 
 /// <summary>The HUD's templates: the HP canvas, the HP bar and the five damage-number motions.</summary>
-public static class HudTemplates
+public static partial class HudTemplates
 {
     public const string CANVAS_HP = "Prefab/Scene/SBattle/CanvasHP";
     public const string CENTER_HP = "Prefab/Scene/SBattle/CenterHP";
@@ -26,6 +26,7 @@ public static class HudTemplates
         TemplateCatalog.Register(popupcontinue.TEMPLATE, BuildContinue);
         TemplateCatalog.Register(CENTER_HP, BuildCenterHP);
         TemplateCatalog.Register(RELOAD_GUAGE, BuildReloadGuage);
+        RegisterAttackTemplates();
         for (int i = 1; i <= DamageUIManager.TEMPLATE_COUNT; i++)
         {
             int k = i;
@@ -74,7 +75,7 @@ public static class HudTemplates
     /// <summary>The reload and HP arcs at the lower left, each a turned parent over its arc, with a percentage.</summary>
     internal static SceneObject BuildReloadGuage(BuildContext ctx)
     {
-        SceneObject root = UiBuild.Node(ctx, null, "ReloadGuageGroup", -470, -220, 160, 160);
+        SceneObject root = UiBuild.Node(ctx, null, "ReloadGuageGroup", -330, -225, 160, 160);
         ReloadGuage g = ctx.Add<ReloadGuage>(root);
         Color text = new(0.92f, 0.94f, 0.97f);
         SceneObject reloadMask = UiBuild.Node(ctx, root, "SelReloadGuageMask", 30, 0, 70, 140);

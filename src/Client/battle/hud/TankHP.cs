@@ -73,6 +73,9 @@ public partial class TankHP : NUIBase
             s_goHPGauge = BattleHud.CanvasHP.Alive() ? BattleHud.CanvasHP!.Transform.Find(CanvasHPMgr.GAUGE_PARENT)?.SceneObject : null;
         if (s_goPfHP == null || s_goHPGauge == null)
         {
+            // Tanks placed before the HUD is attached get their bars when it is (BattleHud.Attach).
+            if (s_goPfHP != null && !BattleHud.CanvasHP.Alive())
+                return null;
             if (!s_bMissingLogged)
                 Debug.LogWarning(s_goPfHP == null ? "TankHP: template missing : " + TEMPLATE : "TankHP: no HP canvas");
             s_bMissingLogged = true;

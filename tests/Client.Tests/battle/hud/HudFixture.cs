@@ -40,5 +40,33 @@ internal static class HudFixture
         return BattleHud.CanvasHP!;
     }
 
+    /// <summary>The attack HUD from its template, as the battle screen's set-up makes it.</summary>
+    public static BattleUIAttack AttackHud()
+    {
+        SceneObject go = Scene.Instantiate(Engine.Templates.TemplateCatalog.Get(HudTemplates.UI_ATTACK)!);
+        BattleHud.UIAttack = go.GetComponent<BattleUIAttack>();
+        return BattleHud.UIAttack!;
+    }
+
+    /// <summary>Gives the tank an active skill in its next slot.</summary>
+    public static Client.battle.skills.SkillPerk.TankSkill Skill(Tank tank, int iCost, int iCoolTime = 0, int iCount = 0, int iCast = 0, bool bShoot = false,
+        int iHitNum = 0, string strPrefab = "", int iIndex = 900)
+    {
+        var skill = new Client.battle.skills.SkillPerk.TankSkill
+        {
+            iUnitIndex = 1,
+            skillGroup = new Client.battle.skills.Tables.SkillGroupData.Param
+            {
+                iIndex = iIndex, iCost = iCost, iCoolTime = iCoolTime, iCount = iCount, iCast = iCast, bSkillType = bShoot, iHitNum = iHitNum, strPrefab = strPrefab,
+            },
+        };
+        tank.GetSkillPerk()!._skillList.Add(skill);
+        return skill;
+    }
+
+    /// <summary>An applied effect with a What code and value on the tank.</summary>
+    public static void Effect(Tank tank, int iWhat, int iValue) =>
+        tank.GetSkillPerk()!._curConstSkillPerkEff.Add(new Client.battle.skills.SkillPerk.SkillPerkEff { iSkillPerkIndex = iWhat, iValue1 = iValue });
+
     public static BattleTankManager Registry() => new SceneObject("registry").AddComponent<BattleTankManager>();
 }
