@@ -70,10 +70,10 @@ public partial class SSortie
     {
         int At(int i) => i < _listItemCategory.Count ? _listItemCategory[i] : BAG_EMPTY;
         var slots = new ItemSlotData { ItemSlot1 = At(0), ItemSlot2 = At(1), ItemSlot3 = At(2), ItemSlot4 = At(3), ItemSlot5 = At(4) };
-        Net()?.ReqItemSlotUpdate(slots, (byte)_iPartyNum);
+        Net()?.ReqItemSlotUpdate(slots, PartyNo);
     }
 
-    public void ResItemSlotUpdate(ItemSlotUpdateRes res) => Net()?.ReqGetItemSlot((byte)_iPartyNum);
+    public void ResItemSlotUpdate(ItemSlotUpdateRes res) => Net()?.ReqGetItemSlot(PartyNo);
 
     public void OnClickItem()
     {

@@ -59,7 +59,7 @@ public partial class SSortie
                 _btnStart.Interactable = bCanGo;
         }
         Loading.ShowSpin();
-        Net()?.ReqGetItemSlot((byte)_iPartyNum);
+        Net()?.ReqGetItemSlot(PartyNo);
         return true;
     }
 

@@ -72,7 +72,7 @@ public partial class SSortie
         if (Net() is not { } ph)
             return;
         sbyte difficulty = unchecked((sbyte)SharedData.iDifficultyCurrentmission);
-        byte party = (byte)_iPartyNum;
+        byte party = PartyNo;
         switch (MissionKind)
         {
             case E_MISSION.STORY when _stMissionStory is { } story:

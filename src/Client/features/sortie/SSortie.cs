@@ -129,6 +129,9 @@ public partial class SSortie : NUIGameScene, ISSortieSink
 
     public static E_MISSION MissionKind => SMission._eMission;
 
+    /// <summary>The server's own number of the shown party, which its party requests name it by.</summary>
+    public byte PartyNo => (byte)(_iPartyNum >= 0 && _iPartyNum < SharedData.listMyParty.Count ? SharedData.listMyParty[_iPartyNum].iPartyNo : _iPartyNum);
+
     /// <summary>The server link with this screen as the requester; null once the link is gone.</summary>
     private ProtoHandler? Net() => ProtoHandler._this.OrNull()?.For(this);
 
@@ -232,7 +235,7 @@ public partial class SSortie : NUIGameScene, ISSortieSink
         _eFriendType = E_FRIEND_TYPE.RANDOM;
         SetFriendsAttend(_imgFriendAttend2, _txtFriendSortie2, _bFriendSlot2State, null, false);
 
-        Net()?.ReqGetItemSlot((byte)_iPartyNum);
+        Net()?.ReqGetItemSlot(PartyNo);
         if (MissionKind == E_MISSION.EMERGENCY)
             Net()?.ReqGetRaidChat();
         if (TutorialLimitFunction._eTeamOpen != E_TEAM_OPEN.T_1)
