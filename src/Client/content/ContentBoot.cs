@@ -35,6 +35,7 @@ public static class ContentBoot
         BackFrameTemplates.RegisterBackFrameTemplates();
         SortTemplates.RegisterSortTemplates();
         Client.features.organize.SOrganize.RegisterTemplates();
+        Client.features.sortie.SortieTemplates.RegisterTemplates();
         TweenExt.RegisterKinds();
         RootServices.InstantiateWebview = static parent =>
         {

@@ -81,6 +81,9 @@ public sealed partial class TemplateLintTests : IDisposable
         "Prefab/Scene/SRaidMission/RaidRewardAttand",
         "Prefab/Scene/SRaidMission/RaidMissionBanner",
         "Prefab/Scene/SSortie/SRaidMissionChatting",
+        "Prefab/Scene/SSortie/FriendList",
+        "Prefab/Scene/SSortie/SRandomFriendTeam",
+        "Prefab/Scene/SItem/SItem",
         "Prefab/Scene/SBase/SPlayerinfo",
         "Prefab/Scene/SUnitRecruit/SUnitRecruit",
     ];

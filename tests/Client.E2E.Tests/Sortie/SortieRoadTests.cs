@@ -1,0 +1,106 @@
+using Client.content.Title;
+using Client.core.Dialogs;
+using Client.data;
+using Client.E2E.Tests.Milestone;
+using Client.features.home;
+using Client.features.missions;
+using Client.features.sortie;
+using Client.features.tutorial;
+using Client.media.Sound;
+using Defines;
+using Engine.IO;
+using Engine.SceneGraph;
+
+namespace Client.E2E.Tests.Sortie;
+
+/// <summary>The real client from the difficulty screen through the sortie screen into the battle, against the sandbox.</summary>
+public sealed class SortieRoadTests : IDisposable
+{
+    private const string CHAPTER = "Canvas/scene/SMission/SMission2";
+    private const string DIFFICULTY = CHAPTER + "/SMission3";
+
+    private readonly ClientRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Settle(int iFrames = 20)
+    {
+        for (int i = 0; i < iFrames; i++)
+            _rig.Step();
+    }
+
+    private void TapCell(string strScreen, int i)
+    {
+        Settle();
+        _rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, "nothing over the screen; error " + ClientRig.ErrorDialog, 300);
+        _rig.Tap(_rig.H.Get(strScreen + "/Right/ListView/Content/c" + i));
+    }
+
+    /// <summary>Home, mission select, the first chapter, an episode counted from the first (the last cell), Easy: the sortie screen at rest.</summary>
+    private SSortie OpenSortie(int iFromFirst = 1)
+    {
+        _rig.Start();
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() => LoginBonus._this.Alive(), "the login-bonus dialog");
+        _rig.Tap(LoginBonus._this!.SceneObject);
+        _rig.StepUntil(() => !LoginBonus._this.Alive() && _rig.ServerLog().Contains("EventAnnounce 0") && !Loading.IsActive(), "the home at rest");
+        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
+        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
+        TapCell("Canvas/scene/SMission", 0);
+        _rig.StepUntil(() => SMission2._this.Alive(), "the chapter screen");
+        Settle();
+        int iCell = SMission._this!._listChapter[0].listMission.Count - 1 - iFromFirst;
+        TapCell(CHAPTER, iCell);
+        _rig.StepUntil(() => SMission3._this.Alive(), "the difficulty screen");
+        TapCell(DIFFICULTY, 0);
+        _rig.StepUntil(() => SSortie._this.Alive(), "the sortie screen");
+        _rig.ServerLogWith("GetBattleFriendList 0");
+        _rig.StepUntil(() => !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5, "the sortie screen at rest");
+        Settle(60);
+        return SSortie._this!;
+    }
+
+    private void AssertNoViolations() => Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
+
+    [Fact]
+    public void The_difficulty_screen_opens_the_sortie_which_starts_the_battle_and_the_sandbox_spends_the_fuel()
+    {
+        SSortie s = OpenSortie();
+        Assert.False(s._IsForcedMission);
+
+        // The own teams of the default party and the chosen bot support attend.
+        Assert.Equal(SharedData.listMyParty.Count * 3, s._listData.Count);
+        Assert.Equal(SharedData.listMyParty.Count, s._iEntirePartyCount);
+        // Easy of this episode is cleared already: the party set up for replays is asked for.
+        Assert.True(s._stMissionStory!.listClearState![0]);
+        Assert.Equal(E_MISSION_COMPOSITION.eFor_AlreadyClearMission, s._eMissionComposition);
+        int iDefault = SharedData.listMyParty.FindIndex(p => p.eMissionCompositionType == E_MISSION_COMPOSITION.eFor_AlreadyClearMission);
+        Assert.Equal(Math.Max(0, iDefault), s._iPartyNum);
+        Assert.NotEmpty(s._listBattleFriends);
+        Assert.True(s._stRandBattleFriend!.lSuid > 0);
+        List<STTeamData> teams = SSortie._stStart.listTeam;
+        Assert.Contains(teams, t => t.iTeamType == 0 && t.iTeamSlotId == 0);
+        Assert.Single(teams, t => t.iTeamSlotId == 3);
+        // This player's tutorial has opened the chosen support slot only: the random team waits.
+        Assert.Equal(E_TEAM_OPEN.T_1_4, TutorialLimitFunction._eTeamOpen);
+        Assert.DoesNotContain(teams, t => t.iTeamSlotId == 4);
+        Assert.False(s._bFriendSlot2State);
+        Assert.Equal(s._stSelectBattleFriend!.lSuid, s._lFriendSuId);
+        int iFuel = SharedData.stFuel.iRestFuel;
+        int iEpisode = s._stMissionStory!.iEpisodeId;
+
+        _rig.Tap(s._btnStart!.SceneObject);
+        _rig.StepUntil(() => _rig.Stack.LastOrDefault() == "SBattle", "the battle screen");
+
+        List<string> log = _rig.ServerLog();
+        int iDrop = log.LastIndexOf("DropObject 0");
+        Assert.True(iDrop >= 0 && log.IndexOf("StartStoryMission 0", iDrop) > iDrop, string.Join(", ", log));
+        Assert.True(SharedData.stFuel.iRestFuel < iFuel);
+        Assert.Equal(iEpisode, SSortie._stStart.iEpisodeId);
+        Assert.Equal([0, 1, 2, 3], SSortie._stStart.listTeam.Select(t => t.iTeamSlotId).Order());
+        AssertNoViolations();
+    }
+}
