@@ -32,7 +32,8 @@ public partial class BattleTankManager
         UpdateSidesAndTicks(eFlow);
     }
 
-    private void UpdateTargetList_By_SearchAttackRange()
+    /// <summary>Merges every searching tank's finds into the per-side lists and the player side's search records.</summary>
+    public void UpdateTargetList_By_SearchAttackRange()
     {
         _preDicAllSearchTarget_Search = _curDicAllSearchTarget_Search;
         _curDicAllSearchTarget_Search = ReferenceEquals(_preDicAllSearchTarget_Search, _dicAllSearchTarget_Search1)
@@ -49,7 +50,7 @@ public partial class BattleTankManager
             if (_listTank[i].tank is not { } tank || !IsSearching(tank) || tank.IsNetTank())
                 continue;
             TankAIController ai = tank._AiController!;
-            SearchAround(tank, ai);
+            ai.UpdateTargetList_By_SearchAttackRange();
             bool bBlind = tank.IsTopBroken() && tank.GetTopBroken_Capa() <= 0;
             if (_dicAllSearchTarget_Tank.TryGetValue(tank._eTankSide, out List<Tank>? listFound))
             {
@@ -65,7 +66,7 @@ public partial class BattleTankManager
             }
             if (!bBlind && _dicAllSearchTarget_fieldObject.TryGetValue(tank._eTankSide, out List<FieldObject>? listObjects))
             {
-                foreach (FieldObject fo in _listLocalSearchTarget_FieldObject)
+                foreach (FieldObject fo in ai._listLocalSearchTarget_FieldObject)
                 {
                     if (!listObjects.Contains(fo))
                         listObjects.Add(fo);
@@ -227,47 +228,5 @@ public partial class BattleTankManager
     {
         if (dic.TryGetValue(eSide, out List<T>? list))
             list.Clear();
-    }
-
-    private readonly List<FieldObject> _listLocalSearchTarget_FieldObject = [];
-
-    /// <summary>
-    /// What one tank sees: tanks and field objects of the other side closer (horizontally) than its search range,
-    /// cut to the broken top's or the wreck's share. The tank's AI keeps the tank list.
-    /// </summary>
-    // TODO: hand this to the AI controller's own search once it lands; this one ignores walls and the perk filters.
-    private void SearchAround(Tank tank, TankAIController ai)
-    {
-        ai._listLocalSearchTarget_Tank.Clear();
-        _listLocalSearchTarget_FieldObject.Clear();
-        float fRangeSqr = tank._searchRange.GetRangeSqr();
-        if (tank.IsDead())
-            fRangeSqr = Sqr(tank._searchRange.GetRange() * tank.CurDeadSearch_Capa * 0.01f);
-        else if (tank.IsTopBroken())
-            fRangeSqr = Sqr(tank._searchRange.GetRange() * tank.GetTopBroken_Capa() * 0.01f);
-        Vec3 vFrom = tank.Transform.Position;
-        List<Tank> others = tank._eTankSide == E_TANK_SIDE.ENEMY ? _listPlayerSide : _listEnemySide;
-        foreach (Tank other in others)
-        {
-            if (!other.Alive() || !other.IsActive() || other.IsDead() || other._bIsNosearchToEnemy || other._bIsNosearchToEnemy_Sequence || other.IsNetTank())
-                continue;
-            if (FlatSqr(vFrom, other.Transform.Position) <= fRangeSqr)
-                ai._listLocalSearchTarget_Tank.Add(other);
-        }
-        foreach (BattleFieldObjectInfo info in _listFieldObject)
-        {
-            if (info.fieldObject is not { } fo || !fo.Alive() || info.eSide == tank._eTankSide || !fo.IsActive() || fo.IsDead())
-                continue;
-            if (FlatSqr(vFrom, fo.Transform.Position) <= fRangeSqr)
-                _listLocalSearchTarget_FieldObject.Add(fo);
-        }
-    }
-
-    private static float Sqr(float f) => f * f;
-
-    private static float FlatSqr(Vec3 a, Vec3 b)
-    {
-        float dx = a.x - b.x, dz = a.z - b.z;
-        return dx * dx + dz * dz;
     }
 }

@@ -36,6 +36,7 @@ public sealed class BattleTankManagerTests : IDisposable
         tank._eTankState = eState;
         tank.SetParams([eSide, null!, iId, 0, 0]);
         tank._AiController = new TankAIController();
+        tank._AiController.InitAI(tank, null);
         tank._searchRange.fValue = fRange;
         tank._searchRange.fRangeSqr = fRange * fRange;
         tank._searchRange.iCurSearchType = iType;

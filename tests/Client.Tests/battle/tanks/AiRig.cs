@@ -37,9 +37,9 @@ internal sealed class AiRig
         TankPhysics physics = go.AddComponent<TankPhysics>();
         physics._tank = tank;
         tank._tankPhysics = physics;
-        tank._wayPointSystem = new TankAiRoute(tank);
+        tank._aiRoute = new TankAiRoute(tank);
         tank._AiController = new TankAIController();
-        tank._AiController.InitAI(tank, tank._wayPointSystem);
+        tank._AiController.InitAI(tank, tank._aiRoute);
         return tank;
     }
 
@@ -58,14 +58,7 @@ internal sealed class AiRig
     }
 
     /// <summary>Every tank's search lists, as the registry rebuilds them each frame.</summary>
-    public static void Search()
-    {
-        foreach (E_TANK_SIDE side in (E_TANK_SIDE[])[E_TANK_SIDE.PLAYER, E_TANK_SIDE.ENEMY])
-        {
-            foreach (Tank t in BattleTankManager.instance!.GetTankList(side)!)
-                t._AiController?.UpdateTargetList_By_SearchAttackRange();
-        }
-    }
+    public static void Search() => BattleTankManager.instance!.UpdateTargetList_By_SearchAttackRange();
 
     /// <summary>One decision of <paramref name="tank"/> on fresh search lists.</summary>
     public static void Decide(Tank tank)

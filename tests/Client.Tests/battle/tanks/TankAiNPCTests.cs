@@ -105,7 +105,7 @@ public sealed class TankAiNPCTests : IDisposable
         Tank target = AiRig.Tank(E_TANK_SIDE.PLAYER, 0, 0, 70);
         Tank tank = Npc(AIMoveType.eResponse_A);
         AiRig.Decide(tank);
-        TankAiRoute route = tank._wayPointSystem!;
+        TankAiRoute route = tank._aiRoute!;
         Assert.Equal(TankAiNPC.Targetting_Moving_State.eIn_AttackRange, Ai(tank)._iCurTargettingMovingState);
         Assert.True(route.IsLoop);
         Assert.Equal(12, route.Count);
@@ -127,7 +127,7 @@ public sealed class TankAiNPCTests : IDisposable
         Tank target = AiRig.Tank(E_TANK_SIDE.PLAYER, 0, 0, 30);
         Tank tank = Npc(AIMoveType.eResponse_A);
         AiRig.Decide(tank);
-        TankAiRoute route = tank._wayPointSystem!;
+        TankAiRoute route = tank._aiRoute!;
         Assert.Equal(TankAiNPC.Targetting_Moving_State.eIn_MinAttackRange, Ai(tank)._iCurTargettingMovingState);
         Assert.False(route.IsLoop);
         Assert.InRange(route.Count, 2, 11);
@@ -147,7 +147,7 @@ public sealed class TankAiNPCTests : IDisposable
 
         AiRig.Decide(tank);
 
-        Assert.Equal(new Vec3(0, 0, -41), tank._wayPointSystem!.Points.Single());
+        Assert.Equal(new Vec3(0, 0, -41), tank._aiRoute!.Points.Single());
         Assert.Equal(Tank.E_MOVE_STATE.MOVING, tank._eMoveState);
     }
 
@@ -163,7 +163,7 @@ public sealed class TankAiNPCTests : IDisposable
         TankAiNPC ai = Ai(tank);
         Assert.Same(mid, tank._AiController!.CurMovingTarget);
         Assert.True(ai._bIsGoAttackMoving);
-        Assert.Equal(new Vec3(0, 0, 180), tank._wayPointSystem!.Points.Single());
+        Assert.Equal(new Vec3(0, 0, 180), tank._aiRoute!.Points.Single());
 
         tank._tankPhysics!._fCurTankSpeed = 30f;
         ai.OnShot_GoAttackMoving();
