@@ -192,4 +192,22 @@ public sealed class BattleTankManagerTests : IDisposable
         Assert.Same(boss, _mgr.GetMaterialFeverTank());
         Assert.Equal(0, row.iMaterialFeverBossID);
     }
+
+    [Fact]
+    public void Battle_start_rebuilds_every_built_tank_to_full_values_and_leaves_a_hand_placed_tank_as_it_was()
+    {
+        var rig = new Client.Tests.battle.tanks.TankRig(_scope, bRegistry: false);
+        Client.Tests.battle.tanks.TankRig.OwnTeam(0);
+        Tank built = Client.Tests.battle.tanks.TankRig.Spawn(E_TANK_SIDE.PLAYER, 0);
+        rig.UntilMain(built);
+        Tank placed = Make(E_TANK_SIDE.ENEMY, 100, 50);
+        placed._HP.iValue = placed._HP.iCurHP = 700;
+        built._HP.SetCurHP(1);
+
+        _mgr.ApplyStartSkillPerk();
+
+        Assert.Equal(built._HP.GetMaxHP(), built._HP.GetCurHP());
+        Assert.True(built._HP.GetMaxHP() > 1);
+        Assert.Equal((700, 700), (placed._HP.GetMaxHP(), placed._HP.GetCurHP()));
+    }
 }
