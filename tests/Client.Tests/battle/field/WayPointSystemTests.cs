@@ -92,6 +92,22 @@ public sealed class WayPointSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_route_placed_in_the_map_takes_its_children_at_start_and_a_filled_container_keeps_its_count()
+    {
+        var placed = new SceneObject("route").AddComponent<WayPointContainer>();
+        foreach (string strName in (string[])["a", "b", "c"])
+            new SceneObject(strName).Transform.SetParent(placed.Transform, false);
+        WayPointContainer own = Route(false, new Vec3(0, 0, 1), new Vec3(0, 0, 2), new Vec3(0, 0, 3));
+        _route.GetWayPointContainer(false, true);
+        own.AddWayPoint(new Vec3(0, 0, 9), "way0", own.Transform);
+
+        _scope.Harness.Step();
+
+        Assert.Equal((3, "c"), (placed.GetCurrentWayPointCount(), placed.GetWayPoint_By_Index(2)!.Name));
+        Assert.Equal(1, own.GetCurrentWayPointCount());
+    }
+
+    [Fact]
     public void A_mission_waypoint_group_fills_the_route_and_a_missing_group_leaves_it()
     {
         var add = new SequenceAddData();
