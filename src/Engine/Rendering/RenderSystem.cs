@@ -53,6 +53,9 @@ public sealed class RenderSystem : IEngineSystem
             onScreen = pass.Target == null;
             if (pass.Clear is ClearFlags.SolidColor or ClearFlags.Skybox)
                 device.Clear(pass.Background);
+            // Without a sky material a skybox camera shows its background colour.
+            if (pass.Clear == ClearFlags.Skybox && pass.Camera != null && RenderSettings.SkyboxFor(pass.Camera) is { } sky)
+                device.DrawSky(pass.Camera, sky);
             device.Draw(list, pass.CommandStart, pass.CommandCount);
             if (device.DrawsMeshes)
             {
