@@ -119,6 +119,29 @@ public sealed class Mesh3DWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void A_text_mesh_draws_its_glyphs_in_the_world()
+    {
+        using EngineHost host = Open(out DesktopBackend backend);
+        Camera cam = PerspectiveCamera("Front", new Vec3(0, 0, -6), Quat.Identity);
+        cam.Background = Color.black;
+        TextMesh3D text = new SceneObject("Label").AddComponent<TextMesh3D>();
+        (text.Font, text.FontSize, text.CharacterSize, text.Anchor) = (Font.FromFiles("test", Font.SystemFacePaths), 40, 0.5f, Engine.UI.TextAnchor.MiddleCenter);
+        text.Text = "\u2588\u2588";
+        text.Color = Color.yellow;
+
+        host.RunFrame();
+
+        // Two full blocks side by side around the centre in the yellow (1, 0.92, 0.016); nothing far above.
+        byte[] rgb = ImageResult.FromMemory(backend.CaptureScreenPng()!, ColorComponents.RedGreenBlue).Data;
+        RectF block = text.LocalRect;
+        Assert.True(block.width > 1.5f, $"block {block}");
+        AssertProbes(rgb, W, H,
+            ("left glyph", 160 - 12, 90, 255, 235, 4),
+            ("right glyph", 160 + 12, 90, 255, 235, 4),
+            ("above the text", 160, 170, 0, 0, 0));
+    }
+
+    [WindowFact]
     public void A_128_square_render_texture_holds_the_depth_tested_scene_and_reads_back_as_PNG()
     {
         using EngineHost host = Open(out _);
