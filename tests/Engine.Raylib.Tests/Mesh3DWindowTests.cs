@@ -85,6 +85,63 @@ public sealed class Mesh3DWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Skybox_cameras_draw_the_scene_panorama_or_their_own_behind_the_meshes()
+    {
+        using EngineHost host = Open(out DesktopBackend backend);
+        // The scene's sky: upper half blue, lower half green (PNG rows run top down).
+        var panorama = new Texture2D(4, 4);
+        byte[] px = new byte[4 * 4 * 4];
+        for (int i = 0; i < 16; i++)
+            (px[i * 4], px[i * 4 + 1], px[i * 4 + 2], px[i * 4 + 3]) = i < 8 ? ((byte)0, (byte)0, (byte)255, (byte)255) : ((byte)0, (byte)255, (byte)0, (byte)255);
+        Assert.True(panorama.LoadImage(Engine.Content.PngWriter.Encode(4, 4, px)));
+        RenderSettings.Skybox = new Material(Shader.Find("Skybox/Panorama")) { MainTexture = panorama };
+        var box = new SceneObject("Box");
+        box.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Box(new Vec3(1, 1, 1));
+        box.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find("Unlit/Color")) { Color = Color.red };
+
+        Camera left = PerspectiveCamera("Left", new Vec3(0, 0, -6), Quat.Identity);
+        Camera right = PerspectiveCamera("Right", new Vec3(0, 0, -6), Quat.Euler(0, 180, 0));
+        (left.Rect, right.Rect) = (new RectF(0, 0, 0.5f, 1), new RectF(0.5f, 0, 0.5f, 1));
+        (left.Background, right.Background) = (Color.black, Color.black);
+        (left.Clear, right.Clear) = (ClearFlags.Skybox, ClearFlags.Skybox);
+        right.SceneObject.AddComponent<Skybox>().Material = new Material(Shader.Find("Skybox/Panorama")) { Color = new Color(1, 1, 0, 1) };
+
+        host.RunFrame();
+
+        byte[] rgb = ImageResult.FromMemory(backend.CaptureScreenPng()!, ColorComponents.RedGreenBlue).Data;
+        AssertProbes(rgb, W, H,
+            ("left: sky above", 80, 170, 0, 0, 255),
+            ("left: sky below", 80, 10, 0, 255, 0),
+            ("left: the box over the sky", 80, 90, 255, 0, 0),
+            ("right: its own plain yellow sky", 240, 170, 255, 255, 0),
+            ("right: below too", 240, 10, 255, 255, 0));
+        Assert.DoesNotContain(host.Log.Texts(LogLevel.Warning), t => t.Contains("sky", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [WindowFact]
+    public void A_text_mesh_draws_its_glyphs_in_the_world()
+    {
+        using EngineHost host = Open(out DesktopBackend backend);
+        Camera cam = PerspectiveCamera("Front", new Vec3(0, 0, -6), Quat.Identity);
+        cam.Background = Color.black;
+        TextMesh3D text = new SceneObject("Label").AddComponent<TextMesh3D>();
+        (text.Font, text.FontSize, text.CharacterSize, text.Anchor) = (Font.FromFiles("test", Font.SystemFacePaths), 40, 0.5f, Engine.UI.TextAnchor.MiddleCenter);
+        text.Text = "\u2588\u2588";
+        text.Color = Color.yellow;
+
+        host.RunFrame();
+
+        // Two full blocks side by side around the centre in the yellow (1, 0.92, 0.016); nothing far above.
+        byte[] rgb = ImageResult.FromMemory(backend.CaptureScreenPng()!, ColorComponents.RedGreenBlue).Data;
+        RectF block = text.LocalRect;
+        Assert.True(block.width > 1.5f, $"block {block}");
+        AssertProbes(rgb, W, H,
+            ("left glyph", 160 - 12, 90, 255, 235, 4),
+            ("right glyph", 160 + 12, 90, 255, 235, 4),
+            ("above the text", 160, 170, 0, 0, 0));
+    }
+
+    [WindowFact]
     public void A_128_square_render_texture_holds_the_depth_tested_scene_and_reads_back_as_PNG()
     {
         using EngineHost host = Open(out _);

@@ -8,6 +8,7 @@ namespace Benchmarks.Engine3D;
 public class AStarBenchmarks
 {
     private GridAStar _finder = null!;
+    private GridAStar _heap = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -24,7 +25,13 @@ public class AStarBenchmarks
         }
         _finder = new GridAStar(grid);
         _finder.FindPath(new GridPoint(10, 10), new GridPoint(210, 210));
+        _heap = new GridAStar(grid) { HeapOnly = true };
+        _heap.FindPath(new GridPoint(10, 10), new GridPoint(210, 210));
     }
+
+    /// <summary>The same search with the open list on the binary heap, as settings with fractional costs take it.</summary>
+    [Benchmark(Baseline = true)]
+    public int Search_to_the_limit_on_the_heap() => _heap.FindPath(new GridPoint(10, 10), new GridPoint(210, 210)) == null ? _heap.LastClosedCount : -1;
 
     [Benchmark]
     public int Search_to_the_limit() => _finder.FindPath(new GridPoint(10, 10), new GridPoint(210, 210)) == null ? _finder.LastClosedCount : -1;

@@ -19,6 +19,7 @@ internal static class Engine3DTimes
             var astar = new AStarBenchmarks();
             astar.Setup();
             Report("A* to the limit", () => astar.Search_to_the_limit(), 40 * rounds);
+            Report("  the same, on the heap", () => astar.Search_to_the_limit_on_the_heap(), 40 * rounds);
         }
         if (only is null or "render")
         {

@@ -41,6 +41,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     private bool _greyLoaded;
     private MeshShader? _meshShader;
     private bool _meshShaderLoaded;
+    private SkyShader? _skyShader;
+    private bool _skyShaderLoaded;
     private int _nextMeshHandle;
     private RenderList? _passList;
     private int _passFrame = -1, _passCursor;
@@ -303,6 +305,62 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         Rlgl.Viewport(0, 0, w, h);
     }
 
+    public void DrawSky(Camera camera, Material sky)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(sky);
+        RectInt v = _viewport;
+        if (_closed || !_drawable || v.width <= 0 || v.height <= 0 || SkyProgram() is not SkyShader sh)
+            return;
+        // Only the camera's turn matters: the sky is infinitely far.
+        Mat4 view = camera.WorldToCamera;
+        (view.m03, view.m13, view.m23) = (0, 0, 0);
+        Mat4 vp = camera.Projection * view;
+        if (!(Math.Abs(vp.Determinant) > 1e-20f))
+            return;
+        uint texture = TextureId(sky.MainTexture ?? Texture2D.White, tiles: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(v.x, v.y, v.width, v.height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(v.x, v.y, v.width, v.height);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableShader(sh.Program.Id);
+        SetMatrix(sh.Inverse, vp.Inverse);
+        Color tint = sky.Color;
+        SetVec4(sh.Color, tint.r, tint.g, tint.b, tint.a);
+        SetInt(sh.Texture, 0);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+        // The batch draws with the current shader, so the quad goes out while the sky program is set.
+        Rlgl.SetShader(sh.Program.Id, sh.Program.Locs);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Vertex2f(-1, -1);
+        Rlgl.Vertex2f(1, -1);
+        Rlgl.Vertex2f(1, 1);
+        Rlgl.Vertex2f(-1, 1);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        Rlgl.DisableTexture();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableScissorTest();
+        int w = _target?.Width ?? _screenWidth, h = _target?.Height ?? _screenHeight;
+        Rlgl.Viewport(0, 0, w, h);
+    }
+
+    private SkyShader? SkyProgram()
+    {
+        if (!_skyShaderLoaded)
+        {
+            _skyShaderLoaded = true;
+            _skyShader = SkyShader.Load();
+        }
+        return _skyShader;
+    }
+
     private void SetPointLights(MeshShader sh, Mesh mesh, in Mat4 localToWorld)
     {
         Bounds b = WorldBounds.Of(mesh.Bounds, localToWorld);
@@ -413,6 +471,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         _meshHandles.Clear();
         _meshShader?.Unload();
         _meshShader = null;
+        _skyShader?.Unload();
+        _skyShader = null;
         _textures.Clear();
         _targets.Clear();
         _grey = null;

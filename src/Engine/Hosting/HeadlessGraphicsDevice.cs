@@ -10,6 +10,7 @@ namespace Engine.Hosting;
 public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 {
     private readonly List<(Mesh Mesh, int SubMesh, Material Material, Mat4 Matrix)> _meshCalls = new();
+    private readonly List<(Camera Camera, Material Sky)> _skyCalls = new();
     private readonly Dictionary<Mesh, int> _uploads = new(ReferenceEqualityComparer.Instance);
     private int _nextHandle;
 
@@ -21,7 +22,16 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
     /// <summary>Meshes uploaded and not released.</summary>
     public int UploadedMeshes => _uploads.Count;
 
-    public void ClearRecord() => _meshCalls.Clear();
+    /// <summary>The DrawSky calls since the last <see cref="ClearRecord"/>.</summary>
+    public IReadOnlyList<(Camera Camera, Material Sky)> SkyCalls => _skyCalls;
+
+    public void ClearRecord()
+    {
+        _meshCalls.Clear();
+        _skyCalls.Clear();
+    }
+
+    public void DrawSky(Camera camera, Material sky) => _skyCalls.Add((camera, sky));
 
     public int UploadMesh(Mesh mesh)
     {

@@ -39,6 +39,14 @@ public interface IGraphicsDevice
     {
     }
 
+    /// <summary>
+    /// Fills the current viewport with the sky a camera sees through <paramref name="sky"/> ("Skybox/Panorama": its
+    /// texture wrapped round the camera, left to right once, bottom row straight down), behind everything drawn after it.
+    /// </summary>
+    void DrawSky(Camera camera, Material sky)
+    {
+    }
+
     /// <summary>Draws one sub-mesh with a material under a world matrix into the current target.</summary>
     void DrawMesh(Mesh mesh, int subMesh, Material material, Mat4 localToWorld)
     {

@@ -21,6 +21,7 @@ public sealed class RenderSystem : IEngineSystem
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<MeshRenderer> _meshes = new();
     private readonly List<ParticleSystem> _particles = new();
+    private readonly List<TextMesh3D> _texts = new();
     private readonly RenderBuffer<SortItem> _items = new(32);
     private readonly RenderBuffer<SortKey> _order = new(32);
     private readonly List<Camera> _sortedCameras = new();
@@ -53,6 +54,9 @@ public sealed class RenderSystem : IEngineSystem
             onScreen = pass.Target == null;
             if (pass.Clear is ClearFlags.SolidColor or ClearFlags.Skybox)
                 device.Clear(pass.Background);
+            // Without a sky material a skybox camera shows its background colour.
+            if (pass.Clear == ClearFlags.Skybox && pass.Camera != null && RenderSettings.SkyboxFor(pass.Camera) is { } sky)
+                device.DrawSky(pass.Camera, sky);
             device.Draw(list, pass.CommandStart, pass.CommandCount);
             if (device.DrawsMeshes)
             {
@@ -125,6 +129,9 @@ public sealed class RenderSystem : IEngineSystem
     /// <summary>Sizes every root canvas for its camera or the screen.</summary>
     public void UpdateCanvasLayouts()
     {
+        // Text meshes build their glyphs first, so the passes see this frame's text.
+        for (int i = 0; i < _texts.Count; i++)
+            _texts[i].Refresh();
         for (int i = 0; i < _canvases.Count; i++)
         {
             UiCanvas c = _canvases[i];
@@ -192,6 +199,14 @@ public sealed class RenderSystem : IEngineSystem
     }
 
     internal void RemoveParticles(ParticleSystem p) => _particles.Remove(p);
+
+    internal void AddTextMesh(TextMesh3D t)
+    {
+        if (!_texts.Contains(t))
+            _texts.Add(t);
+    }
+
+    internal void RemoveTextMesh(TextMesh3D t) => _texts.Remove(t);
 
     /// <summary>
     /// Draws the camera into its render texture now, enabled or not. Without a target nothing happens: the screen

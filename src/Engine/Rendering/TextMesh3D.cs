@@ -13,24 +13,38 @@ public sealed class TextMesh3D : Component, Animation.IColorTarget
 {
     [Templates.NoClone]
     private TextLayout? _layout;
+    [Templates.NoClone]
+    private Mesh? _mesh;
+    [Templates.NoClone]
+    private readonly List<Material> _pages = new();
+    [Templates.NoClone]
+    private bool _dirty = true;
+    private string _text = "";
+    private Font? _font;
+    private int _fontSize = 13;
+    private float _characterSize = 1, _lineSpacing = 1;
+    private TextAnchor _anchor = TextAnchor.UpperLeft;
+    private TextAlignment _alignment;
+    private bool _richText = true;
+    private Color _color = Color.white;
 
-    public string Text { get; set; } = "";
+    public string Text { get => _text; set => Set(ref _text, value ?? ""); }
 
-    public Font? Font { get; set; }
+    public Font? Font { get => _font; set => Set(ref _font, value); }
 
-    public int FontSize { get; set; } = 13;
+    public int FontSize { get => _fontSize; set => Set(ref _fontSize, value); }
 
-    public float CharacterSize { get; set; } = 1;
+    public float CharacterSize { get => _characterSize; set => Set(ref _characterSize, value); }
 
-    public float LineSpacing { get; set; } = 1;
+    public float LineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, value); }
 
-    public TextAnchor Anchor { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor Anchor { get => _anchor; set => Set(ref _anchor, value); }
 
-    public TextAlignment Alignment { get; set; }
+    public TextAlignment Alignment { get => _alignment; set => Set(ref _alignment, value); }
 
-    public bool RichText { get; set; } = true;
+    public bool RichText { get => _richText; set => Set(ref _richText, value); }
 
-    public Color Color { get; set; } = Color.white;
+    public Color Color { get => _color; set => Set(ref _color, value); }
 
     /// <summary>World units per font pixel.</summary>
     public float UnitsPerPixel => CharacterSize / 10f;
@@ -43,15 +57,8 @@ public sealed class TextMesh3D : Component, Animation.IColorTarget
             float w, h;
             if (Font != null && Text.Length > 0)
             {
-                _layout ??= new TextLayout();
-                var s = new TextSettings
-                {
-                    Font = Font, FontSize = Math.Max(1, FontSize), LineSpacing = LineSpacing, RichText = RichText,
-                    Alignment = Alignment switch { TextAlignment.Center => TextAnchor.UpperCenter, TextAlignment.Right => TextAnchor.UpperRight, _ => TextAnchor.UpperLeft },
-                    HorizontalOverflow = HorizontalWrapMode.Overflow, VerticalOverflow = VerticalWrapMode.Overflow, Rect = new RectF(0, 0, 1e6f, 1e6f),
-                };
-                _layout.Layout(Text, s);
-                w = _layout.MaxLineWidth;
+                LayOut();
+                w = _layout!.MaxLineWidth;
                 h = _layout.TotalHeight;
             }
             else
@@ -82,4 +89,95 @@ public sealed class TextMesh3D : Component, Animation.IColorTarget
     }
 
     protected internal override string? DumpText => Text;
+
+    // Laid out in a huge rect from its top left; the glyphs are moved onto the anchored block when the mesh is built.
+    private const float Room = 1e6f;
+
+    private void LayOut()
+    {
+        _layout ??= new TextLayout();
+        var s = new TextSettings
+        {
+            Font = Font!, FontSize = Math.Max(1, FontSize), LineSpacing = LineSpacing, RichText = RichText,
+            Alignment = Alignment switch { TextAlignment.Center => TextAnchor.UpperCenter, TextAlignment.Right => TextAnchor.UpperRight, _ => TextAnchor.UpperLeft },
+            HorizontalOverflow = HorizontalWrapMode.Overflow, VerticalOverflow = VerticalWrapMode.Overflow, Rect = new RectF(0, 0, Room, Room),
+        };
+        _layout.Layout(Text, s);
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        _dirty = true;
+    }
+
+    protected override void OnEnabled()
+    {
+        _dirty = true;
+        RenderSystem.Of(SceneObject._host).AddTextMesh(this);
+    }
+
+    protected override void OnDisabled() => RenderSystem.Of(SceneObject._host).RemoveTextMesh(this);
+
+    /// <summary>
+    /// Builds the glyph mesh when something changed since the last build and hands it to the object's mesh filter and
+    /// renderer (made when missing): one sub-mesh per font page, each drawn with its page.
+    /// </summary>
+    internal void Refresh()
+    {
+        if (!_dirty || IsDestroyed)
+            return;
+        _dirty = false;
+        _mesh ??= new Mesh("text " + Name);
+        var verts = new List<Vec3>();
+        var uvs = new List<Vec2>();
+        var colors = new List<Color32>();
+        var pages = new List<Texture2D>();
+        var tris = new List<List<int>>();
+        if (Font is { } font && Text.Length > 0)
+        {
+            LayOut();
+            TextLayout layout = _layout!;
+            RectF r = LocalRect;
+            float upp = UnitsPerPixel, w = layout.MaxLineWidth;
+            float left = Alignment switch { TextAlignment.Center => Room / 2 - w / 2, TextAlignment.Right => Room - w, _ => 0 };
+            Color32 own = Color;
+            foreach (LaidGlyph g in layout.Glyphs)
+            {
+                if (g.CodePoint <= ' ' || !font.TryGetGlyph(g.CodePoint, g.Size, g.Bold, out GlyphQuad q))
+                    continue;
+                int page = pages.IndexOf(q.Page);
+                if (page < 0)
+                {
+                    page = pages.Count;
+                    pages.Add(q.Page);
+                    tris.Add(new List<int>());
+                }
+                float x0 = (g.X + q.Left - left) * upp + r.x, y1 = (g.Baseline + q.Top - Room) * upp + r.y + r.height;
+                float x1 = x0 + q.Width * upp, y0 = y1 - q.Height * upp;
+                int v = verts.Count;
+                verts.AddRange([new Vec3(x0, y0, 0), new Vec3(x0, y1, 0), new Vec3(x1, y1, 0), new Vec3(x1, y0, 0)]);
+                uvs.AddRange([new Vec2(q.U0, q.V0), new Vec2(q.U0, q.V1), new Vec2(q.U1, q.V1), new Vec2(q.U1, q.V0)]);
+                Color32 c = g.HasColor ? new Color32(g.Color.r, g.Color.g, g.Color.b, (byte)(g.Color.a * own.a / 255)) : own;
+                colors.AddRange([c, c, c, c]);
+                tris[page].AddRange([v, v + 1, v + 2, v, v + 2, v + 3]);
+            }
+        }
+        _mesh.Triangles = [];
+        _mesh.Vertices = verts.ToArray();
+        _mesh.Uv = uvs.ToArray();
+        _mesh.Colors32 = colors.ToArray();
+        for (int p = 0; p < tris.Count; p++)
+            _mesh.SetTriangles(tris[p], p);
+        _mesh.RecalculateBounds();
+        while (_pages.Count < pages.Count)
+            _pages.Add(new Material(Shader.Find("Unlit/Transparent")) { Name = "text page" });
+        for (int p = 0; p < pages.Count; p++)
+            _pages[p].MainTexture = pages[p];
+        SceneObject o = SceneObject;
+        (o.GetComponent<MeshFilter>() ?? o.AddComponent<MeshFilter>()).SharedMesh = _mesh;
+        (o.GetComponent<MeshRenderer>() ?? o.AddComponent<MeshRenderer>()).SharedMaterials = pages.Count == 0 ? [] : _pages.GetRange(0, pages.Count).ToArray();
+    }
 }

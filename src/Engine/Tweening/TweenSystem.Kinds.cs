@@ -199,9 +199,13 @@ public sealed partial class TweenSystem
         static void Collect(SceneObject o, bool children, List<Component> into)
         {
             List<Component> comps = o._components;
+            // An object with a tint of its own (a text mesh) is tinted there, not again through its renderer.
+            bool ownTint = false;
+            for (int i = 0; i < comps.Count; i++)
+                ownTint |= !comps[i]._destroyed && PropertyAccess.HasColor(comps[i]);
             for (int i = 0; i < comps.Count; i++)
             {
-                if (!comps[i]._destroyed && (PropertyAccess.HasColor(comps[i]) || comps[i] is IMaterialColorTarget))
+                if (!comps[i]._destroyed && (PropertyAccess.HasColor(comps[i]) || (!ownTint && comps[i] is IMaterialColorTarget)))
                     into.Add(comps[i]);
             }
             if (!children)

@@ -162,6 +162,33 @@ public class Rendering3DTests
         Assert.Equal(3, onDevice.MeshDraws.Count);
     }
 
+    [Fact]
+    public void Only_skybox_cameras_with_a_sky_ask_the_device_for_it_their_own_before_the_scenes()
+    {
+        using var h = EngineHarness.Create();
+        var scene = new Material(Shader.Find("Skybox/Panorama")) { Name = "scene" };
+        var own = new Material(Shader.Find("Skybox/Panorama")) { Name = "own" };
+        Camera Cam(string name, ClearFlags clear, int depth)
+        {
+            Camera c = Perspective(Vec3.zero);
+            (c.SceneObject.Name, c.Clear, c.Depth) = (name, clear, depth);
+            return c;
+        }
+        Cam("plain", ClearFlags.Skybox, 0);
+        Cam("solid", ClearFlags.SolidColor, 1);
+        Cam("own sky", ClearFlags.Skybox, 2).SceneObject.AddComponent<Skybox>().Material = own;
+        var device = new HeadlessGraphicsDevice();
+        RenderSystem rs = RenderSystem.Of(h.Host);
+
+        rs.Submit(rs.Build(), device);
+        Assert.Equal(["own sky own"], device.SkyCalls.Select(c => $"{c.Camera.Name} {c.Sky.Name}"));
+
+        device.ClearRecord();
+        RenderSettings.Skybox = scene;
+        rs.Submit(rs.Build(), device);
+        Assert.Equal(["plain scene", "own sky own"], device.SkyCalls.Select(c => $"{c.Camera.Name} {c.Sky.Name}"));
+    }
+
     private static MeshRenderer Model(string name, float z, Mesh mesh, params Material[] materials)
     {
         var o = new SceneObject(name);
