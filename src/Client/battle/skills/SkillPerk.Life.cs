@@ -103,7 +103,8 @@ public partial class SkillPerk
         if (eff.fTimeInterval <= 0f || _ownerTank is not { } holder)
             return false;
         eff.fCurTimeInterval -= fDeltaTime;
-        if (eff.fCurTimeInterval > 0f)
+        // Frame steps leave a float remainder; a tick due within it comes on this pass.
+        if (eff.fCurTimeInterval > 1e-4f)
             return false;
         // A caster that is gone leaves no attacker, and the damage step then ignores the hit.
         tanks.Tank? caster = eff.ownerTank is { } c && c.Alive() ? c : null;

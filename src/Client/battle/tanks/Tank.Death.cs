@@ -26,6 +26,9 @@ public partial class Tank
     public const float DEAD_DELAY_TIME = 0.5f;
     public const float DEAD_HIDE_DELAY_TIME = 0.5f;
 
+    // Frame steps of 1/30 s add up with a float remainder; a moment due within it counts as reached.
+    private const float TIME_EPSILON = 1e-4f;
+
     public float _fDeadDelayTime;
     public bool _bIsFront_Dead;
     public Tank? _tankAttacker_Dead;
@@ -72,7 +75,7 @@ public partial class Tank
     public void UpdateDead_Damage(float fDeltaTime)
     {
         _fDeadDelayTime -= fDeltaTime;
-        if (_fDeadDelayTime > 0f)
+        if (_fDeadDelayTime > TIME_EPSILON)
             return;
         _eTankState = E_TANK_STATE.DEAD;
         OnDead();
@@ -156,7 +159,7 @@ public partial class Tank
             _subLeg?.PlayDestroyEffectSound(DestroyEffectScale());
         }
         _fWaitDeadErase += fDeltaTime;
-        float t = _fWaitDeadErase;
+        float t = _fWaitDeadErase + TIME_EPSILON;
         switch (_curDieState)
         {
             case eDieState.Count when t >= 1f:
@@ -179,7 +182,7 @@ public partial class Tank
                 }
                 break;
             case eDieState.FadeOut when t >= 5f:
-                ChangeAlpha(SceneObject, Mathx.Lerp(1f, 0f, (t - 5f) / 3f));
+                ChangeAlpha(SceneObject, Mathx.Lerp(1f, 0f, (_fWaitDeadErase - 5f) / 3f));
                 if (t >= 8f)
                     _curDieState = eDieState.Disappear;
                 break;
@@ -255,6 +258,8 @@ public partial class Tank
             anim.WrapMode = AnimationWrapMode.Once;
             state.Time = state.Length;
             anim.CrossFade("DeadFront", 0f);
+            // A cross-fade may restart a clip that was not playing; the pose is the last frame.
+            state.Time = state.Length;
             _eAnimeLeg = E_ANIME_ID.DEAD_FRONT;
         }
     }
@@ -264,7 +269,7 @@ public partial class Tank
         if (_fCurDeadHideDelayTime < 0f)
             return;
         _fCurDeadHideDelayTime -= fDeltaTime;
-        if (_fCurDeadHideDelayTime <= 0f)
+        if (_fCurDeadHideDelayTime <= TIME_EPSILON)
         {
             _fCurDeadHideDelayTime = -1f;
             IsEnableRenderer = false;
