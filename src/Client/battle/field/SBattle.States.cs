@@ -45,6 +45,8 @@ public partial class SBattle
     {
         if (eMode == E_ATTACK_COMMAND.COMMAND)
         {
+            if (_eBattleState == E_BATTLE_STATE.ATTACK)
+                script.SequenceManager.instance.OnCommandMapBtnPush();
             StartCommand();
             _uiCommand?.EnterCommandMode();
             _eInputFlag |= E_INPUT.ATTACK_COMMAND;

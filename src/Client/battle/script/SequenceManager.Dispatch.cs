@@ -139,7 +139,8 @@ public sealed partial class SequenceManager
                     return false;
                 break;
             default:
-                if ((DispatchUnits(iIndex, data) ?? DispatchProximity(iIndex, data)) is { } bUnits)
+                if ((DispatchUnits(iIndex, data) ?? DispatchProximity(iIndex, data) ?? DispatchTankChecks(iIndex, data) ?? DispatchPartyChecks(iIndex, data)
+                     ?? DispatchInput(iIndex, data)) is { } bUnits)
                     return bUnits;
                 // Opcodes whose family handlers are not in this build run as nothing, like the unnamed values.
                 break;

@@ -66,6 +66,7 @@ public sealed partial class SequenceManager : Singleton<SequenceManager>
         _listReservedBonusEnemy1.Clear();
         _listReservedBonusEnemy2.Clear();
         _bIsOnRouteInput = true;
+        ResetWatches();
     }
 
     public void InitializeSequence(SequenceData? curSequenceData)

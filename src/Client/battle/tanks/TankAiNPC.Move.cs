@@ -82,7 +82,7 @@ public partial class TankAiNPC
                 {
                     _iCurTargettingMovingState = Targetting_Moving_State.eIn_AttackRange;
                     _vPrePos = vTarget;
-                    LayOut(vTarget, u, d, 12, true, (_, _) => d);
+                    LayOut(vTarget, u, 12, true, d, 0f);
                 }
             }
             else if (_iCurTargettingMovingState != Targetting_Moving_State.eIn_MinAttackRange)
@@ -91,14 +91,14 @@ public partial class TankAiNPC
                 _vPrePos = vTarget;
                 int n = Rand.Range(2, 12);
                 float fStep = (A - d) / n;
-                LayOut(vTarget, u, d, n, false, (i, _) => d + (i + 1) * fStep);
+                LayOut(vTarget, u, n, false, d, fStep);
             }
         }
         Tail();
     }
 
-    // Rings or spirals the target: points turned from the target-to-tank direction in steps of 30 degrees.
-    private void LayOut(Vec3 vTarget, Vec3 u, float d, int n, bool bLoop, Func<int, float, float> radius)
+    // Rings (no growth) or spirals out from the target: points turned from the target-to-tank direction in steps of 30 degrees.
+    private void LayOut(Vec3 vTarget, Vec3 u, int n, bool bLoop, float fRadius, float fGrow)
     {
         if (_wayPointSystem is not { } route)
             return;
@@ -108,7 +108,7 @@ public partial class TankAiNPC
         for (int i = 0; i < n; i++)
         {
             Vec3 dir = Quat.AngleAxis((i + 1) * s, Vec3.up) * -u;
-            Vec3 p = vTarget + dir * radius(i, d);
+            Vec3 p = vTarget + dir * (fRadius + (i + 1) * fGrow);
             if (IsValidPos(ref p, vLast))
             {
                 route.Add(p);
