@@ -134,8 +134,12 @@ public partial class ProtoHandler
     [ProtoResponse(ProtocolID.PartySlotUnlock)]
     public void ResPartySlotUnlock(short result, PartySlotUnlockReq? req, PartySlotUnlockRes? res)
     {
-        if (!Failed(nameof(ResPartySlotUnlock), result))
-            ScreenSinks.Live<ISPartyCompositionSettingSink>()?.ResPartySlotUnlock(res!);
+        if (Failed(nameof(ResPartySlotUnlock), result))
+            return;
+        if (ScreenSinks.Live<ISPartyCompositionSettingSink>() is { } party)
+            party.ResPartySlotUnlock(res!);
+        else
+            ScreenSinks.Live<ISOrganizeSink>()?.ResPartySlotUnlock(res!);
     }
 
     // A seat the answer does not carry either is left as it is: the rest of the answer still applies.

@@ -10,6 +10,8 @@ using Client.media.Sound;
 using Defines;
 using Engine.IO;
 using Engine.SceneGraph;
+using GameProtocol;
+using Sandbox.Faults;
 
 namespace Client.E2E.Tests.Sortie;
 
@@ -101,6 +103,24 @@ public sealed class SortieRoadTests : IDisposable
         Assert.True(SharedData.stFuel.iRestFuel < iFuel);
         Assert.Equal(iEpisode, SSortie._stStart.iEpisodeId);
         Assert.Equal([0, 1, 2, 3], SSortie._stStart.listTeam.Select(t => t.iTeamSlotId).Order());
+        AssertNoViolations();
+    }
+
+    [Fact]
+    public void A_refused_drop_sends_no_start_and_the_screen_takes_another_press()
+    {
+        SSortie s = OpenSortie();
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.DropObject), Action = FaultAction.ResultNoMessage, Code = -1, Times = 1 });
+
+        _rig.Tap(s._btnStart!.SceneObject);
+        _rig.ServerLogWith("DropObject -1");
+        Settle(30);
+        Assert.False(Loading.IsActive());
+        Assert.DoesNotContain(_rig.ServerLog(), l => l.StartsWith("StartStoryMission", StringComparison.Ordinal));
+        Assert.True(SSortie._this.Alive() && s._btnStart.Interactable);
+
+        _rig.Tap(s._btnStart.SceneObject);
+        _rig.StepUntil(() => _rig.Stack.LastOrDefault() == "SBattle", "the battle screen on the second press");
         AssertNoViolations();
     }
 }

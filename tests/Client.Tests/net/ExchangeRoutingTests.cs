@@ -33,7 +33,8 @@ public sealed class ExchangeRoutingTests : IDisposable
         { "UpdateFriendWeaponType", "SRandomFriendTeam", 0, "SRandomFriendTeam.ResUpdateFriendWeaponType(UpdateFriendWeaponTypeRes)", 0 },
         { "UpdatePartyName", "PopupPartyComment SPartyCompositionSetting", 0, "PopupPartyComment.ResUpdatePartyName(UpdatePartyNameRes)", 0 },
         { "PartySlotUnlock", "SPartyCompositionSetting", 0, "SPartyCompositionSetting.ResPartySlotUnlock(PartySlotUnlockRes)", 0 },
-        { "PartySlotUnlock", "SOrganize", 0, "", 0 },
+        { "PartySlotUnlock", "SOrganize", 0, "SOrganize.ResPartySlotUnlock(PartySlotUnlockRes)", 0 },
+        { "PartySlotUnlock", "SOrganize SPartyCompositionSetting", 0, "SPartyCompositionSetting.ResPartySlotUnlock(PartySlotUnlockRes)", 0 },
     };
 
     public static TheoryData<string, string, short, string, int> Units => new()

@@ -451,6 +451,7 @@ public partial class SOrganize : NUIGameScene
         if (_this != this)
             return;
         _this = null;
+        LeaveReturns();
         StatsScreens.SetOpen(StatsScreens.ORGANIZE, false);
         SortHosts.OrganizeScreen = static () => null;
         SortHosts.OrganizeToggleParty = static _ => true;

@@ -64,9 +64,30 @@ public partial class SSortie
             yield return null;
         }
 
+        // PERF: leaving cells happens every turn; one shared task keeps the wheel's frames free of allocations.
         public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
         {
-            yield return null;
+            s_out.Reset();
+            return s_out;
+        }
+
+        private static readonly YieldOnceTask s_out = new();
+
+        private sealed class YieldOnceTask : IEnumerator
+        {
+            private bool _bStepped;
+
+            public object? Current => null;
+
+            public bool MoveNext()
+            {
+                if (_bStepped)
+                    return false;
+                _bStepped = true;
+                return true;
+            }
+
+            public void Reset() => _bStepped = false;
         }
 
         public void SetData(List<STData> listData) => _listData = listData;

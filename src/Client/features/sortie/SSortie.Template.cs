@@ -10,7 +10,7 @@ namespace Client.features.sortie;
 
 public partial class SSortie
 {
-    public const float WHEEL_WIDTH = 432f;
+    public const float WHEEL_WIDTH = 416f;
     public const float WHEEL_HEIGHT = 190f;
     private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
     private static readonly Color BoardColor = new(0.16f, 0.2f, 0.16f, 1f);
@@ -20,6 +20,9 @@ public partial class SSortie
     {
         SceneObject root = UiBuild.Full(ctx, null, NAME);
         SSortie s = ctx.Add<SSortie>(root);
+        // Opaque: the mission screens it opens over stay where they are underneath.
+        SceneObject back = UiBuild.Full(ctx, root, "bg");
+        UiBuild.Image(ctx, back, new Color(0.07f, 0.09f, 0.12f, 1f), raycast: true);
 
         s._goLeft = UiBuild.Full(ctx, root, "Left");
         SceneObject board = UiBuild.Node(ctx, s._goLeft, "BlackBoard", -330, -10, 440, 470);

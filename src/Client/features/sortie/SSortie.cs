@@ -251,6 +251,9 @@ public partial class SSortie : NUIGameScene, ISSortieSink
             SetFriendsAttend(_imgFriendAttend2, _txtFriendSortie2, false, null, true);
             _goRaidChat?.SetActive(true);
         }
+        // The party tabs and the wheel's cells exist from their own first frames on.
+        while (_sortFrame is { _bLoadingComplete: false } || (_teamList._listShuttle.Count > 0 && !_teamList._bMoveComplete))
+            yield return null;
         if (!_IsForcedMission)
             SetDefaultTeam();
         TweenIn();

@@ -22,6 +22,9 @@ public interface ISOrganizeSink
     void ResUpdateTeamList(UpdateTeamListRes res);
 
     void ResUpdateTeamSkill(UpdateTeamSkillRes res);
+
+    /// <summary>A bought party slot while the party composition screen is not open.</summary>
+    void ResPartySlotUnlock(PartySlotUnlockRes res);
 }
 
 /// <summary>The party comment dialog <c>PopupPartyComment</c>.</summary>

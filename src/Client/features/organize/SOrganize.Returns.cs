@@ -1,0 +1,105 @@
+using System.Globalization;
+using Client.core;
+using Client.core.Dialogs;
+using Client.core.Sort;
+using Client.data;
+using Client.features.units;
+using Client.net;
+using Client.net.Sinks;
+using Defines;
+using Engine.SceneGraph;
+using Engine.UI;
+using GameProtocol;
+
+namespace Client.features.organize;
+
+// What the screen does when a dialog it opened closes, and the server's answers to its stored changes.
+public partial class SOrganize : ISOrganizeSink
+{
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        ScreenSinks.Register<ISOrganizeSink>(this);
+        SortHosts.ShowPopupTraining = static (go, b, ao) => PopupTraining.ShowPopup(go, b, ao);
+    }
+
+    private void LeaveReturns()
+    {
+        ScreenSinks.Unregister<ISOrganizeSink>(this);
+        SortHosts.ShowPopupTraining = static (_, _, _) => { };
+    }
+
+    public override void ReturnStart(string strLastScene, object[]? aParam)
+    {
+        Debug.LogCyan("ReturnStart  " + strLastScene + "  " + (aParam?.Length ?? 0).ToString(CultureInfo.InvariantCulture));
+        switch (strLastScene)
+        {
+            case PopupTraining.NAME:
+                // The party index comes back inside the dialog's answer; the slot number counts from 1.
+                if (aParam is { Length: > 1 } && aParam[0] is true && aParam[1] is object[] { Length: > 0 } ao && ao[0] is int iParty)
+                    ProtoHandler._this.OrNull()?.For(this).ReqPartySlotUnlock((byte)(iParty + 1));
+                else
+                    Loading.HideSpin();
+                return;
+        }
+        base.ReturnStart(strLastScene, aParam);
+    }
+
+    /// <summary>A bought party slot: the balances, the new party with its team slots, and the new party shown.</summary>
+    public void ResPartySlotUnlock(PartySlotUnlockRes res)
+    {
+        ArgumentNullException.ThrowIfNull(res);
+        SharedData.stProperty.iLumenoreFree = res.CurrentFreeLumenore;
+        SharedData.stProperty.iLumenorePaid = res.CurrentPaidLumenore;
+        Loading.HideSpin();
+        if (res.Party is not { } proto)
+        {
+            Debug.LogError("ResPartySlotUnlock without its party");
+            return;
+        }
+        var party = new STPartyData(proto);
+        SharedData.listMyParty.Add(party);
+        for (int i = 0; i < party.alTeamSn.Length; i++)
+        {
+            if (party.alTeamSn[i] > 0 && SharedData.FindTeam(party.alTeamSn[i]) is null)
+                SharedData.listMyTeam.Add(new STTeamData { lTeamSn = party.alTeamSn[i] });
+        }
+        int iIdx = SharedData.listMyParty.Count - 1;
+        if (_sortFrame?._rtToggleGroup.Find("toggle" + iIdx.ToString(CultureInfo.InvariantCulture))?.SceneObject.GetComponent<UiToggle>() is { } toggle)
+            toggle.IsOn = true;
+    }
+
+    /// <summary>The stored teams and the party's slots take the server's answer; nothing else changes them.</summary>
+    public void ResUpdateTeamList(UpdateTeamListRes res)
+    {
+        ArgumentNullException.ThrowIfNull(res);
+        _ReplaceFunction.Reset_All();
+        foreach (TeamData team in res.UpdatedTeams ?? [])
+        {
+            if (team is not null && SharedData.FindTeam(team.TeamSn) is { } stored)
+                stored.Set(team);
+        }
+        if (res.Party is { } p && SharedData.listMyParty.Find(x => x.iPartyNo == p.PartyNo) is { } party)
+        {
+            party.alTeamSn = [p.TeamSn1, p.TeamSn2, p.TeamSn3];
+            party.aiTeamStats = [p.TeamState1, p.TeamState2, p.TeamState3];
+        }
+        Loading.HideSpin();
+        RunPictures();
+    }
+
+    /// <summary>Only the success answer writes the skills into the shown team's record.</summary>
+    public void ResUpdateTeamSkill(UpdateTeamSkillRes res)
+    {
+        ArgumentNullException.ThrowIfNull(res);
+        if (TeamAt(_iPartyIdx, _iTeamIdx) is { } team && res.TeamSkills is { } skills)
+        {
+            team.TeamSkills = [.. skills];
+            if (skills.Length > 0 && skills[0] is { } s1)
+                (team.iSkillID1, team.iSkillOwnerUniSn1) = (s1.SkillId, s1.UnitSn);
+            if (skills.Length > 1 && skills[1] is { } s2)
+                (team.iSkillID2, team.iSkillOwnerUniSn2) = (s2.SkillId, s2.UnitSn);
+        }
+        Loading.HideSpin();
+    }
+}

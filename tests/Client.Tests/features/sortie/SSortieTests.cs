@@ -1,0 +1,246 @@
+using Client.core.Screens;
+using Client.core.Sort;
+using Client.core.UI;
+using Client.data;
+using Client.data.Masters;
+using Client.features.missions;
+using Client.features.sortie;
+using Client.features.tutorial;
+using Client.features.units;
+using Client.Testing;
+using Defines;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+using GameProtocol;
+
+namespace Client.Tests.features.sortie;
+
+/// <summary>The sortie screen without a server: the answers are handed to it directly.</summary>
+public sealed class SSortieTests : IDisposable
+{
+    private const int PARTIES = 5;
+    private readonly ScreenRig _rig = new();
+    private readonly STStoryMission _story = new() { iEpisodeId = 101, listClearState = [false, false, false, false] };
+    private SSortie _s = null!;
+
+    public SSortieTests()
+    {
+        SharedData.Init();
+        SharedData.dicDatas = [];
+        EpisodeManager.instance.Init();
+        ToggleTemplates.RegisterToggleTemplates();
+        BackFrameTemplates.RegisterBackFrameTemplates();
+        SortTemplates.RegisterSortTemplates();
+        SortieTemplates.RegisterTemplates();
+        SMission._eMission = E_MISSION.STORY;
+        TutorialLimitFunction._eTeamOpen = E_TEAM_OPEN.T_1_4_5_2_3;
+        PopupTraining._this = null;
+        for (int p = 0; p < PARTIES; p++)
+        {
+            var party = new STPartyData { iPartyNo = p + 1 };
+            for (int j = 0; j < 3; j++)
+            {
+                var team = new STTeamData { lTeamSn = 100 + p * 3 + j };
+                SharedData.listMyTeam.Add(team);
+                party.alTeamSn[j] = team.lTeamSn;
+            }
+            SharedData.listMyParty.Add(party);
+        }
+    }
+
+    public void Dispose()
+    {
+        SMission._eMission = E_MISSION.STORY;
+        TutorialLimitFunction._eTeamOpen = E_TEAM_OPEN.T_1;
+        PossessionUpByteManager.data = null;
+        _rig.Dispose();
+    }
+
+    private SSortie Open(STBaseMission? mission = null)
+    {
+        SceneObject go = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(SSortie.NAME))!, _rig.H.Get("Canvas/scene").Transform);
+        _s = go.GetComponent<SSortie>()!;
+        _s.SetPreStartParams([0, mission ?? _story, E_MISSION.STORY]);
+        Steps(40);
+        return _s;
+    }
+
+    private void Steps(int n)
+    {
+        for (int i = 0; i < n; i++)
+            _rig.H.Step();
+    }
+
+    private List<string> Toasts() => [.. _rig.Root._toast!._tableData.GetList().Select(d => d.strText)];
+
+    private static BattleFriendDetailData Friend(long lSuid) => new() { Suid = lSuid, Name = "bot" + lSuid };
+
+    private UiRect Cell(int iRow) => (UiRect)_s._teamList._listShuttle.Single(sh => sh.iPosition == iRow).rtShuttle.Transform;
+
+    [Fact]
+    public void The_first_team_always_goes_and_another_team_tapped_twice_leaves_the_record_as_it_was()
+    {
+        Open();
+        Assert.Equal(PARTIES * 3, _s._listData.Count);
+        List<long> before = [.. SSortie._stStart.listTeam.Select(t => t.lTeamSn)];
+        Assert.Equal([100L, 101L, 102L], before);
+
+        _s.OnClickButton(Cell(0));
+        Assert.Contains(SortieRules.Text(SSortie.TEXT_FIRST_TEAM), Toasts());
+        Assert.True(_s._listData[0].bSortie);
+
+        _s.OnClickButton(Cell(1));
+        Assert.Equal([100L, 102L], SSortie._stStart.listTeam.Select(t => t.lTeamSn));
+        Assert.False(_s._listData[1].bSortie);
+        _s.OnClickButton(Cell(1));
+        Assert.Equal(before.Order(), SSortie._stStart.listTeam.Select(t => t.lTeamSn).Order());
+    }
+
+    [Fact]
+    public void The_bag_shows_sale_marks_on_locked_slots_and_counts_the_open_ones()
+    {
+        Open();
+        _s.ResGetItemSlot(new GetItemSlotRes { ItemSlot = new ItemSlotData { ItemSlot1 = -2, ItemSlot2 = 5, ItemSlot3 = -1, ItemSlot4 = 7, ItemSlot5 = -2 } });
+
+        bool Shown(int n, string strChild) => _s._goRight.Transform.Find("imgItem" + n + "/" + strChild)!.SceneObject.ActiveSelf;
+        Assert.Equal([true, false, false, false, true], Enumerable.Range(1, 5).Select(n => Shown(n, "sale")));
+        Assert.Equal([false, true, true, true, false], Enumerable.Range(1, 5).Select(n => Shown(n, "item")));
+        Assert.Equal(3, SSortie._stStart._iOpendBagSlot);
+    }
+
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(10, false)]
+    public void A_bag_slot_costs_the_price_of_its_row_and_a_short_balance_opens_no_dialog(int iBalance, bool bRefused)
+    {
+        PossessionUpByteManager.data = new PossessionUpByteData();
+        PossessionUpByteManager.data.param[PossessionUpByteData.ID_ITEM_BAG_SLOT] = new PossessionUpByteData.Param { iID = 104, iPrice = 10 };
+        SharedData.stProperty.iLumenorePaid = iBalance;
+        Open();
+        _s.ResGetItemSlot(new GetItemSlotRes { ItemSlot = new ItemSlotData { ItemSlot1 = -1, ItemSlot2 = -1, ItemSlot3 = -1, ItemSlot4 = -1, ItemSlot5 = -2 } });
+
+        _s.OnClickSale((UiRect)_s._goRight.Transform.Find("imgItem5/sale")!);
+        Steps(5);
+
+        Assert.Equal(bRefused, Toasts().Contains(SortieRules.Text(SSortie.TEXT_SHORT)));
+        Assert.Equal(!bRefused, PopupTraining._this.Alive());
+        if (!bRefused)
+            Assert.Equal("10 -> 0", PopupTraining._this!._textMyLnr.Text);
+    }
+
+    [Fact]
+    public void Support_teams_attend_and_one_without_its_message_fights_but_is_not_reported()
+    {
+        Open();
+        _s.ResGetBattleFriendList(new GetBattleFriendListRes { TeamFiveData = Friend(50), TeamFourList = [Friend(40), Friend(41)] });
+        Assert.Equal(40, _s._lFriendSuId);
+        Assert.Equal([3, 4], SSortie._stStart.listTeam.Where(SSortie.IsSupport).Select(t => t.iTeamSlotId).Order());
+
+        _s._dicBattleFriendDetailData.Remove(50);
+        _s.OnClickStart();
+
+        Assert.Equal([40L], _s._listBattleFriendDetailData.Select(d => d.Suid));
+        Assert.Contains(SSortie._stStart.listTeam, t => t.iTeamSlotId == 4 && t.lTeamSn == 50);
+    }
+
+    [Fact]
+    public void No_random_team_toasts_and_leaves_the_random_slot_waiting()
+    {
+        Open();
+        _s.ResGetBattleFriendList(new GetBattleFriendListRes { TeamFiveData = new BattleFriendDetailData { Suid = 0 }, TeamFourList = [] });
+
+        Assert.Contains(SortieRules.Text(SSortie.TEXT_NO_RANDOM), Toasts());
+        Assert.DoesNotContain(SSortie._stStart.listTeam, t => t.iTeamSlotId is 3 or 4);
+        Assert.Equal(0, _s._lFriendSuId);
+
+        // Its attend button neither flips the slot nor adds a team.
+        _s.OnClickFriendAttend((UiRect)_s._btnFriendSub2!.Transform);
+        Assert.False(_s._bFriendSlot2State);
+        Assert.DoesNotContain(SSortie._stStart.listTeam, t => t.iTeamSlotId == 4);
+    }
+
+    [Fact]
+    public void Forced_teams_at_the_support_positions_survive_the_friend_answer()
+    {
+        Open(new STStoryMission { iEpisodeId = 101, IsForcedMission = true, listClearState = [false] });
+        var forced = Enumerable.Range(0, 5).Select(i => new ForcedTeamData { TeamState = 1, CommanderUnitId = 1, TeamNumber = (byte)(i + 1) }).ToList();
+        _s.ResGetMissionTeams(new GetMissionTeamsRes { MissionTeam = forced });
+        Assert.Equal(3, _s._listData.Count);
+
+        _s.ResGetBattleFriendList(new GetBattleFriendListRes { TeamFiveData = Friend(50), TeamFourList = [Friend(40)] });
+
+        Assert.Equal([0, 1, 2, 3, 4], SSortie._stStart.listTeam.Select(t => t.iTeamSlotId).Order());
+        Assert.All(SSortie._stStart.listTeam, t => Assert.Equal(SSortie.TEAM_TYPE_FORCED, t.iTeamType));
+    }
+
+    [Fact]
+    public void Choosing_a_support_team_again_replaces_it_instead_of_adding_a_second()
+    {
+        Open();
+        _s.ResGetBattleFriendList(new GetBattleFriendListRes { TeamFourList = [Friend(40), Friend(41)] });
+        _s.ReturnStart("FriendList", [false]);
+        _s.OnClickFriendAttend((UiRect)_s._btnFriendSub1!.Transform);
+        _s.OnClickFriendAttend((UiRect)_s._btnFriendSub1.Transform);
+        _s.ReturnStart("FriendList", [true, _s._listBattleFriends[1]]);
+
+        STTeamData support = Assert.Single(SSortie._stStart.listTeam, t => t.iTeamSlotId == 3);
+        Assert.Equal(41, support.lTeamSn);
+        Assert.Equal(41, _s._lFriendSuId);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_jump_of_n_parties_turns_the_wheel_exactly_n_parties_one_cell_a_frame_at_most(int n)
+    {
+        Open();
+        float w = SSortie.EfficientAdapter.CELL_WIDTH, total = w * PARTIES * 3;
+        float x0 = _s._teamList._rtWheel.AnchoredPosition.x;
+
+        _s._teamList.OnMoveRight_ForDefaultParty(n, 1000);
+        float last = x0;
+        for (int i = 0; i < 200 && _s._teamList._eRotateState == NUITeamListview.E_ROTATE_STATE.MOVING; i++)
+        {
+            _rig.H.Step();
+            float x = _s._teamList._rtWheel.AnchoredPosition.x;
+            float d = Math.Abs(x - last);
+            Assert.True(Math.Min(d, total - d) <= w, $"frame {i} moved {d}");
+            last = x;
+        }
+
+        float moved = ((x0 - last) % total + total) % total;
+        Assert.Equal(n * 3 * w, moved, 0.01f);
+    }
+
+    [Fact]
+    public void The_party_in_front_wraps_both_ways()
+    {
+        Open();
+        Assert.Equal(0, _s._iScrollPartyNum);
+
+        _s._teamList.OnMoveLeft();
+        Steps(30);
+        Assert.Equal(PARTIES - 1, _s._iScrollPartyNum);
+        Assert.Equal(PARTIES - 1, _s._iPartyNum);
+
+        _s._teamList.OnMoveRight();
+        Steps(30);
+        Assert.Equal(0, _s._iScrollPartyNum);
+        Assert.Equal([100L, 101L, 102L], SSortie._stStart.listTeam.Select(t => t.lTeamSn));
+    }
+
+    [Fact]
+    public void The_default_party_is_the_first_one_set_up_for_the_mission()
+    {
+        SharedData.listMyParty[2].eMissionCompositionType = E_MISSION_COMPOSITION.eFor_NewStoryMission;
+        SharedData.listMyParty[3].eMissionCompositionType = E_MISSION_COMPOSITION.eFor_NewStoryMission;
+        Open();
+        Steps(60);
+
+        Assert.Equal(2, _s._iPartyNum);
+        Assert.Equal(3, _s.PartyNo);
+        Assert.Equal([106L, 107L, 108L], SSortie._stStart.listTeam.Select(t => t.lTeamSn));
+    }
+}
