@@ -33,6 +33,9 @@ internal static class BattleScene
         return bHasSample ? strData : Path.Combine(strData, SAMPLE_FOLDER);
     }
 
+    /// <summary>Adds the HUD's timed demo steps (--hud-demo).</summary>
+    public static bool HudDemo;
+
     public static SceneObject Build(BuildContext ctx)
     {
         Client.features.home.SBase.RegisterTemplates();
@@ -64,6 +67,8 @@ internal static class BattleScene
         Stretch(ctx.New("overlay", canvasObj, ui: true));
         ctx.Add<EventSystem>(ctx.New("EventSystem"));
         ctx.Add<BattleSampleDriver>(ctx.New("BattleSampleDriver"));
+        if (HudDemo)
+            ctx.Add<Client.battle.hud.HudShowcase>(ctx.New("HudShowcase"));
         return canvasObj;
     }
 

@@ -17,6 +17,7 @@ internal sealed class CommandLine
           --showcase         show every UI control kind instead of the game
           --map              show a small 3D sample map with driving movers instead of the game
           --battle           open the battle screen on map 2 with the sample sortie instead of the game
+          --hud-demo         the battle screen with timed HUD steps: a skill, buffs, a target and hits, then the skill's cut-in
           --dialog           show a dialog over the placeholder home screen instead of the game
           --tutorial         show a tutorial page and its choice popup over the placeholder home screen
           --tank             show a preview tank assembled from sample part models
@@ -33,6 +34,7 @@ internal sealed class CommandLine
     public bool Showcase { get; private set; }
     public bool Map { get; private set; }
     public bool Battle { get; private set; }
+    public bool HudDemo { get; private set; }
     public bool Dialog { get; private set; }
     public bool Tutorial { get; private set; }
     public bool Tank { get; private set; }
@@ -101,6 +103,9 @@ internal sealed class CommandLine
                     break;
                 case "--battle":
                     line.Battle = true;
+                    break;
+                case "--hud-demo":
+                    line.Battle = line.HudDemo = true;
                     break;
                 case "--tutorial":
                     line.Tutorial = true;

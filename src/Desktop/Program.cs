@@ -87,6 +87,7 @@ internal static class Program
             if (line.Frames is int frames)
                 host.AddSystem(new QuitAfterFrames(frames));
             script?.Attach(host);
+            BattleScene.HudDemo = line.HudDemo;
             host.Boot(line.Showcase ? ShowcaseScene.Build : line.Map ? MapScene.Build : line.Battle ? BattleScene.Build : line.Dialog ? DialogScene.Build : line.Tutorial ? TutorialScene.Build : line.Tank ? TankScene.Build : BootScene.Build);
             host.Run();
 

@@ -70,6 +70,39 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.True(Saturation(far) < Saturation(near) - 0.02f, $"far ground {far}, near ground {near}");
     }
 
+    [WindowFact]
+    [Trait("Category", "Window")]
+    public void The_hud_demo_shows_the_attack_hud_and_then_the_skill_cut_in_over_the_frozen_battle()
+    {
+        DisplayKeeper.Hold();
+        ImageResult Shot(int frames)
+        {
+            string png = Path.Combine(_temp, $"hud{frames}.png");
+            var result = DesktopProcess.Run(["--hud-demo", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", png, "--data", Path.Combine(_temp, "data")]);
+            Assert.True(result.ExitCode == 0, result.ToString());
+            return ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+        }
+        static (int r, int g, int b) At(ImageResult image, int x, int y)
+        {
+            int i = (y * image.Width + x) * 4;
+            return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        }
+
+        ImageResult hud = Shot(40);
+        // The radar's green rim at the upper right and the orange morale line at the bottom.
+        var rim = At(hud, 953, 110);
+        Assert.True(rim.g > 180 && rim.g > rim.r + 80, $"radar rim {rim}");
+        var morale = At(hud, 400, 582);
+        Assert.True(morale.r > 200 && morale.g > 100 && morale.b < 80, $"morale {morale}");
+
+        ImageResult cut = Shot(80);
+        // The cut-in band darkens the middle of the screen; the sky above it stays blue.
+        var band = At(cut, 800, 420);
+        var sky = At(cut, 600, 20);
+        Assert.True(band.r + band.g + band.b < 200, $"band {band}");
+        Assert.True(sky.b > 180 && sky.b > sky.r, $"sky {sky}");
+    }
+
     [Fact]
     public void Without_a_display_the_program_says_so_in_one_line_and_exits_with_3()
     {

@@ -160,6 +160,8 @@ public static class BattleHud
         DamageUI = null;
         ReloadGauge = null;
         UIPlayer = null;
+        BattleUITPlayer._this = null;
+        DmgDir._this = null;
         TankHP.ResetStatics();
     }
 }

@@ -264,8 +264,9 @@ public static partial class HudTemplates
         SceneObject band = UiBuild.Node(ctx, root, "band", 0, 0, 1136, 300);
         UiBuild.Image(ctx, band, new Color(0.05f, 0.08f, 0.16f, 0.9f));
         UiBuild.Image(ctx, UiBuild.Node(ctx, band, "playerimg", -300, 0, 300, 300), Color.white);
-        UiBuild.Label(ctx, band, "skilltext1", 180, 40, 640, 60, 40, TextAnchor.MiddleLeft, new Color(1f, 0.85f, 0.3f));
-        UiBuild.Label(ctx, band, "skilltext2", 180, -30, 640, 50, 26, TextAnchor.MiddleLeft, HudText);
+        // The skill's own texts replace these when it has them.
+        UiBuild.Label(ctx, band, "skilltext1", 180, 40, 640, 60, 40, TextAnchor.MiddleLeft, new Color(1f, 0.85f, 0.3f)).Text = "SKILL";
+        UiBuild.Label(ctx, band, "skilltext2", 180, -30, 640, 50, 26, TextAnchor.MiddleLeft, HudText).Text = "ACTIVATED";
         return root;
     }
 }

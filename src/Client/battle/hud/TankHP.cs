@@ -40,6 +40,10 @@ public partial class TankHP : NUIBase
     public Tank? _tank;
     public FieldObject? _fieldObject;
     public float _fCurHPMax;
+    public TankBuffGroup? _buffGroup;
+
+    /// <summary>Height of the bar over a tank whose model has no HP-bar node.</summary>
+    public const float NO_NODE_HEIGHT = 3f;
 
     internal static void ResetStatics()
     {
@@ -113,6 +117,8 @@ public partial class TankHP : NUIBase
             }
         }
         _hpGauge?.InitHPGauge(_tank, _fieldObject);
+        if (_tank != null && !_tank.IsPlayerTank())
+            _buffGroup?.InitTankBuffGroup(_tank);
         BattleHud.CanvasHP?.AddTankHP(this);
         if (_nameText != null)
         {
@@ -174,11 +180,11 @@ public partial class TankHP : NUIBase
         float fMax = 0;
         Tank? tank = _tank.Alive() ? _tank : null;
         FieldObject? fo = _fieldObject.Alive() ? _fieldObject : null;
-        if (tank != null && tank._goNodeHpBar.Alive())
+        if (tank != null)
         {
             if (tank.IsEnableRenderer && !tank.IsDead() && !ReferenceEquals(tank, BattleHud.Selected) && !tank.IsNetTank())
             {
-                vAnchor = tank._goNodeHpBar!.Transform.Position;
+                vAnchor = HpAnchor(tank);
                 bShow = true;
             }
             else if (tank.IsDead() && tank.IsNetTank() && _nameText != null)
@@ -212,9 +218,13 @@ public partial class TankHP : NUIBase
         }
         __setEnable(false, bShowHP);
         // The selected tank's bar stays hidden but keeps following: its broken-part icons hang on it.
-        if (tank != null && tank._goNodeHpBar.Alive() && cam3D != null && (ReferenceEquals(tank, BattleHud.Selected) || tank.IsNetTank()))
-            Project(cam3D, tank._goNodeHpBar!.Transform.Position);
+        if (tank != null && cam3D != null && (ReferenceEquals(tank, BattleHud.Selected) || tank.IsNetTank()))
+            Project(cam3D, HpAnchor(tank));
     }
+
+    /// <summary>The tank's HP-bar node, or a point over the tank when its model has none.</summary>
+    private static Vec3 HpAnchor(Tank tank) =>
+        tank._goNodeHpBar.Alive() ? tank._goNodeHpBar!.Transform.Position : tank.Transform.Position + new Vec3(0, NO_NODE_HEIGHT, 0);
 
     private bool Project(Camera cam3D, Vec3 vWorld)
     {

@@ -1,0 +1,86 @@
+using Client.battle.field;
+using Client.battle.skills;
+using Client.battle.skills.Tables;
+using Client.battle.tanks;
+using Client.data;
+using Defines;
+using Engine;
+using Engine.SceneGraph;
+
+namespace Client.battle.hud;
+
+/// <summary>
+/// Timed HUD steps for the desktop's sample battle: once the attack view runs, the selected tank gets a skill with
+/// a cut-in and full morale, both sides get buff icons, the player targets the enemy and hits it; later the skill
+/// is used, so screenshots can show the HUD and the cut-in.
+/// </summary>
+public class HudShowcase : Component
+{
+    public const int SKILL_FRAME = 30;
+    public const int DEMO_SKILL = 990;
+
+    public int _iFrame = -1;
+
+    /// <summary>Frames since the attack view started, or -1 before.</summary>
+    public int Frame => _iFrame;
+
+    protected override void OnUpdate()
+    {
+        if (_iFrame < 0)
+        {
+            if (SBattle.Live is not { _eBattleState: SBattle.E_BATTLE_STATE.ATTACK } || BattleHud.UIAttack == null || BattleHud.Selected == null)
+                return;
+            _iFrame = 0;
+            SetUp(BattleHud.Selected);
+            Client.core.Debug.Log("HUD showcase set up at frame " + Time.FrameCount);
+            return;
+        }
+        _iFrame++;
+        if (_iFrame == SKILL_FRAME)
+        {
+            SharedData._bShowSkillCutin = true;
+            BattleHud.UIAttack?._skillGauge?.OnClickUseSkill(0);
+            Client.core.Debug.Log("HUD showcase skill at frame " + Time.FrameCount);
+        }
+    }
+
+    private static void SetUp(Tank sel)
+    {
+        if (sel.GetSkillPerk() is { } perk)
+        {
+            perk._skillList.Insert(0, new SkillPerk.TankSkill
+            {
+                iUnitIndex = 1,
+                skillGroup = new SkillGroupData.Param { iIndex = DEMO_SKILL, iCost = 3, iCoolTime = 20, strPrefab = HudTemplates.SKILL_CUTIN },
+            });
+            Buffs(perk, sel, E_SKILL_ICON.UP, E_SKILL_ICON.REPAIR, E_SKILL_ICON.DOWN);
+        }
+        if (BattleHud.UIAttack?._skillGauge is { } gauge)
+        {
+            gauge.SetSkill(sel);
+            gauge.SetMoraleGaugeMax();
+        }
+        Tank? enemy = BattleTankManager.instance?.GetTankList(E_TANK_SIDE.ENEMY) is { Count: > 0 } list ? list[0] : null;
+        if (enemy == null)
+            return;
+        if (enemy.GetSkillPerk() is { } ep)
+            Buffs(ep, sel, E_SKILL_ICON.DOWN, E_SKILL_ICON.DOT, E_SKILL_ICON.UP_DOWN);
+        BattleHud.UIAttack?.SetTarget(enemy, null);
+        BattleHud.DamageUI?.SetDamage(enemy.SceneObject, 24, 4, false, 1.2f, false, false, false, true, sel);
+    }
+
+    private static void Buffs(SkillPerk perk, Tank caster, params E_SKILL_ICON[] icons)
+    {
+        for (int i = 0; i < icons.Length; i++)
+        {
+            E_SKILL_CATEGORY cat = icons[i] is E_SKILL_ICON.DOWN or E_SKILL_ICON.DOT ? E_SKILL_CATEGORY.DEBUFF : E_SKILL_CATEGORY.BUFF;
+            perk._curTempSkillPerkEff.Add(new SkillPerk.SkillPerkEff
+            {
+                skillData = new SkillData.Param { iId = DEMO_SKILL + i, eIcon = icons[i], eCategory1 = cat },
+                ownerTank = caster,
+                iSkillSerial = DEMO_SKILL + i,
+                fCurLife = 600,
+            });
+        }
+    }
+}
