@@ -201,7 +201,9 @@ public class NUIWheelShuttleView : NUIBaseListView
     {
         if (_eRotateState == E_ROTATE_STATE.MOVING)
             Turn();
-        NUIShuttleAdapter adapter = _Adapter!;
+        // A wheel whose screen never handed it an adapter (a screen left under the battle) has nothing to move.
+        if (_Adapter is not { } adapter)
+            return;
         int iCount = adapter.getCount();
         int iShuttles = adapter.getShuttleCount();
         for (int i = 0; i < _listShuttle.Count; i++)

@@ -45,6 +45,15 @@ public sealed class NUIWheelShuttleViewTests : IDisposable
     private void TurnToRest() => _rig.H.StepUntil(() => _wheel._eRotateState == E_ROTATE_STATE.STOP, 600);
 
     [Fact]
+    public void A_wheel_never_given_an_adapter_stands_still_without_errors()
+    {
+        var bare = new SceneObject("BareWheel", ui: true).AddComponent<NUIWheelShuttleView>();
+        _rig.H.Step(3);
+        Assert.NotNull(bare);
+        Assert.Empty(_rig.Scope.Errors);
+    }
+
+    [Fact]
     public void Cells_stand_around_the_hub_and_the_left_one_is_reported_every_frame()
     {
         Vec3 left = _wheel._listShuttle[0].rtShuttle.LocalPosition, bottom = _wheel._listShuttle[1].rtShuttle.LocalPosition;
