@@ -72,6 +72,7 @@ public class DramaMenu : NUIBaseScene
     public override void PreStart(object[]? aoParam)
     {
         s_this = this;
+        zu.util.SingletonRegistry.Register(typeof(DramaMenu), static () => s_this = null);
         base.PreStart(aoParam);
         if (Scene.Find("btnSlate") is { } slate)
         {

@@ -22,6 +22,7 @@ public class DramaNoise : NUIBaseScene
     public override void PreStart(object[]? aoParam)
     {
         _this = this;
+        zu.util.SingletonRegistry.Register(typeof(DramaNoise), static () => _this = null);
         base.PreStart(aoParam);
         _bPause = false;
         SceneObject.SetActive(false);

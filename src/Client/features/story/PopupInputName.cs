@@ -34,6 +34,7 @@ public class PopupInputName : NUIPopupScene, Client.net.Sinks.IPopupInputNameSin
     {
         base.PreStart(aoParam);
         _this = this;
+        zu.util.SingletonRegistry.Register(typeof(PopupInputName), static () => _this = null);
         Client.net.Sinks.ScreenSinks.Register<Client.net.Sinks.IPopupInputNameSink>(this);
         SceneObject.SetActive(true);
         Transform.SetAsLastSibling();

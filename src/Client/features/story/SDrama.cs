@@ -71,6 +71,7 @@ public class SDrama : NUIGameScene, Client.net.Sinks.ISDramaSink
     protected override void OnCreate()
     {
         _this = this;
+        zu.util.SingletonRegistry.Register(typeof(SDrama), static () => _this = null);
         base.OnCreate();
         Client.net.Sinks.ScreenSinks.Register<Client.net.Sinks.ISDramaSink>(this);
         App.ScreenSleep(-1);

@@ -78,6 +78,7 @@ public class SelectDrama : NUIGameScene
     public override void PreStart(object[]? aoParam)
     {
         _this = this;
+        zu.util.SingletonRegistry.Register(typeof(SelectDrama), static () => _this = null);
         base.PreStart(aoParam);
         _bUse = true;
         _bCheck = true;
