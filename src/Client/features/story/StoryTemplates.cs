@@ -37,6 +37,7 @@ public static class StoryTemplates
         t.Font = Font.Default;
         t.Anchor = TextAnchor.UpperLeft;
         ctx.Add<MeshRenderer>(o);
+        ctx.Add<TextMeshGlyphs>(o);
         return o;
     }
 
