@@ -74,6 +74,8 @@ public class SDrama : NUIGameScene, Client.net.Sinks.ISDramaSink
         zu.util.SingletonRegistry.Register(typeof(SDrama), static () => _this = null);
         base.OnCreate();
         Client.net.Sinks.ScreenSinks.Register<Client.net.Sinks.ISDramaSink>(this);
+        // A one-time tutorial over the drama resumes it when it ends.
+        TutorialManager.DramaContinue = static () => _this.OrNull()?.Play();
         App.ScreenSleep(-1);
         _bDigest = false;
         _goSlate?.SetActive(false);

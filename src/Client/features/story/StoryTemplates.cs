@@ -19,6 +19,7 @@ public static class StoryTemplates
 
     public static void RegisterTemplates()
     {
+        ScreenServices.DramaExists = static () => SDrama._this.Alive();
         TemplateCatalog.Register(AnimObjectEx.TEXT_OBJECT_PATH, BuildTextObject);
         TemplateCatalog.Register(SceneManager.ScenePath(SDrama.NAME), BuildDrama);
         TemplateCatalog.Register(SceneManager.ScenePath(SDrama.NAME + "/" + DramaMenu.NAME), BuildMenu);
