@@ -21,6 +21,7 @@ internal sealed class CommandLine
           --dialog           show a dialog over the placeholder home screen instead of the game
           --tutorial         show a tutorial page and its choice popup over the placeholder home screen
           --tank             show a preview tank assembled from sample part models
+          --drama            play the sample drama of episode 101 on the drama screen
           --help             show this text
         """;
 
@@ -38,6 +39,7 @@ internal sealed class CommandLine
     public bool Dialog { get; private set; }
     public bool Tutorial { get; private set; }
     public bool Tank { get; private set; }
+    public bool Drama { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and says why in <paramref name="error"/>.</summary>
@@ -109,6 +111,9 @@ internal sealed class CommandLine
                     break;
                 case "--tutorial":
                     line.Tutorial = true;
+                    break;
+                case "--drama":
+                    line.Drama = true;
                     break;
                 case "--help" or "-h":
                     line.Help = true;

@@ -72,6 +72,38 @@ public sealed class DesktopProgramTests : IDisposable
 
     [WindowFact]
     [Trait("Category", "Window")]
+    public void The_drama_window_plays_the_sample_drama_with_its_backdrop_and_text()
+    {
+        DisplayKeeper.Hold();
+        string png = Path.Combine(_temp, "drama.png");
+        // Loading holds for 2 s before the drama shows.
+        var result = DesktopProcess.Run(["--drama", "--frames", "150", "--screenshot", png, "--data", Path.Combine(_temp, "data")]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+        (int r, int g, int b) At(int x, int y)
+        {
+            int i = (y * image.Width + x) * 4;
+            return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        }
+        // The backdrop: sky above, ground below.
+        var sky = At(568, 100);
+        var ground = At(568, 600);
+        Assert.True(sky.b > 120 && sky.b > sky.r, $"sky {sky}");
+        Assert.True(ground.b < 80 && ground.r < 120, $"ground {ground}");
+        // The first line's glyphs make its row brighter than the ground around it somewhere.
+        int bright = 0;
+        for (int x = 200; x < 900; x++)
+        {
+            var p = At(x, 500);
+            if (p.r > 180 && p.g > 180 && p.b > 180)
+                bright++;
+        }
+        Assert.True(bright > 20, $"only {bright} text pixels on the line");
+    }
+
+    [WindowFact]
+    [Trait("Category", "Window")]
     public void The_hud_demo_shows_the_attack_hud_and_then_the_skill_cut_in_over_the_frozen_battle()
     {
         DisplayKeeper.Hold();

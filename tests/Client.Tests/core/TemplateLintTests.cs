@@ -77,7 +77,6 @@ public sealed partial class TemplateLintTests : IDisposable
         "Prefab/Scene/SWorldMap/SWorldMap",
         "Prefab/Scene/Notice/Notice",
         "Prefab/Scene/SPersonality/SPersonality",
-        "Prefab/Scene/SDrama/SDrama",
         "Prefab/Scene/SRaidMission/RaidRewardAttand",
         "Prefab/Scene/SRaidMission/RaidMissionBanner",
         "Prefab/Scene/SSortie/SRaidMissionChatting",
