@@ -38,7 +38,6 @@ public static class StoryTemplates
         t.Font = Font.Default;
         t.Anchor = TextAnchor.UpperLeft;
         ctx.Add<MeshRenderer>(o);
-        ctx.Add<TextMeshGlyphs>(o);
         return o;
     }
 
