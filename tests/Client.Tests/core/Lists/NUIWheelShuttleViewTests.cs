@@ -47,9 +47,9 @@ public sealed class NUIWheelShuttleViewTests : IDisposable
     [Fact]
     public void A_wheel_never_given_an_adapter_stands_still_without_errors()
     {
-        var bare = new SceneObject("BareWheel", ui: true).AddComponent<NUIWheelShuttleView>();
+        // A screen left under another (the home screen under the battle) can hold a wheel it never filled.
+        _wheel._Adapter = null;
         _rig.H.Step(3);
-        Assert.NotNull(bare);
         Assert.Empty(_rig.Scope.Errors);
     }
 
