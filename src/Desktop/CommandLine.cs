@@ -19,6 +19,7 @@ internal sealed class CommandLine
           --battle           open the battle screen on map 2 with the sample sortie instead of the game
           --dialog           show a dialog over the placeholder home screen instead of the game
           --tutorial         show a tutorial page and its choice popup over the placeholder home screen
+          --result           show the battle result screen after a won sample battle
           --tank             show a preview tank assembled from sample part models
           --help             show this text
         """;
@@ -36,6 +37,7 @@ internal sealed class CommandLine
     public bool Dialog { get; private set; }
     public bool Tutorial { get; private set; }
     public bool Tank { get; private set; }
+    public bool Result { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and says why in <paramref name="error"/>.</summary>
@@ -104,6 +106,9 @@ internal sealed class CommandLine
                     break;
                 case "--tutorial":
                     line.Tutorial = true;
+                    break;
+                case "--result":
+                    line.Result = true;
                     break;
                 case "--help" or "-h":
                     line.Help = true;

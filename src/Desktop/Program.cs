@@ -87,7 +87,7 @@ internal static class Program
             if (line.Frames is int frames)
                 host.AddSystem(new QuitAfterFrames(frames));
             script?.Attach(host);
-            host.Boot(line.Showcase ? ShowcaseScene.Build : line.Map ? MapScene.Build : line.Battle ? BattleScene.Build : line.Dialog ? DialogScene.Build : line.Tutorial ? TutorialScene.Build : line.Tank ? TankScene.Build : BootScene.Build);
+            host.Boot(line.Showcase ? ShowcaseScene.Build : line.Map ? MapScene.Build : line.Battle ? BattleScene.Build : line.Dialog ? DialogScene.Build : line.Tutorial ? TutorialScene.Build : line.Tank ? TankScene.Build : line.Result ? ResultScene.Build : BootScene.Build);
             host.Run();
 
             if (line.ScreenshotPath is string path && !SaveScreenshot(backend, path))
