@@ -20,6 +20,7 @@ internal sealed class CommandLine
           --hud-demo         the battle screen with timed HUD steps: a skill, buffs, a target and hits, then the skill's cut-in
           --dialog           show a dialog over the placeholder home screen instead of the game
           --tutorial         show a tutorial page and its choice popup over the placeholder home screen
+          --result           show the battle result screen after a won sample battle
           --tank             show a preview tank assembled from sample part models
           --drama            play the sample drama of episode 101 on the drama screen
           --help             show this text
@@ -40,6 +41,7 @@ internal sealed class CommandLine
     public bool Tutorial { get; private set; }
     public bool Tank { get; private set; }
     public bool Drama { get; private set; }
+    public bool Result { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and says why in <paramref name="error"/>.</summary>
@@ -114,6 +116,9 @@ internal sealed class CommandLine
                     break;
                 case "--drama":
                     line.Drama = true;
+                    break;
+                case "--result":
+                    line.Result = true;
                     break;
                 case "--help" or "-h":
                     line.Help = true;

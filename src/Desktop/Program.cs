@@ -88,7 +88,7 @@ internal static class Program
                 host.AddSystem(new QuitAfterFrames(frames));
             script?.Attach(host);
             BattleScene.HudDemo = line.HudDemo;
-            host.Boot(line.Showcase ? ShowcaseScene.Build : line.Map ? MapScene.Build : line.Battle ? BattleScene.Build : line.Dialog ? DialogScene.Build : line.Tutorial ? TutorialScene.Build : line.Tank ? TankScene.Build : line.Drama ? DramaScene.Build : BootScene.Build);
+            host.Boot(line.Showcase ? ShowcaseScene.Build : line.Map ? MapScene.Build : line.Battle ? BattleScene.Build : line.Dialog ? DialogScene.Build : line.Tutorial ? TutorialScene.Build : line.Tank ? TankScene.Build : line.Drama ? DramaScene.Build : line.Result ? ResultScene.Build : BootScene.Build);
             host.Run();
 
             if (line.ScreenshotPath is string path && !SaveScreenshot(backend, path))

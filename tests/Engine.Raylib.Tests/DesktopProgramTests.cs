@@ -16,6 +16,7 @@ public sealed class DesktopProgramTests : IDisposable
     [InlineData("--battle", 8)]    // sky, fogged hills, walls and the two tanks
     [InlineData("--dialog", 8)]    // the dimmed home screen, the panel, its frame, buttons and anti-aliased text
     [InlineData("--tutorial", 8)]  // the page's text frame under the dimmed choice popup with its two buttons
+    [InlineData("--result", 8)]    // the result's panels, rank block, three team cells with gauges and their texts
     [InlineData("--tank", 6)]      // the background and the lit faces of leg, top and twin weapon in their colours
     public void Window_runs_60_frames_and_saves_a_design_size_screenshot_that_is_not_blank(string scene, int minColours)
     {

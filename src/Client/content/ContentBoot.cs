@@ -24,6 +24,7 @@ public static class ContentBoot
     {
         Client.features.home.SBase.RegisterTemplates();
         Client.features.missions.MissionTemplates.RegisterTemplates();
+        Client.features.result.ResultTemplates.RegisterTemplates();
         Client.battle.BattleBoot.Install();
         Client.battle.hud.HudTemplates.RegisterHudTemplates();
         STitle.RegisterTemplates();

@@ -4,14 +4,13 @@ using Client.battle.tanks;
 using Client.content.Title;
 using Client.core;
 using Client.core.Dialogs;
-using Client.core.Screens;
-using Client.core.UI;
 using Client.data;
 using Client.data.Masters;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Road;
 using Client.features.home;
 using Client.features.missions;
+using Client.features.result;
 using Client.media.Sound;
 using Client.net;
 using Client.net.Sinks;
@@ -20,7 +19,6 @@ using Engine;
 using Engine.IO;
 using Engine.Physics3D;
 using Engine.SceneGraph;
-using Engine.Templates;
 using GameProtocol;
 using Sandbox.Faults;
 
@@ -38,14 +36,6 @@ public sealed class MissionEndRoadTests : IDisposable
     private readonly List<(string Call, object? Arg)> _journal = [];
 
     public void Dispose() => _rig.Dispose();
-
-    /// <summary>The result screen until it is built: it keeps what it was opened with.</summary>
-    private sealed class RecordingResult : NUIGameScene
-    {
-        public static object[]? s_aoParam;
-
-        public override void PreStart(object[]? aoParam) => s_aoParam = aoParam;
-    }
 
     /// <summary>Places the sortie's first team and one enemy of the content where the mission's poses put them.</summary>
     private sealed class PlaceSortie : Component
@@ -74,13 +64,15 @@ public sealed class MissionEndRoadTests : IDisposable
         _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
         _rig.Tap("Canvas/scene/STitle/btnTouch");
         _rig.StepUntil(() => SBase._this.Alive() && !Loading.IsActive(), "the home screen");
-        RecordingResult.s_aoParam = null;
-        TemplateCatalog.Register(SceneManager.ScenePath(SBattle.RESULT_SCENE), ctx =>
-        {
-            SceneObject root = UiBuild.Full(ctx, null, "SBattleResult");
-            ctx.Add<RecordingResult>(root);
-            return root;
-        });
+        _bResultSeen = false;
+    }
+
+    private bool _bResultSeen;
+
+    private bool ResultOpen()
+    {
+        _bResultSeen |= SBattleResult._this.Alive();
+        return SBattleResult._this is { _eCurrentSceneState: not SBattleResult.eResultState.eNone };
     }
 
     // Drops, then the start of the story episode on Easy with party 1; answers the sortie's battle parameters.
@@ -108,6 +100,33 @@ public sealed class MissionEndRoadTests : IDisposable
         return [1, new STStoryMission { iEpisodeId = EPISODE, lEpisodeSn = res.EpisodeSn }, new List<BattleFriendDetailData>()];
     }
 
+    private const string TRANS_BG = "Canvas/scene/SBattleResult/btnTransBG";
+
+    private static bool PopupOpen() => Scene.Find(PopupReward.NAME).Alive() || Scene.Find(PopupBoard.NAME).Alive();
+
+    // The level-up message and the reward dialogs close as the player's OK would.
+    private static void ClosePopup()
+    {
+        if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { } reward)
+            reward.OnClickConfirm();
+        else if (Scene.Find(PopupBoard.NAME) is not null)
+            App.sceneManager!.BackScene(null);
+    }
+
+    // Touches and OKs as a player gives them, until the result screen has chosen the next screen.
+    private void TouchThroughResult(SBattleResult screen)
+    {
+        for (int i = 0; i < 900 && screen.Alive() && _rig.Stack.LastOrDefault() != "SBase"; i++)
+        {
+            _rig.Step();
+            if (PopupOpen())
+                ClosePopup();
+            else if (screen._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive())
+                _rig.Tap(screen._btnTransBG.SceneObject);
+        }
+        Assert.Equal("SBase", _rig.Stack.LastOrDefault());
+    }
+
     private SBattle OpenBattle(object[] aoParam)
     {
         App.sceneManager!.ChangeScene(SBattle.NAME, true, aoParam);
@@ -132,20 +151,29 @@ public sealed class MissionEndRoadTests : IDisposable
         player._eMoveState = Tank.E_MOVE_STATE.MOVING;
         player._fCurLife = 1000;
 
-        _rig.StepUntil(() => RecordingResult.s_aoParam is not null || !SBattle.Live.Alive(), "the battle's end", 900);
+        _rig.StepUntil(() => ResultOpen() || !SBattle.Live.Alive(), "the battle's end", 900);
         Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
 
         // The registry ticked the tank through the battle, and it drove its route.
         Assert.True(player._fCurLife < 1000);
         Assert.True(Vec3.Distance(vStart, player.Transform.Position) > 5, $"{vStart} -> {player.Transform.Position}");
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.UpdateStoryMission));
-        object[] p = RecordingResult.s_aoParam!;
-        Assert.Equal((1, true, SBattle.E_BATTLERESULT_TYPE.SUCCESS), ((int)p[0], (bool)p[4], (SBattle.E_BATTLERESULT_TYPE)p[7]));
-        Assert.InRange((int)p[5], 1, 5);
-        var result = (STResultPlayer)p[3];
-        Assert.InRange(result.fClearTime, 3f, 4f);
+        SBattleResult screen = SBattleResult._this!;
+        Assert.Equal((true, SBattle.E_BATTLERESULT_TYPE.SUCCESS, EPISODE), (screen._bBattleClear, screen._eResultType, screen._stCurrentMission?.iEpisodeId));
+        Assert.InRange(screen._iRankScore, 1, 5);
+        Assert.InRange(screen._stResultPlayer.fClearTime, 3f, 4f);
+        Assert.Equal(ResultRules.ClearTime(screen._stResultPlayer.fClearTime), screen._txtClearTime2.Text);
         Assert.True(SharedData.stPlayer.iExp > iExpBefore, $"experience {iExpBefore} -> {SharedData.stPlayer.iExp}");
         _rig.StepUntil(() => !battle.Alive(), "the battle screen gone", 90);
+
+        // The first touch opens the right panel; once its production is over, touches leave for home.
+        Assert.NotEmpty(screen._listCells);
+        _rig.Tap(TRANS_BG);
+        _rig.StepUntil(() => screen._eCurrentSceneState == SBattleResult.eResultState.eRight, "the right panel", 30);
+        TouchThroughResult(screen);
+        UntilHome();
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.UpdateStoryMission));
+        Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
     }
 
     public static TheoryData<string> Faults => ["-2213", "-1", "unbuildable"];
@@ -163,9 +191,9 @@ public sealed class MissionEndRoadTests : IDisposable
         int iExpBefore = SharedData.stPlayer.iExp;
         OpenBattle(param);
 
-        UntilHome();
+        _rig.StepUntil(() => ResultOpen() || (SBase._this.Alive() && !SBattle.Live.Alive() && _rig.Stack.LastOrDefault() == "SBase"), "home after the battle", 900);
 
-        Assert.Null(RecordingResult.s_aoParam);
+        Assert.False(_bResultSeen);
         Assert.Equal(iExpBefore, SharedData.stPlayer.iExp);
         List<string> log = _rig.ServerLog();
         Assert.Equal(strFault == "unbuildable" ? [] : ["UpdateStoryMission " + strFault], log.Where(l => l.StartsWith("UpdateStoryMission", StringComparison.Ordinal)));

@@ -118,6 +118,7 @@ public partial class SBase : NUIGameScene, ISBaseSink
     {
         base.PreStart(aoParam);
         _goDentan.SetActive(false);
+        Client.features.result.ResultUnlockTexts.ShowOn(SceneObject);
         StartRoutine(CoPreStart2());
     }
 

@@ -1,0 +1,48 @@
+using Client.battle.field;
+using Client.core.Screens;
+using Client.data;
+using Client.data.Text;
+using Client.features.missions;
+using Client.features.result;
+using Client.net.Sinks;
+using Defines;
+using Engine.SceneGraph;
+using Engine.Templates;
+using GameProtocol;
+
+namespace Desktop;
+
+/// <summary>The battle result screen after a won sample battle, with three teams and a few rewards (started with --result).</summary>
+internal static class ResultScene
+{
+    public static SceneObject Build(BuildContext ctx)
+    {
+        SceneObject canvasObj = HomeBackdrop.Build(ctx);
+        ResultTemplates.RegisterTemplates();
+        TextManager.Init();
+        SMission._eMission = E_MISSION.STORY;
+        SharedData.iTutorialSequence = 100;
+        var party = new STPartyData { iPartyNo = 1 };
+        var teams = new List<STTeamData>();
+        var units = new List<ResultUnit>();
+        for (int t = 0; t < 3; t++)
+        {
+            long lBase = 100 * (t + 1);
+            teams.Add(new STTeamData { lTeamSn = 10 + t, lUnitCommanderSn = lBase + 1, lUnitAttackerSn = lBase + 2, lUnitDriverSn = lBase + 3, iTeamSlotId = t });
+            party.alTeamSn[t] = 10 + t;
+            for (int u = 1; u <= 3; u++)
+            {
+                SharedData.tableMyUnit.Add(lBase + u, new STUnitData { lUnitSn = lBase + u, iLevel = 12 + u, iExp = 40, iNextLevelExp = 120 });
+                units.Add(new ResultUnit { UnitSn = lBase + u, BeforeLevel = 12 + u, BeforeExp = 40, AfterLevel = 12 + u, AfterExp = 95 });
+            }
+        }
+        SharedData.listMyParty.Add(party);
+        SortieStart._stStart = new STGameStart { iEpisodeId = 104, listTeam = teams };
+        var player = new STResultPlayer { iBeforeLv = 18, iAfterLv = 18, iBeforeExp = 100, iAfterExp = 180, iBeforeMaterial = 1200, iAfterMaterial = 1450, fClearTime = 125.4f, fRemainHp = 76.5f };
+        List<STDropItem> gains = [.. Enumerable.Range(0, 5).Select(i => new STDropItem { ObjectKind = (int)E_OBJECT_KIND.MATERIAL, ObjectCount = 50 * (i + 1), ObjectRarity = i == 2 ? 1 : 3 })];
+        SceneObject result = ctx.Nest(SceneManager.ScenePath(SBattle.RESULT_SCENE), canvasObj.Transform.Find("scene")!.SceneObject);
+        result.GetComponent<SBattleResult>()!.SetPreStartParams(
+            [0, new STStoryMission { iEpisodeId = 104, listClearState = [true, false, false, false] }, units, player, true, 4, gains, SBattle.E_BATTLERESULT_TYPE.SUCCESS, null!, null!, null!]);
+        return canvasObj;
+    }
+}

@@ -1,0 +1,202 @@
+using Client.battle.field;
+using Client.core;
+using Client.core.Dialogs;
+using Client.data;
+using Client.data.Masters;
+using Client.features.missions;
+using Client.features.result;
+using Client.net.Sinks;
+using Client.Testing;
+using Defines;
+using Engine.SceneGraph;
+using GameProtocol;
+
+namespace Client.Tests.features.result;
+
+/// <summary>The result screen in the screen framework: its panels, cells, popup chain, leaving, and the answers it handles.</summary>
+public sealed class ResultScreenTests : IDisposable
+{
+    private readonly ScreenRig _rig = new();
+
+    public ResultScreenTests()
+    {
+        SharedData.Init();
+        SharedData.dicDatas = [];
+        EpisodeManager.instance.Init();
+        ResultTemplates.RegisterTemplates();
+        SMission._eMission = E_MISSION.STORY;
+        SharedData.iTutorialSequence = 100;
+        SharedData.iEpisodeId = 104;
+        SharedData.iDifficultyCurrentmission = 0;
+        ResultUnlockTexts.Clear();
+        // Three own teams of party 0, each with three units; the second team's driver is at its level cap.
+        var party = new STPartyData { iPartyNo = 1 };
+        var teams = new List<STTeamData>();
+        for (int t = 0; t < 3; t++)
+        {
+            long lBase = 100 * (t + 1);
+            var team = new STTeamData { lTeamSn = 10 + t, lUnitCommanderSn = lBase + 1, lUnitAttackerSn = lBase + 2, lUnitDriverSn = lBase + 3, iTeamSlotId = t };
+            for (int u = 1; u <= 3; u++)
+                SharedData.tableMyUnit.Add(lBase + u, new STUnitData { lUnitSn = lBase + u, iLevel = 10, iExp = 5, iNextLevelExp = 50 });
+            party.alTeamSn[t] = team.lTeamSn;
+            teams.Add(team);
+        }
+        SharedData.listMyParty.Add(party);
+        SortieStart._stStart = new STGameStart { iEpisodeId = 104, listTeam = teams };
+    }
+
+    public void Dispose()
+    {
+        SortieStart._stStart = null;
+        TutorialLimitFunctionManager.byteData = null;
+        ResultUnlockTexts.Clear();
+        _rig.Dispose();
+    }
+
+    private static List<ResultUnit> Units() =>
+    [
+        .. Enumerable.Range(0, 9).Select(i => new ResultUnit
+        {
+            UnitSn = 100 * (i / 3 + 1) + i % 3 + 1,
+            BeforeLevel = 10,
+            BeforeExp = 5,
+            AfterLevel = i == 5 ? 100 : 10,
+            AfterExp = 25,
+        }),
+    ];
+
+    private SBattleResult Open(bool bWon, STResultPlayer? player = null, STBaseMission? mission = null, List<STDropItem>? gains = null)
+    {
+        player ??= new STResultPlayer { iBeforeLv = 5, iAfterLv = 5, fClearTime = 59.9f, fRemainHp = 99.7f };
+        mission ??= new STStoryMission { iEpisodeId = 104, listClearState = [true, false, false, false], listRanks = [3, 0, 0, 0] };
+        object?[] aoParam = bWon
+            ? [0, mission, Units(), player, true, 4, gains ?? [], SBattle.E_BATTLERESULT_TYPE.SUCCESS, null, null, null]
+            : [0, mission, new List<ResultUnit>(), player, false, 1, null, SBattle.E_BATTLERESULT_TYPE.FAILED, null];
+        App.sceneManager.ChangeScene(SBattle.RESULT_SCENE, true, aoParam!);
+        StepUntil(() => SBattleResult._this is { _eCurrentSceneState: SBattleResult.eResultState.eLeftStart }, "the left panel");
+        return SBattleResult._this!;
+    }
+
+    private void StepUntil(Func<bool> done, string what, int iMax = 600)
+    {
+        for (int i = 0; i < iMax; i++)
+        {
+            if (done())
+                return;
+            _rig.H.Step();
+        }
+        Assert.Fail("no " + what + " after " + iMax + " frames");
+    }
+
+    private static void Touch(SBattleResult s) => s._btnTransBG.OnClick.Invoke();
+
+    private string Top => App.sceneManager.listScene[^1].name;
+
+    [Fact]
+    public void A_won_battle_shows_its_figures_and_cells_then_runs_level_up_and_reward_before_leaving()
+    {
+        var player = new STResultPlayer { iBeforeLv = 5, iAfterLv = 6, iBeforeUnitSlot = 10, iUnitSlot = 12, fClearTime = 59.9f, fRemainHp = 99.7f };
+        SBattleResult s = Open(true, player, new STStoryMission { iEpisodeId = 104, listClearState = [false, false, false, false], listRanks = [0, 0, 0, 0] });
+
+        Assert.Equal(("00 : 59", "99%"), (s._txtClearTime2.Text, s._txtRemainHPRate2.Text));
+        Assert.Equal([150f, -26f, -202f], s._listCells.Select(c => c.Transform.LocalPosition.y));
+        Assert.Equal([20, 20, 0], s._listCells[1]._aiGain.Select(g => g ?? -1));
+        Assert.False(s.IsGreyed);
+
+        Touch(s);
+        Assert.Equal(SBattleResult.eResultState.eRight, s._eCurrentSceneState);
+        var chain = new List<string>();
+        StepUntil(() => Scene.Find(PopupBoard.NAME).Alive(), "the level-up message");
+        chain.Add(PopupBoard.NAME);
+        _rig.H.Step();
+        Assert.Contains("5 => 6", Scene.Find(PopupBoard.NAME)!.GetComponent<PopupBoard>()!._text.Text, StringComparison.Ordinal);
+        App.sceneManager.BackScene(null);
+        StepUntil(() => Scene.Find(PopupReward.NAME).Alive(), "the first-clear dialog");
+        chain.Add(PopupReward.NAME);
+        Scene.Find(PopupReward.NAME)!.GetComponent<PopupReward>()!.OnClickConfirm();
+        StepUntil(() => s._eCurrentSceneState == SBattleResult.eResultState.eNextScene, "the last state");
+        chain.Add("leave");
+        Touch(s);
+        StepUntil(() => Top == "SBase", "the home screen");
+
+        Assert.Equal([PopupBoard.NAME, PopupReward.NAME, "leave"], chain);
+    }
+
+    [Fact]
+    public void A_lost_battle_greys_the_left_panel_and_leaves_on_the_first_touch()
+    {
+        SBattleResult s = Open(false);
+
+        Assert.True(s.IsGreyed);
+        Assert.All(s._listCells, c => Assert.All(c._aiGain, g => Assert.Null(g)));
+        Touch(s);
+        StepUntil(() => Top == "SBase", "the home screen");
+
+        Assert.NotEqual(SBattleResult.eResultState.eRight, s._eCurrentSceneState);
+        Assert.Null(Scene.Find(PopupReward.NAME));
+    }
+
+    [Fact]
+    public void Nine_gained_items_each_get_a_tile_and_are_applied_once()
+    {
+        int iFame = SharedData.stProperty.iFame;
+        List<STDropItem> gains = [.. Enumerable.Range(0, 9).Select(i => new STDropItem { ObjectKind = (int)E_OBJECT_KIND.FAME, ObjectCount = 2, ObjectRarity = i == 0 ? 1 : 3 })];
+        gains.Add(new STDropItem { ObjectKind = (int)E_OBJECT_KIND.FAME, ObjectCount = 0, ObjectRarity = 3 });
+        SBattleResult s = Open(true, mission: new STStoryMission { iEpisodeId = 104, listClearState = [true, true, true, true] }, gains: gains);
+
+        Touch(s);
+        StepUntil(() => s._eCurrentSceneState == SBattleResult.eResultState.eRight && s._btnTransBG.OnClick.ListenerCount > 0, "the end of the production", 900);
+
+        Assert.Equal(10, s._agoRewards!.Length);
+        Assert.Null(s._agoRewards[8]);
+        Assert.Equal(iFame + 18, SharedData.stProperty.iFame);
+        // The rare went last among the first twelve; the tiles hold the grid's columns.
+        Assert.Equal([0f, 248f, 496f], s._agoRewards.OfType<SceneObject>().Select(g => g.Transform.LocalPosition.x).Distinct());
+        Assert.Equal(1, s._listGainItems![9].ObjectRarity);
+    }
+
+    [Fact]
+    public void A_refreshed_warehouse_unit_leaves_one_record_and_an_answer_without_a_unit_still_moves_on()
+    {
+        SharedData.tableMyUnitKeep.Add(900, new STUnitData { lUnitSn = 900, bKeep = true, iLevel = 1 });
+        SBattleResult s = Open(true);
+
+        s.ResGetUnit(new GetUnitRes { Unit = new UnitData { UnitSn = 900, Level = 7, KeepFlag = false } });
+
+        Assert.Null(SharedData.tableMyUnitKeep.Find(900));
+        Assert.Equal(7, SharedData.tableMyUnit.Find(900)!.iLevel);
+        Assert.Single(SharedData.tableMyUnit.GetList(), u => u.lUnitSn == 900);
+        StepUntil(() => Top == "SBase", "the home screen");
+    }
+
+    [Fact]
+    public void An_answer_without_a_unit_opens_the_next_screen()
+    {
+        SBattleResult s = Open(true);
+
+        ScreenSinks.Live<ISBattleResultSink>()!.ResGetUnit(new GetUnitRes());
+
+        StepUntil(() => Top == "SBase", "the home screen");
+        Assert.Same(s, SBattleResult._this);
+    }
+
+    [Fact]
+    public void A_first_clear_that_unlocks_a_feature_keeps_its_message_for_the_home_screen()
+    {
+        SharedData.iCurrentClearEpisodeId = 104;
+        var data = new TutorialLimitFunctionByteData();
+        data.param2.Add(new TutorialLimitFunctionByteData.Param { iId = 200, iEpisodeId = 104, iTextId = 555, iBitPos = 7 });
+        TutorialLimitFunctionManager.byteData = data;
+        SBattleResult s = Open(true, mission: new STStoryMission { iEpisodeId = 104, listClearState = [true, true, true, true] });
+
+        s.OnClickNext();
+        StepUntil(() => Top == "SBase", "the home screen");
+
+        Assert.True(SharedData.stPlayer.abitTutorialLimitFunction[7]);
+        Assert.Equal(1, ResultUnlockTexts.Count);
+        SceneObject home = new("home");
+        Assert.True(ResultUnlockTexts.ShowOn(home));
+        Assert.NotNull(home.Transform.Find(ResultUnlockTexts.POPUP_NAME));
+        Assert.False(ResultUnlockTexts.ShowOn(home));
+    }
+}
