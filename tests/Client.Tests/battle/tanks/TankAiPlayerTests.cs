@@ -1,3 +1,4 @@
+using Client.battle.field;
 using Client.battle.command;
 using Client.battle.tanks;
 using Client.Testing;
@@ -17,8 +18,8 @@ public sealed class TankAiPlayerTests : IDisposable
     private static Tank OnRoute(OrderType order)
     {
         Tank tank = AiRig.Player(0, 0, 0);
-        tank._aiRoute!.SetRoute([new Vec3(0, 0, 300)], false);
-        tank._aiRoute.StartTrace(0);
+        tank._wayPointSystem!.SetOwnRoute([new Vec3(0, 0, 300)], false);
+        tank._wayPointSystem.StartTrace(0);
         tank._AiController!.Change_Player_Order(order, false);
         return tank;
     }
@@ -68,7 +69,7 @@ public sealed class TankAiPlayerTests : IDisposable
         AiRig.Decide(tank);
 
         Assert.Equal((Tank.E_ATTACK_STATE.NONE, Tank.E_MOVE_STATE.MOVING), (tank._eAttackState, tank._eMoveState));
-        Assert.Equal(TankAiRoute.E_WP_STATE.TRACE, tank._aiRoute!.State);
+        Assert.Equal(WayPointSystem.E_WP_STATE.TRACE, tank._wayPointSystem!.State);
     }
 
     [Fact]
