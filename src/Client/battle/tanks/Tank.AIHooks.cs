@@ -5,4 +5,7 @@ public partial class Tank
 {
     /// <summary>Left the battle by the script; its counts were lowered then, so a later defeat must not count.</summary>
     public bool _bIsEscaped;
+
+    /// <summary>Perks that fire standing or moving read the move state of this step.</summary>
+    public void SyncPerkMoveState() => _perkFacts.iMoveState = (int)_eMoveState;
 }
