@@ -48,7 +48,7 @@ public partial class Tank
     /// Whether the AI has a target to take the setup pose for: its own search says so. A peer's tank searches
     /// nothing here, so it reads the attack state and target it was sent.
     /// </summary>
-    public Func<Tank, bool> HasAttackTargetForSetup = static t => t._AiController is { _currentAI: { } ai and not TankAiNet } controller
+    public Func<Tank, bool> HasAttackTargetForSetup = static t => t._AiController is { _currentAI: not null and not TankAiNet } controller
         ? controller._bHasAttackTargetForSetup
         : t._eAttackState == E_ATTACK_STATE.ATTACK && t.HasDrawnAttackTarget();
 

@@ -38,6 +38,24 @@ public sealed class TankAiPlayerTests : IDisposable
         Assert.Same(reserved, tank._tankAttackTarget);
     }
 
+    [Fact]
+    public void A_reservation_is_dropped_when_either_tank_is_hidden()
+    {
+        Tank tank = OnRoute(OrderType.MOVE_STOP_ATTACK);
+        Tank reserved = AiRig.Tank(E_TANK_SIDE.ENEMY, 10, 0, 50);
+        Tank other = AiRig.Tank(E_TANK_SIDE.ENEMY, 11, 0, 60);
+        tank._AiController!.SetReserveTarget(reserved, null);
+        other._AiController!.SetReserveTarget(tank, null);
+
+        reserved.DisAppear();
+        other.DisAppear();
+
+        Assert.Null(tank._AiController.GetReserveTarget_Tank());
+        Assert.Null(other._AiController.GetReserveTarget_Tank());
+        AiRig.Decide(tank);
+        Assert.NotSame(reserved, tank._tankAttackTarget);
+    }
+
     [Theory]
     [InlineData(OrderType.MOVE_ATTACK, Tank.E_ATTACK_STATE.ATTACK, Tank.E_MOVE_STATE.MOVING)]
     [InlineData(OrderType.MOVE_STOP_ATTACK, Tank.E_ATTACK_STATE.ATTACK, Tank.E_MOVE_STATE.STOP)]
