@@ -51,14 +51,14 @@ public class TankAiFrameBenchmarks
             TankPhysics physics = tank.SceneObject.AddComponent<TankPhysics>();
             physics._tank = tank;
             tank._tankPhysics = physics;
-            tank._aiRoute = new TankAiRoute(tank);
+            tank.SetUpWayPointSystem();
             tank._AiController = new TankAIController();
-            tank._AiController.InitAI(tank, tank._aiRoute);
+            tank._AiController.InitAI(tank, tank._wayPointSystem);
             if (bPlayer)
             {
                 tank._AiController.CreatePlayerAI();
-                tank._aiRoute.SetRoute([new Vec3(i * 15f, 0, 300), new Vec3(i * 15f + 50, 0, 0)], true);
-                tank._aiRoute.StartTrace(0);
+                tank._wayPointSystem!.SetOwnRoute([new Vec3(i * 15f, 0, 300), new Vec3(i * 15f + 50, 0, 0)], true);
+                tank._wayPointSystem.StartTrace(0);
                 tank._AiController.Change_Player_Order((global::Client.battle.command.OrderType)(i % 4), false);
             }
             else

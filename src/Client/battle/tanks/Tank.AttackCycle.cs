@@ -45,10 +45,12 @@ public partial class Tank
     public Engine.Vec3 _targetBulletHitPoint;
 
     /// <summary>
-    /// Whether the AI has a target to take the setup pose for. Until the AI offers its own flag the cycle reads the
-    /// attack state and target it was given.
+    /// Whether the AI has a target to take the setup pose for: its own search says so. A peer's tank searches
+    /// nothing here, so it reads the attack state and target it was sent.
     /// </summary>
-    public Func<Tank, bool> HasAttackTargetForSetup = static t => t._eAttackState == E_ATTACK_STATE.ATTACK && t.HasDrawnAttackTarget();
+    public Func<Tank, bool> HasAttackTargetForSetup = static t => t._AiController is { _currentAI: not null and not TankAiNet } controller
+        ? controller._bHasAttackTargetForSetup
+        : t._eAttackState == E_ATTACK_STATE.ATTACK && t.HasDrawnAttackTarget();
 
     public E_ATTACK_STATE GetCurAttackState() => _eAttackState;
 

@@ -128,22 +128,23 @@ public partial class Tank
         _AiController = new TankAIController();
         if (!IsPreview())
         {
-            _aiRoute ??= new TankAiRoute(this);
-            _AiController.InitAI(this, _aiRoute);
+            if (_wayPointSystem is null)
+                SetUpWayPointSystem();
+            _AiController.InitAI(this, _wayPointSystem);
             if (IsNetTank())
             {
                 _AiController.CreateNetAI();
             }
             else if (IsPlayerSlot())
             {
-                _aiRoute.EndTrace();
-                _aiRoute.IsEnabledTraceRoutePathFinding = false;
+                _wayPointSystem!.EndTrace();
+                _wayPointSystem.IsEnabledTraceRoutePathFinding = false;
                 _AiController.CreatePlayerAI();
                 _AiController.Change_Player_Order(SBattle.Live?._uiCommand?.GetOrder(_iTankId) ?? Client.battle.command.OrderType.MOVE_ATTACK, false);
             }
             else if (IsEnemyTank() || IsNPCTank())
             {
-                _aiRoute.IsEnabledTraceRoutePathFinding = true;
+                _wayPointSystem!.IsEnabledTraceRoutePathFinding = true;
                 _AiController.CreateAI();
                 STAiPlan? plan = EnemyManager.Get(_iEnemyDataId)?.GetAIPlan(0);
                 bool bOrphanSummon = Client.battle.script.SequenceManager.IsSkillTank(_iTankId) && _summonerTank is null;

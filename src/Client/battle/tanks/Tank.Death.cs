@@ -86,6 +86,7 @@ public partial class Tank
     public void OnDead()
     {
         _tankPhysics?.StopMovement();
+        _wayPointSystem?.EndTrace();
         GameManager gm = GameManager.instance;
         GameManager.Battle rec = gm.BattleData;
         if (IsPlayerTank())
@@ -96,11 +97,14 @@ public partial class Tank
         {
             if (SBattle.Live is { } battle)
             {
-                rec._iEnemyCount--;
+                // An escaped tank lowered its counts when it left; its later defeat must not lower them again.
+                if (!_bIsEscaped)
+                    rec._iEnemyCount--;
                 rec._iCurrentEnemyDefeat++;
                 if (_bIsMissionCount)
                 {
-                    rec._iMissionEnemyCount--;
+                    if (!_bIsEscaped)
+                        rec._iMissionEnemyCount--;
                     rec._iCurrentMissionEnemyDefeat++;
                     rec._iCurrentMissionStepEnemyDefeat++;
                 }
@@ -110,14 +114,17 @@ public partial class Tank
         }
         else if (!IsNetTank())
         {
-            rec._iNPCCount--;
+            if (!_bIsEscaped)
+                rec._iNPCCount--;
             rec._iCurrentNPCDefeat++;
             if (_bIsMissionCount)
             {
-                rec._iMissionNPCCount--;
+                if (!_bIsEscaped)
+                    rec._iMissionNPCCount--;
                 rec._iCurrentMissionNPCDefeat++;
             }
         }
+        BattleTankManager.instance?.OnTank_Destroyed(_tankAttacker_Dead, this);
         _bDeadSequence = true;
         ChangeAction(E_ANIM_ACTION.DEAD, _bIsFront_Dead);
         _curDieState = eDieState.Count;
@@ -287,6 +294,8 @@ public partial class Tank
         ChangeAlpha(SceneObject, 0f);
         _goNodeHpBar?.SetActive(false);
         IsDisAppear = true;
+        // A hidden tank neither keeps a reserved target nor stays one.
+        _AiController?.SetReserveTarget(null, null);
     }
 
     public void Appear()

@@ -66,6 +66,7 @@ public partial class Tank
         float dt = Time.FixedDeltaTime;
         if (_tankPhysics is not null && !_bKinematic)
             _tankPhysics.UpdateMovement(dt);
+        SyncPerkMoveState();
         UpdateMain(dt);
     }
 

@@ -15,12 +15,12 @@ public partial class TankAIBase
 
     protected Tank _tank = null!;
     protected TankAIController _AIController = null!;
-    protected TankAiRoute? _wayPointSystem;
+    protected WayPointSystem? _wayPointSystem;
     public float TIME_UPDATE = 0.3f;
     // Starts above the period so that a new behaviour decides on its first update.
     public float _fDeltaTime = 1f;
 
-    public void InitAI(TankAIController aIController, TankAiRoute? wayPointSystem, Tank tank)
+    public void InitAI(TankAIController aIController, WayPointSystem? wayPointSystem, Tank tank)
     {
         _AIController = aIController;
         _wayPointSystem = wayPointSystem;
@@ -97,10 +97,10 @@ public partial class TankAIBase
     {
         if (_wayPointSystem is not { } route)
             return;
-        if (route.State is TankAiRoute.E_WP_STATE.NONE or TankAiRoute.E_WP_STATE.TRACE_START)
+        if (route.State is WayPointSystem.E_WP_STATE.NONE or WayPointSystem.E_WP_STATE.TRACE_START)
         {
             StartMove();
-            route.State = TankAiRoute.E_WP_STATE.TRACE;
+            route.SetTraceState(WayPointSystem.E_WP_STATE.TRACE);
         }
     }
 
@@ -121,9 +121,9 @@ public partial class TankAIBase
         _tank.Change_AttackState(_tank._eMoveState != Tank.E_MOVE_STATE.STOP ? Tank.E_ATTACK_STATE.ATTACK_Wait : Tank.E_ATTACK_STATE.ATTACK);
         if (_wayPointSystem is { } route)
         {
-            TankAiRoute.E_WP_STATE w = route.State;
-            bool bKeep = w is TankAiRoute.E_WP_STATE.NONE or TankAiRoute.E_WP_STATE.END
-                || (w == TankAiRoute.E_WP_STATE.TRACE && _tank._eMoveState != Tank.E_MOVE_STATE.STOP);
+            WayPointSystem.E_WP_STATE w = route.State;
+            bool bKeep = w is WayPointSystem.E_WP_STATE.NONE or WayPointSystem.E_WP_STATE.END
+                || (w == WayPointSystem.E_WP_STATE.TRACE && _tank._eMoveState != Tank.E_MOVE_STATE.STOP);
             if (!bKeep)
                 route.StopTrace();
         }

@@ -23,7 +23,7 @@ public partial class TankAIController
     /// <summary>The reserved tank; one that has died or left play is dropped here and the owner decides again.</summary>
     public Tank? GetReserveTarget_Tank()
     {
-        if (_reserveTarget_Tank is { } t && (!t.Alive() || !t.IsActive() || t.IsDead()))
+        if (_reserveTarget_Tank is { } t && (!t.Alive() || !t.IsActive() || t.IsDead() || t.IsDisAppear))
         {
             _reserveTarget_Tank = null;
             _currentAI?.ImmediateAIUpdate();

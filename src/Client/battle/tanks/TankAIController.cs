@@ -12,7 +12,7 @@ public partial class TankAIController
     public bool _bAIPause;
     public Ray _ray_calc;
     public Tank? _tank;
-    public TankAiRoute? _wayPointSystem;
+    public WayPointSystem? _wayPointSystem;
     private Tank? _movingTarget;
     public AIMoveType _moveAITypeBackUp;
     public int _iMoveAITypeValueBackUp;
@@ -89,7 +89,7 @@ public partial class TankAIController
 
     public int _iTargetPatternValue => _curTargetingPatternValue;
 
-    public void InitAI(Tank tank, TankAiRoute? wayPointSystem)
+    public void InitAI(Tank tank, WayPointSystem? wayPointSystem)
     {
         _tank = tank;
         _wayPointSystem = wayPointSystem;
@@ -182,8 +182,8 @@ public partial class TankAIController
     {
         if (_wayPointSystem is not { } route)
             return;
-        route.CreateWayPoint_From_SequenceAddData(iIndex);
-        route.StartTrace(0);
+        if (route.CreateOwnWayPoint_From_SequenceAddData(iIndex))
+            route.StartTrace(0);
     }
 
     public float GetWaitSpecialAttackInterval() => 0f;

@@ -103,7 +103,7 @@ public partial class TankAiNPC
         if (_wayPointSystem is not { } route)
             return;
         float s = StepAngle(u);
-        route.ResetOwn(bLoop);
+        route.ResetOwnWayPoint(bLoop);
         Vec3 vLast = _tank.Transform.Position;
         for (int i = 0; i < n; i++)
         {
@@ -111,15 +111,15 @@ public partial class TankAiNPC
             Vec3 p = vTarget + dir * (fRadius + (i + 1) * fGrow);
             if (IsValidPos(ref p, vLast))
             {
-                route.Add(p);
+                route.AddOwnWayPoint(p);
                 vLast = p;
             }
         }
-        if (route.Count == 0)
-            route.Add(vTarget);
-        else if (route.Count >= 2 && _tank._tankPhysics is { } physics)
+        if (route.OwnWayPointCount == 0)
+            route.AddOwnWayPoint(vTarget);
+        else if (route.OwnWayPointCount >= 2 && _tank._tankPhysics is { } physics)
         {
-            float fGap = Vec3.Distance(route.Points[0], route.Points[1]);
+            float fGap = Vec3.Distance(route.GetWayPointPos(0), route.GetWayPointPos(1));
             physics._fCurMovingPointRadius = Math.Min(physics._fMovingPointRadius, Math.Max(fGap - 1f, 0.5f));
         }
         route.StartTrace(0);
@@ -277,7 +277,7 @@ public partial class TankAiNPC
             return;
         }
         if (_wayPointSystem is { } route)
-            _vWayPointPos_For_ResWay = route.GetPointPos(Math.Max(0, iPhysPoint - 1));
+            _vWayPointPos_For_ResWay = route.GetWayPointPos(Math.Max(0, iPhysPoint - 1));
         if (HorizontalSqr(_vWayPointPos_For_ResWay, vTank) > r2)
             return;
         _bIsWayPoint_For_ResWay = false;

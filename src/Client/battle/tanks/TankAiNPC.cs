@@ -1,3 +1,4 @@
+using Client.battle.field;
 using Engine;
 using static Client.battle.tanks.TankAIController;
 
@@ -50,8 +51,8 @@ public partial class TankAiNPC : TankAIBase
     {
         if (_wayPointSystem is not { } route)
             return 0;
-        route.CreateWayPoint_From_SequenceAddData(iIndex);
-        route.State = TankAiRoute.E_WP_STATE.TRACE_START;
+        route.CreateOwnWayPoint_From_SequenceAddData(iIndex);
+        route.SetTraceState(WayPointSystem.E_WP_STATE.TRACE_START);
         int iStart = iMovingPoint < 1 ? route.GetNearesWayPointIndex(_tank.Transform.Position) : iMovingPoint - 1;
         route.StartTrace(iStart);
         return iStart;

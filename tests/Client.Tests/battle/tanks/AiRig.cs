@@ -37,9 +37,9 @@ internal sealed class AiRig
         TankPhysics physics = go.AddComponent<TankPhysics>();
         physics._tank = tank;
         tank._tankPhysics = physics;
-        tank._aiRoute = new TankAiRoute(tank);
+        tank.SetUpWayPointSystem();
         tank._AiController = new TankAIController();
-        tank._AiController.InitAI(tank, tank._aiRoute);
+        tank._AiController.InitAI(tank, tank._wayPointSystem);
         return tank;
     }
 
@@ -67,4 +67,16 @@ internal sealed class AiRig
         tank._AiController!._currentAI!.ImmediateAIUpdate();
         tank._AiController.UpdateAI(STEP);
     }
+
+    /// <summary>The positions of the route the AI laid into the tank's own container.</summary>
+    public static List<Vec3> Points(WayPointSystem route)
+    {
+        var list = new List<Vec3>();
+        if (route.GetWayPointContainer(false, false) is { } c)
+            for (int i = 0; i < c.GetCurrentWayPointCount(); i++)
+                list.Add(c.GetWayPoint_By_Index(i)!.Transform.Position);
+        return list;
+    }
+
+    public static bool IsLoop(WayPointSystem route) => route.GetWayPointContainer(false, false)?._bLoop ?? false;
 }

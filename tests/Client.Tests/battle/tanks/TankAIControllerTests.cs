@@ -1,3 +1,4 @@
+using Client.battle.field;
 using Client.battle.command;
 using Client.battle.tanks;
 using Client.Testing;
@@ -30,7 +31,7 @@ public sealed class TankAIControllerTests : IDisposable
     private static CountingNpc Counting(Tank tank)
     {
         var ai = new CountingNpc();
-        ai.InitAI(tank._AiController!, tank._aiRoute, tank);
+        ai.InitAI(tank._AiController!, tank._wayPointSystem, tank);
         tank._AiController!._currentAI = ai;
         return ai;
     }
@@ -91,8 +92,8 @@ public sealed class TankAIControllerTests : IDisposable
     {
         Tank tank = AiRig.Player(0, 0, 0);
         TankAIController ai = tank._AiController!;
-        tank._aiRoute!.SetRoute([new Vec3(0, 0, 200)], false);
-        tank._aiRoute.StartTrace(0);
+        tank._wayPointSystem!.SetOwnRoute([new Vec3(0, 0, 200)], false);
+        tank._wayPointSystem.StartTrace(0);
         ai.Change_Player_Order(OrderType.MOVE_STOP_ATTACK, false);
         ai.ChangeAIMovingType_BySkill(AIMoveType.eNone, 0, false);
         ai.ChangeAIAttackType_BySkill(AIAttackType.eNoneAttack, TargetingPattern.eDistance, false);
@@ -102,7 +103,7 @@ public sealed class TankAIControllerTests : IDisposable
         ai.UpdateAI(AiRig.STEP);
 
         Assert.Equal((AIMoveType.eMoveToWayPoint, AIAttackType.eStopAttack), (ai.CurMoveAIType, ai.CurAttackAIType));
-        Assert.Equal((Tank.E_MOVE_STATE.MOVING, TankAiRoute.E_WP_STATE.TRACE), (tank._eMoveState, tank._aiRoute.State));
+        Assert.Equal((Tank.E_MOVE_STATE.MOVING, WayPointSystem.E_WP_STATE.TRACE), (tank._eMoveState, tank._wayPointSystem.State));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Client.battle.field;
 using Client.battle.tanks;
 using Client.Testing;
 using Defines;
@@ -105,20 +106,20 @@ public sealed class TankAiNPCTests : IDisposable
         Tank target = AiRig.Tank(E_TANK_SIDE.PLAYER, 0, 0, 70);
         Tank tank = Npc(AIMoveType.eResponse_A);
         AiRig.Decide(tank);
-        TankAiRoute route = tank._aiRoute!;
+        WayPointSystem route = tank._wayPointSystem!;
         Assert.Equal(TankAiNPC.Targetting_Moving_State.eIn_AttackRange, Ai(tank)._iCurTargettingMovingState);
-        Assert.True(route.IsLoop);
-        Assert.Equal(12, route.Count);
-        Assert.All(route.Points, p => Assert.Equal(70f, Vec3.Distance(p, target.Transform.Position), 2));
-        Vec3 first = route.Points[0];
+        Assert.True(AiRig.IsLoop(route));
+        Assert.Equal(12, route.OwnWayPointCount);
+        Assert.All(AiRig.Points(route), p => Assert.Equal(70f, Vec3.Distance(p, target.Transform.Position), 2));
+        Vec3 first = AiRig.Points(route)[0];
 
         for (int i = 0; i < 5; i++)
             tank._AiController!.UpdateAI(AiRig.STEP);
-        Assert.Equal(first, route.Points[0]);
+        Assert.Equal(first, AiRig.Points(route)[0]);
 
         target.Transform.Position = new Vec3(20, 0, 70);
         tank._AiController!.UpdateAI(AiRig.STEP);
-        Assert.NotEqual(first, route.Points[0]);
+        Assert.NotEqual(first, AiRig.Points(route)[0]);
     }
 
     [Fact]
@@ -127,16 +128,16 @@ public sealed class TankAiNPCTests : IDisposable
         Tank target = AiRig.Tank(E_TANK_SIDE.PLAYER, 0, 0, 30);
         Tank tank = Npc(AIMoveType.eResponse_A);
         AiRig.Decide(tank);
-        TankAiRoute route = tank._aiRoute!;
+        WayPointSystem route = tank._wayPointSystem!;
         Assert.Equal(TankAiNPC.Targetting_Moving_State.eIn_MinAttackRange, Ai(tank)._iCurTargettingMovingState);
-        Assert.False(route.IsLoop);
-        Assert.InRange(route.Count, 2, 11);
-        Assert.Equal(100f, Vec3.Distance(route.Points[^1], target.Transform.Position), 2);
-        var points = route.Points.ToList();
+        Assert.False(AiRig.IsLoop(route));
+        Assert.InRange(route.OwnWayPointCount, 2, 11);
+        Assert.Equal(100f, Vec3.Distance(AiRig.Points(route)[^1], target.Transform.Position), 2);
+        var points = AiRig.Points(route).ToList();
 
         target.Transform.Position = new Vec3(5, 0, 30);
         tank._AiController!.UpdateAI(AiRig.STEP);
-        Assert.Equal(points, route.Points);
+        Assert.Equal(points, AiRig.Points(route));
     }
 
     [Fact]
@@ -147,7 +148,7 @@ public sealed class TankAiNPCTests : IDisposable
 
         AiRig.Decide(tank);
 
-        Assert.Equal(new Vec3(0, 0, -41), tank._aiRoute!.Points.Single());
+        Assert.Equal(new Vec3(0, 0, -41), AiRig.Points(tank._wayPointSystem!).Single());
         Assert.Equal(Tank.E_MOVE_STATE.MOVING, tank._eMoveState);
     }
 
@@ -163,7 +164,7 @@ public sealed class TankAiNPCTests : IDisposable
         TankAiNPC ai = Ai(tank);
         Assert.Same(mid, tank._AiController!.CurMovingTarget);
         Assert.True(ai._bIsGoAttackMoving);
-        Assert.Equal(new Vec3(0, 0, 180), tank._aiRoute!.Points.Single());
+        Assert.Equal(new Vec3(0, 0, 180), AiRig.Points(tank._wayPointSystem!).Single());
 
         tank._tankPhysics!._fCurTankSpeed = 30f;
         ai.OnShot_GoAttackMoving();

@@ -1,3 +1,4 @@
+using Client.battle.field;
 using Client.battle.command;
 using Client.battle.tanks;
 using Client.Testing;
@@ -17,8 +18,8 @@ public sealed class TankAiPlayerTests : IDisposable
     private static Tank OnRoute(OrderType order)
     {
         Tank tank = AiRig.Player(0, 0, 0);
-        tank._aiRoute!.SetRoute([new Vec3(0, 0, 300)], false);
-        tank._aiRoute.StartTrace(0);
+        tank._wayPointSystem!.SetOwnRoute([new Vec3(0, 0, 300)], false);
+        tank._wayPointSystem.StartTrace(0);
         tank._AiController!.Change_Player_Order(order, false);
         return tank;
     }
@@ -35,6 +36,24 @@ public sealed class TankAiPlayerTests : IDisposable
 
         Assert.Equal((Tank.E_ATTACK_STATE.ENEMY_FOUND, Tank.E_MOVE_STATE.MOVING), (tank._eAttackState, tank._eMoveState));
         Assert.Same(reserved, tank._tankAttackTarget);
+    }
+
+    [Fact]
+    public void A_reservation_is_dropped_when_either_tank_is_hidden()
+    {
+        Tank tank = OnRoute(OrderType.MOVE_STOP_ATTACK);
+        Tank reserved = AiRig.Tank(E_TANK_SIDE.ENEMY, 10, 0, 50);
+        Tank other = AiRig.Tank(E_TANK_SIDE.ENEMY, 11, 0, 60);
+        tank._AiController!.SetReserveTarget(reserved, null);
+        other._AiController!.SetReserveTarget(tank, null);
+
+        reserved.DisAppear();
+        other.DisAppear();
+
+        Assert.Null(tank._AiController.GetReserveTarget_Tank());
+        Assert.Null(other._AiController.GetReserveTarget_Tank());
+        AiRig.Decide(tank);
+        Assert.NotSame(reserved, tank._tankAttackTarget);
     }
 
     [Theory]
@@ -68,7 +87,7 @@ public sealed class TankAiPlayerTests : IDisposable
         AiRig.Decide(tank);
 
         Assert.Equal((Tank.E_ATTACK_STATE.NONE, Tank.E_MOVE_STATE.MOVING), (tank._eAttackState, tank._eMoveState));
-        Assert.Equal(TankAiRoute.E_WP_STATE.TRACE, tank._aiRoute!.State);
+        Assert.Equal(WayPointSystem.E_WP_STATE.TRACE, tank._wayPointSystem!.State);
     }
 
     [Fact]

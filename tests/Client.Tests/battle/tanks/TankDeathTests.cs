@@ -61,6 +61,27 @@ public sealed class TankDeathTests : IDisposable
         Assert.Equal(GameManager.eBalloonFlag.STANDBY, GameManager.instance.Battle_GetBalloonFlag(0, GameManager.eBalloonType.ENEMY_DEFEAT));
     }
 
+    [Theory]
+    [InlineData(false, 1, 1)]
+    [InlineData(true, 2, 2)]
+    public void A_killed_enemy_lowers_the_counts_unless_its_escape_already_did_and_its_route_ends(bool bEscaped, int iEnemies, int iMission)
+    {
+        Tank e = _rig.Enemy;
+        GameManager.Battle rec = GameManager.instance.BattleData;
+        (rec._iEnemyCount, rec._iMissionEnemyCount) = (2, 2);
+        e._bIsMissionCount = true;
+        e._bIsEscaped = bEscaped;
+        e.SetUpWayPointSystem();
+        e._wayPointSystem!.SetOwnRoute([new Vec3(0, 0, 300)], false);
+        e._wayPointSystem.StartTrace(0);
+
+        e.SetDestroyed_By_Damage(true, _rig.Player);
+        e.UpdateDead_Damage(0.5f);
+
+        Assert.Equal((iEnemies, iMission, 1, 1), (rec._iEnemyCount, rec._iMissionEnemyCount, rec._iCurrentEnemyDefeat, rec._iCurrentMissionEnemyDefeat));
+        Assert.Equal(WayPointSystem.E_WP_STATE.END, e._wayPointSystem.State);
+    }
+
     [Fact]
     public void A_player_wreck_is_never_faded_or_hidden()
     {
