@@ -77,6 +77,8 @@ public sealed class ScriptTests : IDisposable
                 Assert.All(seq.param.Where(p => p.iId == Op("SET_ENEMY_WAYPOINT")), p => Assert.Contains(p.iParam2, add.data.listWatPointData.Keys));
                 Assert.All(seq.param.Where(p => areaChecks.Contains(p.iId)), p => Assert.Contains(p.iParam1, add.data.listTriggerAreaData.Keys));
                 Assert.InRange(seq.param.Count(p => p.iId == Op("SET_PLAYER")), 1, 5);
+                // A full sortie is placed whole: every slot has its row (an empty slot's row does nothing).
+                Assert.Equal([1, 2, 3, 4, 5], seq.param.Where(p => p.iId == Op("SET_PLAYER")).Select(p => p.iParam1).Order());
                 checkedScripts++;
             }
         }
