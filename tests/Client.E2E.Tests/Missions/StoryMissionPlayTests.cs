@@ -101,9 +101,9 @@ public sealed class StoryMissionPlayTests : IDisposable
         Assert.Equal([300f, 320f], enemies.OrderBy(t => t._iTankId).Select(t => MathF.Round(t.Transform.Position.z)));
         Assert.All([.. players, .. enemies], t => Assert.NotNull(t._AiController));
         // Enemy 11 drives the script's looped route 1; enemy 12 follows the plan of its enemy row instead.
-        TankAiRoute? route = enemies.Single(t => t._iTankId == 11)._AiController!._wayPointSystem;
-        Assert.True(route is { IsLoop: true, Count: 3 }, route?.ToString());
-        Assert.False(enemies.Single(t => t._iTankId == 12)._AiController!._wayPointSystem is { IsLoop: true });
+        WayPointContainer? route = enemies.Single(t => t._iTankId == 11)._AiController!._wayPointSystem?.GetWayPointContainer(false, false);
+        Assert.True(route is { _bLoop: true } && route.GetCurrentWayPointCount() == 3, route?.ToString());
+        Assert.False(enemies.Single(t => t._iTankId == 12)._AiController!._wayPointSystem?.GetWayPointContainer(false, false) is { _bLoop: true });
         Assert.False(GameManager.instance.BattleData._bFailed);
         Assert.False(SequenceManager.instance.IsEnd);
         Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
