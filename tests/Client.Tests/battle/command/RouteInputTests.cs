@@ -163,3 +163,33 @@ public sealed class RouteInputTests : IDisposable
         Assert.True(_r.Route.b_input);
     }
 }
+
+public sealed class RouteHandOverTests : IDisposable
+{
+    private readonly RouteRig _r = new();
+
+    public void Dispose() => _r.Dispose();
+
+    [Fact]
+    public void A_route_drawn_round_a_wall_becomes_the_tanks_waypoints_and_ground_line_when_command_mode_ends()
+    {
+        _r.Block(50f, 80f, -100f, 200f);
+        _r.Command._bRouteInput = true;
+        _r.StartDrawing(new Vec2(-200f, 50f));
+        _r.Route.route_renderer!.GroundProbe = v => (true, new Vec3(v.x, 0f, v.z), Vec3.up);
+        _r.Stroke(new Vec2(-170f, 50f), new Vec2(100f, 50f));
+
+        _r.Command.EndCommand();
+
+        Client.battle.field.WayPointContainer container = _r.Input.GetInputWayPointContainer(0)!;
+        Assert.Same(container, _r.Tank.GetWayPointSystem()!._wayPointContainer);
+        Vec3 last = container.GetWayPointList()[container.GetCurrentWayPointCount() - 1].Transform.LocalPosition;
+        Assert.Equal(100f, last.x, 0.01f);
+        Assert.Equal(50f, last.z, 0.01f);
+        Assert.DoesNotContain(container.GetWayPointList().Take(container.GetCurrentWayPointCount()),
+            w => w.Transform.LocalPosition.x is > 52f and < 78f && w.Transform.LocalPosition.z is > -95f and < 195f);
+        Assert.True(container.GetCurrentWayPointCount() > 3);
+        Assert.True(_r.Route.route_renderer.PointCount > container.GetCurrentWayPointCount());
+        Assert.Equal(Client.battle.field.SBattle._bShowRoute, _r.Route.route_renderer.IsEnabledRenderer);
+    }
+}
