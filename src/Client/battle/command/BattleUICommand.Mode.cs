@@ -28,6 +28,7 @@ public partial class BattleUICommand
         _fScaleBaseTo2D = CalcScaleBaseTo2D(Engine.Screen.Width, Engine.Screen.Height);
         for (int id = 0; id < Define.MAX_PARTY_NUM; id++)
             SetOrder(id, GetOrder(id), true);
+        SetUpRouteInput();
     }
 
     /// <summary>
@@ -72,20 +73,22 @@ public partial class BattleUICommand
                 ClearUnitRoutePoint(tank._iTankId);
         }
         if (RouteInputManager is { } rim)
+        {
             rim._bUpdate = true;
+            rim.ClearWayPointRouteRenderPoint();
+        }
         ChangeTarget(_iSelectedTankId);
         StartRoute();
     }
 
-    public void EndCommand()
-    {
-    }
+    public void EndCommand() => HandRoutesToTanks();
 
     public void StartRoute()
     {
         if (RouteInputManager is null)
             return;
         _bRouteInput = true;
+        StartRouteInput();
     }
 
     public void EndRoute()

@@ -1,0 +1,105 @@
+using Client.battle.tanks;
+using Defines;
+using Engine;
+using Engine.PathFinding;
+using Engine.SceneGraph;
+using Debug = Client.core.Debug;
+
+namespace Client.battle.command;
+
+public partial class BattleUICommand
+{
+    private static readonly Color[] s_RouteColors =
+    [
+        new(1f, 0.35f, 0.3f), new(0.3f, 0.6f, 1f), new(0.35f, 0.9f, 0.35f), new(1f, 0.85f, 0.25f), new(0.85f, 0.45f, 1f),
+    ];
+
+    public CommandMapMask? _routeMask;
+    public GridAStar? _pathFinder;
+    private bool _bMaskMissingLogged;
+
+    /// <summary>The command map's size in map units; the map is centred on the origin.</summary>
+    public Vec2 GetCommandMapSize() => _vMapFrameSize;
+
+    public GridAStar? GetPathFinder() => _pathFinder;
+
+    /// <summary>Takes the map's route mask and builds the walk grid and finder of the detours from it.</summary>
+    public void SetRouteMask(CommandMapMask? mask)
+    {
+        _routeMask = mask;
+        _pathFinder = mask?.CreateFinder();
+        if (RouteInputManager is { } rim)
+            rim.MaskTex = mask;
+    }
+
+    /// <summary>The route input of this battle, with the loaded map's mask and one coloured route per player slot.</summary>
+    public void SetUpRouteInput()
+    {
+        if (RouteInputManager == null)
+        {
+            var go = new SceneObject("RouteInputManager");
+            go.Transform.SetParent(Transform, false);
+            RouteInputManager = go.AddComponent<RouteInputManager>();
+        }
+        RouteInputManager.BattleUICommand = this;
+        if (_cameraRoute != null)
+            RouteInputManager.TargetCamera = _cameraRoute;
+        if (GetSBattle?._maskTexture is { } tex)
+            SetRouteMask(CommandMapMask.FromTexture(tex));
+        else if (!_bMaskMissingLogged)
+        {
+            // Nothing can be drawn without the mask; the battle goes on with the tanks' own orders.
+            _bMaskMissingLogged = true;
+            Debug.LogWarning("BattleUICommand: the map's route mask has no texture; routes cannot be drawn.");
+        }
+        for (int id = 0; id < Define.MAX_PARTY_NUM; id++)
+            RouteInputManager.SetLineColor(id, s_RouteColors[id]);
+        RouteInputManager.IsEnabledWayPointRouteRenderer = true;
+    }
+
+    private void StartRouteInput()
+    {
+        if (RouteInputManager is not { } rim)
+            return;
+        rim.InputableType = RouteInputManager.E_INPUTABLE_TYPE.HIT_TEXTURECOLOR;
+        rim.ResetRouteInputState();
+        foreach (Tank tank in PlayerTanks())
+        {
+            rim.SetFirstPoint(tank._iTankId, tank.Transform.Position);
+            rim.SetRouteTracerPosition(tank._iTankId, tank.Transform.Position);
+            rim.SetCurrentWayPointIndex(tank._iTankId, tank.CurrentWayPointIndex);
+        }
+        rim.StartInputRoute(_iSelectedTankId);
+        rim.UpdateInputRouteRenderPoint();
+    }
+
+    /// <summary>Back in the attack: every newly drawn route becomes the tank's waypoints and ground line.</summary>
+    private void HandRoutesToTanks()
+    {
+        if (RouteInputManager is not { } rim)
+            return;
+        rim.EndInputRoute();
+        rim.ClearInputRouteRenderPoint();
+        foreach (Tank tank in PlayerTanks())
+        {
+            int id = tank._iTankId;
+            if (rim.IsInputNewRoute(id))
+            {
+                rim.SetRouteTracerPosition(id, tank.Transform.Position);
+                rim.CreateWayPoint(id);
+                if (tank.GetWayPointSystem() == null)
+                    tank.SetUpWayPointSystem();
+                tank.StartWayPointTrace(rim.GetInputWayPointContainer(id), 0);
+            }
+            if (rim.GetRouteRenderer(id) is { } line)
+            {
+                line.TracerPointPosition = tank.Transform.Position;
+                line.TracerPointNormal = Vec3.up;
+                line.CurrentStartBasePointIndex = tank.CurrentWayPointIndex + 1;
+                line.UpdateRenderPoint();
+                line.UpdateMesh();
+            }
+            rim.SetVisibleWayPointRoute(id, id == _iSelectedTankId);
+        }
+    }
+}
