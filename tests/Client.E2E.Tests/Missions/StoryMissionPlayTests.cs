@@ -96,8 +96,12 @@ public sealed class StoryMissionPlayTests : IDisposable
         Assert.All(players, t => Assert.Same(t, SharedData.aTeamSorie[t._iTankId]!.tank));
         Assert.Equal([(11, 1001), (12, 1002)], enemies.Select(t => (t._iTankId, t._iEnemyDataId)).Order());
         Assert.Equal(2, GameManager.instance.BattleData._iEnemyCount);
-        // The poses' depth is kept (x is left out: see the report on the tanks' sideways drift).
         Assert.All(players, t => Assert.Equal(-400f, t.Transform.Position.z, 1f));
+        // Standing tanks stay on their poses: a controller must not push itself out of its own body colliders.
+        var xs = players.Select(t => t.Transform.Position.x).ToList();
+        for (int i = 0; i < 60; i++)
+            _rig.Step();
+        Assert.Equal(xs, players.Select(t => t.Transform.Position.x), (a, b) => MathF.Abs(a - b) < 0.5f);
         Assert.Equal([300f, 320f], enemies.OrderBy(t => t._iTankId).Select(t => MathF.Round(t.Transform.Position.z)));
         Assert.All([.. players, .. enemies], t => Assert.NotNull(t._AiController));
         // Enemy 11 drives the script's looped route 1; enemy 12 follows the plan of its enemy row instead.

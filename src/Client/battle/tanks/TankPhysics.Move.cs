@@ -93,6 +93,7 @@ public partial class TankPhysics
         _charCtrl.Center = new Vec3(0f, 4f * s, 0f);
         _charCtrl.StepOffset = 2f;
         _Tracer = SceneObject.GetComponent<PlaneNormalTracer>() ?? SceneObject.AddComponent<PlaneNormalTracer>();
+        JoinIgnoring();
         _quaCalculatedRotation = Transform.Rotation;
         _v3CalculatedForward = Transform.Forward;
         m_bInitialized = true;
@@ -103,6 +104,7 @@ public partial class TankPhysics
         if (_Tracer is null)
             return;
         _Tracer.AddTraceCollider(i_Collider);
+        AddIgnorableCollider(i_Collider);
         WidenPathFindingExtents(i_Collider);
     }
 
