@@ -41,6 +41,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     private bool _greyLoaded;
     private MeshShader? _meshShader;
     private bool _meshShaderLoaded;
+    private readonly CustomShaders _custom = new();
     private SkyShader? _skyShader;
     private bool _skyShaderLoaded;
     private int _nextMeshHandle;
@@ -473,6 +474,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         _meshShader = null;
         _skyShader?.Unload();
         _skyShader = null;
+        _custom.Unload();
         _textures.Clear();
         _targets.Clear();
         _grey = null;
@@ -510,9 +512,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         {
             Rlgl.DisableScissorTest();
         }
-        if (batch.Shader == ShaderKind.GrayScale && Grey() is GpuShader grey)
+        bool custom = batch.Custom != null && _custom.Bind(batch.Custom);
+        if (!custom && batch.Shader == ShaderKind.GrayScale && Grey() is GpuShader grey)
             Rlgl.SetShader(grey.Id, grey.Locs);
-        else
+        else if (!custom)
             Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
 
         // The mode first: starting a new mode resets rlgl's texture for the draw.

@@ -17,6 +17,16 @@ public sealed class Material
         Shader = shader;
         Name = shader.Name;
         _colors["_Color"] = Color.white;
+        if (shader.Desc is ShaderDesc desc)
+        {
+            foreach (ShaderProperty p in desc.Properties)
+            {
+                if (p.Type == ShaderPropertyType.Color)
+                    _colors[p.Name] = p.DefaultColor;
+                else
+                    _floats[p.Name] = p.DefaultValue;
+            }
+        }
     }
 
     /// <summary>A copy of <paramref name="source"/> with its own property values.</summary>
@@ -95,6 +105,11 @@ public sealed class Material
         _floats[name] = value;
         Version++;
     }
+
+    /// <summary>Integers are kept as floats, as the GPU side reads them back.</summary>
+    public int GetInt(string name) => (int)MathF.Round(GetFloat(name));
+
+    public void SetInt(string name, int value) => SetFloat(name, value);
 
     public Color GetColor(string name) => _colors.TryGetValue(name, out Color c) ? c : (name == "_Color" ? Color.white : default);
 

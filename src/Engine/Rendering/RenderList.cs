@@ -48,6 +48,7 @@ public sealed class RenderList
             ref DrawCommand last = ref Commands[n - 1];
             // Mesh triangles stay apart: a device that draws meshes itself skips exactly those.
             if (last.Texture == c.Texture && last.Shader == c.Shader && last.FromMesh == c.FromMesh && last.Clipped == c.Clipped && (!c.Clipped || last.Clip == c.Clip)
+                && (ReferenceEquals(last.Material, c.Material) || (last.Material?.Shader.Desc == null && c.Material?.Shader.Desc == null))
                 && last.IndexStart + last.IndexCount == c.IndexStart)
             {
                 last.IndexCount += c.IndexCount;
