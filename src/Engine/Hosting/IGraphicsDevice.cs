@@ -51,4 +51,14 @@ public interface IGraphicsDevice
     void DrawMesh(Mesh mesh, int subMesh, Material material, Mat4 localToWorld)
     {
     }
+
+    /// <summary>Draws one <see cref="Gfx"/> batch into <paramref name="target"/> (null: the screen) at once, outside the render list.</summary>
+    void DrawImmediate(RenderTexture? target, GfxMode mode, ReadOnlySpan<GfxVertex> vertices, Material? material)
+    {
+    }
+
+    /// <summary>Clears <paramref name="target"/> (null: the screen) for <see cref="Gfx.Clear"/>.</summary>
+    void ClearImmediate(RenderTexture? target, bool depth, bool color, Color background)
+    {
+    }
 }

@@ -144,7 +144,13 @@ public sealed class Material
     }
 
     /// <summary>Immediate drawing selects the pass; the core has one pass per shader.</summary>
-    public bool SetPass(int pass) => pass == 0;
+    public bool SetPass(int pass)
+    {
+        if (pass != 0)
+            return false;
+        Gfx.SetPass(this);
+        return true;
+    }
 
     public void Destroy() => IsDestroyed = true;
 
