@@ -121,7 +121,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         ArgumentNullException.ThrowIfNull(list);
         if (_closed || !_drawable)
             return;
-        _passCamera = PassCamera(list, commandStart, commandCount);
+        // A run inside a begun pass keeps that pass's camera.
+        _passCamera = PassCamera(list, commandStart, commandCount) ?? _passCamera;
         Rlgl.DisableDepthTest();
         _batcher.Build(list, commandStart, commandCount, _target, skipMeshes: true);
         ReadOnlySpan<DrawBatch> batches = _batcher.Batches;
@@ -216,6 +217,13 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     }
 
     private sealed record Bound(RenderTexture? Target, RectInt Viewport, Camera? PassCamera, bool DepthCleared, bool Drawable);
+
+    public void BeginPass(RenderList list, int pass)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        if (!_closed && (uint)pass < (uint)list.Passes.Count)
+            _passCamera = PassCamera(list, list.Passes[pass].CommandStart, list.Passes[pass].CommandCount);
+    }
 
     public byte[]? ReadPixels(RenderTexture target, RectInt rect)
     {

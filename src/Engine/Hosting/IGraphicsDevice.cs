@@ -16,6 +16,11 @@ public interface IGraphicsDevice
     /// <summary>Fills the viewport with <paramref name="color"/>, replacing what was there.</summary>
     void Clear(Color color);
 
+    /// <summary>Pass <paramref name="pass"/> of the list is about to draw, maybe in several <see cref="Draw"/> runs with meshes between.</summary>
+    void BeginPass(RenderList list, int pass)
+    {
+    }
+
     /// <summary>Draws the commands [<paramref name="commandStart"/>, + <paramref name="commandCount"/>) of the list.</summary>
     void Draw(RenderList list, int commandStart, int commandCount);
 

@@ -43,7 +43,9 @@ public sealed class RenderList
     internal void AddCommand(in DrawCommand c)
     {
         int n = Commands.Count;
-        if (n > 0 && Passes.Count > 0 && Passes[Passes.Count - 1].CommandStart < n)
+        // A mesh the device draws between two commands keeps them apart.
+        bool meshBetween = MeshDraws.Count > 0 && MeshDraws[MeshDraws.Count - 1].CommandIndex == n;
+        if (n > 0 && !meshBetween && Passes.Count > 0 && Passes[Passes.Count - 1].CommandStart < n)
         {
             ref DrawCommand last = ref Commands[n - 1];
             // Mesh triangles stay apart: a device that draws meshes itself skips exactly those.
