@@ -44,7 +44,7 @@ public sealed class RenderList
     {
         int n = Commands.Count;
         // A mesh the device draws between two commands keeps them apart.
-        bool meshBetween = MeshDraws.Count > 0 && MeshDraws[MeshDraws.Count - 1].CommandIndex == n;
+        bool meshBetween = MeshesOnDevice && MeshDraws.Count > 0 && MeshDraws[MeshDraws.Count - 1].CommandIndex == n;
         if (n > 0 && !meshBetween && Passes.Count > 0 && Passes[Passes.Count - 1].CommandStart < n)
         {
             ref DrawCommand last = ref Commands[n - 1];
