@@ -10,6 +10,9 @@ public struct DrawBatch
     public Texture? Texture;
 
     public ShaderKind Shader;
+
+    /// <summary>The material whose own program draws the run (a shader of <see cref="ShaderLibrary"/>), else null.</summary>
+    public Material? Custom;
     public bool Clipped;
 
     /// <summary>Scissor rectangle in target pixels, origin lower left.</summary>

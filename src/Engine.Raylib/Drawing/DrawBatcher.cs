@@ -79,7 +79,9 @@ public sealed class DrawBatcher
     // Tiling is state too: a texture repeats only for the triangles that need it.
     private static bool SameState(in DrawBatch b, in DrawCommand c, bool tiles) =>
         ReferenceEquals(b.Texture, c.Texture) && b.Shader == c.Shader && b.Clipped == c.Clipped && (!c.Clipped || b.Clip == c.Clip)
-        && b.Tiles == tiles;
+        && b.Tiles == tiles && ReferenceEquals(b.Custom, CustomOf(in c));
+
+    private static Material? CustomOf(in DrawCommand c) => c.Material?.Shader.Desc != null ? c.Material : null;
 
     private void StartBatch(in DrawCommand cmd, bool tiles)
     {
@@ -89,6 +91,7 @@ public sealed class DrawBatcher
         {
             Texture = cmd.Texture,
             Shader = cmd.Shader,
+            Custom = CustomOf(in cmd),
             Clipped = cmd.Clipped,
             Clip = cmd.Clip,
             VertexStart = _vertexCount,

@@ -41,6 +41,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     private bool _greyLoaded;
     private MeshShader? _meshShader;
     private bool _meshShaderLoaded;
+    private readonly CustomShaders _custom = new();
     private SkyShader? _skyShader;
     private bool _skyShaderLoaded;
     private int _nextMeshHandle;
@@ -120,7 +121,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         ArgumentNullException.ThrowIfNull(list);
         if (_closed || !_drawable)
             return;
-        _passCamera = PassCamera(list, commandStart, commandCount);
+        // A run inside a begun pass keeps that pass's camera.
+        _passCamera = PassCamera(list, commandStart, commandCount) ?? _passCamera;
         Rlgl.DisableDepthTest();
         _batcher.Build(list, commandStart, commandCount, _target, skipMeshes: true);
         ReadOnlySpan<DrawBatch> batches = _batcher.Batches;
@@ -129,6 +131,98 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
             Submit(in batches[b], vertices);
         Rlgl.DisableScissorTest();
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+    }
+
+    public void DrawImmediate(RenderTexture? target, GfxMode mode, ReadOnlySpan<GfxVertex> vertices, Material? material)
+    {
+        int per = mode switch { GfxMode.Quads => 4, GfxMode.Lines => 2, _ => 3 };
+        int count = vertices.Length - vertices.Length % per;
+        if (_closed || count == 0)
+            return;
+        if (BeginImmediate(target, out int w, out int h) is not { } saved)
+            return;
+        {
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableScissorTest();
+            ShaderKind kind = material?.Shader.Kind ?? ShaderKind.Default;
+            SetBlend(kind);
+            bool custom = material?.Shader.Desc != null && _custom.Bind(material);
+            if (!custom && kind == ShaderKind.GrayScale && Grey() is GpuShader grey)
+                Rlgl.SetShader(grey.Id, grey.Locs);
+            else if (!custom)
+                Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+            uint texture = TextureId(material?.MainTexture, tiles: true);
+            Color tint = material?.Color ?? Color.white;
+            Rlgl.Begin(mode switch { GfxMode.Quads => DrawMode.Quads, GfxMode.Lines => DrawMode.Lines, _ => DrawMode.Triangles });
+            Rlgl.SetTexture(texture);
+            for (int i = 0; i < count; i++)
+            {
+                GfxVertex v = vertices[i];
+                Color32 c = (Color32)(v.Color * tint);
+                Rlgl.Color4ub(c.r, c.g, c.b, c.a);
+                Rlgl.TexCoord2f(v.Uv.x, v.Uv.y);
+                // Clip space to the target's pixels, which Bind's projection maps.
+                Rlgl.Vertex2f((v.Position.x + 1) * 0.5f * w, (v.Position.y + 1) * 0.5f * h);
+            }
+            Rlgl.End();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+            Submissions++;
+        }
+        EndImmediate(saved);
+    }
+
+    public void ClearImmediate(RenderTexture? target, bool depth, bool color, Color background)
+    {
+        if (_closed || !(depth || color))
+            return;
+        if (BeginImmediate(target, out _, out _) is not { } saved)
+            return;
+        {
+            Color32 c = (Color32)background;
+            Rlgl.ClearColor(c.r, c.g, c.b, c.a);
+            // rlgl clears colour and depth together: a depth-only clear masks the colour out.
+            if (!color)
+                Rlgl.ColorMask(false, false, false, false);
+            if (depth)
+                Rlgl.EnableDepthMask();
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        EndImmediate(saved);
+    }
+
+    /// <summary>Binds <paramref name="target"/> for one immediate draw; returns what was bound, for <see cref="EndImmediate"/>, or null when the target cannot be drawn into.</summary>
+    private Bound? BeginImmediate(RenderTexture? target, out int w, out int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var saved = new Bound(_target, _viewport, _passCamera, _depthCleared, _drawable);
+        (w, h) = (_screenWidth, _screenHeight);
+        if (target == null)
+        {
+            Bind(_screenFrameBuffer, w, h);
+            return saved;
+        }
+        if (TargetOf(target) is not TargetHandle handle)
+            return null;
+        (w, h) = (target.Width, target.Height);
+        Bind(handle.Target.Id, w, h);
+        return saved;
+    }
+
+    private void EndImmediate(Bound saved)
+    {
+        BeginTarget(saved.Target, saved.Viewport);
+        (_passCamera, _depthCleared, _drawable) = (saved.PassCamera, saved.DepthCleared, saved.Drawable);
+    }
+
+    private sealed record Bound(RenderTexture? Target, RectInt Viewport, Camera? PassCamera, bool DepthCleared, bool Drawable);
+
+    public void BeginPass(RenderList list, int pass)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        if (!_closed && (uint)pass < (uint)list.Passes.Count)
+            _passCamera = PassCamera(list, list.Passes[pass].CommandStart, list.Passes[pass].CommandCount);
     }
 
     public byte[]? ReadPixels(RenderTexture target, RectInt rect)
@@ -473,6 +567,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         _meshShader = null;
         _skyShader?.Unload();
         _skyShader = null;
+        _custom.Unload();
         _textures.Clear();
         _targets.Clear();
         _grey = null;
@@ -510,9 +605,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         {
             Rlgl.DisableScissorTest();
         }
-        if (batch.Shader == ShaderKind.GrayScale && Grey() is GpuShader grey)
+        bool custom = batch.Custom != null && _custom.Bind(batch.Custom);
+        if (!custom && batch.Shader == ShaderKind.GrayScale && Grey() is GpuShader grey)
             Rlgl.SetShader(grey.Id, grey.Locs);
-        else
+        else if (!custom)
             Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
 
         // The mode first: starting a new mode resets rlgl's texture for the draw.

@@ -16,6 +16,11 @@ public interface IGraphicsDevice
     /// <summary>Fills the viewport with <paramref name="color"/>, replacing what was there.</summary>
     void Clear(Color color);
 
+    /// <summary>Pass <paramref name="pass"/> of the list is about to draw, maybe in several <see cref="Draw"/> runs with meshes between.</summary>
+    void BeginPass(RenderList list, int pass)
+    {
+    }
+
     /// <summary>Draws the commands [<paramref name="commandStart"/>, + <paramref name="commandCount"/>) of the list.</summary>
     void Draw(RenderList list, int commandStart, int commandCount);
 
@@ -49,6 +54,16 @@ public interface IGraphicsDevice
 
     /// <summary>Draws one sub-mesh with a material under a world matrix into the current target.</summary>
     void DrawMesh(Mesh mesh, int subMesh, Material material, Mat4 localToWorld)
+    {
+    }
+
+    /// <summary>Draws one <see cref="Gfx"/> batch into <paramref name="target"/> (null: the screen) at once, outside the render list.</summary>
+    void DrawImmediate(RenderTexture? target, GfxMode mode, ReadOnlySpan<GfxVertex> vertices, Material? material)
+    {
+    }
+
+    /// <summary>Clears <paramref name="target"/> (null: the screen) for <see cref="Gfx.Clear"/>.</summary>
+    void ClearImmediate(RenderTexture? target, bool depth, bool color, Color background)
     {
     }
 }

@@ -1,10 +1,13 @@
+using System.Runtime.InteropServices;
 using Engine.Assets;
+using Engine.Hosting;
 
 namespace Engine.Rendering;
 
 /// <summary>
-/// Immediate drawing into the active target. Headless the calls are checked and counted but draw nothing (read-back
-/// gives the target's CPU copy); a window backend takes them from <see cref="GfxState"/>.
+/// Immediate drawing into the active target (null: the screen) with the material of the last <see cref="Material.SetPass"/>.
+/// Each <see cref="End"/> and <see cref="Clear"/> goes to the device at once; headless they are counted and draw nothing
+/// (read-back gives the target's CPU copy).
 /// </summary>
 public static class Gfx
 {
@@ -23,7 +26,11 @@ public static class Gfx
         return true;
     }
 
-    public static void Clear(bool depth, bool color, Color background) => State.Clears++;
+    public static void Clear(bool depth, bool color, Color background)
+    {
+        State.Clears++;
+        Device?.ClearImmediate(State.Target, depth, color, background);
+    }
 
     public static void PushMatrix() => State.Matrices.Push(State.Matrix);
 
@@ -57,7 +64,7 @@ public static class Gfx
     {
         if (!State.Open)
             return;
-        State.Vertices.Add((p, State.CurrentColor, State.CurrentUv));
+        State.Vertices.Add(new GfxVertex(State.Matrix.MultiplyPoint(p), State.CurrentColor, State.CurrentUv));
     }
 
     public static void Vertex(float x, float y, float z) => Vertex(new Vec3(x, y, z));
@@ -69,5 +76,11 @@ public static class Gfx
         State.Open = false;
         State.Batches++;
         State.LastBatchVertices = State.Vertices.Count;
+        if (State.Vertices.Count > 0 && State.Target is not { IsDestroyed: true })
+            Device?.DrawImmediate(State.Target, State.Mode, CollectionsMarshal.AsSpan(State.Vertices), State.Material);
     }
+
+    internal static void SetPass(Material material) => State.Material = material;
+
+    private static IGraphicsDevice? Device => EngineHost.Current?.Backend.Graphics;
 }

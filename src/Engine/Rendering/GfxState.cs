@@ -12,7 +12,8 @@ internal sealed class GfxState
     public GfxMode Mode;
     public Color CurrentColor = Engine.Color.white;
     public Vec2 CurrentUv;
-    public readonly List<(Vec3 Position, Color Color, Vec2 Uv)> Vertices = new();
+    public Material? Material;
+    public readonly List<GfxVertex> Vertices = new();
     public int Batches;
     public int Clears;
     public int LastBatchVertices;

@@ -17,6 +17,16 @@ public sealed class Material
         Shader = shader;
         Name = shader.Name;
         _colors["_Color"] = Color.white;
+        if (shader.Desc is ShaderDesc desc)
+        {
+            foreach (ShaderProperty p in desc.Properties)
+            {
+                if (p.Type == ShaderPropertyType.Color)
+                    _colors[p.Name] = p.DefaultColor;
+                else
+                    _floats[p.Name] = p.DefaultValue;
+            }
+        }
     }
 
     /// <summary>A copy of <paramref name="source"/> with its own property values.</summary>
@@ -96,6 +106,11 @@ public sealed class Material
         Version++;
     }
 
+    /// <summary>Integers are kept as floats, as the GPU side reads them back.</summary>
+    public int GetInt(string name) => (int)MathF.Round(GetFloat(name));
+
+    public void SetInt(string name, int value) => SetFloat(name, value);
+
     public Color GetColor(string name) => _colors.TryGetValue(name, out Color c) ? c : (name == "_Color" ? Color.white : default);
 
     public void SetColor(string name, Color value)
@@ -129,7 +144,13 @@ public sealed class Material
     }
 
     /// <summary>Immediate drawing selects the pass; the core has one pass per shader.</summary>
-    public bool SetPass(int pass) => pass == 0;
+    public bool SetPass(int pass)
+    {
+        if (pass != 0)
+            return false;
+        Gfx.SetPass(this);
+        return true;
+    }
 
     public void Destroy() => IsDestroyed = true;
 

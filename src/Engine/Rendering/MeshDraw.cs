@@ -15,6 +15,9 @@ public struct MeshDraw
     public Mat4 LocalToWorld;
     public int Pass;
 
+    /// <summary>How many of the list's commands were made before it: a non-opaque mesh draws after exactly those.</summary>
+    public int CommandIndex;
+
     /// <summary>Queue below 2500: depth write on.</summary>
     public bool Opaque;
 

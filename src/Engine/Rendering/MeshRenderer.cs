@@ -41,7 +41,7 @@ public sealed class MeshRenderer : Renderer
             if (tris.Length < 3)
                 continue;
             Material mat = MaterialFor(sub);
-            list.MeshDraws.Add(new MeshDraw { Mesh = mesh, SubMesh = sub, Material = mat, LocalToWorld = l2w, Pass = pass, Opaque = mat.RenderQueue < 2500, Source = this });
+            list.MeshDraws.Add(new MeshDraw { Mesh = mesh, SubMesh = sub, Material = mat, LocalToWorld = l2w, Pass = pass, Opaque = mat.RenderQueue < 2500, Source = this, CommandIndex = list.Commands.Count });
             bool drawn = list.MeshesOnDevice
                 ? ScreenExtent(map, mesh, tris, l2w, ref bx0, ref by0, ref bx1, ref by1)
                 : EmitTriangles(list, map, mesh, tris, mat, l2w, ref bx0, ref by0, ref bx1, ref by1);

@@ -43,11 +43,14 @@ public sealed class RenderList
     internal void AddCommand(in DrawCommand c)
     {
         int n = Commands.Count;
-        if (n > 0 && Passes.Count > 0 && Passes[Passes.Count - 1].CommandStart < n)
+        // A mesh the device draws between two commands keeps them apart.
+        bool meshBetween = MeshesOnDevice && MeshDraws.Count > 0 && MeshDraws[MeshDraws.Count - 1].CommandIndex == n;
+        if (n > 0 && !meshBetween && Passes.Count > 0 && Passes[Passes.Count - 1].CommandStart < n)
         {
             ref DrawCommand last = ref Commands[n - 1];
             // Mesh triangles stay apart: a device that draws meshes itself skips exactly those.
             if (last.Texture == c.Texture && last.Shader == c.Shader && last.FromMesh == c.FromMesh && last.Clipped == c.Clipped && (!c.Clipped || last.Clip == c.Clip)
+                && (ReferenceEquals(last.Material, c.Material) || (last.Material?.Shader.Desc == null && c.Material?.Shader.Desc == null))
                 && last.IndexStart + last.IndexCount == c.IndexStart)
             {
                 last.IndexCount += c.IndexCount;

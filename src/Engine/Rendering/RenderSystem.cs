@@ -57,16 +57,33 @@ public sealed class RenderSystem : IEngineSystem
             // Without a sky material a skybox camera shows its background colour.
             if (pass.Clear == ClearFlags.Skybox && pass.Camera != null && RenderSettings.SkyboxFor(pass.Camera) is { } sky)
                 device.DrawSky(pass.Camera, sky);
-            device.Draw(list, pass.CommandStart, pass.CommandCount);
-            if (device.DrawsMeshes)
+            if (!device.DrawsMeshes)
             {
-                for (int i = 0; i < list.MeshDraws.Count; i++)
-                {
-                    ref MeshDraw d = ref list.MeshDraws[i];
-                    if (d.Pass == p)
-                        device.DrawMesh(d.Mesh, d.SubMesh, d.Material, d.LocalToWorld);
-                }
+                device.Draw(list, pass.CommandStart, pass.CommandCount);
+                continue;
             }
+            device.BeginPass(list, p);
+            // Opaque meshes first; then the sorted rest, each transparent mesh between the commands it sorted between.
+            for (int i = 0; i < list.MeshDraws.Count; i++)
+            {
+                ref MeshDraw d = ref list.MeshDraws[i];
+                if (d.Pass == p && d.Opaque)
+                    device.DrawMesh(d.Mesh, d.SubMesh, d.Material, d.LocalToWorld);
+            }
+            int cursor = pass.CommandStart, end = pass.CommandStart + pass.CommandCount;
+            for (int i = 0; i < list.MeshDraws.Count; i++)
+            {
+                ref MeshDraw d = ref list.MeshDraws[i];
+                if (d.Pass != p || d.Opaque)
+                    continue;
+                int at = Math.Clamp(d.CommandIndex, cursor, end);
+                if (at > cursor)
+                    device.Draw(list, cursor, at - cursor);
+                cursor = at;
+                device.DrawMesh(d.Mesh, d.SubMesh, d.Material, d.LocalToWorld);
+            }
+            if (end > cursor || pass.CommandCount == 0)
+                device.Draw(list, cursor, end - cursor);
         }
         if (!onScreen)
         {

@@ -27,6 +27,7 @@ public sealed class Shader
         Add("Particles/Alpha Blended", ShaderKind.Default, 3000);
         Add("Projector/Multiply", ShaderKind.Multiply, 3000);
         Add("Skybox/Panorama", ShaderKind.Default, 1000);
+        ShaderLibrary.AddBuiltIns();
     }
 
     private Shader(string name, ShaderKind kind, int queue)
@@ -41,6 +42,9 @@ public sealed class Shader
 
     /// <summary>How the backend draws with it.</summary>
     public ShaderKind Kind { get; }
+
+    /// <summary>The program of a custom shader (<see cref="ShaderLibrary"/>); null for the built-in ones.</summary>
+    public ShaderDesc? Desc { get; private init; }
 
     /// <summary>The queue materials made from it start with (below 2500: opaque).</summary>
     public int RenderQueue { get; }
@@ -65,6 +69,16 @@ public sealed class Shader
         lock (s_lock)
         {
             var s = new Shader(name, kind, renderQueue);
+            s_shaders[name] = s;
+            return s;
+        }
+    }
+
+    internal static Shader Register(string name, ShaderDesc desc)
+    {
+        lock (s_lock)
+        {
+            var s = new Shader(name, desc.Blend, desc.Queue) { Desc = desc };
             s_shaders[name] = s;
             return s;
         }
