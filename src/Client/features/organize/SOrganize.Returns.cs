@@ -41,7 +41,22 @@ public partial class SOrganize : ISOrganizeSink
                 else
                     Loading.HideSpin();
                 return;
+            case ListSkill.NAME:
+                // The back key brings no parameter and saves nothing.
+                SaveTeamSkill(aParam);
+                if (aParam is not { Length: > 0 })
+                    Loading.HideSpin();
+                return;
+            case UNIT_PICKER or PARTS_PICKER when aParam is [string strOther]:
+                StartRoutine(CoReturn(strOther));
+                return;
+            case "PopupBoard" or "PopupMinParts" or "PopupMetal" or "SPartsDetail" or "SUnitDetail" or "AutoOrganize" or "PopupAutoResult":
+                // The automatic organization and the detail screens come later; their returns change nothing yet.
+                Loading.HideSpin();
+                return;
         }
+        if (aParam is not { Length: > 0 })
+            ShowTeam();
         base.ReturnStart(strLastScene, aParam);
     }
 
@@ -85,6 +100,8 @@ public partial class SOrganize : ISOrganizeSink
             party.aiTeamStats = [p.TeamState1, p.TeamState2, p.TeamState3];
         }
         Loading.HideSpin();
+        Checked_PreviousCurrentSkills(TeamAt(_iPartyIdx, _iTeamIdx));
+        ShowTeam();
         RunPictures();
     }
 
@@ -92,13 +109,17 @@ public partial class SOrganize : ISOrganizeSink
     public void ResUpdateTeamSkill(UpdateTeamSkillRes res)
     {
         ArgumentNullException.ThrowIfNull(res);
-        if (TeamAt(_iPartyIdx, _iTeamIdx) is { } team && res.TeamSkills is { } skills)
+        STTeamData? team = _lSkillTeamSn > 0 ? SharedData.FindTeam(_lSkillTeamSn) : TeamAt(_iPartyIdx, _iTeamIdx);
+        _lSkillTeamSn = 0;
+        if (team is not null && res.TeamSkills is { } skills)
         {
             team.TeamSkills = [.. skills];
             if (skills.Length > 0 && skills[0] is { } s1)
                 (team.iSkillID1, team.iSkillOwnerUniSn1) = (s1.SkillId, s1.UnitSn);
             if (skills.Length > 1 && skills[1] is { } s2)
                 (team.iSkillID2, team.iSkillOwnerUniSn2) = (s2.SkillId, s2.UnitSn);
+            if (team == ShownTeam)
+                RenewSlots(team);
         }
         Loading.HideSpin();
     }

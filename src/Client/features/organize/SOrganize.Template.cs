@@ -22,6 +22,7 @@ public partial class SOrganize
         TemplateCatalog.Register(StatsGraphs.TEMPLATE, BuildStatsRow);
         TemplateCatalog.Register(OrganizeParameterFrame.TEMPLATE, BuildParameterFrame);
         TemplateCatalog.Register(OrganizeRadarChart.TEMPLATE, BuildRadarChart);
+        ListSkill.RegisterTemplates();
         // The sort bar of the management screens sets the flag before it opens this screen.
         SortHosts.SetOrganizeSkipBGM = static b => _bSkipBGM = b;
     }
@@ -88,6 +89,7 @@ public partial class SOrganize
         s._sortFrame = SortTemplates.AddSortFrame(ctx, root, SortFrame.E_SortKinds.STANDARD, 0, E_PARAMETER_TYPE.UNITS, 420, 260);
         s._goSortFrame = s._sortFrame.SceneObject;
         s._txtPartySort = UiBuild.Label(ctx, root, "txtPartySort", 250, 290, 200, 40, 22, TextAnchor.MiddleCenter, TextColor);
+        BuildSlots(ctx, root, s);
         return root;
     }
 

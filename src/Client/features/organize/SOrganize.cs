@@ -125,6 +125,7 @@ public partial class SOrganize : NUIGameScene
         AdjustTeamData();
         _header.SetProperty(_tank._stats);
         AdjustTeamVarditeWeight();
+        RenewSlots(TeamAt(_iPartyIdx, _iTeamIdx));
         for (int k = 0; k < 3; k++)
         {
             if (_txtToggle[k] is { } t)
@@ -193,9 +194,11 @@ public partial class SOrganize : NUIGameScene
         {
             case -1:
                 SetEmptyTeam();
+                RenewSlots(null);
                 break;
             case 0 when TeamAt(_iPartyIdx, _iTeamIdx) is { } team:
                 SetTeams(team, _iTeamIdx);
+                RenewSlots(team);
                 break;
         }
     }
