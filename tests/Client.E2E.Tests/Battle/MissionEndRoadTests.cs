@@ -146,9 +146,13 @@ public sealed class MissionEndRoadTests : IDisposable
         Tank player = BattleTankManager.instance!.GetTankIdx(E_TANK_SIDE.PLAYER, 0)!;
         Vec3 vStart = player.Transform.Position;
         // The orders that start a route come with the AI; the route is handed over as an order would.
-        Assert.NotNull(player._tankPhysics);
-        player._tankPhysics!.SetRoute([vStart + new Vec3(0, 0, 60), vStart + new Vec3(40, 0, 60)], false);
-        player._eMoveState = Tank.E_MOVE_STATE.MOVING;
+        Assert.NotNull(player._wayPointSystem);
+        player._wayPointSystem!.SetOwnRoute([vStart + new Vec3(0, 0, 60), vStart + new Vec3(40, 0, 60)], false);
+        player._wayPointSystem.StartTrace(0);
+        player._AiController!.Change_Player_Order(Client.battle.command.OrderType.MOVE_ATTACK, false);
+        // The stand-in tank has no part rows, so its speed values are given here.
+        player._speed.fValue = 30f;
+        player._accel.fValue = 20f;
         player._fCurLife = 1000;
 
         _rig.StepUntil(() => ResultOpen() || !SBattle.Live.Alive(), "the battle's end", 900);
@@ -156,7 +160,7 @@ public sealed class MissionEndRoadTests : IDisposable
 
         // The registry ticked the tank through the battle, and it drove its route.
         Assert.True(player._fCurLife < 1000);
-        Assert.True(Vec3.Distance(vStart, player.Transform.Position) > 5, $"{vStart} -> {player.Transform.Position}");
+        Assert.True(Vec3.Distance(vStart, player.Transform.Position) > 5, $"{vStart} -> {player.Transform.Position} {player._eMoveState} {player._tankPhysics!._fCurTankSpeed}");
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.UpdateStoryMission));
         SBattleResult screen = SBattleResult._this!;
         Assert.Equal((true, SBattle.E_BATTLERESULT_TYPE.SUCCESS, EPISODE), (screen._bBattleClear, screen._eResultType, screen._stCurrentMission?.iEpisodeId));
