@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using Client.Testing;
+using StbImageSharp;
 using Sandbox;
 using Sandbox.Content;
 
@@ -56,6 +57,35 @@ internal sealed class DesktopWindowRun : IDisposable
     }
 
     /// <summary>Runs the program with the script (its files land beside it, in <see cref="Root"/>).</summary>
+    /// <summary>Runs the input script docs/<paramref name="strName"/>.script (its comment lines left out).</summary>
+    public Result RunDocScript(string strName) =>
+        Run(File.ReadAllLines(Path.Combine(RepoRoot(), "docs", strName + ".script")).Where(l => !l.StartsWith('#')));
+
+    /// <summary>How many colours a 4-pixel grid over the rectangle [x0, x1) × [y0, y1) of an RGB picture meets.</summary>
+    public static int Colours(ImageResult image, int x0, int x1, int y0, int y1)
+    {
+        var colours = new HashSet<int>();
+        for (int y = y0; y < y1; y += 4)
+        {
+            for (int x = x0; x < x1; x += 4)
+            {
+                int i = (y * image.Width + x) * 3;
+                colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+            }
+        }
+        return colours.Count;
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Client.slnx")))
+                return dir.FullName;
+        }
+        throw new InvalidOperationException("no repository root");
+    }
+
     public Result Run(IEnumerable<string> scriptLines)
     {
         string script = Path.Combine(Root, "road.script");
