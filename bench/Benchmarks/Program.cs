@@ -16,6 +16,24 @@ internal static class Program
             Engine3D.Engine3DTimes.Run(args.Length > 1 ? args[1] : null);
             return;
         }
+        if (args is ["ui-loop", ..])
+        {
+            // A long plain loop of the re-laid-out screen, for a profiler to attach to.
+            var b = new UI.UiScreenBenchmarks();
+            b.Setup();
+            int n = args.Length > 1 ? int.Parse(args[1]) : 20000;
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            for (int i = 0; i < n; i++)
+                b.RelayoutAndBuild();
+            Console.WriteLine($"relayout+build {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMicroseconds / n:F1} us");
+            t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            int verts = 0;
+            for (int i = 0; i < n; i++)
+                verts = b.BuildUnchanged();
+            Console.WriteLine($"build {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMicroseconds / n:F1} us, {verts} vertices");
+            b.Cleanup();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -93,7 +93,10 @@ public sealed class Material
     public bool IsDestroyed { get; private set; }
 
     /// <summary>The shared "UI/Default" material of the current host.</summary>
-    public static Material UiDefault => Hosting.EngineHost.Current?.Service<DefaultMaterials>().Ui ?? new Material(Shader.Find("UI/Default"));
+    public static Material UiDefault => HostUiDefault ?? new Material(Shader.Find("UI/Default"));
+
+    /// <summary>The current host's shared "UI/Default" material; null outside a host.</summary>
+    internal static Material? HostUiDefault => Hosting.EngineHost.Current?.Service<DefaultMaterials>().Ui;
 
     public bool HasProperty(string name) =>
         name is "_Color" or "_MainTex" || _floats.ContainsKey(name) || _colors.ContainsKey(name) || _textures.ContainsKey(name);

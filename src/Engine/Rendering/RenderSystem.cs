@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine.Assets;
 using Engine.Hosting;
 using Engine.Rendering.Particles;
@@ -417,7 +420,10 @@ public sealed class RenderSystem : IEngineSystem
             float alpha = g.Color.a * rc.a * s.Alpha;
             if (alpha <= 0)
                 return;
-            RectF bounds = g.Transform is UiRect r ? map.ScreenBounds(r) : default;
+            // An affine map joins the two matrices once per graphic and uses the product for bounds and vertices.
+            bool affine = map.IsAffine;
+            Mat4 m = affine ? map.LocalToScreen(g.Transform) : default;
+            RectF bounds = g.Transform is not UiRect r ? default : affine ? AffineBounds(m, r.Rect) : map.ScreenBounds(r);
             if (s.Clipped && (s.Clip.width <= 0 || s.Clip.height <= 0 || !bounds.Overlaps(s.Clip) && bounds.width > 0))
                 return;
             VertexHelper mesh = g.GetMesh();
@@ -436,22 +442,23 @@ public sealed class RenderSystem : IEngineSystem
             ReadOnlySpan<UiVertex> verts = mesh.Vertices;
             Span<RenderVertex> dst = list.Vertices.Append(verts.Length);
             var colors = new TintedColors(tint);
-            if (map.IsAffine)
+            if (affine)
             {
                 // Only x and y of the screen point are kept; written out as in Mat4.MultiplyPoint3x4.
-                Mat4 m = map.LocalToScreen(g.Transform);
+                float m00 = m.m00, m01 = m.m01, m02 = m.m02, m03 = m.m03, m10 = m.m10, m11 = m.m11, m12 = m.m12, m13 = m.m13;
+                // PERF: one pass over both arrays without bounds checks; this loop runs for every UI vertex every frame.
+                ref UiVertex src = ref MemoryMarshal.GetReference(verts);
+                ref RenderVertex to = ref MemoryMarshal.GetReference(dst);
                 for (int i = 0; i < verts.Length; i++)
                 {
-                    ref readonly UiVertex v = ref verts[i];
-                    Vec3 p = v.Position;
-                    dst[i] = new RenderVertex
-                    {
-                        X = m.m00 * p.x + m.m01 * p.y + m.m02 * p.z + m.m03,
-                        Y = m.m10 * p.x + m.m11 * p.y + m.m12 * p.z + m.m13,
-                        U = v.Uv0.x,
-                        V = v.Uv0.y,
-                        Color = colors.Of(v.Color),
-                    };
+                    ref UiVertex v = ref Unsafe.Add(ref src, i);
+                    ref RenderVertex d = ref Unsafe.Add(ref to, i);
+                    float px = v.Position.x, py = v.Position.y, pz = v.Position.z;
+                    d.X = m00 * px + m01 * py + m02 * pz + m03;
+                    d.Y = m10 * px + m11 * py + m12 * pz + m13;
+                    d.U = v.Uv0.x;
+                    d.V = v.Uv0.y;
+                    d.Color = colors.Of(v.Color);
                 }
             }
             else
@@ -467,8 +474,7 @@ public sealed class RenderSystem : IEngineSystem
             ReadOnlySpan<int> idx = mesh.Indices;
             int indexStart = list.Indices.Count;
             Span<int> dstIdx = list.Indices.Append(idx.Length);
-            for (int i = 0; i < idx.Length; i++)
-                dstIdx[i] = baseVertex + idx[i];
+            AddOffset(idx, dstIdx, baseVertex);
             ReadOnlySpan<VertexHelper.Section> sections = mesh.Sections;
             if (sections.Length == 0)
             {
@@ -529,6 +535,32 @@ public sealed class RenderSystem : IEngineSystem
             V = v.Uv0.y,
             Color = new Color32(Mul(c.r, tint.r), Mul(c.g, tint.g), Mul(c.b, tint.b), Mul(c.a, tint.a)),
         };
+    }
+
+    private static RectF AffineBounds(in Mat4 m, RectF lr)
+    {
+        float x0 = lr.x, y0 = lr.y, x1 = lr.x + lr.width, y1 = lr.y + lr.height;
+        float ax = m.m00 * x0 + m.m01 * y0 + m.m03, ay = m.m10 * x0 + m.m11 * y0 + m.m13;
+        float bx = m.m00 * x0 + m.m01 * y1 + m.m03, by = m.m10 * x0 + m.m11 * y1 + m.m13;
+        float cx = m.m00 * x1 + m.m01 * y0 + m.m03, cy = m.m10 * x1 + m.m11 * y0 + m.m13;
+        float dx = m.m00 * x1 + m.m01 * y1 + m.m03, dy = m.m10 * x1 + m.m11 * y1 + m.m13;
+        return RectF.MinMaxRect(
+            MathF.Min(MathF.Min(ax, bx), MathF.Min(cx, dx)), MathF.Min(MathF.Min(ay, by), MathF.Min(cy, dy)),
+            MathF.Max(MathF.Max(ax, bx), MathF.Max(cx, dx)), MathF.Max(MathF.Max(ay, by), MathF.Max(cy, dy)));
+    }
+
+    // Indices shifted to the list's vertices, several at a time where the CPU allows.
+    private static void AddOffset(ReadOnlySpan<int> from, Span<int> to, int offset)
+    {
+        int i = 0;
+        if (Vector.IsHardwareAccelerated && from.Length >= Vector<int>.Count)
+        {
+            var add = new Vector<int>(offset);
+            for (; i <= from.Length - Vector<int>.Count; i += Vector<int>.Count)
+                (new Vector<int>(from[i..]) + add).CopyTo(to[i..]);
+        }
+        for (; i < from.Length; i++)
+            to[i] = from[i] + offset;
     }
 
     internal static RectInt ToPixels(RectF r)

@@ -72,6 +72,7 @@ public class Transform : Component
             scale = LossyScale;
         }
         me._scene.Reparent(me, target);
+        BumpLayoutEpoch();
         if (worldPositionStays)
         {
             Transform? p = Parent;
@@ -371,6 +372,7 @@ public class Transform : Component
     /// <summary>Takes the pose of <paramref name="source"/> (when replacing a transform, and when cloning).</summary>
     protected internal virtual void CopyPoseFrom(Transform source)
     {
+        BumpLayoutEpoch();
         _localPosition = source._localPosition;
         _localRotation = source._localRotation;
         _localScale = source._localScale;
@@ -399,6 +401,7 @@ public class Transform : Component
     /// <summary>Marks this transform and every descendant dirty, whatever their state (after a transform was replaced).</summary>
     internal void MarkSubtreeDirty()
     {
+        BumpLayoutEpoch();
         _dirty = true;
         SceneObject? o = _object;
         if (o == null)
@@ -407,6 +410,16 @@ public class Transform : Component
         for (int i = 0; i < c.Count; i++)
             c[i]._transform.MarkSubtreeDirty();
     }
+
+    private static long s_layoutEpoch;
+
+    /// <summary>
+    /// Grows whenever any rect's layout or any parent changes, in any host; sizes computed from the hierarchy are
+    /// valid while it stays the same.
+    /// </summary>
+    internal static long LayoutEpoch => Volatile.Read(ref s_layoutEpoch);
+
+    internal static void BumpLayoutEpoch() => Interlocked.Increment(ref s_layoutEpoch);
 
     /// <summary>Grows each time the world pose is recomputed, so caches of world shapes know when to refresh.</summary>
     internal int WorldVersion

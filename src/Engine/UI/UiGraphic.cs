@@ -62,7 +62,20 @@ public abstract class UiGraphic : Component
     /// <summary>True when a material was set.</summary>
     public bool HasOwnMaterial => _material != null;
 
-    public virtual Material DefaultMaterial => Material.UiDefault;
+    public virtual Material DefaultMaterial
+    {
+        get
+        {
+            // The host's shared material stays for the host's life: one lookup per graphic, not one per frame.
+            if (_hostDefault is { IsDestroyed: false } m)
+                return m;
+            Material? shared = Material.HostUiDefault;
+            _hostDefault = shared;
+            return shared ?? Material.UiDefault;
+        }
+    }
+
+    private Material? _hostDefault;
 
     /// <summary>The graphic's own texture, else the material's, else white.</summary>
     public virtual Texture MainTexture => Material.MainTexture ?? Texture2D.White;

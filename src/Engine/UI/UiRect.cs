@@ -18,6 +18,8 @@ public sealed class UiRect : Transform
     private bool _applying;
     private Transform? _appliedParent;
     private Vec3 _appliedLocal;
+    private Vec2 _size;
+    private long _sizeEpoch = -1;
 
     public Vec2 AnchorMin
     {
@@ -118,8 +120,14 @@ public sealed class UiRect : Transform
     {
         get
         {
+            // Reading a size walks every rect above it; the result holds until any layout or parent changes.
+            long epoch = LayoutEpoch;
+            if (_sizeEpoch == epoch)
+                return _size;
             Vec2 ps = ParentRect().Size;
-            return new Vec2(ps.x * (_anchorMax.x - _anchorMin.x) + _sizeDelta.x, ps.y * (_anchorMax.y - _anchorMin.y) + _sizeDelta.y);
+            _size = new Vec2(ps.x * (_anchorMax.x - _anchorMin.x) + _sizeDelta.x, ps.y * (_anchorMax.y - _anchorMin.y) + _sizeDelta.y);
+            _sizeEpoch = epoch;
+            return _size;
         }
     }
 
@@ -189,6 +197,7 @@ public sealed class UiRect : Transform
     {
         if (_applying || IsDestroyed)
             return;
+        BumpLayoutEpoch();
         Transform? parent = Parent;
         Vec3 lp = LocalPosition;
         if (parent != _appliedParent)
@@ -211,6 +220,7 @@ public sealed class UiRect : Transform
     protected internal override void CopyPoseFrom(Transform source)
     {
         base.CopyPoseFrom(source);
+        BumpLayoutEpoch();
         if (source is UiRect r)
         {
             (_anchorMin, _anchorMax, _pivot, _anchored, _sizeDelta) = (r._anchorMin, r._anchorMax, r._pivot, r._anchored, r._sizeDelta);
@@ -226,6 +236,15 @@ public sealed class UiRect : Transform
 
     /// <summary>Pushes the layout into the local position and down to the child rects.</summary>
     internal void Apply()
+    {
+        if (IsDestroyed)
+            return;
+        BumpLayoutEpoch();
+        ApplyLayout();
+    }
+
+    // Children only follow a parent whose change already moved the epoch: their own values did not change.
+    private void ApplyLayout()
     {
         if (IsDestroyed)
             return;
@@ -253,7 +272,7 @@ public sealed class UiRect : Transform
         foreach (Transform child in this)
         {
             if (child is UiRect r)
-                r.Apply();
+                r.ApplyLayout();
         }
     }
 

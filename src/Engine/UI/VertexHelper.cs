@@ -68,13 +68,28 @@ public sealed class VertexHelper
     /// <summary>Adds an axis-aligned quad from (x0, y0) to (x1, y1) with UVs from (u0, v0) to (u1, v1).</summary>
     public void AddRect(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Color32 color)
     {
+        // PERF: texts add one of these per glyph; room is made once and the six indices written straight.
         int start = _vertCount;
-        AddVert(new Vec3(x0, y0, 0), color, new Vec2(u0, v0));
-        AddVert(new Vec3(x0, y1, 0), color, new Vec2(u0, v1));
-        AddVert(new Vec3(x1, y1, 0), color, new Vec2(u1, v1));
-        AddVert(new Vec3(x1, y0, 0), color, new Vec2(u1, v0));
-        AddTriangle(start, start + 1, start + 2);
-        AddTriangle(start + 2, start + 3, start);
+        if (start + 4 > _verts.Length)
+            Array.Resize(ref _verts, Math.Max(_verts.Length * 2, start + 4));
+        if (_indexCount + 6 > _indices.Length)
+            Array.Resize(ref _indices, Math.Max(_indices.Length * 2, _indexCount + 6));
+        Span<UiVertex> v = _verts.AsSpan(start, 4);
+        v[0] = new UiVertex(new Vec3(x0, y0, 0), color, new Vec2(u0, v0));
+        v[1] = new UiVertex(new Vec3(x0, y1, 0), color, new Vec2(u0, v1));
+        v[2] = new UiVertex(new Vec3(x1, y1, 0), color, new Vec2(u1, v1));
+        v[3] = new UiVertex(new Vec3(x1, y0, 0), color, new Vec2(u1, v0));
+        Span<int> i = _indices.AsSpan(_indexCount, 6);
+        i[0] = start;
+        i[1] = start + 1;
+        i[2] = start + 2;
+        i[3] = start + 2;
+        i[4] = start + 3;
+        i[5] = start;
+        _vertCount = start + 4;
+        _indexCount += 6;
+        if (_sectionCount > 0)
+            _sections[_sectionCount - 1].IndexCount += 6;
     }
 
     public void PopulateVertex(ref UiVertex v, int i) => v = _verts[CheckIndex(i)];

@@ -98,4 +98,54 @@ public class RectLayoutTests
         Assert.Equal(world, c.Position);
         Assert.Equal(new Vec2(-345, -45), c.AnchoredPosition);
     }
+
+    // Sizes are remembered between reads; each way an ancestor can change must show in the next read.
+    [Theory]
+    [InlineData("grandparent size", 180f, 90f)]
+    [InlineData("parent anchors", 80f, 40f)]
+    [InlineData("parent offsets", 190f, 90f)]
+    [InlineData("reparent", 280f, 190f)]
+    [InlineData("plain parent", -20f, -10f)]
+    public void A_remembered_size_follows_every_change_above_it(string change, float expW, float expH)
+    {
+        using var h = EngineHarness.Create();
+        var grand = (UiRect)new SceneObject("grand", ui: true).Transform;
+        grand.SizeDelta = new Vec2(200, 100);
+        var parent = (UiRect)new SceneObject("parent", ui: true).Transform;
+        parent.SetParent(grand, false);
+        parent.Set(Vec2.zero, Vec2.one, new Vec2(0.5f, 0.5f), Vec2.zero, Vec2.zero);
+        var child = (UiRect)new SceneObject("child", ui: true).Transform;
+        child.SetParent(parent, false);
+        child.Set(Vec2.zero, Vec2.one, new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(-20, -10));
+        var other = (UiRect)new SceneObject("other", ui: true).Transform;
+        other.SizeDelta = new Vec2(300, 200);
+        Assert.Equal(new Vec2(180, 90), child.Size);
+
+        switch (change)
+        {
+            case "grandparent size":
+                grand.SizeDelta = new Vec2(200, 100);
+                grand.SizeDelta = new Vec2(200, 100);
+                break;
+            case "parent anchors":
+                parent.AnchorMax = new Vec2(0.5f, 0.5f);
+                break;
+            case "parent offsets":
+                parent.OffsetMax = new Vec2(10, 0);
+                break;
+            case "reparent":
+                parent.SetParent(other, false);
+                break;
+            case "plain parent":
+                // Under a plain transform the child has no parent rect: its size is its size delta.
+                var plain = new SceneObject("plain");
+                plain.Transform.SetParent(grand, false);
+                child.SetParent(plain.Transform, false);
+                break;
+        }
+
+        Assert.Equal(new Vec2(expW, expH), child.Size);
+        Assert.Equal(new RectF(-expW / 2, -expH / 2, expW, expH), child.Rect);
+        Assert.Equal(new Vec2(300, 200), other.Size);
+    }
 }
