@@ -123,36 +123,47 @@ public class AttackRangeLine : Component
 
     private float Z => (_lineCam?.NearClip ?? 0f) + 0.00001f;
 
-    private Vec3 ToViewport(Vec3 p) => _lineCam != null ? WithZ(_lineCam.WorldToViewportPoint(p), Z) : new Vec3(p.x, p.y, Z);
+    // Map points lie in the band camera's plane; every corner sits just past its near clip.
+    private Vec3 ToViewport(Vec3 p) => _lineCam != null ? WithZ(_lineCam.WorldToViewportPoint(new Vec3(p.x, p.y, 0f)), Z) : new Vec3(p.x, p.y, Z);
 
     private static Vec3 WithZ(Vec3 v, float z) => new(v.x, v.y, z);
 
+    /// <summary>The corners of the last refresh's segment quads, four per segment, in viewport terms.</summary>
+    public readonly List<Vec3> _lineCorners = [];
+
+    /// <summary>The corners of the last refresh's cap squares, four per point (the icon first).</summary>
+    public readonly List<Vec3> _capCorners = [];
+
     public void __renderLines(Vec2 vFirstPos, List<Vec3> posList)
     {
+        _lineCorners.Clear();
+        for (int i = 0; i < posList.Count; i++)
+        {
+            Vec3 a = i == 0 ? new Vec3(vFirstPos.x, vFirstPos.y, 0f) : posList[i - 1];
+            Vec3 b = posList[i];
+            Vec3 o = new Vec3(b.y - a.y, a.x - b.x, 0f).Normalized * (_fLineWidth / 2f);
+            _lineCorners.Add(ToViewport(a - o));
+            _lineCorners.Add(ToViewport(a + o));
+            _lineCorners.Add(ToViewport(b + o));
+            _lineCorners.Add(ToViewport(b - o));
+        }
         Gfx.PushMatrix();
         Gfx.LoadOrtho();
         _lineMaterial?.SetPass(0);
         Gfx.Begin(GfxMode.Quads);
         Gfx.Color(Color.white);
-        float z = Z;
-        for (int i = 0; i < posList.Count; i++)
-        {
-            Vec3 a = i == 0 ? new Vec3(vFirstPos.x, vFirstPos.y, z) : posList[i - 1];
-            Vec3 b = posList[i];
-            Vec3 o = new Vec3(b.y - a.y, a.x - b.x, 0f).Normalized * (_fLineWidth / 2f);
-            a = new Vec3(a.x, a.y, z);
-            b = new Vec3(b.x, b.y, z);
-            Gfx.Vertex(ToViewport(a - o));
-            Gfx.Vertex(ToViewport(a + o));
-            Gfx.Vertex(ToViewport(b + o));
-            Gfx.Vertex(ToViewport(b - o));
-        }
+        foreach (Vec3 v in _lineCorners)
+            Gfx.Vertex(v);
         Gfx.End();
         Gfx.PopMatrix();
     }
 
     public void __renderCaps(Vec2 vFirstPos, List<Vec3> posList)
     {
+        _capCorners.Clear();
+        Cap(new Vec3(vFirstPos.x, vFirstPos.y, 0f));
+        for (int i = 0; i < posList.Count; i++)
+            Cap(posList[i]);
         Gfx.PushMatrix();
         Gfx.LoadOrtho();
         if (_capMaterial != null)
@@ -163,23 +174,23 @@ public class AttackRangeLine : Component
         }
         Gfx.Begin(GfxMode.Quads);
         Gfx.Color(Color.white);
-        Cap(new Vec3(vFirstPos.x, vFirstPos.y, 0f));
-        for (int i = 0; i < posList.Count; i++)
-            Cap(posList[i]);
+        for (int i = 0; i < _capCorners.Count; i++)
+        {
+            Gfx.TexCoord(s_CapUv[i & 3]);
+            Gfx.Vertex(_capCorners[i]);
+        }
         Gfx.End();
         Gfx.PopMatrix();
     }
 
+    private static readonly Vec2[] s_CapUv = [new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)];
+
     private void Cap(Vec3 p)
     {
-        float h = _fLineWidth / 2f, z = Z;
-        Gfx.TexCoord(0f, 0f);
-        Gfx.Vertex(ToViewport(new Vec3(p.x - h, p.y - h, z)));
-        Gfx.TexCoord(1f, 0f);
-        Gfx.Vertex(ToViewport(new Vec3(p.x + h, p.y - h, z)));
-        Gfx.TexCoord(1f, 1f);
-        Gfx.Vertex(ToViewport(new Vec3(p.x + h, p.y + h, z)));
-        Gfx.TexCoord(0f, 1f);
-        Gfx.Vertex(ToViewport(new Vec3(p.x - h, p.y + h, z)));
+        float h = _fLineWidth / 2f;
+        _capCorners.Add(ToViewport(new Vec3(p.x - h, p.y - h, 0f)));
+        _capCorners.Add(ToViewport(new Vec3(p.x + h, p.y - h, 0f)));
+        _capCorners.Add(ToViewport(new Vec3(p.x + h, p.y + h, 0f)));
+        _capCorners.Add(ToViewport(new Vec3(p.x - h, p.y + h, 0f)));
     }
 }
