@@ -36,6 +36,9 @@ internal static class BattleScene
     /// <summary>Adds the HUD's timed demo steps (--hud-demo).</summary>
     public static bool HudDemo;
 
+    /// <summary>Switches the battle into command mode with a drawn fixture route and an event marker (--command-map).</summary>
+    public static bool CommandMap;
+
     public static SceneObject Build(BuildContext ctx)
     {
         Client.features.home.SBase.RegisterTemplates();
@@ -69,6 +72,8 @@ internal static class BattleScene
         ctx.Add<BattleSampleDriver>(ctx.New("BattleSampleDriver"));
         if (HudDemo)
             ctx.Add<Client.battle.hud.HudShowcase>(ctx.New("HudShowcase"));
+        if (CommandMap)
+            ctx.Add<Client.battle.command.CommandMapShowcase>(ctx.New("CommandMapShowcase"));
         return canvasObj;
     }
 

@@ -18,6 +18,7 @@ internal sealed class CommandLine
           --map              show a small 3D sample map with driving movers instead of the game
           --battle           open the battle screen on map 2 with the sample sortie instead of the game
           --hud-demo         the battle screen with timed HUD steps: a skill, buffs, a target and hits, then the skill's cut-in
+          --command-map      the battle screen switched into command mode with a drawn route, its attack-range band and an event marker
           --dialog           show a dialog over the placeholder home screen instead of the game
           --tutorial         show a tutorial page and its choice popup over the placeholder home screen
           --result           show the battle result screen after a won sample battle
@@ -37,6 +38,8 @@ internal sealed class CommandLine
     public bool Map { get; private set; }
     public bool Battle { get; private set; }
     public bool HudDemo { get; private set; }
+
+    public bool CommandMap { get; private set; }
     public bool Dialog { get; private set; }
     public bool Tutorial { get; private set; }
     public bool Tank { get; private set; }
@@ -110,6 +113,9 @@ internal sealed class CommandLine
                     break;
                 case "--hud-demo":
                     line.Battle = line.HudDemo = true;
+                    break;
+                case "--command-map":
+                    line.Battle = line.CommandMap = true;
                     break;
                 case "--tutorial":
                     line.Tutorial = true;

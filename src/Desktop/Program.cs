@@ -88,6 +88,7 @@ internal static class Program
                 host.AddSystem(new QuitAfterFrames(frames));
             script?.Attach(host);
             BattleScene.HudDemo = line.HudDemo;
+            BattleScene.CommandMap = line.CommandMap;
             host.Boot(line.Showcase ? ShowcaseScene.Build : line.Map ? MapScene.Build : line.Battle ? BattleScene.Build : line.Dialog ? DialogScene.Build : line.Tutorial ? TutorialScene.Build : line.Tank ? TankScene.Build : line.Drama ? DramaScene.Build : line.Result ? ResultScene.Build : BootScene.Build);
             host.Run();
 

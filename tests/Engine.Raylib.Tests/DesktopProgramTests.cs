@@ -14,6 +14,7 @@ public sealed class DesktopProgramTests : IDisposable
     [InlineData("--showcase", 40)] // controls and glyphs of three scripts give many distinct colours
     [InlineData("--map", 40)]      // lit, fogged terrain, boxes and movers shade into many colours
     [InlineData("--battle", 8)]    // sky, fogged hills, walls and the two tanks
+    [InlineData("--command-map", 8)] // the map frame, its grid, the route, the band, icons and the marker
     [InlineData("--dialog", 8)]    // the dimmed home screen, the panel, its frame, buttons and anti-aliased text
     [InlineData("--tutorial", 8)]  // the page's text frame under the dimmed choice popup with its two buttons
     [InlineData("--result", 8)]    // the result's panels, rank block, three team cells with gauges and their texts
@@ -69,6 +70,35 @@ public sealed class DesktopProgramTests : IDisposable
         var far = Mean(195, 205);
         static float Saturation((int r, int g, int b) c) => (float)(c.g - Math.Min(c.r, c.b)) / c.g;
         Assert.True(Saturation(far) < Saturation(near) - 0.02f, $"far ground {far}, near ground {near}");
+    }
+
+    [WindowFact]
+    [Trait("Category", "Window")]
+    public void The_command_map_shows_the_drawn_route_and_its_attack_range_band()
+    {
+        DisplayKeeper.Hold();
+        string png = Path.Combine(_temp, "command.png");
+        var result = DesktopProcess.Run(["--command-map", "--frames", "40", "--screenshot", png, "--data", Path.Combine(_temp, "data")]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+        // The event marker pulses in and out, so whether it shows depends on the frame; it is not counted.
+        int route = 0, band = 0;
+        // Inside the map frame only.
+        for (int y = 70; y < 590; y++)
+        {
+            for (int x = 60; x < 776; x++)
+            {
+                int i = (y * image.Width + x) * 4;
+                (int r, int g, int b) = (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+                if (r > 220 && g is > 60 and < 120 && b is > 50 and < 110)
+                    route++;
+                else if (r > g + 20 && g > b + 20 && r is > 120 and < 200)
+                    band++;
+            }
+        }
+        Assert.True(route > 3000, $"route pixels {route}");
+        Assert.True(band > 2000, $"band pixels {band}");
     }
 
     [WindowFact]

@@ -147,6 +147,48 @@ public sealed class Mesh
 
     public void SetColors(List<Color> colors) => Colors = colors?.ToArray() ?? [];
 
+    /// <summary>Copies the vertices in, reusing the mesh's buffer while the count stays the same (no allocation then).</summary>
+    public void CopyVertices(ReadOnlySpan<Vec3> vertices)
+    {
+        CopyInto(ref _vertices, vertices);
+        _boundsKnown = false;
+    }
+
+    /// <summary>Copies the normals in, reusing the buffer while the count stays the same.</summary>
+    public void CopyNormals(ReadOnlySpan<Vec3> normals) => CopyInto(ref _normals, normals);
+
+    /// <summary>Copies the texture coordinates in, reusing the buffer while the count stays the same.</summary>
+    public void CopyUVs(ReadOnlySpan<Vec2> uvs) => CopyInto(ref _uv, uvs);
+
+    /// <summary>Converts the colours in, reusing the buffer while the count stays the same.</summary>
+    public void CopyColors(ReadOnlySpan<Color> colors)
+    {
+        if (_colors.Length != colors.Length)
+            _colors = new Color32[colors.Length];
+        for (int i = 0; i < colors.Length; i++)
+            _colors[i] = (Color32)colors[i];
+        Version++;
+    }
+
+    /// <summary>Copies the triangles in as the one sub-mesh, reusing its buffer while the count stays the same.</summary>
+    public void CopyTriangles(ReadOnlySpan<int> triangles)
+    {
+        if (_subMeshes.Length == 1 && _subMeshes[0].Length == triangles.Length && _subMeshes[0].Length > 0)
+            triangles.CopyTo(_subMeshes[0]);
+        else
+            _subMeshes = [triangles.ToArray()];
+        Joined();
+    }
+
+    private void CopyInto<T>(ref T[] field, ReadOnlySpan<T> value)
+    {
+        if (field.Length != value.Length)
+            field = value.ToArray();
+        else
+            value.CopyTo(field);
+        Version++;
+    }
+
     /// <summary>Says the mesh changes often (ribbons rebuilt every frame).</summary>
     public void MarkDynamic() => IsDynamic = true;
 

@@ -28,7 +28,22 @@ public partial class BattleUICommand
         _fScaleBaseTo2D = CalcScaleBaseTo2D(Engine.Screen.Width, Engine.Screen.Height);
         for (int id = 0; id < Define.MAX_PARTY_NUM; id++)
             SetOrder(id, GetOrder(id), true);
+        SetUpMapView();
+        CreatePlayerIcons();
         SetUpRouteInput();
+        InitPinchZoom();
+    }
+
+    // The episode's pan limits and minimum zoom; a battle without an episode row keeps the plain frame.
+    private void InitPinchZoom()
+    {
+        if (_pinchZoom == null)
+            return;
+        Client.data.Masters.EpisodeData.Param? ep = Client.data.Masters.EpisodeManager.instance?.GetEpisodeData(Client.data.SharedData.iEpisodeId);
+        if (ep != null)
+            _pinchZoom.Init(ep.vOriginPosCM, ep.vMinOffCM, ep.vMaxOffCM, ep.fMinScaleCM);
+        else
+            _pinchZoom.Init(Engine.Vec2.zero, Engine.Vec2.zero, Engine.Vec2.zero, 1f);
     }
 
     /// <summary>
@@ -67,6 +82,9 @@ public partial class BattleUICommand
     public void StartCommand()
     {
         _eState = eState.INPUT_ROUTE;
+        // Tanks placed after the set-up get their slot icon here.
+        CreatePlayerIcons();
+        SetUnitIcon();
         foreach (Tank tank in PlayerTanks())
         {
             if (tank.IsDead())
@@ -109,6 +127,9 @@ public partial class BattleUICommand
     }
 
     public Tank? GetSelectedTank() => PlayerTank(_iSelectedTankId);
+
+    /// <summary>The selected player tank, else the first one.</summary>
+    public Tank? PlayerTankForShowcase() => GetSelectedTank() ?? PlayerTanks().FirstOrDefault();
 
     public void UpdateAnim()
     {

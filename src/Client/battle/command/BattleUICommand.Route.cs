@@ -55,6 +55,21 @@ public partial class BattleUICommand
         for (int id = 0; id < Define.MAX_PARTY_NUM; id++)
             RouteInputManager.SetLineColor(id, s_RouteColors[id]);
         RouteInputManager.IsEnabledWayPointRouteRenderer = true;
+        AdjustRouteConvertSetting();
+    }
+
+    /// <summary>Trace width, loop-closing and point spacing in screen terms of this device.</summary>
+    public void AdjustRouteConvertSetting()
+    {
+        if (RouteInputManager is not { } rim)
+            return;
+        float fWidth = Client.data.Masters.CoefficientDataMgr.instance.Coef_CmdLineWidth;
+        rim.LineWidth = fWidth * _fScaleBaseTo2D;
+        rim.PointLoopScreenDistance = _fScaleBaseTo2D * 50f;
+        int w = Screen.Width, h = Screen.Height;
+        float k = h > 0 && (float)w / h > 1.5f ? h / 320f : w / 480f;
+        rim.PointMinScreenDistance = k * 2f;
+        rim.InterpolateDistance = 30f;
     }
 
     private void StartRouteInput()

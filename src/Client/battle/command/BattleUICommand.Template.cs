@@ -4,6 +4,7 @@ using Client.data.Text;
 using Engine;
 using Engine.SceneGraph;
 using Engine.Templates;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Client.battle.command;
@@ -19,7 +20,16 @@ public partial class BattleUICommand
     private static readonly Color s_RulerColor = new(0.05f, 0.08f, 0.1f, 0.85f);
     private static readonly Color s_GridColor = new(0.55f, 0.8f, 0.6f, 0.35f);
 
-    public static void RegisterTemplates() => TemplateCatalog.Register(PATH, Build);
+    public const float FRAME_X = -150f;
+    public const float FRAME_Y = -20f;
+
+    private static readonly Color s_BandColor = new(1f, 0.55f, 0.15f, 0.3f);
+
+    public static void RegisterTemplates()
+    {
+        TemplateCatalog.Register(PATH, Build);
+        CommandMapTemplates.Register();
+    }
 
     /// <summary>
     /// Makes the command map under the battle screen, with the battle scene's gesture state when there is none yet;
@@ -47,16 +57,66 @@ public partial class BattleUICommand
         cmd._vMapFrameSize = new Vec2(FRAME_WIDTH, FRAME_HEIGHT);
 
         SceneObject canvas = UiBuild.Full(ctx, root, "CanvasCommand");
-        SceneObject parents = UiBuild.Node(ctx, canvas, "mapparents", -150f, -20f, FRAME_WIDTH, FRAME_HEIGHT);
-        SceneObject map = UiBuild.Node(ctx, parents, "map", 0f, 0f, FRAME_WIDTH, FRAME_HEIGHT);
-        UiBuild.Image(ctx, map, s_MapColor);
+        SceneObject parents = UiBuild.Node(ctx, canvas, "mapparents", FRAME_X, FRAME_Y, FRAME_WIDTH, FRAME_HEIGHT);
+        ctx.Add<UiRectMask>(parents);
+        // The pinch zoom scales "mapzoom" and pans "map" inside the frame.
+        SceneObject zoom = UiBuild.Node(ctx, parents, "mapzoom", 0f, 0f, 0f, 0f);
+        SceneObject map = UiBuild.Node(ctx, zoom, "map", 0f, 0f, FRAME_WIDTH, FRAME_HEIGHT);
+        cmd._imgMap = UiBuild.Image(ctx, map, s_MapColor);
+        cmd._rtTransMap = map.Transform;
+        cmd._pinchZoom = ctx.Add<PinchZoom>(map);
+        cmd._pinchZoom._parentObject = zoom;
+        cmd._pinchZoom._moveSize = new Vec2(FRAME_WIDTH, FRAME_HEIGHT);
+        cmd._pinchZoom._battleUICommand = cmd;
+        SceneObject maskLine = UiBuild.Node(ctx, parents, "maskline", 0f, 0f, FRAME_WIDTH, FRAME_HEIGHT);
+        cmd._imgMaskLine = UiBuild.Image(ctx, maskLine, Color.white);
+        cmd._imgMaskLine.Enabled = false;
+        cmd._rtTransMaskLine = maskLine.Transform;
         for (int i = 1; i < RULER_LABELS; i++)
         {
             UiBuild.Image(ctx, UiBuild.Node(ctx, map, "gx" + i, -FRAME_WIDTH / 2f + FRAME_WIDTH * i / RULER_LABELS, 0f, 1f, FRAME_HEIGHT), s_GridColor);
             UiBuild.Image(ctx, UiBuild.Node(ctx, map, "gy" + i, 0f, -FRAME_HEIGHT / 2f + FRAME_HEIGHT * i / RULER_LABELS, FRAME_WIDTH, 1f), s_GridColor);
         }
 
+        SceneObject bandFrame = UiBuild.Node(ctx, root, "CanvasAttackRange", FRAME_X, FRAME_Y, FRAME_WIDTH, FRAME_HEIGHT);
+        ctx.Add<UiRectMask>(bandFrame);
+        SceneObject band = UiBuild.Node(ctx, bandFrame, "AttackRangeLine", 0f, 0f, Defines.Define.BASE_SCREEN_WIDTH, Defines.Define.BASE_SCREEN_HEIGHT);
+        UiRawImage bandImage = ctx.Add<UiRawImage>(band);
+        bandImage.Color = s_BandColor;
+        bandImage.RaycastTarget = false;
+        bandImage.Texture = Engine.Assets.Texture2D.Clear;
+        SceneObject bandCam = ctx.New("AttackRangeCamera", root);
+        bandCam.Transform.LocalPosition = new Vec3(0f, 0f, -10f);
+        Camera lineCam = ctx.Add<Camera>(bandCam);
+        lineCam.Orthographic = true;
+        lineCam.OrthographicSize = Defines.Define.BASE_SCREEN_HEIGHT / 2f;
+        lineCam.NearClip = 0.3f;
+        // Only converts map points into the band texture; it draws nothing itself.
+        lineCam.Enabled = false;
+        cmd._rtAttackRangeLine = band.Transform;
+        cmd._attackRangeLine = ctx.Add<AttackRangeLine>(band);
+        cmd._attackRangeLine._imgAlpha = bandImage;
+        cmd._attackRangeLine._lineCam = lineCam;
+
         SceneObject rulers = UiBuild.Full(ctx, root, "CanvasCommand1");
+        SceneObject icons = UiBuild.Node(ctx, rulers, "Icon", FRAME_X, FRAME_Y, FRAME_WIDTH, FRAME_HEIGHT);
+        ctx.Add<UiRectMask>(icons);
+        cmd._goIcon = icons.Transform;
+        SceneObject markers = UiBuild.Node(ctx, rulers, "EventPoint", FRAME_X, FRAME_Y, FRAME_WIDTH, FRAME_HEIGHT);
+        ctx.Add<UiRectMask>(markers);
+        cmd._eventPointUIMgr = ctx.Add<EventPointUIMgr>(markers);
+        cmd._eventPointUIMgr._goEventPointUIGroup = markers;
+        cmd._eventPointUIMgr.BattleUICommand = cmd;
+
+        SceneObject camRoute = ctx.New("CameraRoute", root);
+        camRoute.Transform.LocalPosition = new Vec3(0f, 0f, -10f);
+        Camera route = ctx.Add<Camera>(camRoute);
+        route.Orthographic = true;
+        route.OrthographicSize = ROUTE_CAMERA_BASE_SIZE;
+        route.Clear = ClearFlags.Depth;
+        route.CullingMask = 1 << Defines.Define.LAYER_ANIM;
+        route.Depth = 5;
+        cmd._cameraRoute = route;
         cmd._cmdCoordinateWidth = Ruler(ctx, rulers, "cmdcoord_w", cmdcoordinate.CoodinateType.Width);
         cmd._cmdCoordinateLength = Ruler(ctx, rulers, "cmdcoord_l", cmdcoordinate.CoodinateType.Length);
 

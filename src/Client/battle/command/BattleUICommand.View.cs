@@ -1,5 +1,6 @@
 using Defines;
 using Engine;
+using Engine.SceneGraph;
 using Engine.Rendering;
 
 namespace Client.battle.command;
@@ -15,6 +16,62 @@ public partial class BattleUICommand
     public Camera? _cameraRoute;
     public cmdcoordinate? _cmdCoordinateWidth;
     public cmdcoordinate? _cmdCoordinateLength;
+    public PinchZoom? _pinchZoom;
+    public Transform? _rtTransMap;
+    public Transform? _rtTransMaskLine;
+    public Transform? _rtAttackRangeLine;
+    public AttackRangeLine? _attackRangeLine;
+    public EventPointUIMgr? _eventPointUIMgr;
+    public Engine.UI.UiImage? _imgMap;
+    public Engine.UI.UiImage? _imgMaskLine;
+
+    // The drivable ground shows through lighter, the blocked darker, over the map picture.
+    private static readonly Color s_MaskLineColor = new(1f, 1f, 1f, 0.3f);
+
+    public EventPointUIMgr? GetEventPointUIMgr() => _eventPointUIMgr;
+
+    /// <summary>
+    /// The map and mask-line pictures of the loaded map, the band, and the route camera over the frame; the route
+    /// layer is then drawn by the route camera alone, not by the UI or 3D cameras.
+    /// </summary>
+    public void SetUpMapView()
+    {
+        if (GetSBattle is { } sb)
+        {
+            if (sb._sprCommandMap is { } spr && _imgMap != null)
+            {
+                _imgMap.Sprite = spr;
+                _imgMap.Color = Color.white;
+            }
+            if (sb._sprMaskLine is { } line && _imgMaskLine != null)
+            {
+                _imgMaskLine.Sprite = line;
+                _imgMaskLine.Color = s_MaskLineColor;
+                _imgMaskLine.Enabled = true;
+            }
+        }
+        _attackRangeLine?.SetUp();
+        if (_cameraRoute is { } cam)
+        {
+            cam.Rect = FrameViewport(Screen.Width, Screen.Height);
+            int iRouteLayer = 1 << Define.LAYER_ANIM;
+            if (Engine.SceneGraph.Scene.Find("UI Camera")?.GetComponent<Camera>() is { } ui && !ReferenceEquals(ui, cam))
+                ui.CullingMask &= ~iRouteLayer;
+            if (GetSBattle?._camera3D?.SceneObject.GetComponent<Camera>() is { } cam3D)
+                cam3D.CullingMask &= ~iRouteLayer;
+        }
+    }
+
+    /// <summary>The map frame as a viewport of a screen that shows the design canvas fitted by height.</summary>
+    public static RectF FrameViewport(int iScreenWidth, int iScreenHeight)
+    {
+        if (iScreenWidth <= 0 || iScreenHeight <= 0)
+            return new RectF(0f, 0f, 1f, 1f);
+        float s = (float)iScreenHeight / Define.BASE_SCREEN_HEIGHT;
+        float x = iScreenWidth / 2f + s * (FRAME_X - FRAME_WIDTH / 2f);
+        float y = iScreenHeight / 2f + s * (FRAME_Y - FRAME_HEIGHT / 2f);
+        return new RectF(x / iScreenWidth, y / iScreenHeight, s * FRAME_WIDTH / iScreenWidth, s * FRAME_HEIGHT / iScreenHeight);
+    }
 
     /// <summary>The route camera's orthographic size and local position after the last pan or zoom.</summary>
     public float _fRouteCameraSize = ROUTE_CAMERA_BASE_SIZE;
@@ -61,24 +118,65 @@ public partial class BattleUICommand
     }
 
     /// <summary>Brings a map position (at the current zoom and pan) to the frame centre.</summary>
-    public void Move_CommandMapCenter_To_Pos(Vec2 vPos) => Move_CommandMap(_vCommandMapCenterPos - vPos, false);
+    public void Move_CommandMapCenter_To_Pos(Vec2 vPos)
+    {
+        Vec2 c = _vCommandMapCenterPos - vPos;
+        if (_pinchZoom != null)
+            c = _pinchZoom.CalcMovePos(c);
+        Move_CommandMap(c, false);
+    }
 
     /// <summary>Sets the pan offset and lays the route camera and the rulers over the map again.</summary>
     public void Move_CommandMap(Vec2 vPos, bool bMapException)
     {
-        _ = bMapException;
         _vCommandMapCenterPos = vPos;
+        if (!bMapException && _rtTransMap != null)
+        {
+            if (_pinchZoom != null)
+            {
+                Vec3 mp = _pinchZoom.MapPosition;
+                _pinchZoom.SetMapPosition(new Vec3(vPos.x, vPos.y, mp.z));
+            }
+            else
+                _rtTransMap.LocalPosition = new Vec3(vPos.x, vPos.y, _rtTransMap.LocalPosition.z);
+        }
+        if (_rtTransMaskLine != null)
+            _rtTransMaskLine.LocalPosition = new Vec3(vPos.x, vPos.y, 0f);
+        RelayIcons();
+        _eventPointUIMgr?.UpdateCommandMapPos();
         float r = _fCurCommandMapRate <= 0f ? 1f : _fCurCommandMapRate;
         _fRouteCameraSize = ROUTE_CAMERA_BASE_SIZE / r;
         _vRouteCameraPos = new Vec2(-vPos.x / r, -vPos.y / r);
         if (_cameraRoute is { } cam)
         {
-            cam.OrthographicSize = _fRouteCameraSize;
+            // A route camera that sees only the map frame keeps the same units: its share of the 320.
+            cam.OrthographicSize = _fRouteCameraSize * Math.Clamp(cam.Rect.height, 0f, 1f);
             Vec3 lp = cam.Transform.LocalPosition;
             cam.Transform.LocalPosition = new Vec3(_vRouteCameraPos.x, _vRouteCameraPos.y, lp.z);
         }
         _cmdCoordinateWidth?.SetCmdcoordinate(r, vPos);
         _cmdCoordinateLength?.SetCmdcoordinate(r, vPos);
+        if (_rtAttackRangeLine != null)
+            _rtAttackRangeLine.LocalPosition = new Vec3(vPos.x, vPos.y, 0f);
+    }
+
+    /// <summary>Takes zoom and pan over from the map image after a gesture (always when forced).</summary>
+    public void UpdateCommandMap(bool bForceUpdate)
+    {
+        if (!bForceUpdate && (_pinchZoom is null || !(_pinchZoom.IsPinchZoom() || _pinchZoom.IsPanDrag() || _pinchZoom.IsDoubleTap())))
+            return;
+        if (_pinchZoom?._parentObject is not { } parent)
+            return;
+        float r = parent.Transform.LocalScale.x;
+        Vec3 c = _pinchZoom.MapPosition;
+        var scale = new Vec3(r, r, 1f);
+        var pos = new Vec3(c.x, c.y, 0f);
+        if (_rtTransMaskLine != null)
+            (_rtTransMaskLine.LocalScale, _rtTransMaskLine.LocalPosition) = (scale, pos);
+        if (_rtAttackRangeLine != null)
+            (_rtAttackRangeLine.LocalScale, _rtAttackRangeLine.LocalPosition) = (scale, pos);
+        _fCurCommandMapRate = r;
+        Move_CommandMap(new Vec2(c.x, c.y), true);
     }
 
     /// <summary>Takes a new zoom rate and pan offset from a gesture.</summary>

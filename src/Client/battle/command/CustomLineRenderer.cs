@@ -258,12 +258,12 @@ public class CustomLineRenderer : BaseBehaviour
                 m_UVs[2 * i + 1] = new Vec2(t, 1f);
             }
         }
-        m_Mesh.Clear();
-        m_Mesh.Vertices = m_Vertices;
-        m_Mesh.Normals = m_Normals;
-        m_Mesh.Colors = m_Colors;
-        m_Mesh.Uv = m_UVs;
-        m_Mesh.Triangles = m_Triangles;
+        // PERF: copied into the mesh's own buffers, which are reused while the counts stay the same.
+        m_Mesh.CopyVertices(m_Vertices);
+        m_Mesh.CopyNormals(m_Normals);
+        m_Mesh.CopyColors(m_Colors);
+        m_Mesh.CopyUVs(m_UVs);
+        m_Mesh.CopyTriangles(m_Triangles);
         m_ChangedFlag = eChangedFlag.eCHANGED_FLAG_NOTHING;
     }
 

@@ -124,6 +124,7 @@ public partial class RouteInputManager
         _iFirstTouch_InputCount = ri.route_commandmap_pos.Count;
         if (BattleUICommand?.GetSelectedTank() is not { } tank || !tank.IsDead())
             ri.state = eState.eSTATE_TRACE_TRACING;
+        RefreshAttackRangeLine(ri);
     }
 
     public void EndCurrentInputRoute()
@@ -218,8 +219,26 @@ public partial class RouteInputManager
         UpdateInput(input.CurrentTouchCount, input.isDown, input.isUp, input.isOn, input.position, Time.DeltaTime);
     }
 
-    /// <summary>One frame of drawing with the given touch state.</summary>
+    /// <summary>One frame of drawing with the given touch state; the attack-range band follows a route that grew or was cleared.</summary>
     public void UpdateInput(int iTouchCount, bool bDown, bool bUp, bool bHeld, Vec3 vPos, float fDeltaTime)
+    {
+        RouteInput? ri = m_CurrentRouteInput;
+        int n0 = ri?.tracer?.TracePoint.Count ?? 0;
+        UpdateInputCore(iTouchCount, bDown, bUp, bHeld, vPos, fDeltaTime);
+        if (ri?.tracer is { } tracer && ReferenceEquals(ri, m_CurrentRouteInput) && tracer.TracePoint.Count != n0)
+            RefreshAttackRangeLine(ri);
+    }
+
+    /// <summary>Redraws the band of the selected tank along this route.</summary>
+    public void RefreshAttackRangeLine(RouteInput ri)
+    {
+        if (BattleUICommand?._attackRangeLine is not { } band || ri.tracer is not { } tracer)
+            return;
+        Vec3 first = ri.first_commandmap_pos;
+        band.UpdateAttackRangeLine(BattleUICommand.GetSelectedTank(), new Vec2(first.x, first.y), tracer.TracePoint);
+    }
+
+    private void UpdateInputCore(int iTouchCount, bool bDown, bool bUp, bool bHeld, Vec3 vPos, float fDeltaTime)
     {
         if (!IsUpdate || m_CurrentRouteInput is not { state: eState.eSTATE_TRACE_TRACING, tracer: { } tracer } ri)
             return;

@@ -208,8 +208,9 @@ public partial class RouteInputManager : Component
         tracer.IsUseFirstPoint = true;
         tracer.ScaledInputLimitLength = INPUT_LIMIT_WORLD_LENGTH;
         tracer.Initialize();
-        var goRoute = new SceneObject("RouteRenderer_" + iRouteId);
-        goRoute.Transform.SetParent(go.Transform, false);
+        // The ground line lives in the 3D world, so it shows in the attack view while the command map is hidden.
+        var goRoute = new SceneObject("RouteRenderer_" + iRouteId) { Layer = Defines.Define.LAYER_BG };
+        goRoute.Transform.SetParent(_goWayPointParent ?? Transform, false);
         TraceRouteRenderer route = goRoute.AddComponent<TraceRouteRenderer>();
         route.IsUseTracePoint = true;
         route.Initialize();
@@ -245,6 +246,7 @@ public partial class RouteInputManager : Component
             m_CurrentRouteInput = null;
         Scene.Destroy(ri.tracer?.SceneObject.Transform.Parent?.SceneObject);
         Scene.Destroy(ri.container?.SceneObject);
+        Scene.Destroy(ri.route_renderer?.SceneObject);
         m_RouteInputDict!.Remove(iRouteId);
     }
 

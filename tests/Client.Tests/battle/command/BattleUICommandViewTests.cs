@@ -47,6 +47,8 @@ public sealed class BattleUICommandViewTests : IDisposable
     {
         BattleUICommand cmd = _rig.Command;
         cmd._vMapFrameSize = new Vec2(500f, 400f);
+        // The pinch zoom's pan limits grow with its scale; at 2 the target is well inside them.
+        cmd._pinchZoom!._parentObject!.Transform.LocalScale = new Vec3(2f, 2f, 2f);
         cmd.SetCommandMapView(2f, new Vec2(10f, -20f));
         Vec2 p = cmd.TerrainPos_To_CommandMapPos(new Vec3(100f, 0f, -50f), true);
 

@@ -1,0 +1,66 @@
+using Client.battle.field;
+using Client.battle.tanks;
+using Engine;
+using Engine.SceneGraph;
+
+namespace Client.battle.command;
+
+/// <summary>
+/// For the desktop's sample battle (--command-map): once the attack view runs, the battle switches into command
+/// mode, a fixture route is drawn for the selected tank with scripted presses, and the mission's event marker is
+/// put beside the enemy, so a screenshot shows the command map with its icons, route, band and marker.
+/// </summary>
+public class CommandMapShowcase : Component
+{
+    public const int MARKER_ID = 1;
+    public const int SHOWCASE_RANGE = 8000;
+
+    /// <summary>The route's corners as fractions of the terrain size, after the tank's own place.</summary>
+    public static readonly Vec2[] ROUTE = [new(0.22f, -0.05f), new(0.28f, 0.22f), new(0.02f, 0.34f), new(-0.24f, 0.2f)];
+
+    public bool bDone;
+
+    protected override void OnUpdate()
+    {
+        if (bDone || SBattle.Live is not { _eBattleState: SBattle.E_BATTLE_STATE.ATTACK, _uiCommand: { } cmd } battle)
+            return;
+        if (cmd.PlayerTankForShowcase() is not { } tank)
+            return;
+        bDone = true;
+        // The stand-in tank has no weapon row; give it a range so the band shows.
+        if (tank._attackRange.GetRangeMax() <= 0f)
+            tank._attackRange.Init(0, SHOWCASE_RANGE, SHOWCASE_RANGE);
+            tank._attackRange.Reset();
+        battle.SetAttackOrCommand(SBattle.E_ATTACK_COMMAND.COMMAND);
+        DrawRoute(cmd, tank);
+        Tank? enemy = BattleTankManager.instance?.GetTankList(Defines.E_TANK_SIDE.ENEMY) is { Count: > 0 } list ? list[0] : null;
+        Vec3 vMark = enemy?.Transform.Position ?? Vec3.zero;
+        cmd.GetEventPointUIMgr()?.CreateEventPointUI(MARKER_ID, vMark + new Vec3(6f, 0f, 6f), 600f, 0);
+        Client.core.Debug.Log("Command map showcase set up at frame " + Time.FrameCount);
+    }
+
+    // The whole stroke in one frame: press on the map beside the tank, drag through the corners, lift.
+    private static void DrawRoute(BattleUICommand cmd, Tank tank)
+    {
+        if (cmd.RouteInputManager is not { } rim || cmd._cameraRoute is not { } cam)
+            return;
+        Vec2 t = cmd.GetTerrainSize();
+        Vec3 start = tank.Transform.Position;
+        var points = new List<Vec3> { start + new Vec3(t.x * 0.04f, 0f, 0f) };
+        foreach (Vec2 f in ROUTE)
+            points.Add(new Vec3(f.x * t.x, 0f, f.y * t.y));
+        Vec3 Screen(Vec3 world)
+        {
+            Vec2 m = cmd.TerrainPos_To_CommandMapPos(world, false);
+            return cam.WorldToScreenPoint(new Vec3(m.x, m.y, 0f));
+        }
+        const float dt = 1f / 30f;
+        rim.UpdateInput(1, true, false, true, Screen(points[0]), dt);
+        for (int i = 1; i < points.Count; i++)
+        {
+            for (int k = 1; k <= 12; k++)
+                rim.UpdateInput(1, false, false, true, Screen(Vec3.Lerp(points[i - 1], points[i], k / 12f)), dt);
+        }
+        rim.UpdateInput(1, false, true, false, Screen(points[^1]), dt);
+    }
+}
