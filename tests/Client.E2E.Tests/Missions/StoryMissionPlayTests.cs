@@ -1,16 +1,11 @@
 using Client.battle.field;
 using Client.battle.script;
 using Client.battle.tanks;
-using Client.core.Dialogs;
 using Client.core.Screens;
 using Client.core.UI;
 using Client.data;
 using Client.E2E.Tests.Battle;
 using Client.E2E.Tests.Milestone;
-using Client.features.missions;
-using Client.media.Sound;
-using Client.net;
-using Client.net.Sinks;
 using Defines;
 using Engine.SceneGraph;
 using Engine.Templates;
