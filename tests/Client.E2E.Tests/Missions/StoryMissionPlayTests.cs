@@ -1,25 +1,14 @@
 using Client.battle.field;
 using Client.battle.script;
 using Client.battle.tanks;
-using Client.content.Title;
-using Client.core;
-using Client.core.Dialogs;
 using Client.core.Screens;
 using Client.core.UI;
 using Client.data;
-using Client.data.Masters;
+using Client.E2E.Tests.Battle;
 using Client.E2E.Tests.Milestone;
-using Client.E2E.Tests.Road;
-using Client.features.home;
-using Client.features.missions;
-using Client.media.Sound;
-using Client.net;
-using Client.net.Sinks;
 using Defines;
-using Engine.IO;
 using Engine.SceneGraph;
 using Engine.Templates;
-using GameProtocol;
 
 namespace Client.E2E.Tests.Missions;
 
@@ -32,7 +21,6 @@ public sealed class StoryMissionPlayTests : IDisposable
     private const int EPISODE = 102;
 
     private readonly ClientRig _rig = new();
-    private readonly List<(string Call, object? Arg)> _journal = [];
 
     public void Dispose() => _rig.Dispose();
 
@@ -47,12 +35,7 @@ public sealed class StoryMissionPlayTests : IDisposable
     // opens on the served script, with nothing placed by the test.
     private int OpenBattle()
     {
-        _rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() => SBase._this.Alive() && !Loading.IsActive(), "the home screen");
+        BattleRoad.StartToHome(_rig);
         RecordingResult.s_aoParam = null;
         TemplateCatalog.Register(SceneManager.ScenePath(SBattle.RESULT_SCENE), ctx =>
         {
@@ -60,27 +43,8 @@ public sealed class StoryMissionPlayTests : IDisposable
             ctx.Add<RecordingResult>(root);
             return root;
         });
-
-        List<STTeamData> teams = [.. SharedData.FindTeamsID(1)!.Where(sn => sn > 0).Select(sn => SharedData.FindTeam(sn)!)];
-        ISSortieSink sink = SinkRecorder.Live<ISSortieSink>(_journal);
-        ProtoHandler._this!.ReqDropObject(EPISODE, 0, [.. teams.Select(t => t.ToProto())], []);
-        ProtoHandler._this.ReqStartStoryMission(EPISODE, 0, 0, 1);
-        _rig.StepUntil(() => _journal.Any(j => j.Call == "ISSortieSink.ResStartStoryMission"), "the start of the episode");
-        ScreenSinks.Unregister(sink);
-        var res = (StartStoryMissionRes)_journal.Single(j => j.Call == "ISSortieSink.ResStartStoryMission").Arg!;
-
-        SMission._eMission = E_MISSION.STORY;
-        SharedData.iEpisodeId = EPISODE;
-        SharedData.iDifficultyCurrentmission = 0;
-        for (int i = 0; i < teams.Count; i++)
-            teams[i].iTeamSlotId = i;
-        SortieStart._stStart = new STGameStart { iEpisodeId = EPISODE, iDifficult = 0, listTeam = teams };
-        EpisodeData.Param episode = EpisodeManager.instance.GetEpisodeData(EPISODE)!;
-        BattleSample.WriteMissingBundles(_rig.Data, episode.iMapId, SBattle.ApplyTimeZone(episode.timeLocation, null));
-        object[] aoParam = [1, new STStoryMission { iEpisodeId = EPISODE, lEpisodeSn = res.EpisodeSn }, new List<BattleFriendDetailData>()];
-
-        App.sceneManager!.ChangeScene(SBattle.NAME, true, aoParam);
-        _rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "the attack view");
+        (List<STTeamData> teams, object[] aoParam) = BattleRoad.Sortie(_rig, EPISODE);
+        BattleRoad.OpenBattle(_rig, aoParam);
         return teams.Count;
     }
 
@@ -98,11 +62,11 @@ public sealed class StoryMissionPlayTests : IDisposable
         Assert.Equal(2, GameManager.instance.BattleData._iEnemyCount);
         Assert.All(players, t => Assert.Equal(-400f, t.Transform.Position.z, 1f));
         // Standing tanks stay on their poses: a controller must not push itself out of its own body colliders.
+        Assert.Equal([300f, 320f], enemies.OrderBy(t => t._iTankId).Select(t => MathF.Round(t.Transform.Position.z)));
         var xs = players.Select(t => t.Transform.Position.x).ToList();
         for (int i = 0; i < 60; i++)
             _rig.Step();
         Assert.Equal(xs, players.Select(t => t.Transform.Position.x), (a, b) => MathF.Abs(a - b) < 0.5f);
-        Assert.Equal([300f, 320f], enemies.OrderBy(t => t._iTankId).Select(t => MathF.Round(t.Transform.Position.z)));
         Assert.All([.. players, .. enemies], t => Assert.NotNull(t._AiController));
         // Enemy 11 drives the script's looped route 1; enemy 12 follows the plan of its enemy row instead.
         WayPointContainer? route = enemies.Single(t => t._iTankId == 11)._AiController!._wayPointSystem?.GetWayPointContainer(false, false);

@@ -21,6 +21,8 @@ public partial class BattleFadeOut : Component, IBattleFadeOutSink
     {
         if (_popupContinue.Alive())
             Scene.Destroy(_popupContinue!.SceneObject);
+        // The HUD parts are made after this object; the dialog must lie above them to take the touches.
+        Transform.SetAsLastSibling();
         _popupContinue = popupcontinue.Open(SceneObject);
     }
 
