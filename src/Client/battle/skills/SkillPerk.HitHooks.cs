@@ -227,6 +227,13 @@ public partial class SkillPerk
                 case 550:
                     fRate += HpRateBonus(eff.iValue1, eff.iValue2, _ownerTank?._HP.GetRate() ?? 1f) / 100f;
                     break;
+                case 701:
+                    fRate += CountPlayerSide(eff.iValue1) * eff.iValue2 / 100f;
+                    break;
+                case 704:
+                    int n = eff.ownerTank is { } caster && caster.Alive() && caster.IsPlayerTank() && !caster.IsDead() ? __getValueTypeCount_PlayerTank(caster, eff.iValue1) : 0;
+                    fRate += n * eff.iValue2 / 100f;
+                    break;
             }
         }
         for (int i = 0; i < _curOnceSkillPerkEff.Count; i++)
@@ -291,6 +298,12 @@ public partial class SkillPerk
                     break;
                 case 551:
                     fRate += HpRateBonus(eff.iValue1, eff.iValue2, _ownerTank?._HP.GetRate() ?? 1f) / 100f;
+                    break;
+                case 700 when _ownerTank is { } holder:
+                    fRate += __getValueTypeCount_PlayerTank(holder, eff.iValue1) * eff.iValue2 / 100f;
+                    break;
+                case 420 or 421 when bMatch:
+                    ReflectByWeight(eff, attacker, eType);
                     break;
             }
         }
@@ -367,6 +380,46 @@ public partial class SkillPerk
         {
             s_bInReflection = false;
         }
+    }
+
+    // A blow back worked out from the holder's attack and weight: all of it for 420, top and weapon within its attack
+    // range for 421. A hit that is itself a reflection sends nothing back and spends no count.
+    private void ReflectByWeight(SkillPerkEff eff, tanks.Tank attacker, DamageType eType)
+    {
+        if (s_bInReflection || _ownerTank is not { } holder)
+            return;
+        int g;
+        if (eff.iSkillPerkIndex == 420)
+        {
+            g = holder._weight.GetWeight();
+            eType = DamageType.Common;
+        }
+        else
+        {
+            Vec3 d = attacker.Transform.Position - holder.Transform.Position;
+            float fDist = MathF.Sqrt((d.x * d.x) + (d.z * d.z));
+            if (fDist < holder._attackRange.GetRangeMin() || fDist > holder._attackRange.GetRangeMax())
+                return;
+            g = (holder._stTopData?.iWeight ?? 0) + (holder._stWeaponData?.iWeight ?? 0);
+        }
+        int a = holder.GetAttack__For_SkillPerk(holder, true);
+        int iAmount = (int)((a + g) * CoefficientDataMgr.instance.Attack) * eff.iValue1 / 100;
+        Reflect(attacker, iAmount, eType);
+        __SetAddCounting_At_IfSkillPerkEff(holder);
+    }
+
+    // The value-type count summed over the player side's player tanks that still stand.
+    private static int CountPlayerSide(int iCode)
+    {
+        if (BattleTankManager.instance?.GetTankList(E_TANK_SIDE.PLAYER) is not { } list)
+            return 0;
+        int n = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Alive() && list[i].IsPlayerTank() && !list[i].IsDead())
+                n += __getValueTypeCount_PlayerTank(list[i], iCode);
+        }
+        return n;
     }
 
     public void OnDamaged_Last(out int iAdd, out float fRate, int iDamage)
