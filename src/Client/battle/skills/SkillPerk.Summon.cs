@@ -22,6 +22,7 @@ public partial class SkillPerk
     /// <summary>Who called a field object and for how long; field objects carry no such fields of their own.</summary>
     public sealed class SummonRecord
     {
+        public required FieldObject fieldObject;
         public required tanks.Tank summoner;
         public int iSkillGroupID;
         public float fCurLife;
@@ -29,9 +30,12 @@ public partial class SkillPerk
 
     private static readonly ConditionalWeakTable<FieldObject, SummonRecord> s_summonedObjects = new();
 
+    // The field objects this tank called, whose lives its own frame counts down.
+    private readonly List<SummonRecord> _listSummonedObject = [];
+
     public static SummonRecord? GetSummonRecord(FieldObject fo) => s_summonedObjects.TryGetValue(fo, out SummonRecord? r) ? r : null;
 
-    private static void __summon(SkillPerkEff eff, bool bTank)
+    private void __summon(SkillPerkEff eff, bool bTank)
     {
         if (SBattle.Live is not { } battle || eff.ownerTank is not { } caster || !caster.Alive())
             return;
@@ -61,7 +65,32 @@ public partial class SkillPerk
         }
         FieldObject fo = SequenceManager.instance.CreateFieldObject(SequenceManager.eCteateFieldObjectType.Skill_FieldObject, caster._eTankSide, 0, eff.iValue1,
             vPos, vRot, Vec3.one, false, iLevel);
-        s_summonedObjects.AddOrUpdate(fo, new SummonRecord { summoner = caster, iSkillGroupID = eff.iSkillGroupID, fCurLife = fLife });
+        var record = new SummonRecord { fieldObject = fo, summoner = caster, iSkillGroupID = eff.iSkillGroupID, fCurLife = fLife };
+        s_summonedObjects.AddOrUpdate(fo, record);
+        // The caster's engine keeps the life; the record may have been applied on another holder.
+        (caster.GetSkillPerk() ?? this)._listSummonedObject.Add(record);
+    }
+
+    /// <summary>Counts down the lives of the field objects this tank called; one whose time is up is destroyed.</summary>
+    private void UpdateSummonedObjects(float fDeltaTime)
+    {
+        for (int i = 0; i < _listSummonedObject.Count; i++)
+        {
+            SummonRecord r = _listSummonedObject[i];
+            if (!r.fieldObject.Alive() || r.fieldObject.IsDead())
+            {
+                _listSummonedObject.RemoveAt(i--);
+                continue;
+            }
+            if (r.fCurLife <= 0f)
+                continue;
+            r.fCurLife -= fDeltaTime;
+            if (r.fCurLife <= 0f)
+            {
+                r.fieldObject.Dead();
+                _listSummonedObject.RemoveAt(i--);
+            }
+        }
     }
 
     // A player's summon with V2 1 takes the level of the record's seat unit; others are level 0.

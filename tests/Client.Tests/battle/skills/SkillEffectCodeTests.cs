@@ -293,6 +293,22 @@ public sealed class SkillEffectCodeTests : IDisposable
     }
 
     [Fact]
+    public void The_ai_does_not_attack_the_caster_of_the_newest_627_record()
+    {
+        int k = Math.Max(1, CoefficientDataMgr.instance.AttackRange);
+        E._attackRange.Init(0, 50 * k, -1);
+        E._attackRange.Reset();
+        var ai = new TankAIBase();
+        float fDist = 0f;
+        Assert.True(ai.IsAttackable(ref fDist, E, P));
+
+        Add(E, 627, 0, 0, P, 10f);
+        Assert.False(ai.IsAttackable(ref fDist, E, P));
+        Add(E, 624, 0, 0, P, 10f);
+        Assert.True(ai.IsAttackable(ref fDist, E, P));
+    }
+
+    [Fact]
     public void Code_626_resets_both_active_skill_cool_times_of_a_player_tank_only()
     {
         foreach (Tank t in (Tank[])[P, E])

@@ -255,7 +255,7 @@ public sealed class SkillEffectHitTests : IDisposable
     }
 
     [Fact]
-    public void Code_614_puts_a_field_object_15_ahead_of_its_caster_and_remembers_who_called_it()
+    public void Code_614_puts_a_field_object_15_ahead_of_its_caster_for_its_life()
     {
         Battle();
         Add(P, 614, 5, 0, P, 12f, iGroup: 3);
@@ -265,6 +265,16 @@ public sealed class SkillEffectHitTests : IDisposable
         Assert.Equal(15f, Vec3.Distance(P.Transform.Position, fo.Transform.Position), 3);
         SkillPerk.SummonRecord r = SkillPerk.GetSummonRecord(fo)!;
         Assert.Equal((P, 3, 12f), (r.summoner, r.iSkillGroupID, r.fCurLife));
+
+        // Its life runs on the summoner's frames; a moving cancel of its group cuts it to a tenth of a second.
+        Frames(P, 30);
+        Assert.False(fo.IsDead());
+        Add(E, 643, 0, 0, P, iGroup: 3);
+        P._perkFacts.iMoveState = 1;
+        Frames(E, 1);
+        Assert.Equal(0.1f, r.fCurLife);
+        Frames(P, 3);
+        Assert.True(fo.IsDead());
     }
 
     [Fact]
