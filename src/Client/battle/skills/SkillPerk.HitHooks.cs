@@ -259,6 +259,7 @@ public partial class SkillPerk
         bNoDamage = false;
         iAdd = 0;
         fRate = 0f;
+        int iCountDowns = 0;
         for (int i = 0; i < _curIfSkillPerkEff.Count; i++)
         {
             SkillPerkEff eff = _curIfSkillPerkEff[i];
@@ -303,10 +304,14 @@ public partial class SkillPerk
                     fRate += __getValueTypeCount_PlayerTank(holder, eff.iValue1) * eff.iValue2 / 100f;
                     break;
                 case 420 or 421 when bMatch:
-                    ReflectByWeight(eff, attacker, eType);
+                    if (ReflectByWeight(eff, attacker, eType))
+                        iCountDowns++;
                     break;
             }
         }
+        // The count-downs come after the walk, as they take records out of the list it walks.
+        for (; iCountDowns > 0; iCountDowns--)
+            __SetAddCounting_At_IfSkillPerkEff(_ownerTank);
         for (int i = 0; i < _curOnceSkillPerkEff.Count; i++)
         {
             SkillPerkEff eff = _curOnceSkillPerkEff[i];
@@ -383,11 +388,11 @@ public partial class SkillPerk
     }
 
     // A blow back worked out from the holder's attack and weight: all of it for 420, top and weapon within its attack
-    // range for 421. A hit that is itself a reflection sends nothing back and spends no count.
-    private void ReflectByWeight(SkillPerkEff eff, tanks.Tank attacker, DamageType eType)
+    // range for 421; true when it was sent. A hit that is itself a reflection sends nothing back.
+    private bool ReflectByWeight(SkillPerkEff eff, tanks.Tank attacker, DamageType eType)
     {
         if (s_bInReflection || _ownerTank is not { } holder)
-            return;
+            return false;
         int g;
         if (eff.iSkillPerkIndex == 420)
         {
@@ -399,13 +404,13 @@ public partial class SkillPerk
             Vec3 d = attacker.Transform.Position - holder.Transform.Position;
             float fDist = MathF.Sqrt((d.x * d.x) + (d.z * d.z));
             if (fDist < holder._attackRange.GetRangeMin() || fDist > holder._attackRange.GetRangeMax())
-                return;
+                return false;
             g = (holder._stTopData?.iWeight ?? 0) + (holder._stWeaponData?.iWeight ?? 0);
         }
         int a = holder.GetAttack__For_SkillPerk(holder, true);
         int iAmount = (int)((a + g) * CoefficientDataMgr.instance.Attack) * eff.iValue1 / 100;
         Reflect(attacker, iAmount, eType);
-        __SetAddCounting_At_IfSkillPerkEff(holder);
+        return true;
     }
 
     // The value-type count summed over the player side's player tanks that still stand.

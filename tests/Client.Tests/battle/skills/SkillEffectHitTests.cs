@@ -119,6 +119,20 @@ public sealed class SkillEffectHitTests : IDisposable
         Assert.Equal(4, Perk(E).CurIfSkillPerkEff.First(e => e.iSkillPerkIndex == 26).iCurCount);
     }
 
+    [Fact]
+    public void A_count_spent_by_a_blow_back_does_not_hide_the_holders_later_records_from_the_same_hit()
+    {
+        Add(E, 26, 10, 1);
+        Add(E, 420, 50, 1);
+        Add(E, 519, 100, 1);
+
+        int d = 10;
+        E.__calcTatalDamage_By_SkillPerk(ref d, 1, P, Tank.DamageType.Common);
+
+        Assert.Equal(20, d);
+        Assert.DoesNotContain(Perk(E).CurIfSkillPerkEff, e => e.iSkillPerkIndex == 26);
+    }
+
     [Theory]
     [InlineData(10f, 30f, true)]
     [InlineData(20f, 20f, true)]
