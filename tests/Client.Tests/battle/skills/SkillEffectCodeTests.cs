@@ -212,6 +212,22 @@ public sealed class SkillEffectCodeTests : IDisposable
     }
 
     [Theory]
+    [InlineData(9, false, true)]
+    [InlineData(10, false, true)]
+    [InlineData(20, true, false)]
+    [InlineData(2, false, false)]
+    public void An_order_change_names_the_ranges_its_order_records_touch(int iKind, bool bSearch, bool bAttack)
+    {
+        Add(P, 32, iKind, 20);
+        Perk(P).OnOrderChange(out bool bSearchChanged, out bool bAttackChanged);
+        Assert.Equal((bSearch, bAttack), (bSearchChanged, bAttackChanged));
+
+        Add(E, 32, iKind, 20);
+        Perk(E).OnOrderChange(out bSearchChanged, out bAttackChanged);
+        Assert.Equal((false, false), (bSearchChanged, bAttackChanged));
+    }
+
+    [Theory]
     [InlineData(E_STAGE_TIME_ZONE.NOON, 38, 120)]
     [InlineData(E_STAGE_TIME_ZONE.EVENING, 39, 120)]
     [InlineData(E_STAGE_TIME_ZONE.NIGHT, 40, 120)]
