@@ -103,7 +103,9 @@ public partial class SkillPerk
                     eff.iCurValue1 = 0;
                     __addSkillPerk(_curIfSkillPerkEff, eff);
                 }
-                // A rebuild drops every addition, so the bonus comes back here while the caster's state still matches.
+                // A rebuild drops every addition, so the bonus comes back here while the caster's state still matches;
+                // the marker says whether it is in, for the movement pass.
+                eff.iCurValue1 = 0;
                 if (caster is not null && IsMoving(caster) == (eff.iSkillPerkIndex == 44))
                 {
                     __add_Capa(v1, eValueType.Percentage, v2, true);
@@ -160,7 +162,7 @@ public partial class SkillPerk
                 break;
             case 506:
                 if (bAddList)
-                    holder.SetDamage(holder._HP.GetCurHP() * v1 / 100, 1, false, 0f, caster, null, DamageType.Skill, false, 1);
+                    DealSkillDamage(holder, eff, holder._HP.GetCurHP() * v1 / 100, false, 1);
                 break;
             case 511:
                 if (!bAddList)
@@ -204,7 +206,7 @@ public partial class SkillPerk
                 or 306 or 640 or 643 or 800 or 700 or 701 or 704:
                 KeepIn(_curIfSkillPerkEff, eff, bAddList);
                 break;
-            case 418 or 419 or 624 or 627 or 651:
+            case 418 or 419 or 651:
                 KeepIn(_curTempSkillPerkEff, eff, bAddList);
                 break;
             case 630:
@@ -274,7 +276,47 @@ public partial class SkillPerk
                 if (bAddList)
                     CutAndPasteToCasters(v1);
                 break;
-            case -1 or 0 or 31 or 102 or 104 or 107 or 108 or 203 or 204 or 205 or 206:
+            case -1 or 0 or 31:
+                break;
+            case >= 100 and <= 110:
+                if (bAddList)
+                    __addSeatUnit(holder, eff);
+                break;
+            case >= 200 and <= 222:
+                __applyMorale(holder, eff, bAddList);
+                break;
+            case 21:
+                if (bAddList)
+                    holder._searchRange.ChangeCurrentSearchType(v1);
+                break;
+            case 32 or 33 or 34 or 35 or 635 or 38 or 39 or 40 or 41:
+                __applyOrderOrTime(holder, eff, bAddList);
+                break;
+            case 505 or (>= 521 and <= 530) or (>= 540 and <= 547):
+                if (bAddList)
+                    __applyCasterAttackDamage(holder, eff);
+                break;
+            case 552:
+                if (!bAddList)
+                    return;
+                eff.fTimeInterval = v2;
+                eff.fCurTimeInterval = v2;
+                __addSkillPerk(_curIfSkillPerkEff, eff);
+                break;
+            case 613 or 614:
+                if (bAddList)
+                    __summon(eff, eff.iSkillPerkIndex == 613);
+                break;
+            case 622 or 623 or 624 or 627 or 626 or 634:
+                __applyAI(holder, eff, bAddList);
+                break;
+            case 650:
+                if (bAddList)
+                    __changeBattleBGM(eff);
+                break;
+            case 703:
+                if (bAddList && holder.IsActive() && !holder.IsDead())
+                    holder.SetHeal(CountOwnPlayerTanks(v1) * v2 * holder._HP.GetOriginMaxHP() / 100, IsDelayedHeal(eff));
                 break;
             default:
                 // Codes whose actions come with other features are kept as before, so their records still show.
@@ -470,6 +512,10 @@ public partial class SkillPerk
         return n;
     }
 
+    // A skill hit on the holder from the record's caster.
+    private static void DealSkillDamage(tanks.Tank holder, SkillPerkEff eff, int iDamage, bool bCritical = false, int iApplyType = 0) =>
+        holder.SetDamage(iDamage, 1, bCritical, 0f, eff.ownerTank, null, DamageType.Skill, false, iApplyType);
+
     private static int DamageOfCode(tanks.Tank holder, SkillPerkEff eff)
     {
         tanks.Tank? caster = eff.ownerTank;
@@ -494,7 +540,7 @@ public partial class SkillPerk
     {
         if (eff.iValue2 <= 1)
         {
-            holder.SetDamage(iDamage, 1, false, 0f, eff.ownerTank, null, DamageType.Skill, false, 0);
+            DealSkillDamage(holder, eff, iDamage);
             return;
         }
         eff.iCurValue1 = iDamage;
@@ -582,14 +628,13 @@ public partial class SkillPerk
                     moving.Add((list, e));
             }
         }
-        bool bFirstAttack = false;
+        bool bMoraleSpeed = false, bMoraleMax = false, bFirstAttack = false;
         foreach ((List<SkillPerkEff> list, SkillPerkEff e) in moving)
         {
             // A self-cast record has nowhere to go, and a destroyed caster has no engine to take it.
             if (e.ownerTank is not { } caster || ReferenceEquals(caster, _ownerTank) || !caster.Alive() || caster.GetSkillPerk() is not { } target)
                 continue;
-            bFirstAttack |= e.iSkillPerkIndex is 624 or 627;
-            __offSkillPerk_ByRemoved(e);
+            __offSkillPerk_ByRemoved(e, ref bMoraleSpeed, ref bMoraleMax, ref bFirstAttack);
             int i = list.IndexOf(e);
             if (i >= 0)
                 __removeSkillPerk(list, i);
@@ -600,6 +645,6 @@ public partial class SkillPerk
             e.iCurCount = 0;
             target.ApplyWhat_SkillPerk(e, true);
         }
-        _ = bFirstAttack;
+        __afterRemovals(bMoraleSpeed, bMoraleMax, bFirstAttack);
     }
 }

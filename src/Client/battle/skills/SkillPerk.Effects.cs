@@ -85,25 +85,42 @@ public partial class SkillPerk
         _ownerTank?.ReBuildCapa(false);
     }
 
-    /// <summary>Ages the effects, drops those whose caster died or whose condition ended, and rebuilds when anything went.</summary>
+    /// <summary>
+    /// Ages the effects, drops those whose caster died or whose condition ended, runs the caster-movement pass, and
+    /// rebuilds when anything went or the movement asks for it.
+    /// </summary>
     public void __updateSkillPerkEff(float fDeltaTime)
     {
         bool bChanged = false;
+        _bRemovedMoraleSpeed = _bRemovedMoraleMax = _bRemovedFirstAttack = false;
         List<SkillPerkEff> list = _curConstSkillPerkEff;
         for (int i = 0; i < list.Count; i++)
         {
             SkillPerkEff eff = list[i];
             if ((IsCasterDead(eff) && !IsSurvivorCode(eff.iSkillPerkIndex)) || __isToggleEff_Off(eff))
             {
-                __offSkillPerk_ByRemoved(eff);
-                __removeSkillPerk(list, i--);
+                RemoveEnded(list, i--);
                 bChanged = true;
             }
         }
         bChanged |= AgeTimedList(_curTempSkillPerkEff, fDeltaTime);
         bChanged |= AgeTimedList(_curIfSkillPerkEff, fDeltaTime);
+        __afterRemovals(_bRemovedMoraleSpeed, _bRemovedMoraleMax, _bRemovedFirstAttack);
+        bChanged |= __onSkillOwnerTankMoving_What();
         if (bChanged)
             _ownerTank?.ReBuildCapa(false);
+        __onSkillOwnerTankMoving_AfterRebuildcapa_What();
+    }
+
+    // Flags the removals of one pass raise; acted on once after the walk.
+    private bool _bRemovedMoraleSpeed;
+    private bool _bRemovedMoraleMax;
+    private bool _bRemovedFirstAttack;
+
+    private void RemoveEnded(List<SkillPerkEff> list, int i)
+    {
+        __offSkillPerk_ByRemoved(list[i], ref _bRemovedMoraleSpeed, ref _bRemovedMoraleMax, ref _bRemovedFirstAttack);
+        __removeSkillPerk(list, i);
     }
 
     private bool AgeTimedList(List<SkillPerkEff> list, float fDeltaTime)
@@ -117,29 +134,31 @@ public partial class SkillPerk
                 eff.fCurAge += fDeltaTime;
                 if (eff.fCurAge >= eff.fCurLife)
                 {
-                    __offSkillPerk_ByRemoved(eff);
-                    __removeSkillPerk(list, i--);
+                    RemoveEnded(list, i--);
                     bChanged = true;
                     continue;
                 }
             }
             else if (IsCasterDead(eff) && !IsSurvivorCode(eff.iSkillPerkIndex))
             {
-                __offSkillPerk_ByRemoved(eff);
-                __removeSkillPerk(list, i--);
+                RemoveEnded(list, i--);
                 bChanged = true;
                 continue;
             }
             if (__isToggleEff_Off(eff))
             {
-                __offSkillPerk_ByRemoved(eff);
-                __removeSkillPerk(list, i--);
+                RemoveEnded(list, i--);
                 bChanged = true;
             }
             else if (__apply_TimeIntervalEff(eff, fDeltaTime))
             {
-                __offSkillPerk_ByRemoved(eff);
-                __removeSkillPerk(list, i--);
+                // An interval tick may itself have changed the lists (a destroyed holder drops its records).
+                int k = list.IndexOf(eff);
+                if (k >= 0)
+                {
+                    RemoveEnded(list, k);
+                    i = k - 1;
+                }
             }
         }
         return bChanged;

@@ -227,6 +227,13 @@ public partial class SkillPerk
                 case 550:
                     fRate += HpRateBonus(eff.iValue1, eff.iValue2, _ownerTank?._HP.GetRate() ?? 1f) / 100f;
                     break;
+                case 701:
+                    fRate += CountPlayerSide(eff.iValue1) * eff.iValue2 / 100f;
+                    break;
+                case 704:
+                    int n = eff.ownerTank is { } caster && caster.Alive() && caster.IsPlayerTank() && !caster.IsDead() ? __getValueTypeCount_PlayerTank(caster, eff.iValue1) : 0;
+                    fRate += n * eff.iValue2 / 100f;
+                    break;
             }
         }
         for (int i = 0; i < _curOnceSkillPerkEff.Count; i++)
@@ -252,6 +259,7 @@ public partial class SkillPerk
         bNoDamage = false;
         iAdd = 0;
         fRate = 0f;
+        int iCountDowns = 0;
         for (int i = 0; i < _curIfSkillPerkEff.Count; i++)
         {
             SkillPerkEff eff = _curIfSkillPerkEff[i];
@@ -292,8 +300,18 @@ public partial class SkillPerk
                 case 551:
                     fRate += HpRateBonus(eff.iValue1, eff.iValue2, _ownerTank?._HP.GetRate() ?? 1f) / 100f;
                     break;
+                case 700 when _ownerTank is { } holder:
+                    fRate += __getValueTypeCount_PlayerTank(holder, eff.iValue1) * eff.iValue2 / 100f;
+                    break;
+                case 420 or 421 when bMatch:
+                    if (ReflectByWeight(eff, attacker, eType))
+                        iCountDowns++;
+                    break;
             }
         }
+        // The count-downs come after the walk, as they take records out of the list it walks.
+        for (; iCountDowns > 0; iCountDowns--)
+            __SetAddCounting_At_IfSkillPerkEff(_ownerTank);
         for (int i = 0; i < _curOnceSkillPerkEff.Count; i++)
         {
             SkillPerkEff eff = _curOnceSkillPerkEff[i];
@@ -367,6 +385,46 @@ public partial class SkillPerk
         {
             s_bInReflection = false;
         }
+    }
+
+    // A blow back worked out from the holder's attack and weight: all of it for 420, top and weapon within its attack
+    // range for 421; true when it was sent. A hit that is itself a reflection sends nothing back.
+    private bool ReflectByWeight(SkillPerkEff eff, tanks.Tank attacker, DamageType eType)
+    {
+        if (s_bInReflection || _ownerTank is not { } holder)
+            return false;
+        int g;
+        if (eff.iSkillPerkIndex == 420)
+        {
+            g = holder._weight.GetWeight();
+            eType = DamageType.Common;
+        }
+        else
+        {
+            Vec3 d = attacker.Transform.Position - holder.Transform.Position;
+            float fDist = MathF.Sqrt((d.x * d.x) + (d.z * d.z));
+            if (fDist < holder._attackRange.GetRangeMin() || fDist > holder._attackRange.GetRangeMax())
+                return false;
+            g = (holder._stTopData?.iWeight ?? 0) + (holder._stWeaponData?.iWeight ?? 0);
+        }
+        int a = holder.GetAttack__For_SkillPerk(holder, true);
+        int iAmount = (int)((a + g) * CoefficientDataMgr.instance.Attack) * eff.iValue1 / 100;
+        Reflect(attacker, iAmount, eType);
+        return true;
+    }
+
+    // The value-type count summed over the player side's player tanks that still stand.
+    private static int CountPlayerSide(int iCode)
+    {
+        if (BattleTankManager.instance?.GetTankList(E_TANK_SIDE.PLAYER) is not { } list)
+            return 0;
+        int n = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Alive() && list[i].IsPlayerTank() && !list[i].IsDead())
+                n += __getValueTypeCount_PlayerTank(list[i], iCode);
+        }
+        return n;
     }
 
     public void OnDamaged_Last(out int iAdd, out float fRate, int iDamage)

@@ -79,11 +79,40 @@ public partial class SkillPerk
         return false;
     }
 
-    /// <summary>Undoes the side effects of a record that ends.</summary>
-    public virtual void __offSkillPerk_ByRemoved(SkillPerkEff eff)
+    /// <summary>Undoes the side effects of a record that ends, and acts at once on what it asks for afterwards.</summary>
+    public void __offSkillPerk_ByRemoved(SkillPerkEff eff)
+    {
+        bool bMoraleSpeed = false, bMoraleMax = false, bFirstAttack = false;
+        __offSkillPerk_ByRemoved(eff, ref bMoraleSpeed, ref bMoraleMax, ref bFirstAttack);
+        __afterRemovals(bMoraleSpeed, bMoraleMax, bFirstAttack);
+    }
+
+    /// <summary>
+    /// Undoes the side effects of a record that ends. The flags are only ever raised: the caller clears them before
+    /// its walk and rebuilds the morale gauge and the forced target once after it.
+    /// </summary>
+    public virtual void __offSkillPerk_ByRemoved(SkillPerkEff eff, ref bool bMoraleSpeed, ref bool bMoraleMax, ref bool bFirstAttack)
     {
         switch (eff.iSkillPerkIndex)
         {
+            case 201 or 202 or 221:
+                bMoraleSpeed = true;
+                break;
+            case 209 or 222:
+                bMoraleMax = true;
+                break;
+            case 624 or 627:
+                bFirstAttack = true;
+                break;
+            case 622:
+                _ownerTank?._AiController?.ReChangeAIMovingType_BySkillEnding(true);
+                break;
+            case 623:
+                _ownerTank?._AiController?.ReChangeAIAttackType_BySkillEnding(true);
+                break;
+            case 650:
+                field.SBattle.Live?.PlayBackupBattleBGM();
+                break;
             case 629:
                 _uActionValue = 0;
                 break;
@@ -103,11 +132,18 @@ public partial class SkillPerk
         if (eff.fTimeInterval <= 0f || _ownerTank is not { } holder)
             return false;
         eff.fCurTimeInterval -= fDeltaTime;
-        // Frame steps leave a float remainder; a tick due within it comes on this pass.
-        if (eff.fCurTimeInterval > 1e-4f)
-            return false;
         // A caster that is gone leaves no attacker, and the damage step then ignores the hit.
         tanks.Tank? caster = eff.ownerTank is { } c && c.Alive() ? c : null;
+        // Frame steps leave a float remainder; a tick due within it comes on this pass.
+        if (eff.iSkillPerkIndex == 552 && eff.fCurTimeInterval <= 1e-4f)
+        {
+            // Its hit is worked out from the caster, so a caster that is gone deals nothing.
+            if (caster is not null)
+                __tickCasterWeightDamage(holder, eff, caster);
+            eff.fCurTimeInterval = eff.fTimeInterval;
+        }
+        if (eff.fCurTimeInterval > 1e-4f)
+            return false;
         switch (eff.iSkillPerkIndex)
         {
             case 300:

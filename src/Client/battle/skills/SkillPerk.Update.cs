@@ -28,6 +28,7 @@ public partial class SkillPerk
         __updateSkillPerk_When(fDeltaTime);
         __updateSkillPerkEff(fDeltaTime);
         UpdateEffectSounds(fDeltaTime);
+        UpdateSummonedObjects(fDeltaTime);
         _attackMeTankList.Clear();
     }
 

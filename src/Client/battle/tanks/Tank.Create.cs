@@ -48,7 +48,7 @@ public partial class Tank
     protected override void _Start()
     {
         base._Start();
-        _skillPerk ??= new SkillPerk();
+        _skillPerk ??= CreateSkillPerk();
         // Creation only takes a tank from NONE or APPEARANCE to MAIN; one placed further on was set up already
         // and keeps the values it was given.
         if (_eTankState > E_TANK_STATE.APPEARANCE)

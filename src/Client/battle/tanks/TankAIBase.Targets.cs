@@ -144,7 +144,7 @@ public partial class TankAIBase
         ArgumentNullException.ThrowIfNull(target);
         Vec3 a = attacker.Transform.Position, t = target.Transform.Position;
         fOutDist = MathF.Sqrt(HorizontalSqr(a, t));
-        if (attacker.GetSkillPerk() is { } perk && perk.IsNotUse(SkillPerk.eActionValueType.Attack_NotUse))
+        if (attacker.GetSkillPerk() is { } perk && (perk.IsNotUse(SkillPerk.eActionValueType.Attack_NotUse) || perk.IsNoAttack_Tank(target)))
             return false;
         if (!(attacker._attackRange.GetRangeMin() < fOutDist && fOutDist < attacker._attackRange.GetRangeMax()))
             return false;

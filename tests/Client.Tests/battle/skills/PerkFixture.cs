@@ -88,7 +88,7 @@ public sealed class PerkFixture : IDisposable
         int[] aWhom2 = r.aWhom2 ?? [-1];
         for (int k = 0; k < 4; k++)
             o.AddShort((short)(k < aWhom2.Length ? aWhom2[k] : 0));
-        (int iType, int iValue1, int iTime)[] aWhat = r.aWhat ?? [(100, 5, 0)];
+        (int iType, int iValue1, int iTime)[] aWhat = r.aWhat ?? [(51, 5, 0)];
         for (int k = 0; k < 4; k++)
         {
             if (k < aWhat.Length)

@@ -259,22 +259,22 @@ public sealed class SkillPerkEngineTests : IDisposable
     [Fact]
     public void An_item_skill_tree_fires_through_the_engine()
     {
-        _f.Tables([new Rule(20, aWhat: [(100, 3, 0)]), new Rule(21, aWhat: [(101, 4, 10)])], new Group(5, [20, 21]));
+        _f.Tables([new Rule(20, aWhat: [(51, 3, 0)]), new Rule(21, aWhat: [(47, 4, 10)])], new Group(5, [20, 21]));
         SkillPerk.UnitSkillPerkData root = ItemManager.instance.GetItemSkillPerk(5)!;
         Perk.InitSkillPerk(_f.Owner, null);
 
         Assert.True(Perk.__testWhen(root, true, SkillPerk.eApplyWhatType.All));
         Assert.True(Perk.__testWhen(root.childList[0], true, SkillPerk.eApplyWhatType.All));
 
-        Assert.Equal([(20, 100, 3)], Perk.CurConstSkillPerkEff.Select(e => (e.skillData!.iId, e.iSkillPerkIndex, e.iValue1)));
-        Assert.Equal([(21, 101, 4, 10f)], Perk.CurTempSkillPerkEff.Select(e => (e.skillData!.iId, e.iSkillPerkIndex, e.iValue1, e.fCurLife)));
+        Assert.Equal([(20, 51, 3)], Perk.CurConstSkillPerkEff.Select(e => (e.skillData!.iId, e.iSkillPerkIndex, e.iValue1)));
+        Assert.Equal([(21, 47, 4, 10f)], Perk.CurTempSkillPerkEff.Select(e => (e.skillData!.iId, e.iSkillPerkIndex, e.iValue1, e.fCurLife)));
         Assert.All(Perk.CurConstSkillPerkEff.Concat(Perk.CurTempSkillPerkEff), e => Assert.Equal((0, 5), (e.iUnitIndex, e.iSkillGroupID)));
     }
 
     [Fact]
     public void Without_stacking_a_second_application_replaces_the_first_and_with_stacking_both_stay()
     {
-        _f.Tables([new Rule(10, bDuplicate: false, aWhat: [(100, 1, 0), (101, 2, 0)]), new Rule(11)], new Group(1, [10]), new Group(2, [11]));
+        _f.Tables([new Rule(10, bDuplicate: false, aWhat: [(51, 1, 0), (47, 2, 0)]), new Rule(11)], new Group(1, [10]), new Group(2, [11]));
         Perk.AddUnitSkillGroupPerk(1, 1, 0);
         Perk.AddUnitSkillGroupPerk(1, 2, 0);
 
@@ -291,7 +291,7 @@ public sealed class SkillPerkEngineTests : IDisposable
     [Fact]
     public void A_dead_casters_effects_go_next_frame_unless_they_have_a_life_or_a_survivor_code()
     {
-        _f.Tables([new Rule(10, iWhom1: 3, iWhom1Value: 50, aWhat: [(100, 1, 0), (415, 1, 0), (101, 1, 4)])], new Group(1, [10]));
+        _f.Tables([new Rule(10, iWhom1: 3, iWhom1Value: 50, aWhat: [(51, 1, 0), (415, 1, 0), (47, 1, 4)])], new Group(1, [10]));
         var enemy = _f.Enemy(0, new Engine.Vec3(10f, 0f, 0f));
         SkillPerk enemyPerk = enemy.GetSkillPerk()!;
         enemyPerk.AddUnitSkillGroupPerk(1, 1, 0);
@@ -302,7 +302,7 @@ public sealed class SkillPerkEngineTests : IDisposable
         Perk.UpdateSkillPerk(1f);
 
         Assert.Equal([415], Perk.CurConstSkillPerkEff.Select(e => e.iSkillPerkIndex));
-        Assert.Equal([101], Perk.CurTempSkillPerkEff.Select(e => e.iSkillPerkIndex));
+        Assert.Equal([47], Perk.CurTempSkillPerkEff.Select(e => e.iSkillPerkIndex));
         Perk.UpdateSkillPerk(3f);
         Assert.Empty(Perk.CurTempSkillPerkEff);
     }

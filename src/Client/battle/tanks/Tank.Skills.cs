@@ -1,0 +1,14 @@
+using Client.battle.skills;
+
+namespace Client.battle.tanks;
+
+public partial class Tank
+{
+    /// <summary>A perk engine that knows its tank; without its owner every effect it is given would do nothing.</summary>
+    public SkillPerk CreateSkillPerk()
+    {
+        var perk = new SkillPerk();
+        perk.InitSkillPerk(this, null);
+        return perk;
+    }
+}
