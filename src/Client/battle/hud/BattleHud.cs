@@ -46,6 +46,7 @@ public static class BattleHud
     public static DamageUIManager? DamageUI;
     public static ReloadGuage? ReloadGauge;
     public static BattleUITPlayer? UIPlayer;
+    public static BattleHeaderMgr? Header;
 
     /// <summary>The selected tank, or null once it is destroyed.</summary>
     public static Tank? Selected => SelectTank.Alive() ? SelectTank : null;
@@ -93,6 +94,14 @@ public static class BattleHud
         UIPlayer = Find<BattleUITPlayer>(goHudParent) ?? Make<BattleUITPlayer>(HudTemplates.UI_PLAYER, goHudParent);
         if (UIPlayer != null && UIPlayer._listThumb.Count == 0)
             UIPlayer.Init();
+        if (Find<BattleHeaderMgr>(goHudParent) is { } header)
+        {
+            Header = header;
+        }
+        else if ((Header = Make<BattleHeaderMgr>(HudTemplates.HEADER, goHudParent)) != null)
+        {
+            Header.Init();
+        }
         if (field.SBattle.Live is { } battle)
             battle._uiAttack = UIAttack;
     }
@@ -160,6 +169,7 @@ public static class BattleHud
         DamageUI = null;
         ReloadGauge = null;
         UIPlayer = null;
+        Header = null;
         BattleUITPlayer._this = null;
         DmgDir._this = null;
         TankHP.ResetStatics();

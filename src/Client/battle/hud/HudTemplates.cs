@@ -27,6 +27,7 @@ public static partial class HudTemplates
         TemplateCatalog.Register(CENTER_HP, BuildCenterHP);
         TemplateCatalog.Register(RELOAD_GUAGE, BuildReloadGuage);
         RegisterAttackTemplates();
+        RegisterHeaderTemplates();
         for (int i = 1; i <= DamageUIManager.TEMPLATE_COUNT; i++)
         {
             int k = i;
