@@ -68,8 +68,9 @@ public static class BattleHud
         ReloadGauge = Find<ReloadGuage>(goHudParent) ?? Make<ReloadGuage>(HudTemplates.RELOAD_GUAGE, goHudParent);
         DamageUI = goBattle.GetComponent<DamageUIManager>() ?? goBattle.AddComponent<DamageUIManager>();
         GiveLateBars();
-        if (goBattle.GetComponentInChildren<BattleFadeOut>(true) == null)
+        if (goBattle.GetComponentInChildren<BattleFadeOut>(true) == null && Make<BattleFadeOut>(HudTemplates.FADE_OUT, goHudParent) == null)
         {
+            // Without its template the end direction still offers the continue and reports the battle.
             var go = new SceneObject("BattleFadeOut", ui: true);
             go.Transform.SetParent(goHudParent.Transform, false);
             go.AddComponent<BattleFadeOut>();
@@ -102,6 +103,11 @@ public static class BattleHud
         {
             Header.Init();
         }
+        // The directions come last, so their veils cover the rest of the HUD.
+        if (goBattle.GetComponentInChildren<BattleFadeIn>(true) == null)
+            Make<BattleFadeIn>(HudTemplates.FADE_IN, goHudParent);
+        if (goBattle.GetComponentInChildren<BattleFadeOut>(true) is { } fadeOut)
+            fadeOut.Transform.SetAsLastSibling();
         if (field.SBattle.Live is { } battle)
             battle._uiAttack = UIAttack;
     }
@@ -170,6 +176,8 @@ public static class BattleHud
         ReloadGauge = null;
         UIPlayer = null;
         Header = null;
+        BattleFadeIn._this = null;
+        BattleFadeOut._this = null;
         BattleUITPlayer._this = null;
         DmgDir._this = null;
         TankHP.ResetStatics();

@@ -28,6 +28,7 @@ public static partial class HudTemplates
         TemplateCatalog.Register(RELOAD_GUAGE, BuildReloadGuage);
         RegisterAttackTemplates();
         RegisterHeaderTemplates();
+        RegisterDirectionTemplates();
         for (int i = 1; i <= DamageUIManager.TEMPLATE_COUNT; i++)
         {
             int k = i;
