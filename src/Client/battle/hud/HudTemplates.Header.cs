@@ -10,10 +10,26 @@ namespace Client.battle.hud;
 public static partial class HudTemplates
 {
     public const string HEADER = "Prefab/Scene/SBattle/BattleHeader";
+    public const string TANK_CIRCLE = "Prefab/Scene/SBattle/TankCircle";
 
     private static readonly Color HeaderColor = new(0.08f, 0.1f, 0.14f, 0.8f);
 
-    private static void RegisterHeaderTemplates() => TemplateCatalog.Register(HEADER, BuildHeader);
+    private static void RegisterHeaderTemplates()
+    {
+        TemplateCatalog.Register(HEADER, BuildHeader);
+        TemplateCatalog.Register(TANK_CIRCLE, BuildTankCircle);
+    }
+
+    /// <summary>A command-map range circle: the attack band under the search ring and its wave.</summary>
+    internal static SceneObject BuildTankCircle(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Node(ctx, null, "TankCircle", 0, 0, 0, 0);
+        TankCircle c = ctx.Add<TankCircle>(root);
+        c._imgRangeAttack = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "RangeAttack", 0, 0, 100, 100), new Color(1f, 0f, 0f, 0.35f));
+        c._imgRangeSearch = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "RangeSearch", 0, 0, 100, 100), TankCircle.SearchBlue);
+        c._imgRangeSearchWave = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "RangeSearchWave", 0, 0, 100, 100), new Color(0.6f, 0.65f, 1f, 0.3f));
+        return root;
+    }
 
     internal static SceneObject BuildHeader(BuildContext ctx)
     {
