@@ -137,7 +137,12 @@ public static class BattleHud
     }
 
     /// <summary>Slides the attack HUD out of view while a cut-in plays, or back.</summary>
-    public static void SlideHud(bool bAway) => UIAttack?.SlideHud(bAway);
+    public static void SlideHud(bool bAway)
+    {
+        UIAttack?.SlideHud(bAway);
+        if (UIPlayer?._buffInfo?.GetComponent<BattleBuffInfo>() is { } info && info.IsActive())
+            info.SetShowOnOff(!bAway);
+    }
 
     /// <summary>Selects a player tank: the HUD's parts rebind to it and the camera follows it.</summary>
     public static void ChangeTank(Tank tank)
