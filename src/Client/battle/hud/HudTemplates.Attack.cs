@@ -47,12 +47,14 @@ public static partial class HudTemplates
         hud._goCountDownUI = UiBuild.Node(ctx, hud._goCountDownUIGroup, "CountDown", 0, 0, 200, 40);
         hud._textCountDownUINumber = ctx.Add<NUIBMFont>(hud._goCountDownUI);
         hud._textCountDownUINumber.RaycastTarget = false;
+        Digits(hud._textCountDownUINumber);
         hud._goCountDownUIGroup.SetActive(false);
         hud._goBossCountDown = UiBuild.Node(ctx, root, "BossCountDown", 0, 190, 300, 60);
         hud._texBossCountDown = UiBuild.Label(ctx, hud._goBossCountDown, "bossCountdownText", 0, 14, 300, 26, 18, TextAnchor.MiddleCenter, Color.red);
         SceneObject bossNum = UiBuild.Node(ctx, hud._goBossCountDown, "bossCountdownNumber", 0, -14, 200, 30);
         hud._texBossCountDownNumber = ctx.Add<NUIBMFont>(bossNum);
         hud._texBossCountDownNumber.RaycastTarget = false;
+        Digits(hud._texBossCountDownNumber);
         hud._goBossCountDown.SetActive(false);
         SceneObject dmg = UiBuild.Node(ctx, root, "dmgDir", 0, 0, 240, 240);
         UiImage dmgImg = UiBuild.Image(ctx, dmg, new Color(1, 0.15f, 0.1f, 0));
