@@ -104,10 +104,13 @@ public static class BattleHud
             Header.Init();
         }
         // The directions come last, so their veils cover the rest of the HUD.
-        if (goBattle.GetComponentInChildren<BattleFadeIn>(true) == null)
-            Make<BattleFadeIn>(HudTemplates.FADE_IN, goHudParent);
+        if (goBattle.GetComponentInChildren<BattleFadeIn>(true) == null && Make<BattleFadeIn>(HudTemplates.FADE_IN, goHudParent) is { } fadeIn)
+            fadeIn.SceneObject.Name = "BattleFadeIn";
         if (goBattle.GetComponentInChildren<BattleFadeOut>(true) is { } fadeOut)
+        {
+            fadeOut.SceneObject.Name = "BattleFadeOut";
             fadeOut.Transform.SetAsLastSibling();
+        }
         if (field.SBattle.Live is { } battle)
             battle._uiAttack = UIAttack;
     }

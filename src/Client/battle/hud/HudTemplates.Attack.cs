@@ -39,7 +39,7 @@ public static partial class HudTemplates
         hud._btnSpeed = UiBuild.Button(ctx, root, "btnSpeed", 520, 40, 90, 56, hud, nameof(BattleUIAttack.OnClickSpeed));
         hud._btnCameraType = UiBuild.Button(ctx, root, "btnCameraType", 520, -26, 90, 56, hud, nameof(BattleUIAttack.OnClickCameraType));
         hud._btnStop = UiBuild.Button(ctx, root, "btnStop", 520, -92, 90, 56, hud, nameof(BattleUIAttack.OnClickMoveStop));
-        hud._commandText = UiBuild.Label(ctx, root, "commandText", 0, 300, 400, 30, 18, TextAnchor.MiddleCenter, HudText);
+        hud._commandText = UiBuild.Label(ctx, root, "commandText", 0, 262, 400, 30, 18, TextAnchor.MiddleCenter, HudText);
         SceneObject top = UiBuild.Node(ctx, root, "UITopBroken", -200, -200, 48, 48);
         hud._imgUITopBroken = UiBuild.Image(ctx, top, new Color(1, 0.3f, 0.2f, 0.9f));
         top.SetActive(false);
