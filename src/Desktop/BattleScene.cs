@@ -97,7 +97,8 @@ internal static class BattleScene
         protected override void OnStart()
         {
             base.OnStart();
-            App.sceneManager.ChangeScene(SBattle.NAME, true, BattleSample.PrepareSortie(MAP_ID));
+            // The HUD demo's battle runs until quit, so its pictures never meet the mission's end.
+            App.sceneManager.ChangeScene(SBattle.NAME, true, BattleSample.PrepareSortie(MAP_ID, iVictoryTicks: HudDemo ? 0 : BattleSample.VICTORY_TICKS));
         }
     }
 }

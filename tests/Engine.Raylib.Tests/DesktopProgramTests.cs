@@ -43,7 +43,10 @@ public sealed class DesktopProgramTests : IDisposable
     {
         DisplayKeeper.Hold();
         string png = Path.Combine(_temp, "battle.png");
-        var result = DesktopProcess.Run(["--battle", "--frames", "60", "--screenshot", png, "--data", Path.Combine(_temp, "data")]);
+        // Past the start direction's veil, before the sample mission ends.
+        string script = Path.Combine(_temp, "battle.script");
+        File.WriteAllLines(script, ["wait-for Canvas/scene/SBattle/BattleFadeIn 900", "wait-gone Canvas/scene/SBattle/BattleFadeIn 900", "wait 5", "screenshot battle.png", "quit"]);
+        var result = DesktopProcess.Run(["--battle", "--script", script, "--data", Path.Combine(_temp, "data")]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
@@ -60,7 +63,8 @@ public sealed class DesktopProgramTests : IDisposable
             }
             return ((int)(sr / n), (int)(sg / n), (int)(sb / n));
         }
-        var sky = Mean(0, 40);
+        // Just below the battle header.
+        var sky = Mean(42, 48);
         var near = Mean(600, 640);
         // The sample sky is a clear blue; the ground a lit green.
         Assert.True(sky.b > sky.g && sky.g > sky.r && sky.b > 180, $"sky {sky}");
@@ -138,30 +142,29 @@ public sealed class DesktopProgramTests : IDisposable
     public void The_hud_demo_shows_the_attack_hud_and_then_the_skill_cut_in_over_the_frozen_battle()
     {
         DisplayKeeper.Hold();
-        ImageResult Shot(int frames)
-        {
-            string png = Path.Combine(_temp, $"hud{frames}.png");
-            var result = DesktopProcess.Run(["--hud-demo", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", png, "--data", Path.Combine(_temp, "data")]);
-            Assert.True(result.ExitCode == 0, result.ToString());
-            return ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
-        }
+        // The README's own script: it waits for the attack view, so a slow display only changes how many frames pass.
+        string script = Path.Combine(_temp, "battle-hud.script");
+        File.Copy(Path.Combine(RepoDocs(), "battle-hud.script"), script, true);
+        var run = DesktopProcess.Run(["--hud-demo", "--script", script, "--data", Path.Combine(_temp, "data")]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        ImageResult Shot(string name) => ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_temp, name)), ColorComponents.RedGreenBlueAlpha);
         static (int r, int g, int b) At(ImageResult image, int x, int y)
         {
             int i = (y * image.Width + x) * 4;
             return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
         }
 
-        ImageResult hud = Shot(40);
+        ImageResult hud = Shot("battle-hud.png");
         // The radar's green rim at the upper right and the orange morale line at the bottom.
         var rim = At(hud, 953, 110);
         Assert.True(rim.g > 180 && rim.g > rim.r + 80, $"radar rim {rim}");
         var morale = At(hud, 400, 582);
         Assert.True(morale.r > 200 && morale.g > 100 && morale.b < 80, $"morale {morale}");
 
-        ImageResult cut = Shot(80);
+        ImageResult cut = Shot("battle-cutin.png");
         // The cut-in band darkens the middle of the screen; the sky above it stays blue.
         var band = At(cut, 800, 420);
-        var sky = At(cut, 600, 20);
+        var sky = At(cut, 700, 100);
         Assert.True(band.r + band.g + band.b < 200, $"band {band}");
         Assert.True(sky.b > 180 && sky.b > sky.r, $"sky {sky}");
     }
@@ -237,5 +240,15 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.True(result.ExitCode == 0, result.ToString());
         string expected = absoluteXdg ? Path.Combine(xdg, "tank-client") : Path.Combine(home, ".local", "share", "tank-client");
         Assert.True(Directory.Exists(expected), $"{expected} is missing.\n{result}");
+    }
+
+    private static string RepoDocs()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Client.slnx")))
+                return Path.Combine(dir.FullName, "docs");
+        }
+        throw new InvalidOperationException($"No repository root above {AppContext.BaseDirectory}.");
     }
 }

@@ -82,7 +82,7 @@ public partial class SBattle
         _eBattleState = E_BATTLE_STATE.FADE_IN;
         PauseManager.instance.SetPause(PauseManager.E_PAUSE.OBJECT_3D, true);
         PauseManager.instance.SetPause(PauseManager.E_PAUSE.EFFECT, true);
-        Invoke(OnFadeInEnd, FADE_IN_TIME);
+        if (!hud.BattleFadeIn.StartFade()) Invoke(OnFadeInEnd, FADE_IN_TIME);
     }
 
     public void OnFadeInEnd()

@@ -115,7 +115,7 @@ public partial class SBattle : NUIGameScene
     {
         _iFadeOutResult = iResult;
         _eBattleState = E_BATTLE_STATE.FADE_OUT;
-        Invoke(OnEndFadeDone, END_FADE_TIME);
+        if (!BattleFadeOut.StartFade(iResult)) Invoke(OnEndFadeDone, END_FADE_TIME);
     }
 
     public bool PlayConversation(int iConversationID, E_CONVERSATION_BATTLE eConversationState, int iParam3, bool bIsReservePlay) => false;

@@ -46,6 +46,7 @@ public static class BattleHud
     public static DamageUIManager? DamageUI;
     public static ReloadGuage? ReloadGauge;
     public static BattleUITPlayer? UIPlayer;
+    public static BattleHeaderMgr? Header;
 
     /// <summary>The selected tank, or null once it is destroyed.</summary>
     public static Tank? Selected => SelectTank.Alive() ? SelectTank : null;
@@ -67,8 +68,9 @@ public static class BattleHud
         ReloadGauge = Find<ReloadGuage>(goHudParent) ?? Make<ReloadGuage>(HudTemplates.RELOAD_GUAGE, goHudParent);
         DamageUI = goBattle.GetComponent<DamageUIManager>() ?? goBattle.AddComponent<DamageUIManager>();
         GiveLateBars();
-        if (goBattle.GetComponentInChildren<BattleFadeOut>(true) == null)
+        if (goBattle.GetComponentInChildren<BattleFadeOut>(true) == null && Make<BattleFadeOut>(HudTemplates.FADE_OUT, goHudParent) == null)
         {
+            // Without its template the end direction still offers the continue and reports the battle.
             var go = new SceneObject("BattleFadeOut", ui: true);
             go.Transform.SetParent(goHudParent.Transform, false);
             go.AddComponent<BattleFadeOut>();
@@ -93,6 +95,22 @@ public static class BattleHud
         UIPlayer = Find<BattleUITPlayer>(goHudParent) ?? Make<BattleUITPlayer>(HudTemplates.UI_PLAYER, goHudParent);
         if (UIPlayer != null && UIPlayer._listThumb.Count == 0)
             UIPlayer.Init();
+        if (Find<BattleHeaderMgr>(goHudParent) is { } header)
+        {
+            Header = header;
+        }
+        else if ((Header = Make<BattleHeaderMgr>(HudTemplates.HEADER, goHudParent)) != null)
+        {
+            Header.Init();
+        }
+        // The directions come last, so their veils cover the rest of the HUD.
+        if (goBattle.GetComponentInChildren<BattleFadeIn>(true) == null && Make<BattleFadeIn>(HudTemplates.FADE_IN, goHudParent) is { } fadeIn)
+            fadeIn.SceneObject.Name = "BattleFadeIn";
+        if (goBattle.GetComponentInChildren<BattleFadeOut>(true) is { } fadeOut)
+        {
+            fadeOut.SceneObject.Name = "BattleFadeOut";
+            fadeOut.Transform.SetAsLastSibling();
+        }
         if (field.SBattle.Live is { } battle)
             battle._uiAttack = UIAttack;
     }
@@ -122,7 +140,12 @@ public static class BattleHud
     }
 
     /// <summary>Slides the attack HUD out of view while a cut-in plays, or back.</summary>
-    public static void SlideHud(bool bAway) => UIAttack?.SlideHud(bAway);
+    public static void SlideHud(bool bAway)
+    {
+        UIAttack?.SlideHud(bAway);
+        if (UIPlayer?._buffInfo?.GetComponent<BattleBuffInfo>() is { } info && info.IsActive())
+            info.SetShowOnOff(!bAway);
+    }
 
     /// <summary>Selects a player tank: the HUD's parts rebind to it and the camera follows it.</summary>
     public static void ChangeTank(Tank tank)
@@ -160,6 +183,9 @@ public static class BattleHud
         DamageUI = null;
         ReloadGauge = null;
         UIPlayer = null;
+        Header = null;
+        BattleFadeIn._this = null;
+        BattleFadeOut._this = null;
         BattleUITPlayer._this = null;
         DmgDir._this = null;
         TankHP.ResetStatics();

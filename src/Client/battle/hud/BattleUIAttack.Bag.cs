@@ -95,6 +95,7 @@ public partial class BattleUIAttack
             }
             _imgInventoryCover?.SceneObject.SetActive(true);
             SoundManager.instance?.Play(SE_BAG_OPEN);
+            Client.battle.script.SequenceManager.instance.OnItemBtnPush();
         }
         _bShowInventroy = !_bShowInventroy;
     }

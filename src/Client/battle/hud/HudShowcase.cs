@@ -18,6 +18,8 @@ public class HudShowcase : Component
 {
     public const int SKILL_FRAME = 30;
     public const int DEMO_SKILL = 990;
+    public const string READY = "Ready";
+    public const int HIT_EVERY = 6;
 
     public int _iFrame = -1;
 
@@ -32,10 +34,16 @@ public class HudShowcase : Component
                 return;
             _iFrame = 0;
             SetUp(BattleHud.Selected);
+            // Scripts wait for this marker to take their pictures once the attack view runs.
+            new SceneObject(READY).Transform.SetParent(Transform, false);
             Client.core.Debug.Log("HUD showcase set up at frame " + Time.FrameCount);
             return;
         }
         _iFrame++;
+        // Small hits keep a few numbers in the air whenever a picture is taken.
+        if (_iFrame < SKILL_FRAME && _iFrame % HIT_EVERY == 0 && BattleHud.Selected is { } sel
+            && BattleTankManager.instance?.GetTankList(E_TANK_SIDE.ENEMY) is { Count: > 0 } list && list[0] is { } enemy && !enemy.IsDead())
+            BattleHud.DamageUI?.SetDamage(enemy.SceneObject, 3, 1, false, 1f, false, false, false, true, sel);
         if (_iFrame == SKILL_FRAME)
         {
             SharedData._bShowSkillCutin = true;

@@ -39,7 +39,7 @@ public static partial class HudTemplates
         hud._btnSpeed = UiBuild.Button(ctx, root, "btnSpeed", 520, 40, 90, 56, hud, nameof(BattleUIAttack.OnClickSpeed));
         hud._btnCameraType = UiBuild.Button(ctx, root, "btnCameraType", 520, -26, 90, 56, hud, nameof(BattleUIAttack.OnClickCameraType));
         hud._btnStop = UiBuild.Button(ctx, root, "btnStop", 520, -92, 90, 56, hud, nameof(BattleUIAttack.OnClickMoveStop));
-        hud._commandText = UiBuild.Label(ctx, root, "commandText", 0, 300, 400, 30, 18, TextAnchor.MiddleCenter, HudText);
+        hud._commandText = UiBuild.Label(ctx, root, "commandText", 0, 262, 400, 30, 18, TextAnchor.MiddleCenter, HudText);
         SceneObject top = UiBuild.Node(ctx, root, "UITopBroken", -200, -200, 48, 48);
         hud._imgUITopBroken = UiBuild.Image(ctx, top, new Color(1, 0.3f, 0.2f, 0.9f));
         top.SetActive(false);
@@ -47,12 +47,14 @@ public static partial class HudTemplates
         hud._goCountDownUI = UiBuild.Node(ctx, hud._goCountDownUIGroup, "CountDown", 0, 0, 200, 40);
         hud._textCountDownUINumber = ctx.Add<NUIBMFont>(hud._goCountDownUI);
         hud._textCountDownUINumber.RaycastTarget = false;
+        Digits(hud._textCountDownUINumber);
         hud._goCountDownUIGroup.SetActive(false);
         hud._goBossCountDown = UiBuild.Node(ctx, root, "BossCountDown", 0, 190, 300, 60);
         hud._texBossCountDown = UiBuild.Label(ctx, hud._goBossCountDown, "bossCountdownText", 0, 14, 300, 26, 18, TextAnchor.MiddleCenter, Color.red);
         SceneObject bossNum = UiBuild.Node(ctx, hud._goBossCountDown, "bossCountdownNumber", 0, -14, 200, 30);
         hud._texBossCountDownNumber = ctx.Add<NUIBMFont>(bossNum);
         hud._texBossCountDownNumber.RaycastTarget = false;
+        Digits(hud._texBossCountDownNumber);
         hud._goBossCountDown.SetActive(false);
         SceneObject dmg = UiBuild.Node(ctx, root, "dmgDir", 0, 0, 240, 240);
         UiImage dmgImg = UiBuild.Image(ctx, dmg, new Color(1, 0.15f, 0.1f, 0));
@@ -198,8 +200,39 @@ public static partial class HudTemplates
         UiBuild.Image(ctx, UiBuild.Node(ctx, empty, "Frame", 0, 0, 120, 104), new Color(0.15f, 0.18f, 0.24f, 0.7f));
         empty.SetActive(false);
         panel._goThumbEmptyPrefab = empty;
-        panel._buffInfo = UiBuild.Node(ctx, root, "BuffInfo", 200, 0, 10, 10);
+        panel._buffInfo = BuildBuffInfo(ctx, root);
         return root;
+    }
+
+    // The panel hangs from its top-left corner beside the thumbnails; the texts stack inside it.
+    private static SceneObject BuildBuffInfo(BuildContext ctx, SceneObject root)
+    {
+        SceneObject o = UiBuild.Node(ctx, root, "BuffInfo", 0, 0, 0, 0);
+        BattleBuffInfo info = ctx.Add<BattleBuffInfo>(o);
+        SceneObject frame = ctx.New("BuffFrame", o, ui: true);
+        UiBuild.Rect(frame).Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0, 1), new Vec2(70, 0), new Vec2(100, 30));
+        info._rtBuffFrame = UiBuild.Rect(frame);
+        info._imgBG = UiBuild.Image(ctx, frame, new Color(0.05f, 0.07f, 0.1f, 0.85f), raycast: true);
+        UiButton tap = ctx.Add<UiButton>(frame);
+        tap.TargetGraphic = info._imgBG;
+        UiBuild.Bind(tap, info, nameof(BattleBuffInfo.OnClickBuffInfo));
+        info._buffText = BuffBlock(ctx, frame, "BuffText", new Color(0.5f, 1f, 0.55f));
+        info._rtBuffText = UiBuild.Rect(info._buffText.SceneObject);
+        info._deBuffText = BuffBlock(ctx, frame, "DebuffText", new Color(1f, 0.5f, 0.45f));
+        info._rtDebuffText = UiBuild.Rect(info._deBuffText.SceneObject);
+        return o;
+    }
+
+    private static UiText BuffBlock(BuildContext ctx, SceneObject frame, string name, Color c)
+    {
+        SceneObject o = ctx.New(name, frame, ui: true);
+        UiBuild.Rect(o).Set(new Vec2(0, 1), new Vec2(0, 1), new Vec2(0, 1), new Vec2(4, -2), new Vec2(90, 21));
+        UiText t = ctx.Add<UiText>(o);
+        t.FontSize = 16;
+        t.Alignment = TextAnchor.UpperLeft;
+        t.Color = c;
+        t.RaycastTarget = false;
+        return t;
     }
 
     private static SceneObject BuildThumbRow(BuildContext ctx, SceneObject root)

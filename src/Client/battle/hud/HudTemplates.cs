@@ -27,6 +27,8 @@ public static partial class HudTemplates
         TemplateCatalog.Register(CENTER_HP, BuildCenterHP);
         TemplateCatalog.Register(RELOAD_GUAGE, BuildReloadGuage);
         RegisterAttackTemplates();
+        RegisterHeaderTemplates();
+        RegisterDirectionTemplates();
         for (int i = 1; i <= DamageUIManager.TEMPLATE_COUNT; i++)
         {
             int k = i;
@@ -115,6 +117,7 @@ public static partial class HudTemplates
         SceneObject sub = UiBuild.Node(ctx, root, "sub", 0, 0, 80, 30);
         NUIBMFont font = ctx.Add<NUIBMFont>(sub);
         font.RaycastTarget = false;
+        Digits(font);
         ClipAnimation anim = ctx.Add<ClipAnimation>(sub);
         anim.PlayAutomatically = false;
         float fLength = 0.7f + 0.05f * k;
@@ -160,6 +163,13 @@ public static partial class HudTemplates
         b.TargetGraphic = UiBuild.Image(ctx, o, UiBuild.ButtonColor, raycast: true);
         UiBuild.Label(ctx, o, "Text", 0, 0, 184, 60, 24, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
         return b;
+    }
+
+    // The data carries no number font, so the HUD's labels use its own digit glyphs, set a little tighter.
+    private static void Digits(NUIBMFont font)
+    {
+        HudDigitFont.Apply(font);
+        font._SpacingX = -2 * HudDigitFont.OUTLINE;
     }
 
     private static AnimatorController Controller(string name, params (string State, float Seconds)[] states)

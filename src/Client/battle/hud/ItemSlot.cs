@@ -45,8 +45,8 @@ public class ItemSlot : Component
             perk.__testWhen(child, true, SkillPerk.eApplyWhatType.All);
     };
 
-    /// <summary>Tells the mission script which item was used; the script sets it once it watches item uses.</summary>
-    public static Action<int> ItemUsed = static _ => { };
+    /// <summary>Tells the mission script which item was used; its item watches see it only while armed.</summary>
+    public static Action<int> ItemUsed = static iItemId => Client.battle.script.SequenceManager.instance.SetUsedItem(iItemId);
 
     public static SceneObject InstantiatePrefab(Template template, Transform parent, int iIdx)
     {

@@ -308,6 +308,7 @@ public partial class SkillGauge : Component
         if (_iCurUsedMoraleCost <= 0)
             _bIsCalcedMoraleCost = true;
         _fCurMoraleUsedDelayTime = CoefficientDataMgr.instance.PlayerActiveSkillDelayTime * 0.5f;
+        Client.battle.script.SequenceManager.instance.OnSkillBtnPush();
         if (!SharedData._bShowSkillCutin)
         {
             BattleUISkill.GetSkillVoice(out int iLib, out int iSound, sel, skill);

@@ -148,3 +148,32 @@ public sealed class DamageNumWithoutTemplatesTests : IDisposable
         Assert.Single(_scope.Warnings, w => w.Contains("no number template", StringComparison.Ordinal));
     }
 }
+
+public sealed class HudDigitFontTests : IDisposable
+{
+    private readonly ClientTestScope _scope = new();
+
+    public HudDigitFontTests() => HudTemplates.RegisterHudTemplates();
+
+    public void Dispose() => _scope.Dispose();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void A_number_label_draws_one_lit_quad_per_character_from_the_huds_digit_glyphs(int k)
+    {
+        SceneObject o = Scene.Instantiate(Engine.Templates.TemplateCatalog.Get(DamageUIManager.TEMPLATE + k)!);
+        var label = o.Transform.Find("sub")!.SceneObject.GetComponent<Client.core.UI.NUIBMFont>()!;
+        label.text = "1234";
+        var vh = new Engine.UI.VertexHelper();
+        label.FillQuads(vh);
+        Assert.Equal(16, vh.VertexCount);
+
+        // The glyph's centre column of "1" is lit white on an opaque outline, and the cell's corner stays clear.
+        var page = (Engine.Assets.Texture2D)label.MainTexture;
+        Assert.Equal(HudDigitFont.CELL_H, page.Height);
+        int x1 = (HudDigitFont.CELL_W + 1) + HudDigitFont.OUTLINE + (2 * HudDigitFont.SCALE) + 1;
+        Assert.Equal(1f, page.GetPixel(x1, HudDigitFont.CELL_H / 2).r, 2);
+        Assert.Equal(0f, page.GetPixel(0, 0).a, 2);
+    }
+}

@@ -112,4 +112,35 @@ public sealed class ItemBagTests : IDisposable
         Assert.False(Client.battle.field.PauseManager.instance.IsOBJECT_3D_AllPause());
         Assert.Single(ItemManager.instance.GetBattleBagSlotItemUsingList());
     }
+
+    [Fact]
+    public void The_scripts_watches_see_the_bag_button_and_an_item_use_only_while_armed()
+    {
+        var seq = Client.battle.script.SequenceManager.instance;
+        Slot(0, ItemManager.BattleBagSlotInfo.E_BagSlotState.eUseable, 3);
+        Record();
+        _hud.SetUpEachItemSlots();
+        try
+        {
+            // Unarmed: neither the button nor the use is remembered for a watch armed later.
+            SlotAt(0).OnClickSlot();
+            seq.SetCheckUsedItem(100, true);
+            seq.CheckItemBtnPush = true;
+            Assert.False(seq.IsUsedItem(100));
+
+            _hud.OnClickItemBag();
+            Assert.True(seq.IsItemBtnPush);
+            SlotAt(0).OnClickSlot();
+            Assert.True(seq.IsUsedItem(100));
+            Assert.False(seq.IsUsedItem(101));
+
+            seq.SetCheckUsedItem(100, false);
+            Assert.False(seq.IsUsedItem(100));
+        }
+        finally
+        {
+            seq.SetCheckUsedItem(100, false);
+            seq.CheckItemBtnPush = false;
+        }
+    }
 }

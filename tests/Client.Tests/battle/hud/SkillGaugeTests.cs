@@ -175,10 +175,14 @@ public sealed class SkillGaugeTests : IDisposable
         SharedData.ChangeBattleSpeedLevel(2, true);
         Bind();
         _scope.Harness.Step();
+        var seq = Client.battle.script.SequenceManager.instance;
+        seq.CheckSkillBtnPush = true;
         _gauge.OnClickUseSkill(0);
         _scope.Harness.Step();
         Assert.Single(_applied);
         Assert.False(_hud._bHudSlidAway);
+        Assert.True(seq.IsSkillBtnPush);
+        seq.CheckSkillBtnPush = false;
 
         _scope.Harness.StepSeconds(2);
         _gauge._fCurMorale = 60;
@@ -205,9 +209,16 @@ public sealed class SkillGaugeTests : IDisposable
         _gauge._uiSkill = _gauge.SceneObject.AddComponent<RefusingScene>();
         Bind();
         _scope.Harness.Step();
+        var seq = Client.battle.script.SequenceManager.instance;
+        seq.CheckSkillBtnPush = true;
 
         _gauge.OnClickUseSkill(0);
         _scope.Harness.Step();
+        bool bSeen = seq.IsSkillBtnPush;
+        seq.CheckSkillBtnPush = false;
+
+        // A skill that never started is no press the script may count.
+        Assert.False(bSeen);
 
         Assert.True(_gauge.IsUsable(0) && _gauge.IsUsable(1));
         Assert.True(_gauge._btnSkill1!.Interactable && _gauge._btnSkill2!.Interactable);

@@ -1,0 +1,204 @@
+using Client.battle.field;
+using Client.battle.hud;
+using Client.core.Dialogs;
+using Client.data;
+using Client.data.Text;
+using Client.Testing;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+using static Client.battle.hud.BattleHeaderMgr;
+
+namespace Client.Tests.battle.hud;
+
+public sealed class BattleHeaderTests : IDisposable
+{
+    private readonly ScreenRig _rig = new();
+    private readonly SBattle _battle;
+
+    public BattleHeaderTests()
+    {
+        HudTemplates.RegisterHudTemplates();
+        _battle = new SceneObject("SBattle").AddComponent<SBattle>();
+        SharedData.iEpisodeId = 103;
+        SBattle._bCommandMapTip = true;
+        for (int id = 5031; id <= 5054; id++)
+            TextManager.dicText[id] = new TextManager.Data { iIdx = id, strText = "tip" + id };
+    }
+
+    public void Dispose()
+    {
+        BattleHeaderMgr.Now = static () => DateTime.Now;
+        SBattle._bCommandMapTip = true;
+        SharedData.iEpisodeId = 0;
+        BattleHud.Reset();
+        _rig.Dispose();
+    }
+
+    private BattleHeaderMgr Make()
+    {
+        BattleHeaderMgr h = Scene.Instantiate(TemplateCatalog.Get(HudTemplates.HEADER)!, _battle.Transform).GetComponent<BattleHeaderMgr>()!;
+        h.Init();
+        return h;
+    }
+
+    private static float TipY(BattleHeaderMgr h) => h._rtHeaderTip!.LocalPosition.y;
+
+    private static bool TipShown(BattleHeaderMgr h) => h._rtHeaderTip!.SceneObject.ActiveSelf;
+
+    [Fact]
+    public void A_tip_slides_down_shows_five_seconds_slides_up_and_a_repeat_does_not_restart_it()
+    {
+        BattleHeaderMgr h = Make();
+        h.StartHeaderTip(eHeaderTipType.CommandMap_In);
+        h.Step(0.01f);
+        Assert.True(TipShown(h));
+        Assert.Equal(42f, TipY(h), 3);
+        Assert.Equal(new Vec3(-228, 42, 0), h._rtHeaderTip!.LocalPosition);
+        Assert.Equal("tip5031", h._headerTipText!.Text);
+
+        h.Step(0.125f);
+        Assert.Equal(21f, TipY(h), 2);
+        h.Step(0.125f);
+        Assert.Equal(eHeaderTipSlideState.Show, h._curHeaderTipSlideState);
+        Assert.Equal(0f, TipY(h));
+
+        h.Step(2f);
+        h.StartHeaderTip(eHeaderTipType.CommandMap_In);
+        h.Step(2.9f);
+        Assert.Equal(eHeaderTipSlideState.Show, h._curHeaderTipSlideState);
+        h.Step(0.2f);
+        Assert.Equal(eHeaderTipSlideState.SlideUp, h._curHeaderTipSlideState);
+        h.Step(0.125f);
+        Assert.Equal(21f, TipY(h), 2);
+        h.Step(0.125f);
+        Assert.False(TipShown(h));
+        Assert.Equal(eHeaderTipType.None, h._curHeaderTipType);
+        Assert.Equal(0f, TipY(h));
+    }
+
+    [Fact]
+    public void A_different_tip_lets_the_sliding_one_arrive_then_pushes_it_up_and_follows_on_the_next_frame()
+    {
+        BattleHeaderMgr h = Make();
+        h.StartHeaderTip(eHeaderTipType.Route_Input);
+        h.Step(0.01f);
+        h.Step(0.1f);
+        h.StartHeaderTip(eHeaderTipType.Change_MultiSelect);
+        h.Step(0.1f);
+        Assert.Equal(eHeaderTipSlideState.SlideDown, h._curHeaderTipSlideState);
+        h.Step(0.1f);
+        Assert.Equal(eHeaderTipSlideState.Show, h._curHeaderTipSlideState);
+        h.Step(0.01f);
+        Assert.Equal(eHeaderTipSlideState.SlideUp, h._curHeaderTipSlideState);
+        h.Step(0.3f);
+        Assert.Equal(eHeaderTipSlideState.None, h._curHeaderTipSlideState);
+        h.Step(0.01f);
+        Assert.Equal(eHeaderTipType.Change_MultiSelect, h._curHeaderTipType);
+        Assert.Equal("tip5054", h._headerTipText!.Text);
+        Assert.True(TipShown(h));
+    }
+
+    [Fact]
+    public void With_tips_off_none_shows_and_tip_off_still_hides_the_panel_and_tips_run_on_real_time()
+    {
+        BattleHeaderMgr h = Make();
+        SBattle._bCommandMapTip = false;
+        h.StartHeaderTip(eHeaderTipType.CommandMap_In);
+        h.Step(1f);
+        Assert.False(TipShown(h));
+
+        SBattle._bCommandMapTip = true;
+        SharedData.ChangeGameSpeed(2f);
+        h.StartHeaderTip(eHeaderTipType.CommandMap_In);
+        _rig.H.StepSeconds(0.12f);
+        Assert.Equal(eHeaderTipSlideState.SlideDown, h._curHeaderTipSlideState);
+        _rig.H.StepSeconds(0.2f);
+        Assert.Equal(eHeaderTipSlideState.Show, h._curHeaderTipSlideState);
+        SharedData.ResetGameSpeed();
+
+        h.SetHeaderTipOff();
+        Assert.False(TipShown(h));
+        Assert.Equal(eHeaderTipSlideState.None, h._curHeaderTipSlideState);
+    }
+
+    [Theory]
+    [InlineData(1, 1, "1", "0", "0", "0")]
+    [InlineData(3, 4, "0", "0", "1", "0")]
+    [InlineData(0, 1, "0", "0", "0", "0")]
+    [InlineData(5, 1, "0", "0", "0", "0")]
+    public void A_drop_counts_one_for_its_grade_whatever_its_item_count(int iGrade, int iCount, string g1, string g2, string g3, string g4)
+    {
+        BattleHeaderMgr h = Make();
+        h.AddDropItemCount(iGrade, iCount);
+        Assert.Equal([g1, g2, g3, g4], [h._itemGradeText1!.Text, h._itemGradeText2!.Text, h._itemGradeText3!.Text, h._itemGradeText4!.Text]);
+    }
+
+    [Theory]
+    [InlineData(9, 5, "9:05")]
+    [InlineData(21, 0, "21:00")]
+    [InlineData(0, 7, "0:07")]
+    public void The_clock_shows_the_hour_without_and_the_minute_with_a_leading_zero(int iHour, int iMinute, string strText)
+    {
+        BattleHeaderMgr h = Make();
+        BattleHeaderMgr.Now = () => new DateTime(2026, 1, 1, iHour, iMinute, 30, DateTimeKind.Local);
+        h.Step(0.03f);
+        Assert.Equal(strText, h._timeText!.Text);
+    }
+
+    [Fact]
+    public void The_speed_drops_the_fraction_follows_the_attack_view_and_the_target_count_follows_the_battle()
+    {
+        BattleHeaderMgr h = Make();
+        var tank = HudFixture.Tank("T", Defines.E_TANK_SIDE.PLAYER, 0, 100);
+        tank._tankPhysics = tank.SceneObject.AddComponent<Client.battle.tanks.TankPhysics>();
+        tank._tankPhysics._fCurTankSpeed = 5.99f;
+        BattleHud.SelectTank = tank;
+        Client.battle.script.GameManager.instance.BattleData._iMissionEnemyCount = 4;
+        h.Step(0.03f);
+        Assert.Equal("21 km/h", h._selTankSpeedText!.Text);
+        Assert.Equal("4", h._targetCountText!.Text);
+        Assert.False(h._goMissionBtn!.ActiveSelf);
+
+        _battle._eBattleState = SBattle.E_BATTLE_STATE.COMMAND;
+        Client.battle.script.GameManager.instance.BattleData._iMissionEnemyCount = 3;
+        h.Step(0.03f);
+        Assert.True(h._goMissionBtn.ActiveSelf);
+        Assert.False(h._selTankSpeedText.SceneObject.ActiveSelf);
+        Assert.Equal("3", h._targetCountText.Text);
+    }
+
+    [Theory]
+    [InlineData(102, false)]
+    [InlineData(103, true)]
+    public void The_give_up_button_is_locked_up_to_episode_102(int iEpisode, bool bInteractable)
+    {
+        SharedData.iEpisodeId = iEpisode;
+        BattleHeaderMgr h = Make();
+        Assert.Equal(bInteractable, h.Transform.Find(NO_BUTTON)!.SceneObject.GetComponent<UiButton>()!.Interactable);
+    }
+
+    [Fact]
+    public void The_mission_popup_toggles_with_its_sounds_and_giving_up_asks_then_ends_the_battle_as_given_up()
+    {
+        TextManager.dicText[5013] = new TextManager.Data { iIdx = 5013, strText = "Give up?" };
+        TextManager.dicText[5043] = new TextManager.Data { iIdx = 5043, strText = "Mission" };
+        BattleHeaderMgr h = Make();
+        h.OnClickMissionBtn();
+        Assert.True(h._goMissionPopUp!.ActiveSelf);
+        Assert.Equal("Mission", h._missionTitleText!.Text);
+        h.OnClickMissionCover();
+        Assert.False(h._goMissionPopUp.ActiveSelf);
+
+        h.OnClickMissionBtn();
+        h.OnClickGiveUp();
+        _rig.H.Step(2);
+        Assert.False(h._goMissionPopUp.ActiveSelf);
+        PopupMetal metal = Assert.IsType<PopupMetal>(PopupMetal._this);
+        Assert.Equal("Give up?", metal._text.Text);
+        Assert.Equal(-1, _battle._iFadeOutResult);
+        metal._btnYes.OnClick.Invoke();
+        Assert.Equal(2, _battle._iFadeOutResult);
+    }
+}
