@@ -45,7 +45,7 @@ public sealed class MissionBookTests
               { "iEpisodeId": 301, "eEpisodeType": 10, "iMissionLevel_Easy": 2 },
             ] }
             """);
-        File.WriteAllText(dir.Sub("content/sandbox/drops.json"), """{ "tankPositions": { "102": [4, 5], "301": { "0": [11, 12], "1": [11, 12, 13] } } }""");
+        File.WriteAllText(dir.Sub("content/sandbox/drops.json"), """{ "tankPositions": { "102": [4, 5], "301": { "0": [11, 12], "1": [11, 12, 13] } }, "objectPositions": { "301": { "1": [21] } } }""");
 
         var episodes = new FolderContent(dir.Sub("content"), null).Missions.Episodes;
         var e = episodes[102];
@@ -59,6 +59,9 @@ public sealed class MissionBookTests
         Assert.Equal([11, 12], episodes[301].PositionsFor(0));
         Assert.Equal([11, 12, 13], episodes[301].PositionsFor(1));
         Assert.Empty(episodes[301].PositionsFor(2));
+        Assert.Empty(episodes[301].ObjectPositionsFor(0));
+        Assert.Equal([21], episodes[301].ObjectPositionsFor(1));
+        Assert.Empty(e.ObjectPositionsFor(0));
         Assert.Equal((1001, 500), e.BonusEnemies[0]);
         Assert.True(e.HasDifficulty(1) && !e.HasDifficulty(2));
         Assert.Equal([1, 2, 0, 0, 0], episodes[101].Prepared);

@@ -73,6 +73,21 @@ public sealed class MissionRoadTests : IAsyncLifetime
         Assert.Empty(_sandbox.Host.Violations);
     }
 
+    [Fact]
+    public async Task Field_objects_drop_after_the_tanks_and_the_end_takes_their_serials()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        var (drops, start, teams) = await SortieAsync(client);
+        await client.OkAsync<UpdateStoryMissionRes>(Won(start, drops, teams));
+
+        (drops, start, teams) = await SortieAsync(client, 103);
+        Assert.Equal([(1, 1), (2, 1), (21, 2), (22, 2)], drops.DropObjects!.Select(d => (d.TargetSn, (int)d.TargetType)));
+        var end = await client.OkAsync<UpdateStoryMissionRes>(Won(start, drops, teams, 103));
+        var dropped = drops.DropObjects!.Where(d => d.ObjectId > 0).Select(d => (d.ObjectId, d.ObjectCount)).ToList();
+        Assert.Equal(dropped, end.ResultGainItem!.Take(dropped.Count).Select(g => (g.ObjectId, g.ObjectCount)));
+        Assert.Empty(_sandbox.Host.Violations);
+    }
+
     // What seed 1 rolls for the first play of the account: drop item (0 none) and bonus serial per target.
     private static readonly (int, int)[] SeedOneDrops = [(0, 0), (2, 0), (100, 902)];
 

@@ -18,5 +18,6 @@ public static class BattleBoot
         command.BattleUICommand.RegisterTemplates();
         PathFindingManager.RegisterComponents();
         hud.HudTemplates.RegisterHudTemplates();
+        hud.ItemSlot.ItemUsed = static iItemId => script.SequenceManager.instance.SetUsedItem(iItemId);
     }
 }

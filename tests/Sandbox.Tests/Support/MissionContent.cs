@@ -38,7 +38,7 @@ internal static class MissionContent
                 Rewards = [new Reward(5, 100, 2), null, null, null, new Reward(5, 101, 1)],
                 SRewards = [new Reward(5, 102, 1), null, null, null, null],
             },
-            new() { Id = 103, Levels = [3, 0, 0, 0], TankPositions = [1, 2] },
+            new() { Id = 103, Levels = [3, 0, 0, 0], TankPositions = [1, 2], ObjectPositionsByDifficulty = [[21, 22], [], [], []] },
             new() { Id = 104, Chapter = 1, Levels = [4, 5, 6, 0], TankPositions = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10] },
             new() { Id = 201, Kind = EpisodeKind.Daily, Levels = [2, 0, 0, 0], TankPositions = [1] },
             new() { Id = 301, Kind = EpisodeKind.Event, Levels = [2, 0, 0, 0], TankPositions = [1] },

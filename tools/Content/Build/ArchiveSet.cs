@@ -89,6 +89,8 @@ internal sealed class ArchiveSet
             _models = true;
             foreach ((string path, byte[] bytes) in PartModels.Bundles(_content, _errors))
                 Put(spec, entries, path + ".aos", bytes);
+            foreach ((string path, byte[] bytes) in FieldObjectModels.Bundles(_content, _errors))
+                Put(spec, entries, path + ".aos", bytes);
         }
         return PackWriter.Zip(entries);
     }

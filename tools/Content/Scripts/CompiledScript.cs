@@ -33,6 +33,15 @@ public sealed class ScriptLevel
     public IEnumerable<(string Where, int Position, int Enemy)> Enemies =>
         Rows.Where(r => r.Code == SeqOpcodes.ByName["SET_ENEMY"]).Select(r => (r.Where, (int)r.Values[0], (int)r.Values[1]));
 
+    /// <summary>The enemy field objects the rows spawn: (line, position index = object id, ObjectData id), in row order.</summary>
+    public IEnumerable<(string Where, int Position, int Object)> EnemyObjects =>
+        Rows.Where(r => r.Code == SeqOpcodes.ByName["SET_ENEMY_FIELDOBJECT"]).Select(r => (r.Where, (int)r.Values[0], (int)r.Values[1]));
+
+    /// <summary>Every field object the rows spawn, of either side: (line, position index, ObjectData id).</summary>
+    public IEnumerable<(string Where, int Position, int Object)> Objects =>
+        Rows.Where(r => r.Code == SeqOpcodes.ByName["SET_ENEMY_FIELDOBJECT"] || r.Code == SeqOpcodes.ByName["SET_PLAYER_FIELDOBJECT"])
+            .Select(r => (r.Where, (int)r.Values[0], (int)r.Values[1]));
+
     /// <summary>The NPC tanks the rows spawn: (line, position index, EnemyData id).</summary>
     public IEnumerable<(string Where, int Position, int Enemy)> Npcs =>
         Rows.Where(r => r.Code == SeqOpcodes.ByName["SET_NPC"]).Select(r => (r.Where, (int)r.Values[0], (int)r.Values[1]));

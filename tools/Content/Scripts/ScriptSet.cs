@@ -91,6 +91,9 @@ public static class ScriptSet
     private static void Check(ContentSet content, ScriptBuild build, ErrorList errors)
     {
         var enemies = content["EnemyData"].Rows.Select(r => (long)Int(r.Get(content["EnemyData"].Schema, "iId"))).ToHashSet();
+        var objects = content.Tables.TryGetValue("ObjectData", out TableData? objectTable)
+            ? objectTable.Rows.Select(r => (long)Int(r.Get(objectTable.Schema, "iId"))).ToHashSet()
+            : [];
         foreach ((string file, CompiledScript script) in build.ByName.Values)
         {
             foreach ((int d, ScriptLevel level) in script.Levels)
@@ -100,10 +103,16 @@ public static class ScriptSet
                     if (!enemies.Contains(enemy))
                         errors.Add(file, where, "enemy", $"EnemyData has no row {enemy} (difficulty {d})");
                 }
+                foreach ((string where, _, int obj) in level.Objects)
+                {
+                    if (!objects.Contains(obj))
+                        errors.Add(file, where, "object", $"ObjectData has no row {obj} (difficulty {d})");
+                }
             }
         }
 
-        Dictionary<string, JsonElement> drops = ReadDropPositions(content.Root, errors);
+        Dictionary<string, JsonElement> drops = ReadDropPositions(content.Root, "tankPositions", errors);
+        Dictionary<string, JsonElement> objectDrops = ReadDropPositions(content.Root, "objectPositions", errors);
         var maps = new Dictionary<int, MapGenerator?>();
         TableData episodes = content["EpisodeData"];
         foreach (Row row in episodes.Rows)
@@ -128,6 +137,8 @@ public static class ScriptSet
                     CheckGround(file, id, d, level, map, mapId, filter, errors);
             }
             CheckDrops(id, difficulties, script, drops, errors);
+            if (objectDrops.TryGetValue(id.ToString(CultureInfo.InvariantCulture), out JsonElement objectGiven))
+                CheckPositions($"objectPositions.{id}", difficulties, objectGiven, d => script.Levels.TryGetValue(d, out ScriptLevel? l) ? [.. l.EnemyObjects.Select(o => o.Position)] : [], script.Name, "enemy field objects", errors);
         }
         foreach (string key in drops.Keys.Where(k => !episodes.Rows.Any(r => Int(r.Get(episodes.Schema, "iEpisodeId")).ToString(CultureInfo.InvariantCulture) == k)))
             errors.Add(DropsFile, $"tankPositions.{key}", null, $"no episode {key}");
@@ -163,10 +174,15 @@ public static class ScriptSet
                 errors.Add(DropsFile, row, null, $"episode {episode} spawns enemy tanks but lists no tank positions");
             return;
         }
+        CheckPositions(row, difficulties, given, d => script.Levels.TryGetValue(d, out ScriptLevel? l) ? [.. l.Enemies.Select(e => e.Position)] : [], script.Name, "positions", errors);
+    }
+
+    private static void CheckPositions(string row, int[] difficulties, JsonElement given, Func<int, int[]> spawnedOn, string name, string what, ErrorList errors)
+    {
         foreach (int d in difficulties)
         {
             string key = d.ToString(CultureInfo.InvariantCulture);
-            int[] spawned = script.Levels.TryGetValue(d, out ScriptLevel? l) ? [.. l.Enemies.Select(e => e.Position)] : [];
+            int[] spawned = spawnedOn(d);
             int[]? listed = given.ValueKind == JsonValueKind.Object && given.TryGetProperty(key, out JsonElement v) && v.ValueKind == JsonValueKind.Array
                 && v.EnumerateArray().All(x => x.ValueKind == JsonValueKind.Number && x.TryGetInt32(out _))
                 ? [.. v.EnumerateArray().Select(x => x.GetInt32())]
@@ -174,11 +190,11 @@ public static class ScriptSet
             if (listed is null)
                 errors.Add(DropsFile, row, key, $"expected the tank positions of difficulty {d} as a list of whole numbers");
             else if (!listed.SequenceEqual(spawned))
-                errors.Add(DropsFile, row, key, $"[{string.Join(", ", listed)}] are not the positions {script.Name} spawns on difficulty {d}: [{string.Join(", ", spawned)}]");
+                errors.Add(DropsFile, row, key, $"[{string.Join(", ", listed)}] are not the {what} {name} spawns on difficulty {d}: [{string.Join(", ", spawned)}]");
         }
     }
 
-    private static Dictionary<string, JsonElement> ReadDropPositions(string root, ErrorList errors)
+    private static Dictionary<string, JsonElement> ReadDropPositions(string root, string property, ErrorList errors)
     {
         string path = Path.Combine(root, DropsFile);
         if (!File.Exists(path))
@@ -186,11 +202,11 @@ public static class ScriptSet
         try
         {
             using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (!doc.RootElement.TryGetProperty("tankPositions", out JsonElement positions))
+            if (!doc.RootElement.TryGetProperty(property, out JsonElement positions))
                 return [];
             if (positions.ValueKind != JsonValueKind.Object)
             {
-                errors.Add(DropsFile, null, "tankPositions", "expected { \"<episode>\": { \"<difficulty>\": [positions] } }");
+                errors.Add(DropsFile, null, property, "expected { \"<episode>\": { \"<difficulty>\": [positions] } }");
                 return [];
             }
             return positions.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.Clone(), StringComparer.Ordinal);

@@ -20,6 +20,8 @@ public static partial class SeqCompiler
     {
         ["SET_ENEMY"] = ["pos", "enemy", "counts", "effect"],
         ["SET_ENEMY_WAYPOINT"] = ["tank", "route"],
+        ["SET_ENEMY_FIELDOBJECT"] = ["pos", "object", "counts"],
+        ["SET_PLAYER_FIELDOBJECT"] = ["pos", "object"],
     };
 
     /// <summary>The script entries only (see <see cref="CompileScript"/>).</summary>

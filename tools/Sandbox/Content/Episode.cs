@@ -42,6 +42,13 @@ public sealed record Episode
     public int[] PositionsFor(int difficulty) =>
         difficulty is >= 0 and < 4 && PositionsByDifficulty.ElementAtOrDefault(difficulty) is { } own ? own : TankPositions;
 
+    /// <summary>The enemy field-object position ids the script spawns on each difficulty (index = difficulty); their drops follow the tanks'.</summary>
+    public int[][] ObjectPositionsByDifficulty { get; init; } = [[], [], [], []];
+
+    /// <summary>The field-object drop targets of a play on <paramref name="difficulty"/>.</summary>
+    public int[] ObjectPositionsFor(int difficulty) =>
+        difficulty is >= 0 and < 4 && ObjectPositionsByDifficulty.ElementAtOrDefault(difficulty) is { } own ? own : [];
+
     public (int EnemyId, int Odds)[] BonusEnemies { get; init; } = [];
 
     /// <summary>The first-clear reward per difficulty, index 4 for every difficulty cleared; null: none.</summary>

@@ -23,7 +23,7 @@ internal static class MissionBookReader
             Drops = [.. drops.Drops.Select(d => new DropRow(d.Percent, d.ObjectKind, d.ObjectId, Math.Max(1, d.Count)))],
             SupportPlayers = [.. players.Players.Select(p => new SupportPlayer(p.Suid, [.. p.Teams.Select(t => WithSuid(t, p))]))],
             Prepared = prepared.Teams.ToDictionary(kv => int.Parse(kv.Key, CultureInfo.InvariantCulture), kv => kv.Value),
-            Episodes = ReadEpisodes(Path.Combine(contentDir, "tables", "EpisodeData.json"), drops.TankPositions),
+            Episodes = ReadEpisodes(Path.Combine(contentDir, "tables", "EpisodeData.json"), drops.TankPositions, drops.ObjectPositions),
         };
     }
 
@@ -39,7 +39,7 @@ internal static class MissionBookReader
         where T : class =>
         File.Exists(path) ? JsonSerializer.Deserialize<T>(File.ReadAllText(path), JsonOptions.Document) : null;
 
-    private static Dictionary<int, Episode> ReadEpisodes(string path, Dictionary<string, JsonElement> positions)
+    private static Dictionary<int, Episode> ReadEpisodes(string path, Dictionary<string, JsonElement> positions, Dictionary<string, JsonElement> objects)
     {
         var episodes = new Dictionary<int, Episode>();
         if (!File.Exists(path))
@@ -79,6 +79,7 @@ internal static class MissionBookReader
                     : [],
                 TankPositions = Positions(positions, id),
                 PositionsByDifficulty = [.. Enumerable.Range(0, 4).Select(d => positions.ContainsKey(Key(id)) ? PositionsOrNull(positions[Key(id)], d) : null)],
+                ObjectPositionsByDifficulty = [.. Enumerable.Range(0, 4).Select(d => objects.ContainsKey(Key(id)) ? PositionsOrNull(objects[Key(id)], d) ?? [] : [])],
             };
         }
 
@@ -103,6 +104,9 @@ internal static class MissionBookReader
 
         /// <summary>The tank position ids of each episode's script, by episode id: one list, or lists by difficulty.</summary>
         public Dictionary<string, JsonElement> TankPositions { get; set; } = [];
+
+        /// <summary>The enemy field-object position ids of each episode's script, by episode id and difficulty.</summary>
+        public Dictionary<string, JsonElement> ObjectPositions { get; set; } = [];
     }
 
     private sealed class DropFileRow

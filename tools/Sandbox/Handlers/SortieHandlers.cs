@@ -231,9 +231,12 @@ internal static class SortieHandlers
         var random = edit.NextRandom(ctx.Services.Options.Seed);
         var drops = new List<DropObjectData>();
         int[] positions = episode.PositionsFor(req.Difficulty);
+        int tanks = positions.Length;
+        // The field objects' drops follow the tanks'; a carrier is known by its position id either way.
+        positions = [.. positions, .. episode.ObjectPositionsFor(req.Difficulty)];
         for (int i = 0; i < positions.Length && drops.Count < 255; i++)
         {
-            var drop = new DropObjectData { DropSn = random.NextInt64(1, long.MaxValue), TargetSn = positions[i], TargetType = 1 };
+            var drop = new DropObjectData { DropSn = random.NextInt64(1, long.MaxValue), TargetSn = positions[i], TargetType = (short)(i < tanks ? 1 : 2) };
             if (Roll(random, book.Drops) is { } row)
             {
                 (drop.ObjectKind, drop.ObjectId, drop.ObjectCount) = (row.ObjectKind, row.ObjectId, row.Count);

@@ -1,16 +1,105 @@
 using Client.battle.tanks;
+using Engine;
+using Engine.Rendering;
+using Engine.SceneGraph;
 
 namespace Client.battle.field;
 
 /// <summary>
-/// Drops items where a carrier fell. The dropping itself comes later; until then the requests are only kept, so the
-/// callers' once-only rules can be seen.
+/// Shows the items destroyed carriers drop: a mark where they fell, then, 3 s later, a flash on the HUD box of the
+/// item's grade and one more on the header's count of that grade.
 /// </summary>
 public sealed class BattleDropItemMgr : zu.util.Singleton<BattleDropItemMgr>
 {
+    public const int GRADE_COUNT = 4;
+
+    /// <summary>The carriers that asked for a drop, in order (a drop of count below 1 included).</summary>
     public readonly List<(int iGrade, int iCount, Tank tank)> _listRequested = [];
 
-    public void CreateBattleDropItem(int iGrade, int iCount, Tank tank) => _listRequested.Add((iGrade, iCount, tank));
+    public readonly List<BattleDropItem> _listDropItem = [];
 
-    public void Clear() => _listRequested.Clear();
+    public SceneObject? _goDropItemUI1;
+    public SceneObject? _goDropItemUI2;
+    public SceneObject? _goDropItemUI3;
+    public SceneObject? _goDropItemUI4;
+    public bool _bIsCurActive = true;
+
+    // The header's count per grade 1-4; a grade outside counts with 4, as its box is 4.
+    private readonly int[] _aiDropItemCount = new int[GRADE_COUNT + 1];
+    private SceneObject? _goRoot;
+    private readonly List<SpriteRenderer> _listSpriteTmp = [];
+
+    public bool IsCurrentActive() => _bIsCurActive;
+
+    /// <summary>The HUD box of a grade: 1 to 4, any other grade box 4.</summary>
+    public SceneObject? GetDropItemUI(int iGrade) => BoxNumber(iGrade) switch
+    {
+        1 => _goDropItemUI1,
+        2 => _goDropItemUI2,
+        3 => _goDropItemUI3,
+        _ => _goDropItemUI4,
+    };
+
+    public static int BoxNumber(int iGrade) => iGrade is >= 1 and <= GRADE_COUNT ? iGrade : GRADE_COUNT;
+
+    public int GetDropItemCount(int iGrade) => _aiDropItemCount[BoxNumber(iGrade)];
+
+    public void AddDropItemCount(int iGrade) => _aiDropItemCount[BoxNumber(iGrade)]++;
+
+    /// <summary>Shows or hides the four boxes' sprites; drops keep counting while they are hidden.</summary>
+    public void SetActiveDropItemUI(bool bActive)
+    {
+        _bIsCurActive = bActive;
+        foreach (SceneObject? box in (SceneObject?[])[_goDropItemUI1, _goDropItemUI2, _goDropItemUI3, _goDropItemUI4])
+        {
+            if (!box.Alive())
+                continue;
+            box!.GetComponentsInChildren(_listSpriteTmp, true);
+            foreach (SpriteRenderer s in _listSpriteTmp)
+                s.Enabled = bActive;
+            _listSpriteTmp.Clear();
+        }
+    }
+
+    public void CreateBattleDropItem(int iGrade, int iCount, Tank tank)
+    {
+        ArgumentNullException.ThrowIfNull(tank);
+        _listRequested.Add((iGrade, iCount, tank));
+        if (iCount >= 1)
+            __createDropItem(iGrade, iCount, tank.Transform.Position);
+    }
+
+    public void CreateBattleDropItem(int iGrade, int iCount, FieldObject targetObject)
+    {
+        ArgumentNullException.ThrowIfNull(targetObject);
+        if (iCount >= 1)
+            __createDropItem(iGrade, iCount, targetObject.Transform.Position);
+    }
+
+    public BattleDropItem __createDropItem(int iGrade, int iCount, Vec3 vDropPos)
+    {
+        if (!_goRoot.Alive())
+            _goRoot = new SceneObject("BattleDropItemMgr");
+        var go = new SceneObject("BattleDropItem");
+        go.Transform.SetParent(_goRoot!.Transform, false);
+        BattleDropItem item = go.AddComponent<BattleDropItem>();
+        item.InitBattleDropItem(iGrade, iCount, vDropPos);
+        item._mgr = this;
+        _listDropItem.Add(item);
+        return item;
+    }
+
+    /// <summary>A new battle: no drops, no counts, the HUD shown.</summary>
+    public void Clear()
+    {
+        _listRequested.Clear();
+        foreach (BattleDropItem item in _listDropItem)
+        {
+            if (item.Alive())
+                Scene.Destroy(item.SceneObject);
+        }
+        _listDropItem.Clear();
+        Array.Clear(_aiDropItemCount);
+        _bIsCurActive = true;
+    }
 }

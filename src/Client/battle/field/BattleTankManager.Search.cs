@@ -204,14 +204,16 @@ public partial class BattleTankManager
         {
             if (info.fieldObject is not { } fo || !fo.Alive())
                 continue;
-            // An object is set up once it leaves its first states.
-            if (fo._eState is FieldObject.E_STATE.eNone or FieldObject.E_STATE.eInit)
+            // An object is set up once it leaves its first state.
+            if (fo._eState == FieldObject.E_STATE.eNone)
             {
                 if (info.eSide == E_TANK_SIDE.ENEMY)
                     bEnemyPending = true;
                 else if (info.eSide == E_TANK_SIDE.PLAYER)
                     bPlayerPending = true;
             }
+            if (bTick && !PauseManager.instance.IsOBJECT_3D_AllPause())
+                fo.UpdateFieldObject(fDelta);
         }
 
         _bPlayerSideActive &= !bPlayerPending;

@@ -1,4 +1,3 @@
-using Client.battle.tanks;
 using Engine.SceneGraph;
 
 namespace Client.battle.field;
@@ -24,7 +23,4 @@ public partial class FieldObject
     public bool IsShowHP() => _bIsShowHP;
 
     public bool IsEnableRenderer() => _bIsEnableRenderer;
-
-    /// <summary>Starts the object's destruction once a damage number took its last HP.</summary>
-    public virtual void SetDestroyed_By_Damage(bool bIsFront, Tank? tankAttacker) => Dead();
 }

@@ -148,6 +148,7 @@ public partial class SBattle
 
         foreach (string strName in new[] { "Map3D", "Tanks", "FieldObject", "TriggerAreaGroup", WayPointSystem.WAYPOINT_ROOT })
             new SceneObject(strName).Transform.SetParent(_goWorld.Transform, false);
+        new SceneObject("CollisionIgnoreManager").AddComponent<CollisionIgnoreManager>().Transform.SetParent(_goWorld.Transform, false);
     }
 
     public override void PreStart(object[]? aoParam)
@@ -257,6 +258,8 @@ public partial class SBattle
         CopySortieTeams();
 
         GameManager.instance.ResetBattleData();
+        // Drops and their header counts belong to one battle.
+        BattleDropItemMgr.instance.Clear();
         // The reset makes a new record; the time zone belongs to this battle and was set above.
         GameManager.instance.BattleData.m_StageTimeZone = episode.timeLocation;
 

@@ -140,7 +140,8 @@ public sealed partial class SequenceManager
                 break;
             default:
                 if ((DispatchUnits(iIndex, data) ?? DispatchProximity(iIndex, data) ?? DispatchTankChecks(iIndex, data) ?? DispatchPartyChecks(iIndex, data)
-                     ?? DispatchInput(iIndex, data)) is { } bUnits)
+                     ?? DispatchInput(iIndex, data) ?? DispatchFieldChecks(iIndex, data) ?? DispatchDirection(iIndex, data)
+                     ?? DispatchWatches(iIndex, data)) is { } bUnits)
                     return bUnits;
                 // Opcodes whose family handlers are not in this build run as nothing, like the unnamed values.
                 break;

@@ -67,6 +67,7 @@ public sealed partial class SequenceManager : Singleton<SequenceManager>
         _listReservedBonusEnemy2.Clear();
         _bIsOnRouteInput = true;
         ResetWatches();
+        ResetKeyedWatches();
     }
 
     public void InitializeSequence(SequenceData? curSequenceData)

@@ -21,4 +21,28 @@ public partial class BossSkillMgr
     }
 
     public bool IsStartBossSkill(int iBossSkillID) => _dicCheckStart.TryGetValue(iBossSkillID, out var rec) && rec.bIsStarted;
+
+    // Stand-in until the boss-skill runtime lands: the skills are kept and a start is only remembered.
+    private readonly List<BossSkillBase> _listSkill = [];
+
+    public BossSkillBase? GetBossSkillBase(int iSkillID) => _listSkill.Find(s => s._iSkillIndex == iSkillID);
+
+    public BossSkillBase CreateBossSkill(int iSkillIndex)
+    {
+        var skill = new BossSkillBase { _iSkillIndex = iSkillIndex };
+        _listSkill.Add(skill);
+        return skill;
+    }
+
+    public void StartBossSkill(BossSkillBase? bossSkill)
+    {
+        if (bossSkill is not null && _dicCheckStart.TryGetValue(bossSkill._iSkillIndex, out var rec) && rec.bIsCheck)
+            _dicCheckStart[bossSkill._iSkillIndex] = (true, true);
+    }
+}
+
+/// <summary>One boss skill of a manager, by its script index.</summary>
+public class BossSkillBase
+{
+    public int _iSkillIndex;
 }

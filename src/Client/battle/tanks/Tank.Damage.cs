@@ -84,6 +84,7 @@ public partial class Tank
         iDamage = Math.Max(0, iDamage);
         if (bIsDestroy)
             iDamage = _HP.GetCurHP();
+        script.SequenceManager.instance.SetTankMaxDamage(this, iDamage);
 
         bool bIsFront = IsBlowFromFront(tankAttacker?.Transform.Position ?? fieldObjectAttacker!.Transform.Position);
         if (eDamageType == DamageType.Common && tankAttacker is not null && _subLeg is { } leg
