@@ -76,4 +76,14 @@ public sealed class BossScriptTests : IDisposable
 
         Assert.Contains(e.Errors, x => x.File == "bossskills/9003.boss" && x.Message.Contains(message, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Verify_refuses_an_enemy_whose_boss_skill_has_no_script()
+    {
+        _folder.Edit("tables/EnemyData.json", "\"iId\": 9002, \"iCondition\": 202", "\"iId\": 9009, \"iCondition\": 202");
+
+        var e = Assert.Throws<ContentException>(() => ContentBuild.Verify(_folder.ContentDir));
+
+        Assert.Contains(e.Errors, x => x.File == "tables/EnemyData.json" && x.Message == "boss skill 9009 has no script bossskills/9009.boss");
+    }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Content.Generators;
+using Content.Schema;
 using Content.Sources;
 
 namespace Content.Scripts;
@@ -46,7 +47,28 @@ public static class BossSet
             }
             entries[stem] = boss.Bytes;
         }
+        CheckEnemies(content, entries, errors);
         return entries;
+    }
+
+    // Every boss skill an enemy row names must have its script.
+    private static void CheckEnemies(ContentSet content, Dictionary<string, byte[]> entries, ErrorList errors)
+    {
+        if (!content.Tables.TryGetValue("EnemyData", out TableData? enemies))
+            return;
+        TableSchema schema = enemies.Schema;
+        foreach (Row row in enemies.Rows)
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                string at = $"aSkillParam[{k}]";
+                if (row.Get(schema, at + ".bBossSkill") is not true)
+                    continue;
+                string index = Convert.ToString(row.Get(schema, at + ".iId"), CultureInfo.InvariantCulture) ?? "";
+                if (!entries.ContainsKey(index))
+                    errors.Add(enemies.File ?? "tables/EnemyData.json", row.Label(schema), at + ".iId", $"boss skill {index} has no script {Folder}/{index}.boss");
+            }
+        }
     }
 
     private static bool Resolves(string root, HashSet<string> pictures, BossNameRef n) => n.Kind switch
