@@ -138,4 +138,18 @@ public sealed class SkillConditionTests : IDisposable
         Assert.NotNull(t.GetBossSkillMgr()!.GetBossSkillBase(9001));
         Assert.Same(t.GetSkillCondition()!._skillConditionDataList![0], t.GetBossSkillMgr()!.GetBossSkillBase(9001)!._conditionData);
     }
+
+    [Fact]
+    public void A_close_blow_through_the_damage_routine_starts_the_damage_row_and_no_damage_drops_later_blows()
+    {
+        _rig.Script(9002, new Row(K.Start_Define_Action), new Row(K.Set_No_Damage_OnOff, 1), new Row(K.Set_DelayTime, 1000), new Row(K.Check_DelayTime_End));
+        Tank boss = _rig.Boss;
+        boss.AddEnemySkillCondition(new STSkillParam { iId = 9002, bBossSkill = true, iCondition = 202, iParam1 = 100, iParam2 = 60 });
+        _rig.Player.Transform.Position = boss.Transform.Position + new Vec3(0f, 0f, 30f);
+        // The blow draws for hit-stop and broken parts too; a chance of 100 passes on any draw.
+        _rig.Scope.Harness.Random = new SeededRandom(1);
+        Assert.True(boss.SetDamage(40, 1, false, 0f, _rig.Player, null, Tank.DamageType.Common, false, 0) > 0);
+        Assert.True(boss.GetBossSkillMgr()!.IsBossSkillAction());
+        Assert.Equal(0, boss.SetDamage(40, 1, false, 0f, _rig.Player, null, Tank.DamageType.Common, false, 0));
+    }
 }
