@@ -81,6 +81,13 @@ public static class ContentBuild
             foreach ((string key, byte[] bytes) in pack == Packs.DatasSequence ? scripts.Scripts : scripts.Adds)
                 entries[key] = bytes;
         }
+        if (pack == Packs.DatasBossSkill)
+        {
+            var errors = new ErrorList();
+            foreach ((string key, byte[] bytes) in Scripts.BossSet.Build(content, errors))
+                entries[key] = bytes;
+            errors.ThrowIfAny();
+        }
         return entries;
     }
 

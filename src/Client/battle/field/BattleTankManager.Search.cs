@@ -196,6 +196,7 @@ public partial class BattleTankManager
         iCount = _listTank.Count;
         for (int i = 0; i < iCount && i < _listTank.Count; i++)
         {
+            _listTank[i].tank.OrNull()?.UpdateSkillCondition(fDelta);
             if (_listTank[i].tank is { } tank && tank.Alive() && !tank.IsPause && tank.IsActive() && HasPerkTick(tank))
                 tank.GetSkillPerk()!.UpdateSkillPerk(fDelta);
         }

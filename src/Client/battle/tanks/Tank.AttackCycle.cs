@@ -85,7 +85,7 @@ public partial class Tank
         StopReloadSound();
         if (IsDead() || (SBattle.Live is not null && hud.ReloadGuage.IsSkillSceneingTank(this)))
             return;
-        if (_bossSkillMgr is { } boss && boss.IsBossSkillAction())
+        if (_bossSkillMgr is { } boss && boss.IsBossSkillAction() && !boss.IsBuffTypeBossSkill())
             return;
         if (_skillPerk is { } perk && perk.IsNotUse(SkillPerk.eActionValueType.Attack_NotUse))
             return;
@@ -129,6 +129,11 @@ public partial class Tank
         {
             if (_fCurReloadTime > 0f)
                 return;
+            if (CheckConditionSkillInsteadOfShot())
+            {
+                SetReloadTime();
+                return;
+            }
             ChangeAttackSubState(eAttackSubState.Preliminary);
         }
         _updateAttackSubState?.Invoke(fDeltaTime);

@@ -341,11 +341,7 @@ public partial class Tank
                 _skillPerk?.AddUnitSkillGroupPerk(0, skill.iId, 0);
                 continue;
             }
-            if (skill.bBossSkill)
-            {
-                _bossSkillMgr ??= new BossSkillMgr();
-                _bossSkillMgr.InitBossSkillMgr(this);
-            }
+            AddEnemySkillCondition(skill);
         }
         _bIsBossEnemy = _eTankSide == E_TANK_SIDE.ENEMY && row.iClass == 21;
     }

@@ -38,7 +38,7 @@ public partial class Tank
     public virtual int SetDamage(int iDamage, int iRounds, bool bIsCritical, float fPlayTime, Tank? tankAttacker, FieldObject? fieldObjectAttacker,
         DamageType eDamageType, bool bIsDestroy, int iDamageApplyType)
     {
-        if (IsMissionOver() || IsDeadDamage() || IsDead() || (tankAttacker is null && fieldObjectAttacker is null))
+        if (IsMissionOver() || IsDeadDamage() || IsDead() || (tankAttacker is null && fieldObjectAttacker is null) || IsBossSkillNoDamage())
             return 0;
         if (!bIsDestroy && eDamageType != DamageType.SequenceDamage)
         {
@@ -71,6 +71,8 @@ public partial class Tank
                     else
                     {
                         _skillPerk?._attackMeTankList.Add(tankAttacker);
+                        if (IsBlowTakenByBossSkill(tankAttacker, iDamage))
+                            return 0;
                         __calcTatalDamage_By_SkillPerk(ref iDamage, iRounds, tankAttacker, eDamageType);
                         _skillPerk?.OnDamaged_When(iDamage, iRounds);
                         _aggroMgr?.AddAggroValue(tankAttacker._iTankId, iDamage);
@@ -108,6 +110,7 @@ public partial class Tank
         }
 
         ShowDamage(iDamage, iRounds, bIsCritical, fPlayTime, bIsFront, tankAttacker);
+        _skillCondition?.OnDamaged_CheckConditionTrigger(tankAttacker);
         return iDamage;
     }
 

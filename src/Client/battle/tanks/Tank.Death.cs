@@ -126,6 +126,7 @@ public partial class Tank
         }
         BattleTankManager.instance?.OnTank_Destroyed(_tankAttacker_Dead, this);
         _bDeadSequence = true;
+        _bossSkillMgr?.StopBossSkill();
         ChangeAction(E_ANIM_ACTION.DEAD, _bIsFront_Dead);
         _curDieState = eDieState.Count;
         _fWaitDeadErase = 0f;

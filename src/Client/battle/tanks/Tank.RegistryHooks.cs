@@ -13,5 +13,6 @@ public partial class Tank
     /// <summary>One fixed step of the boss skills; the registry calls it.</summary>
     public virtual void UpdateBossSkill(float fDeltaTime)
     {
+        _bossSkillMgr?.UpdateBossSkillMgr(fDeltaTime);
     }
 }

@@ -161,15 +161,21 @@ public partial class TankAIBase
     /// <summary>Turns the top towards the target by the top's turning speed; with no target found it returns to the front.</summary>
     public virtual void UpdateNodeTopRotate(float fDeltaTime)
     {
-        if (_tank._goNodeTopRotate is not { } node)
+        if (_tank._goNodeTopRotate is not { } node || _tank.GetBossSkillMgr()?.IsBossSkillAction_TopRot() == true)
             return;
         float? fAim = _tank._eAttackState == Tank.E_ATTACK_STATE.NONE ? 0f : AimYaw(node);
         RotateTop(node, fAim, fDeltaTime);
     }
 
-    /// <summary>Boss skills turn the top themselves while their action runs; no behaviour calls this.</summary>
+    /// <summary>While a boss skill turns the top, the top turns toward the skill's point; the boss skill calls this each step.</summary>
     public virtual void UpdateNodeTopRotate_For_BossTopRot(float fDeltaTime)
     {
+        if (_tank._goNodeTopRotate is not { } node || _tank.GetBossSkillMgr() is not { } mgr || !mgr.IsBossSkillAction_TopRot())
+            return;
+        Vec3 d = mgr.GetTargetPos_For_TopRot() - node.Transform.Position;
+        float? fAim = d.SqrMagnitude == 0f ? null
+            : node.Transform.LocalEulerAngles.y + Quat.FromToRotation(Vec3.forward, node.Transform.InverseTransformDirection(d.Normalized)).EulerAngles.y;
+        RotateTop(node, fAim, fDeltaTime);
     }
 
     // The yaw towards the attack target, else the field-object target; null keeps the current yaw.

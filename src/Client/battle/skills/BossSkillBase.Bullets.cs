@@ -1,0 +1,227 @@
+using Client.battle.tanks;
+using Client.media.Effects;
+using Client.media.Sound;
+using Engine;
+using Engine.Physics3D;
+using Engine.SceneGraph;
+using static Client.battle.skills.BossSkillData;
+
+namespace Client.battle.skills;
+
+// The skill's effects, the effects that fly as bullets, and their hits.
+public partial class BossSkillBase
+{
+    /// <summary>An effect launched as a bullet.</summary>
+    public sealed class BulletEffect
+    {
+        public int iEffectSlot = -1;
+        public bool bAddComponent;
+        public BulletCollider? bulletCol;
+        public Vec3 vDir;
+        public float fMoveSpeed;
+        public List<Tank> hitList = [];
+        public int iTerrainHitEffectSlot = -1;
+        public int iDamagedSide;
+    }
+
+    /// <summary>The tank's attachment node of that type, or null.</summary>
+    public static SceneObject? GetNode(Tank t, int iNodeType) => ((Tank.SceneObjectNodeType)iNodeType switch
+    {
+        Tank.SceneObjectNodeType.eLeg_AniJump => t._subLeg?.GetLegAniJump(),
+        Tank.SceneObjectNodeType.eLeg_PosTop => t._goNodePosTop,
+        Tank.SceneObjectNodeType.eLeg_EffL => t._subLeg?.GetLegEffL(),
+        Tank.SceneObjectNodeType.eLeg_Effd => t._subLeg?.GetLegEffd(),
+        Tank.SceneObjectNodeType.eTop_HP => t._goNodeHpBar,
+        Tank.SceneObjectNodeType.eWeapon_Effe => t._subWeapon?.GetWeaponEffe(),
+        Tank.SceneObjectNodeType.eLeg_EffR => t._subLeg?.GetLegEffR(),
+        Tank.SceneObjectNodeType.eWeaponR_Effe => t._subWeaponR?.GetWeaponEffe(),
+        Tank.SceneObjectNodeType.eLeg_Effs => t._subLeg?.GetLegEffs(),
+        _ => null,
+    }).OrNull();
+
+    /// <summary>An effect at a tank's node (at the tank when it has none), recorded, and a bullet when asked.</summary>
+    public int __playEffect(Tank t, string strEffect, int iNodeType, float fScale, Quat qRot, bool bLocalRot, bool bBullet, int iSide)
+    {
+        if (EffectManager.instance is not { } fx)
+            return -1;
+        int iSlot = GetNode(t, iNodeType) is { } node
+            ? fx.PlayEffect(strEffect, false, node, fScale, qRot, bLocalRot, bBullet, StopEffectFunc)
+            : fx.PlayEffect(strEffect, false, t.Transform.Position, fScale, qRot, bLocalRot, bBullet, StopEffectFunc);
+        Record(iSlot, bBullet, iSide);
+        return iSlot;
+    }
+
+    /// <summary>An effect at a position, recorded, and a bullet when asked.</summary>
+    public int __playEffect(Vec3 vPos, string strEffect, float fScale, bool bBullet, int iSide)
+    {
+        if (EffectManager.instance is not { } fx)
+            return -1;
+        int iSlot = fx.PlayEffect(strEffect, false, vPos, fScale, bBullet, StopEffectFunc);
+        Record(iSlot, bBullet, iSide);
+        return iSlot;
+    }
+
+    private void Record(int iSlot, bool bBullet, int iSide)
+    {
+        _bossSkillEffectPlayList.Add(iSlot);
+        if (!bBullet)
+            return;
+        _bulletEffectList.Add(new BulletEffect { iEffectSlot = iSlot, iDamagedSide = iSide });
+        _bIsBulletMakeComplete = false;
+    }
+
+    /// <summary>The effect service's stop call: the slot leaves the list.</summary>
+    public void StopEffectFunc(int iEffSlot) => _bossSkillEffectPlayList.Remove(iEffSlot);
+
+    public void StopAllEffect()
+    {
+        if (EffectManager.instance is { } fx)
+        {
+            foreach (int iSlot in _bossSkillEffectPlayList)
+            {
+                if (fx.IsUsingEffectSlot(iSlot))
+                    fx.StopEffect(iSlot, false);
+            }
+        }
+        _bossSkillEffectPlayList.Clear();
+    }
+
+    private void __playHitEffect(ActionValue a)
+    {
+        foreach (BulletEffect b in _bulletEffectList.ToArray())
+        {
+            foreach (Tank t in b.hitList.ToArray())
+                __playEffect(t, a.strName, a.iValue2, a.iValue1, Quat.Identity, true, a.iValue3 == 1, a.iValue4);
+        }
+    }
+
+    private void __playTargetPosEffect(ActionValue a)
+    {
+        foreach (Vec3 p in _targetPosList)
+            __playEffect(p, a.strName, a.iValue1, a.iValue3 == 1, a.iValue4);
+    }
+
+    private void __playEffect_On_Target(ActionValue a)
+    {
+        foreach (Tank t in _targetTankList)
+            __playEffect(t, a.strName, a.iValue2, a.iValue1, Quat.Identity, true, a.iValue3 == 1, 0);
+    }
+
+    private void __playEffect_Rotation_Y_TargetPos(ActionValue a)
+    {
+        if (Boss is not { } boss || !TryTargetPos(a.iValue4, out Vec3 p))
+            return;
+        Vec3 g = Horizontal(p - boss.Transform.Position).Normalized;
+        __playEffect(boss, a.strName, a.iValue2, a.iValue1, Quat.LookRotation(g, Vec3.up), false, a.iValue3 == 1, a.iValue5);
+    }
+
+    private void __playEffect_Rotation_XY_TargetPos(ActionValue a)
+    {
+        if (Boss is not { } boss || !TryTargetPos(a.iValue4, out Vec3 p))
+            return;
+        Vec3 vFrom = GetNode(boss, a.iValue2)?.Transform.Position ?? boss.Transform.Position;
+        Vec3 g = (p - vFrom).Normalized;
+        __playEffect(boss, a.strName, a.iValue2, a.iValue1, Quat.LookRotation(g, Vec3.up), false, a.iValue3 == 1, a.iValue5);
+    }
+
+    private void __playMoveEffect(ActionValue a)
+    {
+        if (Boss is not { } boss || EffectManager.instance is not { } fx)
+            return;
+        Quat q = GetNode(boss, a.iValue3) is { } dirNode
+            ? Quat.LookRotation(Quat.Euler(0f, a.iValue2, 0f) * Horizontal(dirNode.Transform.Forward).Normalized, Vec3.up)
+            : Quat.Euler(0f, a.iValue2, 0f);
+        Vec3 vPos = GetNode(boss, a.iValue4)?.Transform.Position ?? boss.Transform.Position;
+        bool bBullet = a.iValue5 == 1;
+        int iSlot = fx.PlayEffect(a.strName, false, vPos, a.iValue1, q, true, bBullet, StopEffectFunc);
+        Record(iSlot, bBullet, 0);
+    }
+
+    /// <summary>
+    /// Readies the bullets: the collider parts go on at the first pass that finds the effect object, and are bound
+    /// at the next. A bullet whose effect never started, or is gone, holds nothing back.
+    /// </summary>
+    public bool __updateBulletEffect()
+    {
+        bool bReady = true;
+        EffectManager? fx = EffectManager.instance;
+        foreach (BulletEffect b in _bulletEffectList)
+        {
+            if (b.iEffectSlot < 0 || b.bulletCol is not null)
+                continue;
+            SceneObject? go = fx?.GetEffectSceneObject(b.iEffectSlot);
+            if (go is null)
+            {
+                // A failed load frees the slot; such a bullet never flies.
+                if (fx?.IsUsingEffectSlot(b.iEffectSlot) == true)
+                    bReady = false;
+                continue;
+            }
+            if (!b.bAddComponent)
+            {
+                go.AddComponent<RigidBody>().IsKinematic = true;
+                go.AddComponent<BulletCollider>();
+                b.bAddComponent = true;
+                bReady = false;
+                continue;
+            }
+            if (go.GetComponent<BulletCollider>() is not { } col)
+            {
+                bReady = false;
+                continue;
+            }
+            col.Init(this, b, b.hitList, _bossSkillData?._bRTTerrainRayHit ?? false, b.iDamagedSide);
+            b.bulletCol = col;
+        }
+        return bReady;
+    }
+
+    public void __updateTerrainRayHitEffect()
+    {
+        if (_bossSkillData is not { _bRTTerrainRayHit: true } data || EffectManager.instance is not { } fx)
+            return;
+        foreach (BulletEffect b in _bulletEffectList)
+        {
+            if (b.bulletCol is not { _bIsTerrainHit: true } col)
+                continue;
+            if (b.iTerrainHitEffectSlot < 0)
+                b.iTerrainHitEffectSlot = fx.PlayEffect(data._strRTTerrainRayHitEffectName, false, col._vTerrainHitPos, data._fRTTerrainRayHitEffectScale);
+            else if (fx.GetEffectSceneObject(b.iTerrainHitEffectSlot) is { } go)
+                go.Transform.Position = col._vTerrainHitPos;
+        }
+    }
+
+    public void __bulletCollision_Start()
+    {
+        foreach (BulletEffect b in _bulletEffectList)
+            b.bulletCol?.StartCollisionTest();
+    }
+
+    public void __bulletCollision_End()
+    {
+        foreach (BulletEffect b in _bulletEffectList)
+            b.bulletCol?.StopCollisionTest();
+    }
+
+    public void __StartMoveBullet(ActionValue a)
+    {
+        int i = a.iValue1 - 1;
+        if (i < 0 || i >= _bulletEffectList.Count || _bulletEffectList[i] is not { bulletCol: { } col } b)
+            return;
+        if (_bossSkillData?.GetBulletData(i) is not { _type: BulletData.Type.eTargetPos_Type } rec || !TryTargetPos(rec._iValue1 + 1, out Vec3 p))
+            return;
+        Vec3 d = (p - col.Transform.Position).Normalized;
+        b.vDir = (Quat.Euler(0f, rec._iValue2, 0f) * d).Normalized;
+        b.fMoveSpeed = _bossSkillData._fBulletSpeed;
+    }
+
+    /// <summary>A bullet's first touch of a tank in a real-time window: hit effect, sound and damage at once.</summary>
+    public void OnRealTimeHit(Tank tank)
+    {
+        if (_bossSkillData is not { } data)
+            return;
+        __playEffect(tank, data._strRTHitEffectName, data._iRTHitEffectNodeType, data._fRTHitEffectScale, Quat.Identity, true, false, 0);
+        SoundManager.instance?.Play(data._iRTHitSound, tank._goLegObject);
+        DealSkillDamage(tank, BulletDamage());
+    }
+}

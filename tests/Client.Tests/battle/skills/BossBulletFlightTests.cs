@@ -1,0 +1,73 @@
+using Client.battle.skills;
+using Client.media.Effects;
+using Engine;
+using Engine.Physics3D;
+using Engine.SceneGraph;
+using K = Client.battle.skills.BossSkillMgr.KeyWord;
+
+namespace Client.Tests.battle.skills;
+
+/// <summary>A bullet effect readied, launched at a target position and flown through a tank over real frames.</summary>
+public sealed class BossBulletFlightTests : IDisposable
+{
+    private readonly BossRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private static SceneObject Shell(int iSlot, Vec3 vPos)
+    {
+        var go = new SceneObject("boss_shell");
+        go.Transform.Position = vPos;
+        go.AddComponent<SphereCollider>().IsTrigger = true;
+        EffectManager fx = EffectManager.instance ?? new SceneObject("EffectManager").AddComponent<EffectManager>();
+        fx._effectSource[iSlot] = go;
+        fx._effectUsing[iSlot] = true;
+        return go;
+    }
+
+    private void GiveBodyCollider()
+    {
+        var holder = new SceneObject("TraceCollider");
+        holder.Transform.SetParent(_rig.Player.Transform, false);
+        var body = new SceneObject("Collider_0");
+        body.Transform.SetParent(holder.Transform, false);
+        CapsuleCollider c = body.AddComponent<CapsuleCollider>();
+        c.Radius = 2f;
+        c.Height = 6f;
+    }
+
+    [Fact]
+    public void A_launched_shell_flies_to_its_position_hits_the_tank_there_once_and_Set_Damage_deals_it()
+    {
+        _rig.Boss.Transform.Position = Vec3.zero;
+        _rig.Player.Transform.Position = new Vec3(0f, 0f, 60f);
+        GiveBodyCollider();
+        _rig.Script(9001,
+            new Row(K.Start_Define_TargetPos), new Row(K.Target_For_TargetPos_Type, 5), new Row(K.TargetPos_Count, 4),
+            new Row(K.Add_TargetPos_1, 0, 100, 2),
+            new Row(K.Start_Define_Bullet), new Row(K.Bullet_Attack_Damage, 1, 150), new Row(K.Bullet_Speed, 90), new Row(K.Bullet_Dir_TargetPosType, 1, 1, 0),
+            new Row(K.Start_Define_Action),
+            new Row(K.Set_TargetPos), new Row(K.Set_DelayTime, 100), new Row(K.Check_DelayTime_End), new Row(K.Check_Bullet_Make_Complete),
+            new Row(K.Start_Move_Bullet, 1), new Row(K.Bullet_Collision_Start), new Row(K.Set_DelayTime, 2000), new Row(K.Check_DelayTime_End),
+            new Row(K.Bullet_Collision_End), new Row(K.Set_Damage), new Row(K.End_Define_Action));
+        BossSkillBase skill = _rig.Mgr.CreateBossSkill(9001);
+        _rig.Mgr.StartBossSkill(skill);
+        SceneObject shell = Shell(7, Vec3.zero);
+        skill._bulletEffectList.Add(new BossSkillBase.BulletEffect { iEffectSlot = 7 });
+
+        int n = 0;
+        while (skill.IsAction() && n++ < 120)
+        {
+            _rig.Steps(1);
+            _rig.Scope.Harness.Step();
+        }
+
+        Assert.False(skill.IsAction());
+        Assert.NotNull(shell.GetComponent<RigidBody>());
+        BossSkillBase.BulletEffect b = Assert.Single(skill._bulletEffectList);
+        Assert.Equal(new Vec3(0f, 0f, 1f), b.vDir);
+        Assert.True(shell.Transform.Position.z > 60f);
+        Assert.Same(_rig.Player, Assert.Single(b.hitList));
+        Assert.True(_rig.Player._bDamaged);
+    }
+}
