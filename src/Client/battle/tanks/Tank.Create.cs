@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Client.battle.field;
-using Client.battle.skills;
 using Client.core;
 using Client.core.Dialogs;
 using Client.data;
