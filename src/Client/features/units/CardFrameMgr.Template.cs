@@ -8,8 +8,8 @@ namespace Client.features.units;
 
 public partial class CardFrameMgr
 {
-    public const float CARD_WIDTH = 300;
-    public const float CARD_HEIGHT = 420;
+    public const float CARD_WIDTH = 390;
+    public const float CARD_HEIGHT = 540;
 
     private static readonly Color PlainFrame = new(0.42f, 0.46f, 0.54f);
     private static readonly Color HeartBack = new(0.25f, 0.1f, 0.14f, 0.9f);
@@ -29,8 +29,8 @@ public partial class CardFrameMgr
         c._imgCard = ctx.Add<UiRawImage>(card);
         c._imgCard.Color = Color.white;
         c._imgCard.RaycastTarget = false;
-        c._txtName = UiBuild.Label(ctx, root, "txtName", 18, 182, 220, 36, 22, TextAnchor.MiddleLeft, Color.white);
-        SceneObject rarity = UiBuild.Node(ctx, root, "imgRarity", -110, 180, 64, 32);
+        c._txtName = UiBuild.Label(ctx, root, "txtName", 18, 240, 260, 40, 26, TextAnchor.MiddleLeft, Color.white);
+        SceneObject rarity = UiBuild.Node(ctx, root, "imgRarity", -140, 236, 80, 40);
         c._imgRarity = UiBuild.Image(ctx, rarity, new Color(1, 1, 1, 1));
         c._friendship = BuildHeart(ctx, root);
         return root;
@@ -38,7 +38,7 @@ public partial class CardFrameMgr
 
     private static Friendship BuildHeart(BuildContext ctx, SceneObject parent)
     {
-        SceneObject o = UiBuild.Node(ctx, parent, Friendship.NAME, 100, -165, 90, 70);
+        SceneObject o = UiBuild.Node(ctx, parent, Friendship.NAME, 130, -215, 110, 90);
         Friendship f = ctx.Add<Friendship>(o);
         SceneObject btn = UiBuild.Node(ctx, o, "btnHeart", 0, 8, 56, 56);
         UiImage back = UiBuild.Image(ctx, btn, HeartBack, raycast: true);
