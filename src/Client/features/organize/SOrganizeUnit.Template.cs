@@ -66,8 +66,9 @@ public partial class SOrganizeUnit
         s._listView._iCellCount = 4;
         s._textUnitCount = UiBuild.Label(ctx, root, "txtUnitCount", 480, 240, 140, 30, 18, TextAnchor.MiddleRight, TextColor);
 
-        s._goRight = UiBuild.Node(ctx, root, "Right", 140, -272, 700, 90);
-        SceneObject group = UiBuild.Node(ctx, s._goRight, "ToggleGroup", -90, 0, 480, 84);
+        // The right panel's home is the screen's centre; it slides in from above to there.
+        s._goRight = UiBuild.Node(ctx, root, "Right", 0, 0, 10, 10);
+        SceneObject group = UiBuild.Node(ctx, s._goRight, "ToggleGroup", 50, -272, 480, 84);
         UiToggleGroup tg = ctx.Add<UiToggleGroup>(group);
         for (int k = 0; k < 3; k++)
         {
@@ -81,7 +82,7 @@ public partial class SOrganizeUnit
             s._aimgToggleIcons[k] = UiBuild.Image(ctx, UiBuild.Node(ctx, t, "icon", -42, 0, 60, 60), Color.white);
             UiBuild.Label(ctx, t, "Text", 30, 0, 90, 40, 20, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
         }
-        s._btnConfirm = UiBuild.Button(ctx, s._goRight, "btnConfirm", 260, 0, 170, 64, s, nameof(OnClickConfirm));
+        s._btnConfirm = UiBuild.Button(ctx, s._goRight, "btnConfirm", 400, -272, 170, 64, s, nameof(OnClickConfirm));
         return root;
     }
 
