@@ -13,6 +13,7 @@ using Client.media.Sound;
 using Client.net.Sinks;
 using Defines;
 using Engine;
+using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.Tweening;
 using Engine.UI;
@@ -32,6 +33,9 @@ public partial class SOrganizeUnit : NUIGameScene, ISOrganizeUnitSink
     public const int TEXT_CONFIRM = 2103;
     public const int TEXT_ROLE_BASE = 2012;
     public const string GRAY_SCALE = "Shader/UI/GrayScale";
+
+    // The engine's grey shader, which the material at GRAY_SCALE carries.
+    public const string GRAY_SHADER = "UI/GrayScale";
     public const float SLOT_START_Y = -636;
 
     public static SOrganizeUnit? _this;
@@ -216,7 +220,7 @@ public partial class SOrganizeUnit : NUIGameScene, ISOrganizeUnitSink
             if (_aimgToggleIcons[k] is not { } icon)
                 continue;
             bool bShown = k + 1 == (int)_eUnits;
-            AppUI.SetMaterial(icon, bShown ? null : GRAY_SCALE);
+            icon.Material = bShown ? icon.DefaultMaterial : new Material(Shader.Find(GRAY_SHADER));
             AppUI.SetColorA(icon, bShown ? 1 : 0.3f);
         }
     }

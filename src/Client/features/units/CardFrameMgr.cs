@@ -6,6 +6,7 @@ using Client.data;
 using Defines;
 using Engine;
 using Engine.Assets;
+using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.Templates;
 using Engine.UI;
@@ -23,6 +24,9 @@ public partial class CardFrameMgr : NUIBase
     public const string NAME = "cardframe";
     public const string GRAY_SCALE = "Shader/UI/GrayScale";
 
+    // The engine's grey shader, which the material at GRAY_SCALE carries.
+    public const string GRAY_SHADER = "UI/GrayScale";
+
     public UiImage _imgFrame = null!;
     public UiRawImage _imgCard = null!;
     public UiText _txtName = null!;
@@ -38,7 +42,11 @@ public partial class CardFrameMgr : NUIBase
     /// <summary>The frame name "cf1" to "cf12" of a card rarity, or null when the rarity has none.</summary>
     public static string? ExtractionByRarity(E_RARITY_CARD eRarity)
     {
-        int idx = RarityIndex((int)eRarity);
+        // A code with a step past 3 or a class outside N..UR would land on another class's frame.
+        int r = (int)eRarity;
+        if (r % 10 > 3 || r / 10 is < 1 or > 6)
+            return null;
+        int idx = RarityIndex(r);
         for (int i = 0; i < Define.UNIT_RARITY_ARRAY.Length; i++)
         {
             if (idx == (4 * i) + 3)
@@ -96,8 +104,8 @@ public partial class CardFrameMgr : NUIBase
         if (bGray)
         {
             // Grey stays once set: a later card without it does not take it off.
-            AppUI.SetMaterial(_imgCard, GRAY_SCALE);
-            AppUI.SetMaterial(_imgFrame, GRAY_SCALE);
+            _imgCard.Material = new Material(Shader.Find(GRAY_SHADER));
+            _imgFrame.Material = new Material(Shader.Find(GRAY_SHADER));
         }
         _txtName.Text = stUnit.GetName();
         SetFrameImage(strFrame);
