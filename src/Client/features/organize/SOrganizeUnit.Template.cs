@@ -48,7 +48,6 @@ public partial class SOrganizeUnit
         (bar._text21, bar._text22, bar._text23) = Stat(ctx, top, 2, 0);
         (bar._text31, bar._text32, bar._text33) = Stat(ctx, top, 3, 170);
         bar._textTime = UiBuild.Label(ctx, top, "time", 240, 0, 60, 40, 16, TextAnchor.MiddleRight, TextColor);
-        bar._bUseTween = false;
 
         UiBuild.Button(ctx, root, "btnBack", -510, 290, 100, 48, s, nameof(OnClickBackButton)).Transform.Find("Text")!
             .SceneObject.GetComponent<UiText>()!.Text = "BACK";
@@ -80,7 +79,7 @@ public partial class SOrganizeUnit
             toggle.IsOn = false;
             toggle.Graphic = UiBuild.Image(ctx, UiBuild.Node(ctx, t, "check", 0, -36, 140, 6), new Color(1, 0.85f, 0.3f));
             s._aimgToggleIcons[k] = UiBuild.Image(ctx, UiBuild.Node(ctx, t, "icon", -42, 0, 60, 60), Color.white);
-            UiBuild.Label(ctx, t, "Text", 30, 0, 90, 40, 20, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
+            UiBuild.Label(ctx, t, "Text", 28, 0, 96, 40, 15, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
         }
         s._btnConfirm = UiBuild.Button(ctx, s._goRight, "btnConfirm", 400, -272, 170, 64, s, nameof(OnClickConfirm));
         return root;

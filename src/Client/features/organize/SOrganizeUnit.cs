@@ -91,8 +91,8 @@ public partial class SOrganizeUnit : NUIGameScene, ISOrganizeUnitSink
     public override void PreStart(object[]? aoParam)
     {
         base.PreStart(aoParam);
+        // The organize screen's display stays under the picker: drawn on top it would cover the list.
         SOrganize? organize = Organize;
-        organize?._goDisplay.Transform.SetAsLastSibling();
         _eUnits = aoParam is { Length: > 0 } ? (E_UNIT_TYPE)ParamInt(aoParam[0]) : E_UNIT_TYPE.COMMANDER;
         _eTeam = aoParam is { Length: > 1 } ? (E_TEAMS_TYPE)ParamInt(aoParam[1]) : E_TEAMS_TYPE.TEAM1;
         SetWorkingRow(Pending(E_UNIT_TYPE.COMMANDER), Pending(E_UNIT_TYPE.ATTACKER), Pending(E_UNIT_TYPE.DRIVER));
@@ -245,7 +245,6 @@ public partial class SOrganizeUnit : NUIGameScene, ISOrganizeUnitSink
                 TweenIn(null);
                 break;
             case PopupSortUnit.NAME:
-                Organize?._goDisplay.Transform.SetAsLastSibling();
                 if (aParam is [STSortUnit st2, ..])
                 {
                     SortBar._stSortUnit = st2;

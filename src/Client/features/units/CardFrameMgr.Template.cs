@@ -25,13 +25,14 @@ public partial class CardFrameMgr
         // The plain card: a grey frame around the picture until a frame texture replaces it.
         SceneObject frame = UiBuild.Node(ctx, root, "imgFrame", 0, 0, CARD_WIDTH, CARD_HEIGHT);
         c._imgFrame = UiBuild.Image(ctx, frame, PlainFrame);
+        c._imgFace = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "imgFace", 0, 0, CARD_WIDTH - 24, CARD_HEIGHT - 24), new Color(0.2f, 0.22f, 0.26f));
         SceneObject card = UiBuild.Node(ctx, root, "imgCard", 0, 0, CARD_WIDTH - 24, CARD_HEIGHT - 24);
         c._imgCard = ctx.Add<UiRawImage>(card);
         c._imgCard.Color = Color.white;
         c._imgCard.RaycastTarget = false;
         c._txtName = UiBuild.Label(ctx, root, "txtName", 18, 240, 260, 40, 26, TextAnchor.MiddleLeft, Color.white);
         SceneObject rarity = UiBuild.Node(ctx, root, "imgRarity", -140, 236, 80, 40);
-        c._imgRarity = UiBuild.Image(ctx, rarity, new Color(1, 1, 1, 1));
+        c._imgRarity = UiBuild.Image(ctx, rarity, new Color(1, 1, 1, 0));
         c._friendship = BuildHeart(ctx, root);
         return root;
     }

@@ -32,6 +32,7 @@ public partial class CardFrameMgr : NUIBase
     public UiText _txtName = null!;
     public UiImage _imgRarity = null!;
     public Friendship _friendship = null!;
+    public UiImage? _imgFace;
 
     // A bundle without one of the frames would otherwise log on every card of every list.
     private static readonly HashSet<string> s_missingFrames = [];
@@ -109,14 +110,23 @@ public partial class CardFrameMgr : NUIBase
         }
         _txtName.Text = stUnit.GetName();
         SetFrameImage(strFrame);
+        // Without the picture file the card shows its rarity's tint instead of an empty face.
         AppUI.SetImageByLocal(_imgCard.SceneObject, CardPicture(stUnit.GetImgId()), true);
+        // Behind the picture, so a card whose picture file is missing still shows its rarity.
+        if (_imgFace is not null)
+            _imgFace.Color = Tint(eRarity);
         // An index outside the table keeps the icon; a missing sprite is named as the sprite loader names it.
         if (RarityIconPath((int)(bProduction ? stUnit.eRarity : eRarity)) is { } strIcon)
         {
             if (AppUI.LoadSprite(strIcon) is { } sprite)
+            {
                 AppUI.SetImage(_imgRarity, sprite, true);
+                _imgRarity.Color = Color.white;
+            }
             else
+            {
                 Debug.LogWarning(strIcon + " is null");
+            }
         }
         _friendship.Execute(stUnit, false, false);
     }
@@ -137,8 +147,20 @@ public partial class CardFrameMgr : NUIBase
                 Debug.LogError("the card-frame bundle has no frame " + strFrame + "; the card stays plain");
             return;
         }
-        AppUI.SetImageByAB(_imgFrame, www, strFrame, true);
+        // The frame fills the card's own rectangle: the bundle's textures are small stand-ins.
+        AppUI.SetImageByAB(_imgFrame, www, strFrame, false);
+        _imgFrame.Color = Color.white;
     }
+
+    private static Color Tint(E_RARITY_CARD eRarity) => ((int)eRarity / 10) switch
+    {
+        1 => new Color(0.5f, 0.5f, 0.52f),
+        2 => new Color(0.4f, 0.62f, 0.42f),
+        3 => new Color(0.33f, 0.5f, 0.85f),
+        4 => new Color(0.62f, 0.42f, 0.85f),
+        5 => new Color(0.8f, 0.62f, 0.2f),
+        _ => new Color(0.8f, 0.3f, 0.3f),
+    };
 
     public void ChangeCard(int iImgId) => AppUI.SetImageByLocal(_imgCard.SceneObject, CardPicture(iImgId), true);
 
