@@ -42,7 +42,8 @@ public class OrganizeUnitTopBar : Component
     /// <summary>The clock text of a time of day: the hour without a leading zero, the minute in two digits.</summary>
     public static string Clock(int iHour, int iMinute) => string.Format(CultureInfo.InvariantCulture, "{0}:{1:d2}", iHour, iMinute);
 
-    protected override void OnStart()
+    // At creation, before the picker's first slide-in asks for the bar's home position.
+    protected override void OnCreate()
     {
         if (!_bUseTween)
             return;

@@ -40,14 +40,14 @@ public partial class SOrganizeUnit
         }
 
         s._goLeft = UiBuild.Node(ctx, root, "Left", 0, 0, 10, 10);
-        SceneObject top = UiBuild.Node(ctx, root, "TopBar", -290, 290, 540, 56);
+        SceneObject top = UiBuild.Node(ctx, root, "TopBar", -225, 290, 440, 56);
         UiBuild.Image(ctx, top, UiBuild.PanelColor);
         s._topbar = ctx.Add<OrganizeUnitTopBar>(top);
         OrganizeUnitTopBar bar = s._topbar;
-        (bar._text11, bar._text12, bar._text13) = Stat(ctx, top, 1, -170);
-        (bar._text21, bar._text22, bar._text23) = Stat(ctx, top, 2, 0);
-        (bar._text31, bar._text32, bar._text33) = Stat(ctx, top, 3, 170);
-        bar._textTime = UiBuild.Label(ctx, top, "time", 240, 0, 60, 40, 16, TextAnchor.MiddleRight, TextColor);
+        (bar._text11, bar._text12, bar._text13) = Stat(ctx, top, 1, -150);
+        (bar._text21, bar._text22, bar._text23) = Stat(ctx, top, 2, -10);
+        (bar._text31, bar._text32, bar._text33) = Stat(ctx, top, 3, 130);
+        bar._textTime = UiBuild.Label(ctx, top, "time", 190, 0, 56, 40, 15, TextAnchor.MiddleRight, TextColor);
 
         UiBuild.Button(ctx, root, "btnBack", -510, 290, 100, 48, s, nameof(OnClickBackButton)).Transform.Find("Text")!
             .SceneObject.GetComponent<UiText>()!.Text = "BACK";
