@@ -27,6 +27,8 @@ public sealed class UnitPickerTests : IDisposable
 
     private SOrganize OpenOrganize()
     {
+        // The shared sort records live for the process; a new client process starts with the defaults.
+        Client.core.Sort.SortBar._stSortUnit = null;
         _rig.Start();
         DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
         _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);

@@ -227,6 +227,9 @@ public partial class Friendship : Component
     public void OnClickHeart()
     {
         Debug.Log("OnClickHeart");
+        // Only a partner candidate can become the partner; the server refuses any other unit.
+        if (_ePartnerState != ePartnerFlag.eFull)
+            return;
         if (SharedData.stPartnerUnit is { } partner)
         {
             _txtAlreadyPartner.Text = Format(Text(TEXT_ALREADY), partner.GetName());

@@ -110,4 +110,22 @@ public sealed class FriendshipTests : IDisposable
         Assert.Equal(ePartnerFlag.eFull, heart._ePartnerState);
         Assert.True(heart._imgPossiblePartner.SceneObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_heart_tap_on_a_unit_that_is_no_candidate_changes_nothing(int iFlag)
+    {
+        Friendship heart = NewHeart();
+        var unit = new STUnitData { lUnitSn = 3, iPartnerFlag = iFlag, iFriendshipPnt = 5000 };
+        SharedData.tableMyUnit.Add(3, unit);
+        heart.Execute(unit, false, false);
+
+        heart.OnClickHeart();
+
+        Assert.Equal(iFlag, unit.iPartnerFlag);
+        Assert.Null(SharedData.stPartnerUnit);
+        Assert.False(heart._goPopupAlready.ActiveSelf);
+        Assert.False(heart._goProductionLock.ActiveSelf);
+    }
 }
