@@ -18,6 +18,7 @@ internal static class HandlerTable
         SortieHandlers.Register(d);
         BattleHandlers.Register(d);
         TeamHandlers.Register(d);
+        PartnerHandlers.Register(d);
         return d;
     }
 }

@@ -197,6 +197,7 @@ internal static class TeamHandlers
         var allUnits = party.SelectMany(t => new[] { t.CommanderUnitSn, t.AttackerUnitSn, t.DriverUnitSn }).Where(sn => sn > 0).ToList();
         if (allUnits.Distinct().Count() != allUnits.Count)
         {
+            ctx.Violation("Teams", "a unit in two seats of the party");
             return Result.Error.UpdateTeamFailedSameUnit;
         }
 

@@ -103,6 +103,8 @@ public partial class SOrganize : ISOrganizeSink
         Checked_PreviousCurrentSkills(TeamAt(_iPartyIdx, _iTeamIdx));
         ShowTeam();
         RunPictures();
+        if (SOrganizeUnit._this.Alive())
+            SOrganizeUnit._this!.ResUpdateTeamList(res);
     }
 
     /// <summary>Only the success answer writes the skills into the shown team's record.</summary>

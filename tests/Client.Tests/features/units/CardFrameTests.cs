@@ -1,0 +1,123 @@
+using Client.data;
+using Client.features.units;
+using Client.Testing;
+using Defines;
+using Engine.Assets;
+using Engine.Content;
+using Engine.Templates;
+
+namespace Client.Tests.features.units;
+
+public sealed class CardFrameTests : IDisposable
+{
+    private readonly ScreenRig _rig = new();
+
+    public CardFrameTests()
+    {
+        CardFrameMgr.ResetStatics();
+        CardFrameMgr.RegisterTemplates();
+    }
+
+    public void Dispose()
+    {
+        SharedData.wwwCardFrame?.Dispose();
+        SharedData.wwwCardFrame = null;
+        CardFrameMgr.ResetStatics();
+        _rig.Dispose();
+    }
+
+    [Theory]
+    [InlineData(10, "cf1", "N")]
+    [InlineData(13, "cf2", "Nmax")]
+    [InlineData(22, "cf3", "HNpp")]
+    [InlineData(43, "cf8", "SRmax")]
+    [InlineData(53, "cf10", "SSRmax")]
+    [InlineData(61, "cf11", "RYUp")]
+    [InlineData(63, "cf12", "RYUmax")]
+    public void A_rarity_names_its_frame_and_its_icon(int iRarity, string strFrame, string strIcon)
+    {
+        Assert.Equal(strFrame, CardFrameMgr.ExtractionByRarity((E_RARITY_CARD)iRarity));
+        Assert.Equal(Define.strUnitRarity + strIcon, CardFrameMgr.RarityIconPath(iRarity));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(14)]
+    [InlineData(70)]
+    public void A_rarity_outside_the_table_has_no_frame(int iRarity) => Assert.Null(CardFrameMgr.ExtractionByRarity((E_RARITY_CARD)iRarity));
+
+    // The card-frame bundle as the content loader leaves it, without the frames named.
+    private void LoadBundle(params string[] astrWithout)
+    {
+        byte[] png = PngWriter.Encode(2, 2, [.. Enumerable.Repeat((byte)200, 16)]);
+        var writer = new BundleWriter();
+        for (int i = 1; i <= 12; i++)
+        {
+            if (!astrWithout.Contains("cf" + i))
+                writer.AddTexture("cf" + i, png);
+        }
+        string strPath = Path.Combine(_rig.Scope.PersistentPath, "cf.aos");
+        File.WriteAllBytes(strPath, writer.ToBytes());
+        SharedData.wwwCardFrame = Download.Get("file:///" + strPath);
+        for (int i = 0; i < 200 && !SharedData.wwwCardFrame.IsDone; i++)
+            _rig.H.Step();
+        Assert.NotNull(SharedData.wwwCardFrame.Bundle);
+    }
+
+    private CardFrameMgr NewCard()
+    {
+        CardFrameMgr card = CardFrameMgr.IntantiateTemplate(TemplateCatalog.Get(CardFrameMgr.TEMPLATE)!, _rig.H.Get("Canvas/scene"), [])!;
+        _rig.H.Step();
+        return card;
+    }
+
+    private static STUnitData Unit(int iRarity, string strName) =>
+        new() { lUnitSn = 5, eRarity = (E_RARITY_CARD)iRarity, strName = strName, iImgId = 3, iPartnerFlag = -1, iFriendshipPnt = 2500 };
+
+    [Fact]
+    public void A_card_takes_the_frame_name_and_heart_of_its_unit()
+    {
+        LoadBundle();
+        CardFrameMgr card = NewCard();
+
+        card.SetCard(Unit(43, "Alpha"), E_RARITY_CARD.SR_MAX, false, false, 0);
+
+        Assert.Equal("cf8", card._imgFrame.Sprite?.Name);
+        Assert.Equal("Alpha", card._txtName.Text);
+        Assert.Equal("25.0%", card._friendship._txtPercentage.Text);
+        Assert.Empty(_rig.Scope.Errors);
+    }
+
+    [Fact]
+    public void A_rarity_without_a_frame_changes_nothing_and_grey_stays()
+    {
+        LoadBundle();
+        CardFrameMgr card = NewCard();
+        card.SetCard(Unit(10, "Alpha"), E_RARITY_CARD.N, true, false, 0);
+        Assert.Equal(CardFrameMgr.GRAY_SHADER, card._imgCard.Material.Shader.Name);
+
+        card.SetCard(Unit(0, "Beta"), 0, false, false, 0);
+        Assert.Equal(("Alpha", "cf1"), (card._txtName.Text, card._imgFrame.Sprite?.Name));
+
+        card.SetCard(Unit(61, "Gamma"), E_RARITY_CARD.UR_P, false, false, 0);
+        Assert.Equal(("Gamma", "cf11"), (card._txtName.Text, card._imgFrame.Sprite?.Name));
+        Assert.Equal(CardFrameMgr.GRAY_SHADER, card._imgCard.Material.Shader.Name);
+        Assert.Equal(CardFrameMgr.GRAY_SHADER, card._imgFrame.Material.Shader.Name);
+    }
+
+    [Fact]
+    public void A_bundle_without_a_frame_leaves_the_plain_card_and_logs_once()
+    {
+        LoadBundle("cf8");
+        CardFrameMgr card = NewCard();
+        Sprite? plain = card._imgFrame.Sprite;
+
+        for (int i = 0; i < 3; i++)
+            card.SetCard(Unit(43, "Alpha"), E_RARITY_CARD.SR_MAX, false, false, 0);
+        NewCard().SetCard(Unit(43, "Alpha"), E_RARITY_CARD.SR_MAX, false, false, 0);
+
+        Assert.Same(plain, card._imgFrame.Sprite);
+        Assert.Equal("Alpha", card._txtName.Text);
+        Assert.Single(_rig.Scope.Errors, e => e.Contains("cf8", StringComparison.Ordinal));
+    }
+}
