@@ -103,6 +103,7 @@ public partial class SOrganize : ISOrganizeSink
         Checked_PreviousCurrentSkills(TeamAt(_iPartyIdx, _iTeamIdx));
         ShowTeam();
         RunPictures();
+        AfterTeamListSaved();
     }
 
     /// <summary>Only the success answer writes the skills into the shown team's record.</summary>
