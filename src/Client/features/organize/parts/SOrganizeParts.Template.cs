@@ -86,7 +86,8 @@ public partial class SOrganizeParts
         s._btnConfirm.Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!.Text = "OK";
 
         SceneObject top = UiBuild.Node(ctx, root, "TopBar", 0, 290, 1136, 60);
-        UiBuild.Image(ctx, top, UiBuild.PanelColor, raycast: true);
+        // Opaque: the organize screen's own header lies under it.
+        UiBuild.Image(ctx, top, new Color(0.13f, 0.16f, 0.22f, 1), raycast: true);
         OrganizePartsTopBar bar = ctx.Add<OrganizePartsTopBar>(top);
         UiBuild.Button(ctx, top, "btnBack", -510, 0, 100, 48, s, nameof(OnClickBackButton)).Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!.Text = "BACK";
         bar._text11 = UiBuild.Label(ctx, top, "title", -370, 0, 160, 40, 22, TextAnchor.MiddleLeft, TextColor);
