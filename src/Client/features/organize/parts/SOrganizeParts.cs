@@ -313,23 +313,37 @@ public partial class SOrganizeParts : NUIGameScene, ISOrganizePartsSink
         _ => team.lPartsLegSn,
     };
 
-    // The owned parts of the shown kind and every owned set, in owned-table order, with their marks.
-    private void BuildRows(long lCurrent, long lEquipped, bool bMarks)
+    /// <summary>
+    /// Rows for the owned parts of a kind and every owned set, in owned-table order: each with a typed copy of its
+    /// master row carrying the owned texture. An owned part without a master row is reported and left out.
+    /// </summary>
+    public static List<Row> RowsOfKind(IEnumerable<STPartsData> owned, E_PARTS_TYPE eParts, Action<STPartsData>? onMissing = null)
     {
-        foreach (STPartsData owned in SharedData.tableMyParts.GetList())
+        ArgumentNullException.ThrowIfNull(owned);
+        var rows = new List<Row>();
+        foreach (STPartsData part in owned)
         {
-            if (MasterCopy(owned.iPartsId) is not { } copy)
+            if (MasterCopy(part.iPartsId) is not { } copy)
             {
-                PopupError.InstantiatePopup(SceneObject, "MyParts is Error", PopupError.E_ACTION.NONE);
+                onMissing?.Invoke(part);
                 continue;
             }
-            copy.iTextureNum = owned.iTextureId;
-            if (copy.ePartsType != E_PARTS_TYPE.SET && copy.ePartsType != _eParts)
+            if (copy.ePartsType != E_PARTS_TYPE.SET && copy.ePartsType != eParts)
                 continue;
-            var row = new Row { lPartsSn = owned.lPartsSn, stParts = copy };
-            if (bMarks && owned.lPartsSn == lEquipped)
+            copy.iTextureNum = part.iTextureId;
+            rows.Add(new Row { lPartsSn = part.lPartsSn, stParts = copy });
+        }
+        return rows;
+    }
+
+    // The rows of the shown kind with their marks.
+    private void BuildRows(long lCurrent, long lEquipped, bool bMarks)
+    {
+        foreach (Row row in RowsOfKind(SharedData.tableMyParts.GetList(), _eParts, _ => PopupError.InstantiatePopup(SceneObject, "MyParts is Error", PopupError.E_ACTION.NONE)))
+        {
+            if (bMarks && row.lPartsSn == lEquipped)
             {
-                if (copy.ePartsType == E_PARTS_TYPE.SET)
+                if (row.stParts.ePartsType == E_PARTS_TYPE.SET)
                 {
                     row.bNowClick = true;
                     if (lCurrent == 0)
@@ -344,9 +358,9 @@ public partial class SOrganizeParts : NUIGameScene, ISOrganizePartsSink
                 }
                 row.bEquiped = true;
             }
-            if (_dicUsingParts.ContainsKey(owned.lPartsSn))
+            if (_dicUsingParts.ContainsKey(row.lPartsSn))
                 row.bUseToOtherTeam = true;
-            if (owned.lPartsSn == lCurrent)
+            if (row.lPartsSn == lCurrent)
             {
                 _stLastCellData = row;
                 row.bNowClick = true;
