@@ -91,6 +91,35 @@ public class ByteArrayManager
 
     public bool IsExist(string strFilename) => File.Exists(PathOf(strFilename));
 
+    /// <summary>
+    /// Loads the file when it exists, can be read and holds at least <paramref name="iMinLength"/> bytes, so that a
+    /// record of that size then reads without running out. A missing file gives false quietly; a short or
+    /// unreadable one gives false with a warning and leaves the previous source of reads in place.
+    /// </summary>
+    public bool TryLoad(string strFilename, int iMinLength)
+    {
+        string strPath = PathOf(strFilename);
+        if (!File.Exists(strPath))
+            return false;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(strPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("ByteArrayManager: cannot read " + strFilename + ": " + e.Message);
+            return false;
+        }
+        if (bytes.Length < iMinLength)
+        {
+            Debug.LogWarning("ByteArrayManager: " + strFilename + " holds " + bytes.Length + " of " + iMinLength + " bytes; taken as absent");
+            return false;
+        }
+        _reader = CIn.Over(bytes);
+        return true;
+    }
+
     /// <summary>Deletes the file at the full path <paramref name="strFile"/> when it exists.</summary>
     public void DeleteFile(string strFile)
     {

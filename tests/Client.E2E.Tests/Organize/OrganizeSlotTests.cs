@@ -117,7 +117,8 @@ public sealed class OrganizeSlotTests : IDisposable
             Assert.Null(s._strLastOpened);
             Assert.Equal(Text(btnParts.TEXT_TOO_FEW), Notice);
         }
-        Assert.False(Loading.IsActive());
+        // An opened picker hides the spinner once it has slid in.
+        _rig.StepUntil(() => !Loading.IsActive(), "the spinner gone", 60);
     }
 
     // The start state's crews offer no team skills; the attacker and driver get one each at their present level.

@@ -85,6 +85,8 @@ public sealed partial class TemplateLintTests : IDisposable
         "Prefab/Scene/SItem/SItem",
         "Prefab/Scene/SBase/SPlayerinfo",
         "Prefab/Scene/SUnitRecruit/SUnitRecruit",
+        "Prefab/Scene/SPartsManage/PopupSetUpgrade",
+        "Prefab/Scene/SPartsManage/PopupSetUpgradeComplete",
     ];
 
     [Fact]

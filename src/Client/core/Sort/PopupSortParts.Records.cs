@@ -12,6 +12,15 @@ namespace Client.core.Sort;
 public partial class PopupSortParts : NUIBaseScene
 {
     private const int TEXT_ID_COMMON = 31200;
+    public const int WEAPON_FILE_SIZE = 13;
+    public const int TOP_FILE_SIZE = 13;
+    public const int LEG_FILE_SIZE = 12;
+    public const string FILE_SORT_WEAPON = "sortweapon1.sav";
+    public const string FILE_SORT_TOP = "sorttop1.sav";
+    public const string FILE_SORT_LEG = "sortleg1.sav";
+    public const string FILE_SORT_WEAPON_KEEP = "sortweaponkeep.sav";
+    public const string FILE_SORT_TOP_KEEP = "sorttopkeep.sav";
+    public const string FILE_SORT_LEG_KEEP = "sortlegkeep.sav";
 
     public class STSortBase
     {
@@ -43,29 +52,29 @@ public partial class PopupSortParts : NUIBaseScene
 
     private static ByteArrayManager ManagerBA => s_managerBA ??= new ByteArrayManager();
 
-    public static void Save(STSortWeapon st) => Write("sortweapon1.sav", st, st.eCategory, st.eAmmo);
+    public static void Save(STSortWeapon st) => Write(FILE_SORT_WEAPON, st, st.eCategory, st.eAmmo);
 
-    public static void SaveKeep(STSortWeapon st) => Write("sortweaponkeep.sav", st, st.eCategory, st.eAmmo);
+    public static void SaveKeep(STSortWeapon st) => Write(FILE_SORT_WEAPON_KEEP, st, st.eCategory, st.eAmmo);
 
-    public static void Save(STSortTop st) => Write("sorttop1.sav", st, st.eCategory, st.eSearch);
+    public static void Save(STSortTop st) => Write(FILE_SORT_TOP, st, st.eCategory, st.eSearch);
 
-    public static void SaveKeep(STSortTop st) => Write("sorttopkeep.sav", st, st.eCategory, st.eSearch);
+    public static void SaveKeep(STSortTop st) => Write(FILE_SORT_TOP_KEEP, st, st.eCategory, st.eSearch);
 
-    public static void Save(STSortLeg st) => Write("sortleg1.sav", st, st.eCategory, -1);
+    public static void Save(STSortLeg st) => Write(FILE_SORT_LEG, st, st.eCategory, -1);
 
-    public static void SaveKeep(STSortLeg st) => Write("sortlegkeep.sav", st, st.eCategory, -1);
+    public static void SaveKeep(STSortLeg st) => Write(FILE_SORT_LEG_KEEP, st, st.eCategory, -1);
 
-    public static void Load(ref STSortWeapon st) => ReadWeapon("sortweapon1.sav", st);
+    public static void Load(ref STSortWeapon st) => ReadWeapon(FILE_SORT_WEAPON, st);
 
-    public static void LoadKeep(ref STSortWeapon st) => ReadWeapon("sortweaponkeep.sav", st);
+    public static void LoadKeep(ref STSortWeapon st) => ReadWeapon(FILE_SORT_WEAPON_KEEP, st);
 
-    public static void Load(ref STSortTop st) => ReadTop("sorttop1.sav", st);
+    public static void Load(ref STSortTop st) => ReadTop(FILE_SORT_TOP, st);
 
-    public static void LoadKeep(ref STSortTop st) => ReadTop("sorttopkeep.sav", st);
+    public static void LoadKeep(ref STSortTop st) => ReadTop(FILE_SORT_TOP_KEEP, st);
 
-    public static void Load(ref STSortLeg st) => ReadLeg("sortleg1.sav", st);
+    public static void Load(ref STSortLeg st) => ReadLeg(FILE_SORT_LEG, st);
 
-    public static void LoadKeep(ref STSortLeg st) => ReadLeg("sortlegkeep.sav", st);
+    public static void LoadKeep(ref STSortLeg st) => ReadLeg(FILE_SORT_LEG_KEEP, st);
 
     public static string GetTitleText(E_PARTS_TYPE eParts, int iBasic)
     {
@@ -91,15 +100,25 @@ public partial class PopupSortParts : NUIBaseScene
         if (iSecond >= 0)
             ba.AddByte((byte)iSecond);
         ba.AddByte((byte)st.eSetVardite);
-        ba.Save(strFile);
+        try
+        {
+            ba.Save(strFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The setting still holds for this run; only keeping it for the next one failed.
+            Debug.LogError("PopupSortParts: cannot save " + strFile + ": " + e.Message);
+            RenewBuffer();
+        }
     }
 
-    private static bool ReadHead(string strFile, STSortBase st)
+    // A file too short for its record, or unreadable, counts as absent: the record keeps its values and the next
+    // save writes the file whole again.
+    private static bool ReadHead(string strFile, STSortBase st, int iLength)
     {
         ByteArrayManager ba = ManagerBA;
-        if (!ba.IsExist(strFile))
+        if (!ba.TryLoad(strFile, iLength))
             return false;
-        ba.Load(strFile);
         st.eRarity = ba.ReadByte();
         st.iBasic = ba.ReadInt();
         st.iParameter = ba.ReadInt();
@@ -109,7 +128,7 @@ public partial class PopupSortParts : NUIBaseScene
 
     private static void ReadWeapon(string strFile, STSortWeapon st)
     {
-        if (!ReadHead(strFile, st))
+        if (!ReadHead(strFile, st, WEAPON_FILE_SIZE))
             return;
         st.eCategory = ManagerBA.ReadByte();
         st.eAmmo = ManagerBA.ReadByte();
@@ -118,7 +137,7 @@ public partial class PopupSortParts : NUIBaseScene
 
     private static void ReadTop(string strFile, STSortTop st)
     {
-        if (!ReadHead(strFile, st))
+        if (!ReadHead(strFile, st, TOP_FILE_SIZE))
             return;
         st.eCategory = ManagerBA.ReadByte();
         st.eSearch = ManagerBA.ReadByte();
@@ -127,11 +146,14 @@ public partial class PopupSortParts : NUIBaseScene
 
     private static void ReadLeg(string strFile, STSortLeg st)
     {
-        if (!ReadHead(strFile, st))
+        if (!ReadHead(strFile, st, LEG_FILE_SIZE))
             return;
         st.eCategory = ManagerBA.ReadByte();
         st.eSetVardite = ManagerBA.ReadByte();
     }
 
     internal static void ResetStatics() => s_managerBA = null;
+
+    // A failed save leaves a half-composed record behind; the next one starts afresh.
+    private static void RenewBuffer() => s_managerBA = new ByteArrayManager();
 }

@@ -14,6 +14,7 @@ public partial class PopupSortUnit : NUIBaseScene
     public const int TEXT_COUNT_BASIC = 5;
     private const int TEXT_ID_STAT = 31445;
     public const string FILE_SORT = "sortunit2.sav";
+    public const int FILE_SIZE = 11;
     public const string FILE_SORT_UNIT_KEEP = "sortunitkeep.sav";
     public const string FILE_SORT_SUCCESSION = "sortsuccession.sav";
 
@@ -59,10 +60,10 @@ public partial class PopupSortUnit : NUIBaseScene
 
     private static void Read(string strFile, STSortUnit st)
     {
+        // A file too short for the record, or unreadable, counts as absent and is written whole on the next save.
         ByteArrayManager ba = ManagerBA;
-        if (!ba.IsExist(strFile))
+        if (!ba.TryLoad(strFile, FILE_SIZE))
             return;
-        ba.Load(strFile);
         st.eRarity = ba.ReadByte();
         st.eEvolution = ba.ReadByte();
         st.iBasic = ba.ReadInt();

@@ -74,3 +74,14 @@ public enum E_SORT_PARTS_LEG
     RADIUS = 10,
     WEIGHT_CAPACITY = 11,
 }
+
+/// <summary>Search-type flags of the top filter; a top's search type maps onto them.</summary>
+[Flags]
+public enum E_SORT_TOP_SEARCH
+{
+    NONE = 0,
+    POSITION = 1,
+    DIRECT = 2,
+    TYPE = 4,
+    ALL = 7,
+}

@@ -30,6 +30,7 @@ public static class SortTemplates
         TemplateCatalog.Register(SORT_FRAME_STANDARD, ctx => AddSortFrame(ctx, null, SortFrame.E_SortKinds.STANDARD, 0, E_PARAMETER_TYPE.UNITS, 0, 0).SceneObject);
         TemplateCatalog.Register(SORT_FRAME_LONG, ctx => AddSortFrame(ctx, null, SortFrame.E_SortKinds.LONG, 0, E_PARAMETER_TYPE.UNITS, 0, 0).SceneObject);
         TemplateCatalog.Register(SORT_FRAME_FRIEND, ctx => AddSortFrame(ctx, null, SortFrame.E_SortKinds.FRIEND, 0, E_PARAMETER_TYPE.UNITS, 0, 0).SceneObject);
+        PopupSortParts.RegisterTemplates();
     }
 
     /// <summary>The strip of sort-key, order and change-list buttons, centred at (x, y) of its parent.</summary>

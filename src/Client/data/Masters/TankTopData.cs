@@ -49,7 +49,7 @@ public sealed class TankTopData
         public override string GetReading() => CachedReading(TextManager.E_TYPE.TOP, iLibId);
 
         /// <summary>The search type as parts-filter flags (position 1, direct 2, type 4): 2 x type - 1 for types 1 to 4.</summary>
-        public int GetSearchType() => iSearchType is >= 1 and <= 4 ? 2 * iSearchType - 1 : 0;
+        public E_SORT_TOP_SEARCH GetSearchType() => iSearchType is >= 1 and <= 4 ? (E_SORT_TOP_SEARCH)((2 * iSearchType) - 1) : E_SORT_TOP_SEARCH.NONE;
 
         public string GetTextureName(int iTextureNum) => iId == Define.TOP_DUMMY_ID ? "" : TextureName(iTextureNum);
 

@@ -103,6 +103,7 @@ public partial class SOrganize : ISOrganizeSink
         Checked_PreviousCurrentSkills(TeamAt(_iPartyIdx, _iTeamIdx));
         ShowTeam();
         RunPictures();
+        AfterTeamListSaved();
         if (SOrganizeUnit._this.Alive())
             SOrganizeUnit._this!.ResUpdateTeamList(res);
     }

@@ -23,6 +23,7 @@ public partial class SOrganize
         TemplateCatalog.Register(OrganizeParameterFrame.TEMPLATE, BuildParameterFrame);
         TemplateCatalog.Register(OrganizeRadarChart.TEMPLATE, BuildRadarChart);
         ListSkill.RegisterTemplates();
+        parts.SOrganizeParts.RegisterTemplates();
         SOrganizeUnit.RegisterTemplates();
         // The sort bar of the management screens sets the flag before it opens this screen.
         SortHosts.SetOrganizeSkipBGM = static b => _bSkipBGM = b;

@@ -247,7 +247,7 @@ public sealed class TeamDatabaseTests : IDisposable
     public void The_search_type_becomes_parts_filter_flags(int iType, int iFlags)
     {
         Build(tops: Tops(Top(T1, iType)));
-        Assert.Equal(iFlags, TeamDatabase.GetTankTopData(T1)!.GetSearchType());
+        Assert.Equal((E_SORT_TOP_SEARCH)iFlags, TeamDatabase.GetTankTopData(T1)!.GetSearchType());
     }
 
     [Fact]

@@ -1,0 +1,85 @@
+using Client.core.Screens;
+using Client.core.UI;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.core.Sort;
+
+public partial class PopupSortParts
+{
+    private static readonly Color ToggleOff = new(0.22f, 0.27f, 0.36f);
+    private static readonly Color ToggleOn = new(0.3f, 0.62f, 0.95f);
+    private static readonly Color TitleColor = new(0.92f, 0.94f, 0.97f);
+
+    // Both grid layouts centre their columns 315 units left of the group's origin.
+    private const float GROUP_X = 315;
+    private const float PAGE_X = 280;
+
+    public static void RegisterTemplates() => TemplateCatalog.Register(SceneManager.ScenePath(SCENE), Build);
+
+    internal static SceneObject Build(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Full(ctx, null, NAME);
+        PopupSortParts p = ctx.Add<PopupSortParts>(root);
+        UiBuild.Image(ctx, root, UiBuild.DimColor, raycast: true);
+        SceneObject frame = UiBuild.Panel(ctx, root, "frame", 1120, 630);
+        SceneObject left = UiBuild.Node(ctx, frame, "Left", -PAGE_X, 0, 540, 620);
+        SceneObject right = UiBuild.Node(ctx, frame, "Right", PAGE_X, 0, 540, 620);
+
+        p._textLeft = Title(ctx, left, "textLeft", 290, 24);
+        p._textRarity = Title(ctx, left, "textRarity", 262, 18);
+        p._goRarity = Group(ctx, left, "Rarity", 225 - 74);
+        for (int i = 0; i < 5; i++)
+            AddToggle(ctx, p._goRarity, "Toggle" + (i + 1), ((i % 3) * 150) - 465, 74 - ((i / 3) * 69), null);
+        p._textCategory = Title(ctx, left, "textCategory", 122, 18);
+        p._goCategory = Group(ctx, left, "Category", 87 - 74);
+        AddToggle(ctx, p._goCategory, "Toggle1", -465, 74, null, icon: true);
+        p._textType = Title(ctx, left, "textType", -83, 18);
+        p._goType = Group(ctx, left, "Type", -118 - 74);
+        AddToggle(ctx, p._goType, "Toggle1", -465, 74, null);
+        p._txtSetVardite = Title(ctx, left, "txtSetVardite", -160, 18);
+        p._goSetVardite = Group(ctx, left, "SetVardite", -195 - 75);
+        AddToggle(ctx, p._goSetVardite, "Toggle1", -540, 75, null);
+
+        p._textRight = Title(ctx, right, "textRight", 290, 24);
+        p._textBasic = Title(ctx, right, "textBasic", 262, 18);
+        // The common keys and the kind's keys are one choice.
+        UiToggleGroup keys = ctx.Add<UiToggleGroup>(right);
+        p._goBasic = Group(ctx, right, "Basic", 225 - 75);
+        AddToggle(ctx, p._goBasic, "Toggle1", -540, 75, keys);
+        p._textTop = Title(ctx, right, "textTop", 122, 18);
+        p._goTop = Group(ctx, right, "Top", 87 - 75);
+        AddToggle(ctx, p._goTop, "Toggle1", -540, 75, keys);
+        p._textParameter = Title(ctx, right, "textParameter", -53, 18);
+        p._goParameter = Group(ctx, right, "Parameter", -88 - 75);
+        AddToggle(ctx, p._goParameter, "Toggle1", -540, 75, ctx.Add<UiToggleGroup>(p._goParameter));
+
+        UiButton ok = UiBuild.Button(ctx, right, "btnOK", -110, -255, 190, 56, p, nameof(OnClickOK));
+        p._textOK = ok.Transform.Find("Text")!.SceneObject.GetComponent<UiText>();
+        UiButton cancel = UiBuild.Button(ctx, right, "btnCancel", 110, -255, 190, 56, p, nameof(OnClickCancel));
+        p._textCancel = cancel.Transform.Find("Text")!.SceneObject.GetComponent<UiText>();
+        return root;
+    }
+
+    private static UiText Title(BuildContext ctx, SceneObject page, string strName, float y, int iSize) =>
+        UiBuild.Label(ctx, page, strName, 0, y, 520, 28, iSize, TextAnchor.MiddleLeft, TitleColor);
+
+    private static SceneObject Group(BuildContext ctx, SceneObject page, string strName, float y) => UiBuild.Node(ctx, page, strName, GROUP_X, y, 10, 10);
+
+    private static void AddToggle(BuildContext ctx, SceneObject group, string strName, float x, float y, UiToggleGroup? choice, bool icon = false)
+    {
+        SceneObject o = UiBuild.Node(ctx, group, strName, x, y, 140, 58);
+        UiImage back = UiBuild.Image(ctx, o, ToggleOff, raycast: true);
+        UiToggle t = ctx.Add<UiToggle>(o);
+        t.TargetGraphic = back;
+        SceneObject mark = UiBuild.Node(ctx, o, "Checkmark", 0, 0, 140, 58);
+        UiImage on = UiBuild.Image(ctx, mark, ToggleOn);
+        t.Graphic = on;
+        t.Group = choice;
+        if (icon)
+            UiBuild.Image(ctx, UiBuild.Node(ctx, o, "icon", -48, 0, 36, 36), Color.white);
+        UiBuild.Label(ctx, o, "Text", icon ? 14 : 0, 0, icon ? 104 : 132, 54, 16, TextAnchor.MiddleCenter, Color.white);
+    }
+}

@@ -1,0 +1,145 @@
+using Client.core.Screens;
+using Client.core.Sort;
+using Client.core.UI;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.features.organize.parts;
+
+public partial class SOrganizeParts
+{
+    private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
+    private static readonly Color NoticeColor = new(0.08f, 0.1f, 0.16f, 0.92f);
+    private static readonly Color CellColor = new(0.2f, 0.25f, 0.34f);
+
+    // The panels rest at local 0 and slide from there; their contents sit right of the organize screen's weight panel.
+    private const float LIST_X = 270;
+
+    public static void RegisterTemplates()
+    {
+        TemplateCatalog.Register(SceneManager.ScenePath(SCENE), Build);
+        TemplateCatalog.Register(CELL_TEMPLATE, BuildCell);
+    }
+
+    internal static SceneObject Build(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Full(ctx, null, NAME);
+        SOrganizeParts s = ctx.Add<SOrganizeParts>(root);
+
+        s._goLeft = UiBuild.Full(ctx, root, "Left");
+        SceneObject slots = UiBuild.Node(ctx, s._goLeft, "Slot", -215, 80, 170, 300);
+        UiBuild.Image(ctx, slots, UiBuild.PanelColor);
+        s._goSlot = slots;
+        s._text1 = UiBuild.Label(ctx, slots, "title", 0, 128, 160, 30, 18, TextAnchor.MiddleCenter, TextColor);
+        UiImage?[] icons = new UiImage?[3];
+        UiText?[] captions = new UiText?[3];
+        for (int i = 0; i < 3; i++)
+        {
+            float y = 70 - (i * 85);
+            SceneObject frame = UiBuild.Node(ctx, slots, "icon" + (i + 1), -40, y, 70, 70);
+            UiBuild.Image(ctx, frame, UiBuild.FrameColor);
+            icons[i] = UiBuild.Image(ctx, UiBuild.Node(ctx, frame, "img", 0, 0, 64, 64), Color.white);
+            captions[i] = UiBuild.Label(ctx, slots, "caption" + (i + 1), 40, y, 80, 30, 16, TextAnchor.MiddleLeft, TextColor);
+        }
+        (s._imgIcon1, s._imgIcon2, s._imgIcon3) = (icons[0], icons[1], icons[2]);
+        (s._text2, s._text3, s._text4) = (captions[0], captions[1], captions[2]);
+        SceneObject num = UiBuild.Node(ctx, s._goLeft, "NumFrame", -215, -95, 170, 36);
+        UiBuild.Image(ctx, num, UiBuild.PanelColor);
+        UiBuild.Label(ctx, num, "Text", 0, 0, 160, 36, 16, TextAnchor.MiddleCenter, TextColor);
+
+        s._goRight = UiBuild.Full(ctx, root, "Right");
+        SceneObject body = UiBuild.Node(ctx, s._goRight, "frame", LIST_X, -20, 590, 560);
+        UiBuild.Image(ctx, body, UiBuild.PanelColor, raycast: true);
+        SceneObject group = UiBuild.Node(ctx, s._goRight, "ToggleGroup", LIST_X, 230, 560, 50);
+        UiToggleGroup tg = ctx.Add<UiToggleGroup>(group);
+        string[] labels = ["WEAPON", "TOP", "LEG"];
+        for (int k = 0; k < 3; k++)
+        {
+            SceneObject t = UiBuild.Node(ctx, group, "Toggle" + (k + 1), -185 + (185 * k), 0, 175, 46);
+            UiImage back = UiBuild.Image(ctx, t, UiBuild.FrameColor, raycast: true);
+            UiToggle toggle = ctx.Add<UiToggle>(t);
+            toggle.TargetGraphic = back;
+            SceneObject mark = UiBuild.Node(ctx, t, "Checkmark", 0, 0, 175, 46);
+            toggle.Graphic = UiBuild.Image(ctx, mark, UiBuild.ButtonColor);
+            toggle.Group = tg;
+            UiBuild.Label(ctx, t, "Text", 0, 0, 170, 46, 20, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor).Text = labels[k];
+            var rt = (UiRect)t.Transform;
+            toggle.OnValueChanged.AddPersistent(s, (p, _) => p.OnToggleBottom(rt));
+        }
+        s._sortBar = SortTemplates.AddSortBar(ctx, s._goRight, LIST_X, 175);
+
+        SceneObject view = UiBuild.Node(ctx, s._goRight, "ListView", LIST_X, -55, 560, 380);
+        UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.25f), raycast: true);
+        SceneObject content = ctx.New("Content", view, ui: true);
+        UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, Vec2.zero);
+        UiScrollView scroll = ctx.Add<UiScrollView>(view);
+        scroll.Content = UiBuild.Rect(content);
+        scroll.Horizontal = false;
+        scroll.Movement = ScrollMovement.Clamped;
+        ctx.Add<UiRectMask>(view);
+        s._listView = ctx.Add<NUIListViewOrganize>(view);
+
+        s._txtPartsCount = UiBuild.Label(ctx, s._goRight, "txtPartsCount", LIST_X - 150, -270, 200, 36, 20, TextAnchor.MiddleCenter, TextColor);
+        s._btnConfirm = UiBuild.Button(ctx, s._goRight, "btnConfirm", LIST_X + 170, -270, 200, 44, s, nameof(OnClickConfirm));
+        s._btnConfirm.Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!.Text = "OK";
+
+        SceneObject top = UiBuild.Node(ctx, root, "TopBar", 0, 290, 1136, 60);
+        // Opaque: the organize screen's own header lies under it.
+        UiBuild.Image(ctx, top, new Color(0.13f, 0.16f, 0.22f, 1), raycast: true);
+        OrganizePartsTopBar bar = ctx.Add<OrganizePartsTopBar>(top);
+        UiBuild.Button(ctx, top, "btnBack", -510, 0, 100, 48, s, nameof(OnClickBackButton)).Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!.Text = "BACK";
+        bar._text11 = UiBuild.Label(ctx, top, "title", -370, 0, 160, 40, 22, TextAnchor.MiddleLeft, TextColor);
+        bar._imgIcon1 = UiBuild.Image(ctx, UiBuild.Node(ctx, top, "icon1", -250, 0, 36, 36), Color.white);
+        bar._text21 = UiBuild.Label(ctx, top, "real", -170, 0, 120, 40, 18, TextAnchor.MiddleLeft, TextColor);
+        bar._text22 = UiBuild.Label(ctx, top, "realValue", -75, 0, 70, 40, 22, TextAnchor.MiddleRight, TextColor);
+        bar._text23 = UiBuild.Label(ctx, top, "realChange", 0, 0, 70, 40, 18, TextAnchor.MiddleLeft, TextColor);
+        bar._imgIcon2 = UiBuild.Image(ctx, UiBuild.Node(ctx, top, "icon2", 70, 0, 36, 36), Color.white);
+        bar._text31 = UiBuild.Label(ctx, top, "limit", 150, 0, 120, 40, 18, TextAnchor.MiddleLeft, TextColor);
+        bar._text32 = UiBuild.Label(ctx, top, "limitValue", 245, 0, 70, 40, 22, TextAnchor.MiddleRight, TextColor);
+        bar._text33 = UiBuild.Label(ctx, top, "limitChange", 320, 0, 70, 40, 18, TextAnchor.MiddleLeft, TextColor);
+        bar._textTime = UiBuild.Label(ctx, top, "time", 500, 0, 100, 40, 20, TextAnchor.MiddleRight, TextColor);
+        s._topBar = bar;
+
+        s._goNotice = Notice(ctx, root, "Notice");
+        s._goWeightNotice = Notice(ctx, root, "WeightNotice");
+        return root;
+    }
+
+    private static SceneObject Notice(BuildContext ctx, SceneObject root, string strName)
+    {
+        SceneObject o = UiBuild.Node(ctx, root, strName, 0, 83, 520, 64);
+        UiBuild.Image(ctx, o, NoticeColor);
+        UiBuild.Label(ctx, o, "Text", 0, 0, 500, 60, 20, TextAnchor.MiddleCenter, TextColor);
+        return o;
+    }
+
+    internal static SceneObject BuildCell(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Node(ctx, null, "CellOrganizeParts", 0, 0, 130, 140);
+        CellOrganizeParts c = ctx.Add<CellOrganizeParts>(root);
+        c._imgBack = UiBuild.Image(ctx, root, CellColor, raycast: true);
+        c._button = ctx.Add<UiButton>(root);
+        c._button.TargetGraphic = c._imgBack;
+        UiBuild.Bind(c._button, c, nameof(CellOrganizeParts.OnClickCell));
+        c._txtName = UiBuild.Label(ctx, root, "name", 0, 30, 124, 44, 15, TextAnchor.MiddleCenter, TextColor);
+        c._txtInfo = UiBuild.Label(ctx, root, "info", 0, -8, 124, 24, 14, TextAnchor.MiddleCenter, TextColor);
+        c._txtWeight = UiBuild.Label(ctx, root, "weight", 0, -32, 124, 24, 15, TextAnchor.MiddleCenter, TextColor);
+        c._goEquip = Mark(ctx, root, "equip", "EQUIP", -32, -56, new Color(1, 0.85f, 0.3f));
+        c._goUse = Mark(ctx, root, "use", "USE", 32, -56, new Color(1, 0.45f, 0.4f));
+        c._goSet = Mark(ctx, root, "set", "SET", -40, 58, new Color(0.5f, 1, 0.6f));
+        c._btnLock = UiBuild.Button(ctx, root, "btnLock", 40, 58, 46, 22, c, nameof(CellOrganizeParts.OnClickLock));
+        c._txtLock = c._btnLock.Transform.Find("Text")!.SceneObject.GetComponent<UiText>();
+        c._txtLock!.FontSize = 12;
+        return root;
+    }
+
+    private static SceneObject Mark(BuildContext ctx, SceneObject root, string strName, string strText, float x, float y, Color color)
+    {
+        UiText t = UiBuild.Label(ctx, root, strName, x, y, 60, 22, 13, TextAnchor.MiddleCenter, color);
+        t.Text = strText;
+        t.SceneObject.SetActive(false);
+        return t.SceneObject;
+    }
+}

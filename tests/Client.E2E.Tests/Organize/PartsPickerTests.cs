@@ -1,0 +1,353 @@
+using Client.content.Title;
+using Client.core.Dialogs;
+using Client.core.Root;
+using Client.core.Sort;
+using Client.data;
+using Client.data.Text;
+using Client.E2E.Tests.Milestone;
+using Client.features.home;
+using Client.features.organize;
+using Client.features.organize.parts;
+using Client.media.Sound;
+using Defines;
+using Engine.IO;
+using Engine.SceneGraph;
+using GameProtocol;
+using Row = Client.features.organize.parts.SOrganizeParts.EfficientAdapter.STData;
+
+namespace Client.E2E.Tests.Organize;
+
+/// <summary>
+/// The parts picker against the sandbox (veteran start): party 1's first team carries weapon 100000001 (weight 90),
+/// top 200000001 (300) and leg 300000001 (capacity 700); weapon 5 (240), top 5 (340), leg 4 (480) and set 1 are free.
+/// </summary>
+public sealed class PartsPickerTests : IDisposable
+{
+    private const int W1 = 100000001, W2 = 100000002, W4 = 100000004, W5 = 100000005;
+    private const int T1 = 200000001, T4 = 200000004, T5 = 200000005;
+    private const int L1 = 300000001, L4 = 300000004;
+    private const int SET1 = 400000001;
+
+    private readonly ClientRig _rig = new();
+
+    // The sort records live for the process; each test starts from the defaults.
+    public PartsPickerTests() => (SortBar._stSortUnit, SortBar._stSortWeapon, SortBar._stSortTop, SortBar._stSortLeg) = (null, null, null, null);
+
+    public void Dispose() => _rig.Dispose();
+
+    private SOrganize OpenOrganize()
+    {
+        _rig.Start();
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
+        Settle(30);
+        SBase._this!.OnClickOrganize();
+        _rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null, "the organize screen with its radar chart");
+        Settle(60);
+        return SOrganize._this!;
+    }
+
+    private SOrganizeParts OpenPicker(SOrganize s, int iSlot)
+    {
+        _rig.Tap(s._abtnParts[iSlot].SceneObject);
+        _rig.StepUntil(() => SOrganizeParts._this.Alive() && SOrganizeParts._this!._listData.Count > 0 && !Loading.IsActive(), "the parts picker with its list");
+        Settle(20);
+        return SOrganizeParts._this!;
+    }
+
+    private void Settle(int iFrames)
+    {
+        for (int i = 0; i < iFrames; i++)
+            _rig.Step();
+    }
+
+    private static string Text(int iId) => TextManager.Get(iId, TextManager.E_TYPE.TEXT).strText;
+
+    private static List<string> Toasts() => [.. SRoot._this!._toast!._tableData.GetList().Select(d => d.strText)];
+
+    private static Row RowOf(SOrganizeParts p, int iId) => p._listData.Find(r => r.stParts.iId == iId) ?? throw new InvalidOperationException("no row " + iId);
+
+    private void Switch(SOrganizeParts p, UiToggleRef which)
+    {
+        (which switch { UiToggleRef.Weapon => p._toggle1, UiToggleRef.Top => p._toggle2, _ => p._toggle3 })!.IsOn = true;
+        Settle(20);
+    }
+
+    private enum UiToggleRef
+    {
+        Weapon,
+        Top,
+        Leg,
+    }
+
+    private int Updates(string strResult) => _rig.ServerLog().Count(l => l == nameof(ProtocolID.UpdateTeamList) + " " + strResult);
+
+    private void ConfirmAndWaitFor(SOrganizeParts p, string strResult)
+    {
+        int n = Updates(strResult);
+        p.OnClickConfirm();
+        _rig.StepUntil(() => Updates(strResult) > n, "UpdateTeamList " + strResult + " in " + string.Join(" | ", _rig.ServerLog().TakeLast(3)) + "; toasts " + string.Join(" | ", Toasts()));
+        _rig.StepUntil(() => !Loading.IsActive(), "the answer handled");
+    }
+
+    [Fact]
+    public void The_weapon_list_holds_the_weapons_and_the_set_with_the_teams_marks_and_a_used_part_is_refused()
+    {
+        SOrganize s = OpenOrganize();
+        SOrganizeParts p = OpenPicker(s, 0);
+
+        Assert.Equal(E_PARTS_TYPE.WEAPON, p._eParts);
+        Assert.Equal([W1, W2, 100000003, W4, W5, SET1], p._listData.Select(r => r.stParts.iId).Order());
+        Row own = RowOf(p, W1);
+        Assert.True(own.bEquiped && own.bNowClick && own.bUseToOtherTeam);
+        Assert.True(RowOf(p, W2).bUseToOtherTeam);
+        Assert.False(RowOf(p, W4).bUseToOtherTeam);   // another party's team
+        Assert.Same(own, p._adapter.GetData()[0]);
+        Assert.Equal(p._listData.Count + " / " + SharedData.stPlayer.iPartsSlot, p._txtPartsCount!.Text);
+        Assert.Equal(SortBar.ORGANIZE_PARTS, p.SceneObject.Name);
+
+        p.OnClickRow(RowOf(p, W2));
+        Assert.Contains(Text(SOrganizeParts.TEXT_USED), Toasts());
+        Assert.Equal(0, s._ReplaceFunction.GetCurrentSn_Parts(eAccessories_Tank_parts.eWeapon));
+        Assert.Equal(W1, s._tank!.WeaponId);
+
+        // Switching lists keeps the pending weapon.
+        Row w5 = RowOf(p, W5);
+        p.OnClickRow(w5);
+        Switch(p, UiToggleRef.Leg);
+        Assert.Equal([L1, 300000002, 300000003, L4, 300000005, SET1], p._listData.Select(r => r.stParts.iId).Order());
+        Switch(p, UiToggleRef.Weapon);
+        Assert.True(RowOf(p, W5).bNowClick);
+        Assert.Equal(W5, p._stLastCellData!.stParts.iId);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    // The margin left after moving the leg's capacity to the load plus this.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void Weapon_plus_top_at_the_capacity_is_saved_and_one_above_is_refused_with_toast_3501(int iMargin, bool bSaved)
+    {
+        SOrganize s = OpenOrganize();
+        SOrganizeParts p = OpenPicker(s, 0);
+        STTeamData team = s.ShownTeam!;
+        p.OnClickRow(RowOf(p, W5));
+        int iLoad = 240 + 300;
+        Assert.Equal(iLoad, p._iTotalWeight);
+        var leg = s._tank!._stats._stLegData!;
+        int iCapacity = leg.iWeightCapacity;
+        leg.iWeightCapacity = iLoad + iMargin;
+        try
+        {
+            p.AdjustWeight();
+            Assert.Contains("ff0000", s._txtWeight.Text, StringComparison.Ordinal);
+            Assert.Contains("(" + Text(SOrganizeParts.TEXT_MARGIN) + " " + iMargin + ")", s._txtWeight.Text, StringComparison.Ordinal);
+            int iSent = Updates("0");
+            if (bSaved)
+            {
+                ConfirmAndWaitFor(p, "0");
+                _rig.StepUntil(() => !SOrganizeParts._this.Alive(), "the picker left after the save");
+                Assert.Equal(SharedData.tableMyParts.GetList().First(x => x.iPartsId == W5).lPartsSn, team.lPartsWeaponSn);
+                Assert.True(s._bIsChangeData);
+            }
+            else
+            {
+                p.OnClickConfirm();
+                Settle(10);
+                Assert.Contains(Text(SOrganizeParts.TEXT_OVER_WEIGHT), Toasts());
+                Assert.Equal(iSent, Updates("0"));
+                Assert.True(SOrganizeParts._this.Alive());
+            }
+        }
+        finally
+        {
+            leg.iWeightCapacity = iCapacity;
+        }
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void A_search_top_drops_the_weapon_a_plain_top_brings_it_back_and_a_weapon_on_a_search_top_leaves_no_top()
+    {
+        SOrganize s = OpenOrganize();
+        SOrganizeParts p = OpenPicker(s, 1);
+        long lW1 = s.ShownTeam!.lPartsWeaponSn;
+
+        p.OnClickRow(RowOf(p, T4));
+        Assert.Equal(Define.WEAPON_DUMMY_ID, s._tank!.WeaponId);
+        Assert.Equal(0, s._ReplaceFunction.GetCurrentSn_Parts(eAccessories_Tank_parts.eWeapon));
+        Assert.True(p._goNotice.ActiveSelf);
+        Assert.Equal(Text(SOrganizeParts.TEXT_NOTICE_SEARCHTOP), p._goNotice.Transform.Find("Text")!.SceneObject.GetComponent<Engine.UI.UiText>()!.Text);
+        Assert.Equal(220, p._iTotalWeight);
+
+        p.OnClickRow(RowOf(p, T5));
+        Assert.Equal((W1, T5), (s._tank.WeaponId, s._tank.TopId));
+        Assert.Equal(lW1, s._ReplaceFunction.GetCurrentSn_Parts(eAccessories_Tank_parts.eWeapon));
+        Assert.Equal(90 + 340, p._iTotalWeight);
+
+        p.OnClickRow(RowOf(p, T4));
+        Switch(p, UiToggleRef.Weapon);
+        p.OnClickRow(RowOf(p, W5));
+        Assert.Equal((W5, Define.TOP_DUMMY_ID), (s._tank.WeaponId, s._tank.TopId));
+        Assert.Equal(0, s._ReplaceFunction.GetCurrentSn_Parts(eAccessories_Tank_parts.eTop));
+        Assert.Equal(Text(SOrganizeParts.TEXT_NOTICE_WEAPON), p._goNotice.Transform.Find("Text")!.SceneObject.GetComponent<Engine.UI.UiText>()!.Text);
+        int iSent = Updates("0");
+        p.OnClickConfirm();
+        Settle(20);
+        Assert.Contains(Text(SOrganizeParts.TEXT_INCOMPLETE), Toasts());
+        Assert.Equal(iSent, Updates("0"));
+    }
+
+    // The only owned search top is party 2's; its team takes it without a weapon.
+    [Fact]
+    public void A_search_top_is_saved_with_weapon_serial_minus_1()
+    {
+        SOrganize s = OpenOrganize();
+        s.OnTogglePartyNew(1);
+        Settle(30);
+        SOrganizeParts p = OpenPicker(s, 1);
+        STTeamData team = s.ShownTeam!;
+        Row t4 = RowOf(p, T4);
+        Assert.True(t4.bEquiped);
+        p.OnClickRow(RowOf(p, T1));
+        p.OnClickRow(t4);
+        Assert.Equal(Define.WEAPON_DUMMY_ID, s._tank!.WeaponId);
+        ConfirmAndWaitFor(p, "0");
+        Assert.Equal(-1, team.lPartsWeaponSn);
+        Assert.Equal(t4.lPartsSn, team.lPartsTopSn);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void A_set_is_saved_alone_and_a_separate_part_after_it_brings_back_the_parts_before_the_set()
+    {
+        SOrganize s = OpenOrganize();
+        SOrganizeParts p = OpenPicker(s, 0);
+        STTeamData team = s.ShownTeam!;
+        p.OnClickRow(RowOf(p, W5));
+        Row set = RowOf(p, SET1);
+        p.OnClickRow(set);
+        Assert.Equal((W1, T1, L1), (s._tank!.WeaponId, s._tank.TopId, s._tank.LegId));
+        Assert.Equal(set.lPartsSn, s._lOriginSetSn);
+        Assert.All(new[] { eAccessories_Tank_parts.eWeapon, eAccessories_Tank_parts.eTop, eAccessories_Tank_parts.eLeg, eAccessories_Tank_parts.eSet },
+            e => Assert.Equal(set.lPartsSn, s._ReplaceFunction.GetCurrentSn_Parts(e)));
+
+        Switch(p, UiToggleRef.Leg);
+        p.OnClickRow(RowOf(p, L4));
+        Assert.Equal((W5, T1, L4), (s._tank.WeaponId, s._tank.TopId, s._tank.LegId));
+        Assert.Equal(240 + 300, p._iTotalWeight);
+        Assert.Equal(0, s._lOriginSetSn);
+
+        Switch(p, UiToggleRef.Weapon);
+        p.OnClickRow(RowOf(p, SET1));
+        ConfirmAndWaitFor(p, "0");
+        Assert.Equal((set.lPartsSn, 0L, 0L, 0L), (team.lPartsSetSn, team.lPartsWeaponSn, team.lPartsTopSn, team.lPartsLegSn));
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void Back_asks_with_dialog_2003_only_when_the_choice_differs_from_the_saved_team()
+    {
+        SOrganize s = OpenOrganize();
+        SOrganizeParts p = OpenPicker(s, 0);
+        p.OnClickBack(false);
+        _rig.StepUntil(() => !SOrganizeParts._this.Alive(), "the picker left without a question");
+        Assert.False(PopupMetal._this.Alive());
+
+        p = OpenPicker(s, 0);
+        p.OnClickRow(RowOf(p, W5));
+        p.OnClickBack(true);
+        Settle(5);
+        Assert.Equal(Text(SOrganizeParts.TEXT_LEAVE), PopupMetal._this!._text.Text);
+        PopupMetal._this.OnClickNo();
+        Settle(40);
+        Assert.True(SOrganizeParts._this.Alive());
+
+        Settle(20);
+        p.OnClickBack(false);
+        Settle(5);
+        PopupMetal._this!.OnClickYes();
+        _rig.StepUntil(() => !SOrganizeParts._this.Alive(), "the picker left after yes");
+        _rig.StepUntil(() => !Loading.IsActive(), "the spinner gone", 30);
+        Assert.Equal(0, Updates("0"));
+    }
+
+    [Fact]
+    public void An_overweight_team_forced_through_is_refused_with_1097_and_the_cache_stays()
+    {
+        SOrganize s = OpenOrganize();
+        SOrganizeParts p = OpenPicker(s, 0);
+        STTeamData team = s.ShownTeam!;
+        (long, long, long) before = (team.lPartsWeaponSn, team.lPartsTopSn, team.lPartsLegSn);
+        p.OnClickRow(RowOf(p, W5));
+        Switch(p, UiToggleRef.Top);
+        p.OnClickRow(RowOf(p, T5));
+        Switch(p, UiToggleRef.Leg);
+        p.OnClickRow(RowOf(p, L4));
+        Assert.Equal(580, p._iTotalWeight);
+        Assert.Contains("(" + Text(SOrganizeParts.TEXT_MARGIN) + " -100)", s._txtWeight.Text, StringComparison.Ordinal);
+
+        Settle(20);
+        p.OnClickConfirm();
+        Settle(5);
+        Assert.Contains(Text(SOrganizeParts.TEXT_OVER_WEIGHT), Toasts());
+        Assert.Equal(0, Updates("-1097"));
+
+        p.ReqGetParts(team);
+        _rig.StepUntil(() => Updates("-1097") == 1, "the refused save");
+        _rig.StepUntil(() => !Loading.IsActive(), "the failure handled");
+        Assert.Single(_rig.Sandbox.Violations);
+        Assert.Equal(before, (team.lPartsWeaponSn, team.lPartsTopSn, team.lPartsLegSn));
+        Assert.True(SOrganizeParts._this.Alive());
+    }
+
+    [Fact]
+    public void A_foreign_serial_is_refused_by_the_sandbox_and_a_part_of_another_party_with_its_own_code()
+    {
+        SOrganize s = OpenOrganize();
+        STTeamData team = s.ShownTeam!;
+        (long, long, long) before = (team.lPartsWeaponSn, team.lPartsTopSn, team.lPartsLegSn);
+        SharedData.tableMyParts.Add(9_000_001, new STPartsData { lPartsSn = 9_000_001, iPartsId = W5 });
+        SOrganizeParts p = OpenPicker(s, 0);
+        p.OnClickRow(p._listData.Find(r => r.lPartsSn == 9_000_001)!);
+        ConfirmAndWaitFor(p, "-1097");
+        Assert.Single(_rig.Sandbox.Violations);
+        Assert.Equal(before, (team.lPartsWeaponSn, team.lPartsTopSn, team.lPartsLegSn));
+
+        Settle(20);
+        p.OnClickRow(RowOf(p, W4));
+        ConfirmAndWaitFor(p, ((short)Result.Error.UpdateTeamFailedSameParts).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(before, (team.lPartsWeaponSn, team.lPartsTopSn, team.lPartsLegSn));
+        Assert.True(SOrganizeParts._this.Alive());
+    }
+
+    [Fact]
+    public void The_sort_dialog_from_the_picker_reorders_the_list_and_writes_no_file()
+    {
+        SOrganize s = OpenOrganize();
+        SOrganizeParts p = OpenPicker(s, 0);
+        p._sortBar!.OnClickSort();
+        _rig.StepUntil(() => Scene.FindComponent<PopupSortParts>() is not null, "the sort dialog");
+        Settle(5);
+        PopupSortParts d = Scene.FindComponent<PopupSortParts>()!;
+        d._goBasic.Transform.Find("Toggle7")!.SceneObject.GetComponent<Engine.UI.UiToggle>()!.IsOn = true;   // weight
+        d.OnClickOK();
+        _rig.StepUntil(() => Scene.FindComponent<PopupSortParts>() is null, "the dialog closed");
+        Settle(30);
+
+        Assert.Equal(6, SortBar._stSortWeapon!.iBasic);
+        List<Row> shown = p._adapter.GetData();
+        Assert.Equal(W1, shown[0].stParts.iId);
+        Row[] free = [.. shown.Where(r => !r.bUseToOtherTeam)];
+        Assert.Equal(W5, free[0].stParts.iId);
+        Assert.False(File.Exists(Path.Combine(_rig.Data, PopupSortParts.FILE_SORT_WEAPON)));
+
+        p._sortBar.OnClickUpDown();
+        Settle(5);
+        Assert.Equal(W1, p._adapter.GetData()[^1].stParts.iId);
+        Assert.False(File.Exists(Path.Combine(_rig.Data, PopupSortParts.FILE_SORT_WEAPON)));
+    }
+}
