@@ -19,7 +19,7 @@ public partial class SkillPerk
     /// <summary>Skill summons standing at once; content that summons on every trigger cannot flood the field.</summary>
     public const int MAX_LIVE_SUMMONS = 32;
 
-    /// <summary>Who called a field object and for how long; field objects carry no such fields of their own.</summary>
+    /// <summary>Who called a field object and for how long; the life runs on the summoner's frames.</summary>
     public sealed class SummonRecord
     {
         public required FieldObject fieldObject;
@@ -65,6 +65,8 @@ public partial class SkillPerk
         }
         FieldObject fo = SequenceManager.instance.CreateFieldObject(SequenceManager.eCteateFieldObjectType.Skill_FieldObject, caster._eTankSide, 0, eff.iValue1,
             vPos, vRot, Vec3.one, false, iLevel);
+        fo._summonerTank = caster;
+        fo._iSummonerSkillGroupID = eff.iSkillGroupID;
         var record = new SummonRecord { fieldObject = fo, summoner = caster, iSkillGroupID = eff.iSkillGroupID, fCurLife = fLife };
         s_summonedObjects.AddOrUpdate(fo, record);
         // The caster's engine keeps the life; the record may have been applied on another holder.
@@ -87,6 +89,12 @@ public partial class SkillPerk
             r.fCurLife -= fDeltaTime;
             if (r.fCurLife <= 0f)
             {
+                // Removal skips an object whose model is still loading; it goes on the first frame it is active.
+                if (!r.fieldObject.IsActive())
+                {
+                    r.fCurLife = float.Epsilon;
+                    continue;
+                }
                 r.fieldObject.Dead();
                 _listSummonedObject.RemoveAt(i--);
             }

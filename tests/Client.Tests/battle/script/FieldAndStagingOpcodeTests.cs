@@ -319,6 +319,10 @@ public sealed class FieldAndStagingOpcodeTests : IDisposable
         boss._eTankState = Tank.E_TANK_STATE.MAIN;
         Assert.Equal("complete", Run(R(START_BOSS_SKILL, 20, 9001)));
         Assert.NotNull(boss.GetBossSkillMgr()!.GetBossSkillBase(9001));
+        // The started skill runs until its manager ends it.
+        Assert.Equal("complete", Run(R(CHECK_BOSSSKILL_STATE, 20, 0)));
+        Assert.Equal("fail", Run(R(CHECK_BOSSSKILL_STATE, 20, 1)));
+        boss.GetBossSkillMgr()!.StopBossSkill();
         Assert.Equal("fail", Run(R(CHECK_BOSSSKILL_STATE, 20, 0)));
         Assert.Equal("complete", Run(R(CHECK_BOSSSKILL_STATE, 20, 1)));
     }

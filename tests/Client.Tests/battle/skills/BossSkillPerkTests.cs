@@ -34,7 +34,8 @@ public sealed class BossSkillPerkTests : IDisposable
     [Fact]
     public void Boss_skill_use_fires_only_the_members_with_its_trigger()
     {
-        _fx.Tables([new Rule(11, iWhen: 38, aWhat: [(100, 5, 0)]), new Rule(12, iWhen: 3, aWhat: [(100, 7, 0)])],
+        // Code 1 stays in the holder's lists (the 100s are one-off seat-unit additions kept nowhere).
+        _fx.Tables([new Rule(11, iWhen: 38, aWhat: [(1, 5, 0)]), new Rule(12, iWhen: 3, aWhat: [(1, 7, 0)])],
             new Group(50, [11, 12], lot: Client.battle.skills.Tables.SkillGroupData.LotType.eByTurn));
         SkillPerk.UnitSkillPerkData head = BossSkillBase.BuildPerkChain(50)!;
         Assert.False(BossSkillBase.OnUsing_From_BossSkill(_fx.Perk, null));

@@ -272,9 +272,14 @@ public sealed class SkillEffectHitTests : IDisposable
     public void Code_614_puts_a_field_object_15_ahead_of_its_caster_for_its_life()
     {
         Battle();
+        // A field object is set up from its table row and lives once its model loader makes it active.
+        Client.data.SharedData.dicDatas = new Dictionary<string, byte[]> { [FieldObjectData.TABLE] = new Client.data.MasterTableWriter(FieldObjectData.COLUMNS).ToArray() };
+        FieldObjectDataManager.Init();
+        FieldObjectDataManager.data!.param.Add(5, new FieldObjectData.Param { iId = 5, strModelName = "crate", iHP = 100 });
         Add(P, 614, 5, 0, P, 12f, iGroup: 3);
 
         FieldObject fo = BattleTankManager.instance!.GetFieldObjectList().Select(i => i.fieldObject!).Single();
+        fo._eState = FieldObject.E_STATE.eActive;
         Assert.Equal(5, fo._iDataId);
         Assert.Equal(15f, Vec3.Distance(P.Transform.Position, fo.Transform.Position), 3);
         SkillPerk.SummonRecord r = SkillPerk.GetSummonRecord(fo)!;
@@ -288,6 +293,24 @@ public sealed class SkillEffectHitTests : IDisposable
         Frames(E, 1);
         Assert.Equal(0.1f, r.fCurLife);
         Frames(P, 3);
+        Assert.True(fo.IsDead());
+    }
+
+    [Fact]
+    public void A_summoned_field_object_whose_life_ends_while_loading_goes_once_it_is_active()
+    {
+        Battle();
+        Client.data.SharedData.dicDatas = new Dictionary<string, byte[]> { [FieldObjectData.TABLE] = new Client.data.MasterTableWriter(FieldObjectData.COLUMNS).ToArray() };
+        FieldObjectDataManager.Init();
+        FieldObjectDataManager.data!.param.Add(5, new FieldObjectData.Param { iId = 5, strModelName = "crate", iHP = 100 });
+        Add(P, 614, 5, 0, P, 0.1f, iGroup: 3);
+        FieldObject fo = BattleTankManager.instance!.GetFieldObjectList().Select(i => i.fieldObject!).Single();
+        Assert.Same(P, fo._summonerTank);
+
+        Frames(P, 10);
+        Assert.False(fo.IsDead());
+        fo._eState = FieldObject.E_STATE.eActive;
+        Frames(P, 1);
         Assert.True(fo.IsDead());
     }
 
