@@ -22,6 +22,10 @@ public class CommandMapShowcase : Component
 
     protected override void OnUpdate()
     {
+        // The five-second start direction would outlast the showcase's few frames; cut it short.
+        if (!bDone && SBattle.Live is { _eBattleState: SBattle.E_BATTLE_STATE.FADE_IN } && Client.battle.hud.BattleFadeIn._this is { } fade
+            && fade._curUIState is Client.battle.hud.BattleFadeIn.eBattleStartUIState.FadeOut or Client.battle.hud.BattleFadeIn.eBattleStartUIState.FadeIn)
+            fade._fCurTime = Math.Max(fade._fCurTime, Client.battle.hud.BattleFadeIn.END_AT);
         if (bDone || SBattle.Live is not { _eBattleState: SBattle.E_BATTLE_STATE.ATTACK, _uiCommand: { } cmd } battle)
             return;
         if (cmd.PlayerTankForShowcase() is not { } tank)
