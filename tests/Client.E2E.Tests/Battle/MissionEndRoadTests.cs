@@ -64,6 +64,12 @@ public sealed class MissionEndRoadTests : IDisposable
         _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
         _rig.Tap("Canvas/scene/STitle/btnTouch");
         _rig.StepUntil(() => SBase._this.Alive() && !Loading.IsActive(), "the home screen");
+        // A result screen an earlier test left open would pass for this battle's end.
+        if (SBattleResult._this is { } stale)
+        {
+            Scene.Destroy(stale.SceneObject);
+            _rig.Step();
+        }
         _bResultSeen = false;
     }
 
