@@ -2,7 +2,6 @@ using Client.battle.command;
 using Client.battle.field;
 using Client.battle.hud;
 using Client.battle.skills;
-using Client.battle.skills.Tables;
 using Client.battle.tanks;
 using Client.data;
 using Client.data.Masters;
@@ -39,22 +38,10 @@ public sealed class SkillEffectCodeTests : IDisposable
 
     private static SkillPerk Perk(Tank t) => t.GetSkillPerk()!;
 
-    private static Eff Add(Tank holder, int iWhat, int v1, int v2 = 0, Tank? caster = null, float fLife = 0f, int iSeat = -1, int iGroup = 0)
-    {
-        Eff eff = DuelRig.Eff(iWhat, v1, v2, caster ?? holder, fLife);
-        eff.skillData = new SkillData.Param { iId = 900 + iWhat };
-        eff.iUnitIndex = iSeat;
-        eff.iSkillGroupID = iGroup;
-        holder.AddSkillPerkEff(eff);
-        holder.ReBuildCapa(false);
-        return eff;
-    }
+    private static Eff Add(Tank holder, int iWhat, int v1, int v2 = 0, Tank? caster = null, float fLife = 0f, int iSeat = -1, int iGroup = 0) =>
+        DuelRig.AddEff(holder, iWhat, v1, v2, caster, fLife, iSeat, iGroup);
 
-    private static void Frames(Tank t, int n)
-    {
-        for (int i = 0; i < n; i++)
-            Perk(t).UpdateSkillPerk(DuelRig.DT);
-    }
+    private static void Frames(Tank t, int n) => DuelRig.PerkFrames(t, n);
 
     private static int Kept(Tank t)
     {

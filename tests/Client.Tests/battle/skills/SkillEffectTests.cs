@@ -31,14 +31,8 @@ public sealed class SkillEffectTests : IDisposable
 
     private static SkillPerk Perk(Tank t) => t.GetSkillPerk()!;
 
-    private static Eff Add(Tank holder, int iWhat, int v1, int v2 = 0, Tank? caster = null, float fLife = 0f, E_SKILL_CATEGORY eCat = E_SKILL_CATEGORY.None)
-    {
-        Eff eff = DuelRig.Eff(iWhat, v1, v2, caster ?? holder, fLife);
-        eff.skillData = new SkillData.Param { iId = 900 + iWhat, eCategory1 = eCat };
-        holder.AddSkillPerkEff(eff);
-        holder.ReBuildCapa(false);
-        return eff;
-    }
+    private static Eff Add(Tank holder, int iWhat, int v1, int v2 = 0, Tank? caster = null, float fLife = 0f, E_SKILL_CATEGORY eCat = E_SKILL_CATEGORY.None) =>
+        DuelRig.AddEff(holder, iWhat, v1, v2, caster, fLife, eCat: eCat);
 
     [Theory]
     [InlineData(1, 50, 1, 150)]

@@ -1,5 +1,6 @@
 using Client.battle.field;
 using Client.battle.skills;
+using Client.battle.skills.Tables;
 using Client.battle.tanks;
 using Client.data.Masters;
 using Defines;
@@ -59,6 +60,26 @@ internal sealed class DuelRig
 
     public static SkillPerk.SkillPerkEff Eff(int iWhat, int v1, int v2 = 0, Tank? caster = null, float fLife = 0f) =>
         new() { iSkillPerkIndex = iWhat, iValue1 = v1, iValue2 = v2, ownerTank = caster, fLife = fLife };
+
+    /// <summary>Gives <paramref name="holder"/> one effect of code <paramref name="iWhat"/> (from a skill 900 + code) and rebuilds it.</summary>
+    public static SkillPerk.SkillPerkEff AddEff(Tank holder, int iWhat, int v1, int v2 = 0, Tank? caster = null, float fLife = 0f,
+        int iSeat = -1, int iGroup = 0, E_SKILL_CATEGORY eCat = E_SKILL_CATEGORY.None)
+    {
+        SkillPerk.SkillPerkEff eff = Eff(iWhat, v1, v2, caster ?? holder, fLife);
+        eff.skillData = new SkillData.Param { iId = 900 + iWhat, eCategory1 = eCat };
+        eff.iUnitIndex = iSeat;
+        eff.iSkillGroupID = iGroup;
+        holder.AddSkillPerkEff(eff);
+        holder.ReBuildCapa(false);
+        return eff;
+    }
+
+    /// <summary>Runs the tank's perk engine for <paramref name="n"/> frames.</summary>
+    public static void PerkFrames(Tank t, int n)
+    {
+        for (int i = 0; i < n; i++)
+            t.GetSkillPerk()!.UpdateSkillPerk(DT);
+    }
 
     /// <summary>Runs the tank's fixed-step attack work and its frame work for <paramref name="iSteps"/> steps.</summary>
     public static void Steps(Tank t, int iSteps)
