@@ -12,5 +12,7 @@ public static class SortieTemplates
         TemplateCatalog.Register(SceneManager.ScenePath(SSortie.NAME), SSortie.Build);
         TemplateCatalog.Register(SSortie.EfficientAdapter.CELL_TEMPLATE, SSortie.BuildCellTeam);
         PopupTraining.RegisterTemplates();
+        TemplateCatalog.Register(SceneManager.ScenePath(SItem.SCENE), SItem.Build);
+        TemplateCatalog.Register(SItem.CELL_TEMPLATE, SItem.BuildCell);
     }
 }
