@@ -7,6 +7,7 @@ using Client.data.Masters;
 using Client.data.Text;
 using Client.features.tutorial;
 using Defines;
+using Engine.SceneGraph;
 using Engine.UI;
 using GameProtocol;
 
@@ -156,6 +157,11 @@ public partial class SSortie
             Debug.Log("res.Lists was null///There was not exist any friends");
         }
         _IsSettingFiveTeamOnly = false;
+        if (FriendList._this.Alive())
+        {
+            FriendList._this!.RedrawCell();
+            Loading.HideSpin();
+        }
     }
 
     public static bool IsSupport(STTeamData t) => t.iTeamType is 1 or 2;

@@ -229,7 +229,6 @@ public partial class SSortie
     public bool OnClickFriendSlot1()
     {
         Loading.ShowSpin();
-        // The support friend list lands with the sortie sub-screens; without it nothing opens.
         if (App.sceneManager.AddSubScene(SceneObject, "SSortie/FriendList", true, false, [_listBattleFriends, _stBaseMission]) is null)
             Loading.HideSpin();
         return true;
@@ -365,8 +364,13 @@ public partial class SSortie
 
     public void OnClickMapView()
     {
-        // TODO: the map view lands with the sortie sub-screens.
-        Debug.Log("OnClickMapView");
+        Loading.ShowSpin();
+        _imgMapviewLock?.SceneObject.SetActive(true);
+        if (MapView.Create(SceneObject) is null)
+        {
+            _imgMapviewLock?.SceneObject.SetActive(false);
+            Loading.HideSpin();
+        }
     }
 
     public void OnClickRaidChatSetting() =>

@@ -51,6 +51,9 @@ public partial class SSortie
         // The sort frame last: opened, it lies over the panel.
         s._sortFrame = SortTemplates.AddSortFrame(ctx, s._goRight, SortFrame.E_SortKinds.STANDARD, 0, E_PARAMETER_TYPE.UNITS, 320, 262);
         s._backFrame = BackFrameTemplates.AddBackFrameEx(ctx, root);
+        SceneObject mapLock = UiBuild.Full(ctx, root, "imgMapviewLock");
+        s._imgMapviewLock = UiBuild.Image(ctx, mapLock, new Color(0, 0, 0, 0), raycast: true);
+        mapLock.SetActive(false);
         return root;
     }
 

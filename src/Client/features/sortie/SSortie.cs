@@ -423,7 +423,10 @@ public partial class SSortie : NUIGameScene, ISSortieSink
                 if (aParam.Length > 1 && aParam[0] is true && aParam[1] is object[] { Length: > 0 } ao && ao[0] is int iSlot)
                     Net()?.ReqItemSlotUnlock((byte)iSlot);
                 break;
-            case "SRaidMissionChatting" or "PopupRec2" or "SFriendDetail" or "PopupError":
+            case "SFriendDetail":
+                ReturnFromFriendDetail();
+                break;
+            case "SRaidMissionChatting" or "PopupRec2" or "PopupError":
                 break;
             default:
                 if (aParam.Length >= 2 && aParam[1] is bool bSaved)

@@ -14,5 +14,12 @@ public static class SortieTemplates
         PopupTraining.RegisterTemplates();
         TemplateCatalog.Register(SceneManager.ScenePath(SItem.SCENE), SItem.Build);
         TemplateCatalog.Register(SItem.CELL_TEMPLATE, SItem.BuildCell);
+        TemplateCatalog.Register(SceneManager.ScenePath(FriendList.SCENE), SortieSubTemplates.FriendList);
+        TemplateCatalog.Register(FriendList.EfficientAdapter.CELL_TEMPLATE, SortieSubTemplates.CellFriends);
+        TemplateCatalog.Register(SceneManager.ScenePath(FriendCategoryList.SCENE), SortieSubTemplates.FriendCategoryList);
+        TemplateCatalog.Register(FriendCategoryList.EfficientAdapter.CELL_TEMPLATE, SortieSubTemplates.CellFriendMissionCategory);
+        TemplateCatalog.Register(SceneManager.ScenePath(SRandomFriendTeam.SCENE), SortieSubTemplates.SRandomFriendTeam);
+        TemplateCatalog.Register(SRandomFriendTeam.EfficientAdapter.CELL_TEMPLATE, SortieSubTemplates.CellRandomFriendTeam);
+        TemplateCatalog.Register(MapView.TEMPLATE, MapView.Build);
     }
 }
