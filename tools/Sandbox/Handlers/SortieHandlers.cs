@@ -9,6 +9,7 @@ namespace Sandbox.Handlers;
 internal static class SortieHandlers
 {
     public const int BagSlots = 5;
+    public const int WeaponTypeBits = 1022;
 
     public static void Register(Dispatcher d)
     {
@@ -81,9 +82,10 @@ internal static class SortieHandlers
 
     private static UpdateFriendWeaponTypeRes UpdateFriendWeaponType(Ctx ctx, UpdateFriendWeaponTypeReq req)
     {
-        if (req.FriendWeaponType is < 0 or > 8)
+        // One bit per weapon type from 2 to 512; bits outside them travel along unchanged.
+        if (req.FriendWeaponType < 0 || (req.FriendWeaponType & WeaponTypeBits) == 0)
         {
-            ctx.Violation(nameof(req.FriendWeaponType), $"{req.FriendWeaponType} is no weapon genre");
+            ctx.Violation(nameof(req.FriendWeaponType), $"{req.FriendWeaponType} names no weapon type");
             return ctx.Fail<UpdateFriendWeaponTypeRes>(Result.Error.ServerApiParameterError);
         }
 
@@ -144,11 +146,12 @@ internal static class SortieHandlers
             return ctx.Fail<FriendRequestRes>(Result.Error.ServerApiParameterError);
         }
 
-        if (!ctx.Account.FriendRequests.Contains(req.ToSuid))
+        if (ctx.Account.FriendRequests.Contains(req.ToSuid))
         {
-            ctx.Edit().FriendRequests.Add(req.ToSuid);
+            return ctx.Fail<FriendRequestRes>(Result.Error.FriendAlreadyRequested);
         }
 
+        ctx.Edit().FriendRequests.Add(req.ToSuid);
         return new FriendRequestRes();
     }
 
@@ -179,6 +182,12 @@ internal static class SortieHandlers
         int weaponType = ctx.Account.FriendWeaponType;
         var teams = players.Where(p => p.Teams.Count > 0).Select(p => p.Teams[0]).ToList();
         var random = players.Count == 0 || players[^1].Teams.Count == 0 ? null : players[^1].Teams[^1];
+        // Parts carry no genre here: a stored filter picks its own team among all offered ones, the same each time.
+        var all = players.SelectMany(p => p.Teams).ToList();
+        if ((weaponType & WeaponTypeBits) != 0 && all.Count > 0)
+        {
+            random = all[(weaponType >> 1) % all.Count];
+        }
         return new GetBattleFriendListRes
         {
             TeamFourList = teams.Count == 0 ? null : teams.Take(4).ToList(),
