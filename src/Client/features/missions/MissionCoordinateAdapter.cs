@@ -201,6 +201,8 @@ public class MissionCoordinateAdapter : NUIShuttleAdapter
             c2.Enter(lm[iPosition], iShuttleIdx);
         else if (o.GetComponent<CellEventBannerList>() is { } cb && _listEventBanner is { } lb && iPosition < lb.Count)
             cb.Enter(lb[iPosition]);
+        else if (o.GetComponent<CellDailyMission>() is { } cd && _listMission is { } ld && iPosition < ld.Count)
+            cd.Enter(ld[iPosition], iPosition);
         else if (o.GetComponent<CellMission3>() is { } c3 && _stMission is not null)
             c3.Enter(_stMission, iShuttleIdx);
         yield return null;

@@ -28,6 +28,10 @@ public static class MissionTemplates
         TemplateCatalog.Register(p + MissionCoordinateAdapter.CELL_MISSION3, CellMission3.Build);
         TemplateCatalog.Register(p + MissionCoordinateAdapter.CELL_EVENT_BANNER_LIST, BuildCellEventBannerList);
         TemplateCatalog.Register(p + PopupFuelList.CELL, CellFuelList.Build);
+        TemplateCatalog.Register(SceneManager.ScenePath(SMission.SCENE_SUB_LIST), SMissionSub.Build);
+        TemplateCatalog.Register(SceneManager.ScenePath(SMission.SCENE_DAILY_LIST), DailyMissionListPopup.Build);
+        TemplateCatalog.Register(p + MissionCoordinateAdapter.CELL_DAILY, CellDailyMission.Build);
+        TemplateCatalog.Register(p + DailyMissionListPopup.CELL, CellDailyLong.Build);
     }
 
     internal static SceneObject BuildCellMission1(BuildContext ctx)

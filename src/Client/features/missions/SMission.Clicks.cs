@@ -76,10 +76,9 @@ public partial class SMission
     private void ClickEvent(UiRect rtCell)
     {
         Loading.ShowSpin();
-        if (ScreenSinks.IsLive<ISMissionSubSink>())
+        if (SMissionSub._this is { } sub)
         {
-            // The sub-list's own cells arrive with it and are routed there.
-            Loading.HideSpin();
+            sub.OnClickCell(rtCell);
             return;
         }
         if (rtCell.SceneObject.GetComponent<CellEventBannerList>()?._stData is not { } entry)
@@ -182,8 +181,8 @@ public partial class SMission
         {
             if (!bYes)
             {
-                // The daily list popup arrives with the sub-list; its missing template is reported then.
-                App.sceneManager.AddSubScene(SceneObject, SCENE_DAILY_LIST, true, false, [iGenre == 2 ? _listEventFever : _listDaily, iGenre]);
+                List<STBaseMission> fever = SMissionSub._this?._listEventFever ?? _listEventFever, daily = SMissionSub._this?._listDaily ?? _listDaily;
+                App.sceneManager.AddSubScene(SceneObject, SCENE_DAILY_LIST, true, false, [iGenre == 2 ? fever : daily, iGenre]);
                 return;
             }
             _strDailyName = SafeFormat(MissionTexts.Text(4027), MissionTexts.Episode(m.iEpisodeId));
@@ -193,6 +192,12 @@ public partial class SMission
             return;
         }
         Loading.ShowSpin();
+        // The unlock notice closed: the open sub-list shows the unlocked daily.
+        if (SMissionSub._this is { } sub)
+        {
+            sub.SetList(E_MISSION.EVENT, true);
+            return;
+        }
         _IsResponseList = false;
         _IsDailyPop = true;
         _listDaily.Clear();
