@@ -145,14 +145,20 @@ public partial class SBattleResult
         SetFriendPopUp();
     }
 
-    /// <summary>
-    /// The offer of a friend request to a random friend. The offer dialog is not in this build yet, so each
-    /// random friend's slot is emptied without an offer and the state moves on.
-    /// </summary>
+    /// <summary>The friend request offer for the next guest still kept; with none left the state moves on.</summary>
     public void SetFriendPopUp()
     {
-        _stRequestFriendteam[0] = null;
-        _stRequestFriendteam[1] = null;
+        for (int k = 0; k < _stRequestFriendteam.Length; k++)
+        {
+            if (_stRequestFriendteam[k] is not { } team)
+                continue;
+            _stRequestFriendteam[k] = null;
+            if (Client.features.community.PopupFriendRequest.InstantiatePopup(SceneObject, "", null, false, E_POPUP.YES_NO, team, null) is { } popup)
+            {
+                popup.Transform.SetAsLastSibling();
+                return;
+            }
+        }
         ChangeState(eResultState.eNextScene);
     }
 
