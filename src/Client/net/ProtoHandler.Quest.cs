@@ -42,7 +42,7 @@ public partial class ProtoHandler
     {
         if (Failed(nameof(ResAchievementList), result))
             return;
-        ScreenSinks.Live<ISQuestSink>()?.ResAchievementList(res);
+        ScreenSinks.Live<ISQuestSink>()?.ResAchievementList(res, req?.StateType ?? 1);
         Loading.HideSpin(false);
     }
 

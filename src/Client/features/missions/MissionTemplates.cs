@@ -32,6 +32,10 @@ public static class MissionTemplates
         TemplateCatalog.Register(SceneManager.ScenePath(SMission.SCENE_DAILY_LIST), DailyMissionListPopup.Build);
         TemplateCatalog.Register(p + MissionCoordinateAdapter.CELL_DAILY, CellDailyMission.Build);
         TemplateCatalog.Register(p + DailyMissionListPopup.CELL, CellDailyLong.Build);
+        TemplateCatalog.Register(SceneManager.ScenePath(SQuest.NAME), SQuest.Build);
+        TemplateCatalog.Register(SQuest.CELL_QUEST, SQuest.BuildCellQuest);
+        TemplateCatalog.Register(SQuest.CELL_ACHIEVE, SQuest.BuildCellAchieve);
+        QuestPopups.Register();
     }
 
     internal static SceneObject BuildCellMission1(BuildContext ctx)

@@ -49,7 +49,8 @@ public interface ISQuestSink
 
     void ResQuestReward(QuestRewardRes? res);
 
-    void ResAchievementList(AchievementListRes? res);
+    /// <summary><paramref name="StateType"/> is the one the request asked for: open (1) or received (2).</summary>
+    void ResAchievementList(AchievementListRes? res, byte StateType);
 
     void ResAchievementReward(AchievementRewardRes? res);
 }

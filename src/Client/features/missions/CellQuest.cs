@@ -1,0 +1,104 @@
+using Client.core.Screens;
+using Client.core.UI;
+using Client.data;
+using Client.data.Masters;
+using Client.data.Text;
+using Engine.Assets;
+using Engine.SceneGraph;
+using Engine.UI;
+using GameProtocol;
+
+namespace Client.features.missions;
+
+/// <summary>A quest: state frame and icon, period letter, time left, texts, reward picture and progress.</summary>
+public class CellQuest : NUIObject
+{
+    public static CellQuest? _selected;
+    public static string _str16207 = "", _str16208 = "", _str16209 = "", _str16210 = "", _str16211 = "";
+
+    public QuestByteData.Param? _stQuest;
+    public UiButton? _btnCell;
+    public UiText? _textBox;
+    public UiText? _text1;
+    public UiText? _text1_2;
+    public UiText? _text2;
+    public UiImage? _imgBox;
+    public UiImage? _imgBoxDays;
+    public UiImage? _imgGaugeBG;
+    public UiImage? _imgGauge;
+    public UiImage? _imgReward;
+    public Sprite?[] _asprBox = [];
+    public Sprite?[] _asprCell = [];
+    public Sprite?[] _asprDays = [];
+
+    public void Enter(QuestByteData.Param stQuest)
+    {
+        ArgumentNullException.ThrowIfNull(stQuest);
+        if (_asprCell.Length == 0)
+        {
+            _str16207 = MissionTexts.Text(16207);
+            _str16208 = MissionTexts.Text(16208);
+            _str16209 = MissionTexts.Text(16209);
+            _str16210 = MissionTexts.Text(16210);
+            _str16211 = MissionTexts.Text(16211);
+            _asprBox = QuestSprites.Box();
+            _asprCell = QuestSprites.Cell();
+            _asprDays = QuestSprites.Load("img/quest/letter_day", "img/quest/letter_day_clear", "img/quest/letter_week", "img/quest/letter_week_clear");
+        }
+        _stQuest = stQuest;
+        QuestSprites.Enable(true, _imgBox, _imgBoxDays, _imgGaugeBG, _imgGauge);
+        int iState = (int)stQuest.eQuestState;
+        QuestSprites.StateLook(_btnCell, _imgBox, _asprCell, _asprBox, iState);
+        bool bCleared = false;
+        switch (stQuest.eQuestState)
+        {
+            case QuestState.Received:
+                QuestSprites.HideReward(_imgReward, true);
+                bCleared = true;
+                break;
+            case QuestState.Completed or QuestState.InProgress:
+                QuestSprites.ShowReward(_imgReward, stQuest.strIconId + QuestRules.IconSuffix(stQuest.listReward));
+                bCleared = stQuest.eQuestState == QuestState.Completed;
+                break;
+        }
+        int iLetter = QuestRules.LetterIndex(stQuest.iQuestId, bCleared);
+        if (_imgBoxDays is not null && iLetter < _asprDays.Length && _asprDays[iLetter] is { } letter)
+            AppUI.SetImage(_imgBoxDays, letter, true);
+        (int iText, int iValue) = DailyTimeText.Of(stQuest.dtEndDate.Ticks, SharedData.lServerTimeTick);
+        string strFormat = iText switch { DailyTimeText.TEXT_DAYS => _str16209, DailyTimeText.TEXT_HOURS => _str16210, _ => _str16211 };
+        SetText(_textBox, SMission.SafeFormat(strFormat, iValue));
+        TextManager.Data row = TextManager.Get(stQuest.iQuestId, TextManager.E_TYPE.QUEST);
+        SetText(_text1, row.strText);
+        SetText(_text1_2, row.strText2);
+        SetText(_text2, QuestRules.Progress(_str16208, _str16207, stQuest.iRequireCount, stQuest.iQuestCount));
+        if (_imgGauge is not null)
+            _imgGauge.FillAmount = stQuest.iQuestCount == 0 ? 0 : (float)stQuest.iRequireCount / stQuest.iQuestCount;
+    }
+
+    public void Out()
+    {
+        QuestSprites.Enable(false, _imgBox, _imgBoxDays, _imgGaugeBG, _imgGauge);
+        QuestSprites.HideReward(_imgReward, true);
+    }
+
+    public void AddListener(Func<UiRect, bool> func)
+    {
+        ArgumentNullException.ThrowIfNull(func);
+        _btnCell?.OnClick.AddListener(() => func((UiRect)Transform));
+    }
+
+    public void RedrawSelected()
+    {
+        if (_selected.Alive() && _selected!._btnCell is { } old)
+            old.Interactable = true;
+        if (_btnCell is not null)
+            _btnCell.Interactable = false;
+        _selected = this;
+    }
+
+    private static void SetText(UiText? t, string str)
+    {
+        if (t is not null)
+            AppUI.SetText(t, str);
+    }
+}

@@ -1,0 +1,164 @@
+using System.Collections;
+using Client.core;
+using Client.core.Lists;
+using Client.core.UI;
+using Client.data.Masters;
+using Client.features.tutorial;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.features.missions;
+
+public partial class SQuest
+{
+    public const string CELL_QUEST = "Prefab/Scene/SQuest/CellQuest";
+    public const string CELL_ACHIEVE = "Prefab/Scene/SQuest/CellAchieve";
+
+    /// <summary>Eight recycled rows, 106 apart, of quest or achievement cells.</summary>
+    public class EfficientAdapter : NUIShuttleAdapter
+    {
+        public List<QuestByteData.Param> _listQuest = [];
+        public List<AchievementByteData.Param> _listAchieve = [];
+        public E_STATE _eState = E_STATE.QUEST;
+        private E_STATE _eProtoState = E_STATE.QUEST;
+
+        public void SetQuest(List<QuestByteData.Param> list)
+        {
+            _listQuest = list ?? [];
+            _eState = E_STATE.QUEST;
+        }
+
+        public void SetAchieve(List<AchievementByteData.Param> list)
+        {
+            _listAchieve = list ?? [];
+            _eState = E_STATE.ARCHIEVE;
+        }
+
+        public override int getCount() => _eState == E_STATE.QUEST ? _listQuest.Count : _listAchieve.Count;
+
+        public override int getShuttleCount() => 8;
+
+        public override float getShuttleWidth() => 106;
+
+        public override UiRect? getPrefab(ref UiRect? rtProto)
+        {
+            // The cell kind changes with the tab: a prototype of the other kind is made anew.
+            if (rtProto.Alive() && _eProtoState == _eState)
+                return rtProto;
+            _eProtoState = _eState;
+            rtProto = null;
+            return LoadPrefab(ref rtProto, _eState == E_STATE.QUEST ? CELL_QUEST : CELL_ACHIEVE);
+        }
+
+        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
+        {
+            UiRect cell = NewCell(rtProto!, iShuttleIdx);
+            if (cell.SceneObject.GetComponent<CellQuest>() is { } q)
+                q.AddListener(static rt => _this.OrNull()?.OnClickCellQuest(rt) ?? false);
+            else
+                cell.SceneObject.GetComponent<CellAchieve>()?.AddListener(static rt => _this.OrNull()?.OnClickCellAchieve(rt) ?? false);
+            return cell;
+        }
+
+        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
+        {
+            ArgumentNullException.ThrowIfNull(rtCell);
+            if (_eState == E_STATE.QUEST && iPosition >= 0 && iPosition < _listQuest.Count)
+                rtCell.SceneObject.GetComponent<CellQuest>()?.Enter(_listQuest[iPosition]);
+            else if (_eState == E_STATE.ARCHIEVE && iPosition >= 0 && iPosition < _listAchieve.Count)
+                rtCell.SceneObject.GetComponent<CellAchieve>()?.Enter(_listAchieve[iPosition]);
+            yield return null;
+        }
+
+        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
+        {
+            ArgumentNullException.ThrowIfNull(rtCell);
+            rtCell.SceneObject.GetComponent<CellQuest>()?.Out();
+            rtCell.SceneObject.GetComponent<CellAchieve>()?.Out();
+            yield return null;
+        }
+
+        public override void OnCompleteDataSetChanged()
+        {
+            Debug.Log("OnCompleteDataSetChanged");
+            if (!TutorialManager.ReqTutorialBitCheck(TUTORIAL_BIT))
+                Client.core.Dialogs.Loading.HideSpin();
+        }
+    }
+
+    internal static SceneObject Build(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Full(ctx, null, NAME);
+        SQuest s = ctx.Add<SQuest>(root);
+        s._goBG = UiBuild.Full(ctx, root, "BG");
+        UiBuild.Image(ctx, s._goBG, new Color(0.08f, 0.1f, 0.14f, 1f), raycast: true);
+        s._goLeft = UiBuild.Full(ctx, root, "Left");
+        SceneObject board = UiBuild.Node(ctx, s._goLeft, "Board", -390, -20, 300, 520);
+        UiBuild.Image(ctx, board, UiBuild.PanelColor);
+        s._goRight = UiBuild.Full(ctx, root, "Right");
+        SceneObject bg = UiBuild.Node(ctx, s._goRight, "BG", 150, -20, 760, 560);
+        UiBuild.Image(ctx, bg, UiBuild.PanelColor, raycast: true);
+        SceneObject group = UiBuild.Node(ctx, bg, "ToggleGroup", 0, 245, 740, 56);
+        UiToggleGroup g = ctx.Add<UiToggleGroup>(group);
+        for (int i = 0; i < 3; i++)
+        {
+            SceneObject tog = UiBuild.Node(ctx, group, "Tog" + i, -250 + i * 250, 0, 240, 52);
+            UiImage face = UiBuild.Image(ctx, tog, UiBuild.FrameColor, raycast: true);
+            UiToggle t = ctx.Add<UiToggle>(tog);
+            t.TargetGraphic = face;
+            t.Group = g;
+            UiImage on = UiBuild.Image(ctx, UiBuild.Node(ctx, tog, "On", 0, 0, 240, 52), UiBuild.ButtonColor);
+            t.Graphic = on;
+            UiBuild.Label(ctx, tog, "Text", 0, 0, 240, 52, 22, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
+            t.OnValueChanged.AddListener(_ => _this.OrNull()?.OnToggle(t));
+        }
+        s._textListTitle = UiBuild.Label(ctx, bg, "txtListTitle", 0, 195, 720, 36, 22, TextAnchor.MiddleLeft, MissionViews.TextColor);
+        s._listview = MissionViews.List(ctx, bg, "ListView", 0, -60, 740, 460);
+        BackFrameTemplates.AddBackFrame(ctx, root);
+        return root;
+    }
+
+    private static SceneObject CellRoot(BuildContext ctx, string name, out UiButton btn)
+    {
+        SceneObject root = MissionViews.CellRoot(ctx, name, 720, 100, out btn);
+        return root;
+    }
+
+    internal static SceneObject BuildCellQuest(BuildContext ctx)
+    {
+        SceneObject root = CellRoot(ctx, nameof(CellQuest), out UiButton btn);
+        CellQuest c = ctx.Add<CellQuest>(root);
+        c._btnCell = btn;
+        FillCell(ctx, root, out c._imgBox, out c._text1, out c._text1_2, out c._text2, out c._textBox, out c._imgGaugeBG, out c._imgGauge, out c._imgReward);
+        c._imgBoxDays = MissionViews.Mark(ctx, root, "imgBoxDays", -300, -80, 40, 24, UiBuild.ButtonColor);
+        return root;
+    }
+
+    internal static SceneObject BuildCellAchieve(BuildContext ctx)
+    {
+        SceneObject root = CellRoot(ctx, nameof(CellAchieve), out UiButton btn);
+        CellAchieve c = ctx.Add<CellAchieve>(root);
+        c._btnCell = btn;
+        FillCell(ctx, root, out c._imgBox, out c._text1, out c._text1_2, out c._text2, out c._textBox, out c._imgGaugeBG, out c._imgGauge, out c._imgReward);
+        return root;
+    }
+
+    private static void FillCell(BuildContext ctx, SceneObject root, out UiImage? imgBox, out UiText? text1, out UiText? text1_2, out UiText? text2,
+        out UiText? textBox, out UiImage? gaugeBG, out UiImage? gauge, out UiImage? reward)
+    {
+        Color t = MissionViews.TextColor;
+        imgBox = MissionViews.Mark(ctx, root, "imgBox", -310, -40, 56, 56, new Color(0.5f, 0.6f, 0.75f));
+        text1 = UiBuild.Label(ctx, root, "text1", -60, -25, 420, 30, 20, TextAnchor.MiddleLeft, t);
+        text1_2 = UiBuild.Label(ctx, root, "text1_2", -60, -52, 420, 24, 16, TextAnchor.MiddleLeft, t);
+        textBox = UiBuild.Label(ctx, root, "textBox", 230, -22, 200, 26, 16, TextAnchor.MiddleRight, t);
+        gaugeBG = MissionViews.Mark(ctx, root, "imgGaugeBG", -60, -80, 420, 12, new Color(0.1f, 0.1f, 0.12f));
+        SceneObject fill = UiBuild.Node(ctx, root, "imgGauge", -60, -80, 420, 12);
+        gauge = UiBuild.Image(ctx, fill, UiBuild.ButtonColor);
+        gauge.Type = ImageType.Filled;
+        gauge.FillMethod = FillMethod.Horizontal;
+        text2 = UiBuild.Label(ctx, root, "text2", 230, -60, 200, 26, 18, TextAnchor.MiddleRight, t);
+        reward = MissionViews.Mark(ctx, root, "imgReward", 310, -50, 70, 70, Color.white);
+    }
+}

@@ -1,0 +1,135 @@
+using Client.core.Screens;
+using Client.core.UI;
+using Client.data;
+using Client.data.Masters;
+using Client.features.missions;
+using Client.Testing;
+using Engine.SceneGraph;
+using Engine.Templates;
+using GameProtocol;
+
+namespace Client.Tests.features.missions;
+
+public sealed class SQuestTests : IDisposable
+{
+    private readonly ScreenRig _rig = new();
+    private SQuest _q = null!;
+
+    public SQuestTests()
+    {
+        SharedData.Init();
+        BackFrameTemplates.RegisterBackFrameTemplates();
+        MissionTemplates.RegisterTemplates();
+        QuestByteManager.questData = new QuestByteData();
+        AchievementByteManager.achieveData = new AchievementByteData();
+        foreach (int id in new[] { 1001, 1002, 2001 })
+            QuestByteManager.questData.param.Add(id, new QuestByteData.Param { iQuestId = id, iQuestCount = 3 });
+        foreach (int id in new[] { 1, 2, 3 })
+            AchievementByteManager.achieveData.param.Add(id, new AchievementByteData.Param { iAchievementId = id, iAchieveCount = 5 });
+    }
+
+    public void Dispose()
+    {
+        QuestByteManager.questData = null;
+        AchievementByteManager.achieveData = null;
+        _rig.Dispose();
+    }
+
+    private void Open()
+    {
+        SceneObject go = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(SQuest.NAME))!, _rig.H.Get("Canvas/scene").Transform);
+        _q = go.GetComponent<SQuest>()!;
+        _q.SetPreStartParams([]);
+        Steps(5);
+    }
+
+    private void Steps(int n)
+    {
+        for (int i = 0; i < n; i++)
+            _rig.H.Step();
+    }
+
+    private static AchievementData A(int id, AchievementState e) => new() { AchievementId = id, AchievementState = e, RequireCount = 5 };
+
+    [Fact]
+    public void Quests_count_the_completed_ones_on_arrival_and_skip_ids_the_table_lacks()
+    {
+        Open();
+        _q.ResQuestList(new QuestListRes
+        {
+            QuestList =
+            [
+                new QuestData { QuestId = 1001, QuestState = QuestState.Completed, RequireCount = 3 },
+                new QuestData { QuestId = 4242, QuestState = QuestState.Completed },
+                new QuestData { QuestId = 2001, QuestState = QuestState.InProgress, RequireCount = 1 },
+            ],
+        });
+        Assert.Equal([1001, 2001], _q._listQuest.Select(r => r.iQuestId));
+        Assert.Equal(1, _q._iQuestCompleteCount);
+        Assert.EndsWith(" 1/2", _q._textListTitle!.Text);
+
+        _q.ResQuestReward(new QuestRewardRes { Quest = new QuestData { QuestId = 1001, QuestState = QuestState.Received, RequireCount = 3 } });
+        Assert.Equal(QuestState.Received, _q._listQuest[0].eQuestState);
+        Assert.EndsWith(" 1/2", _q._textListTitle!.Text);
+    }
+
+    [Fact]
+    public void An_achievement_list_is_filed_by_the_tab_that_asked_not_the_one_shown()
+    {
+        Open();
+        _q._iToggle = 2;
+        _q.ResAchievementList(new AchievementListRes { AchievementList = [A(1, AchievementState.Completed), A(2, AchievementState.InProgress)] }, 1);
+        Assert.Equal([1, 2], _q._listAchieve.Select(r => r.iAchievementId));
+        Assert.Empty(_q._listAchieveComplete);
+        Assert.True(_q._bReqAchieve);
+        Assert.False(_q._bReqAchieveComplete);
+
+        _q.ResAchievementList(new AchievementListRes { AchievementList = [A(3, AchievementState.Received)] }, 2);
+        Assert.Equal([3], _q._listAchieveComplete.Select(r => r.iAchievementId));
+
+        _q.ResAchievementReward(new AchievementRewardRes { Achievement = A(1, AchievementState.Received), TitleId = -1 });
+        Assert.Equal([2], _q._listAchieve.Select(r => r.iAchievementId));
+        Assert.Equal([3, 1], _q._listAchieveComplete.Select(r => r.iAchievementId));
+        Assert.Empty(SharedData.listTitle);
+    }
+
+    [Theory]
+    [InlineData(1999, false, 0)]
+    [InlineData(2000, false, 2)]
+    [InlineData(2999, true, 3)]
+    [InlineData(3000, true, 1)]
+    public void Quests_2000_to_2999_are_weekly(int iId, bool bCleared, int iLetter) => Assert.Equal(iLetter, QuestRules.LetterIndex(iId, bCleared));
+
+    [Fact]
+    public void A_part_reward_names_its_picture_with_its_look()
+    {
+        Assert.Equal("_3", QuestRules.IconSuffix([new ObjectData { ObjectKind = 7, ObjectParam = 3 }]));
+        Assert.Equal("", QuestRules.IconSuffix([new ObjectData { ObjectKind = 5, ObjectParam = 3 }]));
+        Assert.Equal("", QuestRules.IconSuffix([]));
+        Assert.Equal("1203_2", PopupQuestReward.IconId(new ObjectData { ObjectId = 1203, ObjectParam = 2 }));
+    }
+
+    [Theory]
+    [InlineData(true, 1, "SQuest/PopupQuestReward")]
+    [InlineData(true, 2, "SQuest/PopupQuestReward2")]
+    [InlineData(true, 3, "SQuest/PopupQuestReward")]
+    [InlineData(false, 2, "SQuest/PopupQuestReward")]
+    public void Only_a_quest_with_two_rewards_opens_the_two_slot_dialog(bool bQuest, int iRewards, string strName) =>
+        Assert.Equal(strName, QuestRules.RewardPopupName(bQuest, iRewards));
+
+    [Theory]
+    [InlineData(new object[] { "Notice", 0 }, true, 0)]
+    [InlineData(new object[] { "Notice", 2 }, true, 2)]
+    [InlineData(new object[] { "Notice", 2 }, false, 1)]
+    [InlineData(new object[] { "Notice", 7 }, true, 1)]
+    [InlineData(new object[] { "Notice" }, true, 1)]
+    [InlineData(new object[0], true, 1)]
+    public void A_notice_opens_its_tab_only_after_the_tutorial_and_unknown_tabs_open_quests(object[] aoParam, bool bBit, int iTab) =>
+        Assert.Equal(iTab, QuestRules.NoticeTab(aoParam, bBit));
+
+    [Theory]
+    [InlineData(3, 3, "done")]
+    [InlineData(1, 3, "got 1/3")]
+    [InlineData(7, 3, "got 3/3")]
+    public void Progress_caps_the_count_at_the_target(int iRequire, int iTarget, string str) => Assert.Equal(str, QuestRules.Progress("done", "got", iRequire, iTarget));
+}
