@@ -200,7 +200,7 @@ public sealed class ExchangeRoutingTests : IDisposable
         { "QuestList", "", 0, "", 1 },
         { "QuestReward", "SQuest", 0, "SQuest.ResQuestReward(QuestRewardRes)", 0 },
         { "QuestReward", "", 0, "", 1 },
-        { "AchievementList", "SQuest", 0, "SQuest.ResAchievementList(AchievementListRes)", 1 },
+        { "AchievementList", "SQuest", 0, "SQuest.ResAchievementList(AchievementListRes,Byte)", 1 },
         { "AchievementReward", "", 0, "", 1 },
         { "AchievementReward", "SQuest", -6, "", 1 },
     };

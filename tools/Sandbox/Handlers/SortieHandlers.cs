@@ -186,7 +186,7 @@ internal static class SortieHandlers
         var all = players.SelectMany(p => p.Teams).ToList();
         if ((weaponType & WeaponTypeBits) != 0 && all.Count > 0)
         {
-            random = all[(weaponType >> 1) % all.Count];
+            random = all[((weaponType >> 1) + all.Count - 1) % all.Count];
         }
         return new GetBattleFriendListRes
         {

@@ -64,7 +64,7 @@ public class CellAchieve : NUIObject
     public void AddListener(Func<UiRect, bool> func)
     {
         ArgumentNullException.ThrowIfNull(func);
-        _btnCell?.OnClick.AddListener(() => func((UiRect)Transform));
+        MissionLayout.OwnClick(_btnCell)?.AddListener(() => func((UiRect)Transform));
     }
 
     public void RedrawSelected()

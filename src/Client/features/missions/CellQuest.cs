@@ -84,7 +84,7 @@ public class CellQuest : NUIObject
     public void AddListener(Func<UiRect, bool> func)
     {
         ArgumentNullException.ThrowIfNull(func);
-        _btnCell?.OnClick.AddListener(() => func((UiRect)Transform));
+        MissionLayout.OwnClick(_btnCell)?.AddListener(() => func((UiRect)Transform));
     }
 
     public void RedrawSelected()

@@ -45,6 +45,6 @@ public class CellFriendMissionCategory : NUIObject
     public void AddListener(Func<UiRect, bool> func)
     {
         ArgumentNullException.ThrowIfNull(func);
-        GetComponent<UiButton>()?.OnClick.AddListener(() => func((UiRect)Transform));
+        Client.features.missions.MissionLayout.OwnClick(GetComponent<UiButton>())?.AddListener(() => func((UiRect)Transform));
     }
 }

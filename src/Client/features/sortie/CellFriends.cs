@@ -106,13 +106,13 @@ public class CellFriends : NUIObject
     public void AddListener(Func<UiRect, bool> func)
     {
         ArgumentNullException.ThrowIfNull(func);
-        GetComponent<UiButton>()?.OnClick.AddListener(() => func((UiRect)Transform));
+        Client.features.missions.MissionLayout.OwnClick(GetComponent<UiButton>())?.AddListener(() => func((UiRect)Transform));
     }
 
     public void AddListenerDetail(Func<FriendList.EfficientAdapter.STData, bool> func)
     {
         ArgumentNullException.ThrowIfNull(func);
-        _btnDetail?.OnClick.AddListener(() =>
+        Client.features.missions.MissionLayout.OwnClick(_btnDetail)?.AddListener(() =>
         {
             if (_stData is not null)
                 func(_stData);

@@ -79,9 +79,9 @@ public partial class SItem : NUIGameScene, ISItemSink
             if (Slot(i) is not { } slot)
                 continue;
             UiRect rt = (UiRect)slot.Transform;
-            slot.Transform.Find("icon")?.SceneObject.GetComponent<UiButton>()?.OnClick.AddListener(() => OnClickItemArea(rt));
+            MissionLayout.OwnClick(slot.Transform.Find("icon")?.SceneObject.GetComponent<UiButton>())?.AddListener(() => OnClickItemArea(rt));
             if (slot.Transform.Find("sale")?.SceneObject.GetComponent<UiButton>() is { } sale)
-                sale.OnClick.AddListener(() => OnClickSale((UiRect)sale.Transform));
+                MissionLayout.OwnClick(sale)?.AddListener(() => OnClickSale((UiRect)sale.Transform));
         }
         _listView.SceneObject.GetComponent<UiEventTrigger>()?.Add(EventKind.BeginDrag).AddListener(OnDragScroll);
     }

@@ -1,0 +1,134 @@
+using Client.content.Title;
+using Client.core.Dialogs;
+using Client.E2E.Tests.Milestone;
+using Client.features.home;
+using Client.features.missions;
+using Client.features.sortie;
+using Client.media.Sound;
+using Engine.IO;
+using Engine.SceneGraph;
+
+namespace Client.E2E.Tests.Sortie2;
+
+/// <summary>The real client's sortie sub-screens against the sandbox: support friends, their categories and the random filter.</summary>
+public sealed class SupportFriendRoadTests : IDisposable
+{
+    private const string CHAPTER = "Canvas/scene/SMission/SMission2";
+    private const string DIFFICULTY = CHAPTER + "/SMission3";
+
+    private readonly ClientRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Settle(int iFrames = 20)
+    {
+        for (int i = 0; i < iFrames; i++)
+            _rig.Step();
+    }
+
+    private void AtRest(string strWhat) =>
+        _rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, strWhat + "; error " + ClientRig.ErrorDialog, 600);
+
+    private void TapCell(string strScreen, int i)
+    {
+        Settle();
+        AtRest("nothing over " + strScreen);
+        _rig.Tap(_rig.H.Get(strScreen + "/Right/ListView/Content/c" + i));
+    }
+
+    private SSortie OpenSortie()
+    {
+        _rig.Start();
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() => LoginBonus._this.Alive(), "the login-bonus dialog");
+        _rig.Tap(LoginBonus._this!.SceneObject);
+        _rig.StepUntil(() => !LoginBonus._this.Alive() && _rig.ServerLog().Contains("EventAnnounce 0") && !Loading.IsActive(), "the home at rest");
+        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
+        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
+        TapCell("Canvas/scene/SMission", 0);
+        _rig.StepUntil(() => SMission2._this.Alive(), "the chapter screen");
+        Settle();
+        TapCell(CHAPTER, SMission._this!._listChapter[0].listMission.Count - 2);
+        _rig.StepUntil(() => SMission3._this.Alive(), "the difficulty screen");
+        TapCell(DIFFICULTY, 0);
+        _rig.StepUntil(() => SSortie._this.Alive(), "the sortie screen");
+        _rig.ServerLogWith("GetBattleFriendList 0");
+        _rig.StepUntil(() => !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5, "the sortie screen at rest");
+        Settle(60);
+        return SSortie._this!;
+    }
+
+    private static SceneObject Child(Engine.SceneGraph.Component c, string strPath) =>
+        c.Transform.Find(strPath)?.SceneObject ?? throw new InvalidOperationException("no " + strPath + " under " + c.SceneObject.Name);
+
+    /// <summary>The shown cell whose row matches: pooled cells are named by pool place, not by row.</summary>
+    private static SceneObject CellOf<T>(Client.core.Lists.NUIBaseListView view, Func<T, bool> match)
+        where T : Engine.SceneGraph.Component
+    {
+        foreach (Transform t in view._rtContent)
+        {
+            if (t.SceneObject.ActiveSelf && t.SceneObject.GetComponent<T>() is { } c && match(c))
+                return t.SceneObject;
+        }
+        throw new InvalidOperationException("no shown " + typeof(T).Name + " for that row");
+    }
+
+    private int Answers(string strLine) => _rig.ServerLog().Count(l => l == strLine);
+
+    private void AssertNoViolations() => Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
+
+    [Fact]
+    public void A_friend_chosen_from_a_new_category_becomes_the_fourth_team_and_a_new_filter_a_new_fifth_team()
+    {
+        SSortie s = OpenSortie();
+        _rig.Tap(Child(s._goRight.Transform, "btnFriend1"));
+        _rig.StepUntil(() => FriendList._this.Alive() && !Loading.IsActive(), "the friend list");
+        Settle(20);
+        FriendList list = FriendList._this!;
+        Assert.Equal(s._listBattleFriends.Count, list._listData.Count);
+
+        int iAsked = Answers("GetBattleFriendList 0");
+        _rig.Tap(Child(list._goList.Transform, "btnMissionCategory"));
+        _rig.StepUntil(() => FriendCategoryList._this.Alive() && !Loading.IsActive(), "the category chooser");
+        Settle(20);
+        string strBefore = list._eMissionComposition + " " + string.Join(",", FriendCategoryList._this!._listData.Select(d => d.iIdx + ":" + d.eMissionComposition + ":" + d.bChecked));
+        _rig.Tap(CellOf<CellFriendMissionCategory>(FriendCategoryList._this!._listView, c => c._stData?.iIdx == 0));
+        _rig.ServerLogWith("GetBattleFriendList 0", iAsked + 1);
+        _rig.StepUntil(() => !FriendCategoryList._this.Alive() && !Loading.IsActive(), "the chooser closed and the list redrawn");
+        Assert.True(list._eMissionComposition == Defines.E_MISSION_COMPOSITION.eFor_NewStoryMission, strBefore + " -> " + list._eMissionComposition + " " + string.Join("|", _rig.ServerLog().TakeLast(6)));
+
+        Settle(20);
+        _rig.Tap(CellOf<CellFriends>(list._listView, c => c._stData?.stBattleFriend == s._listBattleFriends[1]));
+        _rig.StepUntil(() => !FriendList._this.Alive() && !Loading.IsActive(), "the friend list closed");
+        Settle(20);
+        long lChosen = s._listBattleFriends[1].lSuid;
+        Assert.Equal(lChosen, s._lFriendSuId);
+        Assert.Contains(SSortie._stStart.listTeam, t => SSortie.IsSupport(t) && t.iTeamSlotId == 3);
+
+        long lFifth = s._stRandBattleFriend!.lSuid;
+        int iFilter = s._iWeaponType;
+        // This account has not opened the fifth slot's feature lock, so its buttons are greyed: the filter opens as its button would.
+        s.OnClickRandomTeam();
+        _rig.StepUntil(() => SRandomFriendTeam._this.Alive(), "the random friend filter");
+        _rig.StepUntil(() => !Loading.IsActive(), "the random friend filter at rest");
+        Settle(30);
+        SRandomFriendTeam r = SRandomFriendTeam._this!;
+        int iRow = r._listData.FindIndex(d => !d.IsCheck);
+        _rig.Tap(CellOf<CellRandomFriendTeam>(r._listView, c => c._stData?.iIdx == iRow));
+        int iWanted = r._iWeaponType;
+        Assert.NotEqual(iFilter, iWanted);
+        iAsked = Answers("GetBattleFriendList 0");
+        _rig.Tap(Child(r, "imgConfirmFrame/btnConfirm"));
+        _rig.ServerLogWith("UpdateFriendWeaponType 0");
+        _rig.ServerLogWith("GetBattleFriendList 0", iAsked + 1);
+        _rig.StepUntil(() => !SRandomFriendTeam._this.Alive() && !Loading.IsActive(), "the filter closed");
+        Settle(30);
+        Assert.Equal(iWanted, s._iWeaponType);
+        Assert.NotEqual(lFifth, s._stRandBattleFriend!.lSuid);
+        Assert.Equal(lChosen, s._lFriendSuId);
+        AssertNoViolations();
+    }
+}
