@@ -38,6 +38,7 @@ public static class ContentBoot
         Client.features.organize.SOrganize.RegisterTemplates();
         Client.features.sortie.SortieTemplates.RegisterTemplates();
         Client.features.community.PopupFriendRequest.RegisterTemplates();
+        Client.features.community.SFriendDetail.RegisterTemplates();
         TweenExt.RegisterKinds();
         RootServices.InstantiateWebview = static parent =>
         {
