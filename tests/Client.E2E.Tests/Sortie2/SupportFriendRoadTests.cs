@@ -1,6 +1,7 @@
 using Client.content.Title;
 using Client.core.Dialogs;
 using Client.E2E.Tests.Milestone;
+using Client.features.community;
 using Client.features.home;
 using Client.features.missions;
 using Client.features.sortie;
@@ -129,6 +130,42 @@ public sealed class SupportFriendRoadTests : IDisposable
         Assert.Equal(iWanted, s._iWeaponType);
         Assert.NotEqual(lFifth, s._stRandBattleFriend!.lSuid);
         Assert.Equal(lChosen, s._lFriendSuId);
+        AssertNoViolations();
+    }
+
+    [Fact]
+    public void The_friend_detail_from_the_friend_list_shows_that_friends_tank_and_goes_back_to_the_list()
+    {
+        SSortie s = OpenSortie();
+        _rig.Tap(Child(s._goRight.Transform, "btnFriend1"));
+        _rig.StepUntil(() => FriendList._this.Alive() && !Loading.IsActive(), "the friend list");
+        Settle(20);
+        FriendList list = FriendList._this!;
+        Defines.STBattleFriendData friend = s._listBattleFriends[0];
+        SceneObject cell = CellOf<CellFriends>(list._listView, c => c._stData?.stBattleFriend == friend);
+        _rig.Tap(Child(cell.GetComponent<CellFriends>()!, "btnDetail"));
+        _rig.StepUntil(() => SFriendDetail._this?.IsReady == true, "the friend detail with its tank");
+        AtRest("the friend detail at rest");
+        Settle(30);
+        SFriendDetail d = SFriendDetail._this!;
+        Defines.STFriendDetail shown = d._stFriend!;
+        Assert.Equal(friend.lSuid, shown.lSuid);
+        Assert.Equal(SFriendDetail.PartIdsOf(shown), (d._tank!.WeaponId, d._tank.TopId, d._tank.LegId));
+        Assert.NotEqual(0, d._tank.WeaponId);
+        Assert.Equal(friend.strName, d._txtFriendName.Text);
+        Assert.StartsWith("<size=23>", d._txtWeightView.Text);
+
+        // The unit detail comes with the unit screens: the long press asks for it by name and the screen stays.
+        d._btnUnit[0]!.onLongPress.Invoke();
+        Settle(20);
+        Assert.Equal(SFriendDetail.UNIT_DETAIL, d._strLastOpened);
+        Assert.True(d.Alive());
+
+        _rig.Tap(d._backFrame!._btnBack!.SceneObject);
+        _rig.StepUntil(() => !SFriendDetail._this.Alive() && !Loading.IsActive(), "back from the friend detail");
+        Settle(30);
+        Assert.True(FriendList._this.Alive());
+        Assert.Null(Scene.Find(Client.features.organize.OrganizeStage.NAME));
         AssertNoViolations();
     }
 }
