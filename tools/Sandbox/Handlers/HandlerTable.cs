@@ -20,6 +20,7 @@ internal static class HandlerTable
         TeamHandlers.Register(d);
         PartnerHandlers.Register(d);
         QuestHandlers.Register(d);
+        DailyMissionHandlers.Register(d);
         return d;
     }
 }

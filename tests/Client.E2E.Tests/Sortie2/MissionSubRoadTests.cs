@@ -1,0 +1,92 @@
+using Client.content.Title;
+using Client.core.Dialogs;
+using Client.data.Masters;
+using Client.E2E.Tests.Milestone;
+using Client.features.home;
+using Client.features.missions;
+using Client.media.Sound;
+using Defines;
+using Engine.IO;
+using Engine.SceneGraph;
+using Engine.UI;
+
+namespace Client.E2E.Tests.Sortie2;
+
+/// <summary>The real client's event list against the sandbox: the daily entry opens the sub-list with today's dailies.</summary>
+public sealed class MissionSubRoadTests : IDisposable
+{
+    private const string MISSION = "Canvas/scene/SMission";
+
+    private readonly ClientRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Settle(int iFrames = 20)
+    {
+        for (int i = 0; i < iFrames; i++)
+            _rig.Step();
+    }
+
+    private void AtRest(string strWhat) =>
+        _rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, strWhat + "; error " + ClientRig.ErrorDialog, 600);
+
+    private void ToMissionSelect()
+    {
+        _rig.Start();
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() => LoginBonus._this.Alive(), "the login-bonus dialog");
+        _rig.Tap(LoginBonus._this!.SceneObject);
+        _rig.StepUntil(() => !LoginBonus._this.Alive() && _rig.ServerLog().Contains("EventAnnounce 0") && !Loading.IsActive(), "the home at rest");
+        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
+        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
+    }
+
+    private static List<SceneObject> Shown(UiRect rtContent)
+    {
+        var list = new List<SceneObject>();
+        foreach (Transform t in rtContent)
+        {
+            if (t.SceneObject.ActiveSelf)
+                list.Add(t.SceneObject);
+        }
+        return list;
+    }
+
+    [Fact]
+    public void The_daily_entry_of_the_event_list_opens_the_sub_list_with_its_two_entries_and_todays_dailies_and_an_open_daily_its_difficulties()
+    {
+        ToMissionSelect();
+        Settle();
+        _rig.H.Get(MISSION + "/Right/List/BG/ToggleGroup/Toggle1").GetComponent<UiToggle>()!.IsOn = true;
+        Settle();
+        AtRest("the event list");
+        Assert.Equal(E_MISSION.EVENT, SMission._eMission);
+        SceneObject daily = Shown(SMission._this!._listView._rtContent).Single(o => o.GetComponent<CellEventBannerList>()?._stData?.eType == E_EPISODE_TYPE.DAILY);
+        _rig.Tap(daily);
+        _rig.StepUntil(() => SMissionSub._this.Alive(), "the daily sub-list");
+        _rig.ServerLogWith("GetDailyMissions 0");
+        AtRest("the daily sub-list at rest");
+        Settle(40);
+
+        SMissionSub sub = SMissionSub._this!;
+        // The two entries (fever and the daily list) come first, then every open daily of today: the sample's 201 and 202.
+        Assert.Null(sub._listIntegratedEvent[0]);
+        Assert.Null(sub._listIntegratedEvent[1]);
+        Assert.Equal([201, 202], sub._listIntegratedEvent.Skip(2).Select(m => m.iEpisodeId));
+        Assert.Equal([201, 202], sub._listDaily.Select(m => m.iEpisodeId));
+        Assert.Empty(sub._listEventFever);
+        // Today's open daily names the banner; with two the later one does.
+        Assert.Equal(202, sub._iDailyMissionId);
+        List<SceneObject> cells = Shown(sub._listView._rtContent);
+        Assert.Equal(4, cells.Count);
+
+        SceneObject open = cells.Single(o => o.GetComponent<CellDailyMission>()?._stBase?.iEpisodeId == 201);
+        _rig.Tap(open);
+        _rig.StepUntil(() => SMission3._this.Alive(), "the difficulty screen of daily 201");
+        AtRest("the difficulty screen at rest");
+        Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
+    }
+}
