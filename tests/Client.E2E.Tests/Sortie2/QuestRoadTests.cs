@@ -1,0 +1,84 @@
+using Client.content.Title;
+using Client.core.Dialogs;
+using Client.data;
+using Client.data.Masters;
+using Client.E2E.Tests.Milestone;
+using Client.features.home;
+using Client.features.missions;
+using Client.media.Sound;
+using Client.net;
+using Engine.IO;
+using Engine.SceneGraph;
+using Engine.UI;
+using GameProtocol;
+
+namespace Client.E2E.Tests.Sortie2;
+
+/// <summary>The real client's quest screen against the sandbox: a completed quest is claimed once.</summary>
+public sealed class QuestRoadTests : IDisposable
+{
+    private readonly ClientRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Settle(int iFrames = 20)
+    {
+        for (int i = 0; i < iFrames; i++)
+            _rig.Step();
+    }
+
+    private void ToHome()
+    {
+        _rig.Start();
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() => LoginBonus._this.Alive(), "the login-bonus dialog");
+        _rig.Tap(LoginBonus._this!.SceneObject);
+        _rig.StepUntil(() => !LoginBonus._this.Alive() && _rig.ServerLog().Contains("EventAnnounce 0") && !Loading.IsActive(), "the home at rest");
+    }
+
+    private static long ItemCount(int iItemId) => SharedData.stInventoryList.tableInven.GetList().Where(i => i.iItemId == iItemId).Sum(i => (long)i.iItemCount);
+
+    private static List<string> Toasts() => [.. Client.core.Root.SRoot._this!._toast!._tableData.GetList().Select(d => d.strText)];
+
+    [Fact]
+    public void A_completed_quest_is_claimed_from_the_wheel_with_the_sandboxs_reward_and_a_second_claim_is_refused()
+    {
+        ToHome();
+        // The wheel's quest button, clicked as a finger would once the wheel has turned it into reach.
+        _rig.H.Get("Canvas/scene/SBase/Right/BaseRightWheel/Menu/menu12/btnM12").GetComponent<UiButton>()!.OnClick.Invoke();
+        _rig.StepUntil(() => SQuest._this.Alive(), "the quest screen");
+        _rig.ServerLogWith("QuestList 0");
+        _rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, "the quest screen at rest");
+        Settle(40);
+
+        SQuest q = SQuest._this!;
+        QuestByteData.Param done = q._listQuest.First(r => r.eQuestState == QuestState.Completed);
+        var cells = new List<CellQuest>();
+        Scene.FindComponents(cells);
+        CellQuest cell = cells.First(c => c.SceneObject.ActiveInHierarchy && c._stQuest == done);
+        int iItem = done.listReward.Count > 0 ? done.listReward[0].ObjectId : 0;
+        long lBefore = ItemCount(iItem);
+        _rig.Tap(cell._btnCell!.SceneObject);
+        _rig.ServerLogWith("QuestReward 0");
+        _rig.StepUntil(() => _rig.H.Find("PopupQuestReward") is not null || _rig.H.Find("PopupQuestReward2") is not null, "the reward dialog");
+        Settle(20);
+        Assert.Equal(QuestState.Received, done.eQuestState);
+        // The balance is the sandbox's: the reward it granted, in the stack it named.
+        RewardObjectData granted = Assert.Single(done.listReward.Select(r => new RewardObjectData { ObjectId = r.ObjectId, ObjectCount = r.ObjectCount }));
+        Assert.Equal(lBefore + granted.ObjectCount, ItemCount(granted.ObjectId));
+        Assert.True(granted.ObjectCount > 0);
+
+        // The same quest claimed again (a stale client): the sandbox refuses and nothing is granted twice.
+        ProtoHandler._this!.ReqQuestReward(done.iQuestId);
+        _rig.ServerLogWith("QuestReward -2401");
+        string strRefused = Client.data.Text.TextManager.Get(-2401, Client.data.Text.TextManager.E_TYPE.ERROR_PROTOCOL).strText;
+        _rig.StepUntil(() => Toasts().Contains(strRefused) || Client.core.Root.SRoot._this!._toast!._stDataCur?.strText == strRefused, "the refusal's toast");
+        Assert.False(Loading.IsActive());
+        Assert.Equal(lBefore + granted.ObjectCount, ItemCount(granted.ObjectId));
+        Assert.Equal(QuestState.Received, done.eQuestState);
+        Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
+    }
+}
