@@ -20,7 +20,6 @@ internal static class HandlerTable
         TeamHandlers.Register(d);
         PartnerHandlers.Register(d);
         QuestHandlers.Register(d);
-        DailyMissionHandlers.Register(d);
         return d;
     }
 }
