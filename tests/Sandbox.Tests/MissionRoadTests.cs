@@ -162,6 +162,29 @@ public sealed class MissionRoadTests : IAsyncLifetime
         Assert.Equal(5, (await client.OkAsync<UpdateStoryMissionRes>(Won(start, drops, teams))).Rank);
     }
 
+    [Fact]
+    public async Task A_support_team_reports_its_result_under_its_players_suid_and_only_in_the_play_that_took_it()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        var friends = await client.OkAsync<GetBattleFriendListRes>(new GetBattleFriendListReq());
+        var (_, teams) = await StateAsync(client);
+        long helper = friends.TeamFiveData!.Suid;
+        var drops = await client.OkAsync<DropObjectRes>(new DropObjectReq { EpisodeId = 102, Teams = teams, FriendTeams = [friends.TeamFourList![0], friends.TeamFiveData] });
+        var start = await client.OkAsync<StartStoryMissionRes>(new StartStoryMissionReq { EpisodeId = 102, Difficulty = 0, PartyNo = 1 });
+        var end = Won(start, drops, teams);
+        end.EpisodeResult!.Add(new TeamResultData { TeamSn = friends.TeamFourList[0].Suid, MaxHP = 1000, RemainedHP = 900 });
+        end.EpisodeResult.Add(new TeamResultData { TeamSn = helper, MaxHP = 1000, RemainedHP = 900 });
+        Assert.Equal(5, (await client.OkAsync<UpdateStoryMissionRes>(end)).Rank);
+        Assert.Empty(_sandbox.Host.Violations);
+
+        // The next play goes without support: a support result in it is a foreign team.
+        var (drops2, start2, _) = await SortieAsync(client);
+        var alone = Won(start2, drops2, teams);
+        alone.EpisodeResult!.Add(new TeamResultData { TeamSn = helper, MaxHP = 1000, RemainedHP = 900 });
+        Assert.Equal((short)Result.Error.ServerApiParameterError, (await client.SendAsync(alone)).Result);
+        Assert.NotEmpty(_sandbox.Host.Violations);
+    }
+
     public static TheoryData<string, int, short, short> Closed => new()
     {
         { "a difficulty the episode lacks", 102, 3, (short)Result.Error.StoryMissionNotFound },

@@ -29,8 +29,11 @@ public sealed class MilestoneRoadTests : IDisposable
     private const string CHAPTER = MISSION + "/SMission2";
     private const string DIFFICULTY = CHAPTER + "/SMission3";
 
-    // Across the field towards the enemies' poses, as a route drawn on the command map hands it over.
-    private static readonly Vec3[] s_aAdvance = [new(-200, 0, -250), new(-150, 0, 100), new(-100, 0, 250)];
+    // West of the store and east of the hall, then up to the enemies' poses, as a route drawn on the command map
+    // hands it over once its detours are made: the tanks keep their start offsets, so every leg stays clear of the
+    // buildings for all of them.
+    private static readonly Vec3[] s_aAdvance =
+        [new(-300, 0, -300), new(-340, 0, -150), new(-350, 0, -50), new(-350, 0, 100), new(-240, 0, 270)];
 
     private readonly ClientRig _rig = new();
 
@@ -58,9 +61,15 @@ public sealed class MilestoneRoadTests : IDisposable
     private STBaseMission Episode() =>
         SMission._this!._listChapter.Single(c => c.iChapter == 1).listMission.Single(m => m.iEpisodeId == EPISODE);
 
+    // Every tank's id, state, HP, place, attack state and target, and the battle clock.
+    private static string Tanks() =>
+        string.Join("; ", BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!.Concat(BattleTankManager.instance.GetTankList(E_TANK_SIDE.ENEMY)!)
+            .Select(t => $"{t._iTankId} {t._eTankState} {t._HP.iCurHP} {t.Transform.Position} {t._eAttackState} {t._tankAttackTarget?._iTankId} {t._eMoveState}"))
+        + $"; battle time {Client.battle.script.GameManager.instance.BattleData._fCurrentTime}";
+
     private void AssertNoViolations() => Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
 
-    [Fact(Skip = "A battle opened from the sortie screen stays at battle time 0 with every tank standing (its states, time scale and pause flags look normal); the same episode opened with the sortie's statics runs.")]
+    [Fact]
     public void Home_to_a_won_first_clear_of_104_on_easy_and_back_home_where_the_mission_select_shows_it_cleared()
     {
         _rig.Start();
@@ -98,8 +107,7 @@ public sealed class MilestoneRoadTests : IDisposable
         _rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "the attack view");
         BattleRoad.OrderPlayers(OrderType.MOVE_ATTACK, s_aAdvance);
         List<Tank> enemies = BattleTankManager.instance!.GetTankList(E_TANK_SIDE.ENEMY)!;
-        _rig.StepUntil(() => SBattle.Live?._eBattleState != SBattle.E_BATTLE_STATE.ATTACK, "the script's end of the battle; " + string.Join("; ",
-            BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!.Concat(enemies).Select(t => $"{t._iTankId} {t._eTankState} {t._HP.iCurHP} {t.Transform.Position} {t._eAttackState} {t._tankAttackTarget?._iTankId} {t._eMoveState} {t._speed.fValue} ai{t._AiController?._currentAI?.GetType().Name} {t._AiController?._curMoveAIType} wp{t._wayPointSystem?._eState} pf{t._wayPointSystem?.m_PathFindingState} tr{t._wayPointSystem?.IsEnabledTraceRoutePathFinding}")) + $" act {SBattle.Live?.SceneObject.ActiveInHierarchy} en {SBattle.Live?.Enabled} tankact {enemies[0].SceneObject.ActiveInHierarchy} fail {SBattle.Live?.IsLoadFailed} dt {Time.DeltaTime} ts {Time.TimeScale} pause {Client.battle.field.PauseManager.instance.IsOBJECT_3D_AllPause()} cmd {SBattle._this?.IsStateCommand()} flow {BattleFlowMgr.instance.CurFlowState} t {Client.battle.script.GameManager.instance.BattleData._fCurrentTime}\n" + string.Join("\n", _rig.Scope.Log.Lines.Select(l => l.ToString()).Where(l => l.Contains("rror", StringComparison.Ordinal) || l.Contains("xception", StringComparison.Ordinal)).Distinct().TakeLast(12)), 9000);
+        _rig.StepUntil(() => SBattle.Live?._eBattleState != SBattle.E_BATTLE_STATE.ATTACK, () => "the script's end of the battle; " + Tanks(), 9000);
         Assert.All(enemies, t => Assert.Equal(Tank.E_TANK_STATE.DEAD, t._eTankState));
 
         _rig.StepUntil(() => _rig.Stack.LastOrDefault() == SBattle.RESULT_SCENE

@@ -99,7 +99,8 @@ internal static class BattleHandlers
 
         foreach (var r in results ?? [])
         {
-            if (r.MaxHP <= 0 || r.RemainedHP < 0 || r.RemainedHP > r.MaxHP || !pending.TeamSns.Contains(r.TeamSn))
+            if (r.MaxHP <= 0 || r.RemainedHP < 0 || r.RemainedHP > r.MaxHP
+                || !(pending.TeamSns.Contains(r.TeamSn) || pending.FriendSuids.Contains(r.TeamSn)))
             {
                 ctx.Violation("EpisodeResult", $"team {r.TeamSn}: {r.RemainedHP}/{r.MaxHP}");
                 return Result.Error.ServerApiParameterError;
