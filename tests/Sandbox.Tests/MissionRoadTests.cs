@@ -53,7 +53,9 @@ public sealed class MissionRoadTests : IAsyncLifetime
         Assert.Equal(-2, start.Item!.ItemSlot4);
 
         var end = await client.OkAsync<UpdateStoryMissionRes>(Won(start, drops, teams));
-        Assert.Equal((5, 20, 40, 100, 102), (end.Rank, end.PlayerExpUp, end.CharacterExpUp, end.GainMaterial, end.LastMissionId));
+        Assert.Equal((5, 40, 100, 102), (end.Rank, end.CharacterExpUp, end.GainMaterial, end.LastMissionId));
+        // No bonus: the bonus parts the client shows apart from the gains stay 0.
+        Assert.Equal((0, 0), (end.PlayerExpUp, end.MaterialUp));
         Assert.Equal((20, 0, 20, 20), (end.ResultPlayerData!.BeforeLevel, end.ResultPlayerData.BeforeExp, end.ResultPlayerData.AfterLevel, end.ResultPlayerData.AfterExp));
         Assert.Equal(6, end.ResultUnits!.Count);
         Assert.All(end.ResultUnits, u => Assert.Equal((40, 2), (u.AfterExp, u.AfterLevel)));

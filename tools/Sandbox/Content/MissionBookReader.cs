@@ -80,10 +80,32 @@ internal static class MissionBookReader
                 TankPositions = Positions(positions, id),
                 PositionsByDifficulty = [.. Enumerable.Range(0, 4).Select(d => positions.ContainsKey(Key(id)) ? PositionsOrNull(positions[Key(id)], d) : null)],
                 ObjectPositionsByDifficulty = [.. Enumerable.Range(0, 4).Select(d => objects.ContainsKey(Key(id)) ? PositionsOrNull(objects[Key(id)], d) ?? [] : [])],
+                Rewards = Rewards(row, "aReward"),
+                SRewards = Rewards(row, "aSReward"),
             };
         }
 
         return episodes;
+    }
+
+    // One reward per difficulty, then the all-difficulties one; an entry naming nothing is no reward.
+    private static Reward?[] Rewards(JsonElement row, string name)
+    {
+        var rewards = new Reward?[5];
+        if (!row.TryGetProperty(name, out var list) || list.ValueKind != JsonValueKind.Array)
+        {
+            return rewards;
+        }
+
+        int i = 0;
+        foreach (var r in list.EnumerateArray().Take(rewards.Length))
+        {
+            int Int(string field) =>
+                r.ValueKind == JsonValueKind.Object && r.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) ? n : 0;
+            rewards[i++] = Int("iId") > 0 && Int("iCount") > 0 ? new Reward((sbyte)Int("iKind"), Int("iId"), Int("iCount")) : null;
+        }
+
+        return rewards;
     }
 
     private static string Key(int id) => id.ToString(CultureInfo.InvariantCulture);

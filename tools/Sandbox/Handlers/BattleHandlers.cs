@@ -16,32 +16,34 @@ internal static class BattleHandlers
 
     public static void Register(Dispatcher d)
     {
+        // PlayerExpUp and MaterialUp are the bonus parts of the gains, which the client shows apart; the sandbox
+        // grants no bonus, so both stay 0.
         d.Add<UpdateStoryMissionReq, UpdateStoryMissionRes>(static (ctx, req) =>
             Won(ctx, req, req.DropSns, req.BonusSns, req.PlayTime, req.EpisodeResult, static (e, a) => new UpdateStoryMissionRes
             {
-                ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, PlayerExpUp = e.PlayerExp, CharacterExpUp = e.UnitExp,
-                GainMaterial = e.Material, MaterialUp = e.Material, RewardObject = e.Rewards, RestFuel = a.RestFuel, NextCharge = a.NextCharge,
+                ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, CharacterExpUp = e.UnitExp,
+                GainMaterial = e.Material, RewardObject = e.Rewards, RestFuel = a.RestFuel, NextCharge = a.NextCharge,
                 LastMissionId = a.LastStoryId, UnitSlot = a.Player.UnitSlot, PartsSlot = a.Player.PartsSlot, Rank = e.Rank,
             }));
         d.Add<UpdateSpecialMissionReq, UpdateSpecialMissionRes>(static (ctx, req) =>
             Won(ctx, req, req.DropSns, req.BonusSns, req.PlayTime, req.EpisodeResult, static (e, a) => new UpdateSpecialMissionRes
             {
-                ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, PlayerExpUp = e.PlayerExp, CharacterExpUp = e.UnitExp,
-                GainMaterial = e.Material, MaterialUp = e.Material, RewardObject = e.Rewards, RestFuel = a.RestFuel, MaxFuel = a.MaxFuel,
+                ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, CharacterExpUp = e.UnitExp,
+                GainMaterial = e.Material, RewardObject = e.Rewards, RestFuel = a.RestFuel, MaxFuel = a.MaxFuel,
                 NextCharge = a.NextCharge, UnitSlot = a.Player.UnitSlot, PartsSlot = a.Player.PartsSlot, Rank = e.Rank,
             }));
         d.Add<UpdateEventMission2Req, UpdateEventMission2Res>(static (ctx, req) =>
             Won(ctx, req, req.DropSns, req.BonusSns, req.PlayTime, req.EpisodeResult, static (e, a) => new UpdateEventMission2Res
             {
-                ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, PlayerExpUp = e.PlayerExp, CharacterExpUp = e.UnitExp,
-                GainMaterial = e.Material, MaterialUp = e.Material, RestFuel = a.RestFuel, MaxFuel = a.MaxFuel,
+                ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, CharacterExpUp = e.UnitExp,
+                GainMaterial = e.Material, RestFuel = a.RestFuel, MaxFuel = a.MaxFuel,
                 NextCharge = a.NextCharge, UnitSlot = a.Player.UnitSlot, PartsSlot = a.Player.PartsSlot,
             }));
         d.Add<UpdateDailyMissionReq, UpdateDailyMissionRes>(static (ctx, req) =>
             Won(ctx, req, req.DropSns, req.BonusSns, req.PlayTime, req.EpisodeResult, static (e, a) => new UpdateDailyMissionRes
             {
-                ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, PlayerExpUp = e.PlayerExp, CharacterExpUp = e.UnitExp,
-                GainMaterial = e.Material, MaterialUp = e.Material, RestFuel = a.RestFuel, MaxFuel = a.MaxFuel, NextCharge = a.NextCharge,
+                ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, CharacterExpUp = e.UnitExp,
+                GainMaterial = e.Material, RestFuel = a.RestFuel, MaxFuel = a.MaxFuel, NextCharge = a.NextCharge,
             }));
         d.Add<UpdateMissionFailedReq, UpdateMissionFailedRes>(MissionFailed);
         d.Add<BattleContinueReq, BattleContinueRes>(BattleContinue);
@@ -202,7 +204,9 @@ internal static class BattleHandlers
 
         pending.State = PendingState.Ended;
         edit.Regenerate(ctx.Now);
-        var end = new EndResult(gains.Count == 0 ? null : gains, player, units.Count == 0 ? null : units, playerExp, unitExp, material, rewards.Count == 0 ? null : rewards, rank);
+        // The client adds every gained item to its state from the result screen and every reward object from the
+        // answer: the rewards go out once, as gains (which carry the rank-reward mark), and no reward object repeats them.
+        var end = new EndResult(gains.Count == 0 ? null : gains, player, units.Count == 0 ? null : units, playerExp, unitExp, material, null, rank);
         return make(end, edit);
     }
 
