@@ -33,6 +33,7 @@ namespace Client.E2E.Tests.Milestone;
 public sealed class MilestoneRoadTests(ITestOutputHelper output)
 {
     private const int WON = 104;
+    private const int LOST = 103;
     private const string MISSION = "Canvas/scene/SMission";
     private const string CHAPTER = MISSION + "/SMission2";
     private const string DIFFICULTY = CHAPTER + "/SMission3";
@@ -46,6 +47,12 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
 
 
     /// <summary>Frames from the attack view to the script's end, and the tank state then.</summary>
+    // Onto the patrol's loop, short of the goal area.
+    private static readonly Vec3[] s_aIntoThePatrol = [new(-200, 0, -250), new(0, 0, -100), new(150, 0, -50)];
+
+    // Tanks left with this much fall to the first hit.
+    private const int SPENT_HP = 1;
+
     private sealed record BattleEnd(int iFrames, ulong lHash);
 
     [Fact]
@@ -55,6 +62,17 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
         (BattleEnd second, List<string> secondLog) = Walk(WinFirstClear);
 
         output.WriteLine($"104 won on frame {first.iFrames}, tank state {first.lHash:x16}");
+        Assert.Equal(first, second);
+        Assert.Equal(Exchanges(firstLog), Exchanges(secondLog));
+    }
+
+    [Fact]
+    public void A_lost_103_continued_for_free_then_given_up_goes_home_and_is_lost_on_the_same_frame_twice()
+    {
+        (BattleEnd first, List<string> firstLog) = Walk(LoseWithAContinue);
+        (BattleEnd second, List<string> secondLog) = Walk(LoseWithAContinue);
+
+        output.WriteLine($"103 lost on frame {first.iFrames}, tank state {first.lHash:x16}");
         Assert.Equal(first, second);
         Assert.Equal(Exchanges(firstLog), Exchanges(secondLog));
     }
@@ -153,6 +171,45 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
         return end;
     }
 
+    // 103 on Easy lost: the free continue, then the battle given up, the lost result, home.
+    private static BattleEnd LoseWithAContinue(ClientRig rig)
+    {
+        ToMissionSelect(rig);
+        SortieTo(rig, LOST);
+        Spend();
+        var lost = new BattleEnd(PlayToEnd(rig), BattleRoad.TankStateHash());
+        List<Tank> players = BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!;
+        Assert.True(players.All(t => t.IsDead()), Tanks());
+
+        BattleFadeOut fade = SBattle.Live!.GetComponentInChildren<BattleFadeOut>(true)!;
+        rig.StepUntil(() => fade._popupContinue.Alive(), "the continue offer", 600);
+        rig.Tap(fade._popupContinue!._btnContinueYes!.SceneObject);
+        rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "the battle after the continue", 600);
+        Assert.Equal(["BattleContinue 0"], rig.ServerLogWith("BattleContinue 0").Where(l => l.StartsWith("BattleContinue", StringComparison.Ordinal)));
+        Assert.Equal(0, SharedData.iBattleFreeContinueCount);
+        Assert.All(players, t => Assert.False(t.IsDead()));
+        Settle(rig, 90);
+
+        // The patrol does not come back for tanks standing still, so the player gives the battle up.
+        BattleHud.Header!.OnClickGiveUp();
+        rig.StepUntil(() => PopupMetal._this.Alive(), "the give-up question", 120);
+        rig.Tap(PopupMetal._this!._btnYes.SceneObject);
+        SBattleResult screen = ResultOpen(rig);
+        Assert.Equal((false, SBattle.E_BATTLERESULT_TYPE.FAILED, LOST), (screen._bBattleClear, screen._eResultType, screen._stCurrentMission?.iEpisodeId));
+        Assert.True(screen.IsGreyed);
+        Assert.Equal(["BattleContinue 0", "UpdateMissionFailed 0"],
+            rig.ServerLogWith("UpdateMissionFailed 0").Where(l => l.StartsWith("Update", StringComparison.Ordinal) || l.StartsWith("BattleContinue", StringComparison.Ordinal)));
+        TouchThroughResult(rig, screen);
+        return lost;
+    }
+
+    // Every player tank left with little HP, onto the patrol's loop under orders only to drive.
+    private static void Spend()
+    {
+        BattleRoad.OrderPlayers(OrderType.MOVE_ONLY, s_aIntoThePatrol);
+        BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!.ForEach(t => t._HP.SetCurHP(SPENT_HP));
+    }
+
     private static int ContinueItems() => SharedData.stInventoryList.GetByItemId(popupcontinue.CONTINUE_ITEM_ID)?.iItemCount ?? 0;
 
     private static void Settle(ClientRig rig, int iFrames = 20)
@@ -213,15 +270,12 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
     }
 
     // Frames until the script ends the battle.
-    private static int PlayToEnd(ClientRig rig, Action<int>? onFrame = null)
+    private static int PlayToEnd(ClientRig rig)
     {
-        const int MAX_FRAMES = 9000;
+        const int MAX_FRAMES = 12000;
         int iFrames = 0;
         for (; SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK && iFrames < MAX_FRAMES; iFrames++)
-        {
             rig.Step();
-            onFrame?.Invoke(iFrames + 1);
-        }
         Assert.True(iFrames < MAX_FRAMES, $"the script did not end the battle within {MAX_FRAMES} frames; " + Tanks());
         return iFrames;
     }
