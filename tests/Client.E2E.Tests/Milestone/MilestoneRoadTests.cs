@@ -27,8 +27,9 @@ namespace Client.E2E.Tests.Milestone;
 /// <summary>
 /// The road a player walks, against the sandbox with the veteran: title, home, mission select, chapter 1, episode
 /// 104 (the first one not cleared) on Easy, the sortie with a bot support, the battle to the script's victory, the
-/// result screen and home, where the second visit to the mission select shows 104 cleared. Walked twice from a new
-/// sandbox and client, the battle ends on the same frame with the same tank state.
+/// result screen and home, where the second visit to the mission select shows 104 cleared; and 103 lost, continued
+/// once for free, given up, to the lost result and home. Each road is walked twice from a new sandbox and client, and
+/// its battle ends on the same frame with the same tank state.
 /// </summary>
 public sealed class MilestoneRoadTests(ITestOutputHelper output)
 {
