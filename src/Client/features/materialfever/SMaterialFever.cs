@@ -249,8 +249,8 @@ public partial class SMaterialFever : NUIGameScene, ISMaterialFeverSink
         Tank? feverTank = BattleTankManager.instance?.GetMaterialFeverTank();
         while (feverTank.Alive() && feverTank!._eTankState <= Tank.E_TANK_STATE.INITIALIZE)
             yield return Wait.Seconds(0.1f);
-        if (!SetEnemyBattleCameraComposition(feverTank.Alive() ? feverTank : null))
-            yield break;
+        // Without a bonus tank the game is already over, but the panel still runs so its events end it.
+        SetEnemyBattleCameraComposition(feverTank.Alive() ? feverTank : null);
         _v3OriginCameraPos = _camera3D.Alive() ? _camera3D!.Transform.LocalPosition : Vec3.zero;
         SetCameraShake2(_v3OriginCameraPos.x, _v3OriginCameraPos.y, _v3OriginCameraPos.z);
         Client.battle.hud.BattleFadeOut.StopFade();
