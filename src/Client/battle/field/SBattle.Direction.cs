@@ -29,6 +29,7 @@ public partial class SBattle
     {
         _iBattleAnnounceTextId = iTextId;
         _iBattleAnnounceTime = iTime;
+        hud.BattleHud.Announce?.Init(iTextId, iTime);
     }
 
     public void StartBattlePrefabCutIn(int iNumber, int iSound, int iSoundDelay)

@@ -254,6 +254,11 @@ public partial class SMaterialFever : NUIGameScene, ISMaterialFeverSink
         _v3OriginCameraPos = _camera3D.Alive() ? _camera3D!.Transform.LocalPosition : Vec3.zero;
         SetCameraShake2(_v3OriginCameraPos.x, _v3OriginCameraPos.y, _v3OriginCameraPos.z);
         Client.battle.hud.BattleFadeOut.StopFade();
+        if (Client.battle.hud.BattleHud.Warning.Alive())
+        {
+            Client.battle.hud.BattleHud.Warning!.StopWarnning();
+            Client.battle.hud.BattleHud.Warning.SceneObject.SetActive(false);
+        }
         SceneObject? canvas = Scene.Find(PRODUCTION_CANVAS);
         if (_goMaterialFever_Scene is { } panel && canvas is not null)
         {
