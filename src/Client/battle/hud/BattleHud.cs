@@ -51,6 +51,7 @@ public static class BattleHud
     public static PlayBattleAnnounce? Announce;
     public static BattleUIWarnning? Warning;
     public static BattleBossCutIn? BossCutIn;
+    public static TankBrokenIconGrop? BrokenIcons;
 
     /// <summary>The selected tank, or null once it is destroyed.</summary>
     public static Tank? Selected => SelectTank.Alive() ? SelectTank : null;
@@ -129,6 +130,8 @@ public static class BattleHud
         Announce = goBattle.GetComponentInChildren<PlayBattleAnnounce>(true);
         Warning = goBattle.GetComponentInChildren<BattleUIWarnning>(true);
         BossCutIn = goBattle.GetComponentInChildren<BattleBossCutIn>(true) ?? Make<BattleBossCutIn>(HudTemplates.BOSS_CUT_IN, goHudParent);
+        if (!BrokenIcons.Alive())
+            BrokenIcons = Make<TankBrokenIconGrop>(HudTemplates.BROKEN_ICONS, goHudParent);
     }
 
     /// <summary>HP bars for the tanks placed before the HP canvas existed.</summary>
@@ -174,6 +177,7 @@ public static class BattleHud
                 battle._camera3D!._tranTarget = field.SBattle.CameraTargetOf(tank);
         }
         UIAttack?.ChangeMyTeam(tank);
+        BrokenIcons?.SetSelectTank(tank);
     }
 
     // A missing template logs once through the catalog lookup and leaves that part out; the battle goes on.
@@ -204,6 +208,7 @@ public static class BattleHud
         Announce = null;
         Warning = null;
         BossCutIn = null;
+        BrokenIcons = null;
         BattleFadeIn._this = null;
         BattleFadeOut._this = null;
         BattleUITPlayer._this = null;

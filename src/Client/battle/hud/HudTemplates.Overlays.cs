@@ -12,6 +12,7 @@ public static partial class HudTemplates
 {
     public const string OVERLAYS = "Prefab/Scene/SBattle/BattleOverlays";
     public const string BOSS_CUT_IN = "Prefab/Scene/SBattle/BattleBossCutIn";
+    public const string BROKEN_ICONS = "Prefab/Scene/SBattle/TankBrokenIconGrop";
     public const float BOSS_WARNING_LENGTH = 3f;
 
     private static readonly Color BannerInk = new(0.96f, 0.94f, 0.86f);
@@ -27,6 +28,25 @@ public static partial class HudTemplates
             return root;
         });
         TemplateCatalog.Register(BattleBossCutIn.WARNING_TEMPLATE, BuildBossWarning);
+        TemplateCatalog.Register(BROKEN_ICONS, BuildBrokenIcons);
+    }
+
+    // Leg, top and weapon, in that order, each with its running-down fill; over the bar.
+    internal static SceneObject BuildBrokenIcons(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Node(ctx, null, "TankBrokenIconGrop", 0, 48, 170, 50);
+        ctx.Add<TankBrokenIconGrop>(root);
+        string[] names = ["bf0_brokenleg", "bf0_brokentop", "bf0_brokenwep"];
+        Color[] colors = [new(0.55f, 0.45f, 0.3f), new(0.45f, 0.5f, 0.55f), new(0.6f, 0.35f, 0.3f)];
+        for (int i = 0; i < names.Length; i++)
+        {
+            SceneObject icon = UiBuild.Node(ctx, root, names[i], 0, 0, 48, 48);
+            UiBuild.Image(ctx, icon, colors[i]);
+            UiImage fill = UiBuild.Image(ctx, UiBuild.Node(ctx, icon, "time", 0, 0, 48, 48), new Color(0, 0, 0, 0.45f));
+            fill.Type = ImageType.Filled;
+            fill.FillMethod = FillMethod.Vertical;
+        }
+        return root;
     }
 
     internal static SceneObject BuildOverlays(BuildContext ctx)
