@@ -39,6 +39,7 @@ public partial class SBattle
         _iPrefabCutInNumber = iNumber;
         _iPrefabCutInSound = iSound;
         _iPrefabCutInSoundDelay = iSoundDelay;
+        hud.BattlePrefabCutIn.Request(iNumber, iSound, iSoundDelay);
     }
 
     public void CreateEventPointUI(int iIndex, Vec3 vPos, int iTime, int iIconNum) =>

@@ -106,7 +106,7 @@ public partial class SBattle : NUIGameScene
 
     public bool IsSkillSceneing() => _eBattleState == E_BATTLE_STATE.SKILL_CUTIN;
 
-    public bool IsPlayBattlePrefabCutIn() => false;
+    public bool IsPlayBattlePrefabCutIn() => BattlePrefabCutIn.IsPlaying();
 
     public bool IsPlayConversation() => false;
 

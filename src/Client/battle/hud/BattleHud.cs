@@ -52,6 +52,7 @@ public static class BattleHud
     public static BattleUIWarnning? Warning;
     public static BattleBossCutIn? BossCutIn;
     public static TankBrokenIconGrop? BrokenIcons;
+    public static BattlePrefabCutIn? PrefabCutIn;
 
     /// <summary>The selected tank, or null once it is destroyed.</summary>
     public static Tank? Selected => SelectTank.Alive() ? SelectTank : null;
@@ -130,6 +131,7 @@ public static class BattleHud
         Announce = goBattle.GetComponentInChildren<PlayBattleAnnounce>(true);
         Warning = goBattle.GetComponentInChildren<BattleUIWarnning>(true);
         BossCutIn = goBattle.GetComponentInChildren<BattleBossCutIn>(true) ?? Make<BattleBossCutIn>(HudTemplates.BOSS_CUT_IN, goHudParent);
+        PrefabCutIn = goBattle.GetComponentInChildren<BattlePrefabCutIn>(true) ?? Make<BattlePrefabCutIn>(HudTemplates.PREFAB_CUT_IN, goHudParent);
         if (!BrokenIcons.Alive())
             BrokenIcons = Make<TankBrokenIconGrop>(HudTemplates.BROKEN_ICONS, goHudParent);
     }
@@ -209,6 +211,7 @@ public static class BattleHud
         Warning = null;
         BossCutIn = null;
         BrokenIcons = null;
+        PrefabCutIn = null;
         BattleFadeIn._this = null;
         BattleFadeOut._this = null;
         BattleUITPlayer._this = null;

@@ -13,6 +13,7 @@ public static partial class HudTemplates
     public const string OVERLAYS = "Prefab/Scene/SBattle/BattleOverlays";
     public const string BOSS_CUT_IN = "Prefab/Scene/SBattle/BattleBossCutIn";
     public const string BROKEN_ICONS = "Prefab/Scene/SBattle/TankBrokenIconGrop";
+    public const string PREFAB_CUT_IN = "Prefab/Scene/SBattle/BattlePrefabCutIn";
     public const float BOSS_WARNING_LENGTH = 3f;
 
     private static readonly Color BannerInk = new(0.96f, 0.94f, 0.86f);
@@ -29,6 +30,24 @@ public static partial class HudTemplates
         });
         TemplateCatalog.Register(BattleBossCutIn.WARNING_TEMPLATE, BuildBossWarning);
         TemplateCatalog.Register(BROKEN_ICONS, BuildBrokenIcons);
+        TemplateCatalog.Register(PREFAB_CUT_IN, BuildPrefabCutIn);
+    }
+
+    // The wipe is taller than the screen so that both of its placements cover it.
+    internal static SceneObject BuildPrefabCutIn(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Full(ctx, null, "BattlePrefabCutIn");
+        BattlePrefabCutIn d = ctx.Add<BattlePrefabCutIn>(root);
+        SceneObject fade = UiBuild.Node(ctx, root, "imgFade", 0, 0, 1800, 1000);
+        d._imgFade = UiBuild.Image(ctx, fade, Color.black, raycast: true);
+        d._rtFade = UiBuild.Rect(fade);
+        fade.SetActive(false);
+        d._goSkipButtonGroup = UiBuild.Full(ctx, root, "SkipGroup");
+        UiButton skip = UiBuild.Button(ctx, d._goSkipButtonGroup, "btnSkip", 480, -270, 140, 56, d, nameof(BattlePrefabCutIn.OnClickSkip));
+        skip.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!.Text = "SKIP";
+        d._goSkipButtonGroup.SetActive(false);
+        root.SetActive(false);
+        return root;
     }
 
     // Leg, top and weapon, in that order, each with its running-down fill; over the bar.

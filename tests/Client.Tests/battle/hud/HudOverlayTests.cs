@@ -164,4 +164,45 @@ public sealed class HudOverlayTests : IDisposable
         Assert.False(d.IsPlaying());
         Assert.Null(d._goMain);
     }
+
+    private static BattlePrefabCutIn PrefabDirector()
+    {
+        BattlePrefabCutIn d = Scene.Instantiate(TemplateCatalog.Get(HudTemplates.PREFAB_CUT_IN)!).GetComponent<BattlePrefabCutIn>()!;
+        d.SceneObject.SetActive(true);
+        return d;
+    }
+
+    [Fact]
+    public void A_missing_cut_in_bundle_resumes_the_battle_and_lets_the_script_go_on()
+    {
+        SharedData._iBattleSpeed = 2;
+        SharedData.ChangeBattleSpeedLevel(2, true);
+        BattlePrefabCutIn d = PrefabDirector();
+        d.StartBattlePrefabCutIn(7, 76036, 45);
+        Assert.False(d.IsEnd);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(Client.battle.field.PauseManager.instance.IsOBJECT_3D_AllPause());
+        d.StartBattlePrefabCutIn(8, 0, 0);
+        Assert.Equal(7, d._iBattlePrefabNumber);
+
+        for (int i = 0; i < 120 && !d.IsEnd; i++)
+            Step(1);
+        Assert.True(d.IsEnd);
+        Assert.False(Client.battle.field.PauseManager.instance.IsOBJECT_3D_AllPause());
+        Assert.Equal(2f, Time.TimeScale);
+        Assert.False(d.SceneObject.ActiveSelf);
+        Assert.Equal(BattlePrefabCutIn.BattlePrefabCutInState.eNone, d._curBattlePrefabCutInState);
+    }
+
+    [Fact]
+    public void A_skip_as_the_wipe_starts_to_close_restores_everything_at_once()
+    {
+        BattlePrefabCutIn d = PrefabDirector();
+        d.StartBattlePrefabCutIn(7, 0, 0);
+        Assert.True(d._imgFade.SceneObject.ActiveSelf && d._goSkipButtonGroup.ActiveSelf);
+        d.OnClickSkip();
+        Assert.True(d.IsEnd);
+        Assert.False(d._imgFade.SceneObject.ActiveSelf || d._goSkipButtonGroup.ActiveSelf);
+        Assert.False(Client.battle.field.PauseManager.instance.IsOBJECT_3D_AllPause());
+    }
 }
