@@ -21,7 +21,9 @@ public sealed class MissionBookTests
     public void The_sandbox_files_of_the_content_read_with_support_players_on_real_ids()
     {
         var book = new FolderContent(RepoContent(), null).Missions;
-        Assert.False(book.Rules.MaterialFever);
+        Assert.True(book.Rules.MaterialFever);
+        Assert.Equal([0, 40, 50, 0], book.Episodes[102].FeverItemMax);
+        Assert.Equal([0, 100, 0, 0], book.Episodes[102].FeverDrop);
         Assert.True(book.Rules.ExpPerLevel > 0);
         Assert.NotEmpty(book.Drops);
         Assert.True(book.Drops.Sum(d => d.Percent) <= 100);

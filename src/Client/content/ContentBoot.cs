@@ -25,6 +25,7 @@ public static class ContentBoot
         Client.features.home.SBase.RegisterTemplates();
         Client.features.missions.MissionTemplates.RegisterTemplates();
         Client.features.result.ResultTemplates.RegisterTemplates();
+        Client.features.materialfever.MaterialFeverTemplates.RegisterTemplates();
         Client.battle.BattleBoot.Install();
         Client.battle.hud.HudTemplates.RegisterHudTemplates();
         STitle.RegisterTemplates();

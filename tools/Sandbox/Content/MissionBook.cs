@@ -30,8 +30,11 @@ public sealed record MissionRules
 
     public int MaterialPerLevel { get; init; } = 50;
 
-    /// <summary>Off until the bonus game exists; no update then grants it.</summary>
+    /// <summary>Won battles grant the bonus game where the episode's row has a cap for the difficulty; off: never.</summary>
     public bool MaterialFever { get; init; }
+
+    /// <summary>What the bonus game's rare drop gives (an item stack).</summary>
+    public Reward MaterialFeverRare { get; init; } = new(5, 2, 1);
 
     /// <summary>Cumulative experience to reach level i + 2, so index 0 is the step from level 1 to 2.</summary>
     public IReadOnlyList<int> PlayerLevelExp { get; init; } = [];

@@ -54,6 +54,7 @@ internal static class MissionBookReader
         }
 
         string[] diff = ["Easy", "Normal", "Hard", "VeryHard"];
+        string[] fever = ["Easy", "Normal", "Hard", "VerdHard"];
         // A field a row leaves out takes the file's defaults, as the client's table does.
         JsonElement? defaults = doc.RootElement.TryGetProperty("defaults", out var d) && d.ValueKind == JsonValueKind.Object ? d : null;
         foreach (var row in rows.EnumerateArray())
@@ -77,6 +78,8 @@ internal static class MissionBookReader
                 Prepared = row.TryGetProperty("bPrepared", out var p) && p.ValueKind == JsonValueKind.True
                     ? [.. Enumerable.Range(1, 5).Select(n => Int($"iPreparedVardite{n}"))]
                     : [],
+                FeverItemMax = [.. fever.Select(f => Int("iMaterialFeverItemMax_" + f))],
+                FeverDrop = [.. fever.Select(f => Int("iMaterialFeverDrop_" + f))],
                 TankPositions = Positions(positions, id),
                 PositionsByDifficulty = [.. Enumerable.Range(0, 4).Select(d => positions.ContainsKey(Key(id)) ? PositionsOrNull(positions[Key(id)], d) : null)],
                 ObjectPositionsByDifficulty = [.. Enumerable.Range(0, 4).Select(d => objects.ContainsKey(Key(id)) ? PositionsOrNull(objects[Key(id)], d) ?? [] : [])],

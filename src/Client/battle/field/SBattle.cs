@@ -106,7 +106,7 @@ public partial class SBattle : NUIGameScene
 
     public bool IsSkillSceneing() => _eBattleState == E_BATTLE_STATE.SKILL_CUTIN;
 
-    public bool IsPlayBattlePrefabCutIn() => false;
+    public bool IsPlayBattlePrefabCutIn() => BattlePrefabCutIn.IsPlaying();
 
     public bool IsPlayConversation() => false;
 
@@ -120,7 +120,11 @@ public partial class SBattle : NUIGameScene
 
     public bool PlayConversation(int iConversationID, E_CONVERSATION_BATTLE eConversationState, int iParam3, bool bIsReservePlay) => false;
 
-    public bool PlayBattleMissionText(bool bIsOn, int iTime) => true;
+    public bool PlayBattleMissionText(bool bIsOn, int iTime)
+    {
+        AttackMissionTextMgr.Play(bIsOn, iTime);
+        return true;
+    }
 
     public bool PlayTutorial(int iParam1, int iParam2, bool bIsBattlePause, bool bIsReservePlay) => true;
 

@@ -90,8 +90,7 @@ public sealed partial class SequenceManager
         }
     }
 
-    // The boss cut-in lands with the battle HUD; until then none plays.
-    private static bool IsPlayBossCutIn() => false;
+    private static bool IsPlayBossCutIn() => BattleBossCutIn.IsPlayBossCutIn();
 
     // p1 0 passes while it plays, 1 while it does not; any other value never passes.
     private bool StateCheck(int iIndex, SequenceData.Param d, int p1, bool bPlaying) =>
