@@ -212,6 +212,8 @@ public sealed partial class SequenceManager
     {
         if (SBattle._this is not { _eBattleState: >= SBattle.E_BATTLE_STATE.FADE_IN } battle)
             return false;
+        // Raised before playing: a tutorial whose template is missing ends inside the call and clears it again.
+        _bIsPlayTutorial = true;
         if (battle._eBattleState == SBattle.E_BATTLE_STATE.FADE_IN)
         {
             battle._iTutorialParam1_Reserve = iParam1;
@@ -222,7 +224,6 @@ public sealed partial class SequenceManager
         {
             battle.PlayTutorial(iParam1, iParam2, iParam3 == 0, false);
         }
-        _bIsPlayTutorial = true;
         return Complete(iIndex);
     }
 
