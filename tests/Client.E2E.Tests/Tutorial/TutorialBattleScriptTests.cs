@@ -77,7 +77,7 @@ public sealed class TutorialBattleScriptTests(ITestOutputHelper output)
             if (cmd.GetEventPointUIMgr()?.Markers.Any(m => m._iIconNumber == 2) == true)
                 See("enemy marker");
             // The opening conversation is asked for and waits in its chart while none can show.
-            if (SequenceManager.instance._listSequence is [_, { iIsEnd: false } talk, ..]
+            if (SequenceManager.instance._listSequence is [_, _, _, { iIsEnd: false } talk, ..]
                 && SequenceManager.instance.GetSequenceData(talk.iCurrentChart)?.iId == (int)SequenceManager.E_SEQUENCE.PLAY_CONVERSATION)
                 See("conversation asked");
             if (SBattle.Live?._eBattleState != SBattle.E_BATTLE_STATE.ATTACK)
