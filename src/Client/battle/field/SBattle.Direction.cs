@@ -42,6 +42,10 @@ public partial class SBattle
         hud.BattlePrefabCutIn.Request(iNumber, iSound, iSoundDelay);
     }
 
-    public void CreateEventPointUI(int iIndex, Vec3 vPos, int iTime, int iIconNum) =>
+    /// <summary>Puts the marker on the command map; the request stays recorded for the screen's other parts.</summary>
+    public void CreateEventPointUI(int iIndex, Vec3 vPos, int iTime, int iIconNum)
+    {
         _listEventPointRequest.Add(new EventPointRequest(iIndex, vPos, iTime, iIconNum));
+        _uiCommand?.GetEventPointUIMgr()?.CreateEventPointUI(iIndex, vPos, iTime, iIconNum);
+    }
 }

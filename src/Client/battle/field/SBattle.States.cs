@@ -92,13 +92,14 @@ public partial class SBattle
         _eBattleState = E_BATTLE_STATE.ATTACK;
         SharedData.ChangeBattleSpeedLevel(_iBattleSpeed, true);
         BattleTankManager.instance?.ApplyStartSkillPerk();
+        bool bHeld = _iTutorialParam1_Reserve >= 0 && _bIsBattlePause;
         if (_iTutorialParam1_Reserve >= 0)
         {
-            // The world stays paused until the tutorial ends.
+            // A holding tutorial keeps the world paused until it ends; one that does not hold lets it run.
             PlayTutorial(_iTutorialParam1_Reserve, _iTutorialParam2_Reserve, _bIsBattlePause, true);
             _iTutorialParam1_Reserve = -1;
         }
-        else
+        if (!bHeld)
         {
             PauseManager.instance.SetPause(PauseManager.E_PAUSE.OBJECT_3D, false);
             PauseManager.instance.SetPause(PauseManager.E_PAUSE.EFFECT, false);

@@ -126,8 +126,6 @@ public partial class SBattle : NUIGameScene
         return true;
     }
 
-    public bool PlayTutorial(int iParam1, int iParam2, bool bIsBattlePause, bool bIsReservePlay) => true;
-
     public void OnClickAttckAndCommand(int iIndex) =>
         _eBattleState = iIndex == 0 ? E_BATTLE_STATE.COMMAND : E_BATTLE_STATE.ATTACK;
 
