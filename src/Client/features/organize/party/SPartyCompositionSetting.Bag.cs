@@ -18,7 +18,7 @@ public partial class SPartyCompositionSetting
     public void OnClickItemBag()
     {
         Loading.ShowSpin();
-        Net()?.ReqGetItemSlot((byte)_iPartyIdx);
+        Net()?.ReqGetItemSlot(PartyNo(_iPartyIdx));
         // The bag editor comes with its own feature; until it is there the request is all that happens.
         if (!TemplateCatalog.Contains(SceneManager.ScenePath(SITEM_SCENE)))
         {
@@ -30,7 +30,7 @@ public partial class SPartyCompositionSetting
         _backFrame.Transform.SetAsLastSibling();
     }
 
-    public void SetItemSlots() => Net()?.ReqItemSlotUpdate(Slots(_listItemCategory), (byte)_iPartyIdx);
+    public void SetItemSlots() => Net()?.ReqItemSlotUpdate(Slots(_listItemCategory), PartyNo(_iPartyIdx));
 
     private static ItemSlotData Slots(List<int> l) => new()
     {
@@ -39,7 +39,7 @@ public partial class SPartyCompositionSetting
 
     private static int At(List<int> l, int i) => i < l.Count ? l[i] : -2;
 
-    public void ResItemSlotUpdate(ItemSlotUpdateRes res) => Net()?.ReqGetItemSlot((byte)_iPartyIdx);
+    public void ResItemSlotUpdate(ItemSlotUpdateRes res) => Net()?.ReqGetItemSlot(PartyNo(_iPartyIdx));
 
     public void ResGetItemSlot(GetItemSlotRes res)
     {
@@ -58,9 +58,9 @@ public partial class SPartyCompositionSetting
         }
         int iDest = _stCopiedCell.iPartyIdx;
         if (!_bCopyRefused)
-            Net()?.ReqItemSlotUpdate(Slots(_listItemCategory), (byte)iDest);
+            Net()?.ReqItemSlotUpdate(Slots(_listItemCategory), PartyNo(iDest));
         else
-            Net()?.ReqGetItemSlot((byte)iDest);
+            Net()?.ReqGetItemSlot(PartyNo(iDest));
         _bCopyRefused = false;
         _IsUseCopy = _IsCopyFuncExecute = false;
         UI_OnOff_OrganizeCopy(true);

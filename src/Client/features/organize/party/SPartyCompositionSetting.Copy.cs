@@ -138,14 +138,14 @@ public partial class SPartyCompositionSetting : IRequestFailureSink
                     Net()?.ReqUpdateTeamSkill(team.lTeamSn, CopiedSkills(iSource, j, team));
             }
             d.eMissionCompositionType = E_MISSION_COMPOSITION.eNone;
-            _iPartyIdx = d.iPartyNo >= 0 && d.iPartyNo < SharedData.listMyParty.Count ? d.iPartyNo : dest.iPartyIdx;
+            _iPartyIdx = dest.iPartyIdx;
             Net()?.ReqUpdatePartyName(d.lPartySn, d.strPartyComment ?? "");
             Net()?.ReqUpdatePartyType(0, 0, d.lPartySn, 0);
             // Queued at once: a close within a second would otherwise lose the teams.
             _bCopySent = true;
             _bCopyRefused = false;
             Net()?.ReqUpdateTeamList(teams, backups[b].lPartySn, (byte)backups[b].eMissionCompositionType);
-            Net()?.ReqGetItemSlot((byte)iSource);
+            Net()?.ReqGetItemSlot(PartyNo(iSource));
         }
         if (_txtMissionSetting is not null)
             _txtMissionSetting.Text = Text(PartyRules.TEXT_MISSION_TITLE);

@@ -103,7 +103,7 @@ public partial class SPartyCompositionSetting : NUIGameScene, ISPartyComposition
         _backFrame.SetBackAddListener(() => OnClickBack(false));
         SetLists(_iPartyIdx, true, false);
         SetMissionAndFriendSetting();
-        Net()?.ReqGetItemSlot((byte)_iPartyIdx);
+        Net()?.ReqGetItemSlot(PartyNo(_iPartyIdx));
         _txtCopyText.Text = Text(TEXT_COPY);
         RefreshCopyButton();
         TweenIn();
@@ -116,6 +116,9 @@ public partial class SPartyCompositionSetting : NUIGameScene, ISPartyComposition
     public STPartyData? Party(int iIdx) => iIdx >= 0 && iIdx < SharedData.listMyParty.Count ? SharedData.listMyParty[iIdx] : null;
 
     public STPartyData? ShownParty => Party(_iPartyIdx);
+
+    /// <summary>The party's number as the server knows it (the sortie screen sends the same), for the bag requests.</summary>
+    public byte PartyNo(int iIdx) => (byte)(Party(iIdx)?.iPartyNo ?? iIdx);
 
     /// <summary>Rebuilds the 15 slot entries and the three team cells of party <paramref name="iPartyIdx"/>.</summary>
     public void SetLists(int iPartyIdx, bool RenewPartyCells, bool bUseLoading)
@@ -213,7 +216,7 @@ public partial class SPartyCompositionSetting : NUIGameScene, ISPartyComposition
                 if (SharedData.FindTeam(party.alTeamSn[i]) is null)
                     SharedData.listMyTeam.Add(new STTeamData { lTeamSn = party.alTeamSn[i], iTeamState = party.aiTeamStats[i] });
             }
-            PopupBoard.InstantiatePopup(SceneObject, PartyRules.Format(Text(TEXT_SLOT_BOUGHT), party.iPartyNo + 1), null, false, E_POPUP.YES);
+            PopupBoard.InstantiatePopup(SceneObject, PartyRules.Format(Text(TEXT_SLOT_BOUGHT), SharedData.listMyParty.Count), null, false, E_POPUP.YES);
         }
         else
         {
