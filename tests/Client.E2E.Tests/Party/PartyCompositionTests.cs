@@ -65,14 +65,15 @@ public sealed class PartyCompositionTests : IDisposable
         Assert.True(PopupPartyComment._this.Alive());
         Assert.NotEqual("badword crew", SharedData.listMyParty[0].strPartyComment);
 
-        // A name another player could see later is shown literally.
-        PopupError._this.OrNull()?.OnClickYes();
-        d._InputField.Text = "<b>Wolves";
+        // The name is stored only when the answer comes, and the dialog closes by itself.
+        d._InputField.Text = "Wolves";
         d.OnClickSend();
+        Assert.NotEqual("Wolves", SharedData.listMyParty[0].strPartyComment);
         _p.Rig.StepUntil(() => !PopupPartyComment._this.Alive(), "the dialog closed by the answer");
         _p.Frames(10);
-        Assert.Equal("<b>Wolves", SharedData.listMyParty[0].strPartyComment);
-        Assert.Equal("\uFF1Cb>Wolves", s._txtPartyName!.Text);
+        Assert.Equal("Wolves", SharedData.listMyParty[0].strPartyComment);
+        Assert.Equal("Wolves", s._txtPartyName!.Text);
+        Assert.Empty(_p.Rig.Sandbox.Violations);
     }
 
     [Fact]

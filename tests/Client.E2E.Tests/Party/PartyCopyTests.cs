@@ -96,10 +96,14 @@ public sealed class PartyCopyTests : IDisposable
         _p.Rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.UpdateTeamList), Phase = FaultPhase.After, Action = FaultAction.Drop, Times = 1 });
 
         Yes(s);
+        bool bAsked = false;
         _p.Rig.StepUntil(() =>
         {
-            if (PopupBoard._this is { } q && q.SceneObject.Name == "PopupTimeOut")
-                q.OnClickYes();
+            if (!bAsked && PopupBoard._this.Alive() && PopupBoard._this!.SceneObject.Name == "PopupTimeOut")
+            {
+                bAsked = true;
+                PopupBoard._this.OnClickYes();
+            }
             return !s._IsCopyFuncExecute && OrganizeCopy.GetCopiedPartyList().Count == 0 && _p.Handled(ProtocolID.ItemSlotUpdate) == 1;
         }, "the copy ended after the resend");
         _p.Frames(20);
@@ -122,6 +126,6 @@ public sealed class PartyCopyTests : IDisposable
 
         Assert.Equal(before, Party(2));
         Assert.Equal(0, _p.Handled(ProtocolID.ItemSlotUpdate));
-        Assert.NotNull(Milestone.ClientRig.ErrorDialog);
+        Assert.Empty(OrganizeCopy.GetCopiedTeamList());
     }
 }

@@ -67,7 +67,7 @@ public class SFriendSetting : PartyTypeSetting, ISFriendSettingSink
         if (rt.GetComponent<CellFriendSetting>() is not { _stData: { } row } cell)
             return true;
         Loading.ShowSpin();
-        foreach (CellFriendSetting other in _adapter._listCell)
+        foreach (CellFriendSetting other in _adapter._listCell.Where(static c => c.Alive()))
         {
             if (other._stData == _stLastCellData)
             {

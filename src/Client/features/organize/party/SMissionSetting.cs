@@ -63,7 +63,7 @@ public class SMissionSetting : PartyTypeSetting, ISMissionSettingSink
         if (rt.GetComponent<CellMissionSetting>() is not { _stData: { } row } cell)
             return true;
         Loading.ShowSpin();
-        foreach (CellMissionSetting other in _adapter._listCell)
+        foreach (CellMissionSetting other in _adapter._listCell.Where(static c => c.Alive()))
         {
             if (other._stData == _stLastCellData)
             {

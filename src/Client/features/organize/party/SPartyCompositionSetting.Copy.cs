@@ -53,7 +53,7 @@ public partial class SPartyCompositionSetting : IRequestFailureSink
         AppUI.Toast(Text(TEXT_COPY_CHOOSE), 3);
         // The first source offered is party 1, or party 2 when party 1 is the destination.
         int iFirst = _stCopiedCell.iPartyIdx == 0 ? 1 : 0;
-        if (_adapter._listCell.Find(c => c._stData?.iPartyIdx == iFirst) is { } cell)
+        if (_adapter.LiveCells().Find(c => c._stData?.iPartyIdx == iFirst) is { } cell)
             OnClickPartyButton((UiRect)cell.Transform);
         else
             SelectSource(iFirst);

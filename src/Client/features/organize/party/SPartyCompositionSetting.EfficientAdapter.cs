@@ -26,6 +26,13 @@ public partial class SPartyCompositionSetting
 
         public void SetData(List<STData> list) => _listData = list;
 
+        /// <summary>The cells on show; a refill destroys the old ones before it makes new ones.</summary>
+        public List<CellPartyButton> LiveCells()
+        {
+            _listCell.RemoveAll(static c => !c.Alive());
+            return _listCell;
+        }
+
         public override int getCount() => _listData.Count;
 
         public override int getShuttleCount() => 7;

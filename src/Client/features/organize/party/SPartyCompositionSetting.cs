@@ -169,7 +169,7 @@ public partial class SPartyCompositionSetting : NUIGameScene, ISPartyComposition
         ArgumentNullException.ThrowIfNull(rt);
         if (rt.GetComponent<CellPartyButton>() is not { _stData: { } touched } cell)
             return true;
-        foreach (CellPartyButton other in _adapter._listCell)
+        foreach (CellPartyButton other in _adapter.LiveCells())
         {
             if (other._stData == _stLastCellData && other._stData is { IsMustGreenCheck: false } last)
             {
