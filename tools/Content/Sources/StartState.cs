@@ -34,6 +34,10 @@ public sealed class StartState
     /// <summary>Episodes already cleared, each at one difficulty (0 easy to 3) with its rank (1 to 5).</summary>
     [JsonPropertyName("clears")]
     public List<StartClear> Clears { get; set; } = [];
+
+    /// <summary>Whether one part may stand in teams of different parties.</summary>
+    [JsonPropertyName("partsAcrossParties")]
+    public bool PartsAcrossParties { get; set; }
 }
 
 public sealed class StartPlayer
@@ -89,6 +93,9 @@ public sealed class StartClear
 public sealed class StartParty
 {
     [JsonPropertyName("no")] public int No { get; set; }
+
+    /// <summary>The mission kind the party serves (0 none).</summary>
+    [JsonPropertyName("type")] public int Type { get; set; }
 
     /// <summary>Three slots; null is an empty slot.</summary>
     [JsonPropertyName("teams")] public List<StartTeam?> Teams { get; set; } = [];

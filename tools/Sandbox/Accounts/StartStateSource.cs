@@ -25,6 +25,9 @@ internal sealed class StartStateSource
     /// <summary>Episodes already cleared, each at one difficulty with its rank stamp.</summary>
     public List<StartClearSource> Clears { get; set; } = [];
 
+    /// <summary>Whether one part may stand in teams of different parties.</summary>
+    public bool PartsAcrossParties { get; set; }
+
     public Account ToAccount(IReadOnlyDictionary<int, int> unitLibraryIds, IReadOnlyDictionary<int, Content.PartRow>? parts = null)
     {
         var flags = Tutorial.AllFlags ? Enumerable.Repeat((byte)0xFF, Account.TutorialFlagBytes).ToArray() : new byte[Account.TutorialFlagBytes];
@@ -50,6 +53,7 @@ internal sealed class StartStateSource
             TutorialBattle = Tutorial.Battle(flags),
             SawDrama = flags,
             Titles = [.. Titles],
+            PartsAcrossParties = PartsAcrossParties,
         };
 
         account.Units = [.. Units.Select(u => new UnitData { UnitSn = account.NewSerial(), UnitId = u.Id, Level = u.Level })];
@@ -97,6 +101,7 @@ internal sealed class StartStateSource
             account.Parties.Add(new PartyData
             {
                 PartySn = account.NewSerial(), PartyNo = party.No, TeamSn1 = slots[0], TeamSn2 = slots[1], TeamSn3 = slots[2],
+                PartyType = party.Type,
             });
         }
 
@@ -188,6 +193,9 @@ internal sealed class StartItemSource
 internal sealed class StartPartySource
 {
     public int No { get; set; }
+
+    /// <summary>The mission kind the party serves.</summary>
+    public byte Type { get; set; }
 
     public List<StartTeamSource?> Teams { get; set; } = [];
 }

@@ -48,6 +48,9 @@ public sealed record MissionRules
 
     /// <summary>The paid price of shop row "1001", one continue item.</summary>
     public int ContinueItemPrice { get; init; } = 50;
+
+    /// <summary>Words no party name may hold (answered -3901).</summary>
+    public IReadOnlyList<string> BadWords { get; init; } = [];
 }
 
 /// <summary>One drop-table row: the chance in percent and what it gives.</summary>
