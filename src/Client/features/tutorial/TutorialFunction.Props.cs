@@ -19,7 +19,7 @@ public partial class TutorialFunction
         p.Bool("_stMoveDirect.bRepeat", v => f._stMoveDirect.bRepeat = v);
         p.Bool("_stMoveDirect.bDigital", v => f._stMoveDirect.bDigital = v);
         if (p.Get("_stMoveDirect.listPos") is { } path)
-            ReadPath(p, path, f._stMoveDirect.listPos);
+            ReadPath(p, "_stMoveDirect.listPos", path, f._stMoveDirect.listPos);
         p.Float("_stMoveFlicker._fTimeElapse", v => f._stMoveFlicker._fTimeElapse = v);
         p.Enum<E_SIDE>("_stMoveRotate.eSide", v => f._stMoveRotate.eSide = v);
         p.Float("_stMoveRotate.fAngle", v => f._stMoveRotate.fAngle = v);
@@ -66,18 +66,18 @@ public partial class TutorialFunction
     }
 
     /// <summary>Points as [seconds, x, y].</summary>
-    private static void ReadPath(ComponentProps p, JsonElement e, List<STPos> list)
+    internal static void ReadPath(ComponentProps p, string strKey, JsonElement e, List<STPos> list)
     {
         if (e.ValueKind != JsonValueKind.Array)
         {
-            p.Error("_stMoveDirect.listPos", "expected a list of [seconds, x, y]");
+            p.Error(strKey, "expected a list of [seconds, x, y]");
             return;
         }
         foreach (JsonElement pt in e.EnumerateArray())
         {
             if (Floats(pt, 3) is not { } v)
             {
-                p.Error("_stMoveDirect.listPos", "expected [seconds, x, y], got " + pt.GetRawText());
+                p.Error(strKey, "expected [seconds, x, y], got " + pt.GetRawText());
                 continue;
             }
             list.Add(new STPos { fTime = v[0], x = v[1], y = v[2] });
