@@ -76,7 +76,7 @@ public sealed partial class TemplateLintTests : IDisposable
     [
         "Prefab/Scene/SWorldMap/SWorldMap",
         "Prefab/Scene/Notice/Notice",
-        "Prefab/Scene/SPersonality/SPersonality",
+        "Prefab/Scene/SDevelop/Production/ProductionCanvas",
         "Prefab/Scene/SRaidMission/RaidRewardAttand",
         "Prefab/Scene/SRaidMission/RaidMissionBanner",
         "Prefab/Scene/SSortie/SRaidMissionChatting",

@@ -20,6 +20,7 @@ internal static class HandlerTable
         MaterialFeverHandlers.Register(d);
         TeamHandlers.Register(d);
         PartnerHandlers.Register(d);
+        StoryHandlers.Register(d);
         return d;
     }
 }

@@ -2,7 +2,6 @@ using Client.battle.command;
 using Client.battle.hud;
 using Client.core.Screens;
 using Client.data;
-using Defines;
 using Engine;
 
 namespace Client.battle.field;
@@ -106,9 +105,7 @@ public partial class SBattle : NUIGameScene
 
     public bool IsSkillSceneing() => _eBattleState == E_BATTLE_STATE.SKILL_CUTIN;
 
-    public bool IsPlayBattlePrefabCutIn() => BattlePrefabCutIn.IsPlaying();
-
-    public bool IsPlayConversation() => false;
+    public bool IsPlayBattlePrefabCutIn() => false;
 
     /// <summary>Starts the end fade with the result; the screen's end states follow.</summary>
     public void FadeOutStart(int iResult)
@@ -117,8 +114,6 @@ public partial class SBattle : NUIGameScene
         _eBattleState = E_BATTLE_STATE.FADE_OUT;
         if (!BattleFadeOut.StartFade(iResult)) Invoke(OnEndFadeDone, END_FADE_TIME);
     }
-
-    public bool PlayConversation(int iConversationID, E_CONVERSATION_BATTLE eConversationState, int iParam3, bool bIsReservePlay) => false;
 
     public bool PlayBattleMissionText(bool bIsOn, int iTime)
     {
