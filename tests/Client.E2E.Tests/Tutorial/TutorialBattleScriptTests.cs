@@ -70,15 +70,21 @@ public sealed class TutorialBattleScriptTests(ITestOutputHelper output)
                 See("page");
                 tutorial.GoNextPage();
             }
+            // ... and through every conversation line.
+            if (Client.features.story.SConversation._this is { } talk && SBattle.Live?.IsPlayConversation() == true)
+            {
+                See("talk");
+                talk.OnClickTouch();
+            }
             if (cmd._areaIconList.TryGetValue(1, out UnitIcon? icon) && icon._bEnableSetActive && BattleFlowMgr.instance.GetTriggerArea(1)!._iCommandMapIconNum == 1)
                 See("goal icon");
             if (cmd.GetEventPointUIMgr()?.Markers.Any(m => m._iIconNumber == 1) == true)
                 See("goal marker");
             if (cmd.GetEventPointUIMgr()?.Markers.Any(m => m._iIconNumber == 2) == true)
                 See("enemy marker");
-            // The opening conversation is asked for and waits in its chart while none can show.
-            if (SequenceManager.instance._listSequence is [_, _, _, { iIsEnd: false } talk, ..]
-                && SequenceManager.instance.GetSequenceData(talk.iCurrentChart)?.iId == (int)SequenceManager.E_SEQUENCE.PLAY_CONVERSATION)
+            // The opening conversation is asked for in its own chart.
+            if (SequenceManager.instance._listSequence is [_, _, _, { iIsEnd: false } chart, ..]
+                && SequenceManager.instance.GetSequenceData(chart.iCurrentChart)?.iId == (int)SequenceManager.E_SEQUENCE.PLAY_CONVERSATION)
                 See("conversation asked");
             if (SBattle.Live?._eBattleState != SBattle.E_BATTLE_STATE.ATTACK)
                 continue;
@@ -115,7 +121,7 @@ public sealed class TutorialBattleScriptTests(ITestOutputHelper output)
             second = Play(rig);
 
         output.WriteLine($"ended on frame {first.iEndFrame}, tank state {first.lHash:x16}; seen {string.Join(", ", first.Seen)}");
-        Assert.Equal(["conversation asked", "goal icon", "goal marker", "enemy marker"], first.Seen.Where(s => s != "page"));
+        Assert.Equal(["conversation asked", "goal icon", "goal marker", "enemy marker"], first.Seen.Where(s => s is not ("page" or "talk")));
         Assert.Equal((first.iEndFrame, first.lHash), (second.iEndFrame, second.lHash));
     }
 }
