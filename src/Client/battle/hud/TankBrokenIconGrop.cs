@@ -155,7 +155,10 @@ public class TankBrokenIconGrop : Component
         }
     }
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => Step(Time.UnscaledDeltaTime);
+
+    /// <summary>One frame of slides and fills, <paramref name="fUnscaledDelta"/> seconds of real time.</summary>
+    public void Step(float fUnscaledDelta)
     {
         if (_tank is null || PauseManager.instance.IsOBJECT_3D_AllPause())
             return;
@@ -165,7 +168,7 @@ public class TankBrokenIconGrop : Component
                 continue;
             if (icon._fCurRate < 1)
             {
-                icon._fCurRate = MathF.Min(1, icon._fCurRate + Time.UnscaledDeltaTime * SLIDE_RATE);
+                icon._fCurRate = MathF.Min(1, icon._fCurRate + fUnscaledDelta * SLIDE_RATE);
                 Vec3 p = icon._rtIcon.LocalPosition;
                 icon._rtIcon.LocalPosition = new Vec3(icon._fXPos_First + icon._fCurRate * (icon._fXPos - icon._fXPos_First), p.y, p.z);
             }
