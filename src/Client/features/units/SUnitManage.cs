@@ -106,6 +106,7 @@ public partial class SUnitManage : NUIGameScene, ISUnitManageSink
         _adapter.SetScrollView(_listView);
         _listRemoveUnit = [];
         ScreenSinks.Register<ISUnitManageSink>(this);
+        StatsScreens.SetOpen(StatsScreens.UNIT_MANAGE, true);
         SortHosts.UnitManageKeep = static () => _this.Alive() ? (int)_this!._eKeep : -1;
         SortHosts.UnitManageRedraw = static st => _this.OrNull()?.RedrawList(st);
     }
@@ -231,6 +232,7 @@ public partial class SUnitManage : NUIGameScene, ISUnitManageSink
         ScreenSinks.Unregister<ISUnitManageSink>(this);
         if (_this == this)
         {
+            StatsScreens.SetOpen(StatsScreens.UNIT_MANAGE, false);
             SortHosts.UnitManageKeep = static () => 0;
             SortHosts.UnitManageRedraw = static _ => { };
         }
