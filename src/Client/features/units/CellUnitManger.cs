@@ -76,20 +76,29 @@ public class CellUnitManger : Component
     public void AddListener(Func<UiRect, bool> func)
     {
         _onTap = func;
+        // A cell is a copy of the prototype; it starts its events afresh, so one press makes one call.
+        _btnCell.OnClick = new UiEvent();
         _btnCell.OnClick.AddListener(() => _onTap?.Invoke((UiRect)Transform));
     }
 
     public void AddListenerLock(Func<Row, bool> func)
     {
         _onLock = func;
-        _btnLock?.OnClick.AddListener(() =>
+        if (_btnLock is null)
+            return;
+        _btnLock.OnClick = new UiEvent();
+        _btnLock.OnClick.AddListener(() =>
         {
             if (_stData is { } row)
                 _onLock?.Invoke(row);
         });
     }
 
-    public void AddListenerDetail(Func<bool> func) => _btnCell.onLongPress.AddListener(() => func());
+    public void AddListenerDetail(Func<bool> func)
+    {
+        _btnCell.onLongPress = new NUIButton.ButtonLongPressedEvent();
+        _btnCell.onLongPress.AddListener(() => func());
+    }
 
     public void Enter(Row row)
     {
