@@ -32,6 +32,9 @@ internal sealed class UnitHubRig : IDisposable
             });
         }
         SortBar._stSortUnit = null;
+        // The live-screen pointers outlive a test's host; a new host starts with none.
+        SUnitManage._this = null;
+        SUnitDetail._this = null;
         SOrganize.RegisterTemplates();
         UnitTemplates.RegisterTemplates();
     }
