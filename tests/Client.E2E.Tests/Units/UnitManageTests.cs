@@ -9,6 +9,8 @@ using Client.media.Sound;
 using Engine.IO;
 using Engine.SceneGraph;
 using Engine.UI;
+using GameProtocol;
+using Sandbox.Faults;
 using Row = Client.features.units.SUnitManage.EfficientAdapter.STData;
 
 namespace Client.E2E.Tests.Units;
@@ -208,5 +210,22 @@ public sealed class UnitManageTests : IDisposable
         Settle(60);
         Assert.False(SUnitDetail._this.Alive());
         Assert.DoesNotContain("SUnitDetail", ClientRig.ErrorDialog ?? "");
+    }
+
+    [Fact]
+    public void A_lock_the_server_refuses_shows_the_error_and_leaves_the_lock_as_it_was()
+    {
+        SUnitManage s = OpenHub();
+        long lFree = Shown(s).First(r => !r.stUnit.bLock && r.stUnit.iPartnerFlag != 1).stUnit.lUnitSn;
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.UnitLock), Action = FaultAction.Result, Code = -5, Times = 1 });
+
+        _rig.Tap(CellOf(s, lFree)._btnLock!.SceneObject);
+        _rig.StepUntil(() => _rig.ServerLog().Any(l => l.StartsWith("UnitLock", StringComparison.Ordinal)), "the refused lock");
+        Settle(20);
+
+        Assert.False(SharedData.FindUnit(lFree)!.bLock);
+        Assert.Equal("img/organize/unlocked", CellOf(s, lFree).strLock);
+        Assert.True(Toasts().Count > 0 || ClientRig.ErrorDialog is not null, "the failure is shown");
+        Assert.False(Client.core.Dialogs.Loading.IsActive());
     }
 }
