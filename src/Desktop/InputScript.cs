@@ -20,6 +20,7 @@ namespace Desktop;
 /// wait-text TEXT           until a text reading TEXT is drawn (at most 900 frames)
 /// wait-gone PATH [N]       until the object at PATH is gone or inactive (at most 900 frames)
 /// tap PATH | tap-text TEXT | tap X Y   press and release at the object's centre, the text's, or design pixel X Y (from the top left)
+/// hold PATH                press at the object's centre for 45 frames (a long press), then release
 /// screenshot FILE          save the frame as PNG
 /// screens FILE             write the screen stack, bottom first, one name a line
 /// quit                     end the program
@@ -29,6 +30,7 @@ namespace Desktop;
 internal sealed class InputScript : IEngineSystem
 {
     private const int DefaultLimit = 900;
+    private const int HoldFrames = 45;
     private const float DesignWidth = 1136;
     private const float DesignHeight = 640;
 
@@ -49,9 +51,12 @@ internal sealed class InputScript : IEngineSystem
 
     private sealed record Step(int Line, string Verb, string Argument, int Limit);
 
-    private sealed class Tap(Vec2 at)
+    private sealed class Tap(Vec2 at, int frames = 1)
     {
         public Vec2 At { get; } = at;
+
+        /// <summary>Frames the finger stays down.</summary>
+        public int Frames { get; } = frames;
 
         public int Phase { get; set; }
     }
@@ -91,7 +96,7 @@ internal sealed class InputScript : IEngineSystem
             {
                 "wait" => int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? null : "needs a number of frames",
                 "wait-for" or "wait-gone" or "wait-text" or "tap-text" or "screenshot" or "screens" => argument.Length > 0 ? null : "needs an argument",
-                "tap" => argument.Length > 0 ? null : "needs a path or X Y",
+                "tap" or "hold" => argument.Length > 0 ? null : "needs a path or X Y",
                 "quit" => null,
                 _ => "is not a step",
             };
@@ -117,10 +122,10 @@ internal sealed class InputScript : IEngineSystem
         if (_tap is null)
             return;
         input.MousePosition = _tap.At;
-        // Frame 0 moves the pointer there, frame 1 presses, frame 2 releases.
-        input.MouseLeft = _tap.Phase == 1;
+        // Frame 0 moves the pointer there, frames 1.. press (one for a tap), the next releases.
+        input.MouseLeft = _tap.Phase >= 1 && _tap.Phase <= _tap.Frames;
         _tap.Phase++;
-        if (_tap.Phase > 2)
+        if (_tap.Phase > _tap.Frames + 1)
             _tap = null;
     }
 
@@ -153,11 +158,11 @@ internal sealed class InputScript : IEngineSystem
                 return Until(host, step, !Shown(step.Argument), "was still shown");
             case "wait-text":
                 return Until(host, step, DrawnText(host, step.Argument) is not null, "was not drawn");
-            case "tap":
+            case "tap" or "hold":
                 Vec2? at = Point(host, step.Argument);
                 if (at is null)
                     return Fail(host, step, "has nothing drawn to tap");
-                _tap = new Tap(at.Value);
+                _tap = new Tap(at.Value, step.Verb == "hold" ? HoldFrames : 1);
                 return true;
             case "tap-text":
                 if (DrawnText(host, step.Argument) is not { } r)

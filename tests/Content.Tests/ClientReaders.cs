@@ -62,6 +62,7 @@ internal static class ClientReaders
         ["TutorialBitCheckData"] = () => { var t = new TutorialBitCheckByteData(); return Ok(t.readResult, t.param.GetList()); },
         ["DramaData"] = () => { var t = new DramaByteData(); return Ok(t.readResult, t.param.GetList()); },
         ["GalleryData"] = () => { var t = new GalleryByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["ArtistAndActorData"] = () => { var t = new Client.features.story.ArtistAndActorData(); return Ok(t.readResult, t.param.GetList()); },
         ["DataUnit"] = () => { var t = new UnitByteData("DataUnit"); return Ok(t.readResult, t.param.GetList()); },
         ["SimpleAssessmentData"] = () => { var t = new SimpleAssessmentData(); return Ok(t.readResult, t.listRows); },
         ["SimpleAssessmentCoefficeint"] = () => { var t = new SimpleAssessmentCoefficientData(); return Ok(t.readResult, t.listRows); },

@@ -37,6 +37,7 @@ public static class ContentBoot
         BackFrameTemplates.RegisterBackFrameTemplates();
         SortTemplates.RegisterSortTemplates();
         Client.features.organize.SOrganize.RegisterTemplates();
+        Client.features.units.UnitTemplates.RegisterTemplates();
         Client.features.sortie.SortieTemplates.RegisterTemplates();
         TweenExt.RegisterKinds();
         RootServices.InstantiateWebview = static parent =>

@@ -70,6 +70,11 @@ public sealed class StartUnit
 {
     [JsonPropertyName("id")] public int Id { get; set; }
     [JsonPropertyName("level")] public int Level { get; set; } = 1;
+    // 0 unlocked, 1 locked, 2 locked for good; a kept unit starts in the warehouse.
+    [JsonPropertyName("lock")] public byte Lock { get; set; }
+    [JsonPropertyName("keep")] public bool Keep { get; set; }
+    // An evolved unit showing its evolved picture.
+    [JsonPropertyName("evolved")] public bool Evolved { get; set; }
 }
 
 public sealed class StartPart

@@ -56,7 +56,7 @@ internal sealed class StartStateSource
             PartsAcrossParties = PartsAcrossParties,
         };
 
-        account.Units = [.. Units.Select(u => new UnitData { UnitSn = account.NewSerial(), UnitId = u.Id, Level = u.Level })];
+        account.Units = [.. Units.Select(u => new UnitData { UnitSn = account.NewSerial(), UnitId = u.Id, Level = u.Level, Lock = u.Lock, KeepFlag = u.Keep, EvolutionFlag = u.Evolved, ImageEvolutionFlag = u.Evolved })];
         account.PartsList = [.. Parts.Select(p => new PartsData { PartsSn = account.NewSerial(), PartsId = p.Id })];
         account.Inventory = [.. Items.Select(i => new InventoryData { InventorySn = account.NewSerial(), ItemId = i.Id, ItemCount = i.Count, TotalCount = i.Count })];
         foreach (var unit in account.Units)
@@ -176,6 +176,15 @@ internal sealed class StartUnitSource
     public int Id { get; set; }
 
     public int Level { get; set; } = 1;
+
+    /// <summary>0 unlocked, 1 locked, 2 locked for good.</summary>
+    public byte Lock { get; set; }
+
+    /// <summary>The unit starts in the warehouse.</summary>
+    public bool Keep { get; set; }
+
+    /// <summary>An evolved unit that shows its evolved picture.</summary>
+    public bool Evolved { get; set; }
 }
 
 internal sealed class StartIdSource

@@ -21,6 +21,7 @@ internal static class HandlerTable
         TeamHandlers.Register(d);
         PartnerHandlers.Register(d);
         StoryHandlers.Register(d);
+        UnitHandlers.Register(d);
         return d;
     }
 }

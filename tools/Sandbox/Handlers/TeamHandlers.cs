@@ -21,7 +21,6 @@ internal static class TeamHandlers
         d.Add<GetUnitReq, GetUnitRes>(static (ctx, req) => ctx.Account.Units.FirstOrDefault(u => u.UnitSn == req.UnitSn) is { } unit
             ? new GetUnitRes { Unit = unit }
             : Foreign<GetUnitRes>(ctx, nameof(req.UnitSn), req.UnitSn));
-        d.Add<UnitLockReq, UnitLockRes>(UnitLock);
         d.Add<PartsLockReq, PartsLockRes>(PartsLock);
     }
 
@@ -129,17 +128,6 @@ internal static class TeamHandlers
 
         ctx.Edit().Parties.First(p => p.PartySn == req.PartySn).PartyName = name;
         return new UpdatePartyNameRes();
-    }
-
-    private static UnitLockRes UnitLock(Ctx ctx, UnitLockReq req)
-    {
-        if (ctx.Account.Units.All(u => u.UnitSn != req.UnitSn))
-        {
-            return Foreign<UnitLockRes>(ctx, nameof(req.UnitSn), req.UnitSn);
-        }
-
-        ctx.Edit().Units.First(u => u.UnitSn == req.UnitSn).Lock = req.Lock ? (byte)1 : (byte)0;
-        return new UnitLockRes { UnitSn = req.UnitSn, Lock = req.Lock };
     }
 
     private static PartsLockRes PartsLock(Ctx ctx, PartsLockReq req)
