@@ -26,6 +26,7 @@ public sealed partial class FolderContent : IContentSource
         UnitLibraryIds = contentDir is null ? new Dictionary<int, int>() : ReadUnitLibraryIds(Path.Combine(contentDir, "tables", "DataUnit.json"));
         Parts = contentDir is null ? new Dictionary<int, PartRow>() : PartCatalog.Read(Path.Combine(contentDir, "tables"));
         Missions = contentDir is null ? MissionBook.Empty : MissionBookReader.Read(contentDir);
+        Recruits = contentDir is null ? RecruitBook.Empty : RecruitBookReader.Read(contentDir);
         Patches = buildDir is null ? [] : ReadManifest(Path.Combine(buildDir, "patch"));
         if (buildDir is not null)
         {
@@ -47,6 +48,8 @@ public sealed partial class FolderContent : IContentSource
     public IReadOnlyDictionary<int, PartRow> Parts { get; }
 
     public MissionBook Missions { get; }
+
+    public RecruitBook Recruits { get; }
 
     public bool TryGetPatchFile(string name, [NotNullWhen(true)] out ServedFile? file) => TryServe(_patchFiles, name, out file);
 

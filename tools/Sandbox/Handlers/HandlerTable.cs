@@ -19,6 +19,7 @@ internal static class HandlerTable
         BattleHandlers.Register(d);
         TeamHandlers.Register(d);
         PartnerHandlers.Register(d);
+        RecruitHandlers.Register(d);
         return d;
     }
 }
