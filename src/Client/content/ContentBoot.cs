@@ -37,6 +37,7 @@ public static class ContentBoot
         SortTemplates.RegisterSortTemplates();
         Client.features.organize.SOrganize.RegisterTemplates();
         Client.features.sortie.SortieTemplates.RegisterTemplates();
+        Client.features.shop.ShopTemplates.RegisterTemplates();
         TweenExt.RegisterKinds();
         RootServices.InstantiateWebview = static parent =>
         {
