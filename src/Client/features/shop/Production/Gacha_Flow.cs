@@ -389,7 +389,8 @@ public partial class Gacha_Flow : Component, IGachaDrawSound
             scene._IsProductionEnd = true;
     }
 
-    private void SetInt(StateAnimator? gacha, string strName, int iValue)
+    /// <summary>Writes a controller parameter and keeps it, so the production's state reads the same with or without an animation.</summary>
+    public void SetInt(StateAnimator? gacha, string strName, int iValue)
     {
         _dicParams[strName] = iValue;
         gacha?.SetInteger(strName, iValue);

@@ -141,12 +141,12 @@ public class gacha_production : Component
             STUnitData unit = flow._listNewUnits[_iListIdx];
             int r = RevealRank(unit.eRarity);
             flow._iFlow4_For10 = r;
-            Animator?.SetInteger("Flow4_for10", r);
-            Animator?.SetInteger("Flow5_forNew10Result", r);
+            flow.SetInt(Animator, "Flow4_for10", r);
+            flow.SetInt(Animator, "Flow5_forNew10Result", r);
             flow.CreateRaffleCharacterIllust(unit);
             return;
         }
-        Animator?.SetInteger("Flow5_forNew10Result", 1);
+        flow.SetInt(Animator, "Flow5_forNew10Result", 1);
     }
 
     public void SetCharacter_forNew10()
@@ -162,7 +162,7 @@ public class gacha_production : Component
             Tween.MoveTo(illust.SceneObject, new TweenArgs { X = 0, Time = 0.2f, IsLocal = true });
     }
 
-    public void IsHaveNextNewUnit() => Animator?.SetInteger("Flow4_forNew10Result", 1);
+    public void IsHaveNextNewUnit() => Flow?.SetInt(Animator, "Flow4_forNew10Result", 1);
 
     public void IsAlreadyExecutionLastSkip()
     {
