@@ -153,7 +153,9 @@ public sealed class RecruitTests : IAsyncLifetime
 
         var res = await client.OkAsync<UnitRecruitPaid2Res>(new UnitRecruitPaid2Req { GatyaId = 1003, PaymentType = PaymentType.Lumenore });
         var again = await client.SendAsync(new UnitRecruitPaid2Req { GatyaId = 1003, PaymentType = PaymentType.Lumenore });
+        var settings = await client.OkAsync<GetGatyaSetting2Res>(new GetGatyaSetting2Req());
 
+        Assert.True(settings.EventFlag is null or { Count: 0 });
         Assert.True(res.GatyaUpdateFlag);
         Assert.Equal((1003, 1), (res.GatyaId, res.BuyCount));
         Assert.Equal((short)Result.Error.GatyaBuyCountOver, again.Result);

@@ -66,7 +66,9 @@ internal static class RecruitHandlers
         {
             UnlockSetting = new UnlockSetting { Genre = 1, MaxCount = Account.UnlocksPerPeriod, RemainCount = (byte)account.UnlocksLeft(now) },
             OpenFlag = [.. rows.Where(r => !r.IsTimeLimited && (r.OnSale(now) || r.InUnlockPeriod(now))).Select(r => Flag(r, r.End))],
-            EventFlag = [.. rows.Where(r => r.IsTimeLimited && r.OnSale(now)).Select(r => Flag(r, account.RecruitStateOf(r.GatyaId)!.EventExpire))],
+            // A time-limited offer bought up is no longer offered.
+            EventFlag = [.. rows.Where(r => r.IsTimeLimited && r.OnSale(now) && !(r.BuyMax > 0 && account.RecruitStateOf(r.GatyaId)!.BuyCount >= r.BuyMax))
+                .Select(r => Flag(r, account.RecruitStateOf(r.GatyaId)!.EventExpire))],
             UnlockFlag = [.. rows.Where(r => account.RecruitStateOf(r.GatyaId) is { UnlockExpire.Ticks: > 0 }).Select(r => Flag(r, account.RecruitStateOf(r.GatyaId)!.UnlockExpire))],
         };
     }
