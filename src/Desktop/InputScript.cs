@@ -20,6 +20,7 @@ namespace Desktop;
 /// wait-text TEXT           until a text reading TEXT is drawn (at most 900 frames)
 /// wait-gone PATH [N]       until the object at PATH is gone or inactive (at most 900 frames)
 /// tap PATH | tap-text TEXT | tap X Y   press and release at the object's centre, the text's, or design pixel X Y (from the top left)
+/// drag X1 Y1 X2 Y2 [N]     press at design pixel X1 Y1, move to X2 Y2 over N frames (10) holding, then release
 /// screenshot FILE          save the frame as PNG
 /// screens FILE             write the screen stack, bottom first, one name a line
 /// quit                     end the program
@@ -49,9 +50,19 @@ internal sealed class InputScript : IEngineSystem
 
     private sealed record Step(int Line, string Verb, string Argument, int Limit);
 
-    private sealed class Tap(Vec2 at)
+    private sealed class Tap(Vec2 at, Vec2 to, int moves)
     {
+        public Tap(Vec2 at)
+            : this(at, at, 0)
+        {
+        }
+
         public Vec2 At { get; } = at;
+
+        public Vec2 To { get; } = to;
+
+        /// <summary>Frames the held pointer takes from <see cref="At"/> to <see cref="To"/>; 0 for a tap.</summary>
+        public int Moves { get; } = moves;
 
         public int Phase { get; set; }
     }
@@ -92,6 +103,7 @@ internal sealed class InputScript : IEngineSystem
                 "wait" => int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? null : "needs a number of frames",
                 "wait-for" or "wait-gone" or "wait-text" or "tap-text" or "screenshot" or "screens" => argument.Length > 0 ? null : "needs an argument",
                 "tap" => argument.Length > 0 ? null : "needs a path or X Y",
+                "drag" => DragArguments(argument) is not null ? null : "needs X1 Y1 X2 Y2 and at most a number of frames",
                 "quit" => null,
                 _ => "is not a step",
             };
@@ -116,11 +128,14 @@ internal sealed class InputScript : IEngineSystem
     {
         if (_tap is null)
             return;
-        input.MousePosition = _tap.At;
-        // Frame 0 moves the pointer there, frame 1 presses, frame 2 releases.
-        input.MouseLeft = _tap.Phase == 1;
+        // Frame 0 moves the pointer there, frame 1 presses, the next Moves frames carry the held pointer to the end,
+        // the last frame releases there.
+        int moved = Math.Clamp(_tap.Phase - 1, 0, _tap.Moves);
+        float t = _tap.Moves == 0 ? 0 : (float)moved / _tap.Moves;
+        input.MousePosition = new Vec2(_tap.At.x + ((_tap.To.x - _tap.At.x) * t), _tap.At.y + ((_tap.To.y - _tap.At.y) * t));
+        input.MouseLeft = _tap.Phase >= 1 && _tap.Phase <= 1 + _tap.Moves;
         _tap.Phase++;
-        if (_tap.Phase > 2)
+        if (_tap.Phase > 2 + _tap.Moves)
             _tap = null;
     }
 
@@ -158,6 +173,10 @@ internal sealed class InputScript : IEngineSystem
                 if (at is null)
                     return Fail(host, step, "has nothing drawn to tap");
                 _tap = new Tap(at.Value);
+                return true;
+            case "drag":
+                float[] d = DragArguments(step.Argument)!;
+                _tap = new Tap(DesignPoint(host, d[0], d[1]), DesignPoint(host, d[2], d[3]), d.Length > 4 ? (int)d[4] : 10);
                 return true;
             case "tap-text":
                 if (DrawnText(host, step.Argument) is not { } r)
@@ -215,10 +234,36 @@ internal sealed class InputScript : IEngineSystem
         if (xy.Length == 2 && float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
             && float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
         {
-            float sx = host.Backend.Width / DesignWidth, sy = host.Backend.Height / DesignHeight;
-            return new Vec2(x * sx, host.Backend.Height - y * sy);
+            return DesignPoint(host, x, y);
         }
         return Bounds(host, argument)?.Center;
+    }
+
+    private static Vec2 DesignPoint(EngineHost host, float x, float y)
+    {
+        float sx = host.Backend.Width / DesignWidth, sy = host.Backend.Height / DesignHeight;
+        return new Vec2(x * sx, host.Backend.Height - y * sy);
+    }
+
+    /// <summary>X1 Y1 X2 Y2 and an optional whole number of frames (1 or more), or null.</summary>
+    private static float[]? DragArguments(string argument)
+    {
+        string[] words = argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length is not (4 or 5))
+            return null;
+        var values = new float[words.Length];
+        for (int i = 0; i < 4; i++)
+        {
+            if (!float.TryParse(words[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i]))
+                return null;
+        }
+        if (words.Length == 5)
+        {
+            if (!int.TryParse(words[4], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                return null;
+            values[4] = n;
+        }
+        return values;
     }
 
     /// <summary>True when the object at <paramref name="path"/> is there and active.</summary>
