@@ -52,6 +52,7 @@ public partial class SUnitRecruit
         s._lvTop = ListView<Client.core.Lists.NUIListViewVertical>(ctx, s._goListTop, 560, 480);
         s._goListRecruit = UiBuild.Node(ctx, s._goRight, "ListRecruit", 130, -30, 560, 480);
         s._lvRecruit = ListView<NUIListViewRecruit>(ctx, s._goListRecruit, 560, 480);
+        WireReel(ctx, s._lvRecruit);
 
         SceneObject top = UiBuild.Node(ctx, root, "TopBar", 120, UnitManageTopBar.Y_OUT, 860, 48);
         UiBuild.Image(ctx, top, UiBuild.PanelColor);
@@ -90,6 +91,19 @@ public partial class SUnitRecruit
         UiBuild.Image(ctx, s._goProductionLock, new Color(0, 0, 0, 0), raycast: true);
         s._goProductionLock.SetActive(false);
         return root;
+    }
+
+    /// <summary>The draw list's cells hang on a wheel of their own; its drag phases come from the view's trigger.</summary>
+    private static void WireReel(BuildContext ctx, NUIListViewRecruit lv)
+    {
+        SceneObject view = lv.SceneObject;
+        SceneObject wheel = ctx.New("Wheel", view, ui: true);
+        UiBuild.Rect(wheel).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 0), Vec2.zero, Vec2.zero);
+        lv._rtWheel = UiBuild.Rect(wheel);
+        UiEventTrigger trigger = ctx.Add<UiEventTrigger>(view);
+        trigger.Add(EventKind.BeginDrag).AddPersistent<NUIListViewRecruit>(lv, static (v, e) => v.OnBeginDrag(e as PointerEvent));
+        trigger.Add(EventKind.Drag).AddPersistent<NUIListViewRecruit>(lv, static (v, e) => v.OnDrag(e as PointerEvent));
+        trigger.Add(EventKind.EndDrag).AddPersistent<NUIListViewRecruit>(lv, static (v, e) => v.OnEngDrag(e as PointerEvent));
     }
 
     private static T ListView<T>(BuildContext ctx, SceneObject parent, float w, float h)
