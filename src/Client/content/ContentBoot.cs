@@ -39,6 +39,7 @@ public static class ContentBoot
         Client.features.organize.SOrganize.RegisterTemplates();
         Client.features.units.UnitTemplates.RegisterTemplates();
         Client.features.sortie.SortieTemplates.RegisterTemplates();
+        Client.features.shop.ShopTemplates.RegisterTemplates();
         TweenExt.RegisterKinds();
         RootServices.InstantiateWebview = static parent =>
         {

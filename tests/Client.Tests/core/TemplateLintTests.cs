@@ -84,7 +84,6 @@ public sealed partial class TemplateLintTests : IDisposable
         "Prefab/Scene/SSortie/SRandomFriendTeam",
         "Prefab/Scene/SItem/SItem",
         "Prefab/Scene/SBase/SPlayerinfo",
-        "Prefab/Scene/SUnitRecruit/SUnitRecruit",
         "Prefab/Scene/SPartsManage/PopupSetUpgrade",
         "Prefab/Scene/SPartsManage/PopupSetUpgradeComplete",
     ];

@@ -49,6 +49,8 @@ public sealed class StartPlayer
     [JsonPropertyName("fuelMax")] public int FuelMax { get; set; }
     [JsonPropertyName("paidCurrency")] public int PaidCurrency { get; set; }
     [JsonPropertyName("freeCurrency")] public int FreeCurrency { get; set; }
+    [JsonPropertyName("gachaTicket")] public int GachaTicket { get; set; }
+    [JsonPropertyName("ssrGachaTicket")] public int SsrGachaTicket { get; set; }
     [JsonPropertyName("fp")] public int Fp { get; set; }
     [JsonPropertyName("fame")] public int Fame { get; set; }
     [JsonPropertyName("material")] public int Material { get; set; }

@@ -42,6 +42,7 @@ internal sealed class StartStateSource
             Property = new PropertyData
             {
                 Material = Player.Material, Fame = Player.Fame, Fp = Player.Fp, PaidLumenore = Player.PaidCurrency, FreeLumenore = Player.FreeCurrency,
+                GatyaTicket = Player.GachaTicket, SSRGatyaTicket = Player.SsrGachaTicket,
             },
             CurrentBaseId = Player.BaseId,
             Bases = Player.BaseId == 0 ? [] : [new BaseData { BaseId = Player.BaseId, Level = 1 }],
@@ -137,6 +138,10 @@ internal sealed class StartPlayerSource
     public int PaidCurrency { get; set; }
 
     public int FreeCurrency { get; set; }
+
+    public int GachaTicket { get; set; }
+
+    public int SsrGachaTicket { get; set; }
 
     public int Fp { get; set; }
 

@@ -43,6 +43,9 @@ public interface IContentSource
 
     /// <summary>Episodes, drops, support players and rules of the mission road; none by default.</summary>
     MissionBook Missions => MissionBook.Empty;
+
+    /// <summary>The recruits and the units they give; none by default.</summary>
+    RecruitBook Recruits => RecruitBook.Empty;
 }
 
 /// <summary>The versions and identifiers the client's configuration carries.</summary>

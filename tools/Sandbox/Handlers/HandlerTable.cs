@@ -22,6 +22,7 @@ internal static class HandlerTable
         PartnerHandlers.Register(d);
         StoryHandlers.Register(d);
         UnitHandlers.Register(d);
+        RecruitHandlers.Register(d);
         return d;
     }
 }
