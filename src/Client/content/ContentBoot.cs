@@ -31,6 +31,7 @@ public static class ContentBoot
         STitle.RegisterTemplates();
         Client.features.tutorial.TutorialTemplates.RegisterTemplates();
         Client.features.story.StoryTemplates.RegisterTemplates();
+        Client.features.worldmap.SWorldMap.RegisterTemplates();
         STitle.InstallLogin();
         TapEffect.RegisterTapEffectTemplates();
         ToggleTemplates.RegisterToggleTemplates();

@@ -74,7 +74,6 @@ public sealed partial class TemplateLintTests : IDisposable
     /// </summary>
     private static readonly string[] NotBuiltYet =
     [
-        "Prefab/Scene/SWorldMap/SWorldMap",
         "Prefab/Scene/Notice/Notice",
         "Prefab/Scene/SDevelop/Production/ProductionCanvas",
         "Prefab/Scene/SRaidMission/RaidRewardAttand",

@@ -11,6 +11,12 @@ public sealed partial class Account
     /// <summary>The serial of the starter unit; 0 before the test.</summary>
     public long StarterUnitSn { get; set; }
 
+    /// <summary>
+    /// Whether a base of opening episode <paramref name="outBase"/> is open at this last cleared story episode; the
+    /// world map counts nothing cleared as episode 101, and so does this.
+    /// </summary>
+    public static bool IsBaseOpen(int outBase, int lastStoryId) => outBase >= 0 && outBase <= (lastStoryId == 0 ? 101 : lastStoryId);
+
     /// <summary>The starter unit of each answer.</summary>
     public static int StarterUnitId(Personality answer) => answer switch
     {

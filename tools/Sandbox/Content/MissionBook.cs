@@ -19,6 +19,9 @@ public sealed class MissionBook
     public IReadOnlyDictionary<int, GameProtocol.ForcedTeamData> Prepared { get; init; } = new Dictionary<int, GameProtocol.ForcedTeamData>();
 
     public MissionRules Rules { get; init; } = new();
+
+    /// <summary>The opening episode of every base of the base table.</summary>
+    public IReadOnlyDictionary<int, int> BaseOpenings { get; init; } = new Dictionary<int, int>();
 }
 
 /// <summary>The numbers of the sandbox's own rules (experience, material, fuel, prices).</summary>
