@@ -75,7 +75,6 @@ public sealed partial class TemplateLintTests : IDisposable
     private static readonly string[] NotBuiltYet =
     [
         "Prefab/Scene/Notice/Notice",
-        "Prefab/Scene/SDevelop/Production/ProductionCanvas",
         "Prefab/Scene/SRaidMission/RaidRewardAttand",
         "Prefab/Scene/SRaidMission/RaidMissionBanner",
         "Prefab/Scene/SSortie/SRaidMissionChatting",
