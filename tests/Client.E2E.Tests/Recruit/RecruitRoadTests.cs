@@ -7,6 +7,7 @@ using Client.E2E.Tests.Milestone;
 using Client.features.home;
 using Client.features.shop.Production;
 using Client.features.shop.Recruit;
+using Client.features.units;
 using Client.media.Sound;
 using Engine.IO;
 using Engine.SceneGraph;
@@ -21,7 +22,8 @@ namespace Client.E2E.Tests.Recruit;
 /// </summary>
 public sealed class RecruitRoadTests : IDisposable
 {
-    private const string DETAIL_MISSING = "Screen template not found: Prefab/Scene/UnitDetail/SUnitDetail";
+    private static bool DetailOpen(Func<STUnitData, bool> unit) =>
+        SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened && unit(SUnitDetail._this._stUnit);
     private readonly ClientRig _rig = new("recruit");
 
     public void Dispose() => _rig.Dispose();
@@ -100,10 +102,11 @@ public sealed class RecruitRoadTests : IDisposable
     {
         SUnitRecruit s = OpenRecruit();
 
+        SUnitDetail._this = null;
         Draw(s, 1003, 1);
         _rig.StepUntil(() => gacha_scene._this.Alive(), "the production");
         WaitProductionGone();
-        _rig.StepUntil(() => ClientRig.ErrorDialog == DETAIL_MISSING, "the unit detail opened for the new unit");
+        _rig.StepUntil(() => DetailOpen(u => u.iUnitId == 25), "the unit detail opened for the new unit");
         _rig.StepUntil(() => !TopIds(s).Contains("1003"), "the list without the bought-up recruit");
 
         STUnitData unit = SharedData.tableMyUnit.GetList().Single(u => u.iUnitId == 25);
@@ -128,8 +131,11 @@ public sealed class RecruitRoadTests : IDisposable
         scene.Skip();
         _rig.StepUntil(() => scene._btnConfirm?.SceneObject.ActiveSelf == true && scene._btnDetail.All(b => b!.SceneObject.ActiveSelf), "the ten-draw buttons");
         int iClicks = scene._iClickCount;
+        SUnitDetail._this = null;
         scene.Gacha10UnitDetail([scene._listUnits[0]]);
-        _rig.StepUntil(() => ClientRig.ErrorDialog == DETAIL_MISSING, "the unit detail asked for");
+        _rig.StepUntil(() => DetailOpen(_ => true), "the unit detail asked for");
+        SUnitDetail._this!.OnClickBack();
+        _rig.StepUntil(() => !SUnitDetail._this.Alive(), "the detail closed");
         // The detail's own back step slides the production in again.
         scene.TweenIn();
         Settle(15);
