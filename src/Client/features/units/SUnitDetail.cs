@@ -79,6 +79,8 @@ public partial class SUnitDetail : NUIGameScene, ISUnitDetailSink
     public override void PreStart(object[]? aoParam)
     {
         _this = this;
+        // A client that goes away takes its detail with it.
+        zu.util.SingletonRegistry.Register(typeof(SUnitDetail), static () => _this = null);
         if (UnitDetailOpeners.Recruit)
             AppUI.SetBG(NAME, _BG);
         SUnitManage.SetLocalX(_goLeft, -250);

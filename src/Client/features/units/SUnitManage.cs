@@ -96,6 +96,7 @@ public partial class SUnitManage : NUIGameScene, ISUnitManageSink
     protected override void OnCreate()
     {
         _this = this;
+        zu.util.SingletonRegistry.Register(typeof(SUnitManage), static () => _this = null);
         base.OnCreate();
         for (int i = 0; i < ILLUST_SPRITES.Length; i++)
             _asprIllutstButton[i] = AppUI.LoadSprite(ILLUST_SPRITES[i]);

@@ -63,6 +63,7 @@ public partial class gacha_scene : NUIBaseScene
     {
         base.OnCreate();
         _this = this;
+        zu.util.SingletonRegistry.Register(typeof(gacha_scene), static () => _this = null);
         _btnDetail = new UiButton?[10];
         ProductionHooks.Register();
         Gacha_Sound.RunningDraw = static () => _this.OrNull()?._gachaflow.OrNull();

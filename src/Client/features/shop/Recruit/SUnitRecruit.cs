@@ -73,6 +73,7 @@ public partial class SUnitRecruit : NUIBaseScene, ISUnitRecruitSink
     protected override void OnCreate()
     {
         _this = this;
+        zu.util.SingletonRegistry.Register(typeof(SUnitRecruit), static () => _this = null);
         base.OnCreate();
         var left = (UiRect)_goLeft.Transform;
         left.LocalPosition = new Vec3(-167, left.LocalPosition.y, left.LocalPosition.z);
