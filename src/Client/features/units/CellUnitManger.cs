@@ -76,7 +76,7 @@ public class CellUnitManger : Component
     public void AddListener(Func<UiRect, bool> func)
     {
         _onTap = func;
-        // A cell is a copy of the prototype; it starts its events afresh, so one press makes one call.
+        // A cell is a copy of the prototype and carries its listeners; it starts its events afresh, so one press makes one call.
         _btnCell.OnClick = new UiEvent();
         _btnCell.OnClick.AddListener(() => _onTap?.Invoke((UiRect)Transform));
     }

@@ -42,7 +42,7 @@ public class CellWorldMap : Component
             _imgTown.Color = bActive ? Color.white : new Color(0.5f, 0.5f, 0.5f, 1);
         }
         _func = func;
-        // A copy of the marker shares the template's event; each marker gets its own.
+        // A copy of the marker carries the template marker's listeners; each marker starts afresh.
         if (_button != null)
         {
             _button.OnClick = new UiEvent();

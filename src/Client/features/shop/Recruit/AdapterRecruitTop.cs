@@ -36,7 +36,7 @@ public class AdapterRecruitTop : NUIShuttleAdapter
         return rt;
     }
 
-    // A copy shares its prototype's click event; each cell gets one of its own.
+    // A copy carries its prototype's click listeners; each cell starts afresh.
     internal static UiEvent Own(UiButton btn)
     {
         btn.OnClick = new UiEvent();
