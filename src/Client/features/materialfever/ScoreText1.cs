@@ -43,7 +43,8 @@ public class ScoreText1 : NUIBase
             _fPosY = aoParam[1] is float y ? y : 0;
             _iScore = aoParam[2] is int s ? s : 0;
         }
-        _asprNum = SMaterialFever.LoadDigits();
+        // The game's digits, loaded once for the panel, instead of ten look-ups for every swipe's text.
+        _asprNum = SMaterialFever._asprResultPoint ??= SMaterialFever.LoadDigits();
         if (_sprUme is null)
             AppUI.LoadSpriteByLocal(UmeFile(), static (spr, _) => _sprUme = spr);
         _imgSprite1 = GetComponent<UiImage>();
