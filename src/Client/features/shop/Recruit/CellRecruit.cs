@@ -15,7 +15,7 @@ namespace Client.features.shop.Recruit;
 /// The draw list's cell: banner, the rates of ranks 3 to 6, one draw button per payment kind offered, the unit-list
 /// button, and the SSR counter of a standing recruit or the purchase limit and time left of a time-limited one.
 /// </summary>
-public class CellRecruit : Component
+public class CellRecruit : Component, IRecruitCell
 {
     public const int TEXT_RATES = 13106;
     public const int TEXT_TIME_LEFT = 8501;

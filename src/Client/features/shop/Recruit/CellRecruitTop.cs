@@ -12,7 +12,7 @@ namespace Client.features.shop.Recruit;
 /// A banner of the top list: the recruit's banner, its unit-list button, the selection frame, and for a reprint the
 /// lock (grey banner) or the unlock badge with its countdown.
 /// </summary>
-public class CellRecruitTop : Component
+public class CellRecruitTop : Component, IRecruitCell
 {
     public const int TEXT_UNLOCKED = 13210;
     public const int TEXT_DAYS = 13211;

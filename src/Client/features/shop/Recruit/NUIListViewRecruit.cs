@@ -54,13 +54,6 @@ public class NUIListViewRecruit : NUIBaseListView
         base.OnDestroyed();
     }
 
-    public override void Clear()
-    {
-        foreach (Shuttle s in _listShuttle)
-            Scene.DestroyNow(s.rtShuttle.SceneObject);
-        _listShuttle.Clear();
-    }
-
     public override void NotifyDataSetChanged(bool bUpdatePos)
     {
         Debug.Log("NotifyDataSetChanged " + bUpdatePos);
