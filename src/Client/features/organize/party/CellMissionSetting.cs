@@ -1,30 +1,22 @@
 using Client.core.UI;
 using Client.data.Text;
-using Engine;
 using Engine.Assets;
-using Engine.SceneGraph;
-using Engine.UI;
 using STData = Client.features.organize.party.SMissionSetting.EfficientAdapter.STData;
 
 namespace Client.features.organize.party;
 
 /// <summary>One mission kind: its title and description; a locked kind never reacts.</summary>
-public class CellMissionSetting : Component
+public class CellMissionSetting : PartySettingCell<STData>
 {
     public static readonly string[] s_astrButton = ["img/organize/PartyComposition/btn_ogz03_a", "img/organize/PartyComposition/btn_ogz03_b"];
-    private static readonly Color[] s_aTint = [new(0.55f, 0.66f, 0.8f), new(0.45f, 0.85f, 0.45f)];
 
     public static Sprite?[] _asprButton = new Sprite?[2];
 
-    public STData? _stData;
-    public UiText _txtTitle = null!;
-    public UiText _txtDes = null!;
-    public UiImage _img = null!;
-    public UiButton _btn = null!;
+    protected override Sprite?[] Buttons => _asprButton;
 
     protected override void OnCreate() => _asprButton = [.. s_astrButton.Select(AppUI.LoadSprite)];
 
-    public void Enter(STData stData)
+    public override void Enter(STData stData)
     {
         ArgumentNullException.ThrowIfNull(stData);
         _stData = stData;
@@ -33,23 +25,9 @@ public class CellMissionSetting : Component
         SetImage(stData.IsCheck);
     }
 
-    public void SetImage(bool IsCheck)
+    public override void SetImage(bool IsCheck)
     {
-        int k = IsCheck ? 1 : 0;
-        if (_asprButton[k] is { } spr)
-            _img.Sprite = spr;
-        _img.Color = s_aTint[k];
+        base.SetImage(IsCheck);
         _btn.Interactable = _stData is not { IsLock: true };
-    }
-
-    public void AddListener(Func<UiRect, bool> func)
-    {
-        ArgumentNullException.ThrowIfNull(func);
-        var rt = (UiRect)Transform;
-        _btn.OnClick.AddListener(() => func(rt));
-    }
-
-    public void Out()
-    {
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Lists;
@@ -91,9 +90,4 @@ public abstract class PartyTypeSetting : NUIGameScene
     }
 
     protected void SendType(byte PartyType, long beforePartySn) => Net()?.ReqUpdatePartyType(PartyType, beforePartySn, _lPartySn, _lFriendTeamSn);
-
-    protected static IEnumerator OneFrame()
-    {
-        yield return null;
-    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Lists;
@@ -67,17 +66,7 @@ public class SFriendSetting : PartyTypeSetting, ISFriendSettingSink
         if (rt.GetComponent<CellFriendSetting>() is not { _stData: { } row } cell)
             return true;
         Loading.ShowSpin();
-        foreach (CellFriendSetting other in _adapter._listCell.Where(static c => c.Alive()))
-        {
-            if (other._stData == _stLastCellData)
-            {
-                _stLastCellData.IsCheck = false;
-                other.SetImage(false);
-            }
-        }
-        row.IsCheck = true;
-        cell.SetImage(true);
-        _stLastCellData = row;
+        _stLastCellData = _adapter.MoveCheck(cell, _stLastCellData);
         ReqUpdatePartyType(row.iIdx);
         return true;
     }
@@ -113,53 +102,14 @@ public class SFriendSetting : PartyTypeSetting, ISFriendSettingSink
     }
 
     /// <summary>The friend list's rows: three at most, at a pitch of 100.</summary>
-    public class EfficientAdapter : NUIShuttleAdapter
+    public class EfficientAdapter() : PartySettingAdapter<CellFriendSetting, EfficientAdapter.STData>(CELL_TEMPLATE, 100, static r => _this.OrNull()?.OnClickCell(r) ?? true)
     {
         public const string CELL_TEMPLATE = "Prefab/Scene/SOrganize/CellFriendSetting";
 
-        public class STData
+        public class STData : PartySettingRow
         {
-            public bool IsLock;
             public int iIdx;
             public long lTeamSn;
-            public bool IsCheck;
-        }
-
-        public List<STData> _listData = [];
-        public readonly List<CellFriendSetting> _listCell = [];
-
-        public override int getCount() => _listData.Count;
-
-        public override int getShuttleCount() => 7;
-
-        public override float getShuttleWidth() => 100;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
-        {
-            UiRect rt = NewCell(getPrefab(ref rtProto)!, iShuttleIdx);
-            if (rt.GetComponent<CellFriendSetting>() is { } cell)
-            {
-                cell.AddListener(static r => _this.OrNull()?.OnClickCell(r) ?? true);
-                _listCell.Add(cell);
-            }
-            return rt;
-        }
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            if (iPosition >= 0 && iPosition < _listData.Count && rtCell.GetComponent<CellFriendSetting>() is { } cell)
-                cell.Enter(_listData[iPosition]);
-            yield return null;
-        }
-
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition) => OneFrame();
-
-        public override void notifyDataSetChanged(bool bUpdatePos)
-        {
-            _listCell.Clear();
-            base.notifyDataSetChanged(bUpdatePos);
         }
     }
 }

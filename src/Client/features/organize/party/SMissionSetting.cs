@@ -1,4 +1,3 @@
-using System.Collections;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Lists;
@@ -63,17 +62,7 @@ public class SMissionSetting : PartyTypeSetting, ISMissionSettingSink
         if (rt.GetComponent<CellMissionSetting>() is not { _stData: { } row } cell)
             return true;
         Loading.ShowSpin();
-        foreach (CellMissionSetting other in _adapter._listCell.Where(static c => c.Alive()))
-        {
-            if (other._stData == _stLastCellData)
-            {
-                _stLastCellData.IsCheck = false;
-                other.SetImage(false);
-            }
-        }
-        row.IsCheck = true;
-        cell.SetImage(true);
-        _stLastCellData = row;
+        _stLastCellData = _adapter.MoveCheck(cell, _stLastCellData);
         ReqUpdatePartyType(row.eMissionComposition);
         return true;
     }
@@ -157,52 +146,13 @@ public class SMissionSetting : PartyTypeSetting, ISMissionSettingSink
     }
 
     /// <summary>The mission kind list's rows at a pitch of 110.</summary>
-    public class EfficientAdapter : NUIShuttleAdapter
+    public class EfficientAdapter() : PartySettingAdapter<CellMissionSetting, EfficientAdapter.STData>(CELL_TEMPLATE, 110, static r => _this.OrNull()?.OnClickCell(r) ?? true)
     {
         public const string CELL_TEMPLATE = "Prefab/Scene/SOrganize/CellMissionSetting";
 
-        public class STData
+        public class STData : PartySettingRow
         {
             public E_MISSION_COMPOSITION eMissionComposition;
-            public bool IsCheck;
-            public bool IsLock;
-        }
-
-        public List<STData> _listData = [];
-        public readonly List<CellMissionSetting> _listCell = [];
-
-        public override int getCount() => _listData.Count;
-
-        public override int getShuttleCount() => 7;
-
-        public override float getShuttleWidth() => 110;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
-        {
-            UiRect rt = NewCell(getPrefab(ref rtProto)!, iShuttleIdx);
-            if (rt.GetComponent<CellMissionSetting>() is { } cell)
-            {
-                cell.AddListener(static r => _this.OrNull()?.OnClickCell(r) ?? true);
-                _listCell.Add(cell);
-            }
-            return rt;
-        }
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            if (iPosition >= 0 && iPosition < _listData.Count && rtCell.GetComponent<CellMissionSetting>() is { } cell)
-                cell.Enter(_listData[iPosition]);
-            yield return null;
-        }
-
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition) => OneFrame();
-
-        public override void notifyDataSetChanged(bool bUpdatePos)
-        {
-            _listCell.Clear();
-            base.notifyDataSetChanged(bUpdatePos);
         }
     }
 }
