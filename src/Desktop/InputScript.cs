@@ -20,6 +20,8 @@ namespace Desktop;
 /// wait-text TEXT           until a text reading TEXT is drawn (at most 900 frames)
 /// wait-gone PATH [N]       until the object at PATH is gone or inactive (at most 900 frames)
 /// tap PATH | tap-text TEXT | tap X Y   press and release at the object's centre, the text's, or design pixel X Y (from the top left)
+/// hold PATH                press at the object's centre for 45 frames (a long press), then release
+/// drag X1 Y1 X2 Y2 [N]     press at design pixel X1 Y1, move to X2 Y2 over N frames (10) holding, then release
 /// screenshot FILE          save the frame as PNG
 /// screens FILE             write the screen stack, bottom first, one name a line
 /// quit                     end the program
@@ -29,6 +31,7 @@ namespace Desktop;
 internal sealed class InputScript : IEngineSystem
 {
     private const int DefaultLimit = 900;
+    private const int HoldFrames = 45;
     private const float DesignWidth = 1136;
     private const float DesignHeight = 640;
 
@@ -49,9 +52,22 @@ internal sealed class InputScript : IEngineSystem
 
     private sealed record Step(int Line, string Verb, string Argument, int Limit);
 
-    private sealed class Tap(Vec2 at)
+    private sealed class Tap(Vec2 at, Vec2 to, int moves, int frames = 1)
     {
+        public Tap(Vec2 at, int frames = 1)
+            : this(at, at, 0, frames)
+        {
+        }
+
         public Vec2 At { get; } = at;
+
+        public Vec2 To { get; } = to;
+
+        /// <summary>Frames the held pointer takes from <see cref="At"/> to <see cref="To"/>; 0 for a tap.</summary>
+        public int Moves { get; } = moves;
+
+        /// <summary>Frames the finger stays down before it moves.</summary>
+        public int Frames { get; } = frames;
 
         public int Phase { get; set; }
     }
@@ -91,7 +107,8 @@ internal sealed class InputScript : IEngineSystem
             {
                 "wait" => int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? null : "needs a number of frames",
                 "wait-for" or "wait-gone" or "wait-text" or "tap-text" or "screenshot" or "screens" => argument.Length > 0 ? null : "needs an argument",
-                "tap" => argument.Length > 0 ? null : "needs a path or X Y",
+                "tap" or "hold" => argument.Length > 0 ? null : "needs a path or X Y",
+                "drag" => DragArguments(argument) is not null ? null : "needs X1 Y1 X2 Y2 and at most a number of frames",
                 "quit" => null,
                 _ => "is not a step",
             };
@@ -116,11 +133,14 @@ internal sealed class InputScript : IEngineSystem
     {
         if (_tap is null)
             return;
-        input.MousePosition = _tap.At;
-        // Frame 0 moves the pointer there, frame 1 presses, frame 2 releases.
-        input.MouseLeft = _tap.Phase == 1;
+        // Frame 0 moves the pointer there, frames 1.. press (one for a tap, more for a hold), the next Moves frames
+        // carry the held pointer to the end, the last frame releases there.
+        int moved = Math.Clamp(_tap.Phase - _tap.Frames, 0, _tap.Moves);
+        float t = _tap.Moves == 0 ? 0 : (float)moved / _tap.Moves;
+        input.MousePosition = new Vec2(_tap.At.x + ((_tap.To.x - _tap.At.x) * t), _tap.At.y + ((_tap.To.y - _tap.At.y) * t));
+        input.MouseLeft = _tap.Phase >= 1 && _tap.Phase <= _tap.Frames + _tap.Moves;
         _tap.Phase++;
-        if (_tap.Phase > 2)
+        if (_tap.Phase > _tap.Frames + _tap.Moves + 1)
             _tap = null;
     }
 
@@ -153,11 +173,15 @@ internal sealed class InputScript : IEngineSystem
                 return Until(host, step, !Shown(step.Argument), "was still shown");
             case "wait-text":
                 return Until(host, step, DrawnText(host, step.Argument) is not null, "was not drawn");
-            case "tap":
+            case "tap" or "hold":
                 Vec2? at = Point(host, step.Argument);
                 if (at is null)
                     return Fail(host, step, "has nothing drawn to tap");
-                _tap = new Tap(at.Value);
+                _tap = new Tap(at.Value, step.Verb == "hold" ? HoldFrames : 1);
+                return true;
+            case "drag":
+                float[] d = DragArguments(step.Argument)!;
+                _tap = new Tap(DesignPoint(host, d[0], d[1]), DesignPoint(host, d[2], d[3]), d.Length > 4 ? (int)d[4] : 10);
                 return true;
             case "tap-text":
                 if (DrawnText(host, step.Argument) is not { } r)
@@ -215,10 +239,36 @@ internal sealed class InputScript : IEngineSystem
         if (xy.Length == 2 && float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
             && float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y))
         {
-            float sx = host.Backend.Width / DesignWidth, sy = host.Backend.Height / DesignHeight;
-            return new Vec2(x * sx, host.Backend.Height - y * sy);
+            return DesignPoint(host, x, y);
         }
         return Bounds(host, argument)?.Center;
+    }
+
+    private static Vec2 DesignPoint(EngineHost host, float x, float y)
+    {
+        float sx = host.Backend.Width / DesignWidth, sy = host.Backend.Height / DesignHeight;
+        return new Vec2(x * sx, host.Backend.Height - y * sy);
+    }
+
+    /// <summary>X1 Y1 X2 Y2 and an optional whole number of frames (1 or more), or null.</summary>
+    private static float[]? DragArguments(string argument)
+    {
+        string[] words = argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length is not (4 or 5))
+            return null;
+        var values = new float[words.Length];
+        for (int i = 0; i < 4; i++)
+        {
+            if (!float.TryParse(words[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i]))
+                return null;
+        }
+        if (words.Length == 5)
+        {
+            if (!int.TryParse(words[4], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                return null;
+            values[4] = n;
+        }
+        return values;
     }
 
     /// <summary>True when the object at <paramref name="path"/> is there and active.</summary>

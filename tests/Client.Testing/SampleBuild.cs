@@ -5,8 +5,7 @@ namespace Client.Testing;
 /// <summary>The sample content built once per test process into a temporary folder: what run.sh's sandbox serves.</summary>
 public static class SampleBuild
 {
-    private static readonly Lazy<ContentManifest> s_manifest = new(() =>
-        ContentBuild.Run(RepoRoot, Path.Combine(Path.GetTempPath(), "client-sample-content-" + Environment.ProcessId)));
+    private static readonly Lazy<ContentManifest> s_manifest = new(() => BuildFresh("client-sample-content"));
 
     public static ContentManifest Manifest => s_manifest.Value;
 
@@ -15,6 +14,17 @@ public static class SampleBuild
     /// <summary>The files a client of <paramref name="strLang"/> fetches, in revision order.</summary>
     public static List<string> Files(string strLang, int? iOpt = null) =>
         [.. Manifest.Patch.Where(r => iOpt is null || r.Opt == iOpt).OrderBy(r => r.Rev).Select(r => r.Files.Single(f => f.Lang is null || f.Lang == strLang).File)];
+
+    /// <summary>Builds the content into "<paramref name="strPrefix"/>-{process id}" under the temporary folder.</summary>
+    public static ContentManifest BuildFresh(string strPrefix)
+    {
+        // A folder left by an earlier process with the same id would hand the build its manifest as the previous
+        // revision list and reorder the patch files; every process starts from a fresh build.
+        string strOut = Path.Combine(Path.GetTempPath(), strPrefix + "-" + Environment.ProcessId);
+        if (Directory.Exists(strOut))
+            Directory.Delete(strOut, true);
+        return ContentBuild.Run(RepoRoot, strOut);
+    }
 
     private static string RepoRoot
     {

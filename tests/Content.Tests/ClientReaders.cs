@@ -62,6 +62,7 @@ internal static class ClientReaders
         ["TutorialBitCheckData"] = () => { var t = new TutorialBitCheckByteData(); return Ok(t.readResult, t.param.GetList()); },
         ["DramaData"] = () => { var t = new DramaByteData(); return Ok(t.readResult, t.param.GetList()); },
         ["GalleryData"] = () => { var t = new GalleryByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["ArtistAndActorData"] = () => { var t = new Client.features.story.ArtistAndActorData(); return Ok(t.readResult, t.param.GetList()); },
         ["DataUnit"] = () => { var t = new UnitByteData("DataUnit"); return Ok(t.readResult, t.param.GetList()); },
         ["SimpleAssessmentData"] = () => { var t = new SimpleAssessmentData(); return Ok(t.readResult, t.listRows); },
         ["SimpleAssessmentCoefficeint"] = () => { var t = new SimpleAssessmentCoefficientData(); return Ok(t.readResult, t.listRows); },
@@ -96,7 +97,7 @@ internal static class ClientReaders
 
     public static bool Has(TableSchema s) =>
         Datas.ContainsKey(s.Name) || Audio.ContainsKey(s.Name) || Texts.ContainsKey(s.Name) || s.Name == CoefficientDataMgr.TABLE ||
-        s.Pack == Packs.Tutorial;
+        s.Pack == Packs.Tutorial || s.Pack == Packs.Conver;
 
     /// <summary>Runs the reader of the main-pack table <paramref name="table"/> over the pack already in <see cref="SharedData.dicDatas"/>.</summary>
     public static List<object> ReadDatas(string table) => [.. Datas[table]().Cast<object>()];
@@ -147,6 +148,11 @@ internal static class ClientReaders
                 Client.features.tutorial.TutorialTextManager._dicData = new() { [key] = entry };
                 Client.features.tutorial.TutorialTextManager.Load(key);
                 return [.. (Client.features.tutorial.TutorialTextManager._table?.GetList() ?? []).Cast<object>()];
+            case Packs.Conver:
+                // Rows come back grouped by sequence, which is file order for tables written grouped.
+                Client.features.story.ConversationTextManager._dicData = new() { [key] = entry };
+                Client.features.story.ConversationTextManager.Load(key);
+                return [.. (Client.features.story.ConversationTextManager._dicSeq?.Values.SelectMany(l => l) ?? []).Cast<object>()];
             default:
                 throw new NotSupportedException($"No client reader for the pack {s.Pack} yet.");
         }

@@ -38,7 +38,8 @@ public sealed class ScriptTests : IDisposable
             var seq = new SequenceData();
             seq.GetSequenceData(entry);
             Assert.Empty(_scope.Errors);
-            Assert.Equal(3, seq.chartList.Count);
+            // The mission, the defeat watch and the continue block first; a script may add charts of its own after them.
+            Assert.InRange(seq.chartList.Count, 3, 8);
             Assert.Equal(2, seq.ContinueChartBlockIndex);
             Assert.Contains(seq.param, p => p.iId == SeqOpcodes.ByName["CHECK_PLAYER_DEFEAT"] && p.iGotoLabel == p.iLabel && p.iLabel > 0);
         }
@@ -70,7 +71,7 @@ public sealed class ScriptTests : IDisposable
                 var add = new SequenceAddData();
                 add.GetSequenceAddData(entry + "_add");
                 Assert.Empty(_scope.Errors);
-                Assert.Equal(3, seq.chartList.Count);
+                Assert.InRange(seq.chartList.Count, 3, 8);
                 Assert.Equal(2, seq.ContinueChartBlockIndex);
                 // Every pose, route and area a row names is in the add-data the battle reads beside it.
                 Assert.All(seq.param.Where(p => p.iId == Op("SET_PLAYER") || p.iId == Op("SET_ENEMY")), p => Assert.Contains(p.iParam1, add.data.listPosData.Keys));

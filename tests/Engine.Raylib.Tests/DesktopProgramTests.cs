@@ -78,7 +78,7 @@ public sealed class DesktopProgramTests : IDisposable
 
     [WindowFact]
     [Trait("Category", "Window")]
-    public void The_command_map_shows_the_drawn_route_and_its_attack_range_band()
+    public void The_command_map_shows_the_drawn_route_its_attack_range_band_and_a_boss_sign()
     {
         DisplayKeeper.Hold();
         string png = Path.Combine(_temp, "command.png");
@@ -87,7 +87,7 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.True(result.ExitCode == 0, result.ToString());
         var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
         // The event marker pulses in and out, so whether it shows depends on the frame; it is not counted.
-        int route = 0, band = 0;
+        int route = 0, band = 0, sign = 0;
         // Inside the map frame only.
         for (int y = 70; y < 590; y++)
         {
@@ -99,10 +99,14 @@ public sealed class DesktopProgramTests : IDisposable
                     route++;
                 else if (r > g + 20 && g > b + 20 && r is > 120 and < 200)
                     band++;
+                else if (r is > 130 and < 210 && r > g + 50 && Math.Abs(g - b) < 25)
+                    sign++;
             }
         }
         Assert.True(route > 3000, $"route pixels {route}");
         Assert.True(band > 2000, $"band pixels {band}");
+        // The boss warning sign: a translucent red square before the enemy.
+        Assert.True(sign > 1500, $"sign pixels {sign}");
     }
 
     [WindowFact]

@@ -32,4 +32,26 @@ public sealed class InputScriptTests : IDisposable
         Assert.True(result.ExitCode == 1, result.ToString());
         Assert.Contains("Desktop: script line 2: 'wait-for Canvas/nowhere' was not shown within 5 frames", result.Stderr, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("drag 10 20 30")]
+    [InlineData("drag 10 20 30 40 0")]
+    [InlineData("drag 10 20 30 40 5 6")]
+    [InlineData("drag 10 up 30 40")]
+    public void A_drag_without_two_points_or_with_a_bad_frame_count_is_refused_before_anything_runs(string line)
+    {
+        var result = Run("wait 1", line, "quit");
+
+        Assert.True(result.ExitCode != 0, result.ToString());
+        Assert.Contains("line 2: 'drag' needs X1 Y1 X2 Y2 and at most a number of frames", result.Stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_drag_holds_the_pointer_for_its_frames_and_the_script_goes_on_after_the_release()
+    {
+        var result = Run("wait-for Canvas/overlay/Popup/Popup", "drag 100 100 300 100 4", "drag 100 100 300 100", "screens out/stack.txt", "quit");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(Path.Combine(_temp, "steps", "out", "stack.txt")), result.ToString());
+    }
 }

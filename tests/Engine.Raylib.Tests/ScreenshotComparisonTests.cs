@@ -53,6 +53,28 @@ public sealed class ScreenshotComparisonTests : IDisposable
         AssertClose(Path.Combine(RepoRoot, "docs", "title.png"), png);
     }
 
+    [WindowFact(Skip = "Passes alone; in the full window run the title's terms panel never opens (under investigation)")]
+    public async Task The_recruit_screen_reached_by_a_wheel_drag_matches_the_README_screenshot()
+    {
+        DisplayKeeper.Hold();
+        ContentManifest manifest = ContentBuild.Run(RepoRoot, Path.Combine(_temp, "build"));
+        string resources = Path.Combine(_temp, "resources");
+        await using SandboxHost sandbox = await Task.Run(() => SandboxHost.StartAsync(new SandboxOptions
+        {
+            DataDir = Path.Combine(_temp, "sandbox"),
+            Content = new FolderContent(Path.Combine(RepoRoot, "content"), manifest.OutDir),
+            ClientResources = resources,
+        }));
+        // The README's own script: only the home wheel's drag reaches the recruit button.
+        string script = Path.Combine(_temp, "recruit.script");
+        File.Copy(Path.Combine(RepoRoot, "docs", "recruit.script"), script, true);
+        var result = await Task.Run(() => DesktopProcess.Run(
+            ["--script", script, "--resources", resources, "--data", Path.Combine(_temp, "data")]));
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        AssertClose(Path.Combine(RepoRoot, "docs", "recruit.png"), Path.Combine(_temp, "recruit.png"));
+    }
+
     private static void AssertClose(string expectedPath, string actualPath)
     {
         Assert.True(File.Exists(actualPath), $"No screenshot was written to {actualPath}.");

@@ -21,7 +21,9 @@ public sealed class MissionBookTests
     public void The_sandbox_files_of_the_content_read_with_support_players_on_real_ids()
     {
         var book = new FolderContent(RepoContent(), null).Missions;
-        Assert.False(book.Rules.MaterialFever);
+        Assert.True(book.Rules.MaterialFever);
+        Assert.Equal([0, 40, 50, 0], book.Episodes[102].FeverItemMax);
+        Assert.Equal([0, 100, 0, 0], book.Episodes[102].FeverDrop);
         Assert.True(book.Rules.ExpPerLevel > 0);
         Assert.NotEmpty(book.Drops);
         Assert.True(book.Drops.Sum(d => d.Percent) <= 100);
@@ -40,7 +42,9 @@ public sealed class MissionBookTests
             // two rows
             { "rows": [
               { "iEpisodeId": 102, "eEpisodeType": 1, "iEpisodeChapter": 1, "iMissionLevel_Easy": 2, "iMissionLevel_Normal": 3,
-                "iConsumeFuel0": 5, "iConsumeFuel": 8, "iBasicTime_Easy": 120, "iBonusEnemy1_ID": 1001, "iBonusEnemy1_Odds": 500 },
+                "iConsumeFuel0": 5, "iConsumeFuel": 8, "iBasicTime_Easy": 120, "iBonusEnemy1_ID": 1001, "iBonusEnemy1_Odds": 500,
+                "aReward": [ { "iKind": 5, "iId": 2, "iCount": 1 }, { "iKind": 5, "iId": 0, "iCount": 1 }, {}, {}, { "iKind": 3, "iId": 1, "iCount": 50 } ],
+                "aSReward": [ { "iKind": 5, "iId": 2, "iCount": 2 } ] },
               { "iEpisodeId": 101, "eEpisodeType": 1, "bPrepared": true, "iPreparedVardite1": 1, "iPreparedVardite2": 2, "iMissionLevel_Easy": 1 },
               { "iEpisodeId": 301, "eEpisodeType": 10, "iMissionLevel_Easy": 2 },
             ] }
@@ -66,5 +70,9 @@ public sealed class MissionBookTests
         Assert.True(e.HasDifficulty(1) && !e.HasDifficulty(2));
         Assert.Equal([1, 2, 0, 0, 0], episodes[101].Prepared);
         Assert.Equal(EpisodeKind.Event01, episodes[301].Kind);
+        // First-clear rewards by difficulty, the all-difficulties one last; a row without rewards has none.
+        Assert.Equal<Reward?>([new Reward(5, 2, 1), null, null, null, new Reward(3, 1, 50)], e.Rewards.AsEnumerable());
+        Assert.Equal<Reward?>([new Reward(5, 2, 2), null, null, null, null], e.SRewards.AsEnumerable());
+        Assert.All(episodes[101].Rewards, r => Assert.Null(r));
     }
 }

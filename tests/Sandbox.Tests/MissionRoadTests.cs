@@ -53,7 +53,9 @@ public sealed class MissionRoadTests : IAsyncLifetime
         Assert.Equal(-2, start.Item!.ItemSlot4);
 
         var end = await client.OkAsync<UpdateStoryMissionRes>(Won(start, drops, teams));
-        Assert.Equal((5, 20, 40, 100, 102), (end.Rank, end.PlayerExpUp, end.CharacterExpUp, end.GainMaterial, end.LastMissionId));
+        Assert.Equal((5, 40, 100, 102), (end.Rank, end.CharacterExpUp, end.GainMaterial, end.LastMissionId));
+        // No bonus: the bonus parts the client shows apart from the gains stay 0.
+        Assert.Equal((0, 0), (end.PlayerExpUp, end.MaterialUp));
         Assert.Equal((20, 0, 20, 20), (end.ResultPlayerData!.BeforeLevel, end.ResultPlayerData.BeforeExp, end.ResultPlayerData.AfterLevel, end.ResultPlayerData.AfterExp));
         Assert.Equal(6, end.ResultUnits!.Count);
         Assert.All(end.ResultUnits, u => Assert.Equal((40, 2), (u.AfterExp, u.AfterLevel)));
@@ -160,6 +162,29 @@ public sealed class MissionRoadTests : IAsyncLifetime
 
         // The play is still open: the honest end goes through.
         Assert.Equal(5, (await client.OkAsync<UpdateStoryMissionRes>(Won(start, drops, teams))).Rank);
+    }
+
+    [Fact]
+    public async Task A_support_team_reports_its_result_under_its_players_suid_and_only_in_the_play_that_took_it()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        var friends = await client.OkAsync<GetBattleFriendListRes>(new GetBattleFriendListReq());
+        var (_, teams) = await StateAsync(client);
+        long helper = friends.TeamFiveData!.Suid;
+        var drops = await client.OkAsync<DropObjectRes>(new DropObjectReq { EpisodeId = 102, Teams = teams, FriendTeams = [friends.TeamFourList![0], friends.TeamFiveData] });
+        var start = await client.OkAsync<StartStoryMissionRes>(new StartStoryMissionReq { EpisodeId = 102, Difficulty = 0, PartyNo = 1 });
+        var end = Won(start, drops, teams);
+        end.EpisodeResult!.Add(new TeamResultData { TeamSn = friends.TeamFourList[0].Suid, MaxHP = 1000, RemainedHP = 900 });
+        end.EpisodeResult.Add(new TeamResultData { TeamSn = helper, MaxHP = 1000, RemainedHP = 900 });
+        Assert.Equal(5, (await client.OkAsync<UpdateStoryMissionRes>(end)).Rank);
+        Assert.Empty(_sandbox.Host.Violations);
+
+        // The next play goes without support: a support result in it is a foreign team.
+        var (drops2, start2, _) = await SortieAsync(client);
+        var alone = Won(start2, drops2, teams);
+        alone.EpisodeResult!.Add(new TeamResultData { TeamSn = helper, MaxHP = 1000, RemainedHP = 900 });
+        Assert.Equal((short)Result.Error.ServerApiParameterError, (await client.SendAsync(alone)).Result);
+        Assert.NotEmpty(_sandbox.Host.Violations);
     }
 
     public static TheoryData<string, int, short, short> Closed => new()

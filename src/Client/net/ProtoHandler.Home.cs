@@ -75,8 +75,20 @@ public partial class ProtoHandler
     [ProtoResponse(ProtocolID.Personality)]
     public void ResPersonality(short result, PersonalityReq? req, PersonalityRes? res)
     {
-        if (!Failed(nameof(ResPersonality), result))
-            ScreenSinks.Live<IPersonalityMainSink>()?.ResPersonality(res!);
+        IPersonalityMainSink? sink = ScreenSinks.Live<IPersonalityMainSink>();
+        // A repeat after a lost reply: the unit was given before, so the first play goes on.
+        if (result == (short)Result.Error.PersonalityAlreadyGet && sink != null)
+        {
+            Loading.HideSpin(false);
+            sink.ResPersonalityAlreadyGiven();
+            return;
+        }
+        if (Failed(nameof(ResPersonality), result))
+        {
+            sink?.ResPersonalityFailed();
+            return;
+        }
+        sink?.ResPersonality(res!);
     }
 
     [ProtoResponse(ProtocolID.GetGrowthObject)]

@@ -96,6 +96,8 @@ internal static class Cloner
                 return value is Delegate d ? RemapDelegate(d, map) : map.IsEngineReference(value) ? map.RemapObject(value) : value;
             case FieldKind.Delegate:
                 return RemapDelegate((Delegate)value, map);
+            case FieldKind.Copied:
+                return ((ICloneCopied)value).CopyFor(map);
             case FieldKind.List:
             {
                 var src = (IList)value;
@@ -120,7 +122,7 @@ internal static class Cloner
         }
     }
 
-    private static Delegate? RemapDelegate(Delegate d, CloneMap map)
+    internal static Delegate? RemapDelegate(Delegate d, CloneMap map)
     {
         Delegate? result = null;
         foreach (Delegate part in d.GetInvocationList())
@@ -154,6 +156,8 @@ internal static class Cloner
             return FieldKind.Reference;
         if (typeof(Delegate).IsAssignableFrom(t))
             return FieldKind.Delegate;
+        if (typeof(ICloneCopied).IsAssignableFrom(t))
+            return FieldKind.Copied;
         if (t.IsArray && IsEngineRef(t.GetElementType()!))
             return FieldKind.Array;
         if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && IsEngineRef(t.GetGenericArguments()[0]))
@@ -173,6 +177,7 @@ internal static class Cloner
         Reference,
         Dynamic,
         Delegate,
+        Copied,
         List,
         Array,
     }

@@ -1,4 +1,5 @@
 using Engine.SceneGraph;
+using Engine.Templates;
 
 namespace Engine.UI;
 
@@ -6,7 +7,7 @@ namespace Engine.UI;
 /// A list of calls: persistent ones (bound by templates, skipped when their target is destroyed) run first,
 /// then runtime listeners, each in the order added. <see cref="RemoveAllListeners"/> removes runtime listeners only.
 /// </summary>
-public class UiEvent
+public class UiEvent : ICloneCopied
 {
     private readonly List<(Component Target, Action<Component> Call)> _persistent = new();
     private readonly List<Action> _listeners = new();
@@ -46,6 +47,20 @@ public class UiEvent
             Guard(_listeners[i]);
     }
 
+    /// <summary>
+    /// The copy a cloned component gets: the same calls, bound to the copies of targets inside the cloned subtree,
+    /// in a list of its own, so listeners added to one copy never run on another.
+    /// </summary>
+    object ICloneCopied.CopyFor(CloneMap map)
+    {
+        var copy = (UiEvent)Activator.CreateInstance(GetType())!;
+        foreach ((Component target, Action<Component> call) in _persistent)
+            copy._persistent.Add((map.Remap(target)!, call));
+        foreach (Action call in _listeners)
+            copy._listeners.Add((Action)Cloner.RemapDelegate(call, map)!);
+        return copy;
+    }
+
     internal static void Guard(Action a)
     {
         try
@@ -60,7 +75,7 @@ public class UiEvent
 }
 
 /// <summary>A <see cref="UiEvent"/> with an argument.</summary>
-public class UiEvent<T>
+public class UiEvent<T> : ICloneCopied
 {
     private readonly List<(Component Target, Action<Component, T> Call)> _persistent = new();
     private readonly List<Action<T>> _listeners = new();
@@ -85,6 +100,17 @@ public class UiEvent<T>
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(call);
         _persistent.Add((target, (c, v) => call((TC)c, v)));
+    }
+
+    /// <inheritdoc cref="UiEvent"/>
+    object ICloneCopied.CopyFor(CloneMap map)
+    {
+        var copy = (UiEvent<T>)Activator.CreateInstance(GetType())!;
+        foreach ((Component target, Action<Component, T> call) in _persistent)
+            copy._persistent.Add((map.Remap(target)!, call));
+        foreach (Action<T> call in _listeners)
+            copy._listeners.Add((Action<T>)Cloner.RemapDelegate(call, map)!);
+        return copy;
     }
 
     // The guarded calls live in their own methods: a lambda capturing the value here would allocate its closure on

@@ -134,7 +134,13 @@ internal sealed class ClientRig : IDisposable
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds; fails with the log's tail and the server's exchanges.</summary>
-    public void StepUntil(Func<bool> condition, string strWhat, int iMaxFrames = 3000)
+    public void StepUntil(Func<bool> condition, string strWhat, int iMaxFrames = 3000) => StepUntil(condition, () => strWhat, iMaxFrames);
+
+    /// <summary>
+    /// As above, with a description made when the wait fails: state read in it is the state at the end, not the
+    /// state when the wait began.
+    /// </summary>
+    public void StepUntil(Func<bool> condition, Func<string> what, int iMaxFrames = 3000)
     {
         for (int i = 0; i < iMaxFrames; i++)
         {
@@ -144,7 +150,7 @@ internal sealed class ClientRig : IDisposable
         }
         if (condition())
             return;
-        Assert.Fail($"not reached within {iMaxFrames} frames: {strWhat}; stack [{string.Join(", ", Stack)}], title {TitleState}\n"
+        Assert.Fail($"not reached within {iMaxFrames} frames: {what()}; stack [{string.Join(", ", Stack)}], title {TitleState}\n"
             + "log tail:\n" + string.Join("\n", Scope.Log.Lines.TakeLast(40)) + "\nserver: " + string.Join(" | ", ServerLog()));
     }
 

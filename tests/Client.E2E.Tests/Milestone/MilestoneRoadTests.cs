@@ -1,9 +1,13 @@
+using System.Globalization;
 using Client.battle.command;
 using Client.battle.field;
+using Client.battle.hud;
+using Client.battle.script;
 using Client.battle.tanks;
 using Client.content.Title;
 using Client.core.Dialogs;
 using Client.data;
+using Client.data.Masters;
 using Client.E2E.Tests.Battle;
 using Client.features.home;
 using Client.features.missions;
@@ -14,118 +18,299 @@ using Defines;
 using Engine;
 using Engine.IO;
 using Engine.SceneGraph;
+using Engine.UI;
+using GameProtocol;
+using Xunit.Abstractions;
 
 namespace Client.E2E.Tests.Milestone;
 
 /// <summary>
 /// The road a player walks, against the sandbox with the veteran: title, home, mission select, chapter 1, episode
 /// 104 (the first one not cleared) on Easy, the sortie with a bot support, the battle to the script's victory, the
-/// result screen and home, where the second visit to the mission select shows 104 cleared.
+/// result screen and home, where the second visit to the mission select shows 104 cleared; and 103 lost, continued
+/// once for free, given up, to the lost result and home. Each road is walked twice from a new sandbox and client, and
+/// its battle ends on the same frame with the same tank state.
 /// </summary>
-public sealed class MilestoneRoadTests : IDisposable
+public sealed class MilestoneRoadTests(ITestOutputHelper output)
 {
-    private const int EPISODE = 104;
+    private const int WON = 104;
+    private const int LOST = 103;
     private const string MISSION = "Canvas/scene/SMission";
     private const string CHAPTER = MISSION + "/SMission2";
     private const string DIFFICULTY = CHAPTER + "/SMission3";
 
-    // Across the field towards the enemies' poses, as a route drawn on the command map hands it over.
-    private static readonly Vec3[] s_aAdvance = [new(-200, 0, -250), new(-150, 0, 100), new(-100, 0, 250)];
+    // West of the store and east of the hall, then up to the enemies' poses, as a route drawn on the command map
+    // hands it over once its detours are made: the tanks keep their start offsets, so every leg stays clear of the
+    // buildings for all of them.
+    private static readonly Vec3[] s_aAdvance =
+        [new(-300, 0, -300), new(-340, 0, -150), new(-350, 0, -50), new(-350, 0, 100), new(-240, 0, 270)];
 
-    private readonly ClientRig _rig = new();
 
-    public void Dispose() => _rig.Dispose();
 
-    private void Settle(int iFrames = 20)
+    /// <summary>Frames from the attack view to the script's end, and the tank state then.</summary>
+    // Onto the patrol's loop, short of the goal area.
+    private static readonly Vec3[] s_aIntoThePatrol = [new(-200, 0, -250), new(0, 0, -100), new(150, 0, -50)];
+
+    // Tanks left with this much fall to the first hit.
+    private const int SPENT_HP = 1;
+
+    private sealed record BattleEnd(int iFrames, ulong lHash);
+
+    [Fact]
+    public void Home_to_a_won_first_clear_of_104_on_easy_and_back_home_ends_on_the_same_frame_twice()
     {
-        for (int i = 0; i < iFrames; i++)
-            _rig.Step();
+        (BattleEnd first, List<string> firstLog) = Walk(WinFirstClear);
+        (BattleEnd second, List<string> secondLog) = Walk(WinFirstClear);
+
+        output.WriteLine($"104 won on frame {first.iFrames}, tank state {first.lHash:x16}");
+        Assert.Equal(first, second);
+        Assert.Equal(Exchanges(firstLog), Exchanges(secondLog));
     }
 
-    private void TapCell(string strScreen, int i)
+    [Fact]
+    public void A_lost_103_continued_for_free_then_given_up_goes_home_and_is_lost_on_the_same_frame_twice()
     {
-        Settle();
-        _rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, "nothing over the screen; error " + ClientRig.ErrorDialog, 300);
-        _rig.Tap(_rig.H.Get(strScreen + "/Right/ListView/Content/c" + i));
+        (BattleEnd first, List<string> firstLog) = Walk(LoseWithAContinue);
+        (BattleEnd second, List<string> secondLog) = Walk(LoseWithAContinue);
+
+        output.WriteLine($"103 lost on frame {first.iFrames}, tank state {first.lHash:x16}");
+        Assert.Equal(first, second);
+        Assert.Equal(Exchanges(firstLog), Exchanges(secondLog));
     }
 
-    private void ToMissionSelect()
+    // The game exchanges without the keep-alive polls, whose count follows the wall clock.
+    private static List<string> Exchanges(List<string> log) =>
+        [.. log.Where(l => !l.StartsWith("Alive ", StringComparison.Ordinal) && !l.StartsWith("LiveNotice ", StringComparison.Ordinal))];
+
+    // A new sandbox and client from the title to home, then the road; fails on an error dialog, a reply no handler
+    // took and any violation the sandbox saw.
+    private static (T, List<string>) Walk<T>(Func<ClientRig, T> road)
     {
-        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
-        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
+        using var rig = new ClientRig();
+        ToHome(rig);
+        T result = road(rig);
+
+        Assert.True(ClientRig.ErrorDialog is null, ClientRig.ErrorDialog);
+        Assert.DoesNotContain(rig.Scope.Log.Lines.Select(l => l.ToString()), l => l.Contains("no handler for the reply", StringComparison.Ordinal));
+        Assert.True(rig.Sandbox.Violations.Count == 0, string.Join(" | ", rig.Sandbox.Violations));
+        return (result, rig.ServerLog());
     }
 
-    private STBaseMission Episode() =>
-        SMission._this!._listChapter.Single(c => c.iChapter == 1).listMission.Single(m => m.iEpisodeId == EPISODE);
-
-    private void AssertNoViolations() => Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
-
-    [Fact(Skip = "A battle opened from the sortie screen stays at battle time 0 with every tank standing (its states, time scale and pause flags look normal); the same episode opened with the sortie's statics runs.")]
-    public void Home_to_a_won_first_clear_of_104_on_easy_and_back_home_where_the_mission_select_shows_it_cleared()
+    private static void ToHome(ClientRig rig)
     {
-        _rig.Start();
+        rig.Start();
         DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() => LoginBonus._this.Alive(), "the login-bonus dialog");
-        _rig.Tap(LoginBonus._this!.SceneObject);
-        _rig.StepUntil(() => !LoginBonus._this.Alive() && _rig.ServerLog().Contains("EventAnnounce 0") && !Loading.IsActive(), "the home at rest");
+        rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        rig.Tap("Canvas/scene/STitle/btnTouch");
+        rig.StepUntil(() => LoginBonus._this.Alive(), "the login-bonus dialog");
+        rig.Tap(LoginBonus._this!.SceneObject);
+        rig.StepUntil(() => !LoginBonus._this.Alive() && rig.ServerLog().Contains("EventAnnounce 0") && !Loading.IsActive(), "the home at rest");
+    }
+
+    // First clear of 104 on Easy, then home, where the second mission select shows it cleared.
+    private static BattleEnd WinFirstClear(ClientRig rig)
+    {
         int iExpBefore = SharedData.stPlayer.iExp;
+        int iMaterialBefore = SharedData.stProperty.iMaterial;
+        int iContinueItemsBefore = ContinueItems();
 
-        ToMissionSelect();
-        Assert.False(Episode().listClearState![0]);
-        TapCell(MISSION, 0);
-        _rig.StepUntil(() => SMission2._this.Alive(), "the chapter screen");
-        Settle();
-        // The chapter lists its episodes newest first.
-        TapCell(CHAPTER, SMission._this!._listChapter[0].listMission.FindIndex(m => m.iEpisodeId == EPISODE) is var i && i >= 0
-            ? SMission._this._listChapter[0].listMission.Count - 1 - i : -1);
-        _rig.StepUntil(() => SMission3._this.Alive(), "the difficulty screen");
-        TapCell(DIFFICULTY, 0);
-        _rig.StepUntil(() => SSortie._this.Alive(), "the sortie screen");
-        _rig.ServerLogWith("GetBattleFriendList 0");
-        _rig.StepUntil(() => !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5, "the sortie screen at rest");
-        Settle(60);
-        SSortie sortie = SSortie._this!;
-        Assert.Equal(EPISODE, sortie._stMissionStory!.iEpisodeId);
-        Assert.True(sortie._stRandBattleFriend!.lSuid > 0 || sortie._stSelectBattleFriend is not null);
-
-        var episode = Client.data.Masters.EpisodeManager.instance.GetEpisodeData(EPISODE)!;
-        BattleSample.WriteMissingBundles(_rig.Data, episode.iMapId, SBattle.ApplyTimeZone(episode.timeLocation, null));
-        Rand.InitState(1);
-        _rig.Tap(sortie._btnStart!.SceneObject);
-        _rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "the attack view");
+        ToMissionSelect(rig);
+        Assert.False(Episode(WON).listClearState![0]);
+        SortieTo(rig, WON);
         BattleRoad.OrderPlayers(OrderType.MOVE_ATTACK, s_aAdvance);
         List<Tank> enemies = BattleTankManager.instance!.GetTankList(E_TANK_SIDE.ENEMY)!;
-        _rig.StepUntil(() => SBattle.Live?._eBattleState != SBattle.E_BATTLE_STATE.ATTACK, "the script's end of the battle; " + string.Join("; ",
-            BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!.Concat(enemies).Select(t => $"{t._iTankId} {t._eTankState} {t._HP.iCurHP} {t.Transform.Position} {t._eAttackState} {t._tankAttackTarget?._iTankId} {t._eMoveState} {t._speed.fValue} ai{t._AiController?._currentAI?.GetType().Name} {t._AiController?._curMoveAIType} wp{t._wayPointSystem?._eState} pf{t._wayPointSystem?.m_PathFindingState} tr{t._wayPointSystem?.IsEnabledTraceRoutePathFinding}")) + $" act {SBattle.Live?.SceneObject.ActiveInHierarchy} en {SBattle.Live?.Enabled} tankact {enemies[0].SceneObject.ActiveInHierarchy} fail {SBattle.Live?.IsLoadFailed} dt {Time.DeltaTime} ts {Time.TimeScale} pause {Client.battle.field.PauseManager.instance.IsOBJECT_3D_AllPause()} cmd {SBattle._this?.IsStateCommand()} flow {BattleFlowMgr.instance.CurFlowState} t {Client.battle.script.GameManager.instance.BattleData._fCurrentTime}\n" + string.Join("\n", _rig.Scope.Log.Lines.Select(l => l.ToString()).Where(l => l.Contains("rror", StringComparison.Ordinal) || l.Contains("xception", StringComparison.Ordinal)).Distinct().TakeLast(12)), 9000);
+        int iFrames = PlayToEnd(rig);
         Assert.All(enemies, t => Assert.Equal(Tank.E_TANK_STATE.DEAD, t._eTankState));
+        var end = new BattleEnd(iFrames, BattleRoad.TankStateHash());
 
-        _rig.StepUntil(() => _rig.Stack.LastOrDefault() == SBattle.RESULT_SCENE
+        // What the mission end reports: every stored drop, since every carrier fell, and the rank the sandbox's rule
+        // gives for the HP kept and the time.
+        GameManager game = GameManager.instance;
+        var listResult = new List<TeamResultData>();
+        SBattle.Live!.MakeRankData(listResult, out float fClearTime);
+        // The three own teams and the support, under its player's serial.
+        Assert.Equal(4, listResult.Count);
+        List<GameManager.DropItemData> drops = [.. game.GetDropItemDataList().Values];
+        Assert.Equal(enemies.Count, drops.Count);
+
+        SBattleResult screen = ResultOpen(rig);
+        Assert.Equal((true, SBattle.E_BATTLERESULT_TYPE.SUCCESS, WON), (screen._bBattleClear, screen._eResultType, screen._stCurrentMission?.iEpisodeId));
+        Assert.Equal(drops.Select(d => d.lDropSn), game._dropItemList_ForServer);
+        Assert.Equal(["UpdateStoryMission 0"], rig.ServerLogWith("UpdateStoryMission 0").Where(l => l.StartsWith("Update", StringComparison.Ordinal)));
+        double h = listResult.Sum(r => (double)r.RemainedHP) / listResult.Sum(r => (double)r.MaxHP);
+        double t = (int)fClearTime / (double)Math.Max(1, EpisodeManager.instance.GetEpisodeData(WON)!.iBasicTime_Easy);
+        int iRank = h >= 0.8 && t <= 1 ? 5 : h >= 0.6 && t <= 1.5 ? 4 : h >= 0.4 ? 3 : h >= 0.2 ? 2 : 1;
+        Assert.Equal(iRank, screen._iRankScore);
+
+        // The gains: the drops that carried an item, then the first-clear reward (one continue item).
+        (int, int, int)[] aExpected =
+            [.. drops.Where(d => d.iObjectID > 0).Select(d => (d.iObjectKind, d.iObjectID, d.iCount)), ((int)E_OBJECT_KIND.ITEM, popupcontinue.CONTINUE_ITEM_ID, 1)];
+        Assert.Equal(aExpected, (screen._listGainItems ?? []).Select(g => ((int)g.ObjectKind, g.ObjectId, g.ObjectCount)));
+
+        // The left panel shows the experience gained; the veteran stands on the top level, so its bar stays full.
+        STResultPlayer gained = screen._stResultPlayer;
+        Assert.True(gained.iAfterExp > gained.iBeforeExp, $"experience {gained.iBeforeExp} -> {gained.iAfterExp}");
+        UiText addExp = screen._goLeft.Transform.Find("Maskslider/handle1/slider/txtAddExp_RealCount")!.SceneObject.GetComponent<UiText>()!;
+        string strShownExp = "";
+        TouchThroughResult(rig, screen, () => strShownExp = addExp.Text.Length > 0 ? addExp.Text : strShownExp);
+        Assert.Equal((gained.iAfterExp - gained.iBeforeExp).ToString(CultureInfo.InvariantCulture), strShownExp);
+
+        // Home shows the new experience, material and fuel; the continue item came in.
+        STPlayer player = SharedData.stPlayer;
+        Assert.True(player.iExp > iExpBefore, $"experience {iExpBefore} -> {player.iExp}");
+        Assert.True(SharedData.stProperty.iMaterial > iMaterialBefore, $"material {iMaterialBefore} -> {SharedData.stProperty.iMaterial}");
+        Assert.Equal(SharedData.stProperty.iMaterial.ToString("n0", CultureInfo.InvariantCulture), BaseTopbar._this!._textMaterial!.Text);
+        Assert.Equal(SharedData.stFuel.iRestFuel.ToString(CultureInfo.InvariantCulture), BoxFuel._this!._textFuelCount!.Text);
+        Assert.Equal(player.iLevel.ToString(CultureInfo.InvariantCulture), BoxName._this!._textLV!.Text);
+        Assert.Equal(iContinueItemsBefore + 1, ContinueItems());
+
+        Settle(rig, 30);
+        ToMissionSelect(rig);
+        Assert.True(Episode(WON).listClearState![0]);
+        BackHome(rig);
+        return end;
+    }
+
+    // 103 on Easy lost: the free continue, then the battle given up, the lost result, home.
+    private static BattleEnd LoseWithAContinue(ClientRig rig)
+    {
+        ToMissionSelect(rig);
+        SortieTo(rig, LOST);
+        Spend();
+        var lost = new BattleEnd(PlayToEnd(rig), BattleRoad.TankStateHash());
+        List<Tank> players = BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!;
+        Assert.True(players.All(t => t.IsDead()), Tanks());
+
+        BattleFadeOut fade = SBattle.Live!.GetComponentInChildren<BattleFadeOut>(true)!;
+        rig.StepUntil(() => fade._popupContinue.Alive(), "the continue offer", 600);
+        rig.Tap(fade._popupContinue!._btnContinueYes!.SceneObject);
+        rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "the battle after the continue", 600);
+        Assert.Equal(["BattleContinue 0"], rig.ServerLogWith("BattleContinue 0").Where(l => l.StartsWith("BattleContinue", StringComparison.Ordinal)));
+        Assert.Equal(0, SharedData.iBattleFreeContinueCount);
+        Assert.All(players, t => Assert.False(t.IsDead()));
+        Settle(rig, 90);
+
+        // The patrol does not come back for tanks standing still, so the player gives the battle up.
+        BattleHud.Header!.OnClickGiveUp();
+        rig.StepUntil(() => PopupMetal._this.Alive(), "the give-up question", 120);
+        rig.Tap(PopupMetal._this!._btnYes.SceneObject);
+        SBattleResult screen = ResultOpen(rig);
+        Assert.Equal((false, SBattle.E_BATTLERESULT_TYPE.FAILED, LOST), (screen._bBattleClear, screen._eResultType, screen._stCurrentMission?.iEpisodeId));
+        Assert.True(screen.IsGreyed);
+        Assert.Equal(["BattleContinue 0", "UpdateMissionFailed 0"],
+            rig.ServerLogWith("UpdateMissionFailed 0").Where(l => l.StartsWith("Update", StringComparison.Ordinal) || l.StartsWith("BattleContinue", StringComparison.Ordinal)));
+        TouchThroughResult(rig, screen);
+        return lost;
+    }
+
+    // Every player tank left with little HP, onto the patrol's loop under orders only to drive.
+    private static void Spend()
+    {
+        BattleRoad.OrderPlayers(OrderType.MOVE_ONLY, s_aIntoThePatrol);
+        BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!.ForEach(t => t._HP.SetCurHP(SPENT_HP));
+    }
+
+    private static int ContinueItems() => SharedData.stInventoryList.GetByItemId(popupcontinue.CONTINUE_ITEM_ID)?.iItemCount ?? 0;
+
+    private static void Settle(ClientRig rig, int iFrames = 20)
+    {
+        for (int i = 0; i < iFrames; i++)
+            rig.Step();
+    }
+
+    private static void TapCell(ClientRig rig, string strScreen, int i)
+    {
+        Settle(rig);
+        rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, () => "nothing over the screen; error " + ClientRig.ErrorDialog, 300);
+        rig.Tap(rig.H.Get(strScreen + "/Right/ListView/Content/c" + i));
+    }
+
+    private static void ToMissionSelect(ClientRig rig)
+    {
+        rig.Tap(rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
+        rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
+    }
+
+    private static void BackHome(ClientRig rig)
+    {
+        Client.core.App.sceneManager!.BackScene(null);
+        rig.StepUntil(() => SBase._this.Alive() && rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive(), "home from the mission select", 900);
+        Settle(rig, 30);
+    }
+
+    private static STBaseMission Episode(int iEpisode) =>
+        SMission._this!._listChapter.Single(c => c.iChapter == 1).listMission.Single(m => m.iEpisodeId == iEpisode);
+
+    // Chapter 1, the episode, Easy, the sortie with its support, start: the attack view.
+    private static void SortieTo(ClientRig rig, int iEpisode)
+    {
+        Settle(rig);
+        SceneObject content = rig.H.Get(MISSION + "/Right/ListView/Content");
+        int iChapterCell = Enumerable.Range(0, content.Transform.ChildCount)
+            .First(i => content.Transform.GetChild(i).SceneObject.GetComponent<CellMission1>()?._stChapter?.iChapter == 1);
+        TapCell(rig, MISSION, iChapterCell);
+        rig.StepUntil(() => SMission2._this.Alive(), "the chapter screen");
+        Settle(rig);
+        // The chapter lists its episodes newest first.
+        List<STBaseMission> list = SMission._this!._listChapter.Single(c => c.iChapter == 1).listMission;
+        TapCell(rig, CHAPTER, list.Count - 1 - list.FindIndex(m => m.iEpisodeId == iEpisode));
+        rig.StepUntil(() => SMission3._this.Alive(), "the difficulty screen");
+        TapCell(rig, DIFFICULTY, 0);
+        rig.StepUntil(() => SSortie._this.Alive() && !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5, "the sortie screen at rest");
+        Settle(rig, 60);
+        SSortie sortie = SSortie._this!;
+        Assert.Equal(iEpisode, sortie._stMissionStory!.iEpisodeId);
+        Assert.True(sortie._stRandBattleFriend!.lSuid > 0 || sortie._stSelectBattleFriend is not null);
+
+        EpisodeData.Param episode = EpisodeManager.instance.GetEpisodeData(iEpisode)!;
+        BattleSample.WriteMissingBundles(rig.Data, episode.iMapId, SBattle.ApplyTimeZone(episode.timeLocation, null));
+        Rand.InitState(1);
+        rig.Tap(sortie._btnStart!.SceneObject);
+        rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "the attack view");
+    }
+
+    // Frames until the script ends the battle.
+    private static int PlayToEnd(ClientRig rig)
+    {
+        const int MAX_FRAMES = 12000;
+        int iFrames = 0;
+        for (; SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK && iFrames < MAX_FRAMES; iFrames++)
+            rig.Step();
+        Assert.True(iFrames < MAX_FRAMES, $"the script did not end the battle within {MAX_FRAMES} frames; " + Tanks());
+        return iFrames;
+    }
+
+    // Every tank's id, state, HP, place, attack state and target, and the battle clock.
+    private static string Tanks() =>
+        string.Join("; ", BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!.Concat(BattleTankManager.instance.GetTankList(E_TANK_SIDE.ENEMY)!)
+            .Select(t => $"{t._iTankId} {t._eTankState} {t._HP.iCurHP} {t.Transform.Position} {t._eAttackState} {t._tankAttackTarget?._iTankId} {t._eMoveState}"))
+        + $"; battle time {GameManager.instance.BattleData._fCurrentTime}";
+
+    // The screen on top of the stack: a result screen of an earlier client in this process may still be referenced.
+    private static SBattleResult ResultOpen(ClientRig rig)
+    {
+        rig.StepUntil(() => rig.Stack.LastOrDefault() == SBattle.RESULT_SCENE
             && SBattleResult._this is { _eCurrentSceneState: not SBattleResult.eResultState.eNone }, "the result screen", 900);
-        SBattleResult screen = SBattleResult._this!;
-        Assert.Equal((true, SBattle.E_BATTLERESULT_TYPE.SUCCESS, EPISODE), (screen._bBattleClear, screen._eResultType, screen._stCurrentMission?.iEpisodeId));
-        Assert.Equal(["UpdateStoryMission 0"], _rig.ServerLogWith("UpdateStoryMission 0").Where(l => l.StartsWith("Update", StringComparison.Ordinal)));
+        return SBattleResult._this!;
+    }
 
-        // Touches and OKs as a player gives them until the result screen leaves for home.
-        for (int f = 0; f < 1800 && _rig.Stack.LastOrDefault() != "SBase"; f++)
+    // Touches and OKs as a player gives them until the result screen leaves for home.
+    private static void TouchThroughResult(ClientRig rig, SBattleResult screen, Action? onFrame = null)
+    {
+        for (int f = 0; f < 1800 && rig.Stack.LastOrDefault() != "SBase"; f++)
         {
-            _rig.Step();
+            rig.Step();
+            if (screen.Alive())
+                onFrame?.Invoke();
             if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { } reward)
                 reward.OnClickConfirm();
             else if (Scene.Find(PopupBoard.NAME) is not null)
                 Client.core.App.sceneManager!.BackScene(null);
             else if (screen.Alive() && screen._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive())
-                _rig.Tap(screen._btnTransBG.SceneObject);
+                rig.Tap(screen._btnTransBG.SceneObject);
         }
-        _rig.StepUntil(() => SBase._this.Alive() && !SBattle.Live.Alive() && _rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive(), "home after the result", 900);
-        Assert.True(SharedData.stPlayer.iExp > iExpBefore, $"experience {iExpBefore} -> {SharedData.stPlayer.iExp}");
-
-        Settle(30);
-        ToMissionSelect();
-        Assert.True(Episode().listClearState![0]);
-        Assert.True(ClientRig.ErrorDialog is null, ClientRig.ErrorDialog);
-        AssertNoViolations();
+        rig.StepUntil(() => SBase._this.Alive() && !SBattle.Live.Alive() && rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive(), "home after the result", 900);
+        Settle(rig, 30);
     }
 }

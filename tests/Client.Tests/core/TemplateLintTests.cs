@@ -74,14 +74,11 @@ public sealed partial class TemplateLintTests : IDisposable
     /// </summary>
     private static readonly string[] NotBuiltYet =
     [
-        "Prefab/Scene/SWorldMap/SWorldMap",
         "Prefab/Scene/Notice/Notice",
-        "Prefab/Scene/SPersonality/SPersonality",
         "Prefab/Scene/SRaidMission/RaidRewardAttand",
         "Prefab/Scene/SRaidMission/RaidMissionBanner",
         "Prefab/Scene/SSortie/SRaidMissionChatting",
         "Prefab/Scene/SBase/SPlayerinfo",
-        "Prefab/Scene/SUnitRecruit/SUnitRecruit",
         "Prefab/Scene/SPartsManage/PopupSetUpgrade",
         "Prefab/Scene/SPartsManage/PopupSetUpgradeComplete",
     ];

@@ -1,5 +1,6 @@
 using Engine.SceneGraph;
 using Engine.Templates;
+using Engine.UI;
 using Engine.Testing;
 using Engine.Tests.Fixtures;
 
@@ -98,5 +99,28 @@ public class CloneTests
             while (true)
                 yield return null;
         }
+    }
+
+    [Fact]
+    public void A_cloned_button_gets_its_own_click_event_bound_to_the_copy()
+    {
+        using var h = EngineHarness.Create();
+        var o = new SceneObject("cell");
+        Cell cell = o.AddComponent<Cell>();
+        UiButton button = o.AddComponent<UiButton>();
+        button.OnClick.AddPersistent(cell, static c => c.Click());
+        int iShared = 0;
+        button.OnClick.AddListener(() => iShared++);
+
+        UiButton copy = Scene.Clone(button);
+        Cell copyCell = copy.SceneObject.GetComponent<Cell>()!;
+        int iCopyOnly = 0;
+        copy.OnClick.AddListener(() => iCopyOnly++);
+        button.OnClick.Invoke();
+        copy.OnClick.Invoke();
+
+        Assert.NotSame(button.OnClick, copy.OnClick);
+        // The template's call runs on each button's own cell; a listener added to the copy stays on the copy.
+        Assert.Equal((1, 1, 2, 1), (cell.Clicks, copyCell.Clicks, iShared, iCopyOnly));
     }
 }

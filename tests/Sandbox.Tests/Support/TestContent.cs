@@ -30,6 +30,8 @@ internal sealed class TestContent : IContentSource
 
     public MissionBook Missions { get; init; } = MissionBook.Empty;
 
+    public RecruitBook Recruits { get; init; } = RecruitBook.Empty;
+
     public IReadOnlyList<PatchEntry> Patches => PatchList;
 
     public bool TryGetPatchFile(string name, [NotNullWhen(true)] out ServedFile? file) => Serve(PatchFiles, name, out file);

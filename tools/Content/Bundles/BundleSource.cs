@@ -6,8 +6,8 @@ using Engine.Content;
 namespace Content.Bundles;
 
 /// <summary>
-/// A hand-authored bundle: the folder "bundles/{path}/" becomes "{path}.aos". Its "*.scene.json" files are templates
-/// and its "*.mixer.json" files mixers, each named after the file; "pictures.json" holds the generated pictures by
+/// A hand-authored bundle: the folder "bundles/{path}/" becomes "{path}.aos". Its "*.scene.json" files are templates,
+/// its "*.mixer.json" files mixers and its "*.clip.json" and "*.controller.json" files animations, each named after the file; "pictures.json" holds the generated pictures by
 /// asset name. Any other file is a fault, so nothing in the folder is silently left out.
 /// </summary>
 internal sealed class BundleSource
@@ -76,6 +76,13 @@ internal sealed class BundleSource
                 templates.Add((file, data));
                 Add(file, fileName[..^".scene.json".Length], b => b.Add(fileName[..^".scene.json".Length], "template", fileName, data));
             }
+            else if (fileName.EndsWith(".clip.json", StringComparison.Ordinal) || fileName.EndsWith(".controller.json", StringComparison.Ordinal))
+            {
+                // Animation clips and the controllers that play them, read by the engine's decoders of these kinds.
+                bool bClip = fileName.EndsWith(".clip.json", StringComparison.Ordinal);
+                string name = fileName[..^(bClip ? ".clip.json" : ".controller.json").Length];
+                Add(file, name, b => b.Add(name, bClip ? "clip" : "controller", fileName, data));
+            }
             else if (fileName.EndsWith(".mixer.json", StringComparison.Ordinal))
             {
                 string name = fileName[..^".mixer.json".Length];
@@ -98,7 +105,7 @@ internal sealed class BundleSource
             }
             else
             {
-                errors.Add(file, null, null, "no bundle asset is made from this file (templates are *.scene.json, mixers *.mixer.json, pictures pictures.json)");
+                errors.Add(file, null, null, "no bundle asset is made from this file (templates are *.scene.json, mixers *.mixer.json, clips *.clip.json, controllers *.controller.json, pictures pictures.json)");
             }
         }
         foreach ((string file, byte[] json) in templates)

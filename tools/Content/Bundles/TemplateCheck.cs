@@ -23,7 +23,8 @@ internal static class TemplateCheck
         ["sprite", "overrideSprite", "texture", "material", "mesh", "controller", "clip", "clips", "font"];
 
     // The client's own components that data templates may name (registered by the client at start-up).
-    private static readonly HashSet<string> ClientComponents = ["TutorialManager", "TutorialPage"];
+    private static readonly HashSet<string> ClientComponents =
+        ["TutorialManager", "TutorialPage", "gacha_scene", "Gacha_Flow", "gacha_production", "Gacha_Sound"];
 
     private static readonly Lazy<HashSet<string>> EngineComponents = new(() =>
         [.. typeof(Component).Assembly.GetTypes()

@@ -15,6 +15,9 @@ public static class Packs
     /// <summary>The tutorial texts, one archive per language ("tutorial{lang}.pp"), one entry per text table.</summary>
     public const string Tutorial = "tutorial";
 
+    /// <summary>The in-battle conversation rows, one archive per language ("conver{lang}.pp") with the one table "c_{lang}".</summary>
+    public const string Conver = "conver";
+
     /// <summary>Built-in resources of the client: entry names are resource paths, written as "{entry}.bytes".</summary>
     public const string Builtin = "builtin";
 }

@@ -36,6 +36,7 @@ public sealed class SchemaRegistry
         BattleTables.Declare(r);
         MetaTables.Declare(r);
         AssessmentTables.Declare(r);
+        UnitTables.Declare(r);
         PendingTables.Declare(r);
         foreach (TableSchema s in r._all)
             s.Check();

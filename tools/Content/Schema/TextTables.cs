@@ -28,6 +28,11 @@ internal static class TextTables
         // The tutorial texts: the table a template names, rows of id, balloon group and line.
         r.Table("tuto", Packs.Tutorial, 3, "iId", "tuto{lang}").From("text/tutorial.json").I16("iId").U8("iGroup").Text("strName");
 
+        // The in-battle conversations: rows of a mission script's sequence, numbered by scene, in file order.
+        r.Table("c_", Packs.Conver, 12, null, "c_{lang}").From("text/conversation.json")
+            .Str("strSeq").I16("iScene").Bool("bReset").U8("eSide").I16("iUnitId").F32("fTextSpeed")
+            .U8("eEffectIn").U8("eEffectOut").I32("iSound").F32("fShakeTime").U8("eBalloon").Text("strSpeech");
+
         Builtin(r, "inerrpro", "text/builtin/ERROR_PROTOCOL.json");
         Builtin(r, "ingame", "text/builtin/TEXT_IN_GAME.json");
     }

@@ -34,6 +34,10 @@ public sealed class StartState
     /// <summary>Episodes already cleared, each at one difficulty (0 easy to 3) with its rank (1 to 5).</summary>
     [JsonPropertyName("clears")]
     public List<StartClear> Clears { get; set; } = [];
+
+    /// <summary>Whether one part may stand in teams of different parties.</summary>
+    [JsonPropertyName("partsAcrossParties")]
+    public bool PartsAcrossParties { get; set; }
 }
 
 public sealed class StartPlayer
@@ -45,6 +49,8 @@ public sealed class StartPlayer
     [JsonPropertyName("fuelMax")] public int FuelMax { get; set; }
     [JsonPropertyName("paidCurrency")] public int PaidCurrency { get; set; }
     [JsonPropertyName("freeCurrency")] public int FreeCurrency { get; set; }
+    [JsonPropertyName("gachaTicket")] public int GachaTicket { get; set; }
+    [JsonPropertyName("ssrGachaTicket")] public int SsrGachaTicket { get; set; }
     [JsonPropertyName("fp")] public int Fp { get; set; }
     [JsonPropertyName("fame")] public int Fame { get; set; }
     [JsonPropertyName("material")] public int Material { get; set; }
@@ -66,6 +72,11 @@ public sealed class StartUnit
 {
     [JsonPropertyName("id")] public int Id { get; set; }
     [JsonPropertyName("level")] public int Level { get; set; } = 1;
+    // 0 unlocked, 1 locked, 2 locked for good; a kept unit starts in the warehouse.
+    [JsonPropertyName("lock")] public byte Lock { get; set; }
+    [JsonPropertyName("keep")] public bool Keep { get; set; }
+    // An evolved unit showing its evolved picture.
+    [JsonPropertyName("evolved")] public bool Evolved { get; set; }
 }
 
 public sealed class StartPart
@@ -89,6 +100,9 @@ public sealed class StartClear
 public sealed class StartParty
 {
     [JsonPropertyName("no")] public int No { get; set; }
+
+    /// <summary>The mission kind the party serves (0 none).</summary>
+    [JsonPropertyName("type")] public int Type { get; set; }
 
     /// <summary>Three slots; null is an empty slot.</summary>
     [JsonPropertyName("teams")] public List<StartTeam?> Teams { get; set; } = [];

@@ -60,6 +60,9 @@ public sealed class PendingBattle
 
     public long FriendSuid { get; set; }
 
+    /// <summary>Every support player of this play: the client reports a support team's result under its player's Suid.</summary>
+    public List<long> FriendSuids { get; set; } = [];
+
     public List<GameProtocol.DropObjectData> Drops { get; set; } = [];
 
     public long EpisodeSn { get; set; }

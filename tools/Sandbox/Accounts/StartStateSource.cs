@@ -25,6 +25,9 @@ internal sealed class StartStateSource
     /// <summary>Episodes already cleared, each at one difficulty with its rank stamp.</summary>
     public List<StartClearSource> Clears { get; set; } = [];
 
+    /// <summary>Whether one part may stand in teams of different parties.</summary>
+    public bool PartsAcrossParties { get; set; }
+
     public Account ToAccount(IReadOnlyDictionary<int, int> unitLibraryIds, IReadOnlyDictionary<int, Content.PartRow>? parts = null)
     {
         var flags = Tutorial.AllFlags ? Enumerable.Repeat((byte)0xFF, Account.TutorialFlagBytes).ToArray() : new byte[Account.TutorialFlagBytes];
@@ -39,6 +42,7 @@ internal sealed class StartStateSource
             Property = new PropertyData
             {
                 Material = Player.Material, Fame = Player.Fame, Fp = Player.Fp, PaidLumenore = Player.PaidCurrency, FreeLumenore = Player.FreeCurrency,
+                GatyaTicket = Player.GachaTicket, SSRGatyaTicket = Player.SsrGachaTicket,
             },
             CurrentBaseId = Player.BaseId,
             Bases = Player.BaseId == 0 ? [] : [new BaseData { BaseId = Player.BaseId, Level = 1 }],
@@ -50,9 +54,10 @@ internal sealed class StartStateSource
             TutorialBattle = Tutorial.Battle(flags),
             SawDrama = flags,
             Titles = [.. Titles],
+            PartsAcrossParties = PartsAcrossParties,
         };
 
-        account.Units = [.. Units.Select(u => new UnitData { UnitSn = account.NewSerial(), UnitId = u.Id, Level = u.Level })];
+        account.Units = [.. Units.Select(u => new UnitData { UnitSn = account.NewSerial(), UnitId = u.Id, Level = u.Level, Lock = u.Lock, KeepFlag = u.Keep, EvolutionFlag = u.Evolved, ImageEvolutionFlag = u.Evolved })];
         account.PartsList = [.. Parts.Select(p => new PartsData { PartsSn = account.NewSerial(), PartsId = p.Id })];
         account.Inventory = [.. Items.Select(i => new InventoryData { InventorySn = account.NewSerial(), ItemId = i.Id, ItemCount = i.Count, TotalCount = i.Count })];
         foreach (var unit in account.Units)
@@ -97,6 +102,7 @@ internal sealed class StartStateSource
             account.Parties.Add(new PartyData
             {
                 PartySn = account.NewSerial(), PartyNo = party.No, TeamSn1 = slots[0], TeamSn2 = slots[1], TeamSn3 = slots[2],
+                PartyType = party.Type,
             });
         }
 
@@ -132,6 +138,10 @@ internal sealed class StartPlayerSource
     public int PaidCurrency { get; set; }
 
     public int FreeCurrency { get; set; }
+
+    public int GachaTicket { get; set; }
+
+    public int SsrGachaTicket { get; set; }
 
     public int Fp { get; set; }
 
@@ -171,6 +181,15 @@ internal sealed class StartUnitSource
     public int Id { get; set; }
 
     public int Level { get; set; } = 1;
+
+    /// <summary>0 unlocked, 1 locked, 2 locked for good.</summary>
+    public byte Lock { get; set; }
+
+    /// <summary>The unit starts in the warehouse.</summary>
+    public bool Keep { get; set; }
+
+    /// <summary>An evolved unit that shows its evolved picture.</summary>
+    public bool Evolved { get; set; }
 }
 
 internal sealed class StartIdSource
@@ -188,6 +207,9 @@ internal sealed class StartItemSource
 internal sealed class StartPartySource
 {
     public int No { get; set; }
+
+    /// <summary>The mission kind the party serves.</summary>
+    public byte Type { get; set; }
 
     public List<StartTeamSource?> Teams { get; set; } = [];
 }

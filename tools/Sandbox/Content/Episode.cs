@@ -60,6 +60,12 @@ public sealed record Episode
     /// <summary>The forced teams of a prepared episode, by their number in the book's prepared table.</summary>
     public int[] Prepared { get; init; } = [];
 
+    /// <summary>The bonus game's material cap per difficulty column (easy, normal, hard, hell); 0: the column grants no game.</summary>
+    public int[] FeverItemMax { get; init; } = [0, 0, 0, 0];
+
+    /// <summary>The percent chance per difficulty column that the bonus game gives its rare item.</summary>
+    public int[] FeverDrop { get; init; } = [0, 0, 0, 0];
+
     public bool HasDifficulty(int difficulty) => difficulty is >= 0 and < 4 && Levels[difficulty] > 0;
 }
 

@@ -25,7 +25,9 @@ public sealed partial class FolderContent : IContentSource
         _startFolder = contentDir is null ? null : Path.Combine(contentDir, "sandbox", "start");
         UnitLibraryIds = contentDir is null ? new Dictionary<int, int>() : ReadUnitLibraryIds(Path.Combine(contentDir, "tables", "DataUnit.json"));
         Parts = contentDir is null ? new Dictionary<int, PartRow>() : PartCatalog.Read(Path.Combine(contentDir, "tables"));
+        Units = contentDir is null ? UnitRows.Empty : UnitRows.Read(Path.Combine(contentDir, "tables", "DataUnit.json"));
         Missions = contentDir is null ? MissionBook.Empty : MissionBookReader.Read(contentDir);
+        Recruits = contentDir is null ? RecruitBook.Empty : RecruitBookReader.Read(contentDir);
         Patches = buildDir is null ? [] : ReadManifest(Path.Combine(buildDir, "patch"));
         if (buildDir is not null)
         {
@@ -46,7 +48,11 @@ public sealed partial class FolderContent : IContentSource
 
     public IReadOnlyDictionary<int, PartRow> Parts { get; }
 
+    public IReadOnlyDictionary<int, UnitRow> Units { get; }
+
     public MissionBook Missions { get; }
+
+    public RecruitBook Recruits { get; }
 
     public bool TryGetPatchFile(string name, [NotNullWhen(true)] out ServedFile? file) => TryServe(_patchFiles, name, out file);
 

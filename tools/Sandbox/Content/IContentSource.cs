@@ -38,8 +38,14 @@ public interface IContentSource
     /// <summary>The part master rows by id (library ids, weights, a set's parts); none by default.</summary>
     IReadOnlyDictionary<int, PartRow> Parts => EmptyParts.Rows;
 
+    /// <summary>The unit master rows by id (picture, rarity); none by default.</summary>
+    IReadOnlyDictionary<int, UnitRow> Units => UnitRows.Empty;
+
     /// <summary>Episodes, drops, support players and rules of the mission road; none by default.</summary>
     MissionBook Missions => MissionBook.Empty;
+
+    /// <summary>The recruits and the units they give; none by default.</summary>
+    RecruitBook Recruits => RecruitBook.Empty;
 }
 
 /// <summary>The versions and identifiers the client's configuration carries.</summary>

@@ -19,6 +19,9 @@ public sealed class MissionBook
     public IReadOnlyDictionary<int, GameProtocol.ForcedTeamData> Prepared { get; init; } = new Dictionary<int, GameProtocol.ForcedTeamData>();
 
     public MissionRules Rules { get; init; } = new();
+
+    /// <summary>The opening episode of every base of the base table.</summary>
+    public IReadOnlyDictionary<int, int> BaseOpenings { get; init; } = new Dictionary<int, int>();
 }
 
 /// <summary>The numbers of the sandbox's own rules (experience, material, fuel, prices).</summary>
@@ -30,8 +33,11 @@ public sealed record MissionRules
 
     public int MaterialPerLevel { get; init; } = 50;
 
-    /// <summary>Off until the bonus game exists; no update then grants it.</summary>
+    /// <summary>Won battles grant the bonus game where the episode's row has a cap for the difficulty; off: never.</summary>
     public bool MaterialFever { get; init; }
+
+    /// <summary>What the bonus game's rare drop gives (an item stack).</summary>
+    public Reward MaterialFeverRare { get; init; } = new(5, 2, 1);
 
     /// <summary>Cumulative experience to reach level i + 2, so index 0 is the step from level 1 to 2.</summary>
     public IReadOnlyList<int> PlayerLevelExp { get; init; } = [];
@@ -45,6 +51,9 @@ public sealed record MissionRules
 
     /// <summary>The paid price of shop row "1001", one continue item.</summary>
     public int ContinueItemPrice { get; init; } = 50;
+
+    /// <summary>Words no party name may hold (answered -3901).</summary>
+    public IReadOnlyList<string> BadWords { get; init; } = [];
 }
 
 /// <summary>One drop-table row: the chance in percent and what it gives.</summary>

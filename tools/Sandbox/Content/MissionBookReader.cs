@@ -24,6 +24,7 @@ internal static class MissionBookReader
             SupportPlayers = [.. players.Players.Select(p => new SupportPlayer(p.Suid, [.. p.Teams.Select(t => WithSuid(t, p))]))],
             Prepared = prepared.Teams.ToDictionary(kv => int.Parse(kv.Key, CultureInfo.InvariantCulture), kv => kv.Value),
             Episodes = ReadEpisodes(Path.Combine(contentDir, "tables", "EpisodeData.json"), drops.TankPositions, drops.ObjectPositions),
+            BaseOpenings = BaseOpenings.Read(Path.Combine(contentDir, "tables", "BaseData.json")),
         };
     }
 
@@ -54,6 +55,7 @@ internal static class MissionBookReader
         }
 
         string[] diff = ["Easy", "Normal", "Hard", "VeryHard"];
+        string[] fever = ["Easy", "Normal", "Hard", "VerdHard"];
         // A field a row leaves out takes the file's defaults, as the client's table does.
         JsonElement? defaults = doc.RootElement.TryGetProperty("defaults", out var d) && d.ValueKind == JsonValueKind.Object ? d : null;
         foreach (var row in rows.EnumerateArray())
@@ -77,13 +79,37 @@ internal static class MissionBookReader
                 Prepared = row.TryGetProperty("bPrepared", out var p) && p.ValueKind == JsonValueKind.True
                     ? [.. Enumerable.Range(1, 5).Select(n => Int($"iPreparedVardite{n}"))]
                     : [],
+                FeverItemMax = [.. fever.Select(f => Int("iMaterialFeverItemMax_" + f))],
+                FeverDrop = [.. fever.Select(f => Int("iMaterialFeverDrop_" + f))],
                 TankPositions = Positions(positions, id),
                 PositionsByDifficulty = [.. Enumerable.Range(0, 4).Select(d => positions.ContainsKey(Key(id)) ? PositionsOrNull(positions[Key(id)], d) : null)],
                 ObjectPositionsByDifficulty = [.. Enumerable.Range(0, 4).Select(d => objects.ContainsKey(Key(id)) ? PositionsOrNull(objects[Key(id)], d) ?? [] : [])],
+                Rewards = Rewards(row, "aReward"),
+                SRewards = Rewards(row, "aSReward"),
             };
         }
 
         return episodes;
+    }
+
+    // One reward per difficulty, then the all-difficulties one; an entry naming nothing is no reward.
+    private static Reward?[] Rewards(JsonElement row, string name)
+    {
+        var rewards = new Reward?[5];
+        if (!row.TryGetProperty(name, out var list) || list.ValueKind != JsonValueKind.Array)
+        {
+            return rewards;
+        }
+
+        int i = 0;
+        foreach (var r in list.EnumerateArray().Take(rewards.Length))
+        {
+            int Int(string field) =>
+                r.ValueKind == JsonValueKind.Object && r.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) ? n : 0;
+            rewards[i++] = Int("iId") > 0 && Int("iCount") > 0 ? new Reward((sbyte)Int("iKind"), Int("iId"), Int("iCount")) : null;
+        }
+
+        return rewards;
     }
 
     private static string Key(int id) => id.ToString(CultureInfo.InvariantCulture);

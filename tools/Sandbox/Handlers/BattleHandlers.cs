@@ -16,44 +16,41 @@ internal static class BattleHandlers
 
     public static void Register(Dispatcher d)
     {
+        // PlayerExpUp and MaterialUp are the bonus parts of the gains, which the client shows apart; the sandbox
+        // grants no bonus, so both stay 0.
         d.Add<UpdateStoryMissionReq, UpdateStoryMissionRes>(static (ctx, req) =>
             Won(ctx, req, req.DropSns, req.BonusSns, req.PlayTime, req.EpisodeResult, static (e, a) => new UpdateStoryMissionRes
             {
-                ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, PlayerExpUp = e.PlayerExp, CharacterExpUp = e.UnitExp,
-                GainMaterial = e.Material, MaterialUp = e.Material, RewardObject = e.Rewards, RestFuel = a.RestFuel, NextCharge = a.NextCharge,
-                LastMissionId = a.LastStoryId, UnitSlot = a.Player.UnitSlot, PartsSlot = a.Player.PartsSlot, Rank = e.Rank,
+                ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, CharacterExpUp = e.UnitExp,
+                GainMaterial = e.Material, RewardObject = e.Rewards, RestFuel = a.RestFuel, NextCharge = a.NextCharge,
+                LastMissionId = a.LastStoryId, UnitSlot = a.Player.UnitSlot, PartsSlot = a.Player.PartsSlot, Rank = e.Rank, OccurMaterialFever = e.Fever,
             }));
         d.Add<UpdateSpecialMissionReq, UpdateSpecialMissionRes>(static (ctx, req) =>
             Won(ctx, req, req.DropSns, req.BonusSns, req.PlayTime, req.EpisodeResult, static (e, a) => new UpdateSpecialMissionRes
             {
-                ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, PlayerExpUp = e.PlayerExp, CharacterExpUp = e.UnitExp,
-                GainMaterial = e.Material, MaterialUp = e.Material, RewardObject = e.Rewards, RestFuel = a.RestFuel, MaxFuel = a.MaxFuel,
-                NextCharge = a.NextCharge, UnitSlot = a.Player.UnitSlot, PartsSlot = a.Player.PartsSlot, Rank = e.Rank,
+                ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, CharacterExpUp = e.UnitExp,
+                GainMaterial = e.Material, RewardObject = e.Rewards, RestFuel = a.RestFuel, MaxFuel = a.MaxFuel,
+                NextCharge = a.NextCharge, UnitSlot = a.Player.UnitSlot, PartsSlot = a.Player.PartsSlot, Rank = e.Rank, OccurMaterialFever = e.Fever,
             }));
         d.Add<UpdateEventMission2Req, UpdateEventMission2Res>(static (ctx, req) =>
             Won(ctx, req, req.DropSns, req.BonusSns, req.PlayTime, req.EpisodeResult, static (e, a) => new UpdateEventMission2Res
             {
-                ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, PlayerExpUp = e.PlayerExp, CharacterExpUp = e.UnitExp,
-                GainMaterial = e.Material, MaterialUp = e.Material, RestFuel = a.RestFuel, MaxFuel = a.MaxFuel,
-                NextCharge = a.NextCharge, UnitSlot = a.Player.UnitSlot, PartsSlot = a.Player.PartsSlot,
+                ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, CharacterExpUp = e.UnitExp,
+                GainMaterial = e.Material, RestFuel = a.RestFuel, MaxFuel = a.MaxFuel,
+                NextCharge = a.NextCharge, UnitSlot = a.Player.UnitSlot, PartsSlot = a.Player.PartsSlot, OccurMaterialFever = e.Fever,
             }));
         d.Add<UpdateDailyMissionReq, UpdateDailyMissionRes>(static (ctx, req) =>
             Won(ctx, req, req.DropSns, req.BonusSns, req.PlayTime, req.EpisodeResult, static (e, a) => new UpdateDailyMissionRes
             {
-                ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, PlayerExpUp = e.PlayerExp, CharacterExpUp = e.UnitExp,
-                GainMaterial = e.Material, MaterialUp = e.Material, RestFuel = a.RestFuel, MaxFuel = a.MaxFuel, NextCharge = a.NextCharge,
+                ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, CharacterExpUp = e.UnitExp,
+                GainMaterial = e.Material, RestFuel = a.RestFuel, MaxFuel = a.MaxFuel, NextCharge = a.NextCharge,
+                OccurMaterialFever = e.Fever,
             }));
         d.Add<UpdateMissionFailedReq, UpdateMissionFailedRes>(MissionFailed);
         d.Add<BattleContinueReq, BattleContinueRes>(BattleContinue);
         d.Add<ShopItemBuyReq, ShopItemBuyRes>(ShopItemBuy);
         d.Add<UseItemBattleReq, UseItemBattleRes>(UseItemBattle);
 
-        // No update grants the bonus game yet (rules: materialFever off), so every claim of one is refused.
-        d.Add<MaterialFeverReq, MaterialFeverRes>(static (ctx, _) =>
-        {
-            ctx.Violation("GainMaterial", "no bonus game was granted");
-            return ctx.Fail<MaterialFeverRes>(Result.Error.FailGetMaterialInMaterialFever);
-        });
     }
 
     /// <summary>The rank stamp (1-5 = D..S) from the share of HP kept and the time against the episode's basic time.</summary>
@@ -99,7 +96,8 @@ internal static class BattleHandlers
 
         foreach (var r in results ?? [])
         {
-            if (r.MaxHP <= 0 || r.RemainedHP < 0 || r.RemainedHP > r.MaxHP || !pending.TeamSns.Contains(r.TeamSn))
+            if (r.MaxHP <= 0 || r.RemainedHP < 0 || r.RemainedHP > r.MaxHP
+                || !(pending.TeamSns.Contains(r.TeamSn) || pending.FriendSuids.Contains(r.TeamSn)))
             {
                 ctx.Violation("EpisodeResult", $"team {r.TeamSn}: {r.RemainedHP}/{r.MaxHP}");
                 return Result.Error.ServerApiParameterError;
@@ -200,8 +198,11 @@ internal static class BattleHandlers
         }
 
         pending.State = PendingState.Ended;
+        edit.FeverGrant = MaterialFeverHandlers.Grant(rules, episode, d);
         edit.Regenerate(ctx.Now);
-        var end = new EndResult(gains.Count == 0 ? null : gains, player, units.Count == 0 ? null : units, playerExp, unitExp, material, rewards.Count == 0 ? null : rewards, rank);
+        // The client adds every gained item to its state from the result screen and every reward object from the
+        // answer: the rewards go out once, as gains (which carry the rank-reward mark), and no reward object repeats them.
+        var end = new EndResult(gains.Count == 0 ? null : gains, player, units.Count == 0 ? null : units, playerExp, unitExp, material, null, rank, edit.FeverGrant is not null);
         return make(end, edit);
     }
 
@@ -248,6 +249,7 @@ internal static class BattleHandlers
 
         var edit = ctx.Edit();
         edit.Pending!.State = PendingState.Ended;
+        edit.FeverGrant = null;
         edit.Regenerate(ctx.Now);
         return new UpdateMissionFailedRes { RestFuel = edit.RestFuel, MaxFuel = edit.MaxFuel, NextCharge = edit.NextCharge };
     }
@@ -350,5 +352,5 @@ internal static class BattleHandlers
         return new UseItemBattleRes();
     }
 
-    private sealed record EndResult(List<ResultGainItem>? Gains, ResultPlayer Player, List<ResultUnit>? Units, int PlayerExp, int UnitExp, int Material, List<RewardObjectData>? Rewards, byte Rank);
+    private sealed record EndResult(List<ResultGainItem>? Gains, ResultPlayer Player, List<ResultUnit>? Units, int PlayerExp, int UnitExp, int Material, List<RewardObjectData>? Rewards, byte Rank, bool Fever);
 }

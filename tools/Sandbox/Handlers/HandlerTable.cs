@@ -17,9 +17,13 @@ internal static class HandlerTable
         MissionHandlers.Register(d);
         SortieHandlers.Register(d);
         BattleHandlers.Register(d);
+        MaterialFeverHandlers.Register(d);
         TeamHandlers.Register(d);
         PartnerHandlers.Register(d);
         QuestHandlers.Register(d);
+        StoryHandlers.Register(d);
+        UnitHandlers.Register(d);
+        RecruitHandlers.Register(d);
         return d;
     }
 }

@@ -32,6 +32,7 @@ internal static class PartnerHandlers
             if (owned.UnitSn == req.UnitSn)
             {
                 owned.PartnerFlag = Partner;
+                ctx.Edited!.MarkPartner(owned.UnitId);
             }
             else if (owned.PartnerFlag == Partner)
             {

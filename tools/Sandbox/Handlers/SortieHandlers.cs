@@ -225,6 +225,7 @@ internal static class SortieHandlers
         }
 
         long friendSuid = 0;
+        var friendSuids = new List<long>();
         foreach (var friend in req.FriendTeams ?? [])
         {
             if (!book.SupportPlayers.Any(p => p.Suid == friend.Suid))
@@ -234,6 +235,7 @@ internal static class SortieHandlers
             }
 
             friendSuid = friend.Suid;
+            friendSuids.Add(friend.Suid);
         }
 
         var edit = ctx.Edit();
@@ -266,7 +268,7 @@ internal static class SortieHandlers
         edit.Pending = new PendingBattle
         {
             EpisodeId = episode.Id, Difficulty = req.Difficulty, PartyNo = party.PartyNo, TeamSns = teamSns,
-            FriendSuid = friendSuid, Drops = drops, State = PendingState.Dropped,
+            FriendSuid = friendSuid, FriendSuids = friendSuids, Drops = drops, State = PendingState.Dropped,
         };
         return new DropObjectRes { DropObjects = drops.Count == 0 ? null : drops, DropObjectCount = (byte)drops.Count };
     }

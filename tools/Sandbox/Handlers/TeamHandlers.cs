@@ -21,7 +21,6 @@ internal static class TeamHandlers
         d.Add<GetUnitReq, GetUnitRes>(static (ctx, req) => ctx.Account.Units.FirstOrDefault(u => u.UnitSn == req.UnitSn) is { } unit
             ? new GetUnitRes { Unit = unit }
             : Foreign<GetUnitRes>(ctx, nameof(req.UnitSn), req.UnitSn));
-        d.Add<UnitLockReq, UnitLockRes>(UnitLock);
         d.Add<PartsLockReq, PartsLockRes>(PartsLock);
     }
 
@@ -58,7 +57,8 @@ internal static class TeamHandlers
 
     private static UpdatePartyTypeRes UpdatePartyType(Ctx ctx, UpdatePartyTypeReq req)
     {
-        if (ctx.Account.Parties.All(p => p.PartySn != req.PartySn))
+        var party = ctx.Account.Parties.FirstOrDefault(p => p.PartySn == req.PartySn);
+        if (party is null)
         {
             return Foreign<UpdatePartyTypeRes>(ctx, nameof(req.PartySn), req.PartySn);
         }
@@ -69,7 +69,40 @@ internal static class TeamHandlers
             return ctx.Fail<UpdatePartyTypeRes>(Result.Error.ServerApiParameterError);
         }
 
-        ctx.Edit().Parties.First(p => p.PartySn == req.PartySn).PartyType = req.PartyType;
+        // The friend team is one of the party's own teams (0 leaves it as it is).
+        if (req.friendTeamSn != 0 && req.friendTeamSn != party.TeamSn1 && req.friendTeamSn != party.TeamSn2 && req.friendTeamSn != party.TeamSn3)
+        {
+            ctx.Violation(nameof(req.friendTeamSn), $"team {req.friendTeamSn} is not one of the party's");
+            return ctx.Fail<UpdatePartyTypeRes>(Result.Error.ServerApiParameterError);
+        }
+
+        // A kind belongs to one party: the one that held it is named, and only a party of the caller holding that kind loses it.
+        var before = req.beforePartySn > 0 ? ctx.Account.Parties.FirstOrDefault(p => p.PartySn == req.beforePartySn) : null;
+        if (req.beforePartySn > 0 && (before is null || req.PartyType == 0 || before.PartyType != req.PartyType || before.PartySn == party.PartySn))
+        {
+            ctx.Violation(nameof(req.beforePartySn), $"party {req.beforePartySn} does not hold kind {req.PartyType}");
+            return ctx.Fail<UpdatePartyTypeRes>(Result.Error.ServerApiParameterError);
+        }
+
+        if (req.PartyType != 0 && ctx.Account.Parties.Any(p => p.PartySn != party.PartySn && p.PartySn != before?.PartySn && p.PartyType == req.PartyType))
+        {
+            ctx.Violation(nameof(req.PartyType), $"kind {req.PartyType} is held by another party");
+            return ctx.Fail<UpdatePartyTypeRes>(Result.Error.ServerApiParameterError);
+        }
+
+        var edit = ctx.Edit();
+        if (before is not null)
+        {
+            edit.Parties.First(p => p.PartySn == before.PartySn).PartyType = 0;
+        }
+
+        var edited = edit.Parties.First(p => p.PartySn == req.PartySn);
+        edited.PartyType = req.PartyType;
+        if (req.friendTeamSn > 0)
+        {
+            edited.FriendTeamSn = req.friendTeamSn;
+        }
+
         return new UpdatePartyTypeRes();
     }
 
@@ -87,19 +120,14 @@ internal static class TeamHandlers
             return ctx.Fail<UpdatePartyNameRes>(Result.Error.ServerApiParameterError);
         }
 
-        ctx.Edit().Parties.First(p => p.PartySn == req.PartySn).PartyName = name;
-        return new UpdatePartyNameRes();
-    }
-
-    private static UnitLockRes UnitLock(Ctx ctx, UnitLockReq req)
-    {
-        if (ctx.Account.Units.All(u => u.UnitSn != req.UnitSn))
+        // A word of the table is the player's choice, not a client fault: refused without a violation.
+        if (ctx.Services.Content.Missions.Rules.BadWords.Any(w => w.Length > 0 && name.Contains(w, StringComparison.OrdinalIgnoreCase)))
         {
-            return Foreign<UnitLockRes>(ctx, nameof(req.UnitSn), req.UnitSn);
+            return ctx.Fail<UpdatePartyNameRes>(Result.Error.IncludedUnusableString);
         }
 
-        ctx.Edit().Units.First(u => u.UnitSn == req.UnitSn).Lock = req.Lock ? (byte)1 : (byte)0;
-        return new UnitLockRes { UnitSn = req.UnitSn, Lock = req.Lock };
+        ctx.Edit().Parties.First(p => p.PartySn == req.PartySn).PartyName = name;
+        return new UpdatePartyNameRes();
     }
 
     private static PartsLockRes PartsLock(Ctx ctx, PartsLockReq req)
@@ -201,8 +229,9 @@ internal static class TeamHandlers
             return Result.Error.UpdateTeamFailedSameUnit;
         }
 
-        // No part in two teams of the account, whichever party the other team is in.
-        var others = account.Teams.Where(t => party.All(p => p.TeamSn != t.TeamSn)).Concat(party)
+        // No part in two teams of the account, whichever party the other team is in; an account that shares parts
+        // between parties checks the party alone.
+        var others = (account.PartsAcrossParties ? party : account.Teams.Where(t => party.All(p => p.TeamSn != t.TeamSn)).Concat(party))
             .SelectMany(t => new[] { t.WeaponPartsSn, t.TopPartsSn, t.LegPartsSn, t.SetPartsSn }).Where(sn => sn > 0).ToList();
         return others.Distinct().Count() != others.Count ? Result.Error.UpdateTeamFailedSameParts : null;
     }
@@ -258,7 +287,14 @@ internal static class TeamHandlers
         var edit = ctx.Edit();
         edit.Property.PaidLumenore -= price;
         edit.Player.PartySlot++;
-        var party = new PartyData { PartySn = edit.NewSerial(), PartyNo = req.SlotNumber, TeamSn1 = -1, TeamSn2 = -1, TeamSn3 = -1 };
+        // A new party comes with its three team records: the first empty, the other two not opened yet.
+        long[] teams = [edit.NewSerial(), edit.NewSerial(), edit.NewSerial()];
+        edit.Teams.AddRange(teams.Select(sn => new TeamData { TeamSn = sn }));
+        var party = new PartyData
+        {
+            PartySn = edit.NewSerial(), PartyNo = req.SlotNumber, TeamSn1 = teams[0], TeamSn2 = teams[1], TeamSn3 = teams[2],
+            TeamState1 = -1, TeamState2 = -2, TeamState3 = -2, FriendTeamSn = teams[0],
+        };
         edit.Parties.Add(party);
         return new PartySlotUnlockRes { CurrentPaidLumenore = edit.Property.PaidLumenore, CurrentFreeLumenore = edit.Property.FreeLumenore, SlotNumber = req.SlotNumber, Party = party };
     }

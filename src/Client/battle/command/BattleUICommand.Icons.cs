@@ -99,6 +99,7 @@ public partial class BattleUICommand
             if (icon._bEnableSetActive)
                 ShowIf(icon, true);
         }
+        UpdateBossSigns();
     }
 
     /// <summary>The mission script's area icon: made when missing, then shown or hidden.</summary>
@@ -141,6 +142,7 @@ public partial class BattleUICommand
         }
         foreach (UnitIcon icon in _areaIconList.Values)
             icon.SetIcon();
+        UpdateBossSigns();
     }
 
     private static UnitIcon WithTank(UnitIcon icon, Tank tank)

@@ -8,7 +8,8 @@ namespace Client.battle.command;
 /// <summary>
 /// For the desktop's sample battle (--command-map): once the attack view runs, the battle switches into command
 /// mode, a fixture route is drawn for the selected tank with scripted presses, and the mission's event marker is
-/// put beside the enemy, so a screenshot shows the command map with its icons, route, band and marker.
+/// put beside the enemy with a boss warning sign before it, so a screenshot shows the command map with its icons,
+/// route, band, marker and sign.
 /// </summary>
 public class CommandMapShowcase : Component
 {
@@ -40,7 +41,28 @@ public class CommandMapShowcase : Component
         Tank? enemy = BattleTankManager.instance?.GetTankList(Defines.E_TANK_SIDE.ENEMY) is { Count: > 0 } list ? list[0] : null;
         Vec3 vMark = enemy?.Transform.Position ?? Vec3.zero;
         cmd.GetEventPointUIMgr()?.CreateEventPointUI(MARKER_ID, vMark + new Vec3(6f, 0f, 6f), 600f, 0);
+        ShowBossSign(cmd, vMark);
         Client.core.Debug.Log("Command map showcase set up at frame " + Time.FrameCount);
+    }
+
+    /// <summary>A boss skill's circle warning sign laid before the enemy, as a running skill shows it.</summary>
+    public static UnitIcon ShowBossSign(BattleUICommand cmd, Vec3 vEnemy)
+    {
+        Vec2 t = cmd.GetTerrainSize();
+        var sign = new Client.battle.skills.BossSkillBase.CMSign
+        {
+            vPos = vEnemy + new Vec3(-0.12f * t.x, 0f, -0.06f * t.y),
+            fXSize = 0.05f * t.x,
+            fZSize = 0.05f * t.x,
+            strTexture = "bsign_circle",
+            bIconEnable = true,
+            bIconActive = true,
+            icon = cmd.CreateBossSignIcon("bosssign0"),
+        };
+        sign.CopyTo(sign.icon._bossSign!);
+        sign.icon.SetActive(true);
+        sign.icon.SetIcon();
+        return sign.icon;
     }
 
     // The whole stroke in one frame: press on the map beside the tank, drag through the corners, lift.

@@ -71,6 +71,7 @@ public class UnitIcon : Component
     public int _iSearchedType;
     public Sprite?[] _goIconSprite = new Sprite?[6];
     public int _iCurCommandMapIconNum;
+    private string? _strSignPictureTried;
 
     public BattleUICommand? BattleUICommand
     {
@@ -192,9 +193,15 @@ public class UnitIcon : Component
         HideBadge();
         if (_imgTank != null && _imgTank.Sprite == null)
         {
-            // Only a plain picture name of the downloaded script is looked up, never a path.
-            if (IsSafePictureName(sign.strPicture))
-                AppUI.SetImageByLocal(_imgTank.SceneObject, "img/" + sign.strPicture + ".png");
+            // Only a plain picture name of the downloaded script is looked up, never a path; once per picture, and
+            // a missing one leaves the tinted square standing in.
+            if (IsSafePictureName(sign.strPicture) && sign.strPicture != _strSignPictureTried)
+            {
+                _strSignPictureTried = sign.strPicture;
+                string strFile = "img/" + sign.strPicture + ".png";
+                if (Engine.IO.FileStore.Exists(Engine.AppPaths.PersistentDataPath + "/" + strFile))
+                    AppUI.SetImageByLocal(_imgTank.SceneObject, strFile);
+            }
             _imgTank.Color = s_SignColor;
         }
         SizeIcon(sign.fHalfX, sign.fHalfZ);

@@ -29,6 +29,7 @@ public partial class SBattle
     {
         _iBattleAnnounceTextId = iTextId;
         _iBattleAnnounceTime = iTime;
+        hud.BattleHud.Announce?.Init(iTextId, iTime);
     }
 
     public void StartBattlePrefabCutIn(int iNumber, int iSound, int iSoundDelay)
@@ -38,8 +39,13 @@ public partial class SBattle
         _iPrefabCutInNumber = iNumber;
         _iPrefabCutInSound = iSound;
         _iPrefabCutInSoundDelay = iSoundDelay;
+        hud.BattlePrefabCutIn.Request(iNumber, iSound, iSoundDelay);
     }
 
-    public void CreateEventPointUI(int iIndex, Vec3 vPos, int iTime, int iIconNum) =>
+    /// <summary>Puts the marker on the command map; the request stays recorded for the screen's other parts.</summary>
+    public void CreateEventPointUI(int iIndex, Vec3 vPos, int iTime, int iIconNum)
+    {
         _listEventPointRequest.Add(new EventPointRequest(iIndex, vPos, iTime, iIconNum));
+        _uiCommand?.GetEventPointUIMgr()?.CreateEventPointUI(iIndex, vPos, iTime, iIconNum);
+    }
 }

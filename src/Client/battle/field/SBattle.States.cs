@@ -48,6 +48,7 @@ public partial class SBattle
             if (_eBattleState == E_BATTLE_STATE.ATTACK)
                 script.SequenceManager.instance.OnCommandMapBtnPush();
             StartCommand();
+            SetConversationPause(true);
             _uiCommand?.EnterCommandMode();
             _eInputFlag |= E_INPUT.ATTACK_COMMAND;
             return;
@@ -59,6 +60,7 @@ public partial class SBattle
         PauseManager.instance.SetPause(PauseManager.E_PAUSE.EFFECT, false);
         PauseManager.instance.SetPause(PauseManager.E_PAUSE.SOUND_COMMANDMAPPAUSE, false);
         StartAttack();
+        SetConversationPause(false);
         _eInputFlag |= E_INPUT.COMMAND_ATTACK;
     }
 
@@ -92,13 +94,17 @@ public partial class SBattle
         _eBattleState = E_BATTLE_STATE.ATTACK;
         SharedData.ChangeBattleSpeedLevel(_iBattleSpeed, true);
         BattleTankManager.instance?.ApplyStartSkillPerk();
-        if (_iTutorialParam1_Reserve >= 0)
+        // A reserved conversation sets the pauses itself.
+        bool bHeld = _iConversationID_Reserve >= 0 || (_iTutorialParam1_Reserve >= 0 && _bIsBattlePause);
+        if (_iConversationID_Reserve >= 0)
+            PlayReservedConversation();
+        else if (_iTutorialParam1_Reserve >= 0)
         {
-            // The world stays paused until the tutorial ends.
+            // A holding tutorial keeps the world paused until it ends; one that does not hold lets it run.
             PlayTutorial(_iTutorialParam1_Reserve, _iTutorialParam2_Reserve, _bIsBattlePause, true);
             _iTutorialParam1_Reserve = -1;
         }
-        else
+        if (!bHeld)
         {
             PauseManager.instance.SetPause(PauseManager.E_PAUSE.OBJECT_3D, false);
             PauseManager.instance.SetPause(PauseManager.E_PAUSE.EFFECT, false);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Client.battle.script;
 using Client.features.tutorial;
 
@@ -16,6 +17,16 @@ public partial class SBattle : ITutorialBattle
     int ITutorialBattle.SpeedLevel => _iBattleSpeed;
 
     public void SetTouchEnableOnOff(bool bOn) => _bTouchEnable = bOn;
+
+    /// <summary>The mission script's battle tutorial "btuto_{p1}_{p2}", holding the battle while it plays when asked.</summary>
+    public bool PlayTutorial(int iParam1, int iParam2, bool bIsBattlePause, bool bIsReservePlay)
+    {
+        TutorialManager.PlayTutorial_Battle(TutorialName(iParam1, iParam2), bIsBattlePause);
+        return true;
+    }
+
+    public static string TutorialName(int iParam1, int iParam2) =>
+        string.Format(CultureInfo.InvariantCulture, "btuto_{0}_{1}", iParam1, iParam2);
 
     void ITutorialBattle.SetPauseTutorialKinds(bool bPause)
     {

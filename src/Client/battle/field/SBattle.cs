@@ -2,7 +2,6 @@ using Client.battle.command;
 using Client.battle.hud;
 using Client.core.Screens;
 using Client.data;
-using Defines;
 using Engine;
 
 namespace Client.battle.field;
@@ -108,8 +107,6 @@ public partial class SBattle : NUIGameScene
 
     public bool IsPlayBattlePrefabCutIn() => false;
 
-    public bool IsPlayConversation() => false;
-
     /// <summary>Starts the end fade with the result; the screen's end states follow.</summary>
     public void FadeOutStart(int iResult)
     {
@@ -118,11 +115,11 @@ public partial class SBattle : NUIGameScene
         if (!BattleFadeOut.StartFade(iResult)) Invoke(OnEndFadeDone, END_FADE_TIME);
     }
 
-    public bool PlayConversation(int iConversationID, E_CONVERSATION_BATTLE eConversationState, int iParam3, bool bIsReservePlay) => false;
-
-    public bool PlayBattleMissionText(bool bIsOn, int iTime) => true;
-
-    public bool PlayTutorial(int iParam1, int iParam2, bool bIsBattlePause, bool bIsReservePlay) => true;
+    public bool PlayBattleMissionText(bool bIsOn, int iTime)
+    {
+        AttackMissionTextMgr.Play(bIsOn, iTime);
+        return true;
+    }
 
     public void OnClickAttckAndCommand(int iIndex) =>
         _eBattleState = iIndex == 0 ? E_BATTLE_STATE.COMMAND : E_BATTLE_STATE.ATTACK;

@@ -99,8 +99,37 @@ public class BattleBuffInfo : Component
             SetBuffinfo(null);
     }
 
+    // The values the shown texts were made from; the texts are made again only when one of them changes.
+    private readonly List<(int iId, int iCount, float fLeft)> _listShown = [];
+    private readonly List<(int iId, int iCount, float fLeft)> _listNow = [];
+    private Tank? _shownTank;
+
+    private bool InputsChanged(List<SkillPerk.SkillPerkEff>? list)
+    {
+        _listNow.Clear();
+        for (int i = (list?.Count ?? 0) - 1; i >= 0 && _listNow.Count < MAX_LINES; i--)
+        {
+            SkillPerk.SkillPerkEff eff = list![i];
+            if (eff.skillData is { } row)
+                _listNow.Add((row.iId, eff.iCurCount, eff.fCurLife - eff.fCurAge));
+            else
+                _listNow.Add((-1 - eff.iValue1, 0, eff.iValue1 switch { 0 => _tank!._fCurLegBrokenTime, 1 => _tank!._fCurTopBrokenTime, 2 => _tank!._fCurWeaponBrokenTime, _ => 0f }));
+        }
+        bool bSame = ReferenceEquals(_shownTank, _tank) && _listNow.Count == _listShown.Count;
+        for (int i = 0; bSame && i < _listNow.Count; i++)
+            bSame = _listNow[i] == _listShown[i];
+        if (bSame)
+            return false;
+        _listShown.Clear();
+        _listShown.AddRange(_listNow);
+        _shownTank = _tank;
+        return true;
+    }
+
     public void __updateBuffinfo()
     {
+        if (!InputsChanged(_tank?._tankBuffGroup?.GetBufffSkillPerkList_Player()))
+            return;
         _sbBuff.Clear();
         _sbDebuff.Clear();
         int b = 0, d = 0;

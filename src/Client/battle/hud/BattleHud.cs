@@ -47,6 +47,12 @@ public static class BattleHud
     public static ReloadGuage? ReloadGauge;
     public static BattleUITPlayer? UIPlayer;
     public static BattleHeaderMgr? Header;
+    public static AttackMissionTextMgr? MissionText;
+    public static PlayBattleAnnounce? Announce;
+    public static BattleUIWarnning? Warning;
+    public static BattleBossCutIn? BossCutIn;
+    public static TankBrokenIconGrop? BrokenIcons;
+    public static BattlePrefabCutIn? PrefabCutIn;
 
     /// <summary>The selected tank, or null once it is destroyed.</summary>
     public static Tank? Selected => SelectTank.Alive() ? SelectTank : null;
@@ -103,6 +109,7 @@ public static class BattleHud
         {
             Header.Init();
         }
+        AttachOverlays(goBattle, goHudParent);
         // The directions come last, so their veils cover the rest of the HUD.
         if (goBattle.GetComponentInChildren<BattleFadeIn>(true) == null && Make<BattleFadeIn>(HudTemplates.FADE_IN, goHudParent) is { } fadeIn)
             fadeIn.SceneObject.Name = "BattleFadeIn";
@@ -113,6 +120,20 @@ public static class BattleHud
         }
         if (field.SBattle.Live is { } battle)
             battle._uiAttack = UIAttack;
+    }
+
+    // The banner, the announcement, the warning and the boss cut-in's director, each once.
+    private static void AttachOverlays(SceneObject goBattle, SceneObject goHudParent)
+    {
+        if (goBattle.GetComponentInChildren<AttackMissionTextMgr>(true) == null && Engine.Templates.TemplateCatalog.Get(HudTemplates.OVERLAYS) is { } t)
+            Scene.Instantiate(t, goHudParent.Transform);
+        MissionText = goBattle.GetComponentInChildren<AttackMissionTextMgr>(true);
+        Announce = goBattle.GetComponentInChildren<PlayBattleAnnounce>(true);
+        Warning = goBattle.GetComponentInChildren<BattleUIWarnning>(true);
+        BossCutIn = goBattle.GetComponentInChildren<BattleBossCutIn>(true) ?? Make<BattleBossCutIn>(HudTemplates.BOSS_CUT_IN, goHudParent);
+        PrefabCutIn = goBattle.GetComponentInChildren<BattlePrefabCutIn>(true) ?? Make<BattlePrefabCutIn>(HudTemplates.PREFAB_CUT_IN, goHudParent);
+        if (!BrokenIcons.Alive())
+            BrokenIcons = Make<TankBrokenIconGrop>(HudTemplates.BROKEN_ICONS, goHudParent);
     }
 
     /// <summary>HP bars for the tanks placed before the HP canvas existed.</summary>
@@ -158,6 +179,7 @@ public static class BattleHud
                 battle._camera3D!._tranTarget = field.SBattle.CameraTargetOf(tank);
         }
         UIAttack?.ChangeMyTeam(tank);
+        BrokenIcons?.SetSelectTank(tank);
     }
 
     // A missing template logs once through the catalog lookup and leaves that part out; the battle goes on.
@@ -184,6 +206,12 @@ public static class BattleHud
         ReloadGauge = null;
         UIPlayer = null;
         Header = null;
+        MissionText = null;
+        Announce = null;
+        Warning = null;
+        BossCutIn = null;
+        BrokenIcons = null;
+        PrefabCutIn = null;
         BattleFadeIn._this = null;
         BattleFadeOut._this = null;
         BattleUITPlayer._this = null;

@@ -29,6 +29,7 @@ public static partial class HudTemplates
         RegisterAttackTemplates();
         RegisterHeaderTemplates();
         RegisterDirectionTemplates();
+        RegisterOverlayTemplates();
         for (int i = 1; i <= DamageUIManager.TEMPLATE_COUNT; i++)
         {
             int k = i;

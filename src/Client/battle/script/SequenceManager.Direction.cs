@@ -51,6 +51,11 @@ public sealed partial class SequenceManager
                 if (BattleFlowMgr.instance.GetTriggerArea(p1) is { } area)
                     area._iCommandMapIconNum = p2;
                 return Complete(iIndex);
+            case E_SEQUENCE.DISPLAY_AREA:
+                // p2 1 hides the area's map icon, any other value shows it (made on first show).
+                if (BattleFlowMgr.instance.GetTriggerArea(p1) is { } shown && SBattle._this?._uiCommand is { } map)
+                    map.SetAreaIcon(shown, p2 != 1);
+                return Complete(iIndex);
             case E_SEQUENCE.DISPLAY_POINT_IN_COMMANDMAP:
                 return DisplayPoint_in_CommandMap(iIndex, p1, p2, p3);
             case E_SEQUENCE.PLAY_BATTLE_ANNOUNCE:
@@ -90,8 +95,7 @@ public sealed partial class SequenceManager
         }
     }
 
-    // The boss cut-in lands with the battle HUD; until then none plays.
-    private static bool IsPlayBossCutIn() => false;
+    private static bool IsPlayBossCutIn() => BattleBossCutIn.IsPlayBossCutIn();
 
     // p1 0 passes while it plays, 1 while it does not; any other value never passes.
     private bool StateCheck(int iIndex, SequenceData.Param d, int p1, bool bPlaying) =>
@@ -207,6 +211,8 @@ public sealed partial class SequenceManager
     {
         if (SBattle._this is not { _eBattleState: >= SBattle.E_BATTLE_STATE.FADE_IN } battle)
             return false;
+        // Raised before playing: a tutorial whose template is missing ends inside the call and clears it again.
+        _bIsPlayTutorial = true;
         if (battle._eBattleState == SBattle.E_BATTLE_STATE.FADE_IN)
         {
             battle._iTutorialParam1_Reserve = iParam1;
@@ -217,7 +223,6 @@ public sealed partial class SequenceManager
         {
             battle.PlayTutorial(iParam1, iParam2, iParam3 == 0, false);
         }
-        _bIsPlayTutorial = true;
         return Complete(iIndex);
     }
 

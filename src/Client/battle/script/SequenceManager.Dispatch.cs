@@ -177,7 +177,7 @@ public sealed partial class SequenceManager
                     || battle._eBattleState < SBattle.E_BATTLE_STATE.ATTACK || battle._eBattleState == SBattle.E_BATTLE_STATE.COMMAND
                     || battle.IsSkillSceneing())
                     return false;
-                // The boss cut-in lands with the battle HUD.
+                Client.battle.hud.BattleBossCutIn.Request(boss);
                 return true;
             case 1:
                 GameManager.instance.Battle_ReserveBalloon(GameManager.eBalloonType.ENEMY_REINFORCEMENT);

@@ -152,9 +152,12 @@ public partial class BossSkillBase
             SceneObject? go = fx?.GetEffectSceneObject(b.iEffectSlot);
             if (go is null)
             {
-                // A failed load frees the slot; such a bullet never flies.
+                // A failed load frees the slot; such a bullet never flies, and lets go of the slot so an effect
+                // played into it later is not taken for the bullet.
                 if (fx?.IsUsingEffectSlot(b.iEffectSlot) == true)
                     bReady = false;
+                else
+                    b.iEffectSlot = -1;
                 continue;
             }
             if (!b.bAddComponent)

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Client.battle.command;
+using Client.battle.field;
+using Engine.SceneGraph;
 using Engine;
 using static Client.battle.skills.BossSkillData;
 
@@ -20,6 +23,19 @@ public partial class BossSkillBase
         public string strIconName = string.Empty;
         public bool bIconEnable;
         public bool bIconActive;
+
+        /// <summary>Its command-map icon; none while the battle has no command map.</summary>
+        public UnitIcon? icon;
+
+        /// <summary>Hands the sign's place, facing, size and picture to its icon.</summary>
+        public void CopyTo(UnitIcon.BossSignInfo info)
+        {
+            info.vPos = vPos;
+            info.vForward = vForward;
+            info.fHalfX = fXSize;
+            info.fHalfZ = fZSize;
+            info.strPicture = strTexture;
+        }
     }
 
     public void __show_CMSign()
@@ -60,6 +76,7 @@ public partial class BossSkillBase
         {
             s.bIconEnable = false;
             s.bIconActive = false;
+            s.icon?.SetActive(false);
         }
     }
 
@@ -88,6 +105,25 @@ public partial class BossSkillBase
         s.vPos = vCenterPos;
         s.bIconEnable = true;
         s.bIconActive = true;
+        if (!s.icon.Alive())
+            s.icon = SBattle._this?._uiCommand is { } cmd && cmd.Alive() ? cmd.CreateBossSignIcon(s.strIconName) : null;
+        if (s.icon is { } icon)
+        {
+            s.CopyTo(icon._bossSign ??= new UnitIcon.BossSignInfo());
+            icon.SetActive(true);
+        }
+    }
+
+    /// <summary>Re-lays the sign icons in list order, up to the first one missing or switched off.</summary>
+    public void UpdateSignIcons()
+    {
+        foreach (CMSign s in _cmSignList)
+        {
+            if (!s.icon.Alive() || !s.bIconEnable)
+                return;
+            s.CopyTo(s.icon!._bossSign ??= new UnitIcon.BossSignInfo());
+            s.icon.SetIcon();
+        }
     }
 
     private (float fX, float fZ) SignSize(BossSkillData data, Vec3 vBoss)

@@ -136,5 +136,9 @@ public partial class BossSkillMgr
     }
 
     /// <summary>The running skill's warning signs, in list order, for the command map.</summary>
-    public IReadOnlyList<BossSkillBase.CMSign>? UpdateBossSign() => _curBossSkill?._cmSignList;
+    public IReadOnlyList<BossSkillBase.CMSign>? UpdateBossSign()
+    {
+        _curBossSkill?.UpdateSignIcons();
+        return _curBossSkill?._cmSignList;
+    }
 }

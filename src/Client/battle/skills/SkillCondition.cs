@@ -247,7 +247,7 @@ public partial class SkillCondition
             _bossSkillMgr.StartBossSkill(data._bossSkill);
             return true;
         }
-        // The perk engine has no active-skill firing yet; the row still restarts and reports the use.
+        _tank?.GetSkillPerk()?.OnSkill(data._skillParam.iId);
         data.Reset_ConditionValue();
         if (_tank is { CheckUsedSkill: true } t)
             t.IsUsedSkill = true;

@@ -47,7 +47,8 @@ public class PreviewTank : Component
     private IEnumerator coLoadTank()
     {
         _tank = SceneObject.AddComponent<Tank>();
-        _tank.SetParams([E_TANK_SIDE.PREVIEW, null!, 0, 0, false]);
+        // No team yet: the dummy parts (serial -1), so the tank loads and its values exist before a screen equips it.
+        _tank.NewTeamSetParam([E_TANK_SIDE.PREVIEW, null!, new STTeamData { lPartsWeaponSn = -1, lPartsTopSn = -1, lPartsLegSn = -1 }]);
         while (_tank.GetSkillPerk() is null)
             yield return Wait.EndOfFrame;
         RebuildPreviewCapa();

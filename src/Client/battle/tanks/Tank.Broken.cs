@@ -65,6 +65,7 @@ public partial class Tank
         }
         _fCurLegBrokenTime = fTime;
         _fLegBrokenTime = fTime;
+        hud.TankBrokenIconGrop.Report(this, hud.TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Leg);
     }
 
     public void SetTopBrokenTime(float fTime)
@@ -83,6 +84,7 @@ public partial class Tank
         }
         _fCurTopBrokenTime = fTime;
         _fTopBrokenTime = fTime;
+        hud.TankBrokenIconGrop.Report(this, hud.TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Top);
     }
 
     public void SetWeaponBrokenTime(float fTime)
@@ -103,6 +105,7 @@ public partial class Tank
         }
         _fCurWeaponBrokenTime = fTime;
         _fWeaponBrokenTime = fTime;
+        hud.TankBrokenIconGrop.Report(this, hud.TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Weapon);
     }
 
     public void __repairLegBroken()

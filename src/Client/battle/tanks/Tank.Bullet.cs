@@ -62,6 +62,10 @@ public partial class Tank
             }
             HitTank(target, bullet.fPlayTime, -1);
         }
+        else if (bullet.targetFieldObject is { } fo)
+        {
+            HitFieldObject(fo, bullet.fPlayTime, bullet.vHitPos, -1);
+        }
     }
 
     private void HitTank(Tank target, float fPlayTime, int iInAttackValue)
@@ -83,6 +87,10 @@ public partial class Tank
             if (set is not null)
                 t._subLeg?.PlayHitEffectSound(set.strEffect3, set.iSound3, bullet.fPlayTime, true, bullet.fDamageArea, true, this);
         }
+        else if (bullet.targetFieldObject is { } fo && fo.Alive() && !fo.IsDead())
+        {
+            fo.PlayHitAreaEffectSound(bullet.fDamageArea, bullet.fPlayTime, this);
+        }
         bool bShotGun = _eWeaponGenre == E_WEAPON_GENRE.SHOT_GUN;
         if (bShotGun)
         {
@@ -91,6 +99,7 @@ public partial class Tank
             _hitFieldObjectPosList.Clear();
         }
         E_TANK_SIDE eOpp = (_eTankSide & E_TANK_SIDE.PLAYER) != 0 ? E_TANK_SIDE.ENEMY : E_TANK_SIDE.PLAYER;
+        LandAreaOnFieldObjects(bullet, vOrigin, eOpp, bShotGun);
         if (BattleTankManager.instance?.GetTankList(eOpp) is not { } list)
             return;
         float r2 = bullet.fDamageArea * bullet.fDamageArea;
@@ -114,6 +123,7 @@ public partial class Tank
         if (bShotGun && _hitTankList.Count + _hitFieldObjectList.Count > 0)
         {
             int iShare = _attack.GetBaseAttackValue(true) / (_hitTankList.Count + _hitFieldObjectList.Count);
+            ShareOnFieldObjects(bullet.fPlayTime, iShare);
             for (int i = 0; i < _hitTankList.Count; i++)
             {
                 Tank tank = _hitTankList[i];

@@ -18,6 +18,7 @@ internal static class MasterTablesReset
         AdjutantAnnounceManager.stData = null;
         GalleryManager.galleryData = null;
         Client.features.story.DramaManager._stData = null;
+        Client.features.story.ArtistAndActorManager._dataArtistAndActor = null;
         EventBuffManager.stData = null;
         EventMissionDataManager.eventMissionData = null;
         ShopManager.shopData = null;

@@ -55,8 +55,8 @@ internal static class MissionLayout
     }
 
     /// <summary>
-    /// The click event of a cell copied from its prototype, made the cell's own: a copy can share the prototype's
-    /// event, and every cell's listener would then run on every click.
+    /// The click event of a cell copied from its prototype, started afresh: a copy carries the prototype's
+    /// listeners, which would otherwise run on every cell's click.
     /// </summary>
     public static UiEvent? OwnClick(UiButton? button)
     {

@@ -32,6 +32,8 @@ public partial class SOrganize : ISOrganizeSink
     public override void ReturnStart(string strLastScene, object[]? aParam)
     {
         Debug.LogCyan("ReturnStart  " + strLastScene + "  " + (aParam?.Length ?? 0).ToString(CultureInfo.InvariantCulture));
+        if (PartyReturn(strLastScene, aParam))
+            return;
         switch (strLastScene)
         {
             case PopupTraining.NAME:

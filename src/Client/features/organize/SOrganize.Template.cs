@@ -25,6 +25,8 @@ public partial class SOrganize
         ListSkill.RegisterTemplates();
         parts.SOrganizeParts.RegisterTemplates();
         SOrganizeUnit.RegisterTemplates();
+        party.PartyTemplates.RegisterTemplates();
+        auto.AutoOrganize.RegisterTemplates();
         // The sort bar of the management screens sets the flag before it opens this screen.
         SortHosts.SetOrganizeSkipBGM = static b => _bSkipBGM = b;
     }
@@ -62,6 +64,8 @@ public partial class SOrganize
         UiBuild.Button(ctx, s._goLeft, "btnDisplay", 0, -200, 200, 56, s, nameof(OnClickDisplay));
         UiButton recommand = UiBuild.Button(ctx, s._goLeft, "recommand", 0, -130, 200, 56, s, nameof(OnClickAutoOrganize));
         s._textRecommand = recommand.SceneObject.Transform.Find("Text")!.SceneObject.GetComponent<UiText>();
+        UiBuild.Button(ctx, s._goLeft, "btnParty", 0, -60, 200, 56, s, nameof(OnClickNewSortFrame)).Transform.Find("Text")!
+            .SceneObject.GetComponent<UiText>()!.Text = "PARTY";
 
         s._goDisplay = UiBuild.Node(ctx, root, "DockDisplay", 250, -30, 520, 520);
 

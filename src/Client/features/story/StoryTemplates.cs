@@ -28,6 +28,8 @@ public static class StoryTemplates
         TemplateCatalog.Register(SceneManager.PopupPath(PopupInputName.NAME), BuildInputName);
         TemplateCatalog.Register(CELL_DRAMA, BuildCell);
         TemplateCatalog.Register(SceneManager.ScenePath(SelectDrama.NAME), SelectDrama.Build);
+        SConversation.RegisterTemplates();
+        SPersonality.RegisterTemplates();
     }
 
     /// <summary>A drama text: a rich-text mesh in the system font.</summary>

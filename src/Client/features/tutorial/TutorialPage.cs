@@ -11,6 +11,7 @@ public class TutorialPage : Component
     public float _fTime;
 
     private readonly List<TutorialObject> _list = [];
+    private readonly List<TutorialObject> _listDisable = [];
 
     protected override void OnUpdate()
     {
@@ -37,12 +38,13 @@ public class TutorialPage : Component
     /// <summary>Only the elements on the direct children hear of it; deeper ones do not.</summary>
     public void SetDisable()
     {
+        // Its own list: a click that turns the page disables it while the click still walks the elements.
         for (int i = 0; i < Transform.ChildCount; i++)
         {
-            _list.Clear();
-            Transform.GetChild(i).SceneObject.GetComponents(_list);
-            foreach (TutorialObject o in _list)
-                o.SetDisable();
+            _listDisable.Clear();
+            Transform.GetChild(i).SceneObject.GetComponents(_listDisable);
+            for (int j = 0; j < _listDisable.Count; j++)
+                _listDisable[j].SetDisable();
         }
     }
 
@@ -60,10 +62,11 @@ public class TutorialPage : Component
         {
             _list.Clear();
             Transform.GetChild(i).SceneObject.GetComponentsInChildren(_list);
-            foreach (TutorialObject o in _list)
+            // By index: an element's call may turn the page, which hides the rest of it.
+            for (int j = 0; j < _list.Count; j++)
             {
-                if (o.IsActiveAndEnabled)
-                    call(o);
+                if (_list[j].IsActiveAndEnabled)
+                    call(_list[j]);
             }
         }
     }

@@ -43,6 +43,7 @@ public static class TutorialTemplates
             p.Float("TIME_NEXT", v => page.TIME_NEXT = v);
             return page;
         }, ui: true);
+        TutorialElementComponents.Register();
         ScreenServices.CheckNoEntryScene = TutorialLimitFunction.CheckNoEntryScene;
         RootServices.TutorialRunning = static () => TutorialManager._this != null;
     }

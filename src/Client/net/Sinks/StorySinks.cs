@@ -16,6 +16,12 @@ public interface ISPersonalitySink
 public interface IPersonalityMainSink
 {
     void ResPersonality(PersonalityRes res);
+
+    /// <summary>The answer was refused; the error text is already shown.</summary>
+    void ResPersonalityFailed();
+
+    /// <summary>The server had given the unit for an earlier, unanswered request.</summary>
+    void ResPersonalityAlreadyGiven();
 }
 
 /// <summary>The adjutant list <c>AdjutantList</c>.</summary>

@@ -227,6 +227,22 @@ public sealed class FieldAndStagingOpcodeTests : IDisposable
         Assert.Equal(("complete", "wait"), (Run(R(CHECK_TUTORIAL_PAGE_STATEMENT, 1, 1)), Run(R(CHECK_TUTORIAL_PAGE_STATEMENT, 1, 0))));
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void A_reserved_tutorial_holds_the_world_after_the_fade_in_only_when_it_asks_to(int iParam3, bool bHeld)
+    {
+        Client.features.tutorial.TutorialManager.Battle = _battle;
+        _battle._eBattleState = SBattle.E_BATTLE_STATE.FADE_IN;
+        PauseManager.instance.SetPause(PauseManager.E_PAUSE.OBJECT_3D, true);
+        Assert.Equal("complete", Run(R(PLAY_TUTORIAL, 2, 5, iParam3)));
+
+        _battle.OnFadeInEnd();
+        // The tutorial player took over the touches while it loads "btuto_2_5".
+        Assert.Equal((bHeld, false), (PauseManager.instance.IsOBJECT_3D_AllPause(), _battle._bTouchEnable));
+        Assert.Equal("btuto_2_5", SBattle.TutorialName(2, 5));
+    }
+
     [Fact]
     public void An_area_jump_to_position_zero_stops_warping_and_rows_wait_without_the_command_map()
     {
@@ -249,6 +265,27 @@ public sealed class FieldAndStagingOpcodeTests : IDisposable
 
         _battle._uiCommand!.GetSBattle = null;
         Assert.Equal(("wait", "wait", "wait"), (Run(R(SET_AREA_JUMP, 5, 4, 1)), Run(R(DISPLAY_POINT_IN_COMMANDMAP, 4, 5, 1)), Run(R(CHECK_ITEM_USED, 9))));
+    }
+
+    [Fact]
+    public void Markers_land_on_the_command_map_and_area_icons_show_and_hide_by_the_script()
+    {
+        BattleUICommand cmd = _battle._uiCommand!;
+        cmd._eventPointUIMgr = new SceneObject("markers").AddComponent<EventPointUIMgr>();
+        cmd._eventPointUIMgr.BattleUICommand = cmd;
+        Assert.Equal("complete", Run(R(DISPLAY_POINT_IN_COMMANDMAP, 5, 7, 3)));
+        EventPointUI marker = Assert.Single(cmd._eventPointUIMgr.Markers);
+        Assert.Equal((7f, 3, BattleFlowMgr.instance.GetTriggerArea(5)!.Transform.Position), (marker._fLife, marker._iIconNumber, marker._vPos));
+
+        // Shown (made on first show), hidden by p2 = 1, shown again as the same icon; an unknown area does nothing.
+        Assert.Equal("complete", Run(R(DISPLAY_AREA, 5, 0)));
+        UnitIcon icon = Assert.Single(cmd._areaIconList.Values);
+        Assert.Equal(("area5", UnitIcon.IconType.Area, true), (icon.SceneObject.Name, icon._iconType, icon.SceneObject.ActiveSelf));
+        Assert.Equal("complete", Run(R(DISPLAY_AREA, 5, 1)));
+        Assert.Equal((false, false), (icon._bEnableSetActive, icon.SceneObject.ActiveSelf));
+        Assert.Equal(("complete", "complete"), (Run(R(DISPLAY_AREA, 5, 2)), Run(R(DISPLAY_AREA, 9, 0))));
+        Assert.Same(icon, Assert.Single(cmd._areaIconList.Values));
+        Assert.True(icon.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -70,4 +70,29 @@ public sealed class BossBulletFlightTests : IDisposable
         Assert.Same(_rig.Player, Assert.Single(b.hitList));
         Assert.True(_rig.Player._bDamaged);
     }
+
+    [Fact]
+    public void A_bullet_whose_effect_failed_to_load_holds_nothing_back_and_a_reused_slot_is_not_taken_for_it()
+    {
+        _rig.Script(9001, new Row(K.Start_Define_Action), new Row(K.Check_Bullet_Make_Complete), new Row(K.Set_DelayTime, 1000), new Row(K.Check_DelayTime_End), new Row(K.End_Define_Action));
+        BossSkillBase skill = _rig.Mgr.CreateBossSkill(9001);
+        EffectManager fx = EffectManager.instance ?? new SceneObject("EffectManager").AddComponent<EffectManager>();
+        // Slot 3 was asked for and freed by its failed load; slot 4 still loads.
+        fx._effectUsing[4] = true;
+        var failed = new BossSkillBase.BulletEffect { iEffectSlot = 3 };
+        var loading = new BossSkillBase.BulletEffect { iEffectSlot = 4 };
+        _rig.Mgr.StartBossSkill(skill);
+        skill._bulletEffectList.AddRange([failed, loading]);
+        Assert.False(skill.__updateBulletEffect());
+
+        fx._effectUsing[4] = false;
+        Assert.True(skill.__updateBulletEffect());
+        _rig.Steps(2);
+        Assert.True(skill.IsAction());
+        // An unrelated effect later played into the freed slot is left alone.
+        SceneObject other = Shell(3, Vec3.zero);
+        _rig.Steps(1);
+        Assert.Null(other.GetComponent<BulletCollider>());
+        Assert.Null(failed.bulletCol);
+    }
 }

@@ -147,6 +147,35 @@ public sealed class AttackCycleTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(5f)]
+    public void A_shot_at_a_field_object_never_misses_and_a_blast_spares_an_object_of_the_shooters_side(float fArea)
+    {
+        Tank p = _rig.Player;
+        Client.battle.field.FieldObject Obj(E_TANK_SIDE eSide, int iId)
+        {
+            var fo = new SceneObject("FO" + iId).AddComponent<Client.battle.field.FieldObject>();
+            fo.SetParams([eSide, iId, 0]);
+            (fo._iCurHP, fo._iMaxHP, fo._eState) = (5000, 5000, Client.battle.field.FieldObject.E_STATE.eActive);
+            fo.Transform.Position = new Vec3(0, 0, 30);
+            return fo;
+        }
+        Client.battle.field.FieldObject target = Obj(E_TANK_SIDE.ENEMY, 21), own = Obj(E_TANK_SIDE.PLAYER, 22);
+        Client.battle.field.BattleTankManager.instance!.AddFieldObject(target);
+        Client.battle.field.BattleTankManager.instance.AddFieldObject(own);
+        // Every draw would miss a tank.
+        Rand.InitState(3);
+        for (int i = 0; i < 3; i++)
+            p._bulletList.Add(new Tank.BulletData { fDeltaTime = 0f, fDamageArea = fArea, targetFieldObject = target, vHitPos = target.Transform.Position });
+
+        p.UpdateBullet(DuelRig.DT);
+
+        Assert.Empty(p._bulletList);
+        Assert.True(target._iCurHP < 5000 - 2, target._iCurHP.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(5000, own._iCurHP);
+    }
+
+    [Theory]
     [InlineData(0.9f, 20, 0, 0.7f)]
     [InlineData(0.9f, 10, 10, 0.7f)]
     [InlineData(1.2f, 0, 0, 1.2f)]

@@ -13,11 +13,7 @@ namespace Client.Tests.content.Patch;
 /// <summary>The real content build, made once per test run into a temporary folder.</summary>
 internal static class BuiltContent
 {
-    private static readonly Lazy<ContentManifest> s_manifest = new(() =>
-    {
-        string strOut = Path.Combine(Path.GetTempPath(), "client-tests-content-" + Environment.ProcessId);
-        return ContentBuild.Run(RepoRoot(), strOut);
-    });
+    private static readonly Lazy<ContentManifest> s_manifest = new(() => SampleBuild.BuildFresh("client-tests-content"));
 
     public static ContentManifest Manifest => s_manifest.Value;
 
@@ -29,16 +25,6 @@ internal static class BuiltContent
             foreach (PatchFileOutput file in rev.Files.Where(f => f.Lang is null || f.Lang == strLang))
                 yield return (System.IO.Path.ChangeExtension(file.File, ".pp"), Manifest.PatchFilePath(file.File));
         }
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Client.slnx")))
-                return dir.FullName;
-        }
-        throw new InvalidOperationException("the repository root was not found above " + AppContext.BaseDirectory);
     }
 }
 

@@ -1,0 +1,175 @@
+using Client.core.Lists;
+using Client.core.Screens;
+using Client.core.UI;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.features.organize.party;
+
+/// <summary>The party composition screen, its two settings lists, the name dialog and their cells.</summary>
+public static class PartyTemplates
+{
+    private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
+
+    public static void RegisterTemplates()
+    {
+        TemplateCatalog.Register(SceneManager.ScenePath(SPartyCompositionSetting.SCENE), BuildComposition);
+        TemplateCatalog.Register(SPartyCompositionSetting.EfficientAdapter.CELL_TEMPLATE, BuildPartyButton);
+        TemplateCatalog.Register(SPartyCompositionSetting.INFO_TEMPLATE, BuildPartyInfo);
+        TemplateCatalog.Register(SceneManager.ScenePath(SMissionSetting.SCENE), ctx => BuildSetting<SMissionSetting>(ctx, SMissionSetting.NAME, 357));
+        TemplateCatalog.Register(SceneManager.ScenePath(SFriendSetting.SCENE), ctx => BuildSetting<SFriendSetting>(ctx, SFriendSetting.NAME, 381));
+        TemplateCatalog.Register(SMissionSetting.EfficientAdapter.CELL_TEMPLATE, BuildMissionCell);
+        TemplateCatalog.Register(SFriendSetting.EfficientAdapter.CELL_TEMPLATE, BuildFriendCell);
+        TemplateCatalog.Register(SceneManager.PopupPath(PopupPartyComment.NAME), BuildComment);
+    }
+
+    private static NUIListViewVertical ListView(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h)
+    {
+        SceneObject view = UiBuild.Node(ctx, parent, name, x, y, w, h);
+        UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.25f), raycast: true);
+        SceneObject content = ctx.New("Content", view, ui: true);
+        UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, Vec2.zero);
+        UiScrollView scroll = ctx.Add<UiScrollView>(view);
+        scroll.Content = UiBuild.Rect(content);
+        scroll.Horizontal = false;
+        scroll.Movement = ScrollMovement.Clamped;
+        ctx.Add<UiRectMask>(view);
+        return ctx.Add<NUIListViewVertical>(view);
+    }
+
+    private static UiText Caption(UiButton b) => b.Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!;
+
+    internal static SceneObject BuildComposition(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Full(ctx, null, SPartyCompositionSetting.NAME);
+        SPartyCompositionSetting s = ctx.Add<SPartyCompositionSetting>(root);
+        s._goTransBG = UiBuild.Full(ctx, root, "TransBG");
+        UiBuild.Image(ctx, s._goTransBG, new Color(0.04f, 0.05f, 0.08f, 0.92f), raycast: true);
+
+        s._goSelectFrame = UiBuild.Node(ctx, root, "SelectFrame", -450, -20, 200, 540);
+        UiBuild.Image(ctx, s._goSelectFrame, UiBuild.PanelColor);
+        s._listView = ListView(ctx, s._goSelectFrame, "List", 0, 0, 190, 530);
+
+        s._goLeft = UiBuild.Node(ctx, root, "Left", -9, 0, 10, 10);
+        s._txtParty = UiBuild.Label(ctx, s._goLeft, "txtParty", -250, 220, 240, 40, 26, TextAnchor.MiddleCenter, TextColor);
+        s._txtPartyName = UiBuild.Label(ctx, s._goLeft, "txtPartyName", -250, 110, 240, 36, 20, TextAnchor.MiddleCenter, TextColor);
+        UiButton comment = UiBuild.Button(ctx, s._goLeft, "imgComment", -250, 165, 240, 56, s, nameof(SPartyCompositionSetting.OnClickComment));
+        s._txtComment = Caption(comment);
+        s._txtComment.FontSize = 20;
+        UiButton bag = UiBuild.Button(ctx, s._goLeft, "imgItembox", -250, -170, 240, 120, s, nameof(SPartyCompositionSetting.OnClickItemBag));
+        s._imgItemBag = bag.SceneObject.GetComponent<UiImage>()!;
+        s._txtItemBag = Caption(bag);
+        s._txtItemBag.FontSize = 20;
+
+        s._goRight = UiBuild.Node(ctx, root, "Right", 170, 0, 10, 10);
+        s._goMainFrame = UiBuild.Node(ctx, s._goRight, "goMainFrame", -18, -10, 560, 520);
+        UiBuild.Image(ctx, s._goMainFrame, new Color(0.1f, 0.12f, 0.17f, 0.9f));
+        UiBuild.Button(ctx, s._goMainFrame, "btnMissionSetting", -140, -225, 260, 56, s, nameof(SPartyCompositionSetting.OnClickMissionSetting));
+        UiBuild.Button(ctx, s._goMainFrame, "btnFriendSetting", 140, -225, 260, 56, s, nameof(SPartyCompositionSetting.OnClickFriendSetting));
+        UiButton copy = UiBuild.Button(ctx, s._goMainFrame, "imgCopy", 200, 225, 150, 48, s, nameof(SPartyCompositionSetting.OnClickCopy));
+        s._txtCopyText = Caption(copy);
+        s._txtCopyText.FontSize = 18;
+        UiBuild.Image(ctx, UiBuild.Node(ctx, copy.SceneObject, "Image", -60, 0, 20, 20), Color.white);
+
+        UiButton confirm = UiBuild.Button(ctx, root, "btnConfirm", 460, -280, 180, 56, s, nameof(SPartyCompositionSetting.OnClickConfirm));
+        s._txtConfirm = Caption(confirm);
+        s._backFrame = BackFrameTemplates.AddBackFrameEx(ctx, root);
+        return root;
+    }
+
+    internal static SceneObject BuildPartyButton(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Node(ctx, null, "CellPartyButton", 0, 0, 180, 90);
+        CellPartyButton c = ctx.Add<CellPartyButton>(root);
+        c._img = UiBuild.Image(ctx, root, UiBuild.FrameColor, raycast: true);
+        c._btn = ctx.Add<UiButton>(root);
+        c._btn.TargetGraphic = c._img;
+        c._txtParty = UiBuild.Label(ctx, root, "txtParty", 0, 0, 170, 40, 22, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
+        SceneObject lockBtn = UiBuild.Node(ctx, root, "btnLock", 0, 0, 180, 90);
+        UiImage lockBack = UiBuild.Image(ctx, lockBtn, new Color(0.1f, 0.1f, 0.12f, 0.85f), raycast: true);
+        c._btnLock = ctx.Add<UiButton>(lockBtn);
+        c._btnLock.TargetGraphic = lockBack;
+        SceneObject lockImg = UiBuild.Node(ctx, lockBtn, "imgLock", 0, 0, 48, 48);
+        c._imgLock = UiBuild.Image(ctx, lockImg, new Color(0.95f, 0.8f, 0.3f), raycast: true);
+        ctx.Add<UiButton>(lockImg).TargetGraphic = c._imgLock;
+        return root;
+    }
+
+    internal static SceneObject BuildPartyInfo(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Node(ctx, null, "CellPartyInfo", 0, 0, 540, 112);
+        CellPartyInfo c = ctx.Add<CellPartyInfo>(root);
+        c._img = UiBuild.Image(ctx, root, new Color(0.2f, 0.24f, 0.32f));
+        UiImage Unit(string n, float x) => UiBuild.Image(ctx, UiBuild.Node(ctx, root, n, x, 8, 72, 72), new Color(0.35f, 0.4f, 0.5f));
+        UiImage Badge(string n, float x) => UiBuild.Image(ctx, UiBuild.Node(ctx, root, n, x, 38, 28, 18), new Color(0.9f, 0.75f, 0.3f));
+        UiText Job(string n, float x) => UiBuild.Label(ctx, root, n, x, -42, 80, 22, 14, TextAnchor.MiddleCenter, TextColor);
+        (c._imgCommander, c._imgAttacker, c._imgDriver) = (Unit("imgCommander", -225), Unit("imgAttacker", -145), Unit("imgDriver", -65));
+        (c._imgCommanderRarity, c._imgAttackerRarity, c._imgDriverRarity) = (Badge("rarCommander", -250), Badge("rarAttacker", -170), Badge("rarDriver", -90));
+        (c._txtCommanderJob, c._txtAttackerJob, c._txtDriverJob) = (Job("jobCommander", -225), Job("jobAttacker", -145), Job("jobDriver", -65));
+        c._txtSkill1 = UiBuild.Label(ctx, root, "txtSkill1", 90, 24, 180, 30, 16, TextAnchor.MiddleLeft, TextColor);
+        c._txtSkill2 = UiBuild.Label(ctx, root, "txtSkill2", 90, -16, 180, 30, 16, TextAnchor.MiddleLeft, TextColor);
+        UiImage Genre(string n, float x) => UiBuild.Image(ctx, UiBuild.Node(ctx, root, n, x, 0, 40, 40), new Color(1, 1, 1, 0.6f));
+        (c._imgWeaponGenre, c._imgTopGenre, c._imgLegGenre) = (Genre("imgWeaponGenre", 200), Genre("imgTopGenre", 244), Genre("imgLegGenre", 288));
+        return root;
+    }
+
+    internal static SceneObject BuildSetting<T>(BuildContext ctx, string name, float fInX) where T : PartyTypeSetting, new()
+    {
+        SceneObject root = UiBuild.Full(ctx, null, name);
+        T s = ctx.Add<T>(root);
+        s._imgTransBG = UiBuild.Full(ctx, root, "imgTransBG");
+        UiBuild.Image(ctx, s._imgTransBG, UiBuild.DimColor, raycast: true);
+        UiBuild.Bind(ctx.Add<UiButton>(s._imgTransBG), s, nameof(PartyTypeSetting.OnBackScene));
+        s._imgFrame = UiBuild.Node(ctx, root, "imgFrame", fInX, 0, 560, 620);
+        UiBuild.Image(ctx, s._imgFrame, UiBuild.PanelColor, raycast: true);
+        s._listView = ListView(ctx, s._imgFrame, "List", 0, 0, 540, 600);
+        return root;
+    }
+
+    private static (UiImage img, UiButton btn, UiText title, UiText des) SettingCell(BuildContext ctx, SceneObject root)
+    {
+        UiImage img = UiBuild.Image(ctx, root, UiBuild.FrameColor, raycast: true);
+        UiButton btn = ctx.Add<UiButton>(root);
+        btn.TargetGraphic = img;
+        UiText title = UiBuild.Label(ctx, root, "txtTitle", 0, 20, 500, 34, 22, TextAnchor.MiddleLeft, UiBuild.ButtonTextColor);
+        UiText des = UiBuild.Label(ctx, root, "txtDes", 0, -20, 500, 40, 15, TextAnchor.UpperLeft, UiBuild.ButtonTextColor);
+        return (img, btn, title, des);
+    }
+
+    internal static SceneObject BuildMissionCell(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Node(ctx, null, "CellMissionSetting", 0, 0, 520, 100);
+        CellMissionSetting c = ctx.Add<CellMissionSetting>(root);
+        (c._img, c._btn, c._txtTitle, c._txtDes) = SettingCell(ctx, root);
+        return root;
+    }
+
+    internal static SceneObject BuildFriendCell(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Node(ctx, null, "CellFriendSetting", 0, 0, 520, 90);
+        CellFriendSetting c = ctx.Add<CellFriendSetting>(root);
+        (c._img, c._btn, c._txtTitle, c._txtDes) = SettingCell(ctx, root);
+        return root;
+    }
+
+    internal static SceneObject BuildComment(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Full(ctx, null, PopupPartyComment.NAME);
+        UiBuild.Image(ctx, root, UiBuild.DimColor, raycast: true);
+        PopupPartyComment d = ctx.Add<PopupPartyComment>(root);
+        d._goMoveFrame = UiBuild.Panel(ctx, root, "MoveFrame", 600, 260);
+        d._txtExplain = UiBuild.Label(ctx, d._goMoveFrame, "txtExplain", 0, 80, 560, 40, 20, TextAnchor.MiddleCenter, Color.white);
+        SceneObject input = UiBuild.Node(ctx, d._goMoveFrame, "InputField", 0, 10, 520, 56);
+        UiBuild.Image(ctx, input, new Color(0.95f, 0.95f, 0.97f), raycast: true);
+        d._InputField = ctx.Add<UiInputField>(input);
+        d._InputField.TextComponent = UiBuild.Label(ctx, input, "Text", 0, 0, 500, 50, 24, TextAnchor.MiddleLeft, new Color(0.1f, 0.1f, 0.12f));
+        // The typed name is the player's own: shown as it is, never as markup.
+        d._InputField.TextComponent.RichText = false;
+        d._btnSend = UiBuild.Button(ctx, d._goMoveFrame, "btnSend", 150, -80, 200, 56, d, nameof(PopupPartyComment.OnClickSend));
+        d._txtSend = Caption(d._btnSend);
+        UiBuild.Button(ctx, d._goMoveFrame, "btnNo", -150, -80, 200, 56, d, nameof(PopupPartyComment.OnClickNo));
+        return root;
+    }
+}

@@ -1,0 +1,122 @@
+using Client.core.Screens;
+using Client.core.UI;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.features.shop.Recruit;
+
+public partial class SUnitRecruit
+{
+    internal static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
+    private static readonly Color Backdrop = new(0.08f, 0.1f, 0.14f, 1f);
+
+    /// <summary>The screen, its cells and its dialogs.</summary>
+    public static void RegisterTemplates()
+    {
+        TemplateCatalog.Register(SceneManager.ScenePath(NAME), Build);
+        TemplateCatalog.Register(AdapterRecruitTop.CELL_TEMPLATE, RecruitCellTemplates.BuildTop);
+        TemplateCatalog.Register(AdapterRecruit.CELL_TEMPLATE, RecruitCellTemplates.BuildDraw);
+        TemplateCatalog.Register(SceneManager.ScenePath(PopupRecruitConfirm.SCENE), RecruitDialogTemplates.BuildConfirm);
+        TemplateCatalog.Register(SceneManager.ScenePath(PopupRecruitLiberlation.SCENE), RecruitDialogTemplates.BuildLiberlation);
+        TemplateCatalog.Register(SceneManager.ScenePath(PopupRecruitCaution.SCENE), RecruitDialogTemplates.BuildCaution);
+        TemplateCatalog.Register(SceneManager.ScenePath(PopupRecruitUnitList.SCENE), RecruitDialogTemplates.BuildUnitList);
+    }
+
+    internal static SceneObject Build(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Full(ctx, null, NAME);
+        SUnitRecruit s = ctx.Add<SUnitRecruit>(root);
+        s._goBG = UiBuild.Full(ctx, root, "BG");
+        UiBuild.Image(ctx, s._goBG, Backdrop, raycast: true);
+
+        // The left panel: the pickup card with its paging arrows.
+        s._goLeft = UiBuild.Node(ctx, root, "Left", -4, 0, 10, 10);
+        SceneObject card = UiBuild.Node(ctx, s._goLeft, "PickupCard", -360, -20, 300, 440);
+        UiBuild.Image(ctx, card, UiBuild.PanelColor);
+        s._PickupCard = ctx.Add<PickupCardRecruit>(card);
+        SceneObject pic = UiBuild.Node(ctx, card, "card", 0, 20, 280, 380);
+        s._PickupCard._imgCard = ctx.Add<UiRawImage>(pic);
+        s._PickupCard._textName = UiBuild.Label(ctx, card, "name", 0, -196, 280, 36, 22, TextAnchor.MiddleCenter, TextColor);
+        s._goCardLeft = UiBuild.Button(ctx, s._goLeft, "btnLeft", -540, -20, 50, 80, s, nameof(OnClickCardLeft)).SceneObject;
+        s._goCardRight = UiBuild.Button(ctx, s._goLeft, "btnRight", -180, -20, 50, 80, s, nameof(OnClickCardRight)).SceneObject;
+        UiBuild.Child<UiText>(s._goCardLeft, "Text").Text = "<";
+        UiBuild.Child<UiText>(s._goCardRight, "Text").Text = ">";
+        UiBuild.Button(ctx, s._goLeft, "btnCaution", -440, -270, 140, 40, s, nameof(OnClickCaution));
+        UiBuild.Button(ctx, s._goLeft, "btnBanner", -280, -270, 140, 40, s, nameof(OnClickCellBanner));
+
+        // The right panel: the top list, or the draw list of the selected recruit in its place.
+        s._goRight = UiBuild.Node(ctx, root, "Right", 86, 0, 10, 10);
+        s._goListTop = UiBuild.Node(ctx, s._goRight, "ListTop", 130, -30, 560, 480);
+        s._lvTop = ListView<Client.core.Lists.NUIListViewVertical>(ctx, s._goListTop, 560, 480);
+        s._goListRecruit = UiBuild.Node(ctx, s._goRight, "ListRecruit", 130, -30, 560, 480);
+        s._lvRecruit = ListView<NUIListViewRecruit>(ctx, s._goListRecruit, 560, 480);
+        WireReel(ctx, s._lvRecruit);
+
+        SceneObject top = UiBuild.Node(ctx, root, "TopBar", 120, UnitManageTopBar.Y_OUT, 860, 48);
+        UiBuild.Image(ctx, top, UiBuild.PanelColor);
+        UnitManageTopBar bar = ctx.Add<UnitManageTopBar>(top);
+        bar._textFame = UiBuild.Label(ctx, top, "textFame", -350, 0, 110, 40, 18, TextAnchor.MiddleRight, TextColor);
+        bar._textLumeNore = UiBuild.Label(ctx, top, "textLumeNore", -230, 0, 110, 40, 18, TextAnchor.MiddleRight, TextColor);
+        bar._textGachaTicket = UiBuild.Label(ctx, top, "textGachaTicket", -110, 0, 90, 40, 18, TextAnchor.MiddleRight, TextColor);
+        bar._textGachaSSRTicket = UiBuild.Label(ctx, top, "textGachaSSRTicket", -10, 0, 90, 40, 18, TextAnchor.MiddleRight, TextColor);
+        bar._textFP = UiBuild.Label(ctx, top, "textFP", 100, 0, 110, 40, 18, TextAnchor.MiddleRight, TextColor);
+        bar._textUnit = UiBuild.Label(ctx, top, "textUnit", 230, 0, 110, 40, 18, TextAnchor.MiddleRight, TextColor);
+        bar._textTime = UiBuild.Label(ctx, top, "textTime", 360, 0, 90, 40, 18, TextAnchor.MiddleRight, TextColor);
+        s._topBar = bar;
+
+        s._btnLiberlation = UiBuild.Button(ctx, root, "btnLiberation", 130, -280, 220, 50, s, nameof(OnClickLiberlation));
+        s._goLiberlation = s._btnLiberlation.SceneObject;
+        s._goLiberlation.SetActive(false);
+        SceneObject counter = UiBuild.Node(ctx, root, "ReprintCount", 380, -280, 220, 40);
+        s._textReprintCnt = UiBuild.Label(ctx, counter, "textReprintCnt", 0, 0, 220, 40, 18, TextAnchor.MiddleCenter, TextColor);
+        SceneObject help = UiBuild.Node(ctx, root, "Help", 480, 240, 120, 40);
+        s._textHelp = UiBuild.Child<UiText>(UiBuild.Button(ctx, help, "btnHelp", 0, 0, 120, 40, s, nameof(OnClickHelp)).SceneObject, "Text");
+
+        SceneObject helpPanel = UiBuild.Node(ctx, root, "PopupHelp", 130, -20, 560, 360);
+        UiBuild.Image(ctx, helpPanel, UiBuild.PanelColor, raycast: true);
+        PopupHelp ph = ctx.Add<PopupHelp>(helpPanel);
+        ph._textExplain1 = UiBuild.Label(ctx, helpPanel, "textExplain1", 0, 110, 520, 80, 18, TextAnchor.UpperLeft, TextColor);
+        ph._textExplain2 = UiBuild.Label(ctx, helpPanel, "textExplain2", 0, 20, 520, 80, 18, TextAnchor.UpperLeft, TextColor);
+        ph._textExplain3 = UiBuild.Label(ctx, helpPanel, "textExplain3", 0, -70, 520, 80, 18, TextAnchor.UpperLeft, TextColor);
+        UiBuild.Button(ctx, helpPanel, "btnClose", 240, 150, 60, 40, ph, nameof(PopupHelp.OnClickClose)).Transform.Find("Text")!
+            .SceneObject.GetComponent<UiText>()!.Text = "X";
+        s._popupHelp = ph;
+
+        s._backFrame = BackFrameTemplates.AddBackFrameEx(ctx, root);
+
+        // Over everything while a production runs.
+        s._goProductionLock = UiBuild.Full(ctx, root, PRODUCTION_LOCK);
+        UiBuild.Image(ctx, s._goProductionLock, new Color(0, 0, 0, 0), raycast: true);
+        s._goProductionLock.SetActive(false);
+        return root;
+    }
+
+    /// <summary>The draw list's cells hang on a wheel of their own; its drag phases come from the view's trigger.</summary>
+    private static void WireReel(BuildContext ctx, NUIListViewRecruit lv)
+    {
+        SceneObject view = lv.SceneObject;
+        SceneObject wheel = ctx.New("Wheel", view, ui: true);
+        UiBuild.Rect(wheel).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 0), Vec2.zero, Vec2.zero);
+        lv._rtWheel = UiBuild.Rect(wheel);
+        UiEventTrigger trigger = ctx.Add<UiEventTrigger>(view);
+        trigger.Add(EventKind.BeginDrag).AddPersistent<NUIListViewRecruit>(lv, static (v, e) => v.OnBeginDrag(e as PointerEvent));
+        trigger.Add(EventKind.Drag).AddPersistent<NUIListViewRecruit>(lv, static (v, e) => v.OnDrag(e as PointerEvent));
+        trigger.Add(EventKind.EndDrag).AddPersistent<NUIListViewRecruit>(lv, static (v, e) => v.OnEngDrag(e as PointerEvent));
+    }
+
+    private static T ListView<T>(BuildContext ctx, SceneObject parent, float w, float h)
+        where T : Client.core.Lists.NUIBaseListView, new()
+    {
+        SceneObject view = UiBuild.Node(ctx, parent, "List", 0, 0, w, h);
+        UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.2f), raycast: true);
+        SceneObject content = ctx.New("Content", view, ui: true);
+        UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 0), Vec2.zero, Vec2.zero);
+        UiScrollView scroll = ctx.Add<UiScrollView>(view);
+        scroll.Content = UiBuild.Rect(content);
+        scroll.Horizontal = false;
+        ctx.Add<UiRectMask>(view);
+        return ctx.Add<T>(view);
+    }
+}

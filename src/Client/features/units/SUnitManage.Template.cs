@@ -1,0 +1,105 @@
+using Client.core.Screens;
+using Client.core.Sort;
+using Client.core.UI;
+using Client.features.organize;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.features.units;
+
+public partial class SUnitManage
+{
+    private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
+    private static readonly Color Backdrop = new(0.07f, 0.09f, 0.13f, 1f);
+
+    public static string SCENE => SceneManager.ScenePath(NAME);
+
+    internal static SceneObject Build(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Full(ctx, null, NAME);
+        SUnitManage s = ctx.Add<SUnitManage>(root);
+        s._goBG = UiBuild.Full(ctx, root, "BG");
+        UiBuild.Image(ctx, s._goBG, Backdrop, raycast: true);
+
+        // The card: made under "Card", then shown in the card area "CardFrame", which slides and fades.
+        UiBuild.Node(ctx, root, "Card", -229, -18, CardFrameMgr.CARD_WIDTH, CardFrameMgr.CARD_HEIGHT);
+        s._goCardFrame = UiBuild.Node(ctx, root, "CardFrame", -229, -18, CardFrameMgr.CARD_WIDTH, CardFrameMgr.CARD_HEIGHT);
+
+        s._goLeft = UiBuild.Node(ctx, root, "Left", -482, 0, 140, 400);
+        s._btnChangeIllust = UiBuild.Button(ctx, s._goLeft, "btnChangeIllust", 0, 120, 136, 64, s, nameof(OnClickChangeIllust));
+        UiBuild.Button(ctx, s._goLeft, "btnFire", 0, 40, 136, 64, s, nameof(OnClickFire));
+        UiButton display = UiBuild.Button(ctx, s._goLeft, "btnDisplay", 0, -40, 136, 64, s, nameof(OnClickDisplay));
+        ctx.Add<LeafBookShelf>(display.SceneObject);
+        s._btnKeep = UiBuild.Button(ctx, s._goLeft, "btnKeep", 0, -120, 136, 64, s, nameof(OnClickKeep));
+        foreach (string strButton in new[] { "btnChangeIllust", "btnFire", "btnDisplay", "btnKeep" })
+            UiBuild.Child<UiText>(s._goLeft, strButton + "/Text").FontSize = 18;
+
+        s._goFire = UiBuild.Node(ctx, root, "Fire", -20, 0, 10, 10);
+
+        s._goButtonFrame = UiBuild.Node(ctx, root, "ButtonFrame", -250, -292, 500, 52);
+        string[] astrBottom = [nameof(OnClickPromotion), nameof(OnClickEvolution), nameof(OnClickSuccession), nameof(OnClickItem)];
+        for (int i = 0; i < 4; i++)
+        {
+            UiButton b = UiBuild.Button(ctx, s._goButtonFrame, "btnBottom" + (i + 1), -189 + (126 * i), 0, 120, 48, s, astrBottom[i]);
+            UiBuild.Child<UiText>(b.SceneObject, "Text").FontSize = 17;
+            if (i == 0)
+                s._btnPromotion = b;
+            else if (i == 1)
+                s._btnEvolution = b;
+        }
+
+        // The list side: its home is the screen's centre, and it slides in from the right.
+        s._goRight = UiBuild.Node(ctx, root, "Right", 0, 0, 10, 10);
+        s._sortBar = SortTemplates.AddSortBar(ctx, s._goRight, 290, 262);
+        s._btnKeepList = UiBuild.Button(ctx, s._goRight, "btnKeepList", 90, 214, 150, 40, s, nameof(OnClickRightKeep));
+        UiBuild.Child<UiText>(s._btnKeepList.SceneObject, "Text").FontSize = 18;
+        s._textListnum = UiBuild.Label(ctx, s._goRight, "textListnum", 440, 214, 240, 36, 18, TextAnchor.MiddleRight, TextColor);
+        SceneObject view = UiBuild.Node(ctx, s._goRight, "List", 290, -40, 574, 440);
+        UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.25f), raycast: true);
+        SceneObject content = ctx.New("Content", view, ui: true);
+        UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 0), Vec2.zero, Vec2.zero);
+        UiScrollView scroll = ctx.Add<UiScrollView>(view);
+        scroll.Content = UiBuild.Rect(content);
+        scroll.Horizontal = false;
+        ctx.Add<UiRectMask>(view);
+        s._listView = ctx.Add<NUIListViewOrganize>(view);
+        s._listView._iCellCount = 4;
+
+        SceneObject top = UiBuild.Node(ctx, root, "TopBar", -200, 290, 440, 56);
+        UiBuild.Image(ctx, top, UiBuild.PanelColor);
+        s._topBar = ctx.Add<OrganizeUnitTopBar>(top);
+        OrganizeUnitTopBar bar = s._topBar;
+        (bar._text11, bar._text12, bar._text13) = Stat(ctx, top, 1, -150);
+        (bar._text21, bar._text22, bar._text23) = Stat(ctx, top, 2, -10);
+        (bar._text31, bar._text32, bar._text33) = Stat(ctx, top, 3, 130);
+
+        s._backFrame = BackFrameTemplates.AddBackFrameEx(ctx, root);
+        return root;
+    }
+
+    private static (UiText, UiText, UiText) Stat(BuildContext ctx, SceneObject parent, int iRow, float x) =>
+        (UiBuild.Label(ctx, parent, "text" + iRow + "1", x - 40, 0, 80, 40, 16, TextAnchor.MiddleLeft, TextColor),
+         UiBuild.Label(ctx, parent, "text" + iRow + "2", x + 20, 0, 50, 40, 18, TextAnchor.MiddleRight, TextColor),
+         UiBuild.Label(ctx, parent, "text" + iRow + "3", x + 65, 0, 60, 40, 16, TextAnchor.MiddleLeft, TextColor));
+
+    internal static SceneObject BuildCell(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Node(ctx, null, "CellUnitManger", 0, 0, 140, 140);
+        CellUnitManger c = ctx.Add<CellUnitManger>(root);
+        UiImage back = UiBuild.Image(ctx, root, UiBuild.FrameColor, raycast: true);
+        c._btnCell = ctx.Add<NUIButton>(root);
+        c._btnCell.TargetGraphic = back;
+        c._imgPhoto = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "photo", 0, 6, 96, 96), Color.white);
+        c._imgRarity = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "rarity", -44, 46, 44, 24), Color.white);
+        c._textLv = UiBuild.Label(ctx, root, "level", -8, -56, 120, 22, 15, TextAnchor.MiddleLeft, TextColor);
+        c._textEquip = UiBuild.Label(ctx, root, "equip", 20, 56, 100, 24, 15, TextAnchor.MiddleCenter, new Color(1, 0.9f, 0.4f));
+        SceneObject lockNode = UiBuild.Node(ctx, root, "btnLock", 52, -52, 32, 32);
+        UiImage lockImg = UiBuild.Image(ctx, lockNode, new Color(0, 0, 0, 0.4f), raycast: true);
+        c._btnLock = ctx.Add<UiButton>(lockNode);
+        c._btnLock.TargetGraphic = lockImg;
+        c._txtLock = UiBuild.Label(ctx, lockNode, "Text", 0, 0, 32, 32, 18, TextAnchor.MiddleCenter, new Color(1, 0.4f, 0.55f));
+        return root;
+    }
+}

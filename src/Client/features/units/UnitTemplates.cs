@@ -1,0 +1,16 @@
+using Client.core.Screens;
+using Engine.Templates;
+
+namespace Client.features.units;
+
+/// <summary>The unit management screens and their cells.</summary>
+public static class UnitTemplates
+{
+    public static void RegisterTemplates()
+    {
+        TemplateCatalog.Register(SUnitManage.SCENE, SUnitManage.Build);
+        TemplateCatalog.Register(SUnitManage.EfficientAdapter.CELL_TEMPLATE, SUnitManage.BuildCell);
+        TemplateCatalog.Register(SceneManager.ScenePath(SUnitDetail.SCENE), SUnitDetail.Build);
+        TemplateCatalog.Register(SUnitDetail.PERK_CELL_TEMPLATE, SUnitDetail.BuildPerkCell);
+    }
+}

@@ -1,0 +1,104 @@
+using Client.data;
+using Client.data.Masters;
+using Client.features.organize;
+using Client.features.organize.auto;
+using Defines;
+using Engine.SceneGraph;
+using Engine.UI;
+using GameProtocol;
+
+namespace Client.E2E.Tests.Party;
+
+/// <summary>The automatic organization from the organize screen of the real client, against the sandbox.</summary>
+public sealed class AutoOrganizeTests : IDisposable
+{
+    private readonly PartyRig _p = new();
+
+    public void Dispose() => _p.Dispose();
+
+    private AutoOrganize Open(SOrganize s)
+    {
+        s.OnClickAutoOrganize();
+        _p.Rig.StepUntil(() => AutoOrganize._this.Alive() && AutoOrganize._this!._goButtonGroup.Transform.ChildCount == 7, "the automatic organization");
+        _p.Frames(30);
+        return AutoOrganize._this!;
+    }
+
+    private static UiRect Category(AutoOrganize a, int n) => (UiRect)a._goButtonGroup.Transform.Find("Category" + n)!;
+
+    private static long[] Comp(STTeamData t) => [t.lPartsWeaponSn, t.lPartsTopSn, t.lPartsLegSn, t.lUnitCommanderSn, t.lUnitAttackerSn, t.lUnitDriverSn];
+
+    private SOrganize Propose(out long[] proposal)
+    {
+        SOrganize s = _p.OpenOrganize();
+        AutoOrganize a = Open(s);
+        a.OnClickButton(Category(a, 5));
+        _p.Rig.StepUntil(() => PopupAutoResult._this.Alive() && s.stTempTeamForAutoOrganzie is not null, "the proposal and its question");
+        _p.Frames(30);
+        proposal = Comp(s.stTempTeamForAutoOrganzie!);
+        return s;
+    }
+
+    [Fact]
+    public void Rocket_proposes_a_team_within_the_weight_rule_and_yes_saves_it()
+    {
+        SOrganize s = Propose(out long[] proposal);
+        STPartsData weapon = SharedData.tableMyParts.Find(proposal[0])!;
+        int iLoad = TeamDatabase.GetTankWeaponData(weapon.iPartsId)!.iWeight + TeamDatabase.GetTankTopData(SharedData.tableMyParts.Find(proposal[1])!.iPartsId)!.iWeight;
+        Assert.Equal((int)E_WEAPON_GENRE.ROCKET, TeamDatabase.GetTankWeaponData(weapon.iPartsId)!.iGenre);
+        Assert.True(iLoad <= TeamDatabase.GetTankLegData(SharedData.tableMyParts.Find(proposal[2])!.iPartsId)!.iWeightCapacity);
+        Assert.Equal(3, proposal.Skip(3).Select(sn => SharedData.FindUnit(sn)!.iLibId).Distinct().Count());
+        int iBefore = _p.Handled(ProtocolID.UpdateTeamList);
+
+        PopupAutoResult._this!.OnClickYes();
+        _p.Rig.StepUntil(() => _p.Handled(ProtocolID.UpdateTeamList) == iBefore + 1, "the team saved");
+        _p.Frames(30);
+
+        Assert.Equal(proposal, Comp(SharedData.FindTeam(SharedData.listMyParty[0].alTeamSn[0])!));
+        Assert.True(s._goLeft.Transform.Find("recommand")!.SceneObject.GetComponent<UiButton>()!.Interactable);
+        Assert.Empty(_p.Rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void No_shows_the_former_team_again_and_sends_nothing()
+    {
+        STTeamData? team = null;
+        long[] before = [];
+        SOrganize s = Propose(out _);
+        team = SharedData.FindTeam(SharedData.listMyParty[0].alTeamSn[0])!;
+        before = Comp(team);
+        int iBefore = _p.Handled(ProtocolID.UpdateTeamList);
+
+        PopupAutoResult._this!.OnClickNo();
+        _p.Frames(30);
+
+        Assert.Equal(iBefore, _p.Handled(ProtocolID.UpdateTeamList));
+        Assert.Equal(before, Comp(team));
+        Assert.Null(s.stTempTeamForAutoOrganzie);
+        Assert.Equal(OrganizePreviewTank.PartIdsOf(team), (s._tank!.WeaponId, s._tank.TopId, s._tank.LegId));
+    }
+
+    [Fact]
+    public void A_genre_without_a_free_weapon_shows_the_parts_error_until_the_background_is_tapped()
+    {
+        SOrganize s = _p.OpenOrganize();
+        AutoOrganize a = Open(s);
+
+        // The only hand gun stands in another team of the party.
+        a.OnClickButton(Category(a, 2));
+        Assert.False(a._imgLock.SceneObject.ActiveSelf);
+        _p.Frames(30);
+        Assert.Equal(a._Raffle._strErrorPartsCommon, a._txtExplain.Text);
+        Assert.True(a._goLockBG.ActiveSelf);
+        Assert.False(Category(a, 0).SceneObject.ActiveSelf);
+        Assert.Equal(AutoOrganize.NORMAL_BALLOON, ((UiRect)a._imgBalloon.Transform).SizeDelta);
+
+        a.OnClickLockBG();
+        _p.Frames(30);
+        Assert.Equal(AutoOrganize.Intro(0), a._txtExplain.Text);
+        Assert.False(a._goLockBG.ActiveSelf);
+        Assert.True(Category(a, 0).SceneObject.ActiveSelf);
+        Assert.Equal(AutoOrganize.BIG_BALLOON, ((UiRect)a._imgBalloon.Transform).SizeDelta);
+        Assert.True(AutoOrganize._this.Alive());
+    }
+}

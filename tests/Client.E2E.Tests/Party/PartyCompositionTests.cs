@@ -1,0 +1,138 @@
+using Client.core.Dialogs;
+using Client.data;
+using Client.data.Text;
+using Client.features.organize;
+using Client.features.organize.party;
+using Client.features.units;
+using Defines;
+using Engine.SceneGraph;
+using Engine.UI;
+using GameProtocol;
+
+namespace Client.E2E.Tests.Party;
+
+/// <summary>The party composition screen of the real client against the sandbox: slots, names, kinds, friend teams and confirm.</summary>
+public sealed class PartyCompositionTests : IDisposable
+{
+    private readonly PartyRig _p = new();
+
+    public void Dispose() => _p.Dispose();
+
+    private static string Text(int iId) => TextManager.Get(iId, TextManager.E_TYPE.TEXT).strText;
+
+    [Fact]
+    public void A_locked_slot_offers_the_next_one_and_the_bought_party_stays_open_after_a_restart()
+    {
+        SPartyCompositionSetting s = _p.OpenParty();
+        Assert.Equal(15, s._listData.Count);
+        Assert.Equal([true, true, true, false], s._listData.Take(4).Select(d => d.IsOpen));
+        int iPaid = SharedData.stProperty.iLumenorePaid;
+
+        // Any locked slot offers slot 4.
+        s.OnClickLock(PartyRig.CellOf(s, 5));
+        _p.Rig.StepUntil(() => PopupTraining._this.Alive(), "the spend dialog");
+        Assert.Equal(100, PopupTraining._this!.iPrice);
+        Assert.Equal(PartyRules.Format(Text(PopupTraining.TEXT_PARTY), "4"), PopupTraining._this._text1.Text);
+        PopupTraining._this.OnClickYes();
+        _p.Rig.StepUntil(() => SharedData.listMyParty.Count == 4, "the bought party");
+        _p.Frames(10);
+
+        Assert.Equal(iPaid - 100, SharedData.stProperty.iLumenorePaid);
+        Assert.True(s._listData[3].IsOpen);
+        Assert.Equal(0, s._iPartyIdx);
+        Assert.True(PopupBoard._this.Alive());
+        Assert.Empty(_p.Rig.Sandbox.Violations);
+
+        _p.Rig.Stop();
+        _p.Rig.RestartSandbox();
+        _p.StartToHome();
+        Assert.Equal(4, SharedData.listMyParty.Count);
+        Assert.Equal([-1, -2, -2], SharedData.listMyParty[3].aiTeamStats);
+    }
+
+    [Fact]
+    public void A_name_with_a_bad_word_keeps_the_dialog_and_a_good_one_is_stored_from_the_answer()
+    {
+        SPartyCompositionSetting s = _p.OpenParty();
+        s.OnClickComment();
+        _p.Rig.StepUntil(() => PopupPartyComment._this.Alive(), "the name dialog");
+        PopupPartyComment d = PopupPartyComment._this!;
+
+        d._InputField.Text = "badword crew";
+        d.OnClickSend();
+        _p.Rig.StepUntil(() => _p.Handled(ProtocolID.UpdatePartyName) == 1, "the refused name");
+        _p.Frames(20);
+        Assert.True(PopupPartyComment._this.Alive());
+        Assert.NotEqual("badword crew", SharedData.listMyParty[0].strPartyComment);
+
+        // The name is stored only when the answer comes, and the dialog closes by itself.
+        d._InputField.Text = "Wolves";
+        d.OnClickSend();
+        Assert.NotEqual("Wolves", SharedData.listMyParty[0].strPartyComment);
+        _p.Rig.StepUntil(() => !PopupPartyComment._this.Alive(), "the dialog closed by the answer");
+        _p.Frames(10);
+        Assert.Equal("Wolves", SharedData.listMyParty[0].strPartyComment);
+        Assert.Equal("Wolves", s._txtPartyName!.Text);
+        Assert.Empty(_p.Rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void Taking_the_event_kind_from_party_2_asks_then_both_parties_change_and_the_friend_team_is_captioned()
+    {
+        SPartyCompositionSetting s = _p.OpenParty();
+        Assert.Equal(E_MISSION_COMPOSITION.eFor_Event, SharedData.listMyParty[1].eMissionCompositionType);
+        s.OnClickMissionSetting();
+        _p.Rig.StepUntil(() => SMissionSetting._this.Alive() && SMissionSetting._this!._adapter._listCell.Count > 3, "the mission kinds");
+        _p.Frames(20);
+        SMissionSetting m = SMissionSetting._this!;
+        CellMissionSetting ev = m._adapter._listCell.First(c => c._stData?.eMissionComposition == E_MISSION_COMPOSITION.eFor_Event);
+
+        m.OnClickCell((UiRect)ev.Transform);
+        _p.Rig.StepUntil(() => PopupBoard._this.Alive(), "the question");
+        Assert.Equal(0, _p.Handled(ProtocolID.UpdatePartyType));
+        string strKind = Text(2703);
+        Assert.Contains(PartyRules.Format(Text(SMissionSetting.TEXT_HELD_LINE1), 2, strKind), PopupBoard._this!._text.Text, StringComparison.Ordinal);
+        PopupBoard._this.OnClickYes();
+        _p.Rig.StepUntil(() => !SMissionSetting._this.Alive(), "the kind saved and the list closed");
+        _p.Frames(20);
+
+        Assert.Equal((E_MISSION_COMPOSITION.eFor_Event, E_MISSION_COMPOSITION.eNone),
+            (SharedData.listMyParty[0].eMissionCompositionType, SharedData.listMyParty[1].eMissionCompositionType));
+        Assert.Equal(Text(2703), s._txtMissionSetting!.Text);
+        Assert.Equal(PartyRules.Format(Text(SPartyCompositionSetting.TEXT_FRIEND), 1), s._txtFriendSetting!.Text);
+
+        // The friend team of a party with a kind is the one chosen.
+        s.OnClickFriendSetting();
+        _p.Rig.StepUntil(() => SFriendSetting._this.Alive() && SFriendSetting._this!._adapter._listCell.Count == 3, "the friend teams");
+        _p.Frames(20);
+        SFriendSetting f = SFriendSetting._this!;
+        f.OnClickCell((UiRect)f._adapter._listCell.First(c => c._stData?.iIdx == 2).Transform);
+        _p.Rig.StepUntil(() => !SFriendSetting._this.Alive(), "the friend team saved");
+        _p.Frames(20);
+        Assert.Equal(SharedData.listMyParty[0].alTeamSn[2], SharedData.listMyParty[0].lFriendTeamSn);
+        Assert.Equal(PartyRules.Format(Text(SPartyCompositionSetting.TEXT_FRIEND), 3), s._txtFriendSetting.Text);
+        Assert.Empty(_p.Rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void Confirm_returns_to_the_organize_screen_on_the_party_on_show_and_back_keeps_its_party()
+    {
+        SPartyCompositionSetting s = _p.OpenParty();
+        _p.Select(s, 2);
+        Assert.Equal(2, s._iPartyIdx);
+
+        s.OnClickConfirm();
+        _p.Rig.StepUntil(() => !SPartyCompositionSetting._this.Alive(), "the screen closed");
+        _p.Frames(20);
+        Assert.Equal(2, SOrganize._this!._iPartyIdx);
+
+        SOrganize._this.OnClickNewSortFrame();
+        _p.Rig.StepUntil(() => SPartyCompositionSetting._this.Alive() && SPartyCompositionSetting._this!._adapter._listCell.Count > 0, "the screen again");
+        _p.Frames(30);
+        _p.Select(SPartyCompositionSetting._this!, 0);
+        SPartyCompositionSetting._this!.OnClickBack();
+        _p.Rig.StepUntil(() => !SPartyCompositionSetting._this.Alive(), "the screen closed by back");
+        _p.Frames(20);
+        Assert.Equal(2, SOrganize._this!._iPartyIdx);
+    }
+}

@@ -1,0 +1,232 @@
+using Client.content.Title;
+using Client.core;
+using Defines;
+using Client.core.Dialogs;
+using Client.data;
+using Client.E2E.Tests.Milestone;
+using Client.features.home;
+using Client.features.shop.Production;
+using Client.features.shop.Recruit;
+using Client.features.units;
+using Client.media.Sound;
+using Engine.IO;
+using Engine.SceneGraph;
+using GameProtocol;
+using Sandbox.Faults;
+
+namespace Client.E2E.Tests.Recruit;
+
+/// <summary>
+/// The recruit screen end to end against the sandbox (a veteran with tickets who never owned characters 7 and 11,
+/// strict, seed 1): the list, single and ten draws through the production, the reprint unlock, a lost reply.
+/// </summary>
+public sealed class RecruitRoadTests : IDisposable
+{
+    private static bool DetailOpen(Func<STUnitData, bool> unit) =>
+        SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened && unit(SUnitDetail._this._stUnit);
+    private readonly ClientRig _rig = new("recruit");
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Home()
+    {
+        _rig.Start();
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
+        Settle(30);
+    }
+
+    private SUnitRecruit OpenRecruit()
+    {
+        Home();
+        // As the home menu's recruit entry does.
+        App.sceneManager.ChangeScene(SUnitRecruit.NAME, false, []);
+        _rig.StepUntil(() => SUnitRecruit._this.Alive() && SUnitRecruit._this!._res is not null && SUnitRecruit._this._lvTop._listShuttle.Count > 0,
+            "the recruit screen with its list");
+        Settle(30);
+        return SUnitRecruit._this!;
+    }
+
+    private void Settle(int iFrames)
+    {
+        for (int i = 0; i < iFrames; i++)
+            _rig.Step();
+    }
+
+    private static CellRecruitTop TopCell(SUnitRecruit s, int id) =>
+        s._lvTop._listShuttle.Select(sh => sh.rtShuttle.GetComponent<CellRecruitTop>()!).Single(c => c._stData?.iGatyaId == id);
+
+    private CellRecruit Select(SUnitRecruit s, int id)
+    {
+        // By the banner's handler: an error toast may lie over the list.
+        TopCell(s, id).OnClickBanner();
+        _rig.StepUntil(() => s._goListRecruit.ActiveSelf && s._lvRecruit._listShuttle.Count > 0, "the draw list of " + id);
+        Settle(5);
+        return s._lvRecruit._listShuttle[0].rtShuttle.GetComponent<CellRecruit>()!;
+    }
+
+    /// <summary>Presses draw button <paramref name="iButton"/> (1 to 5) and answers the confirm dialog with yes.</summary>
+    private void Draw(SUnitRecruit s, int id, int iButton)
+    {
+        CellRecruit cell = Select(s, id);
+        s.OnClickGatya(cell._abtnType[iButton - 1]);
+        _rig.StepUntil(() => PopupRecruitConfirm._this.Alive(), "the confirm dialog");
+        Settle(10);
+        // Pressed by its handler: the toasts of pictures this content lacks lie over the dialog.
+        PopupRecruitConfirm._this!.OnClickYes();
+    }
+
+    private void WaitProductionGone() =>
+        _rig.StepUntil(() => !gacha_scene._this.Alive() && Scene.Find(SUnitRecruit.PRODUCTION_CANVAS) is null, "the production to end", 4000);
+
+    private static List<string> TopIds(SUnitRecruit s) => [.. s._listDataTop.Select(r => r.iGatyaId.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
+    [Fact]
+    public void The_recruit_screen_lists_the_locked_reprint_last_and_grey_and_its_top_bar_shows_the_sandboxs_balances()
+    {
+        SUnitRecruit s = OpenRecruit();
+
+        Assert.Equal(["1003", "1001", "1002", "1004"], TopIds(s));
+        Assert.NotNull(((Engine.UI.UiImage)TopCell(s, 1004)._btnBanner.TargetGraphic!).Material);
+        UnitManageTopBar bar = s._topBar;
+        Assert.Equal(("10,000", "5,000", "10", "1", "5,000", "12/100"),
+            (bar._textFame!.Text, bar._textLumeNore.Text, bar._textGachaTicket.Text, bar._textGachaSSRTicket.Text, bar._textFP.Text, bar._textUnit.Text));
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void A_single_draw_of_a_new_unit_ends_in_the_unit_detail_and_the_spent_limited_recruit_leaves_the_list()
+    {
+        SUnitRecruit s = OpenRecruit();
+
+        SUnitDetail._this = null;
+        Draw(s, 1003, 1);
+        _rig.StepUntil(() => gacha_scene._this.Alive(), "the production");
+        WaitProductionGone();
+        _rig.StepUntil(() => DetailOpen(u => u.iUnitId == 25), "the unit detail opened for the new unit");
+        _rig.StepUntil(() => !TopIds(s).Contains("1003"), "the list without the bought-up recruit");
+
+        STUnitData unit = SharedData.tableMyUnit.GetList().Single(u => u.iUnitId == 25);
+        Assert.True(SharedData.baHaveUnit![unit.iLibId]);
+        Assert.False(s._goProductionLock.ActiveSelf);
+        Assert.Equal((3000, 1900), (SharedData.stProperty.iLumenorePaid, SharedData.stProperty.iLumenoreFree));
+        Assert.Equal("4,900", s._topBar._textLumeNore.Text);
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.UnitRecruitPaid2));
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void A_ten_draw_shows_its_buttons_after_two_skips_allows_a_detail_visit_and_its_units_survive_a_restart()
+    {
+        SUnitRecruit s = OpenRecruit();
+
+        Draw(s, 1001, 2);
+        _rig.StepUntil(() => gacha_scene._this.Alive() && gacha_scene._this!._listUnits.Count == 10, "the ten-draw production");
+        gacha_scene scene = gacha_scene._this!;
+        scene.Skip();
+        Settle(3);
+        scene.Skip();
+        _rig.StepUntil(() => scene._btnConfirm?.SceneObject.ActiveSelf == true && scene._btnDetail.All(b => b!.SceneObject.ActiveSelf), "the ten-draw buttons");
+        int iClicks = scene._iClickCount;
+        SUnitDetail._this = null;
+        scene.Gacha10UnitDetail([scene._listUnits[0]]);
+        _rig.StepUntil(() => DetailOpen(_ => true), "the unit detail asked for");
+        SUnitDetail._this!.OnClickBack();
+        _rig.StepUntil(() => !SUnitDetail._this.Alive(), "the detail closed");
+        // The detail's own back step slides the production in again.
+        scene.TweenIn();
+        Settle(15);
+        bool bButtonsBack = scene._btnDetail.All(b => b!.SceneObject.ActiveSelf) && scene._btnConfirm!.SceneObject.ActiveSelf;
+        scene.Gacha10ConfirmButton([]);
+        WaitProductionGone();
+        Settle(20);
+
+        Assert.Equal(2, iClicks);
+        Assert.True(bButtonsBack);
+        Assert.Equal(SUnitRecruit.NAME, _rig.Stack[^1]);
+        Assert.False(s._goProductionLock.ActiveSelf);
+        Assert.Equal(22, SharedData.tableMyUnit.GetCount());
+        Assert.Equal(("2,000", 0), (s._topBar._textLumeNore.Text, SharedData.stProperty.iLumenoreFree));
+
+        _rig.Stop();
+        Home();
+        Assert.Equal(22, SharedData.tableMyUnit.GetCount());
+        Assert.Equal(2000, SharedData.stProperty.iLumenore);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void The_reprint_unlock_shows_the_servers_count_and_opens_its_draw_list()
+    {
+        SUnitRecruit s = OpenRecruit();
+
+        _rig.Tap(TopCell(s, 1004)._btnBanner.SceneObject);
+        Settle(5);
+        Assert.True(s._goLiberlation.ActiveSelf);
+        Assert.False(s._goListRecruit.ActiveSelf);
+        _rig.Tap(s._btnLiberlation.SceneObject);
+        _rig.StepUntil(() => PopupRecruitLiberlation._this.Alive(), "the unlock dialog");
+        Settle(10);
+        string strAsked = PopupRecruitLiberlation._this!._text1.Text;
+        _rig.Tap(PopupRecruitLiberlation._this._btnYes.SceneObject);
+        _rig.StepUntil(() => s._textReprintCnt.Text == "Openings left: 2", "the server's count");
+        Settle(10);
+
+        Assert.Equal("Open Encore Recruit again? Openings left: 3 -> 2", strAsked);
+        Assert.Equal("1004", TopIds(s)[0]);
+        Assert.Equal(2, s._res!.UnlockSetting!.RemainCount);
+        Select(s, 1004);
+        Assert.True(s._goListRecruit.ActiveSelf);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void A_draw_reply_lost_after_the_commit_is_asked_about_and_the_resend_brings_the_stored_reply_once()
+    {
+        SUnitRecruit s = OpenRecruit();
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.UnitRecruitPaid2), Phase = FaultPhase.After, Action = FaultAction.Drop, Times = 1 });
+
+        Draw(s, 1001, 3);
+        _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == "PopupTimeOut", "the time-out question");
+        PopupBoard._this!.OnClickYes();
+        _rig.StepUntil(() => gacha_scene._this.Alive(), "the production of the resent reply");
+        WaitProductionGone();
+        Settle(20);
+
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.UnitRecruitPaid2));
+        Assert.Equal(9, SharedData.stProperty.iGachaTicket);
+        Assert.Equal(13, SharedData.tableMyUnit.GetCount());
+        _rig.Stop();
+        Home();
+        Assert.Equal((9, 13), (SharedData.stProperty.iGachaTicket, SharedData.tableMyUnit.GetCount()));
+    }
+
+    [Fact]
+    public void A_short_balance_sends_nothing_and_a_refused_draw_changes_nothing_and_leaves_the_screen_usable()
+    {
+        SUnitRecruit s = OpenRecruit();
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.UnitRecruitPaid2), Action = FaultAction.Result, Code = -1105, Times = 1 });
+
+        Draw(s, 1001, 4);
+        _rig.StepUntil(() => !Loading.IsActive() && !PopupRecruitConfirm._this.Alive(), "the refusal handled");
+        Settle(20);
+        int iUnits = SharedData.tableMyUnit.GetCount();
+        s.OnClickBack();
+        Settle(5);
+        // The one SSR ticket is gone (as the server would say on the next start): the dialog refuses before any request.
+        SharedData.stProperty.iSSRGachaTicket = 0;
+        CellRecruit premium = Select(s, 1002);
+        s.OnClickGatya(premium._abtnType[4]);
+        _rig.StepUntil(() => PopupRecruitConfirm._this.Alive(), "the confirm dialog");
+        Settle(10);
+        bool bYes = PopupRecruitConfirm._this!._btnYes.Interactable;
+
+        Assert.Equal((5000, 12), (SharedData.stProperty.iFp, iUnits));
+        Assert.False(s._goProductionLock.ActiveSelf);
+        Assert.False(bYes);
+        Assert.Equal(0, _rig.Sandbox.HandledCount(ProtocolID.UnitRecruitPaid2));
+    }
+}

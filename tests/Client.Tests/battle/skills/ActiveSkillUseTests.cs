@@ -1,0 +1,76 @@
+using Client.battle.skills;
+using Client.battle.skills.Tables;
+using Client.battle.tanks;
+using Defines;
+using Engine;
+
+namespace Client.Tests.battle.skills;
+
+/// <summary>An active skill taking effect: its "on use" records, a non-boss condition row using it, and the cancels it counts.</summary>
+public sealed class ActiveSkillUseTests : IDisposable
+{
+    private readonly PerkFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private SkillPerk Perk => _f.Perk;
+
+    // Group 1: 10 now, 11 after two seconds, 12 only in event 7, 13 not an "on use" rule.
+    private void ActiveGroup()
+    {
+        _f.Tables([new Rule(10, iWhen: 33), new Rule(11, iWhen: 33, iWhenValue2: 2), new Rule(12, iWhen: 33, iWhenValue1: 7), new Rule(13)],
+            new Group(1, [10, 11, 12, 13], [10000, 10000, 10000, 10000]));
+        _f.H.Random = new SeededRandom(1);
+        Perk.AddSkill(-1, 1);
+    }
+
+    private int[] Used() => [.. Perk._skillList[0].skillList.Select(r => r.iUsedCount)];
+
+    [Fact]
+    public void On_use_records_fire_now_or_after_their_delay_and_others_stay_quiet()
+    {
+        ActiveGroup();
+        Assert.True(Perk.OnSkill(1));
+        Assert.Equal([1, 0, 0, 0], Used());
+        Assert.Single(Perk._delaySkillPerkList);
+        _f.Steps(1, 1.5f);
+        Assert.Equal([1, 0, 0, 0], Used());
+        _f.Steps(1, 0.6f);
+        Assert.Equal([1, 1, 0, 0], Used());
+
+        // A group the holder has no active skill of fires nothing.
+        Assert.False(Perk.OnSkill(99));
+        Assert.Equal([1, 1, 0, 0], Used());
+    }
+
+    [Fact]
+    public void A_non_boss_condition_row_uses_its_skill_group_through_the_perk_engine()
+    {
+        ActiveGroup();
+        var cond = new SkillCondition();
+        cond.InitSkillCondition(_f.Owner);
+        cond.AddSkillCondition(new STSkillParam { iId = 1, bBossSkill = false, iCondition = 300, iParam1 = 100, iParam2 = 1 }, null, null);
+        cond.UpdateSkillCondition(1f);
+        Assert.Equal(1, Used()[0]);
+        Assert.Equal(0f, cond._skillConditionDataList![0]._fCurAge);
+    }
+
+    [Fact]
+    public void The_casters_active_skills_count_down_its_skill_and_shot_cancels_but_not_its_shot_only_ones()
+    {
+        ActiveGroup();
+        Tank holder = _f.Ally(1, new Vec3(50, 0, 0));
+        SkillPerk held = holder.GetSkillPerk()!;
+        SkillData.Param rule = SkillManager.instance.GetSkillData(10)!;
+        SkillPerk.SkillPerkEff Cancel(int iCode, Tank caster) =>
+            new() { iSkillPerkIndex = iCode, ownerTank = caster, iCurCount = 2, iSkillGroupID = 1, skillData = rule };
+        SkillPerk.SkillPerkEff both = Cancel(642, _f.Owner), shots = Cancel(641, _f.Owner), other = Cancel(642, holder);
+        held._curIfSkillPerkEff.AddRange([both, shots, other]);
+
+        Perk.OnSkill(1);
+        Assert.Equal((1, 2, 2), (both.iCurCount, shots.iCurCount, other.iCurCount));
+        Perk.OnSkill(1);
+        Assert.DoesNotContain(both, held._curIfSkillPerkEff);
+        Assert.Equal(2, shots.iCurCount);
+    }
+}

@@ -1,0 +1,94 @@
+using GameProtocol;
+using Sandbox.Tests.Support;
+
+namespace Sandbox.Tests;
+
+/// <summary>
+/// The personality test on a fresh account (one starter unit, found again by a repeated answer) and the world map's
+/// base move over a base table of 1001 (open from the start), 1002 (episode 101), 1003 (205) and 1004 (never).
+/// </summary>
+public sealed class StoryTests : IAsyncLifetime
+{
+    private const string Start = """
+        {
+          "player": { "name": "", "level": 1, "baseId": 1001, "fuel": 60, "fuelMax": 100,
+                      "paidCurrency": 0, "freeCurrency": 0, "fp": 0, "fame": 0, "material": 0 },
+          "tutorial": { "sequence": 4, "allFlags": false },
+          "units": [],
+          "parts": [],
+          "parties": [],
+          "items": [],
+          "titles": []
+        }
+        """;
+
+    private TestSandbox _sandbox = null!;
+
+    public async Task InitializeAsync() => _sandbox = await TestSandbox.StartAsync(new TestContent
+    {
+        StartJson = Start,
+        UnitLibraries = new() { [1] = 1, [6] = 6, [11] = 11, [13] = 13 },
+        Missions = new Sandbox.Content.MissionBook { BaseOpenings = new Dictionary<int, int> { [1001] = 0, [1002] = 101, [1003] = 205, [1004] = -1 } },
+    });
+
+    public async Task DisposeAsync() => await _sandbox.DisposeAsync();
+
+    [Fact]
+    public async Task An_answer_gives_its_starter_unit_once_and_the_same_answer_again_finds_that_unit()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        var first = await client.OkAsync<PersonalityRes>(new PersonalityReq { Personality = Personality.Driver });
+        Assert.Equal(11, first.Unit!.UnitId);
+        Assert.Equal(first.UnitSn, first.Unit.UnitSn);
+
+        // The reply was lost and the client asks again with the same answer.
+        var again = await client.OkAsync<PersonalityRes>(new PersonalityReq { Personality = Personality.Driver });
+        Assert.Equal(first.UnitSn, again.UnitSn);
+
+        var other = await client.SendAsync(new PersonalityReq { Personality = Personality.Commander });
+        Assert.Equal((short)Result.Error.PersonalityAlreadyGet, other.Result);
+        Assert.Empty(_sandbox.Host.Violations);
+
+        var bad = await client.SendAsync(new PersonalityReq { Personality = (Personality)9 });
+        Assert.Equal((short)Result.Error.ServerApiParameterError, bad.Result);
+        Assert.Single(_sandbox.Host.Violations, v => v.Field == "Personality");
+    }
+
+    [Fact]
+    public async Task A_move_to_an_opened_base_owns_it_at_level_1_and_an_unopened_or_unknown_base_is_refused_in_place()
+    {
+        var client = await _sandbox.LoggedInAsync();
+
+        await client.OkAsync<BaseUpdateRes>(new BaseUpdateReq { CurrentBaseId = 1002 });
+        var list = await client.OkAsync<BaseListRes>(new BaseListReq());
+        Assert.Equal(1002, list.CurrentBaseId);
+        Assert.Equal([(1001, 1), (1002, 1)], list.Bases!.Select(b => (b.BaseId, (int)b.Level)));
+
+        // Back to an owned base: no second record.
+        await client.OkAsync<BaseUpdateRes>(new BaseUpdateReq { CurrentBaseId = 1001 });
+        foreach (int id in new[] { 1003, 1004 })
+        {
+            var refused = await client.SendAsync(new BaseUpdateReq { CurrentBaseId = id });
+            Assert.Equal((short)Result.Error.NotEnougnBaseLevel, refused.Result);
+        }
+        Assert.Empty(_sandbox.Host.Violations);
+
+        var unknown = await client.SendAsync(new BaseUpdateReq { CurrentBaseId = 9999 });
+        Assert.Equal((short)Result.Error.ServerApiParameterError, unknown.Result);
+        Assert.Single(_sandbox.Host.Violations, v => v.Field == "CurrentBaseId");
+
+        list = await client.OkAsync<BaseListRes>(new BaseListReq());
+        Assert.Equal(1001, list.CurrentBaseId);
+        Assert.Equal([1001, 1002], list.Bases!.Select(b => b.BaseId));
+    }
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(101, 0, true)]
+    [InlineData(110, 0, false)]
+    [InlineData(110, 150, true)]
+    [InlineData(205, 150, false)]
+    [InlineData(-1, 999, false)]
+    public void A_base_opens_at_its_episode_and_nothing_cleared_counts_as_the_first(int outBase, int lastStory, bool open) =>
+        Assert.Equal(open, Sandbox.Accounts.Account.IsBaseOpen(outBase, lastStory));
+}

@@ -1,0 +1,70 @@
+using GameProtocol;
+using Sandbox.Accounts;
+using Sandbox.Game;
+
+namespace Sandbox.Handlers;
+
+/// <summary>The first play's personality test (one starter unit per account) and the world map's base move.</summary>
+internal static class StoryHandlers
+{
+    public static void Register(Dispatcher d)
+    {
+        d.Add<PersonalityReq, PersonalityRes>(Personality);
+        d.Add<BaseUpdateReq, BaseUpdateRes>(BaseUpdate);
+    }
+
+    // The map opens on the client every base whose episode is cleared, so such a base becomes owned (level 1)
+    // with the move; a base of no row or not yet opened is refused and the player stays.
+    private static BaseUpdateRes BaseUpdate(Ctx ctx, BaseUpdateReq req)
+    {
+        Account a = ctx.Account;
+        int id = req.CurrentBaseId;
+        bool owned = a.Bases.Exists(b => b.BaseId == id);
+        if (!owned)
+        {
+            if (!ctx.Services.Content.Missions.BaseOpenings.TryGetValue(id, out int outBase))
+            {
+                ctx.Violation(nameof(req.CurrentBaseId), $"{id} is no base of the table");
+                return ctx.Fail<BaseUpdateRes>(Result.Error.ServerApiParameterError);
+            }
+            if (!Account.IsBaseOpen(outBase, a.LastStoryId))
+            {
+                return ctx.Fail<BaseUpdateRes>(Result.Error.NotEnougnBaseLevel);
+            }
+        }
+        Account e = ctx.Edit();
+        if (!owned)
+        {
+            e.Bases.Add(new BaseData { BaseId = id, Level = 1 });
+        }
+        e.CurrentBaseId = id;
+        e.Player.BaseId = id;
+        return new BaseUpdateRes();
+    }
+
+    // The unit is given once. The same answer again (its reply was lost, or the client stopped before its next
+    // step was saved) returns that unit, so the first play cannot stick here; another answer gets -904.
+    private static PersonalityRes Personality(Ctx ctx, PersonalityReq req)
+    {
+        if (req.Personality is < GameProtocol.Personality.Commander or > GameProtocol.Personality.Balanced)
+        {
+            ctx.Violation(nameof(req.Personality), $"{(int)req.Personality} outside 1..4");
+            return ctx.Fail<PersonalityRes>(Result.Error.ServerApiParameterError);
+        }
+        Account a = ctx.Account;
+        if (a.StarterUnitSn != 0)
+        {
+            UnitData? given = a.Units.Find(u => u.UnitSn == a.StarterUnitSn);
+            if (a.PersonalityAnswer != req.Personality || given is null)
+                return ctx.Fail<PersonalityRes>(Result.Error.PersonalityAlreadyGet);
+            return new PersonalityRes { Unit = given, UnitSn = given.UnitSn };
+        }
+        Account e = ctx.Edit();
+        var unit = new UnitData { UnitSn = e.NewSerial(), UnitId = Account.StarterUnitId(req.Personality), Level = 1 };
+        e.Units.Add(unit);
+        e.StarterUnitSn = unit.UnitSn;
+        e.PersonalityAnswer = req.Personality;
+        e.Player.Personality = true;
+        return new PersonalityRes { Unit = unit, UnitSn = unit.UnitSn };
+    }
+}
