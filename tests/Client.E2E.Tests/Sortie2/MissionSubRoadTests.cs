@@ -55,7 +55,7 @@ public sealed class MissionSubRoadTests : IDisposable
         return list;
     }
 
-    [Fact(Skip = "Needs the sandbox's daily list, held back: with it a later mission road in the same process found its list empty")]
+    [Fact]
     public void The_daily_entry_of_the_event_list_opens_the_sub_list_with_its_two_entries_and_todays_dailies_and_an_open_daily_its_difficulties()
     {
         ToMissionSelect();

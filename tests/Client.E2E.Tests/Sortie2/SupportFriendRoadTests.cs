@@ -148,7 +148,7 @@ public sealed class SupportFriendRoadTests : IDisposable
         AssertNoViolations();
     }
 
-    [Fact(Skip = "A second sortie road in one test process finds the mission list empty; run alone with --filter until that shared state is found")]
+    [Fact(Skip = "After another sortie road in one process the detail does not leave on its back button; run alone with --filter until that state is found")]
     public void The_friend_detail_from_the_friend_list_shows_that_friends_tank_and_goes_back_to_the_list()
     {
         SSortie s = OpenSortie();
@@ -187,7 +187,7 @@ public sealed class SupportFriendRoadTests : IDisposable
     private void Refuse(string strKind) =>
         _rig.Sandbox.Faults.Add(new FaultRule { Kind = strKind, Phase = FaultPhase.Before, Action = FaultAction.Result, Code = -21, Times = 1 });
 
-    [Fact(Skip = "A second sortie road in one test process finds the mission list empty; run alone with --filter until that shared state is found")]
+    [Fact]
     public void A_refused_filter_keeps_the_editor_with_its_ticks_and_the_sorties_filter_and_a_retry_stores_it()
     {
         SSortie s = OpenSortie();
@@ -218,7 +218,7 @@ public sealed class SupportFriendRoadTests : IDisposable
         AssertNoViolations();
     }
 
-    [Fact(Skip = "A second sortie road in one test process finds the mission list empty; run alone with --filter until that shared state is found")]
+    [Fact]
     public void A_refused_slot_purchase_leaves_the_slot_locked_and_the_currencies()
     {
         SSortie s = OpenSortie();

@@ -24,6 +24,7 @@ internal static class HandlerTable
         StoryHandlers.Register(d);
         UnitHandlers.Register(d);
         RecruitHandlers.Register(d);
+        DailyMissionHandlers.Register(d);
         return d;
     }
 }

@@ -39,6 +39,8 @@ public class PopupFriendRequest : NUIPopupScene
     {
         base.PreStart(aoParam);
         _this = this;
+        // A client started afresh must not find the previous one's screen.
+        zu.util.SingletonRegistry.Register(typeof(PopupFriendRequest), static () => _this = null);
         aoParam ??= [];
         var ePopup = aoParam.Length > 0 && aoParam[0] is int i ? (E_POPUP)i : E_POPUP.YES_NO;
         string str = aoParam.Length > 1 ? aoParam[1] as string ?? "" : "";

@@ -74,6 +74,8 @@ public partial class SFriendDetail : NUIGameScene
     protected override void OnCreate()
     {
         _this = this;
+        // A client started afresh must not find the previous one's screen.
+        zu.util.SingletonRegistry.Register(typeof(SFriendDetail), static () => _this = null);
         base.OnCreate();
         RenderSettings.Fog = false;
         RenderSettings.AmbientLight = Color.white;

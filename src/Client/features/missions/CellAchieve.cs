@@ -74,6 +74,8 @@ public class CellAchieve : NUIObject
         if (_btnCell is not null)
             _btnCell.Interactable = false;
         _selected = this;
+        // A client started afresh must not find the previous one's selection.
+        zu.util.SingletonRegistry.Register(typeof(CellAchieve), static () => _selected = null);
     }
 
     private static void SetText(UiText? t, string str)

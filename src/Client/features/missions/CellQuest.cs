@@ -94,6 +94,8 @@ public class CellQuest : NUIObject
         if (_btnCell is not null)
             _btnCell.Interactable = false;
         _selected = this;
+        // A client started afresh must not find the previous one's selection.
+        zu.util.SingletonRegistry.Register(typeof(CellQuest), static () => _selected = null);
     }
 
     private static void SetText(UiText? t, string str)

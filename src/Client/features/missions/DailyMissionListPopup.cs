@@ -30,6 +30,8 @@ public class DailyMissionListPopup : NUIGameScene
     protected override void OnCreate()
     {
         _this = this;
+        // A client started afresh must not find the previous one's screen.
+        zu.util.SingletonRegistry.Register(typeof(DailyMissionListPopup), static () => _this = null);
         base.OnCreate();
         _adapter = new EfficientAdapter();
         _adapter.SetData(_listData);

@@ -10,6 +10,8 @@ public class PopupAchieve : QuestPopupBase
     public override void PreStart(object[]? aoParam)
     {
         _this = this;
+        // A client started afresh must not find the previous one's screen.
+        zu.util.SingletonRegistry.Register(typeof(PopupAchieve), static () => _this = null);
         base.PreStart(aoParam);
         List<string> list = aoParam is { Length: > 0 } && aoParam[0] is List<string> l ? l : [];
         Init(list, aoParam is { Length: > 1 } && aoParam[1] is string s ? s : "");

@@ -10,6 +10,8 @@ public class PopupQuest : QuestPopupBase
     public override void PreStart(object[]? aoParam)
     {
         _this = this;
+        // A client started afresh must not find the previous one's screen.
+        zu.util.SingletonRegistry.Register(typeof(PopupQuest), static () => _this = null);
         base.PreStart(aoParam);
         Init(aoParam is { Length: > 0 } && aoParam[0] is List<string> list ? list : []);
     }

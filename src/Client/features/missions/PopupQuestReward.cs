@@ -19,6 +19,8 @@ public class PopupQuestReward : QuestPopupBase
     public override void PreStart(object[]? aoParam)
     {
         _this = this;
+        // A client started afresh must not find the previous one's screen.
+        zu.util.SingletonRegistry.Register(typeof(PopupQuestReward), static () => _this = null);
         base.PreStart(aoParam);
         List<ObjectData> list = aoParam is { Length: > 1 } && aoParam[1] is List<ObjectData> l ? l : [];
         Init(list, aoParam is { Length: > 2 } && aoParam[2] is string s ? s : "");

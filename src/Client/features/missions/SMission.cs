@@ -86,6 +86,8 @@ public partial class SMission : NUIGameScene
     protected override void OnCreate()
     {
         _this = this;
+        // The chosen list belongs to the process: a fresh client opens on the story list.
+        zu.util.SingletonRegistry.Register(typeof(SMission), ResetStatics);
         base.OnCreate();
         _managerBA = new ByteArrayManager();
         _ObtainMissionState = new ObtainMissionClear();
@@ -95,6 +97,12 @@ public partial class SMission : NUIGameScene
         MissionLayout.SetX(_goLeft, LEFT_OUT_X);
         MissionLayout.SetX(_goRight, MissionLayout.RIGHT_OUT_X);
         ScreenSinks.Register<ISMissionSink>(this);
+    }
+
+    internal static void ResetStatics()
+    {
+        _eMission = E_MISSION.STORY;
+        _this = null;
     }
 
     protected override void OnDestroyed()

@@ -51,6 +51,8 @@ public partial class SMission2 : NUIGameScene
     protected override void OnCreate()
     {
         _this = this;
+        // A client started afresh must not find the previous one's screen.
+        zu.util.SingletonRegistry.Register(typeof(SMission2), static () => _this = null);
         base.OnCreate();
         _managerBA = new ByteArrayManager();
         _CoordinateAdapter = new MissionCoordinateAdapter();

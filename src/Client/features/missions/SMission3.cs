@@ -64,6 +64,8 @@ public partial class SMission3 : NUIGameScene
     protected override void OnCreate()
     {
         _this = this;
+        // A client started afresh must not find the previous one's screen.
+        zu.util.SingletonRegistry.Register(typeof(SMission3), static () => _this = null);
         base.OnCreate();
         _managerBA = new ByteArrayManager();
         _Mission3Adapter = new Mission3Adapter();

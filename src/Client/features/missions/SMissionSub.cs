@@ -60,6 +60,8 @@ public class SMissionSub : NUIGameScene, ISMissionSubSink, IRequestFailureSink
     protected override void OnCreate()
     {
         s_this = this;
+        // A client started afresh must not find the previous one's screen.
+        zu.util.SingletonRegistry.Register(typeof(SMissionSub), static () => s_this = null);
         base.OnCreate();
         ScreenSinks.Register<ISMissionSubSink>(this);
         _CoordinateAdapter = new MissionCoordinateAdapter();

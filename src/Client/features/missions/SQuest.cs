@@ -59,6 +59,8 @@ public partial class SQuest : NUIBaseScene, ISQuestSink
     protected override void OnCreate()
     {
         _this = this;
+        // A client started afresh must not find the previous one's screen.
+        zu.util.SingletonRegistry.Register(typeof(SQuest), static () => _this = null);
         base.OnCreate();
         ScreenSinks.Register<ISQuestSink>(this);
         _listQuest = [];

@@ -27,6 +27,8 @@ public class CellSortieItem : NUIObject, INUIItemDragSource, IPointerEnter, IPoi
     {
         ArgumentNullException.ThrowIfNull(stData);
         _this = this;
+        // A client started afresh must not find the previous one's screen.
+        zu.util.SingletonRegistry.Register(typeof(CellSortieItem), static () => _this = null);
         _stData = stData;
         SceneObject.Name = "c" + stData.iIdx.ToString(CultureInfo.InvariantCulture);
         if (_txtName is not null)

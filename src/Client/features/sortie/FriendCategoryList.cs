@@ -37,6 +37,8 @@ public class FriendCategoryList : NUIGameScene
     {
         Loading.ShowSpin();
         s_this = this;
+        // A client started afresh must not find the previous one's screen.
+        zu.util.SingletonRegistry.Register(typeof(FriendCategoryList), static () => s_this = null);
         base.OnCreate();
         _adapter = new EfficientAdapter();
         _adapter.SetData(_listData);

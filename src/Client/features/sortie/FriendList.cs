@@ -35,6 +35,8 @@ public partial class FriendList : NUIBaseScene
     {
         base.OnCreate();
         _this = this;
+        // A client started afresh must not find the previous one's screen.
+        zu.util.SingletonRegistry.Register(typeof(FriendList), static () => _this = null);
         _adapter = new EfficientAdapter();
         _adapter.SetData(_listData);
         _adapter.SetScrollView(_listView);

@@ -68,6 +68,8 @@ public partial class SItem : NUIGameScene, ISItemSink
     {
         base.OnCreate();
         _this = this;
+        // A client started afresh must not find the previous one's screen.
+        zu.util.SingletonRegistry.Register(typeof(SItem), static () => _this = null);
         ScreenSinks.Register<ISItemSink>(this);
         _adapter = new EfficientAdapter();
         _adapter.SetData(_listData);

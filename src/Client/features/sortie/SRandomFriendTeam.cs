@@ -40,6 +40,8 @@ public class SRandomFriendTeam : NUIGameScene, ISRandomFriendTeamSink
     {
         Loading.ShowSpin();
         _this = this;
+        // A client started afresh must not find the previous one's screen.
+        zu.util.SingletonRegistry.Register(typeof(SRandomFriendTeam), static () => _this = null);
         base.OnCreate();
         ScreenSinks.Register<ISRandomFriendTeamSink>(this);
         _adapter = new EfficientAdapter();

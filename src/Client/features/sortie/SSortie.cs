@@ -139,6 +139,8 @@ public partial class SSortie : NUIGameScene, ISSortieSink
     {
         base.OnCreate();
         _this = this;
+        // A client started afresh must not find the previous one's screen (the spend dialog asks who opened it).
+        zu.util.SingletonRegistry.Register(typeof(SSortie), static () => _this = null);
         ScreenSinks.Register<ISSortieSink>(this);
         SortHosts.SortieOpen = static () => _this.Alive();
         SortHosts.ShowPopupTraining = static (go, b, ao) => PopupTraining.ShowPopup(go, b, ao);

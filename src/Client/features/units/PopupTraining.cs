@@ -84,6 +84,8 @@ public partial class PopupTraining : NUIPopupScene
     {
         base.PreStart(aoParam);
         _this = this;
+        // A client started afresh must not find the previous one's dialog.
+        zu.util.SingletonRegistry.Register(typeof(PopupTraining), static () => _this = null);
         object[] aoCaller = aoParam is { Length: > 0 } && aoParam[0] is object[] a ? a : [];
         int iParam = aoCaller.Length > 0 && aoCaller[0] is int i ? i : 0;
         SetText(_btnYes, TEXT_YES);
