@@ -30,8 +30,16 @@ public sealed class MissionSubRoadTests : IDisposable
     private void AtRest(string strWhat) =>
         _rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, strWhat + "; error " + ClientRig.ErrorDialog, 600);
 
+    // The sample's 203 is a Wednesday daily: on the sandbox's Thursday it is locked, 201 and 202 (every day) open.
+    private void OnAThursday()
+    {
+        DateTime now = _rig.Sandbox.Clock.Now;
+        _rig.Sandbox.Clock.Advance(TimeSpan.FromDays(((int)DayOfWeek.Thursday - (int)now.DayOfWeek + 7) % 7));
+    }
+
     private void ToMissionSelect()
     {
+        OnAThursday();
         _rig.Start();
         DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
         _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
@@ -76,7 +84,7 @@ public sealed class MissionSubRoadTests : IDisposable
         Assert.Null(sub._listIntegratedEvent[0]);
         Assert.Null(sub._listIntegratedEvent[1]);
         Assert.Equal([201, 202], sub._listIntegratedEvent.Skip(2).Select(m => m.iEpisodeId));
-        Assert.Equal([201, 202], sub._listDaily.Select(m => m.iEpisodeId));
+        Assert.Equal([201, 202, 203], sub._listDaily.Select(m => m.iEpisodeId));
         Assert.Empty(sub._listEventFever);
         // Today's open daily names the banner; with two the later one does.
         Assert.Equal(202, sub._iDailyMissionId);
@@ -87,6 +95,82 @@ public sealed class MissionSubRoadTests : IDisposable
         _rig.Tap(open);
         _rig.StepUntil(() => SMission3._this.Alive(), "the difficulty screen of daily 201");
         AtRest("the difficulty screen at rest");
+        Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
+    }
+
+    private SMissionSub OpenDailySubList()
+    {
+        ToMissionSelect();
+        Settle();
+        _rig.H.Get(MISSION + "/Right/List/BG/ToggleGroup/Toggle1").GetComponent<UiToggle>()!.IsOn = true;
+        Settle();
+        AtRest("the event list");
+        SceneObject daily = Shown(SMission._this!._listView._rtContent).Single(o => o.GetComponent<CellEventBannerList>()?._stData?.eType == E_EPISODE_TYPE.DAILY);
+        _rig.Tap(daily);
+        _rig.StepUntil(() => SMissionSub._this.Alive(), "the daily sub-list");
+        _rig.ServerLogWith("GetDailyMissions 0");
+        AtRest("the daily sub-list at rest");
+        Settle(40);
+        return SMissionSub._this!;
+    }
+
+    [Fact]
+    public void The_daily_list_entry_opens_the_popup_with_todays_dailies_and_a_tap_on_an_open_one_its_difficulties()
+    {
+        SMissionSub sub = OpenDailySubList();
+        // The second entry (no mission of its own) is the daily list.
+        SceneObject entry = Shown(sub._listView._rtContent).Single(o => o.GetComponent<CellDailyMission>() is { _stBase: null } && o.Name == "c1");
+        _rig.Tap(entry);
+        _rig.StepUntil(() => DailyMissionListPopup._this.Alive(), "the daily list popup");
+        AtRest("the daily list popup at rest");
+        Settle(30);
+        DailyMissionListPopup popup = DailyMissionListPopup._this!;
+        Assert.Equal(1, popup._iGenre);
+        Assert.Equal([201, 202, 203], popup._listMissions.Select(m => m.iEpisodeId));
+        List<SceneObject> rows = Shown(popup._listView._rtContent);
+        Assert.Equal([1, 1, 0], rows.Select(r => ((STDailyMission)r.GetComponent<CellDailyLong>()!._stData!.stBaseMission).iState));
+
+        _rig.Tap(rows.Single(r => r.GetComponent<CellDailyLong>()!._stData!.stBaseMission.iEpisodeId == 202));
+        _rig.StepUntil(() => SMission3._this.Alive(), "the difficulty screen of daily 202");
+        AtRest("the difficulty screen at rest");
+        Assert.False(DailyMissionListPopup._this.Alive());
+        Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
+    }
+
+    [Fact]
+    public void A_locked_daily_unlocked_from_the_popup_spends_one_unlock_shows_the_notice_and_the_reloaded_sub_list_opens_it()
+    {
+        SMissionSub sub = OpenDailySubList();
+        Assert.DoesNotContain(sub._listIntegratedEvent, m => m?.iEpisodeId == 203);
+        Assert.Equal(3, SMission._this!._dicUnlockSetting[1].iRemianCount);
+        _rig.Tap(Shown(sub._listView._rtContent).Single(o => o.GetComponent<CellDailyMission>() is { _stBase: null } && o.Name == "c1"));
+        _rig.StepUntil(() => DailyMissionListPopup._this.Alive(), "the daily list popup");
+        AtRest("the daily list popup at rest");
+        Settle(30);
+        _rig.Tap(Shown(DailyMissionListPopup._this!._listView._rtContent).Single(r => r.GetComponent<CellDailyLong>()!._stData!.stBaseMission.iEpisodeId == 203));
+
+        // The question names the daily and the unlocks left before and after.
+        _rig.StepUntil(() => PopupBoard._this.Alive(), "the unlock question");
+        Settle(20);
+        string strEpisode = MissionTexts.Episode(203);
+        Assert.Equal(SMission.SafeFormat(MissionTexts.Text(4026), strEpisode, 3, 2), PopupBoard._this!._text.Text);
+        PopupBoard asked = PopupBoard._this!;
+        _rig.Tap(asked._btnYes.SceneObject);
+        _rig.ServerLogWith("DailyMissionUnlock 0");
+        _rig.StepUntil(() => PopupBoard._this.Alive() && PopupBoard._this != asked, "the unlock notice");
+        Settle(20);
+        Assert.Equal(SMission.SafeFormat(MissionTexts.Text(4027), strEpisode), PopupBoard._this!._text.Text);
+
+        // Closing the notice asks for the lists again: 203 is open now, with one unlock fewer.
+        int iAsked = _rig.ServerLog().Count(l => l == "GetDailyMissions 0");
+        _rig.Tap(PopupBoard._this!._btnConfirm.SceneObject);
+        _rig.ServerLogWith("GetDailyMissions 0", iAsked + 1);
+        AtRest("the reloaded sub-list");
+        Settle(40);
+        Assert.True(SMissionSub._this.Alive());
+        Assert.Equal([201, 202, 203], SMissionSub._this!._listIntegratedEvent.Skip(2).Select(m => m.iEpisodeId));
+        Assert.Equal(2, SMission._this!._dicUnlockSetting[1].iRemianCount);
+        Assert.Contains(Shown(SMissionSub._this._listView._rtContent), o => o.GetComponent<CellDailyMission>()?._stBase?.iEpisodeId == 203);
         Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
     }
 }

@@ -81,4 +81,61 @@ public sealed class QuestRoadTests : IDisposable
         Assert.Equal(QuestState.Received, done.eQuestState);
         Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
     }
+
+    private void OpenQuestScreen()
+    {
+        _rig.H.Get("Canvas/scene/SBase/Right/BaseRightWheel/Menu/menu12/btnM12").GetComponent<UiButton>()!.OnClick.Invoke();
+        _rig.StepUntil(() => SQuest._this.Alive(), "the quest screen");
+        _rig.ServerLogWith("QuestList 0");
+        _rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, "the quest screen at rest");
+        Settle(40);
+    }
+
+    private void ShowTab(int i, string strAnswer)
+    {
+        int iBefore = _rig.ServerLog().Count(l => l == strAnswer);
+        SQuest._this!.Tab(i)!.IsOn = true;
+        _rig.ServerLogWith(strAnswer, iBefore + 1);
+        _rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, "tab " + i + " at rest");
+        Settle(30);
+    }
+
+    private static List<CellAchieve> ShownAchievements()
+    {
+        var cells = new List<CellAchieve>();
+        Scene.FindComponents(cells);
+        return [.. cells.Where(c => c.SceneObject.ActiveInHierarchy && c._stAchieve is not null)];
+    }
+
+    [Fact]
+    public void A_completed_achievement_claimed_from_the_open_tab_pays_the_sandboxs_reward_and_is_listed_under_received()
+    {
+        ToHome();
+        OpenQuestScreen();
+        ShowTab(0, "AchievementList 0");
+        SQuest q = SQuest._this!;
+        AchievementByteData.Param done = q._listAchieve.First(r => r.eAchievementState == AchievementState.Completed);
+        // The tab after the quest tab fills achievement cells, one per open achievement.
+        Assert.Equal(q._listAchieve.Count, ShownAchievements().Count);
+        int iItem = done.listReward[0].ObjectId;
+        long lBefore = ItemCount(iItem);
+
+        _rig.Tap(ShownAchievements().Single(c => c._stAchieve == done)._btnCell!.SceneObject);
+        _rig.ServerLogWith("AchievementReward 0");
+        _rig.StepUntil(() => _rig.H.Find("PopupQuestReward") is not null || _rig.H.Find("PopupQuestReward2") is not null, "the reward dialog");
+        Settle(20);
+        Assert.Equal(AchievementState.Received, done.eAchievementState);
+        Assert.DoesNotContain(done, q._listAchieve);
+        Assert.DoesNotContain(ShownAchievements(), c => c._stAchieve == done);
+        RewardObjectData granted = Assert.Single(done.listReward.Select(r => new RewardObjectData { ObjectId = r.ObjectId, ObjectCount = r.ObjectCount }));
+        Assert.Equal(iItem, granted.ObjectId);
+        Assert.Equal(lBefore + granted.ObjectCount, ItemCount(iItem));
+
+        // The received tab asks the sandbox, which now lists it as received.
+        ShowTab(2, "AchievementList 0");
+        Assert.Contains(done, q._listAchieveComplete);
+        Assert.Contains(ShownAchievements(), c => c._stAchieve == done);
+        Assert.All(q._listAchieveComplete, r => Assert.Equal(AchievementState.Received, r.eAchievementState));
+        Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
+    }
 }

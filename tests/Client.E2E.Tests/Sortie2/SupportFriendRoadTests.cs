@@ -148,8 +148,8 @@ public sealed class SupportFriendRoadTests : IDisposable
         AssertNoViolations();
     }
 
-    [Fact(Skip = "After another sortie road in one process the detail does not leave on its back button; run alone with --filter until that state is found")]
-    public void The_friend_detail_from_the_friend_list_shows_that_friends_tank_and_goes_back_to_the_list()
+    [Fact]
+    public void The_friend_detail_from_the_friend_list_shows_that_friends_tank_and_its_unit_detail_and_goes_back_to_the_list()
     {
         SSortie s = OpenSortie();
         _rig.Tap(Child(s._goRight.Transform, "btnFriend1"));
@@ -170,10 +170,17 @@ public sealed class SupportFriendRoadTests : IDisposable
         Assert.Equal(friend.strName, d._txtFriendName.Text);
         Assert.StartsWith("<size=23>", d._txtWeightView.Text);
 
-        // The unit detail comes with the unit screens: the long press asks for it by name and the screen stays.
+        // A long press on the commander's seat opens the unit detail with the friend's unit, as someone else's.
         d._btnUnit[0]!.onLongPress.Invoke();
-        Settle(20);
+        _rig.StepUntil(() => Client.features.units.SUnitDetail._this.Alive() && Client.features.units.SUnitDetail._this!.bOpened, "the unit detail of the friend's commander");
+        AtRest("the unit detail at rest");
+        Settle(30);
         Assert.Equal(SFriendDetail.UNIT_DETAIL, d._strLastOpened);
+        Assert.Same(d._oLastOpened, Client.features.units.SUnitDetail._this!._stUnit);
+        Assert.True(Client.features.units.UnitDetailOpeners.NotOwned);
+        _rig.Tap(Client.features.units.SUnitDetail._this.SceneObject.GetComponentInChildren<Client.core.UI.BackFrameEx>()!._btnBack!.SceneObject);
+        _rig.StepUntil(() => !Client.features.units.SUnitDetail._this.Alive() && !Loading.IsActive(), "back from the unit detail");
+        Settle(30);
         Assert.True(d.Alive());
 
         _rig.Tap(d._backFrame!._btnBack!.SceneObject);

@@ -16,7 +16,6 @@ internal static class MissionHandlers
         d.Add<GetEventMissionsReq, GetEventMissionsRes>(static (ctx, _) => new GetEventMissionsRes { Missions = EventList(ctx, EpisodeKind.Event, EpisodeKind.Event01) });
         d.Add<GetRaidMissionsReq, GetRaidMissionsRes>(static (_, _) => new GetRaidMissionsRes());
         d.Add<RaidMyInfoReq, RaidMyInfoRes>(static (_, _) => new RaidMyInfoRes());
-        d.Add<DailyMissionUnlockReq, DailyMissionUnlockRes>(static (_, _) => new DailyMissionUnlockRes());
         d.Add<GetMissionTeamsReq, GetMissionTeamsRes>(GetMissionTeams);
     }
 

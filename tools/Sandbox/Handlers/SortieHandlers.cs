@@ -30,8 +30,9 @@ internal static class SortieHandlers
             Start(ctx, req.EpisodeId, req.Difficulty, req.PartyNo, static s => new StartEventMissionRes { Item = s.Item, RestFuel = s.RestFuel, NextCharge = s.NextCharge, EpisodeSn = s.EpisodeSn }));
         d.Add<StartSpecialMissionReq, StartSpecialMissionRes>(static (ctx, req) =>
             Start(ctx, req.EpisodeId, req.Difficulty, req.PartyNo, static s => new StartSpecialMissionRes { Item = s.Item, RestFuel = s.RestFuel, NextCharge = s.NextCharge, EpisodeSn = s.EpisodeSn }));
-        d.Add<StartDailyMissionReq, StartDailyMissionRes>(static (ctx, req) =>
-            Start(ctx, req.EpisodeId, req.Difficulty, req.PartyNo, static s => new StartDailyMissionRes { Item = s.Item, RestFuel = s.RestFuel, NextCharge = s.NextCharge, EpisodeSn = s.EpisodeSn }));
+        d.Add<StartDailyMissionReq, StartDailyMissionRes>(static (ctx, req) => !DailyMissionHandlers.IsOpen(ctx, req.EpisodeId)
+            ? ctx.Fail<StartDailyMissionRes>(Result.Error.DailyMissionPeriodOutside)
+            : Start(ctx, req.EpisodeId, req.Difficulty, req.PartyNo, static s => new StartDailyMissionRes { Item = s.Item, RestFuel = s.RestFuel, NextCharge = s.NextCharge, EpisodeSn = s.EpisodeSn }));
     }
 
     /// <summary>The bag of a party: slots beyond the open count are locked (-2), empty ones -1.</summary>

@@ -10,6 +10,7 @@ using Client.data.Masters;
 using Client.data.Text;
 using Client.features.organize;
 using Client.media.Sound;
+using Client.net.Sinks;
 using Defines;
 using Engine;
 using Engine.Rendering;
@@ -24,7 +25,7 @@ namespace Client.features.community;
 /// Another player's team in full: its tank on the turntable, its part, unit and skill buttons, the header averages, the
 /// weight line and the radar / parameter display. A long press on a part or unit opens its detail on top.
 /// </summary>
-public partial class SFriendDetail : NUIGameScene
+public partial class SFriendDetail : NUIGameScene, Client.features.units.IFriendDetailScreen
 {
     public const string NAME = "SFriendDetail";
     public const string SCENE = "SFriend/" + NAME;
@@ -76,6 +77,8 @@ public partial class SFriendDetail : NUIGameScene
         _this = this;
         // A client started afresh must not find the previous one's screen.
         zu.util.SingletonRegistry.Register(typeof(SFriendDetail), static () => _this = null);
+        // While this screen is open a unit detail shows the friend's unit, not one of the player's.
+        ScreenSinks.Register<Client.features.units.IFriendDetailScreen>(this);
         base.OnCreate();
         RenderSettings.Fog = false;
         RenderSettings.AmbientLight = Color.white;
@@ -92,6 +95,7 @@ public partial class SFriendDetail : NUIGameScene
 
     protected override void OnDestroyed()
     {
+        ScreenSinks.Unregister<Client.features.units.IFriendDetailScreen>(this);
         Leave();
         base.OnDestroyed();
     }

@@ -22,7 +22,8 @@ public partial class SQuest
         public List<QuestByteData.Param> _listQuest = [];
         public List<AchievementByteData.Param> _listAchieve = [];
         public E_STATE _eState = E_STATE.QUEST;
-        private E_STATE _eProtoState = E_STATE.QUEST;
+        private UiRect? _rtQuestProto;
+        private UiRect? _rtAchieveProto;
 
         public void SetQuest(List<QuestByteData.Param> list)
         {
@@ -44,12 +45,24 @@ public partial class SQuest
 
         public override UiRect? getPrefab(ref UiRect? rtProto)
         {
-            // The cell kind changes with the tab: a prototype of the other kind is made anew.
-            if (rtProto.Alive() && _eProtoState == _eState)
-                return rtProto;
-            _eProtoState = _eState;
-            rtProto = null;
-            return LoadPrefab(ref rtProto, _eState == E_STATE.QUEST ? CELL_QUEST : CELL_ACHIEVE);
+            // The cell kind changes with the tab: each kind keeps its own prototype (the shared one would stay the
+            // first kind made, and an achievement tab after the quest tab would fill quest cells).
+            bool bQuest = _eState == E_STATE.QUEST;
+            UiRect? own = bQuest ? _rtQuestProto : _rtAchieveProto;
+            if (!own.Alive())
+            {
+                string strPath = bQuest ? CELL_QUEST : CELL_ACHIEVE;
+                Template template = Engine.Assets.ResourceStore.Load<Template>(strPath) ?? throw new InvalidOperationException("no cell template " + strPath);
+                SceneObject proto = Scene.Instantiate(template, _listView!.Transform);
+                proto.SetActive(false);
+                own = (UiRect)proto.Transform;
+                if (bQuest)
+                    _rtQuestProto = own;
+                else
+                    _rtAchieveProto = own;
+            }
+            rtProto = own;
+            return own;
         }
 
         public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
