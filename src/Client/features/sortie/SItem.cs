@@ -70,6 +70,8 @@ public partial class SItem : NUIGameScene, ISItemSink
         _this = this;
         // A client started afresh must not find the previous one's screen.
         zu.util.SingletonRegistry.Register(typeof(SItem), static () => _this = null);
+        // The spend dialog asks who opened it: a slot bought here is a bag slot.
+        Client.features.units.PopupTraining.ItemEditorOpen = static () => _this.Alive();
         ScreenSinks.Register<ISItemSink>(this);
         _adapter = new EfficientAdapter();
         _adapter.SetData(_listData);
