@@ -65,6 +65,9 @@ public sealed class HellBossMissionTests(ITestOutputHelper output)
         rig.StepUntil(() => !BattleBossCutIn.IsPlayBossCutIn(), "the warning's end", 900);
         Assert.Equal((2f, BattleBossCutIn.BOSS_BGM, SBattle.eBattleBGMPlayType.Boss_BGM), (Time.TimeScale, battle._iCurBattleBGM, battle._curBattleBGMType));
 
+        // Every tank stands on its blob shadow.
+        Assert.All(BattleTankManager.instance.GetTankList(E_TANK_SIDE.PLAYER)!.Concat(BattleTankManager.instance.GetTankList(E_TANK_SIDE.ENEMY)!),
+            t => Assert.True(t._shadowProjector is not null, t._iTankId + " has no shadow"));
         BattleRoad.OrderPlayers(OrderType.MOVE_ATTACK, s_aAdvance);
         List<Tank> players = BattleTankManager.instance.GetTankList(E_TANK_SIDE.PLAYER)!;
         int iPlayerHP = players.Sum(t => t._HP.iCurHP);
