@@ -83,13 +83,20 @@ public sealed class ScriptTests : IDisposable
                 checkedScripts++;
             }
         }
-        Assert.Equal(22, checkedScripts);
+        Assert.Equal(26, checkedScripts);
 
         // Mission 104 on hard: 10 enemies against the full sortie of 3 own teams and 2 supports.
         var full = new SequenceData();
         full.GetSequenceData("ep0104_2");
         Assert.Equal(10, full.param.Count(p => p.iId == SeqOpcodes.ByName["SET_ENEMY"]));
         Assert.Equal(5, full.param.Count(p => p.iId == SeqOpcodes.ByName["SET_PLAYER"]));
+
+        // Boss 108 on Hell: the boss and three escorts; its warning names the boss's position, then its barrage starts there.
+        var boss = new SequenceData();
+        boss.GetSequenceData("ep0108_3");
+        Assert.Equal([(31, 1101), (11, 1002), (12, 1003), (13, 1005)], boss.param.Where(p => p.iId == Op("SET_ENEMY")).Select(p => (p.iParam1, p.iParam2)));
+        Assert.Equal([(2, 31)], boss.param.Where(p => p.iId == Op("PLAY_ANNOUNCE")).Select(p => (p.iParam1, p.iParam2)));
+        Assert.Equal([(31, 9001)], boss.param.Where(p => p.iId == Op("START_BOSS_SKILL")).Select(p => (p.iParam1, p.iParam2)));
     }
 
     [Fact]

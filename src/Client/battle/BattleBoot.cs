@@ -12,6 +12,7 @@ public static class BattleBoot
     public static void Install()
     {
         SBattle.RegisterTemplates();
+        ShadowTemplates.RegisterTemplates();
         EffectManager.IsAllEffectPaused = static () => PauseManager.instance.IsIsEffect_AllPause();
         AutoDestructParticleSystemObject.IsHeldByBasePause = PauseManager.IsHeldByBasePause;
         Camera3D.ReadTouch = CameraTouch.FromMouse;

@@ -36,6 +36,12 @@ public sealed record MissionRules
     /// <summary>Won battles grant the bonus game where the episode's row has a cap for the difficulty; off: never.</summary>
     public bool MaterialFever { get; init; }
 
+    /// <summary>
+    /// The story episode whose clear (any difficulty) opens the Hell difficulty everywhere; 0: Hell opens with the
+    /// Hard clear of an episode that has it.
+    /// </summary>
+    public int HellAfterEpisode { get; init; }
+
     /// <summary>What the bonus game's rare drop gives (an item stack).</summary>
     public Reward MaterialFeverRare { get; init; } = new(5, 2, 1);
 

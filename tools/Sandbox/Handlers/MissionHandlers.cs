@@ -32,10 +32,22 @@ internal static class MissionHandlers
             return Result.Error.StoryMissionNotFound;
         }
 
+        // Hell also needs the road's own opening, besides the Hard clear of the episode itself.
+        if (difficulty == 3 && !HellOpen(account, book))
+        {
+            return Result.Error.MissionStartFailedToNotClearPreDifficulty;
+        }
+
         return difficulty > 0 && !account.ClearOf(episode.Id).Cleared[difficulty - 1]
             ? Result.Error.MissionStartFailedToNotClearPreDifficulty
             : null;
     }
+
+    /// <summary>Whether the Hell difficulty is open: the rules' opening episode cleared, or without one any Hard clear of a Hell episode.</summary>
+    public static bool HellOpen(Account account, MissionBook book) =>
+        book.Rules.HellAfterEpisode > 0
+            ? account.ClearOf(book.Rules.HellAfterEpisode).Cleared.Any(c => c)
+            : book.Episodes.Values.Any(e => e.Kind == EpisodeKind.Story && e.Levels[3] > 0 && account.ClearOf(e.Id).Cleared[2]);
 
     // A story episode opens once the one before it is cleared at any difficulty.
     private static bool StoryOpen(Account account, MissionBook book, Episode episode)
@@ -75,7 +87,7 @@ internal static class MissionHandlers
         return new GetStoryMissionsRes
         {
             Missions = missions.Count == 0 ? null : missions,
-            VeryHardFlag = book.Episodes.Values.Any(e => e.Kind == EpisodeKind.Story && e.Levels[3] > 0 && ctx.Account.ClearOf(e.Id).Cleared[2]),
+            VeryHardFlag = HellOpen(ctx.Account, book),
         };
     }
 

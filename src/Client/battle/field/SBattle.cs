@@ -105,7 +105,7 @@ public partial class SBattle : NUIGameScene
 
     public bool IsSkillSceneing() => _eBattleState == E_BATTLE_STATE.SKILL_CUTIN;
 
-    public bool IsPlayBattlePrefabCutIn() => false;
+    public bool IsPlayBattlePrefabCutIn() => BattlePrefabCutIn.IsPlaying();
 
     /// <summary>Starts the end fade with the result; the screen's end states follow.</summary>
     public void FadeOutStart(int iResult)

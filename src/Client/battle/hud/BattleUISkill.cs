@@ -60,14 +60,14 @@ public class BattleUISkill : Component
     public int _iCurFireAniCount = -1;
     private readonly List<UiText> _texts = [];
 
-    /// <summary>Applies an active skill on its tank; the perk engine's walk of the skill's records unless set.</summary>
+    /// <summary>
+    /// Applies an active skill on its tank through the perk engine's skill use: its "on use" records fire (now or
+    /// after their delay) and every tank counts the use against its cancels.
+    /// </summary>
     public static Action<Tank, SkillPerk.TankSkill> ApplySkill = static (tank, skill) =>
     {
-        if (tank.GetSkillPerk() is not { } perk)
-            return;
-        // The chain's head draws its members; the children then fire on what it drew.
-        foreach (SkillPerk.UnitSkillPerkData r in skill.skillList)
-            perk.__testWhen(r, true, SkillPerk.eApplyWhatType.All);
+        if (tank.GetSkillPerk() is { } perk && skill.skillGroup is { } group)
+            perk.OnSkill(group.iIndex);
     };
 
     public Tank? GetSkillTank() => _playerSkillTank;

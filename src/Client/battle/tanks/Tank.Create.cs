@@ -219,6 +219,7 @@ public partial class Tank
         _eBaseAction = E_ANIM_ACTION.IDLE;
         _eInstanceAction = E_ANIM_ACTION.NONE;
         ReBuildCapa(true);
+        SetUpShadow();
         _eTankState = E_TANK_STATE.MAIN;
         _bCreating = false;
         if (PauseManager.instance.IsOBJECT_3D_AllPause())

@@ -44,6 +44,23 @@ public sealed class ActiveSkillUseTests : IDisposable
     }
 
     [Fact]
+    public void The_player_skill_scene_applies_through_the_skill_use_so_on_use_records_fire_and_cancels_count()
+    {
+        ActiveGroup();
+        Tank holder = _f.Ally(1, new Vec3(50, 0, 0));
+        var cancel = new SkillPerk.SkillPerkEff { iSkillPerkIndex = 642, ownerTank = _f.Owner, iCurCount = 2, iSkillGroupID = 1, skillData = SkillManager.instance.GetSkillData(10)! };
+        holder.GetSkillPerk()!._curIfSkillPerkEff.Add(cancel);
+
+        Client.battle.hud.BattleUISkill.ApplySkill(_f.Owner, Perk._skillList[0]);
+        // Only the "on use" record of this episode fires now; the delayed one waits, the battle-start one stays quiet.
+        Assert.Equal([1, 0, 0, 0], Used());
+        Assert.Single(Perk._delaySkillPerkList);
+        Assert.Equal(1, cancel.iCurCount);
+        _f.Steps(1, 2.1f);
+        Assert.Equal([1, 1, 0, 0], Used());
+    }
+
+    [Fact]
     public void A_non_boss_condition_row_uses_its_skill_group_through_the_perk_engine()
     {
         ActiveGroup();

@@ -1,0 +1,133 @@
+using Client.battle.command;
+using Client.battle.field;
+using Client.battle.hud;
+using Client.battle.script;
+using Client.battle.skills;
+using Client.battle.tanks;
+using Client.core.Screens;
+using Client.core.UI;
+using Client.E2E.Tests.Battle;
+using Client.E2E.Tests.Milestone;
+using Defines;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using GameProtocol;
+using Xunit.Abstractions;
+
+namespace Client.E2E.Tests.Boss;
+
+/// <summary>
+/// Episode 108 on Hell through the real client against the sandbox, by its own script: the boss warning at double
+/// speed (normal speed while it plays, double again after it and the boss music), the barrage the script starts
+/// with its signs on the command map, shells that hit, the boss's own condition row starting a skill again, then the
+/// enemies down and the end reported. Played twice from a new sandbox and client: same end frame, same tank state.
+/// </summary>
+public sealed class HellBossMissionTests(ITestOutputHelper output)
+{
+    private const int EPISODE = 108;
+    private const int HELL = 3;
+    private const int BOSS = 31;
+    private const int MAX_FRAMES = 9000;
+
+    private static readonly Vec3[] s_aAdvance = [new(-150, 0, -200), new(0, 0, 50), new(-40, 0, 130)];
+
+    private sealed class RecordingResult : NUIGameScene
+    {
+        public static object[]? s_aoParam;
+
+        public override void PreStart(object[]? aoParam) => s_aoParam = aoParam;
+    }
+
+    private sealed record Run(int iEndFrame, ulong lHash, List<string> Seen);
+
+    private static Run Play(ClientRig rig)
+    {
+        BattleRoad.StartToHome(rig);
+        RecordingResult.s_aoParam = null;
+        TemplateCatalog.Register(SceneManager.ScenePath(SBattle.RESULT_SCENE), ctx =>
+        {
+            SceneObject root = UiBuild.Full(ctx, null, "SBattleResult");
+            ctx.Add<RecordingResult>(root);
+            return root;
+        });
+        (_, object[] aoParam) = BattleRoad.Sortie(rig, EPISODE, HELL);
+        Rand.InitState(1);
+        SBattle battle = BattleRoad.OpenBattle(rig, aoParam);
+        // The player turns the battle to double speed.
+        BattleHud.UIAttack!.OnClickSpeed();
+        Assert.Equal(2f, Time.TimeScale);
+
+        rig.StepUntil(BattleBossCutIn.IsPlayBossCutIn, "the boss warning", 300);
+        Tank boss = BattleTankManager.instance!.GetTankIdx(BOSS)!;
+        BossSkillMgr mgr = boss.GetBossSkillMgr()!;
+        Assert.Equal((1f, false), (Time.TimeScale, mgr.IsBossSkillAction()));
+        rig.StepUntil(() => !BattleBossCutIn.IsPlayBossCutIn(), "the warning's end", 900);
+        Assert.Equal((2f, BattleBossCutIn.BOSS_BGM, SBattle.eBattleBGMPlayType.Boss_BGM), (Time.TimeScale, battle._iCurBattleBGM, battle._curBattleBGMType));
+
+        // Every tank stands on its blob shadow.
+        Assert.All(BattleTankManager.instance.GetTankList(E_TANK_SIDE.PLAYER)!.Concat(BattleTankManager.instance.GetTankList(E_TANK_SIDE.ENEMY)!),
+            t => Assert.True(t._shadowProjector is not null, t._iTankId + " has no shadow"));
+        BattleRoad.OrderPlayers(OrderType.MOVE_ATTACK, s_aAdvance);
+        List<Tank> players = BattleTankManager.instance.GetTankList(E_TANK_SIDE.PLAYER)!;
+        int iPlayerHP = players.Sum(t => t._HP.iCurHP);
+        var seen = new List<string>();
+        void See(string s)
+        {
+            if (!seen.Contains(s))
+                seen.Add(s);
+        }
+
+        int iStarts = 0, iFrame = 0;
+        bool bWasRunning = false, bFinish = false;
+        for (; RecordingResult.s_aoParam is null && iFrame < MAX_FRAMES; iFrame++)
+        {
+            rig.Step();
+            bool bRunning = boss.Alive() && !boss.IsDead() && mgr.IsBossSkillAction();
+            if (bRunning && !bWasRunning)
+                iStarts++;
+            bWasRunning = bRunning;
+            // The script starts the barrage once; every later start comes from the boss's condition rows.
+            if (iStarts == 1)
+                See("barrage by the script");
+            if (iStarts >= 2)
+                See("skill by a condition");
+            if (mgr._curBossSkill is { } skill)
+            {
+                if (skill._cmSignList.Any(s => s.bIconActive && s.icon.Alive() && s.icon!.SceneObject.ActiveSelf))
+                    See("signs on the map");
+                if (skill._bulletEffectList.Any(b => b.hitList.Any(t => t._eTankSide == E_TANK_SIDE.PLAYER)))
+                    See("shell hit");
+            }
+            // Once the boss has shown its skills the first player tank deals the final blows: the sample's teams
+            // hold at their route's end short of the boss's range, so the wipe check is what is played out here.
+            if (!bFinish && seen.Count == 4)
+            {
+                bFinish = true;
+                foreach (Tank t in BattleTankManager.instance.GetTankList(E_TANK_SIDE.ENEMY)!.Where(t => !t.IsDead()))
+                    t.SetDestroyed_By_Damage(true, players[0]);
+            }
+        }
+        Assert.True(iFrame < MAX_FRAMES, $"the battle did not end within {MAX_FRAMES} frames; seen {string.Join(", ", seen)}, boss starts {iStarts}");
+        Assert.True(players.Sum(t => t._HP.iCurHP) < iPlayerHP, "the players took no damage");
+        Assert.False(GameManager.instance.BattleData._bFailed);
+        Assert.All(BattleTankManager.instance.GetTankList(E_TANK_SIDE.ENEMY)!, t => Assert.True(t.IsDead()));
+        Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.UpdateStoryMission));
+        Assert.True(rig.Sandbox.Violations.Count == 0, string.Join(" | ", rig.Sandbox.Violations));
+        return new Run(iFrame, BattleRoad.TankStateHash(), seen);
+    }
+
+    [Fact]
+    public void The_boss_warns_fires_its_barrage_and_a_condition_skill_and_falls_the_same_way_twice()
+    {
+        Run first, second;
+        using (var rig = new ClientRig("hell"))
+            first = Play(rig);
+        using (var rig = new ClientRig("hell"))
+            second = Play(rig);
+
+        output.WriteLine($"ended on frame {first.iEndFrame}, tank state {first.lHash:x16}; seen {string.Join(", ", first.Seen)}");
+        Assert.Equal(["barrage by the script", "signs on the map", "skill by a condition", "shell hit"], first.Seen);
+        Assert.Equal((first.iEndFrame, first.lHash), (second.iEndFrame, second.lHash));
+    }
+}
