@@ -102,6 +102,7 @@ public partial class BattleUICommand
         SceneObject icons = UiBuild.Node(ctx, rulers, "Icon", FRAME_X, FRAME_Y, FRAME_WIDTH, FRAME_HEIGHT);
         ctx.Add<UiRectMask>(icons);
         cmd._goIcon = icons.Transform;
+        BuildSelectionMarker(ctx, cmd, icons);
         SceneObject markers = UiBuild.Node(ctx, rulers, "EventPoint", FRAME_X, FRAME_Y, FRAME_WIDTH, FRAME_HEIGHT);
         ctx.Add<UiRectMask>(markers);
         cmd._eventPointUIMgr = ctx.Add<EventPointUIMgr>(markers);
@@ -121,6 +122,7 @@ public partial class BattleUICommand
         cmd._cmdCoordinateLength = Ruler(ctx, rulers, "cmdcoord_l", cmdcoordinate.CoodinateType.Length);
 
         cmd._cmdOrder = CmdOrder.Build(ctx, root);
+        BuildAttackButton(ctx, cmd, root);
         return root;
     }
 
