@@ -42,8 +42,13 @@ public partial class BattleUICommand
         go.Transform.SetParent(battle.Transform, false);
         BattleUICommand cmd = go.GetComponent<BattleUICommand>()!;
         battle._uiCommand = cmd;
-        if (InputManager._this is null)
-            new SceneObject("InputManager").AddComponent<InputManager>();
+        // The gesture state lives and goes with this battle screen.
+        if (!InputManager._this.Alive())
+        {
+            var input = new SceneObject("InputManager");
+            input.Transform.SetParent(battle.Transform, false);
+            input.AddComponent<InputManager>();
+        }
         cmd.Init(battle);
         go.SetActive(false);
         return cmd;
