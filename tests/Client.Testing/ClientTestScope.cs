@@ -85,6 +85,7 @@ public sealed class ClientTestScope : IDisposable
         Client.battle.command.BattleUICommand.ResetOrderList();
         Client.battle.hud.BattleHud.Reset();
         Client.battle.field.SBattle._this = null;
+        Client.battle.command.InputManager._this = null;
         Client.battle.stats.StatsValuesMgr.Reset();
     }
 }

@@ -43,6 +43,10 @@ public static class UiRaycast
     {
         ArgumentNullException.ThrowIfNull(rect);
         local = default;
+        // A rect folded to nothing has no local point: its inverse is all zeros and would put every touch at its pivot.
+        Vec3 scale = rect.LossyScale;
+        if (scale.x == 0f || scale.y == 0f)
+            return false;
         if (!ScreenPointToWorldPointInRectangle(rect, screen, camera, out Vec3 world))
             return false;
         Vec3 l = rect.InverseTransformPoint(world);

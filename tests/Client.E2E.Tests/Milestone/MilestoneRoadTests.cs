@@ -26,9 +26,10 @@ namespace Client.E2E.Tests.Milestone;
 
 /// <summary>
 /// The road a player walks, against the sandbox with the veteran: title, home, mission select, chapter 1, episode
-/// 104 (the first one not cleared) on Easy, the sortie with a bot support, the battle to the script's victory, the
-/// result screen and home, where the second visit to the mission select shows 104 cleared; and 103 lost, continued
-/// once for free, given up, to the lost result and home. Each road is walked twice from a new sandbox and client, and
+/// 104 (the first one not cleared) on Easy, the sortie with a bot support, the battle (an enemy targeted by a tap,
+/// every tank's order and route given on the command map by touches) to the script's victory, the result screen and
+/// home, where the second visit to the mission select shows 104 cleared; and 103 lost, continued once for free, given
+/// up, to the lost result and home. Each road is walked twice from a new sandbox and client, and
 /// its battle ends on the same frame with the same tank state.
 /// </summary>
 public sealed class MilestoneRoadTests(ITestOutputHelper output)
@@ -39,9 +40,8 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
     private const string CHAPTER = MISSION + "/SMission2";
     private const string DIFFICULTY = CHAPTER + "/SMission3";
 
-    // West of the store and east of the hall, then up to the enemies' poses, as a route drawn on the command map
-    // hands it over once its detours are made: the tanks keep their start offsets, so every leg stays clear of the
-    // buildings for all of them.
+    // West of the store and east of the hall, then up to the enemies' poses: the corners a finger drags through on
+    // the command map; the tanks keep their start offsets, so every leg stays clear of the buildings for all of them.
     private static readonly Vec3[] s_aAdvance =
         [new(-300, 0, -300), new(-340, 0, -150), new(-350, 0, -50), new(-350, 0, 100), new(-240, 0, 270)];
 
@@ -118,8 +118,9 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
         ToMissionSelect(rig);
         Assert.False(Episode(WON).listClearState![0]);
         SortieTo(rig, WON);
-        BattleRoad.OrderPlayers(OrderType.MOVE_ATTACK, s_aAdvance);
         List<Tank> enemies = BattleTankManager.instance!.GetTankList(E_TANK_SIDE.ENEMY)!;
+        TargetByTap(rig, enemies);
+        CommandEveryTank(rig, OrderType.MOVE_ATTACK, s_aAdvance);
         int iFrames = PlayToEnd(rig);
         Assert.All(enemies, t => Assert.Equal(Tank.E_TANK_STATE.DEAD, t._eTankState));
         var end = new BattleEnd(iFrames, BattleRoad.TankStateHash());
@@ -177,7 +178,7 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
     {
         ToMissionSelect(rig);
         SortieTo(rig, LOST);
-        Spend();
+        Spend(rig);
         var lost = new BattleEnd(PlayToEnd(rig), BattleRoad.TankStateHash());
         List<Tank> players = BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!;
         Assert.True(players.All(t => t.IsDead()), Tanks());
@@ -205,10 +206,39 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
     }
 
     // Every player tank left with little HP, onto the patrol's loop under orders only to drive.
-    private static void Spend()
+    private static void Spend(ClientRig rig)
     {
-        BattleRoad.OrderPlayers(OrderType.MOVE_ONLY, s_aIntoThePatrol);
+        CommandEveryTank(rig, OrderType.MOVE_ONLY, s_aIntoThePatrol);
         BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!.ForEach(t => t._HP.SetCurHP(SPENT_HP));
+    }
+
+    // The selected tank's target chosen by a tap on the nearest enemy in the attack view.
+    private static void TargetByTap(ClientRig rig, List<Tank> enemies)
+    {
+        Tank selected = BattleHud.Selected!;
+        Tank enemy = enemies.OrderBy(e => Vec3.Distance(e.Transform.Position, selected.Transform.Position)).First();
+        BattleTouches.TapWorld(rig, enemy.Transform.Position + new Vec3(0, 1, 0));
+        Assert.Same(enemy, selected._AiController!.GetReserveTarget_Tank());
+    }
+
+    // On the command map, for every player tank: its thumbnail, the order, and its route drawn from its icon
+    // through the road's corners (kept at the tank's offset from the first tank); then back to the attack.
+    private static void CommandEveryTank(ClientRig rig, OrderType eOrder, Vec3[] aRoute)
+    {
+        BattleUICommand cmd = BattleTouches.EnterCommandMap(rig);
+        List<Tank> players = BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!;
+        Vec3 vFirst = players[0].Transform.Position;
+        foreach (Tank t in players)
+        {
+            BattleTouches.SelectTank(rig, cmd, t._iTankId);
+            if (cmd.GetOrder(t._iTankId) != eOrder)
+                BattleTouches.TapOrder(rig, cmd, eOrder);
+            Vec3 vOffset = t.Transform.Position - vFirst;
+            BattleTouches.DrawRoute(rig, cmd, [.. aRoute.Select(p => p + new Vec3(vOffset.x, 0, vOffset.z))]);
+            Assert.True(cmd.RouteInputManager!.IsInputNewRoute(t._iTankId), $"no route drawn for tank {t._iTankId}");
+        }
+        BattleTouches.LeaveCommandMap(rig, cmd);
+        Assert.All(players, t => Assert.Equal(eOrder, t._AiController!._ePlayerOrder));
     }
 
     private static int ContinueItems() => SharedData.stInventoryList.GetByItemId(popupcontinue.CONTINUE_ITEM_ID)?.iItemCount ?? 0;

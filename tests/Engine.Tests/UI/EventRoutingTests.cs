@@ -67,6 +67,25 @@ public class EventRoutingTests
         Assert.Equal("Canvas/over", f.H.HitTest(UiFixture.Screen(10, 10))[0]);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, false, 10f, 10f)]
+    [InlineData(0f, 1f, false, -200f, -150f)]
+    [InlineData(0f, 0f, true, -300f, -200f)]
+    [InlineData(1f, 1f, false, 310f, 210f)]
+    public void A_rect_folded_to_zero_scale_takes_no_touch_anywhere(float sx, float sy, bool bOnParent, float x, float y)
+    {
+        using var f = new UiFixture();
+        f.Box("under", null, 0, 0, 1000, 600);
+        SceneObject parent = f.Box("panel", null, 300, 200, 400, 300);
+        SceneObject child = f.Box("slot", parent, 0, 0, 300, 100);
+        (bOnParent ? parent : child).Transform.LocalScale = new Vec3(sx, sy, 1f);
+        f.H.Step();
+
+        bool bFolded = sx == 0f || sy == 0f;
+        IReadOnlyList<string> hits = f.H.HitTest(UiFixture.Screen(x, y));
+        Assert.Equal(bFolded ? "Canvas/under" : "Canvas/panel/slot", hits[0]);
+    }
+
     [Fact]
     public void Masks_clip_hits_and_a_non_interactable_group_disables_buttons()
     {

@@ -124,6 +124,14 @@ public partial class BattleUICommand
         _iSelectedTankId = iTankId;
         SetOrder(iTankId, GetOrder(iTankId), true);
         _cmdOrder?.ChangeTarget(GetOrder(iTankId));
+        if (_bRouteInput && RouteInputManager is { } rim)
+        {
+            // The finger now draws this tank's route; the tip tells whether it already has one.
+            rim.StartInputRoute(iTankId);
+            bool bHasRoute = rim.GetFirstTouch_InputCount() > 0;
+            hud.BattleHud.Header?.StartHeaderTip(bHasRoute ? hud.BattleHeaderMgr.eHeaderTipType.ChangeTeam_ExistRoute : hud.BattleHeaderMgr.eHeaderTipType.ChangeTeam_NoRoute);
+        }
+        PlaceSelectionMarker();
     }
 
     public Tank? GetSelectedTank() => PlayerTank(_iSelectedTankId);

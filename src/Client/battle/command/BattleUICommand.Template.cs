@@ -42,8 +42,13 @@ public partial class BattleUICommand
         go.Transform.SetParent(battle.Transform, false);
         BattleUICommand cmd = go.GetComponent<BattleUICommand>()!;
         battle._uiCommand = cmd;
-        if (InputManager._this is null)
-            new SceneObject("InputManager").AddComponent<InputManager>();
+        // The gesture state lives and goes with this battle screen.
+        if (!InputManager._this.Alive())
+        {
+            var input = new SceneObject("InputManager");
+            input.Transform.SetParent(battle.Transform, false);
+            input.AddComponent<InputManager>();
+        }
         cmd.Init(battle);
         go.SetActive(false);
         return cmd;
@@ -102,6 +107,7 @@ public partial class BattleUICommand
         SceneObject icons = UiBuild.Node(ctx, rulers, "Icon", FRAME_X, FRAME_Y, FRAME_WIDTH, FRAME_HEIGHT);
         ctx.Add<UiRectMask>(icons);
         cmd._goIcon = icons.Transform;
+        BuildSelectionMarker(ctx, cmd, icons);
         SceneObject markers = UiBuild.Node(ctx, rulers, "EventPoint", FRAME_X, FRAME_Y, FRAME_WIDTH, FRAME_HEIGHT);
         ctx.Add<UiRectMask>(markers);
         cmd._eventPointUIMgr = ctx.Add<EventPointUIMgr>(markers);
@@ -121,6 +127,7 @@ public partial class BattleUICommand
         cmd._cmdCoordinateLength = Ruler(ctx, rulers, "cmdcoord_l", cmdcoordinate.CoodinateType.Length);
 
         cmd._cmdOrder = CmdOrder.Build(ctx, root);
+        BuildAttackButton(ctx, cmd, root);
         return root;
     }
 

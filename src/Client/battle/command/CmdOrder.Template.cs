@@ -33,6 +33,7 @@ public partial class CmdOrder
             float y = 140f - 92f * i;
             SceneObject toggle = UiBuild.Node(ctx, panel, "T" + i.ToString(CultureInfo.InvariantCulture), 0f, y, 220f, 80f);
             order._aimgOnOff[i] = UiBuild.Image(ctx, toggle, s_PlateOff, raycast: true);
+            BindPlate(ctx, order, i, toggle, order._aimgOnOff[i]!);
             UiBuild.Label(ctx, toggle, "Text", 10f, 12f, 180f, 30f, 20, TextAnchor.MiddleLeft, Color.white).Text =
                 BattleUICommand.Text(5000 + i, s_OrderNames[i]);
             SceneObject onOff = UiBuild.Node(ctx, toggle, "OnOff", 30f, -18f, 120f, 24f);

@@ -78,7 +78,7 @@ public class CommandMapShowcase : Component
         Vec3 Screen(Vec3 world)
         {
             Vec2 m = cmd.TerrainPos_To_CommandMapPos(world, false);
-            return cam.WorldToScreenPoint(new Vec3(m.x, m.y, 0f));
+            return RouteSpace.MapToScreen(cam, new Vec3(m.x, m.y, 0f));
         }
         const float dt = 1f / 30f;
         rim.UpdateInput(1, true, false, true, Screen(points[0]), dt);

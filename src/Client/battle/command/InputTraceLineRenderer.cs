@@ -173,7 +173,7 @@ public class InputTraceLineRenderer : BaseBehaviour
             m_PointMinDistanceSqr = m_PointMinScreenDistance * m_PointMinScreenDistance;
             return;
         }
-        Vec3 v = m_TargetCamera.ScreenToWorldPoint(new Vec3(m_PointMinScreenDistance, 0f, 0f)) - m_TargetCamera.ScreenToWorldPoint(Vec3.zero);
+        Vec3 v = RouteSpace.ScreenToMap(m_TargetCamera, new Vec3(m_PointMinScreenDistance, 0f, 0f)) - RouteSpace.ScreenToMap(m_TargetCamera, Vec3.zero);
         m_PointMinDistanceSqr = v.x * v.x + v.y * v.y;
     }
 
@@ -235,7 +235,7 @@ public class InputTraceLineRenderer : BaseBehaviour
         Vec3 p = i_ScreenPoint;
         if (m_TargetCamera != null)
         {
-            Vec3 w = m_TargetCamera.ScreenToWorldPoint(i_ScreenPoint);
+            Vec3 w = RouteSpace.ScreenToMap(m_TargetCamera, i_ScreenPoint);
             p = new Vec3(w.x, w.y, m_PointDepth);
         }
         return AddWorldPoint(p, i_bCheckMinDist);
@@ -278,7 +278,7 @@ public class InputTraceLineRenderer : BaseBehaviour
         GridAStar? finder = cmd?.GetPathFinder();
         if (cmd == null || finder == null)
             return;
-        Vec3 t = m_TargetCamera != null ? m_TargetCamera.ScreenToWorldPoint(vScreen) : vScreen;
+        Vec3 t = m_TargetCamera != null ? RouteSpace.ScreenToMap(m_TargetCamera, vScreen) : vScreen;
         Vec2 size = cmd.GetCommandMapSize();
         if (!(size.x > 0f) || !(size.y > 0f))
             return;

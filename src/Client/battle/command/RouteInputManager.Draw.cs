@@ -15,7 +15,9 @@ public partial class RouteInputManager
 
     private Vec2 MapSize => BattleUICommand?.GetCommandMapSize() ?? Vec2.zero;
 
-    private Vec3 ScreenToMap(Vec3 s) => m_TargetCamera != null ? m_TargetCamera.ScreenToWorldPoint(s) : s;
+    public Vec3 ScreenToMap(Vec3 s) => m_TargetCamera != null ? RouteSpace.ScreenToMap(m_TargetCamera, s) : s;
+
+    public Vec3 MapToScreen(Vec3 m) => m_TargetCamera != null ? RouteSpace.MapToScreen(m_TargetCamera, m) : m;
 
     public bool CheckInputableScreenPoint(Vec3 p)
     {
@@ -167,8 +169,8 @@ public partial class RouteInputManager
             Vec3 a = pts[0], b = pts[^1];
             if (m_TargetCamera != null)
             {
-                a = m_TargetCamera.WorldToScreenPoint(a);
-                b = m_TargetCamera.WorldToScreenPoint(b);
+                a = RouteSpace.MapToScreen(m_TargetCamera, a);
+                b = RouteSpace.MapToScreen(m_TargetCamera, b);
             }
             float dx = a.x - b.x, dy = a.y - b.y;
             if (dx * dx + dy * dy < m_PointLoopScreenDistanceSqr)

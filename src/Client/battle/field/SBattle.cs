@@ -121,8 +121,22 @@ public partial class SBattle : NUIGameScene
         return true;
     }
 
-    public void OnClickAttckAndCommand(int iIndex) =>
-        _eBattleState = iIndex == 0 ? E_BATTLE_STATE.COMMAND : E_BATTLE_STATE.ATTACK;
+    /// <summary>The attack/command button: 0 enters command mode, any other index goes back to the attack view.</summary>
+    public void OnClickAttckAndCommand(int iIndex)
+    {
+        if (iIndex == 0)
+        {
+            if (_eBattleState != E_BATTLE_STATE.ATTACK)
+                return;
+            SetAttackOrCommand(E_ATTACK_COMMAND.COMMAND);
+            hud.BattleHud.Header?.StartHeaderTip(hud.BattleHeaderMgr.eHeaderTipType.CommandMap_In);
+            return;
+        }
+        if (_eBattleState != E_BATTLE_STATE.COMMAND)
+            return;
+        SetAttackOrCommand(E_ATTACK_COMMAND.ATTACK);
+        hud.BattleHud.Header?.SetHeaderTipOff();
+    }
 
     protected override void OnCreate()
     {

@@ -171,7 +171,9 @@ public static class BattleHud
     /// <summary>Selects a player tank: the HUD's parts rebind to it and the camera follows it.</summary>
     public static void ChangeTank(Tank tank)
     {
+        Tank? previous = SelectTank;
         SelectTank = tank;
+        field.SBattle.Live?._uiCommand?.OnTankSelected(previous, tank);
         if (field.SBattle.Live is { } battle)
         {
             battle._SelectTank = tank;

@@ -61,6 +61,7 @@ public static partial class HudTemplates
         hud._dmgDir = ctx.Add<DmgDir>(dmg);
         hud._dmgDir._image = dmgImg;
         hud._radar = BuildRadar(ctx, root);
+        BuildCommandButton(ctx, hud, hud._radar.SceneObject);
         hud._skillGauge = BuildSkillGauge(ctx, root);
         BuildBag(ctx, root, hud);
         SceneObject skill = UiBuild.Full(ctx, root, "UISkill");

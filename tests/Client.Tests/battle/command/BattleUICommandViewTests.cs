@@ -12,6 +12,32 @@ public sealed class BattleUICommandViewTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Fact]
+    public void Selecting_another_tank_in_command_mode_moves_the_finger_to_its_route_and_the_marker_to_its_icon()
+    {
+        BattleUICommand cmd = _rig.Command;
+        cmd.EnterCommandMode();
+        RouteInputManager rim = cmd.RouteInputManager!;
+        Assert.Same(rim.GetRouteInput(0), rim.CurrentRouteInput);
+
+        cmd.OnTankSelected(_rig.Tanks[0], _rig.Tanks[2]);
+
+        Assert.Equal(2, cmd._iSelectedTankId);
+        Assert.Same(rim.GetRouteInput(2), rim.CurrentRouteInput);
+        Transform icon = cmd._aIconPlayer[2]!.SceneObject.Transform;
+        SceneObject marker = cmd._btnSelTankIcon!;
+        Assert.True(marker.ActiveInHierarchy);
+        Assert.Same(icon, marker.Transform.Parent);
+        Assert.Equal(icon.Parent!.ChildCount - 1, icon.GetSiblingIndex());
+
+        // Outside command mode the selection still follows, and the finger draws nothing.
+        cmd.LeaveCommandMode();
+        cmd.OnTankSelected(_rig.Tanks[2], _rig.Tanks[4]);
+        Assert.Equal(4, cmd._iSelectedTankId);
+        Assert.Same(cmd._aIconPlayer[4]!.SceneObject.Transform, marker.Transform.Parent);
+        Assert.Same(rim.GetRouteInput(2), rim.CurrentRouteInput);
+    }
+
+    [Fact]
     public void Terrain_and_map_positions_convert_with_and_without_zoom_and_pan()
     {
         BattleUICommand cmd = _rig.Command;

@@ -31,6 +31,29 @@ public sealed class CmdOrderTests : IDisposable
         Assert.Equal(MOVE_ATTACK, _rig.Tanks[4]._AiController!._ePlayerOrder);
     }
 
+    // A tap on a plate picks its order for the selected tank (slot 0, holding MOVE_ATTACK) as a toggle group does.
+    [Theory]
+    [InlineData(MOVE_ONLY, "", MOVE_ONLY)]
+    [InlineData(MOVE_ATTACK, "", MOVE_ATTACK)]       // the order that is on stays on
+    [InlineData(MOVE_ONLY, "disabled", MOVE_ATTACK)] // an order the mission switched off
+    [InlineData(MOVE_ONLY, "dead", MOVE_ATTACK)]     // a dead tank's panel
+    public void A_tap_on_an_order_plate_gives_the_selected_tank_that_order_unless_the_panel_refuses(OrderType eTapped, string strCase, OrderType eAfter)
+    {
+        _rig.Command.ChangeTarget(0);
+        if (strCase == "disabled")
+            Panel.SetOrderActiveOnOff((int)eTapped, false);
+        if (strCase == "dead")
+        {
+            _rig.Tanks[0]._eTankState = Client.battle.tanks.Tank.E_TANK_STATE.DEAD;
+            _rig.Command.ChangeTarget(0);
+        }
+
+        Panel.PickOrder((int)eTapped);
+
+        Assert.Equal(eAfter, _rig.Command.GetOrder(0));
+        Assert.Equal([.. Enumerable.Range(0, CmdOrder.ORDER_COUNT).Select(i => i == (int)eAfter)], Panel._abToggleOn);
+    }
+
     [Fact]
     public void With_all_four_orders_disabled_order_0_is_the_fallback()
     {

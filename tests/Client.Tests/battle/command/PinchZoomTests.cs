@@ -60,6 +60,21 @@ public sealed class PinchZoomTests : IDisposable
         Assert.Equal(fScale, _rig.Command.GetCurrentCommandMapRate(), 3);
     }
 
+    // The desktop's wheel plays a short two-finger pinch around the pointer: 40 px each side, then 15 px more per notch.
+    [Theory]
+    [InlineData(2f, 1.75f)]
+    [InlineData(1f, 1.375f)]
+    [InlineData(-1f, 1f)]   // pinched in below 1: snaps home on release
+    public void A_mouse_wheel_turn_over_the_map_zooms_it_as_a_pinch(float fNotches, float fScale)
+    {
+        H.MouseTo(C);
+        H.Wheel(fNotches);
+        H.Step();
+
+        Assert.Equal(fScale, Scale, 3);
+        Assert.Equal(fScale, _rig.Command.GetCurrentCommandMapRate(), 3);
+    }
+
     [Fact]
     public void Ending_a_pinch_below_scale_1_snaps_home_and_at_1_or_more_only_pushes_the_map_back_inside()
     {
