@@ -7,5 +7,6 @@ public static class ShopTemplates
     {
         Recruit.SUnitRecruit.RegisterTemplates();
         Production.ProductionTemplates.RegisterTemplates();
+        Recruit.RecruitServices.Install();
     }
 }
