@@ -1,6 +1,3 @@
-using Client.features.shop.Production;
-using Client.features.story;
-using Client.features.units;
 using Engine.SceneGraph;
 
 namespace Client.features.shop.Recruit;
@@ -16,21 +13,6 @@ public static class RecruitServices
 
     /// <summary>The live unit detail screen's object, or null when none is open.</summary>
     public static Func<SceneObject?> UnitDetailObject = static () => Scene.Find(UNIT_DETAIL_NAME);
-
-    /// <summary>
-    /// Plugs in the screens that exist: the unit hub slides out for the recruit screen, and the personality test's
-    /// first unit plays through the draw production and ends in its own unit detail.
-    /// </summary>
-    public static void Install()
-    {
-        UnitManageTweenOut = static aoParam =>
-        {
-            if (SUnitManage._this.Alive())
-                SUnitManage._this!.TweenOut(aoParam);
-        };
-        gacha_scene.OtherUnits = static () => SPersonality._this.Alive() && SPersonality._this!._listUnit.Count > 0 ? SPersonality._this._listUnit : null;
-        gacha_scene.OtherEnd = static unit => SPersonality._this.OrNull()?.SetState(SPersonality.E_STATE.CARD_DETAIL, [unit]);
-    }
 
     public const string UNIT_DETAIL_SCENE = "UnitDetail/SUnitDetail";
     public const string UNIT_DETAIL_NAME = "SUnitDetail";
