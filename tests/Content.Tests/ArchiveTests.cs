@@ -110,6 +110,7 @@ public sealed class ArchiveTests : IDisposable
     [Theory]
     [InlineData("Bgm")]
     [InlineData("Common")]
+    [InlineData("Gatya")]
     public void Every_row_of_a_sound_table_finds_its_clip_and_its_mixer_group(string table)
     {
         Dictionary<string, byte[]> entries = Entries();
