@@ -139,6 +139,9 @@ internal sealed class InputScript : IEngineSystem
         float t = _tap.Moves == 0 ? 0 : (float)moved / _tap.Moves;
         input.MousePosition = new Vec2(_tap.At.x + ((_tap.To.x - _tap.At.x) * t), _tap.At.y + ((_tap.To.y - _tap.At.y) * t));
         input.MouseLeft = _tap.Phase >= 1 && _tap.Phase <= _tap.Frames + _tap.Moves;
+        // The script stands in for a user at the window: another window on the display holding the focus (other
+        // programs under the same virtual display) must not cancel or refuse its press.
+        input.Focused = true;
         _tap.Phase++;
         if (_tap.Phase > _tap.Frames + _tap.Moves + 1)
             _tap = null;

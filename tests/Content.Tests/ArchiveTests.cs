@@ -85,9 +85,32 @@ public sealed class ArchiveTests : IDisposable
         Assert.All(Enumerable.Range(1, 12), i => Assert.NotNull(b.LoadAsset<Texture2D>("cf" + i)));
     }
 
+    // The names the client asks for: the hub's card "img/u{n}c.jpg", the draw's icon "u{n}i.jpg" and illustration
+    // texture "u{n}s.png" in "img/u{n}s.aos", and the card change's template.
+    [Fact]
+    public void Every_unit_has_its_card_icon_and_illustration_and_the_draw_its_card_change_effect()
+    {
+        Dictionary<string, byte[]> entries = Entries();
+        TableData units = ContentSet.Load(_folder.ContentDir)["DataUnit"];
+        int[] ids = [.. units.Rows.Select(r => Convert.ToInt32(r.Get(units.Schema, "iImgId"), System.Globalization.CultureInfo.InvariantCulture)).Distinct()];
+
+        Assert.Equal(48, ids.Length);
+        Assert.All(ids, n =>
+        {
+            Texture2D card = Texture2D.Decode(entries[$"u{n}c.jpg"], "card")!;
+            Texture2D icon = Texture2D.Decode(entries[$"u{n}i.jpg"], "icon")!;
+            Assert.Equal((366, 516, 128, 128), (card.Width, card.Height, icon.Width, icon.Height));
+            Assert.NotNull(Open(entries, $"img/u{n}s").LoadAsset<Texture2D>($"u{n}s.png"));
+        });
+        // Two units of different rarity tiers do not look alike.
+        Assert.NotEqual(entries["u1c.jpg"], entries["u45c.jpg"]);
+        Assert.NotNull(Open(entries, "effect/card_change_effect").LoadAsset<Engine.Templates.Template>("card_change_effect"));
+    }
+
     [Theory]
     [InlineData("Bgm")]
     [InlineData("Common")]
+    [InlineData("Gatya")]
     public void Every_row_of_a_sound_table_finds_its_clip_and_its_mixer_group(string table)
     {
         Dictionary<string, byte[]> entries = Entries();

@@ -87,7 +87,7 @@ public sealed class BadSourceTests : IDisposable
             "tables/DataPlayerExp.json: rows[19], field \"iMaxfuel\": 100000 is outside the I16 range" },
         { "tables/DataPlayerExp.json", "\"kind\": \"expCurve\"", "\"kind\": \"expcurve\"",
             "tables/DataPlayerExp.json, field \"generate.kind\": the only generator of table rows is \"expCurve\"" },
-        { "patch.json", "\"clips\": [\"Bgm\", \"Common\"]", "\"clips\": [\"Bgm\"]",
+        { "patch.json", "\"clips\": [\"Bgm\", \"Common\", \"Gatya\"]", "\"clips\": [\"Bgm\", \"Gatya\"]",
             "audio/Common.json: no patch archive carries the clips of this table" },
         { "patch.json", "\"bundles\": [\"effect/TitleMovieBG\", \"cf\"]", "\"bundles\": [\"effect/TitleMovieBG\"]",
             "bundles/cf: no patch archive carries this bundle" },
@@ -123,6 +123,14 @@ public sealed class BadSourceTests : IDisposable
             "patch.json, field \"models\": no patch archive carries the part models" },
         { "patch.json", "\"maps\": [\"maps/map1.json\", \"maps/map2.json\"]", "\"maps\": [\"maps/map1.json\"]",
             "maps/map2.json: no patch archive carries this map or sky file" },
+        { "tables/GatyaSettingData.json", "\"iLumenoresRound\": 10", "\"iLumenoresRound\": 5",
+            "tables/GatyaSettingData.json: rows[0] (iGatyaId 1001), field \"iLumenoresRound\": 5 draws: a recruit draws 1 or 10 units" },
+        { "tables/GatyaSettingData.json", "\"iTicketCost\": 1, \"iTicketRound\": 1 }", "\"iTicketCost\": 1, \"iTicketRound\": 0 }",
+            "tables/GatyaSettingData.json: rows[3] (iGatyaId 1004), field \"iTicketRound\": 0 draws" },
+        { "patch.json", ", \"effect/gacha_scene\", \"effect/card_change_effect\"]", ", \"effect/card_change_effect\"]",
+            "patch.json, field \"bundles\": recruits are offered but no patch archive carries \"effect/gacha_scene\"" },
+        { "patch.json", ", \"unitPictures\": true", "",
+            "patch.json, field \"unitPictures\": no patch archive carries the unit pictures" },
     };
 
     [Theory]

@@ -75,6 +75,7 @@ internal static class ClientReaders
         ["soundEffectSet"] = () => new SoundEffectSetData().param.Values,
         ["Bgm"] = () => new AudioClipData("Bgm").param.GetList(),
         ["Common"] = () => new AudioClipData("Common").param.GetList(),
+        ["Gatya"] = () => new AudioClipData("Gatya").param.GetList(),
     };
 
     private static readonly Dictionary<string, Func<IEnumerable>> Texts = new(StringComparer.Ordinal)

@@ -53,7 +53,7 @@ public sealed class ScreenshotComparisonTests : IDisposable
         AssertClose(Path.Combine(RepoRoot, "docs", "title.png"), png);
     }
 
-    [WindowFact(Skip = "Passes alone; in the full window run the title's terms panel never opens (under investigation)")]
+    [WindowFact]
     public async Task The_recruit_screen_reached_by_a_wheel_drag_matches_the_README_screenshot()
     {
         DisplayKeeper.Hold();

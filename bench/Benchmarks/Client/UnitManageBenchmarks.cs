@@ -13,10 +13,12 @@ namespace Benchmarks.Client;
 
 /// <summary>
 /// The unit management hub's list rebuild over 300 owned units and 45 teams in 15 parties: the entries with their
-/// used marks, the filter and order of the sort record, the grid's cells and the follow-up selection. Goal: within 2 ms.
+/// used marks, the filter and order of the sort record, the grid's cells and the follow-up selection, with the frame
+/// that runs the selection and the card change it starts (without that frame, redraws would pile up routines and
+/// picture loads no player can cause). Goal: within 2 ms.
+/// Run in-process: <c>-- --filter '*UnitManage*' --job short --inProcess</c>.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
 public class UnitManageBenchmarks
 {
     private ScreenRig _rig = null!;
@@ -69,6 +71,7 @@ public class UnitManageBenchmarks
     public int RedrawList()
     {
         _hub.RedrawList(SortBar._stSortUnit!);
+        _rig.H.Step();
         return _hub._adapter._listAData.Count;
     }
 }

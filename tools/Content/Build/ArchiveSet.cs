@@ -17,6 +17,9 @@ internal sealed class ArchiveSet
     public const string ClipsFile = "audio/clips.json";
     public const string MapsFolder = "maps";
 
+    /// <summary>The draw production and its card-change effect.</summary>
+    public static readonly string[] RecruitBundles = ["effect/gacha_scene", "effect/card_change_effect"];
+
     private readonly ContentSet _content;
     private readonly ErrorList _errors;
     private readonly Dictionary<string, ToneRecipe> _clips;
@@ -31,6 +34,7 @@ internal sealed class ArchiveSet
     private readonly HashSet<string> _skies = new(StringComparer.Ordinal);
     private readonly HashSet<string> _skyFiles = new(StringComparer.Ordinal);
     private bool _models;
+    private bool _unitPictures;
 
     public ArchiveSet(ContentSet content, ErrorList errors)
     {
@@ -91,6 +95,14 @@ internal sealed class ArchiveSet
                 Put(spec, entries, path + ".aos", bytes);
             foreach ((string path, byte[] bytes) in FieldObjectModels.Bundles(_content, _errors))
                 Put(spec, entries, path + ".aos", bytes);
+        }
+        if (spec.UnitPictures)
+        {
+            if (_unitPictures)
+                _errors.Add("patch.json", spec.File, "unitPictures", "the unit pictures are carried by another archive already");
+            _unitPictures = true;
+            foreach ((string name, byte[] bytes) in UnitPictures.Entries(_content, _errors))
+                Put(spec, entries, name, bytes);
         }
         return PackWriter.Zip(entries);
     }
@@ -175,6 +187,14 @@ internal sealed class ArchiveSet
         CheckEpisodeMaps();
         if (!_models && _content["TankLegData"].Rows.Count > 0)
             _errors.Add("patch.json", null, "models", "no patch archive carries the part models (\"models\": true)");
+        if (!_unitPictures && _content["DataUnit"].Rows.Count > 0)
+            _errors.Add("patch.json", null, "unitPictures", "no patch archive carries the unit pictures (\"unitPictures\": true)");
+        // A recruit's draw plays through these two bundles; without them every draw ends in an error dialog.
+        if (_content["GatyaSettingData"].Rows.Count > 0)
+        {
+            foreach (string path in RecruitBundles.Where(p => !_bundles.Contains(p)))
+                _errors.Add("patch.json", null, "bundles", $"recruits are offered but no patch archive carries \"{path}\"");
+        }
         foreach (string path in BundleSource.All(_content.Root).Where(p => !_bundles.Contains(p)))
             _errors.Add(BundleSource.Folder + "/" + path, null, null, "no patch archive carries this bundle (patch.json \"bundles\")");
         string images = Path.Combine(_content.Root, "images");

@@ -19,6 +19,13 @@ internal static class AudioTables
                 .F32("fVolume").Default(1f).Range(0, 1).F32("fFadeIn").F32("fFadeOut").Str("strAudioMixerGroup");
         }
 
+        // The draw production's list, preloaded when a draw starts: the template layout (10 columns, with the
+        // command-map pause and an audio source template).
+        r.Table("Gatya", Packs.DatasAudio, 10, "iClipIdx").From("audio/Gatya.json")
+            .U8("eCategory").Range(0, 6).I32("iClipIdx").Str("strPath").NotEmpty().Bool("bLoop")
+            .F32("fVolume").Default(1f).Range(0, 1).F32("fFadeIn").F32("fFadeOut").Bool("bCommandMapPause")
+            .Str("strAudioSourceTemplate").Str("strAudioMixerGroup");
+
         // The music of each home base by time of day and screen; -1 plays none.
         r.Table("onBase", Packs.DatasAudio, 6, "iBaseId").From("audio/onBase.json")
             .I32("iBaseId").Ref("BaseData")

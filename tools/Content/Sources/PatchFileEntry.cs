@@ -44,8 +44,12 @@ public sealed class PatchFileEntry
     [JsonPropertyName("models")]
     public bool Models { get; set; }
 
+    /// <summary>Option 3: the archive carries the stand-in card, icon and illustration pictures of every unit.</summary>
+    [JsonPropertyName("unitPictures")]
+    public bool UnitPictures { get; set; }
+
     /// <summary>Whether the entry names anything only an option-3 archive can carry.</summary>
-    public bool CarriesAssets => Bundles.Count + Clips.Count + Images.Count + Maps.Count + Skies.Count > 0 || Models;
+    public bool CarriesAssets => Bundles.Count + Clips.Count + Images.Count + Maps.Count + Skies.Count > 0 || Models || UnitPictures;
 
     public string FileFor(string lang) => PerLanguage ? File.Replace("{0}", lang, StringComparison.Ordinal) : File;
 }

@@ -53,6 +53,7 @@ public static partial class Verifier
         foreach ((string name, StartState st) in content.StartStates)
             CheckStart(content, "sandbox/start/" + name + ".json", st, errors);
         SupportPlayerCheck.Run(content, errors);
+        RecruitCheck.Run(content, errors);
         errors.ThrowIfAny();
         return refs;
     }

@@ -29,6 +29,17 @@ public class NUIButton : UiButton
     /// <summary>Some button is tracking a long press.</summary>
     public static bool _IsAlreadyLongTabUse;
 
+    /// <summary>The button tracking the long press in progress, if any.</summary>
+    public static NUIButton? _tracking;
+
+    /// <summary>Long presses answered so far (by buttons with a long-press listener).</summary>
+    public static int _iLongPressesAnswered;
+
+    /// <summary>True while the held button will answer its own long press.</summary>
+    public static bool HoldTakenByButton => _tracking is { } b && b.Alive() && b._bLongpressed && b.HasLongPress;
+
+    private bool HasLongPress => onLongPress.ListenerCount + onLongPress.PersistentCount > 0;
+
     public ButtonLongPressedEvent onLongPress = new();
 
     /// <summary>The long-tap time T in seconds; the long press fires T + 0.3 s after the finger goes down.</summary>
@@ -49,6 +60,7 @@ public class NUIButton : UiButton
         _fPressedTime = -DELAY_LONG_TAP;
         _bLongpressed = true;
         _IsAlreadyLongTabUse = true;
+        _tracking = this;
         UiImage? img = Indicator;
         if (img == null)
             return;
@@ -69,9 +81,13 @@ public class NUIButton : UiButton
         float T = LongTapTime();
         if (_fPressedTime >= T + 0.1f)
         {
+            if (HasLongPress)
+                _iLongPressesAnswered++;
             onLongPress.Invoke();
             _IsAlreadyLongTabUse = false;
             _bLongpressed = false;
+            if (ReferenceEquals(_tracking, this))
+                _tracking = null;
             _fPressedTime = -DELAY_LONG_TAP;
             if (bUseLongtapEffect)
                 ShowIndicator(false, 0);
@@ -124,7 +140,11 @@ public class NUIButton : UiButton
         _bLongpressed = false;
         // Only the tracking button releases the app-wide flag, so a second finger's button leaves it alone.
         if (bWasTracking)
+        {
             _IsAlreadyLongTabUse = false;
+            if (ReferenceEquals(_tracking, this))
+                _tracking = null;
+        }
         if (bUseLongtapEffect && (bWasTracking || !_IsAlreadyLongTabUse))
             ShowIndicator(false, 0);
     }
@@ -133,6 +153,7 @@ public class NUIButton : UiButton
     public static void ReleaseLongPress()
     {
         _IsAlreadyLongTabUse = false;
+        _tracking = null;
         UiImage? img = Indicator;
         if (img != null)
             img.SceneObject.SetActive(false);
@@ -150,6 +171,7 @@ public class NUIButton : UiButton
     internal static void ResetStatics()
     {
         _IsAlreadyLongTabUse = false;
+        _tracking = null;
         LongTapTime = static () => CoefficientDataMgr.instance.Coef_LongTab;
         PressLocked = static () => false;
     }

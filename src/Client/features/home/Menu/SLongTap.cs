@@ -1,5 +1,6 @@
 using Client.content.Title;
 using Client.core;
+using Client.core.UI;
 using Client.data.Masters;
 using Client.net.Sinks;
 using Engine;
@@ -20,6 +21,8 @@ public class SLongTap : Component
     public static bool _bPressed;
 
     public float _fTime;
+
+    private int _iAnsweredAtPress;
 
     /// <summary>True while the parts destruction screen is open; set by that screen's feature.</summary>
     public static Func<bool> PartsDestructionOpen = static () => false;
@@ -49,7 +52,10 @@ public class SLongTap : Component
         if (_fTime >= CoefficientDataMgr.instance.Coef_LongTab + EXTRA_HOLD)
         {
             _bPressed = false;
-            WheelMenu.InstantiatePrefab(App.sceneManager.GetCurrentScene());
+            // A held button with its own long press owns the hold, whether it answered already or is about to
+            // (a unit cell opens its detail then); a screen opened during the hold refuses it as at the press.
+            if (!NUIButton.HoldTakenByButton && NUIButton._iLongPressesAnswered == _iAnsweredAtPress && !Refused())
+                WheelMenu.InstantiatePrefab(App.sceneManager.GetCurrentScene());
         }
     }
 
@@ -59,6 +65,7 @@ public class SLongTap : Component
             return;
         _bPressed = true;
         _fTime = 0;
+        _iAnsweredAtPress = NUIButton._iLongPressesAnswered;
     }
 
     public void OnClickUp() => _bPressed = false;

@@ -42,7 +42,8 @@ public class gacha_production : Component
     public void BackScene()
     {
         gacha_scene? scene = Running;
-        if (gacha_scene.OtherEnd is { } other && scene is { _listUnits.Count: > 0 })
+        // Another screen's draw (the personality test) ends there; a recruit's draw goes on below.
+        if (gacha_scene.OtherEnd is { } other && !SUnitRecruit._this.Alive() && gacha_scene.OtherUnits() is not null && scene is { _listUnits.Count: > 0 })
         {
             other(scene._listUnits[0]);
             return;

@@ -1,10 +1,12 @@
 using Client.content.Patch;
 using Client.core.Dialogs;
+using Client.core.UI;
 using Client.data.Masters;
 using Client.features.home.Menu;
 using Client.Testing;
 using Engine;
 using Engine.SceneGraph;
+using Engine.UI;
 
 namespace Client.Tests.features.home.Menu;
 
@@ -84,6 +86,54 @@ public sealed class LongTapWheelTests : IDisposable
             _rig.H.Touch.Up(0);
         }
         _rig.H.Step(HoldFrames + 10);
+        Assert.Null(WheelMenu._this);
+    }
+
+    private List<string> ButtonUnderFinger(bool bOwnLongPress)
+    {
+        var go = new SceneObject("held", ui: true);
+        go.Transform.SetParent(_rig.H.Get("Canvas/scene").Transform, false);
+        // Centred on the finger (design screen 1136 x 640) and tall enough whichever way y runs.
+        ((UiRect)go.Transform).Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(At.x - 568, 0), new Vec2(200, 300));
+        go.AddComponent<UiImage>();
+        NUIButton b = go.AddComponent<NUIButton>();
+        var events = new List<string>();
+        if (bOwnLongPress)
+            b.onLongPress.AddListener(() => events.Add("long"));
+        _rig.H.Step();
+        return events;
+    }
+
+    // A unit cell's long press opens its detail; the wheel must not open over it. The wheel counts fixed steps and the
+    // button frame time, so with a fixed step of 1/50 the button answers first and with 1/30 the wheel's time comes first.
+    [Theory]
+    [InlineData(true, 0.02f, false)]
+    [InlineData(true, 1f / 30, false)]
+    [InlineData(false, 0.02f, true)]
+    [InlineData(false, 1f / 30, true)]
+    public void A_hold_on_a_button_with_its_own_long_press_leaves_it_to_the_button(bool bOwnLongPress, float fFixed, bool bWheel)
+    {
+        Time.FixedDeltaTime = fFixed;
+        List<string> events = ButtonUnderFinger(bOwnLongPress);
+        _rig.H.Touch.Down(0, At);
+        _rig.H.Step(HoldFrames + 10);
+        _rig.H.Touch.Up(0);
+        _rig.H.Step(2);
+        Assert.Equal(bOwnLongPress ? ["long"] : [], events);
+        Assert.Equal(bWheel, WheelMenu._this is not null);
+        Assert.Null(NUIButton._tracking);
+    }
+
+    [Fact]
+    public void A_screen_opened_during_the_hold_refuses_the_wheel_when_its_time_comes()
+    {
+        ScreenRig.AddScreen("SSub");
+        _rig.H.Touch.Down(0, At);
+        _rig.H.Step(HoldFrames / 2);
+        _rig.Stack.AddSubScene(_rig.Stack.GetCurrentScene(), "SSub", false, false, []);
+        _rig.H.Step(HoldFrames);
+        _rig.H.Touch.Up(0);
+        _rig.H.Step(2);
         Assert.Null(WheelMenu._this);
     }
 
