@@ -1,3 +1,4 @@
+using Client.battle.field;
 using Client.battle.tanks;
 using Engine.Rendering;
 using Engine.SceneGraph;
@@ -109,6 +110,7 @@ public static class BattleHud
         {
             Header.Init();
         }
+        GiveDropBoxes();
         AttachOverlays(goBattle, goHudParent);
         // The directions come last, so their veils cover the rest of the HUD.
         if (goBattle.GetComponentInChildren<BattleFadeIn>(true) == null && Make<BattleFadeIn>(HudTemplates.FADE_IN, goHudParent) is { } fadeIn)
@@ -134,6 +136,16 @@ public static class BattleHud
         PrefabCutIn = goBattle.GetComponentInChildren<BattlePrefabCutIn>(true) ?? Make<BattlePrefabCutIn>(HudTemplates.PREFAB_CUT_IN, goHudParent);
         if (!BrokenIcons.Alive())
             BrokenIcons = Make<TankBrokenIconGrop>(HudTemplates.BROKEN_ICONS, goHudParent);
+    }
+
+    // The header's four grade marks are the boxes a picked-up drop flashes on.
+    private static void GiveDropBoxes()
+    {
+        if (!Header.Alive())
+            return;
+        Transform t = Header!.Transform;
+        BattleDropItemMgr.instance.SetDropItemUI(t.Find(HudTemplates.DROP_BOX + "1")?.SceneObject, t.Find(HudTemplates.DROP_BOX + "2")?.SceneObject,
+            t.Find(HudTemplates.DROP_BOX + "3")?.SceneObject, t.Find(HudTemplates.DROP_BOX + "4")?.SceneObject);
     }
 
     /// <summary>HP bars for the tanks placed before the HP canvas existed.</summary>
