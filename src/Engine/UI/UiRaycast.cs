@@ -43,6 +43,10 @@ public static class UiRaycast
     {
         ArgumentNullException.ThrowIfNull(rect);
         local = default;
+        // A rect scaled flat to a line or a point (a panel tweened shut) covers no screen area; its singular matrix
+        // would map every point onto it.
+        if (Vec3.Cross(rect.TransformVector(Vec3.right), rect.TransformVector(Vec3.up)).SqrMagnitude < 1e-12f)
+            return false;
         if (!ScreenPointToWorldPointInRectangle(rect, screen, camera, out Vec3 world))
             return false;
         Vec3 l = rect.InverseTransformPoint(world);
