@@ -375,8 +375,11 @@ public partial class SBattle : ISBattleSink, IRequestFailureSink
     public void OnGameContinue()
     {
         Debug.Log("OnGameContinue");
+        StopSoundsForContinue();
         SequenceManager.instance.SetContinue();
+        BattleHud.UIAttack?._skillGauge?.SetMoraleGauge_MaxPercentage(CONTINUE_MORALE_PERCENT);
         PauseManager.instance.SetPause(PauseManager.E_PAUSE.OBJECT_3D, false);
+        PlayCurrnetBattleBGM();
         Loading.HideSpin();
     }
 
