@@ -71,6 +71,8 @@ public static class BattleHud
         Camera2D = camera2D;
         BattleCamera = battleCamera;
         CanvasHP = Find<CanvasHPMgr>(goHudParent) ?? Make<CanvasHPMgr>(HudTemplates.CANVAS_HP, goHudParent);
+        // The bars mark things in the world, so every panel, the command map included, draws over them.
+        CanvasHP?.Transform.SetAsFirstSibling();
         CenterHP = Find<CenterHPUIManager>(goHudParent) ?? Make<CenterHPUIManager>(HudTemplates.CENTER_HP, goHudParent);
         ReloadGauge = Find<ReloadGuage>(goHudParent) ?? Make<ReloadGuage>(HudTemplates.RELOAD_GUAGE, goHudParent);
         DamageUI = goBattle.GetComponent<DamageUIManager>() ?? goBattle.AddComponent<DamageUIManager>();
@@ -170,6 +172,25 @@ public static class BattleHud
     {
         T? c = parent.GetComponentInChildren<T>(true);
         return c.Alive() ? c : null;
+    }
+
+    /// <summary>
+    /// The HUD of one mode: the command map hides the attack HUD with its reload gauge and the centre bars, and gives
+    /// the thumbnails their command look; the attack view brings them back.
+    /// </summary>
+    public static void SetMode(field.SBattle.E_ATTACK_COMMAND eMode)
+    {
+        bool bAttack = eMode != field.SBattle.E_ATTACK_COMMAND.COMMAND;
+        if (UIAttack.Alive())
+        {
+            if (!bAttack)
+                UIAttack!.EndAttack();
+            UIAttack!.SceneObject.SetActive(bAttack);
+        }
+        if (ReloadGauge.Alive())
+            ReloadGauge!.SceneObject.SetActive(bAttack);
+        CenterHP?.SetShowHide(bAttack);
+        UIPlayer?.SetBattleUI(eMode);
     }
 
     /// <summary>Slides the attack HUD out of view while a cut-in plays, or back.</summary>
