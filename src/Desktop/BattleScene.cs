@@ -1,9 +1,12 @@
 using Client.battle.field;
+using Client.content.Patch;
+using Client.content.Zip;
 using Client.content.Bundles;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.core.Screens;
+using Client.data;
 using Client.data.Text;
 using Engine;
 using Engine.Rendering;
@@ -48,6 +51,7 @@ internal static class BattleScene
         WWWManager.Init();
 
         string strData = AppPaths.PersistentDataPath;
+        LoadTextPack(strData);
         if (BattleSample.WriteMissingBundles(strData, MAP_ID))
             EngineLog.Info($"No sample map {MAP_ID} in the data folder: the battle shows generated stand-ins from {strData}.");
 
@@ -75,6 +79,28 @@ internal static class BattleScene
         if (CommandMap)
             ctx.Add<Client.battle.command.CommandMapShowcase>(ctx.New("CommandMapShowcase"));
         return canvasObj;
+    }
+
+    /// <summary>
+    /// The HUD's labels come from the text pack a patch left in the data folder (the one given, when the battle
+    /// runs in its stand-in folder beside it), unpacked as the boot does after a patch. Without a pack the labels
+    /// show their ids, and a line says how to get one.
+    /// </summary>
+    private static void LoadTextPack(string strData)
+    {
+        GamePatchManager.PackInfo pack = GamePatchManager.PACKS.First(p => p.strFile.StartsWith("text{", StringComparison.Ordinal));
+        string strFile = pack.strFile.Replace("{1}", App.language?.GetLowerText() ?? "jpn", StringComparison.Ordinal);
+        string strPath = Path.Combine(strData, strFile);
+        if (!File.Exists(strPath) && Path.GetFileName(strData) == SAMPLE_FOLDER && Path.GetDirectoryName(strData) is { } strGiven)
+            strPath = Path.Combine(strGiven, strFile);
+        if (!File.Exists(strPath))
+        {
+            EngineLog.Info($"No {strFile} in the data folder: the battle's labels show their ids. A client run to its title (./run.sh) downloads it.");
+            return;
+        }
+        pack.store(ZipLib.Decompress("file:///" + strPath, File.ReadAllBytes(strPath)));
+        TextManager.InitAfterPatch();
+        SharedData.dicDatasText = null;
     }
 
     private static SceneObject Stretch(SceneObject o)

@@ -43,9 +43,9 @@ public static class UiRaycast
     {
         ArgumentNullException.ThrowIfNull(rect);
         local = default;
-        // A rect folded to nothing has no local point: its inverse is all zeros and would put every touch at its pivot.
-        Vec3 scale = rect.LossyScale;
-        if (scale.x == 0f || scale.y == 0f)
+        // A rect scaled flat to a line or a point (a panel tweened shut) covers no screen area; its singular matrix
+        // would map every point onto it.
+        if (Vec3.Cross(rect.TransformVector(Vec3.right), rect.TransformVector(Vec3.up)).SqrMagnitude < 1e-12f)
             return false;
         if (!ScreenPointToWorldPointInRectangle(rect, screen, camera, out Vec3 world))
             return false;

@@ -86,6 +86,26 @@ public class EventRoutingTests
         Assert.Equal(bFolded ? "Canvas/under" : "Canvas/panel/slot", hits[0]);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void A_panel_scaled_flat_catches_no_tap_anywhere_and_catches_them_again_once_opened(float x, float y)
+    {
+        using var f = new UiFixture();
+        f.Box("under", null, 0, 0, 400, 400);
+        SceneObject panel = f.Box("panel", null, 100, 100, 100, 100);
+        f.Box("slot", panel, 0, 0, 80, 40);
+        panel.Transform.LocalScale = new Vec3(x, y, 1);
+        f.H.Step();
+
+        foreach (Vec2 p in (Vec2[])[UiFixture.Screen(0, 0), UiFixture.Screen(100, 100), UiFixture.Screen(-150, 150)])
+            Assert.Equal(new[] { "Canvas/under" }, f.H.HitTest(p));
+        panel.Transform.LocalScale = Vec3.one;
+        f.H.Step();
+        Assert.Equal(new[] { "Canvas/panel/slot", "Canvas/panel", "Canvas/under" }, f.H.HitTest(UiFixture.Screen(100, 100)));
+    }
+
     [Fact]
     public void Masks_clip_hits_and_a_non_interactable_group_disables_buttons()
     {

@@ -63,7 +63,11 @@ public sealed record MissionRules
 }
 
 /// <summary>One drop-table row: the chance in percent and what it gives.</summary>
-public sealed record DropRow(int Percent, sbyte ObjectKind, int ObjectId, int Count);
+/// <summary>A drop a carrier may leave; <paramref name="Rarity"/> is the grade the battle shows it with, 1 (rarest) to 4.</summary>
+public sealed record DropRow(int Percent, sbyte ObjectKind, int ObjectId, int Count, byte Rarity = DropRow.Normal)
+{
+    public const byte Normal = 4;
+}
 
 /// <summary>An NPC player whose teams the support list offers.</summary>
 public sealed record SupportPlayer(long Suid, IReadOnlyList<GameProtocol.BattleFriendDetailData> Teams);

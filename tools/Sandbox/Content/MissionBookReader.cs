@@ -20,7 +20,7 @@ internal static class MissionBookReader
         return new MissionBook
         {
             Rules = ReadFile<MissionRules>(Path.Combine(sandbox, "rules.json")) ?? new MissionRules(),
-            Drops = [.. drops.Drops.Select(d => new DropRow(d.Percent, d.ObjectKind, d.ObjectId, Math.Max(1, d.Count)))],
+            Drops = [.. drops.Drops.Select(d => new DropRow(d.Percent, d.ObjectKind, d.ObjectId, Math.Max(1, d.Count), (byte)Math.Clamp(d.Rarity, 1, DropRow.Normal)))],
             SupportPlayers = [.. players.Players.Select(p => new SupportPlayer(p.Suid, [.. p.Teams.Select(t => WithSuid(t, p))]))],
             Prepared = prepared.Teams.ToDictionary(kv => int.Parse(kv.Key, CultureInfo.InvariantCulture), kv => kv.Value),
             Episodes = ReadEpisodes(Path.Combine(contentDir, "tables", "EpisodeData.json"), drops.TankPositions, drops.ObjectPositions),
@@ -144,6 +144,9 @@ internal static class MissionBookReader
         public int ObjectId { get; set; }
 
         public int Count { get; set; } = 1;
+
+        /// <summary>The grade the battle counts the drop under: 1 rarest to 4 normal.</summary>
+        public int Rarity { get; set; } = DropRow.Normal;
     }
 
     private sealed class PlayersFile

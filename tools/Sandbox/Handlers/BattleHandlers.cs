@@ -49,7 +49,6 @@ internal static class BattleHandlers
         d.Add<UpdateMissionFailedReq, UpdateMissionFailedRes>(MissionFailed);
         d.Add<BattleContinueReq, BattleContinueRes>(BattleContinue);
         d.Add<ShopItemBuyReq, ShopItemBuyRes>(ShopItemBuy);
-        d.Add<UseItemBattleReq, UseItemBattleRes>(UseItemBattle);
 
     }
 
@@ -321,35 +320,6 @@ internal static class BattleHandlers
             PriceObjectData = rewards[0], RemainPaidLumenore = edit.Property.PaidLumenore, RemainFreeLumenore = edit.Property.FreeLumenore,
             RemainBuyCount = -1, Inventory = edit.Inventory.Where(i => i.ItemId == ContinueItemId).ToList(),
         };
-    }
-
-    private static UseItemBattleRes UseItemBattle(Ctx ctx, UseItemBattleReq req)
-    {
-        var pending = ctx.Account.Pending;
-        if (pending is null || pending.State == PendingState.Dropped || pending.EpisodeId != req.EpisodeId || pending.PartyNo != req.PartyNo)
-        {
-            ctx.Violation(nameof(req.EpisodeId), "not the play of this party");
-            return ctx.Fail<UseItemBattleRes>(Result.Error.ItemSlotUseFailed);
-        }
-
-        var bag = SortieHandlers.Bag(ctx.Account, req.PartyNo);
-        int[] ids = [bag.ItemSlot1, bag.ItemSlot2, bag.ItemSlot3, bag.ItemSlot4, bag.ItemSlot5];
-        var edit = ctx.Edit();
-        foreach (var use in req.UsedItemList ?? [])
-        {
-            int slot = use.SlotNumber - 1;
-            var stack = slot is >= 0 and < 5 && ids[slot] > 0 ? edit.Inventory.FirstOrDefault(i => i.ItemId == ids[slot] && i.ItemCount > 0) : null;
-            if (stack is null)
-            {
-                ctx.Violation(nameof(req.UsedItemList), $"slot {use.SlotNumber} has nothing to use");
-                return ctx.Fail<UseItemBattleRes>(Result.Error.ItemSlotUseFailed);
-            }
-
-            stack.ItemCount--;
-            edit.Pending!.UsedBySlot[slot]++;
-        }
-
-        return new UseItemBattleRes();
     }
 
     private sealed record EndResult(List<ResultGainItem>? Gains, ResultPlayer Player, List<ResultUnit>? Units, int PlayerExp, int UnitExp, int Material, List<RewardObjectData>? Rewards, byte Rank, bool Fever);

@@ -17,6 +17,7 @@ internal static class HandlerTable
         MissionHandlers.Register(d);
         SortieHandlers.Register(d);
         BattleHandlers.Register(d);
+        BattleItemHandlers.Register(d);
         MaterialFeverHandlers.Register(d);
         TeamHandlers.Register(d);
         PartnerHandlers.Register(d);

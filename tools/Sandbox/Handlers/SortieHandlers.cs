@@ -251,7 +251,7 @@ internal static class SortieHandlers
             var drop = new DropObjectData { DropSn = random.NextInt64(1, long.MaxValue), TargetSn = positions[i], TargetType = (short)(i < tanks ? 1 : 2) };
             if (Roll(random, book.Drops) is { } row)
             {
-                (drop.ObjectKind, drop.ObjectId, drop.ObjectCount) = (row.ObjectKind, row.ObjectId, row.Count);
+                (drop.ObjectKind, drop.ObjectId, drop.ObjectCount, drop.ObjectRarity) = (row.ObjectKind, row.ObjectId, row.Count, row.Rarity);
             }
 
             foreach (var (enemyId, odds) in episode.BonusEnemies)
@@ -318,7 +318,7 @@ internal static class SortieHandlers
         edit.SpendFuel(cost, ctx.Now);
         edit.Pending!.EpisodeSn = edit.NextRandom(ctx.Services.Options.Seed).NextInt64(1, long.MaxValue);
         edit.Pending.State = PendingState.Started;
-        return make(new StartReply(Bag(edit, partyNo), edit.RestFuel, edit.NextCharge, edit.Pending.EpisodeSn));
+        return make(new StartReply(BattleItemHandlers.StartBag(edit, partyNo), edit.RestFuel, edit.NextCharge, edit.Pending.EpisodeSn));
     }
 
     private readonly record struct StartReply(ItemSlotData Item, short RestFuel, DateTime NextCharge, long EpisodeSn);

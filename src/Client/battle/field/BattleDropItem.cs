@@ -85,6 +85,7 @@ public sealed class BattleDropItem : Component
                 _fTempTime = 0f;
                 _curState = eBattleDropItemState.eUIFlash;
                 mgr.AddDropItemCount(_iGrade);
+                mgr.PickedUp(_iGrade, _iCount);
                 break;
             case eBattleDropItemState.eUIFlash:
                 _fTempTime += fDeltaTime;

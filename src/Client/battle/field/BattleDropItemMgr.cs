@@ -31,6 +31,16 @@ public sealed class BattleDropItemMgr : zu.util.Singleton<BattleDropItemMgr>
 
     public bool IsCurrentActive() => _bIsCurActive;
 
+    /// <summary>A drop reached its HUD box: the header's counter of its grade goes up.</summary>
+    public void PickedUp(int iGrade, int iCount) => Client.battle.hud.BattleHud.Header?.AddDropItemCount(iGrade, iCount);
+
+    /// <summary>Takes the four HUD boxes of grades 1 to 4, in that order.</summary>
+    public void SetDropItemUI(SceneObject? goBox1, SceneObject? goBox2, SceneObject? goBox3, SceneObject? goBox4)
+    {
+        (_goDropItemUI1, _goDropItemUI2, _goDropItemUI3, _goDropItemUI4) = (goBox1, goBox2, goBox3, goBox4);
+        SetActiveDropItemUI(_bIsCurActive);
+    }
+
     /// <summary>The HUD box of a grade: 1 to 4, any other grade box 4.</summary>
     public SceneObject? GetDropItemUI(int iGrade) => BoxNumber(iGrade) switch
     {

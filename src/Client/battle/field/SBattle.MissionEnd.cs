@@ -89,7 +89,7 @@ public partial class SBattle : ISBattleSink, IRequestFailureSink
         else
         {
             long lRaidSn = SMission._eMission == E_MISSION.EMERGENCY ? _stRaidMission?.lRaidMissionSn ?? 0 : 0;
-            ItemManager.instance.ReqBattleBagSlotItemUsing(SharedData.iEpisodeId, lRaidSn, SharedData.iDifficultyCurrentmission != 0, _iPartyNum);
+            ItemManager.instance.ReqBattleBagSlotItemUsing(SharedData.iEpisodeId, lRaidSn, SharedData.iDifficultyCurrentmission != 0, SortiePartyNo());
             List<TeamData> listTeam = SortieTeamList();
             bool bSent = iMissionResultType is 1 or 2
                 ? SendFailed(handler.For(this), listTeam, iMissionResultType == 2 ? MissionFailType.GiveUp : MissionFailType.Failed)
@@ -375,8 +375,11 @@ public partial class SBattle : ISBattleSink, IRequestFailureSink
     public void OnGameContinue()
     {
         Debug.Log("OnGameContinue");
+        StopSoundsForContinue();
         SequenceManager.instance.SetContinue();
+        BattleHud.UIAttack?._skillGauge?.SetMoraleGauge_MaxPercentage(CONTINUE_MORALE_PERCENT);
         PauseManager.instance.SetPause(PauseManager.E_PAUSE.OBJECT_3D, false);
+        PlayCurrnetBattleBGM();
         Loading.HideSpin();
     }
 

@@ -47,6 +47,7 @@ public partial class SBattle
         {
             if (_eBattleState == E_BATTLE_STATE.ATTACK)
                 script.SequenceManager.instance.OnCommandMapBtnPush();
+            hud.BattleHud.SetMode(eMode);
             StartCommand();
             SetConversationPause(true);
             _uiCommand?.EnterCommandMode();
@@ -60,6 +61,7 @@ public partial class SBattle
         PauseManager.instance.SetPause(PauseManager.E_PAUSE.EFFECT, false);
         PauseManager.instance.SetPause(PauseManager.E_PAUSE.SOUND_COMMANDMAPPAUSE, false);
         StartAttack();
+        hud.BattleHud.SetMode(eMode);
         SetConversationPause(false);
         _eInputFlag |= E_INPUT.COMMAND_ATTACK;
     }

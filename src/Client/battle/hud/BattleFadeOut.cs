@@ -296,7 +296,7 @@ public class BattleFadeOut : NUIGameScene, IBattleFadeOutSink
 
     private void __start_Start()
     {
-        _iBgmClipBackUp_Continue = SoundManager.instance?.GetClipIdx_Form_SoundSlot(SoundOutputManager._iBgmSlot) ?? 0;
+        SoundOutputManager._iBgmClipBackUp_Continue = _iBgmClipBackUp_Continue = SoundManager.instance?.GetClipIdx_Form_SoundSlot(SoundOutputManager._iBgmSlot) ?? 0;
         _goLastDirectionSkip?.SetActive(false);
         HideCutIns();
         SceneObject.SetActive(true);

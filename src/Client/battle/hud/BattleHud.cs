@@ -1,3 +1,4 @@
+using Client.battle.field;
 using Client.battle.tanks;
 using Engine.Rendering;
 using Engine.SceneGraph;
@@ -70,6 +71,8 @@ public static class BattleHud
         Camera2D = camera2D;
         BattleCamera = battleCamera;
         CanvasHP = Find<CanvasHPMgr>(goHudParent) ?? Make<CanvasHPMgr>(HudTemplates.CANVAS_HP, goHudParent);
+        // The bars mark things in the world, so every panel, the command map included, draws over them.
+        CanvasHP?.Transform.SetAsFirstSibling();
         CenterHP = Find<CenterHPUIManager>(goHudParent) ?? Make<CenterHPUIManager>(HudTemplates.CENTER_HP, goHudParent);
         ReloadGauge = Find<ReloadGuage>(goHudParent) ?? Make<ReloadGuage>(HudTemplates.RELOAD_GUAGE, goHudParent);
         DamageUI = goBattle.GetComponent<DamageUIManager>() ?? goBattle.AddComponent<DamageUIManager>();
@@ -109,6 +112,7 @@ public static class BattleHud
         {
             Header.Init();
         }
+        GiveDropBoxes();
         AttachOverlays(goBattle, goHudParent);
         // The directions come last, so their veils cover the rest of the HUD.
         if (goBattle.GetComponentInChildren<BattleFadeIn>(true) == null && Make<BattleFadeIn>(HudTemplates.FADE_IN, goHudParent) is { } fadeIn)
@@ -136,6 +140,16 @@ public static class BattleHud
             BrokenIcons = Make<TankBrokenIconGrop>(HudTemplates.BROKEN_ICONS, goHudParent);
     }
 
+    // The header's four grade marks are the boxes a picked-up drop flashes on.
+    private static void GiveDropBoxes()
+    {
+        if (!Header.Alive())
+            return;
+        Transform t = Header!.Transform;
+        BattleDropItemMgr.instance.SetDropItemUI(t.Find(HudTemplates.DROP_BOX + "1")?.SceneObject, t.Find(HudTemplates.DROP_BOX + "2")?.SceneObject,
+            t.Find(HudTemplates.DROP_BOX + "3")?.SceneObject, t.Find(HudTemplates.DROP_BOX + "4")?.SceneObject);
+    }
+
     /// <summary>HP bars for the tanks placed before the HP canvas existed.</summary>
     private static void GiveLateBars()
     {
@@ -158,6 +172,25 @@ public static class BattleHud
     {
         T? c = parent.GetComponentInChildren<T>(true);
         return c.Alive() ? c : null;
+    }
+
+    /// <summary>
+    /// The HUD of one mode: the command map hides the attack HUD with its reload gauge and the centre bars, and gives
+    /// the thumbnails their command look; the attack view brings them back.
+    /// </summary>
+    public static void SetMode(field.SBattle.E_ATTACK_COMMAND eMode)
+    {
+        bool bAttack = eMode != field.SBattle.E_ATTACK_COMMAND.COMMAND;
+        if (UIAttack.Alive())
+        {
+            if (!bAttack)
+                UIAttack!.EndAttack();
+            UIAttack!.SceneObject.SetActive(bAttack);
+        }
+        if (ReloadGauge.Alive())
+            ReloadGauge!.SceneObject.SetActive(bAttack);
+        CenterHP?.SetShowHide(bAttack);
+        UIPlayer?.SetBattleUI(eMode);
     }
 
     /// <summary>Slides the attack HUD out of view while a cut-in plays, or back.</summary>

@@ -44,6 +44,7 @@ public partial class CanvasHPMgr : Component
     public void SetActiveCanvasHP(bool bActive)
     {
         BattleHud.UIAttack?._targetRing?.SetActiveTargetRing(bActive && SceneObject.ActiveSelf);
+        BattleDropItemMgr.instance.SetActiveDropItemUI(bActive);
         SceneObject.SetActive(bActive);
     }
 

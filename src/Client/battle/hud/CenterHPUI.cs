@@ -615,15 +615,19 @@ public partial class CenterHPUI : Component
         TankHP? bar = data._tank.Alive() ? data._tank!._tankHP : data._object.Alive() ? data._object!._objectHP : null;
         if (imgIcon != null)
         {
+            imgIcon.Color = Color.white;
             if (bar?._sprClassIcon?.Sprite is { } spr)
                 imgIcon.Sprite = spr;
             else if (bar != null)
                 imgIcon.Sprite = AppUI.LoadSprite($"img/classicon_{bar.GetClassIconImgNumber()}");
         }
         if (imgNumber != null)
+        {
+            imgNumber.Color = Color.white;
             imgNumber.Sprite = AppUI.LoadSprite((_type == CenterHPUIType.Right
                 ? "prefab/Scene/SBattle/SpecialGauge/SpecialGauge_num_ally"
                 : "prefab/Scene/SBattle/SpecialGauge/SpecialGauge_num_enemy") + data._iNumber);
+        }
     }
 
     private void __changeMainIcon(int iMainIconIndex, CenterHPData data)

@@ -11,7 +11,8 @@ namespace Client.battle.hud;
 
 /// <summary>
 /// Timed HUD steps for the desktop's sample battle: once the attack view runs, the selected tank gets a skill with
-/// a cut-in and full morale, both sides get buff icons, the player targets the enemy and hits it; later the skill
+/// a cut-in and full morale, both sides get buff icons, the player targets the enemy, whose centre bar shows, and
+/// hits it; later the skill
 /// is used, so screenshots can show the HUD and the cut-in.
 /// </summary>
 public class HudShowcase : Component
@@ -74,6 +75,8 @@ public class HudShowcase : Component
         if (enemy.GetSkillPerk() is { } ep)
             Buffs(ep, sel, E_SKILL_ICON.DOWN, E_SKILL_ICON.DOT, E_SKILL_ICON.UP_DOWN);
         BattleHud.UIAttack?.SetTarget(enemy, null);
+        // As a mission script shows a boss's bar at the top of the screen.
+        BattleHud.CenterHP?.ShowCenterHP(enemy, null, 1f, Client.battle.script.SequenceManager.CENTER_HP_ENEMY);
         BattleHud.DamageUI?.SetDamage(enemy.SceneObject, 24, 4, false, 1.2f, false, false, false, true, sel);
     }
 

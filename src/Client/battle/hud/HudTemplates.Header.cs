@@ -12,6 +12,9 @@ public static partial class HudTemplates
     public const string HEADER = "Prefab/Scene/SBattle/BattleHeader";
     public const string TANK_CIRCLE = "Prefab/Scene/SBattle/TankCircle";
 
+    /// <summary>The header's grade marks "grade1" to "grade4": the drop boxes.</summary>
+    public const string DROP_BOX = "grade";
+
     private static readonly Color HeaderColor = new(0.08f, 0.1f, 0.14f, 0.8f);
 
     private static void RegisterHeaderTemplates()
@@ -43,7 +46,7 @@ public static partial class HudTemplates
         Color[] gradeColors = [new(0.75f, 0.75f, 0.75f), new(0.4f, 0.85f, 0.4f), new(0.4f, 0.6f, 1f), new(1f, 0.75f, 0.2f)];
         for (int i = 0; i < 4; i++)
         {
-            SceneObject dot = UiBuild.Node(ctx, root, "grade" + (i + 1), -80 + (i * 56), 0, 14, 14);
+            SceneObject dot = UiBuild.Node(ctx, root, DROP_BOX + (i + 1), -80 + (i * 56), 0, 14, 14);
             UiBuild.Image(ctx, dot, gradeColors[i]);
             grade[i] = UiBuild.Label(ctx, root, "gradeText" + (i + 1), -56 + (i * 56), 0, 30, 32, 18, TextAnchor.MiddleLeft, HudText);
             grade[i]!.Text = "0";

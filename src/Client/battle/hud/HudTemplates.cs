@@ -12,6 +12,9 @@ public static partial class HudTemplates
 {
     public const string CANVAS_HP = "Prefab/Scene/SBattle/CanvasHP";
     public const string CENTER_HP = "Prefab/Scene/SBattle/CenterHP";
+    public const float CENTER_BAR_X = 205;
+    public const float CENTER_BAR_Y = 232;
+    public const float CENTER_BAR_SCALE = 0.7f;
     public const string RELOAD_GUAGE = "Prefab/Scene/SBattle/ReloadGuage";
 
     private static readonly Color TrailColor = new(1f, 0.85f, 0.3f);
@@ -193,15 +196,17 @@ public static partial class HudTemplates
     {
         SceneObject root = UiBuild.Full(ctx, null, "CenterHP");
         CenterHPUIManager mgr = ctx.Add<CenterHPUIManager>(root);
-        mgr._leftHP = BuildCenterBar(ctx, root, mgr, CenterHPUI.CenterHPUIType.Left, -290);
-        mgr._rightHP = BuildCenterBar(ctx, root, mgr, CenterHPUI.CenterHPUIType.Right, 290);
+        mgr._leftHP = BuildCenterBar(ctx, root, mgr, CenterHPUI.CenterHPUIType.Left, -CENTER_BAR_X);
+        mgr._rightHP = BuildCenterBar(ctx, root, mgr, CenterHPUI.CenterHPUIType.Right, CENTER_BAR_X);
         return root;
     }
 
     private static CenterHPUI BuildCenterBar(BuildContext ctx, SceneObject root, CenterHPUIManager mgr, CenterHPUI.CenterHPUIType type, float x)
     {
         bool bLeft = type == CenterHPUI.CenterHPUIType.Left;
-        SceneObject o = UiBuild.Node(ctx, root, bLeft ? "CenterHP_Left" : "CenterHP_Right", x, 280, 500, 40);
+        // Below the header and the command label, and between the thumbnail column and the radar.
+        SceneObject o = UiBuild.Node(ctx, root, bLeft ? "CenterHP_Left" : "CenterHP_Right", x, CENTER_BAR_Y, 500, 40);
+        o.Transform.LocalScale = new Vec3(CENTER_BAR_SCALE, CENTER_BAR_SCALE, 1);
         CenterHPUI bar = ctx.Add<CenterHPUI>(o);
         bar._type = type;
         bar._centerHPMgr = mgr;
@@ -250,8 +255,9 @@ public static partial class HudTemplates
     {
         SceneObject o = UiBuild.Node(ctx, parent, name, x, 0, 40, 40);
         StateAnimator a = Animator(ctx, o, c);
-        UiImage icon = UiBuild.Image(ctx, UiBuild.Node(ctx, o, "icon", 0, 0, 40, 40), Color.white);
-        UiImage number = UiBuild.Image(ctx, UiBuild.Node(ctx, o, "number", 12, -12, 16, 16), Color.white);
+        // Clear until an entry gives them their pictures.
+        UiImage icon = UiBuild.Image(ctx, UiBuild.Node(ctx, o, "icon", 0, 0, 40, 40), Color.clear);
+        UiImage number = UiBuild.Image(ctx, UiBuild.Node(ctx, o, "number", 12, -12, 16, 16), Color.clear);
         return (a, icon, number);
     }
 }

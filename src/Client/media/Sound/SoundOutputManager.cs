@@ -19,6 +19,9 @@ public static partial class SoundOutputManager
     public static int _iBgmSlot = -1;
     public static int _iLastVoiceSlot = -1;
 
+    /// <summary>The battle music clip the end direction found playing, kept for a continue.</summary>
+    public static int _iBgmClipBackUp_Continue;
+
     /// <summary>The player's current base id.</summary>
     public static Func<int> GetPlayerBaseId = static () => SharedData.stPlayer.iBaseId;
 
@@ -37,6 +40,7 @@ public static partial class SoundOutputManager
         _dataOnBase = null;
         _iBgmSlot = -1;
         _iLastVoiceSlot = -1;
+        _iBgmClipBackUp_Continue = 0;
         GetPlayerBaseId = static () => SharedData.stPlayer.iBaseId;
         GetShopVoiceRows = static () => [];
     }

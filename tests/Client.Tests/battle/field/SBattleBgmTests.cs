@@ -1,6 +1,11 @@
 using Client.battle.field;
+using Client.battle.hud;
+using Client.data;
+using Client.media.Sound;
 using Client.Testing;
+using Engine.Content;
 using Engine.SceneGraph;
+using Engine.Templates;
 using static Client.battle.field.SBattle.eBattleBGMPlayType;
 
 namespace Client.Tests.battle.field;
@@ -55,6 +60,41 @@ public sealed class SBattleBgmTests : IDisposable
 
         Assert.False(_battle._bCurStopBattleBGM);
         Assert.Equal((Sequence_BGM, 67005), Current);
+    }
+
+    [Fact]
+    public void A_granted_continue_plays_the_music_the_end_direction_silenced_and_gives_half_the_morale()
+    {
+        SharedData.dicDatasAudio = [];
+        string strFile = Path.Combine(_scope.PersistentPath, "sound/bgm/b1.aos");
+        Directory.CreateDirectory(Path.GetDirectoryName(strFile)!);
+        new BundleWriter().Add("b1", "audio", "b1.wav", WavWriter.Tone(220, 1f)).Write(strFile);
+        var table = new MasterTableWriter(9);
+        table.Row(o => o.AddByte((byte)SoundManager.E_SOUND_CATEGORY.BGM).AddInt(67005).AddString("sound/bgm/b1").AddBool(true)
+            .AddFloat(1f).AddFloat(0f).AddFloat(0f).AddBool(false).AddString(""));
+        SharedData.dicDatasAudio["Common"] = table.ToArray();
+        SoundManager sm = new SceneObject("Root").AddComponent<SoundManager>();
+        _scope.Harness.StepUntil(sm.IsPreLoaded, 60, "preload");
+        HudTemplates.RegisterHudTemplates();
+        SkillGauge gauge = Scene.Instantiate(TemplateCatalog.Get(HudTemplates.UI_ATTACK)!).GetComponent<BattleUIAttack>()!._skillGauge!;
+        BattleHud.UIAttack = gauge.SceneObject.GetComponentInParent<BattleUIAttack>();
+        (gauge._iMoraleMax, gauge._fCurMorale) = (60, 10);
+
+        _battle.PlayBattleBGM(67005, Normal_BGM);
+        _scope.Harness.StepSeconds(0.5f);
+        Assert.Equal(67005, sm.GetClipIdx_Form_SoundSlot(SoundOutputManager._iBgmSlot));
+        // The end direction stops everything for its jingle.
+        sm.StopAll_For_BattleCutOut();
+        _scope.Harness.StepSeconds(0.5f);
+        Assert.NotEqual(67005, sm.GetClipIdx_Form_SoundSlot(SoundOutputManager._iBgmSlot));
+
+        _battle.OnGameContinue();
+        _scope.Harness.StepSeconds(0.5f);
+
+        Assert.Equal(67005, sm.GetClipIdx_Form_SoundSlot(SoundOutputManager._iBgmSlot));
+        Assert.Equal((Normal_BGM, 67005), Current);
+        Assert.Equal(30, gauge._fCurMorale);
+        BattleHud.Reset();
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Client.data;
 using Client.data.Text;
 using Client.Testing;
 using Engine;
+using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.Templates;
 using Engine.UI;
@@ -134,6 +135,45 @@ public sealed class BattleHeaderTests : IDisposable
         h.AddDropItemCount(iGrade, iCount);
         Assert.Equal([g1, g2, g3, g4], [h._itemGradeText1!.Text, h._itemGradeText2!.Text, h._itemGradeText3!.Text, h._itemGradeText4!.Text]);
     }
+
+    [Fact]
+    public void Drops_picked_up_in_an_attached_hud_count_on_its_header_and_a_hidden_canvas_hides_their_boxes()
+    {
+        BattleDropItemMgr drops = BattleDropItemMgr.instance;
+        drops.Clear();
+        BattleHud.Attach(_battle.SceneObject, _battle.SceneObject, null, null, null, null);
+        BattleHeaderMgr h = BattleHud.Header!;
+        Assert.Same(h.Transform.Find("grade2")!.SceneObject, drops.GetDropItemUI(2));
+        SpriteRenderer flash = new SceneObject("flash").AddComponent<SpriteRenderer>();
+        flash.Transform.SetParent(drops.GetDropItemUI(3)!.Transform, false);
+
+        // Grade 3 with four items counts one; grade 5 flashes box 4 but no header counter; nothing counts before 3 s.
+        List<BattleDropItem> items = [drops.__createDropItem(2, 1, Vec3.zero), drops.__createDropItem(3, 4, Vec3.zero), drops.__createDropItem(5, 1, Vec3.zero)];
+        Frames(items, 90);
+        Assert.Equal(["0", "0", "0", "0"], Counters(h));
+        Frames(items, 1);
+        Assert.Equal(["0", "1", "1", "0"], Counters(h));
+        Assert.Equal([2, 3, 4], items.Select(i => i._iFlashedBox));
+
+        // A drop falling while a cut-in hides the canvas counts all the same, without a flash.
+        BattleHud.CanvasHP!.SetActiveCanvasHP(false);
+        Assert.False(flash.Enabled);
+        BattleDropItem hidden = drops.__createDropItem(2, 1, Vec3.zero);
+        Frames([hidden], 91);
+        Assert.Equal(["0", "2", "1", "0"], Counters(h));
+        Assert.Equal(0, hidden._iFlashedBox);
+        BattleHud.CanvasHP.SetActiveCanvasHP(true);
+        Assert.True(flash.Enabled);
+        drops.Clear();
+    }
+
+    private static void Frames(List<BattleDropItem> items, int n)
+    {
+        for (int f = 0; f < n; f++)
+            items.ForEach(i => i.UpdateDropItem(1f / 30f));
+    }
+
+    private static string[] Counters(BattleHeaderMgr h) => [h._itemGradeText1!.Text, h._itemGradeText2!.Text, h._itemGradeText3!.Text, h._itemGradeText4!.Text];
 
     [Theory]
     [InlineData(9, 5, "9:05")]
