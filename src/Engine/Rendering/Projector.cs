@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Physics3D;
 using Engine.SceneGraph;
 
@@ -6,10 +7,24 @@ namespace Engine.Rendering;
 /// <summary>
 /// A blob-shadow decal: a square of 2 × <see cref="OrthographicSize"/> placed where a ray down from the projector
 /// meets a collider of a layer not in <see cref="IgnoreLayers"/> within the far clip, aligned to the hit normal, drawn
-/// multiply-blended with <see cref="Material"/>.
+/// multiply-blended with <see cref="Material"/> (its texture spans the square). Without a material nothing is drawn.
+/// Each frame's render list places it anew, so it follows its object.
 /// </summary>
 public sealed class Projector : Component
 {
+    private static readonly Vec2[] s_uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+    private static readonly int[] s_quad = [0, 1, 2, 0, 2, 3];
+    private static readonly Dictionary<byte, Texture2D> s_blobs = new();
+
+    [Templates.NoClone]
+    private Mesh? _decal;
+    [Templates.NoClone]
+    private bool _placed;
+    [Templates.NoClone]
+    private readonly Vec3[] _corners = new Vec3[4];
+    [Templates.NoClone]
+    private readonly Vec3[] _normals = new Vec3[4];
+
     public bool Orthographic { get; set; } = true;
 
     public float OrthographicSize { get; set; } = 1;
@@ -55,4 +70,78 @@ public sealed class Projector : Component
         corners[3] = c + (right - fwd) * s;
         return true;
     }
+
+    /// <summary>
+    /// A soft round shadow for <see cref="Material"/>: "Projector/Multiply" over a 64 × 64 texture, white at the edge and
+    /// <paramref name="darkness"/> of the way to black in the middle, fading with the square of the distance.
+    /// Materials of the same darkness (to 1/255) share their texture.
+    /// </summary>
+    public static Material BlobShadowMaterial(float darkness = 0.6f)
+    {
+        byte key = (byte)MathF.Round(Math.Clamp(float.IsNaN(darkness) ? 0 : darkness, 0, 1) * 255);
+        Texture2D tex;
+        lock (s_blobs)
+        {
+            if (!s_blobs.TryGetValue(key, out tex!))
+                s_blobs[key] = tex = BlobTexture(key / 255f);
+        }
+        return new Material(Shader.Find("Projector/Multiply")) { MainTexture = tex, Name = "BlobShadow" };
+    }
+
+    private static Texture2D BlobTexture(float darkness)
+    {
+        const int n = 64;
+        byte[] px = new byte[n * n * 4];
+        for (int y = 0; y < n; y++)
+        {
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2 - 1, dy = (y + 0.5f) / n * 2 - 1;
+                float fade = MathF.Max(0, 1 - (dx * dx + dy * dy));
+                byte v = (byte)MathF.Round(255 * (1 - darkness * fade * fade));
+                int i = (y * n + x) * 4;
+                (px[i], px[i + 1], px[i + 2], px[i + 3]) = (v, v, v, 255);
+            }
+        }
+        var tex = new Texture2D(n, n) { Name = "blob shadow" };
+        tex.LoadImage(Content.PngWriter.Encode(n, n, px));
+        return tex;
+    }
+
+    /// <summary>The decal as the render list draws it this frame (world positions), or null when not drawn.</summary>
+    internal Mesh? DecalMesh => _placed ? _decal : null;
+
+    internal Vec3 DecalCentre => (_corners[0] + _corners[2]) * 0.5f;
+
+    protected override void OnEnabled() => RenderSystem.Of(SceneObject._host).AddProjector(this);
+
+    protected override void OnDisabled()
+    {
+        _placed = false;
+        RenderSystem.Of(SceneObject._host).RemoveProjector(this);
+    }
+
+    /// <summary>Places the decal for this frame's drawing.</summary>
+    internal void Refresh()
+    {
+        _placed = Material != null && OrthographicSize > 0 && DecalCorners(_corners);
+        if (!_placed)
+            return;
+        if (_decal == null)
+        {
+            _decal = new Mesh(SceneObject.Name + " shadow");
+            _decal.MarkDynamic();
+        }
+        Vec3 n = Vec3.Cross(_corners[1] - _corners[0], _corners[3] - _corners[0]).Normalized;
+        for (int i = 0; i < 4; i++)
+            _normals[i] = n.y < 0 ? -n : n;
+        _decal.CopyVertices(_corners);
+        _decal.CopyNormals(_normals);
+        _decal.CopyUVs(s_uv);
+        _decal.CopyTriangles(s_quad);
+        _decal.RecalculateBounds();
+    }
+
+    internal void Emit(RenderList list, in ScreenMapper map, int pass) =>
+        MeshEmitter.Emit(list, map, pass, this, _decal!, Mat4.Identity, new MeshEmitter.Materials(null, Material));
 }
