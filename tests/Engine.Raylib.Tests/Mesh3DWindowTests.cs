@@ -226,10 +226,10 @@ public sealed class Mesh3DWindowTests : IDisposable
         tankShadow.Transform.SetParent(tank.Transform, false);
         Projector under = tankShadow.AddComponent<Projector>();
         (under.OrthographicSize, under.IgnoreLayers, under.Material) = (2, 1 << 8, Projector.BlobShadowMaterial());
-        // A shadow on its own at x = -3: nothing hides its middle.
+        // A shadow on its own at x = -3, its material without a texture: nothing hides its middle.
         var lone = new SceneObject("Lone").AddComponent<Projector>();
         lone.Transform.Position = new Vec3(-3, 2, 0);
-        lone.Material = Projector.BlobShadowMaterial();
+        lone.Material = new Material(Shader.Find("Projector/Multiply")) { Color = new Color(0, 0, 0, 0.6f) };
         PerspectiveCamera("Down", new Vec3(0, 10, 0), Quat.Euler(90, 0, 0));
 
         host.RunFrame();

@@ -7,19 +7,23 @@ namespace Engine.Rendering;
 /// <summary>
 /// A blob-shadow decal: a square of 2 × <see cref="OrthographicSize"/> placed where a ray down from the projector
 /// meets a collider of a layer not in <see cref="IgnoreLayers"/> within the far clip, aligned to the hit normal, drawn
-/// multiply-blended with <see cref="Material"/> (its texture spans the square). Without a material nothing is drawn.
+/// multiply-blended with <see cref="Material"/> (its texture spans the square; without one, the blob's fall-off). Without a material nothing is drawn.
 /// Each frame's render list places it anew, so it follows its object.
 /// </summary>
 public sealed class Projector : Component
 {
     private static readonly Vec2[] s_uv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
     private static readonly int[] s_quad = [0, 1, 2, 0, 2, 3];
-    private static readonly Dictionary<byte, Texture2D> s_blobs = new();
+    private static readonly Lazy<Texture2D> s_blob = new(MakeBlob);
 
     [Templates.NoClone]
     private Mesh? _decal;
     [Templates.NoClone]
     private bool _placed;
+    [Templates.NoClone]
+    private Material? _drawn, _drawnFrom;
+    [Templates.NoClone]
+    private int _drawnVersion;
     [Templates.NoClone]
     private readonly Vec3[] _corners = new Vec3[4];
     [Templates.NoClone]
@@ -72,23 +76,22 @@ public sealed class Projector : Component
     }
 
     /// <summary>
-    /// A soft round shadow for <see cref="Material"/>: "Projector/Multiply" over a 64 × 64 texture, white at the edge and
-    /// <paramref name="darkness"/> of the way to black in the middle, fading with the square of the distance.
-    /// Materials of the same darkness (to 1/255) share their texture.
+    /// A soft round shadow for <see cref="Material"/>: "Projector/Multiply" in black with <paramref name="darkness"/> as its
+    /// alpha over the shared blob texture, so the ground under the middle keeps 1 − darkness of its colour and the edge all of it.
     /// </summary>
     public static Material BlobShadowMaterial(float darkness = 0.6f)
     {
-        byte key = (byte)MathF.Round(Math.Clamp(float.IsNaN(darkness) ? 0 : darkness, 0, 1) * 255);
-        Texture2D tex;
-        lock (s_blobs)
-        {
-            if (!s_blobs.TryGetValue(key, out tex!))
-                s_blobs[key] = tex = BlobTexture(key / 255f);
-        }
-        return new Material(Shader.Find("Projector/Multiply")) { MainTexture = tex, Name = "BlobShadow" };
+        float a = float.IsNaN(darkness) ? 0 : Math.Clamp(darkness, 0, 1);
+        return new Material(Shader.Find("Projector/Multiply")) { MainTexture = BlobTexture, Name = "BlobShadow", Color = new Color(0, 0, 0, a) };
     }
 
-    private static Texture2D BlobTexture(float darkness)
+    /// <summary>
+    /// 64 × 64, white, its alpha (1 − r²)² at r of the half size from the middle: the fall-off of a blob shadow. A projector
+    /// whose material has no texture draws with this one.
+    /// </summary>
+    public static Texture2D BlobTexture => s_blob.Value;
+
+    private static Texture2D MakeBlob()
     {
         const int n = 64;
         byte[] px = new byte[n * n * 4];
@@ -98,14 +101,27 @@ public sealed class Projector : Component
             {
                 float dx = (x + 0.5f) / n * 2 - 1, dy = (y + 0.5f) / n * 2 - 1;
                 float fade = MathF.Max(0, 1 - (dx * dx + dy * dy));
-                byte v = (byte)MathF.Round(255 * (1 - darkness * fade * fade));
                 int i = (y * n + x) * 4;
-                (px[i], px[i + 1], px[i + 2], px[i + 3]) = (v, v, v, 255);
+                (px[i], px[i + 1], px[i + 2], px[i + 3]) = (255, 255, 255, (byte)MathF.Round(255 * fade * fade));
             }
         }
         var tex = new Texture2D(n, n) { Name = "blob shadow" };
         tex.LoadImage(Content.PngWriter.Encode(n, n, px));
         return tex;
+    }
+
+    // The material drawn: the projector's own, or a copy with the blob texture when it has none.
+    private Material DrawnMaterial()
+    {
+        Material m = Material!;
+        if (m.MainTexture != null)
+            return m;
+        if (!ReferenceEquals(_drawnFrom, m) || _drawnVersion != m.Version || _drawn == null)
+        {
+            _drawn = new Material(m) { MainTexture = BlobTexture };
+            (_drawnFrom, _drawnVersion) = (m, m.Version);
+        }
+        return _drawn;
     }
 
     /// <summary>The decal as the render list draws it this frame (world positions), or null when not drawn.</summary>
@@ -143,5 +159,5 @@ public sealed class Projector : Component
     }
 
     internal void Emit(RenderList list, in ScreenMapper map, int pass) =>
-        MeshEmitter.Emit(list, map, pass, this, _decal!, Mat4.Identity, new MeshEmitter.Materials(null, Material));
+        MeshEmitter.Emit(list, map, pass, this, _decal!, Mat4.Identity, new MeshEmitter.Materials(null, DrawnMaterial()));
 }

@@ -159,20 +159,39 @@ public class SkinnedAndShadowDrawingTests
         Assert.DoesNotContain(list.Drawn.Span.ToArray(), d => d.Source == shadow);
     }
 
-    [Theory]
-    [InlineData(0.6f, 102, 255)]
-    [InlineData(1f, 0, 255)]
-    [InlineData(0f, 255, 255)]
-    [InlineData(float.NaN, 255, 255)]
-    public void The_blob_shadow_is_darkest_in_the_middle_and_white_at_the_edge(float darkness, int middle, int corner)
+    [Fact]
+    public void The_blob_shadow_is_opaque_in_the_middle_clear_at_the_edge_and_dark_as_asked()
     {
-        Material m = Projector.BlobShadowMaterial(darkness);
-        var tex = (Texture2D)m.MainTexture!;
-        Assert.Equal(middle, tex.GetPixel(32, 32).r * 255, 0);
-        Assert.Equal(corner, tex.GetPixel(0, 0).r * 255, 0);
-        Assert.Equal(corner, tex.GetPixel(32, 0).r * 255, 0);
-        float halfway = tex.GetPixel(48, 32).r * 255;
-        Assert.InRange(halfway, middle, corner);
-        Assert.Same(tex, Projector.BlobShadowMaterial(darkness).MainTexture);
+        Texture2D tex = Projector.BlobTexture;
+        Assert.Equal(1, tex.GetPixel(32, 32).a, 2);
+        Assert.Equal(0, tex.GetPixel(0, 0).a, 2);
+        Assert.Equal(0, tex.GetPixel(32, 0).a, 2);
+        // Texel 48 of 64 has its centre 0.516 of the half size out: (1 − 0.266)².
+        Assert.Equal(0.538f, tex.GetPixel(48, 32).a, 0.005f);
+        Assert.Equal(Color.white, tex.GetPixel(48, 32) with { a = 1 });
+        foreach ((float asked, float alpha) in new[] { (0.6f, 0.6f), (1f, 1f), (2f, 1f), (-1f, 0f), (float.NaN, 0f) })
+        {
+            Material m = Projector.BlobShadowMaterial(asked);
+            Assert.Same(tex, m.MainTexture);
+            Assert.Equal(new Color(0, 0, 0, alpha), m.Color);
+        }
+    }
+
+    [Fact]
+    public void A_projector_material_without_a_texture_draws_with_the_blob_and_its_own_colour()
+    {
+        using var h = EngineHarness.Create();
+        Perspective(new Vec3(0, 20, 0), Quat.Euler(90, 0, 0));
+        (_, Projector shadow) = TankOverGround(0);
+        var plain = new Material(Shader.Find("Projector/Multiply")) { Color = new Color(0, 0, 0, 0.5f) };
+        shadow.Material = plain;
+        RenderSystem rs = RenderSystem.Of(h.Host);
+
+        Material drawn = rs.Build().MeshDraws.Span.ToArray().Single(d => d.Source == shadow).Material;
+        Assert.Same(Projector.BlobTexture, drawn.MainTexture);
+        Assert.Equal(plain.Color, drawn.Color);
+        Assert.Null(plain.MainTexture);
+        plain.Color = new Color(0, 0, 0, 0.25f);
+        Assert.Equal(0.25f, rs.Build().MeshDraws.Span.ToArray().Single(d => d.Source == shadow).Material.Color.a);
     }
 }
