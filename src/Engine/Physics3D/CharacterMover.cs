@@ -8,11 +8,39 @@ public sealed class CharacterMover : CapsuleBase
 {
     private const int MaxPushIterations = 4;
 
-    public Vec3 Center { get; set; }
+    private float _height = 2f;
+    private float _radius = 0.5f;
+    private Vec3 _center;
 
-    public float Radius { get; set; } = 0.5f;
+    public Vec3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            Reshaped();
+        }
+    }
 
-    public float Height { get; set; } = 2f;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            Reshaped();
+        }
+    }
+
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            Reshaped();
+        }
+    }
 
     public float SlopeLimit { get; set; } = 45f;
 
@@ -96,7 +124,7 @@ public sealed class CharacterMover : CapsuleBase
             bool any = false;
             foreach (Collider c in world.Colliders)
             {
-                if (!world.BlocksMover(this, c) || !c.WorldBounds().Intersects(region))
+                if (!world.BlocksMover(this, c) || !c.BroadBounds().Intersects(region))
                     continue;
                 if (!c.CapsuleContact(a, b, R, out Contact k) || k.Depth <= 1e-6f)
                     continue;
@@ -167,7 +195,7 @@ public sealed class CharacterMover : CapsuleBase
         Bounds region = TriangleCollider.SegmentBox(a, b, r);
         foreach (Collider c in world.Colliders)
         {
-            if (!world.BlocksMover(this, c) || !c.WorldBounds().Intersects(region))
+            if (!world.BlocksMover(this, c) || !c.BroadBounds().Intersects(region))
                 continue;
             if (c.CapsuleContact(a, b, r, out Contact k) && k.Normal.y >= cosLimit)
                 return true;

@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
         {
             if (!Accepts(c, layerMask, q))
                 continue;
-            Bounds b = c.WorldBounds();
+            Bounds b = c.BroadBounds();
             if (!b.IntersectRay(ray, out float enter) || enter > maxDistance || (found && enter > hit.Distance))
                 continue;
             var h = default(RaycastHit);
@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
         {
             if (!Accepts(c, layerMask, q))
                 continue;
-            if (!c.WorldBounds().IntersectRay(ray, out float enter) || enter > maxDistance)
+            if (!c.BroadBounds().IntersectRay(ray, out float enter) || enter > maxDistance)
                 continue;
             var h = default(RaycastHit);
             if (c.RayShape(ray.Origin, ray.Direction, maxDistance, ref h))
@@ -95,7 +95,7 @@ public sealed partial class PhysicsWorld
         {
             if (!Accepts(c, layerMask, q))
                 continue;
-            Bounds b = c.WorldBounds();
+            Bounds b = c.BroadBounds();
             b.Expand(radius * 2);
             if (!b.IntersectRay(grown, out float enter) || enter > maxDistance || (found && enter > hit.Distance))
                 continue;
@@ -127,7 +127,7 @@ public sealed partial class PhysicsWorld
         {
             if (n >= results.Length)
                 break;
-            if (Accepts(c, layerMask, q) && c.WorldBounds().Intersects(region) && c.OverlapBoxShape(box))
+            if (Accepts(c, layerMask, q) && c.BroadBounds().Intersects(region) && c.OverlapBoxShape(box))
                 results[n++] = c;
         }
         return n;
@@ -146,7 +146,7 @@ public sealed partial class PhysicsWorld
         {
             if (n >= results.Length)
                 break;
-            if (Accepts(c, layerMask, q) && c.WorldBounds().Intersects(region) && c.OverlapSphereShape(center, radius))
+            if (Accepts(c, layerMask, q) && c.BroadBounds().Intersects(region) && c.OverlapSphereShape(center, radius))
                 results[n++] = c;
         }
         return n;

@@ -390,6 +390,7 @@ public class Transform : Component
         if (_dirty)
             return;
         _dirty = true;
+        _poseChanges++;
         SceneObject? o = _object;
         if (o == null)
             return;
@@ -403,6 +404,7 @@ public class Transform : Component
     {
         BumpLayoutEpoch();
         _dirty = true;
+        _poseChanges++;
         SceneObject? o = _object;
         if (o == null)
             return;
@@ -432,6 +434,12 @@ public class Transform : Component
     }
 
     private int _worldVersion;
+
+    /// <summary>
+    /// Counts the times the world pose went from known to stale. Reading the world pose makes it known, so a cache filled
+    /// after such a read stays valid while the count stays the same, without recomputing the pose to check.
+    /// </summary>
+    internal int _poseChanges;
 
     private void EnsureWorld()
     {
