@@ -8,6 +8,9 @@ public sealed class CharacterMover : CapsuleBase
 {
     private const int MaxPushIterations = 4;
 
+    [Engine.Templates.NoClone]
+    private readonly List<Collider> _near = new();
+
     private float _height = 2f;
     private float _radius = 0.5f;
     private Vec3 _center;
@@ -122,7 +125,8 @@ public sealed class CharacterMover : CapsuleBase
             float R = r + skin;
             Bounds region = TriangleCollider.SegmentBox(a, b, R);
             bool any = false;
-            foreach (Collider c in world.Colliders)
+            // Pushes move the capsule within this round; the candidates cover that much more.
+            foreach (Collider c in world.Grid.Gather(TriangleCollider.SegmentBox(a, b, 3 * R), _near))
             {
                 if (!world.BlocksMover(this, c) || !c.BroadBounds().Intersects(region))
                     continue;
@@ -193,7 +197,7 @@ public sealed class CharacterMover : CapsuleBase
         CapsuleAt(pos - new Vec3(0, skin + 0.01f, 0), out Vec3 a, out Vec3 b, out float r);
         float cosLimit = MathF.Cos(Math.Clamp(SlopeLimit, 0, 90) * Mathx.Deg2Rad) - 1e-5f;
         Bounds region = TriangleCollider.SegmentBox(a, b, r);
-        foreach (Collider c in world.Colliders)
+        foreach (Collider c in world.Grid.Gather(region, _near))
         {
             if (!world.BlocksMover(this, c) || !c.BroadBounds().Intersects(region))
                 continue;

@@ -72,7 +72,20 @@ public abstract class Collider : Component
     }
 
     /// <summary>Called by the shape's setters: the kept box is out of date.</summary>
-    private protected void Reshaped() => _broadFresh = false;
+    private protected void Reshaped()
+    {
+        _broadFresh = false;
+        s_shapeEpoch++;
+    }
+
+    /// <summary>Grows with every shape change of any collider (see <see cref="Transform.s_poseEpoch"/>).</summary>
+    internal static long s_shapeEpoch;
+
+    // The broad phase's listing of this collider.
+    [NoClone]
+    internal BroadGrid.GridState _gridState;
+    [NoClone]
+    internal int _gridI0, _gridI1, _gridJ0, _gridJ1, _gridMark;
 
     /// <summary>Ray hit with Point, Normal, Distance (and TriangleIndex) set; direction is a unit vector.</summary>
     internal abstract bool RayShape(Vec3 origin, Vec3 dir, float maxDistance, ref RaycastHit hit);

@@ -3,6 +3,7 @@ namespace Engine.Physics3D;
 public sealed partial class PhysicsWorld
 {
     private readonly List<RaycastHit> _hits = new();
+    private readonly List<Collider> _near = new();
     private static readonly Comparison<RaycastHit> s_byDistance = static (a, b) =>
     {
         int c = a.Distance.CompareTo(b.Distance);
@@ -28,7 +29,7 @@ public sealed partial class PhysicsWorld
         Vec3 dir = direction.Normalized;
         var ray = new Ray(origin, dir);
         bool found = false;
-        foreach (Collider c in _colliders)
+        foreach (Collider c in Grid.GatherAlong(origin, dir, maxDistance, 0, _near))
         {
             if (!Accepts(c, layerMask, q))
                 continue;
@@ -67,7 +68,7 @@ public sealed partial class PhysicsWorld
         _hits.Clear();
         if (BadRay("RaycastAll", ray.Origin, ray.Direction, maxDistance))
             return;
-        foreach (Collider c in _colliders)
+        foreach (Collider c in Grid.GatherAlong(ray.Origin, ray.Direction, maxDistance, 0, _near))
         {
             if (!Accepts(c, layerMask, q))
                 continue;
@@ -91,7 +92,7 @@ public sealed partial class PhysicsWorld
         Vec3 dir = direction.Normalized;
         var grown = new Ray(origin, dir);
         bool found = false;
-        foreach (Collider c in _colliders)
+        foreach (Collider c in Grid.GatherAlong(origin, dir, maxDistance, radius, _near))
         {
             if (!Accepts(c, layerMask, q))
                 continue;
@@ -123,7 +124,7 @@ public sealed partial class PhysicsWorld
         var box = new Obb(center, orientation.Normalized, new Vec3(MathF.Abs(halfExtents.x), MathF.Abs(halfExtents.y), MathF.Abs(halfExtents.z)));
         Bounds region = box.WorldBounds();
         int n = 0;
-        foreach (Collider c in _colliders)
+        foreach (Collider c in Grid.Gather(region, _near))
         {
             if (n >= results.Length)
                 break;
@@ -142,7 +143,7 @@ public sealed partial class PhysicsWorld
         }
         var region = new Bounds(center, new Vec3(radius, radius, radius) * 2);
         int n = 0;
-        foreach (Collider c in _colliders)
+        foreach (Collider c in Grid.Gather(region, _near))
         {
             if (n >= results.Length)
                 break;

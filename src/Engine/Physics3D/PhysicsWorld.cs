@@ -14,6 +14,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly HashSet<(Collider, Collider)> _ignored = new();
     private readonly uint[] _layerIgnore = new uint[32];
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private BroadGrid? _grid;
+
+    /// <summary>The queries' broad phase over <see cref="Colliders"/>.</summary>
+    internal BroadGrid Grid => _grid ??= new BroadGrid(_colliders);
 
     public bool QueriesHitTriggers { get; set; } = true;
 
@@ -38,6 +42,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         while (i > 0 && _colliders[i - 1]._seq > c._seq)
             i--;
         _colliders.Insert(i, c);
+        Grid.MembersChanged();
     }
 
     internal void Remove(Collider c)
@@ -46,6 +51,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             return;
         c._world = null;
         _colliders.Remove(c);
+        Grid.Remove(c);
     }
 
     internal void AddBody(RigidBody b)
@@ -125,6 +131,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     void IEngineSystem.OnShutdown(EngineHost host)
     {
         _colliders.Clear();
+        _grid = null;
         _bodies.Clear();
         _pairs.Clear();
     }

@@ -391,6 +391,7 @@ public class Transform : Component
             return;
         _dirty = true;
         _poseChanges++;
+        s_poseEpoch++;
         SceneObject? o = _object;
         if (o == null)
             return;
@@ -405,6 +406,7 @@ public class Transform : Component
         BumpLayoutEpoch();
         _dirty = true;
         _poseChanges++;
+        s_poseEpoch++;
         SceneObject? o = _object;
         if (o == null)
             return;
@@ -440,6 +442,9 @@ public class Transform : Component
     /// after such a read stays valid while the count stays the same, without recomputing the pose to check.
     /// </summary>
     internal int _poseChanges;
+
+    /// <summary>Grows with every <see cref="_poseChanges"/> of any transform: caches over many poses are valid while it stays.</summary>
+    internal static long s_poseEpoch;
 
     private void EnsureWorld()
     {
