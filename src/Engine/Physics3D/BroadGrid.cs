@@ -24,8 +24,11 @@ internal sealed class BroadGrid
     private int _stamp;
     private bool _membersChanged = true;
 
-    internal BroadGrid(List<Collider> all)
+    private readonly PhysicsWorld? _owner;
+
+    internal BroadGrid(List<Collider> all, PhysicsWorld? owner = null)
     {
+        _owner = owner;
         _all = all;
         for (int i = 0; i < _cells.Length; i++)
             _cells[i] = new List<Collider>(0);
@@ -46,6 +49,8 @@ internal sealed class BroadGrid
     /// </summary>
     internal List<Collider> Gather(in Bounds region, List<Collider> into)
     {
+        if (_owner is { FlatBroadPhase: true })
+            return _all;
         Refresh();
         Vec3 min = region.Min, max = region.Max;
         if (!(min.x >= -1e7f && max.x <= 1e7f && min.z >= -1e7f && max.z <= 1e7f))

@@ -60,7 +60,7 @@ public abstract class Collider : Component
     /// </summary>
     internal Bounds BroadBounds()
     {
-        if (!KeepsBounds)
+        if (!KeepsBounds || _world is { FlatBroadPhase: true })
             return WorldBounds();
         Transform t = Transform;
         if (_broadFresh && t._poseChanges == _broadPose && ReferenceEquals(t, _broadTransform))

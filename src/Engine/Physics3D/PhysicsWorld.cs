@@ -17,7 +17,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private BroadGrid? _grid;
 
     /// <summary>The queries' broad phase over <see cref="Colliders"/>.</summary>
-    internal BroadGrid Grid => _grid ??= new BroadGrid(_colliders);
+    internal BroadGrid Grid => _grid ??= new BroadGrid(_colliders, this);
+
+    /// <summary>A benchmark switch: every query walks every collider and recomputes each box, as without a broad phase.</summary>
+    internal bool FlatBroadPhase { get; set; }
 
     public bool QueriesHitTriggers { get; set; } = true;
 
