@@ -16,6 +16,11 @@ internal static class Program
             Engine3D.Engine3DTimes.Run(args.Length > 1 ? args[1] : null);
             return;
         }
+        if (args is ["pack-load-times", ..])
+        {
+            Client.DataPackLoadTimes.Run(args.Length > 1 ? int.Parse(args[1]) : 300);
+            return;
+        }
         if (args is ["ui-loop", ..])
         {
             // A long plain loop of the re-laid-out screen, for a profiler to attach to.

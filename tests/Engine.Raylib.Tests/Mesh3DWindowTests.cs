@@ -207,6 +207,55 @@ public sealed class Mesh3DWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void A_skinned_model_draws_on_its_pose_and_blob_shadows_darken_the_ground_below()
+    {
+        using EngineHost host = Open(out DesktopBackend backend);
+        var ground = new SceneObject("Ground");
+        ground.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Plane(20, 20, 2);
+        ground.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find("Unlit/Color")) { Color = Color.white };
+        ground.AddComponent<BoxCollider>().Size = new Vec3(20, 0.1f, 20);
+
+        // A rigid model turned 45° at x = 3 with a 4 × 4 shadow under it that skips the model's own layer.
+        var tank = new SceneObject("Tank") { Layer = 8 };
+        tank.Transform.Position = new Vec3(3, 1, 0);
+        tank.Transform.Rotation = Quat.Euler(0, 45, 0);
+        SkinnedMeshRenderer hull = tank.AddComponent<SkinnedMeshRenderer>();
+        hull.SharedMesh = MeshBuilder.Box(Vec3.one);
+        hull.SharedMaterial = new Material(Shader.Find("Unlit/Color")) { Color = Color.red };
+        var tankShadow = new SceneObject("shadow") { Layer = 8 };
+        tankShadow.Transform.SetParent(tank.Transform, false);
+        Projector under = tankShadow.AddComponent<Projector>();
+        (under.OrthographicSize, under.IgnoreLayers, under.Material) = (2, 1 << 8, Projector.BlobShadowMaterial());
+        // A shadow on its own at x = -3, its material without a texture: nothing hides its middle.
+        var lone = new SceneObject("Lone").AddComponent<Projector>();
+        lone.Transform.Position = new Vec3(-3, 2, 0);
+        lone.Material = new Material(Shader.Find("Projector/Multiply")) { Color = new Color(0, 0, 0, 0.6f) };
+        PerspectiveCamera("Down", new Vec3(0, 10, 0), Quat.Euler(90, 0, 0));
+
+        host.RunFrame();
+
+        // Straight down from 10 with a 60° view: 15.6 pixels a world unit on the ground; +x right, +z up the screen.
+        // The blob multiplies the ground by 1 − 0.6 (1 − r²)² at r of its half size: 102 in the middle, 169 halfway.
+        byte[] png = backend.CaptureScreenPng()!;
+        SavePicture(png, "engine-shadows.png");
+        byte[] rgb = ImageResult.FromMemory(png, ColorComponents.RedGreenBlue).Data;
+        AssertProbes(rgb, W, H,
+            ("the model, on its pose", 160 + 47, 90, 255, 0, 0),
+            ("its shadow's ring past the model", 160 + 47, 90 + 16, 169, 169, 169),
+            ("the lone shadow's middle", 160 - 47, 90, 102, 102, 102),
+            ("just past the lone shadow", 160 - 47 - 17, 90, 255, 255, 255),
+            ("bare ground", 160, 90 + 60, 255, 255, 255));
+        Assert.True(backend.Graphics is RaylibGraphicsDevice { MeshSubmissions: >= 4 });
+    }
+
+    // WINDOW_PICTURES names a folder to keep the frame in (the docs pictures are made this way).
+    private static void SavePicture(byte[] png, string name)
+    {
+        if (Environment.GetEnvironmentVariable("WINDOW_PICTURES") is { Length: > 0 } dir && Directory.Exists(dir))
+            File.WriteAllBytes(Path.Combine(dir, name), png);
+    }
+
+    [WindowFact]
     public void A_mesh_naming_vertices_it_lacks_logs_one_line_and_draws_only_its_sound_triangles()
     {
         using EngineHost host = Open(out DesktopBackend backend);

@@ -87,7 +87,7 @@ public class DataPackLoadBenchmarks
     [Benchmark]
     public int UnpackPacksReclaimOnceAndBuildEveryHolder() => Load(bReclaim: true);
 
-    private List<Dictionary<string, byte[]>?> Unpack()
+    internal List<Dictionary<string, byte[]>?> Unpack()
     {
         var dics = new List<Dictionary<string, byte[]>?>();
         foreach (var (name, data) in _packs)

@@ -33,12 +33,15 @@ internal static class Engine3DTimes
 
     private static void Physics(int rounds)
     {
-        var physics = new PhysicsFrameBenchmarks();
-        physics.Setup();
-        Report("Physics fixed step", () => physics.FixedStep(), 400 * rounds);
-        double[] parts = physics.Parts(400);
-        Console.WriteLine($"  moves {parts[0]:F3}, rays down {parts[1]:F3}, sphere casts {parts[2]:F3}, collider rays {parts[3]:F3}, ray-alls {parts[4]:F3}, step {parts[5]:F3} ms");
-        physics.Cleanup();
+        foreach (bool broad in new[] { true, false })
+        {
+            var physics = new PhysicsFrameBenchmarks { BroadPhase = broad };
+            physics.Setup();
+            Report(broad ? "Physics fixed step" : "  the same, every collider walked", () => physics.FixedStep(), 400 * rounds);
+            double[] parts = physics.Parts(400);
+            Console.WriteLine($"  moves {parts[0]:F3}, rays down {parts[1]:F3}, sphere casts {parts[2]:F3}, collider rays {parts[3]:F3}, ray-alls {parts[4]:F3}, step {parts[5]:F3} ms");
+            physics.Cleanup();
+        }
     }
 
     private static void Report(string name, Func<int> call, int count)

@@ -21,6 +21,10 @@ public class PhysicsFrameBenchmarks
     private IEngineSystem _world = null!;
     private int _tick;
 
+    /// <summary>Off: every query walks every collider and recomputes its box (the baseline).</summary>
+    [Params(true, false)]
+    public bool BroadPhase { get; set; } = true;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -53,7 +57,9 @@ public class PhysicsFrameBenchmarks
             (m.Radius, m.Height, m.Center, m.SlopeLimit, m.StepOffset) = (3, 8, new Vec3(0, 4, 0), 85, 2);
             _movers[i] = m;
         }
-        _world = _h.Host.GetOrAddSystem<PhysicsWorld>();
+        PhysicsWorld world = _h.Host.GetOrAddSystem<PhysicsWorld>();
+        world.FlatBroadPhase = !BroadPhase;
+        _world = world;
         _h.Step(3);
         for (int k = 0; k < 40; k++)
             FixedStep();

@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Client.data;
@@ -255,16 +257,21 @@ public sealed class CIn
 
     public CIn Pop(uint iLength, ref char[] arg) { arg = ReadChars(CountOf(iLength)); return this; }
 
+    // PERF: every field of every table row comes through here; the throws live apart so this stays small enough to inline.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ReadOnlySpan<byte> Take(int iCount)
     {
-        if (iCount < 0)
-            throw new EndOfStreamException($"Negative length {iCount}.");
-        if (iCount > _iTotalSize - _iSeek)
-            throw EndOfData();
-        var span = new ReadOnlySpan<byte>(_abyStream, _iSeek, iCount);
-        _iSeek += iCount;
-        return span;
+        int iSeek = _iSeek;
+        // A negative count is a huge unsigned one: it fails the same test.
+        if ((uint)iCount > (uint)(_iTotalSize - iSeek))
+            ThrowTake(iCount);
+        _iSeek = iSeek + iCount;
+        return new ReadOnlySpan<byte>(_abyStream, iSeek, iCount);
     }
+
+    [DoesNotReturn]
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ThrowTake(int iCount) => throw (iCount < 0 ? new EndOfStreamException($"Negative length {iCount}.") : EndOfData());
 
     private ReadOnlySpan<byte> Peek(int iCount)
     {

@@ -53,6 +53,7 @@ internal sealed class MeshShader
         uniform vec4 colDiffuse;
         uniform int lit;
         uniform int grey;
+        uniform int multiply;
         uniform vec3 toLight;
         uniform vec4 lightColor;
         uniform vec4 ambient;
@@ -96,6 +97,9 @@ internal sealed class MeshShader
                         : exp(-(fogParams.z * z) * (fogParams.z * z));
                 c.rgb = mix(fogColor.rgb, c.rgb, clamp(f, 0.0, 1.0));
             }
+            // Multiplied decals fade toward white with their alpha, so a soft shadow leaves the ground as it is at its edge.
+            if (multiply != 0)
+                c = vec4(mix(vec3(1.0), c.rgb, c.a), 1.0);
             finalColor = c;
         }
         """;
@@ -115,6 +119,7 @@ internal sealed class MeshShader
         Color = RL.GetShaderLocation(shader, "colDiffuse");
         Lit = RL.GetShaderLocation(shader, "lit");
         Grey = RL.GetShaderLocation(shader, "grey");
+        Multiply = RL.GetShaderLocation(shader, "multiply");
         ToLight = RL.GetShaderLocation(shader, "toLight");
         LightColor = RL.GetShaderLocation(shader, "lightColor");
         Ambient = RL.GetShaderLocation(shader, "ambient");
@@ -148,6 +153,8 @@ internal sealed class MeshShader
     public int Lit { get; }
 
     public int Grey { get; }
+
+    public int Multiply { get; }
 
     public int ToLight { get; }
 

@@ -361,6 +361,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         bool lit = material.Shader.Name is "Diffuse" or "Transparent/Diffuse";
         SetInt(sh.Lit, lit ? 1 : 0);
         SetInt(sh.Grey, material.Shader.Kind == ShaderKind.GrayScale ? 1 : 0);
+        SetInt(sh.Multiply, material.Shader.Kind == ShaderKind.Multiply ? 1 : 0);
         if (lit)
         {
             Light? light = Light.Main;

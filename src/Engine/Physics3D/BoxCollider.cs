@@ -5,9 +5,28 @@ namespace Engine.Physics3D;
 /// <summary>A box on the object's pose; its size scales with the object's scale on each axis.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vec3 Center { get; set; }
+    private Vec3 _size = Vec3.one;
+    private Vec3 _center;
 
-    public Vec3 Size { get; set; } = Vec3.one;
+    public Vec3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            Reshaped();
+        }
+    }
+
+    public Vec3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            Reshaped();
+        }
+    }
 
     [Engine.Templates.NoClone]
     private Obb _box;

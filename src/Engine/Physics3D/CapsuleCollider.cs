@@ -3,13 +3,50 @@ namespace Engine.Physics3D;
 /// <summary>A capsule along one local axis (0 x, 1 y, 2 z); <see cref="Height"/> includes both caps.</summary>
 public sealed class CapsuleCollider : CapsuleBase
 {
-    public Vec3 Center { get; set; }
+    private int _direction = 1;
+    private float _height = 2f;
+    private float _radius = 0.5f;
+    private Vec3 _center;
 
-    public float Radius { get; set; } = 0.5f;
+    public Vec3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            Reshaped();
+        }
+    }
 
-    public float Height { get; set; } = 2f;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            Reshaped();
+        }
+    }
 
-    public int Direction { get; set; } = 1;
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            Reshaped();
+        }
+    }
+
+    public int Direction
+    {
+        get => _direction;
+        set
+        {
+            _direction = value;
+            Reshaped();
+        }
+    }
 
     /// <summary>The core segment and radius in world space.</summary>
     internal override void WorldCapsule(out Vec3 a, out Vec3 b, out float r)

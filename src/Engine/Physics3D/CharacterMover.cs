@@ -8,11 +8,42 @@ public sealed class CharacterMover : CapsuleBase
 {
     private const int MaxPushIterations = 4;
 
-    public Vec3 Center { get; set; }
+    [Engine.Templates.NoClone]
+    private readonly List<Collider> _near = new();
 
-    public float Radius { get; set; } = 0.5f;
+    private float _height = 2f;
+    private float _radius = 0.5f;
+    private Vec3 _center;
 
-    public float Height { get; set; } = 2f;
+    public Vec3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            Reshaped();
+        }
+    }
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            Reshaped();
+        }
+    }
+
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            Reshaped();
+        }
+    }
 
     public float SlopeLimit { get; set; } = 45f;
 
@@ -94,9 +125,10 @@ public sealed class CharacterMover : CapsuleBase
             float R = r + skin;
             Bounds region = TriangleCollider.SegmentBox(a, b, R);
             bool any = false;
-            foreach (Collider c in world.Colliders)
+            // Pushes move the capsule within this round; the candidates cover that much more.
+            foreach (Collider c in world.Grid.Gather(TriangleCollider.SegmentBox(a, b, 3 * R), _near))
             {
-                if (!world.BlocksMover(this, c) || !c.WorldBounds().Intersects(region))
+                if (!world.BlocksMover(this, c) || !c.BroadBounds().Intersects(region))
                     continue;
                 if (!c.CapsuleContact(a, b, R, out Contact k) || k.Depth <= 1e-6f)
                     continue;
@@ -165,9 +197,9 @@ public sealed class CharacterMover : CapsuleBase
         CapsuleAt(pos - new Vec3(0, skin + 0.01f, 0), out Vec3 a, out Vec3 b, out float r);
         float cosLimit = MathF.Cos(Math.Clamp(SlopeLimit, 0, 90) * Mathx.Deg2Rad) - 1e-5f;
         Bounds region = TriangleCollider.SegmentBox(a, b, r);
-        foreach (Collider c in world.Colliders)
+        foreach (Collider c in world.Grid.Gather(region, _near))
         {
-            if (!world.BlocksMover(this, c) || !c.WorldBounds().Intersects(region))
+            if (!world.BlocksMover(this, c) || !c.BroadBounds().Intersects(region))
                 continue;
             if (c.CapsuleContact(a, b, r, out Contact k) && k.Normal.y >= cosLimit)
                 return true;

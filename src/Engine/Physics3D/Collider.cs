@@ -42,6 +42,51 @@ public abstract class Collider : Component
 
     internal abstract Bounds WorldBounds();
 
+    [NoClone]
+    private Bounds _broadBox;
+    [NoClone]
+    private bool _broadFresh;
+    [NoClone]
+    private int _broadPose;
+    [NoClone]
+    private Transform? _broadTransform;
+
+    /// <summary>False for shapes whose bounds follow data the collider cannot watch (meshes, heightfields).</summary>
+    internal virtual bool KeepsBounds => true;
+
+    /// <summary>
+    /// The world box for the broad phase: kept from query to query until the pose or the shape changes, so rejecting
+    /// a far collider costs no pose or shape work.
+    /// </summary>
+    internal Bounds BroadBounds()
+    {
+        if (!KeepsBounds || _world is { FlatBroadPhase: true })
+            return WorldBounds();
+        Transform t = Transform;
+        if (_broadFresh && t._poseChanges == _broadPose && ReferenceEquals(t, _broadTransform))
+            return _broadBox;
+        // Computing the box reads the world pose, which makes it known: the count taken after it is the one to keep.
+        _broadBox = WorldBounds();
+        (_broadPose, _broadTransform, _broadFresh) = (t._poseChanges, t, true);
+        return _broadBox;
+    }
+
+    /// <summary>Called by the shape's setters: the kept box is out of date.</summary>
+    private protected void Reshaped()
+    {
+        _broadFresh = false;
+        s_shapeEpoch++;
+    }
+
+    /// <summary>Grows with every shape change of any collider (see <see cref="Transform.s_poseEpoch"/>).</summary>
+    internal static long s_shapeEpoch;
+
+    // The broad phase's listing of this collider.
+    [NoClone]
+    internal BroadGrid.GridState _gridState;
+    [NoClone]
+    internal int _gridI0, _gridI1, _gridJ0, _gridJ1, _gridMark;
+
     /// <summary>Ray hit with Point, Normal, Distance (and TriangleIndex) set; direction is a unit vector.</summary>
     internal abstract bool RayShape(Vec3 origin, Vec3 dir, float maxDistance, ref RaycastHit hit);
 

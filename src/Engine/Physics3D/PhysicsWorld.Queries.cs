@@ -3,6 +3,7 @@ namespace Engine.Physics3D;
 public sealed partial class PhysicsWorld
 {
     private readonly List<RaycastHit> _hits = new();
+    private readonly List<Collider> _near = new();
     private static readonly Comparison<RaycastHit> s_byDistance = static (a, b) =>
     {
         int c = a.Distance.CompareTo(b.Distance);
@@ -28,11 +29,11 @@ public sealed partial class PhysicsWorld
         Vec3 dir = direction.Normalized;
         var ray = new Ray(origin, dir);
         bool found = false;
-        foreach (Collider c in _colliders)
+        foreach (Collider c in Grid.GatherAlong(origin, dir, maxDistance, 0, _near))
         {
             if (!Accepts(c, layerMask, q))
                 continue;
-            Bounds b = c.WorldBounds();
+            Bounds b = c.BroadBounds();
             if (!b.IntersectRay(ray, out float enter) || enter > maxDistance || (found && enter > hit.Distance))
                 continue;
             var h = default(RaycastHit);
@@ -67,11 +68,11 @@ public sealed partial class PhysicsWorld
         _hits.Clear();
         if (BadRay("RaycastAll", ray.Origin, ray.Direction, maxDistance))
             return;
-        foreach (Collider c in _colliders)
+        foreach (Collider c in Grid.GatherAlong(ray.Origin, ray.Direction, maxDistance, 0, _near))
         {
             if (!Accepts(c, layerMask, q))
                 continue;
-            if (!c.WorldBounds().IntersectRay(ray, out float enter) || enter > maxDistance)
+            if (!c.BroadBounds().IntersectRay(ray, out float enter) || enter > maxDistance)
                 continue;
             var h = default(RaycastHit);
             if (c.RayShape(ray.Origin, ray.Direction, maxDistance, ref h))
@@ -91,11 +92,11 @@ public sealed partial class PhysicsWorld
         Vec3 dir = direction.Normalized;
         var grown = new Ray(origin, dir);
         bool found = false;
-        foreach (Collider c in _colliders)
+        foreach (Collider c in Grid.GatherAlong(origin, dir, maxDistance, radius, _near))
         {
             if (!Accepts(c, layerMask, q))
                 continue;
-            Bounds b = c.WorldBounds();
+            Bounds b = c.BroadBounds();
             b.Expand(radius * 2);
             if (!b.IntersectRay(grown, out float enter) || enter > maxDistance || (found && enter > hit.Distance))
                 continue;
@@ -123,11 +124,11 @@ public sealed partial class PhysicsWorld
         var box = new Obb(center, orientation.Normalized, new Vec3(MathF.Abs(halfExtents.x), MathF.Abs(halfExtents.y), MathF.Abs(halfExtents.z)));
         Bounds region = box.WorldBounds();
         int n = 0;
-        foreach (Collider c in _colliders)
+        foreach (Collider c in Grid.Gather(region, _near))
         {
             if (n >= results.Length)
                 break;
-            if (Accepts(c, layerMask, q) && c.WorldBounds().Intersects(region) && c.OverlapBoxShape(box))
+            if (Accepts(c, layerMask, q) && c.BroadBounds().Intersects(region) && c.OverlapBoxShape(box))
                 results[n++] = c;
         }
         return n;
@@ -142,11 +143,11 @@ public sealed partial class PhysicsWorld
         }
         var region = new Bounds(center, new Vec3(radius, radius, radius) * 2);
         int n = 0;
-        foreach (Collider c in _colliders)
+        foreach (Collider c in Grid.Gather(region, _near))
         {
             if (n >= results.Length)
                 break;
-            if (Accepts(c, layerMask, q) && c.WorldBounds().Intersects(region) && c.OverlapSphereShape(center, radius))
+            if (Accepts(c, layerMask, q) && c.BroadBounds().Intersects(region) && c.OverlapSphereShape(center, radius))
                 results[n++] = c;
         }
         return n;

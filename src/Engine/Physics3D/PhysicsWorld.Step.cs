@@ -57,7 +57,7 @@ public sealed partial class PhysicsWorld
             bool moverA = a is CharacterMover;
             if (bodyA == null && !moverA)
                 continue;
-            Bounds ba = a.WorldBounds();
+            Bounds ba = a.BroadBounds();
             ba.Expand(TouchMargin * 2);
             for (int j = 0; j < _colliders.Count; j++)
             {
@@ -74,7 +74,7 @@ public sealed partial class PhysicsWorld
                 bool trigger = a.IsTrigger || b.IsTrigger;
                 if (!trigger && !((bodyA is { IsKinematic: false }) || (bodyB is { IsKinematic: false })))
                     continue;
-                if (!Collides(a, b) || !ba.Intersects(b.WorldBounds()) || !Overlap(a, b))
+                if (!Collides(a, b) || !ba.Intersects(b.BroadBounds()) || !Overlap(a, b))
                     continue;
                 (Collider, Collider) key = Key(a, b);
                 if (!_pairs.TryGetValue(key, out Pair? p))

@@ -14,6 +14,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly HashSet<(Collider, Collider)> _ignored = new();
     private readonly uint[] _layerIgnore = new uint[32];
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private BroadGrid? _grid;
+
+    /// <summary>The queries' broad phase over <see cref="Colliders"/>.</summary>
+    internal BroadGrid Grid => _grid ??= new BroadGrid(_colliders, this);
+
+    /// <summary>A benchmark switch: every query walks every collider and recomputes each box, as without a broad phase.</summary>
+    internal bool FlatBroadPhase { get; set; }
 
     public bool QueriesHitTriggers { get; set; } = true;
 
@@ -38,6 +45,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         while (i > 0 && _colliders[i - 1]._seq > c._seq)
             i--;
         _colliders.Insert(i, c);
+        Grid.MembersChanged();
     }
 
     internal void Remove(Collider c)
@@ -46,6 +54,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             return;
         c._world = null;
         _colliders.Remove(c);
+        Grid.Remove(c);
     }
 
     internal void AddBody(RigidBody b)
@@ -125,6 +134,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     void IEngineSystem.OnShutdown(EngineHost host)
     {
         _colliders.Clear();
+        _grid = null;
         _bodies.Clear();
         _pairs.Clear();
     }

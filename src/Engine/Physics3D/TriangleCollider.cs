@@ -8,6 +8,8 @@ public abstract class TriangleCollider : Collider
 
     internal override bool IsConvex => false;
 
+    internal override bool KeepsBounds => false;
+
     /// <summary>Adds the ids of triangles whose box may meet <paramref name="region"/>.</summary>
     internal abstract void Gather(Bounds region, List<int> into);
 

@@ -1,6 +1,5 @@
 using Engine.Assets;
 using Engine.SceneGraph;
-using Engine.UI;
 
 namespace Engine.Rendering;
 
@@ -27,87 +26,6 @@ public sealed class MeshRenderer : Renderer
     /// <summary>The mesh to draw, or null when there is nothing to draw.</summary>
     internal Mesh? DrawnMesh => SceneObject.GetComponent<MeshFilter>()?.SharedMesh is { TriangleSpan.Length: >= 3 } m ? m : null;
 
-    internal void Emit(RenderList list, in ScreenMapper map, int pass)
-    {
-        Mesh mesh = DrawnMesh!;
-        Mat4 l2w = Transform.LocalToWorld;
-        int subs = mesh.SubMeshCount;
-        float bx0 = float.MaxValue, by0 = float.MaxValue, bx1 = float.MinValue, by1 = float.MinValue;
-        float alpha = 0;
-        bool any = false;
-        for (int sub = 0; sub < subs; sub++)
-        {
-            ReadOnlySpan<int> tris = subs == 1 ? mesh.TriangleSpan : mesh.SubMeshSpan(sub);
-            if (tris.Length < 3)
-                continue;
-            Material mat = MaterialFor(sub);
-            list.MeshDraws.Add(new MeshDraw { Mesh = mesh, SubMesh = sub, Material = mat, LocalToWorld = l2w, Pass = pass, Opaque = mat.RenderQueue < 2500, Source = this, CommandIndex = list.Commands.Count });
-            bool drawn = list.MeshesOnDevice
-                ? ScreenExtent(map, mesh, tris, l2w, ref bx0, ref by0, ref bx1, ref by1)
-                : EmitTriangles(list, map, mesh, tris, mat, l2w, ref bx0, ref by0, ref bx1, ref by1);
-            if (drawn)
-            {
-                any = true;
-                alpha = MathF.Max(alpha, mat.Color.a);
-            }
-        }
-        if (any)
-            list.Drawn.Add(new DrawnItem { Source = this, ScreenRect = RectF.MinMaxRect(bx0, by0, bx1, by1), Alpha = alpha, Pass = pass });
-    }
-
-    // The device draws the triangles; screen queries still need their rect, as the CPU path would give it.
-    private static bool ScreenExtent(in ScreenMapper map, Mesh mesh, ReadOnlySpan<int> tris, in Mat4 l2w, ref float bx0, ref float by0, ref float bx1, ref float by1)
-    {
-        ReadOnlySpan<Vec3> verts = mesh.VertexSpan;
-        bool any = false;
-        for (int t = 0; t + 2 < tris.Length && !any; t += 3)
-            any = (uint)tris[t] < (uint)verts.Length && (uint)tris[t + 1] < (uint)verts.Length && (uint)tris[t + 2] < (uint)verts.Length;
-        if (!any)
-            return false;
-        Mat4 toView = map.Join(l2w);
-        for (int i = 0; i < verts.Length; i++)
-            Extend(map.LocalToScreen(toView, verts[i]), ref bx0, ref by0, ref bx1, ref by1);
-        return true;
-    }
-
-    private static void Extend(Vec3 p, ref float bx0, ref float by0, ref float bx1, ref float by1) =>
-        (bx0, by0, bx1, by1) = (MathF.Min(bx0, p.x), MathF.Min(by0, p.y), MathF.Max(bx1, p.x), MathF.Max(by1, p.y));
-
-    private bool EmitTriangles(RenderList list, in ScreenMapper map, Mesh mesh, ReadOnlySpan<int> tris, Material mat, Mat4 l2w, ref float bx0, ref float by0, ref float bx1, ref float by1)
-    {
-        ReadOnlySpan<Vec3> verts = mesh.VertexSpan;
-        ReadOnlySpan<Vec2> uvs = mesh.UvSpan;
-        ReadOnlySpan<Color32> colors = mesh.ColorSpan;
-        Vec2 offset = mat.MainTextureOffset, scale = mat.MainTextureScale;
-        Color tint = mat.Color;
-        int baseVertex = list.Vertices.Count;
-        Mat4 toView = map.Join(l2w);
-        for (int i = 0; i < verts.Length; i++)
-        {
-            Vec3 p = map.LocalToScreen(toView, verts[i]);
-            Extend(p, ref bx0, ref by0, ref bx1, ref by1);
-            Vec2 uv = i < uvs.Length ? uvs[i] : Vec2.zero;
-            uv = new Vec2(uv.x * scale.x + offset.x, uv.y * scale.y + offset.y);
-            Color32 c = i < colors.Length ? colors[i] : new Color32(255, 255, 255, 255);
-            list.Vertices.Add(RenderSystem.ToVertex(p, new UiVertex(default, c, uv), tint));
-        }
-        int start = list.Indices.Count;
-        for (int t = 0; t + 2 < tris.Length; t += 3)
-        {
-            int a = tris[t], b = tris[t + 1], c = tris[t + 2];
-            if ((uint)a >= (uint)verts.Length || (uint)b >= (uint)verts.Length || (uint)c >= (uint)verts.Length)
-                continue;
-            list.Indices.Add(baseVertex + a);
-            list.Indices.Add(baseVertex + b);
-            list.Indices.Add(baseVertex + c);
-        }
-        int count = list.Indices.Count - start;
-        if (count == 0)
-            return false;
-        list.AddCommand(new DrawCommand
-        {
-            Texture = mat.MainTexture ?? Texture2D.White, Material = mat, Shader = mat.Shader.Kind, IndexStart = start, IndexCount = count, FromMesh = true, Source = this,
-        });
-        return true;
-    }
+    internal void Emit(RenderList list, in ScreenMapper map, int pass) =>
+        MeshEmitter.Emit(list, map, pass, this, DrawnMesh!, Transform.LocalToWorld, new MeshEmitter.Materials(this, null));
 }

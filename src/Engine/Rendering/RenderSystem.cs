@@ -23,6 +23,8 @@ public sealed class RenderSystem : IEngineSystem
     private readonly List<UiCanvas> _canvases = new();
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<MeshRenderer> _meshes = new();
+    private readonly List<SkinnedMeshRenderer> _skinned = new();
+    private readonly List<Projector> _projectors = new();
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<TextMesh3D> _texts = new();
     private readonly RenderBuffer<SortItem> _items = new(32);
@@ -149,9 +151,11 @@ public sealed class RenderSystem : IEngineSystem
     /// <summary>Sizes every root canvas for its camera or the screen.</summary>
     public void UpdateCanvasLayouts()
     {
-        // Text meshes build their glyphs first, so the passes see this frame's text.
+        // Text meshes build their glyphs first, so the passes see this frame's text; decals find their ground.
         for (int i = 0; i < _texts.Count; i++)
             _texts[i].Refresh();
+        for (int i = 0; i < _projectors.Count; i++)
+            _projectors[i].Refresh();
         for (int i = 0; i < _canvases.Count; i++)
         {
             UiCanvas c = _canvases[i];
@@ -211,6 +215,22 @@ public sealed class RenderSystem : IEngineSystem
     }
 
     internal void RemoveMesh(MeshRenderer r) => _meshes.Remove(r);
+
+    internal void AddSkinned(SkinnedMeshRenderer r)
+    {
+        if (!_skinned.Contains(r))
+            _skinned.Add(r);
+    }
+
+    internal void RemoveSkinned(SkinnedMeshRenderer r) => _skinned.Remove(r);
+
+    internal void AddProjector(Projector p)
+    {
+        if (!_projectors.Contains(p))
+            _projectors.Add(p);
+    }
+
+    internal void RemoveProjector(Projector p) => _projectors.Remove(p);
 
     internal void AddParticles(ParticleSystem p)
     {
@@ -305,6 +325,20 @@ public sealed class RenderSystem : IEngineSystem
             float dist = Vec3.Dot(r.Transform.Position - camPos, fwd);
             AddItem(new SortItem { Mesh = r, Queue = r.SharedMaterial.RenderQueue, Order = r.SortingOrder, Distance = dist, Seq = r._seq });
         }
+        foreach (SkinnedMeshRenderer r in _skinned)
+        {
+            if (!r.IsActiveAndEnabled || (cam.CullingMask & (1 << r.SceneObject.Layer)) == 0 || r.DrawnMesh == null || !frustum.Sees(r.Bounds))
+                continue;
+            float dist = Vec3.Dot(r.Transform.Position - camPos, fwd);
+            AddItem(new SortItem { Skinned = r, Queue = r.SharedMaterial.RenderQueue, Order = r.SortingOrder, Distance = dist, Seq = r._seq });
+        }
+        foreach (Projector p in _projectors)
+        {
+            if (p.DecalMesh is not { } decal || (cam.CullingMask & (1 << p.SceneObject.Layer)) == 0 || !frustum.Sees(decal.Bounds))
+                continue;
+            float dist = Vec3.Dot(p.DecalCentre - camPos, fwd);
+            AddItem(new SortItem { Decal = p, Queue = p.Material!.RenderQueue, Distance = dist, Seq = p._seq });
+        }
         foreach (ParticleSystem p in _particles)
         {
             if (p.ParticleCount == 0 || !p.IsActiveAndEnabled || (cam.CullingMask & (1 << p.SceneObject.Layer)) == 0)
@@ -333,6 +367,14 @@ public sealed class RenderSystem : IEngineSystem
             else if (item.Mesh != null)
             {
                 item.Mesh.Emit(list, map, passIndex);
+            }
+            else if (item.Skinned != null)
+            {
+                item.Skinned.Emit(list, map, passIndex);
+            }
+            else if (item.Decal != null)
+            {
+                item.Decal.Emit(list, map, passIndex);
             }
             else if (item.Particles != null && cam != null)
             {
@@ -402,6 +444,8 @@ public sealed class RenderSystem : IEngineSystem
         public UiCanvas? Canvas;
         public SpriteRenderer? Sprite;
         public MeshRenderer? Mesh;
+        public SkinnedMeshRenderer? Skinned;
+        public Projector? Decal;
         public ParticleSystem? Particles;
         public int Queue;
         public int Order;

@@ -2,7 +2,7 @@ using Engine.Assets;
 
 namespace Engine.Rendering;
 
-/// <summary>A renderer for a rigid model mesh (no bones): its bounds and a baked copy under the current pose.</summary>
+/// <summary>A renderer for a rigid model mesh (no bones), drawn on its object's pose: its bounds and a baked copy under the current pose.</summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
     private Bounds? _localBounds;
@@ -42,6 +42,17 @@ public sealed class SkinnedMeshRenderer : Renderer
             into.SetTriangles(m.GetTriangles(i), i);
         into.RecalculateBounds();
     }
+
+    /// <summary>The mesh to draw, or null when there is nothing to draw.</summary>
+    internal Mesh? DrawnMesh => SharedMesh is { TriangleSpan.Length: >= 3 } m ? m : null;
+
+    protected override void OnEnabled() => RenderSystem.Of(SceneObject._host).AddSkinned(this);
+
+    protected override void OnDisabled() => RenderSystem.Of(SceneObject._host).RemoveSkinned(this);
+
+    // Rigid: the current pose is the object's own, so the shared mesh draws on it as it stands.
+    internal void Emit(RenderList list, in ScreenMapper map, int pass) =>
+        MeshEmitter.Emit(list, map, pass, this, DrawnMesh!, Transform.LocalToWorld, new MeshEmitter.Materials(this, null));
 
     private protected override string DefaultShader => "Diffuse";
 }

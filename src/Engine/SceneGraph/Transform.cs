@@ -390,6 +390,8 @@ public class Transform : Component
         if (_dirty)
             return;
         _dirty = true;
+        _poseChanges++;
+        s_poseEpoch++;
         SceneObject? o = _object;
         if (o == null)
             return;
@@ -403,6 +405,8 @@ public class Transform : Component
     {
         BumpLayoutEpoch();
         _dirty = true;
+        _poseChanges++;
+        s_poseEpoch++;
         SceneObject? o = _object;
         if (o == null)
             return;
@@ -432,6 +436,15 @@ public class Transform : Component
     }
 
     private int _worldVersion;
+
+    /// <summary>
+    /// Counts the times the world pose went from known to stale. Reading the world pose makes it known, so a cache filled
+    /// after such a read stays valid while the count stays the same, without recomputing the pose to check.
+    /// </summary>
+    internal int _poseChanges;
+
+    /// <summary>Grows with every <see cref="_poseChanges"/> of any transform: caches over many poses are valid while it stays.</summary>
+    internal static long s_poseEpoch;
 
     private void EnsureWorld()
     {

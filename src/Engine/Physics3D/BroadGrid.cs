@@ -1,0 +1,174 @@
+using Engine.SceneGraph;
+
+namespace Engine.Physics3D;
+
+/// <summary>
+/// The queries' broad phase: a grid of 16-unit cells over x and z, each listing the colliders whose kept world box
+/// covers it. The 64 × 64 buckets wrap, so a far collider may share a bucket with a near one; every candidate still
+/// gets its exact test. Colliders wider than 8 cells (ground, heightfields) and those whose box follows data they
+/// cannot watch (meshes) go on a list every query takes. Nothing is re-listed while no pose or shape changed anywhere.
+/// Candidates come back in creation order, so results and their ties are those of a walk over every collider.
+/// </summary>
+internal sealed class BroadGrid
+{
+    private const float CellSize = 16f;
+    private const int Side = 64;
+    private const int MaxSpan = 8;
+
+    private static readonly Comparison<Collider> s_creationOrder = static (a, b) => a._seq.CompareTo(b._seq);
+
+    private readonly List<Collider>[] _cells = new List<Collider>[Side * Side];
+    private readonly List<Collider> _wide = new();
+    private readonly List<Collider> _all;
+    private long _seen = -1;
+    private int _stamp;
+    private bool _membersChanged = true;
+
+    private readonly PhysicsWorld? _owner;
+
+    internal BroadGrid(List<Collider> all, PhysicsWorld? owner = null)
+    {
+        _owner = owner;
+        _all = all;
+        for (int i = 0; i < _cells.Length; i++)
+            _cells[i] = new List<Collider>(0);
+    }
+
+    /// <summary>A collider joined or left the world.</summary>
+    internal void MembersChanged() => _membersChanged = true;
+
+    internal void Remove(Collider c)
+    {
+        Unlist(c);
+        _membersChanged = true;
+    }
+
+    /// <summary>
+    /// The colliders whose box may meet <paramref name="region"/>, in creation order, into <paramref name="into"/>; the
+    /// whole list when the region spans more cells than there are colliders to look at.
+    /// </summary>
+    internal List<Collider> Gather(in Bounds region, List<Collider> into)
+    {
+        if (_owner is { FlatBroadPhase: true })
+            return _all;
+        Refresh();
+        Vec3 min = region.Min, max = region.Max;
+        if (!(min.x >= -1e7f && max.x <= 1e7f && min.z >= -1e7f && max.z <= 1e7f))
+            return _all;
+        int i0 = Cell(min.x), i1 = Cell(max.x), j0 = Cell(min.z), j1 = Cell(max.z);
+        long cells = (long)(i1 - i0 + 1) * (j1 - j0 + 1);
+        if (i1 - i0 >= Side || j1 - j0 >= Side || cells > Math.Max(16, _all.Count))
+            return _all;
+        into.Clear();
+        int stamp = ++_stamp;
+        for (int j = j0; j <= j1; j++)
+        {
+            for (int i = i0; i <= i1; i++)
+            {
+                List<Collider> cell = _cells[Bucket(i, j)];
+                for (int k = 0; k < cell.Count; k++)
+                {
+                    Collider c = cell[k];
+                    if (c._gridMark == stamp)
+                        continue;
+                    c._gridMark = stamp;
+                    Bounds b = c.BroadBounds();
+                    if (b.Max.y >= min.y && b.Min.y <= max.y)
+                        into.Add(c);
+                }
+            }
+        }
+        foreach (Collider c in _wide)
+            into.Add(c);
+        if (into.Count > 1)
+            into.Sort(s_creationOrder);
+        return into;
+    }
+
+    /// <summary>A ray or sweep from <paramref name="origin"/> along the unit <paramref name="dir"/> for <paramref name="distance"/>, grown by <paramref name="radius"/>.</summary>
+    internal List<Collider> GatherAlong(Vec3 origin, Vec3 dir, float distance, float radius, List<Collider> into)
+    {
+        if (!(distance < 1e7f))
+            return _all;
+        var box = new Bounds { Center = origin };
+        Vec3 end = origin + dir * distance, grow = new Vec3(radius, radius, radius);
+        box.SetMinMax(Vec3.Min(origin, end) - grow, Vec3.Max(origin, end) + grow);
+        return Gather(box, into);
+    }
+
+    private void Refresh()
+    {
+        long now = Transform.s_poseEpoch + Collider.s_shapeEpoch;
+        if (now == _seen && !_membersChanged)
+            return;
+        _membersChanged = false;
+        for (int n = 0; n < _all.Count; n++)
+        {
+            Collider c = _all[n];
+            if (!c.KeepsBounds)
+            {
+                if (c._gridState != GridState.Wide)
+                {
+                    Unlist(c);
+                    c._gridState = GridState.Wide;
+                    _wide.Add(c);
+                }
+                continue;
+            }
+            Bounds b = c.BroadBounds();
+            Vec3 min = b.Min, max = b.Max;
+            bool sane = min.x >= -1e7f && max.x <= 1e7f && min.z >= -1e7f && max.z <= 1e7f;
+            int i0 = sane ? Cell(min.x) : 0, i1 = sane ? Cell(max.x) : 0, j0 = sane ? Cell(min.z) : 0, j1 = sane ? Cell(max.z) : 0;
+            bool wide = !sane || i1 - i0 >= MaxSpan || j1 - j0 >= MaxSpan;
+            if (wide)
+            {
+                if (c._gridState != GridState.Wide)
+                {
+                    Unlist(c);
+                    c._gridState = GridState.Wide;
+                    _wide.Add(c);
+                }
+                continue;
+            }
+            if (c._gridState == GridState.Cells && c._gridI0 == i0 && c._gridI1 == i1 && c._gridJ0 == j0 && c._gridJ1 == j1)
+                continue;
+            Unlist(c);
+            (c._gridI0, c._gridI1, c._gridJ0, c._gridJ1, c._gridState) = (i0, i1, j0, j1, GridState.Cells);
+            for (int j = j0; j <= j1; j++)
+            {
+                for (int i = i0; i <= i1; i++)
+                    _cells[Bucket(i, j)].Add(c);
+            }
+        }
+        // Reading the boxes marks no pose as changed, so the count taken now stays until the next change.
+        _seen = Transform.s_poseEpoch + Collider.s_shapeEpoch;
+    }
+
+    private void Unlist(Collider c)
+    {
+        if (c._gridState == GridState.Wide)
+        {
+            _wide.Remove(c);
+        }
+        else if (c._gridState == GridState.Cells)
+        {
+            for (int j = c._gridJ0; j <= c._gridJ1; j++)
+            {
+                for (int i = c._gridI0; i <= c._gridI1; i++)
+                    _cells[Bucket(i, j)].Remove(c);
+            }
+        }
+        c._gridState = GridState.None;
+    }
+
+    private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
+
+    private static int Bucket(int i, int j) => (j & (Side - 1)) * Side + (i & (Side - 1));
+
+    internal enum GridState : byte
+    {
+        None,
+        Cells,
+        Wide,
+    }
+}
