@@ -86,5 +86,6 @@ public sealed class ClientTestScope : IDisposable
         Client.battle.hud.BattleHud.Reset();
         Client.battle.field.SBattle._this = null;
         Client.battle.stats.StatsValuesMgr.Reset();
+        Client.core.Sort.SortHosts.Reset();
     }
 }
