@@ -210,4 +210,26 @@ public sealed class PartyCompositionTests : IDisposable
         Assert.Equal((E_MISSION_COMPOSITION.eFor_SubMission, E_MISSION_COMPOSITION.eFor_Event),
             (SharedData.listMyParty[0].eMissionCompositionType, SharedData.listMyParty[1].eMissionCompositionType));
     }
+
+    [Fact]
+    public void The_team_cells_show_each_teams_tank_picture_and_the_friend_frame_and_follow_the_party_on_show()
+    {
+        SPartyCompositionSetting s = _p.OpenParty();
+        _p.Rig.StepUntil(() => s._aCellRealView.All(v => v!._imgToggle.Texture is not null), "the three pictures of party 1", 600);
+
+        STPartyData one = SharedData.listMyParty[0];
+        Assert.Equal([(-312f, 142f), (-312f, 17f), (-312f, -108f)], s._aCellRealView.Select(v => (v!.Transform.LocalPosition.x, v.Transform.LocalPosition.y)));
+        Assert.Equal(one.alTeamSn.Select(sn => TeamPictureQueue.PictureName(SharedData.FindTeam(sn)!)), s._aCellRealView.Select(v => v!._strPicture));
+        Assert.All(s._aCellRealView, v => Assert.True(File.Exists(Path.Combine(_p.Rig.Scope.PersistentPath, v!._strPicture))));
+        Assert.Equal(one.alTeamSn.Select(sn => sn == one.lFriendTeamSn), s._aCellRealView.Select(v => v!._imgFriendFrame.SceneObject.ActiveSelf));
+
+        // Party 2 has one team: the two empty slots get no picture and no frame, whatever the friend team.
+        _p.Select(s, 1);
+        _p.Rig.StepUntil(() => s._aCellRealView[0]!._imgToggle.Texture is not null, "party 2's picture", 600);
+        _p.Frames(30);
+        Assert.Equal([true, false, false], s._aCellRealView.Select(v => v!._imgToggle.Texture is not null));
+        STPartyData two = SharedData.listMyParty[1];
+        Assert.Equal([two.lFriendTeamSn == two.alTeamSn[0], false, false], s._aCellRealView.Select(v => v!._imgFriendFrame.SceneObject.ActiveSelf));
+        Assert.DoesNotContain(_p.Rig.Scope.Errors, e => e.Contains("Tank", StringComparison.Ordinal));
+    }
 }

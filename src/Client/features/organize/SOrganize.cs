@@ -97,7 +97,7 @@ public partial class SOrganize : NUIGameScene
         _ReplaceFunction = GetComponent<TankReplaceFunction>() ?? SceneObject.AddComponent<TankReplaceFunction>();
         _stage = OrganizeStage.Create();
         _tank = _stage._tank;
-        _pictures = new TeamPictureQueue(_stage._goRTTank, _stage._cameraRT) { onPicture = ShowPicture };
+        _pictures = new TeamPictureQueue(_stage._goRTTank, _stage._cameraRT) { onPicture = OnPictureMade };
         _header.Init();
         SetTeamLock();
         _sortFrame?.AddListener(OnToggleParty, false);
