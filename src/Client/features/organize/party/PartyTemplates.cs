@@ -120,7 +120,8 @@ public static class PartyTemplates
     {
         SceneObject root = UiBuild.Node(ctx, null, "CellRealVarditeView", 0, 0, 112, 112);
         CellRealVarditeView c = ctx.Add<CellRealVarditeView>(root);
-        c._imgFriendFrame = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "imgFriendFrame", 0, 0, 112, 112), new Color(0.95f, 0.8f, 0.3f));
+        // A faint plate behind the picture stands in for the frame sprite.
+        c._imgFriendFrame = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "imgFriendFrame", 0, 0, 112, 112), new Color(0.95f, 0.8f, 0.3f, 0.35f));
         c._imgToggle = ctx.Add<UiRawImage>(UiBuild.Node(ctx, root, "imgToggle", 0, 0, 104, 104));
         c._imgToggle.Color = new Color(1, 1, 1, 0);
         c._imgToggle.RaycastTarget = false;
