@@ -87,5 +87,6 @@ public sealed class ClientTestScope : IDisposable
         Client.battle.field.SBattle._this = null;
         Client.battle.command.InputManager._this = null;
         Client.battle.stats.StatsValuesMgr.Reset();
+        Client.core.Sort.SortHosts.Reset();
     }
 }

@@ -33,7 +33,7 @@ public sealed class BadSourceTests : IDisposable
             "tables/TankWeaponData.json: rows[3], field \"$base\": no earlier row has the key 100000009" },
         { "text/unit.json", "\"strText\": \"Bram\"", "\"strText\": { \"jpn\": \"Bram\" }",
             "text/unit.json: rows[1], field \"strText\": the English text (\"eng\") is required" },
-        { "text/TEXT.json", "\"strText\": \"Lv {0}\"", "\"strText\": { \"eng\": \"Lv {0}\", \"kor\": \"Lv\" }",
+        { "text/TEXT.json", "\"strText\": \"Party {0}\"", "\"strText\": { \"eng\": \"Party {0}\", \"kor\": \"Party\" }",
             "text/TEXT.json: rows[1] (iIdx 2019), field \"strText\": the kor text has the placeholders [], English has [{0}]" },
         { "text/TEXT.json", "{ \"iIdx\": -2213", "{ \"iIdx\": -2214",
             "sandbox/codes.json, field \"codes\": the emitted code -2213 has no text in text/TEXT.json" },

@@ -317,6 +317,7 @@ public sealed class MissionRoadTests : IAsyncLifetime
         { "one part in two teams", (short)Result.Error.UpdateTeamFailedSameParts },
         { "a foreign unit serial", (short)Result.Error.ServerApiParameterError },
         { "a team of no party of the request", (short)Result.Error.ServerApiParameterError },
+        { "the serial of the party's empty slot", (short)Result.Error.ServerApiParameterError },
         { "weapon and top over the leg's capacity", (short)Result.Error.ServerApiParameterError },
         { "a top in the leg's slot", (short)Result.Error.ServerApiParameterError },
         { "a set in the weapon's slot", (short)Result.Error.ServerApiParameterError },
@@ -338,6 +339,7 @@ public sealed class MissionRoadTests : IAsyncLifetime
             case "one part in two teams": first.WeaponPartsSn = teams[1].WeaponPartsSn; break;
             case "a foreign unit serial": first.AttackerUnitSn = 77; break;
             case "a team of no party of the request": first.TeamSn = 88; break;
+            case "the serial of the party's empty slot": first.TeamSn = state.Parties!.First(p => p.PartyNo == 1).TeamSn3; break;
             case "weapon and top over the leg's capacity": first.TopPartsSn = state.PartsList![6].PartsSn; break; // 90 + 700 > 700
             case "a top in the leg's slot": first.LegPartsSn = state.PartsList![6].PartsSn; break;
             case "a set in the weapon's slot": first.WeaponPartsSn = state.PartsList![7].PartsSn; break;

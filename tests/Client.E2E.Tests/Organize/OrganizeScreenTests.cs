@@ -10,6 +10,7 @@ using Engine;
 using Defines;
 using Engine.IO;
 using Engine.SceneGraph;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Client.E2E.Tests.Organize;
@@ -50,6 +51,17 @@ public sealed class OrganizeScreenTests : IDisposable
         Assert.True(StatsScreens.Organize);
         Assert.Contains("</color>", s._txtWeight.Text, StringComparison.Ordinal);
         Assert.NotNull(s._RadarChart!._maxRadar!._afParam);
+    }
+
+    [Fact]
+    public void The_team_tabs_not_on_show_are_greyed_and_the_shown_one_keeps_its_own_look()
+    {
+        SOrganize s = OpenOrganize();
+
+        // The team pictures have arrived by now; they keep the shade.
+        Assert.Equal([(false, 1f), (true, 0.3f), (true, 0.3f)], s._aimgToggle.Select(img => (img.Material.Shader.Kind == ShaderKind.GrayScale, img.Color.a)));
+        s.SetTeams(SharedData.FindTeam(SharedData.listMyParty[0].alTeamSn[1])!, 1);
+        Assert.Equal([(true, 0.3f), (false, 1f), (true, 0.3f)], s._aimgToggle.Select(img => (img.Material.Shader.Kind == ShaderKind.GrayScale, img.Color.a)));
     }
 
     [Fact]

@@ -305,7 +305,7 @@ public sealed class PartsPickerTests : IDisposable
     }
 
     [Fact]
-    public void A_foreign_serial_is_refused_by_the_sandbox_and_a_part_of_another_party_with_its_own_code()
+    public void A_foreign_serial_is_refused_by_the_sandbox_and_a_part_of_another_party_is_saved()
     {
         SOrganize s = OpenOrganize();
         STTeamData team = s.ShownTeam!;
@@ -317,11 +317,15 @@ public sealed class PartsPickerTests : IDisposable
         Assert.Single(_rig.Sandbox.Violations);
         Assert.Equal(before, (team.lPartsWeaponSn, team.lPartsTopSn, team.lPartsLegSn));
 
+        // Only the other teams of the edited party keep a part out; a team of another party may share it.
         Settle(20);
+        long lShared = RowOf(p, W4).lPartsSn;
+        Assert.Contains(SharedData.listMyTeam, t => t.lPartsWeaponSn == lShared);
         p.OnClickRow(RowOf(p, W4));
-        ConfirmAndWaitFor(p, ((short)Result.Error.UpdateTeamFailedSameParts).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Assert.Equal(before, (team.lPartsWeaponSn, team.lPartsTopSn, team.lPartsLegSn));
-        Assert.True(SOrganizeParts._this.Alive());
+        ConfirmAndWaitFor(p, "0");
+        Assert.Equal(lShared, SharedData.FindTeam(team.lTeamSn)!.lPartsWeaponSn);
+        Assert.Equal(2, SharedData.listMyTeam.Count(t => t.lPartsWeaponSn == lShared));
+        Assert.Single(_rig.Sandbox.Violations);
     }
 
     [Fact]

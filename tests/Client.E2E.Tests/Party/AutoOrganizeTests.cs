@@ -1,3 +1,4 @@
+using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
 using Client.features.organize;
@@ -76,6 +77,36 @@ public sealed class AutoOrganizeTests : IDisposable
         Assert.Equal(before, Comp(team));
         Assert.Null(s.stTempTeamForAutoOrganzie);
         Assert.Equal(OrganizePreviewTank.PartIdsOf(team), (s._tank!.WeaponId, s._tank.TopId, s._tank.LegId));
+    }
+
+    [Fact]
+    public void A_proposal_without_a_weapon_top_or_leg_is_dropped_without_a_question_or_a_request()
+    {
+        SOrganize s = _p.OpenOrganize();
+        STTeamData team = SharedData.FindTeam(SharedData.listMyParty[0].alTeamSn[0])!;
+        STTeamData other = SharedData.FindTeam(SharedData.listMyParty[0].alTeamSn[1])!;
+        (int, int, int) shown = (s._tank!.WeaponId, s._tank.TopId, s._tank.LegId);
+        int iBefore = _p.Handled(ProtocolID.UpdateTeamList);
+
+        // Another team's parts, with one part serial missing (0) or marked empty (-1).
+        foreach ((int iPosition, long lSerial) in new[] { (1, 0L), (2, 0L), (3, 0L), (1, -1L), (3, -1L) })
+        {
+            object[] result = [AutoOrganize.NAME, other.lPartsWeaponSn, other.lPartsTopSn, other.lPartsLegSn,
+                other.lUnitCommanderSn, other.lUnitAttackerSn, other.lUnitDriverSn, 0, 0, 0];
+            result[iPosition] = lSerial;
+            Loading.ShowSpin();
+            s.ReturnStart(AutoOrganize.NAME, result);
+            _p.Frames(10);
+
+            string strCase = "position " + iPosition + " = " + lSerial;
+            Assert.False(PopupAutoResult._this.Alive(), strCase);
+            Assert.Null(s.stTempTeamForAutoOrganzie);
+            Assert.False(Loading.IsActive(), strCase);
+            Assert.Equal(shown, (s._tank.WeaponId, s._tank.TopId, s._tank.LegId));
+        }
+        Assert.Equal(iBefore, _p.Handled(ProtocolID.UpdateTeamList));
+        Assert.Equal(OrganizePreviewTank.PartIdsOf(team), shown);
+        Assert.DoesNotContain(_p.Rig.Scope.Errors, e => e.Contains("AutoOrganize", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Text;
+using Client.core.Root;
 using Client.features.organize;
 using Client.features.organize.party;
 using Client.features.units;
@@ -8,6 +9,7 @@ using Defines;
 using Engine.SceneGraph;
 using Engine.UI;
 using GameProtocol;
+using Sandbox.Faults;
 
 namespace Client.E2E.Tests.Party;
 
@@ -19,6 +21,10 @@ public sealed class PartyCompositionTests : IDisposable
     public void Dispose() => _p.Dispose();
 
     private static string Text(int iId) => TextManager.Get(iId, TextManager.E_TYPE.TEXT).strText;
+
+    // A refused request shows the code's text as a toast.
+    private static bool Toasted(short code) =>
+        SRoot._this!._toast!._tableData.GetList().Any(d => d.strText == TextManager.Get(code, TextManager.E_TYPE.ERROR_PROTOCOL).strText);
 
     [Fact]
     public void A_locked_slot_offers_the_next_one_and_the_bought_party_stays_open_after_a_restart()
@@ -134,5 +140,96 @@ public sealed class PartyCompositionTests : IDisposable
         _p.Rig.StepUntil(() => !SPartyCompositionSetting._this.Alive(), "the screen closed by back");
         _p.Frames(20);
         Assert.Equal(2, SOrganize._this!._iPartyIdx);
+    }
+
+    [Fact]
+    public void A_refused_purchase_keeps_the_list_and_the_balance_and_the_next_try_buys_the_same_slot()
+    {
+        SPartyCompositionSetting s = _p.OpenParty();
+        int iPaid = SharedData.stProperty.iLumenorePaid;
+        const short code = (short)Result.Error.FailedForInsufficientLumenore;
+        _p.Rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.PartySlotUnlock), Action = FaultAction.Result, Code = code, Times = 1 });
+
+        s.OnClickLock(PartyRig.CellOf(s, 3));
+        _p.Rig.StepUntil(() => PopupTraining._this.Alive(), "the spend dialog");
+        PopupTraining._this!.OnClickYes();
+        _p.Rig.StepUntil(() => Toasted(code) && !Loading.IsActive(), "the refusal shown");
+        _p.Frames(10);
+
+        Assert.Equal(3, SharedData.listMyParty.Count);
+        Assert.Equal(iPaid, SharedData.stProperty.iLumenorePaid);
+        Assert.Equal([true, true, true, false], s._listData.Take(4).Select(d => d.IsOpen));
+        Assert.False(PopupBoard._this.Alive());
+        Assert.True(SPartyCompositionSetting._this.Alive());
+
+        s.OnClickLock(PartyRig.CellOf(s, 5));
+        _p.Rig.StepUntil(() => PopupTraining._this.Alive(), "the spend dialog again");
+        PopupTraining._this!.OnClickYes();
+        _p.Rig.StepUntil(() => SharedData.listMyParty.Count == 4, "the bought party");
+        Assert.Equal(4, SharedData.listMyParty[3].iPartyNo);
+        _p.Rig.StepUntil(() => PopupBoard._this.Alive(), "the bought-slot message");
+        Assert.Equal(PartyRules.Format(Text(SPartyCompositionSetting.TEXT_SLOT_BOUGHT), 4), PopupBoard._this!._text.Text);
+        Assert.Equal(iPaid - 100, SharedData.stProperty.iLumenorePaid);
+        Assert.Empty(_p.Rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void A_refused_kind_leaves_both_parties_and_the_list_open_and_a_free_kind_then_names_no_former_holder()
+    {
+        SPartyCompositionSetting s = _p.OpenParty();
+        const short code = (short)Result.Error.ServerApiParameterError;
+        _p.Rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.UpdatePartyType), Action = FaultAction.Result, Code = code, Times = 1 });
+        s.OnClickMissionSetting();
+        _p.Rig.StepUntil(() => SMissionSetting._this.Alive() && SMissionSetting._this!._adapter._listCell.Count > 3, "the mission kinds");
+        _p.Frames(20);
+        SMissionSetting m = SMissionSetting._this!;
+        CellMissionSetting Cell(E_MISSION_COMPOSITION e) => m._adapter._listCell.First(c => c._stData?.eMissionComposition == e);
+
+        // The event kind is party 2's: the question, yes, and the server refuses.
+        m.OnClickCell((UiRect)Cell(E_MISSION_COMPOSITION.eFor_Event).Transform);
+        _p.Rig.StepUntil(() => PopupBoard._this.Alive(), "the question");
+        PopupBoard._this!.OnClickYes();
+        _p.Rig.StepUntil(() => Toasted(code) && !Loading.IsActive(), "the refusal shown");
+        _p.Frames(10);
+        Assert.Equal((E_MISSION_COMPOSITION.eNone, E_MISSION_COMPOSITION.eFor_Event),
+            (SharedData.listMyParty[0].eMissionCompositionType, SharedData.listMyParty[1].eMissionCompositionType));
+        Assert.True(SMissionSetting._this.Alive());
+        Assert.True(Cell(E_MISSION_COMPOSITION.eFor_Event)._stData!.IsCheck);
+
+        // A kind no party holds goes out without party 2 as its former holder: party 2 keeps the event kind.
+        m.OnClickCell((UiRect)Cell(E_MISSION_COMPOSITION.eFor_SubMission).Transform);
+        _p.Rig.StepUntil(() => !SMissionSetting._this.Alive(), "the kind saved and the list closed");
+        _p.Frames(20);
+        Assert.Equal((E_MISSION_COMPOSITION.eFor_SubMission, E_MISSION_COMPOSITION.eFor_Event),
+            (SharedData.listMyParty[0].eMissionCompositionType, SharedData.listMyParty[1].eMissionCompositionType));
+        Assert.Empty(_p.Rig.Sandbox.Violations);
+
+        _p.Rig.Stop();
+        _p.Rig.RestartSandbox();
+        _p.StartToHome();
+        Assert.Equal((E_MISSION_COMPOSITION.eFor_SubMission, E_MISSION_COMPOSITION.eFor_Event),
+            (SharedData.listMyParty[0].eMissionCompositionType, SharedData.listMyParty[1].eMissionCompositionType));
+    }
+
+    [Fact]
+    public void The_team_cells_show_each_teams_tank_picture_and_the_friend_frame_and_follow_the_party_on_show()
+    {
+        SPartyCompositionSetting s = _p.OpenParty();
+        _p.Rig.StepUntil(() => s._aCellRealView.All(v => v!._imgToggle.Texture is not null), "the three pictures of party 1", 600);
+
+        STPartyData one = SharedData.listMyParty[0];
+        Assert.Equal([(-312f, 142f), (-312f, 17f), (-312f, -108f)], s._aCellRealView.Select(v => (v!.Transform.LocalPosition.x, v.Transform.LocalPosition.y)));
+        Assert.Equal(one.alTeamSn.Select(sn => TeamPictureQueue.PictureName(SharedData.FindTeam(sn)!)), s._aCellRealView.Select(v => v!._strPicture));
+        Assert.All(s._aCellRealView, v => Assert.True(File.Exists(Path.Combine(_p.Rig.Scope.PersistentPath, v!._strPicture))));
+        Assert.Equal(one.alTeamSn.Select(sn => sn == one.lFriendTeamSn), s._aCellRealView.Select(v => v!._imgFriendFrame.SceneObject.ActiveSelf));
+
+        // Party 2 has one team: the two empty slots get no picture and no frame, whatever the friend team.
+        _p.Select(s, 1);
+        _p.Rig.StepUntil(() => s._aCellRealView[0]!._imgToggle.Texture is not null, "party 2's picture", 600);
+        _p.Frames(30);
+        Assert.Equal([true, false, false], s._aCellRealView.Select(v => v!._imgToggle.Texture is not null));
+        STPartyData two = SharedData.listMyParty[1];
+        Assert.Equal([two.lFriendTeamSn == two.alTeamSn[0], false, false], s._aCellRealView.Select(v => v!._imgFriendFrame.SceneObject.ActiveSelf));
+        Assert.DoesNotContain(_p.Rig.Scope.Errors, e => e.Contains("Tank", StringComparison.Ordinal));
     }
 }

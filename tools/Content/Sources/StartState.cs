@@ -35,9 +35,9 @@ public sealed class StartState
     [JsonPropertyName("clears")]
     public List<StartClear> Clears { get; set; } = [];
 
-    /// <summary>Whether one part may stand in teams of different parties.</summary>
+    /// <summary>Whether one part may stand in teams of different parties (on unless turned off).</summary>
     [JsonPropertyName("partsAcrossParties")]
-    public bool PartsAcrossParties { get; set; }
+    public bool PartsAcrossParties { get; set; } = true;
 }
 
 public sealed class StartPlayer

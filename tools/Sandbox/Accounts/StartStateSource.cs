@@ -25,8 +25,8 @@ internal sealed class StartStateSource
     /// <summary>Episodes already cleared, each at one difficulty with its rank stamp.</summary>
     public List<StartClearSource> Clears { get; set; } = [];
 
-    /// <summary>Whether one part may stand in teams of different parties.</summary>
-    public bool PartsAcrossParties { get; set; }
+    /// <summary>Whether one part may stand in teams of different parties (on unless a start state turns it off).</summary>
+    public bool PartsAcrossParties { get; set; } = true;
 
     public Account ToAccount(IReadOnlyDictionary<int, int> unitLibraryIds, IReadOnlyDictionary<int, Content.PartRow>? parts = null)
     {

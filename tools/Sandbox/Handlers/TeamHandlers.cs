@@ -8,7 +8,8 @@ namespace Sandbox.Handlers;
 /// <summary>Organise: reading and replacing teams, with ownership, duplicates and the weight rule checked.</summary>
 internal static class TeamHandlers
 {
-    public const int PartySlots = 16;
+    // The party screen lists fifteen slots; a sixteenth cannot be offered.
+    public const int PartySlots = 15;
 
     public static void Register(Dispatcher d)
     {
@@ -165,7 +166,8 @@ internal static class TeamHandlers
 
         var sent = req.Teams ?? [];
         long[] partyTeams = [party.TeamSn1, party.TeamSn2, party.TeamSn3];
-        if (sent.Any(t => !partyTeams.Contains(t.TeamSn)))
+        // An empty slot's serial (-1) names no team record either.
+        if (sent.Any(t => t.TeamSn <= 0 || !partyTeams.Contains(t.TeamSn)))
         {
             ctx.Violation(nameof(req.Teams), "a team of another party or account");
             return ctx.Fail<UpdateTeamListRes>(Result.Error.ServerApiParameterError);
@@ -229,8 +231,7 @@ internal static class TeamHandlers
             return Result.Error.UpdateTeamFailedSameUnit;
         }
 
-        // No part in two teams of the account, whichever party the other team is in; an account that shares parts
-        // between parties checks the party alone.
+        // No part in two teams of one party; an account that keeps parts apart between parties checks them all.
         var others = (account.PartsAcrossParties ? party : account.Teams.Where(t => party.All(p => p.TeamSn != t.TeamSn)).Concat(party))
             .SelectMany(t => new[] { t.WeaponPartsSn, t.TopPartsSn, t.LegPartsSn, t.SetPartsSn }).Where(sn => sn > 0).ToList();
         return others.Distinct().Count() != others.Count ? Result.Error.UpdateTeamFailedSameParts : null;

@@ -56,7 +56,12 @@ public partial class PopupSortParts : NUIBaseScene
 
     public static void SaveKeep(STSortWeapon st) => Write(FILE_SORT_WEAPON_KEEP, st, st.eCategory, st.eAmmo);
 
-    public static void Save(STSortTop st) => Write(FILE_SORT_TOP, st, st.eCategory, st.eSearch);
+    public static void Save(STSortTop st)
+    {
+        // A trace of the chosen key; an ordinary save, so not at error level.
+        Debug.Log("stSort.iBasic " + st.iBasic.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Write(FILE_SORT_TOP, st, st.eCategory, st.eSearch);
+    }
 
     public static void SaveKeep(STSortTop st) => Write(FILE_SORT_TOP_KEEP, st, st.eCategory, st.eSearch);
 

@@ -18,6 +18,26 @@ public partial class SOrganize
     /// <summary>The team proposed by the automatic organization, until the result dialog answers.</summary>
     public STTeamData? stTempTeamForAutoOrganzie;
 
+    /// <summary>Every picture the screen's queue delivers, for the screens above it that asked for one by key.</summary>
+    public event Action<int, string>? PictureMade;
+
+    /// <summary>
+    /// Queues a team's picture on the screen's one render rig under a key of the caller's (the party screen's cells
+    /// use keys from 100); the answer comes through <see cref="PictureMade"/>, at once when the file exists.
+    /// </summary>
+    public void RequestTeamPicture(int iKey, STTeamData team)
+    {
+        ArgumentNullException.ThrowIfNull(team);
+        if (_pictures is not null && _pictures.RequestTeam(iKey, team))
+            StartRoutine(_pictures.CoRun());
+    }
+
+    private void OnPictureMade(int iKey, string strName)
+    {
+        ShowPicture(iKey, strName);
+        PictureMade?.Invoke(iKey, strName);
+    }
+
     /// <summary>Opens the party composition screen on the party on show.</summary>
     public void OnClickNewSortFrame() => App.sceneManager.AddSubScene(SceneObject, SPartyCompositionSetting.SCENE, true, false, [_iPartyIdx]);
 

@@ -34,6 +34,9 @@ public partial class SOrganize : NUIGameScene
     public const int TEXT_RECOMMAND = 2533;
     public const string GRAY_SCALE = "Shader/UI/GrayScale";
 
+    // The engine's grey shader, which the material at GRAY_SCALE carries; Shader.Find knows only shader names.
+    public const string GRAY_SHADER = "UI/GrayScale";
+
     public static SOrganize? _this;
     public static bool _bSkipBGM;
 
@@ -94,7 +97,7 @@ public partial class SOrganize : NUIGameScene
         _ReplaceFunction = GetComponent<TankReplaceFunction>() ?? SceneObject.AddComponent<TankReplaceFunction>();
         _stage = OrganizeStage.Create();
         _tank = _stage._tank;
-        _pictures = new TeamPictureQueue(_stage._goRTTank, _stage._cameraRT) { onPicture = ShowPicture };
+        _pictures = new TeamPictureQueue(_stage._goRTTank, _stage._cameraRT) { onPicture = OnPictureMade };
         _header.Init();
         SetTeamLock();
         _sortFrame?.AddListener(OnToggleParty, false);
@@ -126,6 +129,8 @@ public partial class SOrganize : NUIGameScene
         _header.SetProperty(_tank._stats);
         AdjustTeamVarditeWeight();
         RenewSlots(TeamAt(_iPartyIdx, _iTeamIdx));
+        for (int k = 0; k < 3; k++)
+            Shade(k, k == _iTeamIdx);
         for (int k = 0; k < 3; k++)
         {
             if (_txtToggle[k] is { } t)
@@ -248,7 +253,7 @@ public partial class SOrganize : NUIGameScene
     {
         if (_aimgToggle[k] is not { } img)
             return;
-        img.Material = bShown ? img.DefaultMaterial : new Material(Shader.Find(GRAY_SCALE));
+        img.Material = bShown ? img.DefaultMaterial : new Material(Shader.Find(GRAY_SHADER));
         img.Color = new Color(img.Color.r, img.Color.g, img.Color.b, bShown ? 1 : 0.3f);
     }
 
@@ -331,7 +336,8 @@ public partial class SOrganize : NUIGameScene
     {
         if (iTeamIdx is >= 0 and < 3 && _aimgToggle[iTeamIdx] is { } img)
         {
-            img.Color = Color.white;
+            // A picture arriving keeps the tab's shade: full for the team on show, faint for the others.
+            img.Color = new Color(1, 1, 1, iTeamIdx == _iTeamIdx ? 1 : 0.3f);
             AppUI.SetImageByLocal(img.SceneObject, strName, false);
         }
     }

@@ -18,6 +18,7 @@ public static class PartyTemplates
         TemplateCatalog.Register(SceneManager.ScenePath(SPartyCompositionSetting.SCENE), BuildComposition);
         TemplateCatalog.Register(SPartyCompositionSetting.EfficientAdapter.CELL_TEMPLATE, BuildPartyButton);
         TemplateCatalog.Register(SPartyCompositionSetting.INFO_TEMPLATE, BuildPartyInfo);
+        TemplateCatalog.Register(CellRealVarditeView.TEMPLATE, BuildRealView);
         TemplateCatalog.Register(SceneManager.ScenePath(SMissionSetting.SCENE), ctx => BuildSetting<SMissionSetting>(ctx, SMissionSetting.NAME, 357));
         TemplateCatalog.Register(SceneManager.ScenePath(SFriendSetting.SCENE), ctx => BuildSetting<SFriendSetting>(ctx, SFriendSetting.NAME, 381));
         TemplateCatalog.Register(SMissionSetting.EfficientAdapter.CELL_TEMPLATE, BuildMissionCell);
@@ -112,6 +113,18 @@ public static class PartyTemplates
         c._txtSkill2 = UiBuild.Label(ctx, root, "txtSkill2", 90, -16, 180, 30, 16, TextAnchor.MiddleLeft, TextColor);
         UiImage Genre(string n, float x) => UiBuild.Image(ctx, UiBuild.Node(ctx, root, n, x, 0, 40, 40), new Color(1, 1, 1, 0.6f));
         (c._imgWeaponGenre, c._imgTopGenre, c._imgLegGenre) = (Genre("imgWeaponGenre", 200), Genre("imgTopGenre", 244), Genre("imgLegGenre", 288));
+        return root;
+    }
+
+    internal static SceneObject BuildRealView(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Node(ctx, null, "CellRealVarditeView", 0, 0, 112, 112);
+        CellRealVarditeView c = ctx.Add<CellRealVarditeView>(root);
+        // A faint plate behind the picture stands in for the frame sprite.
+        c._imgFriendFrame = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "imgFriendFrame", 0, 0, 112, 112), new Color(0.95f, 0.8f, 0.3f, 0.35f));
+        c._imgToggle = ctx.Add<UiRawImage>(UiBuild.Node(ctx, root, "imgToggle", 0, 0, 104, 104));
+        c._imgToggle.Color = new Color(1, 1, 1, 0);
+        c._imgToggle.RaycastTarget = false;
         return root;
     }
 

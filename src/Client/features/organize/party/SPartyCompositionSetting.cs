@@ -71,6 +71,8 @@ public partial class SPartyCompositionSetting : NUIGameScene, ISPartyComposition
     public EfficientAdapter _adapter = null!;
     public int _iPartyIdx;
     public CellPartyInfo?[] _aCellPartyInfo = new CellPartyInfo?[_TEAMCOUNT_IN_PARTY];
+    public CellRealVarditeView?[] _aCellRealView = new CellRealVarditeView?[_TEAMCOUNT_IN_PARTY];
+    public Template? _goRealView;
     public List<int> _listItemCategory = [];
     public bool _IsUseCopy;
     public bool _IsCopyFuncExecute;
@@ -95,6 +97,9 @@ public partial class SPartyCompositionSetting : NUIGameScene, ISPartyComposition
     {
         base.PreStart(aoParam);
         _goPartyInfo = TemplateCatalog.Get(INFO_TEMPLATE);
+        _goRealView = TemplateCatalog.Get(CellRealVarditeView.TEMPLATE);
+        if (SOrganize._this.Alive())
+            SOrganize._this!.PictureMade += OnPictureMade;
         _goMissionSetting = _goMainFrame.Transform.Find("btnMissionSetting")?.SceneObject;
         _goFriendSetting = _goMainFrame.Transform.Find("btnFriendSetting")?.SceneObject;
         _txtMissionSetting = _goMissionSetting?.Transform.Find("Text")?.SceneObject.GetComponent<UiText>();
@@ -150,6 +155,12 @@ public partial class SPartyCompositionSetting : NUIGameScene, ISPartyComposition
             info?.Enter(iPartyIdx, t, null);
             _aCellPartyInfo[t] = info;
         }
+        for (int t = 0; t < _TEAMCOUNT_IN_PARTY; t++)
+        {
+            CellRealVarditeView? view = CellRealVarditeView.Create(_goRealView, _goMainFrame, t);
+            _aCellRealView[t] = view;
+            view?.Enter(t);
+        }
         if (bUseLoading)
             Loading.HideSpin();
     }
@@ -160,6 +171,8 @@ public partial class SPartyCompositionSetting : NUIGameScene, ISPartyComposition
         {
             _aCellPartyInfo[t]?.Delete();
             _aCellPartyInfo[t] = null;
+            _aCellRealView[t]?.Delete();
+            _aCellRealView[t] = null;
         }
     }
 
@@ -388,8 +401,19 @@ public partial class SPartyCompositionSetting : NUIGameScene, ISPartyComposition
         base.OnDestroyed();
     }
 
+    private void OnPictureMade(int iKey, string strName)
+    {
+        foreach (CellRealVarditeView? view in _aCellRealView)
+        {
+            if (view.Alive())
+                view!.OnPicture(iKey, strName);
+        }
+    }
+
     private void Leave()
     {
+        if (SOrganize._this.Alive())
+            SOrganize._this!.PictureMade -= OnPictureMade;
         if (_this != this)
             return;
         _this = null;
