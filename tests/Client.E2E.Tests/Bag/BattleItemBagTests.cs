@@ -185,6 +185,8 @@ public sealed class BattleItemBagTests(ITestOutputHelper output)
                 reward.OnClickConfirm();
             else if (Scene.Find(PopupBoard.NAME) is not null)
                 Client.core.App.sceneManager!.BackScene(null);
+            else if (Client.features.community.PopupFriendRequest._this is { } request && request.Alive())
+                request.OnClickNo();
             else if (screen.Alive() && screen._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive())
                 rig.Tap(screen._btnTransBG.SceneObject);
         }
