@@ -60,6 +60,9 @@ public partial class SPersonality : NUIGameScene, ISPersonalitySink
         _this = this;
         zu.util.SingletonRegistry.Register(typeof(SPersonality), static () => _this = null);
         ScreenSinks.Register<ISPersonalitySink>(this);
+        // The draw production plays this test's unit and hands its end to the card detail.
+        Client.features.shop.Production.gacha_scene.OtherUnits = static () => _this.OrNull()?._listUnit;
+        Client.features.shop.Production.gacha_scene.OtherEnd = static unit => _this.OrNull()?.SetState(E_STATE.CARD_DETAIL, [unit]);
         base.OnCreate();
         if (_goSlate != null)
             AppUI.SetImageByLocal(_goSlate, SDrama.IMG_CLAP_SKIP, false);
@@ -69,7 +72,11 @@ public partial class SPersonality : NUIGameScene, ISPersonalitySink
     {
         ScreenSinks.Unregister<ISPersonalitySink>(this);
         if (ReferenceEquals(_this, this))
+        {
             _this = null;
+            Client.features.shop.Production.gacha_scene.OtherUnits = static () => null;
+            Client.features.shop.Production.gacha_scene.OtherEnd = null;
+        }
         base.OnDestroyed();
     }
 
