@@ -150,7 +150,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         }
     }
 
-    private Run Play(ClientRig rig)
+    private static void TouchTitle(ClientRig rig)
     {
         rig.Start();
         DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
@@ -158,11 +158,19 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
         Rand.InitState(1);
         rig.Tap("Canvas/scene/STitle/btnTouch");
+    }
+
+    /// <summary>Plays from the title's touch until home, or until <paramref name="stopWhen"/> holds.</summary>
+    private Run Play(ClientRig rig, Func<bool>? stopWhen = null)
+    {
+        TouchTitle(rig);
         var player = new Player(rig);
         int i = 0;
         for (; i < MAX_FRAMES && !player.AtHome; i++)
         {
             rig.Step();
+            if (stopWhen?.Invoke() == true)
+                return new Run(player.Seen, player.iBattleEnd, player.lHash);
             player.Frame(i);
             Assert.True(ClientRig.ErrorDialog is null, $"an error dialog on frame {i}: {ClientRig.ErrorDialog}; seen {string.Join(", ", player.Seen)}");
         }
@@ -172,6 +180,14 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         output.WriteLine($"home on frame {i}, battle ended on frame {player.iBattleEnd}; seen {string.Join(", ", player.Seen)}");
         Assert.True(player.AtHome, $"no home screen within {MAX_FRAMES} frames; seen {string.Join(", ", player.Seen)}; server {string.Join(" | ", rig.ServerLog())}");
         return new Run(player.Seen, player.iBattleEnd, player.lHash);
+    }
+
+    private static void AssertOneStarterUnit(ClientRig rig)
+    {
+        STUnitData unit = Assert.Single(SharedData.tableMyUnit.GetList());
+        Assert.Equal(11, unit.iId);
+        Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.Personality));
+        Assert.True(rig.Sandbox.Violations.Count == 0, string.Join(" | ", rig.Sandbox.Violations));
     }
 
     [Fact]
@@ -186,17 +202,30 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                 "drama 0", "name entry", "drama 0", "world map", "tutorial 8", "world map", "tutorial 8", "drama 3", "tutorial 10", "home"], first.Seen);
             // The home screen reads the account from the server: the name, the one starter unit and the base moved to.
             Assert.Equal(NAME, SharedData.stPlayer.strName);
-            STUnitData unit = Assert.Single(SharedData.tableMyUnit.GetList());
-            Assert.Equal(11, unit.iId);
+            AssertOneStarterUnit(rig);
             Assert.Equal(1001, SharedData.stPlayer.iBaseId);
             Assert.True(SharedData.iTutorialSequence > (int)E_TUTORIAL_SEQ.S9_DRAMA_VOICE, "sequence " + SharedData.iTutorialSequence);
-            Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.Personality));
             Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.ChangePlayerName));
             Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.UpdateStoryMission));
-            Assert.True(rig.Sandbox.Violations.Count == 0, string.Join(" | ", rig.Sandbox.Violations));
         }
         using (var rig = new ClientRig("fresh"))
             second = Play(rig);
         Assert.Equal((first.iBattleEnd, first.lHash), (second.iBattleEnd, second.lHash));
+    }
+
+    // The answer's unit is on the server and step 5 is stored once the draw starts: a client stopped there comes back
+    // to the naming drama, asks for no second unit and still plays on to its base.
+    [Fact]
+    public void A_client_stopped_during_the_card_draw_restarts_at_the_naming_drama_with_its_one_unit()
+    {
+        using var rig = new ClientRig("fresh");
+        Play(rig, () => gacha_scene._this.Alive());
+        rig.Stop();
+
+        Run after = Play(rig);
+        Assert.Equal("drama 0", after.Seen[0]);
+        Assert.DoesNotContain("question", after.Seen);
+        AssertOneStarterUnit(rig);
+        Assert.Equal(NAME, SharedData.stPlayer.strName);
     }
 }
