@@ -8,8 +8,9 @@ namespace Content.Tests;
 /// <summary>Dramas written as steps: what the drama and question players find in the timeline, and the refused scripts.</summary>
 public sealed class DramaScriptTests
 {
-    private static DramaScript Read(string json) =>
-        JsonSerializer.Deserialize<DramaScript>(json, new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip })!;
+    private static readonly JsonSerializerOptions s_options = new() { ReadCommentHandling = JsonCommentHandling.Skip };
+
+    private static DramaScript Read(string json) => JsonSerializer.Deserialize<DramaScript>(json, s_options)!;
 
     private static TimelineData Timeline(DramaScript script, string name)
     {

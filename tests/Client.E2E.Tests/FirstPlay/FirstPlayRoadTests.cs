@@ -1,7 +1,6 @@
 using Client.battle.command;
 using Client.battle.field;
 using Client.content.Title;
-using Client.core;
 using Client.core.Dialogs;
 using Client.data;
 using Client.E2E.Tests.Battle;
