@@ -61,9 +61,10 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
             string top = rig.Stack.LastOrDefault() ?? "";
             if (top == SDrama.NAME && SDrama._this is { } drama && drama._animDrama.Alive())
                 See("drama " + SharedData.iEpisodeId);
-            if (SBattle.Live.Alive() && !SBattleResult._this.Alive())
+            bool bResult = SBattleResult._this.Alive() && top.Contains("Result", StringComparison.Ordinal);
+            if (SBattle.Live.Alive() && !bResult)
                 Battle();
-            if (SBattleResult._this.Alive() && top.Contains("Result", StringComparison.Ordinal))
+            if (bResult)
                 Result(i);
             if (PopupInputName._this.Alive() && PopupInputName._this!._inputField is { Text.Length: 0 } field)
             {
@@ -152,6 +153,11 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
     private static void TouchTitle(ClientRig rig)
     {
         rig.Start();
+        // Screens and answer recorders of an earlier client in this process may still be referenced; a recorder left
+        // as the sortie sink would take the forced battle's start answer.
+        SUnitDetail._this = null;
+        if (Client.net.Sinks.ScreenSinks.Live<Client.net.Sinks.ISSortieSink>() is { } stale and not Component)
+            Client.net.Sinks.ScreenSinks.Unregister(stale);
         DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
         rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
         rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
