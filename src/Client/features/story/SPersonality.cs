@@ -58,11 +58,13 @@ public partial class SPersonality : NUIGameScene, ISPersonalitySink
     protected override void OnCreate()
     {
         _this = this;
-        zu.util.SingletonRegistry.Register(typeof(SPersonality), static () => _this = null);
+        // A client that stops during the draw never destroys this screen: its reset also lets go of the draw's hooks.
+        zu.util.SingletonRegistry.Register(typeof(SPersonality), static () =>
+        {
+            _this = null;
+            ReleaseDrawHooks();
+        });
         ScreenSinks.Register<ISPersonalitySink>(this);
-        // The draw production plays this test's unit and hands its end to the card detail.
-        Client.features.shop.Production.gacha_scene.OtherUnits = static () => _this.OrNull()?._listUnit;
-        Client.features.shop.Production.gacha_scene.OtherEnd = static unit => _this.OrNull()?.SetState(E_STATE.CARD_DETAIL, [unit]);
         base.OnCreate();
         if (_goSlate != null)
             AppUI.SetImageByLocal(_goSlate, SDrama.IMG_CLAP_SKIP, false);
@@ -74,8 +76,7 @@ public partial class SPersonality : NUIGameScene, ISPersonalitySink
         if (ReferenceEquals(_this, this))
         {
             _this = null;
-            Client.features.shop.Production.gacha_scene.OtherUnits = static () => null;
-            Client.features.shop.Production.gacha_scene.OtherEnd = null;
+            ReleaseDrawHooks();
         }
         base.OnDestroyed();
     }
@@ -120,8 +121,22 @@ public partial class SPersonality : NUIGameScene, ISPersonalitySink
         }
     }
 
+    // While this test's draw plays, the production takes its unit and hands its end to the card detail.
+    private static void HoldDrawHooks()
+    {
+        Client.features.shop.Production.gacha_scene.OtherUnits = static () => _this.OrNull()?._listUnit;
+        Client.features.shop.Production.gacha_scene.OtherEnd = static unit => _this.OrNull()?.SetState(E_STATE.CARD_DETAIL, [unit]);
+    }
+
+    private static void ReleaseDrawHooks()
+    {
+        Client.features.shop.Production.gacha_scene.OtherUnits = static () => null;
+        Client.features.shop.Production.gacha_scene.OtherEnd = null;
+    }
+
     private void ToCardGacha(UnitData unit)
     {
+        HoldDrawHooks();
         _goSlate?.SetActive(false);
         _mainPersonality?.SceneObject.SetActive(false);
         _listUnit = [new STUnitData(unit)];
@@ -161,6 +176,7 @@ public partial class SPersonality : NUIGameScene, ISPersonalitySink
 
     private void ToCardDetail(STUnitData unit)
     {
+        ReleaseDrawHooks();
         _mainPersonality?.SceneObject.SetActive(false);
         DestroyNamed("GachaCloseButton");
         DestroyNamed("ProductionCanvas");
