@@ -206,6 +206,28 @@ public sealed class MissionRoadTests : IAsyncLifetime
         Assert.IsType<DropObjectRes>(reply.Message);
     }
 
+    // The first play owns no teams: a mission of prepared teams is dropped without any and started as party 0, and
+    // its end reports the prepared teams under serial 0. Any other mission still needs an owned party.
+    [Fact]
+    public async Task A_prepared_mission_plays_without_teams_and_its_end_names_them_by_serial_0()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        var noTeams = await client.SendAsync(new DropObjectReq { EpisodeId = 102, Difficulty = 0, Teams = [] });
+        Assert.Equal((short)Result.Error.CannotStartMissionwithNoParty, noTeams.Result);
+        _sandbox.Host.ClearViolations();
+
+        var drops = await client.OkAsync<DropObjectRes>(new DropObjectReq { EpisodeId = 101, Difficulty = 0, Teams = [] });
+        var start = await client.OkAsync<StartStoryMissionRes>(new StartStoryMissionReq { EpisodeId = 101, Difficulty = 0, PartyNo = 0 });
+        var end = new UpdateStoryMissionReq
+        {
+            EpisodeId = 101, Difficulty = 0, EpisodeSn = start.EpisodeSn, PartyNo = 0, Teams = [], PlayTime = 100,
+            DropSns = [.. (drops.DropObjects ?? []).Select(d => d.DropSn)],
+            EpisodeResult = [new TeamResultData { TeamSn = 0, MaxHP = 1800, RemainedHP = 1700 }],
+        };
+        await client.OkAsync<UpdateStoryMissionRes>(end);
+        Assert.Empty(_sandbox.Host.Violations);
+    }
+
     [Fact]
     public async Task A_start_must_follow_its_drop_with_the_dropped_party_and_enough_fuel()
     {

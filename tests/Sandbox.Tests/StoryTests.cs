@@ -28,7 +28,11 @@ public sealed class StoryTests : IAsyncLifetime
     {
         StartJson = Start,
         UnitLibraries = new() { [1] = 1, [6] = 6, [11] = 11, [13] = 13 },
-        Missions = new Sandbox.Content.MissionBook { BaseOpenings = new Dictionary<int, int> { [1001] = 0, [1002] = 101, [1003] = 205, [1004] = -1 } },
+        Missions = new Sandbox.Content.MissionBook
+        {
+            BaseOpenings = new Dictionary<int, int> { [1001] = 0, [1002] = 101, [1003] = 205, [1004] = -1 },
+            Rules = new Sandbox.Content.MissionRules { BadWords = ["badword"] },
+        },
     });
 
     public async Task DisposeAsync() => await _sandbox.DisposeAsync();
@@ -80,6 +84,32 @@ public sealed class StoryTests : IAsyncLifetime
         list = await client.OkAsync<BaseListRes>(new BaseListReq());
         Assert.Equal(1001, list.CurrentBaseId);
         Assert.Equal([1001, 1002], list.Bases!.Select(b => b.BaseId));
+    }
+
+    // A name the entry screen would not send is the client's fault; a listed word is the player's choice.
+    [Theory]
+    [InlineData("", (short)Result.Error.ServerApiParameterError, true)]
+    [InlineData("Elevenchars", (short)Result.Error.ServerApiParameterError, true)]
+    [InlineData("Kai\n", (short)Result.Error.ServerApiParameterError, true)]
+    [InlineData("myBadWord1", (short)Result.Error.IncludedUnusableString, false)]
+    public async Task A_refused_name_keeps_the_old_one(string name, short code, bool violation)
+    {
+        var client = await _sandbox.LoggedInAsync();
+        var refused = await client.SendAsync(new ChangePlayerNameReq { Name = name });
+        Assert.Equal(code, refused.Result);
+        Assert.Equal(violation, _sandbox.Host.Violations.Any(v => v.Field == "Name"));
+        var start = await client.OkAsync<StartGameRes>(new StartGameReq());
+        Assert.Equal("", start.Player!.Name);
+    }
+
+    [Fact]
+    public async Task A_name_of_ten_characters_is_stored()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        await client.OkAsync<ChangePlayerNameRes>(new ChangePlayerNameReq { Name = "Commander1" });
+        var start = await client.OkAsync<StartGameRes>(new StartGameReq());
+        Assert.Equal("Commander1", start.Player!.Name);
+        Assert.Empty(_sandbox.Host.Violations);
     }
 
     [Theory]

@@ -75,7 +75,7 @@ public partial class ProtoHandler
         if (ScreenSinks.Live<ISSortieSink>() is { } sortie)
             sortie.ResStartStoryMission(res!);
         else
-            StartForcedBattle();
+            StartForcedBattle(res!.EpisodeSn);
         SetBagSlots(res!.Item);
     }
 
@@ -183,7 +183,7 @@ public partial class ProtoHandler
     }
 
     // The sortie screen's work on the forced road: the start record, a stand-in mission record, then the battle.
-    private void StartForcedBattle()
+    private void StartForcedBattle(long lEpisodeSn)
     {
         SharedData.listEventBuff.Clear();
         SharedData.iDifficultyCurrentmission = 1;
@@ -209,7 +209,10 @@ public partial class ProtoHandler
                     stStart.listTeam.Add(stTeam);
             }
         }
-        App.sceneManager?.ChangeScene("SBattle", true, [0, ForcedMissionRecord(), new List<BattleFriendDetailData>()]);
+        // The end report names the play by the serial of this start; without it the server refuses the result.
+        STStoryMission mission = ForcedMissionRecord();
+        mission.lEpisodeSn = lEpisodeSn;
+        App.sceneManager?.ChangeScene("SBattle", true, [0, mission, new List<BattleFriendDetailData>()]);
     }
 
     internal static STStoryMission ForcedMissionRecord()

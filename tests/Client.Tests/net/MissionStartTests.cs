@@ -75,7 +75,8 @@ public sealed class MissionStartTests : IDisposable
         _rig.Drain();
 
         Assert.Equal(["GetMissionTeamsReq", "DropObjectReq", "StartStoryMissionReq"], _rig.Sent.Select(s => s.Message.GetType().Name));
-        Assert.Equal(3, _rig.SentOf<DropObjectReq>().Single().Difficulty);
+        // Drop and start name the same difficulty, whatever was chosen before, or the server refuses the start.
+        Assert.Equal(1, _rig.SentOf<DropObjectReq>().Single().Difficulty);
         Assert.Equal(1, _rig.SentOf<StartStoryMissionReq>().Single().Difficulty);
         List<STTeamData> listTeam = SortieStart._stStart!.listTeam;
         Assert.Equal([11, 12], listTeam.Select(t => t.iUnitCommanderId));

@@ -7,7 +7,7 @@ namespace Content.Bundles;
 
 /// <summary>
 /// A hand-authored bundle: the folder "bundles/{path}/" becomes "{path}.aos". Its "*.scene.json" files are templates,
-/// its "*.mixer.json" files mixers and its "*.clip.json" and "*.controller.json" files animations, each named after the file; "pictures.json" holds the generated pictures by
+/// its "*.drama.json" files dramas (timelines), its "*.mixer.json" files mixers and its "*.clip.json" and "*.controller.json" files animations, each named after the file; "pictures.json" holds the generated pictures by
 /// asset name. Any other file is a fault, so nothing in the folder is silently left out.
 /// </summary>
 internal sealed class BundleSource
@@ -92,6 +92,19 @@ internal sealed class BundleSource
                     errors.Add(file, null, null, "not a mixer: expected { \"groups\": [ { \"name\": \"Master\", \"children\": [...] } ] }");
                 Add(file, name, b => b.Add(name, "mixer", fileName, data));
             }
+            else if (fileName.EndsWith(".drama.json", StringComparison.Ordinal))
+            {
+                // A drama written as steps, stored as the timeline the drama player reads, named after the file.
+                string name = fileName[..^".drama.json".Length];
+                if (SourceJson.Read<DramaScript>(contentRoot, file, errors) is { } script && script.Check(file, errors))
+                {
+                    byte[] timeline = script.ToTimeline();
+                    if (TimelineChecker.Check(timeline, name) is { } fault)
+                        errors.Add(file, null, null, "the drama's timeline is refused: " + fault);
+                    else
+                        Add(file, name, b => b.AddBytes(name, timeline));
+                }
+            }
             else if (fileName == PicturesFile)
             {
                 foreach ((string name, PictureRecipe recipe) in ReadPictures(contentRoot, file, errors))
@@ -105,7 +118,7 @@ internal sealed class BundleSource
             }
             else
             {
-                errors.Add(file, null, null, "no bundle asset is made from this file (templates are *.scene.json, mixers *.mixer.json, clips *.clip.json, controllers *.controller.json, pictures pictures.json)");
+                errors.Add(file, null, null, "no bundle asset is made from this file (templates are *.scene.json, dramas *.drama.json, mixers *.mixer.json, clips *.clip.json, controllers *.controller.json, pictures pictures.json)");
             }
         }
         foreach ((string file, byte[] json) in templates)

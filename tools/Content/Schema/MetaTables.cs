@@ -39,8 +39,9 @@ internal static class MetaTables
         foreach (string name in new[] { "TutorialSequenceData", "TutorialBitCheckData" })
             r.Table(name, Packs.Datas, 4, "iId").I16("iId").I32("iPrefab").Bool("bFormatChoice").U8("iGroup");
 
+        // Rows below 100 are the first play's own dramas, not episodes, so the id is no episode reference.
         r.Table("DramaData", Packs.Datas, 9, "iEpisodeId")
-            .I32("iEpisodeId").Ref("EpisodeData")
+            .I32("iEpisodeId")
             .Str("strName1").I8("iChapter1").I8("iDigestCnt1").Str("strSoundName1")
             .Str("strName2").I8("iChapter2").I8("iDigestCnt2").Str("strSoundName2");
         r.Table("GalleryData", Packs.Datas, 8, "iId")

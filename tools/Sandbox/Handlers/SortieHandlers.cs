@@ -212,14 +212,16 @@ internal static class SortieHandlers
             return ctx.Fail<DropObjectRes>(Result.Error.StoryMissionNotFound);
         }
 
-        if (MissionHandlers.CheckOpen(ctx.Account, book, episode, req.Difficulty) is { } closed)
+        var teamSns = (req.Teams ?? []).Select(t => t.TeamSn).Where(sn => sn > 0).ToList();
+        var party = ctx.Account.Parties.FirstOrDefault(p => teamSns.Count > 0 && teamSns.All(sn => sn == p.TeamSn1 || sn == p.TeamSn2 || sn == p.TeamSn3));
+        // A mission of prepared teams may be sent without teams (the first play has none): the server's own
+        // prepared teams fight, as party 0, on the difficulty the client's forced road picks (Normal, nothing cleared).
+        bool bPrepared = teamSns.Count == 0 && episode.Prepared.Any(n => n > 0);
+        if (!bPrepared && MissionHandlers.CheckOpen(ctx.Account, book, episode, req.Difficulty) is { } closed)
         {
             return ctx.Fail<DropObjectRes>(closed);
         }
-
-        var teamSns = (req.Teams ?? []).Select(t => t.TeamSn).Where(sn => sn > 0).ToList();
-        var party = ctx.Account.Parties.FirstOrDefault(p => teamSns.Count > 0 && teamSns.All(sn => sn == p.TeamSn1 || sn == p.TeamSn2 || sn == p.TeamSn3));
-        if (party is null || teamSns.Distinct().Count() != teamSns.Count)
+        if (!bPrepared && (party is null || teamSns.Distinct().Count() != teamSns.Count))
         {
             ctx.Violation(nameof(req.Teams), "the teams are not one owned party");
             return ctx.Fail<DropObjectRes>(Result.Error.CannotStartMissionwithNoParty);
@@ -268,7 +270,9 @@ internal static class SortieHandlers
 
         edit.Pending = new PendingBattle
         {
-            EpisodeId = episode.Id, Difficulty = req.Difficulty, PartyNo = party.PartyNo, TeamSns = teamSns,
+            EpisodeId = episode.Id, Difficulty = req.Difficulty, PartyNo = bPrepared ? 0 : party!.PartyNo,
+            // The prepared teams are no account's teams: the client reports them under serial 0.
+            TeamSns = bPrepared ? [0] : teamSns,
             FriendSuid = friendSuid, FriendSuids = friendSuids, Drops = drops, State = PendingState.Dropped,
         };
         return new DropObjectRes { DropObjects = drops.Count == 0 ? null : drops, DropObjectCount = (byte)drops.Count };

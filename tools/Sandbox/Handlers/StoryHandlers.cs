@@ -4,13 +4,34 @@ using Sandbox.Game;
 
 namespace Sandbox.Handlers;
 
-/// <summary>The first play's personality test (one starter unit per account) and the world map's base move.</summary>
+/// <summary>The first play's name entry, personality test (one starter unit per account) and the world map's base move.</summary>
 internal static class StoryHandlers
 {
     public static void Register(Dispatcher d)
     {
         d.Add<PersonalityReq, PersonalityRes>(Personality);
         d.Add<BaseUpdateReq, BaseUpdateRes>(BaseUpdate);
+        d.Add<ChangePlayerNameReq, ChangePlayerNameRes>(ChangePlayerName);
+    }
+
+    /// <summary>The longest player name in UTF-16 units, as the name entry counts them.</summary>
+    public const int PlayerNameMax = 10;
+
+    // The client checks the length itself, so a name out of bounds is its fault; a listed word is the player's choice.
+    private static ChangePlayerNameRes ChangePlayerName(Ctx ctx, ChangePlayerNameReq req)
+    {
+        string name = req.Name ?? "";
+        if (name.Length is 0 or > PlayerNameMax || name.Any(char.IsControl))
+        {
+            ctx.Violation(nameof(req.Name), $"{name.Length} characters or a control character");
+            return ctx.Fail<ChangePlayerNameRes>(Result.Error.ServerApiParameterError);
+        }
+        if (ctx.Services.Content.Missions.Rules.BadWords.Any(w => w.Length > 0 && name.Contains(w, StringComparison.OrdinalIgnoreCase)))
+        {
+            return ctx.Fail<ChangePlayerNameRes>(Result.Error.IncludedUnusableString);
+        }
+        ctx.Edit().Player.Name = name;
+        return new ChangePlayerNameRes();
     }
 
     // The map opens on the client every base whose episode is cleared, so such a base becomes owned (level 1)

@@ -45,7 +45,11 @@ public static class TitleServices
             return;
         }
         if (bPrepared)
+        {
+            // The prepared teams' reply starts the forced road on difficulty 1; the drop must name the same one.
+            SharedData.iDifficultyCurrentmission = 1;
             handler.ReqGetMissionTeams(iEpisode);
+        }
         handler.ReqDropObject(iEpisode, (short)SharedData.iDifficultyCurrentmission, [], []);
     }
 

@@ -144,7 +144,9 @@ public class SDrama : NUIGameScene, Client.net.Sinks.ISDramaSink
         }
 
         float fStart = Time.RealTime;
-        SoundManager.instance?.LoadList(_strSoundName);
+        // A drama without its own sounds names no list.
+        if (_strSoundName.Length > 0)
+            SoundManager.instance?.LoadList(_strSoundName);
         while (SoundManager.instance is { } sm && !sm.IsPreLoaded())
             yield return W.EndOfFrame;
 
@@ -483,7 +485,12 @@ public class SDrama : NUIGameScene, Client.net.Sinks.ISDramaSink
                 TutorialManager.ReqTutorialSeq(E_TUTORIAL_SEQ.S2_BATTLE_EP101);
                 SharedData.iEpisodeId = 101;
                 if (EpisodeManager.instance.GetEpisodeData(101) is { bPrepared: true })
+                {
+                    // The prepared teams' reply sets the forced road's difficulty for the start; the drop, sent
+                    // before that reply comes, must name the same one or the server refuses the start.
+                    SharedData.iDifficultyCurrentmission = 1;
                     ProtoHandler._this?.ReqGetMissionTeams(101);
+                }
                 ProtoHandler._this?.ReqDropObject(101, (short)SharedData.iDifficultyCurrentmission, [], _listBattleFriendDetailData ?? []);
                 break;
             default:

@@ -58,7 +58,12 @@ public partial class SPersonality : NUIGameScene, ISPersonalitySink
     protected override void OnCreate()
     {
         _this = this;
-        zu.util.SingletonRegistry.Register(typeof(SPersonality), static () => _this = null);
+        // A client that stops during the draw never destroys this screen: its reset also lets go of the draw's hooks.
+        zu.util.SingletonRegistry.Register(typeof(SPersonality), static () =>
+        {
+            _this = null;
+            ReleaseDrawHooks();
+        });
         ScreenSinks.Register<ISPersonalitySink>(this);
         base.OnCreate();
         if (_goSlate != null)
@@ -69,7 +74,10 @@ public partial class SPersonality : NUIGameScene, ISPersonalitySink
     {
         ScreenSinks.Unregister<ISPersonalitySink>(this);
         if (ReferenceEquals(_this, this))
+        {
             _this = null;
+            ReleaseDrawHooks();
+        }
         base.OnDestroyed();
     }
 
@@ -113,8 +121,22 @@ public partial class SPersonality : NUIGameScene, ISPersonalitySink
         }
     }
 
+    // While this test's draw plays, the production takes its unit and hands its end to the card detail.
+    private static void HoldDrawHooks()
+    {
+        Client.features.shop.Production.gacha_scene.OtherUnits = static () => _this.OrNull()?._listUnit;
+        Client.features.shop.Production.gacha_scene.OtherEnd = static unit => _this.OrNull()?.SetState(E_STATE.CARD_DETAIL, [unit]);
+    }
+
+    private static void ReleaseDrawHooks()
+    {
+        Client.features.shop.Production.gacha_scene.OtherUnits = static () => null;
+        Client.features.shop.Production.gacha_scene.OtherEnd = null;
+    }
+
     private void ToCardGacha(UnitData unit)
     {
+        HoldDrawHooks();
         _goSlate?.SetActive(false);
         _mainPersonality?.SceneObject.SetActive(false);
         _listUnit = [new STUnitData(unit)];
@@ -154,6 +176,7 @@ public partial class SPersonality : NUIGameScene, ISPersonalitySink
 
     private void ToCardDetail(STUnitData unit)
     {
+        ReleaseDrawHooks();
         _mainPersonality?.SceneObject.SetActive(false);
         DestroyNamed("GachaCloseButton");
         DestroyNamed("ProductionCanvas");

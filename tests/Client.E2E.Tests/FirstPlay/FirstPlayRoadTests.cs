@@ -1,0 +1,236 @@
+using Client.battle.command;
+using Client.battle.field;
+using Client.content.Title;
+using Client.core.Dialogs;
+using Client.data;
+using Client.E2E.Tests.Battle;
+using Client.E2E.Tests.Milestone;
+using Client.features.home;
+using Client.features.result;
+using Client.features.shop.Production;
+using Client.features.story;
+using Client.features.tutorial;
+using Client.features.units;
+using Client.features.worldmap;
+using Client.media.Sound;
+using Defines;
+using Engine;
+using Engine.IO;
+using Engine.SceneGraph;
+using GameProtocol;
+using Xunit.Abstractions;
+
+namespace Client.E2E.Tests.FirstPlay;
+
+/// <summary>
+/// A new account's first play through the real client against the sandbox's fresh start: the opening drama, the
+/// forced first battle, its result, the credit drama, the personality question answered C with its card draw and
+/// unit detail, the naming drama, the world map and the move to the first base, then the home screen. The player
+/// taps every page, line and touch area as shown; the battle is driven with the orders its pages ask for.
+/// </summary>
+public sealed class FirstPlayRoadTests(ITestOutputHelper output)
+{
+    private const int MAX_FRAMES = 16000;
+    private const string NAME = "Kai";
+
+    private static readonly Vec3 s_vGoal = new(-260, 0, -250);
+    private static readonly Vec3[] s_aAttack = [new(-150, 0, -200), new(-40, 0, -130), new(20, 0, -110)];
+
+    private sealed record Run(List<string> Seen, int iBattleEnd, ulong lHash);
+
+    /// <summary>What a player does, frame by frame, until the home screen of the chosen base is up.</summary>
+    private sealed class Player(ClientRig rig)
+    {
+        public readonly List<string> Seen = [];
+        public int iBattleEnd = -1;
+        public ulong lHash;
+        private readonly HashSet<object> _confirmed = [];
+        private bool _bGoal, _bAttack, _bAnswered, _bBacked;
+        private int _iDetailFrames, _iMapTaps;
+
+        private void See(string s)
+        {
+            if (Seen.Count == 0 || Seen[^1] != s)
+                Seen.Add(s);
+        }
+
+        public bool AtHome => SBase._this.Alive() && rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive();
+
+        public void Frame(int i)
+        {
+            string top = rig.Stack.LastOrDefault() ?? "";
+            if (top == SDrama.NAME && SDrama._this is { } drama && drama._animDrama.Alive())
+                See("drama " + SharedData.iEpisodeId);
+            bool bResult = SBattleResult._this.Alive() && top.Contains("Result", StringComparison.Ordinal);
+            if (SBattle.Live.Alive() && !bResult)
+                Battle();
+            if (bResult)
+                Result(i);
+            if (PopupInputName._this.Alive() && PopupInputName._this!._inputField is { Text.Length: 0 } field)
+            {
+                See("name entry");
+                field.Text = NAME;
+                rig.Tap(PopupInputName._this._btnYes!.SceneObject);
+            }
+            // The question stops on its answers; the answer buttons live in the question's own animation.
+            if (PersonalityMain._this?._animQuestion is { rootMovie: { IsPlaying: false } } q && !_bAnswered)
+            {
+                See("question");
+                _bAnswered = true;
+                q.OnRESULT(null, null, (uint)Personality.Driver);
+            }
+            if (gacha_scene._this is { } g && g.Alive() && g._btnSkip is { } skip && skip.Alive() && skip.SceneObject.ActiveInHierarchy && i % 60 == 0)
+            {
+                See("card draw");
+                rig.Tap(skip.SceneObject);
+            }
+            if (SUnitDetail._this is { } detail && detail.Alive() && !_bBacked && TutorialManager._this is null && ++_iDetailFrames > 60)
+            {
+                See("unit detail");
+                _bBacked = true;
+                detail.OnClickBack();
+            }
+            bool bMapPage = SWorldMap._this.Alive() && TutorialManager._this?._goPageCur?.Name == "page2";
+            if (SWorldMap._this is { } map && map.Alive())
+            {
+                See("world map");
+                // The map's page asks for the two taps on a base: the first picks it, the second moves there.
+                if (bMapPage && !Loading.IsActive() && i % 15 == 0 && _iMapTaps < 2
+                    && map._dicCell.Values.FirstOrDefault(c => c._bActive && c._iIdx != map._iCurrentBaseId || _iMapTaps == 1) is { } cell)
+                {
+                    _iMapTaps++;
+                    rig.Tap(cell._button!.SceneObject);
+                }
+            }
+            if (TutorialManager._this is { _goPageCur: not null } tutorial && !bMapPage)
+            {
+                See("tutorial " + SharedData.iTutorialSequence);
+                tutorial.GoNextPage();
+            }
+            if (AtHome)
+                See("home");
+        }
+
+        private void Battle()
+        {
+            SBattle battle = SBattle.Live!;
+            See("battle");
+            if (SConversation._this is { } talk && battle.IsPlayConversation())
+                talk.OnClickTouch();
+            if (battle._eBattleState != SBattle.E_BATTLE_STATE.ATTACK || battle._uiCommand is not { } cmd)
+                return;
+            if (!_bGoal && cmd.GetEventPointUIMgr()?.Markers.Any(m => m._iIconNumber == 1) == true)
+            {
+                BattleRoad.OrderPlayers(OrderType.MOVE_ONLY, s_vGoal);
+                _bGoal = true;
+            }
+            if (!_bAttack && cmd.GetEventPointUIMgr()?.Markers.Any(m => m._iIconNumber == 2) == true)
+            {
+                BattleRoad.OrderPlayers(OrderType.MOVE_ATTACK, s_aAttack);
+                _bAttack = true;
+            }
+        }
+
+        private void Result(int i)
+        {
+            SBattleResult screen = SBattleResult._this!;
+            if (iBattleEnd < 0)
+            {
+                iBattleEnd = i;
+                lHash = BattleRoad.TankStateHash();
+            }
+            See("result");
+            if (i % 5 != 0)
+                return;
+            // Each reward popup is confirmed once; a second confirm would close the result screen under it.
+            if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { } reward && _confirmed.Add(reward))
+                reward.OnClickConfirm();
+            else if (screen._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive())
+                rig.Tap(screen._btnTransBG.SceneObject);
+        }
+    }
+
+    private static void TouchTitle(ClientRig rig)
+    {
+        rig.Start();
+        // Screens and answer recorders of an earlier client in this process may still be referenced; a recorder left
+        // as the sortie sink would take the forced battle's start answer.
+        SUnitDetail._this = null;
+        if (Client.net.Sinks.ScreenSinks.Live<Client.net.Sinks.ISSortieSink>() is { } stale and not Component)
+            Client.net.Sinks.ScreenSinks.Unregister(stale);
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        Rand.InitState(1);
+        rig.Tap("Canvas/scene/STitle/btnTouch");
+    }
+
+    /// <summary>Plays from the title's touch until home, or until <paramref name="stopWhen"/> holds.</summary>
+    private Run Play(ClientRig rig, Func<bool>? stopWhen = null)
+    {
+        TouchTitle(rig);
+        var player = new Player(rig);
+        int i = 0;
+        for (; i < MAX_FRAMES && !player.AtHome; i++)
+        {
+            rig.Step();
+            if (stopWhen?.Invoke() == true)
+                return new Run(player.Seen, player.iBattleEnd, player.lHash);
+            player.Frame(i);
+            Assert.True(ClientRig.ErrorDialog is null, $"an error dialog on frame {i}: {ClientRig.ErrorDialog}; seen {string.Join(", ", player.Seen)}");
+        }
+        // The home screen's own start-up answers settle before the state is read.
+        for (int f = 0; f < 60; f++)
+            rig.Step();
+        output.WriteLine($"home on frame {i}, battle ended on frame {player.iBattleEnd}; seen {string.Join(", ", player.Seen)}");
+        Assert.True(player.AtHome, $"no home screen within {MAX_FRAMES} frames; seen {string.Join(", ", player.Seen)}; server {string.Join(" | ", rig.ServerLog())}");
+        return new Run(player.Seen, player.iBattleEnd, player.lHash);
+    }
+
+    private static void AssertOneStarterUnit(ClientRig rig)
+    {
+        STUnitData unit = Assert.Single(SharedData.tableMyUnit.GetList());
+        Assert.Equal(11, unit.iId);
+        Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.Personality));
+        Assert.True(rig.Sandbox.Violations.Count == 0, string.Join(" | ", rig.Sandbox.Violations));
+    }
+
+    [Fact]
+    public void A_fresh_account_plays_from_the_opening_drama_to_the_home_of_its_chosen_base_the_same_way_twice()
+    {
+        Run first, second;
+        using (var rig = new ClientRig("fresh"))
+        {
+            first = Play(rig);
+            // The map's page stays while the player picks and moves; drama 3 follows the move, step 10 waits at home.
+            Assert.Equal(["drama 101", "battle", "result", "drama 2", "question", "card draw", "tutorial 6", "unit detail",
+                "drama 0", "name entry", "drama 0", "world map", "tutorial 8", "world map", "tutorial 8", "drama 3", "tutorial 10", "home"], first.Seen);
+            // The home screen reads the account from the server: the name, the one starter unit and the base moved to.
+            Assert.Equal(NAME, SharedData.stPlayer.strName);
+            AssertOneStarterUnit(rig);
+            Assert.Equal(1001, SharedData.stPlayer.iBaseId);
+            Assert.True(SharedData.iTutorialSequence > (int)E_TUTORIAL_SEQ.S9_DRAMA_VOICE, "sequence " + SharedData.iTutorialSequence);
+            Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.ChangePlayerName));
+            Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.UpdateStoryMission));
+        }
+        using (var rig = new ClientRig("fresh"))
+            second = Play(rig);
+        Assert.Equal((first.iBattleEnd, first.lHash), (second.iBattleEnd, second.lHash));
+    }
+
+    // The answer's unit is on the server and step 5 is stored once the draw starts: a client stopped there comes back
+    // to the naming drama, asks for no second unit and still plays on to its base.
+    [Fact]
+    public void A_client_stopped_during_the_card_draw_restarts_at_the_naming_drama_with_its_one_unit()
+    {
+        using var rig = new ClientRig("fresh");
+        Play(rig, () => gacha_scene._this.Alive());
+        rig.Stop();
+
+        Run after = Play(rig);
+        Assert.Equal("drama 0", after.Seen[0]);
+        Assert.DoesNotContain("question", after.Seen);
+        AssertOneStarterUnit(rig);
+        Assert.Equal(NAME, SharedData.stPlayer.strName);
+    }
+}
