@@ -44,8 +44,12 @@ public partial class SBattle
     /// <summary>The camera's pitch when it first looks at the selected tank.</summary>
     private const float START_PITCH = 9.2f;
 
-    /// <summary>The battle speed level, kept between battles.</summary>
-    public static int _iBattleSpeed = 1;
+    /// <summary>The battle speed level, kept between battles: the one the speed button and the settings file store.</summary>
+    public static int _iBattleSpeed
+    {
+        get => SharedData._iBattleSpeed;
+        set => SharedData._iBattleSpeed = value;
+    }
 
     public STStoryMission? _stStoryMission;
     public STBaseMission? _stEventMission;

@@ -97,15 +97,21 @@ public sealed class SBattleLoadingTests : IDisposable
         Assert.True(_rig.Scope.Errors.Count == 0, string.Join("\n", _rig.Scope.Errors));
     }
 
-    [Fact]
-    public void The_kept_speed_level_applies_after_the_start_fade_and_leaving_undoes_the_battles_settings()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_kept_speed_level_applies_after_the_start_fade_and_leaving_undoes_the_battles_settings(bool bFromSpeedButton)
     {
         BattleSample.WriteMissingBundles(Data, 2);
         object[] param = BattleSample.PrepareSortie(2);
         AddDriver();
         Camera ui = _rig.H.Get("UI Camera").GetComponent<Camera>()!;
         (ClearFlags clear, int mask) before = (ui.Clear, ui.CullingMask);
-        SBattle._iBattleSpeed = 2;
+        // The speed button stores its level without touching the running time scale.
+        if (bFromSpeedButton)
+            SharedData.ChangeBattleSpeedLevel(2, false);
+        else
+            SBattle._iBattleSpeed = 2;
         try
         {
             Open(param, () => Battle?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK);
