@@ -15,13 +15,28 @@ results="$(pwd)/TestResults"
 rm -rf "$results"; mkdir -p "$results"
 
 run_tests() { # project, extra prefix command...
-  local proj="$1"; shift
-  local name; name="$(basename "$proj" .csproj)"
+  run_shard "$1" "" "" "${@:2}"
+}
+
+run_shard() { # project, shard name, test filter, extra prefix command...
+  local proj="$1" shard="$2" filter="$3"; shift 3
+  local name; name="$(basename "$proj" .csproj)${shard:+-$shard}"
   echo "== test $name"
-  "$@" dotnet test "$proj" --no-build --nologo -v q \
+  "$@" dotnet test "$proj" --no-build --nologo -v q ${filter:+--filter "$filter"} \
     --logger "trx;LogFileName=$name.trx" --results-directory "$results" 2>&1 | grep -vE '^\s*$' | tail -40
   return "${PIPESTATUS[0]}"
 }
+
+# The end-to-end tests share process-wide client state, so they run one at a time inside a process; split by folder
+# into processes of similar length, they run side by side.
+e2e_ns=Client.E2E.Tests
+e2e_a="FullyQualifiedName~$e2e_ns.Sortie2."
+e2e_b_folders=(Window Bag Battle Boss CutIn Fever)
+e2e_b=""; e2e_c="FullyQualifiedName!~$e2e_ns.Sortie2."
+for f in "${e2e_b_folders[@]}"; do
+  e2e_b+="${e2e_b:+|}FullyQualifiedName~$e2e_ns.$f."
+  e2e_c+="&FullyQualifiedName!~$e2e_ns.$f."
+done
 
 status=0
 pids=()
@@ -29,6 +44,13 @@ for proj in tests/*/*.csproj; do
   case "$proj" in
     *Client.Testing*) continue ;;
     *Raylib.Tests*) continue ;;   # needs the display; run below
+    *Client.E2E.Tests*)
+      for shard in a b c; do
+        filter_var="e2e_$shard"
+        run_shard "$proj" "$shard" "${!filter_var}" > "$results/$(basename "$proj" .csproj)-$shard.log" 2>&1 &
+        pids+=("$!")
+      done
+      continue ;;
   esac
   run_tests "$proj" > "$results/$(basename "$proj" .csproj).log" 2>&1 &
   pids+=("$!")
