@@ -4,39 +4,6 @@ namespace Engine.Physics3D;
 public sealed class CapsuleCollider : CapsuleBase
 {
     private int _direction = 1;
-    private float _height = 2f;
-    private float _radius = 0.5f;
-    private Vec3 _center;
-
-    public Vec3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            Reshaped();
-        }
-    }
-
-    public float Radius
-    {
-        get => _radius;
-        set
-        {
-            _radius = value;
-            Reshaped();
-        }
-    }
-
-    public float Height
-    {
-        get => _height;
-        set
-        {
-            _height = value;
-            Reshaped();
-        }
-    }
 
     public int Direction
     {

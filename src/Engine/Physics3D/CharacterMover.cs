@@ -11,40 +11,6 @@ public sealed class CharacterMover : CapsuleBase
     [Engine.Templates.NoClone]
     private readonly List<Collider> _near = new();
 
-    private float _height = 2f;
-    private float _radius = 0.5f;
-    private Vec3 _center;
-
-    public Vec3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            Reshaped();
-        }
-    }
-
-    public float Radius
-    {
-        get => _radius;
-        set
-        {
-            _radius = value;
-            Reshaped();
-        }
-    }
-
-    public float Height
-    {
-        get => _height;
-        set
-        {
-            _height = value;
-            Reshaped();
-        }
-    }
-
     public float SlopeLimit { get; set; } = 45f;
 
     public float StepOffset { get; set; } = 0.3f;

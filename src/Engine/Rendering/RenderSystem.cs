@@ -184,67 +184,41 @@ public sealed class RenderSystem : IEngineSystem
         return s;
     }
 
-    internal void AddCamera(Camera c)
-    {
-        if (!_cameras.Contains(c))
-            _cameras.Add(c);
-    }
+    internal void AddCamera(Camera c) => AddOnce(_cameras, c);
 
     internal void RemoveCamera(Camera c) => _cameras.Remove(c);
 
-    internal void AddCanvas(UiCanvas c)
+    private static void AddOnce<T>(List<T> list, T item)
     {
-        if (!_canvases.Contains(c))
-            _canvases.Add(c);
+        if (!list.Contains(item))
+            list.Add(item);
     }
+
+    internal void AddCanvas(UiCanvas c) => AddOnce(_canvases, c);
 
     internal void RemoveCanvas(UiCanvas c) => _canvases.Remove(c);
 
-    internal void AddSprite(SpriteRenderer r)
-    {
-        if (!_sprites.Contains(r))
-            _sprites.Add(r);
-    }
+    internal void AddSprite(SpriteRenderer r) => AddOnce(_sprites, r);
 
     internal void RemoveSprite(SpriteRenderer r) => _sprites.Remove(r);
 
-    internal void AddMesh(MeshRenderer r)
-    {
-        if (!_meshes.Contains(r))
-            _meshes.Add(r);
-    }
+    internal void AddMesh(MeshRenderer r) => AddOnce(_meshes, r);
 
     internal void RemoveMesh(MeshRenderer r) => _meshes.Remove(r);
 
-    internal void AddSkinned(SkinnedMeshRenderer r)
-    {
-        if (!_skinned.Contains(r))
-            _skinned.Add(r);
-    }
+    internal void AddSkinned(SkinnedMeshRenderer r) => AddOnce(_skinned, r);
 
     internal void RemoveSkinned(SkinnedMeshRenderer r) => _skinned.Remove(r);
 
-    internal void AddProjector(Projector p)
-    {
-        if (!_projectors.Contains(p))
-            _projectors.Add(p);
-    }
+    internal void AddProjector(Projector p) => AddOnce(_projectors, p);
 
     internal void RemoveProjector(Projector p) => _projectors.Remove(p);
 
-    internal void AddParticles(ParticleSystem p)
-    {
-        if (!_particles.Contains(p))
-            _particles.Add(p);
-    }
+    internal void AddParticles(ParticleSystem p) => AddOnce(_particles, p);
 
     internal void RemoveParticles(ParticleSystem p) => _particles.Remove(p);
 
-    internal void AddTextMesh(TextMesh3D t)
-    {
-        if (!_texts.Contains(t))
-            _texts.Add(t);
-    }
+    internal void AddTextMesh(TextMesh3D t) => AddOnce(_texts, t);
 
     internal void RemoveTextMesh(TextMesh3D t) => _texts.Remove(t);
 
