@@ -1,6 +1,6 @@
 namespace Engine.Physics3D;
 
-/// <summary>A capsule along one local axis (0 x, 1 y, 2 z); <see cref="Height"/> includes both caps.</summary>
+/// <summary>A capsule along one local axis (0 x, 1 y, 2 z); <see cref="CapsuleBase.Height"/> includes both caps.</summary>
 public sealed class CapsuleCollider : CapsuleBase
 {
     private int _direction = 1;
