@@ -111,7 +111,7 @@ internal sealed class LinkRig : IDisposable
     /// </summary>
     public void Drain(int iMaxFrames = 60)
     {
-        for (int i = 0; i < iMaxFrames && (Client.QueuedCount > 0 || Client.IsInFlight); i++)
+        for (int i = 0; i < iMaxFrames && (Client.QueuedCount > 0 || Client.IsInFlight || Client.UndeliveredCount > 0); i++)
         {
             Step();
             if (!Client.IsInFlight)

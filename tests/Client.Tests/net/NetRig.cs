@@ -129,19 +129,22 @@ internal sealed class NetRig : IDisposable
     /// <summary>Waits (bounded) until the server has received <paramref name="n"/> requests in all.</summary>
     public void WaitSent(int n) => Assert.True(SpinWait.SpinUntil(() => Sent.Count >= n, TimeSpan.FromSeconds(20)), $"{n} requests did not arrive");
 
-    /// <summary>Runs one exchange: the frame that starts it, its reply on the network thread, the frame that delivers it.</summary>
+    /// <summary>
+    /// Runs one exchange: the frame that starts it, every attempt ended on the network threads, the frame that
+    /// delivers the replies. Waiting for the attempts rather than a count of replies cannot miss a reply that came
+    /// back before the count was read.
+    /// </summary>
     public void Exchange()
     {
-        int n = Client.RepliesHandled;
         Step();
-        WaitReplies(n + 1);
+        Assert.True(Client.WaitForAttempts(TimeSpan.FromSeconds(20)), "an attempt did not end");
         Step();
     }
 
-    /// <summary>Runs frames and exchanges until nothing is queued or in flight.</summary>
+    /// <summary>Runs frames and exchanges until nothing is queued, in flight or waiting to be delivered.</summary>
     public void Drain(int max = 20)
     {
-        for (int i = 0; i < max && (Client.QueuedCount > 0 || Client.IsInFlight); i++)
+        for (int i = 0; i < max && (Client.QueuedCount > 0 || Client.IsInFlight || Client.UndeliveredCount > 0); i++)
             Exchange();
     }
 

@@ -35,6 +35,21 @@ public sealed class TransportTests : IDisposable
     }
 
     [Fact]
+    public void A_reply_back_before_the_drain_starts_is_still_delivered()
+    {
+        _rig.On<AuthReq>(new AuthRes { Suid = 77, Hash = 1 });
+        _rig.Handler.ReqAuth(1, "id", "tok", DeviceOS.Android, Market.Google, "1", "0", 0);
+        _rig.Step();
+        Assert.True(_rig.Client.WaitForAttempts(TimeSpan.FromSeconds(20)));
+        Assert.Equal((0, false, 1), (_rig.Client.QueuedCount, _rig.Client.IsInFlight, _rig.Client.UndeliveredCount));
+
+        _rig.Drain();
+
+        Assert.Equal(77, _rig.Client.Suid);
+        Assert.Equal(0, _rig.Client.UndeliveredCount);
+    }
+
+    [Fact]
     public void One_request_in_flight_and_queue_order_kept()
     {
         _rig.Hold();

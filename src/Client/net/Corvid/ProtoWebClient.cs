@@ -105,6 +105,16 @@ public sealed class ProtoWebClient
         }
     }
 
+    /// <summary>Replies received and waiting for the next frame to hand them to their handlers.</summary>
+    internal int UndeliveredCount
+    {
+        get
+        {
+            lock (_doneLock)
+                return doneQueue.Count;
+        }
+    }
+
     /// <summary>Whether a request is in flight.</summary>
     public bool IsInFlight
     {

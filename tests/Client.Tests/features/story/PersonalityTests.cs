@@ -106,11 +106,10 @@ public sealed class PersonalityTests : IDisposable
     {
         H.StepUntil(() => SPersonality._this?._mainPersonality?._eSent != null, 120, "the answer");
         ProtoWebClient c = Handler.client;
-        for (int i = 0; i < 40 && (Sent.Count < n || c.QueuedCount > 0 || c.IsInFlight); i++)
+        for (int i = 0; i < 40 && (Sent.Count < n || c.QueuedCount > 0 || c.IsInFlight || c.UndeliveredCount > 0); i++)
         {
-            int k = c.RepliesHandled;
             H.Step();
-            c.WaitForReplies(k + 1, TimeSpan.FromSeconds(5));
+            c.WaitForAttempts(TimeSpan.FromSeconds(5));
         }
         H.Step();
         Assert.Equal(n, Sent.Count);

@@ -74,11 +74,10 @@ internal sealed class TutorialRig : IDisposable
     public List<Protocol> Drain()
     {
         ProtoWebClient c = Handler.client;
-        for (int i = 0; i < 40 && (c.QueuedCount > 0 || c.IsInFlight); i++)
+        for (int i = 0; i < 40 && (c.QueuedCount > 0 || c.IsInFlight || c.UndeliveredCount > 0); i++)
         {
-            int n = c.RepliesHandled;
             H.Step();
-            Assert.True(c.WaitForReplies(n + 1, TimeSpan.FromSeconds(20)), "reply not handled");
+            Assert.True(c.WaitForAttempts(TimeSpan.FromSeconds(20)), "reply not handled");
             H.Step();
         }
         return Sent;
