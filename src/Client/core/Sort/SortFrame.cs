@@ -34,6 +34,7 @@ public class SortFrame : Component
     private const float TOGGLES_CLOSED = 280;
     private const float STANDARD_GROUP_Y = 457;
     private const int UNIT_KEYS = 11;
+    private const int ORGANIZE_TABS = 5;
 
     public E_SortKinds _eKinds;
     public int _iDefaultSort;
@@ -100,8 +101,13 @@ public class SortFrame : Component
                 Template template = LoadTemplate(ToggleTemplates.STANDARD);
                 if (!SortHosts.SortieOpen())
                     btnPattern?.OnClick.AddListener(() => OnClickPullDown(null));
-                for (int i = 0; i < SharedData.listMyParty.Count; i++)
+                // The organize screen also shows the next slots as locked tabs, so the player can buy one there.
+                bool bOrganize = SortHosts.OrganizeScreen() != null;
+                int nTabs = bOrganize ? Math.Max(SharedData.listMyParty.Count, ORGANIZE_TABS) : SharedData.listMyParty.Count;
+                for (int i = 0; i < nTabs; i++)
                     SwitchOnDefault(StandardToggle.InstantiatePrefab(template, _rtToggleGroup.SceneObject, i), i);
+                if (bOrganize)
+                    PreparePartyTabs();
                 Vec3 lp = _rtToggleGroup.LocalPosition;
                 _rtToggleGroup.LocalPosition = new Vec3(lp.x, STANDARD_GROUP_Y, lp.z);
                 SetSortText();
@@ -240,7 +246,7 @@ public class SortFrame : Component
     }
 
     /// <summary>Every tab becomes an unlock offer, then the tabs of existing parties become party switches again.</summary>
-    private void PreparePartyTabs()
+    public void PreparePartyTabs()
     {
         int n = _rtToggleGroup.ChildCount;
         for (int i = 0; i < n; i++)

@@ -1,9 +1,11 @@
+using System.Collections;
 using System.Globalization;
 using Client.core.UI;
 using Client.data.Text;
 using Client.features.units;
 using Defines;
 using Engine;
+using Engine.Assets;
 using Engine.SceneGraph;
 using Engine.UI;
 using Row = Client.features.organize.SOrganizeUnit.EfficientAdapter.STData;
@@ -19,6 +21,13 @@ public class CellOrganizeUnit : Component
     public const string BACK_EQUIPED = "img/organize/cell_unit_equiped";
     public const string BACK_SELECT = "img/organize/cell_unit_select";
     public const string BACK_NORMAL = "img/organize/cell_unit 1";
+    public const string LOCKED = "img/organize/locked";
+    public const string UNLOCKED = "img/organize/unlocked";
+    public const string HEART = "img/unitmanage/Friendship/heartx2_color";
+
+    // Loaded by the first cell (while _str11 is empty) and kept for the process.
+    private static string _str11 = "";
+    private static Sprite?[] _sprLock = [];
 
     // Stand-ins where the pictures are missing, so the marks read in the window too.
     private static readonly Color EquipedColor = new(0.95f, 0.75f, 0.25f);
@@ -34,6 +43,10 @@ public class CellOrganizeUnit : Component
     public UiText _txtJob = null!;
     public UiButton _btnLock = null!;
     public UiText _txtLock = null!;
+    public RoutineHandle? _routine;
+
+    /// <summary>True once the image task drew the portrait of the row shown.</summary>
+    public bool bPhotoShown { get; private set; }
 
     private Func<UiRect, bool>? _onTap;
     private Func<STUnitData, bool>? _onDetail;
@@ -42,6 +55,18 @@ public class CellOrganizeUnit : Component
     public string Back { get; private set; } = BACK_NORMAL;
 
     public bool Tappable => _btnCell.Interactable;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (_str11.Length == 0)
+        {
+            _str11 = TextManager.Get(11, TextManager.E_TYPE.TEXT).strText;
+            _sprLock = [AppUI.LoadSprite(LOCKED), AppUI.LoadSprite(UNLOCKED), AppUI.LoadSprite(HEART)];
+        }
+        if (_txtJob is not null)
+            _txtJob.Color = new Color(0, 1, 1, 1);
+    }
 
     public void AddListener(Func<UiRect, bool> func)
     {
@@ -77,20 +102,70 @@ public class CellOrganizeUnit : Component
     public void Enter(Row row)
     {
         ArgumentNullException.ThrowIfNull(row);
-        stData = row;
         SceneObject.SetActive(true);
+        stData = row;
         ReDrawAboutLock();
         SetCellImage(row);
         SetEquipText();
-        _txtLevel.Text = TextManager.Get(11, TextManager.E_TYPE.TEXT).strText + "." + row.stUnit.iLevel.ToString(CultureInfo.InvariantCulture);
-        AppUI.SetItemImage(_imgPhoto, E_OBJECT_KIND.UNIT, row.stUnit.GetImgId(), false, 0);
-        _imgFrame.Color = FrameColor(row.stUnit.eRarity);
+        _txtLevel.Enabled = true;
+        _txtLevel.Text = (_str11.Length > 0 ? _str11 : TextManager.Get(11, TextManager.E_TYPE.TEXT).strText) + "." + row.stUnit.iLevel.ToString(CultureInfo.InvariantCulture);
+        _imgPhoto.Enabled = false;
+        bPhotoShown = false;
+        StopRoutine(_routine);
+        _routine = StartRoutine(CoImage());
     }
 
     public void Out()
     {
-        stData = null;
         SceneObject.SetActive(false);
+        _txtLevel.Enabled = false;
+        AppUI.SetTransparence(_imgPhoto);
+        AppUI.SetTransparence(_imgFrame);
+        StopRoutine(_routine);
+        _routine = null;
+        bPhotoShown = false;
+        stData = null;
+    }
+
+    /// <summary>Replace the row's unit and draw its portrait at once.</summary>
+    public void RedrawIcon(STUnitData stUnit)
+    {
+        ArgumentNullException.ThrowIfNull(stUnit);
+        if (stData is not { } row)
+            return;
+        row.stUnit = stUnit;
+        DrawPhoto(row);
+    }
+
+    /// <summary>The chosen or the normal frame, without touching the taps.</summary>
+    public void SetColor(bool bSelected)
+    {
+        Back = bSelected ? BACK_SELECT : BACK_NORMAL;
+        if (AppUI.LoadSprite(Back) is { } sprite)
+            AppUI.SetImage(_imgBack, sprite);
+        else
+            _imgBack.Color = bSelected ? SelectColor : NormalColor;
+    }
+
+    // The portrait loads a moment after the row scrolls in; a row flicked past loads none.
+    private IEnumerator CoImage()
+    {
+        yield return Wait.Seconds(Define.DRAW_ICON_TIME_IN_LIST);
+        if (stData is { } row)
+            DrawPhoto(row);
+    }
+
+    private void DrawPhoto(Row row)
+    {
+        _imgPhoto.Enabled = true;
+        AppUI.SetItemImage(_imgPhoto, E_OBJECT_KIND.UNIT, row.stUnit.GetImgId(), false, 0);
+        if ((int)row.stUnit.eRarity >= 10 && row.stUnit.GetRarityPath() is { Length: > 0 } strBadge && AppUI.LoadSprite(strBadge) is { } badge)
+            AppUI.SetImage(_imgFrame, badge);
+        else
+            _imgFrame.Color = FrameColor(row.stUnit.eRarity);
+        if (row.stUnit.iPartnerFlag == 1)
+            ReDrawAboutLock();
+        bPhotoShown = true;
     }
 
     /// <summary>The role label of a row: its choice (starred), its saved role, or why it is not free.</summary>
@@ -115,7 +190,7 @@ public class CellOrganizeUnit : Component
     {
         ArgumentNullException.ThrowIfNull(row);
         if (row.IsUseToOtherTeam)
-            return !row.stUnit.bTraining && !row.IsUsedLock_WhenEmptyTeam;
+            return !row.IsUsedLock_WhenEmptyTeam;
         if (row.IsSameGroupId)
             return row.IsEquiped;
         return true;
@@ -143,14 +218,22 @@ public class CellOrganizeUnit : Component
         _imgBack.Color = row.IsEquiped ? EquipedColor : row.IsNowClick ? SelectColor : _btnCell.Interactable ? NormalColor : NormalColor * 0.6f;
     }
 
+    /// <summary>The lock button's picture: locked or unlocked, or the heart for the partner.</summary>
+    public static string LockPathOf(STUnitData stUnit)
+    {
+        ArgumentNullException.ThrowIfNull(stUnit);
+        return stUnit.iPartnerFlag == 1 ? HEART : stUnit.bLock ? LOCKED : UNLOCKED;
+    }
+
     public void ReDrawAboutLock()
     {
         if (stData is not { } row)
             return;
         _txtLock.Text = row.stUnit.iPartnerFlag == 1 ? "♥" : row.stUnit.bLock ? "L" : "";
-        string strPath = row.stUnit.bLock ? "img/organize/locked" : "img/organize/unlocked";
-        if (_btnLock.GetComponent<UiImage>() is { } img && AppUI.LoadSprite(strPath) is { } sprite)
-            AppUI.SetImage(img, sprite);
+        string strPath = LockPathOf(row.stUnit);
+        Sprite? sprite = strPath == HEART ? _sprLock.ElementAtOrDefault(2) : row.stUnit.bLock ? _sprLock.ElementAtOrDefault(0) : _sprLock.ElementAtOrDefault(1);
+        if (_btnLock.GetComponent<UiImage>() is { } img && (sprite ?? AppUI.LoadSprite(strPath)) is { } s)
+            AppUI.SetImage(img, s);
     }
 
     // The frame colour of a rarity class; the card frames of the card itself come from the bundle.

@@ -3,6 +3,7 @@ using Client.core;
 using Client.core.Dialogs;
 using Client.core.Sort;
 using Client.data;
+using Client.data.Text;
 using Client.features.units;
 using Client.net;
 using Client.net.Sinks;
@@ -79,9 +80,12 @@ public partial class SOrganize : ISOrganizeSink
         for (int i = 0; i < party.alTeamSn.Length; i++)
         {
             if (party.alTeamSn[i] > 0 && SharedData.FindTeam(party.alTeamSn[i]) is null)
-                SharedData.listMyTeam.Add(new STTeamData { lTeamSn = party.alTeamSn[i] });
+                SharedData.listMyTeam.Add(new STTeamData { lTeamSn = party.alTeamSn[i], iTeamState = party.aiTeamStats[i] });
         }
+        // The server numbers parties from 1, so the count is the new party's number.
+        PopupBoard.InstantiatePopup(SceneObject, global::Client.features.organize.party.PartyRules.Format(TextManager.Get(TEXT_SLOT_BOUGHT, TextManager.E_TYPE.TEXT).strText, SharedData.listMyParty.Count), null, false, E_POPUP.YES_NO);
         int iIdx = SharedData.listMyParty.Count - 1;
+        _sortFrame?.PreparePartyTabs();
         if (_sortFrame?._rtToggleGroup.Find("toggle" + iIdx.ToString(CultureInfo.InvariantCulture))?.SceneObject.GetComponent<UiToggle>() is { } toggle)
             toggle.IsOn = true;
     }

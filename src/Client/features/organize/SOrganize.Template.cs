@@ -27,6 +27,7 @@ public partial class SOrganize
         SOrganizeUnit.RegisterTemplates();
         party.PartyTemplates.RegisterTemplates();
         auto.AutoOrganize.RegisterTemplates();
+        CellPerks.RegisterTemplates();
         // The sort bar of the management screens sets the flag before it opens this screen.
         SortHosts.SetOrganizeSkipBGM = static b => _bSkipBGM = b;
     }
@@ -92,10 +93,11 @@ public partial class SOrganize
             lockText.SceneObject.SetActive(false);
         }
 
+        // The slots come first so the opened party tabs draw over them.
+        BuildSlots(ctx, root, s);
         s._sortFrame = SortTemplates.AddSortFrame(ctx, root, SortFrame.E_SortKinds.STANDARD, 0, E_PARAMETER_TYPE.UNITS, 420, 260);
         s._goSortFrame = s._sortFrame.SceneObject;
         s._txtPartySort = UiBuild.Label(ctx, root, "txtPartySort", 250, 290, 200, 40, 22, TextAnchor.MiddleCenter, TextColor);
-        BuildSlots(ctx, root, s);
         return root;
     }
 

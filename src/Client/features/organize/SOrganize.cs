@@ -29,6 +29,7 @@ public partial class SOrganize : NUIGameScene
     public const int TEXT_TEAM = 118;
     public const int TEXT_WEIGHT = 2008;
     public const int TEXT_PARTY = 2019;
+    public const int TEXT_SLOT_BOUGHT = 2539;
     public const int TEXT_DISPLAY = 2104;
     public const int TEXT_MARGIN = 2105;
     public const int TEXT_RECOMMAND = 2533;

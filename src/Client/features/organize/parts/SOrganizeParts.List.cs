@@ -1,4 +1,5 @@
 using System.Collections;
+using Client.core;
 using Client.core.Dialogs;
 using Client.core.Lists;
 using Client.core.Sort;
@@ -52,6 +53,7 @@ public partial class SOrganizeParts
                 // Bound to whichever picker is open, as the cells outlive no picker.
                 cell.AddListner(r => _this?.OnClickCell(r) ?? false);
                 cell.AddListenerLock(row => _this?.OnClickLock(row) ?? false);
+                cell.AddListenerDetail((p, e, sn) => _this?.OnClickDetailOfParts(p, e, sn) ?? false);
                 _listCell.RemoveAll(c => !c.Alive());
                 _listCell.Add(cell);
             }
@@ -174,9 +176,25 @@ public partial class SOrganizeParts
     public bool OnClickLock(EfficientAdapter.STData row)
     {
         ArgumentNullException.ThrowIfNull(row);
+        // A row without an owned record has nothing to lock.
+        if (SharedData.tableMyParts.Find(row.lPartsSn) is not { } owned)
+            return true;
         Loading.ShowSpin();
-        bool bLock = SharedData.tableMyParts.Find(row.lPartsSn)?.bLock ?? false;
-        ProtoHandler._this.OrNull()?.For(this).ReqPartsLock(row.lPartsSn, !bLock);
+        ProtoHandler._this.OrNull()?.For(this).ReqPartsLock(row.lPartsSn, !owned.bLock);
+        return true;
+    }
+
+    /// <summary>The long press: the part's detail, once that screen exists; until then it is logged.</summary>
+    public bool OnClickDetailOfParts(TankParts stParts, E_PARTS_TYPE eType, long lPartsSn)
+    {
+        ArgumentNullException.ThrowIfNull(stParts);
+        const string DETAIL = "SPartsDetail/SPartsDetail";
+        if (!Engine.Templates.TemplateCatalog.Contains(Client.core.Screens.SceneManager.ScenePath(DETAIL)))
+        {
+            Debug.Log("no screen " + DETAIL + " yet for " + stParts.iId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return true;
+        }
+        App.sceneManager.AddSubScene(SceneObject, DETAIL, true, false, [stParts, eType, lPartsSn]);
         return true;
     }
 

@@ -1,0 +1,131 @@
+using Client.content.Title;
+using Client.core.Dialogs;
+using Client.core.Root;
+using Client.data;
+using Client.data.Text;
+using Client.E2E.Tests.Milestone;
+using Client.features.home;
+using Client.features.organize;
+using Client.features.organize.parts;
+using Client.media.Sound;
+using Defines;
+using Engine.IO;
+using Engine.SceneGraph;
+using GameProtocol;
+
+namespace Client.E2E.Tests.Organize;
+
+/// <summary>The lock buttons of the picker cells against the sandbox (veteran start, strict).</summary>
+public sealed class PickerLockTests : IDisposable
+{
+    private readonly ClientRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private void StartToHome()
+    {
+        Client.core.Sort.SortBar._stSortUnit = null;
+        Client.core.Sort.SortBar._stSortWeapon = null;
+        _rig.Start();
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
+        Settle(30);
+    }
+
+    private SOrganize OpenOrganize()
+    {
+        StartToHome();
+        SBase._this!.OnClickOrganize();
+        _rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null, "the organize screen with its radar chart");
+        Settle(60);
+        return SOrganize._this!;
+    }
+
+    private void Settle(int iFrames)
+    {
+        for (int i = 0; i < iFrames; i++)
+            _rig.Step();
+    }
+
+    private int Handled(ProtocolID kind) => _rig.Sandbox.HandledCount(kind);
+
+    private static List<string> Toasts() =>
+        SRoot._this!._toast is { } t ? [.. t._tableData.GetList().Select(d => d.strText), .. t._stDataCur is { } cur ? [cur.strText] : Array.Empty<string>()] : [];
+
+    private void TapLockAndWait(SceneObject lockButton, ProtocolID kind)
+    {
+        int n = Handled(kind);
+        _rig.Tap(lockButton);
+        _rig.StepUntil(() => Handled(kind) > n && !Loading.IsActive(), kind + " answered");
+        Settle(3);
+    }
+
+    [Fact]
+    public void A_unit_cells_lock_button_locks_and_unlocks_through_the_sandbox_and_the_partner_or_a_fixed_lock_sends_nothing()
+    {
+        SOrganize s = OpenOrganize();
+        _rig.Tap(s._abtnUnit[1].SceneObject);
+        _rig.StepUntil(() => SOrganizeUnit._this.Alive() && SOrganizeUnit._this!._adapter._listCell.Count > 0 && !Loading.IsActive(), "the unit picker");
+        Settle(20);
+        SOrganizeUnit p = SOrganizeUnit._this!;
+        CellOrganizeUnit[] shown = [.. p._adapter._listCell.Where(c => c.Alive() && c.SceneObject.ActiveSelf && c.stData is { stUnit.bLock: false, stUnit.iPartnerFlag: 0 })];
+        CellOrganizeUnit cell = shown[0];
+        long lSn = cell.stData!.stUnit.lUnitSn;
+
+        TapLockAndWait(cell._btnLock.SceneObject, ProtocolID.UnitLock);
+        Assert.True(SharedData.FindUnit(lSn)!.bLock);
+        Assert.Equal("L", cell._txtLock.Text);
+
+        // The partner keeps its heart and a unit locked for good gets its notice; neither asks the server.
+        int n = Handled(ProtocolID.UnitLock);
+        STUnitData partner = shown[1].stData!.stUnit;
+        partner.iPartnerFlag = 1;
+        shown[1].ReDrawAboutLock();
+        _rig.Tap(shown[1]._btnLock.SceneObject);
+        Assert.Equal("♥", shown[1]._txtLock.Text);
+        shown[2].stData!.stUnit.bUnableToUnlock = true;
+        _rig.Tap(shown[2]._btnLock.SceneObject);
+        Settle(10);
+        Assert.Equal(n, Handled(ProtocolID.UnitLock));
+        Assert.Contains(TextManager.Get(SOrganizeUnit.TEXT_UNABLE_TO_UNLOCK, TextManager.E_TYPE.TEXT).strText, Toasts());
+        Assert.False(Loading.IsActive());
+        partner.iPartnerFlag = 0;
+
+        TapLockAndWait(cell._btnLock.SceneObject, ProtocolID.UnitLock);
+        Assert.False(SharedData.FindUnit(lSn)!.bLock);
+        TapLockAndWait(cell._btnLock.SceneObject, ProtocolID.UnitLock);
+        Assert.Empty(_rig.Sandbox.Violations);
+
+        _rig.Stop();
+        _rig.RestartSandbox();
+        StartToHome();
+        Assert.True(SharedData.FindUnit(lSn)!.bLock);
+    }
+
+    [Fact]
+    public void A_parts_cells_lock_button_is_stored_by_the_sandbox_and_redrawn_on_the_answer()
+    {
+        SOrganize s = OpenOrganize();
+        _rig.Tap(s._abtnParts[0].SceneObject);
+        _rig.StepUntil(() => SOrganizeParts._this.Alive() && SOrganizeParts._this!._listData.Count > 0 && !Loading.IsActive(), "the parts picker");
+        Settle(20);
+        SOrganizeParts p = SOrganizeParts._this!;
+        CellOrganizeParts cell = p._adapter._listCell.First(c => c.Alive() && c.SceneObject.ActiveSelf && c._stData is { lPartsSn: > 0 } row
+            && SharedData.tableMyParts.Find(row.lPartsSn) is { bLock: false });
+        long lSn = cell._stData!.lPartsSn;
+        Assert.Equal("-", cell._txtLock!.Text);
+
+        TapLockAndWait(cell._btnLock!.SceneObject, ProtocolID.PartsLock);
+        Assert.True(SharedData.tableMyParts.Find(lSn)!.bLock);
+        Assert.Equal("LOCK", cell._txtLock.Text);
+        Assert.Empty(_rig.Sandbox.Violations);
+
+        _rig.Stop();
+        _rig.RestartSandbox();
+        StartToHome();
+        Assert.True(SharedData.tableMyParts.Find(lSn)!.bLock);
+    }
+}
