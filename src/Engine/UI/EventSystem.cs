@@ -196,18 +196,18 @@ public sealed partial class EventSystem : Component
         }
         if (!e.Dragging && (pos - e.PressPosition).Magnitude >= DragThreshold)
         {
-            Send<IBeginDrag>(e.PointerDrag, h => h.OnBeginDrag(e));
+            Send<IBeginDrag, PointerEvent>(e.PointerDrag, e, static (h, ev) => h.OnBeginDrag(ev));
             e.Dragging = true;
             if (e.PointerPress != e.PointerDrag && e.PointerPress != null)
             {
-                Send<IPointerUp>(e.PointerPress, h => h.OnPointerUp(e));
+                Send<IPointerUp, PointerEvent>(e.PointerPress, e, static (h, ev) => h.OnPointerUp(ev));
                 e.EligibleForClick = false;
                 e.PointerPress = null;
                 e.RawPointerPress = null;
             }
         }
         if (e.Dragging && e.Delta.SqrMagnitude > 0 && e.PointerDrag.Alive())
-            Send<IDrag>(e.PointerDrag, h => h.OnDrag(e));
+            Send<IDrag, PointerEvent>(e.PointerDrag, e, static (h, ev) => h.OnDrag(ev));
     }
 
     private void Release(PointerEvent e)
@@ -266,7 +266,7 @@ public sealed partial class EventSystem : Component
         for (SceneObject? o = e.PointerEnter; o != null && o != common; o = o.Alive() ? o.Transform.Parent?.SceneObject : null)
         {
             if (o.Alive())
-                Send<IPointerExit>(o, h => h.OnPointerExit(e));
+                Send<IPointerExit, PointerEvent>(o, e, static (h, ev) => h.OnPointerExit(ev));
             e._hovered.Remove(o);
         }
         e.PointerEnter = enter;
@@ -274,7 +274,7 @@ public sealed partial class EventSystem : Component
         {
             if (!o.Alive())
                 break;
-            Send<IPointerEnter>(o, h => h.OnPointerEnter(e));
+            Send<IPointerEnter, PointerEvent>(o, e, static (h, ev) => h.OnPointerEnter(ev));
             if (!e._hovered.Contains(o))
                 e._hovered.Add(o);
         }
@@ -286,7 +286,7 @@ public sealed partial class EventSystem : Component
         {
             SceneObject o = e._hovered[i];
             if (o.Alive())
-                Send<IPointerExit>(o, h => h.OnPointerExit(e));
+                Send<IPointerExit, PointerEvent>(o, e, static (h, ev) => h.OnPointerExit(ev));
         }
         e._hovered.Clear();
         e.PointerEnter = null;
@@ -326,6 +326,13 @@ public sealed partial class EventSystem : Component
 
     /// <summary>Calls every enabled <typeparamref name="T"/> on the object; returns the object when one was called.</summary>
     internal static SceneObject? Send<T>(SceneObject? o, Action<T> call)
+        where T : class => Send<T, Action<T>>(o, call, static (h, c) => c(h));
+
+    /// <summary>
+    /// As above with the call's argument passed in, so the per-frame paths (moves, hover) can use static lambdas:
+    /// a lambda capturing the event would allocate its closure on every call of the method that holds it.
+    /// </summary>
+    internal static SceneObject? Send<T, TArg>(SceneObject? o, TArg arg, Action<T, TArg> call)
         where T : class
     {
         if (o == null || !o.Alive() || !o.ActiveInHierarchy)
@@ -339,7 +346,7 @@ public sealed partial class EventSystem : Component
             any = true;
             try
             {
-                call(h);
+                call(h, arg);
             }
             catch (Exception ex)
             {

@@ -75,7 +75,7 @@ public sealed class MissionSubRoadTests : IDisposable
         SceneObject daily = Shown(SMission._this!._listView._rtContent).Single(o => o.GetComponent<CellEventBannerList>()?._stData?.eType == E_EPISODE_TYPE.DAILY);
         _rig.Tap(daily);
         _rig.StepUntil(() => SMissionSub._this.Alive(), "the daily sub-list");
-        _rig.ServerLogWith("GetDailyMissions 0");
+        _rig.StepUntilAnswered("GetDailyMissions 0");
         AtRest("the daily sub-list at rest");
         Settle(40);
 
@@ -108,7 +108,7 @@ public sealed class MissionSubRoadTests : IDisposable
         SceneObject daily = Shown(SMission._this!._listView._rtContent).Single(o => o.GetComponent<CellEventBannerList>()?._stData?.eType == E_EPISODE_TYPE.DAILY);
         _rig.Tap(daily);
         _rig.StepUntil(() => SMissionSub._this.Alive(), "the daily sub-list");
-        _rig.ServerLogWith("GetDailyMissions 0");
+        _rig.StepUntilAnswered("GetDailyMissions 0");
         AtRest("the daily sub-list at rest");
         Settle(40);
         return SMissionSub._this!;
@@ -156,7 +156,7 @@ public sealed class MissionSubRoadTests : IDisposable
         Assert.Equal(SMission.SafeFormat(MissionTexts.Text(4026), strEpisode, 3, 2), PopupBoard._this!._text.Text);
         PopupBoard asked = PopupBoard._this!;
         _rig.Tap(asked._btnYes.SceneObject);
-        _rig.ServerLogWith("DailyMissionUnlock 0");
+        _rig.StepUntilAnswered("DailyMissionUnlock 0");
         _rig.StepUntil(() => PopupBoard._this.Alive() && PopupBoard._this != asked, "the unlock notice");
         Settle(20);
         Assert.Equal(SMission.SafeFormat(MissionTexts.Text(4027), strEpisode), PopupBoard._this!._text.Text);
@@ -164,7 +164,7 @@ public sealed class MissionSubRoadTests : IDisposable
         // Closing the notice asks for the lists again: 203 is open now, with one unlock fewer.
         int iAsked = _rig.ServerLog().Count(l => l == "GetDailyMissions 0");
         _rig.Tap(PopupBoard._this!._btnConfirm.SceneObject);
-        _rig.ServerLogWith("GetDailyMissions 0", iAsked + 1);
+        _rig.StepUntilAnswered("GetDailyMissions 0", iAsked + 1);
         AtRest("the reloaded sub-list");
         Settle(40);
         Assert.True(SMissionSub._this.Alive());

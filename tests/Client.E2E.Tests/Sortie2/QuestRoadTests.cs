@@ -50,7 +50,7 @@ public sealed class QuestRoadTests : IDisposable
         // The wheel's quest button, clicked as a finger would once the wheel has turned it into reach.
         _rig.H.Get("Canvas/scene/SBase/Right/BaseRightWheel/Menu/menu12/btnM12").GetComponent<UiButton>()!.OnClick.Invoke();
         _rig.StepUntil(() => SQuest._this.Alive(), "the quest screen");
-        _rig.ServerLogWith("QuestList 0");
+        _rig.StepUntilAnswered("QuestList 0");
         _rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, "the quest screen at rest");
         Settle(40);
 
@@ -62,7 +62,7 @@ public sealed class QuestRoadTests : IDisposable
         int iItem = done.listReward.Count > 0 ? done.listReward[0].ObjectId : 0;
         long lBefore = ItemCount(iItem);
         _rig.Tap(cell._btnCell!.SceneObject);
-        _rig.ServerLogWith("QuestReward 0");
+        _rig.StepUntilAnswered("QuestReward 0");
         _rig.StepUntil(() => _rig.H.Find("PopupQuestReward") is not null || _rig.H.Find("PopupQuestReward2") is not null, "the reward dialog");
         Settle(20);
         Assert.Equal(QuestState.Received, done.eQuestState);
@@ -73,7 +73,7 @@ public sealed class QuestRoadTests : IDisposable
 
         // The same quest claimed again (a stale client): the sandbox refuses and nothing is granted twice.
         ProtoHandler._this!.ReqQuestReward(done.iQuestId);
-        _rig.ServerLogWith("QuestReward -2401");
+        _rig.StepUntilAnswered("QuestReward -2401");
         string strRefused = Client.data.Text.TextManager.Get(-2401, Client.data.Text.TextManager.E_TYPE.ERROR_PROTOCOL).strText;
         _rig.StepUntil(() => Toasts().Contains(strRefused) || Client.core.Root.SRoot._this!._toast!._stDataCur?.strText == strRefused, "the refusal's toast");
         Assert.False(Loading.IsActive());
@@ -86,7 +86,7 @@ public sealed class QuestRoadTests : IDisposable
     {
         _rig.H.Get("Canvas/scene/SBase/Right/BaseRightWheel/Menu/menu12/btnM12").GetComponent<UiButton>()!.OnClick.Invoke();
         _rig.StepUntil(() => SQuest._this.Alive(), "the quest screen");
-        _rig.ServerLogWith("QuestList 0");
+        _rig.StepUntilAnswered("QuestList 0");
         _rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, "the quest screen at rest");
         Settle(40);
     }
@@ -95,7 +95,7 @@ public sealed class QuestRoadTests : IDisposable
     {
         int iBefore = _rig.ServerLog().Count(l => l == strAnswer);
         SQuest._this!.Tab(i)!.IsOn = true;
-        _rig.ServerLogWith(strAnswer, iBefore + 1);
+        _rig.StepUntilAnswered(strAnswer, iBefore + 1);
         _rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, "tab " + i + " at rest");
         Settle(30);
     }
@@ -121,7 +121,7 @@ public sealed class QuestRoadTests : IDisposable
         long lBefore = ItemCount(iItem);
 
         _rig.Tap(ShownAchievements().Single(c => c._stAchieve == done)._btnCell!.SceneObject);
-        _rig.ServerLogWith("AchievementReward 0");
+        _rig.StepUntilAnswered("AchievementReward 0");
         _rig.StepUntil(() => _rig.H.Find("PopupQuestReward") is not null || _rig.H.Find("PopupQuestReward2") is not null, "the reward dialog");
         Settle(20);
         Assert.Equal(AchievementState.Received, done.eAchievementState);

@@ -71,7 +71,7 @@ public sealed class SupportFriendRoadTests : IDisposable
         _rig.StepUntil(() => SMission3._this.Alive(), "the difficulty screen");
         TapCell(DIFFICULTY, 0);
         _rig.StepUntil(() => SSortie._this.Alive(), "the sortie screen");
-        _rig.ServerLogWith("GetBattleFriendList 0");
+        _rig.StepUntilAnswered("GetBattleFriendList 0");
         _rig.StepUntil(() => !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5, "the sortie screen at rest");
         Settle(60);
         return SSortie._this!;
@@ -112,7 +112,7 @@ public sealed class SupportFriendRoadTests : IDisposable
         Settle(20);
         string strBefore = list._eMissionComposition + " " + string.Join(",", FriendCategoryList._this!._listData.Select(d => d.iIdx + ":" + d.eMissionComposition + ":" + d.bChecked));
         _rig.Tap(CellOf<CellFriendMissionCategory>(FriendCategoryList._this!._listView, c => c._stData?.iIdx == 0));
-        _rig.ServerLogWith("GetBattleFriendList 0", iAsked + 1);
+        _rig.StepUntilAnswered("GetBattleFriendList 0", iAsked + 1);
         _rig.StepUntil(() => !FriendCategoryList._this.Alive() && !Loading.IsActive(), "the chooser closed and the list redrawn");
         Assert.True(list._eMissionComposition == Defines.E_MISSION_COMPOSITION.eFor_NewStoryMission, strBefore + " -> " + list._eMissionComposition + " " + string.Join("|", _rig.ServerLog().TakeLast(6)));
 
@@ -138,8 +138,8 @@ public sealed class SupportFriendRoadTests : IDisposable
         Assert.NotEqual(iFilter, iWanted);
         iAsked = Answers("GetBattleFriendList 0");
         _rig.Tap(Child(r, "imgConfirmFrame/btnConfirm"));
-        _rig.ServerLogWith("UpdateFriendWeaponType 0");
-        _rig.ServerLogWith("GetBattleFriendList 0", iAsked + 1);
+        _rig.StepUntilAnswered("UpdateFriendWeaponType 0");
+        _rig.StepUntilAnswered("GetBattleFriendList 0", iAsked + 1);
         _rig.StepUntil(() => !SRandomFriendTeam._this.Alive() && !Loading.IsActive(), "the filter closed");
         Settle(30);
         Assert.Equal(iWanted, s._iWeaponType);
@@ -210,7 +210,7 @@ public sealed class SupportFriendRoadTests : IDisposable
 
         Refuse("UpdateFriendWeaponType");
         _rig.Tap(Child(r, "imgConfirmFrame/btnConfirm"));
-        _rig.ServerLogWith("UpdateFriendWeaponType -21");
+        _rig.StepUntilAnswered("UpdateFriendWeaponType -21");
         _rig.StepUntil(() => !Loading.IsActive(), "the spinner after the refusal");
         Settle(30);
         Assert.True(r.Alive());
@@ -219,7 +219,7 @@ public sealed class SupportFriendRoadTests : IDisposable
         Assert.Equal((iFilter, lFifth), (s._iWeaponType, s._stRandBattleFriend!.lSuid));
 
         _rig.Tap(Child(r, "imgConfirmFrame/btnConfirm"));
-        _rig.ServerLogWith("UpdateFriendWeaponType 0");
+        _rig.StepUntilAnswered("UpdateFriendWeaponType 0");
         _rig.StepUntil(() => !SRandomFriendTeam._this.Alive() && !Loading.IsActive(), "the filter stored on the retry");
         Assert.Equal(iWanted, s._iWeaponType);
         AssertNoViolations();
@@ -231,7 +231,7 @@ public sealed class SupportFriendRoadTests : IDisposable
         SSortie s = OpenSortie();
         s.OnClickItem();
         _rig.StepUntil(() => SItem._this.Alive(), "the bag editor");
-        _rig.ServerLogWith("GetInventoryList 0");
+        _rig.StepUntilAnswered("GetInventoryList 0");
         AtRest("the bag editor at rest");
         Settle(30);
         SItem item = SItem._this!;
@@ -245,7 +245,7 @@ public sealed class SupportFriendRoadTests : IDisposable
         Settle(20);
         Refuse("ItemSlotUnlock");
         _rig.Tap(Client.features.units.PopupTraining._this!._btnYes.SceneObject);
-        _rig.ServerLogWith("ItemSlotUnlock -21");
+        _rig.StepUntilAnswered("ItemSlotUnlock -21");
         _rig.StepUntil(() => !Loading.IsActive() && !Client.features.units.PopupTraining._this.Alive(), "the spinner after the refusal");
         Settle(20);
         Assert.True(item.Alive());

@@ -84,7 +84,10 @@ public class BoxFuel : NUIObject
     }
 
     /// <summary>Full: the full-fuel toast and nothing else; otherwise the fuel items, or the offer to go to the shop.</summary>
-    public void OnClickFuelCharge()
+    public void OnClickFuelCharge() => OfferFuelRecovery(_goParent);
+
+    /// <summary>The fuel button of every fuel box: full gives a toast, else the fuel items or the offer to go to the shop, on <paramref name="goParent"/>.</summary>
+    public static void OfferFuelRecovery(SceneObject? goParent)
     {
         STFuelData f = SharedData.stFuel;
         if (f.iRestFuel >= f.iMaxFuel)
@@ -96,11 +99,11 @@ public class BoxFuel : NUIObject
         if (iItems > 0)
         {
             Client.core.Dialogs.Loading.ShowSpin();
-            App.sceneManager.AddSubScene(_goParent, "SMission/PopupFuelList", true, false, [0, 0]);
+            App.sceneManager.AddSubScene(goParent, "SMission/PopupFuelList", true, false, [0, 0]);
         }
         else
         {
-            Client.core.Dialogs.PopupBoard.InstantiatePopup(_goParent, Client.data.Text.TextManager.Get(1226, Client.data.Text.TextManager.E_TYPE.TEXT).strText, SBase.GO_TO_SHOP);
+            Client.core.Dialogs.PopupBoard.InstantiatePopup(goParent, Client.data.Text.TextManager.Get(1226, Client.data.Text.TextManager.E_TYPE.TEXT).strText, SBase.GO_TO_SHOP);
         }
     }
 }

@@ -3,6 +3,7 @@ using Client.core;
 using Client.core.Lists;
 using Client.core.UI;
 using Client.data.Masters;
+using Client.features.home;
 using Client.features.tutorial;
 using Engine;
 using Engine.SceneGraph;
@@ -110,6 +111,7 @@ public partial class SQuest
         s._goLeft = UiBuild.Full(ctx, root, "Left");
         SceneObject board = UiBuild.Node(ctx, s._goLeft, "Board", -390, -20, 300, 520);
         UiBuild.Image(ctx, board, UiBuild.PanelColor);
+        s._boxNameAndFuel = BuildBoxNameAndFuel(ctx, board);
         s._goRight = UiBuild.Full(ctx, root, "Right");
         SceneObject bg = UiBuild.Node(ctx, s._goRight, "BG", 150, -20, 760, 560);
         UiBuild.Image(ctx, bg, UiBuild.PanelColor, raycast: true);
@@ -131,6 +133,43 @@ public partial class SQuest
         s._listview = MissionViews.List(ctx, bg, "ListView", 0, -60, 740, 460);
         BackFrameTemplates.AddBackFrame(ctx, root);
         return root;
+    }
+
+    /// <summary>Name, title, level and experience on top, the fuel gauge with its count and countdown below; each half a button.</summary>
+    private static BoxNameAndFuel BuildBoxNameAndFuel(BuildContext ctx, SceneObject board)
+    {
+        Color t = MissionViews.TextColor;
+        SceneObject box = UiBuild.Node(ctx, board, "BoxNameAndFuel", 0, 190, 280, 130);
+        BoxNameAndFuel b = ctx.Add<BoxNameAndFuel>(box);
+        SceneObject name = UiBuild.Node(ctx, box, "Name", 0, 32, 280, 66);
+        UiImage nameFace = UiBuild.Image(ctx, name, UiBuild.FrameColor, raycast: true);
+        b._textLV = UiBuild.Label(ctx, name, "textLV", -110, 4, 50, 30, 22, TextAnchor.MiddleCenter, t);
+        b._textName = UiBuild.Label(ctx, name, "textName", 30, 14, 210, 30, 22, TextAnchor.MiddleLeft, t);
+        b._textTitle = UiBuild.Label(ctx, name, "textTitle", 30, -12, 210, 24, 16, TextAnchor.MiddleLeft, t);
+        SceneObject exp = UiBuild.Node(ctx, name, "imgExpGauge", 0, -28, 260, 6);
+        b._imgExpGauge = UiBuild.Image(ctx, exp, new Color(0.4f, 0.8f, 1f));
+        b._imgExpGauge.Type = ImageType.Filled;
+        b._imgExpGauge.FillMethod = FillMethod.Horizontal;
+        UiButton btnName = ctx.Add<UiButton>(name);
+        btnName.TargetGraphic = nameFace;
+        UiBuild.Bind(btnName, b, nameof(BoxNameAndFuel.OnClickPlayerInfo));
+        SceneObject fuel = UiBuild.Node(ctx, box, "Fuel", 0, -34, 280, 62);
+        UiImage fuelFace = UiBuild.Image(ctx, fuel, UiBuild.FrameColor, raycast: true);
+        b._textFuelCount = UiBuild.Label(ctx, fuel, "textFuelCount", -60, 10, 80, 30, 22, TextAnchor.MiddleRight, t);
+        b._textFuelMax = UiBuild.Label(ctx, fuel, "textFuelMax", 30, 10, 80, 30, 18, TextAnchor.MiddleLeft, t);
+        b._textFuelDate = UiBuild.Label(ctx, fuel, "textFuelDate", 100, 10, 80, 30, 18, TextAnchor.MiddleRight, t);
+        SceneObject slider = UiBuild.Node(ctx, fuel, "sliderFuel", 0, -18, 260, 10);
+        UiBuild.Image(ctx, slider, new Color(1, 1, 1, 0.15f));
+        SceneObject fill = UiBuild.Full(ctx, slider, "Fill");
+        UiBuild.Image(ctx, fill, new Color(1f, 0.75f, 0.2f));
+        UiSlider sl = ctx.Add<UiSlider>(slider);
+        sl.Interactable = false;
+        sl.FillRect = UiBuild.Rect(fill);
+        b._sliderFuel = sl;
+        UiButton btnFuel = ctx.Add<UiButton>(fuel);
+        btnFuel.TargetGraphic = fuelFace;
+        UiBuild.Bind(btnFuel, b, nameof(BoxNameAndFuel.OnClickFuelCharge));
+        return b;
     }
 
     private static SceneObject CellRoot(BuildContext ctx, string name, out UiButton btn)

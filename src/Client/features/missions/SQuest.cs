@@ -40,6 +40,7 @@ public partial class SQuest : NUIBaseScene, ISQuestSink
     public SceneObject? _goBG;
     public NUIListViewVertical _listview = null!;
     public EfficientAdapter _adapter = null!;
+    public BoxNameAndFuel? _boxNameAndFuel;
     public SceneObject _goLeft = null!;
     public SceneObject _goRight = null!;
     public BaseTopbar? _topbar;
@@ -94,6 +95,13 @@ public partial class SQuest : NUIBaseScene, ISQuestSink
                 AppUI.SetText(t, MissionTexts.Text(i switch { 0 => TEXT_OPEN, 1 => TEXT_QUEST, _ => TEXT_RECEIVED }));
         }
         _str16206 = MissionTexts.Text(TEXT_COUNT);
+        if (_boxNameAndFuel.Alive())
+        {
+            // Its player-info and fuel dialogs open on this screen.
+            _boxNameAndFuel!._goParent = SceneObject;
+            _boxNameAndFuel.SetUI(SharedData.stPlayer);
+            _boxNameAndFuel.SetUIFuel(SharedData.stFuel);
+        }
         System.Collections.BitArray bits = SharedData.stPlayer.abitTutorialBitCheck;
         int n = QuestRules.NoticeTab(aoParam, TUTORIAL_BIT < bits.Length && bits[TUTORIAL_BIT]);
         if (n != 1 && Tab(n) is { } toggle)
@@ -329,6 +337,7 @@ public partial class SQuest : NUIBaseScene, ISQuestSink
     public void ResTitleChange()
     {
         Loading.HideSpin();
+        _boxNameAndFuel.OrNull()?.SetUI(SharedData.stPlayer);
         App.sceneManager.BackScene([]);
     }
 

@@ -2,6 +2,7 @@ using Client.core.Screens;
 using Client.core.UI;
 using Client.data;
 using Client.data.Masters;
+using Defines;
 using Client.features.missions;
 using Client.Testing;
 using Engine.SceneGraph;
@@ -71,6 +72,20 @@ public sealed class SQuestTests : IDisposable
         _q.ResQuestReward(new QuestRewardRes { Quest = new QuestData { QuestId = 1001, QuestState = QuestState.Received, RequireCount = 3 } });
         Assert.Equal(QuestState.Received, _q._listQuest[0].eQuestState);
         Assert.EndsWith(" 1/2", _q._textListTitle!.Text);
+    }
+
+    [Fact]
+    public void The_left_panel_shows_the_players_name_and_fuel_and_opens_its_dialogs_on_the_quest_screen()
+    {
+        SharedData.stPlayer.strName = "Mira";
+        SharedData.stPlayer.iLevel = 7;
+        SharedData.stFuel = new STFuelData { iMaxFuel = 20, iRestFuel = 5, dtNextCharge = DateTime.MaxValue };
+        Open();
+        Client.features.home.BoxNameAndFuel box = _q._boxNameAndFuel!;
+        Assert.NotNull(box);
+        Assert.True(box.SceneObject.ActiveInHierarchy);
+        Assert.Equal(("Mira", "7", "5", "20"), (box._textName!.Text, box._textLV!.Text, box._textFuelCount!.Text, box._textFuelMax!.Text));
+        Assert.Same(_q.SceneObject, box._goParent);
     }
 
     [Fact]
