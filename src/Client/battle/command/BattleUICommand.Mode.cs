@@ -23,6 +23,8 @@ public partial class BattleUICommand
     {
         GetSBattle = sBattle;
         _cmdOrder?.Init(this);
+        if (_tankCircle != null)
+            _tankCircle.BattleUICommand = this;
         _fCurCommandMapRate = 1f;
         _vCommandMapCenterPos = Engine.Vec2.zero;
         _fScaleBaseTo2D = CalcScaleBaseTo2D(Engine.Screen.Width, Engine.Screen.Height);
@@ -97,6 +99,9 @@ public partial class BattleUICommand
         }
         ChangeTarget(_iSelectedTankId);
         StartRoute();
+        StartMapFocus(_iSelectedTankId);
+        Create_SkillTankCircle();
+        Update_SkillTankCircle();
     }
 
     public void EndCommand() => HandRoutesToTanks();

@@ -319,6 +319,8 @@ public partial class RouteInputManager
         }
         else
         {
+            // Something new drawn since the route became current is acknowledged by the selected tank's crew.
+            BattleUICommand?.SetRouteVoiceTank(ri.route_commandmap_pos.Count == _iFirstTouch_InputCount ? null : hud.BattleHud.Selected);
             EndCurrentInputTrace();
             _bIsInPlayerAreaStart = false;
         }
