@@ -129,6 +129,7 @@ public partial class BattleUICommand
 
         cmd._cmdOrder = CmdOrder.Build(ctx, root);
         BuildAttackButton(ctx, cmd, root);
+        BuildModeButtons(ctx, cmd, root);
         return root;
     }
 
