@@ -49,6 +49,16 @@ internal static class BattleTouches
         rig.StepUntil(() => cmd._iSelectedTankId == iTankId, "tank " + iTankId + " selected on the command map", 30);
     }
 
+    /// <summary>The thumbnail of <paramref name="tank"/> in the attack view: it becomes the selected tank.</summary>
+    public static void SelectInAttackView(ClientRig rig, Tank tank)
+    {
+        if (ReferenceEquals(BattleHud.Selected, tank))
+            return;
+        Thumb thumb = BattleUITPlayer._this!._listThumb.Single(t => t._iIdx == tank._iTankId + 1);
+        rig.Tap(thumb.SceneObject);
+        rig.StepUntil(() => ReferenceEquals(BattleHud.Selected, tank), "tank " + tank._iTankId + " selected in the attack view", 30);
+    }
+
     /// <summary>The order panel's toggle of <paramref name="eOrder"/> for the selected tank.</summary>
     public static void TapOrder(ClientRig rig, BattleUICommand cmd, OrderType eOrder)
     {

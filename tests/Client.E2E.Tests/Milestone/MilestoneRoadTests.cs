@@ -11,6 +11,7 @@ using Client.data.Masters;
 using Client.E2E.Tests.Battle;
 using Client.features.home;
 using Client.features.missions;
+using Client.features.organize;
 using Client.features.result;
 using Client.features.sortie;
 using Client.media.Sound;
@@ -36,6 +37,9 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
 {
     private const int WON = 104;
     private const int LOST = 103;
+    // The team skill the first team's attacker offers.
+    private const int TEAM_SKILL = 1;
+    private const int SKILL_DAMAGE = 300;
     private const string MISSION = "Canvas/scene/SMission";
     private const string CHAPTER = MISSION + "/SMission2";
     private const string DIFFICULTY = CHAPTER + "/SMission3";
@@ -48,8 +52,9 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
 
 
     /// <summary>Frames from the attack view to the script's end, and the tank state then.</summary>
-    // Onto the patrol's loop, short of the goal area.
-    private static readonly Vec3[] s_aIntoThePatrol = [new(-200, 0, -250), new(0, 0, -100), new(150, 0, -50)];
+    // Onto the patrol's bottom leg, which the patrol drives through (tanks standing beside its path outlive it: it
+    // stops short of them and never fires).
+    private static readonly Vec3[] s_aIntoThePatrol = [new(-200, 0, -250), new(-100, 0, -150), new(0, 0, -120)];
 
     // Tanks left with this much fall to the first hit.
     private const int SPENT_HP = 1;
@@ -115,12 +120,14 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
         int iMaterialBefore = SharedData.stProperty.iMaterial;
         int iContinueItemsBefore = ContinueItems();
 
+        SetTeamSkill(rig);
         ToMissionSelect(rig);
         Assert.False(Episode(WON).listClearState![0]);
         SortieTo(rig, WON);
         List<Tank> enemies = BattleTankManager.instance!.GetTankList(E_TANK_SIDE.ENEMY)!;
         TargetByTap(rig, enemies);
-        CommandEveryTank(rig, OrderType.MOVE_ATTACK, s_aAdvance);
+        CommandEveryTank(rig, OrderType.MOVE_ATTACK, s_aAdvance, bCheckVoice: true);
+        UseTeamSkill(rig, enemies);
         int iFrames = PlayToEnd(rig);
         Assert.All(enemies, t => Assert.Equal(Tank.E_TANK_STATE.DEAD, t._eTankState));
         var end = new BattleEnd(iFrames, BattleRoad.TankStateHash());
@@ -138,7 +145,8 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
         SBattleResult screen = ResultOpen(rig);
         Assert.Equal((true, SBattle.E_BATTLERESULT_TYPE.SUCCESS, WON), (screen._bBattleClear, screen._eResultType, screen._stCurrentMission?.iEpisodeId));
         Assert.Equal(drops.Select(d => d.lDropSn), game._dropItemList_ForServer);
-        Assert.Equal(["UpdateStoryMission 0"], rig.ServerLogWith("UpdateStoryMission 0").Where(l => l.StartsWith("Update", StringComparison.Ordinal)));
+        // The team skill was saved before the sortie; the mission end went out once.
+        Assert.Equal(["UpdateTeamSkill 0", "UpdateStoryMission 0"], rig.ServerLogWith("UpdateStoryMission 0").Where(l => l.StartsWith("Update", StringComparison.Ordinal)));
         double h = listResult.Sum(r => (double)r.RemainedHP) / listResult.Sum(r => (double)r.MaxHP);
         double t = (int)fClearTime / (double)Math.Max(1, EpisodeManager.instance.GetEpisodeData(WON)!.iBasicTime_Easy);
         int iRank = h >= 0.8 && t <= 1 ? 5 : h >= 0.6 && t <= 1.5 ? 4 : h >= 0.4 ? 3 : h >= 0.2 ? 2 : 1;
@@ -205,6 +213,55 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
         return lost;
     }
 
+    // The veteran's crews offer one team skill, the first team's attacker's; the organize screen puts it in the first
+    // slot, the server stores it, and the first tank takes it into the battle.
+    private static void SetTeamSkill(ClientRig rig)
+    {
+        rig.Tap(rig.H.Get("Canvas/scene/SBase/Right/btnOrganize"));
+        rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null && !Loading.IsActive(), "the organize screen at rest");
+        Settle(rig, 60);
+        SOrganize organize = SOrganize._this!;
+        STTeamData team = organize.ShownTeam!;
+        Assert.Equal((0, 0), (team.iSkillID1, team.iSkillID2));
+        rig.Tap(organize._abtnSkill[0].SceneObject);
+        rig.StepUntil(() => ListSkill._this.Alive(), "the skill list");
+        Settle(rig, 5);
+        ListSkill list = ListSkill._this!;
+        int iRow = list._listData.FindIndex(r => r.stUnitSkilldat.iSkillId == TEAM_SKILL);
+        Assert.True(iRow >= 0, "the skill list offers no skill " + TEAM_SKILL);
+        Assert.Equal(team.lUnitAttackerSn, list._listData[iRow].stUnitSkilldat.lUnitSn);
+        rig.Tap(list._cells[iRow].SceneObject);
+        rig.StepUntil(() => rig.ServerLog().Contains(nameof(ProtocolID.UpdateTeamSkill) + " 0") && !Loading.IsActive(), "the team skill saved");
+        // The record holds what the server answered.
+        Assert.Equal((TEAM_SKILL, team.lUnitAttackerSn), (team.iSkillID1, team.iSkillOwnerUniSn1));
+        Assert.Equal(TEAM_SKILL, team.TeamSkills![0].SkillId);
+        Settle(rig);
+        rig.Tap(organize._goTop!.Transform.Find("btnBack")!.SceneObject);
+        rig.StepUntil(() => SBase._this.Alive() && rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive(), "home from the organize screen", 900);
+        Settle(rig, 30);
+    }
+
+    // The skill button of the selected tank, once its morale allows: the skill scene plays, and its rule hits every
+    // enemy on the field for its damage.
+    private static void UseTeamSkill(ClientRig rig, List<Tank> enemies)
+    {
+        Tank tank = BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!.Single(t => t._iTankId == 0);
+        BattleTouches.SelectInAttackView(rig, tank);
+        SkillGauge gauge = BattleHud.UIAttack!._skillGauge!;
+        Assert.Equal(TEAM_SKILL, tank.GetSkillPerk()!.GetSkill(0)?.skillGroup?.iIndex);
+        Assert.Same(tank.GetSkillPerk()!.GetSkill(0), gauge._curTankSkill1);
+        rig.StepUntil(() => gauge._btnSkill1!.Interactable, "the skill button usable", 600);
+        int[] aBefore = [.. enemies.Select(e => e._HP.GetCurHP())];
+        rig.Tap(gauge._btnSkill1!.SceneObject);
+        rig.StepUntil(() => gauge._curTankSkill1!.iUsingCount == 1, () => $"the skill used; morale {gauge._fCurMorale}, button {gauge._btnSkill1.Interactable}, balloon {gauge._rtSkillInfo1?.SceneObject.ActiveSelf}", 30);
+        rig.StepUntil(() => !gauge.IsSkillSceneing() && gauge._uiSkill?.State == BattleUISkill.PlayerSkillSceneState.eNone, "the skill scene's end", 600);
+        // The hits land when their damage numbers do.
+        rig.StepUntil(() => enemies.Select((e, i) => aBefore[i] - e._HP.GetCurHP() >= SKILL_DAMAGE).All(b => b),
+            () => "the skill's hits: " + string.Join(", ", enemies.Select((e, i) => $"{e._iTankId} {aBefore[i]} -> {e._HP.GetCurHP()}")), 120);
+        Assert.Equal(1, gauge._curTankSkill1!.iUsingCount);
+        Assert.True(gauge._curTankSkill1.fCurCoolTime > 0, "the cool time did not start");
+    }
+
     // Every player tank left with little HP, onto the patrol's loop under orders only to drive.
     private static void Spend(ClientRig rig)
     {
@@ -223,7 +280,7 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
 
     // On the command map, for every player tank: its thumbnail, the order, and its route drawn from its icon
     // through the road's corners (kept at the tank's offset from the first tank); then back to the attack.
-    private static void CommandEveryTank(ClientRig rig, OrderType eOrder, Vec3[] aRoute)
+    private static void CommandEveryTank(ClientRig rig, OrderType eOrder, Vec3[] aRoute, bool bCheckVoice = false)
     {
         BattleUICommand cmd = BattleTouches.EnterCommandMap(rig);
         List<Tank> players = BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!;
@@ -236,8 +293,16 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
             Vec3 vOffset = t.Transform.Position - vFirst;
             BattleTouches.DrawRoute(rig, cmd, [.. aRoute.Select(p => p + new Vec3(vOffset.x, 0, vOffset.z))]);
             Assert.True(cmd.RouteInputManager!.IsInputNewRoute(t._iTankId), $"no route drawn for tank {t._iTankId}");
+            // Once the finger is off the map, the crew acknowledges the new route when the player picks the next
+            // tank or leaves the map.
+            if (bCheckVoice)
+            {
+                Settle(rig, 2);
+                Assert.Same(t, cmd._routeVoiceTank);
+            }
         }
         BattleTouches.LeaveCommandMap(rig, cmd);
+        Assert.Null(cmd._routeVoiceTank);
         Assert.All(players, t => Assert.Equal(eOrder, t._AiController!._ePlayerOrder));
     }
 

@@ -23,6 +23,10 @@ public partial class BattleUICommand
     {
         GetSBattle = sBattle;
         _cmdOrder?.Init(this);
+        if (_tankCircle != null)
+            _tankCircle.BattleUICommand = this;
+        SetMapOrderBtn();
+        SetMultiSelBtn();
         _fCurCommandMapRate = 1f;
         _vCommandMapCenterPos = Engine.Vec2.zero;
         _fScaleBaseTo2D = CalcScaleBaseTo2D(Engine.Screen.Width, Engine.Screen.Height);
@@ -97,6 +101,9 @@ public partial class BattleUICommand
         }
         ChangeTarget(_iSelectedTankId);
         StartRoute();
+        StartMapFocus(_iSelectedTankId);
+        Create_SkillTankCircle();
+        Update_SkillTankCircle();
     }
 
     public void EndCommand() => HandRoutesToTanks();
@@ -150,18 +157,33 @@ public partial class BattleUICommand
         _bIsMapRouteInput = !_bIsMapRouteInput;
         if (RouteInputManager is { } rim)
             rim._bUpdate = _bIsMapRouteInput;
+        SetMapOrderBtn();
+        hud.BattleHud.Header?.StartHeaderTip(_bIsMapRouteInput ? hud.BattleHeaderMgr.eHeaderTipType.Change_Map_RouteInput : hud.BattleHeaderMgr.eHeaderTipType.Change_Map_SacleMove);
     }
 
-    public void SetMapOrderBtn_OnOff(bool bIsOn) => _bMapOrderBtnOn = bIsOn;
+    public void SetMapOrderBtn_OnOff(bool bIsOn)
+    {
+        _bMapOrderBtnOn = bIsOn;
+        SetMapOrderBtn();
+    }
 
-    public void OnClick_MultiSelBtn() => SetMultiSel(!_bIsMultiSel, true);
+    public void OnClick_MultiSelBtn()
+    {
+        SetMultiSel(!_bIsMultiSel, true);
+        hud.BattleHud.Header?.StartHeaderTip(_bIsMultiSel ? hud.BattleHeaderMgr.eHeaderTipType.Change_MultiSelect : hud.BattleHeaderMgr.eHeaderTipType.Change_SingleSelect);
+    }
 
-    public void SetMultiSelBtn_OnOff(bool bIsOn) => _bMultiSelBtnOn = bIsOn;
+    public void SetMultiSelBtn_OnOff(bool bIsOn)
+    {
+        _bMultiSelBtnOn = bIsOn;
+        SetMultiSelBtn();
+    }
 
     public void SetMultiSel(bool bIsMultiSel, bool bPlayerUIUpdate)
     {
-        _ = bPlayerUIUpdate;
         _bIsMultiSel = bIsMultiSel;
+        SetMultiSelBtn();
+        ApplyMultiSelToThumbnails(bPlayerUIUpdate);
     }
 
     private static Tank? PlayerTank(int iTankId) => BattleTankManager.instance?.GetTankIdx(E_TANK_SIDE.PLAYER, iTankId) is { } t && t.IsPlayerTank() ? t : null;

@@ -1,3 +1,4 @@
+using Client.battle.field;
 using Client.battle.tanks;
 using Engine;
 using Engine.SceneGraph;
@@ -18,8 +19,13 @@ public partial class BattleUICommand
         if (!tank.IsPlayerTank())
             return;
         if (previous != null && !ReferenceEquals(previous, tank))
+        {
             RouteInputManager?.SetVisibleWayPointRoute(previous._iTankId, false);
+            if (GetSBattle?._eBattleState == SBattle.E_BATTLE_STATE.COMMAND)
+                PlayRouteVoiceTankSound();
+        }
         ChangeTarget(tank._iTankId);
+        StartMapFocus(tank._iTankId);
         RouteInputManager?.SetVisibleWayPointRoute(tank._iTankId, true);
     }
 

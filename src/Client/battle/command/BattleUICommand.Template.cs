@@ -107,6 +107,7 @@ public partial class BattleUICommand
         SceneObject icons = UiBuild.Node(ctx, rulers, "Icon", FRAME_X, FRAME_Y, FRAME_WIDTH, FRAME_HEIGHT);
         ctx.Add<UiRectMask>(icons);
         cmd._goIcon = icons.Transform;
+        BuildTankCircle(ctx, cmd, icons);
         BuildSelectionMarker(ctx, cmd, icons);
         SceneObject markers = UiBuild.Node(ctx, rulers, "EventPoint", FRAME_X, FRAME_Y, FRAME_WIDTH, FRAME_HEIGHT);
         ctx.Add<UiRectMask>(markers);
@@ -128,6 +129,7 @@ public partial class BattleUICommand
 
         cmd._cmdOrder = CmdOrder.Build(ctx, root);
         BuildAttackButton(ctx, cmd, root);
+        BuildModeButtons(ctx, cmd, root);
         return root;
     }
 

@@ -143,6 +143,7 @@ public partial class BattleUICommand
         if (_rtTransMaskLine != null)
             _rtTransMaskLine.LocalPosition = new Vec3(vPos.x, vPos.y, 0f);
         RelayIcons();
+        RelayCircles();
         _eventPointUIMgr?.UpdateCommandMapPos();
         float r = _fCurCommandMapRate <= 0f ? 1f : _fCurCommandMapRate;
         _fRouteCameraSize = ROUTE_CAMERA_BASE_SIZE / r;

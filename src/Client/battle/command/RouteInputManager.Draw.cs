@@ -298,6 +298,8 @@ public partial class RouteInputManager
                     }
                     bool bWasTracing = tracer.IsTrace;
                     tracer.UpdateTrace(this, false, bHeld, vPos);
+                    foreach (RouteInput other in SelectedRoutes(ri))
+                        other.tracer?.UpdateTrace(this, true, bHeld, vPos);
                     bTraced = bWasTracing && !tracer.IsScaledInputLengthLimitOver;
                 }
             }
@@ -314,11 +316,21 @@ public partial class RouteInputManager
             {
                 ri.b_input = true;
                 for (int i = ri.route_commandmap_pos.Count; i < tracer.TracePoint.Count; i++)
-                    ri.route_commandmap_pos.Add(new Vec2(tracer.TracePoint[i].x, tracer.TracePoint[i].y));
+                {
+                    var p = new Vec2(tracer.TracePoint[i].x, tracer.TracePoint[i].y);
+                    ri.route_commandmap_pos.Add(p);
+                    foreach (RouteInput other in SelectedRoutes(ri))
+                    {
+                        other.route_commandmap_pos.Add(p);
+                        other.b_input = true;
+                    }
+                }
             }
         }
         else
         {
+            // Something new drawn since the route became current is acknowledged by the selected tank's crew.
+            BattleUICommand?.SetRouteVoiceTank(ri.route_commandmap_pos.Count == _iFirstTouch_InputCount ? null : hud.BattleHud.Selected);
             EndCurrentInputTrace();
             _bIsInPlayerAreaStart = false;
         }
@@ -337,6 +349,32 @@ public partial class RouteInputManager
         tracer.IsTrace = true;
         ri.b_loop = false;
         ri.b_input = true;
+        // The tanks selected with it lose their routes too; their lines keep their tracing state.
+        foreach (RouteInput other in SelectedRoutes(ri))
+        {
+            other.route_commandmap_pos.Clear();
+            other.render_start_index = 0;
+            other.tracer?.ClearPoints();
+            other.b_input = true;
+            other.b_loop = false;
+        }
         _bIsInPlayerAreaStart = false;
+    }
+
+    private static readonly List<RouteInput> s_NoRoutes = [];
+    private readonly List<RouteInput> _selectedRoutes = [];
+
+    // In multi-select, the routes of the other tanks selected on the thumbnails: the finger draws them all at once.
+    private List<RouteInput> SelectedRoutes(RouteInput current)
+    {
+        if (BattleUICommand is not { IsMultiSel: true } || hud.BattleUITPlayer._this?._selTankList is not { Count: > 0 } tanks)
+            return s_NoRoutes;
+        _selectedRoutes.Clear();
+        foreach (tanks.Tank t in tanks)
+        {
+            if (GetRouteInput(t._iTankId) is { } other && !ReferenceEquals(other, current) && !_selectedRoutes.Contains(other))
+                _selectedRoutes.Add(other);
+        }
+        return _selectedRoutes;
     }
 }

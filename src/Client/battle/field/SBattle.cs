@@ -135,6 +135,7 @@ public partial class SBattle : NUIGameScene
         if (_eBattleState != E_BATTLE_STATE.COMMAND)
             return;
         SetAttackOrCommand(E_ATTACK_COMMAND.ATTACK);
+        _uiCommand?.PlayRouteVoiceTankSound();
         hud.BattleHud.Header?.SetHeaderTipOff();
     }
 

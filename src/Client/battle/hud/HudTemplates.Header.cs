@@ -24,14 +24,20 @@ public static partial class HudTemplates
     }
 
     /// <summary>A command-map range circle: the attack band under the search ring and its wave.</summary>
-    internal static SceneObject BuildTankCircle(BuildContext ctx)
+    internal static SceneObject BuildTankCircle(BuildContext ctx) => TankCircleUnder(ctx, null).SceneObject;
+
+    /// <summary>The range circle built under <paramref name="parent"/> (the command map's own main circle).</summary>
+    internal static TankCircle TankCircleUnder(BuildContext ctx, SceneObject? parent)
     {
-        SceneObject root = UiBuild.Node(ctx, null, "TankCircle", 0, 0, 0, 0);
+        SceneObject root = UiBuild.Node(ctx, parent, "TankCircle", 0, 0, 0, 0);
         TankCircle c = ctx.Add<TankCircle>(root);
         c._imgRangeAttack = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "RangeAttack", 0, 0, 100, 100), new Color(1f, 0f, 0f, 0.35f));
         c._imgRangeSearch = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "RangeSearch", 0, 0, 100, 100), TankCircle.SearchBlue);
         c._imgRangeSearchWave = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "RangeSearchWave", 0, 0, 100, 100), new Color(0.6f, 0.65f, 1f, 0.3f));
-        return root;
+        // The map sizes a circle in the same frame it is shown, before the circle has started.
+        (c._rtRangeAttack, c._rtRangeSearch, c._rtRangeSearchWave) =
+            ((UiRect)c._imgRangeAttack.Transform, (UiRect)c._imgRangeSearch.Transform, (UiRect)c._imgRangeSearchWave.Transform);
+        return c;
     }
 
     internal static SceneObject BuildHeader(BuildContext ctx)

@@ -294,6 +294,9 @@ public partial class Tank
             if (t.iSkillID2 >= 1)
                 _listTeamSkill.Add((GetTeamSkillOwnerSeat(t, 2, _iTankId, _stCommander, _stAttacker, _stDriver), t.iSkillID2));
         }
+        // The team skills are the tank's active skills, in slot order.
+        foreach ((int iSeat, int iSkillId) in _listTeamSkill)
+            _skillPerk?.AddSkill(iSeat, iSkillId);
     }
 
     private void SetCreatingPreview(object[] aParam)

@@ -13,10 +13,11 @@ public sealed class RouteRig : IDisposable
 {
     public const float W = 1000f, H = 800f;
 
-    private readonly CommandRig _rig = new(iPlayerTanks: 1);
+    private readonly CommandRig _rig;
 
-    public RouteRig(Func<int, int, Color>? pixel = null)
+    public RouteRig(Func<int, int, Color>? pixel = null, int iPlayerTanks = 1)
     {
+        _rig = new CommandRig(iPlayerTanks);
         Blocked = new bool[256, 205];
         Mask = new CommandMapMask(256, 205, pixel ?? ((x, y) => Blocked[x, y] ? Color.black : Color.white));
         Command._vMapFrameSize = new Vec2(W, H);
@@ -37,6 +38,13 @@ public sealed class RouteRig : IDisposable
     public RouteInputManager Input { get; }
 
     public Tank Tank => _rig.Tanks[0];
+
+    public List<Tank> Tanks => _rig.Tanks;
+
+    public global::Client.battle.field.SBattle Battle => _rig.Battle;
+
+    /// <summary>A frame with no finger on the screen.</summary>
+    public void Idle() => Input.UpdateInput(0, false, false, false, Vec3.zero, 1f / 30f);
 
     public RouteInputManager.RouteInput Route => Input.GetRouteInput(0)!;
 

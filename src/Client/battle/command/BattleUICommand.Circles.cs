@@ -1,0 +1,91 @@
+using System.Globalization;
+using Client.battle.field;
+using Client.battle.hud;
+using Client.battle.script;
+using Client.battle.tanks;
+using Defines;
+using Engine.SceneGraph;
+using Engine.Templates;
+
+namespace Client.battle.command;
+
+/// <summary>
+/// The range circles on the map: the selected tank's search and attack circles on its icon, and one search circle
+/// per tank a skill summoned onto the player's side, on that tank's icon.
+/// </summary>
+public partial class BattleUICommand
+{
+    public const string SKILL_CIRCLE_PREFIX = "range_";
+
+    public TankCircle? _tankCircle;
+    public readonly Dictionary<int, TankCircle> _skillTankCircleList = [];
+
+    // Under the icons, so the circles never hide an icon; they take no touches.
+    private static void BuildTankCircle(BuildContext ctx, BattleUICommand cmd, SceneObject icons) =>
+        cmd._tankCircle = HudTemplates.TankCircleUnder(ctx, icons);
+
+    /// <summary>Sizes the selected tank's circles on its icon; the arguments do not change what it does.</summary>
+    public void StartMapFocus(int iTankId) => StartMapFocus(iTankId, false);
+
+    public void StartMapFocus(int iTankId, bool bInstant)
+    {
+        _ = iTankId;
+        _ = bInstant;
+        FocusSelectedCircle();
+    }
+
+    private void FocusSelectedCircle()
+    {
+        if (_tankCircle is null || _iSelectedTankId < 0 || _iSelectedTankId >= Define.MAX_PARTY_NUM)
+            return;
+        if (_aIconPlayer[_iSelectedTankId] is { } icon && icon.Alive() && icon._tank is { } tank)
+            _tankCircle.SetRange(tank, icon.Transform.LocalPosition);
+    }
+
+    /// <summary>A circle, copied from the main one, for each summoned tank of the player's side that has none yet.</summary>
+    public void Create_SkillTankCircle()
+    {
+        if (_tankCircle is null || BattleTankManager.instance?.GetTankList(E_TANK_SIDE.PLAYER) is not { } players)
+            return;
+        Transform? parent = _tankCircle.Transform.Parent;
+        int iSibling = _tankCircle.Transform.GetSiblingIndex();
+        foreach (TankCircle c in _skillTankCircleList.Values)
+            iSibling = Math.Max(iSibling, c.Transform.GetSiblingIndex());
+        foreach (Tank tank in players)
+        {
+            if (tank is null || !SequenceManager.IsSkillTank(tank._iTankId) || _skillTankCircleList.ContainsKey(tank._iTankId))
+                continue;
+            Template t = TemplateCatalog.Get(HudTemplates.TANK_CIRCLE) ?? new Template(HudTemplates.TANK_CIRCLE, HudTemplates.BuildTankCircle);
+            SceneObject go = Scene.Instantiate(t, parent);
+            go.Name = SKILL_CIRCLE_PREFIX + tank._iTankId.ToString(CultureInfo.InvariantCulture);
+            go.Transform.SetSiblingIndex(++iSibling);
+            // The icons lie in the parent's space, so the copy stands at its origin like the main circle.
+            go.Transform.LocalPosition = Engine.Vec3.zero;
+            TankCircle circle = go.GetComponent<TankCircle>()!;
+            circle.BattleUICommand = this;
+            _skillTankCircleList[tank._iTankId] = circle;
+        }
+    }
+
+    /// <summary>Each summoned tank's circle on its icon while the tank is drawn and alive, hidden otherwise.</summary>
+    public void Update_SkillTankCircle()
+    {
+        foreach ((int iTankId, TankCircle circle) in _skillTankCircleList)
+        {
+            if (!circle.Alive())
+                continue;
+            bool bShow = _tableIconNPC.TryGetValue(iTankId, out UnitIcon? icon) && icon.Alive()
+                && icon._tank is { } tank && tank.IsEnableRenderer && !tank.IsDead();
+            circle.SetActiveTankCircle(bShow);
+            if (bShow)
+                circle.SetRange(icon!._tank, icon.Transform.LocalPosition);
+        }
+    }
+
+    // Entering command mode and every map move: the circles follow their icons.
+    private void RelayCircles()
+    {
+        FocusSelectedCircle();
+        Update_SkillTankCircle();
+    }
+}
