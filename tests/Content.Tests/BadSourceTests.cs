@@ -131,6 +131,16 @@ public sealed class BadSourceTests : IDisposable
             "patch.json, field \"bundles\": recruits are offered but no patch archive carries \"effect/gacha_scene\"" },
         { "patch.json", ", \"unitPictures\": true", "",
             "patch.json, field \"unitPictures\": no patch archive carries the unit pictures" },
+        { "tables/DramaData.json", "\"strName1\": \"drama0003\"", "\"strName1\": \"drama0009\"",
+            "tables/DramaData.json: rows[3] (iEpisodeId 3), field \"strName1\": no patch archive carries the drama bundle \"drama/drama0009\"" },
+        { "tables/DramaData.json", "\"strName1\": \"drama0002\"", "\"strName1\": \"drama0002\", \"strSoundName1\": \"Bgm2\"",
+            "tables/DramaData.json: rows[2] (iEpisodeId 2), field \"strSoundName1\": the sound list \"Bgm2\" is no sound table a patch archive carries" },
+        { "bundles/drama/drama0101/drama0101.drama.json", "\"CHAPTER_EVENT_END\"", "\"CHAPTER_EVENT_ENDS\"",
+            "bundles/drama/drama0101/drama0101.drama.json: steps[2], field \"events\": the event \"CHAPTER_EVENT_ENDS\" is bound by nothing" },
+        { "bundles/drama/drama_question/drama_question.drama.json", "\"skit_open\"", "\"skit_opened\"",
+            "bundles/drama/drama_question/drama_question.drama.json: steps[0], field \"events\": the event \"skit_opened\" is bound by nothing" },
+        { "bundles/drama/drama0104/drama0104.drama.json", "\"backdrop\": \"drama_bg\"", "\"backdrop\": \"drama_sky\"",
+            "bundles/drama/drama0104/drama0104.drama.json, field \"backdrop\": no patch archive carries the texture bundle \"drama/drama_sky\"" },
     };
 
     [Theory]

@@ -76,6 +76,13 @@ internal static class ClientReaders
         ["Bgm"] = () => new AudioClipData("Bgm").param.GetList(),
         ["Common"] = () => new AudioClipData("Common").param.GetList(),
         ["Gatya"] = () => new AudioClipData("Gatya").param.GetList(),
+        ["SkitQuestion"] = () => new AudioClipData("SkitQuestion").param.GetList(),
+        ["btuto_1_1"] = () => new AudioClipData("btuto_1_1").param.GetList(),
+        ["btuto_1_2"] = () => new AudioClipData("btuto_1_2").param.GetList(),
+        ["tuto2001"] = () => new AudioClipData("tuto2001").param.GetList(),
+        ["tuto2002"] = () => new AudioClipData("tuto2002").param.GetList(),
+        ["tuto2003"] = () => new AudioClipData("tuto2003").param.GetList(),
+        ["tuto2007"] = () => new AudioClipData("tuto2007").param.GetList(),
     };
 
     private static readonly Dictionary<string, Func<IEnumerable>> Texts = new(StringComparer.Ordinal)

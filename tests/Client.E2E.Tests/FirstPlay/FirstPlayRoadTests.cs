@@ -17,6 +17,7 @@ using Defines;
 using Engine;
 using Engine.IO;
 using Engine.SceneGraph;
+using Engine.UI;
 using GameProtocol;
 using Xunit.Abstractions;
 
@@ -36,13 +37,25 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
     private static readonly Vec3 s_vGoal = new(-260, 0, -250);
     private static readonly Vec3[] s_aAttack = [new(-150, 0, -200), new(-40, 0, -130), new(20, 0, -110)];
 
-    private sealed record Run(List<string> Seen, int iBattleEnd, ulong lHash);
+    private sealed record Run(List<string> Seen, int iBattleEnd, ulong lHash, List<string> Pages, HashSet<string> Motion);
 
     /// <summary>What a player does, frame by frame, until the home screen of the chosen base is up.</summary>
     private sealed class Player(ClientRig rig)
     {
         public readonly List<string> Seen = [];
+
+        /// <summary>The battle's tutorial pages as shown: "tutorial number/page: the text on screen".</summary>
+        public readonly List<string> Pages = [];
+
+        /// <summary>What the battle pages were seen doing: "moves", "blinks", "types", "lifts".</summary>
+        public readonly HashSet<string> Motion = [];
         public int iBattleEnd = -1;
+        private TutorialManager? _tuto;
+        private int _iTuto, _iPageFrames;
+        private string _strPage = "", _strTextLast = "";
+        private int _iSameFrames, _iLengthAt30;
+        private Vec2 _vArrow;
+        private bool _bHandOn = true;
         public ulong lHash;
         private readonly HashSet<object> _confirmed = [];
         private bool _bGoal, _bAttack, _bAnswered, _bBacked;
@@ -62,8 +75,9 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
             if (top == SDrama.NAME && SDrama._this is { } drama && drama._animDrama.Alive())
                 See("drama " + SharedData.iEpisodeId);
             bool bResult = SBattleResult._this.Alive() && top.Contains("Result", StringComparison.Ordinal);
-            if (SBattle.Live.Alive() && !bResult)
-                Battle();
+            bool bBattle = SBattle.Live.Alive() && !bResult;
+            if (bBattle)
+                Battle(i);
             if (bResult)
                 Result(i);
             if (PopupInputName._this.Alive() && PopupInputName._this!._inputField is { Text.Length: 0 } field)
@@ -102,7 +116,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                     rig.Tap(cell._button!.SceneObject);
                 }
             }
-            if (TutorialManager._this is { _goPageCur: not null } tutorial && !bMapPage)
+            if (TutorialManager._this is { _goPageCur: not null } tutorial && !bMapPage && !bBattle)
             {
                 See("tutorial " + SharedData.iTutorialSequence);
                 tutorial.GoNextPage();
@@ -111,12 +125,21 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                 See("home");
         }
 
-        private void Battle()
+        private void Battle(int i)
         {
             SBattle battle = SBattle.Live!;
             See("battle");
             if (SConversation._this is { } talk && battle.IsPlayConversation())
                 talk.OnClickTouch();
+            if (BattlePage(i))
+                return;
+            // The radar the first pages lift opens the command map; the player goes back to the attack view to order.
+            if (battle._eBattleState == SBattle.E_BATTLE_STATE.COMMAND && battle._uiCommand?._btnAttack is { } back && i % 10 == 0)
+            {
+                Motion.Add("opens the map");
+                rig.Tap(back.SceneObject);
+                return;
+            }
             if (battle._eBattleState != SBattle.E_BATTLE_STATE.ATTACK || battle._uiCommand is not { } cmd)
                 return;
             if (!_bGoal && cmd.GetEventPointUIMgr()?.Markers.Any(m => m._iIconNumber == 1) == true)
@@ -129,6 +152,70 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                 BattleRoad.OrderPlayers(OrderType.MOVE_ATTACK, s_aAttack);
                 _bAttack = true;
             }
+        }
+
+        private static string TextAt(Transform page, string strPath) =>
+            page.Find(strPath)?.SceneObject.GetComponent<UiText>()?.Text ?? "";
+
+        /// <summary>
+        /// Reads a battle tutorial page and answers it as a player does: taps the page until its balloon has said
+        /// everything, lets a typed line run a while, then taps the control the page lifts or the panel's close button.
+        /// </summary>
+        private bool BattlePage(int i)
+        {
+            if (TutorialManager._this is not { _goPageCur: { } page } tuto)
+                return false;
+            if (!ReferenceEquals(tuto, _tuto))
+            {
+                _tuto = tuto;
+                _iTuto++;
+            }
+            Transform tr = page.Transform;
+            string strText = TextAt(tr, "balloon/Text") is { Length: > 0 } b ? b : TextAt(tr, "title");
+            string strPage = _iTuto + "/" + page.Name;
+            if (strPage != _strPage)
+            {
+                _strPage = strPage;
+                _iPageFrames = 0;
+                _vArrow = (tr.Find("arrow") as UiRect)?.AnchoredPosition ?? Vec2.zero;
+            }
+            _iPageFrames++;
+            // The battle stands still while its pages show.
+            if (!PauseManager.instance.IsOBJECT_3D_AllPause())
+                Motion.Add("battle ran under " + strPage);
+            if (tr.Find("arrow") is UiRect arrow && arrow.AnchoredPosition != _vArrow)
+                Motion.Add("moves");
+            if (tr.Find("hand")?.SceneObject.GetComponent<UiImage>() is { } hand && hand.Enabled != _bHandOn)
+            {
+                _bHandOn = hand.Enabled;
+                Motion.Add("blinks");
+            }
+            SceneObject? lifted = tr.Find("lift/btnCommand")?.SceneObject;
+            if (lifted != null)
+                Motion.Add("lifts");
+            // A typed line is read once it is whole: seen part-way at first, then unchanged for a second.
+            if (strText != _strTextLast)
+            {
+                _strTextLast = strText;
+                _iSameFrames = 0;
+            }
+            _iSameFrames++;
+            if (_iPageFrames == 30)
+                _iLengthAt30 = strText.Length;
+            if (_iPageFrames < 45 || _iSameFrames < 30 || Loading.IsActive() || i % 20 != 0)
+                return true;
+            if (tr.Find("title") is not null && _iLengthAt30 < strText.Length)
+                Motion.Add("types");
+            string strShown = strPage + ": " + System.Text.RegularExpressions.Regex.Replace(strText, "<[^>]+>", "");
+            if (Pages.Count == 0 || Pages[^1] != strShown)
+                Pages.Add(strShown);
+            if (tr.Find("veil")?.SceneObject is { } veil && veil.GetComponent<TutorialButton>() is not null)
+                rig.Tap(veil);
+            else if (lifted != null)
+                rig.Tap(lifted);
+            else if (tr.Find("panel/btnClose")?.SceneObject is { } close)
+                rig.Tap(close);
+            return true;
         }
 
         private void Result(int i)
@@ -175,7 +262,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         {
             rig.Step();
             if (stopWhen?.Invoke() == true)
-                return new Run(player.Seen, player.iBattleEnd, player.lHash);
+                return new Run(player.Seen, player.iBattleEnd, player.lHash, player.Pages, player.Motion);
             player.Frame(i);
             Assert.True(ClientRig.ErrorDialog is null, $"an error dialog on frame {i}: {ClientRig.ErrorDialog}; seen {string.Join(", ", player.Seen)}");
         }
@@ -183,8 +270,9 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         for (int f = 0; f < 60; f++)
             rig.Step();
         output.WriteLine($"home on frame {i}, battle ended on frame {player.iBattleEnd}; seen {string.Join(", ", player.Seen)}");
+        output.WriteLine($"battle pages: {string.Join(" | ", player.Pages)}; motion {string.Join(", ", player.Motion)}");
         Assert.True(player.AtHome, $"no home screen within {MAX_FRAMES} frames; seen {string.Join(", ", player.Seen)}; server {string.Join(" | ", rig.ServerLog())}");
-        return new Run(player.Seen, player.iBattleEnd, player.lHash);
+        return new Run(player.Seen, player.iBattleEnd, player.lHash, player.Pages, player.Motion);
     }
 
     private static void AssertOneStarterUnit(ClientRig rig)
@@ -205,6 +293,14 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
             // The map's page stays while the player picks and moves; drama 3 follows the move, step 10 waits at home.
             Assert.Equal(["drama 101", "battle", "result", "drama 2", "question", "card draw", "tutorial 6", "unit detail",
                 "drama 0", "name entry", "drama 0", "world map", "tutorial 8", "world map", "tutorial 8", "drama 3", "tutorial 10", "home"], first.Seen);
+            // The battle's two tutorials: each balloon line and typed line as read, the arrow gliding, the hand blinking,
+            // the radar lifted above the veil, its tap opening the command map, and the battle held meanwhile.
+            Assert.Equal(["1/page1: Commander, your tanks are ready. The battle waits while I explain.",
+                "1/page1: Your tanks drive on their own. You give the orders on the command map.",
+                "1/page2: Tap the radar to open the command map.",
+                "2/page1: Enemy tanks ahead. Send your tanks with an attack order.", "2/page1: Destroy every enemy to win.",
+                "2/page2: Good luck, Commander!"], first.Pages);
+            Assert.Equal(["blinks", "lifts", "moves", "opens the map", "types"], first.Motion.Order(StringComparer.Ordinal));
             // The home screen reads the account from the server: the name, the one starter unit and the base moved to.
             Assert.Equal(NAME, SharedData.stPlayer.strName);
             AssertOneStarterUnit(rig);

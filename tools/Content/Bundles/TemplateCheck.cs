@@ -24,7 +24,9 @@ internal static class TemplateCheck
 
     // The client's own components that data templates may name (registered by the client at start-up).
     private static readonly HashSet<string> ClientComponents =
-        ["TutorialManager", "TutorialPage", "gacha_scene", "Gacha_Flow", "gacha_production", "Gacha_Sound"];
+        ["TutorialManager", "TutorialPage", "gacha_scene", "Gacha_Flow", "gacha_production", "Gacha_Sound",
+            "TutorialFunction", "TutorialDentan", "TutorialDentanEx", "TutorialButton", "TutorialSibling", "TutorialAniBlink",
+            "TutorialAniMove", "TutorialAniRotation", "TutorialTransform", "TutorialEmergencySkip", "TutorialSpeedMenu"];
 
     private static readonly Lazy<HashSet<string>> EngineComponents = new(() =>
         [.. typeof(Component).Assembly.GetTypes()

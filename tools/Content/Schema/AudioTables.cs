@@ -12,7 +12,9 @@ internal static class AudioTables
         // The lists the sound service registers (music) and preloads (interface sounds) as soon as it starts. The column
         // count picks the layout; with 8 a row holds volume and both fades. Each path is a clip bundle below the data
         // folder, synthesized from audio/clips.json.
-        foreach (string name in new[] { "Bgm", "Common" })
+        // Besides them, the lists a screen registers for itself: the question of the personality test and each tutorial
+        // page template, named like the template.
+        foreach (string name in new[] { "Bgm", "Common", "SkitQuestion", "btuto_1_1", "btuto_1_2", "tuto2001", "tuto2002", "tuto2003", "tuto2007" })
         {
             r.Table(name, Packs.DatasAudio, 8, "iClipIdx").From("audio/" + name + ".json")
                 .U8("eCategory").Range(0, 6).I32("iClipIdx").Str("strPath").NotEmpty().Bool("bLoop")

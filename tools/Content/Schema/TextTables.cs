@@ -27,6 +27,8 @@ internal static class TextTables
 
         // The tutorial texts: the table a template names, rows of id, balloon group and line.
         r.Table("tuto", Packs.Tutorial, 3, "iId", "tuto{lang}").From("text/tutorial.json").I16("iId").U8("iGroup").Text("strName");
+        foreach (string name in new[] { "btuto1", "btuto2" })
+            r.Table(name, Packs.Tutorial, 3, "iId", name + "{lang}").From("text/" + name + ".json").I16("iId").U8("iGroup").Text("strName");
 
         // The in-battle conversations: rows of a mission script's sequence, numbered by scene, in file order.
         r.Table("c_", Packs.Conver, 12, null, "c_{lang}").From("text/conversation.json")

@@ -22,6 +22,9 @@ public sealed class MissionBook
 
     /// <summary>The opening episode of every base of the base table.</summary>
     public IReadOnlyDictionary<int, int> BaseOpenings { get; init; } = new Dictionary<int, int>();
+
+    /// <summary>The event announcements the home screen asks for, by serial.</summary>
+    public IReadOnlyList<Announcement> Announcements { get; init; } = [];
 }
 
 /// <summary>The numbers of the sandbox's own rules (experience, material, fuel, prices).</summary>

@@ -25,6 +25,7 @@ internal static class MissionBookReader
             Prepared = prepared.Teams.ToDictionary(kv => int.Parse(kv.Key, CultureInfo.InvariantCulture), kv => kv.Value),
             Episodes = ReadEpisodes(Path.Combine(contentDir, "tables", "EpisodeData.json"), drops.TankPositions, drops.ObjectPositions),
             BaseOpenings = BaseOpenings.Read(Path.Combine(contentDir, "tables", "BaseData.json")),
+            Announcements = ReadFile<AnnouncementsFile>(Path.Combine(sandbox, "announcements.json"))?.Announcements ?? [],
         };
     }
 
@@ -123,6 +124,11 @@ internal static class MissionBookReader
 
     private static int[] Ints(JsonElement list) =>
         [.. list.EnumerateArray().Where(v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out _)).Select(v => v.GetInt32())];
+
+    private sealed class AnnouncementsFile
+    {
+        public List<Announcement> Announcements { get; set; } = [];
+    }
 
     private sealed class DropsFile
     {

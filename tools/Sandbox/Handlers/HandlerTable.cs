@@ -26,6 +26,7 @@ internal static class HandlerTable
         UnitHandlers.Register(d);
         RecruitHandlers.Register(d);
         DailyMissionHandlers.Register(d);
+        AnnounceHandlers.Register(d);
         return d;
     }
 }

@@ -23,7 +23,6 @@ internal static class HomeHandlers
         d.Add<StartGameReq, StartGameRes>(StartGame);
 
         d.Add<GetRepeatBaseInfoReq, GetRepeatBaseInfoRes>(static (_, _) => new GetRepeatBaseInfoRes { NewNoticeCount = 0 });
-        d.Add<EventAnnounceReq, EventAnnounceRes>(static (_, _) => new EventAnnounceRes());
     }
 
     private static GetFuelRes GetFuel(Ctx ctx, GetFuelReq req)

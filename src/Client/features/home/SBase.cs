@@ -340,6 +340,10 @@ public partial class SBase : NUIGameScene, ISBaseSink
                 view.Show();
             }
         }
+        else if (d.AnnounceType == ANNOUNCE_DRAMA)
+        {
+            ShowAnnounceDrama(d);
+        }
         return d;
     }
 

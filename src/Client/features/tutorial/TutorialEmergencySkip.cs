@@ -21,6 +21,7 @@ public class TutorialEmergencySkip : Component
     public bool _bPauseAndResume;
     public int _iSpeed;
     public UiText? _textSpeed;
+    private bool _bBound;
 
     protected override void OnEnabled()
     {
@@ -29,6 +30,16 @@ public class TutorialEmergencySkip : Component
         _btnPlay ??= Transform.Find("btnPlay")?.SceneObject.GetComponent<UiButton>();
         _btnFast ??= Transform.Find("btnFast")?.SceneObject.GetComponent<UiButton>();
         _imgPlay ??= _btnPlay?.GetComponent<UiImage>();
+        if (!_bBound)
+        {
+            _bBound = true;
+            _btnSlow?.OnClick.AddListener(OnClickSlow);
+            _btnPlay?.OnClick.AddListener(OnClickPlay);
+            _btnFast?.OnClick.AddListener(OnClickFast);
+            Transform.Find("btnPrev")?.SceneObject.GetComponent<UiButton>()?.OnClick.AddListener(OnClickSlow);
+            Transform.Find("btnNext")?.SceneObject.GetComponent<UiButton>()?.OnClick.AddListener(OnClickNext);
+            Transform.Find("btnClose")?.SceneObject.GetComponent<UiButton>()?.OnClick.AddListener(OnClickClose);
+        }
         if (_btnFast != null && _btnFast.Transform.ChildCount == 0)
         {
             ChangeImage();

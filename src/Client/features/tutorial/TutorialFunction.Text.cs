@@ -60,8 +60,8 @@ public partial class TutorialFunction
 
     public const string TEXT_GROUP_NULL = "TutorialText TextGroupId is null\n";
 
-    /// <summary>The typed text so far; letters are appended here and the label takes the whole.</summary>
-    private readonly System.Text.StringBuilder _sbTyped = new();
+    /// <summary>The typed text after each letter, made when a text starts, so that typing a letter makes no string.</summary>
+    private readonly List<string> _listTyped = [];
 
     public void Text_SetEnable()
     {
@@ -70,7 +70,6 @@ public partial class TutorialFunction
         _text = SceneObject.GetComponent<UiText>();
         if (_text != null)
             AppUI.SetText(_text, "");
-        _sbTyped.Clear();
         _stText.astrText = TutorialTextManager.GetGroup(_stText._iTextGroupId);
         if (_stText.astrText == null)
         {
@@ -93,6 +92,7 @@ public partial class TutorialFunction
         if (st.bOneStep)
         {
             MakeLetterList(st.astrText[i]);
+            MakeTypedList();
             if (st.listLetter.Count == 0)
                 CompleteText();
             return;
@@ -112,7 +112,6 @@ public partial class TutorialFunction
     {
         if (_text != null)
             AppUI.SetText(_text, "", -1);
-        _sbTyped.Clear();
         _stText.Reset();
     }
 
@@ -125,9 +124,10 @@ public partial class TutorialFunction
         if (st.fTime < st.TYPING_SPEED)
             return;
         st.fTime = 0;
-        _sbTyped.Append(st.listLetter[st.iOneStep].Get());
+        if (_listTyped.Count != st.listLetter.Count)
+            MakeTypedList();
         if (_text != null)
-            _text.Text = _sbTyped.ToString();
+            _text.Text = _listTyped[st.iOneStep];
         st.iOneStep++;
         if (st.iOneStep >= st.listLetter.Count)
             CompleteText();
@@ -161,6 +161,17 @@ public partial class TutorialFunction
             return;
         }
         ShowText(st.iTextSeq);
+    }
+
+    private void MakeTypedList()
+    {
+        _listTyped.Clear();
+        var sb = new System.Text.StringBuilder();
+        foreach (STLetter letter in _stText.listLetter)
+        {
+            sb.Append(letter.Get());
+            _listTyped.Add(sb.ToString());
+        }
     }
 
     /// <summary>Splits a text into letters, each with the colour and size of the tags around it; closing tags give no letter.</summary>

@@ -109,6 +109,48 @@ public sealed class TutorialElementTests : IDisposable
         }
     }
 
+    private static string Button(string strName) => Obj(strName, "{\"type\":\"UiImage\"},{\"type\":\"UiButton\"}");
+
+    // A template names no handlers: the menu finds its buttons by name, also below a frame.
+    [Theory]
+    [InlineData("btnX1", 1f)]
+    [InlineData("btnX13", 1.3f)]
+    [InlineData("btnX2", 2f)]
+    [InlineData("btnX4", 4f)]
+    [InlineData("btnBack", 1.5f)]
+    public void The_speed_menu_buttons_of_a_template_set_the_speed_and_close_it(string strButton, float fSpeed)
+    {
+        string menu = Obj("TutorialSpeedMenu", "{\"type\":\"TutorialSpeedMenu\"}",
+            Obj("frame", "", Button("btnX1"), Button("btnX13"), Button("btnX2"), Button("btnX4"), Button("btnBack")));
+        TutorialManager m = Play("tb2", [("tb2", Tutorial("tb2", Page(1, SpeedButton()))), ("TutorialSpeedMenu", menu)], (1, 1, "x"));
+        TutorialManager._fPlaySpeed = 1.5f;
+        _rig.H.Step();
+        m._goPageCur!.Transform.Find("speed")!.SceneObject.GetComponent<UiButton>()!.OnClick.Invoke();
+        _rig.H.StepUntil(() => m.Transform.Find("SpeedMenu") != null, 60, "the speed menu");
+        _rig.H.Step();
+        m.Transform.Find("SpeedMenu/frame/" + strButton)!.SceneObject.GetComponent<UiButton>()!.OnClick.Invoke();
+        _rig.H.Step();
+        Assert.Equal((fSpeed, false), (TutorialManager._fPlaySpeed, m._bPauseAndResume));
+        Assert.Null(m.Transform.Find("SpeedMenu"));
+    }
+
+    [Fact]
+    public void The_panel_buttons_of_a_template_turn_the_pages_back_and_forth_and_close_the_tutorial()
+    {
+        string Panel() => Obj("panel", "{\"type\":\"TutorialEmergencySkip\"}", Button("btnPrev"), Button("btnNext"), Button("btnClose"));
+        TutorialManager m = Play("tpb", [("tpb", Tutorial("tpb", Page(1, Panel()), Page(2, Panel())))], (1, 1, "x"));
+        void Press(string strName) => m._goPageCur!.Transform.Find("panel/" + strName)!.SceneObject.GetComponent<UiButton>()!.OnClick.Invoke();
+        var pages = new List<int>();
+        foreach (string b in new[] { "btnNext", "btnPrev", "btnPrev", "btnNext" })
+        {
+            Press(b);
+            pages.Add(m._iPageCur);
+        }
+        Assert.Equal([2, 1, 1, 2], pages);
+        Press("btnClose");
+        Assert.Null(TutorialManager._this);
+    }
+
     [Fact]
     public void A_missing_speed_menu_releases_the_pause_and_the_spinner()
     {
