@@ -170,6 +170,7 @@ public partial class SBase : NUIGameScene, ISBaseSink
 
         TweenIn(res is null);
         BoxName._this.OrNull()?.SetUI(SharedData.stPlayer);
+        Client.features.story.Adjutant.BaseAdjutant._this.OrNull()?.SetAdjutant(SharedData.stPlayer.lAdjutantUnitSn);
         BoxFuel._this.OrNull()?.SetUIFuel(SharedData.stFuel);
         BaseTopbar._this.OrNull()?.SetProperty();
         BGMSound();
