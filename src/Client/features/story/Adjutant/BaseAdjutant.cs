@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Client.core;
 using Client.core.Dialogs;
@@ -6,8 +7,10 @@ using Client.core.UI;
 using Client.data;
 using Client.data.Text;
 using Client.features.home;
+using Client.features.home.BodyParts;
 using Defines;
 using Engine.Assets;
+using Engine.Templates;
 using Engine.SceneGraph;
 using Engine.Tweening;
 using Engine.UI;
@@ -24,6 +27,7 @@ public class BaseAdjutant : NUIGameScene
     public const string MAIL_BOX = "SBase/SMailBox";
     public const int TEXT_BALLOON = 1309;
     public const float OUT_X = -420f;
+    public const string BODY_PARTS_TEMPLATE = "pf";
 
     public static BaseAdjutant? _this;
 
@@ -109,9 +113,48 @@ public class BaseAdjutant : NUIGameScene
             Scene.DestroyNow(_goBodyParts);
             _goBodyParts = null;
         }
+        string strFile = BodyPartsFile(_iImgId);
+        if (File.Exists(strFile) && SceneObject.ActiveInHierarchy)
+            StartRoutine(CoLoadBodyParts(_iImgId, strFile, 0.5f, 0.5f));
         if (_motion?._btnChar is { } btn)
             btn.Interactable = true;
         _bLoadComplete = true;
+    }
+
+    /// <summary>The downloaded file of a picture's animated parts.</summary>
+    public static string BodyPartsFile(int iImgId) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}/img/u{1}p.{2}", Engine.AppPaths.PersistentDataPath.TrimEnd('/'), iImgId, "aos");
+
+    // The pivots are part of the call but the set is placed by its own template.
+    public IEnumerator CoLoadBodyParts(int iImgId, string strFile, float fPivotX, float fPivotY)
+    {
+        Template? template = null;
+        using (Download www = Download.Get("file:///" + strFile))
+        {
+            while (!www.IsDone)
+                yield return Wait.Frame;
+            if (www.Error is { } error)
+            {
+                Debug.LogError("BaseAdjutant: body parts " + strFile + " failed to load: " + error);
+                yield break;
+            }
+            template = www.Bundle?.LoadAsset<Template>(BODY_PARTS_TEMPLATE);
+            www.Bundle?.Unload(false);
+        }
+        // A picture changed while the set loaded keeps its own set.
+        if (template is null || iImgId != _iImgId || _motion is null)
+        {
+            if (template is null)
+                Debug.LogError("BaseAdjutant: body parts " + strFile + " hold no \"" + BODY_PARTS_TEMPLATE + "\"");
+            yield break;
+        }
+        SceneObject go = Scene.Instantiate(template);
+        go.Transform.SetParent(_motion.Transform, false);
+        go.Name = "BodyParts";
+        go.SetActive(false);
+        go.SetActive(true);
+        _goBodyParts = go;
+        go.GetComponent<PrefabBodyParts>()?.SetPreStartParams([iImgId]);
     }
 
     public void ShowBalloon(int iCount)
