@@ -31,14 +31,21 @@ public partial class SBase
         // The notice button does what a touch on the character does once a picture is in; until then nothing.
         notice.OnClick = new UiEvent();
         notice.Interactable = false;
-        UiBuild.Child<UiText>(notice.SceneObject, "Text").Text = "NOTICE";
+        Caption(notice, "NOTICES");
         a._btnNoticeCount = notice;
         a._goBalloon = UiBuild.Node(ctx, node, "Balloon", 150, 270, 150, 34);
         UiBuild.Image(ctx, a._goBalloon, new Color(0.9f, 0.25f, 0.2f));
         a._textItemCount = UiBuild.Label(ctx, a._goBalloon, "textItemCount", 0, 0, 140, 30, 18, TextAnchor.MiddleCenter, TextColor);
 
         UiButton mail = UiBuild.Button(ctx, node, "btnMailBox", -150, 230, 110, 44, a, nameof(BaseAdjutant.OnClickMailBox));
-        UiBuild.Child<UiText>(mail.SceneObject, "Text").Text = "PRESENTS";
+        Caption(mail, "PRESENTS");
         return a;
+    }
+
+    private static void Caption(UiButton b, string str)
+    {
+        UiText t = UiBuild.Child<UiText>(b.SceneObject, "Text");
+        t.Text = str;
+        t.FontSize = 18;
     }
 }
