@@ -24,6 +24,7 @@ namespace Client.features.story.Adjutant;
 public class BaseAdjutant : NUIGameScene
 {
     public const string NOTICE_BOARD = "PopupNotice";
+    public const string NOTICE_BOARD_SCENE = "SBase/PopupNotice";
     public const string MAIL_BOX = "SBase/SMailBox";
     public const int TEXT_BALLOON = 1309;
     public const float OUT_X = -420f;
@@ -196,7 +197,7 @@ public class BaseAdjutant : NUIGameScene
             return;
         }
         if (SBase._this.Alive())
-            _popupNotice = App.sceneManager.AddSubScene(SBase._this!.SceneObject, SBase.NAME + "/" + NOTICE_BOARD, true, false, null);
+            _popupNotice = App.sceneManager.AddSubScene(SBase._this!.SceneObject, NOTICE_BOARD_SCENE, true, false, null);
         // No notice board yet: the adjutant comes back rather than leaving the home empty.
         if (!_popupNotice.Alive())
             TweenIn();
