@@ -43,6 +43,7 @@ public static class ContentBoot
         Client.features.shop.ShopTemplates.RegisterTemplates();
         Client.features.community.PopupFriendRequest.RegisterTemplates();
         Client.features.community.SFriendDetail.RegisterTemplates();
+        Client.features.community.MailBox.SMailBox.RegisterTemplates();
         TweenExt.RegisterKinds();
         RootServices.InstantiateWebview = static parent =>
         {

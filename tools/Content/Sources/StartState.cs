@@ -38,6 +38,20 @@ public sealed class StartState
     /// <summary>Whether one part may stand in teams of different parties (on unless turned off).</summary>
     [JsonPropertyName("partsAcrossParties")]
     public bool PartsAcrossParties { get; set; } = true;
+
+    /// <summary>Presents waiting in the present box.</summary>
+    [JsonPropertyName("mails")]
+    public List<StartMail> Mails { get; set; } = [];
+}
+
+/// <summary>A present: object kind, id and count (parts: the colour number in param), and the box's message.</summary>
+public sealed class StartMail
+{
+    [JsonPropertyName("kind")] public sbyte Kind { get; set; }
+    [JsonPropertyName("id")] public int Id { get; set; }
+    [JsonPropertyName("count")] public int Count { get; set; } = 1;
+    [JsonPropertyName("param")] public int Param { get; set; }
+    [JsonPropertyName("message")] public string Message { get; set; } = "";
 }
 
 public sealed class StartPlayer
@@ -55,6 +69,8 @@ public sealed class StartPlayer
     [JsonPropertyName("fame")] public int Fame { get; set; }
     [JsonPropertyName("material")] public int Material { get; set; }
     [JsonPropertyName("lastStoryId")] public int LastStoryId { get; set; }
+    /// <summary>The position in the unit list of the home screen's adjutant; -1 for none.</summary>
+    [JsonPropertyName("adjutant")] public int Adjutant { get; set; } = -1;
 }
 
 public sealed class StartTutorial

@@ -128,6 +128,14 @@ public static partial class Verifier
             else if (!content[table].Keys().Contains((long)id))
                 errors.Add(file, $"parts[{i}]", "id", $"{table} has no row {id}");
         }
+        for (int i = 0; i < st.Mails.Count; i++)
+        {
+            StartMail m = st.Mails[i];
+            if (m.Kind == 6 && !units.Contains((long)m.Id))
+                errors.Add(file, $"mails[{i}]", "id", $"DataUnit has no row {m.Id}");
+            else if (m.Kind == 7 && (PartsTable(m.Id) is not { } mailTable || !content[mailTable].Keys().Contains((long)m.Id)))
+                errors.Add(file, $"mails[{i}]", "id", $"no part row {m.Id}");
+        }
         if (st.Items.Count > 0 && content["ItemData"].Rows.Count == 0)
             errors.Add(file, "items[0]", "id", "ItemData has no rows yet");
         var crewed = new HashSet<int>();

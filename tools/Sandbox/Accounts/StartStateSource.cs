@@ -25,6 +25,9 @@ internal sealed class StartStateSource
     /// <summary>Episodes already cleared, each at one difficulty with its rank stamp.</summary>
     public List<StartClearSource> Clears { get; set; } = [];
 
+    /// <summary>Presents waiting in the present box.</summary>
+    public List<StartMailSource> Mails { get; set; } = [];
+
     /// <summary>Whether one part may stand in teams of different parties (on unless a start state turns it off).</summary>
     public bool PartsAcrossParties { get; set; } = true;
 
@@ -66,6 +69,11 @@ internal sealed class StartStateSource
             {
                 account.UnitFlag = FlagBits.With(account.UnitFlag, library);
             }
+        }
+
+        if (Player.Adjutant >= 0 && Player.Adjutant < account.Units.Count)
+        {
+            account.Player.AdjutantUnitSn = account.Units[Player.Adjutant].UnitSn;
         }
 
         // The parts ever owned: each owned part's library id, by kind.
@@ -113,6 +121,9 @@ internal sealed class StartStateSource
             row.Rank[clear.Difficulty] = (byte)Math.Clamp(clear.Rank, 1, 5);
         }
 
+        // Last, so the presents leave the serials of everything above as they were.
+        account.Mails = [.. Mails.Select(m => new MailBoxData { MailBoxSn = account.NewSerial(), ObjectKind = m.Kind, ObjectId = m.Id, ObjectCount = m.Count, ObjectParam = m.Param, Message = m.Message })];
+
         return account;
     }
 
@@ -150,6 +161,9 @@ internal sealed class StartPlayerSource
     public int Material { get; set; }
 
     public int LastStoryId { get; set; }
+
+    /// <summary>The position in the unit list of the home screen's adjutant; -1 for none.</summary>
+    public int Adjutant { get; set; } = -1;
 }
 
 internal sealed class StartTutorialSource

@@ -13,6 +13,7 @@ internal static class HandlerTable
         TutorialHandlers.Register(d);
         HomeHandlers.Register(d);
         LoginBonusHandlers.Register(d);
+        MailBoxHandlers.Register(d);
         AckHandlers.Register(d);
         MissionHandlers.Register(d);
         SortieHandlers.Register(d);

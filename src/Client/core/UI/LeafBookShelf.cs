@@ -13,22 +13,12 @@ public class LeafBookShelf : Component
     public int _iCurrentPage;
     public int _iLastPage;
 
-    /// <summary>Loads pages "img/{scene}/{name without its last digit}{first number + k}" for k below <paramref name="iLastPage"/>; missing pages are logged and left out.</summary>
+    /// <summary>Loads the pages through the shared numbered-frame loader; missing pages are logged and left out.</summary>
     public void InitBookShelf(UiImage imgBase, int iLastPage, string strFirstSpriteName, string strSceneName)
     {
         _dicSprite = [];
         _imgBase = imgBase;
-        string strStem = strFirstSpriteName[..^1];
-        int iFirst = int.TryParse(strFirstSpriteName[^1..], out int n) ? n : 0;
-        for (int k = 0; k < iLastPage; k++)
-        {
-            string strPath = "img/" + strSceneName + "/" + strStem + (iFirst + k);
-            Sprite? spr = ResourceStore.Load<Sprite>(strPath);
-            if (spr != null)
-                _dicSprite[k] = spr;
-            else
-                Debug.LogWarning(strPath + " is null");
-        }
+        SpriteAnimationMgr.SetSpriteBundle(_dicSprite, iLastPage, strFirstSpriteName, strSceneName);
         _iCurrentPage = 0;
         _iLastPage = iLastPage;
     }

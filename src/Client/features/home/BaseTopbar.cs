@@ -27,6 +27,9 @@ public class BaseTopbar : NUIObject
     public UiText? _textTime;
     public bool _bNoTween;
 
+    /// <summary>A sub-screen's own bar (the present box's): it never takes the home bar's place in <see cref="_this"/>.</summary>
+    public bool _bSubScreenBar;
+
     // The clock text is rebuilt only when the minute changes.
     private int _iShownMinute = -1;
 
@@ -35,7 +38,8 @@ public class BaseTopbar : NUIObject
 
     protected override void OnCreate()
     {
-        _this = this;
+        if (!_bSubScreenBar)
+            _this = this;
         base.OnCreate();
         if (!_bNoTween)
             SetY(Y_OUT);

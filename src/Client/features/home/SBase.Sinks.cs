@@ -75,7 +75,11 @@ public partial class SBase
         Client.core.IniManager.Instance.SetString(KEY_LOGINBONUS, res.CurrentDate.Ticks.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void ResNewNoticeCount(NewNoticeCountRes res) => Debug.Log("NewNoticeCount " + res.NewNoticeCount.ToString(CultureInfo.InvariantCulture));
+    public void ResNewNoticeCount(NewNoticeCountRes res)
+    {
+        Debug.Log("NewNoticeCount " + res.NewNoticeCount.ToString(CultureInfo.InvariantCulture));
+        Client.features.story.Adjutant.BaseAdjutant._this.OrNull()?.ShowBalloon(res.NewNoticeCount);
+    }
 
     public void ResEventAnnounce(EventAnnounceRes res)
     {

@@ -34,6 +34,7 @@ public partial class SBase
         UiBuild.Image(ctx, s._goBG, BackColor);
 
         s._goDentan = UiBuild.Node(ctx, root, "Dentan", 0, 200, 600, 40);
+        s._goAdjutant = BuildAdjutant(ctx, root).SceneObject;
         s._goLeft = UiBuild.Node(ctx, root, "BaseLeft", LEFT_OUT_X, -20, 300, 480);
         UiBuild.Image(ctx, s._goLeft, UiBuild.PanelColor);
         BuildLeft(ctx, s._goLeft);

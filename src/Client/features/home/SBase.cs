@@ -170,6 +170,7 @@ public partial class SBase : NUIGameScene, ISBaseSink
 
         TweenIn(res is null);
         BoxName._this.OrNull()?.SetUI(SharedData.stPlayer);
+        Client.features.story.Adjutant.BaseAdjutant._this.OrNull()?.SetAdjutant(SharedData.stPlayer.lAdjutantUnitSn);
         BoxFuel._this.OrNull()?.SetUIFuel(SharedData.stFuel);
         BaseTopbar._this.OrNull()?.SetProperty();
         BGMSound();
@@ -265,6 +266,8 @@ public partial class SBase : NUIGameScene, ISBaseSink
         if (next.bAfter7Days)
             eKind = SoundData.ADJUTANT.AFTER_7DAYS;
         _iUnitSoundSlot = SoundOutputManager.PlayVoice(SharedData.stPlayer.lAdjutantUnitSn, (int)eKind);
+        // The adjutant's voice part moves with the greeting.
+        BodyParts.PrefabBodyParts._this.OrNull()?.SetSoundSlot(_iUnitSoundSlot);
     }
 
     public override void ReturnStart(string strLastScene, object[]? aParam)

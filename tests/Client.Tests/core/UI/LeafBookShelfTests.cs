@@ -51,7 +51,7 @@ public sealed class LeafBookShelfTests : IDisposable
     public void It_flips_through_the_loaded_pages_then_returns_to_the_first()
     {
         Assert.Equal([0, 1, 2], _shelf._dicSprite.Keys.Order());
-        Assert.True(_rig.H.Log.Contains("img/organize/btn_view_ani4 is null", LogLevel.Warning));
+        Assert.True(_rig.H.Log.Contains("Can not found sprite img/organize/btn_view_ani4", LogLevel.Error));
 
         Assert.Equal(["btn_view_ani1", "btn_view_ani2", "btn_view_ani3", "btn_view_ani1"], Run());
         Assert.Equal(4, _shelf._iCurrentPage);
@@ -64,4 +64,16 @@ public sealed class LeafBookShelfTests : IDisposable
         _img.Sprite = _shelf._dicSprite[2];
         Assert.Equal(["btn_view_ani3", "btn_view_ani1"], Run());
     }
+}
+
+public sealed class SpriteAnimationMgrTests
+{
+    [Theory]
+    [InlineData("btn_view_ani1", "btn_view_ani", 1)]
+    [InlineData("leaf12", "leaf1", 12)]
+    [InlineData("page", "pag", 0)]
+    [InlineData("a1b2", "a1b", 12)]
+    [InlineData("x", "", 0)]
+    public void The_stem_drops_the_last_character_and_the_start_is_the_name_s_digits(string strFirst, string strStem, int iStart) =>
+        Assert.Equal((strStem, iStart), SpriteAnimationMgr.Split(strFirst));
 }

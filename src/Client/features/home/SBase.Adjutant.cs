@@ -1,0 +1,51 @@
+using Client.core.UI;
+using Client.features.story.Adjutant;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.features.home;
+
+public partial class SBase
+{
+    /// <summary>The adjutant between the panels: its picture, the notice button with its balloon, and the present box button.</summary>
+    private static BaseAdjutant BuildAdjutant(BuildContext ctx, SceneObject root)
+    {
+        SceneObject node = UiBuild.Node(ctx, root, "Adjutant", 0, -40, 420, 560);
+        BaseAdjutant a = ctx.Add<BaseAdjutant>(node);
+        SceneObject holder = UiBuild.Node(ctx, node, "Character", 0, 0, 420, 560);
+        SceneObject pic = UiBuild.Node(ctx, holder, "imgCharacter", 0, 0, 400, 540);
+        Adjutant_Motion m = ctx.Add<Adjutant_Motion>(pic);
+        m._imgCharacter = UiBuild.Image(ctx, pic, Color.white, raycast: true);
+        m._btnChar = ctx.Add<UiButton>(pic);
+        m._btnChar.TargetGraphic = m._imgCharacter;
+        UiBuild.Bind(m._btnChar, m, nameof(Adjutant_Motion.OnClickCharacter));
+        UiEventTrigger trigger = ctx.Add<UiEventTrigger>(pic);
+        trigger.Add(EventKind.BeginDrag).AddPersistent<Adjutant_Motion>(m, static (c, _) => c.OnBeginDrag());
+        trigger.Add(EventKind.Drag).AddPersistent<Adjutant_Motion>(m, static (c, e) => c.OnDrag(e));
+        trigger.Add(EventKind.EndDrag).AddPersistent<Adjutant_Motion>(m, static (c, _) => c.OnEngDrag());
+        a._motion = m;
+
+        UiButton notice = UiBuild.Button(ctx, node, "btnNoticeCount", 150, 230, 110, 44, a, nameof(BaseAdjutant.OnClickMailBox));
+        // The notice button does what a touch on the character does once a picture is in; until then nothing.
+        notice.OnClick = new UiEvent();
+        notice.Interactable = false;
+        Caption(notice, "NOTICES");
+        a._btnNoticeCount = notice;
+        a._goBalloon = UiBuild.Node(ctx, node, "Balloon", 150, 270, 150, 34);
+        UiBuild.Image(ctx, a._goBalloon, new Color(0.9f, 0.25f, 0.2f));
+        a._textItemCount = UiBuild.Label(ctx, a._goBalloon, "textItemCount", 0, 0, 140, 30, 18, TextAnchor.MiddleCenter, TextColor);
+
+        UiButton mail = UiBuild.Button(ctx, node, "btnMailBox", -150, 230, 110, 44, a, nameof(BaseAdjutant.OnClickMailBox));
+        Caption(mail, "PRESENTS");
+        return a;
+    }
+
+    private static void Caption(UiButton b, string str)
+    {
+        UiText t = UiBuild.Child<UiText>(b.SceneObject, "Text");
+        t.Text = str;
+        t.FontSize = 18;
+    }
+}
