@@ -57,6 +57,7 @@ public partial class Tank
         UpdateBrokenTime(fDeltaTime);
         UpdateDeath(fDeltaTime);
         UpdateAction();
+        UpdateRouteLine();
     }
 
     protected override void _FixedUpdate()
