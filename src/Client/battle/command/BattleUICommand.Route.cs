@@ -106,7 +106,8 @@ public partial class BattleUICommand
                     tank.SetUpWayPointSystem();
                 tank.StartWayPointTrace(rim.GetInputWayPointContainer(id), 0);
             }
-            if (rim.GetRouteRenderer(id) is { } line)
+            tank._wayPointRouteRenderer = rim.GetRouteRenderer(id);
+            if (tank._wayPointRouteRenderer is { } line)
             {
                 line.TracerPointPosition = tank.Transform.Position;
                 line.TracerPointNormal = Vec3.up;

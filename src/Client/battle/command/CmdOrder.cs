@@ -62,7 +62,10 @@ public partial class CmdOrder : Component
         if (cmd is not null && selected is not null)
             cmd.SetOrder(selected._iTankId, (OrderType)iOrder, false);
         if (bCommand && _bShowBalloonCMD && iOrder != _iCurBalloonType)
+        {
             OpenBalloon(iOrder, selected);
+            script.SequenceManager.instance.OnOrderBtnPush();
+        }
         else if (!bCommand)
             CloseBalloonAtOnce();
         _iCurBalloonType = iOrder;

@@ -343,6 +343,8 @@ public partial class RouteInputManager
     // A press and release on the tank's own icon empties its route; the tank then gets an empty route.
     private void ClearByIconTap(RouteInput ri, InputTraceLineRenderer tracer)
     {
+        if (ri.route_commandmap_pos.Count > 0)
+            script.SequenceManager.instance.OnRouteInputCancel();
         ri.route_commandmap_pos.Clear();
         ri.render_start_index = 0;
         tracer.ClearPoints();

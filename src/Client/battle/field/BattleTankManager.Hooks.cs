@@ -62,8 +62,13 @@ public partial class BattleTankManager
     public void OnTank_Destroyed(Tank? attackerTank, Tank destroyedTank)
     {
         ArgumentNullException.ThrowIfNull(destroyedTank);
-        // TODO: fire each perk's kill triggers (MyTankDestroyed and its siblings) with attackerTank once they are built.
-        _ = attackerTank;
+        // By index over the tanks registered now: a kill trigger may summon a tank, which joins the list but hears nothing of this kill.
+        int n = _listTank.Count;
+        for (int i = 0; i < n && i < _listTank.Count; i++)
+        {
+            if (_listTank[i].tank is { } t && t.Alive() && !t.IsNetTank() && t.GetSkillPerk() is { } perk)
+                perk.OnTankDestroyed(attackerTank, destroyedTank);
+        }
     }
 
     /// <summary>

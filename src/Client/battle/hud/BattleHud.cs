@@ -215,6 +215,8 @@ public static class BattleHud
         }
         UIAttack?.ChangeMyTeam(tank);
         BrokenIcons?.SetSelectTank(tank);
+        if (!ReferenceEquals(previous, tank))
+            tank.CallNotCameraTarget();
     }
 
     // A missing template logs once through the catalog lookup and leaves that part out; the battle goes on.

@@ -9,23 +9,21 @@ public sealed partial class SequenceManager
     private bool? DispatchFieldChecks(int iIndex, SequenceData.Param d)
     {
         int p1 = d.iParam1, p2 = d.iParam2;
-        GameManager.Battle r = Record;
-        ChartGroup g = _listSequence[iIndex];
         return (E_SEQUENCE)d.iId switch
         {
-            E_SEQUENCE.CHECK_OBJECT_ENEMY_DEFEAT => Gate(iIndex, d, Kind.Enemy, () => r._iCurrentMissionEnemyFieldObjectDefeat >= p1),
-            E_SEQUENCE.CHECK_OBJECT_ENEMY_DEFEAT_MIDDLE => Gate(iIndex, d, Kind.Enemy, () => Middle(r._iCurrentMissionEnemyFieldObjectDefeat, ref g.iSaveEnemyDefeat_FieldObject, p1)),
-            E_SEQUENCE.CHECK_OBJECT_DEFEAT_UNIQUE => Gate(iIndex, d, Kind.Enemy, () => FieldObjectById(p1) is { } fo && fo.IsDead()),
-            E_SEQUENCE.CHECK_OBJECT_ENEMY_WIPE => Gate(iIndex, d, Kind.Enemy, () => AllObjects(fo => fo._eSide == E_TANK_SIDE.PLAYER || !fo._bIsMissionCount || fo.IsDead())),
-            E_SEQUENCE.CHECK_OBJECT_ENEMY_DAMAGE => Gate(iIndex, d, Kind.Enemy, () => CountObjects(p2, fo => fo._eSide != E_TANK_SIDE.PLAYER && Damaged(fo, p1))),
-            E_SEQUENCE.CHECK_OBJECT_PLAYER_DAMAGE => Gate(iIndex, d, Kind.Enemy, () => CountObjects(p2, fo => fo._eSide != E_TANK_SIDE.ENEMY && Damaged(fo, p1))),
+            E_SEQUENCE.CHECK_OBJECT_ENEMY_DEFEAT => Gate(iIndex, d, Kind.Enemy, static (g, q) => Record._iCurrentMissionEnemyFieldObjectDefeat >= q.iParam1),
+            E_SEQUENCE.CHECK_OBJECT_ENEMY_DEFEAT_MIDDLE => Gate(iIndex, d, Kind.Enemy, static (g, q) => Middle(Record._iCurrentMissionEnemyFieldObjectDefeat, ref g.iSaveEnemyDefeat_FieldObject, q.iParam1)),
+            E_SEQUENCE.CHECK_OBJECT_DEFEAT_UNIQUE => Gate(iIndex, d, Kind.Enemy, static (g, q) => FieldObjectById(q.iParam1) is { } fo && fo.IsDead()),
+            E_SEQUENCE.CHECK_OBJECT_ENEMY_WIPE => Gate(iIndex, d, Kind.Enemy, static (g, q) => AllObjects(q, static (fo, q) => fo._eSide == E_TANK_SIDE.PLAYER || !fo._bIsMissionCount || fo.IsDead())),
+            E_SEQUENCE.CHECK_OBJECT_ENEMY_DAMAGE => Gate(iIndex, d, Kind.Enemy, static (g, q) => CountObjects(q.iParam2, q, static (fo, q) => fo._eSide != E_TANK_SIDE.PLAYER && Damaged(fo, q.iParam1))),
+            E_SEQUENCE.CHECK_OBJECT_PLAYER_DAMAGE => Gate(iIndex, d, Kind.Enemy, static (g, q) => CountObjects(q.iParam2, q, static (fo, q) => fo._eSide != E_TANK_SIDE.ENEMY && Damaged(fo, q.iParam1))),
             E_SEQUENCE.CHECK_OBJECT_DAMAGE_UNIQUE => ObjectDamageUnique(iIndex, d, p1, p2),
-            E_SEQUENCE.CHECK_OBJECT_ENEMY_ALIVE => Gate(iIndex, d, Kind.Enemy, () => CountObjects(p1, fo => fo._eSide != E_TANK_SIDE.PLAYER && !fo.IsDead())),
-            E_SEQUENCE.CHECK_OBJECT_ENEMY_COUNT_BELOW => Gate(iIndex, d, Kind.Enemy, () => r._iMissionEnemyFieldObjectCount <= p1),
-            E_SEQUENCE.CHECK_ALL_OBJECT_ENEMY_COUNT_BELOW => Gate(iIndex, d, Kind.Enemy, () => r._iEnemyFieldObjectCount <= p1),
-            E_SEQUENCE.CHECK_ALL_OBJECT_ENEMY_DEFEAT => Gate(iIndex, d, Kind.Enemy, () => r._iCurrentEnemyFieldObjectDefeat >= p1),
-            E_SEQUENCE.CHECK_ALL_OBJECT_ENEMY_DEFEAT_MIDDLE => Gate(iIndex, d, Kind.Enemy, () => Middle(r._iCurrentEnemyFieldObjectDefeat, ref g.iSaveAllEnemyDefeat_FieldObject, p1)),
-            E_SEQUENCE.CHECK_OBJECT_PLAYER_DEFEAT => Gate(iIndex, d, Kind.Player, () => r._iCurrentPlayerFieldObjectDefeat >= p1),
+            E_SEQUENCE.CHECK_OBJECT_ENEMY_ALIVE => Gate(iIndex, d, Kind.Enemy, static (g, q) => CountObjects(q.iParam1, q, static (fo, q) => fo._eSide != E_TANK_SIDE.PLAYER && !fo.IsDead())),
+            E_SEQUENCE.CHECK_OBJECT_ENEMY_COUNT_BELOW => Gate(iIndex, d, Kind.Enemy, static (g, q) => Record._iMissionEnemyFieldObjectCount <= q.iParam1),
+            E_SEQUENCE.CHECK_ALL_OBJECT_ENEMY_COUNT_BELOW => Gate(iIndex, d, Kind.Enemy, static (g, q) => Record._iEnemyFieldObjectCount <= q.iParam1),
+            E_SEQUENCE.CHECK_ALL_OBJECT_ENEMY_DEFEAT => Gate(iIndex, d, Kind.Enemy, static (g, q) => Record._iCurrentEnemyFieldObjectDefeat >= q.iParam1),
+            E_SEQUENCE.CHECK_ALL_OBJECT_ENEMY_DEFEAT_MIDDLE => Gate(iIndex, d, Kind.Enemy, static (g, q) => Middle(Record._iCurrentEnemyFieldObjectDefeat, ref g.iSaveAllEnemyDefeat_FieldObject, q.iParam1)),
+            E_SEQUENCE.CHECK_OBJECT_PLAYER_DEFEAT => Gate(iIndex, d, Kind.Player, static (g, q) => Record._iCurrentPlayerFieldObjectDefeat >= q.iParam1),
             _ => null,
         };
     }
@@ -35,26 +33,26 @@ public sealed partial class SequenceManager
     private static bool Damaged(FieldObject fo, int iPercent) => Math.Clamp(fo.GetHPRate(), 0f, 1f) <= iPercent / 100f;
 
     // Counts the registered objects in order; n of 0 or below still needs one that qualifies.
-    private static bool CountObjects(int n, Func<FieldObject, bool> qualifies)
+    private static bool CountObjects(int n, SequenceData.Param q, Func<FieldObject, SequenceData.Param, bool> qualifies)
     {
         if (BattleTankManager.instance is not { } registry)
             return false;
         int iCount = 0;
         foreach (BattleTankManager.BattleFieldObjectInfo info in registry.GetFieldObjectList())
         {
-            if (info.fieldObject is { } fo && qualifies(fo) && ++iCount >= n)
+            if (info.fieldObject is { } fo && qualifies(fo, q) && ++iCount >= n)
                 return true;
         }
         return false;
     }
 
-    private static bool AllObjects(Func<FieldObject, bool> holds)
+    private static bool AllObjects(SequenceData.Param q, Func<FieldObject, SequenceData.Param, bool> holds)
     {
         if (BattleTankManager.instance is { } registry)
         {
             foreach (BattleTankManager.BattleFieldObjectInfo info in registry.GetFieldObjectList())
             {
-                if (info.fieldObject is { } fo && !holds(fo))
+                if (info.fieldObject is { } fo && !holds(fo, q))
                     return false;
             }
         }

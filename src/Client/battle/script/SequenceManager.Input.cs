@@ -1,5 +1,4 @@
 using Client.battle.field;
-using Client.battle.hud;
 
 namespace Client.battle.script;
 
@@ -75,17 +74,31 @@ public sealed partial class SequenceManager
         E_SEQUENCE.CHECK_ROUTEINPUT_CANCEL => Watch(iIndex, d, ref _bCheckRouteInputCancel, ref _bIsRouteInputCancel),
         E_SEQUENCE.SET_ROUTEINPUT_ONOFF => SetRouteInputOnOff(iIndex, d.iParam1),
         E_SEQUENCE.SET_ZOOM => SetZoom(iIndex, d.iParam1),
-        E_SEQUENCE.SET_LOCK_SCALE_COMMANDMAP => Command(iIndex, c => c.SetCommandMap_MoveScaleLockOnOff(d.iParam1 == 0)),
-        E_SEQUENCE.SET_COMMANDMAP_TYPEBUTTON_ONOFF => Command(iIndex, c => c.SetMapOrderBtn_OnOff(d.iParam1 == 0)),
-        E_SEQUENCE.SET_COMMANDMAP_MULTISELBUTTON_ONOFF => Command(iIndex, c => c.SetMultiSelBtn_OnOff(d.iParam1 == 0)),
+        E_SEQUENCE.SET_LOCK_SCALE_COMMANDMAP or E_SEQUENCE.SET_COMMANDMAP_TYPEBUTTON_ONOFF or E_SEQUENCE.SET_COMMANDMAP_MULTISELBUTTON_ONOFF
+            => CommandSwitch(iIndex, (E_SEQUENCE)d.iId, d.iParam1 == 0),
         E_SEQUENCE.SET_COMMANDMAP_TAP_POINT_ON => SetCommandMap_TapPoint(iIndex, true, d.iParam1, d.iParam2, d.iParam3),
         E_SEQUENCE.SET_COMMANDMAP_TAP_POINT_OFF => SetCommandMap_TapPoint(iIndex, false, 0, 1, 1),
-        E_SEQUENCE.SET_STOPBTN_ONOFF => Hud(iIndex, h => { if (h._btnStop is { } b) b.Interactable = d.iParam1 == 0; }),
-        E_SEQUENCE.SET_RADARBTN_ONOFF => Hud(iIndex, _ => { }),
-        E_SEQUENCE.SET_COUNTDOWNUI => CountdownUI(iIndex, d, h => h.OnOffCountDownUI(d.iParam2 == 1, d.iParam1)),
-        E_SEQUENCE.CHECK_COUNTDOWNUI_END => CountdownUI(iIndex, d, null),
+        E_SEQUENCE.SET_STOPBTN_ONOFF => SetHudButton(iIndex, SBattle.Live?._uiAttack?._btnStop, d.iParam1 == 0),
+        E_SEQUENCE.SET_RADARBTN_ONOFF => SetHudButton(iIndex, SBattle.Live?._uiAttack?._btnCommand, d.iParam1 == 0),
+        E_SEQUENCE.SET_COUNTDOWNUI => CountdownUI(iIndex, d, true),
+        E_SEQUENCE.CHECK_COUNTDOWNUI_END => CountdownUI(iIndex, d, false),
+        E_SEQUENCE.CHECK_LASTINPUTPOINT_IN_AREA => Check_LastInputPoint_InArea(iIndex, d.iLabel, d.iGotoLabel, d.iParam1),
         _ => null,
     };
+
+    /// <summary>The order panel switched to another order while its balloon shows; seen only while a script watches for it.</summary>
+    public void OnOrderBtnPush()
+    {
+        if (_bCheckOrderBtnPush)
+            _bIsOrderBtnPush = true;
+    }
+
+    /// <summary>The player emptied the route being drawn by tapping the tank's own icon; seen only while a script watches for it.</summary>
+    public void OnRouteInputCancel()
+    {
+        if (_bCheckRouteInputCancel)
+            _bIsRouteInputCancel = true;
+    }
 
     // Arms the watch every run; a press it saw is consumed once.
     private bool Watch(int iIndex, SequenceData.Param d, ref bool bCheck, ref bool bPush)
@@ -100,19 +113,33 @@ public sealed partial class SequenceManager
 
     private static SBattle? CommandScreen => SBattle.Live is { _uiCommand: { GetSBattle: not null } } b ? b : null;
 
-    private bool Command(int iIndex, Action<command.BattleUICommand> act)
+    // The three command-map switches; they wait until the command map is up.
+    private bool CommandSwitch(int iIndex, E_SEQUENCE op, bool bOn)
     {
         if (CommandScreen is not { _uiCommand: { } cmd })
             return false;
-        act(cmd);
+        switch (op)
+        {
+            case E_SEQUENCE.SET_LOCK_SCALE_COMMANDMAP:
+                cmd.SetCommandMap_MoveScaleLockOnOff(bOn);
+                break;
+            case E_SEQUENCE.SET_COMMANDMAP_TYPEBUTTON_ONOFF:
+                cmd.SetMapOrderBtn_OnOff(bOn);
+                break;
+            default:
+                cmd.SetMultiSelBtn_OnOff(bOn);
+                break;
+        }
         return Complete(iIndex);
     }
 
-    private bool Hud(int iIndex, Action<BattleUIAttack> act)
+    // Waits for the attack HUD; a HUD built without the button still completes.
+    private bool SetHudButton(int iIndex, Engine.UI.UiButton? btn, bool bInteractable)
     {
-        if (SBattle.Live?._uiAttack is not { } hud)
+        if (SBattle.Live?._uiAttack is null)
             return false;
-        act(hud);
+        if (btn != null)
+            btn.Interactable = bInteractable;
         return Complete(iIndex);
     }
 
@@ -128,24 +155,28 @@ public sealed partial class SequenceManager
     }
 
     /// <summary>Enables or disables order p1 (1 to 4); another number changes nothing.</summary>
-    public bool SetOrderOnOff(int iIndex, int iParam1, int iParam2) =>
-        Command(iIndex, c =>
-        {
-            if (iParam1 is >= 1 and <= 4)
-                c._cmdOrder?.SetOrderActiveOnOff(iParam1 - 1, iParam2 == 0);
-        });
+    public bool SetOrderOnOff(int iIndex, int iParam1, int iParam2)
+    {
+        if (CommandScreen is not { _uiCommand: { } cmd })
+            return false;
+        if (iParam1 is >= 1 and <= 4)
+            cmd._cmdOrder?.SetOrderActiveOnOff(iParam1 - 1, iParam2 == 0);
+        return Complete(iIndex);
+    }
 
-    public bool SetRouteInputOnOff(int iIndex, int iParam1) =>
-        Command(iIndex, c =>
+    public bool SetRouteInputOnOff(int iIndex, int iParam1)
+    {
+        if (CommandScreen is not { _uiCommand: { } cmd })
+            return false;
+        _bIsOnRouteInput = iParam1 != 0;
+        if (cmd.RouteInputManager is { } rim)
         {
-            _bIsOnRouteInput = iParam1 != 0;
-            if (c.RouteInputManager is { } rim)
-            {
-                rim._bUpdate = _bIsOnRouteInput;
-                if (!_bIsOnRouteInput)
-                    rim.EndCurrentInputTrace();
-            }
-        });
+            rim._bUpdate = _bIsOnRouteInput;
+            if (!_bIsOnRouteInput)
+                rim.EndCurrentInputTrace();
+        }
+        return Complete(iIndex);
+    }
 
     public bool SetZoom(int iIndex, int iParam1)
     {
@@ -169,16 +200,32 @@ public sealed partial class SequenceManager
         return Complete(iIndex);
     }
 
-    // Without a check the row shows or hides the count-down; with none it polls for its end.
-    private bool CountdownUI(int iIndex, SequenceData.Param d, Action<BattleUIAttack>? act)
+    // The switch row shows or hides the count-down; the check row polls for its end.
+    private bool CountdownUI(int iIndex, SequenceData.Param d, bool bSwitch)
     {
         if (CommandScreen is not { _uiAttack: { } hud } b || b._eBattleState <= SBattle.E_BATTLE_STATE.FADE_IN)
             return false;
-        if (act is not null)
+        if (bSwitch)
         {
-            act(hud);
+            hud.OnOffCountDownUI(d.iParam2 == 1, d.iParam1);
             return Complete(iIndex);
         }
         return _fCurTimeCountDownUI <= 0f ? Complete(iIndex) : Goto_Label(iIndex, d.iLabel, d.iGotoLabel);
+    }
+
+    /// <summary>
+    /// Whether the last point of the route being drawn lies in trigger area p1, tested on the ground as the square
+    /// of the area's half-sizes (a sphere by its radius), without its rotation. Waits outside command mode and until
+    /// the route has a point.
+    /// </summary>
+    public bool Check_LastInputPoint_InArea(int iIndex, int iLabel, int iGotoLabel, int iParam1)
+    {
+        if (CommandScreen is not { _uiCommand: { RouteInputManager: { } rim } cmd } b || b._eBattleState != SBattle.E_BATTLE_STATE.COMMAND)
+            return false;
+        if (BattleFlowMgr.instance.GetTriggerArea(iParam1) is not { } area || !rim.GetCurrentRouteInput_LastPos(out Engine.Vec2 vLast))
+            return false;
+        Engine.Vec3 v = cmd.CommandMapPos_To_TerrainPos(vLast) - area.Transform.Position;
+        bool bIn = v.x >= -area._fX_Size && v.x <= area._fX_Size && v.z >= -area._fZ_Size && v.z <= area._fZ_Size;
+        return bIn ? Complete(iIndex) : Goto_Label(iIndex, iLabel, iGotoLabel);
     }
 }

@@ -19,23 +19,23 @@ public sealed partial class SequenceManager
         ChartGroup g = _listSequence[iIndex];
         return (E_SEQUENCE)d.iId switch
         {
-            E_SEQUENCE.CHECK_PLAYER_MAX_SPEED => Gate(iIndex, d, Kind.Player, () => Count(E_TANK_SIDE.PLAYER, p1, t => t.IsPlayerTank() && t.CheckOverMaxSpeed())),
-            E_SEQUENCE.CHECK_PLAYER_MAX_SPEED_UNIQUE => Gate(iIndex, d, Kind.Player, () => Slot(p1) is { } t && t.CheckOverMaxSpeed()),
+            E_SEQUENCE.CHECK_PLAYER_MAX_SPEED => Gate(iIndex, d, Kind.Player, static (g, q) => Count(E_TANK_SIDE.PLAYER, q.iParam1, q, static (t, q) => t.IsPlayerTank() && t.CheckOverMaxSpeed())),
+            E_SEQUENCE.CHECK_PLAYER_MAX_SPEED_UNIQUE => Gate(iIndex, d, Kind.Player, static (g, q) => Slot(q.iParam1) is { } t && t.CheckOverMaxSpeed()),
             E_SEQUENCE.CHECK_TIME_PASSAGE => Result(iIndex, d, r._fCurrentTime >= p1),
             E_SEQUENCE.CHECK_TIME_PASSAGE_MIDDLE => Result(iIndex, d, r._fCurrentTime - g.iSaveTime >= p1),
-            E_SEQUENCE.CHECK_PLAYER_PARTS_EQUIP => Gate(iIndex, d, Kind.Player, () => Count(E_TANK_SIDE.PLAYER, p3, t => ActivePlayer(t) && PartId(t, p1, "CheckPlayer_PartsEquip") == p2)),
-            E_SEQUENCE.CHECK_PLAYER_PARTS_EQUIP_UNIT => Gate(iIndex, d, Kind.Player, () => Slot(p3) is { } t && t.IsActive() && PartId(t, p1, "CheckPlayer_PartsEquipUnit") == p2),
-            E_SEQUENCE.CHECK_PLAYER_NUMBER_OF_VARDITE => Gate(iIndex, d, Kind.Player, () => (BattleTankManager.instance?.GetTankList(E_TANK_SIDE.PLAYER)?.Count(t => t.IsPlayerTank()) ?? 0) >= p1),
-            E_SEQUENCE.CHECK_PLAYER_RARE_CHARACTER => Gate(iIndex, d, Kind.Player, () => RareUnits(p1, p2, null)),
-            E_SEQUENCE.CHECK_PLAYER_SPECIAL_LEADER => Gate(iIndex, d, Kind.Player, () => p1 is >= 1 and <= 5 && SharedData.GetRideCardData(p1 - 1, E_UNIT_TYPE.COMMANDER) is { } u && u.iId == p2),
-            E_SEQUENCE.CHECK_PLAYER_WEIGHT => Gate(iIndex, d, Kind.Player, () => Count(E_TANK_SIDE.PLAYER, p2, t => ActivePlayer(t) && t._weight.GetWeight() >= p1)),
-            E_SEQUENCE.CHECK_PLAYER_WEIGHT_UNIT => Gate(iIndex, d, Kind.Player, () => Slot(p2) is { } t && t.IsActive() && t._weight.GetWeight() >= p1),
-            E_SEQUENCE.CHECK_PLAYER_WEIGHT_TOTAL => Gate(iIndex, d, Kind.Player, () => TotalWeight() >= p1),
+            E_SEQUENCE.CHECK_PLAYER_PARTS_EQUIP => Gate(iIndex, d, Kind.Player, static (g, q) => Count(E_TANK_SIDE.PLAYER, q.iParam3, q, static (t, q) => ActivePlayer(t) && PartId(t, q.iParam1, "CheckPlayer_PartsEquip") == q.iParam2)),
+            E_SEQUENCE.CHECK_PLAYER_PARTS_EQUIP_UNIT => Gate(iIndex, d, Kind.Player, static (g, q) => Slot(q.iParam3) is { } t && t.IsActive() && PartId(t, q.iParam1, "CheckPlayer_PartsEquipUnit") == q.iParam2),
+            E_SEQUENCE.CHECK_PLAYER_NUMBER_OF_VARDITE => Gate(iIndex, d, Kind.Player, static (g, q) => PlayerTankCount() >= q.iParam1),
+            E_SEQUENCE.CHECK_PLAYER_RARE_CHARACTER => Gate(iIndex, d, Kind.Player, static (g, q) => RareUnits(q.iParam1, q.iParam2, null)),
+            E_SEQUENCE.CHECK_PLAYER_SPECIAL_LEADER => Gate(iIndex, d, Kind.Player, static (g, q) => q.iParam1 is >= 1 and <= 5 && SharedData.GetRideCardData(q.iParam1 - 1, E_UNIT_TYPE.COMMANDER) is { } u && u.iId == q.iParam2),
+            E_SEQUENCE.CHECK_PLAYER_WEIGHT => Gate(iIndex, d, Kind.Player, static (g, q) => Count(E_TANK_SIDE.PLAYER, q.iParam2, q, static (t, q) => ActivePlayer(t) && t._weight.GetWeight() >= q.iParam1)),
+            E_SEQUENCE.CHECK_PLAYER_WEIGHT_UNIT => Gate(iIndex, d, Kind.Player, static (g, q) => Slot(q.iParam2) is { } t && t.IsActive() && t._weight.GetWeight() >= q.iParam1),
+            E_SEQUENCE.CHECK_PLAYER_WEIGHT_TOTAL => Gate(iIndex, d, Kind.Player, static (g, q) => TotalWeight() >= q.iParam1),
             E_SEQUENCE.CHECK_PLAYER_COST_TOTAL => Complete(iIndex),
-            E_SEQUENCE.CHECK_PLAYER_PLAYER_LEVEL => Gate(iIndex, d, Kind.Player, () => SharedData.stPlayer.iLevel >= p1),
-            E_SEQUENCE.CHECK_PLAYER_RARE_CHARACTER_UNIT => Gate(iIndex, d, Kind.Player, () => Slot(p2) is { } t && t.IsActive() && RareUnits(p1, p3, t)),
-            E_SEQUENCE.CHECK_PLAYER_PARTS_EQUIP_CATEGORY => Gate(iIndex, d, Kind.Player, () => Count(E_TANK_SIDE.PLAYER, p3, t => ActivePlayer(t) && Genre(t, p1, "CheckPlayer_PartsEquipCategory") == p2)),
-            E_SEQUENCE.CHECK_PLAYER_PARTS_EQUIP_CATEGORY_UNIT => Gate(iIndex, d, Kind.Player, () => Slot(p3) is { } t && t.IsActive() && Genre(t, p1, "CheckPlayer_PartsEquipCategoryUnit") == p2),
+            E_SEQUENCE.CHECK_PLAYER_PLAYER_LEVEL => Gate(iIndex, d, Kind.Player, static (g, q) => SharedData.stPlayer.iLevel >= q.iParam1),
+            E_SEQUENCE.CHECK_PLAYER_RARE_CHARACTER_UNIT => Gate(iIndex, d, Kind.Player, static (g, q) => Slot(q.iParam2) is { } t && t.IsActive() && RareUnits(q.iParam1, q.iParam3, t)),
+            E_SEQUENCE.CHECK_PLAYER_PARTS_EQUIP_CATEGORY => Gate(iIndex, d, Kind.Player, static (g, q) => Count(E_TANK_SIDE.PLAYER, q.iParam3, q, static (t, q) => ActivePlayer(t) && Genre(t, q.iParam1, "CheckPlayer_PartsEquipCategory") == q.iParam2)),
+            E_SEQUENCE.CHECK_PLAYER_PARTS_EQUIP_CATEGORY_UNIT => Gate(iIndex, d, Kind.Player, static (g, q) => Slot(q.iParam3) is { } t && t.IsActive() && Genre(t, q.iParam1, "CheckPlayer_PartsEquipCategoryUnit") == q.iParam2),
             _ => null,
         };
     }
@@ -64,6 +64,20 @@ public sealed partial class SequenceManager
         return 0;
     }
 
+    private static int PlayerTankCount()
+    {
+        int n = 0;
+        if (BattleTankManager.instance?.GetTankList(E_TANK_SIDE.PLAYER) is { } list)
+        {
+            foreach (Tank t in list)
+            {
+                if (t.IsPlayerTank())
+                    n++;
+            }
+        }
+        return n;
+    }
+
     private static int TotalWeight()
     {
         int iSum = 0;
@@ -82,16 +96,27 @@ public sealed partial class SequenceManager
     private static bool RareUnits(int iRarity, int n, Tank? only)
     {
         int iCount = 0;
-        IEnumerable<Tank> tanks = only is not null ? [only] : BattleTankManager.instance?.GetTankList(E_TANK_SIDE.PLAYER) ?? [];
-        foreach (Tank t in tanks)
+        if (only is not null)
+            return CountRareSeats(only, iRarity, n, ref iCount);
+        if (BattleTankManager.instance?.GetTankList(E_TANK_SIDE.PLAYER) is { } list)
         {
-            if (!ActivePlayer(t))
-                continue;
-            foreach (E_UNIT_TYPE eSeat in s_aSeats)
+            foreach (Tank t in list)
             {
-                if (SharedData.GetRideCardData(t._iTankId, eSeat) is { } u && (int)u.eRarity >= iRarity && ++iCount >= n)
+                if (CountRareSeats(t, iRarity, n, ref iCount))
                     return true;
             }
+        }
+        return false;
+    }
+
+    private static bool CountRareSeats(Tank t, int iRarity, int n, ref int iCount)
+    {
+        if (!ActivePlayer(t))
+            return false;
+        foreach (E_UNIT_TYPE eSeat in s_aSeats)
+        {
+            if (SharedData.GetRideCardData(t._iTankId, eSeat) is { } u && (int)u.eRarity >= iRarity && ++iCount >= n)
+                return true;
         }
         return false;
     }

@@ -57,6 +57,7 @@ public partial class Tank
         UpdateBrokenTime(fDeltaTime);
         UpdateDeath(fDeltaTime);
         UpdateAction();
+        UpdateRouteLine();
     }
 
     protected override void _FixedUpdate()
@@ -68,6 +69,8 @@ public partial class Tank
             _tankPhysics.UpdateMovement(dt);
         SyncPerkMoveState();
         UpdateMain(dt);
+        if (_eTankState >= E_TANK_STATE.MAIN && _bEnablePartsSlant)
+            CounteractPartsSlant();
     }
 
     /// <summary>The main update of one fixed step; a tank whose model is not assembled yet does nothing.</summary>
@@ -83,6 +86,8 @@ public partial class Tank
             _eBaseAction = E_ANIM_ACTION.IDLE;
             _eInstanceAction = E_ANIM_ACTION.NONE;
         }
+        RunPerkHooks();
+        UpdateStatus();
         UpdateAttack(fDeltaTime);
         UpdateBullet(fDeltaTime);
     }

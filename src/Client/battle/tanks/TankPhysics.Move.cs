@@ -330,7 +330,11 @@ public partial class TankPhysics
             case Tank.E_MOVE_STATE.BRAKING_TRACE_LAST:
                 StopMovement();
                 if (_bIsInLastMovingPoint)
+                {
                     GetWayPointSystem?.EndTrace();
+                    if (_tank is { } arrived && arrived.IsPlayerTank())
+                        script.GameManager.instance.Battle_ChangeBalloonFlag(arrived._iTankId, script.GameManager.eBalloonType.MOVE_COMPLETE, script.GameManager.eBalloonFlag.STANDBY);
+                }
                 break;
             default:
                 EngineLog.Error(ERROR_MOVE_STATE);
