@@ -53,8 +53,11 @@ public sealed class ScreenshotComparisonTests : IDisposable
         AssertClose(Path.Combine(RepoRoot, "docs", "title.png"), png);
     }
 
-    [WindowFact]
-    public async Task The_recruit_screen_reached_by_a_wheel_drag_matches_the_README_screenshot()
+    /// <summary>The recruit screen, and a ten-draw's result with its pictures drawn under the production canvas.</summary>
+    [WindowTheory]
+    [InlineData("recruit")]
+    [InlineData("recruit-ten")]
+    public async Task The_recruit_screen_reached_by_a_wheel_drag_matches_the_README_screenshot(string name)
     {
         DisplayKeeper.Hold();
         ContentManifest manifest = ContentBuild.Run(RepoRoot, Path.Combine(_temp, "build"));
@@ -66,13 +69,13 @@ public sealed class ScreenshotComparisonTests : IDisposable
             ClientResources = resources,
         }));
         // The README's own script: only the home wheel's drag reaches the recruit button.
-        string script = Path.Combine(_temp, "recruit.script");
-        File.Copy(Path.Combine(RepoRoot, "docs", "recruit.script"), script, true);
+        string script = Path.Combine(_temp, name + ".script");
+        File.Copy(Path.Combine(RepoRoot, "docs", name + ".script"), script, true);
         var result = await Task.Run(() => DesktopProcess.Run(
             ["--script", script, "--resources", resources, "--data", Path.Combine(_temp, "data")]));
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        AssertClose(Path.Combine(RepoRoot, "docs", "recruit.png"), Path.Combine(_temp, "recruit.png"));
+        AssertClose(Path.Combine(RepoRoot, "docs", name + ".png"), Path.Combine(_temp, name + ".png"));
     }
 
     private static void AssertClose(string expectedPath, string actualPath)

@@ -283,7 +283,7 @@ public sealed class RenderSystem : IEngineSystem
         }
         foreach (SpriteRenderer r in _sprites)
         {
-            if (!r.IsActiveAndEnabled || r.Sprite == null || (cam.CullingMask & (1 << r.SceneObject.Layer)) == 0)
+            if (!r.IsActiveAndEnabled || r.Sprite == null || (cam.CullingMask & (1 << r.SceneObject.Layer)) == 0 || r.DrawsWithCanvas)
                 continue;
             float dist = Vec3.Dot(r.Transform.Position - camPos, fwd);
             AddItem(new SortItem { Sprite = r, Queue = r.Material.RenderQueue, Order = r.SortingOrder, Distance = dist, Seq = r._seq });
@@ -427,9 +427,16 @@ public sealed class RenderSystem : IEngineSystem
         public long Seq;
     }
 
-    /// <summary>Appends a canvas's graphics to the list.</summary>
+    /// <summary>Appends a canvas's graphics (and the sprites it draws) to the list.</summary>
     private readonly struct CanvasEmitter(RenderList list, ScreenMapper map, int pass) : ICanvasVisitor
     {
+        public void Sprite(SpriteRenderer r, in WalkState s)
+        {
+            if (s.Alpha <= 0 || (s.Clipped && (s.Clip.width <= 0 || s.Clip.height <= 0)))
+                return;
+            r.Emit(list, map, pass, s.Alpha, s.Clipped, s.Clip);
+        }
+
         public void Graphic(UiGraphic g, in WalkState s)
         {
             if (s.Hidden)

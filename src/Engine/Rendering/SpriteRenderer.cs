@@ -33,7 +33,27 @@ public sealed class SpriteRenderer : Component
 
     protected override void OnDisabled() => RenderSystem.Of(SceneObject._host).RemoveSprite(this);
 
-    internal void Emit(RenderList list, in ScreenMapper map, int pass)
+    /// <summary>
+    /// Whether a screen-space canvas above draws this sprite in its hierarchy order (then no camera draws it as an
+    /// item of its own): the nearest enabled canvas on this object or above, when its root canvas is screen-space.
+    /// </summary>
+    internal bool DrawsWithCanvas
+    {
+        get
+        {
+            for (Transform? t = Transform; t != null; t = t.Parent)
+            {
+                if (t.SceneObject.GetComponent<UiCanvas>() is { Enabled: true } c)
+                    return c.RootCanvas.Mode == CanvasMode.Camera;
+            }
+            return false;
+        }
+    }
+
+    internal void Emit(RenderList list, in ScreenMapper map, int pass) => Emit(list, map, pass, 1f, false, default);
+
+    /// <summary>Appends the sprite's quad, its alpha times <paramref name="alpha"/>, cut to <paramref name="clip"/> when clipped.</summary>
+    internal void Emit(RenderList list, in ScreenMapper map, int pass, float alpha, bool clipped, RectF clip)
     {
         Sprite s = Sprite!;
         Vec2 size = Size;
@@ -47,6 +67,7 @@ public sealed class SpriteRenderer : Component
         if (FlipY)
             (v0, v1) = (v1, v0);
         Color tint = Color * Material.Color;
+        tint.a *= alpha;
         Mat4 l2w = Transform.LocalToWorld;
         int baseVertex = list.Vertices.Count;
         Span<Vec3> corners = [new(x0, y0, 0), new(x0, y1, 0), new(x1, y1, 0), new(x1, y0, 0)];
@@ -65,7 +86,11 @@ public sealed class SpriteRenderer : Component
         list.Indices.Add(baseVertex + 2);
         list.Indices.Add(baseVertex + 3);
         list.Indices.Add(baseVertex);
-        list.AddCommand(new DrawCommand { Texture = tex, Material = Material, Shader = Material.Shader.Kind, IndexStart = start, IndexCount = 6, Source = this });
-        list.Drawn.Add(new DrawnItem { Source = this, ScreenRect = RectF.MinMaxRect(bx0, by0, bx1, by1), Alpha = tint.a, Pass = pass });
+        list.AddCommand(new DrawCommand
+        {
+            Texture = tex, Material = Material, Shader = Material.Shader.Kind, IndexStart = start, IndexCount = 6, Source = this,
+            Clipped = clipped, Clip = clipped ? RenderSystem.ToPixels(clip) : default,
+        });
+        list.Drawn.Add(new DrawnItem { Source = this, ScreenRect = RectF.MinMaxRect(bx0, by0, bx1, by1), Clipped = clipped, Clip = clip, Alpha = tint.a, Pass = pass });
     }
 }

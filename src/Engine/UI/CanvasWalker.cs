@@ -17,11 +17,15 @@ internal struct WalkState
 internal interface ICanvasVisitor
 {
     void Graphic(UiGraphic g, in WalkState s);
+
+    /// <summary>A sprite renderer under a screen-space canvas: it draws with the canvas, in hierarchy order.</summary>
+    void Sprite(SpriteRenderer r, in WalkState s);
 }
 
 /// <summary>
 /// Visits a canvas's graphics in draw order (hierarchy order, components in order), skipping inactive objects,
-/// disabled graphics and nested canvases that draw as their own item.
+/// disabled graphics and nested canvases that draw as their own item. Sprite renderers under a screen-space canvas
+/// are visited in the same order, so they stack with the graphics around them.
 /// </summary>
 internal static class CanvasWalker
 {
@@ -29,10 +33,11 @@ internal static class CanvasWalker
         where T : struct, ICanvasVisitor
     {
         int order = 0;
-        Visit(root.SceneObject, root.SceneObject, map, 1f, false, default, false, ref order, ref visitor);
+        bool sprites = root.RootCanvas.Mode == CanvasMode.Camera;
+        Visit(root.SceneObject, root.SceneObject, map, sprites, 1f, false, default, false, ref order, ref visitor);
     }
 
-    private static void Visit<T>(SceneObject o, SceneObject root, in ScreenMapper map, float alpha, bool clipped, RectF clip,
+    private static void Visit<T>(SceneObject o, SceneObject root, in ScreenMapper map, bool sprites, float alpha, bool clipped, RectF clip,
         bool blocked, ref int order, ref T visitor)
         where T : struct, ICanvasVisitor
     {
@@ -60,6 +65,12 @@ internal static class CanvasWalker
         bool hideOwn = mask is UiMask { ShowMaskGraphic: false };
         for (int i = 0; i < comps.Count; i++)
         {
+            if (comps[i] is SpriteRenderer sr)
+            {
+                if (sprites && sr._enabled && !sr._destroyed && sr.Sprite != null)
+                    visitor.Sprite(sr, new WalkState { Alpha = alpha, Clipped = clipped, Clip = clip, RaycastBlocked = blocked, Order = order++ });
+                continue;
+            }
             if (comps[i] is not UiGraphic gr || !gr._enabled || gr._destroyed)
                 continue;
             bool useClip = clipped && (gr is not UiMaskableGraphic mg || mg.Maskable);
@@ -74,7 +85,7 @@ internal static class CanvasWalker
         }
         List<SceneObject> children = o._children;
         for (int i = 0; i < children.Count; i++)
-            Visit(children[i], root, map, alpha, clipped, clip, blocked, ref order, ref visitor);
+            Visit(children[i], root, map, sprites, alpha, clipped, clip, blocked, ref order, ref visitor);
     }
 
     internal static RectF Intersect(RectF a, RectF b)

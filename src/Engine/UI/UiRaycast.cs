@@ -109,5 +109,10 @@ public static class UiRaycast
                 ScreenPosition = screen,
             });
         }
+
+        // Sprites take no touches; only graphics are raycast targets.
+        public void Sprite(SpriteRenderer r, in WalkState s)
+        {
+        }
     }
 }

@@ -58,6 +58,8 @@ public partial class SUnitDetail
         s._goRightFrame = UiBuild.Node(ctx, s._goRight, "RightFrame", 300, -20, 480, 560);
         UiBuild.Image(ctx, s._goRightFrame, UiBuild.PanelColor);
         SceneObject view = UiBuild.Node(ctx, s._goRightFrame, "list", 0, 0, 470, 550);
+        // A clear hit area: the boxes and texts take no touches, so without it a drag on the column reached no scroll view.
+        UiBuild.Image(ctx, view, new Color(0, 0, 0, 0), raycast: true);
         SceneObject content = ctx.New("content", view, ui: true);
         UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, new Vec2(0, 800));
         UiScrollView scroll = ctx.Add<UiScrollView>(view);

@@ -284,6 +284,8 @@ public partial class SUnitDetail : NUIGameScene, ISUnitDetailSink
 
     public void TweenIn()
     {
+        // The aptitude bar waits above the screen from its creation; it comes down with the left half.
+        _topBar.TweenIn();
         Tween.MoveTo(_goLeft, new TweenArgs { X = 0, Time = 0.3f, IsLocal = true });
         Tween.MoveTo(_goRight, new TweenArgs { X = 0, Time = 0.3f, Delay = 0.1f, IsLocal = true, OnComplete = new TweenCallback(OnCompleteIn, this) });
     }

@@ -73,6 +73,32 @@ public sealed class SUnitDetailTests : IDisposable
     private static string Text(SUnitDetail d, string strPath) => d.Content.Find(strPath)!.SceneObject.GetComponent<UiText>()!.Text;
 
     [Fact]
+    public void The_aptitude_bar_comes_down_with_the_screen_and_a_drag_on_the_column_scrolls_it_down_to_the_credits()
+    {
+        SUnitDetail d = Open(UnitHubRig.Own(1, 1));
+        _rig.H.Step(20);
+        var bar = (UiRect)d._topBar.Transform;
+        Assert.Equal(d._topBar._v2PosOrgin.y, bar.AnchoredPosition.y, 2);
+
+        // The rig has no tank models: the preview tank's error dialog goes first, it would take the drag.
+        foreach (SceneObject o in Scene.AllObjects(true).Where(o => o.Name == "PopupError").ToList())
+            Scene.DestroyNow(o);
+        // Upward over a perk box: the boxes and texts take no touches, the column's own hit area does.
+        _rig.H.Drag(new Engine.Vec2(868, 150), new Engine.Vec2(868, 600), 10);
+        _rig.H.Step(30);
+
+        float fScrolled = d.Content.AnchoredPosition.y;
+        Assert.True(fScrolled > 100, $"the column scrolled by {fScrolled}");
+        // The last section (the voice actor) is inside the column's view.
+        var view = (UiRect)d.Content.Parent!;
+        var corners = new Engine.Vec3[4];
+        ((UiRect)d.Content.Find("voiceactor")!).GetWorldCorners(corners);
+        var viewCorners = new Engine.Vec3[4];
+        view.GetWorldCorners(viewCorners);
+        Assert.True(corners[0].y >= viewCorners[0].y - 1, $"voice actor bottom {corners[0].y}, view bottom {viewCorners[0].y}");
+    }
+
+    [Fact]
     public void The_display_button_cycles_radar_panel_panel_nothing_and_radar_again()
     {
         SUnitDetail d = Open(UnitHubRig.Own(1, 1));
