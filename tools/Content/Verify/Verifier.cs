@@ -54,6 +54,7 @@ public static partial class Verifier
             CheckStart(content, "sandbox/start/" + name + ".json", st, errors);
         SupportPlayerCheck.Run(content, errors);
         RecruitCheck.Run(content, errors);
+        EnemyPlanCheck.Run(content, errors);
         errors.ThrowIfAny();
         return refs;
     }
