@@ -21,6 +21,11 @@ internal static class Program
             Client.DataPackLoadTimes.Run(args.Length > 1 ? int.Parse(args[1]) : 300);
             return;
         }
+        if (args is ["battle-allocs", ..])
+        {
+            Battle.BattleAllocProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 3000);
+            return;
+        }
         if (args is ["ui-loop", ..])
         {
             // A long plain loop of the re-laid-out screen, for a profiler to attach to.

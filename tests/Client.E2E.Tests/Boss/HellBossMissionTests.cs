@@ -20,8 +20,9 @@ namespace Client.E2E.Tests.Boss;
 /// <summary>
 /// Episode 108 on Hell through the real client against the sandbox, by its own script: the boss warning at double
 /// speed (normal speed while it plays, double again after it and the boss music), the barrage the script starts
-/// with its signs on the command map, shells that hit, the boss's own condition row starting a skill again, then the
-/// enemies down and the end reported. Played twice from a new sandbox and client: same end frame, same tank state.
+/// with its signs on the command map, shells that hit, the boss's own condition row starting a skill again, the boss
+/// firing its gun, then every enemy shot down by the player's tanks and the end reported. Played twice from a new
+/// sandbox and client: same end frame, same tank state.
 /// </summary>
 public sealed class HellBossMissionTests(ITestOutputHelper output)
 {
@@ -30,7 +31,9 @@ public sealed class HellBossMissionTests(ITestOutputHelper output)
     private const int BOSS = 31;
     private const int MAX_FRAMES = 9000;
 
-    private static readonly Vec3[] s_aAdvance = [new(-150, 0, -200), new(0, 0, 50), new(-40, 0, 130)];
+    // Past the boss, the right escort and the rear escort: the tanks stop to fire whenever a foe is in range and
+    // drive on once none is.
+    private static readonly Vec3[] s_aAdvance = [new(-150, 0, -200), new(-40, 0, 60), new(-40, 0, 200), new(60, 0, 220), new(-40, 0, 290)];
 
     private sealed class RecordingResult : NUIGameScene
     {
@@ -68,7 +71,7 @@ public sealed class HellBossMissionTests(ITestOutputHelper output)
         // Every tank stands on its blob shadow.
         Assert.All(BattleTankManager.instance.GetTankList(E_TANK_SIDE.PLAYER)!.Concat(BattleTankManager.instance.GetTankList(E_TANK_SIDE.ENEMY)!),
             t => Assert.True(t._shadowProjector is not null, t._iTankId + " has no shadow"));
-        BattleRoad.OrderPlayers(OrderType.MOVE_ATTACK, s_aAdvance);
+        BattleRoad.OrderPlayers(OrderType.MOVE_STOP_ATTACK, s_aAdvance);
         List<Tank> players = BattleTankManager.instance.GetTankList(E_TANK_SIDE.PLAYER)!;
         int iPlayerHP = players.Sum(t => t._HP.iCurHP);
         var seen = new List<string>();
@@ -79,7 +82,7 @@ public sealed class HellBossMissionTests(ITestOutputHelper output)
         }
 
         int iStarts = 0, iFrame = 0;
-        bool bWasRunning = false, bFinish = false;
+        bool bWasRunning = false, bBossFired = false;
         for (; RecordingResult.s_aoParam is null && iFrame < MAX_FRAMES; iFrame++)
         {
             rig.Step();
@@ -99,17 +102,11 @@ public sealed class HellBossMissionTests(ITestOutputHelper output)
                 if (skill._bulletEffectList.Any(b => b.hitList.Any(t => t._eTankSide == E_TANK_SIDE.PLAYER)))
                     See("shell hit");
             }
-            // Once the boss has shown its skills the first player tank deals the final blows: the sample's teams
-            // hold at their route's end short of the boss's range, so the wipe check is what is played out here.
-            if (!bFinish && seen.Count == 4)
-            {
-                bFinish = true;
-                foreach (Tank t in BattleTankManager.instance.GetTankList(E_TANK_SIDE.ENEMY)!.Where(t => !t.IsDead()))
-                    t.SetDestroyed_By_Damage(true, players[0]);
-            }
+            bBossFired |= boss._eAttackState == Tank.E_ATTACK_STATE.ATTACK && boss._tankAttackTarget is { _eTankSide: E_TANK_SIDE.PLAYER };
         }
         Assert.True(iFrame < MAX_FRAMES, $"the battle did not end within {MAX_FRAMES} frames; seen {string.Join(", ", seen)}, boss starts {iStarts}");
         Assert.True(players.Sum(t => t._HP.iCurHP) < iPlayerHP, "the players took no damage");
+        Assert.True(bBossFired, "the boss never attacked a player tank");
         Assert.False(GameManager.instance.BattleData._bFailed);
         Assert.All(BattleTankManager.instance.GetTankList(E_TANK_SIDE.ENEMY)!, t => Assert.True(t.IsDead()));
         Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.UpdateStoryMission));

@@ -55,6 +55,7 @@ public static partial class Verifier
         SupportPlayerCheck.Run(content, errors);
         RecruitCheck.Run(content, errors);
         DramaCheck.Run(content, errors);
+        EnemyPlanCheck.Run(content, errors);
         errors.ThrowIfAny();
         return refs;
     }

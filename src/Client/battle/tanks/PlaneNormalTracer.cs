@@ -23,6 +23,8 @@ public sealed class PlaneNormalTracer : BaseBehaviour
     // 15 degrees per second per kept sample: normals no probe refreshes drift back to level.
     private const float RELAX_RADIANS_PER_SAMPLE = 0.2617994f;
     private const string COLLIDER_NAME = "Collider_";
+    // Built once: the side probes run every step.
+    private static readonly string[] s_aColliderName = [COLLIDER_NAME + "0", COLLIDER_NAME + "1"];
 
     public float _fAnimationAngle = float.PositiveInfinity;
     public float m_TraceAngleLimit = float.PositiveInfinity;
@@ -96,7 +98,7 @@ public sealed class PlaneNormalTracer : BaseBehaviour
         // A zero normal (nothing hit) fails this test, as does a wall-like hit.
         if (Vec3.Dot(Vec3.up, normal) < MathF.Cos(m_PlaneAngleLimit * MathF.PI / 180f) || normal.SqrMagnitude == 0f)
             return;
-        string name = COLLIDER_NAME + (index == 0 ? "0" : "1");
+        string name = s_aColliderName[index == 0 ? 0 : 1];
         foreach (PlaneNormalTraceInfo info in _listPlaneNormalTraceInfo)
         {
             if (info.collider is not null && info.collider.SceneObject.Name == name)

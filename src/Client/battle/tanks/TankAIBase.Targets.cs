@@ -247,7 +247,14 @@ public partial class TankAIBase
         if (!bCheckPreferentialTarget)
             return GetTarget_By_Nearest(list);
         if (_AIController.GetReserveTarget_Tank() is { } reserve)
-            return list.Find(i => ReferenceEquals(i.target, reserve))?.target;
+        {
+            foreach (TargetCandidateInfo info in list)
+            {
+                if (ReferenceEquals(info.target, reserve))
+                    return reserve;
+            }
+            return null;
+        }
         TargetCandidateInfo? best = null;
         foreach (TargetCandidateInfo info in list)
         {

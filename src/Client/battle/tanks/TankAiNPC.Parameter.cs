@@ -14,18 +14,8 @@ public partial class TankAiNPC
         if (infoList.Count == 1)
             return infoList[0].target;
         GetTargetInfo_By_Nearest(infoList);
-        switch (iCurrentParam)
-        {
-            case >= 37 and <= 44:
-                return FirstPart(infoList, t => (int)t._eWeaponGenre == iCurrentParam - 36);
-            case 45 or 46:
-                return FirstPart(infoList, t => (int?)t._stWeaponData?.bullType == iCurrentParam - 44);
-            case >= 47 and <= 50:
-                E_TOP_GENRE eTop = iCurrentParam switch { 47 => E_TOP_GENRE.HEAVY, 48 => E_TOP_GENRE.LIGHT, 49 => E_TOP_GENRE.SEARCH, _ => E_TOP_GENRE.TANK };
-                return FirstPart(infoList, t => t._eTopGenre == eTop);
-            case >= 51 and <= 54:
-                return FirstPart(infoList, t => (int)t._eLegGenre == iCurrentParam - 49);
-        }
+        if (iCurrentParam is >= 37 and <= 54)
+            return FirstPart(infoList, iCurrentParam);
         if (Stat(iCurrentParam) is not { } stat)
             return null;
         bool bHighest = IsHighest(iCurrentParam);
@@ -45,15 +35,27 @@ public partial class TankAiNPC
         return best;
     }
 
-    private static Tank? FirstPart(List<TargetCandidateInfo> list, Func<Tank, bool> match)
+    // The nearest record whose part matches the kind, else the nearest; no delegate, as this runs at every decision.
+    private static Tank? FirstPart(List<TargetCandidateInfo> list, int iKind)
     {
         foreach (TargetCandidateInfo info in list)
         {
-            if (info.target is { } t && match(t))
+            if (info.target is { } t && IsPart(t, iKind))
                 return t;
         }
         return list[0].target;
     }
+
+    private static bool IsPart(Tank t, int iKind) => iKind switch
+    {
+        <= 44 => (int)t._eWeaponGenre == iKind - 36,
+        <= 46 => (int?)t._stWeaponData?.bullType == iKind - 44,
+        47 => t._eTopGenre == E_TOP_GENRE.HEAVY,
+        48 => t._eTopGenre == E_TOP_GENRE.LIGHT,
+        49 => t._eTopGenre == E_TOP_GENRE.SEARCH,
+        50 => t._eTopGenre == E_TOP_GENRE.TANK,
+        _ => (int)t._eLegGenre == iKind - 49,
+    };
 
     private static bool IsHighest(int k) => k is (>= 1 and <= 3) or 23 or (>= 6 and <= 18) or 55;
 

@@ -1,5 +1,6 @@
 using Client.battle.field;
 using Client.battle.tanks;
+using Client.data.Masters;
 using Client.Testing;
 using Defines;
 using Engine;
@@ -210,6 +211,41 @@ public sealed class TankAiNPCTests : IDisposable
         AiRig.Decide(tank);
 
         Assert.Same(iExpected == 0 ? a : b, tank._tankAttackTarget);
+    }
+
+    [Theory]
+    // The farther candidate carries the named part; the nearer one has none of them.
+    [InlineData(37, "weapon", 1, true)]
+    [InlineData(44, "weapon", 8, true)]
+    [InlineData(44, "weapon", 7, false)]
+    [InlineData(45, "bullet", 1, true)]
+    [InlineData(46, "bullet", 2, true)]
+    [InlineData(46, "bullet", 1, false)]
+    [InlineData(47, "top", 2, true)]
+    [InlineData(48, "top", 3, true)]
+    [InlineData(49, "top", 4, true)]
+    [InlineData(50, "top", 1, true)]
+    [InlineData(50, "top", 2, false)]
+    [InlineData(51, "leg", 2, true)]
+    [InlineData(54, "leg", 5, true)]
+    [InlineData(52, "leg", 2, false)]
+    public void Part_kinds_pick_the_nearest_with_the_part_else_the_nearest(int iKind, string strPart, int iValue, bool bFarther)
+    {
+        Tank tank = Npc(AIMoveType.eNone, ePattern: TargetingPattern.eParameterRef, iPatternValue: iKind);
+        Tank near = AiRig.Tank(E_TANK_SIDE.PLAYER, 0, 0, 40);
+        Tank far = AiRig.Tank(E_TANK_SIDE.PLAYER, 1, 0, 60);
+        near._stWeaponData = new TankWeaponData.Param();
+        switch (strPart)
+        {
+            case "weapon": far._eWeaponGenre = (E_WEAPON_GENRE)iValue; break;
+            case "bullet": far._stWeaponData = new TankWeaponData.Param { bullType = (E_WEAPON_BULLETTYPE)iValue }; break;
+            case "top": far._eTopGenre = (E_TOP_GENRE)iValue; break;
+            default: far._eLegGenre = (E_LEG_GENRE)iValue; break;
+        }
+
+        AiRig.Decide(tank);
+
+        Assert.Equal((Tank.E_ATTACK_STATE.ATTACK, bFarther ? far : near), (tank._eAttackState, tank._tankAttackTarget));
     }
 
     [Fact]
