@@ -30,9 +30,13 @@ run_shard() { # project, shard name, test filter, extra prefix command...
 # The end-to-end tests share process-wide client state, so they run one at a time inside a process; split by folder
 # into processes of similar length, they run side by side.
 e2e_ns=Client.E2E.Tests
-e2e_a="FullyQualifiedName~$e2e_ns.Sortie2."
+e2e_a_folders=(Sortie2 Milestone Organize)
 e2e_b_folders=(Window Bag Battle Boss CutIn Fever)
-e2e_b=""; e2e_c="FullyQualifiedName!~$e2e_ns.Sortie2."
+e2e_a=""; e2e_b=""; e2e_c=""
+for f in "${e2e_a_folders[@]}"; do
+  e2e_a+="${e2e_a:+|}FullyQualifiedName~$e2e_ns.$f."
+  e2e_c+="${e2e_c:+&}FullyQualifiedName!~$e2e_ns.$f."
+done
 for f in "${e2e_b_folders[@]}"; do
   e2e_b+="${e2e_b:+|}FullyQualifiedName~$e2e_ns.$f."
   e2e_c+="&FullyQualifiedName!~$e2e_ns.$f."
