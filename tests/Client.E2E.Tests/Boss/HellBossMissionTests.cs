@@ -103,8 +103,11 @@ public sealed class HellBossMissionTests(ITestOutputHelper output)
                     See("shell hit");
             }
             bBossFired |= boss._eAttackState == Tank.E_ATTACK_STATE.ATTACK && boss._tankAttackTarget is { _eTankSide: E_TANK_SIDE.PLAYER };
+            // As a player would: once the boss has fallen, the tanks are sent after an escort that keeps out of their reach.
+            if (boss.IsDead() && iFrame % 300 == 0 && BattleTankManager.instance.GetTankList(E_TANK_SIDE.ENEMY)!.FirstOrDefault(t => !t.IsDead()) is { } left)
+                BattleRoad.OrderPlayers(OrderType.MOVE_STOP_ATTACK, left.Transform.Position);
         }
-        Assert.True(iFrame < MAX_FRAMES, $"the battle did not end within {MAX_FRAMES} frames; seen {string.Join(", ", seen)}, boss starts {iStarts}");
+        Assert.True(iFrame < MAX_FRAMES, $"the battle did not end within {MAX_FRAMES} frames; seen {string.Join(", ", seen)}, boss starts {iStarts}; tanks: " + string.Join(" | ", BattleTankManager.instance.GetTankList(E_TANK_SIDE.ENEMY)!.Concat(players).Select(t => $"{t._iTankId} {t._eTankSide} hp {t._HP.iCurHP} dead {t.IsDead()} at {t.SceneObject.Transform.Position} atk {t._eAttackState} tgt {t._tankAttackTarget?._iTankId}")));
         Assert.True(players.Sum(t => t._HP.iCurHP) < iPlayerHP, "the players took no damage");
         Assert.True(bBossFired, "the boss never attacked a player tank");
         Assert.False(GameManager.instance.BattleData._bFailed);
