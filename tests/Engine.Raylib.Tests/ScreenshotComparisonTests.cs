@@ -45,12 +45,14 @@ public sealed class ScreenshotComparisonTests : IDisposable
             Content = new FolderContent(Path.Combine(RepoRoot, "content"), manifest.OutDir),
             ClientResources = resources,
         }));
-        string png = Path.Combine(_temp, "title.png");
+        // The README's own script: it waits for the title, however long the patch takes.
+        string script = Path.Combine(_temp, "title.script");
+        File.Copy(Path.Combine(RepoRoot, "docs", "title.script"), script, true);
         var result = await Task.Run(() => DesktopProcess.Run(
-            ["--frames", "450", "--screenshot", png, "--resources", resources, "--data", Path.Combine(_temp, "data")]));
+            ["--script", script, "--resources", resources, "--data", Path.Combine(_temp, "data")]));
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        AssertClose(Path.Combine(RepoRoot, "docs", "title.png"), png);
+        AssertClose(Path.Combine(RepoRoot, "docs", "title.png"), Path.Combine(_temp, "title.png"));
     }
 
     /// <summary>The recruit screen, and a ten-draw's result with its pictures drawn under the production canvas.</summary>
