@@ -57,30 +57,31 @@ public class BoxFuel : NUIObject
     /// <summary>One frame of the countdown; a due point is added and the next charge time moves on by one period.</summary>
     public void Tick(STFuelData bound, STFuelData shared, long lNow)
     {
-        long lSeconds;
-        if (bound.iRestFuel >= bound.iMaxFuel)
-        {
-            lSeconds = 0;
-        }
-        else
-        {
-            long d = shared.dtNextCharge.Ticks - lNow;
-            if (d <= 0)
-            {
-                shared.dtNextCharge = shared.dtNextCharge.AddMinutes(shared.iFuelChargeMinute);
-                shared.iRestFuel++;
-                SetUIFuel(shared);
-                lSeconds = 0;
-            }
-            else
-            {
-                lSeconds = d / TimeSpan.TicksPerSecond;
-            }
-        }
+        long lSeconds = ChargeStep(bound, shared, lNow, out bool bAdded);
+        if (bAdded)
+            SetUIFuel(shared);
         if (lSeconds == _lShownSeconds || _textFuelDate is null)
             return;
         _lShownSeconds = lSeconds;
         _textFuelDate.Text = lSeconds == 0 ? "00:00" : HomeRules.FuelCountdown(bound.iRestFuel, bound.iMaxFuel, shared.dtNextCharge.Ticks, lNow);
+    }
+
+    /// <summary>
+    /// The countdown step both fuel boxes share: seconds to the next point, 0 when full or when a due point was
+    /// just added to <paramref name="shared"/> (its next charge time then moves on by one period).
+    /// </summary>
+    internal static long ChargeStep(STFuelData bound, STFuelData shared, long lNow, out bool bAdded)
+    {
+        bAdded = false;
+        if (bound.iRestFuel >= bound.iMaxFuel)
+            return 0;
+        long d = shared.dtNextCharge.Ticks - lNow;
+        if (d > 0)
+            return d / TimeSpan.TicksPerSecond;
+        shared.dtNextCharge = shared.dtNextCharge.AddMinutes(shared.iFuelChargeMinute);
+        shared.iRestFuel++;
+        bAdded = true;
+        return 0;
     }
 
     /// <summary>Full: the full-fuel toast and nothing else; otherwise the fuel items, or the offer to go to the shop.</summary>

@@ -77,21 +77,11 @@ public class BoxNameAndFuel : NUIObject
     {
         ArgumentNullException.ThrowIfNull(bound);
         ArgumentNullException.ThrowIfNull(shared);
-        long lSeconds = 0;
-        if (bound.iRestFuel < bound.iMaxFuel)
+        long lSeconds = BoxFuel.ChargeStep(bound, shared, lNow, out bool bAdded);
+        if (bAdded)
         {
-            long d = shared.dtNextCharge.Ticks - lNow;
-            if (d <= 0)
-            {
-                shared.dtNextCharge = shared.dtNextCharge.AddMinutes(shared.iFuelChargeMinute);
-                shared.iRestFuel++;
-                SetUIFuel(shared);
-                PopupFuel._this?.Redraw();
-            }
-            else
-            {
-                lSeconds = d / TimeSpan.TicksPerSecond;
-            }
+            SetUIFuel(shared);
+            PopupFuel._this?.Redraw();
         }
         if (lSeconds == _lShownSeconds || _textFuelDate is null)
             return;
