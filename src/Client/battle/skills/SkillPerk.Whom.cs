@@ -83,17 +83,17 @@ public partial class SkillPerk
             case -1:
                 return true;
             case >= 1 and <= 8:
-                return f.aiPartGenre[PerkTankFacts.PART_WEAPON] == iWhom2;
+                return f.PartGenre(PerkTankFacts.PART_WEAPON) == iWhom2;
             case 9:
-                return f.aiPartGenre[PerkTankFacts.PART_TOP] == 2;
+                return f.PartGenre(PerkTankFacts.PART_TOP) == 2;
             case 10:
-                return f.aiPartGenre[PerkTankFacts.PART_TOP] == 3;
+                return f.PartGenre(PerkTankFacts.PART_TOP) == 3;
             case 11:
-                return f.aiPartGenre[PerkTankFacts.PART_TOP] == 4;
+                return f.PartGenre(PerkTankFacts.PART_TOP) == 4;
             case 12:
-                return f.aiPartGenre[PerkTankFacts.PART_TOP] == 1;
+                return f.PartGenre(PerkTankFacts.PART_TOP) == 1;
             case >= 13 and <= 16:
-                return f.aiPartGenre[PerkTankFacts.PART_LEG] == 17 - iWhom2;
+                return f.PartGenre(PerkTankFacts.PART_LEG) == 17 - iWhom2;
             case 17:
                 return owner is not null && owner._weight.GetWeight() < tank._weight.GetWeight();
             case 18:
@@ -129,11 +129,11 @@ public partial class SkillPerk
             case 53:
                 return owner is not null && !__isRangeIn(owner, tank.Transform.Position, owner._perkFacts.fSearchRange);
             case >= 60 and <= 62:
-                return f.aiPartScale[PerkTankFacts.PART_WEAPON] == iWhom2 - 59;
+                return f.PartScale(PerkTankFacts.PART_WEAPON) == iWhom2 - 59;
             case >= 63 and <= 65:
-                return f.aiPartScale[PerkTankFacts.PART_TOP] == iWhom2 - 62;
+                return f.PartScale(PerkTankFacts.PART_TOP) == iWhom2 - 62;
             case >= 66 and <= 68:
-                return f.aiPartScale[PerkTankFacts.PART_LEG] == iWhom2 - 65;
+                return f.PartScale(PerkTankFacts.PART_LEG) == iWhom2 - 65;
             case >= 69 and <= 72:
                 return tank.IsPlayerTank() && SBattle._this?._uiCommand is { } cmd && (int)cmd.GetOrder(tank._iTankId) == iWhom2 - 69;
             case 73:

@@ -148,7 +148,7 @@ public partial class SkillPerk
                 return 0f;
             case 27 or 28 or 29:
                 int iPart = row.iWhom1 - 27;
-                AddSide(list, E_TANK_SIDE.PLAYER, t => t._iTankId <= 4 && t._perkFacts.aiPartLibId[iPart] == v1, bIncludeOwner: true);
+                AddSide(list, E_TANK_SIDE.PLAYER, t => t._iTankId <= 4 && t._perkFacts.PartLibId(iPart) == v1, bIncludeOwner: true);
                 return 0f;
             case 30:
                 AddSide(list, mySide, t => ReferenceEquals(t, owner) || __isAttackRangeIn(owner, t.Transform.Position), bIncludeOwner: true);

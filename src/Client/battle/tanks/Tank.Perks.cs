@@ -5,7 +5,9 @@ namespace Client.battle.tanks;
 
 public partial class Tank
 {
-    public PerkTankFacts _perkFacts = new();
+    private PerkTankFacts? _perkFactsOf;
+
+    public PerkTankFacts _perkFacts => _perkFactsOf ??= new PerkTankFacts(this);
 
     /// <summary>Starts an effect record on this tank: life in force, counters cleared, values applied and the record kept.</summary>
     public void AddSkillPerkEff(SkillPerk.SkillPerkEff eff)

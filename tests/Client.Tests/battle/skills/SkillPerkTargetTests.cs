@@ -1,5 +1,6 @@
 using Client.battle.skills;
 using Client.battle.tanks;
+using Client.data.Masters;
 using Defines;
 using Engine;
 
@@ -118,7 +119,7 @@ public sealed class SkillPerkTargetTests : IDisposable
     {
         Tank crewed = _f.Ally(1, new Vec3(5f, 0f, 0f));
         Tank empty = _f.Ally(2, new Vec3(6f, 0f, 0f));
-        crewed._perkFacts.aSeatUnit[0] = new STUnitData { iSex = 2 };
+        crewed._stCommander = new STUnitData { iSex = 2 };
 
         Fire(new Rule(10, iWhom1: 5, aWhom2: [32, 33, 34]));
 
@@ -129,7 +130,7 @@ public sealed class SkillPerkTargetTests : IDisposable
     public void A_unit_matching_two_filter_codes_is_served_once()
     {
         Tank t = _f.Ally(1, new Vec3(5f, 0f, 0f));
-        t._perkFacts.aSeatUnit[0] = new STUnitData { iSex = 1, iAffiliation = 1 };
+        t._stCommander = new STUnitData { iSex = 1, iAffiliation = 1 };
 
         Fire(new Rule(10, iWhom1: 5, aWhom2: [32, 44]));
 
@@ -145,7 +146,7 @@ public sealed class SkillPerkTargetTests : IDisposable
         int[] genres = [1, 4, 8];
         Tank[] allies = [.. genres.Select((g, i) => _f.Ally(i + 1, new Vec3(5f + i, 0f, 0f)))];
         for (int i = 0; i < allies.Length; i++)
-            allies[i]._perkFacts.aiPartGenre[0] = genres[i];
+            allies[i]._stWeaponData = new TankWeaponData.Param { iGenre = genres[i] };
 
         Fire(new Rule(10, iWhom1: 5, aWhom2: aWhom2.Length == 0 ? [0] : aWhom2));
 
