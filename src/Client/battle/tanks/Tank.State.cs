@@ -78,8 +78,9 @@ public partial class Tank
     {
         if (_goLegObject is null || _goTopObject is null || _goWepObject is null)
             return;
-        _aggroMgr?.UpdateAggroMgr(fDeltaTime);
+        // The AI decides on the aggro as it stood before this step's cooling.
         _AiController?.UpdateAI(fDeltaTime);
+        _aggroMgr?.UpdateAggroMgr(fDeltaTime);
         // The stop clip starts as the tank begins to brake.
         if (_tankPhysics is not null && !_bKinematic && _eBaseAction == E_ANIM_ACTION.MOVE && _eMoveState != E_MOVE_STATE.MOVING)
         {

@@ -102,6 +102,28 @@ public sealed class TankAiNPCTests : IDisposable
     }
 
     [Fact]
+    public void A_main_step_decides_on_the_aggro_before_it_cools()
+    {
+        Tank tank = Npc(AIMoveType.eNone, ePattern: TargetingPattern.eHate);
+        tank._goLegObject = new Engine.SceneGraph.SceneObject("leg");
+        tank._goTopObject = new Engine.SceneGraph.SceneObject("top");
+        tank._goWepObject = new Engine.SceneGraph.SceneObject("wep");
+        Tank a = AiRig.Tank(E_TANK_SIDE.PLAYER, 0, 0, 80);
+        Tank b = AiRig.Tank(E_TANK_SIDE.PLAYER, 1, 0, 40);
+        tank._aggroMgr!.AddAggroValue(a._iTankId, 150);
+        tank._aggroMgr.AddAggroValue(b._iTankId, 100);
+        // The first entry's second is nearly up: this step cools it to 50.
+        tank._aggroMgr._aggroDataList[a._iTankId]._fDeltaTime = 0.99f;
+        AiRig.Search();
+        tank._AiController!._currentAI!.ImmediateAIUpdate();
+
+        tank.UpdateMain(AiRig.STEP);
+
+        Assert.Same(a, tank._tankAttackTarget);
+        Assert.Equal(50, tank._aggroMgr.GetAggro(a._iTankId));
+    }
+
+    [Fact]
     public void The_chase_ring_is_laid_again_only_when_the_target_moves()
     {
         Tank target = AiRig.Tank(E_TANK_SIDE.PLAYER, 0, 0, 70);

@@ -62,4 +62,26 @@ public sealed class TankCollisionIgnoreTests : IDisposable
         Assert.DoesNotContain(mgr.m_IgnoreList, i => ReferenceEquals(i.collider, aBody));
         Assert.True(Physics.GetIgnoreCollision(Controller(b), aBody));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tank_leaving_the_battle_takes_its_bodies_out_of_the_ignore_list(bool bDestroy)
+    {
+        CollisionIgnoreManager mgr = new SceneObject("ignore").AddComponent<CollisionIgnoreManager>();
+        new SceneObject("registry").AddComponent<BattleTankManager>();
+        (TankPhysics a, Collider aBody) = Tank("A");
+        Tank tank = a.SceneObject.AddComponent<Tank>();
+        tank._tankPhysics = a;
+        (TankPhysics b, Collider bBody) = Tank("B");
+
+        if (bDestroy)
+            tank.DestroySceneObjectImmediate();
+        else
+            tank.onBeforeDestroy();
+
+        Assert.DoesNotContain(mgr.m_IgnoreList, i => ReferenceEquals(i.collider, aBody));
+        Assert.Contains(mgr.m_IgnoreList, i => ReferenceEquals(i.collider, bBody));
+        Assert.Empty(a.IgnorableColliders);
+    }
 }
