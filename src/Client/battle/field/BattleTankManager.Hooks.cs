@@ -1,5 +1,4 @@
 using Client.battle.script;
-using Client.battle.skills;
 using Client.battle.tanks;
 using Client.data;
 using Client.data.Masters;
@@ -44,17 +43,22 @@ public partial class BattleTankManager
         {
             if (info.tank is not { } tank || !tank.Alive() || tank.GetSkillPerk() is not { } perk)
                 continue;
-            perk.__onDefault_When(SkillPerk.eSkillPerk_When.GetUnit, false);
-            perk.__onDefault_When(SkillPerk.eSkillPerk_When.RideOn, false);
+            perk.OnGetUnit();
+            perk.OnRideTank();
             perk.OnBattleStart(iMapType, iEventId, iTimeZone, iEpisodeType);
         }
         foreach (BattleTankInfo info in _listTank)
         {
             // A tank placed by hand, without part rows, has no values to rebuild and keeps the ones it was given.
-            if (info.tank is not { } tank || !tank.Alive() || tank._stTopData is null && tank._stLegData is null && tank._stWeaponData is null)
+            if (info.tank is not { } tank || !tank.Alive())
                 continue;
-            tank.ReBuildCapa(true);
-            tank.ResetDataForStartingCapaBuilding();
+            if (tank._stTopData is not null || tank._stLegData is not null || tank._stWeaponData is not null)
+            {
+                tank.ReBuildCapa(true);
+                tank.ResetDataForStartingCapaBuilding();
+            }
+            // The battle-start records got their plain lives; the buff and debuff rates are known only now.
+            tank.GetSkillPerk()?.Recalc_StartPerkLife();
         }
     }
 

@@ -136,9 +136,19 @@ public partial class SkillPerk
         }
     }
 
-    /// <summary>The owner's rules fire with the battle start, within the mission's context values.</summary>
+    /// <summary>The units took their seats: the get-unit rules fire, with the limits in force.</summary>
+    public void OnGetUnit() => __onDefault_When(eSkillPerk_When.GetUnit, false);
+
+    /// <summary>The units ride the tank: the ride-on rules fire, with the limits in force.</summary>
+    public void OnRideTank() => __onDefault_When(eSkillPerk_When.RideOn, false);
+
+    /// <summary>
+    /// The owner's rules fire with the battle start: every plain battle-start rule first, then, in list order, those
+    /// tied to the mission's context values.
+    /// </summary>
     public void OnBattleStart(int iMapType, int iEventId, int iTimeZone, int iEpisodeType)
     {
+        __onDefault_When(eSkillPerk_When.BattleStart_Percentage, true);
         for (int i = 0; i < _listPerk.Count; i++)
         {
             UnitSkillPerkData r = _listPerk[i];
@@ -146,7 +156,6 @@ public partial class SkillPerk
                 continue;
             bool bFire = (eSkillPerk_When)row.iWhenType switch
             {
-                eSkillPerk_When.BattleStart_Percentage => true,
                 eSkillPerk_When.MapMaterial_Type_Percentage => row.iWhenValue1 == iMapType,
                 eSkillPerk_When.MissionEventID_Value => row.iWhenValue1 < 0 || row.iWhenValue1 == iEventId,
                 eSkillPerk_When.Time_Location => row.iWhenValue1 == iTimeZone,

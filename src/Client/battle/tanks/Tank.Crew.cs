@@ -52,12 +52,21 @@ public partial class Tank
         __ReSettingUnitPerk(bIsPreviewTankCapa);
     }
 
-    /// <summary>Adds the seats' perk groups again (only the commander's for a preview outside organizing) and rebuilds.</summary>
+    /// <summary>
+    /// Seats the perks anew: the old records and effects go, the seats' perk groups are added again (only the
+    /// commander's for a preview outside organizing), the get-unit and (unless only a preview's values are wanted)
+    /// ride-on rules fire, and the values are rebuilt.
+    /// </summary>
     public void __ReSettingUnitPerk(bool bIsPreviewTankCapa)
     {
+        _skillPerk?.ResetUnitPerk();
+        _skillPerk?.ResetSkillPerkEff();
         bool bOnlyCommander = _eTankSide == E_TANK_SIDE.PREVIEW && !_bPreviewFullCrew;
         AddSeatPerks(bOnlyCommander);
         Reset_UnitsCapa_AddValue();
+        _skillPerk?.OnGetUnit();
+        if (!bIsPreviewTankCapa)
+            _skillPerk?.OnRideTank();
         ReBuildCapa(true);
     }
 
