@@ -35,15 +35,8 @@ public class ItemSlot : Component
     public UiText? _txtCount;
     public int _iIdx;
 
-    /// <summary>Fires an item's skill tree on a tank: the root, then its children.</summary>
-    public static Action<Tank, SkillPerk.UnitSkillPerkData> UseItemSkill = static (tank, root) =>
-    {
-        if (tank.GetSkillPerk() is not { } perk)
-            return;
-        perk.__testWhen(root, true, SkillPerk.eApplyWhatType.All);
-        foreach (SkillPerk.UnitSkillPerkData child in root.childList)
-            perk.__testWhen(child, true, SkillPerk.eApplyWhatType.All);
-    };
+    /// <summary>Fires an item's skill chain on a tank through its "on item use" records: the head, then its children.</summary>
+    public static Action<Tank, SkillPerk.UnitSkillPerkData> UseItemSkill = static (tank, root) => tank.GetSkillPerk()?.OnUsingIteme(root);
 
     /// <summary>Tells the mission script which item was used; its item watches see it only while armed.</summary>
     public static Action<int> ItemUsed = static iItemId => Client.battle.script.SequenceManager.instance.SetUsedItem(iItemId);

@@ -46,9 +46,27 @@ public partial class SkillPerk
         return null;
     }
 
-    private bool FireOnUse(UnitSkillPerkData record, int iEvent)
+    /// <summary>
+    /// The player used an item on this tank: the "on item use" records of the item's skill chain fire, now or after
+    /// value 2 seconds, when value 1 is below 0 or names the mission's event. True when a record passed now.
+    /// </summary>
+    public bool OnUsingIteme(int iSkillGroupIndex) => OnUsingIteme(ItemManager.instance.GetItemSkillPerk(iSkillGroupIndex));
+
+    /// <summary>The same, for a chain already looked up (the head, then its children in order).</summary>
+    public bool OnUsingIteme(UnitSkillPerkData? head)
     {
-        if (record.skillData is not { iWhenType: (int)eSkillPerk_When.UseSkill_Percentage } row)
+        if (head is null)
+            return false;
+        int iEvent = EpisodeManager.instance.GetEpisodeData(SharedData.iEpisodeId)?.iEventID ?? 0;
+        bool bPassed = FireOnUse(head, iEvent, eSkillPerk_When.UsingItem_Percentage);
+        for (int i = 0; i < head.childList.Count; i++)
+            bPassed |= FireOnUse(head.childList[i], iEvent, eSkillPerk_When.UsingItem_Percentage);
+        return bPassed;
+    }
+
+    private bool FireOnUse(UnitSkillPerkData record, int iEvent, eSkillPerk_When when = eSkillPerk_When.UseSkill_Percentage)
+    {
+        if (record.skillData is not { } row || row.iWhenType != (int)when)
             return false;
         if (row.iWhenValue1 >= 0 && row.iWhenValue1 != iEvent)
             return false;

@@ -65,7 +65,7 @@ public sealed class ItemBagTests : IDisposable
     [Fact]
     public void The_items_skill_tree_root_and_children_reaches_the_selected_tank()
     {
-        _fx.Tables([new Rule(11), new Rule(12)], new Group(7, [11, 12], lot: SkillGroupData.LotType.eIndividual));
+        _fx.Tables([new Rule(11, iWhen: 35), new Rule(12, iWhen: 35)], new Group(7, [11, 12], lot: SkillGroupData.LotType.eIndividual));
         Tank other = _fx.Player[1];
         BattleHud.SelectTank = other;
         Slot(1, ItemManager.BattleBagSlotInfo.E_BagSlotState.eUseable, 1, iSkill: 7);

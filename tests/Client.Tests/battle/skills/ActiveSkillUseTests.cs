@@ -90,4 +90,23 @@ public sealed class ActiveSkillUseTests : IDisposable
         Assert.DoesNotContain(both, held._curIfSkillPerkEff);
         Assert.Equal(2, shots.iCurCount);
     }
+
+    [Fact]
+    public void An_item_from_the_bag_fires_only_its_on_item_records_now_or_after_their_delay()
+    {
+        // Group 5: 20 now, 21 after two seconds, 22 only in event 7, 23 a battle-start rule.
+        _f.Tables([new Rule(20, iWhen: 35), new Rule(21, iWhen: 35, iWhenValue2: 2), new Rule(22, iWhen: 35, iWhenValue1: 7), new Rule(23)],
+            new Group(5, [20, 21, 22, 23], [10000, 10000, 10000, 10000]));
+        _f.H.Random = new SeededRandom(1);
+        Client.data.Masters.ItemManager.instance.ResetItemSkillPerk();
+        SkillPerk.UnitSkillPerkData head = Client.data.Masters.ItemManager.instance.GetItemSkillPerk(5)!;
+        int[] Fired() => [PerkFixture.Applied(_f.Owner, 20), PerkFixture.Applied(_f.Owner, 21), PerkFixture.Applied(_f.Owner, 22), PerkFixture.Applied(_f.Owner, 23)];
+
+        Client.battle.hud.ItemSlot.UseItemSkill(_f.Owner, head);
+
+        Assert.Equal([1, 0, 0, 0], Fired());
+        _f.Steps(1, 2.1f);
+        Assert.Equal([1, 1, 0, 0], Fired());
+        Assert.False(Perk.OnUsingIteme(99));
+    }
 }
