@@ -25,19 +25,7 @@ public partial class BossSkillBase
     }
 
     /// <summary>The tank's attachment node of that type, or null.</summary>
-    public static SceneObject? GetNode(Tank t, int iNodeType) => ((Tank.SceneObjectNodeType)iNodeType switch
-    {
-        Tank.SceneObjectNodeType.eLeg_AniJump => t._subLeg?.GetLegAniJump(),
-        Tank.SceneObjectNodeType.eLeg_PosTop => t._goNodePosTop,
-        Tank.SceneObjectNodeType.eLeg_EffL => t._subLeg?.GetLegEffL(),
-        Tank.SceneObjectNodeType.eLeg_Effd => t._subLeg?.GetLegEffd(),
-        Tank.SceneObjectNodeType.eTop_HP => t._goNodeHpBar,
-        Tank.SceneObjectNodeType.eWeapon_Effe => t._subWeapon?.GetWeaponEffe(),
-        Tank.SceneObjectNodeType.eLeg_EffR => t._subLeg?.GetLegEffR(),
-        Tank.SceneObjectNodeType.eWeaponR_Effe => t._subWeaponR?.GetWeaponEffe(),
-        Tank.SceneObjectNodeType.eLeg_Effs => t._subLeg?.GetLegEffs(),
-        _ => null,
-    }).OrNull();
+    public static SceneObject? GetNode(Tank t, int iNodeType) => t.GetNode_SceneObject((Tank.SceneObjectNodeType)iNodeType);
 
     /// <summary>An effect at a tank's node (at the tank when it has none), recorded, and a bullet when asked.</summary>
     public int __playEffect(Tank t, string strEffect, int iNodeType, float fScale, Quat qRot, bool bLocalRot, bool bBullet, int iSide)

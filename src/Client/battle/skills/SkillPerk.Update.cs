@@ -1,7 +1,9 @@
+using Defines;
 using Client.battle.skills.Tables;
 using Client.battle.tanks;
 using Client.media.Effects;
 using Client.media.Sound;
+using Engine.SceneGraph;
 
 namespace Client.battle.skills;
 
@@ -56,19 +58,32 @@ public partial class SkillPerk
         _skillPerkEffectSoundList.Add(new SkillPerkEffectSound { fCurTime = SOUND_VOICE_STEP * a + SOUND_FIRST_DELAY, effectData = effectData, eff = eff });
     }
 
+    /// <summary>
+    /// Plays a rule's effect under the tank's node of that type (and its mirror node on the other side) and its
+    /// sound at the node; a tank without that node plays the sound alone, a preview engine nothing.
+    /// </summary>
     public void __playPerkEffectSound(Tank? tank, Tank.SceneObjectNodeType nodeType, string strEffect, int iSoundClipId, float fEffectScale, SkillPerkEff? eff)
     {
-        _ = nodeType;
-        if (tank is null)
+        if (tank is null || _ownerTank?._eTankSide == E_TANK_SIDE.PREVIEW)
             return;
-        if (!string.IsNullOrEmpty(strEffect) && EffectManager.instance is { } pool)
+        SceneObject? node = tank.GetNode_SceneObject(nodeType);
+        if (node is not null && !string.IsNullOrEmpty(strEffect) && EffectManager.instance is { } pool)
         {
-            int iSlot = pool.PlayEffect(strEffect, false, tank.SceneObject, fEffectScale);
+            int iSlot = pool.PlayEffect(strEffect, false, node, fEffectScale);
             if (eff is not null)
                 eff.iEffectSlot = iSlot;
         }
         if (iSoundClipId >= 1)
-            __playSound(iSoundClipId, tank.SceneObject);
+            __playSound(iSoundClipId, node);
+        Tank.SceneObjectNodeType mirror = nodeType switch
+        {
+            Tank.SceneObjectNodeType.eLeg_EffL => Tank.SceneObjectNodeType.eLeg_EffR,
+            Tank.SceneObjectNodeType.eWeapon_Effe => Tank.SceneObjectNodeType.eWeaponR_Effe,
+            _ => Tank.SceneObjectNodeType.eLast,
+        };
+        if (mirror != Tank.SceneObjectNodeType.eLast && !string.IsNullOrEmpty(strEffect) && tank.GetNode_SceneObject(mirror) is { } other
+            && EffectManager.instance is { } mirrorPool)
+            mirrorPool.PlayEffect(strEffect, false, other, fEffectScale);
     }
 
     private static bool IsBattleStartVoice(SkillData.Param? row) =>
