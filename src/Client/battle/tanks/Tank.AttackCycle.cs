@@ -277,6 +277,14 @@ public partial class Tank
         }
     }
 
+    public void ChangeReloadSoundSpeed()
+    {
+        if (!IsSelectedPlayerTank())
+            return;
+        _subWeapon?.ChangeReloadSoundSpeed();
+        _subWeaponR?.ChangeReloadSoundSpeed();
+    }
+
     public void StopWeaponEffects()
     {
         _subWeapon?.StopEffect();

@@ -94,4 +94,13 @@ public class TankSubWeapon : TankSub
             SoundManager.instance?.Stop(_iReloadSounndID, SoundManager.DEFAULT_FADE_TIME);
         _iReloadSounndID = -1;
     }
+
+    /// <summary>A running reload sound of a player tank plays at double pitch in a sped-up battle or while the reload is cut.</summary>
+    public void ChangeReloadSoundSpeed()
+    {
+        if (_iReloadSounndID < 0 || _tankParent is not { } tank || !tank.IsPlayerTank())
+            return;
+        bool bFast = Client.data.SharedData._iBattleSpeed >= 2 || tank._reload.IsShorterReloadTime();
+        SoundOutputManager.SetSpeed(_iReloadSounndID, bFast ? 2f : 1f);
+    }
 }
