@@ -32,7 +32,7 @@ public class AttackMissionTextMgr : Component
 
     /// <summary>The objective the banner shows; the mission script's current objective text.</summary>
     public static Func<string> CurrentMissionText = static () =>
-        SequenceManager.instance is { _curMissionTextID: > 0 } seq ? TextManager.Get(seq._curMissionTextID, TextManager.E_TYPE.MISSION).strText : "";
+        SequenceManager.instance is { _curMissionTextID: > 0 } seq ? seq.GetCurrentMissionText() : "";
 
     /// <summary>The battle screen's banner command: on with its time, or off.</summary>
     public static bool Play(bool bIsOn, int iTime)

@@ -338,36 +338,9 @@ public class BattleHeaderMgr : Component
     }
 
     /// <summary>The current objective with its value, and the progress of a counting objective.</summary>
-    public static string MissionText()
-    {
-        SequenceManager seq = SequenceManager.instance;
-        string str = FormatSafe(TextManager.Get(seq._curMissionTextID, TextManager.E_TYPE.MISSION).strText, seq._curMissionValue);
-        GameManager.Battle b = GameManager.instance.BattleData;
-        (int iDone, int iOf)? progress = seq._curMissionType switch
-        {
-            SequenceManager.MissionType.Enemy_Defeat => (b._iCurrentMissionStepEnemyDefeat, b._iMissionEnemyCount + b._iCurrentMissionStepEnemyDefeat),
-            SequenceManager.MissionType.Object_Destroy => (b._iCurrentMissionStepEnemyFieldObjectDefeat, seq._curMissionValue),
-            SequenceManager.MissionType.Enemy_n_Destroy => (b._iCurrentMissionStepEnemyDefeat, seq._curMissionValue),
-            SequenceManager.MissionType.Boss_n_Destroy => (b._iCurrentMissionEnemyDefeat, seq._curMissionValue),
-            _ => null,
-        };
-        return progress is { } p ? str + string.Format(CultureInfo.InvariantCulture, "{0}/{1}", p.iDone, p.iOf) : str;
-    }
+    public static string MissionText() => SequenceManager.instance.GetCurrentMissionText();
 
-    public static string MissionDetailText() => TextManager.Get(SequenceManager.instance._curMissionDetailTextID, TextManager.E_TYPE.MISSION).strText;
-
-    // A pack text with a stray brace shows as written instead of failing the popup.
-    private static string FormatSafe(string str, int iValue)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, str, iValue);
-        }
-        catch (FormatException)
-        {
-            return str;
-        }
-    }
+    public static string MissionDetailText() => SequenceManager.instance.GetCurrentMissionDetailText();
 
     private static void SetTextOf(UiText? t, int iId)
     {
