@@ -1,6 +1,7 @@
 using Client.battle.field;
 using Client.battle.skills;
 using Client.data.Masters;
+using Defines;
 using Engine.Animation;
 using Engine.SceneGraph;
 
@@ -233,7 +234,14 @@ public partial class Tank
             ChangeAttackSubState(eAttackSubState.Fired);
     }
 
-    public void EndFire_AttackSubState() => _bIsMadeBullet = false;
+    /// <summary>After the shot a charging computer tank (or a peer) notes it fired, so its charge slows and ends.</summary>
+    public void EndFire_AttackSubState()
+    {
+        _bIsMadeBullet = false;
+        if ((_eTankSide == E_TANK_SIDE.ENEMY || IsNetTank()) && _AiController is { _currentAI: TankAiNPC npc } ai
+            && ai._curMoveAIType == TankAIController.AIMoveType.eApproachAttack_Move)
+            npc.OnShot_GoAttackMoving();
+    }
 
     public void UpdateFired_AttackSubState(float fDeltaTime)
     {

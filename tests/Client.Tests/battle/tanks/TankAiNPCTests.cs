@@ -204,6 +204,21 @@ public sealed class TankAiNPCTests : IDisposable
     }
 
     [Theory]
+    [InlineData(AIMoveType.eApproachAttack_Move, true)]
+    [InlineData(AIMoveType.eResponse_A, false)]
+    public void The_end_of_a_shot_tells_a_charging_enemy_it_fired(AIMoveType eMove, bool bNoted)
+    {
+        AiRig.Tank(E_TANK_SIDE.PLAYER, 0, 0, 40);
+        AiRig.Tank(E_TANK_SIDE.PLAYER, 1, 0, 90);
+        Tank tank = Npc(eMove);
+        AiRig.Decide(tank);
+
+        tank.EndFire_AttackSubState();
+
+        Assert.Equal(bNoted, Ai(tank)._bIsAttacked_GoAttackMoving);
+    }
+
+    [Theory]
     [InlineData(4)]
     [InlineData(22)]
     [InlineData(0)]
