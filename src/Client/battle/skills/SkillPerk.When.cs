@@ -142,6 +142,9 @@ public partial class SkillPerk
     /// <summary>The units ride the tank: the ride-on rules fire, with the limits in force.</summary>
     public void OnRideTank() => __onDefault_When(eSkillPerk_When.RideOn, false);
 
+    /// <summary>The battle-end rules; no battle step calls it.</summary>
+    public void OnBattleEnd() => __onDefault_When(eSkillPerk_When.BattleEnd_Percentage, false);
+
     /// <summary>
     /// The owner's rules fire with the battle start: every plain battle-start rule first, then, in list order, those
     /// tied to the mission's context values.
