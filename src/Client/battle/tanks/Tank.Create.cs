@@ -230,6 +230,8 @@ public partial class Tank
             EffectManager.instance?.PlayEffect(strEffect, false, _subLeg?.GetLegAniJump() ?? SceneObject, 1f);
             _fCurCreateShowDelayTime = CREATE_SHOW_DELAY;
             SetRenderersEnabled(false);
+            ChangeAlphaShader(SceneObject);
+            ChangeAlpha(SceneObject, 0f);
         }
         else
         {
@@ -240,13 +242,14 @@ public partial class Tank
     /// <summary>Counts down the hidden start of a tank that appeared with an effect, then shows it.</summary>
     public void Update_CreateShowDelay(float fDeltaTime)
     {
-        if (_fCurCreateShowDelayTime < 0f)
+        if (_fCurCreateShowDelayTime < 0f || _iCreateShowFrameRun == Time.FrameCount)
             return;
+        _iCreateShowFrameOwn = Time.FrameCount;
         _fCurCreateShowDelayTime -= fDeltaTime;
         if (_fCurCreateShowDelayTime > 0f)
-            return;
-        _fCurCreateShowDelayTime = -1f;
-        SetRenderersEnabled(true);
+            ChangeAlpha(SceneObject, CreateShowAlpha(_fCurCreateShowDelayTime));
+        else
+            EndCreateShow();
     }
 
     // The registry's per-frame tank work takes this over once it drives the tanks.
