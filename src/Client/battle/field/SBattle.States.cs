@@ -36,9 +36,12 @@ public partial class SBattle
         // A bare screen without a sortie (made by hand, not by the screen stack) has no battle to run.
         if (!_bLoadingStarted || _bLoadFailed || _eBattleState < E_BATTLE_STATE.CONNECTING)
             return;
+        UpdateRaidNotice(Engine.Time.DeltaTime);
         _battleFlowMgr.Update();
         if (_eBattleState == E_BATTLE_STATE.ATTACK)
             hud.BattleHud.UIAttack?.UpdateAttack();
+        else if (_eBattleState == E_BATTLE_STATE.MAIN_WAIT_END)
+            UpdateMainWaitEnd();
     }
 
     public void SetAttackOrCommand(E_ATTACK_COMMAND eMode)

@@ -21,6 +21,7 @@ public partial class Tank
 {
     public const string OVERLAY = "overlay";
     public const float CREATE_SHOW_DELAY = 0.5f;
+    public const float TANK_MASS = 2000f;
 
     /// <summary>Team skills handed to the perk engine with their owner seat (0 none, 1 commander, 2 attacker, 3 driver).</summary>
     public List<(int iSeat, int iSkillId)> _listTeamSkill = [];
@@ -161,6 +162,7 @@ public partial class Tank
             _aggroMgr.InitAggroMgr();
         }
         PauseFlag = TANK_PAUSE_FLAG;
+        SetPauseTargetRigidBody(_tankPhysics?._Rigidbody);
         if (IsPreview())
             return;
         if (IsEnemyTank())
@@ -230,6 +232,8 @@ public partial class Tank
             EffectManager.instance?.PlayEffect(strEffect, false, _subLeg?.GetLegAniJump() ?? SceneObject, 1f);
             _fCurCreateShowDelayTime = CREATE_SHOW_DELAY;
             SetRenderersEnabled(false);
+            ChangeAlphaShader(SceneObject);
+            ChangeAlpha(SceneObject, 0f);
         }
         else
         {
@@ -240,13 +244,14 @@ public partial class Tank
     /// <summary>Counts down the hidden start of a tank that appeared with an effect, then shows it.</summary>
     public void Update_CreateShowDelay(float fDeltaTime)
     {
-        if (_fCurCreateShowDelayTime < 0f)
+        if (_fCurCreateShowDelayTime < 0f || _iCreateShowFrameRun == Time.FrameCount)
             return;
+        _iCreateShowFrameOwn = Time.FrameCount;
         _fCurCreateShowDelayTime -= fDeltaTime;
         if (_fCurCreateShowDelayTime > 0f)
-            return;
-        _fCurCreateShowDelayTime = -1f;
-        SetRenderersEnabled(true);
+            ChangeAlpha(SceneObject, CreateShowAlpha(_fCurCreateShowDelayTime));
+        else
+            EndCreateShow();
     }
 
     // The registry's per-frame tank work takes this over once it drives the tanks.
@@ -451,6 +456,8 @@ public partial class Tank
         _tankPhysics = SceneObject.GetComponent<TankPhysics>() ?? SceneObject.AddComponent<TankPhysics>();
         _tankPhysics._tank = this;
         _tankPhysics.Initialize();
+        _tankPhysics.Mass = TANK_MASS;
+        _tankPhysics.IsKinematic = _bKinematic;
         _tankPhysics.UseRouteMask(field.SBattle.Live?._routeMask);
         if (Transform.Find("TraceCollider") is not { } holder)
         {

@@ -286,8 +286,8 @@ public partial class Tank
         ChangeAlpha(SceneObject, Mathx.Lerp(0f, 1f, _fCurDeadHideDelayTime * 2f));
     }
 
-    /// <summary>Prepares the tank's materials for fading: they start opaque.</summary>
-    public void ChangeAlphaShader() => ChangeAlpha(SceneObject, 1f);
+    /// <summary>Prepares the whole tank's materials for fading.</summary>
+    public void ChangeAlphaShader() => ChangeAlphaShader(SceneObject);
 
     public void DisAppear()
     {

@@ -75,6 +75,7 @@ public partial class Tank
         if (_goLegObject is { } old)
         {
             _goTopObject?.Transform.SetParent(null, true);
+            RemoveAnimationInfoBack(old, false);
             DestroyModel(old);
             _goLegObject = null;
             _goNodePosTop = null;
@@ -86,6 +87,7 @@ public partial class Tank
             _goNodePosTop = Find(_goLegObject, "pos_top");
             MaterialPass(_goLegObject, look);
             PlayView();
+            SetAnimationInfoBack(_goLegObject);
             JoinLeg();
         }
         _eChangeParts &= ~E_PARTS_TYPE.LEG;
@@ -109,6 +111,7 @@ public partial class Tank
         {
             _goWepObject?.Transform.SetParent(null, true);
             _goWepObjectR?.Transform.SetParent(null, true);
+            RemoveAnimationInfoBack(old, false);
             DestroyModel(old);
             _goTopObject = null;
             _goNodeHpBar = null;
@@ -121,6 +124,7 @@ public partial class Tank
             _goNodeTopRotate = Find(_goTopObject, "rot_top");
             MaterialPass(_goTopObject, look);
             PlayView();
+            SetAnimationInfoBack(_goTopObject);
             JoinTop();
         }
         _eChangeParts &= ~E_PARTS_TYPE.TOP;
@@ -166,6 +170,8 @@ public partial class Tank
         if (_goWepObjectR is { } r)
             MaterialPass(r, look);
         PlayView();
+        SetAnimationInfoBack(_goWepObject);
+        SetAnimationInfoBack(_goWepObjectR);
         JoinWeapon();
         _eChangeParts &= ~E_PARTS_TYPE.WEAPON;
         ApplyScales();
@@ -176,9 +182,15 @@ public partial class Tank
     public void RemoveWeapon()
     {
         if (_goWepObject is { } l)
+        {
+            RemoveAnimationInfoBack(l, false);
             DestroyModel(l);
+        }
         if (_goWepObjectR is { } r)
+        {
+            RemoveAnimationInfoBack(r, false);
             DestroyModel(r);
+        }
         _goWepObject = null;
         _goWepObjectR = null;
         _subWeapon = null;

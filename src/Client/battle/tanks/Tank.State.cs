@@ -360,11 +360,13 @@ public partial class Tank
     {
         if (_fCurCreateShowDelayTime < 0f)
             return false;
+        if (_iCreateShowFrameOwn == Time.FrameCount)
+            return true;
+        _iCreateShowFrameRun = Time.FrameCount;
         _fCurCreateShowDelayTime -= fDeltaTime;
         if (_fCurCreateShowDelayTime <= 0f)
         {
-            _fCurCreateShowDelayTime = -1f;
-            ChangeOriginShader();
+            EndCreateShow();
             return true;
         }
         ChangeAlpha(SceneObject, CreateShowAlpha(_fCurCreateShowDelayTime));

@@ -68,9 +68,6 @@ public partial class TankPhysics
         GetValidAroundDir = mask is null ? null : (Vec3 v, out Vec3 dir) => mask.GetValidAroundDir_By_Masking(out dir, v);
     }
 
-    /// <summary>A kinematic tank is placed by others: the step neither turns it nor lets it fall.</summary>
-    public bool IsKinematic { get; set; }
-
     public int CurTankMovingPosCount => _iCurTankMovingPosCount;
 
     public int CurrentTankMovingPoint => _iCurrentTankMovingPoint;
@@ -92,6 +89,7 @@ public partial class TankPhysics
         _charCtrl.Height = 8f * s;
         _charCtrl.Center = new Vec3(0f, 4f * s, 0f);
         _charCtrl.StepOffset = 2f;
+        SetUpBody();
         _Tracer = SceneObject.GetComponent<PlaneNormalTracer>() ?? SceneObject.AddComponent<PlaneNormalTracer>();
         JoinIgnoring();
         _quaCalculatedRotation = Transform.Rotation;
@@ -256,6 +254,7 @@ public partial class TankPhysics
 
     public void StopMovement()
     {
+        StopBody();
         MoveState = Tank.E_MOVE_STATE.STOP;
         GetWayPointSystem?.StopTrace();
     }
@@ -285,6 +284,7 @@ public partial class TankPhysics
 
     public void UpdateMovement(float dt)
     {
+        WakeBody();
         if (!_bMoveDir)
         {
             UpdateRouteStep(dt);
