@@ -80,7 +80,7 @@ public sealed class ScreenshotComparisonTests : IDisposable
         AssertClose(Path.Combine(RepoRoot, "docs", name + ".png"), Path.Combine(_temp, name + ".png"));
     }
 
-    private static void AssertClose(string expectedPath, string actualPath)
+    internal static void AssertClose(string expectedPath, string actualPath)
     {
         Assert.True(File.Exists(actualPath), $"No screenshot was written to {actualPath}.");
         var expected = ImageResult.FromMemory(File.ReadAllBytes(expectedPath), ColorComponents.RedGreenBlue);
@@ -95,7 +95,7 @@ public sealed class ScreenshotComparisonTests : IDisposable
         Assert.True(mean.All(m => m < Bound), figures);
     }
 
-    private static string RepoRoot
+    internal static string RepoRoot
     {
         get
         {
