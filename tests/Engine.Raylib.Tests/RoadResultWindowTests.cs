@@ -7,7 +7,7 @@ namespace Engine.Raylib.Tests;
 /// <summary>
 /// The milestone road played in the window from the README's script against the sandbox's veteran: a team skill set
 /// on the organize screen, the sortie to 104, routes drawn on the command map by strokes, the skill, the battle won,
-/// and the result screen it ends on.
+/// and the result screen it ends on; the command map with the routes on the way.
 /// </summary>
 [Trait("Category", "Window")]
 public sealed class RoadResultWindowTests : IDisposable
@@ -20,7 +20,7 @@ public sealed class RoadResultWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
     [WindowFact]
-    public async Task The_won_road_ends_on_the_result_screen_of_the_README_screenshot()
+    public async Task The_won_road_draws_its_routes_and_ends_on_the_result_screen_of_the_README_screenshots()
     {
         DisplayKeeper.Hold();
         string root = ScreenshotComparisonTests.RepoRoot;
@@ -42,6 +42,7 @@ public sealed class RoadResultWindowTests : IDisposable
         Assert.True(result.ExitCode == 0, result.ToString());
         // The script's last wait is for the result screen: a lost or stalled battle never reaches it.
         Assert.Contains("SBattle/SBattleResult", File.ReadAllLines(Path.Combine(_temp, "road-result.screens")));
+        ScreenshotComparisonTests.AssertClose(Path.Combine(root, "docs", "road-command.png"), Path.Combine(_temp, "road-command.png"));
         ScreenshotComparisonTests.AssertClose(Path.Combine(root, "docs", "road-result.png"), Path.Combine(_temp, "road-result.png"));
     }
 }

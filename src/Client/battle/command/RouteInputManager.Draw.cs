@@ -193,6 +193,24 @@ public partial class RouteInputManager
         ri.b_loop = false;
     }
 
+    // One depth per player slot: the line of the icon drawn last (the selected tank's) lies nearest.
+    private static readonly float[] s_afTraceLineDepth = [0.104f, 0.103f, 0.102f, 0.101f, 0.100f];
+
+    /// <summary>Orders the finger-trace lines' depths as the player tanks' icons are ordered in <paramref name="goIconGroup"/>.</summary>
+    public void ReCalc_InputTraceLine_Depth(Engine.SceneGraph.SceneObject? goIconGroup)
+    {
+        if (goIconGroup is null)
+            return;
+        int k = 0;
+        for (int i = 0; i < goIconGroup.Transform.ChildCount && k < s_afTraceLineDepth.Length; i++)
+        {
+            if (goIconGroup.Transform.GetChild(i).SceneObject.GetComponent<UnitIcon>()?._tank is not { } tank || !tank.IsPlayerTank())
+                continue;
+            GetRouteInput(tank._iTankId)?.tracer?.ChangeDepth(s_afTraceLineDepth[k]);
+            k++;
+        }
+    }
+
     public void ClearSpecifiedRouteRenderPoint(int iRouteId) => GetRouteInput(iRouteId)?.tracer?.ClearPointsOnlyRender();
 
     public void ClearInputRouteRenderPoint() => ForEachTracer(t => t.ClearPointsOnlyRender());
