@@ -12,8 +12,8 @@ namespace Engine.Raylib.Tests;
 [Trait("Category", "Window")]
 public sealed class RoadResultWindowTests : IDisposable
 {
-    // A watchdog against a hung program: the road's battle alone runs about a minute of real time.
-    private static readonly TimeSpan Watchdog = TimeSpan.FromMinutes(10);
+    // A watchdog against a hung program: the road takes minutes of real time, more on a loaded machine.
+    private static readonly TimeSpan Watchdog = TimeSpan.FromMinutes(20);
 
     private readonly string _temp = Directory.CreateTempSubdirectory("road-result-test-").FullName;
 

@@ -32,7 +32,7 @@ public partial class RouteInputManager
                 if (MaskTex == null || BattleUICommand == null)
                     return false;
                 Vec3 w = ScreenToMap(p);
-                return MaskTex.IsWhiteAt(new Vec2(w.x, w.y), MapSize);
+                return IsInInputArea(w) && MaskTex.IsWhiteAt(new Vec2(w.x, w.y), MapSize);
         }
     }
 
