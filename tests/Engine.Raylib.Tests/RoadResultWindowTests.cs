@@ -10,6 +10,7 @@ namespace Engine.Raylib.Tests;
 /// and the result screen it ends on; the command map with the routes on the way.
 /// </summary>
 [Trait("Category", "Window")]
+[Collection(ScreenshotComparisonTests.Name)]
 public sealed class RoadResultWindowTests : IDisposable
 {
     // A watchdog against a hung program: the road takes minutes of real time, more on a loaded machine.

@@ -13,9 +13,16 @@ namespace Engine.Raylib.Tests;
 /// far past that.
 /// </summary>
 [Trait("Category", "Window")]
+[Collection(Name)]
 public sealed class ScreenshotComparisonTests : IDisposable
 {
     public const double Bound = 4.0;
+
+    /// <summary>
+    /// The scripted runs of the desktop program one at a time: two windows on one display take the focus from each
+    /// other, and a paused program loses its drags.
+    /// </summary>
+    public const string Name = "Desktop scripted runs";
 
     private readonly string _temp = Directory.CreateTempSubdirectory("screenshot-test-").FullName;
 
