@@ -7,15 +7,19 @@ cd "$(dirname "$0")"
 
 usage() {
   cat <<'TEXT'
-Usage: ./run.sh [--fresh] [--start veteran|fresh] [client options]
+Usage: ./run.sh [--fresh] [--start NAME] [client options]
   --fresh            wipe .run/ (the sandbox's accounts and the client's data) first
-  --start NAME       start state of new accounts: veteran (default) or fresh
+  --start NAME       start state of new accounts: veteran (default), fresh, or another file's name in
+                     content/sandbox/start/ (for example hell, bagroad, chapter2)
 Files given to --screenshot, --script, --data and --resources are taken from the folder run.sh is run in.
 Without a display, a window run goes under a virtual display (xvfb-run) by itself.
 
 Client options:
 TEXT
 }
+
+# The start states the sandbox can give new accounts, besides the built-in fresh one.
+start_states() { for f in content/sandbox/start/*.json; do basename "$f" .json; done | tr '\n' ' ' | sed 's/ $//'; }
 
 # Relative to the folder the user ran the command in, not to the repository run.sh moves to.
 from_user() { case "$1" in /*) printf '%s' "$1" ;; *) printf '%s/%s' "$user_dir" "$1" ;; esac; }
@@ -30,12 +34,14 @@ while [ $# -gt 0 ]; do
     --fresh) fresh=1; shift ;;
     --start)
       if [ $# -lt 2 ] || [[ "$2" == --* ]]; then
-        echo "run.sh: --start needs a start state: veteran or fresh" >&2; exit 2
+        echo "run.sh: --start needs a start state: fresh or one of: $(start_states)" >&2; exit 2
       fi
-      case "$2" in
-        veteran|fresh) start="$2" ;;
-        *) echo "run.sh: --start '$2' is not a start state; use veteran or fresh" >&2; exit 2 ;;
-      esac
+      # fresh is built in; every other start state is a file under content/sandbox/start/.
+      if [ "$2" = fresh ] || { [[ "$2" =~ ^[a-z0-9-]+$ ]] && [ -f "content/sandbox/start/$2.json" ]; }; then
+        start="$2"
+      else
+        echo "run.sh: --start '$2' is not a start state; use veteran or fresh, or another of content/sandbox/start/: $(start_states)" >&2; exit 2
+      fi
       shift 2 ;;
     --help|-h) help=1; shift ;;
     --screenshot|--script|--data|--resources)

@@ -19,9 +19,11 @@ namespace Desktop;
 /// wait-for PATH [N]        until the object at PATH (e.g. Canvas/scene/STitle) is there and active; at most N frames (900)
 /// wait-text TEXT           until a text reading TEXT is drawn (at most 900 frames)
 /// wait-gone PATH [N]       until the object at PATH is gone or inactive (at most 900 frames)
+/// wait-enabled PATH [N]    until the button at PATH is shown and takes presses (at most 900 frames)
 /// tap PATH | tap-text TEXT | tap X Y   press and release at the object's centre, the text's, or design pixel X Y (from the top left)
 /// hold PATH                press at the object's centre for 45 frames (a long press), then release
 /// drag X1 Y1 X2 Y2 [N]     press at design pixel X1 Y1, move to X2 Y2 over N frames (10) holding, then release
+/// stroke N X1 Y1 X2 Y2 ... press at the first design pixel, move through each next one over N frames a leg, release at the last
 /// screenshot FILE          save the frame as PNG
 /// screens FILE             write the screen stack, bottom first, one name a line
 /// quit                     end the program
@@ -52,24 +54,36 @@ internal sealed class InputScript : IEngineSystem
 
     private sealed record Step(int Line, string Verb, string Argument, int Limit);
 
-    private sealed class Tap(Vec2 at, Vec2 to, int moves, int frames = 1)
+    private sealed class Tap(Vec2[] points, int framesPerLeg, int frames = 1)
     {
         public Tap(Vec2 at, int frames = 1)
-            : this(at, at, 0, frames)
+            : this([at], 0, frames)
         {
         }
 
-        public Vec2 At { get; } = at;
+        /// <summary>Where the finger goes down, then the corners it passes through; the last is where it lifts.</summary>
+        public Vec2[] Points { get; } = points;
 
-        public Vec2 To { get; } = to;
+        public int FramesPerLeg { get; } = framesPerLeg;
 
-        /// <summary>Frames the held pointer takes from <see cref="At"/> to <see cref="To"/>; 0 for a tap.</summary>
-        public int Moves { get; } = moves;
+        /// <summary>Frames the held pointer takes from the first point to the last; 0 for a tap.</summary>
+        public int Moves => (Points.Length - 1) * FramesPerLeg;
 
         /// <summary>Frames the finger stays down before it moves.</summary>
         public int Frames { get; } = frames;
 
         public int Phase { get; set; }
+
+        /// <summary>The pointer after <paramref name="moved"/> of the <see cref="Moves"/> frames.</summary>
+        public Vec2 At(int moved)
+        {
+            if (Moves == 0)
+                return Points[0];
+            int leg = Math.Min(moved / FramesPerLeg, Points.Length - 2);
+            float t = (float)(moved - (leg * FramesPerLeg)) / FramesPerLeg;
+            Vec2 a = Points[leg], b = Points[leg + 1];
+            return new Vec2(a.x + ((b.x - a.x) * t), a.y + ((b.y - a.y) * t));
+        }
     }
 
     /// <summary>Reads a script; null with the reason (file, line and what is wrong) when it cannot be run.</summary>
@@ -97,7 +111,7 @@ internal sealed class InputScript : IEngineSystem
             string verb = space < 0 ? line : line[..space];
             string argument = space < 0 ? "" : line[(space + 1)..].Trim();
             int limit = DefaultLimit;
-            if (verb is "wait-for" or "wait-gone" && LastWord(argument) is { } tail
+            if (verb is "wait-for" or "wait-gone" or "wait-enabled" && LastWord(argument) is { } tail
                 && int.TryParse(tail.Word, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
             {
                 limit = n;
@@ -109,6 +123,8 @@ internal sealed class InputScript : IEngineSystem
                 "wait-for" or "wait-gone" or "wait-text" or "tap-text" or "screenshot" or "screens" => argument.Length > 0 ? null : "needs an argument",
                 "tap" or "hold" => argument.Length > 0 ? null : "needs a path or X Y",
                 "drag" => DragArguments(argument) is not null ? null : "needs X1 Y1 X2 Y2 and at most a number of frames",
+                "stroke" => StrokeArguments(argument) is not null ? null : "needs a number of frames a leg, then two or more points X Y",
+                "wait-enabled" => argument.Length > 0 ? null : "needs a path",
                 "quit" => null,
                 _ => "is not a step",
             };
@@ -135,9 +151,7 @@ internal sealed class InputScript : IEngineSystem
             return;
         // Frame 0 moves the pointer there, frames 1.. press (one for a tap, more for a hold), the next Moves frames
         // carry the held pointer to the end, the last frame releases there.
-        int moved = Math.Clamp(_tap.Phase - _tap.Frames, 0, _tap.Moves);
-        float t = _tap.Moves == 0 ? 0 : (float)moved / _tap.Moves;
-        input.MousePosition = new Vec2(_tap.At.x + ((_tap.To.x - _tap.At.x) * t), _tap.At.y + ((_tap.To.y - _tap.At.y) * t));
+        input.MousePosition = _tap.At(Math.Clamp(_tap.Phase - _tap.Frames, 0, _tap.Moves));
         input.MouseLeft = _tap.Phase >= 1 && _tap.Phase <= _tap.Frames + _tap.Moves;
         // The script stands in for a user at the window: another window on the display holding the focus (other
         // programs under the same virtual display) must not cancel or refuse its press.
@@ -174,6 +188,9 @@ internal sealed class InputScript : IEngineSystem
                 return Until(host, step, Shown(step.Argument), "was not shown");
             case "wait-gone":
                 return Until(host, step, !Shown(step.Argument), "was still shown");
+            case "wait-enabled":
+                return Until(host, step, Scene.Find(step.Argument) is { ActiveInHierarchy: true } b && b.GetComponent<UiButton>()?.IsInteractable() == true,
+                    "was not a button taking presses");
             case "wait-text":
                 return Until(host, step, DrawnText(host, step.Argument) is not null, "was not drawn");
             case "tap" or "hold":
@@ -184,7 +201,11 @@ internal sealed class InputScript : IEngineSystem
                 return true;
             case "drag":
                 float[] d = DragArguments(step.Argument)!;
-                _tap = new Tap(DesignPoint(host, d[0], d[1]), DesignPoint(host, d[2], d[3]), d.Length > 4 ? (int)d[4] : 10);
+                _tap = new Tap([DesignPoint(host, d[0], d[1]), DesignPoint(host, d[2], d[3])], d.Length > 4 ? (int)d[4] : 10);
+                return true;
+            case "stroke":
+                float[] s = StrokeArguments(step.Argument)!;
+                _tap = new Tap([.. Enumerable.Range(0, (s.Length - 1) / 2).Select(i => DesignPoint(host, s[1 + (2 * i)], s[2 + (2 * i)]))], (int)s[0]);
                 return true;
             case "tap-text":
                 if (DrawnText(host, step.Argument) is not { } r)
@@ -270,6 +291,23 @@ internal sealed class InputScript : IEngineSystem
             if (!int.TryParse(words[4], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
                 return null;
             values[4] = n;
+        }
+        return values;
+    }
+
+    /// <summary>A whole number of frames a leg (1 or more), then two or more points; null when it is not that.</summary>
+    private static float[]? StrokeArguments(string argument)
+    {
+        string[] words = argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length < 5 || words.Length % 2 == 0
+            || !int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+            return null;
+        var values = new float[words.Length];
+        values[0] = n;
+        for (int i = 1; i < words.Length; i++)
+        {
+            if (!float.TryParse(words[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i]))
+                return null;
         }
         return values;
     }

@@ -27,6 +27,7 @@ public sealed class BadCommandLineTests : IDisposable
     [InlineData("script missing", "--script: cannot read")]
     [InlineData("script with a bad step", "line 2: 'jump' is not a step")]
     [InlineData("run.sh start state bogus", "--start 'bogus' is not a start state; use veteran or fresh")]
+    [InlineData("run.sh start state outside the start folder", "--start '../start/veteran' is not a start state; use veteran or fresh")]
     public void A_bad_command_line_says_what_is_wrong_in_one_line_and_exits_with_2(string kind, string said)
     {
         string file = Path.Combine(_temp, "a-file");
@@ -42,6 +43,7 @@ public sealed class BadCommandLineTests : IDisposable
             "screenshot path is a folder" => ["--frames", "1", "--screenshot", _temp],
             "script missing" => ["--headless", "--script", Path.Combine(_temp, "none.script")],
             "script with a bad step" => ["--headless", "--script", script],
+            "run.sh start state outside the start folder" => ["--start", "../start/veteran"],
             _ => ["--start", "bogus"],
         };
 

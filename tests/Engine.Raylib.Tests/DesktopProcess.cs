@@ -29,8 +29,9 @@ internal static class DesktopProcess
         }
     }
 
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? watchdog = null)
     {
+        TimeSpan limit = watchdog ?? Watchdog;
         string dll = DllPath;
         Assert.True(File.Exists(dll), $"The desktop program is not built: {dll}");
         var start = new ProcessStartInfo("dotnet")
@@ -53,10 +54,10 @@ internal static class DesktopProcess
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Watchdog))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"The desktop program did not exit within {Watchdog}: {stderr.Result}");
+            Assert.Fail($"The desktop program did not exit within {limit}: {stderr.Result}");
         }
         process.WaitForExit();
         return new Result(process.ExitCode, stdout.Result, stderr.Result);

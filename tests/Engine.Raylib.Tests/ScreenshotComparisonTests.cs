@@ -13,9 +13,16 @@ namespace Engine.Raylib.Tests;
 /// far past that.
 /// </summary>
 [Trait("Category", "Window")]
+[Collection(Name)]
 public sealed class ScreenshotComparisonTests : IDisposable
 {
     public const double Bound = 4.0;
+
+    /// <summary>
+    /// The scripted runs of the desktop program one at a time: two windows on one display take the focus from each
+    /// other, and a paused program loses its drags.
+    /// </summary>
+    public const string Name = "Desktop scripted runs";
 
     private readonly string _temp = Directory.CreateTempSubdirectory("screenshot-test-").FullName;
 
@@ -80,7 +87,7 @@ public sealed class ScreenshotComparisonTests : IDisposable
         AssertClose(Path.Combine(RepoRoot, "docs", name + ".png"), Path.Combine(_temp, name + ".png"));
     }
 
-    private static void AssertClose(string expectedPath, string actualPath)
+    internal static void AssertClose(string expectedPath, string actualPath)
     {
         Assert.True(File.Exists(actualPath), $"No screenshot was written to {actualPath}.");
         var expected = ImageResult.FromMemory(File.ReadAllBytes(expectedPath), ColorComponents.RedGreenBlue);
@@ -95,7 +102,7 @@ public sealed class ScreenshotComparisonTests : IDisposable
         Assert.True(mean.All(m => m < Bound), figures);
     }
 
-    private static string RepoRoot
+    internal static string RepoRoot
     {
         get
         {

@@ -283,6 +283,8 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
     private static void CommandEveryTank(ClientRig rig, OrderType eOrder, Vec3[] aRoute, bool bCheckVoice = false)
     {
         BattleUICommand cmd = BattleTouches.EnterCommandMap(rig);
+        // The mode buttons wear the built-in faces of route drawing and single selection.
+        Assert.Equal(("btn_route", "btn_teamselect_sn"), (Path.GetFileNameWithoutExtension(cmd._imgMapOrderBtn?.Sprite?.Name), Path.GetFileNameWithoutExtension(cmd._imgMultiSelBtn?.Sprite?.Name)));
         List<Tank> players = BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!;
         Vec3 vFirst = players[0].Transform.Position;
         foreach (Tank t in players)

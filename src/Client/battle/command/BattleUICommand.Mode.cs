@@ -131,14 +131,16 @@ public partial class BattleUICommand
         _iSelectedTankId = iTankId;
         SetOrder(iTankId, GetOrder(iTankId), true);
         _cmdOrder?.ChangeTarget(GetOrder(iTankId));
+        // The selected icon goes last first, so its trace line takes the nearest depth below.
+        PlaceSelectionMarker();
         if (_bRouteInput && RouteInputManager is { } rim)
         {
             // The finger now draws this tank's route; the tip tells whether it already has one.
             rim.StartInputRoute(iTankId);
+            rim.ReCalc_InputTraceLine_Depth(_aIconPlayer[iTankId]?.SceneObject.Transform.Parent?.SceneObject);
             bool bHasRoute = rim.GetFirstTouch_InputCount() > 0;
             hud.BattleHud.Header?.StartHeaderTip(bHasRoute ? hud.BattleHeaderMgr.eHeaderTipType.ChangeTeam_ExistRoute : hud.BattleHeaderMgr.eHeaderTipType.ChangeTeam_NoRoute);
         }
-        PlaceSelectionMarker();
     }
 
     public Tank? GetSelectedTank() => PlayerTank(_iSelectedTankId);

@@ -1,6 +1,7 @@
 using Client.battle.field;
 using Client.battle.hud;
 using Client.core.UI;
+using Client.media.Hooks;
 using Engine.Assets;
 using Engine.SceneGraph;
 using Engine.Templates;
@@ -81,6 +82,8 @@ public partial class BattleUICommand
     private static (UiButton, UiImage?, UiText?) ModeButton(BuildContext ctx, BattleUICommand cmd, SceneObject root, string strName, float x, string strHandler)
     {
         UiButton b = UiBuild.Button(ctx, root, strName, x, 215f, 120f, 48f, cmd, strHandler);
+        // The tap sound stays quiet while the mission script keeps the button switched off.
+        ctx.Add<ButtonSound>(b.SceneObject);
         return (b, b.SceneObject.GetComponent<UiImage>(), b.SceneObject.Transform.Find("Text")?.SceneObject.GetComponent<UiText>());
     }
 }

@@ -18,6 +18,11 @@ public partial class BattleUICommand
     public GridAStar? _pathFinder;
     private bool _bMaskMissingLogged;
 
+    /// <summary>Clears only the drawn trace line of a tank's route; the route itself stays.</summary>
+    public void ClearUnitRoutePointRender(int iTankId) => RouteInputManager?.ClearSpecifiedRouteRenderPoint(iTankId);
+
+    public void SetVisibleUnitRoutePointRender(int iTankId, bool bVisible) => RouteInputManager?.SetVisibleRouteRenderPoint(iTankId, bVisible);
+
     /// <summary>The command map's size in map units; the map is centred on the origin.</summary>
     public Vec2 GetCommandMapSize() => _vMapFrameSize;
 

@@ -32,7 +32,7 @@ public partial class RouteInputManager
                 if (MaskTex == null || BattleUICommand == null)
                     return false;
                 Vec3 w = ScreenToMap(p);
-                return MaskTex.IsWhiteAt(new Vec2(w.x, w.y), MapSize);
+                return IsInInputArea(w) && MaskTex.IsWhiteAt(new Vec2(w.x, w.y), MapSize);
         }
     }
 
@@ -191,6 +191,24 @@ public partial class RouteInputManager
         ri.render_start_index = 0;
         tracer.ClearPoints();
         ri.b_loop = false;
+    }
+
+    // One depth per player slot: the line of the icon drawn last (the selected tank's) lies nearest.
+    private static readonly float[] s_afTraceLineDepth = [0.104f, 0.103f, 0.102f, 0.101f, 0.100f];
+
+    /// <summary>Orders the finger-trace lines' depths as the player tanks' icons are ordered in <paramref name="goIconGroup"/>.</summary>
+    public void ReCalc_InputTraceLine_Depth(Engine.SceneGraph.SceneObject? goIconGroup)
+    {
+        if (goIconGroup is null)
+            return;
+        int k = 0;
+        for (int i = 0; i < goIconGroup.Transform.ChildCount && k < s_afTraceLineDepth.Length; i++)
+        {
+            if (goIconGroup.Transform.GetChild(i).SceneObject.GetComponent<UnitIcon>()?._tank is not { } tank || !tank.IsPlayerTank())
+                continue;
+            GetRouteInput(tank._iTankId)?.tracer?.ChangeDepth(s_afTraceLineDepth[k]);
+            k++;
+        }
     }
 
     public void ClearSpecifiedRouteRenderPoint(int iRouteId) => GetRouteInput(iRouteId)?.tracer?.ClearPointsOnlyRender();

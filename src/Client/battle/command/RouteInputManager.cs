@@ -267,7 +267,30 @@ public partial class RouteInputManager : Component
         return true;
     }
 
+    // The tutorial's drawing area: a terrain point and a size in map units. It is measured on the map's own scale, so it
+    // follows the zoom and the pan with the map.
+    private bool _bInputArea;
+    private Vec3 _vInputAreaPos;
+    private Vec2 _vInputAreaSize;
+
+    public bool IsInputAreaActive => _bInputArea;
+
+    /// <summary>Switches the tutorial's drawing area on at a terrain point with its size, or off.</summary>
     public void SetActiveInputableAreaCollider(bool bActive, Vec3 vPos, int iXSize, int iYSize)
     {
+        _bInputArea = bActive;
+        if (!bActive)
+            return;
+        _vInputAreaPos = vPos;
+        _vInputAreaSize = new Vec2(iXSize, iYSize);
+    }
+
+    /// <summary>True when no drawing area is on or <paramref name="vMap"/> (map units) lies in it, bounds included.</summary>
+    public bool IsInInputArea(Vec3 vMap)
+    {
+        if (!_bInputArea)
+            return true;
+        Vec2 c = BattleUICommand?.TerrainPos_To_CommandMapPos(_vInputAreaPos, false) ?? Vec2.zero;
+        return Math.Abs(vMap.x - c.x) <= _vInputAreaSize.x / 2f && Math.Abs(vMap.y - c.y) <= _vInputAreaSize.y / 2f;
     }
 }

@@ -91,7 +91,8 @@ public class STExperience
         iBarLength = iBar;
     }
 
-    private static (int iLevel, int iNext) ClampToTop(int iLevel, int iMax) => iLevel < iMax ? (iLevel, iLevel + 1) : (iMax, iMax);
+    // Without the table there is no known top: the server's levels stand (clamping to 0 showed every unit at level 0).
+    private static (int iLevel, int iNext) ClampToTop(int iLevel, int iMax) => iMax <= 0 || iLevel < iMax ? (iLevel, iLevel + 1) : (iMax, iMax);
 
     private static int MinExp(int iLevel) => ExpManager.Get(iLevel)?.iMinExp ?? 0;
 }

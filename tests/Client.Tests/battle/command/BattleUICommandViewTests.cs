@@ -38,6 +38,21 @@ public sealed class BattleUICommandViewTests : IDisposable
     }
 
     [Fact]
+    public void The_selected_tanks_trace_line_lies_nearest_and_the_others_follow_their_icons_order()
+    {
+        BattleUICommand cmd = _rig.Command;
+        cmd.EnterCommandMode();
+        RouteInputManager rim = cmd.RouteInputManager!;
+
+        cmd.OnTankSelected(_rig.Tanks[0], _rig.Tanks[2]);
+        cmd.OnTankSelected(_rig.Tanks[2], _rig.Tanks[1]);
+
+        // Entering selected tank 0, so the icons now stand 3, 4, 0, 2, 1: the depths go down the table in that order.
+        float[] depths = [.. Enumerable.Range(0, 5).Select(id => rim.GetRouteInput(id)!.tracer!.PointDepth)];
+        Assert.Equal([0.102f, 0.100f, 0.101f, 0.104f, 0.103f], depths);
+    }
+
+    [Fact]
     public void Terrain_and_map_positions_convert_with_and_without_zoom_and_pan()
     {
         BattleUICommand cmd = _rig.Command;

@@ -37,6 +37,29 @@ public sealed class RouteInputTests : IDisposable
         Assert.Equal(0, grid[100, 255]);
     }
 
+    // The tutorial's area of 100 x 60 map units round terrain point (200, 100): inside, on its bounds, and past each side.
+    [Theory]
+    [InlineData(200f, 100f, true)]
+    [InlineData(250f, 130f, true)]
+    [InlineData(251f, 100f, false)]
+    [InlineData(149f, 100f, false)]
+    [InlineData(200f, 131f, false)]
+    [InlineData(200f, 69f, false)]
+    public void While_the_tutorial_area_is_on_only_white_points_inside_it_are_drawable(float x, float y, bool bInside)
+    {
+        var p = new Vec3(x, y, 0f);
+        Assert.True(_r.Input.CheckInputableScreenPoint(p));
+
+        _r.Input.SetActiveInputableAreaCollider(true, new Vec3(200f, 0f, 100f), 100, 60);
+        Assert.Equal(bInside, _r.Input.CheckInputableScreenPoint(p));
+
+        // Blocked ground stays blocked inside the area; switched off, the area refuses nothing.
+        _r.Block(150f, 251f, 70f, 131f);
+        Assert.False(_r.Input.CheckInputableScreenPoint(new Vec3(200f, 100f, 0f)));
+        _r.Input.SetActiveInputableAreaCollider(false, Vec3.zero, 1, 1);
+        Assert.Equal(!_r.Blocked[RouteRig.Col(x), RouteRig.Row(y)], _r.Input.CheckInputableScreenPoint(p));
+    }
+
     [Fact]
     public void A_drag_from_the_icon_draws_once_it_leaves_the_icon_and_the_wait_ran_out()
     {

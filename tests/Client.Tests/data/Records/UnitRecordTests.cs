@@ -152,6 +152,14 @@ public sealed class UnitRecordTests : IDisposable
     }
 
     [Fact]
+    public void Unit_result_without_the_experience_table_keeps_the_server_levels()
+    {
+        var exp = new STExperience(new ResultUnit { UnitSn = 3, BeforeLevel = 12, AfterLevel = 13, BeforeExp = 1, AfterExp = 2 }, 200);
+
+        Assert.Equal((12, 13, 13, 14), (exp.iBeforeLevel, exp.iAfterLevel, exp.iBeforeNextLv, exp.iAfterNextLv));
+    }
+
+    [Fact]
     public void Received_unit_starts_at_level_one_with_the_first_band()
     {
         LoadUnits(UnitRow(7, E_RARITY_CARD.N));
