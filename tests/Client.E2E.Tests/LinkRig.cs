@@ -70,7 +70,7 @@ internal sealed class LinkRig : IDisposable
     public LinkRig(IContentSource? content = null)
     {
         // Started off the test's thread and before the harness, so the host's context does not leak into Kestrel.
-        Sandbox = Task.Run(() => SandboxHost.StartAsync(new SandboxOptions { DataDir = _strData, Content = content ?? new StartContent(), Strict = true, Seed = 1 }))
+        Sandbox = Task.Run(() => SandboxHost.StartAsync(new SandboxOptions { ClockStart = DateTime.Today.AddHours(12), DataDir = _strData, Content = content ?? new StartContent(), Strict = true, Seed = 1 }))
             .GetAwaiter().GetResult();
         Screens = new ScreenRig();
         // The rig takes the error records itself, one a frame, as the root would.

@@ -29,6 +29,8 @@ public sealed class RoadResultWindowTests : IDisposable
         string resources = Path.Combine(_temp, "resources");
         await using SandboxHost sandbox = await Task.Run(() => SandboxHost.StartAsync(new SandboxOptions
         {
+            // Noon: far from the 05:00 day change, whenever the run starts.
+            ClockStart = DateTime.Today.AddHours(12),
             DataDir = Path.Combine(_temp, "sandbox"),
             Content = new FolderContent(Path.Combine(root, "content"), manifest.OutDir),
             ClientResources = resources,

@@ -48,6 +48,8 @@ public sealed class ScreenshotComparisonTests : IDisposable
         // Started off the test's thread, so no context of the test leaks into the server.
         await using SandboxHost sandbox = await Task.Run(() => SandboxHost.StartAsync(new SandboxOptions
         {
+            // Noon: far from the 05:00 day change, whenever the run starts.
+            ClockStart = DateTime.Today.AddHours(12),
             DataDir = Path.Combine(_temp, "sandbox"),
             Content = new FolderContent(Path.Combine(RepoRoot, "content"), manifest.OutDir),
             ClientResources = resources,
@@ -73,6 +75,8 @@ public sealed class ScreenshotComparisonTests : IDisposable
         string resources = Path.Combine(_temp, "resources");
         await using SandboxHost sandbox = await Task.Run(() => SandboxHost.StartAsync(new SandboxOptions
         {
+            // Noon: far from the 05:00 day change, whenever the run starts.
+            ClockStart = DateTime.Today.AddHours(12),
             DataDir = Path.Combine(_temp, "sandbox"),
             Content = new FolderContent(Path.Combine(RepoRoot, "content"), manifest.OutDir),
             ClientResources = resources,

@@ -49,6 +49,8 @@ internal sealed class ClientRig : IDisposable
         // Started off the test's thread and before any harness, so no host's context leaks into Kestrel.
         return Task.Run(() => SandboxHost.StartAsync(new SandboxOptions
         {
+            // Noon: far from the 05:00 day change, whenever the run starts.
+            ClockStart = DateTime.Today.AddHours(12),
             DataDir = Path.Combine(_strRoot, "sandbox"),
             Content = content,
             ClientResources = _strResources,

@@ -36,6 +36,8 @@ internal sealed class PatchSandboxRig : IDisposable
         // Started before the harness and off the test's thread, so the host's context does not leak into Kestrel.
         Sandbox = Task.Run(() => SandboxHost.StartAsync(new SandboxOptions
         {
+            // Noon: far from the 05:00 day change, whenever the run starts.
+            ClockStart = DateTime.Today.AddHours(12),
             DataDir = Path.Combine(_strRoot, "sandbox"),
             Content = content,
             ClientResources = strClient,

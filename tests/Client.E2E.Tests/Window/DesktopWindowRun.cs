@@ -34,6 +34,8 @@ internal sealed class DesktopWindowRun : IDisposable
         var content = new FolderContent(SampleBuild.ContentDir, SampleBuild.Manifest.OutDir);
         _sandbox = Task.Run(() => SandboxHost.StartAsync(new SandboxOptions
         {
+            // Noon: far from the 05:00 day change, whenever the run starts.
+            ClockStart = DateTime.Today.AddHours(12),
             DataDir = Path.Combine(Root, "sandbox"),
             Content = content,
             ClientResources = Path.Combine(Root, "client"),

@@ -28,6 +28,8 @@ internal sealed class TestSandbox : IAsyncDisposable
         string data = dataDir ?? own!.Path;
         var host = await SandboxHost.StartAsync(new SandboxOptions
         {
+            // Noon: far from the 05:00 day change, whenever the run starts.
+            ClockStart = DateTime.Today.AddHours(12),
             DataDir = data,
             Content = content ?? TestContent.ThreePatches(),
             Strict = true,

@@ -72,7 +72,7 @@ public sealed class SandboxHost : IAsyncDisposable
         {
             Options = options,
             Content = content,
-            Clock = new SandboxClock(),
+            Clock = options.ClockStart is { } start ? new SandboxClock(start) : new SandboxClock(),
             Accounts = new AccountStore(options.DataDir, log.Line),
             Sessions = new LoginSessions(),
             Violations = new ViolationLog(options.Strict),

@@ -45,6 +45,10 @@ public sealed class SandboxOptions
     /// <summary>Fault rules in force from the start.</summary>
     public IReadOnlyList<FaultRule> Faults { get; init; } = [];
 
+    /// <summary>Where the sandbox clock starts; null: the machine's time. Tests pin it away from the 05:00 day change,
+    /// so a run that crosses it does not see a new game day (login bonus, free continue, daily missions).</summary>
+    public DateTime? ClockStart { get; init; }
+
     /// <summary>The lowest client version the login accepts; null: the content's game version.</summary>
     public string? MinAppVersion { get; init; }
 }
