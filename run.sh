@@ -7,9 +7,9 @@ cd "$(dirname "$0")"
 
 usage() {
   cat <<'TEXT'
-Usage: ./run.sh [--fresh] [--start veteran|fresh] [client options]
+Usage: ./run.sh [--fresh] [--start NAME] [client options]
   --fresh            wipe .run/ (the sandbox's accounts and the client's data) first
-  --start NAME       start state of new accounts: veteran (default) or fresh
+  --start NAME       start state of new accounts: veteran (default), fresh, or one of content/sandbox/start
 Files given to --screenshot, --script, --data and --resources are taken from the folder run.sh is run in.
 Without a display, a window run goes under a virtual display (xvfb-run) by itself.
 
@@ -34,7 +34,8 @@ while [ $# -gt 0 ]; do
       fi
       case "$2" in
         veteran|fresh) start="$2" ;;
-        *) echo "run.sh: --start '$2' is not a start state; use veteran or fresh" >&2; exit 2 ;;
+        *) if [ -f "content/sandbox/start/$2.json" ] && [[ "$2" =~ ^[a-z0-9-]+$ ]]; then start="$2"
+           else echo "run.sh: --start '$2' is not a start state; use veteran, fresh or a name in content/sandbox/start" >&2; exit 2; fi ;;
       esac
       shift 2 ;;
     --help|-h) help=1; shift ;;
