@@ -35,7 +35,7 @@ while [ $# -gt 0 ]; do
       case "$2" in
         veteran|fresh) start="$2" ;;
         *) if [ -f "content/sandbox/start/$2.json" ] && [[ "$2" =~ ^[a-z0-9-]+$ ]]; then start="$2"
-           else echo "run.sh: --start '$2' is not a start state; use veteran, fresh or a name in content/sandbox/start" >&2; exit 2; fi ;;
+           else echo "run.sh: --start '$2' is not a start state; use veteran or fresh, or a name in content/sandbox/start" >&2; exit 2; fi ;;
       esac
       shift 2 ;;
     --help|-h) help=1; shift ;;
