@@ -38,6 +38,14 @@ public sealed class DramaScriptTests
         Assert.True(end > exit, $"end {end}, exit {exit}");
         Assert.Equal(FrameScriptKind.Stop, root.Frames[end - 1].Script.Kind);
         Assert.Equal(["drama_bg"], data.Textures);
+        // Each answer reads from its button's left edge inside the button's box: a centred label with no box of its
+        // own centres on that edge and runs off the screen's left side.
+        foreach (TimelineText label in data.Texts.Where(t => t.Name == "txtButton"))
+        {
+            TimelineTextProperty p = data.TextProperties[label.TextPropertyId];
+            Assert.Equal((SystemFontParameters.Left, data.Buttons[0].HitRect.width - 24), (p.Align, p.Width));
+        }
+        Assert.Equal(4, data.Texts.Count(t => t.Name == "txtButton"));
     }
 
     [Fact]

@@ -27,6 +27,9 @@ internal sealed class ClientRig : IDisposable
 {
     private static readonly TimeSpan Guard = TimeSpan.FromSeconds(20);
 
+    // A failed attempt ends without a server line, so the wait for a reply's line is short.
+    private static readonly TimeSpan LogLag = TimeSpan.FromMilliseconds(250);
+
     private readonly string _strRoot = Path.Combine(Path.GetTempPath(), "client-e2e-boot-" + Guid.NewGuid().ToString("N"));
     private readonly string _strResources;
     private readonly string _strKept;
@@ -231,15 +234,42 @@ internal sealed class ClientRig : IDisposable
     }
 
     /// <summary>
-    /// The exchange log once it holds <paramref name="strLine"/> <paramref name="iTimes"/> times: the server writes
-    /// a line after its reply went out, so the client can have the answer first.
+    /// Steps frames until the exchange log holds <paramref name="strLine"/> <paramref name="iTimes"/> times and
+    /// answers the log; fails when it does not within <paramref name="iMaxFrames"/>. A request a screen sends some
+    /// frames later is waited for in frames: a wait in wall time alone would sit out its guard and go on unanswered.
+    /// With no client running, nothing can send later, so it only waits for the server's line.
     /// </summary>
-    public List<string> ServerLogWith(string strLine, int iTimes = 1)
+    public List<string> ServerLogWith(string strLine, int iTimes = 1, int iMaxFrames = 900)
     {
         List<string> list = [];
-        SpinWait.SpinUntil(() => (list = ServerLog()).Count(l => l == strLine) >= iTimes, Guard);
+        if (_scope is null)
+        {
+            bool bLogged = SpinWait.SpinUntil(() => (list = ServerLog()).Count(l => l == strLine) >= iTimes, Guard);
+            Assert.True(bLogged, $"the sandbox never answered {strLine} {iTimes} time(s); server: " + string.Join(" | ", list));
+            return list;
+        }
+        // An answer the client already has may still be on its way to the log.
+        Settle();
+        if (SpinWait.SpinUntil(() => (list = ServerLog()).Count(l => l == strLine) >= iTimes, LogLag))
+            return list;
+        int iLines = list.Count, iReplies = RepliesHandled();
+        StepUntil(() =>
+        {
+            // The server writes its line just after the reply went out, so the client can hold replies the log does
+            // not show yet; a short wait for the lines of this frame's replies keeps the frame the wait ends on the
+            // same from run to run.
+            int iNew = RepliesHandled() - iReplies;
+            if (iNew > 0)
+                SpinWait.SpinUntil(() => (list = ServerLog()).Count - iLines >= iNew, LogLag);
+            else
+                list = ServerLog();
+            (iLines, iReplies) = (list.Count, RepliesHandled());
+            return list.Count(l => l == strLine) >= iTimes;
+        }, () => $"the sandbox answering {strLine} {iTimes} time(s)", iMaxFrames);
         return list;
     }
+
+    private static int RepliesHandled() => ProtoHandler._this?.client is { } c ? c.RepliesHandled : 0;
 
     // What the title, its login and its pages keep for the process, beyond what the test scope clears.
     private static void ResetStatics()

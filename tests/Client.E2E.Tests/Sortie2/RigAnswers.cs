@@ -7,13 +7,8 @@ internal static class RigAnswers
 {
     /// <summary>
     /// Steps frames until the sandbox has answered <paramref name="strLine"/> <paramref name="iTimes"/> times and
-    /// answers the log. A request a screen sends some frames later is waited for in frames, not in wall time: a wait
-    /// that does not step would sit out its whole guard and then go on as if it had been answered.
+    /// answers the log; the rig's own wait does this now.
     /// </summary>
-    public static List<string> StepUntilAnswered(this ClientRig rig, string strLine, int iTimes = 1, int iMaxFrames = 900)
-    {
-        List<string> list = [];
-        rig.StepUntil(() => (list = rig.ServerLog()).Count(l => l == strLine) >= iTimes, () => $"the sandbox answering {strLine} {iTimes} time(s)", iMaxFrames);
-        return list;
-    }
+    public static List<string> StepUntilAnswered(this ClientRig rig, string strLine, int iTimes = 1, int iMaxFrames = 900) =>
+        rig.ServerLogWith(strLine, iTimes, iMaxFrames);
 }

@@ -28,7 +28,8 @@ internal sealed class DesktopWindowRun : IDisposable
 
     private readonly SandboxHost _sandbox;
 
-    public DesktopWindowRun()
+    /// <param name="strStart">The sandbox's start state for new accounts.</param>
+    public DesktopWindowRun(string strStart = "veteran")
     {
         Root = Directory.CreateTempSubdirectory("client-window-").FullName;
         var content = new FolderContent(SampleBuild.ContentDir, SampleBuild.Manifest.OutDir);
@@ -39,6 +40,7 @@ internal sealed class DesktopWindowRun : IDisposable
             DataDir = Path.Combine(Root, "sandbox"),
             Content = content,
             ClientResources = Path.Combine(Root, "client"),
+            Start = strStart,
             Strict = true,
             Seed = 1,
         })).GetAwaiter().GetResult();

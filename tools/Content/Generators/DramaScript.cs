@@ -94,8 +94,8 @@ public sealed class DramaScript
     public byte[] ToTimeline()
     {
         var w = new TimelineWriter(Width, Height, FrameRate);
-        int prop = w.TextProperty(w.Font("_"), 30, 900, 50, 1, new Color(1, 1, 1, 1));
-        int labelProp = w.TextProperty(w.Font("_"), 26, 0, 0, 1, new Color(1, 1, 1, 1));
+        int font = w.Font("_");
+        int prop = w.TextProperty(font, 30, 900, 50, 1, new Color(1, 1, 1, 1));
         TimelineWriter.MovieBuilder root = w.Movie();
         int shownButtons = 0, textCount = 0;
         for (int i = 0; i < Steps.Count; i++)
@@ -127,7 +127,9 @@ public sealed class DramaScript
                     DramaButton btn = s.Buttons[b];
                     int id = w.Button(btn.Rect[0], btn.Rect[1], btn.Rect[2], btn.Rect[3], btn.Event);
                     f.Place(ButtonDepth + b, "button", id, "btn" + b.ToString(System.Globalization.CultureInfo.InvariantCulture));
-                    int label = w.Text(labelProp, btn.Text, "txtButton");
+                    // The label reads from the button's left edge inside its box: a centred label without a box
+                    // would centre on that edge and run off a button near the screen's side.
+                    int label = w.Text(w.TextProperty(font, 26, btn.Rect[2] - 24, btn.Rect[3] - 16, 0, new Color(1, 1, 1, 1)), btn.Text, "txtButton");
                     f.Place(LabelDepth + b, "text", label, "txtButton" + b.ToString(System.Globalization.CultureInfo.InvariantCulture),
                         matrix: [1, 0, 0, 1, btn.Rect[0] + 12, btn.Rect[1] + 8]);
                 }

@@ -143,6 +143,45 @@ public sealed class DramaScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_digest_replays_the_current_section_start_and_each_section_jumps_to_its_end()
+    {
+        _d.Row(205, "d205Dgst", 2, 2);
+        _d.Bundles("d205Dgst", DramaRig.Timeline(120,
+            new() { [10] = ["dgst1_start"], [50] = ["dgst2_start"], [90] = ["dgst3_start"] },
+            new() { [10] = "dgst1_start", [40] = "dgst1_end", [50] = "dgst2_start", [80] = "dgst2_end" }));
+        SDrama d = _d.Open(205, E_EPISODE_TYPE.STORY);
+        _d.UntilPlaying(d);
+        Engine.Timeline.Movie movie = d._animDrama!.rootMovie!;
+
+        // Outside the digest a section start only records where the drama is.
+        _d.H.StepUntil(() => movie.CurrentFrame >= 20, 120, "frame 20");
+        Assert.True(movie.CurrentFrame < 40, $"frame {movie.CurrentFrame}");
+        Assert.Equal(1, d._iDigestSeq);
+
+        d.OnClickSlate();
+        _d.H.Step(3);
+        DramaMenu menu = DramaMenu._this!;
+        Assert.True(menu._btnDigest!.Interactable);
+        menu._toggleFast!.IsOn = true;
+        menu.OnClickDigestYes();
+        var frames = new List<int> { movie.CurrentFrame };
+        for (int i = 0; i < 300 && movie.CurrentFrame < 120; i++)
+        {
+            _d.H.Step();
+            frames.Add(movie.CurrentFrame);
+        }
+
+        Assert.True(d._bDigest);
+        Assert.Equal(18, d._animDrama.FrameRate);
+        Assert.Equal(40, frames[0]);
+        Assert.Contains(80, frames);
+        Assert.DoesNotContain(frames, f => f is > 10 and < 40 or > 50 and < 80);
+        // A section past the digest count plays through.
+        Assert.Equal(3, d._iDigestSeq);
+        Assert.Equal(120, movie.CurrentFrame);
+    }
+
+    [Fact]
     public void The_back_key_does_nothing_on_the_drama()
     {
         _d.Row(205, "d205Back", 2, 1);
