@@ -17,7 +17,7 @@ namespace Engine.RaylibBackend.Drawing;
 /// first use, again when its version changes), blend, scissor and, for grey-scale materials, the grey shader.
 /// Coordinates are target pixels, origin lower left; targets keep row 0 at the bottom like engine textures.
 /// </summary>
-public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
+public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
 {
     /// <summary>
     /// The largest texture side uploaded as it is. GL 3.3 promises only 1024 and raylib does not report the driver's
@@ -569,6 +569,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         _skyShader?.Unload();
         _skyShader = null;
         _custom.Unload();
+        CloseProjectors();
         _textures.Clear();
         _targets.Clear();
         _grey = null;
