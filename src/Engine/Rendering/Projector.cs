@@ -8,7 +8,8 @@ namespace Engine.Rendering;
 /// A blob-shadow decal: a square of 2 × <see cref="OrthographicSize"/> placed where a ray down from the projector
 /// meets a collider of a layer not in <see cref="IgnoreLayers"/> within the far clip, aligned to the hit normal, drawn
 /// multiply-blended with <see cref="Material"/> (its texture spans the square; without one, the blob's fall-off). Without a material nothing is drawn.
-/// Each frame's render list places it anew, so it follows its object.
+/// Each frame's render list places it anew, so it follows its object. A device that draws projectors itself
+/// (<see cref="Hosting.IGraphicsDevice.DrawsProjectors"/>) casts the same square down over whatever it sees first instead of laying the flat decal.
 /// </summary>
 public sealed class Projector : Component
 {
