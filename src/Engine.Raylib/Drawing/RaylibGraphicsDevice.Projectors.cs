@@ -36,6 +36,9 @@ public sealed unsafe partial class RaylibGraphicsDevice
         if (v.width <= 0 || v.height <= 0)
             return;
         Bounds reach = BoxBounds(box);
+        // Only the box's part of the screen can darken: the second drawing of each receiver stays inside it.
+        if (!ScreenRect(cam, box, v, out RectInt shade))
+            return;
         CollectReceivers(list, pass, projector.IgnoreLayers, reach);
         if (_receivers.Count == 0)
             return;
@@ -69,7 +72,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
         Bind(frameBuffer, w, h);
         Rlgl.Viewport(v.x, v.y, v.width, v.height);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(v.x, v.y, v.width, v.height);
+        Rlgl.Scissor(shade.x, shade.y, shade.width, shade.height);
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         SetBlend(ShaderKind.Multiply);
@@ -121,6 +124,28 @@ public sealed unsafe partial class RaylibGraphicsDevice
             if (WorldBounds.Of(d.Mesh.Bounds, d.LocalToWorld).Intersects(reach))
                 _receivers.Add(i);
         }
+    }
+
+    // The pixels of the viewport the projector's box covers; the whole viewport when a corner lies behind the camera.
+    private static bool ScreenRect(Camera cam, in Mat4 worldToBox, RectInt v, out RectInt rect)
+    {
+        rect = v;
+        Mat4 toWorld = worldToBox.Inverse, toClip = cam.Projection * cam.WorldToCamera;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int c = 0; c < 8; c++)
+        {
+            Vec3 wp = toWorld.MultiplyPoint(new Vec3((c & 1) != 0 ? 1 : -1, (c & 2) != 0 ? 1 : -1, (c & 4) != 0 ? 1 : -1));
+            Vec4 q = toClip * new Vec4(wp.x, wp.y, wp.z, 1);
+            if (!(q.w > 1e-6f))
+                return true;
+            (x0, y0, x1, y1) = (MathF.Min(x0, q.x / q.w), MathF.Min(y0, q.y / q.w), MathF.Max(x1, q.x / q.w), MathF.Max(y1, q.y / q.w));
+        }
+        int px0 = Math.Max(v.x, (int)MathF.Floor(v.x + (x0 + 1) * 0.5f * v.width) - 1);
+        int py0 = Math.Max(v.y, (int)MathF.Floor(v.y + (y0 + 1) * 0.5f * v.height) - 1);
+        int px1 = Math.Min(v.x + v.width, (int)MathF.Ceiling(v.x + (x1 + 1) * 0.5f * v.width) + 1);
+        int py1 = Math.Min(v.y + v.height, (int)MathF.Ceiling(v.y + (y1 + 1) * 0.5f * v.height) + 1);
+        rect = new RectInt(px0, py0, px1 - px0, py1 - py0);
+        return rect.width > 0 && rect.height > 0;
     }
 
     // The world box round the projector's clip box.
