@@ -39,6 +39,12 @@ public sealed class BlendWindowTests : IDisposable
         Box(canvasObj, "alpha", 40, new Color(1, 0, 0, 0.5f));
         Box(canvasObj, "additive", 100, new Color(0.25f, 0, 0, 1)).Material = new Material(Shader.Find("Particles/Additive"));
         Box(canvasObj, "multiply", 160, new Color(0.5f, 1, 1, 1)).Material = new Material(Shader.Find("Projector/Multiply"));
+        // Multiplied with alpha: faded toward white by it, so a clear one leaves the grey alone.
+        foreach ((string name, int x, Color c) in new[] { ("multiply half", 220, new Color(0, 1, 1, 0.5f)), ("multiply clear", 280, new Color(0, 0, 0, 0)) })
+        {
+            UiImage m = Place(canvasObj, name, x, 30, 40, 40).AddComponent<UiImage>();
+            (m.Color, m.Material) = (c, new Material(Shader.Find("Projector/Multiply")));
+        }
         var red = new Texture2D(4, 4);
         var rgba = new byte[4 * 4 * 4];
         for (int i = 0; i < rgba.Length; i += 4)
@@ -76,6 +82,8 @@ public sealed class BlendWindowTests : IDisposable
             ("a sprite's left edge", 20, 30, 255, 0, 0),
             ("a sprite's right edge", 59, 30, 0, 0, 255),
             ("a tiled image's second tile, red again (2.5 % of the blue beside)", 130, 30, 249, 0, 6),
+            ("grey multiplied by cyan at half alpha", 220, 30, 64, 128, 128),
+            ("grey under a clear multiplied quad", 280, 30, 128, 128, 128),
         };
         var failures = new List<string>();
         foreach (var p in probes)

@@ -236,9 +236,7 @@ public sealed class Mesh3DWindowTests : IDisposable
 
         // Straight down from 10 with a 60° view: 15.6 pixels a world unit on the ground; +x right, +z up the screen.
         // The blob multiplies the ground by 1 − 0.6 (1 − r²)² at r of its half size: 102 in the middle, 169 halfway.
-        byte[] png = backend.CaptureScreenPng()!;
-        SavePicture(png, "engine-shadows.png");
-        byte[] rgb = ImageResult.FromMemory(png, ColorComponents.RedGreenBlue).Data;
+        byte[] rgb = ImageResult.FromMemory(backend.CaptureScreenPng()!, ColorComponents.RedGreenBlue).Data;
         AssertProbes(rgb, W, H,
             ("the model, on its pose", 160 + 47, 90, 255, 0, 0),
             ("its shadow's ring past the model", 160 + 47, 90 + 16, 169, 169, 169),
@@ -246,6 +244,63 @@ public sealed class Mesh3DWindowTests : IDisposable
             ("just past the lone shadow", 160 - 47 - 17, 90, 255, 255, 255),
             ("bare ground", 160, 90 + 60, 255, 255, 255));
         Assert.True(backend.Graphics is RaylibGraphicsDevice { MeshSubmissions: >= 4 });
+    }
+
+    [WindowFact]
+    public void Projector_shadows_fall_on_whatever_their_projector_sees_first_and_skip_its_ignored_layers()
+    {
+        using EngineHost host = Open(out DesktopBackend backend);
+        Material Plain(Color c) => new(Shader.Find("Unlit/Color")) { Color = c };
+        var ground = new SceneObject("Ground");
+        ground.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Plane(20, 20, 2);
+        ground.AddComponent<MeshRenderer>().SharedMaterial = Plain(Color.white);
+        ground.AddComponent<BoxCollider>().Size = new Vec3(20, 0.1f, 20);
+        var step = new SceneObject("Step");
+        step.Transform.Position = new Vec3(-3.5f, 0.5f, 0);
+        step.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Box(new Vec3(2, 1, 4));
+        step.AddComponent<MeshRenderer>().SharedMaterial = Plain(new Color(0.8f, 0.8f, 0.8f, 1));
+        // A plank in the air, with no collider: the ray still finds the ground, the map finds the plank first.
+        var plank = new SceneObject("Plank");
+        plank.Transform.Position = new Vec3(1.5f, 1.5f, 0);
+        plank.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Box(new Vec3(2, 0.2f, 2));
+        plank.AddComponent<MeshRenderer>().SharedMaterial = Plain(new Color(1, 0.85f, 0.5f, 1));
+
+        // A red model beside the step on layer 8, its blob shadow 2.5 up and ignoring that layer.
+        var tank = new SceneObject("Tank") { Layer = 8 };
+        tank.Transform.Position = new Vec3(-2, 0.5f, 0);
+        tank.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Box(Vec3.one);
+        tank.AddComponent<MeshRenderer>().SharedMaterial = Plain(Color.red);
+        var shadow = new SceneObject("shadow") { Layer = 8 };
+        shadow.Transform.SetParent(tank.Transform, false);
+        shadow.Transform.LocalPosition = new Vec3(0, 2, 0);
+        Projector blob = shadow.AddComponent<Projector>();
+        (blob.OrthographicSize, blob.IgnoreLayers, blob.Material) = (2, 1 << 8, Projector.BlobShadowMaterial());
+        // An even half shade over the plank: a flat texture multiplies everything it reaches by 0.5.
+        var flat = new SceneObject("Flat").AddComponent<Projector>();
+        flat.Transform.Position = new Vec3(1.5f, 3, 0);
+        (flat.OrthographicSize, flat.Material) = (2, new Material(Shader.Find("Projector/Multiply")) { MainTexture = Texture2D.White, Color = new Color(0, 0, 0, 0.5f) });
+        Camera cam = PerspectiveCamera("Oblique", new Vec3(0, 7, -9), Quat.Euler(35, 0, 0));
+
+        host.RunFrame();
+
+        byte[] png = backend.CaptureScreenPng()!;
+        SavePicture(png, "engine-shadows.png");
+        byte[] rgb = ImageResult.FromMemory(png, ColorComponents.RedGreenBlue).Data;
+        (string, int, int, int, int, int) At(string what, Vec3 world, int r, int g, int b)
+        {
+            Vec3 s = cam.WorldToScreenPoint(world);
+            return (what, (int)s.x, (int)s.y, r, g, b);
+        }
+        // The blob at 0.4 of its half size keeps 1 − 0.6 (1 − 0.16)² = 0.58 of the colour.
+        AssertProbes(rgb, W, H,
+            At("the model, in its ignored layer", new Vec3(-2, 1, -0.2f), 255, 0, 0),
+            At("the blob on the grey step's top", new Vec3(-2.8f, 1, 0), 118, 118, 118),
+            At("the blob on the ground at the same reach", new Vec3(-1.2f, 0, 0), 147, 147, 147),
+            At("the plank's top", new Vec3(1.5f, 1.6f, 0), 128, 108, 64),
+            At("the ground the plank covers", new Vec3(1.5f, 0, -0.6f), 255, 255, 255),
+            At("the ground beside the plank", new Vec3(3, 0, -1.5f), 128, 128, 128),
+            At("the ground past the box", new Vec3(5, 0, 0), 255, 255, 255));
+        Assert.True(backend.Graphics is RaylibGraphicsDevice { ProjectorSubmissions: 2 });
     }
 
     // WINDOW_PICTURES names a folder to keep the frame in (the docs pictures are made this way).

@@ -7,7 +7,8 @@ namespace Benchmarks.Client;
 
 /// <summary>
 /// Where the holder build's time goes (`-- pack-load-times`): the sample packs unpacked, then the text tables and each
-/// table holder timed apart, median of many rounds, the costliest first. For finding the work to cut, not for figures.
+/// table holder timed apart, median of many rounds, the costliest first, with the bytes each allocates (the same on a
+/// busy machine, unlike the times). For finding the work to cut, not for figures.
 /// </summary>
 internal static class DataPackLoadTimes
 {
@@ -39,20 +40,26 @@ internal static class DataPackLoadTimes
             }
         }
         var times = new Dictionary<string, double[]>();
+        var bytes = new Dictionary<string, long>();
         foreach (string n in inits.Select(i => i.Name).Prepend("unpack").Prepend("texts").Append("InitAll"))
             times[n] = new double[rounds];
+        long a;
         for (int r = 0; r < rounds; r++)
         {
             long t = Stopwatch.GetTimestamp();
             bench.Unpack();
             times["unpack"][r] = Lap(ref t);
+            a = GC.GetAllocatedBytesForCurrentThread();
             TextManager.InitAfterPatch();
             SharedData.dicDatasText = null;
             times["texts"][r] = Lap(ref t);
+            bytes["texts"] = GC.GetAllocatedBytesForCurrentThread() - a;
             foreach ((string name, Action init) in inits)
             {
+                a = GC.GetAllocatedBytesForCurrentThread();
                 init();
                 times[name][r] = Lap(ref t);
+                bytes[name] = GC.GetAllocatedBytesForCurrentThread() - a;
             }
             bench.Unpack();
             TextManager.InitAfterPatch();
@@ -67,7 +74,7 @@ internal static class DataPackLoadTimes
             double med = Median(ts);
             if (name is not ("unpack" or "InitAll"))
                 sum += med;
-            Console.WriteLine($"{name,-32} {med,9:F1} us");
+            Console.WriteLine(bytes.TryGetValue(name, out long b) ? $"{name,-32} {med,9:F1} us {b,9} B" : $"{name,-32} {med,9:F1} us");
         }
         Console.WriteLine($"{"sum of texts and holders",-32} {sum,9:F1} us");
         bench.Cleanup();

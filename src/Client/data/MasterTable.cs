@@ -73,9 +73,11 @@ public static class MasterTable
     /// <summary>
     /// Reads the entry <paramref name="strTable"/> of <paramref name="dicPack"/>. <paramref name="readRow"/> reads the
     /// columns of row i, adds the row and returns what the table's <c>Add</c> returned (false for a repeated key).
+    /// <paramref name="rows"/> hears the row count before the first row (at most one row per byte left, so a corrupt
+    /// count reserves no more than the entry could hold), for the table to make its room once.
     /// </summary>
     public static MasterTableResult Read(string strReader, IReadOnlyDictionary<string, byte[]>? dicPack, string strTable,
-        int iColumns, MasterTableRules rules, Func<CIn, int, bool> readRow)
+        int iColumns, MasterTableRules rules, Func<CIn, int, bool> readRow, Action<int>? rows = null)
     {
         ArgumentNullException.ThrowIfNull(rules);
         ArgumentNullException.ThrowIfNull(readRow);
@@ -126,6 +128,7 @@ public static class MasterTable
                 return new(E_TABLE_READ.COLUMNS, iRowCount, 0, strColumns);
             }
 
+            rows?.Invoke(Math.Min(iRowCount, cin.RemainSize));
             for (iRow = 0; iRow < iRowCount; iRow++)
             {
                 if (!readRow(cin, iRow) && rules.bStopOnSameId)

@@ -23,6 +23,13 @@ public class Table<K, V>
         return false;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> values in all, so a table read from a pack grows once.</summary>
+    public void EnsureCapacity(int count)
+    {
+        _list.EnsureCapacity(count);
+        _dic.EnsureCapacity(count);
+    }
+
     public V? Find(K key) => _dic.TryGetValue(key, out V? t) ? t : null;
 
     /// <summary>Removes the first occurrence of the same object from the list and the key from the dictionary.</summary>

@@ -17,7 +17,7 @@ namespace Engine.RaylibBackend.Drawing;
 /// first use, again when its version changes), blend, scissor and, for grey-scale materials, the grey shader.
 /// Coordinates are target pixels, origin lower left; targets keep row 0 at the bottom like engine textures.
 /// </summary>
-public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
+public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
 {
     /// <summary>
     /// The largest texture side uploaded as it is. GL 3.3 promises only 1024 and raylib does not report the driver's
@@ -39,6 +39,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     private readonly Dictionary<int, Mesh> _meshHandles = new();
     private GpuShader? _grey;
     private bool _greyLoaded;
+    private GpuShader? _multiply;
+    private bool _multiplyLoaded;
     private MeshShader? _meshShader;
     private bool _meshShaderLoaded;
     private readonly CustomShaders _custom = new();
@@ -149,6 +151,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
             bool custom = material?.Shader.Desc != null && _custom.Bind(material);
             if (!custom && kind == ShaderKind.GrayScale && Grey() is GpuShader grey)
                 Rlgl.SetShader(grey.Id, grey.Locs);
+            else if (!custom && kind == ShaderKind.Multiply && Multiply() is GpuShader mul)
+                Rlgl.SetShader(mul.Id, mul.Locs);
             else if (!custom)
                 Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
             uint texture = TextureId(material?.MainTexture, tiles: true);
@@ -560,6 +564,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
             t.Dispose();
         if (_grey is GpuShader s)
             RL.UnloadShader(s);
+        if (_multiply is GpuShader m2)
+            RL.UnloadShader(m2);
+        _multiply = null;
         foreach (GpuMesh m in _meshes.Values)
             m.Free();
         _meshes.Clear();
@@ -569,6 +576,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         _skyShader?.Unload();
         _skyShader = null;
         _custom.Unload();
+        CloseProjectors();
         _textures.Clear();
         _targets.Clear();
         _grey = null;
@@ -609,6 +617,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         bool custom = batch.Custom != null && _custom.Bind(batch.Custom);
         if (!custom && batch.Shader == ShaderKind.GrayScale && Grey() is GpuShader grey)
             Rlgl.SetShader(grey.Id, grey.Locs);
+        else if (!custom && batch.Shader == ShaderKind.Multiply && Multiply() is GpuShader mul)
+            Rlgl.SetShader(mul.Id, mul.Locs);
         else if (!custom)
             Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
 
@@ -644,6 +654,16 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
                 break;
         }
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+    }
+
+    private GpuShader? Multiply()
+    {
+        if (!_multiplyLoaded)
+        {
+            _multiplyLoaded = true;
+            _multiply = MultiplyShader.Load();
+        }
+        return _multiply;
     }
 
     private GpuShader? Grey()

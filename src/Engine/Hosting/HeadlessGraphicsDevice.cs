@@ -11,10 +11,17 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 {
     private readonly List<(Mesh Mesh, int SubMesh, Material Material, Mat4 Matrix)> _meshCalls = new();
     private readonly List<(Camera Camera, Material Sky)> _skyCalls = new();
+    private readonly List<string> _order = new();
     private readonly Dictionary<Mesh, int> _uploads = new(ReferenceEqualityComparer.Instance);
     private int _nextHandle;
 
     public bool DrawsMeshes { get; set; }
+
+    /// <summary>Takes projectors through <see cref="DrawProjector"/> (recorded) instead of their decal mesh.</summary>
+    public bool DrawsProjectors { get; set; }
+
+    /// <summary>The mesh and projector calls since the last <see cref="ClearRecord"/>, in order: the mesh's name, or "projector " and the projector object's name.</summary>
+    public IReadOnlyList<string> DrawOrder => _order;
 
     /// <summary>The DrawMesh calls since the last <see cref="ClearRecord"/>.</summary>
     public IReadOnlyList<(Mesh Mesh, int SubMesh, Material Material, Mat4 Matrix)> MeshCalls => _meshCalls;
@@ -29,6 +36,7 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
     {
         _meshCalls.Clear();
         _skyCalls.Clear();
+        _order.Clear();
     }
 
     public void DrawSky(Camera camera, Material sky) => _skyCalls.Add((camera, sky));
@@ -56,7 +64,10 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
     {
         UploadMesh(mesh);
         _meshCalls.Add((mesh, subMesh, material, localToWorld));
+        _order.Add(mesh.Name);
     }
+
+    public void DrawProjector(RenderList list, int pass, Projector projector, Material material) => _order.Add("projector " + projector.SceneObject.Name);
 
     public void BeginTarget(RenderTexture? target, RectInt viewport)
     {

@@ -57,6 +57,20 @@ public interface IGraphicsDevice
     {
     }
 
+    /// <summary>
+    /// True when the device draws a projector's shadow itself through <see cref="DrawProjector"/> in place of its decal
+    /// mesh; false draws the decal through <see cref="DrawMesh"/>.
+    /// </summary>
+    bool DrawsProjectors => false;
+
+    /// <summary>
+    /// Multiplies <paramref name="material"/> as <paramref name="projector"/> casts it over the opaque meshes of pass
+    /// <paramref name="pass"/> it reaches (not those of its ignored layers), on the surfaces it sees first from above.
+    /// </summary>
+    void DrawProjector(RenderList list, int pass, Projector projector, Material material)
+    {
+    }
+
     /// <summary>Draws one <see cref="Gfx"/> batch into <paramref name="target"/> (null: the screen) at once, outside the render list.</summary>
     void DrawImmediate(RenderTexture? target, GfxMode mode, ReadOnlySpan<GfxVertex> vertices, Material? material)
     {

@@ -70,10 +70,13 @@ public sealed partial class GridAStar
         _seq = 0;
         AStarSettings set = Settings;
         _buckets = !HeapOnly && WholeKeys(set, _width, _height);
-        if (_buckets)
-            ResetBuckets();
-        var est = new Estimator(set, start, end);
         int s = Cell(start.X, start.Y), e = Cell(end.X, end.Y);
+        if (_buckets)
+        {
+            ResetBuckets();
+            return FindPathInBuckets(s, e, end);
+        }
+        var est = new Estimator(set, start, end);
         int height = _height, width = _width;
         float[] gs = _g;
         int[] parents = _parent;
@@ -172,37 +175,15 @@ public sealed partial class GridAStar
     private void Open(int cell, float f)
     {
         _state[cell] = Opened;
-        uint order = (uint)_seq++;
-        if (_buckets)
-        {
-            _key[cell] = order;
-            BucketAdd(cell, (int)f, order);
-        }
-        else
-        {
-            Insert(cell, Key(f, order));
-        }
+        Insert(cell, Key(f, (uint)_seq++));
     }
 
     // An open cell improves in place and keeps its place among equal f.
-    private void Improve(int cell, float f)
-    {
-        if (_buckets)
-        {
-            BucketRemove(cell);
-            BucketAdd(cell, (int)f, (uint)_key[cell]);
-        }
-        else
-        {
-            Insert(cell, Key(f, (uint)_key[cell]));
-        }
-    }
+    private void Improve(int cell, float f) => Insert(cell, Key(f, (uint)_key[cell]));
 
-    // The next open cell, or −1 when none is left. Heap entries an improvement left behind no longer match and are skipped.
+    // The next open cell, or −1 when none is left. Entries an improvement left behind no longer match and are skipped.
     private int PopOpen()
     {
-        if (_buckets)
-            return BucketPop();
         while (_heapCount > 0)
         {
             HeapEntry top = Pop();

@@ -8,7 +8,8 @@ namespace Engine.Rendering;
 /// A blob-shadow decal: a square of 2 × <see cref="OrthographicSize"/> placed where a ray down from the projector
 /// meets a collider of a layer not in <see cref="IgnoreLayers"/> within the far clip, aligned to the hit normal, drawn
 /// multiply-blended with <see cref="Material"/> (its texture spans the square; without one, the blob's fall-off). Without a material nothing is drawn.
-/// Each frame's render list places it anew, so it follows its object.
+/// Each frame's render list places it anew, so it follows its object. A device that draws projectors itself
+/// (<see cref="Hosting.IGraphicsDevice.DrawsProjectors"/>) casts the same square down over whatever it sees first instead of laying the flat decal.
 /// </summary>
 public sealed class Projector : Component
 {
@@ -122,6 +123,32 @@ public sealed class Projector : Component
             (_drawnFrom, _drawnVersion) = (m, m.Version);
         }
         return _drawn;
+    }
+
+    /// <summary>
+    /// World to the projector's box, as a device that draws projector shadows from a depth map sees it: x along the
+    /// decal's right and y along its forward (level ones), ±1 at <see cref="OrthographicSize"/> from the projector; z
+    /// straight down, −1 at <see cref="NearClip"/> below it and 1 at <see cref="FarClip"/>. False for an empty box.
+    /// </summary>
+    public bool TryWorldToProjector(out Mat4 worldToBox)
+    {
+        worldToBox = Mat4.Identity;
+        float size = OrthographicSize, near = NearClip, far = FarClip;
+        if (!(size > 0) || !(far > near) || float.IsInfinity(far - near) || float.IsInfinity(size))
+            return false;
+        Vec3 fwd = Vec3.ProjectOnPlane(Transform.Forward, Vec3.up);
+        fwd = fwd.SqrMagnitude < 1e-8f ? Vec3.forward : fwd.Normalized;
+        Vec3 right = Vec3.Cross(Vec3.up, fwd);
+        Vec3 c = Transform.Position;
+        float k = 2 / (far - near);
+        worldToBox = new Mat4
+        {
+            m00 = right.x / size, m01 = right.y / size, m02 = right.z / size, m03 = -Vec3.Dot(right, c) / size,
+            m10 = fwd.x / size, m11 = fwd.y / size, m12 = fwd.z / size, m13 = -Vec3.Dot(fwd, c) / size,
+            m21 = -k, m23 = (c.y - near) * k - 1,
+            m33 = 1,
+        };
+        return true;
     }
 
     /// <summary>The decal as the render list draws it this frame (world positions), or null when not drawn.</summary>

@@ -68,24 +68,30 @@ public sealed class RenderSystem : IEngineSystem
                 continue;
             }
             device.BeginPass(list, p);
+            // A device's own projector shadows fall on the opaque meshes, so they wait for all of them, whatever their queue.
+            bool projectors = device.DrawsProjectors;
             // Opaque meshes first; then the sorted rest, each transparent mesh between the commands it sorted between.
             for (int i = 0; i < list.MeshDraws.Count; i++)
             {
                 ref MeshDraw d = ref list.MeshDraws[i];
-                if (d.Pass == p && d.Opaque)
+                if (d.Pass == p && d.Opaque && !(projectors && d.Source is Projector))
                     device.DrawMesh(d.Mesh, d.SubMesh, d.Material, d.LocalToWorld);
             }
             int cursor = pass.CommandStart, end = pass.CommandStart + pass.CommandCount;
             for (int i = 0; i < list.MeshDraws.Count; i++)
             {
                 ref MeshDraw d = ref list.MeshDraws[i];
-                if (d.Pass != p || d.Opaque)
+                bool shadow = projectors && d.Source is Projector;
+                if (d.Pass != p || (d.Opaque && !shadow))
                     continue;
                 int at = Math.Clamp(d.CommandIndex, cursor, end);
                 if (at > cursor)
                     device.Draw(list, cursor, at - cursor);
                 cursor = at;
-                device.DrawMesh(d.Mesh, d.SubMesh, d.Material, d.LocalToWorld);
+                if (shadow)
+                    device.DrawProjector(list, p, (Projector)d.Source, d.Material);
+                else
+                    device.DrawMesh(d.Mesh, d.SubMesh, d.Material, d.LocalToWorld);
             }
             if (end > cursor || pass.CommandCount == 0)
                 device.Draw(list, cursor, end - cursor);

@@ -155,6 +155,35 @@ public sealed class MasterTableTests : IDisposable
         Assert.EndsWith("Line Is 1</color>", result.strError, StringComparison.Ordinal);
     }
 
+    // The table makes its room from the declared count before the rows; a count far past the entry must not reserve it.
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(2_000_000_000, -1)]
+    public void The_row_count_is_heard_first_and_never_beyond_what_the_entry_could_hold(int iDeclared, int iHeard)
+    {
+        var w = new MasterTableWriter(COLUMNS).DeclareRows(iDeclared);
+        foreach (int iId in new[] { 1, 2, 3 })
+            w.Row(o => WriteRow(o, iId));
+        byte[] aby = w.ToArray();
+        int iLeft = aby.Length - 8 - 2 * COLUMNS;
+        var heard = new List<(int Rows, int Read)>();
+        var dic = new Dictionary<string, byte[]> { [TABLE] = aby };
+
+        MasterTableResult result = MasterTable.Read("ItemByteData", dic, TABLE, COLUMNS, MasterTableRules.Default, (c, i) =>
+        {
+            var p = new Param { iId = c.ReadInt(), strName = c.ReadString(), fRate = c.ReadFloat(), byKind = c.ReadByte() };
+            return param.Add(p.iId, p);
+        }, rows =>
+        {
+            heard.Add((rows, param.GetCount()));
+            param.EnsureCapacity(rows);
+        });
+
+        Assert.Equal([(iHeard < 0 ? iLeft : iHeard, 0)], heard);
+        Assert.Equal([1, 2, 3], param.GetList().Select(p => p.iId));
+        Assert.Equal(iDeclared == 3, result.bOk);
+    }
+
     public static TheoryData<string, byte[]> BrokenHeaders => new()
     {
         { "shorter than the counts", [1, 0, 0] },

@@ -89,7 +89,8 @@ public class GridAStarTests
     };
 
     // Whole-number settings take the bucket list; it has to leave cells in exactly the heap's order, improvements
-    // of open cells included, so paths and closed counts agree on cluttered grids.
+    // of open cells included, so paths and closed counts agree on cluttered grids. Odd and power-of-two heights
+    // both (cells are found from their index either way), and a second search on the same finders over the first's leftovers.
     [Theory]
     [MemberData(nameof(SettingsCases))]
     public void The_bucket_open_list_finds_what_the_heap_finds(string name, AStarSettings settings)
@@ -98,19 +99,22 @@ public class GridAStarTests
         var rand = new Random(7);
         for (int round = 0; round < 40; round++)
         {
-            var grid = new byte[40, 30];
+            int h = round % 2 == 0 ? 30 : 32;
+            var grid = new byte[40, h];
             for (int x = 0; x < 40; x++)
             {
-                for (int y = 0; y < 30; y++)
+                for (int y = 0; y < h; y++)
                     grid[x, y] = rand.Next(100) < 28 ? (byte)0 : (byte)1;
             }
-            var start = new GridPoint(rand.Next(40), rand.Next(30));
-            var end = new GridPoint(rand.Next(40), rand.Next(30));
+            var start = new GridPoint(rand.Next(40), rand.Next(h));
+            var end = new GridPoint(rand.Next(40), rand.Next(h));
             grid[start.X, start.Y] = grid[end.X, end.Y] = 1;
             var buckets = new GridAStar(grid, settings);
             var heap = new GridAStar(grid, settings) { HeapOnly = true };
 
             Assert.Equal(Path(heap.FindPath(start, end)), Path(buckets.FindPath(start, end)));
+            Assert.Equal(heap.LastClosedCount, buckets.LastClosedCount);
+            Assert.Equal(Path(heap.FindPath(end, start)), Path(buckets.FindPath(end, start)));
             Assert.Equal(heap.LastClosedCount, buckets.LastClosedCount);
         }
     }

@@ -194,4 +194,76 @@ public class SkinnedAndShadowDrawingTests
         plain.Color = new Color(0, 0, 0, 0.25f);
         Assert.Equal(0.25f, rs.Build().MeshDraws.Span.ToArray().Single(d => d.Source == shadow).Material.Color.a);
     }
+
+    // The box a device renders its shadow map in: x along the decal's right, y along its level forward, z down from near to far.
+    [Theory]
+    [InlineData(0f, 2f, 3f, 4f, 0f, 0f, -1f)]
+    [InlineData(0f, 4f, 3f, 2f, 1f, -1f, -1f)]
+    [InlineData(0f, 2f, -7f, 4f, 0f, 0f, 1f)]
+    [InlineData(0f, 1f, -2f, 5f, -0.5f, 0.5f, 0f)]
+    [InlineData(90f, 2f, 3f, 2f, 1f, 0f, -1f)]
+    [InlineData(90f, 4f, 3f, 4f, 0f, 1f, -1f)]
+    public void The_projector_box_maps_its_reach_to_the_unit_cube(float yaw, float x, float y, float z, float bx, float by, float bz)
+    {
+        using var h = EngineHarness.Create();
+        var p = new SceneObject("p").AddComponent<Projector>();
+        p.Transform.Position = new Vec3(2, 4, 4);
+        // Tilted down as well: only its level heading counts.
+        p.Transform.Rotation = Quat.Euler(30, yaw, 0);
+        (p.OrthographicSize, p.NearClip, p.FarClip) = (2, 1, 11);
+
+        Assert.True(p.TryWorldToProjector(out Mat4 box));
+        Vec3 got = box.MultiplyPoint(new Vec3(x, y, z));
+        Assert.True((got - new Vec3(bx, by, bz)).Magnitude < 1e-5f, $"got {got}");
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 10f)]
+    [InlineData(2f, 5f, 5f)]
+    [InlineData(2f, float.NaN, 10f)]
+    public void A_projector_with_an_empty_box_gives_none(float size, float near, float far)
+    {
+        using var h = EngineHarness.Create();
+        var p = new SceneObject("p").AddComponent<Projector>();
+        (p.OrthographicSize, p.NearClip, p.FarClip) = (size, near, far);
+        Assert.False(p.TryWorldToProjector(out _));
+    }
+
+    // A device drawing shadows itself gets the projector, not its decal, after every opaque mesh, even when the
+    // projector's material sits in an opaque queue, and before the transparent meshes that sorted after it.
+    [Theory]
+    [InlineData(3000)]
+    [InlineData(2000)]
+    public void A_device_that_draws_projector_shadows_gets_them_after_the_opaque_meshes(int queue)
+    {
+        using var h = EngineHarness.Create();
+        Perspective(new Vec3(0, 20, 0), Quat.Euler(90, 0, 0));
+        (SceneObject tank, Projector shadow) = TankOverGround(0);
+        shadow.Material!.RenderQueue = queue;
+        MeshRenderer Box(string name, Vec3 at, string shader, int order)
+        {
+            var o = new SceneObject(name);
+            o.Transform.Position = at;
+            o.AddComponent<MeshFilter>().SharedMesh = new Mesh(name) { Vertices = MeshBuilder.Box(Vec3.one).Vertices, Triangles = MeshBuilder.Box(Vec3.one).Triangles };
+            MeshRenderer r = o.AddComponent<MeshRenderer>();
+            r.SharedMaterial = new Material(Shader.Find(shader));
+            r.SortingOrder = order;
+            return r;
+        }
+        Box("hull", tank.Transform.Position, "Diffuse", 0);
+        Box("rock", new Vec3(5, 0.5f, 0), "Diffuse", 0);
+        Box("smoke", new Vec3(-5, 0.5f, 0), "Particles/Alpha Blended", 5);
+        var device = (HeadlessGraphicsDevice)h.Host.Backend.Graphics;
+        (device.DrawsMeshes, device.DrawsProjectors) = (true, true);
+        RenderSystem rs = RenderSystem.Of(h.Host);
+
+        rs.Submit(rs.Build(), device);
+
+        Assert.Equal(["hull", "rock"], device.DrawOrder.Take(2).Order());
+        Assert.Equal(["projector shadow", "smoke"], device.DrawOrder.Skip(2));
+        device.DrawsProjectors = false;
+        device.ClearRecord();
+        rs.Submit(rs.Build(), device);
+        Assert.Contains(shadow.SceneObject.Name + " shadow", device.DrawOrder);
+    }
 }

@@ -27,7 +27,7 @@ public sealed class EnemyData
             var p = new Param { iId = iId };
             p.Read(cin);
             return param.Add(p.iId, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public sealed class Param

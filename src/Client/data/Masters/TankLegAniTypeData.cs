@@ -32,7 +32,7 @@ public sealed class TankLegAniTypeData
                     p.iUsedCount++;
             }
             return param.Add(p.iIndex, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
         MasterReadLog.ColumnsUnwrapped(readResult, SharedData.dicDatas, TABLE);
         MasterReadLog.FailureWithLine(readResult, nameof(TankLegAniTypeData));
     }

@@ -22,7 +22,7 @@ public sealed class TankLegData
             bool bAdded = param.Add(p.iId, p);
             TeamDatabase.tableParts.Add(p.iId, p);
             return bAdded;
-        });
+        }, rows => param.EnsureCapacity(rows));
         MasterReadLog.ColumnsUnwrapped(readResult, SharedData.dicDatas, TABLE);
     }
 

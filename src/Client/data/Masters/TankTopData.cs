@@ -28,7 +28,7 @@ public sealed class TankTopData
             bool bAdded = param.Add(p.iId, p);
             TeamDatabase.tableParts.Add(p.iId, p);
             return bAdded;
-        });
+        }, rows => param.EnsureCapacity(rows));
         MasterReadLog.ColumnsUnwrapped(readResult, SharedData.dicDatas, TABLE);
     }
 

@@ -24,7 +24,7 @@ public sealed class TankWeaponData
             bool bAdded = param.Add(p.iId, p);
             TeamDatabase.tableParts.Add(p.iId, p);
             return bAdded;
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     /// <summary>Frames between firing and the hit, by weapon genre.</summary>

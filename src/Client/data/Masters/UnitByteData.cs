@@ -24,7 +24,7 @@ public sealed class UnitByteData
             var p = new Param();
             p.Read(cin);
             return param.Add(p.iId, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public class Param

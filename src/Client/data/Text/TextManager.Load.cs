@@ -105,7 +105,7 @@ public static partial class TextManager
             if (iColumns == 2 && IsByColumnCount(eType) && target.ContainsKey(data.iIdx))
                 Debug.LogError(strFN + "  " + eType + " " + data.iIdx.ToString(CultureInfo.InvariantCulture));
             target.Add(data.iIdx, data);
-        }, e => string.Format(CultureInfo.InvariantCulture, "{0}\n{1}\n{2}", strFN, eType, e));
+        }, e => string.Format(CultureInfo.InvariantCulture, "{0}\n{1}\n{2}", strFN, eType, e), rows => target.EnsureCapacity(target.Count + rows));
     }
 
     public static void LoadUnitSkillText(string strFN) =>
@@ -121,14 +121,14 @@ public static partial class TextManager
                 strText2 = cin.ReadString(),
             };
             dicSkill.Add(data.iIdx, data);
-        }, e => Red(SKILL_WHAT + " :: " + e));
+        }, e => Red(SKILL_WHAT + " :: " + e), rows => dicSkill.EnsureCapacity(dicSkill.Count + rows));
 
     public static void LoadBuffDebuffText(string strFN) =>
         LoadPackTable(strFN, SharedData.dicDatasText, (cin, _) =>
         {
             var data = new BuffDebuffTextData { iIdx = cin.ReadShort(), strText = cin.ReadString(), iType = cin.ReadByte() };
             dicBuffDebuffText.Add(data.iIdx, data);
-        }, e => Red(BUFF_WHAT + " :: " + e));
+        }, e => Red(BUFF_WHAT + " :: " + e), rows => dicBuffDebuffText.EnsureCapacity(dicBuffDebuffText.Count + rows));
 
     /// <summary>
     /// Empties the drama table and reads the drama texts of one episode; nothing for Japanese, whose movies carry
@@ -180,7 +180,12 @@ public static partial class TextManager
     /// The common steps of the text-pack tables: a missing pack or entry leaves the table empty and says nothing;
     /// a failure shows the last log line, the failure and the row index, keeping the rows read before it.
     /// </summary>
-    private static void LoadPackTable(string strFN, Dictionary<string, byte[]>? dicPack, Action<CIn, int> readRow, Func<Exception, string> middle)
+    /// <summary>
+    /// Reads the rows of one pack entry through <paramref name="readRow"/>; <paramref name="rows"/> hears the row count
+    /// first (at most one row per two bytes left, so a corrupt count cannot reserve more than the entry could hold),
+    /// so the table grows once instead of doubling its way up.
+    /// </summary>
+    private static void LoadPackTable(string strFN, Dictionary<string, byte[]>? dicPack, Action<CIn, int> readRow, Func<Exception, string> middle, Action<int>? rows = null)
     {
         if (dicPack is null || !dicPack.TryGetValue(strFN, out byte[]? aby) || aby is null)
             return;
@@ -189,6 +194,7 @@ public static partial class TextManager
         {
             var cin = CIn.Over(aby);
             int iRows = ReadHeader(cin, strFN, aby.Length, out int iColumns);
+            rows?.Invoke(Math.Min(iRows, cin.RemainSize / 2));
             for (i = 0; i < iRows; i++)
                 readRow(cin, iColumns);
         }
