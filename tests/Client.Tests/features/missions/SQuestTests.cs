@@ -75,6 +75,35 @@ public sealed class SQuestTests : IDisposable
     }
 
     [Fact]
+    public void A_cell_filled_again_after_a_change_shows_the_new_progress_and_time_and_its_reward_picture_again()
+    {
+        string strImg = Path.Combine(_rig.Scope.PersistentPath, "img");
+        Directory.CreateDirectory(strImg);
+        File.WriteAllBytes(Path.Combine(strImg, "quest_icon.png"), Engine.Content.PngWriter.Encode(4, 4, new byte[64]));
+        QuestByteData.Param row = QuestByteManager.Get(1001)!;
+        row.strIconId = "quest_icon";
+        DateTime now = new(2026, 3, 9, 12, 0, 0);
+        SharedData.lServerTimeTick = now.Ticks;
+        Open();
+        _q.ResQuestList(new QuestListRes { QuestList = [new QuestData { QuestId = 1001, QuestState = QuestState.InProgress, RequireCount = 1, Date = now.AddHours(30) }] });
+        Steps(10);
+        CellQuest cell = _q.SceneObject.GetComponentInChildren<CellQuest>()!;
+        (string, string, Engine.Assets.Sprite?) first = (cell._text2!.Text, cell._textBox!.Text, cell._imgReward!.Sprite);
+
+        cell.Out();
+        (row.iRequireCount, row.dtEndDate) = (2, now.AddMinutes(90));
+        cell.Enter(row);
+        Steps(2);
+
+        Assert.EndsWith(" 1/3", first.Item1);
+        Assert.NotNull(first.Item3);
+        Assert.EndsWith(" 2/3", cell._text2.Text);
+        Assert.NotEqual(first.Item2, cell._textBox.Text);
+        Assert.Same(first.Item3, cell._imgReward.Sprite);
+        Assert.True(cell._imgReward.Enabled);
+    }
+
+    [Fact]
     public void The_left_panel_shows_the_players_name_and_fuel_and_opens_its_dialogs_on_the_quest_screen()
     {
         SharedData.stPlayer.strName = "Mira";
