@@ -21,6 +21,12 @@ public sealed class SQuestTests : IDisposable
         SharedData.Init();
         BackFrameTemplates.RegisterBackFrameTemplates();
         MissionTemplates.RegisterTemplates();
+        // Empty tables of the right shape: without them each reader raises its missing-table dialog.
+        SharedData.dicDatas = new()
+        {
+            [QuestByteData.TABLE] = new MasterTableWriter(QuestByteData.COLUMNS).ToArray(),
+            [AchievementByteData.TABLE] = new MasterTableWriter(AchievementByteData.COLUMNS).ToArray(),
+        };
         QuestByteManager.questData = new QuestByteData();
         AchievementByteManager.achieveData = new AchievementByteData();
         foreach (int id in new[] { 1001, 1002, 2001 })
@@ -66,6 +72,8 @@ public sealed class SQuestTests : IDisposable
             ],
         });
         Assert.Equal([1001, 2001], _q._listQuest.Select(r => r.iQuestId));
+        Assert.DoesNotContain(_rig.Scope.Errors, e => e.Contains(".bytes is null", StringComparison.Ordinal));
+        Assert.False(Client.core.Dialogs.PopupError._this.Alive());
         Assert.Equal(1, _q._iQuestCompleteCount);
         Assert.EndsWith(" 1/2", _q._textListTitle!.Text);
 
