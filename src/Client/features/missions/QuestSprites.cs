@@ -61,8 +61,11 @@ internal static class QuestSprites
         s_dicWanted[img] = strFile;
         if (s_dicReward.TryGetValue(strFile, out Sprite? spr))
         {
+            // Still loading or missing: the clear picture, as a missing file always showed.
             if (spr is not null)
                 AppUI.SetImage(img, spr, false);
+            else
+                AppUI.SetTransparence(img);
             return;
         }
         s_dicReward[strFile] = null;

@@ -112,6 +112,26 @@ public sealed class SQuestTests : IDisposable
     }
 
     [Fact]
+    public void Every_cell_whose_reward_picture_is_missing_shows_the_clear_picture()
+    {
+        foreach (int id in new[] { 1001, 1002, 2001 })
+            QuestByteManager.Get(id)!.strIconId = "no_such_icon";
+        Open();
+        _q.ResQuestList(new QuestListRes
+        {
+            QuestList = [.. new[] { 1001, 1002, 2001 }.Select(id => new QuestData { QuestId = id, QuestState = QuestState.InProgress, RequireCount = 1 })],
+        });
+        Steps(10);
+
+        var cells = new List<CellQuest>();
+        _q.SceneObject.GetComponentsInChildren(cells, false);
+        Assert.Equal(3, cells.Count);
+        // The one clear sprite on each, none left without a picture (a white box).
+        Assert.Single(cells.Select(c => c._imgReward!.Sprite).Distinct());
+        Assert.NotNull(cells[0]._imgReward!.Sprite);
+    }
+
+    [Fact]
     public void The_left_panel_shows_the_players_name_and_fuel_and_opens_its_dialogs_on_the_quest_screen()
     {
         SharedData.stPlayer.strName = "Mira";
