@@ -21,6 +21,11 @@ internal static class Program
             Client.DataPackLoadTimes.Run(args.Length > 1 ? int.Parse(args[1]) : 300);
             return;
         }
+        if (args is ["frame-allocs", string strFrame, ..])
+        {
+            Client.FrameAllocProbe.Run(strFrame, args.Length > 2 ? int.Parse(args[2]) : 3000);
+            return;
+        }
         if (args is ["battle-allocs", ..])
         {
             Battle.BattleAllocProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 3000);

@@ -35,6 +35,21 @@ public sealed class HomeTests : IAsyncLifetime
     public async Task DisposeAsync() => await _sandbox.DisposeAsync();
 
     [Fact]
+    public async Task An_owned_title_or_none_becomes_the_shown_title_and_one_not_owned_is_refused()
+    {
+        var client = await _sandbox.LoggedInAsync();
+
+        await client.OkAsync<TitleChangeRes>(new TitleChangeReq { TitleId = 7 });
+        int iShown = (await client.OkAsync<StartGameRes>(new StartGameReq())).Player!.TitleId;
+        short refused = (await client.SendAsync(new TitleChangeReq { TitleId = 4 })).Result;
+        int iAfterRefusal = (await client.OkAsync<StartGameRes>(new StartGameReq())).Player!.TitleId;
+        await client.OkAsync<TitleChangeRes>(new TitleChangeReq { TitleId = 0 });
+
+        Assert.Equal((7, (short)Result.Error.ServerApiParameterError, 7), (iShown, refused, iAfterRefusal));
+        Assert.Equal(0, (await client.OkAsync<StartGameRes>(new StartGameReq())).Player!.TitleId);
+    }
+
+    [Fact]
     public async Task The_six_start_up_requests_are_answered_from_the_start_state()
     {
         var client = await _sandbox.LoggedInAsync();

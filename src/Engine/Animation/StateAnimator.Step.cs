@@ -124,8 +124,11 @@ public sealed partial class StateAnimator
             return;
         float length = Length(current);
         float normalized = length > 0 ? _time / length : 1;
-        foreach (AnimatorTransition t in c.Transitions)
+        // By index: a foreach over the read-only list boxes its enumerator every frame.
+        IReadOnlyList<AnimatorTransition> transitions = c.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            AnimatorTransition t = transitions[i];
             bool any = t.From == "*";
             if (!any && c.FindState(t.From) != current)
                 continue;
@@ -152,8 +155,9 @@ public sealed partial class StateAnimator
 
     private bool Holds(IReadOnlyList<AnimatorCondition> conditions)
     {
-        foreach (AnimatorCondition cond in conditions)
+        for (int i = 0; i < conditions.Count; i++)
         {
+            AnimatorCondition cond = conditions[i];
             float v = Get(cond.Parameter);
             bool ok = cond.Mode switch
             {

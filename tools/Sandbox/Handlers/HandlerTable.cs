@@ -23,6 +23,7 @@ internal static class HandlerTable
         TeamHandlers.Register(d);
         PartnerHandlers.Register(d);
         QuestHandlers.Register(d);
+        TitleHandlers.Register(d);
         StoryHandlers.Register(d);
         UnitHandlers.Register(d);
         RecruitHandlers.Register(d);

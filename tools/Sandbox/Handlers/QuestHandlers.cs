@@ -117,6 +117,9 @@ internal static class QuestHandlers
         var edit = ctx.Edit();
         edit.ClaimedAchievements.Add(goal.Id);
         var reward = Grant(edit, goal);
+        // The title is owned from now on: the next title list must name it too.
+        if (goal.Id == 105 && !edit.Titles.Contains(TitleOf105))
+            edit.Titles.Add(TitleOf105);
         return new AchievementRewardRes
         {
             AchievementRewards = [reward],

@@ -34,8 +34,9 @@ public class BoxName : NUIObject
         bool bNameOpen = Client.data.SharedData.stPlayer.abitTutorialLimitFunction.Length > 0 && Client.data.SharedData.stPlayer.abitTutorialLimitFunction[0];
         if (_textName is not null)
             _textName.Text = bNameOpen ? stPlayer.strName ?? "" : HIDDEN_NAME;
+        // Title 0 is no title: nothing is shown rather than a missing text's placeholder.
         if (_textTitle is not null)
-            _textTitle.Text = TextManager.Get(stPlayer.iTitleId, TextManager.E_TYPE.TITLE).strText;
+            _textTitle.Text = stPlayer.iTitleId == 0 ? "" : TextManager.Get(stPlayer.iTitleId, TextManager.E_TYPE.TITLE).strText;
         if (_imgExpGauge is not null)
             _imgExpGauge.FillAmount = ExpFill(stPlayer);
         if (_textLV is not null)

@@ -42,8 +42,9 @@ public class BoxNameAndFuel : NUIObject
         ArgumentNullException.ThrowIfNull(stPlayer);
         if (_textName is not null)
             _textName.Text = stPlayer.strName ?? "";
+        // Title 0 is no title: nothing is shown rather than a missing text's placeholder.
         if (_textTitle is not null)
-            _textTitle.Text = TextManager.Get(stPlayer.iTitleId, TextManager.E_TYPE.TITLE).strText;
+            _textTitle.Text = stPlayer.iTitleId == 0 ? "" : TextManager.Get(stPlayer.iTitleId, TextManager.E_TYPE.TITLE).strText;
         if (_imgExpGauge is not null)
             _imgExpGauge.FillAmount = BoxName.ExpFill(stPlayer);
         if (_textLV is not null)

@@ -31,6 +31,17 @@ public class CellQuest : NUIObject
     public Sprite?[] _asprCell = [];
     public Sprite?[] _asprDays = [];
 
+    /// <summary>The texts a quest's cell last showed, kept so a list refilling its cells as it scrolls builds no new strings.</summary>
+    private sealed class Shown
+    {
+        public string strIcon = "";
+        public object? rewards;
+        public int iTimeText = -1, iTimeValue, iRequire = -1, iTarget = -1;
+        public string strTime = "", strProgress = "", strText = "", strText2 = "";
+    }
+
+    private static readonly Dictionary<int, Shown> s_dicShown = [];
+
     public void Enter(QuestByteData.Param stQuest)
     {
         ArgumentNullException.ThrowIfNull(stQuest);
@@ -44,8 +55,19 @@ public class CellQuest : NUIObject
             _asprBox = QuestSprites.Box();
             _asprCell = QuestSprites.Cell();
             _asprDays = QuestSprites.Load("img/quest/letter_day", "img/quest/letter_day_clear", "img/quest/letter_week", "img/quest/letter_week_clear");
+            s_dicShown.Clear();
+            zu.util.SingletonRegistry.Register(typeof(Shown), static () => s_dicShown.Clear());
         }
         _stQuest = stQuest;
+        if (!s_dicShown.TryGetValue(stQuest.iQuestId, out Shown? shown))
+        {
+            TextManager.Data text = TextManager.Get(stQuest.iQuestId, TextManager.E_TYPE.QUEST);
+            shown = new Shown { strText = text.strText, strText2 = text.strText2 };
+            s_dicShown[stQuest.iQuestId] = shown;
+        }
+        // A claim replaces the reward list, and the picture's name follows its first reward.
+        if (!ReferenceEquals(shown.rewards, stQuest.listReward) || shown.strIcon.Length == 0)
+            (shown.rewards, shown.strIcon) = (stQuest.listReward, stQuest.strIconId + QuestRules.IconSuffix(stQuest.listReward));
         QuestSprites.Enable(true, _imgBox, _imgBoxDays, _imgGaugeBG, _imgGauge);
         int iState = (int)stQuest.eQuestState;
         QuestSprites.StateLook(_btnCell, _imgBox, _asprCell, _asprBox, iState);
@@ -57,7 +79,7 @@ public class CellQuest : NUIObject
                 bCleared = true;
                 break;
             case QuestState.Completed or QuestState.InProgress:
-                QuestSprites.ShowReward(_imgReward, stQuest.strIconId + QuestRules.IconSuffix(stQuest.listReward));
+                QuestSprites.ShowReward(_imgReward, shown.strIcon);
                 bCleared = stQuest.eQuestState == QuestState.Completed;
                 break;
         }
@@ -65,12 +87,20 @@ public class CellQuest : NUIObject
         if (_imgBoxDays is not null && iLetter < _asprDays.Length && _asprDays[iLetter] is { } letter)
             AppUI.SetImage(_imgBoxDays, letter, true);
         (int iText, int iValue) = DailyTimeText.Of(stQuest.dtEndDate.Ticks, SharedData.lServerTimeTick);
-        string strFormat = iText switch { DailyTimeText.TEXT_DAYS => _str16209, DailyTimeText.TEXT_HOURS => _str16210, _ => _str16211 };
-        SetText(_textBox, SMission.SafeFormat(strFormat, iValue));
-        TextManager.Data row = TextManager.Get(stQuest.iQuestId, TextManager.E_TYPE.QUEST);
-        SetText(_text1, row.strText);
-        SetText(_text1_2, row.strText2);
-        SetText(_text2, QuestRules.Progress(_str16208, _str16207, stQuest.iRequireCount, stQuest.iQuestCount));
+        if (iText != shown.iTimeText || iValue != shown.iTimeValue)
+        {
+            string strFormat = iText switch { DailyTimeText.TEXT_DAYS => _str16209, DailyTimeText.TEXT_HOURS => _str16210, _ => _str16211 };
+            (shown.iTimeText, shown.iTimeValue, shown.strTime) = (iText, iValue, SMission.SafeFormat(strFormat, iValue));
+        }
+        SetText(_textBox, shown.strTime);
+        SetText(_text1, shown.strText);
+        SetText(_text1_2, shown.strText2);
+        if (stQuest.iRequireCount != shown.iRequire || stQuest.iQuestCount != shown.iTarget)
+        {
+            (shown.iRequire, shown.iTarget) = (stQuest.iRequireCount, stQuest.iQuestCount);
+            shown.strProgress = QuestRules.Progress(_str16208, _str16207, stQuest.iRequireCount, stQuest.iQuestCount);
+        }
+        SetText(_text2, shown.strProgress);
         if (_imgGauge is not null)
             _imgGauge.FillAmount = stQuest.iQuestCount == 0 ? 0 : (float)stQuest.iRequireCount / stQuest.iQuestCount;
     }

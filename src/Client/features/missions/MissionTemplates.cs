@@ -17,6 +17,7 @@ public static class MissionTemplates
         TemplateCatalog.Register(SceneManager.ScenePath(SMission.SCENE_CHAPTER), SMission2.Build);
         TemplateCatalog.Register(SceneManager.ScenePath(SMission.SCENE_DIFFICULTY), SMission3.Build);
         TemplateCatalog.Register(SceneManager.ScenePath(PopupFuelList.SCENE), PopupFuelList.Build);
+        TemplateCatalog.Register(SceneManager.ScenePath(SDailyMission.NAME), SDailyMission.Build);
         TemplateCatalog.Register(SceneManager.ScenePath(PopupFuel.SCENE), PopupFuel.Build);
         TemplateCatalog.Register(SceneManager.ScenePath(RewardDetail.SCENE), RewardDetail.Build);
         TemplateCatalog.Register(SceneManager.ScenePath(RewardDetailSingle.SCENE), RewardDetailSingle.Build);

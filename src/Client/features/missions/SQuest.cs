@@ -337,6 +337,8 @@ public partial class SQuest : NUIBaseScene, ISQuestSink
     public void ResTitleChange()
     {
         Loading.HideSpin();
+        if (Client.features.playerinfo.PlayerTitle._this.Alive())
+            SharedData.stPlayer.iTitleId = Client.features.playerinfo.PlayerTitle._this!._iTempTitleId;
         _boxNameAndFuel.OrNull()?.SetUI(SharedData.stPlayer);
         App.sceneManager.BackScene([]);
     }

@@ -133,9 +133,12 @@ public partial class CardFrameMgr : NUIBase
 
     public static string CardPicture(int iImgId) => "img/u" + iImgId.ToString(CultureInfo.InvariantCulture) + "c.jpg";
 
+    private void SetFrameImage(string strFrame) => SetFrameImage(_imgFrame, strFrame);
+
     /// <summary>The frame texture of the card-frame bundle; without it the frame keeps its plain look.</summary>
-    private void SetFrameImage(string strFrame)
+    public static void SetFrameImage(UiImage imgFrame, string strFrame)
     {
+        ArgumentNullException.ThrowIfNull(imgFrame);
         if (SharedData.wwwCardFrame is not { } www || www.Bundle is not { } bundle)
         {
             Debug.LogError(string.Format(CultureInfo.InvariantCulture, "AssetBundle == null : SetImageByAB() : {0}", strFrame));
@@ -148,8 +151,8 @@ public partial class CardFrameMgr : NUIBase
             return;
         }
         // The frame fills the card's own rectangle: the bundle's textures are small stand-ins.
-        AppUI.SetImageByAB(_imgFrame, www, strFrame, false);
-        _imgFrame.Color = Color.white;
+        AppUI.SetImageByAB(imgFrame, www, strFrame, false);
+        imgFrame.Color = Color.white;
     }
 
     private static Color Tint(E_RARITY_CARD eRarity) => ((int)eRarity / 10) switch

@@ -41,6 +41,23 @@ public sealed class BoxNameAndFuelTests : IDisposable
         Assert.Equal((0f, 0, "0"), (box._sliderFuel!.Value, SharedData.stFuel.iMaxFuel, box._textFuelMax!.Text));
     }
 
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(2, "Convoy Guard")]
+    [InlineData(9, "9 - IsNull")]
+    public void Title_0_shows_no_title_and_other_ids_their_title_text(int iTitle, string strShown)
+    {
+        Client.data.Text.TextManager.dicTitle[2] = new Client.data.Text.TextManager.Data { strText = "Convoy Guard" };
+        BoxNameAndFuel box = Box();
+        box._textTitle = new SceneObject("t", ui: true).AddComponent<UiText>();
+        box._textTitle.Text = "before";
+
+        box.SetUI(new STPlayer { strName = "Mira", iTitleId = iTitle });
+
+        Client.data.Text.TextManager.dicTitle.Remove(2);
+        Assert.Equal(strShown, box._textTitle.Text);
+    }
+
     [Fact]
     public void The_countdown_counts_whole_minutes_and_a_due_point_is_added_once_with_the_next_charge_moved_on()
     {

@@ -21,6 +21,12 @@ public sealed class SQuestTests : IDisposable
         SharedData.Init();
         BackFrameTemplates.RegisterBackFrameTemplates();
         MissionTemplates.RegisterTemplates();
+        // Empty tables of the right shape: without them each reader raises its missing-table dialog.
+        SharedData.dicDatas = new()
+        {
+            [QuestByteData.TABLE] = new MasterTableWriter(QuestByteData.COLUMNS).ToArray(),
+            [AchievementByteData.TABLE] = new MasterTableWriter(AchievementByteData.COLUMNS).ToArray(),
+        };
         QuestByteManager.questData = new QuestByteData();
         AchievementByteManager.achieveData = new AchievementByteData();
         foreach (int id in new[] { 1001, 1002, 2001 })
@@ -66,12 +72,63 @@ public sealed class SQuestTests : IDisposable
             ],
         });
         Assert.Equal([1001, 2001], _q._listQuest.Select(r => r.iQuestId));
+        Assert.DoesNotContain(_rig.Scope.Errors, e => e.Contains(".bytes is null", StringComparison.Ordinal));
+        Assert.False(Client.core.Dialogs.PopupError._this.Alive());
         Assert.Equal(1, _q._iQuestCompleteCount);
         Assert.EndsWith(" 1/2", _q._textListTitle!.Text);
 
         _q.ResQuestReward(new QuestRewardRes { Quest = new QuestData { QuestId = 1001, QuestState = QuestState.Received, RequireCount = 3 } });
         Assert.Equal(QuestState.Received, _q._listQuest[0].eQuestState);
         Assert.EndsWith(" 1/2", _q._textListTitle!.Text);
+    }
+
+    [Fact]
+    public void A_cell_filled_again_after_a_change_shows_the_new_progress_and_time_and_its_reward_picture_again()
+    {
+        string strImg = Path.Combine(_rig.Scope.PersistentPath, "img");
+        Directory.CreateDirectory(strImg);
+        File.WriteAllBytes(Path.Combine(strImg, "quest_icon.png"), Engine.Content.PngWriter.Encode(4, 4, new byte[64]));
+        QuestByteData.Param row = QuestByteManager.Get(1001)!;
+        row.strIconId = "quest_icon";
+        DateTime now = new(2026, 3, 9, 12, 0, 0);
+        SharedData.lServerTimeTick = now.Ticks;
+        Open();
+        _q.ResQuestList(new QuestListRes { QuestList = [new QuestData { QuestId = 1001, QuestState = QuestState.InProgress, RequireCount = 1, Date = now.AddHours(30) }] });
+        Steps(10);
+        CellQuest cell = _q.SceneObject.GetComponentInChildren<CellQuest>()!;
+        (string, string, Engine.Assets.Sprite?) first = (cell._text2!.Text, cell._textBox!.Text, cell._imgReward!.Sprite);
+
+        cell.Out();
+        (row.iRequireCount, row.dtEndDate) = (2, now.AddMinutes(90));
+        cell.Enter(row);
+        Steps(2);
+
+        Assert.EndsWith(" 1/3", first.Item1);
+        Assert.NotNull(first.Item3);
+        Assert.EndsWith(" 2/3", cell._text2.Text);
+        Assert.NotEqual(first.Item2, cell._textBox.Text);
+        Assert.Same(first.Item3, cell._imgReward.Sprite);
+        Assert.True(cell._imgReward.Enabled);
+    }
+
+    [Fact]
+    public void Every_cell_whose_reward_picture_is_missing_shows_the_clear_picture()
+    {
+        foreach (int id in new[] { 1001, 1002, 2001 })
+            QuestByteManager.Get(id)!.strIconId = "no_such_icon";
+        Open();
+        _q.ResQuestList(new QuestListRes
+        {
+            QuestList = [.. new[] { 1001, 1002, 2001 }.Select(id => new QuestData { QuestId = id, QuestState = QuestState.InProgress, RequireCount = 1 })],
+        });
+        Steps(10);
+
+        var cells = new List<CellQuest>();
+        _q.SceneObject.GetComponentsInChildren(cells, false);
+        Assert.Equal(3, cells.Count);
+        // The one clear sprite on each, none left without a picture (a white box).
+        Assert.Single(cells.Select(c => c._imgReward!.Sprite).Distinct());
+        Assert.NotNull(cells[0]._imgReward!.Sprite);
     }
 
     [Fact]

@@ -61,7 +61,15 @@ internal static class RecruitDialogTemplates
     {
         (SceneObject root, SceneObject f) = Shell(ctx, PopupRecruitUnitList.OBJECT_NAME, 760, 560, out PopupRecruitUnitList p);
         p._textTitle = UiBuild.Label(ctx, f, "textTitle", 0, 245, 700, 44, 26, TextAnchor.MiddleCenter, TextColor);
-        (_, p._textContent) = Scroll(ctx, f, 700, 440);
+        SceneObject view = UiBuild.Node(ctx, f, "Scroll", 0, -20, 700, 480);
+        UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.2f), raycast: true);
+        SceneObject content = UiBuild.Node(ctx, view, "Content", 0, 0, 700, 480);
+        p._scrollRect = ctx.Add<UiScrollView>(view);
+        p._scrollRect.Content = UiBuild.Rect(content);
+        p._scrollRect.Horizontal = false;
+        ctx.Add<UiRectMask>(view);
+        p._cell = UiBuild.Rect(UiBuild.Node(ctx, content, "cell", 0, 0, RecruitUnitListTemplates.WIDTH, 0));
+        p._fOffsetY = -6;
         UiBuild.Button(ctx, f, "btnClose", 340, 245, 60, 44, p, nameof(PopupRecruitUnitList.OnClickClose)).Transform.Find("Text")!
             .SceneObject.GetComponent<UiText>()!.Text = "X";
         return root;

@@ -22,6 +22,7 @@ public partial class SUnitRecruit
         TemplateCatalog.Register(SceneManager.ScenePath(PopupRecruitLiberlation.SCENE), RecruitDialogTemplates.BuildLiberlation);
         TemplateCatalog.Register(SceneManager.ScenePath(PopupRecruitCaution.SCENE), RecruitDialogTemplates.BuildCaution);
         TemplateCatalog.Register(SceneManager.ScenePath(PopupRecruitUnitList.SCENE), RecruitDialogTemplates.BuildUnitList);
+        RecruitUnitListTemplates.Register();
     }
 
     internal static SceneObject Build(BuildContext ctx)
@@ -36,9 +37,16 @@ public partial class SUnitRecruit
         SceneObject card = UiBuild.Node(ctx, s._goLeft, "PickupCard", -360, -20, 300, 440);
         UiBuild.Image(ctx, card, UiBuild.PanelColor);
         s._PickupCard = ctx.Add<PickupCardRecruit>(card);
-        SceneObject pic = UiBuild.Node(ctx, card, "card", 0, 20, 280, 380);
-        s._PickupCard._imgCard = ctx.Add<UiRawImage>(pic);
-        s._PickupCard._textName = UiBuild.Label(ctx, card, "name", 0, -196, 280, 36, 22, TextAnchor.MiddleCenter, TextColor);
+        PickupCardRecruit pc = s._PickupCard;
+        SceneObject pic = UiBuild.Node(ctx, card, "card", 0, 66, 210, 296);
+        pc._imgCard = ctx.Add<UiRawImage>(pic);
+        pc._imgFrame = UiBuild.Image(ctx, UiBuild.Node(ctx, card, "frame", 0, 66, 222, 308), new Color(1, 1, 1, 0));
+        pc._imgRarity = UiBuild.Image(ctx, UiBuild.Node(ctx, card, "rarity", -70, 200, 60, 24), new Color(1, 1, 1, 0));
+        pc._txtName = UiBuild.Label(ctx, card, "name", 0, -100, 280, 30, 20, TextAnchor.MiddleCenter, TextColor);
+        pc._txtBlack1 = UiBuild.Label(ctx, card, "skill", -30, -128, 220, 24, 15, TextAnchor.MiddleLeft, TextColor);
+        pc._txtBlack2 = UiBuild.Label(ctx, card, "cost", 100, -128, 80, 24, 15, TextAnchor.MiddleRight, TextColor);
+        pc._txtBlack3 = UiBuild.Label(ctx, card, "desc", 0, -166, 280, 48, 13, TextAnchor.UpperLeft, TextColor);
+        pc._txtRed = UiBuild.Label(ctx, card, "caption", 0, -204, 280, 22, 14, TextAnchor.MiddleCenter, new Color(1f, 0.45f, 0.4f));
         s._goCardLeft = UiBuild.Button(ctx, s._goLeft, "btnLeft", -540, -20, 50, 80, s, nameof(OnClickCardLeft)).SceneObject;
         s._goCardRight = UiBuild.Button(ctx, s._goLeft, "btnRight", -180, -20, 50, 80, s, nameof(OnClickCardRight)).SceneObject;
         UiBuild.Child<UiText>(s._goCardLeft, "Text").Text = "<";

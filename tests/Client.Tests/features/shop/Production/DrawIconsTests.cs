@@ -60,6 +60,27 @@ public sealed class DrawIconsTests : IDisposable
     }
 
     [Fact]
+    public void A_row_icon_twinkles_with_its_sound_once_when_its_delay_ends()
+    {
+        var sound = new Client.Tests.media.Sound.SoundFixture(_rig.Scope);
+        sound.Table("Common", new Client.Tests.media.Sound.SoundFixture.Row(Client.media.Sound.SoundManager.E_SOUND_CATEGORY.SE_SYS, GachaIcon.SE_TWINKLE, "sound/se/twinkle"));
+        sound.Clip("sound/se/twinkle", 3f);
+        Client.media.Sound.SoundManager sm = sound.Start();
+        _rig.H.StepUntil(sm.IsPreLoaded, 60, "preload");
+        int Twinkles() => Enumerable.Range(0, Client.media.Sound.SoundManager.MAX).Count(i => sm.GetClipIdx_Form_SoundSlot(i) == GachaIcon.SE_TWINKLE);
+        GachaIcon icon = MakeIcon();
+
+        icon.Set33(2, new STUnitData { iId = 7, iImgId = 7, iLibId = 5, eRarity = E_RARITY_CARD.SR });
+        _rig.H.StepSeconds(0.35f);
+        int iBefore = Twinkles();
+        _rig.H.StepSeconds(0.1f);
+        int iAt = Twinkles();
+        _rig.H.StepSeconds(0.6f);
+
+        Assert.Equal((0, 1, 1), (iBefore, iAt, Twinkles()));
+    }
+
+    [Fact]
     public void A_scene_icon_sits_under_its_parent_at_double_size_and_takes_the_loaded_picture()
     {
         var parent = new SceneObject("card_3");

@@ -1,0 +1,88 @@
+using System.Collections;
+using Client.core.Lists;
+using Client.data;
+using Client.data.Masters;
+using Defines;
+using Engine.SceneGraph;
+using Engine.UI;
+
+namespace Client.features.playerinfo;
+
+/// <summary>The Items page: the owned items with a count above 0, by their list order.</summary>
+public class PlayerItem : Component
+{
+    public const string CELL = "Prefab/Scene/SBase/CellPlayerItem";
+
+    public static PlayerItem? _this;
+
+    public NUIListViewVertical _listView = null!;
+    public EfficientAdapter _adapter = null!;
+
+    /// <summary>By the item's list id, ascending; an item without a master row counts as list id 0.</summary>
+    public sealed class SortData : IComparer<STInventory>
+    {
+        public int Compare(STInventory? a, STInventory? b) => ListId(a).CompareTo(ListId(b));
+
+        private static int ListId(STInventory? s) => s is null ? 0 : ItemManager.instance.Get(s.iItemId)?.iListID ?? 0;
+    }
+
+    /// <summary>The inventory's entries with a count, in table order, then sorted by list id.</summary>
+    public static List<STInventory> Rows()
+    {
+        List<STInventory> list = [.. SharedData.stInventoryList.tableInven.GetList().Where(i => i.iItemCount != 0)];
+        // A stable sort: equal list ids keep their table order.
+        return [.. list.OrderBy(i => i, new SortData())];
+    }
+
+    protected override void OnStart()
+    {
+        _this = this;
+        zu.util.SingletonRegistry.Register(typeof(PlayerItem), static () => _this = null);
+        _adapter = new EfficientAdapter();
+        _adapter.SetScrollView(_listView);
+        _adapter.SetData(Rows());
+        _adapter.notifyDataSetChanged(false);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_this == this)
+            _this = null;
+        base.OnDestroyed();
+    }
+
+    public bool OnClickCell(UiRect rt) => false;
+
+    /// <summary>Seven recycled rows, 96 apart; item cells take no taps.</summary>
+    public class EfficientAdapter : NUIShuttleAdapter
+    {
+        public List<STInventory> _listData = [];
+
+        public void SetData(List<STInventory> list) => _listData = list ?? [];
+
+        public override int getCount() => _listData.Count;
+
+        public override int getShuttleCount() => 7;
+
+        public override float getShuttleWidth() => 96;
+
+        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL);
+
+        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx) => NewCell(rtProto!, iShuttleIdx);
+
+        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
+        {
+            ArgumentNullException.ThrowIfNull(rtCell);
+            if (iPosition >= 0 && iPosition < _listData.Count)
+                rtCell.SceneObject.GetComponent<CellPlayerItem>()?.Enter(_listData[iPosition]);
+            yield return null;
+        }
+
+        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
+        {
+            ArgumentNullException.ThrowIfNull(rtCell);
+            rtCell.SceneObject.GetComponent<CellPlayerItem>()?.Out();
+            yield return null;
+        }
+    }
+}
