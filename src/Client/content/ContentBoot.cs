@@ -44,6 +44,7 @@ public static class ContentBoot
         Client.features.community.PopupFriendRequest.RegisterTemplates();
         Client.features.community.SFriendDetail.RegisterTemplates();
         Client.features.community.MailBox.SMailBox.RegisterTemplates();
+        Client.features.home.Growth.SGrowth.RegisterTemplates();
         TweenExt.RegisterKinds();
         RootServices.InstantiateWebview = static parent =>
         {
