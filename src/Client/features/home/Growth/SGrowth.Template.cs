@@ -10,6 +10,7 @@ namespace Client.features.home.Growth;
 public partial class SGrowth
 {
     private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
+    private const float BACK_Y = 236;
 
     /// <summary>The places of the four cells when no layout of the base is found.</summary>
     public static readonly Vec2[] CELL_POS = [new(-400, 95), new(-150, 95), new(-400, -150), new(-150, -150)];
@@ -38,7 +39,9 @@ public partial class SGrowth
         UiBuild.Image(ctx, s._goLock, new Color(0, 0, 0, 0), raycast: true);
         s._goLock.SetActive(false);
 
-        BackFrameTemplates.AddBackFrameEx(ctx, root);
+        // The goods bar takes the top edge, so the back header sits just below it.
+        UiRect back = UiBuild.Rect(BackFrameTemplates.AddBackFrameEx(ctx, root).SceneObject);
+        back.AnchoredPosition = new Vec2(back.AnchoredPosition.x, BACK_Y);
         return root;
     }
 
