@@ -39,7 +39,7 @@ public sealed class BadSourceTests : IDisposable
             "sandbox/codes.json, field \"codes\": the emitted code -2213 has no text in text/TEXT.json" },
         { "audio/onBase.json", "\"iBaseId\": 1001", "\"iBaseId\": 1002",
             "audio/onBase.json: rows[0] (iBaseId 1002), field \"iBaseId\": names BaseData id 1002, which has no such row" },
-        { "tables/BaseData.json", "{ \"iId\": 4 }", "{ \"iId\": -4 }",
+        { "tables/BaseData.json", "{ \"iId\": 4,", "{ \"iId\": -4,",
             "tables/BaseData.json: rows[0], field \"aFacility[3].iId\": -4 is outside 0..2147483647" },
         { "audio/soundoutput.json", "\"strName\": \"SBase\"", "\"strName\": \"\"",
             "audio/soundoutput.json: rows[1], field \"strName\": must not be empty" },

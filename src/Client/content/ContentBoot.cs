@@ -45,6 +45,7 @@ public static class ContentBoot
         Client.features.community.SFriendDetail.RegisterTemplates();
         Client.features.community.MailBox.SMailBox.RegisterTemplates();
         Client.features.playerinfo.SPlayerinfo.RegisterTemplates();
+        Client.features.home.Growth.SGrowth.RegisterTemplates();
         TweenExt.RegisterKinds();
         RootServices.InstantiateWebview = static parent =>
         {

@@ -121,6 +121,13 @@ public sealed class MissionSelectRoadTests : IDisposable
         _rig.StepUntil(() => SMission2._this.Alive(), "the chapter screen");
         Settle();
         Assert.Equal([104, 103, 102, 101], Cells<CellMission2>(CHAPTER).Select(c => c._stMission!.iEpisodeId));
+        // The map board is the mission bundle's four-episode map (its board picture), a marker per episode numbered from the top.
+        BlackBoard board = SMission2._this!._blackBoard!;
+        _rig.StepUntil(() => board._goPrefab.Alive(), "the map board");
+        Assert.Equal("ms_map4", board._goPrefab!.Name);
+        Assert.NotNull(board._goPrefab.Transform.Find("board"));
+        Assert.Equal([1, 2, 3, 4], board._dicButton.Keys.Order());
+        Assert.Equal("m1", board._dicButton[1].Transform.Parent!.SceneObject.Name);
         TapCell(CHAPTER, 0, "/check");
         Assert.True(SMission2._this!._dicFavoriteMission.ContainsKey(104));
 

@@ -42,6 +42,28 @@ public sealed class StartState
     /// <summary>Presents waiting in the present box.</summary>
     [JsonPropertyName("mails")]
     public List<StartMail> Mails { get; set; } = [];
+
+    /// <summary>Goods stacks for the base facilities, by UnGoods id.</summary>
+    [JsonPropertyName("goods")]
+    public List<StartGoods> Goods { get; set; } = [];
+
+    /// <summary>Facilities past level 1: base, facility, level and total experience.</summary>
+    [JsonPropertyName("facilities")]
+    public List<StartFacility> Facilities { get; set; } = [];
+}
+
+public sealed class StartGoods
+{
+    [JsonPropertyName("id")] public int Id { get; set; }
+    [JsonPropertyName("count")] public int Count { get; set; }
+}
+
+public sealed class StartFacility
+{
+    [JsonPropertyName("baseId")] public int BaseId { get; set; }
+    [JsonPropertyName("facilityId")] public int FacilityId { get; set; }
+    [JsonPropertyName("level")] public int Level { get; set; } = 1;
+    [JsonPropertyName("exp")] public int Exp { get; set; }
 }
 
 /// <summary>A present: object kind, id and count (parts: the colour number in param), and the box's message.</summary>

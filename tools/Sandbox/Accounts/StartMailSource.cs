@@ -14,3 +14,11 @@ internal sealed class StartMailSource
 
     public string Message { get; set; } = "";
 }
+
+/// <summary>A goods stack of a new account.</summary>
+internal sealed class StartGoodsSource
+{
+    public int Id { get; set; }
+
+    public int Count { get; set; }
+}

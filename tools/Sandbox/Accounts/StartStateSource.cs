@@ -31,6 +31,12 @@ internal sealed class StartStateSource
     /// <summary>Whether one part may stand in teams of different parties (on unless a start state turns it off).</summary>
     public bool PartsAcrossParties { get; set; } = true;
 
+    /// <summary>Goods stacks for the base facilities.</summary>
+    public List<StartGoodsSource> Goods { get; set; } = [];
+
+    /// <summary>Facilities past level 1.</summary>
+    public List<FacilityState> Facilities { get; set; } = [];
+
     public Account ToAccount(IReadOnlyDictionary<int, int> unitLibraryIds, IReadOnlyDictionary<int, Content.PartRow>? parts = null)
     {
         var flags = Tutorial.AllFlags ? Enumerable.Repeat((byte)0xFF, Account.TutorialFlagBytes).ToArray() : new byte[Account.TutorialFlagBytes];
@@ -120,6 +126,9 @@ internal sealed class StartStateSource
             row.Cleared[clear.Difficulty] = true;
             row.Rank[clear.Difficulty] = (byte)Math.Clamp(clear.Rank, 1, 5);
         }
+
+        account.Goods = [.. Goods.Select(g => new UnverifiedGoodsData { GoodsId = g.Id, GoodsCount = g.Count })];
+        account.Facilities = [.. Facilities];
 
         // Last, so the presents leave the serials of everything above as they were.
         account.Mails = [.. Mails.Select(m => new MailBoxData { MailBoxSn = account.NewSerial(), ObjectKind = m.Kind, ObjectId = m.Id, ObjectCount = m.Count, ObjectParam = m.Param, Message = m.Message })];

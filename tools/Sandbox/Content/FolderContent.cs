@@ -28,6 +28,7 @@ public sealed partial class FolderContent : IContentSource
         Units = contentDir is null ? UnitRows.Empty : UnitRows.Read(Path.Combine(contentDir, "tables", "DataUnit.json"));
         Missions = contentDir is null ? MissionBook.Empty : MissionBookReader.Read(contentDir);
         Recruits = contentDir is null ? RecruitBook.Empty : RecruitBookReader.Read(contentDir);
+        Growth = contentDir is null ? GrowthBook.Empty : GrowthBook.Read(Path.Combine(contentDir, "tables"));
         Patches = buildDir is null ? [] : ReadManifest(Path.Combine(buildDir, "patch"));
         if (buildDir is not null)
         {

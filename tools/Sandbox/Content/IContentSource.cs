@@ -46,6 +46,9 @@ public interface IContentSource
 
     /// <summary>The recruits and the units they give; none by default.</summary>
     RecruitBook Recruits => RecruitBook.Empty;
+
+    /// <summary>The base facilities and the base experience table; none by default.</summary>
+    GrowthBook Growth => GrowthBook.Empty;
 }
 
 /// <summary>The versions and identifiers the client's configuration carries.</summary>

@@ -14,6 +14,7 @@ internal static class HandlerTable
         HomeHandlers.Register(d);
         LoginBonusHandlers.Register(d);
         MailBoxHandlers.Register(d);
+        GrowthHandlers.Register(d);
         AckHandlers.Register(d);
         MissionHandlers.Register(d);
         SortieHandlers.Register(d);

@@ -56,6 +56,7 @@ internal static class HomeHandlers
             PartsList = Absent(account.PartsList),
             LastStoryId = account.LastStoryId,
             LastEventId = account.LastEventId,
+            GoodsList = Absent(account.Goods),
             UnitFlag = account.UnitFlag,
             WeaponPartsFlag = account.WeaponPartsFlag,
             TopPartsFlag = account.TopPartsFlag,

@@ -1,6 +1,7 @@
 using Client.core.UI;
 using Client.features.story.Adjutant;
 using Engine;
+using Engine.Animation;
 using Engine.SceneGraph;
 using Engine.Templates;
 using Engine.UI;
@@ -9,12 +10,15 @@ namespace Client.features.home;
 
 public partial class SBase
 {
+    private const string IDLE_STATE = "Adjutant_Idle";
+
     /// <summary>The adjutant between the panels: its picture, the notice button with its balloon, and the present box button.</summary>
     private static BaseAdjutant BuildAdjutant(BuildContext ctx, SceneObject root)
     {
         SceneObject node = UiBuild.Node(ctx, root, "Adjutant", 0, -40, 420, 560);
         BaseAdjutant a = ctx.Add<BaseAdjutant>(node);
         SceneObject holder = UiBuild.Node(ctx, node, "Character", 0, 0, 420, 560);
+        ctx.Add<StateAnimator>(holder).Controller = SwayController();
         SceneObject pic = UiBuild.Node(ctx, holder, "imgCharacter", 0, 0, 400, 540);
         Adjutant_Motion m = ctx.Add<Adjutant_Motion>(pic);
         m._imgCharacter = UiBuild.Image(ctx, pic, Color.white, raycast: true);
@@ -47,5 +51,26 @@ public partial class SBase
         UiText t = UiBuild.Child<UiText>(b.SceneObject, "Text");
         t.Text = str;
         t.FontSize = 18;
+    }
+
+    /// <summary>The sway a drag plays on the picture: a short lean towards the drag and back; the rest state holds still.</summary>
+    private static AnimatorController SwayController()
+    {
+        var ctl = new AnimatorController("Adjutant_Motion");
+        ctl.AddParameter(Adjutant_Motion.LEFT, AnimatorParameterType.Int);
+        ctl.AddParameter(Adjutant_Motion.RIGHT, AnimatorParameterType.Int);
+        ctl.AddState(IDLE_STATE, new AnimationClip(IDLE_STATE, 0));
+        ctl.AddState(Adjutant_Motion.STATE_LEFT, Sway(Adjutant_Motion.STATE_LEFT, 1));
+        ctl.AddState(Adjutant_Motion.STATE_RIGHT, Sway(Adjutant_Motion.STATE_RIGHT, -1));
+        ctl.DefaultState = IDLE_STATE;
+        return ctl;
+    }
+
+    private static AnimationClip Sway(string strName, float fSide)
+    {
+        var clip = new AnimationClip(strName, 0.6f);
+        clip.AddCurve(new ClipCurve("imgCharacter", "rot.z", [new(0, 0), new(0.15f, -4 * fSide), new(0.35f, 2 * fSide), new(0.6f, 0)]));
+        clip.AddCurve(new ClipCurve("imgCharacter", "anchored.x", [new(0, 0), new(0.15f, 12 * fSide), new(0.35f, -5 * fSide), new(0.6f, 0)]));
+        return clip;
     }
 }

@@ -77,6 +77,7 @@ public partial class SBase
         scroll.Movement = ScrollMovement.Unrestricted;
         scroll.Vertical = false;
         SceneObject strip = UiBuild.Node(ctx, view, "Wheel", 0, 0, NUIBannerList.STEP, 140);
+        UiBuild.Image(ctx, UiBuild.Node(ctx, view, BaseLeft.EfficientAdapter.DOT_TEMPLATE, -14, -82, 14, 14), Color.white);
         NUIBannerList lv = ctx.Add<NUIBannerList>(view);
         lv._rtWheel = UiBuild.Rect(strip);
         UiEventTrigger trigger = ctx.Add<UiEventTrigger>(view);

@@ -177,6 +177,8 @@ public partial class SBase : NUIGameScene, ISBaseSink
 
         while (SharedData.stPlayer.iBaseId == 0)
             yield return null;
+        // Not waited for: a base without its effect would hold the home.
+        PlayBaseEffect();
 
         if (FeatureLocks.Attach(SceneObject))
         {

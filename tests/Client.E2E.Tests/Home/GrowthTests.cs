@@ -1,0 +1,119 @@
+using Client.content.Title;
+using Client.core.Dialogs;
+using Client.core.Root;
+using Client.data;
+using Client.data.Masters;
+using Client.E2E.Tests.Milestone;
+using Client.E2E.Tests.Sortie2;
+using Client.features.home;
+using Client.features.home.Growth;
+using Client.media.Sound;
+using Client.net;
+using Engine;
+using Engine.IO;
+using Engine.SceneGraph;
+using Engine.UI;
+using GameProtocol;
+
+namespace Client.E2E.Tests.Home;
+
+/// <summary>
+/// The base growth screen from the home wheel against the sandbox's facilities: three of base 1001 at the cap and the
+/// fourth one level short, so feeding the fourth raises the base.
+/// </summary>
+public sealed class GrowthTests : IDisposable
+{
+    private const string SCREEN = "Canvas/scene/SGrowth";
+    private readonly ClientRig _rig = new("growth");
+
+    public void Dispose() => _rig.Dispose();
+
+    private void ToHome()
+    {
+        _rig.Start();
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() => LoginBonus._this.Alive(), "the login-bonus dialog");
+        _rig.Tap(LoginBonus._this!.SceneObject);
+        _rig.StepUntil(() => !LoginBonus._this.Alive() && _rig.ServerLog().Contains("EventAnnounce 0") && !Loading.IsActive(), "the home at rest");
+    }
+
+    private void OpenGrowth(int iAnswers)
+    {
+        // The wheel's growth button, clicked as a finger would once the wheel has turned it into reach.
+        _rig.H.Get("Canvas/scene/SBase/Right/BaseRightWheel/Menu/menu11/btnM11").GetComponent<UiButton>()!.OnClick.Invoke();
+        _rig.StepUntil(() => SGrowth._this.Alive() && _rig.Sandbox.HandledCount(ProtocolID.GetGrowthObject) == iAnswers && !Loading.IsActive(),
+            () => "the growth screen at rest; error " + ClientRig.ErrorDialog, 900);
+        for (int i = 0; i < 30; i++)
+            _rig.Step();
+    }
+
+    private static string Text(int k, string strPath) => SGrowth._this!.Cell(k)!.SceneObject.Transform.Find(strPath)!.SceneObject.GetComponent<UiText>()!.Text;
+
+    private static List<string> Levels() => [.. Enumerable.Range(1, 4).Select(k => Text(k, "Frame/Text2"))];
+
+    private static List<string> Counts() => [.. SGrowth._this!._topbar!._aText.Select(t => t!.Text)];
+
+    private static List<string> Toasts() =>
+        [.. SRoot._this!._toast!._tableData.GetList().Select(d => d.strText), SRoot._this._toast._stDataCur?.strText ?? ""];
+
+    [Fact]
+    public void The_wheel_opens_the_growth_screen_whose_fed_facility_raises_the_base_and_the_cap_is_refused()
+    {
+        ToHome();
+        OpenGrowth(1);
+        SGrowth g = SGrowth._this!;
+
+        Assert.Equal(10, g.FACILITY_MAX_LEVEL);
+        Assert.Equal(["Lv.10/10", "Lv.10/10", "Lv.10/10", "Lv.9/10"], Levels());
+        Assert.Equal(["Workshop", "Fuel depot", "Mess hall", "Garage"], Enumerable.Range(1, 4).Select(k => Text(k, "Frame/Text1")));
+        // At the cap the gauge is empty; level 9 runs from 1800 to 2250, and 2000 is 200 of those 450.
+        Assert.Equal([0f, 0f, 0f, 200f / 450f], Enumerable.Range(1, 4).Select(k => g.Cell(k)!._imgGauge!.FillAmount));
+        Assert.Equal(["40", "25", "60", "30"], Counts());
+        Assert.Equal("Riverside Outpost  Lv.1", g._baseFrame!._textName!.Text);
+        // The cells stand where base 1001's layout puts them, slid in.
+        Assert.Equal((new Vec3(-430, 100, 0), Vec3.one), (g.Cell(1)!.SceneObject.Transform.LocalPosition, g.Cell(1)!.SceneObject.Transform.LocalScale));
+        Assert.NotNull(g._aniBase);
+        Assert.NotNull(g._aniFacility);
+
+        // A facility at the cap answers with the toast and opens nothing.
+        _rig.Tap(g.Cell(1)!._button!.SceneObject);
+        Assert.Contains("This facility is already at its highest level.", Toasts());
+        Assert.False(Loading.IsActive());
+
+        // The fourth is fed 25 goods (10 experience each) as the feeding dialog would send them: 2000 + 250 reaches level 10.
+        _rig.Tap(g.Cell(4)!._button!.SceneObject);
+        Assert.Same(g.Cell(4), g._CellCur);
+        ProtoHandler._this!.ReqGrowthObjectUpgrade(1001, 4, 25);
+        _rig.StepUntilAnswered("GrowthObjectUpgrade 0");
+        _rig.StepUntil(() => g._aniBase!._strPlaying == GrowthAnimator.STATE_BASE, "the facility effect followed by the base effect", 300);
+        _rig.StepUntil(() => g._aniBase!._strPlaying == null && !g._goLock!.ActiveSelf, "the base effect's end", 300);
+
+        Assert.Equal(["Lv.10/10", "Lv.10/10", "Lv.10/10", "Lv.10/10"], Levels());
+        Assert.Equal(0f, g.Cell(4)!._imgGauge!.FillAmount);
+        Assert.Equal(["40", "25", "60", "5"], Counts());
+        Assert.Equal(5, SharedData.tableUnverifiedGoods.Find(4)!.iGoodsCount);
+        Assert.Equal("Riverside Outpost  Lv.2", g._baseFrame._textName.Text);
+        Assert.Equal(2, SharedData.stBaseList.listBaseId.Single(b => b.iBaseId == 1001).iBaseLevel);
+        Assert.Equal((10, 2250), (BasementManager.Get(1001)!.listFacility[3].iLevel, BasementManager.Get(1001)!.listFacility[3].iExp));
+        Assert.Contains("Riverside Outpost rose from Lv.1 to Lv.2!", Toasts());
+
+        // Now at the cap on the server too: the refusal toasts, hides the spinner and changes nothing.
+        Loading.ShowSpin();
+        ProtoHandler._this.ReqGrowthObjectUpgrade(1001, 4, 1);
+        _rig.StepUntilAnswered("GrowthObjectUpgrade -2800");
+        _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden after the refusal");
+        Assert.Equal(5, SharedData.tableUnverifiedGoods.Find(4)!.iGoodsCount);
+
+        // Back home and in again, once the toasts are gone (they hold the touches): the facilities come from the server as fed.
+        _rig.StepUntil(() => Toasts().All(string.IsNullOrEmpty), "the toasts gone", 900);
+        _rig.Tap(SCREEN + "/BackFrameEx/btnBack");
+        _rig.StepUntil(() => !SGrowth._this.Alive() && _rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive(), "the home again");
+        OpenGrowth(2);
+        Assert.Equal(["Lv.10/10", "Lv.10/10", "Lv.10/10", "Lv.10/10"], Levels());
+        Assert.Null(ClientRig.ErrorDialog);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Sandbox.Content;
+
+public sealed partial class FolderContent
+{
+    public GrowthBook Growth { get; private set; } = GrowthBook.Empty;
+}
