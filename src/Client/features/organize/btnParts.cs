@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.core;
 using Client.core.UI;
 using Client.core.Dialogs;
 using Client.data;
@@ -99,6 +100,43 @@ public class btnParts : Component
             };
         }
     }
+
+    /// <summary>The long press: the shown part's detail over the friend detail or the organize screen.</summary>
+    public bool OnclickDetailOfPart()
+    {
+        if (partsdetail.SPartsDetail._this.Alive())
+            return false;
+        Loading.ShowSpin();
+        (int iId, long lSn) = _stParts is { } owned ? (owned.iPartsId, owned.lPartsSn) : (_row?.iId ?? 0, 0L);
+        if (parts.SOrganizeParts.MasterCopy(iId) is not { } row)
+        {
+            Loading.HideSpin();
+            return false;
+        }
+        SceneObject? goParent;
+        if (Client.features.community.SFriendDetail._this is { } friend && friend.Alive())
+        {
+            friend.TweenOut(true);
+            goParent = friend.SceneObject;
+        }
+        else if (SOrganize._this is { } organize)
+        {
+            organize.TweenOutForDetail();
+            goParent = organize.SceneObject;
+        }
+        else
+        {
+            Loading.HideSpin();
+            return false;
+        }
+        App.sceneManager.AddSubScene(goParent, partsdetail.SPartsDetail.SCENE, true, false, [row, _ePartsType, TextureNumber, lSn]);
+        return true;
+    }
+
+    /// <summary>The colour number of the shown part: the owned part's, else the team's for the slot.</summary>
+    public int TextureNumber => _stParts?.iTextureId ?? _iTextureNumber;
+
+    public int _iTextureNumber;
 
     public void OnClickButton()
     {
