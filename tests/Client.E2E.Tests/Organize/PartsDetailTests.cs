@@ -19,7 +19,7 @@ using GameProtocol;
 
 namespace Client.E2E.Tests.Organize;
 
-/// <summary>The part detail behind the parts picker's long press and the slot buttons' (veteran start, strict).</summary>
+/// <summary>The part and unit details behind the parts picker's long press and the slot buttons' (veteran start, strict).</summary>
 public sealed class PartsDetailTests : IDisposable
 {
     private readonly ClientRig _rig = new();
@@ -177,6 +177,17 @@ public sealed class PartsDetailTests : IDisposable
         Settle(10);
         Assert.True(s._goDisplay.ActiveSelf);
         Assert.False(SOrganizeParts._this.Alive());
+
+        // The seat button's long press opens the seated unit's detail the same way.
+        Hold(s._abtnUnit[0].SceneObject);
+        _rig.StepUntil(() => Client.features.units.SUnitDetail._this.Alive() && !Loading.IsActive(), "the unit detail");
+        Assert.Same(s._abtnUnit[0]._stUnit, Client.features.units.SUnitDetail._this!._stUnit);
+        Assert.False(s._goDisplay.ActiveSelf);
+        Assert.False(SOrganizeUnit._this.Alive());
+        Client.features.units.SUnitDetail._this.OnClickBack(false);
+        _rig.StepUntil(() => !Client.features.units.SUnitDetail._this.Alive() && !Loading.IsActive(), "back in organize from the unit detail");
+        Settle(10);
+        Assert.True(s._goDisplay.ActiveSelf);
         Assert.Empty(_rig.Sandbox.Violations);
     }
 }

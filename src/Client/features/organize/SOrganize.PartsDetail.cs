@@ -4,7 +4,7 @@ using Engine.Tweening;
 
 namespace Client.features.organize;
 
-// The part detail opened over the organize screen, from a slot button or from the parts picker.
+// The part and unit details opened over the organize screen, from a slot button or from the parts picker.
 public partial class SOrganize
 {
     /// <summary>A slot button's long press: the display and the left panel make way for the detail.</summary>
@@ -14,10 +14,12 @@ public partial class SOrganize
         Tween.MoveTo(_goLeft, new TweenArgs { X = -217, Time = 0.3f, IsLocal = true });
     }
 
-    /// <summary>The detail opened from a slot button closed: the values are computed again and the panels come back.</summary>
-    public void ReturnFromPartsDetail()
+    /// <summary>A detail opened from a slot button closed: the values are computed again and the panels come back.</summary>
+    public void ReturnFromDetail(bool bClearTexts)
     {
-        ClearSavedTexts();
+        // The unit detail keeps the saved graph texts; the part detail has its own values in them.
+        if (bClearTexts)
+            ClearSavedTexts();
         if (_tank is not null)
         {
             StatsValuesMgr.Init(E_PARAMETER_USED.FOR_ENTIRECAL, _tank._stats, true, true);

@@ -177,7 +177,9 @@ public partial class SOrganize
             UiBuild.Image(ctx, u, SlotColor, raycast: true);
             btnUnit bu = ctx.Add<btnUnit>(u);
             bu._eUnitType = role;
-            UiBuild.Bind(ctx.Add<UiButton>(u), bu, nameof(btnUnit.OnClickButton));
+            NUIButton pressUnit = ctx.Add<NUIButton>(u);
+            UiBuild.Bind(pressUnit, bu, nameof(btnUnit.OnClickButton));
+            pressUnit.onLongPress.AddPersistent(bu, static b => b.OnClickDetailOfUnit());
             bu._txtType = UiBuild.Label(ctx, u, "type", 0, 44, 110, 24, 16, TextAnchor.MiddleCenter, TextColor);
             bu._txtType.Text = Text(btnUnit.TEXT_TYPE_BASE + (int)role);
             bu._txtLevel = UiBuild.Label(ctx, u, "level", 0, -44, 110, 22, 15, TextAnchor.MiddleCenter, TextColor);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.core;
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Text;
@@ -48,6 +49,17 @@ public class btnUnit : Component
 
     internal static string Level(int iLevel) =>
         TextManager.Get(11, TextManager.E_TYPE.TEXT).strText + "." + iLevel.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The long press: the seated unit's detail over the organize screen.</summary>
+    public bool OnClickDetailOfUnit()
+    {
+        if (_stUnit is null || SOrganize._this is not { } organize)
+            return true;
+        Loading.ShowSpin();
+        organize.TweenOutForDetail();
+        App.sceneManager.AddSubScene(organize.SceneObject, units.SUnitDetail.SCENE, true, false, [_stUnit]);
+        return true;
+    }
 
     public void OnClickButton()
     {
