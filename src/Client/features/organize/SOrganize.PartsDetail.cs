@@ -11,7 +11,7 @@ public partial class SOrganize
     public void TweenOutForDetail()
     {
         _goDisplay.SetActive(false);
-        Tween.MoveTo(_goLeft, new TweenArgs { X = -217, Time = 0.3f, IsLocal = true });
+        Tween.MoveTo(_goLeft, new TweenArgs { X = parts.SOrganizeParts.DETAIL_LEFT_OUT, Time = 0.3f, IsLocal = true });
     }
 
     /// <summary>A detail opened from a slot button closed: the values are computed again and the panels come back.</summary>

@@ -140,7 +140,8 @@ public class btnParts : Component
 
     public void OnClickButton()
     {
-        if (SOrganize._this is not { } organize)
+        // The release that ends a long press reaches the button too; the detail it opened stays alone.
+        if (SOrganize._this is not { } organize || units.SUnitDetail._this.Alive() || partsdetail.SPartsDetail._this.Alive())
             return;
         Loading.ShowSpin();
         SoundOutputManager.PlaySE(SoundOutputManager.E_SOUND.se_tap_move, false);

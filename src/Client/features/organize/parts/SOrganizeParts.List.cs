@@ -185,6 +185,9 @@ public partial class SOrganizeParts
         return true;
     }
 
+    // Our left panels lie where the detail shows its model, so they leave the screen rather than step aside.
+    public const float DETAIL_LEFT_OUT = -700;
+
     /// <summary>The long press: the picker and the organize panels step aside and the part's detail opens over the picker.</summary>
     public bool OnClickDetailOfParts(TankParts stParts, E_PARTS_TYPE eType, long lPartsSn)
     {
@@ -200,13 +203,13 @@ public partial class SOrganizeParts
     {
         if (Organize is { } organize)
         {
-            Tween.MoveTo(organize._goLeft, new TweenArgs { X = -217, Time = 0.3f, IsLocal = true });
+            Tween.MoveTo(organize._goLeft, new TweenArgs { X = DETAIL_LEFT_OUT, Time = 0.3f, IsLocal = true });
             if (organize._IsRadarChartOn)
                 organize._goChart?.SetActive(false);
             if (organize._IsStatsFrameOn)
                 organize._goFrame?.SetActive(false);
         }
-        Tween.MoveTo(_goLeft, new TweenArgs { X = -154, Time = 0.3f, IsLocal = true });
+        Tween.MoveTo(_goLeft, new TweenArgs { X = DETAIL_LEFT_OUT, Time = 0.3f, IsLocal = true });
         Tween.MoveTo(_goRight, new TweenArgs { Y = -650, Time = 0.3f, IsLocal = true });
         App.sceneManager.AddSubScene(SceneObject, partsdetail.SPartsDetail.SCENE, true, false, [stParts, eType, iTextureNum, lPartsSn]);
         yield break;

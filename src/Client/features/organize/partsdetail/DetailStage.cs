@@ -25,13 +25,15 @@ public class DetailStage : Component
         DetailStage stage = root.AddComponent<DetailStage>();
 
         var cam = Child(root, "Camera3D");
-        cam.Transform.LocalPosition = new Vec3(0, 6, -16);
-        cam.Transform.Rotation = Quat.Euler(14, 0, 0);
+        cam.Transform.LocalPosition = new Vec3(0, 6, -24);
+        cam.Transform.Rotation = Quat.Euler(12, 0, 0);
         stage._camera3D = cam.AddComponent<Camera>();
         stage._camera3D.FieldOfView = 40;
-        // Over the opener's picture: only the depth is cleared.
+        // Over the opener's 3D view and under the interface: only the depth is cleared.
         stage._camera3D.Clear = ClearFlags.Depth;
-        stage._camera3D.Depth = 1;
+        stage._camera3D.Depth = -0.5f;
+        // The stage shows in the free area left of the spec sheet.
+        cam.AddComponent<Camera3DOrganizer>()._RectView = new RectF(60, 90, 560, 440);
 
         var sun = Child(root, "Light");
         sun.Transform.Rotation = Quat.Euler(45, -30, 0);
@@ -41,7 +43,7 @@ public class DetailStage : Component
 
         stage._goGarage = Child(root, "garage");
         var floor = Child(stage._goGarage, "floor");
-        floor.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Cylinder(6, 0.3f, 40);
+        floor.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Cylinder(4.5f, 0.3f, 40);
         floor.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find("Diffuse")) { Color = new Color(0.34f, 0.36f, 0.4f) };
         floor.Transform.LocalPosition = new Vec3(0, -0.15f, 0);
         stage._goTurntable = Child(stage._goGarage, "turntable");
