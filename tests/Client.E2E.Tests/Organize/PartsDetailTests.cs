@@ -183,7 +183,7 @@ public sealed class PartsDetailTests : IDisposable
         _rig.StepUntil(() => Client.features.units.SUnitDetail._this.Alive() && !Loading.IsActive(), "the unit detail");
         Assert.Same(s._abtnUnit[0]._stUnit, Client.features.units.SUnitDetail._this!._stUnit);
         Assert.False(s._goDisplay.ActiveSelf);
-        Assert.False(SOrganizeUnit._this.Alive());
+        Assert.Null(s.Transform.Find(SOrganizeUnit.NAME));
         Client.features.units.SUnitDetail._this.OnClickBack(false);
         _rig.StepUntil(() => !Client.features.units.SUnitDetail._this.Alive() && !Loading.IsActive(), "back in organize from the unit detail");
         Settle(10);
