@@ -12,6 +12,7 @@ using Client.media.Sound;
 using Defines;
 using Engine.IO;
 using Engine.SceneGraph;
+using Engine.UI;
 using GameProtocol;
 using Sandbox.Faults;
 using Row = Client.features.organize.SOrganizeUnit.EfficientAdapter.STData;
@@ -285,6 +286,21 @@ public sealed class UnitPickerTests : IDisposable
         Settle(10);
         Assert.Same(first, SharedData.stPartnerUnit);
         Assert.Equal(1, first.iPartnerFlag);
+
+        // The partner production plays over the screen with both names; its skip ends it and the announcement stays.
+        _rig.StepUntil(() => Scene.Find(AikataProduction.SKIP_NAME) is { ActiveInHierarchy: true }, "the production's skip button");
+        SceneObject production = Scene.Find(AikataProduction.NAME)!;
+        Assert.Equal(first.GetName(), production.Transform.Find("root/aikata_engage_ani/character/aikatac/name")!.SceneObject.GetComponent<UiText>()!.Text);
+        Assert.Equal(SharedData.stPlayer.strName, production.Transform.Find("root/aikata_engage_ani/character/aikata_playerc/player_name")!.SceneObject.GetComponent<UiText>()!.Text);
+        Assert.True(heart._goProductionLock.ActiveSelf);
+        _rig.Tap(Scene.Find(AikataProduction.SKIP_NAME)!);
+        _rig.StepUntil(() => Scene.Find("ProductionCanvas") is null, "the production's end");
+        Assert.Null(Scene.Find(AikataProduction.NAME));
+        Assert.False(heart._goProductionLock.ActiveSelf);
+        _rig.StepUntil(() => PopupBoard._this is { } board && board.Alive() && board.SceneObject.ActiveInHierarchy, "the announcement");
+        Assert.Equal(Friendship.POPUP_NAME, PopupBoard._this!.SceneObject.Name);
+        _rig.Tap(PopupBoard._this._btnConfirm.SceneObject);
+        Settle(10);
 
         // A second unit on the card; the server refuses it.
         long other = Crew(1).A;

@@ -123,4 +123,30 @@ public sealed class SortieRoadTests : IDisposable
         _rig.StepUntil(() => _rig.Stack.LastOrDefault() == "SBattle", "the battle screen on the second press");
         AssertNoViolations();
     }
+
+    [Fact]
+    public void The_party_list_turns_the_wheel_straight_to_the_party_chosen_and_the_parties_the_player_lacks_are_locked()
+    {
+        SSortie s = OpenSortie();
+        int iParties = SharedData.listMyParty.Count;
+        Assert.True(iParties >= 2, "the veteran has " + iParties + " parties");
+        _rig.Tap(s._goRight.Transform.Find("btnPartyList")!.SceneObject);
+        _rig.StepUntil(() => MaskScrollParty._this.Alive() && !Loading.IsActive(), "the party picker");
+        Settle(20);
+        MaskScrollParty picker = MaskScrollParty._this!;
+        Assert.Equal(MaskScrollParty.PARTY_ROWS, picker._listData.Count);
+        Assert.Equal(Enumerable.Range(0, MaskScrollParty.PARTY_ROWS).Select(i => i >= iParties), picker._listData.Select(d => d.IsLock));
+        Assert.Equal([0], picker._listData.Where(d => d.IsCheck).Select(d => d.iPartyIdx));
+        List<cellPartySelect> cells = [.. Enumerable.Range(0, picker._listView._rtContent.ChildCount)
+            .Select(i => picker._listView._rtContent.GetChild(i).SceneObject.GetComponent<cellPartySelect>()!)];
+        Assert.All(cells.Where(c => c._stData is { IsLock: true }), c => Assert.False(c.GetComponent<Engine.UI.UiButton>()!.Interactable));
+
+        long lSecondFirstTeam = SharedData.listMyParty[1].alTeamSn[0];
+        _rig.Tap(cells.First(c => c._stData!.iPartyIdx == 1).SceneObject);
+        _rig.StepUntil(() => !MaskScrollParty._this.Alive() && s._teamList._bMoveComplete && !Loading.IsActive(), "the wheel at party 2");
+        Assert.Equal((1, 1), (s._iPartyNum, s._iScrollPartyNum));
+        Assert.Contains(SSortie._stStart.listTeam, t => t.lTeamSn == lSecondFirstTeam);
+        Assert.Null(Scene.Find(MaskScrollParty.NAME));
+        AssertNoViolations();
+    }
 }

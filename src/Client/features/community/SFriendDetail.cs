@@ -369,11 +369,14 @@ public partial class SFriendDetail : NUIGameScene, Client.features.units.IFriend
         int iId = eSlot switch { E_TANK_PARTS.WEAPON => w, E_TANK_PARTS.TOP => t, E_TANK_PARTS.LEG => l, _ => 0 };
         if (iId <= 0)
             return;
-        OpenDetail(PARTS_DETAIL, new STPartsData { iPartsId = iId }, true);
+        // Another player's part: the master row, no colour of ours, no serial.
+        if (Client.features.organize.parts.SOrganizeParts.MasterCopy(iId) is not { } row)
+            return;
+        OpenDetail(PARTS_DETAIL, new STPartsData { iPartsId = iId }, true, [row, btnParts.KindOf(eSlot), 0, 0L]);
     }
 
     // The detail screens come with their own work; until their template exists the request is kept and nothing opens.
-    private void OpenDetail(string strScene, object oParam, bool IsParts)
+    private void OpenDetail(string strScene, object oParam, bool IsParts, object[]? aoParam = null)
     {
         _strLastOpened = strScene;
         _oLastOpened = oParam;
@@ -384,7 +387,7 @@ public partial class SFriendDetail : NUIGameScene, Client.features.units.IFriend
         }
         Loading.ShowSpin();
         TweenOut(IsParts);
-        App.sceneManager.AddSubScene(SceneObject, strScene, true, false, [oParam]);
+        App.sceneManager.AddSubScene(SceneObject, strScene, true, false, aoParam ?? [oParam]);
     }
 
     public void TweenIn()

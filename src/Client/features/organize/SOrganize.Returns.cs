@@ -53,7 +53,11 @@ public partial class SOrganize : ISOrganizeSink
             case UNIT_PICKER or PARTS_PICKER when aParam is [string strOther]:
                 StartRoutine(CoReturn(strOther));
                 return;
-            case "PopupBoard" or "PopupMinParts" or "PopupMetal" or "SPartsDetail" or "SUnitDetail" or "AutoOrganize" or "PopupAutoResult":
+            case partsdetail.SPartsDetail.NAME or SUnitDetail.NAME:
+                ReturnFromDetail(strLastScene != SUnitDetail.NAME);
+                Loading.HideSpin();
+                return;
+            case "PopupBoard" or "PopupMinParts" or "PopupMetal" or "AutoOrganize" or "PopupAutoResult":
                 // The automatic organization and the detail screens come later; their returns change nothing yet.
                 Loading.HideSpin();
                 return;

@@ -161,7 +161,9 @@ public partial class SOrganize
             SceneObject p = UiBuild.Node(ctx, panel, btnParts.NAME + i, btnParts.PosX((E_TANK_PARTS)i) - 280, 132, 116, 116);
             UiBuild.Image(ctx, p, SlotColor, raycast: true);
             btnParts bp = ctx.Add<btnParts>(p);
-            UiBuild.Bind(ctx.Add<UiButton>(p), bp, nameof(btnParts.OnClickButton));
+            NUIButton pressPart = ctx.Add<NUIButton>(p);
+            UiBuild.Bind(pressPart, bp, nameof(btnParts.OnClickButton));
+            pressPart.onLongPress.AddPersistent(bp, static b => b.OnclickDetailOfPart());
             bp._txtType = UiBuild.Label(ctx, p, "type", 0, 44, 110, 24, 16, TextAnchor.MiddleCenter, TextColor);
             bp._txtType.Text = Text(i switch { 0 => 2018, 1 => 2016, _ => 2017 });
             bp._imgStar = ctx.Add<UiRawImage>(UiBuild.Node(ctx, p, "stars", 0, -20, 100, 18));
@@ -175,7 +177,9 @@ public partial class SOrganize
             UiBuild.Image(ctx, u, SlotColor, raycast: true);
             btnUnit bu = ctx.Add<btnUnit>(u);
             bu._eUnitType = role;
-            UiBuild.Bind(ctx.Add<UiButton>(u), bu, nameof(btnUnit.OnClickButton));
+            NUIButton pressUnit = ctx.Add<NUIButton>(u);
+            UiBuild.Bind(pressUnit, bu, nameof(btnUnit.OnClickButton));
+            pressUnit.onLongPress.AddPersistent(bu, static b => b.OnClickDetailOfUnit());
             bu._txtType = UiBuild.Label(ctx, u, "type", 0, 44, 110, 24, 16, TextAnchor.MiddleCenter, TextColor);
             bu._txtType.Text = Text(btnUnit.TEXT_TYPE_BASE + (int)role);
             bu._txtLevel = UiBuild.Label(ctx, u, "level", 0, -44, 110, 22, 15, TextAnchor.MiddleCenter, TextColor);

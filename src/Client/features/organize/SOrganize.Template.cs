@@ -28,6 +28,7 @@ public partial class SOrganize
         party.PartyTemplates.RegisterTemplates();
         auto.AutoOrganize.RegisterTemplates();
         CellPerks.RegisterTemplates();
+        partsdetail.SPartsDetail.RegisterTemplates();
         // The sort bar of the management screens sets the flag before it opens this screen.
         SortHosts.SetOrganizeSkipBGM = static b => _bSkipBGM = b;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.core;
 using Client.core.UI;
 using Client.core.Dialogs;
 using Client.data;
@@ -100,9 +101,47 @@ public class btnParts : Component
         }
     }
 
+    /// <summary>The long press: the shown part's detail over the friend detail or the organize screen.</summary>
+    public bool OnclickDetailOfPart()
+    {
+        if (partsdetail.SPartsDetail._this.Alive())
+            return false;
+        Loading.ShowSpin();
+        (int iId, long lSn) = _stParts is { } owned ? (owned.iPartsId, owned.lPartsSn) : (_row?.iId ?? 0, 0L);
+        if (parts.SOrganizeParts.MasterCopy(iId) is not { } row)
+        {
+            Loading.HideSpin();
+            return false;
+        }
+        SceneObject? goParent;
+        if (Client.features.community.SFriendDetail._this is { } friend && friend.Alive())
+        {
+            friend.TweenOut(true);
+            goParent = friend.SceneObject;
+        }
+        else if (SOrganize._this is { } organize)
+        {
+            organize.TweenOutForDetail();
+            goParent = organize.SceneObject;
+        }
+        else
+        {
+            Loading.HideSpin();
+            return false;
+        }
+        App.sceneManager.AddSubScene(goParent, partsdetail.SPartsDetail.SCENE, true, false, [row, _ePartsType, TextureNumber, lSn]);
+        return true;
+    }
+
+    /// <summary>The colour number of the shown part: the owned part's, else the team's for the slot.</summary>
+    public int TextureNumber => _stParts?.iTextureId ?? _iTextureNumber;
+
+    public int _iTextureNumber;
+
     public void OnClickButton()
     {
-        if (SOrganize._this is not { } organize)
+        // The release that ends a long press reaches the button too; the detail it opened stays alone.
+        if (SOrganize._this is not { } organize || units.SUnitDetail._this.Alive() || partsdetail.SPartsDetail._this.Alive())
             return;
         Loading.ShowSpin();
         SoundOutputManager.PlaySE(SoundOutputManager.E_SOUND.se_tap_move, false);

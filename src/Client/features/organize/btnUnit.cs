@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.core;
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Text;
@@ -49,9 +50,21 @@ public class btnUnit : Component
     internal static string Level(int iLevel) =>
         TextManager.Get(11, TextManager.E_TYPE.TEXT).strText + "." + iLevel.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The long press: the seated unit's detail over the organize screen.</summary>
+    public bool OnClickDetailOfUnit()
+    {
+        if (_stUnit is null || SOrganize._this is not { } organize)
+            return true;
+        Loading.ShowSpin();
+        organize.TweenOutForDetail();
+        App.sceneManager.AddSubScene(organize.SceneObject, units.SUnitDetail.SCENE, true, false, [_stUnit]);
+        return true;
+    }
+
     public void OnClickButton()
     {
-        if (SOrganize._this is not { } organize)
+        // The release that ends a long press reaches the button too; the detail it opened stays alone.
+        if (SOrganize._this is not { } organize || units.SUnitDetail._this.Alive() || partsdetail.SPartsDetail._this.Alive())
             return;
         Loading.ShowSpin();
         if (!CanPick(SharedData.tableMyUnit.GetCount()))

@@ -9,6 +9,7 @@ using Defines;
 using Engine;
 using Engine.SceneGraph;
 using Engine.Tweening;
+using Engine.Templates;
 using Engine.UI;
 
 namespace Client.features.sortie;
@@ -86,8 +87,7 @@ public partial class SSortie
             AppUI.Toast(SortieRules.Text(TEXT_FORCED), 3f);
             return;
         }
-        // TODO: the party picker lands with the sortie sub-screens; the arrows and the tabs choose a party meanwhile.
-        Debug.Log("MaskScrollParty");
+        MaskScrollParty.InstantiateTemplate(TemplateCatalog.Get(MaskScrollParty.TEMPLATE), SceneObject);
     }
 
     /// <summary>A tap on a team cell: the first team always goes, any other toggles between going and waiting.</summary>

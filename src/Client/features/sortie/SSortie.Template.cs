@@ -48,6 +48,9 @@ public partial class SSortie
         s._goRaidChat = UiBuild.Button(ctx, s._goRight, "btnRaidChat", 460, 215, 160, 40, s, nameof(OnClickRaidChatSetting)).SceneObject;
         s._goRaidChat.SetActive(false);
         s._btnRec = UiBuild.Button(ctx, s._goLeft, "btnRec", -220, -190, 100, 46, s, nameof(OnClickRec));
+        UiButton partyList = UiBuild.Button(ctx, s._goRight, "btnPartyList", 120, 262, 110, 40, s, nameof(OnClickPartyScroll));
+        UiBuild.Child<UiText>(partyList.SceneObject, "Text").Text = "LIST";
+        UiBuild.Child<UiText>(partyList.SceneObject, "Text").FontSize = 18;
         // The sort frame last: opened, it lies over the panel.
         s._sortFrame = SortTemplates.AddSortFrame(ctx, s._goRight, SortFrame.E_SortKinds.STANDARD, 0, E_PARAMETER_TYPE.UNITS, 320, 262);
         s._backFrame = BackFrameTemplates.AddBackFrameEx(ctx, root);

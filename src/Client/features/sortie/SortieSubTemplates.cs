@@ -105,6 +105,34 @@ internal static class SortieSubTemplates
         return root;
     }
 
+    public static SceneObject MaskScrollParty(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Full(ctx, null, sortie.MaskScrollParty.NAME);
+        MaskScrollParty m = ctx.Add<MaskScrollParty>(root);
+        SceneObject bg = UiBuild.Full(ctx, root, "TransBG");
+        UiBuild.Image(ctx, bg, new Color(0, 0, 0, 0.35f), raycast: true);
+        m._btnTransBG = ctx.Add<UiButton>(bg);
+        UiBuild.Bind(m._btnTransBG, m, nameof(sortie.MaskScrollParty.OnClickBack));
+        m._goMoveFrame = UiBuild.Node(ctx, root, "MoveFrame", 330, 8, 300, 440);
+        UiBuild.Image(ctx, m._goMoveFrame, UiBuild.PanelColor, raycast: true);
+        m._listView = List(ctx, m._goMoveFrame, "ListView", 0, 0, 280, 420);
+        return root;
+    }
+
+    public static SceneObject CellPartySelect(BuildContext ctx)
+    {
+        SceneObject root = ctx.New(nameof(cellPartySelect), null, ui: true);
+        UiBuild.Rect(root).Set(new Vec2(0, 1), new Vec2(0, 1), new Vec2(0, 1), Vec2.zero, new Vec2(260, 64));
+        UiImage plate = UiBuild.Image(ctx, root, UiBuild.FrameColor, raycast: true);
+        ctx.Add<UiButton>(root).TargetGraphic = plate;
+        cellPartySelect c = ctx.Add<cellPartySelect>(root);
+        c._txtParty = UiBuild.Label(ctx, root, "txtParty", -40, 0, 160, 60, 20, TextAnchor.MiddleLeft, UiBuild.ButtonTextColor);
+        c._txtPartyType = UiBuild.Label(ctx, root, "txtPartyType", 70, 0, 120, 60, 16, TextAnchor.MiddleRight, TextColor);
+        c._imgLock = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "imgLock", 110, 0, 28, 28), new Color(0.1f, 0.1f, 0.12f, 0.9f));
+        c._imgLock.SceneObject.SetActive(false);
+        return root;
+    }
+
     public static SceneObject SRandomFriendTeam(BuildContext ctx)
     {
         SceneObject root = UiBuild.Full(ctx, null, sortie.SRandomFriendTeam.NAME);

@@ -21,5 +21,7 @@ public static class SortieTemplates
         TemplateCatalog.Register(SceneManager.ScenePath(SRandomFriendTeam.SCENE), SortieSubTemplates.SRandomFriendTeam);
         TemplateCatalog.Register(SRandomFriendTeam.EfficientAdapter.CELL_TEMPLATE, SortieSubTemplates.CellRandomFriendTeam);
         TemplateCatalog.Register(MapView.TEMPLATE, MapView.Build);
+        TemplateCatalog.Register(MaskScrollParty.TEMPLATE, SortieSubTemplates.MaskScrollParty);
+        TemplateCatalog.Register(MaskScrollParty.EfficientAdapter.CELL_TEMPLATE, SortieSubTemplates.CellPartySelect);
     }
 }

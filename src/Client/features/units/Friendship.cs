@@ -6,12 +6,14 @@ using Client.core.Dialogs;
 using Client.core.Sort;
 using Client.data;
 using Client.data.Text;
+using Client.features.shop.Production;
 using Client.media.Sound;
 using Client.net;
 using Defines;
 using Engine;
 using Engine.Assets;
 using Engine.SceneGraph;
+using Engine.Templates;
 using Engine.UI;
 
 namespace Client.features.units;
@@ -34,6 +36,7 @@ public partial class Friendship : Component
     public const string GALLERY = "SGallery";
     public const string USE_ITEM = "SUnitUseItem";
     public const string PRODUCTION = "aikata_engage";
+    public const string POPUP_NAME = "aikata_Popup";
     public const int TEXT_ALREADY = 1214;
     public const int TEXT_YES = 9;
     public const int TEXT_NO = 10;
@@ -303,7 +306,11 @@ public partial class Friendship : Component
         StartRoutine(coLoadAssetBundleGacha());
     }
 
-    public void CreateProductionCanvas() => _goProductionLock.SetActive(true);
+    public void CreateProductionCanvas()
+    {
+        ProductionLoader.CreateProductionCanvas();
+        _goProductionLock.SetActive(true);
+    }
 
     public IEnumerator coLoadAssetBundleGacha()
     {
@@ -317,13 +324,37 @@ public partial class Friendship : Component
             Loading.HideSpin();
             Debug.LogError(PRODUCTION + " 이 없습니다");
             _goProductionLock.SetActive(false);
+            if (Scene.Find(ProductionLoader.PRODUCTION_CANVAS) is { } canvas)
+                Scene.Destroy(canvas);
             yield break;
         }
-        // The production scene arrives with the unit screens; until then the announcement alone is shown.
-        _goProductionLock.SetActive(false);
+        Template? template = www.Bundle.LoadAsset<Template>(PRODUCTION);
+        SceneObject? goProduction = template is null ? null : Scene.Instantiate(template);
+        if (goProduction is not null)
+        {
+            goProduction.Name = PRODUCTION;
+            goProduction.SetActive(false);
+            goProduction.SetActive(true);
+        }
+        if (goProduction?.Transform.Find("root/aikata_engage_ani")?.SceneObject.GetComponent<AikataProduction>() is { } production && _stUnit is not null)
+        {
+            production._goLock = _goProductionLock;
+            production.SetCharacter(_stUnit);
+        }
+        else
+        {
+            // A production that cannot play must not leave the lock over the screen.
+            _goProductionLock.SetActive(false);
+            if (goProduction is not null)
+                Scene.Destroy(goProduction);
+            if (Scene.Find(ProductionLoader.PRODUCTION_CANVAS) is { } canvas)
+                Scene.Destroy(canvas);
+        }
         string strName = _stUnit?.GetName() ?? "";
         string strText = Format(Text(TEXT_ENGAGE), "<color=#ffff00ff>" + strName + "</color>") + "\n<color=#00ffffff>" + Text(TEXT_ENGAGE_2) + "</color>";
-        PopupBoard.InstantiatePopup(SceneObject, strText, null, false, E_POPUP.YES);
+        // The announcement belongs to the main screen, which answers its close by the name "aikata_Popup".
+        SceneObject? goMain = Scene.Find("Canvas/scene") is { } scene && scene.Transform.ChildCount > 1 ? scene.Transform.GetChild(1).SceneObject : null;
+        PopupBoard.InstantiatePopup(goMain ?? App.sceneManager.GetCurrentScene() ?? SceneObject, strText, POPUP_NAME, false, E_POPUP.YES);
         Loading.HideSpin();
         yield return null;
     }

@@ -9,6 +9,12 @@ public static class UnitTemplates
     public static void RegisterTemplates()
     {
         TemplateCatalog.Register(SUnitManage.SCENE, SUnitManage.Build);
+        ComponentFactory.RegisterWithProps(nameof(AikataProduction), static (o, p) =>
+        {
+            AikataProduction a = o.AddComponent<AikataProduction>();
+            p.Float("length", v => a._fLength = v);
+            return a;
+        }, ui: true);
         TemplateCatalog.Register(SUnitManage.EfficientAdapter.CELL_TEMPLATE, SUnitManage.BuildCell);
         TemplateCatalog.Register(SceneManager.ScenePath(SUnitDetail.SCENE), SUnitDetail.Build);
         TemplateCatalog.Register(SUnitDetail.PERK_CELL_TEMPLATE, SUnitDetail.BuildPerkCell);

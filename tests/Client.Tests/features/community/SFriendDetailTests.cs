@@ -180,7 +180,7 @@ public sealed class SFriendDetailTests : IDisposable
         if (bUnit)
             Assert.Equal((2, 6), (((STUnitData)detail.PreStartParam![0])!.iUnitId, ((STUnitData)detail.PreStartParam[0]).iLevel));
         else
-            Assert.Equal(WEAPON, ((STPartsData)detail.PreStartParam![0]).iPartsId);
+            Assert.Equal((WEAPON, E_PARTS_TYPE.WEAPON, 0, 0L), (((TankParts)detail.PreStartParam![0]).iId, (E_PARTS_TYPE)detail.PreStartParam[1], (int)detail.PreStartParam[2], (long)detail.PreStartParam[3]));
         Assert.Equal(fBgAlpha, _bg.Color.a, 2);
         Assert.Equal(-272, d._goLeft.Transform.LocalPosition.x, 1);
 

@@ -222,6 +222,9 @@ public partial class SOrganizeParts
     {
         switch (strLastScene)
         {
+            case partsdetail.SPartsDetail.NAME:
+                Organize?.BackFromPartsDetail();
+                break;
             case PopupSortParts.NAME:
                 RedrawList(_eParts);
                 break;

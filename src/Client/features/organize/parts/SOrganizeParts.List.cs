@@ -8,6 +8,7 @@ using Client.data.Masters;
 using Client.net;
 using Defines;
 using Engine.SceneGraph;
+using Engine.Tweening;
 using Engine.UI;
 using GameProtocol;
 using static Client.core.Sort.PopupSortParts;
@@ -184,18 +185,34 @@ public partial class SOrganizeParts
         return true;
     }
 
-    /// <summary>The long press: the part's detail, once that screen exists; until then it is logged.</summary>
+    // Our left panels lie where the detail shows its model, so they leave the screen rather than step aside.
+    public const float DETAIL_LEFT_OUT = -700;
+
+    /// <summary>The long press: the picker and the organize panels step aside and the part's detail opens over the picker.</summary>
     public bool OnClickDetailOfParts(TankParts stParts, E_PARTS_TYPE eType, long lPartsSn)
     {
         ArgumentNullException.ThrowIfNull(stParts);
-        const string DETAIL = "SPartsDetail/SPartsDetail";
-        if (!Engine.Templates.TemplateCatalog.Contains(Client.core.Screens.SceneManager.ScenePath(DETAIL)))
-        {
-            Debug.Log("no screen " + DETAIL + " yet for " + stParts.iId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            return true;
-        }
-        App.sceneManager.AddSubScene(SceneObject, DETAIL, true, false, [stParts, eType, lPartsSn]);
+        if (Guarded())
+            return false;
+        Loading.ShowSpin();
+        StartRoutine(coDetailOfParts(stParts, eType, stParts.iTextureNum, lPartsSn));
         return true;
+    }
+
+    private System.Collections.IEnumerator coDetailOfParts(TankParts stParts, E_PARTS_TYPE eType, int iTextureNum, long lPartsSn)
+    {
+        if (Organize is { } organize)
+        {
+            Tween.MoveTo(organize._goLeft, new TweenArgs { X = DETAIL_LEFT_OUT, Time = 0.3f, IsLocal = true });
+            if (organize._IsRadarChartOn)
+                organize._goChart?.SetActive(false);
+            if (organize._IsStatsFrameOn)
+                organize._goFrame?.SetActive(false);
+        }
+        Tween.MoveTo(_goLeft, new TweenArgs { X = DETAIL_LEFT_OUT, Time = 0.3f, IsLocal = true });
+        Tween.MoveTo(_goRight, new TweenArgs { Y = -650, Time = 0.3f, IsLocal = true });
+        App.sceneManager.AddSubScene(SceneObject, partsdetail.SPartsDetail.SCENE, true, false, [stParts, eType, iTextureNum, lPartsSn]);
+        yield break;
     }
 
     public void ResPartsLock(PartsLockRes res)

@@ -1,0 +1,47 @@
+using Client.battle.stats;
+using Defines;
+using Engine.Tweening;
+
+namespace Client.features.organize;
+
+// The part and unit details opened over the organize screen, from a slot button or from the parts picker.
+public partial class SOrganize
+{
+    /// <summary>A slot button's long press: the display and the left panel make way for the detail.</summary>
+    public void TweenOutForDetail()
+    {
+        _goDisplay.SetActive(false);
+        Tween.MoveTo(_goLeft, new TweenArgs { X = parts.SOrganizeParts.DETAIL_LEFT_OUT, Time = 0.3f, IsLocal = true });
+    }
+
+    /// <summary>A detail opened from a slot button closed: the values are computed again and the panels come back.</summary>
+    public void ReturnFromDetail(bool bClearTexts)
+    {
+        // The unit detail keeps the saved graph texts; the part detail has its own values in them.
+        if (bClearTexts)
+            ClearSavedTexts();
+        if (_tank is not null)
+        {
+            StatsValuesMgr.Init(E_PARAMETER_USED.FOR_ENTIRECAL, _tank._stats, true, true);
+            StatsValuesMgr.Cal_CurrentTankStats(_tank._stats, E_CHOICE_GRAPH_CHART.NONE_VIEW);
+        }
+        _goDisplay.SetActive(true);
+        Tween.MoveTo(_goLeft, new TweenArgs { X = 0, Time = 0.3f, IsLocal = true });
+    }
+
+    /// <summary>
+    /// The detail opened from the parts picker closed: the display starts again from the radar chart, and the shown
+    /// chart or panel comes back.
+    /// </summary>
+    public void BackFromPartsDetail()
+    {
+        _iParameterButtonClickCount = 0;
+        _IsStatsFrameOn = false;
+        OnClickDisplay();
+        _bIsNotOrganizeScene = false;
+        if (_IsRadarChartOn)
+            _goChart?.SetActive(true);
+        else if (_IsStatsFrameOn)
+            _goFrame?.SetActive(true);
+    }
+}

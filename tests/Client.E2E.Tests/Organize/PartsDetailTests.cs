@@ -1,0 +1,193 @@
+using Client.content.Title;
+using Client.core.Dialogs;
+using Client.data;
+using Client.data.Masters;
+using Client.data.Text;
+using Client.E2E.Tests.Milestone;
+using Client.features.home;
+using Client.features.organize;
+using Client.features.organize.parts;
+using Client.features.organize.partsdetail;
+using Client.media.Sound;
+using Defines;
+using Engine;
+using Engine.IO;
+using Engine.SceneGraph;
+using Engine.Testing;
+using Engine.UI;
+using GameProtocol;
+
+namespace Client.E2E.Tests.Organize;
+
+/// <summary>The part and unit details behind the parts picker's long press and the slot buttons' (veteran start, strict).</summary>
+public sealed class PartsDetailTests : IDisposable
+{
+    private readonly ClientRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private SOrganize OpenOrganize()
+    {
+        Client.core.Sort.SortBar._stSortWeapon = null;
+        _rig.Start();
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
+        Settle(30);
+        SBase._this!.OnClickOrganize();
+        _rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null, "the organize screen with its radar chart");
+        Settle(60);
+        return SOrganize._this!;
+    }
+
+    private SOrganizeParts OpenWeaponPicker(SOrganize s)
+    {
+        _rig.Tap(s._abtnParts[0].SceneObject);
+        _rig.StepUntil(() => SOrganizeParts._this.Alive() && SOrganizeParts._this!._listData.Count > 0 && !Loading.IsActive(), "the parts picker");
+        Settle(20);
+        return SOrganizeParts._this!;
+    }
+
+    private void Settle(int iFrames)
+    {
+        for (int i = 0; i < iFrames; i++)
+            _rig.Step();
+    }
+
+    private static string Text(int i) => TextManager.Get(i, TextManager.E_TYPE.TEXT).strText;
+
+    // A finger held on the object's drawn rectangle, as a player reaches the long press.
+    private void Hold(SceneObject o)
+    {
+        string strPath = o.Name;
+        for (Transform? t = o.Transform.Parent; t is not null; t = t.Parent)
+            strPath = t.SceneObject.Name + "/" + strPath;
+        DrawnImage img = _rig.H.Screen.Images().First(i => i.Path == strPath);
+        _rig.H.LongPress(img.ScreenRect.Center, 1.2f);
+    }
+
+    private SPartsDetail WaitForDetail()
+    {
+        _rig.StepUntil(() => SPartsDetail._this.Alive() && SPartsDetail._this!._IsCompleteCreateModel && !Loading.IsActive(), "the part detail with its model");
+        Settle(10);
+        return SPartsDetail._this!;
+    }
+
+    private static string? Label(SPartsDetail d, string strPath) => d._goLeft.Transform.Find(strPath)?.SceneObject.GetComponent<UiText>()?.Text;
+
+    private static List<(string strLabel, string strValue)> Sheet(SPartsDetail d) =>
+        [.. Enumerable.Range(0, d._listLetterBox[0].Transform.ChildCount).Select(d._listLetterBox[0].Transform.GetChild).Where(c => c.SceneObject.Name == "DetailText")
+            .Select(c => (c.SceneObject.GetComponent<UiText>()!.Text, c.Find("data")!.SceneObject.GetComponent<UiText>()!.Text))];
+
+    [Fact]
+    public void A_long_press_in_the_picker_shows_the_part_turns_it_locks_it_cycles_the_display_and_goes_back_to_the_picker()
+    {
+        SOrganize s = OpenOrganize();
+        SOrganizeParts p = OpenWeaponPicker(s);
+        CellOrganizeParts cell = p._adapter._listCell.First(c => c.Alive() && c.SceneObject.ActiveSelf
+            && c._stData is { lPartsSn: > 0, bEquiped: false, stParts.ePartsType: E_PARTS_TYPE.WEAPON } row && SharedData.tableMyParts.Find(row.lPartsSn) is { bLock: false });
+        long lSn = cell._stData!.lPartsSn;
+        TankParts row = cell._stData.stParts;
+        SceneObject tanks = Scene.Find("Tanks")!;
+
+        Hold(cell.SceneObject);
+        SPartsDetail d = WaitForDetail();
+        Assert.Equal((E_PARTS_TYPE.WEAPON, row.iId, lSn), (d._ePartsType, d._iPartsId, d._lPartsSn));
+        Assert.Equal(Text(SPartsDetail.TEXT_WEIGHT), Label(d, "NumFrame/Text"));
+        Assert.Equal(row.iWeight.ToString(System.Globalization.CultureInfo.InvariantCulture), Label(d, "NumFrame/TextNum"));
+        List<(string, string)> sheet = Sheet(d);
+        Assert.Equal(7, sheet.Count);
+        Assert.Equal((Text(26001), row.GetName()), sheet[0]);
+        Assert.Equal((Text(26002), Text(2018)), sheet[1]);
+        Assert.Equal((Text(26005), Text(11) + "." + row.iDevelopLevel + " / "), sheet[4]);
+        // The model stands on the detail's stage; the organize tank is hidden meanwhile.
+        Assert.NotNull(d._stage!._goTankPreview.Transform.Find(SPartsDetail.MODEL_NAME));
+        Assert.False(tanks.ActiveSelf);
+        // The values are the weapon's alone: the dummy top carries it.
+        Assert.Equal((row.iId, Define.TOP_DUMMY_ID), (d._stats._stWeaponData!.iId, d._stats._stTopData!.iId));
+
+        // A mostly horizontal drag turns the turntable by minus its x delta; a vertical one does nothing.
+        float y0 = d._stage._goTurntable.Transform.LocalEulerAngles.y;
+        d.TurnBy(new Vec2(30, 4));
+        d.TurnBy(new Vec2(2, 40));
+        Assert.Equal(0, (((d._stage._goTurntable.Transform.LocalEulerAngles.y - (y0 - 30)) % 360) + 360) % 360, 3);
+
+        int n = _rig.Sandbox.HandledCount(ProtocolID.PartsLock);
+        _rig.Tap(d._btnLock!.SceneObject);
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsLock) > n && !Loading.IsActive(), "the lock answered");
+        Assert.True(SharedData.tableMyParts.Find(lSn)!.bLock);
+        Assert.Equal("img/common/icon_locked", d.strLockImage);
+
+        // Five presses: radar, simple panel, full panel, nothing, radar.
+        var shown = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            _rig.Tap(d._goLeft.Transform.Find("btnDisplay")!.SceneObject);
+            Settle(20);
+            shown.Add(d._goChart.Alive() ? "radar" : d._goFrame.Alive() ? (StatsValuesMgrSimple() ? "simple" : "full") : "none");
+        }
+        Assert.Equal(["radar", "simple", "full", "none", "radar"], shown);
+
+        _rig.Tap(d.SceneObject.Transform.Find("TopBar/btnBack")!.SceneObject);
+        _rig.StepUntil(() => !SPartsDetail._this.Alive() && !Loading.IsActive(), "back in the picker");
+        Settle(20);
+        Assert.True(SOrganizeParts._this.Alive());
+        // The release of the long press reached no cell: nothing was mounted.
+        Assert.NotEqual(lSn, SOrganizeParts._this!._stLastCellData?.lPartsSn);
+        Assert.True(tanks.ActiveSelf);
+        Assert.Null(Scene.Find(DetailStage.NAME));
+        Assert.True(s._IsRadarChartOn && s._goChart.Alive() && s._goChart!.ActiveSelf);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    private static bool StatsValuesMgrSimple() => Client.battle.stats.StatsValuesMgr._IsSimpleAssessment;
+
+    [Fact]
+    public void A_set_shows_the_weight_of_its_weapon_and_top_and_a_tank_of_its_parts_and_a_slot_buttons_press_returns_to_organize()
+    {
+        SOrganize s = OpenOrganize();
+        SOrganizeParts p = OpenWeaponPicker(s);
+        CellOrganizeParts cell = p._adapter._listCell.First(c => c.Alive() && c._stData is { stParts.ePartsType: E_PARTS_TYPE.SET });
+        TankParts set = cell._stData!.stParts;
+        TeamDatabase.GetTankPartsID_From_Set(out int w, out int t, out int l, set.iId);
+        cell.OnLongPress();
+        SPartsDetail d = WaitForDetail();
+        Assert.Equal((TeamDatabase.GetTankWeaponData(w)!.iWeight + TeamDatabase.GetTankTopData(t)!.iWeight).ToString(System.Globalization.CultureInfo.InvariantCulture), Label(d, "NumFrame/TextNum"));
+        Assert.Equal(9, Sheet(d).Count);
+        Assert.Null(d._stage!._goTankPreview.Transform.Find(SPartsDetail.MODEL_NAME));
+        Assert.NotNull(d._tank);
+        Assert.Equal((w, t, l), (d._tank!._stTeamData!.iPartsWeaponId, d._tank._stTeamData.iPartsTopId, d._tank._stTeamData.iPartsLegId));
+        // An owned set, and the lock shows the part's own state.
+        Assert.NotEqual("", d.strLockImage);
+        d.OnClickBack(false);
+        _rig.StepUntil(() => !SPartsDetail._this.Alive() && !Loading.IsActive(), "back in the picker");
+        p.OnClickBack(false);
+        _rig.StepUntil(() => !SOrganizeParts._this.Alive() && !Loading.IsActive(), "back in organize");
+        Settle(20);
+
+        // The slot button's long press opens the team's weapon; back brings the display again.
+        Hold(s._abtnParts[0].SceneObject);
+        d = WaitForDetail();
+        Assert.False(s._goDisplay.ActiveSelf);
+        Assert.Equal(E_PARTS_TYPE.WEAPON, d._ePartsType);
+        d.OnClickBack(true);
+        _rig.StepUntil(() => !SPartsDetail._this.Alive() && !Loading.IsActive(), "back in organize");
+        Settle(10);
+        Assert.True(s._goDisplay.ActiveSelf);
+        Assert.False(SOrganizeParts._this.Alive());
+
+        // The seat button's long press opens the seated unit's detail the same way.
+        Hold(s._abtnUnit[0].SceneObject);
+        _rig.StepUntil(() => Client.features.units.SUnitDetail._this.Alive() && !Loading.IsActive(), "the unit detail");
+        Assert.Same(s._abtnUnit[0]._stUnit, Client.features.units.SUnitDetail._this!._stUnit);
+        Assert.False(s._goDisplay.ActiveSelf);
+        Assert.Null(s.Transform.Find(SOrganizeUnit.NAME));
+        Client.features.units.SUnitDetail._this.OnClickBack(false);
+        _rig.StepUntil(() => !Client.features.units.SUnitDetail._this.Alive() && !Loading.IsActive(), "back in organize from the unit detail");
+        Settle(10);
+        Assert.True(s._goDisplay.ActiveSelf);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+}
