@@ -31,8 +31,9 @@ run_shard() { # project, shard name, test filter, extra prefix command...
 # into processes of similar length, they run side by side.
 e2e_ns=Client.E2E.Tests
 e2e_a_folders=(Sortie2 Milestone Organize)
-e2e_b_folders=(Window Bag Battle Boss CutIn Fever)
-e2e_a=""; e2e_b=""; e2e_c=""
+e2e_b_folders=(Bag Battle Boss CutIn Fever)
+e2e_d_folders=(Window)
+e2e_a=""; e2e_b=""; e2e_c=""; e2e_d=""
 for f in "${e2e_a_folders[@]}"; do
   e2e_a+="${e2e_a:+|}FullyQualifiedName~$e2e_ns.$f."
   e2e_c+="${e2e_c:+&}FullyQualifiedName!~$e2e_ns.$f."
@@ -41,15 +42,33 @@ for f in "${e2e_b_folders[@]}"; do
   e2e_b+="${e2e_b:+|}FullyQualifiedName~$e2e_ns.$f."
   e2e_c+="&FullyQualifiedName!~$e2e_ns.$f."
 done
+for f in "${e2e_d_folders[@]}"; do
+  e2e_d+="${e2e_d:+|}FullyQualifiedName~$e2e_ns.$f."
+  e2e_c+="&FullyQualifiedName!~$e2e_ns.$f."
+done
 
 status=0
 pids=()
+
+# Window tests run under a virtual display of their own when there is no real one; they start first, beside the rest.
+window_proj=tests/Engine.Raylib.Tests/Engine.Raylib.Tests.csproj
+window_log="$results/zz-$(basename "$window_proj" .csproj).log"
+if [ -n "${DISPLAY:-}" ]; then
+  run_tests "$window_proj" > "$window_log" 2>&1 &
+elif command -v xvfb-run >/dev/null 2>&1; then
+  run_tests "$window_proj" xvfb-run -a -s "-screen 0 1280x720x24 -noreset" > "$window_log" 2>&1 &
+else
+  echo "NOTE: no display and no xvfb-run: the window tests report themselves as skipped."
+  run_tests "$window_proj" > "$window_log" 2>&1 &
+fi
+pids+=("$!")
+
 for proj in tests/*/*.csproj; do
   case "$proj" in
     *Client.Testing*) continue ;;
-    *Raylib.Tests*) continue ;;   # needs the display; run below
+    *Raylib.Tests*) continue ;;   # started above, under its display
     *Client.E2E.Tests*)
-      for shard in a b c; do
+      for shard in a b c d; do
         filter_var="e2e_$shard"
         run_shard "$proj" "$shard" "${!filter_var}" > "$results/$(basename "$proj" .csproj)-$shard.log" 2>&1 &
         pids+=("$!")
@@ -62,16 +81,6 @@ done
 for pid in "${pids[@]}"; do wait "$pid" || status=1; done
 cat "$results"/*.log
 
-# Window tests run under a virtual display when there is no real one.
-window_proj=tests/Engine.Raylib.Tests/Engine.Raylib.Tests.csproj
-if [ -n "${DISPLAY:-}" ]; then
-  run_tests "$window_proj" || status=1
-elif command -v xvfb-run >/dev/null 2>&1; then
-  run_tests "$window_proj" xvfb-run -a -s "-screen 0 1280x720x24 -noreset" || status=1
-else
-  echo "NOTE: no display and no xvfb-run: the window tests report themselves as skipped."
-  run_tests "$window_proj" || status=1
-fi
 
 passed=0; failed=0; found=0
 for trx in "$results"/*.trx; do

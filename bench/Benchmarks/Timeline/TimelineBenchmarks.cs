@@ -28,7 +28,12 @@ public class TimelineBenchmarks
         // Warm-up: one full loop, so every instance and glyph list exists.
         for (int i = 0; i < 40; i++)
             _player.Update(1 / 30f);
-        _big = Movie(objects: 300, texts: 20, frames: 140);
+        // As many frames as make the timeline reach 1 MB: each frame adds the same number of bytes.
+        int one = Movie(objects: 300, texts: 20, frames: 1).Length, perFrame = Movie(objects: 300, texts: 20, frames: 2).Length - one;
+        _big = Movie(objects: 300, texts: 20, frames: 1 + (int)Math.Ceiling(((1 << 20) - one) / (double)perFrame));
+        if (_big.Length < 1 << 20 || _big.Length > (1 << 20) * 11 / 10)
+            throw new InvalidOperationException($"the parse timeline is {_big.Length} bytes, not about 1 MB");
+        Console.WriteLine($"// parse timeline: {_big.Length} bytes");
     }
 
     [GlobalCleanup]
