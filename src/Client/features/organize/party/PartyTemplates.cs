@@ -24,6 +24,7 @@ public static class PartyTemplates
         TemplateCatalog.Register(SMissionSetting.EfficientAdapter.CELL_TEMPLATE, BuildMissionCell);
         TemplateCatalog.Register(SFriendSetting.EfficientAdapter.CELL_TEMPLATE, BuildFriendCell);
         TemplateCatalog.Register(SceneManager.PopupPath(PopupPartyComment.NAME), BuildComment);
+        TemplateCatalog.Register(SceneManager.PopupPath(PopupPartnerAlready.NAME), BuildPartnerAlready);
     }
 
     private static NUIListViewVertical ListView(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h)
@@ -183,6 +184,18 @@ public static class PartyTemplates
         d._btnSend = UiBuild.Button(ctx, d._goMoveFrame, "btnSend", 150, -80, 200, 56, d, nameof(PopupPartyComment.OnClickSend));
         d._txtSend = Caption(d._btnSend);
         UiBuild.Button(ctx, d._goMoveFrame, "btnNo", -150, -80, 200, 56, d, nameof(PopupPartyComment.OnClickNo));
+        return root;
+    }
+
+    internal static SceneObject BuildPartnerAlready(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Full(ctx, null, PopupPartnerAlready.NAME);
+        UiBuild.Image(ctx, root, UiBuild.DimColor, raycast: true);
+        PopupPartnerAlready d = ctx.Add<PopupPartnerAlready>(root);
+        SceneObject frame = UiBuild.Panel(ctx, root, "MoveFrame", 600, 260);
+        UiBuild.Label(ctx, frame, "txtMessage", 0, 50, 560, 100, 22, TextAnchor.MiddleCenter, TextColor);
+        UiBuild.Button(ctx, frame, "btnYes", 150, -80, 200, 56, d, nameof(PopupPartnerAlready.OnClickDetermine));
+        UiBuild.Button(ctx, frame, "btnConfirm", -150, -80, 200, 56, d, nameof(PopupPartnerAlready.OnClickConfirm));
         return root;
     }
 }
