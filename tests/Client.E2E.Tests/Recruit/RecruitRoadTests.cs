@@ -24,7 +24,7 @@ public sealed class RecruitRoadTests : IDisposable
 {
     private static bool DetailOpen(Func<STUnitData, bool> unit) =>
         SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened && unit(SUnitDetail._this._stUnit);
-    private readonly ClientRig _rig = new("recruit");
+    private ClientRig _rig = new("recruit");
 
     public void Dispose() => _rig.Dispose();
 
@@ -155,6 +155,30 @@ public sealed class RecruitRoadTests : IDisposable
         Home();
         Assert.Equal(22, SharedData.tableMyUnit.GetCount());
         Assert.Equal(2000, SharedData.stProperty.iLumenore);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    /// <summary>A ten-draw from a fresh veteran: the drawn unit ids in the production's order.</summary>
+    private List<int> TenDrawUnitIds()
+    {
+        SUnitRecruit s = OpenRecruit();
+        Draw(s, 1001, 2);
+        _rig.StepUntil(() => gacha_scene._this.Alive() && gacha_scene._this!._listUnits.Count == 10, "the ten-draw production");
+        return [.. gacha_scene._this!._listUnits.Select(u => u.iUnitId)];
+    }
+
+    [Fact]
+    public void Two_runs_with_seed_1_draw_the_same_ten_units()
+    {
+        List<int> first = TenDrawUnitIds();
+        _rig.Dispose();
+        _rig = new ClientRig("recruit");
+
+        List<int> second = TenDrawUnitIds();
+
+        Assert.Equal(first, second);
+        // A draw that repeated one unit ten times would pass the comparison and prove nothing.
+        Assert.True(first.Distinct().Count() > 1, "the ten draws are all one unit: " + string.Join(",", first));
         Assert.Empty(_rig.Sandbox.Violations);
     }
 
