@@ -32,7 +32,7 @@ public class DetailStage : Component
         // Over the opener's 3D view and under the interface: only the depth is cleared.
         stage._camera3D.Clear = ClearFlags.Depth;
         stage._camera3D.Depth = -0.5f;
-        // The stage shows in the free area left of the spec sheet.
+        // The stage shows in the free area left of the value sheet.
         cam.AddComponent<Camera3DOrganizer>()._RectView = new RectF(60, 90, 560, 440);
 
         var sun = Child(root, "Light");

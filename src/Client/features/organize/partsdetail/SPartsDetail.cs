@@ -24,7 +24,7 @@ using GameProtocol;
 namespace Client.features.organize.partsdetail;
 
 /// <summary>
-/// One tank part at full size: its spec sheet and weight, its model on a turntable (a set shows a tank of its three
+/// One tank part at full size: its value sheet and weight, its model on a turntable (a set shows a tank of its three
 /// parts), the lock, the display button's radar and panels, and back. Opened by name over the parts screens.
 /// </summary>
 public partial class SPartsDetail : NUIGameScene, ISPartsDetailSink

@@ -11,7 +11,7 @@ using Engine.UI;
 
 namespace Client.features.organize.partsdetail;
 
-/// <summary>The spec sheet of the part detail: one labelled line per basic value of a master row, a divider between lines.</summary>
+/// <summary>The value sheet of the part detail: one labelled line per basic value of a master row, a divider between lines.</summary>
 #pragma warning disable CS8981 // named after its template
 public class letterbox : Component
 #pragma warning restore CS8981

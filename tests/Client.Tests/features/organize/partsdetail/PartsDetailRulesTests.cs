@@ -7,7 +7,7 @@ using Sheet = Client.features.organize.partsdetail.letterbox;
 
 namespace Client.Tests.features.organize.partsdetail;
 
-/// <summary>The part detail's rules: the values' parts, the weight, the drag, and the spec sheet's lines and values.</summary>
+/// <summary>The part detail's rules: how its values split, the weight, the drag, and the value sheet's lines and values.</summary>
 public sealed class PartsDetailRulesTests : IDisposable
 {
     private readonly ClientTestScope _scope = new();
