@@ -28,7 +28,7 @@ internal static class Program
         }
         if (args is ["battle-allocs", ..])
         {
-            Battle.BattleAllocProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 3000);
+            Client.FrameAllocProbe.Run("battle", args.Length > 1 ? int.Parse(args[1]) : 3000);
             return;
         }
         if (args is ["ui-loop", ..])

@@ -4,7 +4,8 @@ namespace Benchmarks.Client;
 
 /// <summary>
 /// What a client frame benchmark still allocates: the bytes a frame, then the types the runtime's allocation ticks
-/// (one about every 100 KB) caught. <c>dotnet run -c Release -- frame-allocs ten-draw [frames]</c>.
+/// (one about every 100 KB) caught, with the owners of any closure classes.
+/// <c>dotnet run -c Release -- frame-allocs ten-draw|quest-scroll|battle [calls]</c>.
 /// </summary>
 internal static class FrameAllocProbe
 {
@@ -32,12 +33,14 @@ internal static class FrameAllocProbe
         }
     }
 
-    public static void Run(string strName, int iFrames)
+    public static void Run(string strName, int iCalls)
     {
-        (Action setup, Action frame, Action cleanup) = strName switch
+        // The battle benchmark's call runs three frames (the fixed-step pattern 1, 1, 2).
+        (Action setup, Action frame, Action cleanup, int iFramesPerCall) = strName switch
         {
-            "ten-draw" => Of(new TenDrawFrameBenchmarks(), b => b.Setup(), b => b.ResultFrame(), b => b.Cleanup()),
-            "quest-scroll" => Of(new QuestListScrollBenchmarks(), b => b.Setup(), b => b.ScrollFrame(), b => b.Cleanup()),
+            "ten-draw" => Of(new TenDrawFrameBenchmarks(), b => b.Setup(), b => b.ResultFrame(), b => b.Cleanup(), 1),
+            "quest-scroll" => Of(new QuestListScrollBenchmarks(), b => b.Setup(), b => b.ScrollFrame(), b => b.Cleanup(), 1),
+            "battle" => Of(new Battle.MissionBattleFrameBenchmarks(), b => b.Setup(), b => b.Frame(), b => b.Cleanup(), 3),
             _ => throw new ArgumentException("no frame benchmark " + strName),
         };
         setup();
@@ -46,18 +49,33 @@ internal static class FrameAllocProbe
         using var listener = new Listener();
         long lStart = GC.GetAllocatedBytesForCurrentThread();
         listener.bOn = true;
-        for (int i = 0; i < iFrames; i++)
+        for (int i = 0; i < iCalls; i++)
             frame();
         listener.bOn = false;
-        Console.WriteLine($"{(GC.GetAllocatedBytesForCurrentThread() - lStart) / (double)iFrames:F1} B a frame over {iFrames} frames");
+        double fFrames = (double)iCalls * iFramesPerCall;
+        Console.WriteLine($"{(GC.GetAllocatedBytesForCurrentThread() - lStart) / fFrames:F1} B a frame over {fFrames} frames");
         lock (listener.Ticks)
         {
             foreach ((string type, long n) in listener.Ticks.OrderByDescending(p => p.Value))
-                Console.WriteLine($"{n * TICK_BYTES / (double)iFrames,8:F1} B a frame (sampled)  {type}");
+            {
+                Console.WriteLine($"{n * TICK_BYTES / fFrames,8:F1} B a frame (sampled)  {type}");
+                if (type.StartsWith("<>c__DisplayClass", StringComparison.Ordinal))
+                    PrintOwners(type);
+            }
         }
         cleanup();
     }
 
-    private static (Action, Action, Action) Of<T>(T b, Action<T> setup, Action<T> frame, Action<T> cleanup) =>
-        (() => setup(b), () => frame(b), () => cleanup(b));
+    private static (Action, Action, Action, int) Of<T>(T b, Action<T> setup, Action<T> frame, Action<T> cleanup, int iFramesPerCall) =>
+        (() => setup(b), () => frame(b), () => cleanup(b), iFramesPerCall);
+
+    // A closure class is named by its method's number only; the declaring type and the captured fields place it.
+    private static void PrintOwners(string strName)
+    {
+        foreach (Type t in typeof(global::Client.battle.field.SBattle).Assembly.GetTypes())
+        {
+            if (t.Name == strName)
+                Console.WriteLine($"           in {t.DeclaringType?.FullName}, capturing {string.Join(", ", t.GetFields().Select(f => f.Name).Where(n => !n.StartsWith('<')))}");
+        }
+    }
 }
