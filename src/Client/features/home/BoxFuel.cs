@@ -36,14 +36,7 @@ public class BoxFuel : NUIObject
         _stFuel = stFuel;
         if (stFuel.iMaxFuel == 0)
             stFuel.iMaxFuel = PlayerExpMgr.instance.GetMaxFuel(SharedData.stPlayer.iLevel);
-        if (_sliderFuel is not null)
-            _sliderFuel.Value = stFuel.iMaxFuel == 0 ? 0f : (float)stFuel.iRestFuel / stFuel.iMaxFuel;
-        if (_textFuelDate is not null)
-            _textFuelDate.Text = stFuel.dtNextCharge.ToString("HH:mm", CultureInfo.InvariantCulture);
-        if (_textFuelCount is not null)
-            _textFuelCount.Text = stFuel.iRestFuel.ToString(CultureInfo.InvariantCulture);
-        if (_textFuelMax is not null)
-            _textFuelMax.Text = SharedData.stFuel.iMaxFuel.ToString(CultureInfo.InvariantCulture);
+        ShowFuel(stFuel, _sliderFuel, _textFuelDate, _textFuelCount, _textFuelMax);
         _lShownSeconds = long.MinValue;
     }
 
@@ -64,6 +57,19 @@ public class BoxFuel : NUIObject
             return;
         _lShownSeconds = lSeconds;
         _textFuelDate.Text = lSeconds == 0 ? "00:00" : HomeRules.FuelCountdown(bound.iRestFuel, bound.iMaxFuel, shared.dtNextCharge.Ticks, lNow);
+    }
+
+    /// <summary>The gauge, next charge time, count and maximum of a fuel box; missing parts are skipped.</summary>
+    internal static void ShowFuel(STFuelData stFuel, UiSlider? slider, UiText? textDate, UiText? textCount, UiText? textMax)
+    {
+        if (slider is not null)
+            slider.Value = stFuel.iMaxFuel == 0 ? 0f : (float)stFuel.iRestFuel / stFuel.iMaxFuel;
+        if (textDate is not null)
+            textDate.Text = stFuel.dtNextCharge.ToString("HH:mm", CultureInfo.InvariantCulture);
+        if (textCount is not null)
+            textCount.Text = stFuel.iRestFuel.ToString(CultureInfo.InvariantCulture);
+        if (textMax is not null)
+            textMax.Text = SharedData.stFuel.iMaxFuel.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>

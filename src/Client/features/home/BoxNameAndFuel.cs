@@ -55,14 +55,7 @@ public class BoxNameAndFuel : NUIObject
     {
         ArgumentNullException.ThrowIfNull(stFuel);
         _stFuel = stFuel;
-        if (_sliderFuel is not null)
-            _sliderFuel.Value = stFuel.iMaxFuel == 0 ? 0f : (float)stFuel.iRestFuel / stFuel.iMaxFuel;
-        if (_textFuelDate is not null)
-            _textFuelDate.Text = stFuel.dtNextCharge.ToString("HH:mm", CultureInfo.InvariantCulture);
-        if (_textFuelCount is not null)
-            _textFuelCount.Text = stFuel.iRestFuel.ToString(CultureInfo.InvariantCulture);
-        if (_textFuelMax is not null)
-            _textFuelMax.Text = SharedData.stFuel.iMaxFuel.ToString(CultureInfo.InvariantCulture);
+        BoxFuel.ShowFuel(stFuel, _sliderFuel, _textFuelDate, _textFuelCount, _textFuelMax);
         _lShownSeconds = long.MinValue;
     }
 
