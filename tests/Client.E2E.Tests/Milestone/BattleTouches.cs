@@ -24,6 +24,17 @@ internal static class BattleTouches
         rig.H.Tap(new Vec2(s.x, s.y));
     }
 
+    /// <summary>
+    /// Steps until the player side has found one of <paramref name="enemies"/>, which shows it; an enemy not yet found
+    /// is hidden and a tap goes through it. Answers the found ones.
+    /// </summary>
+    public static List<Tank> StepUntilFound(ClientRig rig, IReadOnlyList<Tank> enemies, int iMaxFrames = 900)
+    {
+        List<Tank> Seen() => [.. enemies.Where(e => !e.IsDead() && e.IsEnableRenderer)];
+        rig.StepUntil(() => Seen().Count > 0, () => "an enemy found: " + string.Join(", ", enemies.Select(e => $"{e._iTankId} at {e.Transform.Position}")), iMaxFrames);
+        return Seen();
+    }
+
     /// <summary>The radar: into command mode.</summary>
     public static BattleUICommand EnterCommandMap(ClientRig rig)
     {

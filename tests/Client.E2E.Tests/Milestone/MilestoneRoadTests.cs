@@ -125,8 +125,10 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
         Assert.False(Episode(WON).listClearState![0]);
         SortieTo(rig, WON);
         List<Tank> enemies = BattleTankManager.instance!.GetTankList(E_TANK_SIDE.ENEMY)!;
-        TargetByTap(rig, enemies);
+        AssertUnfoundHidden(enemies);
+        // The party must advance to find an enemy before a tap can reach it.
         CommandEveryTank(rig, OrderType.MOVE_ATTACK, s_aAdvance, bCheckVoice: true);
+        TargetByTap(rig, enemies);
         UseTeamSkill(rig, enemies);
         int iFrames = PlayToEnd(rig);
         Assert.All(enemies, t => Assert.Equal(Tank.E_TANK_STATE.DEAD, t._eTankState));
@@ -269,13 +271,23 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
         BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!.ForEach(t => t._HP.SetCurHP(SPENT_HP));
     }
 
-    // The selected tank's target chosen by a tap on the nearest enemy in the attack view.
+    // The selected tank's target chosen by a tap on the nearest enemy in the attack view, once the player side has
+    // found one: until then every enemy is hidden and out of the tap's reach.
     private static void TargetByTap(ClientRig rig, List<Tank> enemies)
     {
         Tank selected = BattleHud.Selected!;
-        Tank enemy = enemies.OrderBy(e => Vec3.Distance(e.Transform.Position, selected.Transform.Position)).First();
+        Tank enemy = BattleTouches.StepUntilFound(rig, enemies).OrderBy(e => Vec3.Distance(e.Transform.Position, selected.Transform.Position)).First();
         BattleTouches.TapWorld(rig, enemy.Transform.Position + new Vec3(0, 1, 0));
         Assert.Same(enemy, selected._AiController!.GetReserveTarget_Tank());
+    }
+
+    // An enemy the player side has not found is not drawn, and at the start it has found none.
+    private static void AssertUnfoundHidden(List<Tank> enemies)
+    {
+        List<Tank> found = BattleTankManager.instance!.GetAllTargetList_Tank(E_TANK_SIDE.PLAYER)!;
+        List<Tank> unfound = [.. enemies.Where(e => e.IsActive() && !e.IsDead() && !found.Contains(e) && !e.IsFlag(Tank.E_TANK_FLAG.ALWAYS_VISIBLE))];
+        Assert.NotEmpty(unfound);
+        Assert.All(unfound, e => Assert.False(e.IsEnableRenderer, $"enemy {e._iTankId} drawn before it was found"));
     }
 
     // On the command map, for every player tank: its thumbnail, the order, and its route drawn from its icon

@@ -348,7 +348,13 @@ public partial class SBattle
         hud.BattleHud.SelectTank = _SelectTank;
         if (_SelectTank is { } selected)
             hud.BattleHud.UIAttack?.ChangeMyTeam(selected);
+        if (BattleTankManager.instance.Alive())
+        {
+            BattleTankManager.instance!.ImmediateSearchTargetList();
+            UpdateEnemyIsEnableRenderer();
+        }
         SetAttackOrCommand(E_ATTACK_COMMAND.ATTACK);
+        GetBattleUIPosBackUp();
     }
 
     /// <summary>The point the camera follows: the tank's "CameraTarget" node, else the tank itself.</summary>

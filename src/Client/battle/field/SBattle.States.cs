@@ -38,6 +38,7 @@ public partial class SBattle
             return;
         UpdateRaidNotice(Engine.Time.DeltaTime);
         _battleFlowMgr.Update();
+        UpdateEnemyIsEnableRenderer();
         if (_eBattleState == E_BATTLE_STATE.ATTACK)
             hud.BattleHud.UIAttack?.UpdateAttack();
         else if (_eBattleState == E_BATTLE_STATE.MAIN_WAIT_END)

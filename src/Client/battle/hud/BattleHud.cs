@@ -11,6 +11,9 @@ namespace Client.battle.hud;
 /// </summary>
 public static class BattleHud
 {
+    /// <summary>Seconds of the HUD's slide away and back: at once, as the cut-ins and the end direction ask.</summary>
+    public const float SLIDE_TIME = 0.01f;
+
     public static Camera? Camera3D;
     public static Camera? CameraHP;
     public static Camera? Camera2D;
@@ -193,9 +196,14 @@ public static class BattleHud
         UIPlayer?.SetBattleUI(eMode);
     }
 
-    /// <summary>Slides the attack HUD out of view while a cut-in plays, or back.</summary>
+    /// <summary>Slides the HUD out of view while a cut-in plays, or back: the battle screen's slide once it has recorded its homes.</summary>
     public static void SlideHud(bool bAway)
     {
+        if (field.SBattle.Live is { _bBattleUIPosRecorded: true } battle)
+        {
+            battle.StartBattleUISlideAni(SLIDE_TIME, bAway);
+            return;
+        }
         UIAttack?.SlideHud(bAway);
         if (UIPlayer?._buffInfo?.GetComponent<BattleBuffInfo>() is { } info && info.IsActive())
             info.SetShowOnOff(!bAway);
