@@ -18,6 +18,7 @@ public static class BattleBoot
         Camera3D.ReadTouch = CameraTouch.FromMouse;
         command.BattleUICommand.RegisterTemplates();
         PathFindingManager.RegisterComponents();
+        LightmapSettingsController.RegisterComponent();
         hud.HudTemplates.RegisterHudTemplates();
         hud.ItemSlot.ItemUsed = static iItemId => script.SequenceManager.instance.SetUsedItem(iItemId);
     }

@@ -23,6 +23,9 @@ public static class RenderSettings
 
     public static Material? Skybox { get => State.Skybox; set => State.Skybox = value; }
 
+    /// <summary>The scene's lightmaps by index; kept for the content that names them, nothing draws them.</summary>
+    public static LightmapData[] Lightmaps { get => State.Lightmaps; set => State.Lightmaps = value ?? []; }
+
     /// <summary>How much of a surface's colour is left at <paramref name="distance"/> (1: no fog) under the fog mode.</summary>
     public static float FogFactor(float distance)
     {

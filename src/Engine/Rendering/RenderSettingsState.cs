@@ -1,5 +1,3 @@
-using Engine.Assets;
-
 namespace Engine.Rendering;
 
 /// <summary>The scene lighting of one host, behind <see cref="RenderSettings"/>.</summary>
@@ -17,5 +15,5 @@ public sealed class RenderSettingsState
     public Material? Skybox;
 
     /// <summary>Lightmaps are kept for the content that names them; nothing draws them.</summary>
-    public Texture2D[] Lightmaps = [];
+    public LightmapData[] Lightmaps = [];
 }

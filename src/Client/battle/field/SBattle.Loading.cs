@@ -41,6 +41,9 @@ public partial class SBattle
     /// <summary>Seconds the loading waits for every tank to load before it gives up with the error dialog.</summary>
     public const float TANK_LOAD_TIMEOUT = 60;
 
+    /// <summary>The sorting order of the root canvas, over the screen's own canvas.</summary>
+    private const int ROOT_CANVAS_ORDER = 60;
+
     /// <summary>The camera's pitch when it first looks at the selected tank.</summary>
     private const float START_PITCH = 9.2f;
 
@@ -80,6 +83,9 @@ public partial class SBattle
     /// <summary>True from the start of the loading task: the per-frame run belongs to a screen that loads.</summary>
     private bool _bLoadingStarted;
 
+    /// <summary>True once the set-up pressed the HUD's camera-type button.</summary>
+    private bool _bCameraTypeSet;
+
     /// <summary>True once the loading failed and the screen is on its way home.</summary>
     private bool _bLoadFailed;
 
@@ -115,6 +121,8 @@ public partial class SBattle
             _camera2D.Clear = ClearFlags.Depth;
             _camera2D.CullingMask &= ~WORLD_LAYERS;
         }
+        AudioListenerOnOff(true);
+        CreateRootCanvas(ROOT_CANVAS_ORDER);
         TutorialManager.Battle = this;
     }
 
@@ -129,7 +137,10 @@ public partial class SBattle
             TutorialManager.Battle = null;
         if (_goWorld.Alive())
             Scene.Destroy(_goWorld!);
+        DestroyRootCanvas();
+        RemoveAddedListener();
         RenderSettings.Fog = false;
+        RenderSettings.Lightmaps = [];
     }
 
     private void BuildWorld()
@@ -141,6 +152,8 @@ public partial class SBattle
         cam.FieldOfView = 50;
         cam.FarClip = 3000;
         cam.Depth = -1;
+        // The world-space root canvas is the UI camera's to draw.
+        cam.CullingMask &= ~(1 << Define.LAYER_UI);
         _camera3D = camObj.AddComponent<Camera3D>();
         _camera3D._fDISTANCE_MAX = 18;
         _camera3D.SetZoom(18);
@@ -346,6 +359,12 @@ public partial class SBattle
             command.BattleUICommand.CreateFor(this);
         hud.BattleHud.Attach(SceneObject, SceneObject, _camera3D?.SceneObject.GetComponent<Camera>(), _cameraHP ?? _camera2D, _camera2D, _camera3D);
         hud.BattleHud.SelectTank = _SelectTank;
+        // The camera-type button pressed once: the battle starts with the free camera at its coefficient's distance.
+        if (!_bCameraTypeSet && hud.BattleHud.UIAttack is { } attack)
+        {
+            _bCameraTypeSet = true;
+            attack.OnClickCameraType();
+        }
         if (_SelectTank is { } selected)
             hud.BattleHud.UIAttack?.ChangeMyTeam(selected);
         if (BattleTankManager.instance.Alive())
@@ -368,8 +387,10 @@ public partial class SBattle
             sound.SetNotPlaySound(false);
         }
         Screen.SleepTimeout = -1;
+        AudioListenerOnOff(false);
         _battleFlowMgr.DestroyBattleFlowMgr();
         SharedData.ResetGameSpeed();
+        DestroyRootCanvas();
         WWWManager.Dispose();
         return base.OnPreDestroy();
     }

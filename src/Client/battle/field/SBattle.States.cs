@@ -53,6 +53,7 @@ public partial class SBattle
                 script.SequenceManager.instance.OnCommandMapBtnPush();
             hud.BattleHud.SetMode(eMode);
             StartCommand();
+            AudioListenerOnOff(false);
             SetConversationPause(true);
             _uiCommand?.EnterCommandMode();
             _eInputFlag |= E_INPUT.ATTACK_COMMAND;
@@ -65,6 +66,7 @@ public partial class SBattle
         PauseManager.instance.SetPause(PauseManager.E_PAUSE.EFFECT, false);
         PauseManager.instance.SetPause(PauseManager.E_PAUSE.SOUND_COMMANDMAPPAUSE, false);
         StartAttack();
+        AudioListenerOnOff(true);
         hud.BattleHud.SetMode(eMode);
         SetConversationPause(false);
         _eInputFlag |= E_INPUT.COMMAND_ATTACK;

@@ -1,4 +1,5 @@
 using Client.battle.field;
+using Client.battle.hud;
 using Client.battle.script;
 using Client.content.Bundles;
 using Client.core.Dialogs;
@@ -70,6 +71,7 @@ public sealed class SBattleLoadingTests : IDisposable
         BattleSample.WriteMissingBundles(Data, iMapId, strSky);
         object[] param = BattleSample.PrepareSortie(iMapId, eZone);
         AddDriver();
+        HudTemplates.RegisterHudTemplates();
 
         var seen = Open(param, () => Battle?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK && BattleFlowMgr.instance.CurFlowState == BattleFlowMgr.FlowState.Update_Sequence);
 
@@ -93,6 +95,11 @@ public sealed class SBattleLoadingTests : IDisposable
         Assert.Equal(ClearFlags.Skybox, cam.Clear);
         Assert.Equal(BattleSample.PLAYER_TANK_ID, Battle._SelectTank!._iTankId);
         Assert.Equal(9.2f, Battle._camera3D._fDegreeX);
+        // The set-up's press of the camera-type button: the free camera at the coefficient's distance.
+        float fFree = CoefficientDataMgr.instance.Coef_FreeCamDist;
+        Assert.Equal((false, true, fFree, fFree), (Battle._uiAttack!._bIsZoomCameraType, Battle._camera3D._bZoomEnable, Battle._camera3D._fDISTANCE_MAX, Battle._camera3D._fDistance));
+        // The HUD's homes are recorded once it is built.
+        Assert.Equal((true, BattleHud.Header!.Transform.LocalPosition.y), (Battle._bBattleUIPosRecorded, Battle._fBattleHeaderUI_OriginY));
         Assert.False(PauseManager.instance.IsOBJECT_3D_AllPause());
         Assert.True(_rig.Scope.Errors.Count == 0, string.Join("\n", _rig.Scope.Errors));
     }
