@@ -48,6 +48,7 @@ public class PreviewTank : Component
     {
         _tank = SceneObject.AddComponent<Tank>();
         // No team yet: the dummy parts (serial -1), so the tank loads and its values exist before a screen equips it.
+        _tank.OnChangePartsFlag(E_PARTS_TYPE.ALL_3PARTS);
         _tank.NewTeamSetParam([E_TANK_SIDE.PREVIEW, null!, new STTeamData { lPartsWeaponSn = -1, lPartsTopSn = -1, lPartsLegSn = -1 }]);
         while (_tank.GetSkillPerk() is null)
             yield return Wait.EndOfFrame;

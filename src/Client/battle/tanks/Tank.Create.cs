@@ -209,11 +209,16 @@ public partial class Tank
 
         if (_bLoad3D)
         {
-            _eChangeParts = E_PARTS_TYPE.ALL_3PARTS;
+            OnChangePartsFlag(E_PARTS_TYPE.ALL_3PARTS);
             CreateParts();
-            while (_eChangeParts != E_PARTS_TYPE.NULL)
+            while (IsChangingParts())
                 yield return Wait.EndOfFrame;
             SetUpBody();
+        }
+        else
+        {
+            // Nothing will load, so bits a screen marked before the start would keep its wait for the parts going forever.
+            OffChangePartsFlag(E_PARTS_TYPE.ALL_3PARTS);
         }
 
         __setAISystem();
@@ -435,6 +440,7 @@ public partial class Tank
     private void GiveUp()
     {
         _bCreating = false;
+        OffChangePartsFlag(E_PARTS_TYPE.ALL_3PARTS);
         BattleTankManager.instance?.RemoveTank(this);
         SceneObject.SetActive(false);
     }

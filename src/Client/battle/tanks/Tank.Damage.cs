@@ -234,7 +234,7 @@ public partial class Tank
         if (!IsDead())
             return;
         bool bWasRealDead = _bIsRealDead;
-        _bEnded = false;
+        _bIsEndedTank = false;
         _bDeadSequence = false;
         _fWaitDeadErase = 0f;
         _fCurReloadTime = 0f;

@@ -223,7 +223,7 @@ public partial class Tank
                 bonus.bIsUsed = true;
             gm.Battle_ChangeBalloonFlag(killer._iTankId, GameManager.eBalloonType.ENEMY_DEFEAT, GameManager.eBalloonFlag.STANDBY);
         }
-        _bEnded = true;
+        _bIsEndedTank = true;
     }
 
     /// <summary>Silences a dying tank: bullets in flight are dropped, effects and sounds stop; broken timers stay.</summary>
@@ -241,7 +241,7 @@ public partial class Tank
         if (_eTankState < E_TANK_STATE.MAIN)
             return;
         _bIsRealDead = false;
-        _bEnded = true;
+        _bIsEndedTank = true;
         _eTankState = E_TANK_STATE.DEAD;
         _bDeadSequence = true;
         if (bIsEnableRender || !bAlphaDirection)

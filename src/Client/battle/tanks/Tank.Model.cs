@@ -265,7 +265,7 @@ public partial class Tank
         RefreshGenres();
         if (!_bLoad3D)
             return;
-        _eChangeParts |= eBit;
+        OnChangePartsFlag(eBit);
         StartRoutine(load());
     }
 

@@ -46,10 +46,7 @@ public partial class Tank
                 Dead(false, false);
         }
         if (_eTankState == E_TANK_STATE.CHANGE_PARTS)
-        {
-            CreateParts();
-            _eTankState = E_TANK_STATE.MAIN;
-        }
+            UpdateChangeParts();
         if (_eTankState < E_TANK_STATE.MAIN)
             return;
         if (_fCurHitstopTime > 0f)

@@ -9,11 +9,12 @@ public partial class Tank
     // Keeps the leg level with the tank's heading; nothing in a battle turns it on.
     public bool _bEnablePartsSlant;
 
-    /// <summary>The perk watches that follow the tank's HP, movement and search area.</summary>
+    /// <summary>The perk watches of a fixed step: battling, then HP, movement and search area.</summary>
     public void RunPerkHooks()
     {
         if (GetSkillPerk() is not { } perk)
             return;
+        perk.OnBattling();
         perk.OnHP();
         perk.OnMoving(_eMoveState != E_MOVE_STATE.STOP);
         perk.OnSearchArea();

@@ -49,7 +49,8 @@ public partial class Tank : BaseBehaviour
     private SkillPerk? _skillPerk;
     private bool _bCheckUsedSkill;
     private bool _bIsUsedSkill;
-    private bool _bEnded;
+    /// <summary>Out of the fight: the death sequence has ended, or the tank was ended without one.</summary>
+    public bool _bIsEndedTank;
 
     public bool IsNonTargetting { get; set; }
 
@@ -84,7 +85,9 @@ public partial class Tank : BaseBehaviour
 
     public bool IsDeadDamage() => _eTankState == E_TANK_STATE.DEAD_DAMAGE;
 
-    public bool IsEndedTank() => IsDead() && _bEnded;
+    public bool IsEndedTank() => IsDead() && _bIsEndedTank;
+
+    public bool IsBossEnemyTank() => _bIsBossEnemy;
 
     /// <summary>Takes the side, the camera object, the id, 0 and the enemy row, and registers the tank.</summary>
     public virtual void SetParams(object[] aParam)

@@ -45,7 +45,7 @@ public sealed class TankSidesTests : IDisposable
         _rig.UntilMain(boss);
         _rig.UntilMain(summon);
 
-        Assert.True(boss._bIsBossEnemy);
+        Assert.True(boss._bIsBossEnemy && boss.IsBossEnemyTank());
         Assert.Equal(Define.LAYER_ENEMY, boss.SceneObject.Layer);
         Assert.Equal(Define.LAYER_ENEMY, boss.Transform.Find("TraceCollider/Collider_0")!.SceneObject.Layer);
         Assert.Equal((TankAIController.AIMoveType.eMoveToWayPoint, TankAIController.AIAttackType.eStopAttack), (boss._AiController!._eMoveType, boss._AiController._eAttackType));

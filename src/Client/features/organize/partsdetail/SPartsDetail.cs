@@ -207,6 +207,7 @@ public partial class SPartsDetail : NUIGameScene, ISPartsDetailSink
         if (_stage?._goTankPreview is { } preview)
         {
             _tank = preview.AddComponent<Tank>();
+            _tank.OnChangePartsFlag(E_PARTS_TYPE.ALL_3PARTS);
             _tank.NewTeamSetParam([E_TANK_SIDE.PREVIEW, null!, stTeam]);
         }
     }
