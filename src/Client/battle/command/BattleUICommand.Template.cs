@@ -19,7 +19,7 @@ public partial class BattleUICommand
     private static readonly Color s_MapColor = new(0.16f, 0.27f, 0.2f, 0.92f);
     private static readonly Color s_RulerColor = new(0.05f, 0.08f, 0.1f, 0.85f);
     private static readonly Color s_GridColor = new(0.55f, 0.8f, 0.6f, 0.35f);
-    private static readonly Color s_WaveColor = new(0.6f, 1f, 0.7f, 0.6f);
+    private static readonly Color s_WaveColor = new(0.6f, 1f, 0.7f, 0.5f);
 
     public const float FRAME_X = -150f;
     public const float FRAME_Y = -20f;
@@ -143,7 +143,7 @@ public partial class BattleUICommand
         UiImage img = UiBuild.Image(ctx, o, Color.white);
         var ring = new Material(Shader.Find(ShaderLibrary.RangeCircle)) { Name = "CommandWaveRing" };
         ring.SetColor("_color", s_WaveColor);
-        ring.SetFloat("_lineThickness", 1.5f);
+        ring.SetFloat("_lineThickness", 0.8f);
         img.Material = ring;
         CommandWave wave = ctx.Add<CommandWave>(o);
         wave._imgWave = img;

@@ -148,6 +148,7 @@ public partial class BattleUICommand
         if (_rtTransMaskLine != null)
             _rtTransMaskLine.LocalPosition = new Vec3(vPos.x, vPos.y, 0f);
         RelayIcons();
+        SizeSelectionMarker();
         RelayCircles();
         _eventPointUIMgr?.UpdateCommandMapPos();
         float r = _fCurCommandMapRate <= 0f ? 1f : _fCurCommandMapRate;
