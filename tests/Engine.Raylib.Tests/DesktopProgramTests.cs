@@ -95,7 +95,8 @@ public sealed class DesktopProgramTests : IDisposable
             {
                 int i = (y * image.Width + x) * 4;
                 (int r, int g, int b) = (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-                if (r > 220 && g is > 60 and < 120 && b is > 50 and < 110)
+                // Slot 0's route line, a steel blue at three quarters over the map.
+                if (r is > 55 and < 100 && g is > 90 and < 130 && b is > 125 and < 170)
                     route++;
                 else if (r > g + 20 && g > b + 20 && r is > 120 and < 200)
                     band++;

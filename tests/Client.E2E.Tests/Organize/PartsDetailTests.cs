@@ -105,6 +105,11 @@ public sealed class PartsDetailTests : IDisposable
         // The model stands on the detail's stage; the organize tank is hidden meanwhile.
         Assert.NotNull(d._stage!._goTankPreview.Transform.Find(SPartsDetail.MODEL_NAME));
         Assert.False(tanks.ActiveSelf);
+        // The stage's camera draws into the picture the drag area shows, which lies under the detail's panels.
+        Engine.Assets.RenderTexture view = d._stage._camera3D.TargetTexture!;
+        Assert.Same(view, d._imgModel!.Texture);
+        Assert.True(d._imgModel.IsActiveAndEnabled);
+        Assert.True(d._imgModel.Transform.Parent!.GetSiblingIndex() < d._goLeft.Transform.GetSiblingIndex());
         // The values are the weapon's alone: the dummy top carries it.
         Assert.Equal((row.iId, Define.TOP_DUMMY_ID), (d._stats._stWeaponData!.iId, d._stats._stTopData!.iId));
 
@@ -138,6 +143,7 @@ public sealed class PartsDetailTests : IDisposable
         Assert.NotEqual(lSn, SOrganizeParts._this!._stLastCellData?.lPartsSn);
         Assert.True(tanks.ActiveSelf);
         Assert.Null(Scene.Find(DetailStage.NAME));
+        Assert.True(view.IsDestroyed);
         Assert.True(s._IsRadarChartOn && s._goChart.Alive() && s._goChart!.ActiveSelf);
         Assert.Empty(_rig.Sandbox.Violations);
     }

@@ -16,7 +16,7 @@ public partial class BattleUICommand
     public readonly Dictionary<int, UnitIcon> _tableIconFieldObject = [];
     public readonly Dictionary<int, UnitIcon> _areaIconList = [];
 
-    public static Color RouteColor(int iTankId) => s_RouteColors[((iTankId % s_RouteColors.Length) + s_RouteColors.Length) % s_RouteColors.Length];
+    public static Color RouteColor(int iTankId) => PLAYER_ROUTE_LINE_COLOR[((iTankId % PLAYER_ROUTE_LINE_COLOR.Length) + PLAYER_ROUTE_LINE_COLOR.Length) % PLAYER_ROUTE_LINE_COLOR.Length];
 
     /// <summary>A new icon object under the icon layer of the map.</summary>
     public SceneObject CreateTankIconSceneObject()

@@ -9,10 +9,20 @@ namespace Client.battle.command;
 
 public partial class BattleUICommand
 {
-    private static readonly Color[] s_RouteColors =
+    /// <summary>Route line colour per player tank id.</summary>
+    public static readonly Color[] PLAYER_ROUTE_LINE_COLOR =
     [
-        new(1f, 0.35f, 0.3f), new(0.3f, 0.6f, 1f), new(0.35f, 0.9f, 0.35f), new(1f, 0.85f, 0.25f), new(0.85f, 0.45f, 1f),
+        Rgb(47, 99, 161), Rgb(130, 255, 255), Rgb(125, 255, 11), Rgb(255, 132, 255), Rgb(255, 129, 18),
     ];
+
+    public const float BASE_POINT_LOOP_SCREEN_DISTANCE = 50f;
+    public const float BASE_SMALLEST_SCREEN_WIDTH = 480f;
+    public const float BASE_SMALLEST_SCREEN_HEIGHT = 320f;
+    public const float BASE_SMALLEST_SCREEN_ASPECT = BASE_SMALLEST_SCREEN_WIDTH / BASE_SMALLEST_SCREEN_HEIGHT;
+    public const float BASE_POINT_MIN_SCREEN_DISTANCE = 2f;
+    public const float ROUTE_INTERPOLATE_DISTANCE = 30f;
+
+    private static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 0.75f);
 
     public CommandMapMask? _routeMask;
     public GridAStar? _pathFinder;
@@ -58,7 +68,7 @@ public partial class BattleUICommand
             Debug.LogWarning("BattleUICommand: the map's route mask has no texture; routes cannot be drawn.");
         }
         for (int id = 0; id < Define.MAX_PARTY_NUM; id++)
-            RouteInputManager.SetLineColor(id, s_RouteColors[id]);
+            RouteInputManager.SetLineColor(id, PLAYER_ROUTE_LINE_COLOR[id]);
         RouteInputManager.IsEnabledWayPointRouteRenderer = true;
         AdjustRouteConvertSetting();
     }
@@ -70,11 +80,11 @@ public partial class BattleUICommand
             return;
         float fWidth = Client.data.Masters.CoefficientDataMgr.instance.Coef_CmdLineWidth;
         rim.LineWidth = fWidth * _fScaleBaseTo2D;
-        rim.PointLoopScreenDistance = _fScaleBaseTo2D * 50f;
+        rim.PointLoopScreenDistance = _fScaleBaseTo2D * BASE_POINT_LOOP_SCREEN_DISTANCE;
         int w = Screen.Width, h = Screen.Height;
-        float k = h > 0 && (float)w / h > 1.5f ? h / 320f : w / 480f;
-        rim.PointMinScreenDistance = k * 2f;
-        rim.InterpolateDistance = 30f;
+        float k = h > 0 && (float)w / h > BASE_SMALLEST_SCREEN_ASPECT ? h / BASE_SMALLEST_SCREEN_HEIGHT : w / BASE_SMALLEST_SCREEN_WIDTH;
+        rim.PointMinScreenDistance = k * BASE_POINT_MIN_SCREEN_DISTANCE;
+        rim.InterpolateDistance = ROUTE_INTERPOLATE_DISTANCE;
     }
 
     private void StartRouteInput()

@@ -41,6 +41,17 @@ public partial class BattleUICommand
             marker.Transform.SetParent(icon.SceneObject.Transform, false);
             marker.Transform.LocalPosition = Vec3.zero;
             marker.SetActive(true);
+            SizeSelectionMarker();
+        }
+    }
+
+    /// <summary>The marker grows with the zoom while the icons keep their size.</summary>
+    public void SizeSelectionMarker()
+    {
+        if (_btnSelTankIcon is { } marker && marker.Alive() && marker.Transform is Engine.UI.UiRect rt)
+        {
+            float fSize = SELECT_MARKER_SIZE * _fCurCommandMapRate;
+            rt.SizeDelta = new Vec2(fSize, fSize);
         }
     }
 

@@ -19,6 +19,7 @@ public partial class BattleUICommand
     private static readonly Color s_MapColor = new(0.16f, 0.27f, 0.2f, 0.92f);
     private static readonly Color s_RulerColor = new(0.05f, 0.08f, 0.1f, 0.85f);
     private static readonly Color s_GridColor = new(0.55f, 0.8f, 0.6f, 0.35f);
+    private static readonly Color s_WaveColor = new(0.6f, 1f, 0.7f, 0.5f);
 
     public const float FRAME_X = -150f;
     public const float FRAME_Y = -20f;
@@ -77,6 +78,7 @@ public partial class BattleUICommand
         cmd._imgMaskLine = UiBuild.Image(ctx, maskLine, Color.white);
         cmd._imgMaskLine.Enabled = false;
         cmd._rtTransMaskLine = maskLine.Transform;
+        cmd._commandWave = BuildWave(ctx, parents);
         for (int i = 1; i < RULER_LABELS; i++)
         {
             UiBuild.Image(ctx, UiBuild.Node(ctx, map, "gx" + i, -FRAME_WIDTH / 2f + FRAME_WIDTH * i / RULER_LABELS, 0f, 1f, FRAME_HEIGHT), s_GridColor);
@@ -131,6 +133,23 @@ public partial class BattleUICommand
         BuildAttackButton(ctx, cmd, root);
         BuildModeButtons(ctx, cmd, root);
         return root;
+    }
+
+    // Over the map picture and under the icons, from the frame's centre; at full size the ring meets the corners.
+    private static CommandWave BuildWave(BuildContext ctx, SceneObject parents)
+    {
+        float fSize = MathF.Sqrt(FRAME_WIDTH * FRAME_WIDTH + FRAME_HEIGHT * FRAME_HEIGHT);
+        SceneObject o = UiBuild.Node(ctx, parents, "CommandWave", 0f, 0f, fSize, fSize);
+        UiImage img = UiBuild.Image(ctx, o, Color.white);
+        var ring = new Material(Shader.Find(ShaderLibrary.RangeCircle)) { Name = "CommandWaveRing" };
+        ring.SetColor("_color", s_WaveColor);
+        ring.SetFloat("_lineThickness", 0.8f);
+        img.Material = ring;
+        CommandWave wave = ctx.Add<CommandWave>(o);
+        wave._imgWave = img;
+        // Nothing shows before the first frame grows it.
+        o.Transform.LocalScale = new Vec3(0f, 0f, 1f);
+        return wave;
     }
 
     private static cmdcoordinate Ruler(BuildContext ctx, SceneObject parent, string name, cmdcoordinate.CoodinateType type)

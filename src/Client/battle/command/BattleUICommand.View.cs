@@ -24,6 +24,10 @@ public partial class BattleUICommand
     public EventPointUIMgr? _eventPointUIMgr;
     public Engine.UI.UiImage? _imgMap;
     public Engine.UI.UiImage? _imgMaskLine;
+    public CommandWave? _commandWave;
+
+    /// <summary>Holds the map picture from the set-up on.</summary>
+    public Map? m_Map;
 
     // The drivable ground shows through lighter, the blocked darker, over the map picture.
     private static readonly Color s_MaskLineColor = new(1f, 1f, 1f, 0.3f);
@@ -36,12 +40,13 @@ public partial class BattleUICommand
     /// </summary>
     public void SetUpMapView()
     {
+        m_Map = new Map { image = _imgMap };
         if (GetSBattle is { } sb)
         {
-            if (sb._sprCommandMap is { } spr && _imgMap != null)
+            if (sb._sprCommandMap is { } spr && m_Map.image is { } img)
             {
-                _imgMap.Sprite = spr;
-                _imgMap.Color = Color.white;
+                img.Sprite = spr;
+                img.Color = Color.white;
             }
             if (sb._sprMaskLine is { } line && _imgMaskLine != null)
             {
@@ -143,6 +148,7 @@ public partial class BattleUICommand
         if (_rtTransMaskLine != null)
             _rtTransMaskLine.LocalPosition = new Vec3(vPos.x, vPos.y, 0f);
         RelayIcons();
+        SizeSelectionMarker();
         RelayCircles();
         _eventPointUIMgr?.UpdateCommandMapPos();
         float r = _fCurCommandMapRate <= 0f ? 1f : _fCurCommandMapRate;

@@ -40,7 +40,7 @@ public partial class CmdOrder
             UiBuild.Image(ctx, onOff, new Color(0f, 0f, 0f, 0.35f));
             order._aOnOffText[i] = UiBuild.Label(ctx, onOff, "Text", 0f, 0f, 120f, 24f, 16, TextAnchor.MiddleCenter, Color.white);
             order._aimgLamp[i] = UiBuild.Image(ctx, UiBuild.Node(ctx, toggle, "Lamp", -90f, 0f, 20f, 20f), s_LampOff);
-            UiImage off = UiBuild.Image(ctx, UiBuild.Node(ctx, panel, "T" + i.ToString(CultureInfo.InvariantCulture) + "_OffFrame", 0f, y, 220f, 80f), s_OffFrame);
+            UiImage off = UiBuild.Image(ctx, UiBuild.Node(ctx, panel, "T" + i.ToString(CultureInfo.InvariantCulture) + "_OffFrame", OVERLAY_OFF_X, y, 220f, 80f), s_OffFrame);
             off.Enabled = false;
             order._imgOrderActiveOff[i] = off;
         }
@@ -57,13 +57,7 @@ public partial class CmdOrder
     {
         for (int i = 0; i < ORDER_COUNT; i++)
         {
-            bool bOn = _abToggleOn[i];
-            if (_aimgOnOff[i] is { } plate)
-                plate.Color = bOn ? s_PlateOn : s_PlateOff;
-            if (_aimgLamp[i] is { } lamp)
-                lamp.Color = bOn ? s_LampOn : s_LampOff;
-            if (_aOnOffText[i] is { } text)
-                text.Text = BattleUICommand.Text(bOn ? 1 : 2, bOn ? "ON" : "OFF");
+            SetOnOff(i, _abToggleOn[i]);
             if (_imgOrderActiveOff[i] is { } off)
                 off.Enabled = _abOrderActiveOff[i];
         }

@@ -36,6 +36,7 @@ public partial class CmdOrder : Component
         _command = command;
         Array.Clear(_abOrderActiveOff);
         Array.Clear(_abToggleOn);
+        LoadPlateSprites();
     }
 
     /// <summary>Shows a tank's order without a balloon; a dead tank's panel cannot pick another order.</summary>
@@ -44,7 +45,13 @@ public partial class CmdOrder : Component
         _bShowBalloonCMD = false;
         Array.Clear(_abToggleOn);
         SetToggle((int)order, true);
-        _bTogglesEnabled = _command?.GetSelectedTank() is { } tank && !tank.IsDead();
+        bool bCommand = _command?.GetSBattle?.IsStateCommand() ?? false;
+        for (int i = 0; i < ORDER_COUNT; i++)
+        {
+            Slide(i, _abToggleOn[i], bCommand);
+            SetOnOff(i, _abToggleOn[i]);
+        }
+        __setEnableToggle(_command?.GetSelectedTank() is { } tank && !tank.IsDead(), (int)order);
         _bShowBalloonCMD = true;
     }
 
@@ -54,11 +61,13 @@ public partial class CmdOrder : Component
         if (iOrder < 0 || iOrder >= ORDER_COUNT)
             return;
         _abToggleOn[iOrder] = bOn;
+        BattleUICommand? cmd = _command;
+        bool bCommand = cmd?.GetSBattle?.IsStateCommand() ?? false;
+        Slide(iOrder, bOn, bCommand);
+        SetOnOff(iOrder, bOn);
         if (!bOn)
             return;
-        BattleUICommand? cmd = _command;
         Tank? selected = cmd?.GetSelectedTank();
-        bool bCommand = cmd?.GetSBattle?.IsStateCommand() ?? false;
         if (cmd is not null && selected is not null)
             cmd.SetOrder(selected._iTankId, (OrderType)iOrder, false);
         if (bCommand && _bShowBalloonCMD && iOrder != _iCurBalloonType)
@@ -82,7 +91,11 @@ public partial class CmdOrder : Component
         Tank? selected = _command?.GetSelectedTank();
         if (!bOn && _abToggleOn[iOrder])
         {
-            Array.Clear(_abToggleOn);
+            for (int i = 0; i < ORDER_COUNT; i++)
+            {
+                if (_abToggleOn[i])
+                    OnToggleOrder(i, false);
+            }
             OnToggleOrder((int)fallback, true);
             if (selected is not null)
                 selected._AiController?.Change_Player_Order(fallback, true);

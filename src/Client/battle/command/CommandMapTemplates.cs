@@ -10,7 +10,7 @@ namespace Client.battle.command;
 /// <summary>The small templates the command map instantiates at run time: a map icon and an event marker.</summary>
 public static class CommandMapTemplates
 {
-    public const string ICON = "Prefab/Scene/SBattle/UnitIcon";
+    public const string ICON = "Prefab/Scene/SBattle/IconTank";
     public const float ICON_SIZE = 22f;
     public const float MARKER_SIZE = 64f;
 

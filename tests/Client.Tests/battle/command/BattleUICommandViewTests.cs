@@ -165,4 +165,33 @@ public sealed class BattleUICommandViewTests : IDisposable
         Assert.True(p.Magnitude < 1e-3f, p.ToString());
         Assert.NotEqual(Vec2.zero, cmd.GetCurrentCommandMapCenterPos());
     }
+
+    [Fact]
+    public void Each_slots_route_and_finger_trace_take_that_slots_colour_at_three_quarters_alpha()
+    {
+        (int r, int g, int b)[] table = [(47, 99, 161), (130, 255, 255), (125, 255, 11), (255, 132, 255), (255, 129, 18)];
+        RouteInputManager rim = _rig.Command.RouteInputManager!;
+        for (int id = 0; id < table.Length; id++)
+        {
+            Color32 trace = rim.GetRouteInput(id)!.tracer!.LineColorStart;
+            Color32 route = rim.GetRouteRenderer(id)!.ColorStart;
+            Assert.Equal((table[id].r, table[id].g, table[id].b, 191), (trace.r, trace.g, trace.b, trace.a));
+            Assert.Equal(trace, route);
+        }
+    }
+
+    [Fact]
+    public void The_selection_marker_grows_with_the_zoom_on_its_icon()
+    {
+        BattleUICommand cmd = _rig.Command;
+        cmd.EnterCommandMode();
+        var marker = (UiRect)cmd._btnSelTankIcon!.Transform;
+        Assert.Equal(new Vec2(33f, 33f), marker.SizeDelta);
+
+        cmd.SetCommandMapView(2f, new Vec2(30f, -10f));
+
+        Assert.Equal(new Vec2(66f, 66f), marker.SizeDelta);
+        Assert.Equal(Vec3.zero, marker.LocalPosition);
+        Assert.Same(cmd._aIconPlayer[0]!.Transform, marker.Parent);
+    }
 }

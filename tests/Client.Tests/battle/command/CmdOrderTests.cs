@@ -118,4 +118,42 @@ public sealed class CmdOrderTests : IDisposable
         Assert.Equal(DELEGATE_TO_UNIT, _rig.Command.GetOrder(1));
         Assert.False(Panel._bBalloonShown);
     }
+
+    private (float, float)[] Places() =>
+        [.. Enumerable.Range(0, CmdOrder.ORDER_COUNT).Select(i => (Panel._aimgOnOff[i]!.Transform.LocalPosition.x, Panel._imgOrderActiveOff[i]!.Transform.LocalPosition.x))];
+
+    [Fact]
+    public void The_order_that_is_on_stands_out_jumping_there_on_entry_and_outside_and_sliding_in_command_mode()
+    {
+        _rig.Command.SetOrder(0, MOVE_STOP_ATTACK, false);
+        _rig.Command.EnterCommandMode();
+        Assert.Equal([(0f, 3f), (-20f, -17f), (0f, 3f), (0f, 3f)], Places());
+        Assert.False(Panel._bBalloonShown);
+
+        Panel.PickOrder(3);
+        _rig.Scope.Harness.Step(2);
+        // A quartic ease-in has hardly left after a frame or two of its tenth of a second.
+        (float fOut, _) = Places()[3];
+        (float fBack, _) = Places()[1];
+        Assert.InRange(fOut, -10f, -0.01f);
+        Assert.InRange(fBack, -19.99f, -10f);
+        _rig.Scope.Harness.StepSeconds(0.15f);
+        Assert.Equal([(0f, 3f), (0f, 3f), (0f, 3f), (-20f, -17f)], Places());
+
+        _rig.Command.LeaveCommandMode();
+        Panel.PickOrder(2);
+        Assert.Equal([(0f, 3f), (0f, 3f), (-20f, -17f), (0f, 3f)], Places());
+    }
+
+    [Fact]
+    public void A_dead_tanks_panel_keeps_only_its_own_plate_pickable_and_a_live_one_all_four()
+    {
+        _rig.Command.SetOrder(0, MOVE_ONLY, false);
+        _rig.Tanks[0]._eTankState = Client.battle.tanks.Tank.E_TANK_STATE.DEAD;
+        _rig.Command.ChangeTarget(0);
+        Assert.Equal([false, false, false, true], Panel._abtnOrder.Select(b => b!.Interactable));
+
+        _rig.Command.ChangeTarget(1);
+        Assert.All(Panel._abtnOrder, b => Assert.True(b!.Interactable));
+    }
 }

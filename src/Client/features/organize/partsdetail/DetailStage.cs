@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Assets;
 using Engine.Rendering;
 using Engine.SceneGraph;
 
@@ -13,7 +14,12 @@ public class DetailStage : Component
     public const string NAME = "DetailTank";
     public static readonly Vec3 POSITION = new(0, -400, 0);
 
+    // The drag area's size in design pixels, which the window draws one to one.
+    public const int VIEW_WIDTH = 520, VIEW_HEIGHT = 460;
+    public static readonly Color BACKGROUND = new(0.12f, 0.14f, 0.18f, 1f);
+
     public Camera _camera3D = null!;
+    public RenderTexture _rtexture = null!;
     public SceneObject _goGarage = null!;
     public SceneObject _goTurntable = null!;
     public SceneObject _goTankPreview = null!;
@@ -29,11 +35,12 @@ public class DetailStage : Component
         cam.Transform.Rotation = Quat.Euler(12, 0, 0);
         stage._camera3D = cam.AddComponent<Camera>();
         stage._camera3D.FieldOfView = 40;
-        // Over the opener's 3D view and under the interface: only the depth is cleared.
-        stage._camera3D.Clear = ClearFlags.Depth;
-        stage._camera3D.Depth = -0.5f;
-        // The stage shows in the free area left of the value sheet.
-        cam.AddComponent<Camera3DOrganizer>()._RectView = new RectF(60, 90, 560, 440);
+        // The opener's interface covers every screen camera, so the stage is drawn into a picture that the
+        // detail's own canvas shows in its drag area, over the opener and under the detail's panels.
+        stage._rtexture = new RenderTexture(VIEW_WIDTH, VIEW_HEIGHT, 24) { Name = "PartsDetailStage" };
+        stage._camera3D.TargetTexture = stage._rtexture;
+        stage._camera3D.Clear = ClearFlags.SolidColor;
+        stage._camera3D.Background = BACKGROUND;
 
         var sun = Child(root, "Light");
         sun.Transform.Rotation = Quat.Euler(45, -30, 0);
@@ -50,6 +57,12 @@ public class DetailStage : Component
         stage._goTankPreview = Child(root, "TankPreview");
         stage._goTankPreview.Transform.LocalEulerAngles = new Vec3(0, 200, 0);
         return stage;
+    }
+
+    protected override void OnDestroyed()
+    {
+        _camera3D.TargetTexture = null;
+        _rtexture.Destroy();
     }
 
     private static SceneObject Child(SceneObject parent, string strName)

@@ -31,6 +31,9 @@ public partial class SPartsDetail
         SceneObject drag = UiBuild.Node(ctx, root, "DragArea", -180, -10, 520, 460);
         UiBuild.Image(ctx, drag, new Color(0, 0, 0, 0), raycast: true);
         ctx.Add<PartsDetailDrag>(drag);
+        SceneObject view = UiBuild.Node(ctx, drag, "Model", 0, 0, DetailStage.VIEW_WIDTH, DetailStage.VIEW_HEIGHT);
+        s._imgModel = ctx.Add<UiRawImage>(view);
+        s._imgModel.RaycastTarget = false;
 
         s._goLeft = UiBuild.Node(ctx, root, "Left", 0, 0, 10, 10);
         SceneObject num = UiBuild.Node(ctx, s._goLeft, "NumFrame", -430, -150, 220, 44);

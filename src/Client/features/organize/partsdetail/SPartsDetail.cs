@@ -53,6 +53,9 @@ public partial class SPartsDetail : NUIGameScene, ISPartsDetailSink
     public OrganizePartsTopBar? _topBar;
 
     public DetailStage? _stage;
+
+    /// <summary>Shows the stage camera's picture.</summary>
+    public UiRawImage? _imgModel;
     public E_PARTS_TYPE _eType;
     public E_PARTS_TYPE _ePartsType;
     public int _iPartsId;
@@ -95,6 +98,8 @@ public partial class SPartsDetail : NUIGameScene, ISPartsDetailSink
         SetLocalX(_goLeft, LEFT_OUT);
         SetLocalX(_goRight, RIGHT_OUT);
         _stage = DetailStage.Create();
+        if (_imgModel is not null)
+            _imgModel.Texture = _stage._rtexture;
     }
 
     public override void PreStart(object[]? aoParam)
@@ -396,6 +401,9 @@ public partial class SPartsDetail : NUIGameScene, ISPartsDetailSink
     {
         if (_stage.Alive() && !_stage!.SceneObject.IsDestroyed)
             Scene.Destroy(_stage.SceneObject);
+        // Its picture goes with the stage.
+        if (_imgModel.Alive())
+            _imgModel!.Enabled = false;
         _stage = null;
         _tank = null;
         _goModel = null;
