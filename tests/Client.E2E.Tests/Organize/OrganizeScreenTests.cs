@@ -46,8 +46,8 @@ public sealed class OrganizeScreenTests : IDisposable
 
         Assert.Equal("SOrganize", _rig.Stack.Last());
         STTeamData team = SharedData.FindTeam(SharedData.listMyParty[0].alTeamSn[0])!;
-        (int w, int t, int l) = OrganizePreviewTank.PartIdsOf(team);
-        Assert.Equal((w, t, l), (s._tank!.WeaponId, s._tank.TopId, s._tank.LegId));
+        (int w, int t, int l) = OrganizeTank.PartIdsOf(team);
+        Assert.Equal((w, t, l), OrganizeTank.Ids(s._tank!));
         Assert.True(StatsScreens.Organize);
         Assert.Contains("</color>", s._txtWeight.Text, StringComparison.Ordinal);
         Assert.NotNull(s._RadarChart!._maxRadar!._afParam);

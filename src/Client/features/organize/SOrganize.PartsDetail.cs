@@ -22,8 +22,8 @@ public partial class SOrganize
             ClearSavedTexts();
         if (_tank is not null)
         {
-            StatsValuesMgr.Init(E_PARAMETER_USED.FOR_ENTIRECAL, _tank._stats, true, true);
-            StatsValuesMgr.Cal_CurrentTankStats(_tank._stats, E_CHOICE_GRAPH_CHART.NONE_VIEW);
+            StatsValuesMgr.Init(E_PARAMETER_USED.FOR_ENTIRECAL, _tank, true, true);
+            StatsValuesMgr.Cal_CurrentTankStats(_tank, E_CHOICE_GRAPH_CHART.NONE_VIEW);
         }
         _goDisplay.SetActive(true);
         Tween.MoveTo(_goLeft, new TweenArgs { X = 0, Time = 0.3f, IsLocal = true });
