@@ -98,6 +98,7 @@ public partial class SOrganize : NUIGameScene
         RenderSettings.Fog = false;
         RenderSettings.AmbientLight = Color.white;
         ClearSavedTexts();
+        PlaceHidden();
         _ReplaceFunction = GetComponent<TankReplaceFunction>() ?? SceneObject.AddComponent<TankReplaceFunction>();
         _stage = OrganizeStage.Create();
         _pictures = new TeamPictureQueue(_stage._goRTTank, _stage._cameraRT) { onPicture = OnPictureMade };
@@ -155,6 +156,10 @@ public partial class SOrganize : NUIGameScene
             display.Text = Text(TEXT_DISPLAY);
         if (_textRecommand is not null)
             _textRecommand.Text = Text(TEXT_RECOMMAND);
+        _imgBG?.SceneObject.SetActive(true);
+        Vec3 cam = _stage._camera3D.Transform.LocalPosition;
+        _stage._camera3D.Transform.LocalPosition = new Vec3(cam.x, 0, cam.z);
+        TweenIn(true);
         _iParameterButtonClickCount = 0;
         _IsStatsFrameOn = false;
         OnClickDisplay();

@@ -236,7 +236,10 @@ public partial class SOrganizeUnit
             yield break;
         }
         if (Organize is { } organize)
-            Tween.MoveTo(organize._goLeft, new TweenArgs { X = -217, Time = 0.3f, IsLocal = true });
+        {
+            Tween.MoveTo(organize._goLeft, new TweenArgs { X = SOrganize.DETAIL_LEFT_OUT, Time = 0.3f, IsLocal = true });
+            organize._goBackFrameEx?.GetComponent<BackFrameEx>()?.TweenOut();
+        }
         Tween.MoveTo(_goLeft, new TweenArgs { X = -154, Time = 0.3f, IsLocal = true });
         _goSlot.SetActive(false);
         yield return Wait.Seconds(0.3f);

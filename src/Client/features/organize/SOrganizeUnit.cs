@@ -94,6 +94,7 @@ public partial class SOrganizeUnit : NUIGameScene, ISOrganizeUnitSink
         base.PreStart(aoParam);
         // The organize screen's display stays under the picker: drawn on top it would cover the list.
         SOrganize? organize = Organize;
+        organize?.TakeBackHeader(() => OnClickBack(false));
         _eUnits = aoParam is { Length: > 0 } ? (E_UNIT_TYPE)ParamInt(aoParam[0]) : E_UNIT_TYPE.COMMANDER;
         _eTeam = aoParam is { Length: > 1 } ? (E_TEAMS_TYPE)ParamInt(aoParam[1]) : E_TEAMS_TYPE.TEAM1;
         SetWorkingRow(Pending(E_UNIT_TYPE.COMMANDER), Pending(E_UNIT_TYPE.ATTACKER), Pending(E_UNIT_TYPE.DRIVER));
@@ -289,6 +290,7 @@ public partial class SOrganizeUnit : NUIGameScene, ISOrganizeUnitSink
         var rtSlot = (UiRect)_goSlot.Transform;
         rtSlot.AnchoredPosition = new Vec2(rtSlot.AnchoredPosition.x, -36);
         _topbar.TweenIn();
+        Organize?._goBackFrameEx?.GetComponent<BackFrameEx>()?.TweenIn();
         OnTweenInComplete();
     }
 

@@ -237,7 +237,7 @@ public partial class SOrganizeParts
                 break;
         }
         if (Organize is { } organize)
-            Tween.MoveTo(organize._goLeft, new TweenArgs { X = -1, Time = 0.3f, IsLocal = true });
+            Tween.MoveTo(organize._goLeft, new TweenArgs { X = organize.LeftInX - 1, Time = 0.3f, IsLocal = true });
         TweenIn();
     }
 

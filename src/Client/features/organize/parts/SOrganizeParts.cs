@@ -146,6 +146,7 @@ public partial class SOrganizeParts : NUIGameScene, ISOrganizePartsSink
         _topBar?.Init();
         _sortBar?.Init(SceneObject, _eParts);
         _iPartyIdx = organize._iPartyIdx;
+        organize.TakeBackHeader(() => OnClickBack(false));
         _topBar?.Set(_eParts, WeaponId, TopId, LegId);
         FillUsingParts();
         if (tank._stTeamData is { } team)
