@@ -238,7 +238,7 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
         Assert.Equal((TEAM_SKILL, team.lUnitAttackerSn), (team.iSkillID1, team.iSkillOwnerUniSn1));
         Assert.Equal(TEAM_SKILL, team.TeamSkills![0].SkillId);
         Settle(rig);
-        rig.Tap(organize._goTop!.Transform.Find("btnBack")!.SceneObject);
+        rig.Tap(organize._goBackFrameEx!.Transform.Find("btnBack")!.SceneObject);
         rig.StepUntil(() => SBase._this.Alive() && rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive(), "home from the organize screen", 900);
         Settle(rig, 30);
     }

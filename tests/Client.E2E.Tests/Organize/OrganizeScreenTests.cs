@@ -1,6 +1,7 @@
 using Client.battle.stats;
 using Client.content.Title;
 using Client.core;
+using Client.core.Dialogs;
 using Client.data;
 using Client.E2E.Tests.Milestone;
 using Client.features.home;
@@ -46,8 +47,8 @@ public sealed class OrganizeScreenTests : IDisposable
 
         Assert.Equal("SOrganize", _rig.Stack.Last());
         STTeamData team = SharedData.FindTeam(SharedData.listMyParty[0].alTeamSn[0])!;
-        (int w, int t, int l) = OrganizePreviewTank.PartIdsOf(team);
-        Assert.Equal((w, t, l), (s._tank!.WeaponId, s._tank.TopId, s._tank.LegId));
+        (int w, int t, int l) = OrganizeTank.PartIdsOf(team);
+        Assert.Equal((w, t, l), OrganizeTank.Ids(s._tank!));
         Assert.True(StatsScreens.Organize);
         Assert.Contains("</color>", s._txtWeight.Text, StringComparison.Ordinal);
         Assert.NotNull(s._RadarChart!._maxRadar!._afParam);
@@ -62,6 +63,64 @@ public sealed class OrganizeScreenTests : IDisposable
         Assert.Equal([(false, 1f), (true, 0.3f), (true, 0.3f)], s._aimgToggle.Select(img => (img.Material.Shader.Kind == ShaderKind.GrayScale, img.Color.a)));
         s.SetTeams(SharedData.FindTeam(SharedData.listMyParty[0].alTeamSn[1])!, 1);
         Assert.Equal([(true, 0.3f), (false, 1f), (true, 0.3f)], s._aimgToggle.Select(img => (img.Material.Shader.Kind == ShaderKind.GrayScale, img.Color.a)));
+    }
+
+    private static float X(SceneObject go) => go.Transform.LocalPosition.x;
+
+    private static float Y(SceneObject go) => go.Transform.LocalPosition.y;
+
+    private void Settle(int iFrames)
+    {
+        for (int i = 0; i < iFrames; i++)
+            _rig.Step();
+    }
+
+    [Fact]
+    public void The_panels_slide_in_make_way_for_a_picker_that_takes_the_back_header_and_come_back_when_it_closes()
+    {
+        SOrganize s = OpenOrganize();
+        SceneObject back = s._goBackFrameEx!;
+        (float fRight, float fTop, float fLeft) = (X(s._goRight), Y(s._goTop), X(s._goLeft));
+        Assert.Equal((0, 290, -440), (fRight, fTop, fLeft));
+        Assert.False(s._imgBG!.SceneObject.ActiveSelf);
+        Assert.Equal(-510, X(back), 1);
+
+        _rig.Tap(s._abtnUnit[0].SceneObject);
+        _rig.StepUntil(() => SOrganizeUnit._this.Alive() && SOrganizeUnit._this!._adapter._listCell.Count > 0, "the unit picker");
+        Settle(30);
+        Assert.Equal((fRight + SOrganize.RIGHT_OUT, fTop + SOrganize.TOP_OUT, fLeft), (X(s._goRight), Y(s._goTop), X(s._goLeft)));
+        Assert.Equal(-510, X(back), 1);
+        Assert.False(s._goLeft.Transform.Find("recommand")!.SceneObject.GetComponent<UiButton>()!.Interactable);
+
+        // The organize screen's back header (under the picker's own back button) now closes the picker, not the screen.
+        back.GetComponent<Client.core.UI.BackFrameEx>()!._btnBack!.OnClick.Invoke();
+        _rig.StepUntil(() => !SOrganizeUnit._this.Alive() && !Loading.IsActive(), "the picker closed");
+        Settle(40);
+        Assert.True(SOrganize._this.Alive());
+        Assert.Equal((fRight, fTop, fLeft), (X(s._goRight), Y(s._goTop), X(s._goLeft)));
+        Assert.True(s._goLeft.Transform.Find("recommand")!.SceneObject.GetComponent<UiButton>()!.Interactable);
+    }
+
+    [Fact]
+    public void A_detail_also_takes_the_left_panel_and_the_back_header_away_until_it_closes()
+    {
+        SOrganize s = OpenOrganize();
+        SceneObject back = s._goBackFrameEx!;
+        float fLeft = X(s._goLeft);
+
+        Assert.True(s._abtnUnit[0].OnClickDetailOfUnit());
+        _rig.StepUntil(() => Client.features.units.SUnitDetail._this.Alive(), "the unit detail");
+        Settle(30);
+        Assert.Equal(SOrganize.DETAIL_LEFT_OUT, X(s._goLeft), 1);
+        Assert.Equal(-660, X(back), 1);
+        Assert.False(s._goDisplay.ActiveSelf);
+
+        _rig.Tap(Client.features.units.SUnitDetail._this!.SceneObject.GetComponentInChildren<Client.core.UI.BackFrameEx>()!._btnBack!.SceneObject);
+        _rig.StepUntil(() => !Client.features.units.SUnitDetail._this.Alive() && !Loading.IsActive(), "the detail closed");
+        Settle(40);
+        Assert.Equal(fLeft, X(s._goLeft), 1);
+        Assert.Equal(-510, X(back), 1);
+        Assert.True(s._goDisplay.ActiveSelf);
     }
 
     [Fact]

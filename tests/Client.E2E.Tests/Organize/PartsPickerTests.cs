@@ -112,7 +112,7 @@ public sealed class PartsPickerTests : IDisposable
         p.OnClickRow(RowOf(p, W2));
         Assert.Contains(Text(SOrganizeParts.TEXT_USED), Toasts());
         Assert.Equal(0, s._ReplaceFunction.GetCurrentSn_Parts(eAccessories_Tank_parts.eWeapon));
-        Assert.Equal(W1, s._tank!.WeaponId);
+        Assert.Equal(W1, s._tank!._stWeaponData!.iId);
 
         // Switching lists keeps the pending weapon.
         Row w5 = RowOf(p, W5);
@@ -137,7 +137,7 @@ public sealed class PartsPickerTests : IDisposable
         p.OnClickRow(RowOf(p, W5));
         int iLoad = 240 + 300;
         Assert.Equal(iLoad, p._iTotalWeight);
-        var leg = s._tank!._stats._stLegData!;
+        var leg = s._tank!._stLegData!;
         int iCapacity = leg.iWeightCapacity;
         leg.iWeightCapacity = iLoad + iMargin;
         try
@@ -177,21 +177,21 @@ public sealed class PartsPickerTests : IDisposable
         long lW1 = s.ShownTeam!.lPartsWeaponSn;
 
         p.OnClickRow(RowOf(p, T4));
-        Assert.Equal(Define.WEAPON_DUMMY_ID, s._tank!.WeaponId);
+        Assert.Equal(Define.WEAPON_DUMMY_ID, s._tank!._stWeaponData!.iId);
         Assert.Equal(0, s._ReplaceFunction.GetCurrentSn_Parts(eAccessories_Tank_parts.eWeapon));
         Assert.True(p._goNotice.ActiveSelf);
         Assert.Equal(Text(SOrganizeParts.TEXT_NOTICE_SEARCHTOP), p._goNotice.Transform.Find("Text")!.SceneObject.GetComponent<Engine.UI.UiText>()!.Text);
         Assert.Equal(220, p._iTotalWeight);
 
         p.OnClickRow(RowOf(p, T5));
-        Assert.Equal((W1, T5), (s._tank.WeaponId, s._tank.TopId));
+        Assert.Equal((W1, T5), (s._tank._stWeaponData!.iId, s._tank._stTopData!.iId));
         Assert.Equal(lW1, s._ReplaceFunction.GetCurrentSn_Parts(eAccessories_Tank_parts.eWeapon));
         Assert.Equal(90 + 340, p._iTotalWeight);
 
         p.OnClickRow(RowOf(p, T4));
         Switch(p, UiToggleRef.Weapon);
         p.OnClickRow(RowOf(p, W5));
-        Assert.Equal((W5, Define.TOP_DUMMY_ID), (s._tank.WeaponId, s._tank.TopId));
+        Assert.Equal((W5, Define.TOP_DUMMY_ID), (s._tank._stWeaponData!.iId, s._tank._stTopData!.iId));
         Assert.Equal(0, s._ReplaceFunction.GetCurrentSn_Parts(eAccessories_Tank_parts.eTop));
         Assert.Equal(Text(SOrganizeParts.TEXT_NOTICE_WEAPON), p._goNotice.Transform.Find("Text")!.SceneObject.GetComponent<Engine.UI.UiText>()!.Text);
         int iSent = Updates("0");
@@ -214,7 +214,7 @@ public sealed class PartsPickerTests : IDisposable
         Assert.True(t4.bEquiped);
         p.OnClickRow(RowOf(p, T1));
         p.OnClickRow(t4);
-        Assert.Equal(Define.WEAPON_DUMMY_ID, s._tank!.WeaponId);
+        Assert.Equal(Define.WEAPON_DUMMY_ID, s._tank!._stWeaponData!.iId);
         ConfirmAndWaitFor(p, "0");
         Assert.Equal(-1, team.lPartsWeaponSn);
         Assert.Equal(t4.lPartsSn, team.lPartsTopSn);
@@ -230,14 +230,14 @@ public sealed class PartsPickerTests : IDisposable
         p.OnClickRow(RowOf(p, W5));
         Row set = RowOf(p, SET1);
         p.OnClickRow(set);
-        Assert.Equal((W1, T1, L1), (s._tank!.WeaponId, s._tank.TopId, s._tank.LegId));
+        Assert.Equal((W1, T1, L1), OrganizeTank.Ids(s._tank!));
         Assert.Equal(set.lPartsSn, s._lOriginSetSn);
         Assert.All(new[] { eAccessories_Tank_parts.eWeapon, eAccessories_Tank_parts.eTop, eAccessories_Tank_parts.eLeg, eAccessories_Tank_parts.eSet },
             e => Assert.Equal(set.lPartsSn, s._ReplaceFunction.GetCurrentSn_Parts(e)));
 
         Switch(p, UiToggleRef.Leg);
         p.OnClickRow(RowOf(p, L4));
-        Assert.Equal((W5, T1, L4), (s._tank.WeaponId, s._tank.TopId, s._tank.LegId));
+        Assert.Equal((W5, T1, L4), OrganizeTank.Ids(s._tank!));
         Assert.Equal(240 + 300, p._iTotalWeight);
         Assert.Equal(0, s._lOriginSetSn);
 

@@ -103,7 +103,7 @@ public sealed class UnitPickerTests : IDisposable
         TankReplaceFunction r = s._ReplaceFunction;
         Assert.Equal((c, a, d), (r.GetCurrentSn_Units(eAccessories_Tank_Units.eCommander), r.GetCurrentSn_Units(eAccessories_Tank_Units.eAttacker),
             r.GetCurrentSn_Units(eAccessories_Tank_Units.eDriver)));
-        var st = s._tank!._stats;
+        var st = s._tank!;
         Assert.Equal((c, a, d), (st._stCommander?.lUnitSn ?? 0, st._stAttacker?.lUnitSn ?? 0, st._stDriver?.lUnitSn ?? 0));
     }
 

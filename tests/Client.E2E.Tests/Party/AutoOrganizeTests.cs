@@ -76,7 +76,7 @@ public sealed class AutoOrganizeTests : IDisposable
         Assert.Equal(iBefore, _p.Handled(ProtocolID.UpdateTeamList));
         Assert.Equal(before, Comp(team));
         Assert.Null(s.stTempTeamForAutoOrganzie);
-        Assert.Equal(OrganizePreviewTank.PartIdsOf(team), (s._tank!.WeaponId, s._tank.TopId, s._tank.LegId));
+        Assert.Equal(OrganizeTank.PartIdsOf(team), OrganizeTank.Ids(s._tank!));
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public sealed class AutoOrganizeTests : IDisposable
         SOrganize s = _p.OpenOrganize();
         STTeamData team = SharedData.FindTeam(SharedData.listMyParty[0].alTeamSn[0])!;
         STTeamData other = SharedData.FindTeam(SharedData.listMyParty[0].alTeamSn[1])!;
-        (int, int, int) shown = (s._tank!.WeaponId, s._tank.TopId, s._tank.LegId);
+        (int, int, int) shown = OrganizeTank.Ids(s._tank!);
         int iBefore = _p.Handled(ProtocolID.UpdateTeamList);
 
         // Another team's parts, with one part serial missing (0) or marked empty (-1).
@@ -102,10 +102,10 @@ public sealed class AutoOrganizeTests : IDisposable
             Assert.False(PopupAutoResult._this.Alive(), strCase);
             Assert.Null(s.stTempTeamForAutoOrganzie);
             Assert.False(Loading.IsActive(), strCase);
-            Assert.Equal(shown, (s._tank.WeaponId, s._tank.TopId, s._tank.LegId));
+            Assert.Equal(shown, OrganizeTank.Ids(s._tank!));
         }
         Assert.Equal(iBefore, _p.Handled(ProtocolID.UpdateTeamList));
-        Assert.Equal(OrganizePreviewTank.PartIdsOf(team), shown);
+        Assert.Equal(OrganizeTank.PartIdsOf(team), shown);
         Assert.DoesNotContain(_p.Rig.Scope.Errors, e => e.Contains("AutoOrganize", StringComparison.Ordinal));
     }
 

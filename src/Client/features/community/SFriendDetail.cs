@@ -169,7 +169,7 @@ public partial class SFriendDetail : NUIGameScene, Client.features.units.IFriend
         _stFriend = stFriend;
         _stTeam = TeamOf(stFriend);
         _stage = OrganizeStage.Create();
-        _tank = _stage._tank;
+        _tank = _stage._goTankPreview.AddComponent<OrganizePreviewTank>();
         (int w, int t, int l) = PartIdsOf(stFriend);
         _tank.ChangeAll(w, t, l, stFriend.iWeaponTexture, stFriend.iTopTexture, stFriend.iLegTexture,
             UnitOf(stFriend, E_UNIT_TYPE.COMMANDER), UnitOf(stFriend, E_UNIT_TYPE.ATTACKER), UnitOf(stFriend, E_UNIT_TYPE.DRIVER));

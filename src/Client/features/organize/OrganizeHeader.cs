@@ -4,6 +4,7 @@ using Client.core.UI;
 using Client.data.Text;
 using Client.features.home;
 using Engine.SceneGraph;
+using Engine.Tweening;
 using Engine.UI;
 
 namespace Client.features.organize;
@@ -22,7 +23,12 @@ public class OrganizeHeader : Component
     public UiText? _txtTop;
     public UiText? _txtLeg;
 
+    // The slide goes from the header's template place up by the bar's own shift (y 299 to 350 on a 640 screen).
+    public const float OUT_SHIFT = 51;
+    public const float TWEEN_TIME = 0.5f;
+
     private int _iShownMinute = -1;
+    private float? _fInY;
 
     public void Init()
     {
@@ -33,6 +39,17 @@ public class OrganizeHeader : Component
         _txtWep = _goThis.Transform.Find("wepval")?.SceneObject.GetComponent<UiText>();
         _txtTop = _goThis.Transform.Find("topval")?.SceneObject.GetComponent<UiText>();
         _txtLeg = _goThis.Transform.Find("legval")?.SceneObject.GetComponent<UiText>();
+    }
+
+    public void TweenIn() => Slide(0);
+
+    public void TweenOut() => Slide(OUT_SHIFT);
+
+    private void Slide(float fShift)
+    {
+        SceneObject go = _goThis ?? SceneObject;
+        _fInY ??= go.Transform.LocalPosition.y;
+        Tween.MoveTo(go, new TweenArgs { Y = _fInY.Value + fShift, Time = TWEEN_TIME, IsLocal = true });
     }
 
     /// <summary>A caption, sixteen spaces and the average truncated toward zero.</summary>

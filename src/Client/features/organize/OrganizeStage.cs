@@ -5,8 +5,9 @@ using Engine.SceneGraph;
 namespace Client.features.organize;
 
 /// <summary>
-/// The 3D side of the organize screen: the lit garage with its turntable and preview tank, the view camera, and the
-/// picture rig (kept inactive) with its render camera. It lives as a root object beside the UI and leaves with the screen.
+/// The 3D side of the organize screen: the lit garage with its turntable and the node "TankPreview" the screen puts
+/// its tank on, the view camera, and the picture rig (kept inactive) with its render camera. It lives as a root object
+/// beside the UI and leaves with the screen.
 /// </summary>
 public class OrganizeStage : Component
 {
@@ -16,7 +17,7 @@ public class OrganizeStage : Component
     public Camera _camera3D = null!;
     public SceneObject _goGarage = null!;
     public SceneObject _goTurntable = null!;
-    public OrganizePreviewTank _tank = null!;
+    public SceneObject _goTankPreview = null!;
     public SceneObject _goRTTank = null!;
     public Camera _cameraRT = null!;
 
@@ -49,7 +50,7 @@ public class OrganizeStage : Component
         var tank = Child(stage._goTurntable, "Tanks");
         var preview = Child(tank, "TankPreview");
         preview.Transform.LocalEulerAngles = new Vec3(0, 200, 0);
-        stage._tank = preview.AddComponent<OrganizePreviewTank>();
+        stage._goTankPreview = preview;
 
         stage._goRTTank = Child(root, "RTTank");
         var camRT = Child(stage._goRTTank, "CameraRT");

@@ -62,7 +62,7 @@ public class OrganizeUnitTopBar : Component
 
     public void Init(E_UNIT_TYPE eUnit)
     {
-        if (SOrganize._this is { _tank: { } tank } && tank._stats is { _stCommander: { } c, _stAttacker: { } a, _stDriver: { } d })
+        if (SOrganize._this is { _tank: { _stCommander: { } c, _stAttacker: { } a, _stDriver: { } d } })
         {
             (_fOriginCommanderStat1, _fOriginCommanderStat2, _fOriginCommanderStat3) = Aptitudes(c.lUnitSn, 0);
             (_fOriginAttackerStat1, _fOriginAttackerStat2, _fOriginAttackerStat3) = Aptitudes(a.lUnitSn, 0);

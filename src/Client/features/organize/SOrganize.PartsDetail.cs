@@ -1,6 +1,5 @@
 using Client.battle.stats;
 using Defines;
-using Engine.Tweening;
 
 namespace Client.features.organize;
 
@@ -11,7 +10,7 @@ public partial class SOrganize
     public void TweenOutForDetail()
     {
         _goDisplay.SetActive(false);
-        Tween.MoveTo(_goLeft, new TweenArgs { X = parts.SOrganizeParts.DETAIL_LEFT_OUT, Time = 0.3f, IsLocal = true });
+        TweenOut(true);
     }
 
     /// <summary>A detail opened from a slot button closed: the values are computed again and the panels come back.</summary>
@@ -22,11 +21,11 @@ public partial class SOrganize
             ClearSavedTexts();
         if (_tank is not null)
         {
-            StatsValuesMgr.Init(E_PARAMETER_USED.FOR_ENTIRECAL, _tank._stats, true, true);
-            StatsValuesMgr.Cal_CurrentTankStats(_tank._stats, E_CHOICE_GRAPH_CHART.NONE_VIEW);
+            StatsValuesMgr.Init(E_PARAMETER_USED.FOR_ENTIRECAL, _tank, true, true);
+            StatsValuesMgr.Cal_CurrentTankStats(_tank, E_CHOICE_GRAPH_CHART.NONE_VIEW);
         }
         _goDisplay.SetActive(true);
-        Tween.MoveTo(_goLeft, new TweenArgs { X = 0, Time = 0.3f, IsLocal = true });
+        TweenIn(false);
     }
 
     /// <summary>

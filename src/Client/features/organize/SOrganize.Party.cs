@@ -106,7 +106,7 @@ public partial class SOrganize
         };
         if (_tank is not null)
         {
-            _tank.SetTeam(stTempTeamForAutoOrganzie);
+            OrganizeTank.ShowTeam(_tank, stTempTeamForAutoOrganzie);
             RefreshDisplay(E_PARTS_PURPOSE.ENTIRE, E_RADAR_CATEGORY.ORGANIZE_BASE);
         }
         RenewSlots(stTempTeamForAutoOrganzie);

@@ -56,6 +56,13 @@ public partial class SOrganize : ISOrganizeSink
             case partsdetail.SPartsDetail.NAME or SUnitDetail.NAME:
                 ReturnFromDetail(strLastScene != SUnitDetail.NAME);
                 Loading.HideSpin();
+                BindBackHeader();
+                return;
+            case "PopupMetal" when !SOrganizeUnit._this.Alive() && !parts.SOrganizeParts._this.Alive():
+                TweenIn(false);
+                TweenInAutoIcon(true);
+                Loading.HideSpin();
+                BindBackHeader();
                 return;
             case "PopupBoard" or "PopupMinParts" or "PopupMetal" or "AutoOrganize" or "PopupAutoResult":
                 // The automatic organization and the detail screens come later; their returns change nothing yet.
@@ -63,7 +70,12 @@ public partial class SOrganize : ISOrganizeSink
                 return;
         }
         if (aParam is not { Length: > 0 })
+        {
             ShowTeam();
+            TweenIn(false);
+            TweenInAutoIcon(true);
+            BindBackHeader();
+        }
         base.ReturnStart(strLastScene, aParam);
     }
 

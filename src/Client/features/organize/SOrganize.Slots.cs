@@ -59,9 +59,17 @@ public partial class SOrganize
         return copy;
     }
 
-    public void OpenUnitPicker(E_UNIT_TYPE eRole) => OpenChild(UNIT_PICKER, [eRole, (E_TEAMS_TYPE)_iTeamIdx]);
+    public void OpenUnitPicker(E_UNIT_TYPE eRole)
+    {
+        TweenOut(false);
+        OpenChild(UNIT_PICKER, [eRole, (E_TEAMS_TYPE)_iTeamIdx]);
+    }
 
-    public void OpenPartsPicker(E_PARTS_TYPE eKind) => OpenChild(PARTS_PICKER, [eKind, (E_TEAMS_TYPE)_iTeamIdx]);
+    public void OpenPartsPicker(E_PARTS_TYPE eKind)
+    {
+        TweenOut(false);
+        OpenChild(PARTS_PICKER, [eKind, (E_TEAMS_TYPE)_iTeamIdx]);
+    }
 
     public void OpenSkillList(int iSlot)
     {

@@ -39,6 +39,10 @@ public partial class SOrganize
         SOrganize s = ctx.Add<SOrganize>(root);
         s._ReplaceFunction = ctx.Add<TankReplaceFunction>(root);
 
+        // The background covers the tank view until the first slide-in has faded it.
+        SceneObject bg = UiBuild.Full(ctx, root, "imgBG");
+        s._imgBG = UiBuild.Image(ctx, bg, Color.black);
+
         // The tank view: a drag anywhere outside the panels turns the turntable.
         SceneObject view = UiBuild.Full(ctx, root, "TankView");
         UiBuild.Image(ctx, view, new Color(0, 0, 0, 0), raycast: true);
@@ -53,8 +57,6 @@ public partial class SOrganize
         UiBuild.Label(ctx, header, "legval", 220, 0, 300, 40, 20, TextAnchor.MiddleLeft, TextColor);
         h._txtTime = UiBuild.Label(ctx, header, "time", 500, 0, 100, 40, 20, TextAnchor.MiddleRight, TextColor);
         s._header = h;
-        UiBuild.Button(ctx, s._goTop, "btnBack", -510, 0, 100, 48, s, nameof(OnClickBackButton)).SceneObject.Transform.Find("Text")!
-            .SceneObject.GetComponent<UiText>()!.Text = "BACK";
 
         s._goLeft = UiBuild.Node(ctx, root, "Left", -440, -20, 240, 520);
         UiBuild.Image(ctx, s._goLeft, UiBuild.PanelColor);
@@ -99,6 +101,7 @@ public partial class SOrganize
         s._sortFrame = SortTemplates.AddSortFrame(ctx, root, SortFrame.E_SortKinds.STANDARD, 0, E_PARAMETER_TYPE.UNITS, 420, 260);
         s._goSortFrame = s._sortFrame.SceneObject;
         s._txtPartySort = UiBuild.Label(ctx, root, "txtPartySort", 250, 290, 200, 40, 22, TextAnchor.MiddleCenter, TextColor);
+        s._goBackFrameEx = BackFrameTemplates.AddBackFrameEx(ctx, root).SceneObject;
         return root;
     }
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using Client.battle.skills;
 using Client.battle.stats;
+using Client.battle.tanks;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Screens;
@@ -9,6 +11,7 @@ using Client.core.UI;
 using Client.data;
 using Client.data.Text;
 using Client.features.tutorial;
+using Client.media.Sound;
 using Defines;
 using Engine;
 using Engine.Rendering;
@@ -54,7 +57,7 @@ public partial class SOrganize : NUIGameScene
     public UiText? _textRecommand;
 
     public OrganizeStage? _stage;
-    public OrganizePreviewTank? _tank;
+    public Tank? _tank;
     public SceneObject? _goFrame;
     public SceneObject? _goChart;
     public OrganizeParameterFrame? _ParamFrame;
@@ -77,7 +80,7 @@ public partial class SOrganize : NUIGameScene
     public TankReplaceFunction _ReplaceFunction = null!;
     public TeamPictureQueue? _pictures;
 
-    public IStatsTank? StatsTank => _tank?._stats;
+    public IStatsTank? StatsTank => _tank;
 
     public STPartyData? ShownParty => _iPartyIdx >= 0 && _iPartyIdx < SharedData.listMyParty.Count ? SharedData.listMyParty[_iPartyIdx] : null;
 
@@ -95,9 +98,9 @@ public partial class SOrganize : NUIGameScene
         RenderSettings.Fog = false;
         RenderSettings.AmbientLight = Color.white;
         ClearSavedTexts();
+        PlaceHidden();
         _ReplaceFunction = GetComponent<TankReplaceFunction>() ?? SceneObject.AddComponent<TankReplaceFunction>();
         _stage = OrganizeStage.Create();
-        _tank = _stage._tank;
         _pictures = new TeamPictureQueue(_stage._goRTTank, _stage._cameraRT) { onPicture = OnPictureMade };
         _header.Init();
         SetTeamLock();
@@ -120,14 +123,24 @@ public partial class SOrganize : NUIGameScene
     private IEnumerator CoStart()
     {
         _bSkipBGM = false;
-        _tank!.SetTeam(TeamAt(_iPartyIdx, 0));
-        while (_tank.IsChangingParts() || _tank._goNodeCameraTarget is null)
+        Tank tank = AddPreviewTank();
+        _tank = tank;
+        _stage!._camera3D.Enabled = false;
+        // A tank whose rows are missing gives up and leaves its object off; the screen goes on without its model.
+        while ((tank.IsChangingParts() || tank._goNodeCameraTarget is null) && tank.SceneObject.ActiveSelf)
             yield return Wait.EndOfFrame;
-        StatsValuesMgr.Init(E_PARAMETER_USED.FOR_ENTIRECAL, _tank._stats, true, false);
-        StatsValuesMgr.Cal_CurrentTankStats(_tank._stats, E_CHOICE_GRAPH_CHART.NONE_VIEW);
-        StatsValuesMgr.Set_OriginalStats(_tank._stats);
+        _stage._camera3D.Enabled = true;
+        StatsValuesMgr.Init(E_PARAMETER_USED.FOR_ENTIRECAL, tank, true, false);
+        StatsValuesMgr.Cal_CurrentTankStats(tank, E_CHOICE_GRAPH_CHART.NONE_VIEW);
+        tank.GetSkillPerk()?.__onDefault_When(SkillPerk.eSkillPerk_When.GetUnit, true);
+        tank.GetSkillPerk()?.__onDefault_When(SkillPerk.eSkillPerk_When.RideOn, true);
+        tank.ReBuildCapa(true);
+        tank._delegateOnCompleteLoad = OnCompleteLoad;
+        if (tank._goNodeCameraTarget is { } target)
+            target.Transform.LocalPosition -= new Vec3(0, 5, 0);
+        StatsValuesMgr.Set_OriginalStats(tank);
         AdjustTeamData();
-        _header.SetProperty(_tank._stats);
+        _header.SetProperty(tank);
         AdjustTeamVarditeWeight();
         RenewSlots(TeamAt(_iPartyIdx, _iTeamIdx));
         for (int k = 0; k < 3; k++)
@@ -143,6 +156,10 @@ public partial class SOrganize : NUIGameScene
             display.Text = Text(TEXT_DISPLAY);
         if (_textRecommand is not null)
             _textRecommand.Text = Text(TEXT_RECOMMAND);
+        _imgBG?.SceneObject.SetActive(true);
+        Vec3 cam = _stage._camera3D.Transform.LocalPosition;
+        _stage._camera3D.Transform.LocalPosition = new Vec3(cam.x, 0, cam.z);
+        TweenIn(true);
         _iParameterButtonClickCount = 0;
         _IsStatsFrameOn = false;
         OnClickDisplay();
@@ -171,14 +188,48 @@ public partial class SOrganize : NUIGameScene
         return iTeamIdx < party.aiTeamStats.Length && party.aiTeamStats[iTeamIdx] == 0 ? SharedData.FindTeam(party.alTeamSn[iTeamIdx]) : null;
     }
 
+    /// <summary>
+    /// The preview tank on "Tanks/TankPreview", built by the tank itself from the first team of the shown party. It
+    /// counts its whole crew while this screen organizes with it.
+    /// </summary>
+    private Tank AddPreviewTank()
+    {
+        Tank tank = _stage!._goTankPreview.AddComponent<Tank>();
+        tank._bPreviewFullCrew = !_bIsNotOrganizeScene;
+        if (TeamAt(_iPartyIdx, _iTeamIdx) is { } team)
+        {
+            // The team is handed over as found by list position; the tank's own look-up goes by party number.
+            tank._stTeamData = team;
+            tank.SetParams([E_TANK_SIDE.PREVIEW, _stage._camera3D.SceneObject, _iTeamIdx, _iPartyIdx]);
+        }
+        else
+        {
+            // No team in that slot: the dummy parts, so the tank still loads and the empty team is shown on it.
+            tank.NewTeamSetParam([E_TANK_SIDE.PREVIEW, _stage._camera3D.SceneObject, new STTeamData
+            {
+                lPartsWeaponSn = -1,
+                iPartsTopId = Define.TOP_DUMMY_ID,
+                iPartsLegId = Define.LEG_DUMMY_ID,
+            }]);
+        }
+        return tank;
+    }
+
+    /// <summary>Each part model that finished loading; the sound plays once the last one is in.</summary>
+    public void OnCompleteLoad()
+    {
+        if (_tank is { } tank && !tank.IsChangingParts())
+            SoundOutputManager.PlaySE(SoundOutputManager.E_SOUND.se_custom, false);
+    }
+
     private void AdjustTeamData()
     {
         STTeamData? team = TeamAt(_iPartyIdx, _iTeamIdx);
-        _lOriginCommanderSn = _tank?._stats._stCommander?.lUnitSn ?? 0;
-        _lOriginAttackerSn = _tank?._stats._stAttacker?.lUnitSn ?? 0;
-        _lOriginDriverSn = _tank?._stats._stDriver?.lUnitSn ?? 0;
+        _lOriginCommanderSn = _tank?._stCommander?.lUnitSn ?? 0;
+        _lOriginAttackerSn = _tank?._stAttacker?.lUnitSn ?? 0;
+        _lOriginDriverSn = _tank?._stDriver?.lUnitSn ?? 0;
         _lOriginSetSn = team?.lPartsSetSn > 0 ? team.lPartsSetSn : 0;
-        (_iOriginWeaponId, _iOriginTopId, _iOriginLegId) = (_tank?.WeaponId ?? 0, _tank?.TopId ?? 0, _tank?.LegId ?? 0);
+        (_iOriginWeaponId, _iOriginTopId, _iOriginLegId) = _tank is { } tank ? OrganizeTank.Ids(tank) : (0, 0, 0);
     }
 
     /// <summary>A team toggle changed: shows that team when the toggle is on.</summary>
@@ -214,14 +265,14 @@ public partial class SOrganize : NUIGameScene
         ArgumentNullException.ThrowIfNull(stTeam);
         if (_tank is null)
             return;
-        _tank.SetTeam(stTeam);
+        OrganizeTank.ShowTeam(_tank, stTeam);
         _lOriginSetSn = stTeam.lPartsSetSn > 0 ? stTeam.lPartsSetSn : 0;
         for (int k = 0; k < 3; k++)
             Shade(k, k == iTeamIdx);
         AdjustTeamData();
         ClearSavedTexts();
-        StatsValuesMgr.Set_OriginalStats(_tank._stats);
-        _header.SetProperty(_tank._stats);
+        StatsValuesMgr.Set_OriginalStats(_tank);
+        _header.SetProperty(_tank);
         RefreshDisplay(E_PARTS_PURPOSE.ENTIRE, E_RADAR_CATEGORY.ORGANIZE_BASE);
         AdjustTeamVarditeWeight();
     }
@@ -230,11 +281,11 @@ public partial class SOrganize : NUIGameScene
     {
         if (_tank is null)
             return;
-        _tank.SetTeam(null);
+        OrganizeTank.ShowTeam(_tank, null);
         (_iOriginWeaponId, _iOriginTopId, _iOriginLegId) = (Define.WEAPON_DUMMY_ID, Define.TOP_DUMMY_ID, Define.LEG_DUMMY_ID);
         for (int k = 0; k < 3; k++)
             Shade(k, k == _iTeamIdx);
-        _header.SetProperty(_tank._stats);
+        _header.SetProperty(_tank);
         RefreshDisplay(E_PARTS_PURPOSE.EMPTY, E_RADAR_CATEGORY.EMPTY);
         AdjustTeamVarditeWeight();
     }
@@ -318,8 +369,8 @@ public partial class SOrganize : NUIGameScene
     {
         if (_tank is null)
             return;
-        int iLoad = (_tank._stats._stWeaponData?.iWeight ?? 0) + (_tank._stats._stTopData?.iWeight ?? 0);
-        int iCapacity = _tank._stats._stLegData?.iWeightCapacity ?? 0;
+        int iLoad = (_tank._stWeaponData?.iWeight ?? 0) + (_tank._stTopData?.iWeight ?? 0);
+        int iCapacity = _tank._stLegData?.iWeightCapacity ?? 0;
         if (_goLeft.Transform.Find("Weight/imgFrame/txtWeight")?.SceneObject.GetComponent<UiText>() is { } label)
             label.Text = Text(TEXT_WEIGHT);
         _txtWeight.Text = OrganizeRules.WeightText(iLoad, iCapacity, Text(TEXT_MARGIN));
@@ -383,8 +434,13 @@ public partial class SOrganize : NUIGameScene
         _iParameterButtonClickCount = iNext;
     }
 
-    private bool AllDummyParts() => _tank is null
-        || (_tank.WeaponId is 0 or Define.WEAPON_DUMMY_ID && _tank.TopId is 0 or Define.TOP_DUMMY_ID && _tank.LegId is 0 or Define.LEG_DUMMY_ID);
+    private bool AllDummyParts()
+    {
+        if (_tank is null)
+            return true;
+        (int w, int t, int l) = OrganizeTank.Ids(_tank);
+        return w is 0 or Define.WEAPON_DUMMY_ID && t is 0 or Define.TOP_DUMMY_ID && l is 0 or Define.LEG_DUMMY_ID;
+    }
 
     // The panel rows find their panel by its one name, so the new panel waits until the old one is gone.
     private IEnumerator coWaitToDestory(SceneObject? old)

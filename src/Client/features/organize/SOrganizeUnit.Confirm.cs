@@ -76,7 +76,7 @@ public partial class SOrganizeUnit
             return false;
         }
         _btnConfirm.Interactable = true;
-        if (Organize?._tank?._stats is not { } st)
+        if (Organize?._tank is not { } st)
             return false;
         bool bSearchTop = st._stTopData?.iGenre == SEARCH_TOP_GENRE;
         bool bComplete = st._stLegData is not null && st._stCommander is not null && st._stAttacker is not null && st._stDriver is not null
@@ -90,7 +90,7 @@ public partial class SOrganizeUnit
         return IsCommonCal_Validate(st);
     }
 
-    public static bool IsCommonCal_Validate(StatsTankOfParts tank)
+    public static bool IsCommonCal_Validate(IStatsTank tank)
     {
         ArgumentNullException.ThrowIfNull(tank);
         if ((tank._stWeaponData?.iWeight ?? 0) + (tank._stTopData?.iWeight ?? 0) <= (tank._stLegData?.iWeightCapacity ?? 0))
@@ -152,7 +152,7 @@ public partial class SOrganizeUnit
             leg = SharedData.tableMyParts.Find(stored.lPartsLegSn);
         }
         td.SetPartsSn = 0;
-        td.WeaponPartsSn = weapon?.lPartsSn ?? (organize?._tank?.WeaponId == Define.WEAPON_DUMMY_ID ? -1 : 0);
+        td.WeaponPartsSn = weapon?.lPartsSn ?? (organize?._tank?._stWeaponData?.iId == Define.WEAPON_DUMMY_ID ? -1 : 0);
         td.TopPartsSn = top?.lPartsSn ?? 0;
         td.LegPartsSn = leg?.lPartsSn ?? 0;
     }
@@ -205,11 +205,11 @@ public partial class SOrganizeUnit
         if (Organize?._tank is { } tank)
         {
             if (StatsValuesMgr._IsSimpleAssessment)
-                StatsValuesMgr.Set_OriginalStatsForSimple(tank._stats, true);
+                StatsValuesMgr.Set_OriginalStatsForSimple(tank, true);
             else
-                StatsValuesMgr.Set_OriginalStats(tank._stats);
+                StatsValuesMgr.Set_OriginalStats(tank);
             if (Organize is { _IsStatsFrameOn: true } organize && organize._ParamFrame.Alive())
-                organize._ParamFrame!.InitParameterFrame(tank._stats, E_PARTS_PURPOSE.ENTIRE, null, false);
+                organize._ParamFrame!.InitParameterFrame(tank, E_PARTS_PURPOSE.ENTIRE, null, false);
         }
         UpdateBottomToggleImage();
         if (_goRight.Transform.Find("ToggleGroup/Toggle" + ((int)_eUnits).ToString(CultureInfo.InvariantCulture)) is UiRect rt)
@@ -220,7 +220,7 @@ public partial class SOrganizeUnit
 
     public void UpdateBottomToggleImage()
     {
-        if (Organize?._tank?._stats is not { } st)
+        if (Organize?._tank is not { } st)
             return;
         STUnitData?[] units = [st._stCommander, st._stAttacker, st._stDriver];
         for (int k = 0; k < 3; k++)

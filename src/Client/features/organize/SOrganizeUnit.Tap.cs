@@ -135,12 +135,12 @@ public partial class SOrganizeUnit
             SetTankUnits(tank, Find(w1), Find(w2), Find(w3));
             if (organize._IsStatsFrameOn)
             {
-                StatsValuesMgr.Cal_CurrentTankStats(tank._stats, E_CHOICE_GRAPH_CHART.NONE_VIEW);
-                StatsValuesMgr.Cal_UnitsStatsInTotal(tank._stats);
+                StatsValuesMgr.Cal_CurrentTankStats(tank, E_CHOICE_GRAPH_CHART.NONE_VIEW);
+                StatsValuesMgr.Cal_UnitsStatsInTotal(tank);
             }
             else if (organize._IsRadarChartOn && organize._RadarChart.Alive())
             {
-                organize._RadarChart!.InitRadar(E_RADAR_CATEGORY.ORGANIZE_BASE, tank._stats, null);
+                organize._RadarChart!.InitRadar(E_RADAR_CATEGORY.ORGANIZE_BASE, tank, null);
             }
         }
         _topbar.__Set(u.stUnit.lUnitSn, r, true, 0);
@@ -220,7 +220,7 @@ public partial class SOrganizeUnit
         ArgumentNullException.ThrowIfNull(stUnit);
         Loading.ShowSpin();
         if (Organize?._tank is { } tank)
-            (_iPrevWeaonId, _iPrevTopId, _iPrevLegId) = (tank.WeaponId, tank.TopId, tank.LegId);
+            (_iPrevWeaonId, _iPrevTopId, _iPrevLegId) = OrganizeTank.Ids(tank);
         StartRoutine(CoDetail(stUnit));
         return true;
     }
@@ -236,7 +236,10 @@ public partial class SOrganizeUnit
             yield break;
         }
         if (Organize is { } organize)
-            Tween.MoveTo(organize._goLeft, new TweenArgs { X = -217, Time = 0.3f, IsLocal = true });
+        {
+            Tween.MoveTo(organize._goLeft, new TweenArgs { X = SOrganize.DETAIL_LEFT_OUT, Time = 0.3f, IsLocal = true });
+            organize._goBackFrameEx?.GetComponent<BackFrameEx>()?.TweenOut();
+        }
         Tween.MoveTo(_goLeft, new TweenArgs { X = -154, Time = 0.3f, IsLocal = true });
         _goSlot.SetActive(false);
         yield return Wait.Seconds(0.3f);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Client.battle.stats;
+using Client.battle.tanks;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Screens;
@@ -93,6 +94,7 @@ public partial class SOrganizeUnit : NUIGameScene, ISOrganizeUnitSink
         base.PreStart(aoParam);
         // The organize screen's display stays under the picker: drawn on top it would cover the list.
         SOrganize? organize = Organize;
+        organize?.TakeBackHeader(() => OnClickBack(false));
         _eUnits = aoParam is { Length: > 0 } ? (E_UNIT_TYPE)ParamInt(aoParam[0]) : E_UNIT_TYPE.COMMANDER;
         _eTeam = aoParam is { Length: > 1 } ? (E_TEAMS_TYPE)ParamInt(aoParam[1]) : E_TEAMS_TYPE.TEAM1;
         SetWorkingRow(Pending(E_UNIT_TYPE.COMMANDER), Pending(E_UNIT_TYPE.ATTACKER), Pending(E_UNIT_TYPE.DRIVER));
@@ -136,22 +138,22 @@ public partial class SOrganizeUnit : NUIGameScene, ISOrganizeUnitSink
         if (first is not null)
             first.IsOn = true;
         ShadeIcons();
-        if (organize?._tank?._stats._stCommander is not null)
+        if (organize?._tank?._stCommander is not null)
         {
-            StatsTankOfParts st = organize._tank._stats;
+            Tank st = organize._tank;
             SetWorkingRow(st._stCommander?.lUnitSn ?? 0, st._stAttacker?.lUnitSn ?? 0, st._stDriver?.lUnitSn ?? 0);
         }
         if (!_bChangeButtonToParts && organize?._tank is { } tank)
         {
-            StatsValuesMgr.Cal_CurrentTankStats(tank._stats, E_CHOICE_GRAPH_CHART.NONE_VIEW);
-            StatsValuesMgr.Set_OriginalStats(tank._stats);
-            StatsValuesMgr.Set_OriginalStatsForSimple(tank._stats, true);
+            StatsValuesMgr.Cal_CurrentTankStats(tank, E_CHOICE_GRAPH_CHART.NONE_VIEW);
+            StatsValuesMgr.Set_OriginalStats(tank);
+            StatsValuesMgr.Set_OriginalStatsForSimple(tank, true);
             organize._iParameterButtonClickCount = 0;
             organize._IsStatsFrameOn = false;
             organize.OnClickDisplay();
         }
         TweenScaleToCardFrame(false);
-        if (organize?._tank?._stats._stCommander is { } commander)
+        if (organize?._tank?._stCommander is { } commander)
             _lOriginCommnaderSn = commander.lUnitSn;
         if (TutorialLimitFunction._iLimitId == 200 && Scene.Find("SortBar/btnChangeScene") is { } change)
         {
@@ -236,9 +238,8 @@ public partial class SOrganizeUnit : NUIGameScene, ISOrganizeUnitSink
                     organize._bIsNotOrganizeScene = false;
                     if (organize._tank is { } tank)
                     {
-                        StatsTankOfParts st = tank._stats;
                         SetTankAll(tank, _iPrevWeaonId, _iPrevTopId, _iPrevLegId,
-                            SharedData.FindUnit(_lOriginCommnaderSn), st._stAttacker, st._stDriver);
+                            SharedData.FindUnit(_lOriginCommnaderSn), tank._stAttacker, tank._stDriver);
                     }
                 }
                 OnToggleBottom((UiRect)_goRight.Transform.Find("ToggleGroup/Toggle" + ((int)_eUnits).ToString(CultureInfo.InvariantCulture))!);
@@ -289,6 +290,7 @@ public partial class SOrganizeUnit : NUIGameScene, ISOrganizeUnitSink
         var rtSlot = (UiRect)_goSlot.Transform;
         rtSlot.AnchoredPosition = new Vec2(rtSlot.AnchoredPosition.x, -36);
         _topbar.TweenIn();
+        Organize?._goBackFrameEx?.GetComponent<BackFrameEx>()?.TweenIn();
         OnTweenInComplete();
     }
 
@@ -340,32 +342,32 @@ public partial class SOrganizeUnit : NUIGameScene, ISOrganizeUnitSink
     }
 
     /// <summary>Sets one role's unit on a tank with its parts unchanged.</summary>
-    public static void ChangeUnit(OrganizePreviewTank tank, E_UNIT_TYPE eType, long lSn)
+    public static void ChangeUnit(Tank tank, E_UNIT_TYPE eType, long lSn)
     {
         ArgumentNullException.ThrowIfNull(tank);
-        StatsTankOfParts st = tank._stats;
         STUnitData? unit = lSn > 0 ? SharedData.FindUnit(lSn) : null;
         switch (eType)
         {
-            case E_UNIT_TYPE.COMMANDER: SetTankUnits(tank, unit, st._stAttacker, st._stDriver); break;
-            case E_UNIT_TYPE.ATTACKER: SetTankUnits(tank, st._stCommander, unit, st._stDriver); break;
-            case E_UNIT_TYPE.DRIVER: SetTankUnits(tank, st._stCommander, st._stAttacker, unit); break;
+            case E_UNIT_TYPE.COMMANDER: SetTankUnits(tank, unit, tank._stAttacker, tank._stDriver); break;
+            case E_UNIT_TYPE.ATTACKER: SetTankUnits(tank, tank._stCommander, unit, tank._stDriver); break;
+            case E_UNIT_TYPE.DRIVER: SetTankUnits(tank, tank._stCommander, tank._stAttacker, unit); break;
         }
     }
 
-    public long Get_Swap_MyUnit_ForTank(OrganizePreviewTank tank, E_UNIT_TYPE eChangedUnit)
+    public long Get_Swap_MyUnit_ForTank(Tank tank, E_UNIT_TYPE eChangedUnit)
     {
         _ = tank;
         return Working(eChangedUnit);
     }
 
-    private static void SetTankUnits(OrganizePreviewTank tank, STUnitData? c, STUnitData? a, STUnitData? d) =>
-        SetTankAll(tank, tank.WeaponId, tank.TopId, tank.LegId, c, a, d);
+    private static void SetTankUnits(Tank tank, STUnitData? c, STUnitData? a, STUnitData? d) => OrganizeTank.Seat(tank, c, a, d);
 
-    private static void SetTankAll(OrganizePreviewTank tank, int w, int t, int l, STUnitData? c, STUnitData? a, STUnitData? d)
+    // Parts back as they were before a detail opened (the texture numbers the team stores), and the units given.
+    private static void SetTankAll(Tank tank, int w, int t, int l, STUnitData? c, STUnitData? a, STUnitData? d)
     {
         STTeamData? team = tank._stTeamData;
-        tank.ChangeAll(w, t, l, team?.iWeaponTextureId ?? 0, team?.iTopTextureId ?? 0, team?.iLegTextureId ?? 0, c, a, d);
+        tank.ChangeAll(w, t, l, team?.iWeaponTextureId ?? 0, team?.iTopTextureId ?? 0, team?.iLegTextureId ?? 0);
+        OrganizeTank.Seat(tank, c, a, d);
     }
 
     private static string Text(int iId) => TextManager.Get(iId, TextManager.E_TYPE.TEXT).strText;

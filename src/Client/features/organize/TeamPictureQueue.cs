@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.RegularExpressions;
 using Patch;
+using Client.battle.tanks;
 using Client.core;
 using Client.data;
 using Defines;
@@ -107,8 +108,9 @@ public sealed partial class TeamPictureQueue
                 SceneObject go = NewTank(job.stTeam);
                 try
                 {
-                    OrganizePreviewTank tank = go.GetComponent<OrganizePreviewTank>()!;
-                    while (tank.IsChangingParts() || tank._goNodeCameraTarget is null)
+                    Tank tank = go.GetComponent<Tank>()!;
+                    // A tank whose rows are missing gives up and switches its object off: it is pictured as it stands.
+                    while ((tank.IsChangingParts() || tank._goNodeCameraTarget is null) && go.ActiveSelf)
                     {
                         _cameraRT.Enabled = false;
                         yield return Wait.EndOfFrame;
@@ -144,7 +146,9 @@ public sealed partial class TeamPictureQueue
         go.Transform.SetParent(_goRTTank.Transform, false);
         go.Transform.LocalPosition = TANK_POSITION;
         go.Transform.Rotation = Quat.Euler(0, 200, 0);
-        go.AddComponent<OrganizePreviewTank>().SetTeam(stTeam);
+        Tank tank = go.AddComponent<Tank>();
+        tank.OnChangePartsFlag(E_PARTS_TYPE.ALL_3PARTS);
+        tank.NewTeamSetParam([E_TANK_SIDE.PREVIEW, _cameraRT.SceneObject, stTeam]);
         return go;
     }
 

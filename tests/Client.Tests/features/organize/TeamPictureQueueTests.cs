@@ -1,3 +1,4 @@
+using Client.battle.tanks;
 using Client.data;
 using Client.data.Masters;
 using Client.features.organize;
@@ -38,7 +39,7 @@ public sealed class TeamPictureQueueTests : IDisposable
             capture = (camera, go) =>
             {
                 _rigDuringCapture.Add((_stage._goRTTank.ActiveSelf, camera.Enabled));
-                _captured.Add(SharedData.GetWTLIcon(go.GetComponent<OrganizePreviewTank>()!._stTeamData!));
+                _captured.Add(SharedData.GetWTLIcon(go.GetComponent<Tank>()!._stTeamData!));
                 Assert.Single(_stage._goRTTank.Transform.Find(TeamPictureQueue.TANK_NAME) is null ? [] : new[] { go });
                 return [1, 2, 3];
             },
@@ -147,7 +148,7 @@ public sealed class TeamPictureQueueTests : IDisposable
     {
         Team(11, 1);
         var go = new SceneObject("t");
-        go.AddComponent<OrganizePreviewTank>().SetTeam(SharedData.FindTeam(11));
+        go.AddComponent<Tank>().NewTeamSetParam([E_TANK_SIDE.PREVIEW, null!, SharedData.FindTeam(11)!]);
         Camera camera = _stage._cameraRT;
 
         byte[]? png = TeamPictureQueue.Capture(camera, go);

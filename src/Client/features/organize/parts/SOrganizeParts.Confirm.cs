@@ -80,8 +80,7 @@ public partial class SOrganizeParts
     {
         if (Tank is not { } tank)
             return false;
-        StatsTankOfParts s = tank._stats;
-        bool bUnits = s._stCommander is not null && s._stAttacker is not null && s._stDriver is not null;
+        bool bUnits = tank._stCommander is not null && tank._stAttacker is not null && tank._stDriver is not null;
         bool bWeapon = IsSearchTop(MountedTop) || (MountedWeapon is { } w && w.iId != Define.WEAPON_DUMMY_ID);
         return bUnits && bWeapon && MountedLeg is { } leg && leg.iId != Define.LEG_DUMMY_ID && MountedTop is { } top && top.iId != Define.TOP_DUMMY_ID;
     }
@@ -111,14 +110,13 @@ public partial class SOrganizeParts
         if (Organize is not { } organize || Tank is not { } tank || Party is not { } party || _stLastCellData is not { } last)
             return null;
         TankReplaceFunction pad = organize._ReplaceFunction;
-        StatsTankOfParts s = tank._stats;
         long Unit(eAccessories_Tank_Units e, STUnitData? seated) =>
             pad.GetCurrentSn_Units(e) is > 0 and long sn ? sn : seated?.lUnitSn ?? 0;
         var msg = new TeamData
         {
-            CommanderUnitSn = Unit(eAccessories_Tank_Units.eCommander, s._stCommander),
-            AttackerUnitSn = Unit(eAccessories_Tank_Units.eAttacker, s._stAttacker),
-            DriverUnitSn = Unit(eAccessories_Tank_Units.eDriver, s._stDriver),
+            CommanderUnitSn = Unit(eAccessories_Tank_Units.eCommander, tank._stCommander),
+            AttackerUnitSn = Unit(eAccessories_Tank_Units.eAttacker, tank._stAttacker),
+            DriverUnitSn = Unit(eAccessories_Tank_Units.eDriver, tank._stDriver),
         };
         Debug.Log(string.Join(" ", pad.GetCurrentSn_Units(eAccessories_Tank_Units.eCommander), pad.GetCurrentSn_Units(eAccessories_Tank_Units.eAttacker),
             pad.GetCurrentSn_Units(eAccessories_Tank_Units.eDriver)));
@@ -176,11 +174,11 @@ public partial class SOrganizeParts
         _dicUsingParts.Clear();
         SharedData.GetUsingParts(_dicUsingParts, _iPartyIdx, (int)_eTeam);
         if (StatsValuesMgr._IsSimpleAssessment)
-            StatsValuesMgr.Set_OriginalStatsForSimple(tank._stats, true);
+            StatsValuesMgr.Set_OriginalStatsForSimple(tank, true);
         else
-            StatsValuesMgr.Set_OriginalStats(tank._stats);
+            StatsValuesMgr.Set_OriginalStats(tank);
         if (organize._IsStatsFrameOn && organize._ParamFrame.Alive())
-            organize._ParamFrame!.InitParameterFrame(tank._stats, E_PARTS_PURPOSE.ENTIRE, null, false);
+            organize._ParamFrame!.InitParameterFrame(tank, E_PARTS_PURPOSE.ENTIRE, null, false);
         if (toggle is not null)
             OnToggleBottom((UiRect)toggle.Transform);
         _bPreventSameTime = false;
@@ -239,7 +237,7 @@ public partial class SOrganizeParts
                 break;
         }
         if (Organize is { } organize)
-            Tween.MoveTo(organize._goLeft, new TweenArgs { X = -1, Time = 0.3f, IsLocal = true });
+            Tween.MoveTo(organize._goLeft, new TweenArgs { X = organize.LeftInX - 1, Time = 0.3f, IsLocal = true });
         TweenIn();
     }
 

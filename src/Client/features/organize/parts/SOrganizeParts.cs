@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Client.battle.stats;
+using Client.battle.tanks;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Screens;
@@ -99,13 +100,13 @@ public partial class SOrganizeParts : NUIGameScene, ISOrganizePartsSink
 
     private static SOrganize? Organize => SOrganize._this.Alive() ? SOrganize._this : null;
 
-    private OrganizePreviewTank? Tank => Organize?._tank;
+    private Tank? Tank => Organize?._tank;
 
-    public TankWeaponData.Param? MountedWeapon => Tank?._stats._stWeaponData;
+    public TankWeaponData.Param? MountedWeapon => Tank?._stWeaponData;
 
-    public TankTopData.Param? MountedTop => Tank?._stats._stTopData;
+    public TankTopData.Param? MountedTop => Tank?._stTopData;
 
-    public TankLegData.Param? MountedLeg => Tank?._stats._stLegData;
+    public TankLegData.Param? MountedLeg => Tank?._stLegData;
 
     public static bool IsSearchTop(TankParts? row) => row is TankTopData.Param { iGenre: SEARCH_GENRE };
 
@@ -145,7 +146,8 @@ public partial class SOrganizeParts : NUIGameScene, ISOrganizePartsSink
         _topBar?.Init();
         _sortBar?.Init(SceneObject, _eParts);
         _iPartyIdx = organize._iPartyIdx;
-        _topBar?.Set(_eParts, tank.WeaponId, tank.TopId, tank.LegId);
+        organize.TakeBackHeader(() => OnClickBack(false));
+        _topBar?.Set(_eParts, WeaponId, TopId, LegId);
         FillUsingParts();
         if (tank._stTeamData is { } team)
         {
@@ -175,8 +177,8 @@ public partial class SOrganizeParts : NUIGameScene, ISOrganizePartsSink
             num.Text = Text(SOrganize.TEXT_WEIGHT);
         if (!_bOpenedBySwitch)
         {
-            StatsValuesMgr.Cal_CurrentTankStats(tank._stats, E_CHOICE_GRAPH_CHART.NONE_VIEW);
-            StatsValuesMgr.Set_OriginalStats(tank._stats);
+            StatsValuesMgr.Cal_CurrentTankStats(tank, E_CHOICE_GRAPH_CHART.NONE_VIEW);
+            StatsValuesMgr.Set_OriginalStats(tank);
             organize._iParameterButtonClickCount = 0;
             organize._IsStatsFrameOn = false;
             organize.OnClickDisplay();
@@ -298,7 +300,7 @@ public partial class SOrganizeParts : NUIGameScene, ISOrganizePartsSink
         }
         long lEquipped = !bMarks ? 0 : team!.lPartsSetSn > 0 ? team.lPartsSetSn : SerialOfKind(team, _eParts);
         _iCategory = m;
-        _topBar?.Set(_eParts, tank.WeaponId, tank.TopId, tank.LegId);
+        _topBar?.Set(_eParts, WeaponId, TopId, LegId);
         BuildRows(lCurrent, lEquipped, bMarks);
         RedrawList(_eParts);
         _iTotalWeight = Load();
@@ -504,19 +506,18 @@ public partial class SOrganizeParts : NUIGameScene, ISOrganizePartsSink
         return true;
     }
 
-    private int WeaponId => Tank?.WeaponId ?? 0;
+    private int WeaponId => Tank?._stWeaponData?.iId ?? 0;
 
-    private int TopId => Tank?.TopId ?? 0;
+    private int TopId => Tank?._stTopData?.iId ?? 0;
 
-    private int LegId => Tank?.LegId ?? 0;
+    private int LegId => Tank?._stLegData?.iId ?? 0;
 
     // Mounts three parts and seats the tank's own units again.
     private void Mount(int iWeapon, int iTop, int iLeg, int iWeaponTex, int iTopTex, int iLegTex)
     {
         if (Tank is not { } tank)
             return;
-        StatsTankOfParts s = tank._stats;
-        tank.ChangeAll(iWeapon, iTop, iLeg, iWeaponTex, iTopTex, iLegTex, s._stCommander, s._stAttacker, s._stDriver);
+        OrganizeTank.Mount(tank, iWeapon, iTop, iLeg, iWeaponTex, iTopTex, iLegTex);
         (_aiMountedTexture[0], _aiMountedTexture[1], _aiMountedTexture[2]) = (iWeaponTex, iTopTex, iLegTex);
     }
 
