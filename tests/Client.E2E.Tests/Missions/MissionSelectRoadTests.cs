@@ -128,6 +128,10 @@ public sealed class MissionSelectRoadTests : IDisposable
         Assert.NotNull(board._goPrefab.Transform.Find("board"));
         Assert.Equal([1, 2, 3, 4], board._dicButton.Keys.Order());
         Assert.Equal("m1", board._dicButton[1].Transform.Parent!.SceneObject.Name);
+        // Each marker shows its episode's icon over the plate.
+        string[] Icons() => [.. board._dicButton.Values.Select(btn => btn.GetComponent<UiImage>()?.Sprite?.Name ?? "").Order()];
+        _rig.StepUntil(() => Icons().All(n => n.StartsWith("ep", StringComparison.Ordinal)), () => "the episode icons; now " + string.Join(", ", Icons()));
+        Assert.Equal(["ep101", "ep102", "ep103", "ep104"], Icons());
         TapCell(CHAPTER, 0, "/check");
         Assert.True(SMission2._this!._dicFavoriteMission.ContainsKey(104));
 
