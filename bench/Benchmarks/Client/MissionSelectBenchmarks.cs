@@ -3,6 +3,9 @@ using Client.data;
 using Client.data.Masters;
 using Client.features.missions;
 using Defines;
+using Engine;
+using Engine.Content;
+using Engine.IO;
 using Engine.SceneGraph;
 using Engine.Templates;
 using Engine.Testing;
@@ -32,6 +35,9 @@ public class MissionSelectBenchmarks
         EpisodeManager.instance.Init();
         BaseBannerManager.stData = new BaseBannerByteData();
         BaseBannerManager.stData.param.AddRange(Enumerable.Range(1, 7).Select(i => new BaseBannerByteData.Param { iId = i, iType = 7, strImageUrl = "banner" + i + ".png" }));
+        // The pictures are in the picture folder, as the patch leaves them.
+        foreach (int i in Enumerable.Range(1, 7))
+            FileStore.WriteAllBytes(AppPaths.PersistentDataPath + "/img/banner" + i + ".png", PngWriter.Encode(4, 2, new byte[32]));
         MissionTemplates.RegisterTemplates();
         SMission._eMission = E_MISSION.EVENT;
         var canvas = new SceneObject("Canvas", ui: true);

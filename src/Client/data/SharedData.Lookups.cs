@@ -14,7 +14,16 @@ public static partial class SharedData
 
     public static STUnitData? FindUnit(int iPartyNo, int iTeamNo, E_UNIT_TYPE eUnitType) => UnitInSeat(FindTeam(iPartyNo, iTeamNo), eUnitType);
 
-    public static STTeamData? FindTeam(long lTeamSn) => listMyTeam.Find(t => t.lTeamSn == lTeamSn);
+    public static STTeamData? FindTeam(long lTeamSn)
+    {
+        // A loop, not Find with a lambda: screens look teams up every frame.
+        foreach (STTeamData t in listMyTeam)
+        {
+            if (t.lTeamSn == lTeamSn)
+                return t;
+        }
+        return null;
+    }
 
     public static STTeamData? FindTeam(int iPartyId, int iTeamId)
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine.SceneGraph;
 
 namespace Engine.UI;
@@ -48,10 +49,23 @@ public sealed class UiToggleGroup : Component
     {
         bool allow = AllowSwitchOff;
         AllowSwitchOff = true;
-        foreach (UiToggle t in _toggles.ToList())
+        // A copy, since a handler may add or remove toggles; a pooled one, since tabs switch on scrolling frames.
+        int n = _toggles.Count;
+        UiToggle[] copy = ArrayPool<UiToggle>.Shared.Rent(n);
+        _toggles.CopyTo(copy);
+        try
         {
-            if (t != on && t.Alive() && t.IsOn)
-                t.Set(false, notify);
+            for (int i = 0; i < n; i++)
+            {
+                UiToggle t = copy[i];
+                if (t != on && t.Alive() && t.IsOn)
+                    t.Set(false, notify);
+            }
+        }
+        finally
+        {
+            Array.Clear(copy, 0, n);
+            ArrayPool<UiToggle>.Shared.Return(copy);
         }
         AllowSwitchOff = allow;
     }

@@ -97,12 +97,12 @@ public sealed class MissionSelectRoadTests : IDisposable
         Assert.Equal((1, (int)E_MISSION_STATE.NEW), (chapter._stChapter!.iChapter, chapter.iState));
         Assert.Equal([101, 102, 103, 104], m._listChapter[0].listMission.Select(e => e.iEpisodeId));
 
-        // Event: the daily entry first; the banner panel carries the event's banner row.
+        // Event: the daily entry first, then the sandbox's event banner; the banner panel carries the event's banner row.
         TapToggle(MISSION, 1);
         Settle();
         Assert.Equal(E_MISSION.EVENT, SMission._eMission);
-        CellEventBannerList daily = Assert.Single(Cells<CellEventBannerList>(MISSION));
-        Assert.Equal((100, E_EPISODE_TYPE.DAILY), (daily._stData!.iBannerId, daily._stData.eType));
+        Assert.Equal([(100, E_EPISODE_TYPE.DAILY), (302, E_EPISODE_TYPE.EVENT_01)],
+            Cells<CellEventBannerList>(MISSION).Select(c => (c._stData!.iBannerId, c._stData.eType)));
         Assert.Equal([301], EventMissionBanner._this!._listData.Select(b => b.iId));
 
         // Character stories: the special missions; raids: an empty list with the chat button.
@@ -128,6 +128,10 @@ public sealed class MissionSelectRoadTests : IDisposable
         Assert.NotNull(board._goPrefab.Transform.Find("board"));
         Assert.Equal([1, 2, 3, 4], board._dicButton.Keys.Order());
         Assert.Equal("m1", board._dicButton[1].Transform.Parent!.SceneObject.Name);
+        // Each marker shows its episode's icon over the plate.
+        string[] Icons() => [.. board._dicButton.Values.Select(btn => btn.GetComponent<UiImage>()?.Sprite?.Name ?? "").Order()];
+        _rig.StepUntil(() => Icons().All(n => n.StartsWith("ep", StringComparison.Ordinal)), () => "the episode icons; now " + string.Join(", ", Icons()));
+        Assert.Equal(["ep101", "ep102", "ep103", "ep104"], Icons());
         TapCell(CHAPTER, 0, "/check");
         Assert.True(SMission2._this!._dicFavoriteMission.ContainsKey(104));
 

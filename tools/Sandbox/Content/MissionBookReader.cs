@@ -25,6 +25,7 @@ internal static class MissionBookReader
             Prepared = prepared.Teams.ToDictionary(kv => int.Parse(kv.Key, CultureInfo.InvariantCulture), kv => kv.Value),
             Episodes = ReadEpisodes(Path.Combine(contentDir, "tables", "EpisodeData.json"), drops.TankPositions, drops.ObjectPositions),
             BaseOpenings = BaseOpenings.Read(Path.Combine(contentDir, "tables", "BaseData.json")),
+            EventBanners = EventBanners.Read(Path.Combine(contentDir, "tables", "BannerData.json")),
             Announcements = ReadFile<AnnouncementsFile>(Path.Combine(sandbox, "announcements.json"))?.Announcements ?? [],
         };
     }

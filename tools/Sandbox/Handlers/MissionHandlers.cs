@@ -11,7 +11,7 @@ internal static class MissionHandlers
     public static void Register(Dispatcher d)
     {
         d.Add<GetStoryMissionsReq, GetStoryMissionsRes>(GetStoryMissions);
-        d.Add<GetEventMissionBannerReq, GetEventMissionBannerRes>(static (_, _) => new GetEventMissionBannerRes());
+        d.Add<GetEventMissionBannerReq, GetEventMissionBannerRes>(static (ctx, _) => EventBannerList(ctx));
         d.Add<GetSpecialMissionsReq, GetSpecialMissionsRes>(static (ctx, _) => new GetSpecialMissionsRes { Missions = EventList(ctx, EpisodeKind.Special) });
         d.Add<GetEventMissionsReq, GetEventMissionsRes>(static (ctx, _) => new GetEventMissionsRes { Missions = EventList(ctx, EpisodeKind.Event, EpisodeKind.Event01) });
         d.Add<GetRaidMissionsReq, GetRaidMissionsRes>(static (_, _) => new GetRaidMissionsRes());
@@ -89,6 +89,13 @@ internal static class MissionHandlers
             Missions = missions.Count == 0 ? null : missions,
             VeryHardFlag = HellOpen(ctx.Account, book),
         };
+    }
+
+    // The event-list banners running now; none leaves the list out, as a server with no event does.
+    private static GetEventMissionBannerRes EventBannerList(Ctx ctx)
+    {
+        var ids = ctx.Services.Content.Missions.EventBanners.Where(b => b.Start <= ctx.Now && ctx.Now < b.End).Select(b => b.Id).ToList();
+        return new GetEventMissionBannerRes { BannerIdList = ids.Count == 0 ? null : ids };
     }
 
     private static List<EventMissionData>? EventList(Ctx ctx, params EpisodeKind[] kinds)

@@ -30,24 +30,42 @@ public class CellTeam : Component
     /// <summary>The picture name the cell shows, or null; kept so a late picture of another row is not taken.</summary>
     public string? strPicture { get; private set; }
 
+    private Look _lookShown;
+
+    // The attend state the face and icon show: 1 attends, 0 waits, -1 unknown (something else drew over them).
+    private int _iSortieShown = -1;
+
+    // Everything a team's picture name is made of.
+    private readonly record struct Look(STTeamData? Team, int iType, long lSet, long lWeapon, long lTop, long lLeg,
+        int iWeapon, int iTop, int iLeg, int iWeaponTexture, int iTopTexture, int iLegTexture)
+    {
+        public static Look Of(STTeamData t) => new(t, t.iTeamType, t.lPartsSetSn, t.lPartsWeaponSn, t.lPartsTopSn, t.lPartsLegSn,
+            t.iPartsWeaponId, t.iPartsTopId, t.iPartsLegId, t.iWeaponTextureId, t.iTopTextureId, t.iLegTextureId);
+    }
+
     public void Enter(SSortie.EfficientAdapter.STData stData, int iPosition)
     {
         ArgumentNullException.ThrowIfNull(stData);
         _stData = stData;
-        strPicture = null;
         if (stData.IsLock || stData.stTeam is null)
         {
+            strPicture = null;
             SetLockTeam();
         }
         else
         {
             SetInteractable(true);
             _txtTeamNum.Text = SortieRules.Text(TEXT_TEAM1 + stData.iTeamNum % NUITeamListview.TEAMS_PER_PARTY);
-            string strName = TeamPictureQueue.PictureName(stData.stTeam);
-            if (strName.Length > 0 && TeamPictureQueue.PathOf(strName) is { } strPath && FileStore.Exists(strPath))
-                ShowPicture(strName);
-            else
-                SSortie._this.OrNull()?.RequestPicture(stData);
+            // PERF: the wheel refills its cells on every turn; a cell that already shows this look keeps its picture.
+            if (strPicture is null || Look.Of(stData.stTeam) != _lookShown)
+            {
+                strPicture = null;
+                string strName = TeamPictureQueue.PictureName(stData.stTeam);
+                if (strName.Length > 0 && TeamPictureQueue.PathOf(strName) is { } strPath && FileStore.Exists(strPath))
+                    ShowPicture(strName);
+                else
+                    SSortie._this.OrNull()?.RequestPicture(stData);
+            }
             _txtParicipate.Text = SortieRules.Text(TEXT_SORTIE);
             SetSortie(stData.bSortie);
         }
@@ -57,12 +75,19 @@ public class CellTeam : Component
     public void ShowPicture(string strName)
     {
         strPicture = strName;
+        _iSortieShown = -1;
+        _lookShown = _stData?.stTeam is { } team ? Look.Of(team) : default;
         _imgIcon.Color = Color.white;
         AppUI.SetImageByLocal(_imgIcon.SceneObject, strName, false);
     }
 
     public void SetSortie(bool bSortie)
     {
+        // PERF: every turn sets the cells of the party again; a face already showing the state is left as it is.
+        int iState = bSortie ? 1 : 0;
+        if (_iSortieShown == iState)
+            return;
+        _iSortieShown = iState;
         if (_btnSelect.GetComponent<UiImage>() is { } face)
             AppUI.SetImage(face, bSortie ? SPRITE_SORTIE : SPRITE_WAITING, true);
         if (_btnSelect.Transform.Find("Text")?.SceneObject.GetComponent<UiText>() is { } t)
@@ -73,6 +98,7 @@ public class CellTeam : Component
 
     public void SetLockTeam()
     {
+        _iSortieShown = -1;
         AppUI.SetTransparence(_imgIcon);
         _txtTeamNum.Text = "";
         SetInteractable(false);
@@ -91,7 +117,10 @@ public class CellTeam : Component
         if (SSortie._this.OrNull()?._IsForcedMission == true)
             return;
         if (IsTutorialLocked(TutorialLimitFunction._eTeamOpen, iPosition))
+        {
+            _iSortieShown = -1;
             AppUI.SetGrayWithChild(SceneObject);
+        }
     }
 
     public static bool IsTutorialLocked(E_TEAM_OPEN eOpen, int iPosition)

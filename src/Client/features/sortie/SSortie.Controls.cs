@@ -25,12 +25,20 @@ public partial class SSortie
     public const float SLIDE_TIME = 0.3f;
 
     /// <summary>The party tab listener: the own teams of that party replace the old ones; support teams stay.</summary>
+    private readonly List<STTeamData> _listSupportScratch = [];
+
     public bool OnToggleParty(UiToggle toggle)
     {
         ArgumentNullException.ThrowIfNull(toggle);
         if (toggle.IsOn)
         {
-            List<STTeamData> listSupport = _stStart.listTeam.FindAll(IsSupport);
+            // PERF: the wheel switches party on every turn; the scratch list and the loops below keep that free of allocations.
+            _listSupportScratch.Clear();
+            foreach (STTeamData t in _stStart.listTeam)
+            {
+                if (IsSupport(t))
+                    _listSupportScratch.Add(t);
+            }
             _stStart.listTeam.Clear();
             int iParty = MissionLayout.CellIndex(toggle.SceneObject.Name);
             if (iParty >= 0 && iParty < SharedData.listMyParty.Count)
@@ -41,7 +49,8 @@ public partial class SSortie
             if (!_bScroll)
                 StartRoutine(coChange(_iPartyNum));
             AddPartyTeams(_stParty);
-            _stStart.listTeam.AddRange(listSupport);
+            _stStart.listTeam.AddRange(_listSupportScratch);
+            _listSupportScratch.Clear();
             foreach (NUITeamListview.Shuttle s in _teamList._listShuttle)
             {
                 if (s.rtShuttle.GetComponent<CellTeam>() is { _stData: { } row } cell && row.iPartyNum == _iPartyNum)
@@ -52,8 +61,10 @@ public partial class SSortie
                 }
             }
             _bScroll = false;
-            bool bCanGo = _stStart.listTeam.Exists(t => t.iTeamSlotId == 0 && !IsSupport(t));
-            Debug.Log("IsFirstTeamSortie ? " + bCanGo);
+            bool bCanGo = false;
+            foreach (STTeamData t in _stStart.listTeam)
+                bCanGo |= t.iTeamSlotId == 0 && !IsSupport(t);
+            Debug.Log(bCanGo ? "IsFirstTeamSortie ? True" : "IsFirstTeamSortie ? False");
             if (!bCanGo)
                 AppUI.Toast(SortieRules.Text(TEXT_NO_FIRST_TEAM), 3f);
             if (_btnStart is not null)

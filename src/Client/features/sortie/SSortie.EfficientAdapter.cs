@@ -57,21 +57,23 @@ public partial class SSortie
             return btn.OnClick;
         }
 
+        // PERF: the list steps a task once as it starts it, so the cell is filled here, as the first step would, and
+        // one shared task waits the frame: filling and leaving cells on every turn then allocate nothing.
         public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
         {
             if (iPosition >= 0 && iPosition < _listData.Count && rtCell.GetComponent<CellTeam>() is { } cell)
                 cell.Enter(_listData[iPosition], iPosition);
-            yield return null;
+            s_once.Reset();
+            return s_once;
         }
 
-        // PERF: leaving cells happens every turn; one shared task keeps the wheel's frames free of allocations.
         public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
         {
-            s_out.Reset();
-            return s_out;
+            s_once.Reset();
+            return s_once;
         }
 
-        private static readonly YieldOnceTask s_out = new();
+        private static readonly YieldOnceTask s_once = new();
 
         private sealed class YieldOnceTask : IEnumerator
         {

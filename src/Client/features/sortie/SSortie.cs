@@ -394,7 +394,25 @@ public partial class SSortie : NUIGameScene, ISSortieSink
     }
 
     public UiToggle? PartyToggle(int i) =>
-        _sortFrame?._rtToggleGroup.Find("toggle" + i.ToString(CultureInfo.InvariantCulture))?.SceneObject.GetComponent<UiToggle>();
+        _sortFrame?._rtToggleGroup.Find(ToggleName(i))?.SceneObject.GetComponent<UiToggle>();
+
+    private static string[] s_astrToggleName = [];
+
+    // The tab names are made once: the wheel looks a tab up on every turn.
+    private static string ToggleName(int i)
+    {
+        if (i < 0)
+            return "toggle" + i.ToString(CultureInfo.InvariantCulture);
+        if (i >= s_astrToggleName.Length)
+        {
+            string[] a = new string[Math.Max(i + 1, 16)];
+            s_astrToggleName.CopyTo(a, 0);
+            for (int k = s_astrToggleName.Length; k < a.Length; k++)
+                a[k] = "toggle" + k.ToString(CultureInfo.InvariantCulture);
+            s_astrToggleName = a;
+        }
+        return s_astrToggleName[i];
+    }
 
     /// <summary>Switches the party tab on; a tab already on still runs the party switch.</summary>
     public void SwitchPartyToggle(int i)

@@ -41,11 +41,23 @@ public static class SortieRules
     /// <summary>"Party n" with the composition's name in brackets when the party has one.</summary>
     public static string PartyLabel(int iPartyIdx)
     {
-        string str = Format(Text(TEXT_PARTY), iPartyIdx + 1);
-        if (iPartyIdx >= 0 && iPartyIdx < SharedData.listMyParty.Count && SharedData.listMyParty[iPartyIdx].eMissionCompositionType is var e && e != E_MISSION_COMPOSITION.eNone)
-            str += "[" + Text(CompositionTextId(e)) + "]";
+        string strFormat = Text(TEXT_PARTY);
+        E_MISSION_COMPOSITION e = iPartyIdx >= 0 && iPartyIdx < SharedData.listMyParty.Count ? SharedData.listMyParty[iPartyIdx].eMissionCompositionType : E_MISSION_COMPOSITION.eNone;
+        string? strComposition = e != E_MISSION_COMPOSITION.eNone ? Text(CompositionTextId(e)) : null;
+        // The wheel asks on every turn: a label is made again only when its party number or texts changed.
+        if (s_dicPartyLabel.TryGetValue(iPartyIdx, out PartyLabelEntry k)
+            && ReferenceEquals(k.strFormat, strFormat) && ReferenceEquals(k.strComposition, strComposition))
+            return k.strLabel;
+        string str = Format(strFormat, iPartyIdx + 1);
+        if (strComposition is not null)
+            str += "[" + strComposition + "]";
+        s_dicPartyLabel[iPartyIdx] = new PartyLabelEntry(strFormat, strComposition, str);
         return str;
     }
+
+    private readonly record struct PartyLabelEntry(string strFormat, string? strComposition, string strLabel);
+
+    private static readonly Dictionary<int, PartyLabelEntry> s_dicPartyLabel = [];
 
     /// <summary>Keeps exactly the buffs the start answer names, in their order; no list empties them.</summary>
     public static void FilterEventBuffs(List<STEventBuffData> listBuff, List<int>? listIds)

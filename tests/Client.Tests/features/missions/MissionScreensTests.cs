@@ -4,6 +4,8 @@ using Client.features.missions;
 using Client.Testing;
 using Defines;
 using Engine;
+using Engine.Content;
+using Engine.IO;
 using Engine.SceneGraph;
 using Engine.Templates;
 using Engine.UI;
@@ -116,6 +118,38 @@ public sealed class MissionScreensTests : IDisposable
         }
         Assert.Equal([1, 2, 3, 4, 5, 6, 7], seen);
         Assert.Equal(1, b._listViews[0]._stBanner!.iId);
+    }
+
+    [Fact]
+    public void Each_view_shows_its_rows_picture_and_brings_it_back_on_the_next_lap_without_loading_it_again()
+    {
+        BaseBannerManager.stData!.param.AddRange(Enumerable.Range(1, 7).Select(i => Banner(i, 7)));
+        // Row 7 has no picture: its view shows the loader's stand-in.
+        foreach (int i in Enumerable.Range(1, 6))
+            FileStore.WriteAllBytes(AppPaths.PersistentDataPath + "/" + MissionTexts.LocalImage("banner" + i + "_{0}.png", Client.data.Text.TextManager.LanguageCode), PngWriter.Encode(2, 1, new byte[8]));
+        SMission._eMission = E_MISSION.EVENT;
+        SceneObject go = EventMissionBanner.InstantiatePrefab(_rig.Overlay, TemplateCatalog.Get(EventMissionBanner.TEMPLATE));
+        EventMissionBanner b = go.GetComponent<EventMissionBanner>()!;
+        b.SetBannerImage(0, false, -1);
+        UiImage front = b._listViews[0]._btnBanner!.SceneObject.GetComponent<UiImage>()!;
+
+        List<Engine.Assets.Sprite?> Lap()
+        {
+            var seen = new List<Engine.Assets.Sprite?>();
+            for (int i = 0; i < 7; i++)
+            {
+                for (int f = 0; f < 10; f++)
+                    _rig.H.Step();
+                seen.Add(front.Sprite);
+                b.Advance(1);
+            }
+            return seen;
+        }
+
+        List<Engine.Assets.Sprite?> first = Lap(), second = Lap();
+        Assert.Equal(Enumerable.Range(1, 6).Select(i => "banner" + i), first.Take(6).Select(sp => sp?.Name.Split('_')[0]));
+        Assert.NotNull(first[6]);
+        Assert.Equal(first.Take(6), second.Take(6));
     }
 
     [Fact]

@@ -4,11 +4,14 @@ using Client.core.UI;
 using Client.data;
 using Client.data.Masters;
 using Client.features.missions;
+using Client.features.organize;
 using Client.features.sortie;
 using Client.features.tutorial;
 using Client.features.units;
 using Client.Testing;
 using Defines;
+using Engine.Content;
+using Engine.IO;
 using Engine.SceneGraph;
 using Engine.Templates;
 using Engine.UI;
@@ -212,6 +215,47 @@ public sealed class SSortieTests : IDisposable
 
         float moved = ((x0 - last) % total + total) % total;
         Assert.Equal(n * 3 * w, moved, 0.01f);
+    }
+
+    [Fact]
+    public void Cells_with_cached_pictures_make_none_keep_them_over_a_lap_and_take_a_changed_look_on_the_next_fill()
+    {
+        TeamDatabase.tankWeapon = new TankWeaponData();
+        TeamDatabase.tankTop = new TankTopData();
+        TeamDatabase.tankLeg = new TankLegData();
+        TeamDatabase.tankWeapon.param.Add(100000001, new TankWeaponData.Param { iId = 100000001, strTextureName = "w", iTextureNum = 2 });
+        TeamDatabase.tankTop.param.Add(200000001, new TankTopData.Param { iId = 200000001, strTextureName = "t" });
+        TeamDatabase.tankLeg.param.Add(300000001, new TankLegData.Param { iId = 300000001, strTextureName = "l" });
+        foreach ((long lSn, int iId) in new[] { (1L, 100000001), (2L, 200000001), (3L, 300000001) })
+            SharedData.tableMyParts.Add(lSn, new STPartsData { lPartsSn = lSn, iPartsId = iId });
+        foreach (STTeamData t in SharedData.listMyTeam)
+            (t.lPartsWeaponSn, t.lPartsTopSn, t.lPartsLegSn) = (1, 2, 3);
+        string strOld = TeamPictureQueue.PictureName(SharedData.listMyTeam[0]);
+        FileStore.WriteAllBytes(TeamPictureQueue.PathOf(strOld)!, PngWriter.Encode(2, 2, new byte[16]));
+
+        Open();
+        CellTeam first = Cell(0).GetComponent<CellTeam>()!;
+        Assert.Equal(strOld, first.strPicture);
+        Assert.Equal(0, _s._pictures!.Pending);
+        Assert.False(_s._pictures.IsRunning);
+
+        // Once round the wheel: every cell is filled again and keeps its picture.
+        for (int p = 0; p < PARTIES; p++)
+        {
+            _s._teamList.OnMoveRight();
+            Steps(30);
+        }
+        Assert.Equal(0, _s._iScrollPartyNum);
+        Assert.All(_s._teamList._listShuttle, sh => Assert.Equal(strOld, sh.rtShuttle.GetComponent<CellTeam>()!.strPicture));
+        Assert.False(_s._pictures.IsRunning);
+
+        // A new colour of the weapon is a new picture name; a fill of the same row takes it.
+        SharedData.listMyTeam[0].iWeaponTextureId = 1;
+        string strNew = TeamPictureQueue.PictureName(SharedData.listMyTeam[0]);
+        Assert.NotEqual(strOld, strNew);
+        FileStore.WriteAllBytes(TeamPictureQueue.PathOf(strNew)!, PngWriter.Encode(2, 2, new byte[16]));
+        first.Enter(_s._listData[0], 0);
+        Assert.Equal(strNew, first.strPicture);
     }
 
     [Fact]
