@@ -24,6 +24,9 @@ namespace Desktop;
 /// hold PATH                press at the object's centre for 45 frames (a long press), then release
 /// drag X1 Y1 X2 Y2 [N]     press at design pixel X1 Y1, move to X2 Y2 over N frames (10) holding, then release
 /// stroke N X1 Y1 X2 Y2 ... press at the first design pixel, move through each next one over N frames a leg, release at the last
+/// press PATH | press X Y   put a finger down and keep it there: the next steps (waits, screenshots) run while it is held
+/// move PATH [N] | move X Y [N]  carry the held finger there over N frames (10)
+/// release                  lift the held finger where it is
 /// screenshot FILE          save the frame as PNG
 /// screens FILE             write the screen stack, bottom first, one name a line
 /// quit                     end the program
@@ -42,6 +45,7 @@ internal sealed class InputScript : IEngineSystem
     private int _next;
     private int _frames;
     private Tap? _tap;
+    private Finger? _finger;
 
     private InputScript(List<Step> steps, string folder)
     {
@@ -86,6 +90,32 @@ internal sealed class InputScript : IEngineSystem
         }
     }
 
+    /// <summary>A finger put down by <c>press</c> that stays down across steps until <c>release</c>.</summary>
+    private sealed class Finger(Vec2 at)
+    {
+        public Vec2 From { get; set; } = at;
+
+        public Vec2 To { get; set; } = at;
+
+        public int Frames { get; set; }
+
+        public int Moved { get; set; }
+
+        /// <summary>What the next input frames do; the script waits while it is not <see cref="FingerStep.Held"/>.</summary>
+        public FingerStep Step { get; set; } = FingerStep.Hover;
+
+        public Vec2 At => Frames == 0 ? To : Vec2.Lerp(From, To, (float)Moved / Frames);
+    }
+
+    private enum FingerStep
+    {
+        Hover,
+        Down,
+        Moving,
+        Held,
+        Lift,
+    }
+
     /// <summary>Reads a script; null with the reason (file, line and what is wrong) when it cannot be run.</summary>
     public static InputScript? Load(string path, out string error)
     {
@@ -102,6 +132,7 @@ internal sealed class InputScript : IEngineSystem
             return null;
         }
         var steps = new List<Step>();
+        bool held = false;
         for (int i = 0; i < lines.Length; i++)
         {
             string line = lines[i].Trim();
@@ -117,7 +148,9 @@ internal sealed class InputScript : IEngineSystem
                 limit = n;
                 argument = tail.Before;
             }
-            string? wrong = verb switch
+            string? wrong = held && verb is "tap" or "hold" or "drag" or "stroke" or "tap-text"
+                ? "comes while a finger is held ('release' first)"
+                : verb switch
             {
                 "wait" => int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? null : "needs a number of frames",
                 "wait-for" or "wait-gone" or "wait-text" or "tap-text" or "screenshot" or "screens" => argument.Length > 0 ? null : "needs an argument",
@@ -125,6 +158,9 @@ internal sealed class InputScript : IEngineSystem
                 "drag" => DragArguments(argument) is not null ? null : "needs X1 Y1 X2 Y2 and at most a number of frames",
                 "stroke" => StrokeArguments(argument) is not null ? null : "needs a number of frames a leg, then two or more points X Y",
                 "wait-enabled" => argument.Length > 0 ? null : "needs a path",
+                "press" => held ? "comes while a finger is held already" : argument.Length > 0 ? null : "needs a path or X Y",
+                "move" => !held ? "needs a finger held by 'press'" : MoveArguments(argument) is not null ? null : "needs a path or X Y and at most a number of frames (1 or more)",
+                "release" => held ? null : "needs a finger held by 'press'",
                 "quit" => null,
                 _ => "is not a step",
             };
@@ -133,7 +169,10 @@ internal sealed class InputScript : IEngineSystem
                 error = $"--script: {full} line {i + 1}: '{verb}' {wrong}";
                 return null;
             }
+            if (verb == "move")
+                (argument, limit) = MoveArguments(argument)!.Value;
             steps.Add(new Step(i + 1, verb, argument, limit));
+            held = verb == "press" || (held && verb != "release");
         }
         return new InputScript(steps, Path.GetDirectoryName(full)!);
     }
@@ -147,6 +186,11 @@ internal sealed class InputScript : IEngineSystem
 
     private void Press(RawInput input)
     {
+        if (_finger is not null)
+        {
+            Hold(input, _finger);
+            return;
+        }
         if (_tap is null)
             return;
         // Frame 0 moves the pointer there, frames 1.. press (one for a tap, more for a hold), the next Moves frames
@@ -161,9 +205,25 @@ internal sealed class InputScript : IEngineSystem
             _tap = null;
     }
 
+    private void Hold(RawInput input, Finger f)
+    {
+        // As a tap: one frame to bring the pointer there, then down; a move steps the held pointer a frame at a time.
+        if (f.Step == FingerStep.Moving && ++f.Moved >= f.Frames)
+            f.Step = FingerStep.Held;
+        input.MousePosition = f.At;
+        input.MouseLeft = f.Step is not (FingerStep.Hover or FingerStep.Lift);
+        input.Focused = true;
+        if (f.Step == FingerStep.Lift)
+            _finger = null;
+        else if (f.Step == FingerStep.Down)
+            f.Step = FingerStep.Held;
+        else if (f.Step == FingerStep.Hover)
+            f.Step = FingerStep.Down;
+    }
+
     public void OnEndOfFrame(EngineHost host)
     {
-        if (_tap is not null || Failure is not null)
+        if (_tap is not null || _finger is { Step: not FingerStep.Held } || Failure is not null)
             return;
         while (_next < _steps.Count)
         {
@@ -172,7 +232,7 @@ internal sealed class InputScript : IEngineSystem
                 return;
             _next++;
             _frames = 0;
-            if (_tap is not null || step.Verb == "wait")
+            if (_tap is not null || _finger is { Step: not FingerStep.Held } || step.Verb == "wait")
                 return;
         }
     }
@@ -206,6 +266,23 @@ internal sealed class InputScript : IEngineSystem
             case "stroke":
                 float[] s = StrokeArguments(step.Argument)!;
                 _tap = new Tap([.. Enumerable.Range(0, (s.Length - 1) / 2).Select(i => DesignPoint(host, s[1 + (2 * i)], s[2 + (2 * i)]))], (int)s[0]);
+                return true;
+            case "press":
+                if (Point(host, step.Argument) is not { } down)
+                    return Fail(host, step, "has nothing drawn to press");
+                _finger = new Finger(down);
+                return true;
+            case "move":
+                if (Point(host, step.Argument) is not { } to)
+                    return Fail(host, step, "has nothing drawn to move to");
+                _finger!.From = _finger.At;
+                _finger.To = to;
+                _finger.Frames = step.Limit;
+                _finger.Moved = 0;
+                _finger.Step = FingerStep.Moving;
+                return true;
+            case "release":
+                _finger!.Step = FingerStep.Lift;
                 return true;
             case "tap-text":
                 if (DrawnText(host, step.Argument) is not { } r)
@@ -310,6 +387,28 @@ internal sealed class InputScript : IEngineSystem
                 return null;
         }
         return values;
+    }
+
+    /// <summary>
+    /// A move's target (a path or "X Y") and its frames (10 unless a last whole number gives them), or null. Two
+    /// numbers are a point; a path followed by one number, or a point followed by a third, takes that many frames.
+    /// </summary>
+    private static (string To, int Frames)? MoveArguments(string argument)
+    {
+        string[] words = argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        bool IsNumber(string w) => float.TryParse(w, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+        int n = 10;
+        int target = words.Length switch
+        {
+            1 when !IsNumber(words[0]) => 1,
+            2 when IsNumber(words[0]) && IsNumber(words[1]) => 2,
+            2 when !IsNumber(words[0]) => 1,
+            3 when IsNumber(words[0]) && IsNumber(words[1]) => 2,
+            _ => 0,
+        };
+        if (target == 0 || (words.Length > target && !(int.TryParse(words[target], NumberStyles.None, CultureInfo.InvariantCulture, out n) && n >= 1)))
+            return null;
+        return (string.Join(' ', words[..target]), n);
     }
 
     /// <summary>True when the object at <paramref name="path"/> is there and active.</summary>

@@ -1,6 +1,6 @@
 namespace Engine.Raylib.Tests;
 
-/// <summary>The desktop program's input script, headless: its files, its end, and a wait that runs out.</summary>
+/// <summary>The desktop program's input script, headless: its files, its end, a wait that runs out, and steps out of order.</summary>
 public sealed class InputScriptTests : IDisposable
 {
     private readonly string _temp = Directory.CreateTempSubdirectory("desktop-script-").FullName;
@@ -53,5 +53,23 @@ public sealed class InputScriptTests : IDisposable
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(Path.Combine(_temp, "steps", "out", "stack.txt")), result.ToString());
+    }
+
+    [Theory]
+    [InlineData("release", "line 2: 'release' needs a finger held by 'press'")]
+    [InlineData("move 10 10", "line 2: 'move' needs a finger held by 'press'")]
+    [InlineData("press 10 10\npress 20 20", "line 3: 'press' comes while a finger is held already")]
+    [InlineData("press 10 10\ntap 20 20", "line 3: 'tap' comes while a finger is held ('release' first)")]
+    [InlineData("press 10 10\nstroke 4 1 1 2 2", "line 3: 'stroke' comes while a finger is held ('release' first)")]
+    [InlineData("press 10 10\nmove 20 20 0", "line 3: 'move' needs a path or X Y and at most a number of frames (1 or more)")]
+    [InlineData("press 10 10\nmove 20", "line 3: 'move' needs a path or X Y and at most a number of frames (1 or more)")]
+    [InlineData("press 10 10\nmove Canvas/a 5 6", "line 3: 'move' needs a path or X Y and at most a number of frames (1 or more)")]
+    [InlineData("press", "line 2: 'press' needs a path or X Y")]
+    public void A_held_finger_out_of_order_or_a_bad_move_is_refused_before_anything_runs(string steps, string error)
+    {
+        var result = Run(["wait 1", .. steps.Split('\n'), "release", "quit"]);
+
+        Assert.True(result.ExitCode != 0, result.ToString());
+        Assert.Contains(error, result.Stderr, StringComparison.Ordinal);
     }
 }
