@@ -1,4 +1,5 @@
 using GameProtocol;
+using Sandbox.Content;
 using Sandbox.Tests.Support;
 
 namespace Sandbox.Tests;
@@ -69,5 +70,71 @@ public sealed class LoginBonusTests : IAsyncLifetime
         Assert.Equal(0, (await client.OkAsync<GetTutorialRes>(new GetTutorialReq())).Temp);
         ToNextDayStart(1);
         Assert.Equal(1, (await client.OkAsync<GetTutorialRes>(new GetTutorialReq())).Temp);
+    }
+
+    [Fact]
+    public async Task The_cycle_follows_the_consecutive_days_grants_its_rewards_and_starts_again_after_its_last_day()
+    {
+        var book = new LoginBonusBook([new(2, 0, 100), new(5, 1, 2)], new(12, 0, 1));
+        await using TestSandbox sandbox = await TestSandbox.StartAsync(new TestContent { LoginBonus = book });
+        var client = await sandbox.LoggedInAsync();
+        PropertyData before = (await client.OkAsync<StartGameRes>(new StartGameReq())).Property!;
+        int iItemsBefore = await ItemCount(client, 1);
+
+        var days = new List<GetLoginBonusRes>();
+        for (int i = 0; i < 3; i++)
+        {
+            days.Add(await client.OkAsync<GetLoginBonusRes>(new GetLoginBonusReq()));
+            sandbox.Host.Clock.Advance(TimeSpan.FromDays(1));
+        }
+
+        Assert.Equal([(2, 100, 5), (5, 2, 2), (2, 100, 5)], days.Select(d => ((int)d.TodayRewards![0].ObjectKind, d.TodayRewards[0].ObjectCount, (int)d.TomorrowRewards![0].ObjectKind)));
+        Assert.Equal([1, 2, 1], days.Select(d => (int)d.ConsecutiveLoginCount));
+        Assert.Equal([false, true, false], days.Select(d => d.ConsecutiveLoginData is not null));
+        PropertyData after = (await client.OkAsync<StartGameRes>(new StartGameReq())).Property!;
+        Assert.Equal((before.Fame + 200, before.GatyaTicket + 1), (after.Fame, after.GatyaTicket));
+        Assert.Equal(iItemsBefore + 2, await ItemCount(client, 1));
+        Assert.Empty(sandbox.Host.Violations);
+    }
+
+    [Fact]
+    public void The_content_s_cycle_is_read_and_a_broken_file_falls_back_to_the_built_in_one()
+    {
+        string content = Path.Combine(RepoRoot(), "content", "sandbox", "loginbonus.json");
+        LoginBonusBook book = LoginBonusBook.Read(content);
+        Assert.Equal(7, book.Days.Count);
+        Assert.Equal(book.Day(1), book.Day(8));
+        Assert.Equal(12, book.Consecutive!.Kind);
+
+        string dir = Directory.CreateTempSubdirectory("loginbonus-").FullName;
+        try
+        {
+            var warnings = new List<string>();
+            foreach (string text in new[] { "{ \"days\": [", "{ \"days\": [{ \"kind\": 0, \"count\": 5 }, { \"kind\": 2, \"count\": 0 }] }" })
+            {
+                string path = Path.Combine(dir, "loginbonus.json");
+                File.WriteAllText(path, text);
+                Assert.Same(LoginBonusBook.Default, LoginBonusBook.Read(path, warnings.Add));
+            }
+            Assert.Equal(2, warnings.Count);
+            Assert.Same(LoginBonusBook.Default, LoginBonusBook.Read(Path.Combine(dir, "none.json")));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    private static async Task<int> ItemCount(GameClient client, int iItemId) =>
+        ((await client.OkAsync<GetInventoryListRes>(new GetInventoryListReq())).GetInventoryList ?? []).Where(i => i.ItemId == iItemId).Sum(i => i.ItemCount);
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Client.slnx")))
+                return dir.FullName;
+        }
+        throw new InvalidOperationException("no repository root above " + AppContext.BaseDirectory);
     }
 }

@@ -86,6 +86,8 @@ public sealed class GrowthTests : IDisposable
         // The fourth is fed 25 goods (10 experience each) as the feeding dialog would send them: 2000 + 250 reaches level 10.
         _rig.Tap(g.Cell(4)!._button!.SceneObject);
         Assert.Same(g.Cell(4), g._CellCur);
+        // The feeding dialog is not built yet: its missing template must not leave the spinner up.
+        Assert.False(Loading.IsActive());
         ProtoHandler._this!.ReqGrowthObjectUpgrade(1001, 4, 25);
         _rig.StepUntilAnswered("GrowthObjectUpgrade 0");
         _rig.StepUntil(() => g._aniBase!._strPlaying == GrowthAnimator.STATE_BASE, "the facility effect followed by the base effect", 300);

@@ -32,6 +32,8 @@ internal sealed class TestContent : IContentSource
 
     public RecruitBook Recruits { get; init; } = RecruitBook.Empty;
 
+    public LoginBonusBook LoginBonus { get; init; } = LoginBonusBook.Default;
+
     public IReadOnlyList<PatchEntry> Patches => PatchList;
 
     public bool TryGetPatchFile(string name, [NotNullWhen(true)] out ServedFile? file) => Serve(PatchFiles, name, out file);

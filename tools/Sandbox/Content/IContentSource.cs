@@ -49,6 +49,9 @@ public interface IContentSource
 
     /// <summary>The base facilities and the base experience table; none by default.</summary>
     GrowthBook Growth => GrowthBook.Empty;
+
+    /// <summary>The daily login bonus's cycle; the built-in one by default.</summary>
+    LoginBonusBook LoginBonus => LoginBonusBook.Default;
 }
 
 /// <summary>The versions and identifiers the client's configuration carries.</summary>

@@ -1,19 +1,20 @@
 using GameProtocol;
 using Sandbox.Accounts;
+using Sandbox.Content;
 using Sandbox.Game;
 
 namespace Sandbox.Handlers;
 
 /// <summary>
 /// The daily login bonus: one grant per game day, the day starting at 05:00 of the sandbox clock; a second ask on
-/// the same game day is answered "already received" (-2017).
+/// the same game day is answered "already received" (-2017). The rewards follow the content's cycle by the
+/// consecutive-day count.
 /// </summary>
 internal static class LoginBonusHandlers
 {
     public const int DAY_START_HOUR = 5;
 
-    /// <summary>What a day gives: fame, material, then again; the seventh consecutive day adds a recruit ticket.</summary>
-    private static readonly (sbyte Kind, int Count)[] Days = [(2, 100), (3, 500), (2, 200), (3, 800)];
+    private const sbyte Lumenore = 1, Fame = 2, Material = 3, Fp = 4, Item = 5, Ticket = 12, SsrTicket = 16;
 
     public static void Register(Dispatcher d) => d.Add<GetLoginBonusReq, GetLoginBonusRes>(GetLoginBonus);
 
@@ -25,36 +26,65 @@ internal static class LoginBonusHandlers
         DateTime today = GameDay(ctx.Now);
         if (ctx.Account.LoginBonusDay == today)
             return ctx.Fail<GetLoginBonusRes>(Result.Error.AlreadyGetLoginBonus);
+        LoginBonusBook book = ctx.Services.Content.LoginBonus;
         Account a = ctx.Edit();
         bool bNextDay = a.LoginBonusDay == today.AddDays(-1);
-        a.LoginBonusStreak = (sbyte)(bNextDay ? a.LoginBonusStreak % 7 + 1 : 1);
+        int cycle = book.Days.Count;
+        a.LoginBonusStreak = (sbyte)(bNextDay ? a.LoginBonusStreak % cycle + 1 : 1);
         a.LoginBonusTotal = (short)Math.Min(short.MaxValue, a.LoginBonusTotal + 1);
         a.LoginBonusDay = today;
-        (sbyte kind, int count) = Days[(a.LoginBonusTotal - 1) % Days.Length];
-        Grant(a, kind, count);
+        LoginBonusReward reward = book.Day(a.LoginBonusStreak);
+        Grant(a, reward);
         LoginRewardData? relay = null;
-        if (a.LoginBonusStreak == 7)
+        if (a.LoginBonusStreak == cycle && book.Consecutive is { } consecutive)
         {
-            relay = new LoginRewardData { ObjectKind = 12, ObjectId = 0, ObjectCount = 1 };
-            a.Property.GatyaTicket += 1;
+            Grant(a, consecutive);
+            relay = consecutive.ToData();
         }
-        (sbyte nextKind, int nextCount) = Days[a.LoginBonusTotal % Days.Length];
         return new GetLoginBonusRes
         {
             ConsecutiveLoginCount = a.LoginBonusStreak,
             ConsecutiveLoginTotalCount = a.LoginBonusTotal,
-            TodayRewards = [new LoginRewardData { ObjectKind = kind, ObjectCount = count }],
-            TomorrowRewards = [new LoginRewardData { ObjectKind = nextKind, ObjectCount = nextCount }],
+            TodayRewards = [reward.ToData()],
+            TomorrowRewards = [book.Day(a.LoginBonusStreak + 1).ToData()],
             ConsecutiveLoginData = relay,
             CurrentDate = ctx.Now,
         };
     }
 
-    private static void Grant(Account a, sbyte kind, int count)
+    // Kinds without an effect here (units, parts, buffs) are only shown.
+    private static void Grant(Account a, LoginBonusReward r)
     {
-        if (kind == 2)
-            a.Property.Fame += count;
-        else
-            a.Property.Material += count;
+        switch (r.Kind)
+        {
+            case Lumenore:
+                a.Property.FreeLumenore += r.Count;
+                break;
+            case Fame:
+                a.Property.Fame += r.Count;
+                break;
+            case Material:
+                a.Property.Material += r.Count;
+                break;
+            case Fp:
+                a.Property.Fp += r.Count;
+                break;
+            case Ticket:
+                a.Property.GatyaTicket += r.Count;
+                break;
+            case SsrTicket:
+                a.Property.SSRGatyaTicket += r.Count;
+                break;
+            case Item:
+                InventoryData? stack = a.Inventory.FirstOrDefault(i => i.ItemId == r.Id);
+                if (stack is null)
+                {
+                    stack = new InventoryData { InventorySn = a.NewSerial(), ItemId = r.Id };
+                    a.Inventory.Add(stack);
+                }
+                stack.ItemCount += r.Count;
+                stack.TotalCount += r.Count;
+                break;
+        }
     }
 }

@@ -6,22 +6,28 @@ using Client.core.Screens;
 using Client.core.UI;
 using Client.data;
 using Client.data.Text;
+using Defines;
 using Engine;
 using Engine.SceneGraph;
-using Engine.Templates;
 using Engine.UI;
 using GameProtocol;
 
 namespace Client.features.home;
 
 /// <summary>
-/// Today's and tomorrow's login rewards and the consecutive-login reward with its counters. The rewards are the
-/// server's; this only shows them. A touch anywhere closes it.
+/// Today's and tomorrow's login rewards and the consecutive-login reward with its counters, over the framed
+/// picture with its banner and lettering. The rewards are the server's; this only shows them. A touch anywhere
+/// closes it.
 /// </summary>
-public class LoginBonus : NUIPopupScene
+public partial class LoginBonus : NUIPopupScene
 {
     public const int CELLS = 4;
     public const float BLINK_TIME = 0.5f;
+    public const int TEXT_COUNT = 20;
+    public const string FRAME = "frame";
+    public const string FILE_FRAME = "img/lbframe.jpg";
+    public const string FILE_LANG = "img/lbframe{0}.png";
+    public const string FILE_BANNER = "img/lbbanner1{0}.png";
 
     public static LoginBonus? _this;
 
@@ -29,9 +35,14 @@ public class LoginBonus : NUIPopupScene
     public UiText _textRelayNext = null!;
     public UiText _textPresentName = null!;
     public UiText _textTime = null!;
+    public UiRawImage _imgFrame = null!;
+    public UiRawImage _imgLang = null!;
+    public UiImage _imgBanner = null!;
+    public UiImage _imgConsecutiveItem = null!;
     public UiImage _imgTouchStart = null!;
-    public readonly UiText[] _atextItem1 = new UiText[CELLS];
-    public readonly UiText[] _atextItem2 = new UiText[CELLS];
+    public UiText?[] _atextItem1 = null!;
+    public UiText?[] _atextItem2 = null!;
+    public UiImage?[] _aimgItem = null!;
     public bool _bTouchStart;
     public float _fTimeBlink;
 
@@ -39,6 +50,20 @@ public class LoginBonus : NUIPopupScene
     {
         _this = this;
         base.OnCreate();
+        // Shown together once the frame has loaded.
+        _imgFrame.Enabled = false;
+        _imgBanner.Enabled = false;
+        _imgLang.Enabled = false;
+        _atextItem1 = new UiText?[CELLS];
+        _atextItem2 = new UiText?[CELLS];
+        _aimgItem = new UiImage?[CELLS];
+        for (int i = 0; i < CELLS; i++)
+        {
+            Transform? cell = AppUtil.FindChildRecursive(SceneObject.Transform, string.Format(CultureInfo.InvariantCulture, "item{0}", i + 1));
+            _atextItem1[i] = cell?.Find("Text1")?.SceneObject.GetComponent<UiText>();
+            _atextItem2[i] = cell?.Find("Text2")?.SceneObject.GetComponent<UiText>();
+            _aimgItem[i] = cell?.Find("icon")?.SceneObject.GetComponent<UiImage>();
+        }
     }
 
     public override void PreStart(object[]? aoParam)
@@ -54,13 +79,16 @@ public class LoginBonus : NUIPopupScene
 
     private IEnumerator CoStart(GetLoginBonusRes res)
     {
+        string strLang = TextManager.LanguageCode;
         _textRelayTotal.Text = res.ConsecutiveLoginTotalCount.ToString(CultureInfo.InvariantCulture);
         _textRelayNext.Text = res.ConsecutiveLoginCount.ToString(CultureInfo.InvariantCulture);
         if (res.ConsecutiveLoginData is { } relay)
-            _textPresentName.Text = RewardNames.Name(relay.ObjectKind, relay.ObjectId, relay.ObjectParam) + Count(relay.ObjectCount);
+            SetItem(relay.ObjectKind, relay.ObjectId, relay.ObjectCount, null, _textPresentName, _imgConsecutiveItem, relay.ObjectParam, true);
+        AppUI.SetImageByLocal(_imgFrame.SceneObject, FILE_FRAME, false, OnComplete);
+        AppUI.SetImageByLocal(_imgLang.SceneObject, string.Format(CultureInfo.InvariantCulture, FILE_LANG, strLang), true, OnComplete);
+        AppUI.SetImageByLocal(_imgBanner.SceneObject, string.Format(CultureInfo.InvariantCulture, FILE_BANNER, strLang), false, OnComplete);
         Fill(res.TodayRewards, 0);
         Fill(res.TomorrowRewards, 2);
-        _textTime.Text = new DateTime(Math.Clamp(SharedData.lServerTimeTick, 0, DateTime.MaxValue.Ticks)).ToString("MM/dd [ddd]", CultureInfo.InvariantCulture);
         Loading.HideSpin();
         yield return null;
     }
@@ -73,12 +101,61 @@ public class LoginBonus : NUIPopupScene
         for (int i = 0; i < list.Count && i < 2; i++)
         {
             LoginRewardData r = list[i];
-            _atextItem1[iFirst + i].Text = Count(r.ObjectCount);
-            _atextItem2[iFirst + i].Text = RewardNames.Name(r.ObjectKind, r.ObjectId, r.ObjectParam);
+            int c = iFirst + i;
+            SetItem(r.ObjectKind, r.ObjectId, r.ObjectCount, _atextItem1[c], _atextItem2[c], _aimgItem[c], r.ObjectParam, false);
         }
     }
 
-    private static string Count(int iCnt) => TextManager.Get(20, TextManager.E_TYPE.TEXT).strText + iCnt.ToString(CultureInfo.InvariantCulture);
+    /// <summary>One reward in one cell: the count in <paramref name="text1"/>, the name in <paramref name="text2"/> (with the count when <paramref name="bRelay"/>), the icon on <paramref name="imgItem"/>.</summary>
+    public void SetItem(int ObjectKind, int ObjectId, int iCnt, UiText? text1, UiText? text2, UiImage? imgItem, int iObjectParam, bool bRelay)
+    {
+        (string strName, string strIcon) = LoginBonusRewards.NameAndIcon(ObjectKind, ObjectId, iObjectParam);
+        string strCount = TextManager.Get(TEXT_COUNT, TextManager.E_TYPE.TEXT).strText + iCnt.ToString(CultureInfo.InvariantCulture);
+        if (text1 != null)
+            text1.Text = strCount;
+        if (text2 != null)
+            text2.Text = bRelay ? strName + strCount : strName;
+        if (imgItem != null)
+        {
+            // The template's stand-in tint would fade the icon.
+            imgItem.Color = Color.white;
+            AppUI.SetImageByLocal(imgItem.SceneObject, "img/" + LoginBonusRewards.IconFile((E_OBJECT_KIND)ObjectKind, strIcon), false);
+        }
+    }
+
+    /// <summary>The pictures' load callback: the frame's arrival shows the three pictures and the date.</summary>
+    public void OnComplete(SceneObject go)
+    {
+        if (go.Name != FRAME)
+            return;
+        _imgFrame.Enabled = true;
+        _imgBanner.Enabled = true;
+        _imgLang.Enabled = true;
+        _textTime.Text = DateText(SharedData.lServerTimeTick, TextManager.LanguageCode);
+    }
+
+    /// <summary>The server day as "MM/dd [ddd]", the weekday in Korean or Japanese for those languages.</summary>
+    public static string DateText(long lTicks, string strLang)
+    {
+        var date = new DateTime(Math.Clamp(lTicks, 0, DateTime.MaxValue.Ticks));
+        return date.ToString("MM/dd [ddd]", Culture(strLang));
+    }
+
+    private static CultureInfo Culture(string strLang)
+    {
+        string? strName = strLang switch { "kor" => "ko-KR", "jpn" => "ja-JP", _ => null };
+        if (strName == null)
+            return CultureInfo.InvariantCulture;
+        try
+        {
+            return CultureInfo.GetCultureInfo(strName);
+        }
+        catch (CultureNotFoundException)
+        {
+            // A runtime without culture data writes the weekday in the invariant form.
+            return CultureInfo.InvariantCulture;
+        }
+    }
 
     protected override void OnUpdate()
     {
@@ -91,30 +168,4 @@ public class LoginBonus : NUIPopupScene
     }
 
     public void OnClickClose() => OnClickBack();
-
-    internal static SceneObject Build(BuildContext ctx)
-    {
-        SceneObject root = UiBuild.Full(ctx, null, SBase.LOGIN_BONUS);
-        UiImage hit = UiBuild.Image(ctx, root, UiBuild.DimColor, raycast: true);
-        LoginBonus l = ctx.Add<LoginBonus>(root);
-        UiButton b = ctx.Add<UiButton>(root);
-        b.TargetGraphic = hit;
-        UiBuild.Bind(b, l, nameof(OnClickClose));
-        SceneObject frame = UiBuild.Panel(ctx, root, "frame", 900, 520);
-        l._textTime = UiBuild.Label(ctx, frame, "textTime", 0, 220, 400, 40, 26, TextAnchor.MiddleCenter, Color.white);
-        l._textRelayTotal = UiBuild.Label(ctx, frame, "textRelayTotal", -300, 160, 120, 40, 24, TextAnchor.MiddleCenter, Color.white);
-        l._textRelayNext = UiBuild.Label(ctx, frame, "textRelayNext", 300, 160, 120, 40, 24, TextAnchor.MiddleCenter, Color.white);
-        l._textPresentName = UiBuild.Label(ctx, frame, "textPresentName", 0, 160, 400, 40, 22, TextAnchor.MiddleCenter, Color.white);
-        for (int i = 0; i < CELLS; i++)
-        {
-            SceneObject cell = UiBuild.Node(ctx, frame, "item" + (i + 1).ToString(CultureInfo.InvariantCulture), -330 + i * 220, -20, 200, 200);
-            UiBuild.Image(ctx, cell, new Color(1, 1, 1, 0.08f));
-            UiBuild.Image(ctx, UiBuild.Node(ctx, cell, "icon", 0, 30, 100, 100), new Color(1, 1, 1, 0.2f));
-            l._atextItem1[i] = UiBuild.Label(ctx, cell, "Text1", 0, -50, 190, 30, 20, TextAnchor.MiddleCenter, Color.white);
-            l._atextItem2[i] = UiBuild.Label(ctx, cell, "Text2", 0, -80, 190, 30, 18, TextAnchor.MiddleCenter, Color.white);
-        }
-        l._imgTouchStart = UiBuild.Image(ctx, UiBuild.Node(ctx, frame, "imgTouchStart", 0, -220, 300, 36), Color.white);
-        UiBuild.Label(ctx, l._imgTouchStart.SceneObject, "Text", 0, 0, 300, 36, 22, TextAnchor.MiddleCenter, Color.black).Text = "TOUCH";
-        return root;
-    }
 }

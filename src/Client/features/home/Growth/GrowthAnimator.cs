@@ -17,7 +17,6 @@ public class GrowthAnimator : Component
     public const string STATE_FACILITY = "Rebuild_ani";
     public const string STATE_BASE = "Base_Lvup_Ani";
     public const int TEXT_LEVEL_UP = 14013;
-    public const int BASE_NAME_OFFSET = 900;
 
     /// <summary>How long one effect plays; the effect objects carry no end event of their own.</summary>
     public const float DURATION = 1.5f;
@@ -75,8 +74,9 @@ public class GrowthAnimator : Component
             growth?.EffectBase();
         else
         {
-            int iName = _IsFacility ? _iId : _iId + BASE_NAME_OFFSET;
-            AppUI.Toast(ToastText(TextManager.Get(iName, TextManager.E_TYPE.BASEMENT).strText, _iLv, _iLvAfter), 3f, E_TOAST_TYPE.DEFAULT, true);
+            // A base is named by its own text, as everywhere else: id + 900 would land on another base's
+            // organize lines (1003 + 900 is base 1001's parts notice).
+            AppUI.Toast(ToastText(TextManager.Get(_iId, TextManager.E_TYPE.BASEMENT).strText, _iLv, _iLvAfter), 3f, E_TOAST_TYPE.DEFAULT, true);
             SoundOutputManager.PlaySE(SoundOutputManager.E_SOUND.se_levelup, false);
         }
         _strPlaying = null;

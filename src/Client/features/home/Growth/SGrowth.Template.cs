@@ -15,7 +15,11 @@ public partial class SGrowth
     /// <summary>The places of the four cells when no layout of the base is found.</summary>
     public static readonly Vec2[] CELL_POS = [new(-400, 95), new(-150, 95), new(-400, -150), new(-150, -150)];
 
-    public static void RegisterTemplates() => TemplateCatalog.Register(SceneManager.ScenePath(NAME), Build);
+    public static void RegisterTemplates()
+    {
+        TemplateCatalog.Register(SceneManager.ScenePath(NAME), Build);
+        CellGrowth.RegisterTemplates();
+    }
 
     /// <summary>Background, the four facility cells, the goods bar, the base frame, the tip, the touch lock and the back header.</summary>
     internal static SceneObject Build(BuildContext ctx)

@@ -5,6 +5,7 @@ using Client.features.home.Growth;
 using Client.Testing;
 using Defines;
 using Engine.SceneGraph;
+using Engine.UI;
 using GameProtocol;
 
 namespace Client.Tests.features.home.Growth;
@@ -127,5 +128,62 @@ public sealed class GrowthScreenTests : IDisposable
         // From 0.5 to full takes a quarter second, the next level half a second, the last 0.8 of a fill 0.8 s: 47 frames.
         Assert.Equal(["Lv.4/10", "Lv.5/10", "Lv.6/10"], texts);
         Assert.InRange(iEnd, 45, 49);
+    }
+
+    [Theory]
+    // Base ids two apart: id + 900 of one base is another base's organize line (1001's 1903 and 1905).
+    [InlineData(1001, "Riverside Outpost")]
+    [InlineData(1003, "Harbor Works")]
+    [InlineData(1005, "Ridge Fort")]
+    public void A_base_level_up_toast_names_the_base_by_its_own_text(int iBaseId, string strName)
+    {
+        TextManager.dicText[GrowthAnimator.TEXT_LEVEL_UP] = new TextManager.Data { iIdx = GrowthAnimator.TEXT_LEVEL_UP, strText = "{0} {1}>{2}" };
+        foreach ((int id, string text) in new[] { (1001, "Riverside Outpost"), (1003, "Harbor Works"), (1005, "Ridge Fort"), (1903, "You have no free weapon"), (1905, "Keep this team?") })
+            TextManager.dicBase[id] = new TextManager.Data { iIdx = id, strText = text };
+        var holder = new SceneObject("holder");
+        GrowthAnimator ani = new SceneObject("Base_Lvup").AddComponent<GrowthAnimator>();
+        ani.SetBase(iBaseId, 1, 2);
+        ani.Play(holder.Transform, GrowthAnimator.STATE_BASE);
+        ani.End();
+
+        Assert.Contains(strName + " 1>2", Rig.Root._toast!._tableData.GetList().Select(d => d.strText));
+    }
+
+    [Fact]
+    public void Facility_rows_keep_one_selected_row_redraw_their_level_and_report_clicks_with_their_rect()
+    {
+        CellGrowth.ResetStatics();
+        TextManager.dicText[CellGrowth.TEXT_1] = new TextManager.Data { strText = "Feed" };
+        TextManager.dicText[CellGrowth.TEXT_COUNT] = new TextManager.Data { strText = " x" };
+        TextManager.dicBase[2] = new TextManager.Data { strText = "Fuel depot" };
+        CellGrowth Row()
+        {
+            SceneObject o = Scene.Instantiate(Engine.Templates.TemplateCatalog.Get(CellGrowth.TEMPLATE)!, Rig.H.Get("Canvas/scene").Transform);
+            return o.GetComponent<CellGrowth>()!;
+        }
+        CellGrowth a = Row(), b = Row();
+        var fac = new BaseByteData.STFacility { iId = 2, iUnverifiedGoodsId = 2, iLevel = 5 };
+        a.Enter(fac);
+        b.Enter(new BaseByteData.STFacility { iId = 2, iLevel = 1 });
+        Assert.Equal(("Lv.5", "Fuel depot", "Feed", " x1"), (a._textLevel!.Text, a._textName!.Text, a._text1!.Text, a._textCnt!.Text));
+
+        a.RedrawSelected();
+        b.RedrawSelected();
+        Assert.Same(b, CellGrowth._selected);
+        Assert.Equal((CellGrowth.NormalColor, CellGrowth.SelectColor), (a._imgCell!.Color, b._imgCell!.Color));
+        // A row entered again keeps the selection it has.
+        b.Enter(fac);
+        Assert.Equal(CellGrowth.SelectColor, b._imgCell.Color);
+
+        a.RedrawCell(7);
+        Assert.Equal((7, "Lv.7"), (fac.iLevel, a._textLevel.Text));
+
+        UiRect? clicked = null;
+        a.AddListener(rt => { clicked = rt; return true; });
+        int iCalls = 0;
+        a.AddListener(rt => { iCalls++; clicked = rt; return true; });
+        a._btn!.OnClick.Invoke();
+        Assert.Equal(1, iCalls);
+        Assert.Same(a.SceneObject.Transform, clicked);
     }
 }

@@ -1,0 +1,44 @@
+using Client.content.Title;
+using Client.core.Dialogs;
+using Client.data;
+using Client.E2E.Tests.Milestone;
+using Client.features.home;
+using Client.media.Sound;
+using Engine.SceneGraph;
+using Engine.IO;
+
+namespace Client.E2E.Tests.Home;
+
+/// <summary>The day's login bonus from the title against the sandbox's cycle and the sample's pictures.</summary>
+public sealed class LoginBonusRoadTests : IDisposable
+{
+    private readonly ClientRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void The_first_day_s_dialog_shows_the_cycle_s_rewards_over_its_loaded_pictures_and_the_fame_is_granted()
+    {
+        _rig.Start();
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() => LoginBonus._this.Alive() && LoginBonus._this!._textTime.Text.Length > 0, "the login-bonus dialog with its date");
+        LoginBonus l = LoginBonus._this!;
+
+        // Day one of content/sandbox/loginbonus.json: fame 100 today, material 500 tomorrow.
+        Assert.Equal(("1", "1"), (l._textRelayTotal.Text, l._textRelayNext.Text));
+        Assert.Equal(("Fame", "Material"), (l._atextItem2[0]!.Text, l._atextItem2[2]!.Text));
+        Assert.EndsWith("100", l._atextItem1[0]!.Text, StringComparison.Ordinal);
+        // The patch brought the pictures: the frame and the lettering are the files, not the clear stand-in.
+        Assert.True(l._imgFrame.Enabled && l._imgLang.Enabled && l._imgBanner.Enabled);
+        Assert.Equal((900, 520), (l._imgFrame.Texture!.Width, l._imgFrame.Texture.Height));
+        Assert.Equal((360, 64), (l._imgLang.Texture!.Width, l._imgLang.Texture.Height));
+        Assert.Equal(LoginBonus.DateText(SharedData.lServerTimeTick, "jpn"), l._textTime.Text);
+
+        _rig.Tap(l.SceneObject);
+        _rig.StepUntil(() => !LoginBonus._this.Alive() && _rig.ServerLog().Contains("EventAnnounce 0") && !Loading.IsActive(), "the home at rest");
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+}
