@@ -92,6 +92,9 @@ public sealed partial class ZipReader
             inPlace[i] = new InPlaceEntry(method, (int)local, (int)compressed);
             at = next;
         }
+        // Headers left over mean the end record's count is wrong (a wrapped 16-bit count, say): the runtime decides.
+        if (at != end)
+            return null;
         return new ZipReader(data, entries, inPlace, limits);
     }
 

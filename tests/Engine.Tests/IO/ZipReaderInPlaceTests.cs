@@ -33,6 +33,7 @@ public class ZipReaderInPlaceTests
     [InlineData("unknown method")]
     [InlineData("unmarked non-ASCII name")]
     [InlineData("bytes before the archive")]
+    [InlineData("an end record counting fewer entries")]
     public void Archives_the_in_place_road_does_not_know_go_to_the_runtime(string kind)
     {
         byte[] zip = ZipFixtures.Make(("é/a.bytes", [1, 2, 3]), ("b", new byte[500]));
@@ -49,6 +50,11 @@ public class ZipReaderInPlaceTests
                 break;
             case "bytes before the archive":
                 zip = [.. new byte[64], .. zip];
+                break;
+            case "an end record counting fewer entries":
+                int end = zip.Length - 22;
+                BinaryPrimitives.WriteUInt16LittleEndian(zip.AsSpan(end + 8), 1);
+                BinaryPrimitives.WriteUInt16LittleEndian(zip.AsSpan(end + 10), 1);
                 break;
         }
 
