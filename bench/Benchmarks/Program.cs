@@ -21,6 +21,27 @@ internal static class Program
             Client.DataPackLoadTimes.Run(args.Length > 1 ? int.Parse(args[1]) : 300);
             return;
         }
+        if (args is ["pack-load-loop", string strWhat, ..])
+        {
+            // A long plain loop of one pack-load step, for a profiler to attach to.
+            var b = new Client.DataPackLoadBenchmarks { Packs = args.Length > 3 ? args[3] : "sample" };
+            b.Setup();
+            Func<long> step = strWhat switch
+            {
+                "plain" => b.PlainDecompression,
+                "unpack" => () => b.UnpackPacks(),
+                _ => () => b.UnpackPacksAndBuildEveryHolder(),
+            };
+            int n = args.Length > 2 ? int.Parse(args[2]) : 20000;
+            for (int i = 0; i < Math.Min(n, 200); i++)
+                step();
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            for (int i = 0; i < n; i++)
+                step();
+            Console.WriteLine($"{strWhat} {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMicroseconds / n:F1} us");
+            b.Cleanup();
+            return;
+        }
         if (args is ["frame-allocs", string strFrame, ..])
         {
             Client.FrameAllocProbe.Run(strFrame, args.Length > 2 ? int.Parse(args[2]) : 3000);

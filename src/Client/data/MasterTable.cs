@@ -113,7 +113,7 @@ public static class MasterTable
             if (iRowCount < 0)
                 throw new InvalidDataException($"Row count {iRowCount} is negative.");
             if (rules.bSizeLine)
-                Debug.Log(string.Format(CultureInfo.InvariantCulture, "{0} - {1} [{2}:{3}]", strTable, abyEntry.Length, iRowCount, ColumnLetters(iEntryColumns)));
+                Debug.Log(string.Create(CultureInfo.InvariantCulture, $"{strTable} - {abyEntry.Length} [{iRowCount}:{ColumnLetters(iEntryColumns)}]"));
             cin.Skip(2 * Math.Max(0, iEntryColumns));
 
             if (iEntryColumns != iColumns)
@@ -150,8 +150,18 @@ public static class MasterTable
 
     private static string Red(string s) => "<color=#ff0000>" + s + "</color>";
 
-    // A corrupt count may be 0 or negative; the size line still has to be written.
-    private static string ColumnLetters(int c) => c >= 1 ? App.GetExcelColumn(c) : c.ToString(CultureInfo.InvariantCulture);
+    // Every table logs its size line: the letters of the usual column counts are made once.
+    private static readonly string?[] s_astrLetters = new string?[256];
+
+    /// <summary>The spreadsheet letters of a column count; a corrupt count of 0 or below is written as its number.</summary>
+    internal static string ColumnLetters(int c)
+    {
+        if (c < 1)
+            return c.ToString(CultureInfo.InvariantCulture);
+        if (c >= s_astrLetters.Length)
+            return App.GetExcelColumn(c);
+        return s_astrLetters[c] ??= App.GetExcelColumn(c);
+    }
 
     private static SceneObject? Overlay() => EngineHost.Current is null ? null : Scene.Find(OVERLAY);
 }

@@ -89,20 +89,24 @@ public static class TableHolders
         return dic;
     }
 
+    // Bound once into plain delegates: a reflection call per holder and patch is a cost the load does not need.
     private static Action? InitOf(Type type)
     {
         MethodInfo? staticInit = type.GetMethod("Init", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
         if (staticInit is not null)
-            return () => staticInit.Invoke(null, null);
+            return staticInit.ReturnType == typeof(void) ? staticInit.CreateDelegate<Action>() : () => staticInit.Invoke(null, null);
         for (Type? t = type.BaseType; t is not null; t = t.BaseType)
         {
             if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(zu.util.Singleton<>))
             {
-                PropertyInfo instance = t.GetProperty("instance", BindingFlags.Public | BindingFlags.Static)!;
-                MethodInfo init = t.GetMethod("Init", Type.EmptyTypes)!;
-                return () => init.Invoke(instance.GetValue(null), null);
+                MethodInfo bind = typeof(TableHolders).GetMethod(nameof(SingletonInit), BindingFlags.NonPublic | BindingFlags.Static)!;
+                return (Action)bind.MakeGenericMethod(t.GetGenericArguments()[0]).Invoke(null, null)!;
             }
         }
         return null;
     }
+
+    // The instance is looked up on every call: tests drop singletons between runs.
+    private static Action SingletonInit<T>()
+        where T : class => static () => ((zu.util.Singleton<T>)(object)zu.util.Singleton<T>.instance).Init();
 }

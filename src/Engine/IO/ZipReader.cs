@@ -10,9 +10,10 @@ namespace Engine.IO;
 /// pieces; nothing is written to disk by entry name except through <see cref="ExtractTo"/>, which refuses
 /// names that would leave its folder.
 /// </summary>
-public sealed class ZipReader : IDisposable
+public sealed partial class ZipReader : IDisposable
 {
-    private readonly ZipArchive _archive;
+    // Null on the in-memory road, which reads the array itself.
+    private readonly ZipArchive? _archive;
     private readonly ZipEntryInfo[] _entries;
     private readonly ZipLimits _limits;
     private Stream? _open;
@@ -64,6 +65,8 @@ public sealed class ZipReader : IDisposable
         {
             throw new InvalidDataException($"not a readable zip archive: {e.Message}", e);
         }
+        if (TryOpenInPlace(data, limits) is { } inPlace)
+            return inPlace;
         return Open(new MemoryStream(data, writable: false), limits, entryCountChecked: true);
     }
 
@@ -206,7 +209,7 @@ public sealed class ZipReader : IDisposable
     {
         _disposed = true;
         CloseEntry();
-        _archive.Dispose();
+        _archive?.Dispose();
     }
 
     private void OpenEntry(ZipEntryInfo entry)
@@ -217,7 +220,7 @@ public sealed class ZipReader : IDisposable
         CloseEntry();
         try
         {
-            _open = _archive.Entries[entry.Index].Open();
+            _open = _archive is null ? OpenInPlace(entry) : _archive.Entries[entry.Index].Open();
         }
         catch (InvalidDataException e)
         {

@@ -80,6 +80,22 @@ public sealed class MasterTableTests : IDisposable
         Assert.Single(_scope.Infos);
     }
 
+    [Theory]
+    [InlineData(1, "A")]
+    [InlineData(26, "Z")]
+    [InlineData(27, "AA")]
+    [InlineData(52, "AZ")]
+    [InlineData(255, "IU")]
+    [InlineData(256, "IV")]
+    [InlineData(703, "AAA")]
+    [InlineData(0, "0")]
+    [InlineData(-3, "-3")]
+    public void Column_letters_stay_the_same_when_they_come_from_the_cache(int iColumns, string strLetters)
+    {
+        Assert.Equal(strLetters, MasterTable.ColumnLetters(iColumns));
+        Assert.Equal(strLetters, MasterTable.ColumnLetters(iColumns));
+    }
+
     public static TheoryData<E_COLUMN_FORM, int, string, bool> ColumnForms => new()
     {
         { E_COLUMN_FORM.FORM1, COLUMNS + 1, "ItemData\nnumber of columns is wrong\nold:5 != new:4", true },

@@ -26,7 +26,7 @@ public sealed class SimpleAssessmentCoefficientData
             p.Read(cin);
             listRows.Add(p);
             return param.TryAdd(p.iKey, p);
-        });
+        }, rows => { param.EnsureCapacity(rows); listRows.EnsureCapacity(rows); });
     }
 
     public sealed class Param

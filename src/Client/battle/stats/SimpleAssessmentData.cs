@@ -32,7 +32,7 @@ public sealed class SimpleAssessmentData
             p.Read(cin);
             listRows.Add(p);
             return param.TryAdd(p.lKey, p);
-        });
+        }, rows => { param.EnsureCapacity(rows); listRows.EnsureCapacity(rows); });
     }
 
     public static long KeyOf(int iBaseId, int iDevLv, int iType, int iGenre) =>

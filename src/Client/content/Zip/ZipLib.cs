@@ -37,12 +37,14 @@ public static class ZipLib
     /// </summary>
     public static Dictionary<string, byte[]>? Decompress(string strFile, byte[] abyData, bool bCollect = false)
     {
-        var dic = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        Dictionary<string, byte[]> dic;
         try
         {
             ArgumentNullException.ThrowIfNull(abyData);
             using (var zip = ZipReader.Open(abyData, Limits))
             {
+                // Sized once from the directory: the entry count is already bounded by the limits.
+                dic = new Dictionary<string, byte[]>(zip.Entries.Count, StringComparer.Ordinal);
                 foreach (var entry in zip.Entries)
                 {
                     if (!entry.IsFile)
@@ -61,7 +63,6 @@ public static class ZipLib
         }
         catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or NotSupportedException)
         {
-            dic.Clear();
             string strText = string.Format(CultureInfo.InvariantCulture, "{0}\n\n<color=#ff0000>{1}</color>\n\n{2}",
                 strFile, e.Message, TextManager.Get(9, TextManager.E_TYPE.TEXT_IN_GAME).strText);
             PopupError.InstantiatePopupWithLog(Scene.Find("overlay"), strText, PopupError.E_ACTION.REPATCH);

@@ -32,7 +32,7 @@ public sealed class AchievementByteData
             p.dtStartDate = cin.ReadDateTime();
             p.dtEndDate = cin.ReadDateTime();
             return param.Add(p.iAchievementId, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public sealed class Param

@@ -26,7 +26,7 @@ public sealed class AdjutantAnnounceByteData
                 bVisibleCheck = cin.ReadBool(),
             });
             return true;
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     // The notice list names these kinds; the values are those of the data.

@@ -28,7 +28,7 @@ public sealed class BaseBannerByteData
                 bNewState = cin.ReadBool(),
             });
             return true;
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public sealed class Param

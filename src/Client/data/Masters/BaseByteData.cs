@@ -40,7 +40,7 @@ public sealed class BaseByteData
                     p.listFacility.Add(f);
             }
             return param.Add(p.iId, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public sealed class Param

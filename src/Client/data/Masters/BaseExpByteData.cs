@@ -16,7 +16,7 @@ public sealed class BaseExpByteData
         {
             var p = new Param { iLevel = cin.ReadShort(), iExp = cin.ReadInt(), iTotalExp = cin.ReadInt() };
             return param.Add(p.iLevel, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public sealed class Param

@@ -30,7 +30,7 @@ public sealed class DramaByteData
                 strSoundName2 = cin.ReadString(),
             };
             return param.Add(p.iEpisodeId, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public sealed class Param

@@ -30,7 +30,7 @@ public sealed class EventBuffByteData
             };
             p.strName = TextManager.Get(p.iId, TextManager.E_TYPE.EVENT_BUFF).strText;
             return param.Add(p.iId, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public enum E_EVENTBUFF_CODING : byte

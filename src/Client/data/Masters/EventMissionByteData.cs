@@ -27,7 +27,7 @@ public sealed class EventMissionByteData
                 iObjectCount = cin.ReadShort(),
             });
             return true;
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public sealed class Param

@@ -29,7 +29,7 @@ public sealed class ExpByteData
             prev = p;
             iLastLevel = p.iLevel;
             return param.Add(p.iLevel, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public sealed class Param

@@ -40,7 +40,7 @@ public sealed class FieldObjectData
                 fEffectSize = cin.ReadFloat(),
             };
             return param.Add(p.iId, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public sealed class Param

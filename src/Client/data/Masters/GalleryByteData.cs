@@ -38,7 +38,7 @@ public sealed class GalleryByteData
             if (paramEpisodeKey.Find(p.iEpisodeId) is null)
                 paramEpisodeKey.Add(p.iEpisodeId, p);
             return bAdded;
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     /// <summary>The file name without directory and extension; both separators occur in the data.</summary>

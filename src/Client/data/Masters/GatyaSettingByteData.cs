@@ -26,7 +26,7 @@ public sealed class GatyaSettingByteData
             var p = new Param();
             p.Read(cin);
             return param.Add(p.iGatyaId, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public sealed class Param

@@ -20,7 +20,7 @@ public sealed class ItemByteData
             var p = new Param();
             p.Read(cin);
             return param.Add(p.iId, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public enum ItemCategory

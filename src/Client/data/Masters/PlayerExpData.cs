@@ -45,7 +45,7 @@ public sealed class PlayerExpData
                     nameof(PlayerExpData) + "\n" + string.Format(CultureInfo.InvariantCulture, "\n<color=#ffff00>Array Is {0}</color>", i));
             }
             return true;
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public sealed class Param

@@ -27,7 +27,7 @@ public sealed class PossessionUpByteData
         {
             var p = new Param { iID = cin.ReadInt(), iPrice = cin.ReadInt(), iCount = cin.ReadInt(), iBuyCnt = cin.ReadInt() };
             return param.TryAdd(p.iID, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public sealed class Param

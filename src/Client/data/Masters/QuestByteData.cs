@@ -45,7 +45,7 @@ public sealed class QuestByteData
             p.dtStartDate = cin.ReadDateTime();
             p.dtEndDate = cin.ReadDateTime();
             return param.Add(p.iQuestId, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     /// <summary>A reward column group: uint8 kind, int32 id, int32 param, int32 count.</summary>

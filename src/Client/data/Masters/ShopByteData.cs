@@ -39,7 +39,7 @@ public sealed class ShopByteData
             if (p.eStoreType != Market.None && p.eStoreType != App.Market)
                 return true;
             return param.Add(p.strMarketId, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public sealed class ParamLink

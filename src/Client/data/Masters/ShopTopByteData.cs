@@ -36,7 +36,7 @@ public sealed class ShopTopByteData
                     p.listShopPop.Add(iShopId);
             }
             return param.Add(p.iBannerId, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public sealed class Param

@@ -33,7 +33,7 @@ public sealed class SoundEffectSetData
             if (!param.TryAdd(p.iIndex, p))
                 Client.core.Debug.LogError("Error : soundEffectSet have same id " + p.iIndex);
             return true;
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public sealed class Param

@@ -24,5 +24,5 @@ public abstract class TutorialPageRow
         {
             var p = new T { iId = cin.ReadShort(), iPrefab = cin.ReadInt(), bFormatChoice = cin.ReadBool(), iGroup = cin.ReadByte() };
             return param.Add(p.iId, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
 }

@@ -32,7 +32,7 @@ public sealed class UnitTextByteData
             var p = new Param { iId = cin.ReadInt(), strText = cin.ReadString() };
             param.Add(p.iId, p);
             return true;
-        });
+        }, rows => param.EnsureCapacity(rows));
         return readResult;
     }
 }

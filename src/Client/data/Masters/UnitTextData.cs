@@ -23,7 +23,7 @@ public sealed class UnitTextData
         {
             param.Add(new Param { iLibId = cin.ReadInt(), strName = cin.ReadString(), strExplanation = cin.ReadString() });
             return true;
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public sealed class Param

@@ -20,7 +20,7 @@ public sealed class UnverifiedGoodsByteData
             // The text tables are read before this one, so the name is looked up while reading.
             p.strName = TextManager.Get(p.iId, TextManager.E_TYPE.UNVERIFIED_GOODS).strText;
             return param.Add(p.iId, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public sealed class Param

@@ -22,7 +22,7 @@ public sealed class ArtistAndActorData
             var p = new Param { iArtistAndActorId = cin.ReadInt(), strName = cin.ReadString() };
             // A repeated id keeps the first row in the lookup; the table logs it.
             return param.Add(p.iArtistAndActorId, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public sealed class Param

@@ -30,7 +30,7 @@ public sealed class SoundOnBase
                 iGrowth = cin.ReadInt(),
             };
             return param.Add(p.iBaseId, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
     }
 
     public sealed class Param

@@ -32,7 +32,7 @@ public sealed class SoundOutputData
             else
                 parambyidx.Add(p.iSoundId, p);
             return true;
-        });
+        }, rows => { param.EnsureCapacity(rows); parambyidx.EnsureCapacity(rows); });
     }
 
     public sealed class Param

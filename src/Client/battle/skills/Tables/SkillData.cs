@@ -31,7 +31,7 @@ public sealed class SkillData
             var p = new Param { iId = iId };
             p.Read(cin);
             return param.Add(p.iId, p);
-        });
+        }, rows => param.EnsureCapacity(rows));
         MasterReadLog.FailureWithLine(readResult, nameof(SkillData));
     }
 

@@ -28,7 +28,7 @@ public sealed class SkillGroupData
                 return true;
             Debug.LogError(string.Format(CultureInfo.InvariantCulture, "Same Id\nArray Is {0}", i));
             return false;
-        });
+        }, rows => param.EnsureCapacity(rows));
         MasterReadLog.FailureWithLine(readResult, nameof(SkillGroupData));
     }
 
