@@ -91,6 +91,21 @@ for trx in "$results"/*.trx; do
   e=$(sed -n 's/.* error="\([0-9]*\)".*/\1/p' <<<"$counters")
   passed=$((passed + ${p:-0})); failed=$((failed + ${f:-0} + ${e:-0}))
 done
+# A failure's own message, so a run whose files are gone (a CI log) still says what broke.
+if [ "$failed" -gt 0 ] && command -v python3 >/dev/null 2>&1; then
+  python3 - "$results" <<'PY'
+import glob, sys, xml.etree.ElementTree as ET
+ns = {"t": "http://microsoft.com/schemas/VisualStudio/TeamTest/2010"}
+for trx in sorted(glob.glob(sys.argv[1] + "/*.trx")):
+    for r in ET.parse(trx).getroot().iterfind(".//t:UnitTestResult", ns):
+        if r.get("outcome") != "Failed":
+            continue
+        msg = r.findtext("t:Output/t:ErrorInfo/t:Message", "", ns).strip().splitlines()
+        print("FAILED " + r.get("testName", "?"))
+        for line in msg[:12]:
+            print("    " + line[:400])
+PY
+fi
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
 echo "$passed passed, $failed failed"
 [ "$failed" -eq 0 ]

@@ -12,7 +12,7 @@ namespace Desktop;
 /// <summary>
 /// Drives the running program from a text file, one step a line, through the engine's own input path: the pointer
 /// it presses is written into the device state before input is sampled, so a scripted tap reaches the screens as a
-/// click would. Waits count frames, so a script runs the same on any machine. Lines:
+/// click would. Waits count frames and game time moves a fixed step a frame, so a script runs the same on any machine. Lines:
 /// <code>
 /// # a comment
 /// wait N                   let N frames run

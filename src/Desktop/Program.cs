@@ -60,6 +60,8 @@ internal static class Program
             ContentRoot = resources,
             PersistentDataPath = data,
             AppName = "tank-client",
+            // A script counts frames; with game time at a fixed step its pictures come out the same on a busy machine.
+            FrameClock = script is not null ? new ManualClock(1f / FrameRate) : null,
         };
 
         EngineHost host;

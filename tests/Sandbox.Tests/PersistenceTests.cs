@@ -25,6 +25,29 @@ public sealed class PersistenceTests
         Assert.Equal(Enumerable.Repeat((byte)0xFF, 10), (await client.OkAsync<GetTutorialRes>(new GetTutorialReq())).SawDrama);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_request_whose_handler_refuses_or_throws_after_editing_changes_nothing(bool throws)
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var client = await sandbox.LoggedInAsync();
+        string path = sandbox.Host.Accounts.AccountPath(client.Suid);
+        var before = await File.ReadAllBytesAsync(path);
+        sandbox.Host.Dispatcher.Replace<UpdateSawDramaReq, UpdateSawDramaRes>((ctx, _) =>
+        {
+            ctx.Edit().SawDrama = [0x01];
+            return throws ? throw new InvalidOperationException("half way") : ctx.Fail<UpdateSawDramaRes>(Result.Error.ServerApiParameterError);
+        });
+
+        var reply = await client.SendAsync(new UpdateSawDramaReq { SawDrama = [0x01] });
+        sandbox.Host.ClearViolations();
+
+        Assert.Equal((short)(throws ? Result.Error.ServerApiUnexpectedError : Result.Error.ServerApiParameterError), reply.Result);
+        Assert.Equal(before, await File.ReadAllBytesAsync(path));
+        Assert.Equal(Enumerable.Repeat((byte)0xFF, 10), (await client.OkAsync<GetTutorialRes>(new GetTutorialReq())).SawDrama);
+    }
+
     [Fact]
     public async Task A_failed_registration_answers_its_code_and_gives_away_no_id()
     {

@@ -6,7 +6,7 @@ namespace Sandbox.Game;
 /// <summary>
 /// One request as a handler sees it: the shared services, the caller's account and the result code, 0 unless a
 /// check sets another. A handler that changes the account calls <see cref="Edit"/> and works on the copy; the copy
-/// is written and swapped in after the handler returns.
+/// is written and swapped in after the handler returns, unless the request failed.
 /// </summary>
 internal sealed class Ctx
 {

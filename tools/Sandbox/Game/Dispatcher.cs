@@ -36,6 +36,15 @@ internal sealed class Dispatcher
         _handlers.Add(typeof(TReq), async (ctx, req) => await handler(ctx, (TReq)req));
     }
 
+    /// <summary>Swaps the handler of a kind already in the table (tests stand in a handler that misbehaves).</summary>
+    internal void Replace<TReq, TRes>(Func<Ctx, TReq, TRes> handler)
+        where TReq : Protocol
+        where TRes : Protocol
+    {
+        Check(typeof(TReq), typeof(TRes));
+        _handlers[typeof(TReq)] = (ctx, req) => ValueTask.FromResult<Protocol>(handler(ctx, (TReq)req));
+    }
+
     /// <summary>A kind whose answer the client never reads: result 0 and an empty response.</summary>
     public void Ack<TReq>()
         where TReq : Protocol

@@ -136,7 +136,8 @@ internal sealed class GameService
             var ctx = new Ctx(_services, request, account);
             var response = await RunHandlerAsync(ctx, message);
             short result = ctx.Result;
-            if (ctx.Edited is { } changed)
+            // A failed request changes nothing: the edits of a handler that refused or threw are dropped.
+            if (result == 0 && ctx.Edited is { } changed)
             {
                 try
                 {

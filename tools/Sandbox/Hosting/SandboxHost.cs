@@ -20,10 +20,11 @@ public sealed class SandboxHost : IAsyncDisposable
     private readonly Services _services;
     private readonly string? _readyFile;
 
-    private SandboxHost(WebApplication app, Services services, Uri baseUrl, string? controlToken, string? readyFile)
+    private SandboxHost(WebApplication app, Services services, Dispatcher dispatcher, Uri baseUrl, string? controlToken, string? readyFile)
     {
         _app = app;
         _services = services;
+        Dispatcher = dispatcher;
         BaseUrl = baseUrl;
         ControlToken = controlToken;
         _readyFile = readyFile;
@@ -46,6 +47,8 @@ public sealed class SandboxHost : IAsyncDisposable
     internal Services Services => _services;
 
     internal AccountStore Accounts => _services.Accounts;
+
+    internal Dispatcher Dispatcher { get; }
 
     public void ClearViolations() => _services.Violations.Clear();
 
@@ -93,7 +96,8 @@ public sealed class SandboxHost : IAsyncDisposable
         });
         var app = builder.Build();
         PathFaults.Use(app, services);
-        var game = new GameService(services, HandlerTable.Build());
+        var dispatcher = HandlerTable.Build();
+        var game = new GameService(services, dispatcher);
         app.MapPost("/game", game.ServeAsync);
         NoticeEndpoint.Map(app, services);
         FileEndpoints.Map(app, services);
@@ -117,7 +121,7 @@ public sealed class SandboxHost : IAsyncDisposable
         }
 
         var baseUrl = new Uri(app.Urls.First().TrimEnd('/') + "/");
-        var host = new SandboxHost(app, services, baseUrl, token, options.ReadyFile);
+        var host = new SandboxHost(app, services, dispatcher, baseUrl, token, options.ReadyFile);
         if (options.ClientResources is { } resources)
         {
             ClientFiles.Write(resources, baseUrl, content);

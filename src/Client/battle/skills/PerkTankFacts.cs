@@ -71,10 +71,6 @@ public sealed class PerkTankFacts
         }
     }
 
-    /// <summary>Hit chance (a fraction) while moving at the tank's own speed and while standing, for the order panel.</summary>
-    public float fHitChanceMoving;
-    public float fHitChanceStanding;
-
     /// <summary>Unit of the commander (1), attacker (2) or driver (3) seat; null when the seat is empty.</summary>
     public STUnitData? Seat(int iUnitIndex) => iUnitIndex switch
     {

@@ -25,6 +25,6 @@ public partial class Tank
 
     public void AddSkillPerkEff_EffectSound(SkillData.Param data, SkillPerk.SkillPerkEff? eff) => _skillPerk?.AddSkillPerkEffectSound(data, eff);
 
-    /// <summary>The hit chance the order panel shows: moving at the tank's own speed, or standing.</summary>
-    public float GetHitChanceForOrderPanel(bool bMoving) => bMoving ? _perkFacts.fHitChanceMoving : _perkFacts.fHitChanceStanding;
+    /// <summary>The hit chance the order panel shows: moving at the tank's own speed, or standing, against a still target.</summary>
+    public float GetHitChanceForOrderPanel(bool bMoving) => _accuracy.Calc(bMoving ? _speed.fValue : 0f, 0f, this, 0);
 }

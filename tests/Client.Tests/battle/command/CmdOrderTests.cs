@@ -1,5 +1,7 @@
 using Client.battle.command;
 using Client.battle.field;
+using Client.battle.tanks;
+using Client.data.Masters;
 using static Client.battle.command.OrderType;
 
 namespace Client.Tests.battle.command;
@@ -82,12 +84,35 @@ public sealed class CmdOrderTests : IDisposable
     {
         Assert.Equal(iShown, CmdOrder.ShownHitPercent(fChance));
 
-        _rig.Tanks[0]._perkFacts.fHitChanceMoving = fChance;
+        // Standing still, the chance is the accuracy over its divisor.
+        Tank tank = _rig.Tanks[0];
+        tank._speed.fValue = 0f;
+        tank._accuracy.fValue = fChance * 100f * CoefficientDataMgr.instance.Coef_Acu_Default;
         _rig.Command.ChangeTarget(0);
         _rig.Battle._eBattleState = SBattle.E_BATTLE_STATE.COMMAND;
         Panel.OnToggleOrder(1, true);
         Panel.OnToggleOrder(0, true);
         Assert.Equal((true, iShown, 230f), (Panel._bBalloonShown, Panel._iBalloonHitPercent, Panel._fBalloonY));
+    }
+
+    [Fact]
+    public void The_move_attack_balloon_counts_the_tank_s_own_speed_against_its_hit_chance_and_the_stop_attack_one_does_not()
+    {
+        CoefficientDataMgr.instance.Init();
+        Tank tank = _rig.Tanks[0];
+        tank._eWeaponGenre = E_WEAPON_GENRE.SNIPER;
+        tank._accuracy.fValue = 0.9f * 100f * CoefficientDataMgr.instance.Coef_Acu_Default;
+        tank._speed.fValue = 30f;
+        _rig.Command.ChangeTarget(0);
+        _rig.Battle._eBattleState = SBattle.E_BATTLE_STATE.COMMAND;
+
+        Panel.OnToggleOrder(1, true);
+        int standing = Panel._iBalloonHitPercent;
+        Panel.OnToggleOrder(0, true);
+        int moving = Panel._iBalloonHitPercent;
+
+        Assert.Equal(90, standing);
+        Assert.InRange(moving, 0, 89);
     }
 
     [Fact]
