@@ -12,9 +12,6 @@ public partial class Tank : IStatsTank
 {
     private const float KMH = 3.6f;
 
-    /// <summary>Marks parts as still to build, so a waiting screen sees the tank changing parts until they are in.</summary>
-    public void OnChangePartsFlag(E_PARTS_TYPE eFlag) => _eChangeParts |= eFlag;
-
     TankWeaponData.Param? IStatsTank._stWeaponData => _stWeaponData;
 
     TankTopData.Param? IStatsTank._stTopData => _stTopData;
