@@ -181,4 +181,28 @@ public sealed class CmdOrderTests : IDisposable
         _rig.Command.ChangeTarget(1);
         Assert.All(Panel._abtnOrder, b => Assert.True(b!.Interactable));
     }
+
+    [Fact]
+    public void The_order_that_is_on_wears_the_on_plate_and_lamp_and_without_the_pictures_the_plates_keep_their_colours()
+    {
+        Engine.Color plainOff = Panel._aimgOnOff[1]!.Color;
+        Assert.Null(Panel._aimgOnOff[1]!.Sprite);
+        byte[] png = new Engine.Assets.Texture2D(4, 4).EncodeToPNG();
+        foreach (string strName in (string[])[.. CmdOrder.SPRITE_ON_OFF, .. CmdOrder.SPRITE_LAMP])
+        {
+            string strFile = Path.Combine(_rig.Scope.ContentRoot, "Resources", strName + ".png");
+            Directory.CreateDirectory(Path.GetDirectoryName(strFile)!);
+            File.WriteAllBytes(strFile, png);
+        }
+        Engine.Assets.ResourceStore.Refresh();
+        _rig.NewCommand();
+
+        _rig.Command.ChangeTarget(0);
+        Panel.PickOrder(2);
+
+        Assert.Equal(["btn_command_off", "btn_command_off", "btn_command_on", "btn_command_off"], Panel._aimgOnOff.Select(i => i!.Sprite?.Name));
+        Assert.Equal(["lamp_off", "lamp_off", "lamp_on", "lamp_off"], Panel._aimgLamp.Select(i => i!.Sprite?.Name));
+        Assert.Equal(Engine.Color.white, Panel._aimgOnOff[1]!.Color);
+        Assert.NotEqual(Engine.Color.white, plainOff);
+    }
 }
