@@ -2,6 +2,7 @@ using System.Globalization;
 using Client.battle.stats;
 using Client.core.UI;
 using Client.data.Text;
+using Client.features.community;
 using Client.features.home;
 using Engine.SceneGraph;
 using Engine.Tweening;
@@ -34,6 +35,8 @@ public class OrganizeHeader : Component
     {
         if (SOrganize._this is { } organize && organize._goTop.Transform.Find("header") is { } header)
             _goThis = header.SceneObject;
+        else if (SFriendDetail._this is { } friend && (friend.Transform.Find("Top/header") ?? friend.Transform.Find("TopBar/Top/header")) is { } friendHeader)
+            _goThis = friendHeader.SceneObject;
         if (_goThis is null)
             return;
         _txtWep = _goThis.Transform.Find("wepval")?.SceneObject.GetComponent<UiText>();

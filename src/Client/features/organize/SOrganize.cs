@@ -122,6 +122,9 @@ public partial class SOrganize : NUIGameScene
 
     private IEnumerator CoStart()
     {
+        // The management screens' sort bar asks to keep their music playing into this screen.
+        if (!_bSkipBGM)
+            SoundOutputManager.PlayBGM(SceneObject.Name);
         _bSkipBGM = false;
         Tank tank = AddPreviewTank();
         _tank = tank;
@@ -492,10 +495,13 @@ public partial class SOrganize : NUIGameScene
 
     public void OnClickBackButton() => OnClickBack(false);
 
-    /// <summary>Opens the automatic organization over the screen once that screen exists.</summary>
+    /// <summary>Opens the automatic organization over the screen, unless the skill list is open.</summary>
     public void OnClickAutoOrganize()
     {
         const string AUTO = NAME + "/AutoOrganize";
+        if (ListSkill._this.Alive())
+            return;
+        SoundOutputManager.PlaySE(SoundOutputManager.E_SOUND.se_tap_move, false);
         if (TemplateCatalog.Contains(SceneManager.ScenePath(AUTO)))
             App.sceneManager.AddSubScene(SceneObject, AUTO, true, false, []);
     }

@@ -111,6 +111,16 @@ public sealed class SFriendDetailTests : IDisposable
     }
 
     [Fact]
+    public void The_header_finds_its_texts_on_the_friend_detail_and_shows_the_tanks_averages()
+    {
+        SFriendDetail d = Open(Friend());
+
+        Assert.Same(d._header.SceneObject, d._header._goThis);
+        foreach (UiText? t in new[] { d._header._txtWep, d._header._txtTop, d._header._txtLeg })
+            Assert.Contains(Client.features.organize.OrganizeHeader.GAP, t!.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Each_display_press_shows_radar_simple_frame_full_frame_nothing_and_round_again()
     {
         SFriendDetail d = Open(Friend());

@@ -95,7 +95,7 @@ public partial class SOrganizeParts : NUIGameScene, ISOrganizePartsSink
     public bool _bPreventSameTime;
     public bool _bOpenedBySwitch;
 
-    // Texture numbers of the mounted weapon, top and leg; the preview tank keeps only the ids.
+    // Texture numbers of the mounted weapon, top and leg, as the picker last mounted them.
     public readonly int[] _aiMountedTexture = new int[3];
 
     private static SOrganize? Organize => SOrganize._this.Alive() ? SOrganize._this : null;
