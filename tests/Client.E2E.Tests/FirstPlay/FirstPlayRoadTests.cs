@@ -190,7 +190,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                 _bHandOn = hand.Enabled;
                 Motion.Add("blinks");
             }
-            SceneObject? lifted = tr.Find("lift/btnCommand")?.SceneObject;
+            SceneObject? lifted = tr.Find("lift/Radar/btnCommand")?.SceneObject;
             if (lifted != null)
                 Motion.Add("lifts");
             // A typed line is read once it is whole: seen part-way at first, then unchanged for a second.
