@@ -105,7 +105,7 @@ internal static class ClientReaders
 
     public static bool Has(TableSchema s) =>
         Datas.ContainsKey(s.Name) || Audio.ContainsKey(s.Name) || Texts.ContainsKey(s.Name) || s.Name == CoefficientDataMgr.TABLE ||
-        s.Pack == Packs.Tutorial || s.Pack == Packs.Conver;
+        s.Pack == Packs.Tutorial || s.Pack == Packs.Conver || s.Pack == Packs.UnitTopText;
 
     /// <summary>Runs the reader of the main-pack table <paramref name="table"/> over the pack already in <see cref="SharedData.dicDatas"/>.</summary>
     public static List<object> ReadDatas(string table) => [.. Datas[table]().Cast<object>()];
@@ -161,6 +161,11 @@ internal static class ClientReaders
                 Client.features.story.ConversationTextManager._dicData = new() { [key] = entry };
                 Client.features.story.ConversationTextManager.Load(key);
                 return [.. (Client.features.story.ConversationTextManager._dicSeq?.Values.SelectMany(l => l) ?? []).Cast<object>()];
+            case Packs.UnitTopText:
+                SharedData.dicDatasUnitText = new() { [key] = entry };
+                var lines = new UnitTextByteData();
+                lines.Parsing(key);
+                return [.. Ok(lines.readResult, lines.param.GetList()).Cast<object>()];
             default:
                 throw new NotSupportedException($"No client reader for the pack {s.Pack} yet.");
         }

@@ -3,13 +3,14 @@ using Client.core.Dialogs;
 using Client.data;
 using Client.E2E.Tests.Milestone;
 using Client.features.home;
+using Client.features.story.Adjutant;
 using Client.media.Sound;
 using Engine.SceneGraph;
 using Engine.IO;
 
 namespace Client.E2E.Tests.Home;
 
-/// <summary>The day's login bonus from the title against the sandbox's cycle and the sample's pictures.</summary>
+/// <summary>The day's login bonus from the title against the sandbox's cycle and the sample's pictures, then the adjutant's touch line.</summary>
 public sealed class LoginBonusRoadTests : IDisposable
 {
     private readonly ClientRig _rig = new();
@@ -17,7 +18,7 @@ public sealed class LoginBonusRoadTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Fact]
-    public void The_first_day_s_dialog_shows_the_cycle_s_rewards_over_its_loaded_pictures_and_the_fame_is_granted()
+    public void The_first_day_s_dialog_shows_the_cycle_s_rewards_over_its_loaded_pictures_and_the_adjutant_finds_its_line()
     {
         _rig.Start();
         DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
@@ -40,5 +41,12 @@ public sealed class LoginBonusRoadTests : IDisposable
         _rig.Tap(l.SceneObject);
         _rig.StepUntil(() => !LoginBonus._this.Alive() && _rig.ServerLog().Contains("EventAnnounce 0") && !Loading.IsActive(), "the home at rest");
         Assert.Empty(_rig.Sandbox.Violations);
+
+        // A touch on the adjutant finds its library's line in the unit-line pack, with no error dialog.
+        Adjutant_Motion.UnitTopText = "";
+        Scene.FindComponent<Adjutant_Motion>()!.ChangeUnitTopText();
+        _rig.Step();
+        Assert.Null(ClientRig.ErrorDialog);
+        Assert.NotEqual("", Adjutant_Motion.UnitTopText);
     }
 }
