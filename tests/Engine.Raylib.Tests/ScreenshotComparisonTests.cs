@@ -61,7 +61,10 @@ public sealed class ScreenshotComparisonTests : IDisposable
             ["--script", script, "--resources", resources, "--data", Path.Combine(_temp, "data")]));
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        AssertClose(Path.Combine(RepoRoot, "docs", "title.png"), Path.Combine(_temp, "title.png"));
+        // A picture far off says little in a log: the screens open then and the program's output say what was up.
+        string screens = Path.Combine(_temp, "title.screens");
+        AssertClose(Path.Combine(RepoRoot, "docs", "title.png"), Path.Combine(_temp, "title.png"),
+            "screens: " + (File.Exists(screens) ? string.Join(" > ", File.ReadAllLines(screens)) : "none written") + "\n" + result);
     }
 
     /// <summary>The recruit screen, and a ten-draw's result with its pictures drawn under the production canvas.</summary>
@@ -91,7 +94,7 @@ public sealed class ScreenshotComparisonTests : IDisposable
         AssertClose(Path.Combine(RepoRoot, "docs", name + ".png"), Path.Combine(_temp, name + ".png"));
     }
 
-    internal static void AssertClose(string expectedPath, string actualPath)
+    internal static void AssertClose(string expectedPath, string actualPath, string? context = null)
     {
         Assert.True(File.Exists(actualPath), $"No screenshot was written to {actualPath}.");
         var expected = ImageResult.FromMemory(File.ReadAllBytes(expectedPath), ColorComponents.RedGreenBlue);
@@ -103,7 +106,7 @@ public sealed class ScreenshotComparisonTests : IDisposable
         double pixels = expected.Width * expected.Height;
         double[] mean = [sum[0] / pixels, sum[1] / pixels, sum[2] / pixels];
         string figures = $"mean absolute difference per channel against {Path.GetFileName(expectedPath)}: R {mean[0]:F2}, G {mean[1]:F2}, B {mean[2]:F2} (bound {Bound})";
-        Assert.True(mean.All(m => m < Bound), figures);
+        Assert.True(mean.All(m => m < Bound), context is null ? figures : figures + "\n" + context);
     }
 
     internal static string RepoRoot
