@@ -14,6 +14,8 @@ internal static class DesktopProcess
         public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Stdout}\n--- stderr\n{Stderr}";
     }
 
+    private static string? XvfbRun => new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
+
     public static string DllPath
     {
         get
@@ -34,12 +36,21 @@ internal static class DesktopProcess
         TimeSpan limit = watchdog ?? Watchdog;
         string dll = DllPath;
         Assert.True(File.Exists(dll), $"The desktop program is not built: {dll}");
-        var start = new ProcessStartInfo("dotnet")
+        // A run gets a virtual display of its own where it can, so no other test's window covers it: pixels of a
+        // covered window read back as the window on top. A run that sets its own environment (a display, its
+        // access, the GL driver) keeps the test's display.
+        bool ownDisplay = XvfbRun is not null && environment is null;
+        var start = new ProcessStartInfo(ownDisplay ? XvfbRun! : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (ownDisplay)
+        {
+            foreach (string a in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet"])
+                start.ArgumentList.Add(a);
+        }
         start.ArgumentList.Add(dll);
         foreach (string arg in args)
             start.ArgumentList.Add(arg);
