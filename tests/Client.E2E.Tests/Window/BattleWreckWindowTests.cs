@@ -24,9 +24,10 @@ public sealed class BattleWreckWindowTests : IDisposable
         var image = ImageResult.FromMemory(File.ReadAllBytes(strShot), ColorComponents.RedGreenBlue);
         Assert.Equal((1136, 640), (image.Width, image.Height));
         // Flame orange is neither the sunset sky (green below 120) nor the pale tanks and walls (blue of 100 and more);
-        // the HUD's one small orange marker gives about 20 samples, a burning wreck hundreds.
+        // the HUD's one small orange marker gives about 20 samples, a burning wreck 120 to some hundreds (the fire
+        // flickers).
         int iFire = Count(image, (r, g, b) => r > 215 && g is >= 120 and <= 235 && b < 100);
-        Assert.True(iFire >= 150, $"{iFire} flame samples: the wreck's fire is not drawn");
+        Assert.True(iFire >= 80, $"{iFire} flame samples: the wreck's fire is not drawn");
         // The sparks' pale blue appears nowhere else on the field.
         int iSparks = Count(image, (r, g, b) => b > 190 && g > 150 && r < 140);
         Assert.True(iSparks >= 20, $"{iSparks} spark samples: no hit is drawn");
