@@ -280,6 +280,8 @@ public sealed class UnitPickerTests : IDisposable
         Friendship heart = p._UnitsCard._CardFrameOrigin!._friendship;
         STUnitData first = SharedData.FindUnit(crew.A)!;
         Assert.Equal(0, first.iPartnerFlag);
+        string strVoiceList = "sound LoadList " + SoundManager.instance!.GetTopVoicePath(TeamDatabase.GetUnit(first.iId)!.iLibId);
+        int iVoiceLists = _rig.Infos.Count(l => l == strVoiceList);
 
         _rig.Tap(heart.SceneObject.Transform.Find("btnHeart")!.SceneObject);
         _rig.StepUntil(() => _rig.ServerLog().Contains(nameof(ProtocolID.UpdatePartner) + " 0"), "the partner stored");
@@ -290,6 +292,7 @@ public sealed class UnitPickerTests : IDisposable
         // The partner production plays over the screen with both names; its skip ends it and the announcement stays.
         _rig.StepUntil(() => Scene.Find(AikataProduction.SKIP_NAME) is { ActiveInHierarchy: true }, "the production's skip button");
         SceneObject production = Scene.Find(AikataProduction.NAME)!;
+        Assert.True(_rig.Infos.Count(l => l == strVoiceList) > iVoiceLists, "the production's animation speaks the partner's line");
         Assert.Equal(first.GetName(), production.Transform.Find("root/aikata_engage_ani/character/aikatac/name")!.SceneObject.GetComponent<UiText>()!.Text);
         Assert.Equal(SharedData.stPlayer.strName, production.Transform.Find("root/aikata_engage_ani/character/aikata_playerc/player_name")!.SceneObject.GetComponent<UiText>()!.Text);
         Assert.True(heart._goProductionLock.ActiveSelf);

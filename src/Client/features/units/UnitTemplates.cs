@@ -1,4 +1,5 @@
 using Client.core.Screens;
+using Client.media.Hooks;
 using Engine.Templates;
 
 namespace Client.features.units;
@@ -15,6 +16,9 @@ public static class UnitTemplates
             p.Float("length", v => a._fLength = v);
             return a;
         }, ui: true);
+        ComponentFactory.Register(nameof(AiKataSound), static (o, _) => o.AddComponent<AiKataSound>());
+        // The partner line is the unit of the production on the same object.
+        AiKataSound.PartnerUnitIdOf = static o => o.GetComponent<AikataProduction>()?._stUnit?.iId;
         TemplateCatalog.Register(SUnitManage.EfficientAdapter.CELL_TEMPLATE, SUnitManage.BuildCell);
         TemplateCatalog.Register(SceneManager.ScenePath(SUnitDetail.SCENE), SUnitDetail.Build);
         TemplateCatalog.Register(SUnitDetail.PERK_CELL_TEMPLATE, SUnitDetail.BuildPerkCell);
