@@ -367,6 +367,7 @@ public partial class SBattle
         }
         if (_SelectTank is { } selected)
             hud.BattleHud.UIAttack?.ChangeMyTeam(selected);
+        LoadBattleSoundLists();
         if (BattleTankManager.instance.Alive())
         {
             BattleTankManager.instance!.ImmediateSearchTargetList();
