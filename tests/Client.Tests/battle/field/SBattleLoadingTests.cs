@@ -5,16 +5,23 @@ using Client.content.Bundles;
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
+using Client.core.Screens;
+using Client.core.UI;
 using Client.features.tutorial;
+using Client.media.Effects;
 using Client.net.Sinks;
 using Client.Testing;
 using Content.Faulty;
 using Defines;
 using Engine;
+using Engine.Assets;
 using Engine.Content;
 using Engine.Physics3D;
 using Engine.Rendering;
+using Engine.Rendering.Particles;
 using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
 
 namespace Client.Tests.battle.field;
 
@@ -141,6 +148,55 @@ public sealed class SBattleLoadingTests : IDisposable
             SBattle._iBattleSpeed = 1;
         }
     }
+
+    [Fact]
+    public void Leaving_empties_the_registry_stops_the_effects_and_turns_the_range_band_off_before_the_next_screen_is_made()
+    {
+        BattleSample.WriteMissingBundles(Data, 2);
+        object[] param = BattleSample.PrepareSortie(2);
+        AddDriver();
+        var effect = new BundleWriter();
+        effect.Add("leave_loop", LOOP_EFFECT, "leave_loop.json", "{}"u8.ToArray());
+        Directory.CreateDirectory(Path.Combine(Data, "effect"));
+        effect.Write(Path.Combine(Data, "effect", "leave_loop.aos"));
+        EffectManager fx = EffectManager.instance ?? new SceneObject("EffectManager").AddComponent<EffectManager>();
+        Open(param, () => Battle?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK);
+        int iSlot = fx.PlayEffect("leave_loop", true, Vec3.zero);
+        StepUntil(() => fx.GetEffectSceneObject(iSlot) is not null, 30);
+        BattleTankManager registry = BattleTankManager.instance!;
+        Assert.NotEmpty(registry.GetTankList(E_TANK_SIDE.PLAYER)!);
+        UiRawImage band = Battle!._uiCommand!._attackRangeLine!._imgAlpha!;
+        band.Enabled = true;
+        // What the next screen finds when it is made, on the frame the change runs.
+        int iTanksSeen = -1;
+        bool bEffectSeen = true, bBandSeen = true;
+        TemplateCatalog.Register(SceneManager.ScenePath("SProbe"), ctx =>
+        {
+            iTanksSeen = registry.GetTankList().Count;
+            (bEffectSeen, bBandSeen) = (fx.IsUsingEffectSlot(iSlot), band.Enabled);
+            return UiBuild.Full(ctx, null, "SProbe");
+        });
+
+        _rig.Stack.ChangeScene("SProbe", true, null);
+        StepUntil(() => iTanksSeen >= 0, 5);
+
+        Assert.Equal((0, false, false), (iTanksSeen, bEffectSeen, bBandSeen));
+        _rig.H.Step();
+        Assert.Null(Scene.Find("leave_loop"));
+    }
+
+    private const string LOOP_EFFECT = "fx-battle-leave";
+
+    static SBattleLoadingTests() => Bundle.RegisterDecoder(LOOP_EFFECT, static c => new Template(c.Name, static ctx =>
+    {
+        SceneObject root = ctx.New("fx");
+        ParticleSystem ps = ctx.Add<ParticleSystem>(ctx.New("ps", root));
+        ps.Loop = true;
+        ps.Duration = 0.2f;
+        ps.StartLifetime = 0.2f;
+        ps.RateOverTime = 30;
+        return root;
+    }));
 
     [Theory]
     [InlineData(SBattle.eDifficulty.VeryHard, 0, 1)]
