@@ -178,6 +178,7 @@ public partial class SBattle
         Debug.Log("SBattle Start");
         if (_cameraHP is not null)
             _cameraHP.CullingMask = _bShowHP ? (1 << 13) | (1 << 24) : 1 << 24;
+        SetTouchEnableOnOff(true);
         // A screen made without the screen stack's parameters (a bare component) has no sortie to load.
         if (aoParam is null)
         {

@@ -185,6 +185,40 @@ public sealed class SBattleLoadingTests : IDisposable
         Assert.Null(Scene.Find("leave_loop"));
     }
 
+    [Fact]
+    public void The_touch_cover_takes_every_touch_over_the_hud_while_shown_also_over_parts_made_after_it()
+    {
+        BattleSample.WriteMissingBundles(Data, 2);
+        object[] param = BattleSample.PrepareSortie(2);
+        AddDriver();
+        HudTemplates.RegisterHudTemplates();
+        Open(param, () => Battle?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK);
+        SBattle battle = Battle!;
+        SceneObject speed = BattleHud.UIAttack!._btnSpeed!.SceneObject;
+        Vec2 at = _rig.H.Screen.Images().First(i => i.Path.EndsWith("/btnSpeed", StringComparison.Ordinal)).ScreenRect.Center;
+        SceneObject? Target() => _rig.H.TouchTarget(at);
+        string Top() => _rig.H.HitTest(at)[0];
+        Assert.Same(speed, Target());
+
+        battle.SetTouchEnableOnOff(false);
+        // The press lands on the cover, which hands it to no one.
+        Assert.Equal((null, true), (Target(), Top().EndsWith("/" + SBattle.TOUCH_COVER, StringComparison.Ordinal)));
+        // A tap meant for the 3D view is held back too: it lands on the cover, not on a tank.
+        Assert.True(BattleHud.UIAttack.IsPointerOverUIObject_For_Targetting(at));
+        battle.SetTouchEnableOnOff(true);
+        Assert.Same(speed, Target());
+
+        // A HUD part made while the cover was hidden still lies under it when it shows again.
+        var late = new SceneObject("LatePart", ui: true);
+        late.Transform.SetParent(battle.Transform, false);
+        ((UiRect)late.Transform).Set(Vec2.zero, Vec2.one, new Vec2(0.5f, 0.5f), Vec2.zero, Vec2.zero);
+        late.AddComponent<UiImage>().RaycastTarget = true;
+        _rig.H.Step();
+        Assert.EndsWith("/LatePart", Top(), StringComparison.Ordinal);
+        battle.SetTouchEnableOnOff(false);
+        Assert.Equal((null, true), (Target(), Top().EndsWith("/" + SBattle.TOUCH_COVER, StringComparison.Ordinal)));
+    }
+
     private const string LOOP_EFFECT = "fx-battle-leave";
 
     static SBattleLoadingTests() => Bundle.RegisterDecoder(LOOP_EFFECT, static c => new Template(c.Name, static ctx =>
