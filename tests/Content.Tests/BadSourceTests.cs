@@ -87,7 +87,7 @@ public sealed class BadSourceTests : IDisposable
             "tables/DataPlayerExp.json: rows[19], field \"iMaxfuel\": 100000 is outside the I16 range" },
         { "tables/DataPlayerExp.json", "\"kind\": \"expCurve\"", "\"kind\": \"expcurve\"",
             "tables/DataPlayerExp.json, field \"generate.kind\": the only generator of table rows is \"expCurve\"" },
-        { "patch.json", "\"clips\": [\"Bgm\", \"Common\", \"Gatya\"]", "\"clips\": [\"Bgm\", \"Gatya\"]",
+        { "patch.json", "\"clips\": [\"Bgm\", \"Common\", \"Gatya\",", "\"clips\": [\"Bgm\", \"Gatya\",",
             "audio/Common.json: no patch archive carries the clips of this table" },
         { "patch.json", "\"bundles\": [\"effect/TitleMovieBG\", \"cf\"]", "\"bundles\": [\"effect/TitleMovieBG\"]",
             "bundles/cf: no patch archive carries this bundle" },

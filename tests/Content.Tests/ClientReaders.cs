@@ -68,7 +68,7 @@ internal static class ClientReaders
         ["SimpleAssessmentCoefficeint"] = () => { var t = new SimpleAssessmentCoefficientData(); return Ok(t.readResult, t.listRows); },
     };
 
-    private static readonly Dictionary<string, Func<IEnumerable>> Audio = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<IEnumerable>> Audio = WithBattleVoices(new(StringComparer.Ordinal)
     {
         ["soundoutput"] = () => new SoundOutputData().param.GetList(),
         ["onBase"] = () => new SoundOnBase().param.GetList(),
@@ -83,7 +83,19 @@ internal static class ClientReaders
         ["tuto2002"] = () => new AudioClipData("tuto2002").param.GetList(),
         ["tuto2003"] = () => new AudioClipData("tuto2003").param.GetList(),
         ["tuto2007"] = () => new AudioClipData("tuto2007").param.GetList(),
-    };
+        ["BattleSnd"] = () => new AudioClipData("BattleSnd").param.GetList(),
+    });
+
+    // One battle voice list per unit library, read by the same reader.
+    private static Dictionary<string, Func<IEnumerable>> WithBattleVoices(Dictionary<string, Func<IEnumerable>> readers)
+    {
+        for (int lib = 1; lib <= 12; lib++)
+        {
+            string name = "VoiceBtlCHR" + lib.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
+            readers[name] = () => new AudioClipData(name).param.GetList();
+        }
+        return readers;
+    }
 
     private static readonly Dictionary<string, Func<IEnumerable>> Texts = new(StringComparer.Ordinal)
     {

@@ -28,6 +28,22 @@ internal static class AudioTables
             .F32("fVolume").Default(1f).Range(0, 1).F32("fFadeIn").F32("fFadeOut").Bool("bCommandMapPause")
             .Str("strAudioSourceTemplate").Str("strAudioMixerGroup");
 
+        // The battle's sound list, registered when a battle's HUD is built: the template layout, like the draw's.
+        r.Table("BattleSnd", Packs.DatasAudio, 10, "iClipIdx").From("audio/BattleSnd.json")
+            .U8("eCategory").Range(0, 6).I32("iClipIdx").Str("strPath").NotEmpty().Bool("bLoop")
+            .F32("fVolume").Default(1f).Range(0, 1).F32("fFadeIn").F32("fFadeOut").Bool("bCommandMapPause")
+            .Str("strAudioSourceTemplate").Str("strAudioMixerGroup");
+
+        // The crews' battle voices, one list per unit library id, registered for the sortied crews when a battle's
+        // HUD is built. A library without a source writes an empty list.
+        for (int lib = 1; lib <= UnitLineTables.Libraries; lib++)
+        {
+            string name = "VoiceBtlCHR" + lib.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
+            r.Table(name, Packs.DatasAudio, 8, "iClipIdx").From("audio/" + name + ".json")
+                .U8("eCategory").Range(0, 6).I32("iClipIdx").Str("strPath").NotEmpty().Bool("bLoop")
+                .F32("fVolume").Default(1f).Range(0, 1).F32("fFadeIn").F32("fFadeOut").Str("strAudioMixerGroup");
+        }
+
         // The music of each home base by time of day and screen; -1 plays none.
         r.Table("onBase", Packs.DatasAudio, 6, "iBaseId").From("audio/onBase.json")
             .I32("iBaseId").Ref("BaseData")

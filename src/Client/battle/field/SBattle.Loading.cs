@@ -8,6 +8,7 @@ using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
 using Client.features.tutorial;
+using Client.media.Effects;
 using Client.media.Sound;
 using Client.net.Sinks;
 using Defines;
@@ -123,6 +124,10 @@ public partial class SBattle
         }
         AudioListenerOnOff(true);
         CreateRootCanvas(ROOT_CANVAS_ORDER);
+        // Sound bundles of the screens before, and a registry a battle just left still holds, are not this battle's.
+        SoundManager.instance?.UnLoad_AllLoadAssetBundle();
+        if (BattleTankManager.instance.Alive())
+            BattleTankManager.instance!.ResetBattleTankManager();
         TutorialManager.Battle = this;
     }
 
@@ -173,6 +178,7 @@ public partial class SBattle
         Debug.Log("SBattle Start");
         if (_cameraHP is not null)
             _cameraHP.CullingMask = _bShowHP ? (1 << 13) | (1 << 24) : 1 << 24;
+        SetTouchEnableOnOff(true);
         // A screen made without the screen stack's parameters (a bare component) has no sortie to load.
         if (aoParam is null)
         {
@@ -367,6 +373,7 @@ public partial class SBattle
         }
         if (_SelectTank is { } selected)
             hud.BattleHud.UIAttack?.ChangeMyTeam(selected);
+        LoadBattleSoundLists();
         if (BattleTankManager.instance.Alive())
         {
             BattleTankManager.instance!.ImmediateSearchTargetList();
@@ -379,8 +386,14 @@ public partial class SBattle
     /// <summary>The point the camera follows: the tank's "CameraTarget" node, else the tank itself.</summary>
     public static Transform CameraTargetOf(Tank tank) => tank.Transform.Find("CameraTarget") ?? tank.Transform;
 
+    /// <summary>
+    /// Leaving: runs before the next screen is made, so what it resets (tanks, sounds, item perks, effects) is
+    /// still the battle's own.
+    /// </summary>
     public override bool OnPreDestroy()
     {
+        if (BattleTankManager.instance.Alive())
+            BattleTankManager.instance!.ResetBattleTankManager();
         if (SoundManager.instance is { } sound)
         {
             sound.StopAll();
@@ -389,8 +402,13 @@ public partial class SBattle
         Screen.SleepTimeout = -1;
         AudioListenerOnOff(false);
         _battleFlowMgr.DestroyBattleFlowMgr();
+        ItemManager.instance.ResetItemSkillPerk();
         SharedData.ResetGameSpeed();
+        EffectManager.instance?.ResetEffectMgr();
         DestroyRootCanvas();
+        if (_uiCommand?._attackRangeLine?._imgAlpha is { } band)
+            band.Enabled = false;
+        SoundManager.instance?.UnLoad_AllLoadAssetBundle();
         WWWManager.Dispose();
         return base.OnPreDestroy();
     }

@@ -35,17 +35,27 @@ public class BattleUIWarnning : Component
         return !bCommand && !bStaged && !tank.IsDead() && iMax > 0 && (float)tank._HP.iCurHP / iMax < HP_RATE;
     }
 
+    /// <summary>The attack view's top-broken mark: shown while the top is broken, under the same holds as the warning but at any HP.</summary>
+    public static bool ShowsTopBroken(Tank tank, bool bCommand, bool bStaged)
+    {
+        ArgumentNullException.ThrowIfNull(tank);
+        return tank._fCurTopBrokenTime > 0f && !bCommand && !bStaged && !tank.IsDead();
+    }
+
     private static bool Staged(SBattle battle) =>
-        battle.IsSkillSceneing() || battle.IsPlayBattlePrefabCutIn() || BattleBossCutIn.IsPlayBossCutIn() || battle._eBattleState == SBattle.E_BATTLE_STATE.FADE_OUT;
+        battle.IsSkillSceneing() || BattleHud.UIAttack?._skillGauge?._uiSkill?._bIsSkillCameraScene == true
+        || battle.IsPlayBattlePrefabCutIn() || BattleBossCutIn.IsPlayBossCutIn() || battle._eBattleState == SBattle.E_BATTLE_STATE.FADE_OUT;
 
     protected override void OnUpdate()
     {
         if (SBattle.Live is { } battle && BattleHud.Selected is { } tank && tank.SceneObject.ActiveInHierarchy)
         {
-            if (!ShouldWarn(tank, battle.IsStateCommand(), Staged(battle)))
+            bool bCommand = battle.IsStateCommand(), bStaged = Staged(battle);
+            if (!ShouldWarn(tank, bCommand, bStaged))
                 StopWarnning();
             else if (SharedData._bShowDeadEffect)
                 StartWarnning();
+            BattleHud.UIAttack?.SetTopBroken(ShowsTopBroken(tank, bCommand, bStaged));
         }
         if (!_bIsWarnning)
             return;

@@ -138,6 +138,8 @@ public partial class TutorialManager : NUIBase
             string str = string.Format(CultureInfo.InvariantCulture, "<color=#ff0000>{0}</color>", "No Tutorial file\n" + www.Error);
             PopupError.InstantiatePopup(Scene.Find("overlay"), str);
             Debug.LogError(str);
+            // A battle held and covered for this tutorial would otherwise stay so for good.
+            OnEnd_Battle(null, bStopBattle);
             yield break;
         }
         Template? template = WWWManager.AssetbundleLoad(www, strPrefab, false);

@@ -5,16 +5,23 @@ using Client.content.Bundles;
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
+using Client.core.Screens;
+using Client.core.UI;
 using Client.features.tutorial;
+using Client.media.Effects;
 using Client.net.Sinks;
 using Client.Testing;
 using Content.Faulty;
 using Defines;
 using Engine;
+using Engine.Assets;
 using Engine.Content;
 using Engine.Physics3D;
 using Engine.Rendering;
+using Engine.Rendering.Particles;
 using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
 
 namespace Client.Tests.battle.field;
 
@@ -141,6 +148,89 @@ public sealed class SBattleLoadingTests : IDisposable
             SBattle._iBattleSpeed = 1;
         }
     }
+
+    [Fact]
+    public void Leaving_empties_the_registry_stops_the_effects_and_turns_the_range_band_off_before_the_next_screen_is_made()
+    {
+        BattleSample.WriteMissingBundles(Data, 2);
+        object[] param = BattleSample.PrepareSortie(2);
+        AddDriver();
+        var effect = new BundleWriter();
+        effect.Add("leave_loop", LOOP_EFFECT, "leave_loop.json", "{}"u8.ToArray());
+        Directory.CreateDirectory(Path.Combine(Data, "effect"));
+        effect.Write(Path.Combine(Data, "effect", "leave_loop.aos"));
+        EffectManager fx = EffectManager.instance ?? new SceneObject("EffectManager").AddComponent<EffectManager>();
+        Open(param, () => Battle?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK);
+        int iSlot = fx.PlayEffect("leave_loop", true, Vec3.zero);
+        StepUntil(() => fx.GetEffectSceneObject(iSlot) is not null, 30);
+        BattleTankManager registry = BattleTankManager.instance!;
+        Assert.NotEmpty(registry.GetTankList(E_TANK_SIDE.PLAYER)!);
+        UiRawImage band = Battle!._uiCommand!._attackRangeLine!._imgAlpha!;
+        band.Enabled = true;
+        // What the next screen finds when it is made, on the frame the change runs.
+        int iTanksSeen = -1;
+        bool bEffectSeen = true, bBandSeen = true;
+        TemplateCatalog.Register(SceneManager.ScenePath("SProbe"), ctx =>
+        {
+            iTanksSeen = registry.GetTankList().Count;
+            (bEffectSeen, bBandSeen) = (fx.IsUsingEffectSlot(iSlot), band.Enabled);
+            return UiBuild.Full(ctx, null, "SProbe");
+        });
+
+        _rig.Stack.ChangeScene("SProbe", true, null);
+        StepUntil(() => iTanksSeen >= 0, 5);
+
+        Assert.Equal((0, false, false), (iTanksSeen, bEffectSeen, bBandSeen));
+        _rig.H.Step();
+        Assert.Null(Scene.Find("leave_loop"));
+    }
+
+    [Fact]
+    public void The_touch_cover_takes_every_touch_over_the_hud_while_shown_also_over_parts_made_after_it()
+    {
+        BattleSample.WriteMissingBundles(Data, 2);
+        object[] param = BattleSample.PrepareSortie(2);
+        AddDriver();
+        HudTemplates.RegisterHudTemplates();
+        Open(param, () => Battle?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK);
+        SBattle battle = Battle!;
+        SceneObject speed = BattleHud.UIAttack!._btnSpeed!.SceneObject;
+        Vec2 at = _rig.H.Screen.Images().First(i => i.Path.EndsWith("/btnSpeed", StringComparison.Ordinal)).ScreenRect.Center;
+        SceneObject? Target() => _rig.H.TouchTarget(at);
+        string Top() => _rig.H.HitTest(at)[0];
+        Assert.Same(speed, Target());
+
+        battle.SetTouchEnableOnOff(false);
+        // The press lands on the cover, which hands it to no one.
+        Assert.Equal((null, true), (Target(), Top().EndsWith("/" + SBattle.TOUCH_COVER, StringComparison.Ordinal)));
+        // A tap meant for the 3D view is held back too: it lands on the cover, not on a tank.
+        Assert.True(BattleHud.UIAttack.IsPointerOverUIObject_For_Targetting(at));
+        battle.SetTouchEnableOnOff(true);
+        Assert.Same(speed, Target());
+
+        // A HUD part made while the cover was hidden still lies under it when it shows again.
+        var late = new SceneObject("LatePart", ui: true);
+        late.Transform.SetParent(battle.Transform, false);
+        ((UiRect)late.Transform).Set(Vec2.zero, Vec2.one, new Vec2(0.5f, 0.5f), Vec2.zero, Vec2.zero);
+        late.AddComponent<UiImage>().RaycastTarget = true;
+        _rig.H.Step();
+        Assert.EndsWith("/LatePart", Top(), StringComparison.Ordinal);
+        battle.SetTouchEnableOnOff(false);
+        Assert.Equal((null, true), (Target(), Top().EndsWith("/" + SBattle.TOUCH_COVER, StringComparison.Ordinal)));
+    }
+
+    private const string LOOP_EFFECT = "fx-battle-leave";
+
+    static SBattleLoadingTests() => Bundle.RegisterDecoder(LOOP_EFFECT, static c => new Template(c.Name, static ctx =>
+    {
+        SceneObject root = ctx.New("fx");
+        ParticleSystem ps = ctx.Add<ParticleSystem>(ctx.New("ps", root));
+        ps.Loop = true;
+        ps.Duration = 0.2f;
+        ps.StartLifetime = 0.2f;
+        ps.RateOverTime = 30;
+        return root;
+    }));
 
     [Theory]
     [InlineData(SBattle.eDifficulty.VeryHard, 0, 1)]

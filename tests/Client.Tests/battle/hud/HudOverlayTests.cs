@@ -106,6 +106,21 @@ public sealed class HudOverlayTests : IDisposable
         Assert.Equal(bDue, BattleUIWarnning.ShouldWarn(tank, bCommand, bStaged));
     }
 
+    [Theory]
+    [InlineData(100, 2f, false, false, false, true)] // at full HP too
+    [InlineData(10, 0f, false, false, false, false)]
+    [InlineData(100, 2f, true, false, false, false)]
+    [InlineData(100, 2f, false, true, false, false)]
+    [InlineData(100, 2f, false, false, true, false)]
+    public void The_top_broken_mark_shows_while_the_top_is_broken_outside_the_command_map_and_staging(int iHp, float fBroken, bool bCommand, bool bStaged, bool bDead, bool bShown)
+    {
+        Tank tank = HudFixture.Tank("own", E_TANK_SIDE.PLAYER, 0, iHp);
+        tank._fCurTopBrokenTime = fBroken;
+        if (bDead)
+            tank._eTankState = Tank.E_TANK_STATE.DEAD;
+        Assert.Equal(bShown, BattleUIWarnning.ShowsTopBroken(tank, bCommand, bStaged));
+    }
+
     [Fact]
     public void A_warning_pulses_white_and_starts_once_until_stopped()
     {

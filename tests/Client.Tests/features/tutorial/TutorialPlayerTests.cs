@@ -216,4 +216,14 @@ public sealed class TutorialPlayerTests : IDisposable
         Assert.False(SharedData.stPlayer.abitTutorialBitCheck[3]);
         Assert.Null(TutorialManager._this);
     }
+
+    [Fact]
+    public void A_battle_tutorial_without_its_bundle_gives_the_battle_back_its_touches_and_motion()
+    {
+        var battle = new FakeBattle();
+        TutorialManager.Battle = battle;
+        TutorialManager.PlayTutorial_Battle("btuto_1_1", true);
+        _rig.H.StepUntil(() => _rig.H.Find("Canvas/overlay/PopupError") != null, 60, "error dialog");
+        Assert.Equal(["touch False", "pause True", "script flag off", "pause False", "touch True"], battle.Calls);
+    }
 }
