@@ -57,6 +57,7 @@ public partial class SOrganize : NUIGameScene
     public UiText? _textRecommand;
 
     public OrganizeStage? _stage;
+    public UiRawImage? _imgTank;
     public Tank? _tank;
     public SceneObject? _goFrame;
     public SceneObject? _goChart;
@@ -96,11 +97,13 @@ public partial class SOrganize : NUIGameScene
         SortHosts.SetOrganizeSkipBGM = static b => _bSkipBGM = b;
         OrganizeRadarChart.PreviewTank = static () => _this?.StatsTank;
         RenderSettings.Fog = false;
-        RenderSettings.AmbientLight = Color.white;
         ClearSavedTexts();
         PlaceHidden();
         _ReplaceFunction = GetComponent<TankReplaceFunction>() ?? SceneObject.AddComponent<TankReplaceFunction>();
+        // The stage sets the ambient: a white one washes the lit tank out to a white shape.
         _stage = OrganizeStage.Create();
+        if (_imgTank is not null)
+            _imgTank.Texture = _stage._rtexture;
         _pictures = new TeamPictureQueue(_stage._goRTTank, _stage._cameraRT) { onPicture = OnPictureMade };
         _header.Init();
         SetTeamLock();
