@@ -14,7 +14,7 @@ public class OrganizeStage : PreviewStage
 {
     public const string NAME = "OrganizeStage";
     // Back and to the right: the tank stands in the free middle between the left panel and the slot buttons.
-    public static readonly Vec3 CAMERA_POSITION = new(2.5f, 9, -31);
+    public static readonly Vec3 CAMERA_POSITION = new(3, 10, -35);
 
     // The whole design screen: the panels around the tank slide away for the pickers and the tank stays in view.
     public const int VIEW_WIDTH = (int)Define.BASE_SCREEN_WIDTH, VIEW_HEIGHT = (int)Define.BASE_SCREEN_HEIGHT;

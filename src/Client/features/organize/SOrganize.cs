@@ -509,8 +509,11 @@ public partial class SOrganize : NUIGameScene
             App.sceneManager.AddSubScene(SceneObject, AUTO, true, false, []);
     }
 
+    /// <summary>Leaving: the music stops and the spinner shows until the next screen is up; the object goes 1 s later.</summary>
     public override bool OnPreDestroy()
     {
+        SoundOutputManager.StopBGM();
+        Loading.ShowSpin();
         Leave();
         return base.OnPreDestroy();
     }
