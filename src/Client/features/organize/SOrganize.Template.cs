@@ -39,6 +39,7 @@ public partial class SOrganize
         SceneObject root = UiBuild.Full(ctx, null, NAME);
         SOrganize s = ctx.Add<SOrganize>(root);
         s._ReplaceFunction = ctx.Add<TankReplaceFunction>(root);
+        ctx.Add<SimpleAssessment>(root);
 
         // The stage's picture lies under everything, the background included.
         s._imgTank = ctx.Add<UiRawImage>(UiBuild.Full(ctx, root, "TankPicture"));

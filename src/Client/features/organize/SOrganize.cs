@@ -37,6 +37,7 @@ public partial class SOrganize : NUIGameScene
     public const int TEXT_MARGIN = 2105;
     public const int TEXT_RECOMMAND = 2533;
     public const string GRAY_SCALE = "Shader/UI/GrayScale";
+    public const int TUTORIAL_BIT = 1;
 
     // The engine's grey shader, which the material at GRAY_SCALE carries; Shader.Find knows only shader names.
     public const string GRAY_SHADER = "UI/GrayScale";
@@ -169,7 +170,24 @@ public partial class SOrganize : NUIGameScene
         _iParameterButtonClickCount = 0;
         _IsStatsFrameOn = false;
         OnClickDisplay();
-        Loading.HideSpin();
+        GetComponent<SimpleAssessment>()?.Init();
+        StartTutorial();
+    }
+
+    /// <summary>The first play's two organize steps start their tutorial here; afterwards the screen's own one-time tutorial, when due.</summary>
+    private static void StartTutorial()
+    {
+        switch ((E_TUTORIAL_SEQ)SharedData.iTutorialSequence)
+        {
+            case E_TUTORIAL_SEQ.S20_ORGANIZE_1_PREFAB2011:
+            case E_TUTORIAL_SEQ.S22_ORGANIZE_2_PREFAB2012:
+                TutorialManager.ReqTutorialSeqPlay((E_TUTORIAL_SEQ)SharedData.iTutorialSequence);
+                break;
+            default:
+                if (!TutorialManager.ReqTutorialBitCheck(TUTORIAL_BIT))
+                    Loading.HideSpin();
+                break;
+        }
     }
 
     private static string Text(int iId) => TextManager.Get(iId, TextManager.E_TYPE.TEXT).strText;
