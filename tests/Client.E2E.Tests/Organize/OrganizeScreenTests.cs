@@ -124,6 +124,24 @@ public sealed class OrganizeScreenTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_stops_the_music_and_keeps_the_spinner_up_until_the_home_is_back()
+    {
+        SOrganize s = OpenOrganize();
+        Assert.True(BgmPlaying(), "the organize music plays");
+        SceneObject go = s.SceneObject;
+
+        s.OnClickBackButton();
+        _rig.StepUntil(() => SOrganize._this is null, "the screen leaving");
+        Assert.True((BgmPlaying(), Loading.IsActive()) == (false, true), $"music {BgmPlaying()}, spinner {Loading.IsActive()}");
+        // The object goes a second later; the home takes the spinner down.
+        Assert.True(go.Alive());
+        _rig.StepUntil(() => !go.Alive() && SBase._this.Alive() && !Loading.IsActive(), "the home again", 600);
+    }
+
+    private static bool BgmPlaying() =>
+        SoundManager.instance is { } sm && (sm.IsPlaying(SoundManager.BGM_SLOT_START) || sm.IsPlaying(SoundManager.BGM_SLOT_START + 1));
+
+    [Fact]
     public void A_sideways_drag_turns_the_tank_and_a_mostly_vertical_one_does_not()
     {
         SOrganize s = OpenOrganize();

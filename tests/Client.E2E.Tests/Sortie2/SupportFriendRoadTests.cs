@@ -2,6 +2,7 @@ using Client.content.Title;
 using Client.core.Dialogs;
 using Client.E2E.Tests.Milestone;
 using Client.features.community;
+using Client.features.organize;
 using Client.features.home;
 using Client.features.missions;
 using Client.features.sortie;
@@ -165,8 +166,8 @@ public sealed class SupportFriendRoadTests : IDisposable
         SFriendDetail d = SFriendDetail._this!;
         Defines.STFriendDetail shown = d._stFriend!;
         Assert.Equal(friend.lSuid, shown.lSuid);
-        Assert.Equal(SFriendDetail.PartIdsOf(shown), (d._tank!.WeaponId, d._tank.TopId, d._tank.LegId));
-        Assert.NotEqual(0, d._tank.WeaponId);
+        Assert.Equal(SFriendDetail.PartIdsOf(shown), OrganizeTank.Ids(d._tank!));
+        Assert.NotEqual(0, OrganizeTank.Ids(d._tank!).w);
         Assert.Equal(friend.strName, d._txtFriendName.Text);
         Assert.StartsWith("<size=23>", d._txtWeightView.Text);
 

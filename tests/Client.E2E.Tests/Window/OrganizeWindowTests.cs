@@ -1,3 +1,4 @@
+using Client.features.organize;
 using StbImageSharp;
 
 namespace Client.E2E.Tests.Window;
@@ -10,7 +11,7 @@ public sealed class OrganizeWindowTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [WindowFact]
-    public void The_organize_screen_shows_its_slot_buttons_and_skill_buttons()
+    public void The_organize_screen_shows_its_lit_tank_between_the_panels_with_its_slot_buttons_and_chart()
     {
         DesktopWindowRun.Result result = _run.RunDocScript("organize");
 
@@ -21,8 +22,40 @@ public sealed class OrganizeWindowTests : IDisposable
         // The slot panel sits on the right; its buttons carry captions and levels.
         int iColours = DesktopWindowRun.Colours(image, 700, 1095, 130, 390);
         Assert.True(iColours > 6, $"the slot area has {iColours} colours");
+        // The free middle shows the stage's backdrop and, on it, the tank's lit faces in more than one shade.
+        (int iBackdrop, int iModel, int iShades) = TankPixels(image, 260, 740, 90, 500);
+        Assert.True(iBackdrop > 2000, $"backdrop pixels {iBackdrop}");
+        Assert.True(iModel > 4000, $"tank pixels {iModel}");
+        Assert.True(iShades > 3, $"the tank has {iShades} shades");
+        // The chart in the lower right corner: its cobweb and labels.
+        int iChart = DesktopWindowRun.Colours(image, 860, 1130, 420, 636);
+        Assert.True(iChart > 3, $"the chart area has {iChart} colours");
         Assert.Empty(_run.Sandbox.Violations);
         if (Environment.GetEnvironmentVariable("ORGANIZE_PICTURE") is { Length: > 0 } strOut)
             File.Copy(strShot, strOut, true);
+    }
+
+    // Backdrop, tank pixels (bright, not the bluish grey of the turntable) and the number of their coarse shades.
+    private static (int iBackdrop, int iModel, int iShades) TankPixels(ImageResult image, int x0, int x1, int y0, int y1)
+    {
+        Engine.Color32 bg = PreviewStage.BACKGROUND;
+        int iBackdrop = 0, iModel = 0;
+        var shades = new HashSet<int>();
+        for (int y = y0; y < y1; y += 2)
+        {
+            for (int x = x0; x < x1; x += 2)
+            {
+                int i = (y * image.Width + x) * 3;
+                (int r, int g, int b) = (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+                if (Math.Abs(r - bg.r) + Math.Abs(g - bg.g) + Math.Abs(b - bg.b) < 12)
+                    iBackdrop++;
+                else if (r + g + b > 120 && b - r < 10)
+                {
+                    iModel++;
+                    shades.Add(((r / 32) << 6) | ((g / 32) << 3) | (b / 32));
+                }
+            }
+        }
+        return (iBackdrop, iModel, shades.Count);
     }
 }

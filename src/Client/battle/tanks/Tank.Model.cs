@@ -380,8 +380,9 @@ public partial class Tank
             info._matDefMaterial = renderer.SharedMaterial;
             if (look.material is { } material)
             {
-                renderer.SharedMaterial = material;
-                info._matOriginMaterial = material;
+                // The colour's texture goes onto the part's material too, or the material's plain white replaces it.
+                renderer.SharedMaterial = look.texture is { } tex ? new Material(material) { MainTexture = tex } : material;
+                info._matOriginMaterial = renderer.SharedMaterial;
             }
             _rendererMaterialInfo[renderer] = info;
             if (_iCreateEffectID > 0)

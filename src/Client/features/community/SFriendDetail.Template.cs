@@ -19,6 +19,10 @@ public partial class SFriendDetail
         SceneObject root = UiBuild.Full(ctx, null, NAME);
         SFriendDetail s = ctx.Add<SFriendDetail>(root);
 
+        // The stage's picture lies under everything.
+        s._imgTank = ctx.Add<UiRawImage>(UiBuild.Full(ctx, root, "TankPicture"));
+        s._imgTank.RaycastTarget = false;
+
         // The tank view: a drag anywhere outside the panels turns the tank.
         SceneObject view = UiBuild.Full(ctx, root, "TankView");
         UiBuild.Image(ctx, view, new Color(0, 0, 0, 0), raycast: true);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Client.battle.skills.Tables;
 using Client.battle.stats;
+using Client.battle.tanks;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Screens;
@@ -53,7 +54,8 @@ public partial class SFriendDetail : NUIGameScene, Client.features.units.IFriend
     public OrganizeHeader _header = null!;
 
     public OrganizeStage? _stage;
-    public OrganizePreviewTank? _tank;
+    public Tank? _tank;
+    public UiRawImage? _imgTank;
     public SceneObject? _goFrame;
     public SceneObject? _goChart;
     public OrganizeParameterFrame? _ParamFrame;
@@ -80,8 +82,8 @@ public partial class SFriendDetail : NUIGameScene, Client.features.units.IFriend
         // While this screen is open a unit detail shows the friend's unit, not one of the player's.
         ScreenSinks.Register<Client.features.units.IFriendDetailScreen>(this);
         base.OnCreate();
+        // The stage sets the ambient: a white one washes the lit tank out to a white shape.
         RenderSettings.Fog = false;
-        RenderSettings.AmbientLight = Color.white;
         SetLocal(_goTopBar, y: 350);
         SetLocal(_goLeft, x: -272, y: 0);
         SetLocal(_goRight, x: 579, y: -17);
@@ -125,11 +127,12 @@ public partial class SFriendDetail : NUIGameScene, Client.features.units.IFriend
         StartRoutine(coFriend(stFriend));
     }
 
-    /// <summary>The team record the tank and the buttons are drawn from.</summary>
+    /// <summary>The team record the tank and the buttons are drawn from; a set stands as its three parts.</summary>
     public static STTeamData TeamOf(STFriendDetail stFriend)
     {
         var team = new STTeamData();
         team.ForFriendDetail(stFriend);
+        (team.iPartsWeaponId, team.iPartsTopId, team.iPartsLegId) = PartIdsOf(stFriend);
         return team;
     }
 
@@ -169,17 +172,23 @@ public partial class SFriendDetail : NUIGameScene, Client.features.units.IFriend
         _stFriend = stFriend;
         _stTeam = TeamOf(stFriend);
         _stage = OrganizeStage.Create();
-        _tank = _stage._goTankPreview.AddComponent<OrganizePreviewTank>();
-        (int w, int t, int l) = PartIdsOf(stFriend);
-        _tank.ChangeAll(w, t, l, stFriend.iWeaponTexture, stFriend.iTopTexture, stFriend.iLegTexture,
-            UnitOf(stFriend, E_UNIT_TYPE.COMMANDER), UnitOf(stFriend, E_UNIT_TYPE.ATTACKER), UnitOf(stFriend, E_UNIT_TYPE.DRIVER));
+        if (_imgTank is not null)
+            _imgTank.Texture = _stage._rtexture;
+        // The tank builds itself from the friend's team record: the parts by id, the crew from the unit table.
+        Tank tank = _stage._goTankPreview.AddComponent<Tank>();
+        tank.NewTeamSetParam([E_TANK_SIDE.PREVIEW, _stage._camera3D.SceneObject, _stTeam]);
+        _tank = tank;
         Vec3 g = _stage._goGarage.Transform.LocalPosition;
         _stage._goGarage.Transform.LocalPosition = new Vec3(g.x, -1.25f, g.z);
         Tween.MoveTo(_stage._goGarage, new TweenArgs { Y = 0, Time = SLIDE_TIME, Delay = SLIDE_DELAY, IsLocal = true });
-        while (_tank.IsChangingParts() || _tank._goNodeCameraTarget is null)
+        // A tank whose rows are missing gives up and leaves its object off; the screen goes on without its model.
+        while ((tank.IsChangingParts() || tank._goNodeCameraTarget is null) && tank.SceneObject.ActiveSelf)
             yield return Wait.EndOfFrame;
-        StatsValuesMgr.Init(E_PARAMETER_USED.FOR_ENTIRECAL, _tank._stats, true, false);
-        StatsValuesMgr.Cal_CurrentTankStats(_tank._stats, E_CHOICE_GRAPH_CHART.NONE_VIEW);
+        // The friend's seated units are the friend's own records, with their friendship points.
+        OrganizeTank.Seat(tank, UnitOf(stFriend, E_UNIT_TYPE.COMMANDER), UnitOf(stFriend, E_UNIT_TYPE.ATTACKER), UnitOf(stFriend, E_UNIT_TYPE.DRIVER));
+        tank.ReBuildCapa(true);
+        StatsValuesMgr.Init(E_PARAMETER_USED.FOR_ENTIRECAL, tank, true, false);
+        StatsValuesMgr.Cal_CurrentTankStats(tank, E_CHOICE_GRAPH_CHART.NONE_VIEW);
         _header.Init();
         if (_goRight.Transform.Find("frame/weightview/title")?.SceneObject.GetComponent<UiText>() is { } weight)
             weight.Text = Text(TEXT_WEIGHT);
@@ -208,7 +217,7 @@ public partial class SFriendDetail : NUIGameScene, Client.features.units.IFriend
         }
         AdjustSkillData(stFriend.iSkillID1 >= 1 ? SkillManager.instance.GetSkillGroupData(stFriend.iSkillID1) : null, 0, false);
         AdjustSkillData(stFriend.iSkillID2 >= 1 ? SkillManager.instance.GetSkillGroupData(stFriend.iSkillID2) : null, 1, false);
-        _header.SetProperty(_tank?._stats);
+        _header.SetProperty(_tank);
         AdjustTeamVarditeWeight();
         IsReady = true;
         TweenIn();
@@ -244,8 +253,8 @@ public partial class SFriendDetail : NUIGameScene, Client.features.units.IFriend
     {
         if (_tank is null)
             return;
-        int iLoad = (_tank._stats._stWeaponData?.iWeight ?? 0) + (_tank._stats._stTopData?.iWeight ?? 0);
-        int iCapacity = _tank._stats._stLegData?.iWeightCapacity ?? 0;
+        int iLoad = (_tank._stWeaponData?.iWeight ?? 0) + (_tank._stTopData?.iWeight ?? 0);
+        int iCapacity = _tank._stLegData?.iWeightCapacity ?? 0;
         _txtWeightView.Text = WeightText(iLoad, iCapacity, Text(TEXT_MARGIN));
     }
 
@@ -261,7 +270,7 @@ public partial class SFriendDetail : NUIGameScene, Client.features.units.IFriend
                 DestroyChart();
                 _goChart = OrganizeRadarChart.InstantiatePrefab(TemplateCatalog.Get(OrganizeRadarChart.TEMPLATE), _goDisplay);
                 _RadarChart = _goChart?.GetComponent<OrganizeRadarChart>();
-                _RadarChart?.InitRadar(E_RADAR_CATEGORY.ORGANIZE_BASE, _tank?._stats, null);
+                _RadarChart?.InitRadar(E_RADAR_CATEGORY.ORGANIZE_BASE, _tank, null);
                 break;
             case OrganizeRules.E_DISPLAY.SIMPLE_PANEL:
                 StatsValuesMgr._IsSimpleAssessment = true;
@@ -300,7 +309,7 @@ public partial class SFriendDetail : NUIGameScene, Client.features.units.IFriend
     {
         _goFrame = OrganizeParameterFrame.InstantiatePrefab(TemplateCatalog.Get(OrganizeParameterFrame.TEMPLATE), _goDisplay);
         _ParamFrame = _goFrame?.GetComponent<OrganizeParameterFrame>();
-        _ParamFrame?.InitParameterFrame(_tank?._stats, E_PARTS_PURPOSE.ENTIRE, null, false);
+        _ParamFrame?.InitParameterFrame(_tank, E_PARTS_PURPOSE.ENTIRE, null, false);
         StatsValuesMgr.Set_ActiveArrow(false);
     }
 

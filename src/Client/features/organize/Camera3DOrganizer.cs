@@ -38,9 +38,13 @@ public class Camera3DOrganizer : NUIBase, IDrag
 
     public void AdjustCamera()
     {
-        if (GetComponent<Camera>() is not { } camera || ViewportOf(Screen.Width, Screen.Height, _RectView) is not { } r)
+        if (GetComponent<Camera>() is not { } camera)
             return;
-        camera.Rect = r;
+        // A camera drawing into a picture fills it; the interface places the picture.
+        if (camera.TargetTexture is not null)
+            camera.Rect = new RectF(0, 0, 1, 1);
+        else if (ViewportOf(Screen.Width, Screen.Height, _RectView) is { } r)
+            camera.Rect = r;
     }
 
     /// <summary>The normalized viewport for a screen size and a view rectangle in design pixels (y from the top); null for a degenerate screen.</summary>

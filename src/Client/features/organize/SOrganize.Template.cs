@@ -14,6 +14,7 @@ public partial class SOrganize
 {
     private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
     private static readonly Color GaugeBack = new(0.08f, 0.1f, 0.14f, 0.9f);
+    public const float DISPLAY_SCALE = 0.72f;
 
     /// <summary>The organize screen, its parameter panel with the bar row, and its radar chart.</summary>
     public static void RegisterTemplates()
@@ -38,6 +39,11 @@ public partial class SOrganize
         SceneObject root = UiBuild.Full(ctx, null, NAME);
         SOrganize s = ctx.Add<SOrganize>(root);
         s._ReplaceFunction = ctx.Add<TankReplaceFunction>(root);
+        ctx.Add<SimpleAssessment>(root);
+
+        // The stage's picture lies under everything, the background included.
+        s._imgTank = ctx.Add<UiRawImage>(UiBuild.Full(ctx, root, "TankPicture"));
+        s._imgTank.RaycastTarget = false;
 
         // The background covers the tank view until the first slide-in has faded it.
         SceneObject bg = UiBuild.Full(ctx, root, "imgBG");
@@ -52,9 +58,10 @@ public partial class SOrganize
         UiBuild.Image(ctx, s._goTop, UiBuild.PanelColor);
         SceneObject header = UiBuild.Node(ctx, s._goTop, "header", 0, 0, 1136, 60);
         OrganizeHeader h = ctx.Add<OrganizeHeader>(header);
-        UiBuild.Label(ctx, header, "wepval", -380, 0, 300, 40, 20, TextAnchor.MiddleLeft, TextColor);
-        UiBuild.Label(ctx, header, "topval", -80, 0, 300, 40, 20, TextAnchor.MiddleLeft, TextColor);
-        UiBuild.Label(ctx, header, "legval", 220, 0, 300, 40, 20, TextAnchor.MiddleLeft, TextColor);
+        // The averages start right of the back button and end left of the clock.
+        UiBuild.Label(ctx, header, "wepval", -268, 0, 280, 40, 20, TextAnchor.MiddleLeft, TextColor);
+        UiBuild.Label(ctx, header, "topval", 12, 0, 280, 40, 20, TextAnchor.MiddleLeft, TextColor);
+        UiBuild.Label(ctx, header, "legval", 292, 0, 280, 40, 20, TextAnchor.MiddleLeft, TextColor);
         h._txtTime = UiBuild.Label(ctx, header, "time", 500, 0, 100, 40, 20, TextAnchor.MiddleRight, TextColor);
         s._header = h;
 
@@ -71,7 +78,9 @@ public partial class SOrganize
         UiBuild.Button(ctx, s._goLeft, "btnParty", 0, -60, 200, 56, s, nameof(OnClickNewSortFrame)).Transform.Find("Text")!
             .SceneObject.GetComponent<UiText>()!.Text = "PARTY";
 
-        s._goDisplay = UiBuild.Node(ctx, root, "DockDisplay", 250, -30, 520, 520);
+        // The chart lands in the lower right corner below the slot buttons, at the slot panel's scale.
+        s._goDisplay = UiBuild.Node(ctx, root, "DockDisplay", 544, -73, 520, 520);
+        s._goDisplay.Transform.LocalScale = new Vec3(DISPLAY_SCALE, DISPLAY_SCALE, 1);
 
         s._goRight = UiBuild.Node(ctx, root, "Right", 0, -260, 560, 100);
         SceneObject toggles = UiBuild.Node(ctx, s._goRight, "frame", 0, 0, 560, 100);
@@ -100,7 +109,8 @@ public partial class SOrganize
         BuildSlots(ctx, root, s);
         s._sortFrame = SortTemplates.AddSortFrame(ctx, root, SortFrame.E_SortKinds.STANDARD, 0, E_PARAMETER_TYPE.UNITS, 420, 260);
         s._goSortFrame = s._sortFrame.SceneObject;
-        s._txtPartySort = UiBuild.Label(ctx, root, "txtPartySort", 250, 290, 200, 40, 22, TextAnchor.MiddleCenter, TextColor);
+        // Above the first team toggle, clear of the header and the party tabs.
+        s._txtPartySort = UiBuild.Label(ctx, root, "txtPartySort", -180, -200, 160, 30, 20, TextAnchor.MiddleLeft, TextColor);
         s._goBackFrameEx = BackFrameTemplates.AddBackFrameEx(ctx, root).SceneObject;
         return root;
     }

@@ -37,6 +37,7 @@ public partial class SOrganize : NUIGameScene
     public const int TEXT_MARGIN = 2105;
     public const int TEXT_RECOMMAND = 2533;
     public const string GRAY_SCALE = "Shader/UI/GrayScale";
+    public const int TUTORIAL_BIT = 1;
 
     // The engine's grey shader, which the material at GRAY_SCALE carries; Shader.Find knows only shader names.
     public const string GRAY_SHADER = "UI/GrayScale";
@@ -57,6 +58,7 @@ public partial class SOrganize : NUIGameScene
     public UiText? _textRecommand;
 
     public OrganizeStage? _stage;
+    public UiRawImage? _imgTank;
     public Tank? _tank;
     public SceneObject? _goFrame;
     public SceneObject? _goChart;
@@ -96,11 +98,13 @@ public partial class SOrganize : NUIGameScene
         SortHosts.SetOrganizeSkipBGM = static b => _bSkipBGM = b;
         OrganizeRadarChart.PreviewTank = static () => _this?.StatsTank;
         RenderSettings.Fog = false;
-        RenderSettings.AmbientLight = Color.white;
         ClearSavedTexts();
         PlaceHidden();
         _ReplaceFunction = GetComponent<TankReplaceFunction>() ?? SceneObject.AddComponent<TankReplaceFunction>();
+        // The stage sets the ambient: a white one washes the lit tank out to a white shape.
         _stage = OrganizeStage.Create();
+        if (_imgTank is not null)
+            _imgTank.Texture = _stage._rtexture;
         _pictures = new TeamPictureQueue(_stage._goRTTank, _stage._cameraRT) { onPicture = OnPictureMade };
         _header.Init();
         SetTeamLock();
@@ -166,7 +170,24 @@ public partial class SOrganize : NUIGameScene
         _iParameterButtonClickCount = 0;
         _IsStatsFrameOn = false;
         OnClickDisplay();
-        Loading.HideSpin();
+        GetComponent<SimpleAssessment>()?.Init();
+        StartTutorial();
+    }
+
+    /// <summary>The first play's two organize steps start their tutorial here; afterwards the screen's own one-time tutorial, when due.</summary>
+    private static void StartTutorial()
+    {
+        switch ((E_TUTORIAL_SEQ)SharedData.iTutorialSequence)
+        {
+            case E_TUTORIAL_SEQ.S20_ORGANIZE_1_PREFAB2011:
+            case E_TUTORIAL_SEQ.S22_ORGANIZE_2_PREFAB2012:
+                TutorialManager.ReqTutorialSeqPlay((E_TUTORIAL_SEQ)SharedData.iTutorialSequence);
+                break;
+            default:
+                if (!TutorialManager.ReqTutorialBitCheck(TUTORIAL_BIT))
+                    Loading.HideSpin();
+                break;
+        }
     }
 
     private static string Text(int iId) => TextManager.Get(iId, TextManager.E_TYPE.TEXT).strText;
@@ -506,8 +527,11 @@ public partial class SOrganize : NUIGameScene
             App.sceneManager.AddSubScene(SceneObject, AUTO, true, false, []);
     }
 
+    /// <summary>Leaving: the music stops and the spinner shows until the next screen is up; the object goes 1 s later.</summary>
     public override bool OnPreDestroy()
     {
+        SoundOutputManager.StopBGM();
+        Loading.ShowSpin();
         Leave();
         return base.OnPreDestroy();
     }

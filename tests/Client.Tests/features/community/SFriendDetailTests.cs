@@ -24,15 +24,19 @@ public sealed class SFriendDetailTests : IDisposable
 
     public SFriendDetailTests()
     {
+        var top = new TankTopData.Param { iId = TOP, strFileName = "top_0001", strTextureName = "t", iScale = 3, iWeight = 30 };
+        var leg = new TankLegData.Param { iId = LEG, strFileName = "leg_0001", strTextureName = "l", iScale = 3, iWeightCapacity = 100 };
         SharedData.dicDatas = new Dictionary<string, byte[]>
         {
             [TankWeaponData.TABLE] = PartRows.Weapons(Weapon40()),
-            [TankTopData.TABLE] = PartRows.Tops(new TankTopData.Param { iId = TOP, strTextureName = "t", iScale = 3, iWeight = 30 }),
+            [TankTopData.TABLE] = PartRows.Tops(top),
             [TankSetData.TABLE] = PartRows.Sets(),
             [TankLegAniTypeData.TABLE] = PartRows.LegAnimations(),
             [TeamDatabase.UNIT_TABLE] = PartRows.Units(Unit(1), Unit(2), Unit(3)),
-            [TankLegData.TABLE] = PartRows.Legs(new TankLegData.Param { iId = LEG, strTextureName = "l", iScale = 3, iWeightCapacity = 100 }),
+            [TankLegData.TABLE] = PartRows.Legs(leg),
         };
+        // The friend's tank is the real preview tank: it loads these models.
+        StandInTankModels.Write(_rig.Scope.PersistentPath, Weapon40(), top, leg);
         TeamDatabase.Init();
         // The header's averages read the player's base.
         SharedData.stBaseList.listBaseId.Add(new STBaseGrowthData { iBaseId = SharedData.stPlayer.iBaseId });
@@ -55,6 +59,7 @@ public sealed class SFriendDetailTests : IDisposable
     {
         TankWeaponData.Param w = PartRows.Weapon(WEAPON);
         w.iWeight = 40;
+        (w.strFileName, w.iGenre) = ("w1_0001", 1);
         return w;
     }
 
@@ -98,7 +103,7 @@ public sealed class SFriendDetailTests : IDisposable
     public void The_friends_tank_stands_with_its_parts_seats_weight_and_name_and_the_opener_fades()
     {
         SFriendDetail d = Open(Friend("<size=999>x"));
-        Assert.Equal((WEAPON, TOP, LEG), (d._tank!.WeaponId, d._tank.TopId, d._tank.LegId));
+        Assert.Equal((WEAPON, TOP, LEG), OrganizeTank.Ids(d._tank!));
         Assert.NotNull(Scene.Find("TankPreview"));
         Assert.StartsWith("<size=23>70</size>\n/100\n", d._txtWeightView.Text);
         Assert.EndsWith(" 30)</color>", d._txtWeightView.Text);
