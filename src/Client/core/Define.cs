@@ -39,6 +39,8 @@ public static class Define
     public const int LAYER_FIELDOBJECT_NONCOVER = 18;
     public const int LAYER_NO_RENDER_FIELDOBJECT_COVER = 21;
     public const int LAYER_REWARD_EFFECT = 22;
+    // Effects and blob shadows in the battle world: the 3D camera draws them, the UI camera never does.
+    public const int LAYER_WORLD_EFFECT = 23;
 
     // Depths of vector animations.
     public const float DEPTH_ANIM_NORMAL = 200f;

@@ -94,6 +94,34 @@ public readonly struct UiQueries
     /// <summary>Whether the object at the path has a graphic that would be drawn.</summary>
     public bool IsDrawn(string path) => Visible().Any(d => PathOf(d.Source.SceneObject) == path);
 
+    /// <summary>
+    /// The objects a camera's pass draws on screen (graphics, sprites, meshes, particles), by path; what another
+    /// camera draws on top does not count.
+    /// </summary>
+    public IReadOnlyList<string> DrawnBy(Camera camera)
+    {
+        RenderList list = RenderSystem.Of(_host).Build();
+        var paths = new List<string>();
+        foreach (DrawnItem d in Visible(list))
+        {
+            if (ReferenceEquals(list.Passes[d.Pass].Camera, camera))
+                paths.Add(PathOf(d.Source.SceneObject));
+        }
+        return paths;
+    }
+
+    /// <summary>Where each visible drawing of the object's graphics lies on screen, and the clip it was drawn under.</summary>
+    public IReadOnlyList<DrawnRect> DrawnRects(SceneObject o)
+    {
+        var rects = new List<DrawnRect>();
+        foreach (DrawnItem d in Visible())
+        {
+            if (ReferenceEquals(d.Source.SceneObject, o))
+                rects.Add(new DrawnRect(d.ScreenRect, d.Clipped ? d.Clip : null));
+        }
+        return rects;
+    }
+
     internal static string PathOf(SceneObject o)
     {
         var parts = new List<string>();
@@ -103,9 +131,10 @@ public readonly struct UiQueries
         return string.Join("/", parts);
     }
 
-    private List<DrawnItem> Visible()
+    private List<DrawnItem> Visible() => Visible(RenderSystem.Of(_host).Build());
+
+    private static List<DrawnItem> Visible(RenderList list)
     {
-        RenderList list = RenderSystem.Of(_host).Build();
         var result = new List<DrawnItem>();
         for (int i = 0; i < list.Drawn.Count; i++)
         {
@@ -126,3 +155,5 @@ public readonly struct UiQueries
 public readonly record struct DrawnText(string Path, string Text, RectF ScreenRect);
 
 public readonly record struct DrawnImage(string Path, string Sprite, RectF ScreenRect);
+
+public readonly record struct DrawnRect(RectF ScreenRect, RectF? Clip);

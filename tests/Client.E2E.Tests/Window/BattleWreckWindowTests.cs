@@ -24,8 +24,7 @@ public sealed class BattleWreckWindowTests : IDisposable
         var image = ImageResult.FromMemory(File.ReadAllBytes(strShot), ColorComponents.RedGreenBlue);
         Assert.Equal((1136, 640), (image.Width, image.Height));
         // Flame orange is neither the sunset sky (green below 120) nor the pale tanks and walls (blue of 100 and more);
-        // the HUD's one small orange marker gives about 20 samples, a burning wreck 120 to some hundreds (the fire
-        // flickers).
+        // nothing else on the field is, and a burning wreck gives 120 to some hundreds of samples (the fire flickers).
         int iFire = Count(image, (r, g, b) => r > 215 && g is >= 120 and <= 235 && b < 100);
         Assert.True(iFire >= 80, $"{iFire} flame samples: the wreck's fire is not drawn");
         // The sparks' pale blue appears nowhere else on the field.

@@ -4,8 +4,10 @@ using Client.battle.hud;
 using Client.battle.script;
 using Client.battle.tanks;
 using Defines;
+using Engine;
 using Engine.SceneGraph;
 using Engine.Templates;
+using Engine.UI;
 
 namespace Client.battle.command;
 
@@ -39,8 +41,40 @@ public partial class BattleUICommand
         if (_tankCircle is null || _iSelectedTankId < 0 || _iSelectedTankId >= Define.MAX_PARTY_NUM)
             return;
         if (_aIconPlayer[_iSelectedTankId] is { } icon && icon.Alive() && icon._tank is { } tank)
+        {
+            ClipToMap(_tankCircle);
             _tankCircle.SetRange(tank, icon.Transform.LocalPosition);
+        }
     }
+
+    /// <summary>
+    /// Clips a circle to the map image as it lies now: the frame alone lets a circle run over the frame's parts
+    /// that a panned map leaves bare. The circle's object keeps its origin on the icons' one, so its images keep
+    /// the icons' positions.
+    /// </summary>
+    private void ClipToMap(TankCircle circle)
+    {
+        if (_rtTransMap is not UiRect map || circle.Transform is not UiRect root || root.Parent is not { } icons)
+            return;
+        map.GetWorldCorners(s_aCorners);
+        Vec3 lo = icons.InverseTransformPoint(s_aCorners[0]), hi = icons.InverseTransformPoint(s_aCorners[2]);
+        Vec2 size = new(Math.Max(hi.x - lo.x, 1e-3f), Math.Max(hi.y - lo.y, 1e-3f));
+        var pivot = new Vec2(-lo.x / size.x, -lo.y / size.y);
+        root.Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), pivot, Vec2.zero, size);
+        if (circle.GetComponent<UiRectMask>() is null)
+            circle.SceneObject.AddComponent<UiRectMask>();
+        // Anchored on the circle's pivot, the images stay where the circle puts them whatever the clip's size.
+        foreach (UiRect? rt in (ReadOnlySpan<UiRect?>)[circle._rtRangeSearch, circle._rtRangeAttack, circle._rtRangeSearchWave])
+        {
+            if (rt is null)
+                continue;
+            Vec3 lp = rt.LocalPosition;
+            (rt.AnchorMin, rt.AnchorMax) = (pivot, pivot);
+            rt.LocalPosition = lp;
+        }
+    }
+
+    private static readonly Vec3[] s_aCorners = new Vec3[4];
 
     /// <summary>A circle, copied from the main one, for each summoned tank of the player's side that has none yet.</summary>
     public void Create_SkillTankCircle()
@@ -78,7 +112,10 @@ public partial class BattleUICommand
                 && icon._tank is { } tank && tank.IsEnableRenderer && !tank.IsDead();
             circle.SetActiveTankCircle(bShow);
             if (bShow)
+            {
+                ClipToMap(circle);
                 circle.SetRange(icon!._tank, icon.Transform.LocalPosition);
+            }
         }
     }
 

@@ -92,7 +92,10 @@ public partial class SBattle
 
     /// <summary>The layers of the battle's 3D world: map, tanks and field objects.</summary>
     public const int WORLD_LAYERS = (1 << Define.LAYER_BG) | (1 << Define.LAYER_PLAYER) | (1 << Define.LAYER_ENEMY)
-        | (1 << Define.LAYER_FIELDOBJECT_COVER) | (1 << Define.LAYER_FIELDOBJECT_NONCOVER);
+        | (1 << Define.LAYER_FIELDOBJECT_COVER) | (1 << Define.LAYER_FIELDOBJECT_NONCOVER) | (1 << Define.LAYER_WORLD_EFFECT);
+
+    /// <summary>The layers of what the battle hides (enemies not found yet, covers out of sight): no camera draws them.</summary>
+    public const int HIDDEN_LAYERS = (1 << Define.LAYER_NO_RENDER) | (1 << Define.LAYER_NO_RENDER_FIELDOBJECT_COVER);
 
     private ClearFlags _eUiCameraClear;
     private int _iUiCameraMask = ~0;
@@ -120,7 +123,7 @@ public partial class SBattle
             _eUiCameraClear = _camera2D.Clear;
             _iUiCameraMask = _camera2D.CullingMask;
             _camera2D.Clear = ClearFlags.Depth;
-            _camera2D.CullingMask &= ~WORLD_LAYERS;
+            _camera2D.CullingMask &= ~(WORLD_LAYERS | HIDDEN_LAYERS);
         }
         AudioListenerOnOff(true);
         CreateRootCanvas(ROOT_CANVAS_ORDER);
@@ -158,7 +161,7 @@ public partial class SBattle
         cam.FarClip = 3000;
         cam.Depth = -1;
         // The world-space root canvas is the UI camera's to draw.
-        cam.CullingMask &= ~(1 << Define.LAYER_UI);
+        cam.CullingMask &= ~((1 << Define.LAYER_UI) | HIDDEN_LAYERS);
         _camera3D = camObj.AddComponent<Camera3D>();
         _camera3D._fDISTANCE_MAX = 18;
         _camera3D.SetZoom(18);

@@ -14,6 +14,7 @@ public static class ShadowTemplates
     public static void RegisterTemplates() => TemplateCatalog.Register(BattleTankManager.SHADOW_PREFAB, static ctx =>
     {
         SceneObject root = ctx.New("shadow_proj");
+        root.Layer = Defines.Define.LAYER_WORLD_EFFECT;
         root.Transform.LocalPosition = new Vec3(0, HEIGHT, 0);
         root.Transform.LocalRotation = Quat.Euler(90, 0, 0);
         Projector projector = ctx.Add<Projector>(root);

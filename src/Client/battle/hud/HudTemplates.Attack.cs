@@ -124,6 +124,8 @@ public static partial class HudTemplates
         g._rtMoraleGauge_Fill = UiBuild.Rect(cell);
         SceneObject num = UiBuild.Node(ctx, group, "TankNum", -250, 0, 40, 40);
         UiBuild.Image(ctx, num, FrameColor);
+        // The numbers slide through the plate: the one waiting 56 below and the one leaving 56 above stay unseen.
+        ctx.Add<UiRectMask>(num);
         SceneObject n1 = UiBuild.Node(ctx, num, "Num1", 0, 0, 32, 32);
         g._imgTankNum1 = UiBuild.Image(ctx, n1, Color.white);
         g._rtTankNum1 = UiBuild.Rect(n1);

@@ -54,6 +54,8 @@ public class Thumb : Component
         (BattleVoiceType.MOVE_COMPLETE, 5010), (BattleVoiceType.SORTIE, 0),
     ];
 
+    public const string CHECK_MARK_SPRITE = "img/battle/check_mark";
+
     private static Sprite?[]? _asprOrderOn;
     private static Sprite?[]? _asprOrderOff;
     private static Sprite?[]? _asprOrderBg;
@@ -83,6 +85,9 @@ public class Thumb : Component
 
     protected override void OnCreate()
     {
+        // The mark turns white after a balloon: without a picture of its own it would show as a white square.
+        if (_imgCheckMark is { Sprite: null } && AppUI.LoadSprite(CHECK_MARK_SPRITE) is { } check)
+            _imgCheckMark.Sprite = check;
         if (_asprOrderOn != null)
             return;
         _asprOrderOn = new Sprite?[4];

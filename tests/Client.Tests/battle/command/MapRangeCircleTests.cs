@@ -3,6 +3,10 @@ using Client.battle.hud;
 using Client.battle.tanks;
 using Defines;
 using Engine;
+using Engine.Rendering;
+using Engine.SceneGraph;
+using Engine.Testing;
+using Engine.UI;
 
 namespace Client.Tests.battle.command;
 
@@ -101,6 +105,49 @@ public sealed class MapRangeCircleTests : IDisposable
         Assert.True(cb._bIsActive);
         Assert.Equal(Cmd._tableIconNPC[SUMMONED_B].Transform.LocalPosition, Search(cb).Item1);
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(40f, -60f)]
+    [InlineData(-90f, 70f)]
+    public void A_circle_wider_than_the_map_is_clipped_to_the_map_image_inside_the_frame_and_stays_on_its_icon(float x, float y)
+    {
+        // Drawn the way the battle draws the command map: on a canvas of the UI camera.
+        var camObj = new SceneObject("UI Camera");
+        camObj.Transform.Position = new Vec3(0, 0, -100);
+        Camera cam = camObj.AddComponent<Camera>();
+        (cam.Orthographic, cam.OrthographicSize) = (true, 320);
+        UiCanvas canvas = new SceneObject("Canvas", ui: true).AddComponent<UiCanvas>();
+        (canvas.WorldCamera, canvas.ReferenceResolution) = (cam, new Vec2(1136, 640));
+        Cmd.Transform.SetParent(canvas.Transform, false);
+        _rig.Tanks[0]._searchRange.fValue = 900;
+        Enter();
+
+        // A pan moves the map image itself, as a drag does, and may leave parts of the frame bare.
+        Cmd.Move_CommandMap(new Vec2(x, y), false);
+
+        UiQueries screen = _rig.Scope.Harness.Screen;
+        DrawnRect map = Assert.Single(screen.DrawnRects(Cmd._imgMap!.SceneObject));
+        RectF frame = map.Clip!.Value;
+        RectF visible = RectF.MinMaxRect(Math.Max(frame.XMin, map.ScreenRect.XMin), Math.Max(frame.YMin, map.ScreenRect.YMin),
+            Math.Min(frame.XMax, map.ScreenRect.XMax), Math.Min(frame.YMax, map.ScreenRect.YMax));
+        DrawnRect icon = Assert.Single(screen.DrawnRects(Cmd._aIconPlayer[0]!._imgTank!.SceneObject));
+        foreach (UiImage? img in (UiImage?[])[Cmd._tankCircle!._imgRangeSearch, Cmd._tankCircle._imgRangeAttack])
+        {
+            DrawnRect circle = Assert.Single(screen.DrawnRects(img!.SceneObject));
+            AssertNear(visible, circle.Clip!.Value);
+            AssertNear(icon.ScreenRect.Center, circle.ScreenRect.Center);
+        }
+    }
+
+    private static void AssertNear(RectF expected, RectF actual)
+    {
+        AssertNear(new Vec2(expected.XMin, expected.YMin), new Vec2(actual.XMin, actual.YMin));
+        AssertNear(new Vec2(expected.XMax, expected.YMax), new Vec2(actual.XMax, actual.YMax));
+    }
+
+    private static void AssertNear(Vec2 expected, Vec2 actual) =>
+        Assert.True(Vec2.Distance(expected, actual) < 0.5f, $"expected {expected}, drawn at {actual}");
 
     [Fact]
     public void A_player_slot_tank_or_an_npc_not_summoned_gets_no_copy()
