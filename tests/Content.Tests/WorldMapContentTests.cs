@@ -35,4 +35,29 @@ public sealed class WorldMapContentTests : IClassFixture<SampleArchives>
         }
         Assert.Subset(textIds, new HashSet<int> { 11001, 11003, 42105, 42106, 42107 });
     }
+
+    // A base's name, description, level-up caption and automatic-organization lines sit at fixed offsets from its id;
+    // bases a player can move to must not read one another's. The academy (never opened) is the start before any move.
+    [Fact]
+    public void Every_base_a_player_can_reach_has_its_own_texts_apart_from_the_other_bases()
+    {
+        var content = ContentSet.Load(_built.ContentDir);
+        TableData bases = content["BaseData"];
+        TableData names = content["basetext"];
+        var nameIds = names.Rows.Select(r => Convert.ToInt32(r.Get(names.Schema, "iIdx"), System.Globalization.CultureInfo.InvariantCulture)).ToHashSet();
+        int[] offsets = [0, 1, 900, 901, 902, 903, 904];
+        var owner = new Dictionary<int, int>();
+        foreach (Row r in bases.Rows)
+        {
+            int id = Convert.ToInt32(r.Get(bases.Schema, "iId"), System.Globalization.CultureInfo.InvariantCulture);
+            if (Convert.ToInt32(r.Get(bases.Schema, "iOutBase"), System.Globalization.CultureInfo.InvariantCulture) < 0)
+                continue;
+            foreach (int text in offsets.Select(o => id + o))
+            {
+                Assert.True(nameIds.Contains(text), $"base {id} has no text {text}");
+                Assert.True(owner.TryAdd(text, id), $"text {text} belongs to base {(owner.TryGetValue(text, out int other) ? other : 0)} and base {id}");
+            }
+        }
+        Assert.True(owner.Count >= 2 * offsets.Length, "the sample needs two bases a player can reach");
+    }
 }

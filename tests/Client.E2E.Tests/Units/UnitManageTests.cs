@@ -178,7 +178,7 @@ public sealed class UnitManageTests : IDisposable
         Assert.Equal(["SUnitManage"], _rig.Stack);
         string Text(string strPath) => d.Content.Find(strPath)!.SceneObject.GetComponent<UiText>()!.Text;
         Assert.Equal(("Skill", "Perks", "Perk 1"), (Text("skill/Text"), Text("abillity/Text"), Text("abillity/leterbox1/skill")));
-        Assert.Equal(("Base", "Eastern Front Academy"), (Text("base"), Text("base/textBase")));
+        Assert.Equal(("Base", "Frontier Academy"), (Text("base"), Text("base/textBase")));
         Assert.Equal(("Mika Aoyama", "Ren Takeda"), (Text("illustrator/Text"), Text("voiceactor/name")));
         Assert.NotNull(d._tank);
         Assert.Equal("img/common/icon_locked", d.strLockImage);
