@@ -30,15 +30,24 @@ internal static class Program
             {
                 "plain" => b.PlainDecompression,
                 "unpack" => () => b.UnpackPacks(),
+                "build" => b.BuildOnly(),
                 _ => () => b.UnpackPacksAndBuildEveryHolder(),
             };
             int n = args.Length > 2 ? int.Parse(args[2]) : 20000;
             for (int i = 0; i < Math.Min(n, 200); i++)
                 step();
             long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            TimeSpan cpu0 = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+            int[] aiGc0 = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+            long lAlloc0 = GC.GetAllocatedBytesForCurrentThread();
+            TimeSpan pause0 = GC.GetTotalPauseDuration();
             for (int i = 0; i < n; i++)
                 step();
-            Console.WriteLine($"{strWhat} {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMicroseconds / n:F1} us");
+            // The processor time moves less than the wall time when other work shares the machine.
+            TimeSpan cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu0;
+            Console.WriteLine($"{strWhat} {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMicroseconds / n:F1} us, processor {cpu.TotalMicroseconds / n:F1} us, "
+                + $"{(GC.GetAllocatedBytesForCurrentThread() - lAlloc0) / n} B, collections {GC.CollectionCount(0) - aiGc0[0]}/{GC.CollectionCount(1) - aiGc0[1]}/{GC.CollectionCount(2) - aiGc0[2]}, "
+                + $"paused {(GC.GetTotalPauseDuration() - pause0).TotalMicroseconds / n:F1} us");
             b.Cleanup();
             return;
         }

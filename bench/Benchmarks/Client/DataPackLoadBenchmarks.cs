@@ -109,6 +109,20 @@ public class DataPackLoadBenchmarks
         return dics;
     }
 
+    /// <summary>The texts and every holder over packs unpacked once (`pack-load-loop build`): the holder side alone, for a profiler.</summary>
+    internal Func<long> BuildOnly()
+    {
+        Unpack();
+        Dictionary<string, byte[]>? dicText = SharedData.dicDatasText;
+        return () =>
+        {
+            SharedData.dicDatasText = dicText;
+            TextManager.InitAfterPatch();
+            SharedData.dicDatasText = null;
+            return TableHolders.InitAll().Count;
+        };
+    }
+
     private int Load(bool bReclaim)
     {
         var dics = Unpack();

@@ -5,7 +5,7 @@ namespace Benchmarks.Client;
 /// <summary>
 /// What a client frame benchmark still allocates: the bytes a frame, then the types the runtime's allocation ticks
 /// (one about every 100 KB) caught, with the owners of any closure classes.
-/// <c>dotnet run -c Release -- frame-allocs ten-draw|quest-scroll|sortie-wheel|mission-idle|battle [calls]</c>.
+/// <c>dotnet run -c Release -- frame-allocs ten-draw|quest-scroll|sortie-wheel|mission-idle|battle|pack-build [calls]</c>.
 /// </summary>
 internal static class FrameAllocProbe
 {
@@ -43,6 +43,7 @@ internal static class FrameAllocProbe
             "sortie-wheel" => Of(new SortieWheelBenchmarks(), b => b.Setup(), b => b.Frame(), b => b.Cleanup(), 1),
             "mission-idle" => Of(new MissionSelectBenchmarks(), b => b.Setup(), b => b.IdleFrame(), b => b.Cleanup(), 1),
             "battle" => Of(new Battle.MissionBattleFrameBenchmarks(), b => b.Setup(), b => b.Frame(), b => b.Cleanup(), 3),
+            "pack-build" => OfPackBuild(),
             _ => throw new ArgumentException("no frame benchmark " + strName),
         };
         setup();
@@ -66,6 +67,14 @@ internal static class FrameAllocProbe
             }
         }
         cleanup();
+    }
+
+    // The texts and every holder over packs unpacked once: what the pack load's own objects are.
+    private static (Action, Action, Action, int) OfPackBuild()
+    {
+        var b = new DataPackLoadBenchmarks { Packs = "sample" };
+        Func<long>? build = null;
+        return (() => { b.Setup(); build = b.BuildOnly(); }, () => build!(), b.Cleanup, 1);
     }
 
     private static (Action, Action, Action, int) Of<T>(T b, Action<T> setup, Action<T> frame, Action<T> cleanup, int iFramesPerCall) =>

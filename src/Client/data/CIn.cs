@@ -144,11 +144,12 @@ public sealed class CIn
         if (iCount > RemainSize - 4)
             throw EndOfData();
         _iSeek += 4;
-        return s_encoder.GetString(Take(iCount));
+        // The runtime's own instance replaces bad bytes alike and decodes short strings on a quicker road.
+        return Encoding.UTF8.GetString(Take(iCount));
     }
 
     /// <summary>The next <paramref name="iLength"/> bytes as UTF-8, no count in front.</summary>
-    public string ReadString(int iLength) => iLength == 0 ? string.Empty : s_encoder.GetString(Take(iLength));
+    public string ReadString(int iLength) => iLength == 0 ? string.Empty : Encoding.UTF8.GetString(Take(iLength));
 
     /// <summary>Reads UTF-8 until <paramref name="iLength"/> characters are decoded, matching <see cref="COut.AddChars(int, char[])"/>.</summary>
     public char[] ReadChars(int iLength)

@@ -62,10 +62,20 @@ public class ByteStreamTests
         Assert.Equal(iSeek, i.Seek);
     }
 
-    [Fact]
-    public void Invalid_utf8_reads_as_replacement_character()
+    // One replacement per maximal bad subpart, for short strings and for long ones alike.
+    [Theory]
+    [InlineData("61 FF 62", "a\uFFFDb")]
+    [InlineData("61 E2 82 62", "a\uFFFDb")]
+    [InlineData("C0 AF", "\uFFFD\uFFFD")]
+    [InlineData("ED A0 80", "\uFFFD\uFFFD\uFFFD")]
+    [InlineData("F0 90 8D", "\uFFFD")]
+    [InlineData("61 F4 90 80 80", "a\uFFFD\uFFFD\uFFFD\uFFFD")]
+    public void Invalid_utf8_reads_as_replacement_character(string strHex, string expected)
     {
-        Assert.Equal("a\uFFFDb", new CIn(Hex("03000000 61 FF 62")).ReadString());
+        byte[] aby = Hex(strHex);
+        Assert.Equal(expected, new CIn([.. BitConverter.GetBytes(aby.Length), .. aby]).ReadString());
+        byte[] abyLong = [.. Enumerable.Repeat((byte)'x', 40), .. aby];
+        Assert.Equal(new string('x', 40) + expected, new CIn([.. BitConverter.GetBytes(abyLong.Length), .. abyLong]).ReadString());
     }
 
     [Theory]

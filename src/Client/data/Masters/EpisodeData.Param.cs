@@ -165,20 +165,31 @@ public sealed partial class EpisodeData
         /// <summary>Pairs each id with its percentage; a bad item or a short percent list fails the row.</summary>
         private static STOutMission[] ParseOutMissions(string strIds, string strPercents)
         {
-            string[] astrIds = strIds.Split(',');
-            string[] astrPercents = strPercents.Split(',');
-            if (astrPercents.Length < astrIds.Length)
+            // Parsed from the strings in place: no array of pieces per row.
+            ReadOnlySpan<char> ids = strIds;
+            ReadOnlySpan<char> percents = strPercents;
+            int iCount = ids.Count(',') + 1;
+            if (percents.Count(',') + 1 < iCount)
                 throw new FormatException("The out-mission percents \"" + strPercents + "\" are fewer than the ids \"" + strIds + "\".");
-            var a = new STOutMission[astrIds.Length];
+            var a = new STOutMission[iCount];
             for (int k = 0; k < a.Length; k++)
             {
                 a[k] = new STOutMission
                 {
-                    iId = int.Parse(astrIds[k], NumberStyles.Integer, CultureInfo.InvariantCulture),
-                    fPercent = float.Parse(astrPercents[k], NumberStyles.Float, CultureInfo.InvariantCulture) * 0.01f,
+                    iId = int.Parse(NextItem(ref ids), NumberStyles.Integer, CultureInfo.InvariantCulture),
+                    fPercent = float.Parse(NextItem(ref percents), NumberStyles.Float, CultureInfo.InvariantCulture) * 0.01f,
                 };
             }
             return a;
+        }
+
+        // The text before the next comma (all of it after the last), and the rest past that comma.
+        private static ReadOnlySpan<char> NextItem(ref ReadOnlySpan<char> rest)
+        {
+            int i = rest.IndexOf(',');
+            ReadOnlySpan<char> item = i < 0 ? rest : rest[..i];
+            rest = i < 0 ? [] : rest[(i + 1)..];
+            return item;
         }
     }
 }

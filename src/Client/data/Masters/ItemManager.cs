@@ -172,5 +172,11 @@ public sealed partial class ItemManager : Singleton<ItemManager>
 
     public void ResetItemSkillPerk() => _itemSkillPerkDataList.Clear();
 
-    private static BattleBagSlotInfo[] NewSlots() => [.. Enumerable.Range(0, BAG_SLOT_COUNT).Select(_ => new BattleBagSlotInfo())];
+    private static BattleBagSlotInfo[] NewSlots()
+    {
+        var a = new BattleBagSlotInfo[BAG_SLOT_COUNT];
+        for (int i = 0; i < a.Length; i++)
+            a[i] = new BattleBagSlotInfo();
+        return a;
+    }
 }

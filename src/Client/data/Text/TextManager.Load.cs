@@ -98,37 +98,21 @@ public static partial class TextManager
     public static void LoadAfterPatch(string strFN, E_TYPE eType, ref Dictionary<int, Data> dic)
     {
         ArgumentNullException.ThrowIfNull(dic);
-        Dictionary<int, Data> target = dic;
-        LoadPackTable(strFN, SharedData.dicDatasText, (cin, iColumns) =>
-        {
-            Data data = ReadForm(cin, eType, iColumns);
-            if (iColumns == 2 && IsByColumnCount(eType) && target.ContainsKey(data.iIdx))
-                Debug.LogError(strFN + "  " + eType + " " + data.iIdx.ToString(CultureInfo.InvariantCulture));
-            target.Add(data.iIdx, data);
-        }, e => string.Format(CultureInfo.InvariantCulture, "{0}\n{1}\n{2}", strFN, eType, e), rows => target.EnsureCapacity(target.Count + rows));
+        var rows = new FormRows(strFN, eType, dic);
+        LoadPackTable(strFN, SharedData.dicDatasText, ref rows);
     }
 
-    public static void LoadUnitSkillText(string strFN) =>
-        LoadPackTable(strFN, SharedData.dicDatasText, (cin, _) =>
-        {
-            var data = new UnitSkillTextData
-            {
-                iIdx = cin.ReadShort(),
-                strSkillIcon = cin.ReadString(),
-                strFullName = cin.ReadString(),
-                strDesc = cin.ReadString(),
-                strText1 = cin.ReadString(),
-                strText2 = cin.ReadString(),
-            };
-            dicSkill.Add(data.iIdx, data);
-        }, e => Red(SKILL_WHAT + " :: " + e), rows => dicSkill.EnsureCapacity(dicSkill.Count + rows));
+    public static void LoadUnitSkillText(string strFN)
+    {
+        var rows = new SkillRows();
+        LoadPackTable(strFN, SharedData.dicDatasText, ref rows);
+    }
 
-    public static void LoadBuffDebuffText(string strFN) =>
-        LoadPackTable(strFN, SharedData.dicDatasText, (cin, _) =>
-        {
-            var data = new BuffDebuffTextData { iIdx = cin.ReadShort(), strText = cin.ReadString(), iType = cin.ReadByte() };
-            dicBuffDebuffText.Add(data.iIdx, data);
-        }, e => Red(BUFF_WHAT + " :: " + e), rows => dicBuffDebuffText.EnsureCapacity(dicBuffDebuffText.Count + rows));
+    public static void LoadBuffDebuffText(string strFN)
+    {
+        var rows = new BuffRows();
+        LoadPackTable(strFN, SharedData.dicDatasText, ref rows);
+    }
 
     /// <summary>
     /// Empties the drama table and reads the drama texts of one episode; nothing for Japanese, whose movies carry
@@ -138,11 +122,8 @@ public static partial class TextManager
     {
         dicDrama.Clear();
         string strFN = strEpisode + LanguageCode;
-        LoadPackTable(strFN, SharedData.dicDatasDramaText, (cin, _) =>
-        {
-            Data data = ReadFormA(cin);
-            dicDrama.TryAdd(data.iIdx, data);
-        }, e => string.Format(CultureInfo.InvariantCulture, "{0}\n{1}\n{2}", strFN, E_TYPE.DRAMA, e));
+        var rows = new DramaRows(strFN);
+        LoadPackTable(strFN, SharedData.dicDatasDramaText, ref rows);
     }
 
     /// <summary>Forgets every table, built-in ones included (tests).</summary>
@@ -176,16 +157,91 @@ public static partial class TextManager
         }
     }
 
+    /// <summary>How one text-pack table reads a row, makes its room and names its failure.</summary>
+    private interface IPackRows
+    {
+        void Reserve(int iRows);
+
+        void Read(CIn cin, int iColumns);
+
+        string Middle(Exception e);
+    }
+
+    // PERF: the row readers are structs the loop is specialised for: no delegates or closures per table, and the
+    // row reads inline into the loop.
+    private readonly struct FormRows(string strFN, E_TYPE eType, Dictionary<int, Data> target) : IPackRows
+    {
+        public void Reserve(int iRows) => target.EnsureCapacity(target.Count + iRows);
+
+        public void Read(CIn cin, int iColumns)
+        {
+            Data data = ReadForm(cin, eType, iColumns);
+            if (iColumns == 2 && IsByColumnCount(eType) && target.ContainsKey(data.iIdx))
+                Debug.LogError(strFN + "  " + eType + " " + data.iIdx.ToString(CultureInfo.InvariantCulture));
+            target.Add(data.iIdx, data);
+        }
+
+        public string Middle(Exception e) => string.Format(CultureInfo.InvariantCulture, "{0}\n{1}\n{2}", strFN, eType, e);
+    }
+
+    private readonly struct SkillRows : IPackRows
+    {
+        public void Reserve(int iRows) => dicSkill.EnsureCapacity(dicSkill.Count + iRows);
+
+        public void Read(CIn cin, int iColumns)
+        {
+            var data = new UnitSkillTextData
+            {
+                iIdx = cin.ReadShort(),
+                strSkillIcon = cin.ReadString(),
+                strFullName = cin.ReadString(),
+                strDesc = cin.ReadString(),
+                strText1 = cin.ReadString(),
+                strText2 = cin.ReadString(),
+            };
+            dicSkill.Add(data.iIdx, data);
+        }
+
+        public string Middle(Exception e) => Red(SKILL_WHAT + " :: " + e);
+    }
+
+    private readonly struct BuffRows : IPackRows
+    {
+        public void Reserve(int iRows) => dicBuffDebuffText.EnsureCapacity(dicBuffDebuffText.Count + iRows);
+
+        public void Read(CIn cin, int iColumns)
+        {
+            var data = new BuffDebuffTextData { iIdx = cin.ReadShort(), strText = cin.ReadString(), iType = cin.ReadByte() };
+            dicBuffDebuffText.Add(data.iIdx, data);
+        }
+
+        public string Middle(Exception e) => Red(BUFF_WHAT + " :: " + e);
+    }
+
+    // The drama table grows as it reads: it is refilled per episode.
+    private readonly struct DramaRows(string strFN) : IPackRows
+    {
+        public void Reserve(int iRows)
+        {
+        }
+
+        public void Read(CIn cin, int iColumns)
+        {
+            Data data = ReadFormA(cin);
+            dicDrama.TryAdd(data.iIdx, data);
+        }
+
+        public string Middle(Exception e) => string.Format(CultureInfo.InvariantCulture, "{0}\n{1}\n{2}", strFN, E_TYPE.DRAMA, e);
+    }
+
     /// <summary>
     /// The common steps of the text-pack tables: a missing pack or entry leaves the table empty and says nothing;
-    /// a failure shows the last log line, the failure and the row index, keeping the rows read before it.
+    /// a failure shows the last log line, the failure and the row index, keeping the rows read before it. The table
+    /// hears the row count first (at most one row per two bytes left, so a corrupt count cannot reserve more than
+    /// the entry could hold), so it grows once instead of doubling its way up.
     /// </summary>
-    /// <summary>
-    /// Reads the rows of one pack entry through <paramref name="readRow"/>; <paramref name="rows"/> hears the row count
-    /// first (at most one row per two bytes left, so a corrupt count cannot reserve more than the entry could hold),
-    /// so the table grows once instead of doubling its way up.
-    /// </summary>
-    private static void LoadPackTable(string strFN, Dictionary<string, byte[]>? dicPack, Action<CIn, int> readRow, Func<Exception, string> middle, Action<int>? rows = null)
+    private static void LoadPackTable<TRows>(string strFN, Dictionary<string, byte[]>? dicPack, ref TRows rows)
+        where TRows : struct, IPackRows
     {
         if (dicPack is null || !dicPack.TryGetValue(strFN, out byte[]? aby) || aby is null)
             return;
@@ -194,14 +250,14 @@ public static partial class TextManager
         {
             var cin = CIn.Over(aby);
             int iRows = ReadHeader(cin, strFN, aby.Length, out int iColumns);
-            rows?.Invoke(Math.Min(iRows, cin.RemainSize / 2));
+            rows.Reserve(Math.Min(iRows, cin.RemainSize / 2));
             for (i = 0; i < iRows; i++)
-                readRow(cin, iColumns);
+                rows.Read(cin, iColumns);
         }
         catch (Exception e)
         {
             string strLast = Convert.ToString(Debug.GetLastLog(), CultureInfo.InvariantCulture) ?? "";
-            string str = strLast + "\n" + middle(e) + string.Format(CultureInfo.InvariantCulture, "\n<color=#ffff00>Line Is {0}</color>", i);
+            string str = strLast + "\n" + rows.Middle(e) + string.Format(CultureInfo.InvariantCulture, "\n<color=#ffff00>Line Is {0}</color>", i);
             PopupError.InstantiatePopupWithLog(Overlay(), str);
         }
     }
@@ -215,7 +271,7 @@ public static partial class TextManager
         iColumns = cin.ReadInt();
         if (iRows < 0 || iColumns < 0)
             throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture, "Row count {0} or column count {1} is negative.", iRows, iColumns));
-        Debug.Log(string.Create(CultureInfo.InvariantCulture, $"{strName} - {iLength} [{iRows}:{(iColumns >= 1 ? MasterTable.ColumnLetters(iColumns) : "0")}]"));
+        Debug.Log(MasterTable.SizeLine(strName, iLength, iRows, iColumns >= 1 ? MasterTable.ColumnLetters(iColumns) : "0"));
         cin.Skip(2 * iColumns);
         return iRows;
     }
