@@ -17,6 +17,7 @@ namespace Desktop;
 /// # a comment
 /// wait N                   let N frames run
 /// wait-for PATH [N]        until the object at PATH (e.g. Canvas/scene/STitle) is there and active; at most N frames (900)
+/// wait-for PATH &amp; PATH ... [N]  until every one of them is there and active in the same frame
 /// wait-text TEXT           until a text reading TEXT is drawn (at most 900 frames)
 /// wait-gone PATH [N]       until the object at PATH is gone or inactive (at most 900 frames)
 /// wait-enabled PATH [N]    until the button at PATH is shown and takes presses (at most 900 frames)
@@ -26,6 +27,8 @@ namespace Desktop;
 /// stroke N X1 Y1 X2 Y2 ... press at the first design pixel, move through each next one over N frames a leg, release at the last
 /// press PATH | press X Y   put a finger down and keep it there: the next steps (waits, screenshots) run while it is held
 /// move PATH [N] | move X Y [N]  carry the held finger there over N frames (10)
+/// sweep X1 Y1 X2 Y2 [N]    put a finger down at X1 Y1 and swing it to X2 Y2 and back, N frames a leg (10), while the
+///                          next steps run, until 'release'
 /// release                  lift the held finger where it is
 /// screenshot FILE          save the frame as PNG
 /// screens FILE             write the screen stack, bottom first, one name a line
@@ -105,6 +108,22 @@ internal sealed class InputScript : IEngineSystem
         public FingerStep Step { get; set; } = FingerStep.Hover;
 
         public Vec2 At => Frames == 0 ? To : Vec2.Lerp(From, To, (float)Moved / Frames);
+
+        /// <summary>Frames a leg of a sweep between <see cref="From"/> and <see cref="SweepTo"/>; 0 for a finger that stays.</summary>
+        public int SweepFrames { get; init; }
+
+        public Vec2 SweepTo { get; init; }
+
+        public int Swept { get; set; }
+
+        /// <summary>The sweep's next frame: out to <see cref="SweepTo"/> on even legs, back on odd ones.</summary>
+        public void StepSweep()
+        {
+            Swept++;
+            int leg = Swept / SweepFrames;
+            float t = (float)(Swept % SweepFrames) / SweepFrames;
+            To = leg % 2 == 0 ? Vec2.Lerp(From, SweepTo, t) : Vec2.Lerp(SweepTo, From, t);
+        }
     }
 
     private enum FingerStep
@@ -132,7 +151,7 @@ internal sealed class InputScript : IEngineSystem
             return null;
         }
         var steps = new List<Step>();
-        bool held = false;
+        bool held = false, sweeping = false;
         for (int i = 0; i < lines.Length; i++)
         {
             string line = lines[i].Trim();
@@ -153,13 +172,17 @@ internal sealed class InputScript : IEngineSystem
                 : verb switch
             {
                 "wait" => int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? null : "needs a number of frames",
-                "wait-for" or "wait-gone" or "wait-text" or "tap-text" or "screenshot" or "screens" => argument.Length > 0 ? null : "needs an argument",
+                "wait-for" => argument.Length == 0 ? "needs an argument"
+                    : Paths(argument).Any(p => p.Length == 0) ? "needs a path on each side of every '&'" : null,
+                "wait-gone" or "wait-text" or "tap-text" or "screenshot" or "screens" => argument.Length > 0 ? null : "needs an argument",
                 "tap" or "hold" => argument.Length > 0 ? null : "needs a path or X Y",
                 "drag" => DragArguments(argument) is not null ? null : "needs X1 Y1 X2 Y2 and at most a number of frames",
                 "stroke" => StrokeArguments(argument) is not null ? null : "needs a number of frames a leg, then two or more points X Y",
                 "wait-enabled" => argument.Length > 0 ? null : "needs a path",
                 "press" => held ? "comes while a finger is held already" : argument.Length > 0 ? null : "needs a path or X Y",
-                "move" => !held ? "needs a finger held by 'press'" : MoveArguments(argument) is not null ? null : "needs a path or X Y and at most a number of frames (1 or more)",
+                "sweep" => held ? "comes while a finger is held already" : DragArguments(argument) is not null ? null : "needs X1 Y1 X2 Y2 and at most a number of frames a leg",
+                "move" => !held ? "needs a finger held by 'press'" : sweeping ? "comes while a finger sweeps ('release' first)"
+                    : MoveArguments(argument) is not null ? null : "needs a path or X Y and at most a number of frames (1 or more)",
                 "release" => held ? null : "needs a finger held by 'press'",
                 "quit" => null,
                 _ => "is not a step",
@@ -172,7 +195,8 @@ internal sealed class InputScript : IEngineSystem
             if (verb == "move")
                 (argument, limit) = MoveArguments(argument)!.Value;
             steps.Add(new Step(i + 1, verb, argument, limit));
-            held = verb == "press" || (held && verb != "release");
+            held = verb is "press" or "sweep" || (held && verb != "release");
+            sweeping = verb == "sweep" || (sweeping && verb != "release");
         }
         return new InputScript(steps, Path.GetDirectoryName(full)!);
     }
@@ -210,6 +234,8 @@ internal sealed class InputScript : IEngineSystem
         // As a tap: one frame to bring the pointer there, then down; a move steps the held pointer a frame at a time.
         if (f.Step == FingerStep.Moving && ++f.Moved >= f.Frames)
             f.Step = FingerStep.Held;
+        else if (f.Step == FingerStep.Held && f.SweepFrames > 0)
+            f.StepSweep();
         input.MousePosition = f.At;
         input.MouseLeft = f.Step is not (FingerStep.Hover or FingerStep.Lift);
         input.Focused = true;
@@ -245,7 +271,7 @@ internal sealed class InputScript : IEngineSystem
             case "wait":
                 return ++_frames > int.Parse(step.Argument, CultureInfo.InvariantCulture);
             case "wait-for":
-                return Until(host, step, Shown(step.Argument), "was not shown");
+                return Until(host, step, Paths(step.Argument).All(Shown), "was not shown");
             case "wait-gone":
                 return Until(host, step, !Shown(step.Argument), "was still shown");
             case "wait-enabled":
@@ -280,6 +306,14 @@ internal sealed class InputScript : IEngineSystem
                 _finger.Frames = step.Limit;
                 _finger.Moved = 0;
                 _finger.Step = FingerStep.Moving;
+                return true;
+            case "sweep":
+                float[] w = DragArguments(step.Argument)!;
+                _finger = new Finger(DesignPoint(host, w[0], w[1]))
+                {
+                    SweepTo = DesignPoint(host, w[2], w[3]),
+                    SweepFrames = w.Length > 4 ? (int)w[4] : 10,
+                };
                 return true;
             case "release":
                 _finger!.Step = FingerStep.Lift;
@@ -410,6 +444,9 @@ internal sealed class InputScript : IEngineSystem
             return null;
         return (string.Join(' ', words[..target]), n);
     }
+
+    /// <summary>The paths of a wait on several objects ("A &amp; B"); one for a single path.</summary>
+    private static string[] Paths(string argument) => argument.Split('&', StringSplitOptions.TrimEntries);
 
     /// <summary>True when the object at <paramref name="path"/> is there and active.</summary>
     private static bool Shown(string path) => Scene.Find(path) is { ActiveInHierarchy: true };

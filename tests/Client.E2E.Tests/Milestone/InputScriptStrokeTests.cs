@@ -8,7 +8,8 @@ namespace Client.E2E.Tests.Milestone;
 
 /// <summary>
 /// The desktop script's held-pointer steps, on the harness: a stroke through its corners as the window road draws
-/// routes on the command map, and the wait for a button that takes presses.
+/// routes on the command map, a sweep that swings while the next steps run, and the waits for a button that takes
+/// presses and for several objects at once.
 /// </summary>
 public sealed class InputScriptStrokeTests : IDisposable
 {
@@ -92,5 +93,66 @@ public sealed class InputScriptStrokeTests : IDisposable
 
         Assert.True(_scope.Harness.Host.QuitRequested);
         Assert.Equal(bEnabled ? null : "script line 1: 'wait-enabled Canvas/btn' was not a button taking presses within 30 frames", script.Failure);
+    }
+
+    [Fact]
+    public void A_sweep_swings_between_its_points_while_the_next_steps_run_and_lifts_at_the_release()
+    {
+        _scope.Harness.Boot(ctx => ctx.New("Root"));
+        InputScript script = Load("sweep 100 100 140 100 2", "wait 4", "release", "quit");
+        List<(float x, float y, bool bDown)> seen = Record();
+
+        _scope.Harness.Step(20);
+
+        Assert.Null(script.Failure);
+        Assert.True(_scope.Harness.Host.QuitRequested);
+        (float, float, bool)[] expected =
+        [
+            (100, 100, false), (100, 100, true),
+            // Out and back, two frames a leg, while the wait counts; then up where the release finds it.
+            (120, 100, true), (140, 100, true), (120, 100, true), (100, 100, true), (120, 100, true), (120, 100, false),
+        ];
+        Assert.Equal(expected, seen.Skip(1).Take(expected.Length));
+    }
+
+    [Theory]
+    [InlineData("sweep 10 20 30", "line 2: 'sweep' needs X1 Y1 X2 Y2 and at most a number of frames a leg")]
+    [InlineData("sweep 10 20 30 40 0", "line 2: 'sweep' needs X1 Y1 X2 Y2 and at most a number of frames a leg")]
+    [InlineData("press 1 1\nsweep 10 20 30 40", "line 3: 'sweep' comes while a finger is held already")]
+    [InlineData("sweep 10 20 30 40\nmove 5 5", "line 3: 'move' comes while a finger sweeps ('release' first)")]
+    [InlineData("sweep 10 20 30 40\nstroke 2 1 1 5 5", "line 3: 'stroke' comes while a finger is held ('release' first)")]
+    [InlineData("wait-for Canvas/a &", "line 2: 'wait-for' needs a path on each side of every '&'")]
+    [InlineData("wait-for & Canvas/a 30", "line 2: 'wait-for' needs a path on each side of every '&'")]
+    public void A_sweep_out_of_order_or_a_wait_with_an_empty_path_is_refused_with_its_line(string strSteps, string strError)
+    {
+        string strPath = Path.Combine(_strDir, "bad.script");
+        File.WriteAllLines(strPath, ["wait 1", .. strSteps.Split('\n'), "release"]);
+
+        Assert.Null(InputScript.Load(strPath, out string strErrorSeen));
+        Assert.EndsWith(strError, strErrorSeen, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_wait_for_several_objects_holds_until_all_are_shown_at_once(bool bAllShown)
+    {
+        SceneObject? b = null;
+        _scope.Harness.Boot(ctx =>
+        {
+            SceneObject canvas = ctx.New("Canvas", null, ui: true);
+            ctx.New("a", canvas, ui: true);
+            b = ctx.New("b", canvas, ui: true);
+            b.SetActive(false);
+        });
+        InputScript script = Load("wait-for Canvas/a & Canvas/b 30", "quit");
+
+        _scope.Harness.Step(10);
+        Assert.False(_scope.Harness.Host.QuitRequested);
+        b!.SetActive(bAllShown);
+        _scope.Harness.Step(30);
+
+        Assert.True(_scope.Harness.Host.QuitRequested);
+        Assert.Equal(bAllShown ? null : "script line 1: 'wait-for Canvas/a & Canvas/b' was not shown within 30 frames", script.Failure);
     }
 }

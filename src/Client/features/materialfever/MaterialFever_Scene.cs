@@ -24,7 +24,9 @@ public class MaterialFever_Scene : Component
     {
         ArgumentNullException.ThrowIfNull(goPrefab);
         ArgumentNullException.ThrowIfNull(goParent);
-        SceneObject o = Scene.Instantiate(goPrefab, goParent.Transform, true);
+        // Our templates are built without a parent, so their world pose is only their layout: keeping it would put
+        // the panel's centre on the canvas's lower left corner.
+        SceneObject o = Scene.Instantiate(goPrefab, goParent.Transform, false);
         o.Name = "MaterialScene";
         return o;
     }

@@ -72,6 +72,8 @@ public partial class SMaterialFever
         }
         if (feverTank._goNodeTopRotate.Alive())
             feverTank._goNodeTopRotate!.Transform.LocalRotation = Quat.Identity;
+        // The boss may be an enemy that fell in the battle and has faded out since: the wreck comes back opaque.
+        feverTank.ChangeOriginShader();
         feverTank.Dead(true, false);
         _tank = feverTank;
         for (int i = 0; i < SharedData.aTeamSorie.Length; i++)
