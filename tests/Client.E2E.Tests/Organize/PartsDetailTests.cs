@@ -1,17 +1,13 @@
-using Client.content.Title;
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
 using Client.data.Text;
 using Client.E2E.Tests.Milestone;
-using Client.features.home;
 using Client.features.organize;
 using Client.features.organize.parts;
 using Client.features.organize.partsdetail;
-using Client.media.Sound;
 using Defines;
 using Engine;
-using Engine.IO;
 using Engine.SceneGraph;
 using Engine.Testing;
 using Engine.UI;

@@ -1,16 +1,12 @@
-using Client.content.Title;
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.data;
 using Client.data.Masters;
 using Client.data.Text;
 using Client.E2E.Tests.Milestone;
-using Client.features.home;
 using Client.features.organize;
 using Client.features.units;
-using Client.media.Sound;
 using Defines;
-using Engine.IO;
 using Engine.SceneGraph;
 using Engine.UI;
 using GameProtocol;

@@ -1,14 +1,10 @@
-using Client.content.Title;
 using Client.core.Dialogs;
 using Client.data;
 using Client.E2E.Tests.Milestone;
-using Client.features.home;
 using Client.features.missions;
 using Client.features.sortie;
 using Client.features.tutorial;
-using Client.media.Sound;
 using Defines;
-using Engine.IO;
 using Engine.SceneGraph;
 using GameProtocol;
 using Sandbox.Faults;

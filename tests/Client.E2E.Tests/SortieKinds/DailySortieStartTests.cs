@@ -1,17 +1,10 @@
-using Client.content.Title;
-using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
-using Client.features.home;
 using Client.features.missions;
 using Client.features.sortie;
-using Client.media.Sound;
 using Defines;
-using Engine.IO;
-using Engine.SceneGraph;
-using Engine.UI;
 
 namespace Client.E2E.Tests.SortieKinds;
 
