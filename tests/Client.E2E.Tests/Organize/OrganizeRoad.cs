@@ -12,8 +12,8 @@ namespace Client.E2E.Tests.Organize;
 /// <summary>The start the organize tests share: a new client through the title to the home, then its organize entry.</summary>
 internal static class OrganizeRoad
 {
-    /// <summary>The organize screen at rest with its radar chart, opened from the home once the parties are in.</summary>
-    public static SOrganize OpenOrganize(this ClientRig rig)
+    /// <summary>Starts the client and touches the title through to the home once the parties are in.</summary>
+    public static void ToHomeWithParties(this ClientRig rig)
     {
         rig.Start();
         DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
@@ -22,6 +22,12 @@ internal static class OrganizeRoad
         rig.Tap("Canvas/scene/STitle/btnTouch");
         rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
         rig.Frames(30);
+    }
+
+    /// <summary>The organize screen at rest with its radar chart, opened from the home once the parties are in.</summary>
+    public static SOrganize OpenOrganize(this ClientRig rig)
+    {
+        rig.ToHomeWithParties();
         SBase._this!.OnClickOrganize();
         rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null, "the organize screen with its radar chart");
         rig.Frames(60);
