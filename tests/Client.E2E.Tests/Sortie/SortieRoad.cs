@@ -39,8 +39,24 @@ internal static class SortieRoad
     public static void TapCell(this ClientRig rig, string strScreen, int i)
     {
         rig.Frames();
-        rig.AtRest("nothing over the screen", 300);
-        rig.Tap(rig.H.Get(strScreen + "/Right/ListView/Content/c" + i));
+        rig.AtRest("nothing over " + strScreen);
+        string strContent = strScreen + "/Right/ListView/Content";
+        string strCell = strContent + "/c" + i;
+        // A list redrawn by a late answer fills its cells a few frames after the spinner goes.
+        rig.StepUntil(() => Scene.Find(strCell) is { ActiveInHierarchy: true },
+            () => "the cell " + strCell + " in " + SMission._eMission + " toggles " + SMission._this?._listChapter.Count + " rows " + string.Join(",", Kids(strContent)), 600);
+        rig.Tap(rig.H.Get(strCell));
+    }
+
+    private static IEnumerable<string> Kids(string strPath)
+    {
+        if (Scene.Find(strPath) is not { } o)
+        {
+            yield return "none";
+            yield break;
+        }
+        foreach (Transform t in o.Transform)
+            yield return t.SceneObject.Name + ":" + t.SceneObject.ActiveSelf + ":" + t.SceneObject.ActiveInHierarchy;
     }
 
     /// <summary>Starts the client and touches the title and the login bonus through to the home at rest.</summary>
