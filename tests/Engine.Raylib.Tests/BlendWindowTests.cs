@@ -23,18 +23,8 @@ public sealed class BlendWindowTests : IDisposable
     public void Blend_modes_grey_scale_and_rect_masks_draw_as_their_shaders_say()
     {
         DisplayKeeper.Hold();
-        var backend = new DesktopBackend(W, H);
-        using var host = new EngineHost(new EngineOptions
-        {
-            Backend = backend, AppName = "blend test", ContentRoot = _temp, PersistentDataPath = _temp, TemporaryCachePath = _temp,
-        });
-        var cam = new SceneObject("Camera").AddComponent<Camera>();
-        cam.Transform.Position = new Vec3(0, 0, -100);
-        cam.Orthographic = true;
-        cam.OrthographicSize = H / 2;
-        cam.Background = new Color(0.5f, 0.5f, 0.5f);
-        var canvasObj = new SceneObject("Canvas", ui: true);
-        canvasObj.AddComponent<UiCanvas>().WorldCamera = cam;
+        using EngineHost host = TestWindow.Open(W, H, "blend test", _temp, out DesktopBackend backend);
+        SceneObject canvasObj = TestWindow.PixelCanvas(H, new Color(0.5f, 0.5f, 0.5f));
 
         Box(canvasObj, "alpha", 40, new Color(1, 0, 0, 0.5f));
         Box(canvasObj, "additive", 100, new Color(0.25f, 0, 0, 1)).Material = new Material(Shader.Find("Particles/Additive"));
@@ -100,17 +90,8 @@ public sealed class BlendWindowTests : IDisposable
     public void Fifty_images_of_one_texture_and_shader_go_to_the_GPU_as_one_submission()
     {
         DisplayKeeper.Hold();
-        var backend = new DesktopBackend(W, H);
-        using var host = new EngineHost(new EngineOptions
-        {
-            Backend = backend, AppName = "batch test", ContentRoot = _temp, PersistentDataPath = _temp, TemporaryCachePath = _temp,
-        });
-        var cam = new SceneObject("Camera").AddComponent<Camera>();
-        cam.Transform.Position = new Vec3(0, 0, -100);
-        cam.Orthographic = true;
-        cam.OrthographicSize = H / 2;
-        var canvasObj = new SceneObject("Canvas", ui: true);
-        canvasObj.AddComponent<UiCanvas>().WorldCamera = cam;
+        using EngineHost host = TestWindow.Open(W, H, "batch test", _temp, out DesktopBackend backend);
+        SceneObject canvasObj = TestWindow.PixelCanvas(H);
         for (int i = 0; i < 50; i++)
             Box(canvasObj, $"box{i}", 10 + i * 6, new Color(i / 50f, 0.5f, 1 - i / 50f));
         host.RunFrame();

@@ -20,18 +20,8 @@ public sealed class CustomShaderWindowTests : IDisposable
     public void Range_circle_draws_a_ring_and_a_band_in_its_own_colour_and_keeps_two_materials_apart()
     {
         DisplayKeeper.Hold();
-        var backend = new DesktopBackend(W, H);
-        using var host = new EngineHost(new EngineOptions
-        {
-            Backend = backend, AppName = "shader test", ContentRoot = _temp, PersistentDataPath = _temp, TemporaryCachePath = _temp,
-        });
-        var cam = new SceneObject("Camera").AddComponent<Camera>();
-        cam.Transform.Position = new Vec3(0, 0, -100);
-        cam.Orthographic = true;
-        cam.OrthographicSize = H / 2;
-        cam.Background = new Color(0, 0, 0);
-        var canvasObj = new SceneObject("Canvas", ui: true);
-        canvasObj.AddComponent<UiCanvas>().WorldCamera = cam;
+        using EngineHost host = TestWindow.Open(W, H, "shader test", _temp, out DesktopBackend backend);
+        SceneObject canvasObj = TestWindow.PixelCanvas(H, new Color(0, 0, 0));
 
         // 100-pixel images: the material's 0..50 scale is one pixel per unit.
         Shader shader = Shader.Find(ShaderLibrary.RangeCircle);

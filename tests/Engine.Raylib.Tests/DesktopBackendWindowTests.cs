@@ -20,11 +20,7 @@ public sealed class DesktopBackendWindowTests : IDisposable
     public void The_frame_is_captured_at_the_design_size_whatever_the_window_size_and_on_the_window_thread_only()
     {
         DisplayKeeper.Hold();
-        var backend = new DesktopBackend(W, H);
-        using var host = new EngineHost(new EngineOptions
-        {
-            Backend = backend, AppName = "backend test", ContentRoot = _temp, PersistentDataPath = _temp, TemporaryCachePath = _temp,
-        });
+        using EngineHost host = TestWindow.Open(W, H, "backend test", _temp, out DesktopBackend backend);
         Assert.Null(backend.CaptureScreenPng());
         Assert.Equal("raylib", backend.Name);
 
@@ -53,10 +49,7 @@ public sealed class DesktopBackendWindowTests : IDisposable
     {
         DisplayKeeper.Hold();
         const string title = "tank-client title test"; // WM_NAME carries non-ASCII as compound text: keep it plain
-        using var host = new EngineHost(new EngineOptions
-        {
-            Backend = new DesktopBackend(W, H), AppName = title, ContentRoot = _temp, PersistentDataPath = _temp, TemporaryCachePath = _temp,
-        });
+        using EngineHost host = TestWindow.Open(W, H, title, _temp, out _);
         host.RunFrame();
         Assert.Contains(title, DisplayKeeper.WindowTitles());
     }

@@ -20,11 +20,7 @@ public sealed class GfxWindowTests : IDisposable
     public void Quads_triangles_and_lines_draw_into_the_target_at_the_call_and_the_frame_still_draws_the_screen()
     {
         DisplayKeeper.Hold();
-        var backend = new DesktopBackend(160, 90);
-        using var host = new EngineHost(new EngineOptions
-        {
-            Backend = backend, AppName = "gfx test", ContentRoot = _temp, PersistentDataPath = _temp, TemporaryCachePath = _temp,
-        });
+        using EngineHost host = TestWindow.Open(160, 90, "gfx test", _temp, out DesktopBackend backend);
         new SceneObject("Camera").AddComponent<Camera>().Background = new Color(0, 0, 1);
         var target = new RenderTexture(Size, Size, 24) { Name = "gfx" };
         host.RunFrame();

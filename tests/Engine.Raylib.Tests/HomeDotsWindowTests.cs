@@ -1,6 +1,3 @@
-using Content.Build;
-using Sandbox.Content;
-using Sandbox;
 using StbImageSharp;
 
 namespace Engine.Raylib.Tests;
@@ -22,20 +19,7 @@ public sealed class HomeDotsWindowTests : IDisposable
     public async Task The_home_draws_one_dot_per_banner_with_one_lit()
     {
         DisplayKeeper.Hold();
-        string root = ScreenshotComparisonTests.RepoRoot;
-        ContentManifest manifest = ContentBuild.Run(root, Path.Combine(_temp, "build"));
-        string resources = Path.Combine(_temp, "resources");
-        await using SandboxHost sandbox = await Task.Run(() => SandboxHost.StartAsync(new SandboxOptions
-        {
-            ClockStart = DateTime.Today.AddHours(12),
-            DataDir = Path.Combine(_temp, "sandbox"),
-            Content = new FolderContent(Path.Combine(root, "content"), manifest.OutDir),
-            ClientResources = resources,
-        }));
-        string script = Path.Combine(_temp, "home.script");
-        File.Copy(Path.Combine(root, "docs", "home.script"), script, true);
-        var result = await Task.Run(() => DesktopProcess.Run(
-            ["--script", script, "--resources", resources, "--data", Path.Combine(_temp, "data")]));
+        var result = await DocScriptRun.RunAsync(_temp, "home");
         Assert.True(result.ExitCode == 0, result.ToString());
 
         var shot = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_temp, "home.png")), ColorComponents.RedGreenBlue);

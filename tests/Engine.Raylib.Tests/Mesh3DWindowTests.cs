@@ -361,11 +361,7 @@ public sealed class Mesh3DWindowTests : IDisposable
     private EngineHost Open(out DesktopBackend backend)
     {
         DisplayKeeper.Hold();
-        backend = new DesktopBackend(W, H);
-        return new EngineHost(new EngineOptions
-        {
-            Backend = backend, AppName = "3D test", ContentRoot = _temp, PersistentDataPath = _temp, TemporaryCachePath = _temp,
-        });
+        return TestWindow.Open(W, H, "3D test", _temp, out backend);
     }
 
     /// <summary>A red-textured "Diffuse" 2-unit box at the origin, and a green 4-unit plane through its middle made after it.</summary>

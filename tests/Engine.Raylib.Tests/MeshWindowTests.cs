@@ -21,11 +21,7 @@ public sealed class MeshWindowTests : IDisposable
     public void Glyph_quads_of_a_mesh_show_their_part_of_the_page_where_the_camera_puts_them()
     {
         DisplayKeeper.Hold();
-        var backend = new DesktopBackend(W, H);
-        using var host = new EngineHost(new EngineOptions
-        {
-            Backend = backend, AppName = "mesh test", ContentRoot = _temp, PersistentDataPath = _temp, TemporaryCachePath = _temp,
-        });
+        using EngineHost host = TestWindow.Open(W, H, "mesh test", _temp, out DesktopBackend backend);
         var camObj = new SceneObject("Camera");
         camObj.Transform.Position = new Vec3(0, 0, -100);
         Camera cam = camObj.AddComponent<Camera>();

@@ -139,11 +139,7 @@ public sealed class RenderTextureWindowTests : IDisposable
 
     private EngineHost Open(out DesktopBackend backend)
     {
-        backend = new DesktopBackend(W, H);
-        return new EngineHost(new EngineOptions
-        {
-            Backend = backend, AppName = "render texture test", ContentRoot = _temp, PersistentDataPath = _temp, TemporaryCachePath = _temp,
-        });
+        return TestWindow.Open(W, H, "render texture test", _temp, out backend);
     }
 
     /// <summary>A camera onto a 128 × 128 render texture whose canvas is red below and blue above.</summary>

@@ -1,7 +1,3 @@
-using Content.Build;
-using Sandbox;
-using Sandbox.Content;
-
 namespace Engine.Raylib.Tests;
 
 /// <summary>
@@ -24,28 +20,14 @@ public sealed class RoadResultWindowTests : IDisposable
     public async Task The_won_road_draws_its_routes_and_ends_on_the_result_screen_of_the_README_screenshots()
     {
         DisplayKeeper.Hold();
-        string root = ScreenshotComparisonTests.RepoRoot;
-        ContentManifest manifest = ContentBuild.Run(root, Path.Combine(_temp, "build"));
-        string resources = Path.Combine(_temp, "resources");
-        await using SandboxHost sandbox = await Task.Run(() => SandboxHost.StartAsync(new SandboxOptions
-        {
-            // Noon: far from the 05:00 day change, whenever the run starts.
-            ClockStart = DateTime.Today.AddHours(12),
-            DataDir = Path.Combine(_temp, "sandbox"),
-            Content = new FolderContent(Path.Combine(root, "content"), manifest.OutDir),
-            ClientResources = resources,
-            // The script's taps and strokes are laid out for the veteran's teams and its first uncleared episode.
-            Start = "veteran",
-        }));
-        string script = Path.Combine(_temp, "road-result.script");
-        File.Copy(Path.Combine(root, "docs", "road-result.script"), script, true);
-        var result = await Task.Run(() => DesktopProcess.Run(
-            ["--script", script, "--resources", resources, "--data", Path.Combine(_temp, "data")], watchdog: Watchdog));
+        // The script's taps and strokes are laid out for the veteran's teams and its first uncleared episode.
+        var result = await DocScriptRun.RunAsync(_temp, "road-result", start: "veteran", watchdog: Watchdog);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         // The script's last wait is for the result screen: a lost or stalled battle never reaches it.
         Assert.Contains("SBattle/SBattleResult", File.ReadAllLines(Path.Combine(_temp, "road-result.screens")));
-        ScreenshotComparisonTests.AssertClose(Path.Combine(root, "docs", "road-command.png"), Path.Combine(_temp, "road-command.png"));
-        ScreenshotComparisonTests.AssertClose(Path.Combine(root, "docs", "road-result.png"), Path.Combine(_temp, "road-result.png"));
+        string docs = Path.Combine(ScreenshotComparisonTests.RepoRoot, "docs");
+        ScreenshotComparisonTests.AssertClose(Path.Combine(docs, "road-command.png"), Path.Combine(_temp, "road-command.png"));
+        ScreenshotComparisonTests.AssertClose(Path.Combine(docs, "road-result.png"), Path.Combine(_temp, "road-result.png"));
     }
 }

@@ -1,6 +1,3 @@
-using Content.Build;
-using Sandbox.Content;
-using Sandbox;
 using StbImageSharp;
 
 namespace Engine.Raylib.Tests;
@@ -43,22 +40,8 @@ public sealed class ScreenshotComparisonTests : IDisposable
     public async Task The_title_against_the_sandbox_matches_the_README_screenshot()
     {
         DisplayKeeper.Hold();
-        ContentManifest manifest = ContentBuild.Run(RepoRoot, Path.Combine(_temp, "build"));
-        string resources = Path.Combine(_temp, "resources");
-        // Started off the test's thread, so no context of the test leaks into the server.
-        await using SandboxHost sandbox = await Task.Run(() => SandboxHost.StartAsync(new SandboxOptions
-        {
-            // Noon: far from the 05:00 day change, whenever the run starts.
-            ClockStart = DateTime.Today.AddHours(12),
-            DataDir = Path.Combine(_temp, "sandbox"),
-            Content = new FolderContent(Path.Combine(RepoRoot, "content"), manifest.OutDir),
-            ClientResources = resources,
-        }));
         // The README's own script: it waits for the title, however long the patch takes.
-        string script = Path.Combine(_temp, "title.script");
-        File.Copy(Path.Combine(RepoRoot, "docs", "title.script"), script, true);
-        var result = await Task.Run(() => DesktopProcess.Run(
-            ["--script", script, "--resources", resources, "--data", Path.Combine(_temp, "data")]));
+        var result = await DocScriptRun.RunAsync(_temp, "title");
 
         Assert.True(result.ExitCode == 0, result.ToString());
         // A picture far off says little in a log: the screens open then and the program's output say what was up.
@@ -74,21 +57,8 @@ public sealed class ScreenshotComparisonTests : IDisposable
     public async Task The_recruit_screen_reached_by_a_wheel_drag_matches_the_README_screenshot(string name)
     {
         DisplayKeeper.Hold();
-        ContentManifest manifest = ContentBuild.Run(RepoRoot, Path.Combine(_temp, "build"));
-        string resources = Path.Combine(_temp, "resources");
-        await using SandboxHost sandbox = await Task.Run(() => SandboxHost.StartAsync(new SandboxOptions
-        {
-            // Noon: far from the 05:00 day change, whenever the run starts.
-            ClockStart = DateTime.Today.AddHours(12),
-            DataDir = Path.Combine(_temp, "sandbox"),
-            Content = new FolderContent(Path.Combine(RepoRoot, "content"), manifest.OutDir),
-            ClientResources = resources,
-        }));
         // The README's own script: only the home wheel's drag reaches the recruit button.
-        string script = Path.Combine(_temp, name + ".script");
-        File.Copy(Path.Combine(RepoRoot, "docs", name + ".script"), script, true);
-        var result = await Task.Run(() => DesktopProcess.Run(
-            ["--script", script, "--resources", resources, "--data", Path.Combine(_temp, "data")]));
+        var result = await DocScriptRun.RunAsync(_temp, name);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         AssertClose(Path.Combine(RepoRoot, "docs", name + ".png"), Path.Combine(_temp, name + ".png"));

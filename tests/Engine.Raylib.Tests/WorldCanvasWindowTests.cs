@@ -20,11 +20,7 @@ public sealed class WorldCanvasWindowTests : IDisposable
     public void A_world_canvas_and_a_transparent_mesh_draw_far_to_near_and_opaque_meshes_go_first()
     {
         DisplayKeeper.Hold();
-        var backend = new DesktopBackend(W, H);
-        using var host = new EngineHost(new EngineOptions
-        {
-            Backend = backend, AppName = "world canvas test", ContentRoot = _temp, PersistentDataPath = _temp, TemporaryCachePath = _temp,
-        });
+        using EngineHost host = TestWindow.Open(W, H, "world canvas test", _temp, out DesktopBackend backend);
         var cam = new SceneObject("Camera").AddComponent<Camera>();
         cam.Transform.Position = new Vec3(0, 0, -6);
         cam.FieldOfView = 60;

@@ -1,15 +1,13 @@
-using Client.content.Title;
 using Client.core;
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
 using Client.E2E.Tests.Milestone;
+using Client.E2E.Tests.Sortie;
 using Client.features.home;
 using Client.features.missions;
-using Client.media.Sound;
 using Client.Testing;
 using Defines;
-using Engine.IO;
 using Engine.SceneGraph;
 using Engine.UI;
 using GameProtocol;
@@ -33,14 +31,7 @@ public sealed class MissionSelectRoadTests : IDisposable
 
     private void StartToMissionSelect()
     {
-        _rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() => LoginBonus._this.Alive(), "the login-bonus dialog");
-        _rig.Tap(LoginBonus._this!.SceneObject);
-        _rig.StepUntil(() => !LoginBonus._this.Alive() && _rig.ServerLog().Contains("EventAnnounce 0") && !Loading.IsActive(), "the home at rest");
+        _rig.ToHome();
         // The recording screen stands for the sortie screen, which lands with the sortie work.
         Client.Testing.ScreenRig.AddScreen("SSortie");
         _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));

@@ -1,15 +1,12 @@
 using Client.battle.stats;
-using Client.content.Title;
 using Client.core;
 using Client.core.Dialogs;
 using Client.data;
 using Client.E2E.Tests.Milestone;
 using Client.features.home;
 using Client.features.organize;
-using Client.media.Sound;
 using Engine;
 using Defines;
-using Engine.IO;
 using Engine.SceneGraph;
 using Engine.Rendering;
 using Engine.UI;
@@ -23,27 +20,10 @@ public sealed class OrganizeScreenTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private SOrganize OpenOrganize()
-    {
-        _rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
-        for (int i = 0; i < 30; i++)
-            _rig.Step();
-        SBase._this!.OnClickOrganize();
-        _rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null, "the organize screen with its radar chart");
-        for (int i = 0; i < 60; i++)
-            _rig.Step();
-        return SOrganize._this!;
-    }
-
     [Fact]
     public void The_home_menu_opens_the_organize_screen_on_the_first_team_of_the_first_party()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
 
         Assert.Equal("SOrganize", _rig.Stack.Last());
         STTeamData team = SharedData.FindTeam(SharedData.listMyParty[0].alTeamSn[0])!;
@@ -57,7 +37,7 @@ public sealed class OrganizeScreenTests : IDisposable
     [Fact]
     public void The_team_tabs_not_on_show_are_greyed_and_the_shown_one_keeps_its_own_look()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
 
         // The team pictures have arrived by now; they keep the shade.
         Assert.Equal([(false, 1f), (true, 0.3f), (true, 0.3f)], s._aimgToggle.Select(img => (img.Material.Shader.Kind == ShaderKind.GrayScale, img.Color.a)));
@@ -78,7 +58,7 @@ public sealed class OrganizeScreenTests : IDisposable
     [Fact]
     public void The_panels_slide_in_make_way_for_a_picker_that_takes_the_back_header_and_come_back_when_it_closes()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         SceneObject back = s._goBackFrameEx!;
         (float fRight, float fTop, float fLeft) = (X(s._goRight), Y(s._goTop), X(s._goLeft));
         Assert.Equal((0, 290, -440), (fRight, fTop, fLeft));
@@ -104,7 +84,7 @@ public sealed class OrganizeScreenTests : IDisposable
     [Fact]
     public void A_detail_also_takes_the_left_panel_and_the_back_header_away_until_it_closes()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         SceneObject back = s._goBackFrameEx!;
         float fLeft = X(s._goLeft);
 
@@ -144,7 +124,7 @@ public sealed class OrganizeScreenTests : IDisposable
     [Fact]
     public void A_sideways_drag_turns_the_tank_and_a_mostly_vertical_one_does_not()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         float y0 = s._stage!._goTurntable.Transform.LocalEulerAngles.y;
 
         _rig.H.Drag(new Vec2(400, 250), new Vec2(400, 400), 6);
@@ -157,7 +137,7 @@ public sealed class OrganizeScreenTests : IDisposable
     [Fact]
     public void Four_taps_on_the_display_button_come_back_to_the_radar_chart_and_the_party_tabs_switch_the_party()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
 
         s.OnClickDisplay();
         _rig.StepUntil(() => s._goFrame is not null && StatsValues._GraphsForNormal is { Length: 8 }, "the simple panel");

@@ -1,14 +1,10 @@
-using Client.content.Title;
 using Client.core;
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Text;
 using Client.E2E.Tests.Milestone;
-using Client.features.home;
 using Client.features.organize;
-using Client.media.Sound;
 using Defines;
-using Engine.IO;
 using Engine.SceneGraph;
 using GameProtocol;
 using Sandbox.Faults;
@@ -21,22 +17,6 @@ public sealed class OrganizeSlotTests : IDisposable
     private readonly ClientRig _rig = new();
 
     public void Dispose() => _rig.Dispose();
-
-    private SOrganize OpenOrganize()
-    {
-        _rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
-        for (int i = 0; i < 30; i++)
-            _rig.Step();
-        SBase._this!.OnClickOrganize();
-        _rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null, "the organize screen with its radar chart");
-        Settle(60);
-        return SOrganize._this!;
-    }
 
     private void Settle(int iFrames)
     {
@@ -66,7 +46,7 @@ public sealed class OrganizeSlotTests : IDisposable
     [InlineData(1, true)]
     public void A_seat_tap_needs_a_fourth_unit_to_open_the_unit_picker(int iSpare, bool bOpens)
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         STTeamData team = s.ShownTeam!;
         long[] crew = [team.lUnitCommanderSn, team.lUnitAttackerSn, team.lUnitDriverSn];
         KeepOthers(SharedData.tableMyUnit, u => !crew.Contains(u.lUnitSn), iSpare);
@@ -95,7 +75,7 @@ public sealed class OrganizeSlotTests : IDisposable
     [InlineData(false, true)]
     public void A_weapon_tap_needs_a_second_weapon_or_a_set_to_open_the_parts_picker(bool bSpareWeapon, bool bSet)
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         STTeamData team = s.ShownTeam!;
         static int Class(STPartsData p) => p.iPartsId / Define.CIPHER_OF_PARTSID;
         KeepOthers(SharedData.tableMyParts, p => p.lPartsSn != team.lPartsWeaponSn && Class(p) is 1 or 4, 0);
@@ -150,7 +130,7 @@ public sealed class OrganizeSlotTests : IDisposable
     [Fact]
     public void A_pick_saves_the_skills_and_the_record_takes_them_from_the_answer()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         STTeamData team = s.ShownTeam!;
         ListSkill list = OpenSkillList(s, 1);
         Assert.NotEmpty(list._listData);
@@ -170,7 +150,7 @@ public sealed class OrganizeSlotTests : IDisposable
     [Fact]
     public void The_back_key_sends_nothing_and_a_refused_save_leaves_the_stored_skills()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         STTeamData team = s.ShownTeam!;
         (int, long, int, long) stored = (team.iSkillID1, team.iSkillOwnerUniSn1, team.iSkillID2, team.iSkillOwnerUniSn2);
 

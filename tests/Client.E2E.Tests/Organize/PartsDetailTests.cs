@@ -1,17 +1,13 @@
-using Client.content.Title;
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
 using Client.data.Text;
 using Client.E2E.Tests.Milestone;
-using Client.features.home;
 using Client.features.organize;
 using Client.features.organize.parts;
 using Client.features.organize.partsdetail;
-using Client.media.Sound;
 using Defines;
 using Engine;
-using Engine.IO;
 using Engine.SceneGraph;
 using Engine.Testing;
 using Engine.UI;
@@ -25,22 +21,6 @@ public sealed class PartsDetailTests : IDisposable
     private readonly ClientRig _rig = new();
 
     public void Dispose() => _rig.Dispose();
-
-    private SOrganize OpenOrganize()
-    {
-        Client.core.Sort.SortBar._stSortWeapon = null;
-        _rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
-        Settle(30);
-        SBase._this!.OnClickOrganize();
-        _rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null, "the organize screen with its radar chart");
-        Settle(60);
-        return SOrganize._this!;
-    }
 
     private SOrganizeParts OpenWeaponPicker(SOrganize s)
     {
@@ -84,7 +64,7 @@ public sealed class PartsDetailTests : IDisposable
     [Fact]
     public void A_long_press_in_the_picker_shows_the_part_turns_it_locks_it_cycles_the_display_and_goes_back_to_the_picker()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         SOrganizeParts p = OpenWeaponPicker(s);
         CellOrganizeParts cell = p._adapter._listCell.First(c => c.Alive() && c.SceneObject.ActiveSelf
             && c._stData is { lPartsSn: > 0, bEquiped: false, stParts.ePartsType: E_PARTS_TYPE.WEAPON } row && SharedData.tableMyParts.Find(row.lPartsSn) is { bLock: false });
@@ -153,7 +133,7 @@ public sealed class PartsDetailTests : IDisposable
     [Fact]
     public void A_set_shows_the_weight_of_its_weapon_and_top_and_a_tank_of_its_parts_and_a_slot_buttons_press_returns_to_organize()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         SOrganizeParts p = OpenWeaponPicker(s);
         CellOrganizeParts cell = p._adapter._listCell.First(c => c.Alive() && c._stData is { stParts.ePartsType: E_PARTS_TYPE.SET });
         TankParts set = cell._stData!.stParts;

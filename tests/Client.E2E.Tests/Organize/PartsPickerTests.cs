@@ -1,16 +1,12 @@
-using Client.content.Title;
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.core.Sort;
 using Client.data;
 using Client.data.Text;
 using Client.E2E.Tests.Milestone;
-using Client.features.home;
 using Client.features.organize;
 using Client.features.organize.parts;
-using Client.media.Sound;
 using Defines;
-using Engine.IO;
 using Engine.SceneGraph;
 using GameProtocol;
 using Row = Client.features.organize.parts.SOrganizeParts.EfficientAdapter.STData;
@@ -34,21 +30,6 @@ public sealed class PartsPickerTests : IDisposable
     public PartsPickerTests() => (SortBar._stSortUnit, SortBar._stSortWeapon, SortBar._stSortTop, SortBar._stSortLeg) = (null, null, null, null);
 
     public void Dispose() => _rig.Dispose();
-
-    private SOrganize OpenOrganize()
-    {
-        _rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
-        Settle(30);
-        SBase._this!.OnClickOrganize();
-        _rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null, "the organize screen with its radar chart");
-        Settle(60);
-        return SOrganize._this!;
-    }
 
     private SOrganizeParts OpenPicker(SOrganize s, int iSlot)
     {
@@ -96,7 +77,7 @@ public sealed class PartsPickerTests : IDisposable
     [Fact]
     public void The_weapon_list_holds_the_weapons_and_the_set_with_the_teams_marks_and_a_used_part_is_refused()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         SOrganizeParts p = OpenPicker(s, 0);
 
         Assert.Equal(E_PARTS_TYPE.WEAPON, p._eParts);
@@ -131,7 +112,7 @@ public sealed class PartsPickerTests : IDisposable
     [InlineData(-1, false)]
     public void Weapon_plus_top_at_the_capacity_is_saved_and_one_above_is_refused_with_toast_3501(int iMargin, bool bSaved)
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         SOrganizeParts p = OpenPicker(s, 0);
         STTeamData team = s.ShownTeam!;
         p.OnClickRow(RowOf(p, W5));
@@ -172,7 +153,7 @@ public sealed class PartsPickerTests : IDisposable
     [Fact]
     public void A_search_top_drops_the_weapon_a_plain_top_brings_it_back_and_a_weapon_on_a_search_top_leaves_no_top()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         SOrganizeParts p = OpenPicker(s, 1);
         long lW1 = s.ShownTeam!.lPartsWeaponSn;
 
@@ -205,7 +186,7 @@ public sealed class PartsPickerTests : IDisposable
     [Fact]
     public void A_search_top_is_saved_with_weapon_serial_minus_1()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         s.OnTogglePartyNew(1);
         Settle(30);
         SOrganizeParts p = OpenPicker(s, 1);
@@ -224,7 +205,7 @@ public sealed class PartsPickerTests : IDisposable
     [Fact]
     public void A_set_is_saved_alone_and_a_separate_part_after_it_brings_back_the_parts_before_the_set()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         SOrganizeParts p = OpenPicker(s, 0);
         STTeamData team = s.ShownTeam!;
         p.OnClickRow(RowOf(p, W5));
@@ -251,7 +232,7 @@ public sealed class PartsPickerTests : IDisposable
     [Fact]
     public void Back_asks_with_dialog_2003_only_when_the_choice_differs_from_the_saved_team()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         SOrganizeParts p = OpenPicker(s, 0);
         p.OnClickBack(false);
         _rig.StepUntil(() => !SOrganizeParts._this.Alive(), "the picker left without a question");
@@ -278,7 +259,7 @@ public sealed class PartsPickerTests : IDisposable
     [Fact]
     public void An_overweight_team_forced_through_is_refused_with_1097_and_the_cache_stays()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         SOrganizeParts p = OpenPicker(s, 0);
         STTeamData team = s.ShownTeam!;
         (long, long, long) before = (team.lPartsWeaponSn, team.lPartsTopSn, team.lPartsLegSn);
@@ -307,7 +288,7 @@ public sealed class PartsPickerTests : IDisposable
     [Fact]
     public void A_foreign_serial_is_refused_by_the_sandbox_and_a_part_of_another_party_is_saved()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         STTeamData team = s.ShownTeam!;
         (long, long, long) before = (team.lPartsWeaponSn, team.lPartsTopSn, team.lPartsLegSn);
         SharedData.tableMyParts.Add(9_000_001, new STPartsData { lPartsSn = 9_000_001, iPartsId = W5 });
@@ -331,7 +312,7 @@ public sealed class PartsPickerTests : IDisposable
     [Fact]
     public void The_sort_dialog_from_the_picker_reorders_the_list_and_writes_no_file()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         SOrganizeParts p = OpenPicker(s, 0);
         p._sortBar!.OnClickSort();
         _rig.StepUntil(() => Scene.FindComponent<PopupSortParts>() is not null, "the sort dialog");

@@ -1,15 +1,11 @@
-using Client.content.Title;
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.data;
 using Client.data.Text;
 using Client.E2E.Tests.Milestone;
-using Client.features.home;
 using Client.features.organize;
 using Client.features.organize.parts;
-using Client.media.Sound;
 using Defines;
-using Engine.IO;
 using Engine.SceneGraph;
 using GameProtocol;
 
@@ -21,28 +17,6 @@ public sealed class PickerLockTests : IDisposable
     private readonly ClientRig _rig = new();
 
     public void Dispose() => _rig.Dispose();
-
-    private void StartToHome()
-    {
-        Client.core.Sort.SortBar._stSortUnit = null;
-        Client.core.Sort.SortBar._stSortWeapon = null;
-        _rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
-        Settle(30);
-    }
-
-    private SOrganize OpenOrganize()
-    {
-        StartToHome();
-        SBase._this!.OnClickOrganize();
-        _rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null, "the organize screen with its radar chart");
-        Settle(60);
-        return SOrganize._this!;
-    }
 
     private void Settle(int iFrames)
     {
@@ -66,7 +40,7 @@ public sealed class PickerLockTests : IDisposable
     [Fact]
     public void A_unit_cells_lock_button_locks_and_unlocks_through_the_sandbox_and_the_partner_or_a_fixed_lock_sends_nothing()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         _rig.Tap(s._abtnUnit[1].SceneObject);
         _rig.StepUntil(() => SOrganizeUnit._this.Alive() && SOrganizeUnit._this!._adapter._listCell.Count > 0 && !Loading.IsActive(), "the unit picker");
         Settle(20);
@@ -101,14 +75,14 @@ public sealed class PickerLockTests : IDisposable
 
         _rig.Stop();
         _rig.RestartSandbox();
-        StartToHome();
+        _rig.ToHomeWithParties();
         Assert.True(SharedData.FindUnit(lSn)!.bLock);
     }
 
     [Fact]
     public void A_parts_cells_lock_button_is_stored_by_the_sandbox_and_redrawn_on_the_answer()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         _rig.Tap(s._abtnParts[0].SceneObject);
         _rig.StepUntil(() => SOrganizeParts._this.Alive() && SOrganizeParts._this!._listData.Count > 0 && !Loading.IsActive(), "the parts picker");
         Settle(20);
@@ -125,7 +99,7 @@ public sealed class PickerLockTests : IDisposable
 
         _rig.Stop();
         _rig.RestartSandbox();
-        StartToHome();
+        _rig.ToHomeWithParties();
         Assert.True(SharedData.tableMyParts.Find(lSn)!.bLock);
     }
 }

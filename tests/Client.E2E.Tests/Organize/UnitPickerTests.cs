@@ -1,16 +1,12 @@
-using Client.content.Title;
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.data;
 using Client.data.Masters;
 using Client.data.Text;
 using Client.E2E.Tests.Milestone;
-using Client.features.home;
 using Client.features.organize;
 using Client.features.units;
-using Client.media.Sound;
 using Defines;
-using Engine.IO;
 using Engine.SceneGraph;
 using Engine.UI;
 using GameProtocol;
@@ -25,23 +21,6 @@ public sealed class UnitPickerTests : IDisposable
     private readonly ClientRig _rig = new();
 
     public void Dispose() => _rig.Dispose();
-
-    private SOrganize OpenOrganize()
-    {
-        // The shared sort records live for the process; a new client process starts with the defaults.
-        Client.core.Sort.SortBar._stSortUnit = null;
-        _rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
-        Settle(30);
-        SBase._this!.OnClickOrganize();
-        _rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null, "the organize screen with its radar chart");
-        Settle(60);
-        return SOrganize._this!;
-    }
 
     private SOrganizeUnit OpenPicker(SOrganize s, E_UNIT_TYPE eRole)
     {
@@ -122,7 +101,7 @@ public sealed class UnitPickerTests : IDisposable
     [Fact]
     public void It_opens_for_the_attacker_role_with_the_saved_attacker_first_and_on_the_card()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         var crew = Crew(0);
         SOrganizeUnit p = OpenPicker(s, E_UNIT_TYPE.ATTACKER);
 
@@ -147,7 +126,7 @@ public sealed class UnitPickerTests : IDisposable
     [Fact]
     public void The_tap_cases_keep_one_unit_in_one_role()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         var crew = Crew(0);
         long free = FreeUnit();
         SOrganizeUnit p = OpenPicker(s, E_UNIT_TYPE.COMMANDER);
@@ -182,7 +161,7 @@ public sealed class UnitPickerTests : IDisposable
     [Fact]
     public void A_unit_of_the_same_group_as_another_seat_is_marked_and_cannot_be_tapped()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         var crew = Crew(0);
         // A second copy of the saved attacker's character, only in the client's cache.
         STUnitData attacker = SharedData.FindUnit(crew.A)!;
@@ -215,7 +194,7 @@ public sealed class UnitPickerTests : IDisposable
     [InlineData(true)]
     public void Another_teams_attacker_as_commander_sends_both_teams_in_one_list(bool bThirdLocked)
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         var (one, two) = (Crew(0), Crew(1));
         if (bThirdLocked)
         {
@@ -241,7 +220,7 @@ public sealed class UnitPickerTests : IDisposable
     [InlineData(true, (short)Result.Error.UpdateTeamFailedSameUnit)]
     public void A_foreign_or_duplicated_serial_is_refused_and_the_cache_keeps_its_teams(bool bDuplicate, short code)
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         long lPick;
         if (bDuplicate)
         {
@@ -274,7 +253,7 @@ public sealed class UnitPickerTests : IDisposable
     [Fact]
     public void The_partner_choice_is_sent_and_a_refusal_brings_the_previous_partner_back()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         var crew = Crew(0);
         SOrganizeUnit p = OpenPicker(s, E_UNIT_TYPE.ATTACKER);
         Friendship heart = p._UnitsCard._CardFrameOrigin!._friendship;

@@ -1,11 +1,7 @@
-using Client.content.Title;
-using Client.data;
 using Client.E2E.Tests.Milestone;
-using Client.features.home;
+using Client.E2E.Tests.Organize;
 using Client.features.organize;
 using Client.features.organize.party;
-using Client.media.Sound;
-using Engine.IO;
 using Engine.SceneGraph;
 using Engine.UI;
 
@@ -18,25 +14,9 @@ internal sealed class PartyRig : IDisposable
 
     public void Dispose() => Rig.Dispose();
 
-    public void StartToHome()
-    {
-        Rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        Rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        Rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        Rig.Tap("Canvas/scene/STitle/btnTouch");
-        Rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
-        Frames(30);
-    }
+    public void StartToHome() => Rig.ToHomeWithParties();
 
-    public SOrganize OpenOrganize()
-    {
-        StartToHome();
-        SBase._this!.OnClickOrganize();
-        Rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null, "the organize screen");
-        Frames(60);
-        return SOrganize._this!;
-    }
+    public SOrganize OpenOrganize() => Rig.OpenOrganize();
 
     public SPartyCompositionSetting OpenParty()
     {

@@ -1,14 +1,10 @@
-using Client.content.Title;
 using Client.core.Dialogs;
 using Client.data;
 using Client.E2E.Tests.Milestone;
-using Client.features.home;
 using Client.features.missions;
 using Client.features.sortie;
 using Client.features.tutorial;
-using Client.media.Sound;
 using Defines;
-using Engine.IO;
 using Engine.SceneGraph;
 using GameProtocol;
 using Sandbox.Faults;
@@ -18,54 +14,17 @@ namespace Client.E2E.Tests.Sortie;
 /// <summary>The real client from the difficulty screen through the sortie screen into the battle, against the sandbox.</summary>
 public sealed class SortieRoadTests : IDisposable
 {
-    private const string CHAPTER = "Canvas/scene/SMission/SMission2";
-    private const string DIFFICULTY = CHAPTER + "/SMission3";
-
     private readonly ClientRig _rig = new();
 
     public void Dispose() => _rig.Dispose();
 
-    private void Settle(int iFrames = 20)
-    {
-        for (int i = 0; i < iFrames; i++)
-            _rig.Step();
-    }
-
-    private void TapCell(string strScreen, int i)
-    {
-        Settle();
-        _rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, "nothing over the screen; error " + ClientRig.ErrorDialog, 300);
-        _rig.Tap(_rig.H.Get(strScreen + "/Right/ListView/Content/c" + i));
-    }
-
     /// <summary>Home, mission select, the first chapter, an episode counted from the first (the last cell), Easy: the sortie screen at rest.</summary>
     private SSortie OpenSortie(int iFromFirst = 1)
     {
-        _rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() => LoginBonus._this.Alive(), "the login-bonus dialog");
-        _rig.Tap(LoginBonus._this!.SceneObject);
-        _rig.StepUntil(() => !LoginBonus._this.Alive() && _rig.ServerLog().Contains("EventAnnounce 0") && !Loading.IsActive(), "the home at rest");
-        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
-        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
-        TapCell("Canvas/scene/SMission", 0);
-        _rig.StepUntil(() => SMission2._this.Alive(), "the chapter screen");
-        Settle();
-        int iCell = SMission._this!._listChapter[0].listMission.Count - 1 - iFromFirst;
-        TapCell(CHAPTER, iCell);
-        _rig.StepUntil(() => SMission3._this.Alive(), "the difficulty screen");
-        TapCell(DIFFICULTY, 0);
-        _rig.StepUntil(() => SSortie._this.Alive(), "the sortie screen");
-        _rig.ServerLogWith("GetBattleFriendList 0");
-        _rig.StepUntil(() => !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5, "the sortie screen at rest");
-        Settle(60);
-        return SSortie._this!;
+        _rig.ToMissionSelect();
+        _rig.ToFirstChapter();
+        return _rig.FromChapter(SMission._this!._listChapter[0].listMission.Count - 1 - iFromFirst);
     }
-
-    private void AssertNoViolations() => Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
 
     [Fact]
     public void The_difficulty_screen_opens_the_sortie_which_starts_the_battle_and_the_sandbox_spends_the_fuel()
@@ -94,16 +53,12 @@ public sealed class SortieRoadTests : IDisposable
         int iFuel = SharedData.stFuel.iRestFuel;
         int iEpisode = s._stMissionStory!.iEpisodeId;
 
-        _rig.Tap(s._btnStart!.SceneObject);
-        _rig.StepUntil(() => _rig.Stack.LastOrDefault() == "SBattle", "the battle screen");
-
-        List<string> log = _rig.ServerLog();
-        int iDrop = log.LastIndexOf("DropObject 0");
-        Assert.True(iDrop >= 0 && log.IndexOf("StartStoryMission 0", iDrop) > iDrop, string.Join(", ", log));
+        List<string> log = _rig.StartBattle(s);
+        SortieRoad.AssertStartAfterDrop(log, "StartStoryMission");
         Assert.True(SharedData.stFuel.iRestFuel < iFuel);
         Assert.Equal(iEpisode, SSortie._stStart.iEpisodeId);
         Assert.Equal([0, 1, 2, 3], SSortie._stStart.listTeam.Select(t => t.iTeamSlotId).Order());
-        AssertNoViolations();
+        _rig.AssertNoViolations();
     }
 
     [Fact]
@@ -114,14 +69,14 @@ public sealed class SortieRoadTests : IDisposable
 
         _rig.Tap(s._btnStart!.SceneObject);
         _rig.ServerLogWith("DropObject -1");
-        Settle(30);
+        _rig.Frames(30);
         Assert.False(Loading.IsActive());
         Assert.DoesNotContain(_rig.ServerLog(), l => l.StartsWith("StartStoryMission", StringComparison.Ordinal));
         Assert.True(SSortie._this.Alive() && s._btnStart.Interactable);
 
         _rig.Tap(s._btnStart.SceneObject);
         _rig.StepUntil(() => _rig.Stack.LastOrDefault() == "SBattle", "the battle screen on the second press");
-        AssertNoViolations();
+        _rig.AssertNoViolations();
     }
 
     [Fact]
@@ -132,7 +87,7 @@ public sealed class SortieRoadTests : IDisposable
         Assert.True(iParties >= 2, "the veteran has " + iParties + " parties");
         _rig.Tap(s._goRight.Transform.Find("btnPartyList")!.SceneObject);
         _rig.StepUntil(() => MaskScrollParty._this.Alive() && !Loading.IsActive(), "the party picker");
-        Settle(20);
+        _rig.Frames(20);
         MaskScrollParty picker = MaskScrollParty._this!;
         Assert.Equal(MaskScrollParty.PARTY_ROWS, picker._listData.Count);
         Assert.Equal(Enumerable.Range(0, MaskScrollParty.PARTY_ROWS).Select(i => i >= iParties), picker._listData.Select(d => d.IsLock));
@@ -147,6 +102,6 @@ public sealed class SortieRoadTests : IDisposable
         Assert.Equal((1, 1), (s._iPartyNum, s._iScrollPartyNum));
         Assert.Contains(SSortie._stStart.listTeam, t => t.lTeamSn == lSecondFirstTeam);
         Assert.Null(Scene.Find(MaskScrollParty.NAME));
-        AssertNoViolations();
+        _rig.AssertNoViolations();
     }
 }

@@ -1,12 +1,9 @@
-using Client.content.Title;
 using Client.core.Dialogs;
 using Client.data.Masters;
 using Client.E2E.Tests.Milestone;
-using Client.features.home;
+using Client.E2E.Tests.Sortie;
 using Client.features.missions;
-using Client.media.Sound;
 using Defines;
-using Engine.IO;
 using Engine.SceneGraph;
 using Engine.UI;
 
@@ -40,16 +37,7 @@ public sealed class MissionSubRoadTests : IDisposable
     private void ToMissionSelect()
     {
         OnAThursday();
-        _rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() => LoginBonus._this.Alive(), "the login-bonus dialog");
-        _rig.Tap(LoginBonus._this!.SceneObject);
-        _rig.StepUntil(() => !LoginBonus._this.Alive() && _rig.ServerLog().Contains("EventAnnounce 0") && !Loading.IsActive(), "the home at rest");
-        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
-        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
+        _rig.ToMissionSelect();
     }
 
     private static List<SceneObject> Shown(UiRect rtContent)

@@ -1,13 +1,10 @@
-using Client.content.Title;
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
 using Client.E2E.Tests.Milestone;
-using Client.features.home;
+using Client.E2E.Tests.Sortie;
 using Client.features.missions;
-using Client.media.Sound;
 using Client.net;
-using Engine.IO;
 using Engine.SceneGraph;
 using Engine.UI;
 using GameProtocol;
@@ -27,18 +24,6 @@ public sealed class QuestRoadTests : IDisposable
             _rig.Step();
     }
 
-    private void ToHome()
-    {
-        _rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() => LoginBonus._this.Alive(), "the login-bonus dialog");
-        _rig.Tap(LoginBonus._this!.SceneObject);
-        _rig.StepUntil(() => !LoginBonus._this.Alive() && _rig.ServerLog().Contains("EventAnnounce 0") && !Loading.IsActive(), "the home at rest");
-    }
-
     private static long ItemCount(int iItemId) => SharedData.stInventoryList.tableInven.GetList().Where(i => i.iItemId == iItemId).Sum(i => (long)i.iItemCount);
 
     private static List<string> Toasts() => [.. Client.core.Root.SRoot._this!._toast!._tableData.GetList().Select(d => d.strText)];
@@ -46,7 +31,7 @@ public sealed class QuestRoadTests : IDisposable
     [Fact]
     public void A_completed_quest_is_claimed_from_the_wheel_with_the_sandboxs_reward_and_a_second_claim_is_refused()
     {
-        ToHome();
+        _rig.ToHome();
         // The wheel's quest button, clicked as a finger would once the wheel has turned it into reach.
         _rig.H.Get("Canvas/scene/SBase/Right/BaseRightWheel/Menu/menu12/btnM12").GetComponent<UiButton>()!.OnClick.Invoke();
         _rig.StepUntil(() => SQuest._this.Alive(), "the quest screen");
@@ -110,7 +95,7 @@ public sealed class QuestRoadTests : IDisposable
     [Fact]
     public void A_completed_achievement_claimed_from_the_open_tab_pays_the_sandboxs_reward_and_is_listed_under_received()
     {
-        ToHome();
+        _rig.ToHome();
         OpenQuestScreen();
         ShowTab(0, "AchievementList 0");
         SQuest q = SQuest._this!;

@@ -1,13 +1,11 @@
-using Client.content.Title;
 using Client.core.Dialogs;
 using Client.E2E.Tests.Milestone;
+using Client.E2E.Tests.Sortie;
 using Client.features.community;
 using Client.features.organize;
 using Client.features.home;
 using Client.features.missions;
 using Client.features.sortie;
-using Client.media.Sound;
-using Engine.IO;
 using Engine.SceneGraph;
 using Sandbox.Faults;
 
@@ -16,9 +14,6 @@ namespace Client.E2E.Tests.Sortie2;
 /// <summary>The real client's sortie sub-screens against the sandbox: support friends, their categories and the random filter.</summary>
 public sealed class SupportFriendRoadTests : IDisposable
 {
-    private const string CHAPTER = "Canvas/scene/SMission/SMission2";
-    private const string DIFFICULTY = CHAPTER + "/SMission3";
-
     private readonly ClientRig _rig = new();
 
     public void Dispose() => _rig.Dispose();
@@ -29,53 +24,11 @@ public sealed class SupportFriendRoadTests : IDisposable
             _rig.Step();
     }
 
-    private void AtRest(string strWhat) =>
-        _rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, strWhat + "; error " + ClientRig.ErrorDialog, 600);
-
-    private void TapCell(string strScreen, int i)
-    {
-        Settle();
-        AtRest("nothing over " + strScreen);
-        string strCell = strScreen + "/Right/ListView/Content/c" + i;
-        // A list redrawn by a late answer fills its cells a few frames after the spinner goes.
-        _rig.StepUntil(() => Scene.Find(strCell) is { ActiveInHierarchy: true }, "the cell " + strCell + " in " + Client.features.missions.SMission._eMission + " toggles " + Client.features.missions.SMission._this?._listChapter.Count + " rows " + string.Join(",", Kids(strScreen + "/Right/ListView/Content")), 600);
-        _rig.Tap(_rig.H.Get(strCell));
-    }
-
-    private static IEnumerable<string> Kids(string strPath)
-    {
-        if (Scene.Find(strPath) is not { } o)
-        {
-            yield return "none";
-            yield break;
-        }
-        foreach (Transform t in o.Transform)
-            yield return t.SceneObject.Name + ":" + t.SceneObject.ActiveSelf + ":" + t.SceneObject.ActiveInHierarchy;
-    }
-
     private SSortie OpenSortie()
     {
-        _rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() => LoginBonus._this.Alive(), "the login-bonus dialog");
-        _rig.Tap(LoginBonus._this!.SceneObject);
-        _rig.StepUntil(() => !LoginBonus._this.Alive() && _rig.ServerLog().Contains("EventAnnounce 0") && !Loading.IsActive(), "the home at rest");
-        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
-        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
-        TapCell("Canvas/scene/SMission", 0);
-        _rig.StepUntil(() => SMission2._this.Alive(), "the chapter screen");
-        Settle();
-        TapCell(CHAPTER, SMission._this!._listChapter[0].listMission.Count - 2);
-        _rig.StepUntil(() => SMission3._this.Alive(), "the difficulty screen");
-        TapCell(DIFFICULTY, 0);
-        _rig.StepUntil(() => SSortie._this.Alive(), "the sortie screen");
-        _rig.StepUntilAnswered("GetBattleFriendList 0");
-        _rig.StepUntil(() => !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5, "the sortie screen at rest");
-        Settle(60);
-        return SSortie._this!;
+        _rig.ToMissionSelect();
+        _rig.ToFirstChapter();
+        return _rig.FromChapter(SMission._this!._listChapter[0].listMission.Count - 2);
     }
 
     private static SceneObject Child(Engine.SceneGraph.Component c, string strPath) =>
@@ -161,7 +114,7 @@ public sealed class SupportFriendRoadTests : IDisposable
         SceneObject cell = CellOf<CellFriends>(list._listView, c => c._stData?.stBattleFriend == friend);
         _rig.Tap(Child(cell.GetComponent<CellFriends>()!, "btnDetail"));
         _rig.StepUntil(() => SFriendDetail._this?.IsReady == true, "the friend detail with its tank");
-        AtRest("the friend detail at rest");
+        _rig.AtRest("the friend detail at rest");
         Settle(30);
         SFriendDetail d = SFriendDetail._this!;
         Defines.STFriendDetail shown = d._stFriend!;
@@ -174,7 +127,7 @@ public sealed class SupportFriendRoadTests : IDisposable
         // A long press on the commander's seat opens the unit detail with the friend's unit, as someone else's.
         d._btnUnit[0]!.onLongPress.Invoke();
         _rig.StepUntil(() => Client.features.units.SUnitDetail._this.Alive() && Client.features.units.SUnitDetail._this!.bOpened, "the unit detail of the friend's commander");
-        AtRest("the unit detail at rest");
+        _rig.AtRest("the unit detail at rest");
         Settle(30);
         Assert.Equal(SFriendDetail.UNIT_DETAIL, d._strLastOpened);
         Assert.Same(d._oLastOpened, Client.features.units.SUnitDetail._this!._stUnit);
@@ -233,7 +186,7 @@ public sealed class SupportFriendRoadTests : IDisposable
         s.OnClickItem();
         _rig.StepUntil(() => SItem._this.Alive(), "the bag editor");
         _rig.StepUntilAnswered("GetInventoryList 0");
-        AtRest("the bag editor at rest");
+        _rig.AtRest("the bag editor at rest");
         Settle(30);
         SItem item = SItem._this!;
         int iSlot = item._listItemCaterogy.IndexOf(ItemBag.LOCKED);

@@ -1,13 +1,9 @@
-using Client.content.Title;
-using Client.core.Sort;
-using Client.data;
 using Client.E2E.Tests.Milestone;
+using Client.E2E.Tests.Organize;
 using Client.features.home;
 using Client.features.organize;
 using Client.features.units;
-using Client.media.Sound;
 using Defines;
-using Engine.IO;
 using Engine.SceneGraph;
 
 namespace Client.E2E.Tests.Units;
@@ -22,15 +18,7 @@ public sealed class UnitDetailFromPickerTests : IDisposable
     [Fact]
     public void A_long_press_in_the_unit_picker_opens_the_detail_of_that_unit_and_back_returns_to_the_picker()
     {
-        SortBar._stSortUnit = null;
-        _rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
-        for (int i = 0; i < 30; i++)
-            _rig.Step();
+        _rig.ToHomeWithParties();
         SBase._this!.OnClickOrganize();
         _rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null, "the organize screen");
         _rig.Tap(SOrganize._this!._abtnUnit[1].SceneObject);

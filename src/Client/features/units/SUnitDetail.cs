@@ -5,7 +5,6 @@ using Client.battle.stats;
 using Client.battle.tanks;
 using Client.core;
 using Client.core.Dialogs;
-using Client.core.Screens;
 using Client.core.UI;
 using Client.data;
 using Client.data.Text;
@@ -30,7 +29,7 @@ namespace Client.features.units;
 /// Everything about one unit: card, aptitudes, skill, perks, profile, base, credits, a preview tank crewed by the unit,
 /// the stats view, the lock and, in the gallery, the voice list. Opened by name as a sub-screen of whoever asks.
 /// </summary>
-public partial class SUnitDetail : NUIGameScene, ISUnitDetailSink
+public partial class SUnitDetail : DetailDisplayScene, ISUnitDetailSink
 {
     public const string NAME = "SUnitDetail";
     public const string SCENE = "UnitDetail/SUnitDetail";
@@ -47,14 +46,8 @@ public partial class SUnitDetail : NUIGameScene, ISUnitDetailSink
     public CardFrameMgr? _Card;
     public STUnitData _stUnit = null!;
     public Tank? _tank;
-    public int _iParameterButtonClickCount;
     public SceneObject _goRightFrame = null!;
     public UnitDetailVoiceList _goRightVoiceList = null!;
-    public Template? _goParamFrame, _goRadarChart;
-    public SceneObject? _goFrame, _goChart;
-    public OrganizeParameterFrame? _ParamFrame;
-    public OrganizeRadarChart? _RadarChart;
-    public bool _IsStatsFrameOn, _IsRadarChartOn;
     public UiImage _imgLock = null!;
     public UiButton _btnLock = null!;
     public UiText _textLock = null!;

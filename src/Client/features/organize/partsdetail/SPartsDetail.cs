@@ -4,7 +4,6 @@ using Client.battle.stats;
 using Client.battle.tanks;
 using Client.core;
 using Client.core.Dialogs;
-using Client.core.Screens;
 using Client.core.UI;
 using Client.data;
 using Client.data.Masters;
@@ -27,7 +26,7 @@ namespace Client.features.organize.partsdetail;
 /// One tank part at full size: its value sheet and weight, its model on a turntable (a set shows a tank of its three
 /// parts), the lock, the display button's radar and panels, and back. Opened by name over the parts screens.
 /// </summary>
-public partial class SPartsDetail : NUIGameScene, ISPartsDetailSink
+public partial class SPartsDetail : DetailDisplayScene, ISPartsDetailSink
 {
     public const string NAME = "SPartsDetail";
     public const string SCENE = "SPartsDetail/SPartsDetail";
@@ -73,12 +72,6 @@ public partial class SPartsDetail : NUIGameScene, ISPartsDetailSink
 
     public SceneObject? _goParentTank;
     public bool _bParentTankDisable;
-    public Template? _goParamFrame, _goRadarChart;
-    public SceneObject? _goFrame, _goChart;
-    public OrganizeParameterFrame? _ParamFrame;
-    public OrganizeRadarChart? _RadarChart;
-    public bool _IsStatsFrameOn, _IsRadarChartOn;
-    public int _iParameterButtonClickCount;
     public bool _IsCompleteCreateModel;
     public bool _IsDevelopDestruction;
     private bool _bLeaving;
