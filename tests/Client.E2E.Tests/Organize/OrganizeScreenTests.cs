@@ -5,6 +5,7 @@ using Client.data;
 using Client.E2E.Tests.Milestone;
 using Client.features.home;
 using Client.features.organize;
+using Client.media.Sound;
 using Engine;
 using Defines;
 using Engine.SceneGraph;
@@ -106,7 +107,7 @@ public sealed class OrganizeScreenTests : IDisposable
     [Fact]
     public void Leaving_stops_the_music_and_keeps_the_spinner_up_until_the_home_is_back()
     {
-        SOrganize s = OpenOrganize();
+        SOrganize s = _rig.OpenOrganize();
         Assert.True(BgmPlaying(), "the organize music plays");
         SceneObject go = s.SceneObject;
 

@@ -6,6 +6,7 @@ using Client.data.Text;
 using Client.E2E.Tests.Milestone;
 using Client.features.organize;
 using Client.features.units;
+using Client.media.Sound;
 using Defines;
 using Engine.SceneGraph;
 using Engine.UI;

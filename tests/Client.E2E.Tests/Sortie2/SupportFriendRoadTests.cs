@@ -3,7 +3,6 @@ using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
 using Client.features.community;
 using Client.features.organize;
-using Client.features.home;
 using Client.features.missions;
 using Client.features.sortie;
 using Engine.SceneGraph;
