@@ -14,6 +14,7 @@ using Client.net.Sinks;
 using Defines;
 using Engine;
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Physics3D;
 using Engine.Rendering;
 using Engine.SceneGraph;
@@ -381,6 +382,9 @@ public partial class SBattle
             UpdateEnemyIsEnableRenderer();
         }
         SetAttackOrCommand(E_ATTACK_COMMAND.ATTACK);
+        // The loading's leftovers (bundle copies, lists read once) go before the battle starts.
+        if (EngineHost.Current is not null)
+            ResourceStore.UnloadUnused();
         GetBattleUIPosBackUp();
     }
 
