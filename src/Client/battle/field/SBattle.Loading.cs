@@ -14,6 +14,7 @@ using Client.net.Sinks;
 using Defines;
 using Engine;
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Physics3D;
 using Engine.Rendering;
 using Engine.SceneGraph;
@@ -127,10 +128,8 @@ public partial class SBattle
         }
         AudioListenerOnOff(true);
         CreateRootCanvas(ROOT_CANVAS_ORDER);
-        // Sound bundles of the screens before, and a registry a battle just left still holds, are not this battle's.
+        // The sound bundles of the screens before are not this battle's.
         SoundManager.instance?.UnLoad_AllLoadAssetBundle();
-        if (BattleTankManager.instance.Alive())
-            BattleTankManager.instance!.ResetBattleTankManager();
         TutorialManager.Battle = this;
     }
 
@@ -189,6 +188,9 @@ public partial class SBattle
             return;
         }
         _bLoadingStarted = true;
+        // A registry still alive holds a battle before this one (its world goes a second after it left).
+        if (BattleTankManager.instance.Alive())
+            BattleTankManager.instance!.ResetBattleTankManager();
         // The registry lives in the world of a battle that loads, and goes with it.
         if (!BattleTankManager.instance.Alive())
             new SceneObject("BattleTankManager").AddComponent<BattleTankManager>().Transform.SetParent(_goWorld!.Transform, false);
@@ -383,6 +385,9 @@ public partial class SBattle
             UpdateEnemyIsEnableRenderer();
         }
         SetAttackOrCommand(E_ATTACK_COMMAND.ATTACK);
+        // The loading's leftovers (bundle copies, lists read once) go before the battle starts.
+        if (EngineHost.Current is not null)
+            ResourceStore.UnloadUnused();
         GetBattleUIPosBackUp();
     }
 

@@ -31,6 +31,11 @@ public partial class SBattle
 
     public void ResetInputFlag() => _eInputFlag = E_INPUT.NONE;
 
+    /// <summary>The device back key does nothing here (the stack already ignores it for a battle): a battle ends only through its own end.</summary>
+    public override void OnClickBack(bool bHardwareBackButton = false)
+    {
+    }
+
     protected override void OnUpdate()
     {
         // A bare screen without a sortie (made by hand, not by the screen stack) has no battle to run.

@@ -110,6 +110,11 @@ public partial class SBattle : NUIGameScene
     /// <summary>Starts the end fade with the result; the screen's end states follow.</summary>
     public void FadeOutStart(int iResult)
     {
+        // A victory in command mode leaves it first, so the orders and routes drawn there are handed over.
+        if (iResult == 0 && _eBattleState == E_BATTLE_STATE.COMMAND)
+            SetAttackOrCommand(E_ATTACK_COMMAND.ATTACK);
+        if (hud.BattleHud.UIAttack is { } attack && attack.IsOpenItemBag())
+            attack.OnClickItemBag();
         _iFadeOutResult = iResult;
         _eBattleState = E_BATTLE_STATE.FADE_OUT;
         if (!BattleFadeOut.StartFade(iResult)) Invoke(OnEndFadeDone, END_FADE_TIME);

@@ -219,6 +219,31 @@ public sealed class SBattleLoadingTests : IDisposable
         Assert.Equal((null, true), (Target(), Top().EndsWith("/" + SBattle.TOUCH_COVER, StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    public void The_end_fade_closes_the_bag_and_only_a_victory_leaves_command_mode_handing_over_the_orders(int iResult, bool bLeaves)
+    {
+        BattleSample.WriteMissingBundles(Data, 2);
+        object[] param = BattleSample.PrepareSortie(2);
+        AddDriver();
+        HudTemplates.RegisterHudTemplates();
+        Open(param, () => Battle?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK);
+        SBattle battle = Battle!;
+        BattleUIAttack attack = BattleHud.UIAttack!;
+        battle.SetAttackOrCommand(SBattle.E_ATTACK_COMMAND.COMMAND);
+        attack.OnClickItemBag();
+        Assert.True(attack.IsOpenItemBag() && battle._uiCommand!.SceneObject.ActiveSelf);
+        battle.ResetInputFlag();
+
+        battle.FadeOutStart(iResult);
+
+        Assert.Equal((SBattle.E_BATTLE_STATE.FADE_OUT, false), (battle._eBattleState, attack.IsOpenItemBag()));
+        // Leaving the map is what hands its orders and routes to the tanks.
+        Assert.Equal((bLeaves, !bLeaves), (battle.InputFlag.HasFlag(SBattle.E_INPUT.COMMAND_ATTACK), battle._uiCommand.SceneObject.ActiveSelf));
+    }
+
     private const string LOOP_EFFECT = "fx-battle-leave";
 
     static SBattleLoadingTests() => Bundle.RegisterDecoder(LOOP_EFFECT, static c => new Template(c.Name, static ctx =>

@@ -24,10 +24,9 @@ public sealed class FieldAndStagingOpcodeTests : IDisposable
     {
         _ = new AiRig();
         GameManager.instance.ResetBattleData();
-        // The screen resets the registry when it is made; the sides come up after, as in a loading battle.
-        _battle = new SceneObject("SBattle").AddComponent<SBattle>();
         Registry._bEnemySideActive = true;
         Registry._bPlayerSideActive = true;
+        _battle = new SceneObject("SBattle").AddComponent<SBattle>();
         _battle._eBattleState = SBattle.E_BATTLE_STATE.ATTACK;
         _battle._uiCommand = new SceneObject("cmd").AddComponent<BattleUICommand>();
         _battle._uiCommand.GetSBattle = _battle;
