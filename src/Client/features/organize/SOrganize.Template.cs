@@ -111,8 +111,8 @@ public partial class SOrganize
         BuildSlots(ctx, root, s);
         s._sortFrame = SortTemplates.AddSortFrame(ctx, root, SortFrame.E_SortKinds.STANDARD, 0, E_PARAMETER_TYPE.UNITS, 420, 260);
         s._goSortFrame = s._sortFrame.SceneObject;
-        // Above the first team toggle, clear of the header and the party tabs.
-        s._txtPartySort = UiBuild.Label(ctx, root, "txtPartySort", -180, -200, 160, 30, 20, TextAnchor.MiddleLeft, TextColor);
+        // Above the first team toggle, clear of the header and the party tabs; it slides with the toggles.
+        s._txtPartySort = UiBuild.Label(ctx, s._goRight, "txtPartySort", -180, 60, 160, 30, 20, TextAnchor.MiddleLeft, TextColor);
         s._goBackFrameEx = BackFrameTemplates.AddBackFrameEx(ctx, root).SceneObject;
         return root;
     }
