@@ -84,6 +84,9 @@ public sealed class PartsDetailTests : IDisposable
         Assert.Equal((Text(26005), Text(11) + "." + row.iDevelopLevel + " / "), sheet[4]);
         // The model stands on the detail's stage; the organize tank is hidden meanwhile.
         Assert.NotNull(d._stage!._goTankPreview.Transform.Find(SPartsDetail.MODEL_NAME));
+        // It wears its colour: the texture rides on the colour's material.
+        Engine.Rendering.Renderer model = d._stage._goTankPreview.Transform.Find(SPartsDetail.MODEL_NAME)!.SceneObject.GetComponentInChildren<Engine.Rendering.Renderer>()!;
+        Assert.Equal(((TankWeaponData.Param)row).GetTextureName(d._iTextureId), model.SharedMaterial.MainTexture?.Name);
         Assert.False(tanks.ActiveSelf);
         // The stage's camera draws into the picture the drag area shows, which lies under the detail's panels.
         Engine.Assets.RenderTexture view = d._stage._camera3D.TargetTexture!;

@@ -30,9 +30,46 @@ public sealed class OrganizeWindowTests : IDisposable
         // The chart in the lower right corner: its cobweb and labels.
         int iChart = DesktopWindowRun.Colours(image, 860, 1130, 420, 636);
         Assert.True(iChart > 3, $"the chart area has {iChart} colours");
+        // Next the simple panel over the middle: its graph rows cover most of what the first picture showed there.
+        var rows = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_run.Root, "organize-rows.png")), ColorComponents.RedGreenBlue);
+        int iChanged = Changed(image, rows, 340, 680, 150, 430);
+        Assert.True(iChanged > 4000, $"{iChanged} pixels changed under the graph rows");
+        // The team pictures the toggles show, one file per look: each holds a tank of its own, none a copy of another.
+        string[] astrTeams = Directory.GetFiles(Path.Combine(_run.Root, "data", "img"), "wtl*.png");
+        Assert.True(astrTeams.Length == 3, string.Join(", ", astrTeams.Select(Path.GetFileName)));
+        var opaque = astrTeams.Select(f => ImageResult.FromMemory(File.ReadAllBytes(f), ColorComponents.RedGreenBlueAlpha)).Select(Opaque).ToList();
+        Assert.All(opaque, o => Assert.True(o.Count > 1500, $"{o.Count} opaque pixels"));
+        Assert.Equal(3, opaque.Select(o => string.Join(",", o)).Distinct().Count());
         Assert.Empty(_run.Sandbox.Violations);
         if (Environment.GetEnvironmentVariable("ORGANIZE_PICTURE") is { Length: > 0 } strOut)
             File.Copy(strShot, strOut, true);
+    }
+
+    // The indexes of the picture's opaque pixels.
+    private static List<int> Opaque(ImageResult image)
+    {
+        var list = new List<int>();
+        for (int i = 0; i < image.Width * image.Height; i++)
+        {
+            if (image.Data[(i * 4) + 3] > 128)
+                list.Add(i);
+        }
+        return list;
+    }
+
+    private static int Changed(ImageResult a, ImageResult b, int x0, int x1, int y0, int y1)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y += 2)
+        {
+            for (int x = x0; x < x1; x += 2)
+            {
+                int i = (y * a.Width + x) * 3;
+                if (Math.Abs(a.Data[i] - b.Data[i]) + Math.Abs(a.Data[i + 1] - b.Data[i + 1]) + Math.Abs(a.Data[i + 2] - b.Data[i + 2]) > 24)
+                    n++;
+            }
+        }
+        return n;
     }
 
     // Backdrop, tank pixels (bright, not the bluish grey of the turntable) and the number of their coarse shades.

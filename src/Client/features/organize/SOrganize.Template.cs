@@ -15,6 +15,8 @@ public partial class SOrganize
     private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
     private static readonly Color GaugeBack = new(0.08f, 0.1f, 0.14f, 0.9f);
     public const float DISPLAY_SCALE = 0.72f;
+    public static readonly Vec2 RADAR_DOCK = new(544, -73);
+    public static readonly Vec2 PANEL_DOCK = new(91, 38);
 
     /// <summary>The organize screen, its parameter panel with the bar row, and its radar chart.</summary>
     public static void RegisterTemplates()
@@ -78,8 +80,8 @@ public partial class SOrganize
         UiBuild.Button(ctx, s._goLeft, "btnParty", 0, -60, 200, 56, s, nameof(OnClickNewSortFrame)).Transform.Find("Text")!
             .SceneObject.GetComponent<UiText>()!.Text = "PARTY";
 
-        // The chart lands in the lower right corner below the slot buttons, at the slot panel's scale.
-        s._goDisplay = UiBuild.Node(ctx, root, "DockDisplay", 544, -73, 520, 520);
+        // At the slot panel's scale; where it stands follows what it shows.
+        s._goDisplay = UiBuild.Node(ctx, root, "DockDisplay", RADAR_DOCK.x, RADAR_DOCK.y, 520, 520);
         s._goDisplay.Transform.LocalScale = new Vec3(DISPLAY_SCALE, DISPLAY_SCALE, 1);
 
         s._goRight = UiBuild.Node(ctx, root, "Right", 0, -260, 560, 100);
@@ -109,8 +111,8 @@ public partial class SOrganize
         BuildSlots(ctx, root, s);
         s._sortFrame = SortTemplates.AddSortFrame(ctx, root, SortFrame.E_SortKinds.STANDARD, 0, E_PARAMETER_TYPE.UNITS, 420, 260);
         s._goSortFrame = s._sortFrame.SceneObject;
-        // Above the first team toggle, clear of the header and the party tabs.
-        s._txtPartySort = UiBuild.Label(ctx, root, "txtPartySort", -180, -200, 160, 30, 20, TextAnchor.MiddleLeft, TextColor);
+        // Above the first team toggle, clear of the header and the party tabs; it slides with the toggles.
+        s._txtPartySort = UiBuild.Label(ctx, s._goRight, "txtPartySort", -180, 60, 160, 30, 20, TextAnchor.MiddleLeft, TextColor);
         s._goBackFrameEx = BackFrameTemplates.AddBackFrameEx(ctx, root).SceneObject;
         return root;
     }
@@ -132,7 +134,7 @@ public partial class SOrganize
         SceneObject icon = UiBuild.Node(ctx, root, "statsicon", -220, 0, 24, 24);
         UiBuild.Image(ctx, icon, Color.white);
         UiBuild.Image(ctx, UiBuild.Node(ctx, icon, "dot", 14, 10, 8, 8), Color.white);
-        UiBuild.Label(ctx, root, "text", -150, 16, 120, 20, 14, TextAnchor.MiddleLeft, TextColor);
+        UiBuild.Label(ctx, root, "text", -136, 16, 120, 20, 14, TextAnchor.MiddleLeft, TextColor);
         g._imgLimitGauge = Segment(ctx, root, "limit", new Color(16 / 255f, 176 / 255f, 1f, 0.35f));
         g._imgPartsGauge = Segment(ctx, root, "parts", new Color(0.3f, 0.55f, 0.95f));
         g._imgUnitGauge = Segment(ctx, root, "units", new Color(0.95f, 0.85f, 0.3f));

@@ -428,6 +428,7 @@ public partial class SOrganize : NUIGameScene
                 _IsRadarChartOn = true;
                 DestroyFrame();
                 DestroyChart();
+                PlaceDock(RADAR_DOCK);
                 _goChart = OrganizeRadarChart.InstantiatePrefab(TemplateCatalog.Get(OrganizeRadarChart.TEMPLATE), _goDisplay);
                 _RadarChart = _goChart?.GetComponent<OrganizeRadarChart>();
                 if (ShownSlotState == 0)
@@ -478,10 +479,18 @@ public partial class SOrganize : NUIGameScene
 
     private void NewFrame(E_PARTS_PURPOSE ePurpose)
     {
+        PlaceDock(PANEL_DOCK);
         _goFrame = OrganizeParameterFrame.InstantiatePrefab(TemplateCatalog.Get(OrganizeParameterFrame.TEMPLATE), _goDisplay);
         _ParamFrame = _goFrame?.GetComponent<OrganizeParameterFrame>();
         _ParamFrame?.InitParameterFrame(StatsTank, ePurpose, null, false);
         StatsValuesMgr.Set_ActiveArrow(false);
+    }
+
+    // The chart fits the corner below the slot buttons; the taller panel only the middle, over the tank.
+    private void PlaceDock(Vec2 at)
+    {
+        Vec3 p = _goDisplay.Transform.LocalPosition;
+        _goDisplay.Transform.LocalPosition = new Vec3(at.x, at.y, p.z);
     }
 
     private void DestroyFrame()

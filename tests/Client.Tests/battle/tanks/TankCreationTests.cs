@@ -78,6 +78,8 @@ public sealed class TankCreationTests : IDisposable
         Renderer right = tank._goWepObjectR!.GetComponent<Renderer>()!;
         Assert.Equal(("tex_w_c3_mat", "tex_w_c3_mat"), (left.SharedMaterial.Name, right.SharedMaterial.Name));
         Assert.Same(tank._rendererMaterialInfo[left]._matOriginMaterial, left.SharedMaterial);
+        // The colour's texture stays on the colour's material.
+        Assert.Equal(("tex_w_c3", "tex_w_c3"), (left.SharedMaterial.MainTexture?.Name, right.SharedMaterial.MainTexture?.Name));
         Assert.Equal("Diffuse", tank._rendererMaterialInfo[left]._shaderDefMaterial!.Name);
         // Without a colour bundle the top keeps its own material.
         Renderer top = tank._goTopObject!.GetComponent<Renderer>()!;

@@ -74,6 +74,7 @@ public sealed class TankSampleModelTests : IDisposable
         // Every part wears the colour's own material from the build, or its plain one for colour 0.
         Renderer legRenderer = tank._goLegObject!.GetComponentInChildren<Renderer>()!;
         Assert.Equal(leg.GetMaterialName(iColour), legRenderer.SharedMaterial.Name);
+        Assert.Equal(leg.GetTextureName(iColour), legRenderer.SharedMaterial.MainTexture?.Name);
         Assert.True(_scope.Errors.Count == 0, string.Join("\n", _scope.Errors));
     }
 

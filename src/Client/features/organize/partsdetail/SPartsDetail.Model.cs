@@ -137,10 +137,11 @@ public partial class SPartsDetail
         model.GetComponentsInChildren(renderers, true);
         foreach (Renderer renderer in renderers)
         {
-            if (texture is not null)
-                renderer.Material.MainTexture = texture;
+            // The texture goes onto the part's material, or the material's plain white replaces it.
             if (material is not null)
-                renderer.SharedMaterial = material;
+                renderer.SharedMaterial = texture is null ? material : new Material(material) { MainTexture = texture };
+            else if (texture is not null)
+                renderer.Material.MainTexture = texture;
         }
     }
 
