@@ -619,7 +619,7 @@ public partial class CenterHPUI : Component
             if (bar?._sprClassIcon?.Sprite is { } spr)
                 imgIcon.Sprite = spr;
             else if (bar != null)
-                imgIcon.Sprite = AppUI.LoadSprite($"img/classicon_{bar.GetClassIconImgNumber()}");
+                AppUI.SetImageByLocal(imgIcon.SceneObject, TankHP.ClassIconFile(bar.GetClassIconImgNumber()));
         }
         if (imgNumber != null)
         {

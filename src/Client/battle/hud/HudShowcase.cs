@@ -74,6 +74,8 @@ public class HudShowcase : Component
             return;
         if (enemy.GetSkillPerk() is { } ep)
             Buffs(ep, sel, E_SKILL_ICON.DOWN, E_SKILL_ICON.DOT, E_SKILL_ICON.UP_DOWN);
+        // Picked before the team has found it: shown the way a boss's entrance shows its tank.
+        enemy.OnFlag(Tank.E_TANK_FLAG.ALWAYS_VISIBLE);
         BattleHud.UIAttack?.SetTarget(enemy, null);
         // As a mission script shows a boss's bar at the top of the screen.
         BattleHud.CenterHP?.ShowCenterHP(enemy, null, 1f, Client.battle.script.SequenceManager.CENTER_HP_ENEMY);

@@ -146,8 +146,13 @@ public partial class TankHP : NUIBase
             return;
         }
         _sprClassIcon.Enabled = bIsEnable;
-        _sprClassIcon.Sprite = AppUI.LoadSprite($"img/classicon_{iIconImgNumber}");
+        // A downloaded picture of the data folder, not a built-in one.
+        AppUI.SetImageByLocal(_sprClassIcon.SceneObject, ClassIconFile(iIconImgNumber));
     }
+
+    /// <summary>The data folder's picture of a class icon number: number 3 is "img/classicon_3.png".</summary>
+    public static string ClassIconFile(int iIconImgNumber) =>
+        "img/classicon_" + iIconImgNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png";
 
     /// <summary>Only the first number given to a bar sticks.</summary>
     public void SetClassIconNumber(int iNumber)

@@ -80,6 +80,23 @@ public sealed class CanvasHPTests : IDisposable
     }
 
     [Fact]
+    public void A_class_icon_shows_the_data_folders_picture_of_its_number_and_number_0_hides_it()
+    {
+        TankHP bar = WithBar("TankE2", E_TANK_SIDE.ENEMY, 2, new Vec3(0, 0, 10))._tankHP!;
+        string strFile = Path.Combine(_scope.PersistentPath, TankHP.ClassIconFile(3));
+        Directory.CreateDirectory(Path.GetDirectoryName(strFile)!);
+        File.WriteAllBytes(strFile, Engine.Content.PngWriter.Encode(5, 3, new byte[5 * 3 * 4]));
+        _scope.Harness.Step();
+
+        bar.SetClassIcon(3);
+        _scope.Harness.StepUntil(() => bar._sprClassIcon!.Sprite is { Texture.Width: 5 }, 30, "the class icon picture");
+        Assert.True(bar._sprClassIcon!.Enabled);
+
+        bar.SetClassIcon(0);
+        Assert.False(bar._sprClassIcon.Enabled);
+    }
+
+    [Fact]
     public void Another_players_name_over_a_bar_shows_literally()
     {
         CountingTank net = HudFixture.Tank("net", E_TANK_SIDE.PLAYER, 7, 100);
