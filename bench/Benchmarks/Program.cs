@@ -21,6 +21,38 @@ internal static class Program
             Client.DataPackLoadTimes.Run(args.Length > 1 ? int.Parse(args[1]) : 300);
             return;
         }
+        if (args is ["pack-load-ratio", ..])
+        {
+            // Plain decompression, the unpack and the whole load in turn, block by block in one process: a load
+            // spike on a shared machine then lands on all three alike, and the medians of the blocks compare.
+            var b = new Client.DataPackLoadBenchmarks { Packs = args.Length > 3 ? args[3] : "sample" };
+            b.Setup();
+            (string Name, Func<long> Step)[] steps =
+                [("plain", b.PlainDecompression), ("unpack", () => b.UnpackPacks()), ("load", () => b.UnpackPacksAndBuildEveryHolder()), ("build", b.BuildOnly())];
+            int iBlocks = args.Length > 1 ? int.Parse(args[1]) : 200;
+            int iPerBlock = args.Length > 2 ? int.Parse(args[2]) : 20;
+            var times = steps.Select(_ => new double[iBlocks]).ToArray();
+            for (int w = 0; w < 300; w++)
+                Array.ForEach(steps, st => st.Step());
+            for (int k = 0; k < iBlocks; k++)
+            {
+                for (int j = 0; j < steps.Length; j++)
+                {
+                    long t = System.Diagnostics.Stopwatch.GetTimestamp();
+                    for (int i = 0; i < iPerBlock; i++)
+                        steps[j].Step();
+                    times[j][k] = System.Diagnostics.Stopwatch.GetElapsedTime(t).TotalMicroseconds / iPerBlock;
+                }
+            }
+            double[] med = times.Select(ts => ts.Order().ElementAt(ts.Length / 2)).ToArray();
+            for (int j = 0; j < steps.Length; j++)
+            {
+                double[] ratios = times[j].Select((t, k) => t / times[0][k]).Order().ToArray();
+                Console.WriteLine($"{steps[j].Name,-7} median {med[j],8:F1} us  ratio of medians {med[j] / med[0]:F3}  median block ratio {ratios[ratios.Length / 2]:F3}");
+            }
+            b.Cleanup();
+            return;
+        }
         if (args is ["pack-load-loop", string strWhat, ..])
         {
             // A long plain loop of one pack-load step, for a profiler to attach to.

@@ -50,6 +50,8 @@ public class DataPackLoadBenchmarks
         try
         {
             Directory.Delete(_strOut, recursive: true);
+            // The content build's lock sits beside its folder: without this every run leaves one in the temp folder.
+            File.Delete(_strOut + ".lock");
         }
         catch (IOException)
         {

@@ -113,7 +113,7 @@ public static class MasterTable
             if (iRowCount < 0)
                 throw new InvalidDataException($"Row count {iRowCount} is negative.");
             if (rules.bSizeLine)
-                Debug.Log(SizeLine(strTable, abyEntry.Length, iRowCount, ColumnLetters(iEntryColumns)));
+                Debug.Log(string.Create(CultureInfo.InvariantCulture, $"{strTable} - {abyEntry.Length} [{iRowCount}:{ColumnLetters(iEntryColumns)}]"));
             cin.Skip(2 * Math.Max(0, iEntryColumns));
 
             if (iEntryColumns != iColumns)
@@ -149,11 +149,6 @@ public static class MasterTable
     }
 
     private static string Red(string s) => "<color=#ff0000>" + s + "</color>";
-
-    /// <summary>"{table} - {bytes} [{rows}:{letters}]", the line every table read logs.</summary>
-    internal static string SizeLine(string strTable, int iBytes, int iRows, string strLetters) =>
-        // PERF: one concatenation: the formatted form costs more than the reading of a small table.
-        string.Concat([strTable, " - ", iBytes.ToString(CultureInfo.InvariantCulture), " [", iRows.ToString(CultureInfo.InvariantCulture), ":", strLetters, "]"]);
 
     // Every table logs its size line: the letters of the usual column counts are made once.
     private static readonly string?[] s_astrLetters = new string?[256];

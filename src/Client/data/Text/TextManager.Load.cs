@@ -271,7 +271,7 @@ public static partial class TextManager
         iColumns = cin.ReadInt();
         if (iRows < 0 || iColumns < 0)
             throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture, "Row count {0} or column count {1} is negative.", iRows, iColumns));
-        Debug.Log(MasterTable.SizeLine(strName, iLength, iRows, iColumns >= 1 ? MasterTable.ColumnLetters(iColumns) : "0"));
+        Debug.Log(string.Create(CultureInfo.InvariantCulture, $"{strName} - {iLength} [{iRows}:{(iColumns >= 1 ? MasterTable.ColumnLetters(iColumns) : "0")}]"));
         cin.Skip(2 * iColumns);
         return iRows;
     }
