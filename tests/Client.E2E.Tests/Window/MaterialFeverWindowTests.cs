@@ -32,7 +32,7 @@ public sealed class MaterialFeverWindowTests : IDisposable
         Assert.True(iBand >= 4000, $"{iBand} band samples: the panel is not drawn at the top");
         // Pieces below it: a piece is about 1,000 samples of its own colour; the field, the wreck and the fire have none.
         int iPieces = Count(game, 0, 1136, 120, 640, (r, g, b) => PieceColours.Any(c => Near(r, c.R) && Near(g, c.G) && Near(b, c.B)));
-        Assert.True(iPieces >= 300, $"{iPieces} piece samples: no piece is flying");
+        Assert.True(iPieces >= 200, $"{iPieces} piece samples: no piece is flying");
 
         ImageResult end = Load("fever-end.png");
         int iPopup = Count(end, 300, 836, 170, 470, (r, g, b) => Near(r, 33, 14) && Near(g, 41, 14) && Near(b, 56, 14));

@@ -128,8 +128,10 @@ public static class MaterialFeverTemplates
     {
         SceneObject root = UiBuild.Node(ctx, null, "ScoreText1", 0, 0, 40, 56);
         ctx.Add<ScoreText1>(root);
-        UiBuild.Image(ctx, root, Color.white);
-        UiBuild.Image(ctx, UiBuild.Node(ctx, root, "10", 34, 0, 40, 56), Color.white);
+        // Empty until the score's digits are put on them: a text made by a piece's update is drawn once before it
+        // is set up.
+        UiBuild.Image(ctx, root, Color.white).Enabled = false;
+        UiBuild.Image(ctx, UiBuild.Node(ctx, root, "10", 34, 0, 40, 56), Color.white).Enabled = false;
         return root;
     }
 }

@@ -256,10 +256,14 @@ public sealed class SMaterialFeverTests : IDisposable
     }
 
     [Fact]
-    public void A_fish_cake_before_its_picture_has_arrived_draws_nothing()
+    public void A_new_score_text_and_a_fish_cake_before_its_picture_has_arrived_draw_nothing()
     {
         SMaterialFever game = Open();
         SceneObject o = ScoreText1.InstatiatePrefab(game._goScoreText!, game.SceneObject, 10, 20, 0);
+        // Drawn once before its set-up when a piece makes it in its own update.
+        var images = new List<UiImage>();
+        o.GetComponentsInChildren(images, true);
+        Assert.All(images, i => Assert.False(i.Enabled));
         _rig.H.Step();
 
         UiImage own = o.GetComponent<ScoreText1>()!._imgSprite1!;
