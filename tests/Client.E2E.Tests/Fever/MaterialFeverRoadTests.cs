@@ -72,7 +72,8 @@ public sealed class MaterialFeverRoadTests : IDisposable
         public float NextFloat(float min, float maxInclusive) => min + (maxInclusive - min) * (_inner.NextUInt() / (float)uint.MaxValue);
     }
 
-    private SMaterialFever WonBattleToGame()
+    /// <param name="bBossFades">The boss falls early and fades out as an enemy's wreck does, before the battle is won.</param>
+    private SMaterialFever WonBattleToGame(bool bBossFades = false)
     {
         BattleRoad.StartToHome(_rig);
         if (SBattleResult._this is { } stale)
@@ -86,6 +87,8 @@ public sealed class MaterialFeverRoadTests : IDisposable
         BattleRoad.OpenBattle(_rig, param);
         Tank player = BattleTankManager.instance!.GetTankIdx(E_TANK_SIDE.PLAYER, 0)!;
         player._fCurLife = 1000;
+        if (bBossFades)
+            BattleTankManager.instance.GetTankIdx(E_TANK_SIDE.ENEMY, 11)!.Dead(false, true);
         _rig.StepUntil(() => SMaterialFever._this?._curMaterialFeverState == SMaterialFever.EMaterialFeverState.eDrag, "the bonus game's play time", 1500);
         return SMaterialFever._this!;
     }
@@ -162,6 +165,21 @@ public sealed class MaterialFeverRoadTests : IDisposable
         Assert.Equal(iHome, SharedData.stProperty.iMaterial);
         Assert.Equal(iMaterialBefore + iSent, iHome);
         Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
+    }
+
+    [Fact]
+    public void A_boss_that_fell_and_faded_out_in_the_battle_is_framed_again_as_a_grey_wreck()
+    {
+        SMaterialFever game = WonBattleToGame(bBossFades: true);
+
+        Tank boss = game._tank!;
+        Assert.Equal((E_TANK_SIDE.ENEMY, 11), (boss._eTankSide, boss._iTankId));
+        Assert.True(boss.IsEnableRenderer);
+        var renderers = new List<Engine.Rendering.MeshRenderer>();
+        boss.SceneObject.GetComponentsInChildren(renderers, true);
+        Assert.NotEmpty(renderers);
+        // Drawn opaque in the dead tint: a faded wreck kept its transparent look before.
+        Assert.All(renderers, r => Assert.Equal(Tank.GREY, r.Material.Color));
     }
 
     private static bool PopupOpen() => Scene.Find(PopupReward.NAME).Alive() || Scene.Find(PopupBoard.NAME).Alive();

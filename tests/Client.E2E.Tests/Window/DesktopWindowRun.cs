@@ -62,8 +62,10 @@ internal sealed class DesktopWindowRun : IDisposable
 
     /// <summary>Runs the program with the script (its files land beside it, in <see cref="Root"/>).</summary>
     /// <summary>Runs the input script docs/<paramref name="strName"/>.script (its comment lines left out).</summary>
-    public Result RunDocScript(string strName) =>
-        Run(File.ReadAllLines(Path.Combine(RepoRoot(), "docs", strName + ".script")).Where(l => !l.StartsWith('#')));
+    /// <param name="strName">The script's name in docs/.</param>
+    /// <param name="watchdog">A longer watchdog for a road that plays a whole battle.</param>
+    public Result RunDocScript(string strName, TimeSpan? watchdog = null) =>
+        Run(File.ReadAllLines(Path.Combine(RepoRoot(), "docs", strName + ".script")).Where(l => !l.StartsWith('#')), watchdog);
 
     /// <summary>How many colours a 4-pixel grid over the rectangle [x0, x1) × [y0, y1) of an RGB picture meets.</summary>
     public static int Colours(ImageResult image, int x0, int x1, int y0, int y1)
@@ -90,7 +92,7 @@ internal sealed class DesktopWindowRun : IDisposable
         throw new InvalidOperationException("no repository root");
     }
 
-    public Result Run(IEnumerable<string> scriptLines)
+    public Result Run(IEnumerable<string> scriptLines, TimeSpan? watchdog = null)
     {
         string script = Path.Combine(Root, "road.script");
         File.WriteAllLines(script, scriptLines);
@@ -105,10 +107,10 @@ internal sealed class DesktopWindowRun : IDisposable
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Watchdog))
+        if (!process.WaitForExit(watchdog ?? Watchdog))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"The desktop program did not end within {Watchdog}:\n{stdout.Result}\n{stderr.Result}");
+            Assert.Fail($"The desktop program did not end within {watchdog ?? Watchdog}:\n{stdout.Result}\n{stderr.Result}");
         }
         process.WaitForExit();
         return new Result(process.ExitCode, stdout.Result, stderr.Result);

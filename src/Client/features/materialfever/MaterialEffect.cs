@@ -25,8 +25,7 @@ public class MaterialEffect : NUIBase
         ArgumentNullException.ThrowIfNull(goParent);
         if (agoAni.Count == 0 || agoAni[Rand.Range(0, agoAni.Count)] is not { } t)
             return null;
-        // Laid out in the group as the template places it (its world pose is only its layout, see the panel).
-        SceneObject go = Scene.Instantiate(t, goParent.Transform, false);
+        SceneObject go = Scene.Instantiate(t, goParent.Transform, true);
         go.Name = SMaterialFever.PIECE_NAME;
         go.GetComponent<MaterialEffect>()?.SetPreStartParams([goParent, fDelay, iMaterialType, iScore]);
         return go;

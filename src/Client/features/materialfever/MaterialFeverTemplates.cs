@@ -48,10 +48,10 @@ public static class MaterialFeverTemplates
         s._goEffectGroup = UiBuild.Full(ctx, root, "EffectGroup");
         s._imgEffect = UiBuild.Image(ctx, UiBuild.Full(ctx, root, "imgEffect"), new Color(1f, 0.85f, 0.45f, 0.22f));
         s._imgEffect.SceneObject.SetActive(false);
-        // Behind and above the leg, looking down at the tank.
+        // Behind and above the leg, far enough back that the whole tank (about 8 × 11, 7 high) fills the middle.
         s._goFeverCameraPos = ctx.New("FeverCameraPos", root);
-        s._goFeverCameraPos.Transform.LocalPosition = new Vec3(0, 5, -12);
-        s._goFeverCameraPos.Transform.LocalEulerAngles = new Vec3(18, 0, 0);
+        s._goFeverCameraPos.Transform.LocalPosition = new Vec3(0, 8, -20);
+        s._goFeverCameraPos.Transform.LocalEulerAngles = new Vec3(14, 0, 0);
         return root;
     }
 
@@ -70,6 +70,7 @@ public static class MaterialFeverTemplates
         var ctl = new AnimatorController("MaterialFever");
         var clip = new AnimationClip(PANEL_STATE, 8.3f);
         clip.AddCurve(new ClipCurve("80", "anchored.y", [new(0, 420), new(0.4f, 250), new(7.6f, 250), new(8f, 420)]));
+        clip.AddCurve(new ClipCurve("guide", "anchored.y", [new(0, -240), new(7.6f, -240), new(8f, -420)]));
         foreach ((float t, string e) in PanelEvents)
             clip.AddEvent(new ClipEvent(t, e));
         ctl.AddState(PANEL_STATE, clip);
@@ -127,8 +128,10 @@ public static class MaterialFeverTemplates
     {
         SceneObject root = UiBuild.Node(ctx, null, "ScoreText1", 0, 0, 40, 56);
         ctx.Add<ScoreText1>(root);
-        UiBuild.Image(ctx, root, Color.white);
-        UiBuild.Image(ctx, UiBuild.Node(ctx, root, "10", 34, 0, 40, 56), Color.white);
+        // Empty until the score's digits are put on them: a text made by a piece's update is drawn once before it
+        // is set up.
+        UiBuild.Image(ctx, root, Color.white).Enabled = false;
+        UiBuild.Image(ctx, UiBuild.Node(ctx, root, "10", 34, 0, 40, 56), Color.white).Enabled = false;
         return root;
     }
 }

@@ -24,8 +24,8 @@ public class MaterialFever_Scene : Component
     {
         ArgumentNullException.ThrowIfNull(goPrefab);
         ArgumentNullException.ThrowIfNull(goParent);
-        // Our templates are built without a parent, so their world pose is only their layout: keeping it would put
-        // the panel's centre on the canvas's lower left corner.
+        // A template's stretched root built without a parent has no world pose worth keeping: kept, it would put the
+        // panel's centre on the canvas's lower left corner.
         SceneObject o = Scene.Instantiate(goPrefab, goParent.Transform, false);
         o.Name = "MaterialScene";
         return o;

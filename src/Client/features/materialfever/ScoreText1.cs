@@ -85,6 +85,8 @@ public class ScoreText1 : NUIBase
         if (!img.Alive())
             return;
         img!.Sprite = spr;
+        // Without its picture yet (the fish cake's loads from a file) the digit stays empty, not a white square.
+        img.Enabled = spr is not null;
         if (spr is not null)
             img.SetNativeSize();
     }

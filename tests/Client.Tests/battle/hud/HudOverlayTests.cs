@@ -121,6 +121,28 @@ public sealed class HudOverlayTests : IDisposable
         Assert.Equal(bShown, BattleUIWarnning.ShowsTopBroken(tank, bCommand, bStaged));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_a_battle_a_low_selected_tank_warns_only_while_the_dead_effect_option_is_on(bool bOption)
+    {
+        new SceneObject("SBattle").AddComponent<Client.battle.field.SBattle>();
+        BattleHud.SelectTank = HudFixture.Tank("own", E_TANK_SIDE.PLAYER, 0, 10);
+        bool bWas = SharedData._bShowDeadEffect;
+        SharedData._bShowDeadEffect = bOption;
+        try
+        {
+            BattleUIWarnning warning = Part<BattleUIWarnning>();
+            warning.SceneObject.SetActive(true);
+            Step(2);
+            Assert.Equal(bOption, warning.IsWarnning);
+        }
+        finally
+        {
+            SharedData._bShowDeadEffect = bWas;
+        }
+    }
+
     [Fact]
     public void A_warning_pulses_white_and_starts_once_until_stopped()
     {

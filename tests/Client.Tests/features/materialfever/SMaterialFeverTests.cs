@@ -104,6 +104,18 @@ public sealed class SMaterialFeverTests : IDisposable
     }
 
     [Fact]
+    public void The_panel_fills_the_production_canvas()
+    {
+        SMaterialFever game = Open();
+        StepUntil(() => game._goProduction is not null, "the panel");
+
+        var canvas = (UiRect)Scene.Find(SMaterialFever.PRODUCTION_CANVAS)!.Transform;
+        var panel = (UiRect)game._goProduction!.Transform;
+        Assert.Equal((canvas.Position.x, canvas.Position.y), (panel.Position.x, panel.Position.y));
+        Assert.Equal(canvas.Rect.Size, panel.Rect.Size);
+    }
+
+    [Fact]
     public void A_won_roll_without_an_item_shows_the_rare_text_first_and_keeps_the_gains()
     {
         SMaterialFever game = Open();
@@ -241,6 +253,22 @@ public sealed class SMaterialFeverTests : IDisposable
         if (strTens is not null)
             Assert.Equal(strTens, text._imgSprite10.Sprite!.Name);
         ScoreText1._sprUme = null;
+    }
+
+    [Fact]
+    public void A_new_score_text_and_a_fish_cake_before_its_picture_has_arrived_draw_nothing()
+    {
+        SMaterialFever game = Open();
+        SceneObject o = ScoreText1.InstatiatePrefab(game._goScoreText!, game.SceneObject, 10, 20, 0);
+        // Drawn once before its set-up when a piece makes it in its own update.
+        var images = new List<UiImage>();
+        o.GetComponentsInChildren(images, true);
+        Assert.All(images, i => Assert.False(i.Enabled));
+        _rig.H.Step();
+
+        UiImage own = o.GetComponent<ScoreText1>()!._imgSprite1!;
+        Assert.Null(own.Sprite);
+        Assert.False(own.Enabled);
     }
 
     [Theory]
