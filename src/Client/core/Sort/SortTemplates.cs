@@ -14,6 +14,7 @@ namespace Client.core.Sort;
 public static class SortTemplates
 {
     public const string SORT_BAR = "Prefab/Scene/Sort/SortBar";
+    public const string CHANGE_TO_ORGANIZE = "img/Organize/btn_switch_ToOrganize";
     public const string SORT_FRAME_STANDARD = "Prefab/Scene/Sort/SortFrameStandard";
     public const string SORT_FRAME_LONG = "Prefab/Scene/Sort/SortFrameLong";
     public const string SORT_FRAME_FRIEND = "Prefab/Scene/Sort/SortFrameFriend";
@@ -44,6 +45,9 @@ public static class SortTemplates
         bar._btnUpDown = UiBuild.Button(ctx, o, "btnUpDown", 115, 0, 150, 46, bar, nameof(SortBar.OnClickUpDown));
         SceneObject change = UiBuild.Node(ctx, o, "btnChangeScene", 235, 0, 70, 46);
         UiImage img = UiBuild.Image(ctx, change, UiBuild.ButtonColor, raycast: true);
+        // The management screens keep this face (it leads to the organize screen); the organize pickers swap it.
+        if (AppUI.LoadSprite(CHANGE_TO_ORGANIZE) is { } face)
+            (img.Sprite, img.Color) = (face, Color.white);
         bar._btnChangeScene = ctx.Add<UiButton>(change);
         bar._btnChangeScene.TargetGraphic = img;
         UiBuild.Bind(bar._btnChangeScene, bar, nameof(SortBar.OnClickChangeScene));

@@ -110,6 +110,6 @@ public class CellDailyLong : NUIObject
         c._imgLock = MissionViews.Mark(ctx, root, "imgLock", 150, -54, 40, 40, MissionViews.ToggleOnColor);
         c._txtLock = UiBuild.Label(ctx, root, "txtLock", 200, -40, 120, 28, 16, TextAnchor.MiddleCenter, t);
         c._txtUnlock = UiBuild.Label(ctx, root, "txtUnlock", -20, -74, 300, 28, 18, TextAnchor.MiddleLeft, t);
-        return root;
+        return MissionViews.FromTop(root);
     }
 }

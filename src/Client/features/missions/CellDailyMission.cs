@@ -141,6 +141,6 @@ public class CellDailyMission : NUIObject
         c._txtMissionSelect = UiBuild.Label(ctx, root, "txtMissionSelect", -60, -40, 320, 40, 24, TextAnchor.MiddleLeft, t);
         c._txtRemainCount = UiBuild.Label(ctx, root, "txtRemainCount", -60, -78, 320, 28, 18, TextAnchor.MiddleLeft, t);
         c._txtRemainCount_MissionFever = UiBuild.Label(ctx, root, "txtRemainCount_MissionFever", -60, -78, 320, 28, 18, TextAnchor.MiddleLeft, t);
-        return root;
+        return MissionViews.FromTop(root);
     }
 }

@@ -65,6 +65,6 @@ public class CellFuelList : NUIObject
         c._txtItemName = UiBuild.Label(ctx, root, "txtItemName", -40, -30, 280, 36, 22, TextAnchor.MiddleLeft, t);
         c._txtItemCnt = UiBuild.Label(ctx, root, "txtItemCnt", -40, -64, 280, 30, 18, TextAnchor.MiddleLeft, t);
         c._txtNeedCnt = UiBuild.Label(ctx, root, "txtNeedCnt", 190, -46, 150, 36, 20, TextAnchor.MiddleRight, t);
-        return root;
+        return MissionViews.FromTop(root);
     }
 }

@@ -153,6 +153,6 @@ public class CellMission3 : NUIObject
         SceneObject detail = UiBuild.Node(ctx, reward, "btnDetail", 0, 0, 90, 90);
         UiImage hit = UiBuild.Image(ctx, detail, new Color(1, 1, 1, 0.01f), raycast: true);
         ctx.Add<UiButton>(detail).TargetGraphic = hit;
-        return root;
+        return MissionViews.FromTop(root);
     }
 }

@@ -39,13 +39,16 @@ public static class MissionTemplates
         QuestPopups.Register();
     }
 
+    internal const float TOPBAR_W = 966;
+    internal const float TOPBAR_X = (1136 - TOPBAR_W) / 2;
+
     internal static SceneObject BuildCellMission1(BuildContext ctx)
     {
         SceneObject root = MissionViews.CellRoot(ctx, "CellMission1", 540, 108, out _);
         CellMission1 c = ctx.Add<CellMission1>(root);
         c._txtAct = UiBuild.Label(ctx, root, "txtAct", -60, -54, 380, 60, 26, TextAnchor.MiddleLeft, MissionViews.TextColor);
         c._imgState = MissionViews.Mark(ctx, root, "imgState", 200, -54, 100, 40, Color.white);
-        return root;
+        return MissionViews.FromTop(root);
     }
 
     internal static SceneObject BuildCellMission2(BuildContext ctx)
@@ -58,7 +61,7 @@ public static class MissionTemplates
         UiImage box = UiBuild.Image(ctx, check, UiBuild.FrameColor, raycast: true);
         ctx.Add<UiButton>(check).TargetGraphic = box;
         c._imgCheckbox = box;
-        return root;
+        return MissionViews.FromTop(root);
     }
 
     internal static SceneObject BuildCellEventBannerList(BuildContext ctx)
@@ -67,25 +70,26 @@ public static class MissionTemplates
         CellEventBannerList c = ctx.Add<CellEventBannerList>(root);
         c._imgBanner = MissionViews.Mark(ctx, root, "imgBanner", 0, -54, 520, 96, new Color(0.3f, 0.36f, 0.5f));
         c._txtName = UiBuild.Label(ctx, root, "txtName", 0, -54, 500, 40, 22, TextAnchor.MiddleCenter, MissionViews.TextColor);
-        return root;
+        return MissionViews.FromTop(root);
     }
 
     /// <summary>The top bar of the mission screens with the name and fuel boxes, above the screen's panels.</summary>
+    /// <remarks>It starts right of the header's back button, which it would cover at its slid-in height.</remarks>
     internal static SceneObject TopBar(BuildContext ctx, SceneObject root)
     {
-        SceneObject bar = UiBuild.Node(ctx, root, "Topbar", 0, BaseTopbar.Y_OUT, 1136, 42);
+        SceneObject bar = UiBuild.Node(ctx, root, "Topbar", TOPBAR_X, BaseTopbar.Y_OUT, TOPBAR_W, 42);
         UiBuild.Image(ctx, bar, new Color(0.05f, 0.07f, 0.1f, 0.85f));
         BaseTopbar t = ctx.Add<BaseTopbar>(bar);
-        t._textMaterial = UiBuild.Label(ctx, bar, "textMaterial", 180, 0, 120, 36, 20, TextAnchor.MiddleRight, MissionViews.TextColor);
-        t._textTime = UiBuild.Label(ctx, bar, "textTime", 510, 0, 90, 36, 20, TextAnchor.MiddleRight, MissionViews.TextColor);
+        t._textMaterial = UiBuild.Label(ctx, bar, "textMaterial", 147, 0, 120, 36, 20, TextAnchor.MiddleRight, MissionViews.TextColor);
+        t._textTime = UiBuild.Label(ctx, bar, "textTime", 425, 0, 90, 36, 20, TextAnchor.MiddleRight, MissionViews.TextColor);
 
-        SceneObject name = UiBuild.Node(ctx, bar, "BoxName", -420, 0, 280, 40);
+        SceneObject name = UiBuild.Node(ctx, bar, "BoxName", -337, 0, 280, 40);
         BoxName n = ctx.Add<BoxName>(name);
         n._goParent = root;
         n._textName = UiBuild.Label(ctx, name, "textName", 0, 0, 200, 36, 20, TextAnchor.MiddleLeft, MissionViews.TextColor);
         n._textLV = UiBuild.Label(ctx, name, "textLV", -120, 0, 40, 36, 20, TextAnchor.MiddleCenter, MissionViews.TextColor);
 
-        SceneObject fuel = UiBuild.Node(ctx, bar, "BoxFuel", -120, 0, 260, 40);
+        SceneObject fuel = UiBuild.Node(ctx, bar, "BoxFuel", -53, 0, 260, 40);
         UiImage hit = UiBuild.Image(ctx, fuel, new Color(1, 1, 1, 0.08f), raycast: true);
         BoxFuel f = ctx.Add<BoxFuel>(fuel);
         f._goParent = root;

@@ -92,6 +92,18 @@ internal static class MissionViews
         return root;
     }
 
+    /// <summary>Measures the cell's centred parts from its top edge, where the list hangs it: their offsets go down from there.</summary>
+    public static SceneObject FromTop(SceneObject cell)
+    {
+        var centre = new Vec2(0.5f, 0.5f);
+        for (int i = 0; i < cell.Transform.ChildCount; i++)
+        {
+            if (cell.Transform.GetChild(i) is UiRect rt && rt.AnchorMin == centre && rt.AnchorMax == centre)
+                rt.AnchorMin = rt.AnchorMax = new Vec2(0.5f, 1);
+        }
+        return cell;
+    }
+
     public static UiImage Mark(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h, Color color)
     {
         UiImage img = UiBuild.Image(ctx, UiBuild.Node(ctx, parent, name, x, y, w, h), color);

@@ -16,7 +16,9 @@ public partial class SMission2
         s._goLeft = MissionViews.Panel(ctx, root, "Left", LEFT_OUT_X, -30, 550, 560);
         SceneObject panel = UiBuild.Node(ctx, s._goLeft, "imgPanel", -75, 250, 150, 50);
         UiBuild.Image(ctx, panel, UiBuild.PanelColor);
-        UiBuild.Label(ctx, panel, "Text", 0, 0, 150, 46, 22, TextAnchor.MiddleCenter, MissionViews.TextColor);
+        UiText title = UiBuild.Label(ctx, panel, "Text", 0, 0, 150, 46, 22, TextAnchor.MiddleCenter, MissionViews.TextColor);
+        // The panel is only 150 wide until an episode is picked: a long chapter name shrinks onto two lines.
+        (title.BestFit, title.BestFitMin, title.BestFitMax) = (true, 12, 22);
         BlackBoard.Add(ctx, s._goLeft, 0, -30, 530, 480);
         s._goRight = MissionViews.Panel(ctx, root, "Right", MissionLayout.RIGHT_OUT_X, -20, 570, 600, new Color(0.1f, 0.13f, 0.18f, 0.9f));
         s._listView = MissionViews.List(ctx, s._goRight, "ListView", 0, -10, 550, 440);

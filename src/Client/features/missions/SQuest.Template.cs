@@ -198,7 +198,7 @@ public partial class SQuest
         CellQuest c = ctx.Add<CellQuest>(root);
         c._btnCell = btn;
         FillCell(ctx, root, out c._imgBox, out c._text1, out c._text1_2, out c._text2, out c._textBox, out c._imgGaugeBG, out c._imgGauge, out c._imgReward);
-        c._imgBoxDays = MissionViews.Mark(ctx, root, "imgBoxDays", -300, -80, 40, 24, UiBuild.ButtonColor);
+        c._imgBoxDays = MissionViews.Mark(ctx, root, "imgBoxDays", -318, -34, 40, 24, UiBuild.ButtonColor);
         return root;
     }
 
@@ -215,16 +215,17 @@ public partial class SQuest
         out UiText? textBox, out UiImage? gaugeBG, out UiImage? gauge, out UiImage? reward)
     {
         Color t = MissionViews.TextColor;
-        imgBox = MissionViews.Mark(ctx, root, "imgBox", -310, -40, 56, 56, new Color(0.5f, 0.6f, 0.75f));
-        text1 = UiBuild.Label(ctx, root, "text1", -60, -25, 420, 30, 20, TextAnchor.MiddleLeft, t);
-        text1_2 = UiBuild.Label(ctx, root, "text1_2", -60, -52, 420, 24, 16, TextAnchor.MiddleLeft, t);
-        textBox = UiBuild.Label(ctx, root, "textBox", 230, -22, 200, 26, 16, TextAnchor.MiddleRight, t);
-        gaugeBG = MissionViews.Mark(ctx, root, "imgGaugeBG", -60, -80, 420, 12, new Color(0.1f, 0.1f, 0.12f));
-        SceneObject fill = UiBuild.Node(ctx, root, "imgGauge", -60, -80, 420, 12);
+        // Offsets from the cell's middle: names and gauge in the middle, time and progress right-aligned short of the reward picture.
+        imgBox = MissionViews.Mark(ctx, root, "imgBox", -318, 8, 56, 56, new Color(0.5f, 0.6f, 0.75f));
+        text1 = UiBuild.Label(ctx, root, "text1", -110, 26, 320, 30, 20, TextAnchor.MiddleLeft, t);
+        text1_2 = UiBuild.Label(ctx, root, "text1_2", -110, 0, 320, 24, 16, TextAnchor.MiddleLeft, t);
+        textBox = UiBuild.Label(ctx, root, "textBox", 165, 26, 190, 26, 16, TextAnchor.MiddleRight, t);
+        gaugeBG = MissionViews.Mark(ctx, root, "imgGaugeBG", -20, -30, 500, 12, new Color(0.1f, 0.1f, 0.12f));
+        SceneObject fill = UiBuild.Node(ctx, root, "imgGauge", -20, -30, 500, 12);
         gauge = UiBuild.Image(ctx, fill, UiBuild.ButtonColor);
         gauge.Type = ImageType.Filled;
         gauge.FillMethod = FillMethod.Horizontal;
-        text2 = UiBuild.Label(ctx, root, "text2", 230, -60, 200, 26, 18, TextAnchor.MiddleRight, t);
-        reward = MissionViews.Mark(ctx, root, "imgReward", 310, -50, 70, 70, Color.white);
+        text2 = UiBuild.Label(ctx, root, "text2", 165, 0, 190, 26, 18, TextAnchor.MiddleRight, t);
+        reward = MissionViews.Mark(ctx, root, "imgReward", 310, 0, 70, 70, Color.white);
     }
 }

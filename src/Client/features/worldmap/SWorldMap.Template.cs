@@ -52,7 +52,9 @@ public partial class SWorldMap
         cell._textName = UiBuild.Label(ctx, marker, "textName", 0, -60, 200, 32, 20, TextAnchor.MiddleCenter, Color.white);
 
         SceneObject heroin = UiBuild.Node(ctx, map, "Heroin", 0, 0, 64, 96);
-        UiBuild.Image(ctx, heroin, new Color(0.95f, 0.45f, 0.55f, 1));
+        UiImage figure = UiBuild.Image(ctx, heroin, new Color(0.95f, 0.45f, 0.55f, 1));
+        if (AppUI.LoadSprite(HEROIN_PICTURE) is { } face)
+            (figure.Sprite, figure.Color) = (face, Color.white);
         s._rtHeroin = UiBuild.Rect(heroin);
 
         s._baseRight = BuildRight(ctx, root);

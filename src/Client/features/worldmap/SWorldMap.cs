@@ -25,6 +25,7 @@ public partial class SWorldMap : NUIGameScene, ISWorldMapSink
 {
     public const string NAME = "SWorldMap";
     public const string MARKER = "base0";
+    public const string HEROIN_PICTURE = "img/worldmap/heroin";
     public const string IMG_MAP = "img/worldmap.jpg";
     public const int DRAMA_MOVE = 3;
     public const float VIEW_WIDTH = Define.BASE_SCREEN_WIDTH - 372;

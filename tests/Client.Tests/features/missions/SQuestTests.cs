@@ -132,6 +132,36 @@ public sealed class SQuestTests : IDisposable
     }
 
     [Fact]
+    public void A_quest_cell_keeps_its_parts_inside_it_and_its_texts_clear_of_the_reward_picture()
+    {
+        Open();
+        _q.ResQuestList(new QuestListRes { QuestList = [new QuestData { QuestId = 1001, QuestState = QuestState.InProgress, RequireCount = 1 }] });
+        Steps(10);
+        CellQuest cell = _q.SceneObject.GetComponentInChildren<CellQuest>()!;
+        foreach (Engine.UI.UiText? t in new[] { cell._text1, cell._text1_2, cell._textBox, cell._text2 })
+            t!.Text = "Shown";
+        _rig.H.StepSeconds(1);   // the list slides in
+
+        string strCell = string.Join("/", Enumerable.Reverse(Ancestry(cell.SceneObject)));
+        var parts = _rig.H.Screen.Images().Select(i => (i.Path, i.ScreenRect))
+            .Concat(_rig.H.Screen.Texts().Select(t => (t.Path, t.ScreenRect)))
+            .Where(p => p.Path.StartsWith(strCell, StringComparison.Ordinal)).ToList();
+        Engine.RectF rcCell = parts.First(p => p.Path == strCell).ScreenRect;
+        Engine.RectF rcReward = parts.Single(p => p.Path.EndsWith("/imgReward", StringComparison.Ordinal)).ScreenRect;
+        Assert.Equal(4, parts.Count(p => p.Path.Contains("/text", StringComparison.Ordinal)));
+        Assert.All(parts, p => Assert.True(p.ScreenRect.XMin >= rcCell.XMin && p.ScreenRect.XMax <= rcCell.XMax
+            && p.ScreenRect.YMin >= rcCell.YMin && p.ScreenRect.YMax <= rcCell.YMax, p.Path + " leaves the cell"));
+        Assert.All(parts.Where(p => p.Path.Contains("/text", StringComparison.Ordinal)),
+            p => Assert.False(p.ScreenRect.Overlaps(rcReward), p.Path + " is under the reward picture"));
+    }
+
+    private static IEnumerable<string> Ancestry(SceneObject o)
+    {
+        for (SceneObject? p = o; p != null; p = p.Transform.Parent?.SceneObject)
+            yield return p.Name;
+    }
+
+    [Fact]
     public void The_left_panel_shows_the_players_name_and_fuel_and_opens_its_dialogs_on_the_quest_screen()
     {
         SharedData.stPlayer.strName = "Mira";

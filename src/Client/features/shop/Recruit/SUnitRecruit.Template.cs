@@ -51,8 +51,9 @@ public partial class SUnitRecruit
         s._goCardRight = UiBuild.Button(ctx, s._goLeft, "btnRight", -180, -20, 50, 80, s, nameof(OnClickCardRight)).SceneObject;
         UiBuild.Child<UiText>(s._goCardLeft, "Text").Text = "<";
         UiBuild.Child<UiText>(s._goCardRight, "Text").Text = ">";
-        UiBuild.Button(ctx, s._goLeft, "btnCaution", -440, -270, 140, 40, s, nameof(OnClickCaution));
-        UiBuild.Button(ctx, s._goLeft, "btnBanner", -280, -270, 140, 40, s, nameof(OnClickCellBanner));
+        // The faces' own words: the notes dialog and the board that asks to open a past recruit again.
+        UiBuild.Child<UiText>(UiBuild.Button(ctx, s._goLeft, "btnCaution", -440, -270, 140, 40, s, nameof(OnClickCaution)).SceneObject, "Text").Text = "NOTES";
+        UiBuild.Child<UiText>(UiBuild.Button(ctx, s._goLeft, "btnBanner", -280, -270, 140, 40, s, nameof(OnClickCellBanner)).SceneObject, "Text").Text = "REOPEN";
 
         // The right panel: the top list, or the draw list of the selected recruit in its place.
         s._goRight = UiBuild.Node(ctx, root, "Right", 86, 0, 10, 10);
