@@ -9,6 +9,7 @@ internal static class Program
     private const int DesignWidth = 1136;
     private const int DesignHeight = 640;
     private const int FrameRate = 30;
+    private const int ScriptSeed = 1;
 
     private const int ExitFailed = 1;
     private const int ExitUsage = 2;
@@ -89,6 +90,9 @@ internal static class Program
             if (line.Frames is int frames)
                 host.AddSystem(new QuitAfterFrames(frames));
             script?.Attach(host);
+            // A scripted run also draws the same random numbers each time, so its battles play out alike.
+            if (script is not null)
+                Client.core.Root.SRoot.FixedSeed = ScriptSeed;
             BattleScene.HudDemo = line.HudDemo;
             BattleScene.CommandMap = line.CommandMap;
             host.Boot(line.Showcase ? ShowcaseScene.Build : line.Map ? MapScene.Build : line.Battle ? BattleScene.Build : line.Dialog ? DialogScene.Build : line.Tutorial ? TutorialScene.Build : line.Tank ? TankScene.Build : line.Drama ? DramaScene.Build : line.Result ? ResultScene.Build : BootScene.Build);

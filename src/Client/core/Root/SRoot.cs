@@ -42,6 +42,9 @@ public class SRoot : NUIGameScene
     /// <summary>The start-up steps in the order they ran, for diagnosis.</summary>
     public readonly List<string> _listStartUp = [];
 
+    /// <summary>The random seed of a reproducible run (a scripted desktop run); null seeds from the clock.</summary>
+    public static int? FixedSeed;
+
     protected override void OnCreate() => StartUp();
 
     /// <summary>The start-up of the client; its order matters (the stack needs the configuration, the dialogs the stack).</summary>
@@ -53,7 +56,7 @@ public class SRoot : NUIGameScene
         IniManager.Instance.Init();
         Step("settings");
 
-        Rand.InitState(unchecked((int)Clock.Now.Ticks));
+        Rand.InitState(FixedSeed ?? unchecked((int)Clock.Now.Ticks));
         Step("random");
 
         CoreTemplates.RegisterCoreTemplates();

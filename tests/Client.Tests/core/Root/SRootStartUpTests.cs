@@ -43,6 +43,23 @@ public sealed class SRootStartUpTests : IDisposable
     }
 
     [Fact]
+    public void A_fixed_seed_gives_every_start_up_the_same_random_numbers()
+    {
+        SRoot.FixedSeed = 7;
+        try
+        {
+            Boot();
+            int[] first = [.. Enumerable.Range(0, 8).Select(_ => Rand.Range(0, 1_000_000))];
+            Rand.InitState(7);
+            Assert.Equal(first, Enumerable.Range(0, 8).Select(_ => Rand.Range(0, 1_000_000)));
+        }
+        finally
+        {
+            SRoot.FixedSeed = null;
+        }
+    }
+
+    [Fact]
     public void Creating_the_root_brings_the_client_up_in_order()
     {
         Application.TargetFrameRate = 60;
