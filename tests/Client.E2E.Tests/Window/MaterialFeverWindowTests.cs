@@ -19,8 +19,8 @@ public sealed class MaterialFeverWindowTests : IDisposable
     [WindowFact]
     public void A_won_battle_opens_the_bonus_game_whose_swipes_knock_out_pieces_and_whose_end_popup_draws_the_total()
     {
-        // The road plays a whole battle first.
-        DesktopWindowRun.Result result = _run.RunDocScript("fever", TimeSpan.FromMinutes(12));
+        // The road plays a whole battle first: about 5 minutes alone, over 12 beside the rest of test.sh on a loaded machine.
+        DesktopWindowRun.Result result = _run.RunDocScript("fever", TimeSpan.FromMinutes(25));
 
         // The script's own waits fail the run without the game's pieces and a rising score, or without the digits.
         Assert.True(result.ExitCode == 0, result.ToString());
