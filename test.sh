@@ -33,10 +33,11 @@ e2e_ns=Client.E2E.Tests
 e2e_a_folders=(Sortie2 Milestone Organize)
 e2e_b_folders=(Bag Battle Boss CutIn Fever)
 e2e_d_folders=(Window)
-# The window folder runs in two processes (each run has a display of its own): the battle roads and the screens
-# beside them in one, the first play and the detail screens in the other.
+# The window folder runs in three processes (each run has a display of its own): the battle roads and the screens
+# beside them in one, the bonus game's long road alone, the first play and the detail screens in the third.
 e2e_d_classes=(BattleWreck RoadBattle Party Organize Sortie)
-e2e_a=""; e2e_b=""; e2e_c=""; e2e_d=""; e2e_e="FullyQualifiedName~$e2e_ns.Window."
+e2e_f_classes=(MaterialFever)
+e2e_a=""; e2e_b=""; e2e_c=""; e2e_d=""; e2e_e="FullyQualifiedName~$e2e_ns.Window."; e2e_f=""
 for f in "${e2e_a_folders[@]}"; do
   e2e_a+="${e2e_a:+|}FullyQualifiedName~$e2e_ns.$f."
   e2e_c+="${e2e_c:+&}FullyQualifiedName!~$e2e_ns.$f."
@@ -50,6 +51,10 @@ for f in "${e2e_d_folders[@]}"; do
 done
 for k in "${e2e_d_classes[@]}"; do
   e2e_d+="${e2e_d:+|}FullyQualifiedName~$e2e_ns.Window.$k"
+  e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
+done
+for k in "${e2e_f_classes[@]}"; do
+  e2e_f+="${e2e_f:+|}FullyQualifiedName~$e2e_ns.Window.$k"
   e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
 done
 
@@ -74,7 +79,7 @@ for proj in tests/*/*.csproj; do
     *Client.Testing*) continue ;;
     *Raylib.Tests*) continue ;;   # started above, under its display
     *Client.E2E.Tests*)
-      for shard in a b c d e; do
+      for shard in a b c d e f; do
         filter_var="e2e_$shard"
         run_shard "$proj" "$shard" "${!filter_var}" > "$results/$(basename "$proj" .csproj)-$shard.log" 2>&1 &
         pids+=("$!")
