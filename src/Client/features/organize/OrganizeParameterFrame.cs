@@ -111,6 +111,16 @@ public class OrganizeParameterFrame : NUIObject
         return null;
     }
 
+    /// <summary>The unit a single-unit radar shows: the managed unit, else the detail's unit by serial or, when it need not be the player's, by id.</summary>
+    public static (int iUnitId, long lUnitSn)? RadarUnit()
+    {
+        if (SUnitManage._this.OrNull() is { } manage)
+            return (0, manage._lUnitSn);
+        if (SUnitDetail._this.OrNull() is { _stUnit: { } unit })
+            return UnitDetailOpeners.NotOwned ? (unit.iUnitId, 0) : (0, unit.lUnitSn);
+        return null;
+    }
+
     public static void LoadIcons()
     {
         _asprIcons = new Sprite?[15];
