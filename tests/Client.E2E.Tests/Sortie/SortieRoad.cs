@@ -1,11 +1,11 @@
 using Client.content.Title;
 using Client.core.Dialogs;
+using Client.data.Masters;
 using Client.E2E.Tests.Milestone;
 using Client.features.home;
 using Client.features.missions;
 using Client.features.sortie;
 using Client.media.Sound;
-using Client.data.Masters;
 using Engine.IO;
 using Engine.SceneGraph;
 using Engine.UI;

@@ -40,17 +40,6 @@ public sealed class MissionSubRoadTests : IDisposable
         _rig.ToMissionSelect();
     }
 
-    private static List<SceneObject> Shown(UiRect rtContent)
-    {
-        var list = new List<SceneObject>();
-        foreach (Transform t in rtContent)
-        {
-            if (t.SceneObject.ActiveSelf)
-                list.Add(t.SceneObject);
-        }
-        return list;
-    }
-
     [Fact]
     public void The_daily_entry_of_the_event_list_opens_the_sub_list_with_its_two_entries_and_todays_dailies_and_an_open_daily_its_difficulties()
     {
@@ -60,7 +49,7 @@ public sealed class MissionSubRoadTests : IDisposable
         Settle();
         AtRest("the event list");
         Assert.Equal(E_MISSION.EVENT, SMission._eMission);
-        SceneObject daily = Shown(SMission._this!._listView._rtContent).Single(o => o.GetComponent<CellEventBannerList>()?._stData?.eType == E_EPISODE_TYPE.DAILY);
+        SceneObject daily = SortieRoad.Shown(SMission._this!._listView._rtContent).Single(o => o.GetComponent<CellEventBannerList>()?._stData?.eType == E_EPISODE_TYPE.DAILY);
         _rig.Tap(daily);
         _rig.StepUntil(() => SMissionSub._this.Alive(), "the daily sub-list");
         _rig.StepUntilAnswered("GetDailyMissions 0");
@@ -76,7 +65,7 @@ public sealed class MissionSubRoadTests : IDisposable
         Assert.Empty(sub._listEventFever);
         // Today's open daily names the banner; with two the later one does.
         Assert.Equal(202, sub._iDailyMissionId);
-        List<SceneObject> cells = Shown(sub._listView._rtContent);
+        List<SceneObject> cells = SortieRoad.Shown(sub._listView._rtContent);
         Assert.Equal(4, cells.Count);
 
         SceneObject open = cells.Single(o => o.GetComponent<CellDailyMission>()?._stBase?.iEpisodeId == 201);
@@ -93,7 +82,7 @@ public sealed class MissionSubRoadTests : IDisposable
         _rig.H.Get(MISSION + "/Right/List/BG/ToggleGroup/Toggle1").GetComponent<UiToggle>()!.IsOn = true;
         Settle();
         AtRest("the event list");
-        SceneObject daily = Shown(SMission._this!._listView._rtContent).Single(o => o.GetComponent<CellEventBannerList>()?._stData?.eType == E_EPISODE_TYPE.DAILY);
+        SceneObject daily = SortieRoad.Shown(SMission._this!._listView._rtContent).Single(o => o.GetComponent<CellEventBannerList>()?._stData?.eType == E_EPISODE_TYPE.DAILY);
         _rig.Tap(daily);
         _rig.StepUntil(() => SMissionSub._this.Alive(), "the daily sub-list");
         _rig.StepUntilAnswered("GetDailyMissions 0");
@@ -107,7 +96,7 @@ public sealed class MissionSubRoadTests : IDisposable
     {
         SMissionSub sub = OpenDailySubList();
         // The second entry (no mission of its own) is the daily list.
-        SceneObject entry = Shown(sub._listView._rtContent).Single(o => o.GetComponent<CellDailyMission>() is { _stBase: null } && o.Name == "c1");
+        SceneObject entry = SortieRoad.Shown(sub._listView._rtContent).Single(o => o.GetComponent<CellDailyMission>() is { _stBase: null } && o.Name == "c1");
         _rig.Tap(entry);
         _rig.StepUntil(() => DailyMissionListPopup._this.Alive(), "the daily list popup");
         AtRest("the daily list popup at rest");
@@ -115,7 +104,7 @@ public sealed class MissionSubRoadTests : IDisposable
         DailyMissionListPopup popup = DailyMissionListPopup._this!;
         Assert.Equal(1, popup._iGenre);
         Assert.Equal([201, 202, 203], popup._listMissions.Select(m => m.iEpisodeId));
-        List<SceneObject> rows = Shown(popup._listView._rtContent);
+        List<SceneObject> rows = SortieRoad.Shown(popup._listView._rtContent);
         Assert.Equal([1, 1, 0], rows.Select(r => ((STDailyMission)r.GetComponent<CellDailyLong>()!._stData!.stBaseMission).iState));
 
         _rig.Tap(rows.Single(r => r.GetComponent<CellDailyLong>()!._stData!.stBaseMission.iEpisodeId == 202));
@@ -131,11 +120,11 @@ public sealed class MissionSubRoadTests : IDisposable
         SMissionSub sub = OpenDailySubList();
         Assert.DoesNotContain(sub._listIntegratedEvent, m => m?.iEpisodeId == 203);
         Assert.Equal(3, SMission._this!._dicUnlockSetting[1].iRemianCount);
-        _rig.Tap(Shown(sub._listView._rtContent).Single(o => o.GetComponent<CellDailyMission>() is { _stBase: null } && o.Name == "c1"));
+        _rig.Tap(SortieRoad.Shown(sub._listView._rtContent).Single(o => o.GetComponent<CellDailyMission>() is { _stBase: null } && o.Name == "c1"));
         _rig.StepUntil(() => DailyMissionListPopup._this.Alive(), "the daily list popup");
         AtRest("the daily list popup at rest");
         Settle(30);
-        _rig.Tap(Shown(DailyMissionListPopup._this!._listView._rtContent).Single(r => r.GetComponent<CellDailyLong>()!._stData!.stBaseMission.iEpisodeId == 203));
+        _rig.Tap(SortieRoad.Shown(DailyMissionListPopup._this!._listView._rtContent).Single(r => r.GetComponent<CellDailyLong>()!._stData!.stBaseMission.iEpisodeId == 203));
 
         // The question names the daily and the unlocks left before and after.
         _rig.StepUntil(() => PopupBoard._this.Alive(), "the unlock question");
@@ -158,7 +147,7 @@ public sealed class MissionSubRoadTests : IDisposable
         Assert.True(SMissionSub._this.Alive());
         Assert.Equal([201, 202, 203], SMissionSub._this!._listIntegratedEvent.Skip(2).Select(m => m.iEpisodeId));
         Assert.Equal(2, SMission._this!._dicUnlockSetting[1].iRemianCount);
-        Assert.Contains(Shown(SMissionSub._this._listView._rtContent), o => o.GetComponent<CellDailyMission>()?._stBase?.iEpisodeId == 203);
+        Assert.Contains(SortieRoad.Shown(SMissionSub._this._listView._rtContent), o => o.GetComponent<CellDailyMission>()?._stBase?.iEpisodeId == 203);
         Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
     }
 }

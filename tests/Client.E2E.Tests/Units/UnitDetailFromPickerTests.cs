@@ -15,8 +15,8 @@ public sealed class UnitDetailFromPickerTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    [Fact]
-    public void A_long_press_in_the_unit_picker_opens_the_detail_of_that_unit_and_back_returns_to_the_picker()
+    // The organize screen's unit picker for the attacker, and the detail of its first unit opened by a long press.
+    private (STUnitData Unit, SUnitDetail Detail) OpenDetail()
     {
         _rig.ToHomeWithParties();
         SBase._this!.OnClickOrganize();
@@ -31,14 +31,38 @@ public sealed class UnitDetailFromPickerTests : IDisposable
         SUnitDetail._this = null;
         cell.OnLongPress();
         _rig.StepUntil(() => SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened, "the unit detail from the picker");
+        return (unit, SUnitDetail._this!);
+    }
 
-        Assert.Same(unit, SUnitDetail._this!._stUnit);
+    [Fact]
+    public void A_long_press_in_the_unit_picker_opens_the_detail_of_that_unit_and_back_returns_to_the_picker()
+    {
+        (STUnitData unit, SUnitDetail detail) = OpenDetail();
+
+        Assert.Same(unit, detail._stUnit);
         Assert.Null(ClientRig.ErrorDialog);
-        SUnitDetail._this.OnClickBack();
+        detail.OnClickBack();
         _rig.StepUntil(() => !SUnitDetail._this.Alive(), "the detail closed");
         for (int i = 0; i < 20; i++)
             _rig.Step();
         Assert.True(SOrganizeUnit._this.Alive());
         Assert.True(SOrganizeUnit._this!._goSlot.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_details_display_button_zooms_the_pickers_card_out_for_the_radar_and_in_for_the_first_panel_and_for_nothing()
+    {
+        SUnitDetail detail = OpenDetail().Detail;
+        Transform origin = SOrganizeUnit._this!._goSlot.Transform.Find("Origin")!;
+        var seen = new List<(bool Radar, bool Panel, float Scale)>();
+        for (int i = 0; i < 5; i++)
+        {
+            detail.OnClickDisplay();
+            _rig.Frames(20);
+            seen.Add((detail._goChart.Alive(), detail._goFrame.Alive(), origin.LocalScale.x));
+        }
+
+        // The second panel leaves the card as the first put it.
+        Assert.Equal([(true, false, 0.8f), (false, true, 1f), (false, true, 1f), (false, false, 1f), (true, false, 0.8f)], seen);
     }
 }

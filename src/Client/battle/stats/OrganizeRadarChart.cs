@@ -61,6 +61,15 @@ public class OrganizeRadarChart : NUIObject
     /// <summary>The provider of the preview tank when a chart is started without one.</summary>
     public static Func<IStatsTank?> PreviewTank = static () => null;
 
+    /// <summary>The part an open parts screen shows, for the single-part chart; set by those screens.</summary>
+    public static Func<(E_PARTS_TYPE eType, int iPartsId)?> ShownPart = static () => null;
+
+    /// <summary>
+    /// The unit an open unit screen shows, for the single-unit chart: an owned unit's serial, or a unit id when the
+    /// shown unit need not be the player's; set by those screens.
+    /// </summary>
+    public static Func<(int iUnitId, long lUnitSn)?> ShownUnit = static () => null;
+
     public static SceneObject? InstantiatePrefab(Template? goPrefab, SceneObject goParent)
     {
         ArgumentNullException.ThrowIfNull(goParent);
@@ -120,6 +129,12 @@ public class OrganizeRadarChart : NUIObject
                 StatsValuesMgr.Get_MaximumRate(ref m, true);
                 AdjustMaximumLevelText(m);
                 break;
+            case Defines.E_RADAR_CATEGORY.PARTS_MANAGER:
+                InitSinglePart();
+                break;
+            case Defines.E_RADAR_CATEGORY.UNITS_MANAGER:
+                InitSingleUnit();
+                break;
             case Defines.E_RADAR_CATEGORY.EMPTY:
                 StatsValuesMgr.Set_EmptyRadar(_basicRadar, _maxRadar);
                 StatsValuesMgr.Cal_StatsEmptyVardite(E_CHOICE_GRAPH_CHART.RADAR_CHART);
@@ -128,6 +143,36 @@ public class OrganizeRadarChart : NUIObject
                 break;
         }
         yield return Wait.Frame;
+    }
+
+    private void InitSinglePart()
+    {
+        (E_PARTS_TYPE eType, int iPartsId) = ShownPart() ?? (E_PARTS_TYPE.NULL, 0);
+        if (!StatsValuesMgr.AllocationCheck())
+            StatsValuesMgr.Init(E_PARAMETER_USED.FOR_RADAR_PARTSINFO, null, true, false);
+        StatsValuesMgr.Set_NUIRadar(_basicRadar, _maxRadar);
+        StatsValuesMgr.Cal_StatsSingleParts(null, iPartsId, eType, E_CHOICE_GRAPH_CHART.RADAR_CHART);
+        SetRadarImageType(Defines.E_RADAR_CATEGORY.PARTS_MANAGER, eType);
+        int m = 0;
+        StatsValuesMgr.Get_MaximumRate(ref m, false);
+        AdjustMaximumLevelText(m);
+    }
+
+    private void InitSingleUnit()
+    {
+        (int iUnitId, long lUnitSn) = ShownUnit() ?? (0, 0);
+        if (!StatsScreens.IsOpen(StatsScreens.UNIT_DETAIL))
+            StatsValuesMgr.Init(E_PARAMETER_USED.FOR_RADAR_UNITINFO, null, true, false);
+        StatsValuesMgr.Set_NUIRadar(_basicRadar, _maxRadar);
+        if (lUnitSn > 0)
+            StatsValuesMgr.Cal_StatsSingleUnit(0, E_CHOICE_GRAPH_CHART.RADAR_CHART, lUnitSn, 0);
+        else
+            StatsValuesMgr.Cal_StatsSingleUnit(iUnitId, E_CHOICE_GRAPH_CHART.RADAR_CHART, 0, 1);
+        SetRadarImageType(Defines.E_RADAR_CATEGORY.UNITS_MANAGER, E_PARTS_TYPE.NULL);
+        int m = 0;
+        // An id stands in for the serial here; the scale then falls back to the unit table at level 1.
+        StatsValuesMgr.Get_MaximumRateOnlyUnit(ref m, lUnitSn > 0 ? lUnitSn : iUnitId);
+        AdjustMaximumLevelText(m);
     }
 
     /// <summary>Picture, vertex counts and labels for a chart kind.</summary>

@@ -231,7 +231,7 @@ public sealed partial class StatsValues
         return (afValues, afPerks);
     }
 
-    /// <summary>The radar scale of a unit's six values, or of the given list; an unknown serial leaves it unchanged.</summary>
+    /// <summary>The radar scale of a unit's six values, or of the given list; a serial no owned unit has is tried as a unit id at level 1.</summary>
     public void Obtain_BasedLimitValueOnlyUnit(ref int iMaximumValue, long lUnitSn, float[]? afUnits)
     {
         if (afUnits is not null)
@@ -239,7 +239,10 @@ public sealed partial class StatsValues
             iMaximumValue = ObtainLimitParameterForRadarRate(afUnits);
             return;
         }
-        if (lUnitSn <= 0 || SharedData.FindUnit(lUnitSn) is not { } u)
+        if (lUnitSn <= 0)
+            return;
+        STUnitData? u = SharedData.FindUnit(lUnitSn) ?? (TeamDatabase.GetUnit((int)lUnitSn) is { } row ? new STUnitData(row, 1) : null);
+        if (u is null)
             return;
         iMaximumValue = ObtainLimitParameterForRadarRate([u.iAttack, u.iAccuracy, u.iCriticalPercent, u.iHealth, u.iHitstopReduction, u.iAcceleration]);
     }

@@ -35,6 +35,9 @@ public abstract class DetailDisplayScene : NUIGameScene
     /// <summary>The panel that holds the display button.</summary>
     protected abstract SceneObject DisplayButtonPanel { get; }
 
+    /// <summary>The tank the radar chart and the first panel are given; null lets them find their values from the open screens.</summary>
+    protected virtual IStatsTank? FirstPanelTank => null;
+
     /// <summary>The values the second panel shows; null lets the panel find them from the open screens.</summary>
     protected virtual IStatsTank? SecondPanelTank => null;
 
@@ -56,7 +59,7 @@ public abstract class DetailDisplayScene : NUIGameScene
                 DestroyChart();
                 _goChart = OrganizeRadarChart.InstantiatePrefab(_goRadarChart, SceneObject);
                 _RadarChart = _goChart?.GetComponent<OrganizeRadarChart>();
-                _RadarChart?.InitRadar(panels.eRadar, null, null);
+                _RadarChart?.InitRadar(panels.eRadar, FirstPanelTank, null);
                 _IsRadarChartOn = true;
                 picker?.TweenScaleToCardFrame(false);
                 break;
@@ -66,7 +69,7 @@ public abstract class DetailDisplayScene : NUIGameScene
                 DestroyChart();
                 _IsStatsFrameOn = true;
                 _IsRadarChartOn = false;
-                NewPanel(null, panels.bFirstReal);
+                NewPanel(FirstPanelTank, panels.bFirstReal);
                 if (panels.bFirstZooms)
                     picker?.TweenScaleToCardFrame(true);
                 break;

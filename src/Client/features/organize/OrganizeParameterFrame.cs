@@ -2,6 +2,9 @@ using System.Globalization;
 using Client.battle.stats;
 using Client.core.Screens;
 using Client.core.UI;
+using Client.features.organize.partsdetail;
+using Client.features.units;
+using Client.net.Sinks;
 using Defines;
 using Engine;
 using Engine.Assets;
@@ -71,8 +74,51 @@ public class OrganizeParameterFrame : NUIObject
                 StatsValuesMgr.ReInput_LimitValues(tank, 0);
                 StatsValuesMgr.Cal_CurrentTankStats(tank, E_CHOICE_GRAPH_CHART.PARAMETER_GRAPH);
                 break;
+            case E_PARTS_PURPOSE.INFORMATION:
+                FillInformation(tank, bUseRealValue);
+                break;
         }
-        _ = bUseRealValue;
+    }
+
+    // One part or one unit, chosen by the first open screen that shows one; with none open the panel stays empty.
+    private static void FillInformation(IStatsTank? tank, bool bUseRealValue)
+    {
+        if (SPartsDetail._this.OrNull() is { } parts)
+        {
+            StatsValuesMgr.Cal_StatsSingleParts(tank, parts._iPartsId, parts._ePartsType, E_CHOICE_GRAPH_CHART.PARAMETER_GRAPH);
+            return;
+        }
+        if (ShownUnit(tank) is not var (iUnitId, lUnitSn, iLevel))
+            return;
+        if (SUnitManage._this.OrNull() is not null)
+            StatsValuesMgr.Init(E_PARAMETER_USED.FOR_RADAR_UNITINFO, null, true, false);
+        if (bUseRealValue)
+            StatsValuesMgr.Cal_StatusSingleUnit_RealValue(iUnitId, E_CHOICE_GRAPH_CHART.PARAMETER_GRAPH, lUnitSn, iLevel);
+        else
+            StatsValuesMgr.Cal_StatsSingleUnit(iUnitId, E_CHOICE_GRAPH_CHART.PARAMETER_GRAPH, lUnitSn, iLevel);
+    }
+
+    /// <summary>
+    /// The unit a single-unit panel shows: an owned unit by its serial, or, when the detail screen shows a unit that
+    /// need not be the player's, the master unit at its level; null when no unit screen is open.
+    /// </summary>
+    public static (int iUnitId, long lUnitSn, int iLevel)? ShownUnit(IStatsTank? tank)
+    {
+        if (SUnitManage._this.OrNull() is { } manage)
+            return (0, ScreenSinks.IsLive<ISUnitEvolutionSink>() ? tank?._stCommander?.lUnitSn ?? 0 : manage._lUnitSn, 0);
+        if (SUnitDetail._this.OrNull() is { _stUnit: { } unit })
+            return UnitDetailOpeners.NotOwned ? (unit.iUnitId, 0, unit.iLevel) : (0, unit.lUnitSn, 0);
+        return null;
+    }
+
+    /// <summary>The unit a single-unit radar shows: the managed unit, else the detail's unit by serial or, when it need not be the player's, by id.</summary>
+    public static (int iUnitId, long lUnitSn)? RadarUnit()
+    {
+        if (SUnitManage._this.OrNull() is { } manage)
+            return (0, manage._lUnitSn);
+        if (SUnitDetail._this.OrNull() is { _stUnit: { } unit })
+            return UnitDetailOpeners.NotOwned ? (unit.iUnitId, 0) : (0, unit.lUnitSn);
+        return null;
     }
 
     public static void LoadIcons()

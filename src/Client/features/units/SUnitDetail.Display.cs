@@ -1,3 +1,4 @@
+using Client.battle.stats;
 using Defines;
 using Engine.SceneGraph;
 
@@ -10,4 +11,6 @@ public partial class SUnitDetail
         new(E_RADAR_CATEGORY.UNITS_MANAGER, bFirstReal: true, bFirstZooms: true, bSecondZooms: false, bSimpleAssessment: false);
 
     protected override SceneObject DisplayButtonPanel => _goLeft;
+
+    protected override IStatsTank? FirstPanelTank => _tank;
 }

@@ -67,6 +67,7 @@ public partial class SUnitDetail : DetailDisplayScene, ISUnitDetailSink
         base.OnCreate();
         ScreenSinks.Register<ISUnitDetailSink>(this);
         StatsScreens.SetOpen(StatsScreens.UNIT_DETAIL, true);
+        OrganizeRadarChart.ShownUnit = OrganizeParameterFrame.RadarUnit;
     }
 
     public override void PreStart(object[]? aoParam)

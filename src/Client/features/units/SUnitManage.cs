@@ -108,6 +108,7 @@ public partial class SUnitManage : NUIGameScene, ISUnitManageSink
         _listRemoveUnit = [];
         ScreenSinks.Register<ISUnitManageSink>(this);
         StatsScreens.SetOpen(StatsScreens.UNIT_MANAGE, true);
+        OrganizeRadarChart.ShownUnit = OrganizeParameterFrame.RadarUnit;
         SortHosts.UnitManageKeep = static () => _this.Alive() ? (int)_this!._eKeep : -1;
         SortHosts.UnitManageRedraw = static st => _this.OrNull()?.RedrawList(st);
     }

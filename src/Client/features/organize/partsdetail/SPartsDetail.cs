@@ -88,6 +88,7 @@ public partial class SPartsDetail : DetailDisplayScene, ISPartsDetailSink
         zu.util.SingletonRegistry.Register(typeof(SPartsDetail), static () => _this = null);
         ScreenSinks.Register<ISPartsDetailSink>(this);
         StatsScreens.SetOpen(StatsScreens.PARTS_DETAIL, true);
+        OrganizeRadarChart.ShownPart = static () => _this.OrNull() is { } p ? (p._ePartsType, p._iPartsId) : null;
         SetLocalX(_goLeft, LEFT_OUT);
         SetLocalX(_goRight, RIGHT_OUT);
         _stage = DetailStage.Create();
