@@ -56,7 +56,7 @@ public partial class SBattle
 
     /// <summary>
     /// Slides the HUD parts off the screen's edges over <paramref name="fTime"/> seconds, or back home, and hides
-    /// the radar, the bag and stop buttons, the reload gauge, the mission text and the count-down while away.
+    /// the radar, the bag and stop buttons, the reload gauge, the mode label, the mission text and the count-down while away.
     /// </summary>
     public void StartBattleUISlideAni(float fTime, bool bIsDisappear)
     {
@@ -96,6 +96,8 @@ public partial class SBattle
         Hide(attack?._btnBag.OrNull()?.SceneObject);
         Hide(attack?._btnStop.OrNull()?.SceneObject);
         Hide(BattleHud.ReloadGauge.OrNull()?.SceneObject);
+        // The mode label sits at the top centre, which the bonus game and the end popups use.
+        Hide(attack?._commandText.OrNull()?.SceneObject);
         Hide(BattleHud.MissionText.OrNull()?.SceneObject);
         // The inner count-down: the script switches its group on and off.
         Hide(attack?._goCountDownUI);

@@ -30,7 +30,7 @@ public sealed class SBattleHudSlideTests : IDisposable
             attack._btnSpeed!.Transform, attack._btnCameraType!.Transform, attack._skillGauge!.Transform];
         Vec3[] homes = [.. parts.Select(p => p.LocalPosition)];
         SceneObject[] small = [attack._radar.SceneObject, attack._btnBag!.SceneObject, attack._btnStop!.SceneObject,
-            BattleHud.ReloadGauge!.SceneObject, attack._goCountDownUI!];
+            BattleHud.ReloadGauge!.SceneObject, attack._goCountDownUI!, attack._commandText!.SceneObject];
         SceneObject banner = BattleHud.MissionText!.SceneObject;
         Assert.False(banner.ActiveSelf);
         battle.GetBattleUIPosBackUp();
