@@ -67,13 +67,14 @@ public partial class SUnitManage
         s._listView = ctx.Add<NUIListViewOrganize>(view);
         s._listView._iCellCount = 4;
 
-        SceneObject top = UiBuild.Node(ctx, root, "TopBar", -200, 290, 440, 56);
+        // Between the back button (right edge x -418) and the sort bar's first button (left edge x 20).
+        SceneObject top = UiBuild.Node(ctx, root, "TopBar", -197, 290, 430, 56);
         UiBuild.Image(ctx, top, UiBuild.PanelColor);
         s._topBar = ctx.Add<OrganizeUnitTopBar>(top);
         OrganizeUnitTopBar bar = s._topBar;
-        (bar._text11, bar._text12, bar._text13) = Stat(ctx, top, 1, -150);
-        (bar._text21, bar._text22, bar._text23) = Stat(ctx, top, 2, -10);
-        (bar._text31, bar._text32, bar._text33) = Stat(ctx, top, 3, 130);
+        (bar._text11, bar._text12, bar._text13) = Stat(ctx, top, 1, -129);
+        (bar._text21, bar._text22, bar._text23) = Stat(ctx, top, 2, -5);
+        (bar._text31, bar._text32, bar._text33) = Stat(ctx, top, 3, 118);
 
         s._backFrame = BackFrameTemplates.AddBackFrameEx(ctx, root);
         return root;
