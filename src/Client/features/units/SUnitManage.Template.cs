@@ -81,7 +81,7 @@ public partial class SUnitManage
     }
 
     /// <summary>One 138-wide stat from its left edge: the name (shrunk to one line), the value, the difference slot (empty here).</summary>
-    private static (UiText, UiText, UiText) Stat(BuildContext ctx, SceneObject parent, int iRow, float xLeft)
+    internal static (UiText, UiText, UiText) Stat(BuildContext ctx, SceneObject parent, int iRow, float xLeft)
     {
         UiText name = UiBuild.Label(ctx, parent, "text" + iRow + "1", xLeft + 41, 0, 82, 24, 16, TextAnchor.MiddleLeft, TextColor);
         (name.BestFit, name.BestFitMin, name.BestFitMax) = (true, 10, 16);
