@@ -33,9 +33,10 @@ public partial class SFriendDetail
         UiBuild.Image(ctx, top, UiBuild.PanelColor);
         SceneObject header = UiBuild.Node(ctx, top, "header", 60, 0, 1000, 60);
         s._header = ctx.Add<OrganizeHeader>(header);
-        UiBuild.Label(ctx, header, "wepval", -380, 0, 300, 40, 20, TextAnchor.MiddleLeft, TextColor);
-        UiBuild.Label(ctx, header, "topval", -80, 0, 300, 40, 20, TextAnchor.MiddleLeft, TextColor);
-        UiBuild.Label(ctx, header, "legval", 220, 0, 300, 40, 20, TextAnchor.MiddleLeft, TextColor);
+        // The first caption starts right of the back button (right edge x -418).
+        UiBuild.Label(ctx, header, "wepval", -320, 0, 300, 40, 20, TextAnchor.MiddleLeft, TextColor);
+        UiBuild.Label(ctx, header, "topval", -20, 0, 300, 40, 20, TextAnchor.MiddleLeft, TextColor);
+        UiBuild.Label(ctx, header, "legval", 280, 0, 300, 40, 20, TextAnchor.MiddleLeft, TextColor);
         top.Transform.SetParent(s._goTopBar.Transform, true);
 
         s._goLeft = UiBuild.Node(ctx, root, "Left", -272, 0, 1, 1);

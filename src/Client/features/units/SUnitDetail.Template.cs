@@ -33,13 +33,14 @@ public partial class SUnitDetail
 
         // Left half: aptitudes, buttons, the lock.
         s._goLeft = UiBuild.Node(ctx, root, "Left", 0, 0, 10, 10);
-        SceneObject top = UiBuild.Node(ctx, s._goLeft, "TopBar", -200, 290, 440, 56);
+        // Right of the back button, laid out as on unit management.
+        SceneObject top = UiBuild.Node(ctx, s._goLeft, "TopBar", -197, 290, 430, 56);
         UiBuild.Image(ctx, top, UiBuild.PanelColor);
         s._topBar = ctx.Add<OrganizeUnitTopBar>(top);
         OrganizeUnitTopBar bar = s._topBar;
-        (bar._text11, bar._text12, bar._text13) = Stat(ctx, top, 1, -150);
-        (bar._text21, bar._text22, bar._text23) = Stat(ctx, top, 2, -10);
-        (bar._text31, bar._text32, bar._text33) = Stat(ctx, top, 3, 130);
+        (bar._text11, bar._text12, bar._text13) = SUnitManage.Stat(ctx, top, 1, -208);
+        (bar._text21, bar._text22, bar._text23) = SUnitManage.Stat(ctx, top, 2, -69);
+        (bar._text31, bar._text32, bar._text33) = SUnitManage.Stat(ctx, top, 3, 70);
         UiButton display = UiBuild.Button(ctx, s._goLeft, "btnDisplay", -480, -200, 140, 60, s, nameof(OnClickDisplay));
         ctx.Add<LeafBookShelf>(display.SceneObject);
         s._textDisplay = UiBuild.Child<UiText>(display.SceneObject, "Text");
@@ -198,11 +199,6 @@ public partial class SUnitDetail
         UiBuild.Button(ctx, panel, "btnClose", 440, 250, 100, 44, v, nameof(UnitDetailVoiceList.OnClickClose));
         return v;
     }
-
-    private static (UiText, UiText, UiText) Stat(BuildContext ctx, SceneObject parent, int iRow, float x) =>
-        (UiBuild.Label(ctx, parent, "text" + iRow + "1", x - 40, 0, 80, 40, 16, TextAnchor.MiddleLeft, TextColor),
-         UiBuild.Label(ctx, parent, "text" + iRow + "2", x + 20, 0, 50, 40, 18, TextAnchor.MiddleRight, TextColor),
-         UiBuild.Label(ctx, parent, "text" + iRow + "3", x + 65, 0, 60, 40, 16, TextAnchor.MiddleLeft, TextColor));
 
     internal static SceneObject BuildPerkCell(BuildContext ctx)
     {

@@ -67,22 +67,28 @@ public partial class SUnitManage
         s._listView = ctx.Add<NUIListViewOrganize>(view);
         s._listView._iCellCount = 4;
 
-        SceneObject top = UiBuild.Node(ctx, root, "TopBar", -200, 290, 440, 56);
+        // Between the back button (right edge x -418) and the sort bar's first button (left edge x 20).
+        SceneObject top = UiBuild.Node(ctx, root, "TopBar", -197, 290, 430, 56);
         UiBuild.Image(ctx, top, UiBuild.PanelColor);
         s._topBar = ctx.Add<OrganizeUnitTopBar>(top);
         OrganizeUnitTopBar bar = s._topBar;
-        (bar._text11, bar._text12, bar._text13) = Stat(ctx, top, 1, -150);
-        (bar._text21, bar._text22, bar._text23) = Stat(ctx, top, 2, -10);
-        (bar._text31, bar._text32, bar._text33) = Stat(ctx, top, 3, 130);
+        (bar._text11, bar._text12, bar._text13) = Stat(ctx, top, 1, -208);
+        (bar._text21, bar._text22, bar._text23) = Stat(ctx, top, 2, -69);
+        (bar._text31, bar._text32, bar._text33) = Stat(ctx, top, 3, 70);
 
         s._backFrame = BackFrameTemplates.AddBackFrameEx(ctx, root);
         return root;
     }
 
-    private static (UiText, UiText, UiText) Stat(BuildContext ctx, SceneObject parent, int iRow, float x) =>
-        (UiBuild.Label(ctx, parent, "text" + iRow + "1", x - 40, 0, 80, 40, 16, TextAnchor.MiddleLeft, TextColor),
-         UiBuild.Label(ctx, parent, "text" + iRow + "2", x + 20, 0, 50, 40, 18, TextAnchor.MiddleRight, TextColor),
-         UiBuild.Label(ctx, parent, "text" + iRow + "3", x + 65, 0, 60, 40, 16, TextAnchor.MiddleLeft, TextColor));
+    /// <summary>One 138-wide stat from its left edge: the name (shrunk to one line), the value, the difference slot (empty here).</summary>
+    internal static (UiText, UiText, UiText) Stat(BuildContext ctx, SceneObject parent, int iRow, float xLeft)
+    {
+        UiText name = UiBuild.Label(ctx, parent, "text" + iRow + "1", xLeft + 41, 0, 82, 24, 16, TextAnchor.MiddleLeft, TextColor);
+        (name.BestFit, name.BestFitMin, name.BestFitMax) = (true, 10, 16);
+        return (name,
+            UiBuild.Label(ctx, parent, "text" + iRow + "2", xLeft + 100, 0, 36, 40, 18, TextAnchor.MiddleRight, TextColor),
+            UiBuild.Label(ctx, parent, "text" + iRow + "3", xLeft + 128, 0, 20, 40, 16, TextAnchor.MiddleLeft, TextColor));
+    }
 
     internal static SceneObject BuildCell(BuildContext ctx)
     {

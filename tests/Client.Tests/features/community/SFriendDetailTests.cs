@@ -116,6 +116,28 @@ public sealed class SFriendDetailTests : IDisposable
     }
 
     [Fact]
+    public void The_slid_in_header_leaves_the_back_button_uncovered()
+    {
+        SFriendDetail d = Open(Friend());
+        Steps(90);
+        RectF rcBack = WorldRect((UiRect)d._backFrame!.Transform.Find("btnBack")!);
+        Transform header = d._goTopBar.Transform.Find("Top/header")!;
+        for (int i = 0; i < header.ChildCount; i++)
+        {
+            RectF r = WorldRect((UiRect)header.GetChild(i));
+            Assert.False(r.Overlaps(rcBack), $"{header.GetChild(i).SceneObject.Name} {r} lies under the back button {rcBack}");
+            Assert.True(r.XMax <= 568.5f, $"{header.GetChild(i).SceneObject.Name} {r} leaves the screen");
+        }
+    }
+
+    private static RectF WorldRect(UiRect rt)
+    {
+        var c = new Vec3[4];
+        rt.GetWorldCorners(c);
+        return RectF.MinMaxRect(c[0].x, c[0].y, c[2].x, c[2].y);
+    }
+
+    [Fact]
     public void The_header_finds_its_texts_on_the_friend_detail_and_shows_the_tanks_averages()
     {
         SFriendDetail d = Open(Friend());

@@ -3,6 +3,7 @@ using Client.data.Text;
 using Client.features.units;
 using Client.net.Sinks;
 using Defines;
+using Engine;
 using Engine.SceneGraph;
 using Engine.UI;
 using GameProtocol;
@@ -71,6 +72,27 @@ public sealed class SUnitDetailTests : IDisposable
     }
 
     private static string Text(SUnitDetail d, string strPath) => d.Content.Find(strPath)!.SceneObject.GetComponent<UiText>()!.Text;
+
+    [Fact]
+    public void The_slid_in_aptitude_bar_leaves_the_back_button_uncovered()
+    {
+        SUnitDetail d = Open(UnitHubRig.Own(1, 1));
+        _rig.H.Step(20);
+        RectF rcBack = WorldRect((UiRect)d.Transform.Find("BackFrameEx/btnBack")!);
+        Transform bar = d._topBar.Transform;
+        var parts = new List<UiRect> { (UiRect)bar };
+        for (int i = 0; i < bar.ChildCount; i++)
+            parts.Add((UiRect)bar.GetChild(i));
+        foreach (UiRect rt in parts)
+            Assert.False(WorldRect(rt).Overlaps(rcBack), $"{rt.SceneObject.Name} {WorldRect(rt)} lies under the back button {rcBack}");
+    }
+
+    private static RectF WorldRect(UiRect rt)
+    {
+        var c = new Vec3[4];
+        rt.GetWorldCorners(c);
+        return RectF.MinMaxRect(c[0].x, c[0].y, c[2].x, c[2].y);
+    }
 
     [Fact]
     public void The_aptitude_bar_comes_down_with_the_screen_and_a_drag_on_the_column_scrolls_it_down_to_the_credits()

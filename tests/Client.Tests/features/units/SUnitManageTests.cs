@@ -2,6 +2,9 @@ using Client.core.Sort;
 using Client.data;
 using Client.features.units;
 using Defines;
+using Engine;
+using Engine.SceneGraph;
+using Engine.UI;
 using GameProtocol;
 using static Client.core.Sort.PopupSortUnit;
 using Row = Client.features.units.SUnitManage.EfficientAdapter.STData;
@@ -162,6 +165,34 @@ public sealed class SUnitManageTests : IDisposable
         s.ResUpdateUnitImage(new UpdateUnitImageRes { Unit = new UnitData { UnitSn = 42, UnitId = 3, Level = 1 } });
         Assert.Equal(3, SharedData.tableMyUnit.Find(42)!.iId);
         Assert.Contains("여기 작동하면 문제 : 유닛데이타는 있어야 한다.", _rig.Net.Scope.Errors);
+    }
+
+    [Fact]
+    public void The_slid_in_unit_bar_lies_between_the_back_button_and_the_sort_buttons()
+    {
+        UnitHubRig.Own(1, 1);
+        SUnitManage s = _rig.Open();
+        _rig.H.Step(60);
+        RectF rcBack = WorldRect((UiRect)s._backFrame.Transform.Find("btnBack")!);
+        RectF rcSort = WorldRect((UiRect)s._sortBar.Transform.Find("btnSort")!);
+        Transform bar = s._topBar.Transform;
+        var parts = new List<UiRect> { (UiRect)bar };
+        for (int i = 0; i < bar.ChildCount; i++)
+            parts.Add((UiRect)bar.GetChild(i));
+        foreach (UiRect rt in parts)
+        {
+            RectF r = WorldRect(rt);
+            Assert.False(r.Overlaps(rcBack), $"{rt.SceneObject.Name} {r} lies under the back button {rcBack}");
+            Assert.False(r.Overlaps(rcSort), $"{rt.SceneObject.Name} {r} covers the sort button {rcSort}");
+        }
+        Assert.Equal(318, WorldRect((UiRect)bar).YMax, 0.5f);   // slid in along the top edge
+    }
+
+    private static RectF WorldRect(UiRect rt)
+    {
+        var c = new Vec3[4];
+        rt.GetWorldCorners(c);
+        return RectF.MinMaxRect(c[0].x, c[0].y, c[2].x, c[2].y);
     }
 
     [Fact]
