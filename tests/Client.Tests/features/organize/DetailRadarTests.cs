@@ -120,7 +120,7 @@ public sealed class DetailRadarTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Placements))]
-    public void The_detail_radar_keeps_every_label_on_the_screen_and_off_the_buttons(string strScene, E_RADAR_CATEGORY eCategory, E_PARTS_TYPE eType)
+    public void The_detail_radar_keeps_every_label_on_the_screen_apart_and_off_the_buttons(string strScene, E_RADAR_CATEGORY eCategory, E_PARTS_TYPE eType)
     {
         SceneObject screen = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(strScene))!, _rig.H.Get("Canvas/scene").Transform);
         _made.Add(screen);
@@ -146,6 +146,11 @@ public sealed class DetailRadarTests : IDisposable
                 $"{rt.SceneObject.Name} {r} leaves the screen {rcScreen}");
             foreach ((string strName, RectF rc) in covered)
                 Assert.False(r.Overlaps(rc), $"{rt.SceneObject.Name} {r} covers {strName} {rc}");
+        }
+        for (int i = 0; i < labels.Count; i++)
+        {
+            for (int j = i + 1; j < labels.Count; j++)
+                Assert.False(WorldRect(labels[i]).Overlaps(WorldRect(labels[j])), $"{labels[i].SceneObject.Name} and {labels[j].SceneObject.Name} overlap");
         }
     }
 
