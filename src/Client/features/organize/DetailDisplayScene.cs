@@ -3,6 +3,7 @@ using Client.battle.stats;
 using Client.core.Screens;
 using Client.core.UI;
 using Defines;
+using Engine;
 using Engine.SceneGraph;
 using Engine.Templates;
 using Engine.UI;
@@ -41,6 +42,21 @@ public abstract class DetailDisplayScene : NUIGameScene
     /// <summary>The values the second panel shows; null lets the panel find them from the open screens.</summary>
     protected virtual IStatsTank? SecondPanelTank => null;
 
+    /// <summary>
+    /// The chart's centre on a detail screen: the chart's usual place puts its bottom label off the screen and over the
+    /// buttons, so here it sits in the left half between the top bar and the buttons, short of the right-hand panel.
+    /// </summary>
+    public static readonly Vec2 CHART_POSITION = new(-150, 40);
+
+    /// <summary>The radar chart made under a detail screen, at <see cref="CHART_POSITION"/>.</summary>
+    public static SceneObject? NewChart(Template? goTemplate, SceneObject goScreen)
+    {
+        SceneObject? go = OrganizeRadarChart.InstantiatePrefab(goTemplate, goScreen);
+        if (go?.Transform is UiRect rt)
+            rt.AnchoredPosition = CHART_POSITION;
+        return go;
+    }
+
     public void OnClickDisplay()
     {
         if (DisplayButtonPanel.Transform.Find("btnDisplay")?.SceneObject is { } btn && btn.GetComponent<LeafBookShelf>() is { } leaf
@@ -57,7 +73,7 @@ public abstract class DetailDisplayScene : NUIGameScene
             case OrganizeRules.E_DISPLAY.RADAR:
                 DestroyPanel();
                 DestroyChart();
-                _goChart = OrganizeRadarChart.InstantiatePrefab(_goRadarChart, SceneObject);
+                _goChart = NewChart(_goRadarChart, SceneObject);
                 _RadarChart = _goChart?.GetComponent<OrganizeRadarChart>();
                 _RadarChart?.InitRadar(panels.eRadar, FirstPanelTank, null);
                 _IsRadarChartOn = true;

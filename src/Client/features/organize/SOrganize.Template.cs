@@ -164,7 +164,8 @@ public partial class SOrganize
         c._basicRadar = Polygon(ctx, radarType, "basicradar", new Color(1, 1, 1, 0.35f));
         c._maxRadar = Polygon(ctx, radarType, "maxradar", new Color(0.3f, 0.8f, 1f, 0.6f));
         c._imgRadarType = UiBuild.Image(ctx, UiBuild.Node(ctx, radarType, "type", 0, 0, 300, 300), new Color(1, 1, 1, 0.15f));
-        c._txtMaximumLevel = UiBuild.Label(ctx, root, "maximum", 0, -170, 300, 24, 16, TextAnchor.MiddleCenter, TextColor);
+        // Below the ring of category labels, whose bottom one reaches 179 below the centre.
+        c._txtMaximumLevel = UiBuild.Label(ctx, root, "maximum", 0, -195, 300, 24, 16, TextAnchor.MiddleCenter, TextColor);
         return root;
     }
 

@@ -1,4 +1,5 @@
 using Client.battle.stats;
+using Client.core.Screens;
 using Client.data;
 using Client.data.Masters;
 using Client.features.organize;
@@ -8,8 +9,10 @@ using Client.net.Sinks;
 using Client.Testing;
 using Client.Tests.battle.stats;
 using Defines;
+using Engine;
 using Engine.SceneGraph;
 using Engine.Templates;
+using Engine.UI;
 
 namespace Client.Tests.features.organize;
 
@@ -19,7 +22,12 @@ public sealed class DetailRadarTests : IDisposable
     private readonly ScreenRig _rig = new();
     private readonly List<SceneObject> _made = [];
 
-    public DetailRadarTests() => SOrganize.RegisterTemplates();
+    public DetailRadarTests()
+    {
+        SOrganize.RegisterTemplates();
+        SPartsDetail.RegisterTemplates();
+        UnitTemplates.RegisterTemplates();
+    }
 
     public void Dispose()
     {
@@ -100,6 +108,57 @@ public sealed class DetailRadarTests : IDisposable
         Assert.Equal(new float[n], chart._basicRadar._afParam);
         Assert.EndsWith(" : " + fScale, chart._txtMaximumLevel!.Text, StringComparison.Ordinal);
         Assert.Equal(n, chart._goCategoryNames.Count(go => go is not null));
+    }
+
+    public static TheoryData<string, E_RADAR_CATEGORY, E_PARTS_TYPE> Placements => new()
+    {
+        { SPartsDetail.SCENE, E_RADAR_CATEGORY.PARTS_MANAGER, E_PARTS_TYPE.WEAPON },
+        { SPartsDetail.SCENE, E_RADAR_CATEGORY.PARTS_MANAGER, E_PARTS_TYPE.TOP },
+        { SPartsDetail.SCENE, E_RADAR_CATEGORY.PARTS_MANAGER, E_PARTS_TYPE.LEG },
+        { SUnitDetail.SCENE, E_RADAR_CATEGORY.UNITS_MANAGER, E_PARTS_TYPE.NULL },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void The_detail_radar_keeps_every_label_on_the_screen_apart_and_off_the_buttons(string strScene, E_RADAR_CATEGORY eCategory, E_PARTS_TYPE eType)
+    {
+        SceneObject screen = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(strScene))!, _rig.H.Get("Canvas/scene").Transform);
+        _made.Add(screen);
+        // The halves as they stand once slid in; the chart hangs off the screen itself and does not slide.
+        foreach (string strHalf in new[] { "Left", "Right" })
+        {
+            Transform half = screen.Transform.Find(strHalf)!;
+            half.LocalPosition = new Vec3(0, half.LocalPosition.y, half.LocalPosition.z);
+        }
+        var chart = DetailDisplayScene.NewChart(TemplateCatalog.Get(OrganizeRadarChart.TEMPLATE), screen)!.GetComponent<OrganizeRadarChart>()!;
+        chart.SetRadarImageType(eCategory, eType);
+
+        RectF rcScreen = WorldRect((UiRect)screen.Transform);
+        var covered = new[] { "Left/btnLock", "Left/btnDisplay" }
+            .Select(s => screen.Transform.Find(s)).OfType<UiRect>().Select(rt => (rt.SceneObject.Name, WorldRect(rt))).ToList();
+        Assert.Contains(covered, c => c.Name == "btnLock");
+        var labels = chart._goCategoryNames.OfType<SceneObject>().Select(go => (UiRect)go.Transform).Append((UiRect)chart._txtMaximumLevel!.Transform).ToList();
+        Assert.True(labels.Count > 4);
+        foreach (UiRect rt in labels)
+        {
+            RectF r = WorldRect(rt);
+            Assert.True(r.XMin >= rcScreen.XMin && r.XMax <= rcScreen.XMax && r.YMin >= rcScreen.YMin && r.YMax <= rcScreen.YMax,
+                $"{rt.SceneObject.Name} {r} leaves the screen {rcScreen}");
+            foreach ((string strName, RectF rc) in covered)
+                Assert.False(r.Overlaps(rc), $"{rt.SceneObject.Name} {r} covers {strName} {rc}");
+        }
+        for (int i = 0; i < labels.Count; i++)
+        {
+            for (int j = i + 1; j < labels.Count; j++)
+                Assert.False(WorldRect(labels[i]).Overlaps(WorldRect(labels[j])), $"{labels[i].SceneObject.Name} and {labels[j].SceneObject.Name} overlap");
+        }
+    }
+
+    private static RectF WorldRect(UiRect rt)
+    {
+        var c = new Vec3[4];
+        rt.GetWorldCorners(c);
+        return RectF.MinMaxRect(c[0].x, c[0].y, c[2].x, c[2].y);
     }
 
     private const int FRIEND_UNIT = 1007;
