@@ -46,9 +46,12 @@ internal static class DesktopProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // The display's cookie lives in a file of ours: xvfb-run's own temporary folder can fail to go at its exit,
+        // and it then reports a failed run although the program ended well.
+        string? authFile = ownDisplay ? Path.Combine(Path.GetTempPath(), "desktop-xauth-" + Guid.NewGuid().ToString("N")) : null;
         if (ownDisplay)
         {
-            foreach (string a in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet"])
+            foreach (string a in (string[])["-a", "-f", authFile!, "-s", "-screen 0 1280x720x24", "dotnet"])
                 start.ArgumentList.Add(a);
         }
         start.ArgumentList.Add(dll);
@@ -62,15 +65,34 @@ internal static class DesktopProcess
                 start.Environment[name] = value;
         }
 
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
+        try
         {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"The desktop program did not exit within {limit}: {stderr.Result}");
+            using var process = Process.Start(start)!;
+            var stdout = process.StandardOutput.ReadToEndAsync();
+            var stderr = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(limit))
+            {
+                process.Kill(entireProcessTree: true);
+                Assert.Fail($"The desktop program did not exit within {limit}: {stderr.Result}");
+            }
+            process.WaitForExit();
+            return new Result(process.ExitCode, stdout.Result, stderr.Result);
         }
-        process.WaitForExit();
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        finally
+        {
+            if (authFile is not null)
+            {
+                foreach (string f in (string[])[authFile, authFile + "-c", authFile + "-l", authFile + "-n"])
+                {
+                    try
+                    {
+                        File.Delete(f);
+                    }
+                    catch (IOException)
+                    {
+                    }
+                }
+            }
+        }
     }
 }
