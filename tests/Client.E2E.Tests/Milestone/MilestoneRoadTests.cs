@@ -4,20 +4,18 @@ using Client.battle.field;
 using Client.battle.hud;
 using Client.battle.script;
 using Client.battle.tanks;
-using Client.content.Title;
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
 using Client.E2E.Tests.Battle;
+using Client.E2E.Tests.Sortie;
 using Client.features.home;
 using Client.features.missions;
 using Client.features.organize;
 using Client.features.result;
 using Client.features.sortie;
-using Client.media.Sound;
 using Defines;
 using Engine;
-using Engine.IO;
 using Engine.SceneGraph;
 using Engine.UI;
 using GameProtocol;
@@ -92,25 +90,13 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
     private static (T, List<string>) Walk<T>(Func<ClientRig, T> road)
     {
         using var rig = new ClientRig();
-        ToHome(rig);
+        rig.ToHome();
         T result = road(rig);
 
         Assert.True(ClientRig.ErrorDialog is null, ClientRig.ErrorDialog);
         Assert.DoesNotContain(rig.Scope.Log.Lines.Select(l => l.ToString()), l => l.Contains("no handler for the reply", StringComparison.Ordinal));
         Assert.True(rig.Sandbox.Violations.Count == 0, string.Join(" | ", rig.Sandbox.Violations));
         return (result, rig.ServerLog());
-    }
-
-    private static void ToHome(ClientRig rig)
-    {
-        rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        rig.Tap("Canvas/scene/STitle/btnTouch");
-        rig.StepUntil(() => LoginBonus._this.Alive(), "the login-bonus dialog");
-        rig.Tap(LoginBonus._this!.SceneObject);
-        rig.StepUntil(() => !LoginBonus._this.Alive() && rig.ServerLog().Contains("EventAnnounce 0") && !Loading.IsActive(), "the home at rest");
     }
 
     // First clear of 104 on Easy, then home, where the second mission select shows it cleared.

@@ -1,12 +1,9 @@
-using Client.content.Title;
 using Client.core.Dialogs;
 using Client.data;
 using Client.E2E.Tests.Milestone;
 using Client.features.home;
 using Client.features.organize;
 using Client.features.tutorial;
-using Client.media.Sound;
-using Engine.IO;
 using Engine.SceneGraph;
 using GameProtocol;
 
@@ -17,14 +14,7 @@ public sealed class OrganizeTutorialTests
 {
     private static void OpenOrganize(ClientRig rig, bool bClearOrganizeBit)
     {
-        rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        rig.Tap("Canvas/scene/STitle/btnTouch");
-        rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
-        for (int i = 0; i < 30; i++)
-            rig.Step();
+        rig.ToHomeWithParties();
         if (bClearOrganizeBit)
             SharedData.stPlayer.abitTutorialBitCheck[SOrganize.TUTORIAL_BIT] = false;
         SBase._this!.OnClickOrganize();
