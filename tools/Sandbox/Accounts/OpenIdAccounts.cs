@@ -38,12 +38,13 @@ internal static class OpenIdAccounts
         }
 
         string newId = Prefix + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
-        await services.Accounts.CreateAsync(s =>
+        var made = await services.Accounts.CreateAsync(s =>
         {
             var account = StartStates.Instantiate(services.StartState, s, newId, hash, services.Clock.Now);
             account.UserType = (int)UserType.OpenID;
             return account;
         }, CancellationToken.None);
+        await Friendships.MakeStartFriendsAsync(services, services.Options.Start, services.StartFriends, made.Suid);
         return (newId, token);
     }
 }

@@ -37,6 +37,9 @@ internal sealed class StartStateSource
     /// <summary>Facilities past level 1.</summary>
     public List<FacilityState> Facilities { get; set; } = [];
 
+    /// <summary>Friends every account of this start has, made once per data folder.</summary>
+    public List<StartFriendSource> Friends { get; set; } = [];
+
     public Account ToAccount(IReadOnlyDictionary<int, int> unitLibraryIds, IReadOnlyDictionary<int, Content.PartRow>? parts = null)
     {
         var flags = Tutorial.AllFlags ? Enumerable.Repeat((byte)0xFF, Account.TutorialFlagBytes).ToArray() : new byte[Account.TutorialFlagBytes];
@@ -255,4 +258,12 @@ internal sealed class StartClearSource
     public int Difficulty { get; set; }
 
     public int Rank { get; set; } = 3;
+}
+
+/// <summary>A friend of the start state: an account of its own made from another start state, under this name.</summary>
+internal sealed class StartFriendSource
+{
+    public string Name { get; set; } = "";
+
+    public string Start { get; set; } = "veteran";
 }
