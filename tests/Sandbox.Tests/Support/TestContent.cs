@@ -42,7 +42,10 @@ internal sealed class TestContent : IContentSource
 
     public bool TryGetFaultyFile(string name, [NotNullWhen(true)] out ServedFile? file) => Serve(FaultyFiles, name, out file);
 
-    public string? StartStateJson(string name) => StartJson;
+    /// <summary>Start states by name; when given, only these exist.</summary>
+    public Dictionary<string, string> Starts { get; init; } = new(StringComparer.Ordinal);
+
+    public string? StartStateJson(string name) => Starts.Count > 0 ? Starts.GetValueOrDefault(name) : StartJson;
 
     /// <summary>Three revisions, one of them per language, listed out of order.</summary>
     public static TestContent ThreePatches() => new()
