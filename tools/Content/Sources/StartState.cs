@@ -50,6 +50,10 @@ public sealed class StartState
     /// <summary>Facilities past level 1: base, facility, level and total experience.</summary>
     [JsonPropertyName("facilities")]
     public List<StartFacility> Facilities { get; set; } = [];
+
+    /// <summary>Friends of every account made from this start: a name and the start state of each.</summary>
+    [JsonPropertyName("friends")]
+    public List<StartFriend> Friends { get; set; } = [];
 }
 
 public sealed class StartGoods
@@ -153,4 +157,10 @@ public sealed class StartTeam
     [JsonPropertyName("weapon")] public int Weapon { get; set; } = -1;
     [JsonPropertyName("top")] public int Top { get; set; } = -1;
     [JsonPropertyName("leg")] public int Leg { get; set; } = -1;
+}
+
+public sealed class StartFriend
+{
+    [JsonPropertyName("name")] public string Name { get; set; } = "";
+    [JsonPropertyName("start")] public string Start { get; set; } = "veteran";
 }
