@@ -55,6 +55,29 @@ public sealed class CrossAccountTests
     }
 
     [Fact]
+    public async Task Copies_of_one_envelope_that_change_a_lower_account_run_once()
+    {
+        await using var sandbox = await TestSandbox.StartAsync();
+        var low = await sandbox.LoggedInAsync();
+        var high = await sandbox.LoggedInAsync();
+        Assert.True(low.Suid < high.Suid);
+        sandbox.Host.Dispatcher.Replace<UpdateSawDramaReq, UpdateSawDramaRes>((ctx, _) =>
+        {
+            ctx.EditPeer(low.Suid).RngCounter++;
+            return new UpdateSawDramaRes();
+        }, peers: (_, _) => [low.Suid]);
+        long before = Counter(sandbox, low.Suid);
+
+        // The caller's gate is let go to take the lower one first: the replay cache must still see every copy.
+        var envelope = new ProtocolReq(high.Suid, new UpdateSawDramaReq { SawDrama = [0x22] });
+        var replies = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => high.SendEnvelopeAsync(envelope)));
+
+        Assert.All(replies, r => Assert.Equal(replies[0].Bytes, r.Bytes));
+        Assert.Equal(1, sandbox.Host.HandledCount(ProtocolID.UpdateSawDrama));
+        Assert.Equal(before + 1, Counter(sandbox, low.Suid));
+    }
+
+    [Fact]
     public async Task A_shared_document_is_written_with_both_accounts_and_read_back_after_a_restart()
     {
         using var data = new TempDir();
