@@ -98,6 +98,8 @@ internal static class ClientReaders
         ["sim_tuto2011"] = () => new AudioClipData("sim_tuto2011").param.GetList(),
         ["sim_tuto2012"] = () => new AudioClipData("sim_tuto2012").param.GetList(),
         ["sim_tuto2015"] = () => new AudioClipData("sim_tuto2015").param.GetList(),
+        ["tuto3030"] = () => new AudioClipData("tuto3030").param.GetList(),
+        ["sim_tuto3030"] = () => new AudioClipData("sim_tuto3030").param.GetList(),
         ["BattleSnd"] = () => new AudioClipData("BattleSnd").param.GetList(),
     });
 

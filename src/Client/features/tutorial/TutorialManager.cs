@@ -117,8 +117,26 @@ public partial class TutorialManager : NUIBase
             Loading.HideSpin();
             return false;
         }
-        SRoot._this!.StartRoutine(CoInstan(strPrefab, bStopBattle, iBitPos, eSeq));
+        SRoot._this!.StartRoutine(CoLaunch(strPrefab, bStopBattle, iBitPos, eSeq));
         return true;
+    }
+
+    // Players on their way: their bundle loads, their template is made.
+    private static int s_iLaunching;
+
+    private static IEnumerator CoLaunch(string strPrefab, bool bStopBattle, int iBitPos, E_TUTORIAL_SEQ eSeq)
+    {
+        s_iLaunching++;
+        try
+        {
+            IEnumerator inner = CoInstan(strPrefab, bStopBattle, iBitPos, eSeq);
+            while (inner.MoveNext())
+                yield return inner.Current;
+        }
+        finally
+        {
+            s_iLaunching = Math.Max(0, s_iLaunching - 1);
+        }
     }
 
     public static void NextPage() => _this?.GoNextPage();
@@ -421,6 +439,8 @@ public partial class TutorialManager : NUIBase
         _fPlaySpeed = 1f;
         s_this = null;
         s_battle = null;
+        s_eSeqPlaying = E_TUTORIAL_SEQ.S0_NONE;
+        s_iLaunching = 0;
         DramaContinue = null;
         TutorialTextManager.ResetStatics();
     }
