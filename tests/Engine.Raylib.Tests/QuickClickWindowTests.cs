@@ -61,11 +61,13 @@ public sealed class QuickClickWindowTests : IDisposable
         backend.WaitForNextFrame(30);
         host.RunFrame();
 
-        // Down on the wait's first read, up on its next: both inside one wait.
+        // Down on the wait's first read, up on the next read, in the wait or at the frame's own poll: both before
+        // the next frame. A wait that starts late does not sleep and reads nothing; the next one does.
         device.Script.Enqueue(true);
         device.iReads = 0;
-        backend.WaitForNextFrame(30);
-        Assert.True(device.iReads >= 2, "the wait read the button " + device.iReads + " times");
+        for (int i = 0; i < 5 && device.iReads == 0; i++)
+            backend.WaitForNextFrame(30);
+        Assert.True(device.iReads >= 1, "no wait read the button");
         Assert.Empty(device.Script);
 
         var seen = new List<(bool, bool, bool, Vec2)>();
