@@ -54,6 +54,35 @@ public sealed class MissionStepTests
 
     private static bool AtHome(ClientRig rig) => SBase._this.Alive() && rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive();
 
+    // At the boss sortie step (start state "bossstep"): only the boss episode's sortie plays the step's tutorial.
+    [Theory]
+    [InlineData(108, true, 17)]
+    [InlineData(107, false, 16)]
+    public void The_boss_step_tutorial_plays_on_the_sortie_of_its_episode_only(int iEpisode, bool bPlays, int iStepAfter)
+    {
+        using var rig = new ClientRig("bossstep");
+        rig.ToMissionSelect();
+        SceneObject content = rig.H.Get(SortieRoad.MISSION + "/Right/ListView/Content");
+        int iChapterCell = Enumerable.Range(0, content.Transform.ChildCount)
+            .First(i => content.Transform.GetChild(i).SceneObject.GetComponent<CellMission1>()?._stChapter?.iChapter == 2);
+        rig.TapCell(SortieRoad.MISSION, iChapterCell);
+        rig.StepUntil(() => SMission2._this.Alive(), "the chapter screen");
+        List<STBaseMission> list = SMission._this!._listChapter.Single(c => c.iChapter == 2).listMission;
+        rig.TapCell(SortieRoad.CHAPTER, list.Count - 1 - list.FindIndex(m => m.iEpisodeId == iEpisode));
+        SSortie sortie = rig.FromDifficulty();
+        Assert.Equal(iEpisode, sortie._stBaseMission.iEpisodeId);
+        if (bPlays)
+            PlayTutorial(rig, 16);
+        else
+            rig.Frames(90);
+
+        Assert.Null(TutorialManager._this);
+        Assert.Null(Scene.Find(PopupTutorialSelect.NAME));
+        Assert.Equal(iStepAfter, SharedData.iTutorialSequence);
+        Assert.Null(ClientRig.ErrorDialog);
+        rig.AssertNoViolations();
+    }
+
     [Fact]
     public void The_mission_select_and_sortie_tutorials_play_in_turn_and_the_home_is_free_once_the_sortie_step_is_done()
     {
