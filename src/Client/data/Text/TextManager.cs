@@ -91,6 +91,12 @@ public static partial class TextManager
     // Each missing (table, id) is logged once: a screen asks again every frame it refreshes.
     private static readonly HashSet<(string, int)> s_logged = [];
 
+    private static void ForgetLoggedMissing()
+    {
+        lock (s_logged)
+            s_logged.Clear();
+    }
+
     private static void LogMissing(string strTable, int iIdx)
     {
         bool bFirst;

@@ -95,8 +95,8 @@ public partial class SBase
         trigger.Add(EventKind.EndDrag).AddPersistent<NUIBannerList>(lv, static (v, _) => v.OnEngDrag());
         trigger.Add(EventKind.Drag).AddPersistent<BaseLeft>(l, static (b, _) => b.OnDrag(Vec2.zero));
         trigger.Add(EventKind.EndDrag).AddPersistent<BaseLeft>(l, static (b, _) => b.OnDragEnd());
-        UiBuild.Button(ctx, left, "btnRight", 150, 60, 30, 60, lv, nameof(NUIBannerList.OnClickRight));
-        UiBuild.Button(ctx, left, "btnLeft", -150, 60, 30, 60, lv, nameof(NUIBannerList.OnClickLeft));
+        UiBuild.Button(ctx, left, "btnRight", 135, 60, 30, 60, lv, nameof(NUIBannerList.OnClickRight));
+        UiBuild.Button(ctx, left, "btnLeft", -135, 60, 30, 60, lv, nameof(NUIBannerList.OnClickLeft));
         l._bannerList = lv;
     }
 
