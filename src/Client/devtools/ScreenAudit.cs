@@ -148,6 +148,13 @@ public static class ScreenAudit
     {
         if (s.Graphic is not (UiImage or UiRawImage) || !ReferenceEquals(s.Graphic.MainTexture, Texture2D.White))
             return false;
+        // A plain plate under its own caption is a label's ground, not a missing picture.
+        Transform t = s.Graphic.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            if (t.GetChild(i).SceneObject is { ActiveInHierarchy: true } child && child.GetComponent<UiText>() is { } caption && caption.Text.Trim().Length > 0)
+                return false;
+        }
         Color c = s.Graphic.Color;
         return c.r >= 0.9f && c.g >= 0.9f && c.b >= 0.9f && s.Alpha >= COVER_ALPHA
             && s.Box.width >= MIN_BOX_SIDE && s.Box.height >= MIN_BOX_SIDE;

@@ -62,6 +62,7 @@ public sealed class ScreenAuditTests : IDisposable
         // two texts with a gap between them.
         Box(screen, "parked", 2000, 0, 100, 40, Panel);
         Box(screen, "dot", 200, 200, 10, 10, Color.white);
+        Label(Box(screen, "imgTouch", 0, -250, 300, 36, Color.white), "Text", 0, 0, 300, "TOUCH", TextAnchor.MiddleCenter);
         Label(screen, "textTime", 520, 250, 200, "7:29", TextAnchor.MiddleRight);
         Label(screen, "textLV", 200, 100, 50, "20");
         Label(screen, "textMaxLV", 260, 100, 50, "99");
