@@ -103,13 +103,15 @@ internal static class ClientReaders
         ["BattleSnd"] = () => new AudioClipData("BattleSnd").param.GetList(),
     });
 
-    // One battle voice list per unit library, read by the same reader.
+    // One battle and one home-screen voice list per unit library, read by the same reader.
     private static Dictionary<string, Func<IEnumerable>> WithBattleVoices(Dictionary<string, Func<IEnumerable>> readers)
     {
         for (int lib = 1; lib <= 12; lib++)
         {
             string name = "VoiceBtlCHR" + lib.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
             readers[name] = () => new AudioClipData(name).param.GetList();
+            string top = "VoiceTopCHR" + lib.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
+            readers[top] = () => new AudioClipData(top).param.GetList();
         }
         return readers;
     }

@@ -46,6 +46,15 @@ internal static class AudioTables
                 .F32("fVolume").Default(1f).Range(0, 1).F32("fFadeIn").F32("fFadeOut").Str("strAudioMixerGroup");
         }
 
+        // The adjutant's home-screen voices, one list per unit library id, registered when the home shows that unit.
+        for (int lib = 1; lib <= UnitLineTables.Libraries; lib++)
+        {
+            string name = "VoiceTopCHR" + lib.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
+            r.Table(name, Packs.DatasAudio, 8, "iClipIdx").From("audio/" + name + ".json")
+                .U8("eCategory").Range(0, 6).I32("iClipIdx").Str("strPath").NotEmpty().Bool("bLoop")
+                .F32("fVolume").Default(1f).Range(0, 1).F32("fFadeIn").F32("fFadeOut").Str("strAudioMixerGroup");
+        }
+
         // The music of each home base by time of day and screen; -1 plays none.
         r.Table("onBase", Packs.DatasAudio, 6, "iBaseId").From("audio/onBase.json")
             .I32("iBaseId").Ref("BaseData")
