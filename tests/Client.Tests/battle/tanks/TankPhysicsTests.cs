@@ -238,6 +238,34 @@ public sealed class TankPhysicsTests : IDisposable
         Steps(1);
         Assert.True(Quat.Angle(_physics.Transform.Rotation, Quat.Identity) > 1f, "turns again once hit-stop ends");
     }
+    [Fact]
+    public void The_top_speed_check_holds_from_the_step_the_tank_reaches_its_speed_value_until_it_brakes()
+    {
+        Ground();
+        _tank._tankPhysics = _physics;
+        _physics.SetRoute([new(0, 0, 500)], false);
+        _tank._eMoveState = Tank.E_MOVE_STATE.MOVING;
+
+        // From rest at 20 a second squared the tank needs about 1.5 s to reach 30.
+        var checks = new List<bool>();
+        var speeds = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            _physics.UpdateMovement(DT);
+            checks.Add(_tank.CheckOverMaxSpeed());
+            speeds.Add(_physics._fCurTankSpeed);
+        }
+        int iFirst = checks.IndexOf(true);
+        Assert.InRange(iFirst, 40, 45);
+        Assert.Equal(30f, speeds[iFirst]);
+        Assert.True(speeds[iFirst - 1] < 30f);
+        Assert.All(checks.Skip(iFirst), Assert.True);
+
+        _physics.StartBraking();
+        Steps(1);
+        Assert.False(_tank.CheckOverMaxSpeed());
+    }
+
     // What a step leaves of the drive: the speed after one straight step from 20, the degrees of one turning step.
     // Intact: min(30, 20 + 20/30) and 45/30. A broken leg cuts the top speed and the turn by its capability, then the
     // stored speed again; nothing left of the leg stops the drive and leaves the smallest turn; the blocks stop either.
