@@ -101,4 +101,22 @@ public sealed class MultiSelectTests : IDisposable
         Assert.Equal((false, false), (Cmd._btnMultiSelBtn!.Interactable, Cmd._btnMapOrderBtn!.Interactable));
         Assert.Equal(("ROUTE", "SINGLE"), (Cmd._textMapOrderBtn.Text, Cmd._textMultiSelBtn.Text));
     }
+    // Tank 0 selected; tank 1 joins in multi-select; tank 2 stays out. The picked order and its badge reach the tanks
+    // that take it; a single selection changes the lead tank alone.
+    [Theory]
+    [InlineData(true, new[] { OrderType.MOVE_ONLY, OrderType.MOVE_ONLY, OrderType.MOVE_ATTACK })]
+    [InlineData(false, new[] { OrderType.MOVE_ONLY, OrderType.MOVE_ATTACK, OrderType.MOVE_ATTACK })]
+    public void A_picked_order_reaches_every_selected_tank_and_its_badge(bool bMulti, OrderType[] aeOrders)
+    {
+        _r.Battle._eBattleState = Client.battle.field.SBattle.E_BATTLE_STATE.COMMAND;
+        Cmd.ChangeTarget(0);
+        Cmd.SetMultiSel(bMulti, false);
+        if (bMulti)
+            _panel._listThumb.Single(t => ReferenceEquals(t._tank, _r.Tanks[1]))._toggle!.IsOn = true;
+
+        Cmd._cmdOrder!.PickOrder((int)OrderType.MOVE_ONLY);
+
+        Assert.Equal(aeOrders, [Cmd.GetOrder(0), Cmd.GetOrder(1), Cmd.GetOrder(2)]);
+        Assert.Equal(aeOrders.Select(o => (int)o), _r.Tanks.Select(t => _panel._listThumb.Single(th => ReferenceEquals(th._tank, t))._iOrder));
+    }
 }
