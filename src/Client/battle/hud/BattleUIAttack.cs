@@ -311,8 +311,10 @@ public partial class BattleUIAttack : NUIGameScene
 
     public void OnClickMoveStop()
     {
-        if (BattleHud.Selected is { } tank)
-            tank._tankPhysics?.StopTankMoving_Include_WayPoint();
+        if (BattleHud.Selected is not { } tank)
+            return;
+        tank._tankPhysics?.StopTankMoving_Include_WayPoint();
+        SBattle.Live?._uiCommand?.ClearUnitRoutePoint(tank._iTankId);
         if (_bCheckStopPush)
             _bIsStopButtonPush = true;
     }
