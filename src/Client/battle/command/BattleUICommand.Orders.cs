@@ -96,10 +96,10 @@ public partial class BattleUICommand
         if (iTankId < 0 || iTankId >= _tankOrderList.Length)
             return;
         _tankOrderList[iTankId] = order;
+        // The slot's badge; a slot without a thumbnail still tells its tank and centres the map.
         if (hud.BattleUITPlayer._this?.SceneObject.Transform.Find("T" + (iTankId + 1).ToString(CultureInfo.InvariantCulture))?.SceneObject
-                .GetComponent<hud.Thumb>() is not { } thumb)
-            return;
-        thumb.SetOrder((int)order, thumb._toggle?.IsOn ?? false);
+                .GetComponent<hud.Thumb>() is { } thumb)
+            thumb.SetOrder((int)order, thumb._toggle?.IsOn ?? false);
         if (BattleTankManager.instance?.GetTankIdx(E_TANK_SIDE.PLAYER, iTankId) is not { } tank)
             return;
         bool bSearchChanged = false;
