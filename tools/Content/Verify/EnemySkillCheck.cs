@@ -1,12 +1,11 @@
 using System.Globalization;
-using Content.Scripts;
 using Content.Sources;
 
 namespace Content.Verify;
 
 /// <summary>
-/// Every skill an enemy names exists: a boss skill is a script of <c>bossskills/</c>, any other skill a row of
-/// DataSkillGroup. The client would log a missing one and the enemy would simply never use it.
+/// Every skill group an enemy names exists (its boss skills are checked against their scripts by the boss set). The
+/// client would log a missing one and the enemy would simply never use it.
 /// </summary>
 internal static class EnemySkillCheck
 {
@@ -17,7 +16,6 @@ internal static class EnemySkillCheck
         if (!content.Tables.TryGetValue("EnemyData", out TableData? t))
             return;
         HashSet<object> groups = content.Tables.TryGetValue("DataSkillGroup", out TableData? g) ? g.Keys() : [];
-        string dir = Path.Combine(content.Root, BossSet.Folder);
         foreach (Row r in t.Rows)
         {
             for (int k = 0; k < PARAMS; k++)
@@ -27,10 +25,7 @@ internal static class EnemySkillCheck
                 if (lId <= 0)
                     continue;
                 bool bBoss = Convert.ToInt64(r.Get(t.Schema, strParam + "bBossSkill"), CultureInfo.InvariantCulture) != 0;
-                string strFile = lId.ToString(CultureInfo.InvariantCulture) + ".boss";
-                if (bBoss && !File.Exists(Path.Combine(dir, strFile)))
-                    errors.Add(t.File ?? t.Schema.Name, r.Label(t.Schema), strParam + "iId", $"names boss skill {lId}, which has no script {BossSet.Folder}/{strFile}");
-                else if (!bBoss && !groups.Contains(lId))
+                if (!bBoss && !groups.Contains(lId))
                     errors.Add(t.File ?? t.Schema.Name, r.Label(t.Schema), strParam + "iId", $"names DataSkillGroup id {lId}, which has no such row");
             }
         }
