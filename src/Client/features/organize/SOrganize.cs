@@ -146,6 +146,7 @@ public partial class SOrganize : NUIGameScene
         if (tank._goNodeCameraTarget is { } target)
             target.Transform.LocalPosition -= new Vec3(0, 5, 0);
         StatsValuesMgr.Set_OriginalStats(tank);
+        RefreshTeamSkills();
         AdjustTeamData();
         _header.SetProperty(tank);
         AdjustTeamVarditeWeight();
