@@ -56,6 +56,7 @@ public static partial class Verifier
         RecruitCheck.Run(content, errors);
         DramaCheck.Run(content, errors);
         EnemyPlanCheck.Run(content, errors);
+        SlotPictureCheck.Run(content, errors);
         errors.ThrowIfAny();
         return refs;
     }

@@ -107,6 +107,7 @@ public partial class SOrganize : NUIGameScene
             _imgTank.Texture = _stage._rtexture;
         _pictures = new TeamPictureQueue(_stage._goRTTank, _stage._cameraRT) { onPicture = OnPictureMade };
         _header.Init();
+        InitSlotResources();
         SetTeamLock();
         _sortFrame?.AddListener(OnToggleParty, false);
         foreach (UiToggle toggle in _aToggleTeam)
