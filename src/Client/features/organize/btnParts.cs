@@ -112,7 +112,7 @@ public class btnParts : Component
             return;
         if (row is null || row.iId == Define.WEAPON_DUMMY_ID || string.IsNullOrEmpty(row.strIconId))
         {
-            AppUI.SetTransparence(_imgIcon);
+            btnUnit.ClearPicture(_imgIcon);
             return;
         }
         _imgIcon.Color = Color.white;

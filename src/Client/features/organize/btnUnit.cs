@@ -59,7 +59,7 @@ public class btnUnit : Component
         if (_stUnit is null)
         {
             if (_imgIcon is not null)
-                AppUI.SetTransparence(_imgIcon);
+                ClearPicture(_imgIcon);
             if (_imgRarity is not null)
                 AppUI.SetTransparence(_imgRarity);
             return;
@@ -77,6 +77,13 @@ public class btnUnit : Component
             else
                 AppUI.SetTransparence(_imgRarity);
         }
+    }
+
+    /// <summary>Transparent at once and for good: a portrait still loading for the seat's last unit is dropped.</summary>
+    internal static void ClearPicture(UiImage img)
+    {
+        Client.content.Images.ImageByWWW.StopLoadingImage(img.SceneObject);
+        AppUI.SetTransparence(img);
     }
 
     /// <summary>The seat's unit: the player's own, or one built from the master row for a friend's team.</summary>
