@@ -27,16 +27,19 @@ public sealed class DiscardedChoiceTests : IDisposable
 
     private SOrganizeParts OpenParts(SOrganize s)
     {
+        // A picker of an earlier test may still sit in the static until the new one starts.
+        SOrganizeParts? old = SOrganizeParts._this;
         _rig.Tap(s._abtnParts[0].SceneObject);
-        _rig.StepUntil(() => SOrganizeParts._this.Alive() && SOrganizeParts._this!._listData.Count > 0 && !Loading.IsActive(), "the parts picker");
+        _rig.StepUntil(() => SOrganizeParts._this != old && SOrganizeParts._this.Alive() && SOrganizeParts._this!._listData.Count > 0 && !Loading.IsActive(), "the parts picker");
         _rig.Frames(20);
         return SOrganizeParts._this!;
     }
 
     private SOrganizeUnit OpenUnits(SOrganize s)
     {
+        SOrganizeUnit? old = SOrganizeUnit._this;
         _rig.Tap(s._abtnUnit[0].SceneObject);
-        _rig.StepUntil(() => SOrganizeUnit._this.Alive() && SOrganizeUnit._this!._adapter._listCell.Count > 0 && !Loading.IsActive(), "the unit picker");
+        _rig.StepUntil(() => SOrganizeUnit._this != old && SOrganizeUnit._this.Alive() && SOrganizeUnit._this!._adapter._listCell.Count > 0 && !Loading.IsActive(), "the unit picker");
         _rig.Frames(20);
         return SOrganizeUnit._this!;
     }

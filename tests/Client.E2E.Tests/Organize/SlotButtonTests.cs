@@ -44,8 +44,10 @@ public sealed class SlotButtonTests : IDisposable
     // The saved set: chosen in the parts picker and stored by the sandbox.
     private void SaveSet(SOrganize s)
     {
+        // A picker of an earlier test may still sit in the static until the new one starts.
+        SOrganizeParts? old = SOrganizeParts._this;
         _rig.Tap(s._abtnParts[0].SceneObject);
-        _rig.StepUntil(() => SOrganizeParts._this.Alive() && SOrganizeParts._this!._listData.Count > 0 && !Loading.IsActive(), "the parts picker");
+        _rig.StepUntil(() => SOrganizeParts._this != old && SOrganizeParts._this.Alive() && SOrganizeParts._this!._listData.Count > 0 && !Loading.IsActive(), "the parts picker");
         _rig.Frames(20);
         SOrganizeParts p = SOrganizeParts._this!;
         p.OnClickRow(p._listData.Find(r => r.stParts.iId == SET1)!);
