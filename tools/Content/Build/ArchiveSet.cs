@@ -137,6 +137,7 @@ internal sealed class ArchiveSet
         _maps[source.Id] = (file, map, source);
         foreach ((string path, byte[] bytes) in map.Bundles())
             Put(spec, entries, path + ".aos", bytes);
+        Put(spec, entries, SortieMapSheet.FileName(source.Id), SortieMapSheet.Sheet(map).Encode(jpeg: true));
     }
 
     private void Skies(PatchFileEntry spec, string file, SortedDictionary<string, byte[]> entries)
