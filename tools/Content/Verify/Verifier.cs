@@ -57,6 +57,7 @@ public static partial class Verifier
         DramaCheck.Run(content, errors);
         EnemyPlanCheck.Run(content, errors);
         EnemySkillCheck.Run(content, errors);
+        SlotPictureCheck.Run(content, errors);
         errors.ThrowIfAny();
         return refs;
     }
