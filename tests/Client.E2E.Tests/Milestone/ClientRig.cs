@@ -99,7 +99,8 @@ internal sealed class ClientRig : IDisposable
     /// Starts the client as a fresh process: statics cleared, resources as the sandbox wrote them, and the data
     /// folder the previous start left (none on the first start). The boot scene is the desktop program's.
     /// </summary>
-    public void Start()
+    /// <param name="beforeBoot">Runs on the data folder once it is in place, before the boot (for what a copy does not carry).</param>
+    public void Start(Action<string>? beforeBoot = null)
     {
         if (_scope is not null)
             Stop();
@@ -108,6 +109,7 @@ internal sealed class ClientRig : IDisposable
         TestFolders.CopyTree(Path.Combine(_strResources, "Resources"), Path.Combine(Scope.ContentRoot, "Resources"));
         if (Directory.Exists(_strKept))
             TestFolders.CopyTree(_strKept, Scope.PersistentPath);
+        beforeBoot?.Invoke(Scope.PersistentPath);
         ResourceStore.Refresh();
         H.Boot(Desktop.BootScene.Build);
         ScreenServices.Quit = () => Quits++;
