@@ -122,7 +122,8 @@ internal sealed class ClientRig : IDisposable
     /// folder the previous start left (none on the first start). The boot scene is the desktop program's.
     /// </summary>
     /// <param name="strName">A named client starts from its own data folder, so it is another player; null for the usual one.</param>
-    public void Start(string? strName = null)
+    /// <param name="beforeBoot">Runs on the data folder once it is in place, before the boot (for what a copy does not carry).</param>
+    public void Start(string? strName = null, Action<string>? beforeBoot = null)
     {
         string strKept = KeptOf(strName);
         if (_scope is not null)
@@ -133,6 +134,7 @@ internal sealed class ClientRig : IDisposable
         TestFolders.CopyTree(Path.Combine(_strResources, "Resources"), Path.Combine(Scope.ContentRoot, "Resources"));
         if (Directory.Exists(strKept))
             TestFolders.CopyTree(strKept, Scope.PersistentPath);
+        beforeBoot?.Invoke(Scope.PersistentPath);
         ResourceStore.Refresh();
         H.Boot(Desktop.BootScene.Build);
         ScreenServices.Quit = () => Quits++;

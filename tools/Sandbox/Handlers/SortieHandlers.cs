@@ -313,6 +313,11 @@ internal static class SortieHandlers
         }
 
         var episode = ctx.Services.Content.Missions.Episodes[episodeId];
+        if (MissionKinds.Check(ctx, typeof(TRes), episode, partyNo) is { } wrongKind)
+        {
+            return ctx.Fail<TRes>(wrongKind);
+        }
+
         var edit = ctx.Edit();
         edit.Regenerate(ctx.Now);
         int cost = episode.Fuel[difficulty];
