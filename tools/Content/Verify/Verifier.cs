@@ -160,6 +160,7 @@ public static partial class Verifier
             }
         }
         CheckClears(content, file, st, errors);
+        CheckUnitCare(content, file, st, errors);
     }
 
     // The organise rules the sandbox enforces: no two units of one character in a team, no part in two teams.
