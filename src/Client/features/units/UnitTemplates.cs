@@ -22,5 +22,7 @@ public static class UnitTemplates
         TemplateCatalog.Register(SUnitManage.EfficientAdapter.CELL_TEMPLATE, SUnitManage.BuildCell);
         TemplateCatalog.Register(SceneManager.ScenePath(SUnitDetail.SCENE), SUnitDetail.Build);
         TemplateCatalog.Register(SUnitDetail.PERK_CELL_TEMPLATE, SUnitDetail.BuildPerkCell);
+        TemplateCatalog.Register(SUnitKeep.SCENE, SUnitKeep.Build);
+        TemplateCatalog.Register(SUnitDestruction.SCENE, SUnitDestruction.Build);
     }
 }
