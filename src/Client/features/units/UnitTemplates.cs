@@ -26,5 +26,6 @@ public static class UnitTemplates
         TemplateCatalog.Register(SUnitDestruction.SCENE, SUnitDestruction.Build);
         TemplateCatalog.Register(SUnitPromotionResult.SCENE, SUnitPromotionResult.Build);
         TemplateCatalog.Register(SUnitPromotion.SCENE, SUnitPromotion.Build);
+        TemplateCatalog.Register(SUnitPerkSetting.SCENE, SUnitPerkSetting.Build);
     }
 }
