@@ -74,6 +74,9 @@ public sealed class UnitPanelTests : IDisposable
         SUnitManage s = _rig.Open();
         SUnitKeep k = OpenPanel<SUnitKeep>(s, s.OnClickKeep);
         Assert.False(Cell(s, 3)._btnCell.Interactable);
+        // A cell filled again, as scrolling does, refuses the partner as well.
+        Cell(s, 3).Enter(Cell(s, 3)._stData!);
+        Assert.False(Cell(s, 3)._btnCell.Interactable);
         _ = _rig.Sent;
 
         Click(s, Cell(s, 2));
