@@ -30,6 +30,10 @@ internal sealed class TestContent : IContentSource
 
     public MissionBook Missions { get; init; } = MissionBook.Empty;
 
+    public Dictionary<int, UnitRow> UnitRowList { get; init; } = [];
+
+    public IReadOnlyDictionary<int, UnitRow> Units => UnitRowList;
+
     public RecruitBook Recruits { get; init; } = RecruitBook.Empty;
 
     public LoginBonusBook LoginBonus { get; init; } = LoginBonusBook.Default;

@@ -163,6 +163,7 @@ public static partial class Verifier
         }
         CheckClears(content, file, st, errors);
         CheckFriends(content, file, st, errors);
+        CheckUnitCare(content, file, st, errors);
     }
 
     // A friend is made from a start state of its own, which names no friends in turn, and the list fits the friend limit.
