@@ -19,7 +19,6 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 public sealed partial class ReadmeScreensAuditWindowTests
 {
     // Each road plays to its picture; a battle road takes a few minutes in a busy virtual display.
-    private static readonly TimeSpan Watchdog = TimeSpan.FromMinutes(8);
 
     public static TheoryData<string> Scripts => new(ReadmeScripts().Where(s => !StillToMend.Contains(s)));
 
@@ -52,7 +51,7 @@ public sealed partial class ReadmeScreensAuditWindowTests
         }
 
         using var run = new DesktopWindowRun(strStart);
-        DesktopWindowRun.Result result = run.Run(script, Watchdog);
+        DesktopWindowRun.Result result = run.Run(script);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.NotEmpty(audits);
