@@ -37,7 +37,9 @@ e2e_d_folders=(Window)
 # beside them in one, the bonus game's long road alone, the first play and the detail screens in the third.
 e2e_d_classes=(BattleWreck RoadBattle Party Organize Sortie)
 e2e_f_classes=(MaterialFever)
-e2e_a=""; e2e_b=""; e2e_c=""; e2e_d=""; e2e_e="FullyQualifiedName~$e2e_ns.Window."; e2e_f=""
+# The README screens' audit plays every README road in the window: a process of its own.
+e2e_g_classes=(ReadmeScreensAudit)
+e2e_a=""; e2e_b=""; e2e_c=""; e2e_d=""; e2e_e="FullyQualifiedName~$e2e_ns.Window."; e2e_f=""; e2e_g=""
 for f in "${e2e_a_folders[@]}"; do
   e2e_a+="${e2e_a:+|}FullyQualifiedName~$e2e_ns.$f."
   e2e_c+="${e2e_c:+&}FullyQualifiedName!~$e2e_ns.$f."
@@ -55,6 +57,10 @@ for k in "${e2e_d_classes[@]}"; do
 done
 for k in "${e2e_f_classes[@]}"; do
   e2e_f+="${e2e_f:+|}FullyQualifiedName~$e2e_ns.Window.$k"
+  e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
+done
+for k in "${e2e_g_classes[@]}"; do
+  e2e_g+="${e2e_g:+|}FullyQualifiedName~$e2e_ns.Window.$k"
   e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
 done
 
@@ -79,7 +85,7 @@ for proj in tests/*/*.csproj; do
     *Client.Testing*) continue ;;
     *Raylib.Tests*) continue ;;   # started above, under its display
     *Client.E2E.Tests*)
-      for shard in a b c d e f; do
+      for shard in a b c d e f g; do
         filter_var="e2e_$shard"
         run_shard "$proj" "$shard" "${!filter_var}" > "$results/$(basename "$proj" .csproj)-$shard.log" 2>&1 &
         pids+=("$!")

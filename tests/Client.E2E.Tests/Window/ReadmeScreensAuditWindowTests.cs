@@ -28,8 +28,8 @@ public sealed partial class ReadmeScreensAuditWindowTests
     {
         "organize", "organize-parts", "organize-units", "parts-detail", "party",
         "sortie", "friend-list", "bag-drag",
-        "mission", "chapter",
-        "units",
+        "mission", "chapter", "firstplay-sortie", "friend-support",
+        "units", "unit-care",
     };
 
     [WindowTheory]

@@ -89,6 +89,28 @@ public static class WWWManager
         return Load(_dicMaterial, www, strFile);
     }
 
+    /// <summary>
+    /// Unloads a download's bundle and drops it from the cache, so the next ask for its URL reads the file again
+    /// instead of getting a bundle that was unloaded under it.
+    /// </summary>
+    public static void Forget(Download www)
+    {
+        ArgumentNullException.ThrowIfNull(www);
+        if (www.IsDone && string.IsNullOrEmpty(www.Error) && www.Bundle is { IsLoaded: true } bundle)
+            bundle.Unload(false);
+        if (_dicWWW is null)
+            return;
+        foreach (var pair in _dicWWW)
+        {
+            if (ReferenceEquals(pair.Value, www))
+            {
+                _dicWWW.Remove(pair.Key);
+                www.Dispose();
+                return;
+            }
+        }
+    }
+
     public static void Dispose()
     {
         if (_dicWWW is not null)
