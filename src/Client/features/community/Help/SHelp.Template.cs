@@ -41,11 +41,12 @@ public partial class SHelp
         ctx.Add<UiRectMask>(view);
         s._scrollRectLeft = scroll;
         s._rtContentLeft = UiBuild.Rect(content);
-        UiText body = UiBuild.Label(ctx, content, "textContent", 0, 0, BODY_W - 20, 0, 22, TextAnchor.UpperLeft, TextColor);
-        UiBuild.Rect(body.SceneObject).Pivot = new Vec2(0.5f, 1);
+        // The body text is centred on its height, so the introduction's picture, hung at its lower edge, sits below it.
+        UiText body = UiBuild.Label(ctx, content, "textContent", 0, 0, BODY_W - 20, 0, 22, TextAnchor.MiddleLeft, TextColor);
         body.VerticalOverflow = VerticalWrapMode.Overflow;
         s._textContentLeft = body;
         s._imgDentan = UiBuild.Image(ctx, UiBuild.Node(ctx, content, "imgDentan", 0, 0, 200, 200), Color.white);
+        UiBuild.Rect(s._imgDentan.SceneObject).Pivot = new Vec2(0.5f, 1);
         s._imgPrefab = UiBuild.Image(ctx, UiBuild.Node(ctx, content, "imgPrefab", 0, 0, 100, 100), Color.white);
         s._imgPrefab.SceneObject.SetActive(false);
 
