@@ -56,7 +56,12 @@ public partial class SSortie : NUIGameScene, ISSortieSink
         set => SortieStart._stStart = value;
     }
 
-    public static bool _bRaidChat = true;
+    public static bool _bRaidChat
+    {
+        get => SharedData._bRaidChat;
+        set => SharedData._bRaidChat = value;
+    }
+
     public static int iSeq;
     public static SSortie? _this;
 
