@@ -133,7 +133,8 @@ internal sealed class DesktopWindowRun : IDisposable
         var start = new ProcessStartInfo(HasDisplay ? "dotnet" : XvfbRun!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (!HasDisplay)
         {
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
+            // The display's cookie in the run's folder: xvfb-run then makes no temporary folder of its own to leave.
+            foreach (string a in new[] { "-a", "-f", Path.Combine(Root, "display.auth"), "-s", "-screen 0 1280x720x24", "dotnet" })
                 start.ArgumentList.Add(a);
         }
         foreach (string a in new[] { DllPath, "--resources", Path.Combine(Root, "client"), "--data", Path.Combine(Root, "data"), "--script", script,
