@@ -32,6 +32,7 @@ namespace Desktop;
 /// release                  lift the held finger where it is
 /// screenshot FILE          save the frame as PNG
 /// screens FILE             write the screen stack, bottom first, one name a line
+/// audit FILE               write what reads as broken on the frame (Client.devtools.ScreenAudit), one a line
 /// quit                     end the program
 /// </code>
 /// Files are relative to the output folder (--out), which they cannot leave, or else to the script's folder. A wait
@@ -197,6 +198,7 @@ internal sealed class InputScript : IEngineSystem
                     : MoveArguments(argument) is not null ? null : "needs a path or X Y and at most a number of frames (1 or more)",
                 "release" => held ? null : "needs a finger held by 'press'",
                 "quit" => null,
+                "audit" => argument.Length > 0 ? null : "needs a file",
                 _ => "is not a step",
             };
             if (wrong is not null)
@@ -343,8 +345,17 @@ internal sealed class InputScript : IEngineSystem
             case "quit":
                 host.RequestQuit();
                 return true;
+            case "audit":
+                return Audit(host, step);
         }
         return true;
+    }
+
+    private bool Audit(EngineHost host, Step step)
+    {
+        List<string> findings = Client.devtools.ScreenAudit.Run(host);
+        EngineLog.Info($"Script: audit found {findings.Count} on the screen");
+        return Write(host, step, () => System.Text.Encoding.UTF8.GetBytes(Client.devtools.ScreenAudit.ToText(findings)));
     }
 
     private bool Until(EngineHost host, Step step, bool reached, string what)
