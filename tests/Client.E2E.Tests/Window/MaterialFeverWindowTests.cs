@@ -12,17 +12,7 @@ public sealed class MaterialFeverWindowTests : IDisposable
     private static readonly (int R, int G, int B)[] PieceColours =
         [(0x9a, 0xa4, 0xb0), (0xb0, 0xa0, 0x90), (0xc0, 0x8a, 0x3a), (0x70, 0x7c, 0x88), (0xb0, 0x40, 0x30), (0xe8, 0xd9, 0xb0)];
 
-    // The two enemies of 102 wait just beyond where the script's routes end, instead of across the map and on a long
-    // patrol: the same road to the same bonus game, without minutes of waiting for the enemies to come by.
-    private static readonly Dictionary<string, Func<string, string>> NearEnemies = new()
-    {
-        ["scripts/ep0102.seq"] = s => s
-            .Replace("pose 11  pos  200 0  300", "pose 11  pos  230 0  170", StringComparison.Ordinal)
-            .Replace("pose 12  pos  260 0  320", "pose 12  pos  270 0  185", StringComparison.Ordinal)
-            .Replace("(200 0 300) (200 0 -100) (-100 0 -100)", "(230 0 170) (250 0 175) (230 0 170)", StringComparison.Ordinal),
-    };
-
-    private readonly DesktopWindowRun _run = new(contentEdits: NearEnemies);
+    private readonly DesktopWindowRun _run = new(contentEdits: DocRoadEdits.For("fever"));
 
     public void Dispose() => _run.Dispose();
 
