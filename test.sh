@@ -5,6 +5,7 @@ cd "$(dirname "$0")"
 source scripts/setup.sh
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+SECONDS=0
 
 echo "== restore"
 dotnet restore Client.slnx --nologo -v q || { echo "0 passed, 1 failed"; exit 1; }
@@ -145,5 +146,6 @@ for trx in sorted(glob.glob(sys.argv[1] + "/*.trx")):
 PY
 fi
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
+echo "Wall time: $((SECONDS / 60)) min $((SECONDS % 60)) s (load average $(cut -d' ' -f1-3 /proc/loadavg 2>/dev/null))"
 echo "$passed passed, $failed failed"
 [ "$failed" -eq 0 ]
