@@ -92,8 +92,11 @@ internal sealed class DesktopWindowRun : IDisposable
 
     /// <summary>Runs the input script docs/<paramref name="strName"/>.script (its comment lines left out).</summary>
     /// <param name="strName">The script's name in docs/.</param>
-    public Result RunDocScript(string strName) =>
-        Run(File.ReadAllLines(Path.Combine(RepoRoot(), "docs", strName + ".script")).Where(l => !l.StartsWith('#')));
+    public Result RunDocScript(string strName) => Run(DocScript(strName));
+
+    /// <summary>The steps of docs/<paramref name="strName"/>.script, its comment lines left out.</summary>
+    public static List<string> DocScript(string strName) =>
+        File.ReadAllLines(Path.Combine(RepoRoot(), "docs", strName + ".script")).Where(l => !l.StartsWith('#')).ToList();
 
     /// <summary>How many colours a 4-pixel grid over the rectangle [x0, x1) × [y0, y1) of an RGB picture meets.</summary>
     public static int Colours(ImageResult image, int x0, int x1, int y0, int y1)
