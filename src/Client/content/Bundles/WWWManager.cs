@@ -39,7 +39,12 @@ public static class WWWManager
         ArgumentNullException.ThrowIfNull(url);
         _dicWWW ??= new Dictionary<string, Download>(StringComparer.Ordinal);
         if (_dicWWW.TryGetValue(url, out var www))
-            return www;
+        {
+            // A screen that took what it needed unloads the bundle; the next screen asking for it opens it again.
+            if (!www.IsDone || !string.IsNullOrEmpty(www.Error) || www.Bundle is not { IsLoaded: false })
+                return www;
+            _dicWWW.Remove(url);
+        }
         if (!IsBundleUrl(url))
         {
             Debug.LogError("WWWManager refused a bundle URL outside the data folder: " + url);
