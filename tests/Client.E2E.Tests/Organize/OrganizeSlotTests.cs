@@ -178,4 +178,34 @@ public sealed class OrganizeSlotTests : IDisposable
         Assert.Equal(stored, (team.iSkillID1, team.iSkillOwnerUniSn1, team.iSkillID2, team.iSkillOwnerUniSn2));
         Assert.False(Loading.IsActive());
     }
+
+    [Fact]
+    public void A_skill_owner_whose_affection_rose_shows_the_skill_of_its_new_level_on_the_next_visit()
+    {
+        SOrganize s = _rig.OpenOrganize();
+        STTeamData team = s.ShownTeam!;
+        ListSkill list = OpenSkillList(s, 0);
+        ListSkill.STData row = list._listData[0];
+        _rig.Tap(list._cells[0].SceneObject);
+        StepUntilLogged(nameof(ProtocolID.UpdateTeamSkill) + " 0", 1);
+        _rig.StepUntil(() => !Loading.IsActive(), "the skill saved");
+        Assert.Equal((row.stUnitSkilldat.iSkillId, row.stUnitSkilldat.lUnitSn), (team.iSkillID1, team.iSkillOwnerUniSn1));
+
+        s.OnClickBackButton();
+        _rig.StepUntil(() => !SOrganize._this.Alive() && Client.features.home.SBase._this.Alive() && !Loading.IsActive(), "the home again", 600);
+        // The owner's affection passes the first skill level, whose skill (the sample's one named skill) differs from the saved one.
+        STUnitData owner = SharedData.FindUnit(team.iSkillOwnerUniSn1)!;
+        const int NEXT = 1;
+        owner.iFriendshipPnt = STUnitData.SKILL_LEVEL_1_POINT;
+        owner.aiSkillID[1] = NEXT;
+
+        Client.features.home.SBase._this!.OnClickOrganize();
+        _rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null, "the organize screen again");
+        Settle(30);
+        s = SOrganize._this!;
+        Assert.Equal((NEXT, owner.lUnitSn), (team.TeamSkills![0].SkillId, team.TeamSkills[0].UnitSn));
+        Assert.Equal(NEXT, team.iSkillID1);
+        Assert.Equal(TextManager.GetUnitSkillText(NEXT).strFullName, s._abtnSkill[0]._txtName!.Text);
+        Assert.NotEqual(TextManager.GetUnitSkillText(row.stUnitSkilldat.iSkillId).strFullName, s._abtnSkill[0]._txtName!.Text);
+    }
 }

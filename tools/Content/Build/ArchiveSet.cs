@@ -35,6 +35,7 @@ internal sealed class ArchiveSet
     private readonly HashSet<string> _skyFiles = new(StringComparer.Ordinal);
     private bool _models;
     private bool _unitPictures;
+    private bool _partPictures;
 
     public ArchiveSet(ContentSet content, ErrorList errors)
     {
@@ -104,6 +105,14 @@ internal sealed class ArchiveSet
             foreach ((string name, byte[] bytes) in UnitPictures.Entries(_content, _errors))
                 Put(spec, entries, name, bytes);
         }
+        if (spec.PartPictures)
+        {
+            if (_partPictures)
+                _errors.Add("patch.json", spec.File, "partPictures", "the part icons are carried by another archive already");
+            _partPictures = true;
+            foreach ((string name, byte[] bytes) in PartPictures.Entries(_content, _errors))
+                Put(spec, entries, name, bytes);
+        }
         return PackWriter.Zip(entries);
     }
 
@@ -128,6 +137,7 @@ internal sealed class ArchiveSet
         _maps[source.Id] = (file, map, source);
         foreach ((string path, byte[] bytes) in map.Bundles())
             Put(spec, entries, path + ".aos", bytes);
+        Put(spec, entries, SortieMapSheet.FileName(source.Id), SortieMapSheet.Sheet(map).Encode(jpeg: true));
     }
 
     private void Skies(PatchFileEntry spec, string file, SortedDictionary<string, byte[]> entries)
@@ -187,6 +197,8 @@ internal sealed class ArchiveSet
         CheckEpisodeMaps();
         if (!_models && _content["TankLegData"].Rows.Count > 0)
             _errors.Add("patch.json", null, "models", "no patch archive carries the part models (\"models\": true)");
+        if (!_partPictures && _content["TankWeaponData"].Rows.Count > 0)
+            _errors.Add("patch.json", null, "partPictures", "no patch archive carries the part icons (\"partPictures\": true)");
         if (!_unitPictures && _content["DataUnit"].Rows.Count > 0)
             _errors.Add("patch.json", null, "unitPictures", "no patch archive carries the unit pictures (\"unitPictures\": true)");
         // A recruit's draw plays through these two bundles; without them every draw ends in an error dialog.

@@ -48,8 +48,12 @@ public sealed class PatchFileEntry
     [JsonPropertyName("unitPictures")]
     public bool UnitPictures { get; set; }
 
+    /// <summary>Option 3: the archive carries the stand-in icons of every part and set row, in every colour.</summary>
+    [JsonPropertyName("partPictures")]
+    public bool PartPictures { get; set; }
+
     /// <summary>Whether the entry names anything only an option-3 archive can carry.</summary>
-    public bool CarriesAssets => Bundles.Count + Clips.Count + Images.Count + Maps.Count + Skies.Count > 0 || Models || UnitPictures;
+    public bool CarriesAssets => Bundles.Count + Clips.Count + Images.Count + Maps.Count + Skies.Count > 0 || Models || UnitPictures || PartPictures;
 
     public string FileFor(string lang) => PerLanguage ? File.Replace("{0}", lang, StringComparison.Ordinal) : File;
 }

@@ -96,7 +96,15 @@ public partial class SBase
 
     public void ResSetLastEventAnnounce(SetLastEventAnnounceRes res) => Loading.HideSpin();
 
-    public void ResGetRepeatBaseInfo(GetRepeatBaseInfoRes res) => BaseLeft._this.OrNull()?.ResGetRepeatBaseInfo(res.GatyaInfo);
+    /// <summary>The limited recruit's expiry and count, the notice count on the balloon, then the left panel's countdown.</summary>
+    public void ResGetRepeatBaseInfo(GetRepeatBaseInfoRes res)
+    {
+        ArgumentNullException.ThrowIfNull(res);
+        if (res.GatyaInfo is { } info)
+            Client.data.Masters.GatyaSettingByteManager.Get(info.GatyaId)?.SetSSR(info);
+        Client.features.story.Adjutant.BaseAdjutant._this.OrNull()?.ShowBalloon(res.NewNoticeCount);
+        BaseLeft._this.OrNull()?.ResGetRepeatBaseInfo(res.GatyaInfo);
+    }
 
     public void ResGetStoryMission(GetStoryMissionsRes res) => Loading.HideSpin();
 }

@@ -300,6 +300,9 @@ public partial class SBase : NUIGameScene, ISBaseSink
             case "SMailBox":
                 AppUI.SetBG(SceneObject.Name, _goBG);
                 Loading.HideSpin();
+                // The mail box hands back how many presents are left unopened.
+                if (Balloon() is { ActiveSelf: true } && aParam is { Length: > 0 } && aParam[0] is int iLeft)
+                    Client.features.story.Adjutant.BaseAdjutant._this!.ShowBalloon(iLeft);
                 break;
             case "SDrama":
                 BGMSound();
@@ -410,16 +413,24 @@ public partial class SBase : NUIGameScene, ISBaseSink
         SoundOutputManager.PlaySE(SoundOutputManager.E_SOUND.se_sally, false);
     }
 
+    /// <summary>Whether the adjutant's balloon was up when the panels were hidden.</summary>
+    public bool _bBalloonState;
+
+    private static SceneObject? Balloon() => Client.features.story.Adjutant.BaseAdjutant._this.OrNull()?._goBalloon;
+
     public void OnClickHide()
     {
         TweenOut();
         _goHideCancel.SetActive(true);
+        _bBalloonState = Balloon() is { ActiveSelf: true };
+        Balloon()?.SetActive(false);
     }
 
     public void OnClickHideCancel()
     {
         TweenInForAdjutant();
         _goHideCancel.SetActive(false);
+        Balloon()?.SetActive(_bBalloonState);
     }
 
     public override bool OnPreDestroy()

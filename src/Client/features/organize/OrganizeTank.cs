@@ -27,6 +27,10 @@ public static class OrganizeTank
         return top is null || leg is null ? (iWeapon, 0, 0) : (iWeapon, top.iPartsId, leg.iPartsId);
     }
 
+    /// <summary>The pending part serial when the preview tank mounts that part, else 0.</summary>
+    public static long ShownPending(long lPending, int iMountedId) =>
+        lPending > 0 && SharedData.tableMyParts.Find(lPending)?.iPartsId == iMountedId ? lPending : 0;
+
     /// <summary>The mounted weapon, top and leg ids (0 for a slot without a row).</summary>
     public static (int w, int t, int l) Ids(Tank tank)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.battle.stats;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Sort;
@@ -33,6 +34,9 @@ public partial class SOrganize : ISOrganizeSink
     public override void ReturnStart(string strLastScene, object[]? aParam)
     {
         Debug.LogCyan("ReturnStart  " + strLastScene + "  " + (aParam?.Length ?? 0).ToString(CultureInfo.InvariantCulture));
+        // A switch between the pickers keeps the comparison base; any other return starts it again.
+        if (strLastScene is not (UNIT_PICKER or PARTS_PICKER) || aParam is not { Length: 1 })
+            StatsValuesMgr.__ResetOriginValue();
         if (PartyReturn(strLastScene, aParam))
             return;
         switch (strLastScene)
@@ -71,9 +75,7 @@ public partial class SOrganize : ISOrganizeSink
         }
         if (aParam is not { Length: > 0 })
         {
-            ShowTeam();
-            TweenIn(false);
-            TweenInAutoIcon(true);
+            CloseWithoutResult(strLastScene);
             BindBackHeader();
         }
         base.ReturnStart(strLastScene, aParam);

@@ -101,6 +101,14 @@ public partial class SOrganize
             _abtnUnit[i]?.RenewalUnits(team is null ? E_UNIT_TYPE.NONE : (E_UNIT_TYPE)(i + 1), team);
             _abtnParts[i]?.RenewalParts(team is null ? E_TANK_PARTS.EMPTY : (E_TANK_PARTS)i, team);
         }
+        // A team on a set shows the set's three components, each button holding the set for its long press.
+        if (team is { lPartsSetSn: > 0 })
+        {
+            (int w, int t, int l) = OrganizeTank.PartIdsOf(team);
+            _abtnParts[0]?.RenewalPartsForSetVardite(E_PARTS_TYPE.WEAPON, w, 0, team.lPartsSetSn);
+            _abtnParts[1]?.RenewalPartsForSetVardite(E_PARTS_TYPE.TOP, t, 0, team.lPartsSetSn);
+            _abtnParts[2]?.RenewalPartsForSetVardite(E_PARTS_TYPE.LEG, l, 0, team.lPartsSetSn);
+        }
         (_iOwnerSkillSn1, _iOwnerSkillSn2) = team is null ? (0, 0) : (team.iSkillID1, team.iSkillID2);
         _abtnSkill[0]?.RenewalSkill(team is null ? null : SkillManager.instance.GetSkillGroupData(team.iSkillID1));
         _abtnSkill[1]?.RenewalSkill(team is null ? null : SkillManager.instance.GetSkillGroupData(team.iSkillID2));
@@ -127,7 +135,7 @@ public partial class SOrganize
     {
         if (strScene == PARTS_PICKER)
             yield return Wait.Seconds(0.1f);
-        Debug.LogError("strNewScene : " + strScene);
+        Debug.Log("strNewScene : " + strScene);
         OpenChild(strScene, [E_PARTS_TYPE.WEAPON, (E_TEAMS_TYPE)_iTeamIdx, true]);
     }
 
@@ -158,6 +166,21 @@ public partial class SOrganize
 
     private static readonly Color SlotColor = new(0.16f, 0.2f, 0.28f, 0.92f);
 
+    // A picture of a slot button that lets the taps through to the button.
+    private static void SlotPicture(BuildContext ctx, SceneObject button, string strName, float x, float y, float w, float h)
+    {
+        UiImage img = UiBuild.Image(ctx, UiBuild.Node(ctx, button, strName, x, y, w, h), Color.clear);
+        img.RaycastTarget = false;
+    }
+
+    private void InitSlotResources()
+    {
+        foreach (btnUnit b in _abtnUnit)
+            b?.InitResources();
+        foreach (btnParts b in _abtnParts)
+            b?.InitResources();
+    }
+
     // The right-hand panel: parts on top, seats below, the two skills at the bottom.
     internal static void BuildSlots(BuildContext ctx, SceneObject root, SOrganize s)
     {
@@ -168,6 +191,8 @@ public partial class SOrganize
         {
             SceneObject p = UiBuild.Node(ctx, panel, btnParts.NAME + i, btnParts.PosX((E_TANK_PARTS)i) - 280, 132, 116, 116);
             UiBuild.Image(ctx, p, SlotColor, raycast: true);
+            SlotPicture(ctx, p, "icon", 0, 4, 92, 92);
+            SlotPicture(ctx, p, "rarity", 0, 0, 116, 116);
             btnParts bp = ctx.Add<btnParts>(p);
             NUIButton pressPart = ctx.Add<NUIButton>(p);
             UiBuild.Bind(pressPart, bp, nameof(btnParts.OnClickButton));
@@ -183,6 +208,8 @@ public partial class SOrganize
             var role = (E_UNIT_TYPE)(i + 1);
             SceneObject u = UiBuild.Node(ctx, panel, btnUnit.NAME + (i + 1), btnUnit.PosX(role) - 280, -19, 116, 116);
             UiBuild.Image(ctx, u, SlotColor, raycast: true);
+            SlotPicture(ctx, u, "icon", 0, 0, 108, 108);
+            SlotPicture(ctx, u, "rarity", -28, -26, 56, 24);
             btnUnit bu = ctx.Add<btnUnit>(u);
             bu._eUnitType = role;
             NUIButton pressUnit = ctx.Add<NUIButton>(u);

@@ -107,6 +107,7 @@ public partial class SOrganize : NUIGameScene
             _imgTank.Texture = _stage._rtexture;
         _pictures = new TeamPictureQueue(_stage._goRTTank, _stage._cameraRT) { onPicture = OnPictureMade };
         _header.Init();
+        InitSlotResources();
         SetTeamLock();
         _sortFrame?.AddListener(OnToggleParty, false);
         foreach (UiToggle toggle in _aToggleTeam)
@@ -146,6 +147,7 @@ public partial class SOrganize : NUIGameScene
         if (tank._goNodeCameraTarget is { } target)
             target.Transform.LocalPosition -= new Vec3(0, 5, 0);
         StatsValuesMgr.Set_OriginalStats(tank);
+        RefreshTeamSkills();
         AdjustTeamData();
         _header.SetProperty(tank);
         AdjustTeamVarditeWeight();

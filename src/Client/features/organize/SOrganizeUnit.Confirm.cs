@@ -31,7 +31,8 @@ public partial class SOrganizeUnit
         {
             long lPending = Pending((E_UNIT_TYPE)k);
             long lWorking = Working((E_UNIT_TYPE)k);
-            chosen[k] = lPending != 0 ? lPending : lWorking != 0 ? lWorking : saved[k];
+            // The seat the player sees wins; a pending serial only fills a row the picker has not set.
+            chosen[k] = lWorking != 0 ? lWorking : lPending != 0 ? lPending : saved[k];
         }
         Exchange(_alLastUnitSn, (int)_eTeam, chosen, saved);
         ReqGetUnit(team.lTeamSn, chosen[1], chosen[2], chosen[3]);
@@ -142,6 +143,13 @@ public partial class SOrganizeUnit
         long w = PendingPart(eAccessories_Tank_parts.eWeapon), t = PendingPart(eAccessories_Tank_parts.eTop), l = PendingPart(eAccessories_Tank_parts.eLeg);
         if (w == t && t == l)
             (w, t, l) = (0, 0, 0);
+        if (organize?._tank is { } shown)
+        {
+            // A pending part the preview tank does not show was dropped: the stored team's part goes instead.
+            w = OrganizeTank.ShownPending(w, shown._stWeaponData?.iId ?? 0);
+            t = OrganizeTank.ShownPending(t, shown._stTopData?.iId ?? 0);
+            l = OrganizeTank.ShownPending(l, shown._stLegData?.iId ?? 0);
+        }
         STPartsData? weapon = w > 0 ? SharedData.tableMyParts.Find(w) : null;
         STPartsData? top = t > 0 ? SharedData.tableMyParts.Find(t) : null;
         STPartsData? leg = l > 0 ? SharedData.tableMyParts.Find(l) : null;

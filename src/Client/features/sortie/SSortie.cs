@@ -125,7 +125,6 @@ public partial class SSortie : NUIGameScene, ISSortieSink
     public SortiePictureRig? _rig;
 
     private bool _bSavedFog;
-    private Color _savedAmbient;
 
     public static E_MISSION MissionKind => SMission._eMission;
 
@@ -144,9 +143,8 @@ public partial class SSortie : NUIGameScene, ISSortieSink
         ScreenSinks.Register<ISSortieSink>(this);
         SortHosts.SortieOpen = static () => _this.Alive();
         SortHosts.ShowPopupTraining = static (go, b, ao) => PopupTraining.ShowPopup(go, b, ao);
-        // The departure gives the scene back the fog and light it found.
+        // The departure gives the scene back the fog it found.
         _bSavedFog = RenderSettings.Fog;
-        _savedAmbient = RenderSettings.AmbientLight;
         RenderSettings.Fog = false;
         RenderSettings.AmbientLight = Color.white;
         _stStart = new STGameStart();
@@ -243,7 +241,14 @@ public partial class SSortie : NUIGameScene, ISSortieSink
         if (TutorialLimitFunction._eTeamOpen != E_TEAM_OPEN.T_1)
             Net()?.ReqGetBattleFriendList((byte)GetCurrentMissionComposition());
 
-        // TODO: the mini-map of the blackboard comes with the map view; until then the board shows no map.
+        bool bMiniMap = false;
+        yield return CoLoadMiniMap(iEpisodeId, b => bMiniMap = b);
+        if (!bMiniMap)
+        {
+            // Without its map the board stays empty; the screen slides in and the player can still go back.
+            TweenIn();
+            yield break;
+        }
         GreySupportSlots();
         if (_stBaseMission.IsRaidMission)
         {
@@ -467,9 +472,12 @@ public partial class SSortie : NUIGameScene, ISSortieSink
             SetFriendsAttend(_imgFriendAttend1, _txtFriendSortie1, _bFriendSlot1State, null, true);
             return;
         }
-        // Closed without a choice: the slot stays as it was.
+        // Closed without a choice: the slot no longer counts as attending; its face and the start record stay.
         if (aParam[0] is not true)
+        {
+            _bFriendSlot1State = false;
             return;
+        }
         if (aParam.Length < 2 || aParam[1] is not STBattleFriendData chosen)
         {
             Debug.LogError("Selected BattleFriend was null");
@@ -483,7 +491,8 @@ public partial class SSortie : NUIGameScene, ISSortieSink
     public override bool OnPreDestroy()
     {
         RenderSettings.Fog = _bSavedFog;
-        RenderSettings.AmbientLight = _savedAmbient;
+        // The departure leaves the ambient at these very numbers, not fractions of 255; the screens after it set their own.
+        RenderSettings.AmbientLight = new Color(51, 51, 51, 255);
         TweenOut();
         return OnPreDestroy_Time(0.3f);
     }

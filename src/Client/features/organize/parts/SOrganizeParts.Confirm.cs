@@ -110,8 +110,9 @@ public partial class SOrganizeParts
         if (Organize is not { } organize || Tank is not { } tank || Party is not { } party || _stLastCellData is not { } last)
             return null;
         TankReplaceFunction pad = organize._ReplaceFunction;
+        // The seated unit is what the player sees; a pending serial only stands in for an empty seat.
         long Unit(eAccessories_Tank_Units e, STUnitData? seated) =>
-            pad.GetCurrentSn_Units(e) is > 0 and long sn ? sn : seated?.lUnitSn ?? 0;
+            seated?.lUnitSn is > 0 and long lSeated ? lSeated : pad.GetCurrentSn_Units(e) is > 0 and long sn ? sn : 0;
         var msg = new TeamData
         {
             CommanderUnitSn = Unit(eAccessories_Tank_Units.eCommander, tank._stCommander),
@@ -131,11 +132,12 @@ public partial class SOrganizeParts
         }
         else
         {
-            if (pad.GetCurrentSn_Parts(eAccessories_Tank_parts.eWeapon) is > 0 and long w)
+            // Only a pending part the preview tank shows replaces the picker's own choice.
+            if (OrganizeTank.ShownPending(pad.GetCurrentSn_Parts(eAccessories_Tank_parts.eWeapon), WeaponId) is > 0 and long w)
                 _lPartsCurWeapon = w;
-            if (pad.GetCurrentSn_Parts(eAccessories_Tank_parts.eTop) is > 0 and long t)
+            if (OrganizeTank.ShownPending(pad.GetCurrentSn_Parts(eAccessories_Tank_parts.eTop), TopId) is > 0 and long t)
                 _lPartsCurTop = t;
-            if (pad.GetCurrentSn_Parts(eAccessories_Tank_parts.eLeg) is > 0 and long l)
+            if (OrganizeTank.ShownPending(pad.GetCurrentSn_Parts(eAccessories_Tank_parts.eLeg), LegId) is > 0 and long l)
                 _lPartsCurLeg = l;
             msg.WeaponPartsSn = SharedData.tableMyParts.Find(_lPartsCurWeapon)?.lPartsSn ?? (WeaponId == Define.WEAPON_DUMMY_ID ? -1 : 0);
             msg.TopPartsSn = SharedData.tableMyParts.Find(_lPartsCurTop)?.lPartsSn ?? 0;
