@@ -1,22 +1,28 @@
 #!/usr/bin/env bash
-# Build, start the sandbox server, then open the client window against it.
+# Build what changed, start the sandbox server, then open the client window against it.
 # Every argument that is not one of run.sh's own goes to the client (for example --headless --frames 60).
 set -euo pipefail
 user_dir="$PWD"
 cd "$(dirname "$0")"
+repo="$PWD"
 
 usage() {
   cat <<'TEXT'
-Usage: ./run.sh [--fresh] [--start NAME] [client options]
-  --fresh            wipe .run/ (the sandbox's accounts and the client's data) first
+Usage: ./run.sh [--fresh] [--start NAME] [--run-dir DIR] [--out DIR] [client options]
+  --fresh            wipe the run folder's sandbox accounts and client data first
   --start NAME       start state of new accounts: veteran (default), fresh, or another file's name in
                      content/sandbox/start/ (for example hell, bagroad, chapter2)
-Files given to --screenshot, --script, --data and --resources are taken from the folder run.sh is run in.
-Without a display, a window run goes under a virtual display (xvfb-run) by itself.
+  --run-dir DIR      the run folder (default .run/): the sandbox's accounts, the client's data, the script output;
+                     one run at a time uses a run folder, and a client data folder given with --data
+  --out DIR          where a --script's pictures and screen lists go (default: out/ in the run folder)
+Files given to --screenshot, --script, --data, --resources, --run-dir and --out are taken from the folder run.sh is
+run in. Without a display, a window run goes under a virtual display (xvfb-run) by itself.
 
 Client options:
 TEXT
 }
+
+fail() { echo "run.sh: $* (see ./run.sh --help)" >&2; exit 2; }
 
 # The start states the sandbox can give new accounts, besides the built-in fresh one.
 start_states() { for f in content/sandbox/start/*.json; do basename "$f" .json; done | tr '\n' ' ' | sed 's/ $//'; }
@@ -24,10 +30,24 @@ start_states() { for f in content/sandbox/start/*.json; do basename "$f" .json; 
 # Relative to the folder the user ran the command in, not to the repository run.sh moves to.
 from_user() { case "$1" in /*) printf '%s' "$1" ;; *) printf '%s/%s' "$user_dir" "$1" ;; esac; }
 
+# The client's options, read from its usage text, so that a mistyped one is refused before anything is built:
+# "--frames N" takes a value, "--headless" does not.
+declare -A client_value=()
+while read -r opt value; do
+  client_value["$opt"]="$value"
+done < <(sed -n '/Usage = """/,/""";/p' src/Desktop/CommandLine.cs | sed -n 's/^ *\(--[a-z0-9-]*\)\( [A-Z][A-Z]*\)\{0,1\}  .*/\1\2/p')
+client_value["-h"]=""
+
 start=veteran
 fresh=0
 help=0
 headless=0
+frames=""
+script=""
+screenshot=0
+run_dir=""
+out_dir=""
+data=""
 client_args=()
 while [ $# -gt 0 ]; do
   case "$1" in
@@ -43,72 +63,164 @@ while [ $# -gt 0 ]; do
         echo "run.sh: --start '$2' is not a start state; use veteran or fresh, or another of content/sandbox/start/: $(start_states)" >&2; exit 2
       fi
       shift 2 ;;
+    --run-dir|--out)
+      { [ $# -ge 2 ] && [[ "$2" != --* ]] && [ -n "$2" ]; } || fail "$1 needs a folder"
+      if [ "$1" = --run-dir ]; then run_dir="$(from_user "$2")"; else out_dir="$(from_user "$2")"; fi
+      shift 2 ;;
     --help|-h) help=1; shift ;;
-    --screenshot|--script|--data|--resources)
-      if [ $# -ge 2 ] && [[ "$2" != --* ]]; then
-        client_args+=("$1" "$(from_user "$2")"); shift 2
-      else
-        client_args+=("$1"); shift
-      fi ;;
-    --headless) headless=1; client_args+=("$1"); shift ;;
-    *) client_args+=("$1"); shift ;;
+    --*)
+      [ -n "${client_value[$1]+set}" ] || fail "unknown argument '$1'"
+      opt="$1"; shift
+      if [ -z "${client_value[$opt]}" ]; then
+        [ "$opt" = --headless ] && headless=1
+        client_args+=("$opt"); continue
+      fi
+      { [ $# -ge 1 ] && [[ "$1" != --* ]] && [ -n "$1" ]; } || fail "$opt needs a value (${client_value[$opt]})"
+      value="$1"; shift
+      case "$opt" in
+        --frames) [[ "$value" =~ ^[0-9]+$ ]] && [ "$value" -gt 0 ] || fail "--frames needs a positive whole number, not '$value'"
+                  frames="$value" ;;
+        --script) value="$(from_user "$value")"
+                  { [ -f "$value" ] && [ -r "$value" ]; } || fail "--script: cannot read $value"
+                  script="$value" ;;
+        --screenshot) value="$(from_user "$value")"; screenshot=1 ;;
+        --data) data="$(from_user "$value")"; continue ;;  # handed over below, after its lock
+        --resources) value="$(from_user "$value")" ;;
+      esac
+      client_args+=("$opt" "$value") ;;
+    *) fail "unknown argument '$1'" ;;
   esac
 done
+if [ "$headless" = 1 ] && [ "$screenshot" = 1 ]; then fail "--screenshot needs the window and cannot be combined with --headless"; fi
+if [ "$help" = 0 ] && [ "$headless" = 1 ] && [ -z "$frames" ] && [ -z "$script" ]; then fail "--headless needs --frames"; fi
 
 source scripts/setup.sh
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
+# One build at a time in this clone; a build with nothing newer than its stamp is skipped, so a repeat run opens its
+# window in a few seconds. Build commands get neither lock's file descriptor: the build servers they leave running
+# for later builds must not hold a run's folder.
+mkdir -p .run
+desktop_dir="$repo/.run/desktop"
+desktop="$desktop_dir/Desktop.dll"
+sandbox_dll="tools/Sandbox/bin/Release/net10.0/Sandbox.dll"
+stamp="$repo/.run/build.stamp"
+build_needed() {
+  [ -f "$stamp" ] && [ -f "$desktop" ] && [ -f "$sandbox_dll" ] && [ -d build/content ] || return 0
+  [ -n "$(find src tools content scripts Client.slnx Directory.Build.props Directory.Packages.props \
+            \( -name bin -o -name obj \) -prune -o -newer "$stamp" -type f -print -quit 2>/dev/null)" ]
+}
+build() {
+  local started="$repo/.run/build.started"
+  touch "$started"
+  # Published ReadyToRun (precompiled) the client reaches the title about 0.6 s sooner than JIT-compiled; when the
+  # publish cannot be done here, the plain build runs.
+  if ! dotnet publish src/Desktop/Desktop.csproj --nologo -v q -c Release -r linux-x64 --self-contained false \
+      -p:PublishReadyToRun=true -o "$desktop_dir"; then
+    echo "NOTE: the ReadyToRun publish failed; the client runs from the plain build." >&2
+    dotnet build src/Desktop/Desktop.csproj --nologo -v q -c Release
+    rm -rf "$desktop_dir"; mkdir -p "$desktop_dir"; cp -r src/Desktop/bin/Release/net10.0/. "$desktop_dir"
+  fi
+  dotnet build tools/Sandbox/Sandbox.csproj --nologo -v q -c Release
+  # The content build skips itself while its own stamp matches; a failed build keeps the last output, and without
+  # any output the sandbox serves an empty patch, so the client still starts.
+  if [ -f tools/ContentBuilder/ContentBuilder.csproj ]; then
+    if ! { dotnet build tools/ContentBuilder/ContentBuilder.csproj --nologo -v q -c Release &&
+           dotnet tools/ContentBuilder/bin/Release/net10.0/ContentBuilder.dll --root "$repo" build; }; then
+      echo "NOTE: the content build failed; the sandbox serves the last build, if any." >&2
+      mkdir -p build/content
+      return 0
+    fi
+  fi
+  # Stamped with the start time: a file saved while the build ran is newer, so the next run builds again.
+  mv "$started" "$stamp"
+}
+{
+  flock 8
+  if build_needed; then build 8>&-; fi
+} 8>"$repo/.run/build.lock"
+
 if [ "$help" = 1 ]; then
-  dotnet build src/Desktop/Desktop.csproj --nologo -v q -c Release >/dev/null
   usage
-  dotnet src/Desktop/bin/Release/net10.0/Desktop.dll --help | sed -n '2,$p'
+  dotnet "$desktop" --help | sed -n '2,$p'
   exit 0
 fi
-if [ "$fresh" = 1 ]; then rm -rf .run; fi
 
-# Published ReadyToRun (precompiled) the client reaches the title about 0.6 s sooner than JIT-compiled; when the
-# publish cannot be done here, the plain build runs.
-desktop_dir="$(pwd)/.run/desktop"
-desktop="$desktop_dir/Desktop.dll"
-if ! dotnet publish src/Desktop/Desktop.csproj --nologo -v q -c Release -r linux-x64 --self-contained false \
-    -p:PublishReadyToRun=true -o "$desktop_dir"; then
-  echo "NOTE: the ReadyToRun publish failed; the client runs from the plain build." >&2
-  dotnet build src/Desktop/Desktop.csproj --nologo -v q -c Release
-  desktop="src/Desktop/bin/Release/net10.0/Desktop.dll"
-fi
-dotnet build tools/Sandbox/Sandbox.csproj --nologo -v q -c Release
-
-# The content build skips itself while its stamp matches; a failed build keeps the last output, and without any
-# output the sandbox serves an empty patch, so the client still starts.
-if [ -f tools/ContentBuilder/ContentBuilder.csproj ]; then
-  dotnet build tools/ContentBuilder/ContentBuilder.csproj --nologo -v q -c Release &&
-    dotnet tools/ContentBuilder/bin/Release/net10.0/ContentBuilder.dll --root "$(pwd)" build ||
-    echo "NOTE: the content build failed; the sandbox serves the last build, if any." >&2
-fi
-
-run="$(pwd)/.run"
+# One run per run folder and per client data folder: a second one would share the sandbox's accounts and the
+# client's files with the first, and a --fresh would wipe them under it.
+run="${run_dir:-$repo/.run}"
+mkdir -p "$run"
+run="$(cd "$run" && pwd)"
+exec 9<"$run"
+flock -n 9 || { echo "run.sh: another run is using $run; one run per folder, give this one its own with --run-dir DIR" >&2; exit 2; }
+if [ "$fresh" = 1 ]; then rm -rf "$run/sandbox" "$run/client" "$run/sandbox.ready"; fi
 resources="$run/client/resources"
-data="${CLIENT_DATA:-$run/client/data}"
-ready="$run/sandbox.ready"
+data="${data:-${CLIENT_DATA:-$run/client/data}}"
 mkdir -p "$run/sandbox" "$resources" "$data"
+data="$(cd "$data" && pwd)"
+case "$data/" in
+  "$run"/*) ;;
+  *) exec 7<"$data"
+     flock -n 7 || { echo "run.sh: another run is using the data folder $data; one run per folder, give this one another with --data DIR" >&2; exit 2; } ;;
+esac
+client_args=(--resources "$resources" --data "$data" ${client_args[@]+"${client_args[@]}"})
+# A script's pictures and screen lists go to the output folder, never over the files beside the script.
+if [ -n "$script" ]; then
+  out_dir="${out_dir:-$run/out}"
+  client_args+=(--out "$out_dir")
+fi
+ready="$run/sandbox.ready"
 rm -f "$ready"
 
-dotnet tools/Sandbox/bin/Release/net10.0/Sandbox.dll \
+sandbox_pid=""
+client_pid=""
+window_pid=""
+auth="$run/display.auth"
+pidfile="$run/client.pid"
+
+# Stops what this run started, by the pids it started them with: the client first, so it quits through its own path
+# while the display and the server are still there, then the virtual display, then the sandbox.
+stop_pid() { # pid, seconds to wait after TERM before KILL
+  local pid="$1" i
+  [ -n "$pid" ] && kill -0 "$pid" 2>/dev/null || return 0
+  kill -TERM "$pid" 2>/dev/null || true
+  for ((i = 0; i < $2 * 10; i++)); do kill -0 "$pid" 2>/dev/null || return 0; sleep 0.1; done
+  kill -KILL "$pid" 2>/dev/null || true
+}
+wait_pid() { # pid, seconds
+  local i
+  for ((i = 0; i < $2 * 10; i++)); do kill -0 "$1" 2>/dev/null || return 0; sleep 0.1; done
+  return 1
+}
+stop_all() {
+  if [ -z "$client_pid" ] && [ -f "$pidfile" ]; then client_pid="$(cat "$pidfile" 2>/dev/null || true)"; fi
+  stop_pid "$client_pid" 3
+  # xvfb-run ends its display once the client is gone; it is told to when it has not.
+  if [ -n "$window_pid" ] && ! wait_pid "$window_pid" 1; then stop_pid "$window_pid" 1; fi
+  stop_pid "$sandbox_pid" 2
+  [ -z "$sandbox_pid" ] || wait "$sandbox_pid" 2>/dev/null || true
+  [ -z "$window_pid" ] || wait "$window_pid" 2>/dev/null || true
+  rm -f "$ready" "$pidfile" "$auth" "$auth-c" "$auth-l" "$auth-n"
+}
+on_signal() { # name, exit status
+  trap '' TERM INT HUP
+  # The client quits on TERM, HUP and INT alike; it is asked with the signal it would have had itself.
+  if [ -z "$client_pid" ] && [ -f "$pidfile" ]; then client_pid="$(cat "$pidfile" 2>/dev/null || true)"; fi
+  if [ -n "$client_pid" ]; then kill -"$1" "$client_pid" 2>/dev/null || true; wait_pid "$client_pid" 3 || true; fi
+  stop_all
+  exit "$2"
+}
+trap stop_all EXIT
+trap 'on_signal TERM 143' TERM
+trap 'on_signal INT 130' INT
+trap 'on_signal HUP 129' HUP
+
+# In a session of its own, as the client is below, so a Ctrl-C at the terminal reaches only this script, which
+# stops them in order.
+setsid dotnet "$sandbox_dll" \
   --content content --build build/content --data "$run/sandbox" \
   --client-resources "$resources" --ready "$ready" --start "$start" --quiet &
 sandbox_pid=$!
-
-# Stopped by its own pid (the one in the ready file), never by name.
-stop_sandbox() {
-  local pid="$sandbox_pid"
-  if [ -f "$ready" ]; then
-    pid="$(sed -n 's/.*"pid":\([0-9][0-9]*\).*/\1/p' "$ready")"
-    pid="${pid:-$sandbox_pid}"
-  fi
-  kill "$pid" 2>/dev/null || true
-  wait "$sandbox_pid" 2>/dev/null || true
-}
-trap stop_sandbox EXIT
 
 for _ in $(seq 1 1200); do
   [ -f "$ready" ] && break
@@ -124,9 +236,21 @@ if [ ! -f "$ready" ]; then
 fi
 echo "Sandbox at $(sed -n 's/.*"url":"\([^"]*\)".*/\1/p' "$ready") (log: $run/sandbox/sandbox.log)"
 
-window=()
+set +e
 if [ "$headless" = 0 ] && [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
   echo "No display: the window runs under a virtual display (xvfb-run)."
-  window=(xvfb-run -a -s "-screen 0 1280x720x24")
+  # The display's cookie sits in the run folder (no temporary folder of xvfb-run's to leave behind); the client
+  # writes its pid, so it is the one asked to quit.
+  rm -f "$pidfile"
+  setsid xvfb-run -a -f "$auth" -s "-screen 0 1280x720x24" \
+    sh -c 'echo $$ > "$0"; exec "$@"' "$pidfile" dotnet "$desktop" "${client_args[@]}" &
+  window_pid=$!
+  wait "$window_pid"
+  status=$?
+else
+  setsid dotnet "$desktop" "${client_args[@]}" &
+  client_pid=$!
+  wait "$client_pid"
+  status=$?
 fi
-${window[@]+"${window[@]}"} dotnet "$desktop" --resources "$resources" --data "$data" ${client_args[@]+"${client_args[@]}"}
+exit "$status"

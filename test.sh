@@ -113,7 +113,11 @@ for trx in sorted(glob.glob(sys.argv[1] + "/*.trx")):
             continue
         msg = r.findtext("t:Output/t:ErrorInfo/t:Message", "", ns).strip().splitlines()
         print("FAILED " + r.get("testName", "?"))
-        for line in msg[:12]:
+        # Its first lines say what was asserted; a window run's message ends with the program's last log lines,
+        # where what went wrong is, so the end is kept rather than the boot warnings at the start.
+        if len(msg) > 44:
+            msg = msg[:4] + ["[%d lines left out]" % (len(msg) - 44)] + msg[-40:]
+        for line in msg:
             print("    " + line[:400])
 PY
 fi

@@ -12,6 +12,7 @@ internal sealed class CommandLine
           --frames N         run N frames, then quit
           --screenshot FILE  save the last frame as PNG before quitting (its folder is made when missing)
           --script FILE      run the input steps in FILE (taps, waits, screenshots; see src/Desktop/InputScript.cs)
+          --out DIR          where the script's screenshots and screen lists go (default: the script's folder)
           --headless         run without a window (needs --frames, or a --script that quits)
           --realtime         headless frames keep the frame rate, so a real server's replies arrive in time
           --showcase         show every UI control kind instead of the game
@@ -32,6 +33,7 @@ internal sealed class CommandLine
     public int? Frames { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public string? ScriptPath { get; private set; }
+    public string? OutDir { get; private set; }
     public bool Headless { get; private set; }
     public bool RealTime { get; private set; }
     public bool Showcase { get; private set; }
@@ -89,6 +91,11 @@ internal sealed class CommandLine
                     line.ScriptPath = Value();
                     if (line.ScriptPath is null)
                         error = "--script needs a file name";
+                    break;
+                case "--out":
+                    line.OutDir = Value();
+                    if (line.OutDir is null)
+                        error = "--out needs a folder";
                     break;
                 case "--headless":
                     line.Headless = true;

@@ -32,9 +32,11 @@ namespace Desktop;
 /// release                  lift the held finger where it is
 /// screenshot FILE          save the frame as PNG
 /// screens FILE             write the screen stack, bottom first, one name a line
+/// audit FILE               write what reads as broken on the frame (Client.devtools.ScreenAudit), one a line
 /// quit                     end the program
 /// </code>
-/// Files are relative to the script's folder. A wait that runs out ends the program with a failure.
+/// Files are relative to the output folder (--out), which they cannot leave, or else to the script's folder. A wait
+/// that runs out ends the program with a failure.
 /// </summary>
 internal sealed class InputScript : IEngineSystem
 {
@@ -45,19 +47,24 @@ internal sealed class InputScript : IEngineSystem
 
     private readonly List<Step> _steps;
     private readonly string _folder;
+    private readonly bool _bFolderOnly;
     private int _next;
     private int _frames;
     private Tap? _tap;
     private Finger? _finger;
 
-    private InputScript(List<Step> steps, string folder)
+    private InputScript(List<Step> steps, string folder, bool bFolderOnly)
     {
         _steps = steps;
         _folder = folder;
+        _bFolderOnly = bFolderOnly;
     }
 
     /// <summary>Why the script stopped the program, or null.</summary>
     public string? Failure { get; private set; }
+
+    /// <summary>The step the script had not got past when the program ended, or null once it ran to its end.</summary>
+    public string? Pending => _next < _steps.Count ? $"script line {_steps[_next].Line} ('{_steps[_next].Verb} {_steps[_next].Argument}')" : null;
 
     private sealed record Step(int Line, string Verb, string Argument, int Limit);
 
@@ -135,8 +142,14 @@ internal sealed class InputScript : IEngineSystem
         Lift,
     }
 
-    /// <summary>Reads a script; null with the reason (file, line and what is wrong) when it cannot be run.</summary>
-    public static InputScript? Load(string path, out string error)
+    /// <summary>Reads a script whose files go beside it; null with the reason when it cannot be run.</summary>
+    public static InputScript? Load(string path, out string error) => Load(path, null, out error);
+
+    /// <summary>
+    /// Reads a script; null with the reason (file, line and what is wrong) when it cannot be run. Its files go to
+    /// <paramref name="outFolder"/>, which they cannot leave, or beside the script when that is null.
+    /// </summary>
+    public static InputScript? Load(string path, string? outFolder, out string error)
     {
         error = "";
         string full = Path.GetFullPath(path);
@@ -185,6 +198,7 @@ internal sealed class InputScript : IEngineSystem
                     : MoveArguments(argument) is not null ? null : "needs a path or X Y and at most a number of frames (1 or more)",
                 "release" => held ? null : "needs a finger held by 'press'",
                 "quit" => null,
+                "audit" => argument.Length > 0 ? null : "needs a file",
                 _ => "is not a step",
             };
             if (wrong is not null)
@@ -198,7 +212,7 @@ internal sealed class InputScript : IEngineSystem
             held = verb is "press" or "sweep" || (held && verb != "release");
             sweeping = verb == "sweep" || (sweeping && verb != "release");
         }
-        return new InputScript(steps, Path.GetDirectoryName(full)!);
+        return outFolder is null ? new InputScript(steps, Path.GetDirectoryName(full)!, false) : new InputScript(steps, Path.GetFullPath(outFolder), true);
     }
 
     /// <summary>Connects the script's pointer to the host's input.</summary>
@@ -331,8 +345,17 @@ internal sealed class InputScript : IEngineSystem
             case "quit":
                 host.RequestQuit();
                 return true;
+            case "audit":
+                return Audit(host, step);
         }
         return true;
+    }
+
+    private bool Audit(EngineHost host, Step step)
+    {
+        List<string> findings = Client.devtools.ScreenAudit.Run(host);
+        EngineLog.Info($"Script: audit found {findings.Count} on the screen");
+        return Write(host, step, () => System.Text.Encoding.UTF8.GetBytes(Client.devtools.ScreenAudit.ToText(findings)));
     }
 
     private bool Until(EngineHost host, Step step, bool reached, string what)
@@ -347,6 +370,9 @@ internal sealed class InputScript : IEngineSystem
     private bool Write(EngineHost host, Step step, Func<byte[]> bytes)
     {
         string file = Path.GetFullPath(Path.Combine(_folder, step.Argument));
+        string inside = Path.GetRelativePath(_folder, file);
+        if (_bFolderOnly && (inside == ".." || inside.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal) || Path.IsPathRooted(inside)))
+            return Fail(host, step, $"names {file}, outside the output folder {_folder}");
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Hosting;
 using Engine.RaylibBackend;
@@ -31,7 +32,7 @@ internal static class Program
         }
 
         InputScript? script = null;
-        if (line.ScriptPath is string scriptPath && (script = InputScript.Load(scriptPath, out string scriptError)) is null)
+        if (line.ScriptPath is string scriptPath && (script = InputScript.Load(scriptPath, line.OutDir, out string scriptError)) is null)
         {
             Console.Error.WriteLine($"Desktop: {scriptError}");
             return ExitUsage;
@@ -79,12 +80,20 @@ internal static class Program
 
         using (host)
         {
-            // Ctrl+C quits like the close button, so the quit hooks still run.
+            // Ctrl+C, a TERM (a stopped run or service) and a HUP (a closed terminal) quit like the close button, so
+            // the quit hooks still run.
             Console.CancelKeyPress += (_, e) =>
             {
                 e.Cancel = true;
                 host.RequestQuit();
             };
+            void Quit(PosixSignalContext c)
+            {
+                c.Cancel = true;
+                host.RequestQuit();
+            }
+            using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+            using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit);
             EngineLog.Info($"Content from {resources}, data in {data}.");
             Application.TargetFrameRate = FrameRate;
             if (line.Frames is int frames)
@@ -103,6 +112,12 @@ internal static class Program
             if (script?.Failure is string failed)
             {
                 Console.Error.WriteLine($"Desktop: {failed}");
+                return ExitFailed;
+            }
+            // Its frames ran out or it was stopped: a script that did not reach its end did not do its job.
+            if (script?.Pending is string pending)
+            {
+                Console.Error.WriteLine($"Desktop: the program ended after {host.FrameCount} frames, before {pending}");
                 return ExitFailed;
             }
         }

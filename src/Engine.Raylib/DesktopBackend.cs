@@ -16,7 +16,7 @@ public sealed class DesktopBackend : IPlatformBackend
 {
     private static readonly HeadlessGraphicsDevice s_noDevice = new();
     private readonly FramePacer _pacer = new();
-    private readonly RaylibInputDevice _inputDevice = new();
+    private readonly IInputDevice _inputDevice;
     private RaylibWindow? _window;
     private RaylibGraphicsDevice? _device;
     private InputCollector? _input;
@@ -26,7 +26,14 @@ public sealed class DesktopBackend : IPlatformBackend
     /// <param name="width">Design width: the frame's size in pixels, scaled to fit the window.</param>
     /// <param name="height">Design height.</param>
     public DesktopBackend(int width = 1136, int height = 640)
+        : this(new RaylibInputDevice(), width, height)
     {
+    }
+
+    /// <summary>A backend that reads its input from <paramref name="inputDevice"/> after each of raylib's polls.</summary>
+    internal DesktopBackend(IInputDevice inputDevice, int width = 1136, int height = 640)
+    {
+        _inputDevice = inputDevice;
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
@@ -92,7 +99,16 @@ public sealed class DesktopBackend : IPlatformBackend
     public void WaitForNextFrame(int targetFrameRate)
     {
         Require();
-        _pacer.Wait(targetFrameRate);
+        _pacer.Wait(targetFrameRate, _sampleInput ??= SampleInput);
+    }
+
+    private Action? _sampleInput;
+
+    // Between frames: the events so far, so a press and its release inside one frame are both seen.
+    private void SampleInput()
+    {
+        RL.PollInputEvents();
+        _input!.Sample(_inputDevice);
     }
 
     /// <summary>The last drawn frame at the design size, or null before the first one.</summary>

@@ -28,7 +28,7 @@ public sealed class BossScriptTests : IDisposable
         ContentSet content = ContentSet.Load(_folder.ContentDir);
         SharedData.dicDatasBossSkill = BossSet.Build(content, errors);
         Assert.Empty(errors.Items);
-        Assert.Equal(["9001", "9002"], SharedData.dicDatasBossSkill.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(["9001", "9002", "9003"], SharedData.dicDatasBossSkill.Keys.Order(StringComparer.Ordinal));
 
         var barrage = new BossSkillData();
         barrage.GetBossSkillData(9001);

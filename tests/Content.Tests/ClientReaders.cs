@@ -83,16 +83,35 @@ internal static class ClientReaders
         ["tuto2002"] = () => new AudioClipData("tuto2002").param.GetList(),
         ["tuto2003"] = () => new AudioClipData("tuto2003").param.GetList(),
         ["tuto2007"] = () => new AudioClipData("tuto2007").param.GetList(),
+        ["tuto2004"] = () => new AudioClipData("tuto2004").param.GetList(),
+        ["tuto2005"] = () => new AudioClipData("tuto2005").param.GetList(),
+        ["tuto2009"] = () => new AudioClipData("tuto2009").param.GetList(),
+        ["tuto2010"] = () => new AudioClipData("tuto2010").param.GetList(),
+        ["tuto2011"] = () => new AudioClipData("tuto2011").param.GetList(),
+        ["tuto2012"] = () => new AudioClipData("tuto2012").param.GetList(),
+        ["tuto2015"] = () => new AudioClipData("tuto2015").param.GetList(),
+        ["sim_tuto2004"] = () => new AudioClipData("sim_tuto2004").param.GetList(),
+        ["sim_tuto2005"] = () => new AudioClipData("sim_tuto2005").param.GetList(),
+        ["sim_tuto2007"] = () => new AudioClipData("sim_tuto2007").param.GetList(),
+        ["sim_tuto2009"] = () => new AudioClipData("sim_tuto2009").param.GetList(),
+        ["sim_tuto2010"] = () => new AudioClipData("sim_tuto2010").param.GetList(),
+        ["sim_tuto2011"] = () => new AudioClipData("sim_tuto2011").param.GetList(),
+        ["sim_tuto2012"] = () => new AudioClipData("sim_tuto2012").param.GetList(),
+        ["sim_tuto2015"] = () => new AudioClipData("sim_tuto2015").param.GetList(),
+        ["tuto3030"] = () => new AudioClipData("tuto3030").param.GetList(),
+        ["sim_tuto3030"] = () => new AudioClipData("sim_tuto3030").param.GetList(),
         ["BattleSnd"] = () => new AudioClipData("BattleSnd").param.GetList(),
     });
 
-    // One battle voice list per unit library, read by the same reader.
+    // One battle and one home-screen voice list per unit library, read by the same reader.
     private static Dictionary<string, Func<IEnumerable>> WithBattleVoices(Dictionary<string, Func<IEnumerable>> readers)
     {
         for (int lib = 1; lib <= 12; lib++)
         {
             string name = "VoiceBtlCHR" + lib.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
             readers[name] = () => new AudioClipData(name).param.GetList();
+            string top = "VoiceTopCHR" + lib.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
+            readers[top] = () => new AudioClipData(top).param.GetList();
         }
         return readers;
     }

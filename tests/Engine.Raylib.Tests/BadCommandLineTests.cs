@@ -26,6 +26,10 @@ public sealed class BadCommandLineTests : IDisposable
     [InlineData("screenshot path is a folder", "is a folder")]
     [InlineData("script missing", "--script: cannot read")]
     [InlineData("script with a bad step", "line 2: 'jump' is not a step")]
+    [InlineData("run.sh mistyped client flag", "unknown argument '--frams'")]
+    [InlineData("run.sh script missing", "--script: cannot read")]
+    [InlineData("run.sh frames not a number", "--frames needs a positive whole number, not 'x'")]
+    [InlineData("run.sh value missing", "--out needs a folder")]
     [InlineData("run.sh start state bogus", "--start 'bogus' is not a start state; use veteran or fresh")]
     [InlineData("run.sh start state outside the start folder", "--start '../start/veteran' is not a start state; use veteran or fresh")]
     public void A_bad_command_line_says_what_is_wrong_in_one_line_and_exits_with_2(string kind, string said)
@@ -44,6 +48,10 @@ public sealed class BadCommandLineTests : IDisposable
             "script missing" => ["--headless", "--script", Path.Combine(_temp, "none.script")],
             "script with a bad step" => ["--headless", "--script", script],
             "run.sh start state outside the start folder" => ["--start", "../start/veteran"],
+            "run.sh mistyped client flag" => ["--frams", "3"],
+            "run.sh script missing" => ["--script", Path.Combine(_temp, "none.script")],
+            "run.sh frames not a number" => ["--headless", "--frames", "x"],
+            "run.sh value missing" => ["--fresh", "--out"],
             _ => ["--start", "bogus"],
         };
 

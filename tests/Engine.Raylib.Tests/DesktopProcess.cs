@@ -6,12 +6,11 @@ namespace Engine.Raylib.Tests;
 /// <summary>Starts the built desktop program, as a user or a script would, and collects what it said.</summary>
 internal static class DesktopProcess
 {
-    // A watchdog against a hung program, not a timing assertion.
-    private static readonly TimeSpan Watchdog = TimeSpan.FromMinutes(3);
-
     public sealed record Result(int ExitCode, string Stdout, string Stderr)
     {
-        public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Stdout}\n--- stderr\n{Stderr}";
+        // The end of each: a failed run says why last.
+        public override string ToString() =>
+            $"exit {ExitCode}\n--- stdout\n{FrameWatchdog.Tail(Stdout)}\n--- stderr\n{FrameWatchdog.Tail(Stderr)}";
     }
 
     private static string? XvfbRun => new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
@@ -31,9 +30,14 @@ internal static class DesktopProcess
         }
     }
 
+    /// <summary>
+    /// Runs the program; a script's run ends at the script's frames (<see cref="FrameWatchdog"/>). A given watchdog
+    /// is the wall-clock bound against a program that stopped drawing; without one it comes from the frames.
+    /// </summary>
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? watchdog = null)
     {
-        TimeSpan limit = watchdog ?? Watchdog;
+        (List<string> budgeted, int? frames) = FrameWatchdog.Budget(args);
+        TimeSpan limit = watchdog ?? FrameWatchdog.WallClockFor(frames ?? 0);
         string dll = DllPath;
         Assert.True(File.Exists(dll), $"The desktop program is not built: {dll}");
         // A run gets a virtual display of its own where it can, so no other test's window covers it: pixels of a
@@ -55,7 +59,7 @@ internal static class DesktopProcess
                 start.ArgumentList.Add(a);
         }
         start.ArgumentList.Add(dll);
-        foreach (string arg in args)
+        foreach (string arg in budgeted)
             start.ArgumentList.Add(arg);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
@@ -73,7 +77,8 @@ internal static class DesktopProcess
             if (!process.WaitForExit(limit))
             {
                 process.Kill(entireProcessTree: true);
-                Assert.Fail($"The desktop program did not exit within {limit}: {stderr.Result}");
+                process.WaitForExit();
+                Assert.Fail($"The desktop program drew no end within {limit} (a hung program):\n{new Result(-1, stdout.Result, stderr.Result)}");
             }
             process.WaitForExit();
             return new Result(process.ExitCode, stdout.Result, stderr.Result);

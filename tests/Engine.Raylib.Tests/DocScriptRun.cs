@@ -14,7 +14,7 @@ internal static class DocScriptRun
     /// <param name="folder">The test's own folder: content build, sandbox, resources and the program's data go below it.</param>
     /// <param name="name">The script's name in docs/, without ".script".</param>
     /// <param name="start">The sandbox's start state for new accounts.</param>
-    /// <param name="watchdog">A longer watchdog for a long road; null keeps <see cref="DesktopProcess"/>'s.</param>
+    /// <param name="watchdog">A wall-clock bound of its own; null for the one from the script's frames.</param>
     public static async Task<DesktopProcess.Result> RunAsync(string folder, string name, string start = "veteran", TimeSpan? watchdog = null)
     {
         string root = ScreenshotComparisonTests.RepoRoot;

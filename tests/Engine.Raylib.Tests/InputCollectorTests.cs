@@ -106,6 +106,40 @@ public class InputCollectorTests
         Assert.Equal("", Poll().TypedText);
     }
 
+    // What polls between two frames saw, and the frames that follow: a press and release inside one frame reach
+    // the frames as a press where it happened, then the release; a key tapped and the wheel turned before the
+    // frame's own poll are still the frame's.
+    [Fact]
+    public void Changes_seen_between_frames_reach_the_next_frames_in_order()
+    {
+        _device.Mouse = new Vector2(100, 600);
+        _device.LeftButton = true;
+        _collector.Sample(_device);
+        _device.Mouse = new Vector2(300, 600);
+        _device.LeftButton = false;
+        _collector.Sample(_device);
+        _device.Pressed.Enqueue((int)KeyboardKey.Enter);
+        _device.Chars.Enqueue('k');
+        _device.Wheel = 1;
+        _collector.Sample(_device);
+        _device.Wheel = 0;
+
+        var frame = Poll();
+        Assert.Equal((true, new Vec2(100, 39)), (frame.MouseLeft, frame.MousePosition));
+        Assert.Contains(Key.Enter, frame.KeysHeld);
+        Assert.Equal(("k", 1f), (frame.TypedText, frame.WheelNotches));
+
+        frame = Poll();
+        Assert.Equal((false, new Vec2(300, 39)), (frame.MouseLeft, frame.MousePosition));
+        Assert.Empty(frame.KeysHeld);
+        Assert.Equal(("", 0f), (frame.TypedText, frame.WheelNotches));
+
+        // Nothing queued: the device as it is now.
+        _device.Mouse = new Vector2(400, 600);
+        frame = Poll();
+        Assert.Equal((false, new Vec2(400, 39)), (frame.MouseLeft, frame.MousePosition));
+    }
+
     private sealed class FakeDevice : IInputDevice
     {
         public Queue<int> Pressed { get; } = new();

@@ -7,12 +7,14 @@ public sealed class InputScriptTests : IDisposable
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
-    private DesktopProcess.Result Run(params string[] lines)
+    private DesktopProcess.Result Run(params string[] lines) => RunWith([], lines);
+
+    private DesktopProcess.Result RunWith(string[] args, params string[] lines)
     {
         string script = Path.Combine(_temp, "steps", "run.script");
         Directory.CreateDirectory(Path.GetDirectoryName(script)!);
         File.WriteAllLines(script, lines);
-        return DesktopProcess.Run(["--headless", "--dialog", "--script", script, "--data", Path.Combine(_temp, "data"), "--resources", _temp]);
+        return DesktopProcess.Run(["--headless", "--dialog", "--script", script, "--data", Path.Combine(_temp, "data"), "--resources", _temp, .. args]);
     }
 
     [Fact]
@@ -22,6 +24,32 @@ public sealed class InputScriptTests : IDisposable
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Equal("", File.ReadAllText(Path.Combine(_temp, "steps", "out", "stack.txt")));
+    }
+
+    [Fact]
+    public void A_script_given_an_output_folder_writes_there_and_nowhere_outside_it()
+    {
+        string pictures = Path.Combine(_temp, "pictures");
+
+        var result = RunWith(["--out", pictures], "wait 2", "screens sub/stack.txt", "quit");
+        var outside = RunWith(["--out", pictures], "wait 2", "screens ../stack.txt", "quit");
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(Path.Combine(pictures, "sub", "stack.txt")), result.ToString());
+        Assert.False(Directory.Exists(Path.Combine(_temp, "steps", "sub")));
+        Assert.True(outside.ExitCode == 1, outside.ToString());
+        Assert.Contains("'screens ../stack.txt' names", outside.Stderr, StringComparison.Ordinal);
+        Assert.Contains("outside the output folder", outside.Stderr, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(_temp, "stack.txt")));
+    }
+
+    [Fact]
+    public void A_run_whose_frames_end_before_its_script_does_fails_and_names_the_step_it_was_at()
+    {
+        var result = RunWith(["--frames", "20"], "wait 5", "wait-for Canvas/nowhere 100", "quit");
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains("Desktop: the program ended after 20 frames, before script line 2 ('wait-for Canvas/nowhere')", result.Stderr, StringComparison.Ordinal);
     }
 
     [Fact]

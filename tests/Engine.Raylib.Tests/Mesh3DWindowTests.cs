@@ -306,7 +306,7 @@ public sealed class Mesh3DWindowTests : IDisposable
     // WINDOW_PICTURES names a folder to keep the frame in (the docs pictures are made this way).
     private static void SavePicture(byte[] png, string name)
     {
-        if (Environment.GetEnvironmentVariable("WINDOW_PICTURES") is { Length: > 0 } dir && Directory.Exists(dir))
+        if (PicturesOut.Place("WINDOW_PICTURES", bFolder: true) is { } dir)
             File.WriteAllBytes(Path.Combine(dir, name), png);
     }
 

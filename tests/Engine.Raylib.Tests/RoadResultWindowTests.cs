@@ -9,9 +9,6 @@ namespace Engine.Raylib.Tests;
 [Collection(ScreenshotComparisonTests.Name)]
 public sealed class RoadResultWindowTests : IDisposable
 {
-    // A watchdog against a hung program: the road takes minutes of real time, more on a loaded machine.
-    private static readonly TimeSpan Watchdog = TimeSpan.FromMinutes(20);
-
     private readonly string _temp = Directory.CreateTempSubdirectory("road-result-test-").FullName;
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
@@ -21,7 +18,7 @@ public sealed class RoadResultWindowTests : IDisposable
     {
         DisplayKeeper.Hold();
         // The script's taps and strokes are laid out for the veteran's teams and its first uncleared episode.
-        var result = await DocScriptRun.RunAsync(_temp, "road-result", start: "veteran", watchdog: Watchdog);
+        var result = await DocScriptRun.RunAsync(_temp, "road-result", start: "veteran");
 
         Assert.True(result.ExitCode == 0, result.ToString());
         // The script's last wait is for the result screen: a lost or stalled battle never reaches it.

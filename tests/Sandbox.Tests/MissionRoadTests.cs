@@ -133,6 +133,9 @@ public sealed class MissionRoadTests : IAsyncLifetime
         { "hp above max", (short)Result.Error.ServerApiParameterError },
         { "play time 0", (short)Result.Error.ServerApiParameterError },
         { "foreign team", (short)Result.Error.ServerApiParameterError },
+        { "one team twice at full hp", (short)Result.Error.ServerApiParameterError },
+        { "a team added twice", (short)Result.Error.ServerApiParameterError },
+        { "no results", (short)Result.Error.ServerApiParameterError },
     };
 
     [Theory]
@@ -150,6 +153,11 @@ public sealed class MissionRoadTests : IAsyncLifetime
             case "hp above max": end.EpisodeResult![0].RemainedHP = 1001; break;
             case "play time 0": end.PlayTime = 0; break;
             case "foreign team": end.EpisodeResult![0].TeamSn = 42; break;
+            case "one team twice at full hp":
+                end.EpisodeResult = [.. end.EpisodeResult!.Select(_ => new TeamResultData { TeamSn = teams[0].TeamSn, MaxHP = 1000, RemainedHP = 1000 })];
+                break;
+            case "a team added twice": end.EpisodeResult!.Add(end.EpisodeResult[0]); break;
+            case "no results": end.EpisodeResult = null; break;
         }
 
         _sandbox.Host.ClearViolations();
@@ -162,6 +170,25 @@ public sealed class MissionRoadTests : IAsyncLifetime
 
         // The play is still open: the honest end goes through.
         Assert.Equal(5, (await client.OkAsync<UpdateStoryMissionRes>(Won(start, drops, teams))).Rank);
+    }
+
+    [Theory]
+    [InlineData(new[] { 1000, 1000 }, 5)]
+    [InlineData(new[] { 1000 }, 3)]   // the second team placed no result: a wreck
+    [InlineData(new[] { 1000, 100 }, 3)]
+    public async Task The_rank_weighs_every_sortied_team_and_counts_one_without_a_result_as_a_wreck(int[] remained, byte rank)
+    {
+        var client = await _sandbox.LoggedInAsync();
+        var (drops, start, teams) = await SortieAsync(client);
+        var end = Won(start, drops, teams);
+        end.EpisodeResult = [.. remained.Select((hp, i) => new TeamResultData { TeamSn = teams[i].TeamSn, MaxHP = 1000, RemainedHP = hp })];
+
+        var reply = await client.OkAsync<UpdateStoryMissionRes>(end);
+
+        Assert.Equal(rank, reply.Rank);
+        // The first-S reward (item 102) only for the S rank.
+        Assert.Equal(rank == 5, reply.ResultGainItem!.Any(g => g.ObjectId == 102 && g.RankRewardFlag));
+        Assert.Empty(_sandbox.Host.Violations);
     }
 
     [Fact]

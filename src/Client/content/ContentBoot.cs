@@ -27,7 +27,6 @@ public static class ContentBoot
         Client.features.result.ResultTemplates.RegisterTemplates();
         Client.features.materialfever.MaterialFeverTemplates.RegisterTemplates();
         Client.battle.BattleBoot.Install();
-        Client.battle.hud.HudTemplates.RegisterHudTemplates();
         STitle.RegisterTemplates();
         Client.features.tutorial.TutorialTemplates.RegisterTemplates();
         Client.features.story.StoryTemplates.RegisterTemplates();

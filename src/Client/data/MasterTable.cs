@@ -1,6 +1,7 @@
 using System.Globalization;
 using Client.core;
 using Client.core.Dialogs;
+using Client.data.Text;
 using Engine.Hosting;
 using Engine.SceneGraph;
 
@@ -70,6 +71,9 @@ public static class MasterTable
 {
     public const string OVERLAY = "overlay";
 
+    /// <summary>The in-game text "The data will be downloaded again.".</summary>
+    public const int DOWNLOAD_AGAIN_TEXT = 9;
+
     /// <summary>
     /// Reads the entry <paramref name="strTable"/> of <paramref name="dicPack"/>. <paramref name="readRow"/> reads the
     /// columns of row i, adds the row and returns what the table's <c>Add</c> returned (false for a repeated key).
@@ -121,10 +125,12 @@ public static class MasterTable
                 string strColumns = rules.eColumnForm == E_COLUMN_FORM.FORM1
                     ? strTable + "\nnumber of columns is wrong\n" + string.Format(CultureInfo.InvariantCulture, "old:{0} != new:{1}", iEntryColumns, iColumns)
                     : Red(strTable) + "\nnumber of columns is wrong " + iEntryColumns.ToString(CultureInfo.InvariantCulture);
-                if (rules.eColumnForm == E_COLUMN_FORM.FORM2)
-                    PopupError.InstantiatePopup(Overlay(), strColumns);
-                else
-                    PopupError.InstantiatePopupWithLog(Overlay(), strColumns);
+                if (rules.eColumnForm != E_COLUMN_FORM.FORM2)
+                    Debug.LogError(strColumns);
+                // The player is told the data comes down again: the dialog's button patches from the start, and a
+                // start that follows does too. The table's own text stays in the log and the result.
+                IniManager.Instance.SetInt(Client.content.Patch.PatchsByProtocol.PATCH_REVISION_KEY, 0);
+                PopupError.InstantiatePopup(Overlay(), TextManager.Get(DOWNLOAD_AGAIN_TEXT, TextManager.E_TYPE.TEXT_IN_GAME).strText, PopupError.E_ACTION.REPATCH);
                 return new(E_TABLE_READ.COLUMNS, iRowCount, 0, strColumns);
             }
 

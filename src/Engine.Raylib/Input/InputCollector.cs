@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Engine.InputDevices;
 
@@ -5,13 +6,21 @@ namespace Engine.RaylibBackend.Input;
 
 /// <summary>
 /// Turns the device state after a poll into one frame of <see cref="RawInput"/>: the mouse in design pixels (origin
-/// lower left, the letterbox bars taken off), buttons, wheel, keys and typed text. A key pressed and released again
-/// before the poll still shows as held for that one frame, so a quick tap is never lost between two frames.
+/// lower left, the letterbox bars taken off), buttons, wheel, keys and typed text. The backend also samples between
+/// frames; a key or button pressed and released again before the frame still reaches it, so a quick tap or click is
+/// never lost between two frames.
 /// </summary>
 internal sealed class InputCollector
 {
+    // More transitions than this in one frame are a stuck device or a flood; the oldest go.
+    private const int MAX_QUEUED = 16;
+
     private readonly int _width, _height;
     private readonly StringBuilder _text = new();
+    private readonly List<int> _keysPressed = [];
+    private readonly Queue<(bool Left, bool Right, Vector2 Mouse)> _buttons = new();
+    private bool _bLeft, _bRight;
+    private float _fWheel;
 
     /// <param name="width">The design width the frame is drawn at.</param>
     /// <param name="height">The design height.</param>
@@ -21,40 +30,68 @@ internal sealed class InputCollector
         _height = height;
     }
 
-    /// <summary>Writes this frame's state from what the device holds after the poll.</summary>
+    /// <summary>
+    /// Reads the device after a poll between frames: button changes are queued with the pointer where they
+    /// happened, and the keys, text and wheel a poll would drop are kept for the frame.
+    /// </summary>
+    public void Sample(IInputDevice device)
+    {
+        _fWheel += device.Wheel;
+        for (int code; (code = device.NextKeyPressed()) != 0;)
+            _keysPressed.Add(code);
+        for (int c; (c = device.NextChar()) != 0;)
+        {
+            if (c >= 0x20 && c <= 0x10FFFF && c != 0x7F && (c < 0xD800 || c > 0xDFFF))
+                _text.Append(char.ConvertFromUtf32(c));
+        }
+        bool bLeft = device.LeftButton, bRight = device.RightButton;
+        if (bLeft == _bLeft && bRight == _bRight)
+            return;
+        _bLeft = bLeft;
+        _bRight = bRight;
+        if (_buttons.Count == MAX_QUEUED)
+            _buttons.Dequeue();
+        _buttons.Enqueue((bLeft, bRight, device.Mouse));
+    }
+
+    /// <summary>
+    /// Writes this frame's state from what the device holds after the poll. A frame takes one queued button change:
+    /// a press and release between two frames arrive as a press in one frame and the release in the next.
+    /// </summary>
     public void Flush(RawInput input, IInputDevice device)
     {
+        Sample(device);
+        var m = device.Mouse;
+        bool bLeft = device.LeftButton, bRight = device.RightButton;
+        if (_buttons.TryDequeue(out var change))
+            (bLeft, bRight, m) = (change.Left, change.Right, change.Mouse);
         var (ww, wh) = device.WindowSize;
         var (ox, oy, fw, fh) = Letterbox.Fit(_width, _height, Math.Max(1, ww), Math.Max(1, wh));
         float scale = fw / _width;
-        var m = device.Mouse;
         float x = MathF.Floor((m.X - ox) / scale), y = MathF.Floor((m.Y - oy) / scale);
         // The window counts rows from the top; the engine's screen counts from the bottom.
         input.MousePosition = new Vec2(x, _height - 1 - y);
-        input.MouseLeft = device.LeftButton;
-        input.MouseRight = device.RightButton;
-        input.WheelNotches = device.Wheel;
+        input.MouseLeft = bLeft;
+        input.MouseRight = bRight;
+        input.WheelNotches = _fWheel;
+        _fWheel = 0;
         input.Focused = device.Focused;
         input.Minimized = device.Minimized;
 
         input.KeysHeld.Clear();
-        for (int code; (code = device.NextKeyPressed()) != 0;)
+        foreach (int code in _keysPressed)
         {
             if (KeyMap.FromRaylib(code) is var key and not Key.None)
                 input.KeysHeld.Add(key);
         }
+        _keysPressed.Clear();
         foreach (var (code, key) in KeyMap.All)
         {
             if (device.IsKeyDown(code))
                 input.KeysHeld.Add(key);
         }
 
-        _text.Clear();
-        for (int c; (c = device.NextChar()) != 0;)
-        {
-            if (c >= 0x20 && c <= 0x10FFFF && c != 0x7F && (c < 0xD800 || c > 0xDFFF))
-                _text.Append(char.ConvertFromUtf32(c));
-        }
         input.TypedText = _text.Length == 0 ? "" : _text.ToString();
+        _text.Clear();
     }
 }

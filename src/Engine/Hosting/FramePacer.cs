@@ -11,6 +11,9 @@ namespace Engine.Hosting;
 /// </summary>
 internal sealed class FramePacer
 {
+    /// <summary>The longest sleep between two calls of a wait's in-between work.</summary>
+    public const int SLICE_MS = 2;
+
     private readonly Func<long> _now;
     private readonly Action<TimeSpan> _sleep;
     private readonly long _ticksPerSecond;
@@ -40,7 +43,13 @@ internal sealed class FramePacer
     }
 
     /// <summary>Waits until the next frame is due; returns at once when <paramref name="frameRate"/> is not positive.</summary>
-    public void Wait(int frameRate)
+    public void Wait(int frameRate) => Wait(frameRate, null);
+
+    /// <summary>
+    /// As <see cref="Wait(int)"/>, calling <paramref name="between"/> every <see cref="SLICE_MS"/> milliseconds or so
+    /// while it waits (the window reads its input there, so a quick click inside one frame is seen).
+    /// </summary>
+    public void Wait(int frameRate, Action? between)
     {
         long now = _now();
         if (frameRate <= 0)
@@ -64,9 +73,17 @@ internal sealed class FramePacer
             if (left <= 0)
                 return;
             if (left > _margin)
-                _sleep(TimeSpan.FromSeconds((double)(left - _margin) / _ticksPerSecond));
+            {
+                long sleep = left - _margin;
+                if (between is not null)
+                    sleep = Math.Min(sleep, _ticksPerSecond * SLICE_MS / 1000);
+                _sleep(TimeSpan.FromSeconds((double)sleep / _ticksPerSecond));
+                between?.Invoke();
+            }
             else
+            {
                 _sleep(TimeSpan.Zero);
+            }
         }
     }
 }

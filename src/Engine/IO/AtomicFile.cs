@@ -11,7 +11,8 @@ internal static class AtomicFile
     /// <param name="data">The new contents.</param>
     /// <param name="mode">Unix permissions for the new file (ignored on Windows); null keeps the default.</param>
     /// <param name="beforeReplace">Test hook run between the write and the rename, with the temporary path.</param>
-    public static void Write(string path, ReadOnlySpan<byte> data, UnixFileMode? mode = null, Action<string>? beforeReplace = null)
+    /// <param name="previous">Where the replaced file is kept (linked or copied before the rename); null keeps nothing.</param>
+    public static void Write(string path, ReadOnlySpan<byte> data, UnixFileMode? mode = null, Action<string>? beforeReplace = null, string? previous = null)
     {
         string full = Path.GetFullPath(path);
         string dir = Path.GetDirectoryName(full)!;
@@ -28,7 +29,11 @@ internal static class AtomicFile
                 fs.Flush(flushToDisk: true);
             }
             beforeReplace?.Invoke(temp);
-            File.Move(temp, full, overwrite: true);
+            // The target name always holds a whole file: the old one until the rename, the new one after it.
+            if (previous is not null && File.Exists(full))
+                File.Replace(temp, full, Path.GetFullPath(previous), ignoreMetadataErrors: true);
+            else
+                File.Move(temp, full, overwrite: true);
         }
         catch
         {

@@ -19,8 +19,12 @@ internal sealed class KeyValueFile
     private readonly bool _secret;
     private readonly Action<string> _logError;
     private bool _unreadable;
+    private bool _writeFailed;
 
-    /// <summary>Loads the file, or starts empty when it is missing or damaged (a damaged file is moved aside, not lost).</summary>
+    /// <summary>
+    /// Loads the file. A damaged one is moved aside (not lost) and the previous good copy is read in its place;
+    /// with none, the store starts empty.
+    /// </summary>
     /// <param name="path">The file.</param>
     /// <param name="secret">Values are secrets: error texts never quote the file's contents, and the file is kept at mode 0600.</param>
     /// <param name="logError">Where failures are reported.</param>
@@ -113,23 +117,30 @@ internal sealed class KeyValueFile
         }
     }
 
-    /// <summary>Rewrites the file; a failure is reported and the values stay in memory for the next write.</summary>
+    /// <summary>
+    /// Rewrites the file, keeping the one it replaces as the previous good copy. A failure is reported once per
+    /// run (a store that cannot be replaced stays in memory) and the values wait for the next write.
+    /// </summary>
     public bool Save()
     {
         lock (_gate)
         {
-            if (_unreadable && !MoveAside("could not be read"))
+            if (_unreadable && !MoveAside(out string moved))
+            {
+                ReportWriteFailure($"cannot replace {Path}, which could not be read ({moved})");
                 return false; // never overwrite a file we could not read
+            }
             _unreadable = false;
             try
             {
                 byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(_values, WriteOptions);
-                AtomicFile.Write(Path, bytes, _mode, BeforeReplace);
+                AtomicFile.Write(Path, bytes, _mode, BeforeReplace, PreviousPath);
+                _writeFailed = false;
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _logError($"cannot write {Path}: {e.Message}");
+                ReportWriteFailure($"cannot write {Path}: {e.Message}");
                 return false;
             }
         }
@@ -138,24 +149,61 @@ internal sealed class KeyValueFile
     /// <inheritdoc/>
     public override string ToString() => $"{System.IO.Path.GetFileName(Path)} ({Count} keys)";
 
+    /// <summary>The last good copy a write replaced, read when the file itself is damaged or unreadable.</summary>
+    internal string PreviousPath => Path + ".prev";
+
+    private void ReportWriteFailure(string problem)
+    {
+        if (_writeFailed)
+            return;
+        _writeFailed = true;
+        _logError($"{problem}; the values are kept in memory for this run");
+    }
+
     private JsonObject Load()
     {
+        if (!File.Exists(Path) && !Directory.Exists(Path))
+            return [];
+        if (Read(Path, out var values, out string problem, out bool readable))
+        {
+            TightenMode();
+            return values;
+        }
+        string aside;
+        if (readable)
+            _unreadable = !MoveAside(out aside);
+        else
+        {
+            // Unreadable but present: left where it is; a write moves it aside first.
+            _unreadable = true;
+            aside = "left in place";
+        }
+        string fallback = "starting empty";
+        if (File.Exists(PreviousPath) && Read(PreviousPath, out var previous, out _, out _))
+        {
+            values = previous;
+            fallback = "reading the previous copy " + PreviousPath;
+        }
+        _logError($"{Path} {problem}; {aside}, {fallback}");
+        return values;
+    }
+
+    /// <summary>Reads and parses one file; <paramref name="readable"/> tells a damaged file from one that could not be read.</summary>
+    private bool Read(string path, out JsonObject values, out string problem, out bool readable)
+    {
+        values = [];
+        readable = false;
         byte[] bytes;
         try
         {
-            if (!File.Exists(Path))
-                return [];
-            if (_mode is { } mode && !OperatingSystem.IsWindows() && File.GetUnixFileMode(Path) != mode)
-                File.SetUnixFileMode(Path, mode);
-            bytes = File.ReadAllBytes(Path);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Unreadable but present: leave it where it is; writes will try to replace it.
-            _logError($"cannot read {Path}: {e.Message}; starting empty");
-            _unreadable = true;
-            return [];
+            problem = "cannot be read (" + e.Message + ")";
+            return false;
         }
+        readable = true;
         try
         {
             // Duplicate keys are refused while parsing: a lazily built object would throw on its first read instead,
@@ -164,37 +212,61 @@ internal sealed class KeyValueFile
             if (node is JsonObject obj)
             {
                 _ = obj.Count;
-                return obj;
+                values = obj;
+                problem = "";
+                return true;
             }
-            _unreadable = !MoveAside($"is not a JSON object ({node?.GetValueKind().ToString() ?? "null"})");
+            problem = $"is not a JSON object ({node?.GetValueKind().ToString() ?? "null"})";
         }
         catch (JsonException e)
         {
             // The parser's message can quote content, which for secrets must not reach a log.
             string where = string.Create(CultureInfo.InvariantCulture, $"line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}");
-            _unreadable = !MoveAside(_secret ? $"is damaged at {where}" : $"is damaged: {e.Message}");
+            problem = _secret ? $"is damaged at {where}" : $"is damaged: {e.Message}";
         }
         catch (ArgumentException)
         {
-            _unreadable = !MoveAside("repeats a key");
+            problem = "repeats a key";
         }
-        return [];
+        return false;
     }
 
-    private bool MoveAside(string problem)
+    /// <summary>
+    /// Narrows a secret file to its user. Some drives and mounts refuse modes: that is said once and the file is
+    /// still used, since refusing it would lose the account it holds.
+    /// </summary>
+    private void TightenMode()
+    {
+        if (_mode is not { } mode || OperatingSystem.IsWindows())
+            return;
+        try
+        {
+            if (File.GetUnixFileMode(Path) != mode)
+                Platform.Current.SetFileMode(Path, mode);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Warning($"cannot narrow {Path} to its user: {e.Message}; using it as it is");
+        }
+    }
+
+    private bool MoveAside(out string outcome)
     {
         string aside = Path + ".broken";
-        for (int i = 2; File.Exists(aside); i++)
+        for (int i = 2; File.Exists(aside) || Directory.Exists(aside); i++)
             aside = Path + ".broken" + i.ToString(CultureInfo.InvariantCulture);
         try
         {
-            File.Move(Path, aside);
-            _logError($"{Path} {problem}; kept as {aside}, starting empty");
+            if (Directory.Exists(Path))
+                Directory.Move(Path, aside);
+            else
+                File.Move(Path, aside);
+            outcome = "kept as " + aside;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _logError($"{Path} {problem}; cannot move it aside ({e.Message}), starting empty");
+            outcome = "cannot move it aside (" + e.Message + ")";
             return false;
         }
     }

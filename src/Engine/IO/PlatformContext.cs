@@ -41,8 +41,17 @@ internal sealed class PlatformContext
     /// <summary>A PNG of the current screen at a whole-number scale, or null for a blank picture of <see cref="ScreenSize"/>.</summary>
     public Func<int, byte[]>? CaptureScreen { get; init; }
 
+    /// <summary>Changes a file's Unix mode (some drives and mounts refuse it; tests stand in for those).</summary>
+    public Action<string, UnixFileMode> SetFileMode { get; init; } = SetUnixFileMode;
+
     /// <summary>The screen size in pixels.</summary>
     public Func<(int Width, int Height)> ScreenSize { get; init; } = () => (1, 1);
+
+    private static void SetUnixFileMode(string path, UnixFileMode mode)
+    {
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(path, mode);
+    }
 
     /// <summary>The per-host state of one service, created on first use.</summary>
     public T State<T>() where T : class, new() => (T)_state.GetOrAdd(typeof(T), _ => new T());

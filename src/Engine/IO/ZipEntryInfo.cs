@@ -3,12 +3,13 @@ namespace Engine.IO;
 /// <summary>One entry of an archive opened by <see cref="ZipReader"/>.</summary>
 public sealed class ZipEntryInfo
 {
-    internal ZipEntryInfo(int index, string fullName, long length, uint crc)
+    internal ZipEntryInfo(int index, string fullName, long length, uint crc, long compressedLength)
     {
         Index = index;
         FullName = fullName;
         Length = length;
         Crc = crc;
+        CompressedLength = compressedLength;
     }
 
     /// <summary>Position in archive order.</summary>
@@ -19,6 +20,9 @@ public sealed class ZipEntryInfo
 
     /// <summary>The declared uncompressed size in bytes.</summary>
     public long Length { get; }
+
+    /// <summary>The declared stored (compressed) size in bytes.</summary>
+    public long CompressedLength { get; }
 
     /// <summary>The CRC-32 the archive records for the uncompressed bytes.</summary>
     public uint Crc { get; }

@@ -14,4 +14,13 @@ public sealed record ZipLimits
 
     /// <summary>Largest sum of the declared uncompressed sizes of all entries, in bytes.</summary>
     public long MaxTotalBytes { get; init; } = 1024L * 1024 * 1024;
+
+    /// <summary>
+    /// Largest expansion (declared size over stored size) of an entry, and of the archive as a whole; 0 sets no
+    /// bound. Sizes up to <see cref="RatioFreeBytes"/> are not held to it.
+    /// </summary>
+    public int MaxExpansionRatio { get; init; }
+
+    /// <summary>The size up to which an entry, or the whole archive, may expand without bound (small files compress well).</summary>
+    public long RatioFreeBytes { get; init; } = 1024L * 1024;
 }

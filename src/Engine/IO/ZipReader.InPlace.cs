@@ -33,16 +33,7 @@ public sealed partial class ZipReader
         _entries = entries;
         _inPlace = inPlace;
         _limits = limits;
-        long total = 0;
-        foreach (var e in entries)
-        {
-            if (e.Length > limits.MaxEntryBytes)
-                throw new InvalidDataException($"zip entry \"{e.FullName}\" declares {e.Length} bytes, more than the limit of {limits.MaxEntryBytes}");
-            total += e.Length;
-            if (total > limits.MaxTotalBytes)
-                throw new InvalidDataException($"zip archive declares more than the limit of {limits.MaxTotalBytes} bytes in total");
-        }
-        TotalLength = total;
+        TotalLength = CheckSizes(entries, limits);
     }
 
     /// <summary>The reader over the array's own directory, or null when the archive needs the runtime's reader.</summary>
@@ -88,7 +79,7 @@ public sealed partial class ZipReader
             // Bit 11 marks UTF-8; unmarked names are left to the runtime unless they are plain ASCII.
             if ((flags & 0x800) == 0 && !Ascii.IsValid(name))
                 return null;
-            entries[i] = new ZipEntryInfo(i, Encoding.UTF8.GetString(name), length, crc);
+            entries[i] = new ZipEntryInfo(i, Encoding.UTF8.GetString(name), length, crc, compressed);
             inPlace[i] = new InPlaceEntry(method, (int)local, (int)compressed);
             at = next;
         }

@@ -30,19 +30,36 @@ public sealed partial class ZipReader : IDisposable
         if (entries.Count > limits.MaxEntries)
             throw TooManyEntries(entries.Count, limits);
         _entries = new ZipEntryInfo[entries.Count];
-        long total = 0;
         for (int i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
+            _entries[i] = new ZipEntryInfo(i, e.FullName, e.Length, e.Crc32, e.CompressedLength);
+        }
+        TotalLength = CheckSizes(_entries, limits);
+    }
+
+    /// <summary>Holds the declared sizes to the limits before anything is read; answers their sum.</summary>
+    private static long CheckSizes(ZipEntryInfo[] entries, ZipLimits limits)
+    {
+        long total = 0, stored = 0;
+        foreach (var e in entries)
+        {
             if (e.Length > limits.MaxEntryBytes)
                 throw new InvalidDataException($"zip entry \"{e.FullName}\" declares {e.Length} bytes, more than the limit of {limits.MaxEntryBytes}");
+            if (Expands(e.Length, e.CompressedLength, limits))
+                throw new InvalidDataException($"zip entry \"{e.FullName}\" expands {e.Length} bytes from {e.CompressedLength}, more than {limits.MaxExpansionRatio} times");
             total += e.Length;
+            stored += e.CompressedLength;
             if (total > limits.MaxTotalBytes)
                 throw new InvalidDataException($"zip archive declares more than the limit of {limits.MaxTotalBytes} bytes in total");
-            _entries[i] = new ZipEntryInfo(i, e.FullName, e.Length, e.Crc32);
         }
-        TotalLength = total;
+        if (Expands(total, stored, limits))
+            throw new InvalidDataException($"zip archive expands {total} bytes from {stored}, more than {limits.MaxExpansionRatio} times");
+        return total;
     }
+
+    private static bool Expands(long length, long stored, ZipLimits limits) =>
+        limits.MaxExpansionRatio > 0 && length > limits.RatioFreeBytes && length > Math.Max(0, stored) * limits.MaxExpansionRatio;
 
     /// <summary>The entries in archive order.</summary>
     public IReadOnlyList<ZipEntryInfo> Entries => _entries;

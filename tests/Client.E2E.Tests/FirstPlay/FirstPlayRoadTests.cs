@@ -5,7 +5,10 @@ using Client.core.Dialogs;
 using Client.data;
 using Client.E2E.Tests.Battle;
 using Client.E2E.Tests.Milestone;
+using Client.E2E.Tests.Sortie;
 using Client.features.home;
+using Client.features.missions;
+using Client.features.sortie;
 using Client.features.result;
 using Client.features.shop.Production;
 using Client.features.story;
@@ -312,6 +315,49 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         using (var rig = new ClientRig("fresh"))
             second = Play(rig);
         Assert.Equal((first.iBattleEnd, first.lHash), (second.iBattleEnd, second.lHash));
+    }
+
+    // From the home the first play left at the mission select's step: the mission select and its tutorial, chapter
+    // 1, the sortie with its tutorial; the step after it is the server's, and a restart logs in to a home that stays.
+    [Fact]
+    public void A_fresh_account_plays_on_through_the_mission_select_and_sortie_tutorials_to_a_home_that_stays()
+    {
+        using var rig = new ClientRig("fresh");
+        Play(rig);
+        // The home's tutorial may still show its last page; a tap on it ends the step.
+        if (TutorialManager._this is not null)
+            MissionStepTests.PlayTutorial(rig, 10);
+        Assert.Equal((int)E_TUTORIAL_SEQ.S11_MISSION_1_PREFAB2004, SharedData.iTutorialSequence);
+        int iErrorsBefore = MissionStepTests.Errors(rig).Count;
+        rig.Frames(30);
+        rig.Tap(rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
+        rig.StepUntil(() => SMission._this.Alive(), "the mission select", 900);
+        MissionStepTests.PlayTutorial(rig, 11);
+        rig.StepUntil(() => SMission._this!._IsResponseList && !Loading.IsActive(), "the mission lists");
+        // Chapter 1's first tap plays the screen's own one-time tutorial; the next one opens the chapter.
+        rig.TapCell(SortieRoad.MISSION, 0);
+        MissionStepTests.PlayTutorial(rig, 11);
+        rig.ToFirstChapter();
+        rig.TapCell(SortieRoad.CHAPTER, 0);
+        rig.StepUntil(() => SMission3._this.Alive(), "the difficulty screen");
+        rig.Frames();
+        rig.AtRest("the difficulty screen at rest");
+        rig.Tap(SMission3._this!.Transform.Find("Right/ListView/Content/c0")!.SceneObject);
+        rig.StepUntil(() => SSortie._this.Alive(), "the sortie screen");
+        MissionStepTests.PlayTutorial(rig, 12);
+        Assert.Equal((int)E_TUTORIAL_SEQ.S13_BATTLE_EP104, SharedData.iTutorialSequence);
+        rig.Frames(30);
+        List<string> errors = MissionStepTests.Errors(rig)[iErrorsBefore..];
+        Assert.True(ClientRig.ErrorDialog is null, ClientRig.ErrorDialog);
+
+        rig.Stop();
+        TouchTitle(rig);
+        rig.StepUntil(() => SBase._this.Alive() && rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive(), "the home after a restart", 1800);
+        rig.Frames(150);
+        Assert.Equal(["SBase"], rig.Stack);
+        Assert.Equal((int)E_TUTORIAL_SEQ.S13_BATTLE_EP104, SharedData.iTutorialSequence);
+        Assert.True(!errors.Concat(MissionStepTests.Errors(rig)).Any(), string.Join(" | ", errors.Concat(MissionStepTests.Errors(rig)).Distinct()));
+        Assert.True(rig.Sandbox.Violations.Count == 0, string.Join(" | ", rig.Sandbox.Violations));
     }
 
     // The answer's unit is on the server and step 5 is stored once the draw starts: a client stopped there comes back

@@ -14,6 +14,7 @@ using Engine.IO;
 using Engine.SceneGraph;
 using Engine.UI;
 using GameProtocol;
+using Sandbox.Faults;
 
 namespace Client.E2E.Tests.Home;
 
@@ -24,6 +25,7 @@ namespace Client.E2E.Tests.Home;
 public sealed class GrowthTests : IDisposable
 {
     private const string SCREEN = "Canvas/scene/SGrowth";
+    private const string POPUP = SCREEN + "/" + SGrowth.POPUP_NAME;
     private readonly ClientRig _rig = new("growth");
 
     public void Dispose() => _rig.Dispose();
@@ -83,15 +85,39 @@ public sealed class GrowthTests : IDisposable
         Assert.Contains("This facility is already at its highest level.", Toasts());
         Assert.False(Loading.IsActive());
 
-        // The fourth is fed 25 goods (10 experience each) as the feeding dialog would send them: 2000 + 250 reaches level 10.
+        // The fourth opens the feeding dialog at one good (10 experience each); minus from one jumps to the 25 that
+        // take 2000 to the cap's 2250.
         _rig.Tap(g.Cell(4)!._button!.SceneObject);
         Assert.Same(g.Cell(4), g._CellCur);
-        // The feeding dialog is not built yet: its missing template must not leave the spinner up.
-        Assert.False(Loading.IsActive());
-        ProtoHandler._this!.ReqGrowthObjectUpgrade(1001, 4, 25);
+        _rig.StepUntil(() => PopupGrowth._this.Alive() && !Loading.IsActive() && PopupGrowth._this!._goFrame!.Transform.LocalScale == Vec3.one, "the feeding dialog scaled in");
+        PopupGrowth p = PopupGrowth._this!;
+        Assert.Equal((1, "10", "Lv.9 → Lv.9"), (p._iCnt, p._textExpCnt!.Text, p._textFacilityLevel!.Text));
+        Assert.Equal(("Spare parts", " ×30"), (p._textGoodsName!.Text, p._textGoodsCount!.Text));
+        // The goods' top-bar cell sits over the dialog while it is open.
+        Assert.Same(g.SceneObject.Transform, g._topbar!._aCell[3].Parent);
+        _rig.Tap(POPUP + "/frame/btnMinus");
+        Assert.Equal((25, "250", "Lv.9 → Lv.10"), (p._iCnt, p._textExpCnt.Text, p._textFacilityLevel.Text));
+        Assert.False(p._btnPlus!.Interactable);
+
+        // A refusal of the first feeding toasts and leaves the dialog open with the goods kept.
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.GrowthObjectUpgrade), Action = FaultAction.Result, Code = SGrowth.ERROR_LEVEL_MAX, Times = 1 });
+        _rig.Tap(POPUP + "/frame/btnYes");
+        _rig.StepUntilAnswered("GrowthObjectUpgrade -2800");
+        _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden after the refusal");
+        Assert.True(PopupGrowth._this.Alive());
+        Assert.Equal(30, SharedData.tableUnverifiedGoods.Find(4)!.iGoodsCount);
+        Assert.Contains("This facility is already at its highest level.", Toasts());
+
+        _rig.StepUntil(() => Toasts().All(string.IsNullOrEmpty), "the refusal's toast gone", 900);
+        _rig.Tap(POPUP + "/frame/btnYes");
         _rig.StepUntilAnswered("GrowthObjectUpgrade 0");
+        _rig.StepUntil(() => !PopupGrowth._this.Alive() && g.SceneObject.Transform.Find(SGrowth.POPUP_NAME) == null, "the dialog closed by the growth screen");
+        Assert.Same(g._topbar.SceneObject.Transform, g._topbar._aCell[3].Parent);
         _rig.StepUntil(() => g._aniBase!._strPlaying == GrowthAnimator.STATE_BASE, "the facility effect followed by the base effect", 300);
+        // The facility's digits turned to the new level on its clip's own event.
+        Assert.Equal(10, g._aniFacility!._iLvShown);
         _rig.StepUntil(() => g._aniBase!._strPlaying == null && !g._goLock!.ActiveSelf, "the base effect's end", 300);
+        Assert.Equal(2, g._aniBase!._iLvShown);
 
         Assert.Equal(["Lv.10/10", "Lv.10/10", "Lv.10/10", "Lv.10/10"], Levels());
         Assert.Equal(0f, g.Cell(4)!._imgGauge!.FillAmount);
@@ -104,7 +130,7 @@ public sealed class GrowthTests : IDisposable
 
         // Now at the cap on the server too: the refusal toasts, hides the spinner and changes nothing.
         Loading.ShowSpin();
-        ProtoHandler._this.ReqGrowthObjectUpgrade(1001, 4, 1);
+        ProtoHandler._this!.ReqGrowthObjectUpgrade(1001, 4, 1);
         _rig.StepUntilAnswered("GrowthObjectUpgrade -2800");
         _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden after the refusal");
         Assert.Equal(5, SharedData.tableUnverifiedGoods.Find(4)!.iGoodsCount);

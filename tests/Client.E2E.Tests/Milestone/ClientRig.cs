@@ -19,7 +19,8 @@ namespace Client.E2E.Tests.Milestone;
 /// <summary>
 /// The real client, booted from the desktop program's boot scene, against an in-process sandbox serving the
 /// sample content over loopback. Each <see cref="Start"/> is a new client process on the same data folder: the
-/// first one finds it empty. Before every frame the rig waits (bounded) until the downloads and the game
+/// first one finds it empty. Named clients (<c>Start("A")</c>, <c>Start("B")</c>) keep a data folder each, so each
+/// is its own player on the one sandbox; they run by turns, since the client's statics are per process. Before every frame the rig waits (bounded) until the downloads and the game
 /// exchanges started so far have ended, so frame time never runs ahead of the network; a request the sandbox
 /// holds on purpose is the one thing not waited for, so its time-out comes after the client's own frames.
 /// </summary>
@@ -34,6 +35,8 @@ internal sealed class ClientRig : IDisposable
     private readonly string _strResources;
     private readonly string _strKept;
     private ClientTestScope? _scope;
+    private string? _strRunning;
+    private readonly Dictionary<string, long> _dicSuid = new(StringComparer.Ordinal);
 
     private readonly string _strStart;
 
@@ -87,6 +90,25 @@ internal sealed class ClientRig : IDisposable
     /// <summary>The data folder kept for the next <see cref="Start"/> while the client is stopped (tests damage it).</summary>
     public string KeptData => _strKept;
 
+    // The unnamed client keeps the folder it always had; a named one has its own beside it.
+    private string KeptOf(string? strName)
+    {
+        if (strName is null)
+            return _strKept;
+        if (strName.Length == 0 || !strName.All(char.IsAsciiLetterOrDigit))
+            throw new ArgumentException($"client name '{strName}' is not plain letters and digits", nameof(strName));
+        return Path.Combine(_strRoot, "data-" + strName);
+    }
+
+    /// <summary>The account of the client named <paramref name="strName"/>: the one it is logged into, or was when it stopped.</summary>
+    public long Suid(string strName)
+    {
+        if (_strRunning == strName && ProtoHandler._this?.client is { Suid: > 0 } c)
+            return c.Suid;
+        return _dicSuid.TryGetValue(strName, out long lSuid) ? lSuid
+            : throw new InvalidOperationException($"client {strName} has not logged in yet");
+    }
+
     /// <summary>Times the client asked to quit.</summary>
     public int Quits { get; private set; }
 
@@ -99,15 +121,20 @@ internal sealed class ClientRig : IDisposable
     /// Starts the client as a fresh process: statics cleared, resources as the sandbox wrote them, and the data
     /// folder the previous start left (none on the first start). The boot scene is the desktop program's.
     /// </summary>
-    public void Start()
+    /// <param name="strName">A named client starts from its own data folder, so it is another player; null for the usual one.</param>
+    /// <param name="beforeBoot">Runs on the data folder once it is in place, before the boot (for what a copy does not carry).</param>
+    public void Start(string? strName = null, Action<string>? beforeBoot = null)
     {
+        string strKept = KeptOf(strName);
         if (_scope is not null)
             Stop();
         ResetStatics();
         _scope = new ClientTestScope();
+        _strRunning = strName;
         TestFolders.CopyTree(Path.Combine(_strResources, "Resources"), Path.Combine(Scope.ContentRoot, "Resources"));
-        if (Directory.Exists(_strKept))
-            TestFolders.CopyTree(_strKept, Scope.PersistentPath);
+        if (Directory.Exists(strKept))
+            TestFolders.CopyTree(strKept, Scope.PersistentPath);
+        beforeBoot?.Invoke(Scope.PersistentPath);
         ResourceStore.Refresh();
         H.Boot(Desktop.BootScene.Build);
         ScreenServices.Quit = () => Quits++;
@@ -121,14 +148,18 @@ internal sealed class ClientRig : IDisposable
         // Disposal runs on another flow than the test that started the client.
         _scope.Host.MakeCurrent();
         Settle();
+        if (_strRunning is not null && ProtoHandler._this?.client is { Suid: > 0 } c)
+            _dicSuid[_strRunning] = c.Suid;
         ProtoHandler._this?.client?.Reset();
-        if (Directory.Exists(_strKept))
-            Directory.Delete(_strKept, recursive: true);
-        TestFolders.CopyTree(_scope.PersistentPath, _strKept);
+        string strKept = KeptOf(_strRunning);
+        if (Directory.Exists(strKept))
+            Directory.Delete(strKept, recursive: true);
+        TestFolders.CopyTree(_scope.PersistentPath, strKept);
         Sandbox.Faults.ReleaseHangs();
         ResetStatics();
         _scope.Dispose();
         _scope = null;
+        _strRunning = null;
     }
 
     /// <summary>One frame, once the network has caught up with the frames before it.</summary>

@@ -1,5 +1,7 @@
 using Client.content.Title;
 using Engine.IO;
+using System.ComponentModel;
+using System.Diagnostics;
 using GameProtocol;
 
 namespace Client.E2E.Tests.Milestone;
@@ -29,6 +31,14 @@ public sealed class DamagedFilesTests : IDisposable
             case "repeated key":
                 File.WriteAllText(strPath, File.ReadAllText(strPath).TrimEnd().TrimEnd('}') + ",\n  \"token\": \"x\"\n}");
                 break;
+            case "cut in half":
+                byte[] bytes = File.ReadAllBytes(strPath);
+                File.WriteAllBytes(strPath, bytes[..(bytes.Length / 2)]);
+                break;
+            case "already 0600":
+                if (!OperatingSystem.IsWindows())
+                    Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(strPath));
+                break;
             case "random bytes":
                 File.WriteAllBytes(strPath, s_random);
                 break;
@@ -49,9 +59,11 @@ public sealed class DamagedFilesTests : IDisposable
     [InlineData("device_prefs.json", "repeated key", true)]
     [InlineData("device_prefs.json", "random bytes", true)]
     [InlineData("device_prefs.json", "folder", true)]
-    [InlineData("secure_store.json", "repeated key", false)]
-    [InlineData("secure_store.json", "random bytes", false)]
-    [InlineData("secure_store.json", "folder", false)]
+    [InlineData("secure_store.json", "already 0600", true)]
+    [InlineData("secure_store.json", "cut in half", true)]
+    [InlineData("secure_store.json", "repeated key", true)]
+    [InlineData("secure_store.json", "random bytes", true)]
+    [InlineData("secure_store.json", "folder", true)]
     [InlineData("sav.ini", "PATCHREVISION=-5", true)]
     public void A_start_on_a_damaged_file_reaches_the_touch(string strFile, string strDamage, bool bSamePlayer)
     {
@@ -67,11 +79,66 @@ public sealed class DamagedFilesTests : IDisposable
 
         Assert.Null(ClientRig.ErrorDialog);
         Assert.Empty(_rig.Sandbox.Violations);
-        // Damaged preferences log in as the same player; a lost token can only start a new guest.
+        // A damaged store logs in from the copy its last write replaced; only a lost token could start a new guest.
         Assert.Equal(bSamePlayer ? 1 : 2, _rig.Sandbox.HandledCount(ProtocolID.Register));
         if (bSamePlayer)
             Assert.Equal(strId, SecureStore.Get("id"));
         Assert.Equal(["Auth 0", "Auth 0"], _rig.ServerLogWith("Auth 0", 2).Where(l => l.StartsWith("Auth", StringComparison.Ordinal)));
+    }
+
+    /// <summary>Sets or clears a file's immutable flag; false where the flag cannot be set (not root, or a drive without it).</summary>
+    private static bool Immutable(string strPath, bool bOn)
+    {
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo("chattr", [bOn ? "+i" : "-i", strPath]) { RedirectStandardError = true })!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    [Fact]
+    public void A_store_whose_mode_and_contents_cannot_change_still_logs_in_as_the_same_player()
+    {
+        _rig.Start();
+        _rig.StepToTitle(TOUCH);
+        string strId = DevicePrefs.GetString("id");
+        _rig.Stop();
+
+        // Left readable by others on a file nobody may change: the mode cannot be narrowed, the file cannot be replaced.
+        string strSecure = "";
+        bool bFlagged = false;
+        _rig.Start(beforeBoot: strData =>
+        {
+            strSecure = Path.Combine(strData, SecureStore.FileName);
+            if (OperatingSystem.IsWindows())
+                return;
+            File.SetUnixFileMode(strSecure, (UnixFileMode)0b110_100_100);
+            bFlagged = Immutable(strSecure, true);
+        });
+        if (!bFlagged)
+            return; // this machine cannot make a file immutable
+        try
+        {
+            _rig.StepToTitle(TOUCH);
+
+            Assert.Equal(strId, SecureStore.Get("id"));
+            Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.Register));
+            Assert.Equal(["Auth 0", "Auth 0"], _rig.ServerLogWith("Auth 0", 2).Where(l => l.StartsWith("Auth", StringComparison.Ordinal)));
+            Assert.Null(ClientRig.ErrorDialog);
+            // Each problem is said once.
+            Assert.Single(_rig.Scope.Warnings, l => l.Contains("cannot narrow " + strSecure, StringComparison.Ordinal));
+            Assert.Single(_rig.Scope.Errors, l => l.Contains(strSecure, StringComparison.Ordinal));
+            Assert.Contains(_rig.Scope.Errors, l => l.EndsWith("the values are kept in memory for this run", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Immutable(strSecure, false);
+        }
     }
 
     [Fact]

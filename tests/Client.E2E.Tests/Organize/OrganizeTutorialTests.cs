@@ -21,8 +21,9 @@ public sealed class OrganizeTutorialTests
         rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null, "the organize screen with its radar chart");
     }
 
-    // A started tutorial first asks for its form; the sample content has no template for these tutorials, so the
-    // chosen one is recorded as seen at once.
+    // A started tutorial first asks for its form; the first play's step plays its pages, which the player taps
+    // through, while the sample content has no template for the screen's own tutorial, so that one is recorded as
+    // seen at once.
     [Theory]
     [InlineData("organizetutorial", false, 21, false)]
     [InlineData("veteran", true, 25, true)]
@@ -44,6 +45,12 @@ public sealed class OrganizeTutorialTests
             for (int i = 0; i < 30; i++)
                 rig.Step();
             rig.Tap(choice._btnNormal.SceneObject);
+            for (int i = 0; i < 300 && (TutorialManager._this is not null || i < 30); i++)
+            {
+                rig.Step();
+                if (TutorialManager._this is { _goPageCur: { } page } && i % 15 == 0)
+                    rig.Tap(page.Transform.Find("veil")!.SceneObject);
+            }
         }
 
         // The step or the flag reaches the server; nothing else changes when no tutorial was due.

@@ -214,7 +214,7 @@ public sealed class BattleRoadTests : IDisposable
                 Sortie(out _);
                 // The battle's bag sends what was used with the mission end, and forgets it.
                 ItemManager.instance.AddSlotItem_Using(0);
-                Assert.True(ItemManager.instance.ReqBattleBagSlotItemUsing(_iEpisode, 0, false, 1));
+                Assert.True(ItemManager.instance.ReqBattleBagSlotItemUsing(_iEpisode, 0, 0, 1));
                 _rig.Drain();
                 Assert.Empty(ItemManager.instance.GetBattleBagSlotItemUsingList());
                 break;

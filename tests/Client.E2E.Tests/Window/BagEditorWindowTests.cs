@@ -1,3 +1,4 @@
+using Engine.Raylib.Tests;
 using StbImageSharp;
 
 namespace Client.E2E.Tests.Window;
@@ -55,7 +56,7 @@ public sealed class BagEditorWindowTests : IDisposable
         string strShot = Path.Combine(_run.Root, strName);
         var image = ImageResult.FromMemory(File.ReadAllBytes(strShot), ColorComponents.RedGreenBlue);
         Assert.Equal((1136, 640), (image.Width, image.Height));
-        if (Environment.GetEnvironmentVariable("WINDOW_PICTURES") is { Length: > 0 } strOut)
+        if (PicturesOut.Place("WINDOW_PICTURES", bFolder: true) is { } strOut)
             File.Copy(strShot, Path.Combine(strOut, strName), true);
         return image;
     }

@@ -1,3 +1,4 @@
+using Engine.Raylib.Tests;
 using StbImageSharp;
 
 namespace Client.E2E.Tests.Window;
@@ -19,7 +20,7 @@ public sealed class BattleWreckWindowTests : IDisposable
 
         Assert.True(result.ExitCode == 0, result.ToString());
         string strShot = Path.Combine(_run.Root, "battle-wreck.png");
-        if (Environment.GetEnvironmentVariable("BATTLE_WRECK_PICTURE") is { Length: > 0 } strOut)
+        if (PicturesOut.Place("BATTLE_WRECK_PICTURE") is { } strOut)
             File.Copy(strShot, strOut, true);
         var image = ImageResult.FromMemory(File.ReadAllBytes(strShot), ColorComponents.RedGreenBlue);
         Assert.Equal((1136, 640), (image.Width, image.Height));

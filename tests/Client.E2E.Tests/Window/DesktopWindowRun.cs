@@ -1,6 +1,9 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 using Client.Testing;
+using Content.Build;
+using Engine.Raylib.Tests;
 using StbImageSharp;
 using Sandbox;
 using Sandbox.Content;
@@ -23,16 +26,19 @@ public sealed class WindowFactAttribute : FactAttribute
 /// </summary>
 internal sealed class DesktopWindowRun : IDisposable
 {
-    // A watchdog against a hung program, not a timing assertion.
-    private static readonly TimeSpan Watchdog = TimeSpan.FromMinutes(4);
-
     private readonly SandboxHost _sandbox;
 
     /// <param name="strStart">The sandbox's start state for new accounts.</param>
-    public DesktopWindowRun(string strStart = "veteran")
+    /// <param name="contentEdits">
+    /// Changes to files of the sample content (a path under content/ and what becomes of its text), so that a run
+    /// reaches its state without minutes of play; the content is then copied and built in the run's own folder.
+    /// </param>
+    public DesktopWindowRun(string strStart = "veteran", IReadOnlyDictionary<string, Func<string, string>>? contentEdits = null)
     {
         Root = Directory.CreateTempSubdirectory("client-window-").FullName;
-        var content = new FolderContent(SampleBuild.ContentDir, SampleBuild.Manifest.OutDir);
+        FolderContent content = contentEdits is null
+            ? new FolderContent(SampleBuild.ContentDir, SampleBuild.Manifest.OutDir)
+            : EditedContent(Path.Combine(Root, "content"), contentEdits);
         _sandbox = Task.Run(() => SandboxHost.StartAsync(new SandboxOptions
         {
             // Noon: far from the 05:00 day change, whenever the run starts.
@@ -48,6 +54,28 @@ internal sealed class DesktopWindowRun : IDisposable
 
     public string Root { get; }
 
+    private static FolderContent EditedContent(string strFolder, IReadOnlyDictionary<string, Func<string, string>> edits)
+    {
+        string strSource = Path.Combine(strFolder, "content");
+        foreach (string strFile in Directory.EnumerateFiles(SampleBuild.ContentDir, "*", SearchOption.AllDirectories))
+        {
+            string strCopy = Path.Combine(strSource, Path.GetRelativePath(SampleBuild.ContentDir, strFile));
+            Directory.CreateDirectory(Path.GetDirectoryName(strCopy)!);
+            File.Copy(strFile, strCopy);
+        }
+        foreach ((string strPath, Func<string, string> edit) in edits)
+        {
+            string strFile = Path.Combine(strSource, strPath);
+            string strBefore = File.ReadAllText(strFile);
+            string strAfter = edit(strBefore);
+            // An edit that no longer finds its text would quietly run the long road again.
+            if (strAfter == strBefore)
+                throw new InvalidOperationException($"The edit of content/{strPath} changed nothing.");
+            File.WriteAllText(strFile, strAfter);
+        }
+        return new FolderContent(strSource, ContentBuild.Build(strSource, Path.Combine(strFolder, "build")).OutDir);
+    }
+
     public SandboxHost Sandbox => _sandbox;
 
     public static bool HasDisplay =>
@@ -57,15 +85,15 @@ internal sealed class DesktopWindowRun : IDisposable
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr)
     {
-        public override string ToString() => $"exit {ExitCode}\n--- stdout\n{Stdout}\n--- stderr\n{Stderr}";
+        // The end of each: a failed run says why last.
+        public override string ToString() =>
+            $"exit {ExitCode}\n--- stdout\n{FrameWatchdog.Tail(Stdout)}\n--- stderr\n{FrameWatchdog.Tail(Stderr)}";
     }
 
-    /// <summary>Runs the program with the script (its files land beside it, in <see cref="Root"/>).</summary>
     /// <summary>Runs the input script docs/<paramref name="strName"/>.script (its comment lines left out).</summary>
     /// <param name="strName">The script's name in docs/.</param>
-    /// <param name="watchdog">A longer watchdog for a road that plays a whole battle.</param>
-    public Result RunDocScript(string strName, TimeSpan? watchdog = null) =>
-        Run(File.ReadAllLines(Path.Combine(RepoRoot(), "docs", strName + ".script")).Where(l => !l.StartsWith('#')), watchdog);
+    public Result RunDocScript(string strName) =>
+        Run(File.ReadAllLines(Path.Combine(RepoRoot(), "docs", strName + ".script")).Where(l => !l.StartsWith('#')));
 
     /// <summary>How many colours a 4-pixel grid over the rectangle [x0, x1) × [y0, y1) of an RGB picture meets.</summary>
     public static int Colours(ImageResult image, int x0, int x1, int y0, int y1)
@@ -92,25 +120,33 @@ internal sealed class DesktopWindowRun : IDisposable
         throw new InvalidOperationException("no repository root");
     }
 
-    public Result Run(IEnumerable<string> scriptLines, TimeSpan? watchdog = null)
+    /// <summary>
+    /// Runs the program with the script (its files land beside it, in <see cref="Root"/>) for at most the script's
+    /// frames; the wall clock only stops a program that no longer draws them.
+    /// </summary>
+    public Result Run(IEnumerable<string> scriptLines)
     {
         string script = Path.Combine(Root, "road.script");
         File.WriteAllLines(script, scriptLines);
+        int iFrames = FrameWatchdog.FramesOf(File.ReadLines(script));
+        TimeSpan limit = FrameWatchdog.WallClockFor(iFrames);
         var start = new ProcessStartInfo(HasDisplay ? "dotnet" : XvfbRun!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (!HasDisplay)
         {
             foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
                 start.ArgumentList.Add(a);
         }
-        foreach (string a in new[] { DllPath, "--resources", Path.Combine(Root, "client"), "--data", Path.Combine(Root, "data"), "--script", script })
+        foreach (string a in new[] { DllPath, "--resources", Path.Combine(Root, "client"), "--data", Path.Combine(Root, "data"), "--script", script,
+                     "--frames", iFrames.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(watchdog ?? Watchdog))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"The desktop program did not end within {watchdog ?? Watchdog}:\n{stdout.Result}\n{stderr.Result}");
+            process.WaitForExit();
+            Assert.Fail($"The desktop program drew no end of its {iFrames} frames within {limit} (a hung program):\n{new Result(-1, stdout.Result, stderr.Result)}");
         }
         process.WaitForExit();
         return new Result(process.ExitCode, stdout.Result, stderr.Result);

@@ -1,3 +1,4 @@
+using Engine.Raylib.Tests;
 using StbImageSharp;
 
 namespace Client.E2E.Tests.Window;
@@ -60,7 +61,7 @@ public sealed class FirstPlayPicturesWindowTests
     private static ImageResult Shot(DesktopWindowRun run, string strName)
     {
         string strShot = Path.Combine(run.Root, strName);
-        if (Environment.GetEnvironmentVariable("WINDOW_PICTURES") is { Length: > 0 } strOut && File.Exists(strShot))
+        if (PicturesOut.Place("WINDOW_PICTURES", bFolder: true) is { } strOut && File.Exists(strShot))
             File.Copy(strShot, Path.Combine(strOut, strName), true);
         var image = ImageResult.FromMemory(File.ReadAllBytes(strShot), ColorComponents.RedGreenBlue);
         Assert.Equal((1136, 640), (image.Width, image.Height));

@@ -1,3 +1,4 @@
+using Engine.Raylib.Tests;
 using StbImageSharp;
 
 namespace Client.E2E.Tests.Window;
@@ -46,7 +47,7 @@ public sealed class FirstPlayWindowTests
         string strShot = Path.Combine(run.Root, strName);
         var image = ImageResult.FromMemory(File.ReadAllBytes(strShot), ColorComponents.RedGreenBlue);
         Assert.Equal((1136, 640), (image.Width, image.Height));
-        if (Environment.GetEnvironmentVariable("FIRSTPLAY_PICTURES") is { Length: > 0 } strOut)
+        if (PicturesOut.Place("FIRSTPLAY_PICTURES", bFolder: true) is { } strOut)
             File.Copy(strShot, Path.Combine(strOut, strName), true);
         return image;
     }

@@ -12,15 +12,24 @@ public sealed class MaterialFeverWindowTests : IDisposable
     private static readonly (int R, int G, int B)[] PieceColours =
         [(0x9a, 0xa4, 0xb0), (0xb0, 0xa0, 0x90), (0xc0, 0x8a, 0x3a), (0x70, 0x7c, 0x88), (0xb0, 0x40, 0x30), (0xe8, 0xd9, 0xb0)];
 
-    private readonly DesktopWindowRun _run = new();
+    // The two enemies of 102 wait a short drive ahead of the tanks, on the routes the script draws, instead of across
+    // the map: the same road to the same bonus game, without minutes of driving and patrolling first.
+    private static readonly Dictionary<string, Func<string, string>> NearEnemies = new()
+    {
+        ["scripts/ep0102.seq"] = s => s
+            .Replace("pose 11  pos  200 0  300", "pose 11  pos  -75 0 -100", StringComparison.Ordinal)
+            .Replace("pose 12  pos  260 0  320", "pose 12  pos  -20 0 -120", StringComparison.Ordinal)
+            .Replace("(200 0 300) (200 0 -100) (-100 0 -100)", "(-75 0 -100) (-75 0 -160) (0 0 -160)", StringComparison.Ordinal),
+    };
+
+    private readonly DesktopWindowRun _run = new(contentEdits: NearEnemies);
 
     public void Dispose() => _run.Dispose();
 
     [WindowFact]
     public void A_won_battle_opens_the_bonus_game_whose_swipes_knock_out_pieces_and_whose_end_popup_draws_the_total()
     {
-        // The road plays a whole battle first: about 5 minutes alone, over 12 beside the rest of test.sh on a loaded machine.
-        DesktopWindowRun.Result result = _run.RunDocScript("fever", TimeSpan.FromMinutes(25));
+        DesktopWindowRun.Result result = _run.RunDocScript("fever");
 
         // The script's own waits fail the run without the game's pieces and a rising score, or without the digits.
         Assert.True(result.ExitCode == 0, result.ToString());

@@ -1,3 +1,4 @@
+using Engine.Raylib.Tests;
 using StbImageSharp;
 
 namespace Client.E2E.Tests.Window;
@@ -24,7 +25,7 @@ public sealed class OrganizeUnitsWindowTests : IDisposable
         Assert.True(iCard > 4, $"the card area has {iCard} colours");
         Assert.True(iCells > 6, $"the cell area has {iCells} colours");
         Assert.Empty(_run.Sandbox.Violations);
-        if (Environment.GetEnvironmentVariable("ORGANIZE_UNITS_PICTURE") is { Length: > 0 } strOut)
+        if (PicturesOut.Place("ORGANIZE_UNITS_PICTURE") is { } strOut)
             File.Copy(strShot, strOut, true);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Raylib.Tests;
 using Client.features.organize;
 using StbImageSharp;
 
@@ -41,7 +42,7 @@ public sealed class OrganizeWindowTests : IDisposable
         Assert.All(opaque, o => Assert.True(o.Count > 1500, $"{o.Count} opaque pixels"));
         Assert.Equal(3, opaque.Select(o => string.Join(",", o)).Distinct().Count());
         Assert.Empty(_run.Sandbox.Violations);
-        if (Environment.GetEnvironmentVariable("ORGANIZE_PICTURE") is { Length: > 0 } strOut)
+        if (PicturesOut.Place("ORGANIZE_PICTURE") is { } strOut)
             File.Copy(strShot, strOut, true);
     }
 

@@ -1,3 +1,4 @@
+using Engine.Raylib.Tests;
 using Client.features.organize.partsdetail;
 using StbImageSharp;
 
@@ -17,7 +18,7 @@ public sealed class PartsDetailWindowTests : IDisposable
 
         Assert.True(result.ExitCode == 0, result.ToString());
         string strShot = Path.Combine(_run.Root, "parts-detail.png");
-        if (Environment.GetEnvironmentVariable("PARTS_DETAIL_PICTURE") is { Length: > 0 } strOut)
+        if (PicturesOut.Place("PARTS_DETAIL_PICTURE") is { } strOut)
             File.Copy(strShot, strOut, true);
         var image = ImageResult.FromMemory(File.ReadAllBytes(strShot), ColorComponents.RedGreenBlue);
         Assert.Equal((1136, 640), (image.Width, image.Height));

@@ -1,3 +1,4 @@
+using Engine.Raylib.Tests;
 using StbImageSharp;
 
 namespace Client.E2E.Tests.Window;
@@ -24,7 +25,7 @@ public sealed class PartsPickerWindowTests : IDisposable
         int iList = DesktopWindowRun.Colours(image, 580, 1120, 200, 520);
         Assert.True(iList > 6, $"the list area has {iList} colours");
         Assert.Empty(_run.Sandbox.Violations);
-        if (Environment.GetEnvironmentVariable("PARTS_PICTURE") is { Length: > 0 } strOut)
+        if (PicturesOut.Place("PARTS_PICTURE") is { } strOut)
             File.Copy(strShot, strOut, true);
     }
 }

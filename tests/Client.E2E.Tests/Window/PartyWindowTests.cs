@@ -1,3 +1,4 @@
+using Engine.Raylib.Tests;
 using StbImageSharp;
 
 namespace Client.E2E.Tests.Window;
@@ -26,7 +27,7 @@ public sealed class PartyWindowTests : IDisposable
         int iBalloon = DesktopWindowRun.Colours(auto, 500, 1000, 80, 560);
         Assert.True(iBalloon > 3, $"the balloon has {iBalloon} colours");
         Assert.Empty(_run.Sandbox.Violations);
-        if (Environment.GetEnvironmentVariable("PARTY_PICTURES") is { Length: > 0 } strOut)
+        if (PicturesOut.Place("PARTY_PICTURES", bFolder: true) is { } strOut)
         {
             File.Copy(Path.Combine(_run.Root, "party.png"), Path.Combine(strOut, "party.png"), true);
             File.Copy(Path.Combine(_run.Root, "auto-organize.png"), Path.Combine(strOut, "auto-organize.png"), true);

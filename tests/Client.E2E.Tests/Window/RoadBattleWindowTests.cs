@@ -1,3 +1,4 @@
+using Engine.Raylib.Tests;
 using StbImageSharp;
 
 namespace Client.E2E.Tests.Window;
@@ -23,7 +24,7 @@ public sealed class RoadBattleWindowTests : IDisposable
         int iColours = DesktopWindowRun.Colours(image, 0, 140, 0, 480);
         Assert.True(iColours > 10, $"the team panels have {iColours} colours");
         Assert.Empty(_run.Sandbox.Violations);
-        if (Environment.GetEnvironmentVariable("ROAD_BATTLE_PICTURE") is { Length: > 0 } strOut)
+        if (PicturesOut.Place("ROAD_BATTLE_PICTURE") is { } strOut)
             File.Copy(strShot, strOut, true);
     }
 }

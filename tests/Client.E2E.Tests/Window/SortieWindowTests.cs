@@ -1,3 +1,4 @@
+using Engine.Raylib.Tests;
 using StbImageSharp;
 
 namespace Client.E2E.Tests.Window;
@@ -22,7 +23,7 @@ public sealed class SortieWindowTests : IDisposable
         int iColours = DesktopWindowRun.Colours(image, 580, 1010, 250, 420);
         Assert.True(iColours > 20, $"the wheel area has {iColours} colours");
         Assert.Empty(_run.Sandbox.Violations);
-        if (Environment.GetEnvironmentVariable("SORTIE_PICTURE") is { Length: > 0 } strOut)
+        if (PicturesOut.Place("SORTIE_PICTURE") is { } strOut)
             File.Copy(strShot, strOut, true);
     }
 }

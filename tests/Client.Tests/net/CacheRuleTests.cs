@@ -260,11 +260,11 @@ public sealed class CacheRuleTests : IDisposable
         SharedData.lServerTimeTick += TimeSpan.TicksPerSecond;
         m.AddSlotItem_Using(0);
 
-        Assert.True(m.ReqBattleBagSlotItemUsing(1001, 0, bDifficulty: true, iPartyNumber: 2));
-        Assert.False(m.ReqBattleBagSlotItemUsing(1001, 0, true, 2));
+        Assert.True(m.ReqBattleBagSlotItemUsing(1001, 0, byDifficulty: 1, iPartyNumber: 2));
+        Assert.False(m.ReqBattleBagSlotItemUsing(1001, 0, 1, 2));
         m.AddSlotItem_Using(4);
         m.SetBattleBagSlotInfo(new ItemSlotData(), false);
-        Assert.False(m.ReqBattleBagSlotItemUsing(1002, 0, false, 1));
+        Assert.False(m.ReqBattleBagSlotItemUsing(1002, 0, 0, 1));
         _rig.Drain();
 
         UseItemBattleReq req = Assert.Single(_rig.SentOf<UseItemBattleReq>());

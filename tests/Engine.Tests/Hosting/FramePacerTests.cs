@@ -32,6 +32,21 @@ public class FramePacerTests
         }
     }
 
+    // The window reads its input between the slices; the frame still starts on time.
+    [Fact]
+    public void A_wait_with_work_in_between_sleeps_in_short_slices_and_still_ends_on_the_schedule()
+    {
+        var clock = new SimulatedClock();
+        var pacer = clock.Pacer();
+        pacer.Wait(30);
+        var calls = new List<long>();
+        pacer.Wait(30, () => calls.Add(clock.Now));
+
+        Assert.InRange(clock.Now, Period, Period + Second / 4000 + 10);
+        Assert.InRange(calls.Count, Period / (Second * FramePacer.SLICE_MS / 1000), Period / (Second * FramePacer.SLICE_MS / 1000) + 2);
+        Assert.All(calls.Zip(calls.Skip(1)), p => Assert.True(p.Second - p.First <= Second * FramePacer.SLICE_MS / 1000 + 1));
+    }
+
     [Fact]
     public void An_idle_frame_sleeps_to_the_last_quarter_millisecond_and_yields_only_for_that()
     {

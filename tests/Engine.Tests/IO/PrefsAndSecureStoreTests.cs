@@ -53,7 +53,8 @@ public class PrefsAndSecureStoreTests
     {
         using var p = new TestPlatform();
         string path = Path.Join(p.Persistent, DevicePrefs.FileName);
-        Directory.CreateDirectory(path); // the rename onto a folder fails
+        Assert.False(DevicePrefs.HasKey("usertype"));
+        Directory.CreateDirectory(path); // after the load: the rename onto a folder fails
 
         DevicePrefs.SetInt("usertype", 2);
 

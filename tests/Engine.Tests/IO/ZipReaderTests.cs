@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Security.Cryptography;
 using System.Text;
 using Engine.IO;
 using Engine.Tests.Support;
@@ -54,6 +55,41 @@ public class ZipReaderTests
         var ex = Assert.Throws<InvalidDataException>(() => ZipReader.Open(zip, limits));
 
         Assert.Contains(message, ex.Message);
+    }
+
+    public static TheoryData<string, int, long, string?> Expansions => new()
+    {
+        { "one 2 MiB entry of zeros", 100, 1L << 20, "zip entry \"bomb\" expands 2097152 bytes from" },
+        { "one 2 MiB entry of zeros", 0, 1L << 20, null },
+        { "one 2 MiB entry of zeros", 100, 4L << 20, null },
+        { "forty 64 KiB entries of zeros", 100, 1L << 20, "zip archive expands 2621440 bytes from" },
+        { "one 2 MiB entry of noise", 100, 1L << 20, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Expansions))]
+    public void Entries_and_archives_that_expand_past_the_ratio_are_refused_on_both_roads(string content, int ratio, long free, string? message)
+    {
+        byte[] zip = content switch
+        {
+            "one 2 MiB entry of zeros" => ZipFixtures.Make(("bomb", new byte[2 << 20])),
+            "forty 64 KiB entries of zeros" => ZipFixtures.Make([.. Enumerable.Range(0, 40).Select(i => ($"part{i}", new byte[64 << 10]))]),
+            _ => ZipFixtures.Make(("noise", RandomNumberGenerator.GetBytes(2 << 20))),
+        };
+        var limits = new ZipLimits { MaxExpansionRatio = ratio, RatioFreeBytes = free };
+
+        foreach (Func<ZipReader> open in new Func<ZipReader>[] { () => ZipReader.Open(zip, limits), () => ZipReader.Open(new MemoryStream(zip), limits) })
+        {
+            if (message is null)
+            {
+                using var r = open();
+                Assert.All(r.Entries, e => Assert.Equal(e.Length, r.ReadAll(e).Length));
+            }
+            else
+            {
+                Assert.StartsWith(message, Assert.Throws<InvalidDataException>(() => open().Dispose()).Message, StringComparison.Ordinal);
+            }
+        }
     }
 
     [Theory]

@@ -14,7 +14,12 @@ internal sealed class TestPlatform : IDisposable
     private readonly TempFolder? _ownFolder;
     private readonly SemaphoreSlim _postedSignal = new(0);
 
-    public TestPlatform(string? persistent = null, HttpMessageHandler? http = null, bool immediateFileIO = true)
+    /// <param name="persistent">The persistent data folder; null makes a fresh one removed on dispose.</param>
+    /// <param name="http">The HTTP handler, or null for the shared one.</param>
+    /// <param name="immediateFileIO">File reads and writes run at the call.</param>
+    /// <param name="setFileMode">Stands in for the file-mode change (a drive that refuses modes throws); null keeps the real one.</param>
+    public TestPlatform(string? persistent = null, HttpMessageHandler? http = null, bool immediateFileIO = true,
+        Action<string, UnixFileMode>? setFileMode = null)
     {
         if (persistent is null)
         {
@@ -35,6 +40,11 @@ internal sealed class TestPlatform : IDisposable
             ImmediateFileIO = immediateFileIO,
             Log = (level, m) => { lock (_log) _log.Add($"{level}: {m}"); },
             SendMessage = (o, m, a) => { lock (_log) Messages.Add((o, m, a)); },
+            SetFileMode = setFileMode ?? ((path, mode) =>
+            {
+                if (!OperatingSystem.IsWindows())
+                    File.SetUnixFileMode(path, mode);
+            }),
         };
         _install = Platform.Install(Context);
     }

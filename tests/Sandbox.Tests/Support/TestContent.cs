@@ -30,6 +30,10 @@ internal sealed class TestContent : IContentSource
 
     public MissionBook Missions { get; init; } = MissionBook.Empty;
 
+    public Dictionary<int, UnitRow> UnitRowList { get; init; } = [];
+
+    public IReadOnlyDictionary<int, UnitRow> Units => UnitRowList;
+
     public RecruitBook Recruits { get; init; } = RecruitBook.Empty;
 
     public LoginBonusBook LoginBonus { get; init; } = LoginBonusBook.Default;
@@ -42,7 +46,10 @@ internal sealed class TestContent : IContentSource
 
     public bool TryGetFaultyFile(string name, [NotNullWhen(true)] out ServedFile? file) => Serve(FaultyFiles, name, out file);
 
-    public string? StartStateJson(string name) => StartJson;
+    /// <summary>Start states by name; when given, only these exist.</summary>
+    public Dictionary<string, string> Starts { get; init; } = new(StringComparer.Ordinal);
+
+    public string? StartStateJson(string name) => Starts.Count > 0 ? Starts.GetValueOrDefault(name) : StartJson;
 
     /// <summary>Three revisions, one of them per language, listed out of order.</summary>
     public static TestContent ThreePatches() => new()

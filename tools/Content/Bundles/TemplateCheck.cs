@@ -24,7 +24,7 @@ internal static class TemplateCheck
 
     // The client's own components that data templates may name (registered by the client at start-up).
     private static readonly HashSet<string> ClientComponents =
-        ["TutorialManager", "TutorialPage", "gacha_scene", "Gacha_Flow", "gacha_production", "Gacha_Sound", "AikataProduction", "AiKataSound",
+        ["TutorialManager", "TutorialPage", "gacha_scene", "Gacha_Flow", "gacha_production", "Gacha_Sound", "AikataProduction", "AiKataSound", "GrowthAnimator",
             "TutorialFunction", "TutorialDentan", "TutorialDentanEx", "TutorialButton", "TutorialSibling", "TutorialAniBlink",
             "TutorialAniMove", "TutorialAniRotation", "TutorialTransform", "TutorialEmergencySkip", "TutorialSpeedMenu"];
 

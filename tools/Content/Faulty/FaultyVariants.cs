@@ -27,6 +27,28 @@ public static class FaultyVariants
         {
             ["datassequence.pp"] = PackWriter.DataPack(new Dictionary<string, byte[]>(StringComparer.Ordinal) { [BadCountScript] = BadCount() }),
         });
+        files[Folder + "bomb.zip"] = PackWriter.DataPack(new Dictionary<string, byte[]>(StringComparer.Ordinal) { [BombEntry] = new byte[BombBytes] });
+        if (files.TryGetValue("patch/datas.zip", out byte[]? datas))
+            files[Folder + "datas-columns.zip"] = WithOneColumnMore(datas, ColumnsTable);
+    }
+
+    /// <summary>The entry of bomb.zip: megabytes of zeros that deflate to a few kilobytes.</summary>
+    public const string BombEntry = "ItemData";
+
+    public const int BombBytes = 4 << 20;
+
+    /// <summary>The table of datas-columns.zip whose header claims one column more than its rows hold.</summary>
+    public const string ColumnsTable = "ItemData";
+
+    /// <summary>The data pack <paramref name="pack"/> with the column count of <paramref name="table"/> raised by one.</summary>
+    public static byte[] WithOneColumnMore(byte[] pack, string table)
+    {
+        Dictionary<string, byte[]> entries = PackWriter.Read(pack);
+        byte[] entry = [.. entries[table]];
+        var columns = entry.AsSpan(4, 4);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(columns, System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(columns) + 1);
+        entries[table] = entry;
+        return PackWriter.DataPack(entries);
     }
 
     /// <summary>The script entry of sequence-badcount.zip.</summary>

@@ -7,7 +7,8 @@ namespace Content.Generators;
 /// One generated picture: <c>{ "recipe": "gradient", "size": [64, 128], "color": "#5a8fd8", "color2": "#f4e3b0" }</c>.
 /// Recipes: solid, gradient (top colour to bottom colour), icon (rounded square with a glyph), portrait (tank
 /// silhouette on a colour, framed), banner (a band with its text), frame (a border round a clear middle), cloud,
-/// tank, ring (cut-outs on transparency). Every picture but the cut-outs carries its name in the pixel font.
+/// tank, ring (cut-outs on transparency). A picture carries its name in the pixel font only when asked to
+/// ("label": true): a name over a screen's picture reads as a leftover debug label.
 /// </summary>
 public sealed class PictureRecipe
 {
@@ -31,9 +32,12 @@ public sealed class PictureRecipe
     [JsonPropertyName("text")]
     public string? Text { get; set; }
 
-    /// <summary>False leaves the name stamp off (backdrops that are stretched across the screen).</summary>
+    /// <summary>
+    /// True stamps the picture's name in a corner (a test picture that must tell itself apart); false also keeps
+    /// the name off icons and banners without a text.
+    /// </summary>
     [JsonPropertyName("label")]
-    public bool NameStamp { get; set; } = true;
+    public bool? NameStamp { get; set; }
 
     /// <summary>In a bundle: "sprite" (the default) or "texture".</summary>
     [JsonPropertyName("type")]
@@ -68,7 +72,8 @@ public sealed class PictureRecipe
         var p = new Picture(Size[0], Size[1]);
         Rgba c = Rgba.TryParse(Color, out Rgba parsedColor) ? parsedColor : Rgba.Clear;
         Rgba c2 = Color2 is not null && Rgba.TryParse(Color2, out Rgba parsed) ? parsed : c.Contrast();
-        string label = NameStamp ? Path.GetFileNameWithoutExtension(name) : "";
+        string stem = NameStamp == false ? "" : Path.GetFileNameWithoutExtension(name);
+        string label = NameStamp == true ? stem : "";
         int w = p.Width, h = p.Height;
         switch (Recipe)
         {
@@ -83,7 +88,7 @@ public sealed class PictureRecipe
                 break;
             case "icon":
                 p.FillRounded(0, 0, w, h, Math.Min(w, h) / 6, c);
-                Centered(p, Text ?? label, c.Contrast(), h / 2);
+                Centered(p, Text ?? stem, c.Contrast(), h / 2);
                 break;
             case "portrait":
                 p.Fill(c);
@@ -93,7 +98,7 @@ public sealed class PictureRecipe
                 break;
             case "banner":
                 p.FillRect(0, h / 8, w, h - h / 4, c);
-                Centered(p, Text ?? label, c.Contrast(), h * 5 / 8);
+                Centered(p, Text ?? stem, c.Contrast(), h * 5 / 8);
                 break;
             case "frame":
                 int t = Math.Max(2, Math.Min(w, h) / 10);

@@ -14,7 +14,9 @@ internal static class AudioTables
         // folder, synthesized from audio/clips.json.
         // Besides them, the lists a screen registers for itself: the question of the personality test and each tutorial
         // page template, named like the template.
-        foreach (string name in new[] { "Bgm", "Common", "SkitQuestion", "btuto_1_1", "btuto_1_2", "tuto2001", "tuto2002", "tuto2003", "tuto2007" })
+        foreach (string name in new[] { "Bgm", "Common", "SkitQuestion", "btuto_1_1", "btuto_1_2", "tuto2001", "tuto2002", "tuto2003", "tuto2007",
+            "tuto2004", "tuto2005", "tuto2009", "tuto2010", "tuto2011", "tuto2012", "tuto2015",
+            "sim_tuto2004", "sim_tuto2005", "sim_tuto2007", "sim_tuto2009", "sim_tuto2010", "sim_tuto2011", "sim_tuto2012", "sim_tuto2015", "tuto3030", "sim_tuto3030" })
         {
             r.Table(name, Packs.DatasAudio, 8, "iClipIdx").From("audio/" + name + ".json")
                 .U8("eCategory").Range(0, 6).I32("iClipIdx").Str("strPath").NotEmpty().Bool("bLoop")
@@ -39,6 +41,15 @@ internal static class AudioTables
         for (int lib = 1; lib <= UnitLineTables.Libraries; lib++)
         {
             string name = "VoiceBtlCHR" + lib.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
+            r.Table(name, Packs.DatasAudio, 8, "iClipIdx").From("audio/" + name + ".json")
+                .U8("eCategory").Range(0, 6).I32("iClipIdx").Str("strPath").NotEmpty().Bool("bLoop")
+                .F32("fVolume").Default(1f).Range(0, 1).F32("fFadeIn").F32("fFadeOut").Str("strAudioMixerGroup");
+        }
+
+        // The adjutant's home-screen voices, one list per unit library id, registered when the home shows that unit.
+        for (int lib = 1; lib <= UnitLineTables.Libraries; lib++)
+        {
+            string name = "VoiceTopCHR" + lib.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
             r.Table(name, Packs.DatasAudio, 8, "iClipIdx").From("audio/" + name + ".json")
                 .U8("eCategory").Range(0, 6).I32("iClipIdx").Str("strPath").NotEmpty().Bool("bLoop")
                 .F32("fVolume").Default(1f).Range(0, 1).F32("fFadeIn").F32("fFadeOut").Str("strAudioMixerGroup");

@@ -50,6 +50,10 @@ public sealed class StartState
     /// <summary>Facilities past level 1: base, facility, level and total experience.</summary>
     [JsonPropertyName("facilities")]
     public List<StartFacility> Facilities { get; set; } = [];
+
+    /// <summary>Friends of every account made from this start: a name and the start state of each.</summary>
+    [JsonPropertyName("friends")]
+    public List<StartFriend> Friends { get; set; } = [];
 }
 
 public sealed class StartGoods
@@ -93,6 +97,13 @@ public sealed class StartPlayer
     [JsonPropertyName("lastStoryId")] public int LastStoryId { get; set; }
     /// <summary>The position in the unit list of the home screen's adjutant; -1 for none.</summary>
     [JsonPropertyName("adjutant")] public int Adjutant { get; set; } = -1;
+    // Room for owned and kept units and parts, training slots bought, and the paid total so far.
+    [JsonPropertyName("unitSlot")] public int UnitSlot { get; set; } = 100;
+    [JsonPropertyName("unitKeepSlot")] public int UnitKeepSlot { get; set; } = 50;
+    [JsonPropertyName("partsSlot")] public int PartsSlot { get; set; } = 200;
+    [JsonPropertyName("partsKeepSlot")] public int PartsKeepSlot { get; set; } = 100;
+    [JsonPropertyName("trainingSlot")] public int TrainingSlot { get; set; } = 3;
+    [JsonPropertyName("totalCharged")] public int TotalCharged { get; set; }
 }
 
 public sealed class StartTutorial
@@ -115,11 +126,23 @@ public sealed class StartUnit
     [JsonPropertyName("keep")] public bool Keep { get; set; }
     // An evolved unit showing its evolved picture.
     [JsonPropertyName("evolved")] public bool Evolved { get; set; }
+    [JsonPropertyName("exp")] public int Exp { get; set; }
+    [JsonPropertyName("levelRaise")] public int LevelRaise { get; set; }
+    [JsonPropertyName("evolutionCount")] public int EvolutionCount { get; set; }
+    [JsonPropertyName("friendship")] public int Friendship { get; set; }
+    // 1 for the player's partner.
+    [JsonPropertyName("partner")] public int Partner { get; set; }
+    // The owned perks (skill groups) in list order, and the three perk slots (0 empty) filled from them.
+    [JsonPropertyName("perks")] public List<int> Perks { get; set; } = [];
+    [JsonPropertyName("active")] public List<int> Active { get; set; } = [];
 }
 
 public sealed class StartPart
 {
     [JsonPropertyName("id")] public int Id { get; set; }
+    [JsonPropertyName("keep")] public bool Keep { get; set; }
+    [JsonPropertyName("lock")] public bool Lock { get; set; }
+    [JsonPropertyName("colour")] public int Colour { get; set; }
 }
 
 public sealed class StartItem
@@ -153,4 +176,10 @@ public sealed class StartTeam
     [JsonPropertyName("weapon")] public int Weapon { get; set; } = -1;
     [JsonPropertyName("top")] public int Top { get; set; } = -1;
     [JsonPropertyName("leg")] public int Leg { get; set; } = -1;
+}
+
+public sealed class StartFriend
+{
+    [JsonPropertyName("name")] public string Name { get; set; } = "";
+    [JsonPropertyName("start")] public string Start { get; set; } = "veteran";
 }

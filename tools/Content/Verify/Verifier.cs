@@ -56,6 +56,7 @@ public static partial class Verifier
         RecruitCheck.Run(content, errors);
         DramaCheck.Run(content, errors);
         EnemyPlanCheck.Run(content, errors);
+        EnemySkillCheck.Run(content, errors);
         SlotPictureCheck.Run(content, errors);
         errors.ThrowIfAny();
         return refs;
@@ -161,6 +162,29 @@ public static partial class Verifier
             }
         }
         CheckClears(content, file, st, errors);
+        CheckFriends(content, file, st, errors);
+        CheckUnitCare(content, file, st, errors);
+    }
+
+    // A friend is made from a start state of its own, which names no friends in turn, and the list fits the friend limit.
+    private static void CheckFriends(ContentSet content, string file, StartState st, ErrorList errors)
+    {
+        const int friendLimit = 20;
+        if (st.Friends.Count > friendLimit)
+            errors.Add(file, "friends", null, $"{st.Friends.Count} friends, more than the limit of {friendLimit}");
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < st.Friends.Count; i++)
+        {
+            StartFriend f = st.Friends[i];
+            if (string.IsNullOrWhiteSpace(f.Name))
+                errors.Add(file, $"friends[{i}]", "name", "must not be empty");
+            else if (!names.Add(f.Name))
+                errors.Add(file, $"friends[{i}]", "name", $"the friend {f.Name} is named twice");
+            if (!content.StartStates.TryGetValue(f.Start, out StartState? start))
+                errors.Add(file, $"friends[{i}]", "start", $"there is no start state {f.Start}");
+            else if (start.Friends.Count > 0)
+                errors.Add(file, $"friends[{i}]", "start", $"the start state {f.Start} has friends of its own");
+        }
     }
 
     // The organise rules the sandbox enforces: no two units of one character in a team, no part in two teams.

@@ -38,17 +38,36 @@ internal sealed class AccountStore
     /// <summary>Makes and stores a new account under the next free suid; its user id joins the index.</summary>
     public async Task<Account> CreateAsync(Func<long, Account> make, CancellationToken cancel)
     {
-        await _indexGate.WaitAsync(cancel);
+        await _indexGate.WaitAsync(cancel).ConfigureAwait(false);
         try
         {
-            long suid = Math.Max(_index.NextSuid, FirstSuid);
-            var account = make(suid);
-            WriteAtomically(AccountPath(suid), JsonSerializer.SerializeToUtf8Bytes(account, JsonOptions.Account));
-            var next = new Index { NextSuid = suid + 1, Users = new Dictionary<string, long>(_index.Users) { [account.UserId] = suid } };
-            WriteAtomically(_indexPath, JsonSerializer.SerializeToUtf8Bytes(next, JsonOptions.Account));
-            _index = next;
-            Slot(suid).Current = account;
-            return account;
+            return CreateLocked(make);
+        }
+        finally
+        {
+            _indexGate.Release();
+        }
+    }
+
+    private Account CreateLocked(Func<long, Account> make)
+    {
+        long suid = Math.Max(_index.NextSuid, FirstSuid);
+        var account = make(suid);
+        WriteAtomically(AccountPath(suid), JsonSerializer.SerializeToUtf8Bytes(account, JsonOptions.Account));
+        var next = new Index { NextSuid = suid + 1, Users = new Dictionary<string, long>(_index.Users) { [account.UserId] = suid } };
+        WriteAtomically(_indexPath, JsonSerializer.SerializeToUtf8Bytes(next, JsonOptions.Account));
+        _index = next;
+        Slot(suid).Current = account;
+        return account;
+    }
+
+    /// <summary>The account of <paramref name="userId"/>, made from <paramref name="make"/> when there is none yet.</summary>
+    public async Task<long> FindOrCreateAsync(string userId, Func<long, Account> make, CancellationToken cancel)
+    {
+        await _indexGate.WaitAsync(cancel).ConfigureAwait(false);
+        try
+        {
+            return _index.Users.TryGetValue(userId, out long known) ? known : CreateLocked(make).Suid;
         }
         finally
         {
@@ -71,20 +90,47 @@ internal sealed class AccountStore
         if (slot.Current is null)
         {
             string path = AccountPath(slot.Suid);
-            if (File.Exists(path))
+            if (File.Exists(path) && JsonSerializer.Deserialize<Account>(File.ReadAllText(path), JsonOptions.Account) is { } read)
             {
-                slot.Current = JsonSerializer.Deserialize<Account>(File.ReadAllText(path), JsonOptions.Account);
+                slot.SetFirst(read);
             }
         }
 
         return slot.Current;
     }
 
+    /// <summary>
+    /// Another account's committed state, read without its gate (null when there is none): a committed state is
+    /// never changed in place, only replaced, so the copy read is whole.
+    /// </summary>
+    public Account? Peek(long suid) => Exists(suid) ? Load(Slot(suid)) : null;
+
+    /// <summary>Whether an account of that suid was ever made; no gate is made for one that was not.</summary>
+    public bool Exists(long suid) =>
+        suid >= FirstSuid && ((_slots.TryGetValue(suid, out var slot) && slot.Current is not null) || File.Exists(AccountPath(suid)));
+
     /// <summary>Writes the changed account and makes it the current state; on failure the old state stays.</summary>
-    public void Commit(AccountSlot slot, Account changed)
+    public void Commit(AccountSlot slot, Account changed) => Commit([(slot, changed)], []);
+
+    /// <summary>
+    /// Writes several accounts and shared documents as one change, their gates held: every temp file first, then
+    /// every rename; a failure puts back the files already renamed, so files and states stay as they were.
+    /// </summary>
+    public void Commit(IReadOnlyList<(AccountSlot Slot, Account Changed)> accounts, IReadOnlyList<(SharedSlot Slot, byte[] Bytes)> shared)
     {
-        WriteAtomically(AccountPath(slot.Suid), JsonSerializer.SerializeToUtf8Bytes(changed, JsonOptions.Account));
-        slot.Current = changed;
+        var files = new List<(string Path, byte[] Bytes)>();
+        files.AddRange(accounts.Select(a => (AccountPath(a.Slot.Suid), JsonSerializer.SerializeToUtf8Bytes(a.Changed, JsonOptions.Account))));
+        files.AddRange(shared.Select(d => (d.Slot.Path, d.Bytes)));
+        WriteAll(files);
+        foreach (var (slot, changed) in accounts)
+        {
+            slot.Current = changed;
+        }
+
+        foreach (var (slot, bytes) in shared)
+        {
+            slot.Set(bytes);
+        }
     }
 
     // The index only maps user ids to account files, so a damaged one is rebuilt from them; players keep their accounts.
@@ -150,17 +196,78 @@ internal sealed class AccountStore
         return rebuilt;
     }
 
+    private void WriteAll(List<(string Path, byte[] Bytes)> files)
+    {
+        if (files.Count == 1)
+        {
+            WriteAtomically(files[0].Path, files[0].Bytes);
+            return;
+        }
+
+        var written = new List<string>();
+        try
+        {
+            foreach (var (path, bytes) in files)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                WriteTemp(path + ".tmp", bytes);
+                written.Add(path + ".tmp");
+            }
+        }
+        catch
+        {
+            written.ForEach(File.Delete);
+            throw;
+        }
+
+        // What the renamed files held before, to put back when a later rename fails.
+        var before = files.Select(f => File.Exists(f.Path) ? File.ReadAllBytes(f.Path) : null).ToList();
+        int renamed = 0;
+        try
+        {
+            for (; renamed < files.Count; renamed++)
+            {
+                BeforeReplace?.Invoke(files[renamed].Path);
+                File.Move(files[renamed].Path + ".tmp", files[renamed].Path, overwrite: true);
+            }
+        }
+        catch
+        {
+            for (int i = 0; i < renamed; i++)
+            {
+                if (before[i] is { } old)
+                {
+                    WriteTemp(files[i].Path + ".tmp", old);
+                    File.Move(files[i].Path + ".tmp", files[i].Path, overwrite: true);
+                }
+                else
+                {
+                    File.Delete(files[i].Path);
+                }
+            }
+
+            for (int i = renamed; i < files.Count; i++)
+            {
+                File.Delete(files[i].Path + ".tmp");
+            }
+
+            throw;
+        }
+    }
+
+    private static void WriteTemp(string temp, byte[] bytes)
+    {
+        using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
     private void WriteAtomically(string path, byte[] bytes)
     {
         string temp = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
+            WriteTemp(temp, bytes);
             BeforeReplace?.Invoke(path);
             File.Move(temp, path, overwrite: true);
         }
@@ -189,7 +296,16 @@ internal sealed class AccountSlot
 
     public long Suid { get; }
 
+    private Account? _current;
+
     public SemaphoreSlim Gate { get; } = new(1, 1);
 
-    public Account? Current { get; set; }
+    public Account? Current
+    {
+        get => Volatile.Read(ref _current);
+        set => Volatile.Write(ref _current, value);
+    }
+
+    // A reader without the gate may load the file while a commit swaps the state: the commit's state wins.
+    public void SetFirst(Account loaded) => Interlocked.CompareExchange(ref _current, loaded, null);
 }

@@ -14,7 +14,7 @@ internal sealed class StartStateSource
 
     public List<StartUnitSource> Units { get; set; } = [];
 
-    public List<StartIdSource> Parts { get; set; } = [];
+    public List<StartPartSource> Parts { get; set; } = [];
 
     public List<StartPartySource> Parties { get; set; } = [];
 
@@ -37,6 +37,9 @@ internal sealed class StartStateSource
     /// <summary>Facilities past level 1.</summary>
     public List<FacilityState> Facilities { get; set; } = [];
 
+    /// <summary>Friends every account of this start has, made once per data folder.</summary>
+    public List<StartFriendSource> Friends { get; set; } = [];
+
     public Account ToAccount(IReadOnlyDictionary<int, int> unitLibraryIds, IReadOnlyDictionary<int, Content.PartRow>? parts = null)
     {
         var flags = Tutorial.AllFlags ? Enumerable.Repeat((byte)0xFF, Account.TutorialFlagBytes).ToArray() : new byte[Account.TutorialFlagBytes];
@@ -45,7 +48,9 @@ internal sealed class StartStateSource
             Player = new Player
             {
                 Name = Player.Name, BaseId = Player.BaseId, Level = Player.Level, PartySlot = (short)Math.Max(3, Parties.Count),
-                UnitSlot = 100, UnitCost = 200, PartsSlot = 200, ItemSlot = 3, TrainingSlot = 3, FriendSlot = 20,
+                UnitSlot = (short)Player.UnitSlot, UnitCost = 200, PartsSlot = (short)Player.PartsSlot, ItemSlot = 3,
+                TrainingSlot = (short)Player.TrainingSlot, FriendSlot = 20,
+                UnitKeepSlot = (short)Player.UnitKeepSlot, PartsKeepSlot = (short)Player.PartsKeepSlot,
                 Personality = Tutorial.Sequence >= 25, BattleTutorial = Tutorial.Battle(flags), UITutorial = flags,
             },
             Property = new PropertyData
@@ -64,10 +69,19 @@ internal sealed class StartStateSource
             SawDrama = flags,
             Titles = [.. Titles],
             PartsAcrossParties = PartsAcrossParties,
+            TotalCharged = Player.TotalCharged,
         };
 
-        account.Units = [.. Units.Select(u => new UnitData { UnitSn = account.NewSerial(), UnitId = u.Id, Level = u.Level, Lock = u.Lock, KeepFlag = u.Keep, EvolutionFlag = u.Evolved, ImageEvolutionFlag = u.Evolved })];
-        account.PartsList = [.. Parts.Select(p => new PartsData { PartsSn = account.NewSerial(), PartsId = p.Id })];
+        account.Units = [.. Units.Select(u => u.ToUnit(account.NewSerial()))];
+        for (int i = 0; i < Units.Count; i++)
+        {
+            if (Units[i].Perks.Count > 0)
+            {
+                account.Perks[account.Units[i].UnitSn] = [.. Units[i].Perks];
+            }
+        }
+
+        account.PartsList = [.. Parts.Select(p => new PartsData { PartsSn = account.NewSerial(), PartsId = p.Id, KeepFlag = p.Keep, Lock = p.Lock, Texture = (byte)p.Colour })];
         account.Inventory = [.. Items.Select(i => new InventoryData { InventorySn = account.NewSerial(), ItemId = i.Id, ItemCount = i.Count, TotalCount = i.Count })];
         foreach (var unit in account.Units)
         {
@@ -173,6 +187,18 @@ internal sealed class StartPlayerSource
 
     /// <summary>The position in the unit list of the home screen's adjutant; -1 for none.</summary>
     public int Adjutant { get; set; } = -1;
+
+    public int UnitSlot { get; set; } = 100;
+
+    public int UnitKeepSlot { get; set; } = 50;
+
+    public int PartsSlot { get; set; } = 200;
+
+    public int PartsKeepSlot { get; set; } = 100;
+
+    public int TrainingSlot { get; set; } = 3;
+
+    public int TotalCharged { get; set; }
 }
 
 internal sealed class StartTutorialSource
@@ -213,11 +239,42 @@ internal sealed class StartUnitSource
 
     /// <summary>An evolved unit that shows its evolved picture.</summary>
     public bool Evolved { get; set; }
+
+    public int Exp { get; set; }
+
+    public int LevelRaise { get; set; }
+
+    public int EvolutionCount { get; set; }
+
+    public int Friendship { get; set; }
+
+    /// <summary>1 for the player's partner.</summary>
+    public int Partner { get; set; }
+
+    /// <summary>The owned perks in list order (positions 1 to N).</summary>
+    public List<int> Perks { get; set; } = [];
+
+    /// <summary>The three perk slots; 0 or a missing entry is an empty slot.</summary>
+    public List<int> Active { get; set; } = [];
+
+    public UnitData ToUnit(long serial) => new()
+    {
+        UnitSn = serial, UnitId = Id, Level = Level, Exp = Exp, Lock = Lock, KeepFlag = Keep, EvolutionFlag = Evolved, ImageEvolutionFlag = Evolved,
+        LevelRaise = (sbyte)LevelRaise, EvolutionCurrentCount = (sbyte)EvolutionCount, FriendShipPoint = (short)Friendship, PartnerFlag = (sbyte)Partner,
+        PerkId1 = Active.ElementAtOrDefault(0), PerkId2 = Active.ElementAtOrDefault(1), PerkId3 = Active.ElementAtOrDefault(2),
+    };
 }
 
-internal sealed class StartIdSource
+internal sealed class StartPartSource
 {
     public int Id { get; set; }
+
+    public bool Keep { get; set; }
+
+    public bool Lock { get; set; }
+
+    /// <summary>The colour (texture) number.</summary>
+    public int Colour { get; set; }
 }
 
 internal sealed class StartItemSource
@@ -255,4 +312,12 @@ internal sealed class StartClearSource
     public int Difficulty { get; set; }
 
     public int Rank { get; set; } = 3;
+}
+
+/// <summary>A friend of the start state: an account of its own made from another start state, under this name.</summary>
+internal sealed class StartFriendSource
+{
+    public string Name { get; set; } = "";
+
+    public string Start { get; set; } = "veteran";
 }

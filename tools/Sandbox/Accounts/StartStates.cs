@@ -28,6 +28,10 @@ internal static class StartStates
         };
     }
 
+    /// <summary>The friends start state <paramref name="name"/> names; none for the built-in ones.</summary>
+    public static IReadOnlyList<StartFriendSource> FriendsOf(IContentSource content, string name) =>
+        content.StartStateJson(name) is { } json ? JsonSerializer.Deserialize<StartStateSource>(json, JsonOptions.Document)?.Friends ?? [] : [];
+
     /// <summary>Past the tutorial with every flag set: the title touch leads straight to the home screen.</summary>
     public static Account Veteran()
     {

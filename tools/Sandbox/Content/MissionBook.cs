@@ -64,6 +64,11 @@ public sealed record MissionRules
     /// <summary>The paid price of shop row "1001", one continue item.</summary>
     public int ContinueItemPrice { get; init; } = 50;
 
+    /// <summary>What a unit's n-th promotion costs: n times these, in FP or in fame as the player chooses.</summary>
+    public int LevelRaiseFp { get; init; } = 1000;
+
+    public int LevelRaiseFame { get; init; } = 2000;
+
     /// <summary>Words no party name may hold (answered -3901).</summary>
     public IReadOnlyList<string> BadWords { get; init; } = [];
 }

@@ -2,8 +2,11 @@ using System.Text.Json;
 
 namespace Sandbox.Content;
 
-/// <summary>What the sandbox needs of a unit master row: its picture and its rarity (class × 10 + evolution step).</summary>
-public sealed record UnitRow(int Id, int ImgId, int Rarity)
+/// <summary>
+/// What the sandbox needs of a unit master row: its picture, its rarity (class × 10 + evolution step), what dismissing
+/// it refunds, and how often and with what it can be promoted.
+/// </summary>
+public sealed record UnitRow(int Id, int ImgId, int Rarity, int BreakFame = 0, int BreakFP = 0, int LevelRaise = 0, int RaiseType = 0)
 {
     public int Step => Rarity % 10;
 }
@@ -12,7 +15,10 @@ internal static class UnitRows
 {
     public static readonly IReadOnlyDictionary<int, UnitRow> Empty = new Dictionary<int, UnitRow>();
 
-    /// <summary>The rows of DataUnit.json with the columns the sandbox reads; a row lacking one is skipped.</summary>
+    /// <summary>
+    /// The rows of DataUnit.json with the columns the sandbox reads, the file's <c>"defaults"</c> filling what a row
+    /// leaves out; a row lacking its id, picture or rarity is skipped.
+    /// </summary>
     public static Dictionary<int, UnitRow> Read(string path)
     {
         var rows = new Dictionary<int, UnitRow>();
@@ -27,11 +33,14 @@ internal static class UnitRows
             return rows;
         }
 
+        var defaults = doc.RootElement.TryGetProperty("defaults", out var d) && d.ValueKind == JsonValueKind.Object ? d : default;
+        int? Col(JsonElement row, string name) => Int(row, name) ?? (defaults.ValueKind == JsonValueKind.Object ? Int(defaults, name) : null);
         foreach (var row in list.EnumerateArray())
         {
-            if (Int(row, "iId") is int id && Int(row, "iImgId") is int img && Int(row, "eRarity") is int rarity)
+            if (Col(row, "iId") is int id && Col(row, "iImgId") is int img && Col(row, "eRarity") is int rarity)
             {
-                rows[id] = new UnitRow(id, img, rarity);
+                rows[id] = new UnitRow(id, img, rarity, Col(row, "iBreakFame") ?? 0, Col(row, "iBreakFP") ?? 0,
+                    Col(row, "iLevelRaise") ?? 0, Col(row, "iRaiseType") ?? 0);
             }
         }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
 using GameProtocol;
+using Sandbox.Accounts;
 using Sandbox.Faults;
 
 namespace Sandbox.Game;
@@ -100,8 +101,8 @@ internal sealed class GameService
         {
             // Handshake, registration and login come before any session: any hash is accepted.
             var open = new Ctx(_services, request, null);
-            var response = await RunHandlerAsync(open, message);
-            return (open.Result, Encode(open.Result, response));
+            var answer = await RunHandlerAsync(open, message);
+            return (open.Result, Encode(open.Result, answer));
         }
 
         var reloginNeeded = ((short)Result.Error.ReloginNeeded, Encode((short)Result.Error.ReloginNeeded, Dispatcher.EmptyResponse(message)));
@@ -112,53 +113,69 @@ internal sealed class GameService
         }
 
         var slot = _services.Accounts.Slot(request.Suid);
-        await slot.Gate.WaitAsync(cancel);
-        try
+        using var locks = new LockSet(_services.Accounts, _services.Shared);
+        await locks.TakeAsync([request.Suid], [], cancel);
+        Account? account;
+        for (int attempt = 0; ; attempt++)
         {
             // A login that took over while this request waited for the gate ends this one's session.
-            if (!_services.Sessions.IsCurrent(session) || _services.Accounts.Load(slot) is not { } account)
+            if (!_services.Sessions.IsCurrent(session) || (account = _services.Accounts.Load(slot)) is null)
             {
                 return reloginNeeded;
             }
 
-            byte[] digest = SHA256.HashData(Proto.Serializer.Serialize(new ProtocolReq { Suid = request.Suid, Ticks = request.Ticks, Protocol = message }));
-            if (session.Replies.Find(request.Ticks) is { } stored)
+            // The accounts the handler changes follow from the caller's state, which may have changed while its
+            // gate was let go to take a lower one: read again until the held gates cover what it names.
+            var (peers, shared) = _dispatcher.Touches(message, account);
+            peers = [.. peers.Where(_services.Accounts.Exists)];
+            if (locks.Covers(request.Suid, peers, shared))
             {
-                if (stored.RequestDigest.AsSpan().SequenceEqual(digest))
-                {
-                    return (stored.Result, stored.Bytes);
-                }
-
-                _services.Violations.Add(message.ProtocolID.ToString(), "Ticks", "a stamp already used with another message");
-                return ((short)Result.Error.RequestNotAllowed, Encode((short)Result.Error.RequestNotAllowed, Dispatcher.EmptyResponse(message)));
+                break;
             }
 
-            var ctx = new Ctx(_services, request, account);
-            var response = await RunHandlerAsync(ctx, message);
-            short result = ctx.Result;
-            // A failed request changes nothing: the edits of a handler that refused or threw are dropped.
-            if (result == 0 && ctx.Edited is { } changed)
+            if (attempt == 8)
             {
-                try
-                {
-                    _services.Accounts.Commit(slot, changed);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    _services.Log.Line($"write of account {slot.Suid} failed: {e.Message}");
-                    result = (short)Result.Error.DbError;
-                    response = Dispatcher.EmptyResponse(message);
-                }
+                throw new InvalidOperationException($"{message.GetType().Name}: the accounts it changes kept moving");
             }
 
-            byte[] reply = Encode(result, response);
-            session.Replies.Store(request.Ticks, new StoredReply(digest, result, reply));
-            return (result, reply);
+            await locks.TakeAsync(peers, shared, cancel);
         }
-        finally
+
+        byte[] digest = SHA256.HashData(Proto.Serializer.Serialize(new ProtocolReq { Suid = request.Suid, Ticks = request.Ticks, Protocol = message }));
+        if (session.Replies.Find(request.Ticks) is { } stored)
         {
-            slot.Gate.Release();
+            if (stored.RequestDigest.AsSpan().SequenceEqual(digest))
+            {
+                return (stored.Result, stored.Bytes);
+            }
+
+            _services.Violations.Add(message.ProtocolID.ToString(), "Ticks", "a stamp already used with another message");
+            return ((short)Result.Error.RequestNotAllowed, Encode((short)Result.Error.RequestNotAllowed, Dispatcher.EmptyResponse(message)));
         }
+
+        var peerSlots = locks.Accounts.Where(p => p.Key != request.Suid).ToDictionary();
+        var ctx = new Ctx(_services, request, account, peerSlots, locks.Shared.ToDictionary());
+        var response = await RunHandlerAsync(ctx, message);
+        short result = ctx.Result;
+        // A failed request changes nothing: the edits of a handler that refused or threw are dropped.
+        var (accounts, documents) = ctx.Changes(slot);
+        if (result == 0 && (accounts.Count > 0 || documents.Count > 0))
+        {
+            try
+            {
+                _services.Accounts.Commit(accounts, documents);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _services.Log.Line($"write of account {slot.Suid} failed: {e.Message}");
+                result = (short)Result.Error.DbError;
+                response = Dispatcher.EmptyResponse(message);
+            }
+        }
+
+        byte[] reply = Encode(result, response);
+        session.Replies.Store(request.Ticks, new StoredReply(digest, result, reply));
+        return (result, reply);
     }
 
     private async Task<Protocol?> RunHandlerAsync(Ctx ctx, Protocol message)

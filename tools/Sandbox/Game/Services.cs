@@ -17,6 +17,9 @@ internal sealed class Services
 
     public required AccountStore Accounts { get; init; }
 
+    /// <summary>The documents several accounts share, one file per key.</summary>
+    public required SharedStore Shared { get; init; }
+
     public required LoginSessions Sessions { get; init; }
 
     public required ViolationLog Violations { get; init; }
@@ -27,6 +30,9 @@ internal sealed class Services
 
     /// <summary>The state every new account starts from.</summary>
     public required Account StartState { get; init; }
+
+    /// <summary>The friends of the start state, made with the first account of this data folder.</summary>
+    public IReadOnlyList<StartFriendSource> StartFriends { get; init; } = [];
 
     /// <summary>How often each kind's handler ran (a resend answered from the replay cache does not count).</summary>
     public ConcurrentDictionary<ProtocolID, int> Handled { get; } = new();

@@ -56,8 +56,9 @@ internal static class BattleHandlers
     public static byte Rank(double hp, double time) => hp >= 0.8 && time <= 1 ? (byte)5 : hp >= 0.6 && time <= 1.5 ? (byte)4 : hp >= 0.4 ? (byte)3 : hp >= 0.2 ? (byte)2 : (byte)1;
 
     // The checks every end makes before believing its claims; null when they hold.
-    private static Result.Error? CheckEnd(Ctx ctx, UpdateMissionReq req, IEnumerable<long>? dropSns, IEnumerable<int>? bonusSns, int? playTime, List<TeamResultData>? results)
+    private static Result.Error? CheckEnd(Ctx ctx, UpdateMissionReq req, IEnumerable<long>? dropSns, IEnumerable<int>? bonusSns, int? playTime, List<TeamResultData>? results, out int unreported)
     {
+        unreported = 0;
         var pending = ctx.Account.Pending;
         if (pending is null || pending.EpisodeSn != req.EpisodeSn || req.EpisodeSn == 0)
         {
@@ -93,23 +94,66 @@ internal static class BattleHandlers
             return Result.Error.ServerApiParameterError;
         }
 
+        var episode = ctx.Services.Content.Missions.Episodes[pending.EpisodeId];
+        if (MissionKinds.Check(ctx, req.GetType(), episode, pending.PartyNo) is { } wrongKind)
+        {
+            return wrongKind;
+        }
+
         foreach (var r in results ?? [])
         {
-            if (r.MaxHP <= 0 || r.RemainedHP < 0 || r.RemainedHP > r.MaxHP
-                || !(pending.TeamSns.Contains(r.TeamSn) || pending.FriendSuids.Contains(r.TeamSn)))
+            if (r.MaxHP <= 0 || r.RemainedHP < 0 || r.RemainedHP > r.MaxHP)
             {
                 ctx.Violation("EpisodeResult", $"team {r.TeamSn}: {r.RemainedHP}/{r.MaxHP}");
                 return Result.Error.ServerApiParameterError;
             }
         }
 
+        return CheckTeams(ctx, pending, episode, results ?? [], out unreported);
+    }
+
+    // Each team of the started play at most once, own and support alike: a repeat would weigh one team twice in the
+    // rank and a stranger would add to it. A script may place fewer tanks than the party has, so a team without a
+    // result is no fault; the rank counts it as a wreck, so leaving out a damaged team cannot raise it.
+    private static Result.Error? CheckTeams(Ctx ctx, PendingBattle pending, Episode episode, List<TeamResultData> results, out int unreported)
+    {
+        unreported = 0;
+        if (results.Count == 0)
+        {
+            ctx.Violation("EpisodeResult", "no team's result");
+            return Result.Error.ServerApiParameterError;
+        }
+
+        var expected = new List<long>(pending.TeamSns);
+        if (pending.PartyNo == 0)
+        {
+            // The prepared teams are no account's teams: each reports under serial 0, and the script places as many
+            // of them as it likes.
+            int prepared = episode.Prepared.Where(n => n > 0).Take(5).Count(ctx.Services.Content.Missions.Prepared.ContainsKey);
+            expected = [.. Enumerable.Repeat(0L, Math.Max(1, prepared))];
+        }
+
+        expected.AddRange(pending.FriendSuids);
+        var left = expected.GroupBy(sn => sn).ToDictionary(g => g.Key, g => g.Count());
+        foreach (var r in results)
+        {
+            if (left.GetValueOrDefault(r.TeamSn) <= 0)
+            {
+                ctx.Violation("EpisodeResult", expected.Contains(r.TeamSn) ? $"team {r.TeamSn} reported twice" : $"team {r.TeamSn} did not sortie");
+                return Result.Error.ServerApiParameterError;
+            }
+
+            left[r.TeamSn]--;
+        }
+
+        unreported = left.Where(p => pending.PartyNo != 0 || p.Key != 0).Sum(p => p.Value);
         return null;
     }
 
     private static TRes Won<TRes>(Ctx ctx, UpdateMissionReq req, List<long>? dropSns, List<int>? bonusSns, int playTime, List<TeamResultData>? results, Func<EndResult, Account, TRes> make)
         where TRes : Protocol, new()
     {
-        if (CheckEnd(ctx, req, dropSns, bonusSns, playTime, results) is { } error)
+        if (CheckEnd(ctx, req, dropSns, bonusSns, playTime, results, out int unreported) is { } error)
         {
             return ctx.Fail<TRes>(error);
         }
@@ -121,7 +165,9 @@ internal static class BattleHandlers
         var pending = edit.Pending!;
         int d = pending.Difficulty;
 
-        double hp = (results ?? []).Sum(r => (double)r.MaxHP) is > 0 and var max ? (results ?? []).Sum(r => (double)r.RemainedHP) / max : 0;
+        var reported = results ?? [];
+        double max = reported.Sum(r => (double)r.MaxHP) + unreported * (double)reported.Max(r => r.MaxHP);
+        double hp = reported.Sum(r => (double)r.RemainedHP) / max;
         byte rank = Rank(hp, playTime / (double)Math.Max((short)1, episode.BasicTime[d]));
 
         int level = episode.Levels[d];

@@ -45,6 +45,7 @@ internal static class SessionHandlers
             var now = ctx.Now;
             account = await ctx.Services.Accounts.CreateAsync(
                 suid => StartStates.Instantiate(ctx.Services.StartState, suid, userId, TokenHash(token), now), CancellationToken.None);
+            await Friendships.MakeStartFriendsAsync(ctx.Services, ctx.Services.Options.Start, ctx.Services.StartFriends, account.Suid);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

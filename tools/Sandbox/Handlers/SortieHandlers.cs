@@ -130,7 +130,7 @@ internal static class SortieHandlers
 
     private static bool Offered(Ctx ctx, long suid, string field)
     {
-        if (ctx.Services.Content.Missions.SupportPlayers.Any(p => p.Suid == suid))
+        if (ctx.Services.Content.Missions.SupportPlayers.Any(p => p.Suid == suid) || FriendTeams.IsFriend(ctx, suid))
         {
             return true;
         }
@@ -189,9 +189,11 @@ internal static class SortieHandlers
         {
             random = all[((weaponType >> 1) + all.Count - 1) % all.Count];
         }
+        // The caller's friends come first, then the NPC players.
+        var four = FriendTeams.Of(ctx).Concat(teams.Take(4)).ToList();
         return new GetBattleFriendListRes
         {
-            TeamFourList = teams.Count == 0 ? null : teams.Take(4).ToList(),
+            TeamFourList = four.Count == 0 ? null : four,
             TeamFiveData = random ?? new BattleFriendDetailData { Suid = 0 },
             WeaponType = weaponType,
         };
@@ -231,7 +233,7 @@ internal static class SortieHandlers
         var friendSuids = new List<long>();
         foreach (var friend in req.FriendTeams ?? [])
         {
-            if (!book.SupportPlayers.Any(p => p.Suid == friend.Suid))
+            if (!book.SupportPlayers.Any(p => p.Suid == friend.Suid) && !FriendTeams.IsFriend(ctx, friend.Suid))
             {
                 ctx.Violation(nameof(req.FriendTeams), $"suid {friend.Suid} was not offered");
                 return ctx.Fail<DropObjectRes>(Result.Error.ServerApiParameterError);
@@ -311,6 +313,11 @@ internal static class SortieHandlers
         }
 
         var episode = ctx.Services.Content.Missions.Episodes[episodeId];
+        if (MissionKinds.Check(ctx, typeof(TRes), episode, partyNo) is { } wrongKind)
+        {
+            return ctx.Fail<TRes>(wrongKind);
+        }
+
         var edit = ctx.Edit();
         edit.Regenerate(ctx.Now);
         int cost = episode.Fuel[difficulty];

@@ -4,7 +4,7 @@ using Sandbox.Game;
 namespace Sandbox.Handlers;
 
 /// <summary>The unit screens: lock, the shown illustration and the gallery's voice flags, each on owned units only.</summary>
-internal static class UnitHandlers
+internal static partial class UnitHandlers
 {
     /// <summary>The lock value of a unit that can never be unlocked.</summary>
     public const byte LockedForGood = 2;
@@ -14,6 +14,8 @@ internal static class UnitHandlers
         d.Add<UnitLockReq, UnitLockRes>(UnitLock);
         d.Add<UpdateUnitImageReq, UpdateUnitImageRes>(UpdateUnitImage);
         d.Add<GetGalleryUnitFlagReq, GetGalleryUnitFlagRes>(GetGalleryUnitFlag);
+        RegisterCare(d);
+        RegisterPerks(d);
     }
 
     private static TRes Refuse<TRes>(Ctx ctx, string field, string why)

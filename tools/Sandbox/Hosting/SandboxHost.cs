@@ -28,6 +28,7 @@ public sealed class SandboxHost : IAsyncDisposable
         BaseUrl = baseUrl;
         ControlToken = controlToken;
         _readyFile = readyFile;
+        Seed = new SandboxSeed(services);
     }
 
     /// <summary>"http://127.0.0.1:{port}/".</summary>
@@ -43,6 +44,9 @@ public sealed class SandboxHost : IAsyncDisposable
     public string? ControlToken { get; }
 
     public IReadOnlyList<Violation> Violations => _services.Violations.Snapshot();
+
+    /// <summary>Accounts, changes and friendships a test puts in place beside its clients.</summary>
+    public SandboxSeed Seed { get; }
 
     internal Services Services => _services;
 
@@ -77,11 +81,13 @@ public sealed class SandboxHost : IAsyncDisposable
             Content = content,
             Clock = options.ClockStart is { } start ? new SandboxClock(start) : new SandboxClock(),
             Accounts = new AccountStore(options.DataDir, log.Line),
+            Shared = new SharedStore(options.DataDir),
             Sessions = new LoginSessions(),
             Violations = new ViolationLog(options.Strict),
             Log = log,
             Faults = faults,
             StartState = StartStates.Load(content, options.Start),
+            StartFriends = StartStates.FriendsOf(content, options.Start),
         };
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });

@@ -82,8 +82,9 @@ internal static class WebPages
     }
 
     /// <summary>
-    /// The page's login: a new open-id account (or a new token for the one named), answered with a page that
-    /// refreshes at once to the login message "corvid://oplogin?LoginInfo=code|token|userId|userType".
+    /// The page's login: a new open-id account (or a new token for the one named, given its secret), answered with
+    /// a page that refreshes at once to the login message "corvid://oplogin?LoginInfo=code|token|userId|userType"
+    /// (only the code when it failed).
     /// </summary>
     private static async Task OpenIdLogin(HttpContext http, Services services)
     {
@@ -95,8 +96,10 @@ internal static class WebPages
         string info;
         try
         {
-            (string userId, string token) = await OpenIdAccounts.LoginAsync(services, form.GetValueOrDefault("userID", ""));
-            info = string.Join('|', "0", token, userId, ((int)UserType.OpenID).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            // The named account needs its own credential: the bare user id logs nobody in.
+            info = await OpenIdAccounts.LoginAsync(services, form.GetValueOrDefault("userID", ""), form.GetValueOrDefault("secret", "")) is var (userId, token)
+                ? string.Join('|', "0", token, userId, ((int)UserType.OpenID).ToString(System.Globalization.CultureInfo.InvariantCulture))
+                : ((int)Result.Error.AuthenticationFailed).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

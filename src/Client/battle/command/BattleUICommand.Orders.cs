@@ -96,6 +96,10 @@ public partial class BattleUICommand
         if (iTankId < 0 || iTankId >= _tankOrderList.Length)
             return;
         _tankOrderList[iTankId] = order;
+        // The slot's badge; a slot without a thumbnail still tells its tank and centres the map.
+        if (hud.BattleUITPlayer._this?.SceneObject.Transform.Find("T" + (iTankId + 1).ToString(CultureInfo.InvariantCulture))?.SceneObject
+                .GetComponent<hud.Thumb>() is { } thumb)
+            thumb.SetOrder((int)order, thumb._toggle?.IsOn ?? false);
         if (BattleTankManager.instance?.GetTankIdx(E_TANK_SIDE.PLAYER, iTankId) is not { } tank)
             return;
         bool bSearchChanged = false;
@@ -103,5 +107,11 @@ public partial class BattleUICommand
         tank.GetSkillPerk()?.OnOrderChange(out bSearchChanged, out bAttackChanged);
         if (SceneObject.ActiveInHierarchy && (bSearchChanged || bAttackChanged || bUIUpdate))
             Move_CommandMapCenter_To_Pos(TerrainPos_To_CommandMapPos(tank.Transform.LocalPosition, true));
+        if (!bSearchChanged)
+            return;
+        // The 3D world is paused in command mode, so the wider range searches once now rather than on the way out.
+        BattleTankManager.instance?.UpdateTargetList_By_SearchAttackRange();
+        GetSBattle?.UpdateEnemyIsEnableRenderer();
+        SetUnitIcon();
     }
 }

@@ -30,9 +30,8 @@ public partial class BattleUICommand : Component
 
     public RouteInputManager? GetRouteInputManager() => RouteInputManager;
 
-    public void ClearUnitRoutePoint(int i_UnitId)
-    {
-    }
+    /// <summary>Forgets a tank's drawn route, so the next stroke starts a new one instead of joining it.</summary>
+    public void ClearUnitRoutePoint(int i_UnitId) => RouteInputManager?.ClearRoutePoint(i_UnitId);
 
     public void SetCommandMap_MoveScaleLockOnOff(bool bIsLock) => _bIsCommandMapLock = bIsLock;
 

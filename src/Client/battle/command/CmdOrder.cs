@@ -68,6 +68,12 @@ public partial class CmdOrder : Component
         if (!bOn)
             return;
         Tank? selected = cmd?.GetSelectedTank();
+        if (cmd is not null && bCommand && cmd.IsMultiSel && hud.BattleUITPlayer._this is { } panel)
+        {
+            // A multi-selection takes the order together.
+            foreach (Tank t in panel._selTankList)
+                cmd.SetOrder(t._iTankId, (OrderType)iOrder, false);
+        }
         if (cmd is not null && selected is not null)
             cmd.SetOrder(selected._iTankId, (OrderType)iOrder, false);
         if (bCommand && _bShowBalloonCMD && iOrder != _iCurBalloonType)

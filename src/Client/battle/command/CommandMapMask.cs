@@ -37,8 +37,9 @@ public sealed class CommandMapMask
     {
         if (!(vMapSize.x > 0f) || !(vMapSize.y > 0f))
             return false;
-        float fx = (p.x + vMapSize.x / 2f) * GRID_SIZE / vMapSize.x;
-        float fy = (p.y + vMapSize.y / 2f) * GRID_ROWS_ON_MAP / vMapSize.y;
+        // The mask spans the whole map whatever its own size.
+        float fx = (p.x + vMapSize.x / 2f) * Width / vMapSize.x;
+        float fy = (p.y + vMapSize.y / 2f) * Height / vMapSize.y;
         // Floor, not truncation: just left of the map must not read column 0.
         return float.IsFinite(fx) && float.IsFinite(fy) && fx >= 0f && fy >= 0f && fx < Width && fy < Height && IsWhite((int)fx, (int)fy);
     }

@@ -7,9 +7,11 @@ using Client.core;
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
+using Client.features.missions;
 using Client.features.tutorial;
 using Client.media.Effects;
 using Client.media.Sound;
+using Client.net;
 using Client.net.Sinks;
 using Defines;
 using Engine;
@@ -90,6 +92,9 @@ public partial class SBattle
 
     /// <summary>True once the loading failed and the screen is on its way home.</summary>
     private bool _bLoadFailed;
+
+    /// <summary>The sortie's parameters, kept so a failed loading can end the play the server started.</summary>
+    private object[]? _aoSortieParam;
 
     /// <summary>The layers of the battle's 3D world: map, tanks and field objects.</summary>
     public const int WORLD_LAYERS = (1 << Define.LAYER_BG) | (1 << Define.LAYER_PLAYER) | (1 << Define.LAYER_ENEMY)
@@ -199,6 +204,7 @@ public partial class SBattle
 
     private IEnumerator CoPreStart2(object[] aoParam)
     {
+        _aoSortieParam = aoParam;
         SoundManager.instance?.SetNotPlaySound(true);
 
         EpisodeData.Param? episode = EpisodeManager.instance.GetEpisodeData(SharedData.iEpisodeId);
@@ -303,6 +309,13 @@ public partial class SBattle
         float fWaited = 0;
         while (!_battleFlowMgr.IsComplete_Sequence())
         {
+            // The script placed its opening tanks and runs on only once the player's side is there: a script that
+            // placed none of the player's tanks can never start.
+            if (fWaited > 0 && NoPlayerTankPlaced())
+            {
+                FailLoading("The mission could not be prepared.", "SBattle: the mission script " + _battleFlowMgr._curSequenceName + " placed none of the player's tanks.");
+                yield break;
+            }
             if (fWaited >= TANK_LOAD_TIMEOUT)
             {
                 FailLoading("The mission could not be prepared.", "SBattle: the tanks did not finish loading in "
@@ -509,7 +522,30 @@ public partial class SBattle
         Debug.LogError(strLogged);
         _battleFlowMgr.DestroyBattleFlowMgr();
         _eBattleState = E_BATTLE_STATE.NONE;
+        EndUnpreparedPlay();
         App.sceneManager?.ChangeScene(App.sceneManager.HOME_SCENE_NAME, true, null);
         PopupError.InstantiatePopup(Scene.Find("overlay"), strShown);
+    }
+
+    /// <summary>True once the tanks placed so far have loaded and none of them is on the player's side.</summary>
+    private static bool NoPlayerTankPlaced() =>
+        BattleTankManager.instance is { } registry && registry.IsTankLoadCompleted() && registry.GetTankList(E_TANK_SIDE.PLAYER) is not { Count: > 0 };
+
+    /// <summary>
+    /// The server started the play before the loading: it is ended as a given-up mission, so the server closes it,
+    /// and the fuel is read again. The battle no longer takes the answer: there is no result screen to open.
+    /// </summary>
+    private void EndUnpreparedPlay()
+    {
+        if (ProtoHandler._this is not { } handler)
+            return;
+        if (_stStoryMission is null && _stEventMission is null && _stRaidMission is null && _aoSortieParam is { } aoParam)
+            ReadParameters(aoParam);
+        long lSn = _stRaidMission?.lEpisodeSn ?? (SMission._eMission is E_MISSION.EVENT or E_MISSION.CHARACTER_STORY ? _stEventMission : _stStoryMission)?.lEpisodeSn ?? 0;
+        if (lSn == 0)
+            return;
+        ScreenSinks.Unregister<ISBattleSink>(this);
+        SendFailed(handler, SortieTeamList(), MissionFailType.GiveUp);
+        handler.ReqGetFuel();
     }
 }

@@ -89,7 +89,7 @@ public partial class SBattle : ISBattleSink, IRequestFailureSink
         else
         {
             long lRaidSn = SMission._eMission == E_MISSION.EMERGENCY ? _stRaidMission?.lRaidMissionSn ?? 0 : 0;
-            ItemManager.instance.ReqBattleBagSlotItemUsing(SharedData.iEpisodeId, lRaidSn, SharedData.iDifficultyCurrentmission != 0, SortiePartyNo());
+            ItemManager.instance.ReqBattleBagSlotItemUsing(SharedData.iEpisodeId, lRaidSn, (byte)SharedData.iDifficultyCurrentmission, SortiePartyNo());
             List<TeamData> listTeam = SortieTeamList();
             bool bSent = iMissionResultType is 1 or 2
                 ? SendFailed(handler.For(this), listTeam, iMissionResultType == 2 ? MissionFailType.GiveUp : MissionFailType.Failed)

@@ -224,7 +224,11 @@ public static class BattleHud
         UIAttack?.ChangeMyTeam(tank);
         BrokenIcons?.SetSelectTank(tank);
         if (!ReferenceEquals(previous, tank))
+        {
             tank.CallNotCameraTarget();
+            // The centre bars pick their entries by the selected tank, so they pick again.
+            (CenterHP ?? field.SBattle.Live?._centerHPUIMgr)?.ChangedSelectedTank();
+        }
     }
 
     // A missing template logs once through the catalog lookup and leaves that part out; the battle goes on.

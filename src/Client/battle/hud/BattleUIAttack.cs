@@ -62,6 +62,7 @@ public partial class BattleUIAttack : NUIGameScene
     private bool _bCheckStopPush;
     private bool _bIsStopButtonPush;
     private Vec2 _v2PressPos;
+    private float _fPressStartTime;
     private readonly Engine.Physics3D.RaycastHit[] _hits = new Engine.Physics3D.RaycastHit[32];
     private readonly List<RaycastResult> _uiHits = [];
 
@@ -141,11 +142,14 @@ public partial class BattleUIAttack : NUIGameScene
         {
             _bPress = true;
             _v2PressPos = pos;
+            _fPressStartTime = Time.UnscaledGameTime;
             return;
         }
         if (phase != TouchPhase.Ended || !_bPress)
             return;
-        bool bFlick = Vec2.Distance(pos, _v2PressPos) > DRAG_PIXELS;
+        // Moved too far or held too long, a press is a flick and picks nothing.
+        float fHoldLimit = command.InputManager._this?._fDeadFlickTime ?? 0.5f;
+        bool bFlick = Vec2.Distance(pos, _v2PressPos) > DRAG_PIXELS || Time.UnscaledGameTime - _fPressStartTime > fHoldLimit;
         if (bFlick || (BattleHud.BattleCamera?.IsBattleCamRot ?? false))
             return;
         if (IsPointerOverUIObject_For_Targetting(pos))
@@ -311,8 +315,10 @@ public partial class BattleUIAttack : NUIGameScene
 
     public void OnClickMoveStop()
     {
-        if (BattleHud.Selected is { } tank)
-            tank._tankPhysics?.StopTankMoving_Include_WayPoint();
+        if (BattleHud.Selected is not { } tank)
+            return;
+        tank._tankPhysics?.StopTankMoving_Include_WayPoint();
+        SBattle.Live?._uiCommand?.ClearUnitRoutePoint(tank._iTankId);
         if (_bCheckStopPush)
             _bIsStopButtonPush = true;
     }

@@ -16,7 +16,7 @@ namespace Client.battle.hud;
 /// One row of the unit thumbnail panel: the commander's photo, weapon icon, HP gauge, order icon, check mark and
 /// speech balloon; it owns the tank's battle voice table and speaks when a balloon goes on standby for its tank.
 /// </summary>
-public class Thumb : Component
+public class Thumb : Component, IPointerEnter, IPointerExit
 {
     public const float BALLOON_TIMER = 3.0f;
     public const float FRAME_SLIDE = 8f;
@@ -314,5 +314,62 @@ public class Thumb : Component
         {
             _imgPhoto.Color = new Color(0.3f, 0.3f, 0.3f, 0.4f);
         }
+    }
+    public const float SWIPE_DISTANCE_SQR = 900f;
+
+    public bool _bPointerEnter;
+    public Vec2 vEnterPoint;
+
+    private static bool IsMultiSel() => field.SBattle._this?._uiCommand?.IsMultiSel ?? false;
+
+    private static Vec2 PointerPosition() => command.InputManager._this?._inputData?.position2d ?? Vec2.zero;
+
+    public void OnPointerEnter(PointerEvent e)
+    {
+        if (!IsMultiSel())
+            return;
+        _bPointerEnter = true;
+        vEnterPoint = PointerPosition();
+    }
+
+    public void OnPointerExit(PointerEvent e)
+    {
+        _bPointerEnter = false;
+        if (_toggle != null)
+            _toggle._bIsSwipe = false;
+    }
+
+    /// <summary>A finger that slid far enough across the row in multi-select flips the row's selection once.</summary>
+    protected override void OnFixedStep()
+    {
+        if (_tank == null || _toggle == null)
+            return;
+        if (!IsMultiSel())
+        {
+            _bPointerEnter = false;
+            _toggle._bIsSwipe = false;
+            return;
+        }
+        bool bSwipe = IsSwipe();
+        if (_toggle._bIsSwipe || !bSwipe)
+        {
+            _toggle._bIsSwipe = bSwipe;
+            return;
+        }
+        BattleUITPlayer._this?.OnPointerSwipe(_tank, this);
+        _toggle._bIsSwipe = true;
+        _bPointerEnter = false;
+    }
+
+    private bool IsSwipe()
+    {
+        if (!_bPointerEnter)
+            return false;
+        if (Engine.InputDevices.Input.TouchCount == 0)
+        {
+            _bPointerEnter = false;
+            return false;
+        }
+        return (PointerPosition() - vEnterPoint).SqrMagnitude >= SWIPE_DISTANCE_SQR;
     }
 }

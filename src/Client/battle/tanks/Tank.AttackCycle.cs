@@ -250,6 +250,12 @@ public partial class Tank
         if (_fCurReloadTime > 0f)
             return;
         StopWeaponEffects();
+        // Every shot of an engagement is an attack the skill conditions count, not only the first.
+        if (CheckConditionSkillInsteadOfShot())
+        {
+            SetReloadTime();
+            return;
+        }
         ChangeAttackSubState(eAttackSubState.Preliminary);
     }
 

@@ -62,6 +62,11 @@ public partial class Tank
             _iLegBrokenEffectLSlot = PlayBrokenEffect(strEff, _subLeg?._goLegNode[(int)TankSubLeg.eLegEffectID.EffL]);
             _iLegBrokenEffectRSlot = PlayBrokenEffect(strEff, _subLeg?._goLegNode[(int)TankSubLeg.eLegEffectID.EffR]);
             SetMaterialColor_Leg(GREY);
+            _tankBuffGroup?.AddBuffIcon(null, hud.TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Leg);
+        }
+        else
+        {
+            _tankBuffGroup?.KeepBrokenIcon(hud.TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Leg);
         }
         _fCurLegBrokenTime = fTime;
         _fLegBrokenTime = fTime;
@@ -81,6 +86,11 @@ public partial class Tank
         {
             _iTopBrokenEffectSlot = PlayBrokenEffect(CoefficientDataMgr.instance.TopBrokenEffect, _goNodePosTop);
             SetMaterialColor_Top(GREY);
+            _tankBuffGroup?.AddBuffIcon(null, hud.TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Top);
+        }
+        else
+        {
+            _tankBuffGroup?.KeepBrokenIcon(hud.TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Top);
         }
         _fCurTopBrokenTime = fTime;
         _fTopBrokenTime = fTime;
@@ -102,6 +112,11 @@ public partial class Tank
             _iWeaponBrokenEffectLSlot = PlayBrokenEffect(strEff, _subWeapon?.GetWeaponEffe());
             _iWeaponBrokenEffectRSlot = PlayBrokenEffect(strEff, _subWeaponR?.GetWeaponEffe());
             SetMaterialColor_Weapon(GREY);
+            _tankBuffGroup?.AddBuffIcon(null, hud.TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Weapon);
+        }
+        else
+        {
+            _tankBuffGroup?.KeepBrokenIcon(hud.TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Weapon);
         }
         _fCurWeaponBrokenTime = fTime;
         _fWeaponBrokenTime = fTime;
@@ -115,6 +130,7 @@ public partial class Tank
         StopSlot(ref _iLegBrokenEffectRSlot);
         if (!IsDead())
             SetMaterialColor_Leg(WHITE);
+        _tankBuffGroup?.RemoveBuffIcon(null, hud.TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Leg);
     }
 
     public void __repairTopBroken()
@@ -123,6 +139,7 @@ public partial class Tank
         StopSlot(ref _iTopBrokenEffectSlot);
         if (!IsDead())
             SetMaterialColor_Top(WHITE);
+        _tankBuffGroup?.RemoveBuffIcon(null, hud.TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Top);
     }
 
     public void __repairWeaponBroken()
@@ -132,6 +149,7 @@ public partial class Tank
         StopSlot(ref _iWeaponBrokenEffectRSlot);
         if (!IsDead())
             SetMaterialColor_Weapon(WHITE);
+        _tankBuffGroup?.RemoveBuffIcon(null, hud.TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Weapon);
     }
 
     /// <summary>Counts the broken parts down by the frame and repairs those whose time ran out.</summary>

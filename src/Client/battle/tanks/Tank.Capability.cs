@@ -96,7 +96,8 @@ public partial class Tank
     }
 
     /// <summary>
-    /// Clears the per-seat additions, then writes the friendship bonus and each unit's own perk bonuses into its seat.
+    /// Clears the per-seat additions, then writes the friendship bonus. The units' own perks reach their seats through
+    /// the perk engine's get-unit and ride-on rules, which run right after this.
     /// </summary>
     public void Reset_UnitsCapa_AddValue()
     {
@@ -106,9 +107,6 @@ public partial class Tank
         FriendshipBonus(_stCommander, 0);
         FriendshipBonus(_stDriver, 2);
         FriendshipBonus(_stAttacker, 1);
-        UnitPerkBonus(_stCommander, 0);
-        UnitPerkBonus(_stAttacker, 1);
-        UnitPerkBonus(_stDriver, 2);
     }
 
     public int GetUnitsCapa_Attack(bool IsOnlyCommander) => Crew(IsOnlyCommander, Seat(_stCommander, 0, CrewValue.Attack),
@@ -238,26 +236,6 @@ public partial class Tank
         _iCurHitstopReductionAddPer[iSeat] += SharedData.GetFriendship_UnitAddCapaPer(TankCapabilityType.Reduction);
         _iCurAccelAddPer[iSeat] += SharedData.GetFriendship_UnitAddCapaPer(TankCapabilityType.Accel);
         _iCurCriticalPercentAddPer[iSeat] += SharedData.GetFriendship_UnitAddCapaPer(TankCapabilityType.CriticalPercent);
-    }
-
-    // The unit's own perks on its own stats, as the riding crew gets them.
-    private void UnitPerkBonus(STUnitData? unit, int iSeat)
-    {
-        if (unit is null)
-            return;
-        SharedData.GetUnitTotalCapa(unit, true);
-        _iCurAttackAdd[iSeat] += SharedData._iTempUnit_AttackAdd;
-        _iCurAttackAddPer[iSeat] += SharedData._iTempUnit_AttackAddPer;
-        _iCurAccuracyAdd[iSeat] += SharedData._iTempUnit_AccuracyAdd;
-        _iCurAccuracyAddPer[iSeat] += SharedData._iTempUnit_AccuracyAddPer;
-        _iCurHPAdd[iSeat] += SharedData._iTempUnit_HPAdd;
-        _iCurHPAddPer[iSeat] += SharedData._iTempUnit_HPAddPer;
-        _iCurHitstopReductionAdd[iSeat] += SharedData._iTempUnit_HitstopReductionAdd;
-        _iCurHitstopReductionAddPer[iSeat] += SharedData._iTempUnit_HitstopReductionAddPer;
-        _iCurAccelAdd[iSeat] += SharedData._iTempUnit_AccelAdd;
-        _iCurAccelAddPer[iSeat] += SharedData._iTempUnit_AccelAddPer;
-        _iCurCriticalPercentAdd[iSeat] += SharedData._iTempUnit_CriticalAdd;
-        _iCurCriticalPercentAddPer[iSeat] += SharedData._iTempUnit_CriticalAddPer;
     }
 
     private enum CrewValue

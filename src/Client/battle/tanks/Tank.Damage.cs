@@ -110,6 +110,10 @@ public partial class Tank
         }
 
         ShowDamage(iDamage, iRounds, bIsCritical, fPlayTime, bIsFront, tankAttacker);
+        // The marker points the selected tank's driver at whoever shot it.
+        if (IsPlayerTank() && hud.DmgDir._this is { } dir && tankAttacker is not null && SBattle.Live is { } battle
+            && ReferenceEquals(battle._SelectTank, this))
+            dir.StartDamageDir(this, tankAttacker.Transform.Position);
         _skillCondition?.OnDamaged_CheckConditionTrigger(tankAttacker);
         return iDamage;
     }

@@ -293,16 +293,41 @@ public partial class Tank
     {
         ChangeAlphaShader();
         ChangeAlpha(SceneObject, 0f);
-        _goNodeHpBar?.SetActive(false);
+        SetVanishedPartsActive(false);
+        if (IsEnemyTank())
+            DropAsReservedTarget();
         IsDisAppear = true;
-        // A hidden tank neither keeps a reserved target nor stays one.
+        // A hidden tank keeps no reserved target of its own either.
         _AiController?.SetReserveTarget(null, null);
     }
 
     public void Appear()
     {
         ChangeOriginShader();
-        _goNodeHpBar?.SetActive(true);
+        SetVanishedPartsActive(true);
         IsDisAppear = false;
+    }
+
+    // What a vanished tank leaves behind on the field: its HP bar, its buff icons and its shadow.
+    private void SetVanishedPartsActive(bool bActive)
+    {
+        _goNodeHpBar?.SetActive(bActive);
+        _tankBuffGroup?.SceneObject.SetActive(bActive);
+        _shadowProjector?.SceneObject.SetActive(bActive);
+    }
+
+    // Player tanks aiming at a tank that vanished let it go; the selected one's attack screen too.
+    private void DropAsReservedTarget()
+    {
+        if (BattleTankManager.instance?.GetTankList(E_TANK_SIDE.PLAYER) is not { } list)
+            return;
+        foreach (Tank t in list)
+        {
+            if (t._AiController is not { } ai || !ReferenceEquals(ai.GetReserveTarget_Tank(), this))
+                continue;
+            ai.SetReserveTarget(null, null);
+            if (SBattle.Live is { } battle && ReferenceEquals(battle._SelectTank, t))
+                hud.BattleHud.UIAttack?.SetTarget(null, null);
+        }
     }
 }

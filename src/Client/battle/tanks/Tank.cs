@@ -108,7 +108,8 @@ public partial class Tank : BaseBehaviour
             _eTankState = E_TANK_STATE.APPEARANCE;
     }
 
-    public bool CheckOverMaxSpeed() => false;
+    /// <summary>True once the driving speed has reached the speed capability (the mission script's top-speed checks).</summary>
+    public bool CheckOverMaxSpeed() => _tankPhysics is { } physics && physics._fCurTankSpeed - _speed.fValue >= 0f;
 
     public BossSkillMgr? GetBossSkillMgr() => _bossSkillMgr;
 

@@ -23,6 +23,7 @@ public partial class TankPhysics
     private const float NO_TURN_LIMIT = 999.9f;
     private const float CORNER_SPAN = 20f;
     private const float FALL_SPEED = 20f;
+    private const float MIN_TURN_RATE = 0.001f;
     public const string ERROR_MOVE_STATE = "Not Defined Tank E_MOVE_STATE!!";
     public const string ERROR_MASK = "Mask Map Error : Don't Find Safe Area!!";
 
@@ -304,6 +305,27 @@ public partial class TankPhysics
 
     private bool InHitStop() => _tank is { _fCurHitstopTime: > 0f };
 
+    private bool IsLegBroken() => _tank is { _fCurLegBrokenTime: > 0f };
+
+    private bool IsSkillSceneing() => _tank is { } t && SBattle.Live is not null && hud.ReloadGuage.IsSkillSceneingTank(t);
+
+    private bool IsNotUse(skills.SkillPerk.eActionValueType eType) => _tank?.GetSkillPerk()?.IsNotUse(eType) == true;
+
+    // A leg broken with nothing left of it, a skill scene or a sleep-like block keeps the tank where it is.
+    private bool IsDriveBlocked() =>
+        (IsLegBroken() && _tank!._iCurLegBroken_Capa < 1) || IsSkillSceneing() || IsNotUse(skills.SkillPerk.eActionValueType.Move_NotUse);
+
+    /// <summary>Degrees a second the tank turns: the turning value, cut by a broken leg, all but nothing when blocked.</summary>
+    public float CurrentTurnRate()
+    {
+        if (_tank is not { } t)
+            return 0f;
+        if (IsSkillSceneing() || IsNotUse(skills.SkillPerk.eActionValueType.Radius_NotUse))
+            return MIN_TURN_RATE;
+        float w = t._radius.fValue;
+        return IsLegBroken() ? Math.Max(w * t._iCurLegBroken_Capa / 100f, MIN_TURN_RATE) : w;
+    }
+
     private void UpdateRouteStep(float dt)
     {
         _quaCalculatedRotation = Transform.Rotation;
@@ -347,8 +369,10 @@ public partial class TankPhysics
                 Transform.Rotation = _quaCalculatedRotation;
         }
 
-        if (InHitStop())
+        if (InHitStop() || IsDriveBlocked())
             _fCurTankSpeed = 0f;
+        else if (IsLegBroken())
+            _fCurTankSpeed *= _tank!._iCurLegBroken_Capa / 100f;
 
         Vec3 slide = Vec3.zero;
         if (MoveState == Tank.E_MOVE_STATE.MOVING && _fCurTankSpeed > 0f)
@@ -421,14 +445,16 @@ public partial class TankPhysics
     {
         if (_tank is null)
             return false;
-        float b = _tank._speed.fValue, w = _tank._radius.fValue, a = _tank._accel.fValue;
+        float b = _tank._speed.fValue, a = _tank._accel.fValue;
+        if (IsLegBroken())
+            b *= _tank._iCurLegBroken_Capa / 100f;
         Vec3 f = Transform.Forward.Normalized;
         if (GetCurrentTankMovingPoint() is not { } m)
         {
             StopTankMoving_Include_WayPoint();
             return false;
         }
-        float dTurn = w;
+        float dTurn = CurrentTurnRate();
         Vec3 v = m._vPos - Transform.Position;
         float dist = v.Magnitude;
         Vec3 flat = new(v.x, 0f, v.z);

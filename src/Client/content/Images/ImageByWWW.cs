@@ -97,7 +97,9 @@ public partial class ImageByWWW : Component
             StartFileLoad(go!, strLocalFile, bNativeSize);
             return true;
         }
-        Debug.LogWarning("SetImageByLocal file missing, fallback shown: " + strLocalFile);
+        // A folder alone is how a caller asks for no picture (a reward kind without an icon): no file is missing.
+        if (!strLocalFile.EndsWith('/'))
+            Debug.LogWarning("SetImageByLocal file missing, fallback shown: " + strLocalFile);
         ApplyFallback(go!);
         return false;
     }

@@ -20,13 +20,16 @@ public static class ZipLib
 
     /// <summary>
     /// Bounds every archive is held to before anything is allocated for it: an archive over them is refused as
-    /// damaged. Packs and patch archives stay far below these.
+    /// damaged. Packs and patch archives stay far below these: in total twice the largest patch download, and no
+    /// entry of a megabyte or more expands over a hundred times (content compresses twenty times at most; a
+    /// deflate bomb a thousand).
     /// </summary>
     public static ZipLimits Limits { get; set; } = new()
     {
         MaxEntries = 20_000,
         MaxEntryBytes = 128L * 1024 * 1024,
-        MaxTotalBytes = 768L * 1024 * 1024,
+        MaxTotalBytes = 2 * global::Patch.PatchBase.MAX_PATCH_BYTES,
+        MaxExpansionRatio = 100,
     };
 
     /// <summary>

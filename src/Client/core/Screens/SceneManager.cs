@@ -100,6 +100,16 @@ public partial class SceneManager
 
     private IEnumerator CoChangeScene(string strSceneName, bool bIgnoreBackbutton, object[]? objParam)
     {
+        STScene? cur = _listScene.Count > 0 ? _listScene[^1] : null;
+        // A missing template is refused before anything is torn down: the asking screen and its sub-screens stay
+        // whole under the dialog, and the stack keeps its screen.
+        if ((cur == null || cur.name != strSceneName) && TemplateCatalog.Get(ScenePath(strSceneName)) == null)
+        {
+            ShowMissingTemplate(ScenePath(strSceneName));
+            // The dialog says what went wrong; a tip left over it would wait for a screen that never comes.
+            Loading.HideAbsolute();
+            yield break;
+        }
         ClearAllSubScene();
 
         SceneObject? goSame = Scene.Find("Canvas/scene/" + ObjectName(strSceneName));
@@ -113,17 +123,9 @@ public partial class SceneManager
         }
 
         var st = new STScene(strSceneName, true) { bIgnoreBackbutton = bIgnoreBackbutton };
-        STScene? cur = _listScene.Count > 0 ? _listScene[^1] : null;
+        cur = _listScene.Count > 0 ? _listScene[^1] : null;
         if (cur == null || cur.name != strSceneName)
         {
-            // A missing template must not leave the stack without a screen: keep the old one and say so.
-            if (TemplateCatalog.Get(ScenePath(strSceneName)) == null)
-            {
-                ShowMissingTemplate(ScenePath(strSceneName));
-                // The dialog says what went wrong; a tip left over it would wait for a screen that never comes.
-                Loading.HideAbsolute();
-                yield break;
-            }
             if (cur != null)
             {
                 SceneObject? goCur = Scene.Find(ObjectName(cur.name));
@@ -287,6 +289,8 @@ public partial class SceneManager
         if (t == null)
         {
             ShowMissingTemplate(strPath);
+            // The caller's spinner waited for a screen that will not come; the dialog takes over.
+            Loading.HideSpin();
             return null;
         }
         SceneObject go = Scene.Instantiate(t, goParent.Alive() ? goParent!.Transform : null);

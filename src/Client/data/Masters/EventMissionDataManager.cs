@@ -10,10 +10,14 @@ public static partial class EventMissionDataManager
 
     public static void Init() => eventMissionData ??= new EventMissionByteData();
 
-    /// <summary>The first row of the episode in file order.</summary>
+    /// <summary>The first row of the episode in file order, or none without a word: most episodes have no event row.</summary>
+    public static EventMissionByteData.Param? FindEventMissionData(int iEpisodeId) =>
+        eventMissionData?.param.Find(e => e.iEpisodeId == iEpisodeId);
+
+    /// <summary>The first row of the episode in file order; a missing row is logged, for callers that need one.</summary>
     public static EventMissionByteData.Param? getEventMissionData(int iEpisodeId)
     {
-        EventMissionByteData.Param? p = eventMissionData?.param.Find(e => e.iEpisodeId == iEpisodeId);
+        EventMissionByteData.Param? p = FindEventMissionData(iEpisodeId);
         if (p is null)
             Debug.LogError("<color=#ff0000>data is NULL!</color>");
         return p;

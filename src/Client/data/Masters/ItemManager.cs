@@ -117,12 +117,12 @@ public sealed partial class ItemManager : Singleton<ItemManager>
     /// Sends the items used in this battle with the mission end; nothing when none was used. The list is emptied
     /// once the request is queued, so a later mission does not report these uses again.
     /// </summary>
-    public bool ReqBattleBagSlotItemUsing(int iEpisodeId, long lRaidMissionSn, bool bDifficulty, int iPartyNumber)
+    public bool ReqBattleBagSlotItemUsing(int iEpisodeId, long lRaidMissionSn, byte byDifficulty, int iPartyNumber)
     {
         if (_battleBagSlotItemUsingList.Count == 0)
             return false;
         if (ProtoHandler._this is { } handler)
-            handler.ReqUseItemBattle(iEpisodeId, lRaidMissionSn, bDifficulty ? (byte)1 : (byte)0, [.. _battleBagSlotItemUsingList], (byte)iPartyNumber);
+            handler.ReqUseItemBattle(iEpisodeId, lRaidMissionSn, byDifficulty, [.. _battleBagSlotItemUsingList], (byte)iPartyNumber);
         else
             Debug.LogError("ReqBattleBagSlotItemUsing: no server link");
         _battleBagSlotItemUsingList.Clear();

@@ -163,7 +163,7 @@ public class STEventMission : STBaseMission
         bAlreadyGetSRankReward = proto.AllSRankClearRewardFlag;
         bOpenFlag = proto.OpenFlag;
         // An episode without an event-mission row needs no item: the three stay 0.
-        if (EventMissionDataManager.getEventMissionData(proto.EpisodeId) is { } row)
+        if (EventMissionDataManager.FindEventMissionData(proto.EpisodeId) is { } row)
         {
             iNeedItemId = row.iItemId;
             iNeedItemCount = row.iObjectCount;

@@ -132,6 +132,7 @@ public static partial class TextManager
         dicErrorProtocol = [];
         dicInGame = [];
         NewPackTables();
+        ForgetLoggedMissing();
     }
 
     private static void NewPackTables()

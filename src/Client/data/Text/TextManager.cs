@@ -83,17 +83,52 @@ public static partial class TextManager
             Debug.LogError("E_TYPE is wrong " + eType);
         else if (dic.TryGetValue(iIdx, out Data? data))
             return data;
+        else
+            LogMissing(eType.ToString(), iIdx);
         return new Data { strText = Placeholder(iIdx) };
     }
 
-    public static UnitSkillTextData GetUnitSkillText(int iSkillGroupId) =>
-        dicSkill.TryGetValue(iSkillGroupId, out UnitSkillTextData? data) ? data : new UnitSkillTextData { strFullName = Placeholder(iSkillGroupId) };
+    // Each missing (table, id) is logged once: a screen asks again every frame it refreshes.
+    private static readonly HashSet<(string, int)> s_logged = [];
 
-    public static UnitSkillTextData GetEventBuffSkillIconName(int iSkillGroupId) =>
-        dicSkill.TryGetValue(iSkillGroupId, out UnitSkillTextData? data) ? data : new UnitSkillTextData { strSkillIcon = Placeholder(iSkillGroupId) };
+    private static void ForgetLoggedMissing()
+    {
+        lock (s_logged)
+            s_logged.Clear();
+    }
 
-    public static BuffDebuffTextData GetBuffText(int iSkillId) =>
-        dicBuffDebuffText.TryGetValue(iSkillId, out BuffDebuffTextData? data) ? data : new BuffDebuffTextData { strText = Placeholder(iSkillId) };
+    private static void LogMissing(string strTable, int iIdx)
+    {
+        bool bFirst;
+        lock (s_logged)
+            bFirst = s_logged.Add((strTable, iIdx));
+        if (bFirst)
+            Debug.LogWarning("Text missing: " + strTable + " " + iIdx.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public static UnitSkillTextData GetUnitSkillText(int iSkillGroupId)
+    {
+        if (dicSkill.TryGetValue(iSkillGroupId, out UnitSkillTextData? data))
+            return data;
+        LogMissing("SKILL", iSkillGroupId);
+        return new UnitSkillTextData { strFullName = Placeholder(iSkillGroupId) };
+    }
+
+    public static UnitSkillTextData GetEventBuffSkillIconName(int iSkillGroupId)
+    {
+        if (dicSkill.TryGetValue(iSkillGroupId, out UnitSkillTextData? data))
+            return data;
+        LogMissing("SKILL", iSkillGroupId);
+        return new UnitSkillTextData { strSkillIcon = Placeholder(iSkillGroupId) };
+    }
+
+    public static BuffDebuffTextData GetBuffText(int iSkillId)
+    {
+        if (dicBuffDebuffText.TryGetValue(iSkillId, out BuffDebuffTextData? data))
+            return data;
+        LogMissing("BUFF", iSkillId);
+        return new BuffDebuffTextData { strText = Placeholder(iSkillId) };
+    }
 
     public static List<string> GetTip() => [.. dicTip.Values.Select(d => d.strText)];
 
@@ -153,5 +188,6 @@ public static partial class TextManager
         _ => null,
     };
 
-    private static string Placeholder(int iIdx) => iIdx.ToString(CultureInfo.InvariantCulture) + " - IsNull";
+    /// <summary>The text a missing id shows in place of its text.</summary>
+    internal static string Placeholder(int iIdx) => iIdx.ToString(CultureInfo.InvariantCulture) + " - IsNull";
 }

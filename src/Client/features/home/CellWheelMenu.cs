@@ -21,6 +21,13 @@ public class CellWheelMenu : NUIObject
             AppUI.SetText(_text, TextManager.Get(TEXT_FIRST_ENTRY + iPosition, TextManager.E_TYPE.TEXT));
     }
 
+    // The cell turns with the wheel; its label stays upright wherever the wheel stands.
+    protected override void OnLateUpdate()
+    {
+        if (_text is not null)
+            _text.Transform.Rotation = Quat.Identity;
+    }
+
     public void TextExpand(bool bExpand)
     {
         if (_text is null)

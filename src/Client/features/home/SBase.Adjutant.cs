@@ -17,7 +17,8 @@ public partial class SBase
     {
         SceneObject node = UiBuild.Node(ctx, root, "Adjutant", 0, -40, 420, 560);
         BaseAdjutant a = ctx.Add<BaseAdjutant>(node);
-        SceneObject holder = UiBuild.Node(ctx, node, "Character", 0, 0, 420, 560);
+        // Raised so that the breathing picture stays above the frame's bottom edge.
+        SceneObject holder = UiBuild.Node(ctx, node, "Character", 0, 20, 420, 560);
         ctx.Add<StateAnimator>(holder).Controller = SwayController();
         SceneObject pic = UiBuild.Node(ctx, holder, "imgCharacter", 0, 0, 400, 540);
         Adjutant_Motion m = ctx.Add<Adjutant_Motion>(pic);

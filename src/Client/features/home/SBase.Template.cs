@@ -13,6 +13,9 @@ public partial class SBase
     private static readonly Color BarColor = new(0.05f, 0.07f, 0.1f, 0.85f);
     private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
 
+    // The right column's centre relative to the right panel's node.
+    private const float RIGHT_COLUMN_X = -123;
+
     /// <summary>The home screen and the dialogs of its return chain.</summary>
     public static void RegisterTemplates()
     {
@@ -38,12 +41,14 @@ public partial class SBase
         s._goLeft = UiBuild.Node(ctx, root, "BaseLeft", LEFT_OUT_X, -20, 300, 480);
         UiBuild.Image(ctx, s._goLeft, UiBuild.PanelColor);
         BuildLeft(ctx, s._goLeft);
-        s._goRight = UiBuild.Node(ctx, root, "Right", RIGHT_OUT_X, -60, 260, 420);
-        UiBuild.Image(ctx, s._goRight, UiBuild.PanelColor);
-        UiButton sortie = UiBuild.Button(ctx, s._goRight, "btnSortie", 0, -230, 220, 70, s, nameof(OnClickSortie));
+        // The panel's node slides between the off-screen and the in places; its visible column hangs left of the
+        // node, so that at the in place everything stands inside the frame's right edge.
+        s._goRight = UiBuild.Node(ctx, root, "Right", RIGHT_OUT_X, -60, 290, 552);
+        UiBuild.Image(ctx, UiBuild.Node(ctx, s._goRight, "Frame", RIGHT_COLUMN_X, 56, 290, 552), UiBuild.PanelColor);
+        UiButton sortie = UiBuild.Button(ctx, s._goRight, "btnSortie", RIGHT_COLUMN_X, 240, 220, 64, s, nameof(OnClickSortie));
         UiBuild.Child<UiText>(sortie.SceneObject, "Text").Text = "SORTIE";
-        UiBuild.Child<UiText>(UiBuild.Button(ctx, s._goRight, "btnOrganize", 0, -40, 220, 70, s, nameof(OnClickOrganize)).SceneObject, "Text").Text = "ORGANIZE";
-        UiButton hide = UiBuild.Button(ctx, s._goRight, "btnHide", 0, 160, 220, 50, s, nameof(OnClickHide));
+        UiBuild.Child<UiText>(UiBuild.Button(ctx, s._goRight, "btnOrganize", RIGHT_COLUMN_X, 165, 220, 56, s, nameof(OnClickOrganize)).SceneObject, "Text").Text = "ORGANIZE";
+        UiButton hide = UiBuild.Button(ctx, s._goRight, "btnHide", RIGHT_COLUMN_X, 308, 200, 44, s, nameof(OnClickHide));
         UiBuild.Child<UiText>(hide.SceneObject, "Text").Text = "HIDE";
         Menu.MenuTemplates.BuildRightWheel(ctx, s._goRight);
 
@@ -90,8 +95,8 @@ public partial class SBase
         trigger.Add(EventKind.EndDrag).AddPersistent<NUIBannerList>(lv, static (v, _) => v.OnEngDrag());
         trigger.Add(EventKind.Drag).AddPersistent<BaseLeft>(l, static (b, _) => b.OnDrag(Vec2.zero));
         trigger.Add(EventKind.EndDrag).AddPersistent<BaseLeft>(l, static (b, _) => b.OnDragEnd());
-        UiBuild.Button(ctx, left, "btnRight", 150, 60, 30, 60, lv, nameof(NUIBannerList.OnClickRight));
-        UiBuild.Button(ctx, left, "btnLeft", -150, 60, 30, 60, lv, nameof(NUIBannerList.OnClickLeft));
+        UiBuild.Button(ctx, left, "btnRight", 135, 60, 30, 60, lv, nameof(NUIBannerList.OnClickRight));
+        UiBuild.Button(ctx, left, "btnLeft", -135, 60, 30, 60, lv, nameof(NUIBannerList.OnClickLeft));
         l._bannerList = lv;
     }
 
@@ -131,9 +136,10 @@ public partial class SBase
         UiBuild.Image(ctx, box, BarColor, raycast: true);
         BoxName n = ctx.Add<BoxName>(box);
         n._goParent = root;
-        n._textName = UiBuild.Label(ctx, box, "textName", 10, 14, 240, 30, 22, TextAnchor.MiddleLeft, TextColor);
-        n._textTitle = UiBuild.Label(ctx, box, "textTitle", 10, -14, 240, 26, 16, TextAnchor.MiddleLeft, TextColor);
-        n._textLV = UiBuild.Label(ctx, box, "textLV", -110, 0, 50, 30, 22, TextAnchor.MiddleCenter, TextColor);
+        // The level on the left, the name and the title right of it.
+        n._textLV = UiBuild.Label(ctx, box, "textLV", -108, 2, 56, 30, 22, TextAnchor.MiddleCenter, TextColor);
+        n._textName = UiBuild.Label(ctx, box, "textName", 32, 12, 200, 30, 22, TextAnchor.MiddleLeft, TextColor);
+        n._textTitle = UiBuild.Label(ctx, box, "textTitle", 32, -14, 200, 24, 16, TextAnchor.MiddleLeft, TextColor);
         SceneObject gauge = UiBuild.Node(ctx, box, "imgExpGauge", 0, -32, 260, 6);
         n._imgExpGauge = UiBuild.Image(ctx, gauge, new Color(0.4f, 0.8f, 1f));
         n._imgExpGauge.Type = ImageType.Filled;

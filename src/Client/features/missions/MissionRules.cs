@@ -11,7 +11,7 @@ public static class MissionRules
     public const int TEXT_HELL_NOT_ALLOWED = 4029;
 
     /// <summary>The event row's open value of the episode: non-zero opens every difficulty; 0 without a row.</summary>
-    public static int OpenDiff(int iEpisodeId) => EventMissionDataManager.getEventMissionData(iEpisodeId)?.iOpenDiff ?? 0;
+    public static int OpenDiff(int iEpisodeId) => EventMissionDataManager.FindEventMissionData(iEpisodeId)?.iOpenDiff ?? 0;
 
     /// <summary>Whether the difficulty cell is shown unlocked.</summary>
     public static bool IsActiveDifficulty(E_MISSION eKind, int iDiffType, STBaseMission m, E_DIFFICULTY d, bool bVeryHard)

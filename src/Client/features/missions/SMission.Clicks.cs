@@ -1,5 +1,6 @@
 using Client.core;
 using Client.core.Dialogs;
+using Client.core.Screens;
 using Client.core.UI;
 using Client.features.tutorial;
 using Client.net;
@@ -37,13 +38,14 @@ public partial class SMission
                 Loading.HideSpin();
                 return true;
             case E_MISSION.CHARACTER_STORY:
+                if (App.sceneManager.AddSubScene(SceneObject, SCENE_DIFFICULTY, true, false, [_listIntegratedEvent, n, _listKey]) is null)
+                    return true;
                 if (SMission2._this.Alive())
                     SMission2._this!.TweenOut(false);
                 else
                     TweenOut(true, false);
                 BannerOut();
                 RaidBannerOut();
-                App.sceneManager.AddSubScene(SceneObject, SCENE_DIFFICULTY, true, false, [_listIntegratedEvent, n, _listKey]);
                 return true;
         }
         return true;
@@ -61,15 +63,16 @@ public partial class SMission
                 Debug.LogError("There was no exist any data in _ListData");
                 return true;
             }
-            TweenOut(false, false);
-            App.sceneManager.AddSubScene(SceneObject, SCENE_DIFFICULTY, true, false, [_listBaseMission, n, _listKey]);
+            // The lists slide out only once the screen over them exists.
+            if (App.sceneManager.AddSubScene(SceneObject, SCENE_DIFFICULTY, true, false, [_listBaseMission, n, _listKey]) is not null)
+                TweenOut(false, false);
             return true;
         }
-        TweenOut(false, false);
-        if (chapterCell?._stChapter is { } chapter)
-            App.sceneManager.AddSubScene(SceneObject, SCENE_CHAPTER, true, false, [_listChapter, chapter.iChapter, _listKey]);
-        else
-            App.sceneManager.AddSubScene(SceneObject, SCENE_DIFFICULTY, true, false, [_listBaseMission, n, _listKey]);
+        NUIBaseScene? made = chapterCell?._stChapter is { } chapter
+            ? App.sceneManager.AddSubScene(SceneObject, SCENE_CHAPTER, true, false, [_listChapter, chapter.iChapter, _listKey])
+            : App.sceneManager.AddSubScene(SceneObject, SCENE_DIFFICULTY, true, false, [_listBaseMission, n, _listKey]);
+        if (made is not null)
+            TweenOut(false, false);
         return true;
     }
 
@@ -88,7 +91,8 @@ public partial class SMission
         }
         SceneObject parent = SMission2._this.Alive() ? SMission2._this!.SceneObject : SceneObject;
         BannerOut();
-        App.sceneManager.AddSubScene(parent, SCENE_SUB_LIST, true, false, [entry.eType]);
+        if (App.sceneManager.AddSubScene(parent, SCENE_SUB_LIST, true, false, [entry.eType]) is null)
+            return;
         if (SMission2._this.Alive())
             SMission2._this!.TweenOut(false);
         TweenOut(false, false);
@@ -155,8 +159,8 @@ public partial class SMission
         switch (aParam?.Length)
         {
             case 4 when aParam[1] is List<STBaseMission> list && aParam[2] is int iRow:
-                App.sceneManager.AddSubScene(SceneObject, SCENE_DIFFICULTY, true, false, [list, iRow]);
-                TweenOut(true, false);
+                if (App.sceneManager.AddSubScene(SceneObject, SCENE_DIFFICULTY, true, false, [list, iRow]) is not null)
+                    TweenOut(true, false);
                 break;
             case 3 when aParam[0] is bool bAsk && aParam[1] is STDailyMission m && aParam[2] is int iGenre:
                 if (_dicUnlockSetting.TryGetValue(iGenre, out STUnlockSetting? u))

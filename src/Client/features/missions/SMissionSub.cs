@@ -243,8 +243,8 @@ public class SMissionSub : NUIGameScene, ISMissionSubSink, IRequestFailureSink
         _eventMissionBanner?.TweenOut(true);
         _goBanner = null;
         Mission?.RaidBannerOut();
-        App.sceneManager.AddSubScene(SceneObject, SMission.SCENE_DIFFICULTY, true, false, [_listIntegratedEvent, n, _listKey]);
-        Mission?.TweenOut(false, false);
+        if (App.sceneManager.AddSubScene(SceneObject, SMission.SCENE_DIFFICULTY, true, false, [_listIntegratedEvent, n, _listKey]) is not null)
+            Mission?.TweenOut(false, false);
     }
 
     private void Notice(string strName, string strText)

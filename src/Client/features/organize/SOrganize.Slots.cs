@@ -135,7 +135,7 @@ public partial class SOrganize
     {
         if (strScene == PARTS_PICKER)
             yield return Wait.Seconds(0.1f);
-        Debug.LogError("strNewScene : " + strScene);
+        Debug.Log("strNewScene : " + strScene);
         OpenChild(strScene, [E_PARTS_TYPE.WEAPON, (E_TEAMS_TYPE)_iTeamIdx, true]);
     }
 

@@ -113,7 +113,7 @@ public static class ResultTemplates
         string[] pictures = ["imgcom", "imgatak", "imgdriv"];
         for (int i = 0; i < 3; i++)
         {
-            SceneObject seat = UiBuild.Node(ctx, root, seats[i], -120 + 165 * i, 0, 160, 160);
+            SceneObject seat = UiBuild.Node(ctx, root, seats[i], -150 + 160 * i, 0, 160, 160);
             SceneObject m = UiBuild.Node(ctx, seat, "mask", 0, 25, 140, 100);
             Box(ctx, m, pictures[i], 0, 0, 100, 100, new Color(0.3f, 0.36f, 0.46f));
             Label(ctx, seat, "txtlev", -50, -40, 60, 24, 18);
@@ -123,8 +123,10 @@ public static class ResultTemplates
             g.Type = ImageType.Filled;
             Box(ctx, seat, "levelup", 45, 60, 60, 20, new Color(0.95f, 0.8f, 0.2f)).SceneObject.SetActive(false);
         }
-        SceneObject mask = UiBuild.Node(ctx, root, "mask", 30, 0, 500, 168);
-        Box(ctx, mask, "cover", 0, 0, 500, 168, new Color(0.1f, 0.12f, 0.16f, 0.9f));
+        // The cover slides its own width to the right when the cell opens; the mask clips it away there.
+        SceneObject mask = UiBuild.Node(ctx, root, "mask", 10, 0, 440, 168);
+        ctx.Add<UiRectMask>(mask);
+        Box(ctx, mask, "cover", 0, 0, 440, 168, new Color(0.1f, 0.12f, 0.16f, 0.9f));
         return root;
     }
 

@@ -4,6 +4,7 @@ using Client.core.Dialogs;
 using Client.core.UI;
 using Client.data;
 using Client.features.missions;
+using Client.features.tutorial;
 using Client.media.Sound;
 using Defines;
 using Engine;
@@ -23,6 +24,7 @@ public partial class SSortie
     public const int TEXT_ATTEND = 6013;
     public const int TEXT_WAIT = 6014;
     public const float SLIDE_TIME = 0.3f;
+    public const int TUTORIAL_EPISODE_108 = 108;
 
     /// <summary>The party tab listener: the own teams of that party replace the old ones; support teams stay.</summary>
     private readonly List<STTeamData> _listSupportScratch = [];
@@ -312,8 +314,17 @@ public partial class SSortie
     private IEnumerator coTweenIn()
     {
         yield return Wait.Seconds(0.4f);
-        // TODO: the sortie tutorials of steps 12 and 16 start here once the tutorial player has them.
-        Loading.HideSpin();
+        switch ((E_TUTORIAL_SEQ)SharedData.iTutorialSequence)
+        {
+            case E_TUTORIAL_SEQ.S16_SORTIE_EP108_PREFAB2009 when SharedData.iEpisodeId == TUTORIAL_EPISODE_108:
+            case E_TUTORIAL_SEQ.S12_SORTIE_1_PREFAB2005:
+                Loading.ShowSpin();
+                TutorialManager.ReqTutorialSeqPlay((E_TUTORIAL_SEQ)SharedData.iTutorialSequence);
+                break;
+            default:
+                Loading.HideSpin();
+                break;
+        }
     }
 
     public void TweenOut()

@@ -40,6 +40,10 @@ public partial class TutorialManager
     /// </summary>
     public static bool ReqTutorialSeqPlay(E_TUTORIAL_SEQ eSeq)
     {
+        // A screen that slides in again (a dialog over it closed) asks again while the step's form question or
+        // pages are still up; the step plays once.
+        if (eSeq == s_eSeqPlaying && TutorialOnItsWay())
+            return true;
         TutorialSequenceByteData.Param? row = TutorialSequenceManager.Get((int)eSeq);
         if (row == null)
         {
@@ -54,15 +58,26 @@ public partial class TutorialManager
             Loading.HideSpin();
             return false;
         }
+        KeepStatics();
+        s_eSeqPlaying = eSeq;
         ChooseForm(KEY_SEQ_GROUP, row, -1, eSeq);
         return true;
     }
+
+    private static bool TutorialOnItsWay() => _this is not null || s_iLaunching > 0 || Scene.Find(PopupTutorialSelect.NAME) is not null;
+
+    // The step last asked to play.
+    private static E_TUTORIAL_SEQ s_eSeqPlaying = E_TUTORIAL_SEQ.S0_NONE;
 
     /// <summary>Plays the one-time tutorial of a bit when it is due; true when a tutorial or the choice popup started.</summary>
     public static bool ReqTutorialBitCheck(int iBitCheck)
     {
         KeepStatics();
         if (iBitCheck == _iBitCheck)
+            return false;
+        // Not over a tutorial already on screen or on its way (a screen's step tutorial and its own one-time
+        // tutorial may ask at the same time); nothing is recorded, so the screen's next ask plays it.
+        if (TutorialOnItsWay())
             return false;
         _iBitCheck = iBitCheck;
         BitArray bits = SharedData.stPlayer.abitTutorialBitCheck;

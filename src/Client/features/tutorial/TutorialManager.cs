@@ -6,6 +6,7 @@ using Client.core;
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.core.Screens;
+using Client.core.UI;
 using Client.data;
 using Client.media.Sound;
 using Client.net;
@@ -116,8 +117,26 @@ public partial class TutorialManager : NUIBase
             Loading.HideSpin();
             return false;
         }
-        SRoot._this!.StartRoutine(CoInstan(strPrefab, bStopBattle, iBitPos, eSeq));
+        SRoot._this!.StartRoutine(CoLaunch(strPrefab, bStopBattle, iBitPos, eSeq));
         return true;
+    }
+
+    // Players on their way: their bundle loads, their template is made.
+    private static int s_iLaunching;
+
+    private static IEnumerator CoLaunch(string strPrefab, bool bStopBattle, int iBitPos, E_TUTORIAL_SEQ eSeq)
+    {
+        s_iLaunching++;
+        try
+        {
+            IEnumerator inner = CoInstan(strPrefab, bStopBattle, iBitPos, eSeq);
+            while (inner.MoveNext())
+                yield return inner.Current;
+        }
+        finally
+        {
+            s_iLaunching = Math.Max(0, s_iLaunching - 1);
+        }
     }
 
     public static void NextPage() => _this?.GoNextPage();
@@ -207,8 +226,8 @@ public partial class TutorialManager : NUIBase
             _iBitPos = aoParam[2] is int i ? i : -1;
         }
         _iDentanSeq = 0;
-        // Page elements with local images and custom fonts arrive with the page elements; the template's own
-        // texts keep their font.
+        PreloadLocalImages();
+        // The template's texts keep the font they were built with.
         for (int c = 0; c < Transform.ChildCount; c++)
         {
             SceneObject child = Transform.GetChild(c).SceneObject;
@@ -216,6 +235,28 @@ public partial class TutorialManager : NUIBase
                 child.SetActive(false);
         }
         StartRoutine(CoStart());
+    }
+
+    /// <summary>
+    /// Starts loading every local image the pages name, once per path, before any page shows; an element finds its
+    /// image under its path when the load has completed.
+    /// </summary>
+    private void PreloadLocalImages()
+    {
+        var listFunction = new List<TutorialFunction>();
+        GetComponentsInChildren(listFunction, true);
+        string strLang = App.language?.GetLowerText() ?? "jpn";
+        foreach (TutorialFunction f in listFunction)
+        {
+            if (!f._bLocalImage || string.IsNullOrEmpty(f._strLocalImage))
+                continue;
+            if (f._strLocalImage.Contains("{0}", StringComparison.Ordinal))
+                f._strLocalImage = f._strLocalImage.Replace("{0}", strLang, StringComparison.Ordinal);
+            if (_dicLocalImage.ContainsKey(f._strLocalImage))
+                continue;
+            _dicLocalImage[f._strLocalImage] = null;
+            AppUI.LoadSpriteByLocal(f._strLocalImage, OnCompleteSprite, f._strLocalImage, 0.5f, 0.5f);
+        }
     }
 
     /// <summary>Stores a local image that finished loading under its path.</summary>
@@ -398,6 +439,8 @@ public partial class TutorialManager : NUIBase
         _fPlaySpeed = 1f;
         s_this = null;
         s_battle = null;
+        s_eSeqPlaying = E_TUTORIAL_SEQ.S0_NONE;
+        s_iLaunching = 0;
         DramaContinue = null;
         TutorialTextManager.ResetStatics();
     }

@@ -4,7 +4,6 @@ using Client.data;
 using Client.features.shop.Production;
 using Client.media.Sound;
 using Defines;
-using Engine;
 using Engine.Animation;
 using Engine.Assets;
 using Engine.Rendering.Particles;
@@ -35,14 +34,6 @@ public class AikataProduction : Component
     public UiButton? _btnSkip;
     public STUnitData? _stUnit;
 
-    /// <summary>How long the production plays; it ends itself then, as its animation's last event would.</summary>
-    public float _fLength = 4f;
-
-    /// <summary>How long the end holds after a skip, while the petals fall again.</summary>
-    public float _fSkipHold = 1.5f;
-
-    private float _fLeft = -1;
-
     /// <summary>The input lock of the heart that chose the partner.</summary>
     public SceneObject? _goLock;
 
@@ -66,7 +57,6 @@ public class AikataProduction : Component
             _txtPlayerName.Text = SharedData.stPlayer.strName ?? "";
         if (Scene.Find(ProductionLoader.PRODUCTION_CANVAS) is { } canvas)
             ProductionRoot.Transform.SetParent(canvas.Transform, false);
-        _fLeft = _fLength;
         Invoke(CreateSkipButton, 1f);
     }
 
@@ -132,21 +122,9 @@ public class AikataProduction : Component
         }
         _btnSkip.SceneObject.SetActive(false);
         SoundManager.instance?.StopAll();
-        _fLeft = MathF.Min(_fLeft < 0 ? _fSkipHold : _fLeft, _fSkipHold);
     }
 
-    protected override void OnUpdate()
-    {
-        if (_fLeft < 0)
-            return;
-        _fLeft -= Time.DeltaTime;
-        if (_fLeft <= 0)
-        {
-            _fLeft = -1;
-            ProductionEnd();
-        }
-    }
-
+    /// <summary>The end of the production, called by the last event of its clip.</summary>
     public void ProductionEnd()
     {
         if (Scene.Find(ProductionLoader.PRODUCTION_CANVAS) is not { } canvas)

@@ -109,7 +109,8 @@ public class CellUnitManger : Component
         _textLv.Text = _str11 + "." + row.stUnit.iLevel.ToString(CultureInfo.InvariantCulture);
         RedrawCellColor();
         SetEquipType();
-        if (SUnitManage.DestructionPanel is { _bActiveDestruction: true } && (row.bUsed || row.stUnit.iPartnerFlag == 1))
+        // Cells filled while a panel selects, by scrolling too, refuse the units in use and the partner.
+        if ((SUnitManage.DestructionPanel is { _bActiveDestruction: true } || SUnitManage.KeepPanel is not null) && (row.bUsed || row.stUnit.iPartnerFlag == 1))
             _btnCell.Interactable = false;
         _imgPhoto.Enabled = false;
         bPhotoShown = false;

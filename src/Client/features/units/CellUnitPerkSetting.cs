@@ -51,7 +51,8 @@ public class CellUnitPerkSetting : NUIObject
         {
             _txtPerks.Text = st.stunit.GetSkillName(st.iPerkId, out _, false);
             _txtPerksExplain.Text = st.stunit.GetSkillName(st.iPerkId, out _, true);
-            _txtUsedPerkIdx.Text = Position(st.iPerkArrayIdx + 1);
+            // Only a perk in a slot names its slot.
+            _txtUsedPerkIdx.Text = st.iPerkArrayIdx >= 0 ? Position(st.iPerkArrayIdx + 1) : "";
         }
         _imgGray.SceneObject.SetActive(st.bGray);
         _imgUsedPerk.SceneObject.SetActive(st.bUsed);

@@ -67,6 +67,20 @@ public partial class Friendship : Component
 
     private static bool UseItemOpen => StatsScreens.IsOpen(USE_ITEM);
 
+    // The screen this part sits in: the nearest screen above it, else its own object.
+    private SceneObject UseItemScreen
+    {
+        get
+        {
+            for (Transform? t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject.GetComponent<Client.core.Screens.NUIBaseScene>() is not null)
+                    return t.SceneObject;
+            }
+            return SceneObject;
+        }
+    }
+
     public void Execute(STUnitData stUnit, bool bSync, bool bKey)
     {
         ArgumentNullException.ThrowIfNull(stUnit);
@@ -222,9 +236,9 @@ public partial class Friendship : Component
         if (iLevel is < 1 or > 3)
             return;
         _listAnnounced.Add(iLevel);
-        // The announcement dialog belongs to the item-use screen, which shows it over itself.
-        if (UseItemOpen)
-            Debug.LogError("SkillUp_" + iLevel.ToString(CultureInfo.InvariantCulture) + "!!");
+        // The announcement shows over the item-use screen only.
+        if (UseItemOpen && _stUnit is { } shown)
+            PopupFriendShipUp.InstantiatePopup(UseItemScreen, "", null, false, E_POPUP.YES, null, [shown, iLevel]);
     }
 
     public void OnClickHeart()

@@ -372,8 +372,9 @@ public partial class SUnitDetail : DetailDisplayScene, ISUnitDetailSink
         ArgumentNullException.ThrowIfNull(rt);
         string strName = rt.SceneObject.Name;
         int iSlot = strName.Length > 0 && char.IsDigit(strName[^1]) ? strName[^1] - '1' : 0;
-        App.sceneManager.AddSubScene(SceneObject, PERK_SETTING, true, false, [_stUnit, iSlot]);
-        _goLeft.SetActive(false);
+        // The left half goes only once the perk screen is there; a screen that cannot open leaves this one whole.
+        if (App.sceneManager.AddSubScene(SceneObject, PERK_SETTING, true, false, [_stUnit, iSlot]) is not null)
+            _goLeft.SetActive(false);
     }
 
     public override void ReturnStart(string strLastScene, object[]? aParam)

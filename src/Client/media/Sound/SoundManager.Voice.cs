@@ -44,6 +44,9 @@ public sealed partial class SoundManager
 
     public int PlayBaseVoice(long lAdjutantUnitSn, int iSoundIdx)
     {
+        // Serial 0 is a player who has chosen no adjutant yet: silence, not a fault.
+        if (lAdjutantUnitSn == 0)
+            return NOT_AVAILABLE_SLOT_ID;
         if (FindOwnedUnitVoiceId(lAdjutantUnitSn) is not { } iVoiceId)
         {
             Debug.LogError("PlayBaseVoice is null  " + lAdjutantUnitSn.ToString(CultureInfo.InvariantCulture));

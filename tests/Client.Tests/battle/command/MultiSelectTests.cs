@@ -101,4 +101,50 @@ public sealed class MultiSelectTests : IDisposable
         Assert.Equal((false, false), (Cmd._btnMultiSelBtn!.Interactable, Cmd._btnMapOrderBtn!.Interactable));
         Assert.Equal(("ROUTE", "SINGLE"), (Cmd._textMapOrderBtn.Text, Cmd._textMultiSelBtn.Text));
     }
+    // Tank 0 selected; tank 1 joins in multi-select; tank 2 stays out. The picked order and its badge reach the tanks
+    // that take it; a single selection changes the lead tank alone.
+    [Theory]
+    [InlineData(true, new[] { OrderType.MOVE_ONLY, OrderType.MOVE_ONLY, OrderType.MOVE_ATTACK })]
+    [InlineData(false, new[] { OrderType.MOVE_ONLY, OrderType.MOVE_ATTACK, OrderType.MOVE_ATTACK })]
+    public void A_picked_order_reaches_every_selected_tank_and_its_badge(bool bMulti, OrderType[] aeOrders)
+    {
+        _r.Battle._eBattleState = Client.battle.field.SBattle.E_BATTLE_STATE.COMMAND;
+        Cmd.ChangeTarget(0);
+        Cmd.SetMultiSel(bMulti, false);
+        if (bMulti)
+            _panel._listThumb.Single(t => ReferenceEquals(t._tank, _r.Tanks[1]))._toggle!.IsOn = true;
+
+        Cmd._cmdOrder!.PickOrder((int)OrderType.MOVE_ONLY);
+
+        Assert.Equal(aeOrders, [Cmd.GetOrder(0), Cmd.GetOrder(1), Cmd.GetOrder(2)]);
+        Assert.Equal(aeOrders.Select(o => (int)o), _r.Tanks.Select(t => _panel._listThumb.Single(th => ReferenceEquals(th._tank, t))._iOrder));
+    }
+    // The finger enters tank 1's row and slides down it; a slide of 30 design pixels flips the row once.
+    [Theory]
+    [InlineData(true, 40f, true)]
+    [InlineData(true, 20f, false)]
+    [InlineData(false, 40f, false)]
+    public void A_swipe_across_a_thumbnail_in_multi_select_flips_its_selection_once(bool bMulti, float fSlide, bool bSelected)
+    {
+        new SceneObject("InputManager").AddComponent<InputManager>();
+        Cmd.SetMultiSel(bMulti, false);
+        Thumb row = _panel._listThumb.Single(t => ReferenceEquals(t._tank, _r.Tanks[1]));
+        Engine.Testing.EngineHarness harness = _r.Scope.Harness;
+
+        harness.Touch.Down(0, new Vec2(100f, 300f));
+        harness.Step();
+        row.OnPointerEnter(null!);
+        for (int i = 1; i <= 4; i++)
+        {
+            harness.Touch.Move(0, new Vec2(100f, 300f + fSlide * i / 4f));
+            harness.Step();
+        }
+        for (int i = 0; i < 4; i++)
+            harness.Step();
+
+        Assert.Equal(bSelected, _panel._selTankList.Contains(_r.Tanks[1]));
+        Assert.Equal(bSelected, row._toggle!.IsOn);
+        harness.Touch.Up(0);
+        harness.Step();
+    }
 }

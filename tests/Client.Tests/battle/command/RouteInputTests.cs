@@ -215,4 +215,22 @@ public sealed class RouteHandOverTests : IDisposable
         Assert.True(_r.Route.route_renderer.PointCount > container.GetCurrentWayPointCount());
         Assert.Equal(Client.battle.field.SBattle._bShowRoute, _r.Route.route_renderer.IsEnabledRenderer);
     }
+    [Fact]
+    public void The_stop_button_stops_the_selected_tank_and_forgets_its_drawn_route_so_the_next_stroke_starts_anew()
+    {
+        var attack = new Engine.SceneGraph.SceneObject("UIAttack").AddComponent<Client.battle.hud.BattleUIAttack>();
+        Client.battle.hud.BattleHud.SelectTank = _r.Tank;
+        _r.StartDrawing(Vec2.zero);
+        _r.Stroke(new Vec2(0f, 0f), new Vec2(200f, 0f));
+        Assert.NotEmpty(_r.Route.route_commandmap_pos);
+
+        attack.OnClickMoveStop();
+
+        Assert.Empty(_r.Route.route_commandmap_pos);
+        Assert.Empty(_r.Tracer.TracePoint);
+        _r.StartDrawing(Vec2.zero);
+        _r.Stroke(new Vec2(0f, 0f), new Vec2(0f, 150f));
+        Assert.All(_r.Route.route_commandmap_pos, p => Assert.Equal(0f, p.x, 3));
+        Client.battle.hud.BattleHud.SelectTank = null;
+    }
 }

@@ -29,6 +29,8 @@ public sealed class RouteRig : IDisposable
         Command._bIsMapRouteInput = true;
     }
 
+    public Client.Testing.ClientTestScope Scope => _rig.Scope;
+
     public bool[,] Blocked { get; }
 
     public CommandMapMask Mask { get; }

@@ -355,17 +355,17 @@ public sealed class SBattleLoadingTests : IDisposable
     }
 
     [Fact]
-    public void A_flow_that_never_leaves_its_ready_state_keeps_connecting_until_the_time_out_then_goes_home()
+    public void A_script_that_places_none_of_the_players_tanks_goes_home_with_its_message_without_waiting_for_the_time_out()
     {
         BattleSample.WriteMissingBundles(Data, 2);
         object[] param = BattleSample.PrepareSortie(2);
-        // No driver: no tank is ever placed, so the flow waits in its ready state.
+        // No driver: no tank is ever placed, so the flow could only wait in its ready state.
 
-        Open(param, () => Battle?._eBattleState == SBattle.E_BATTLE_STATE.CONNECTING);
-        _rig.H.Step(30 * 10);
-        Assert.Equal(SBattle.E_BATTLE_STATE.CONNECTING, Battle!._eBattleState);
+        var seen = Open(param, () => AtHome && Scene.Find(PopupError.NAME) is not null, 60);
 
-        StepUntil(() => AtHome && Scene.Find(PopupError.NAME) is not null, (int)(SBattle.TANK_LOAD_TIMEOUT * 30) + 60);
-        Assert.Contains(_rig.Scope.Errors, e => e.Contains("did not finish loading", StringComparison.Ordinal));
+        Assert.Contains(SBattle.E_BATTLE_STATE.CONNECTING, seen);
+        Assert.Equal("The mission could not be prepared.", PopupError._this!._text.Text);
+        Assert.Contains(_rig.Scope.Errors, e => e.Contains("placed none of the player's tanks", StringComparison.Ordinal));
+        Assert.DoesNotContain(_rig.Scope.Errors, e => e.Contains("did not finish loading", StringComparison.Ordinal));
     }
 }

@@ -182,6 +182,26 @@ public sealed class SBattleMissionEndTests : IDisposable
         Assert.Same(_battle._stRaidMission, _battle._aoResultParam![1]);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_used_items_go_out_before_the_report_with_the_missions_own_difficulty(int iDifficulty)
+    {
+        SMission._eMission = E_MISSION.STORY;
+        SharedData.iDifficultyCurrentmission = iDifficulty;
+        _battle._stStoryMission = new STStoryMission { iEpisodeId = 7, lEpisodeSn = 77 };
+        ItemManager.instance.AddSlotItem_Using(0);
+
+        _battle.ReqMissionEnd(0);
+        _rig.Drain();
+
+        Assert.IsType<UpdateStoryMissionReq>(_rig.Sent[1].Message);
+        var used = Assert.IsType<UseItemBattleReq>(_rig.Sent[0].Message);
+        Assert.Equal((101, iDifficulty, 2), (used.EpisodeId, (int)used.Difficulty, (int)used.PartyNo));
+    }
+
     [Fact]
     public void A_report_that_cannot_be_built_sends_nothing_and_the_report_goes_out_only_once()
     {

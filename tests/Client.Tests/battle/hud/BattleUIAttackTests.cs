@@ -148,6 +148,22 @@ public sealed class BattleUIAttackTests : IDisposable
         Assert.Equal(bTargets, Reserved != null);
     }
 
+    [Theory]
+    [InlineData(0.3f, true)]
+    [InlineData(0.7f, false)]
+    public void A_press_held_past_half_a_second_without_moving_picks_no_target(float fHeld, bool bTargets)
+    {
+        Enemy("E1", 10);
+
+        _scope.Harness.Touch.Down(0, Centre);
+        _scope.Harness.Step();
+        _scope.Harness.StepSeconds(fHeld);
+        _scope.Harness.Touch.Up(0);
+        _scope.Harness.Step();
+
+        Assert.Equal(bTargets, Reserved is not null);
+    }
+
     [Fact]
     public void A_drag_a_flick_or_a_camera_rotation_never_targets_and_the_next_plain_tap_does()
     {

@@ -60,6 +60,29 @@ public sealed class CenterHPTests : IDisposable
     }
 
     [Fact]
+    public void Selecting_another_tank_moves_the_enemy_bar_to_the_enemy_nearest_the_new_selection()
+    {
+        CountingTank near0 = HudFixture.Tank("E0", E_TANK_SIDE.ENEMY, 0, 100);
+        CountingTank near1 = HudFixture.Tank("E1", E_TANK_SIDE.ENEMY, 1, 100);
+        near1.Transform.Position = new Vec3(1000f, 0f, 0f);
+        CountingTank p0 = HudFixture.Tank("P0", E_TANK_SIDE.PLAYER, 0, 100);
+        CountingTank p1 = HudFixture.Tank("P1", E_TANK_SIDE.PLAYER, 1, 100);
+        p1.Transform.Position = new Vec3(1000f, 0f, 10f);
+        BattleHud.ChangeTank(p0);
+        _mgr.ShowCenterHP(near0, null, 1, Red);
+        _mgr.ShowCenterHP(near1, null, 1, Red);
+        Seconds(2f);
+        _mgr.ChangedTarget((int)E_TANK_SIDE.ENEMY);
+        Seconds(2f);
+        Assert.Same(near0, Left._curCenterHPData!._tank);
+
+        BattleHud.ChangeTank(p1);
+        Seconds(2f);
+
+        Assert.Same(near1, Left._curCenterHPData!._tank);
+    }
+
+    [Fact]
     public void Removing_the_only_entry_hides_the_bar_no_sooner_than_one_second_later()
     {
         CountingTank tank = HudFixture.Tank("E", E_TANK_SIDE.ENEMY, 0, 100);

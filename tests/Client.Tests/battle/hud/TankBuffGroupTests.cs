@@ -142,4 +142,27 @@ public sealed class TankBuffGroupTests : IDisposable
         Assert.Equal(0, g._iCurUsingBuffIconSlotCount);
         Assert.Empty(g._skillPerkList);
     }
+    // Each player tank's own row shows its broken parts, whichever tank is selected.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_broken_part_shows_in_its_own_tanks_row_until_the_part_is_repaired(int iBrokenTank)
+    {
+        Tank[] tanks = [CommandRig.AddTank(E_TANK_SIDE.PLAYER, 0, Vec3.zero), CommandRig.AddTank(E_TANK_SIDE.PLAYER, 1, new Vec3(50, 0, 0))];
+        TankBuffGroup[] rows = [Group(tanks[0]), Group(tanks[1])];
+
+        tanks[iBrokenTank].SetLegBrokenTime(5f);
+        tanks[iBrokenTank].SetWeaponBrokenTime(5f);
+        tanks[iBrokenTank].SetLegBrokenTime(8f);
+
+        Assert.Equal(2, rows[iBrokenTank].GetBrokenDebuffCount());
+        Assert.Equal([(int)TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Leg, (int)TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Weapon],
+            [rows[iBrokenTank].GetBrokenDebuff(0), rows[iBrokenTank].GetBrokenDebuff(1)]);
+        Assert.Equal(0, rows[1 - iBrokenTank].GetBrokenDebuffCount());
+
+        tanks[iBrokenTank].UpdateBrokenTime(6f);
+
+        Assert.Equal([(int)TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Leg], [rows[iBrokenTank].GetBrokenDebuff(0)]);
+        Assert.Equal(1, rows[iBrokenTank].GetBrokenDebuffCount());
+    }
 }

@@ -93,6 +93,38 @@ public sealed class SkillConditionTests : IDisposable
         Assert.False(_cond.OnAttack_CheckConditionTrigger(out bSkip));
     }
 
+    // S a shot, K the skill in a shot's place, over the first nine attacks of one engagement.
+    [Theory]
+    [InlineData(3, "SSKSSKSSK")]
+    [InlineData(2, "SKSKSKSKS")]
+    [InlineData(1, "KKKKKKKKK")]
+    public void An_attack_count_skill_takes_every_nth_attack_of_one_engagement(int iEvery, string strAttacks)
+    {
+        _rig.Script(9003, new Row(K.Start_Define_Action), new Row(K.Set_DelayTime, 200), new Row(K.Check_DelayTime_End), new Row(K.End_Define_Action));
+        Tank boss = _rig.Boss;
+        boss.AddEnemySkillCondition(new STSkillParam { iId = 9003, bBossSkill = true, iCondition = 402, iParam1 = 100, iParam2 = iEvery });
+        boss._tankAttackTarget = _rig.Player;
+        boss.Change_AttackState(Tank.E_ATTACK_STATE.ATTACK);
+        boss._fCurReloadTime = 0f;
+
+        var attacks = new System.Text.StringBuilder();
+        bool bSkill = false;
+        for (int i = 0; i < 30 * 200 && attacks.Length < strAttacks.Length; i++)
+        {
+            Tank.eAttackSubState eBefore = boss._curAttackSubState;
+            boss.UpdateAttack(BossRig.DT);
+            _rig.Steps(1);
+            if (eBefore != Tank.eAttackSubState.Fire && boss._curAttackSubState == Tank.eAttackSubState.Fire)
+                attacks.Append('S');
+            bool bNow = _rig.Mgr.IsBossSkillAction();
+            if (bNow && !bSkill)
+                attacks.Append('K');
+            bSkill = bNow;
+        }
+
+        Assert.Equal(strAttacks, attacks.ToString());
+    }
+
     [Theory]
     [InlineData(89f, 1)]
     [InlineData(-89f, 1)]

@@ -129,13 +129,17 @@ public sealed class CapabilityBuildTests : IDisposable
         Assert.Equal((1000, 1000), (tank._HP.FirstHP, tank._HP.GetCurHP()));
         Assert.Equal(tank._reload.GetReload(), tank._fCurReloadTime);
     }
-    [Fact]
-    public void A_units_own_perk_reaches_its_seat_once_even_when_two_target_codes_match()
+    // The attacker's seat counts fully for attack, the others at 15 %: 100 + 15 + 15 + the 50 in the perk's seat.
+    [Theory]
+    [InlineData(0, new[] { 50, 0, 0 }, 637)]
+    [InlineData(1, new[] { 0, 50, 0 }, 680)]
+    [InlineData(2, new[] { 0, 0, 50 }, 637)]
+    public void A_units_own_perk_reaches_its_seat_once_even_when_two_target_codes_match(int iSeat, int[] aiSeatAdd, int iAttack)
     {
-        // Perk group 1 holds skill 10: +50 attack, always, for units of sex 1 or of affiliation 1.
+        // Perk group 1 holds skill 10: +50 attack, always, on the holder, for units of sex 1 or of affiliation 1.
         var skills = new MasterTableWriter(SkillData.COLUMNS).Row(o =>
         {
-            o.AddShort(10).AddByte(4).AddByte(1).AddShort(0).AddByte(0).AddByte(0).AddShort(SharedData.WHEN_ALWAYS).AddShort(0).AddShort(0).AddShort(0).AddShort(0).AddShort(0);
+            o.AddShort(10).AddByte(4).AddByte(1).AddShort(0).AddByte(0).AddByte(0).AddShort(SharedData.WHEN_ALWAYS).AddShort(0).AddShort(0).AddShort(1).AddShort(0).AddShort(0);
             foreach (short c in (short[])[32, 44, 0, 0])
                 o.AddShort(c);
             o.AddShort(100).AddShort(50).AddShort(1).AddShort(0).AddShort(0).AddShort(0);
@@ -149,21 +153,24 @@ public sealed class CapabilityBuildTests : IDisposable
         });
         var groups = new MasterTableWriter(SkillGroupData.COLUMNS).Row(o =>
         {
-            o.AddShort(1).AddShort(0).AddByte(0).AddShort(0).AddShort(0).AddShort(0).AddByte(0).AddByte(0).AddByte(0).AddByte(0);
+            o.AddShort(1).AddShort(0).AddByte(0).AddShort(0).AddShort(0).AddShort(0).AddByte(0).AddByte(0).AddByte(0).AddByte((byte)SkillGroupData.LotType.eIndividual);
             for (int k = 0; k < 6; k++)
-                o.AddShort((short)(k == 0 ? 10 : 0)).AddShort(0);
+                o.AddShort((short)(k == 0 ? 10 : 0)).AddShort((short)(k == 0 ? 10000 : 0));
             o.AddString("").AddInt(0).AddByte(0);
         });
         SharedData.dicDatas = new Dictionary<string, byte[]> { [SkillData.TABLE] = skills.ToArray(), [SkillGroupData.TABLE] = groups.ToArray() };
         SkillManager.instance.Init();
-        STUnitData attacker = Unit(100);
-        attacker.iSex = 1;
-        attacker.iAffiliation = 1;
-        attacker.aiPerkId = [1, 0, 0];
+        STUnitData[] crew = [Unit(100), Unit(100), Unit(100)];
+        crew[iSeat].iSex = 1;
+        crew[iSeat].iAffiliation = 1;
+        crew[iSeat].aiPerkId = [1, 0, 0];
 
-        Tank tank = Built(Unit(100), attacker, Unit(100));
+        // Seated the way a battle seats its crew: the perk engine attached and the seats reset through it.
+        Tank tank = Built(crew[0], crew[1], crew[2]);
+        tank.SetSkillPerk(tank.CreateSkillPerk());
+        tank.__ReSettingUnitPerk(false);
 
-        Assert.Equal([0, 50, 0], tank._iCurAttackAdd);
-        Assert.Equal(680, tank._attack.Get());
+        Assert.Equal(aiSeatAdd, tank._iCurAttackAdd);
+        Assert.Equal(iAttack, tank._attack.Get());
     }
 }

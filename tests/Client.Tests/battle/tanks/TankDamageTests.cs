@@ -173,4 +173,29 @@ public sealed class TankDamageTests : IDisposable
         Assert.Equal(Tank.E_TANK_STATE.MAIN, E._eTankState);
         Assert.True(E.IsEnableRenderer);
     }
+    // The player tank at the origin, the enemy 20 to its right; a second player tank stands by.
+    [Theory]
+    [InlineData("selected, hit by a tank", true)]
+    [InlineData("not selected", false)]
+    [InlineData("no attacking tank", false)]
+    [InlineData("enemy hit", false)]
+    public void The_hit_direction_marker_turns_only_for_a_blow_from_a_tank_on_the_selected_player_tank(string strCase, bool bRuns)
+    {
+        var battle = new SceneObject("SBattle").AddComponent<SBattle>();
+        Tank other = DuelRig.Make("other", E_TANK_SIDE.PLAYER, 1, new Vec3(50, 0, 0));
+        battle._SelectTank = strCase == "not selected" ? other : P;
+        DmgDir dir = new SceneObject("dmgDir").AddComponent<DmgDir>();
+        E.Transform.Position = new Vec3(20, 0, 0);
+
+        if (strCase == "no attacking tank")
+            P.SetDamage(10, 1, false, -1f, null, new SceneObject("rock").AddComponent<FieldObject>(), Tank.DamageType.Common, false, 0);
+        else if (strCase == "enemy hit")
+            Hit(E, 10, P);
+        else
+            Hit(P, 10, E);
+
+        Assert.Equal(bRuns, dir._bRun);
+        if (bRuns)
+            Assert.True(Quat.Angle(Quat.Euler(0, 0, 270), dir.Transform.LocalRotation) < 0.1f);
+    }
 }

@@ -238,4 +238,88 @@ public sealed class TankPhysicsTests : IDisposable
         Steps(1);
         Assert.True(Quat.Angle(_physics.Transform.Rotation, Quat.Identity) > 1f, "turns again once hit-stop ends");
     }
+    [Fact]
+    public void The_top_speed_check_holds_from_the_step_the_tank_reaches_its_speed_value_until_it_brakes()
+    {
+        Ground();
+        _tank._tankPhysics = _physics;
+        _physics.SetRoute([new(0, 0, 500)], false);
+        _tank._eMoveState = Tank.E_MOVE_STATE.MOVING;
+
+        // From rest at 20 a second squared the tank needs about 1.5 s to reach 30.
+        var checks = new List<bool>();
+        var speeds = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            _physics.UpdateMovement(DT);
+            checks.Add(_tank.CheckOverMaxSpeed());
+            speeds.Add(_physics._fCurTankSpeed);
+        }
+        int iFirst = checks.IndexOf(true);
+        Assert.InRange(iFirst, 40, 45);
+        Assert.Equal(30f, speeds[iFirst]);
+        Assert.True(speeds[iFirst - 1] < 30f);
+        Assert.All(checks.Skip(iFirst), Assert.True);
+
+        _physics.StartBraking();
+        Steps(1);
+        Assert.False(_tank.CheckOverMaxSpeed());
+    }
+
+    // What a step leaves of the drive: the speed after one straight step from 20, the degrees of one turning step.
+    // Intact: min(30, 20 + 20/30) and 45/30. A broken leg cuts the top speed and the turn by its capability, then the
+    // stored speed again; nothing left of the leg stops the drive and leaves the smallest turn; the blocks stop either.
+    public static TheoryData<string, int, int, int, float, float> Drives => new()
+    {
+        { "intact", -1, 0, 0, 20.6667f, 1.5f },
+        { "broken leg at 50 %", 50, 0, 0, 7.5f, 0.75f },
+        { "broken leg at 0 %", 0, 0, 0, 0f, 0f },
+        { "move blocked", -1, 629, 8, 0f, 1.5f },
+        { "turn blocked", -1, 629, 4, 20.6667f, 0f },
+        { "stunned", -1, 629, 12, 0f, 0f },
+        { "asleep", -1, 801, 0, 0f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Drives))]
+    public void A_broken_leg_slows_driving_and_turning_and_blocks_stop_them(string strCase, int iLegCapa, int iWhat, int iValue, float fSpeed, float fTurn)
+    {
+        _ = strCase;
+        Ground();
+        // A player's own tank: sleep holds only player tanks.
+        (_tank._eTankSide, _tank._iTankId) = (E_TANK_SIDE.PLAYER, 0);
+        _tank.SetSkillPerk(_tank.CreateSkillPerk());
+        if (iLegCapa >= 0)
+        {
+            _tank.SetLegBrokenTime(30f);
+            if (iLegCapa > 0)
+                Give(630, 4, iLegCapa);
+        }
+        if (iWhat > 0)
+            Give(iWhat, iValue, 0);
+
+        _physics.SetRoute([new(0, 0, 200)], false);
+        _tank._eMoveState = Tank.E_MOVE_STATE.MOVING;
+        _physics._fCurTankSpeed = 20f;
+        Steps(1);
+        Assert.Equal(fSpeed, _physics._fCurTankSpeed, 3);
+        Assert.Equal(fSpeed * DT, _physics.Transform.Position.z, 3);
+
+        _physics.Transform.Position = Vec3.zero;
+        _physics.SetRoute([new(100, 0, 0)], false);
+        _tank._eMoveState = Tank.E_MOVE_STATE.MOVING;
+        _physics._fCurTankSpeed = 0f;
+        Steps(1);
+        Assert.Equal(fTurn, Quat.Angle(_physics.Transform.Rotation, Quat.Identity), 2);
+    }
+
+    private void Give(int iWhat, int v1, int v2)
+    {
+        var eff = new Client.battle.skills.SkillPerk.SkillPerkEff
+        {
+            iSkillPerkIndex = iWhat, iValue1 = v1, iValue2 = v2, ownerTank = _tank, fLife = 30f,
+            skillData = new Client.battle.skills.Tables.SkillData.Param { iId = 900 + iWhat },
+        };
+        _tank.AddSkillPerkEff(eff);
+    }
 }

@@ -69,4 +69,25 @@ public sealed class TankShadowTests : IDisposable
         Assert.Null(tank._shadowProjector);
         Assert.Equal(0, tank.Transform.ChildCount);
     }
+    [Fact]
+    public void A_vanished_boss_leaves_no_shadow_hp_bar_or_buff_icons_and_no_player_keeps_it_as_a_target()
+    {
+        Tank boss = CommandRig.AddTank(E_TANK_SIDE.ENEMY, 10, new Vec3(0, 0, 50));
+        boss._stLegData = new TankLegData.Param { fSize = 1f };
+        boss.SetUpShadow();
+        boss._goNodeHpBar = new SceneObject("hp");
+        var buffs = new SceneObject("buffgroup", ui: true).AddComponent<Client.battle.hud.TankBuffGroup>();
+        buffs.InitTankBuffGroup(boss);
+        Tank player = CommandRig.AddTank(E_TANK_SIDE.PLAYER, 0, Vec3.zero);
+        player._AiController!.SetReserveTarget(boss, null);
+
+        boss.DisAppear();
+
+        Assert.Equal((false, false, false), (boss._shadowProjector!.SceneObject.ActiveSelf, boss._goNodeHpBar.ActiveSelf, buffs.SceneObject.ActiveSelf));
+        Assert.Null(player._AiController.GetReserveTarget_Tank());
+
+        boss.Appear();
+
+        Assert.Equal((true, true, true), (boss._shadowProjector.SceneObject.ActiveSelf, boss._goNodeHpBar.ActiveSelf, buffs.SceneObject.ActiveSelf));
+    }
 }

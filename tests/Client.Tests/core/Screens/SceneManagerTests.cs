@@ -74,15 +74,23 @@ public sealed class SceneManagerTests : IDisposable
     }
 
     [Fact]
-    public void Missing_template_keeps_the_old_screen_and_shows_an_error()
+    public void Missing_template_keeps_the_old_screen_and_its_sub_screens_and_shows_an_error()
     {
         GoHome();
-        _rig.Stack.ChangeScene("SNowhere", false, []);
+        SceneObject home = Screen("SBase");
+        NUIBaseScene sub = _rig.Stack.AddSubScene(home, "SMission", true, false, [])!;
         _rig.H.Step();
+        _rig.Stack.ChangeScene("SNowhere", false, []);
+        _rig.H.Step(40);
 
         Assert.Equal("SBase", Assert.Single(_rig.Stack.listScene).name);
-        Assert.False(Screen("SBase").GetComponent<NUIBaseScene>()!._bDestroying);
+        Assert.False(home.GetComponent<NUIBaseScene>()!._bDestroying);
         Assert.NotNull(_rig.H.Find("Canvas/overlay/PopupError"));
+        // The sub-screen the change would have closed is still open and on the stack, under the dialog.
+        Assert.True(sub.Alive());
+        Assert.False(sub._bDestroying);
+        Assert.Equal(["SMission", "PopupError"], _rig.Stack.listSubScene.Select(st => st.goCurrent!.Name));
+        Assert.DoesNotContain("SMission:OnPreDestroy", _rig.Calls);
     }
 
     private sealed class TipHoldingScreen : NUIGameScene

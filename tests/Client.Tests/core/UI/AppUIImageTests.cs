@@ -106,10 +106,10 @@ public sealed class AppUIImageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("set id: no file at all", E_OBJECT_KIND.PARTS, "/img/", "img/")]
+    [InlineData("set id: no file asked for, nothing missing", E_OBJECT_KIND.PARTS, "/img/", null)]
     [InlineData("icon not downloaded", E_OBJECT_KIND.ITEM, "9", "img/it9.png")]
     [InlineData("name from data climbs out", E_OBJECT_KIND.PARTS, "../../sav.ini", "img/../../sav.ini")]
-    public void A_missing_or_refused_icon_shows_the_transparent_picture_and_one_log_line(string strCase, E_OBJECT_KIND eKind, string strId, string strLogged)
+    public void A_missing_or_refused_icon_shows_the_transparent_picture_and_one_log_line(string strCase, E_OBJECT_KIND eKind, string strId, string? strLogged)
     {
         _rig.WriteFile("sav.ini", [1, 2, 3]);
         UiImage image = NewImage();
@@ -121,7 +121,7 @@ public sealed class AppUIImageTests : IDisposable
 
         Assert.Same(Texture2D.Clear, image.Sprite!.Texture);
         string[] lines = [.. _rig.Scope.Log.Lines.Skip(iMark).Select(l => l.ToString()!).Where(l => !l.Contains(ImageByWWW.TEXTRANS_PATH, StringComparison.Ordinal))];
-        Assert.True(lines.Length == 1 && lines[0].EndsWith(strLogged, StringComparison.Ordinal), strCase + ": " + string.Join(" | ", lines));
+        Assert.True(strLogged is null ? lines.Length == 0 : lines.Length == 1 && lines[0].EndsWith(strLogged, StringComparison.Ordinal), strCase + ": " + string.Join(" | ", lines));
     }
 
     [Theory]

@@ -150,6 +150,22 @@ public sealed class TextManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_missing_id_is_logged_once_per_table_and_id()
+    {
+        Patch(new() { ["jpn"] = FormA((1, "one")) });
+
+        for (int i = 0; i < 3; i++)
+        {
+            _ = Get(2008, E_TYPE.TEXT);
+            _ = Get(2008, E_TYPE.UNIT);
+            _ = Get(1, E_TYPE.TEXT);
+            _ = GetBuffText(9);
+        }
+
+        Assert.Equal(["Text missing: TEXT 2008", "Text missing: UNIT 2008", "Text missing: BUFF 9"], _scope.Warnings);
+    }
+
+    [Fact]
     public void Protocol_error_ids_below_minus_100_come_from_the_text_table()
     {
         WriteBuiltIn("inerrprojpn", FormA((-100, "built-in -100"), (-101, "built-in -101")));

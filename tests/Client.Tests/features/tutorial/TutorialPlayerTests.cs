@@ -185,6 +185,32 @@ public sealed class TutorialPlayerTests : IDisposable
         Assert.Equal(1, _rig.Screens.Root._iQuit);
     }
 
+    // Two elements of the shown page share a path in the language's form, one on a later page names a file that is
+    // not there: one load per path, each started as the player starts, the found picture on its element.
+    [Fact]
+    public void The_pages_local_images_load_once_per_path_when_the_player_starts()
+    {
+        string strDir = Path.Combine(_rig.Scope.PersistentPath, "img");
+        Directory.CreateDirectory(strDir);
+        File.WriteAllBytes(Path.Combine(strDir, "tuto_map_jpn.png"), Client.Tests.content.Images.ImageRig.Png(4, 4));
+        static string Element(string strName, string strPath) =>
+            "{\"name\":\"" + strName + "\",\"components\":[{\"type\":\"UiImage\"},{\"type\":\"TutorialFunction\",\"_bLocalImage\":true,\"_strLocalImage\":\"" + strPath + "\"}]}";
+        string strJson = "{\"name\":\"tuto1\",\"components\":[{\"type\":\"TutorialManager\",\"_strTextFileName\":\"tt\"}],\"children\":["
+            + "{\"name\":\"page1\",\"components\":[{\"type\":\"TutorialPage\",\"TIME_NEXT\":0}],\"children\":["
+            + Element("a", "tuto_map_{0}.png") + "," + Element("b", "tuto_map_{0}.png") + "]},"
+            + "{\"name\":\"page2\",\"components\":[{\"type\":\"TutorialPage\",\"TIME_NEXT\":0}],\"children\":["
+            + Element("c", "tuto_gone.png") + "]}]}";
+
+        TutorialManager m = Play("tuto1", ("tuto1", strJson));
+        _rig.H.StepUntil(() => m._dicLocalImage.GetValueOrDefault("tuto_map_jpn.png") is not null, 120, "the local image loaded");
+
+        Assert.Equal(["tuto_gone.png", "tuto_map_jpn.png"], m._dicLocalImage.Keys.Order(StringComparer.Ordinal));
+        Assert.Null(m._dicLocalImage["tuto_gone.png"]);
+        Assert.Equal("tuto_map_jpn.png", m.Transform.Find("page1/b")!.SceneObject.GetComponent<TutorialFunction>()!._strLocalImage);
+        _rig.H.Step(2);
+        Assert.Same(m._dicLocalImage["tuto_map_jpn.png"], m.Transform.Find("page1/a")!.SceneObject.GetComponent<Engine.UI.UiImage>()!.Sprite);
+    }
+
     [Fact]
     public void A_missing_template_counts_as_seen_with_one_error_and_the_next_tutorial_still_plays()
     {

@@ -3,6 +3,7 @@ using Client.core.Dialogs;
 using Client.data;
 using Client.features.tutorial;
 using Defines;
+using Engine.SceneGraph;
 using GameProtocol;
 
 namespace Client.Tests.features.tutorial;
@@ -81,6 +82,47 @@ public sealed class TutorialSequenceTests : IDisposable
         Assert.False(TutorialManager.ReqTutorialBitCheck(10));  // no row
         Assert.Equal(0, SharedData.iTutorialSequence);
         Assert.Equal([(E_TutorialType.TutorialUI, 9)], _rig.Drain().Bits());
+    }
+
+    // A screen sliding in again asks for its step while the form question, then the pages, are up: one question,
+    // one player; once the step's tutorial is over the same request plays it again.
+    [Fact]
+    public void A_step_asked_again_while_its_tutorial_is_on_its_way_plays_once()
+    {
+        TutorialRig.AddSeqRow(11, 2004, bFormatChoice: false);
+        _rig.WriteBundle(("tuto2004", TutorialRig.PageTemplate("tuto2004", [0])));
+        SharedData.iTutorialSequence = 11;
+
+        Assert.True(TutorialManager.ReqTutorialSeqPlay(E_TUTORIAL_SEQ.S11_MISSION_1_PREFAB2004));
+        _rig.H.Step(2);
+        Assert.True(TutorialManager.ReqTutorialSeqPlay(E_TUTORIAL_SEQ.S11_MISSION_1_PREFAB2004));
+        _rig.H.Step(2);
+        Assert.Equal(1, PopupCount());
+        _rig.H.Get("Canvas/overlay/PopupTutorialSelect").GetComponent<PopupTutorialSelect>()!.OnClickNormal();
+        Assert.True(TutorialManager.ReqTutorialSeqPlay(E_TUTORIAL_SEQ.S11_MISSION_1_PREFAB2004));
+        TutorialManager m = _rig.WaitPlayer();
+        Assert.True(TutorialManager.ReqTutorialSeqPlay(E_TUTORIAL_SEQ.S11_MISSION_1_PREFAB2004));
+        _rig.H.Step(5);
+        Assert.Same(m, TutorialManager._this);
+        Assert.Equal((0, 1), (PopupCount(), Count("Canvas", TutorialManager.OBJECT_NAME)));
+
+        TutorialManager.NextPage();
+        Assert.Equal(12, SharedData.iTutorialSequence);
+        _rig.H.Step(2);
+        SharedData.iTutorialSequence = 11;
+        Assert.True(TutorialManager.ReqTutorialSeqPlay(E_TUTORIAL_SEQ.S11_MISSION_1_PREFAB2004));
+        Assert.NotSame(m, _rig.WaitPlayer());
+    }
+
+    private int PopupCount() => Count("Canvas/overlay", PopupTutorialSelect.NAME);
+
+    private int Count(string strParent, string strName)
+    {
+        SceneObject? parent = _rig.H.Find(strParent);
+        int n = 0;
+        for (int i = 0; parent is not null && i < parent.Transform.ChildCount; i++)
+            n += parent.Transform.GetChild(i).SceneObject.Name == strName ? 1 : 0;
+        return n;
     }
 
     [Fact]

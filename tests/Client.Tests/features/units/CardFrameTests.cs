@@ -30,6 +30,7 @@ public sealed class CardFrameTests : IDisposable
     [InlineData(10, "cf1", "N")]
     [InlineData(13, "cf2", "Nmax")]
     [InlineData(22, "cf3", "HNpp")]
+    [InlineData(40, "cf7", "SR")]
     [InlineData(43, "cf8", "SRmax")]
     [InlineData(53, "cf10", "SSRmax")]
     [InlineData(61, "cf11", "RYUp")]

@@ -71,6 +71,19 @@ public sealed class SUnitDetailTests : IDisposable
         Assert.Equal("Perk seven", Text(d, "abillity/leterbox1/name"));
     }
 
+    // This client builds no perk setting screen yet: the press shows the error and the detail stays whole.
+    [Fact]
+    public void A_perk_setting_press_that_cannot_open_its_screen_keeps_the_left_half()
+    {
+        SUnitDetail d = Open(UnitHubRig.Own(1, 1));
+        d.OnClickPerkSetting1();
+        _rig.H.Step(5);
+
+        Assert.True(d._goLeft.ActiveSelf);
+        Assert.NotNull(Scene.Find("Canvas/overlay/PopupError"));
+        Assert.False(Client.core.Dialogs.Loading.IsActive());
+    }
+
     private static string Text(SUnitDetail d, string strPath) => d.Content.Find(strPath)!.SceneObject.GetComponent<UiText>()!.Text;
 
     [Fact]

@@ -201,11 +201,12 @@ public sealed class SUnitManageTests : IDisposable
         UnitHubRig.Own(1, 1);
         SUnitManage s = _rig.Open();
 
-        s.OnClickFire();
+        s.OnClickItem();
         _rig.H.Step(30);
 
         Assert.Equal(E_UNITMANAGE_SCENE_STATE.NONE, s._eState);
-        Assert.Contains(_rig.Net.Scope.Errors, e => e.Contains("SUnitManage/SUnitDestruction", StringComparison.Ordinal));
+        Assert.True(s._goRight.ActiveSelf);
+        Assert.Contains(_rig.Net.Scope.Errors, e => e.Contains("SUnitManage/SUnitUseItem", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -19,6 +19,10 @@ public partial class SGrowth
     {
         TemplateCatalog.Register(SceneManager.ScenePath(NAME), Build);
         CellGrowth.RegisterTemplates();
+        PopupGrowth.RegisterTemplates();
+        PopupUpgrade.RegisterTemplates();
+        // The level-up effects carry their animator component in their bundles.
+        ComponentFactory.Register(nameof(GrowthAnimator), static (o, _) => o.AddComponent<GrowthAnimator>());
     }
 
     /// <summary>Background, the four facility cells, the goods bar, the base frame, the tip, the touch lock and the back header.</summary>

@@ -123,7 +123,7 @@ public partial class SGrowth : NUIBaseScene, ISGrowthSink
         {
             _aniBase = Animator(goBase);
             goBase.Transform.LocalPosition = new Vec3(0, 5000, 0);
-            _aniBase.PreLoad(SharedData.stPlayer.iBaseId);
+            _aniBase?.PreLoad(SharedData.stPlayer.iBaseId);
         }
         SceneObject? goFacility = null;
         yield return LoadEffect(EFFECT_FACILITY, go => goFacility = go);
@@ -159,7 +159,13 @@ public partial class SGrowth : NUIBaseScene, ISGrowthSink
         yield return null;
     }
 
-    private static GrowthAnimator Animator(SceneObject go) => go.GetComponent<GrowthAnimator>() ?? go.AddComponent<GrowthAnimator>();
+    private static GrowthAnimator? Animator(SceneObject go)
+    {
+        GrowthAnimator? ani = go.GetComponent<GrowthAnimator>();
+        if (ani == null)
+            Debug.LogWarning("SGrowth: the effect '" + go.Name + "' carries no GrowthAnimator; its level-ups show no effect.");
+        return ani;
+    }
 
     public static string LocalUrl(string strPath) =>
         string.Format(CultureInfo.InvariantCulture, "file:///{0}/{1}.{2}", AppPaths.PersistentDataPath, strPath, App.GetOS());

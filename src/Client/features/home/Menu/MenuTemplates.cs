@@ -21,6 +21,15 @@ public static class MenuTemplates
 
     private static readonly int[] Buttons = [11, 12, 13, 21, 22, 23, 24, 31, 32, 33, 41, 42, 43];
 
+    // The short name on each button's face; the guide label under it carries the full one.
+    private static readonly Dictionary<int, string> Faces = new()
+    {
+        [11] = "GROW", [12] = "QUEST", [13] = "FRIEND",
+        [21] = "ORGAN", [22] = "PARTS", [23] = "UNITS", [24] = "TRAIN",
+        [31] = "DEVEL", [32] = "RECRUIT", [33] = "SHOP",
+        [41] = "CONFIG", [42] = "GALLERY", [43] = "REC",
+    };
+
     public static void RegisterTemplates()
     {
         TemplateCatalog.Register(BaseRightWheel.CELL_TEMPLATE, BuildWheelCell);
@@ -39,8 +48,9 @@ public static class MenuTemplates
     /// <summary>The right panel's wheel below <paramref name="parent"/>: the view and pictures turn about (50, -55).</summary>
     public static BaseRightWheel BuildRightWheel(BuildContext ctx, SceneObject parent)
     {
-        // Left of the panel's centre, so that the wheel stays on the screen when the panel is in.
-        SceneObject root = UiBuild.Node(ctx, parent, "BaseRightWheel", -190, 0, 260, 420);
+        // Left of the panel's node, so that the wheel, its side labels and the buttons fanned out left of it stay on
+        // the screen when the panel is in.
+        SceneObject root = UiBuild.Node(ctx, parent, "BaseRightWheel", -198, 0, 260, 420);
         BaseRightWheel w = ctx.Add<BaseRightWheel>(root);
         Parts p = BuildParts(ctx, root);
         (w._imgWheel, w._imgInGear1, w._imgInGear2, w._imgInGear3, w._imgInGear4, w._imgInGear5) = (p.Wheel, p.Gears[0], p.Gears[1], p.Gears[2], p.Gears[3], p.Gears[4]);
@@ -97,7 +107,7 @@ public static class MenuTemplates
         ];
         NUIWheelShuttleView view = BuildWheelView(ctx, root);
 
-        SceneObject toggle = UiBuild.Node(ctx, root, "toggleGuide", -290, -240, 90, 36);
+        SceneObject toggle = UiBuild.Node(ctx, root, "toggleGuide", -100, -240, 90, 36);
         UiImage bg = UiBuild.Image(ctx, toggle, GuideColor, raycast: true);
         SceneObject check = UiBuild.Node(ctx, toggle, "Checkmark", -30, 0, 24, 24);
         UiImage mark = UiBuild.Image(ctx, check, IconColor);
@@ -126,7 +136,7 @@ public static class MenuTemplates
         UiButton b = ctx.Add<UiButton>(btn);
         b.TargetGraphic = icon;
         UiBuild.Bind(b, c, nameof(CellMenuScene.OnClickButton));
-        UiBuild.Label(ctx, btn, "Text", 0, 0, 76, 40, 22, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor).Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        UiBuild.Label(ctx, btn, "Text", 0, 0, 76, 40, 15, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor).Text = Faces[n];
     }
 
     private static NUIWheelShuttleView BuildWheelView(BuildContext ctx, SceneObject root)

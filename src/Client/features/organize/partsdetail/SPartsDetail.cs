@@ -288,8 +288,10 @@ public partial class SPartsDetail : DetailDisplayScene, ISPartsDetailSink
     public void OnClickDestory()
     {
         Loading.ShowSpin();
-        App.sceneManager.AddSubScene(SceneObject, SCRAP_SCENE, true, false, []);
-        StartRoutine(coTweenOut(true));
+        if (App.sceneManager.AddSubScene(SceneObject, SCRAP_SCENE, true, false, []) is not null)
+            StartRoutine(coTweenOut(true));
+        else
+            Loading.HideSpin();
     }
 
     public void TweenIn()

@@ -63,7 +63,8 @@ public partial class SUnitRecruit
         s._lvRecruit = ListView<NUIListViewRecruit>(ctx, s._goListRecruit, 560, 480);
         WireReel(ctx, s._lvRecruit);
 
-        SceneObject top = UiBuild.Node(ctx, root, "TopBar", 120, UnitManageTopBar.Y_OUT, 860, 48);
+        // As tall as the other top bars, so that at their shared in place it meets the frame's top edge.
+        SceneObject top = UiBuild.Node(ctx, root, "TopBar", 120, UnitManageTopBar.Y_OUT, 860, 42);
         UiBuild.Image(ctx, top, UiBuild.PanelColor);
         UnitManageTopBar bar = ctx.Add<UnitManageTopBar>(top);
         bar._textFame = UiBuild.Label(ctx, top, "textFame", -350, 0, 110, 40, 18, TextAnchor.MiddleRight, TextColor);

@@ -186,4 +186,98 @@ public sealed class GrowthScreenTests : IDisposable
         Assert.Equal(1, iCalls);
         Assert.Same(a.SceneObject.Transform, clicked);
     }
+
+    /// <summary>The growth screen with its feeding dialog open on a facility of the fixture's base.</summary>
+    private PopupGrowth Feed(BaseByteData.STFacility fac, int iHeld)
+    {
+        SGrowth g = Open();
+        SharedData.tableUnverifiedGoods = new();
+        SharedData.tableUnverifiedGoods.Add(fac.iUnverifiedGoodsId, new STUnverifiedGoodsData { iGoodsId = fac.iUnverifiedGoodsId, iGoodsCount = iHeld });
+        Rig.Stack.AddSubScene(g.SceneObject, SGrowth.POPUP, true, false, [fac]);
+        Rig.H.StepUntil(() => PopupGrowth._this.Alive() && PopupGrowth._this!._stFacility == fac, 30, "the feeding dialog");
+        return PopupGrowth._this!;
+    }
+
+    [Theory]
+    // 50 experience a good and 120 below the cap (780 of 900): the count stops at the first count that reaches the
+    // cap or at the goods held; minus from one jumps to the fewest goods that reach the cap, at most those held.
+    [InlineData(5, "++", "1 2 3", false)]
+    [InlineData(5, "-", "1 3", false)]
+    [InlineData(5, "++-", "1 2 3 2", true)]
+    [InlineData(2, "+", "1 2", false)]
+    [InlineData(2, "-", "1 2", false)]
+    [InlineData(0, "", "0", false)]
+    public void Feeding_counts_stop_at_the_cap_and_the_goods_held(int iHeld, string strSteps, string strCounts, bool bPlus)
+    {
+        PopupGrowth p = Feed(new BaseByteData.STFacility { iId = 1, iUnverifiedGoodsId = 1, iGetExp = 50, iLevel = 8, iExp = 780 }, iHeld);
+        var counts = new List<int> { p._iCnt };
+        foreach (char c in strSteps)
+        {
+            if (c == '+')
+                p.OnClickPlus();
+            else
+                p.OnClickMinus();
+            counts.Add(p._iCnt);
+        }
+        Assert.Equal(strCounts, string.Join(' ', counts));
+        Assert.Equal(bPlus, p._btnPlus!.Interactable);
+        Assert.Equal(p._iCnt != 0, p._btnYes!.Interactable);
+        Assert.Equal((p._iCnt * 50).ToString(System.Globalization.CultureInfo.InvariantCulture), p._textExpCnt!.Text);
+    }
+
+    [Theory]
+    // Experience after the feeding, cap → level reached and gauge (100 a level, table rows 1 to 10).
+    [InlineData(350, 10, 4, 0.5f)]     // two levels up from 2, half into the fourth
+    [InlineData(800, 9, 9, 0f)]        // the cap with a row above it: empty
+    [InlineData(900, 10, 10, 1f)]      // the cap is the table's last level: full
+    [InlineData(5000, 30, 10, 1f)]     // past the table: its last level, full
+    public void A_feeding_preview_reaches_the_level_of_the_table_row_below_the_experience(int iExp, int iMax, int iLevel, float fFill)
+    {
+        int iReached = GrowthPreview.ReachedLevel(iExp);
+        Assert.Equal((iLevel, fFill), (iReached, GrowthPreview.Fill(2, iReached, iExp, iMax)));
+    }
+
+    [Fact]
+    public void The_dialog_previews_the_level_reached_and_its_gauge()
+    {
+        TextManager.dicText[PopupGrowth.TEXT_LEVEL] = new TextManager.Data { strText = "{0}>{1}" };
+        PopupGrowth p = Feed(new BaseByteData.STFacility { iId = 1, iUnverifiedGoodsId = 1, iGetExp = 100, iLevel = 2, iExp = 150 }, 5);
+        Assert.Equal("2>3", p._textFacilityLevel!.Text);
+        p.Inc();
+        Assert.Equal(("2>4", 0.5f), (p._textFacilityLevel.Text, p._imgGauge!.FillAmount));
+    }
+
+    [Fact]
+    public void A_held_plus_repeats_first_after_1_1_s_then_every_0_1_s_and_a_tap_steps_once()
+    {
+        PopupGrowth p = Feed(new BaseByteData.STFacility { iId = 1, iUnverifiedGoodsId = 1, iGetExp = 1, iLevel = 1, iExp = 0 }, 50);
+        Rig.H.StepUntil(() => p._goFrame!.Transform.LocalScale == Engine.Vec3.one, 30, "the dialog scaled in");
+        // The fixture has no effect bundles, and the toast naming them would take the tap.
+        Client.core.UI.AppUI.ToastHideAll();
+        Rig.H.TapObject("Canvas/scene/SGrowth/PopupGrowth/frame/btnPlus");
+        Assert.Equal(2, p._iCnt);
+
+        p.OnClickPlusDown();
+        var steps = new List<int>();
+        for (int f = 1; f <= 45; f++)
+        {
+            int iBefore = p._iCnt;
+            Rig.H.Step();
+            if (p._iCnt != iBefore)
+                steps.Add(f);
+        }
+        // 30 frames a second: the first repeat on frame 33 (to the frame), then every third frame.
+        Assert.InRange(steps[0], 33, 34);
+        Assert.All(steps.Zip(steps.Skip(1)), s => Assert.InRange(s.Second - s.First, 3, 4));
+        p.OnPointerExit();
+        int iHeld = p._iCnt;
+        Rig.H.Step(10);
+        Assert.Equal(iHeld, p._iCnt);
+    }
+
+    [Theory]
+    [InlineData(7, "img/growth/g_7", null)]
+    [InlineData(12, "img/growth/g_1", "img/growth/g_2")]
+    [InlineData(30, "img/growth/g_3", "img/growth/g_0")]
+    public void Level_digits(int iLv, string strC1, string? strC2) => Assert.Equal((strC1, strC2), GrowthAnimator.DigitFiles(iLv));
 }

@@ -1,0 +1,121 @@
+using Client.battle.field;
+using Client.content.Title;
+using Client.core.Dialogs;
+using Client.data;
+using Client.data.Masters;
+using Client.E2E.Tests.Battle;
+using Client.E2E.Tests.Milestone;
+using Client.E2E.Tests.Sortie;
+using Client.features.home;
+using Client.features.missions;
+using Client.features.sortie;
+using Client.media.Sound;
+using Defines;
+using Engine.IO;
+using Engine.SceneGraph;
+
+namespace Client.E2E.Tests.Sortie2;
+
+/// <summary>
+/// Two players on one sandbox, their clients by turns: befriended, each finds the other's team first in the sortie's
+/// support list with the friend label, one sorties with the other's team to the mission's end, and the friendship
+/// outlives a restart of the server.
+/// </summary>
+public sealed class TwoPlayerFriendRoadTests : IDisposable
+{
+    private readonly ClientRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private int Answers(string strLine) => _rig.ServerLog().Count(l => l == strLine);
+
+    // The title touch to the home at rest; the day's login bonus, when there is one, is touched away.
+    private void ToHome(string strName)
+    {
+        int iAnnounced = Answers("EventAnnounce 0");
+        _rig.Start(strName);
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() =>
+        {
+            if (LoginBonus._this.Alive() && !Loading.IsActive())
+                _rig.Tap(LoginBonus._this!.SceneObject);
+            return SBase._this.Alive() && !LoginBonus._this.Alive() && Answers("EventAnnounce 0") > iAnnounced && !Loading.IsActive();
+        }, "the home of " + strName + " at rest");
+        Assert.Null(ClientRig.ErrorDialog);
+    }
+
+    // Home, mission select, the first chapter, its second episode on Easy.
+    private SSortie ToSortie(string strName)
+    {
+        ToHome(strName);
+        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
+        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
+        _rig.ToFirstChapter();
+        return _rig.FromChapter(SMission._this!._listChapter[0].listMission.Count - 2);
+    }
+
+    // The friend leads the support list, is the team chosen for the fourth place, and its row in the list wears the label.
+    private CellFriends AssertFriendFirst(SSortie s, long lFriend)
+    {
+        STBattleFriendData first = s._listBattleFriends[0];
+        Assert.Equal((lFriend, true), (first.lSuid, first.bFriendFlag));
+        Assert.Equal(lFriend, s._lFriendSuId);
+        Assert.DoesNotContain(s._listBattleFriends.Skip(1), f => f.bFriendFlag);
+
+        _rig.Tap(s._goRight!.Transform.Find("btnFriend1")!.SceneObject);
+        _rig.StepUntil(() => FriendList._this.Alive() && !Loading.IsActive(), "the friend list");
+        _rig.Frames();
+        CellFriends cell = SortieRoad.Shown(FriendList._this!._listView._rtContent)
+            .Select(o => o.GetComponent<CellFriends>()).OfType<CellFriends>().Single(c => c._stData?.stBattleFriend == first);
+        Assert.Equal(SortieRules.Text(CellFriends.TEXT_FRIEND), cell._txtCategory!.Text);
+        Assert.False(string.IsNullOrEmpty(cell._txtCategory.Text));
+        _rig.AssertNoViolations();
+        return cell;
+    }
+
+    [Fact]
+    public void Two_befriended_players_see_each_other_first_sortie_together_and_stay_friends_after_a_restart()
+    {
+        ToHome("A");
+        long lA = _rig.Suid("A");
+        _rig.Stop();
+        ToHome("B");
+        long lB = _rig.Suid("B");
+        Assert.NotEqual(lA, lB);
+        _rig.Stop();
+        _rig.Sandbox.Seed.Befriend(lA, lB);
+
+        SSortie s = ToSortie("B");
+        STBattleFriendData friend = s._listBattleFriends[0];
+        // Choosing the friend's row again closes the list with that team in the fourth place.
+        _rig.Tap(AssertFriendFirst(s, lA).SceneObject);
+        _rig.StepUntil(() => !FriendList._this.Alive() && !Loading.IsActive(), "the friend list closed");
+        _rig.Frames();
+        Assert.Equal(lA, s._lFriendSuId);
+
+        // The battle ends by time with one tank placed, so the mission's end is reported at once.
+        int iEpisode = s._stMissionStory!.iEpisodeId;
+        SharedData.dicDatasSequence![$"ep{iEpisode:0000}_0"] = BattleSample.Script(BattleSample.VICTORY_TICKS);
+        EpisodeData.Param episode = EpisodeManager.instance.GetEpisodeData(iEpisode)!;
+        BattleSample.WriteMissingBundles(_rig.Data, episode.iMapId, SBattle.ApplyTimeZone(episode.timeLocation, null));
+        new SceneObject("placer").AddComponent<PlaceSortie>();
+        List<string> log = _rig.StartBattle(s);
+        SortieRoad.AssertStartAfterDrop(log, "StartStoryMission");
+        Assert.Contains(SSortie._stStart.listTeam, t => SSortie.IsSupport(t) && t.lTeamSn == friend.lSuid);
+        _rig.ServerLogWith("UpdateStoryMission 0", iMaxFrames: 1500);
+        _rig.AssertNoViolations();
+        _rig.Stop();
+
+        AssertFriendFirst(ToSortie("A"), lB);
+        _rig.Stop();
+
+        _rig.RestartSandbox();
+        AssertFriendFirst(ToSortie("B"), lA);
+        _rig.Stop();
+        AssertFriendFirst(ToSortie("A"), lB);
+        Assert.Null(ClientRig.ErrorDialog);
+    }
+}

@@ -1,0 +1,278 @@
+using Client.content.Title;
+using Client.core;
+using Client.core.Dialogs;
+using Client.core.Root;
+using Client.core.Sort;
+using Client.data;
+using Client.E2E.Tests.Milestone;
+using Client.features.home;
+using Client.features.units;
+using Client.media.Sound;
+using Defines;
+using Engine.IO;
+using Engine.SceneGraph;
+using Engine.UI;
+using GameProtocol;
+using Sandbox.Faults;
+
+namespace Client.E2E.Tests.Units;
+
+/// <summary>
+/// The warehouse, dismissal, perk setting and promotion over the unit management hub, end to end against the sandbox
+/// (the unit-care start: a warehouse with 3 of 5 slots used, free N, HN and R units, unit 1 with five perks; strict).
+/// </summary>
+public sealed class UnitCareTests : IDisposable
+{
+    private const int LoginBonusFame = 100;
+
+    private readonly ClientRig _rig = new("unitcare");
+
+    public void Dispose() => _rig.Dispose();
+
+    private SUnitManage OpenHub()
+    {
+        SortBar._stSortUnit = null;
+        _rig.Start();
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
+        Settle(30);
+        Transform btn = FindNamed(Scene.Find("Canvas/scene/SBase")!.Transform, "btnM23")!;
+        Assert.True(btn.SceneObject.GetComponentInParent<Client.features.home.Menu.BaseRightWheel>()!.OnClickMenu((UiRect)btn));
+        _rig.StepUntil(() => SUnitManage._this.Alive() && SUnitManage._this!._adapter._listCell.Count > 0 && SUnitManage._this._stLastCellData is not null,
+            "the unit management hub");
+        Settle(40);
+        return SUnitManage._this!;
+    }
+
+    private static Transform? FindNamed(Transform t, string strName)
+    {
+        if (t.SceneObject.Name == strName)
+            return t;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            if (FindNamed(t.GetChild(i), strName) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    private void Settle(int iFrames)
+    {
+        for (int i = 0; i < iFrames; i++)
+            _rig.Step();
+    }
+
+    private static long SnOf(int iUnitId) =>
+        (SharedData.tableMyUnit.GetList().FirstOrDefault(u => u.iId == iUnitId) ?? SharedData.tableMyUnitKeep.GetList().First(u => u.iId == iUnitId)).lUnitSn;
+
+    private static int[] Kept() => [.. SharedData.tableMyUnitKeep.GetList().Select(u => u.iId).Order()];
+
+    private CellUnitManger CellOf(SUnitManage s, long lSn)
+    {
+        int iRow = s._adapter._listAData.FindIndex(r => r.stUnit.lUnitSn == lSn) / s._listView._iCellCount;
+        if (iRow >= 2 && s._adapter._listCell.All(c => c._stData?.stUnit.lUnitSn != lSn || !c.SceneObject.ActiveSelf))
+        {
+            s._listView.ScrollToVertical(SUnitManage.EfficientAdapter.CELL_PITCH * (iRow - 1));
+            Settle(5);
+        }
+        return s._adapter._listCell.Single(c => c.Alive() && c.SceneObject.ActiveSelf && c._stData?.stUnit.lUnitSn == lSn);
+    }
+
+    private bool Choose(SUnitManage s, int iUnitId)
+    {
+        bool b = s.OnClickCell((UiRect)CellOf(s, SnOf(iUnitId)).Transform);
+        Settle(3);
+        return b;
+    }
+
+    private static List<string> Toasts() =>
+        SRoot._this!._toast is { } t ? [.. t._tableData.GetList().Select(d => d.strText), .. t._stDataCur is { } cur ? [cur.strText] : Array.Empty<string>()] : [];
+
+    private T Panel<T>(SUnitManage s)
+        where T : UnitHubPanel
+    {
+        _rig.StepUntil(() => s.SceneObject.GetComponentInChildren<T>() is { } p && p.Alive() && !Loading.IsActive(), typeof(T).Name);
+        Settle(20);
+        return s.SceneObject.GetComponentInChildren<T>()!;
+    }
+
+    private void NoViolations() => Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
+
+    [Fact]
+    public void Units_go_into_and_out_of_the_warehouse_and_dismissed_units_refund_what_the_server_counts_and_all_of_it_survives_a_restart()
+    {
+        SUnitManage s = OpenHub();
+        s.OnClickKeep();
+        SUnitKeep k = Panel<SUnitKeep>(s);
+        Assert.Equal(2, k.GetRemainCnt());
+
+        Assert.True(Choose(s, 25));
+        Assert.True(Choose(s, 30));
+        Assert.Equal(0, k.GetRemainCnt());
+        Assert.StartsWith("<color=#ff0000>", k._txt3.Text);
+        Assert.False(Choose(s, 35));
+        Assert.Contains("The warehouse is full.", Toasts());
+        _rig.Tap(k._btnKeep.SceneObject);
+        _rig.ServerLogWith("UnitKeepIn 0");
+        Settle(10);
+        Assert.Equal([13, 23, 25, 30, 39], Kept());
+
+        s.OnClickRightKeep();
+        Settle(30);
+        Choose(s, 13);
+        _rig.Tap(k._btnKeep.SceneObject);
+        _rig.ServerLogWith("UnitKeepOut 0");
+        Settle(10);
+        Assert.Equal([23, 25, 30, 39], Kept());
+        k.OnClickBack();
+        _rig.StepUntil(() => !k.Alive() && s._eState == E_UNITMANAGE_SCENE_STATE.NONE, "the hub back from the warehouse");
+        Settle(30);
+        if (s._eKeep == SUnitManage.E_UNIT_KEEP.KEEP)
+        {
+            s.OnClickRightKeep();
+            Settle(30);
+        }
+
+        (int iFame, int iFp) = (SharedData.stProperty.iFame, SharedData.stProperty.iFp);
+        s.OnClickFire();
+        SUnitDestruction d = Panel<SUnitDestruction>(s);
+        foreach (int id in new[] { 2, 10, 18 })
+            Choose(s, id);
+        Assert.Equal((100 + 200 + 300, 50 + 100 + 150), (d._iAddFame, d._iAddFp));
+        _rig.Tap(d._btnDestruction.SceneObject);
+        _rig.StepUntil(() => PopupBoard._this.Alive() && PopupBoard._this!.SceneObject.ActiveInHierarchy, "the question for the R unit");
+        Assert.Equal("Rare units are among those chosen. Dismiss them?", PopupBoard._this!._text.Text);
+        _rig.Tap(PopupBoard._this._btnYes.SceneObject);
+        _rig.ServerLogWith("UnitBreak 0");
+        Settle(10);
+        // The server's totals also hold the first day's login bonus, which the client has not counted yet.
+        (int iFameAfter, int iFpAfter) = (SharedData.stProperty.iFame, SharedData.stProperty.iFp);
+        Assert.Equal((iFame + LoginBonusFame + 600, iFp + 300), (iFameAfter, iFpAfter));
+        Assert.DoesNotContain(SharedData.tableMyUnit.GetList(), u => u.iId is 2 or 10 or 18);
+        NoViolations();
+
+        _rig.Stop();
+        _rig.RestartSandbox();
+        OpenHub();
+        Assert.Equal([23, 25, 30, 39], Kept());
+        Assert.DoesNotContain(SharedData.tableMyUnit.GetList(), u => u.iId is 2 or 10 or 18);
+        Assert.Equal((iFameAfter, iFpAfter), (SharedData.stProperty.iFame, SharedData.stProperty.iFp));
+        NoViolations();
+    }
+
+    [Fact]
+    public void A_perk_fills_the_empty_slot_from_unit_detail_a_reorder_is_stored_and_an_fp_promotion_lifts_the_cap_to_200()
+    {
+        SUnitManage s = OpenHub();
+        long lSn = SnOf(1);
+        CellOf(s, lSn)._btnCell.onLongPress.Invoke();
+        _rig.StepUntil(() => SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened, "the unit detail");
+        Settle(10);
+
+        SUnitDetail._this!.OnClickPerkSetting3();
+        _rig.StepUntil(() => SUnitPerkSetting._this.Alive() && SUnitPerkSetting._this!._adapter._listCellPerks.Count == 5, "the perk rows");
+        Settle(20);
+        SUnitPerkSetting p = SUnitPerkSetting._this!;
+        Assert.Equal([4, 5, 6, 7, 8], p._listData.Select(r => r.iPerkId));
+        Assert.Equal(2, p._iUnitPerkIdx);
+        _rig.Tap(p._adapter._listCellPerks[2].SceneObject);
+        _rig.ServerLogWith("UnitPerkUpdate 0");
+        _rig.StepUntil(() => !p.Alive() && SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened, "the detail rebuilt");
+        Assert.Equal([4, 5, 6], SharedData.FindUnit(lSn)!.aiPerkId);
+
+        SUnitDetail._this!.OnClickPerkSetting1();
+        _rig.StepUntil(() => SUnitPerkSetting._this.Alive() && SUnitPerkSetting._this!._adapter._listCellPerks.Count == 5, "the perk rows again");
+        Settle(20);
+        p = SUnitPerkSetting._this!;
+        p.OnClickLeftButton();
+        Settle(10);
+        _rig.Tap(p._adapter._listCellPerks[0].SceneObject);
+        _rig.Tap(p._adapter._listCellPerks[1].SceneObject);
+        p.OnClickLeftButton();
+        _rig.ServerLogWith("UnitPerkPosUpdate 0");
+        _rig.StepUntil(() => p._eOperationType == SUnitPerkSetting.E_BUTTON_OPERATION_TYPE.eActivePerk, "the new order");
+        Assert.Equal([5, 4, 6, 7, 8], p._listData.Select(r => r.iPerkId));
+        p.OnClickBack();
+        _rig.StepUntil(() => !p.Alive() && SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened, "the detail after the perks");
+        SUnitDetail._this!.OnClickBack();
+        _rig.StepUntil(() => !SUnitDetail._this.Alive() && s._stLastCellData is not null, "the hub after the detail");
+        Settle(40);
+
+        // The FP-or-fame promotion has no button of its own; it opens over the hub with its unit selected.
+        Assert.True(s.OnClickCell((UiRect)CellOf(s, lSn).Transform));
+        int iFp = SharedData.stProperty.iFp;
+        App.sceneManager.AddSubScene(s.SceneObject, SUnitPromotion.SUB_SCENE, true, false, null);
+        _rig.StepUntil(() => SUnitPromotion._this.Alive() && !Loading.IsActive(), "the promotion dialog");
+        Settle(20);
+        SUnitPromotion promotion = SUnitPromotion._this!;
+        Assert.Equal("100 => 200", promotion._goFrame.Transform.Find("result")!.SceneObject.GetComponent<UiText>()!.Text);
+        _rig.Tap(promotion._goFrame.Transform.Find("FP")!.SceneObject);
+        _rig.StepUntil(() => PopupBoard._this.Alive() && PopupBoard._this!.SceneObject.ActiveInHierarchy, "the FP question");
+        _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
+        _rig.ServerLogWith("UnitLevelRaise 0");
+        _rig.StepUntil(() => promotion.SceneObject.GetComponentInChildren<SUnitPromotionResult>() is not null, "the result");
+        Settle(30);
+        SUnitPromotionResult result = promotion.SceneObject.GetComponentInChildren<SUnitPromotionResult>()!;
+        Assert.EndsWith(" can now reach level 200.", result.Transform.Find("explanation")!.SceneObject.GetComponent<UiText>()!.Text);
+        Assert.Equal((1, iFp - 1000), (SharedData.FindUnit(lSn)!.iLevelRaise, SharedData.stProperty.iFp));
+        _rig.Tap(result._goConfirm);
+        _rig.StepUntil(() => !SUnitPromotion._this.Alive() && !Loading.IsActive(), "the hub after the promotion");
+        NoViolations();
+
+        _rig.Stop();
+        _rig.RestartSandbox();
+        OpenHub();
+        STUnitData again = SharedData.FindUnit(lSn)!;
+        Assert.Equal([4, 5, 6], again.aiPerkId);
+        Assert.Equal(1, again.iLevelRaise);
+    }
+
+    [Fact]
+    public void A_dropped_dismissal_answer_is_resent_and_refunds_once_and_a_foreign_serial_in_the_warehouse_is_refused()
+    {
+        SUnitManage s = OpenHub();
+        (int iFame, int iFp) = (SharedData.stProperty.iFame, SharedData.stProperty.iFp);
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.UnitBreak), Phase = FaultPhase.After, Action = FaultAction.Drop, Times = 1 });
+        s.OnClickFire();
+        SUnitDestruction d = Panel<SUnitDestruction>(s);
+        Choose(s, 2);
+        _rig.Tap(d._btnDestruction.SceneObject);
+        int iQuestions = 0;
+        _rig.StepUntil(() =>
+        {
+            if (PopupBoard._this is { _bPopupTimeOut: true } question && question.Alive() && question._btnYes.Alive())
+            {
+                iQuestions++;
+                _rig.Tap(question._btnYes.SceneObject);
+            }
+            return SharedData.tableMyUnit.Find(SnOf(1)) is not null && !SharedData.tableMyUnit.GetList().Any(u => u.iId == 2);
+        }, "the resent dismissal's answer");
+        Settle(10);
+        (int iFameAfter, int iFpAfter) = (SharedData.stProperty.iFame, SharedData.stProperty.iFp);
+        Assert.Equal(1, iQuestions);
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.UnitBreak));
+        Assert.Equal((iFame + LoginBonusFame + 100, iFp + 50), (iFameAfter, iFpAfter));
+        d.OnClickBack();
+        _rig.StepUntil(() => !d.Alive() && s._eState == E_UNITMANAGE_SCENE_STATE.NONE, "the hub back from the dismissal");
+        Settle(30);
+
+        int iOwned = SharedData.tableMyUnit.GetCount();
+        s.OnClickKeep();
+        SUnitKeep k = Panel<SUnitKeep>(s);
+        k._listKeep.Add(777);
+        k.OnClickKeep();
+        _rig.ServerLogWith("UnitKeepIn -1097");
+        Settle(20);
+        Assert.Equal((iOwned, 3), (SharedData.tableMyUnit.GetCount(), SharedData.tableMyUnitKeep.GetCount()));
+        Assert.Single(_rig.Sandbox.Violations);
+        _rig.Sandbox.ClearViolations();
+
+        _rig.Stop();
+        _rig.RestartSandbox();
+        OpenHub();
+        Assert.Equal((iFameAfter, iFpAfter), (SharedData.stProperty.iFame, SharedData.stProperty.iFp));
+    }
+}

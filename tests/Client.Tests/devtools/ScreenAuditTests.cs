@@ -1,0 +1,102 @@
+using Client.data.Text;
+using Client.devtools;
+using Client.Testing;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Client.Tests.devtools;
+
+public sealed class ScreenAuditTests : IDisposable
+{
+    private static readonly Color Panel = new(0.2f, 0.25f, 0.3f);
+
+    private readonly ScreenRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private SceneObject Scene => _rig.H.Get("Canvas/scene");
+
+    private static SceneObject Node(SceneObject parent, string name, float x, float y, float w, float h)
+    {
+        var o = new SceneObject(name, ui: true);
+        o.Transform.SetParent(parent.Transform, false);
+        ((UiRect)o.Transform).Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(x, y), new Vec2(w, h));
+        return o;
+    }
+
+    private static SceneObject Box(SceneObject parent, string name, float x, float y, float w, float h, Color color)
+    {
+        SceneObject o = Node(parent, name, x, y, w, h);
+        o.AddComponent<UiImage>().Color = color;
+        return o;
+    }
+
+    private static UiText Label(SceneObject parent, string name, float x, float y, float w, string text, TextAnchor align = TextAnchor.MiddleLeft)
+    {
+        UiText t = Node(parent, name, x, y, w, 30).AddComponent<UiText>();
+        t.FontSize = 22;
+        t.Alignment = align;
+        t.Text = text;
+        return t;
+    }
+
+    private List<string> Audit()
+    {
+        _rig.H.Step();
+        return ScreenAudit.Run(_rig.H.Host);
+    }
+
+    [Fact]
+    public void Each_planted_fault_is_one_line_with_its_path_and_the_rest_of_the_screen_passes()
+    {
+        SceneObject screen = Box(Scene, "SPlanted", 0, 0, 1136, 640, Panel);
+        Box(screen, "btnCut", 540, 0, 100, 40, new Color(0.8f, 0.6f, 0.2f));
+        Label(screen, "textName", -300, 200, 300, TextManager.Get(2008, TextManager.E_TYPE.TEXT).strText);
+        Box(screen, "imgIcon", -300, 100, 60, 60, Color.white);
+        Label(screen, "LOCK2", 0, -100, 120, "LOCK2");
+        Label(screen, "LOCK3", 40, -100, 120, "LOCK3");
+
+        // Seen as meant: parked off the frame, a white dot, a wide label whose short text sits inside the frame,
+        // two texts with a gap between them.
+        Box(screen, "parked", 2000, 0, 100, 40, Panel);
+        Box(screen, "dot", 200, 200, 10, 10, Color.white);
+        Label(Box(screen, "imgTouch", 0, -250, 300, 36, Color.white), "Text", 0, 0, 300, "TOUCH", TextAnchor.MiddleCenter);
+        Label(screen, "textTime", 520, 250, 200, "7:29", TextAnchor.MiddleRight);
+        Label(screen, "textLV", 200, 100, 50, "20");
+        Label(screen, "textMaxLV", 260, 100, 50, "99");
+
+        List<string> findings = Audit();
+
+        Assert.Equal(
+        [
+            "off the frame: Canvas/scene/SPlanted/btnCut",
+            "placeholder text: Canvas/scene/SPlanted/textName",
+            "image without a texture: Canvas/scene/SPlanted/imgIcon",
+            "texts over each other: Canvas/scene/SPlanted/LOCK2",
+        ], findings.Select(f => f[..f.IndexOf(f.StartsWith("texts", StringComparison.Ordinal) ? " \"" : f.Contains(" at (", StringComparison.Ordinal) ? " at (" : " reads", StringComparison.Ordinal)]));
+        Assert.Contains("and Canvas/scene/SPlanted/LOCK3 \"LOCK3\"", findings[3], StringComparison.Ordinal);
+        Assert.Contains("reads \"2008 - IsNull\"", findings[1], StringComparison.Ordinal);
+        Assert.StartsWith("off the frame: Canvas/scene/SPlanted/btnCut at (1058, 300) 100 x 40", findings[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void What_slides_or_lies_under_an_opaque_picture_is_not_a_finding()
+    {
+        SceneObject screen = Box(Scene, "SBelow", 0, 0, 1136, 640, Panel);
+        Label(screen, "LOCK2", 0, -100, 120, "LOCK2");
+        Label(screen, "LOCK3", 40, -100, 120, "LOCK3");
+        Label(screen, "textName", -300, 200, 300, TextManager.Get(2008, TextManager.E_TYPE.TEXT).strText);
+        // A dialog's veil over the whole screen below.
+        SceneObject dialog = Box(Scene, "PopupVeil", 0, 0, 1136, 640, new Color(0, 0, 0, 0.7f));
+        SceneObject sliding = Box(dialog, "Right", 0, 0, 100, 40, Panel);
+        Tween.MoveTo(sliding, Tween.Hash("x", 540f, "time", 5f, "islocal", true));
+
+        Assert.Empty(Audit());
+
+        // Once the panel stops where it was sent, it is cut by the edge for good.
+        _rig.H.StepSeconds(6);
+        Assert.Equal(["off the frame: Canvas/scene/PopupVeil/Right"], Audit().Select(f => f[..f.IndexOf(" at (", StringComparison.Ordinal)]));
+    }
+}

@@ -1,0 +1,67 @@
+using System.Security.Cryptography;
+using Sandbox.Accounts;
+using Sandbox.Game;
+
+namespace Sandbox;
+
+/// <summary>
+/// State a test puts in place around the clients it runs: accounts no client logs into (friends, attendees),
+/// changes under an account's gate and friendships. A value that names nothing throws, naming it.
+/// </summary>
+public sealed class SandboxSeed
+{
+    private readonly Services _services;
+
+    internal SandboxSeed(Services services)
+    {
+        _services = services;
+    }
+
+    /// <summary>Makes an account from start state <paramref name="start"/> under the player name <paramref name="name"/>; gives its suid.</summary>
+    public long Account(string start, string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var state = StartStates.Load(_services.Content, start);
+        string userId = "s" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
+        var now = _services.Clock.Now;
+        return Run(async () =>
+        {
+            // No token opens it: its token hash is empty.
+            var made = await _services.Accounts.CreateAsync(s =>
+            {
+                var account = StartStates.Instantiate(state, s, userId, "", now);
+                account.Player.Name = name;
+                return account;
+            }, CancellationToken.None).ConfigureAwait(false);
+            await Friendships.MakeStartFriendsAsync(_services, start, StartStates.FriendsOf(_services.Content, start), made.Suid).ConfigureAwait(false);
+            return made.Suid;
+        });
+    }
+
+    /// <summary>Changes an account as one request would: under its gate, written before the state is swapped.</summary>
+    public void Edit(long suid, Action<Account> change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        if (!_services.Accounts.Exists(suid))
+        {
+            throw new ArgumentException($"no account {suid}", nameof(suid));
+        }
+
+        Run(async () =>
+        {
+            using var locks = new LockSet(_services.Accounts, _services.Shared);
+            await locks.TakeAsync([suid], [], CancellationToken.None).ConfigureAwait(false);
+            var slot = locks.Accounts[suid];
+            var copy = _services.Accounts.Load(slot)!.Clone();
+            change(copy);
+            _services.Accounts.Commit(slot, copy);
+            return 0;
+        });
+    }
+
+    /// <summary>Befriends two accounts both ways; a second call for the same two changes nothing.</summary>
+    public void Befriend(long a, long b) => Run(() => Friendships.BefriendAsync(_services, a, b));
+
+    // Off the caller's context, so a test thread blocking here cannot hold up the continuation it waits for.
+    private static T Run<T>(Func<Task<T>> work) => Task.Run(work).GetAwaiter().GetResult();
+}
