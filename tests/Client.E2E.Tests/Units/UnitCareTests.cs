@@ -222,12 +222,37 @@ public sealed class UnitCareTests : IDisposable
         _rig.StepUntil(() => !SUnitPromotion._this.Alive() && !Loading.IsActive(), "the hub after the promotion");
         NoViolations();
 
+        // Unit 45 is a partner candidate: its heart on the hub's card makes it the partner. The skip plays the clip to
+        // its end, whose event closes the production and frees the screen, so the hub's own back button answers.
+        long lCandidate = SnOf(45);
+        Assert.True(s.OnClickCell((UiRect)CellOf(s, lCandidate).Transform));
+        Settle(20);
+        Friendship heart = s._Cardframe!._friendship;
+        Assert.Same(SharedData.FindUnit(lCandidate), heart._stUnit);
+        _rig.Tap(heart.SceneObject.Transform.Find("btnHeart")!.SceneObject);
+        if (heart._goPopupAlready.ActiveSelf)
+            _rig.Tap(heart._goPopupAlready.Transform.Find("btnYes")!.SceneObject);
+        _rig.ServerLogWith("UpdatePartner 0");
+        _rig.StepUntil(() => Scene.Find(AikataProduction.SKIP_NAME) is { ActiveInHierarchy: true }, "the production's skip button");
+        Assert.True(heart._goProductionLock.ActiveSelf);
+        _rig.Tap(Scene.Find(AikataProduction.SKIP_NAME)!);
+        _rig.StepUntil(() => Scene.Find("ProductionCanvas") is null, "the production's end");
+        Assert.False(heart._goProductionLock.ActiveSelf);
+        if (PopupBoard._this is { } board && board.Alive() && board.SceneObject.ActiveInHierarchy)
+            _rig.Tap(board._btnConfirm.SceneObject);
+        _rig.StepUntil(() => PopupBoard._this is not { } b || !b.Alive() || !b.SceneObject.ActiveInHierarchy, "no dialog over the hub");
+        Settle(10);
+        _rig.Tap(Scene.Find("Canvas/scene/SUnitManage/BackFrameEx/btnBack")!);
+        _rig.StepUntil(() => !SUnitManage._this.Alive() && SBase._this.Alive(), "the home after the hub's back");
+        NoViolations();
+
         _rig.Stop();
         _rig.RestartSandbox();
         OpenHub();
         STUnitData again = SharedData.FindUnit(lSn)!;
         Assert.Equal([4, 5, 6], again.aiPerkId);
         Assert.Equal(1, again.iLevelRaise);
+        Assert.Equal((1, lCandidate), (SharedData.FindUnit(lCandidate)!.iPartnerFlag, SharedData.stPartnerUnit?.lUnitSn));
     }
 
     [Fact]
