@@ -83,6 +83,21 @@ public sealed class SUnitDetailTests : IDisposable
         Assert.False(d._goLeft.ActiveSelf);
     }
 
+    [Fact]
+    public void A_perk_setting_press_that_cannot_open_its_screen_keeps_the_left_half()
+    {
+        SUnitDetail d = Open(UnitHubRig.Own(1, 1));
+        // The perk screen is built in; a template without its screen stands for one this client cannot make.
+        Engine.Templates.TemplateCatalog.Register(Client.core.Screens.SceneManager.ScenePath(SUnitDetail.PERK_SETTING),
+            static ctx => Client.core.UI.UiBuild.Node(ctx, null, "SUnitPerkSetting", 0, 0, 10, 10));
+        d.OnClickPerkSetting1();
+        _rig.H.Step(5);
+
+        Assert.True(d._goLeft.ActiveSelf);
+        Assert.Contains(_rig.Net.Scope.Errors, e => e.StartsWith("No screen component on template", StringComparison.Ordinal));
+        Assert.False(Client.core.Dialogs.Loading.IsActive());
+    }
+
     private static string Text(SUnitDetail d, string strPath) => d.Content.Find(strPath)!.SceneObject.GetComponent<UiText>()!.Text;
 
     [Fact]
