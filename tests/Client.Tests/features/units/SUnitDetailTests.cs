@@ -71,7 +71,18 @@ public sealed class SUnitDetailTests : IDisposable
         Assert.Equal("Perk seven", Text(d, "abillity/leterbox1/name"));
     }
 
-    // This client builds no perk setting screen yet: the press shows the error and the detail stays whole.
+    // The left half goes with the press only because the perk screen now stands over the detail.
+    [Fact]
+    public void A_perk_setting_press_opens_the_perk_screen_over_the_detail_and_hides_its_left_half()
+    {
+        SUnitDetail d = Open(UnitHubRig.Own(1, 1));
+        d.OnClickPerkSetting1();
+        _rig.H.Step(5);
+
+        Assert.True(SUnitPerkSetting._this.Alive());
+        Assert.False(d._goLeft.ActiveSelf);
+    }
+
     [Fact]
     public void A_perk_setting_press_that_cannot_open_its_screen_keeps_the_left_half()
     {
