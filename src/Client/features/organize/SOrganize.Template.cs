@@ -133,7 +133,8 @@ public partial class SOrganize
         StatsGraphs g = ctx.Add<StatsGraphs>(root);
         SceneObject icon = UiBuild.Node(ctx, root, "statsicon", -220, 0, 24, 24);
         UiBuild.Image(ctx, icon, Color.white);
-        UiBuild.Image(ctx, UiBuild.Node(ctx, icon, "dot", 14, 10, 8, 8), Color.white);
+        // The dot shows only where the row picks one.
+        UiBuild.Image(ctx, UiBuild.Node(ctx, icon, "dot", 14, 10, 8, 8), new Color(1, 1, 1, 0));
         UiBuild.Label(ctx, root, "text", -136, 16, 120, 20, 14, TextAnchor.MiddleLeft, TextColor);
         g._imgLimitGauge = Segment(ctx, root, "limit", new Color(16 / 255f, 176 / 255f, 1f, 0.35f));
         g._imgPartsGauge = Segment(ctx, root, "parts", new Color(0.3f, 0.55f, 0.95f));
