@@ -40,7 +40,7 @@ public sealed partial class ReadmeScreensAuditWindowTests
             }
         }
 
-        using var run = new DesktopWindowRun(strStart);
+        using var run = new DesktopWindowRun(strStart, DocRoadEdits.For(strScript));
         DesktopWindowRun.Result result = run.Run(script);
 
         Assert.True(result.ExitCode == 0, result.ToString());

@@ -67,6 +67,26 @@ public sealed class WWWManagerTests : IDisposable
         Assert.NotNull(WWWManager.AssetbundleLoadTexture2D(b, "b_tex"));
     }
 
+    // The sortie reads the map picture and forgets the map bundle; the battle after it asks for the same url.
+    [Fact]
+    public void A_forgotten_bundle_is_unloaded_and_read_again_for_the_next_asker()
+    {
+        WWWManager.Init();
+        WriteBundle("map", "map2");
+        Download first = Loaded(Url("map"));
+        Assert.NotNull(WWWManager.AssetbundleLoadTexture2D(first, "map_tex"));
+        Bundle bundle = first.Bundle!;
+
+        WWWManager.Forget(first);
+
+        Assert.False(bundle.IsLoaded);
+        Download again = Loaded(Url("map"));
+        Assert.NotSame(first, again);
+        Assert.True(again.Bundle!.IsLoaded);
+        Assert.NotNull(WWWManager.AssetbundleLoad(again, "map2", bUnload: false));
+        Assert.Same(again, WWWManager.WWW(Url("map")));
+    }
+
     [Fact]
     public void Dispose_drops_downloads_but_keeps_assets_and_a_later_request_opens_the_file_again()
     {
@@ -81,6 +101,22 @@ public sealed class WWWManagerTests : IDisposable
         Assert.False(a.Bundle?.IsLoaded ?? false);
         Assert.NotSame(a, WWWManager.WWW(Url("a")));
         Assert.Same(n, WWWManager.AssetbundleLoad(a, "N", bUnload: false));
+    }
+
+    [Fact]
+    public void A_bundle_one_screen_unloaded_is_opened_again_for_the_next()
+    {
+        WWWManager.Init();
+        WriteBundle("a", "N");
+        var first = Loaded(Url("a"));
+        Assert.NotNull(WWWManager.AssetbundleLoadTexture2D(first, "a_tex"));
+        first.Bundle!.Unload(false);
+
+        var again = Loaded(Url("a"));
+
+        Assert.NotSame(first, again);
+        Assert.NotNull(WWWManager.AssetbundleLoad(again, "N", bUnload: false));
+        Assert.Same(again, WWWManager.WWW(Url("a")));
     }
 
     [Theory]
