@@ -85,7 +85,8 @@ public partial class SConfig
             SceneObject fill = UiBuild.Full(ctx, o, "Fill");
             UiBuild.Image(ctx, fill, new Color(0.86f, 0.68f, 0.24f));
             SceneObject handle = UiBuild.Node(ctx, o, "Handle", 0, 0, 28, 44);
-            UiBuild.Image(ctx, handle, Color.white);
+            // A plain steel knob, as no picture names it.
+            UiBuild.Image(ctx, handle, new Color(0.78f, 0.82f, 0.88f));
             ctx.Add<NUIObject>(o).iTag = i + 1;
             UiSlider sl = ctx.Add<UiSlider>(o);
             sl.FillRect = UiBuild.Rect(fill);
