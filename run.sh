@@ -142,7 +142,8 @@ build() {
 
 if [ "$help" = 1 ]; then
   usage
-  dotnet "$desktop" --help | sed -n '2,$p'
+  # run.sh's own --out (with its default) stands above.
+  dotnet "$desktop" --help | sed -n '2,$p' | sed '/^  --out /d'
   exit 0
 fi
 
@@ -202,18 +203,17 @@ stop_all() {
   [ -z "$window_pid" ] || wait "$window_pid" 2>/dev/null || true
   rm -f "$ready" "$pidfile" "$auth" "$auth-c" "$auth-l" "$auth-n"
 }
-on_signal() { # name, exit status
+on_signal() { # exit status
   trap '' TERM INT HUP
-  # The client quits on TERM, HUP and INT alike; it is asked with the signal it would have had itself.
-  if [ -z "$client_pid" ] && [ -f "$pidfile" ]; then client_pid="$(cat "$pidfile" 2>/dev/null || true)"; fi
-  if [ -n "$client_pid" ]; then kill -"$1" "$client_pid" 2>/dev/null || true; wait_pid "$client_pid" 3 || true; fi
   stop_all
-  exit "$2"
+  exit "$1"
 }
 trap stop_all EXIT
-trap 'on_signal TERM 143' TERM
-trap 'on_signal INT 130' INT
-trap 'on_signal HUP 129' HUP
+# The client quits through its own path on TERM; it is asked with TERM for a Ctrl-C too, since a process started in
+# the background of a script ignores INT.
+trap 'on_signal 143' TERM
+trap 'on_signal 130' INT
+trap 'on_signal 129' HUP
 
 # In a session of its own, as the client is below, so a Ctrl-C at the terminal reaches only this script, which
 # stops them in order.

@@ -5,6 +5,7 @@ cd "$(dirname "$0")"
 source scripts/setup.sh
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
+SECONDS=0
 
 echo "== restore"
 dotnet restore Client.slnx --nologo -v q || { echo "0 passed, 1 failed"; exit 1; }
@@ -37,6 +38,11 @@ e2e_d_folders=(Window)
 # beside them in one, the bonus game's long road alone, the first play and the detail screens in the third.
 e2e_d_classes=(BattleWreck RoadBattle Party Organize Sortie)
 e2e_f_classes=(MaterialFever)
+# The screen audit runs every README picture's script: the battle roads two to a process, the rest split by the
+# script's first letter (a new script joins one of those by itself).
+audit="FullyQualifiedName~$e2e_ns.Window.ReadmeScreensAudit"
+audit_long=("battle-wreck road-battle" "road-result battle-tutorial" "fever firstplay")
+audit_rest=(abcdefgh ijklmnopq rstuvwxyz0123456789)
 e2e_a=""; e2e_b=""; e2e_c=""; e2e_d=""; e2e_e="FullyQualifiedName~$e2e_ns.Window."; e2e_f=""
 for f in "${e2e_a_folders[@]}"; do
   e2e_a+="${e2e_a:+|}FullyQualifiedName~$e2e_ns.$f."
@@ -56,6 +62,24 @@ done
 for k in "${e2e_f_classes[@]}"; do
   e2e_f+="${e2e_f:+|}FullyQualifiedName~$e2e_ns.Window.$k"
   e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
+done
+e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.ReadmeScreensAudit"
+e2e_shards=(a b c d e f)
+# A case's display name ends in (strScript: "NAME"); the quotes are escaped for the filter.
+audit_not_long=""
+n=0
+for group in "${audit_long[@]}"; do
+  n=$((n + 1)); names=""
+  for s in $group; do
+    names+="${names:+|}DisplayName~\\\"$s\\\""
+    audit_not_long+="&DisplayName!~\\\"$s\\\""
+  done
+  declare "e2e_audit$n=$audit&($names)"; e2e_shards+=("audit$n")
+done
+for letters in "${audit_rest[@]}"; do
+  n=$((n + 1)); names=""
+  for ((i = 0; i < ${#letters}; i++)); do names+="${names:+|}DisplayName~\\\"${letters:i:1}"; done
+  declare "e2e_audit$n=$audit$audit_not_long&($names)"; e2e_shards+=("audit$n")
 done
 
 status=0
@@ -79,7 +103,7 @@ for proj in tests/*/*.csproj; do
     *Client.Testing*) continue ;;
     *Raylib.Tests*) continue ;;   # started above, under its display
     *Client.E2E.Tests*)
-      for shard in a b c d e f; do
+      for shard in "${e2e_shards[@]}"; do
         filter_var="e2e_$shard"
         run_shard "$proj" "$shard" "${!filter_var}" > "$results/$(basename "$proj" .csproj)-$shard.log" 2>&1 &
         pids+=("$!")
@@ -122,5 +146,6 @@ for trx in sorted(glob.glob(sys.argv[1] + "/*.trx")):
 PY
 fi
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
+echo "Wall time: $((SECONDS / 60)) min $((SECONDS % 60)) s (load average $(cut -d' ' -f1-3 /proc/loadavg 2>/dev/null))"
 echo "$passed passed, $failed failed"
 [ "$failed" -eq 0 ]

@@ -80,18 +80,14 @@ internal static class Program
 
         using (host)
         {
-            // Ctrl+C, a TERM (a stopped run or service) and a HUP (a closed terminal) quit like the close button, so
-            // the quit hooks still run.
-            Console.CancelKeyPress += (_, e) =>
-            {
-                e.Cancel = true;
-                host.RequestQuit();
-            };
+            // Ctrl+C, a TERM (a stopped run or service) and a HUP (a closed terminal) quit like the close button, so the
+            // quit hooks still run.
             void Quit(PosixSignalContext c)
             {
                 c.Cancel = true;
                 host.RequestQuit();
             }
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
             using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
             using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit);
             EngineLog.Info($"Content from {resources}, data in {data}.");

@@ -15,7 +15,12 @@ public sealed class ClientTestScope : IDisposable
 {
     private readonly string _strRoot;
 
-    public ClientTestScope(int iScreenWidth = 1136, int iScreenHeight = 640, HttpMessageHandler? http = null)
+    /// <param name="iScreenWidth">The headless screen's width.</param>
+    /// <param name="iScreenHeight">The headless screen's height.</param>
+    /// <param name="http">The HTTP handler, or null for the shared one.</param>
+    /// <param name="setFileMode">Stands in for the file-mode change (a drive that refuses modes throws); null keeps the real one.</param>
+    public ClientTestScope(int iScreenWidth = 1136, int iScreenHeight = 640, HttpMessageHandler? http = null,
+        Action<string, UnixFileMode>? setFileMode = null)
     {
         ResetStatics();
         _strRoot = Path.Combine(Path.GetTempPath(), "client-tests-" + Guid.NewGuid().ToString("N"));
@@ -29,6 +34,7 @@ public sealed class ClientTestScope : IDisposable
             PersistentDataPath = PersistentPath,
             ContentRoot = ContentRoot,
             Http = http,
+            SetFileMode = setFileMode,
         });
     }
 

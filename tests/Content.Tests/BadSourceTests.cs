@@ -63,6 +63,8 @@ public sealed class BadSourceTests : IDisposable
             "sandbox/start/friends.json: friends[1], field \"name\": the friend Bravo is named twice" },
         { "sandbox/start/unitcare.json", "\"perks\": [4, 5, 6, 7, 8]", "\"perks\": [4, 5, 6, 7, 9]",
             "sandbox/start/unitcare.json: units[0], field \"perks\": DataSkillGroup has no row 9" },
+        { "tables/LevelRaiseItem.json", "{ \"aiItemId\": 24, \"aiItemCnt\": 1 }", "{ \"aiItemId\": 29, \"aiItemCnt\": 1 }",
+            "tables/LevelRaiseItem.json: rows[4] (iSerial 5011), field \"aItem[3].aiItemId\": names ItemData id 29, which has no such row" },
         { "sandbox/start/unitcare.json", "\"unitKeepSlot\": 5", "\"unitKeepSlot\": 2",
             "sandbox/start/unitcare.json: player, field \"unitKeepSlot\": 3 units start in the warehouse, which has 2 slots" },
         { "sandbox/start/veteran.json", "\"lastStoryId\": 103", "\"lastStoryId\": 104",

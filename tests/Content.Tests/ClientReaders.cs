@@ -53,6 +53,7 @@ internal static class ClientReaders
         ["DataDailyQuest"] = () => { var t = new QuestByteData(); return Ok(t.readResult, t.param.GetList()); },
         ["DataAchievement"] = () => { var t = new AchievementByteData(); return Ok(t.readResult, t.param.GetList()); },
         ["PossessionUpData"] = () => { var t = new PossessionUpByteData(); return Ok(t.readResult, t.param.Values); },
+        ["LevelRaiseItem"] = () => { var t = new LevelRaiseItemData(); return Ok(t.readResult, t.param.GetList()); },
         ["TutorialLimitFunctionData"] = () =>
         {
             var t = new TutorialLimitFunctionByteData();

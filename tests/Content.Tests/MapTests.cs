@@ -24,6 +24,8 @@ public sealed class MapTests : IClassFixture<SampleArchives>, IDisposable
     public MapTests(SampleArchives built)
     {
         _built = built;
+        // The path graph's components, as the battle boot registers them.
+        Client.battle.field.PathFindingManager.RegisterComponents();
     }
 
     public void Dispose() => _scope.Dispose();

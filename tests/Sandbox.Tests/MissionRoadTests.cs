@@ -9,7 +9,14 @@ public sealed class MissionRoadTests : IAsyncLifetime
 {
     private TestSandbox _sandbox = null!;
 
-    public async Task InitializeAsync() => _sandbox = await TestSandbox.StartAsync(MissionContent.Content());
+    // Party 2 has a team of its own, which never sorties here.
+    public async Task InitializeAsync()
+    {
+        TestContent content = MissionContent.Content();
+        string start = MissionContent.Start.Replace("""{ "no": 2, "teams": [ null, null, null ] }""",
+            """{ "no": 2, "teams": [ { "units": [0, 1, 2], "weapon": 1, "top": 3, "leg": 5 }, null, null ] }""", StringComparison.Ordinal);
+        _sandbox = await TestSandbox.StartAsync(new TestContent { StartJson = start, UnitLibraries = content.UnitLibraries, Missions = content.Missions, PartRows = content.PartRows });
+    }
 
     public async Task DisposeAsync() => await _sandbox.DisposeAsync();
 
@@ -133,6 +140,7 @@ public sealed class MissionRoadTests : IAsyncLifetime
         { "hp above max", (short)Result.Error.ServerApiParameterError },
         { "play time 0", (short)Result.Error.ServerApiParameterError },
         { "foreign team", (short)Result.Error.ServerApiParameterError },
+        { "a team of another party", (short)Result.Error.ServerApiParameterError },
         { "one team twice at full hp", (short)Result.Error.ServerApiParameterError },
         { "a team added twice", (short)Result.Error.ServerApiParameterError },
         { "no results", (short)Result.Error.ServerApiParameterError },
@@ -153,6 +161,11 @@ public sealed class MissionRoadTests : IAsyncLifetime
             case "hp above max": end.EpisodeResult![0].RemainedHP = 1001; break;
             case "play time 0": end.PlayTime = 0; break;
             case "foreign team": end.EpisodeResult![0].TeamSn = 42; break;
+            case "a team of another party":
+                long other = (await StateAsync(client)).State.Parties!.Single(p => p.PartyNo == 2).TeamSn1;
+                Assert.True(other > 0 && teams.All(t => t.TeamSn != other));
+                end.EpisodeResult![0].TeamSn = other;
+                break;
             case "one team twice at full hp":
                 end.EpisodeResult = [.. end.EpisodeResult!.Select(_ => new TeamResultData { TeamSn = teams[0].TeamSn, MaxHP = 1000, RemainedHP = 1000 })];
                 break;

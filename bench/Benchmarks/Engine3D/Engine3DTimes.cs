@@ -28,6 +28,11 @@ internal static class Engine3DTimes
             Report("Render list, three cameras", () => render.Build_for_three_cameras(), 400 * rounds);
             Report("  the same, CPU triangles", () => render.Build_for_three_cameras_cpu_triangles(), 400 * rounds);
             render.Cleanup();
+            var rect = new MeshRectBenchmarks();
+            rect.Setup();
+            Report("Terrain mesh, still camera", () => rect.Still_camera(), 400 * rounds);
+            Report("  the same, camera moving", () => rect.Moving_camera(), 400 * rounds);
+            rect.Cleanup();
         }
     }
 

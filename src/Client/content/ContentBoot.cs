@@ -45,6 +45,8 @@ public static class ContentBoot
         Client.features.community.MailBox.SMailBox.RegisterTemplates();
         Client.features.playerinfo.SPlayerinfo.RegisterTemplates();
         Client.features.home.Growth.SGrowth.RegisterTemplates();
+        Settings.SConfig.RegisterTemplates();
+        Client.features.community.Help.SHelp.RegisterTemplates();
         TweenExt.RegisterKinds();
         RootServices.InstantiateWebview = static parent =>
         {

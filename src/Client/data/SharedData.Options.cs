@@ -5,8 +5,8 @@ namespace Client.data;
 
 public static partial class SharedData
 {
-    // TODO: waits for SBattle, SSortie, ConfigGame and StatsValues, whose statics these are; they move there as
-    // those are built. Init reads them from the settings file until then.
+    // The game options, read from the settings file at start-up and written by the settings' game tab; the battle,
+    // the sortie and the push switch forward their flags here, so one value holds across the screens.
     public static int _iBattleSpeed = 1;
     public static bool _bShowSkillCutin = true;
     public static bool _bTargetCamera = true;

@@ -34,6 +34,9 @@ public sealed class EngineOptions
     /// <summary>The one HTTP handler of the process; the engine only stores it.</summary>
     public HttpMessageHandler? Http { get; set; }
 
+    /// <summary>Changes a file's Unix mode. Default: the operating system's (tests stand in for drives that refuse it).</summary>
+    public Action<string, UnixFileMode>? SetFileMode { get; set; }
+
     /// <summary>File reads complete at creation instead of on the thread pool. Default: true without a window.</summary>
     public bool ImmediateFileIO
     {

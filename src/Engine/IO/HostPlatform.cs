@@ -12,6 +12,7 @@ internal static class HostPlatform
 
     private static PlatformContext Create(EngineHost host) => new()
     {
+        SetFileMode = host.Options.SetFileMode ?? PlatformContext.SetUnixFileMode,
         Post = MainThread.Post,
         ImmediateFileIO = host.Options.ImmediateFileIO,
         Http = host.Options.Http,

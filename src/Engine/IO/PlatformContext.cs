@@ -47,7 +47,7 @@ internal sealed class PlatformContext
     /// <summary>The screen size in pixels.</summary>
     public Func<(int Width, int Height)> ScreenSize { get; init; } = () => (1, 1);
 
-    private static void SetUnixFileMode(string path, UnixFileMode mode)
+    internal static void SetUnixFileMode(string path, UnixFileMode mode)
     {
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(path, mode);

@@ -81,6 +81,10 @@ public abstract class Collider : Component
     /// <summary>Grows with every shape change of any collider (see <see cref="Transform.s_poseEpoch"/>).</summary>
     internal static long s_shapeEpoch;
 
+    // This collider's body during a physics step's pair search.
+    [NoClone]
+    internal RigidBody? _stepBody;
+
     // The broad phase's listing of this collider.
     [NoClone]
     internal BroadGrid.GridState _gridState;

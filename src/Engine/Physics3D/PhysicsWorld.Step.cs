@@ -11,7 +11,7 @@ public sealed partial class PhysicsWorld
     private readonly List<(Collider, Collider)> _gone = new();
     private readonly List<Component> _receivers = new();
     private readonly List<RigidBody> _stepping = new();
-    private readonly List<RigidBody?> _bodyOf = new();
+    private readonly List<Collider> _pairCandidates = new();
     private int _stamp;
 
     private static readonly Comparison<(Collider, Collider)> s_pairOrder = static (x, y) =>
@@ -39,7 +39,8 @@ public sealed partial class PhysicsWorld
         }
         _stepping.Clear();
         FindPairs();
-        _bodyOf.Clear();
+        foreach (Collider c in _colliders)
+            c._stepBody = null;
         SendEvents();
     }
 
@@ -47,27 +48,28 @@ public sealed partial class PhysicsWorld
     {
         _stamp++;
         // Each collider's body, looked up once per step.
-        _bodyOf.Clear();
         foreach (Collider c in _colliders)
-            _bodyOf.Add(c.AttachedBody);
+            c._stepBody = c.AttachedBody;
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider a = _colliders[i];
-            RigidBody? bodyA = _bodyOf[i];
+            RigidBody? bodyA = a._stepBody;
             bool moverA = a is CharacterMover;
             if (bodyA == null && !moverA)
                 continue;
             Bounds ba = a.BroadBounds();
             ba.Expand(TouchMargin * 2);
-            for (int j = 0; j < _colliders.Count; j++)
+            // Only the colliders whose box may meet this one's; the grid hands them over in creation order.
+            List<Collider> near = Grid.Gather(ba, _pairCandidates);
+            for (int j = 0; j < near.Count; j++)
             {
-                if (j == i)
+                Collider b = near[j];
+                if (ReferenceEquals(a, b))
                     continue;
-                Collider b = _colliders[j];
-                RigidBody? bodyB = _bodyOf[j];
+                RigidBody? bodyB = b._stepBody;
                 bool dynamicB = bodyB != null || b is CharacterMover;
                 // A pair of two moving colliders is looked at once, from its earlier member.
-                if (dynamicB && j < i)
+                if (dynamicB && b._seq < a._seq)
                     continue;
                 if (bodyA != null && ReferenceEquals(bodyA, bodyB))
                     continue;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Assets;
 using Engine.SceneGraph;
 using Engine.UI;
@@ -16,7 +17,23 @@ internal static class MeshEmitter
         public Material For(int sub) => renderer != null ? renderer.MaterialFor(sub) : only!;
     }
 
-    internal static void Emit(RenderList list, in ScreenMapper map, int pass, Component source, Mesh mesh, in Mat4 l2w, Materials materials)
+    /// <summary>
+    /// A mesh's screen rect as its vertices give it, kept while the mesh, its pose and the camera stay the same, so a
+    /// still view of a large mesh does not project every vertex each frame.
+    /// </summary>
+    internal sealed class ExtentCache
+    {
+        /// <summary>Smaller meshes are projected again: that costs less than the check.</summary>
+        public const int MinVertices = 64;
+
+        public Mesh? Mesh;
+        public int Version;
+        public Mat4 Joined;
+        public ScreenMapper Map;
+        public float X0, Y0, X1, Y1;
+    }
+
+    internal static void Emit(RenderList list, in ScreenMapper map, int pass, Component source, Mesh mesh, in Mat4 l2w, Materials materials, ExtentCache? cache = null)
     {
         int subs = mesh.SubMeshCount;
         float bx0 = float.MaxValue, by0 = float.MaxValue, bx1 = float.MinValue, by1 = float.MinValue;
@@ -30,7 +47,7 @@ internal static class MeshEmitter
             Material mat = materials.For(sub);
             list.MeshDraws.Add(new MeshDraw { Mesh = mesh, SubMesh = sub, Material = mat, LocalToWorld = l2w, Pass = pass, Opaque = mat.RenderQueue < 2500, Source = source, CommandIndex = list.Commands.Count });
             bool drawn = list.MeshesOnDevice
-                ? ScreenExtent(map, mesh, tris, l2w, ref bx0, ref by0, ref bx1, ref by1)
+                ? ScreenExtent(map, mesh, tris, l2w, cache, ref bx0, ref by0, ref bx1, ref by1)
                 : EmitTriangles(list, map, source, mesh, tris, mat, l2w, ref bx0, ref by0, ref bx1, ref by1);
             if (drawn)
             {
@@ -43,7 +60,7 @@ internal static class MeshEmitter
     }
 
     // The device draws the triangles; screen queries still need their rect, as the CPU path would give it.
-    private static bool ScreenExtent(in ScreenMapper map, Mesh mesh, ReadOnlySpan<int> tris, in Mat4 l2w, ref float bx0, ref float by0, ref float bx1, ref float by1)
+    private static bool ScreenExtent(in ScreenMapper map, Mesh mesh, ReadOnlySpan<int> tris, in Mat4 l2w, ExtentCache? cache, ref float bx0, ref float by0, ref float bx1, ref float by1)
     {
         ReadOnlySpan<Vec3> verts = mesh.VertexSpan;
         bool any = false;
@@ -52,10 +69,25 @@ internal static class MeshEmitter
         if (!any)
             return false;
         Mat4 toView = map.Join(l2w);
+        if (verts.Length < ExtentCache.MinVertices)
+            cache = null;
+        if (cache is not null && ReferenceEquals(cache.Mesh, mesh) && cache.Version == mesh.Version && SameBits(cache.Joined, toView) && cache.Map.SameLens(map))
+        {
+            (bx0, by0, bx1, by1) = (MathF.Min(bx0, cache.X0), MathF.Min(by0, cache.Y0), MathF.Max(bx1, cache.X1), MathF.Max(by1, cache.Y1));
+            return true;
+        }
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (int i = 0; i < verts.Length; i++)
-            Extend(map.LocalToScreen(toView, verts[i]), ref bx0, ref by0, ref bx1, ref by1);
+            Extend(map.LocalToScreen(toView, verts[i]), ref x0, ref y0, ref x1, ref y1);
+        if (cache is not null)
+            (cache.Mesh, cache.Version, cache.Joined, cache.Map, cache.X0, cache.Y0, cache.X1, cache.Y1) = (mesh, mesh.Version, toView, map, x0, y0, x1, y1);
+        (bx0, by0, bx1, by1) = (MathF.Min(bx0, x0), MathF.Min(by0, y0), MathF.Max(bx1, x1), MathF.Max(by1, y1));
         return true;
     }
+
+    // Bit for bit: equal bits project every point the same.
+    private static bool SameBits(in Mat4 a, in Mat4 b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<Mat4>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<Mat4>(in b)));
 
     private static void Extend(Vec3 p, ref float bx0, ref float by0, ref float bx1, ref float by1) =>
         (bx0, by0, bx1, by1) = (MathF.Min(bx0, p.x), MathF.Min(by0, p.y), MathF.Max(bx1, p.x), MathF.Max(by1, p.y));

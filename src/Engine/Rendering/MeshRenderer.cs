@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.SceneGraph;
+using Engine.Templates;
 
 namespace Engine.Rendering;
 
@@ -26,6 +27,9 @@ public sealed class MeshRenderer : Renderer
     /// <summary>The mesh to draw, or null when there is nothing to draw.</summary>
     internal Mesh? DrawnMesh => SceneObject.GetComponent<MeshFilter>()?.SharedMesh is { TriangleSpan.Length: >= 3 } m ? m : null;
 
+    [NoClone]
+    private MeshEmitter.ExtentCache? _screenExtent;
+
     internal void Emit(RenderList list, in ScreenMapper map, int pass) =>
-        MeshEmitter.Emit(list, map, pass, this, DrawnMesh!, Transform.LocalToWorld, new MeshEmitter.Materials(this, null));
+        MeshEmitter.Emit(list, map, pass, this, DrawnMesh!, Transform.LocalToWorld, new MeshEmitter.Materials(this, null), _screenExtent ??= new());
 }

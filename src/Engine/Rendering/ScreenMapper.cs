@@ -31,6 +31,10 @@ internal readonly struct ScreenMapper
 
     public bool IsAffine => _affine;
 
+    /// <summary>Whether a point maps the same through this mapper and <paramref name="other"/> once joined with the same matrix.</summary>
+    public bool SameLens(in ScreenMapper other) =>
+        _affine == other._affine && _tanHalf.Equals(other._tanHalf) && _aspect.Equals(other._aspect) && _pixels.Equals(other._pixels);
+
     /// <summary>Local points of <paramref name="t"/> to screen, when <see cref="IsAffine"/>.</summary>
     public Mat4 LocalToScreen(Transform t) => _worldToScreen * t.LocalToWorld;
 

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Templates;
 
 namespace Engine.Rendering;
 
@@ -51,8 +52,11 @@ public sealed class SkinnedMeshRenderer : Renderer
     protected override void OnDisabled() => RenderSystem.Of(SceneObject._host).RemoveSkinned(this);
 
     // Rigid: the current pose is the object's own, so the shared mesh draws on it as it stands.
+    [NoClone]
+    private MeshEmitter.ExtentCache? _screenExtent;
+
     internal void Emit(RenderList list, in ScreenMapper map, int pass) =>
-        MeshEmitter.Emit(list, map, pass, this, DrawnMesh!, Transform.LocalToWorld, new MeshEmitter.Materials(this, null));
+        MeshEmitter.Emit(list, map, pass, this, DrawnMesh!, Transform.LocalToWorld, new MeshEmitter.Materials(this, null), _screenExtent ??= new());
 
     private protected override string DefaultShader => "Diffuse";
 }

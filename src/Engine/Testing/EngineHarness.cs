@@ -35,6 +35,7 @@ public sealed partial class EngineHarness : IDisposable
             WallClock = Clock,
             Random = new SeededRandom(o.Seed),
             Http = o.Http,
+            SetFileMode = o.SetFileMode,
             ImmediateFileIO = true,
             LogToStderr = o.LogToStderr,
             DevelopmentBuild = true,

@@ -24,6 +24,9 @@ public sealed class HarnessOptions
     /// <summary>The HTTP handler to store in the host (a fake one in tests).</summary>
     public HttpMessageHandler? Http { get; set; }
 
+    /// <summary>Stands in for the file-mode change (a drive that refuses modes throws); null keeps the real one.</summary>
+    public Action<string, UnixFileMode>? SetFileMode { get; set; }
+
     /// <summary>Local date and time of the wall clock at frame 0.</summary>
     public DateTime Now { get; set; } = new(2020, 1, 1, 12, 0, 0, DateTimeKind.Local);
 

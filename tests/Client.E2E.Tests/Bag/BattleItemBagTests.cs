@@ -41,6 +41,14 @@ public sealed class BattleItemBagTests(ITestOutputHelper output)
     private static readonly Vec3[] s_aAdvance =
         [new(-300, 0, -300), new(-340, 0, -150), new(-350, 0, -50), new(-350, 0, 100), new(-240, 0, 270)];
 
+    private const int KIT_RULE = 5;
+
+    private static IEnumerable<Client.battle.skills.SkillPerk.SkillPerkEff> KitEffects(Client.battle.tanks.Tank t)
+    {
+        Client.battle.skills.SkillPerk p = t.GetSkillPerk()!;
+        return p.CurConstSkillPerkEff.Concat(p.CurTempSkillPerkEff).Concat(p.CurIfSkillPerkEff).Concat(p.CurOnceSkillPerkEff);
+    }
+
     [Fact]
     public void A_kit_used_in_battle_is_reported_once_before_the_end_and_leaves_the_inventory_and_drops_count_on_the_header()
     {
@@ -67,6 +75,9 @@ public sealed class BattleItemBagTests(ITestOutputHelper output)
         Assert.True(slot._btnSlot.Interactable);
         Assert.True(SequenceManager.instance._checkUsedItemDataList[KIT].bIsUsedItem);
         Assert.Equal([1], ItemManager.instance.GetBattleBagSlotItemUsingList().Select(u => (int)u.SlotNumber));
+        // The kit's battle effect, its skill group's rule: more attack on the party's own tanks (slots 0-2) for a while.
+        Assert.All(BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!.Where(t => t._iTankId <= 2 && !t.IsDead()),
+            t => Assert.Contains(KitEffects(t), e => e.skillData?.iId == KIT_RULE));
 
         int[] aDropped = new int[5], aShown = new int[5];
         Win(rig, aDropped, aShown);

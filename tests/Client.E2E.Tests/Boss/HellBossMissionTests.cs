@@ -42,9 +42,9 @@ public sealed class HellBossMissionTests(ITestOutputHelper output)
         public override void PreStart(object[]? aoParam) => s_aoParam = aoParam;
     }
 
-    private sealed record Run(int iEndFrame, ulong lHash, List<string> Seen);
+    private sealed record Run(int iEndFrame, ulong lHash, List<string> Seen, int iEveryThirdAttack, int iBossShots);
 
-    private static Run Play(ClientRig rig)
+    private Run Play(ClientRig rig)
     {
         BattleRoad.StartToHome(rig);
         RecordingResult.s_aoParam = null;
@@ -81,7 +81,8 @@ public sealed class HellBossMissionTests(ITestOutputHelper output)
                 seen.Add(s);
         }
 
-        int iStarts = 0, iFrame = 0;
+        int iStarts = 0, iFrame = 0, iEveryThird = 0, iBossShots = 0;
+        Tank.eAttackSubState eWasSub = Tank.eAttackSubState.None;
         bool bWasRunning = false, bBossFired = false;
         for (; RecordingResult.s_aoParam is null && iFrame < MAX_FRAMES; iFrame++)
         {
@@ -89,6 +90,8 @@ public sealed class HellBossMissionTests(ITestOutputHelper output)
             bool bRunning = boss.Alive() && !boss.IsDead() && mgr.IsBossSkillAction();
             if (bRunning && !bWasRunning)
                 iStarts++;
+            if (bRunning && !bWasRunning && mgr._curBossSkill?._conditionData?._skillParam.iCondition == (int)SkillCondition.eCondition.OnAttack_Current_AttackCount)
+                iEveryThird++;
             bWasRunning = bRunning;
             // The script starts the barrage once; every later start comes from the boss's condition rows.
             if (iStarts == 1)
@@ -102,6 +105,9 @@ public sealed class HellBossMissionTests(ITestOutputHelper output)
                 if (skill._bulletEffectList.Any(b => b.hitList.Any(t => t._eTankSide == E_TANK_SIDE.PLAYER)))
                     See("shell hit");
             }
+            if (boss._curAttackSubState == Tank.eAttackSubState.Fire && eWasSub != Tank.eAttackSubState.Fire)
+                iBossShots++;
+            eWasSub = boss._curAttackSubState;
             bBossFired |= boss._eAttackState == Tank.E_ATTACK_STATE.ATTACK && boss._tankAttackTarget is { _eTankSide: E_TANK_SIDE.PLAYER };
             // As a player would: once the boss has fallen, the tanks are sent after an escort that keeps out of their reach.
             if (boss.IsDead() && iFrame % 300 == 0 && BattleTankManager.instance.GetTankList(E_TANK_SIDE.ENEMY)!.FirstOrDefault(t => !t.IsDead()) is { } left)
@@ -114,7 +120,8 @@ public sealed class HellBossMissionTests(ITestOutputHelper output)
         Assert.All(BattleTankManager.instance.GetTankList(E_TANK_SIDE.ENEMY)!, t => Assert.True(t.IsDead()));
         Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.UpdateStoryMission));
         Assert.True(rig.Sandbox.Violations.Count == 0, string.Join(" | ", rig.Sandbox.Violations));
-        return new Run(iFrame, BattleRoad.TankStateHash(), seen);
+        output.WriteLine($"boss shots {iBossShots}, every-third skills {iEveryThird}");
+        return new Run(iFrame, BattleRoad.TankStateHash(), seen, iEveryThird, iBossShots);
     }
 
     [Fact]
@@ -129,5 +136,8 @@ public sealed class HellBossMissionTests(ITestOutputHelper output)
         output.WriteLine($"ended on frame {first.iEndFrame}, tank state {first.lHash:x16}; seen {string.Join(", ", first.Seen)}");
         Assert.Equal(["barrage by the script", "signs on the map", "skill by a condition", "shell hit"], first.Seen);
         Assert.Equal((first.iEndFrame, first.lHash), (second.iEndFrame, second.lHash));
+        // The boss's attack-count row took some of its attacks, never more than one in three.
+        Assert.True(first.iEveryThirdAttack > 0, "the boss's every-third-attack skill never started");
+        Assert.True(first.iEveryThirdAttack * 3 <= first.iBossShots + first.iEveryThirdAttack + 2, $"{first.iEveryThirdAttack} skills against {first.iBossShots} shots");
     }
 }

@@ -108,10 +108,23 @@ public sealed class GrowthTests : IDisposable
         Assert.Equal(30, SharedData.tableUnverifiedGoods.Find(4)!.iGoodsCount);
         Assert.Contains("This facility is already at its highest level.", Toasts());
 
+        // The accepted feeding's answer is lost: the time-out question's resend is answered from the server's replay,
+        // so the goods go once.
         _rig.StepUntil(() => Toasts().All(string.IsNullOrEmpty), "the refusal's toast gone", 900);
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.GrowthObjectUpgrade), Phase = FaultPhase.After, Action = FaultAction.Drop, Times = 1 });
+        int iFed = _rig.Sandbox.HandledCount(ProtocolID.GrowthObjectUpgrade);
         _rig.Tap(POPUP + "/frame/btnYes");
-        _rig.StepUntilAnswered("GrowthObjectUpgrade 0");
-        _rig.StepUntil(() => !PopupGrowth._this.Alive() && g.SceneObject.Transform.Find(SGrowth.POPUP_NAME) == null, "the dialog closed by the growth screen");
+        int iQuestions = 0;
+        _rig.StepUntil(() =>
+        {
+            if (PopupBoard._this is { _bPopupTimeOut: true } question && question.Alive() && question._btnYes.Alive())
+            {
+                iQuestions++;
+                _rig.Tap(question._btnYes.SceneObject);
+            }
+            return !PopupGrowth._this.Alive() && g.SceneObject.Transform.Find(SGrowth.POPUP_NAME) == null;
+        }, "the dialog closed by the growth screen", 1800);
+        Assert.Equal((1, iFed + 1), (iQuestions, _rig.Sandbox.HandledCount(ProtocolID.GrowthObjectUpgrade)));
         Assert.Same(g._topbar.SceneObject.Transform, g._topbar._aCell[3].Parent);
         _rig.StepUntil(() => g._aniBase!._strPlaying == GrowthAnimator.STATE_BASE, "the facility effect followed by the base effect", 300);
         // The facility's digits turned to the new level on its clip's own event.

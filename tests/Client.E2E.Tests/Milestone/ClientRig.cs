@@ -109,6 +109,9 @@ internal sealed class ClientRig : IDisposable
             : throw new InvalidOperationException($"client {strName} has not logged in yet");
     }
 
+    /// <summary>Stands in for the file-mode change from the next <see cref="Start"/> on (a drive that refuses modes throws); null keeps the real one.</summary>
+    public Action<string, UnixFileMode>? SetFileMode { get; set; }
+
     /// <summary>Times the client asked to quit.</summary>
     public int Quits { get; private set; }
 
@@ -129,7 +132,7 @@ internal sealed class ClientRig : IDisposable
         if (_scope is not null)
             Stop();
         ResetStatics();
-        _scope = new ClientTestScope();
+        _scope = new ClientTestScope(setFileMode: SetFileMode);
         _strRunning = strName;
         TestFolders.CopyTree(Path.Combine(_strResources, "Resources"), Path.Combine(Scope.ContentRoot, "Resources"));
         if (Directory.Exists(strKept))

@@ -1,5 +1,11 @@
 using Client.content.Title;
+using Client.core.Dialogs;
+using Client.data;
+using Client.features.home;
+using Client.media.Sound;
+using Client.net;
 using Engine.IO;
+using Engine.SceneGraph;
 using System.ComponentModel;
 using System.Diagnostics;
 using GameProtocol;
@@ -59,11 +65,6 @@ public sealed class DamagedFilesTests : IDisposable
     [InlineData("device_prefs.json", "repeated key", true)]
     [InlineData("device_prefs.json", "random bytes", true)]
     [InlineData("device_prefs.json", "folder", true)]
-    [InlineData("secure_store.json", "already 0600", true)]
-    [InlineData("secure_store.json", "cut in half", true)]
-    [InlineData("secure_store.json", "repeated key", true)]
-    [InlineData("secure_store.json", "random bytes", true)]
-    [InlineData("secure_store.json", "folder", true)]
     [InlineData("sav.ini", "PATCHREVISION=-5", true)]
     public void A_start_on_a_damaged_file_reaches_the_touch(string strFile, string strDamage, bool bSamePlayer)
     {
@@ -84,6 +85,83 @@ public sealed class DamagedFilesTests : IDisposable
         if (bSamePlayer)
             Assert.Equal(strId, SecureStore.Get("id"));
         Assert.Equal(["Auth 0", "Auth 0"], _rig.ServerLogWith("Auth 0", 2).Where(l => l.StartsWith("Auth", StringComparison.Ordinal)));
+    }
+
+    /// <summary>The client through the title's touch to the home: the account it logged into and that account's units.</summary>
+    private (long Suid, long[] Units) StartToHome(Action<string>? beforeBoot = null)
+    {
+        _rig.Start(beforeBoot: beforeBoot);
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() => SBase._this.Alive() && !Loading.IsActive(), "the home screen");
+        return (ProtoHandler._this!.client!.Suid, [.. SharedData.tableMyUnit.GetList().Select(u => u.lUnitSn).Order()]);
+    }
+
+    [Theory]
+    [InlineData("chmod refused")]
+    [InlineData("already 0600")]
+    [InlineData("cut in half")]
+    [InlineData("repeated key")]
+    [InlineData("random bytes")]
+    [InlineData("unreadable")]
+    [InlineData("unwritable")]
+    public void The_store_that_holds_the_account_logs_in_as_the_same_player_whatever_the_folder_did_to_it(string strDamage)
+    {
+        (long lSuid, long[] alUnits) = StartToHome();
+        Assert.True(lSuid > 0);
+        Assert.NotEmpty(alUnits);
+        _rig.Stop();
+
+        string strSecure = "";
+        bool bImmutable = false;
+        switch (strDamage)
+        {
+            case "chmod refused":
+                // Left readable by others on a drive that refuses modes.
+                if (!OperatingSystem.IsWindows())
+                    File.SetUnixFileMode(Path.Combine(_rig.KeptData, SecureStore.FileName), (UnixFileMode)0b110_100_100);
+                _rig.SetFileMode = (_, _) => throw new UnauthorizedAccessException("Operation not permitted");
+                break;
+            case "unreadable":
+                Damage(_rig.KeptData, SecureStore.FileName, "folder");
+                break;
+            case "unwritable":
+                break;   // flagged once the folder is in place: a copy does not carry the flag
+            default:
+                Damage(_rig.KeptData, SecureStore.FileName, strDamage);
+                break;
+        }
+        try
+        {
+            (long lSuidAgain, long[] alUnitsAgain) = StartToHome(strDamage != "unwritable" ? null : strData =>
+            {
+                strSecure = Path.Combine(strData, SecureStore.FileName);
+                bImmutable = Immutable(strSecure, true);
+            });
+            if (strDamage == "unwritable" && !bImmutable)
+                return; // this machine cannot make a file unwritable
+
+            Assert.Equal(lSuid, lSuidAgain);
+            Assert.Equal(alUnits, alUnitsAgain);
+            Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.Register));
+            Assert.Null(ClientRig.ErrorDialog);
+            Assert.Empty(_rig.Sandbox.Violations);
+            // What happened is said once, as a warning where the file itself was sound.
+            string[] said = [.. _rig.Scope.Warnings.Concat(_rig.Scope.Errors).Where(l => l.Contains(SecureStore.FileName, StringComparison.Ordinal))];
+            switch (strDamage)
+            {
+                case "already 0600": Assert.Empty(said); break;
+                case "chmod refused": Assert.StartsWith("cannot narrow ", Assert.Single(_rig.Scope.Warnings, l => l.Contains(SecureStore.FileName, StringComparison.Ordinal)), StringComparison.Ordinal); break;
+                default: Assert.Single(said); break;
+            }
+        }
+        finally
+        {
+            if (bImmutable)
+                Immutable(strSecure, false);
+        }
     }
 
     /// <summary>Sets or clears a file's immutable flag; false where the flag cannot be set (not root, or a drive without it).</summary>

@@ -1,15 +1,11 @@
-using Client.content.Title;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Root;
-using Client.core.Sort;
 using Client.data;
 using Client.E2E.Tests.Milestone;
 using Client.features.home;
 using Client.features.units;
-using Client.media.Sound;
 using Defines;
-using Engine.IO;
 using Engine.SceneGraph;
 using Engine.UI;
 using GameProtocol;
@@ -29,57 +25,15 @@ public sealed class UnitCareTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private SUnitManage OpenHub()
-    {
-        SortBar._stSortUnit = null;
-        _rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
-        Settle(30);
-        Transform btn = FindNamed(Scene.Find("Canvas/scene/SBase")!.Transform, "btnM23")!;
-        Assert.True(btn.SceneObject.GetComponentInParent<Client.features.home.Menu.BaseRightWheel>()!.OnClickMenu((UiRect)btn));
-        _rig.StepUntil(() => SUnitManage._this.Alive() && SUnitManage._this!._adapter._listCell.Count > 0 && SUnitManage._this._stLastCellData is not null,
-            "the unit management hub");
-        Settle(40);
-        return SUnitManage._this!;
-    }
+    private SUnitManage OpenHub() => HubRoad.Open(_rig);
 
-    private static Transform? FindNamed(Transform t, string strName)
-    {
-        if (t.SceneObject.Name == strName)
-            return t;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            if (FindNamed(t.GetChild(i), strName) is { } found)
-                return found;
-        }
-        return null;
-    }
+    private void Settle(int iFrames) => HubRoad.Settle(_rig, iFrames);
 
-    private void Settle(int iFrames)
-    {
-        for (int i = 0; i < iFrames; i++)
-            _rig.Step();
-    }
-
-    private static long SnOf(int iUnitId) =>
-        (SharedData.tableMyUnit.GetList().FirstOrDefault(u => u.iId == iUnitId) ?? SharedData.tableMyUnitKeep.GetList().First(u => u.iId == iUnitId)).lUnitSn;
+    private static long SnOf(int iUnitId) => HubRoad.SnOf(iUnitId);
 
     private static int[] Kept() => [.. SharedData.tableMyUnitKeep.GetList().Select(u => u.iId).Order()];
 
-    private CellUnitManger CellOf(SUnitManage s, long lSn)
-    {
-        int iRow = s._adapter._listAData.FindIndex(r => r.stUnit.lUnitSn == lSn) / s._listView._iCellCount;
-        if (iRow >= 2 && s._adapter._listCell.All(c => c._stData?.stUnit.lUnitSn != lSn || !c.SceneObject.ActiveSelf))
-        {
-            s._listView.ScrollToVertical(SUnitManage.EfficientAdapter.CELL_PITCH * (iRow - 1));
-            Settle(5);
-        }
-        return s._adapter._listCell.Single(c => c.Alive() && c.SceneObject.ActiveSelf && c._stData?.stUnit.lUnitSn == lSn);
-    }
+    private CellUnitManger CellOf(SUnitManage s, long lSn) => HubRoad.CellOf(_rig, s, lSn);
 
     private bool Choose(SUnitManage s, int iUnitId)
     {
@@ -222,12 +176,37 @@ public sealed class UnitCareTests : IDisposable
         _rig.StepUntil(() => !SUnitPromotion._this.Alive() && !Loading.IsActive(), "the hub after the promotion");
         NoViolations();
 
+        // Unit 45 is a partner candidate: its heart on the hub's card makes it the partner. The skip plays the clip to
+        // its end, whose event closes the production and frees the screen, so the hub's own back button answers.
+        long lCandidate = SnOf(45);
+        Assert.True(s.OnClickCell((UiRect)CellOf(s, lCandidate).Transform));
+        Settle(20);
+        Friendship heart = s._Cardframe!._friendship;
+        Assert.Same(SharedData.FindUnit(lCandidate), heart._stUnit);
+        _rig.Tap(heart.SceneObject.Transform.Find("btnHeart")!.SceneObject);
+        if (heart._goPopupAlready.ActiveSelf)
+            _rig.Tap(heart._goPopupAlready.Transform.Find("btnYes")!.SceneObject);
+        _rig.ServerLogWith("UpdatePartner 0");
+        _rig.StepUntil(() => Scene.Find(AikataProduction.SKIP_NAME) is { ActiveInHierarchy: true }, "the production's skip button");
+        Assert.True(heart._goProductionLock.ActiveSelf);
+        _rig.Tap(Scene.Find(AikataProduction.SKIP_NAME)!);
+        _rig.StepUntil(() => Scene.Find("ProductionCanvas") is null, "the production's end");
+        Assert.False(heart._goProductionLock.ActiveSelf);
+        if (PopupBoard._this is { } board && board.Alive() && board.SceneObject.ActiveInHierarchy)
+            _rig.Tap(board._btnConfirm.SceneObject);
+        _rig.StepUntil(() => PopupBoard._this is not { } b || !b.Alive() || !b.SceneObject.ActiveInHierarchy, "no dialog over the hub");
+        Settle(10);
+        _rig.Tap(Scene.Find("Canvas/scene/SUnitManage/BackFrameEx/btnBack")!);
+        _rig.StepUntil(() => !SUnitManage._this.Alive() && SBase._this.Alive(), "the home after the hub's back");
+        NoViolations();
+
         _rig.Stop();
         _rig.RestartSandbox();
         OpenHub();
         STUnitData again = SharedData.FindUnit(lSn)!;
         Assert.Equal([4, 5, 6], again.aiPerkId);
         Assert.Equal(1, again.iLevelRaise);
+        Assert.Equal((1, lCandidate), (SharedData.FindUnit(lCandidate)!.iPartnerFlag, SharedData.stPartnerUnit?.lUnitSn));
     }
 
     [Fact]

@@ -92,8 +92,11 @@ internal sealed class DesktopWindowRun : IDisposable
 
     /// <summary>Runs the input script docs/<paramref name="strName"/>.script (its comment lines left out).</summary>
     /// <param name="strName">The script's name in docs/.</param>
-    public Result RunDocScript(string strName) =>
-        Run(File.ReadAllLines(Path.Combine(RepoRoot(), "docs", strName + ".script")).Where(l => !l.StartsWith('#')));
+    public Result RunDocScript(string strName) => Run(DocScript(strName));
+
+    /// <summary>The steps of docs/<paramref name="strName"/>.script, its comment lines left out.</summary>
+    public static List<string> DocScript(string strName) =>
+        File.ReadAllLines(Path.Combine(RepoRoot(), "docs", strName + ".script")).Where(l => !l.StartsWith('#')).ToList();
 
     /// <summary>How many colours a 4-pixel grid over the rectangle [x0, x1) × [y0, y1) of an RGB picture meets.</summary>
     public static int Colours(ImageResult image, int x0, int x1, int y0, int y1)
@@ -133,7 +136,8 @@ internal sealed class DesktopWindowRun : IDisposable
         var start = new ProcessStartInfo(HasDisplay ? "dotnet" : XvfbRun!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (!HasDisplay)
         {
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
+            // The display's cookie in the run's folder: xvfb-run then makes no temporary folder of its own to leave.
+            foreach (string a in new[] { "-a", "-f", Path.Combine(Root, "display.auth"), "-s", "-screen 0 1280x720x24", "dotnet" })
                 start.ArgumentList.Add(a);
         }
         foreach (string a in new[] { DllPath, "--resources", Path.Combine(Root, "client"), "--data", Path.Combine(Root, "data"), "--script", script,

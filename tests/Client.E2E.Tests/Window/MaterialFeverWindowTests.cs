@@ -12,24 +12,21 @@ public sealed class MaterialFeverWindowTests : IDisposable
     private static readonly (int R, int G, int B)[] PieceColours =
         [(0x9a, 0xa4, 0xb0), (0xb0, 0xa0, 0x90), (0xc0, 0x8a, 0x3a), (0x70, 0x7c, 0x88), (0xb0, 0x40, 0x30), (0xe8, 0xd9, 0xb0)];
 
-    // The two enemies of 102 wait a short drive ahead of the tanks, on the routes the script draws, instead of across
-    // the map: the same road to the same bonus game, without minutes of driving and patrolling first.
-    private static readonly Dictionary<string, Func<string, string>> NearEnemies = new()
-    {
-        ["scripts/ep0102.seq"] = s => s
-            .Replace("pose 11  pos  200 0  300", "pose 11  pos  -75 0 -100", StringComparison.Ordinal)
-            .Replace("pose 12  pos  260 0  320", "pose 12  pos  -20 0 -120", StringComparison.Ordinal)
-            .Replace("(200 0 300) (200 0 -100) (-100 0 -100)", "(-75 0 -100) (-75 0 -160) (0 0 -160)", StringComparison.Ordinal),
-    };
-
-    private readonly DesktopWindowRun _run = new(contentEdits: NearEnemies);
+    private readonly DesktopWindowRun _run = new(contentEdits: DocRoadEdits.For("fever"));
 
     public void Dispose() => _run.Dispose();
 
     [WindowFact]
     public void A_won_battle_opens_the_bonus_game_whose_swipes_knock_out_pieces_and_whose_end_popup_draws_the_total()
     {
-        DesktopWindowRun.Result result = _run.RunDocScript("fever");
+        // A piece is on screen for a few frames of its flight; the README's picture may fall between two, so a few
+        // more pictures follow it and one of them has to show a piece.
+        List<string> script = DesktopWindowRun.DocScript("fever");
+        int iShot = script.IndexOf("screenshot fever.png");
+        Assert.True(iShot >= 0, "the script takes no fever.png");
+        string[] shots = ["fever.png", .. Enumerable.Range(1, 8).Select(i => $"fever-{i}.png")];
+        script.InsertRange(iShot + 1, shots.Skip(1).SelectMany(s => new[] { "wait 2", "screenshot " + s }));
+        DesktopWindowRun.Result result = _run.Run(script);
 
         // The script's own waits fail the run without the game's pieces and a rising score, or without the digits.
         Assert.True(result.ExitCode == 0, result.ToString());
@@ -40,8 +37,8 @@ public sealed class MaterialFeverWindowTests : IDisposable
         int iBand = Count(game, 330, 800, 30, 110, (r, g, b) => r < 50 && g < 60 && b - r >= 10);
         Assert.True(iBand >= 4000, $"{iBand} band samples: the panel is not drawn at the top");
         // Pieces below it: a piece is about 1,000 samples of its own colour; the field, the wreck and the fire have none.
-        int iPieces = Count(game, 0, 1136, 120, 640, (r, g, b) => PieceColours.Any(c => Near(r, c.R) && Near(g, c.G) && Near(b, c.B)));
-        Assert.True(iPieces >= 200, $"{iPieces} piece samples: no piece is flying");
+        int[] pieces = shots.Select(s => Count(Load(s), 0, 1136, 120, 640, (r, g, b) => PieceColours.Any(c => Near(r, c.R) && Near(g, c.G) && Near(b, c.B)))).ToArray();
+        Assert.True(pieces.Max() >= 200, $"{string.Join(", ", pieces)} piece samples in the pictures of the play: no piece is flying");
 
         ImageResult end = Load("fever-end.png");
         int iPopup = Count(end, 300, 836, 170, 470, (r, g, b) => Near(r, 33, 14) && Near(g, 41, 14) && Near(b, 56, 14));

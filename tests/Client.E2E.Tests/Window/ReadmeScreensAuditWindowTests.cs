@@ -28,8 +28,8 @@ public sealed partial class ReadmeScreensAuditWindowTests
     {
         "organize", "organize-parts", "organize-units", "parts-detail", "party",
         "sortie", "friend-list", "bag-drag",
-        "mission", "chapter",
-        "units",
+        "mission", "chapter", "firstplay-sortie", "friend-support",
+        "units", "unit-care",
     };
 
     [WindowTheory]
@@ -50,7 +50,7 @@ public sealed partial class ReadmeScreensAuditWindowTests
             }
         }
 
-        using var run = new DesktopWindowRun(strStart);
+        using var run = new DesktopWindowRun(strStart, DocRoadEdits.For(strScript));
         DesktopWindowRun.Result result = run.Run(script);
 
         Assert.True(result.ExitCode == 0, result.ToString());

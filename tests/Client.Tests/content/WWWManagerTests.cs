@@ -83,6 +83,22 @@ public sealed class WWWManagerTests : IDisposable
         Assert.Same(n, WWWManager.AssetbundleLoad(a, "N", bUnload: false));
     }
 
+    [Fact]
+    public void A_bundle_one_screen_unloaded_is_opened_again_for_the_next()
+    {
+        WWWManager.Init();
+        WriteBundle("a", "N");
+        var first = Loaded(Url("a"));
+        Assert.NotNull(WWWManager.AssetbundleLoadTexture2D(first, "a_tex"));
+        first.Bundle!.Unload(false);
+
+        var again = Loaded(Url("a"));
+
+        Assert.NotSame(first, again);
+        Assert.NotNull(WWWManager.AssetbundleLoad(again, "N", bUnload: false));
+        Assert.Same(again, WWWManager.WWW(Url("a")));
+    }
+
     [Theory]
     [InlineData("missing bundle", "/effect/none.aos", "file not found")]
     [InlineData("climbs out", "/effect/../../sav.aos", "unsupported URL")]

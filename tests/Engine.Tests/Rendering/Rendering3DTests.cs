@@ -163,6 +163,49 @@ public class Rendering3DTests
     }
 
     [Fact]
+    public void A_device_drawn_meshs_kept_screen_rect_follows_every_change_of_camera_pose_and_mesh()
+    {
+        using var h = EngineHarness.Create();
+        Camera cam = Perspective(Vec3.zero);
+        var stone = new Material(Shader.Find("Diffuse"));
+        // Meshes large enough for the rect to be kept.
+        MeshRenderer box = Model("ground", 6, MeshBuilder.Plane(2, 3), stone);
+        box.Transform.Rotation = Quat.Euler(-60, 20, 0);
+        Mesh other = MeshBuilder.Sphere();
+        Assert.All([box.GetComponent<MeshFilter>()!.SharedMesh!, other], m => Assert.True(m.VertexCount >= 64));
+        RenderSystem rs = RenderSystem.Of(h.Host);
+        var device = (HeadlessGraphicsDevice)h.Host.Backend.Graphics;
+        string Rect(bool onDevice)
+        {
+            device.DrawsMeshes = onDevice;
+            return string.Join(" ", rs.Build().Drawn.Span.ToArray().Select(d => d.ScreenRect.ToString()));
+        }
+
+        var changes = new (string What, Action Change)[]
+        {
+            ("nothing", () => { }),
+            ("camera moved", () => cam.Transform.Position = new Vec3(1, 0.5f, -1)),
+            ("camera turned", () => cam.Transform.Rotation = Quat.Euler(0, 10, 0)),
+            ("field of view", () => cam.FieldOfView = 40),
+            ("viewport", () => cam.Rect = new RectF(0.5f, 0, 0.5f, 1)),
+            ("object moved", () => box.Transform.Position = new Vec3(1, 0, 8)),
+            ("object scaled", () => box.Transform.LocalScale = new Vec3(2, 1, 1)),
+            ("vertices edited", () => box.GetComponent<MeshFilter>()!.SharedMesh!.Vertices = [.. box.GetComponent<MeshFilter>()!.SharedMesh!.Vertices.Select(v => v * 1.5f)]),
+            ("another mesh", () => box.GetComponent<MeshFilter>()!.SharedMesh = other),
+        };
+        string before = Rect(true);
+        foreach ((string what, Action change) in changes)
+        {
+            change();
+            string cpu = Rect(false);
+            Assert.Equal(cpu, Rect(true));
+            Assert.Equal(cpu, Rect(true));
+            Assert.True(what == "nothing" ? cpu == before : cpu != before, what);
+            before = cpu;
+        }
+    }
+
+    [Fact]
     public void Only_skybox_cameras_with_a_sky_ask_the_device_for_it_their_own_before_the_scenes()
     {
         using var h = EngineHarness.Create();

@@ -34,6 +34,10 @@ internal sealed class TestContent : IContentSource
 
     public IReadOnlyDictionary<int, UnitRow> Units => UnitRowList;
 
+    public Dictionary<int, LevelRaiseCost> LevelRaiseCostList { get; init; } = [];
+
+    public IReadOnlyDictionary<int, LevelRaiseCost> LevelRaiseCosts => LevelRaiseCostList;
+
     public RecruitBook Recruits { get; init; } = RecruitBook.Empty;
 
     public LoginBonusBook LoginBonus { get; init; } = LoginBonusBook.Default;

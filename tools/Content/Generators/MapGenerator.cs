@@ -108,10 +108,29 @@ public sealed class MapGenerator
             float y = FootprintLow(o) + size.y / 2;
             root.Obstacle(o.NameOr(i), new Vec3(o.At[0], y, o.At[1]), size, BackgroundLayer, ModelWriter.Material("Diffuse", ToColor(c)));
         }
+        if (_map.Paths is { } paths)
+            AddPathGraph(root, paths);
         return new BundleWriter()
             .AddMap(_map.Id, root, heightmap, heights)
             .AddSprite("commandmap_" + Name, CommandMap().Encode(jpeg: false))
             .ToBytes();
+    }
+
+    /// <summary>The manager node the route systems look up by name, its graph nodes standing on the ground below it.</summary>
+    private void AddPathGraph(SceneNode root, MapPaths paths)
+    {
+        SceneNode manager = root.Child("PathFindingManager").Component("PathFindingManager", new JsonObject { ["range"] = paths.Range });
+        manager.Layer = BackgroundLayer;
+        foreach (MapPathNode n in paths.Nodes)
+        {
+            var links = new JsonArray();
+            foreach (string link in n.Links)
+                links.Add(link);
+            SceneNode node = manager.Child(n.Name).Component("WayPointLink",
+                new JsonObject { ["reachRadius"] = n.Reach, ["connectRadius"] = n.Connect, ["links"] = links });
+            node.Position = new Vec3(n.At[0], GroundHeight(n.At[0], n.At[1]), n.At[1]);
+            node.Layer = BackgroundLayer;
+        }
     }
 
     public byte[] MaskBundle(int filter)

@@ -32,6 +32,10 @@ public sealed class MapSource
     [JsonPropertyName("obstacles")]
     public List<MapObstacle> Obstacles { get; set; } = [];
 
+    /// <summary>The path graph enemies plan around the obstacles with; none leaves the path search off on this map.</summary>
+    [JsonPropertyName("paths")]
+    public MapPaths? Paths { get; set; }
+
     /// <summary>Route masks by filter id (EpisodeData iFilterID).</summary>
     [JsonPropertyName("filters")]
     public Dictionary<string, MapFilter> Filters { get; set; } = [];
@@ -72,6 +76,8 @@ public sealed class MapSource
             if (!Rgba.TryParse(o.Color, out _))
                 errors.Add(file, row, "color", $"\"{o.Color}\" is not \"#rrggbb\"");
         }
+        if (Paths is { } paths)
+            paths.Check(file, errors);
         if (Filters.Count == 0)
             errors.Add(file, null, "filters", "a map needs at least one route filter");
         foreach ((string key, MapFilter f) in Filters)
@@ -145,4 +151,61 @@ public sealed class MapArea
 
     [JsonPropertyName("size")]
     public float[] Size { get; set; } = [];
+}
+
+/// <summary>A path graph: nodes on the ground that link by name, and the range within which a start or end joins it.</summary>
+public sealed class MapPaths
+{
+    [JsonPropertyName("range")]
+    public float Range { get; set; } = 120;
+
+    [JsonPropertyName("nodes")]
+    public List<MapPathNode> Nodes { get; set; } = [];
+
+    internal void Check(string file, ErrorList errors)
+    {
+        if (Range <= 0)
+            errors.Add(file, "paths", "range", "expected a range above 0");
+        if (Nodes.Count == 0)
+            errors.Add(file, "paths", "nodes", "a path graph needs nodes");
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (MapPathNode n in Nodes)
+        {
+            if (string.IsNullOrEmpty(n.Name) || !names.Add(n.Name))
+                errors.Add(file, "paths", "name", $"\"{n.Name}\" is empty or used twice");
+        }
+        for (int i = 0; i < Nodes.Count; i++)
+        {
+            MapPathNode n = Nodes[i];
+            string row = $"path node {n.Name}";
+            if (n.At.Length != 2 || !MaskMapping.Inside(n.At.ElementAtOrDefault(0), n.At.ElementAtOrDefault(1)))
+                errors.Add(file, row, "at", "expected [x, z] on the map");
+            if (n.Reach <= 0 || n.Connect <= 0)
+                errors.Add(file, row, "reach", "the reach and connect radii must be above 0");
+            foreach (string link in n.Links)
+            {
+                if (!names.Contains(link) || link == n.Name)
+                    errors.Add(file, row, "links", $"\"{link}\" is no other node of the graph");
+            }
+        }
+    }
+}
+
+/// <summary>One node: where it stands, how near counts as reached, and the nodes a path may go on to from it.</summary>
+public sealed class MapPathNode
+{
+    [JsonPropertyName("name")]
+    public string Name { get; set; } = "";
+
+    [JsonPropertyName("at")]
+    public float[] At { get; set; } = [];
+
+    [JsonPropertyName("reach")]
+    public float Reach { get; set; } = 10;
+
+    [JsonPropertyName("connect")]
+    public float Connect { get; set; } = 10;
+
+    [JsonPropertyName("links")]
+    public List<string> Links { get; set; } = [];
 }

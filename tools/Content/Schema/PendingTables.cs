@@ -8,11 +8,10 @@ internal static class PendingTables
 {
     public static void Declare(SchemaRegistry r)
     {
-        // Raids, texture lots, packages and level-raise items: their readers are not written yet.
+        // Raids, texture lots and packages: their readers are not written yet.
         (string Name, int Cols)[] datas =
         [
             ("RaidSettingData", 21), ("RaidRewardData", 6), ("modelTexture", 19), ("PackageData", 6),
-            ("LevelRaiseItem", 12),
         ];
         foreach ((string name, int cols) in datas)
             r.Table(name, Packs.Datas, cols).Empty();

@@ -26,6 +26,7 @@ public sealed partial class FolderContent : IContentSource
         UnitLibraryIds = contentDir is null ? new Dictionary<int, int>() : ReadUnitLibraryIds(Path.Combine(contentDir, "tables", "DataUnit.json"));
         Parts = contentDir is null ? new Dictionary<int, PartRow>() : PartCatalog.Read(Path.Combine(contentDir, "tables"));
         Units = contentDir is null ? UnitRows.Empty : UnitRows.Read(Path.Combine(contentDir, "tables", "DataUnit.json"));
+        LevelRaiseCosts = contentDir is null ? LevelRaiseItems.Empty : LevelRaiseItems.Read(Path.Combine(contentDir, "tables", "LevelRaiseItem.json"));
         Missions = contentDir is null ? MissionBook.Empty : MissionBookReader.Read(contentDir);
         Recruits = contentDir is null ? RecruitBook.Empty : RecruitBookReader.Read(contentDir);
         Growth = contentDir is null ? GrowthBook.Empty : GrowthBook.Read(Path.Combine(contentDir, "tables"));
@@ -51,6 +52,8 @@ public sealed partial class FolderContent : IContentSource
     public IReadOnlyDictionary<int, PartRow> Parts { get; }
 
     public IReadOnlyDictionary<int, UnitRow> Units { get; }
+
+    public IReadOnlyDictionary<int, LevelRaiseCost> LevelRaiseCosts { get; }
 
     public MissionBook Missions { get; }
 

@@ -41,6 +41,9 @@ public interface IContentSource
     /// <summary>The unit master rows by id (picture, rarity); none by default.</summary>
     IReadOnlyDictionary<int, UnitRow> Units => UnitRows.Empty;
 
+    /// <summary>The items each level raise costs by its key; none by default.</summary>
+    IReadOnlyDictionary<int, LevelRaiseCost> LevelRaiseCosts => LevelRaiseItems.Empty;
+
     /// <summary>Episodes, drops, support players and rules of the mission road; none by default.</summary>
     MissionBook Missions => MissionBook.Empty;
 

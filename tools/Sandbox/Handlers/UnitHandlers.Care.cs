@@ -15,6 +15,7 @@ internal static partial class UnitHandlers
         d.Add<UnitKeepOutReq, UnitKeepOutRes>(static (ctx, req) => Move<UnitKeepOutRes>(ctx, req.UnitSnList, false));
         d.Add<UnitBreakReq, UnitBreakRes>(UnitBreak);
         d.Add<UnitLevelRaiseReq, UnitLevelRaiseRes>(UnitLevelRaise);
+        d.Add<UnitLevelRaise2Req, UnitLevelRaise2Res>(UnitLevelRaise2);
     }
 
     /// <summary>The serials crewing a tank of a party slot in state 0, and the adjutant once such a tank exists.</summary>
@@ -168,5 +169,49 @@ internal static partial class UnitHandlers
         var edited = account.Units.First(u => u.UnitSn == req.UnitSn);
         edited.LevelRaise++;
         return new UnitLevelRaiseRes { RemainFP = account.Property.Fp, RemainFame = account.Property.Fame, LevelRaiseUnit = edited };
+    }
+
+    // The item-paid raise: the row of the unit's next raise prices it, and every item is taken or none.
+    private static UnitLevelRaise2Res UnitLevelRaise2(Ctx ctx, UnitLevelRaise2Req req)
+    {
+        var unit = Owned(ctx, req.UnitSn);
+        if (unit is null)
+        {
+            return Refuse<UnitLevelRaise2Res>(ctx, nameof(req.UnitSn), $"{req.UnitSn} is not owned");
+        }
+
+        if (!ctx.Services.Content.Units.TryGetValue(unit.UnitId, out var row) || unit.LevelRaise >= row.LevelRaise)
+        {
+            return ctx.Fail<UnitLevelRaise2Res>(Result.Error.UnitLevelRaiseMax);
+        }
+
+        int key = Content.LevelRaiseItems.KeyOf(row.Rarity, unit.LevelRaise, row.RaiseType);
+        if (!ctx.Services.Content.LevelRaiseCosts.TryGetValue(key, out var cost))
+        {
+            return ctx.Fail<UnitLevelRaise2Res>(Result.Error.LackItemInInventory);
+        }
+
+        var account = ctx.Edit();
+        var spent = new List<InventoryData>();
+        foreach ((int itemId, int count) in cost.Items)
+        {
+            // The client counts the last entry of an item id; the sandbox keeps one entry per id.
+            var entry = account.Inventory.LastOrDefault(i => i.ItemId == itemId);
+            if (entry is null || entry.ItemCount < count)
+            {
+                return ctx.Fail<UnitLevelRaise2Res>(Result.Error.LackItemInInventory);
+            }
+
+            spent.Add(entry);
+        }
+
+        foreach ((int itemId, int count) in cost.Items)
+        {
+            account.Inventory.Last(i => i.ItemId == itemId).ItemCount -= count;
+        }
+
+        var edited = account.Units.First(u => u.UnitSn == req.UnitSn);
+        edited.LevelRaise++;
+        return new UnitLevelRaise2Res { UnitData = edited, ItemList = [.. spent.Distinct()] };
     }
 }

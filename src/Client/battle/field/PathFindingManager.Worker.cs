@@ -50,7 +50,10 @@ public partial class PathFindingManager
             }
         }
         lock (m_Lock)
+        {
             m_IsThreadProcessing = false;
+            Monitor.PulseAll(m_Lock);
+        }
     }
 
     public void BeforeExecutePathFinding(PathFindingRequest? io_Request)

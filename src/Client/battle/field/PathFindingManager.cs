@@ -176,6 +176,8 @@ public partial class PathFindingManager : BaseBehaviour
     /// <summary>The per-frame batch step: completes a batch the worker gave back, or forms the next one.</summary>
     public void UpdateProcess()
     {
+        if (m_ProcessState == eProcessState.ePROCESS_STATE_PATH_FINDING_PROCESSING)
+            AwaitWorker();
         if (m_ProcessState == eProcessState.ePROCESS_STATE_PATH_FINDING_PROCESSING && !IsThreadProcessing)
         {
             if (Interlocked.Exchange(ref m_WorkerError, null) is { } error)
@@ -187,6 +189,20 @@ public partial class PathFindingManager : BaseBehaviour
         if (m_ProcessState == eProcessState.ePROCESS_STATE_NONE && m_WaitingRequestList.Count > 0)
             StartPathFinding();
     }
+
+    /// <summary>A batch's searches take microseconds; waiting the frame after the hand-over for them keeps the frame a
+    /// result lands on the same from run to run, so a replayed battle plays alike. A stalled worker is waited on only briefly.</summary>
+    private void AwaitWorker()
+    {
+        lock (m_Lock)
+        {
+            long lEnd = Environment.TickCount64 + WORKER_WAIT_MS;
+            while (m_IsThreadProcessing && !m_IsThreadCancelled && Environment.TickCount64 < lEnd)
+                Monitor.Wait(m_Lock, WORKER_WAIT_MS);
+        }
+    }
+
+    private const int WORKER_WAIT_MS = 200;
 
     public void StartPathFinding()
     {

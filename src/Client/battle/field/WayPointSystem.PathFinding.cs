@@ -14,7 +14,8 @@ public partial class WayPointSystem
         Vec3 vTarget = _eState switch
         {
             E_WP_STATE.CHASE_TARGET => _tranTargetTransform.Alive() ? _tranTargetTransform!.Position : vTank,
-            E_WP_STATE.TRACE => WayPointGoal(vTank),
+            // A blocked start asks in its own step, before the AI has turned it into a trace: toward the waypoint, not the tank.
+            E_WP_STATE.TRACE or E_WP_STATE.TRACE_START => WayPointGoal(vTank),
             _ => vTank,
         };
         StartPathFinding(vTarget);
@@ -37,9 +38,62 @@ public partial class WayPointSystem
         m_PathFindingRequest.collision_max_x = _fPathFindingCollisionMaxX;
         m_PathFindingManager!.RequestPathFinding(m_PathFindingRequest);
         m_IsPathFindingRequested = true;
+        PathRequestCount++;
     }
 
-    /// <summary>Takes a finished search over; nothing in the battle calls it yet, so a queued request stays outstanding.</summary>
+    /// <summary>Found paths are given up after this many seconds without reaching their next point (a tank pushed aside).</summary>
+    public const float FOUND_POINT_GIVE_UP_TIME = 10f;
+
+    private float _fFoundPointTime;
+
+    /// <summary>
+    /// The tank's per-step poll: takes a finished search over and moves along the found path as its points are
+    /// reached. A found path with one point or none leaves the moving points to steer.
+    /// </summary>
+    public void UpdateFoundPath(float fDeltaTime, float fReachRadius)
+    {
+        if (m_IsPathFindingRequested && m_PathFindingRequest.state == PathFindingManager.eRequestState.eREQUEST_STATE_PROCESS_COMPLETED)
+            TakeFoundPath();
+        if (m_PathFindingState != E_PATH_FINDING_STATE.TRACE_FOUND_PATH || m_CurrentFoundPathPoint is not { } p)
+            return;
+        float r = Math.Max(p.radius, fReachRadius);
+        _fFoundPointTime += fDeltaTime;
+        if (FlatSqr(p.pos, Owner.Position) > r * r && _fFoundPointTime < FOUND_POINT_GIVE_UP_TIME)
+            return;
+        _fFoundPointTime = 0f;
+        if (m_CurrentFoundPathIndex + 1 < m_FoundPath.Count)
+            StartTraceFoundPathPoint(m_CurrentFoundPathIndex + 1);
+        else
+            m_PathFindingState = E_PATH_FINDING_STATE.COMPLETE_FOUND_PATH;
+    }
+
+    /// <summary>The take-over without a new search right after it: the next blocked start asks again.</summary>
+    private void TakeFoundPath()
+    {
+        m_IsPathFindingRequested = false;
+        if (m_PathFindingState == E_PATH_FINDING_STATE.NOUSE)
+            return;
+        List<PathFindingManager.PathPoint> result = m_PathFindingRequest.result_path;
+        if (m_PathFindingRequest.is_abort || result.Count < 2)
+        {
+            m_PathFindingState = E_PATH_FINDING_STATE.COMPLETE_FOUND_PATH;
+            return;
+        }
+        m_FoundPath.Clear();
+        for (int i = 0; i < result.Count - 1; i++)
+            m_FoundPath.Add(result[i]);
+        _fFoundPointTime = 0f;
+        StartTraceFoundPathPoint(0);
+        FoundPathCount++;
+    }
+
+    /// <summary>How many searches brought this tank a path of waypoints to drive.</summary>
+    public int FoundPathCount { get; private set; }
+
+    /// <summary>How many searches this tank asked for.</summary>
+    public int PathRequestCount { get; private set; }
+
+    /// <summary>Takes a finished search over and asks again, as the route system's own loop does.</summary>
     public void UpdatePathFindingState()
     {
         bool bDone = m_PathFindingRequest.state == PathFindingManager.eRequestState.eREQUEST_STATE_PROCESS_COMPLETED;

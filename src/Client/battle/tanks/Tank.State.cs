@@ -63,7 +63,10 @@ public partial class Tank
             return;
         float dt = Time.FixedDeltaTime;
         if (_tankPhysics is not null && !_bKinematic)
+        {
+            _wayPointSystem?.UpdateFoundPath(dt, _tankPhysics._fCurMovingPointRadius);
             _tankPhysics.UpdateMovement(dt);
+        }
         SyncPerkMoveState();
         UpdateMain(dt);
         if (_eTankState >= E_TANK_STATE.MAIN && _bEnablePartsSlant)

@@ -455,6 +455,9 @@ public partial class TankPhysics
             return false;
         }
         float dTurn = CurrentTurnRate();
+        // A found path round a wall steers ahead of the moving points until its last point is reached.
+        if (GetWayPointSystem is { } route && route.IsTracingFoundPath() && route.m_CurrentFoundPathPoint is { } found)
+            return UpdateFoundPathStep(found.pos, b, a, dTurn, dt);
         Vec3 v = m._vPos - Transform.Position;
         float dist = v.Magnitude;
         Vec3 flat = new(v.x, 0f, v.z);
@@ -530,6 +533,29 @@ public partial class TankPhysics
         if (dTurn != 0f && !InHitStop() && !IsKinematic)
             Transform.Rotation = _quaCalculatedRotation;
         UpdateTankMovingPoint();
+        return true;
+    }
+
+    /// <summary>Toward a found path's point: full speed when facing it, slowing while the tank turns to it.</summary>
+    private bool UpdateFoundPathStep(Vec3 vPoint, float b, float a, float dTurn, float dt)
+    {
+        Vec3 v = vPoint - Transform.Position;
+        Vec3 flat = new(v.x, 0f, v.z);
+        Quat look = flat.SqrMagnitude > 0f ? Quat.LookRotation(flat) : _quaCalculatedRotation;
+        Vec3 calc = _quaCalculatedRotation.EulerAngles;
+        Quat target = Quat.Euler(calc.x, look.EulerAngles.y, calc.z);
+        _bHasRotating = (int)(Yaw(look) * 10f) != (int)(Yaw(_quaCalculatedRotation) * 10f);
+        float speed = _fCurTankSpeed;
+        if (!_bHasRotating)
+            speed = Math.Min(b, speed + a * dt);
+        else if (speed > 0f && Vec3.Angle(Transform.Forward, flat) > 45f)
+            speed = Math.Max(0f, speed - speed * dt);
+        _fCurTankSpeed = speed < 0.001f ? 0f : speed;
+        _quaCalculatedRotation = Quat.RotateTowards(_quaCalculatedRotation, target, dTurn * dt);
+        _v3CalculatedForward = _quaCalculatedRotation * Vec3.forward;
+        UpdatePlaneNormalTrace(dt);
+        if (dTurn != 0f && !InHitStop() && !IsKinematic)
+            Transform.Rotation = _quaCalculatedRotation;
         return true;
     }
 

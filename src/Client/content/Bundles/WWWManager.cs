@@ -39,7 +39,12 @@ public static class WWWManager
         ArgumentNullException.ThrowIfNull(url);
         _dicWWW ??= new Dictionary<string, Download>(StringComparer.Ordinal);
         if (_dicWWW.TryGetValue(url, out var www))
-            return www;
+        {
+            // A screen that took what it needed unloads the bundle; the next screen asking for it opens it again.
+            if (!www.IsDone || !string.IsNullOrEmpty(www.Error) || www.Bundle is not { IsLoaded: false })
+                return www;
+            _dicWWW.Remove(url);
+        }
         if (!IsBundleUrl(url))
         {
             Debug.LogError("WWWManager refused a bundle URL outside the data folder: " + url);
@@ -87,6 +92,28 @@ public static class WWWManager
         Debug.Log("strFile  " + strFile);
         _dicMaterial ??= new Dictionary<string, Material?>(StringComparer.Ordinal);
         return Load(_dicMaterial, www, strFile);
+    }
+
+    /// <summary>
+    /// Unloads a download's bundle and drops it from the cache, so the next ask for its URL reads the file again
+    /// instead of getting a bundle that was unloaded under it.
+    /// </summary>
+    public static void Forget(Download www)
+    {
+        ArgumentNullException.ThrowIfNull(www);
+        if (www.IsDone && string.IsNullOrEmpty(www.Error) && www.Bundle is { IsLoaded: true } bundle)
+            bundle.Unload(false);
+        if (_dicWWW is null)
+            return;
+        foreach (var pair in _dicWWW)
+        {
+            if (ReferenceEquals(pair.Value, www))
+            {
+                _dicWWW.Remove(pair.Key);
+                www.Dispose();
+                return;
+            }
+        }
     }
 
     public static void Dispose()

@@ -175,11 +175,18 @@ public class STLevelRaiseItemData
     {
     }
 
-    // TODO: waits for LevelRaiseItemManager: a constructor from its level-raise item row (the arrays are shared).
     public STLevelRaiseItemData(int[]? aiIds, int[]? aiCounts)
     {
         aiItemId = aiIds;
         aiItemCnt = aiCounts;
+    }
+
+    /// <summary>The row's own arrays, shared rather than copied.</summary>
+    public STLevelRaiseItemData(LevelRaiseItemData.Param row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        aiItemId = row.aiItemId;
+        aiItemCnt = row.aiItemCnt;
     }
 }
 

@@ -27,11 +27,11 @@ public class LookatForRT
         if (_camera is null || _goTarget is null)
             return;
         Transform cam = _camera.Transform;
-        float y0 = cam.Position.y;
         Vec3 lp = cam.LocalPosition;
         cam.LocalPosition = new Vec3(lp.x, 0, lp.z);
         float h = GetAABB_Y(_camera.SceneObject, _goTarget);
-        cam.LocalPosition = new Vec3(lp.x, y0, lp.z);
+        // Back to where it stood: a rig away from the origin has a world height unlike its local one.
+        cam.LocalPosition = lp;
         (float fFrame, float fRaise) = FrameOf(h);
         if (fRaise > 0)
         {

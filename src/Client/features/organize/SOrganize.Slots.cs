@@ -191,7 +191,8 @@ public partial class SOrganize
         {
             SceneObject p = UiBuild.Node(ctx, panel, btnParts.NAME + i, btnParts.PosX((E_TANK_PARTS)i) - 280, 132, 116, 116);
             UiBuild.Image(ctx, p, SlotColor, raycast: true);
-            SlotPicture(ctx, p, "icon", 0, 4, 92, 92);
+            // The picture sits between the caption band on top and the level band below.
+            SlotPicture(ctx, p, "icon", 0, 4, 56, 56);
             SlotPicture(ctx, p, "rarity", 0, 0, 116, 116);
             btnParts bp = ctx.Add<btnParts>(p);
             NUIButton pressPart = ctx.Add<NUIButton>(p);
@@ -199,7 +200,7 @@ public partial class SOrganize
             pressPart.onLongPress.AddPersistent(bp, static b => b.OnclickDetailOfPart());
             bp._txtType = UiBuild.Label(ctx, p, "type", 0, 44, 110, 24, 16, TextAnchor.MiddleCenter, TextColor);
             bp._txtType.Text = Text(i switch { 0 => 2018, 1 => 2016, _ => 2017 });
-            bp._imgStar = ctx.Add<UiRawImage>(UiBuild.Node(ctx, p, "stars", 0, -20, 100, 18));
+            bp._imgStar = ctx.Add<UiRawImage>(UiBuild.Node(ctx, p, "stars", 0, -30, 100, 12));
             bp._imgStar.RaycastTarget = false;
             bp._txtDevLv = UiBuild.Label(ctx, p, "level", 0, -44, 110, 22, 15, TextAnchor.MiddleCenter, TextColor);
             bp._txtSize = UiBuild.Label(ctx, p, "size", 0, 10, 110, 22, 15, TextAnchor.MiddleCenter, TextColor);
@@ -208,8 +209,8 @@ public partial class SOrganize
             var role = (E_UNIT_TYPE)(i + 1);
             SceneObject u = UiBuild.Node(ctx, panel, btnUnit.NAME + (i + 1), btnUnit.PosX(role) - 280, -19, 116, 116);
             UiBuild.Image(ctx, u, SlotColor, raycast: true);
-            SlotPicture(ctx, u, "icon", 0, 0, 108, 108);
-            SlotPicture(ctx, u, "rarity", -28, -26, 56, 24);
+            SlotPicture(ctx, u, "icon", 0, 0, 64, 64);
+            SlotPicture(ctx, u, "rarity", -30, -22, 48, 20);
             btnUnit bu = ctx.Add<btnUnit>(u);
             bu._eUnitType = role;
             NUIButton pressUnit = ctx.Add<NUIButton>(u);

@@ -25,10 +25,20 @@ public sealed partial class TeamPictureQueue
         return true;
     }
 
-    /// <summary>The cached picture name of a team; a team a forced mission dictates is named by its part ids.</summary>
+    /// <summary>
+    /// The cached picture name of a team: a lent team (a friend's or another player's) and one a forced mission
+    /// dictates are named by their part ids, since their serials are not the player's.
+    /// </summary>
     public static string PictureName(STTeamData team)
     {
         ArgumentNullException.ThrowIfNull(team);
-        return team.iTeamType == 3 ? SharedData.GetWTLIcon_Forced(team) : SharedData.GetWTLIcon(team);
+        string strName = team.iTeamType switch
+        {
+            3 => SharedData.GetWTLIcon_Forced(team),
+            1 or 2 => SharedData.GetWTFriendTankIcon(team),
+            _ => SharedData.GetWTLIcon(team),
+        };
+        // Those names start at the folder's root ("/img/..."); the picture folder takes them relative.
+        return strName.TrimStart('/');
     }
 }

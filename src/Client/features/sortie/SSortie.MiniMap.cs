@@ -132,11 +132,8 @@ public partial class SSortie
             ? bundle.LoadAsset<Sprite>(strName)
             : null;
 
-    private static void Unload(Download www)
-    {
-        if (www.IsDone && string.IsNullOrEmpty(www.Error) && www.Bundle is { IsLoaded: true } bundle)
-            bundle.Unload(false);
-    }
+    // The battle asks for the same bundles next; they must not stay cached unloaded.
+    private static void Unload(Download www) => WWWManager.Forget(www);
 
     private static void Fail(string strText) =>
         PopupError.InstantiatePopupWithLog(SRoot._this.Alive() ? SRoot._this!._goOverlay : null, strText, PopupError.E_ACTION.NONE);

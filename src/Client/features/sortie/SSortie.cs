@@ -56,7 +56,12 @@ public partial class SSortie : NUIGameScene, ISSortieSink
         set => SortieStart._stStart = value;
     }
 
-    public static bool _bRaidChat = true;
+    public static bool _bRaidChat
+    {
+        get => SharedData._bRaidChat;
+        set => SharedData._bRaidChat = value;
+    }
+
     public static int iSeq;
     public static SSortie? _this;
 
@@ -241,14 +246,9 @@ public partial class SSortie : NUIGameScene, ISSortieSink
         if (TutorialLimitFunction._eTeamOpen != E_TEAM_OPEN.T_1)
             Net()?.ReqGetBattleFriendList((byte)GetCurrentMissionComposition());
 
-        bool bMiniMap = false;
-        yield return CoLoadMiniMap(iEpisodeId, b => bMiniMap = b);
-        if (!bMiniMap)
-        {
-            // Without its map the board stays empty; the screen slides in and the player can still go back.
-            TweenIn();
-            yield break;
-        }
+        // Without its map the board stays empty behind the error; the rest of the screen is set up all the same,
+        // so the player can still go back or pick a party.
+        yield return CoLoadMiniMap(iEpisodeId, _ => { });
         GreySupportSlots();
         if (_stBaseMission.IsRaidMission)
         {

@@ -25,6 +25,8 @@ public static class UnitTemplates
         TemplateCatalog.Register(SUnitPromotionResult.SCENE, SUnitPromotionResult.Build);
         TemplateCatalog.Register(SUnitPromotion.SCENE, SUnitPromotion.Build);
         TemplateCatalog.Register(SUnitPerkSetting.SCENE, SUnitPerkSetting.Build);
+        TemplateCatalog.Register(SLevelRaise.SCENE, SLevelRaise.Build);
+        TemplateCatalog.Register(CellLevelRaise.TEMPLATE, CellLevelRaise.Build);
         PopupFriendShipUp.RegisterTemplates();
     }
 }

@@ -18,6 +18,8 @@ public sealed class SBattleSampleBuildTests : IDisposable
     public SBattleSampleBuildTests()
     {
         SBattle.RegisterTemplates();
+        // The sample maps carry their path graphs as components, as the battle boot registers them.
+        PathFindingManager.RegisterComponents();
         WWWManager.Init();
     }
 

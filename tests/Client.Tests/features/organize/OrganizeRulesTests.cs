@@ -1,6 +1,9 @@
 using Client.features.organize;
 using Defines;
+using Client.Testing;
 using Engine;
+using Engine.Rendering;
+using Engine.SceneGraph;
 
 namespace Client.Tests.features.organize;
 
@@ -80,6 +83,32 @@ public sealed class OrganizeRulesTests
         float d = 30;
 
         Assert.Equal(2 * MathF.Atan(7 / d) * 57.29578f, LookatForRT.FOVForHeightAndDistance(14, d), 4);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1000f)]
+    public void Framing_leaves_the_camera_where_its_rig_put_it(float fRigHeight)
+    {
+        using var scope = new ClientTestScope();
+        var rig = new SceneObject("rig");
+        rig.Transform.Position = new Vec3(0, fRigHeight, 0);
+        var cam = new SceneObject("cam");
+        cam.Transform.SetParent(rig.Transform, false);
+        cam.Transform.LocalPosition = new Vec3(0, 6, -20);
+        Camera camera = cam.AddComponent<Camera>();
+        var tank = new SceneObject("tank");
+        tank.Transform.SetParent(rig.Transform, false);
+        tank.Transform.LocalPosition = new Vec3(0, 0, 0);
+        tank.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Cylinder(2, 8, 8);
+        tank.AddComponent<MeshRenderer>();
+        var look = new LookatForRT();
+        look.Init(camera, tank);
+
+        look.Calc();
+
+        Assert.Equal(new Vec3(0, 6, -20), cam.Transform.LocalPosition);
+        Assert.InRange(camera.FieldOfView, 1f, 90f);
     }
 
     [Theory]

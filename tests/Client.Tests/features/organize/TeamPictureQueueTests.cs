@@ -118,6 +118,25 @@ public sealed class TeamPictureQueueTests : IDisposable
         Assert.False(_stage._goRTTank.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_lent_or_forced_team_is_pictured_by_its_part_ids(int iTeamType)
+    {
+        // Serials of another player's parts: they name nothing in the player's own parts table.
+        var team = new STTeamData { iTeamType = iTeamType, lPartsWeaponSn = 901, lPartsTopSn = 902, lPartsLegSn = 903,
+            iPartsWeaponId = 100000002, iPartsTopId = 200000001, iPartsLegId = 300000001 };
+
+        Assert.True(_queue.RequestTeam(-3, team));
+        _stage.StartRoutine(_queue.CoRun());
+        _scope.Harness.StepUntil(() => !_queue.IsRunning, 200, "the picture queue");
+
+        Assert.Equal([(-3, "img/wtlwbtala.png")], _shown);
+        Assert.True(File.Exists(Path.Combine(_scope.PersistentPath, "img/wtlwbtala.png")));
+        Assert.DoesNotContain(_scope.Errors, e => e.StartsWith("Tank picture name refused", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_failed_capture_writes_no_file_and_leaves_the_rig_off()
     {

@@ -30,8 +30,10 @@ public sealed class SSortieTests : IDisposable
     public SSortieTests()
     {
         SharedData.Init();
-        SharedData.dicDatas = [];
+        SharedData.dicDatas = new() { [EpisodeData.TABLE] = new MasterTableWriter(EpisodeData.COLUMNS).ToArray() };
         EpisodeManager.instance.Init();
+        EpisodeManager.instance.GetData()!.dic[101] = new EpisodeData.Param { iEpisodeId = 101, iMapId = 1, iFilterID = 1 };
+        WriteMiniMap(_rig.Scope.PersistentPath);
         ToggleTemplates.RegisterToggleTemplates();
         BackFrameTemplates.RegisterBackFrameTemplates();
         SortTemplates.RegisterSortTemplates();
@@ -50,6 +52,16 @@ public sealed class SSortieTests : IDisposable
             }
             SharedData.listMyParty.Add(party);
         }
+    }
+
+    // The blackboard's map and route mask of episode 101: the set-up stops short of the default party without them.
+    private static void WriteMiniMap(string strPersistent)
+    {
+        string strMask = Path.Combine(strPersistent, "map", "mask");
+        Directory.CreateDirectory(strMask);
+        byte[] png = PngWriter.Encode(4, 4, new byte[4 * 4 * 4]);
+        new BundleWriter().AddSprite("commandmap_map1", png).Write(Path.Combine(strPersistent, "map", "map1.aos"));
+        new BundleWriter().AddTexture("mask_map1_1", png).AddSprite("maskline_map1_1", png).Write(Path.Combine(strMask, "map1_1.aos"));
     }
 
     public void Dispose()

@@ -71,16 +71,30 @@ public sealed class SUnitDetailTests : IDisposable
         Assert.Equal("Perk seven", Text(d, "abillity/leterbox1/name"));
     }
 
-    // This client builds no perk setting screen yet: the press shows the error and the detail stays whole.
+    // The left half goes with the press only because the perk screen now stands over the detail.
     [Fact]
-    public void A_perk_setting_press_that_cannot_open_its_screen_keeps_the_left_half()
+    public void A_perk_setting_press_opens_the_perk_screen_over_the_detail_and_hides_its_left_half()
     {
         SUnitDetail d = Open(UnitHubRig.Own(1, 1));
         d.OnClickPerkSetting1();
         _rig.H.Step(5);
 
+        Assert.True(SUnitPerkSetting._this.Alive());
+        Assert.False(d._goLeft.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_perk_setting_press_that_cannot_open_its_screen_keeps_the_left_half()
+    {
+        SUnitDetail d = Open(UnitHubRig.Own(1, 1));
+        // The perk screen is built in; a template without its screen stands for one this client cannot make.
+        Engine.Templates.TemplateCatalog.Register(Client.core.Screens.SceneManager.ScenePath(SUnitDetail.PERK_SETTING),
+            static ctx => Client.core.UI.UiBuild.Node(ctx, null, "SUnitPerkSetting", 0, 0, 10, 10));
+        d.OnClickPerkSetting1();
+        _rig.H.Step(5);
+
         Assert.True(d._goLeft.ActiveSelf);
-        Assert.NotNull(Scene.Find("Canvas/overlay/PopupError"));
+        Assert.Contains(_rig.Net.Scope.Errors, e => e.StartsWith("No screen component on template", StringComparison.Ordinal));
         Assert.False(Client.core.Dialogs.Loading.IsActive());
     }
 

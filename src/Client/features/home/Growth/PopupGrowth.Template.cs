@@ -39,11 +39,11 @@ public partial class PopupGrowth
         p._textGoodsName = UiBuild.Label(ctx, frame, "textGoodsName", 60, -10, 180, 34, 22, TextAnchor.MiddleLeft, TextColor);
         p._textGoodsCount = UiBuild.Label(ctx, frame, "textGoodsCount", 210, -10, 100, 34, 22, TextAnchor.MiddleLeft, TextColor);
 
-        p._textUse = UiBuild.Label(ctx, frame, "textUse", -190, -65, 200, 40, 22, TextAnchor.MiddleLeft, TextColor);
+        p._textUse = UiBuild.Label(ctx, frame, "textUse", -190, -65, 240, 40, 22, TextAnchor.MiddleLeft, TextColor);
         p._btnMinus = CountButton(ctx, frame, "btnMinus", -20, "-", p, nameof(OnClickMinus), static (t, _) => t.OnClickMinusDown());
         p._textUseCnt = UiBuild.Label(ctx, frame, "textUseCnt", 70, -65, 110, 40, 26, TextAnchor.MiddleCenter, ValueColor);
         p._btnPlus = CountButton(ctx, frame, "btnPlus", 160, "+", p, nameof(OnClickPlus), static (t, _) => t.OnClickPlusDown());
-        p._textExp = UiBuild.Label(ctx, frame, "textExp", -190, -115, 200, 40, 22, TextAnchor.MiddleLeft, TextColor);
+        p._textExp = UiBuild.Label(ctx, frame, "textExp", -190, -115, 240, 40, 22, TextAnchor.MiddleLeft, TextColor);
         p._textExpCnt = UiBuild.Label(ctx, frame, "textExpCnt", 70, -115, 110, 40, 26, TextAnchor.MiddleCenter, ValueColor);
 
         p._btnYes = UiBuild.Button(ctx, frame, "btnYes", -120, -180, 200, 52, p, nameof(OnClickYes));

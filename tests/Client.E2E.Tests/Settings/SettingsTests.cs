@@ -1,0 +1,234 @@
+using Client.content.Settings;
+using Client.content.Title;
+using Client.core;
+using Client.core.Dialogs;
+using Client.core.Root;
+using Client.data;
+using Client.E2E.Tests.Milestone;
+using Client.E2E.Tests.Sortie;
+using Client.E2E.Tests.Sortie2;
+using Client.features.home;
+using Client.media.Sound;
+using Engine.IO;
+using Engine.SceneGraph;
+using Engine.UI;
+using GameProtocol;
+using Sandbox.Faults;
+
+namespace Client.E2E.Tests.Settings;
+
+/// <summary>The settings screen from the home wheel against the sandbox: volumes, game options, the rename, the terms and the language.</summary>
+public sealed class SettingsTests : IDisposable
+{
+    private const string SCREEN = "Canvas/scene/SConfig";
+    private readonly ClientRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private void OpenConfig()
+    {
+        // The wheel's settings button, clicked as a finger would once the wheel has turned it into reach.
+        _rig.H.Get("Canvas/scene/SBase/Right/BaseRightWheel/Menu/menu41/btnM41").GetComponent<UiButton>()!.OnClick.Invoke();
+        _rig.StepUntil(() => SConfig._this.Alive() && !Loading.IsActive(), () => "the settings screen at rest; error " + ClientRig.ErrorDialog, 900);
+        for (int i = 0; i < 30; i++)
+            _rig.Step();
+    }
+
+    private void Tab(string strToggle)
+    {
+        _rig.H.Get(SCREEN + "/main/Group/" + strToggle).GetComponent<UiToggle>()!.IsOn = true;
+        for (int i = 0; i < 5; i++)
+            _rig.Step();
+    }
+
+    private void BackHome()
+    {
+        _rig.Tap(SCREEN + "/BackFrame/btnBack");
+        _rig.StepUntil(() => !SConfig._this.Alive() && _rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive(), "the home again");
+    }
+
+    /// <summary>The game tab's cells by row tag, once all are labelled.</summary>
+    private Dictionary<int, CellConfigGame> Cells()
+    {
+        _rig.StepUntil(() => Labelled().Count == 11, "the eleven option rows labelled");
+        return Labelled().ToDictionary(c => c._iTag);
+    }
+
+    private static List<CellConfigGame> Labelled()
+    {
+        var list = new List<CellConfigGame>();
+        SConfig._this!._goGame!.GetComponentsInChildren(list);
+        return [.. list.Where(c => c._iTag >= 0)];
+    }
+
+    private static List<string> Toasts() =>
+        [.. SRoot._this!._toast!._tableData.GetList().Select(d => d.strText), SRoot._this._toast._stDataCur?.strText ?? ""];
+
+    // The toasts hold the touches while they show.
+    private void WaitToastsGone() => _rig.StepUntil(() => Toasts().All(string.IsNullOrEmpty), "the toasts gone", 900);
+
+    // A second start finds no login bonus; the home is at rest once its announcements were asked for again.
+    private void RestartToHome()
+    {
+        int iAnnounce = _rig.Sandbox.HandledCount(ProtocolID.EventAnnounce);
+        _rig.Stop();
+        _rig.Start();
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() =>
+        {
+            if (LoginBonus._this.Alive())
+                _rig.Tap(LoginBonus._this!.SceneObject);
+            return SBase._this.Alive() && _rig.Sandbox.HandledCount(ProtocolID.EventAnnounce) > iAnnounce && !Loading.IsActive();
+        }, "the home at rest again");
+    }
+
+    [Fact]
+    public void Volumes_and_options_moved_in_the_settings_hold_across_a_restart_and_push_off_tells_the_server_once()
+    {
+        _rig.ToHome();
+        OpenConfig();
+        SConfig s = SConfig._this!;
+        Assert.True(s._goSound!.ActiveSelf);
+        Assert.False(s._goGame!.ActiveSelf);
+        Assert.False(s.SceneObject.Transform.Find("btnLanguage")!.SceneObject.ActiveSelf);
+        ConfigSound snd = s._goSound.GetComponent<ConfigSound>()!;
+        Assert.Equal(("Music", "Sound effects", "Voices"), (snd._text1!.Text, snd._text2!.Text, snd._text3!.Text));
+        snd._slider1!.Value = 0.25f;
+        snd._slider3!.Value = 0.75f;
+        // The voice sample plays; moving the effect slider stops it and plays the effect sample instead.
+        Assert.Equal(ConfigSound.E_TYPE.VOICE, snd._eType);
+        int iVoiceSlot = snd._iCurSlotId;
+        Assert.True(SoundManager.instance!.IsPlaying(iVoiceSlot));
+        snd._slider2!.Value = 0.5f;
+        Assert.Equal(ConfigSound.E_TYPE.SE, snd._eType);
+        Assert.Contains((int)SoundOutputManager.E_SOUND.se_dial, SoundManager.instance.PlayLog);
+        Assert.Equal((0.25f, 0.5f, 0.75f), (SoundManager.instance._fVolumeBGM, SoundManager.instance._fVolumeSE, SoundManager.instance._fVolumeVOICE));
+
+        // A fresh install has every switch on but the camera pair; the eleventh row is the push switch.
+        Tab("tgGame");
+        Dictionary<int, CellConfigGame> cells = Cells();
+        Assert.Equal(Enumerable.Range(0, 11), cells.Keys.Order());
+        Assert.Equal([true, true, true, true, true, true, true, false, false, true, true], Enumerable.Range(0, 11).Select(ConfigGame.GetFlag));
+        Assert.Equal("Push notices", cells[10]._textName!.Text);
+        Assert.Equal("Show routes", cells[2]._textName!.Text);
+        Assert.Equal("switch_on", cells[2]._btnType!.GetComponent<UiImage>()!.Sprite!.Name);
+
+        _rig.Tap(cells[2]._btnType!.SceneObject);
+        Assert.False(SharedData._bShowRoute);
+        Assert.Equal("switch_off", cells[2]._btnType!.GetComponent<UiImage>()!.Sprite!.Name);
+        int iUnregister = _rig.Sandbox.HandledCount(ProtocolID.GcmUnregister);
+        // The push row is the last: the list is scrolled to its end first.
+        SConfig._this!._goGame!.GetComponent<ConfigGame>()!._lv!._scrollRect.NormalizedPosition = new Engine.Vec2(0, 0);
+        for (int i = 0; i < 10; i++)
+            _rig.Step();
+        _rig.Tap(cells[10]._btnType!.SceneObject);
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.GcmUnregister) == iUnregister + 1, "the push unregistration");
+        for (int i = 0; i < 30; i++)
+            _rig.Step();
+        Assert.Equal(iUnregister + 1, _rig.Sandbox.HandledCount(ProtocolID.GcmUnregister));
+
+        BackHome();
+        RestartToHome();
+        Assert.Equal((0.25f, 0.5f, 0.75f), (SoundManager.instance!._fVolumeBGM, SoundManager.instance._fVolumeSE, SoundManager.instance._fVolumeVOICE));
+        Assert.False(SharedData._bShowRoute);
+        Assert.False(SharedData._bPush);
+        Assert.True(SharedData._bShowHP);
+        Assert.Null(ClientRig.ErrorDialog);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void A_rename_of_ten_characters_is_kept_eleven_are_refused_here_and_a_listed_word_by_the_server()
+    {
+        _rig.ToHome();
+        OpenConfig();
+        Tab("tgName");
+        ConfigName n = ConfigName._this!;
+        string strOld = SharedData.stPlayer.strName!;
+        Assert.Equal(strOld, n._ipfName!.Text);
+        Assert.Equal(SharedData.stPlayer.lSuid.ToString(System.Globalization.CultureInfo.InvariantCulture), n._textUserId!.Text);
+
+        int iSent = _rig.Sandbox.HandledCount(ProtocolID.ChangePlayerName);
+        n._ipfName.Text = "ABCDEFGHIJK";
+        _rig.Tap(SCREEN + "/main/types/name/btnEdit");
+        Assert.Contains("A name is 1 to 10 characters.", Toasts());
+        for (int i = 0; i < 10; i++)
+            _rig.Step();
+        Assert.Equal(iSent, _rig.Sandbox.HandledCount(ProtocolID.ChangePlayerName));
+
+        WaitToastsGone();
+        n._ipfName.Text = "a badword";
+        _rig.Tap(SCREEN + "/main/types/name/btnEdit");
+        _rig.StepUntilAnswered("ChangePlayerName -3901");
+        _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden after the refusal");
+        Assert.Equal(strOld, SharedData.stPlayer.strName);
+
+        // A refusal by fault keeps the old name too, on the server as here.
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.ChangePlayerName), Action = FaultAction.Result, Code = -1097, Times = 1 });
+        WaitToastsGone();
+        n._ipfName.Text = "Ironside";
+        _rig.Tap(SCREEN + "/main/types/name/btnEdit");
+        _rig.StepUntilAnswered("ChangePlayerName -1097");
+        _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden after the fault");
+        Assert.Equal(strOld, SharedData.stPlayer.strName);
+
+        WaitToastsGone();
+        n._ipfName.Text = "ABCDEFGHIJ";
+        _rig.Tap(SCREEN + "/main/types/name/btnEdit");
+        _rig.StepUntilAnswered("ChangePlayerName 0");
+        _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden after the rename");
+        Assert.Equal("ABCDEFGHIJ", SharedData.stPlayer.strName);
+        Assert.Contains("Your name is now ABCDEFGHIJ.", Toasts());
+
+        WaitToastsGone();
+        BackHome();
+        RestartToHome();
+        Assert.Equal("ABCDEFGHIJ", SharedData.stPlayer.strName);
+        Assert.Null(ClientRig.ErrorDialog);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void Agree_on_the_terms_shown_for_reading_changes_nothing_and_a_new_language_comes_home_with_the_player_state()
+    {
+        _rig.ToHome();
+        int iUnits = SharedData.tableMyUnit.GetCount();
+        long lMaterial = SharedData.stProperty.iMaterial;
+        OpenConfig();
+        Tab("tgName");
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 7);
+        _rig.Tap(SCREEN + "/main/types/name/btnClausal");
+        _rig.StepUntil(() => Client.content.WebView.SWebview._this?._panel?.Page is { } p && p.Blocks.Any(b => b.Text == "Agree"), "the terms page", 900);
+        _rig.Tap(ClientRig.WebRow("Agree"));
+        for (int i = 0; i < 30; i++)
+            _rig.Step();
+        Assert.Equal(7, DevicePrefs.GetInt(STitle.CLAUSAL_KEY, 0));
+        Assert.Equal(nameof(SConfig), _rig.Stack.LastOrDefault());
+        Assert.NotNull(_rig.H.Find("WebViewPanel"));
+        _rig.Tap(ClientRig.WebRow("Close"));
+        _rig.StepUntil(() => _rig.H.Find("WebViewPanel/Frame") is not { ActiveInHierarchy: true }, "the terms page closed");
+
+        // The language button is hidden, so the dialog is opened as the button would.
+        SConfig._this!.OnClickLaguage();
+        _rig.StepUntil(() => PopLanguage._this.Alive(), "the language dialog");
+        _rig.Tap(SCREEN + "/PopLanguage/Popup/btnEnglish");
+        _rig.StepUntil(() => _rig.TitleState == STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH, "the title again", 3000);
+        Assert.True(ClientRig.ErrorDialog is null, ClientRig.ErrorDialog);
+        Assert.Equal(2, IniManager.Instance.GetInt("LANG", 0));
+        Assert.Equal(Language.E_LANGUAGE.ENG, App.language.Get());
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() =>
+        {
+            if (LoginBonus._this.Alive())
+                _rig.Tap(LoginBonus._this!.SceneObject);
+            return SBase._this.Alive() && SharedData.tableMyUnit.GetCount() > 0 && !Loading.IsActive();
+        }, "the home again with its units", 3000);
+        Assert.Equal(iUnits, SharedData.tableMyUnit.GetCount());
+        Assert.Equal(lMaterial, SharedData.stProperty.iMaterial);
+        Assert.NotEmpty(SharedData.listMyParty);
+        Assert.Null(ClientRig.ErrorDialog);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+}

@@ -1,0 +1,67 @@
+using Client.content.Title;
+using Client.core.Sort;
+using Client.data;
+using Client.E2E.Tests.Milestone;
+using Client.features.home;
+using Client.features.units;
+using Client.media.Sound;
+using Engine.IO;
+using Engine.SceneGraph;
+using Engine.UI;
+
+namespace Client.E2E.Tests.Units;
+
+/// <summary>The road from the title to the unit management hub by the home menu, and the hub's cells by serial.</summary>
+internal static class HubRoad
+{
+    public static SUnitManage Open(ClientRig rig)
+    {
+        SortBar._stSortUnit = null;
+        rig.Start();
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        rig.Tap("Canvas/scene/STitle/btnTouch");
+        rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
+        Settle(rig, 30);
+        Transform btn = FindNamed(Scene.Find("Canvas/scene/SBase")!.Transform, "btnM23")!;
+        Assert.True(btn.SceneObject.GetComponentInParent<Client.features.home.Menu.BaseRightWheel>()!.OnClickMenu((UiRect)btn));
+        rig.StepUntil(() => SUnitManage._this.Alive() && SUnitManage._this!._adapter._listCell.Count > 0 && SUnitManage._this._stLastCellData is not null,
+            "the unit management hub");
+        Settle(rig, 40);
+        return SUnitManage._this!;
+    }
+
+    public static Transform? FindNamed(Transform t, string strName)
+    {
+        if (t.SceneObject.Name == strName)
+            return t;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            if (FindNamed(t.GetChild(i), strName) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    public static void Settle(ClientRig rig, int iFrames)
+    {
+        for (int i = 0; i < iFrames; i++)
+            rig.Step();
+    }
+
+    public static long SnOf(int iUnitId) =>
+        (SharedData.tableMyUnit.GetList().FirstOrDefault(u => u.iId == iUnitId) ?? SharedData.tableMyUnitKeep.GetList().First(u => u.iId == iUnitId)).lUnitSn;
+
+    /// <summary>The shown cell of a serial, scrolling the grid to its row when it is further down.</summary>
+    public static CellUnitManger CellOf(ClientRig rig, SUnitManage s, long lSn)
+    {
+        int iRow = s._adapter._listAData.FindIndex(r => r.stUnit.lUnitSn == lSn) / s._listView._iCellCount;
+        if (iRow >= 2 && s._adapter._listCell.All(c => c._stData?.stUnit.lUnitSn != lSn || !c.SceneObject.ActiveSelf))
+        {
+            s._listView.ScrollToVertical(SUnitManage.EfficientAdapter.CELL_PITCH * (iRow - 1));
+            Settle(rig, 5);
+        }
+        return s._adapter._listCell.Single(c => c.Alive() && c.SceneObject.ActiveSelf && c._stData?.stUnit.lUnitSn == lSn);
+    }
+}
