@@ -15,6 +15,7 @@ using Client.features.tutorial;
 using Defines;
 using Engine;
 using Engine.SceneGraph;
+using GameProtocol;
 using Xunit.Abstractions;
 
 namespace Client.E2E.Tests.FirstPlay;
@@ -41,7 +42,6 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
     {
         using var rig = new ClientRig("fresh");
         FirstPlayRoadTests.PlayToSortieStep(rig, output);
-        int iErrorsBefore = MissionStepTests.Errors(rig).Count;
         Assert.Equal(102, SSortie._this!._stBaseMission.iEpisodeId);
         // The sortie's team is the server's first party: the starter unit in every seat.
         STTeamData team = SharedData.FindTeam(SharedData.FindTeamsID(1)![0])!;
@@ -51,13 +51,16 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
         WinFromSortie(rig, 102);
         foreach (int iEpisode in new[] { 103, 104 })
             WinFromHome(rig, 1, iEpisode);
+        int iSaves = rig.Sandbox.HandledCount(ProtocolID.UpdateTutorialSequence);
         // The clear of 104 opens the home's second tutorial; its end goes on to the boss sortie step with the login bonus.
         Until(rig, () => SharedData.iTutorialSequence == (int)E_TUTORIAL_SEQ.S16_SORTIE_EP108_PREFAB2009 && AtHome(rig) && TutorialManager._this is null,
             "the home's tutorial of the second step");
+        // The step the home's tutorial ends on reaches the server.
+        Until(rig, () => rig.Sandbox.HandledCount(ProtocolID.UpdateTutorialSequence) > iSaves && AtHome(rig) && !LoginBonus._this.Alive(), "the step saved");
         output.WriteLine("seen " + string.Join(", ", _seen));
         Assert.Contains("tutorial 14", _seen);
         Assert.True(ClientRig.ErrorDialog is null, ClientRig.ErrorDialog);
-        List<string> errors = MissionStepTests.Errors(rig)[iErrorsBefore..];
+        List<string> errors = MissionStepTests.Errors(rig);
         // The step is the server's: a new start reads it at login and stays at the home.
         rig.Stop();
         FirstPlayRoadTests.TouchTitle(rig);

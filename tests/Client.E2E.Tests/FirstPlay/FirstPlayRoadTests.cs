@@ -261,9 +261,13 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         TouchTitle(rig);
         var player = new Player(rig);
         int i = 0;
+        int iErrors = 0;
         for (; i < MAX_FRAMES && !player.AtHome; i++)
         {
             rig.Step();
+            List<string> errs = MissionStepTests.Errors(rig);
+            for (; iErrors < errs.Count; iErrors++)
+                output.WriteLine($"error on frame {i} after {player.Seen.LastOrDefault()}: {errs[iErrors]}");
             if (stopWhen?.Invoke() == true)
                 return new Run(player.Seen, player.iBattleEnd, player.lHash, player.Pages, player.Motion);
             player.Frame(i);
