@@ -121,9 +121,23 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
 
     private void WinFromHome(ClientRig rig, int iChapter, int iEpisode)
     {
-        Until(rig, () => AtHome(rig) && TutorialManager._this is null && Scene.Find(PopupTutorialSelect.NAME) is null && !LoginBonus._this.Alive()
-            && !(PopupBoard._this?.Alive() ?? false), "the home at rest");
-        rig.Frames(30);
+        ToSortie(rig, iChapter, iEpisode);
+        WinFromSortie(rig, iEpisode);
+    }
+
+    // From the home at rest through the mission select, the chapter and Easy to the episode's sortie, once any
+    // tutorial on the way has been played.
+    private void ToSortie(ClientRig rig, int iChapter, int iEpisode)
+    {
+        // A notice may come up a few frames after the home settled; the home is at rest once none has for a while.
+        bool AtRest() => AtHome(rig) && TutorialManager._this is null && Scene.Find(PopupTutorialSelect.NAME) is null && !LoginBonus._this.Alive()
+            && !(PopupBoard._this?.Alive() ?? false) && Scene.Find("Canvas/scene/SBase/" + TutorialLimitFunction.POPUP_NAME) is null;
+        for (int iQuiet = 0; iQuiet < 30;)
+        {
+            Until(rig, AtRest, "the home at rest");
+            rig.Step();
+            iQuiet = AtRest() ? iQuiet + 1 : 0;
+        }
         rig.Tap(rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
         Until(rig, () => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive() && TutorialManager._this is null, "the mission select");
         SceneObject content = rig.H.Get(SortieRoad.MISSION + "/Right/ListView/Content");
@@ -137,7 +151,6 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
         rig.TapCell(SortieRoad.DIFFICULTY, 0);
         Until(rig, () => SSortie._this.Alive() && !Loading.IsActive() && TutorialManager._this is null && Scene.Find(PopupTutorialSelect.NAME) is null
             && SSortie._this!._stBaseMission.iEpisodeId == iEpisode, "the sortie of " + iEpisode);
-        WinFromSortie(rig, iEpisode);
     }
 
     private void WinFromSortie(ClientRig rig, int iEpisode)
@@ -160,7 +173,9 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
             if (SBattle.Live is { } b && b.IsPlayConversation() && SConversation._this is { } talk && i % 10 == 0)
                 talk.OnClickTouch();
         }
-        output.WriteLine($"{iEpisode} ended after {i} frames; players {string.Join(", ", players.Select(t => t._eTankState + " " + t._HP.iCurHP))}");
+        output.WriteLine($"{iEpisode} ended after {i} frames; players {string.Join(", ", players.Select(t => t._eTankState + " " + t._HP.iCurHP + " at " + t.Transform.Position))}");
+        if (SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK)
+            output.WriteLine($"enemies {string.Join(", ", BattleTankManager.instance.GetTankList(E_TANK_SIDE.ENEMY)!.Select(t => t._eTankState + " " + t._HP.iCurHP + " at " + t.Transform.Position))}; objects {string.Join(", ", BattleTankManager.instance.GetFieldObjectList().Select(o => o.fieldObject is { } f ? f._iCurHP + (f.IsDead() ? " dead" : "") + " at " + f.Transform.Position : "none"))}");
         Until(rig, () => rig.Stack.LastOrDefault() == SBattle.RESULT_SCENE && SBattleResult._this is { _eCurrentSceneState: not SBattleResult.eResultState.eNone },
             "the result of " + iEpisode, 1200);
         SBattleResult screen = SBattleResult._this!;
@@ -187,14 +202,19 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
 
     private static void Order(ClientRig rig, List<Tank> players, Vec3? vGoal)
     {
-        List<Tank> enemies = [.. BattleTankManager.instance!.GetTankList(E_TANK_SIDE.ENEMY)!.Where(t => t.IsActive() && !t.IsDead())];
+        // The targets: enemy tanks still standing and the field objects a demolish mission asks for.
+        List<(Vec3 v, bool bObject)> enemies = [.. BattleTankManager.instance!.GetTankList(E_TANK_SIDE.ENEMY)!.Where(t => t.IsActive() && !t.IsDead()).Select(t => (t.Transform.Position, false)),
+            .. BattleTankManager.instance.GetFieldObjectList().Select(i => i.fieldObject).Where(o => o is not null && !o.IsDead()).Select(o => (o!.Transform.Position, true))];
         if (vGoal is null && enemies.Count == 0 || SBattle.Live?._eBattleState != SBattle.E_BATTLE_STATE.ATTACK)
             return;
         BattleUICommand cmd = BattleTouches.EnterCommandMap(rig);
         foreach (Tank t in players.Where(p => !p.IsDead()))
         {
             Vec3 vFrom = t.Transform.Position;
-            Vec3 vTo = vGoal ?? enemies.OrderBy(e => Vec3.Distance(e.Transform.Position, vFrom)).First().Transform.Position;
+            (Vec3 vTo, bool bObject) = vGoal is { } g ? (g, false) : enemies.OrderBy(e => Vec3.Distance(e.v, vFrom)).First();
+            // A tank that drives onto an object it can cross does not fire at it: that route ends short of it.
+            if (bObject && Vec3.Distance(vTo, vFrom) > 80)
+                vTo += (vFrom - vTo) * (60 / Vec3.Distance(vTo, vFrom));
             OrderType eOrder = vGoal is null ? OrderType.MOVE_ATTACK : OrderType.MOVE_ONLY;
             BattleTouches.SelectTank(rig, cmd, t._iTankId);
             if (cmd.GetOrder(t._iTankId) != eOrder)
