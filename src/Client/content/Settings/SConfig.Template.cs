@@ -85,7 +85,7 @@ public partial class SConfig
             SceneObject fill = UiBuild.Full(ctx, o, "Fill");
             UiBuild.Image(ctx, fill, new Color(0.86f, 0.68f, 0.24f));
             SceneObject handle = UiBuild.Node(ctx, o, "Handle", 0, 0, 28, 44);
-            UiBuild.Image(ctx, handle, Color.white);
+            UiBuild.Image(ctx, handle, UiBuild.FrameColor);
             ctx.Add<NUIObject>(o).iTag = i + 1;
             UiSlider sl = ctx.Add<UiSlider>(o);
             sl.FillRect = UiBuild.Rect(fill);
