@@ -316,7 +316,8 @@ internal sealed class ClientRig : IDisposable
         PopupNoticeUpdate._this = null;
         LiveNotice._this = null;
         Client.features.home.SBase.ResetStatics();
-        // A picker left open by the stopped client would count as open for the next one.
+        // A screen left open by the stopped client would count as open for the next one.
+        Client.features.organize.SOrganize._this = null;
         Client.features.organize.SOrganizeUnit._this = null;
         Client.features.organize.parts.SOrganizeParts._this = null;
     }
