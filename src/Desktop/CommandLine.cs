@@ -15,6 +15,8 @@ internal sealed class CommandLine
           --out DIR          where the script's screenshots and screen lists go (default: the script's folder)
           --headless         run without a window (needs --frames, or a --script that quits)
           --realtime         headless frames keep the frame rate, so a real server's replies arrive in time
+          --stats            frame figures over the last second (frame time, main-thread work, draws, triangles,
+                             bytes allocated, collections): an overlay in the window, one log line a second
           --showcase         show every UI control kind instead of the game
           --map              show a small 3D sample map with driving movers instead of the game
           --battle           open the battle screen on map 2 with the sample sortie instead of the game
@@ -36,6 +38,7 @@ internal sealed class CommandLine
     public string? OutDir { get; private set; }
     public bool Headless { get; private set; }
     public bool RealTime { get; private set; }
+    public bool Stats { get; private set; }
     public bool Showcase { get; private set; }
     public bool Map { get; private set; }
     public bool Battle { get; private set; }
@@ -102,6 +105,9 @@ internal sealed class CommandLine
                     break;
                 case "--realtime":
                     line.RealTime = true;
+                    break;
+                case "--stats":
+                    line.Stats = true;
                     break;
                 case "--showcase":
                     line.Showcase = true;

@@ -92,6 +92,8 @@ internal static class Program
             using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit);
             EngineLog.Info($"Content from {resources}, data in {data}.");
             Application.TargetFrameRate = FrameRate;
+            if (line.Stats)
+                host.Stats = new FrameStats { Closed = static s => EngineLog.Info(s.ToString()) };
             if (line.Frames is int frames)
                 host.AddSystem(new QuitAfterFrames(frames));
             script?.Attach(host);

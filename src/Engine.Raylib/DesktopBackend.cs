@@ -85,6 +85,7 @@ public sealed class DesktopBackend : IPlatformBackend
         if (window.Minimized)
             return;
         var device = _device!;
+        long calls = device.DrawCalls, triangles = device.Triangles;
         device.BeginTarget(null, new RectInt(0, 0, Width, Height));
         device.Clear(Color.black);
         if (host.GetSystem<RenderSystem>() is { } rs)
@@ -92,9 +93,18 @@ public sealed class DesktopBackend : IPlatformBackend
             RenderList list = rs.Latest.Frame == host.FrameCount ? rs.Latest : rs.Build();
             rs.Submit(list, device);
         }
+        LastFrameDraws = new FrameDrawCounts((int)(device.DrawCalls - calls), device.Triangles - triangles);
+        if (host.Stats?.Latest is { } stats)
+        {
+            // Over the frame, so screenshots show it too.
+            device.BeginTarget(null, new RectInt(0, 0, Width, Height));
+            StatsOverlay.Draw(in stats, Width, Height);
+        }
         window.Present();
         _framesDrawn++;
     }
+
+    public FrameDrawCounts LastFrameDraws { get; private set; }
 
     public void WaitForNextFrame(int targetFrameRate)
     {

@@ -4,17 +4,34 @@ namespace Benchmarks.Client;
 
 /// <summary>
 /// What a client frame benchmark still allocates: the bytes a frame, then the types the runtime's allocation ticks
-/// (one about every 100 KB) caught, with the owners of any closure classes.
-/// <c>dotnet run -c Release -- frame-allocs ten-draw|quest-scroll|sortie-wheel|mission-idle|battle|pack-build [calls]</c>.
+/// (one about every 100 KB) caught on the frame's thread, with the owners of any closure classes.
+/// <c>dotnet run -c Release -- frame-allocs ten-draw|quest-scroll|sortie-wheel|mission-idle|battle|booted-battle|pack-build [calls]</c>.
 /// </summary>
 internal static class FrameAllocProbe
 {
     private const long TICK_BYTES = 100_000;
 
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int gettid();
+
+    // The in-process sandbox allocates on pool threads; only the frame's own thread is counted where the id is known.
+    private static long MainThreadOsId()
+    {
+        try
+        {
+            return gettid();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
+        }
+    }
+
     private sealed class Listener : EventListener
     {
         public readonly Dictionary<string, long> Ticks = [];
         public volatile bool bOn;
+        public long MainOs;
 
         protected override void OnEventSourceCreated(EventSource source)
         {
@@ -25,6 +42,8 @@ internal static class FrameAllocProbe
         protected override void OnEventWritten(EventWrittenEventArgs e)
         {
             if (!bOn || e.EventName?.StartsWith("GCAllocationTick", StringComparison.Ordinal) != true || e.Payload is null)
+                return;
+            if (MainOs != 0 && e.OSThreadId != MainOs)
                 return;
             int i = e.PayloadNames!.IndexOf("TypeName");
             string type = i >= 0 ? e.Payload[i] as string ?? "?" : "?";
@@ -43,13 +62,14 @@ internal static class FrameAllocProbe
             "sortie-wheel" => Of(new SortieWheelBenchmarks(), b => b.Setup(), b => b.Frame(), b => b.Cleanup(), 1),
             "mission-idle" => Of(new MissionSelectBenchmarks(), b => b.Setup(), b => b.IdleFrame(), b => b.Cleanup(), 1),
             "battle" => Of(new Battle.MissionBattleFrameBenchmarks(), b => b.Setup(), b => b.Frame(), b => b.Cleanup(), 3),
+            "booted-battle" => Of(new Battle.BootedBattleFrameBenchmarks { Tanks = 15 }, b => b.Setup(), b => b.Frame(), b => b.Cleanup(), 3),
             "pack-build" => OfPackBuild(),
             _ => throw new ArgumentException("no frame benchmark " + strName),
         };
         setup();
         for (int i = 0; i < 300; i++)
             frame();
-        using var listener = new Listener();
+        using var listener = new Listener { MainOs = MainThreadOsId() };
         long lStart = GC.GetAllocatedBytesForCurrentThread();
         listener.bOn = true;
         for (int i = 0; i < iCalls; i++)

@@ -107,15 +107,15 @@ internal sealed unsafe class GpuMesh
         Version = mesh.Version;
     }
 
-    /// <summary>Draws one sub-mesh with whatever program and uniforms are set; false when it has nothing to draw.</summary>
-    public bool Draw(int subMesh)
+    /// <summary>Draws one sub-mesh with whatever program and uniforms are set; returns the vertices drawn, 0 when it has nothing to draw.</summary>
+    public int Draw(int subMesh)
     {
         if (_vao == 0 || (uint)subMesh >= (uint)_subs.Length || _subs[subMesh].Count == 0)
-            return false;
+            return 0;
         Rlgl.EnableVertexArray(_vao);
         Rlgl.DrawVertexArray(_subs[subMesh].Start, _subs[subMesh].Count);
         Rlgl.DisableVertexArray();
-        return true;
+        return _subs[subMesh].Count;
     }
 
     public void Free()

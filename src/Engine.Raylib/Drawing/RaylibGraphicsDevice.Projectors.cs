@@ -64,7 +64,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
             SetMatrix(sh.DepthMvp, box * d.LocalToWorld);
             GpuMesh g = MeshBuffers(d.Mesh);
             g.LastUse = _passFrame;
-            g.Draw(d.SubMesh);
+            Counted(g, d.SubMesh);
         }
         Rlgl.DisableShader();
 
@@ -97,7 +97,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
             ref MeshDraw d = ref list.MeshDraws[i];
             SetMatrix(sh.Mvp, cam.Projection * (cam.WorldToCamera * d.LocalToWorld));
             SetMatrix(sh.Box, box * d.LocalToWorld);
-            if (MeshBuffers(d.Mesh).Draw(d.SubMesh))
+            if (Counted(MeshBuffers(d.Mesh), d.SubMesh))
                 MeshSubmissions++;
         }
         ProjectorSubmissions++;

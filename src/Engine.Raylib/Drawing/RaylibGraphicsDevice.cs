@@ -67,6 +67,12 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
     /// <summary>Batches submitted since the device was made (for tests: one per run of equal state).</summary>
     public long Submissions { get; private set; }
 
+    /// <summary>GPU draw calls since the device was made: batches, immediate runs, meshes (shadow depth included) and skies.</summary>
+    public long DrawCalls { get; private set; }
+
+    /// <summary>Triangles those draw calls sent.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>Sub-meshes drawn by the 3D pass since the device was made.</summary>
     public long MeshSubmissions { get; private set; }
 
@@ -172,6 +178,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
             Rlgl.DrawRenderBatchActive();
             Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
             Submissions++;
+            Counted(mode switch { GfxMode.Quads => count / 4 * 2, GfxMode.Lines => 0, _ => count / 3 });
         }
         EndImmediate(saved);
     }
@@ -392,7 +399,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture);
         SetInt(sh.Texture, 0);
-        if (g.Draw(subMesh))
+        if (Counted(g, subMesh))
             MeshSubmissions++;
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
@@ -441,6 +448,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         Rlgl.Vertex2f(-1, 1);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Counted(2);
         Rlgl.SetTexture(0);
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
         Rlgl.DisableTexture();
@@ -636,6 +644,23 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Submissions++;
+        Counted(batch.VertexCount / 3);
+    }
+
+    private void Counted(int triangles)
+    {
+        DrawCalls++;
+        Triangles += triangles;
+    }
+
+    // One sub-mesh through its buffers, counted when it drew.
+    private bool Counted(GpuMesh g, int subMesh)
+    {
+        int vertices = g.Draw(subMesh);
+        if (vertices == 0)
+            return false;
+        Counted(vertices / 3);
+        return true;
     }
 
     private static void SetBlend(ShaderKind shader)

@@ -107,6 +107,9 @@ public sealed class EngineHost : IDisposable
     /// </summary>
     public Action<RawInput>? InputFilter { get; set; }
 
+    /// <summary>Frame figures over the last second, measured while set (the desktop program's --stats).</summary>
+    public FrameStats? Stats { get; set; }
+
     /// <summary>The frame rate the window paces to; the game sets 30.</summary>
     public int TargetFrameRate { get; set; } = 30;
 
@@ -215,6 +218,8 @@ public sealed class EngineHost : IDisposable
             throw new InvalidOperationException("RunFrame is not re-entrant.");
         EngineHost? prev = Enter();
         InFrame = true;
+        FrameStats? stats = Stats;
+        stats?.BeginFrame();
         try
         {
             // 1. Input and clocks.
@@ -302,6 +307,7 @@ public sealed class EngineHost : IDisposable
 
             if (QuitRequested && !HasQuit)
                 RunQuitHooks();
+            stats?.EndFrame(Backend.LastFrameDraws);
         }
         finally
         {

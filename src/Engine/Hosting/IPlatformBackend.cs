@@ -38,6 +38,9 @@ public interface IPlatformBackend : IDisposable
     /// <summary>Paces the loop to <paramref name="targetFrameRate"/> (0 or less: no pacing). Headless returns at once.</summary>
     void WaitForNextFrame(int targetFrameRate);
 
+    /// <summary>What the last <see cref="Render"/> drew; nothing for a backend without a GPU.</summary>
+    FrameDrawCounts LastFrameDraws => default;
+
     /// <summary>The last presented frame as PNG, or null when there is nothing to capture.</summary>
     byte[]? CaptureScreenPng();
 }

@@ -6,7 +6,7 @@ namespace Engine.Physics3D;
 /// The queries' broad phase: a grid of 16-unit cells over x and z, each listing the colliders whose kept world box
 /// covers it. The 64 × 64 buckets wrap, so a far collider may share a bucket with a near one; every candidate still
 /// gets its exact test. Colliders wider than 8 cells (ground, heightfields) and those whose box follows data they
-/// cannot watch (meshes) go on a list every query takes. Nothing is re-listed while no pose or shape changed anywhere.
+/// cannot watch (meshes) go on a list every query takes. Only colliders whose pose or shape changed are listed again: a collider's transform tells the grid when it, or a parent, moves, so static ones are never walked again.
 /// Candidates come back in creation order, so results and their ties are those of a walk over every collider.
 /// </summary>
 internal sealed class BroadGrid
@@ -20,6 +20,7 @@ internal sealed class BroadGrid
     private readonly List<Collider>[] _cells = new List<Collider>[Side * Side];
     private readonly List<Collider> _wide = new();
     private readonly List<Collider> _all;
+    private readonly List<Collider> _moved = new();
     private long _seen = -1;
     private int _stamp;
     private bool _membersChanged = true;
@@ -34,13 +35,15 @@ internal sealed class BroadGrid
             _cells[i] = new List<Collider>(0);
     }
 
-    /// <summary>A collider joined or left the world.</summary>
-    internal void MembersChanged() => _membersChanged = true;
+    /// <summary>A collider joined the world: it is listed at the next query.</summary>
+    internal void Added(Collider c) => Moved(c);
 
     internal void Remove(Collider c)
     {
         Unlist(c);
-        _membersChanged = true;
+        Unwatch(c);
+        if (_owner is null)
+            _membersChanged = true;
     }
 
     /// <summary>
@@ -96,52 +99,115 @@ internal sealed class BroadGrid
         return Gather(box, into);
     }
 
+    /// <summary>Colliders listed again since the grid was made (a static one is listed once).</summary>
+    internal long Relisted { get; private set; }
+
+    /// <summary>The pose or shape of a listed collider changed: it is listed again at the next query.</summary>
+    internal void Moved(Collider c)
+    {
+        if (c._gridQueued)
+            return;
+        c._gridQueued = true;
+        _moved.Add(c);
+    }
+
     private void Refresh()
     {
-        long now = Transform.s_poseEpoch + Collider.s_shapeEpoch;
-        if (now == _seen && !_membersChanged)
-            return;
-        _membersChanged = false;
-        for (int n = 0; n < _all.Count; n++)
+        // Without a world the colliders cannot tell the grid they moved: any change anywhere re-lists them all.
+        if (_owner is null)
         {
-            Collider c = _all[n];
-            if (!c.KeepsBounds)
-            {
-                if (c._gridState != GridState.Wide)
-                {
-                    Unlist(c);
-                    c._gridState = GridState.Wide;
-                    _wide.Add(c);
-                }
-                continue;
-            }
-            Bounds b = c.BroadBounds();
-            Vec3 min = b.Min, max = b.Max;
-            bool sane = min.x >= -1e7f && max.x <= 1e7f && min.z >= -1e7f && max.z <= 1e7f;
-            int i0 = sane ? Cell(min.x) : 0, i1 = sane ? Cell(max.x) : 0, j0 = sane ? Cell(min.z) : 0, j1 = sane ? Cell(max.z) : 0;
-            bool wide = !sane || i1 - i0 >= MaxSpan || j1 - j0 >= MaxSpan;
-            if (wide)
-            {
-                if (c._gridState != GridState.Wide)
-                {
-                    Unlist(c);
-                    c._gridState = GridState.Wide;
-                    _wide.Add(c);
-                }
-                continue;
-            }
-            if (c._gridState == GridState.Cells && c._gridI0 == i0 && c._gridI1 == i1 && c._gridJ0 == j0 && c._gridJ1 == j1)
-                continue;
-            Unlist(c);
-            (c._gridI0, c._gridI1, c._gridJ0, c._gridJ1, c._gridState) = (i0, i1, j0, j1, GridState.Cells);
-            for (int j = j0; j <= j1; j++)
-            {
-                for (int i = i0; i <= i1; i++)
-                    _cells[Bucket(i, j)].Add(c);
-            }
+            long now = Transform.s_poseEpoch + Collider.s_shapeEpoch;
+            if (now == _seen && !_membersChanged)
+                return;
+            _membersChanged = false;
+            for (int n = 0; n < _all.Count; n++)
+                Relist(_all[n]);
+            // Reading the boxes marks no pose as changed, so the count taken now stays until the next change.
+            _seen = Transform.s_poseEpoch + Collider.s_shapeEpoch;
+            return;
         }
-        // Reading the boxes marks no pose as changed, so the count taken now stays until the next change.
-        _seen = Transform.s_poseEpoch + Collider.s_shapeEpoch;
+        if (_membersChanged)
+        {
+            _membersChanged = false;
+            foreach (Collider c in _moved)
+                c._gridQueued = false;
+            _moved.Clear();
+            for (int n = 0; n < _all.Count; n++)
+                Relist(_all[n]);
+            return;
+        }
+        // Only what moved; reading a box makes its pose known, so nothing joins the list while it is walked.
+        for (int n = 0; n < _moved.Count; n++)
+        {
+            Collider c = _moved[n];
+            c._gridQueued = false;
+            if (c._world == _owner)
+                Relist(c);
+        }
+        _moved.Clear();
+    }
+
+    private void Relist(Collider c)
+    {
+        Relisted++;
+        if (!c.KeepsBounds)
+        {
+            if (c._gridState != GridState.Wide)
+            {
+                Unlist(c);
+                c._gridState = GridState.Wide;
+                _wide.Add(c);
+            }
+            return;
+        }
+        Bounds b = c.BroadBounds();
+        // Watched from the time its pose is known: the next change of it or a parent's tells the grid.
+        if (_owner is not null)
+            Watch(c);
+        Vec3 min = b.Min, max = b.Max;
+        bool sane = min.x >= -1e7f && max.x <= 1e7f && min.z >= -1e7f && max.z <= 1e7f;
+        int i0 = sane ? Cell(min.x) : 0, i1 = sane ? Cell(max.x) : 0, j0 = sane ? Cell(min.z) : 0, j1 = sane ? Cell(max.z) : 0;
+        bool wide = !sane || i1 - i0 >= MaxSpan || j1 - j0 >= MaxSpan;
+        if (wide)
+        {
+            if (c._gridState != GridState.Wide)
+            {
+                Unlist(c);
+                c._gridState = GridState.Wide;
+                _wide.Add(c);
+            }
+            return;
+        }
+        if (c._gridState == GridState.Cells && c._gridI0 == i0 && c._gridI1 == i1 && c._gridJ0 == j0 && c._gridJ1 == j1)
+            return;
+        Unlist(c);
+        (c._gridI0, c._gridI1, c._gridJ0, c._gridJ1, c._gridState) = (i0, i1, j0, j1, GridState.Cells);
+        for (int j = j0; j <= j1; j++)
+        {
+            for (int i = i0; i <= i1; i++)
+                _cells[Bucket(i, j)].Add(c);
+        }
+    }
+
+    private static void Watch(Collider c)
+    {
+        Transform t = c.Transform;
+        if (ReferenceEquals(c._gridWatched, t))
+            return;
+        Unwatch(c);
+        List<Collider> list = t._gridColliders ??= new List<Collider>(1);
+        if (!list.Contains(c))
+            list.Add(c);
+        c._gridWatched = t;
+    }
+
+    internal static void Unwatch(Collider c)
+    {
+        if (c._gridWatched is { } old)
+        {
+            old._gridColliders?.Remove(c);
+            c._gridWatched = null;
+        }
     }
 
     private void Unlist(Collider c)

@@ -76,7 +76,11 @@ public abstract class Collider : Component
     {
         _broadFresh = false;
         s_shapeEpoch++;
+        _world?.GridIfMade?.Moved(this);
     }
+
+    /// <summary>Its transform or a parent's moved.</summary>
+    internal void PoseMoved() => _world?.GridIfMade?.Moved(this);
 
     /// <summary>Grows with every shape change of any collider (see <see cref="Transform.s_poseEpoch"/>).</summary>
     internal static long s_shapeEpoch;
@@ -90,6 +94,11 @@ public abstract class Collider : Component
     internal BroadGrid.GridState _gridState;
     [NoClone]
     internal int _gridI0, _gridI1, _gridJ0, _gridJ1, _gridMark;
+    [NoClone]
+    internal bool _gridQueued;
+    // The transform whose moves this collider hears of.
+    [NoClone]
+    internal Transform? _gridWatched;
 
     /// <summary>Ray hit with Point, Normal, Distance (and TriangleIndex) set; direction is a unit vector.</summary>
     internal abstract bool RayShape(Vec3 origin, Vec3 dir, float maxDistance, ref RaycastHit hit);

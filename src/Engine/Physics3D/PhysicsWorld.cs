@@ -19,6 +19,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>The queries' broad phase over <see cref="Colliders"/>.</summary>
     internal BroadGrid Grid => _grid ??= new BroadGrid(_colliders, this);
 
+    /// <summary>The grid when a query made it; moves before that need no telling.</summary>
+    internal BroadGrid? GridIfMade => _grid;
+
     /// <summary>A benchmark switch: every query walks every collider and recomputes each box, as without a broad phase.</summary>
     internal bool FlatBroadPhase { get; set; }
 
@@ -45,7 +48,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         while (i > 0 && _colliders[i - 1]._seq > c._seq)
             i--;
         _colliders.Insert(i, c);
-        Grid.MembersChanged();
+        Grid.Added(c);
     }
 
     internal void Remove(Collider c)

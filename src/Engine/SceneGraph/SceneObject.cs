@@ -308,6 +308,8 @@ public sealed partial class SceneObject
         _transform = t;
         _components.RemoveAt(index);
         _scene.AddComponentInstance(this, t, index);
+        // The grid's colliders listen on the new transform from now on.
+        (t._gridColliders, old._gridColliders) = (old._gridColliders, null);
         t.MarkSubtreeDirty();
     }
 

@@ -392,6 +392,8 @@ public class Transform : Component
         _dirty = true;
         _poseChanges++;
         s_poseEpoch++;
+        if (_gridColliders is { } listed)
+            TellColliders(listed);
         SceneObject? o = _object;
         if (o == null)
             return;
@@ -407,6 +409,8 @@ public class Transform : Component
         _dirty = true;
         _poseChanges++;
         s_poseEpoch++;
+        if (_gridColliders is { } listed)
+            TellColliders(listed);
         SceneObject? o = _object;
         if (o == null)
             return;
@@ -442,6 +446,15 @@ public class Transform : Component
     /// after such a read stays valid while the count stays the same, without recomputing the pose to check.
     /// </summary>
     internal int _poseChanges;
+
+    /// <summary>The colliders the physics grid listed by this transform's pose; told when the pose goes stale.</summary>
+    internal List<Physics3D.Collider>? _gridColliders;
+
+    private static void TellColliders(List<Physics3D.Collider> listed)
+    {
+        for (int i = 0; i < listed.Count; i++)
+            listed[i].PoseMoved();
+    }
 
     /// <summary>Grows with every <see cref="_poseChanges"/> of any transform: caches over many poses are valid while it stays.</summary>
     internal static long s_poseEpoch;

@@ -226,8 +226,17 @@ public class BattleHeaderMgr : Component
         if (iKmh == _iShownSpeed)
             return;
         _iShownSpeed = iKmh;
-        AppUI.SetText(_selTankSpeedText, string.Format(CultureInfo.InvariantCulture, "{0} km/h", iKmh));
+        AppUI.SetText(_selTankSpeedText, SpeedText(iKmh));
     }
+
+    // A moving tank's speed changes most frames: each text is made once, so the battle frame allocates nothing for it.
+    private static readonly string?[] s_speedTexts = new string?[400];
+
+    /// <summary>The speed label's text, "{0} km/h".</summary>
+    public static string SpeedText(int iKmh) =>
+        (uint)iKmh < (uint)s_speedTexts.Length ? s_speedTexts[iKmh] ??= MakeSpeedText(iKmh) : MakeSpeedText(iKmh);
+
+    private static string MakeSpeedText(int iKmh) => iKmh.ToString(CultureInfo.InvariantCulture) + " km/h";
 
     private void UpdateTip(float dt)
     {

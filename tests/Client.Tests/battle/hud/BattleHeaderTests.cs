@@ -187,6 +187,19 @@ public sealed class BattleHeaderTests : IDisposable
         Assert.Equal(strText, h._timeText!.Text);
     }
 
+    // The texts are kept per whole speed: each one read twice, either side of the kept range and backwards.
+    [Theory]
+    [InlineData(0, "0 km/h")]
+    [InlineData(57, "57 km/h")]
+    [InlineData(399, "399 km/h")]
+    [InlineData(400, "400 km/h")]
+    [InlineData(-3, "-3 km/h")]
+    public void The_speed_text_is_the_whole_speed_and_km_h_however_often_it_is_asked(int iKmh, string strText)
+    {
+        Assert.Equal(strText, BattleHeaderMgr.SpeedText(iKmh));
+        Assert.Equal(strText, BattleHeaderMgr.SpeedText(iKmh));
+    }
+
     [Fact]
     public void The_speed_drops_the_fraction_follows_the_attack_view_and_the_target_count_follows_the_battle()
     {

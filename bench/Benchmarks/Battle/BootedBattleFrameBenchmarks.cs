@@ -1,0 +1,82 @@
+using BenchmarkDotNet.Attributes;
+using Client.battle.field;
+using Client.battle.tanks;
+using Client.data;
+using Defines;
+using Engine.Rendering;
+using Engine.Testing;
+
+namespace Benchmarks.Battle;
+
+/// <summary>
+/// A battle frame of the booted client with the render list built, as the window builds it each frame: episode 104 on
+/// Hard, headless against the in-process sandbox, with 3, 6 or 15 tanks in the fight (one, two or five sortied teams
+/// and two, four or ten of the script's enemies; the others are taken out of the battle before it starts). Three frames
+/// of 1/30 s, which the 0.025 s fixed step splits 1, 1, 2. Without a GPU the render list projects the meshes itself.
+/// </summary>
+[MemoryDiagnoser]
+public class BootedBattleFrameBenchmarks
+{
+    private const int EPISODE = 104;
+    private const int HARD = 2;
+    private static readonly int[] s_aiParties = [1, 2];
+
+    private BattleBench _bench = null!;
+    private RenderSystem _render = null!;
+    private EngineHarness H => _bench.H;
+
+    [Params(3, 6, 15)]
+    public int Tanks { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _bench = new BattleBench("booted-" + Tanks, "veteran");
+        List<STTeamData> teams = [.. s_aiParties.SelectMany(p => SharedData.FindTeamsID(p)!).Where(sn => sn > 0).Select(sn => SharedData.FindTeam(sn)!)];
+        var copy = new STTeamData();
+        copy.Set(teams[0].ToProto());
+        copy.lTeamSn = teams.Max(t => t.lTeamSn) + 1;
+        teams.Add(copy);
+        int sortied = Tanks / 3;
+        _bench.OpenStory(EPISODE, HARD, teams.Take(sortied).ToList());
+
+        BattleTankManager m = BattleTankManager.instance!;
+        List<Tank> players = m.GetTankList(E_TANK_SIDE.PLAYER)!, enemies = m.GetTankList(E_TANK_SIDE.ENEMY)!;
+        int keep = Tanks - players.Count;
+        if (keep < 1 || enemies.Count < keep)
+            throw new InvalidOperationException($"{players.Count} player and {enemies.Count} enemy tanks cannot make {Tanks}");
+        foreach (Tank t in enemies.Skip(keep).ToList())
+        {
+            m.RemoveTank(t);
+            t.SceneObject.SetActive(false);
+        }
+        BattleBench.Tough(players.Concat(enemies.Take(keep)));
+        BattleBench.Patrol(players, (-200, -150), (0, 200), (150, 0));
+        _render = H.Host.GetOrAddSystem<RenderSystem>();
+        // Into the fight: the tanks meet, the pools and lists have grown.
+        for (int i = 0; i < 900; i++)
+        {
+            H.Step();
+            _render.Build();
+        }
+        int moving = players.Count(t => t.SceneObject.ActiveInHierarchy) + enemies.Take(keep).Count(t => t.SceneObject.ActiveInHierarchy);
+        if (moving != Tanks)
+            throw new InvalidOperationException($"{moving} tanks in the fight, not {Tanks}");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _bench.Dispose();
+
+    /// <summary>Three frames with their render lists.</summary>
+    [Benchmark(OperationsPerInvoke = 3)]
+    public int Frame()
+    {
+        int commands = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            H.Step();
+            commands += _render.Build().Commands.Count;
+        }
+        return commands;
+    }
+}
