@@ -24,6 +24,7 @@ public sealed class MissionPlayToEndTests(ITestOutputHelper output)
 {
     private const int EPISODE = 102;
     private const int MAX_FRAMES = 9000;
+    private const int REORDER_FRAMES = 300;
 
     // Across the field towards the enemies' loop, as a route drawn on the command map hands it over.
     private static readonly Vec3[] s_aAdvance = [new(-200, 0, -250), new(0, 0, -100), new(150, 0, -50)];
@@ -46,18 +47,29 @@ public sealed class MissionPlayToEndTests(ITestOutputHelper output)
         if (eOrder == OrderType.MOVE_ONLY)
             players.ForEach(t => t._HP.SetCurHP(MOVE_ONLY_HP));
         int iFrame = 0;
-        bool bFired = false;
+        bool bFired = false, bRouteDriven = false;
         for (; SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK && iFrame < MAX_FRAMES; iFrame++)
         {
             rig.Step();
             bFired |= players.Any(t => t._bulletList.Count > 0 || t._curAttackSubState == Tank.eAttackSubState.Fired);
+            // As a player would: once the drawn route is driven, the tanks are sent after the nearest enemy left.
+            // The sample's enemies reach farther than the player's guns and circle their target at least half their
+            // own reach away, so tanks parked at the route's end may never get one in range.
+            bRouteDriven |= players.All(t => t._wayPointSystem!.State == WayPointSystem.E_WP_STATE.END);
+            if (eOrder != OrderType.MOVE_ONLY && bRouteDriven && iFrame % REORDER_FRAMES == 0 && NearestEnemy(players[0]) is { } left)
+                BattleRoad.OrderPlayers(eOrder, left.Transform.Position);
         }
-        Assert.True(iFrame < MAX_FRAMES, $"the battle did not end within {MAX_FRAMES} frames");
+        Assert.True(iFrame < MAX_FRAMES, $"the battle did not end within {MAX_FRAMES} frames; tanks: " + string.Join(" | ",
+            BattleTankManager.instance!.GetTankList(E_TANK_SIDE.ENEMY)!.Concat(players).Select(t =>
+                $"{t._iTankId} {t._eTankSide} hp {t._HP.iCurHP} at {t.Transform.Position} range {t._attackRange.GetRangeMax()} atk {t._eAttackState} tgt {t._tankAttackTarget?._iTankId}")));
         Assert.Equal(eOrder != OrderType.MOVE_ONLY, bFired);
         BattleTankManager m = BattleTankManager.instance!;
         return new Run(iFrame, BattleRoad.TankStateHash(), players.Count(t => t._eTankState == Tank.E_TANK_STATE.DEAD),
             m.GetTankList(E_TANK_SIDE.ENEMY)!.Count(t => t._eTankState == Tank.E_TANK_STATE.DEAD), GameManager.instance.BattleData._bFailed, []);
     }
+
+    private static Tank? NearestEnemy(Tank from) => BattleTankManager.instance!.GetTankList(E_TANK_SIDE.ENEMY)!
+        .Where(t => !t.IsDead()).OrderBy(t => Vec3.Distance(t.Transform.Position, from.Transform.Position)).FirstOrDefault();
 
     // The screen on top of the stack: a result screen of an earlier client in this process may still be referenced.
     private static SBattleResult ResultOpen(ClientRig rig)
