@@ -83,7 +83,7 @@ public class EventBuffList : Component, IEventBuffListSink, IRequestFailureSink
     public void ResEventBuffSkill(EventBuffSkillRes res)
     {
         _listData.Clear();
-        if (res.EventBuffList is { } list)
+        if (res.EventBuffList is { Count: > 0 } list)
         {
             foreach (EventBuffData b in list)
             {
