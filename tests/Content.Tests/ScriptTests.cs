@@ -42,6 +42,14 @@ public sealed class ScriptTests : IDisposable
             Assert.InRange(seq.chartList.Count, 3, 8);
             Assert.Equal(2, seq.ContinueChartBlockIndex);
             Assert.Contains(seq.param, p => p.iId == SeqOpcodes.ByName["CHECK_PLAYER_DEFEAT"] && p.iGotoLabel == p.iLabel && p.iLabel > 0);
+            // A block's last row runs again every frame unless it stops the block: an action there (a conversation,
+            // an enemy) would repeat for the rest of the battle.
+            foreach (var block in seq.chartList)
+            {
+                string strLast = SeqOpcodes.ByName.Single(kv => kv.Value == seq.param[block.iEnd].iId).Key;
+                Assert.True(strLast.StartsWith("END_", StringComparison.Ordinal) || strLast.StartsWith("CHECK_", StringComparison.Ordinal)
+                    || strLast is "GOTO_LABEL" or "WAIT_THIS_CHART", $"{entry}: the block of rows {block.iStart}-{block.iEnd} ends on {strLast}");
+            }
         }
     }
 

@@ -12,8 +12,8 @@ namespace Client.battle.hud;
 /// <summary>
 /// Timed HUD steps for the desktop's sample battle: once the attack view runs, the selected tank gets a skill with
 /// a cut-in and full morale, both sides get buff icons, the player targets the enemy, whose centre bar shows, and
-/// hits it; later the skill
-/// is used, so screenshots can show the HUD and the cut-in.
+/// hits it; later the skill is used, and after its cut-in the enemy hits back and breaks the selected tank's leg, so
+/// screenshots can show the HUD, the cut-in, the hit marker and the broken-part icons.
 /// </summary>
 public class HudShowcase : Component
 {
@@ -21,6 +21,8 @@ public class HudShowcase : Component
     public const int DEMO_SKILL = 990;
     public const string READY = "Ready";
     public const int HIT_EVERY = 6;
+    public const int BLOW_FRAME = 240;
+    public const string BLOWN = "Blown";
 
     public int _iFrame = -1;
 
@@ -50,6 +52,14 @@ public class HudShowcase : Component
             SharedData._bShowSkillCutin = true;
             BattleHud.UIAttack?._skillGauge?.OnClickUseSkill(0);
             Client.core.Debug.Log("HUD showcase skill at frame " + Time.FrameCount);
+        }
+        // Well after the cut-in: the enemy's blow on the selected tank breaks its leg and turns the hit marker to it.
+        if (_iFrame == BLOW_FRAME && BattleHud.Selected is { } hit
+            && BattleTankManager.instance?.GetTankList(E_TANK_SIDE.ENEMY) is { Count: > 0 } foes && foes[0] is { } shooter && !shooter.IsDead())
+        {
+            hit.SetLegBrokenTime(Tank.BROKEN_TIME);
+            hit.SetDamage(12, 1, false, 1f, shooter, null, Tank.DamageType.Common, false, 0);
+            new SceneObject(BLOWN).Transform.SetParent(Transform, false);
         }
     }
 
