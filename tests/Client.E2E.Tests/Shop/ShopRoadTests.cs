@@ -26,9 +26,9 @@ public sealed class ShopRoadTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private SShop Open(object[] aoParam)
+    private SShop Open(object[] aoParam, Action<string>? beforeBoot = null)
     {
-        _rig.Start();
+        _rig.Start(null, beforeBoot);
         DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
         _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
         _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
@@ -184,5 +184,60 @@ public sealed class ShopRoadTests : IDisposable
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.ShopItemBuy));
         Assert.Equal(iLumenore - 30, SharedData.stProperty.iLumenore);
         Assert.Equal(iTanks + 1, SharedData.stInventoryList.GetByItemId(1)!.iItemCount);
+    }
+
+    public static TheoryData<byte[]?, int> ChargeFiles => new()
+    {
+        { null, 2 },
+        { [1, 2], 2 },
+        { BitConverter.GetBytes(3), 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChargeFiles))]
+    public void A_missing_or_unreadable_charge_file_is_written_again_and_a_higher_stored_level_is_kept(byte[]? abyFile, int iExpected)
+    {
+        Open([], data =>
+        {
+            if (abyFile is not null)
+                File.WriteAllBytes(Path.Combine(data, SShop.CHARGE_BONUS_SAV), abyFile);
+        });
+
+        Assert.Equal(iExpected, SShop._this!._iCurrentBonusId);
+        Assert.Equal(iExpected, BitConverter.ToInt32(File.ReadAllBytes(Path.Combine(_rig.Data, SShop.CHARGE_BONUS_SAV))));
+    }
+
+    [Fact]
+    public void A_missing_cp_picture_takes_the_spinner_down_and_the_view_still_closes()
+    {
+        SShop s = Open([]);
+        File.Delete(Path.Combine(_rig.Data, "img", "CP_Shop_Image_jpn.jpg"));
+
+        s.OnClickCPShopImgView();
+        _rig.StepUntil(() => Scene.Find(CPShopImageView.NAME) is not null && !Loading.IsActive(), "the view without its picture");
+        s.OnClickExit();
+        Settle(3);
+
+        Assert.Null(Scene.Find(CPShopImageView.NAME));
+        Assert.False(s._goCPShopImgLock!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_failed_buff_list_request_ends_the_wait_and_the_button_closes_the_list()
+    {
+        SShop s = Open([]);
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.EventBuffSkill), Action = FaultAction.Result, Code = -1, Times = 1 });
+
+        s.OnClickEventBuffList();
+        _rig.StepUntil(() => Scene.Find(EventBuffList.NAME) is not null, "the buff list");
+        EventBuffList list = Scene.Find(EventBuffList.NAME)!.GetComponent<EventBuffList>()!;
+        // The list asks as it starts; the refusal then ends its wait.
+        Settle(5);
+        _rig.StepUntil(() => !list._bStartServerComm, "the failed request answered");
+        _rig.StepUntil(() => !Loading.IsActive(), "the spinner down");
+        s.OnClickEventBuffList();
+        Settle(3);
+
+        Assert.Null(Scene.Find(EventBuffList.NAME));
     }
 }
