@@ -169,6 +169,9 @@ public class PopupShop : NUIPopupScene
         };
     }
 
+    /// <summary>A balance equal to the price pays it.</summary>
+    public static bool CanPay(ShopByteData.Param row, int iCount) => Balance(row) >= (double)row.fPrice * iCount;
+
     public void GetCount(ShopByteData.Param row, out long owned, out long ownedAfter)
     {
         owned = Owned(row);
@@ -221,8 +224,7 @@ public class PopupShop : NUIPopupScene
 
     public virtual void OnClickYes()
     {
-        long balance = Balance(_stShopData);
-        if (balance < (double)_stShopData.fPrice * _iBuyCount)
+        if (!CanPay(_stShopData, _iBuyCount))
         {
             App.sceneManager.BackSceneImmediate(false, [false, _stShopData]);
             return;
