@@ -43,6 +43,9 @@ internal static class ClientReaders
         ["AdjutantAnnounceData"] = () => { var t = new AdjutantAnnounceByteData(); return Ok(t.readResult, t.param); },
         ["ShopData"] = () => { var t = new ShopByteData(); return Ok(t.readResult, t.param.GetList()); },
         ["shoptopdata"] = () => { var t = new ShopTopByteData(); return Ok(t.readResult, t.param.GetList()); },
+        ["PackageData"] = () => { var t = new PackageData(); return Ok(t.readResult, t.param); },
+        ["PaidLumenoreBonus"] = () => { var t = new PaidLumenoreBonusData(); return Ok(t.readResult, t.param.GetList()); },
+        ["PaidLumenoreVoice"] = () => { var t = new PaidLumenoreVoiceData(); return Ok(t.readResult, t.param.GetList()); },
         // Rows of one recruit, and lock rows of one kind, come back grouped; the round trip gives each its own group.
         ["GatyaSettingData"] = () => { var t = new GatyaSettingByteData(); return Ok(t.readResult, t.param.GetList()); },
         ["DataLumenoreGatyaUnit"] = () =>
@@ -104,6 +107,7 @@ internal static class ClientReaders
         ["tuto3028"] = () => new AudioClipData("tuto3028").param.GetList(),
         ["sim_tuto3028"] = () => new AudioClipData("sim_tuto3028").param.GetList(),
         ["BattleSnd"] = () => new AudioClipData("BattleSnd").param.GetList(),
+        ["VoiceShop"] = () => new AudioClipData("VoiceShop").param.GetList(),
     });
 
     // One battle and one home-screen voice list per unit library, read by the same reader.

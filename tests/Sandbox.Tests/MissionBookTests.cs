@@ -6,7 +6,7 @@ namespace Sandbox.Tests;
 /// <summary>The mission book as the sandbox reads it from the content sources.</summary>
 public sealed class MissionBookTests
 {
-    private static string RepoContent()
+    internal static string RepoContent()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Client.slnx")))

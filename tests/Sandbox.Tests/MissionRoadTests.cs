@@ -15,7 +15,7 @@ public sealed class MissionRoadTests : IAsyncLifetime
         TestContent content = MissionContent.Content();
         string start = MissionContent.Start.Replace("""{ "no": 2, "teams": [ null, null, null ] }""",
             """{ "no": 2, "teams": [ { "units": [0, 1, 2], "weapon": 1, "top": 3, "leg": 5 }, null, null ] }""", StringComparison.Ordinal);
-        _sandbox = await TestSandbox.StartAsync(new TestContent { StartJson = start, UnitLibraries = content.UnitLibraries, Missions = content.Missions, PartRows = content.PartRows });
+        _sandbox = await TestSandbox.StartAsync(new TestContent { StartJson = start, UnitLibraries = content.UnitLibraries, Missions = content.Missions, PartRows = content.PartRows, Shop = content.Shop });
     }
 
     public async Task DisposeAsync() => await _sandbox.DisposeAsync();

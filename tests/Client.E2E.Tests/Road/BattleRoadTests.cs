@@ -203,8 +203,8 @@ public sealed class BattleRoadTests : IDisposable
                 _rig.Drain();
                 Assert.Equal(2, SharedData.stInventoryList.GetByItemId(ProtoHandler.CONTINUE_ITEM_ID)?.iItemCount);
                 Assert.Null(PopupError._this);
-                // Two continue items at the rule's price; the balances are the server's totals.
-                Assert.Equal((3000 - (2 * _content.Missions.Rules.ContinueItemPrice), 2000), (SharedData.stProperty.iLumenorePaid, SharedData.stProperty.iLumenoreFree));
+                // Two continue items at the row's price in bought currency; the balances are the server's totals.
+                Assert.Equal((3000 - (2 * _content.Shop.Rows["1001"].Price), 2000), (SharedData.stProperty.iLumenorePaid, SharedData.stProperty.iLumenoreFree));
                 Arg<ShopItemBuyRes>("ISShopSink.ResShopItemBuy");
                 break;
             case "UseItemBattle":

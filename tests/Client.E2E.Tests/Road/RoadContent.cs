@@ -39,6 +39,8 @@ internal sealed class RoadContent : IContentSource
 
     public MissionBook Missions { get; }
 
+    public ShopBook Shop => _sample.Shop;
+
     public ContentSettings Settings => _sample.Settings;
 
     public IReadOnlyList<PatchEntry> Patches => _sample.Patches;

@@ -51,7 +51,7 @@ internal static class MissionContent
             new SupportPlayer(900002, [Support(900002, "Ally Two")]),
         ],
         Prepared = Enumerable.Range(1, 6).ToDictionary(n => n, n => new ForcedTeamData { TeamNumber = (byte)n, WeaponPartsId = 100000001 }),
-        Rules = new MissionRules { ExpPerLevel = 10, UnitExpFactor = 2, MaterialPerLevel = 50, PlayerLevelExp = [100, 300, 600], UnitLevelExp = [30, 90], PartySlotPrice = 2000, ItemSlotPrice = 500, ContinueItemPrice = 50 },
+        Rules = new MissionRules { ExpPerLevel = 10, UnitExpFactor = 2, MaterialPerLevel = 50, PlayerLevelExp = [100, 300, 600], UnitLevelExp = [30, 90], PartySlotPrice = 2000, ItemSlotPrice = 500 },
     };
 
     // Weights: weapons 90 and 140, tops 300, 420 and a heavy 700, legs 700 and 620 and a weak 250; the set (library 3)
@@ -64,7 +64,20 @@ internal static class MissionContent
         new(400000001, PartKind.Set, 3, 0, 0, 100000001, 200000001, 300000001),
     }.ToDictionary(p => p.Id);
 
-    public static TestContent Content() => new() { StartJson = Start, UnitLibraries = Libraries, Missions = Book(), PartRows = Parts };
+    public static TestContent Content() => new() { StartJson = Start, UnitLibraries = Libraries, Missions = Book(), PartRows = Parts, Shop = Shop };
+
+    // The battle's continue item, paid in bought currency as the sample's row is.
+    public static readonly ShopBook Shop = new()
+    {
+        Rows = new Dictionary<string, ShopRow>
+        {
+            ["1001"] = new()
+            {
+                Id = 1001, MarketId = "1001", ObjectKind = 5, ObjectId = 2, ObjectCount = 1, PriceType = 21, Price = 50, OnSale = true,
+                Start = new DateTime(2020, 1, 1), End = new DateTime(2099, 12, 31),
+            },
+        },
+    };
 
     private static BattleFriendDetailData Support(long suid, string name) => new()
     {

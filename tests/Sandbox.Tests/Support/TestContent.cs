@@ -40,6 +40,8 @@ internal sealed class TestContent : IContentSource
 
     public RecruitBook Recruits { get; init; } = RecruitBook.Empty;
 
+    public ShopBook Shop { get; init; } = ShopBook.Empty;
+
     public LoginBonusBook LoginBonus { get; init; } = LoginBonusBook.Default;
 
     public IReadOnlyList<PatchEntry> Patches => PatchList;

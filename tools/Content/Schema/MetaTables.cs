@@ -63,6 +63,18 @@ internal static class MetaTables
         r.Table("shoptopdata", Packs.Datas, 12, "iBannerId")
             .I16("iBannerId").I16("eShopTab").Str("strImg").Date("dtStart").Date("dtEnd").U8("eObjectKind")
             .Repeat("aiShopPop", 6, g => g.I32("aiShopPop").Range(0, int.MaxValue).Client("listShopPop")).Drops("aiShopPop", 0);
+
+        // What a package product holds, in file order; kind 9 rows name an event buff.
+        r.Table("PackageData", Packs.Datas, 6)
+            .I32("iPackageId").Str("strImgId").I8("iObjectKind").I32("iObjectId").I32("iObjectParam").I32("iObjectCount");
+
+        // The charge bonus levels: what each grants and the clerk's line for it (count before parameter here).
+        r.Table("PaidLumenoreBonus", Packs.Datas, 7, "iId")
+            .I32("iId").I32("iTotalCount").I8("iObjectKind").I32("iObjectId").I32("iObjectCount").I32("iObjectParam").Str("strMessage");
+
+        // The clerk's voices: from which total a line kind has how many variants, and how long each plays.
+        r.Table("PaidLumenoreVoice", Packs.Datas, 5, "iId")
+            .I32("iId").I32("iTotalCount").U8("eType").Range(1, 5).U8("iRand").F32("fPlayTime");
     }
 
     private static void Recruit(SchemaRegistry r)

@@ -16,5 +16,8 @@ internal static class UnitLineTables
             string name = "UnitTopCHR" + lib.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
             r.Table(name, Packs.UnitTopText, 2, "iId", name + "{lang}").From("text/unittop/" + name + ".json").I32("iId").Text("strText");
         }
+
+        // The shop clerk's lines, by voice id.
+        r.Table("UnitShop", Packs.UnitTopText, 2, "iId", "UnitShop{lang}").From("text/unittop/UnitShop.json").I32("iId").Text("strText");
     }
 }

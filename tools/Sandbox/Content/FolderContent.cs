@@ -29,6 +29,7 @@ public sealed partial class FolderContent : IContentSource
         LevelRaiseCosts = contentDir is null ? LevelRaiseItems.Empty : LevelRaiseItems.Read(Path.Combine(contentDir, "tables", "LevelRaiseItem.json"));
         Missions = contentDir is null ? MissionBook.Empty : MissionBookReader.Read(contentDir);
         Recruits = contentDir is null ? RecruitBook.Empty : RecruitBookReader.Read(contentDir);
+        Shop = contentDir is null ? ShopBook.Empty : ShopBookReader.Read(contentDir);
         Growth = contentDir is null ? GrowthBook.Empty : GrowthBook.Read(Path.Combine(contentDir, "tables"));
         LoginBonus = contentDir is null ? LoginBonusBook.Default : LoginBonusBook.Read(Path.Combine(contentDir, "sandbox", "loginbonus.json"), Console.Error.WriteLine);
         Patches = buildDir is null ? [] : ReadManifest(Path.Combine(buildDir, "patch"));
@@ -58,6 +59,8 @@ public sealed partial class FolderContent : IContentSource
     public MissionBook Missions { get; }
 
     public RecruitBook Recruits { get; }
+
+    public ShopBook Shop { get; }
 
     public bool TryGetPatchFile(string name, [NotNullWhen(true)] out ServedFile? file) => TryServe(_patchFiles, name, out file);
 

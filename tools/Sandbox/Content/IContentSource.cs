@@ -50,6 +50,9 @@ public interface IContentSource
     /// <summary>The recruits and the units they give; none by default.</summary>
     RecruitBook Recruits => RecruitBook.Empty;
 
+    /// <summary>The shop's rows, event buffs, packages and charge bonus levels; none by default.</summary>
+    ShopBook Shop => ShopBook.Empty;
+
     /// <summary>The base facilities and the base experience table; none by default.</summary>
     GrowthBook Growth => GrowthBook.Empty;
 

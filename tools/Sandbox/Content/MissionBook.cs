@@ -63,9 +63,6 @@ public sealed record MissionRules
 
     public int ItemSlotPrice { get; init; } = 100;
 
-    /// <summary>The paid price of shop row "1001", one continue item.</summary>
-    public int ContinueItemPrice { get; init; } = 50;
-
     /// <summary>What a unit's n-th promotion costs: n times these, in FP or in fame as the player chooses.</summary>
     public int LevelRaiseFp { get; init; } = 1000;
 

@@ -5,10 +5,9 @@ using Sandbox.Game;
 
 namespace Sandbox.Handlers;
 
-/// <summary>The battle's end: won or lost, continues, the continue item and the bag items used.</summary>
+/// <summary>The battle's end: won or lost, continues and the bag items used; the continue item is sold by the shop.</summary>
 internal static class BattleHandlers
 {
-    public const string ContinueShopId = "1001";
     public const int ContinueItemId = 2;
 
     /// <summary>The object kind of an item stack.</summary>
@@ -48,7 +47,6 @@ internal static class BattleHandlers
             }));
         d.Add<UpdateMissionFailedReq, UpdateMissionFailedRes>(MissionFailed);
         d.Add<BattleContinueReq, BattleContinueRes>(BattleContinue);
-        d.Add<ShopItemBuyReq, ShopItemBuyRes>(ShopItemBuy);
 
     }
 
@@ -337,38 +335,6 @@ internal static class BattleHandlers
 
     // The game day starts at 05:00.
     private static DateTime GameDay(DateTime now) => now.AddHours(-5).Date.AddHours(5);
-
-    private static ShopItemBuyRes ShopItemBuy(Ctx ctx, ShopItemBuyReq req)
-    {
-        if (req.ShopId != ContinueShopId)
-        {
-            ctx.Violation(nameof(req.ShopId), $"no shop row \"{req.ShopId}\"");
-            return ctx.Fail<ShopItemBuyRes>(Result.Error.BuyShopItemFailNotOnSail);
-        }
-
-        if (req.Count is < 1 or > 99)
-        {
-            ctx.Violation(nameof(req.Count), $"{req.Count} outside 1..99");
-            return ctx.Fail<ShopItemBuyRes>(Result.Error.ServerApiParameterError);
-        }
-
-        int price = ctx.Services.Content.Missions.Rules.ContinueItemPrice * req.Count;
-        if (ctx.Account.Property.PaidLumenore < price)
-        {
-            return ctx.Fail<ShopItemBuyRes>(Result.Error.FailedForInsufficientLumenore);
-        }
-
-        var edit = ctx.Edit();
-        edit.Property.PaidLumenore -= price;
-        var gains = new List<ResultGainItem>();
-        var rewards = new List<RewardObjectData>();
-        Give(edit, new Reward(ItemKind, ContinueItemId, req.Count), gains, rewards, rankReward: false);
-        return new ShopItemBuyRes
-        {
-            PriceObjectData = rewards[0], RemainPaidLumenore = edit.Property.PaidLumenore, RemainFreeLumenore = edit.Property.FreeLumenore,
-            RemainBuyCount = -1, Inventory = edit.Inventory.Where(i => i.ItemId == ContinueItemId).ToList(),
-        };
-    }
 
     private sealed record EndResult(List<ResultGainItem>? Gains, ResultPlayer Player, List<ResultUnit>? Units, int PlayerExp, int UnitExp, int Material, List<RewardObjectData>? Rewards, byte Rank, bool Fever);
 }

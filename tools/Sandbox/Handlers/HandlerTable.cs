@@ -28,6 +28,7 @@ internal static class HandlerTable
         StoryHandlers.Register(d);
         UnitHandlers.Register(d);
         RecruitHandlers.Register(d);
+        ShopHandlers.Register(d);
         DailyMissionHandlers.Register(d);
         AnnounceHandlers.Register(d);
         return d;

@@ -19,7 +19,6 @@ internal static class HomeHandlers
         {
             GetInventoryList = Absent(ctx.Account.Inventory),
         });
-        d.Add<CheckShopBuyCountReq, CheckShopBuyCountRes>(static (_, _) => new CheckShopBuyCountRes());
         d.Add<StartGameReq, StartGameRes>(StartGame);
 
         d.Add<GetRepeatBaseInfoReq, GetRepeatBaseInfoRes>(static (_, _) => new GetRepeatBaseInfoRes { NewNoticeCount = 0 });
@@ -64,6 +63,7 @@ internal static class HomeHandlers
             SetPartsFlag = account.SetPartsFlag,
             FreeContinueCount = BattleHandlers.FreeContinues(account, ctx.Now),
             TotalCharged = account.TotalCharged,
+            EventBuffs = Absent(account.ActiveBuffs(ctx.Now)),
         };
     }
 

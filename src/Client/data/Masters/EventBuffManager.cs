@@ -18,4 +18,6 @@ public static partial class EventBuffManager
             Debug.LogError("item is null : " + iId.ToString(CultureInfo.InvariantCulture));
         return p;
     }
+
+    public static List<EventBuffByteData.Param> GetList() => stData?.param.GetList() ?? [];
 }

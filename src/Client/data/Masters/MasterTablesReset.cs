@@ -20,6 +20,9 @@ internal static class MasterTablesReset
         Client.features.story.DramaManager._stData = null;
         Client.features.story.ArtistAndActorManager._dataArtistAndActor = null;
         EventBuffManager.stData = null;
+        PackageDataMgr._stData = null;
+        PaidLumenoreBonusManager._stData = null;
+        PaidLumenoreVoiceManager._stData = null;
         EventMissionDataManager.eventMissionData = null;
         ShopManager.shopData = null;
         ShopTopManager.shopTopData = null;

@@ -6,12 +6,13 @@ using Engine.SceneGraph;
 
 namespace Client.features.shop;
 
-/// <summary>The recruit screen and the draw production.</summary>
+/// <summary>The recruit screen, the draw production and the shop.</summary>
 public static class ShopTemplates
 {
     public static void RegisterTemplates()
     {
         SUnitRecruit.RegisterTemplates();
+        Shop.SShop.RegisterTemplates();
         ProductionTemplates.RegisterTemplates();
         WireScreens();
     }

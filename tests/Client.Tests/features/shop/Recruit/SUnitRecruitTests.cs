@@ -30,6 +30,8 @@ public sealed class SUnitRecruitTests : IDisposable
         GamePatchManager._bComplete = true;
         BackFrameTemplates.RegisterBackFrameTemplates();
         ShopTemplates.RegisterTemplates();
+        // The shop the recruit screen sends a short balance to only records how it was opened.
+        ScreenRig.AddScreen("SShop");
         TextManager.dicText[SUnitRecruit.TEXT_REPRINT_COUNT] = new TextManager.Data { strText = "left {0}" };
         GatyaSettingByteManager.gatyaData = new GatyaSettingByteData();
         GatyaUnitByteManager._stData = new GatyaUnitByteData();

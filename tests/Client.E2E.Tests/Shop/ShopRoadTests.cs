@@ -1,0 +1,243 @@
+using Client.content.Title;
+using Client.core;
+using Client.core.Dialogs;
+using Client.data;
+using Client.data.Masters;
+using Client.E2E.Tests.Milestone;
+using Client.features.home;
+using Client.features.home.Menu;
+using Client.features.shop.Shop;
+using Client.media.Sound;
+using Defines;
+using Engine.IO;
+using Engine.SceneGraph;
+using GameProtocol;
+using Sandbox.Faults;
+
+namespace Client.E2E.Tests.Shop;
+
+/// <summary>
+/// The shop end to end against the sandbox (a veteran with CP chits, goods and 3500 charged, strict, seed 1):
+/// banners, tabs, a limited row bought up, an event buff, the charge bonus and a lost purchase reply.
+/// </summary>
+public sealed class ShopRoadTests : IDisposable
+{
+    private readonly ClientRig _rig = new("shop");
+
+    public void Dispose() => _rig.Dispose();
+
+    private SShop Open(object[] aoParam, Action<string>? beforeBoot = null)
+    {
+        _rig.Start(null, beforeBoot);
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
+        Settle(30);
+        // As the long-hold wheel's shop entry does, or a banner or the recruit screen with their parameters.
+        App.sceneManager.ChangeScene(WheelMenu.Screens[31], false, aoParam);
+        _rig.StepUntil(() => SShop._this.Alive() && SShop._this!._listTop._listShuttle.Count > 0 && _rig.Sandbox.HandledCount(ProtocolID.TotalChargedBonus) == 1
+            && !Loading.IsActive(), "the shop with its banners and the charge bonus answered");
+        Settle(30);
+        return SShop._this!;
+    }
+
+    private void Settle(int iFrames)
+    {
+        for (int i = 0; i < iFrames; i++)
+            _rig.Step();
+    }
+
+    private static List<int> Shown(SShop s) => [.. s._adapter._listData.Select(r => r.iId)];
+
+    private void OpenTab(SShop s, int iBanner)
+    {
+        CellShopTop cell = s._listTop._listShuttle.Select(sh => sh.rtShuttle.GetComponent<CellShopTop>()!).Single(c => c._stShopTop?.iBannerId == iBanner);
+        s.OnClickCellTop((Engine.UI.UiRect)cell.Transform);
+        _rig.StepUntil(() => s._list._listShuttle.Count > 0, "the tab of banner " + iBanner);
+        Settle(20);
+    }
+
+    private CellShop Cell(SShop s, int iId)
+    {
+        _rig.StepUntil(() => s._list._listShuttle.Any(sh => sh.rtShuttle.GetComponent<CellShop>()!._stShopData?.iId == iId), "the cell of " + iId);
+        return s._list._listShuttle.Select(sh => sh.rtShuttle.GetComponent<CellShop>()!).First(c => c._stShopData?.iId == iId);
+    }
+
+    /// <summary>Touches the row's cell and answers the purchase dialog with yes.</summary>
+    private void Buy(SShop s, int iId)
+    {
+        s.OnClickCell((Engine.UI.UiRect)Cell(s, iId).Transform);
+        _rig.StepUntil(() => PopupShop._this.Alive(), "the purchase dialog of " + iId);
+        Settle(10);
+        PopupShop._this!.OnClickYes();
+    }
+
+    private void CloseBoard()
+    {
+        _rig.StepUntil(() => PopupBoard._this.Alive(), "a message");
+        PopupBoard._this!.OnClickYes();
+        _rig.StepUntil(() => !PopupBoard._this.Alive(), "the message closed");
+    }
+
+    [Fact]
+    public void The_shop_lists_the_banners_on_show_and_hands_out_both_charge_bonus_levels_once_through_the_cover()
+    {
+        SShop s = Open([]);
+
+        Assert.Equal([1, 2, 3, 4, 5, 6], s._adapterTop._listData.Select(b => b.iBannerId));
+        Assert.True(s._goBonusEventLock.ActiveSelf);
+        Assert.Equal((2, 3500), (s._iCurrentBonusId, s._iTotalUsedLumenore));
+        Assert.Equal(10500, SharedData.stProperty.iFame);
+        s._shopNpc.OnClickBonusEventLock();
+        _rig.StepUntil(() => Scene.Find(PopupChargeBonus.NAME) is not null, "the first bonus dialog");
+        Scene.Find(PopupChargeBonus.NAME)!.GetComponent<PopupChargeBonus>()!.OnClickConfirm();
+        Settle(5);
+        _rig.StepUntil(() => Scene.Find(PopupChargeBonus.NAME) is not null, "the second bonus dialog");
+        Assert.True(s._goBonusEventLock.ActiveSelf);
+        Scene.Find(PopupChargeBonus.NAME)!.GetComponent<PopupChargeBonus>()!.OnClickConfirm();
+        _rig.StepUntil(() => !s._goBonusEventLock.ActiveSelf, "the cover gone after the last reward");
+
+        Assert.Equal(2, BitConverter.ToInt32(File.ReadAllBytes(Path.Combine(_rig.Data, SShop.CHARGE_BONUS_SAV))));
+        Assert.Equal(8, SharedData.stInventoryList.GetByItemId(1)?.iItemCount);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void A_limited_row_bought_up_goes_last_shows_its_follower_and_a_purchase_behind_the_clients_back_marks_it_sold_out()
+    {
+        SShop s = Open([]);
+        OpenTab(s, 1);
+        Assert.Equal([1001, 1002, 1003, 1004, 1006], Shown(s));
+
+        Buy(s, 1004);
+        CloseBoard();
+        ShopByteData.Param limited = ShopManager.Get("1004")!;
+
+        Assert.True(limited.IsSoldOut);
+        Assert.Equal([1001, 1002, 1003, 1005, 1006, 1004], Shown(s));
+        Assert.Equal(13, SharedData.stInventoryList.GetByItemId(1)?.iItemCount);
+
+        // The client forgets the purchase, as another device's would be unknown to it: the server refuses.
+        (limited.iPlayerBuyCnt, limited.IsSoldOut) = (0, false);
+        Buy(s, 1004);
+        _rig.StepUntil(() => limited.IsSoldOut, "the refused row marked sold out");
+        Assert.Equal(2, _rig.Sandbox.HandledCount(ProtocolID.ShopItemBuy));
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void A_bought_event_buff_refreshes_the_open_list_and_a_second_touch_is_told_the_buff_runs()
+    {
+        SShop s = Open([]);
+        OpenTab(s, 3);
+        s.OnClickEventBuffList();
+        _rig.StepUntil(() => Scene.Find(EventBuffList.NAME) is not null, "the buff list");
+        EventBuffList list = Scene.Find(EventBuffList.NAME)!.GetComponent<EventBuffList>()!;
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.EventBuffSkill) == 1 && !list._bStartServerComm && !Loading.IsActive(), "the buff list answered");
+        Assert.True(list._textEmpty.SceneObject.ActiveSelf);
+
+        Buy(s, 1301);
+        CloseBoard();
+        _rig.StepUntil(() => list._listData.Count == 1, "the list refreshed");
+        s.OnClickCell((Engine.UI.UiRect)Cell(s, 1301).Transform);
+        _rig.StepUntil(() => PopupBoard._this.Alive(), "the message");
+
+        Assert.False(PopupShop._this.Alive());
+        Assert.Equal(Client.data.Text.TextManager.Get(SShop.TEXT_BUFF_ACTIVE, Client.data.Text.TextManager.E_TYPE.TEXT).strText, PopupBoard._this!._text.Text);
+        Assert.Equal(1, Assert.Single(SharedData.listEventBuff).iEventBuffId);
+        s.OnClickEventBuffList();
+        Settle(3);
+        Assert.Null(Scene.Find(EventBuffList.NAME));
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Theory]
+    [InlineData(13, "Event points")]
+    [InlineData(1, "Lumenore")]
+    public void A_notice_opening_shows_its_tab_at_once(int iTab, string strTitle)
+    {
+        SShop s = Open([SShop.NOTICE, iTab]);
+
+        Assert.Equal((E_SHOP_TAB)iTab, s._eShopTab);
+        Assert.Equal(strTitle, s._textShop.Text);
+        Assert.All(s._adapter._listData, r => Assert.Equal((E_SHOP_TAB)iTab, r.eTabType));
+        Assert.NotEmpty(s._adapter._listData);
+    }
+
+    [Fact]
+    public void A_purchase_reply_lost_after_the_commit_charges_once_and_gives_once()
+    {
+        SShop s = Open([]);
+        OpenTab(s, 1);
+        int iTanks = SharedData.stInventoryList.GetByItemId(1)!.iItemCount;
+        int iLumenore = SharedData.stProperty.iLumenore;
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.ShopItemBuy), Phase = FaultPhase.After, Action = FaultAction.Drop, Times = 1 });
+
+        Buy(s, 1002);
+        _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == "PopupTimeOut", "the time-out question");
+        PopupBoard._this!.OnClickYes();
+        _rig.StepUntil(() => PopupBoard._this.Alive() && PopupBoard._this!.SceneObject.Name != "PopupTimeOut", "the purchase message of the resent reply");
+        CloseBoard();
+
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.ShopItemBuy));
+        Assert.Equal(iLumenore - 30, SharedData.stProperty.iLumenore);
+        Assert.Equal(iTanks + 1, SharedData.stInventoryList.GetByItemId(1)!.iItemCount);
+    }
+
+    public static TheoryData<byte[]?, int> ChargeFiles => new()
+    {
+        { null, 2 },
+        { [1, 2], 2 },
+        { BitConverter.GetBytes(3), 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChargeFiles))]
+    public void A_missing_or_unreadable_charge_file_is_written_again_and_a_higher_stored_level_is_kept(byte[]? abyFile, int iExpected)
+    {
+        Open([], data =>
+        {
+            if (abyFile is not null)
+                File.WriteAllBytes(Path.Combine(data, SShop.CHARGE_BONUS_SAV), abyFile);
+        });
+
+        Assert.Equal(iExpected, SShop._this!._iCurrentBonusId);
+        Assert.Equal(iExpected, BitConverter.ToInt32(File.ReadAllBytes(Path.Combine(_rig.Data, SShop.CHARGE_BONUS_SAV))));
+    }
+
+    [Fact]
+    public void A_missing_cp_picture_takes_the_spinner_down_and_the_view_still_closes()
+    {
+        SShop s = Open([]);
+        File.Delete(Path.Combine(_rig.Data, "img", "CP_Shop_Image_jpn.jpg"));
+
+        s.OnClickCPShopImgView();
+        _rig.StepUntil(() => Scene.Find(CPShopImageView.NAME) is not null && !Loading.IsActive(), "the view without its picture");
+        s.OnClickExit();
+        Settle(3);
+
+        Assert.Null(Scene.Find(CPShopImageView.NAME));
+        Assert.False(s._goCPShopImgLock!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_failed_buff_list_request_ends_the_wait_and_the_button_closes_the_list()
+    {
+        SShop s = Open([]);
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.EventBuffSkill), Action = FaultAction.Result, Code = -1, Times = 1 });
+
+        s.OnClickEventBuffList();
+        _rig.StepUntil(() => Scene.Find(EventBuffList.NAME) is not null, "the buff list");
+        EventBuffList list = Scene.Find(EventBuffList.NAME)!.GetComponent<EventBuffList>()!;
+        // The list asks as it starts; the refusal then ends its wait.
+        Settle(5);
+        _rig.StepUntil(() => !list._bStartServerComm, "the failed request answered");
+        _rig.StepUntil(() => !Loading.IsActive(), "the spinner down");
+        s.OnClickEventBuffList();
+        Settle(3);
+
+        Assert.Null(Scene.Find(EventBuffList.NAME));
+    }
+}
