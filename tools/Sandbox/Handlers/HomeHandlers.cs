@@ -45,6 +45,8 @@ internal static class HomeHandlers
 
     private static StartGameRes StartGame(Ctx ctx, StartGameReq req)
     {
+        // The game start is the login other players see in their friend lists.
+        ctx.Edit().LastLogin = ctx.Now;
         var account = ctx.Account;
         return new StartGameRes
         {
