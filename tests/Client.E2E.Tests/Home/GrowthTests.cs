@@ -129,8 +129,21 @@ public sealed class GrowthTests : IDisposable
         _rig.StepUntil(() => g._aniBase!._strPlaying == GrowthAnimator.STATE_BASE, "the facility effect followed by the base effect", 300);
         // The facility's digits turned to the new level on its clip's own event.
         Assert.Equal(10, g._aniFacility!._iLvShown);
-        _rig.StepUntil(() => g._aniBase!._strPlaying == null && !g._goLock!.ActiveSelf, "the base effect's end", 300);
+        // The base clip is 2.2 s with its level event at 1.1 s: its digits turn and it ends on those events, not on
+        // the 1.5 s an effect without its clip would hold.
+        int iFrames = 0, iTurned = -1;
+        while (g._aniBase!._strPlaying != null && iFrames < 300)
+        {
+            _rig.Step();
+            iFrames++;
+            if (iTurned < 0 && g._aniBase._iLvShown == 2)
+                iTurned = iFrames;
+        }
+        Assert.InRange(iTurned, 30, 36);
+        Assert.InRange(iFrames, 63, 69);
+        Assert.False(g._goLock!.ActiveSelf);
         Assert.Equal(2, g._aniBase!._iLvShown);
+        Assert.DoesNotContain(_rig.Scope.Log.Lines, l => l.Text.Contains("GrowthAnimator: no state", StringComparison.Ordinal));
 
         Assert.Equal(["Lv.10/10", "Lv.10/10", "Lv.10/10", "Lv.10/10"], Levels());
         Assert.Equal(0f, g.Cell(4)!._imgGauge!.FillAmount);
@@ -154,6 +167,26 @@ public sealed class GrowthTests : IDisposable
         _rig.StepUntil(() => !SGrowth._this.Alive() && _rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive(), "the home again");
         OpenGrowth(2);
         Assert.Equal(["Lv.10/10", "Lv.10/10", "Lv.10/10", "Lv.10/10"], Levels());
+
+        // A new start keeps the feeding and none of the refused ones: the goods the server holds are the 5 left.
+        _rig.Tap(SCREEN + "/BackFrameEx/btnBack");
+        _rig.StepUntil(() => !SGrowth._this.Alive() && _rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive(), "the home again");
+        int iAnnounce = _rig.Sandbox.HandledCount(ProtocolID.EventAnnounce);
+        _rig.Stop();
+        _rig.Start();
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() =>
+        {
+            if (LoginBonus._this.Alive())
+                _rig.Tap(LoginBonus._this!.SceneObject);
+            return SBase._this.Alive() && _rig.Sandbox.HandledCount(ProtocolID.EventAnnounce) > iAnnounce && !Loading.IsActive();
+        }, "the home after the restart");
+        OpenGrowth(3);
+        Assert.Equal(["Lv.10/10", "Lv.10/10", "Lv.10/10", "Lv.10/10"], Levels());
+        Assert.Equal(["40", "25", "60", "5"], Counts());
+        Assert.Equal("Riverside Outpost  Lv.2", SGrowth._this!._baseFrame!._textName!.Text);
         Assert.Null(ClientRig.ErrorDialog);
         Assert.Empty(_rig.Sandbox.Violations);
     }

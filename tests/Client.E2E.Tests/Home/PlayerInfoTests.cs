@@ -83,6 +83,10 @@ public sealed class PlayerInfoTests : IDisposable
         _rig.Tap("Canvas/scene/STitle/btnTouch");
         _rig.StepUntil(() => SBase._this.Alive() && SharedData.stPlayer.iTitleId != 0, "the home again with the player");
         Assert.Equal(iNew, SharedData.stPlayer.iTitleId);
+        // The name box shows the new title's own text.
+        string strTitle = Client.data.Text.TextManager.Get(iNew, Client.data.Text.TextManager.E_TYPE.TITLE).strText;
+        Assert.False(string.IsNullOrEmpty(strTitle));
+        _rig.StepUntil(() => BoxName._this.Alive() && BoxName._this!._textTitle?.Text == strTitle, () => "the name box showing " + strTitle + ", not " + BoxName._this?._textTitle?.Text);
         Assert.Null(ClientRig.ErrorDialog);
         Assert.Empty(_rig.Sandbox.Violations);
     }

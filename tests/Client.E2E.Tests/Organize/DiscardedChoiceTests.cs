@@ -21,7 +21,12 @@ public sealed class DiscardedChoiceTests : IDisposable
 
     private readonly ClientRig _rig = new();
 
-    public DiscardedChoiceTests() => (SortBar._stSortUnit, SortBar._stSortWeapon, SortBar._stSortTop, SortBar._stSortLeg) = (null, null, null, null);
+    public DiscardedChoiceTests()
+    {
+        (SortBar._stSortUnit, SortBar._stSortWeapon, SortBar._stSortTop, SortBar._stSortLeg) = (null, null, null, null);
+        // A picker an earlier test left open would never close here, and "the picker closed" would wait for it.
+        (SOrganizeParts._this, SOrganizeUnit._this) = (null, null);
+    }
 
     public void Dispose() => _rig.Dispose();
 

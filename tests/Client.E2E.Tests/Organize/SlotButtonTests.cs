@@ -136,4 +136,31 @@ public sealed class SlotButtonTests : IDisposable
         Assert.Equal(SET1, SPartsDetail._this!._row!.iId);
         Assert.Equal(lSet, SPartsDetail._this._lPartsSn);
     }
+
+    [Theory]
+    [InlineData(false, 0, 2)]
+    [InlineData(false, 2, 4)]
+    [InlineData(true, 0, 5)]
+    [InlineData(true, 2, 7)]
+    public void A_slots_first_tap_plays_its_one_time_tutorial_instead_of_the_picker(bool bSeat, int iButton, int iBit)
+    {
+        _rig.ToHomeWithParties();
+        Client.data.SharedData.stPlayer.abitTutorialBitCheck[iBit] = false;
+        TutorialManager._iBitCheck = 0;
+        SBase._this!.OnClickOrganize();
+        _rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null && !Loading.IsActive(), "the organize screen");
+        _rig.Frames(30);
+        SOrganize s = SOrganize._this!;
+        (SOrganizeParts? parts, SOrganizeUnit? units) = (SOrganizeParts._this, SOrganizeUnit._this);
+
+        if (bSeat)
+            s._abtnUnit[iButton].OnClickButton();
+        else
+            s._abtnParts[iButton].OnClickButton();
+        _rig.Frames(60);
+
+        Assert.Equal(iBit, TutorialManager._iBitCheck);
+        Assert.True(SOrganizeParts._this == parts && SOrganizeUnit._this == units, "a picker opened over the tutorial");
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
 }

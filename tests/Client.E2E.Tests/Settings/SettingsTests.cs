@@ -174,6 +174,25 @@ public sealed class SettingsTests : IDisposable
         _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden after the fault");
         Assert.Equal(strOld, SharedData.stPlayer.strName);
 
+        // A lost answer: the time-out question's resend is answered from the server's replay, so the name is taken once.
+        WaitToastsGone();
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.ChangePlayerName), Phase = FaultPhase.After, Action = FaultAction.Drop, Times = 1 });
+        int iRenames = _rig.Sandbox.HandledCount(ProtocolID.ChangePlayerName);
+        n._ipfName.Text = "Ironside";
+        _rig.Tap(SCREEN + "/main/types/name/btnEdit");
+        int iQuestions = 0;
+        _rig.StepUntil(() =>
+        {
+            if (PopupBoard._this is { _bPopupTimeOut: true } question && question.Alive() && question._btnYes.Alive())
+            {
+                iQuestions++;
+                _rig.Tap(question._btnYes.SceneObject);
+            }
+            return SharedData.stPlayer.strName == "Ironside" && !Loading.IsActive();
+        }, "the rename taken after the resend", 1800);
+        Assert.Equal((1, iRenames + 1), (iQuestions, _rig.Sandbox.HandledCount(ProtocolID.ChangePlayerName)));
+        Assert.Single(Toasts(), t => t == "Your name is now Ironside.");
+
         WaitToastsGone();
         n._ipfName.Text = "ABCDEFGHIJ";
         _rig.Tap(SCREEN + "/main/types/name/btnEdit");
@@ -218,6 +237,8 @@ public sealed class SettingsTests : IDisposable
         Assert.True(ClientRig.ErrorDialog is null, ClientRig.ErrorDialog);
         Assert.Equal(2, IniManager.Instance.GetInt("LANG", 0));
         Assert.Equal(Language.E_LANGUAGE.ENG, App.language.Get());
+        // The title asked for the English packs this time.
+        Assert.Contains(_rig.Scope.Log.Lines, l => l.Text.Contains("ReqGetPatchList", StringComparison.Ordinal) && l.Text.Contains(" eng ", StringComparison.Ordinal));
         _rig.Tap("Canvas/scene/STitle/btnTouch");
         _rig.StepUntil(() =>
         {

@@ -40,7 +40,7 @@ internal sealed class StartStateSource
     /// <summary>Friends every account of this start has, made once per data folder.</summary>
     public List<StartFriendSource> Friends { get; set; } = [];
 
-    public Account ToAccount(IReadOnlyDictionary<int, int> unitLibraryIds, IReadOnlyDictionary<int, Content.PartRow>? parts = null)
+    public Account ToAccount(IReadOnlyDictionary<int, int> unitLibraryIds, IReadOnlyDictionary<int, Content.PartRow>? parts = null, IReadOnlyList<int>? unitLevelExp = null)
     {
         var flags = Tutorial.AllFlags ? Enumerable.Repeat((byte)0xFF, Account.TutorialFlagBytes).ToArray() : new byte[Account.TutorialFlagBytes];
         var account = new Account
@@ -72,7 +72,7 @@ internal sealed class StartStateSource
             TotalCharged = Player.TotalCharged,
         };
 
-        account.Units = [.. Units.Select(u => u.ToUnit(account.NewSerial()))];
+        account.Units = [.. Units.Select(u => u.ToUnit(account.NewSerial(), unitLevelExp ?? []))];
         for (int i = 0; i < Units.Count; i++)
         {
             if (Units[i].Perks.Count > 0)
@@ -240,7 +240,8 @@ internal sealed class StartUnitSource
     /// <summary>An evolved unit that shows its evolved picture.</summary>
     public bool Evolved { get; set; }
 
-    public int Exp { get; set; }
+    /// <summary>None: where the unit's level begins.</summary>
+    public int? Exp { get; set; }
 
     public int LevelRaise { get; set; }
 
@@ -257,9 +258,16 @@ internal sealed class StartUnitSource
     /// <summary>The three perk slots; 0 or a missing entry is an empty slot.</summary>
     public List<int> Active { get; set; } = [];
 
-    public UnitData ToUnit(long serial) => new()
+    public UnitData ToUnit(long serial, IReadOnlyList<int> unitLevelExp)
     {
-        UnitSn = serial, UnitId = Id, Level = Level, Exp = Exp, Lock = Lock, KeepFlag = Keep, EvolutionFlag = Evolved, ImageEvolutionFlag = Evolved,
+        var unit = Unit(serial, Exp ?? Content.UnitExpCurve.MinExp(Level, unitLevelExp));
+        Content.UnitExpCurve.Fill(unit, unitLevelExp);
+        return unit;
+    }
+
+    private UnitData Unit(long serial, int exp) => new()
+    {
+        UnitSn = serial, UnitId = Id, Level = Level, Exp = exp, Lock = Lock, KeepFlag = Keep, EvolutionFlag = Evolved, ImageEvolutionFlag = Evolved,
         LevelRaise = (sbyte)LevelRaise, EvolutionCurrentCount = (sbyte)EvolutionCount, FriendShipPoint = (short)Friendship, PartnerFlag = (sbyte)Partner,
         PerkId1 = Active.ElementAtOrDefault(0), PerkId2 = Active.ElementAtOrDefault(1), PerkId3 = Active.ElementAtOrDefault(2),
     };

@@ -17,7 +17,7 @@ internal static class StartStates
         {
             var source = JsonSerializer.Deserialize<StartStateSource>(json, JsonOptions.Document)
                 ?? throw new InvalidDataException($"start state '{name}' is empty");
-            return source.ToAccount(content.UnitLibraryIds, content.Parts);
+            return source.ToAccount(content.UnitLibraryIds, content.Parts, content.Missions.Rules.UnitLevelExp);
         }
 
         return name switch

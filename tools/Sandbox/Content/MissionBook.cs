@@ -54,6 +54,8 @@ public sealed record MissionRules
     /// <summary>Cumulative experience to reach level i + 2, so index 0 is the step from level 1 to 2.</summary>
     public IReadOnlyList<int> PlayerLevelExp { get; init; } = [];
 
+    /// <summary>The same for units, from the table the client has (tables/DataUnitExp.json), not from rules.json.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public IReadOnlyList<int> UnitLevelExp { get; init; } = [];
 
     /// <summary>The paid price of one more party slot and one more bag slot (possession-up rows 100 and 104).</summary>

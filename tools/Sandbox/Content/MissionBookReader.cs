@@ -19,7 +19,10 @@ internal static class MissionBookReader
         var prepared = ReadFile<PreparedFile>(Path.Combine(sandbox, "prepared.json")) ?? new PreparedFile();
         return new MissionBook
         {
-            Rules = ReadFile<MissionRules>(Path.Combine(sandbox, "rules.json")) ?? new MissionRules(),
+            Rules = (ReadFile<MissionRules>(Path.Combine(sandbox, "rules.json")) ?? new MissionRules()) with
+            {
+                UnitLevelExp = UnitExpCurve.Read(Path.Combine(contentDir, "tables", "DataUnitExp.json")),
+            },
             Drops = [.. drops.Drops.Select(d => new DropRow(d.Percent, d.ObjectKind, d.ObjectId, Math.Max(1, d.Count), (byte)Math.Clamp(d.Rarity, 1, DropRow.Normal)))],
             SupportPlayers = [.. players.Players.Select(p => new SupportPlayer(p.Suid, [.. p.Teams.Select(t => WithSuid(t, p))]))],
             Prepared = prepared.Teams.ToDictionary(kv => int.Parse(kv.Key, CultureInfo.InvariantCulture), kv => kv.Value),

@@ -191,6 +191,7 @@ internal static class BattleHandlers
                     var row = new ResultUnit { UnitSn = sn, BeforeLevel = unit.Level, BeforeExp = unit.Exp };
                     unit.Exp += unitExp;
                     unit.Level = Math.Max(unit.Level, LevelOf(unit.Exp, rules.UnitLevelExp));
+                    UnitExpCurve.Fill(unit, rules.UnitLevelExp);
                     (row.AfterLevel, row.AfterExp) = (unit.Level, unit.Exp);
                     units.Add(row);
                 }

@@ -1,5 +1,6 @@
 using GameProtocol;
 using Sandbox.Accounts;
+using Sandbox.Content;
 using Sandbox.Game;
 
 namespace Sandbox.Handlers;
@@ -113,6 +114,7 @@ internal static class MailBoxHandlers
                 break;
             case Unit:
                 var unit = new UnitData { UnitSn = a.NewSerial(), UnitId = mail.ObjectId, Level = 1 };
+                UnitExpCurve.Fill(unit, ctx.Services.Content.Missions.Rules.UnitLevelExp);
                 a.Units.Add(unit);
                 if (ctx.Services.Content.UnitLibraryIds.TryGetValue(unit.UnitId, out int library) && library >= 0)
                     a.UnitFlag = FlagBits.With(a.UnitFlag, library);

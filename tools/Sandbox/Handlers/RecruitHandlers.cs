@@ -139,6 +139,7 @@ internal static class RecruitHandlers
             }
 
             var unit = new UnitData { UnitSn = edit.NewSerial(), UnitId = pick.UnitId, Level = 1, KeepFlag = keep };
+            UnitExpCurve.Fill(unit, ctx.Services.Content.Missions.Rules.UnitLevelExp);
             edit.Units.Add(unit);
             if (ctx.Services.Content.UnitLibraryIds.TryGetValue(unit.UnitId, out int library) && library >= 0)
             {

@@ -1,5 +1,6 @@
 using GameProtocol;
 using Sandbox.Accounts;
+using Sandbox.Content;
 using Sandbox.Game;
 
 namespace Sandbox.Handlers;
@@ -82,6 +83,7 @@ internal static class StoryHandlers
         }
         Account e = ctx.Edit();
         var unit = new UnitData { UnitSn = e.NewSerial(), UnitId = Account.StarterUnitId(req.Personality), Level = 1 };
+        UnitExpCurve.Fill(unit, ctx.Services.Content.Missions.Rules.UnitLevelExp);
         e.Units.Add(unit);
         e.StarterUnitSn = unit.UnitSn;
         e.PersonalityAnswer = req.Personality;

@@ -4,6 +4,7 @@ using Client.core.UI;
 using Client.data.Text;
 using Defines;
 using Engine;
+using Engine.Assets;
 using Engine.SceneGraph;
 using Engine.Templates;
 using Engine.UI;
@@ -111,6 +112,12 @@ public partial class StatsGraphs : BaseBehaviour
             _ePurpose = E_PARAMETER_USED.FOR_PARTSINFO;
         Vec3 p = Transform.LocalPosition;
         Transform.LocalPosition = new Vec3(26, y0 - (ROW_PITCH * iIdx), p.z);
+        Transform? icon = SceneObject.Transform.Find("statsicon");
+        (Sprite? sprIcon, Sprite? sprDot) = StatsRowIcons.Pick(iIdx, iStartIdx, StatsValuesMgr._IsSimpleAssessment);
+        if (sprIcon is not null && icon?.SceneObject.GetComponent<UiImage>() is { } imgIcon)
+            imgIcon.Sprite = sprIcon;
+        if (sprDot is not null && icon?.Find("dot")?.SceneObject.GetComponent<UiImage>() is { } imgDot)
+            (imgDot.Sprite, imgDot.Color) = (sprDot, Color.white);
         if (SceneObject.Transform.Find("text")?.SceneObject.GetComponent<UiText>() is { } label)
             AppUI.SetText(label, TextManager.Get(iStartIdx + iIdx, TextManager.E_TYPE.TEXT));
     }

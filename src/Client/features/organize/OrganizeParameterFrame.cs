@@ -150,14 +150,8 @@ public class OrganizeParameterFrame : NUIObject
             n[5], n[6], n[7], reliability, n[8], n[9], n[10], n[14], reliability,
         ];
         _asprDetailIcon_ForUnit = [_asprSimpleDetailIcons[0], _asprDetailIcons[3], _asprDetailIcons[2], _asprDetailIcons[8], _asprDetailIcons[10], _asprSimpleDetailIcons[9]];
-    }
-
-    public static void SetIcon(UiImage? icon, UiImage? dot, int iIdx, int iStartIdx)
-    {
-        Sprite?[]? table = iStartIdx == Define.SIMPLE_TEXT_STARTINX_ORGANIZE ? _asprIconsForSimple : _asprIcons;
-        if (icon is not null && table is not null && (uint)iIdx < (uint)table.Length && table[iIdx] is { } sprite)
-            icon.Sprite = sprite;
-        if (dot is not null && iStartIdx == 2500 && _asprDots is { } dots && (uint)iIdx < (uint)dots.Length && dots[iIdx] is { } d)
-            dot.Sprite = d;
+        // The rows pick their own icons from these when they are made.
+        (StatsRowIcons._asprIcons, StatsRowIcons._asprIconsForSimple, StatsRowIcons._asprDetailIcons) = (_asprIcons, _asprIconsForSimple, _asprDetailIcons);
+        (StatsRowIcons._asprSimpleDetailIcons, StatsRowIcons._asprDetailIcon_ForUnit, StatsRowIcons._asprDots) = (_asprSimpleDetailIcons, _asprDetailIcon_ForUnit, _asprDots);
     }
 }

@@ -223,7 +223,7 @@ public partial class SOrganize
         }
         for (int i = 0; i < 2; i++)
         {
-            SceneObject k = UiBuild.Node(ctx, panel, btnSkill.NAME + i, btnSkill.PosX(i) - 280, -157, 250, 70);
+            SceneObject k = UiBuild.Node(ctx, panel, btnSkill.NAME + i, btnSkill.PosX(i) - 280, -140, 250, 70);
             UiBuild.Image(ctx, k, SlotColor, raycast: true);
             btnSkill bk = ctx.Add<btnSkill>(k);
             bk._iIdx = i;

@@ -15,7 +15,7 @@ public partial class SOrganize
     private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
     private static readonly Color GaugeBack = new(0.08f, 0.1f, 0.14f, 0.9f);
     public const float DISPLAY_SCALE = 0.72f;
-    public static readonly Vec2 RADAR_DOCK = new(544, -73);
+    public static readonly Vec2 RADAR_DOCK = new(544, -61);
     public static readonly Vec2 PANEL_DOCK = new(91, 38);
 
     /// <summary>The organize screen, its parameter panel with the bar row, and its radar chart.</summary>
@@ -109,7 +109,7 @@ public partial class SOrganize
 
         // The slots come first so the opened party tabs draw over them.
         BuildSlots(ctx, root, s);
-        s._sortFrame = SortTemplates.AddSortFrame(ctx, root, SortFrame.E_SortKinds.STANDARD, 0, E_PARAMETER_TYPE.UNITS, 420, 260);
+        s._sortFrame = SortTemplates.AddSortFrame(ctx, root, SortFrame.E_SortKinds.STANDARD, 0, E_PARAMETER_TYPE.UNITS, 416, 260);
         s._goSortFrame = s._sortFrame.SceneObject;
         // Above the first team toggle, clear of the header and the party tabs; it slides with the toggles.
         s._txtPartySort = UiBuild.Label(ctx, s._goRight, "txtPartySort", -180, 60, 160, 30, 20, TextAnchor.MiddleLeft, TextColor);
@@ -133,7 +133,8 @@ public partial class SOrganize
         StatsGraphs g = ctx.Add<StatsGraphs>(root);
         SceneObject icon = UiBuild.Node(ctx, root, "statsicon", -220, 0, 24, 24);
         UiBuild.Image(ctx, icon, Color.white);
-        UiBuild.Image(ctx, UiBuild.Node(ctx, icon, "dot", 14, 10, 8, 8), Color.white);
+        // The dot shows only where the row picks one.
+        UiBuild.Image(ctx, UiBuild.Node(ctx, icon, "dot", 14, 10, 8, 8), new Color(1, 1, 1, 0));
         UiBuild.Label(ctx, root, "text", -136, 16, 120, 20, 14, TextAnchor.MiddleLeft, TextColor);
         g._imgLimitGauge = Segment(ctx, root, "limit", new Color(16 / 255f, 176 / 255f, 1f, 0.35f));
         g._imgPartsGauge = Segment(ctx, root, "parts", new Color(0.3f, 0.55f, 0.95f));

@@ -21,7 +21,7 @@ public partial class CellLevelRaise
         c._imgIcon = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "icon", 0, 30, 96, 96), Color.white);
         SceneObject cross = UiBuild.Node(ctx, root, "cross", 0, 0, 120, 120);
         c._imgX = UiBuild.Image(ctx, cross, new Color(0, 0, 0, 0.35f));
-        UiBuild.Label(ctx, cross, "X", 0, 0, 120, 120, 80, TextAnchor.MiddleCenter, CrossColor);
+        UiBuild.Label(ctx, cross, "X", 0, 0, 110, 110, 60, TextAnchor.MiddleCenter, CrossColor).Text = "X";
         cross.SetActive(false);
         c._txtItemCnt = UiBuild.Label(ctx, root, "count", 0, -60, 150, 44, 22, TextAnchor.MiddleCenter, CountColor);
         return root;

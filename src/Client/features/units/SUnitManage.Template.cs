@@ -52,11 +52,11 @@ public partial class SUnitManage
 
         // The list side: its home is the screen's centre, and it slides in from the right.
         s._goRight = UiBuild.Node(ctx, root, "Right", 0, 0, 10, 10);
-        s._sortBar = SortTemplates.AddSortBar(ctx, s._goRight, 290, 262);
-        s._btnKeepList = UiBuild.Button(ctx, s._goRight, "btnKeepList", 90, 214, 150, 40, s, nameof(OnClickRightKeep));
+        s._sortBar = SortTemplates.AddSortBar(ctx, s._goRight, 280, 262);
+        s._btnKeepList = UiBuild.Button(ctx, s._goRight, "btnKeepList", 80, 214, 150, 40, s, nameof(OnClickRightKeep));
         UiBuild.Child<UiText>(s._btnKeepList.SceneObject, "Text").FontSize = 18;
-        s._textListnum = UiBuild.Label(ctx, s._goRight, "textListnum", 440, 214, 240, 36, 18, TextAnchor.MiddleRight, TextColor);
-        SceneObject view = UiBuild.Node(ctx, s._goRight, "List", 290, -40, 574, 440);
+        s._textListnum = UiBuild.Label(ctx, s._goRight, "textListnum", 430, 214, 240, 36, 18, TextAnchor.MiddleRight, TextColor);
+        SceneObject view = UiBuild.Node(ctx, s._goRight, "List", 280, -40, 574, 440);
         UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.25f), raycast: true);
         SceneObject content = ctx.New("Content", view, ui: true);
         UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 0), Vec2.zero, Vec2.zero);
@@ -67,8 +67,8 @@ public partial class SUnitManage
         s._listView = ctx.Add<NUIListViewOrganize>(view);
         s._listView._iCellCount = 4;
 
-        // Between the back button (right edge x -418) and the sort bar's first button (left edge x 20).
-        SceneObject top = UiBuild.Node(ctx, root, "TopBar", -197, 290, 430, 56);
+        // Between the back button (right edge x -418) and the sort bar's first button (left edge x 10).
+        SceneObject top = UiBuild.Node(ctx, root, "TopBar", -203, 290, 420, 56);
         UiBuild.Image(ctx, top, UiBuild.PanelColor);
         s._topBar = ctx.Add<OrganizeUnitTopBar>(top);
         OrganizeUnitTopBar bar = s._topBar;
