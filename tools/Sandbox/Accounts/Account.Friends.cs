@@ -22,6 +22,9 @@ public sealed partial class Account
     /// <summary>Serials that were in this account's lists and were closed since, newest last.</summary>
     public List<long> ClosedFriendSns { get; set; } = [];
 
+    /// <summary>When the notice board last showed new friend requests; later ones are new.</summary>
+    public DateTime NoticesReadAt { get; set; }
+
     /// <summary>The last game start, shown to other players as the last login.</summary>
     public DateTime LastLogin { get; set; }
 

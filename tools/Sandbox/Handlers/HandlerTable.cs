@@ -19,6 +19,7 @@ internal static class HandlerTable
         MissionHandlers.Register(d);
         SortieHandlers.Register(d);
         FriendHandlers.Register(d);
+        NoticeHandlers.Register(d);
         BattleHandlers.Register(d);
         BattleItemHandlers.Register(d);
         MaterialFeverHandlers.Register(d);

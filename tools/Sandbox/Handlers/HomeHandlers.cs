@@ -22,7 +22,7 @@ internal static class HomeHandlers
         d.Add<CheckShopBuyCountReq, CheckShopBuyCountRes>(static (_, _) => new CheckShopBuyCountRes());
         d.Add<StartGameReq, StartGameRes>(StartGame);
 
-        d.Add<GetRepeatBaseInfoReq, GetRepeatBaseInfoRes>(static (_, _) => new GetRepeatBaseInfoRes { NewNoticeCount = 0 });
+        d.Add<GetRepeatBaseInfoReq, GetRepeatBaseInfoRes>(static (ctx, _) => new GetRepeatBaseInfoRes { NewNoticeCount = NoticeHandlers.NewCount(ctx.Account) });
     }
 
     private static GetFuelRes GetFuel(Ctx ctx, GetFuelReq req)
