@@ -3,6 +3,7 @@ using Client.content.Title;
 using Client.core;
 using Client.core.Dialogs;
 using Client.E2E.Tests.Milestone;
+using Client.features.community;
 using Client.features.community.Friends;
 using Client.features.home;
 using Client.media.Sound;
@@ -130,6 +131,10 @@ public sealed class FriendsScreenTests : IDisposable
         Assert.Empty(Cells(s));
         Tab(s, E_SFRIEND_TYPE.FRIEND_SUMMARY);
         Assert.Equal(lA, Assert.Single(Cells(s))._stData!.friend!.lSuId);
+        // A row opens the friend's team.
+        _rig.Tap(Cell(s, lA)._btnCell.SceneObject);
+        _rig.StepUntil(() => SFriendDetail._this.Alive() && !Loading.IsActive(), "the friend's detail", 900);
+        Assert.Equal(lA, SFriendDetail._this!._stFriend?.lSuid);
         _rig.Stop();
 
         // A sees B among its friends and removes B.
