@@ -35,6 +35,9 @@ public class CELL_OR_FRIEND : Component
     public UiButton _btnCell = null!;
     public UiText _txtLevel = null!;
 
+    private int _iAcceptText;
+    private int _iDeleteText;
+
     public void Bind(Action onAccept, Action onDelete, Action onCell)
     {
         _btnAccept.OnClick.RemoveAllListeners();
@@ -55,8 +58,8 @@ public class CELL_OR_FRIEND : Component
         if (eType == SFriend.E_SFRIEND_TYPE.CONFIRM_WAIT)
         {
             _btnAccept.SceneObject.SetActive(true);
-            SetChild(_btnAccept, TEXT_ACCEPT);
-            SetChild(_btnDelete, TEXT_REJECT);
+            SetChild(_btnAccept, TEXT_ACCEPT, ref _iAcceptText);
+            SetChild(_btnDelete, TEXT_REJECT, ref _iDeleteText);
         }
         else
         {
@@ -66,11 +69,11 @@ public class CELL_OR_FRIEND : Component
                 SFriend.E_SFRIEND_TYPE.FRIEND_SUMMARY => TEXT_REJECT,
                 SFriend.E_SFRIEND_TYPE.APPLICATION_SUMMARY => TEXT_WITHDRAW,
                 _ => TEXT_ASK,
-            });
+            }, ref _iDeleteText);
         }
         if (stData.friend is not { } f)
             return;
-        if (TeamDatabase.GetUnit(f.iCommanderUnitId) is { } unit)
+        if (f.iCommanderUnitId > 0 && TeamDatabase.GetUnit(f.iCommanderUnitId) is { } unit)
         {
             AppUI.SetItemImage(_imgIcon, E_OBJECT_KIND.UNIT, unit.iImgId);
             if (unit.GetRarityPath() is { Length: > 0 } path)
@@ -78,14 +81,21 @@ public class CELL_OR_FRIEND : Component
         }
         // Names are other players' words: never read as markup.
         AppUI.SetPlainText(_txtName, f.strName);
-        _txtLastLogin.Text = FriendRows.LastLogin(SharedData.lServerTimeTick, f.LastLoginDate);
+        stData.strLastLogin ??= FriendRows.LastLogin(SharedData.lServerTimeTick, f.LastLoginDate);
+        _txtLastLogin.Text = stData.strLastLogin;
         // A player without a title shows no title line.
-        AppUI.SetPlainText(_txtTitleId, f.iTitleId == 0 ? "" : FriendRows.Text(TEXT_TITLE) + ": " + TextManager.Get(f.iTitleId, TextManager.E_TYPE.TITLE).strText);
-        _txtLevel.Text = FriendRows.Text(TEXT_LEVEL) + "." + f.iLevel.ToString(CultureInfo.InvariantCulture);
+        stData.strTitle ??= f.iTitleId == 0 ? "" : FriendRows.Text(TEXT_TITLE) + ": " + TextManager.Get(f.iTitleId, TextManager.E_TYPE.TITLE).strText;
+        AppUI.SetPlainText(_txtTitleId, stData.strTitle);
+        stData.strLevel ??= FriendRows.Text(TEXT_LEVEL) + "." + f.iLevel.ToString(CultureInfo.InvariantCulture);
+        _txtLevel.Text = stData.strLevel;
     }
 
-    private static void SetChild(UiButton button, int iText)
+    // A caption is looked up only when it changes: a scroll refills cells of the same tab.
+    private static void SetChild(UiButton button, int iText, ref int iShown)
     {
+        if (iShown == iText)
+            return;
+        iShown = iText;
         if (button.Transform.Find("Text")?.SceneObject.GetComponent<UiText>() is { } text)
             AppUI.SetText(text, FriendRows.Text(iText));
     }

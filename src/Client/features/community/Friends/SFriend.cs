@@ -692,6 +692,11 @@ public partial class SFriend : NUIGameScene, ISFriendSink, IRequestFailureSink
         public sealed class STData
         {
             public STFriend? friend;
+
+            // The row's texts, made when it is first shown, so a scroll only hands them to the cells again.
+            public string? strLastLogin;
+            public string? strTitle;
+            public string? strLevel;
         }
 
         public void SetData(E_SFRIEND_TYPE eType, List<STData> list)
@@ -731,12 +736,23 @@ public partial class SFriend : NUIGameScene, ISFriendSink, IRequestFailureSink
             ArgumentNullException.ThrowIfNull(rtCell);
             if (iPosition >= 0 && iPosition < _listData.Count)
                 rtCell.GetComponent<CELL_OR_FRIEND>()?.Enter(_eType, _listData[iPosition]);
-            yield return null;
+            return Done.Instance;
         }
 
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
+        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition) => Done.Instance;
+
+        // Filling a cell needs no later frame: a task already finished spares an iterator per refill.
+        private sealed class Done : IEnumerator
         {
-            yield return null;
+            public static readonly Done Instance = new();
+
+            public object? Current => null;
+
+            public bool MoveNext() => false;
+
+            public void Reset()
+            {
+            }
         }
 
         public override void OnCompleteDataSetChanged()
