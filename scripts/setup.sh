@@ -13,6 +13,8 @@ ldconfig -p 2>/dev/null | grep -q 'libicu' || _need+=(libicu72)
 [ -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || _need+=(fonts-dejavu-core)
 [ -f /usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf ] || _need+=(fonts-droid-fallback)
 [ -f /usr/share/fonts/truetype/nanum/NanumGothic.ttf ] || _need+=(fonts-nanum)
+# The window tests click the title from outside the program, as the X server delivers a person's click.
+command -v xdotool >/dev/null 2>&1 || _need+=(xdotool)
 if [ "${#_need[@]}" -gt 0 ]; then
   if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
     echo "== installing ${_need[*]}"

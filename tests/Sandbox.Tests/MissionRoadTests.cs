@@ -72,6 +72,10 @@ public sealed class MissionRoadTests : IAsyncLifetime
         Assert.Equal(
             [.. dropped, (100, 2), (102, 1)],
             end.ResultGainItem!.Select(g => (g.ObjectId, g.ObjectCount)));
+        // Drops keep the grade they fell with; rewards come plain (the result screen reads 1 to 4).
+        Assert.Equal(
+            [.. drops.DropObjects!.Where(d => d.ObjectId > 0).Select(d => (int)d.ObjectRarity), 4, 4],
+            end.ResultGainItem!.Select(g => (int)g.ObjectRarity));
         Assert.Equal(SeedOneDrops, drops.DropObjects!.Select(d => (d.ObjectId, d.BonusEnemySn)));
 
         var after = await client.OkAsync<GetStoryMissionsRes>(new GetStoryMissionsReq());

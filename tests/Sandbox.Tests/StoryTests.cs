@@ -31,8 +31,9 @@ public sealed class StoryTests : IAsyncLifetime
         Missions = new Sandbox.Content.MissionBook
         {
             BaseOpenings = new Dictionary<int, int> { [1001] = 0, [1002] = 101, [1003] = 205, [1004] = -1 },
-            Rules = new Sandbox.Content.MissionRules { BadWords = ["badword"] },
+            Rules = new Sandbox.Content.MissionRules { BadWords = ["badword"], StarterParts = [100000001, 200000001, 300000001] },
         },
+        PartRows = MissionContent.Parts,
     });
 
     public async Task DisposeAsync() => await _sandbox.DisposeAsync();
@@ -56,6 +57,27 @@ public sealed class StoryTests : IAsyncLifetime
         var bad = await client.SendAsync(new PersonalityReq { Personality = (Personality)9 });
         Assert.Equal((short)Result.Error.ServerApiParameterError, bad.Result);
         Assert.Single(_sandbox.Host.Violations, v => v.Field == "Personality");
+    }
+
+    // The first play's sortie needs a team: the starter unit crews party 1's first team on the starter parts, once.
+    [Fact]
+    public async Task The_starter_unit_comes_with_party_1_whose_first_team_it_crews_on_the_starter_parts()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        var first = await client.OkAsync<PersonalityRes>(new PersonalityReq { Personality = Personality.Driver });
+        await client.OkAsync<PersonalityRes>(new PersonalityReq { Personality = Personality.Driver });
+
+        var state = await client.OkAsync<StartGameRes>(new StartGameReq());
+        PartyData party = Assert.Single(state.Parties!);
+        Assert.Equal((1, -1L, -1L), ((int)party.PartyNo, party.TeamSn2, party.TeamSn3));
+        TeamData team = Assert.Single(state.Teams!);
+        Assert.Equal(party.TeamSn1, team.TeamSn);
+        Assert.Equal((first.UnitSn, first.UnitSn, first.UnitSn), (team.CommanderUnitSn, team.AttackerUnitSn, team.DriverUnitSn));
+        // The parts are the player's own, one of each, in their seats.
+        Assert.Equal([100000001, 200000001, 300000001], state.PartsList!.Select(p => p.PartsId).Order());
+        long Sn(int id) => state.PartsList!.Single(p => p.PartsId == id).PartsSn;
+        Assert.Equal((Sn(100000001), Sn(200000001), Sn(300000001)), (team.WeaponPartsSn, team.TopPartsSn, team.LegPartsSn));
+        Assert.Empty(_sandbox.Host.Violations);
     }
 
     [Fact]

@@ -129,8 +129,7 @@ public static class MasterTable
                     Debug.LogError(strColumns);
                 // The player is told the data comes down again: the dialog's button patches from the start, and a
                 // start that follows does too. The table's own text stays in the log and the result.
-                IniManager.Instance.SetInt(Client.content.Patch.PatchsByProtocol.PATCH_REVISION_KEY, 0);
-                PopupError.InstantiatePopup(Overlay(), TextManager.Get(DOWNLOAD_AGAIN_TEXT, TextManager.E_TYPE.TEXT_IN_GAME).strText, PopupError.E_ACTION.REPATCH);
+                ShowDownloadAgain();
                 return new(E_TABLE_READ.COLUMNS, iRowCount, 0, strColumns);
             }
 
@@ -148,10 +147,22 @@ public static class MasterTable
         }
         catch (Exception e)
         {
+            // The exception and its row go to the log and the result; the player is only told the data comes down again.
             string strFailed = strReader + "\n" + Red(e.ToString()) + string.Format(CultureInfo.InvariantCulture, "\n<color=#ffff00>Line Is {0}</color>", iRow);
-            PopupError.InstantiatePopupWithLog(Overlay(), strFailed);
+            Debug.LogError(strFailed);
+            ShowDownloadAgain();
             return new(E_TABLE_READ.FAILED, iRowCount, iRow, strFailed);
         }
+    }
+
+    /// <summary>
+    /// Tells the player that the data comes down again: the dialog's button patches from the start, and a start that
+    /// follows does too.
+    /// </summary>
+    public static void ShowDownloadAgain()
+    {
+        IniManager.Instance.SetInt(Client.content.Patch.PatchsByProtocol.PATCH_REVISION_KEY, 0);
+        PopupError.InstantiatePopup(Overlay(), TextManager.Get(DOWNLOAD_AGAIN_TEXT, TextManager.E_TYPE.TEXT_IN_GAME).strText, PopupError.E_ACTION.REPATCH);
     }
 
     private static string Red(string s) => "<color=#ff0000>" + s + "</color>";

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Client.data.Text;
 using Engine;
+using Engine.Animation;
 using Engine.Assets;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -15,7 +16,7 @@ namespace Client.devtools;
 /// Looks at the last drawn frame as a person would and lists what reads as broken, one line a finding with the
 /// element's path: an element cut by the frame's edge, a text standing in for a missing one, a white box where a
 /// picture should be, and two texts drawn over each other. Elements in a running tween (sliding in or out) and
-/// what a later opaque picture covers are left out. Positions are design pixels from the top left.
+/// what a later opaque picture covers are left out, and an element a playing clip carries may cross the edge. Positions are design pixels from the top left.
 /// </summary>
 public static class ScreenAudit
 {
@@ -68,7 +69,7 @@ public static class ScreenAudit
             bool bInside = b.XMin >= -SLACK && b.YMin >= -SLACK && b.XMax <= DESIGN_WIDTH + SLACK && b.YMax <= DESIGN_HEIGHT + SLACK;
             bool bBackdrop = s.Graphic is not UiText && b.XMin <= SLACK && b.YMin <= SLACK && b.XMax >= DESIGN_WIDTH - SLACK && b.YMax >= DESIGN_HEIGHT - SLACK;
             // Wholly outside is parked, not seen; cut by the edge is seen and broken.
-            if (!bInside && !bBackdrop && b.Overlaps(frame))
+            if (!bInside && !bBackdrop && b.Overlaps(frame) && !Flying(s.Graphic.SceneObject))
                 findings.Add($"off the frame: {PathOf(s.Graphic)} at {Show(b)}");
             if (s.Graphic is UiText text && IsPlaceholder(text.Text))
                 findings.Add($"placeholder text: {PathOf(s.Graphic)} reads \"{text.Text}\"");
@@ -178,6 +179,17 @@ public static class ScreenAudit
         for (Transform? t = o.Transform; t is not null; t = t.Parent)
         {
             if (Tween.IsRunning(t.SceneObject))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>True while a clip plays on it or above it: a knocked-out piece flies through the edge on its way.</summary>
+    private static bool Flying(SceneObject o)
+    {
+        for (Transform? t = o.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<ClipAnimation>() is { IsPlaying: true })
                 return true;
         }
         return false;

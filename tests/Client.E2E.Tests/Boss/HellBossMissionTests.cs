@@ -42,6 +42,41 @@ public sealed class HellBossMissionTests(ITestOutputHelper output)
         public override void PreStart(object[]? aoParam) => s_aoParam = aoParam;
     }
 
+    /// <summary>
+    /// Counts the boss's shots and condition starts at every fixed step. A frame at double speed runs one or two
+    /// steps and a shot can pass through its Fire state within one of them, so a frame's look misses shots.
+    /// </summary>
+    private sealed class BossWatch : Component
+    {
+        public Tank? boss;
+        public int iShots, iStarts, iEveryThird;
+        private readonly HashSet<Tank.BulletData> _setSeenBullets = [];
+        private BossSkillBase? _wasSkill;
+
+        protected override void OnFixedStep() => Look();
+
+        public void Look()
+        {
+            if (boss is null || boss.GetBossSkillMgr() is not { } mgr)
+                return;
+            // Every shot puts one bullet in the boss's list, and it flies for several steps.
+            foreach (Tank.BulletData b in boss._bulletList)
+            {
+                if (_setSeenBullets.Add(b))
+                    iShots++;
+            }
+            BossSkillBase? cur = boss.Alive() && !boss.IsDead() ? mgr._curBossSkill : null;
+            // A skill may start in the step another ends.
+            if (cur is not null && !ReferenceEquals(cur, _wasSkill))
+            {
+                iStarts++;
+                if (cur._conditionData?._skillParam.iCondition == (int)SkillCondition.eCondition.OnAttack_Current_AttackCount)
+                    iEveryThird++;
+            }
+            _wasSkill = cur;
+        }
+    }
+
     private sealed record Run(int iEndFrame, ulong lHash, List<string> Seen, int iEveryThirdAttack, int iBossShots);
 
     private Run Play(ClientRig rig)
@@ -81,22 +116,19 @@ public sealed class HellBossMissionTests(ITestOutputHelper output)
                 seen.Add(s);
         }
 
-        int iStarts = 0, iFrame = 0, iEveryThird = 0, iBossShots = 0;
-        Tank.eAttackSubState eWasSub = Tank.eAttackSubState.None;
-        bool bWasRunning = false, bBossFired = false;
+        BossWatch watch = new SceneObject("boss watch").AddComponent<BossWatch>();
+        watch.boss = boss;
+        int iFrame = 0;
+        bool bBossFired = false;
         for (; RecordingResult.s_aoParam is null && iFrame < MAX_FRAMES; iFrame++)
         {
             rig.Step();
-            bool bRunning = boss.Alive() && !boss.IsDead() && mgr.IsBossSkillAction();
-            if (bRunning && !bWasRunning)
-                iStarts++;
-            if (bRunning && !bWasRunning && mgr._curBossSkill?._conditionData?._skillParam.iCondition == (int)SkillCondition.eCondition.OnAttack_Current_AttackCount)
-                iEveryThird++;
-            bWasRunning = bRunning;
+            // The script starts its skill outside the fixed steps; looking twice counts nothing twice.
+            watch.Look();
             // The script starts the barrage once; every later start comes from the boss's condition rows.
-            if (iStarts == 1)
+            if (watch.iStarts == 1)
                 See("barrage by the script");
-            if (iStarts >= 2)
+            if (watch.iStarts >= 2)
                 See("skill by a condition");
             if (mgr._curBossSkill is { } skill)
             {
@@ -105,21 +137,20 @@ public sealed class HellBossMissionTests(ITestOutputHelper output)
                 if (skill._bulletEffectList.Any(b => b.hitList.Any(t => t._eTankSide == E_TANK_SIDE.PLAYER)))
                     See("shell hit");
             }
-            if (boss._curAttackSubState == Tank.eAttackSubState.Fire && eWasSub != Tank.eAttackSubState.Fire)
-                iBossShots++;
-            eWasSub = boss._curAttackSubState;
             bBossFired |= boss._eAttackState == Tank.E_ATTACK_STATE.ATTACK && boss._tankAttackTarget is { _eTankSide: E_TANK_SIDE.PLAYER };
             // As a player would: once the boss has fallen, the tanks are sent after an escort that keeps out of their reach.
             if (boss.IsDead() && iFrame % 300 == 0 && BattleTankManager.instance.GetTankList(E_TANK_SIDE.ENEMY)!.FirstOrDefault(t => !t.IsDead()) is { } left)
                 BattleRoad.OrderPlayers(OrderType.MOVE_STOP_ATTACK, left.Transform.Position);
         }
-        Assert.True(iFrame < MAX_FRAMES, $"the battle did not end within {MAX_FRAMES} frames; seen {string.Join(", ", seen)}, boss starts {iStarts}; tanks: " + string.Join(" | ", BattleTankManager.instance.GetTankList(E_TANK_SIDE.ENEMY)!.Concat(players).Select(t => $"{t._iTankId} {t._eTankSide} hp {t._HP.iCurHP} dead {t.IsDead()} at {t.SceneObject.Transform.Position} atk {t._eAttackState} tgt {t._tankAttackTarget?._iTankId}")));
+        Assert.True(iFrame < MAX_FRAMES, $"the battle did not end within {MAX_FRAMES} frames; seen {string.Join(", ", seen)}, boss starts {watch.iStarts}; tanks: " + string.Join(" | ", BattleTankManager.instance.GetTankList(E_TANK_SIDE.ENEMY)!.Concat(players).Select(t => $"{t._iTankId} {t._eTankSide} hp {t._HP.iCurHP} dead {t.IsDead()} at {t.SceneObject.Transform.Position} atk {t._eAttackState} tgt {t._tankAttackTarget?._iTankId}")));
         Assert.True(players.Sum(t => t._HP.iCurHP) < iPlayerHP, "the players took no damage");
         Assert.True(bBossFired, "the boss never attacked a player tank");
         Assert.False(GameManager.instance.BattleData._bFailed);
         Assert.All(BattleTankManager.instance.GetTankList(E_TANK_SIDE.ENEMY)!, t => Assert.True(t.IsDead()));
         Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.UpdateStoryMission));
         Assert.True(rig.Sandbox.Violations.Count == 0, string.Join(" | ", rig.Sandbox.Violations));
+        int iEveryThird = watch.iEveryThird, iBossShots = watch.iShots;
+        Scene.Destroy(watch.SceneObject);
         output.WriteLine($"boss shots {iBossShots}, every-third skills {iEveryThird}");
         return new Run(iFrame, BattleRoad.TankStateHash(), seen, iEveryThird, iBossShots);
     }

@@ -240,7 +240,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         }
     }
 
-    private static void TouchTitle(ClientRig rig)
+    internal static void TouchTitle(ClientRig rig)
     {
         rig.Start();
         // Screens and answer recorders of an earlier client in this process may still be referenced; a recorder left
@@ -261,9 +261,13 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         TouchTitle(rig);
         var player = new Player(rig);
         int i = 0;
+        int iErrors = 0;
         for (; i < MAX_FRAMES && !player.AtHome; i++)
         {
             rig.Step();
+            List<string> errs = MissionStepTests.Errors(rig);
+            for (; iErrors < errs.Count; iErrors++)
+                output.WriteLine($"error on frame {i} after {player.Seen.LastOrDefault()}: {errs[iErrors]}");
             if (stopWhen?.Invoke() == true)
                 return new Run(player.Seen, player.iBattleEnd, player.lHash, player.Pages, player.Motion);
             player.Frame(i);
@@ -317,13 +321,13 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         Assert.Equal((first.iBattleEnd, first.lHash), (second.iBattleEnd, second.lHash));
     }
 
-    // From the home the first play left at the mission select's step: the mission select and its tutorial, chapter
-    // 1, the sortie with its tutorial; the step after it is the server's, and a restart logs in to a home that stays.
-    [Fact]
-    public void A_fresh_account_plays_on_through_the_mission_select_and_sortie_tutorials_to_a_home_that_stays()
+    /// <summary>
+    /// From the title to the home, then on through the mission select's and chapter 1's tutorials to the sortie of
+    /// its newest episode on Easy, whose step tutorial is played to its end.
+    /// </summary>
+    internal static void PlayToSortieStep(ClientRig rig, ITestOutputHelper? output = null)
     {
-        using var rig = new ClientRig("fresh");
-        Play(rig);
+        new FirstPlayRoadTests(output ?? new NullOutput()).Play(rig);
         // The home's tutorial may still show its last page; a tap on it ends the step.
         if (TutorialManager._this is not null)
             MissionStepTests.PlayTutorial(rig, 10);
@@ -347,7 +351,24 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         MissionStepTests.PlayTutorial(rig, 12);
         Assert.Equal((int)E_TUTORIAL_SEQ.S13_BATTLE_EP104, SharedData.iTutorialSequence);
         rig.Frames(30);
-        List<string> errors = MissionStepTests.Errors(rig)[iErrorsBefore..];
+        Assert.True(MissionStepTests.Errors(rig).Count == iErrorsBefore, string.Join(" | ", MissionStepTests.Errors(rig).Skip(iErrorsBefore)));
+    }
+
+    private sealed class NullOutput : ITestOutputHelper
+    {
+        public void WriteLine(string message) { }
+
+        public void WriteLine(string format, params object[] args) { }
+    }
+
+    // From the home the first play left at the mission select's step: the mission select and its tutorial, chapter
+    // 1, the sortie with its tutorial; the step after it is the server's, and a restart logs in to a home that stays.
+    [Fact]
+    public void A_fresh_account_plays_on_through_the_mission_select_and_sortie_tutorials_to_a_home_that_stays()
+    {
+        using var rig = new ClientRig("fresh");
+        PlayToSortieStep(rig, output);
+        List<string> errors = MissionStepTests.Errors(rig);
         Assert.True(ClientRig.ErrorDialog is null, ClientRig.ErrorDialog);
 
         rig.Stop();

@@ -127,7 +127,13 @@ internal sealed class DesktopWindowRun : IDisposable
     /// Runs the program with the script (its files land beside it, in <see cref="Root"/>) for at most the script's
     /// frames; the wall clock only stops a program that no longer draws them.
     /// </summary>
-    public Result Run(IEnumerable<string> scriptLines)
+    public Result Run(IEnumerable<string> scriptLines) => Run(scriptLines, null);
+
+    /// <summary>
+    /// As <see cref="Run(IEnumerable{string})"/>, with a shell command run beside the program on the same display
+    /// (a person's input from outside the program, for one); the run's folder is in $ROOT.
+    /// </summary>
+    public Result Run(IEnumerable<string> scriptLines, string? strAlongside)
     {
         string script = Path.Combine(Root, "road.script");
         File.WriteAllLines(script, scriptLines);
@@ -137,8 +143,23 @@ internal sealed class DesktopWindowRun : IDisposable
         if (!HasDisplay)
         {
             // The display's cookie in the run's folder: xvfb-run then makes no temporary folder of its own to leave.
-            foreach (string a in new[] { "-a", "-f", Path.Combine(Root, "display.auth"), "-s", "-screen 0 1280x720x24", "dotnet" })
+            foreach (string a in new[] { "-a", "-f", Path.Combine(Root, "display.auth"), "-s", "-screen 0 1280x720x24" })
                 start.ArgumentList.Add(a);
+        }
+        if (strAlongside is not null)
+        {
+            if (HasDisplay)
+                start.FileName = "sh";
+            foreach (string a in new[] { "sh", "-c", "dotnet \"$@\" & app=$!; sh -c \"$ALONGSIDE\"; wait $app", "sh" })
+                start.ArgumentList.Add(a);
+            start.Environment["ALONGSIDE"] = strAlongside;
+            start.Environment["ROOT"] = Root;
+            if (HasDisplay)
+                start.ArgumentList.RemoveAt(0);
+        }
+        else if (!HasDisplay)
+        {
+            start.ArgumentList.Add("dotnet");
         }
         foreach (string a in new[] { DllPath, "--resources", Path.Combine(Root, "client"), "--data", Path.Combine(Root, "data"), "--script", script,
                      "--frames", iFrames.ToString(CultureInfo.InvariantCulture) })

@@ -20,17 +20,7 @@ public sealed partial class ReadmeScreensAuditWindowTests
 {
     // Each road plays to its picture; a battle road takes a few minutes in a busy virtual display.
 
-    public static TheoryData<string> Scripts => new(ReadmeScripts().Where(s => !StillToMend.Contains(s)));
-
-    // Screens whose layout is still being mended: the organize pickers, the sortie with its friend list and bag,
-    // the mission select's left panel and unit management. Each leaves an element cut by the frame or a blank icon.
-    private static readonly HashSet<string> StillToMend = new(StringComparer.Ordinal)
-    {
-        "organize-parts", "organize-units", "parts-detail", "party",
-        "sortie", "friend-list", "bag-drag",
-        "mission", "chapter", "firstplay-sortie", "friend-support",
-        "units", "unit-care",
-    };
+    public static TheoryData<string> Scripts => new(ReadmeScripts());
 
     [WindowTheory]
     [MemberData(nameof(Scripts))]

@@ -67,6 +67,26 @@ public sealed class WWWManagerTests : IDisposable
         Assert.NotNull(WWWManager.AssetbundleLoadTexture2D(b, "b_tex"));
     }
 
+    // The sortie reads the map picture and forgets the map bundle; the battle after it asks for the same url.
+    [Fact]
+    public void A_forgotten_bundle_is_unloaded_and_read_again_for_the_next_asker()
+    {
+        WWWManager.Init();
+        WriteBundle("map", "map2");
+        Download first = Loaded(Url("map"));
+        Assert.NotNull(WWWManager.AssetbundleLoadTexture2D(first, "map_tex"));
+        Bundle bundle = first.Bundle!;
+
+        WWWManager.Forget(first);
+
+        Assert.False(bundle.IsLoaded);
+        Download again = Loaded(Url("map"));
+        Assert.NotSame(first, again);
+        Assert.True(again.Bundle!.IsLoaded);
+        Assert.NotNull(WWWManager.AssetbundleLoad(again, "map2", bUnload: false));
+        Assert.Same(again, WWWManager.WWW(Url("map")));
+    }
+
     [Fact]
     public void Dispose_drops_downloads_but_keeps_assets_and_a_later_request_opens_the_file_again()
     {

@@ -2,6 +2,7 @@ using Client.data.Text;
 using Client.devtools;
 using Client.Testing;
 using Engine;
+using Engine.Animation;
 using Engine.SceneGraph;
 using Engine.Tweening;
 using Engine.UI;
@@ -98,5 +99,25 @@ public sealed class ScreenAuditTests : IDisposable
         // Once the panel stops where it was sent, it is cut by the edge for good.
         _rig.H.StepSeconds(6);
         Assert.Equal(["off the frame: Canvas/scene/PopupVeil/Right"], Audit().Select(f => f[..f.IndexOf(" at (", StringComparison.Ordinal)]));
+    }
+
+    // A piece knocked out of the bonus tank flies through the edge while its clip plays; left there, it is cut.
+    [Fact]
+    public void What_a_playing_clip_carries_across_the_edge_is_not_a_finding_until_the_clip_ends()
+    {
+        SceneObject screen = Box(Scene, "SFly", 0, 0, 1136, 640, Panel);
+        SceneObject piece = Box(screen, "piece", 540, 0, 100, 40, new Color(0.8f, 0.6f, 0.2f));
+        var clip = new AnimationClip("fly", 2, ClipWrap.Once);
+        clip.AddCurve(new ClipCurve("", "pos.x", [new ClipKey(0, 540), new ClipKey(2, 540)]));
+        ClipAnimation a = piece.AddComponent<ClipAnimation>();
+        a.PlayAutomatically = false;
+        a.AddClip(clip, "fly");
+        Assert.True(a.Play("fly"));
+
+        Assert.Empty(Audit());
+
+        _rig.H.StepSeconds(3);
+        Assert.False(a.IsPlaying);
+        Assert.Equal(["off the frame: Canvas/scene/SFly/piece"], Audit().Select(f => f[..f.IndexOf(" at (", StringComparison.Ordinal)]));
     }
 }

@@ -74,6 +74,12 @@ public sealed record MissionRules
 
     public int LevelRaiseFame { get; init; } = 2000;
 
+    /// <summary>
+    /// The weapon, top and leg a new player gets with the starter unit; with them the unit crews the first team of
+    /// party 1 in all three seats, so the first play's sortie has a team. Empty: no first party.
+    /// </summary>
+    public IReadOnlyList<int> StarterParts { get; init; } = [];
+
     /// <summary>Words no party name may hold (answered -3901).</summary>
     public IReadOnlyList<string> BadWords { get; init; } = [];
 }

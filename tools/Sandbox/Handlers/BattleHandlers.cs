@@ -202,7 +202,7 @@ internal static class BattleHandlers
         var rewards = new List<RewardObjectData>();
         foreach (var drop in pending.Drops.Where(x => (dropSns ?? []).Contains(x.DropSn) && x.ObjectId > 0))
         {
-            Give(edit, new Reward(drop.ObjectKind, drop.ObjectId, drop.ObjectCount), gains, rewards, rankReward: false);
+            Give(edit, new Reward(drop.ObjectKind, drop.ObjectId, drop.ObjectCount), gains, rewards, rankReward: false, drop.ObjectRarity);
         }
 
         var clear = edit.ClearOf(episode.Id);
@@ -264,7 +264,8 @@ internal static class BattleHandlers
     }
 
     // Items stack in the inventory; any other object kind is reported as given (units and parts join with their screens).
-    private static void Give(Account account, Reward reward, List<ResultGainItem> gains, List<RewardObjectData> rewards, bool rankReward)
+    // A gain carries its grade as the battle showed it; rewards are of the plain grade.
+    private static void Give(Account account, Reward reward, List<ResultGainItem> gains, List<RewardObjectData> rewards, bool rankReward, int rarity = DropRow.Normal)
     {
         long sn = 0;
         if (reward.ObjectKind == ItemKind)
@@ -280,7 +281,7 @@ internal static class BattleHandlers
             sn = stack.InventorySn;
         }
 
-        gains.Add(new ResultGainItem { ObjectKind = reward.ObjectKind, ObjectId = reward.ObjectId, ObjectCount = reward.Count, ObjectSn = sn, RankRewardFlag = rankReward });
+        gains.Add(new ResultGainItem { ObjectKind = reward.ObjectKind, ObjectId = reward.ObjectId, ObjectCount = reward.Count, ObjectSn = sn, RankRewardFlag = rankReward, ObjectRarity = rarity });
         rewards.Add(new RewardObjectData { ObjectKind = reward.ObjectKind, ObjectId = reward.ObjectId, ObjectCount = reward.Count, ObjectSn = sn });
     }
 

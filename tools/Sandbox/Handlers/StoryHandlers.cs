@@ -88,6 +88,35 @@ internal static class StoryHandlers
         e.StarterUnitSn = unit.UnitSn;
         e.PersonalityAnswer = req.Personality;
         e.Player.Personality = true;
+        GiveFirstParty(ctx, e, unit);
         return new PersonalityRes { Unit = unit, UnitSn = unit.UnitSn };
+    }
+
+    // The starter unit crews party 1's first team in every seat on the starter parts, as the client's own first
+    // team shows it; an account that already has a party keeps it.
+    private static void GiveFirstParty(Ctx ctx, Account e, UnitData unit)
+    {
+        IReadOnlyList<int> ids = ctx.Services.Content.Missions.Rules.StarterParts;
+        if (ids.Count == 0 || e.Parties.Count > 0)
+            return;
+        var parts = new List<PartsData>();
+        foreach (int id in ids)
+        {
+            if (ctx.Services.Content.Parts.GetValueOrDefault(id) is not { } row)
+                continue;
+            var part = new PartsData { PartsSn = e.NewSerial(), PartsId = id };
+            e.PartsList.Add(part);
+            if (row.LibId >= 0)
+                e.MarkPartOwned(row);
+            parts.Add(part);
+        }
+        long Part(PartKind kind) => parts.FirstOrDefault(p => ctx.Services.Content.Parts[p.PartsId].Kind == kind)?.PartsSn ?? 0;
+        var team = new TeamData
+        {
+            TeamSn = e.NewSerial(), CommanderUnitSn = unit.UnitSn, AttackerUnitSn = unit.UnitSn, DriverUnitSn = unit.UnitSn,
+            WeaponPartsSn = Part(PartKind.Weapon), TopPartsSn = Part(PartKind.Top), LegPartsSn = Part(PartKind.Leg),
+        };
+        e.Teams.Add(team);
+        e.Parties.Add(new PartyData { PartySn = e.NewSerial(), PartyNo = 1, TeamSn1 = team.TeamSn, TeamSn2 = -1, TeamSn3 = -1 });
     }
 }

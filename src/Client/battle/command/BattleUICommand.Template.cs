@@ -126,8 +126,9 @@ public partial class BattleUICommand
         route.CullingMask = 1 << Defines.Define.LAYER_ANIM;
         route.Depth = 5;
         cmd._cameraRoute = route;
-        cmd._cmdCoordinateWidth = Ruler(ctx, rulers, "cmdcoord_w", cmdcoordinate.CoodinateType.Width);
+        // The top ruler comes last, so where a panned map brings the row ruler's end up to it, the corner is its own.
         cmd._cmdCoordinateLength = Ruler(ctx, rulers, "cmdcoord_l", cmdcoordinate.CoodinateType.Length);
+        cmd._cmdCoordinateWidth = Ruler(ctx, rulers, "cmdcoord_w", cmdcoordinate.CoodinateType.Width);
 
         cmd._cmdOrder = CmdOrder.Build(ctx, root);
         BuildAttackButton(ctx, cmd, root);

@@ -52,7 +52,8 @@ public sealed partial class CoefficientDataMgr
         catch (Exception e)
         {
             string strFailed = nameof(CoefficientDataMgr) + "\n" + Red(e.ToString()) + string.Format(CultureInfo.InvariantCulture, "\n<color=#ffff00>Line Is {0}</color>", 0);
-            PopupError.InstantiatePopupWithLog(Overlay(), strFailed);
+            Debug.LogError(strFailed);
+            MasterTable.ShowDownloadAgain();
             readResult = new(E_TABLE_READ.FAILED, iRowCount, 0, strFailed);
         }
     }

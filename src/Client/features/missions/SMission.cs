@@ -25,8 +25,10 @@ namespace Client.features.missions;
 public partial class SMission : NUIGameScene
 {
     public const string NAME = "SMission";
-    public const float LEFT_OUT_X = -700f;
-    public const float LEFT_IN_X = -446f;
+    // Slid in, the panel ends where the right panel's list begins and starts at the window's edge.
+    public const float LEFT_WIDTH = 254f;
+    public const float LEFT_OUT_X = -LEFT_WIDTH;
+    public const float LEFT_IN_X = 0f;
     public const float TOPBAR_IN_Y = 299f;
     public const float SORT_IN_Y = 288f;
     public const float SORT_OUT_Y = 468f;

@@ -14,7 +14,8 @@ public partial class SMission2
         SceneObject root = UiBuild.Full(ctx, null, NAME);
         SMission2 s = ctx.Add<SMission2>(root);
         s._goLeft = MissionViews.Panel(ctx, root, "Left", LEFT_OUT_X, -30, 550, 560);
-        SceneObject panel = UiBuild.Node(ctx, s._goLeft, "imgPanel", -75, 250, 150, 50);
+        // Its left edge meets the window's when the panel is in and the title panel at its widest.
+        SceneObject panel = UiBuild.Node(ctx, s._goLeft, "imgPanel", -72, 250, 150, 50);
         UiBuild.Image(ctx, panel, UiBuild.PanelColor);
         UiText title = UiBuild.Label(ctx, panel, "Text", 0, 0, 150, 46, 22, TextAnchor.MiddleCenter, MissionViews.TextColor);
         // The panel is only 150 wide until an episode is picked: a long chapter name shrinks onto two lines.

@@ -14,7 +14,7 @@ public partial class SMission3
         SceneObject root = UiBuild.Full(ctx, null, NAME);
         SMission3 s = ctx.Add<SMission3>(root);
         s._goLeft = MissionViews.Panel(ctx, root, "Left", SMission2.LEFT_IN_X, -30, 550, 560);
-        SceneObject panel = UiBuild.Node(ctx, s._goLeft, "imgPanel", -75, 250, 150, 50);
+        SceneObject panel = UiBuild.Node(ctx, s._goLeft, "imgPanel", -72, 250, 150, 50);
         UiBuild.Image(ctx, panel, UiBuild.PanelColor);
         UiBuild.Label(ctx, panel, "Text", 0, 0, 350, 46, 22, TextAnchor.MiddleCenter, MissionViews.TextColor);
         BlackBoard.Add(ctx, s._goLeft, 0, -30, 530, 480);

@@ -15,7 +15,8 @@ public partial class SOrganize
     private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
     private static readonly Color GaugeBack = new(0.08f, 0.1f, 0.14f, 0.9f);
     public const float DISPLAY_SCALE = 0.72f;
-    public static readonly Vec2 RADAR_DOCK = new(544, -61);
+    public const float RADAR_SCALE = 0.68f;
+    public static readonly Vec2 RADAR_DOCK = new(544, -73);
     public static readonly Vec2 PANEL_DOCK = new(91, 38);
 
     /// <summary>The organize screen, its parameter panel with the bar row, and its radar chart.</summary>

@@ -493,6 +493,9 @@ public partial class SOrganize : NUIGameScene
     {
         Vec3 p = _goDisplay.Transform.LocalPosition;
         _goDisplay.Transform.LocalPosition = new Vec3(at.x, at.y, p.z);
+        // Smaller in the corner, so the ring of labels keeps above the window's bottom edge.
+        float fScale = at == RADAR_DOCK ? RADAR_SCALE : DISPLAY_SCALE;
+        _goDisplay.Transform.LocalScale = new Vec3(fScale, fScale, 1);
     }
 
     private void DestroyFrame()

@@ -28,7 +28,11 @@ public static class ResultProgress
 
     public static void AdvanceTutorial()
     {
+        // A chapter-1 clear is not recorded as the highest cleared episode, yet step 13 waits for the clear of 104,
+        // a chapter-1 episode: the story episode just won counts as cleared for the step.
         int iClear = SharedData.iCurrentClearEpisodeId;
+        if (EpisodeManager.instance.GetEpisodeData(SharedData.iEpisodeId) is { eEpisodeType: E_EPISODE_TYPE.STORY })
+            iClear = Math.Max(iClear, SharedData.iEpisodeId);
         E_TUTORIAL_SEQ? eNext = (E_TUTORIAL_SEQ)SharedData.iTutorialSequence switch
         {
             E_TUTORIAL_SEQ.S2_BATTLE_EP101 => E_TUTORIAL_SEQ.S3_CREDIT,

@@ -80,7 +80,8 @@ public partial class SSortie
         // The bag editor lands with the sortie sub-screens; until then the panel stays where it is.
         if (App.sceneManager.AddSubScene(SceneObject, "SItem/SItem", true, false, []) is null)
             return;
-        MoveX(_goRight, 501);
+        // Wholly out of the window while the bag editor covers the screen.
+        MoveX(_goRight, RIGHT_OUT_X);
         _backFrame?.Transform.SetAsLastSibling();
     }
 

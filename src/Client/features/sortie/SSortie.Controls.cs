@@ -190,6 +190,9 @@ public partial class SSortie
             return;
         if (bState)
         {
+            // A support team's picture is still being drawn: its faint plate stays until the picture comes.
+            if (img is UiRawImage { Texture: null })
+                return;
             AppUI.SetDefaultColor(img);
             AppUI.SetColorA(img, 1f);
         }
@@ -305,7 +308,7 @@ public partial class SSortie
     {
         SoundOutputManager.PlaySE(SoundOutputManager.E_SOUND.se_tap_move, false);
         SetX(_goLeft, -600);
-        SetX(_goRight, 550);
+        SetX(_goRight, RIGHT_OUT_X);
         MoveX(_goLeft, 0, 0.5f);
         MoveX(_goRight, 0, 0.5f);
         StartRoutine(coTweenIn());
@@ -331,7 +334,7 @@ public partial class SSortie
     {
         _backFrame?.TweenOut();
         MoveX(_goLeft, -650);
-        MoveX(_goRight, 550);
+        MoveX(_goRight, RIGHT_OUT_X);
     }
 
     private static void MoveX(SceneObject? go, float x, float fDelay = 0)

@@ -140,6 +140,10 @@ public partial class SSortie
         }
         s._btnItem = UiBuild.Button(ctx, s._goRight, "btnItem", 450, -225, 120, 64, s, nameof(OnClickItem));
         s._textBtnItem = UiBuild.Child<UiText>(s._btnItem.SceneObject, "Text");
+        // The bag picture carries its own lettering; the caption hangs under it.
+        UiBuild.Rect(s._textBtnItem.SceneObject).Set(new Vec2(0.5f, 0), new Vec2(0.5f, 0), new Vec2(0.5f, 1), new Vec2(0, -2), new Vec2(120, 24));
+        s._textBtnItem.FontSize = 18;
+        s._textBtnItem.Color = TextColor;
     }
 
     /// <summary>One team cell: the team button with the picture, the team label and the attend/wait button.</summary>
@@ -156,12 +160,12 @@ public partial class SSortie
         SceneObject pic = UiBuild.Node(ctx, team, "imgIcon", 0, 0, 100, 100);
         c._imgIcon = ctx.Add<UiRawImage>(pic);
         c._imgIcon.Color = new Color(1, 1, 1, 0.15f);
-        c._txtParicipate = UiBuild.Label(ctx, team, "txtParicipate", 0, -45, 120, 20, 14, TextAnchor.MiddleCenter, TextColor);
         SceneObject select = UiBuild.Node(ctx, team, "btnSelect0", 0, -72, 110, 28);
         UiImage face = UiBuild.Image(ctx, select, UiBuild.FrameColor, raycast: true);
         c._btnSelect = ctx.Add<UiButton>(select);
         c._btnSelect.TargetGraphic = face;
-        UiBuild.Label(ctx, select, "Text", 0, 0, 110, 28, 16, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
+        // The attend state is said once, on the button's face.
+        c._txtParicipate = UiBuild.Label(ctx, select, "Text", 0, 0, 110, 28, 16, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
         return root;
     }
 }

@@ -66,6 +66,9 @@ public partial class SSortie : NUIGameScene, ISSortieSink
     public static SSortie? _this;
 
     public UiImage? _imgObstructDrag;
+    // The right panel's left edge stands 488 right of the window's; this puts all of it past the right edge.
+    public const float RIGHT_OUT_X = 660f;
+
     public SceneObject _goRight = null!;
     public SceneObject _goLeft = null!;
     public SceneObject? _goRaidChat;
@@ -204,7 +207,7 @@ public partial class SSortie : NUIGameScene, ISSortieSink
         SharedData.iEpisodeId = iEpisodeId;
         _ePrevMissionType = aoParam.Length > 2 && aoParam[2] is E_MISSION e ? e : E_MISSION.STORY;
         SetX(_goLeft, -650);
-        SetX(_goRight, 550);
+        SetX(_goRight, RIGHT_OUT_X);
 
         DrawBlackBoard(iEpisodeId);
         if (_textBtnItem is not null)

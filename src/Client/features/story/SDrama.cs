@@ -227,9 +227,13 @@ public class SDrama : NUIGameScene, Client.net.Sinks.ISDramaSink
                     Stop();
                     if (TutorialManager.ReqTutorialBitCheck(28))
                     {
-                        while (TutorialManager._this == null)
+                        while (TutorialManager._this == null && TutorialManager.TutorialOnItsWay())
                             yield return W.Frame;
                     }
+                    // No player came (no row, or a template that could not be made and was recorded as seen): the
+                    // drama must not stay stopped.
+                    if (TutorialManager._this == null)
+                        Play();
                     _goSlate?.SetActive(true);
                 }
                 break;

@@ -64,7 +64,8 @@ public partial class TutorialManager
         return true;
     }
 
-    private static bool TutorialOnItsWay() => _this is not null || s_iLaunching > 0 || Scene.Find(PopupTutorialSelect.NAME) is not null;
+    /// <summary>A player is up, loading, or waiting for its form to be chosen.</summary>
+    public static bool TutorialOnItsWay() => _this is not null || s_iLaunching > 0 || Scene.Find(PopupTutorialSelect.NAME) is not null;
 
     // The step last asked to play.
     private static E_TUTORIAL_SEQ s_eSeqPlaying = E_TUTORIAL_SEQ.S0_NONE;

@@ -52,11 +52,12 @@ public partial class SUnitManage
 
         // The list side: its home is the screen's centre, and it slides in from the right.
         s._goRight = UiBuild.Node(ctx, root, "Right", 0, 0, 10, 10);
-        s._sortBar = SortTemplates.AddSortBar(ctx, s._goRight, 280, 262);
-        s._btnKeepList = UiBuild.Button(ctx, s._goRight, "btnKeepList", 80, 214, 150, 40, s, nameof(OnClickRightKeep));
+        // The bar and the grid end a pixel inside the window's right edge.
+        s._sortBar = SortTemplates.AddSortBar(ctx, s._goRight, 287, 262);
+        s._btnKeepList = UiBuild.Button(ctx, s._goRight, "btnKeepList", 90, 214, 150, 40, s, nameof(OnClickRightKeep));
         UiBuild.Child<UiText>(s._btnKeepList.SceneObject, "Text").FontSize = 18;
-        s._textListnum = UiBuild.Label(ctx, s._goRight, "textListnum", 430, 214, 240, 36, 18, TextAnchor.MiddleRight, TextColor);
-        SceneObject view = UiBuild.Node(ctx, s._goRight, "List", 280, -40, 574, 440);
+        s._textListnum = UiBuild.Label(ctx, s._goRight, "textListnum", 440, 214, 240, 36, 18, TextAnchor.MiddleRight, TextColor);
+        SceneObject view = UiBuild.Node(ctx, s._goRight, "List", 284, -40, 566, 440);
         UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.25f), raycast: true);
         SceneObject content = ctx.New("Content", view, ui: true);
         UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 0), Vec2.zero, Vec2.zero);
@@ -67,8 +68,8 @@ public partial class SUnitManage
         s._listView = ctx.Add<NUIListViewOrganize>(view);
         s._listView._iCellCount = 4;
 
-        // Between the back button (right edge x -418) and the sort bar's first button (left edge x 10).
-        SceneObject top = UiBuild.Node(ctx, root, "TopBar", -203, 290, 420, 56);
+        // Between the back button (right edge x -418) and the sort bar's first button (left edge x 17).
+        SceneObject top = UiBuild.Node(ctx, root, "TopBar", -199, 290, 426, 56);
         UiBuild.Image(ctx, top, UiBuild.PanelColor);
         s._topBar = ctx.Add<OrganizeUnitTopBar>(top);
         OrganizeUnitTopBar bar = s._topBar;
@@ -97,7 +98,8 @@ public partial class SUnitManage
         UiImage back = UiBuild.Image(ctx, root, UiBuild.FrameColor, raycast: true);
         c._btnCell = ctx.Add<NUIButton>(root);
         c._btnCell.TargetGraphic = back;
-        c._imgPhoto = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "photo", 0, 6, 96, 96), Color.white);
+        // Between the team mark's band at the top and the level's at the bottom.
+        c._imgPhoto = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "photo", 0, -1, 86, 86), Color.white);
         c._imgRarity = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "rarity", -44, 46, 44, 24), Color.white);
         c._textLv = UiBuild.Label(ctx, root, "level", -8, -56, 120, 22, 15, TextAnchor.MiddleLeft, TextColor);
         c._textEquip = UiBuild.Label(ctx, root, "equip", 20, 56, 100, 24, 15, TextAnchor.MiddleCenter, new Color(1, 0.9f, 0.4f));

@@ -35,8 +35,9 @@ public partial class SUnitPerkSetting
         ctx.Add<UiRectMask>(view);
         s._listView = ctx.Add<NUIListViewVertical>(view);
 
+        // Slid in, the button's left edge stands two pixels inside the window.
         s._goSortButton = UiBuild.Node(ctx, root, "SortButton", SORT_IN_X, -40, 200, 80);
-        s._txtSort = UiBuild.Child<UiText>(UiBuild.Button(ctx, s._goSortButton, "btnSort", 0, 0, 190, 64, s, nameof(OnClickLeftButton)).SceneObject, "Text");
+        s._txtSort = UiBuild.Child<UiText>(UiBuild.Button(ctx, s._goSortButton, "btnSort", SORT_BUTTON_X, 0, 190, 64, s, nameof(OnClickLeftButton)).SceneObject, "Text");
         s._goConfirmSort = UiBuild.Node(ctx, root, "ConfirmSort", CONFIRM_IN_X, -40, 200, 80);
         s._txtConfirm = UiBuild.Child<UiText>(UiBuild.Button(ctx, s._goConfirmSort, "btnConfirm", 0, 0, 190, 64, s, nameof(OnClickLeftButton)).SceneObject, "Text");
 

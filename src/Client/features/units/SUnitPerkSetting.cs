@@ -22,6 +22,7 @@ public partial class SUnitPerkSetting : NUIGameScene, ISUnitPerkSettingSink
 {
     public const string NAME = "SUnitPerkSetting";
     public const int TEXT_ACTIVE = 47104, TEXT_SORT = 47102, TEXT_SORT_SELECTED = 47103, TEXT_CONFIRM = 2666, TEXT_SORT_BUTTON = 47105, TEXT_DISCARD = 47101;
+    private const float SORT_BUTTON_X = 30;
     public const float FRAME_IN_X = 277, FRAME_OUT_X = 921, SORT_IN_X = -501, SORT_OUT_X = -661, CONFIRM_IN_X = -495, CONFIRM_OUT_X = -667;
 
     public enum E_BUTTON_OPERATION_TYPE

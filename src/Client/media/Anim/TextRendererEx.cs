@@ -94,7 +94,10 @@ public sealed class TextRendererEx : TextRenderer
         float sx = Player.RootProperty.ScaleX;
         m_Matrix = matrix.ToMat4(sx != 0 ? 1 / sx : 1, depth, 0);
         m_RenderMatrix = m_Context.Parent.Transform.LocalToWorld * m_Matrix;
-        float w = m_FontParam!.Width * (m_AnimConfig?.KeepAspectScaleH ?? 1);
+        // The box is the movie's width as its placement draws it; the text itself is drawn a little smaller, and
+        // its bounds measure it at that size.
+        Mat4 r = m_RenderMatrix;
+        float w = m_FontParam!.Width * MathF.Sqrt(r.m00 * r.m00 + r.m10 * r.m10);
         float measured = m_TextMesh?.Bounds.Size.x ?? 0;
         float offset = m_FontParam.Align switch
         {

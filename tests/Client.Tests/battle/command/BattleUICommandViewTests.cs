@@ -108,7 +108,8 @@ public sealed class BattleUICommandViewTests : IDisposable
 
     [Theory]
     [InlineData(cmdcoordinate.CoodinateType.Width, 2f, 0f, 300f, 100f, 270f)]
-    [InlineData(cmdcoordinate.CoodinateType.Length, 2f, -500f, 0f, -360f, 40f)]
+    [InlineData(cmdcoordinate.CoodinateType.Length, 2f, -600f, 0f, -420f, 40f)]
+    [InlineData(cmdcoordinate.CoodinateType.Length, 2f, -300f, 0f, -200f, 40f)]
     public void At_zoom_2_a_ruler_stretches_twice_keeps_its_labels_and_stays_on_its_edge(cmdcoordinate.CoodinateType type, float s, float mx, float my, float px, float py)
     {
         var go = new SceneObject("ruler");

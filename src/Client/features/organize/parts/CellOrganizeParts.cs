@@ -211,7 +211,7 @@ public class CellOrganizeParts : Component
         if (_imgRarity is null)
             return;
         if (AppUI.LoadSprite(RarityPath) is { } sprite)
-            AppUI.SetImage(_imgRarity, sprite, true);
+            AppUI.SetImage(_imgRarity, sprite, false);
         else
             _imgRarity.Color = RarityColor(eRarity);
     }
@@ -292,7 +292,7 @@ public class CellOrganizeParts : Component
             SetDevLevel(iLevel);
             yield break;
         }
-        ShowIcon(string.Format(CultureInfo.InvariantCulture, "img/{0}_{1}.png", row.stParts.strIconId, row.stParts.iTextureNum), true);
+        ShowIcon(string.Format(CultureInfo.InvariantCulture, "img/{0}_{1}.png", row.stParts.strIconId, row.stParts.iTextureNum), false);
     }
 
     private void ShowIcon(string strPath, bool bNative)

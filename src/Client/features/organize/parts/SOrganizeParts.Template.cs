@@ -123,13 +123,14 @@ public partial class SOrganizeParts
         c._btnCell = ctx.Add<NUIButton>(root);
         c._btnCell.TargetGraphic = c._imgBack;
         UiBuild.Bind(c._btnCell, c, nameof(CellOrganizeParts.OnClickCell));
-        c._imgIcon = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "icon", 0, 22, 64, 40), Color.white);
+        // The icon on the left of the name, so its lettering and the name's stay apart.
+        c._imgIcon = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "icon", -38, 22, 44, 44), Color.white);
         c._imgIcon.Enabled = false;
         c._imgRarity = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "rarity", -50, 58, 22, 16), Color.white);
         c._imgStar = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "star", 0, -6, 100, 8), new Color(1, 0.85f, 0.3f));
         c._imgStar.Type = ImageType.Filled;
         c._imgStar.FillMethod = FillMethod.Horizontal;
-        c._txtName = UiBuild.Label(ctx, root, "name", 0, 22, 124, 40, 14, TextAnchor.MiddleCenter, TextColor);
+        c._txtName = UiBuild.Label(ctx, root, "name", 22, 22, 74, 40, 13, TextAnchor.MiddleLeft, TextColor);
         c._txtDevLv = UiBuild.Label(ctx, root, "devLv", -30, -22, 64, 20, 13, TextAnchor.MiddleLeft, TextColor);
         c._txtSize = UiBuild.Label(ctx, root, "size", 40, -22, 40, 20, 13, TextAnchor.MiddleRight, TextColor);
         c._txtWeight = UiBuild.Label(ctx, root, "weight", 0, -40, 124, 20, 14, TextAnchor.MiddleCenter, TextColor);

@@ -64,6 +64,9 @@ public static class PartyTemplates
         s._imgItemBag = bag.SceneObject.GetComponent<UiImage>()!;
         s._txtItemBag = Caption(bag);
         s._txtItemBag.FontSize = 20;
+        // The bag picture, at its own size, carries its lettering; the caption hangs under it.
+        UiBuild.Rect(s._txtItemBag.SceneObject).Set(new Vec2(0.5f, 0), new Vec2(0.5f, 0), new Vec2(0.5f, 1), new Vec2(0, -2), new Vec2(240, 28));
+        s._txtItemBag.Color = TextColor;
 
         s._goRight = UiBuild.Node(ctx, root, "Right", 170, 0, 10, 10);
         s._goMainFrame = UiBuild.Node(ctx, s._goRight, "goMainFrame", -18, -10, 560, 520);
@@ -73,7 +76,8 @@ public static class PartyTemplates
         UiButton copy = UiBuild.Button(ctx, s._goMainFrame, "imgCopy", 200, 225, 150, 48, s, nameof(SPartyCompositionSetting.OnClickCopy));
         s._txtCopyText = Caption(copy);
         s._txtCopyText.FontSize = 18;
-        UiBuild.Image(ctx, UiBuild.Node(ctx, copy.SceneObject, "Image", -60, 0, 20, 20), Color.white);
+        // The copy mark: a plain plate in the caption's colour, as no picture names it.
+        UiBuild.Image(ctx, UiBuild.Node(ctx, copy.SceneObject, "Image", -60, 0, 20, 20), UiBuild.ButtonTextColor);
 
         UiButton confirm = UiBuild.Button(ctx, root, "btnConfirm", 460, -280, 180, 56, s, nameof(SPartyCompositionSetting.OnClickConfirm));
         s._txtConfirm = Caption(confirm);
@@ -96,6 +100,7 @@ public static class PartyTemplates
         SceneObject lockImg = UiBuild.Node(ctx, lockBtn, "imgLock", 0, 0, 48, 48);
         c._imgLock = UiBuild.Image(ctx, lockImg, new Color(0.95f, 0.8f, 0.3f), raycast: true);
         ctx.Add<UiButton>(lockImg).TargetGraphic = c._imgLock;
+        UiBuild.Label(ctx, lockImg, "Text", 0, 0, 48, 48, 12, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor).Text = "LOCK";
         return root;
     }
 

@@ -71,7 +71,7 @@ public partial class SPartyCompositionSetting
     public void DrawBag()
     {
         _stStart._iOpendBagSlot = PartyRules.OpenedBagSlots(_listItemCategory);
-        AppUI.SetImageByLocal(_imgItemBag.SceneObject, PartyRules.BagPicture(_stStart._iOpendBagSlot), false);
+        AppUI.SetImageByLocal(_imgItemBag.SceneObject, PartyRules.BagPicture(_stStart._iOpendBagSlot), true);
         _txtItemBag.Text = TextManager.Get(TEXT_BAG, TextManager.E_TYPE.TEXT).strText;
     }
 }

@@ -1,0 +1,226 @@
+using Client.battle.command;
+using Client.battle.field;
+using Client.battle.tanks;
+using Client.core.Dialogs;
+using Client.data;
+using Client.data.Masters;
+using Client.E2E.Tests.Milestone;
+using Client.E2E.Tests.Sortie;
+using Client.features.home;
+using Client.features.missions;
+using Client.features.result;
+using Client.features.sortie;
+using Client.features.story;
+using Client.features.tutorial;
+using Defines;
+using Engine;
+using Engine.SceneGraph;
+using GameProtocol;
+using Xunit.Abstractions;
+
+namespace Client.E2E.Tests.FirstPlay;
+
+/// <summary>
+/// A fresh account past the sortie's tutorial (strict): the first party the starter unit crews clears chapter 1 in
+/// turn, the home plays the step that clear opens, and chapter 2 leads to its boss, whose sortie plays the next
+/// step. The player taps what shows up: tutorial pages and their form question, notices, rewards, the login bonus.
+/// </summary>
+public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
+{
+    private readonly List<string> _seen = [];
+
+    private void See(string s)
+    {
+        if (_seen.Count == 0 || _seen[^1] != s)
+            _seen.Add(s);
+    }
+
+    private static bool AtHome(ClientRig rig) => SBase._this.Alive() && rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive();
+
+    [Fact]
+    public void A_fresh_account_clears_chapter_1_with_its_first_party_and_the_home_plays_the_step_that_opens()
+    {
+        using var rig = new ClientRig("fresh");
+        FirstPlayRoadTests.PlayToSortieStep(rig, output);
+        Assert.Equal(102, SSortie._this!._stBaseMission.iEpisodeId);
+        // The sortie's team is the server's first party: the starter unit in every seat.
+        STTeamData team = SharedData.FindTeam(SharedData.FindTeamsID(1)![0])!;
+        long lStarter = Assert.Single(SharedData.tableMyUnit.GetList()).lUnitSn;
+        Assert.Equal((lStarter, lStarter, lStarter), (team.lUnitCommanderSn, team.lUnitAttackerSn, team.lUnitDriverSn));
+
+        WinFromSortie(rig, 102);
+        foreach (int iEpisode in new[] { 103, 104 })
+            WinFromHome(rig, 1, iEpisode);
+        int iSaves = rig.Sandbox.HandledCount(ProtocolID.UpdateTutorialSequence);
+        // The clear of 104 opens the home's second tutorial; its end goes on to the boss sortie step with the login bonus.
+        Until(rig, () => SharedData.iTutorialSequence == (int)E_TUTORIAL_SEQ.S16_SORTIE_EP108_PREFAB2009 && AtHome(rig) && TutorialManager._this is null,
+            "the home's tutorial of the second step");
+        // The step the home's tutorial ends on reaches the server.
+        Until(rig, () => rig.Sandbox.HandledCount(ProtocolID.UpdateTutorialSequence) > iSaves && AtHome(rig) && !LoginBonus._this.Alive(), "the step saved");
+        output.WriteLine("seen " + string.Join(", ", _seen));
+        Assert.Contains("tutorial 14", _seen);
+        Assert.True(ClientRig.ErrorDialog is null, ClientRig.ErrorDialog);
+        List<string> errors = MissionStepTests.Errors(rig);
+        // The step is the server's: a new start reads it at login and stays at the home.
+        rig.Stop();
+        FirstPlayRoadTests.TouchTitle(rig);
+        Until(rig, () => AtHome(rig), "the home after a restart");
+        rig.Frames(150);
+        Assert.Equal(["SBase"], rig.Stack);
+        Assert.Equal((int)E_TUTORIAL_SEQ.S16_SORTIE_EP108_PREFAB2009, SharedData.iTutorialSequence);
+        Assert.True(errors.Count == 0, string.Join(" | ", errors.Distinct()));
+        rig.AssertNoViolations();
+    }
+
+    // Steps until the condition holds, answering whatever a player would on the way.
+    private void Until(ClientRig rig, Func<bool> cond, string strWhat, int iMaxFrames = 3000)
+    {
+        for (int i = 0; i < iMaxFrames; i++)
+        {
+            if (cond())
+                return;
+            Assert.True(ClientRig.ErrorDialog is null, $"an error dialog while waiting for {strWhat}: {ClientRig.ErrorDialog}; seen {string.Join(", ", _seen)}; errors {string.Join(" | ", MissionStepTests.Errors(rig).Distinct())}");
+            rig.Step();
+            Chores(rig, i);
+        }
+        Assert.Fail($"no {strWhat} within {iMaxFrames} frames; stack {string.Join(", ", rig.Stack)}; seen {string.Join(", ", _seen)}");
+    }
+
+    private readonly HashSet<object> _confirmed = [];
+
+    private void Chores(ClientRig rig, int i)
+    {
+        if (i % 20 != 0 || Loading.IsActive() && TutorialManager._this is null)
+            return;
+        if (Scene.Find(PopupTutorialSelect.NAME)?.GetComponent<PopupTutorialSelect>() is { } choice)
+            rig.Tap(choice._btnNormal.SceneObject);
+        else if (TutorialManager._this is { _goPageCur: { } page })
+        {
+            See("tutorial " + SharedData.iTutorialSequence);
+            if (page.Transform.Find("veil")?.SceneObject is { } veil)
+                rig.Tap(veil);
+            else
+                TutorialManager._this.GoNextPage();
+        }
+        else if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { } reward && _confirmed.Add(reward))
+            reward.OnClickConfirm();
+        else if (PopupBoard._this is { } board && board.Alive() && (board.SceneObject.Name == TutorialLimitFunction.POPUP_NAME || SBattleResult._this.Alive())
+            && new[] { board._btnYes, board._btnConfirm }.FirstOrDefault(b => b.SceneObject.ActiveInHierarchy) is { } ok)
+        {
+            See("notice");
+            rig.Tap(ok.SceneObject);
+        }
+        else if (PopupBoard._this is { } other && other.Alive())
+            Assert.Fail($"a question on the road: {other.SceneObject.Name} \"{other._text.Text}\"; seen {string.Join(", ", _seen)}");
+        else if (LoginBonus._this is { } bonus && bonus.Alive())
+        {
+            See("login bonus");
+            bonus.OnClickClose();
+        }
+    }
+
+    private void WinFromHome(ClientRig rig, int iChapter, int iEpisode)
+    {
+        ToSortie(rig, iChapter, iEpisode);
+        WinFromSortie(rig, iEpisode);
+    }
+
+    // From the home at rest through the mission select, the chapter and Easy to the episode's sortie, once any
+    // tutorial on the way has been played.
+    private void ToSortie(ClientRig rig, int iChapter, int iEpisode)
+    {
+        // A notice may come up a few frames after the home settled; the home is at rest once none has for a while.
+        bool AtRest() => AtHome(rig) && TutorialManager._this is null && Scene.Find(PopupTutorialSelect.NAME) is null && !LoginBonus._this.Alive()
+            && !(PopupBoard._this?.Alive() ?? false) && Scene.Find("Canvas/scene/SBase/" + TutorialLimitFunction.POPUP_NAME) is null;
+        for (int iQuiet = 0; iQuiet < 30;)
+        {
+            Until(rig, AtRest, "the home at rest");
+            rig.Step();
+            iQuiet = AtRest() ? iQuiet + 1 : 0;
+        }
+        rig.Tap(rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
+        Until(rig, () => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive() && TutorialManager._this is null, "the mission select");
+        SceneObject content = rig.H.Get(SortieRoad.MISSION + "/Right/ListView/Content");
+        int iCell = Enumerable.Range(0, content.Transform.ChildCount)
+            .First(c => content.Transform.GetChild(c).SceneObject.GetComponent<CellMission1>()?._stChapter?.iChapter == iChapter);
+        rig.TapCell(SortieRoad.MISSION, iCell);
+        Until(rig, () => SMission2._this.Alive() && !Loading.IsActive() && TutorialManager._this is null, "the chapter screen");
+        List<STBaseMission> list = SMission._this!._listChapter.Single(c => c.iChapter == iChapter).listMission;
+        rig.TapCell(SortieRoad.CHAPTER, list.Count - 1 - list.FindIndex(m => m.iEpisodeId == iEpisode));
+        Until(rig, () => SMission3._this.Alive() && !Loading.IsActive(), "the difficulty screen");
+        rig.TapCell(SortieRoad.DIFFICULTY, 0);
+        Until(rig, () => SSortie._this.Alive() && !Loading.IsActive() && TutorialManager._this is null && Scene.Find(PopupTutorialSelect.NAME) is null
+            && SSortie._this!._stBaseMission.iEpisodeId == iEpisode, "the sortie of " + iEpisode);
+    }
+
+    private void WinFromSortie(ClientRig rig, int iEpisode)
+    {
+        rig.Frames(30);
+        SSortie sortie = SSortie._this!;
+        EpisodeData.Param episode = EpisodeManager.instance.GetEpisodeData(iEpisode)!;
+        BattleSample.WriteMissingBundles(rig.Data, episode.iMapId, SBattle.ApplyTimeZone(episode.timeLocation, null));
+        rig.Tap(sortie._btnStart!.SceneObject);
+        Until(rig, () => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "the attack view of " + iEpisode, 9000);
+        See("battle " + iEpisode);
+        List<Tank> players = BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!;
+        int i = 0;
+        for (; SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK && i < 12000; i++)
+        {
+            // Now and then the player sends every tank at the nearest enemy still standing.
+            if (i % 900 == 0)
+                Order(rig, players, s_dicGoal.TryGetValue(iEpisode, out Vec3 v) ? v : null);
+            rig.Step();
+            if (SBattle.Live is { } b && b.IsPlayConversation() && SConversation._this is { } talk && i % 10 == 0)
+                talk.OnClickTouch();
+        }
+        output.WriteLine($"{iEpisode} ended after {i} frames; players {string.Join(", ", players.Select(t => t._eTankState + " " + t._HP.iCurHP + " at " + t.Transform.Position))}");
+        if (SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK)
+            output.WriteLine($"enemies {string.Join(", ", BattleTankManager.instance.GetTankList(E_TANK_SIDE.ENEMY)!.Select(t => t._eTankState + " " + t._HP.iCurHP + " at " + t.Transform.Position))}; objects {string.Join(", ", BattleTankManager.instance.GetFieldObjectList().Select(o => o.fieldObject is { } f ? f._iCurHP + (f.IsDead() ? " dead" : "") + " at " + f.Transform.Position : "none"))}");
+        Until(rig, () => rig.Stack.LastOrDefault() == SBattle.RESULT_SCENE && SBattleResult._this is { _eCurrentSceneState: not SBattleResult.eResultState.eNone },
+            "the result of " + iEpisode, 1200);
+        SBattleResult screen = SBattleResult._this!;
+        Assert.True(screen._bBattleClear, iEpisode + " lost");
+        See("result " + iEpisode);
+        // A new player's fuel lasts two sorties; this one comes back once it has refilled, and the home reads it.
+        rig.Sandbox.Clock.Advance(TimeSpan.FromHours(3));
+        for (int f = 0; f < 2400 && !AtHome(rig); f++)
+        {
+            rig.Step();
+            Chores(rig, f);
+            if (f % 10 == 0 && screen.Alive() && screen._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive())
+                rig.Tap(screen._btnTransBG.SceneObject);
+        }
+        Assert.True(AtHome(rig) || TutorialManager._this is not null, "no home after the result of " + iEpisode + "; stack " + string.Join(", ", rig.Stack)
+            + $"; state {screen._eCurrentSceneState}, board {PopupBoard._this.Alive()}, reward {Scene.Find(PopupReward.NAME) is not null}, listeners {screen._btnTransBG.OnClick.ListenerCount}, loading {Loading.IsActive()}, tutorial {TutorialManager._this?._goPageCur?.Name}, overlay {string.Join(",", Kids("Canvas/overlay"))}");
+    }
+
+    private static IEnumerable<string> Kids(string strPath) =>
+        Scene.Find(strPath) is { } o ? Enumerable.Range(0, o.Transform.ChildCount).Select(o.Transform.GetChild).Select(t => t.SceneObject.Name + (t.SceneObject.ActiveSelf ? "" : "(off)")) : ["none"];
+
+    // The area a reach mission asks for, as its briefing shows it; other missions are won on the enemies.
+    private static readonly Dictionary<int, Vec3> s_dicGoal = new() { [103] = new(0, 0, 300), [106] = new(450, 0, 350) };
+
+    private static void Order(ClientRig rig, List<Tank> players, Vec3? vGoal)
+    {
+        // The targets: enemy tanks still standing and the field objects a demolish mission asks for.
+        List<(Vec3 v, bool bObject)> enemies = [.. BattleTankManager.instance!.GetTankList(E_TANK_SIDE.ENEMY)!.Where(t => t.IsActive() && !t.IsDead()).Select(t => (t.Transform.Position, false)),
+            .. BattleTankManager.instance.GetFieldObjectList().Select(i => i.fieldObject).Where(o => o is not null && !o.IsDead()).Select(o => (o!.Transform.Position, true))];
+        if (vGoal is null && enemies.Count == 0 || SBattle.Live?._eBattleState != SBattle.E_BATTLE_STATE.ATTACK)
+            return;
+        BattleUICommand cmd = BattleTouches.EnterCommandMap(rig);
+        foreach (Tank t in players.Where(p => !p.IsDead()))
+        {
+            Vec3 vFrom = t.Transform.Position;
+            (Vec3 vTo, bool bObject) = vGoal is { } g ? (g, false) : enemies.OrderBy(e => Vec3.Distance(e.v, vFrom)).First();
+            // A tank that drives onto an object it can cross does not fire at it: that route ends short of it.
+            if (bObject && Vec3.Distance(vTo, vFrom) > 80)
+                vTo += (vFrom - vTo) * (60 / Vec3.Distance(vTo, vFrom));
+            OrderType eOrder = vGoal is null ? OrderType.MOVE_ATTACK : OrderType.MOVE_ONLY;
+            BattleTouches.SelectTank(rig, cmd, t._iTankId);
+            if (cmd.GetOrder(t._iTankId) != eOrder)
+                BattleTouches.TapOrder(rig, cmd, eOrder);
+            BattleTouches.DrawRoute(rig, cmd, [vFrom + (vTo - vFrom) * 0.5f, vTo]);
+        }
+        BattleTouches.LeaveCommandMap(rig, cmd);
+    }
+}
