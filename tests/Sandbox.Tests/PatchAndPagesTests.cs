@@ -71,7 +71,7 @@ public sealed class PatchAndPagesTests : IAsyncLifetime
     [InlineData("res/banner%5Cb100.png")]
     [InlineData("res//banner/b100.png")]
     [InlineData("res/banner/missing.png")]
-    [InlineData("web/board")]
+    [InlineData("web/nosuchpage")]
     public async Task A_name_outside_the_index_is_not_found(string path)
     {
         using var response = await _sandbox.Http.GetAsync(new Uri(_sandbox.Host.BaseUrl + path));
@@ -116,6 +116,25 @@ public sealed class PatchAndPagesTests : IAsyncLifetime
         Assert.Contains("<h1>Terms of use</h1>", html, StringComparison.Ordinal);
         Assert.Contains("""<a href="corvid://policy.agree">Agree</a>""", html, StringComparison.Ordinal);
         Assert.Contains("""<a href="corvid://window.close">Close</a>""", html, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("web/board", "<h1>Commanders' board</h1>")]
+    [InlineData("web/ranking", "<h1>Ranking</h1>")]
+    public async Task The_board_and_ranking_pages_take_the_posted_login_without_echoing_or_logging_it(string page, string heading)
+    {
+        const string Secret = "token=SECRET-TOKEN-42|gameHash=PUSH-ID-7";
+        using var body = new StringContent("gameKey=sandbox|userId=u|userType=1|" + Secret + "|os=29|suid=100001");
+        using var response = await _sandbox.Http.PostAsync(new Uri(_sandbox.Host.BaseUrl, page), body);
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        string html = await response.Content.ReadAsStringAsync();
+        Assert.Contains(heading, html, StringComparison.Ordinal);
+        Assert.Contains("""<a href="corvid://window.close">Close</a>""", html, StringComparison.Ordinal);
+        Assert.DoesNotContain("SECRET", html, StringComparison.Ordinal);
+        string log = Path.Combine(_sandbox.DataDir, "sandbox.log");
+        string written = File.Exists(log) ? await File.ReadAllTextAsync(log) : "";
+        Assert.DoesNotContain("SECRET", written, StringComparison.Ordinal);
+        Assert.DoesNotContain("PUSH-ID", written, StringComparison.Ordinal);
     }
 
     [Fact]

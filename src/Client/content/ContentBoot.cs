@@ -42,6 +42,7 @@ public static class ContentBoot
         Client.features.shop.ShopTemplates.RegisterTemplates();
         Client.features.community.PopupFriendRequest.RegisterTemplates();
         Client.features.community.SFriendDetail.RegisterTemplates();
+        Client.features.community.Friends.SFriend.RegisterTemplates();
         Client.features.community.MailBox.SMailBox.RegisterTemplates();
         Client.features.playerinfo.SPlayerinfo.RegisterTemplates();
         Client.features.home.Growth.SGrowth.RegisterTemplates();

@@ -10,9 +10,6 @@ public sealed partial class Account
 
     public long RngCounter { get; set; }
 
-    /// <summary>Support players this account sent a friend request to.</summary>
-    public List<long> FriendRequests { get; set; } = [];
-
     /// <summary>The weapon genre the support list is filtered by (0 all).</summary>
     public int FriendWeaponType { get; set; }
 

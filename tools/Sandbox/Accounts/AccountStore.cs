@@ -33,6 +33,9 @@ internal sealed class AccountStore
 
     public int Count => _index.Users.Count;
 
+    /// <summary>Every account made so far, in suid order.</summary>
+    public IReadOnlyList<long> Suids() => [.. Volatile.Read(ref _index).Users.Values.Order()];
+
     public string AccountPath(long suid) => Path.Combine(_accountDir, suid.ToString(CultureInfo.InvariantCulture) + ".json");
 
     /// <summary>Makes and stores a new account under the next free suid; its user id joins the index.</summary>

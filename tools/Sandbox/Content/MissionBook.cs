@@ -28,6 +28,9 @@ public sealed class MissionBook
 
     /// <summary>The event announcements the home screen asks for, by serial.</summary>
     public IReadOnlyList<Announcement> Announcements { get; init; } = [];
+
+    /// <summary>The notice board's server notices (<c>sandbox/notices.json</c>).</summary>
+    public NoticeBook Notices { get; init; } = new();
 }
 
 /// <summary>The numbers of the sandbox's own rules (experience, material, fuel, prices).</summary>

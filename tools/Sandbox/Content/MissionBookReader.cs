@@ -30,6 +30,7 @@ internal static class MissionBookReader
             BaseOpenings = BaseOpenings.Read(Path.Combine(contentDir, "tables", "BaseData.json")),
             EventBanners = EventBanners.Read(Path.Combine(contentDir, "tables", "BannerData.json")),
             Announcements = ReadFile<AnnouncementsFile>(Path.Combine(sandbox, "announcements.json"))?.Announcements ?? [],
+            Notices = ReadFile<NoticeBook>(Path.Combine(sandbox, "notices.json")) ?? new NoticeBook(),
         };
     }
 

@@ -14,7 +14,8 @@ internal static class FriendTeams
     /// <summary>Whether <paramref name="suid"/> is one of the caller's friends.</summary>
     public static bool IsFriend(Ctx ctx, long suid) => ctx.Account.IsFriend(suid);
 
-    private static BattleFriendDetailData? Team(Account friend)
+    /// <summary>Party 1's first team of <paramref name="friend"/>, null when it has none.</summary>
+    public static BattleFriendDetailData? Team(Account friend)
     {
         var party = friend.Parties.FirstOrDefault(p => p.PartyNo == 1);
         var team = party is null ? null : friend.Teams.FirstOrDefault(t => t.TeamSn == party.TeamSn1 && t.TeamSn > 0);

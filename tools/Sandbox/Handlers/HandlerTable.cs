@@ -18,6 +18,8 @@ internal static class HandlerTable
         AckHandlers.Register(d);
         MissionHandlers.Register(d);
         SortieHandlers.Register(d);
+        FriendHandlers.Register(d);
+        NoticeHandlers.Register(d);
         BattleHandlers.Register(d);
         BattleItemHandlers.Register(d);
         MaterialFeverHandlers.Register(d);

@@ -21,7 +21,7 @@ internal static class HomeHandlers
         });
         d.Add<StartGameReq, StartGameRes>(StartGame);
 
-        d.Add<GetRepeatBaseInfoReq, GetRepeatBaseInfoRes>(static (_, _) => new GetRepeatBaseInfoRes { NewNoticeCount = 0 });
+        d.Add<GetRepeatBaseInfoReq, GetRepeatBaseInfoRes>(static (ctx, _) => new GetRepeatBaseInfoRes { NewNoticeCount = NoticeHandlers.NewCount(ctx.Account) });
     }
 
     private static GetFuelRes GetFuel(Ctx ctx, GetFuelReq req)
@@ -44,6 +44,8 @@ internal static class HomeHandlers
 
     private static StartGameRes StartGame(Ctx ctx, StartGameReq req)
     {
+        // The game start is the login other players see in their friend lists.
+        ctx.Edit().LastLogin = ctx.Now;
         var account = ctx.Account;
         return new StartGameRes
         {

@@ -44,6 +44,12 @@ internal static class QuestHandlers
         d.Add<AchievementRewardReq, AchievementRewardRes>(AchievementReward);
     }
 
+    /// <summary>Quests done and not yet claimed: the notice board's quest count.</summary>
+    public static int QuestsToClaim(Account a) => Quests.Count(q => State(a.ClaimedQuests, q, a) == QuestState.Completed);
+
+    /// <summary>Achievements done and not yet claimed.</summary>
+    public static int AchievementsToClaim(Account a) => Achievements.Count(g => AState(a.ClaimedAchievements, g, a) == AchievementState.Completed);
+
     private static int Progress(Account a, Goal g) => Math.Min(g.Target, g.Source switch
     {
         Source.Clears => a.Clears.Values.Sum(c => c.Cleared.Count(b => b)),

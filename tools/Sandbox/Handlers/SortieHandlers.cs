@@ -18,10 +18,6 @@ internal static class SortieHandlers
         d.Add<ItemSlotUpdateReq, ItemSlotUpdateRes>(ItemSlotUpdate);
         d.Add<UpdateFriendWeaponTypeReq, UpdateFriendWeaponTypeRes>(UpdateFriendWeaponType);
         d.Add<FuelTankUseReq, FuelTankUseRes>(FuelTankUse);
-        d.Add<FriendDetailDataReq, FriendDetailDataRes>(static (ctx, req) => Offered(ctx, req.FriendSuid, nameof(req.FriendSuid))
-            ? new FriendDetailDataRes()
-            : ctx.Fail<FriendDetailDataRes>(Result.Error.ServerApiParameterError));
-        d.Add<FriendRequestReq, FriendRequestRes>(FriendRequest);
         d.Add<GetBattleFriendListReq, GetBattleFriendListRes>(GetBattleFriendList);
         d.Add<DropObjectReq, DropObjectRes>(DropObject);
         d.Add<StartStoryMissionReq, StartStoryMissionRes>(static (ctx, req) =>
@@ -126,34 +122,6 @@ internal static class SortieHandlers
             NextCharge = edit.NextCharge,
             RemainFuelTank = edited,
         };
-    }
-
-    private static bool Offered(Ctx ctx, long suid, string field)
-    {
-        if (ctx.Services.Content.Missions.SupportPlayers.Any(p => p.Suid == suid) || FriendTeams.IsFriend(ctx, suid))
-        {
-            return true;
-        }
-
-        ctx.Violation(field, $"suid {suid} was not offered");
-        return false;
-    }
-
-    // Support players accept at once; the friend list itself joins with the community screens.
-    private static FriendRequestRes FriendRequest(Ctx ctx, FriendRequestReq req)
-    {
-        if (req.ToSuid == ctx.Account.Suid || !Offered(ctx, req.ToSuid, nameof(req.ToSuid)))
-        {
-            return ctx.Fail<FriendRequestRes>(Result.Error.ServerApiParameterError);
-        }
-
-        if (ctx.Account.FriendRequests.Contains(req.ToSuid))
-        {
-            return ctx.Fail<FriendRequestRes>(Result.Error.FriendAlreadyRequested);
-        }
-
-        ctx.Edit().FriendRequests.Add(req.ToSuid);
-        return new FriendRequestRes();
     }
 
     private static ItemSlotUnlockRes ItemSlotUnlock(Ctx ctx, ItemSlotUnlockReq req)

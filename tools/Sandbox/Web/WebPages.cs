@@ -41,13 +41,57 @@ internal static class WebPages
         </body></html>
         """;
 
+    private const string Board = """
+        <!DOCTYPE html>
+        <html><head><meta charset="utf-8"><title>Board</title></head>
+        <body>
+        <h1>Commanders' board</h1>
+        <p>No posts yet. The sandbox keeps no board.</p>
+        <a href="corvid://window.close">Close</a>
+        </body></html>
+        """;
+
+    private const string Ranking = """
+        <!DOCTYPE html>
+        <html><head><meta charset="utf-8"><title>Ranking</title></head>
+        <body>
+        <h1>Ranking</h1>
+        <p>The sandbox keeps no ranking yet.</p>
+        <a href="corvid://window.close">Close</a>
+        </body></html>
+        """;
+
     public static void Map(WebApplication app, Services services)
     {
+        app.MapMethods("/web/board", ["GET", "POST"], (HttpContext http) => Posted(http, Board));
+        app.MapMethods("/web/ranking", ["GET", "POST"], (HttpContext http) => Posted(http, Ranking));
         app.MapGet("/web/terms", (HttpContext http) => Page(http, Terms));
         app.MapGet("/web/help", (HttpContext http) => Page(http, Help));
         app.MapPost("/web/openid", (HttpContext http) => OpenIdPage(http, services));
         app.MapPost("/web/openid/login", (HttpContext http) => OpenIdLogin(http, services));
         app.MapMethods("/web/{**page}", ["GET", "POST"], (HttpContext http) => Replies.Empty(http, StatusCodes.Status404NotFound));
+    }
+
+    /// <summary>
+    /// A page the client posts its login form to: the form carries the login token, so it is read to its end and
+    /// dropped, never logged nor echoed into the page.
+    /// </summary>
+    private static async Task Posted(HttpContext http, string html)
+    {
+        var buffer = new byte[4096];
+        long total = 0;
+        int read;
+        while ((read = await http.Request.Body.ReadAsync(buffer, http.RequestAborted)) > 0)
+        {
+            total += read;
+            if (total > MaxForm)
+            {
+                Replies.Empty(http, StatusCodes.Status413PayloadTooLarge);
+                return;
+            }
+        }
+
+        await Page(http, html);
     }
 
     private static Task Page(HttpContext http, string html) =>

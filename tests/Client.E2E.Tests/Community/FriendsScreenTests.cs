@@ -1,0 +1,185 @@
+using System.Globalization;
+using Client.content.Title;
+using Client.core;
+using Client.core.Dialogs;
+using Client.E2E.Tests.Milestone;
+using Client.features.community;
+using Client.features.community.Friends;
+using Client.features.home;
+using Client.media.Sound;
+using Engine.IO;
+using Engine.SceneGraph;
+using Sandbox.Faults;
+using static Client.features.community.Friends.SFriend;
+
+namespace Client.E2E.Tests.Community;
+
+/// <summary>
+/// Two players on one sandbox, their clients by turns, befriend each other through the friends screen: one finds the
+/// other by player id and asks, the other accepts from the invitations tab, both friends tabs list each other, and
+/// a removal is gone on both sides.
+/// </summary>
+public sealed class FriendsScreenTests : IDisposable
+{
+    private readonly ClientRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private int Answers(string strLine) => _rig.ServerLog().Count(l => l == strLine);
+
+    private void ToHome(string strName)
+    {
+        int iAnnounced = Answers("EventAnnounce 0");
+        _rig.Start(strName);
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() =>
+        {
+            if (LoginBonus._this.Alive() && !Loading.IsActive())
+                _rig.Tap(LoginBonus._this!.SceneObject);
+            return SBase._this.Alive() && !LoginBonus._this.Alive() && Answers("EventAnnounce 0") > iAnnounced && !Loading.IsActive();
+        }, "the home of " + strName + " at rest");
+    }
+
+    private SFriend Open(object[]? aoParam)
+    {
+        App.sceneManager.ChangeScene(SFriend.NAME, false, aoParam);
+        _rig.StepUntil(() => SFriend._this.Alive() && SFriend._this!._eType != E_SFRIEND_TYPE.NONE && !SFriend._this._IsCommunicateToServer && !Loading.IsActive(),
+            "the friends screen at rest", 900);
+        Frames(20);
+        return SFriend._this!;
+    }
+
+    private void Frames(int n)
+    {
+        for (int i = 0; i < n; i++)
+            _rig.Step();
+    }
+
+    private static List<CELL_OR_FRIEND> Cells(SFriend s)
+    {
+        var cells = new List<CELL_OR_FRIEND>();
+        s._listView.SceneObject.GetComponentsInChildren(cells);
+        return [.. cells.Where(c => c.SceneObject.ActiveInHierarchy && c._stData?.friend is not null)];
+    }
+
+    private CELL_OR_FRIEND Cell(SFriend s, long lSuid) => Cells(s).Single(c => c._stData!.friend!.lSuId == lSuid);
+
+    private void Tab(SFriend s, E_SFRIEND_TYPE eTab)
+    {
+        _rig.Tap(s._goRight.Transform.Find("ToggleGroup/Toggle" + ((int)eTab).ToString(CultureInfo.InvariantCulture))!.SceneObject);
+        _rig.StepUntil(() => s._eType == eTab && !s._IsCommunicateToServer && !Loading.IsActive(), "tab " + eTab, 900);
+        Frames(20);
+    }
+
+    // Taps a row's button, says yes, and waits for the server's answer.
+    private void Act(CELL_OR_FRIEND cell, UiButtonKind eButton, string strAnswer)
+    {
+        int iBefore = Answers(strAnswer);
+        _rig.Tap((eButton == UiButtonKind.Accept ? cell._btnAccept : cell._btnDelete).SceneObject);
+        _rig.StepUntil(() => PopupBoard._this.Alive() && !Loading.IsActive(), "the question");
+        Frames(10);
+        _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
+        _rig.ServerLogWith(strAnswer, iBefore + 1);
+        _rig.StepUntil(() => !PopupBoard._this.Alive() && !Loading.IsActive() && !SFriend._this!._IsCommunicateToServer, "the answer shown", 900);
+        Frames(20);
+    }
+
+    private enum UiButtonKind
+    {
+        Accept,
+        Delete,
+    }
+
+    [Fact]
+    public void Two_players_become_friends_through_the_screen_and_a_removal_is_gone_for_both()
+    {
+        ToHome("A");
+        long lA = _rig.Suid("A");
+        _rig.Stop();
+        ToHome("B");
+        long lB = _rig.Suid("B");
+        _rig.Stop();
+
+        // A finds B by player id and asks.
+        ToHome("A");
+        SFriend s = Open(null);
+        Assert.Equal(E_SFRIEND_TYPE.APPLICATION, s._eType);
+        _rig.Tap(s._goLeft.Transform.Find("SUIDSearch")!.SceneObject);
+        SPopUpNameSearch? popup = null;
+        _rig.StepUntil(() => (popup = s.SceneObject.GetComponentInChildren<SPopUpNameSearch>()) is not null && !Loading.IsActive(), "the search popup");
+        Assert.Equal(SPopUpNameSearch.ID_LIMIT, popup!._ipfName.CharacterLimit);
+        popup._ipfName.Text = lB.ToString(CultureInfo.InvariantCulture);
+        _rig.Tap(popup._btnSearch.SceneObject);
+        _rig.StepUntil(() => !popup.Alive() && !Loading.IsActive(), "the search answered and the popup closed", 900);
+        Frames(20);
+        Assert.Equal(lB, Assert.Single(Cells(s))._stData!.friend!.lSuId);
+        Act(Cell(s, lB), UiButtonKind.Delete, "FriendRequest 0");
+        Tab(s, E_SFRIEND_TYPE.APPLICATION_SUMMARY);
+        Assert.Equal(lB, Assert.Single(Cells(s))._stData!.friend!.lSuId);
+        _rig.Stop();
+
+        // A notice link opens B's invitations tab, where A's request waits; B accepts.
+        ToHome("B");
+        s = Open([SFriend.NOTICE, (int)E_SFRIEND_TYPE.CONFIRM_WAIT]);
+        Assert.Equal(E_SFRIEND_TYPE.CONFIRM_WAIT, s._eType);
+        CELL_OR_FRIEND invite = Cell(s, lA);
+        Assert.True(invite._btnAccept.SceneObject.ActiveSelf);
+        Act(invite, UiButtonKind.Accept, "FriendAllow 0");
+        Assert.Empty(Cells(s));
+        Tab(s, E_SFRIEND_TYPE.FRIEND_SUMMARY);
+        Assert.Equal(lA, Assert.Single(Cells(s))._stData!.friend!.lSuId);
+        // A row opens the friend's team.
+        _rig.Tap(Cell(s, lA)._btnCell.SceneObject);
+        _rig.StepUntil(() => SFriendDetail._this.Alive() && !Loading.IsActive(), "the friend's detail", 900);
+        Assert.Equal(lA, SFriendDetail._this!._stFriend?.lSuid);
+        _rig.Stop();
+
+        // A sees B among its friends and removes B.
+        ToHome("A");
+        s = Open([SFriend.NOTICE, (int)E_SFRIEND_TYPE.FRIEND_SUMMARY]);
+        Act(Cell(s, lB), UiButtonKind.Delete, "FriendDelete 0");
+        Assert.Empty(Cells(s));
+        Tab(s, E_SFRIEND_TYPE.APPLICATION_SUMMARY);
+        Assert.Empty(Cells(s));
+        _rig.Stop();
+
+        ToHome("B");
+        s = Open([SFriend.NOTICE, (int)E_SFRIEND_TYPE.FRIEND_SUMMARY]);
+        Assert.Empty(Cells(s));
+        Assert.Null(ClientRig.ErrorDialog);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void A_refused_answer_keeps_the_invitation_on_screen_and_a_failed_list_ends_the_wait()
+    {
+        ToHome("A");
+        long lA = _rig.Suid("A");
+        _rig.Stop();
+        ToHome("B");
+        long lB = _rig.Suid("B");
+        _rig.Stop();
+        ToHome("A");
+        SFriend s = Open([SFriend.NOTICE, 0]);
+        // A link to the first tab loads its candidates: no tab is held before the first switch.
+        Assert.Contains(Cells(s), c => c._stData!.friend!.lSuId == lB);
+        Act(Cell(s, lB), UiButtonKind.Delete, "FriendRequest 0");
+        _rig.Stop();
+
+        ToHome("B");
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = "FriendList", Action = FaultAction.Result, Code = -9999, Times = 1 });
+        s = Open([SFriend.NOTICE, (int)E_SFRIEND_TYPE.FRIEND_SUMMARY]);
+        Assert.False(s._IsCommunicateToServer);
+        Assert.Empty(Cells(s));
+
+        Tab(s, E_SFRIEND_TYPE.CONFIRM_WAIT);
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = "FriendAllow", Action = FaultAction.Result, Code = -1301, Times = 1 });
+        Act(Cell(s, lA), UiButtonKind.Accept, "FriendAllow -1301");
+        Assert.Equal(lA, Assert.Single(Cells(s))._stData!.friend!.lSuId);
+        Act(Cell(s, lA), UiButtonKind.Accept, "FriendAllow 0");
+        Assert.Empty(Cells(s));
+    }
+}
