@@ -72,17 +72,20 @@ public sealed class MissingScreenTests : IDisposable
         [.. new[] { SMission._this?._goLeft, SMission._this?._goRight, SMission2._this?._goLeft, SMission2._this?._goRight, SMission3._this?._goLeft, SMission3._this?._goRight }
             .Where(go => go.Alive()).SelectMany(go => new[] { go!.Transform.Position.x, go.Transform.Position.y }).Append(SBase._this.Alive() ? SBase._this!.Transform.Position.x : 0)];
 
-    public static TheoryData<string> Roads => ["difficulty's go-to-shop answer", "home menu entry"];
-
-    [Theory]
-    [MemberData(nameof(Roads))]
-    public void A_road_to_a_screen_not_built_shows_the_error_over_the_whole_screen_that_asked(string strRoad)
+    // The shop is built now: the same answer opens it in place of the missions.
+    [Fact]
+    public void The_difficulty_screen_s_go_to_shop_answer_opens_the_shop()
     {
-        bool bShop = strRoad.StartsWith("difficulty", StringComparison.Ordinal);
-        if (bShop)
-            AnswerGoToShop();
-        else
-            PressUnbuiltMenuEntry();
+        AnswerGoToShop();
+        _rig.StepUntil(() => _rig.Stack.LastOrDefault() == "SShop" && !Loading.IsActive(), "the shop", 600);
+        Assert.Null(ClientRig.ErrorDialog);
+        _rig.AssertNoViolations();
+    }
+
+    [Fact]
+    public void A_home_menu_entry_whose_screen_is_not_built_shows_the_error_over_the_whole_home()
+    {
+        PressUnbuiltMenuEntry();
         List<string> stack = _rig.Stack;
         _rig.StepUntil(() => ClientRig.ErrorDialog is not null, "the error dialog", 300);
         _rig.Frames(60);
@@ -90,32 +93,15 @@ public sealed class MissingScreenTests : IDisposable
         Assert.Contains("Screen template not found", ClientRig.ErrorDialog, StringComparison.Ordinal);
         Assert.False(Loading.IsActive());
         Assert.Equal(stack, _rig.Stack);
-        if (bShop)
-        {
-            // Chapter and difficulty screens stay, their panels where they were.
-            Assert.True(SMission2._this.Alive() && SMission3._this.Alive());
-        }
-        else
-        {
-            Assert.True(SBase._this.Alive() && !SBase._this!._bDestroying);
-        }
-
+        Assert.True(SBase._this.Alive() && !SBase._this!._bDestroying);
         Assert.Equal(_aBefore, Panels());
 
-        // The dialog closes, and the screen's own controls answer again.
+        // The dialog closes, and the home's own controls answer again.
         _rig.Tap(PopupError._this!._btnYes.SceneObject);
         _rig.Frames(30);
         Assert.Null(ClientRig.ErrorDialog);
-        if (bShop)
-        {
-            SMission3._this!.OnClickBack();
-            _rig.StepUntil(() => !SMission3._this.Alive() && SMission2._this.Alive() && !Loading.IsActive(), "back to the chapter", 600);
-        }
-        else
-        {
-            _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
-            _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
-        }
+        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
+        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
         _rig.AssertNoViolations();
     }
 }

@@ -33,7 +33,7 @@ public partial class SFriend
         UiBuild.Image(ctx, UiBuild.Full(ctx, root, "BG_FriendBase"), new Color(0, 0, 0, 0.35f));
 
         s._goLeft = UiBuild.Node(ctx, root, "Left", 0, 0, 1, 1);
-        SceneObject adjutant = UiBuild.Node(ctx, s._goLeft, "imgAdjutant", -400, 0, 300, 420);
+        SceneObject adjutant = UiBuild.Node(ctx, s._goLeft, "imgAdjutant", -376, 0, 300, 420);
         s._imgAdjutant = UiBuild.Image(ctx, adjutant, Color.white);
         SceneObject plate = UiBuild.Node(ctx, s._goLeft, "CountPlate", -400, 200, 300, 56);
         UiBuild.Image(ctx, plate, UiBuild.PanelColor);
