@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
-
 namespace Sandbox.Content;
 
 /// <summary>
@@ -21,7 +18,7 @@ internal static class RecruitBookReader
     {
         string tables = Path.Combine(contentDir, "tables");
         var rows = new Dictionary<int, RecruitRow>();
-        foreach (var row in Rows(Path.Combine(tables, "GatyaSettingData.json")))
+        foreach (var row in TableRow.Read(Path.Combine(tables, "GatyaSettingData.json")))
         {
             var prices = new Dictionary<int, RecruitPrice>();
             foreach ((int kind, string on, string cost, string round) in s_prices)
@@ -54,49 +51,9 @@ internal static class RecruitBookReader
             };
         }
 
-        var units = Rows(Path.Combine(tables, "DataLumenoreGatyaUnit.json"))
+        var units = TableRow.Read(Path.Combine(tables, "DataLumenoreGatyaUnit.json"))
             .Select(r => new RecruitUnit(r.Int("iGatyaId"), r.Int("iRank"), r.Int("iUnitId"), r.Int("eCategory") == 1))
             .ToList();
         return new RecruitBook { Rows = rows, Units = units };
-    }
-
-    private static List<Row> Rows(string path)
-    {
-        var list = new List<Row>();
-        if (!File.Exists(path))
-        {
-            return list;
-        }
-
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), JsonOptions.DocumentReader);
-            JsonElement? defaults = doc.RootElement.TryGetProperty("defaults", out var d) && d.ValueKind == JsonValueKind.Object ? d.Clone() : null;
-            if (doc.RootElement.TryGetProperty("rows", out var rows) && rows.ValueKind == JsonValueKind.Array)
-            {
-                list.AddRange(rows.EnumerateArray().Select(r => new Row(r.Clone(), defaults)));
-            }
-        }
-        catch (JsonException)
-        {
-            // The content build refuses a broken table before the sandbox serves it; here it just has no rows.
-            list.Clear();
-        }
-
-        return list;
-    }
-
-    private readonly record struct Row(JsonElement Own, JsonElement? Defaults)
-    {
-        private JsonElement? Field(string name) =>
-            Own.TryGetProperty(name, out var v) ? v : Defaults is { } d && d.TryGetProperty(name, out var dv) ? dv : null;
-
-        public int Int(string name) => Field(name) is { ValueKind: JsonValueKind.Number } v && v.TryGetInt32(out int i) ? i : 0;
-
-        public bool Bool(string name) => Field(name) is { ValueKind: JsonValueKind.True };
-
-        public DateTime Date(string name) =>
-            Field(name) is { ValueKind: JsonValueKind.String } v
-            && DateTime.TryParse(v.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.None, out var t) ? t : default;
     }
 }

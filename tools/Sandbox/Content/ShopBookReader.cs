@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Sandbox.Content;
 
@@ -17,7 +16,7 @@ internal static class ShopBookReader
     {
         string tables = Path.Combine(contentDir, "tables");
         var rows = new Dictionary<string, ShopRow>(StringComparer.Ordinal);
-        foreach (var row in Rows(Path.Combine(tables, "ShopData.json")))
+        foreach (var row in TableRow.Read(Path.Combine(tables, "ShopData.json")))
         {
             int store = row.Int("eStoreType");
             if (store != AnyStore && store != DesktopStore)
@@ -39,63 +38,19 @@ internal static class ShopBookReader
         }
 
         var buffs = new Dictionary<int, EventBuffRow>();
-        foreach (var row in Rows(Path.Combine(tables, "EventBuffData.json")))
+        foreach (var row in TableRow.Read(Path.Combine(tables, "EventBuffData.json")))
         {
             int id = row.Int("iId");
             buffs.TryAdd(id, new EventBuffRow(id, row.Int("iSkillID"), row.Int("iEventID"), row.Int("iDurationTime"), row.Date("dtEnd"), row.Int("eTimeType") == 1));
         }
 
-        var packages = Rows(Path.Combine(tables, "PackageData.json"))
+        var packages = TableRow.Read(Path.Combine(tables, "PackageData.json"))
             .Select(r => new PackageItem(r.Int("iPackageId"), (sbyte)r.Int("iObjectKind"), r.Int("iObjectId"), r.Int("iObjectParam"), r.Int("iObjectCount")))
             .ToList();
-        var bonuses = Rows(Path.Combine(tables, "PaidLumenoreBonus.json"))
+        var bonuses = TableRow.Read(Path.Combine(tables, "PaidLumenoreBonus.json"))
             .Select(r => new ChargeBonusRow(r.Int("iId"), r.Int("iTotalCount"), (sbyte)r.Int("iObjectKind"), r.Int("iObjectId"), r.Int("iObjectCount"), r.Int("iObjectParam")))
             .OrderBy(b => b.TotalCount).ThenBy(b => b.Id)
             .ToList();
         return new ShopBook { Rows = rows, Buffs = buffs, Packages = packages, ChargeBonuses = bonuses };
-    }
-
-    private static List<Row> Rows(string path)
-    {
-        var list = new List<Row>();
-        if (!File.Exists(path))
-        {
-            return list;
-        }
-
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), JsonOptions.DocumentReader);
-            JsonElement? defaults = doc.RootElement.TryGetProperty("defaults", out var d) && d.ValueKind == JsonValueKind.Object ? d.Clone() : null;
-            if (doc.RootElement.TryGetProperty("rows", out var rows) && rows.ValueKind == JsonValueKind.Array)
-            {
-                list.AddRange(rows.EnumerateArray().Select(r => new Row(r.Clone(), defaults)));
-            }
-        }
-        catch (JsonException)
-        {
-            // The content build refuses a broken table before the sandbox serves it; here it just has no rows.
-            list.Clear();
-        }
-
-        return list;
-    }
-
-    private readonly record struct Row(JsonElement Own, JsonElement? Defaults)
-    {
-        private JsonElement? Field(string name) =>
-            Own.TryGetProperty(name, out var v) ? v : Defaults is { } d && d.TryGetProperty(name, out var dv) ? dv : null;
-
-        public int Int(string name) => Field(name) is { ValueKind: JsonValueKind.Number } v && v.TryGetInt32(out int i) ? i : 0;
-
-        public double Double(string name) => Field(name) is { ValueKind: JsonValueKind.Number } v && v.TryGetDouble(out double x) ? x : 0;
-
-        public string Str(string name) => Field(name) is { ValueKind: JsonValueKind.String } v ? v.GetString() ?? "" : "";
-
-        public bool Bool(string name) => Field(name) is { ValueKind: JsonValueKind.True };
-
-        public DateTime Date(string name) =>
-            Field(name) is { ValueKind: JsonValueKind.String } v
-            && DateTime.TryParse(v.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.None, out var t) ? t : default;
     }
 }

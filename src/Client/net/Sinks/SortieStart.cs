@@ -7,7 +7,7 @@ namespace Client.net.Sinks;
 /// The start record of the coming battle: the sortie screen fills it on its road, the server link on the forced
 /// road (a mission started from outside the sortie screen), and the battle screen reads it.
 /// </summary>
-// TODO: becomes the sortie screen's own static _stStart once that screen exists.
+// Kept in the server link rather than on the sortie screen: the forced road fills it with no sortie screen open.
 public static class SortieStart
 {
     private static STGameStart? s_stStart;
