@@ -144,7 +144,7 @@ public static class BattleSample
             {
                 bool bWall = y is >= 108 and < 113 && x is >= 110 and < 150;
                 int i = (y * W + x) * 4;
-                (rgba[i], rgba[i + 1], rgba[i + 2]) = bWall ? ((byte)140, (byte)122, (byte)102) : ((byte)92, (byte)124, (byte)70);
+                (rgba[i], rgba[i + 1], rgba[i + 2]) = bWall ? ((byte)118, (byte)112, (byte)106) : ((byte)84, (byte)96, (byte)82);
                 rgba[i + 3] = 255;
             }
         }
