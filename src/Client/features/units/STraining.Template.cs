@@ -17,7 +17,7 @@ public partial class STraining
     private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
     private static readonly Color GaugeColor = new(0.4f, 0.8f, 1f);
     private static readonly Color MarkColor = new(1f, 0.85f, 0.4f);
-    public const float RIGHT_WIDTH = 540, LIST_HEIGHT = 440, CELL_WIDTH = 520;
+    public const float RIGHT_WIDTH = 540, LIST_HEIGHT = 440, CELL_WIDTH = 520, LEFT_Y = -22;
 
     public static void RegisterTemplates()
     {
@@ -35,7 +35,8 @@ public partial class STraining
         s._goBG = UiBuild.Full(ctx, root, "BG");
         UiBuild.Image(ctx, s._goBG, Color.white, raycast: true);
 
-        SceneObject left = UiBuild.Node(ctx, root, TrainingLeft.NAME, LEFT_IN_X, 0, 10, 10);
+        // Low enough that the back button clears the top slots' labels.
+        SceneObject left = UiBuild.Node(ctx, root, TrainingLeft.NAME, LEFT_IN_X, LEFT_Y, 10, 10);
         s._left = ctx.Add<TrainingLeft>(left);
 
         SceneObject right = UiBuild.Node(ctx, root, "Right", RIGHT_IN_X, 0, RIGHT_WIDTH, LIST_HEIGHT);
@@ -75,10 +76,10 @@ public partial class STraining
     /// <summary>A slot: its label on top, and in the middle the start button, the buy button or the unit in it.</summary>
     internal static SceneObject BuildSlotCell(BuildContext ctx)
     {
-        SceneObject root = UiBuild.Node(ctx, null, nameof(CellTrainingLeft), 0, 0, 214, 172);
+        SceneObject root = UiBuild.Node(ctx, null, nameof(CellTrainingLeft), 0, 0, 214, 164);
         UiBuild.Image(ctx, root, UiBuild.PanelColor);
         CellTrainingLeft c = ctx.Add<CellTrainingLeft>(root);
-        c._textTraining = UiBuild.Label(ctx, root, "textTraining", 0, 70, 200, 28, 18, TextAnchor.MiddleCenter, TextColor);
+        c._textTraining = UiBuild.Label(ctx, root, "textTraining", 0, 66, 200, 28, 18, TextAnchor.MiddleCenter, TextColor);
         c._btnTraining = UiBuild.Button(ctx, root, "btnTraining", 0, -14, 180, 96, c, nameof(CellTrainingLeft.OnClickTraining));
         UiBuild.Child<UiText>(c._btnTraining.SceneObject, "Text").FontSize = 24;
         c._btnBuy = UiBuild.Button(ctx, root, "btnBuy", 0, -14, 180, 96, c, nameof(CellTrainingLeft.OnClickBuySlot));
@@ -90,6 +91,10 @@ public partial class STraining
         UiImage back = UiBuild.Image(ctx, unit, UiBuild.FrameColor, raycast: true);
         c._btnUnit = ctx.Add<UiButton>(unit);
         c._btnUnit.TargetGraphic = back;
+        // The selected slot's unit button is disabled; it must still hide the start button under it.
+        ColorBlock tint = ColorBlock.Default;
+        tint.Disabled = new Color(0.85f, 0.85f, 0.85f, 1f);
+        c._btnUnit.Colors = tint;
         UiBuild.Bind(c._btnUnit, c, nameof(CellTrainingLeft.OnClickUnit));
         CellTrainingUnit u = ctx.Add<CellTrainingUnit>(unit);
         u._imgIcon = UiBuild.Image(ctx, UiBuild.Node(ctx, unit, "imgIcon", -52, 8, 88, 88), Color.white);
