@@ -39,7 +39,8 @@ public partial class STraining
         SceneObject left = UiBuild.Node(ctx, root, TrainingLeft.NAME, LEFT_IN_X, LEFT_Y, 10, 10);
         s._left = ctx.Add<TrainingLeft>(left);
 
-        SceneObject right = UiBuild.Node(ctx, root, "Right", RIGHT_IN_X, 0, RIGHT_WIDTH, LIST_HEIGHT);
+        // The chooser waits above the window until the first tap on a slot brings it down.
+        SceneObject right = UiBuild.Node(ctx, root, "Right", RIGHT_IN_X, TrainingRight.IN_FROM_Y, RIGHT_WIDTH, LIST_HEIGHT);
         TrainingRight r = ctx.Add<TrainingRight>(right);
         s._right = r;
         r._listview = ctx.Add<NUIListViewVertical>(ListView(ctx, right, "ListView", 0, -40));
@@ -155,7 +156,8 @@ public partial class STraining
         CellTrainingResult c = ctx.Add<CellTrainingResult>(root);
         c._textNone = UiBuild.Label(ctx, root, "textNone", 0, 0, 300, 40, 22, TextAnchor.MiddleCenter, TextColor);
         c._goHave = UiBuild.Full(ctx, root, "Have");
-        UiBuild.Image(ctx, c._goHave, UiBuild.PanelColor);
+        // Opaque, so the "none" text under it does not show through.
+        UiBuild.Image(ctx, c._goHave, UiBuild.PanelColor with { a = 1f });
         c._rimgPhoto = ctx.Add<UiRawImage>(UiBuild.Node(ctx, c._goHave, "rimgPhoto", -206, 0, 92, 92));
         c._rimgRarity = UiBuild.Image(ctx, UiBuild.Node(ctx, c._goHave, "imgRarity", -232, 40, 44, 24), Color.white);
         c._textTraining = UiBuild.Label(ctx, c._goHave, "textTraining", -70, 30, 140, 30, 20, TextAnchor.MiddleLeft, TextColor);

@@ -112,6 +112,8 @@ public class TrainingRight : Component
         _sortframe = Transform.Find("SortFrame")?.SceneObject.GetComponent<SortFrame>();
         _sortframe?.AddListener(OnToggleSort, true);
         _bTweenIn = false;
+        Engine.Vec3 p = Transform.LocalPosition;
+        Transform.LocalPosition = new Engine.Vec3(p.x, IN_FROM_Y, p.z);
     }
 
     public void NotifyList()
