@@ -1,3 +1,4 @@
+using Client.core.Dialogs;
 using Client.data;
 using Engine.SceneGraph;
 using Client.E2E.Tests.Milestone;
@@ -77,6 +78,26 @@ public sealed class TrainingTests : IDisposable
     }
 
     [Fact]
+    public void A_row_opens_its_unit_detail_and_back_slides_the_screen_in_again()
+    {
+        STraining t = TrainingRoad.Open(_rig);
+        _rig.Tap(TrainingRoad.Slot(1)._btnTraining.SceneObject);
+        HubRoad.Settle(_rig, 40);
+        long lSn = HubRoad.SnOf(25);
+        CellTraining row = TrainingRight._this!._adapter._listCell.Single(c => c.Alive() && c.SceneObject.ActiveSelf && c._stTraining?.stUnit?.lUnitSn == lSn);
+        _rig.Tap(row._btnDetail.SceneObject);
+        _rig.StepUntil(() => SUnitDetail._this.Alive() && !Loading.IsActive(), "the unit detail over training");
+        Assert.Same(t.SceneObject, SUnitDetail._this!.Transform.Parent!.SceneObject);
+        HubRoad.Settle(_rig, 30);
+        _rig.Tap(SUnitDetail._this!.SceneObject.GetComponentInChildren<Client.core.UI.BackFrameEx>()!._btnBack!.SceneObject);
+        _rig.StepUntil(() => !SUnitDetail._this.Alive() && !Loading.IsActive(), "training again");
+        HubRoad.Settle(_rig, 30);
+        Assert.Equal(STraining.LEFT_IN_X, TrainingLeft._this!.Transform.LocalPosition.x, 1f);
+        Assert.True(t.Alive());
+        NoViolations();
+    }
+
+    [Fact]
     public void A_dropped_slot_purchase_is_resent_and_charged_once()
     {
         STraining t = TrainingRoad.Open(_rig);
@@ -85,7 +106,7 @@ public sealed class TrainingTests : IDisposable
         int iQuestions = 0;
         _rig.StepUntil(() =>
         {
-            if (Client.core.Dialogs.PopupBoard._this is { _bPopupTimeOut: true } question && question.Alive() && question._btnYes.Alive())
+            if (PopupBoard._this is { _bPopupTimeOut: true } question && question.Alive() && question._btnYes.Alive())
             {
                 iQuestions++;
                 _rig.Tap(question._btnYes.SceneObject);
