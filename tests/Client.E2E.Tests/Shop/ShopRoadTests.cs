@@ -7,6 +7,7 @@ using Client.E2E.Tests.Milestone;
 using Client.features.home;
 using Client.features.home.Menu;
 using Client.features.shop.Shop;
+using Client.features.tutorial;
 using Client.media.Sound;
 using Defines;
 using Engine.IO;
@@ -218,6 +219,45 @@ public sealed class ShopRoadTests : IDisposable
         Settle(30);
         Assert.Equal(0f, SBase._this!._goBG.Transform.LocalPosition.y);
         Assert.Null(ClientRig.ErrorDialog);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void The_item_tab_plays_the_shops_own_tutorial_once_and_the_server_records_it()
+    {
+        var pages = new List<string>();
+        SShop s = Open([], fromHome: () =>
+        {
+            SharedData.stPlayer.abitTutorialBitCheck[SShop.TUTORIAL_BIT] = false;
+            App.sceneManager.ChangeScene(WheelMenu.Screens[31], false, []);
+            _rig.StepUntil(() => Scene.Find(PopupTutorialSelect.NAME) is not null, "the tutorial's form asked");
+            Settle(30);
+            _rig.Tap(Scene.Find(PopupTutorialSelect.NAME)!.GetComponent<PopupTutorialSelect>()!._btnNormal.SceneObject);
+            _rig.StepUntil(() => TutorialManager._this is not null, "the shop's tutorial");
+            for (int i = 0; i < 600 && TutorialManager._this is not null; i++)
+            {
+                _rig.Step();
+                if (TutorialManager._this is { _goPageCur: { } page } && i % 15 == 0)
+                {
+                    if (page.GetComponentInChildren<Engine.UI.UiText>() is { } text)
+                        pages.Add(text.Text);
+                    _rig.Tap(page.Transform.Find("veil")!.SceneObject);
+                }
+            }
+            _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.UpdateTutorial) == 1, "the tutorial recorded");
+        });
+
+        Assert.Contains(pages, p => p.StartsWith("The shop sells", StringComparison.Ordinal));
+
+        Assert.True(SharedData.stPlayer.abitTutorialBitCheck[SShop.TUTORIAL_BIT]);
+        OpenTab(s, 2);
+        s.OnClickBackTop();
+        Settle(30);
+        OpenTab(s, 1);
+        Settle(60);
+        Assert.Null(Scene.Find(PopupTutorialSelect.NAME));
+        Assert.Null(TutorialManager._this);
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.UpdateTutorial));
         Assert.Empty(_rig.Sandbox.Violations);
     }
 
