@@ -50,7 +50,12 @@ public sealed partial class ReadmeScreensAuditWindowTests
             string strFindings = File.ReadAllText(Path.Combine(run.Root, strShot + ".audit"));
             Assert.True(strFindings.Length == 0, $"{strShot}.png:\n{strFindings}");
         }
+        // A normal road logs no fault and asks for nothing the sample lacks.
+        string[] faults = [.. result.Stdout.Split('\n').Where(l => FaultWords.Any(w => l.Contains(w, StringComparison.Ordinal))).Distinct()];
+        Assert.True(faults.Length == 0, $"{strScript}: the client logged\n{string.Join('\n', faults)}");
     }
+
+    private static readonly string[] FaultWords = ["is null", "missing", "IsNull", "registered twice", "Has no Sound", "Error:"];
 
     /// <summary>The docs scripts the README names that run the client against the sandbox (no demo switch).</summary>
     private static IEnumerable<string> ReadmeScripts()

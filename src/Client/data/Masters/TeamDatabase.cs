@@ -67,6 +67,9 @@ public static class TeamDatabase
 
     public static UnitByteData.Param? GetUnit(int iId)
     {
+        // Id 0 is "no unit" (an empty seat or slot): nothing to find and nothing wrong.
+        if (iId == 0)
+            return null;
         UnitByteData.Param? p = unitData?.param.Find(iId);
         if (p is null)
             Debug.LogError("UnitByteData Not found " + Id(iId));
