@@ -147,6 +147,16 @@ public sealed class NoticeBoardTests : IDisposable
         Assert.Equal(first, board._listDraw.Select(r => (r.stAnnounceData.eType, r.iCount, r.stNotice?.iNoticeSn ?? 0)));
         TapRow(board, Row(board, E_ADJUTANT_ANNOUNCE.MAIL_BOX));
         _rig.StepUntil(() => SMailBox._this.Alive() && !Loading.IsActive(), "the present box", 900);
+        Frames(30);
+        // Presents received in the box lower the board's count under it.
+        Assert.Equal(5, PopupNotice.iMailBoxCount);
+        _rig.Tap(SMailBox._this!._btnLeftGetAll!.SceneObject);
+        _rig.ServerLogWith("MailBoxReceiveAll 0");
+        _rig.StepUntil(() => PopupBoard._this.Alive() && !Loading.IsActive(), "the receipt dialog", 900);
+        Assert.Equal(0, PopupNotice.iMailBoxCount);
+        Assert.Equal(0, Row(PopupNotice._this!, E_ADJUTANT_ANNOUNCE.MAIL_BOX).iCount);
+        _rig.Tap(PopupBoard._this!._btnConfirm.SceneObject);
+        _rig.StepUntil(() => !PopupBoard._this.Alive(), "the receipt dialog closed");
         Back(() => !SMailBox._this.Alive());
 
         // The web pages: an important notice, the information pages, the ranking and the board by POST.
