@@ -27,8 +27,8 @@ public partial class PopupNotice
         SceneObject root = UiBuild.Full(ctx, null, OBJECT_NAME);
         PopupNotice p = ctx.Add<PopupNotice>(root);
         ctx.Add<AdjutantNoticeMoveScene>(root);
-        SceneObject bg = UiBuild.Full(ctx, root, "BG");
-        UiImage dim = UiBuild.Image(ctx, bg, UiBuild.DimColor, raycast: true);
+        SceneObject bg = Backdrop(ctx, root, "BG");
+        UiImage dim = UiBuild.Image(ctx, bg, BackdropColor, raycast: true);
         UiButton close = ctx.Add<UiButton>(bg);
         close.TargetGraphic = dim;
         UiBuild.Bind(close, p, nameof(OnClickBG));
@@ -54,6 +54,19 @@ public partial class PopupNotice
         lv._rtContent = lv._scrollRect.Content!;
         p._lvNotice = lv;
         return root;
+    }
+
+    public static readonly Color BackdropColor = new(0, 0, 0, 0.7f);
+
+    /// <summary>
+    /// The dim backdrop over the home. It reaches past the frame: the home's panels and adjutant park half out at the
+    /// edges while a popup is open, and the backdrop covers them whole.
+    /// </summary>
+    public static SceneObject Backdrop(BuildContext ctx, SceneObject root, string name)
+    {
+        SceneObject o = ctx.New(name, root, ui: true);
+        UiBuild.Rect(o).Set(Vec2.zero, Vec2.one, new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(480, 480));
+        return o;
     }
 
     internal static SceneObject BuildCell(BuildContext ctx)

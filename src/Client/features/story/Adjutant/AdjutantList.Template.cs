@@ -27,7 +27,7 @@ public partial class AdjutantList
     {
         SceneObject root = UiBuild.Full(ctx, null, NAME);
         AdjutantList s = ctx.Add<AdjutantList>(root);
-        UiBuild.Image(ctx, UiBuild.Full(ctx, root, "imgTransBG"), UiBuild.DimColor, raycast: true);
+        UiBuild.Image(ctx, Client.features.community.Notice.PopupNotice.Backdrop(ctx, root, "imgTransBG"), Client.features.community.Notice.PopupNotice.BackdropColor, raycast: true);
 
         s._goLeft = UiBuild.Node(ctx, root, "Left", LEFT_X, -30, 240, 500);
         UiBuild.Image(ctx, s._goLeft, UiBuild.PanelColor, raycast: true);
