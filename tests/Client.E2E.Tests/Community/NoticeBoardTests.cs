@@ -223,4 +223,42 @@ public sealed class NoticeBoardTests : IDisposable
         Assert.Null(ClientRig.ErrorDialog);
         Assert.Empty(_rig.Sandbox.Violations);
     }
+
+    [Fact]
+    public void Cells_draw_their_rows_and_a_recycled_cell_calls_only_its_new_row()
+    {
+        ToHome("A");
+        PopupNotice board = OpenBoard();
+        var cells = new List<CellNoticeEx>();
+        // Scrolled to the end and back, every cell has been filled and emptied more than once.
+        foreach (int i in new[] { board._listDraw.Count - 1, 0, board._listDraw.Count - 1 })
+        {
+            board._lvNotice.MoveToVertical(i);
+            Frames(15);
+            board._lvNotice.SceneObject.GetComponentsInChildren(cells);
+            foreach (CellNoticeEx c in cells.Where(c => c.SceneObject.ActiveInHierarchy && c._stData is not null))
+            {
+                PopupNotice.STDrawList row = c._stData!;
+                switch (CellNoticeEx.KindOf(row.stAnnounceData.eType))
+                {
+                    case CellNoticeEx.E_KIND.COUNT:
+                        Assert.Equal(1, c._cell3.btnCell.OnClick.ListenerCount);
+                        Assert.Equal(row.iCount > 0 && row.bNew, c._cell3.imgNew.Enabled);
+                        Assert.Equal(row.iCount > 0, c._cell3.textCnt.Text.Length > 0);
+                        break;
+                    case CellNoticeEx.E_KIND.NOTICE when row.iImageGrpId == 0:
+                        Assert.Equal(row.stAnnounceData.eType == E_ADJUTANT_ANNOUNCE.IMPORTANT, c._cell2._btnGrp.Enabled);
+                        Assert.True(c._cell2._btnGrp.OnClick.ListenerCount <= 1 && c._cell2._btnCell.OnClick.ListenerCount == 0);
+                        break;
+                    case CellNoticeEx.E_KIND.NOTICE:
+                        Assert.Equal(row.stNotice!.iImportance != 0, c._cell2._imgImportant.Enabled);
+                        Assert.Equal(row.stNotice.UpdateDate.ToString("MM/dd", System.Globalization.CultureInfo.InvariantCulture), c._cell2._textDate.Text);
+                        Assert.True(c._cell2._btnCell.OnClick.ListenerCount == 1 && c._cell2._btnGrp.OnClick.ListenerCount == 0);
+                        break;
+                }
+            }
+        }
+        Assert.Contains(cells, c => c._stData?.stNotice is { iImportance: 0 });
+        Assert.Contains(cells, c => c._stData is { iImageGrpId: 0, stAnnounceData.eType: E_ADJUTANT_ANNOUNCE.PROGRESS });
+    }
 }

@@ -48,6 +48,12 @@ public class CellNotice2 : Component
     {
         ArgumentNullException.ThrowIfNull(row);
         _stNotice = row.stNotice;
+        // A cell refilled without being emptied first still calls only its new row.
+        if (_Action is not null)
+        {
+            _btnCell.OnClick.RemoveListener(_Action);
+            _btnGrp.OnClick.RemoveListener(_Action);
+        }
         _Action = () => _funcCell?.Invoke(row);
         if (row.iImageGrpId == 0)
         {

@@ -30,6 +30,9 @@ public class CellNotice3 : Component
         if (imgNew.Enabled && imgNew.Sprite is null)
             Client.core.UI.AppUI.SetImage(imgNew, NEW_MARK);
         btnCell.Interactable = true;
+        // A cell refilled without being emptied first still calls only its new row.
+        if (_Action is not null)
+            btnCell.OnClick.RemoveListener(_Action);
         _Action = () => _funcCell?.Invoke(row);
         btnCell.OnClick.AddListener(_Action);
     }
