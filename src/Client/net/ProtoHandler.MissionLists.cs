@@ -42,8 +42,10 @@ public partial class ProtoHandler
             return;
         if (ScreenSinks.Live<ISMissionSubSink>() is { } sub)
             sub.ResGetEventMission(res!);
+        else if (ScreenSinks.Live<ISMissionSink>() is { } mission)
+            mission.ResGetEventMission(res!);
         else
-            ScreenSinks.Live<ISMissionSink>()?.ResGetEventMission(res!);
+            ScreenSinks.Live<IPopupNoticeSink>()?._moveScene?.ResGetEventMission(res!);
     }
 
     [ProtoResponse(ProtocolID.GetDailyMissions)]
@@ -53,8 +55,10 @@ public partial class ProtoHandler
             return;
         if (ScreenSinks.Live<ISMissionSubSink>() is { } sub)
             sub.ResGetDailyMission(res!);
+        else if (ScreenSinks.Live<ISMissionSink>() is { } mission)
+            mission.ResGetDailyMission(res!);
         else
-            ScreenSinks.Live<ISMissionSink>()?.ResGetDailyMission(res!);
+            ScreenSinks.Live<IPopupNoticeSink>()?._moveScene?.ResGetDailyMission(res!);
     }
 
     [ProtoResponse(ProtocolID.GetSpecialMissions)]
@@ -67,8 +71,12 @@ public partial class ProtoHandler
     [ProtoResponse(ProtocolID.GetRaidMissions)]
     public void ResGetRaidMissions(short result, GetRaidMissionsReq? req, GetRaidMissionsRes? res)
     {
-        if (!Failed(nameof(ResGetRaidMissions), result))
-            ScreenSinks.Live<ISMissionSink>()?.ResGetRaidMission(res!);
+        if (Failed(nameof(ResGetRaidMissions), result))
+            return;
+        if (ScreenSinks.Live<ISMissionSink>() is { } mission)
+            mission.ResGetRaidMission(res!);
+        else
+            ScreenSinks.Live<IPopupNoticeSink>()?._moveScene?.ResGetRaidMissions(res!);
     }
 
     [ProtoResponse(ProtocolID.DailyMissionUnlock)]

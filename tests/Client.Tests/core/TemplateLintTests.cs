@@ -77,7 +77,6 @@ public sealed partial class TemplateLintTests : IDisposable
         "Prefab/Scene/SRaidMission/RaidRewardAttand",
         "Prefab/Scene/SRaidMission/RaidMissionBanner",
         "Prefab/Scene/SSortie/SRaidMissionChatting",
-        "Prefab/Scene/SBase/PopupNotice",
         "Prefab/Scene/SPartsManage/PopupSetUpgrade",
         "Prefab/Scene/SPartsManage/PopupSetUpgradeComplete",
     ];

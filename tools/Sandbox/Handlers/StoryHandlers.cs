@@ -5,7 +5,7 @@ using Sandbox.Game;
 
 namespace Sandbox.Handlers;
 
-/// <summary>The first play's name entry, personality test (one starter unit per account) and the world map's base move.</summary>
+/// <summary>The first play's name entry, personality test (one starter unit per account), the world map's base move and the adjutant change.</summary>
 internal static class StoryHandlers
 {
     public static void Register(Dispatcher d)
@@ -13,6 +13,20 @@ internal static class StoryHandlers
         d.Add<PersonalityReq, PersonalityRes>(Personality);
         d.Add<BaseUpdateReq, BaseUpdateRes>(BaseUpdate);
         d.Add<ChangePlayerNameReq, ChangePlayerNameRes>(ChangePlayerName);
+        d.Add<ChangeAdjutantReq, ChangeAdjutantRes>(ChangeAdjutant);
+    }
+
+    // The adjutant stands on the home, so it must be an owned unit outside the warehouse.
+    private static ChangeAdjutantRes ChangeAdjutant(Ctx ctx, ChangeAdjutantReq req)
+    {
+        UnitData? unit = ctx.Account.Units.FirstOrDefault(u => u.UnitSn == req.AdjutantUnitSn);
+        if (unit is null || unit.KeepFlag)
+        {
+            ctx.Violation(nameof(req.AdjutantUnitSn), unit is null ? $"{req.AdjutantUnitSn} is not owned" : $"{req.AdjutantUnitSn} is in the warehouse");
+            return ctx.Fail<ChangeAdjutantRes>(Result.Error.ServerApiParameterError);
+        }
+        ctx.Edit().Player.AdjutantUnitSn = req.AdjutantUnitSn;
+        return new ChangeAdjutantRes();
     }
 
     /// <summary>The longest player name in UTF-16 units, as the name entry counts them.</summary>

@@ -8,6 +8,7 @@ namespace Sandbox.Web;
 
 /// <summary>
 /// The pages of the client's in-game web view, served as plain HTML: <c>GET /web/terms</c>, <c>GET /web/help</c>,
+/// the notice board's <c>GET /web/info/{page}</c>,
 /// and the open-id login, <c>POST /web/openid</c> (the client's form) then <c>POST /web/openid/login</c> (the
 /// page's own form). A link or an immediate refresh to the "corvid" scheme is a message to the client, not a page.
 /// </summary>
@@ -41,6 +42,25 @@ internal static class WebPages
         </body></html>
         """;
 
+    // The notice board's information pages; the page name only picks one, it is never echoed.
+    private static readonly Dictionary<string, string> InfoPages = new(StringComparer.Ordinal)
+    {
+        ["important"] = Info("Important notices", "The sandbox has no outages planned."),
+        ["benefit"] = Info("Campaigns", "No campaign is running on the sandbox."),
+        ["other"] = Info("Other information", "The sandbox answers every screen from local data."),
+        ["notice"] = Info("Notice", "Welcome to the front, Commander."),
+    };
+
+    private static string Info(string title, string text) => $"""
+        <!DOCTYPE html>
+        <html><head><meta charset="utf-8"><title>{title}</title></head>
+        <body>
+        <h1>{title}</h1>
+        <p>{text}</p>
+        <a href="corvid://window.close">Close</a>
+        </body></html>
+        """;
+
     private const string Board = """
         <!DOCTYPE html>
         <html><head><meta charset="utf-8"><title>Board</title></head>
@@ -67,6 +87,7 @@ internal static class WebPages
         app.MapMethods("/web/ranking", ["GET", "POST"], (HttpContext http) => Posted(http, Ranking));
         app.MapGet("/web/terms", (HttpContext http) => Page(http, Terms));
         app.MapGet("/web/help", (HttpContext http) => Page(http, Help));
+        app.MapGet("/web/info/{page}", (HttpContext http, string page) => InfoPage(http, page));
         app.MapPost("/web/openid", (HttpContext http) => OpenIdPage(http, services));
         app.MapPost("/web/openid/login", (HttpContext http) => OpenIdLogin(http, services));
         app.MapMethods("/web/{**page}", ["GET", "POST"], (HttpContext http) => Replies.Empty(http, StatusCodes.Status404NotFound));
@@ -92,6 +113,17 @@ internal static class WebPages
         }
 
         await Page(http, html);
+    }
+
+    private static Task InfoPage(HttpContext http, string page)
+    {
+        if (InfoPages.TryGetValue(page, out string? html))
+        {
+            return Page(http, html);
+        }
+
+        Replies.Empty(http, StatusCodes.Status404NotFound);
+        return Task.CompletedTask;
     }
 
     private static Task Page(HttpContext http, string html) =>

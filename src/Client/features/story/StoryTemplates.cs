@@ -30,6 +30,7 @@ public static class StoryTemplates
         TemplateCatalog.Register(SceneManager.ScenePath(SelectDrama.NAME), SelectDrama.Build);
         SConversation.RegisterTemplates();
         SPersonality.RegisterTemplates();
+        Adjutant.AdjutantList.RegisterTemplates();
     }
 
     /// <summary>A drama text: a rich-text mesh in the system font.</summary>

@@ -48,4 +48,10 @@ public interface ISGallerySink
 public interface IAdjutantNoticeMoveSceneSink
 {
     void ResGetStoryMission(GetStoryMissionsRes res);
+
+    void ResGetDailyMission(GetDailyMissionsRes res);
+
+    void ResGetEventMission(GetEventMissionsRes res);
+
+    void ResGetRaidMissions(GetRaidMissionsRes res);
 }

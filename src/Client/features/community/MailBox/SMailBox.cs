@@ -162,7 +162,9 @@ public partial class SMailBox : NUIGameScene, ISMailBoxSink
                 continue;
             if (objects is not null && i < objects.Count && objects[i] is { } obj)
                 SharedData.SetProperty(obj);
+            LowerBoardCount();
         }
+        RedrawBoard();
         ShowList(Left(), true);
         RefreshTopbars();
         PopupBoard.InstantiatePopup(SceneObject, Fill(TextManager.Get(iText, TextManager.E_TYPE.TEXT).strText, sns.Count.ToString(CultureInfo.InvariantCulture)),
@@ -190,7 +192,18 @@ public partial class SMailBox : NUIGameScene, ISMailBoxSink
         ShowList(Left(), false);
         string strText = TextManager.Get(TEXT_RECEIVED_ONE, TextManager.E_TYPE.TEXT).strText;
         PopupBoard.InstantiatePopup(SceneObject, Fill(Fill(strText, strName, "{0}"), iCount.ToString(CultureInfo.InvariantCulture), "{1}"), null, false, E_POPUP.YES);
+        LowerBoardCount();
+        RedrawBoard();
     }
+
+    // The notice board under the box counts the presents left.
+    private static void LowerBoardCount()
+    {
+        if (Client.features.community.Notice.PopupNotice._this.Alive())
+            Client.features.community.Notice.PopupNotice.iMailBoxCount = Math.Max(0, Client.features.community.Notice.PopupNotice.iMailBoxCount - 1);
+    }
+
+    private static void RedrawBoard() => Client.features.community.Notice.PopupNotice._this.OrNull()?.RedrawList();
 
     /// <summary>The presents not yet received, in the order of the list reply.</summary>
     public List<STMailBoxData> Left()

@@ -119,6 +119,10 @@ public class Adjutant_Motion : Component
         return iVoice;
     }
 
-    /// <summary>The last touch line, shown by the notice board.</summary>
-    public static string UnitTopText = "";
+    /// <summary>The last touch line: the notice board shows it as the adjutant's words.</summary>
+    public static string UnitTopText
+    {
+        get => Client.features.community.Notice.PopupNotice._strUnitText;
+        set => Client.features.community.Notice.PopupNotice._strUnitText = value;
+    }
 }

@@ -198,7 +198,7 @@ public class BaseAdjutant : NUIGameScene
         }
         if (SBase._this.Alive())
             _popupNotice = App.sceneManager.AddSubScene(SBase._this!.SceneObject, NOTICE_BOARD_SCENE, true, false, null);
-        // No notice board yet: the adjutant comes back rather than leaving the home empty.
+        // The board failed to open: the adjutant comes back rather than leaving the home empty.
         if (!_popupNotice.Alive())
             TweenIn();
     }
