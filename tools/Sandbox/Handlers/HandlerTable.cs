@@ -33,6 +33,7 @@ internal static class HandlerTable
         ShopHandlers.Register(d);
         DailyMissionHandlers.Register(d);
         AnnounceHandlers.Register(d);
+        RaidHandlers.Register(d);
         return d;
     }
 }

@@ -59,6 +59,41 @@ public sealed class SandboxSeed
         });
     }
 
+    /// <summary>
+    /// Opens a raid of kind <paramref name="raidId"/> found by <paramref name="owner"/>, with the other accounts
+    /// attending and three NPC attendees, the first two replaying the content's first two ghosts; gives its serial.
+    /// </summary>
+    public long Raid(long owner, int raidId, params long[] attendees)
+    {
+        ArgumentNullException.ThrowIfNull(attendees);
+        foreach (long suid in attendees.Prepend(owner))
+        {
+            if (!_services.Accounts.Exists(suid))
+            {
+                throw new ArgumentException($"no account {suid}", nameof(attendees));
+            }
+        }
+
+        long sn = RandomNumberGenerator.GetInt32(1, int.MaxValue);
+        var ghosts = _services.Content.RaidGhosts.Ghosts;
+        var raid = new Handlers.RaidDoc
+        {
+            Sn = sn, RaidId = raidId, EpisodeId = raidId, OwnerSuid = owner, Attendees = [.. attendees],
+            Npcs = [.. Enumerable.Range(0, 3).Select(i => new Handlers.RaidNpc
+            {
+                Suid = -1 - i, Name = i < ghosts.Count ? ghosts[i].Name : "Reserve " + (i + 1), Ghost = i < 2 && i < ghosts.Count ? ghosts[i].Key : null,
+            })],
+        };
+        return Run(async () =>
+        {
+            var key = Handlers.RaidHandlers.Key(sn);
+            using var locks = new LockSet(_services.Accounts, _services.Shared);
+            await locks.TakeAsync([], [key], CancellationToken.None).ConfigureAwait(false);
+            _services.Accounts.Commit([], [(locks.Shared[key], System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(raid, JsonOptions.Account))]);
+            return sn;
+        });
+    }
+
     /// <summary>Befriends two accounts both ways; a second call for the same two changes nothing.</summary>
     public void Befriend(long a, long b) => Run(() => Friendships.BefriendAsync(_services, a, b));
 
