@@ -1,6 +1,6 @@
-using Client.battle.net;
 using GameProtocol;
 using Sandbox.Content;
+using Sandbox.GhostLog;
 using Sandbox.Tests.Support;
 
 namespace Sandbox.Tests;

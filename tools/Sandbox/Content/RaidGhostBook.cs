@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Client.battle.net;
+using Sandbox.GhostLog;
 
 namespace Sandbox.Content;
 

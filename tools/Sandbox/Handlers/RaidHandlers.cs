@@ -1,8 +1,8 @@
 using System.Globalization;
-using Client.battle.net;
 using GameProtocol;
 using Sandbox.Accounts;
 using Sandbox.Game;
+using Sandbox.GhostLog;
 
 namespace Sandbox.Handlers;
 

@@ -17,7 +17,8 @@ public sealed partial class BattleNetManager
     /// <summary>Keys 0 to 4 are the player's own team positions.</summary>
     public const int PLAYER_TANK_KEYS = 5;
 
-    public SortedDictionary<int, List<NetTankBaseData>> _tankLogDataList_Rev = [];
+    // Keys are stored in increasing order, so the dictionary's own order is key order (and its walk allocates nothing).
+    public Dictionary<int, List<NetTankBaseData>> _tankLogDataList_Rev = [];
     public Dictionary<int, int> _curLogIndexList = [];
     public Dictionary<int, NetTank> _curLogTankList = [];
 

@@ -3,7 +3,12 @@ using System.Numerics;
 using System.Text;
 
 // This file depends on the base library only: the sandbox compiles it too, so both sides read and write one layout.
+// Each side has its own copy of the types, under its own namespace, so a project that sees both is not confused.
+#if SANDBOX
+namespace Sandbox.GhostLog;
+#else
 namespace Client.battle.net;
+#endif
 
 public enum NetType
 {
