@@ -79,6 +79,8 @@ public sealed class SandboxSeed
         var raid = new Handlers.RaidDoc
         {
             Sn = sn, RaidId = raidId, EpisodeId = raidId, OwnerSuid = owner, Attendees = [.. attendees],
+            // The boss and its escort, whose HPs make the raid setting's total.
+            Targets = [new Handlers.RaidTarget { EnemyId = 1201, Hp = 30000, MaxHp = 30000 }, new Handlers.RaidTarget { EnemyId = 1202, Hp = 6000, MaxHp = 6000 }],
             Npcs = [.. Enumerable.Range(0, 3).Select(i => new Handlers.RaidNpc
             {
                 Suid = -1 - i, Name = i < ghosts.Count ? ghosts[i].Name : "Reserve " + (i + 1), Ghost = i < 2 && i < ghosts.Count ? ghosts[i].Key : null,
