@@ -96,6 +96,14 @@ public sealed class SandboxSeed
         });
     }
 
+    /// <summary>The logs a raid keeps, uploader and bytes, as its committed document holds them.</summary>
+    public IReadOnlyList<(long Suid, byte[] Log)> RaidLogs(long raidSn)
+    {
+        var slot = _services.Shared.Slot(Handlers.RaidHandlers.Key(raidSn));
+        var raid = SharedStore.Load(slot) is { } bytes ? System.Text.Json.JsonSerializer.Deserialize<Handlers.RaidDoc>(bytes, JsonOptions.Account) : null;
+        return raid is null ? [] : [.. raid.Ghosts.Select(g => (g.Suid, g.Log))];
+    }
+
     /// <summary>Befriends two accounts both ways; a second call for the same two changes nothing.</summary>
     public void Befriend(long a, long b) => Run(() => Friendships.BefriendAsync(_services, a, b));
 
