@@ -9,11 +9,13 @@ using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
 using Client.features.home;
 using Client.features.missions;
+using Client.features.result;
 using Client.features.sortie;
 using Client.media.Sound;
 using Defines;
 using Engine.IO;
 using Engine.SceneGraph;
+using Sandbox.Faults;
 
 namespace Client.E2E.Tests.Raid;
 
@@ -122,5 +124,29 @@ public sealed class RaidGhostRoadTests : IDisposable
         Assert.True(Assert.IsType<NetTank_EndBattle>(NetTankBaseData.TryReadLog(abyB, out _)![^1])._bIsSuccess);
         Assert.Null(ClientRig.ErrorDialog);
         _rig.AssertNoViolations();
+    }
+
+    [Fact]
+    public void A_refused_upload_keeps_the_result_screen_and_the_counted_play()
+    {
+        ToHome("A");
+        long lA = _rig.Suid("A");
+        _rig.Stop();
+        long lRaid = _rig.Sandbox.Seed.Raid(lA, 501);
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = "UpdateRaidGhost", Action = FaultAction.Result, Code = -1097 });
+
+        ToRaidBattle("A", lRaid, true);
+        _rig.Frames(60);
+        BattleHud.Header!.OnClickGiveUp();
+        _rig.StepUntil(() => PopupMetal._this.Alive(), "the give-up question", 120);
+        _rig.Tap(PopupMetal._this!._btnYes.SceneObject);
+        _rig.ServerLogWith("UpdateRaidGhost -1097");
+        _rig.Frames(30);
+
+        Assert.Equal(SBattle.RESULT_SCENE, _rig.Stack.LastOrDefault());
+        Assert.True(SBattleResult._this.Alive());
+        Assert.Null(ClientRig.ErrorDialog);
+        Assert.Contains("UpdateRaidMissionFailed 0", _rig.ServerLog());
+        Assert.Empty(_rig.Sandbox.Seed.RaidLogs(lRaid));
     }
 }
