@@ -40,6 +40,8 @@ internal static class ClientReaders
         ["EpisodeData"] = () => { var t = new EpisodeData(); return Ok(t.readResult, t.param); },
         ["EventMissionData"] = () => { var t = new EventMissionByteData(); return Ok(t.readResult, t.param); },
         ["EventStampData"] = () => EventStamps(),
+        ["RaidSettingData"] = () => { var t = new RaidSettingData(); return Ok(t.readResult, t.param.GetList()); },
+        ["RaidRewardData"] = () => { var t = new RaidRewardData(); return Ok(t.readResult, t.param.GetList()); },
         ["AdjutantAnnounceData"] = () => { var t = new AdjutantAnnounceByteData(); return Ok(t.readResult, t.param); },
         ["ShopData"] = () => { var t = new ShopByteData(); return Ok(t.readResult, t.param.GetList()); },
         ["shoptopdata"] = () => { var t = new ShopTopByteData(); return Ok(t.readResult, t.param.GetList()); },

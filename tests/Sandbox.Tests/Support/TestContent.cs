@@ -48,6 +48,8 @@ internal sealed class TestContent : IContentSource
 
     public LoginBonusBook LoginBonus { get; init; } = LoginBonusBook.Default;
 
+    public RaidGhostBook RaidGhosts { get; init; } = RaidGhostBook.Empty;
+
     public IReadOnlyList<PatchEntry> Patches => PatchList;
 
     public bool TryGetPatchFile(string name, [NotNullWhen(true)] out ServedFile? file) => Serve(PatchFiles, name, out file);

@@ -8,10 +8,10 @@ internal static class PendingTables
 {
     public static void Declare(SchemaRegistry r)
     {
-        // Raids and texture lots: their readers are not written yet.
+        // Texture lots: their reader is not written yet.
         (string Name, int Cols)[] datas =
         [
-            ("RaidSettingData", 21), ("RaidRewardData", 6), ("modelTexture", 19),
+            ("modelTexture", 19),
         ];
         foreach ((string name, int cols) in datas)
             r.Table(name, Packs.Datas, cols).Empty();

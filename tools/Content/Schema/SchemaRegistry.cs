@@ -38,6 +38,7 @@ public sealed class SchemaRegistry
         AssessmentTables.Declare(r);
         UnitTables.Declare(r);
         PendingTables.Declare(r);
+        RaidTables.Declare(r);
         UnitLineTables.Declare(r);
         foreach (TableSchema s in r._all)
             s.Check();

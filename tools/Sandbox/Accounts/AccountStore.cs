@@ -203,6 +203,8 @@ internal sealed class AccountStore
     {
         if (files.Count == 1)
         {
+            // A shared document may be the only file, and the first in its folder.
+            Directory.CreateDirectory(Path.GetDirectoryName(files[0].Path)!);
             WriteAtomically(files[0].Path, files[0].Bytes);
             return;
         }

@@ -6,6 +6,7 @@ public enum EpisodeKind
     Story = 1,
     Daily = 2,
     Event = 3,
+    Emergency = 4,
     Special = 5,
     Event01 = 10,
 }

@@ -33,6 +33,7 @@ public sealed partial class FolderContent : IContentSource
         Shop = contentDir is null ? ShopBook.Empty : ShopBookReader.Read(contentDir);
         Growth = contentDir is null ? GrowthBook.Empty : GrowthBook.Read(Path.Combine(contentDir, "tables"));
         LoginBonus = contentDir is null ? LoginBonusBook.Default : LoginBonusBook.Read(Path.Combine(contentDir, "sandbox", "loginbonus.json"), Console.Error.WriteLine);
+        RaidGhosts = contentDir is null ? RaidGhostBook.Empty : RaidGhostBook.Read(Path.Combine(contentDir, "raid", "ghosts"), Console.Error.WriteLine);
         Patches = buildDir is null ? [] : ReadManifest(Path.Combine(buildDir, "patch"));
         if (buildDir is not null)
         {
@@ -44,6 +45,8 @@ public sealed partial class FolderContent : IContentSource
     }
 
     public ContentSettings Settings { get; }
+
+    public RaidGhostBook RaidGhosts { get; }
 
     public IReadOnlyList<PatchEntry> Patches { get; }
 

@@ -61,6 +61,9 @@ public interface IContentSource
 
     /// <summary>The daily login bonus's cycle; the built-in one by default.</summary>
     LoginBonusBook LoginBonus => LoginBonusBook.Default;
+
+    /// <summary>The NPC raid attendees' battle logs; none by default.</summary>
+    RaidGhostBook RaidGhosts => RaidGhostBook.Empty;
 }
 
 /// <summary>The versions and identifiers the client's configuration carries.</summary>

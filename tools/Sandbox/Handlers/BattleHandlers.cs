@@ -148,7 +148,7 @@ internal static class BattleHandlers
         return null;
     }
 
-    private static TRes Won<TRes>(Ctx ctx, UpdateMissionReq req, List<long>? dropSns, List<int>? bonusSns, int playTime, List<TeamResultData>? results, Func<EndResult, Account, TRes> make)
+    internal static TRes Won<TRes>(Ctx ctx, UpdateMissionReq req, List<long>? dropSns, List<int>? bonusSns, int playTime, List<TeamResultData>? results, Func<EndResult, Account, TRes> make)
         where TRes : Protocol, new()
     {
         if (CheckEnd(ctx, req, dropSns, bonusSns, playTime, results, out int unreported) is { } error)
@@ -281,7 +281,7 @@ internal static class BattleHandlers
         rewards.Add(new RewardObjectData { ObjectKind = reward.ObjectKind, ObjectId = reward.ObjectId, ObjectCount = reward.Count, ObjectSn = sn });
     }
 
-    private static UpdateMissionFailedRes MissionFailed(Ctx ctx, UpdateMissionFailedReq req)
+    internal static UpdateMissionFailedRes MissionFailed(Ctx ctx, UpdateMissionFailedReq req)
     {
         var pending = ctx.Account.Pending;
         if (pending is null || pending.EpisodeSn != req.EpisodeSn || req.EpisodeSn == 0 || pending.State != PendingState.Started)
@@ -334,5 +334,5 @@ internal static class BattleHandlers
     // The game day starts at 05:00.
     private static DateTime GameDay(DateTime now) => now.AddHours(-5).Date.AddHours(5);
 
-    private sealed record EndResult(List<ResultGainItem>? Gains, ResultPlayer Player, List<ResultUnit>? Units, int PlayerExp, int UnitExp, int Material, List<RewardObjectData>? Rewards, byte Rank, bool Fever);
+    internal sealed record EndResult(List<ResultGainItem>? Gains, ResultPlayer Player, List<ResultUnit>? Units, int PlayerExp, int UnitExp, int Material, List<RewardObjectData>? Rewards, byte Rank, bool Fever);
 }

@@ -34,6 +34,7 @@ internal static class HandlerTable
         DailyMissionHandlers.Register(d);
         AnnounceHandlers.Register(d);
         TrainingHandlers.Register(d);
+        RaidHandlers.Register(d);
         return d;
     }
 }

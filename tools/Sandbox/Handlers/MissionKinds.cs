@@ -11,6 +11,7 @@ internal static class MissionKinds
     private static readonly EpisodeKind[] Daily = [EpisodeKind.Daily];
     private static readonly EpisodeKind[] Event = [EpisodeKind.Event, EpisodeKind.Event01];
     private static readonly EpisodeKind[] Special = [EpisodeKind.Special];
+    private static readonly EpisodeKind[] Raid = [EpisodeKind.Emergency];
 
     private static readonly Dictionary<Type, (EpisodeKind[] Kinds, Result.Error Refused)> ByMessage = new()
     {
@@ -22,6 +23,8 @@ internal static class MissionKinds
         [typeof(UpdateEventMission2Req)] = (Event, Result.Error.EventMissionNotFount),
         [typeof(StartSpecialMissionRes)] = (Special, Result.Error.SpecialMissionNotFound),
         [typeof(UpdateSpecialMissionReq)] = (Special, Result.Error.SpecialMissionNotFound),
+        [typeof(StartRaidMissionRes)] = (Raid, Result.Error.RaidMissionEpisodeNotFound),
+        [typeof(UpdateRaidMissionReq)] = (Raid, Result.Error.RaidMissionEpisodeNotFound),
     };
 
     /// <summary>

@@ -264,7 +264,7 @@ internal static class SortieHandlers
         return null;
     }
 
-    private static TRes Start<TRes>(Ctx ctx, int episodeId, int difficulty, int partyNo, Func<StartReply, TRes> make)
+    internal static TRes Start<TRes>(Ctx ctx, int episodeId, int difficulty, int partyNo, Func<StartReply, TRes> make)
         where TRes : Protocol, new()
     {
         var pending = ctx.Account.Pending;
@@ -300,5 +300,5 @@ internal static class SortieHandlers
         return make(new StartReply(BattleItemHandlers.StartBag(edit, partyNo), edit.RestFuel, edit.NextCharge, edit.Pending.EpisodeSn));
     }
 
-    private readonly record struct StartReply(ItemSlotData Item, short RestFuel, DateTime NextCharge, long EpisodeSn);
+    internal readonly record struct StartReply(ItemSlotData Item, short RestFuel, DateTime NextCharge, long EpisodeSn);
 }

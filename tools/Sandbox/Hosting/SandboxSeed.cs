@@ -59,6 +59,51 @@ public sealed class SandboxSeed
         });
     }
 
+    /// <summary>
+    /// Opens a raid of kind <paramref name="raidId"/> found by <paramref name="owner"/>, with the other accounts
+    /// attending and three NPC attendees, the first two replaying the content's first two ghosts; gives its serial.
+    /// </summary>
+    public long Raid(long owner, int raidId, params long[] attendees)
+    {
+        ArgumentNullException.ThrowIfNull(attendees);
+        foreach (long suid in attendees.Prepend(owner))
+        {
+            if (!_services.Accounts.Exists(suid))
+            {
+                throw new ArgumentException($"no account {suid}", nameof(attendees));
+            }
+        }
+
+        long sn = RandomNumberGenerator.GetInt32(1, int.MaxValue);
+        var ghosts = _services.Content.RaidGhosts.Ghosts;
+        var raid = new Handlers.RaidDoc
+        {
+            Sn = sn, RaidId = raidId, EpisodeId = raidId, OwnerSuid = owner, Attendees = [.. attendees],
+            // The boss and its escort, whose HPs make the raid setting's total.
+            Targets = [new Handlers.RaidTarget { EnemyId = 1201, Hp = 30000, MaxHp = 30000 }, new Handlers.RaidTarget { EnemyId = 1202, Hp = 6000, MaxHp = 6000 }],
+            Npcs = [.. Enumerable.Range(0, 3).Select(i => new Handlers.RaidNpc
+            {
+                Suid = -1 - i, Name = i < ghosts.Count ? ghosts[i].Name : "Reserve " + (i + 1), Ghost = i < 2 && i < ghosts.Count ? ghosts[i].Key : null,
+            })],
+        };
+        return Run(async () =>
+        {
+            var key = Handlers.RaidHandlers.Key(sn);
+            using var locks = new LockSet(_services.Accounts, _services.Shared);
+            await locks.TakeAsync([], [key], CancellationToken.None).ConfigureAwait(false);
+            _services.Accounts.Commit([], [(locks.Shared[key], System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(raid, JsonOptions.Account))]);
+            return sn;
+        });
+    }
+
+    /// <summary>The logs a raid keeps, uploader and bytes, as its committed document holds them.</summary>
+    public IReadOnlyList<(long Suid, byte[] Log)> RaidLogs(long raidSn)
+    {
+        var slot = _services.Shared.Slot(Handlers.RaidHandlers.Key(raidSn));
+        var raid = SharedStore.Load(slot) is { } bytes ? System.Text.Json.JsonSerializer.Deserialize<Handlers.RaidDoc>(bytes, JsonOptions.Account) : null;
+        return raid is null ? [] : [.. raid.Ghosts.Select(g => (g.Suid, g.Log))];
+    }
+
     /// <summary>Befriends two accounts both ways; a second call for the same two changes nothing.</summary>
     public void Befriend(long a, long b) => Run(() => Friendships.BefriendAsync(_services, a, b));
 

@@ -70,7 +70,10 @@ public partial class BattleUICommand
     public void LeaveCommandMode()
     {
         foreach (Tank tank in PlayerTanks())
+        {
             tank._AiController?.Change_Player_Order(GetOrder(tank._iTankId), true);
+            Client.battle.net.BattleNetManager.instance.AddLog_OrderData(tank, GetOrder(tank._iTankId));
+        }
         EndRoute();
         PauseManager.instance.SetPause(PauseManager.E_PAUSE.OBJECT_3D, false);
         PauseManager.instance.SetPause(PauseManager.E_PAUSE.EFFECT, false);

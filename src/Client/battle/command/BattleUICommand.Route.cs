@@ -120,6 +120,7 @@ public partial class BattleUICommand
                 if (tank.GetWayPointSystem() == null)
                     tank.SetUpWayPointSystem();
                 tank.StartWayPointTrace(rim.GetInputWayPointContainer(id), 0);
+                Client.battle.net.BattleNetManager.instance.AddLog_WayPointData(tank, rim.GetInputWayPointContainer(id));
             }
             tank._wayPointRouteRenderer = rim.GetRouteRenderer(id);
             if (tank._wayPointRouteRenderer is { } line)

@@ -28,7 +28,7 @@ public partial class BattleTankManager
             if (_listTank[i].tank is { } tank && tank.Alive() && !tank.IsPause && tank.IsActive() && HasPerkTick(tank))
                 tank.UpdateBossSkill(fDelta);
         }
-        // TODO: advance the replay of recorded raid battles here once the replay manager has its step.
+        Client.battle.net.BattleNetManager.instance.UpdateBattleNetManager(fDelta);
     }
 
     /// <summary>When the opening fade ends: every tank's start perks fire before any tank rebuilds its values.</summary>

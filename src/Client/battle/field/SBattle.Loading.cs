@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Client.battle.net;
 using Client.battle.script;
 using Client.battle.tanks;
 using Client.content.Bundles;
@@ -290,6 +291,8 @@ public partial class SBattle
 
         ReadParameters(aoParam);
         CopySortieTeams();
+        // Before the script places the player's tanks, so a raid's replay tanks stand beside them from the start.
+        BattleNetManager.instance.SetNetTankInfo_N_Log(_stRaidMission is not null);
 
         GameManager.instance.ResetBattleData();
         // Drops and their header counts belong to one battle.
@@ -415,6 +418,7 @@ public partial class SBattle
     {
         if (BattleTankManager.instance.Alive())
             BattleTankManager.instance!.ResetBattleTankManager();
+        BattleNetManager.instance.ResetBattleNetManager();
         if (SoundManager.instance is { } sound)
         {
             sound.StopAll();

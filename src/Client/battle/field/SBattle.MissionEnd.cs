@@ -464,11 +464,12 @@ public partial class SBattle : ISBattleSink, IRequestFailureSink
     private object?[] FailedParams(STBaseMission record) =>
         [_iPartyNum, record, _listUnitValue, _stResultPlayer, false, 1, null, _eResultType, null];
 
-    // TODO: upload this battle's ghost log and sum the raid targets' damage once the raid replay records them.
+    // TODO: sum the raid targets' damage once the raid damage tally records it.
     private static void ApplyRaidSteps(STRaidMission raid, int iRemainHp)
     {
         raid.iAttackHp = 0;
         raid.iRemainHp = iRemainHp;
+        Client.battle.net.BattleNetManager.instance.SendMyGhostData_To_Server(raid.iEventId, raid.lRaidMissionSn);
     }
 
     /// <summary>

@@ -317,6 +317,7 @@ public partial class BattleUIAttack : NUIGameScene
     {
         if (BattleHud.Selected is not { } tank)
             return;
+        Client.battle.net.BattleNetManager.instance.AddLog_MoveNStopData(tank, true, true);
         tank._tankPhysics?.StopTankMoving_Include_WayPoint();
         SBattle.Live?._uiCommand?.ClearUnitRoutePoint(tank._iTankId);
         if (_bCheckStopPush)

@@ -66,6 +66,7 @@ public partial class SkillPerk
     {
         if (tank is null || _ownerTank?._eTankSide == E_TANK_SIDE.PREVIEW)
             return;
+        Client.battle.net.BattleNetManager.instance.AddLog_SkillData(tank, nodeType, strEffect, iSoundClipId, fEffectScale);
         SceneObject? node = tank.GetNode_SceneObject(nodeType);
         if (node is not null && !string.IsNullOrEmpty(strEffect) && EffectManager.instance is { } pool)
         {

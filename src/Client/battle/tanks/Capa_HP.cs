@@ -44,10 +44,9 @@ public class Capa_HP : TankCapa_IntValue
 
     public void AddCurHP(int iHP) => SetCurHP((int)Math.Clamp((long)iCurHP + iHP, int.MinValue, int.MaxValue));
 
-    /// <summary>Hands the value to the raid battle log; the log keeps no capability records yet.</summary>
-    public void AddLog_Int_CapaData()
-    {
-    }
+    /// <summary>Hands the maximum HP to the raid battle log, which keeps it when it changed.</summary>
+    public void AddLog_Int_CapaData() =>
+        Client.battle.net.BattleNetManager.instance.AddLog_Int_CapaData(_tank, Defines.TankCapabilityType.HP, iValue, iAddValue, iAddValue_Limit, iAddPercentage, iAddPercentage_Limit);
 
     /// <summary>Overwrites the value and its sums with a replayed record, without working anything out again.</summary>
     public void SetData_NetTank(int iVal, int iAdd, int iAddLimit, int iPer, int iPerLimit)

@@ -100,6 +100,7 @@ public partial class Tank
             {
                 PlayAnime(E_ANIME_ID.SETUP, E_ANIME_PARTS.ALL, true);
                 _bIsSetupPosOn = true;
+                LogAttackState(Client.battle.net.NetTank_AttackState.eAttackState.eSetup, false, 0);
             }
             if (_eAnimeTop == E_ANIME_ID.SETUP && !bCloseGenre && IsPlayAnime(E_ANIME_PARTS.TOP))
                 return;
@@ -149,20 +150,26 @@ public partial class Tank
         switch (eNew)
         {
             case eAttackSubState.None:
+                LogAttackState(Client.battle.net.NetTank_AttackState.eAttackState.eNone, false, 0);
                 (_startAttackSubState, _updateAttackSubState, _endAttackSubState) = (StartBase_AttackSubState, UpdateBase_AttackSubState, EndBase_AttackSubState);
                 break;
             case eAttackSubState.Preliminary:
+                LogAttackState(Client.battle.net.NetTank_AttackState.eAttackState.ePreliminary, false, 0);
                 (_startAttackSubState, _updateAttackSubState, _endAttackSubState) = (StartPreliminary_AttackSubState, UpdatePreliminary_AttackSubState, EndPreliminary_AttackSubState);
                 break;
             case eAttackSubState.Fire:
                 (_startAttackSubState, _updateAttackSubState, _endAttackSubState) = (StartFire_AttackSubState, UpdateFire_AttackSubState, EndFire_AttackSubState);
                 break;
             case eAttackSubState.Fired:
+                LogAttackState(Client.battle.net.NetTank_AttackState.eAttackState.eFired, false, 0);
                 (_startAttackSubState, _updateAttackSubState, _endAttackSubState) = (StartBase_AttackSubState, UpdateFired_AttackSubState, EndBase_AttackSubState);
                 break;
         }
         _startAttackSubState?.Invoke();
     }
+
+    private void LogAttackState(Client.battle.net.NetTank_AttackState.eAttackState eState, bool bValue, int iValue) =>
+        Client.battle.net.BattleNetManager.instance.AddLog_AttackStateData(this, eState, bValue, iValue);
 
     public void StartBase_AttackSubState()
     {
@@ -206,6 +213,7 @@ public partial class Tank
     {
         ChangeAction(E_ANIM_ACTION.SHOT);
         int iLoop = _stWeaponData?.iShotLoopCount ?? 1;
+        LogAttackState(Client.battle.net.NetTank_AttackState.eAttackState.eFire, true, iLoop);
         _iCurFireAniCount = iLoop - 1;
         bool bLoop = _iCurFireAniCount > 1;
         _subWeapon?.PlayEffect(2, bLoop, false, 1f);
@@ -224,6 +232,7 @@ public partial class Tank
             {
                 // Weapons with several shot loops replay the clip.
                 ChangeAction(E_ANIM_ACTION.SHOT);
+                LogAttackState(Client.battle.net.NetTank_AttackState.eAttackState.eFire, false, 0);
                 _iCurFireAniCount--;
             }
             return;

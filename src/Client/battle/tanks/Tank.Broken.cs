@@ -51,6 +51,7 @@ public partial class Tank
     {
         if (fTime > 0f)
             fTime = BrokenTimeWithPerks(fTime, PART_CODE_LEG);
+        Client.battle.net.BattleNetManager.instance.AddLog_BrokenData(this, 4, Math.Max(0f, fTime));
         if (fTime <= 0f)
         {
             __repairLegBroken();
@@ -77,6 +78,7 @@ public partial class Tank
     {
         if (fTime > 0f)
             fTime = BrokenTimeWithPerks(fTime, PART_CODE_TOP);
+        Client.battle.net.BattleNetManager.instance.AddLog_BrokenData(this, 3, Math.Max(0f, fTime));
         if (fTime <= 0f)
         {
             __repairTopBroken();
@@ -101,6 +103,7 @@ public partial class Tank
     {
         if (fTime > 0f)
             fTime = BrokenTimeWithPerks(fTime, PART_CODE_WEAPON);
+        Client.battle.net.BattleNetManager.instance.AddLog_BrokenData(this, 2, Math.Max(0f, fTime));
         if (fTime <= 0f)
         {
             __repairWeaponBroken();

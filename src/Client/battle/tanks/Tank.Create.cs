@@ -200,6 +200,11 @@ public partial class Tank
         {
             EnemyManager.Get(_iEnemyDataId)?.Set(this);
         }
+        else if (this is Client.battle.net.NetTank net)
+        {
+            net.GetPartsTextureNumber(out int iLegTex, out int iTopTex, out int iWeaponTex);
+            (_stLegData.iTextureNum, _stTopData.iTextureNum, _stWeaponData.iTextureNum) = (iLegTex, iTopTex, iWeaponTex);
+        }
         else if (_stTeamData is { } team)
         {
             _stWeaponData.iTextureNum = team.iWeaponTextureId;
@@ -226,6 +231,8 @@ public partial class Tank
         _eBaseAction = E_ANIM_ACTION.IDLE;
         _eInstanceAction = E_ANIM_ACTION.NONE;
         ReBuildCapa(true);
+        // After the capabilities, so a raid log opens with them and then the start record.
+        Client.battle.net.BattleNetManager.instance.AddLog_StartData(this);
         SetUpShadow();
         _eTankState = E_TANK_STATE.MAIN;
         _bCreating = false;

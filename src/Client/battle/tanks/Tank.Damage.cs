@@ -110,6 +110,19 @@ public partial class Tank
         }
 
         ShowDamage(iDamage, iRounds, bIsCritical, fPlayTime, bIsFront, tankAttacker);
+        Client.battle.net.BattleNetManager.instance.AddLog_DamagedData(this, out Client.battle.net.NetTank_Damaged? log);
+        if (log is not null)
+        {
+            log._iDamage = iDamage;
+            log._iRounds = iRounds;
+            log._iSoundEffectSetdataID = tankAttacker?._stWeaponData?.iSndEffWpnIndex ?? 0;
+            log._fPlayTime = fPlayTime;
+            log._bIsDamageAni = fRate > DAMAGE_REACTION_RATE;
+            log._bIsCritical = bIsCritical;
+            log._bIsForce = eDamageType != DamageType.Common;
+            log._bIsDestroy = bIsDestroy;
+            log._bIsFront = bIsFront;
+        }
         // The marker points the selected tank's driver at whoever shot it.
         if (IsPlayerTank() && hud.DmgDir._this is { } dir && tankAttacker is not null && SBattle.Live is { } battle
             && ReferenceEquals(battle._SelectTank, this))
@@ -160,6 +173,7 @@ public partial class Tank
         if (Rand.Range(1, 100) > threshold)
             return;
         _fCurHitstopTime = HitStopTime(b);
+        Client.battle.net.BattleNetManager.instance.AddLog_HitstopData(this, _fCurHitstopTime);
         _skillPerk?.OnHitStop();
     }
 
@@ -225,6 +239,7 @@ public partial class Tank
     {
         if (IsDeadDamage() || IsDead())
             return;
+        Client.battle.net.BattleNetManager.instance.AddLog_HealData(this, iHeal);
         if (BattleHud.DamageUI is { } ui && ui.Alive())
             ui.SetDamage(SceneObject, iHeal, 1, false, 0f, true, false, bTimeDelay, true, null);
         BattleHud.CenterHP?.SetHP(this, null, iHeal);

@@ -53,6 +53,7 @@ public partial class Tank
     {
         if (IsDeadDamage() || IsDead())
             return;
+        Client.battle.net.BattleNetManager.instance.AddLog_DeadData(this, bIsFront);
         _eTankState = E_TANK_STATE.DEAD_DAMAGE;
         _fDeadDelayTime = DEAD_DELAY_TIME;
         _bIsFront_Dead = bIsFront;

@@ -59,6 +59,7 @@ public partial class TankAIBase
 
     public void StartMove()
     {
+        Client.battle.net.BattleNetManager.instance.AddLog_MoveNStopData(_tank, false, false);
         _tank._eMoveState = Tank.E_MOVE_STATE.MOVING;
         _tank.ChangeAction(Tank.E_ANIM_ACTION.MOVE);
     }

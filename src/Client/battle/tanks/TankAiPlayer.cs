@@ -60,6 +60,7 @@ public sealed class TankAiPlayer : TankAIBase
             eNew = Choose(ai._listSearchTargetCandidate, ai._listSearchTargetCandidate_FieldObject) ? Tank.E_ATTACK_STATE.ENEMY_FOUND : Tank.E_ATTACK_STATE.NONE;
         }
         _tank.Change_AttackState(eNew);
+        Client.battle.net.BattleNetManager.instance.AddLog_TargetChangeData(_tank, _tank._tankAttackTarget, _tank._fieldObjectTarget);
     }
 
     // The nearest tank, else the nearest field object with its hit point as the aim.

@@ -247,6 +247,8 @@ public partial class TankPhysics
 
     public void StartBraking()
     {
+        if (_tank is not null)
+            Client.battle.net.BattleNetManager.instance.AddLog_MoveNStopData(_tank, true, false);
         _fDecelerationSpeed = 0f;
         MoveState = Tank.E_MOVE_STATE.BRAKING;
     }

@@ -80,8 +80,10 @@ public class STRaidMission : STBaseMission
         iMyJointCnt = proto.MyJoinCount;
         IsMinDamage = proto.MinDamage;
         damageEnemyIDList = proto.EnemyList;
-        // TODO: waits for RaidSettingDataManager: iDifficulty from the raid setting row of iRaidMissionId.
-        Debug.LogError("there are no exist raidmission in data.");
+        if (Client.data.Masters.RaidSettingDataManager.Get(iRaidMissionId) is { } setting)
+            iDifficulty = setting.iDifficulty;
+        else
+            Debug.LogError("there are no exist raidmission in data.");
         EpisodeData.Param? e = Episode(iEpisodeId);
         if (e is null)
             return;

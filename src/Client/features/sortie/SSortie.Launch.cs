@@ -143,9 +143,14 @@ public partial class SSortie
         Leave(SharedData.HaveSeenDramaFromNoStrory(SceneObject, false));
     }
 
-    /// <summary>Ghost replays belong to the raid battle; the sortie only lets the answer pass.</summary>
+    /// <summary>The raid's other attendees' logs, held by the ghost manager for the coming battle.</summary>
     public void ResGetRaidGhosts(GetRaidGhostsRes res)
     {
+        ArgumentNullException.ThrowIfNull(res);
+        Debug.Log("ResGetRaidGhosts");
+        Client.battle.net.BattleNetManager.instance.ResetBattleNetManager();
+        if (res.RaidGhost is { } list)
+            Client.battle.net.BattleNetManager.instance.SetNetTankData_Form_Server(list);
     }
 
     private void Started(int iRestFuel, DateTime dtNextCharge, List<int>? listBuffIds, long lEpisodeSn)

@@ -1,0 +1,83 @@
+using System.Globalization;
+
+namespace Client.data.Masters;
+
+/// <summary>The raid setting table "RaidSettingData" (21 columns), one row per raid kind.</summary>
+public sealed class RaidSettingData
+{
+    public const string TABLE = "RaidSettingData";
+    public const int COLUMNS = 21;
+
+    public Table<int, Param> param = new();
+
+    public MasterTableResult readResult;
+
+    public RaidSettingData()
+    {
+        readResult = MasterTable.Read(nameof(RaidSettingData), SharedData.dicDatas, TABLE, COLUMNS, MasterTableRules.Default, (cin, _) =>
+        {
+            var p = new Param
+            {
+                iRaidMissionId = cin.ReadShort(),
+                iStatus = cin.ReadByte(),
+                iWeight = cin.ReadInt(),
+                StartDate = cin.ReadDateTime(),
+                EndData = cin.ReadDateTime(),
+                iEpisodeId = cin.ReadInt(),
+                strOutEpisodeId = cin.ReadString(),
+                strOutEpisodeOdds = cin.ReadString(),
+                iLevel = cin.ReadShort(),
+                iDifficulty = cin.ReadByte(),
+                iExpireMinute = cin.ReadShort(),
+                iDiscoverPoint = cin.ReadShort(),
+                iBasePoint = cin.ReadShort(),
+                iMvpBonusPoint = cin.ReadShort(),
+                iSvpBonusPoint = cin.ReadShort(),
+                strIconid = cin.ReadString(),
+            };
+            cin.ReadString();
+            p.iTotalHp = SumHp(cin.ReadString());
+            p.bIsHPSync = cin.ReadByte() == 1;
+            p.iMinDamage_Announce = cin.ReadByte();
+            p.iMaxDamage_Announce = cin.ReadByte();
+            param.Add(p.iRaidMissionId, p);
+            return true;
+        }, rows => param.EnsureCapacity(rows));
+    }
+
+    /// <summary>The sum of a comma list of integers; a piece that is not one counts 0, and the sum wraps in 32 bits.</summary>
+    public static int SumHp(string? strList)
+    {
+        int iSum = 0;
+        foreach (string strPiece in (strList ?? "").Split(','))
+        {
+            if (int.TryParse(strPiece.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int i))
+                iSum = unchecked(iSum + i);
+        }
+        return iSum;
+    }
+
+    public sealed class Param
+    {
+        public int iRaidMissionId;
+        public int iStatus;
+        public int iWeight;
+        public DateTime StartDate;
+        public DateTime EndData;
+        public int iEpisodeId;
+        public string strOutEpisodeId = "";
+        public string strOutEpisodeOdds = "";
+        public int iLevel;
+        public int iDifficulty;
+        public int iExpireMinute;
+        public int iDiscoverPoint;
+        public int iBasePoint;
+        public int iMvpBonusPoint;
+        public int iSvpBonusPoint;
+        public string strIconid = "";
+        public int iTotalHp;
+        public bool bIsHPSync;
+        public int iMinDamage_Announce = 4;
+        public int iMaxDamage_Announce = 8;
+    }
+}
