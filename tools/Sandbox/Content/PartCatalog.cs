@@ -11,8 +11,12 @@ public enum PartKind
     Set = 4,
 }
 
-/// <summary>What the sandbox needs of a part master row: its library id (the ever-owned flags), weights and a set's parts.</summary>
-public sealed record PartRow(int Id, PartKind Kind, int LibId, int Weight, int Capacity, int WeaponId = 0, int TopId = 0, int LegId = 0);
+/// <summary>
+/// What the sandbox needs of a part master row: its library id (the ever-owned flags), weights, a set's parts, and
+/// what scrapping it returns and asks (material, rarity, grade).
+/// </summary>
+public sealed record PartRow(int Id, PartKind Kind, int LibId, int Weight, int Capacity, int WeaponId = 0, int TopId = 0, int LegId = 0,
+    int MaterialBack = 0, int Rarity = 1, int Grade = 0);
 
 /// <summary>
 /// Reads the four part tables of the content (named fields; a row's <c>"$base"</c> copies an earlier row, the file's
@@ -64,7 +68,8 @@ internal static class PartCatalog
 
                     int id = Int("iId");
                     byId[id] = baseRow is { } merged ? Merge(merged, row) : row.Clone();
-                    parts[id] = new PartRow(id, kind, Int("iLibId"), Int("iWeight"), Int("iWeightCapacity"), Int("iWeaponID"), Int("iTopID"), Int("iLegID"));
+                    parts[id] = new PartRow(id, kind, Int("iLibId"), Int("iWeight"), Int("iWeightCapacity"), Int("iWeaponID"), Int("iTopID"), Int("iLegID"),
+                        Int("iMaterialBack"), Int("eRarity"), Int("iGrade"));
                 }
             }
             catch (JsonException)
