@@ -80,7 +80,7 @@ public partial class SPartsManage
         ClearSimpleTexts();
         if (_eState == E_PARTSMANAGE_SCENE_STATE.NONE && _stLastCellData is { } prev)
             prev.bChecked = false;
-        if (_eState == E_PARTSMANAGE_SCENE_STATE.KEEP && KeepPanel is { } keep && keep.GetRemainCnt() == 0 && !row.bChecked)
+        if (_eState == E_PARTSMANAGE_SCENE_STATE.KEEP && KeepPanel is { } keep && keep.GetRemainCnt() <= 0 && !row.bChecked)
         {
             Toast(TEXT_KEEP_FULL, E_TOAST_TYPE.DEFAULT);
             return false;

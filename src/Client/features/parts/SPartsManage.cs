@@ -114,6 +114,8 @@ public partial class SPartsManage : NUIGameScene, ISPartsManageSink
         base.PreStart(aoParam);
         _goParamFrame = ResourceStore.Load<Template>(PARAM_FRAME);
         _goRadarChart = ResourceStore.Load<Template>(RADAR_CHART);
+        // The compare bar and the panels read one part's values from here.
+        StatsValuesMgr.Init(E_PARAMETER_USED.FOR_RADAR_PARTSINFO, null, true, false);
         ClearSimpleTexts();
         StartRoutine(coStart());
     }
