@@ -92,6 +92,13 @@ public sealed class PartsManageRoadTests : IDisposable
         SPartsManage s = Open();
         Assert.Contains(SET_ID, ShownIds(s));
         Assert.Equal(Text(SPartsManage.TEXT_COUNT_OWNED) + "\n21 / 20", s._textCount.Text);
+        // The selected part stands on the stage; a tapped set stands there as a whole tank.
+        _rig.StepUntil(() => s._loader!.Complete && s._goParts is not null, "the first part's model");
+        Assert.Same(s._goParts, s._stage!._goTankPreview.Transform.Find(PartsModelLoader.MODEL_NAME)?.SceneObject);
+        TapCell(s, Cell(s, r => r.stParts.iId == SET_ID, "the set"));
+        _rig.StepUntil(() => s._tank is not null && !Loading.IsActive(), "the set's tank");
+        Assert.Null(s._goParts);
+        Assert.Equal(SET_ID, s._stLastCellData!.stParts.iId);
         Tab(s, s._toggle2);
         Assert.Contains(SET_ID, ShownIds(s));
         Assert.All(ShownIds(s), id => Assert.True(id / 100000000 is 2 or 4));

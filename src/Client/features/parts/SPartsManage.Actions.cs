@@ -109,6 +109,7 @@ public partial class SPartsManage
             default:
                 _iPartsId = row.stParts.iId;
                 _iTextureId = row.stParts.iTextureNum;
+                ShowModel(row);
                 RefreshStats(row);
                 cell.SetImage(row.bChecked);
                 break;

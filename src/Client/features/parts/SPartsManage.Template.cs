@@ -24,6 +24,14 @@ public partial class SPartsManage
         s._goBG = UiBuild.Full(ctx, root, "BG");
         s._goBG.SetActive(false);
 
+        // The stage's picture, under the panels; drags on it turn the model.
+        SceneObject drag = UiBuild.Node(ctx, root, "DragArea", -229, -18, ManageStage.VIEW_WIDTH, ManageStage.VIEW_HEIGHT);
+        UiBuild.Image(ctx, drag, new Color(0, 0, 0, 0), raycast: true);
+        ctx.Add<PartsManageDrag>(drag);
+        SceneObject view = UiBuild.Node(ctx, drag, "Model", 0, 0, ManageStage.VIEW_WIDTH, ManageStage.VIEW_HEIGHT);
+        s._imgModel = ctx.Add<UiRawImage>(view);
+        s._imgModel.RaycastTarget = false;
+
         s._goLeft = UiBuild.Node(ctx, root, "Left", 0, 0, 10, 10);
         string[] astrButton = ["btnDestroy", "btnKeep", "btnSetUpgrade", "btnChangePartsColor", "btnDisplay"];
         string[] astrHandler = [nameof(OnClickDestruction), nameof(OnClickKeep), nameof(OnClickUpgradeSetVardite), nameof(OnClickChangePartsColor), nameof(OnClickDisplay)];
@@ -57,15 +65,15 @@ public partial class SPartsManage
         s._btnKeepList = UiBuild.Button(ctx, s._goRight, "btnKeepList", 395, 214, 110, 40, s, nameof(OnClickRightKeep));
         UiBuild.Child<UiText>(s._btnKeepList.SceneObject, "Text").FontSize = 15;
         s._textCount = UiBuild.Label(ctx, s._goRight, "textCount", 510, 214, 112, 44, 14, TextAnchor.MiddleCenter, TextColor);
-        SceneObject view = UiBuild.Node(ctx, s._goRight, "List", 284, -40, 566, 440);
-        UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.25f), raycast: true);
-        SceneObject content = ctx.New("Content", view, ui: true);
+        SceneObject list = UiBuild.Node(ctx, s._goRight, "List", 284, -40, 566, 440);
+        UiBuild.Image(ctx, list, new Color(0, 0, 0, 0.25f), raycast: true);
+        SceneObject content = ctx.New("Content", list, ui: true);
         UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 0), Vec2.zero, Vec2.zero);
-        UiScrollView scroll = ctx.Add<UiScrollView>(view);
+        UiScrollView scroll = ctx.Add<UiScrollView>(list);
         scroll.Content = UiBuild.Rect(content);
         scroll.Horizontal = false;
-        ctx.Add<UiRectMask>(view);
-        s._listView = ctx.Add<NUIListViewOrganize>(view);
+        ctx.Add<UiRectMask>(list);
+        s._listView = ctx.Add<NUIListViewOrganize>(list);
         s._listView._iCellCount = 4;
 
         // Between the back button (right edge x -418) and the sort bar's first button (left edge x 17).

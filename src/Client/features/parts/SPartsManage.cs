@@ -105,6 +105,7 @@ public partial class SPartsManage : NUIGameScene, ISPartsManageSink
         _adapter = new EfficientAdapter();
         _adapter.SetScrollView(_listView);
         _eState = E_PARTSMANAGE_SCENE_STATE.NONE;
+        CreateStage();
         ScreenSinks.Register<ISPartsManageSink>(this);
         StatsScreens.SetOpen(StatsScreens.PARTS_MANAGE, true);
     }
@@ -253,6 +254,7 @@ public partial class SPartsManage : NUIGameScene, ISPartsManageSink
     protected override void OnDestroyed()
     {
         ScreenSinks.Unregister<ISPartsManageSink>(this);
+        DestroyStage();
         if (_this == this)
         {
             _this = null;
