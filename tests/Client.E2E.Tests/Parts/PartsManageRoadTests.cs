@@ -234,6 +234,35 @@ public sealed class PartsManageRoadTests : IDisposable
         Assert.Empty(_rig.Sandbox.Violations);
     }
 
+    [Fact]
+    public void A_set_upgrade_spends_the_kit_covering_its_level_announces_the_next_set_and_is_stored()
+    {
+        SPartsManage s = Open();
+        CellPartsManage cell = Cell(s, r => r.stParts.iId == SET_ID, "the set");
+        long lSn = cell._stData!.lPartsSn;
+        TapCell(s, cell);
+        _rig.Frames(10);
+        s.OnClickUpgradeSetVardite();
+        _rig.StepUntil(() => PopupSetUpgrade._this is not null, "the set upgrade dialog");
+        PopupSetUpgrade p = PopupSetUpgrade._this!;
+        Assert.Equal(71, p._STUseItem!.iItemId);
+        Assert.True(p._btnYes.SceneObject.ActiveSelf && !p._btnConfirm.SceneObject.ActiveSelf);
+        p.OnClickYes();
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsUpgrade) == 1 && PopupSetUpgrade._this is null && !Loading.IsActive(), "the upgrade");
+        PopupSetUpgradeComplete done = s.SceneObject.GetComponentInChildren<PopupSetUpgradeComplete>()!;
+        Assert.Contains(">" + TextManager.Get(SET_ID + 1, TextManager.E_TYPE.SET_VARDITE).strText + "<", done._txtExplain.Text);
+        Assert.Equal(SET_ID + 1, SharedData.tableMyParts.Find(lSn)!.iPartsId);
+        Assert.Equal(1, SharedData.stInventoryList.tableInven.GetList().Single(i => i.iItemId == 71).iItemCount);
+        Assert.Contains(SET_ID + 1, ShownIds(s));
+        done.OnClickConfirm();
+        Assert.Empty(_rig.Sandbox.Violations);
+
+        _rig.Stop();
+        _rig.RestartSandbox();
+        _rig.ToHomeWithParties();
+        Assert.Equal(SET_ID + 1, SharedData.tableMyParts.Find(lSn)!.iPartsId);
+    }
+
     public static TheoryData<string> FailedKinds => new() { nameof(ProtocolID.PartsDestruction), nameof(ProtocolID.PartsKeepIn) };
 
     [Theory]

@@ -79,8 +79,6 @@ public sealed partial class TemplateLintTests : IDisposable
         "Prefab/Scene/SRaidMission/RaidMissionBanner",
         "Prefab/Scene/SSortie/SRaidMissionChatting",
         "Prefab/Scene/SBase/PopupNotice",
-        "Prefab/Scene/SPartsManage/PopupSetUpgrade",
-        "Prefab/Scene/SPartsManage/PopupSetUpgradeComplete",
     ];
 
     [Fact]

@@ -16,6 +16,53 @@ internal static class PartsHandlers
         d.Add<PartsKeepInReq, PartsKeepInRes>(static (ctx, req) => Move<PartsKeepInRes>(ctx, req.PartsSnList, true));
         d.Add<PartsKeepOutReq, PartsKeepOutRes>(static (ctx, req) => Move<PartsKeepOutRes>(ctx, req.PartsSnList, false));
         d.Add<PartsDestructionReq, PartsDestructionRes>(Destruction);
+        d.Add<PartsUpgradeReq, PartsUpgradeRes>(Upgrade);
+    }
+
+    /// <summary>The parts level the account's bases allow: the best of each base's own level plus its level less one.</summary>
+    internal static int AllowedPartsLevel(Account account, GrowthBook growth) =>
+        account.Bases.Select(b => growth.BasicPartsLevel(b.BaseId) + b.Level - 1).DefaultIfEmpty(0).Max();
+
+    // An owned set and an owned upgrade item; the item's range must cover the set's level, the group must have the
+    // next level, and the bases must allow it. One item is spent.
+    private static PartsUpgradeRes Upgrade(Ctx ctx, PartsUpgradeReq req)
+    {
+        var rows = ctx.Services.Content.Parts;
+        var part = ctx.Account.PartsList.FirstOrDefault(p => p.PartsSn == req.BasePartsSn);
+        if (part is null || !rows.TryGetValue(part.PartsId, out var set) || set.Kind != PartKind.Set)
+        {
+            return Refuse<PartsUpgradeRes>(ctx, nameof(req.BasePartsSn), $"{req.BasePartsSn} is no owned set");
+        }
+
+        var item = ctx.Account.Inventory.FirstOrDefault(i => i.InventorySn == req.InventorySn);
+        if (item is null || !ctx.Services.Content.UpgradeItems.TryGetValue(item.ItemId, out var upgrade))
+        {
+            return Refuse<PartsUpgradeRes>(ctx, nameof(req.InventorySn), $"{req.InventorySn} is no owned upgrade item");
+        }
+
+        var next = rows.Values.Where(r => r.Kind == PartKind.Set && r.Group == set.Group && r.UpLevel == set.UpLevel + 1).OrderBy(r => r.Id).FirstOrDefault();
+        if (next is null || set.UpLevel < upgrade.MinLevel || set.UpLevel > upgrade.MaxLevel)
+        {
+            return ctx.Fail<PartsUpgradeRes>(Result.Error.CannotUpgradeParts);
+        }
+
+        if (AllowedPartsLevel(ctx.Account, ctx.Services.Content.Growth) < next.UpLevel)
+        {
+            return ctx.Fail<PartsUpgradeRes>(Result.Error.NotEnougnBaseLevel);
+        }
+
+        if (item.ItemCount < 1)
+        {
+            return ctx.Fail<PartsUpgradeRes>(Result.Error.LackItemInInventory);
+        }
+
+        var account = ctx.Edit();
+        var edited = account.PartsList.First(p => p.PartsSn == req.BasePartsSn);
+        edited.PartsId = next.Id;
+        account.MarkPartOwned(next);
+        var spent = account.Inventory.First(i => i.InventorySn == req.InventorySn);
+        spent.ItemCount -= 1;
+        return new PartsUpgradeRes { Parts = edited, Inventory = spent };
     }
 
     /// <summary>The part serials mounted on a tank of a party slot in state 0 (a set counts as one serial).</summary>

@@ -1,6 +1,7 @@
 using Client.core.Screens;
 using Client.core.Sort;
 using Client.core.UI;
+using Client.data.Masters;
 using Client.features.home.Menu;
 using Client.features.organize.parts;
 using Engine.SceneGraph;
@@ -17,6 +18,8 @@ public static class PartsTemplates
         TemplateCatalog.Register(SPartsManage.CELL_TEMPLATE, SPartsManage.BuildCell);
         TemplateCatalog.Register(SceneManager.ScenePath(SPartsManage.KEEP), SPartsKeep.Build);
         TemplateCatalog.Register(SceneManager.ScenePath(SPartsManage.DESTRUCTION), SPartsDestruction.Build);
+        TemplateCatalog.Register(Upgrade_SetParts.POPUP, PopupSetUpgradeTemplates.BuildUpgrade);
+        TemplateCatalog.Register(Upgrade_SetParts.POPUP_COMPLETE, PopupSetUpgradeTemplates.BuildComplete);
         InstallHooks();
     }
 
@@ -29,5 +32,6 @@ public static class PartsTemplates
         // Ticking rows for a panel is all a press does there; no long press opens anything over it.
         NUIButton.PressLocked = static () => SPartsManage._this.Alive() && SPartsManage._this!._eState != E_PARTSMANAGE_SCENE_STATE.NONE;
         Upgrade_SetParts.PartsScreen = static () => SPartsManage._this.OrNull()?.SceneObject;
+        TeamDatabase.ErrorParent = static () => SPartsManage._this.OrNull()?.SceneObject;
     }
 }

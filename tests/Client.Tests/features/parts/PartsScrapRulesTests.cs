@@ -64,3 +64,38 @@ public sealed class PartsScrapRulesTests
         Assert.Equal(expected, list.Select(r => r.lPartsSn));
     }
 }
+
+/// <summary>Which kit the set upgrade takes and which parts level the bases allow.</summary>
+public sealed class SetUpgradeRulesTests
+{
+    private static STInventory Kit(long lSn, int iMin, int iMax, int iCount = 1) => new()
+    {
+        lInventorySn = lSn,
+        iItemCount = iCount,
+        itemParam = new ItemByteData.Param { iId = (int)lSn, itemCategory = (ItemByteData.ItemCategory)PopupSetUpgrade.ITEM_CATEGORY, iEffMinimumPoint = iMin, iEffMaximumPoint = iMax },
+    };
+
+    private static readonly STInventory[] s_aKits = [Kit(1, 1, 2), Kit(2, 3, 5), Kit(3, 3, 9, iCount: 0)];
+
+    [Theory]
+    [InlineData(1, 1L)]
+    [InlineData(3, 2L)]
+    [InlineData(5, 2L)]
+    // A spent kit is still chosen when it alone covers the level; the dialog then offers only its confirm button.
+    [InlineData(7, 3L)]
+    [InlineData(10, 0L)]
+    public void The_first_owned_kit_in_inventory_order_covering_the_level_is_taken(int iLevel, long lExpected)
+    {
+        Assert.Equal(lExpected, PopupSetUpgrade.ChooseItem(s_aKits, iLevel)?.lInventorySn ?? 0);
+    }
+
+    [Theory]
+    [InlineData(new[] { 2, 1, 1, 3 }, 3)]
+    [InlineData(new[] { 1, 1 }, 1)]
+    [InlineData(new int[0], 0)]
+    public void The_bases_allow_the_best_of_their_own_level_plus_their_level_less_one(int[] pairs, int iExpected)
+    {
+        var bases = Enumerable.Range(0, pairs.Length / 2).Select(i => (pairs[2 * i], pairs[(2 * i) + 1]));
+        Assert.Equal(iExpected, PopupSetUpgrade.AllowedLevel(bases));
+    }
+}
