@@ -263,6 +263,28 @@ public sealed class PartsManageRoadTests : IDisposable
         Assert.Equal(SET_ID + 1, SharedData.tableMyParts.Find(lSn)!.iPartsId);
     }
 
+    [Fact]
+    public void A_scrap_reply_lost_after_the_commit_is_answered_again_and_credits_once()
+    {
+        SPartsManage s = Open();
+        int iMaterial = SharedData.stProperty.iMaterial;
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.PartsDestruction), Phase = FaultPhase.After, Action = FaultAction.Drop, Times = 1 });
+        SPartsDestruction scrap = OpenScrap(s);
+        CellPartsManage cell = Cell(s, r => r.stParts.iId == 100000007, "a common weapon");
+        long lSn = cell._stData!.lPartsSn;
+        TapCell(s, cell);
+        scrap.OnClickDestruction();
+        Answer(SPartsDestruction.QUESTION, true);
+        _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == "PopupTimeOut", "the time-out question");
+        PopupBoard._this!.OnClickYes();
+        _rig.StepUntil(() => PopupMetal._this.Alive() && PopupMetal._this!.SceneObject.Name == PopupMetal.NAME, "the scrap's result of the resent reply");
+
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.PartsDestruction));
+        Assert.Equal(iMaterial + 10, SharedData.stProperty.iMaterial);
+        Assert.Null(SharedData.tableMyParts.Find(lSn));
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
     public static TheoryData<string> FailedKinds => new() { nameof(ProtocolID.PartsDestruction), nameof(ProtocolID.PartsKeepIn) };
 
     [Theory]
