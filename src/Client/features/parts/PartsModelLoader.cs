@@ -197,7 +197,7 @@ public sealed class PartsModelLoader
             {
                 // A stage may stand away from the opener's, so the box is measured from the model node.
                 float fBase = model.Transform.Parent?.Position.y ?? 0;
-                model.Transform.LocalPosition = new Vec3(0, renderers.Count > 0 ? 1 - (renderers[^1].Bounds.Min.y - fBase) : 0, 0);
+                model.Transform.LocalPosition = new Vec3(0, renderers.Count > 0 ? 1 - (AABBViewer.CalculateBoundingBox(renderers[^1].SceneObject).Min.y - fBase) : 0, 0);
             }
         }
         if (model.Alive())
