@@ -285,6 +285,21 @@ public sealed class PartsManageRoadTests : IDisposable
         Assert.Empty(_rig.Sandbox.Violations);
     }
 
+    [Fact]
+    public void A_part_whose_model_file_is_gone_is_told_and_stands_as_the_stand_by_model()
+    {
+        SPartsManage s = Open();
+        File.Delete(Path.Combine(_rig.Data, "model", "top_0002." + App.GetOS()));
+        Tab(s, s._toggle2);
+        _rig.StepUntil(() => s._loader!.Complete && !Loading.IsActive(), "the first top's model");
+        TapCell(s, Cell(s, r => r.stParts.iId == 200000002, "the top without its file"));
+        _rig.StepUntil(() => Popup._this.Alive() && s._loader!.Complete, "the missing-model dialog");
+        Assert.Equal("top_0002" + PartsDetailRules.NOT_FOUND, Popup._this!._text.Text);
+        Assert.NotNull(s._goParts);
+        Assert.Equal(200000002, s._iPartsId);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
     public static TheoryData<string> FailedKinds => new() { nameof(ProtocolID.PartsDestruction), nameof(ProtocolID.PartsKeepIn) };
 
     [Theory]
