@@ -47,6 +47,9 @@ internal static class BattleScene
         Client.features.home.SBase.RegisterTemplates();
         CoreTemplates.RegisterCoreTemplates();
         Client.battle.BattleBoot.Install();
+        // No server hears the sample battle's end: it stays on its end direction.
+        Client.battle.hud.BattleHud.ReqMissionEnd = static iResult =>
+            EngineLog.Info("The sample battle is over (" + (iResult == 1 ? "lost" : "won") + "); without a server it is not reported.");
         TextManager.Init(); // the error dialog's button
         WWWManager.Init();
 

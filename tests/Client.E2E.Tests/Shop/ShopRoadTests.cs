@@ -7,6 +7,7 @@ using Client.E2E.Tests.Milestone;
 using Client.features.home;
 using Client.features.home.Menu;
 using Client.features.shop.Shop;
+using Client.features.tutorial;
 using Client.media.Sound;
 using Defines;
 using Engine.IO;
@@ -26,7 +27,7 @@ public sealed class ShopRoadTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private SShop Open(object[] aoParam, Action<string>? beforeBoot = null)
+    private SShop Open(object[] aoParam, Action<string>? beforeBoot = null, Action? fromHome = null)
     {
         _rig.Start(null, beforeBoot);
         DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
@@ -36,7 +37,10 @@ public sealed class ShopRoadTests : IDisposable
         _rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
         Settle(30);
         // As the long-hold wheel's shop entry does, or a banner or the recruit screen with their parameters.
-        App.sceneManager.ChangeScene(WheelMenu.Screens[31], false, aoParam);
+        if (fromHome is null)
+            App.sceneManager.ChangeScene(WheelMenu.Screens[31], false, aoParam);
+        else
+            fromHome();
         _rig.StepUntil(() => SShop._this.Alive() && SShop._this!._listTop._listShuttle.Count > 0 && _rig.Sandbox.HandledCount(ProtocolID.TotalChargedBonus) == 1
             && !Loading.IsActive(), "the shop with its banners and the charge bonus answered");
         Settle(30);
@@ -147,6 +151,26 @@ public sealed class ShopRoadTests : IDisposable
         Assert.False(PopupShop._this.Alive());
         Assert.Equal(Client.data.Text.TextManager.Get(SShop.TEXT_BUFF_ACTIVE, Client.data.Text.TextManager.E_TYPE.TEXT).strText, PopupBoard._this!._text.Text);
         Assert.Equal(1, Assert.Single(SharedData.listEventBuff).iEventBuffId);
+        PopupBoard._this!.OnClickYes();
+        _rig.StepUntil(() => !PopupBoard._this.Alive(), "the message closed");
+
+        // The window put away for two hours of the server's clock: going away asks the server's time, so back again
+        // the three-hour buff has one hour left, and the list's next answer says the same.
+        TimeSpan Left() => new(list._listData.Single().dtEndDate.Ticks - SharedData.lServerTimeTick);
+        Assert.InRange(Left(), TimeSpan.FromMinutes(175), TimeSpan.FromMinutes(180));
+        _rig.Sandbox.Clock.Advance(TimeSpan.FromHours(2));
+        int iTimeAsked = _rig.Sandbox.HandledCount(ProtocolID.ServerTime);
+        _rig.H.RaisePause(true);
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.ServerTime) == iTimeAsked + 1, "the server's time asked");
+        Settle(10);
+        _rig.H.RaisePause(false);
+        Assert.InRange(Left(), TimeSpan.FromMinutes(55), TimeSpan.FromMinutes(60));
+        int iAsked = _rig.Sandbox.HandledCount(ProtocolID.EventBuffSkill);
+        list.Refresh();
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.EventBuffSkill) == iAsked + 1 && !Loading.IsActive(), "the buff list asked again");
+        Settle(10);
+        Assert.InRange(Left(), TimeSpan.FromMinutes(55), TimeSpan.FromMinutes(60));
+
         s.OnClickEventBuffList();
         Settle(3);
         Assert.Null(Scene.Find(EventBuffList.NAME));
@@ -164,6 +188,77 @@ public sealed class ShopRoadTests : IDisposable
         Assert.Equal(strTitle, s._textShop.Text);
         Assert.All(s._adapter._listData, r => Assert.Equal((E_SHOP_TAB)iTab, r.eTabType));
         Assert.NotEmpty(s._adapter._listData);
+    }
+
+    [Fact]
+    public void The_home_banner_linking_the_shop_with_a_tab_opens_it_on_that_tab_and_back_leads_home()
+    {
+        SShop s = Open([], fromHome: () =>
+        {
+            BaseLeft left = SBase._this!.SceneObject.GetComponentInChildren<BaseLeft>(true)!;
+            List<CellBanner> Cells()
+            {
+                var cells = new List<CellBanner>();
+                left.SceneObject.GetComponentsInChildren(cells, true);
+                return cells;
+            }
+            _rig.StepUntil(() => Cells().Any(c => c._stBanner?.iId == 101), "the home's banners");
+            CellBanner cell = Cells().First(c => c._stBanner?.iId == 101);
+            Assert.Equal("scene://SShop?p=2", cell._stBanner!.strBannerUrl);
+            left.OnClickBanner((Engine.UI.UiRect)cell.Transform);
+        });
+
+        Assert.Equal((E_SHOP_TAB)2, s._eShopTab);
+        Assert.All(s._adapter._listData, r => Assert.Equal((E_SHOP_TAB)2, r.eTabType));
+        Assert.NotEmpty(s._adapter._listData);
+
+        // Leaving: the back button takes the player home, whole and usable.
+        s.OnClickBackButton();
+        _rig.StepUntil(() => !SShop._this.Alive() && _rig.Stack.LastOrDefault() == "SBase" && SBase._this.Alive() && !Loading.IsActive(),
+            () => "back home; stack " + string.Join(" > ", _rig.Stack));
+        Settle(30);
+        Assert.Equal(0f, SBase._this!._goBG.Transform.LocalPosition.y);
+        Assert.Null(ClientRig.ErrorDialog);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void The_item_tab_plays_the_shops_own_tutorial_once_and_the_server_records_it()
+    {
+        var pages = new List<string>();
+        SShop s = Open([], fromHome: () =>
+        {
+            SharedData.stPlayer.abitTutorialBitCheck[SShop.TUTORIAL_BIT] = false;
+            App.sceneManager.ChangeScene(WheelMenu.Screens[31], false, []);
+            _rig.StepUntil(() => Scene.Find(PopupTutorialSelect.NAME) is not null, "the tutorial's form asked");
+            Settle(30);
+            _rig.Tap(Scene.Find(PopupTutorialSelect.NAME)!.GetComponent<PopupTutorialSelect>()!._btnNormal.SceneObject);
+            _rig.StepUntil(() => TutorialManager._this is not null, "the shop's tutorial");
+            for (int i = 0; i < 600 && TutorialManager._this is not null; i++)
+            {
+                _rig.Step();
+                if (TutorialManager._this is { _goPageCur: { } page } && i % 15 == 0)
+                {
+                    if (page.GetComponentInChildren<Engine.UI.UiText>() is { } text)
+                        pages.Add(text.Text);
+                    _rig.Tap(page.Transform.Find("veil")!.SceneObject);
+                }
+            }
+            _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.UpdateTutorial) == 1, "the tutorial recorded");
+        });
+
+        Assert.Contains(pages, p => p.StartsWith("The shop sells", StringComparison.Ordinal));
+
+        Assert.True(SharedData.stPlayer.abitTutorialBitCheck[SShop.TUTORIAL_BIT]);
+        OpenTab(s, 2);
+        s.OnClickBackTop();
+        Settle(30);
+        OpenTab(s, 1);
+        Settle(60);
+        Assert.Null(Scene.Find(PopupTutorialSelect.NAME));
+        Assert.Null(TutorialManager._this);
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.UpdateTutorial));
+        Assert.Empty(_rig.Sandbox.Violations);
     }
 
     [Fact]

@@ -16,20 +16,32 @@ internal static class HubRoad
 {
     public static SUnitManage Open(ClientRig rig)
     {
+        TapMenu(rig, "btnM23");
+        rig.StepUntil(() => SUnitManage._this.Alive() && SUnitManage._this!._adapter._listCell.Count > 0 && SUnitManage._this._stLastCellData is not null,
+            "the unit management hub");
+        Settle(rig, 40);
+        return SUnitManage._this!;
+    }
+
+    /// <summary>Starts the client, goes from the title to home and taps the home menu's button of that name.</summary>
+    public static void TapMenu(ClientRig rig, string strButton)
+    {
         SortBar._stSortUnit = null;
         rig.Start();
         DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
         rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
         rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
         rig.Tap("Canvas/scene/STitle/btnTouch");
+        TapMenuAgain(rig, strButton);
+    }
+
+    /// <summary>Taps the home menu's button of that name once home is shown again.</summary>
+    public static void TapMenuAgain(ClientRig rig, string strButton)
+    {
         rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
         Settle(rig, 30);
-        Transform btn = FindNamed(Scene.Find("Canvas/scene/SBase")!.Transform, "btnM23")!;
+        Transform btn = FindNamed(Scene.Find("Canvas/scene/SBase")!.Transform, strButton)!;
         Assert.True(btn.SceneObject.GetComponentInParent<Client.features.home.Menu.BaseRightWheel>()!.OnClickMenu((UiRect)btn));
-        rig.StepUntil(() => SUnitManage._this.Alive() && SUnitManage._this!._adapter._listCell.Count > 0 && SUnitManage._this._stLastCellData is not null,
-            "the unit management hub");
-        Settle(rig, 40);
-        return SUnitManage._this!;
     }
 
     public static Transform? FindNamed(Transform t, string strName)

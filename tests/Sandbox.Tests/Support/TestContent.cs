@@ -38,6 +38,10 @@ internal sealed class TestContent : IContentSource
 
     public IReadOnlyDictionary<int, LevelRaiseCost> LevelRaiseCosts => LevelRaiseCostList;
 
+    public Dictionary<int, int> PossessionUpPriceList { get; init; } = [];
+
+    public IReadOnlyDictionary<int, int> PossessionUpPrices => PossessionUpPriceList;
+
     public RecruitBook Recruits { get; init; } = RecruitBook.Empty;
 
     public ShopBook Shop { get; init; } = ShopBook.Empty;

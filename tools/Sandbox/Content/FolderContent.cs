@@ -28,6 +28,7 @@ public sealed partial class FolderContent : IContentSource
         UpgradeItems = contentDir is null ? new Dictionary<int, UpgradeItemRow>() : PartCatalog.ReadUpgradeItems(Path.Combine(contentDir, "tables"));
         Units = contentDir is null ? UnitRows.Empty : UnitRows.Read(Path.Combine(contentDir, "tables", "DataUnit.json"));
         LevelRaiseCosts = contentDir is null ? LevelRaiseItems.Empty : LevelRaiseItems.Read(Path.Combine(contentDir, "tables", "LevelRaiseItem.json"));
+        PossessionUpPrices = contentDir is null ? Content.PossessionUpPrices.Empty : Content.PossessionUpPrices.Read(Path.Combine(contentDir, "tables", "PossessionUpData.json"));
         Missions = contentDir is null ? MissionBook.Empty : MissionBookReader.Read(contentDir);
         Recruits = contentDir is null ? RecruitBook.Empty : RecruitBookReader.Read(contentDir);
         Shop = contentDir is null ? ShopBook.Empty : ShopBookReader.Read(contentDir);
@@ -58,6 +59,8 @@ public sealed partial class FolderContent : IContentSource
     public IReadOnlyDictionary<int, UnitRow> Units { get; }
 
     public IReadOnlyDictionary<int, LevelRaiseCost> LevelRaiseCosts { get; }
+
+    public IReadOnlyDictionary<int, int> PossessionUpPrices { get; }
 
     public MissionBook Missions { get; }
 

@@ -47,6 +47,9 @@ public interface IContentSource
     /// <summary>The items each level raise costs by its key; none by default.</summary>
     IReadOnlyDictionary<int, LevelRaiseCost> LevelRaiseCosts => LevelRaiseItems.Empty;
 
+    /// <summary>The capacity prices by possession-up row id; none by default.</summary>
+    IReadOnlyDictionary<int, int> PossessionUpPrices => Content.PossessionUpPrices.Empty;
+
     /// <summary>Episodes, drops, support players and rules of the mission road; none by default.</summary>
     MissionBook Missions => MissionBook.Empty;
 

@@ -66,6 +66,9 @@ public sealed record MissionRules
 
     public int ItemSlotPrice { get; init; } = 100;
 
+    /// <summary>Experience a unit in a training slot gains per hour of the sandbox clock.</summary>
+    public int TrainingExpPerHour { get; init; } = 300;
+
     /// <summary>What a unit's n-th promotion costs: n times these, in FP or in fame as the player chooses.</summary>
     public int LevelRaiseFp { get; init; } = 1000;
 

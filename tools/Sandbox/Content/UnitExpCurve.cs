@@ -47,6 +47,40 @@ internal static class UnitExpCurve
         unit.NextLevelUpExp = unit.Level - 1 < totals.Count ? totals[unit.Level - 1] : unit.CurrentLevelMinExp;
     }
 
+    /// <summary>The highest level a unit may reach: 100, and 100 more per level raise.</summary>
+    public static int CapOf(GameProtocol.UnitData unit) => 100 + (100 * unit.LevelRaise);
+
+    /// <summary>
+    /// Adds experience up to the start of the unit's cap level and raises the level to match; a level never drops
+    /// and never passes the cap.
+    /// </summary>
+    public static void Gain(GameProtocol.UnitData unit, int exp, IReadOnlyList<int> totals)
+    {
+        int cap = CapOf(unit);
+        long after = (long)unit.Exp + Math.Max(0, exp);
+        if (totals.Count > 0)
+        {
+            // Experience already past the cap (an older save) stays; nothing more is added.
+            after = Math.Min(after, Math.Max(unit.Exp, MinExp(cap, totals)));
+        }
+
+        unit.Exp = (int)Math.Min(after, int.MaxValue);
+        unit.Level = Math.Max(unit.Level, Math.Min(cap, LevelOf(unit.Exp, totals)));
+        Fill(unit, totals);
+    }
+
+    /// <summary>The level a total reaches on the table (level 1 below the first step).</summary>
+    public static int LevelOf(int exp, IReadOnlyList<int> totals)
+    {
+        int level = 1;
+        while (level - 1 < totals.Count && exp >= totals[level - 1])
+        {
+            level++;
+        }
+
+        return level;
+    }
+
     public static int MinExp(int level, IReadOnlyList<int> totals) =>
         level <= 1 || totals.Count == 0 ? 0 : totals[Math.Min(level, totals.Count + 1) - 2];
 

@@ -187,9 +187,7 @@ internal static class BattleHandlers
                 if (edit.Units.FirstOrDefault(u => u.UnitSn == sn) is { } unit)
                 {
                     var row = new ResultUnit { UnitSn = sn, BeforeLevel = unit.Level, BeforeExp = unit.Exp };
-                    unit.Exp += unitExp;
-                    unit.Level = Math.Max(unit.Level, LevelOf(unit.Exp, rules.UnitLevelExp));
-                    UnitExpCurve.Fill(unit, rules.UnitLevelExp);
+                    UnitExpCurve.Gain(unit, unitExp, rules.UnitLevelExp);
                     (row.AfterLevel, row.AfterExp) = (unit.Level, unit.Exp);
                     units.Add(row);
                 }

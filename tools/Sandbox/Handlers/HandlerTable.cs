@@ -33,6 +33,7 @@ internal static class HandlerTable
         ShopHandlers.Register(d);
         DailyMissionHandlers.Register(d);
         AnnounceHandlers.Register(d);
+        TrainingHandlers.Register(d);
         PartsHandlers.Register(d);
         return d;
     }

@@ -28,5 +28,6 @@ public static class UnitTemplates
         TemplateCatalog.Register(SLevelRaise.SCENE, SLevelRaise.Build);
         TemplateCatalog.Register(CellLevelRaise.TEMPLATE, CellLevelRaise.Build);
         PopupFriendShipUp.RegisterTemplates();
+        STraining.RegisterTemplates();
     }
 }

@@ -51,6 +51,9 @@ internal sealed class TutorialRig : IDisposable
 
     public FakeHttpHandler Http { get; } = new();
 
+    /// <summary>A test's own answer to a request; null answers with the empty response.</summary>
+    public Func<Protocol, Protocol?>? Responder { get; set; }
+
     public ManualMonotonic Clock { get; } = new();
 
     public ScreenRig Screens { get; }
@@ -186,7 +189,7 @@ internal sealed class TutorialRig : IDisposable
         lock (_gate)
             _sent.Add(msg);
         Type? t = typeof(Protocol).Assembly.GetType(msg.GetType().FullName![..^3] + "Res");
-        Protocol? res = t is null ? null : (Protocol?)Activator.CreateInstance(t);
+        Protocol? res = Responder?.Invoke(msg) ?? (t is null ? null : (Protocol?)Activator.CreateInstance(t));
         return FakeHttpHandler.Respond(HttpStatusCode.OK, NetRig.Reply(0, res));
     }
 }
