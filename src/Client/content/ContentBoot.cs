@@ -49,6 +49,7 @@ public static class ContentBoot
         Settings.SConfig.RegisterTemplates();
         Client.features.community.Help.SHelp.RegisterTemplates();
         Client.features.community.Notice.PopupNotice.RegisterTemplates();
+        Client.features.parts.PartsTemplates.RegisterTemplates();
         TweenExt.RegisterKinds();
         RootServices.InstantiateWebview = static parent =>
         {

@@ -98,6 +98,9 @@ public sealed class Mesh
 
     internal ReadOnlySpan<Vec3> VertexSpan => _vertices;
 
+    /// <summary>The vertices to read without a copy; the span is stale once the vertices are set again.</summary>
+    public ReadOnlySpan<Vec3> ReadVertices => _vertices;
+
     internal ReadOnlySpan<Vec3> NormalSpan => _normals;
 
     internal ReadOnlySpan<Vec2> UvSpan => _uv;

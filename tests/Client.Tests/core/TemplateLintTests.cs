@@ -77,8 +77,6 @@ public sealed partial class TemplateLintTests : IDisposable
         "Prefab/Scene/SRaidMission/RaidRewardAttand",
         "Prefab/Scene/SRaidMission/RaidMissionBanner",
         "Prefab/Scene/SSortie/SRaidMissionChatting",
-        "Prefab/Scene/SPartsManage/PopupSetUpgrade",
-        "Prefab/Scene/SPartsManage/PopupSetUpgradeComplete",
     ];
 
     [Fact]

@@ -85,6 +85,7 @@ public sealed class StartPlayer
     [JsonPropertyName("name")] public string Name { get; set; } = "";
     [JsonPropertyName("level")] public int Level { get; set; } = 1;
     [JsonPropertyName("baseId")] public int BaseId { get; set; }
+    [JsonPropertyName("baseLevel")] public int BaseLevel { get; set; } = 1;
     [JsonPropertyName("fuel")] public int Fuel { get; set; }
     [JsonPropertyName("fuelMax")] public int FuelMax { get; set; }
     [JsonPropertyName("paidCurrency")] public int PaidCurrency { get; set; }

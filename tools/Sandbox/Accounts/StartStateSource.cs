@@ -59,7 +59,7 @@ internal sealed class StartStateSource
                 GatyaTicket = Player.GachaTicket, SSRGatyaTicket = Player.SsrGachaTicket,
             },
             CurrentBaseId = Player.BaseId,
-            Bases = Player.BaseId == 0 ? [] : [new BaseData { BaseId = Player.BaseId, Level = 1 }],
+            Bases = Player.BaseId == 0 ? [] : [new BaseData { BaseId = Player.BaseId, Level = Player.BaseLevel }],
             RestFuel = (short)Player.Fuel,
             MaxFuel = (short)Player.FuelMax,
             LastStoryId = (short)Player.LastStoryId,
@@ -164,6 +164,9 @@ internal sealed class StartPlayerSource
     public int Level { get; set; } = 1;
 
     public int BaseId { get; set; }
+
+    /// <summary>The level of the home base (it raises the parts level the base allows).</summary>
+    public int BaseLevel { get; set; } = 1;
 
     public int Fuel { get; set; }
 

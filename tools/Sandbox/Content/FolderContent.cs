@@ -25,6 +25,7 @@ public sealed partial class FolderContent : IContentSource
         _startFolder = contentDir is null ? null : Path.Combine(contentDir, "sandbox", "start");
         UnitLibraryIds = contentDir is null ? new Dictionary<int, int>() : ReadUnitLibraryIds(Path.Combine(contentDir, "tables", "DataUnit.json"));
         Parts = contentDir is null ? new Dictionary<int, PartRow>() : PartCatalog.Read(Path.Combine(contentDir, "tables"));
+        UpgradeItems = contentDir is null ? new Dictionary<int, UpgradeItemRow>() : PartCatalog.ReadUpgradeItems(Path.Combine(contentDir, "tables"));
         Units = contentDir is null ? UnitRows.Empty : UnitRows.Read(Path.Combine(contentDir, "tables", "DataUnit.json"));
         LevelRaiseCosts = contentDir is null ? LevelRaiseItems.Empty : LevelRaiseItems.Read(Path.Combine(contentDir, "tables", "LevelRaiseItem.json"));
         PossessionUpPrices = contentDir is null ? Content.PossessionUpPrices.Empty : Content.PossessionUpPrices.Read(Path.Combine(contentDir, "tables", "PossessionUpData.json"));
@@ -55,6 +56,8 @@ public sealed partial class FolderContent : IContentSource
     public IReadOnlyDictionary<int, int> UnitLibraryIds { get; }
 
     public IReadOnlyDictionary<int, PartRow> Parts { get; }
+
+    public IReadOnlyDictionary<int, UpgradeItemRow> UpgradeItems { get; }
 
     public IReadOnlyDictionary<int, UnitRow> Units { get; }
 

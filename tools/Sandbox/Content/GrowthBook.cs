@@ -15,11 +15,19 @@ public sealed class GrowthBook
     /// <summary>Total experience at which each level begins, by level.</summary>
     private readonly SortedDictionary<int, int> _levels;
 
-    public GrowthBook(IReadOnlyDictionary<int, (int Cap, IReadOnlyList<FacilityRow> Facilities)> bases, SortedDictionary<int, int> levels)
+    // The parts level each base allows at its first level.
+    private readonly IReadOnlyDictionary<int, int> _partsLevels;
+
+    public GrowthBook(IReadOnlyDictionary<int, (int Cap, IReadOnlyList<FacilityRow> Facilities)> bases, SortedDictionary<int, int> levels,
+        IReadOnlyDictionary<int, int>? partsLevels = null)
     {
         _bases = bases;
         _levels = levels;
+        _partsLevels = partsLevels ?? new Dictionary<int, int>();
     }
+
+    /// <summary>The parts level a base allows at level 1 (each further level allows one more); 0 for an unknown base.</summary>
+    public int BasicPartsLevel(int baseId) => _partsLevels.GetValueOrDefault(baseId);
 
     public IReadOnlyList<FacilityRow> Facilities(int baseId) => _bases.TryGetValue(baseId, out var b) ? b.Facilities : [];
 
@@ -44,6 +52,7 @@ public sealed class GrowthBook
     public static GrowthBook Read(string tablesDir)
     {
         var bases = new Dictionary<int, (int, IReadOnlyList<FacilityRow>)>();
+        var partsLevels = new Dictionary<int, int>();
         foreach (JsonElement row in Rows(Path.Combine(tablesDir, "BaseData.json")))
         {
             if (!Int(row, "iId", out int id))
@@ -58,6 +67,7 @@ public sealed class GrowthBook
                 }
             }
             bases[id] = (Int(row, "iLevelCap", out int cap) ? cap : 0, list);
+            partsLevels[id] = Int(row, "iBasicPartsLv", out int partsLevel) ? partsLevel : 0;
         }
 
         var levels = new SortedDictionary<int, int>();
@@ -67,7 +77,7 @@ public sealed class GrowthBook
                 levels[level] = total;
         }
 
-        return new GrowthBook(bases, levels);
+        return new GrowthBook(bases, levels, partsLevels);
     }
 
     private static bool Int(JsonElement e, string name, out int value)

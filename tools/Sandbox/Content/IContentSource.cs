@@ -38,6 +38,9 @@ public interface IContentSource
     /// <summary>The part master rows by id (library ids, weights, a set's parts); none by default.</summary>
     IReadOnlyDictionary<int, PartRow> Parts => EmptyParts.Rows;
 
+    /// <summary>The set upgrade items by id; none by default.</summary>
+    IReadOnlyDictionary<int, UpgradeItemRow> UpgradeItems => EmptyParts.Items;
+
     /// <summary>The unit master rows by id (picture, rarity); none by default.</summary>
     IReadOnlyDictionary<int, UnitRow> Units => UnitRows.Empty;
 
@@ -105,4 +108,6 @@ public sealed class ServedFile
 internal static class EmptyParts
 {
     public static readonly IReadOnlyDictionary<int, PartRow> Rows = new Dictionary<int, PartRow>();
+
+    public static readonly IReadOnlyDictionary<int, UpgradeItemRow> Items = new Dictionary<int, UpgradeItemRow>();
 }

@@ -11,8 +11,15 @@ public enum PartKind
     Set = 4,
 }
 
-/// <summary>What the sandbox needs of a part master row: its library id (the ever-owned flags), weights and a set's parts.</summary>
-public sealed record PartRow(int Id, PartKind Kind, int LibId, int Weight, int Capacity, int WeaponId = 0, int TopId = 0, int LegId = 0);
+/// <summary>
+/// What the sandbox needs of a part master row: its library id (the ever-owned flags), weights, a set's parts, and
+/// what scrapping it returns and asks (material, rarity, grade).
+/// </summary>
+public sealed record PartRow(int Id, PartKind Kind, int LibId, int Weight, int Capacity, int WeaponId = 0, int TopId = 0, int LegId = 0,
+    int MaterialBack = 0, int Rarity = 1, int Grade = 0, int Group = 0, int UpLevel = 0);
+
+/// <summary>An upgrade item: the set levels (inclusive) it can raise.</summary>
+public sealed record UpgradeItemRow(int Id, int MinLevel, int MaxLevel);
 
 /// <summary>
 /// Reads the four part tables of the content (named fields; a row's <c>"$base"</c> copies an earlier row, the file's
@@ -64,7 +71,8 @@ internal static class PartCatalog
 
                     int id = Int("iId");
                     byId[id] = baseRow is { } merged ? Merge(merged, row) : row.Clone();
-                    parts[id] = new PartRow(id, kind, Int("iLibId"), Int("iWeight"), Int("iWeightCapacity"), Int("iWeaponID"), Int("iTopID"), Int("iLegID"));
+                    parts[id] = new PartRow(id, kind, Int("iLibId"), Int("iWeight"), Int("iWeightCapacity"), Int("iWeaponID"), Int("iTopID"), Int("iLegID"),
+                        Int("iMaterialBack"), Int("eRarity"), Int("iGrade"), Int("iGroupId"), Int("iUpLevel"));
                 }
             }
             catch (JsonException)
@@ -74,6 +82,44 @@ internal static class PartCatalog
         }
 
         return parts;
+    }
+
+    /// <summary>The item category that upgrades sets.</summary>
+    public const int UpgradeCategory = 7;
+
+    /// <summary>The set upgrade items of the item table by id; a missing or unreadable table gives none.</summary>
+    public static Dictionary<int, UpgradeItemRow> ReadUpgradeItems(string tablesDir)
+    {
+        var items = new Dictionary<int, UpgradeItemRow>();
+        string path = Path.Combine(tablesDir, "ItemData.json");
+        if (!File.Exists(path))
+        {
+            return items;
+        }
+
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path), JsonOptions.DocumentReader);
+            if (!doc.RootElement.TryGetProperty("rows", out var rows) || rows.ValueKind != JsonValueKind.Array)
+            {
+                return items;
+            }
+
+            foreach (var row in rows.EnumerateArray())
+            {
+                int Int(string name) => row.TryGetProperty(name, out var v) && v.TryGetInt32(out int i) ? i : 0;
+                if (Int("itemCategory") == UpgradeCategory)
+                {
+                    items[Int("iId")] = new UpgradeItemRow(Int("iId"), Int("iEffMinimumPoint"), Int("iEffMaximumPoint"));
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            // As for the part tables: the content build refuses a broken table first.
+        }
+
+        return items;
     }
 
     // An inherited row as one element, so a later "$base" naming it sees the fields it took from its own base.

@@ -35,6 +35,7 @@ internal static class HandlerTable
         AnnounceHandlers.Register(d);
         TrainingHandlers.Register(d);
         RaidHandlers.Register(d);
+        PartsHandlers.Register(d);
         return d;
     }
 }

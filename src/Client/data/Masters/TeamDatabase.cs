@@ -130,10 +130,13 @@ public static class TeamDatabase
         unitData = null;
     }
 
-    // TODO: waits for SPartsManage: open on the parts-management screen; the overlay holds every dialog until then.
+    /// <summary>Where a missing-row dialog opens: the parts management screen while it is open.</summary>
+    public static Func<SceneObject?> ErrorParent = static () => null;
+
+    // Without the parts screen the overlay holds the dialog.
     private static bool MissingPart(string strText)
     {
-        PopupError.InstantiatePopupWithLog(EngineHost.Current is null ? null : Scene.Find(MasterTable.OVERLAY), strText);
+        PopupError.InstantiatePopupWithLog(EngineHost.Current is null ? null : ErrorParent() ?? Scene.Find(MasterTable.OVERLAY), strText);
         return false;
     }
 

@@ -48,6 +48,8 @@ public class Upgrade_SetParts : Component
         if (PartsScreen() is not { } screen || !screen.Alive() || _goPopup is null)
             return null;
         SceneObject popup = Scene.Instantiate(_goPopup, screen.Transform);
+        // Named as the dialog names itself, so it is found by its path under the screen.
+        popup.Name = "PopupSetUpgrade";
         popup.GetComponent<ISetUpgradePopup>()?.SetUI(stData.stParts, stData.lPartsSn);
         return popup;
     }

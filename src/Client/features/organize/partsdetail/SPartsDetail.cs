@@ -109,6 +109,11 @@ public partial class SPartsDetail : DetailDisplayScene, ISPartsDetailSink
             if (_btnLock?.Transform is UiRect rt)
                 rt.AnchoredPosition = new Vec2(rt.AnchoredPosition.x, -100);
         }
+        else if (ScreenSinks.IsLive<ISPartsManageSink>())
+        {
+            // Over the parts list the part can be scrapped from here too.
+            _btnDestory?.SceneObject.SetActive(true);
+        }
         if (aoParam is null || aoParam.Length == 0)
         {
             _IsCompleteCreateModel = true;

@@ -1,0 +1,26 @@
+using Client.features.organize;
+using Engine;
+
+namespace Client.features.parts;
+
+/// <summary>
+/// The 3D side of the parts list, "Tanks": a lit garage whose turntable carries the model node "TankPreview", drawn
+/// into the picture under the list's panels. It stands away from the other stages and leaves with the screen; the
+/// part detail hides it by its name while it shows its own.
+/// </summary>
+public class ManageStage : PreviewStage
+{
+    public const string NAME = "Tanks";
+    public static readonly Vec3 POSITION = new(0, -800, 0);
+
+    // The stage area's size in design pixels, which the window draws one to one.
+    public const int VIEW_WIDTH = 440, VIEW_HEIGHT = 460;
+
+    public static ManageStage Create()
+    {
+        ManageStage stage = Build<ManageStage>(new Layout(NAME, POSITION, VIEW_WIDTH, VIEW_HEIGHT, new Vec3(0, 6, -24), 4.5f, 0.3f, new Color(0.34f, 0.36f, 0.4f)));
+        stage._goTankPreview = Child(stage._goTurntable, "TankPreview");
+        stage._goTankPreview.Transform.LocalEulerAngles = new Vec3(0, 200, 0);
+        return stage;
+    }
+}

@@ -1,0 +1,29 @@
+using Client.core.UI;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.features.parts;
+
+public partial class SPartsKeep
+{
+    private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
+
+    // The information box takes the stage's place, the move button the place of the screen's button column.
+    internal static SceneObject Build(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Full(ctx, null, NAME);
+        SPartsKeep p = ctx.Add<SPartsKeep>(root);
+        SceneObject box = UiBuild.Node(ctx, root, "information", -229, -18, 300, 220);
+        UiBuild.Image(ctx, box, UiBuild.PanelColor);
+        p._txt1 = UiBuild.Label(ctx, box, "Text1", 0, 60, 280, 44, 20, TextAnchor.MiddleCenter, TextColor);
+        p._txt2 = UiBuild.Label(ctx, box, "Text2", 0, 0, 280, 40, 20, TextAnchor.MiddleCenter, TextColor);
+        p._txt3 = UiBuild.Label(ctx, box, "Text3", 0, -56, 280, 40, 20, TextAnchor.MiddleCenter, TextColor);
+        SceneObject keep = UiBuild.Node(ctx, root, "Keep", -492, -40, 150, 80);
+        p._btnKeep = UiBuild.Button(ctx, keep, "btnKeep", 0, 0, 140, 72, p, nameof(OnClickKeep));
+        p._txtKeep = UiBuild.Child<UiText>(p._btnKeep.SceneObject, "Text");
+        p._txtKeep.FontSize = 20;
+        return root;
+    }
+}

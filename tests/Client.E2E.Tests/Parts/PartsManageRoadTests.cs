@@ -1,0 +1,340 @@
+using Client.core.Dialogs;
+using Client.core.Root;
+using Client.data;
+using Client.data.Text;
+using Client.E2E.Tests.Milestone;
+using Client.E2E.Tests.Organize;
+using Client.features.home.Menu;
+using Client.features.organize.partsdetail;
+using Client.features.parts;
+using Client.core;
+using Engine.SceneGraph;
+using Engine.UI;
+using GameProtocol;
+using Sandbox.Faults;
+
+namespace Client.E2E.Tests.Parts;
+
+/// <summary>
+/// The parts management screen against the sandbox (21 owned parts for a room of 20, 98 of 100 in the warehouse,
+/// strict, seed 1): tabs, the warehouse both ways, scrapping, the lock, the detail, and replies that fail.
+/// </summary>
+public sealed class PartsManageRoadTests : IDisposable
+{
+    private const int SET_ID = 400000001;
+
+    private readonly ClientRig _rig = new("parts");
+
+    public void Dispose() => _rig.Dispose();
+
+    private static string Text(int iId) => TextManager.Get(iId, TextManager.E_TYPE.TEXT).strText;
+
+    private static List<string> Toasts() =>
+        SRoot._this!._toast is { } t ? [.. t._tableData.GetList().Select(d => d.strText), .. t._stDataCur is { } cur ? [cur.strText] : Array.Empty<string>()] : [];
+
+    private SPartsManage Open()
+    {
+        _rig.ToHomeWithParties();
+        // As the home wheel's parts entry does.
+        App.sceneManager.ChangeScene(WheelMenu.Screens[22], false, null);
+        _rig.StepUntil(() => SPartsManage._this is { } s && s._adapter._listCell.Count > 0 && s._stLastCellData is not null && !Loading.IsActive(),
+            "the parts list with its first row selected");
+        _rig.Frames(30);
+        return SPartsManage._this!;
+    }
+
+    private static List<int> ShownIds(SPartsManage s) => [.. s._adapter._listData.Select(r => r.stParts.iId)];
+
+    private CellPartsManage Cell(SPartsManage s, Func<SPartsManage.EfficientAdapter.STData, bool> which, string strWhat)
+    {
+        _rig.StepUntil(() => s._adapter._listCell.Any(c => c.Alive() && c._stData is { } r && which(r)), "the cell of " + strWhat);
+        return s._adapter._listCell.First(c => c.Alive() && c._stData is { } r && which(r));
+    }
+
+    private void Tab(SPartsManage s, UiToggle? toggle)
+    {
+        toggle!.IsOn = true;
+        _rig.StepUntil(() => s._adapter._listCell.Count > 0 && !Loading.IsActive(), "the tab's cells");
+        _rig.Frames(10);
+    }
+
+    private void TapCell(SPartsManage s, CellPartsManage cell) => s.OnClickCell((UiRect)cell.Transform);
+
+    private void Answer(string strName, bool bYes)
+    {
+        _rig.StepUntil(() => PopupMetal._this.Alive() && PopupMetal._this!.SceneObject.Name == strName, "the dialog " + strName);
+        _rig.Frames(10);
+        if (bYes)
+            PopupMetal._this!.OnClickYes();
+        else
+            PopupMetal._this!.OnClickNo();
+    }
+
+    private SPartsKeep OpenKeep(SPartsManage s)
+    {
+        s.OnClickKeep();
+        _rig.StepUntil(() => SPartsManage.KeepPanel is not null && !Loading.IsActive() && s._adapter._listCell.Count > 0, "the warehouse panel");
+        _rig.Frames(20);
+        return SPartsManage.KeepPanel!;
+    }
+
+    private SPartsDestruction OpenScrap(SPartsManage s)
+    {
+        s.OnClickDestruction();
+        _rig.StepUntil(() => SPartsManage.DestructionPanel is not null && !Loading.IsActive() && s._adapter._listCell.Count > 0, "the scrapping panel");
+        _rig.Frames(20);
+        return SPartsManage.DestructionPanel!;
+    }
+
+    [Fact]
+    public void The_set_is_in_every_tab_the_warehouse_fills_to_its_room_and_parts_come_out_again()
+    {
+        SPartsManage s = Open();
+        Assert.Contains(SET_ID, ShownIds(s));
+        Assert.Equal(Text(SPartsManage.TEXT_COUNT_OWNED) + "\n21 / 20", s._textCount.Text);
+        // The selected part stands on the stage; a tapped set stands there as a whole tank.
+        _rig.StepUntil(() => s._loader!.Complete && s._goParts is not null, "the first part's model");
+        Assert.Same(s._goParts, s._stage!._goTankPreview.Transform.Find(PartsModelLoader.MODEL_NAME)?.SceneObject);
+        TapCell(s, Cell(s, r => r.stParts.iId == SET_ID, "the set"));
+        _rig.StepUntil(() => s._tank is not null && !Loading.IsActive(), "the set's tank");
+        Assert.Null(s._goParts);
+        Assert.Equal(SET_ID, s._stLastCellData!.stParts.iId);
+        Tab(s, s._toggle2);
+        Assert.Contains(SET_ID, ShownIds(s));
+        Assert.All(ShownIds(s), id => Assert.True(id / 100000000 is 2 or 4));
+        Tab(s, s._toggle3);
+        Assert.Contains(SET_ID, ShownIds(s));
+        Tab(s, s._toggle1);
+
+        // Owned list into a warehouse of 98/100: equipped parts are not offered, two fit, the third is refused.
+        SPartsKeep keep = OpenKeep(s);
+        Assert.DoesNotContain(s._adapter._listData, r => s._dicUsingParts.ContainsKey(r.lPartsSn));
+        Assert.Equal(2, keep.GetRemainCnt());
+        Assert.False(keep._btnKeep.Interactable);
+        CellPartsManage[] free = [.. s._adapter._listCell.Where(c => c.Alive() && c.SceneObject.ActiveSelf && c._stData is not null).Take(3)];
+        TapCell(s, free[0]);
+        TapCell(s, free[1]);
+        Assert.Equal(0, keep.GetRemainCnt());
+        Assert.Equal("<color=#ff0000>" + SPartsKeep.Fill(Text(SPartsKeep.TEXT_IN_ROOM), 0) + "</color>", keep._txt3.Text);
+        Assert.False(s.OnClickCell((UiRect)free[2].Transform));
+        Assert.False(free[2]._stData!.bChecked);
+        Assert.Contains(Text(SPartsManage.TEXT_KEEP_FULL), Toasts());
+        // Unticking frees the place again, and ticking takes it back.
+        TapCell(s, free[1]);
+        Assert.Equal(1, keep.GetRemainCnt());
+        TapCell(s, free[1]);
+        long[] moved = [free[0]._stData!.lPartsSn, free[1]._stData!.lPartsSn];
+        keep.OnClickKeep();
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsKeepIn) == 1 && !Loading.IsActive(), "the move into the warehouse");
+        _rig.Frames(10);
+        Assert.All(moved, sn => Assert.True(SharedData.tableMyPartsKeep.Find(sn) is { bKeep: true } && SharedData.tableMyParts.Find(sn) is null));
+        Assert.Equal(100, SharedData.tableMyPartsKeep.GetCount());
+        Assert.Empty(keep._listKeep);
+        Assert.Equal(Text(SPartsManage.TEXT_COUNT_OWNED) + "\n19 / 20", s._textCount.Text);
+
+        // The switch turns the panel round: out of the warehouse into the one free owned place.
+        s.OnClickRightKeep();
+        _rig.StepUntil(() => !Loading.IsActive() && s._adapter._listCell.Count > 0, "the warehouse list");
+        _rig.Frames(10);
+        Assert.Equal(SPartsManage.E_PARTS_KEEP.ALL_KEEP, s._eKeep);
+        Assert.Equal(Text(SPartsManage.TEXT_COUNT_KEEP) + "\n100 / 100", s._textCount.Text);
+        Assert.Equal(1, keep.GetRemainCnt());
+        CellPartsManage back = Cell(s, r => r.lPartsSn == moved[0], "a moved part");
+        TapCell(s, back);
+        keep.OnClickKeep();
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsKeepOut) == 1 && !Loading.IsActive(), "the move out of the warehouse");
+        _rig.Frames(10);
+        Assert.True(SharedData.tableMyParts.Find(moved[0]) is { bKeep: false });
+        Assert.Equal(20, SharedData.tableMyParts.GetCount());
+
+        s.OnClickBack(false);
+        _rig.StepUntil(() => s._eState == E_PARTSMANAGE_SCENE_STATE.NONE && SPartsManage.KeepPanel is null && !Loading.IsActive(), "the list again");
+        Assert.Empty(_rig.Sandbox.Violations);
+
+        _rig.Stop();
+        _rig.RestartSandbox();
+        _rig.ToHomeWithParties();
+        Assert.True(SharedData.tableMyParts.Find(moved[0]) is not null && SharedData.tableMyPartsKeep.Find(moved[1]) is not null);
+        Assert.Equal(20, SharedData.tableMyParts.GetCount());
+    }
+
+    [Fact]
+    public void Scrapping_a_common_and_a_rare_part_asks_firmly_credits_the_sandboxs_material_and_a_lock_survives_a_restart()
+    {
+        SPartsManage s = Open();
+        int iMaterial = SharedData.stProperty.iMaterial;
+        // Lock a part on the plain list first: it then cannot be ticked for scrapping.
+        CellPartsManage locked = Cell(s, r => r.stParts.iId == 100000009 && !r.bLock, "the twin weapon");
+        long lLocked = locked._stData!.lPartsSn;
+        locked._btnLock!.OnClick.Invoke();
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsLock) == 1 && !Loading.IsActive(), "the lock");
+        Assert.True(SharedData.tableMyParts.Find(lLocked)!.bLock);
+        Assert.Equal("LOCK", locked._txtLock!.Text);
+
+        SPartsDestruction scrap = OpenScrap(s);
+        Assert.False(Cell(s, r => r.lPartsSn == lLocked, "the locked part")._btnCell.Interactable);
+        CellPartsManage common = Cell(s, r => r.stParts.iId == 100000007, "a common weapon");
+        CellPartsManage rare = Cell(s, r => r.stParts.iId == 100000005, "the rare weapon");
+        long[] gone = [common._stData!.lPartsSn, rare._stData!.lPartsSn];
+        TapCell(s, common);
+        TapCell(s, rare);
+        Assert.Equal(20, scrap._iAddFame);
+        scrap.OnClickDestruction();
+        Answer(SPartsDestruction.QUESTION, false);
+        _rig.Frames(10);
+        Assert.Equal(0, _rig.Sandbox.HandledCount(ProtocolID.PartsDestruction));
+        Assert.Equal(2, scrap._listBreakPartsSn.Count);
+        scrap.OnClickDestruction();
+        _rig.StepUntil(() => PopupMetal._this.Alive(), "the question");
+        Assert.Equal(Text(SPartsDestruction.TEXT_ASK_RARE), PopupMetal._this!._text.Text);
+        Answer(SPartsDestruction.QUESTION, true);
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsDestruction) == 1 && PopupMetal._this.Alive() && PopupMetal._this!.SceneObject.Name == PopupMetal.NAME,
+            "the scrap's result");
+        Assert.Equal(SPartsDestruction.ResultText(20, iMaterial), PopupMetal._this!._text.Text);
+        Assert.Equal(iMaterial + 20, SharedData.stProperty.iMaterial);
+        Assert.All(gone, sn => Assert.Null(SharedData.tableMyParts.Find(sn)));
+        PopupMetal._this.OnClickYes();
+        _rig.StepUntil(() => SPartsManage.DestructionPanel is null && s._eState == E_PARTSMANAGE_SCENE_STATE.NONE && s._stLastCellData is not null && !Loading.IsActive(),
+            "the list with a row selected again");
+        Assert.Empty(_rig.Sandbox.Violations);
+
+        _rig.Stop();
+        _rig.RestartSandbox();
+        _rig.ToHomeWithParties();
+        Assert.Equal(iMaterial + 20, SharedData.stProperty.iMaterial);
+        Assert.True(SharedData.tableMyParts.Find(lLocked)!.bLock);
+        Assert.All(gone, sn => Assert.Null(SharedData.tableMyParts.Find(sn)));
+    }
+
+    [Fact]
+    public void A_long_press_opens_the_detail_and_scrapping_there_closes_it()
+    {
+        SPartsManage s = Open();
+        CellPartsManage cell = Cell(s, r => r.stParts.iId == 100000006, "the grade-4 weapon");
+        long lSn = cell._stData!.lPartsSn;
+        cell.OnClickDetail();
+        _rig.StepUntil(() => SPartsDetail._this.Alive() && !Loading.IsActive(), "the detail");
+        _rig.Frames(30);
+        Assert.Equal(lSn, SPartsDetail._this!._lPartsSn);
+        SPartsDetail._this.OnClickDestory();
+        _rig.StepUntil(() => SPartsManage.DestructionPanel is not null && !Loading.IsActive(), "the scrapping panel over the detail");
+        _rig.Frames(20);
+        Assert.Equal([lSn], SPartsManage.DestructionPanel!._listBreakPartsSn);
+        Assert.Equal(10, SPartsManage.DestructionPanel._iAddFame);
+        SPartsManage.DestructionPanel.OnClickDestruction();
+        _rig.StepUntil(() => PopupMetal._this.Alive(), "the question");
+        Assert.Equal(Text(SPartsDestruction.TEXT_ASK_RARE), PopupMetal._this!._text.Text);
+        Answer(SPartsDestruction.QUESTION, true);
+        _rig.StepUntil(() => PopupMetal._this.Alive() && PopupMetal._this!.SceneObject.Name == PopupMetal.NAME, "the scrap's result");
+        PopupMetal._this!.OnClickYes();
+        _rig.StepUntil(() => !SPartsDetail._this.Alive() && SPartsManage.DestructionPanel is null && !Loading.IsActive(), "the list without the detail");
+        _rig.Frames(30);
+        Assert.Null(SharedData.tableMyParts.Find(lSn));
+        Assert.DoesNotContain(s._adapter._listData, r => r.lPartsSn == lSn);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void A_set_upgrade_spends_the_kit_covering_its_level_announces_the_next_set_and_is_stored()
+    {
+        SPartsManage s = Open();
+        CellPartsManage cell = Cell(s, r => r.stParts.iId == SET_ID, "the set");
+        long lSn = cell._stData!.lPartsSn;
+        TapCell(s, cell);
+        _rig.Frames(10);
+        s.OnClickUpgradeSetVardite();
+        _rig.StepUntil(() => PopupSetUpgrade._this is not null, "the set upgrade dialog");
+        PopupSetUpgrade p = PopupSetUpgrade._this!;
+        Assert.Equal(71, p._STUseItem!.iItemId);
+        Assert.True(p._btnYes.SceneObject.ActiveSelf && !p._btnConfirm.SceneObject.ActiveSelf);
+        p.OnClickYes();
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsUpgrade) == 1 && PopupSetUpgrade._this is null && !Loading.IsActive(), "the upgrade");
+        PopupSetUpgradeComplete done = s.SceneObject.GetComponentInChildren<PopupSetUpgradeComplete>()!;
+        Assert.Contains(">" + TextManager.Get(SET_ID + 1, TextManager.E_TYPE.SET_VARDITE).strText + "<", done._txtExplain.Text);
+        Assert.Equal(SET_ID + 1, SharedData.tableMyParts.Find(lSn)!.iPartsId);
+        Assert.Equal(1, SharedData.stInventoryList.tableInven.GetList().Single(i => i.iItemId == 71).iItemCount);
+        Assert.Contains(SET_ID + 1, ShownIds(s));
+        done.OnClickConfirm();
+        Assert.Empty(_rig.Sandbox.Violations);
+
+        _rig.Stop();
+        _rig.RestartSandbox();
+        _rig.ToHomeWithParties();
+        Assert.Equal(SET_ID + 1, SharedData.tableMyParts.Find(lSn)!.iPartsId);
+    }
+
+    [Fact]
+    public void A_scrap_reply_lost_after_the_commit_is_answered_again_and_credits_once()
+    {
+        SPartsManage s = Open();
+        int iMaterial = SharedData.stProperty.iMaterial;
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.PartsDestruction), Phase = FaultPhase.After, Action = FaultAction.Drop, Times = 1 });
+        SPartsDestruction scrap = OpenScrap(s);
+        CellPartsManage cell = Cell(s, r => r.stParts.iId == 100000007, "a common weapon");
+        long lSn = cell._stData!.lPartsSn;
+        TapCell(s, cell);
+        scrap.OnClickDestruction();
+        Answer(SPartsDestruction.QUESTION, true);
+        _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == "PopupTimeOut", "the time-out question");
+        PopupBoard._this!.OnClickYes();
+        _rig.StepUntil(() => PopupMetal._this.Alive() && PopupMetal._this!.SceneObject.Name == PopupMetal.NAME, "the scrap's result of the resent reply");
+
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.PartsDestruction));
+        Assert.Equal(iMaterial + 10, SharedData.stProperty.iMaterial);
+        Assert.Null(SharedData.tableMyParts.Find(lSn));
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void A_part_whose_model_file_is_gone_is_told_and_stands_as_the_stand_by_model()
+    {
+        SPartsManage s = Open();
+        File.Delete(Path.Combine(_rig.Data, "model", "top_0002." + App.GetOS()));
+        Tab(s, s._toggle2);
+        _rig.StepUntil(() => s._loader!.Complete && !Loading.IsActive(), "the first top's model");
+        TapCell(s, Cell(s, r => r.stParts.iId == 200000002, "the top without its file"));
+        _rig.StepUntil(() => Popup._this.Alive() && s._loader!.Complete, "the missing-model dialog");
+        Assert.Equal("top_0002" + PartsDetailRules.NOT_FOUND, Popup._this!._text.Text);
+        Assert.NotNull(s._goParts);
+        Assert.Equal(200000002, s._iPartsId);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    public static TheoryData<string> FailedKinds => new() { nameof(ProtocolID.PartsDestruction), nameof(ProtocolID.PartsKeepIn) };
+
+    [Theory]
+    [MemberData(nameof(FailedKinds))]
+    public void A_refused_scrap_or_move_keeps_the_tables_the_ticks_and_the_refund(string strKind)
+    {
+        SPartsManage s = Open();
+        int iMaterial = SharedData.stProperty.iMaterial;
+        int iOwned = SharedData.tableMyParts.GetCount(), iKept = SharedData.tableMyPartsKeep.GetCount();
+        bool bScrap = strKind == nameof(ProtocolID.PartsDestruction);
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = strKind, Phase = FaultPhase.After, Action = FaultAction.Result, Code = -1, Times = 1 });
+        CellPartsManage cell;
+        if (bScrap)
+        {
+            SPartsDestruction scrap = OpenScrap(s);
+            cell = Cell(s, r => r.stParts.iId == 100000007, "a common weapon");
+            TapCell(s, cell);
+            scrap.OnClickDestruction();
+            Answer(SPartsDestruction.QUESTION, true);
+        }
+        else
+        {
+            SPartsKeep keep = OpenKeep(s);
+            cell = Cell(s, r => r.stParts.iId == 100000007, "a common weapon");
+            TapCell(s, cell);
+            keep.OnClickKeep();
+        }
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(bScrap ? ProtocolID.PartsDestruction : ProtocolID.PartsKeepIn) == 1 && !Loading.IsActive(), "the refused reply");
+        _rig.Frames(30);
+        Assert.Equal((iOwned, iKept, iMaterial), (SharedData.tableMyParts.GetCount(), SharedData.tableMyPartsKeep.GetCount(), SharedData.stProperty.iMaterial));
+        Assert.True(cell._stData!.bChecked);
+        if (bScrap)
+            Assert.Equal((1, 10), (SPartsManage.DestructionPanel!._listBreakPartsSn.Count, SPartsManage.DestructionPanel._iAddFame));
+        else
+            Assert.Single(SPartsManage.KeepPanel!._listKeep);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+}
