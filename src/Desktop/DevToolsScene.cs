@@ -13,7 +13,7 @@ internal static class DevToolsScene
     public static TemplateBuilder For(string strTool) => strTool switch
     {
         "tankviewer" => BuildEffects,
-        "tankobj" => BuildEffects,
+        "tankobj" => TankObjScene.Build,
         "effects" => BuildEffects,
         _ => BuildProfile,
     };
