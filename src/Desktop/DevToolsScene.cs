@@ -12,7 +12,7 @@ internal static class DevToolsScene
 {
     public static TemplateBuilder For(string strTool) => strTool switch
     {
-        "tankviewer" => BuildEffects,
+        "tankviewer" => TankViewerScene.Build,
         "tankobj" => TankObjScene.Build,
         "effects" => BuildEffects,
         _ => BuildProfile,
