@@ -43,7 +43,9 @@ public partial class QADebug : Component
         if (_adapter is null)
             return;
         _adapter.SetData(_listData);
-        _adapter.notifyDataSetChanged(true);
+        // A viewer without its list (a bare component) keeps the entries only.
+        if (_adapter.GetScrollView() is not null)
+            _adapter.notifyDataSetChanged(true);
     }
 
     public class EfficientAdapter : NUIShuttleAdapter
