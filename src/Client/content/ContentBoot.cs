@@ -49,6 +49,9 @@ public static class ContentBoot
         Settings.SConfig.RegisterTemplates();
         Client.features.community.Help.SHelp.RegisterTemplates();
         TweenExt.RegisterKinds();
+        // Developer tools and video recording.
+        Client.devtools.QADebug.RegisterTemplates();
+        Client.battle.hud.popupcontinue.EpisodeName = static () => Client.features.community.VideoRec.ButtonVideoRec.EpisodeText(Client.data.SharedData.iDifficultyCurrentmission);
         RootServices.InstantiateWebview = static parent =>
         {
             if (parent is not null)
