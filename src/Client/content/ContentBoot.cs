@@ -51,6 +51,7 @@ public static class ContentBoot
         TweenExt.RegisterKinds();
         // Developer tools and video recording.
         Client.devtools.QADebug.RegisterTemplates();
+        Client.features.community.VideoRec.VideoRecTemplates.RegisterTemplates();
         Client.battle.hud.popupcontinue.EpisodeName = static () => Client.features.community.VideoRec.ButtonVideoRec.EpisodeText(Client.data.SharedData.iDifficultyCurrentmission);
         RootServices.InstantiateWebview = static parent =>
         {

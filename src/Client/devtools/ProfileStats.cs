@@ -74,25 +74,25 @@ public class ProfileStats : Component
         StringBuilder sb = _sb.Clear();
         CultureInfo c = CultureInfo.InvariantCulture;
         float fDelta = Time.DeltaTime;
-        sb.Append((1f / fDelta).ToString("0.000", c)).Append(" FPS\n");
-        sb.Append("Used Mem (Peak)    : ").Append(Mb(m_UsedMemSize)).Append(" MB (").Append(Mb(m_MaxUsedMemSize)).Append(" MB)\n");
-        sb.Append("Used Prog Heap     : ").Append(Mb(f.lProgramHeap)).Append(" MB\n");
-        sb.Append("Mono Used / Heap   : ").Append(Mb(f.lUsedHeap)).Append(" MB / ").Append(Mb(f.lHeapSize)).Append(" MB\n");
+        sb.Append(c, $"{1f / fDelta:0.000}").Append(" FPS\n");
+        sb.Append("Used Mem (Peak)    : ").Append(c, $"{Mb(m_UsedMemSize):0.00}").Append(" MB (").Append(c, $"{Mb(m_MaxUsedMemSize):0.00}").Append(" MB)\n");
+        sb.Append("Used Prog Heap     : ").Append(c, $"{Mb(f.lProgramHeap):0.00}").Append(" MB\n");
+        sb.Append("Mono Used / Heap   : ").Append(c, $"{Mb(f.lUsedHeap):0.00}").Append(" MB / ").Append(c, $"{Mb(f.lHeapSize):0.00}").Append(" MB\n");
         if (m_IsShowSubMemory)
         {
             sb.Append("----------\n");
-            sb.Append("Total Alloc Mem       ").Append(Mb(f.lTotalAllocated)).Append(" MB\n");
-            sb.Append("Total Reserved Mem    ").Append(Mb(f.lReserved)).Append(" MB\n");
-            sb.Append("Total Unused Res-Mem  ").Append(Mb(Math.Max(0, f.lReserved - f.lTotalAllocated))).Append(" MB\n");
-            sb.Append("System Memory         ").Append((f.lSystemMemory / SIZE_MB).ToString(c)).Append(" MB\n");
-            sb.Append("Graphic Memory        ").Append((f.lGraphicsMemory / SIZE_MB).ToString(c)).Append(" MB\n");
+            sb.Append("Total Alloc Mem       ").Append(c, $"{Mb(f.lTotalAllocated):0.00}").Append(" MB\n");
+            sb.Append("Total Reserved Mem    ").Append(c, $"{Mb(f.lReserved):0.00}").Append(" MB\n");
+            sb.Append("Total Unused Res-Mem  ").Append(c, $"{Mb(Math.Max(0, f.lReserved - f.lTotalAllocated)):0.00}").Append(" MB\n");
+            sb.Append("System Memory         ").Append(f.lSystemMemory / SIZE_MB).Append(" MB\n");
+            sb.Append("Graphic Memory        ").Append(f.lGraphicsMemory / SIZE_MB).Append(" MB\n");
         }
         if (m_IsShowGC)
         {
-            sb.Append("Allocation rate               ").Append(Mb(m_AllocRate)).Append(" MB\n");
-            sb.Append("Collection frequency      ").Append(m_CollectDeltaTime.ToString("0.00", c)).Append(" s\n");
-            sb.Append("Last collect delta            ").Append(m_LastCollectDeltaTime.ToString("0.000", c)).Append(" s (")
-                .Append((1f / m_LastCollectDeltaTime).ToString("0.0", c)).Append(" fps)\n");
+            sb.Append("Allocation rate               ").Append(c, $"{Mb(m_AllocRate):0.00}").Append(" MB\n");
+            sb.Append("Collection frequency      ").Append(c, $"{m_CollectDeltaTime:0.00}").Append(" s\n");
+            sb.Append("Last collect delta            ").Append(c, $"{m_LastCollectDeltaTime:0.000}").Append(" s (")
+                .Append(c, $"{1f / m_LastCollectDeltaTime:0.0}").Append(" fps)\n");
         }
         int iLines = 0;
         for (int i = 0; i < sb.Length; i++)
@@ -104,5 +104,5 @@ public class ProfileStats : Component
         g.Label(new RectF(10, 5, g.ScreenWidth, g.ScreenHeight), sb.ToString());
     }
 
-    private static string Mb(long lBytes) => ((float)lBytes / SIZE_MB).ToString("0.00", CultureInfo.InvariantCulture);
+    private static float Mb(long lBytes) => (float)lBytes / SIZE_MB;
 }

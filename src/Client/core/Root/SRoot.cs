@@ -96,6 +96,8 @@ public class SRoot : NUIGameScene
         // Before any screen, so every screen created later is recorded with it.
         if (SceneObject.GetComponent<Client.features.community.VideoRec.ButtonVideoRec>() is null)
             SceneObject.AddComponent<Client.features.community.VideoRec.ButtonVideoRec>();
+        if (!_imgRec.Alive())
+            _imgRec = Client.features.community.VideoRec.ButtonVideoRec.MakeMark(SceneObject);
         Application.TargetFrameRate = 30;
         Input.MultiTouchEnabled = true;
         EventSystem? events = Scene.Find("EventSystem")?.GetComponent<EventSystem>();

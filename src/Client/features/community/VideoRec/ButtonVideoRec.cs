@@ -110,6 +110,19 @@ public class ButtonVideoRec : Component
     {
     }
 
+    /// <summary>The recording mark: a red dot at the top left, hidden until a recording runs.</summary>
+    public static Engine.UI.UiImage MakeMark(SceneObject parent)
+    {
+        var go = new SceneObject("imgRec", ui: true);
+        go.Transform.SetParent(parent.Transform, false);
+        ((Engine.UI.UiRect)go.Transform).Set(new Engine.Vec2(0, 1), new Engine.Vec2(0, 1), new Engine.Vec2(0, 1), new Engine.Vec2(12, -12), new Engine.Vec2(22, 22));
+        var img = go.AddComponent<Engine.UI.UiImage>();
+        img.Color = new Engine.Color(0.9f, 0.1f, 0.1f);
+        img.RaycastTarget = false;
+        go.SetActive(false);
+        return img;
+    }
+
     /// <summary>The root's recording mark.</summary>
     public static bool IsMarkShown => SRoot._this?._imgRec is { } img && img.Alive() && img.SceneObject.ActiveSelf;
 
