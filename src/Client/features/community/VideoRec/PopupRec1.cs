@@ -63,6 +63,8 @@ public class PopupRec1 : NUIPopupScene
             CommunityService.SetSpoilerPrevention(false);
             CommunityService.SetCapturePerFrame(2);
             ButtonVideoRec._bReserveBattleRec = true;
+            if (Client.features.sortie.SSortie._this.Alive())
+                Client.features.sortie.SSortie._this!.ChangeIcon();
         }
         else if (eState == E_VIDEO_REC.START_REC_BASE)
         {

@@ -76,6 +76,8 @@ public class PopupRec2 : NUIPopupScene
                 ButtonVideoRec._bReserveBattleRec = false;
                 if (bCapturing)
                     rec?.Publish();
+                if (Client.features.sortie.SSortie._this.Alive())
+                Client.features.sortie.SSortie._this!.ChangeIcon();
                 break;
             case E_VIDEO_REC.STOP_REC_BATTLE:
                 CommunityService.StopCapture();
