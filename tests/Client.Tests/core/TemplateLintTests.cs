@@ -170,6 +170,8 @@ public sealed partial class TemplateLintTests : IDisposable
                 yield return (m.Groups[1].Value, rel);
             foreach (Match m in SceneCall().Matches(text))
                 yield return (SceneManager.ScenePath(m.Groups[1].Value), rel);
+            foreach (Match m in PopupCall().Matches(text))
+                yield return (SceneManager.PopupPath(m.Groups[1].Value), rel);
         }
     }
 
@@ -192,4 +194,8 @@ public sealed partial class TemplateLintTests : IDisposable
 
     [GeneratedRegex("\\b(?:ChangeScene|AddSubScene|InstantiateScene|ChangeSubScene)\\([^\"\\n)]*\"([A-Za-z0-9_/]+)\"")]
     private static partial Regex SceneCall();
+
+    // The first literal dialog name of each call.
+    [GeneratedRegex("\\bAddPopup\\([^;\\n]*?\"([A-Za-z0-9_/]+)\"")]
+    private static partial Regex PopupCall();
 }
