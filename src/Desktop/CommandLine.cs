@@ -27,6 +27,9 @@ internal sealed class CommandLine
           --result           show the battle result screen after a won sample battle
           --tank             show a preview tank assembled from sample part models
           --drama            play the sample drama of episode 101 on the drama screen
+          --devtools NAME    open a developer tool instead of the game: tankviewer (part lists on a preview tank with
+                             its stats), tankobj (a tank driven to clicked points, effect keys S/F/R, map shot key K),
+                             effects (play and stop sample effects), or profile (the memory box over the game)
           --help             show this text
         """;
 
@@ -51,6 +54,12 @@ internal sealed class CommandLine
     public bool Drama { get; private set; }
     public bool Result { get; private set; }
     public bool Help { get; private set; }
+
+    /// <summary>The developer tools that --devtools opens.</summary>
+    public static readonly IReadOnlyList<string> DevToolNames = ["tankviewer", "tankobj", "effects", "profile"];
+
+    /// <summary>The developer tool to open, or null for the game.</summary>
+    public string? DevTools { get; private set; }
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and says why in <paramref name="error"/>.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
@@ -138,6 +147,13 @@ internal sealed class CommandLine
                     break;
                 case "--result":
                     line.Result = true;
+                    break;
+                case "--devtools":
+                    string? tool = Value();
+                    if (tool is not null && DevToolNames.Contains(tool))
+                        line.DevTools = tool;
+                    else
+                        error = $"--devtools needs one of {string.Join(", ", DevToolNames)}, not '{tool}'";
                     break;
                 case "--help" or "-h":
                     line.Help = true;

@@ -20,7 +20,8 @@ internal static class TankScene
 {
     private const int WEAPON = 100000900, TOP = 200000900, LEG = 300000900, COLOUR = 2;
 
-    public static SceneObject Build(BuildContext ctx)
+    /// <summary>The sample part models in the data folder and their rows as the only rows of the part tables.</summary>
+    public static STTeamData InstallSample()
     {
         WriteSampleModels();
         WWWManager.Init();
@@ -38,6 +39,16 @@ internal static class TankScene
         TeamDatabase.tankTop!.param.Add(TOP, new TankTopData.Param { iId = TOP, strFileName = "top_0900", strTextureName = "sample_t", fSize = 1f, iHealth = 1000 });
         TeamDatabase.unitData!.param.Add(1, new UnitByteData.Param { iId = 1, eRarity = E_RARITY_CARD.N });
         TeamDatabase.tankLeg!.param.Add(LEG, new TankLegData.Param { iId = LEG, strFileName = "leg_0900", strTextureName = "sample_l", fSize = 1f });
+        return new STTeamData
+        {
+            iTeamType = 1, iUnitCommanderId = 1, iUnitAttackerId = 1, iUnitDriverId = 1, iPartsWeaponId = WEAPON, iPartsTopId = TOP, iPartsLegId = LEG,
+            iWeaponTextureId = COLOUR, iTopTextureId = COLOUR, iLegTextureId = COLOUR,
+        };
+    }
+
+    public static SceneObject Build(BuildContext ctx)
+    {
+        STTeamData team = InstallSample();
 
         SceneObject root = ctx.New("TankPreview");
         RenderSettings.AmbientLight = new Color(0.4f, 0.42f, 0.48f);
@@ -54,11 +65,6 @@ internal static class TankScene
 
         SceneObject goTank = ctx.New(PreviewTank.OBJECT_NAME, root);
         Tank tank = ctx.Add<Tank>(goTank);
-        var team = new STTeamData
-        {
-            iTeamType = 1, iUnitCommanderId = 1, iUnitAttackerId = 1, iUnitDriverId = 1, iPartsWeaponId = WEAPON, iPartsTopId = TOP, iPartsLegId = LEG,
-            iWeaponTextureId = COLOUR, iTopTextureId = COLOUR, iLegTextureId = COLOUR,
-        };
         tank.NewTeamSetParam([E_TANK_SIDE.PREVIEW, null!, team, 0]);
         return root;
     }

@@ -95,6 +95,11 @@ public sealed class DesktopBackend : IPlatformBackend
             rs.Submit(list, device);
         }
         LastFrameDraws = new FrameDrawCounts((int)(device.DrawCalls - calls), device.Triangles - triangles);
+        if (host.GetSystem<Engine.ImGui.DevGuiSystem>() is { Gui.Items.Count: > 0 } gui)
+        {
+            device.BeginTarget(null, new RectInt(0, 0, Width, Height));
+            DevGuiOverlay.Draw(gui.Gui, device, Width, Height);
+        }
         if (host.Stats?.Latest is { } stats)
         {
             // Over the frame, so screenshots show it too.

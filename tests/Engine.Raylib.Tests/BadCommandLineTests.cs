@@ -25,6 +25,7 @@ public sealed class BadCommandLineTests : IDisposable
     [InlineData("screenshot in an unwritable folder", "cannot write")]
     [InlineData("screenshot path is a folder", "is a folder")]
     [InlineData("script missing", "--script: cannot read")]
+    [InlineData("devtools unknown", "--devtools needs one of tankviewer, tankobj, effects, profile, not 'viewer'")]
     [InlineData("script with a bad step", "line 2: 'jump' is not a step")]
     [InlineData("run.sh mistyped client flag", "unknown argument '--frams'")]
     [InlineData("run.sh script missing", "--script: cannot read")]
@@ -46,6 +47,7 @@ public sealed class BadCommandLineTests : IDisposable
             "screenshot in an unwritable folder" => ["--frames", "1", "--screenshot", Path.Combine(UnwritableFolder(), "x.png")],
             "screenshot path is a folder" => ["--frames", "1", "--screenshot", _temp],
             "script missing" => ["--headless", "--script", Path.Combine(_temp, "none.script")],
+            "devtools unknown" => ["--devtools", "viewer"],
             "script with a bad step" => ["--headless", "--script", script],
             "run.sh start state outside the start folder" => ["--start", "../start/veteran"],
             "run.sh mistyped client flag" => ["--frams", "3"],

@@ -51,6 +51,10 @@ public static class ContentBoot
         Client.features.community.Notice.PopupNotice.RegisterTemplates();
         Client.features.parts.PartsTemplates.RegisterTemplates();
         TweenExt.RegisterKinds();
+        // Developer tools and video recording.
+        Client.devtools.QADebug.RegisterTemplates();
+        Client.features.community.VideoRec.VideoRecTemplates.RegisterTemplates();
+        Client.battle.hud.popupcontinue.EpisodeName = static () => Client.features.community.VideoRec.ButtonVideoRec.EpisodeText(Client.data.SharedData.iDifficultyCurrentmission);
         RootServices.InstantiateWebview = static parent =>
         {
             if (parent is not null)

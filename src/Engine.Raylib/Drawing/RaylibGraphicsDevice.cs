@@ -701,6 +701,9 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         return _grey;
     }
 
+    /// <summary>The GL texture of <paramref name="texture"/> for the developer GUI, clamped at its edges.</summary>
+    internal uint GuiTextureId(Texture texture) => TextureId(texture, tiles: false);
+
     private uint TextureId(Texture? texture, bool tiles)
     {
         switch (texture)

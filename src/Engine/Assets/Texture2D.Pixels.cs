@@ -19,6 +19,12 @@ public sealed partial class Texture2D
     /// </summary>
     public void ReadPixels(RectInt source, int destX, int destY) => ReadPixels(source.x, source.y, source.width, source.height, destX, destY);
 
+    /// <summary>Writes one pixel, each channel clamped to 0..1; call <see cref="Apply"/> to show it. Outside the image nothing happens.</summary>
+    public void SetPixel(int x, int y, Color c) =>
+        SetPixelBytes(x, y, Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+
+    private static byte Byte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
     /// <summary>Writes one pixel; outside the image nothing happens.</summary>
     internal void SetPixelBytes(int x, int y, byte r, byte g, byte b, byte a)
     {

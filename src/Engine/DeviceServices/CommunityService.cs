@@ -26,8 +26,31 @@ public static class CommunityService
     /// <summary>Shows the screen for posting the last recording.</summary>
     public static void ShowPostScreen() => Current?.Record(nameof(ShowPostScreen));
 
+    /// <summary>Shows the screen for posting the last recording with its title, text, score, category and meta data (a JSON text).</summary>
+    public static void ShowPostScreen(string title, string description, int score, string category, string meta) =>
+        Current?.Record(nameof(ShowPostScreen), title, description, score.ToString(System.Globalization.CultureInfo.InvariantCulture), category, meta);
+
     /// <summary>Shows the community viewer.</summary>
     public static void ShowViewer() => Current?.Record(nameof(ShowViewer));
+
+    /// <summary>Shows the community viewer for a user and category (empty: all) with the meta data (a JSON text).</summary>
+    public static void ShowViewer(string userId, string category, bool flag, string meta) =>
+        Current?.Record(nameof(ShowViewer), userId, category, flag ? "true" : "false", meta);
+
+    /// <summary>Whether the recording hides what the game marks as a spoiler.</summary>
+    public static void SetSpoilerPrevention(bool on) => Current?.Record(nameof(SetSpoilerPrevention), on ? "true" : "false");
+
+    /// <summary>Records every <paramref name="frames"/>-th frame.</summary>
+    public static void SetCapturePerFrame(int frames) =>
+        Current?.Record(nameof(SetCapturePerFrame), frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Records the microphone too.</summary>
+    public static void SetMicrophone(bool on) => Current?.Record(nameof(SetMicrophone), on ? "true" : "false");
+
+    public static void SetMicrophoneVolume(float volume) => Current?.Record(nameof(SetMicrophoneVolume), Fmt.Float(volume));
+
+    /// <summary>The game's sound in the recording.</summary>
+    public static void SetGameSoundVolume(float volume) => Current?.Record(nameof(SetGameSoundVolume), Fmt.Float(volume));
 
     /// <summary>Replaces the service of the current host with a recorder and returns it.</summary>
     public static FakeCommunityService Fake(bool supported = true)
@@ -61,9 +84,15 @@ public sealed class FakeCommunityService
     /// <summary>The calls received, by method name, in order.</summary>
     public IReadOnlyList<string> Calls => _calls;
 
-    internal void Record(string call)
+    /// <summary>The calls with their arguments, each as the name and the arguments joined by '|'.</summary>
+    public IReadOnlyList<string> Details => _details;
+
+    private readonly List<string> _details = [];
+
+    internal void Record(string call, params string[] args)
     {
         _calls.Add(call);
+        _details.Add(args.Length == 0 ? call : call + "|" + string.Join("|", args));
         if (call == nameof(CommunityService.StartCapture))
             IsCapturing = IsSupported;
         else if (call == nameof(CommunityService.StopCapture))

@@ -191,6 +191,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>Frame step 15, the developer GUI pass: draw with <paramref name="g"/>; runs only for types that override it.</summary>
+    protected virtual void OnGui(ImGui.DevGui g)
+    {
+    }
+
     /// <summary>Each time the component stops being enabled and active in the hierarchy.</summary>
     protected virtual void OnDisabled()
     {
@@ -319,6 +324,7 @@ public abstract class Component
             case Phase.Update: OnUpdate(); break;
             case Phase.LateUpdate: OnLateUpdate(); break;
             case Phase.FixedStep: OnFixedStep(); break;
+            case Phase.Gui: OnGui(_object!._scene.Gui!); break;
         }
     }
 }

@@ -13,6 +13,7 @@ internal sealed class ComponentTypeInfo
         HasUpdate = Overrides(type, "OnUpdate");
         HasLateUpdate = Overrides(type, "OnLateUpdate");
         HasFixedStep = Overrides(type, "OnFixedStep");
+        HasGui = Overrides(type, "OnGui", typeof(ImGui.DevGui));
     }
 
     public Type Type { get; }
@@ -27,8 +28,10 @@ internal sealed class ComponentTypeInfo
 
     public bool HasFixedStep { get; }
 
+    public bool HasGui { get; }
+
     /// <summary>Whether a start pass has anything to do for the type.</summary>
-    public bool NeedsStart => HasStart || HasUpdate || HasLateUpdate || HasFixedStep;
+    public bool NeedsStart => HasStart || HasUpdate || HasLateUpdate || HasFixedStep || HasGui;
 
     /// <summary>Field plan for cloning, built on first clone.</summary>
     public object? ClonePlan { get; set; }
@@ -43,9 +46,9 @@ internal sealed class ComponentTypeInfo
         return info;
     }
 
-    private static bool Overrides(Type type, string hook)
+    private static bool Overrides(Type type, string hook, params Type[] parameters)
     {
-        MethodInfo? m = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, null, Type.EmptyTypes, null);
+        MethodInfo? m = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, null, parameters, null);
         return m != null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
     }
 }

@@ -6,4 +6,5 @@ internal enum Phase
     Update,
     LateUpdate,
     FixedStep,
+    Gui,
 }

@@ -108,6 +108,7 @@ internal sealed class PhaseList
     {
         Phase.Update => "OnUpdate",
         Phase.LateUpdate => "OnLateUpdate",
+        Phase.Gui => "OnGui",
         _ => "OnFixedStep",
     };
 }

@@ -31,6 +31,10 @@ internal sealed partial class SceneState
     public PhaseList UpdateList { get; } = new();
     public PhaseList LateList { get; } = new();
     public PhaseList FixedList { get; } = new();
+    public PhaseList GuiList { get; } = new();
+
+    /// <summary>The developer GUI while its pass runs.</summary>
+    public ImGui.DevGui? Gui { get; set; }
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
@@ -207,6 +211,11 @@ internal sealed partial class SceneState
                     LateList.Add(c);
                 if (c._info.HasFixedStep)
                     FixedList.Add(c);
+                if (c._info.HasGui)
+                {
+                    _host.GetOrAddSystem<ImGui.DevGuiSystem>();
+                    GuiList.Add(c);
+                }
             }
             work.Clear();
         }
@@ -366,6 +375,7 @@ internal sealed partial class SceneState
         UpdateList.MarkDirty();
         LateList.MarkDirty();
         FixedList.MarkDirty();
+        GuiList.MarkDirty();
     }
 
     private static void CollectSubtree(SceneObject o, List<SceneObject> into)

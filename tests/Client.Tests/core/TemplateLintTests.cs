@@ -166,6 +166,8 @@ public sealed partial class TemplateLintTests : IDisposable
                 yield return (m.Groups[1].Value, rel);
             foreach (Match m in SceneCall().Matches(text))
                 yield return (SceneManager.ScenePath(m.Groups[1].Value), rel);
+            foreach (Match m in PopupCall().Matches(text))
+                yield return (SceneManager.PopupPath(m.Groups[1].Value), rel);
         }
     }
 
@@ -189,4 +191,8 @@ public sealed partial class TemplateLintTests : IDisposable
     // The screen name is the first argument; a literal further on is a parameter (["Notice", n]), not a screen.
     [GeneratedRegex("\\b(?:ChangeScene|AddSubScene|InstantiateScene|ChangeSubScene)\\(\\s*\"([A-Za-z0-9_/]+)\"")]
     private static partial Regex SceneCall();
+
+    // The first literal dialog name of each call.
+    [GeneratedRegex("\\bAddPopup\\([^;\\n]*?\"([A-Za-z0-9_/]+)\"")]
+    private static partial Regex PopupCall();
 }

@@ -147,7 +147,7 @@ public class BattleFadeIn : NUIGameScene
             sound.SetNotPlaySound(true);
         }
         BattleHud.ReloadGauge?.SceneObject.SetActive(false);
-        // Battle recording needs the community service, which the desktop does not have.
+        Client.features.community.VideoRec.ButtonVideoRec.OnBattleStart();
     }
 
     private void __update_Start(float dt) => ChangeBattleStartUIState(eBattleStartUIState.FadeOut);

@@ -192,7 +192,7 @@ public class popupcontinue : Component
     public void OnClickVideoView()
     {
         string strMeta = VideoMeta.Build(EpisodeName());
-        CommunityService.ShowViewer();
+        CommunityService.ShowViewer("", "", false, strMeta);
         Debug.Log(strMeta);
     }
 }

@@ -93,7 +93,11 @@ public class SRoot : NUIGameScene
             goScene.AddComponent<CanvasScene>();
         Step("canvas scene");
 
-        // The game-community recording component has no desktop counterpart.
+        // Before any screen, so every screen created later is recorded with it.
+        if (SceneObject.GetComponent<Client.features.community.VideoRec.ButtonVideoRec>() is null)
+            SceneObject.AddComponent<Client.features.community.VideoRec.ButtonVideoRec>();
+        if (!_imgRec.Alive())
+            _imgRec = Client.features.community.VideoRec.ButtonVideoRec.MakeMark(SceneObject);
         Application.TargetFrameRate = 30;
         Input.MultiTouchEnabled = true;
         EventSystem? events = Scene.Find("EventSystem")?.GetComponent<EventSystem>();

@@ -53,7 +53,7 @@ public class NUIBaseScene : Component
     {
         if (!_canvas.Alive())
             _canvas = Scene.Find("Canvas")?.GetComponent<UiCanvas>();
-        // The video-recording button has no desktop counterpart, so there is nothing to report the screen to.
+        Client.features.community.VideoRec.ButtonVideoRec._this?.AddScene(Name);
     }
 
     protected override void OnStart() => PreStart(_aoParam);

@@ -205,6 +205,8 @@ public partial class SBattleResult
 
     public void OnClickNext()
     {
+        if (Client.features.community.VideoRec.ButtonVideoRec._this is { } rec && Engine.DeviceServices.CommunityService.IsCapturing && Client.features.community.VideoRec.ButtonVideoRec._bReserveBattleRec)
+            rec.StartPublish();
         SetTouch(null);
         if (SMission._eMission != E_MISSION.EMERGENCY && _bBattleClear)
             CoAction();

@@ -300,6 +300,11 @@ public partial class SSortie
 
     public override void OnClickBack(bool bHardwareBackButton = false)
     {
+        if (Client.features.community.VideoRec.ButtonVideoRec._bReserveBattleRec)
+        {
+            App.sceneManager.AddPopup(_canvas?.SceneObject, Client.features.community.VideoRec.PopupRec2.SCENE, NAME, false, [(int)E_VIDEO_REC.STOP_REC_BATTLE]);
+            return;
+        }
         Loading.ShowSpin();
         App.sceneManager.BackScene2(true, [_ePrevMissionType]);
     }
@@ -401,8 +406,19 @@ public partial class SSortie
     public void OnClickRaidChatSetting() =>
         App.sceneManager.AddSubScene(SceneObject, "SSortie/SRaidMissionChatting", true, false, [_stMissionRaid!]);
 
-    /// <summary>Recording is not offered on this desktop; the button stays hidden.</summary>
+    /// <summary>Reserves a recording of the next battle, or takes the reservation back.</summary>
     public void OnClickRec()
     {
+        if (Client.features.community.VideoRec.ButtonVideoRec._bReserveBattleRec)
+            App.sceneManager.AddPopup(_canvas?.SceneObject, Client.features.community.VideoRec.PopupRec2.SCENE, null, false, [(int)E_VIDEO_REC.STOP_REC_SORTIE]);
+        else
+            App.sceneManager.AddPopup(_canvas?.SceneObject, Client.features.community.VideoRec.PopupRec1.SCENE, null, false, [(int)E_VIDEO_REC.START_REC_SORTIE]);
+    }
+
+    /// <summary>The record button's look: red while a battle recording is reserved.</summary>
+    public void ChangeIcon()
+    {
+        if (_btnRec?.TargetGraphic is UiImage img)
+            img.Color = Client.features.community.VideoRec.ButtonVideoRec._bReserveBattleRec ? new Color(0.85f, 0.2f, 0.2f) : UiBuild.ButtonColor;
     }
 }

@@ -28,6 +28,8 @@ public partial class SSortie
 
     public void OnClickStart()
     {
+        Client.features.community.VideoRec.ButtonVideoRec._this?.AddScene(
+            Client.features.community.VideoRec.ButtonVideoRec.EPISODE + Client.features.community.VideoRec.ButtonVideoRec.GetEpisodeName(SharedData.iDifficultyCurrentmission));
         Loading.ShowSpin();
         var listTeams = new List<TeamData>();
         foreach (STTeamData team in _stStart.listTeam)

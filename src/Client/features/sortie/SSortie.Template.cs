@@ -54,6 +54,7 @@ public partial class SSortie
         s._goRaidChat = UiBuild.Button(ctx, s._goRight, "btnRaidChat", 460, 215, 160, 40, s, nameof(OnClickRaidChatSetting)).SceneObject;
         s._goRaidChat.SetActive(false);
         s._btnRec = UiBuild.Button(ctx, s._goLeft, "btnRec", -220, -190, 100, 46, s, nameof(OnClickRec));
+        UiBuild.Child<UiText>(s._btnRec.SceneObject, "Text").Text = "REC";
         UiButton partyList = UiBuild.Button(ctx, s._goRight, "btnPartyList", 120, 262, 110, 40, s, nameof(OnClickPartyScroll));
         UiBuild.Child<UiText>(partyList.SceneObject, "Text").Text = "LIST";
         UiBuild.Child<UiText>(partyList.SceneObject, "Text").FontSize = 18;

@@ -164,8 +164,8 @@ public partial class SSortie : NUIGameScene, ISSortieSink
         _asprSortie = [AppUI.LoadSprite(CellTeam.SPRITE_SORTIE), AppUI.LoadSprite(CellTeam.SPRITE_WAITING)];
         if (SMission._this.Alive())
             SMission._this!._goLeft.SetActive(false);
-        // Recording is not offered on this desktop.
-        _btnRec?.SceneObject.SetActive(false);
+        _btnRec?.SceneObject.SetActive(Engine.DeviceServices.CommunityService.IsSupported);
+        ChangeIcon();
         _rig = SortiePictureRig.Create();
         _pictures = new TeamPictureQueue(_rig._goRTTank, _rig._cameraRT) { onPicture = OnPicture };
     }
@@ -454,7 +454,15 @@ public partial class SSortie : NUIGameScene, ISSortieSink
             case "SFriendDetail":
                 ReturnFromFriendDetail();
                 break;
-            case "SRaidMissionChatting" or "PopupRec2" or "PopupError":
+            case "SSortie" when aParam.Length > 0 && aParam[0] is true:
+                // The stop dialog of the back button: the reservation is gone, and the sortie goes back.
+                Client.features.community.VideoRec.ButtonVideoRec._bReserveBattleRec = false;
+                ChangeIcon();
+                Loading.ShowSpin();
+                App.sceneManager.BackScene2(true, [_ePrevMissionType]);
+                return;
+            case "SRaidMissionChatting" or "PopupRec1" or "PopupRec2" or "PopupError" or "SSortie":
+                ChangeIcon();
                 break;
             default:
                 if (aParam.Length >= 2 && aParam[1] is bool bSaved)
