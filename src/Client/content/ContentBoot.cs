@@ -48,6 +48,7 @@ public static class ContentBoot
         Client.features.home.Growth.SGrowth.RegisterTemplates();
         Settings.SConfig.RegisterTemplates();
         Client.features.community.Help.SHelp.RegisterTemplates();
+        Client.features.enhancement.EnhancementTemplates.RegisterTemplates();
         TweenExt.RegisterKinds();
         RootServices.InstantiateWebview = static parent =>
         {

@@ -33,6 +33,7 @@ internal static class HandlerTable
         ShopHandlers.Register(d);
         DailyMissionHandlers.Register(d);
         AnnounceHandlers.Register(d);
+        EnhancementHandlers.Register(d);
         return d;
     }
 }
