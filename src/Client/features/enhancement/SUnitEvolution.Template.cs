@@ -55,11 +55,12 @@ public partial class SUnitEvolution
         ctx.Add<UiRectMask>(view);
         s._listView = ctx.Add<NUIListViewVertical>(view);
 
-        s._goProduction = UiBuild.Full(ctx, root, "goProduction");
+        BackFrameTemplates.AddBackFrameEx(ctx, root);
+        // Over everything while the result plays, the back button too; the production itself plays above it.
         s._goProductionLock = UiBuild.Full(ctx, root, "ProductionLock");
         UiBuild.Image(ctx, s._goProductionLock, new Color(0, 0, 0, 0.01f), raycast: true);
         s._goProductionLock.SetActive(false);
-        BackFrameTemplates.AddBackFrameEx(ctx, root);
+        s._goProduction = UiBuild.Full(ctx, root, "goProduction");
         return root;
     }
 

@@ -77,7 +77,7 @@ public partial class SUnitEvolution : NUIGameScene, ISUnitEvolutionSink, IReques
     public E_SORT_UNIT _eSort;
     public bool _bTweenOutComplete;
 
-    /// <summary>Where material cards land; the random spots come from it (tests seed it).</summary>
+    /// <summary>Where material cards land: random spots, the same ones each time a base opens, so its picture repeats.</summary>
     public Random _random = new();
 
     private bool _bLeaving;
@@ -144,6 +144,7 @@ public partial class SUnitEvolution : NUIGameScene, ISUnitEvolutionSink, IReques
     {
         _stBaseUnit = unit;
         _eRarity = unit.eRarity;
+        _random = new Random(unchecked((int)unit.lUnitSn));
         DrawFrame();
         BuildRows();
         _cardTemplate = ResourceStore.Load<Template>(CardFrameMgr.TEMPLATE);
