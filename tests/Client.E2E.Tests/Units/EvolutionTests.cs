@@ -146,4 +146,31 @@ public sealed class EvolutionTests : IDisposable
         Assert.Null(SEvolutionProduction._this.OrNull());
         Assert.False(e._goProductionLock.ActiveSelf);
     }
+
+    [Fact]
+    public void A_production_bundle_without_its_object_logs_it_ends_the_production_and_leaves_the_screen_usable()
+    {
+        SUnitManage s = HubRoad.Open(_rig);
+        // Another effect's bundle in the production's place: a valid bundle that holds no "Evolution".
+        string strEffects = Path.Combine(Engine.AppPaths.PersistentDataPath, "effect");
+        File.Copy(Path.Combine(strEffects, "card_change_effect.aos"), Path.Combine(strEffects, "Evolution.aos"), overwrite: true);
+        long lBase = HubRoad.SnOf(29);
+        SUnitEvolution e = OpenEvolution(s, lBase);
+        Pick(e, HubRoad.SnOf(33));
+        Pick(e, HubRoad.SnOf(37));
+        ConfirmYes(e);
+        _rig.StepUntil(() => _rig.ServerLog().Contains("UnitEvolution 0") && !SEvolutionProduction._this.Alive() && !Loading.IsActive(), "the production ended");
+        Settle(20);
+        Assert.Contains("Evolution 이 없습니다", _rig.Scope.Log.Texts(Engine.Hosting.LogLevel.Error));
+        Assert.False(e._goProductionLock.ActiveSelf);
+        Assert.Equal(30, SharedData.FindUnit(lBase)!.iId);
+        // The result message still names the evolution; closing it and back leave as usual.
+        Assert.Equal("Hollis evolved from SR to SR+!", PopupBoard._this!._text.Text);
+        _rig.Tap(PopupBoard._this._btnConfirm.SceneObject);
+        _rig.StepUntil(() => !PopupBoard._this.Alive(), "the result closed");
+        Settle(10);
+        e.OnClickBack();
+        _rig.StepUntil(() => !e.Alive() && SUnitManage._this.Alive() && !Loading.IsActive(), "the hub again");
+        NoViolations();
+    }
 }
