@@ -64,8 +64,9 @@ public sealed class DesktopBackend : IPlatformBackend
         _thread = Environment.CurrentManagedThreadId;
         _window = RaylibWindow.Open(host.Options.AppName, Width, Height);
         _device = new RaylibGraphicsDevice(_window.FrameBuffer, Width, Height);
-        _input = new InputCollector(Width, Height);
-        EngineLog.Info($"Window {Width} x {Height} through raylib.");
+        _quickClicks = X11QuickClicks.TryOpen();
+        _input = new InputCollector(Width, Height, _quickClicks);
+        EngineLog.Info($"Window {Width} x {Height} through raylib{(_quickClicks is null ? "" : ", quick clicks through XInput 2")}.");
         if (Audio.RaylibAudioOutput.TryOpen() is { } audio)
             host.GetOrAddSystem<Engine.Audio.AudioSystem>().Output = audio;
     }
@@ -113,6 +114,7 @@ public sealed class DesktopBackend : IPlatformBackend
     }
 
     private Action? _sampleInput;
+    private X11QuickClicks? _quickClicks;
 
     // Between frames: the events so far, so a press and its release inside one frame are both seen.
     private void SampleInput()
@@ -134,6 +136,8 @@ public sealed class DesktopBackend : IPlatformBackend
             return;
         Require();
         _device?.Close();
+        _quickClicks?.Dispose();
+        _quickClicks = null;
         _window.Dispose();
         _window = null;
         _device = null;

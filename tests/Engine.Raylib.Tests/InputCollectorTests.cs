@@ -140,6 +140,51 @@ public class InputCollectorTests
         Assert.Equal((false, new Vec2(400, 39)), (frame.MouseLeft, frame.MousePosition));
     }
 
+    // Quick clicks of the display's raw events: (state changed by the device first, focused, pointer inside) -> whether
+    // the frames get a press and then a release.
+    [Theory]
+    [InlineData(false, true, true, true)]
+    [InlineData(true, true, true, false)]   // the state showed this click: it is not counted twice
+    [InlineData(false, false, true, false)] // another window's click
+    [InlineData(false, true, false, false)] // over no part of the window
+    public void A_click_the_state_never_showed_reaches_the_frames_as_a_press_then_a_release(bool bStateShowedIt, bool bFocused, bool bInside, bool bClicks)
+    {
+        var quick = new FakeQuickClicks();
+        var collector = new InputCollector(W, H, quick);
+        _device.Focused = bFocused;
+        _device.Mouse = bInside ? new Vector2(568, 320) : new Vector2(-5, 320);
+        if (bStateShowedIt)
+        {
+            _device.LeftButton = true;
+            collector.Sample(_device);
+            _device.LeftButton = false;
+            collector.Sample(_device);
+        }
+        quick.Left = 1;
+        collector.Sample(_device);
+
+        var frames = Enumerable.Range(0, 4).Select(_ =>
+        {
+            collector.Flush(_frame, _device);
+            return _frame.MouseLeft;
+        }).ToList();
+        bool[] expected = bClicks ? [true, false, false, false] : bStateShowedIt ? [true, false, false, false] : [false, false, false, false];
+        Assert.Equal(expected, frames);
+        Assert.Equal(0, quick.Left);
+    }
+
+    private sealed class FakeQuickClicks : IQuickClickSource
+    {
+        public int Left;
+
+        public (int Left, int Right) TakeQuickClicks()
+        {
+            int i = Left;
+            Left = 0;
+            return (i, 0);
+        }
+    }
+
     private sealed class FakeDevice : IInputDevice
     {
         public Queue<int> Pressed { get; } = new();

@@ -21,5 +21,25 @@ public static class BattleBoot
         LightmapSettingsController.RegisterComponent();
         hud.HudTemplates.RegisterHudTemplates();
         hud.ItemSlot.ItemUsed = static iItemId => script.SequenceManager.instance.SetUsedItem(iItemId);
+        InstallServices();
+    }
+
+    /// <summary>
+    /// The HUD's requests, clocks and sounds as the player runs them; a boot puts them back, so a stand-in a test
+    /// set never outlives that test.
+    /// </summary>
+    public static void InstallServices()
+    {
+        hud.BattleHud.ReqGameContinue = hud.BattleHud.SendGameContinue;
+        hud.BattleHud.ReqShopItemBuy = hud.BattleHud.SendShopItemBuy;
+        hud.BattleHud.ReqMissionEnd = hud.BattleHud.SendMissionEnd;
+        hud.BattleUISkill.ApplySkill = hud.BattleUISkill.UseSkill;
+        hud.AttackMissionTextMgr.CurrentMissionText = hud.AttackMissionTextMgr.ScriptMissionText;
+        hud.ReloadGuage.IsSkillSceneingTank = hud.ReloadGuage.InSkillScene;
+        hud.BattleHeaderMgr.Now = hud.BattleHeaderMgr.DeviceNow;
+        hud.Thumb.PlayBattleVoice = media.Sound.SoundOutputManager.PlayBattleVoice;
+        hud.BattleUITPlayer.PlaySE = hud.BattleUITPlayer.PlaySystemSound;
+        hud.ItemSlot.UseItemSkill = hud.ItemSlot.UseItemSkillOn;
+        hud.SpecialAttack.WaitSpecialAttackInterval = hud.SpecialAttack.AiWait;
     }
 }

@@ -80,6 +80,8 @@ public static class ContentBoot
         TitleServices.StartNotice = TitleServices.NoticeOnRoot;
         TitleServices.StartPatch = static i => GamePatchManager.StartPatch(i);
         TitleServices.IsPatchComplete = static () => GamePatchManager._bComplete;
+        TitleServices.ReqTutorialBattle = TitleServices.DefaultTutorialBattle;
+        Client.features.home.BodyParts.BodyPart.ClipOfSlot = Client.features.home.BodyParts.BodyPart.SlotClip;
         LiveNotice.StartNotice = static () => SRoot._this?.StartNotice();
         LiveNotice.InBattle = LiveNotice.BattleScreenExists;
         NUIButton.LongTapTime = static () => CoefficientDataMgr.instance.Coef_LongTab;

@@ -24,7 +24,7 @@ public partial class ProtoHandler : PushNotification, ProtoWebClientHandler, IEx
     public const uint TIME_OUT_MS = 30000;
 
     /// <summary>The live instance; set at creation and never cleared.</summary>
-    public static ProtoHandler? _this;
+    public static ProtoHandler? _this { get; private set; }
 
     public ProtoWebClient client = null!;
 

@@ -19,15 +19,22 @@ internal sealed class InputCollector
     private readonly StringBuilder _text = new();
     private readonly List<int> _keysPressed = [];
     private readonly Queue<(bool Left, bool Right, Vector2 Mouse)> _buttons = new();
+    // A quick click right after the state itself changed is that change seen late by the other source.
+    private const long QUIET_MS = 100;
+
+    private readonly IQuickClickSource? _quick;
     private bool _bLeft, _bRight;
+    private long _lLeftChanged = long.MinValue / 2, _lRightChanged = long.MinValue / 2;
     private float _fWheel;
 
     /// <param name="width">The design width the frame is drawn at.</param>
     /// <param name="height">The design height.</param>
-    public InputCollector(int width, int height)
+    /// <param name="quick">Clicks the button state cannot show (press and release read together), or null.</param>
+    public InputCollector(int width, int height, IQuickClickSource? quick = null)
     {
         _width = width;
         _height = height;
+        _quick = quick;
     }
 
     /// <summary>
@@ -45,13 +52,45 @@ internal sealed class InputCollector
                 _text.Append(char.ConvertFromUtf32(c));
         }
         bool bLeft = device.LeftButton, bRight = device.RightButton;
+        long lNow = Environment.TickCount64;
+        if (_quick?.TakeQuickClicks() is var (iLeftQuick, iRightQuick) && (iLeftQuick > 0 || iRightQuick > 0) && Ours(device))
+        {
+            // A press and release the state never showed: one click, pressed and released over the pointer.
+            if (iLeftQuick > 0 && bLeft == _bLeft && !bLeft && lNow - _lLeftChanged > QUIET_MS)
+            {
+                Enqueue((true, _bRight, device.Mouse));
+                Enqueue((false, _bRight, device.Mouse));
+            }
+            if (iRightQuick > 0 && bRight == _bRight && !bRight && lNow - _lRightChanged > QUIET_MS)
+            {
+                Enqueue((_bLeft, true, device.Mouse));
+                Enqueue((_bLeft, false, device.Mouse));
+            }
+        }
         if (bLeft == _bLeft && bRight == _bRight)
             return;
+        if (bLeft != _bLeft)
+            _lLeftChanged = lNow;
+        if (bRight != _bRight)
+            _lRightChanged = lNow;
         _bLeft = bLeft;
         _bRight = bRight;
+        Enqueue((bLeft, bRight, device.Mouse));
+    }
+
+    private void Enqueue((bool Left, bool Right, Vector2 Mouse) change)
+    {
         if (_buttons.Count == MAX_QUEUED)
             _buttons.Dequeue();
-        _buttons.Enqueue((bLeft, bRight, device.Mouse));
+        _buttons.Enqueue(change);
+    }
+
+    // The display's raw clicks are everyone's: ours only with the focus and the pointer over the window.
+    private static bool Ours(IInputDevice device)
+    {
+        var (w, h) = device.WindowSize;
+        var m = device.Mouse;
+        return device.Focused && !device.Minimized && m.X >= 0 && m.Y >= 0 && m.X < w && m.Y < h;
     }
 
     /// <summary>

@@ -74,7 +74,6 @@ public sealed partial class TemplateLintTests : IDisposable
     /// </summary>
     private static readonly string[] NotBuiltYet =
     [
-        "Prefab/Scene/Notice/Notice",
         "Prefab/Scene/SRaidMission/RaidRewardAttand",
         "Prefab/Scene/SRaidMission/RaidMissionBanner",
         "Prefab/Scene/SSortie/SRaidMissionChatting",
@@ -190,6 +189,7 @@ public sealed partial class TemplateLintTests : IDisposable
     [GeneratedRegex("(?<![$@\\w])\"((?:Prefab/(?:Scene|Tool)|Tapeffect)/[A-Za-z0-9_/]+)\"(?!\\s*\\+)")]
     private static partial Regex TemplateLiteral();
 
-    [GeneratedRegex("\\b(?:ChangeScene|AddSubScene|InstantiateScene|ChangeSubScene)\\([^\"\\n)]*\"([A-Za-z0-9_/]+)\"")]
+    // The screen name is the first argument; a literal further on is a parameter (["Notice", n]), not a screen.
+    [GeneratedRegex("\\b(?:ChangeScene|AddSubScene|InstantiateScene|ChangeSubScene)\\(\\s*\"([A-Za-z0-9_/]+)\"")]
     private static partial Regex SceneCall();
 }

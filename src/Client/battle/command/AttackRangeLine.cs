@@ -117,7 +117,7 @@ public class AttackRangeLine : Component
         if (_imgAlpha == null || _imgTexture == null)
             return;
         _imgAlpha.Material.SetTexture(ALPHA_TEX, _imgTexture);
-        // TODO: the UI shaders take one texture, so the overlay draws the mask itself tinted by its colour.
+        // Our UI shaders take one texture: the overlay draws the read-back mask itself, tinted by its colour.
         _imgAlpha.Texture = _imgTexture;
     }
 

@@ -129,7 +129,26 @@ public static class BattleSample
             root.Obstacle("Wall" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vec3(-60 + k * 30, 3, 40 + k % 2 * 12),
                 new Vec3(14, 8, 4), Define.LAYER_BG, ModelWriter.Material("Diffuse", new Color(0.55f, 0.48f, 0.4f)));
         }
-        return new BundleWriter().AddMap(iMapId, root, "heights", heights);
+        return new BundleWriter().AddMap(iMapId, root, "heights", heights)
+            .AddSprite("commandmap_map" + iMapId.ToString(System.Globalization.CultureInfo.InvariantCulture), CommandMapPicture());
+    }
+
+    /// <summary>The command map's top view: the ground, with the walls where the mask blocks the way.</summary>
+    private static byte[] CommandMapPicture()
+    {
+        const int W = 256, H = 205;
+        var rgba = new byte[W * H * 4];
+        for (int y = 0; y < H; y++)
+        {
+            for (int x = 0; x < W; x++)
+            {
+                bool bWall = y is >= 108 and < 113 && x is >= 110 and < 150;
+                int i = (y * W + x) * 4;
+                (rgba[i], rgba[i + 1], rgba[i + 2]) = bWall ? ((byte)140, (byte)122, (byte)102) : ((byte)92, (byte)124, (byte)70);
+                rgba[i + 3] = 255;
+            }
+        }
+        return PngWriter.Encode(W, H, rgba);
     }
 
     /// <summary>The route mask: open ground with a blocked band where the map's walls stand.</summary>

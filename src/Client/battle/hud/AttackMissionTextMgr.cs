@@ -31,7 +31,9 @@ public class AttackMissionTextMgr : Component
     public float _fCurAge;
 
     /// <summary>The objective the banner shows; the mission script's current objective text.</summary>
-    public static Func<string> CurrentMissionText = static () =>
+    public static Func<string> CurrentMissionText = ScriptMissionText;
+
+    public static string ScriptMissionText() =>
         SequenceManager.instance is { _curMissionTextID: > 0 } seq ? seq.GetCurrentMissionText() : "";
 
     /// <summary>The battle screen's banner command: on with its time, or off.</summary>

@@ -54,7 +54,9 @@ public class BattleHeaderMgr : Component
     private static readonly int[] TipTextIds = [0, 5031, 5032, 5033, 5034, 5049, 5050, 5053, 5054];
 
     /// <summary>The device's local clock; tests set a fixed time.</summary>
-    public static Func<DateTime> Now = static () => DateTime.Now;
+    public static Func<DateTime> Now = DeviceNow;
+
+    public static DateTime DeviceNow() => DateTime.Now;
 
     public SceneObject? _goMissionBtn;
     public UiImage? _imgMissionBtn;

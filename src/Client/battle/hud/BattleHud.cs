@@ -19,19 +19,25 @@ public static class BattleHud
     public static Camera? Camera2D;
 
     /// <summary>Asks the server to continue the lost battle.</summary>
-    public static Action ReqGameContinue = static () => Client.net.ProtoHandler._this?.ReqBattleContinue();
+    public static Action ReqGameContinue = SendGameContinue;
 
     /// <summary>Buys a shop product; the answer reaches the end direction.</summary>
-    public static Action<string, int> ReqShopItemBuy = static (strId, iCount) => Client.net.ProtoHandler._this?.ReqShopItemBuy(strId, iCount);
+    public static Action<string, int> ReqShopItemBuy = SendShopItemBuy;
 
     /// <summary>Sends the mission-end request with the result (1 failed, 2 given up); the battle screen supplies it.</summary>
-    public static Action<int> ReqMissionEnd = static iResult =>
+    public static Action<int> ReqMissionEnd = SendMissionEnd;
+
+    public static void SendGameContinue() => Client.net.ProtoHandler._this?.ReqBattleContinue();
+
+    public static void SendShopItemBuy(string strId, int iCount) => Client.net.ProtoHandler._this?.ReqShopItemBuy(strId, iCount);
+
+    public static void SendMissionEnd(int iResult)
     {
         if (field.SBattle.Live is { } battle)
             battle.ReqMissionEnd(iResult);
         else
             Client.core.Debug.LogWarning("mission end " + iResult.ToString(System.Globalization.CultureInfo.InvariantCulture) + " without a battle screen");
-    };
+    }
 
     /// <summary>The battle screen's object, parent of the HUD's dialogs.</summary>
     public static SceneObject? BattleScreen() => field.SBattle.Live?.SceneObject;

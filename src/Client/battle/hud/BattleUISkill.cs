@@ -64,11 +64,13 @@ public class BattleUISkill : Component
     /// Applies an active skill on its tank through the perk engine's skill use: its "on use" records fire (now or
     /// after their delay) and every tank counts the use against its cancels.
     /// </summary>
-    public static Action<Tank, SkillPerk.TankSkill> ApplySkill = static (tank, skill) =>
+    public static Action<Tank, SkillPerk.TankSkill> ApplySkill = UseSkill;
+
+    public static void UseSkill(Tank tank, SkillPerk.TankSkill skill)
     {
         if (tank.GetSkillPerk() is { } perk && skill.skillGroup is { } group)
             perk.OnSkill(group.iIndex);
-    };
+    }
 
     public Tank? GetSkillTank() => _playerSkillTank;
 

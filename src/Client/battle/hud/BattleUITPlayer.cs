@@ -32,7 +32,9 @@ public class BattleUITPlayer : Component
     public UiToggleGroup? _toggleGroup;
 
     /// <summary>Plays a system sound; the sound manager's unless a test listens.</summary>
-    public static Action<int> PlaySE = static id => SoundOutputManager.PlaySE((SoundOutputManager.E_SOUND)id, false);
+    public static Action<int> PlaySE = PlaySystemSound;
+
+    public static void PlaySystemSound(int id) => SoundOutputManager.PlaySE((SoundOutputManager.E_SOUND)id, false);
 
     protected override void OnCreate() => _this = this;
 

@@ -616,10 +616,13 @@ public partial class CenterHPUI : Component
         if (imgIcon != null)
         {
             imgIcon.Color = Color.white;
+            imgIcon.Enabled = true;
             if (bar?._sprClassIcon?.Sprite is { } spr)
                 imgIcon.Sprite = spr;
+            else if (bar?.GetClassIconImgNumber() is > 0 and int iIcon)
+                AppUI.SetImageByLocal(imgIcon.SceneObject, TankHP.ClassIconFile(iIcon));
             else if (bar != null)
-                AppUI.SetImageByLocal(imgIcon.SceneObject, TankHP.ClassIconFile(bar.GetClassIconImgNumber()));
+                imgIcon.Enabled = false; // number 0 is no class icon, as on the bar over the tank
         }
         if (imgNumber != null)
         {

@@ -19,6 +19,8 @@ public class HudShowcase : Component
 {
     public const int SKILL_FRAME = 30;
     public const int DEMO_SKILL = 990;
+    // The cut-in shows a sample skill group's name, so the demo names one the text table has.
+    public const int DEMO_SKILL_GROUP = 1;
     public const string READY = "Ready";
     public const int HIT_EVERY = 6;
     public const int BLOW_FRAME = 240;
@@ -70,7 +72,7 @@ public class HudShowcase : Component
             perk._skillList.Insert(0, new SkillPerk.TankSkill
             {
                 iUnitIndex = 1,
-                skillGroup = new SkillGroupData.Param { iIndex = DEMO_SKILL, iCost = 3, iCoolTime = 20, strPrefab = HudTemplates.SKILL_CUTIN },
+                skillGroup = new SkillGroupData.Param { iIndex = DEMO_SKILL_GROUP, iCost = 3, iCoolTime = 20, strPrefab = HudTemplates.SKILL_CUTIN },
             });
             Buffs(perk, sel, E_SKILL_ICON.UP, E_SKILL_ICON.REPAIR, E_SKILL_ICON.DOWN);
         }

@@ -36,7 +36,9 @@ public class ItemSlot : Component
     public int _iIdx;
 
     /// <summary>Fires an item's skill chain on a tank through its "on item use" records: the head, then its children.</summary>
-    public static Action<Tank, SkillPerk.UnitSkillPerkData> UseItemSkill = static (tank, root) => tank.GetSkillPerk()?.OnUsingIteme(root);
+    public static Action<Tank, SkillPerk.UnitSkillPerkData> UseItemSkill = UseItemSkillOn;
+
+    public static void UseItemSkillOn(Tank tank, SkillPerk.UnitSkillPerkData root) => tank.GetSkillPerk()?.OnUsingIteme(root);
 
     /// <summary>Tells the mission script which item was used; its item watches see it only while armed.</summary>
     public static Action<int> ItemUsed = static iItemId => Client.battle.script.SequenceManager.instance.SetUsedItem(iItemId);

@@ -31,7 +31,9 @@ public class ReloadGuage : Component
     private static readonly string[] PercentTexts = BuildPercentTexts();
 
     /// <summary>Whether the tank's own skill scene plays; both arcs stand still meanwhile.</summary>
-    public static Func<Tank, bool> IsSkillSceneingTank = static t =>
+    public static Func<Tank, bool> IsSkillSceneingTank = InSkillScene;
+
+    public static bool InSkillScene(Tank t) =>
         BattleHud.UIAttack?._skillGauge is { } g ? g.IsSkillSceneingTank(t._iTankId) : field.SBattle._this is { } b && b.IsSkillSceneing();
 
     private static string[] BuildPercentTexts()

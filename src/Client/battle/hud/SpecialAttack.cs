@@ -17,8 +17,10 @@ public class SpecialAttack
     public bool m_Valid;
     public int m_Interval = 99;
 
-    /// <summary>Seconds until the AI's next special attack; the AI schedules none, so it is always 0.</summary>
-    public static Func<TankAIController, float> WaitSpecialAttackInterval = static _ => 0f;
+    /// <summary>Seconds until the AI's next special attack, as its controller tells.</summary>
+    public static Func<TankAIController, float> WaitSpecialAttackInterval = AiWait;
+
+    public static float AiWait(TankAIController ai) => ai.GetWaitSpecialAttackInterval();
 
     public void UpdateSpAtk(bool i_ForceUpdate)
     {

@@ -81,7 +81,7 @@ public class Thumb : Component, IPointerEnter, IPointerExit
     public bool _bPhotoGrey;
 
     /// <summary>Plays a battle voice; the sound manager's unless a test listens.</summary>
-    public static Func<int, int, int> PlayBattleVoice = static (iVoice, iSound) => SoundOutputManager.PlayBattleVoice(iVoice, iSound);
+    public static Func<int, int, int> PlayBattleVoice = SoundOutputManager.PlayBattleVoice;
 
     protected override void OnCreate()
     {

@@ -175,7 +175,9 @@ public class popupcontinue : Component
         if (ShopManager.Get(Define.SHOP_REVENGE_CALL) is not { } shop)
             return;
         _goPopupContinue?.SetActive(false);
-        if ((decimal)shop.fPrice <= SharedData.stProperty.iLumenore)
+        // A row priced in bought Lumenore is paid from that alone, as the server takes it; free Lumenore pays no part.
+        long lBalance = shop.ePriceType == E_OBJECT_KIND.LUMENORE_PAID ? SharedData.stProperty.iLumenorePaid : SharedData.stProperty.iLumenore;
+        if ((decimal)shop.fPrice <= lBalance)
         {
             Debug.Log("continue item bought for " + shop.fPrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Loading.ShowSpin();

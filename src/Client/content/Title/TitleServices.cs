@@ -37,7 +37,7 @@ public static class TitleServices
     /// </summary>
     public static Action<int, bool> ReqTutorialBattle = DefaultTutorialBattle;
 
-    private static void DefaultTutorialBattle(int iEpisode, bool bPrepared)
+    public static void DefaultTutorialBattle(int iEpisode, bool bPrepared)
     {
         if (ProtoHandler._this is not { } handler)
         {

@@ -38,7 +38,7 @@ public partial class SWebview : Component
     public static int _transitionEdge => 0;
 
     /// <summary>The home screen's announcement queue (null while there is no home screen).</summary>
-    public static Func<Queue<EventAnnounceData>?> AnnounceQueue = static () => null;
+    public static Func<IReadOnlyList<EventAnnounceData>?> AnnounceQueue = static () => null;
 
     /// <summary>The home screen shows its next announcement and answers it; null while there is no home screen.</summary>
     public static Func<EventAnnounceData?>? ShowAnnounce;
@@ -276,13 +276,13 @@ public partial class SWebview : Component
             long lSn = _stAnnounce?.AnnounceSn ?? 0;
             ProtoHandler._this?.ReqSetLastEventAnnounce(lSn);
             Debug.Log("ReqSetLastEventAnnounce " + lSn);
-            Queue<EventAnnounceData>? queue = AnnounceQueue();
+            IReadOnlyList<EventAnnounceData>? queue = AnnounceQueue();
             if (queue is null || queue.Count == 0)
             {
                 AfterClose();
                 return;
             }
-            _stAnnounce = queue.Peek();
+            _stAnnounce = queue[0];
             if (_stAnnounce.AnnounceType != 82)
             {
                 AfterClose();

@@ -103,11 +103,19 @@ public partial class SBase : NUIGameScene, ISBaseSink
         SetX(_goRight, RIGHT_OUT_X);
         _goHideCancel.SetActive(false);
         ScreenSinks.Register<ISBaseSink>(this);
+        // A closed web announcement asks the home for the next one in its queue.
+        SWebview.AnnounceQueue = static () => _listAnnounce;
+        SWebview.ShowAnnounce = ShowAnnounce;
     }
 
     protected override void OnDestroyed()
     {
         ScreenSinks.Unregister<ISBaseSink>(this);
+        if (SWebview.ShowAnnounce?.Target == this)
+        {
+            SWebview.AnnounceQueue = static () => null;
+            SWebview.ShowAnnounce = null;
+        }
         // A home screen that goes before its start-game work finished must not leave the tip up for good.
         if (Loading.IsTipWaiting() && App.sceneManager?.listScene is { Count: > 0 } l && l[^1].name == NAME)
             Loading.HideTip();

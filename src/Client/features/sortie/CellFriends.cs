@@ -77,9 +77,18 @@ public class CellFriends : NUIObject
 
     private static void Unit(UiImage? icon, UiImage? rarity, int iUnitId, int iImageId)
     {
+        // An empty seat (unit 0) has no portrait and no frame; cells are reused, so a filled seat shows them again.
+        bool bSeated = iUnitId != 0 && iImageId != 0;
         if (icon is not null)
-            AppUI.SetItemImage(icon, E_OBJECT_KIND.UNIT, iImageId);
-        if (rarity is not null && TeamDatabase.GetUnit(iUnitId) is { } unit && unit.GetRarityPath() is { Length: > 0 } path)
+        {
+            icon.Enabled = bSeated;
+            if (bSeated)
+                AppUI.SetItemImage(icon, E_OBJECT_KIND.UNIT, iImageId);
+        }
+        if (rarity is null)
+            return;
+        rarity.Enabled = bSeated;
+        if (bSeated && TeamDatabase.GetUnit(iUnitId) is { } unit && unit.GetRarityPath() is { Length: > 0 } path)
             rarity.Sprite = AppUI.LoadSprite(path);
     }
 

@@ -96,6 +96,32 @@ public sealed class ContinueDialogTests : IDisposable
         Assert.False(p.IsShown);
     }
 
+    public static TheoryData<E_OBJECT_KIND, int, int, bool> Balances => new()
+    {
+        // price 50: the row's currency, bought and free Lumenore held, bought
+        { E_OBJECT_KIND.LUMENORE_PAID, 50, 0, true },
+        { E_OBJECT_KIND.LUMENORE_PAID, 49, 100, false },
+        { E_OBJECT_KIND.LUMENORE, 20, 30, true },
+        { E_OBJECT_KIND.LUMENORE, 20, 29, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Balances))]
+    public void The_item_is_bought_only_from_the_currency_its_row_is_priced_in(E_OBJECT_KIND ePriceType, int iPaid, int iFree, bool bBuys)
+    {
+        Counts(0, 0);
+        ShopManager.shopData!.param.Add("1001", new ShopByteData.Param { strMarketId = "1001", fPrice = 50, ePriceType = ePriceType });
+        SharedData.stProperty.iLumenorePaid = iPaid;
+        SharedData.stProperty.iLumenoreFree = iFree;
+        popupcontinue p = Open();
+
+        p._btnContinueYes!.OnClick.Invoke();
+        _rig.H.Step(2);
+
+        Assert.Equal(bBuys ? ["buy 1001 x1"] : [], _sent);
+        Assert.Equal(!bBuys, PopupMetal._this.Alive());
+    }
+
     [Fact]
     public void The_purchase_answer_continues_the_battle_at_once()
     {

@@ -5,6 +5,7 @@ using Client.features.organize;
 using Client.features.organize.parts;
 using Client.Testing;
 using Defines;
+using Engine.Hosting;
 using Engine.SceneGraph;
 using Engine.Templates;
 using PartsRow = Client.features.organize.parts.SOrganizeParts.EfficientAdapter.STData;
@@ -110,6 +111,8 @@ public sealed class PickerCellTests : IDisposable
         Steps(6);
         Assert.True(cell._imgIcon.Enabled);
         Assert.Equal("img/w7_2.png", cell.IconPath);
+        // A weapon's size comes from its weapon row alone: its id is never looked up as a top or a leg.
+        Assert.Equal("", string.Join("\n", _rig.Scope.Log.Texts(LogLevel.Error)));
     }
 
     [Fact]

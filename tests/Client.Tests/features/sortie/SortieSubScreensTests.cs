@@ -173,7 +173,11 @@ public sealed class SortieSubScreensTests : IDisposable
         _s.ResGetBattleFriendList(new GetBattleFriendListRes
         {
             TeamFiveData = new BattleFriendDetailData { Suid = 50, Name = "five" },
-            TeamFourList = [new BattleFriendDetailData { Suid = 40, Name = "<size=999>x" }, new BattleFriendDetailData { Suid = 41, Name = "b" }],
+            TeamFourList =
+            [
+                new BattleFriendDetailData { Suid = 40, Name = "<size=999>x" },
+                new BattleFriendDetailData { Suid = 41, Name = "b", Commander = new FriendUnitData { UnitId = 1, ImageId = 7 } },
+            ],
         });
         _s.OnClickFriendSlot1();
         Steps(10);
@@ -183,6 +187,10 @@ public sealed class SortieSubScreensTests : IDisposable
         CellFriends first = cells.Single(c => c._stData!.stBattleFriend!.lSuid == 40);
         Assert.Equal("<size=999>x", first._txtName!.Text);
         Assert.False(first._txtName.RichText);
+        // Empty seats show no portrait (no picture "u0i" is asked for); a seated commander does.
+        Assert.False(first._imgIcon!.Enabled);
+        Assert.False(first._imgIcon1!.Enabled);
+        Assert.True(cells.Single(c => c._stData!.stBattleFriend!.lSuid == 41)._imgIcon!.Enabled);
 
         list.OnClickCell((UiRect)cells.Single(c => c._stData!.stBattleFriend!.lSuid == 41).Transform);
         Steps(20);

@@ -61,7 +61,9 @@ public class BodyPart : Component
     public STScale _stScale = new();
 
     /// <summary>The clip a sound slot plays (0 for none); the sound manager's unless a test sets it.</summary>
-    public static Func<int, int> ClipOfSlot = static slot => SoundManager.instance?.GetClipIdx_Form_SoundSlot(slot) ?? 0;
+    public static Func<int, int> ClipOfSlot = SlotClip;
+
+    public static int SlotClip(int slot) => SoundManager.instance?.GetClipIdx_Form_SoundSlot(slot) ?? 0;
 
     protected override void OnStart()
     {

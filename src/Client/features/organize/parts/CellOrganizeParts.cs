@@ -124,7 +124,13 @@ public class CellOrganizeParts : Component
         {
             int iLevel = DevelopLevel(row.stParts.ePartsType, row.stParts.iId);
             if (_txtSize is not null)
-                _txtSize.Text = CalScale(row.GetWeapon(), row.GetTop(), row.GetLeg());
+                _txtSize.Text = row.stParts.ePartsType switch
+                {
+                    // Only the row's own kind is looked up: a weapon id is no leg id.
+                    E_PARTS_TYPE.WEAPON => CalScale(row.GetWeapon(), null, null),
+                    E_PARTS_TYPE.TOP => CalScale(null, row.GetTop(), null),
+                    _ => CalScale(null, null, row.GetLeg()),
+                };
             SetRarity(row.stParts.eRarity);
             SetDevLevel(iLevel);
         }
