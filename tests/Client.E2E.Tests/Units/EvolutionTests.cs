@@ -57,7 +57,12 @@ public sealed class EvolutionTests : IDisposable
         _rig.StepUntil(() => SEvolutionProduction._this.Alive() && SEvolutionProduction._this!._animator is not null, "the production playing");
         // One finger anywhere on the screen.
         _rig.H.Tap(new Engine.Vec2(568, 320));
-        _rig.StepUntil(() => !SEvolutionProduction._this.Alive() && PopupBoard._this.Alive() && PopupBoard._this!.Transform.Parent == e.Transform, "the result message");
+        SEvolutionProduction p = SEvolutionProduction._this!;
+        _rig.StepUntil(() => p._IsOnceTime, "the skip");
+        // The card has turned at once; the production ends within the five seconds a skip leaves it (30 frames a second).
+        Assert.True(p.CallBack!._IsAlreadySkip);
+        _rig.StepUntil(() => !p.Alive(), "the production's end after the skip", 5 * 30 + 5);
+        _rig.StepUntil(() => PopupBoard._this.Alive() && PopupBoard._this!.Transform.Parent == e.Transform, "the result message");
         Settle(10);
         string strText = PopupBoard._this!._text.Text;
         _rig.Tap(PopupBoard._this._btnConfirm.SceneObject);
