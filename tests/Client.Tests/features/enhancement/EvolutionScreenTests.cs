@@ -172,4 +172,16 @@ public sealed class EvolutionScreenTests : IDisposable
         _rig.H.Step(20);
         Assert.True(cell.bIconShown);
     }
+
+    [Fact]
+    public void A_production_that_cannot_load_ends_by_its_own_name_so_the_evolution_tutorial_goes_home()
+    {
+        SUnitManage s = _rig.Open();
+        var tutorial = s.SceneObject.AddComponent<Client.features.tutorial.STutorialEvolution>();
+        STUnitData unit = UnitHubRig.Own(1, 13);
+        Assert.NotNull(Client.core.App.sceneManager.AddSubScene(s.SceneObject, SUnitEvolution.PRODUCTION, true, false, [s.SceneObject, unit, unit]));
+        _rig.Until(() => Client.core.App.sceneManager.SceneNames[^1] == "SBase", "home after the production");
+        Assert.False(SEvolutionProduction._this.Alive());
+        Scene.Destroy(tutorial);
+    }
 }
