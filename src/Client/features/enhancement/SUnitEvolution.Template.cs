@@ -88,7 +88,7 @@ public partial class SUnitEvolution
         SceneObject gaugeBack = UiBuild.Node(ctx, root, "gageBack", 10, -30, 250, 10);
         UiBuild.Image(ctx, gaugeBack, new Color(0.2f, 0.22f, 0.26f));
         c._imgGage = Gauge(ctx, gaugeBack, "gage", 250);
-        c._imgUsed = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "used", -120, -34, 40, 26), new Color(1, 1, 1, 0));
+        c._imgUsed = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "used", -168, -30, 44, 26), new Color(1, 1, 1, 0));
         SceneObject lockNode = UiBuild.Node(ctx, root, "lock", 158, 30, 30, 30);
         c._imgLock = UiBuild.Image(ctx, lockNode, new Color(0, 0, 0, 0.35f));
         c._txtLock = UiBuild.Label(ctx, lockNode, "Text", 0, 0, 30, 30, 17, TextAnchor.MiddleCenter, new Color(1, 0.4f, 0.55f));
