@@ -50,6 +50,7 @@ public static class ContentBoot
         Client.features.community.Help.SHelp.RegisterTemplates();
         Client.features.community.Notice.PopupNotice.RegisterTemplates();
         Client.features.parts.PartsTemplates.RegisterTemplates();
+        Client.features.enhancement.EnhancementTemplates.RegisterTemplates();
         TweenExt.RegisterKinds();
         // Developer tools and video recording.
         Client.devtools.QADebug.RegisterTemplates();

@@ -20,6 +20,9 @@ internal sealed class ArchiveSet
     /// <summary>The draw production and its card-change effect.</summary>
     public static readonly string[] RecruitBundles = ["effect/gacha_scene", "effect/card_change_effect"];
 
+    /// <summary>The evolution production.</summary>
+    public const string EvolutionBundle = "effect/Evolution";
+
     private readonly ContentSet _content;
     private readonly ErrorList _errors;
     private readonly Dictionary<string, ToneRecipe> _clips;
@@ -207,6 +210,9 @@ internal sealed class ArchiveSet
             foreach (string path in RecruitBundles.Where(p => !_bundles.Contains(p)))
                 _errors.Add("patch.json", null, "bundles", $"recruits are offered but no patch archive carries \"{path}\"");
         }
+        // Every evolution plays this production; without it each one would end unseen.
+        if (_content["DataUnit"].Rows.Count > 0 && !_bundles.Contains(EvolutionBundle))
+            _errors.Add("patch.json", null, "bundles", $"units can evolve but no patch archive carries \"{EvolutionBundle}\"");
         foreach (string path in BundleSource.All(_content.Root).Where(p => !_bundles.Contains(p)))
             _errors.Add(BundleSource.Folder + "/" + path, null, null, "no patch archive carries this bundle (patch.json \"bundles\")");
         string images = Path.Combine(_content.Root, "images");

@@ -26,7 +26,8 @@ internal static class TemplateCheck
     private static readonly HashSet<string> ClientComponents =
         ["TutorialManager", "TutorialPage", "gacha_scene", "Gacha_Flow", "gacha_production", "Gacha_Sound", "AikataProduction", "AiKataSound", "GrowthAnimator",
             "TutorialFunction", "TutorialDentan", "TutorialDentanEx", "TutorialButton", "TutorialSibling", "TutorialAniBlink",
-            "TutorialAniMove", "TutorialAniRotation", "TutorialTransform", "TutorialEmergencySkip", "TutorialSpeedMenu"];
+            "TutorialAniMove", "TutorialAniRotation", "TutorialTransform", "TutorialEmergencySkip", "TutorialSpeedMenu",
+            "EvolutionCallBack"];
 
     private static readonly Lazy<HashSet<string>> EngineComponents = new(() =>
         [.. typeof(Component).Assembly.GetTypes()

@@ -65,7 +65,8 @@ public static partial class Verifier
     private static void CheckRef(ContentSet content, Dictionary<string, HashSet<object>> keys, TableData t, Row row, Column c,
         object v, ErrorList errors, List<RefRecord> refs)
     {
-        if (v is long l && l == 0)
+        // 0 names no row; so does -1, which ends an evolution chain.
+        if (v is long l && l is 0 or -1)
             return;
         string target = c.RefTable!;
         string label = row.Label(t.Schema);

@@ -4,11 +4,18 @@ namespace Sandbox.Content;
 
 /// <summary>
 /// What the sandbox needs of a unit master row: its picture, its rarity (class × 10 + evolution step), what dismissing
-/// it refunds, and how often and with what it can be promoted.
+/// it refunds, how often and with what it can be promoted, the unit it evolves into (-1 or 0 at a chain's end) and
+/// its two friendship types.
 /// </summary>
-public sealed record UnitRow(int Id, int ImgId, int Rarity, int BreakFame = 0, int BreakFP = 0, int LevelRaise = 0, int RaiseType = 0)
+public sealed record UnitRow(int Id, int ImgId, int Rarity, int BreakFame = 0, int BreakFP = 0, int LevelRaise = 0, int RaiseType = 0,
+    int EvolutionUnitId = -1, int FriendshipType1 = 0, int FriendshipType2 = 0)
 {
     public int Step => Rarity % 10;
+
+    /// <summary>The rarity class, 1 (N) to 6 (UR).</summary>
+    public int Class => Rarity / 10;
+
+    public bool CanEvolve => EvolutionUnitId > 0;
 }
 
 internal static class UnitRows
@@ -40,7 +47,8 @@ internal static class UnitRows
             if (Col(row, "iId") is int id && Col(row, "iImgId") is int img && Col(row, "eRarity") is int rarity)
             {
                 rows[id] = new UnitRow(id, img, rarity, Col(row, "iBreakFame") ?? 0, Col(row, "iBreakFP") ?? 0,
-                    Col(row, "iLevelRaise") ?? 0, Col(row, "iRaiseType") ?? 0);
+                    Col(row, "iLevelRaise") ?? 0, Col(row, "iRaiseType") ?? 0, Col(row, "iEvolutionUnitId") ?? -1,
+                    Col(row, "iDataFriendshipType1") ?? 0, Col(row, "iDataFriendshipType2") ?? 0);
             }
         }
 

@@ -36,6 +36,7 @@ internal static class HandlerTable
         TrainingHandlers.Register(d);
         RaidHandlers.Register(d);
         PartsHandlers.Register(d);
+        EnhancementHandlers.Register(d);
         return d;
     }
 }

@@ -34,6 +34,9 @@ public partial class CardFrameMgr : NUIBase
     public Friendship _friendship = null!;
     public UiImage? _imgFace;
 
+    /// <summary>The unit a material card stands for, found again by its serial.</summary>
+    public STUnitData? _stUnit;
+
     // A bundle without one of the frames would otherwise log on every card of every list.
     private static readonly HashSet<string> s_missingFrames = [];
 
