@@ -104,6 +104,8 @@ internal static class ClientReaders
         ["sim_tuto2015"] = () => new AudioClipData("sim_tuto2015").param.GetList(),
         ["tuto3030"] = () => new AudioClipData("tuto3030").param.GetList(),
         ["sim_tuto3030"] = () => new AudioClipData("sim_tuto3030").param.GetList(),
+        ["tuto3001"] = () => new AudioClipData("tuto3001").param.GetList(),
+        ["sim_tuto3001"] = () => new AudioClipData("sim_tuto3001").param.GetList(),
         ["tuto3028"] = () => new AudioClipData("tuto3028").param.GetList(),
         ["sim_tuto3028"] = () => new AudioClipData("sim_tuto3028").param.GetList(),
         ["BattleSnd"] = () => new AudioClipData("BattleSnd").param.GetList(),
