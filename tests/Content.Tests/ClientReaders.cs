@@ -108,6 +108,8 @@ internal static class ClientReaders
         ["sim_tuto3030"] = () => new AudioClipData("sim_tuto3030").param.GetList(),
         ["tuto3018"] = () => new AudioClipData("tuto3018").param.GetList(),
         ["sim_tuto3018"] = () => new AudioClipData("sim_tuto3018").param.GetList(),
+        ["tuto3001"] = () => new AudioClipData("tuto3001").param.GetList(),
+        ["sim_tuto3001"] = () => new AudioClipData("sim_tuto3001").param.GetList(),
         ["tuto3028"] = () => new AudioClipData("tuto3028").param.GetList(),
         ["sim_tuto3028"] = () => new AudioClipData("sim_tuto3028").param.GetList(),
         ["BattleSnd"] = () => new AudioClipData("BattleSnd").param.GetList(),

@@ -91,7 +91,7 @@ public sealed class ScriptTests : IDisposable
                 checkedScripts++;
             }
         }
-        Assert.Equal(28, checkedScripts);
+        Assert.Equal(34, checkedScripts);
 
         // Mission 104 on hard: 10 enemies against the full sortie of 3 own teams and 2 supports.
         var full = new SequenceData();

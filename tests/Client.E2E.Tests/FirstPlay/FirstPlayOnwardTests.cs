@@ -6,8 +6,10 @@ using Client.data;
 using Client.data.Masters;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
+using Client.features.community;
 using Client.features.home;
 using Client.features.missions;
+using Client.features.organize;
 using Client.features.result;
 using Client.features.sortie;
 using Client.features.story;
@@ -22,8 +24,10 @@ namespace Client.E2E.Tests.FirstPlay;
 
 /// <summary>
 /// A fresh account past the sortie's tutorial (strict): the first party the starter unit crews clears chapter 1 in
-/// turn, the home plays the step that clear opens, and chapter 2 leads to its boss, whose sortie plays the next
-/// step. The player taps what shows up: tutorial pages and their form question, notices, rewards, the login bonus.
+/// turn, the home plays the step that clear opens, chapter 2 leads to its boss, whose sortie plays the next step, and
+/// chapter 3 and the organize screen play the rest of the sequence to its end, after which a restart logs in to the
+/// free home. The player taps what shows up: tutorial pages and their form question, notices, rewards, friend
+/// requests, the login bonus.
 /// </summary>
 public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
 {
@@ -38,7 +42,7 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
     private static bool AtHome(ClientRig rig) => SBase._this.Alive() && rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive();
 
     [Fact]
-    public void A_fresh_account_clears_chapter_1_with_its_first_party_and_the_home_plays_the_step_that_opens()
+    public void A_fresh_account_plays_every_step_of_the_first_play_to_the_free_home_that_a_restart_logs_in_to()
     {
         using var rig = new ClientRig("fresh");
         FirstPlayRoadTests.PlayToSortieStep(rig, output);
@@ -69,7 +73,108 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
         Assert.Equal(["SBase"], rig.Stack);
         Assert.Equal((int)E_TUTORIAL_SEQ.S16_SORTIE_EP108_PREFAB2009, SharedData.iTutorialSequence);
         Assert.True(errors.Count == 0, string.Join(" | ", errors.Distinct()));
+
+        PlayOnToTheEnd(rig);
         rig.AssertNoViolations();
+    }
+
+    // From step 16 at the home: chapter 2 to its boss, whose sortie plays the boss step; chapter 3's first clear opens
+    // the chapter's tutorial, the organize screen plays its two steps around the next clear, and the last clear of
+    // chapter 3 unlocks the world map's move, which the home ends the sequence on for a player already moved.
+    private void PlayOnToTheEnd(ClientRig rig)
+    {
+        foreach (int iEpisode in new[] { 105, 106, 107 })
+            WinFromHome(rig, 2, iEpisode);
+        Assert.Equal((int)E_TUTORIAL_SEQ.S16_SORTIE_EP108_PREFAB2009, SharedData.iTutorialSequence);
+        ToSortie(rig, 2, 108);
+        Until(rig, () => SharedData.iTutorialSequence == (int)E_TUTORIAL_SEQ.S17_BATTLE_EP122 && TutorialManager._this is null && Scene.Find(PopupTutorialSelect.NAME) is null,
+            "the boss sortie's tutorial played");
+        Assert.Contains("tutorial 16", _seen);
+        Assert.Equal((int)E_TUTORIAL_SEQ.S17_BATTLE_EP122, SharedData.iTutorialSequence);
+        WinFromSortie(rig, 108);
+        WinFromHome(rig, 3, 122);
+        Assert.Equal(122, SharedData.iCurrentClearEpisodeId);
+        Until(rig, () => AtHome(rig), "the home after 122");
+        Assert.Equal((int)E_TUTORIAL_SEQ.S18_MISSION_AFTER_EP122_PREFAB2010, SharedData.iTutorialSequence);
+
+        // The chapter that holds 123 plays step 18; its end goes on to 20, the team row of 105 being cleared.
+        ToChapter(rig, 3);
+        Until(rig, () => SharedData.iTutorialSequence == (int)E_TUTORIAL_SEQ.S20_ORGANIZE_1_PREFAB2011 && TutorialManager._this is null, "the chapter's tutorial played");
+        Assert.Contains("tutorial 18", _seen);
+        Assert.Equal((int)E_TUTORIAL_SEQ.S20_ORGANIZE_1_PREFAB2011, SharedData.iTutorialSequence);
+        BackHome(rig, SortieRoad.MISSION + "/BackFrameEx/btnBack");
+        Organize(rig, 20);
+        Assert.Equal((int)E_TUTORIAL_SEQ.S21_BATTLE_AFTER_TLF203, SharedData.iTutorialSequence);
+        WinFromHome(rig, 3, 123);
+        Assert.Equal((int)E_TUTORIAL_SEQ.S22_ORGANIZE_2_PREFAB2012, SharedData.iTutorialSequence);
+        Organize(rig, 22);
+        Assert.Equal((int)E_TUTORIAL_SEQ.S23_FREE_1, SharedData.iTutorialSequence);
+
+        int iSaves = rig.Sandbox.HandledCount(ProtocolID.UpdateTutorialSequence);
+        WinFromHome(rig, 3, 124);
+        Until(rig, () => SharedData.iTutorialSequence == (int)E_TUTORIAL_SEQ.MAX && AtHome(rig) && rig.Sandbox.HandledCount(ProtocolID.UpdateTutorialSequence) > iSaves,
+            "the end of the sequence saved");
+        Assert.Contains("notice", _seen);
+        output.WriteLine("seen " + string.Join(", ", _seen));
+        Assert.True(ClientRig.ErrorDialog is null, ClientRig.ErrorDialog);
+        List<string> errors = MissionStepTests.Errors(rig);
+
+        // The free home: a restart logs in to it and stays; the menu's entries open their screens.
+        rig.Stop();
+        FirstPlayRoadTests.TouchTitle(rig);
+        Until(rig, () => AtHome(rig), "the free home after a restart");
+        rig.Frames(150);
+        Assert.Equal(["SBase"], rig.Stack);
+        Assert.Equal((int)E_TUTORIAL_SEQ.MAX, SharedData.iTutorialSequence);
+        Organize(rig, 0);
+        Assert.True(errors.Count == 0, string.Join(" | ", errors.Distinct()));
+        Assert.True(MissionStepTests.Errors(rig).Count == 0, string.Join(" | ", MissionStepTests.Errors(rig).Distinct()));
+    }
+
+    // The home's organize entry; at a step of its own the screen plays it, and the back button returns home.
+    private void Organize(ClientRig rig, int iStep)
+    {
+        WaitAtRest(rig);
+        rig.Tap(rig.H.Get("Canvas/scene/SBase/Right/btnOrganize"));
+        Until(rig, () => SOrganize._this.Alive() && SOrganize._this!._goChart is not null && !Loading.IsActive() && TutorialManager._this is null
+            && Scene.Find(PopupTutorialSelect.NAME) is null, "the organize screen");
+        if (iStep > 0)
+        {
+            Until(rig, () => SharedData.iTutorialSequence > iStep && TutorialManager._this is null, "the organize tutorial of step " + iStep);
+            Assert.Contains("tutorial " + iStep, _seen);
+        }
+        rig.Frames(30);
+        BackHome(rig, SOrganize._this!._goBackFrameEx!.Transform.Find("btnBack")!.SceneObject);
+    }
+
+    private void ToChapter(ClientRig rig, int iChapter)
+    {
+        WaitAtRest(rig);
+        rig.Tap(rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
+        Until(rig, () => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive() && TutorialManager._this is null, "the mission select");
+        SceneObject content = rig.H.Get(SortieRoad.MISSION + "/Right/ListView/Content");
+        int iCell = Enumerable.Range(0, content.Transform.ChildCount)
+            .First(c => content.Transform.GetChild(c).SceneObject.GetComponent<CellMission1>()?._stChapter?.iChapter == iChapter);
+        rig.TapCell(SortieRoad.MISSION, iCell);
+        Until(rig, () => SMission2._this.Alive() && !Loading.IsActive() && TutorialManager._this is null && Scene.Find(PopupTutorialSelect.NAME) is null, "the chapter screen");
+    }
+
+    private void BackHome(ClientRig rig, string strBack) => BackHome(rig, rig.H.Get(strBack));
+
+    // Back, as often as the screens on the way ask, until the home is shown.
+    private void BackHome(ClientRig rig, SceneObject back)
+    {
+        for (int i = 0; i < 3 && !AtHome(rig); i++)
+        {
+            rig.Frames(20);
+            rig.Tap(back);
+            for (int f = 0; f < 300 && !AtHome(rig); f++)
+            {
+                rig.Step();
+                Chores(rig, f);
+            }
+        }
+        Until(rig, () => AtHome(rig), "the home after going back");
     }
 
     // Steps until the condition holds, answering whatever a player would on the way.
@@ -83,7 +188,7 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
             rig.Step();
             Chores(rig, i);
         }
-        Assert.Fail($"no {strWhat} within {iMaxFrames} frames; stack {string.Join(", ", rig.Stack)}; seen {string.Join(", ", _seen)}");
+        Assert.Fail($"no {strWhat} within {iMaxFrames} frames; stack {string.Join(", ", rig.Stack)}; seen {string.Join(", ", _seen)}; notices overlapping {_iOverlap} times");
     }
 
     private readonly HashSet<object> _confirmed = [];
@@ -104,20 +209,51 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
         }
         else if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { } reward && _confirmed.Add(reward))
             reward.OnClickConfirm();
-        else if (PopupBoard._this is { } board && board.Alive() && (board.SceneObject.Name == TutorialLimitFunction.POPUP_NAME || SBattleResult._this.Alive())
+        else if (OpenBoard() is { } board && (board.SceneObject.Name == TutorialLimitFunction.POPUP_NAME || SBattleResult._this.Alive())
             && new[] { board._btnYes, board._btnConfirm }.FirstOrDefault(b => b.SceneObject.ActiveInHierarchy) is { } ok)
         {
             See("notice");
-            rig.Tap(ok.SceneObject);
+            // The result's unlock message and the home's own notices may stand together; the top one is answered first.
+            if (Boards(board) == 1)
+                rig.Tap(ok.SceneObject);
+            else
+            {
+                _iOverlap++;
+                Top(board).OnClickYes();
+            }
         }
         else if (PopupBoard._this is { } other && other.Alive())
             Assert.Fail($"a question on the road: {other.SceneObject.Name} \"{other._text.Text}\"; seen {string.Join(", ", _seen)}");
+        else if (PopupFriendRequest._this is { } request && request.Alive() && !Loading.IsActive())
+        {
+            // The support player who fought beside the party: declined, as a player in a hurry does.
+            See("friend request");
+            rig.Tap(request._btnNo.SceneObject);
+        }
         else if (LoginBonus._this is { } bonus && bonus.Alive())
         {
             See("login bonus");
             bonus.OnClickClose();
         }
     }
+
+    private int _iOverlap;
+
+    // The newest message box, or one left standing under the home once a newer one has closed.
+    private static PopupBoard? OpenBoard() => PopupBoard._this is { } b && b.Alive()
+        ? b
+        : Scene.Find("Canvas/scene/SBase/" + TutorialLimitFunction.POPUP_NAME)?.GetComponent<PopupBoard>();
+
+    private static PopupBoard Top(PopupBoard board)
+    {
+        var parent = board.Transform.Parent!;
+        return Enumerable.Range(0, parent.ChildCount).Select(c => parent.GetChild(c).SceneObject)
+            .Last(o => o.Name == board.SceneObject.Name && o.ActiveSelf).GetComponent<PopupBoard>()!;
+    }
+
+    private static int Boards(PopupBoard board) => board.Transform.Parent is { } parent
+        ? Enumerable.Range(0, parent.ChildCount).Count(c => parent.GetChild(c).SceneObject.Name == board.SceneObject.Name && parent.GetChild(c).SceneObject.ActiveSelf)
+        : 1;
 
     private void WinFromHome(ClientRig rig, int iChapter, int iEpisode)
     {
@@ -129,15 +265,7 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
     // tutorial on the way has been played.
     private void ToSortie(ClientRig rig, int iChapter, int iEpisode)
     {
-        // A notice may come up a few frames after the home settled; the home is at rest once none has for a while.
-        bool AtRest() => AtHome(rig) && TutorialManager._this is null && Scene.Find(PopupTutorialSelect.NAME) is null && !LoginBonus._this.Alive()
-            && !(PopupBoard._this?.Alive() ?? false) && Scene.Find("Canvas/scene/SBase/" + TutorialLimitFunction.POPUP_NAME) is null;
-        for (int iQuiet = 0; iQuiet < 30;)
-        {
-            Until(rig, AtRest, "the home at rest");
-            rig.Step();
-            iQuiet = AtRest() ? iQuiet + 1 : 0;
-        }
+        WaitAtRest(rig);
         rig.Tap(rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
         Until(rig, () => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive() && TutorialManager._this is null, "the mission select");
         SceneObject content = rig.H.Get(SortieRoad.MISSION + "/Right/ListView/Content");
@@ -151,6 +279,19 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
         rig.TapCell(SortieRoad.DIFFICULTY, 0);
         Until(rig, () => SSortie._this.Alive() && !Loading.IsActive() && TutorialManager._this is null && Scene.Find(PopupTutorialSelect.NAME) is null
             && SSortie._this!._stBaseMission.iEpisodeId == iEpisode, "the sortie of " + iEpisode);
+    }
+
+    private void WaitAtRest(ClientRig rig)
+    {
+        // A notice may come up a few frames after the home settled; the home is at rest once none has for a while.
+        bool AtRest() => AtHome(rig) && TutorialManager._this is null && Scene.Find(PopupTutorialSelect.NAME) is null && !LoginBonus._this.Alive()
+            && !(PopupBoard._this?.Alive() ?? false) && Scene.Find("Canvas/scene/SBase/" + TutorialLimitFunction.POPUP_NAME) is null;
+        for (int iQuiet = 0; iQuiet < 30;)
+        {
+            Until(rig, AtRest, "the home at rest");
+            rig.Step();
+            iQuiet = AtRest() ? iQuiet + 1 : 0;
+        }
     }
 
     private void WinFromSortie(ClientRig rig, int iEpisode)

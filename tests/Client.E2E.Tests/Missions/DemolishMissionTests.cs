@@ -1,3 +1,4 @@
+using Client.battle.command;
 using Client.battle.field;
 using Client.battle.script;
 using Client.battle.tanks;
@@ -16,6 +17,7 @@ using Client.media.Sound;
 using Client.net;
 using Client.net.Sinks;
 using Defines;
+using Engine;
 using Engine.IO;
 using Engine.SceneGraph;
 using Engine.Templates;
@@ -25,7 +27,8 @@ namespace Client.E2E.Tests.Missions;
 
 /// <summary>
 /// Episode 105 on Easy, the demolish mission, by its own script: the three field objects placed with their models,
-/// destroyed, their drops counted, the objects' defeat check ending the battle and the end reported to the sandbox.
+/// destroyed, their drops counted, the objects' defeat check ending the battle and the end reported to the sandbox;
+/// and each object brought down by the party's own shots once the party is sent at it.
 /// </summary>
 public sealed class DemolishMissionTests : IDisposable
 {
@@ -128,6 +131,40 @@ public sealed class DemolishMissionTests : IDisposable
         _rig.StepUntil(() => RecordingResult.s_aoParam is not null || !SBattle.Live.Alive(), "the battle's end", 900);
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.UpdateStoryMission));
         Assert.All(objectDrops, sn => Assert.Contains(sn, GameManager.instance._dropItemList_ForServer));
+        Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
+    }
+
+    // A target on a layer the range rays do not read is found but never in range: the tanks drive onto it for ever.
+    [Theory]
+    [InlineData(21)]
+    [InlineData(22)]
+    [InlineData(23)]
+    public void The_party_sent_at_an_object_with_attack_orders_aims_at_it_and_its_shots_bring_it_down(int iObjectId)
+    {
+        OpenBattle();
+        _rig.StepUntil(() => Objects().Count == 3 && Objects().All(o => o.IsActive()), "the field objects set up", 120);
+        FieldObject target = Objects().Single(o => o._iFieldObjectId == iObjectId);
+        int iFullHP = target._iCurHP;
+        List<Tank> players = BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!;
+        BattleUICommand cmd = BattleTouches.EnterCommandMap(_rig);
+        foreach (Tank t in players)
+        {
+            // The route ends short of the object, as a player draws it, so that solid ones are not rammed.
+            Vec3 vFrom = t.Transform.Position, vTo = target.Transform.Position;
+            vTo += (vFrom - vTo) * (60 / Vec3.Distance(vTo, vFrom));
+            BattleTouches.SelectTank(_rig, cmd, t._iTankId);
+            if (cmd.GetOrder(t._iTankId) != OrderType.MOVE_ATTACK)
+                BattleTouches.TapOrder(_rig, cmd, OrderType.MOVE_ATTACK);
+            BattleTouches.DrawRoute(_rig, cmd, [vFrom + (vTo - vFrom) * 0.5f, vTo]);
+        }
+        BattleTouches.LeaveCommandMap(_rig, cmd);
+        bool bAimed = false;
+        _rig.StepUntil(() =>
+        {
+            bAimed |= players.Any(t => ReferenceEquals(t._fieldObjectTarget, target) && t._AiController!._listAttackableTargetCandidate_FieldObject.Contains(target));
+            return target.IsDead();
+        }, $"object {iObjectId} of {iFullHP} HP destroyed by the party", 6000);
+        Assert.True(bAimed, $"no tank had object {iObjectId} as an attackable target");
         Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
     }
 }

@@ -16,7 +16,7 @@ internal static class AudioTables
         // page template, named like the template, and the shop clerk's voices.
         foreach (string name in new[] { "Bgm", "Common", "SkitQuestion", "btuto_1_1", "btuto_1_2", "tuto2001", "tuto2002", "tuto2003", "tuto2007",
             "tuto2004", "tuto2005", "tuto2009", "tuto2010", "tuto2011", "tuto2012", "tuto2015",
-            "sim_tuto2004", "sim_tuto2005", "sim_tuto2007", "sim_tuto2009", "sim_tuto2010", "sim_tuto2011", "sim_tuto2012", "sim_tuto2015", "tuto3030", "sim_tuto3030", "tuto3018", "sim_tuto3018", "tuto3028", "sim_tuto3028",
+            "sim_tuto2004", "sim_tuto2005", "sim_tuto2007", "sim_tuto2009", "sim_tuto2010", "sim_tuto2011", "sim_tuto2012", "sim_tuto2015", "tuto3030", "sim_tuto3030", "tuto3018", "sim_tuto3018", "tuto3028", "sim_tuto3028", "tuto3001", "sim_tuto3001",
             "VoiceShop" })
         {
             r.Table(name, Packs.DatasAudio, 8, "iClipIdx").From("audio/" + name + ".json")
