@@ -177,12 +177,19 @@ public class PatchsByProtocol : Component, IPatchsByProtocolSink
             return E_PROCESS_COMPLETED.PROCESSING;
         }
         SetPatch(_iCurrent, _iRevisionTotal, 1.0f, false, "");
+        return Outcome(www, _dicData[job._iRevision].eOption);
+    }
+
+    /// <summary>What a finished download goes on to: its error's dialog, else the step its patch entry names.</summary>
+    public static E_PROCESS_COMPLETED Outcome(Download www, E_PROCESS_COMPLETED eOption)
+    {
+        ArgumentNullException.ThrowIfNull(www);
         if (!string.IsNullOrEmpty(www.Error))
         {
             PopupError.InstantiatePopupWithLog(Scene.Find("overlay"), www.Error, PopupError.E_ACTION.NONE);
             return E_PROCESS_COMPLETED.ERROR;
         }
-        return _dicData[job._iRevision].eOption switch
+        return eOption switch
         {
             E_PROCESS_COMPLETED.UNPACK_SAVE => E_PROCESS_COMPLETED.UNPACK_SAVE,
             E_PROCESS_COMPLETED.ZIP_UNPACK_SAVE => E_PROCESS_COMPLETED.ZIP_UNPACK_SAVE,

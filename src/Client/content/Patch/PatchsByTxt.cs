@@ -307,18 +307,7 @@ public class PatchsByTxt : Component
             return E_PROCESS_COMPLETED.PROCESSING;
         }
         SetPatch(_iCurrent, _iRevisionTotal, 1.0f, false, "");
-        if (!string.IsNullOrEmpty(www.Error))
-        {
-            PopupError.InstantiatePopupWithLog(Scene.Find("overlay"), www.Error, PopupError.E_ACTION.NONE);
-            return E_PROCESS_COMPLETED.ERROR;
-        }
-        return _dicData[job._iRevision].eOption switch
-        {
-            E_PROCESS_COMPLETED.UNPACK_SAVE => E_PROCESS_COMPLETED.UNPACK_SAVE,
-            E_PROCESS_COMPLETED.ZIP_UNPACK_SAVE => E_PROCESS_COMPLETED.ZIP_UNPACK_SAVE,
-            E_PROCESS_COMPLETED.DELETE => E_PROCESS_COMPLETED.DELETE,
-            _ => E_PROCESS_COMPLETED.SAVE,
-        };
+        return PatchsByProtocol.Outcome(www, _dicData[job._iRevision].eOption);
     }
 
     public bool PatchCompletedSaveAsset(PatchBase job)
