@@ -51,6 +51,7 @@ public static class ContentBoot
         Client.features.community.Notice.PopupNotice.RegisterTemplates();
         Client.features.parts.PartsTemplates.RegisterTemplates();
         Client.features.enhancement.EnhancementTemplates.RegisterTemplates();
+        Client.features.raid.RaidTemplates.RegisterTemplates();
         TweenExt.RegisterKinds();
         // Developer tools and video recording.
         Client.devtools.QADebug.RegisterTemplates();
