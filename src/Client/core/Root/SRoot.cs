@@ -98,6 +98,9 @@ public class SRoot : NUIGameScene
             SceneObject.AddComponent<Client.features.community.VideoRec.ButtonVideoRec>();
         if (!_imgRec.Alive())
             _imgRec = Client.features.community.VideoRec.ButtonVideoRec.MakeMark(SceneObject);
+        // The long-hold wheel's watch lives as long as the root: nothing else creates it.
+        if (SceneObject.GetComponent<Client.features.home.Menu.SLongTap>() is null)
+            SceneObject.AddComponent<Client.features.home.Menu.SLongTap>();
         Application.TargetFrameRate = 30;
         Input.MultiTouchEnabled = true;
         EventSystem? events = Scene.Find("EventSystem")?.GetComponent<EventSystem>();
