@@ -22,7 +22,14 @@ public sealed class MissingScreenTests : IDisposable
     private readonly ClientRig _rig = new();
     private float[] _aBefore = [];
 
-    public void Dispose() => _rig.Dispose();
+    private string? _strRestore;
+
+    public void Dispose()
+    {
+        if (_strRestore is not null)
+            ((Dictionary<int, string>)BaseRightWheel.Screens)[42] = _strRestore;
+        _rig.Dispose();
+    }
 
     private static Transform? FindNamed(Transform t, string strName)
     {
@@ -61,7 +68,14 @@ public sealed class MissingScreenTests : IDisposable
     {
         _rig.ToHome();
         _rig.Frames(30);
-        (int iBtn, _) = BaseRightWheel.Screens.First(p => TemplateCatalog.Get(SceneManager.ScenePath(p.Value)) is null);
+        int iBtn = BaseRightWheel.Screens.FirstOrDefault(p => TemplateCatalog.Get(SceneManager.ScenePath(p.Value)) is null).Key;
+        if (iBtn == 0)
+        {
+            // Every entry is built: the content of this run lacks one entry's screen, as an older pack would.
+            iBtn = 42;
+            _strRestore = BaseRightWheel.Screens[iBtn];
+            ((Dictionary<int, string>)BaseRightWheel.Screens)[iBtn] = "SNotInThisContent";
+        }
         Transform btn = FindNamed(Scene.Find("Canvas/scene/SBase")!.Transform, "btnM" + iBtn)!;
         _aBefore = Panels();
         Assert.True(btn.SceneObject.GetComponentInParent<BaseRightWheel>()!.OnClickMenu((UiRect)btn));
