@@ -182,4 +182,38 @@ public sealed class FriendsScreenTests : IDisposable
         Act(Cell(s, lA), UiButtonKind.Accept, "FriendAllow 0");
         Assert.Empty(Cells(s));
     }
+
+    [Fact]
+    public void A_request_whose_answer_is_lost_after_the_server_kept_it_shows_once_on_both_sides_after_a_restart()
+    {
+        ToHome("A");
+        _rig.Stop();
+        ToHome("B");
+        long lB = _rig.Suid("B");
+        _rig.Stop();
+        ToHome("A");
+        SFriend s = Open([SFriend.NOTICE, 0]);
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = "FriendRequest", Phase = FaultPhase.After, Action = FaultAction.Drop, Times = 1 });
+        int iBefore = _rig.ServerLog().Count(l => l.StartsWith("FriendRequest", StringComparison.Ordinal));
+        _rig.Tap(Cell(s, lB)._btnDelete.SceneObject);
+        _rig.StepUntil(() => PopupBoard._this.Alive() && !Loading.IsActive(), "the question");
+        Frames(10);
+        _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
+        _rig.StepUntil(() => _rig.ServerLog().Count(l => l.StartsWith("FriendRequest", StringComparison.Ordinal)) > iBefore && !Loading.IsActive() && !PopupBoard._this.Alive(),
+            () => "the request settled; error " + ClientRig.ErrorDialog, 1800);
+        if (ClientRig.ErrorDialog is not null)
+            _rig.Tap(PopupError._this!._btnYes.SceneObject);
+        Frames(30);
+        _rig.Stop();
+
+        // After a restart the request is there once for the asker and once for the asked.
+        ToHome("A");
+        s = Open([SFriend.NOTICE, (int)E_SFRIEND_TYPE.APPLICATION_SUMMARY]);
+        Assert.Equal(lB, Assert.Single(Cells(s))._stData!.friend!.lSuId);
+        _rig.Stop();
+        ToHome("B");
+        s = Open([SFriend.NOTICE, (int)E_SFRIEND_TYPE.CONFIRM_WAIT]);
+        Assert.Equal(_rig.Suid("A"), Assert.Single(Cells(s))._stData!.friend!.lSuId);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
 }
