@@ -104,14 +104,6 @@ internal static class ClientReaders
         ["sim_tuto2011"] = () => new AudioClipData("sim_tuto2011").param.GetList(),
         ["sim_tuto2012"] = () => new AudioClipData("sim_tuto2012").param.GetList(),
         ["sim_tuto2015"] = () => new AudioClipData("sim_tuto2015").param.GetList(),
-        ["tuto3030"] = () => new AudioClipData("tuto3030").param.GetList(),
-        ["sim_tuto3030"] = () => new AudioClipData("sim_tuto3030").param.GetList(),
-        ["tuto3018"] = () => new AudioClipData("tuto3018").param.GetList(),
-        ["sim_tuto3018"] = () => new AudioClipData("sim_tuto3018").param.GetList(),
-        ["tuto3001"] = () => new AudioClipData("tuto3001").param.GetList(),
-        ["sim_tuto3001"] = () => new AudioClipData("sim_tuto3001").param.GetList(),
-        ["tuto3028"] = () => new AudioClipData("tuto3028").param.GetList(),
-        ["sim_tuto3028"] = () => new AudioClipData("sim_tuto3028").param.GetList(),
         ["BattleSnd"] = () => new AudioClipData("BattleSnd").param.GetList(),
         ["VoiceShop"] = () => new AudioClipData("VoiceShop").param.GetList(),
     });
@@ -125,6 +117,12 @@ internal static class ClientReaders
             readers[name] = () => new AudioClipData(name).param.GetList();
             string top = "VoiceTopCHR" + lib.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
             readers[top] = () => new AudioClipData(top).param.GetList();
+        }
+        // And the one-time screen tutorials' lists, named like their templates.
+        foreach (int t in Enumerable.Range(3001, 31).Where(t => t != 3029))
+        {
+            foreach (string name in new[] { "tuto" + t, "sim_tuto" + t })
+                readers[name] = () => new AudioClipData(name).param.GetList();
         }
         return readers;
     }

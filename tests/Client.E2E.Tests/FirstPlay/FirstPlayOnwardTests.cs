@@ -127,6 +127,8 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
         Assert.Equal(["SBase"], rig.Stack);
         Assert.Equal((int)E_TUTORIAL_SEQ.MAX, SharedData.iTutorialSequence);
         Organize(rig, 0);
+        foreach ((int iEntry, string strScreen) in Client.features.home.Menu.BaseRightWheel.Screens)
+            WheelEntry(rig, iEntry, strScreen);
         Assert.True(errors.Count == 0, string.Join(" | ", errors.Distinct()));
         Assert.True(MissionStepTests.Errors(rig).Count == 0, string.Join(" | ", MissionStepTests.Errors(rig).Distinct()));
     }
@@ -145,6 +147,25 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
         }
         rig.Frames(30);
         BackHome(rig, SOrganize._this!._goBackFrameEx!.Transform.Find("btnBack")!.SceneObject);
+    }
+
+    // A home wheel button at the free home: its screen opens (a first visit's own tutorial played through) and its back leads home.
+    private void WheelEntry(ClientRig rig, int iEntry, string strScreen)
+    {
+        WaitAtRest(rig);
+        rig.H.Get("Canvas/scene/SBase/Right/BaseRightWheel/Menu/menu" + iEntry + "/btnM" + iEntry).GetComponent<Engine.UI.UiButton>()!.OnClick.Invoke();
+        Until(rig, () => Client.core.App.sceneManager.GetCurrentScene()?.Name == strScreen && !Loading.IsActive() && TutorialManager._this is null
+            && Scene.Find(PopupTutorialSelect.NAME) is null, () => "the screen " + strScreen + " of wheel button " + iEntry
+            + $" (spinner {Loading.IsActive()}, tutorial {TutorialManager._this is not null} page {TutorialManager._this?._goPageCur?.Name}, select {Scene.Find(PopupTutorialSelect.NAME) is not null}, board {PopupBoard._this?.SceneObject.Name} {PopupBoard._this?._text.Text}, log {string.Join(" // ", rig.Scope.Log.Lines.TakeLast(12))})");
+        // A screen may ask for its one-time tutorial once its list has come: the screen stays quiet for three seconds first.
+        int iQuiet = 0;
+        Until(rig, () => (TutorialManager._this is null && Scene.Find(PopupTutorialSelect.NAME) is null && !Loading.IsActive() ? ++iQuiet : iQuiet = 0) >= 90,
+            "a quiet " + strScreen);
+        SceneObject top = Client.core.App.sceneManager.GetCurrentScene()!;
+        Client.core.UI.BackFrameEx? ex = top.GetComponentInChildren<Client.core.UI.BackFrameEx>();
+        Engine.UI.UiButton? back = ex?._btnBack ?? top.GetComponentInChildren<Client.core.UI.BackFrame>()?._btnBack;
+        Assert.True(back is not null, strScreen + " has a back button");
+        BackHome(rig, back!.SceneObject);
     }
 
     private void ToChapter(ClientRig rig, int iChapter)
@@ -178,28 +199,37 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
     }
 
     // Steps until the condition holds, answering whatever a player would on the way.
-    private void Until(ClientRig rig, Func<bool> cond, string strWhat, int iMaxFrames = 3000)
+    private void Until(ClientRig rig, Func<bool> cond, string strWhat, int iMaxFrames = 3000) => Until(rig, cond, () => strWhat, iMaxFrames);
+
+    // As above, the description made when the wait fails, so it tells the state at the end.
+    private void Until(ClientRig rig, Func<bool> cond, Func<string> what, int iMaxFrames = 3000)
     {
         for (int i = 0; i < iMaxFrames; i++)
         {
             if (cond())
                 return;
-            Assert.True(ClientRig.ErrorDialog is null, $"an error dialog while waiting for {strWhat}: {ClientRig.ErrorDialog}; seen {string.Join(", ", _seen)}; errors {string.Join(" | ", MissionStepTests.Errors(rig).Distinct())}");
+            Assert.True(ClientRig.ErrorDialog is null, $"an error dialog while waiting for {what()}: {ClientRig.ErrorDialog}; seen {string.Join(", ", _seen)}; errors {string.Join(" | ", MissionStepTests.Errors(rig).Distinct())}");
             rig.Step();
             Chores(rig, i);
         }
-        Assert.Fail($"no {strWhat} within {iMaxFrames} frames; stack {string.Join(", ", rig.Stack)}; seen {string.Join(", ", _seen)}; notices overlapping {_iOverlap} times");
+        Assert.Fail($"no {what()} within {iMaxFrames} frames; stack {string.Join(", ", rig.Stack)}; seen {string.Join(", ", _seen)}; notices overlapping {_iOverlap} times");
     }
 
     private readonly HashSet<object> _confirmed = [];
 
     private void Chores(ClientRig rig, int i)
     {
-        if (i % 20 != 0 || Loading.IsActive() && TutorialManager._this is null)
+        if (i % 20 != 0)
             return;
+        // The form question stands over the spinner of the screen that asked for its tutorial.
         if (Scene.Find(PopupTutorialSelect.NAME)?.GetComponent<PopupTutorialSelect>() is { } choice)
+        {
             rig.Tap(choice._btnNormal.SceneObject);
-        else if (TutorialManager._this is { _goPageCur: { } page })
+            return;
+        }
+        if (Loading.IsActive() && TutorialManager._this is null)
+            return;
+        if (TutorialManager._this is { _goPageCur: { } page })
         {
             See("tutorial " + SharedData.iTutorialSequence);
             if (page.Transform.Find("veil")?.SceneObject is { } veil)

@@ -3,6 +3,15 @@ namespace Content.Schema;
 /// <summary>The sound tables of the audio pack that name sounds by screen, base and weapon.</summary>
 internal static class AudioTables
 {
+    // The sound lists of the audio pack besides the per-unit voices and the one-time tutorials.
+    private static readonly string[] ScreenLists = ["Bgm", "Common", "SkitQuestion", "btuto_1_1", "btuto_1_2", "tuto2001", "tuto2002", "tuto2003", "tuto2007",
+            "tuto2004", "tuto2005", "tuto2009", "tuto2010", "tuto2011", "tuto2012", "tuto2015",
+            "sim_tuto2004", "sim_tuto2005", "sim_tuto2007", "sim_tuto2009", "sim_tuto2010", "sim_tuto2011", "sim_tuto2012", "sim_tuto2015",
+            "VoiceShop"];
+
+    /// <summary>The template numbers of the one-time screen tutorials: one per bit a screen asks for (bit 29 has no asker).</summary>
+    public static readonly int[] OneTimeTutorials = [.. Enumerable.Range(3001, 31).Where(t => t != 3029)];
+
     public static void Declare(SchemaRegistry r)
     {
         // The client finds a sound by name, and by id through its first name; a second name of an id is logged as an error.
@@ -14,10 +23,7 @@ internal static class AudioTables
         // folder, synthesized from audio/clips.json.
         // Besides them, the lists a screen registers for itself: the question of the personality test and each tutorial
         // page template, named like the template, and the shop clerk's voices.
-        foreach (string name in new[] { "Bgm", "Common", "SkitQuestion", "btuto_1_1", "btuto_1_2", "tuto2001", "tuto2002", "tuto2003", "tuto2007",
-            "tuto2004", "tuto2005", "tuto2009", "tuto2010", "tuto2011", "tuto2012", "tuto2015",
-            "sim_tuto2004", "sim_tuto2005", "sim_tuto2007", "sim_tuto2009", "sim_tuto2010", "sim_tuto2011", "sim_tuto2012", "sim_tuto2015", "tuto3030", "sim_tuto3030", "tuto3018", "sim_tuto3018", "tuto3028", "sim_tuto3028", "tuto3001", "sim_tuto3001",
-            "VoiceShop" })
+        foreach (string name in ScreenLists.Concat(OneTimeTutorials.SelectMany(t => new[] { "tuto" + t, "sim_tuto" + t })))
         {
             r.Table(name, Packs.DatasAudio, 8, "iClipIdx").From("audio/" + name + ".json")
                 .U8("eCategory").Range(0, 6).I32("iClipIdx").Str("strPath").NotEmpty().Bool("bLoop")
