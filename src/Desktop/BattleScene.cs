@@ -42,6 +42,9 @@ internal static class BattleScene
     /// <summary>Switches the battle into command mode with a drawn fixture route and an event marker (--command-map).</summary>
     public static bool CommandMap;
 
+    /// <summary>Runs the battle as a raid with three replayed ghosts beside the player (--raid-demo).</summary>
+    public static bool RaidDemo;
+
     public static SceneObject Build(BuildContext ctx)
     {
         Client.features.home.SBase.RegisterTemplates();
@@ -52,6 +55,9 @@ internal static class BattleScene
             EngineLog.Info("The sample battle is over (" + (iResult == 1 ? "lost" : "won") + "); without a server it is not reported.");
         TextManager.Init(); // the error dialog's button
         WWWManager.Init();
+        // The ghosts are built from part rows and models; the sample ones stand in for a data pack.
+        if (RaidDemo)
+            RaidDemoGhosts.Install();
 
         string strData = AppPaths.PersistentDataPath;
         LoadTextPack(strData);
@@ -126,8 +132,12 @@ internal static class BattleScene
         protected override void OnStart()
         {
             base.OnStart();
-            // The HUD demo's battle runs until quit, so its pictures never meet the mission's end.
-            App.sceneManager.ChangeScene(SBattle.NAME, true, BattleSample.PrepareSortie(MAP_ID, iVictoryTicks: HudDemo ? 0 : BattleSample.VICTORY_TICKS));
+            // The HUD demo's battle runs until quit, so its pictures never meet the mission's end; nor does the raid's,
+            // which no server would count.
+            object[] aoParam = BattleSample.PrepareSortie(MAP_ID, iVictoryTicks: HudDemo || RaidDemo ? 0 : BattleSample.VICTORY_TICKS);
+            if (RaidDemo)
+                aoParam[1] = RaidDemoGhosts.Download();
+            App.sceneManager.ChangeScene(SBattle.NAME, true, aoParam);
         }
     }
 }

@@ -22,6 +22,7 @@ internal sealed class CommandLine
           --battle           open the battle screen on map 2 with the sample sortie instead of the game
           --hud-demo         the battle screen with timed HUD steps: a skill, buffs, a target and hits, then the skill's cut-in
           --command-map      the battle screen switched into command mode with a drawn route, its attack-range band and an event marker
+          --raid-demo        the battle screen as a raid battle, with three other players' recorded tanks replayed beside yours
           --dialog           show a dialog over the placeholder home screen instead of the game
           --tutorial         show a tutorial page and its choice popup over the placeholder home screen
           --result           show the battle result screen after a won sample battle
@@ -48,6 +49,7 @@ internal sealed class CommandLine
     public bool HudDemo { get; private set; }
 
     public bool CommandMap { get; private set; }
+    public bool RaidDemo { get; private set; }
     public bool Dialog { get; private set; }
     public bool Tutorial { get; private set; }
     public bool Tank { get; private set; }
@@ -138,6 +140,9 @@ internal sealed class CommandLine
                     break;
                 case "--command-map":
                     line.Battle = line.CommandMap = true;
+                    break;
+                case "--raid-demo":
+                    line.Battle = line.RaidDemo = true;
                     break;
                 case "--tutorial":
                     line.Tutorial = true;

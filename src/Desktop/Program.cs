@@ -102,6 +102,7 @@ internal static class Program
                 Client.core.Root.SRoot.FixedSeed = ScriptSeed;
             BattleScene.HudDemo = line.HudDemo;
             BattleScene.CommandMap = line.CommandMap;
+            BattleScene.RaidDemo = line.RaidDemo;
             host.Boot(line.DevTools is { } tool ? DevToolsScene.For(tool) : line.Showcase ? ShowcaseScene.Build : line.Map ? MapScene.Build : line.Battle ? BattleScene.Build : line.Dialog ? DialogScene.Build : line.Tutorial ? TutorialScene.Build : line.Tank ? TankScene.Build : line.Drama ? DramaScene.Build : line.Result ? ResultScene.Build : BootScene.Build);
             host.Run();
 

@@ -18,9 +18,12 @@ namespace Desktop;
 /// </summary>
 internal static class TankScene
 {
-    private const int WEAPON = 100000900, TOP = 200000900, LEG = 300000900, COLOUR = 2;
+    public const int WEAPON = 100000900, TOP = 200000900, LEG = 300000900, COLOUR = 2;
 
-    /// <summary>The sample part models in the data folder and their rows as the only rows of the part tables.</summary>
+    /// <summary>
+    /// The sample part models in the data folder and their rows as the only rows of the part tables; the rows carry
+    /// the figures of the sample content's first twin weapon, top and leg, so stats and driving are real.
+    /// </summary>
     public static STTeamData InstallSample()
     {
         WriteSampleModels();
@@ -35,10 +38,28 @@ internal static class TankScene
             [TeamDatabase.UNIT_TABLE] = new MasterTableWriter(UnitByteData.COLUMNS).ToArray(),
         };
         TeamDatabase.Init();
-        TeamDatabase.tankWeapon!.param.Add(WEAPON, new TankWeaponData.Param { iId = WEAPON, strFileName = "w2_0900", strTextureName = "sample_w", fSize = 1f });
-        TeamDatabase.tankTop!.param.Add(TOP, new TankTopData.Param { iId = TOP, strFileName = "top_0900", strTextureName = "sample_t", fSize = 1f, iHealth = 1000 });
+        TeamDatabase.tankWeapon!.param.Add(WEAPON, new TankWeaponData.Param
+        {
+            iId = WEAPON, strFileName = "w2_0900", strTextureName = "sample_w", fSize = 1f, iGenre = 2, eRarity = E_PARTS_RARITY.COMMON, iScale = 3,
+            bullType = E_WEAPON_BULLETTYPE.Ammunition, iSndEffWpnIndex = 1, iRounds = 6,
+            iAttackMin = 260, iAttackMax = 320, iAttackMinLimit = 390, iAttackLimit = 480, iCritical = 5, iCriticalLimit = 10,
+            iReload = 90, iReloadLimit = 60, iAccuracy = 60, iAccuracyLimit = 80, iRangeMin = 0, iRangeMax = 120, iRangeLimit = 160,
+            iDamageArea = 10, iDamageAreaLimit = 15, iTroubleProof = 50, iWeight = 180,
+        });
+        TeamDatabase.tankTop!.param.Add(TOP, new TankTopData.Param
+        {
+            iId = TOP, strFileName = "top_0900", strTextureName = "sample_t", fSize = 1f, iGenre = 1, eRarity = E_PARTS_RARITY.COMMON, iScale = 3,
+            iHealth = 1800, iHealthLimit = 2700, iSearchType = 1, iSearch = 300, iSearchLimit = 420, iReduction = 20, iReductionLimit = 35,
+            iTroubleProof = 40, iWeight = 300, iResistNormal = 10, iResistEnergy = 5,
+        });
         TeamDatabase.unitData!.param.Add(1, new UnitByteData.Param { iId = 1, eRarity = E_RARITY_CARD.N });
-        TeamDatabase.tankLeg!.param.Add(LEG, new TankLegData.Param { iId = LEG, strFileName = "leg_0900", strTextureName = "sample_l", fSize = 1f });
+        TeamDatabase.tankLeg!.param.Add(LEG, new TankLegData.Param
+        {
+            iId = LEG, strFileName = "leg_0900", strTextureName = "sample_l", fSize = 1f, iGenre = 1, eRarity = E_PARTS_RARITY.COMMON, iScale = 3,
+            iAccel = 40, iAccelLimit = 60, iSpeed = 120, iSpeedLimit = 160, iRadius = 90, iRadiusLimit = 120,
+            // Carries the weapon and top above (180 + 300), as the weight rule asks.
+            iWeightCapacity = 700, iTroubleProof = 40, iWeight = 200,
+        });
         return new STTeamData
         {
             iTeamType = 1, iUnitCommanderId = 1, iUnitAttackerId = 1, iUnitDriverId = 1, iPartsWeaponId = WEAPON, iPartsTopId = TOP, iPartsLegId = LEG,

@@ -28,7 +28,7 @@ public sealed class BossScriptTests : IDisposable
         ContentSet content = ContentSet.Load(_folder.ContentDir);
         SharedData.dicDatasBossSkill = BossSet.Build(content, errors);
         Assert.Empty(errors.Items);
-        Assert.Equal(["9001", "9002", "9003"], SharedData.dicDatasBossSkill.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(["9001", "9002", "9003", "9101", "9102"], SharedData.dicDatasBossSkill.Keys.Order(StringComparer.Ordinal));
 
         var barrage = new BossSkillData();
         barrage.GetBossSkillData(9001);
@@ -44,6 +44,13 @@ public sealed class BossScriptTests : IDisposable
         answer.GetBossSkillData(9002);
         Assert.NotNull(answer.GetActionValueList(2));
         Assert.Equal(1, answer._iTargetCount);
+
+        // The raid boss's barrage fans five shells, each flying at its own position.
+        var raid = new BossSkillData();
+        raid.GetBossSkillData(9101);
+        Assert.Equal(5, raid._targetPosDataList.Count);
+        Assert.Equal(4, raid.GetBulletData(4)!._iValue1);
+        Assert.Empty(_scope.Errors);
     }
 
     [Theory]

@@ -179,9 +179,10 @@ public sealed class FolderContentTests
                 { "lang": "jpn", "file": "textjpn.zip", "sha256": "00", "bytes": 11 },
                 { "lang": "eng", "file": "texteng.zip", "sha256": "00", "bytes": 11 } ] },
               { "rev": 3, "opt": 3, "url": "unittoptext{0}.zip", "files": [ { "lang": "kor", "file": "unittoptextkor.zip" }, { "file": "../escape.zip" } ] },
+              { "doc": true, "files": [ { "file": "aosrev.txt" }, { "file": "../aosurl.txt" } ] },
             ]
             """);
-        foreach (string name in new[] { "textjpn.zip", "texteng.zip", "datas.zip", "unittoptextkor.zip", "stray.zip" })
+        foreach (string name in new[] { "textjpn.zip", "texteng.zip", "datas.zip", "unittoptextkor.zip", "stray.zip", "aosrev.txt" })
         {
             File.WriteAllText(Path.Combine(patch, name), name);
         }
@@ -201,6 +202,9 @@ public sealed class FolderContentTests
         Assert.True(content.TryGetPatchFile("unittoptextkor.zip", out _));
         Assert.False(content.TryGetPatchFile("stray.zip", out _));
         Assert.False(content.TryGetPatchFile("manifest.json", out _));
+        // A document row is served but adds no revision.
+        Assert.True(content.TryGetPatchFile("aosrev.txt", out _));
+        Assert.False(content.TryGetPatchFile("../aosurl.txt", out _));
         Assert.True(content.TryGetResFile("banner/b1.png", out _));
         Assert.True(content.TryGetFaultyFile("notzip.zip", out var faulty));
         Assert.Equal(5, faulty.Length);

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Assets;
 using Engine.ImGui;
 using Engine.Rendering;
 using Engine.SceneGraph;
@@ -17,35 +16,6 @@ public class AABBViewer : Component
     private static readonly Color Aid = Color.yellow;
     private readonly List<Renderer> _renderers = new();
 
-    /// <summary>The world box of an object's mesh: a unit box at the origin without an object, at its position without a mesh.</summary>
-    public static Bounds CalculateBoundingBox(SceneObject? goObj)
-    {
-        if (goObj is null)
-            return new Bounds(Vec3.zero, Vec3.one);
-        Mesh? mesh = goObj.GetComponent<MeshFilter>()?.SharedMesh;
-        if (mesh is null && goObj.GetComponent<SkinnedMeshRenderer>() is { } skinned)
-        {
-            mesh = new Mesh();
-            skinned.BakeMesh(mesh);
-            // The baked vertices already carry the scale.
-            goObj.Transform.LocalScale = Vec3.one;
-        }
-        if (mesh is null || mesh.Vertices.Length == 0)
-            return new Bounds(goObj.Transform.Position, Vec3.one);
-        Mat4 toWorld = goObj.Transform.LocalToWorld;
-        Vec3[] vertices = mesh.Vertices;
-        Vec3 min = toWorld.MultiplyPoint3x4(vertices[0]), max = min;
-        for (int i = 1; i < vertices.Length; i++)
-        {
-            Vec3 p = toWorld.MultiplyPoint3x4(vertices[i]);
-            min = Vec3.Min(min, p);
-            max = Vec3.Max(max, p);
-        }
-        var b = new Bounds();
-        b.SetMinMax(min, max);
-        return b;
-    }
-
     protected override void OnGui(DevGui g)
     {
         _renderers.Clear();
@@ -53,7 +23,8 @@ public class AABBViewer : Component
         if (worldBounds.Length != _renderers.Count)
             worldBounds = new Bounds[_renderers.Count];
         for (int i = 0; i < _renderers.Count; i++)
-            worldBounds[i] = CalculateBoundingBox(_renderers[i].SceneObject);
+            // One box rule for the whole client: the parts screens' own.
+            worldBounds[i] = features.parts.AABBViewer.CalculateBoundingBox(_renderers[i].SceneObject);
         if (Camera.Main is not { } cam)
             return;
         foreach (Bounds b in worldBounds)

@@ -43,6 +43,24 @@ public partial class TankViewerMain : Component
     /// <summary>The team the preview tank is built from when the player has no first party (a viewer run without a login).</summary>
     public static STTeamData? FallbackTeam;
 
+    /// <summary>
+    /// A team of the first weapon, top and leg and the first unit of the loaded tables, for a data pack without a
+    /// logged-in player; the empty-slot rows have no texture and are passed over.
+    /// </summary>
+    public static STTeamData FirstPartsTeam()
+    {
+        static int First<T>(IEnumerable<T>? rows) where T : TankParts =>
+            rows?.FirstOrDefault(r => r.strTextureName.Length > 0)?.iId ?? 0;
+        int iUnit = TeamDatabase.unitData?.param.GetList().FirstOrDefault()?.iId ?? 0;
+        return new STTeamData
+        {
+            iTeamType = 1, iUnitCommanderId = iUnit, iUnitAttackerId = iUnit, iUnitDriverId = iUnit,
+            iPartsWeaponId = First(TeamDatabase.tankWeapon?.param.GetList()),
+            iPartsTopId = First(TeamDatabase.tankTop?.param.GetList()),
+            iPartsLegId = First(TeamDatabase.tankLeg?.param.GetList()),
+        };
+    }
+
     protected override void OnStart()
     {
         _this = this;
@@ -68,7 +86,7 @@ public partial class TankViewerMain : Component
         Camera3D? cam = Scene.Find("Camera3D")?.GetComponent<Camera3D>();
         var go = new SceneObject("TankPreview");
         _tank = go.AddComponent<Tank>();
-        STTeamData? team = SharedData.FindTeam(1, 1) ?? FallbackTeam;
+        STTeamData? team = SharedData.FindTeam(1, 1) ?? FallbackTeam ?? FirstPartsTeam();
         _tank.NewTeamSetParam([E_TANK_SIDE.PREVIEW, cam?.SceneObject!, team!, 1, true]);
         while (_tank.Alive() && _tank._goNodeCameraTarget is null)
             yield return Wait.EndOfFrame;

@@ -1,6 +1,15 @@
 using System.Text.Json;
+using Client.battle.field;
 using Client.content.Title;
 using Client.core.Dialogs;
+using Client.data;
+using Client.data.Masters;
+using Client.E2E.Tests.Battle;
+using Client.E2E.Tests.Sortie;
+using Client.features.missions;
+using Client.features.result;
+using Client.features.sortie;
+using Defines;
 using Client.features.community.VideoRec;
 using Client.features.home;
 using Client.media.Sound;
@@ -12,7 +21,11 @@ using Engine.UI;
 
 namespace Client.E2E.Tests.Community;
 
-/// <summary>Recording from the home wheel against the sandbox: start, stop and publish with the visited screens as tags.</summary>
+/// <summary>
+/// Recording against the sandbox: from the home wheel (start, stop and publish with the visited screens as tags), and
+/// from the sortie (a reserved battle recording, captured in the battle and published from the result, or taken back
+/// by the back button's stop dialog).
+/// </summary>
 public sealed class VideoRecordingTests : IDisposable
 {
     private const string WHEEL = "Canvas/scene/SBase/Right/BaseRightWheel/Menu/menu43/btnM43";
@@ -37,6 +50,28 @@ public sealed class VideoRecordingTests : IDisposable
     }
 
     private void Press(string strPath) => _rig.H.Get(strPath).GetComponent<UiButton>()!.OnClick.Invoke();
+
+    // Home, mission select, the first chapter, its second episode on Easy.
+    private SSortie ToSortie()
+    {
+        ToHome(true);
+        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
+        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
+        _rig.ToFirstChapter();
+        return _rig.FromChapter(SMission._this!._listChapter[0].listMission.Count - 2);
+    }
+
+    // The sortie's REC, then the start dialog's yes: the next battle is reserved for recording.
+    private void Reserve(SSortie s)
+    {
+        Assert.True(s._btnRec!.SceneObject.ActiveSelf);
+        s._btnRec.OnClick.Invoke();
+        _rig.StepUntil(() => PopupRec1._this.Alive() && !Loading.IsActive(), "the sortie's start dialog");
+        PopupRec1._this!._btnYes!.OnClick.Invoke();
+        _rig.StepUntil(() => !PopupRec1._this.Alive(), "the start dialog closed");
+        Assert.True(ButtonVideoRec._bReserveBattleRec);
+        Assert.False(CommunityService.IsCapturing);
+    }
 
     [Fact]
     public void Without_a_recording_service_the_wheel_has_no_record_button()
@@ -72,6 +107,81 @@ public sealed class VideoRecordingTests : IDisposable
         using var meta = JsonDocument.Parse(strPost.Split('|')[5]);
         Assert.NotEmpty(meta.RootElement.GetProperty("scene").EnumerateArray());
         Assert.Empty(ButtonVideoRec._this.GetScene());
+        Assert.Null(ClientRig.ErrorDialog);
+    }
+
+    [Fact]
+    public void A_reserved_sortie_recording_captures_the_battle_and_the_result_publishes_it_with_the_visited_screens()
+    {
+        SSortie s = ToSortie();
+        Reserve(s);
+        Assert.Equal(["SetSpoilerPrevention|false", "SetCapturePerFrame|2"], _fake!.Details.SkipWhile(d => d != "SetSpoilerPrevention|false").Take(2));
+
+        // The battle ends by time with one tank placed, so its end is reported at once.
+        int iEpisode = s._stMissionStory!.iEpisodeId;
+        SharedData.dicDatasSequence![$"ep{iEpisode:0000}_0"] = BattleSample.Script(BattleSample.VICTORY_TICKS);
+        EpisodeData.Param episode = EpisodeManager.instance.GetEpisodeData(iEpisode)!;
+        BattleSample.WriteMissingBundles(_rig.Data, episode.iMapId, SBattle.ApplyTimeZone(episode.timeLocation, null));
+        new SceneObject("placer").AddComponent<PlaceSortie>();
+        _rig.StartBattle(s);
+        _rig.StepUntil(() => CommunityService.IsCapturing, "the battle's capture", 900);
+        Assert.True(ButtonVideoRec.IsMarkShown);
+        string strEpisode = ButtonVideoRec.EpisodeText(0);
+        Assert.Contains(ButtonVideoRec._this!.GetScene(), n => n.Contains(strEpisode, StringComparison.Ordinal));
+
+        _rig.ServerLogWith("UpdateStoryMission 0", iMaxFrames: 1500);
+        _rig.StepUntil(() => SBattleResult._this is { _eCurrentSceneState: not SBattleResult.eResultState.eNone }, "the result screen", 900);
+        SBattleResult result = SBattleResult._this!;
+        // Touches as a player gives them, until the result screen moves on and publishes.
+        for (int i = 0; i < 900 && CommunityService.IsCapturing; i++)
+        {
+            _rig.Step();
+            if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { } reward)
+                reward.OnClickConfirm();
+            else if (Client.features.community.PopupFriendRequest._this is { } request && request.Alive() && !Loading.IsActive())
+                _rig.Tap(request._btnNo.SceneObject);
+            else if (Scene.Find(PopupBoard.NAME) is not null)
+                Client.core.App.sceneManager!.BackScene(null);
+            else if (result.Alive() && result._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive())
+                _rig.Tap(result._btnTransBG.SceneObject);
+        }
+
+        Assert.False(CommunityService.IsCapturing, $"state {ButtonVideoRec._this._eState} mark {ButtonVideoRec.IsMarkShown} stack [{string.Join(",", _rig.Stack)}] result {result.Alive()} {(result.Alive() ? result._eCurrentSceneState : default)} dialog {ClientRig.ErrorDialog}");
+        Assert.False(ButtonVideoRec._bReserveBattleRec);
+        Assert.False(ButtonVideoRec.IsMarkShown);
+        string strPost = Assert.Single(_fake.Details, d => d.StartsWith("ShowPostScreen|", StringComparison.Ordinal));
+        using var meta = JsonDocument.Parse(strPost.Split('|')[5]);
+        List<string> scenes = [.. meta.RootElement.GetProperty("scene").EnumerateArray().Select(e => e.ToString())];
+        // The sortie's own tag and the battle's episode, as the player saw them.
+        Assert.True(scenes.Count >= 2, strPost);
+        Assert.Contains(strEpisode, scenes);
+        // A new record starts: the battle's episode is not in it.
+        Assert.DoesNotContain(ButtonVideoRec._this.GetScene(), n => n.Contains(strEpisode, StringComparison.Ordinal));
+        _rig.AssertNoViolations();
+    }
+
+    [Fact]
+    public void With_a_reservation_the_sortie_back_button_asks_first_and_its_yes_takes_the_reservation_back_and_leaves()
+    {
+        SSortie s = ToSortie();
+        Reserve(s);
+
+        s.OnClickBack();
+        _rig.StepUntil(() => PopupRec2._this.Alive() && !Loading.IsActive(), "the stop dialog");
+        Assert.Equal(E_VIDEO_REC.STOP_REC_BATTLE, ButtonVideoRec._this!._eState);
+        Assert.True(SSortie._this.Alive());
+        PopupRec2._this!._btnYes!.OnClick.Invoke();
+
+        _rig.StepUntil(() => !SSortie._this.Alive() && !Loading.IsActive(), "the sortie left");
+        Assert.False(ButtonVideoRec._bReserveBattleRec);
+        Assert.False(CommunityService.IsCapturing);
+        Assert.DoesNotContain("StartCapture", _fake!.Details);
+        // The back button's stop dialog publishes the record whatever the capture did: the home's and the mission screens' tags.
+        string strPost = Assert.Single(_fake.Details, d => d.StartsWith("ShowPostScreen|", StringComparison.Ordinal));
+        using var meta = JsonDocument.Parse(strPost.Split('|')[5]);
+        List<string> scenes = [.. meta.RootElement.GetProperty("scene").EnumerateArray().Select(e => e.GetString()!)];
+        Assert.Equal(["Base", "Missions"], scenes.Distinct().Take(2));
+        Assert.DoesNotContain(scenes, t => t.Contains("IsNull", StringComparison.Ordinal));
         Assert.Null(ClientRig.ErrorDialog);
     }
 }

@@ -90,6 +90,6 @@ public sealed partial class ReadmeScreensAuditWindowTests
     private static partial Regex Screenshot();
 
     // Switches that open a demo without the sandbox instead of the client's own road.
-    [GeneratedRegex(@"--(hud-demo|battle|command-map|showcase|map|tank|drama|devtools (tankviewer|tankobj|effects))\b")]
+    [GeneratedRegex(@"--(hud-demo|raid-demo|battle|command-map|showcase|map|tank|drama|devtools (tankviewer|tankobj|effects))\b")]
     private static partial Regex DemoSwitch();
 }

@@ -47,8 +47,9 @@ public static class ContentBuild
         Faulty.FaultyVariants.Write(files);
         AssignRevisions(patch, ReadManifest(outDir)?.Patch);
 
-        var manifest = new ContentManifest { OutDir = outDir, Stamp = stamp, Patch = patch, Builtin = builtin };
-        files["patch/manifest.json"] = JsonSerializer.SerializeToUtf8Bytes(patch, Indented);
+        List<PatchDocument> documents = TextListDocuments.Write(patch, files);
+        var manifest = new ContentManifest { OutDir = outDir, Stamp = stamp, Patch = patch, Builtin = builtin, Documents = documents };
+        files["patch/manifest.json"] = TextListDocuments.ManifestJson(patch, documents);
         files["index/refs.json"] = JsonSerializer.SerializeToUtf8Bytes(refs, Indented);
         files["stamp.json"] = JsonSerializer.SerializeToUtf8Bytes(manifest, Indented);
         Replace(outDir, files);

@@ -45,6 +45,17 @@ public sealed class PatchRevision
     public string Sha256 { get; set; } = "";
 }
 
+/// <summary>A served document that is not a revision: the text-list driver's revision file and its list.</summary>
+public sealed class PatchDocument
+{
+    /// <summary>Marks the manifest row as a document, so readers of the revision list skip it.</summary>
+    [JsonPropertyName("doc")]
+    public bool Doc { get; set; } = true;
+
+    [JsonPropertyName("files")]
+    public List<PatchFileOutput> Files { get; set; } = [];
+}
+
 /// <summary>What a build produced, and where.</summary>
 public sealed class ContentManifest
 {
@@ -66,6 +77,10 @@ public sealed class ContentManifest
     /// <summary>The built-in resource files under builtin/, relative, with "/" (e.g. "InGameText/inerrproeng.bytes").</summary>
     [JsonPropertyName("builtin")]
     public List<string> Builtin { get; set; } = [];
+
+    /// <summary>The text-list patch documents served beside the packs; they are no revision of their own.</summary>
+    [JsonPropertyName("documents")]
+    public List<PatchDocument> Documents { get; set; } = [];
 
     [JsonIgnore]
     public int NewestRevision => Patch.Count == 0 ? 0 : Patch.Max(p => p.Rev);

@@ -141,7 +141,8 @@ public sealed partial class FolderContent : IContentSource
         var byRev = new SortedDictionary<int, PatchEntry>();
         foreach (var row in rows)
         {
-            if (string.IsNullOrEmpty(row.Url) || !byRev.TryAdd(row.Rev, new PatchEntry(row.Rev, row.Opt, row.Url)))
+            // A document row (the text-list driver's revision file and list) is served but is no revision.
+            if (!row.Doc && (string.IsNullOrEmpty(row.Url) || !byRev.TryAdd(row.Rev, new PatchEntry(row.Rev, row.Opt, row.Url))))
             {
                 continue;
             }
@@ -222,6 +223,8 @@ public sealed partial class FolderContent : IContentSource
         public byte Opt { get; set; }
 
         public string? Url { get; set; }
+
+        public bool Doc { get; set; }
 
         public List<ManifestFile> Files { get; set; } = [];
     }

@@ -302,7 +302,8 @@ public partial class SSortie
     {
         if (Client.features.community.VideoRec.ButtonVideoRec._bReserveBattleRec)
         {
-            App.sceneManager.AddPopup(_canvas?.SceneObject, Client.features.community.VideoRec.PopupRec2.SCENE, NAME, false, [(int)E_VIDEO_REC.STOP_REC_BATTLE]);
+            // Under the sortie's own object, so its answer comes back to the sortie's return handler.
+            App.sceneManager.AddPopup(SceneObject, Client.features.community.VideoRec.PopupRec2.SCENE, NAME, false, [(int)E_VIDEO_REC.STOP_REC_BATTLE]);
             return;
         }
         Loading.ShowSpin();
@@ -410,9 +411,9 @@ public partial class SSortie
     public void OnClickRec()
     {
         if (Client.features.community.VideoRec.ButtonVideoRec._bReserveBattleRec)
-            App.sceneManager.AddPopup(_canvas?.SceneObject, Client.features.community.VideoRec.PopupRec2.SCENE, null, false, [(int)E_VIDEO_REC.STOP_REC_SORTIE]);
+            App.sceneManager.AddPopup(SceneObject, Client.features.community.VideoRec.PopupRec2.SCENE, null, false, [(int)E_VIDEO_REC.STOP_REC_SORTIE]);
         else
-            App.sceneManager.AddPopup(_canvas?.SceneObject, Client.features.community.VideoRec.PopupRec1.SCENE, null, false, [(int)E_VIDEO_REC.START_REC_SORTIE]);
+            App.sceneManager.AddPopup(SceneObject, Client.features.community.VideoRec.PopupRec1.SCENE, null, false, [(int)E_VIDEO_REC.START_REC_SORTIE]);
     }
 
     /// <summary>The record button's look: red while a battle recording is reserved.</summary>
