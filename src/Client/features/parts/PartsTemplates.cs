@@ -22,6 +22,7 @@ public static class PartsTemplates
         TemplateCatalog.Register(Upgrade_SetParts.POPUP_COMPLETE, PopupSetUpgradeTemplates.BuildComplete);
         TemplateCatalog.Register(SceneManager.ScenePath(SPartsManage.COLOUR), SChangePartsColor.Build);
         TemplateCatalog.Register(SChangePartsColor.CELL_TEMPLATE, SChangePartsColor.BuildCell);
+        TemplateCatalog.Register(SceneManager.ScenePath(SProduction.NAME), SProduction.Build);
         InstallHooks();
     }
 
