@@ -34,6 +34,11 @@ public sealed class ProductionRoadTests : IDisposable
     private (SProduction Screen, Opener Opener) Open(E_PARTS_RARITY eRarity, int iPartsId, int iGrade, E_PARTS_TYPE eType, byte byEffect)
     {
         _rig.ToHomeWithParties();
+        return OpenHere(eRarity, iPartsId, iGrade, eType, byEffect);
+    }
+
+    private (SProduction Screen, Opener Opener) OpenHere(E_PARTS_RARITY eRarity, int iPartsId, int iGrade, E_PARTS_TYPE eType, byte byEffect)
+    {
         var go = new SceneObject("Opener");
         go.Transform.SetParent(App.sceneManager.GetCurrentScene()!.Transform, false);
         Opener opener = go.AddComponent<Opener>();
@@ -122,6 +127,40 @@ public sealed class ProductionRoadTests : IDisposable
         _rig.Frames(150);
         Assert.Equal(2, Plays(s, SProduction.SOUND_STAR));
         Assert.Equal(1, Plays(s, SProduction.SOUND_FLOOR));
+    }
+
+    [Fact]
+    public void A_twin_half_whose_file_is_gone_is_replaced_alone_and_a_top_without_its_file_waits_for_a_touch()
+    {
+        const int TWIN = 100000009, TOP = 200000003;
+        _rig.ToHomeWithParties();
+        string strRight = Tank_TwinRight(TWIN);
+        File.Delete(Path.Combine(_rig.Data, "model", strRight + "." + App.GetOS()));
+        (SProduction s, Opener opener) = OpenHere(E_PARTS_RARITY.RARE, TWIN, 1, E_PARTS_TYPE.WEAPON, 1);
+        _rig.StepUntil(() => s._bLoaded, "the model");
+        var names = new List<string>();
+        for (int i = 0; i < s._goModel!.Transform.ChildCount; i++)
+            names.Add(s._goModel.Transform.GetChild(i).SceneObject.Name);
+        Assert.Contains(names, n => n.StartsWith(PartsModelLoader.TWIN_RIGHT_FALLBACK, StringComparison.Ordinal));
+        Assert.DoesNotContain(names, n => n.StartsWith(strRight, StringComparison.Ordinal));
+        s.OnClickScreen();
+        _rig.Frames(120);
+        _rig.StepUntil(() => Time.RealTime > s._fTimeSkip + SProduction.SKIP_LOCK, "three seconds of the second act");
+        s.OnClickScreen();
+        _rig.StepUntil(() => opener._strLast is not null && !s.Alive(), "the twin's production gone");
+
+        // A top has no stand-by model: the first act waits for a touch, and the second runs without a model.
+        string strTop = TeamDatabase.GetTankTopData(TOP)!.strFileName;
+        File.Delete(Path.Combine(_rig.Data, "model", strTop + "." + App.GetOS()));
+        (s, _) = OpenHere(E_PARTS_RARITY.COMMON, TOP, 1, E_PARTS_TYPE.TOP, 1);
+        _rig.Frames(200);
+        Assert.False(s._bLoaded);
+        Assert.Null(s._goModel);
+        Assert.Equal(SProduction.E_STATE.ACT1, s._eState);
+        Assert.Equal(0, Plays(s, SProduction.SOUND_CURTAIN));
+        s.OnClickScreen();
+        _rig.StepUntil(() => s._imgBlink.SceneObject.ActiveSelf, "the second act without a model");
+        Assert.Equal(1, Plays(s, SProduction.SOUND_STAR));
     }
 
     private static string Tank_TwinRight(int iId) => Client.battle.tanks.Tank.TwinName(TeamDatabase.GetTankWeaponData(iId)!.strFileName, true);
