@@ -59,6 +59,7 @@ internal static class ClientReaders
         ["DataAchievement"] = () => { var t = new AchievementByteData(); return Ok(t.readResult, t.param.GetList()); },
         ["PossessionUpData"] = () => { var t = new PossessionUpByteData(); return Ok(t.readResult, t.param.Values); },
         ["LevelRaiseItem"] = () => { var t = new LevelRaiseItemData(); return Ok(t.readResult, t.param.GetList()); },
+        ["modelTexture"] = () => { var t = new TextureLotData(); return Ok(t.readResult, t.param.GetList()); },
         ["TutorialLimitFunctionData"] = () =>
         {
             var t = new TutorialLimitFunctionByteData();

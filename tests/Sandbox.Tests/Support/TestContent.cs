@@ -28,6 +28,8 @@ internal sealed class TestContent : IContentSource
 
     public IReadOnlyDictionary<int, PartRow> Parts => PartRows;
 
+    public PartColourBook PartColours { get; init; } = PartColourBook.Empty;
+
     public MissionBook Missions { get; init; } = MissionBook.Empty;
 
     public Dictionary<int, UnitRow> UnitRowList { get; init; } = [];

@@ -32,6 +32,11 @@ internal static class PartsTables
             .I32("iLegID").Ref("TankLegData").U8("iLegTextureId")
             .I16("iLibId").I32("iGroupId").Str("strIconId").U8("iUpLevel").Default(1);
 
+        // Per part model the colour numbers it can wear: a value above 0 means the colour exists.
+        r.Table("modelTexture", Packs.Datas, 19, "iTexIdx")
+            .I32("iTexIdx").I32("iGenre").Range(1, 4).I32("iLibId")
+            .Repeat("aiColors", 16, g => g.I16("aiColors"));
+
         // Index 0 rows are read and dropped by the client, so the sample never uses index 0.
         r.Table("TankLegAnimationType", Packs.Datas, 17, "iIndex")
             .U8("iIndex")

@@ -8,11 +8,7 @@ internal static class PendingTables
 {
     public static void Declare(SchemaRegistry r)
     {
-        // Texture lots: their reader is not written yet.
-        (string Name, int Cols)[] datas =
-        [
-            ("modelTexture", 19),
-        ];
+        (string Name, int Cols)[] datas = [];
         foreach ((string name, int cols) in datas)
             r.Table(name, Packs.Datas, cols).Empty();
     }

@@ -26,6 +26,7 @@ public sealed partial class FolderContent : IContentSource
         UnitLibraryIds = contentDir is null ? new Dictionary<int, int>() : ReadUnitLibraryIds(Path.Combine(contentDir, "tables", "DataUnit.json"));
         Parts = contentDir is null ? new Dictionary<int, PartRow>() : PartCatalog.Read(Path.Combine(contentDir, "tables"));
         UpgradeItems = contentDir is null ? new Dictionary<int, UpgradeItemRow>() : PartCatalog.ReadUpgradeItems(Path.Combine(contentDir, "tables"));
+        PartColours = contentDir is null ? PartColourBook.Empty : PartColourBook.Read(Path.Combine(contentDir, "tables"));
         Units = contentDir is null ? UnitRows.Empty : UnitRows.Read(Path.Combine(contentDir, "tables", "DataUnit.json"));
         LevelRaiseCosts = contentDir is null ? LevelRaiseItems.Empty : LevelRaiseItems.Read(Path.Combine(contentDir, "tables", "LevelRaiseItem.json"));
         PossessionUpPrices = contentDir is null ? Content.PossessionUpPrices.Empty : Content.PossessionUpPrices.Read(Path.Combine(contentDir, "tables", "PossessionUpData.json"));
@@ -58,6 +59,8 @@ public sealed partial class FolderContent : IContentSource
     public IReadOnlyDictionary<int, PartRow> Parts { get; }
 
     public IReadOnlyDictionary<int, UpgradeItemRow> UpgradeItems { get; }
+
+    public PartColourBook PartColours { get; }
 
     public IReadOnlyDictionary<int, UnitRow> Units { get; }
 

@@ -41,6 +41,9 @@ public interface IContentSource
     /// <summary>The set upgrade items by id; none by default.</summary>
     IReadOnlyDictionary<int, UpgradeItemRow> UpgradeItems => EmptyParts.Items;
 
+    /// <summary>The colours each part model can wear and the sprays that give them; none by default.</summary>
+    PartColourBook PartColours => PartColourBook.Empty;
+
     /// <summary>The unit master rows by id (picture, rarity); none by default.</summary>
     IReadOnlyDictionary<int, UnitRow> Units => UnitRows.Empty;
 

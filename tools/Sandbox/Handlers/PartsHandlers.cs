@@ -17,6 +17,43 @@ internal static class PartsHandlers
         d.Add<PartsKeepOutReq, PartsKeepOutRes>(static (ctx, req) => Move<PartsKeepOutRes>(ctx, req.PartsSnList, false));
         d.Add<PartsDestructionReq, PartsDestructionRes>(Destruction);
         d.Add<PartsUpgradeReq, PartsUpgradeRes>(Upgrade);
+        d.Add<PartsColorReq, PartsColorRes>(Colour);
+    }
+
+    // An owned part and an owned spray; the part's model must wear the spray's colour and not wear it already.
+    // One spray is spent; teams take the colour from the part they name.
+    private static PartsColorRes Colour(Ctx ctx, PartsColorReq req)
+    {
+        var part = ctx.Account.PartsList.FirstOrDefault(p => p.PartsSn == req.BasePartsSn);
+        if (part is null || !ctx.Services.Content.Parts.TryGetValue(part.PartsId, out var row))
+        {
+            return Refuse<PartsColorRes>(ctx, nameof(req.BasePartsSn), $"{req.BasePartsSn} is no owned part");
+        }
+
+        var book = ctx.Services.Content.PartColours;
+        var spray = ctx.Account.Inventory.FirstOrDefault(i => i.InventorySn == req.InventorySn);
+        if (spray is null || !book.Sprays.TryGetValue(spray.ItemId, out int colour))
+        {
+            return Refuse<PartsColorRes>(ctx, nameof(req.InventorySn), $"{req.InventorySn} is no owned spray");
+        }
+
+        if (spray.ItemCount < 1)
+        {
+            return ctx.Fail<PartsColorRes>(Result.Error.LackItemInInventory);
+        }
+
+        if (!book.Allows(row, colour) || part.Texture == colour)
+        {
+            ctx.Violation(nameof(req.InventorySn), $"colour {colour} is not one part {req.BasePartsSn} can take");
+            return ctx.Fail<PartsColorRes>(Result.Error.NotAvailableColor);
+        }
+
+        var account = ctx.Edit();
+        var edited = account.PartsList.First(p => p.PartsSn == req.BasePartsSn);
+        edited.Texture = (byte)colour;
+        var spent = account.Inventory.First(i => i.InventorySn == req.InventorySn);
+        spent.ItemCount -= 1;
+        return new PartsColorRes { Parts = edited, Inventory = spent };
     }
 
     /// <summary>The parts level the account's bases allow: the best of each base's own level plus its level less one.</summary>

@@ -34,6 +34,7 @@ internal static class MasterTablesReset
         QuestByteManager.questData = null;
         AchievementByteManager.achieveData = null;
         SoundEffectSetDataMgr.data = null;
+        TextureLotManager._stData = null;
         Client.media.Sound.SoundOutputManager.Reset();
     }
 }

@@ -72,7 +72,7 @@ public sealed class PartsModelLoader
         result.template = template;
     }
 
-    private static IEnumerator coLook(string strMaterial, string strTexture, Action<Material?, Texture2D?> apply)
+    internal static IEnumerator coLook(string strMaterial, string strTexture, Action<Material?, Texture2D?> apply)
     {
         Material? material = null;
         Texture2D? texture = null;

@@ -20,6 +20,9 @@ public static class PartsTemplates
         TemplateCatalog.Register(SceneManager.ScenePath(SPartsManage.DESTRUCTION), SPartsDestruction.Build);
         TemplateCatalog.Register(Upgrade_SetParts.POPUP, PopupSetUpgradeTemplates.BuildUpgrade);
         TemplateCatalog.Register(Upgrade_SetParts.POPUP_COMPLETE, PopupSetUpgradeTemplates.BuildComplete);
+        TemplateCatalog.Register(SceneManager.ScenePath(SPartsManage.COLOUR), SChangePartsColor.Build);
+        TemplateCatalog.Register(SChangePartsColor.CELL_TEMPLATE, SChangePartsColor.BuildCell);
+        TemplateCatalog.Register(SceneManager.ScenePath(SProduction.NAME), SProduction.Build);
         InstallHooks();
     }
 

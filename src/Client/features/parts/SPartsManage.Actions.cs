@@ -237,10 +237,16 @@ public partial class SPartsManage
 
     public void OnClickChangePartsColor()
     {
-        if (_stLastCellData is null)
+        if (_stLastCellData is not { } row)
             return;
-        // No part offers a colour change until the colour screen is built.
-        Toast(TEXT_NO_COLOUR, E_TOAST_TYPE.DARK);
+        if (!TextureLotManager.IsPossibleColorChange_thisParts(row.stParts))
+        {
+            Toast(TEXT_NO_COLOUR, E_TOAST_TYPE.DARK);
+            return;
+        }
+        TweenOut([SChangePartsColor.NAME]);
+        if (App.sceneManager.AddSubScene(SceneObject, COLOUR, true, false, [row.stParts]) is null)
+            ReturnStart(SChangePartsColor.NAME, null);
     }
 
     public void OnClickDisplay()

@@ -46,6 +46,13 @@ public partial class SPartsManage
         StartRoutine(CoShown(load));
     }
 
+    /// <summary>Takes the part or tank off the stage, for a model in another colour.</summary>
+    public void ClearModel()
+    {
+        _loader?.Clear();
+        DestroyTank();
+    }
+
     private static IEnumerator CoShown(IEnumerator load)
     {
         yield return load;

@@ -30,6 +30,7 @@ public partial class SPartsManage : NUIGameScene, ISPartsManageSink
 {
     public const string NAME = "SPartsManage";
     public const string KEEP = NAME + "/SPartsKeep", DESTRUCTION = NAME + "/SPartsDestruction";
+    public const string COLOUR = NAME + "/" + SChangePartsColor.NAME;
     public const string PARAM_FRAME = "Prefab/Scene/SOrganize/OrganizeParameterFrame";
     public const string RADAR_CHART = "Prefab/Scene/SOrganize/OrganizeRadarChart";
     public const int TEXT_DESTROY = 112, TEXT_DISPLAY = 2104, TEXT_SET_UPGRADE = 7001, TEXT_COLOUR = 7002;
