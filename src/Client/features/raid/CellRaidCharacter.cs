@@ -2,6 +2,7 @@ using Client.core.Screens;
 using Client.core.UI;
 using Client.data.Text;
 using Defines;
+using Engine;
 using Engine.UI;
 
 namespace Client.features.raid;
@@ -11,14 +12,14 @@ public class CellRaidCharacter : NUIObject
 {
     public const int TEXT_LEVEL = 11;
     public const int TEXT_EQUIP = 3503;
-    public static readonly string[] LOCK_SPRITES = ["img/organize/locked", "img/organize/unlocked", "img/unitmanage/Friendship/heartx2_color"];
-    public static readonly string[] BACK_SPRITES = ["img/organize/cell_unit 1", "img/organize/cell_unit_select", "img/organize/cell_unit_equiped"];
+    public static readonly Color NORMAL = new(0.18f, 0.22f, 0.3f, 0.95f);
+    public static readonly Color SELECTED = new(0.55f, 0.42f, 0.12f, 0.95f);
 
     public SRaidMissionChatting.EfficientAdapter_Character.STData? _stData;
     public UiImage _imgBack = null!;
     public UiImage _imgPhoto = null!;
     public UiImage _imgRarity = null!;
-    public UiImage _imgLock = null!;
+    public UiText _textLock = null!;
     public UiText _textLv = null!;
     public UiText _textName = null!;
     public UiText _textEquip = null!;
@@ -35,7 +36,8 @@ public class CellRaidCharacter : NUIObject
         if (unit.GetRarityPath() is { Length: > 0 } strBadge)
             AppUI.SetImage(_imgRarity, strBadge);
         SetColor(stData.bChecked);
-        AppUI.SetImage(_imgLock, LOCK_SPRITES[unit.iPartnerFlag == 1 ? 2 : unit.bLock ? 0 : 1]);
+        // The partner's heart before the lock, as the unit lists show them.
+        _textLock.Text = unit.iPartnerFlag == 1 ? "\u2665" : unit.bLock ? "L" : "";
         _textEquip.Text = stData.bUsed ? TextManager.Get(TEXT_EQUIP, TextManager.E_TYPE.TEXT).strText : "";
     }
 
@@ -44,11 +46,10 @@ public class CellRaidCharacter : NUIObject
         SceneObject.SetActive(false);
         AppUI.SetTransparence(_imgPhoto);
         AppUI.SetTransparence(_imgRarity);
-        AppUI.SetTransparence(_imgLock);
-        _textLv.Text = _textName.Text = _textEquip.Text = "";
+        _textLv.Text = _textName.Text = _textEquip.Text = _textLock.Text = "";
     }
 
-    public void SetColor(bool bChecked) => AppUI.SetImage(_imgBack, BACK_SPRITES[bChecked ? 1 : 0]);
+    public void SetColor(bool bChecked) => _imgBack.Color = bChecked ? SELECTED : NORMAL;
 
     public void RedrawIcon()
     {

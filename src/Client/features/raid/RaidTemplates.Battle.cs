@@ -91,7 +91,7 @@ public static partial class RaidTemplates
         c._textName = UiBuild.Label(ctx, root, "txtName", 40, 22, 380, 36, 22, TextAnchor.MiddleLeft, ChatText);
         c._textLv = UiBuild.Label(ctx, root, "txtLv", 40, -22, 200, 30, 18, TextAnchor.MiddleLeft, ChatMuted);
         c._textEquip = UiBuild.Label(ctx, root, "txtEquip", 180, -22, 140, 30, 16, TextAnchor.MiddleRight, ChatMuted);
-        c._imgLock = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "imgLock", 260, 40, 36, 36), Color.white);
+        c._textLock = UiBuild.Label(ctx, root, "txtLock", 260, 40, 36, 36, 24, TextAnchor.MiddleCenter, new Color(1f, 0.8f, 0.3f));
         return root;
     }
 

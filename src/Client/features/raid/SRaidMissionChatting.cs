@@ -35,7 +35,8 @@ public class SRaidMissionChatting : NUIGameScene, ISRaidMissionChattingSink
     public const int TEXT_SLOT_EXPLAIN = 46099;
     public const string TAB_CHARACTER = "ChrSetting";
     public const string TAB_MESSAGE = "MsgSetting";
-    public static readonly string[] ILLUST_SPRITES = ["img/adjutant/icon_illustchange_A", "img/adjutant/icon_illustchange_B", "img/adjutant/icon_illustchange_off"];
+    // The button's three faces: back to the first form, to the evolved form, and none to switch to.
+    public static readonly string[] ILLUST_FACES = ["A", "B", "-"];
 
     public static SRaidMissionChatting? _this;
     public static CellRaidCharacter? _lastcell;
@@ -254,7 +255,7 @@ public class SRaidMissionChatting : NUIGameScene, ISRaidMissionChattingSink
             SetIllustButton(false, 2);
             return unit.iImgId;
         }
-        bool bBase = TeamDatabase.GetUnit(unit.iUnitId - iStage) is { } basic && unit.iImgId == basic.iImgId;
+        bool bBase = TeamDatabase.GetUnit(unit.iId - iStage) is { } basic && unit.iImgId == basic.iImgId;
         if (!(bChange ^ unit.bEvolutionImgFlag) && !bBase)
         {
             SetIllustButton(true, 0);
@@ -267,8 +268,8 @@ public class SRaidMissionChatting : NUIGameScene, ISRaidMissionChattingSink
     private void SetIllustButton(bool bEnabled, int iSprite)
     {
         _btnChangeIllust.Interactable = bEnabled;
-        if (_btnChangeIllust.SceneObject.GetComponent<UiImage>() is { } img)
-            AppUI.SetImage(img, ILLUST_SPRITES[iSprite]);
+        if (_btnChangeIllust.Transform.Find("Text")?.SceneObject.GetComponent<UiText>() is { } text)
+            text.Text = ILLUST_FACES[iSprite];
     }
 
     public void OnClickChangeIllust()
@@ -332,7 +333,7 @@ public class SRaidMissionChatting : NUIGameScene, ISRaidMissionChattingSink
     {
         Loading.ShowSpin();
         STUnitData? unit = _stLastCellData_Character?.stUnit;
-        Net()?.ReqSetRaidChat(new RaidChat(), unit?.lUnitSn ?? 0, unit?.iUnitId ?? 0);
+        Net()?.ReqSetRaidChat(new RaidChat(), unit?.lUnitSn ?? 0, unit?.iId ?? 0);
         if (unit is not null)
             SharedData.stRaidChattingUnit = unit;
     }
