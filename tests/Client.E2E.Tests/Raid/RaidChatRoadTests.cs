@@ -1,4 +1,7 @@
 using Client.content.Title;
+using Client.battle.field;
+using Client.battle.hud;
+using Client.battle.net;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Root;
@@ -137,6 +140,76 @@ public sealed class RaidChatRoadTests : IDisposable
         Assert.Equal(iSet + 1, Answers("SetRaidChat 0"));
         Assert.Same(chat._stLastCellData_Character!.stUnit, SharedData.stRaidChattingUnit);
         Assert.True(SSortie._this.Alive());
+        Assert.Null(ClientRig.ErrorDialog);
+        _rig.AssertNoViolations();
+    }
+
+    private void LeaveChat(SRaidMissionChatting chat)
+    {
+        chat.OnClickBack();
+        _rig.StepUntil(() => !SRaidMissionChatting._this.Alive() && !Loading.IsActive(), "the chat screen gone");
+        _rig.Frames(30);
+    }
+
+    private void GiveUp()
+    {
+        BattleHud.Header!.OnClickGiveUp();
+        _rig.StepUntil(() => PopupMetal._this.Alive(), "the give-up question", 120);
+        _rig.Tap(PopupMetal._this!._btnYes.SceneObject);
+    }
+
+    [Fact]
+    public void The_attendee_replays_the_owners_stored_lines_hears_an_npc_enter_and_a_late_poll_shows_the_link_notices_once()
+    {
+        ToHome("A");
+        long lA = _rig.Suid("A");
+        string strA = SharedData.stPlayer.strName ?? "";
+        _rig.Stop();
+        ToHome("B");
+        long lB = _rig.Suid("B");
+        _rig.Stop();
+        long lRaid = _rig.Sandbox.Seed.Raid(lA, 501, lB);
+
+        // A, the owner, sets its start line; B its small-damage line.
+        SRaidMissionChatting chat = OpenChat(ToRaidSortie("A", lRaid, true));
+        SetLine(chat, 0, "A rolls in!");
+        LeaveChat(chat);
+        Assert.Contains("GetRaidGhosts 0", _rig.StartBattle(SSortie._this!));
+        _rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "A's attack", 1200);
+        _rig.Frames(60);
+        GiveUp();
+        _rig.ServerLogWith("UpdateRaidGhost 0");
+        _rig.Stop();
+
+        chat = OpenChat(ToRaidSortie("B", lRaid, false));
+        SetLine(chat, 4, "B dents it");
+        LeaveChat(chat);
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = "RaidMissionNotice", Action = FaultAction.Delay, Ms = 8000, Times = 1 });
+        Assert.Contains("GetRaidGhosts 0", _rig.StartBattle(SSortie._this!));
+        _rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "B's attack", 1200);
+        NetTank ghostA = BattleNetManager.instance._curLogTankList.Values.Single(t => t._strNetPlayerName == strA);
+        Assert.Equal("A rolls in!", ghostA.GetNetTankStartAnnounce());
+
+        // What the balloon said, in order: the late poll's two link notices once each, then the NPC that came with B.
+        var said = new List<(string, string)>();
+        // Frames go on while the late answer is in flight, as the player's would; a settled step would wait for it.
+        for (int i = 0; i < 2400; i++)
+        {
+            _rig.H.Step();
+            Thread.Sleep(5);
+            if (BattleHud.RaidBalloon is { } b && b.IsPlaying() && (said.Count == 0 || said[^1] != (b._strPlayerName.Text, b._strMessage.Text)))
+                said.Add((b._strPlayerName.Text, b._strMessage.Text));
+        }
+        string strB = SharedData.stPlayer.strName ?? "";
+        List<(string, string)> link = [.. said.Where(s => s.Item1 == strB)];
+        Assert.Equal([(strB, Text(BattleNetManager.TEXT_DISCONNECT)), (strB, Text(BattleNetManager.TEXT_CONNECT))], link);
+        Assert.Contains(("Kaede", Text(46002)), said);
+        Assert.True(said.IndexOf(("Kaede", Text(46002))) > said.IndexOf(link[1]), string.Join(" | ", said));
+
+        GiveUp();
+        _rig.ServerLogWith("UpdateRaidGhost 0", 2);
+        byte[] abyB = Assert.Single(_rig.Sandbox.Seed.RaidLogs(lRaid), g => g.Suid == lB).Log;
+        Assert.Equal("B dents it", Assert.Single(NetTankBaseData.TryReadLog(abyB, out _)!.OfType<NetTank_Start>())._strSmallDamageMessage);
         Assert.Null(ClientRig.ErrorDialog);
         _rig.AssertNoViolations();
     }
