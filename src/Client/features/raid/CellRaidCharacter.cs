@@ -31,7 +31,7 @@ public class CellRaidCharacter : NUIObject
         SceneObject.SetActive(true);
         STUnitData unit = stData.stUnit;
         _textLv.Text = TextManager.Get(TEXT_LEVEL, TextManager.E_TYPE.TEXT).strText + "." + unit.iLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        _textName.Text = unit.strName;
+        _textName.Text = unit.GetName();
         AppUI.SetItemImage(_imgPhoto, E_OBJECT_KIND.UNIT, unit.GetImgId(), false, 0);
         if (unit.GetRarityPath() is { Length: > 0 } strBadge)
             AppUI.SetImage(_imgRarity, strBadge);

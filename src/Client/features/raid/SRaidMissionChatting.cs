@@ -237,7 +237,7 @@ public class SRaidMissionChatting : NUIGameScene, ISRaidMissionChattingSink
         row.bChecked = true;
         _stLastCellData_Character = row;
         AppUI.SetItemImage(_imgRepresentativeCharacter, E_OBJECT_KIND.UNIT, row.stUnit.GetImgId(), false, 0);
-        _txtRepresentativeCharacter.Text = row.stUnit.strName;
+        _txtRepresentativeCharacter.Text = row.stUnit.GetName();
         SetChangeIllust(row.stUnit.lUnitSn, false);
     }
 
