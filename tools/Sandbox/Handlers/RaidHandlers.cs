@@ -173,7 +173,8 @@ internal static class RaidHandlers
         // The lines others see are the uploader's stored presets, whatever the log says.
         var me = ctx.Account;
         string start = me.RaidChatLine(raid.OwnerSuid == suid ? ChatStartAsOwner : ChatStartAsAttendee);
-        if (NetTankBaseData.RewriteStart(req.GhostData, name, start, me.RaidChatLine(ChatSmallDamage), me.RaidChatLine(ChatBigDamage), out string? error) is not { } kept)
+        if (NetTankBaseData.RewriteStart(req.GhostData, name, start, me.RaidChatLine(ChatSmallDamage), me.RaidChatLine(ChatBigDamage), me.RaidChatLine(ChatBroken),
+            me.RaidChatUnitId, out string? error) is not { } kept)
         {
             ctx.Violation(nameof(req.GhostData), $"{req.GhostData?.Length ?? 0} bytes: {error}");
             return ctx.Fail<UpdateRaidGhostRes>(Result.Error.ServerApiParameterError);
@@ -209,7 +210,7 @@ internal static class RaidHandlers
         return new GetRaidGhostsRes { RaidGhost = list };
     }
     // Wire preset indexes (slot + 1) the server itself reads.
-    public const int ChatStartAsOwner = 1, ChatStartAsAttendee = 2, ChatEntry = 3, ChatClear = 4, ChatSmallDamage = 5, ChatBigDamage = 6, ChatDecide = 7,
+    public const int ChatStartAsOwner = 1, ChatStartAsAttendee = 2, ChatEntry = 3, ChatClear = 4, ChatSmallDamage = 5, ChatBigDamage = 6, ChatDecide = 7, ChatBroken = 8,
         ChatDecideByOwner = 9;
 
     public const byte NoticeEntry = 2, NoticeClear = 3, NoticeDecide = 6;
