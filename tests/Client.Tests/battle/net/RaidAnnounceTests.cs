@@ -199,4 +199,21 @@ public sealed class RaidAnnounceTests : IDisposable
         Assert.Equal((iExpected, iExpected), (_mgr._iTotalDamage, _mgr.GetRaidDamageEnemyIDList()[1201]));
         Assert.False(_mgr.GetRaidDamageEnemyIDList().ContainsKey(1202));
     }
+
+    [Fact]
+    public void A_raid_target_with_shared_hp_starts_at_the_raids_current_hp_and_other_enemies_at_their_own()
+    {
+        TankRig.Enemy(1201);
+        TankRig.Enemy(1203);
+        _battle._stRaidMission = new STRaidMission { bIsHPSync = true, damageEnemyIDList = [new RaidMissionEnemyData { EnemyId = 1201, Hp = 700, MaxHp = 2000 }] };
+        var target = TankRig.Spawn(E_TANK_SIDE.ENEMY, 1, 1201);
+        var other = TankRig.Spawn(E_TANK_SIDE.ENEMY, 2, 1203);
+        _rig.UntilMain(target);
+        _rig.UntilMain(other);
+        // The attack phase's start rebuilds every tank and sets its first HP.
+        BattleTankManager.instance!.ApplyStartSkillPerk();
+
+        Assert.Equal((700, 700), (target._HP.FirstHP, target._HP.GetCurHP()));
+        Assert.Equal(other._HP.GetMaxHP(), other._HP.GetCurHP());
+    }
 }
