@@ -10,7 +10,8 @@ namespace Benchmarks.Battle;
 
 /// <summary>
 /// The raid battle's replay: one second of fixed steps with 15 replay tanks, each on a 10,000-record log, and the
-/// bounded read of 15 logs of 256 KiB as a sortie downloads them. Goals: the replay step allocates nothing; a
+/// bounded read of 15 logs of 256 KiB as a sortie downloads them, and the replay with a raid balloon up and a notice
+/// waiting behind it. Goals: the replay step allocates nothing, balloon or not; a
 /// sortie's reads stay within a few frames.
 /// </summary>
 [MemoryDiagnoser]
@@ -70,9 +71,19 @@ public class GhostReplayBenchmarks
             }
             _logs.Add(NetTankBaseData.WriteLog(log));
         }
+        // A balloon that stays up, with a server notice waiting behind it: each step asks whether it may show.
+        var balloon = new SceneObject("RaidAnnounce").AddComponent<global::Client.battle.hud.RaidAnnounce>();
+        balloon._imgPhoto = new SceneObject("imgPhoto").AddComponent<Engine.UI.UiImage>();
+        balloon._strPlayerName = new SceneObject("txtPlayerName").AddComponent<Engine.UI.UiText>();
+        balloon._strMessage = new SceneObject("txtMessage").AddComponent<Engine.UI.UiText>();
+        balloon._fLife = float.MaxValue;
+        _balloon = balloon;
+        _mgr.AnnounceTarget = () => balloon;
         for (int i = 0; i < 60; i++)
             ReplaySecond();
     }
+
+    private global::Client.battle.hud.RaidAnnounce _balloon = null!;
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
@@ -89,6 +100,17 @@ public class GhostReplayBenchmarks
         }
         for (int s = 0; s < 30; s++)
             _mgr.UpdateBattleNetManager(STEP);
+    }
+
+    [Benchmark]
+    public void ReplaySecondWithBalloonUp()
+    {
+        if (!_balloon.IsPlaying())
+        {
+            _balloon.PlayRaidAnnounce("Ghost", "Up", 0);
+            _mgr.SetRealTimeLog(new GameProtocol.RaidMissionNoticeRes { RaidMissionNoticeList = [new GameProtocol.RaidMissionNoticeInfo { NoticeType = 2, PlayerName = "Waiting" }] });
+        }
+        ReplaySecond();
     }
 
     [Benchmark]

@@ -24,9 +24,9 @@ internal static class RaidHandlers
         d.Add<UpdateRaidMissionFailedReq, UpdateRaidMissionFailedRes>(UpdateRaidMissionFailed, shared: static (req, _) => [Key(req.RaidMissionSn)]);
         d.Add<UpdateRaidGhostReq, UpdateRaidGhostRes>(UpdateRaidGhost, shared: static (req, _) => [Key(req.RaidMissionSn)]);
         d.Add<GetRaidGhostsReq, GetRaidGhostsRes>(GetRaidGhosts);
-        // The notices and chat presets come with the raid's social side; until then there are none.
-        d.Add<GetRaidChatReq, GetRaidChatRes>(static (_, _) => new GetRaidChatRes());
-        d.Add<RaidMissionNoticeReq, RaidMissionNoticeRes>(static (_, req) => new RaidMissionNoticeRes { LastNoticeSn = req.RaidMissionNoticeSn });
+        d.Add<GetRaidChatReq, GetRaidChatRes>(GetRaidChat);
+        d.Add<SetRaidChatReq, SetRaidChatRes>(SetRaidChat);
+        d.Add<RaidMissionNoticeReq, RaidMissionNoticeRes>(RaidMissionNotice);
     }
 
     public static bool Attends(RaidDoc raid, long suid) => raid.OwnerSuid == suid || raid.Attendees.Contains(suid);
@@ -64,7 +64,18 @@ internal static class RaidHandlers
         res.TargetEnemyList = [.. edit.Targets.Select(t => new RaidMissionEnemyData { EnemyId = t.EnemyId, Hp = t.Hp, MaxHp = t.MaxHp })];
         res.HpCur = edit.Targets.Sum(t => t.Hp);
         res.HpSyncFlag = 1;
-        res.DiscovererName = ctx.Peer(raid.OwnerSuid)?.Player.Name ?? "";
+        var owner = ctx.Peer(raid.OwnerSuid);
+        res.DiscovererName = owner?.Player.Name ?? "";
+        res.DiscovererChat = Chat(owner, ChatDecideByOwner);
+        // The poll of this battle sees what happens from here on: this entry and an NPC attendee's, which comes with it.
+        res.raidNoticeSn = edit.LastNoticeSn;
+        AddNotice(edit, ctx.Account.Suid, NoticeEntry);
+        if (edit.Npcs.Count > 0)
+        {
+            var npc = edit.Npcs[edit.Notices.Count(n => n.Suid < 0) % edit.Npcs.Count];
+            edit.Notices.Add(new RaidNotice { Sn = ++edit.LastNoticeSn, Suid = npc.Suid, Name = npc.Name, Type = NoticeEntry });
+        }
+
         return res;
     }
 
@@ -108,6 +119,12 @@ internal static class RaidHandlers
         {
             (res.AttackHP, res.RemainHP, res.Clear) = EndPlay(ctx, req.RaidMissionSn, req.TargetDamage);
             res.GetPoint = res.AttackHP;
+            var edit = ctx.EditShared<RaidDoc>(Folder, Key(req.RaidMissionSn).Key);
+            AddNotice(edit, ctx.Account.Suid, NoticeClear);
+            if (res.Clear && !edit.Notices.Any(n => n.Type == NoticeDecide))
+            {
+                AddNotice(edit, ctx.Account.Suid, NoticeDecide);
+            }
         }
 
         return res;
@@ -153,8 +170,11 @@ internal static class RaidHandlers
         }
 
         string name = ctx.Account.Player.Name ?? "";
-        // The stored presets come with the chat screen; until then the messages are empty.
-        if (NetTankBaseData.RewriteStart(req.GhostData, name, "", "", "", out string? error) is not { } kept)
+        // The lines others see are the uploader's stored presets, whatever the log says.
+        var me = ctx.Account;
+        string start = me.RaidChatLine(raid.OwnerSuid == suid ? ChatStartAsOwner : ChatStartAsAttendee);
+        if (NetTankBaseData.RewriteStart(req.GhostData, name, start, me.RaidChatLine(ChatSmallDamage), me.RaidChatLine(ChatBigDamage), me.RaidChatLine(ChatBroken),
+            me.RaidChatUnitId, out string? error) is not { } kept)
         {
             ctx.Violation(nameof(req.GhostData), $"{req.GhostData?.Length ?? 0} bytes: {error}");
             return ctx.Fail<UpdateRaidGhostRes>(Result.Error.ServerApiParameterError);
@@ -189,6 +209,102 @@ internal static class RaidHandlers
         list.AddRange(raid.Ghosts.Where(g => g.Suid != suid).Select(g => new RaidGhostData { Suid = g.Suid, Ghost = g.Log }));
         return new GetRaidGhostsRes { RaidGhost = list };
     }
+    // Wire preset indexes (slot + 1) the server itself reads.
+    public const int ChatStartAsOwner = 1, ChatStartAsAttendee = 2, ChatEntry = 3, ChatClear = 4, ChatSmallDamage = 5, ChatBigDamage = 6, ChatDecide = 7, ChatBroken = 8,
+        ChatDecideByOwner = 9;
+
+    public const byte NoticeEntry = 2, NoticeClear = 3, NoticeDecide = 6;
+
+    public const int ChatLengthMax = 40;
+
+    private static GetRaidChatRes GetRaidChat(Ctx ctx, GetRaidChatReq req)
+    {
+        var me = ctx.Account;
+        return new GetRaidChatRes
+        {
+            ChatList = [.. me.RaidChat.OrderBy(c => c.Key).Select(c => new RaidChat { ChatIndex = (byte)c.Key, Message = c.Value })],
+            ChatUnitSn = me.RaidChatUnitSn, ChatUnitId = me.RaidChatUnitId,
+        };
+    }
+
+    /// <summary>Stores one preset line (index 1-9, at most 40 characters) and the face unit; an empty chat sets the face unit only.</summary>
+    private static SetRaidChatRes SetRaidChat(Ctx ctx, SetRaidChatReq req)
+    {
+        var chat = req.ChatInfo;
+        bool line = chat is not null && (chat.ChatIndex != 0 || !string.IsNullOrEmpty(chat.Message));
+        if (line && chat!.ChatIndex is < 1 or > 9)
+        {
+            ctx.Violation(nameof(chat.ChatIndex), $"preset index {chat.ChatIndex}");
+            return ctx.Fail<SetRaidChatRes>(Result.Error.ServerApiParameterError);
+        }
+
+        string text = chat?.Message ?? "";
+        if (line && (text.Length > ChatLengthMax || string.IsNullOrWhiteSpace(text) || text.Any(char.IsControl)
+            || ctx.Services.Content.Missions.Rules.BadWords.Any(w => w.Length > 0 && text.Contains(w, StringComparison.OrdinalIgnoreCase))))
+        {
+            // Length and words are the player's choice, as for party names: refused without a violation.
+            return ctx.Fail<SetRaidChatRes>(Result.Error.IncludedUnusableString);
+        }
+
+        var unit = ctx.Account.Units.FirstOrDefault(u => u.UnitSn == req.ChatUnitSn);
+        if (req.ChatUnitSn != 0 && (unit is null || unit.UnitId != req.ChatUnitId))
+        {
+            ctx.Violation(nameof(req.ChatUnitSn), $"unit {req.ChatUnitSn} ({req.ChatUnitId}) is not this player's");
+            return ctx.Fail<SetRaidChatRes>(Result.Error.ServerApiParameterError);
+        }
+
+        var edit = ctx.Edit();
+        if (line)
+        {
+            edit.RaidChat[chat!.ChatIndex] = text;
+        }
+
+        if (unit is not null)
+        {
+            (edit.RaidChatUnitSn, edit.RaidChatUnitId) = (unit.UnitSn, unit.UnitId);
+        }
+
+        return new SetRaidChatRes();
+    }
+
+    /// <summary>What other attendees did since the caller's last notice: entries, clears and the decision, the caller's own left out.</summary>
+    private static RaidMissionNoticeRes RaidMissionNotice(Ctx ctx, RaidMissionNoticeReq req)
+    {
+        long suid = ctx.Account.Suid;
+        if (ctx.Shared<RaidDoc>(Folder, Key(req.RaidMissionSn).Key) is not { } raid || !Attends(raid, suid))
+        {
+            return ctx.Fail<RaidMissionNoticeRes>(Result.Error.RaidMissionNotFound);
+        }
+
+        var list = raid.Notices.Where(n => n.Sn > req.RaidMissionNoticeSn && n.Suid != suid).Select(n => new RaidMissionNoticeInfo
+        {
+            PlayerName = n.Suid < 0 ? n.Name : ctx.Peer(n.Suid)?.Player.Name ?? n.Name, NoticeType = n.Type,
+            ChatInfo = Chat(n.Suid < 0 ? null : ctx.Peer(n.Suid), n.Type switch { NoticeEntry => ChatEntry, NoticeClear => ChatClear, _ => ChatDecide }),
+        }).ToList();
+        return new RaidMissionNoticeRes { RaidMissionNoticeList = list, LastNoticeSn = Math.Max(req.RaidMissionNoticeSn, raid.LastNoticeSn) };
+    }
+
+    // An account's stored line and face for a preset index; index 0 tells the client to use its default text.
+    private static RaidMissionChat Chat(Account? account, int chatIndex)
+    {
+        string line = account?.RaidChatLine(chatIndex) ?? "";
+        return new RaidMissionChat { ChatIndex = (byte)(line.Length > 0 ? chatIndex : 0), Message = line, UnitId = account?.RaidChatUnitId ?? 0 };
+    }
+
+    private static void AddNotice(RaidDoc raid, long suid, byte type) =>
+        raid.Notices.Add(new RaidNotice { Sn = ++raid.LastNoticeSn, Suid = suid, Type = type });
+}
+
+/// <summary>One event of the raid other attendees are told about; an NPC's carries its name.</summary>
+public sealed class RaidNotice
+{
+    public long Sn { get; set; }
+
+    public long Suid { get; set; }
+
+    public string Name { get; set; } = "";
+
+    public byte Type { get; set; }
 }
 
 /// <summary>A raid: its kind, the accounts in it, its NPC attendees and the logs uploaded to it.</summary>
@@ -213,6 +329,10 @@ public sealed class RaidDoc
 
     /// <summary>The open play of each account in this raid, by its start's episode serial.</summary>
     public Dictionary<long, long> Plays { get; set; } = [];
+
+    public List<RaidNotice> Notices { get; set; } = [];
+
+    public long LastNoticeSn { get; set; }
 }
 
 /// <summary>One enemy of a raid whose HP all attendees wear down.</summary>

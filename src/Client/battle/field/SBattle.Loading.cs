@@ -293,6 +293,8 @@ public partial class SBattle
         CopySortieTeams();
         // Before the script places the player's tanks, so a raid's replay tanks stand beside them from the start.
         BattleNetManager.instance.SetNetTankInfo_N_Log(_stRaidMission is not null);
+        if (_stRaidMission is { } raidLog)
+            BattleNetManager.instance.SetRaidDamageEnemyID(raidLog);
 
         GameManager.instance.ResetBattleData();
         // Drops and their header counts belong to one battle.

@@ -175,8 +175,8 @@ public partial class SBattle : ISBattleSink, IRequestFailureSink
         return true;
     }
 
-    // TODO: the damage each raid target took in this battle, once the raid replay records it.
-    private static Dictionary<int, int> RaidTargetDamage() => [];
+    // A copy: the tally belongs to the ghost manager and is cleared by the next raid battle.
+    private static Dictionary<int, int> RaidTargetDamage() => new(Client.battle.net.BattleNetManager.instance.GetRaidDamageEnemyIDList());
 
     /// <summary>The player's own teams of the sortie (and those marked as own), in slot order.</summary>
     public static List<TeamData> SortieTeamList()
@@ -468,6 +468,8 @@ public partial class SBattle : ISBattleSink, IRequestFailureSink
     private static void ApplyRaidSteps(STRaidMission raid, int iRemainHp)
     {
         raid.iAttackHp = 0;
+        foreach ((int _, int iDamage) in Client.battle.net.BattleNetManager.instance.GetRaidDamageEnemyIDList())
+            raid.iAttackHp += iDamage;
         raid.iRemainHp = iRemainHp;
         Client.battle.net.BattleNetManager.instance.SendMyGhostData_To_Server(raid.iEventId, raid.lRaidMissionSn);
     }

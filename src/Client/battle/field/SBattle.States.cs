@@ -124,5 +124,7 @@ public partial class SBattle
         }
         if (_iBattleMissionTextTime_Reserve >= 0)
             PlayBattleMissionText(_bIsOnBattleMissionText, _iBattleMissionTextTime_Reserve);
+        if (_stRaidMission is not null)
+            Client.battle.net.BattleNetManager.instance.PlayStartNetAnnounce();
     }
 }

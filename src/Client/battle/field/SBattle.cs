@@ -115,6 +115,8 @@ public partial class SBattle : NUIGameScene
             SetAttackOrCommand(E_ATTACK_COMMAND.ATTACK);
         if (hud.BattleHud.UIAttack is { } attack && attack.IsOpenItemBag())
             attack.OnClickItemBag();
+        if (_stRaidMission is { IsMyRaidMission: false } raid)
+            Client.battle.net.BattleNetManager.instance.PlayDecideSuccessAnnounce(raid);
         _iFadeOutResult = iResult;
         _eBattleState = E_BATTLE_STATE.FADE_OUT;
         if (!BattleFadeOut.StartFade(iResult)) Invoke(OnEndFadeDone, END_FADE_TIME);

@@ -59,6 +59,7 @@ public static class BattleHud
     public static BattleHeaderMgr? Header;
     public static AttackMissionTextMgr? MissionText;
     public static PlayBattleAnnounce? Announce;
+    public static RaidAnnounce? RaidBalloon;
     public static BattleUIWarnning? Warning;
     public static BattleBossCutIn? BossCutIn;
     public static TankBrokenIconGrop? BrokenIcons;
@@ -142,6 +143,7 @@ public static class BattleHud
             Scene.Instantiate(t, goHudParent.Transform);
         MissionText = goBattle.GetComponentInChildren<AttackMissionTextMgr>(true);
         Announce = goBattle.GetComponentInChildren<PlayBattleAnnounce>(true);
+        RaidBalloon = goBattle.GetComponentInChildren<RaidAnnounce>(true);
         Warning = goBattle.GetComponentInChildren<BattleUIWarnning>(true);
         BossCutIn = goBattle.GetComponentInChildren<BattleBossCutIn>(true) ?? Make<BattleBossCutIn>(HudTemplates.BOSS_CUT_IN, goHudParent);
         PrefabCutIn = goBattle.GetComponentInChildren<BattlePrefabCutIn>(true) ?? Make<BattlePrefabCutIn>(HudTemplates.PREFAB_CUT_IN, goHudParent);
@@ -263,6 +265,7 @@ public static class BattleHud
         Header = null;
         MissionText = null;
         Announce = null;
+        RaidBalloon = null;
         Warning = null;
         BossCutIn = null;
         BrokenIcons = null;

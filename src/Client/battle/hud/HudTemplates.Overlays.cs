@@ -94,7 +94,21 @@ public static partial class HudTemplates
         UiBuild.Image(ctx, announce, new Color(0, 0, 0, 0.5f));
         a._txtAnnounce = UiBuild.Label(ctx, announce, "txtAnnounce", 0, 0, 880, 40, 24, TextAnchor.MiddleCenter, BannerInk);
         announce.SetActive(false);
+
+        BuildRaidBalloon(ctx, root);
         return root;
+    }
+
+    // Face at the left, the name over the line; under the header, clear of the mission banner.
+    private static void BuildRaidBalloon(BuildContext ctx, SceneObject root)
+    {
+        SceneObject balloon = UiBuild.Node(ctx, root, "RaidAnnounce", -300, 160, 500, 96);
+        RaidAnnounce r = ctx.Add<RaidAnnounce>(balloon);
+        UiBuild.Image(ctx, balloon, new Color(0.05f, 0.07f, 0.12f, 0.8f));
+        r._imgPhoto = UiBuild.Image(ctx, UiBuild.Node(ctx, balloon, "imgPhoto", -200, 0, 84, 84), Color.white);
+        r._strPlayerName = UiBuild.Label(ctx, balloon, "txtPlayerName", 46, 26, 392, 30, 20, TextAnchor.MiddleLeft, new Color(0.95f, 0.78f, 0.25f));
+        r._strMessage = UiBuild.Label(ctx, balloon, "txtMessage", 46, -14, 392, 48, 22, TextAnchor.MiddleLeft, BannerInk);
+        balloon.SetActive(false);
     }
 
     // A red band with the warning text, the camera marker behind and above the boss's leg, and the skip button.

@@ -231,13 +231,13 @@ public sealed partial class BattleNetManager
     public void AddLog_RaidStamp(string? strImageName)
     {
         if (_bLogEnable && _bIsActive)
-            __addLogData(new NetTank_RaidStamp { _strImageName = strImageName ?? string.Empty });
+            __addLogData(new NetTank_RaidStamp { _fTime = _fCurTime, _strImageName = strImageName ?? string.Empty });
     }
 
     public void AddLog_AnnounceLog(NetTank_AnnounceLog.eAnnounceLogType type)
     {
         if (_bLogEnable && _bIsActive)
-            __addLogData(new NetTank_AnnounceLog { _announceLogType = type });
+            __addLogData(new NetTank_AnnounceLog { _fTime = _fCurTime, _announceLogType = type });
     }
 
     public void AddLog_Warp(Tank tank, Vec3 vPos, Vec3 vRot)

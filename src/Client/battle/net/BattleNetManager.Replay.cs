@@ -81,6 +81,7 @@ public sealed partial class BattleNetManager
         if (SBattle.Live is not { } battle || battle._eBattleState < SBattle.E_BATTLE_STATE.ATTACK || !_bIsActive || PauseManager.instance.IsOBJECT_3D_AllPause())
             return;
         _fCurTime += fDeltaTime;
+        UpdateRealTimeLog(fDeltaTime);
         foreach ((int iKey, List<NetTankBaseData> list) in _tankLogDataList_Rev)
         {
             if (!_curLogTankList.TryGetValue(iKey, out NetTank? tank) || !tank.Alive())
@@ -101,7 +102,10 @@ public sealed partial class BattleNetManager
             case NetTank_Order d: tank.SetOrder_By_Data(d); break;
             case NetTank_MoveNStop d: tank.SetMoveNStop_By_Data(d); break;
             case NetTank_Damaged d: tank.SetDamage_NetTank(d); break;
-            case NetTank_Dead d: tank.SetDestroyed_By_Damage_NetTank(d); break;
+            case NetTank_Dead d:
+                tank.SetDestroyed_By_Damage_NetTank(d);
+                instance.ApplySocialRecord(tank, d);
+                break;
             case NetTank_Hitstop d: tank.SetHitstop_NetTank(d); break;
             case NetTank_Broken d: tank.SetBrokenTime_NetTank(d); break;
             case NetTank_AttackState d: tank.SetAttackState_NetTank(d); break;
@@ -112,8 +116,7 @@ public sealed partial class BattleNetManager
             case NetTank_Heal d: tank.SetHeal_NetTank(d); break;
             case NetTank_EndBattle: tank.SetEndBattle_NetTank(); break;
             case NetTank_Warp d: tank.SetWarp(d); break;
-            // Stamps and damage announces show with the raid's banners and balloons.
-            default: break;
+            default: instance.ApplySocialRecord(tank, data); break;
         }
     }
 }

@@ -2,7 +2,6 @@ using Client.net;
 using Client.core;
 using Client.data;
 using Client.net.Sinks;
-using GameProtocol;
 using zu.util;
 
 namespace Client.battle.net;
@@ -59,6 +58,7 @@ public sealed partial class BattleNetManager : Singleton<BattleNetManager>, IBat
         _tankLogDataList_Rev.Clear();
         _curLogIndexList.Clear();
         _curLogTankList.Clear();
+        ResetAnnounces();
     }
 
     /// <summary>Uploads this battle's log after the server answered the raid's end, won or lost.</summary>
@@ -87,21 +87,4 @@ public sealed partial class BattleNetManager : Singleton<BattleNetManager>, IBat
     }
 
     public void ResUpdateRaidGhost() => Debug.LogYellow("ResUpdateRaidGhost!");
-
-    // The real-time notices and announces come with the raid's social side.
-    public void SetRealTimeLogDelayTime()
-    {
-    }
-
-    public void ResetRealTimeLog()
-    {
-    }
-
-    public void SetRealTimeLog(RaidMissionNoticeRes res)
-    {
-    }
-
-    public void PlayNetAnnounce(int eType, string strPlayerName, string strMessage, int iUnitID)
-    {
-    }
 }

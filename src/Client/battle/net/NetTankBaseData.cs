@@ -249,14 +249,21 @@ public abstract class NetTankBaseData(NetType type)
     /// The server's copy of an upload: the log read back with the bounded reader, the Start records' name, messages
     /// and side replaced by what the server knows of the uploader. Null when the log does not read.
     /// </summary>
-    public static byte[]? RewriteStart(byte[]? abyLog, string strName, string strStart, string strSmall, string strBig, out string? strError)
+    public static byte[]? RewriteStart(byte[]? abyLog, string strName, string strStart, string strSmall, string strBig, out string? strError) =>
+        RewriteStart(abyLog, strName, strStart, strSmall, strBig, null, null, out strError);
+
+    /// <summary>As above, and, when given, the death lines and the face unit: every word another player sees is the server's.</summary>
+    public static byte[]? RewriteStart(byte[]? abyLog, string strName, string strStart, string strSmall, string strBig, string? strDead, int? iFaceUnit, out string? strError)
     {
         if (TryReadLog(abyLog, out strError) is not { } list)
             return null;
         foreach (NetTankBaseData data in list)
         {
+            if (data is NetTank_Dead dead && strDead is not null)
+                dead._strMessage = strDead;
             if (data is not NetTank_Start start)
                 continue;
+            start._iUnitID_For_Announce = iFaceUnit ?? start._iUnitID_For_Announce;
             start._strName = strName;
             start._strStartMessage = strStart;
             start._strSmallDamageMessage = strSmall;

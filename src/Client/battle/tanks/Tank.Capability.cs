@@ -196,6 +196,10 @@ public partial class Tank
         _fWaitDeadErase = 0f;
         _fCurReloadTime = 0f;
         int iStartHP = _HP.GetMaxHP();
+        // A raid enemy starts at the HP the attendees have left it.
+        if (IsEnemyTank() && field.SBattle._this?.GetCurrentRaidMission() is { bIsHPSync: true, damageEnemyIDList: { } targets } raid
+            && raid.GetTargetEnemyIndex_By_EnemyDataId(_iEnemyDataId) is >= 0 and var iTarget)
+            iStartHP = targets[iTarget].Hp;
         _HP.FirstHP = iStartHP;
         _HP.SetCurHP(iStartHP);
         field.SBattle._this?._centerHPUIMgr?.SetHP(this, null, _HP.GetCurHP());

@@ -110,6 +110,8 @@ public partial class Tank
         }
 
         ShowDamage(iDamage, iRounds, bIsCritical, fPlayTime, bIsFront, tankAttacker);
+        if (IsEnemyTank())
+            Client.battle.net.BattleNetManager.instance.AddRaidDamage(_iEnemyDataId, iDamage, _HP.FirstHP);
         Client.battle.net.BattleNetManager.instance.AddLog_DamagedData(this, out Client.battle.net.NetTank_Damaged? log);
         if (log is not null)
         {

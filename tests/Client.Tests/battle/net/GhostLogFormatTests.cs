@@ -129,4 +129,15 @@ public sealed class GhostLogFormatTests
         Assert.Equal(7, ((NetTank_Heal)read[1])._iHeal);
         Assert.Null(NetTankBaseData.RewriteStart(abyLog[..^1], "Ann", "", "", "", out _));
     }
+
+    [Fact]
+    public void The_full_server_rewrite_also_replaces_every_death_line_and_the_face_unit()
+    {
+        byte[] abyLog = Log(new NetTank_Start { _strName = "x", _iUnitID_For_Announce = 999 }, new NetTank_Dead { _fTime = 3f, _strMessage = "<color=red>spam", _bIsFront = true });
+
+        List<NetTankBaseData> read = NetTankBaseData.TryReadLog(NetTankBaseData.RewriteStart(abyLog, "Ann", "", "", "", "bye", 7, out _), out _)!;
+
+        Assert.Equal(7, ((NetTank_Start)read[0])._iUnitID_For_Announce);
+        Assert.Equal(("bye", true, 3f), (((NetTank_Dead)read[1])._strMessage, ((NetTank_Dead)read[1])._bIsFront, read[1]._fTime));
+    }
 }
