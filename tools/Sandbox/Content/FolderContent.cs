@@ -27,6 +27,7 @@ public sealed partial class FolderContent : IContentSource
         Parts = contentDir is null ? new Dictionary<int, PartRow>() : PartCatalog.Read(Path.Combine(contentDir, "tables"));
         UpgradeItems = contentDir is null ? new Dictionary<int, UpgradeItemRow>() : PartCatalog.ReadUpgradeItems(Path.Combine(contentDir, "tables"));
         Units = contentDir is null ? UnitRows.Empty : UnitRows.Read(Path.Combine(contentDir, "tables", "DataUnit.json"));
+        UnitItemRows = contentDir is null ? UnitItems.Empty : UnitItems.Read(Path.Combine(contentDir, "tables", "ItemData.json"));
         LevelRaiseCosts = contentDir is null ? LevelRaiseItems.Empty : LevelRaiseItems.Read(Path.Combine(contentDir, "tables", "LevelRaiseItem.json"));
         PossessionUpPrices = contentDir is null ? Content.PossessionUpPrices.Empty : Content.PossessionUpPrices.Read(Path.Combine(contentDir, "tables", "PossessionUpData.json"));
         Missions = contentDir is null ? MissionBook.Empty : MissionBookReader.Read(contentDir);
@@ -60,6 +61,8 @@ public sealed partial class FolderContent : IContentSource
     public IReadOnlyDictionary<int, UpgradeItemRow> UpgradeItems { get; }
 
     public IReadOnlyDictionary<int, UnitRow> Units { get; }
+
+    public IReadOnlyDictionary<int, UnitItemRow> UnitItemRows { get; }
 
     public IReadOnlyDictionary<int, LevelRaiseCost> LevelRaiseCosts { get; }
 
