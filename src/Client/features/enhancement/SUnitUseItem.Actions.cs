@@ -362,6 +362,8 @@ public partial class SUnitUseItem
             case (int)eItemType.eExperience:
                 LevelLabel.Color = Color.white;
                 _goSkipProduction.SetActive(true);
+                // The spinner of the request goes, so the skip button takes the touch.
+                Loading.HideSpin();
                 _routine = StartRoutine(ExperienceManager.coWorkIncreaseExp(stExp, _imgGage, _imgLevelUp, LevelLabel, [_goSkipProduction]));
                 _routineDirectEnd = StartRoutine(CoDirectEnd());
                 break;

@@ -18,14 +18,13 @@ public partial class SUnitUseItem
     private static readonly Color LightPanel = new(0.88f, 0.9f, 0.93f, 1f);
     private static readonly Color GaugeBack = new(0.02f, 0.03f, 0.05f);
 
-    // The hub's card stays on the left; the level strip covers the hub's bottom buttons, the items slide in on the right,
+    // The hub's card stays on the left (the hub slides its buttons out); the level strip covers the hub's bottom buttons, the items slide in on the right,
     // and the frames open over both.
     internal static SceneObject Build(BuildContext ctx)
     {
         SceneObject root = UiBuild.Full(ctx, null, NAME);
         SUnitUseItem s = ctx.Add<SUnitUseItem>(root);
-        // Transparent: the hub's card shows through, but its buttons take no touch.
-        UiBuild.Image(ctx, UiBuild.Full(ctx, root, "BG"), new Color(0, 0, 0, 0.01f), raycast: true);
+        // No backdrop: the hub's card shows through and its heart takes the touch that chooses a partner.
 
         s._goLeft = UiBuild.Node(ctx, root, "Left", -250, -292, 500, 52);
         UiBuild.Image(ctx, s._goLeft, UiBuild.PanelColor, raycast: true);
