@@ -1,5 +1,6 @@
 using Client.battle.stats;
 using Client.core.Root;
+using Client.core.UI;
 using Client.data;
 using Client.data.Masters;
 using Client.data.Text;
@@ -142,6 +143,24 @@ public sealed class ItemUseScreenTests : IDisposable
         _rig.H.Step(40);
         Assert.Equal((0, 5, false), (atCap._iBaseCount, Stack(100).iItemCount, atCap._btnYes.Interactable));
         Assert.Equal(1f, atCap._imgVirtualGage.FillAmount);
+    }
+
+    [Fact]
+    public void Holding_plus_repeats_it_every_tenth_of_a_second_after_a_second_until_released()
+    {
+        SUnitUseItem s = Open(iLevel: 10);
+        s.ShowFrame(Stack(100), 1);
+        OperateWhenLongTab hold = s._goItemFrame.Transform.Find("plus")!.SceneObject.GetComponent<OperateWhenLongTab>()!;
+        hold.PointerDown(null!);
+        _rig.H.Step(30);
+        Assert.Equal(0, s._iBaseCount);
+        // 1.5 s held: five repeats after the first second, then nothing once released.
+        _rig.H.Step(15);
+        hold.PointerUp(null!);
+        int iCount = s._iBaseCount;
+        _rig.H.Step(15);
+        Assert.InRange(iCount, 4, 6);
+        Assert.Equal((iCount, 5 - iCount), (s._iBaseCount, Stack(100).iItemCount));
     }
 
     private SUnitUseItem OpenAgain(int iLevel)
