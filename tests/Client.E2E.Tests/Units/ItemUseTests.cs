@@ -133,6 +133,8 @@ public sealed class ItemUseTests : IDisposable
         _rig.Tap(s._Cardframe!._friendship.Transform.Find("btnHeart")!.SceneObject);
         _rig.StepUntil(() => _rig.ServerLog().Contains("UpdatePartner 0") && Scene.Find(Friendship.PRODUCTION) is not null, "the partner production");
         Assert.Equal(lFull, SharedData.stPartnerUnit!.lUnitSn);
+        _rig.StepUntil(() => Scene.Find(Friendship.PRODUCTION)!.Transform.Find("root/aikata_engage_ani")?.SceneObject.GetComponent<AikataProduction>()?._stUnit is not null, "the production's unit");
+        Assert.Equal(lFull, Scene.Find(Friendship.PRODUCTION)!.Transform.Find("root/aikata_engage_ani")!.SceneObject.GetComponent<AikataProduction>()!._stUnit!.lUnitSn);
         NoViolations();
 
         _rig.Stop();
