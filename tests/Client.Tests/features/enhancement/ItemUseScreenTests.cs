@@ -163,6 +163,29 @@ public sealed class ItemUseScreenTests : IDisposable
         Assert.Equal((iCount, 5 - iCount), (s._iBaseCount, Stack(100).iItemCount));
     }
 
+    [Fact]
+    public void Affection_reaching_20000_for_the_partner_opens_the_full_affection_dialog_with_each_stat_and_its_bonus()
+    {
+        TextManager.dicText[SUnitUseItem.TEXT_MAX] = new TextManager.Data { iIdx = SUnitUseItem.TEXT_MAX, strText = "full" };
+        SUnitUseItem s = Open(iPoints: 19950, iFlag: 1);
+        s.ShowFrame(Stack(5000), 5);
+        s.OnClickPlus();
+        _rig.Net.Responder = m => m is UseItemUnit2Req ? new UseItemUnit2Res { UnitData = new UnitData { UnitSn = 1, UnitId = 1, Level = 10, Exp = 900, FriendShipPoint = 20000, PartnerFlag = 1 } } : null;
+        s.OnClickYes();
+        _ = _rig.Sent;
+        _rig.H.Step(10);
+
+        Assert.True(s._IsResponseSuccess);
+        Engine.UI.UiText? text = s.Transform.Find(SUnitUseItem.MAX_POPUP)?.SceneObject.GetComponent<Client.core.Dialogs.PopupBoard>()?._text;
+        Assert.NotNull(text);
+        string[] lines = text!.Text.Split('\n');
+        Assert.Equal(7, lines.Length);
+        Assert.Equal("full", lines[0]);
+        Assert.All(lines[1..], l => Assert.Contains(" ⇒ <color=#00ffffff>", l, StringComparison.Ordinal));
+        Assert.EndsWith("</color>", lines[^1], StringComparison.Ordinal);
+        Assert.Equal((20000, 1), (SharedData.FindUnit(1)!.iFriendshipPnt, SharedData.FindUnit(1)!.iPartnerFlag));
+    }
+
     private SUnitUseItem OpenAgain(int iLevel)
     {
         STUnitData u = SharedData.FindUnit(1)!;
