@@ -36,6 +36,10 @@ internal sealed class TestContent : IContentSource
 
     public IReadOnlyDictionary<int, UnitRow> Units => UnitRowList;
 
+    public Dictionary<int, UnitItemRow> UnitItemList { get; init; } = [];
+
+    public IReadOnlyDictionary<int, UnitItemRow> UnitItemRows => UnitItemList;
+
     public Dictionary<int, LevelRaiseCost> LevelRaiseCostList { get; init; } = [];
 
     public IReadOnlyDictionary<int, LevelRaiseCost> LevelRaiseCosts => LevelRaiseCostList;

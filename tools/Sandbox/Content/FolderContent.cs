@@ -28,6 +28,7 @@ public sealed partial class FolderContent : IContentSource
         UpgradeItems = contentDir is null ? new Dictionary<int, UpgradeItemRow>() : PartCatalog.ReadUpgradeItems(Path.Combine(contentDir, "tables"));
         PartColours = contentDir is null ? PartColourBook.Empty : PartColourBook.Read(Path.Combine(contentDir, "tables"));
         Units = contentDir is null ? UnitRows.Empty : UnitRows.Read(Path.Combine(contentDir, "tables", "DataUnit.json"));
+        UnitItemRows = contentDir is null ? UnitItems.Empty : UnitItems.Read(Path.Combine(contentDir, "tables", "ItemData.json"));
         LevelRaiseCosts = contentDir is null ? LevelRaiseItems.Empty : LevelRaiseItems.Read(Path.Combine(contentDir, "tables", "LevelRaiseItem.json"));
         PossessionUpPrices = contentDir is null ? Content.PossessionUpPrices.Empty : Content.PossessionUpPrices.Read(Path.Combine(contentDir, "tables", "PossessionUpData.json"));
         Missions = contentDir is null ? MissionBook.Empty : MissionBookReader.Read(contentDir);
@@ -63,6 +64,8 @@ public sealed partial class FolderContent : IContentSource
     public PartColourBook PartColours { get; }
 
     public IReadOnlyDictionary<int, UnitRow> Units { get; }
+
+    public IReadOnlyDictionary<int, UnitItemRow> UnitItemRows { get; }
 
     public IReadOnlyDictionary<int, LevelRaiseCost> LevelRaiseCosts { get; }
 

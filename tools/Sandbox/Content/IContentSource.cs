@@ -47,6 +47,9 @@ public interface IContentSource
     /// <summary>The unit master rows by id (picture, rarity); none by default.</summary>
     IReadOnlyDictionary<int, UnitRow> Units => UnitRows.Empty;
 
+    /// <summary>The items used on units by id; none by default.</summary>
+    IReadOnlyDictionary<int, UnitItemRow> UnitItemRows => UnitItems.Empty;
+
     /// <summary>The items each level raise costs by its key; none by default.</summary>
     IReadOnlyDictionary<int, LevelRaiseCost> LevelRaiseCosts => LevelRaiseItems.Empty;
 

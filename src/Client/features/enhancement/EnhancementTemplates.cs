@@ -20,6 +20,9 @@ public static class EnhancementTemplates
         // The production's clip turns the card and ends it.
         Hooks.Register<EvolutionCallBack>(nameof(EvolutionCallBack.ChangeCard), static (c, _) => c.ChangeCard());
         Hooks.Register<EvolutionCallBack>(nameof(EvolutionCallBack.EndGame), static (c, _) => c.EndGame());
+        // Item use and its item cells.
+        TemplateCatalog.Register(SUnitUseItem.SCENE, SUnitUseItem.Build);
+        TemplateCatalog.Register(SUnitUseItem.EfficientAdapter.CELL_TEMPLATE, SUnitUseItem.BuildCell);
     }
 
     // A dark cover that takes the touches: the loaded production object goes under it.

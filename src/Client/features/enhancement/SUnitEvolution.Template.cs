@@ -1,7 +1,9 @@
 using Client.core.Lists;
 using Client.core.Screens;
+using Client.core.Sort;
 using Client.core.UI;
 using Client.features.units;
+using Defines;
 using Engine;
 using Engine.SceneGraph;
 using Engine.Templates;
@@ -44,7 +46,8 @@ public partial class SUnitEvolution
         UiBuild.Button(ctx, s._goLeft, "btnDetail", -40, -90, 200, 52, s, nameof(OnClickDetail));
 
         s._goRight = UiBuild.Node(ctx, root, "Right", 0, 0, 10, 10);
-        SceneObject view = UiBuild.Node(ctx, s._goRight, "ListView", 330, -30, 460, 560);
+        // The sort frame's bar sits above the list.
+        SceneObject view = UiBuild.Node(ctx, s._goRight, "ListView", 330, -54, 460, 512);
         UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.25f), raycast: true);
         SceneObject content = ctx.New("Content", view, ui: true);
         UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, Vec2.zero);
@@ -54,6 +57,7 @@ public partial class SUnitEvolution
         scroll.Movement = ScrollMovement.Clamped;
         ctx.Add<UiRectMask>(view);
         s._listView = ctx.Add<NUIListViewVertical>(view);
+        SortTemplates.AddSortFrame(ctx, s._goRight, SortFrame.E_SortKinds.LONG, 0, E_PARAMETER_TYPE.UNITS, 330, 240);
 
         BackFrameTemplates.AddBackFrameEx(ctx, root);
         // Over everything while the result plays, the back button too; the production itself plays above it.

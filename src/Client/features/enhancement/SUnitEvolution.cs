@@ -4,6 +4,7 @@ using Client.core;
 using Client.core.Dialogs;
 using Client.core.Lists;
 using Client.core.Screens;
+using Client.core.Sort;
 using Client.core.UI;
 using Client.data;
 using Client.data.Text;
@@ -76,6 +77,7 @@ public partial class SUnitEvolution : NUIGameScene, ISUnitEvolutionSink, IReques
     public bool _bChanged;
     public E_SORT_UNIT _eSort;
     public bool _bTweenOutComplete;
+    public SortFrame? _sortframe;
 
     /// <summary>Where material cards land: random spots, the same ones each time a base opens, so its picture repeats.</summary>
     public Random _random = new();
@@ -165,8 +167,19 @@ public partial class SUnitEvolution : NUIGameScene, ISUnitEvolutionSink, IReques
         SetLabel(_btnEvolution.SceneObject, TEXT_EVOLUTION);
         if (_goLeft.Transform.Find("btnDetail") is { } detail)
             SetLabel(detail.SceneObject, TEXT_DETAIL);
+        StartRoutine(coWaitForSortFrame());
         TweenIn();
         yield return null;
+    }
+
+    private IEnumerator coWaitForSortFrame()
+    {
+        if (_goRight.Transform.Find("SortFrame")?.SceneObject.GetComponent<SortFrame>() is not { } frame)
+            yield break;
+        _sortframe = frame;
+        while (!frame._bLoadingComplete)
+            yield return Wait.Seconds(0.1f);
+        frame.AddListener(OnToggleSort, true);
     }
 
     private static void SetLabel(SceneObject button, int iText)
@@ -225,7 +238,7 @@ public partial class SUnitEvolution : NUIGameScene, ISUnitEvolutionSink, IReques
     public bool OnToggleSort(UiToggle toggle)
     {
         ArgumentNullException.ThrowIfNull(toggle);
-        if (!toggle.IsOn)
+        if (!toggle.IsOn || (_sortframe is { } f && f._toggleCur == toggle))
             return true;
         string strName = toggle.SceneObject.Name;
         if (strName.Length > 0 && char.IsDigit(strName[^1]))

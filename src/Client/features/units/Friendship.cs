@@ -60,6 +60,9 @@ public partial class Friendship : Component
     public ePartnerFlag _ePrevState;
     public STUnitData? _stBaseUnit;
 
+    /// <summary>The unit the partner production shows, taken when it starts.</summary>
+    public STUnitData? _stProductionUnit;
+
     /// <summary>Skill level-ups announced by the production step, in order (1, 2 or 3); the announcements read them.</summary>
     public readonly List<int> _listAnnounced = [];
 
@@ -313,6 +316,8 @@ public partial class Friendship : Component
 
     public void BePartnerProduction()
     {
+        // The list redraw that follows the choice rebinds this heart; the production shows the unit chosen now.
+        _stProductionUnit = _stUnit;
         Loading.ShowSpin();
         Debug.Log("BePartnerProduction");
         SoundManager.instance?.StopAll();
@@ -350,10 +355,11 @@ public partial class Friendship : Component
             goProduction.SetActive(false);
             goProduction.SetActive(true);
         }
-        if (goProduction?.Transform.Find("root/aikata_engage_ani")?.SceneObject.GetComponent<AikataProduction>() is { } production && _stUnit is not null)
+        STUnitData? stChosen = _stProductionUnit ?? _stUnit;
+        if (goProduction?.Transform.Find("root/aikata_engage_ani")?.SceneObject.GetComponent<AikataProduction>() is { } production && stChosen is not null)
         {
             production._goLock = _goProductionLock;
-            production.SetCharacter(_stUnit);
+            production.SetCharacter(stChosen);
         }
         else
         {
@@ -364,7 +370,7 @@ public partial class Friendship : Component
             if (Scene.Find(ProductionLoader.PRODUCTION_CANVAS) is { } canvas)
                 Scene.Destroy(canvas);
         }
-        string strName = _stUnit?.GetName() ?? "";
+        string strName = stChosen?.GetName() ?? "";
         string strText = Format(Text(TEXT_ENGAGE), "<color=#ffff00ff>" + strName + "</color>") + "\n<color=#00ffffff>" + Text(TEXT_ENGAGE_2) + "</color>";
         // The announcement belongs to the main screen, which answers its close by the name "aikata_Popup".
         SceneObject? goMain = Scene.Find("Canvas/scene") is { } scene && scene.Transform.ChildCount > 1 ? scene.Transform.GetChild(1).SceneObject : null;

@@ -184,4 +184,29 @@ public sealed class EvolutionScreenTests : IDisposable
         Assert.False(SEvolutionProduction._this.Alive());
         Scene.Destroy(tutorial);
     }
+
+    [Fact]
+    public void The_sort_frame_sorts_the_candidates_by_its_key_with_used_ones_still_last_and_its_current_toggle_changes_nothing()
+    {
+        Client.core.UI.ToggleTemplates.RegisterToggleTemplates();
+        SharedData.stPartnerUnit = UnitHubRig.Own(30, 13);
+        SharedData.stPartnerUnit.iLevel = 20;
+        SUnitEvolution e = Open(13, [13, 14, 15]);
+        foreach ((long sn, int iLevel) in new[] { (10L, 3), (11L, 9), (12L, 5) })
+            SharedData.FindUnit(sn)!.iLevel = iLevel;
+        _rig.Until(() => e._sortframe is { _bLoadingComplete: true }, "the sort frame");
+        _rig.H.Step(5);
+        Engine.UI.UiRect group = e._sortframe!._rtToggleGroup;
+        Engine.UI.UiToggle Key(E_SORT_UNIT eKey) => group.Find(Client.core.UI.ToggleFactory.NAME + (int)eKey)!.SceneObject.GetComponent<Engine.UI.UiToggle>()!;
+
+        Key(E_SORT_UNIT.LEVEL_HIGH).IsOn = true;
+        _rig.H.Step(5);
+        Assert.Equal(E_SORT_UNIT.LEVEL_HIGH, e._eSort);
+        Assert.Equal([11L, 12, 10, 30], e._listData.Select(r => r.stUnit.lUnitSn));
+
+        // The current toggle again: no new sort.
+        e._listData.Reverse();
+        Assert.True(e.OnToggleSort(e._sortframe._toggleCur!));
+        Assert.Equal([30L, 10, 12, 11], e._listData.Select(r => r.stUnit.lUnitSn));
+    }
 }
