@@ -76,7 +76,6 @@ public sealed partial class TemplateLintTests : IDisposable
     [
         "Prefab/Scene/SRaidMission/RaidRewardAttand",
         "Prefab/Scene/SRaidMission/RaidAttendList",
-        "Prefab/Scene/SRaidMission/RaidMissionBanner",
         "Prefab/Scene/SSortie/SRaidMissionChatting",
     ];
 

@@ -75,23 +75,24 @@ public sealed class SandboxSeed
         }
 
         long sn = RandomNumberGenerator.GetInt32(1, int.MaxValue);
-        var ghosts = _services.Content.RaidGhosts.Ghosts;
-        var raid = new Handlers.RaidDoc
-        {
-            Sn = sn, RaidId = raidId, EpisodeId = raidId, OwnerSuid = owner, Attendees = [.. attendees],
-            // The boss and its escort, whose HPs make the raid setting's total.
-            Targets = [new Handlers.RaidTarget { EnemyId = 1201, Hp = 30000, MaxHp = 30000 }, new Handlers.RaidTarget { EnemyId = 1202, Hp = 6000, MaxHp = 6000 }],
-            Npcs = [.. Enumerable.Range(0, 3).Select(i => new Handlers.RaidNpc
-            {
-                Suid = -1 - i, Name = i < ghosts.Count ? ghosts[i].Name : "Reserve " + (i + 1), Ghost = i < 2 && i < ghosts.Count ? ghosts[i].Key : null,
-            })],
-        };
+        var ghosts = _services.Content.RaidGhosts.Ghosts.Select(g => (g.Key, g.Name)).ToList();
+        var raid = Handlers.RaidHandlers.NewRaid(sn, owner, raidId, _services.Clock.Now, ghosts, attendees);
+        long[] members = [.. attendees.Prepend(owner).Distinct()];
         return Run(async () =>
         {
             var key = Handlers.RaidHandlers.Key(sn);
             using var locks = new LockSet(_services.Accounts, _services.Shared);
-            await locks.TakeAsync([], [key], CancellationToken.None).ConfigureAwait(false);
-            _services.Accounts.Commit([], [(locks.Shared[key], System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(raid, JsonOptions.Account))]);
+            await locks.TakeAsync(members, [key], CancellationToken.None).ConfigureAwait(false);
+            // Every member lists the raid, as the found raid and an accepted invite do.
+            var changed = new List<(AccountSlot, Account)>();
+            foreach (long suid in members)
+            {
+                var copy = _services.Accounts.Load(locks.Accounts[suid])!.Clone();
+                copy.Raids.Add(sn);
+                changed.Add((locks.Accounts[suid], copy));
+            }
+
+            _services.Accounts.Commit(changed, [(locks.Shared[key], System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(raid, JsonOptions.Account))]);
             return sn;
         });
     }
