@@ -34,6 +34,7 @@ public sealed class SandboxSeed
                 return account;
             }, CancellationToken.None).ConfigureAwait(false);
             await Friendships.MakeStartFriendsAsync(_services, start, StartStates.FriendsOf(_services.Content, start), made.Suid).ConfigureAwait(false);
+            await RaidSeeding.MakeStartRaidsAsync(_services, StartStates.RaidsOf(_services.Content, start), made.Suid).ConfigureAwait(false);
             return made.Suid;
         });
     }
@@ -74,27 +75,7 @@ public sealed class SandboxSeed
             }
         }
 
-        long sn = RandomNumberGenerator.GetInt32(1, int.MaxValue);
-        var ghosts = _services.Content.RaidGhosts.Ghosts.Select(g => (g.Key, g.Name)).ToList();
-        var raid = Handlers.RaidHandlers.NewRaid(sn, owner, raidId, _services.Clock.Now, ghosts, attendees);
-        long[] members = [.. attendees.Prepend(owner).Distinct()];
-        return Run(async () =>
-        {
-            var key = Handlers.RaidHandlers.Key(sn);
-            using var locks = new LockSet(_services.Accounts, _services.Shared);
-            await locks.TakeAsync(members, [key], CancellationToken.None).ConfigureAwait(false);
-            // Every member lists the raid, as the found raid and an accepted invite do.
-            var changed = new List<(AccountSlot, Account)>();
-            foreach (long suid in members)
-            {
-                var copy = _services.Accounts.Load(locks.Accounts[suid])!.Clone();
-                copy.Raids.Add(sn);
-                changed.Add((locks.Accounts[suid], copy));
-            }
-
-            _services.Accounts.Commit(changed, [(locks.Shared[key], System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(raid, JsonOptions.Account))]);
-            return sn;
-        });
+        return Run(() => RaidSeeding.OpenAsync(_services, owner, raidId, attendees));
     }
 
     /// <summary>The logs a raid keeps, uploader and bytes, as its committed document holds them.</summary>

@@ -90,6 +90,8 @@ public partial class SMission
             return;
         }
         TweenOut(true, false);
+        // The detail covers the list; its refresh button comes back with the list.
+        MoveSortFrame(true);
         App.sceneManager.AddSubScene(SceneObject, SCENE_RAID_DETAIL, true, false, [raid]);
     }
 

@@ -19,7 +19,7 @@ public partial class CellRaidMission
         c._txtInformation = RaidViews.Text(ctx, root, "txtInformation", -95, -52, 330, 26, 17);
         c._txtTime = RaidViews.Text(ctx, root, "txtTime", 130, -52, 110, 26, 15);
         c._txtRemainTime = RaidViews.Text(ctx, root, "txtRemainTime", 130, -74, 110, 26, 18);
-        RaidViews.Text(ctx, root, "lblAttend", -230, -80, 40, 24, 15).Text = "👤";
+        MissionViews.Mark(ctx, root, "imgAttend", -230, -80, 18, 18, new Color(0.6f, 0.75f, 0.95f));
         c._txtAttendCount = RaidViews.Text(ctx, root, "txtAttendCount", -195, -80, 50, 24, 17);
         MissionViews.Mark(ctx, root, "imgFuel", -140, -80, 18, 18, new Color(0.9f, 0.7f, 0.2f));
         c._txtFuel = RaidViews.Text(ctx, root, "txtFuel", -100, -80, 50, 24, 17);
@@ -30,8 +30,12 @@ public partial class CellRaidMission
         c._imgStampBattleIng = MissionViews.Mark(ctx, root, "imgStampBattleIng", 225, -50, 70, 70, new Color(0.9f, 0.45f, 0.2f));
         c._imgStampAlready = MissionViews.Mark(ctx, root, "imgStampAlready", 225, -105, 70, 30, new Color(0.5f, 0.5f, 0.6f));
         c._imgIcon_Battle2 = MissionViews.Mark(ctx, root, "imgIcon_Battle2", 225, -50, 70, 70, new Color(0.85f, 0.2f, 0.6f));
-        foreach (UiImage stamp in new[] { c._imgStampGet, c._imgStampBattleIng, c._imgStampAlready, c._imgIcon_Battle2 })
+        (UiImage Stamp, string Word)[] stamps = [(c._imgStampGet, "GET"), (c._imgStampBattleIng, "BATTLE"), (c._imgStampAlready, "JOINED"), (c._imgIcon_Battle2, "HIT")];
+        foreach ((UiImage stamp, string word) in stamps)
+        {
+            RaidViews.Text(ctx, stamp.SceneObject, "Text", 0, 0, 70, 30, 14, TextAnchor.MiddleCenter).Text = word;
             stamp.SceneObject.SetActive(false);
+        }
         return MissionViews.FromTop(root);
     }
 }

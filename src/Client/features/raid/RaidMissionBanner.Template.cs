@@ -34,7 +34,7 @@ public partial class RaidMissionBanner
         b._txtCurContribution = RaidViews.Text(ctx, root, "txtCurContribution", -120, -110, 240, 40, 20);
         b._txtContributionCnt = RaidViews.Text(ctx, root, "txtContributionCnt", 40, -110, 120, 40, 24);
         UiButton reward = UiBuild.Button(ctx, root, "btnReward", 170, -110, 160, 56, b, nameof(OnClickReward));
-        UiBuild.Child<UiText>(reward.SceneObject, "Text").Text = "🎁";
+        UiBuild.Child<UiText>(reward.SceneObject, "Text").Text = "REWARDS";
         return root;
     }
 

@@ -17,13 +17,13 @@ public partial class SRaidMission2
     {
         SceneObject root = UiBuild.Full(ctx, null, NAME);
         SRaidMission2 s = ctx.Add<SRaidMission2>(root);
-        var panelColor = new Color(0.1f, 0.13f, 0.18f, 0.95f);
+        var panelColor = new Color(0.1f, 0.13f, 0.18f, 1f);
 
         s._goLeft = MissionViews.Panel(ctx, root, "Left", LEFT_OUT_X, 30, 540, 470, panelColor);
         SceneObject left = s._goLeft;
         s._txtMissionName = RaidViews.Text(ctx, left, "txtMissionName", 0, 205, 500, 40, 26, TextAnchor.MiddleCenter);
         s._imgHeroFace = MissionViews.Mark(ctx, left, "imgHeroFace", -195, 115, 110, 110, Color.white);
-        s._goPanel = UiBuild.Node(ctx, left, "panel", -130, 170, 60, 34);
+        s._goPanel = UiBuild.Node(ctx, left, "panel", -255, 172, 60, 34);
         UiBuild.Rect(s._goPanel).Pivot = new Vec2(0f, 0.5f);
         UiBuild.Image(ctx, s._goPanel, new Color(0.75f, 0.2f, 0.15f, 0.9f));
         RaidViews.Text(ctx, s._goPanel, "Text", 0, 0, 0, 30, 18, TextAnchor.MiddleCenter);
@@ -45,7 +45,7 @@ public partial class SRaidMission2
         SceneObject frame = UiBuild.Node(ctx, board, "imgFrame", 110, -75, 240, 70);
         UiBuild.Button(ctx, frame, "button", 0, 0, 230, 60, s, nameof(OnClickCell));
         UiButton attend = UiBuild.Button(ctx, board, "btnAttendList", -130, -75, 200, 60, s, nameof(OnClickRaidAttendList));
-        UiBuild.Child<UiText>(attend.SceneObject, "Text").Text = "👥";
+        UiBuild.Child<UiText>(attend.SceneObject, "Text").Text = "LIST";
 
         s._goRight = MissionViews.Panel(ctx, root, "Right", RIGHT_OUT_X, 30, 540, 470, panelColor);
         SceneObject rframe = UiBuild.Node(ctx, s._goRight, "frame", 0, 0, 520, 450);

@@ -33,6 +33,7 @@ public partial class SRaidMission2 : NUIGameScene, ISRaidMission2Sink
     public const string ATTEND_LIST_SCENE = "SRaidMission/RaidAttendList";
     public const string COUNTDOWN_FORMAT = "<size=30><color=\"#ffff00ff\"> {0:d2}:{1:d2}:{2:d2}</color></size> ]";
     public const float LEFT_IN_X = 0f;
+    public const float PANEL_MAX_WIDTH = 510f;
     public const float LEFT_OUT_X = -693f;
     // The right panel sits 18 past the mission screen's list position when in.
     public const float RIGHT_IN_X = MissionLayout.RIGHT_IN_X + 18f;
@@ -117,6 +118,7 @@ public partial class SRaidMission2 : NUIGameScene, ISRaidMission2Sink
         Set(Child(cell, "Level"), MissionTexts.Text(11) + "." + _stRaidMission.iLevel.ToString(CultureInfo.InvariantCulture));
         _txtToEnd = Child(_goRight, "frame/strToEnd");
         Set(Child(_goLeft, "blackboard/imgFrame/button/Text"), MissionTexts.Text(43008));
+        Set(Child(_goLeft, "blackboard/btnAttendList/Text"), MissionTexts.Text(43004));
         _strToEndHead = "[ " + MissionTexts.Text(43009);
         Set(_txtToEnd, _strToEndHead + " <size=30><color=\"#ffff00ff\">2:15:30</color></size> ]");
         if (_stRaidMission.listConsumeFuel.Count > 0)
@@ -273,7 +275,8 @@ public partial class SRaidMission2 : NUIGameScene, ISRaidMission2Sink
     {
         if (!_goPanel.Alive() || _goPanel.Transform.Find("Text")?.SceneObject.GetComponent<UiText>() is not { } text)
             return;
-        float fWidth = _strMissionAttend.Length * text.FontSize;
+        // Sized for full-width letters; a long latin text stops at the panel's own width.
+        float fWidth = Math.Min(_strMissionAttend.Length * text.FontSize, PANEL_MAX_WIDTH);
         var rt = (UiRect)text.Transform;
         rt.SizeDelta = new Vec2(fWidth - 100f, rt.SizeDelta.y);
         text.Text = _strMissionAttend;
