@@ -41,6 +41,7 @@ public partial class CellRaidMission : NUIObject
 
     protected override void OnCreate()
     {
+        zu.util.SingletonRegistry.Register(typeof(CellRaidMission), static () => _asprCell = []);
         if (_asprCell.Length == 0)
         {
             _asprCell =

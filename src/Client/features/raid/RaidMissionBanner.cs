@@ -59,6 +59,7 @@ public partial class RaidMissionBanner : Component
     protected override void OnCreate()
     {
         s_this = this;
+        zu.util.SingletonRegistry.Register(typeof(RaidMissionBanner), static () => (s_this, EfficientAdapter._asprCursor) = (null, []));
         _adapter = new EfficientAdapter(this);
         TweenIn();
     }

@@ -44,6 +44,7 @@ public partial class SRaidMission : NUIGameScene
     public override void PreStart(object[]? aoParam)
     {
         s_this = this;
+        zu.util.SingletonRegistry.Register(typeof(SRaidMission), static () => s_this = null);
         base.PreStart(aoParam);
         StartRoutine(CoStart());
     }

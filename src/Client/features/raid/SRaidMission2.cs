@@ -77,6 +77,8 @@ public partial class SRaidMission2 : NUIGameScene, ISRaidMission2Sink
     protected override void OnCreate()
     {
         s_this = this;
+        // The live detail belongs to the process: a fresh client has none, and its sprites come from its own store.
+        zu.util.SingletonRegistry.Register(typeof(SRaidMission2), static () => (s_this, _asprDiff) = (null, []));
         base.OnCreate();
         _listAttendFriends = [];
         if (_asprDiff.Length == 0)
