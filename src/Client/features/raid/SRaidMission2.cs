@@ -34,6 +34,8 @@ public partial class SRaidMission2 : NUIGameScene, ISRaidMission2Sink
     public const string COUNTDOWN_FORMAT = "<size=30><color=\"#ffff00ff\"> {0:d2}:{1:d2}:{2:d2}</color></size> ]";
     public const float LEFT_IN_X = 0f;
     public const float PANEL_MAX_WIDTH = 510f;
+    // The mission screen's left panel slides down under this screen's, its lower edge on the frame's.
+    public const float MISSION_LEFT_Y = -90f;
     public const float LEFT_OUT_X = -693f;
     // The right panel sits 18 past the mission screen's list position when in.
     public const float RIGHT_IN_X = MissionLayout.RIGHT_IN_X + 18f;
@@ -254,7 +256,7 @@ public partial class SRaidMission2 : NUIGameScene, ISRaidMission2Sink
         if (SMission._this.OrNull() is { } mission)
         {
             mission._goLeft.SetActive(true);
-            MissionLayout.MoveY(mission._goLeft, -210.8f);
+            MissionLayout.MoveY(mission._goLeft, MISSION_LEFT_Y);
             mission._goTopBar.GetComponent<BaseTopbar>()?.TweenIn();
         }
         CancelInvoke(TweenPanel);
