@@ -17,7 +17,8 @@ namespace Benchmarks.Client;
 /// <summary>
 /// The mission select screen at rest: the event banner carousel of seven banners turning every five seconds
 /// (its views refilled from the rows) over idle frames. Goal: no allocation per frame after warm-up. Also the
-/// records of a story reply of 200 episodes in 10 chapters, built once per call.
+/// records of a story reply of 200 episodes in 10 chapters, built once per call. And the raid tab: 20 raid cells
+/// counting down, whose texts are made once a second, not once a frame.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -26,7 +27,7 @@ public class MissionSelectBenchmarks
     private EngineHarness _h = null!;
     private GetStoryMissionsRes _res = null!;
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(IdleFrame), nameof(BuildStoryRecords)])]
     public void Setup()
     {
         _h = EngineHarness.Create();
@@ -59,8 +60,50 @@ public class MissionSelectBenchmarks
         _res = new GetStoryMissionsRes { Missions = missions };
     }
 
+    [GlobalSetup(Target = nameof(RaidTabFrame))]
+    public void SetupRaidTab()
+    {
+        _h = EngineHarness.Create();
+        SharedData.Init();
+        SharedData.dicDatas = [];
+        EpisodeManager.instance.Init();
+        global::Client.features.raid.RaidTemplates.RegisterTemplates();
+        var canvas = new SceneObject("Canvas", ui: true);
+        canvas.AddComponent<UiCanvas>();
+        Template cell = TemplateCatalog.Get(MissionCoordinateAdapter.CELL_PATH + MissionCoordinateAdapter.CELL_RAID)!;
+        var now = new DateTime(2026, 12, 29, 12, 0, 0);
+        SharedData.lServerTimeTick = now.Ticks;
+        for (int i = 0; i < 20; i++)
+        {
+            var raid = new STRaidMission
+            {
+                iEpisodeId = 501, iLevel = 20, iDifficulty = 1, iHpCur = 21000, iHpMax = 36000, iJointCount = 4, IsMyRaidMission = i % 2 == 0,
+                strOwnerName = "Rin", EndDate = now.AddHours(5 + i), listConsumeFuel = [0, 7, 0, 0],
+                damageEnemyIDList = [new RaidMissionEnemyData { EnemyId = 1201, Hp = 15000, MaxHp = 30000 }, new RaidMissionEnemyData { EnemyId = 1202, Hp = 6000, MaxHp = 6000 }],
+            };
+            raid.SetBossGaugeColor();
+            _cells.Add(Scene.Instantiate(cell, canvas.Transform).GetComponent<global::Client.features.raid.CellRaidMission>()!);
+            _cells[^1].Enter(raid, i);
+        }
+        for (int i = 0; i < 90; i++)
+            RaidTabFrame();
+        // The clock ran three seconds: a cell that stood still would measure nothing.
+        if (_cells[0]._txtRemainTime!.Text != "04:59:57")
+            throw new InvalidOperationException("the raid cells do not count: " + _cells[0]._txtRemainTime?.Text);
+    }
+
+    private readonly List<global::Client.features.raid.CellRaidMission> _cells = [];
+
     [GlobalCleanup]
     public void Cleanup() => _h.Dispose();
+
+    /// <summary>One frame of the raid tab's 20 counting cells; the server clock runs with the frames.</summary>
+    [Benchmark]
+    public void RaidTabFrame()
+    {
+        SharedData.lServerTimeTick += TimeSpan.TicksPerSecond / 30;
+        _h.Step();
+    }
 
     /// <summary>One idle frame of the screen with its carousel.</summary>
     [Benchmark]

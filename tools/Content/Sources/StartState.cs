@@ -54,6 +54,23 @@ public sealed class StartState
     /// <summary>Friends of every account made from this start: a name and the start state of each.</summary>
     [JsonPropertyName("friends")]
     public List<StartFriend> Friends { get; set; } = [];
+
+    /// <summary>Raids every account of this start has found: the raid kind, the HP left and the NPC attendees.</summary>
+    [JsonPropertyName("raids")]
+    public List<StartRaid> Raids { get; set; } = [];
+}
+
+public sealed class StartRaid
+{
+    [JsonPropertyName("kind")]
+    public int Kind { get; set; }
+
+    /// <summary>The shared HP left, taken off the first target first; 0 leaves it full.</summary>
+    [JsonPropertyName("hpLeft")]
+    public int HpLeft { get; set; }
+
+    [JsonPropertyName("npcs")]
+    public int Npcs { get; set; } = 3;
 }
 
 public sealed class StartGoods

@@ -165,6 +165,27 @@ public static partial class Verifier
         CheckClears(content, file, st, errors);
         CheckFriends(content, file, st, errors);
         CheckUnitCare(content, file, st, errors);
+        CheckRaids(content, file, st, errors);
+    }
+
+    // A start raid is of a raid kind the tables have, with HP inside its total and at most three NPC attendees.
+    private static void CheckRaids(ContentSet content, string file, StartState st, ErrorList errors)
+    {
+        TableData settings = content["RaidSettingData"];
+        for (int i = 0; i < st.Raids.Count; i++)
+        {
+            StartRaid r = st.Raids[i];
+            if (settings.Rows.FirstOrDefault(row => Convert.ToInt64(row.Get(settings.Schema, "iRaidMissionId"), System.Globalization.CultureInfo.InvariantCulture) == r.Kind) is not { } row)
+            {
+                errors.Add(file, $"raids[{i}]", "kind", $"RaidSettingData has no row {r.Kind}");
+                continue;
+            }
+            long total = ((string)row.Get(settings.Schema, "iTotalHp")).Split(',').Sum(p => long.TryParse(p, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out long v) ? v : 0);
+            if (r.HpLeft < 0 || r.HpLeft > total)
+                errors.Add(file, $"raids[{i}]", "hpLeft", $"{r.HpLeft} is outside 0..{total}");
+            if (r.Npcs is < 0 or > 3)
+                errors.Add(file, $"raids[{i}]", "npcs", $"{r.Npcs} NPC attendees; a raid has 0 to 3");
+        }
     }
 
     // A friend is made from a start state of its own, which names no friends in turn, and the list fits the friend limit.

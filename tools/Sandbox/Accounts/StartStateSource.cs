@@ -40,6 +40,9 @@ internal sealed class StartStateSource
     /// <summary>Friends every account of this start has, made once per data folder.</summary>
     public List<StartFriendSource> Friends { get; set; } = [];
 
+    /// <summary>Raids every account of this start has found, opened once the account exists.</summary>
+    public List<StartRaidSource> Raids { get; set; } = [];
+
     public Account ToAccount(IReadOnlyDictionary<int, int> unitLibraryIds, IReadOnlyDictionary<int, Content.PartRow>? parts = null, IReadOnlyList<int>? unitLevelExp = null)
     {
         var flags = Tutorial.AllFlags ? Enumerable.Repeat((byte)0xFF, Account.TutorialFlagBytes).ToArray() : new byte[Account.TutorialFlagBytes];
@@ -331,4 +334,14 @@ internal sealed class StartFriendSource
     public string Name { get; set; } = "";
 
     public string Start { get; set; } = "veteran";
+}
+
+internal sealed class StartRaidSource
+{
+    public int Kind { get; set; }
+
+    /// <summary>The shared HP left, taken off the first target first; 0 leaves the raid at full HP.</summary>
+    public int HpLeft { get; set; }
+
+    public int Npcs { get; set; } = 3;
 }

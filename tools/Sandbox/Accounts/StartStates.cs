@@ -32,6 +32,10 @@ internal static class StartStates
     public static IReadOnlyList<StartFriendSource> FriendsOf(IContentSource content, string name) =>
         content.StartStateJson(name) is { } json ? JsonSerializer.Deserialize<StartStateSource>(json, JsonOptions.Document)?.Friends ?? [] : [];
 
+    /// <summary>The raids start state <paramref name="name"/> opens for each account; none for the built-in ones.</summary>
+    public static IReadOnlyList<StartRaidSource> RaidsOf(IContentSource content, string name) =>
+        content.StartStateJson(name) is { } json ? JsonSerializer.Deserialize<StartStateSource>(json, JsonOptions.Document)?.Raids ?? [] : [];
+
     /// <summary>Past the tutorial with every flag set: the title touch leads straight to the home screen.</summary>
     public static Account Veteran()
     {

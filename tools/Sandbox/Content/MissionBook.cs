@@ -74,6 +74,11 @@ public sealed record MissionRules
 
     public int LevelRaiseFame { get; init; } = 2000;
 
+    /// <summary>A won chapter-2 story battle finds a raid with this chance in percent; <see cref="RaidAlways"/> makes it every time.</summary>
+    public int RaidChance { get; init; } = 10;
+
+    public bool RaidAlways { get; init; }
+
     /// <summary>
     /// The weapon, top and leg a new player gets with the starter unit; with them the unit crews the first team of
     /// party 1 in all three seats, so the first play's sortie has a team. Empty: no first party.

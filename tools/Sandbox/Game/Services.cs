@@ -34,6 +34,8 @@ internal sealed class Services
     /// <summary>The friends of the start state, made with the first account of this data folder.</summary>
     public IReadOnlyList<StartFriendSource> StartFriends { get; init; } = [];
 
+    public IReadOnlyList<StartRaidSource> StartRaids { get; init; } = [];
+
     /// <summary>How often each kind's handler ran (a resend answered from the replay cache does not count).</summary>
     public ConcurrentDictionary<ProtocolID, int> Handled { get; } = new();
 

@@ -18,12 +18,20 @@ internal static class BattleHandlers
         // PlayerExpUp and MaterialUp are the bonus parts of the gains, which the client shows apart; the sandbox
         // grants no bonus, so both stay 0.
         d.Add<UpdateStoryMissionReq, UpdateStoryMissionRes>(static (ctx, req) =>
-            Won(ctx, req, req.DropSns, req.BonusSns, req.PlayTime, req.EpisodeResult, static (e, a) => new UpdateStoryMissionRes
+        {
+            var res = Won(ctx, req, req.DropSns, req.BonusSns, req.PlayTime, req.EpisodeResult, static (e, a) => new UpdateStoryMissionRes
             {
                 ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, CharacterExpUp = e.UnitExp,
                 GainMaterial = e.Material, RewardObject = e.Rewards, RestFuel = a.RestFuel, NextCharge = a.NextCharge,
                 LastMissionId = a.LastStoryId, UnitSlot = a.Player.UnitSlot, PartsSlot = a.Player.PartsSlot, Rank = e.Rank, OccurMaterialFever = e.Fever,
-            }));
+            });
+            if (ctx.Result == 0)
+            {
+                res.RaidMission = RaidHandlers.Occur(ctx, req.EpisodeId);
+            }
+
+            return res;
+        }, shared: static (_, a) => [RaidHandlers.Key(RaidHandlers.NextSn(a))]);
         d.Add<UpdateSpecialMissionReq, UpdateSpecialMissionRes>(static (ctx, req) =>
             Won(ctx, req, req.DropSns, req.BonusSns, req.PlayTime, req.EpisodeResult, static (e, a) => new UpdateSpecialMissionRes
             {

@@ -14,8 +14,6 @@ internal static class MissionHandlers
         d.Add<GetEventMissionBannerReq, GetEventMissionBannerRes>(static (ctx, _) => EventBannerList(ctx));
         d.Add<GetSpecialMissionsReq, GetSpecialMissionsRes>(static (ctx, _) => new GetSpecialMissionsRes { Missions = EventList(ctx, EpisodeKind.Special) });
         d.Add<GetEventMissionsReq, GetEventMissionsRes>(static (ctx, _) => new GetEventMissionsRes { Missions = EventList(ctx, EpisodeKind.Event, EpisodeKind.Event01) });
-        d.Add<GetRaidMissionsReq, GetRaidMissionsRes>(static (_, _) => new GetRaidMissionsRes());
-        d.Add<RaidMyInfoReq, RaidMyInfoRes>(static (_, _) => new RaidMyInfoRes());
         d.Add<GetMissionTeamsReq, GetMissionTeamsRes>(GetMissionTeams);
     }
 

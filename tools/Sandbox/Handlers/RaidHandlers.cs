@@ -11,7 +11,7 @@ namespace Sandbox.Handlers;
 /// ghosts a sortie downloads. A log is read with the client's own bounded reader before it is kept, and its name
 /// and messages are the server's, so no client can put words or another name over a replayed tank.
 /// </summary>
-internal static class RaidHandlers
+internal static partial class RaidHandlers
 {
     public const string Folder = "raids";
 
@@ -27,6 +27,7 @@ internal static class RaidHandlers
         d.Add<GetRaidChatReq, GetRaidChatRes>(GetRaidChat);
         d.Add<SetRaidChatReq, SetRaidChatRes>(SetRaidChat);
         d.Add<RaidMissionNoticeReq, RaidMissionNoticeRes>(RaidMissionNotice);
+        RegisterLists(d);
     }
 
     public static bool Attends(RaidDoc raid, long suid) => raid.OwnerSuid == suid || raid.Attendees.Contains(suid);
@@ -40,6 +41,11 @@ internal static class RaidHandlers
         {
             ctx.Violation(nameof(req.RaidMissionSn), $"raid {req.RaidMissionSn} is not one this player joined");
             return ctx.Fail<StartRaidMissionRes>(Result.Error.RaidMissionNotFound);
+        }
+
+        if (State(raid, ctx.Now) != 0)
+        {
+            return ctx.Fail<StartRaidMissionRes>(Result.Error.RaidHasAlreadyEnded);
         }
 
         if (req.EpisodeId != raid.EpisodeId)
@@ -60,6 +66,7 @@ internal static class RaidHandlers
         var edit = ctx.EditShared<RaidDoc>(Folder, Key(req.RaidMissionSn).Key);
         // The play this start opened is the one whose damage the end may report.
         edit.Plays[ctx.Account.Suid] = res.EpisodeSn;
+        edit.Joins[ctx.Account.Suid] = edit.Joins.GetValueOrDefault(ctx.Account.Suid) + 1;
         res.raidMissionJoinSn = res.EpisodeSn;
         res.TargetEnemyList = [.. edit.Targets.Select(t => new RaidMissionEnemyData { EnemyId = t.EnemyId, Hp = t.Hp, MaxHp = t.MaxHp })];
         res.HpCur = edit.Targets.Sum(t => t.Hp);
@@ -156,6 +163,7 @@ internal static class RaidHandlers
         var edit = ctx.EditShared<RaidDoc>(Folder, Key(raidSn).Key);
         edit.Plays.Remove(ctx.Account.Suid);
         int attack = TakeDamage(edit, damage);
+        edit.Damage[ctx.Account.Suid] = edit.Damage.GetValueOrDefault(ctx.Account.Suid) + attack;
         int remain = edit.Targets.Sum(t => t.Hp);
         return (attack, remain, remain == 0);
     }
@@ -333,6 +341,17 @@ public sealed class RaidDoc
     public List<RaidNotice> Notices { get; set; } = [];
 
     public long LastNoticeSn { get; set; }
+
+    public short Level { get; set; }
+
+    /// <summary>The raid is over at this sandbox time, or earlier when its targets have no HP left.</summary>
+    public DateTime EndDate { get; set; }
+
+    /// <summary>Sorties started per attendee.</summary>
+    public Dictionary<long, int> Joins { get; set; } = [];
+
+    /// <summary>Damage dealt per attendee; it is also each attendee's points.</summary>
+    public Dictionary<long, int> Damage { get; set; } = [];
 }
 
 /// <summary>One enemy of a raid whose HP all attendees wear down.</summary>

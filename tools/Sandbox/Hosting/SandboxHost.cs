@@ -88,6 +88,7 @@ public sealed class SandboxHost : IAsyncDisposable
             Faults = faults,
             StartState = StartStates.Load(content, options.Start),
             StartFriends = StartStates.FriendsOf(content, options.Start),
+            StartRaids = StartStates.RaidsOf(content, options.Start),
         };
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });

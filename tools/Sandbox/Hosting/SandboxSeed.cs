@@ -34,6 +34,7 @@ public sealed class SandboxSeed
                 return account;
             }, CancellationToken.None).ConfigureAwait(false);
             await Friendships.MakeStartFriendsAsync(_services, start, StartStates.FriendsOf(_services.Content, start), made.Suid).ConfigureAwait(false);
+            await RaidSeeding.MakeStartRaidsAsync(_services, StartStates.RaidsOf(_services.Content, start), made.Suid).ConfigureAwait(false);
             return made.Suid;
         });
     }
@@ -74,26 +75,7 @@ public sealed class SandboxSeed
             }
         }
 
-        long sn = RandomNumberGenerator.GetInt32(1, int.MaxValue);
-        var ghosts = _services.Content.RaidGhosts.Ghosts;
-        var raid = new Handlers.RaidDoc
-        {
-            Sn = sn, RaidId = raidId, EpisodeId = raidId, OwnerSuid = owner, Attendees = [.. attendees],
-            // The boss and its escort, whose HPs make the raid setting's total.
-            Targets = [new Handlers.RaidTarget { EnemyId = 1201, Hp = 30000, MaxHp = 30000 }, new Handlers.RaidTarget { EnemyId = 1202, Hp = 6000, MaxHp = 6000 }],
-            Npcs = [.. Enumerable.Range(0, 3).Select(i => new Handlers.RaidNpc
-            {
-                Suid = -1 - i, Name = i < ghosts.Count ? ghosts[i].Name : "Reserve " + (i + 1), Ghost = i < 2 && i < ghosts.Count ? ghosts[i].Key : null,
-            })],
-        };
-        return Run(async () =>
-        {
-            var key = Handlers.RaidHandlers.Key(sn);
-            using var locks = new LockSet(_services.Accounts, _services.Shared);
-            await locks.TakeAsync([], [key], CancellationToken.None).ConfigureAwait(false);
-            _services.Accounts.Commit([], [(locks.Shared[key], System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(raid, JsonOptions.Account))]);
-            return sn;
-        });
+        return Run(() => RaidSeeding.OpenAsync(_services, owner, raidId, attendees));
     }
 
     /// <summary>The logs a raid keeps, uploader and bytes, as its committed document holds them.</summary>

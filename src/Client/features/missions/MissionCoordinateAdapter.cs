@@ -203,6 +203,8 @@ public class MissionCoordinateAdapter : NUIShuttleAdapter
             cb.Enter(lb[iPosition]);
         else if (o.GetComponent<CellDailyMission>() is { } cd && _listMission is { } ld && iPosition < ld.Count)
             cd.Enter(ld[iPosition], iPosition);
+        else if (o.GetComponent<Client.features.raid.CellRaidMission>() is { } cr && _listMission is { } lr && iPosition < lr.Count && lr[iPosition] is STRaidMission raid)
+            cr.Enter(raid, iPosition);
         else if (o.GetComponent<CellMission3>() is { } c3 && _stMission is not null)
             c3.Enter(_stMission, iShuttleIdx);
         yield return null;

@@ -34,8 +34,7 @@ public partial class SMission
                 ClickEvent(rtCell);
                 return true;
             case E_MISSION.EMERGENCY:
-                // Raid cells arrive with the raid screens; no raid record can be clicked before.
-                Loading.HideSpin();
+                ClickRaid(rtCell);
                 return true;
             case E_MISSION.CHARACTER_STORY:
                 if (App.sceneManager.AddSubScene(SceneObject, SCENE_DIFFICULTY, true, false, [_listIntegratedEvent, n, _listKey]) is null)
@@ -74,6 +73,26 @@ public partial class SMission
         if (made is not null)
             TweenOut(false, false);
         return true;
+    }
+
+    /// <summary>A raid opens its detail; a completed one asks for its reward instead.</summary>
+    private void ClickRaid(UiRect rtCell)
+    {
+        if (rtCell.SceneObject.GetComponent<Client.features.raid.CellRaidMission>()?._stRaid is not { } raid)
+        {
+            Loading.HideSpin();
+            return;
+        }
+        _stCurrentClickRaid = raid;
+        if (raid.IsCompleteMission)
+        {
+            ProtoHandler._this.OrNull()?.For(this).ReqRaidMissionReward(raid.lRaidMissionSn);
+            return;
+        }
+        TweenOut(true, false);
+        // The detail covers the list; its refresh button comes back with the list.
+        MoveSortFrame(true);
+        App.sceneManager.AddSubScene(SceneObject, SCENE_RAID_DETAIL, true, false, [raid]);
     }
 
     private void ClickEvent(UiRect rtCell)

@@ -260,6 +260,17 @@ public partial class SMission : ISMissionSink, IRequestFailureSink
             yield return Wait.Seconds(0.1f);
         SetList(_eMission);
         _IsDailyPop = false;
+        // The open raid detail takes the fresher record of its raid.
+        if (Client.features.raid.SRaidMission2._this is not { } detail)
+            yield break;
+        foreach (STBaseMission m in _listRaidMission.ToArray())
+        {
+            if (m is STRaidMission raid && raid.lRaidMissionSn == detail._stRaidMission.lRaidMissionSn && detail.Alive())
+            {
+                detail.Refresh(raid);
+                yield return null;
+            }
+        }
     }
 
     /// <summary>The daily refresh of a closed dialog: every daily list is asked for again.</summary>

@@ -81,6 +81,7 @@ public partial class SMission : NUIGameScene
     public SceneObject? _goBanner;
     public EventMissionBanner? _eventMissionBanner;
     public SceneObject? _goRaidBanner;
+    public Client.features.raid.RaidMissionBanner? _raidMissionBanner;
 
     /// <summary>A start request failed: the start task stops waiting for the lists that will not come.</summary>
     public bool _bStartFailed;
@@ -241,7 +242,15 @@ public partial class SMission : NUIGameScene
             case E_MISSION.EMERGENCY:
                 MoveSortFrame(false);
                 BannerOut();
-                // The raid banner and detail arrive with the raid screens; until then the raid list shows on its own.
+                if (Client.features.raid.SRaidMission2._this is not null)
+                {
+                    Loading.HideSpin();
+                    _CoordinateAdapter.notifyDataSetChanged(true);
+                    break;
+                }
+                if (!_goRaidBanner.Alive())
+                    MakeRaidBanner(false);
+                _raidMissionBanner.OrNull()?.TweenIn();
                 _CoordinateAdapter.SetData([_listRaidMission, E_MISSION_SCENE_TYPE.ACT]);
                 _CoordinateAdapter.notifyDataSetChanged(true);
                 break;
@@ -267,11 +276,26 @@ public partial class SMission : NUIGameScene
         _eventMissionBanner = null;
     }
 
+    /// <summary>Slides the raid banner out; it destroys itself.</summary>
     public void RaidBannerOut()
     {
-        if (_goRaidBanner.Alive())
+        if (_raidMissionBanner.Alive())
+            _raidMissionBanner!.TweenOut(true);
+        else if (_goRaidBanner.Alive())
             Scene.Destroy(_goRaidBanner!);
         _goRaidBanner = null;
+        _raidMissionBanner = null;
+    }
+
+    /// <summary>A new raid banner under this screen, filled and stored as this screen's.</summary>
+    public Client.features.raid.RaidMissionBanner? MakeRaidBanner(bool bForced)
+    {
+        if (_goRaidMissionBaneer is null)
+            return null;
+        _goRaidBanner = Client.features.raid.RaidMissionBanner.InstantiateTemplate(SceneObject, _goRaidMissionBaneer);
+        _raidMissionBanner = _goRaidBanner.GetComponent<Client.features.raid.RaidMissionBanner>();
+        _raidMissionBanner?.SetBannerImage(0, bForced);
+        return _raidMissionBanner;
     }
 
     /// <summary>A new event banner under <paramref name="parent"/> (this screen by default), stored as this screen's banner.</summary>
@@ -358,6 +382,13 @@ public partial class SMission : NUIGameScene
                     if (!_goBanner.Alive())
                         MakeEventBanner(0, true, -1);
                     _eventMissionBanner.OrNull()?.TweenIn();
+                    break;
+                case E_MISSION.EMERGENCY:
+                    if (!_goRaidBanner.Alive())
+                        MakeRaidBanner(true);
+                    else
+                        _raidMissionBanner.OrNull()?.SetBannerImage(0, true);
+                    _raidMissionBanner.OrNull()?.TweenIn();
                     break;
             }
         }

@@ -6,6 +6,7 @@ using Client.core.UI;
 using Client.data;
 using Client.features.tutorial;
 using Client.media.Sound;
+using Client.net;
 using Defines;
 using Engine;
 using Engine.Assets;
@@ -283,7 +284,18 @@ public partial class SMission2 : NUIGameScene
             App.sceneManager.AddSubScene(SceneObject, SMission.SCENE_DIFFICULTY, true, false, [SMission._this._listIntegratedEvent, a, SMission._this._listKey]);
             return;
         }
-        // Raid cells arrive with the raid screens.
+        if (SMission._eMission == E_MISSION.EMERGENCY && cell.SceneObject.GetComponent<Client.features.raid.CellRaidMission>()?._stRaid is { } raid)
+        {
+            if (SMission._this.Alive())
+                SMission._this!._stCurrentClickRaid = raid;
+            if (raid.IsCompleteMission)
+            {
+                ProtoHandler._this.OrNull()?.ReqRaidMissionReward(raid.lRaidMissionSn);
+                return;
+            }
+            App.sceneManager.AddSubScene(SceneObject, SMission.SCENE_RAID_DETAIL, true, false, [raid]);
+            return;
+        }
         Loading.HideSpin();
     }
 

@@ -24,7 +24,7 @@ public partial class SMission3 : NUIGameScene
 {
     public const string NAME = "SMission3";
     public const string SORTIE = "SSortie";
-    public const string GO_TO_SHOP = "GoToShop";
+    public const string GO_TO_SHOP = FuelCheck.GO_TO_SHOP;
 
     public static SMission3? _this;
 
@@ -336,26 +336,7 @@ public partial class SMission3 : NUIGameScene
         return true;
     }
 
-    public bool CheckLumoAndFuel(STBaseMission stMission, int iDifficulty)
-    {
-        ArgumentNullException.ThrowIfNull(stMission);
-        if (MissionRules.FuelNeed(stMission, iDifficulty) is not int iNeed)
-        {
-            Debug.LogError("Popupfuel list is null");
-            return true;
-        }
-        if (SharedData.stFuel.iRestFuel >= iNeed)
-            return true;
-        if (PopupFuelList.FuelItemCount() > 0)
-        {
-            Loading.ShowSpin();
-            App.sceneManager.AddSubScene(SceneObject, PopupFuelList.SCENE, true, false, [E_POPUP_FUEL.NEEDCOUNT, iNeed]);
-            return false;
-        }
-        PopupBoard.InstantiatePopup(SceneObject, MissionTexts.Text(1226), GO_TO_SHOP, false, E_POPUP.YES_NO, []);
-        Loading.HideSpin();
-        return false;
-    }
+    public bool CheckLumoAndFuel(STBaseMission stMission, int iDifficulty) => FuelCheck.CheckLumoAndFuel(SceneObject, stMission, iDifficulty);
 
     public void TweenOut(bool bUseDestory, bool bChangeScene)
     {

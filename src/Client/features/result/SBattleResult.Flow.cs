@@ -196,11 +196,17 @@ public partial class SBattleResult
             SetTouch(OnClickNext);
     }
 
-    /// <summary>The raid production screens come with the raids; until then the touch leaves.</summary>
+    /// <summary>The found raid's production; its return drops the record and moves on.</summary>
     public void OnClickStartRaidMissionPD()
     {
-        _stRaidMissionData = null;
-        OnClickNext();
+        SetTouch(null);
+        Loading.ShowSpin();
+        if (App.sceneManager.AddSubScene(SceneObject, Client.features.raid.SRaidMission.SCENE, true, false, null) is null)
+        {
+            _stRaidMissionData = null;
+            Loading.HideSpin();
+            OnClickNext();
+        }
     }
 
     public void OnClickNext()

@@ -199,4 +199,28 @@ public sealed class ResultScreenTests : IDisposable
         Assert.NotNull(home.Transform.Find(ResultUnlockTexts.POPUP_NAME));
         Assert.False(ResultUnlockTexts.ShowOn(home));
     }
+
+    // A won battle that found a raid: the touch plays the discovery, whose end drops the record and moves on.
+    [Fact]
+    public void A_found_raid_plays_its_discovery_on_the_touch_and_its_end_leads_home()
+    {
+        Client.features.raid.RaidTemplates.RegisterTemplates();
+        var raid = new STRaidMission(new RaidMissionOccurRes { OccurRaidMission = true, RaidMissionSn = 77, RaidMissionEventId = 501, RaidMissionEpisodeId = 501, RaidMissionDifficulty = 1 });
+        object?[] aoParam = [0, new STStoryMission { iEpisodeId = 104, listClearState = [true, false, false, false], listRanks = [3, 0, 0, 0] }, Units(),
+            new STResultPlayer { iBeforeLv = 5, iAfterLv = 5, fClearTime = 59.9f, fRemainHp = 99.7f }, true, 4, new List<STDropItem>(), SBattle.E_BATTLERESULT_TYPE.SUCCESS, null, null, raid];
+        App.sceneManager.ChangeScene(SBattle.RESULT_SCENE, true, aoParam!);
+        StepUntil(() => SBattleResult._this is { _eCurrentSceneState: SBattleResult.eResultState.eLeftStart }, "the left panel");
+        SBattleResult s = SBattleResult._this!;
+        Touch(s);
+        StepUntil(() => s._btnTransBG.OnClick.ListenerCount > 0 && s._stRaidMissionData is not null && s._eCurrentSceneState != SBattleResult.eResultState.eLeftStart, "the touch for the discovery", 900);
+
+        Touch(s);
+        StepUntil(() => Client.features.raid.SRaidMission._this is { _eCurrentState: Client.features.raid.SRaidMission.ERaidMissionState.eProductionStart }, "the discovery production");
+        Assert.Same(raid, Client.features.raid.SRaidMission._this!._stRaidMissionData);
+        Client.features.raid.SRaidMission._this._goTemporary.GetComponent<Client.features.raid.RaidProduction>()!.OnClickTouchScreen();
+        StepUntil(() => s._stRaidMissionData is null, "the discovery's return");
+        StepUntil(() => s._eCurrentSceneState == SBattleResult.eResultState.eNextScene, "the last state");
+        Touch(s);
+        StepUntil(() => Top == "SBase", "the home screen");
+    }
 }

@@ -1,0 +1,17 @@
+using Client.core.Screens;
+using Client.features.missions;
+using Engine.Templates;
+
+namespace Client.features.raid;
+
+public static partial class RaidTemplates
+{
+    static partial void RegisterScreens()
+    {
+        TemplateCatalog.Register(SceneManager.ScenePath(SRaidMission.SCENE), SRaidMission.Build);
+        TemplateCatalog.Register(SceneManager.ScenePath(SRaidMission2.SCENE), SRaidMission2.Build);
+        TemplateCatalog.Register(MissionCoordinateAdapter.CELL_PATH + MissionCoordinateAdapter.CELL_RAID, CellRaidMission.Build);
+        TemplateCatalog.Register(SMission.RAID_BANNER_TEMPLATE, RaidMissionBanner.Build);
+        TemplateCatalog.Register(RaidMissionBanner.CELL_TEMPLATE, RaidMissionBanner.BuildCell);
+    }
+}

@@ -1,0 +1,143 @@
+using GameProtocol;
+using Sandbox.Content;
+using Sandbox.Tests.Support;
+
+namespace Sandbox.Tests;
+
+/// <summary>Raids found by a story win, and the raid list, raid info and MVP as each player sees them.</summary>
+public sealed class RaidListTests : IAsyncLifetime
+{
+    private TestSandbox _sandbox = null!;
+
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync()
+    {
+        if (_sandbox is not null)
+            await _sandbox.DisposeAsync();
+    }
+
+    // Episode 102 in the chapter given; 501 is the raid's own episode.
+    private async Task StartAsync(sbyte chapter = 1, bool always = false, int chance = 0)
+    {
+        var content = MissionContent.Content();
+        var book = MissionContent.Book();
+        var episodes = book.Episodes.ToDictionary(kv => kv.Key, kv => kv.Value);
+        episodes[102] = episodes[102] with { Chapter = chapter };
+        episodes[501] = new Episode { Id = 501, Kind = EpisodeKind.Emergency, Levels = [2, 0, 0, 0], TankPositions = [1] };
+        _sandbox = await TestSandbox.StartAsync(new TestContent
+        {
+            StartJson = content.StartJson, UnitLibraries = content.UnitLibraries, PartRows = content.PartRows, Shop = content.Shop,
+            Missions = new MissionBook { Episodes = episodes, Drops = book.Drops, Rules = book.Rules with { RaidAlways = always, RaidChance = chance }, Notices = book.Notices },
+        });
+    }
+
+    private static async Task<(List<TeamData> Teams, DropObjectRes Drops)> PrepareAsync(GameClient client, int episode)
+    {
+        var state = await client.OkAsync<StartGameRes>(new StartGameReq());
+        var party = state.Parties!.First(p => p.PartyNo == 1);
+        var teams = state.Teams!.Where(t => t.TeamSn == party.TeamSn1 || t.TeamSn == party.TeamSn2).ToList();
+        return (teams, await client.OkAsync<DropObjectRes>(new DropObjectReq { EpisodeId = episode, Teams = teams }));
+    }
+
+    private static async Task<UpdateStoryMissionRes> WinStoryAsync(GameClient client)
+    {
+        var (teams, drops) = await PrepareAsync(client, 102);
+        var start = await client.OkAsync<StartStoryMissionRes>(new StartStoryMissionReq { EpisodeId = 102, PartyNo = 1 });
+        return await client.OkAsync<UpdateStoryMissionRes>(new UpdateStoryMissionReq
+        {
+            EpisodeId = 102, EpisodeSn = start.EpisodeSn, PartyNo = 1, Teams = teams, PlayTime = 100,
+            DropSns = [.. drops.DropObjects!.Select(d => d.DropSn)], BonusSns = [.. drops.DropObjects!.Where(d => d.BonusEnemySn > 0).Select(d => d.BonusEnemySn)],
+            EpisodeResult = [.. teams.Select(t => new TeamResultData { TeamSn = t.TeamSn, MaxHP = 1000, RemainedHP = 900 })],
+        });
+    }
+
+    private static async Task HitAsync(GameClient client, long raid, Dictionary<int, int> damage)
+    {
+        var (teams, drops) = await PrepareAsync(client, 501);
+        var start = await client.OkAsync<StartRaidMissionRes>(new StartRaidMissionReq { RaidMissionSn = raid, EpisodeId = 501, PartyNo = 1 });
+        await client.OkAsync<UpdateRaidMissionFailedRes>(new UpdateRaidMissionFailedReq
+        {
+            EpisodeId = 501, EpisodeSn = start.EpisodeSn, PartyNo = 1, Teams = teams, RaidMissionSn = raid, RaidJoinSn = start.raidMissionJoinSn, TargetDamage = damage,
+        });
+        _ = drops;
+    }
+
+    private static async Task<List<RaidMissionListData>> ListAsync(GameClient client) =>
+        (await client.OkAsync<GetRaidMissionsRes>(new GetRaidMissionsReq())).RaidMissionList ?? [];
+
+    public static TheoryData<string, sbyte, bool, int, bool> Occurrences => new()
+    {
+        { "chapter 1 win", 1, true, 100, false },
+        { "chapter 2 win, raidAlways", 2, true, 0, true },
+        { "chapter 2 win, no chance", 2, false, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Occurrences))]
+    public async Task A_chapter_two_win_finds_a_raid_the_finder_then_lists_as_their_own(string what, sbyte chapter, bool always, int chance, bool found)
+    {
+        await StartAsync(chapter, always, chance);
+        var client = await _sandbox.LoggedInAsync();
+
+        var end = await WinStoryAsync(client);
+        var list = await ListAsync(client);
+
+        Assert.True(found == (end.RaidMission?.OccurRaidMission ?? false), what);
+        Assert.Equal(found ? 1 : 0, list.Count);
+        if (!found)
+            return;
+        var raid = list[0];
+        Assert.Equal((end.RaidMission!.RaidMissionSn, client.Suid, 501, 36000, 36000, (byte)0), (raid.RaidMissionSn, raid.OwnerSuid, raid.EpisodeId, raid.HpCur, raid.HpMax, raid.RaidMissionState));
+        Assert.True(raid.EndDate > _sandbox.Host.Clock.Now);
+        Assert.Equal(2, raid.EnemyList!.Count);
+        // The found raid can be fought at once.
+        await HitAsync(client, raid.RaidMissionSn, new() { [1201] = 100 });
+        Assert.Equal(35900, (await ListAsync(client))[0].HpCur);
+        Assert.Empty(_sandbox.Host.Violations);
+    }
+
+    [Fact]
+    public async Task Each_player_sees_their_own_flags_and_the_mvp_and_an_ended_raid_cannot_be_started()
+    {
+        await StartAsync();
+        var owner = await _sandbox.LoggedInAsync();
+        var invited = await _sandbox.LoggedInAsync();
+        var stranger = await _sandbox.LoggedInAsync();
+        long sn = _sandbox.Host.Seed.Raid(owner.Suid, 501, invited.Suid);
+
+        await HitAsync(invited, sn, new() { [1201] = 2500 });
+        await HitAsync(owner, sn, new() { [1202] = 1000 });
+        var mine = (await ListAsync(owner)).Single();
+        var theirs = (await ListAsync(invited)).Single();
+        var info = (await invited.OkAsync<GetRaidMissionInfoRes>(new GetRaidMissionInfoReq { RaidMissionSn = sn })).RaidMission!;
+
+        Assert.Equal((32500, owner.Suid, (short)1, true), (theirs.HpCur, theirs.OwnerSuid, theirs.MyJoinCount, theirs.MinDamage));
+        Assert.Equal(theirs.OwnerName, mine.OwnerName);
+        Assert.Equal((2500, 3500), (info.MvpPoint, info.TotalPoint));
+        Assert.False(string.IsNullOrEmpty(info.MvpUserName));
+        Assert.Empty(await ListAsync(stranger));
+        var refused = await stranger.SendAsync(new GetRaidMissionInfoReq { RaidMissionSn = sn });
+        Assert.Equal((short)Result.Error.RaidMissionNotFound, refused.Result);
+
+        // The end passes with HP left: failed, and no sortie opens any more.
+        _sandbox.Host.Clock.Advance(TimeSpan.FromDays(2));
+        Assert.Equal((byte)2, (await ListAsync(owner)).Single().RaidMissionState);
+        await PrepareAsync(owner, 501);
+        var late = await owner.SendAsync(new StartRaidMissionReq { RaidMissionSn = sn, EpisodeId = 501, PartyNo = 1 });
+        Assert.Equal((short)Result.Error.RaidHasAlreadyEnded, late.Result);
+    }
+
+    [Fact]
+    public async Task A_raid_without_hp_left_lists_as_won()
+    {
+        await StartAsync();
+        var owner = await _sandbox.LoggedInAsync();
+        long sn = _sandbox.Host.Seed.Raid(owner.Suid, 501);
+
+        await HitAsync(owner, sn, new() { [1201] = 30000, [1202] = 6000 });
+
+        var raid = (await ListAsync(owner)).Single();
+        Assert.Equal((0, (byte)1), (raid.HpCur, raid.RaidMissionState));
+    }
+}

@@ -1,0 +1,50 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using Sandbox.Accounts;
+using Sandbox.Handlers;
+
+namespace Sandbox.Game;
+
+/// <summary>Raids the sandbox opens itself (start states and test seeding): the document and every member's list in one commit.</summary>
+internal static class RaidSeeding
+{
+    public static async Task<long> OpenAsync(Services services, long owner, int raidId, IReadOnlyList<long> attendees, int hpLeft = 0, int npcs = 3)
+    {
+        long sn = RandomNumberGenerator.GetInt32(1, int.MaxValue);
+        var ghosts = services.Content.RaidGhosts.Ghosts.Select(g => (g.Key, g.Name)).ToList();
+        var raid = RaidHandlers.NewRaid(sn, owner, raidId, services.Clock.Now, ghosts, attendees);
+        raid.Npcs = [.. raid.Npcs.Take(Math.Clamp(npcs, 0, raid.Npcs.Count))];
+        int damage = hpLeft > 0 ? Math.Max(0, raid.Targets.Sum(t => t.Hp) - hpLeft) : 0;
+        foreach (var target in raid.Targets)
+        {
+            int taken = Math.Min(damage, target.Hp);
+            target.Hp -= taken;
+            damage -= taken;
+        }
+
+        long[] members = [.. attendees.Prepend(owner).Distinct()];
+        var key = RaidHandlers.Key(sn);
+        using var locks = new LockSet(services.Accounts, services.Shared);
+        await locks.TakeAsync(members, [key], CancellationToken.None).ConfigureAwait(false);
+        // Every member lists the raid, as the found raid and an accepted invite do.
+        var changed = new List<(AccountSlot, Account)>();
+        foreach (long suid in members)
+        {
+            var copy = services.Accounts.Load(locks.Accounts[suid])!.Clone();
+            copy.Raids.Add(sn);
+            changed.Add((locks.Accounts[suid], copy));
+        }
+
+        services.Accounts.Commit(changed, [(locks.Shared[key], JsonSerializer.SerializeToUtf8Bytes(raid, JsonOptions.Account))]);
+        return sn;
+    }
+
+    /// <summary>The raids a start state names, each found by <paramref name="suid"/>.</summary>
+    public static async Task MakeStartRaidsAsync(Services services, IReadOnlyList<StartRaidSource> raids, long suid)
+    {
+        foreach (var r in raids)
+        {
+            await OpenAsync(services, suid, r.Kind, [], r.HpLeft, r.Npcs).ConfigureAwait(false);
+        }
+    }
+}
