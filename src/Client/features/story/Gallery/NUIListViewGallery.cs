@@ -29,6 +29,17 @@ public class NUIListViewGallery : NUIBaseListView
         return new Vec2(x, y);
     }
 
+    /// <summary>
+    /// The base limits, with the right one at least one band right of the left one: a narrower view would send a
+    /// cell that jumped a band across the other limit at once, back and forth every frame.
+    /// </summary>
+    public override void InitLimitLine()
+    {
+        base.InitLimitLine();
+        if (_Adapter is { } adapter)
+            _fLimitRight = MathF.Max(_fLimitRight, _fLimitLeft + (adapter.getShuttleCount() * adapter.getShuttleWidth() / 2) + 0.5f);
+    }
+
     public override void Clear()
     {
         foreach (Shuttle s in _listShuttle)

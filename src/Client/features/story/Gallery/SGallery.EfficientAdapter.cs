@@ -152,7 +152,7 @@ public partial class SGallery
                 }
                 case E_CATEGORY.PARTS:
                 {
-                    int iOwned = BuildParts(TeamDatabase.tableParts.GetList(), iKind, this, out string strError);
+                    int iOwned = BuildParts(TeamDatabase.tableParts.GetList(), iKind, HaveBits(PartsType(iKind)), this, out string strError);
                     if (strError.Length != 0)
                         Debug.LogError(strError);
                     screen?.SetHeadText(iOwned.ToString(CultureInfo.InvariantCulture) + "/" + _listParts.Count.ToString(CultureInfo.InvariantCulture));
@@ -209,21 +209,33 @@ public partial class SGallery
             return iOwned;
         }
 
+        /// <summary>The part type a sort kind lists: 1 weapon, 2 top, 3 leg, 4 set.</summary>
+        public static E_PARTS_TYPE PartsType(int iKind) => (E_PARTS_TYPE)(1 << (Math.Clamp(iKind, 1, 4) - 1));
+
+        /// <summary>The player's have-bits of a part type.</summary>
+        public static BitArray? HaveBits(E_PARTS_TYPE eType) => eType switch
+        {
+            E_PARTS_TYPE.WEAPON => SharedData.baHaveWeapon,
+            E_PARTS_TYPE.TOP => SharedData.baHaveTop,
+            E_PARTS_TYPE.LEG => SharedData.baHaveLeg,
+            _ => SharedData.baHaveSet,
+        };
+
         /// <summary>The parts of the sort kind's type, one per library id; rows beyond the have-bits go to the error text.</summary>
-        public static int BuildParts(IEnumerable<TankParts> rows, int iKind, EfficientAdapter a, out string strError)
+        public static int BuildParts(IEnumerable<TankParts> rows, int iKind, BitArray? have, EfficientAdapter a, out string strError)
         {
             a._listParts.Clear();
             a._dicCheckT.Clear();
             a._dicCheckL.Clear();
             a._dicCheckSet.Clear();
             var sb = new StringBuilder();
-            var eType = (E_PARTS_TYPE)(1 << (Math.Max(1, iKind) - 1));
-            (Dictionary<int, int> dic, BitArray? have) = eType switch
+            E_PARTS_TYPE eType = PartsType(iKind);
+            Dictionary<int, int> dic = eType switch
             {
-                E_PARTS_TYPE.WEAPON => (a._dicCheck, SharedData.baHaveWeapon),
-                E_PARTS_TYPE.TOP => (a._dicCheckT, SharedData.baHaveTop),
-                E_PARTS_TYPE.LEG => (a._dicCheckL, SharedData.baHaveLeg),
-                _ => (a._dicCheckSet, SharedData.baHaveSet),
+                E_PARTS_TYPE.WEAPON => a._dicCheck,
+                E_PARTS_TYPE.TOP => a._dicCheckT,
+                E_PARTS_TYPE.LEG => a._dicCheckL,
+                _ => a._dicCheckSet,
             };
             int iOwned = 0;
             foreach (TankParts p in rows)
