@@ -16,13 +16,22 @@ public class CellGallery : Component
     public UiText _textText = null!;
     public GalleryByteData.Param? _stGallery;
 
+    private static readonly Dictionary<string, string> s_paths = new(StringComparer.Ordinal);
+
+    private static string PicturePath(string strImg)
+    {
+        if (!s_paths.TryGetValue(strImg, out string? str))
+            s_paths[strImg] = str = "img/" + strImg;
+        return str;
+    }
+
     public void Enter(GalleryByteData.Param r)
     {
         ArgumentNullException.ThrowIfNull(r);
         SceneObject.SetActive(true);
         _stGallery = r;
         _btnCell.Interactable = true;
-        AppUI.SetImageByLocal(_imgIcon.SceneObject, "img/" + r.strImg);
+        AppUI.SetImageByLocal(_imgIcon.SceneObject, PicturePath(r.strImg));
         _textScene.Text = r.GetScene();
         _textText.Text = r.GetText();
     }

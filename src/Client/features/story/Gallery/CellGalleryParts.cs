@@ -40,8 +40,23 @@ public class CellGalleryParts : Component
         });
     }
 
-    /// <summary>A gallery number: at least four digits, zero-padded.</summary>
-    public static string Number(int i) => i.ToString("0000", CultureInfo.InvariantCulture);
+    private static readonly Dictionary<int, string> s_numbers = [];
+    private static readonly Dictionary<(string, int), string> s_icons = [];
+
+    /// <summary>A gallery number: at least four digits, zero-padded; made once per number, as cells refill while scrolling.</summary>
+    public static string Number(int i)
+    {
+        if (!s_numbers.TryGetValue(i, out string? str))
+            s_numbers[i] = str = i.ToString("0000", CultureInfo.InvariantCulture);
+        return str;
+    }
+
+    private static string IconPath(TankParts p)
+    {
+        if (!s_icons.TryGetValue((p.strIconId, p.iTextureNum), out string? str))
+            s_icons[(p.strIconId, p.iTextureNum)] = str = string.Format(CultureInfo.InvariantCulture, "img/{0}_{1}.png", p.strIconId, p.iTextureNum);
+        return str;
+    }
 
     public void Enter(TankParts p)
     {
@@ -55,7 +70,7 @@ public class CellGalleryParts : Component
             bg.Sprite = spr[p.bHave ? 1 : 0];
         if (!p.bHave)
             return;
-        AppUI.SetImageByLocal(_imgIcon.SceneObject, string.Format(CultureInfo.InvariantCulture, "img/{0}_{1}.png", p.strIconId, p.iTextureNum));
+        AppUI.SetImageByLocal(_imgIcon.SceneObject, IconPath(p));
         AppUI.SetImage(_imgRarity1, SharedData.GetPartsRarity1(p.eRarity - 1), true);
         AppUI.SetImage(_imgRarity2, SharedData.GetPartsRarity2(p.eRarity - 1), true);
         Sprite? genre = p.ePartsType switch

@@ -100,10 +100,11 @@ public partial class SGallery
             return cell;
         }
 
+        // The first step of a task runs at once, so the cell is filled now and the reused task only yields once.
         public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
         {
             Fill(rtCell, iPosition);
-            yield return null;
+            return Step(iShuttleIdx);
         }
 
         /// <summary>Shows entry <paramref name="iPosition"/> of the current list in a cell.</summary>
@@ -128,7 +129,36 @@ public partial class SGallery
             rtCell.SceneObject.GetComponent<CellGalleryParts>()?.Out();
             rtCell.SceneObject.GetComponent<CellGalleryUnit>()?.Out();
             rtCell.SceneObject.GetComponent<CellGallery>()?.Out();
-            yield return null;
+            return Step(iShuttleIdx);
+        }
+
+        private readonly YieldOnce?[] _aSteps = new YieldOnce?[SHUTTLES];
+
+        private YieldOnce Step(int iShuttleIdx)
+        {
+            if (iShuttleIdx < 0 || iShuttleIdx >= _aSteps.Length)
+                return new YieldOnce();
+            YieldOnce step = _aSteps[iShuttleIdx] ??= new YieldOnce();
+            step.Reset();
+            return step;
+        }
+
+        /// <summary>A task that yields once; one per cell, reused for every fill and clear.</summary>
+        private sealed class YieldOnce : IEnumerator
+        {
+            private bool _bYielded;
+
+            public object? Current => null;
+
+            public bool MoveNext()
+            {
+                if (_bYielded)
+                    return false;
+                _bYielded = true;
+                return true;
+            }
+
+            public void Reset() => _bYielded = false;
         }
 
         public override void OnCompleteDataSetChanged()
