@@ -1,0 +1,167 @@
+using System.Collections;
+using Client.battle.stats;
+using Client.core.Dialogs;
+using Client.data;
+using Client.E2E.Tests.Milestone;
+using Client.E2E.Tests.Sortie;
+using Client.features.home.Menu;
+using Client.features.story;
+using Client.features.story.Adjutant;
+using Client.features.story.Gallery;
+using Client.features.units;
+using Engine.SceneGraph;
+using Engine.UI;
+using static Client.features.story.Gallery.SGallery;
+
+namespace Client.E2E.Tests.Story;
+
+/// <summary>
+/// The gallery on the sandbox (the veteran, strict): the home wheel opens it with the owned parts in full and the
+/// others as numbers; a unit opens its detail and comes back, a picture shows full screen, a story drama replays and
+/// returns; a notice link opens it on its category.
+/// </summary>
+public sealed class GalleryTests : IDisposable
+{
+    private readonly ClientRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private static Transform? FindNamed(Transform t, string strName)
+    {
+        if (t.SceneObject.Name == strName)
+            return t;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            if (FindNamed(t.GetChild(i), strName) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    private SGallery AtRest(string strWhat)
+    {
+        _rig.StepUntil(() => SGallery._this.Alive() && SGallery._this!._adapter is not null && !Loading.IsActive() && ClientRig.ErrorDialog is null
+            && Math.Abs(SGallery._this._goList.Transform.LocalPosition.y - LIST_Y) < 0.5f, strWhat + "; error " + ClientRig.ErrorDialog, 900);
+        _rig.Frames(10);
+        return SGallery._this!;
+    }
+
+    private SGallery OpenFromWheel()
+    {
+        _rig.ToHome();
+        _rig.Frames(30);
+        Transform btn = FindNamed(Scene.Find("Canvas/scene/SBase")!.Transform, "btnM42")!;
+        Assert.True(btn.SceneObject.GetComponentInParent<BaseRightWheel>()!.OnClickMenu((UiRect)btn));
+        SGallery g = AtRest("the gallery from the wheel");
+        _rig.StepUntil(() => g._adapter!._listParts.Count > 0, "the parts listed");
+        return g;
+    }
+
+    private List<T> Shown<T>(SGallery g) where T : Component
+    {
+        var cells = new List<T>();
+        g._lv.SceneObject.GetComponentsInChildren(cells);
+        return [.. cells.Where(c => c.SceneObject.ActiveInHierarchy)];
+    }
+
+    private SGallery Category(SGallery g, E_CATEGORY e)
+    {
+        _rig.Tap(g._aToggle[(int)e]!.SceneObject);
+        _rig.Frames(5);
+        Assert.Equal(e, g._eCategory);
+        return AtRest("the category " + e);
+    }
+
+    [Fact]
+    public void The_wheel_opens_the_gallery_and_its_entries_open_details_pictures_and_replays()
+    {
+        SGallery g = OpenFromWheel();
+        Assert.Equal(E_CATEGORY.PARTS, g._eCategory);
+
+        // Weapons: each is marked as the have-bits say, in full when owned and as a bare number otherwise.
+        BitArray have = SharedData.baHaveWeapon!;
+        List<CellGalleryParts> parts = Shown<CellGalleryParts>(g);
+        Assert.NotEmpty(parts);
+        Assert.Contains(parts, c => c._stParts!.bHave);
+        Assert.Contains(parts, c => !c._stParts!.bHave);
+        foreach (CellGalleryParts c in parts)
+        {
+            bool bOwned = have[c._stParts!.iLibId];
+            Assert.Equal(bOwned, c._stParts.bHave);
+            Assert.Equal(bOwned, c._btnCell.Interactable);
+            Assert.Equal(!bOwned, c._imgUnknown.Enabled);
+            Assert.Equal(bOwned, c._textName.Text.Length > 0);
+            Assert.Equal(CellGalleryParts.Number(c._stParts.iLibId), c._textNum.Text);
+        }
+        int iOwned = g._adapter!._listParts.Count(p => p.bHave);
+        Assert.Equal(iOwned + "/" + g._adapter._listParts.Count, g._textCount.Text);
+
+        // An owned part opens its detail, which comes back to the gallery.
+        _rig.Tap(parts.First(c => c._stParts!.bHave)._btnCell.SceneObject);
+        _rig.StepUntil(() => StatsScreens.IsOpen(StatsScreens.PARTS_DETAIL) && !Loading.IsActive(), "the parts detail", 900);
+        _rig.Frames(30);
+        Client.core.App.sceneManager.BackScene([]);
+        g = AtRest("the gallery after the parts detail");
+
+        // Units: the owned unit's detail opens over the gallery as one not owned, and comes back.
+        g = Category(g, E_CATEGORY.UNIT);
+        Assert.Equal(0f, g._goSort.Transform.LocalPosition.y);
+        CellGalleryUnit unit = Shown<CellGalleryUnit>(g).First(c => c._stUnit!.bHave);
+        _rig.Tap(unit._btnCell.SceneObject);
+        _rig.StepUntil(() => StatsScreens.IsOpen(StatsScreens.UNIT_DETAIL) && !Loading.IsActive(), "the unit detail", 900);
+        Assert.True(UnitDetailOpeners.Gallery);
+        _rig.Frames(30);
+        Client.core.App.sceneManager.BackScene([]);
+        g = AtRest("the gallery after the unit detail");
+
+        // Pictures: the sample's first picture (1000 x 600) fills the screen.
+        g = Category(g, E_CATEGORY.ILLUSTRATOR);
+        Assert.Equal(g._adapter!._listGallery.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), g._textCount.Text);
+        CellGallery pic = Shown<CellGallery>(g).First();
+        _rig.Tap(pic._btnCell.SceneObject);
+        _rig.StepUntil(() => Scene.Find("SGalleryIllustrator") is { } v && v.GetComponent<SGalleryIllustrator>()!._img.Texture is not null && !Loading.IsActive(),
+            "the picture", 900);
+        SGalleryIllustrator viewer = Scene.Find("SGalleryIllustrator")!.GetComponent<SGalleryIllustrator>()!;
+        Assert.Equal((1136f, 640f), (viewer._rtContent.SizeDelta.x, viewer._rtContent.SizeDelta.y));
+        viewer.OnClickBack();
+        g = AtRest("the gallery after the picture");
+
+        // Dramas: "no" leaves the gallery as it was; "yes" replays the drama, which comes back to the gallery.
+        g = Category(g, E_CATEGORY.DRAMA);
+        CellGallery drama = Shown<CellGallery>(g).First();
+        _rig.Tap(drama._btnCell.SceneObject);
+        _rig.StepUntil(() => PopupBoard._this.Alive(), "the replay question");
+        _rig.Frames(20);
+        _rig.Tap(PopupBoard._this!._btnNo.SceneObject);
+        _rig.Frames(30);
+        Assert.False(SDrama._this.Alive());
+        g = AtRest("the gallery after no");
+        _rig.Tap(drama._btnCell.SceneObject);
+        _rig.StepUntil(() => PopupBoard._this.Alive(), "the replay question again");
+        _rig.Frames(20);
+        _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
+        _rig.StepUntil(() => SDrama._this.Alive(), "the drama", 900);
+        Assert.True(SDrama.IsGalleryAlive);
+        _rig.StepUntil(() => !SDrama._this.Alive() && SGallery._this.Alive(), "the drama back to the gallery", 20000);
+        AtRest("the gallery after the drama");
+        Assert.Equal(E_CATEGORY.DRAMA, SGallery._this!._eCategory);
+        _rig.AssertNoViolations();
+    }
+
+    [Fact]
+    public void A_notice_link_opens_the_gallery_on_its_category()
+    {
+        _rig.ToHome();
+        _rig.Frames(30);
+        SceneObject host = Scene.Find("Canvas/scene/SBase")!;
+        AdjutantNoticeMoveScene jump = host.GetComponent<AdjutantNoticeMoveScene>() ?? host.AddComponent<AdjutantNoticeMoveScene>();
+        jump.Move(5, 0, 0);
+        SGallery g = AtRest("the gallery from the notice");
+        Assert.Equal(E_CATEGORY.DENTAN, g._eCategory);
+        Assert.True(g._aToggle[(int)E_CATEGORY.DENTAN]!.IsOn);
+        // Dentan rows shown always are listed whatever the progress.
+        Assert.NotEmpty(g._adapter!._listGallery);
+        _rig.AssertNoViolations();
+    }
+
+}
