@@ -11,6 +11,8 @@ using Client.features.story.Gallery;
 using Client.features.units;
 using Engine.SceneGraph;
 using Engine.UI;
+using GameProtocol;
+using Sandbox.Faults;
 using static Client.features.story.Gallery.SGallery;
 
 namespace Client.E2E.Tests.Story;
@@ -146,6 +148,25 @@ public sealed class GalleryTests : IDisposable
         AtRest("the gallery after the drama");
         Assert.Equal(E_CATEGORY.DRAMA, SGallery._this!._eCategory);
         _rig.AssertNoViolations();
+    }
+
+    [Fact]
+    public void A_refused_gallery_list_leaves_the_list_unbuilt_without_the_spinner()
+    {
+        _rig.ToHome();
+        _rig.Frames(30);
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.GetGalleryList), Action = FaultAction.Result, Code = -9999, Times = 1 });
+        Transform btn = FindNamed(Scene.Find("Canvas/scene/SBase")!.Transform, "btnM42")!;
+        Assert.True(btn.SceneObject.GetComponentInParent<BaseRightWheel>()!.OnClickMenu((UiRect)btn));
+        _rig.ServerLogWith("GetGalleryList -9999", 1);
+        _rig.StepUntil(() => SGallery._this.Alive() && !Loading.IsActive(), "the spinner hidden", 900);
+        if (PopupBoard._this.Alive())
+            _rig.Tap((PopupBoard._this!._btnConfirm.SceneObject.ActiveInHierarchy ? PopupBoard._this._btnConfirm : PopupBoard._this._btnYes).SceneObject);
+        _rig.Frames(60);
+        Assert.True(SGallery._this.Alive());
+        Assert.False(Loading.IsActive());
+        Assert.Empty(Shown<CellGalleryParts>(SGallery._this!));
+        Assert.Empty(SGallery._this!._adapter!._listParts);
     }
 
     [Fact]

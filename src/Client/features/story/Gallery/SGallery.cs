@@ -28,7 +28,7 @@ namespace Client.features.story.Gallery;
 /// The collection book: parts and units (in full once owned, else as numbers), and the open dentan, drama and
 /// picture rows of the gallery table; an entry opens its detail, replays its drama or shows its picture.
 /// </summary>
-public partial class SGallery : NUIBaseScene, ISGallerySink
+public partial class SGallery : NUIBaseScene, ISGallerySink, IRequestFailureSink
 {
     public const string NAME = "SGallery";
     public const string SCENE = NAME;
@@ -170,6 +170,13 @@ public partial class SGallery : NUIBaseScene, ISGallerySink
         _iStoryIdComplete = res.StoryId;
         _iDentanIdComplete = res.DentanId;
         SetListView(_eCategory, 0, _iSortKind, false);
+    }
+
+    /// <summary>A refused or lost gallery list leaves the list unbuilt, without a spinner that would never end.</summary>
+    public void OnRequestFailed(ProtocolID eProtocolID, short result)
+    {
+        if (eProtocolID == ProtocolID.GetGalleryList)
+            Loading.HideSpin();
     }
 
     public void SetListView(E_CATEGORY eCategory, int iAffiliation, int iSortKind, bool bFromToggle)
