@@ -182,6 +182,12 @@ public sealed class GalleryTests : IDisposable
         Assert.True(g._aToggle[(int)E_CATEGORY.DENTAN]!.IsOn);
         // Dentan rows shown always are listed whatever the progress.
         Assert.NotEmpty(g._adapter!._listGallery);
+
+        // A picture name that would leave the drama folder loads nothing: the viewer says so and goes back.
+        Loading.ShowSpin();
+        Client.core.App.sceneManager.AddSubScene(g.SceneObject, ILLUSTRATOR, true, false, ["../secret.png"]);
+        _rig.StepUntil(() => Scene.Find("SGalleryIllustrator") is null && !Loading.IsActive(), "the viewer gone", 600);
+        Assert.True(SGallery._this.Alive());
         _rig.AssertNoViolations();
     }
 
