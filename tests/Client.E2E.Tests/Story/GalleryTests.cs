@@ -105,6 +105,15 @@ public sealed class GalleryTests : IDisposable
         Client.core.App.sceneManager.BackScene([]);
         g = AtRest("the gallery after the parts detail");
 
+        // The turret toggle is remembered for the parts toggle: back from the units, parts list turrets again.
+        _rig.Tap(g._aToggleRight[1]!.SceneObject);
+        g = AtRest("the turrets");
+        Assert.All(g._adapter!._listParts, p => Assert.Equal(Defines.E_PARTS_TYPE.TOP, p.ePartsType));
+        g = Category(g, E_CATEGORY.UNIT);
+        g = Category(g, E_CATEGORY.PARTS);
+        Assert.True(g._aToggleRight[1]!.IsOn);
+        Assert.All(g._adapter!._listParts, p => Assert.Equal(Defines.E_PARTS_TYPE.TOP, p.ePartsType));
+
         // Units: the owned unit's detail opens over the gallery as one not owned, and comes back.
         g = Category(g, E_CATEGORY.UNIT);
         Assert.Equal(0f, g._goSort.Transform.LocalPosition.y);
