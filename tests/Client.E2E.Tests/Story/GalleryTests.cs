@@ -4,6 +4,7 @@ using Client.core.Dialogs;
 using Client.data;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
+using Client.features.home;
 using Client.features.home.Menu;
 using Client.features.story;
 using Client.features.story.Adjutant;
@@ -178,14 +179,31 @@ public sealed class GalleryTests : IDisposable
         Assert.Empty(SGallery._this!._adapter!._listParts);
     }
 
+    private static void Jump(int iMessageId)
+    {
+        SceneObject host = Scene.Find("Canvas/scene/SBase")!;
+        (host.GetComponent<AdjutantNoticeMoveScene>() ?? host.AddComponent<AdjutantNoticeMoveScene>()).Move(iMessageId, 0, 0);
+    }
+
     [Fact]
     public void A_notice_link_opens_the_gallery_on_its_category()
     {
         _rig.ToHome();
         _rig.Frames(30);
-        SceneObject host = Scene.Find("Canvas/scene/SBase")!;
-        AdjutantNoticeMoveScene jump = host.GetComponent<AdjutantNoticeMoveScene>() ?? host.AddComponent<AdjutantNoticeMoveScene>();
-        jump.Move(5, 0, 0);
+        // Before the gallery's one-time tutorial a link opens on parts; back home, with the tutorial seen, on its category.
+        SharedData.stPlayer.abitTutorialBitCheck[TUTORIAL_BIT] = false;
+        Jump(13);
+        // The category is chosen before the list is asked for; the bit is set again before the gallery's own
+        // tutorial would start with the list.
+        _rig.StepUntil(() => SGallery._this.Alive() && SGallery._this!._aToggle[0] is not null, "the gallery from the notice before the tutorial", 900);
+        SharedData.stPlayer.abitTutorialBitCheck[TUTORIAL_BIT] = true;
+        Assert.Equal(E_CATEGORY.PARTS, SGallery._this!._eCategory);
+        Assert.True(SGallery._this._aToggle[0]!.IsOn);
+        AtRest("the gallery on parts");
+        SGallery._this!.OnClickBack();
+        _rig.StepUntil(() => SBase._this.Alive() && !SGallery._this.Alive() && !Loading.IsActive(), "the home again", 900);
+        _rig.Frames(30);
+        Jump(5);
         SGallery g = AtRest("the gallery from the notice");
         Assert.Equal(E_CATEGORY.DENTAN, g._eCategory);
         Assert.True(g._aToggle[(int)E_CATEGORY.DENTAN]!.IsOn);
