@@ -163,6 +163,12 @@ public sealed class BadSourceTests : IDisposable
             "bundles/drama/drama_question/drama_question.drama.json: steps[0], field \"events\": the event \"skit_opened\" is bound by nothing" },
         { "bundles/drama/drama0104/drama0104.drama.json", "\"backdrop\": \"drama_bg\"", "\"backdrop\": \"drama_sky\"",
             "bundles/drama/drama0104/drama0104.drama.json, field \"backdrop\": no patch archive carries the texture bundle \"drama/drama_sky\"" },
+        { "bundles/drama/gal_ill_0002/pictures.json", "\"gal_ill_0002\": {", "\"gal_ill_0009\": {",
+            "tables/GalleryData.json: rows[5] (iId 22), field \"strImg\": the bundle \"drama/gal_ill_0002\" holds no texture \"gal_ill_0002\"" },
+        { "patch.json", ", \"drama/gal_ill_0003\"", "",
+            "tables/GalleryData.json: rows[6] (iId 23), field \"strImg\": no patch archive carries the picture bundle \"drama/gal_ill_0003\"" },
+        { "tables/GalleryData.json", "\"strImg\": \"gal_dr_0104.png\"", "\"strImg\": \"gal_dr_0199.png\"",
+            "tables/GalleryData.json: rows[3] (iId 12), field \"strImg\": no carried image list holds the cell picture \"gal_dr_0199.png\"" },
     };
 
     [Theory]

@@ -58,6 +58,7 @@ public static partial class Verifier
         EnemyPlanCheck.Run(content, errors);
         EnemySkillCheck.Run(content, errors);
         SlotPictureCheck.Run(content, errors);
+        GalleryCheck.Run(content, errors);
         errors.ThrowIfAny();
         return refs;
     }

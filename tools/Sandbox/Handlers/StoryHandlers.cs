@@ -5,7 +5,7 @@ using Sandbox.Game;
 
 namespace Sandbox.Handlers;
 
-/// <summary>The first play's name entry, personality test (one starter unit per account), the world map's base move and the adjutant change.</summary>
+/// <summary>The first play's name entry, personality test (one starter unit per account), the world map's base move, the adjutant change and the gallery's progress.</summary>
 internal static class StoryHandlers
 {
     public static void Register(Dispatcher d)
@@ -14,6 +14,25 @@ internal static class StoryHandlers
         d.Add<BaseUpdateReq, BaseUpdateRes>(BaseUpdate);
         d.Add<ChangePlayerNameReq, ChangePlayerNameRes>(ChangePlayerName);
         d.Add<ChangeAdjutantReq, ChangeAdjutantRes>(ChangeAdjutant);
+        d.Add<GetGalleryListReq, GetGalleryListRes>(GetGalleryList);
+    }
+
+    // The gallery opens its rows by these: the last story episode cleared, and the highest cleared event and
+    // character-story (dentan) episodes.
+    private static GetGalleryListRes GetGalleryList(Ctx ctx, GetGalleryListReq req) =>
+        GalleryProgress(ctx.Account, ctx.Services.Content.Missions.Episodes);
+
+    internal static GetGalleryListRes GalleryProgress(Account a, IReadOnlyDictionary<int, Episode> episodes)
+    {
+        short Highest(EpisodeKind kind) => (short)a.Clears
+            .Where(c => c.Value.Cleared.Any(x => x) && episodes.TryGetValue(c.Key, out Episode? e) && e.Kind == kind)
+            .Select(c => c.Key).DefaultIfEmpty(0).Max();
+        return new GetGalleryListRes
+        {
+            StoryId = a.LastStoryId,
+            EventId = Math.Max(Highest(EpisodeKind.Event), Highest(EpisodeKind.Event01)),
+            DentanId = Highest(EpisodeKind.Special),
+        };
     }
 
     // The adjutant stands on the home, so it must be an owned unit outside the warehouse.

@@ -62,8 +62,8 @@ public class SDrama : NUIGameScene, Client.net.Sinks.ISDramaSink
     /// <summary>The bundle requests of the last load, in order (the drama's, then one per texture entry).</summary>
     internal readonly List<string> _listRequested = [];
 
-    /// <summary>The gallery comes with a later feature; until then it is never alive.</summary>
-    public static bool IsGalleryAlive => false;
+    /// <summary>A replay from the gallery goes back to it instead of on with the story.</summary>
+    public static bool IsGalleryAlive => Gallery.SGallery._this.Alive();
 
     public static string BundleUrl(string strName) =>
         string.Format(CultureInfo.InvariantCulture, "file:///{0}/drama/{1}.{2}", AppPaths.PersistentDataPath, strName, App.GetOS());

@@ -31,6 +31,7 @@ public static class StoryTemplates
         SConversation.RegisterTemplates();
         SPersonality.RegisterTemplates();
         Adjutant.AdjutantList.RegisterTemplates();
+        Gallery.SGallery.RegisterTemplates();
     }
 
     /// <summary>A drama text: a rich-text mesh in the system font.</summary>

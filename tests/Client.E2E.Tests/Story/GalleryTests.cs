@@ -1,0 +1,221 @@
+using System.Collections;
+using Client.battle.stats;
+using Client.core.Dialogs;
+using Client.data;
+using Client.E2E.Tests.Milestone;
+using Client.E2E.Tests.Sortie;
+using Client.features.home;
+using Client.features.home.Menu;
+using Client.features.story;
+using Client.features.story.Adjutant;
+using Client.features.story.Gallery;
+using Client.features.units;
+using Engine.SceneGraph;
+using Engine.UI;
+using GameProtocol;
+using Sandbox.Faults;
+using static Client.features.story.Gallery.SGallery;
+
+namespace Client.E2E.Tests.Story;
+
+/// <summary>
+/// The gallery on the sandbox (the veteran, strict): the home wheel opens it with the owned parts in full and the
+/// others as numbers; a unit opens its detail and comes back, a picture shows full screen, a story drama replays and
+/// returns; a notice link opens it on its category.
+/// </summary>
+public sealed class GalleryTests : IDisposable
+{
+    private readonly ClientRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    private static Transform? FindNamed(Transform t, string strName)
+    {
+        if (t.SceneObject.Name == strName)
+            return t;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            if (FindNamed(t.GetChild(i), strName) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    private SGallery AtRest(string strWhat)
+    {
+        _rig.StepUntil(() => SGallery._this.Alive() && SGallery._this!._adapter is not null && !Loading.IsActive() && ClientRig.ErrorDialog is null
+            && Math.Abs(SGallery._this._goList.Transform.LocalPosition.y - LIST_Y) < 0.5f, strWhat + "; error " + ClientRig.ErrorDialog, 900);
+        _rig.Frames(10);
+        return SGallery._this!;
+    }
+
+    private SGallery OpenFromWheel()
+    {
+        _rig.ToHome();
+        _rig.Frames(30);
+        Transform btn = FindNamed(Scene.Find("Canvas/scene/SBase")!.Transform, "btnM42")!;
+        Assert.True(btn.SceneObject.GetComponentInParent<BaseRightWheel>()!.OnClickMenu((UiRect)btn));
+        SGallery g = AtRest("the gallery from the wheel");
+        _rig.StepUntil(() => g._adapter!._listParts.Count > 0, "the parts listed");
+        return g;
+    }
+
+    private List<T> Shown<T>(SGallery g) where T : Component
+    {
+        var cells = new List<T>();
+        g._lv.SceneObject.GetComponentsInChildren(cells);
+        return [.. cells.Where(c => c.SceneObject.ActiveInHierarchy)];
+    }
+
+    private SGallery Category(SGallery g, E_CATEGORY e)
+    {
+        _rig.Tap(g._aToggle[(int)e]!.SceneObject);
+        _rig.Frames(5);
+        Assert.Equal(e, g._eCategory);
+        return AtRest("the category " + e);
+    }
+
+    [Fact]
+    public void The_wheel_opens_the_gallery_and_its_entries_open_details_pictures_and_replays()
+    {
+        SGallery g = OpenFromWheel();
+        Assert.Equal(E_CATEGORY.PARTS, g._eCategory);
+
+        // Weapons: each is marked as the have-bits say, in full when owned and as a bare number otherwise.
+        BitArray have = SharedData.baHaveWeapon!;
+        List<CellGalleryParts> parts = Shown<CellGalleryParts>(g);
+        Assert.NotEmpty(parts);
+        Assert.Contains(parts, c => c._stParts!.bHave);
+        Assert.Contains(parts, c => !c._stParts!.bHave);
+        foreach (CellGalleryParts c in parts)
+        {
+            bool bOwned = have[c._stParts!.iLibId];
+            Assert.Equal(bOwned, c._stParts.bHave);
+            Assert.Equal(bOwned, c._btnCell.Interactable);
+            Assert.Equal(!bOwned, c._imgUnknown.Enabled);
+            Assert.Equal(bOwned, c._textName.Text.Length > 0);
+            Assert.Equal(CellGalleryParts.Number(c._stParts.iLibId), c._textNum.Text);
+        }
+        int iOwned = g._adapter!._listParts.Count(p => p.bHave);
+        Assert.Equal(iOwned + "/" + g._adapter._listParts.Count, g._textCount.Text);
+
+        // An owned part opens its detail, which comes back to the gallery.
+        _rig.Tap(parts.First(c => c._stParts!.bHave)._btnCell.SceneObject);
+        _rig.StepUntil(() => StatsScreens.IsOpen(StatsScreens.PARTS_DETAIL) && !Loading.IsActive(), "the parts detail", 900);
+        _rig.Frames(30);
+        Client.core.App.sceneManager.BackScene([]);
+        g = AtRest("the gallery after the parts detail");
+
+        // The turret toggle is remembered for the parts toggle: back from the units, parts list turrets again.
+        _rig.Tap(g._aToggleRight[1]!.SceneObject);
+        g = AtRest("the turrets");
+        Assert.All(g._adapter!._listParts, p => Assert.Equal(Defines.E_PARTS_TYPE.TOP, p.ePartsType));
+        g = Category(g, E_CATEGORY.UNIT);
+        g = Category(g, E_CATEGORY.PARTS);
+        Assert.True(g._aToggleRight[1]!.IsOn);
+        Assert.All(g._adapter!._listParts, p => Assert.Equal(Defines.E_PARTS_TYPE.TOP, p.ePartsType));
+
+        // Units: the owned unit's detail opens over the gallery as one not owned, and comes back.
+        g = Category(g, E_CATEGORY.UNIT);
+        Assert.Equal(0f, g._goSort.Transform.LocalPosition.y);
+        CellGalleryUnit unit = Shown<CellGalleryUnit>(g).First(c => c._stUnit!.bHave);
+        _rig.Tap(unit._btnCell.SceneObject);
+        _rig.StepUntil(() => StatsScreens.IsOpen(StatsScreens.UNIT_DETAIL) && !Loading.IsActive(), "the unit detail", 900);
+        Assert.True(UnitDetailOpeners.Gallery);
+        _rig.Frames(30);
+        Client.core.App.sceneManager.BackScene([]);
+        g = AtRest("the gallery after the unit detail");
+
+        // Pictures: the sample's first picture (1000 x 600) fills the screen.
+        g = Category(g, E_CATEGORY.ILLUSTRATOR);
+        Assert.Equal(g._adapter!._listGallery.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), g._textCount.Text);
+        CellGallery pic = Shown<CellGallery>(g).First();
+        _rig.Tap(pic._btnCell.SceneObject);
+        _rig.StepUntil(() => Scene.Find("SGalleryIllustrator") is { } v && v.GetComponent<SGalleryIllustrator>()!._img.Texture is not null && !Loading.IsActive(),
+            "the picture", 900);
+        SGalleryIllustrator viewer = Scene.Find("SGalleryIllustrator")!.GetComponent<SGalleryIllustrator>()!;
+        Assert.Equal((1136f, 640f), (viewer._rtContent.SizeDelta.x, viewer._rtContent.SizeDelta.y));
+        viewer.OnClickBack();
+        g = AtRest("the gallery after the picture");
+
+        // Dramas: "no" leaves the gallery as it was; "yes" replays the drama, which comes back to the gallery.
+        g = Category(g, E_CATEGORY.DRAMA);
+        CellGallery drama = Shown<CellGallery>(g).First();
+        _rig.Tap(drama._btnCell.SceneObject);
+        _rig.StepUntil(() => PopupBoard._this.Alive(), "the replay question");
+        _rig.Frames(20);
+        _rig.Tap(PopupBoard._this!._btnNo.SceneObject);
+        _rig.Frames(30);
+        Assert.False(SDrama._this.Alive());
+        g = AtRest("the gallery after no");
+        _rig.Tap(drama._btnCell.SceneObject);
+        _rig.StepUntil(() => PopupBoard._this.Alive(), "the replay question again");
+        _rig.Frames(20);
+        _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
+        _rig.StepUntil(() => SDrama._this.Alive(), "the drama", 900);
+        Assert.True(SDrama.IsGalleryAlive);
+        _rig.StepUntil(() => !SDrama._this.Alive() && SGallery._this.Alive(), "the drama back to the gallery", 20000);
+        AtRest("the gallery after the drama");
+        Assert.Equal(E_CATEGORY.DRAMA, SGallery._this!._eCategory);
+        _rig.AssertNoViolations();
+    }
+
+    [Fact]
+    public void A_refused_gallery_list_leaves_the_list_unbuilt_without_the_spinner()
+    {
+        _rig.ToHome();
+        _rig.Frames(30);
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.GetGalleryList), Action = FaultAction.Result, Code = -9999, Times = 1 });
+        Transform btn = FindNamed(Scene.Find("Canvas/scene/SBase")!.Transform, "btnM42")!;
+        Assert.True(btn.SceneObject.GetComponentInParent<BaseRightWheel>()!.OnClickMenu((UiRect)btn));
+        _rig.ServerLogWith("GetGalleryList -9999", 1);
+        _rig.StepUntil(() => SGallery._this.Alive() && !Loading.IsActive(), "the spinner hidden", 900);
+        if (PopupBoard._this.Alive())
+            _rig.Tap((PopupBoard._this!._btnConfirm.SceneObject.ActiveInHierarchy ? PopupBoard._this._btnConfirm : PopupBoard._this._btnYes).SceneObject);
+        _rig.Frames(60);
+        Assert.True(SGallery._this.Alive());
+        Assert.False(Loading.IsActive());
+        Assert.Empty(Shown<CellGalleryParts>(SGallery._this!));
+        Assert.Empty(SGallery._this!._adapter!._listParts);
+    }
+
+    private static void Jump(int iMessageId)
+    {
+        SceneObject host = Scene.Find("Canvas/scene/SBase")!;
+        (host.GetComponent<AdjutantNoticeMoveScene>() ?? host.AddComponent<AdjutantNoticeMoveScene>()).Move(iMessageId, 0, 0);
+    }
+
+    [Fact]
+    public void A_notice_link_opens_the_gallery_on_its_category()
+    {
+        _rig.ToHome();
+        _rig.Frames(30);
+        // Before the gallery's one-time tutorial a link opens on parts; back home, with the tutorial seen, on its category.
+        SharedData.stPlayer.abitTutorialBitCheck[TUTORIAL_BIT] = false;
+        Jump(13);
+        // The category is chosen before the list is asked for; the bit is set again before the gallery's own
+        // tutorial would start with the list.
+        _rig.StepUntil(() => SGallery._this.Alive() && SGallery._this!._aToggle[0] is not null, "the gallery from the notice before the tutorial", 900);
+        SharedData.stPlayer.abitTutorialBitCheck[TUTORIAL_BIT] = true;
+        Assert.Equal(E_CATEGORY.PARTS, SGallery._this!._eCategory);
+        Assert.True(SGallery._this._aToggle[0]!.IsOn);
+        AtRest("the gallery on parts");
+        SGallery._this!.OnClickBack();
+        _rig.StepUntil(() => SBase._this.Alive() && !SGallery._this.Alive() && !Loading.IsActive(), "the home again", 900);
+        _rig.Frames(30);
+        Jump(5);
+        SGallery g = AtRest("the gallery from the notice");
+        Assert.Equal(E_CATEGORY.DENTAN, g._eCategory);
+        Assert.True(g._aToggle[(int)E_CATEGORY.DENTAN]!.IsOn);
+        // Dentan rows shown always are listed whatever the progress.
+        Assert.NotEmpty(g._adapter!._listGallery);
+
+        // A picture name that would leave the drama folder loads nothing: the viewer says so and goes back.
+        Loading.ShowSpin();
+        Client.core.App.sceneManager.AddSubScene(g.SceneObject, ILLUSTRATOR, true, false, ["../secret.png"]);
+        _rig.StepUntil(() => Scene.Find("SGalleryIllustrator") is null && !Loading.IsActive(), "the viewer gone", 600);
+        Assert.True(SGallery._this.Alive());
+        _rig.AssertNoViolations();
+    }
+
+}
