@@ -37,6 +37,7 @@ internal static class HandlerTable
         RaidHandlers.Register(d);
         PartsHandlers.Register(d);
         EnhancementHandlers.Register(d);
+        EnhancementHandlers.RegisterSuccession(d);
         return d;
     }
 }

@@ -20,6 +20,8 @@ public static class EnhancementTemplates
         // The production's clip turns the card and ends it.
         Hooks.Register<EvolutionCallBack>(nameof(EvolutionCallBack.ChangeCard), static (c, _) => c.ChangeCard());
         Hooks.Register<EvolutionCallBack>(nameof(EvolutionCallBack.EndGame), static (c, _) => c.EndGame());
+        // Perk succession.
+        SUnitSuccession.RegisterSuccessionTemplates();
     }
 
     // A dark cover that takes the touches: the loaded production object goes under it.
