@@ -39,6 +39,7 @@ public class CellSuccessionItem : Component
         _txtNokori.Text = SUnitSuccession.Text(TEXT_NOKORI);
         _txtCount.Text = row.stInventory.iItemCount.ToString(CultureInfo.InvariantCulture) + SUnitSuccession.Text(TEXT_COUNT);
         SetColor(row.bCheck);
+        AppUI.SetTransparence(_imgIcon);
         StopRoutine(_routine);
         _routine = StartRoutine(coImage());
     }

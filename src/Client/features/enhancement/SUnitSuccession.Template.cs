@@ -134,7 +134,7 @@ public partial class SUnitSuccession
         UiButton slotButton = ctx.Add<UiButton>(slot.SceneObject);
         slotButton.TargetGraphic = slot;
         UiBuild.Bind(slotButton, s, nameof(OnClickSettingItem));
-        UiBuild.Image(ctx, UiBuild.Node(ctx, slot.SceneObject, "icon", 0, 0, 76, 76), new Color(1, 1, 1, 0));
+        UiBuild.Image(ctx, UiBuild.Node(ctx, slot.SceneObject, "icon", 0, 0, 76, 76), Color.white);
         UiButton bag = UiBuild.Button(ctx, col, "bag", 0, -160, 110, 60, s, nameof(OnClickItem));
         s._imgBag = bag.SceneObject.GetComponent<UiImage>()!;
         UiBuild.Child<UiText>(bag.SceneObject, "Text").Text = "BAG";
@@ -206,7 +206,7 @@ public partial class SUnitSuccession
         c._imgCell = UiBuild.Image(ctx, root, Color.white, raycast: true);
         c._btnCell = ctx.Add<UiButton>(root);
         c._btnCell.TargetGraphic = c._imgCell;
-        c._imgIcon = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "icon", -124, 0, 76, 76), new Color(1, 1, 1, 0));
+        c._imgIcon = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "icon", -124, 0, 76, 76), Color.white);
         c._txtName = UiBuild.Label(ctx, root, "name", 40, 18, 240, 30, 17, TextAnchor.MiddleLeft, CellTextColor);
         c._txtNokori = UiBuild.Label(ctx, root, "nokori", 0, -18, 150, 26, 15, TextAnchor.MiddleLeft, CellTextColor);
         c._txtCount = UiBuild.Label(ctx, root, "count", 110, -18, 110, 26, 15, TextAnchor.MiddleLeft, CellTextColor);

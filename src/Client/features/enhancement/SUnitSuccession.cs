@@ -156,6 +156,7 @@ public partial class SUnitSuccession : NUIGameScene, ISUnitSuccessionSink, IRequ
             btn.Text = Text(TEXT_BUTTON);
         DrawBaseCard();
         DrawEquippedPerks();
+        RemoveItem();
         ShowRates(0, 0);
         if (_goRight.Transform.Find("frame/character")?.SceneObject.GetComponent<UiText>() is { } character)
             character.Text = Text(TEXT_CHARACTER);
@@ -264,12 +265,19 @@ public partial class SUnitSuccession : NUIGameScene, ISUnitSuccessionSink, IRequ
         stuff.SetActive(bActive);
         if (!bActive)
             return;
+        // Each picture fades back to its own alpha, not to full.
         List<UiGraphic> graphics = [];
         stuff.GetComponentsInChildren(graphics, true);
         foreach (UiGraphic g in graphics)
+        {
+            if (!_dicStuffAlpha.TryGetValue(g, out float a))
+                _dicStuffAlpha[g] = a = g.Color.a;
             g.Color = g.Color with { a = 0 };
-        Tween.ColorTo(stuff, new TweenArgs { A = 1, Time = SLIDE_TIME });
+            Tween.ColorTo(g.SceneObject, new TweenArgs { A = a, Time = SLIDE_TIME, IncludeChildren = false });
+        }
     }
+
+    private readonly Dictionary<UiGraphic, float> _dicStuffAlpha = [];
 
     public override void ReturnStart(string strLastScene, object[]? aParam)
     {
