@@ -41,6 +41,14 @@ public partial class SUnitSuccession
 
         public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
         {
+            // A cell of the last build is refilled; only a longer list makes new ones.
+            if ((_listView as SuccessionListView)?.TakeKept() is { } kept)
+            {
+                kept.SceneObject.Name = "c" + iShuttleIdx.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                if (kept.GetComponent<CellSCUnit>() is { } reused)
+                    _listCell.Add(reused);
+                return kept;
+            }
             UiRect rt = NewCell(getPrefab(ref rtProto)!, iShuttleIdx);
             if (rt.GetComponent<CellSCUnit>() is { } cell)
             {

@@ -71,13 +71,13 @@ public partial class SUnitSuccession
         UiBuild.Label(ctx, rightFrame, "count", 40, 256, 120, 34, 18, TextAnchor.MiddleRight, TextColor);
         UiBuild.Child<UiText>(UiBuild.Button(ctx, rightFrame, "btnClose", 232, 256, 60, 40, s, nameof(OnClickChange)).SceneObject, "Text").Text = "X";
         s._sorbar = SortTemplates.AddSortBar(ctx, rightFrame, 0, 212);
-        s._listView = ListView(ctx, rightFrame, "ListView", 0, -40, 520, 460);
+        s._listView = ListView(ctx, rightFrame, "ListView", 0, -40, 520, 460, bKeepCells: true);
 
         BackFrameTemplates.AddBackFrameEx(ctx, root);
         return root;
     }
 
-    private static NUIListViewVertical ListView(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h)
+    private static NUIListViewVertical ListView(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h, bool bKeepCells = false)
     {
         SceneObject view = UiBuild.Node(ctx, parent, name, x, y, w, h);
         UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.25f), raycast: true);
@@ -88,7 +88,7 @@ public partial class SUnitSuccession
         scroll.Horizontal = false;
         scroll.Movement = ScrollMovement.Clamped;
         ctx.Add<UiRectMask>(view);
-        return ctx.Add<NUIListViewVertical>(view);
+        return bKeepCells ? ctx.Add<SuccessionListView>(view) : ctx.Add<NUIListViewVertical>(view);
     }
 
     private static UiButton PlainButton(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h, Color color)

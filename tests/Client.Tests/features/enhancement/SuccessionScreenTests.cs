@@ -386,4 +386,30 @@ public sealed class SuccessionScreenTests : IDisposable
         Assert.True(SUnitSuccession._this.Alive());
         Assert.Equal("T13043", s._strTextPopup);
     }
+
+    [Fact]
+    public void A_redraw_refills_the_cells_it_made_hides_what_a_shorter_list_leaves_and_shows_each_rows_own_unit()
+    {
+        SUnitSuccession s = Open();
+        UnitHubRig.Own(12, 6);
+        var all = new PopupSortUnit.STSortUnit();
+        SortBar._stSortSuccession = all;
+        s.DrawList(all);
+        _rig.H.Step(2);
+        List<CellSCUnit> first = [.. s._adapter._listCell];
+        Assert.Equal(3, first.Count);
+
+        SortBar._stSortSuccession = new PopupSortUnit.STSortUnit { eRarity = 2 };   // HN only
+        s.DrawList(SortBar._stSortSuccession);
+        _rig.H.Step(2);
+        Assert.Equal([12L], s.Shown.Select(r => r.stUnit.lUnitSn));
+        Assert.Equal(1, first.Count(c => c.SceneObject.ActiveInHierarchy));
+
+        SortBar._stSortSuccession = all;
+        s.DrawList(all);
+        _rig.H.Step(2);
+        Assert.True(first.ToHashSet().SetEquals(s._adapter._listCell));
+        Assert.All(s._adapter._listCell, c => Assert.True(c.SceneObject.ActiveInHierarchy));
+        Assert.Equal(s.Shown.Select(r => r.stUnit.lUnitSn), s._adapter._listCell.Select(c => c._stData!.stUnit.lUnitSn));
+    }
 }
