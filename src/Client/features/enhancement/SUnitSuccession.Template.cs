@@ -70,7 +70,8 @@ public partial class SUnitSuccession
         UiBuild.Label(ctx, rightFrame, "character", -150, 256, 220, 34, 20, TextAnchor.MiddleLeft, TextColor);
         UiBuild.Label(ctx, rightFrame, "count", 40, 256, 120, 34, 18, TextAnchor.MiddleRight, TextColor);
         UiBuild.Child<UiText>(UiBuild.Button(ctx, rightFrame, "btnClose", 232, 256, 60, 40, s, nameof(OnClickChange)).SceneObject, "Text").Text = "X";
-        s._sorbar = SortTemplates.AddSortBar(ctx, rightFrame, 0, 212);
+        // The bar is wider than the frame: kept inside the screen's right edge.
+        s._sorbar = SortTemplates.AddSortBar(ctx, rightFrame, -12, 212);
         s._listView = ListView(ctx, rightFrame, "ListView", 0, -40, 520, 460, bKeepCells: true);
 
         BackFrameTemplates.AddBackFrameEx(ctx, root);
