@@ -138,7 +138,8 @@ public partial class SUnitSuccession
         UiBuild.Image(ctx, UiBuild.Node(ctx, slot.SceneObject, "icon", 0, 0, 76, 76), Color.white);
         UiButton bag = UiBuild.Button(ctx, col, "bag", 0, -160, 110, 60, s, nameof(OnClickItem));
         s._imgBag = bag.SceneObject.GetComponent<UiImage>()!;
-        UiBuild.Child<UiText>(bag.SceneObject, "Text").Text = "BAG";
+        // The bag's pictures carry their own caption.
+        UiBuild.Child<UiText>(bag.SceneObject, "Text").Text = "";
     }
 
     private static void BuildStuffColumn(BuildContext ctx, SUnitSuccession s, SceneObject frame)

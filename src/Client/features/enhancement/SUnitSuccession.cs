@@ -157,6 +157,7 @@ public partial class SUnitSuccession : NUIGameScene, ISUnitSuccessionSink, IRequ
         DrawBaseCard();
         DrawEquippedPerks();
         RemoveItem();
+        SetBag(0, false);
         ShowRates(0, 0);
         if (_goRight.Transform.Find("frame/character")?.SceneObject.GetComponent<UiText>() is { } character)
             character.Text = Text(TEXT_CHARACTER);
