@@ -79,7 +79,7 @@ public sealed class SuccessionTests : IAsyncLifetime
         { 1, -1, 0, 2, 3, 2, -1, (short)Result.Error.ServerApiParameterError, true, "" },      // material perk misplaced
         { 1, -1, 0, 2, -1, 0, -1, (short)Result.Error.ServerApiParameterError, true, "" },     // no material perk
         { 1, -1, 0, 2, 3, 1, 82, (short)Result.Error.ServerApiParameterError, true, "" },      // not a succession item
-        { 1, -1, 0, 2, 3, 1, 83, (short)Result.Error.ServerApiParameterError, true, "" },      // none left
+        { 1, -1, 0, 2, 3, 1, 83, (short)Result.Error.LackItemInInventory, false, "" },         // none left, as the picker allows
         { 1, -1, 0, 2, 3, 1, 99, (short)Result.Error.ServerApiParameterError, true, "" },      // no such item
     };
 

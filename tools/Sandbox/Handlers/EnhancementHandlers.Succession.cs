@@ -82,9 +82,16 @@ internal static partial class EnhancementHandlers
         if (req.UseItemId != NoItem)
         {
             var stack = account.Inventory.FirstOrDefault(i => i.ItemId == req.UseItemId && i.ItemCount > 0);
-            if (!book.Items.TryGetValue(req.UseItemId, out var row) || !row.IsSuccessionItem || stack is null)
+            bool listed = account.Inventory.Any(i => i.ItemId == req.UseItemId);
+            if (!book.Items.TryGetValue(req.UseItemId, out var row) || !row.IsSuccessionItem || !listed)
             {
                 return RefuseSuccession(ctx, nameof(req.UseItemId), $"item {req.UseItemId} is not a succession item the player holds");
+            }
+
+            // The picker lists used-up stacks too, so choosing one is the player's doing, not a client fault.
+            if (stack is null)
+            {
+                return ctx.Fail<UnitSuccessionRes>(Result.Error.LackItemInInventory);
             }
 
             item = new SuccessionItemRowUse(row.Probability, row.Break, stack.InventorySn);
