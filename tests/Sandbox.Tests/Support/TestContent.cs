@@ -56,6 +56,8 @@ internal sealed class TestContent : IContentSource
 
     public RaidGhostBook RaidGhosts { get; init; } = RaidGhostBook.Empty;
 
+    public SuccessionBook Succession { get; init; } = SuccessionBook.Empty;
+
     public IReadOnlyList<PatchEntry> Patches => PatchList;
 
     public bool TryGetPatchFile(string name, [NotNullWhen(true)] out ServedFile? file) => Serve(PatchFiles, name, out file);

@@ -37,6 +37,7 @@ public sealed partial class FolderContent : IContentSource
         Growth = contentDir is null ? GrowthBook.Empty : GrowthBook.Read(Path.Combine(contentDir, "tables"));
         LoginBonus = contentDir is null ? LoginBonusBook.Default : LoginBonusBook.Read(Path.Combine(contentDir, "sandbox", "loginbonus.json"), Console.Error.WriteLine);
         RaidGhosts = contentDir is null ? RaidGhostBook.Empty : RaidGhostBook.Read(Path.Combine(contentDir, "raid", "ghosts"), Console.Error.WriteLine);
+        Succession = contentDir is null ? SuccessionBook.Empty : SuccessionBook.Read(Path.Combine(contentDir, "tables"));
         Patches = buildDir is null ? [] : ReadManifest(Path.Combine(buildDir, "patch"));
         if (buildDir is not null)
         {
@@ -50,6 +51,8 @@ public sealed partial class FolderContent : IContentSource
     public ContentSettings Settings { get; }
 
     public RaidGhostBook RaidGhosts { get; }
+
+    public SuccessionBook Succession { get; }
 
     public IReadOnlyList<PatchEntry> Patches { get; }
 

@@ -73,6 +73,9 @@ public interface IContentSource
 
     /// <summary>The NPC raid attendees' battle logs; none by default.</summary>
     RaidGhostBook RaidGhosts => RaidGhostBook.Empty;
+
+    /// <summary>The perk succession's chances by skill group and its items; none by default.</summary>
+    SuccessionBook Succession => SuccessionBook.Empty;
 }
 
 /// <summary>The versions and identifiers the client's configuration carries.</summary>

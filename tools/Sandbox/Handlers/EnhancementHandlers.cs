@@ -5,7 +5,7 @@ using Sandbox.Game;
 namespace Sandbox.Handlers;
 
 /// <summary>Unit evolution: the materials, their class and count are judged here, never taken from the client.</summary>
-internal static class EnhancementHandlers
+internal static partial class EnhancementHandlers
 {
     public const int ClassSsr = 5, ClassUr = 6;
 

@@ -38,6 +38,7 @@ internal static class HandlerTable
         PartsHandlers.Register(d);
         EnhancementHandlers.Register(d);
         EnhancementHandlers.RegisterItemUse(d);
+        EnhancementHandlers.RegisterSuccession(d);
         return d;
     }
 }

@@ -23,6 +23,8 @@ public static class EnhancementTemplates
         // Item use and its item cells.
         TemplateCatalog.Register(SUnitUseItem.SCENE, SUnitUseItem.Build);
         TemplateCatalog.Register(SUnitUseItem.EfficientAdapter.CELL_TEMPLATE, SUnitUseItem.BuildCell);
+        // Perk succession.
+        SUnitSuccession.RegisterSuccessionTemplates();
     }
 
     // A dark cover that takes the touches: the loaded production object goes under it.
