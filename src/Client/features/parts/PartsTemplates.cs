@@ -21,6 +21,7 @@ public static class PartsTemplates
         TemplateCatalog.Register(Upgrade_SetParts.POPUP, PopupSetUpgradeTemplates.BuildUpgrade);
         TemplateCatalog.Register(Upgrade_SetParts.POPUP_COMPLETE, PopupSetUpgradeTemplates.BuildComplete);
         InstallHooks();
+        develop.DevelopTemplates.RegisterTemplates();
     }
 
     private static void InstallHooks()
