@@ -26,6 +26,7 @@ public class DevelopBase : NUIBaseScene
     protected override void OnCreate()
     {
         _this = this;
+        zu.util.SingletonRegistry.Register(typeof(DevelopBase), static () => { _this = null; CellUnitRecruitBase._selected = null; });
         base.OnCreate();
     }
 

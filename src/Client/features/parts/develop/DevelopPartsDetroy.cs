@@ -62,6 +62,7 @@ public class DevelopPartsDetroy : NUIGameScene, IDevelopPartsDetroySink, IReques
     protected override void OnCreate()
     {
         _this = this;
+        zu.util.SingletonRegistry.Register(typeof(DevelopPartsDetroy), static () => { _this = null; });
         base.OnCreate();
         ScreenSinks.Register<IDevelopPartsDetroySink>(this);
         _listDestorySns = [];

@@ -45,6 +45,7 @@ public class PopupDevelopConfirm : NUIPopupScene
     public override void PreStart(object[]? aoParam)
     {
         _this = this;
+        zu.util.SingletonRegistry.Register(typeof(PopupDevelopConfirm), static () => _this = null);
         base.PreStart(aoParam);
         int iPrice = aoParam is [ShopByteData.Param row, ..] ? (int)row.fPrice : 0;
         int iHave = SharedData.stProperty.iLumenore;

@@ -73,6 +73,7 @@ public class Production_grade : Component
     protected override void OnStart()
     {
         _this = this;
+        zu.util.SingletonRegistry.Register(typeof(Production_grade), static () => _this = null);
         if (ProductionObject is { } production && Scene.Find(ProductionLoader.PRODUCTION_CANVAS) is { } canvas && production.Transform.Parent != canvas.Transform)
             production.Transform.SetParent(canvas.Transform, false);
         _listCellDev_10 = [];

@@ -26,6 +26,7 @@ public class dev_scene : NUIBaseScene
     protected override void OnCreate()
     {
         _this = this;
+        zu.util.SingletonRegistry.Register(typeof(dev_scene), static () => { _this = null; });
         base.OnCreate();
     }
 
