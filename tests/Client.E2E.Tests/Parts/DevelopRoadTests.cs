@@ -123,15 +123,30 @@ public sealed class DevelopRoadTests : IDisposable
     }
 
     [Fact]
-    public void One_run_ends_in_the_parts_detail_and_closing_it_brings_the_panels_back()
+    public void One_run_ends_in_the_parts_detail_whose_scrap_offers_the_new_part_and_closes_it()
     {
         SDevelop s = Open();
         Develop(s, 1);
         _rig.StepUntil(() => SPartsDetail._this.Alive() && SPartsDetail._this!._IsCompleteCreateModel, "the detail of the new part", 900);
-        Assert.Equal(s._ListlDevelopedPartsSn[0], SPartsDetail._this!._lPartsSn);
-        Assert.NotNull(SharedData.tableMyParts.Find(s._ListlDevelopedPartsSn[0]));
-        SPartsDetail._this.OnClickBack(false);
-        _rig.StepUntil(() => !SPartsDetail._this.Alive() && !Loading.IsActive(), "the development screen again");
+        long lSn = s._ListlDevelopedPartsSn[0];
+        Assert.Equal(lSn, SPartsDetail._this!._lPartsSn);
+        Assert.NotNull(SharedData.tableMyParts.Find(lSn));
+        int iMaterial = SharedData.stProperty.iMaterial;
+
+        // The detail's scrap offers the new part; once it is scrapped the detail closes.
+        Assert.True(SPartsDetail._this._btnDestory!.SceneObject.ActiveSelf);
+        SPartsDetail._this.OnClickDestory();
+        _rig.StepUntil(() => SPartsDestruction._this.Alive() && !Loading.IsActive(), "the scrapping panel");
+        Assert.Equal([lSn], SPartsDestruction._this!._listBreakPartsSn);
+        Assert.True(SPartsDestruction._this._btnFire.Interactable);
+        SPartsDestruction._this.OnClickDestruction();
+        Answer(SPartsDestruction.QUESTION, true);
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsDestruction) == 1 && !Loading.IsActive(), "the scrap");
+        Answer(PopupMetal.NAME, true);
+        _rig.StepUntil(() => !SPartsDetail._this.Alive() && !SPartsDestruction._this.Alive() && !Loading.IsActive(), "the development screen again");
+        Assert.True(SharedData.tableMyParts.Find(lSn) is null && SharedData.tableMyPartsKeep.Find(lSn) is null);
+        Assert.Empty(s._ListlDevelopedPartsSn);
+        Assert.True(SharedData.stProperty.iMaterial > iMaterial);
         _rig.Frames(30);
         Assert.Equal(SDevelop.LEFT_IN, LeftX(s), 1);
         Assert.Single(s._listLog);
@@ -247,6 +262,44 @@ public sealed class DevelopRoadTests : IDisposable
         grid.OnClickBackButton();
         grid.OnClickBackButton();
         _rig.StepUntil(() => DevelopPartsDetroy._this is null && Production_grade._this is null, "the production's end");
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void A_cut_log_file_keeps_its_whole_entries_and_an_unwritable_one_loses_no_part()
+    {
+        _rig.ToHomeWithParties();
+        string strFile = Path.Combine(_rig.Data, DevelopLogFile.FileName(SharedData.stPlayer.lSuid));
+        var two = new List<STDevelopLog> { new() { strBase = "b1", strMaterial = "m1", strParts = "p1" }, new() { strBase = "b2", strMaterial = "m2", strParts = "p2" } };
+        byte[] whole = DevelopLogFile.Write([.. two, new() { strBase = "b3", strMaterial = "m3", strParts = "p3" }]);
+        // The count says three; the file ends inside the third entry.
+        File.WriteAllBytes(strFile, whole[..^2]);
+        SDevelop s = Open();
+        Assert.Equal(["b1", "b2"], s._listLog.Select(e => e.strBase));
+        // Opening starts the client again, from a copy of its data folder.
+        strFile = Path.Combine(_rig.Data, DevelopLogFile.FileName(SharedData.stPlayer.lSuid));
+
+        Develop(s, 1);
+        _rig.StepUntil(() => SPartsDetail._this.Alive() && SPartsDetail._this!._IsCompleteCreateModel, "the detail of the new part", 900);
+        var back = new List<STDevelopLog>();
+        DevelopLogFile.Read(File.ReadAllBytes(strFile), back);
+        Assert.Equal(3, back.Count);
+        Assert.Equal(["b1", "b2"], back.Skip(1).Select(e => e.strBase));
+        SPartsDetail._this!.OnClickBack(false);
+        _rig.StepUntil(() => !SPartsDetail._this.Alive() && !Loading.IsActive(), "the development screen again");
+
+        // A folder in the file's place: the answer is still taken in whole, and the failure is told once.
+        File.Delete(strFile);
+        Directory.CreateDirectory(strFile);
+        int iOwned = SharedData.tableMyParts.GetCount();
+        int iErrors = _rig.Scope.Log.Texts(Engine.Hosting.LogLevel.Error).Count(t => t.Contains("development log", StringComparison.Ordinal));
+        Develop(s, 2);
+        DevelopPartsDetroy grid = SkipToGrid();
+        Assert.Equal(iOwned + 2, SharedData.tableMyParts.GetCount());
+        Assert.Equal(5, s._listLog.Count);
+        Assert.Equal(50000 - 900, SharedData.stProperty.iMaterial);
+        Assert.Equal(iErrors + 1, _rig.Scope.Log.Texts(Engine.Hosting.LogLevel.Error).Count(t => t.Contains("development log", StringComparison.Ordinal)));
+        grid.OnClickBackButton();
         Assert.Empty(_rig.Sandbox.Violations);
     }
 }
