@@ -236,10 +236,8 @@ public class Production_grade : Component
             Loading.HideSpin();
             _loader?.Clear();
             DestroyStage();
-            if (Scene.Find(ProductionLoader.PRODUCTION_CANVAS) is { } canvas)
-                Scene.Destroy(canvas);
-            if (Scene.Find(GRADE) is { } grade)
-                Scene.Destroy(grade);
+            RestoreOverlay();
+            DestroyCanvas();
             if (bShowDetail && SDevelop._this is { } screen)
             {
                 screen._goBG.SetActive(false);
@@ -252,6 +250,9 @@ public class Production_grade : Component
             App.sceneManager.BackScene([]);
             _loader?.Clear();
             DestroyStage();
+            // A canvas left over would cover the screen and hold its back key; the overlay the grid moved there comes back first.
+            RestoreOverlay();
+            DestroyCanvas();
         }
         if (SDevelop._this is { } dev)
         {
@@ -259,14 +260,27 @@ public class Production_grade : Component
             dev._iDevCnt = 1;
             dev.WriteDevCnt();
         }
-        if (Scene.Find("overlay") is { } overlay && Scene.Find("Canvas") is { } main)
+        RestoreOverlay();
+        if (ProductionObject is { } production && production.Alive())
+            Scene.Destroy(production);
+        yield return null;
+    }
+
+    private static void RestoreOverlay()
+    {
+        if (Scene.Find("overlay") is { } overlay && Scene.Find("Canvas") is { } main && overlay.Transform.Parent != main.Transform)
         {
             overlay.Transform.SetParent(main.Transform, false);
             overlay.Transform.SetAsLastSibling();
         }
-        if (ProductionObject is { } production)
-            Scene.Destroy(production);
-        yield return null;
+    }
+
+    private static void DestroyCanvas()
+    {
+        if (Scene.Find(GRADE) is { } grade)
+            Scene.Destroy(grade);
+        if (Scene.Find(ProductionLoader.PRODUCTION_CANVAS) is { } canvas)
+            Scene.Destroy(canvas);
     }
 
     private void DestroyStage()

@@ -71,10 +71,9 @@ public partial class SDevelop
         }
         SceneObject count = UiBuild.Node(ctx, s._goRight, "DevCnt", 214, -46, 360, 72);
         UiBuild.Image(ctx, count, UiBuild.PanelColor);
-        UiBuild.Label(ctx, count, "label", -110, 0, 120, 40, 18, TextAnchor.MiddleCenter, TextColor).Text = "x";
-        UiBuild.Child<UiText>(UiBuild.Button(ctx, count, "btnMinus", -20, 0, 60, 56, s, nameof(OnclickDevCntMinus)).SceneObject, "Text").Text = "<";
-        s._txtDevCnt = UiBuild.Label(ctx, count, "txtDevCnt", 50, 0, 70, 56, 32, TextAnchor.MiddleCenter, DigitColor);
-        UiBuild.Child<UiText>(UiBuild.Button(ctx, count, "btnPlus", 120, 0, 60, 56, s, nameof(OnClickDevCntPlus)).SceneObject, "Text").Text = ">";
+        UiBuild.Child<UiText>(UiBuild.Button(ctx, count, "btnMinus", -110, 0, 80, 56, s, nameof(OnclickDevCntMinus)).SceneObject, "Text").Text = "<";
+        s._txtDevCnt = UiBuild.Label(ctx, count, "txtDevCnt", 0, 0, 120, 56, 32, TextAnchor.MiddleCenter, DigitColor);
+        UiBuild.Child<UiText>(UiBuild.Button(ctx, count, "btnPlus", 110, 0, 80, 56, s, nameof(OnClickDevCntPlus)).SceneObject, "Text").Text = ">";
         s._btnDevelop = UiBuild.Button(ctx, s._goRight, "btnDevelop", 214, -140, 300, 80, s, nameof(OnClickDevelop));
         s._txtDevelop = UiBuild.Child<UiText>(s._btnDevelop.SceneObject, "Text");
         s._txtDevelop.FontSize = 28;

@@ -43,8 +43,10 @@ public partial class SDevelop : NUIBaseScene, ISDevelopSink, IRequestFailureSink
     public const int TEXT_BASE_NAME = 13108, TEXT_BASE_LEVEL = 13110;
     public const int TEXT_LOG_BASE = 15013, TEXT_LOG_MATERIAL = 15014, TEXT_LOG_PARTS = 15015;
     public const int TUTORIAL_BIT = 16;
+    public const int TEXT_TIMES = 20;
     public const string STAMP_SOUNDS = "Gatya";
-    public const float LEFT_IN = -495, LEFT_OUT = -680, LEFT_SENT = -1000, GIRL_IN = -67, GIRL_OUT = -750, GIRL_SENT = -800, GIRL_FROM = -667;
+    // Out sits further left than a narrow panel would need: this one is 350 wide.
+    public const float LEFT_IN = -495, LEFT_OUT = -920, LEFT_SENT = -1000, GIRL_IN = -67, GIRL_OUT = -750, GIRL_SENT = -800, GIRL_FROM = -667;
     public const float RIGHT_IN = 156, RIGHT_OUT = 800;
 
     public enum E_DEVELOP_PARTS
@@ -190,7 +192,7 @@ public partial class SDevelop : NUIBaseScene, ISDevelopSink, IRequestFailureSink
 
     public void DrawTopBar() => _topBar.Set(SharedData.stProperty.iMaterial, SharedData.tableMyParts.GetCount(), SharedData.stPlayer.iPartsSlot);
 
-    public void WriteDevCnt() => _txtDevCnt.Text = _iDevCnt.ToString(CultureInfo.InvariantCulture);
+    public void WriteDevCnt() => _txtDevCnt.Text = Text(TEXT_TIMES).Trim() + _iDevCnt.ToString(CultureInfo.InvariantCulture);
 
     public void DrawDigits()
     {
