@@ -302,4 +302,24 @@ public sealed class DevelopRoadTests : IDisposable
         grid.OnClickBackButton();
         Assert.Empty(_rig.Sandbox.Violations);
     }
+
+    [Fact]
+    public void The_base_chooser_marks_the_screens_base_and_closing_it_hides_the_spinner()
+    {
+        SDevelop s = Open();
+        s.OnClickChangeBase();
+        _rig.StepUntil(() => DevelopBase._this is { } d && d._adapter is not null && CellUnitRecruitBase._selected.Alive() && !Loading.IsActive(), "the base chooser");
+        _rig.Frames(20);
+        CellUnitRecruitBase cell = CellUnitRecruitBase._selected!;
+        Assert.Equal(1001, cell._param!.iBaseId);
+        Assert.True(cell._rtHero.ActiveSelf);
+        Assert.False(cell._btnCell.Interactable);
+        Assert.Equal(DevelopBase.IN_X, DevelopBase._this!._trBaseList.Transform.LocalPosition.x, 1);
+        DevelopBase._this.OnClickCell((Engine.UI.UiRect)cell.Transform);
+        Assert.Equal(1001, s._iSelectBase);
+        Assert.Equal(SDevelop.Basement(1001), s._txtBaseName.Text);
+        DevelopBase._this.OnClickBack(false);
+        _rig.StepUntil(() => !DevelopBase._this.Alive() && !Loading.IsActive(), "the chooser closed");
+        Assert.True(s._btnDevelop.Interactable);
+    }
 }

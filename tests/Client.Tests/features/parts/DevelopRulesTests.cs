@@ -122,4 +122,11 @@ public sealed class DevelopRulesTests
     [Fact]
     public void Each_account_keeps_its_own_log_file() =>
         Assert.Equal(("12developlog.sav", "13developlog.sav"), (DevelopLogFile.FileName(12), DevelopLogFile.FileName(13)));
+
+    [Theory]
+    [InlineData(9, 5, "9:05")]
+    [InlineData(21, 40, "21:40")]
+    [InlineData(0, 0, "0:00")]
+    public void The_top_bar_clock_pads_the_minute_only(int iHour, int iMinute, string strExpected) =>
+        Assert.Equal(strExpected, DevelopTopBar.Clock(new DateTime(2026, 1, 1, iHour, iMinute, 0, DateTimeKind.Local)));
 }
