@@ -28,9 +28,9 @@ public sealed class BuildTests : IDisposable
         Assert.False(first.Skipped);
         Assert.Equal(["datas.zip", "datasaudio.zip", "unittoptext{0}.zip", "datasbs.zip", "datassequence.zip", "text{0}.zip",
             "textdrama{0}.zip", "datassequenceadd.zip", "title.zip", "sound.zip", "tutorial{0}.zip", "tutorialbundle.zip", "map.zip", "model.zip",
-            "conver{0}.zip", "base.zip"],
+            "conver{0}.zip", "base.zip", "develop.zip"],
             first.Patch.Select(p => p.Url));
-        Assert.Equal(Enumerable.Range(1, 16), first.Patch.Select(p => p.Rev));
+        Assert.Equal(Enumerable.Range(1, 17), first.Patch.Select(p => p.Rev));
         Assert.Equal(["jpn", "eng", "kor", "chn"], first.Patch.Single(p => p.Pack == "text").Files.Select(f => f.Lang));
         Assert.True(second.Skipped);
         Assert.Equal(before, Snapshot());

@@ -52,6 +52,8 @@ internal sealed class TestContent : IContentSource
 
     public ShopBook Shop { get; init; } = ShopBook.Empty;
 
+    public DevelopBook Develop { get; init; } = DevelopBook.Empty;
+
     public LoginBonusBook LoginBonus { get; init; } = LoginBonusBook.Default;
 
     public RaidGhostBook RaidGhosts { get; init; } = RaidGhostBook.Empty;

@@ -27,7 +27,8 @@ internal static class TemplateCheck
         ["TutorialManager", "TutorialPage", "gacha_scene", "Gacha_Flow", "gacha_production", "Gacha_Sound", "AikataProduction", "AiKataSound", "GrowthAnimator",
             "TutorialFunction", "TutorialDentan", "TutorialDentanEx", "TutorialButton", "TutorialSibling", "TutorialAniBlink",
             "TutorialAniMove", "TutorialAniRotation", "TutorialTransform", "TutorialEmergencySkip", "TutorialSpeedMenu",
-            "EvolutionCallBack"];
+            "EvolutionCallBack",
+            "dev_scene", "dev_grade", "Production_grade"];
 
     private static readonly Lazy<HashSet<string>> EngineComponents = new(() =>
         [.. typeof(Component).Assembly.GetTypes()

@@ -34,6 +34,7 @@ public sealed partial class FolderContent : IContentSource
         Missions = contentDir is null ? MissionBook.Empty : MissionBookReader.Read(contentDir);
         Recruits = contentDir is null ? RecruitBook.Empty : RecruitBookReader.Read(contentDir);
         Shop = contentDir is null ? ShopBook.Empty : ShopBookReader.Read(contentDir);
+        Develop = contentDir is null ? DevelopBook.Empty : DevelopBook.Read(Path.Combine(contentDir, "sandbox", "develop.json"), Console.Error.WriteLine);
         Growth = contentDir is null ? GrowthBook.Empty : GrowthBook.Read(Path.Combine(contentDir, "tables"));
         LoginBonus = contentDir is null ? LoginBonusBook.Default : LoginBonusBook.Read(Path.Combine(contentDir, "sandbox", "loginbonus.json"), Console.Error.WriteLine);
         RaidGhosts = contentDir is null ? RaidGhostBook.Empty : RaidGhostBook.Read(Path.Combine(contentDir, "raid", "ghosts"), Console.Error.WriteLine);
@@ -79,6 +80,8 @@ public sealed partial class FolderContent : IContentSource
     public RecruitBook Recruits { get; }
 
     public ShopBook Shop { get; }
+
+    public DevelopBook Develop { get; }
 
     public bool TryGetPatchFile(string name, [NotNullWhen(true)] out ServedFile? file) => TryServe(_patchFiles, name, out file);
 

@@ -65,6 +65,9 @@ public interface IContentSource
     /// <summary>The shop's rows, event buffs, packages and charge bonus levels; none by default.</summary>
     ShopBook Shop => ShopBook.Empty;
 
+    /// <summary>What each base develops; nothing by default.</summary>
+    DevelopBook Develop => DevelopBook.Empty;
+
     /// <summary>The base facilities and the base experience table; none by default.</summary>
     GrowthBook Growth => GrowthBook.Empty;
 

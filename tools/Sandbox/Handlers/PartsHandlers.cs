@@ -18,6 +18,7 @@ internal static class PartsHandlers
         d.Add<PartsDestructionReq, PartsDestructionRes>(Destruction);
         d.Add<PartsUpgradeReq, PartsUpgradeRes>(Upgrade);
         d.Add<PartsColorReq, PartsColorRes>(Colour);
+        d.Add<PartsDevelopReq, PartsDevelopRes>(Develop);
     }
 
     // An owned part and an owned spray; the part's model must wear the spray's colour and not wear it already.
@@ -54,6 +55,60 @@ internal static class PartsHandlers
         var spent = account.Inventory.First(i => i.InventorySn == req.InventorySn);
         spent.ItemCount -= 1;
         return new PartsColorRes { Parts = edited, Inventory = spent };
+
+
+    /// <summary>The least material one development run takes, and the most runs one request may ask.</summary>
+    public const int DevelopMinMaterial = 200, DevelopMaxCount = 10;
+
+    // An owned base, 1..10 runs of at least 200 material each, a known kind and enough material. Each run draws one
+    // part from the base's list; it goes where there is room (owned, then the warehouse) and is lost otherwise.
+    private static PartsDevelopRes Develop(Ctx ctx, PartsDevelopReq req)
+    {
+        if (!ctx.Account.Bases.Any(b => b.BaseId == req.BaseId))
+        {
+            return Refuse<PartsDevelopRes>(ctx, nameof(req.BaseId), $"{req.BaseId} is not an owned base");
+        }
+
+        if (req.Count is < 1 or > DevelopMaxCount || req.Material < DevelopMinMaterial)
+        {
+            return Refuse<PartsDevelopRes>(ctx, nameof(req.Count), $"{req.Count} runs of {req.Material} material");
+        }
+
+        var list = ctx.Services.Content.Develop.List(req.BaseId, req.DevelopType);
+        var rows = ctx.Services.Content.Parts;
+        if (req.DevelopType is not (1 or 2) || list.Count == 0 || !list.All(rows.ContainsKey))
+        {
+            return ctx.Fail<PartsDevelopRes>(Result.Error.PartsDevelopUnknownType);
+        }
+
+        long need = (long)req.Material * req.Count;
+        if (ctx.Account.Property.Material < need)
+        {
+            return ctx.Fail<PartsDevelopRes>(Result.Error.PartsDevelopLackMaterial);
+        }
+
+        var account = ctx.Edit();
+        var random = account.NextRandom(ctx.Services.Options.Seed);
+        var made = new List<PartsData>();
+        for (int i = 0; i < req.Count; i++)
+        {
+            var row = rows[list[random.Next(list.Count)]];
+            int owned = account.PartsList.Count(p => !p.KeepFlag);
+            int kept = account.PartsList.Count(p => p.KeepFlag);
+            var part = new PartsData { PartsId = row.Id };
+            if (owned < account.Player.PartsSlot || kept < account.Player.PartsKeepSlot)
+            {
+                part.PartsSn = account.NewSerial();
+                part.KeepFlag = owned >= account.Player.PartsSlot;
+                account.PartsList.Add(part);
+            }
+
+            account.MarkPartOwned(row);
+            made.Add(part);
+        }
+
+        account.Property.Material -= (int)need;
+        return new PartsDevelopRes { GetParts = made };
     }
 
     /// <summary>The parts level the account's bases allow: the best of each base's own level plus its level less one.</summary>

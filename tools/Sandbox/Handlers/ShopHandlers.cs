@@ -28,6 +28,9 @@ internal static class ShopHandlers
         d.Add<EventBuffSkillReq, EventBuffSkillRes>(static (ctx, _) => new EventBuffSkillRes { EventBuffList = Absent(ctx.Account.ActiveBuffs(ctx.Now)) });
     }
 
+    /// <summary>The capacity a possession-up row raises when its object id is this one: the owned-parts room.</summary>
+    public const int PartsSlotRoom = 102;
+
     private static ShopBook Book(Ctx ctx) => ctx.Services.Content.Shop;
 
     private static ShopItemBuyRes ShopItemBuy(Ctx ctx, ShopItemBuyReq req)
@@ -110,6 +113,7 @@ internal static class ShopHandlers
     {
         Lumenore or LumenorePaid or Fame or Material or Fp or Item or EventPoint or Goods or Ticket or SsrTicket => true,
         EventBuff => book.Buffs.ContainsKey(row.ObjectId),
+        PossessionUp => row.ObjectId == PartsSlotRoom,
         BuffPackage => book.Packages.Any(p => p.PackageId == row.ObjectId),
         _ => false,
     } && row.PriceType is Lumenore or LumenorePaid or Fame or Material or Fp or Item or EventPoint or Goods or Ticket or SsrTicket;
@@ -236,6 +240,10 @@ internal static class ShopHandlers
                 }
 
                 break;
+            case PossessionUp when id == PartsSlotRoom:
+                a.Player.PartsSlot = (short)Math.Min(short.MaxValue, a.Player.PartsSlot + count);
+                touched.PartsSlot = true;
+                break;
             case Fame or Material or Fp or EventPoint or Ticket or SsrTicket:
                 Add(a.Property, kind, count);
                 touched.Kinds.Add(kind);
@@ -280,6 +288,11 @@ internal static class ShopHandlers
                 Fame => p.Fame, Material => p.Material, Fp => p.Fp, EventPoint => p.EventPoint, Ticket => p.GatyaTicket, SsrTicket => p.SSRGatyaTicket, _ => 0,
             };
             list.Add(new RewardObjectData { ObjectKind = kind, ObjectCount = total });
+        }
+
+        if (touched.PartsSlot)
+        {
+            list.Add(new RewardObjectData { ObjectKind = PossessionUp, ObjectId = PartsSlotRoom, ObjectCount = a.Player.PartsSlot });
         }
 
         foreach (int id in touched.Goods.Order())
@@ -328,5 +341,7 @@ internal static class ShopHandlers
         public HashSet<int> Goods { get; } = [];
 
         public HashSet<int> Buffs { get; } = [];
+
+        public bool PartsSlot { get; set; }
     }
 }

@@ -24,6 +24,7 @@ public static class PartsTemplates
         TemplateCatalog.Register(SChangePartsColor.CELL_TEMPLATE, SChangePartsColor.BuildCell);
         TemplateCatalog.Register(SceneManager.ScenePath(SProduction.NAME), SProduction.Build);
         InstallHooks();
+        develop.DevelopTemplates.RegisterTemplates();
     }
 
     private static void InstallHooks()

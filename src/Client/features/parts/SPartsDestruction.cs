@@ -77,6 +77,11 @@ public partial class SPartsDestruction : NUIBaseScene, ISPartsDestructionSink
             if (screen._eState == E_PARTSMANAGE_SCENE_STATE.NONE && SPartsDetail._this.Alive())
                 Offer(SPartsDetail._this!._lPartsSn);
         }
+        else if (develop.SDevelop._this is { _ListlDevelopedPartsSn: [long lFirst, ..] })
+        {
+            // Opened by the detail after a development: its first new part is the one offered.
+            Offer(lFirst);
+        }
         Loading.HideSpin();
     }
 
@@ -213,6 +218,7 @@ public partial class SPartsDestruction : NUIBaseScene, ISPartsDestructionSink
             else if (SharedData.tableMyPartsKeep.Find(lSn) is { } kept)
                 SharedData.tableMyPartsKeep.Remove(lSn, kept);
         }
+        develop.SDevelop._this?._ListlDevelopedPartsSn.RemoveAll(_listBreakPartsSn.Contains);
         _listBreakPartsSn.Clear();
         _iAddFame = 0;
         DrawText();

@@ -69,7 +69,7 @@ public partial class EffectManager
             Debug.LogError(www.Error);
             yield break;
         }
-        Debug.LogError(strEffectName);
+        Debug.Log(strEffectName);
         SceneObject? instance = Instantiate(www, strEffectName, goParent);
         if (instance != null)
             instance.Name = strSceneName;

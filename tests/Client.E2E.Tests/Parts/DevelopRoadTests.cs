@@ -1,0 +1,325 @@
+using Client.core;
+using Client.core.Dialogs;
+using Client.data;
+using Client.data.Text;
+using Client.E2E.Tests.Milestone;
+using Client.E2E.Tests.Organize;
+using Client.features.home.Menu;
+using Client.features.organize.partsdetail;
+using Client.features.parts;
+using Client.features.parts.develop;
+using Client.features.shop.Shop;
+using Engine.SceneGraph;
+using GameProtocol;
+using Sandbox.Faults;
+
+namespace Client.E2E.Tests.Parts;
+
+/// <summary>
+/// The development screen against the sandbox (25 owned parts for a room of 30, 10 of 100 kept, 50000 material,
+/// strict, seed 1): runs, the production and its skip, the grid with scrapping and locks, the detail, the log over
+/// a restart, the slot purchase, and answers that fail or get lost.
+/// </summary>
+public sealed class DevelopRoadTests : IDisposable
+{
+    private readonly ClientRig _rig = new("develop");
+
+    public void Dispose() => _rig.Dispose();
+
+    private static string Text(int iId) => TextManager.Get(iId, TextManager.E_TYPE.TEXT).strText;
+
+    private SDevelop Open()
+    {
+        _rig.ToHomeWithParties();
+        // As the home wheel's development button does.
+        App.sceneManager.ChangeScene(BaseRightWheel.Screens[31], false, []);
+        _rig.StepUntil(() => SDevelop._this is { } s && s._btnChangeRecruit.Interactable && !Loading.IsActive(), "the development screen");
+        _rig.Frames(20);
+        return SDevelop._this!;
+    }
+
+    private void Answer(string strName, bool bYes, Action<string>? read = null)
+    {
+        _rig.StepUntil(() => PopupMetal._this.Alive() && PopupMetal._this!.SceneObject.Name == strName, "the dialog " + strName);
+        _rig.Frames(10);
+        read?.Invoke(PopupMetal._this!._text.Text);
+        if (bYes)
+            PopupMetal._this!.OnClickYes();
+        else
+            PopupMetal._this!.OnClickNo();
+    }
+
+    private static void Runs(SDevelop s, int n)
+    {
+        while (s._iDevCnt != n)
+            s.OnClickDevCntPlus();
+    }
+
+    private void Develop(SDevelop s, int iRuns)
+    {
+        Runs(s, iRuns);
+        s.OnClickDevelop();
+        Answer(PopupMetal.NAME, true);
+    }
+
+    private DevelopPartsDetroy SkipToGrid()
+    {
+        _rig.StepUntil(() => Production_grade._this is { } p && dev_scene._this is not null && p._goParts is not null, "the production with its part");
+        dev_scene._this!.OnClickBack(false);
+        _rig.StepUntil(() => DevelopPartsDetroy._this is { } g && g._listCellDev_10.Count > 0 && g._listCellDev_10.All(c => c.SceneObject.ActiveSelf), "the grid");
+        _rig.Frames(20);
+        return DevelopPartsDetroy._this!;
+    }
+
+    private static float LeftX(SDevelop s) => s._goLeft.Transform.LocalPosition.x;
+
+    [Fact]
+    public void Ten_runs_skip_to_the_grid_where_two_are_scrapped_and_the_log_keeps_ten_over_a_restart()
+    {
+        SDevelop s = Open();
+        Develop(s, 10);
+        DevelopPartsDetroy grid = SkipToGrid();
+        // Five fit the owned room, five go to the warehouse; the material is the sandbox's.
+        Assert.Equal(10, grid._listCellDev_10.Count);
+        Assert.Equal((30, 15), (SharedData.tableMyParts.GetCount(), SharedData.tableMyPartsKeep.GetCount()));
+        Assert.Equal(50000 - 3000, SharedData.stProperty.iMaterial);
+        Assert.Equal(10, s._listLog.Count);
+        // Highest rarity first in the grid; the log's top entry is the last one taken in, the lowest.
+        Assert.True(grid._listCellDev_10.Select(c => c._stDevParts!.iRarity).SequenceEqual(grid._listCellDev_10.Select(c => c._stDevParts!.iRarity).OrderDescending()));
+
+        grid.OnClickDestory();
+        CellDevelop_10 rare = grid._listCellDev_10.First(c => c._stDevParts!.iRarity > 1);
+        CellDevelop_10 common = grid._listCellDev_10.Last(c => c._stDevParts!.iRarity == 1);
+        long[] gone = [rare._stDevParts!.lPartsSn, common._stDevParts!.lPartsSn];
+        int iRefund = rare._stDevParts.iMaterialBack + common._stDevParts.iMaterialBack;
+        grid.OnClickCell((Engine.UI.UiRect)rare.Transform);
+        grid.OnClickCell((Engine.UI.UiRect)common.Transform);
+        Assert.True(grid._btnDestroyConfirm.Interactable);
+        grid.OnClickDestoryConfirm();
+        string strAsked = "";
+        Answer(DevelopPartsDetroy.QUESTION, true, t => strAsked = t);
+        Assert.Equal(Text(SPartsDestruction.TEXT_ASK_RARE), strAsked);
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsDestruction) == 1 && !Loading.IsActive(), "the scrap");
+        Answer(PopupMetal.NAME, true);
+        _rig.Frames(20);
+        Assert.All(gone, sn => Assert.True(SharedData.tableMyParts.Find(sn) is null && SharedData.tableMyPartsKeep.Find(sn) is null));
+        Assert.Equal(8, grid._listCellDev_10.Count);
+        Assert.Equal(50000 - 3000 + iRefund, SharedData.stProperty.iMaterial);
+
+        // Back leaves scrap mode, back again ends the production and brings the panels in.
+        grid.OnClickBackButton();
+        grid.OnClickBackButton();
+        _rig.StepUntil(() => DevelopPartsDetroy._this is null && Production_grade._this is null && Scene.Find("parts") is null, "the production's end");
+        _rig.Frames(30);
+        Assert.Equal(SDevelop.LEFT_IN, LeftX(s), 1);
+        Assert.Empty(_rig.Sandbox.Violations);
+
+        _rig.Stop();
+        _rig.RestartSandbox();
+        s = Open();
+        Assert.Equal(10, s._listLog.Count);
+        Assert.Equal(50000 - 3000 + iRefund, SharedData.stProperty.iMaterial);
+        Assert.Equal(25 + 10 + 10 - 2, SharedData.tableMyParts.GetCount() + SharedData.tableMyPartsKeep.GetCount());
+    }
+
+    [Fact]
+    public void One_run_ends_in_the_parts_detail_whose_scrap_offers_the_new_part_and_closes_it()
+    {
+        SDevelop s = Open();
+        Develop(s, 1);
+        _rig.StepUntil(() => SPartsDetail._this.Alive() && SPartsDetail._this!._IsCompleteCreateModel, "the detail of the new part", 900);
+        long lSn = s._ListlDevelopedPartsSn[0];
+        Assert.Equal(lSn, SPartsDetail._this!._lPartsSn);
+        Assert.NotNull(SharedData.tableMyParts.Find(lSn));
+        int iMaterial = SharedData.stProperty.iMaterial;
+
+        // The detail's scrap offers the new part; once it is scrapped the detail closes.
+        Assert.True(SPartsDetail._this._btnDestory!.SceneObject.ActiveSelf);
+        SPartsDetail._this.OnClickDestory();
+        _rig.StepUntil(() => SPartsDestruction._this.Alive() && !Loading.IsActive(), "the scrapping panel");
+        Assert.Equal([lSn], SPartsDestruction._this!._listBreakPartsSn);
+        Assert.True(SPartsDestruction._this._btnFire.Interactable);
+        SPartsDestruction._this.OnClickDestruction();
+        Answer(SPartsDestruction.QUESTION, true);
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsDestruction) == 1 && !Loading.IsActive(), "the scrap");
+        Answer(PopupMetal.NAME, true);
+        _rig.StepUntil(() => !SPartsDetail._this.Alive() && !SPartsDestruction._this.Alive() && !Loading.IsActive(), "the development screen again");
+        Assert.True(SharedData.tableMyParts.Find(lSn) is null && SharedData.tableMyPartsKeep.Find(lSn) is null);
+        Assert.Empty(s._ListlDevelopedPartsSn);
+        Assert.True(SharedData.stProperty.iMaterial > iMaterial);
+        _rig.Frames(30);
+        Assert.Equal(SDevelop.LEFT_IN, LeftX(s), 1);
+        Assert.Single(s._listLog);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void With_every_slot_used_five_more_are_bought_and_the_development_goes_out_at_once()
+    {
+        SDevelop s = Open();
+        Develop(s, 10);
+        DevelopPartsDetroy grid = SkipToGrid();
+        grid.OnClickBackButton();
+        _rig.StepUntil(() => Production_grade._this is null && !Loading.IsActive(), "the production's end");
+        Assert.Equal(30, SharedData.tableMyParts.GetCount());
+
+        s._iDevCnt = 1;
+        s.OnClickDevelop();
+        _rig.StepUntil(() => PopupDevelopConfirm._this.Alive(), "the slot offer");
+        _rig.Frames(10);
+        PopupDevelopConfirm._this!.OnClickYes();
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsDevelop) == 2 && Production_grade._this is not null, "the development after the purchase");
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.ShopItemBuy));
+        Assert.Equal(35, SharedData.stPlayer.iPartsSlot);
+        Assert.Equal(31, SharedData.tableMyParts.GetCount());
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void Without_the_Lumenore_for_the_slots_the_offer_opens_the_shop()
+    {
+        SDevelop s = Open();
+        Develop(s, 10);
+        SkipToGrid().OnClickBackButton();
+        _rig.StepUntil(() => Production_grade._this is null && !Loading.IsActive(), "the production's end");
+        (SharedData.stProperty.iLumenorePaid, SharedData.stProperty.iLumenoreFree) = (0, 20);
+
+        s.OnClickDevelop();
+        _rig.StepUntil(() => PopupDevelopConfirm._this.Alive(), "the slot offer");
+        _rig.Frames(10);
+        Assert.Equal(Text(PopupDevelopConfirm.TEXT_SHORT), PopupDevelopConfirm._this!._text40.Text);
+        PopupDevelopConfirm._this.OnClickYes();
+        _rig.StepUntil(() => SShop._this.Alive() && !Loading.IsActive(), "the shop");
+        Assert.Equal(0, _rig.Sandbox.HandledCount(ProtocolID.ShopItemBuy));
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.PartsDevelop));
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void A_development_answer_lost_after_the_commit_is_answered_again_and_charges_once()
+    {
+        SDevelop s = Open();
+        int iOwned = SharedData.tableMyParts.GetCount();
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.PartsDevelop), Phase = FaultPhase.After, Action = FaultAction.Drop, Times = 1 });
+        Develop(s, 2);
+        _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == "PopupTimeOut", "the time-out question");
+        PopupBoard._this!.OnClickYes();
+        _rig.StepUntil(() => Production_grade._this is not null, "the production of the resent answer");
+
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.PartsDevelop));
+        Assert.Equal(50000 - 600, SharedData.stProperty.iMaterial);
+        Assert.Equal(iOwned + 2, SharedData.tableMyParts.GetCount());
+        Assert.Equal(2, s._listLog.Count);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void A_refused_development_brings_the_panels_back_and_back_leaves()
+    {
+        SDevelop s = Open();
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.PartsDevelop), Phase = FaultPhase.After, Action = FaultAction.Result, Code = -1, Times = 1 });
+        Develop(s, 1);
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsDevelop) == 1 && !Loading.IsActive(), "the refused answer");
+        _rig.Frames(40);
+        Assert.Equal(SDevelop.LEFT_IN, LeftX(s), 1);
+        Assert.Equal(50000, SharedData.stProperty.iMaterial);
+        Assert.Empty(s._listLog);
+        Assert.Null(Production_grade._this);
+        s._backFrame._btnBack!.OnClick.Invoke();
+        _rig.StepUntil(() => !SDevelop._this.Alive() && _rig.Stack.LastOrDefault() == "SBase", "the home again");
+    }
+
+    public static TheoryData<string> GridFailures => new() { nameof(ProtocolID.PartsDestruction), nameof(ProtocolID.PartsLock) };
+
+    [Theory]
+    [MemberData(nameof(GridFailures))]
+    public void A_refused_scrap_or_lock_in_the_grid_keeps_the_lock_and_the_way_back(string strKind)
+    {
+        SDevelop s = Open();
+        Develop(s, 3);
+        DevelopPartsDetroy grid = SkipToGrid();
+        CellDevelop_10 cell = grid._listCellDev_10.First(c => c.IsStored);
+        long lSn = cell._stDevParts!.lPartsSn;
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = strKind, Phase = FaultPhase.After, Action = FaultAction.Result, Code = -1, Times = 1 });
+        if (strKind == nameof(ProtocolID.PartsLock))
+        {
+            grid.OnClickLock((Engine.UI.UiRect)cell.Transform);
+        }
+        else
+        {
+            grid.OnClickDestory();
+            grid.OnClickCell((Engine.UI.UiRect)cell.Transform);
+            grid.OnClickDestoryConfirm();
+            Answer(DevelopPartsDetroy.QUESTION, true);
+        }
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(Enum.Parse<ProtocolID>(strKind)) == 1 && !Loading.IsActive(), "the refused answer");
+        _rig.Frames(20);
+        Assert.False(SharedData.tableMyParts.Find(lSn)?.bLock ?? SharedData.tableMyPartsKeep.Find(lSn)!.bLock);
+        Assert.False(cell._IsLock);
+        Assert.True(grid._btnBack.Interactable);
+        Assert.Equal(3, grid._listCellDev_10.Count);
+        Assert.Equal(50000 - 900, SharedData.stProperty.iMaterial);
+        grid.OnClickBackButton();
+        grid.OnClickBackButton();
+        _rig.StepUntil(() => DevelopPartsDetroy._this is null && Production_grade._this is null, "the production's end");
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void A_cut_log_file_keeps_its_whole_entries_and_an_unwritable_one_loses_no_part()
+    {
+        _rig.ToHomeWithParties();
+        string strFile = Path.Combine(_rig.Data, DevelopLogFile.FileName(SharedData.stPlayer.lSuid));
+        var two = new List<STDevelopLog> { new() { strBase = "b1", strMaterial = "m1", strParts = "p1" }, new() { strBase = "b2", strMaterial = "m2", strParts = "p2" } };
+        byte[] whole = DevelopLogFile.Write([.. two, new() { strBase = "b3", strMaterial = "m3", strParts = "p3" }]);
+        // The count says three; the file ends inside the third entry.
+        File.WriteAllBytes(strFile, whole[..^2]);
+        SDevelop s = Open();
+        Assert.Equal(["b1", "b2"], s._listLog.Select(e => e.strBase));
+        // Opening starts the client again, from a copy of its data folder.
+        strFile = Path.Combine(_rig.Data, DevelopLogFile.FileName(SharedData.stPlayer.lSuid));
+
+        Develop(s, 1);
+        _rig.StepUntil(() => SPartsDetail._this.Alive() && SPartsDetail._this!._IsCompleteCreateModel, "the detail of the new part", 900);
+        var back = new List<STDevelopLog>();
+        DevelopLogFile.Read(File.ReadAllBytes(strFile), back);
+        Assert.Equal(3, back.Count);
+        Assert.Equal(["b1", "b2"], back.Skip(1).Select(e => e.strBase));
+        SPartsDetail._this!.OnClickBack(false);
+        _rig.StepUntil(() => !SPartsDetail._this.Alive() && !Loading.IsActive(), "the development screen again");
+
+        // A folder in the file's place: the answer is still taken in whole, and the failure is told once.
+        File.Delete(strFile);
+        Directory.CreateDirectory(strFile);
+        int iOwned = SharedData.tableMyParts.GetCount();
+        int iErrors = _rig.Scope.Log.Texts(Engine.Hosting.LogLevel.Error).Count(t => t.Contains("development log", StringComparison.Ordinal));
+        Develop(s, 2);
+        DevelopPartsDetroy grid = SkipToGrid();
+        Assert.Equal(iOwned + 2, SharedData.tableMyParts.GetCount());
+        Assert.Equal(5, s._listLog.Count);
+        Assert.Equal(50000 - 900, SharedData.stProperty.iMaterial);
+        Assert.Equal(iErrors + 1, _rig.Scope.Log.Texts(Engine.Hosting.LogLevel.Error).Count(t => t.Contains("development log", StringComparison.Ordinal)));
+        grid.OnClickBackButton();
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void The_base_chooser_marks_the_screens_base_and_closing_it_hides_the_spinner()
+    {
+        SDevelop s = Open();
+        s.OnClickChangeBase();
+        _rig.StepUntil(() => DevelopBase._this is { } d && d._adapter is not null && CellUnitRecruitBase._selected.Alive() && !Loading.IsActive(), "the base chooser");
+        _rig.Frames(20);
+        CellUnitRecruitBase cell = CellUnitRecruitBase._selected!;
+        Assert.Equal(1001, cell._param!.iBaseId);
+        Assert.True(cell._rtHero.ActiveSelf);
+        Assert.False(cell._btnCell.Interactable);
+        Assert.Equal(DevelopBase.IN_X, DevelopBase._this!._trBaseList.Transform.LocalPosition.x, 1);
+        DevelopBase._this.OnClickCell((Engine.UI.UiRect)cell.Transform);
+        Assert.Equal(1001, s._iSelectBase);
+        Assert.Equal(SDevelop.Basement(1001), s._txtBaseName.Text);
+        DevelopBase._this.OnClickBack(false);
+        _rig.StepUntil(() => !DevelopBase._this.Alive() && !Loading.IsActive(), "the chooser closed");
+        Assert.True(s._btnDevelop.Interactable);
+    }
+}
