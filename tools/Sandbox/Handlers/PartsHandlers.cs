@@ -55,7 +55,7 @@ internal static class PartsHandlers
         var spent = account.Inventory.First(i => i.InventorySn == req.InventorySn);
         spent.ItemCount -= 1;
         return new PartsColorRes { Parts = edited, Inventory = spent };
-
+    }
 
     /// <summary>The least material one development run takes, and the most runs one request may ask.</summary>
     public const int DevelopMinMaterial = 200, DevelopMaxCount = 10;
