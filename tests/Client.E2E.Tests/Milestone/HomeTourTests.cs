@@ -231,7 +231,7 @@ public sealed class HomeTourTests : IDisposable
     public static readonly (int Entry, string Kind)[] FirstKinds =
     [
         (11, "GetGrowthObject"), (12, "QuestList"), (13, "FriendRandom"), (24, "TrainingGetUnits"),
-        (32, "GetGatyaSetting2"), (33, "TotalChargedBonus"),
+        (32, "GetGatyaSetting2"), (33, "TotalChargedBonus"), (42, "GetGalleryList"),
     ];
 
     [Fact]
