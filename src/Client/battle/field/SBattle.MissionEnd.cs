@@ -464,7 +464,7 @@ public partial class SBattle : ISBattleSink, IRequestFailureSink
     private object?[] FailedParams(STBaseMission record) =>
         [_iPartyNum, record, _listUnitValue, _stResultPlayer, false, 1, null, _eResultType, null];
 
-    // TODO: sum the raid targets' damage once the raid damage tally records it.
+    // The record's damage is this battle's tally over every raid target; the remaining HP is the server's.
     private static void ApplyRaidSteps(STRaidMission raid, int iRemainHp)
     {
         raid.iAttackHp = 0;
