@@ -6,6 +6,7 @@ using Defines;
 using Engine;
 using Engine.Assets;
 using Engine.SceneGraph;
+using Engine.Templates;
 using Engine.UI;
 using Row = Client.features.enhancement.SUnitSuccession.EfficientAdapter.STData;
 
@@ -47,7 +48,15 @@ public class CellSCUnit : Component
         _btnCell.OnClick.AddListener(() => func((UiRect)Transform));
     }
 
-    private UiText? PerkText(int n) => Transform.Find("Perk" + n.ToString(CultureInfo.InvariantCulture))?.SceneObject.GetComponent<UiText>();
+    // Looked up once per cell: a redraw refills every cell of the list.
+    [NoClone]
+    private UiText?[]? _atxtPerk;
+
+    private UiText? PerkText(int n)
+    {
+        _atxtPerk ??= [.. Enumerable.Range(1, 3).Select(i => Transform.Find("Perk" + i.ToString(CultureInfo.InvariantCulture))?.SceneObject.GetComponent<UiText>())];
+        return n >= 1 && n <= _atxtPerk.Length ? _atxtPerk[n - 1] : null;
+    }
 
     public void Enter(Row row)
     {

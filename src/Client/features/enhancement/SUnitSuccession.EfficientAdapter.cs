@@ -44,7 +44,9 @@ public partial class SUnitSuccession
             // A cell of the last build is refilled; only a longer list makes new ones.
             if ((_listView as SuccessionListView)?.TakeKept() is { } kept)
             {
-                kept.SceneObject.Name = "c" + iShuttleIdx.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                // Kept cells come back in their old order, so most already carry their name.
+                if (!IsCellName(kept.SceneObject.Name, iShuttleIdx))
+                    kept.SceneObject.Name = "c" + iShuttleIdx.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 if (kept.GetComponent<CellSCUnit>() is { } reused)
                     _listCell.Add(reused);
                 return kept;
@@ -57,6 +59,10 @@ public partial class SUnitSuccession
             }
             return rt;
         }
+
+        private static bool IsCellName(string strName, int i) =>
+            strName.Length > 1 && strName[0] == 'c'
+            && int.TryParse(strName.AsSpan(1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n == i;
 
         public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
         {

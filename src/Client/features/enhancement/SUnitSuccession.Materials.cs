@@ -113,11 +113,21 @@ public partial class SUnitSuccession
         _sorbar.DrawTitle(stSortUnit.iBasic, E_PARTS_TYPE.WEAPON);
     }
 
-    /// <summary>A sort-frame toggle: every candidate, unfiltered, by the toggle's key with used units last.</summary>
+    private IEnumerator coWaitForSortFrame()
+    {
+        if (_goRight.Transform.Find("SortFrame")?.SceneObject.GetComponent<SortFrame>() is not { } frame)
+            yield break;
+        _sortframe = frame;
+        while (!frame._bLoadingComplete)
+            yield return Wait.Seconds(0.1f);
+        frame.AddListener(OnToggleSort, true);
+    }
+
+    /// <summary>A sort-frame toggle: every candidate, unfiltered, by the toggle's key with used units last; the current one or one turned off changes nothing.</summary>
     public bool OnToggleSort(UiToggle toggle)
     {
         ArgumentNullException.ThrowIfNull(toggle);
-        if (!toggle.IsOn)
+        if (!toggle.IsOn || (_sortframe is { } f && f._toggleCur == toggle))
             return true;
         string strName = toggle.SceneObject.Name;
         if (strName.Length == 0 || !char.IsDigit(strName[^1]))

@@ -57,6 +57,7 @@ public partial class SUnitSuccession : NUIGameScene, ISUnitSuccessionSink, IRequ
     public NUIListViewVertical _listStuffView = null!;
     public NUIListViewVertical _listView = null!;
     public SortBar _sorbar = null!;
+    public SortFrame? _sortframe;
     public UiImage _imgBag = null!;
     public UiRawImage _imgArrow = null!;
     public UiImage _imgIcon = null!;
@@ -162,6 +163,7 @@ public partial class SUnitSuccession : NUIGameScene, ISUnitSuccessionSink, IRequ
         if (_goRight.Transform.Find("frame/character")?.SceneObject.GetComponent<UiText>() is { } character)
             character.Text = Text(TEXT_CHARACTER);
         _goSuccessionItem = ResourceStore.Load<Template>(ITEM_TEMPLATE);
+        StartRoutine(coWaitForSortFrame());
         TweenIn();
         Loading.ShowSpin();
         RequestPerkList(true, false, false);

@@ -299,6 +299,47 @@ public sealed class SuccessionScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_sort_frame_toggle_lists_every_candidate_by_its_key_used_last_until_the_sort_bar_filters_again()
+    {
+        Client.core.UI.ToggleTemplates.RegisterToggleTemplates();
+        SUnitSuccession s = Open();
+        // Class 4 only: the class-2 unit 12 is filtered out by the sort bar's setting.
+        SortBar._stSortSuccession = new PopupSortUnit.STSortUnit { eRarity = 1 << 3, eEvolution = 15, iBasic = (int)E_SORT_UNIT_NEW.OBTAIN, bUpDown = true };
+        UnitHubRig.Own(12, 6);
+        SharedData.stPartnerUnit = UnitHubRig.Own(30, 13);
+        try
+        {
+            foreach ((long sn, int iLevel) in new[] { (10L, 3), (11L, 9), (12L, 5), (30L, 20) })
+                SharedData.FindUnit(sn)!.iLevel = iLevel;
+            s.OnClickMaterial(s.Frame("stuff/touch")!);
+            Settle(() => s._sortframe is { _bLoadingComplete: true }, "the sort frame");
+            _rig.H.Step(5);
+            Assert.DoesNotContain(12L, s.Shown.Select(r => r.stUnit.lUnitSn));
+            Engine.UI.UiRect group = s._sortframe!._rtToggleGroup;
+            Engine.UI.UiToggle Key(E_SORT_UNIT eKey) => group.Find(Client.core.UI.ToggleFactory.NAME + (int)eKey)!.SceneObject.GetComponent<Engine.UI.UiToggle>()!;
+
+            // Through the frame's own toggle: the partner has the highest level and still comes last.
+            Key(E_SORT_UNIT.LEVEL_HIGH).IsOn = true;
+            _rig.H.Step(5);
+            Assert.Equal([11L, 12, 10, 30], s.Shown.Select(r => r.stUnit.lUnitSn));
+            Assert.Same(Key(E_SORT_UNIT.LEVEL_HIGH), s._sortframe._toggleCur);
+
+            // The current toggle again changes nothing.
+            s._listData.Reverse();
+            Assert.True(s.OnToggleSort(s._sortframe._toggleCur!));
+            Assert.Equal([30L, 10, 12, 11], s._listData.Select(r => r.stUnit.lUnitSn));
+
+            // The sort bar's redraw brings its filter and order back.
+            SortHosts.SuccessionDrawList(SortBar._stSortSuccession);
+            Assert.Equal([10L, 11, 30], s.Shown.Select(r => r.stUnit.lUnitSn));
+        }
+        finally
+        {
+            SharedData.stPartnerUnit = null;
+        }
+    }
+
+    [Fact]
     public void The_list_leaves_the_base_out_marks_the_partner_used_and_refuses_locked_and_used_picks()
     {
         SUnitSuccession s = Open();
