@@ -35,6 +35,18 @@ public partial class ImageByWWW : Component
     public Dictionary<SceneObject, OnComplete> _dicCheckDelegate = null!;
     public Dictionary<SceneObject, bool> _dicCheckBreak = null!;
     public Texture2D? _textrans;
+    private Sprite? _sprTextrans;
+
+    // Recycling lists ask for the same names on every refill: each name is checked and joined once per data folder.
+    private const int MAX_LOCAL_NAMES = 4096;
+    private static Dictionary<string, LocalName> _dicLocalName = new(StringComparer.Ordinal);
+    private static string? _strLocalNameRoot;
+
+    private sealed class LocalName
+    {
+        public string? strPath; // null: refused
+        public string? strLine; // the refusal, or the missing-file warning once one was needed
+    }
 
     /// <summary>The registered instance; created on a root object of its own when nothing has made one yet.</summary>
     public static ImageByWWW Instance
@@ -63,6 +75,8 @@ public partial class ImageByWWW : Component
         _this = null;
         _WebCacheManager = new WebCacheManager();
         _dicSameAB = new Dictionary<string, WWWEX>(StringComparer.Ordinal);
+        _dicLocalName = new Dictionary<string, LocalName>(StringComparer.Ordinal);
+        _strLocalNameRoot = null;
     }
 
     // ---- operations ----
@@ -72,19 +86,39 @@ public partial class ImageByWWW : Component
         ImageByWWW self = Instance;
         if (onComplete != null && go.Alive())
             self._dicCheckDelegate[go!] = onComplete;
-        // The name comes from data, the server or scripts; outside the data folder it counts as missing.
-        if (!SafePath.TryJoin(AppPaths.PersistentDataPath, strFile ?? "", out _))
+        LocalName name = LocalNameOf(strFile ?? "");
+        if (name.strPath == null)
         {
             if (!go.Alive())
                 return self.SetImageByLocal_(go, strFile ?? "", bNativeSize);
-            Debug.LogError("SetImageByLocal refused the file name: " + strFile);
+            Debug.LogError(name.strLine);
             self.ApplyFallback(go!);
             return false;
         }
-        return self.SetImageByLocal_(go, AppPaths.PersistentDataPath + "/" + strFile, bNativeSize);
+        return self.SetImageByLocal_(go, name.strPath, bNativeSize, name);
     }
 
-    public bool SetImageByLocal_(SceneObject? go, string strLocalFile, bool bNativeSize)
+    public bool SetImageByLocal_(SceneObject? go, string strLocalFile, bool bNativeSize) => SetImageByLocal_(go, strLocalFile, bNativeSize, null);
+
+    private static LocalName LocalNameOf(string strFile)
+    {
+        string strRoot = AppPaths.PersistentDataPath;
+        if (!string.Equals(strRoot, _strLocalNameRoot, StringComparison.Ordinal) || _dicLocalName.Count >= MAX_LOCAL_NAMES)
+        {
+            _dicLocalName.Clear();
+            _strLocalNameRoot = strRoot;
+        }
+        if (_dicLocalName.TryGetValue(strFile, out LocalName? name))
+            return name;
+        // The name comes from data, the server or scripts; outside the data folder it counts as missing.
+        name = SafePath.TryJoin(strRoot, strFile, out _)
+            ? new LocalName { strPath = strRoot + "/" + strFile }
+            : new LocalName { strLine = "SetImageByLocal refused the file name: " + strFile };
+        _dicLocalName.Add(strFile, name);
+        return name;
+    }
+
+    private bool SetImageByLocal_(SceneObject? go, string strLocalFile, bool bNativeSize, LocalName? name)
     {
         if (!go.Alive())
         {
@@ -99,7 +133,12 @@ public partial class ImageByWWW : Component
         }
         // A folder alone is how a caller asks for no picture (a reward kind without an icon): no file is missing.
         if (!strLocalFile.EndsWith('/'))
-            Debug.LogWarning("SetImageByLocal file missing, fallback shown: " + strLocalFile);
+        {
+            string strLine = name?.strLine ?? "SetImageByLocal file missing, fallback shown: " + strLocalFile;
+            if (name != null)
+                name.strLine = strLine;
+            Debug.LogWarning(strLine);
+        }
         ApplyFallback(go!);
         return false;
     }
@@ -211,7 +250,7 @@ public partial class ImageByWWW : Component
         {
             if (go.GetComponent<UiImage>() is { } image)
             {
-                image.Sprite = ImageSprites.Whole(texture2d, 0f, 0f);
+                image.Sprite = ReferenceEquals(texture2d, _textrans) ? FallbackSprite() : ImageSprites.Whole(texture2d, 0f, 0f);
                 if (bNativeSize)
                     image.SetNativeSize();
             }
@@ -398,7 +437,7 @@ public partial class ImageByWWW : Component
     private void ShowFallbackOn(SceneObject? go)
     {
         if (go.Alive() && go!.GetComponent<UiImage>() is { } image)
-            image.Sprite = ImageSprites.Whole(Fallback(), 0f, 0f);
+            image.Sprite = FallbackSprite();
     }
 
     private void ApplyFallback(SceneObject go)
@@ -420,6 +459,9 @@ public partial class ImageByWWW : Component
         }
         return _textrans;
     }
+
+    // One sprite over the fallback serves every image that shows it.
+    private Sprite? FallbackSprite() => _sprTextrans ??= ImageSprites.Whole(Fallback(), 0f, 0f);
 
     private static string ImageFolder() => AppPaths.PersistentDataPath + "/img";
 

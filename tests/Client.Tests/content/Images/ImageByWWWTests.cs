@@ -54,6 +54,36 @@ public sealed class ImageByWWWTests : IDisposable
     }
 
     [Fact]
+    public void A_name_asked_again_is_looked_at_again_on_disk_and_a_refused_name_is_logged_each_time()
+    {
+        UiImage image = NewImage();
+        var done = new List<SceneObject>();
+
+        Assert.False(AppUI.SetImageByLocal(image.SceneObject, "img/later.png", false, done.Add));
+        Assert.Same(Texture2D.Clear, image.Sprite!.Texture);
+
+        _rig.WriteFile("img/later.png", ImageRig.Png(4, 2));
+        Assert.True(AppUI.SetImageByLocal(image.SceneObject, "img/later.png", false, done.Add));
+        Settle(() => done.Count > 1);
+        Assert.Equal(4, image.Sprite!.Texture.Width);
+
+        _rig.WriteFile("img/later.png", ImageRig.Png(6, 2));
+        Assert.True(AppUI.SetImageByLocal(image.SceneObject, "img/later.png", false, done.Add));
+        Settle(() => done.Count > 2);
+        Assert.Equal(6, image.Sprite!.Texture.Width);
+
+        File.Delete(Path.Combine(_rig.Scope.PersistentPath, "img/later.png"));
+        Assert.False(AppUI.SetImageByLocal(image.SceneObject, "img/later.png", false, done.Add));
+        Assert.Same(Texture2D.Clear, image.Sprite!.Texture);
+        Assert.Equal(2, _rig.Scope.Log.Lines.Count(l => l.Level == Engine.Hosting.LogLevel.Warning && l.Text.Contains("later.png", StringComparison.Ordinal)));
+
+        Assert.False(AppUI.SetImageByLocal(image.SceneObject, "../sav.ini", false, done.Add));
+        Assert.False(AppUI.SetImageByLocal(image.SceneObject, "../sav.ini", false, done.Add));
+        Assert.Equal(2, _rig.Scope.Errors.Count(e => e.Contains("refused the file name: ../sav.ini", StringComparison.Ordinal)));
+        Assert.Equal(6, done.Count);
+    }
+
+    [Fact]
     public void A_broken_picture_file_shows_the_fallback_and_is_logged()
     {
         _rig.WriteFile("img/broken.png", [0x89, 0x50, 0x4E, 0x47, 0, 0, 0]);
