@@ -32,7 +32,7 @@ run_shard() { # project, shard name, test filter, extra prefix command...
 # into processes of similar length, they run side by side.
 e2e_ns=Client.E2E.Tests
 e2e_a_folders=(Sortie2 Milestone Organize)
-e2e_b_folders=(Bag Battle Boss CutIn Fever)
+e2e_b_folders=(Bag Battle Boss CutIn Fever Parts Units)
 e2e_d_folders=(Window)
 # The window folder runs in three processes (each run has a display of its own): the battle roads and the screens
 # beside them in one, the bonus game's long road alone, the first play and the detail screens in the third.
