@@ -34,16 +34,17 @@ e2e_ns=Client.E2E.Tests
 e2e_a_folders=(Sortie2 Milestone Organize)
 e2e_b_folders=(Bag Battle Boss CutIn Fever Parts Units)
 e2e_d_folders=(Window)
-# The window folder runs in three processes (each run has a display of its own): the battle roads and the screens
-# beside them in one, the bonus game's long road alone, the first play and the detail screens in the third.
+# The window folder runs in four processes (each run has a display of its own): the battle roads and the screens
+# beside them in one, the bonus game's long road alone, the milestone road alone, the first play and the detail
+# screens in the fourth.
 e2e_d_classes=(BattleWreck RoadBattle Party Organize Sortie)
 e2e_f_classes=(MaterialFever)
-# The screen audit runs every README picture's script: the battle roads two to a process, the rest split by the
-# script's first letter (a new script joins one of those by itself).
+e2e_g_classes=(RoadResult)
+# The screen audit runs every other README picture's script, split by the script's first letter (a new script joins
+# one of those by itself); the roads a window test of their own plays are audited there.
 audit="FullyQualifiedName~$e2e_ns.Window.ReadmeScreensAudit"
-audit_long=("battle-wreck road-battle" "road-result battle-tutorial" "fever firstplay")
-audit_rest=(abcdefgh ijklmnopq rstuvwxyz0123456789)
-e2e_a=""; e2e_b=""; e2e_c=""; e2e_d=""; e2e_e="FullyQualifiedName~$e2e_ns.Window."; e2e_f=""
+audit_rest=(abcdef ghijklmn opqr stuvwxyz0123456789)
+e2e_a=""; e2e_b=""; e2e_c=""; e2e_d=""; e2e_e="FullyQualifiedName~$e2e_ns.Window."; e2e_f=""; e2e_g=""
 for f in "${e2e_a_folders[@]}"; do
   e2e_a+="${e2e_a:+|}FullyQualifiedName~$e2e_ns.$f."
   e2e_c+="${e2e_c:+&}FullyQualifiedName!~$e2e_ns.$f."
@@ -63,23 +64,18 @@ for k in "${e2e_f_classes[@]}"; do
   e2e_f+="${e2e_f:+|}FullyQualifiedName~$e2e_ns.Window.$k"
   e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
 done
-e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.ReadmeScreensAudit"
-e2e_shards=(a b c d e f)
-# A case's display name ends in (strScript: "NAME"); the quotes are escaped for the filter.
-audit_not_long=""
-n=0
-for group in "${audit_long[@]}"; do
-  n=$((n + 1)); names=""
-  for s in $group; do
-    names+="${names:+|}DisplayName~\\\"$s\\\""
-    audit_not_long+="&DisplayName!~\\\"$s\\\""
-  done
-  declare "e2e_audit$n=$audit&($names)"; e2e_shards+=("audit$n")
+for k in "${e2e_g_classes[@]}"; do
+  e2e_g+="${e2e_g:+|}FullyQualifiedName~$e2e_ns.Window.$k"
+  e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
 done
+e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.ReadmeScreensAudit"
+e2e_shards=(a b c d e f g)
+# A case's display name ends in (strScript: "NAME"); the quote is escaped for the filter.
+n=0
 for letters in "${audit_rest[@]}"; do
   n=$((n + 1)); names=""
   for ((i = 0; i < ${#letters}; i++)); do names+="${names:+|}DisplayName~\\\"${letters:i:1}"; done
-  declare "e2e_audit$n=$audit$audit_not_long&($names)"; e2e_shards+=("audit$n")
+  declare "e2e_audit$n=$audit&($names)"; e2e_shards+=("audit$n")
 done
 
 status=0

@@ -90,9 +90,23 @@ internal sealed class DesktopWindowRun : IDisposable
             $"exit {ExitCode}\n--- stdout\n{FrameWatchdog.Tail(Stdout)}\n--- stderr\n{FrameWatchdog.Tail(Stderr)}";
     }
 
-    /// <summary>Runs the input script docs/<paramref name="strName"/>.script (its comment lines left out).</summary>
+    /// <summary>
+    /// Runs the input script docs/<paramref name="strName"/>.script (its comment lines left out), auditing the screen
+    /// at each of its screenshots; a run that ends well passes the audit, so the audit theory need not play it again.
+    /// </summary>
     /// <param name="strName">The script's name in docs/.</param>
-    public Result RunDocScript(string strName) => Run(DocScript(strName));
+    public Result RunDocScript(string strName) => RunAudited(strName, DocScript(strName));
+
+    /// <summary>As <see cref="RunDocScript(string)"/>, with the docs script's steps as the test changed them.</summary>
+    public Result RunAudited(string strName, IEnumerable<string> script)
+    {
+        Assert.True(ReadmeAudit.PlayedByOwnTests.Contains(strName), $"{strName} is not in ReadmeAudit.PlayedByOwnTests: the audit theory would play it again");
+        var audits = new List<string>();
+        Result result = Run(ReadmeAudit.WithAudits(script, audits));
+        if (result.ExitCode == 0)
+            ReadmeAudit.AssertPasses(strName, Root, audits, result);
+        return result;
+    }
 
     /// <summary>The steps of docs/<paramref name="strName"/>.script, its comment lines left out.</summary>
     public static List<string> DocScript(string strName) =>
@@ -113,7 +127,7 @@ internal sealed class DesktopWindowRun : IDisposable
         return colours.Count;
     }
 
-    private static string RepoRoot()
+    public static string RepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

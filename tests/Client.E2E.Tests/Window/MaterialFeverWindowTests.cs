@@ -26,7 +26,7 @@ public sealed class MaterialFeverWindowTests : IDisposable
         Assert.True(iShot >= 0, "the script takes no fever.png");
         string[] shots = ["fever.png", .. Enumerable.Range(1, 8).Select(i => $"fever-{i}.png")];
         script.InsertRange(iShot + 1, shots.Skip(1).SelectMany(s => new[] { "wait 2", "screenshot " + s }));
-        DesktopWindowRun.Result result = _run.Run(script);
+        DesktopWindowRun.Result result = _run.RunAudited("fever", script);
 
         // The script's own waits fail the run without the game's pieces and a rising score, or without the digits.
         Assert.True(result.ExitCode == 0, result.ToString());

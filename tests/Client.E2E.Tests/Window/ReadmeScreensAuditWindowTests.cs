@@ -29,41 +29,24 @@ public sealed partial class ReadmeScreensAuditWindowTests
         string[] lines = File.ReadAllLines(Path.Combine(Repo(), "docs", strScript + ".script"));
         string strStart = lines.Select(l => StartOption().Match(l)).FirstOrDefault(m => m.Success)?.Groups[1].Value ?? "veteran";
         var audits = new List<string>();
-        var script = new List<string>();
-        foreach (string line in lines.Where(l => !l.StartsWith('#')))
-        {
-            script.Add(line);
-            if (Screenshot().Match(line.Trim()) is { Success: true } m)
-            {
-                script.Add($"audit {m.Groups[1].Value}.audit");
-                audits.Add(m.Groups[1].Value);
-            }
-        }
-
         using var run = new DesktopWindowRun(strStart, DocRoadEdits.For(strScript));
-        DesktopWindowRun.Result result = run.Run(script);
+        DesktopWindowRun.Result result = run.Run(ReadmeAudit.WithAudits(lines, audits));
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        Assert.NotEmpty(audits);
-        foreach (string strShot in audits)
-        {
-            string strFindings = File.ReadAllText(Path.Combine(run.Root, strShot + ".audit"));
-            Assert.True(strFindings.Length == 0, $"{strShot}.png:\n{strFindings}");
-        }
-        // A normal road logs no fault and asks for nothing the sample lacks.
-        string[] faults = [.. result.Stdout.Split('\n').Where(l => FaultWords.Any(w => l.Contains(w, StringComparison.Ordinal))).Distinct()];
-        Assert.True(faults.Length == 0, $"{strScript}: the client logged\n{string.Join('\n', faults)}");
+        ReadmeAudit.AssertPasses(strScript, run.Root, audits, result);
     }
 
-    private static readonly string[] FaultWords = ["is null", "missing", "IsNull", "registered twice", "Has no Sound", "Error:"];
-
-    /// <summary>The docs scripts the README names that run the client against the sandbox (no demo switch).</summary>
+    /// <summary>
+    /// The docs scripts the README names that run the client against the sandbox (no demo switch), but for those a
+    /// window test of their own plays and audits.
+    /// </summary>
     private static IEnumerable<string> ReadmeScripts()
     {
         string strRepo = Repo();
         return ReadmeScript().Matches(File.ReadAllText(Path.Combine(strRepo, "README.md")))
             .Select(m => m.Groups[1].Value)
             .Distinct()
+            .Where(s => !ReadmeAudit.PlayedByOwnTests.Contains(s))
             .Where(s => File.ReadLines(Path.Combine(strRepo, "docs", s + ".script"))
                 .Where(l => l.StartsWith("# ./run.sh", StringComparison.Ordinal))
                 .All(l => !DemoSwitch().IsMatch(l)))
@@ -85,9 +68,6 @@ public sealed partial class ReadmeScreensAuditWindowTests
 
     [GeneratedRegex(@"--start ([a-z0-9-]+)")]
     private static partial Regex StartOption();
-
-    [GeneratedRegex(@"^screenshot ([A-Za-z0-9_-]+)\.png$")]
-    private static partial Regex Screenshot();
 
     // Switches that open a demo without the sandbox instead of the client's own road.
     [GeneratedRegex(@"--(hud-demo|raid-demo|battle|command-map|showcase|map|tank|drama|devtools (tankviewer|tankobj|effects))\b")]

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.IO.Hashing;
 using Engine.Content;
 
 namespace Content.Generators;
@@ -114,6 +116,23 @@ internal sealed class Picture
     }
 
     /// <summary>Encodes as PNG, or as JPEG (quality 90, alpha dropped).</summary>
-    public byte[] Encode(bool jpeg) =>
-        jpeg ? PngWriter.EncodeJpeg(Width, Height, _rgba, 90) : PngWriter.Encode(Width, Height, _rgba);
+    /// <remarks>
+    /// Encoding is most of a build's time and a process builds the same pictures again and again (the tests build
+    /// edited copies of the sample), so the bytes are kept by the pixels' hash; equal pixels encode to equal bytes.
+    /// </remarks>
+    public byte[] Encode(bool jpeg)
+    {
+        var key = (XxHash128.HashToUInt128(_rgba), Width, Height, jpeg);
+        if (Encoded.TryGetValue(key, out byte[]? bytes))
+            return bytes;
+        bytes = jpeg ? PngWriter.EncodeJpeg(Width, Height, _rgba, 90) : PngWriter.Encode(Width, Height, _rgba);
+        if (Interlocked.Add(ref _encodedBytes, bytes.Length) <= EncodedLimit)
+            Encoded.TryAdd(key, bytes);
+        return bytes;
+    }
+
+    // Callers put the bytes in archives and never write to them, so one array may serve them all.
+    private static readonly ConcurrentDictionary<(UInt128, int, int, bool), byte[]> Encoded = new();
+    private const long EncodedLimit = 256L << 20;
+    private static long _encodedBytes;
 }

@@ -1,0 +1,55 @@
+using System.Text.RegularExpressions;
+
+namespace Client.E2E.Tests.Window;
+
+/// <summary>
+/// The screen audit of a README picture's road: the program audits the screen at every screenshot, and a normal road
+/// logs no fault and asks for nothing the sample lacks.
+/// </summary>
+internal static partial class ReadmeAudit
+{
+    /// <summary>
+    /// The docs scripts a window test of their own plays through <see cref="DesktopWindowRun.RunDocScript(string)"/>,
+    /// which audits them on the way; the audit theory does not play them a second time.
+    /// </summary>
+    public static readonly IReadOnlySet<string> PlayedByOwnTests = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "bag-drag", "battle-tutorial", "battle-wreck", "fever", "firstplay-sortie", "organize", "organize-parts",
+        "organize-units", "parts-detail", "party", "question", "road-battle", "road-result", "sortie", "tutorial-radar",
+        "worldmap",
+    };
+
+    private static readonly string[] FaultWords = ["is null", "missing", "IsNull", "registered twice", "Has no Sound", "Error:"];
+
+    /// <summary>The script with an audit step after each screenshot; the audited pictures' names go to <paramref name="audits"/>.</summary>
+    public static List<string> WithAudits(IEnumerable<string> script, List<string> audits)
+    {
+        var lines = new List<string>();
+        foreach (string line in script.Where(l => !l.StartsWith('#')))
+        {
+            lines.Add(line);
+            if (Screenshot().Match(line.Trim()) is { Success: true } m)
+            {
+                lines.Add($"audit {m.Groups[1].Value}.audit");
+                audits.Add(m.Groups[1].Value);
+            }
+        }
+        return lines;
+    }
+
+    /// <summary>Every audited picture of the run in <paramref name="strRoot"/> has no finding, and the log no fault line.</summary>
+    public static void AssertPasses(string strScript, string strRoot, IReadOnlyList<string> audits, DesktopWindowRun.Result result)
+    {
+        Assert.NotEmpty(audits);
+        foreach (string strShot in audits)
+        {
+            string strFindings = File.ReadAllText(Path.Combine(strRoot, strShot + ".audit"));
+            Assert.True(strFindings.Length == 0, $"{strShot}.png:\n{strFindings}");
+        }
+        string[] faults = [.. result.Stdout.Split('\n').Where(l => FaultWords.Any(w => l.Contains(w, StringComparison.Ordinal))).Distinct()];
+        Assert.True(faults.Length == 0, $"{strScript}: the client logged\n{string.Join('\n', faults)}");
+    }
+
+    [GeneratedRegex(@"^screenshot ([A-Za-z0-9_-]+)\.png$")]
+    private static partial Regex Screenshot();
+}
