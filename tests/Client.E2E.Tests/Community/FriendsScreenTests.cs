@@ -1,13 +1,9 @@
 using System.Globalization;
-using Client.content.Title;
 using Client.core;
 using Client.core.Dialogs;
 using Client.E2E.Tests.Milestone;
 using Client.features.community;
 using Client.features.community.Friends;
-using Client.features.home;
-using Client.media.Sound;
-using Engine.IO;
 using Engine.SceneGraph;
 using Sandbox.Faults;
 using static Client.features.community.Friends.SFriend;
@@ -27,21 +23,7 @@ public sealed class FriendsScreenTests : IDisposable
 
     private int Answers(string strLine) => _rig.ServerLog().Count(l => l == strLine);
 
-    private void ToHome(string strName)
-    {
-        int iAnnounced = Answers("EventAnnounce 0");
-        _rig.Start(strName);
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() =>
-        {
-            if (LoginBonus._this.Alive() && !Loading.IsActive())
-                _rig.Tap(LoginBonus._this!.SceneObject);
-            return SBase._this.Alive() && !LoginBonus._this.Alive() && Answers("EventAnnounce 0") > iAnnounced && !Loading.IsActive();
-        }, "the home of " + strName + " at rest");
-    }
+    private void ToHome(string strName) => _rig.ToHomeAs(strName);
 
     private SFriend Open(object[]? aoParam)
     {

@@ -1,4 +1,3 @@
-using Client.content.Title;
 using Client.content.WebView;
 using Client.core;
 using Client.core.Dialogs;
@@ -8,12 +7,9 @@ using Client.features.community.Friends;
 using Client.features.community.Help;
 using Client.features.community.MailBox;
 using Client.features.community.Notice;
-using Client.features.home;
 using Client.features.sortie;
 using Client.features.story.Adjutant;
-using Client.media.Sound;
 using Client.net;
-using Engine.IO;
 using Engine.SceneGraph;
 using E_ADJUTANT_ANNOUNCE = Client.data.Masters.AdjutantAnnounceByteData.E_ADJUTANT_ANNOUNCE;
 
@@ -34,18 +30,7 @@ public sealed class NoticeBoardTests : IDisposable
 
     private void ToHome(string strName)
     {
-        int iAnnounced = Answers("EventAnnounce 0");
-        _rig.Start(strName);
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() =>
-        {
-            if (LoginBonus._this.Alive() && !Loading.IsActive())
-                _rig.Tap(LoginBonus._this!.SceneObject);
-            return SBase._this.Alive() && !LoginBonus._this.Alive() && Answers("EventAnnounce 0") > iAnnounced && !Loading.IsActive();
-        }, "the home of " + strName + " at rest");
+        _rig.ToHomeAs(strName);
         Frames(30);
     }
 

@@ -1,4 +1,9 @@
+using Client.content.Title;
 using Client.core.Dialogs;
+using Client.features.home;
+using Client.media.Sound;
+using Engine.IO;
+using Engine.SceneGraph;
 
 namespace Client.E2E.Tests.Milestone;
 
@@ -9,6 +14,26 @@ internal static class RigSteps
     {
         for (int i = 0; i < iFrames; i++)
             rig.Step();
+    }
+
+    /// <summary>
+    /// Starts the client as the sandbox player <paramref name="strName"/> (terms agreed) and touches the title; the
+    /// login bonus is tapped away; ends on the home at rest, once the announcement of this login is in.
+    /// </summary>
+    public static void ToHomeAs(this ClientRig rig, string strName)
+    {
+        int iAnnounced = rig.ServerLog().Count(l => l == "EventAnnounce 0");
+        rig.Start(strName);
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        rig.Tap("Canvas/scene/STitle/btnTouch");
+        rig.StepUntil(() =>
+        {
+            if (LoginBonus._this.Alive() && !Loading.IsActive())
+                rig.Tap(LoginBonus._this!.SceneObject);
+            return SBase._this.Alive() && !LoginBonus._this.Alive() && rig.ServerLog().Count(l => l == "EventAnnounce 0") > iAnnounced && !Loading.IsActive();
+        }, "the home of " + strName + " at rest");
     }
 
     /// <summary>Steps until no spinner and no error dialog is up.</summary>

@@ -1,4 +1,3 @@
-using Client.content.Title;
 using Client.battle.field;
 using Client.battle.hud;
 using Client.battle.net;
@@ -9,13 +8,10 @@ using Client.data;
 using Client.data.Text;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
-using Client.features.home;
 using Client.features.missions;
 using Client.features.raid;
 using Client.features.sortie;
-using Client.media.Sound;
 using Defines;
-using Engine.IO;
 using Engine.SceneGraph;
 using Sandbox.Faults;
 
@@ -35,21 +31,7 @@ public sealed class RaidChatRoadTests : IDisposable
 
     private static string Text(int iId) => TextManager.Get(iId, TextManager.E_TYPE.TEXT).strText;
 
-    private void ToHome(string strName)
-    {
-        int iAnnounced = Answers("EventAnnounce 0");
-        _rig.Start(strName);
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() =>
-        {
-            if (LoginBonus._this.Alive() && !Loading.IsActive())
-                _rig.Tap(LoginBonus._this!.SceneObject);
-            return SBase._this.Alive() && !LoginBonus._this.Alive() && Answers("EventAnnounce 0") > iAnnounced && !Loading.IsActive();
-        }, "the home of " + strName + " at rest");
-    }
+    private void ToHome(string strName) => _rig.ToHomeAs(strName);
 
     private SSortie ToRaidSortie(string strName, long lRaid, bool bOwner)
     {

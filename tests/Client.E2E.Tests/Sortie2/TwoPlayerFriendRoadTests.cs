@@ -1,17 +1,13 @@
 using Client.battle.field;
-using Client.content.Title;
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
 using Client.E2E.Tests.Battle;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
-using Client.features.home;
 using Client.features.missions;
 using Client.features.sortie;
-using Client.media.Sound;
 using Defines;
-using Engine.IO;
 using Engine.SceneGraph;
 
 namespace Client.E2E.Tests.Sortie2;
@@ -32,18 +28,7 @@ public sealed class TwoPlayerFriendRoadTests : IDisposable
     // The title touch to the home at rest; the day's login bonus, when there is one, is touched away.
     private void ToHome(string strName)
     {
-        int iAnnounced = Answers("EventAnnounce 0");
-        _rig.Start(strName);
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() =>
-        {
-            if (LoginBonus._this.Alive() && !Loading.IsActive())
-                _rig.Tap(LoginBonus._this!.SceneObject);
-            return SBase._this.Alive() && !LoginBonus._this.Alive() && Answers("EventAnnounce 0") > iAnnounced && !Loading.IsActive();
-        }, "the home of " + strName + " at rest");
+        _rig.ToHomeAs(strName);
         Assert.Null(ClientRig.ErrorDialog);
     }
 
