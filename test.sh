@@ -33,6 +33,7 @@ run_shard() { # project, shard name, test filter, extra prefix command...
 e2e_ns=Client.E2E.Tests
 e2e_a_folders=(Sortie2 Milestone Organize)
 e2e_b_folders=(Bag Battle Boss CutIn Fever Parts Units)
+e2e_h_folders=(Community FirstPlay Raid)
 e2e_d_folders=(Window)
 # The window folder runs in four processes (each run has a display of its own): the battle roads and the screens
 # beside them in one, the bonus game's long road alone, the milestone road alone, the first play and the detail
@@ -44,13 +45,17 @@ e2e_g_classes=(RoadResult)
 # one of those by itself); the roads a window test of their own plays are audited there.
 audit="FullyQualifiedName~$e2e_ns.Window.ReadmeScreensAudit"
 audit_rest=(abcdef ghijklmn opqr stuvwxyz0123456789)
-e2e_a=""; e2e_b=""; e2e_c=""; e2e_d=""; e2e_e="FullyQualifiedName~$e2e_ns.Window."; e2e_f=""; e2e_g=""
+e2e_a=""; e2e_b=""; e2e_c=""; e2e_d=""; e2e_e="FullyQualifiedName~$e2e_ns.Window."; e2e_f=""; e2e_g=""; e2e_h=""
 for f in "${e2e_a_folders[@]}"; do
   e2e_a+="${e2e_a:+|}FullyQualifiedName~$e2e_ns.$f."
   e2e_c+="${e2e_c:+&}FullyQualifiedName!~$e2e_ns.$f."
 done
 for f in "${e2e_b_folders[@]}"; do
   e2e_b+="${e2e_b:+|}FullyQualifiedName~$e2e_ns.$f."
+  e2e_c+="&FullyQualifiedName!~$e2e_ns.$f."
+done
+for f in "${e2e_h_folders[@]}"; do
+  e2e_h+="${e2e_h:+|}FullyQualifiedName~$e2e_ns.$f."
   e2e_c+="&FullyQualifiedName!~$e2e_ns.$f."
 done
 for f in "${e2e_d_folders[@]}"; do
@@ -69,7 +74,7 @@ for k in "${e2e_g_classes[@]}"; do
   e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
 done
 e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.ReadmeScreensAudit"
-e2e_shards=(a b c d e f g)
+e2e_shards=(a b c d e f g h)
 # A case's display name ends in (strScript: "NAME"); the quote is escaped for the filter.
 n=0
 for letters in "${audit_rest[@]}"; do
