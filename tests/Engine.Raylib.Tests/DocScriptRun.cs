@@ -7,7 +7,7 @@ namespace Engine.Raylib.Tests;
 /// <summary>
 /// A README script played as its picture is made: the sample content built, a sandbox serving it, docs/NAME.script
 /// copied into the test's folder and the desktop program run on it. The script's pictures and its list of screens
-/// (NAME.screens) land beside the copy, in that folder.
+/// (NAME.screens) land beside the copy, in that folder; a run that ends well passes the screen audit at each picture.
 /// </summary>
 internal static class DocScriptRun
 {
@@ -30,9 +30,15 @@ internal static class DocScriptRun
             ClientResources = resources,
             Start = start,
         }));
+        // The screen is audited at each picture, so the audit theory need not play the script again.
+        ReadmeAudit.AssertListed(name);
+        var audits = new List<string>();
         string script = Path.Combine(folder, name + ".script");
-        File.Copy(Path.Combine(root, "docs", name + ".script"), script, true);
-        return await Task.Run(() => DesktopProcess.Run(
+        File.WriteAllLines(script, ReadmeAudit.WithAudits(File.ReadAllLines(Path.Combine(root, "docs", name + ".script")), audits));
+        DesktopProcess.Result result = await Task.Run(() => DesktopProcess.Run(
             ["--script", script, "--resources", resources, "--data", Path.Combine(folder, "data")], watchdog: watchdog));
+        if (result.ExitCode == 0)
+            ReadmeAudit.AssertPasses(name, folder, audits, result.Stdout);
+        return result;
     }
 }

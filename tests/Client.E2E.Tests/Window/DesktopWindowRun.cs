@@ -100,11 +100,11 @@ internal sealed class DesktopWindowRun : IDisposable
     /// <summary>As <see cref="RunDocScript(string)"/>, with the docs script's steps as the test changed them.</summary>
     public Result RunAudited(string strName, IEnumerable<string> script)
     {
-        Assert.True(ReadmeAudit.PlayedByOwnTests.Contains(strName), $"{strName} is not in ReadmeAudit.PlayedByOwnTests: the audit theory would play it again");
+        ReadmeAudit.AssertListed(strName);
         var audits = new List<string>();
         Result result = Run(ReadmeAudit.WithAudits(script, audits));
         if (result.ExitCode == 0)
-            ReadmeAudit.AssertPasses(strName, Root, audits, result);
+            ReadmeAudit.AssertPasses(strName, Root, audits, result.Stdout);
         return result;
     }
 

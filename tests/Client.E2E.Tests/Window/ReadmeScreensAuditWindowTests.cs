@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Engine.Raylib.Tests;
 
 namespace Client.E2E.Tests.Window;
 
@@ -33,7 +34,7 @@ public sealed partial class ReadmeScreensAuditWindowTests
         DesktopWindowRun.Result result = run.Run(ReadmeAudit.WithAudits(lines, audits));
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        ReadmeAudit.AssertPasses(strScript, run.Root, audits, result);
+        ReadmeAudit.AssertPasses(strScript, run.Root, audits, result.Stdout);
     }
 
     /// <summary>

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Client.E2E.Tests.Window;
+namespace Engine.Raylib.Tests;
 
 /// <summary>
 /// The screen audit of a README picture's road: the program audits the screen at every screenshot, and a normal road
@@ -9,17 +9,21 @@ namespace Client.E2E.Tests.Window;
 internal static partial class ReadmeAudit
 {
     /// <summary>
-    /// The docs scripts a window test of their own plays through <see cref="DesktopWindowRun.RunDocScript(string)"/>,
-    /// which audits them on the way; the audit theory does not play them a second time.
+    /// The docs scripts a window test of their own plays (an end-to-end window test or a README screenshot
+    /// comparison), auditing them on the way; the audit theory does not play them a second time.
     /// </summary>
     public static readonly IReadOnlySet<string> PlayedByOwnTests = new HashSet<string>(StringComparer.Ordinal)
     {
-        "bag-drag", "battle-tutorial", "battle-wreck", "fever", "firstplay-sortie", "organize", "organize-parts",
-        "organize-units", "parts-detail", "party", "question", "road-battle", "road-result", "sortie", "tutorial-radar",
-        "worldmap",
+        "bag-drag", "battle-tutorial", "battle-wreck", "fever", "firstplay-sortie", "home", "organize", "organize-parts",
+        "organize-units", "parts-detail", "party", "question", "recruit", "recruit-ten", "road-battle", "road-result",
+        "sortie", "title", "tutorial-radar", "worldmap",
     };
 
     private static readonly string[] FaultWords = ["is null", "missing", "IsNull", "registered twice", "Has no Sound", "Error:"];
+
+    /// <summary>Fails a test that would play <paramref name="strScript"/> without the audit theory knowing it does.</summary>
+    public static void AssertListed(string strScript) =>
+        Assert.True(PlayedByOwnTests.Contains(strScript), $"{strScript} is not in ReadmeAudit.PlayedByOwnTests: the audit theory would play it again");
 
     /// <summary>The script with an audit step after each screenshot; the audited pictures' names go to <paramref name="audits"/>.</summary>
     public static List<string> WithAudits(IEnumerable<string> script, List<string> audits)
@@ -38,7 +42,7 @@ internal static partial class ReadmeAudit
     }
 
     /// <summary>Every audited picture of the run in <paramref name="strRoot"/> has no finding, and the log no fault line.</summary>
-    public static void AssertPasses(string strScript, string strRoot, IReadOnlyList<string> audits, DesktopWindowRun.Result result)
+    public static void AssertPasses(string strScript, string strRoot, IReadOnlyList<string> audits, string strStdout)
     {
         Assert.NotEmpty(audits);
         foreach (string strShot in audits)
@@ -46,7 +50,7 @@ internal static partial class ReadmeAudit
             string strFindings = File.ReadAllText(Path.Combine(strRoot, strShot + ".audit"));
             Assert.True(strFindings.Length == 0, $"{strShot}.png:\n{strFindings}");
         }
-        string[] faults = [.. result.Stdout.Split('\n').Where(l => FaultWords.Any(w => l.Contains(w, StringComparison.Ordinal))).Distinct()];
+        string[] faults = [.. strStdout.Split('\n').Where(l => FaultWords.Any(w => l.Contains(w, StringComparison.Ordinal))).Distinct()];
         Assert.True(faults.Length == 0, $"{strScript}: the client logged\n{string.Join('\n', faults)}");
     }
 
