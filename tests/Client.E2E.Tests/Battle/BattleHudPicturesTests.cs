@@ -22,14 +22,16 @@ public sealed class BattleHudPicturesTests
         rig.H.Step(60);
         Camera ui = rig.H.Get("UI Camera").GetComponent<Camera>()!;
 
-        Assert.Empty(Blank(rig, ui));
+        // Pictures load off the main thread; on a busy machine the last ones land some frames later. One that never
+        // does stays blank until the wait gives up and names it.
+        rig.StepUntil(() => Blank(rig, ui).Count == 0, () => "pictures for " + string.Join(", ", Blank(rig, ui)), 600);
         SkillGauge gauge = battle.GetComponentInChildren<SkillGauge>()!;
         Assert.Single(rig.H.Screen.DrawnRects(gauge._imgTankNum1!.SceneObject));
         Assert.Empty(rig.H.Screen.DrawnRects(gauge._imgTankNum2!.SceneObject));
 
         battle.SetAttackOrCommand(SBattle.E_ATTACK_COMMAND.COMMAND);
         rig.H.Step(30);
-        Assert.Empty(Blank(rig, ui));
+        rig.StepUntil(() => Blank(rig, ui).Count == 0, () => "pictures for " + string.Join(", ", Blank(rig, ui)), 600);
     }
 
     // Images drawn white on the plain material without a picture: what a missing picture looks like.

@@ -45,7 +45,7 @@ public class MaterialEffect : NUIBase
         SetImage(_iMaterialType);
     }
 
-    /// <summary>The picture of a type code; an unknown code keeps the template's.</summary>
+    /// <summary>The picture of a type code; an unknown code keeps the template's (none).</summary>
     public static string? ImageOf(int iMaterialType) => iMaterialType switch
     {
         3 => "img/MaterialFever/item_engine",
@@ -60,7 +60,10 @@ public class MaterialEffect : NUIBase
     private void SetImage(int iMaterialType)
     {
         if (ImageOf(iMaterialType) is { } strPath && _imgMaterials.Alive())
+        {
             AppUI.SetImage(_imgMaterials!, strPath);
+            _imgMaterials!.Enabled = _imgMaterials.Sprite is not null;
+        }
     }
 
     protected override void OnUpdate()

@@ -110,7 +110,8 @@ public static class MaterialFeverTemplates
         SceneObject root = UiBuild.Node(ctx, null, "MaterialEffect" + k, 0, 20, 64, 64);
         ctx.Add<MaterialEffect>(root);
         SceneObject sub = UiBuild.Node(ctx, root, "sub", 0, 0, 64, 64);
-        UiBuild.Image(ctx, sub, Color.white);
+        // Hidden until its piece's picture is set: a piece is drawn in the frame it is made, before it starts.
+        UiBuild.Image(ctx, sub, Color.white).Enabled = false;
         ClipAnimation anim = ctx.Add<ClipAnimation>(sub);
         anim.PlayAutomatically = false;
         float fAngle = (k - 1) * 40f * MathF.PI / 180f;

@@ -285,4 +285,18 @@ public sealed class SMaterialFeverTests : IDisposable
         StepUntil(() => !piece.Alive(), "the piece gone", 60);
         Assert.Equal(iTexts, Enumerable.Range(0, game.Transform.ChildCount).Count(i => game.Transform.GetChild(i).SceneObject.Name == "TextUp"));
     }
+
+    [Fact]
+    public void A_new_piece_draws_nothing_until_its_picture_is_set()
+    {
+        SMaterialFever game = Open();
+        SceneObject piece = MaterialEffect.InstatiatePrefab(game._goMaterialEffect, game._goEffectGroup, 0, 15, 8)!;
+        UiImage image = piece.Transform.Find("sub")!.SceneObject.GetComponent<UiImage>()!;
+        // Made in the middle of a frame, the piece is drawn before it starts: a blank white square then. Its picture
+        // is missing here, so it stays hidden after its start too.
+        Assert.False(image.Enabled);
+        _rig.H.Step(1);
+        Assert.Null(image.Sprite);
+        Assert.False(image.Enabled);
+    }
 }
