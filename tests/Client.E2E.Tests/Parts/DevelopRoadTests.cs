@@ -1,5 +1,6 @@
 using Client.core;
 using Client.core.Dialogs;
+using Client.core.Lists;
 using Client.data;
 using Client.data.Text;
 using Client.E2E.Tests.Milestone;
@@ -301,6 +302,58 @@ public sealed class DevelopRoadTests : IDisposable
         Assert.Equal(iErrors + 1, _rig.Scope.Log.Texts(Engine.Hosting.LogLevel.Error).Count(t => t.Contains("development log", StringComparison.Ordinal)));
         grid.OnClickBackButton();
         Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    // The digit a drum shows: the cell in the middle of its window, whose picture is its own digit.
+    private static int Shown(NUIPickerView picker)
+    {
+        float y = picker.Transform.Parent!.Position.y;
+        CellDevelop cell = picker._listShuttle.Select(sh => sh.rtShuttle.GetComponent<CellDevelop>()!)
+            .MinBy(c => MathF.Abs(c._imgNum.Transform.Position.y - y))!;
+        Assert.Equal(cell.SceneObject.Name[1..], cell._imgNum.Sprite!.Name);
+        return int.Parse(cell.SceneObject.Name[1..], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    [Fact]
+    public void A_drum_turned_by_a_drag_sets_its_digit_and_holds_the_button_while_it_turns()
+    {
+        SDevelop s = Open();
+        Assert.Equal((3, 0, 0), (Shown(s._pickerview100), Shown(s._pickerview10), Shown(s._pickerview1)));
+        Runs(s, 10);
+        // Only on this side: ten runs of 300 are paid, ten of 500 would not be.
+        SharedData.stProperty.iMaterial = 3000;
+
+        // An upward drag over the hundreds advances the drum; the develop button waits until it rests.
+        Engine.RectF r = _rig.H.Screen.DrawnRects(s._pickerview100.Transform.Parent!.SceneObject)[0].ScreenRect;
+        _rig.H.Touch.Down(0, r.Center + new Engine.Vec2(0, 40));
+        _rig.Step();
+        Assert.False(s._btnDevelop.Interactable);
+        for (int i = 1; i <= 4; i++)
+        {
+            _rig.H.Touch.Move(0, r.Center + new Engine.Vec2(0, 40 - (20 * i)));
+            _rig.Step();
+        }
+        _rig.H.Touch.Up(0);
+        _rig.Step();
+        _rig.StepUntil(() => s._pickerview100._eMoveState == NUIPickerView.E_MOVE_STATE.MOVING, "the drum turning");
+        _rig.Step();
+        Assert.False(s._btnDevelop.Interactable);
+        _rig.StepUntil(() => s._pickerview100._eMoveState == NUIPickerView.E_MOVE_STATE.STOP, "the drum at rest");
+        _rig.Frames(2);
+        Assert.True(s._btnDevelop.Interactable);
+        Assert.NotEqual(3, s._iCount100);
+        Assert.Equal(s._iCount100, Shown(s._pickerview100));
+        Assert.Equal(s._iCount100, s._pickerview100._iNumber);
+        // The drums leave the run count alone; the arrows clamp it to what the material pays.
+        s._iCount100 = 5;
+        s._pickerview100.MoveToVertical(5);
+        Assert.Equal(10, s._iDevCnt);
+        s.OnPlusMinus(1);
+        s.OnPlusMinus(-10);
+        _rig.Frames(2);
+        Assert.Equal((5, 9, 1), (Shown(s._pickerview100), Shown(s._pickerview10), Shown(s._pickerview1)));
+        Assert.Equal(591, s.GetTotalMaterial());
+        Assert.Equal(3000 / 591, s._iDevCnt);
     }
 
     [Fact]
