@@ -177,6 +177,31 @@ public sealed class DevelopRoadTests : IDisposable
     }
 
     [Fact]
+    public void With_every_slot_used_and_the_slots_sold_out_the_screen_says_so_and_sends_nothing()
+    {
+        SDevelop s = Open();
+        Develop(s, 10);
+        SkipToGrid().OnClickBackButton();
+        _rig.StepUntil(() => Production_grade._this is null && !Loading.IsActive(), "the production's end");
+        // As the home's buy-count check marks a product bought up.
+        Client.data.Masters.ShopManager.Get(SDevelop.SHOP_PARTS_LIMIT_INC)!.IsSoldOut = true;
+
+        s._iDevCnt = 1;
+        s.OnClickDevelop();
+        string strSaid = "";
+        Answer(SDevelop.MAX_SLOT, true, t => strSaid = t);
+        Assert.Equal(Text(SDevelop.TEXT_SOLD_OUT), strSaid);
+        _rig.Frames(30);
+        Assert.False(PopupDevelopConfirm._this.Alive());
+        Assert.False(Loading.IsActive());
+        Assert.Equal(SDevelop.LEFT_IN, LeftX(s), 1);
+        Assert.True(s._btnDevelop.Interactable);
+        Assert.Equal((0, 1), (_rig.Sandbox.HandledCount(ProtocolID.ShopItemBuy), _rig.Sandbox.HandledCount(ProtocolID.PartsDevelop)));
+        Assert.Equal(30, SharedData.stPlayer.iPartsSlot);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
     public void Without_the_Lumenore_for_the_slots_the_offer_opens_the_shop()
     {
         SDevelop s = Open();
