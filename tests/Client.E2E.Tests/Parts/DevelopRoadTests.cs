@@ -10,6 +10,7 @@ using Client.features.organize.partsdetail;
 using Client.features.parts;
 using Client.features.parts.develop;
 using Client.features.shop.Shop;
+using Defines;
 using Engine.SceneGraph;
 using GameProtocol;
 using Sandbox.Faults;
@@ -379,6 +380,42 @@ public sealed class DevelopRoadTests : IDisposable
         Assert.Equal((5, 9, 1), (Shown(s._pickerview100), Shown(s._pickerview10), Shown(s._pickerview1)));
         Assert.Equal(591, s.GetTotalMaterial());
         Assert.Equal(3000 / 591, s._iDevCnt);
+    }
+
+    // A twin weapon comes as its two halves under one "parts"; a weapon stands at 30 times its size, a top at 40, both
+    // waiting above the screen until the drop cue lands them on the stand. Only the screen's model camera draws them.
+    [Theory]
+    [InlineData(E_TANK_PARTS.WEAPON, 100000009, "w2r_0009", 30)]
+    [InlineData(E_TANK_PARTS.TOP, 200000001, null, 40)]
+    public void The_production_stands_its_part_in_the_canvas_by_kind(E_TANK_PARTS eType, int iId, string? strRightHalf, float fScale)
+    {
+        SDevelop s = Open();
+        (s._ePartsTypeForProduction, s._iPartsIdForProduction, s._iEffectLevel) = (eType, iId, 1);
+        s.LoadProductionTemplate(E_PARTS_RARITY.COMMON);
+        _rig.StepUntil(() => Production_grade._this is { _bModelPending: false, _goParts: not null }, "the part made");
+        Production_grade p = Production_grade._this!;
+        SceneObject parts = p._goParts!;
+        Assert.Equal("parts", parts.Name);
+        Assert.Same(Scene.Find(Client.features.shop.Production.ProductionLoader.PRODUCTION_CANVAS)!.Transform, parts.Transform.Parent);
+        Assert.Equal(new Engine.Vec3(fScale, fScale, fScale), parts.Transform.LocalScale);
+        Assert.Equal(Production_grade.MODEL_ROTATION.y, parts.Transform.LocalEulerAngles.y, 1);
+        Assert.True(parts.Transform.LocalPosition.y > 320, "it waits above the screen");
+        Assert.Equal(Production_grade.WaitPosition(p._fModelMinY).y, parts.Transform.LocalPosition.y, 1);
+        Assert.Equal(strRightHalf is not null, p._fModelMinY < 0);
+        if (strRightHalf is not null)
+            Assert.NotNull(parts.Transform.Find(strRightHalf));
+        var renderers = new List<Engine.Rendering.Renderer>();
+        parts.GetComponentsInChildren(renderers, true);
+        Assert.True(renderers.Count >= (strRightHalf is null ? 1 : 2));
+        Assert.All(renderers, r => Assert.Equal(Production_grade.MODEL_LAYER, r.SceneObject.Layer));
+        Assert.Equal(1 << Production_grade.MODEL_LAYER, s.Transform.Find("Camera3D_Model")!.SceneObject.GetComponent<Engine.Rendering.Camera>()!.CullingMask);
+        // Both halves were found: no stand-by model was read.
+        Assert.DoesNotContain(_rig.Scope.Log.Texts(Engine.Hosting.LogLevel.Error), t => t.Contains("model", StringComparison.Ordinal));
+
+        p.DropRealPartsModel();
+        _rig.Frames(10);
+        float fStand = p.Transform.Find(Production_grade.BASE_DOT)!.LocalPosition.y;
+        Assert.Equal(Production_grade.DropY(fStand, p._fModelMinY), parts.Transform.LocalPosition.y, 1);
     }
 
     [Fact]

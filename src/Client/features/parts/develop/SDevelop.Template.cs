@@ -2,6 +2,7 @@ using Client.core.Lists;
 using Client.core.Screens;
 using Client.core.UI;
 using Engine;
+using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.Templates;
 using Engine.UI;
@@ -23,7 +24,15 @@ public partial class SDevelop
         s._goBG = UiBuild.Full(ctx, root, "BG");
         UiBuild.Image(ctx, s._goBG, Color.white, raycast: true);
         ctx.New("Camera3D", root, ui: true);
-        ctx.New("Camera3D_Model", root, ui: true);
+        // The production's part is drawn by its own camera, over the canvas, in the canvas's units.
+        SceneObject model = ctx.New("Camera3D_Model", root, ui: true);
+        model.Transform.LocalPosition = new Vec3(0, 0, -500);
+        Camera cam = ctx.Add<Camera>(model);
+        cam.Orthographic = true;
+        cam.OrthographicSize = 320;
+        cam.Depth = 10;
+        cam.Clear = ClearFlags.Depth;
+        cam.CullingMask = 1 << Production_grade.MODEL_LAYER;
 
         s._goGirl = UiBuild.Node(ctx, root, "Girl", 0, GIRL_IN, 10, 10);
         s._imgGirl = UiBuild.Image(ctx, UiBuild.Node(ctx, s._goGirl, "imgGirl", -20, 40, 300, 420), Color.white);

@@ -15,6 +15,7 @@ using Client.net;
 using Client.net.Sinks;
 using Defines;
 using Engine;
+using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.Tweening;
 using Engine.UI;
@@ -95,6 +96,8 @@ public partial class SDevelop : NUIBaseScene, ISDevelopSink, IRequestFailureSink
     public NUIListViewVertical _lvLog = null!;
     public EfficientAdapterLog _adapterLog = null!;
     public SceneObject? _Camera3D;
+    private bool _bFog;
+    private Color _ambient;
 
     /// <summary>The material per run.</summary>
     public int GetTotalMaterial() => (100 * _iCount100) + (10 * _iCount10) + _iCount1;
@@ -124,6 +127,9 @@ public partial class SDevelop : NUIBaseScene, ISDevelopSink, IRequestFailureSink
         base.OnCreate();
         ScreenSinks.Register<ISDevelopSink>(this);
         _btnChangeRecruit.Interactable = false;
+        (_bFog, _ambient) = (RenderSettings.Fog, RenderSettings.AmbientLight);
+        RenderSettings.Fog = false;
+        RenderSettings.AmbientLight = Color.white;
         (_iCount100, _iCount10, _iCount1) = (3, 0, 0);
         _listLog = [];
         _adapter100 = NewDial(_pickerview100);
@@ -577,6 +583,8 @@ public partial class SDevelop : NUIBaseScene, ISDevelopSink, IRequestFailureSink
 
     protected override void OnDestroyed()
     {
+        // The screens after this one light their scenes as before.
+        (RenderSettings.Fog, RenderSettings.AmbientLight) = (_bFog, _ambient);
         ScreenSinks.Unregister<ISDevelopSink>(this);
         if (_this == this)
             _this = null;
