@@ -126,11 +126,12 @@ public class Production_grade : Component
         Loading.HideSpin();
     }
 
-    // Measured where it was made (the canvas's origin, unturned, its own size), then turned, sized and lifted.
+    // Measured where it was made (the canvas's origin, unturned; the loader's own lift undone), then turned, sized and
+    // lifted above the screen.
     private void Place(SceneObject parts, bool bWeapon)
     {
         Transform t = parts.Transform;
-        (t.LocalPosition, t.LocalEulerAngles, t.LocalScale) = (Vec3.zero, Vec3.zero, Vec3.one);
+        (t.LocalPosition, t.LocalEulerAngles) = (Vec3.zero, Vec3.zero);
         SetLayer(t, MODEL_LAYER);
         var renderers = new List<Renderer>();
         parts.GetComponentsInChildren(renderers, true);
