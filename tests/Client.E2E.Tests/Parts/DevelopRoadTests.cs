@@ -81,6 +81,8 @@ public sealed class DevelopRoadTests : IDisposable
         SDevelop s = Open();
         Develop(s, 10);
         DevelopPartsDetroy grid = SkipToGrid();
+        // The part drawn over the production is gone under the grid.
+        Assert.Null(Scene.Find(PartsModelLoader.MODEL_NAME));
         // Five fit the owned room, five go to the warehouse; the material is the sandbox's.
         Assert.Equal(10, grid._listCellDev_10.Count);
         Assert.Equal((30, 15), (SharedData.tableMyParts.GetCount(), SharedData.tableMyPartsKeep.GetCount()));

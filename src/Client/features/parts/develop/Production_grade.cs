@@ -339,12 +339,9 @@ public class Production_grade : Component
     public IEnumerator coResult_10()
     {
         yield return Wait.Seconds(END_WAIT);
-        if (Transform.Find(STAMP) is { } stamp)
-        {
-            _loader?.Clear();
-            stamp.SceneObject.SetActive(false);
-        }
-        // The grid takes the stage: the model's picture, the developer and her balloon step aside.
+        _loader?.Clear();
+        Transform.Find(STAMP)?.SceneObject.SetActive(false);
+        // The grid takes the stage: the developer, her balloon and the stand step aside.
         foreach (string strPath in GRID_HIDES)
             Transform.Find(strPath)?.SceneObject.SetActive(false);
         if (Scene.Find(GRADE) is { } grade)
