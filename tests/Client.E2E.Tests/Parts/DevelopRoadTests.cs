@@ -420,6 +420,53 @@ public sealed class DevelopRoadTests : IDisposable
         Assert.Equal(Production_grade.DropY(fStand, p._fModelMinY), parts.Transform.LocalPosition.y, 1);
     }
 
+    private Production_grade StartProduction(SDevelop s, int iEffectLevel)
+    {
+        (s._ePartsTypeForProduction, s._iPartsIdForProduction, s._iEffectLevel) = (E_TANK_PARTS.TOP, 200000001, iEffectLevel);
+        s.LoadProductionTemplate(E_PARTS_RARITY.COMMON);
+        _rig.StepUntil(() => Production_grade._this is { _bModelPending: false } && dev_scene._this is not null, "the production");
+        return Production_grade._this!;
+    }
+
+    // Level 5 speaks through the big balloon (907 + base), 3 and 4 through the small one (906 + base), 1 and 2 not at all.
+    [Theory]
+    [InlineData(5, Production_grade.BIG_BALLOON, 907)]
+    [InlineData(4, Production_grade.BALLOON, 906)]
+    [InlineData(3, Production_grade.BALLOON, 906)]
+    [InlineData(2, null, 0)]
+    public void The_production_balloon_follows_the_effect_level(int iEffectLevel, string? strBalloon, int iText)
+    {
+        SDevelop s = Open();
+        Production_grade p = StartProduction(s, iEffectLevel);
+        if (strBalloon is null)
+        {
+            Assert.Null(p._txtBalloon);
+            return;
+        }
+        Assert.Same(p.Transform.Find(strBalloon)!.SceneObject.GetComponent<Engine.UI.UiText>(), p._txtBalloon);
+        Assert.Equal(SDevelop.Basement(iText + s._iSelectBase), p._txtBalloon!.Text);
+    }
+
+    [Fact]
+    public void Two_fingers_never_skip_the_production_and_one_does()
+    {
+        SDevelop s = Open();
+        Production_grade p = StartProduction(s, 1);
+        float fLeft = p._fTotalFrame;
+        _rig.H.Touch.Down(0, new Engine.Vec2(500, 600));
+        _rig.H.Touch.Down(1, new Engine.Vec2(600, 600));
+        _rig.Frames(5);
+        _rig.H.Touch.Up(0);
+        _rig.H.Touch.Up(1);
+        _rig.Step();
+        Assert.Equal((0, false, false), (p._iClickCount, p._IsProductionEnd, dev_scene._this!._IsAlreadySkip));
+        Assert.True(p._fTotalFrame < fLeft, "the production runs on under two fingers");
+
+        _rig.H.Tap(new Engine.Vec2(568, 600));
+        _rig.Frames(3);
+        Assert.Equal((1, true), (p._iClickCount, p._IsProductionEnd));
+    }
+
     [Fact]
     public void The_base_chooser_marks_the_screens_base_and_closing_it_hides_the_spinner()
     {
