@@ -258,6 +258,31 @@ public sealed class DevelopRoadTests : IDisposable
         _rig.StepUntil(() => !SDevelop._this.Alive() && _rig.Stack.LastOrDefault() == "SBase", "the home again");
     }
 
+    [Fact]
+    public void A_base_not_owned_is_refused_with_its_error_and_costs_nothing()
+    {
+        SDevelop s = Open();
+        // A base of the tables the account does not hold, as a forged chooser would send it.
+        s._iSelectBase = 1020;
+        Develop(s, 1);
+        var told = new HashSet<string>();
+        _rig.StepUntil(() =>
+        {
+            if (Client.core.Root.SRoot._this!._toast is { } t)
+                told.UnionWith([.. t._tableData.GetList().Select(d => d.strText), .. t._stDataCur is { } cur ? [cur.strText] : Array.Empty<string>()]);
+            return _rig.Sandbox.HandledCount(ProtocolID.PartsDevelop) == 1 && !Loading.IsActive() && told.Count > 0;
+        }, "the refusal told");
+        _rig.Frames(40);
+        Assert.Single(_rig.Sandbox.Violations);
+        Assert.Equal(50000, SharedData.stProperty.iMaterial);
+        Assert.Equal(25, SharedData.tableMyParts.GetCount());
+        Assert.Empty(s._listLog);
+        Assert.Null(Production_grade._this);
+        Assert.Equal(SDevelop.LEFT_IN, LeftX(s), 1);
+        Assert.All(told, t => Assert.False(string.IsNullOrWhiteSpace(t) || t.Contains("IsNull", StringComparison.Ordinal), t));
+        _rig.Sandbox.ClearViolations();
+    }
+
     public static TheoryData<string> GridFailures => new() { nameof(ProtocolID.PartsDestruction), nameof(ProtocolID.PartsLock) };
 
     [Theory]
