@@ -1,5 +1,6 @@
 using Client.core;
 using Client.core.Dialogs;
+using Client.core.Lists;
 using Client.data;
 using Client.data.Text;
 using Client.E2E.Tests.Milestone;
@@ -9,6 +10,7 @@ using Client.features.organize.partsdetail;
 using Client.features.parts;
 using Client.features.parts.develop;
 using Client.features.shop.Shop;
+using Defines;
 using Engine.SceneGraph;
 using GameProtocol;
 using Sandbox.Faults;
@@ -79,6 +81,8 @@ public sealed class DevelopRoadTests : IDisposable
         SDevelop s = Open();
         Develop(s, 10);
         DevelopPartsDetroy grid = SkipToGrid();
+        // The part drawn over the production is gone under the grid.
+        Assert.Null(Scene.Find(PartsModelLoader.MODEL_NAME));
         // Five fit the owned room, five go to the warehouse; the material is the sandbox's.
         Assert.Equal(10, grid._listCellDev_10.Count);
         Assert.Equal((30, 15), (SharedData.tableMyParts.GetCount(), SharedData.tableMyPartsKeep.GetCount()));
@@ -176,6 +180,31 @@ public sealed class DevelopRoadTests : IDisposable
     }
 
     [Fact]
+    public void With_every_slot_used_and_the_slots_sold_out_the_screen_says_so_and_sends_nothing()
+    {
+        SDevelop s = Open();
+        Develop(s, 10);
+        SkipToGrid().OnClickBackButton();
+        _rig.StepUntil(() => Production_grade._this is null && !Loading.IsActive(), "the production's end");
+        // As the home's buy-count check marks a product bought up.
+        Client.data.Masters.ShopManager.Get(SDevelop.SHOP_PARTS_LIMIT_INC)!.IsSoldOut = true;
+
+        s._iDevCnt = 1;
+        s.OnClickDevelop();
+        string strSaid = "";
+        Answer(SDevelop.MAX_SLOT, true, t => strSaid = t);
+        Assert.Equal(Text(SDevelop.TEXT_SOLD_OUT), strSaid);
+        _rig.Frames(30);
+        Assert.False(PopupDevelopConfirm._this.Alive());
+        Assert.False(Loading.IsActive());
+        Assert.Equal(SDevelop.LEFT_IN, LeftX(s), 1);
+        Assert.True(s._btnDevelop.Interactable);
+        Assert.Equal((0, 1), (_rig.Sandbox.HandledCount(ProtocolID.ShopItemBuy), _rig.Sandbox.HandledCount(ProtocolID.PartsDevelop)));
+        Assert.Equal(30, SharedData.stPlayer.iPartsSlot);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
     public void Without_the_Lumenore_for_the_slots_the_offer_opens_the_shop()
     {
         SDevelop s = Open();
@@ -227,6 +256,31 @@ public sealed class DevelopRoadTests : IDisposable
         Assert.Null(Production_grade._this);
         s._backFrame._btnBack!.OnClick.Invoke();
         _rig.StepUntil(() => !SDevelop._this.Alive() && _rig.Stack.LastOrDefault() == "SBase", "the home again");
+    }
+
+    [Fact]
+    public void A_base_not_owned_is_refused_with_its_error_and_costs_nothing()
+    {
+        SDevelop s = Open();
+        // A base of the tables the account does not hold, as a forged chooser would send it.
+        s._iSelectBase = 1020;
+        Develop(s, 1);
+        var told = new HashSet<string>();
+        _rig.StepUntil(() =>
+        {
+            if (Client.core.Root.SRoot._this!._toast is { } t)
+                told.UnionWith([.. t._tableData.GetList().Select(d => d.strText), .. t._stDataCur is { } cur ? [cur.strText] : Array.Empty<string>()]);
+            return _rig.Sandbox.HandledCount(ProtocolID.PartsDevelop) == 1 && !Loading.IsActive() && told.Count > 0;
+        }, "the refusal told");
+        _rig.Frames(40);
+        Assert.Single(_rig.Sandbox.Violations);
+        Assert.Equal(50000, SharedData.stProperty.iMaterial);
+        Assert.Equal(25, SharedData.tableMyParts.GetCount());
+        Assert.Empty(s._listLog);
+        Assert.Null(Production_grade._this);
+        Assert.Equal(SDevelop.LEFT_IN, LeftX(s), 1);
+        Assert.All(told, t => Assert.False(string.IsNullOrWhiteSpace(t) || t.Contains("IsNull", StringComparison.Ordinal), t));
+        _rig.Sandbox.ClearViolations();
     }
 
     public static TheoryData<string> GridFailures => new() { nameof(ProtocolID.PartsDestruction), nameof(ProtocolID.PartsLock) };
@@ -301,6 +355,141 @@ public sealed class DevelopRoadTests : IDisposable
         Assert.Equal(iErrors + 1, _rig.Scope.Log.Texts(Engine.Hosting.LogLevel.Error).Count(t => t.Contains("development log", StringComparison.Ordinal)));
         grid.OnClickBackButton();
         Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    // The digit a drum shows: the cell in the middle of its window, whose picture is its own digit.
+    private static int Shown(NUIPickerView picker)
+    {
+        float y = picker.Transform.Parent!.Position.y;
+        CellDevelop cell = picker._listShuttle.Select(sh => sh.rtShuttle.GetComponent<CellDevelop>()!)
+            .MinBy(c => MathF.Abs(c._imgNum.Transform.Position.y - y))!;
+        Assert.Equal(cell.SceneObject.Name[1..], cell._imgNum.Sprite!.Name);
+        return int.Parse(cell.SceneObject.Name[1..], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    [Fact]
+    public void A_drum_turned_by_a_drag_sets_its_digit_and_holds_the_button_while_it_turns()
+    {
+        SDevelop s = Open();
+        Assert.Equal((3, 0, 0), (Shown(s._pickerview100), Shown(s._pickerview10), Shown(s._pickerview1)));
+        Runs(s, 10);
+        // Only on this side: ten runs of 300 are paid, ten of 500 would not be.
+        SharedData.stProperty.iMaterial = 3000;
+
+        // An upward drag over the hundreds advances the drum; the develop button waits until it rests.
+        Engine.RectF r = _rig.H.Screen.DrawnRects(s._pickerview100.Transform.Parent!.SceneObject)[0].ScreenRect;
+        _rig.H.Touch.Down(0, r.Center + new Engine.Vec2(0, 40));
+        _rig.Step();
+        Assert.False(s._btnDevelop.Interactable);
+        for (int i = 1; i <= 4; i++)
+        {
+            _rig.H.Touch.Move(0, r.Center + new Engine.Vec2(0, 40 - (20 * i)));
+            _rig.Step();
+        }
+        _rig.H.Touch.Up(0);
+        _rig.Step();
+        _rig.StepUntil(() => s._pickerview100._eMoveState == NUIPickerView.E_MOVE_STATE.MOVING, "the drum turning");
+        _rig.Step();
+        Assert.False(s._btnDevelop.Interactable);
+        _rig.StepUntil(() => s._pickerview100._eMoveState == NUIPickerView.E_MOVE_STATE.STOP, "the drum at rest");
+        _rig.Frames(2);
+        Assert.True(s._btnDevelop.Interactable);
+        Assert.NotEqual(3, s._iCount100);
+        Assert.Equal(s._iCount100, Shown(s._pickerview100));
+        Assert.Equal(s._iCount100, s._pickerview100._iNumber);
+        // The drums leave the run count alone; the arrows clamp it to what the material pays.
+        s._iCount100 = 5;
+        s._pickerview100.MoveToVertical(5);
+        Assert.Equal(10, s._iDevCnt);
+        s.OnPlusMinus(1);
+        s.OnPlusMinus(-10);
+        _rig.Frames(2);
+        Assert.Equal((5, 9, 1), (Shown(s._pickerview100), Shown(s._pickerview10), Shown(s._pickerview1)));
+        Assert.Equal(591, s.GetTotalMaterial());
+        Assert.Equal(3000 / 591, s._iDevCnt);
+    }
+
+    // A twin weapon comes as its two halves under one "parts"; a weapon stands at 30 times its size, a top at 40, both
+    // waiting above the screen until the drop cue lands them on the stand. Only the screen's model camera draws them.
+    [Theory]
+    [InlineData(E_TANK_PARTS.WEAPON, 100000009, "w2r_0009", 30)]
+    [InlineData(E_TANK_PARTS.TOP, 200000001, null, 40)]
+    public void The_production_stands_its_part_in_the_canvas_by_kind(E_TANK_PARTS eType, int iId, string? strRightHalf, float fScale)
+    {
+        SDevelop s = Open();
+        (s._ePartsTypeForProduction, s._iPartsIdForProduction, s._iEffectLevel) = (eType, iId, 1);
+        s.LoadProductionTemplate(E_PARTS_RARITY.COMMON);
+        _rig.StepUntil(() => Production_grade._this is { _bModelPending: false, _goParts: not null }, "the part made");
+        Production_grade p = Production_grade._this!;
+        SceneObject parts = p._goParts!;
+        Assert.Equal("parts", parts.Name);
+        Assert.Same(Scene.Find(Client.features.shop.Production.ProductionLoader.PRODUCTION_CANVAS)!.Transform, parts.Transform.Parent);
+        Assert.Equal(new Engine.Vec3(fScale, fScale, fScale), parts.Transform.LocalScale);
+        Assert.Equal(Production_grade.MODEL_ROTATION.y, parts.Transform.LocalEulerAngles.y, 1);
+        Assert.True(parts.Transform.LocalPosition.y > 320, "it waits above the screen");
+        Assert.Equal(Production_grade.WaitPosition(p._fModelMinY).y, parts.Transform.LocalPosition.y, 1);
+        Assert.Equal(strRightHalf is not null, p._fModelMinY < 0);
+        if (strRightHalf is not null)
+            Assert.NotNull(parts.Transform.Find(strRightHalf));
+        var renderers = new List<Engine.Rendering.Renderer>();
+        parts.GetComponentsInChildren(renderers, true);
+        Assert.True(renderers.Count >= (strRightHalf is null ? 1 : 2));
+        Assert.All(renderers, r => Assert.Equal(Production_grade.MODEL_LAYER, r.SceneObject.Layer));
+        Assert.Equal(1 << Production_grade.MODEL_LAYER, s.Transform.Find("Camera3D_Model")!.SceneObject.GetComponent<Engine.Rendering.Camera>()!.CullingMask);
+        // Both halves were found: no stand-by model was read.
+        Assert.DoesNotContain(_rig.Scope.Log.Texts(Engine.Hosting.LogLevel.Error), t => t.Contains("model", StringComparison.Ordinal));
+
+        p.DropRealPartsModel();
+        _rig.Frames(10);
+        float fStand = p.Transform.Find(Production_grade.BASE_DOT)!.LocalPosition.y;
+        Assert.Equal(Production_grade.DropY(fStand, p._fModelMinY), parts.Transform.LocalPosition.y, 1);
+    }
+
+    private Production_grade StartProduction(SDevelop s, int iEffectLevel)
+    {
+        (s._ePartsTypeForProduction, s._iPartsIdForProduction, s._iEffectLevel) = (E_TANK_PARTS.TOP, 200000001, iEffectLevel);
+        s.LoadProductionTemplate(E_PARTS_RARITY.COMMON);
+        _rig.StepUntil(() => Production_grade._this is { _bModelPending: false } && dev_scene._this is not null, "the production");
+        return Production_grade._this!;
+    }
+
+    // Level 5 speaks through the big balloon (907 + base), 3 and 4 through the small one (906 + base), 1 and 2 not at all.
+    [Theory]
+    [InlineData(5, Production_grade.BIG_BALLOON, 907)]
+    [InlineData(4, Production_grade.BALLOON, 906)]
+    [InlineData(3, Production_grade.BALLOON, 906)]
+    [InlineData(2, null, 0)]
+    public void The_production_balloon_follows_the_effect_level(int iEffectLevel, string? strBalloon, int iText)
+    {
+        SDevelop s = Open();
+        Production_grade p = StartProduction(s, iEffectLevel);
+        if (strBalloon is null)
+        {
+            Assert.Null(p._txtBalloon);
+            return;
+        }
+        Assert.Same(p.Transform.Find(strBalloon)!.SceneObject.GetComponent<Engine.UI.UiText>(), p._txtBalloon);
+        Assert.Equal(SDevelop.Basement(iText + s._iSelectBase), p._txtBalloon!.Text);
+    }
+
+    [Fact]
+    public void Two_fingers_never_skip_the_production_and_one_does()
+    {
+        SDevelop s = Open();
+        Production_grade p = StartProduction(s, 1);
+        float fLeft = p._fTotalFrame;
+        _rig.H.Touch.Down(0, new Engine.Vec2(500, 600));
+        _rig.H.Touch.Down(1, new Engine.Vec2(600, 600));
+        _rig.Frames(5);
+        _rig.H.Touch.Up(0);
+        _rig.H.Touch.Up(1);
+        _rig.Step();
+        Assert.Equal((0, false, false), (p._iClickCount, p._IsProductionEnd, dev_scene._this!._IsAlreadySkip));
+        Assert.True(p._fTotalFrame < fLeft, "the production runs on under two fingers");
+
+        _rig.H.Tap(new Engine.Vec2(568, 600));
+        _rig.Frames(3);
+        Assert.Equal((1, true), (p._iClickCount, p._IsProductionEnd));
     }
 
     [Fact]

@@ -62,6 +62,27 @@ public sealed class DevelopRulesTests
     public void A_touch_skips_only_in_the_first_four_seconds(float fRemaining, int iClickCount, bool bOpen) =>
         Assert.Equal(bOpen, Production_grade.SkipOpen(fRemaining, iClickCount));
 
+    // Boxes as (bottom, top). A top or leg is measured by how far it reaches below 0, a weapon by its tallest box;
+    // the measure sets how high it waits (y = -60 m + 755) and where it lands on a stand at -120 (y = -120 - 15 m).
+    [Theory]
+    [InlineData(false, new[] { -0.6f, 0.6f, 0.2f, 1.4f }, 0.6f, 719f, -129f)]
+    [InlineData(false, new[] { 0.5f, 2f }, 0f, 755f, -120f)]
+    [InlineData(true, new[] { -0.6f, 0.6f, -0.45f, 0.45f }, -1.2f, 827f, -102f)]
+    public void A_part_is_measured_by_kind_for_its_wait_and_its_landing(bool bWeapon, float[] afBoxes, float fMinY, float fWait, float fLand)
+    {
+        var boxes = new List<Engine.Bounds>();
+        for (int i = 0; i < afBoxes.Length; i += 2)
+        {
+            var b = new Engine.Bounds(Engine.Vec3.zero, Engine.Vec3.zero);
+            b.SetMinMax(new Engine.Vec3(-1, afBoxes[i], -1), new Engine.Vec3(1, afBoxes[i + 1], 1));
+            boxes.Add(b);
+        }
+        float m = Production_grade.ModelMinY(boxes, bWeapon);
+        Assert.Equal(fMinY, m, 3);
+        Assert.Equal(fWait, Production_grade.WaitPosition(m).y, 2);
+        Assert.Equal(fLand, Production_grade.DropY(-120, m), 2);
+    }
+
     [Fact]
     public void The_grid_holds_two_rows_of_five()
     {

@@ -17,6 +17,7 @@ public static class DevelopTemplates
     {
         TemplateCatalog.Register(SDevelop.SCENE, SDevelop.Build);
         TemplateCatalog.Register(SDevelop.EfficientAdapterLog.CELL_TEMPLATE, SDevelop.BuildLogCell);
+        TemplateCatalog.Register(SDevelop.EfficientAdapter.CELL_TEMPLATE, SDevelop.BuildDialCell);
         TemplateCatalog.Register(SceneManager.ScenePath(PopupDevelopConfirm.SCENE), BuildConfirm);
         TemplateCatalog.Register(SceneManager.ScenePath(SDevelop.BASE_SCENE), BuildBase);
         TemplateCatalog.Register(DevelopBase.EfficientAdapter.CELL_TEMPLATE, BuildBaseCell);

@@ -12,6 +12,7 @@ using Engine;
 using Engine.Animation;
 using Engine.Assets;
 using Engine.InputDevices;
+using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.Templates;
 using Engine.Tweening;
@@ -27,8 +28,16 @@ public class Production_grade : Component
 {
     public const float TOTAL = 6f, SKIP_CLOSES = 2f, END_WAIT = 4.5f, FRAME_RATE = 30f, SKIP_FRAME = 20f;
     public const string STAMP = "70", BIG_BALLOON = "110/Baloon_big/pella_text2", BALLOON = "110/Baloon/pella_text";
-    public const string GRADE = "dev_grade", MODEL_VIEW = "model";
-    public static readonly string[] GRID_HIDES = [MODEL_VIEW, "girl", "110", "light"];
+    public const string GRADE = "dev_grade", BASE_DOT = "BaseDot_1";
+    public static readonly string[] GRID_HIDES = ["girl", "110", "light"];
+
+    // The part stands in the production canvas, in its units: turned to show three quarters, a top or leg at 40 times
+    // its size, a weapon at 30, first waiting above the screen.
+    public static readonly Vec3 MODEL_ROTATION = new(355, 210, 358);
+    public const float SCALE_PARTS = 40, SCALE_WEAPON = 30, WAIT_Y = 555 + 200;
+
+    /// <summary>The layer the part is drawn on: only the screen's model camera draws it, over the production.</summary>
+    public const int MODEL_LAYER = 21;
     public const int SE_SHUTTER = 67061, SE_BACK_AND_FORTH = 2508, SE_PARTS_DOWN = 76215, SE_STAMP = 76241;
     public const string GRID_TEMPLATE = "Prefab/Scene/SDevelop/DevelopPartsDetroy", CELL_TEMPLATE = "Prefab/Scene/SDevelop/CellDevelop_10";
 
@@ -46,7 +55,6 @@ public class Production_grade : Component
     public float _fModelMinY;
     public UiText? _txtBalloon;
     public List<CellDevelop_10> _listCellDev_10 = [];
-    public ProductionStage? _stage;
     public PartsModelLoader? _loader;
 
     /// <summary>True while a model is being made; a skip waits only for a model that is coming.</summary>
@@ -97,31 +105,74 @@ public class Production_grade : Component
             img.Sprite = AppUI.LoadSprite(StampSprite(screen._ePartsRarityForProduction));
     }
 
-    // The part stands on a stage of its own, drawn into the scene's "model" picture; it waits above the stand.
+    // The model goes under the production canvas; a part of another kind has none.
     private void StartModel()
     {
         TankParts? row = Row(_ePartsType, _iPartsId);
         if (row is null)
             return;
-        _stage = ProductionStage.Create();
-        if (Transform.Find(MODEL_VIEW)?.SceneObject.GetComponent<UiRawImage>() is { } view)
-            view.Texture = _stage._rtexture;
-        _loader = new PartsModelLoader(this, () => _stage.Alive() ? _stage!._goTankPreview : null);
+        _loader = new PartsModelLoader(this, static () => Scene.Find(ProductionLoader.PRODUCTION_CANVAS));
         _bModelPending = true;
         StartRoutine(CoModel(row));
     }
 
     private IEnumerator CoModel(TankParts row)
     {
-        yield return _ePartsType == E_TANK_PARTS.WEAPON ? _loader!.CoCreateWeapon(row, _iTextureId) : _loader!.CoCreateParts(row, _iTextureId);
+        bool bWeapon = _ePartsType == E_TANK_PARTS.WEAPON;
+        yield return bWeapon ? _loader!.CoCreateWeapon(row, _iTextureId) : _loader!.CoCreateParts(row, _iTextureId);
         if (_goParts is { } parts)
-        {
-            _fModelMinY = parts.Transform.LocalPosition.y;
-            parts.Transform.LocalPosition = new Vec3(0, _fModelMinY + ProductionStage.DROP_HEIGHT, 0);
-        }
+            Place(parts, bWeapon);
         _bModelPending = false;
         Loading.HideSpin();
     }
+
+    // Measured where it was made (the canvas's origin, unturned; the loader's own lift undone), then turned, sized and
+    // lifted above the screen.
+    private void Place(SceneObject parts, bool bWeapon)
+    {
+        Transform t = parts.Transform;
+        (t.LocalPosition, t.LocalEulerAngles) = (Vec3.zero, Vec3.zero);
+        SetLayer(t, MODEL_LAYER);
+        var renderers = new List<Renderer>();
+        parts.GetComponentsInChildren(renderers, true);
+        var boxes = new List<Bounds>(renderers.Count);
+        foreach (Renderer r in renderers)
+        {
+            Bounds b = AABBViewer.CalculateBoundingBox(r.SceneObject);
+            boxes.Add(b);
+            Debug.Log(r.SceneObject.Name + " height " + b.Size.y + " centre " + b.Center + " bottom " + b.Min.y);
+        }
+        _fModelMinY = ModelMinY(boxes, bWeapon);
+        t.LocalEulerAngles = MODEL_ROTATION;
+        float s = bWeapon ? SCALE_WEAPON : SCALE_PARTS;
+        t.LocalScale = new Vec3(s, s, s);
+        t.LocalPosition = WaitPosition(_fModelMinY);
+    }
+
+    private static void SetLayer(Transform t, int iLayer)
+    {
+        t.SceneObject.Layer = iLayer;
+        for (int i = 0; i < t.ChildCount; i++)
+            SetLayer(t.GetChild(i), iLayer);
+    }
+
+    /// <summary>
+    /// A top or leg is measured by how far it reaches below 0 (0 or more), a weapon by its tallest box (0 or less,
+    /// so that it waits higher).
+    /// </summary>
+    public static float ModelMinY(IReadOnlyList<Bounds> boxes, bool bWeapon)
+    {
+        ArgumentNullException.ThrowIfNull(boxes);
+        float h = 0;
+        foreach (Bounds b in boxes)
+            h = bWeapon ? MathF.Max(h, b.Size.y) : MathF.Min(h, b.Min.y);
+        return -h;
+    }
+
+    public static Vec3 WaitPosition(float fModelMinY) => new(0, (-60 * fModelMinY) + WAIT_Y, 0);
+
+    /// <summary>Where the part lands: the stand point's height, moved by half of 30 times its measure.</summary>
+    public static float DropY(float fBaseDotY, float fModelMinY) => fBaseDotY + (fModelMinY * -30 * 0.5f);
 
     public static TankParts? Row(E_TANK_PARTS eType, int iId) => eType switch
     {
@@ -202,7 +253,11 @@ public class Production_grade : Component
     {
         if (_goParts is not { } parts)
             return;
-        Tween.MoveTo(parts, new TweenArgs { Y = _fModelMinY, Time = 0.1f, IsLocal = true });
+        var dot = new SceneObject("BaseDot");
+        dot.Transform.SetParent(parts.Transform, false);
+        dot.Layer = MODEL_LAYER;
+        float fBase = Transform.Find(BASE_DOT)?.LocalPosition.y ?? 0;
+        Tween.MoveTo(parts, new TweenArgs { Y = DropY(fBase, _fModelMinY), Time = 0.1f, IsLocal = true });
     }
 
     public void BalloonTextEnable() => _txtBalloon?.SceneObject.SetActive(true);
@@ -235,7 +290,6 @@ public class Production_grade : Component
             yield return Wait.EndOfFrame;
             Loading.HideSpin();
             _loader?.Clear();
-            DestroyStage();
             RestoreOverlay();
             DestroyCanvas();
             if (bShowDetail && SDevelop._this is { } screen)
@@ -249,7 +303,6 @@ public class Production_grade : Component
         {
             App.sceneManager.BackScene([]);
             _loader?.Clear();
-            DestroyStage();
             // A canvas left over would cover the screen and hold its back key; the overlay the grid moved there comes back first.
             RestoreOverlay();
             DestroyCanvas();
@@ -283,22 +336,12 @@ public class Production_grade : Component
             Scene.Destroy(canvas);
     }
 
-    private void DestroyStage()
-    {
-        if (_stage.Alive())
-            Scene.Destroy(_stage!.SceneObject);
-        _stage = null;
-    }
-
     public IEnumerator coResult_10()
     {
         yield return Wait.Seconds(END_WAIT);
-        if (Transform.Find(STAMP) is { } stamp)
-        {
-            _loader?.Clear();
-            stamp.SceneObject.SetActive(false);
-        }
-        // The grid takes the stage: the model's picture, the developer and her balloon step aside.
+        _loader?.Clear();
+        Transform.Find(STAMP)?.SceneObject.SetActive(false);
+        // The grid takes the stage: the developer, her balloon and the stand step aside.
         foreach (string strPath in GRID_HIDES)
             Transform.Find(strPath)?.SceneObject.SetActive(false);
         if (Scene.Find(GRADE) is { } grade)
@@ -323,7 +366,8 @@ public class Production_grade : Component
 
     protected override void OnDestroyed()
     {
-        DestroyStage();
+        // The part stands in the shared canvas; it goes with its production.
+        _loader?.Clear();
         if (_this == this)
             _this = null;
     }

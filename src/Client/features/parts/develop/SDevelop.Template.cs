@@ -2,6 +2,7 @@ using Client.core.Lists;
 using Client.core.Screens;
 using Client.core.UI;
 using Engine;
+using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.Templates;
 using Engine.UI;
@@ -23,7 +24,15 @@ public partial class SDevelop
         s._goBG = UiBuild.Full(ctx, root, "BG");
         UiBuild.Image(ctx, s._goBG, Color.white, raycast: true);
         ctx.New("Camera3D", root, ui: true);
-        ctx.New("Camera3D_Model", root, ui: true);
+        // The production's part is drawn by its own camera, over the canvas, in the canvas's units.
+        SceneObject model = ctx.New("Camera3D_Model", root, ui: true);
+        model.Transform.LocalPosition = new Vec3(0, 0, -500);
+        Camera cam = ctx.Add<Camera>(model);
+        cam.Orthographic = true;
+        cam.OrthographicSize = 320;
+        cam.Depth = 10;
+        cam.Clear = ClearFlags.Depth;
+        cam.CullingMask = 1 << Production_grade.MODEL_LAYER;
 
         s._goGirl = UiBuild.Node(ctx, root, "Girl", 0, GIRL_IN, 10, 10);
         s._imgGirl = UiBuild.Image(ctx, UiBuild.Node(ctx, s._goGirl, "imgGirl", -20, 40, 300, 420), Color.white);
@@ -55,29 +64,30 @@ public partial class SDevelop
         s._lvLog = ctx.Add<NUIListViewVertical>(log);
 
         s._goRight = UiBuild.Node(ctx, root, "Right", RIGHT_IN, 0, 10, 10);
-        SceneObject dials = UiBuild.Node(ctx, s._goRight, "Dials", 214, 120, 360, 230);
+        // Three drums (hundreds, tens, ones) seen through windows of two cell heights: the current digit in the
+        // middle, half of each neighbour above and below; the arrows step a digit by one.
+        SceneObject dials = UiBuild.Node(ctx, s._goRight, "Dials", 214, 115, 360, 260);
         UiBuild.Image(ctx, dials, UiBuild.PanelColor);
-        s._txtDigits = new UiText[3];
         int[] aiTag = [100, 10, 1];
+        var pickers = new NUIPickerView[3];
         for (int i = 0; i < 3; i++)
         {
             float x = -110 + (110 * i);
-            SceneObject cell = UiBuild.Node(ctx, dials, "CellDevelop" + aiTag[i], x, 0, 96, 100);
-            UiBuild.Image(ctx, cell, new Color(0.05f, 0.06f, 0.09f));
-            s._txtDigits[i] = UiBuild.Label(ctx, cell, "digit", 0, 0, 90, 96, 64, TextAnchor.MiddleCenter, DigitColor);
             int tag = aiTag[i];
-            Arrow(ctx, s, dials, "btnPlus" + tag, x, 84, "+", tag);
-            Arrow(ctx, s, dials, "btnMinus" + tag, x, -84, "-", -tag);
+            pickers[i] = Dial(ctx, dials, tag, x);
+            Arrow(ctx, s, dials, "btnPlus" + tag, x, 110, "+", tag);
+            Arrow(ctx, s, dials, "btnMinus" + tag, x, -110, "-", -tag);
         }
-        SceneObject count = UiBuild.Node(ctx, s._goRight, "DevCnt", 214, -46, 360, 72);
+        (s._pickerview100, s._pickerview10, s._pickerview1) = (pickers[0], pickers[1], pickers[2]);
+        SceneObject count = UiBuild.Node(ctx, s._goRight, "DevCnt", 214, -70, 360, 72);
         UiBuild.Image(ctx, count, UiBuild.PanelColor);
         UiBuild.Child<UiText>(UiBuild.Button(ctx, count, "btnMinus", -110, 0, 80, 56, s, nameof(OnclickDevCntMinus)).SceneObject, "Text").Text = "<";
         s._txtDevCnt = UiBuild.Label(ctx, count, "txtDevCnt", 0, 0, 120, 56, 32, TextAnchor.MiddleCenter, DigitColor);
         UiBuild.Child<UiText>(UiBuild.Button(ctx, count, "btnPlus", 110, 0, 80, 56, s, nameof(OnClickDevCntPlus)).SceneObject, "Text").Text = ">";
-        s._btnDevelop = UiBuild.Button(ctx, s._goRight, "btnDevelop", 214, -140, 300, 80, s, nameof(OnClickDevelop));
+        s._btnDevelop = UiBuild.Button(ctx, s._goRight, "btnDevelop", 214, -160, 300, 76, s, nameof(OnClickDevelop));
         s._txtDevelop = UiBuild.Child<UiText>(s._btnDevelop.SceneObject, "Text");
         s._txtDevelop.FontSize = 28;
-        s._btnChangeRecruit = UiBuild.Button(ctx, s._goRight, "btnChangeRecruit", 214, -230, 240, 56, s, nameof(OnClickChangeRecruit));
+        s._btnChangeRecruit = UiBuild.Button(ctx, s._goRight, "btnChangeRecruit", 214, -248, 240, 52, s, nameof(OnClickChangeRecruit));
         UiBuild.Child<UiText>(s._btnChangeRecruit.SceneObject, "Text").Text = "RECRUIT";
 
         SceneObject top = UiBuild.Node(ctx, root, "TopBar", 200, 290, 560, 52);
@@ -106,6 +116,45 @@ public partial class SDevelop
         // The toggle is the target, so each copy of the screen hears its own toggle.
         toggle.OnValueChanged.AddPersistent(toggle, static (t, _) => _this.OrNull()?.OnTogglePartsType(t));
         return toggle;
+    }
+
+    // The window masks the drum; the view is five cells tall so that its middle row is the current digit. Touches
+    // land on "hit" inside the window and reach the view's scroll and triggers above it.
+    private static NUIPickerView Dial(BuildContext ctx, SceneObject parent, int iTag, float x)
+    {
+        float step = EfficientAdapter.CELL_STEP;
+        SceneObject window = UiBuild.Node(ctx, parent, "Dial" + iTag, x, 0, 96, 2 * step);
+        UiBuild.Image(ctx, window, new Color(0.05f, 0.06f, 0.09f));
+        ctx.Add<UiRectMask>(window);
+        SceneObject view = UiBuild.Node(ctx, window, "pickerview" + iTag, 0, 0, 96, 5 * step);
+        SceneObject content = ctx.New("Content", view, ui: true);
+        UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 0), Vec2.zero, Vec2.zero);
+        SceneObject wheel = ctx.New("Wheel", view, ui: true);
+        UiBuild.Rect(wheel).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 0), Vec2.zero, Vec2.zero);
+        UiBuild.Image(ctx, UiBuild.Node(ctx, view, "hit", 0, 0, 96, 2 * step), new Color(0, 0, 0, 0), raycast: true);
+        // The middle row's frame, over the digits.
+        UiBuild.Image(ctx, UiBuild.Node(ctx, window, "frame", 0, 0, 96, step), new Color(1f, 0.86f, 0.4f, 0.18f));
+        UiScrollView scroll = ctx.Add<UiScrollView>(view);
+        scroll.Content = UiBuild.Rect(content);
+        scroll.Horizontal = false;
+        scroll.Movement = ScrollMovement.Unrestricted;
+        NUIPickerView picker = ctx.Add<NUIPickerView>(view);
+        picker._rtWheel = UiBuild.Rect(wheel);
+        UiEventTrigger trigger = ctx.Add<UiEventTrigger>(view);
+        trigger.Add(EventKind.BeginDrag).AddPersistent<NUIPickerView>(picker, static (v, _) => v.OnDragBegin());
+        trigger.Add(EventKind.Drag).AddPersistent<NUIPickerView>(picker, static (v, _) => v.OnDragging());
+        trigger.Add(EventKind.EndDrag).AddPersistent<NUIPickerView>(picker, static (v, _) => v.OnDragEnd());
+        trigger.Add(EventKind.PointerDown).AddPersistent<NUIPickerView>(picker, static (v, _) => v.OnPointerDownDrum());
+        trigger.Add(EventKind.PointerUp).AddPersistent<NUIPickerView>(picker, static (v, _) => v.OnPointerUpDrum());
+        return picker;
+    }
+
+    internal static SceneObject BuildDialCell(BuildContext ctx)
+    {
+        SceneObject root = UiBuild.Node(ctx, null, nameof(CellDevelop), 0, 0, 96, EfficientAdapter.CELL_STEP);
+        CellDevelop c = ctx.Add<CellDevelop>(root);
+        c._imgNum = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "imgNum", 0, 0, 64, 80), Color.white);
+        return root;
     }
 
     private static void Arrow(BuildContext ctx, SDevelop s, SceneObject parent, string name, float x, float y, string str, int iTag)

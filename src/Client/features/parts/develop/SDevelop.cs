@@ -15,6 +15,7 @@ using Client.net;
 using Client.net.Sinks;
 using Defines;
 using Engine;
+using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.Tweening;
 using Engine.UI;
@@ -74,7 +75,8 @@ public partial class SDevelop : NUIBaseScene, ISDevelopSink, IRequestFailureSink
     public int _iTextureId;
     public long _lCurrentPartsSn;
 
-    public UiText[] _txtDigits = [];
+    public NUIPickerView _pickerview100 = null!, _pickerview10 = null!, _pickerview1 = null!;
+    public EfficientAdapter _adapter100 = null!, _adapter10 = null!, _adapter1 = null!;
     public UiText _txtBaseName = null!;
     public UiText _txtBaseLevel = null!;
     public UiText _txtDevelop = null!;
@@ -94,6 +96,8 @@ public partial class SDevelop : NUIBaseScene, ISDevelopSink, IRequestFailureSink
     public NUIListViewVertical _lvLog = null!;
     public EfficientAdapterLog _adapterLog = null!;
     public SceneObject? _Camera3D;
+    private bool _bFog;
+    private Color _ambient;
 
     /// <summary>The material per run.</summary>
     public int GetTotalMaterial() => (100 * _iCount100) + (10 * _iCount10) + _iCount1;
@@ -123,8 +127,14 @@ public partial class SDevelop : NUIBaseScene, ISDevelopSink, IRequestFailureSink
         base.OnCreate();
         ScreenSinks.Register<ISDevelopSink>(this);
         _btnChangeRecruit.Interactable = false;
+        (_bFog, _ambient) = (RenderSettings.Fog, RenderSettings.AmbientLight);
+        RenderSettings.Fog = false;
+        RenderSettings.AmbientLight = Color.white;
         (_iCount100, _iCount10, _iCount1) = (3, 0, 0);
         _listLog = [];
+        _adapter100 = NewDial(_pickerview100);
+        _adapter10 = NewDial(_pickerview10);
+        _adapter1 = NewDial(_pickerview1);
         _adapterLog = new EfficientAdapterLog();
         _adapterLog.SetScrollView(_lvLog);
         _adapterLog.SetData(_listLog);
@@ -134,6 +144,13 @@ public partial class SDevelop : NUIBaseScene, ISDevelopSink, IRequestFailureSink
         _listDevelop_l0 = [];
         _ListlDevelopedPartsSn = [];
         _iDevCnt = 1;
+    }
+
+    private static EfficientAdapter NewDial(NUIPickerView picker)
+    {
+        var adapter = new EfficientAdapter();
+        adapter.SetScrollView(picker);
+        return adapter;
     }
 
     internal static void SetLocalX(SceneObject go, float x)
@@ -167,13 +184,22 @@ public partial class SDevelop : NUIBaseScene, ISDevelopSink, IRequestFailureSink
         _txtDevelop.Text = Text(TEXT_DEVELOP);
         SetTextBaseName(_iSelectBase);
         DrawTopBar();
-        DrawDigits();
+        FillDial(_adapter1, E_TYPE.NUM1);
+        FillDial(_adapter10, E_TYPE.NUM10);
+        FillDial(_adapter100, E_TYPE.NUM100);
+        _pickerview100.MoveToVertical(_iCount100);
         _toggle1.IsOn = true;
         FILE_DEVELOP_LOG = DevelopLogFile.FileName(SharedData.stPlayer.lSuid);
         DevelopLogFile.LoadLog(SharedData.stPlayer.lSuid, _listLog);
         RefreshLog();
         TweenIn();
         yield return null;
+    }
+
+    private static void FillDial(EfficientAdapter adapter, E_TYPE eType)
+    {
+        adapter.SetData(eType);
+        adapter.notifyDataSetChanged(true);
     }
 
     private static void SetToggleText(UiToggle toggle, int iText)
@@ -184,24 +210,17 @@ public partial class SDevelop : NUIBaseScene, ISDevelopSink, IRequestFailureSink
 
     protected override void OnUpdate()
     {
-        // The button waits while a digit is being changed by a held arrow; the digits here never spin.
-        bool bIdle = !_bDestroying;
+        // An amount is only sent while every drum rests on a digit and no finger holds one.
+        bool bIdle = Rests(_pickerview100) && Rests(_pickerview10) && Rests(_pickerview1);
         if (_btnDevelop.Interactable != bIdle)
             _btnDevelop.Interactable = bIdle;
     }
 
+    private static bool Rests(NUIPickerView picker) => picker._fMovingPos == 0 && !picker._IsDisable;
+
     public void DrawTopBar() => _topBar.Set(SharedData.stProperty.iMaterial, SharedData.tableMyParts.GetCount(), SharedData.stPlayer.iPartsSlot);
 
     public void WriteDevCnt() => _txtDevCnt.Text = Text(TEXT_TIMES).Trim() + _iDevCnt.ToString(CultureInfo.InvariantCulture);
-
-    public void DrawDigits()
-    {
-        if (_txtDigits.Length < 3)
-            return;
-        _txtDigits[0].Text = _iCount100.ToString(CultureInfo.InvariantCulture);
-        _txtDigits[1].Text = _iCount10.ToString(CultureInfo.InvariantCulture);
-        _txtDigits[2].Text = _iCount1.ToString(CultureInfo.InvariantCulture);
-    }
 
     // ---- Dials and run count ----
 
@@ -235,19 +254,18 @@ public partial class SDevelop : NUIBaseScene, ISDevelopSink, IRequestFailureSink
         return max < iDevCnt ? Math.Max(max, 1) : iDevCnt;
     }
 
-    /// <summary>The arrows by tag: ±1, ±10, ±100 step that digit, then the run count is clamped.</summary>
+    /// <summary>The arrows by tag: ±1, ±10, ±100 step that digit and set its drum, then the run count is clamped.</summary>
     public void OnPlusMinus(int iTag)
     {
         switch (iTag)
         {
-            case 1: _iCount1 = StepDigit(_iCount1, true); break;
-            case 10: _iCount10 = StepDigit(_iCount10, true); break;
-            case 100: _iCount100 = StepDigit(_iCount100, true); break;
-            case -1: _iCount1 = StepDigit(_iCount1, false); break;
-            case -10: _iCount10 = StepDigit(_iCount10, false); break;
-            case -100: _iCount100 = StepDigit(_iCount100, false); break;
+            case 1: _pickerview1.MoveToVertical(_iCount1 = StepDigit(_iCount1, true)); break;
+            case 10: _pickerview10.MoveToVertical(_iCount10 = StepDigit(_iCount10, true)); break;
+            case 100: _pickerview100.MoveToVertical(_iCount100 = StepDigit(_iCount100, true)); break;
+            case -1: _pickerview1.MoveToVertical(_iCount1 = StepDigit(_iCount1, false)); break;
+            case -10: _pickerview10.MoveToVertical(_iCount10 = StepDigit(_iCount10, false)); break;
+            case -100: _pickerview100.MoveToVertical(_iCount100 = StepDigit(_iCount100, false)); break;
         }
-        DrawDigits();
         _iDevCnt = RunsClamp(_iDevCnt, SharedData.stProperty.iMaterial, GetTotalMaterial());
         WriteDevCnt();
     }
@@ -565,6 +583,8 @@ public partial class SDevelop : NUIBaseScene, ISDevelopSink, IRequestFailureSink
 
     protected override void OnDestroyed()
     {
+        // The screens after this one light their scenes as before.
+        (RenderSettings.Fog, RenderSettings.AmbientLight) = (_bFog, _ambient);
         ScreenSinks.Unregister<ISDevelopSink>(this);
         if (_this == this)
             _this = null;
