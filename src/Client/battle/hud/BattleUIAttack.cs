@@ -43,7 +43,6 @@ public partial class BattleUIAttack : NUIGameScene
 
     public bool _bIsZoomCameraType = true;
     public SkillGauge? _skillGauge;
-    public PlayRaidStampMgr? _playRaidStampMgr;
     public TankChaser? _targetRing;
     public UiButton? _btnSpeed;
     public UiButton? _btnStop;

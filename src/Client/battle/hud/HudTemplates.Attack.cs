@@ -76,7 +76,7 @@ public static partial class HudTemplates
         // Stamp banners slide through a window at the right; outside it they are clipped.
         SceneObject stamps = UiBuild.Node(ctx, root, "PlayRaidStampMgr", 344, 50, 448, 170);
         ctx.Add<UiRectMask>(stamps);
-        hud._playRaidStampMgr = ctx.Add<PlayRaidStampMgr>(stamps);
+        ctx.Add<PlayRaidStampMgr>(stamps);
         return root;
     }
 
