@@ -265,6 +265,9 @@ public sealed class RaidChatRoadTests : IDisposable
         _rig.Tap(sent._imgIcon!.SceneObject);
         _rig.StepUntil(() => PlayRaidStampMgr.Live?._curShowIcon?._playerName?.Text == strA, "A's own banner", 120);
         Assert.False(palette.IsOpenRaidStampIconGroup() || PauseManager.instance.IsOBJECT_3D_AllPause() || palette._btnRaidStampBtn.Interactable);
+        // The palette's and the banner's sounds are in the battle's sound list.
+        Assert.Equal([RaidStamp.SE_TOGGLE, RaidStamp.SE_TOGGLE, PlayRaidStampMgr.SE_STAMP_PLAY], SoundManager.instance!.PlayLog.Where(i => i is RaidStamp.SE_TOGGLE or PlayRaidStampMgr.SE_STAMP_PLAY).Order());
+        Assert.DoesNotContain(_rig.Scope.Errors, e => e.StartsWith("Has no Sound", StringComparison.Ordinal));
 
         // One hit past the small milestone and short of the big one.
         Tank target = BiggestRaidTarget();
