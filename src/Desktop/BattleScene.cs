@@ -6,8 +6,10 @@ using Client.core;
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.core.Screens;
+using Client.core.UI;
 using Client.data;
 using Client.data.Text;
+using Defines;
 using Engine;
 using Engine.Rendering;
 using Engine.SceneGraph;
@@ -57,10 +59,16 @@ internal static class BattleScene
         WWWManager.Init();
         // The ghosts are built from part rows and models; the sample ones stand in for a data pack.
         if (RaidDemo)
+        {
             RaidDemoGhosts.Install();
+            // The stamp palette's icons and the banners.
+            Client.features.raid.RaidTemplates.RegisterTemplates();
+        }
 
         string strData = AppPaths.PersistentDataPath;
         LoadTextPack(strData);
+        if (RaidDemo)
+            RaidDemoStamps.WriteMissingPictures(strData, AppUI.GetItemImageFile(E_OBJECT_KIND.UNIT, 0));
         if (BattleSample.WriteMissingBundles(strData, MAP_ID))
             EngineLog.Info($"No sample map {MAP_ID} in the data folder: the battle shows generated stand-ins from {strData}.");
 
@@ -87,6 +95,8 @@ internal static class BattleScene
             ctx.Add<Client.battle.hud.HudShowcase>(ctx.New("HudShowcase"));
         if (CommandMap)
             ctx.Add<Client.battle.command.CommandMapShowcase>(ctx.New("CommandMapShowcase"));
+        if (RaidDemo)
+            ctx.Add<RaidDemoSteps>(ctx.New("RaidDemoSteps"));
         return canvasObj;
     }
 

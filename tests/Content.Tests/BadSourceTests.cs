@@ -169,6 +169,8 @@ public sealed class BadSourceTests : IDisposable
             "tables/GalleryData.json: rows[6] (iId 23), field \"strImg\": no patch archive carries the picture bundle \"drama/gal_ill_0003\"" },
         { "tables/GalleryData.json", "\"strImg\": \"gal_dr_0104.png\"", "\"strImg\": \"gal_dr_0199.png\"",
             "tables/GalleryData.json: rows[3] (iId 12), field \"strImg\": no carried image list holds the cell picture \"gal_dr_0199.png\"" },
+        { "tables/EventStampData.json", "\"strImgName\": \"raidstamp_win.png\"", "\"strImgName\": \"../raidstamp_win.png\"",
+            "tables/EventStampData.json: rows[8], field \"strImgName\": no carried image list holds the stamp picture \"../raidstamp_win.png\"" },
     };
 
     [Theory]

@@ -1,19 +1,24 @@
 using BenchmarkDotNet.Attributes;
 using Client.battle.field;
+using Client.battle.hud;
 using Client.battle.net;
 using Client.battle.tanks;
 using Client.data.Masters;
+using Client.features.missions;
 using Defines;
 using Engine;
+using Engine.Assets;
 using Engine.Hosting;
 using Engine.SceneGraph;
+using Engine.UI;
 
 namespace Benchmarks.Battle;
 
 /// <summary>
 /// The 15-tank AI frame of <see cref="TankAiFrameBenchmarks"/> in a raid: 2 own tanks on routes (tank 0 recorded),
 /// 3 replay tanks driving their logs' routes on the ghost clock, and 10 computer tanks; the frame adds the ghost
-/// step to every fixed step. Goals: well under 2 ms; only the recorded tank's new records allocate.
+/// step to every fixed step. Goals: well under 2 ms; only the recorded tank's new records allocate. The social
+/// frame adds a stamp banner always sliding or shown (a new one queued as each leaves) and a balloon up: no more.
 /// </summary>
 [MemoryDiagnoser]
 public class RaidTankAiFrameBenchmarks
@@ -31,6 +36,9 @@ public class RaidTankAiFrameBenchmarks
     private BattleNetManager _mgr = null!;
     private readonly List<Tank> _tanks = [];
     private int _iFrame;
+    private PlayRaidStampMgr _stamps = null!;
+    private RaidAnnounce _balloon = null!;
+    private Sprite _sprStamp = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -85,9 +93,26 @@ public class RaidTankAiFrameBenchmarks
             }
             _tanks.Add(tank);
         }
-        // Warm the pools, the routes and the replays past their first records.
-        for (int i = 0; i < 60; i++)
-            Frame();
+        SetUpSocial();
+        // Warm the pools, the routes and the replays past their first records, and the banner past a whole turn.
+        for (int i = 0; i < 240; i++)
+            SocialFrame();
+    }
+
+    private void SetUpSocial()
+    {
+        SMission._eMission = E_MISSION.EMERGENCY;
+        global::Client.features.raid.RaidTemplates.RegisterTemplates();
+        _stamps = new SceneObject("PlayRaidStampMgr", ui: true).AddComponent<PlayRaidStampMgr>();
+        _stamps.StartManager();
+        _sprStamp = PictureAssets.Sprite(new Texture2D(4, 4), null, "stamp", "bench")!;
+        var go = new SceneObject("RaidAnnounce", ui: true);
+        _balloon = go.AddComponent<RaidAnnounce>();
+        _balloon._imgPhoto = new SceneObject("imgPhoto", ui: true).AddComponent<UiImage>();
+        _balloon._strPlayerName = new SceneObject("txtPlayerName", ui: true).AddComponent<UiText>();
+        _balloon._strMessage = new SceneObject("txtMessage", ui: true).AddComponent<UiText>();
+        _balloon.PlayRaidAnnounce("Ghost", "Half of it gone!", 0);
+        _balloon._fLife = float.MaxValue;
     }
 
     // A route and a start, then a long tail of records that apply without a debug line (the step's cost, not the log's).
@@ -105,6 +130,19 @@ public class RaidTankAiFrameBenchmarks
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
+
+    /// <summary>The AI frame with the raid's banner and balloon on screen.</summary>
+    [Benchmark]
+    public void SocialFrame()
+    {
+        Frame();
+        if (_stamps._iconList.Count == 0 || _stamps._iconList[0].GetCurState() == PlayRaidStampIcon.eState.None)
+            _stamps.PlayStampIcon("raidstamp_go.png", _sprStamp, "Ghost");
+        _stamps.Step(STEP);
+        foreach (PlayRaidStampIcon icon in _stamps._iconList)
+            icon.Step(STEP, STEP);
+        _balloon.Step(STEP);
+    }
 
     [Benchmark]
     public void Frame()

@@ -1,4 +1,5 @@
 using Client.battle.field;
+using Client.battle.hud;
 using Client.battle.net;
 using Client.Testing;
 using Defines;
@@ -38,6 +39,11 @@ public sealed class RaidDemoTests : IDisposable
         _scope.Harness.StepSeconds(5f);
         for (int i = 0; i < ghosts.Count; i++)
             Assert.True(Vec3.Distance(ghosts[i].Transform.Position, start[i]) > 3, $"{ghosts[i].Name} stayed at {ghosts[i].Transform.Position}");
+        // Rin's recorded stamp is up as a banner under Rin's name, and Kaede's milestone line is in the balloon.
+        PlayRaidStampIcon shown = Assert.IsType<PlayRaidStampIcon>(PlayRaidStampMgr.Live?._curShowIcon);
+        Assert.Equal(("Rin", PlayRaidStampIcon.eState.Show), (shown._playerName!.Text, shown.GetCurState()));
+        Assert.NotNull(shown._imgStampIcon!.Sprite);
+        Assert.Equal(("Kaede", RaidDemoGhosts.MILESTONE_LINE), (BattleHud.RaidBalloon!._strPlayerName.Text, BattleHud.RaidBalloon._strMessage.Text));
         // The test's content folder carries no built-in text tables; nothing else may go wrong.
         Assert.DoesNotContain(_scope.Errors, e => !e.StartsWith("TextManager: the built-in table", StringComparison.Ordinal));
     }

@@ -1,6 +1,7 @@
 using Client.battle.field;
 using Client.battle.hud;
 using Client.battle.net;
+using Client.battle.tanks;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Root;
@@ -192,6 +193,124 @@ public sealed class RaidChatRoadTests : IDisposable
         _rig.ServerLogWith("UpdateRaidGhost 0", 2);
         byte[] abyB = Assert.Single(_rig.Sandbox.Seed.RaidLogs(lRaid), g => g.Suid == lB).Log;
         Assert.Equal("B dents it", Assert.Single(NetTankBaseData.TryReadLog(abyB, out _)!.OfType<NetTank_Start>())._strSmallDamageMessage);
+        Assert.Null(ClientRig.ErrorDialog);
+        _rig.AssertNoViolations();
+    }
+
+    // What the balloon and the stamp banners showed, as (name, line or stamp) in order, while frames run.
+    private static void Watch(List<(string, string)> said, List<string> stamped)
+    {
+        if (BattleHud.RaidBalloon is { } b && b.IsPlaying() && (said.Count == 0 || said[^1] != (b._strPlayerName.Text, b._strMessage.Text)))
+            said.Add((b._strPlayerName.Text, b._strMessage.Text));
+        if (PlayRaidStampMgr.Live?._curShowIcon is { } shown && shown.GetCurState() == PlayRaidStampIcon.eState.Show
+            && (stamped.Count == 0 || stamped[^1] != shown._playerName!.Text))
+            stamped.Add(shown._playerName!.Text);
+    }
+
+    private static Tank BiggestRaidTarget() =>
+        BattleTankManager.instance!.GetTankList(E_TANK_SIDE.ENEMY)!
+            .Where(t => BattleNetManager.instance._raidDamageEnemyIDList.ContainsKey(t._iEnemyDataId) && !t.IsDead())
+            .MaxBy(t => t._HP.GetCurHP())!;
+
+    [Fact]
+    public void The_attendee_replays_the_owners_stamp_and_milestone_wins_and_the_raid_keeps_the_maximum_less_both_tallies()
+    {
+        ToHome("A");
+        long lA = _rig.Suid("A");
+        string strA = SharedData.stPlayer.strName ?? "";
+        _rig.Stop();
+        ToHome("B");
+        long lB = _rig.Suid("B");
+        _rig.Stop();
+        long lRaid = _rig.Sandbox.Seed.Raid(lA, 501, lB);
+        Dictionary<int, int> maxHp = _rig.Sandbox.Seed.RaidTargets(lRaid).ToDictionary(t => t.EnemyId, t => t.MaxHp);
+
+        // A sets its start line and its small-damage line (a default line is not stored, so it would replay as none).
+        SRaidMissionChatting chat = OpenChat(ToRaidSortie("A", lRaid, true));
+        SetLine(chat, 0, "A rolls in!");
+        SetLine(chat, 4, "A dents it");
+        LeaveChat(chat);
+        Assert.Contains("GetRaidGhosts 0", _rig.StartBattle(SSortie._this!));
+        _rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "A's attack", 1200);
+        Assert.Equal(2, BattleNetManager.instance._curLogTankList.Count);
+        _rig.Frames(30);
+
+        // The header's stamp button opens the palette; a touch on a stamp sends it.
+        // Not while the boss's entrance holds the world (the button does nothing then), nor while the HUD slides back after it.
+        RaidStamp palette = BattleHud.Header!._raidStamp!;
+        _rig.StepUntil(() => !PauseManager.instance.IsOBJECT_3D_AllPause() && SBattle.Live!._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "the world running", 1800);
+        _rig.Frames(90);
+        _rig.Tap(palette._btnRaidStampBtn!.SceneObject);
+        _rig.StepUntil(() => palette.IsOpenRaidStampIconGroup(), "the stamp palette", 60);
+        Assert.True(PauseManager.instance.IsOBJECT_3D_AllPause());
+        RaidStampIcon sent = palette._icons[0];
+        _rig.Tap(sent._imgIcon!.SceneObject);
+        _rig.StepUntil(() => PlayRaidStampMgr.Live?._curShowIcon?._playerName?.Text == strA, "A's own banner", 120);
+        Assert.False(palette.IsOpenRaidStampIconGroup() || PauseManager.instance.IsOBJECT_3D_AllPause() || palette._btnRaidStampBtn.Interactable);
+        // The palette's and the banner's sounds are in the battle's sound list.
+        Assert.Equal([RaidStamp.SE_TOGGLE, RaidStamp.SE_TOGGLE, PlayRaidStampMgr.SE_STAMP_PLAY], SoundManager.instance!.PlayLog.Where(i => i is RaidStamp.SE_TOGGLE or PlayRaidStampMgr.SE_STAMP_PLAY).Order());
+        Assert.DoesNotContain(_rig.Scope.Errors, e => e.StartsWith("Has no Sound", StringComparison.Ordinal));
+
+        // One hit past the small milestone and short of the big one.
+        Tank target = BiggestRaidTarget();
+        int iHit = BattleNetManager.instance._iMinDamage_Announce + 1;
+        Assert.True(iHit < BattleNetManager.instance._iMaxDamage_Announce && iHit < target._HP.GetCurHP());
+        target.SetDamage(iHit, 1, false, 0f, BattleTankManager.instance!.GetTankIdx(E_TANK_SIDE.PLAYER, 0), null, Tank.DamageType.Common, false, 0);
+        _rig.Frames(30);
+        Dictionary<int, int> tallyA = new(BattleNetManager.instance.GetRaidDamageEnemyIDList());
+        Assert.Equal(iHit, tallyA.Values.Sum());
+        GiveUp();
+        _rig.ServerLogWith("UpdateRaidGhost 0");
+        List<NetTankBaseData> logA = NetTankBaseData.TryReadLog(Assert.Single(_rig.Sandbox.Seed.RaidLogs(lRaid)).Log, out _)!;
+        Assert.Equal(sent._strImgName, Assert.Single(logA.OfType<NetTank_RaidStamp>())._strImageName);
+        Assert.Equal(NetTank_AnnounceLog.eAnnounceLogType.SmallDamage, Assert.Single(logA.OfType<NetTank_AnnounceLog>())._announceLogType);
+        _rig.Stop();
+
+        chat = OpenChat(ToRaidSortie("B", lRaid, false));
+        SetLine(chat, 4, "B dents it");
+        LeaveChat(chat);
+        Assert.Contains("GetRaidGhosts 0", _rig.StartBattle(SSortie._this!));
+        _rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "B's attack", 1200);
+        NetTank ghostA = BattleNetManager.instance._curLogTankList.Values.Single(t => t._strNetPlayerName == strA);
+        Assert.Equal("A rolls in!", ghostA.GetNetTankStartAnnounce());
+
+        // B's tanks drive at the next enemy standing, as drawn routes would send them, until the raid is won.
+        var said = new List<(string, string)>();
+        var stamped = new List<string>();
+        int iFrames = 0;
+        for (; iFrames < 12000 && SBattle.Live?._eBattleState is SBattle.E_BATTLE_STATE.ATTACK or SBattle.E_BATTLE_STATE.COMMAND or SBattle.E_BATTLE_STATE.SKILL_CUTIN; iFrames++)
+        {
+            if (iFrames % 300 == 0 && BattleTankManager.instance!.GetTankList(E_TANK_SIDE.ENEMY)!.FirstOrDefault(t => !t.IsDead() && !t.IsDeadDamage()) is { } enemy)
+            {
+                foreach (Tank t in BattleTankManager.instance.GetTankList(E_TANK_SIDE.PLAYER)!.Where(t => !t.IsNetTank() && !t.IsDead()))
+                {
+                    t._wayPointSystem!.SetOwnRoute([enemy.Transform.Position], false);
+                    t._wayPointSystem.StartTrace(0);
+                    t._AiController!.Change_Player_Order(Client.battle.command.OrderType.MOVE_ATTACK, false);
+                }
+            }
+            _rig.Step();
+            Watch(said, stamped);
+        }
+        Dictionary<int, int> tallyB = new(BattleNetManager.instance.GetRaidDamageEnemyIDList());
+        Assert.True(BattleTankManager.instance!.GetTankList(E_TANK_SIDE.ENEMY)!.All(t => t.IsDead()), $"after {iFrames} frames the enemies stand");
+        Assert.Contains(strA, stamped);
+        Assert.Contains((strA, "A dents it"), said);
+        Assert.Contains(("Kaede", Text(46002)), said);
+        _rig.ServerLogWith("UpdateRaidMission 0", 1, 3000);
+        _rig.ServerLogWith("UpdateRaidGhost 0", 2);
+
+        // The shared HP is the maximum less both battles' tallies, each counted up to the target's HP in its battle.
+        Assert.True(tallyB.Values.Sum() > 0);
+        foreach ((int iEnemy, int iHp, int iMax) in _rig.Sandbox.Seed.RaidTargets(lRaid))
+        {
+            int a = tallyA.GetValueOrDefault(iEnemy), b = tallyB.GetValueOrDefault(iEnemy);
+            Assert.Equal((maxHp[iEnemy], Math.Max(0, iMax - a - b)), (iMax, iHp));
+        }
+        byte[] abyB = Assert.Single(_rig.Sandbox.Seed.RaidLogs(lRaid), g => g.Suid == lB).Log;
+        List<NetTankBaseData> logB = NetTankBaseData.TryReadLog(abyB, out _)!;
+        Assert.Equal("B dents it", Assert.Single(logB.OfType<NetTank_Start>())._strSmallDamageMessage);
+        Assert.True(Assert.IsType<NetTank_EndBattle>(logB[^1])._bIsSuccess);
         Assert.Null(ClientRig.ErrorDialog);
         _rig.AssertNoViolations();
     }

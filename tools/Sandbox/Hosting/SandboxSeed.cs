@@ -8,7 +8,7 @@ namespace Sandbox;
 /// State a test puts in place around the clients it runs: accounts no client logs into (friends, attendees),
 /// changes under an account's gate and friendships. A value that names nothing throws, naming it.
 /// </summary>
-public sealed class SandboxSeed
+public sealed partial class SandboxSeed
 {
     private readonly Services _services;
 

@@ -115,6 +115,8 @@ public partial class SBattle : NUIGameScene
             SetAttackOrCommand(E_ATTACK_COMMAND.ATTACK);
         if (hud.BattleHud.UIAttack is { } attack && attack.IsOpenItemBag())
             attack.OnClickItemBag();
+        if (hud.BattleHud.Header?._raidStamp is { } stamp && stamp.IsOpenRaidStampIconGroup())
+            stamp.CloseRaidStampIconGroup();
         if (_stRaidMission is { IsMyRaidMission: false } raid)
             Client.battle.net.BattleNetManager.instance.PlayDecideSuccessAnnounce(raid);
         _iFadeOutResult = iResult;

@@ -85,6 +85,7 @@ public class BattleHeaderMgr : Component
     public eHeaderTipType _curHeaderTipType;
     public eHeaderTipType _nextHeaderTipType;
     public eHeaderTipSlideState _curHeaderTipSlideState;
+    public RaidStamp? _raidStamp;
 
     private Sprite? _sprMissionBtnNormal;
     private Sprite? _sprMissionBtnOn;
@@ -115,6 +116,7 @@ public class BattleHeaderMgr : Component
         if (_targetText != null)
             AppUI.SetText(_targetText, TextManager.Get(5004, TextManager.E_TYPE.TEXT));
         // The raid stamp comes with the raid missions; other battles have none.
+        _raidStamp?.Init();
     }
 
     /// <summary>Command mode shows the mission button; the attack view shows the speed.</summary>
@@ -122,6 +124,7 @@ public class BattleHeaderMgr : Component
     {
         _goMissionBtn?.SetActive(bIsCommand);
         _selTankSpeedText?.SceneObject.SetActive(!bIsCommand);
+        _raidStamp?.SetActive(!bIsCommand);
     }
 
     public void SetTextTargetCount(int iCount)

@@ -272,6 +272,7 @@ public static class BattleHud
         PrefabCutIn = null;
         BattleFadeIn._this = null;
         BattleFadeOut._this = null;
+        PlayRaidStampMgr._this = null;
         BattleUITPlayer._this = null;
         DmgDir._this = null;
         TankHP.ResetStatics();

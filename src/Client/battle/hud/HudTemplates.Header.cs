@@ -64,6 +64,8 @@ public static partial class HudTemplates
         h._imgMissionBtn = btn.SceneObject.GetComponent<UiImage>();
         h._goMissionBtn.SetActive(false);
 
+        h._raidStamp = BuildRaidStamp(ctx, root);
+
         SceneObject tipMask = UiBuild.Node(ctx, root, "HeaderTipMask", 0, -42, 700, 44);
         SceneObject tip = UiBuild.Node(ctx, tipMask, "HeaderTip", BattleHeaderMgr.TIP_START_X, 0, 240, 40);
         UiBuild.Image(ctx, tip, new Color(0.1f, 0.25f, 0.4f, 0.9f));
@@ -86,5 +88,40 @@ public static partial class HudTemplates
         popup.SetActive(false);
         tip.SetActive(false);
         return root;
+    }
+
+    // The stamp button right of the bar; the palette hangs below it and grows downwards with its rows. The
+    // background covers the screen (the header sits at (-70, 300)) and takes the touches outside the palette.
+    private static RaidStamp BuildRaidStamp(BuildContext ctx, SceneObject header)
+    {
+        SceneObject root = UiBuild.Node(ctx, header, "raidStamp", 0, 0, 0, 0);
+        RaidStamp r = ctx.Add<RaidStamp>(root);
+        SceneObject bg = UiBuild.Node(ctx, root, "imgRaidStampBG", 70, -300, 1136, 640);
+        r._imgRaidStampBG = UiBuild.Image(ctx, bg, new Color(0, 0, 0, 0.35f), raycast: true);
+        UiButton bgButton = ctx.Add<UiButton>(bg);
+        bgButton.TargetGraphic = r._imgRaidStampBG;
+        UiBuild.Bind(bgButton, r, nameof(RaidStamp.OnClickRaidStampBG));
+
+        r._btnRaidStampBtn = UiBuild.Button(ctx, root, "btnRaidStamp", 395, 0, 64, 40, r, nameof(RaidStamp.OnClickRaidStampBtn));
+        r._imgRaidStampBtn = r._btnRaidStampBtn.SceneObject.GetComponent<UiImage>();
+        r._imgRaidStampBtn!.Color = Color.white;
+
+        SceneObject group = UiBuild.Node(ctx, root, "RaidStampIconGroup", 330, -24, 456, RaidStamp.ICON_SIZE + RaidStamp.GROUP_MARGIN);
+        UiBuild.Rect(group).Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 1), new Vec2(330, -24), new Vec2(456, RaidStamp.ICON_SIZE + RaidStamp.GROUP_MARGIN));
+        UiBuild.Image(ctx, group, new Color(0.08f, 0.1f, 0.14f, 0.92f), raycast: true);
+        r._goRaidStampIconGroup = group;
+        SceneObject scroll = ctx.New("ScrollRect", group, ui: true);
+        r._rtRaidStampIconScrollRect = UiBuild.Rect(scroll);
+        r._rtRaidStampIconScrollRect.Set(new Vec2(0.5f, 1), new Vec2(0.5f, 1), new Vec2(0.5f, 1), new Vec2(0, -34), new Vec2(3 * RaidStamp.ICON_SIZE, RaidStamp.ICON_SIZE));
+        SceneObject content = ctx.New("Contents", scroll, ui: true);
+        r._rtRaidStampIconContents = UiBuild.Rect(content);
+        r._rtRaidStampIconContents.Set(new Vec2(0, 1), new Vec2(0, 1), new Vec2(0, 1), Vec2.zero, new Vec2(3 * RaidStamp.ICON_SIZE, RaidStamp.ICON_SIZE));
+        UiScrollView view = ctx.Add<UiScrollView>(scroll);
+        view.Content = r._rtRaidStampIconContents;
+        view.Horizontal = false;
+        view.Movement = ScrollMovement.Clamped;
+        ctx.Add<UiRectMask>(scroll);
+        group.SetActive(false);
+        return r;
     }
 }

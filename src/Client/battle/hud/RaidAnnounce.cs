@@ -41,11 +41,14 @@ public class RaidAnnounce : Component
 
     public void StopRaidAnnounce() => SceneObject.SetActive(false);
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => Step(Time.DeltaTime);
+
+    /// <summary>One frame of the balloon's life on game time.</summary>
+    public void Step(float fDelta)
     {
         if (!SceneObject.ActiveSelf)
             return;
-        _fCurAge += Time.DeltaTime;
+        _fCurAge += fDelta;
         if (_fCurAge >= _fLife)
             StopRaidAnnounce();
     }

@@ -116,6 +116,7 @@ public sealed partial class BattleNetManager
             case NetTank_Heal d: tank.SetHeal_NetTank(d); break;
             case NetTank_EndBattle: tank.SetEndBattle_NetTank(); break;
             case NetTank_Warp d: tank.SetWarp(d); break;
+            case NetTank_RaidStamp d: tank.SetRaidStamp_NetTank(d); break;
             default: instance.ApplySocialRecord(tank, data); break;
         }
     }

@@ -99,6 +99,18 @@ public partial class NetTank : Tank
 
     public string GetNetTankBigDamageAnnounce() => _netTankData?._strBigDamageMessage ?? string.Empty;
 
+    /// <summary>The recorded player's stamp plays as a banner under their name; a name that is none of the raid's stamps is dropped unloaded.</summary>
+    public void SetRaidStamp_NetTank(NetTank_RaidStamp data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (!RaidStamp.IsStampOfRaid(data._strImageName))
+        {
+            Debug.LogWarning("NetTank: a replayed stamp names none of the raid's stamps; it is dropped.");
+            return;
+        }
+        PlayRaidStampMgr.Live?.PlayStampIcon(data._strImageName, null, GetNetTankPlayerName());
+    }
+
     private static STUnitData? RecordedUnit(int iUnitId, int iLevel) =>
         TeamDatabase.GetUnit(iUnitId) is { } row ? new STUnitData(row, Math.Clamp(iLevel, 1, 999)) : null;
 

@@ -1,3 +1,4 @@
+using Client.battle.hud;
 using Client.core.Screens;
 using Client.core.Sort;
 using Client.core.UI;
@@ -21,6 +22,8 @@ public static partial class RaidTemplates
         TemplateCatalog.Register(SRaidMissionChatting.EfficientAdapter_Character.CELL_TEMPLATE, BuildCellCharacter);
         TemplateCatalog.Register(SRaidMissionChatting.EfficientAdapter_Message.CELL_TEMPLATE, BuildCellChatting);
         TemplateCatalog.Register(SceneManager.PopupPath(PopupRaidChatting.NAME), BuildPopupChatting);
+        TemplateCatalog.Register(RaidStamp.ICON_TEMPLATE, BuildStampIcon);
+        TemplateCatalog.Register(PlayRaidStampMgr.TEMPLATE, BuildStampBanner);
     }
 
     internal static SceneObject BuildChatting(BuildContext ctx)

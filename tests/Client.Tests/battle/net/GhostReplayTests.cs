@@ -1,9 +1,13 @@
 using System.Numerics;
 using Client.battle.field;
+using Client.battle.hud;
 using Client.battle.net;
 using Client.battle.tanks;
 using Client.Tests.battle.tanks;
 using Client.Testing;
+using Client.data;
+using Client.data.Masters;
+using Client.features.missions;
 using Defines;
 using Engine.SceneGraph;
 using GameProtocol;
@@ -124,5 +128,47 @@ public sealed class GhostReplayTests : IDisposable
         Run(0.5f);
         Assert.Equal(Tank.E_TANK_STATE.DEAD_DAMAGE, tank._eTankState);
         Assert.Equal(9, _mgr._curLogIndexList[70001]);
+    }
+
+    public static TheoryData<string, bool> ReplayedStamps => new()
+    {
+        // recorded image name, played
+        { "go.png", true },
+        { "boss.png", true },
+        { "other.png", false },
+        { "../../sav.ini", false },
+        { "", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReplayedStamps))]
+    public void A_replayed_stamp_plays_under_the_ghosts_name_only_when_it_is_one_of_the_raids_stamps(string strImage, bool bPlays)
+    {
+        SMission._eMission = E_MISSION.EMERGENCY;
+        try
+        {
+            Client.features.raid.RaidTemplates.RegisterTemplates();
+            SharedData.iEpisodeId = 501;
+            EpisodeManager.instance.Init();
+            EpisodeManager.instance.GetData()!.dic[501] = new EpisodeData.Param { iEpisodeId = 501, iEventID = 501 };
+            var w = new MasterTableWriter(EventStampDataMgr.COLUMNS);
+            foreach ((int iEvent, string strName) in new[] { (-1, "go.png"), (501, "boss.png"), (7, "other.png") })
+                w.Row(c => c.AddShort((short)iEvent).AddShort(1).AddString(strName));
+            SharedData.dicDatas ??= new Dictionary<string, byte[]>(StringComparer.Ordinal);
+            SharedData.dicDatas[EventStampDataMgr.TABLE] = w.ToArray();
+            EventStampDataMgr.instance.Init();
+            PlayRaidStampMgr banners = new SceneObject("PlayRaidStampMgr", ui: true).AddComponent<PlayRaidStampMgr>();
+            Replay(Ghost(Start("Ann"), new NetTank_RaidStamp { _fTime = 0.5f, _strImageName = strImage }));
+
+            Run(1f);
+
+            Assert.Equal(2, _mgr._curLogIndexList[70001]);
+            Assert.Equal(bPlays ? ["Ann"] : [], banners._readyIconList.Select(b => b._playerName!.Text));
+            Assert.Equal(!bPlays, _scope.Warnings.Any(l => l.Contains("stamp", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            SMission._eMission = E_MISSION.STORY;
+        }
     }
 }
