@@ -12,6 +12,7 @@ using Client.E2E.Tests.Sortie;
 using Client.features.missions;
 using Client.features.raid;
 using Client.features.sortie;
+using Client.media.Sound;
 using Defines;
 using Engine.SceneGraph;
 using Sandbox.Faults;
