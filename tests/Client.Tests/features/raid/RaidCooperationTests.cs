@@ -4,6 +4,7 @@ using Client.core.Lists;
 using Client.core.Screens;
 using Client.data;
 using Client.data.Text;
+using Client.features.missions;
 using Client.features.raid;
 using Client.net;
 using Client.Tests.net;
@@ -258,9 +259,22 @@ public sealed class RaidCooperationTests : IDisposable
         _rig.H.StepSeconds(0.25f);
         Assert.True(cells[1]._imgIcon!.Enabled);
 
-        // The own row asks for nothing; confirm removes the panel.
+        // The own row asks for nothing.
         list.OnClickDetail((UiRect)cells[0].Transform);
         Assert.Empty(Sent<FriendDetailDataReq>());
+
+        // Another row hides the list and slides the detail out; a team without part rows brings both back.
+        Queue(0, new FriendDetailDataRes { FriendData = new FriendDetailData { Suid = 3, WeaponPartsId = 999 } });
+        list.OnClickDetail((UiRect)cells[1].Transform);
+        Assert.False(list.SceneObject.ActiveSelf);
+        Assert.Equal([(3L, (byte)4)], Sent<FriendDetailDataReq>().Select(r => (r.FriendSuid, r.PartyType)));
+        Assert.NotNull(_rig.Overlay.Transform.Find("PopupError"));
+        Assert.True(list.SceneObject.ActiveSelf);
+        Assert.Equal(detail.Transform.ChildCount - 1, list.Transform.GetSiblingIndex());
+        _rig.H.StepSeconds(1f);
+        Assert.Equal(MissionLayout.LEFT_EDGE + SRaidMission2.LEFT_IN_X, detail._goLeft.Transform.LocalPosition.x, 1f);
+        Assert.False(Loading.IsActive());
+
         list.OnClickConfirm();
         _rig.H.Step();
         Assert.Null(RaidAttendList._this);
