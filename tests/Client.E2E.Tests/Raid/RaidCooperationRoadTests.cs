@@ -109,9 +109,9 @@ public sealed class RaidCooperationRoadTests : IDisposable
     }
 
     [Fact]
-    public void After_a_lost_raid_battle_the_owner_invites_the_offered_friend_and_the_result_screen_moves_on()
+    public void After_a_lost_raid_battle_the_owner_invites_the_offered_friend_and_the_next_invite_waits_out_the_cool_down()
     {
-        (_, long lB, long lRaid) = TwoFriends();
+        (long lA, long lB, long lRaid) = TwoFriends();
         ToHome("A");
         SBattleResult screen = GiveUpOwnRaid(lRaid);
         AcceptRaidQuestion(screen);
@@ -130,6 +130,21 @@ public sealed class RaidCooperationRoadTests : IDisposable
         _rig.Tap(screen._btnTransBG.SceneObject);
         _rig.StepUntil(() => !SBattleResult._this.Alive(), "the result screen left", 900);
         Assert.Contains(lRaid, RaidsOf(lB));
+        Assert.Null(ClientRig.ErrorDialog);
+
+        // The next raid offers the friend again, but the invite waits out the cool-down: the dialog says how long.
+        _rig.Stop();
+        long lNext = _rig.Sandbox.Seed.Raid(lA, 501);
+        ToHome("A");
+        screen = GiveUpOwnRaid(lNext);
+        AcceptRaidQuestion(screen);
+        _rig.Tap(RaidCooperationList._this!._goThis.Transform.Find("btnYes")!.SceneObject);
+        _rig.ServerLogWith("RaidInvite " + (short)GameProtocol.Result.Error.RaidMissionNotInviteTime);
+        _rig.StepUntil(() => PopupMetal._this.Alive() && PopupMetal._this!.SceneObject.Name == RaidCooperationList.COOL_DOWN_POPUP, "the cool-down dialog", 120);
+        Assert.Matches("^You can invite friends again in 0 h 5[89] min\\.$", PopupMetal._this!._text.Text);
+        _rig.Tap(PopupMetal._this._btnConfirm.SceneObject);
+        _rig.StepUntil(() => !RaidCooperationList._this.Alive(), "the invite list closed", 300);
+        Assert.DoesNotContain(lNext, RaidsOf(lB));
         Assert.Null(ClientRig.ErrorDialog);
         _rig.AssertNoViolations();
     }
