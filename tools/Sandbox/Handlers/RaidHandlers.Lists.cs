@@ -63,7 +63,7 @@ internal static partial class RaidHandlers
         Copy(NewRaid(sn, account.Suid, FoundRaidId, ctx.Now, ghosts), raid);
         return new RaidMissionOccurRes
         {
-            OccurRaidMission = true, RaidMissionSn = sn, RaidMissionEventId = FoundRaidId, RaidMissionEpisodeId = raid.EpisodeId, RaidMissionDifficulty = 1,
+            OccurRaidMission = true, RaidMissionSn = sn, RaidMissionEventId = FoundRaidId, RaidMissionEpisodeId = raid.EpisodeId, RaidMissionDifficulty = 0,
         };
     }
 
