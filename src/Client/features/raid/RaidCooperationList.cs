@@ -173,11 +173,24 @@ public partial class RaidCooperationList : NUIGameScene, IRaidCooperationListSin
         return (wait.Hours, wait.Minutes);
     }
 
+    /// <summary>The cool-down message; a text from the data packs that does not format is shown as it stands.</summary>
+    public static string CoolDownText(string strFormat, int iHours, int iMinutes)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, strFormat, iHours, iMinutes);
+        }
+        catch (FormatException)
+        {
+            return strFormat;
+        }
+    }
+
     public void CooperationTime_Error()
     {
         (int iHours, int iMinutes) = CoolDown(SharedData._DateTime_Raid_NextCooperation, SharedData.lServerTimeTick);
         _goThis.SetActive(false);
-        string strText = string.Format(CultureInfo.InvariantCulture, Text(TEXT_COOL_DOWN), iHours, iMinutes);
+        string strText = CoolDownText(Text(TEXT_COOL_DOWN), iHours, iMinutes);
         if (PopupMetal.InstantiatePopup(SceneObject, strText, COOL_DOWN_POPUP, false, E_POPUP.YES) is null)
             App.sceneManager.BackScene([]);
         Loading.HideSpin();

@@ -196,6 +196,15 @@ public sealed class RaidCooperationTests : IDisposable
         return all.Select(t => t.Text);
     }
 
+    [Theory]
+    [InlineData("in {0} h {1} min", "in 1 h 30 min")]
+    [InlineData("in {2} h", "in {2} h")]
+    [InlineData("wait {", "wait {")]
+    public void A_cool_down_text_that_does_not_format_shows_as_it_stands(string strFormat, string strShown)
+    {
+        Assert.Equal(strShown, RaidCooperationList.CoolDownText(strFormat, 1, 30));
+    }
+
     [Fact]
     public void A_cool_down_refusal_asks_to_wait_and_its_dialog_closes_the_list()
     {
