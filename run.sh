@@ -167,7 +167,7 @@ esac
 # The battle demos skip the title's patch; their labels come from the text packs it would download, which are the
 # built archives byte for byte.
 for a in ${client_args[@]+"${client_args[@]}"}; do
-  case "$a" in --battle|--hud-demo|--command-map)
+  case "$a" in --battle|--hud-demo|--command-map|--raid-demo)
     for zip in build/content/patch/text*.zip; do
       pack="$data/$(basename "$zip" .zip).pp"
       if [ -f "$zip" ] && [ ! -f "$pack" ]; then cp "$zip" "$pack"; fi
