@@ -67,6 +67,13 @@ public sealed class GalleryTests : IDisposable
         return [.. cells.Where(c => c.SceneObject.ActiveInHierarchy)];
     }
 
+    private static List<CellGallerySort> SortCells(GallerySort sort)
+    {
+        var cells = new List<CellGallerySort>();
+        sort._lv.SceneObject.GetComponentsInChildren(cells);
+        return [.. cells.Where(c => c.SceneObject.ActiveInHierarchy)];
+    }
+
     private SGallery Category(SGallery g, E_CATEGORY e)
     {
         _rig.Tap(g._aToggle[(int)e]!.SceneObject);
@@ -125,6 +132,31 @@ public sealed class GalleryTests : IDisposable
         _rig.Frames(30);
         Client.core.App.sceneManager.BackScene([]);
         g = AtRest("the gallery after the unit detail");
+
+        // The affiliation filter: while its drop-down is open the screen behind still takes touches; a touch on the
+        // panel beside the list closes it, and a base narrows the units to its own.
+        GallerySort sort = g._goSort.GetComponent<GallerySort>()!;
+        _rig.Tap(g._goSort.Transform.Find("btnSort")!.SceneObject);
+        _rig.StepUntil(() => sort._goBG.ActiveSelf && SortCells(sort).Count > 1, "the filter's entries");
+        Assert.Equal(GallerySort.Entries().Select(e => e.strName), SortCells(sort).Select(c => c._text.Text));
+        g = Category(g, E_CATEGORY.PARTS);
+        g = Category(g, E_CATEGORY.UNIT);
+        Assert.True(sort._goBG.ActiveSelf);
+        Engine.RectF panel = _rig.H.Screen.Images().Single(i => i.Path.EndsWith("/DropDown/Panel", StringComparison.Ordinal)).ScreenRect;
+        var margin = new Engine.Vec2(panel.XMin + 4, panel.Center.y);
+        Assert.Equal("Panel", _rig.H.TouchTarget(margin)?.Name);
+        _rig.H.Tap(margin);
+        _rig.Frames(5);
+        Assert.False(sort._goBG.ActiveSelf);
+        _rig.Tap(g._goSort.Transform.Find("btnSort")!.SceneObject);
+        _rig.StepUntil(() => SortCells(sort).Count > 1, "the filter's entries again");
+        CellGallerySort cellBase = SortCells(sort).First(c => c._stData!.iPos != 0);
+        _rig.Tap(cellBase._btnCell.SceneObject);
+        g = AtRest("the units of one base");
+        Assert.False(sort._goBG.ActiveSelf);
+        Assert.Equal(cellBase._stData!.strName, sort._textBtn.Text);
+        Assert.NotEmpty(g._adapter!._listUnit);
+        Assert.All(g._adapter._listUnit, u => Assert.Equal(cellBase._stData.iPos, u.iAffiliation));
 
         // Pictures: the sample's first picture (1000 x 600) fills the screen.
         g = Category(g, E_CATEGORY.ILLUSTRATOR);
