@@ -157,6 +157,8 @@ public sealed class BadSourceTests : IDisposable
             "tables/DramaData.json: rows[3] (iEpisodeId 3), field \"strName1\": no patch archive carries the drama bundle \"drama/drama0009\"" },
         { "tables/DramaData.json", "\"strName1\": \"drama0002\"", "\"strName1\": \"drama0002\", \"strSoundName1\": \"Bgm2\"",
             "tables/DramaData.json: rows[2] (iEpisodeId 2), field \"strSoundName1\": the sound list \"Bgm2\" is no sound table a patch archive carries" },
+        { "tables/DramaData.json", "\"strName2\": \"drama0301End\"", "\"strName2\": \"drama0301\"",
+            "tables/DramaData.json: rows[6] (iEpisodeId 301), field \"strName2\": the drama after the battle \"drama0301\" has no \"End\" in its name" },
         { "bundles/drama/drama0101/drama0101.drama.json", "\"CHAPTER_EVENT_END\"", "\"CHAPTER_EVENT_ENDS\"",
             "bundles/drama/drama0101/drama0101.drama.json: steps[2], field \"events\": the event \"CHAPTER_EVENT_ENDS\" is bound by nothing" },
         { "bundles/drama/drama_question/drama_question.drama.json", "\"skit_open\"", "\"skit_opened\"",
