@@ -167,6 +167,8 @@ public sealed class BadSourceTests : IDisposable
             "bundles/drama/drama0104/drama0104.drama.json, field \"backdrop\": no patch archive carries the texture bundle \"drama/drama_sky\"" },
         { "bundles/drama/gal_ill_0002/pictures.json", "\"gal_ill_0002\": {", "\"gal_ill_0009\": {",
             "tables/GalleryData.json: rows[5] (iId 22), field \"strImg\": the bundle \"drama/gal_ill_0002\" holds no texture \"gal_ill_0002\"" },
+        { "tables/GalleryData.json", "{ \"iId\": 13, \"iEpisodeId\": 301,", "{ \"iId\": 24, \"iEpisodeId\": 301, \"eCategory\": 3, \"strImg\": \"gal_ill_0003.png\" }, { \"iId\": 13, \"iEpisodeId\": 301,",
+            "tables/GalleryData.json: rows[8] (iId 13), field \"iArticleId\": the seen mark of episode 301 is kept at article 0 of its first row rows[7] (iId 24)" },
         { "patch.json", ", \"drama/gal_ill_0003\"", "",
             "tables/GalleryData.json: rows[6] (iId 23), field \"strImg\": no patch archive carries the picture bundle \"drama/gal_ill_0003\"" },
         { "tables/GalleryData.json", "\"strImg\": \"gal_dr_0104.png\"", "\"strImg\": \"gal_dr_0199.png\"",
