@@ -182,6 +182,23 @@ public sealed class GalleryTests : IDisposable
         viewer.OnClickBack();
         g = AtRest("the gallery after the picture");
 
+        // A picture taller than the screen (640 x 900, shown always) keeps its size and scrolls under a finger.
+        _rig.Tap(g._aToggleRight[1]!.SceneObject);
+        g = AtRest("the second kind of pictures");
+        _rig.Tap(Shown<CellGallery>(g).Single()._btnCell.SceneObject);
+        _rig.StepUntil(() => Scene.Find("SGalleryIllustrator") is { } v2 && v2.GetComponent<SGalleryIllustrator>()!._img.Texture is not null && !Loading.IsActive(),
+            "the tall picture", 900);
+        viewer = Scene.Find("SGalleryIllustrator")!.GetComponent<SGalleryIllustrator>()!;
+        _rig.Frames(10);
+        Assert.Equal((640f, 900f), (viewer._rtContent.SizeDelta.x, viewer._rtContent.SizeDelta.y));
+        float fBefore = viewer._rtContent.AnchoredPosition.y;
+        // Top edge at the window's top; a finger moving up (screen y grows upwards) brings the lower part in.
+        _rig.H.Drag(new Engine.Vec2(568, 220), new Engine.Vec2(568, 420), 10);
+        _rig.Frames(30);
+        Assert.True(viewer._rtContent.AnchoredPosition.y > fBefore, $"{fBefore} -> {viewer._rtContent.AnchoredPosition.y}");
+        viewer.OnClickBack();
+        g = AtRest("the gallery after the tall picture");
+
         // Dramas: "no" leaves the gallery as it was; "yes" replays the drama, which comes back to the gallery.
         g = Category(g, E_CATEGORY.DRAMA);
         CellGallery drama = Shown<CellGallery>(g).First();
