@@ -18,7 +18,8 @@ namespace Benchmarks.Client;
 
 /// <summary>
 /// The gallery's parts list of 300 weapons (every other one owned) dragged right and back by about two screens: one
-/// frame of the scroll, in which cells leave, jump a band and refill. Goal: no allocation per frame after warm-up.
+/// frame of the scroll, in which cells leave, jump a band and refill, with every owned weapon's icon on disk. Goal: no
+/// allocation per frame after warm-up.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -49,6 +50,10 @@ public class GalleryScrollBenchmarks
             });
             have[i] = i % 2 == 0;
         }
+        Directory.CreateDirectory(_rig.Scope.PersistentPath + "/img");
+        byte[] png = Engine.Content.PngWriter.Encode(64, 64, new byte[64 * 64 * 4]);
+        for (int i = 2; i <= PARTS; i += 2)
+            File.WriteAllBytes(_rig.Scope.PersistentPath + "/img/w" + i + "_1.png", png);
         SharedData.baHaveWeapon = have;
         SceneObject go = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(SGallery.SCENE))!, _rig.H.Get("Canvas/scene").Transform);
         SGallery g = go.GetComponent<SGallery>()!;

@@ -1,11 +1,18 @@
 using System.Collections;
+using Client.E2E.Tests.Battle;
+using Client.E2E.Tests.Milestone;
+using Client.E2E.Tests.Sortie;
+using Client.battle.field;
 using Client.battle.stats;
 using Client.core.Dialogs;
 using Client.data;
-using Client.E2E.Tests.Milestone;
-using Client.E2E.Tests.Sortie;
+using Client.data.Masters;
+using Client.features.community;
 using Client.features.home;
 using Client.features.home.Menu;
+using Client.features.missions;
+using Client.features.result;
+using Client.features.sortie;
 using Client.features.story;
 using Client.features.story.Adjutant;
 using Client.features.story.Gallery;
@@ -52,6 +59,11 @@ public sealed class GalleryTests : IDisposable
     private SGallery OpenFromWheel()
     {
         _rig.ToHome();
+        return OpenFromHomeWheel();
+    }
+
+    private SGallery OpenFromHomeWheel()
+    {
         _rig.Frames(30);
         Transform btn = FindNamed(Scene.Find("Canvas/scene/SBase")!.Transform, "btnM42")!;
         Assert.True(btn.SceneObject.GetComponentInParent<BaseRightWheel>()!.OnClickMenu((UiRect)btn));
@@ -64,6 +76,13 @@ public sealed class GalleryTests : IDisposable
     {
         var cells = new List<T>();
         g._lv.SceneObject.GetComponentsInChildren(cells);
+        return [.. cells.Where(c => c.SceneObject.ActiveInHierarchy)];
+    }
+
+    private static List<CellGallerySort> SortCells(GallerySort sort)
+    {
+        var cells = new List<CellGallerySort>();
+        sort._lv.SceneObject.GetComponentsInChildren(cells);
         return [.. cells.Where(c => c.SceneObject.ActiveInHierarchy)];
     }
 
@@ -126,6 +145,31 @@ public sealed class GalleryTests : IDisposable
         Client.core.App.sceneManager.BackScene([]);
         g = AtRest("the gallery after the unit detail");
 
+        // The affiliation filter: while its drop-down is open the screen behind still takes touches; a touch on the
+        // panel beside the list closes it, and a base narrows the units to its own.
+        GallerySort sort = g._goSort.GetComponent<GallerySort>()!;
+        _rig.Tap(g._goSort.Transform.Find("btnSort")!.SceneObject);
+        _rig.StepUntil(() => sort._goBG.ActiveSelf && SortCells(sort).Count > 1, "the filter's entries");
+        Assert.Equal(GallerySort.Entries().Select(e => e.strName), SortCells(sort).Select(c => c._text.Text));
+        g = Category(g, E_CATEGORY.PARTS);
+        g = Category(g, E_CATEGORY.UNIT);
+        Assert.True(sort._goBG.ActiveSelf);
+        Engine.RectF panel = _rig.H.Screen.Images().Single(i => i.Path.EndsWith("/DropDown/Panel", StringComparison.Ordinal)).ScreenRect;
+        var margin = new Engine.Vec2(panel.XMin + 4, panel.Center.y);
+        Assert.Equal("Panel", _rig.H.TouchTarget(margin)?.Name);
+        _rig.H.Tap(margin);
+        _rig.Frames(5);
+        Assert.False(sort._goBG.ActiveSelf);
+        _rig.Tap(g._goSort.Transform.Find("btnSort")!.SceneObject);
+        _rig.StepUntil(() => SortCells(sort).Count > 1, "the filter's entries again");
+        CellGallerySort cellBase = SortCells(sort).First(c => c._stData!.iPos != 0);
+        _rig.Tap(cellBase._btnCell.SceneObject);
+        g = AtRest("the units of one base");
+        Assert.False(sort._goBG.ActiveSelf);
+        Assert.Equal(cellBase._stData!.strName, sort._textBtn.Text);
+        Assert.NotEmpty(g._adapter!._listUnit);
+        Assert.All(g._adapter._listUnit, u => Assert.Equal(cellBase._stData.iPos, u.iAffiliation));
+
         // Pictures: the sample's first picture (1000 x 600) fills the screen.
         g = Category(g, E_CATEGORY.ILLUSTRATOR);
         Assert.Equal(g._adapter!._listGallery.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), g._textCount.Text);
@@ -137,6 +181,23 @@ public sealed class GalleryTests : IDisposable
         Assert.Equal((1136f, 640f), (viewer._rtContent.SizeDelta.x, viewer._rtContent.SizeDelta.y));
         viewer.OnClickBack();
         g = AtRest("the gallery after the picture");
+
+        // A picture taller than the screen (640 x 900, shown always) keeps its size and scrolls under a finger.
+        _rig.Tap(g._aToggleRight[1]!.SceneObject);
+        g = AtRest("the second kind of pictures");
+        _rig.Tap(Shown<CellGallery>(g).Single()._btnCell.SceneObject);
+        _rig.StepUntil(() => Scene.Find("SGalleryIllustrator") is { } v2 && v2.GetComponent<SGalleryIllustrator>()!._img.Texture is not null && !Loading.IsActive(),
+            "the tall picture", 900);
+        viewer = Scene.Find("SGalleryIllustrator")!.GetComponent<SGalleryIllustrator>()!;
+        _rig.Frames(10);
+        Assert.Equal((640f, 900f), (viewer._rtContent.SizeDelta.x, viewer._rtContent.SizeDelta.y));
+        float fBefore = viewer._rtContent.AnchoredPosition.y;
+        // Top edge at the window's top; a finger moving up (screen y grows upwards) brings the lower part in.
+        _rig.H.Drag(new Engine.Vec2(568, 220), new Engine.Vec2(568, 420), 10);
+        _rig.Frames(30);
+        Assert.True(viewer._rtContent.AnchoredPosition.y > fBefore, $"{fBefore} -> {viewer._rtContent.AnchoredPosition.y}");
+        viewer.OnClickBack();
+        g = AtRest("the gallery after the tall picture");
 
         // Dramas: "no" leaves the gallery as it was; "yes" replays the drama, which comes back to the gallery.
         g = Category(g, E_CATEGORY.DRAMA);
@@ -218,4 +279,100 @@ public sealed class GalleryTests : IDisposable
         _rig.AssertNoViolations();
     }
 
+    private const int EVENT_EPISODE = 301;
+    private const int EVENT_ARTICLE = 1;
+    private const int EVENT_DRAMA_ROW = 13;
+
+    // Touches and OKs as a player gives them, until the result screen has chosen the next screen; each dialog is
+    // answered once, as its closing takes a few frames.
+    private void TouchThroughResult(SBattleResult screen)
+    {
+        var answered = new HashSet<SceneObject>();
+        for (int i = 0; i < 1800 && screen.Alive(); i++)
+        {
+            _rig.Step();
+            if (!screen.Alive())
+                break;
+            if (Scene.Find(PopupReward.NAME) is { } reward && answered.Add(reward))
+                reward.GetComponent<PopupReward>()!.OnClickConfirm();
+            else if (Scene.Find(PopupFriendRequest.NAME) is { } friend && answered.Add(friend))
+                friend.GetComponent<PopupFriendRequest>()!.OnClickNo();
+            else if (Scene.Find(PopupBoard.NAME) is { } board && answered.Add(board))
+                Client.core.App.sceneManager!.BackScene(null);
+            else if (screen._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive())
+            {
+                // A toast over the result takes a touch for a while; the next frame tries again.
+                try
+                {
+                    _rig.Tap("Canvas/scene/SBattleResult/btnTransBG");
+                }
+                catch (InvalidOperationException)
+                {
+                }
+            }
+        }
+        Assert.False(screen.Alive(), "the result screen still open");
+    }
+
+    [Fact]
+    public void An_event_drama_plays_around_the_won_event_battle_and_the_gallery_lists_its_end_once_seen()
+    {
+        _rig.ToMissionSelect();
+        // The veteran has seen every drama: this event's is made unseen on both sides.
+        long lSuid = Client.net.ProtoHandler._this!.client!.Suid;
+        _rig.Sandbox.Seed.Edit(lSuid, a => a.SawDrama = FlagBits.With(a.SawDrama, EVENT_ARTICLE, false));
+        SharedData.stPlayer.abitSawDrama[EVENT_ARTICLE] = false;
+
+        _rig.ShowList(1, "the event list");
+        _rig.OpenEntry(E_EPISODE_TYPE.EVENT_01, "GetEventMissions 0");
+        _rig.TapEpisode(SMissionSub._this!._listView._rtContent, EVENT_EPISODE);
+        SSortie s = _rig.FromDifficulty();
+        Assert.Equal(EVENT_EPISODE, s.LaunchRecord!.iEpisodeId);
+        // The event has no battle script of its own in the sample: a timed victory and two tanks stand in.
+        EpisodeData.Param episode = EpisodeManager.instance.GetEpisodeData(EVENT_EPISODE)!;
+        SharedData.dicDatasSequence![episode.strSequencename + "_0"] = BattleSample.Script(BattleSample.VICTORY_TICKS);
+        BattleSample.WriteMissingBundles(_rig.Data, episode.iMapId, SBattle.ApplyTimeZone(episode.timeLocation, null));
+        new SceneObject("placer").AddComponent<PlaceSortie>();
+
+        // Unseen, the event's opening drama plays before the battle and marks nothing.
+        _rig.Tap(s._btnStart!.SceneObject);
+        _rig.StepUntil(() => SDrama._this.Alive() && SDrama._this!._strDramaName.Length > 0, "the opening drama", 900);
+        Assert.Equal("drama0301", SDrama._this!._strDramaName);
+        Assert.False(SharedData.stPlayer.abitSawDrama[EVENT_ARTICLE]);
+        _rig.StepUntil(() => SBattle.Live.Alive() && !SDrama._this.Alive(), "the battle after the drama", 20000);
+
+        _rig.StepUntil(() => SBattleResult._this is { _eCurrentSceneState: not SBattleResult.eResultState.eNone }, "the result screen", 1800);
+        Assert.True(SBattleResult._this!._bBattleClear);
+        TouchThroughResult(SBattleResult._this);
+
+        // The won battle plays the end drama, marks it seen and tells the sandbox.
+        _rig.StepUntil(() => SDrama._this.Alive() && SDrama._this!._strDramaName.Length > 0, "the end drama", 900);
+        Assert.Equal("drama0301End", SDrama._this!._strDramaName);
+        Assert.True(SharedData.stPlayer.abitSawDrama[EVENT_ARTICLE]);
+        _rig.StepUntil(() => !SDrama._this.Alive() && SBase._this.Alive() && !Loading.IsActive(), "home after the end drama", 20000);
+        _rig.ServerLogWith("UpdateTutorial 0");
+
+        // The gallery lists it once under the events toggle, and it replays there as the end drama.
+        _rig.StepUntil(() => !LoginBonus._this.Alive(), "no dialog over the home", 300);
+        SGallery g = OpenFromHomeWheel();
+        g = Category(g, E_CATEGORY.DRAMA);
+        _rig.Tap(g._aToggleRight[1]!.SceneObject);
+        g = AtRest("the event dramas");
+        Assert.Equal([EVENT_DRAMA_ROW], g._adapter!._listGallery.Select(r => r.iId));
+        CellGallery cell = Assert.Single(Shown<CellGallery>(g));
+        _rig.Tap(cell._btnCell.SceneObject);
+        _rig.StepUntil(() => PopupBoard._this.Alive(), "the replay question");
+        _rig.Frames(20);
+        _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
+        _rig.StepUntil(() => SDrama._this.Alive() && SDrama._this!._strDramaName.Length > 0, "the replay", 900);
+        Assert.Equal("drama0301End", SDrama._this!._strDramaName);
+        _rig.StepUntil(() => !SDrama._this.Alive() && SGallery._this.Alive(), "the replay back to the gallery", 20000);
+        AtRest("the gallery after the replay");
+        _rig.AssertNoViolations();
+
+        // The sandbox kept the mark: a new start (the day's login bonus already taken) still has it.
+        _rig.Stop();
+        BattleRoad.StartToHome(_rig);
+        Assert.True(SharedData.stPlayer.abitSawDrama[EVENT_ARTICLE]);
+    }
 }

@@ -8,7 +8,8 @@ namespace Content.Verify;
 /// Every drama a DramaData row names can play: its bundle "drama/{name}" and its backdrop's bundle are carried by a
 /// patch archive, its sound list is a carried sound table, and every event it fires is one the drama player binds
 /// (the fixed drama events, the digest starts of the row's count, a clip of the sound list by file name, or
-/// "STOP_" and such a name). Row 1 is the personality question, whose player binds its own events and list.
+/// "STOP_" and such a name). Row 1 is the personality question, whose player binds its own events and list. The
+/// drama after a battle (the second name) holds "End" in its name, which is how the drama screen leads home after it.
 /// </summary>
 internal static class DramaCheck
 {
@@ -36,6 +37,10 @@ internal static class DramaCheck
                 if (name.Length == 0)
                     continue;
                 string where = r.Label(t.Schema);
+                // The drama screen leaves a drama whose name holds "End" for the home; any other after a battle
+                // would start the battle again.
+                if (v == 2 && !name.Contains("End", StringComparison.Ordinal))
+                    errors.Add(file, where, "strName2", $"the drama after the battle \"{name}\" has no \"End\" in its name, so the drama screen would not lead home after it");
                 string sound = id == QuestionRow ? QuestionSounds : (string)r.Get(t.Schema, "strSoundName" + v);
                 int digests = Convert.ToInt32(r.Get(t.Schema, "iDigestCnt" + v), CultureInfo.InvariantCulture);
                 if (!bundles.Contains("drama/" + name))

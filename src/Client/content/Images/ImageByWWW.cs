@@ -9,7 +9,6 @@ using Engine.IO;
 using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.UI;
-using ObjectManager;
 using WebCache;
 using Debug = Client.core.Debug;
 
@@ -77,6 +76,7 @@ public partial class ImageByWWW : Component
         _dicSameAB = new Dictionary<string, WWWEX>(StringComparer.Ordinal);
         _dicLocalName = new Dictionary<string, LocalName>(StringComparer.Ordinal);
         _strLocalNameRoot = null;
+        ResetPictures();
     }
 
     // ---- operations ----
@@ -240,7 +240,9 @@ public partial class ImageByWWW : Component
 
     // ---- applying ----
 
-    public void AsyncLoadImage(SceneObject go, Texture2D? texture2d, bool bNativeSize)
+    public void AsyncLoadImage(SceneObject go, Texture2D? texture2d, bool bNativeSize) => ApplyTexture(go, texture2d, null, bNativeSize);
+
+    private void ApplyTexture(SceneObject go, Texture2D? texture2d, Sprite? sprite, bool bNativeSize)
     {
         if (_dicCheckBreak.Remove(go, out bool bCancelled) && bCancelled)
             return;
@@ -250,7 +252,7 @@ public partial class ImageByWWW : Component
         {
             if (go.GetComponent<UiImage>() is { } image)
             {
-                image.Sprite = ReferenceEquals(texture2d, _textrans) ? FallbackSprite() : ImageSprites.Whole(texture2d, 0f, 0f);
+                image.Sprite = sprite ?? (ReferenceEquals(texture2d, _textrans) ? FallbackSprite() : ImageSprites.Whole(texture2d, 0f, 0f));
                 if (bNativeSize)
                     image.SetNativeSize();
             }
@@ -294,22 +296,6 @@ public partial class ImageByWWW : Component
     }
 
     // ---- tasks ----
-
-    private void StartFileLoad(SceneObject go, string strFullPath, bool bNativeSize)
-    {
-        var owner = new ObjectBase(null) { _bNativeSize = bNativeSize };
-        StartRoutine(owner.CoAsyncLoadTexture(go, strFullPath, (g, tex, native) =>
-        {
-            if (tex == null)
-            {
-                // A damaged or unreadable file: one line, and the transparent picture in its place.
-                Debug.LogError("Image could not be read: " + strFullPath + " (" + owner.error + ")");
-                AsyncLoadImage(g, Fallback(), false);
-                return;
-            }
-            AsyncLoadImage(g, tex, native);
-        }));
-    }
 
     private IEnumerator CoSetImageByAB(SceneObject? go, string strFile, bool bNativeSize, Vec2 pivot)
     {
@@ -442,6 +428,7 @@ public partial class ImageByWWW : Component
 
     private void ApplyFallback(SceneObject go)
     {
+        _dicLoadOf.Remove(go);
         _dicCheckBreak.TryAdd(go, false);
         AsyncLoadImage(go, Fallback(), false);
     }

@@ -83,6 +83,72 @@ public sealed class ImageByWWWTests : IDisposable
         Assert.Equal(6, done.Count);
     }
 
+    public static TheoryData<string, Action<string>, int> Changes => new()
+    {
+        { "rewritten at another size", path => File.WriteAllBytes(path, ImageRig.Png(6, 2)), 6 },
+        { "same bytes, later write time", path =>
+            {
+                DateTime dt = File.GetLastWriteTimeUtc(path);
+                File.WriteAllBytes(path, File.ReadAllBytes(path));
+                File.SetLastWriteTimeUtc(path, dt.AddSeconds(2));
+            }, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_picture_shown_again_comes_from_memory_until_its_file_changes(string strCase, Action<string> change, int iWidth)
+    {
+        _rig.WriteFile("img/p.png", ImageRig.Png(4, 2));
+        string strPath = Path.Combine(_rig.Scope.PersistentPath, "img/p.png");
+        UiImage a = NewImage("a"), b = NewImage("b");
+        var done = new List<SceneObject>();
+
+        AppUI.SetImageByLocal(a.SceneObject, "img/p.png", false, done.Add);
+        Settle(() => done.Count > 0);
+        Texture2D first = a.Sprite!.Texture;
+
+        // Kept: the second image gets the same texture at once, without a read.
+        AppUI.SetImageByLocal(b.SceneObject, "img/p.png", false, done.Add);
+        Assert.Equal(2, done.Count);
+        Assert.Same(first, b.Sprite!.Texture);
+        Assert.Same(a.Sprite, b.Sprite);
+
+        change(strPath);
+        AppUI.SetImageByLocal(b.SceneObject, "img/p.png", false, done.Add);
+        Assert.Equal(2, done.Count);
+        Settle(() => done.Count > 2);
+        Assert.NotSame(first, b.Sprite!.Texture);
+        Assert.Equal(iWidth, b.Sprite!.Texture.Width);
+
+        File.Delete(strPath);
+        Assert.False(AppUI.SetImageByLocal(b.SceneObject, "img/p.png", false, done.Add));
+        Assert.Same(Texture2D.Clear, b.Sprite!.Texture);
+        _ = strCase;
+    }
+
+    [Fact]
+    public void A_slower_older_picture_does_not_cover_the_newer_one_of_a_recycled_cell()
+    {
+        _rig.WriteFile("img/old.png", ImageRig.Png(3, 3));
+        _rig.WriteFile("img/new.png", ImageRig.Png(5, 5));
+        UiImage warm = NewImage("warm"), cell = NewImage("cell");
+        var done = new List<SceneObject>();
+        AppUI.SetImageByLocal(warm.SceneObject, "img/new.png", false, done.Add);
+        Settle(() => done.Count > 0);
+
+        AppUI.SetImageByLocal(cell.SceneObject, "img/old.png", false, done.Add);
+        AppUI.SetImageByLocal(cell.SceneObject, "img/new.png", false, done.Add);
+        Assert.Equal(5, cell.Sprite!.Texture.Width);
+        _rig.Scope.Harness.Step(5);
+
+        Assert.Equal(5, cell.Sprite!.Texture.Width);
+        Assert.Equal(2, done.Count);
+
+        // The older file was still read and kept: asking for it now shows it at once.
+        AppUI.SetImageByLocal(cell.SceneObject, "img/old.png", false, done.Add);
+        Assert.Equal(3, cell.Sprite!.Texture.Width);
+    }
+
     [Fact]
     public void A_broken_picture_file_shows_the_fallback_and_is_logged()
     {

@@ -95,7 +95,10 @@ public partial class SGallery
         return ctx.Add<NUIListViewGallery>(view);
     }
 
-    /// <summary>The affiliation filter: its button, and the drop-down (a closing backdrop and the list of entries).</summary>
+    /// <summary>
+    /// The affiliation filter: its button, and the drop-down panel with the list of entries. A touch on the panel
+    /// outside the list closes it; the rest of the screen stays touchable while it is open.
+    /// </summary>
     private static SceneObject BuildSort(BuildContext ctx, SceneObject root)
     {
         SceneObject o = UiBuild.Node(ctx, root, "GallerySort", RIGHT_X, HIDDEN_Y, 170, 1);
@@ -105,13 +108,11 @@ public partial class SGallery
         g._textBtn.FontSize = 20;
 
         g._goBG = UiBuild.Node(ctx, o, "DropDown", -RIGHT_X, 0, 1, 1);
-        SceneObject shut = UiBuild.Node(ctx, g._goBG, "Close", 0, 0, 1136, 640);
-        UiImage shutImg = UiBuild.Image(ctx, shut, new Color(0, 0, 0, 0.4f), raycast: true);
-        UiButton close = ctx.Add<UiButton>(shut);
-        close.TargetGraphic = shutImg;
-        UiBuild.Bind(close, g, nameof(GallerySort.OnClickList));
         SceneObject panel = UiBuild.Node(ctx, g._goBG, "Panel", RIGHT_X - 200, 0, 300, 560);
         g._imgListViewBG = UiBuild.Image(ctx, panel, UiBuild.PanelColor, raycast: true);
+        UiButton close = ctx.Add<UiButton>(panel);
+        close.TargetGraphic = g._imgListViewBG;
+        UiBuild.Bind(close, g, nameof(GallerySort.OnClickList));
         g._lv = StoryTemplates.ListView(ctx, panel, "ListView", 0, 0, 280, 540);
         g._lv._scrollRect = g._lv.SceneObject.GetComponent<UiScrollView>()!;
         g._lv._rtContent = g._lv._scrollRect.Content!;
