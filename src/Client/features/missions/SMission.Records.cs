@@ -180,6 +180,9 @@ public partial class SMission : ISMissionSink, IRequestFailureSink
         SharedData.stProperty.iEventPoint = res.EventPoint;
         _bShopOpen = res.ShopOpen;
         SharedData._DateTime_Raid_NextCooperation = res.NextInviteTime;
+        // The banner panel shows the new points, as after a reward.
+        if (_goRaidMissionBaneer is not null && _raidMissionBanner.Alive())
+            _raidMissionBanner!.SetBannerImage(0, false);
         _IsResponseList = true;
     }
 

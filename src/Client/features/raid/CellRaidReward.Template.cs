@@ -20,7 +20,8 @@ public partial class CellRaidReward
         UiBuild.Image(ctx, root, MissionViews.CellColor);
         CellRaidReward c = ctx.Add<CellRaidReward>(root);
         c._imgItem = MissionViews.Mark(ctx, root, "imgItem", -145, -62, 100, 100, Color.white);
-        c._imgRarityParts = MissionViews.Mark(ctx, root, "imgRarityParts", -168, -24, 56, 24, Color.white);
+        // The part rarity picture is a frame around the icon.
+        c._imgRarityParts = MissionViews.Mark(ctx, root, "imgRarityParts", -145, -62, 108, 108, Color.white);
         c._imgUnitRarity = MissionViews.Mark(ctx, root, "imgUnitRarity", -168, -24, 56, 24, Color.white);
         c._txtItemName = RaidViews.Text(ctx, root, "txtItemName", 55, -26, 280, 32, 20);
         c._txtItemCnt = RaidViews.Text(ctx, root, "txtItemCnt", 55, -56, 280, 26, 18);
