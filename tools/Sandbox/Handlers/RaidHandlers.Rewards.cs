@@ -16,13 +16,15 @@ internal static partial class RaidHandlers
 
     private static void RegisterRewards(Dispatcher d) => d.Add<RaidMissionRewardReq, RaidMissionRewardRes>(RaidMissionReward);
 
-    /// <summary>Every attendee's damage, NPCs included: the accounts' by their ids, the NPCs' under their own negative ids.</summary>
-    private static IEnumerable<KeyValuePair<long, int>> Damages(RaidDoc raid) => raid.Damage.Where(kv => kv.Value > 0);
-
-    /// <summary>1 to 3 for the attendees with the most damage (equal damage: the lower id first), 0 for the others and for no damage.</summary>
+    /// <summary>
+    /// 1 to 3 for the attendees with the most damage, 0 for the others and for no damage. Equal damage ranks the
+    /// earlier attendee first, in the join list's order: the finder, the invited players, the NPC attendees.
+    /// </summary>
     public static int Rank(RaidDoc raid, long suid)
     {
-        int place = Damages(raid).OrderByDescending(kv => kv.Value).ThenBy(kv => kv.Key).Select(kv => kv.Key).ToList().IndexOf(suid);
+        var order = raid.Attendees.Prepend(raid.OwnerSuid).Distinct().Concat(raid.Npcs.Select(n => n.Suid))
+            .Where(s => raid.Damage.GetValueOrDefault(s) > 0).OrderByDescending(s => raid.Damage[s]).ToList();
+        int place = order.IndexOf(suid);
         return place is >= 0 and < 3 ? place + 1 : 0;
     }
 
