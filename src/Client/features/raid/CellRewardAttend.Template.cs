@@ -23,7 +23,10 @@ public partial class CellRewardAttend
         c._goMvp2 = Badge(ctx, root, "goMvp2", 28, "TOP 3", new Color(0.62f, 0.66f, 0.74f));
         c._goDirect = Badge(ctx, root, "goDirect", -22, "FOUND", new Color(0.75f, 0.3f, 0.25f));
         c._imgIcon = MissionViews.Mark(ctx, root, "imgIcon", -340, 4, 90, 90, Color.white);
+        c._imgIcon.Enabled = false;
+        // No badge until a rarity that has one.
         c._imgRarity = MissionViews.Mark(ctx, root, "imgRarity", -340, -38, 56, 24, Color.white);
+        c._imgRarity.Enabled = false;
         c._txtName = RaidViews.Text(ctx, root, "txtName", -135, 32, 260, 30, 20);
         c._txtLv = RaidViews.Text(ctx, root, "txtLv", -135, 2, 200, 28, 18);
         c._txtDamage = RaidViews.Text(ctx, root, "txtDamage", -70, -32, 400, 28, 17);

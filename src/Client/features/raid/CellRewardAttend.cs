@@ -107,7 +107,13 @@ public partial class CellRewardAttend : Component
             Set(_txtDamage, MissionTexts.Text(43028) + " : " + Math.Max(0, f.iTotalDamage).ToString(CultureInfo.InvariantCulture)
                 + string.Format(CultureInfo.InvariantCulture, "({0} : {1}%)", MissionTexts.Text(43029), strShare));
             if (_imgIcon is not null)
-                AppUI.SetItemImage(_imgIcon, E_OBJECT_KIND.UNIT, f.iCommanderImageId);
+            {
+                // Image 0 is a commander still wearing its own picture: the master row names it.
+                int iImage = f.iCommanderImageId > 0 ? f.iCommanderImageId : TeamDatabase.GetUnit(f.iCommanderId)?.iImgId ?? 0;
+                _imgIcon.Enabled = iImage > 0;
+                if (iImage > 0)
+                    AppUI.SetItemImage(_imgIcon, E_OBJECT_KIND.UNIT, iImage);
+            }
         }
         if (_imgCell is not null && _asprCell.Length > 1)
             AppUI.SetImage(_imgCell, _asprCell[line.IsMine ? 1 : 0], true);
@@ -116,7 +122,10 @@ public partial class CellRewardAttend : Component
         {
             int iIndex = RarityIndex((int)f.eRarity);
             if (iIndex >= 1 && iIndex < Define.UNIT_RARITY_ARRAY.Length && _imgRarity is not null)
+            {
+                _imgRarity.Enabled = true;
                 AppUI.SetImage(_imgRarity, AppUI.LoadSprite(Define.strUnitRarity + Define.UNIT_RARITY_ARRAY[iIndex]), true);
+            }
             iBase = f.iContributionPoint - (iRank + iDiscover);
         }
         Set(_txtContribution, MissionTexts.Text(43007) + " : " + Math.Max(0, iBase).ToString(CultureInfo.InvariantCulture));
