@@ -18,7 +18,8 @@ public sealed class RaidListTests : IAsyncLifetime
     }
 
     // Episode 102 in the chapter given; 501 is the raid's own episode.
-    private async Task StartAsync(sbyte chapter = 1, bool always = false, int chance = 0)
+    // The sandbox option, when given, stands over the content's rule.
+    private async Task StartAsync(sbyte chapter = 1, bool always = false, int chance = 0, bool? option = null)
     {
         var content = MissionContent.Content();
         var book = MissionContent.Book();
@@ -29,7 +30,7 @@ public sealed class RaidListTests : IAsyncLifetime
         {
             StartJson = content.StartJson, UnitLibraries = content.UnitLibraries, PartRows = content.PartRows, Shop = content.Shop,
             Missions = new MissionBook { Episodes = episodes, Drops = book.Drops, Rules = book.Rules with { RaidAlways = always, RaidChance = chance }, Notices = book.Notices },
-        });
+        }, raidAlways: option);
     }
 
     private static async Task<(List<TeamData> Teams, DropObjectRes Drops)> PrepareAsync(GameClient client, int episode)
@@ -66,18 +67,22 @@ public sealed class RaidListTests : IAsyncLifetime
     private static async Task<List<RaidMissionListData>> ListAsync(GameClient client) =>
         (await client.OkAsync<GetRaidMissionsRes>(new GetRaidMissionsReq())).RaidMissionList ?? [];
 
-    public static TheoryData<string, sbyte, bool, int, bool> Occurrences => new()
+    public static TheoryData<string, sbyte, bool, int, bool?, bool> Occurrences => new()
     {
-        { "chapter 1 win", 1, true, 100, false },
-        { "chapter 2 win, raidAlways", 2, true, 0, true },
-        { "chapter 2 win, no chance", 2, false, 0, false },
+        { "chapter 1 win", 1, true, 100, null, false },
+        { "chapter 2 win, raidAlways", 2, true, 0, null, true },
+        { "chapter 2 win, no chance", 2, false, 0, null, false },
+        { "chapter 2 win, certain chance", 2, false, 100, null, true },
+        { "chapter 2 win, option on over the content's off", 2, false, 0, true, true },
+        { "chapter 2 win, option off over the content's raidAlways", 2, true, 0, false, false },
+        { "chapter 1 win, option on", 1, false, 0, true, false },
     };
 
     [Theory]
     [MemberData(nameof(Occurrences))]
-    public async Task A_chapter_two_win_finds_a_raid_the_finder_then_lists_as_their_own(string what, sbyte chapter, bool always, int chance, bool found)
+    public async Task A_chapter_two_win_finds_a_raid_the_finder_then_lists_as_their_own(string what, sbyte chapter, bool always, int chance, bool? option, bool found)
     {
-        await StartAsync(chapter, always, chance);
+        await StartAsync(chapter, always, chance, option);
         var client = await _sandbox.LoggedInAsync();
 
         var end = await WinStoryAsync(client);

@@ -39,13 +39,16 @@ internal sealed class ClientRig : IDisposable
     private readonly Dictionary<string, long> _dicSuid = new(StringComparer.Ordinal);
 
     private readonly string _strStart;
+    private readonly bool? _bRaidAlways;
 
     /// <param name="strStart">The sandbox's start state for new accounts.</param>
-    public ClientRig(string strStart = "veteran")
+    /// <param name="raidAlways">True: every won chapter-2 story battle finds a raid; false: none does; null: the content's rule.</param>
+    public ClientRig(string strStart = "veteran", bool? raidAlways = null)
     {
         _strResources = Path.Combine(_strRoot, "client");
         _strKept = Path.Combine(_strRoot, "data");
         _strStart = strStart;
+        _bRaidAlways = raidAlways;
         Sandbox = StartSandbox();
     }
 
@@ -63,6 +66,7 @@ internal sealed class ClientRig : IDisposable
             Start = _strStart,
             Strict = true,
             Seed = 1,
+            RaidAlways = _bRaidAlways,
         })).GetAwaiter().GetResult();
     }
 

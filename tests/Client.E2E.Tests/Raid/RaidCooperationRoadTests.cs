@@ -5,6 +5,7 @@ using Client.core.Dialogs;
 using Client.battle.field;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
+using Client.features.community;
 using Client.features.home;
 using Client.features.missions;
 using Client.features.raid;
@@ -109,9 +110,9 @@ public sealed class RaidCooperationRoadTests : IDisposable
     }
 
     [Fact]
-    public void After_a_lost_raid_battle_the_owner_invites_the_offered_friend_and_the_result_screen_moves_on()
+    public void After_a_lost_raid_battle_the_owner_invites_the_offered_friend_and_the_next_invite_waits_out_the_cool_down()
     {
-        (_, long lB, long lRaid) = TwoFriends();
+        (long lA, long lB, long lRaid) = TwoFriends();
         ToHome("A");
         SBattleResult screen = GiveUpOwnRaid(lRaid);
         AcceptRaidQuestion(screen);
@@ -131,11 +132,26 @@ public sealed class RaidCooperationRoadTests : IDisposable
         _rig.StepUntil(() => !SBattleResult._this.Alive(), "the result screen left", 900);
         Assert.Contains(lRaid, RaidsOf(lB));
         Assert.Null(ClientRig.ErrorDialog);
+
+        // The next raid offers the friend again, but the invite waits out the cool-down: the dialog says how long.
+        _rig.Stop();
+        long lNext = _rig.Sandbox.Seed.Raid(lA, 501);
+        ToHome("A");
+        screen = GiveUpOwnRaid(lNext);
+        AcceptRaidQuestion(screen);
+        _rig.Tap(RaidCooperationList._this!._goThis.Transform.Find("btnYes")!.SceneObject);
+        _rig.ServerLogWith("RaidInvite " + (short)GameProtocol.Result.Error.RaidMissionNotInviteTime);
+        _rig.StepUntil(() => PopupMetal._this.Alive() && PopupMetal._this!.SceneObject.Name == RaidCooperationList.COOL_DOWN_POPUP, "the cool-down dialog", 120);
+        Assert.Matches("^You can invite friends again in 0 h 5[89] min\\.$", PopupMetal._this!._text.Text);
+        _rig.Tap(PopupMetal._this._btnConfirm.SceneObject);
+        _rig.StepUntil(() => !RaidCooperationList._this.Alive(), "the invite list closed", 300);
+        Assert.DoesNotContain(lNext, RaidsOf(lB));
+        Assert.Null(ClientRig.ErrorDialog);
         _rig.AssertNoViolations();
     }
 
     [Fact]
-    public void A_refused_invite_keeps_the_list_usable_and_the_raid_as_it_was()
+    public void A_refused_invite_keeps_the_list_usable_and_the_raid_as_it_was_and_a_friends_team_returns_to_the_list()
     {
         (_, long lB, long lRaid) = TwoFriends();
         _rig.Sandbox.Faults.Add(new FaultRule { Kind = "RaidInvite", Action = FaultAction.Result, Code = -1097 });
@@ -146,8 +162,19 @@ public sealed class RaidCooperationRoadTests : IDisposable
         _rig.Tap(RaidCooperationList._this!._goThis.Transform.Find("btnYes")!.SceneObject);
         _rig.ServerLogWith("RaidInvite -1097");
         _rig.Frames(30);
-        Assert.True(RaidCooperationList._this.Alive());
+        RaidCooperationList list = RaidCooperationList._this!;
+        Assert.True(list.Alive());
         Assert.False(Loading.IsActive());
+
+        // The friend's raid team covers the list and the result's parts; its close brings them back.
+        _rig.Tap(list._listView._rtContent.Transform.Find("c0")!.SceneObject);
+        _rig.StepUntil(() => SFriendDetail._this.Alive() && !Loading.IsActive(), "the friend's raid team", 900);
+        Assert.False(list._goThis.ActiveSelf);
+        Assert.False(screen.Transform.Find("Left")!.SceneObject.ActiveSelf);
+        _rig.Frames(30);
+        App.sceneManager.BackScene([]);
+        _rig.StepUntil(() => !SFriendDetail._this.Alive() && list._goThis.ActiveSelf && !Loading.IsActive(), "the invite list again", 600);
+        Assert.True(screen.Transform.Find("Left")!.SceneObject.ActiveSelf && screen.Transform.Find("Title")!.SceneObject.ActiveSelf);
 
         // Back closes the list, and the result screen takes its touch again.
         App.sceneManager.BackScene([]);

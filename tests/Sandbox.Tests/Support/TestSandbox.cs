@@ -21,8 +21,8 @@ internal sealed class TestSandbox : IAsyncDisposable
 
     public HttpClient Http { get; }
 
-    /// <summary>Starts a sandbox; <paramref name="dataDir"/> keeps the data of an earlier one.</summary>
-    public static async Task<TestSandbox> StartAsync(IContentSource? content = null, string? dataDir = null, bool control = false, string? ready = null)
+    /// <summary>Starts a sandbox; <paramref name="dataDir"/> keeps the data of an earlier one; <paramref name="raidAlways"/> overrides the content's raid rule.</summary>
+    public static async Task<TestSandbox> StartAsync(IContentSource? content = null, string? dataDir = null, bool control = false, string? ready = null, bool? raidAlways = null)
     {
         var own = dataDir is null ? new TempDir() : null;
         string data = dataDir ?? own!.Path;
@@ -35,6 +35,7 @@ internal sealed class TestSandbox : IAsyncDisposable
             Strict = true,
             Control = control,
             ReadyFile = ready,
+            RaidAlways = raidAlways,
         });
         return new TestSandbox(host, own, data);
     }

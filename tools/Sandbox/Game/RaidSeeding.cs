@@ -45,6 +45,32 @@ internal static class RaidSeeding
         return sn;
     }
 
+    /// <summary>Adds <paramref name="suid"/> to raid <paramref name="sn"/> as an attendee, as an accepted invite does; a member stays one.</summary>
+    public static async Task AttendAsync(Services services, long sn, long suid)
+    {
+        var key = RaidHandlers.Key(sn);
+        using var locks = new LockSet(services.Accounts, services.Shared);
+        await locks.TakeAsync([suid], [key], CancellationToken.None).ConfigureAwait(false);
+        var raid = SharedStore.Load(locks.Shared[key]) is { } bytes ? JsonSerializer.Deserialize<RaidDoc>(bytes, JsonOptions.Account) : null;
+        if (raid is null)
+        {
+            throw new ArgumentException($"no raid {sn}", nameof(sn));
+        }
+
+        var account = services.Accounts.Load(locks.Accounts[suid])!.Clone();
+        if (!RaidHandlers.Attends(raid, suid))
+        {
+            raid.Attendees.Add(suid);
+        }
+
+        if (!account.Raids.Contains(sn))
+        {
+            account.Raids.Add(sn);
+        }
+
+        services.Accounts.Commit([(locks.Accounts[suid], account)], [(locks.Shared[key], JsonSerializer.SerializeToUtf8Bytes(raid, JsonOptions.Account))]);
+    }
+
     /// <summary>The raids a start state names, each found by <paramref name="suid"/>.</summary>
     public static async Task MakeStartRaidsAsync(Services services, IReadOnlyList<StartRaidSource> raids, long suid)
     {

@@ -49,19 +49,23 @@ internal static partial class RaidHandlers
         }
 
         byte state = State(raid, ctx.Now);
-        var friends = state == 0 ? Offered(ctx, raid).Select(UnitedFriend).ToList() : [];
+        var friends = state == 0 ? Offered(ctx, raid).Select(f => UnitedFriend(ctx, f)).ToList() : [];
         return new RaidInviteListRes { RaidStatus = state, RaidUnitedFriends = friends };
     }
 
-    private static RaidUnitedFriendData UnitedFriend(Account friend)
+    private static RaidUnitedFriendData UnitedFriend(Ctx ctx, Account friend)
     {
         var commander = FriendTeams.Team(friend)?.Commander;
         return new RaidUnitedFriendData
         {
             Suid = friend.Suid, Name = friend.Player.Name, Level = friend.Player.Level, TitleId = friend.Player.TitleId,
-            CommanderId = commander?.UnitId ?? 0, CommanderImageId = (short)(commander?.ImageId ?? 0), LastLoginDate = friend.LastLogin,
+            CommanderId = commander?.UnitId ?? 0, CommanderImageId = (short)Face(ctx, commander), LastLoginDate = friend.LastLogin,
         };
     }
+
+    /// <summary>The picture a commander shows: its chosen one, else its unit's own.</summary>
+    private static int Face(Ctx ctx, FriendUnitData? unit) =>
+        unit is null ? 0 : unit.ImageId != 0 ? unit.ImageId : ctx.Services.Content.Units.TryGetValue(unit.UnitId, out var row) ? row.ImgId : 0;
 
     private static RaidInviteRes RaidInvite(Ctx ctx, RaidInviteReq req)
     {
@@ -137,13 +141,13 @@ internal static partial class RaidHandlers
             }
 
             var commander = FriendTeams.Team(player)?.Commander;
-            rows.Add(JoinRow(raid, suid, player.Player.Name, player.Player.Level, player.Player.TitleId, commander?.UnitId ?? 0, commander?.ImageId ?? 0));
+            rows.Add(JoinRow(raid, suid, player.Player.Name, player.Player.Level, player.Player.TitleId, commander?.UnitId ?? 0, Face(ctx, commander)));
         }
 
         var stand = NpcTeam(ctx)?.Commander;
         foreach (var npc in raid.Npcs)
         {
-            rows.Add(JoinRow(raid, npc.Suid, npc.Name, raid.Level, 0, stand?.UnitId ?? 0, stand?.ImageId ?? 0));
+            rows.Add(JoinRow(raid, npc.Suid, npc.Name, raid.Level, 0, stand?.UnitId ?? 0, Face(ctx, stand)));
         }
 
         // The ranks go to the highest damage; equal damage ranks the earlier attendee first.

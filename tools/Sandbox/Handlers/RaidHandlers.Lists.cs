@@ -36,7 +36,10 @@ internal static partial class RaidHandlers
         })],
     };
 
-    /// <summary>A won story battle of chapter 2 finds a raid (always under <c>raidAlways</c>, else by chance); null when none is found.</summary>
+    /// <summary>
+    /// A won story battle of chapter 2 finds a raid (always under <c>raidAlways</c>, the sandbox's option over the
+    /// content's rule; else by chance, a seeded draw); null when none is found.
+    /// </summary>
     public static RaidMissionOccurRes? Occur(Ctx ctx, int episodeId)
     {
         var book = ctx.Services.Content.Missions;
@@ -45,12 +48,13 @@ internal static partial class RaidHandlers
             return null;
         }
 
-        if (!book.Rules.RaidAlways && Random.Shared.Next(100) >= book.Rules.RaidChance)
+        var account = ctx.Edit();
+        bool always = ctx.Services.Options.RaidAlways ?? book.Rules.RaidAlways;
+        if (!always && account.NextRandom(ctx.Services.Options.Seed).Next(100) >= book.Rules.RaidChance)
         {
             return null;
         }
 
-        var account = ctx.Edit();
         long sn = NextSn(account);
         account.RaidsFound++;
         account.Raids.Add(sn);
@@ -59,7 +63,7 @@ internal static partial class RaidHandlers
         Copy(NewRaid(sn, account.Suid, FoundRaidId, ctx.Now, ghosts), raid);
         return new RaidMissionOccurRes
         {
-            OccurRaidMission = true, RaidMissionSn = sn, RaidMissionEventId = FoundRaidId, RaidMissionEpisodeId = raid.EpisodeId, RaidMissionDifficulty = 1,
+            OccurRaidMission = true, RaidMissionSn = sn, RaidMissionEventId = FoundRaidId, RaidMissionEpisodeId = raid.EpisodeId, RaidMissionDifficulty = 0,
         };
     }
 

@@ -51,4 +51,7 @@ public sealed class SandboxOptions
 
     /// <summary>The lowest client version the login accepts; null: the content's game version.</summary>
     public string? MinAppVersion { get; init; }
+
+    /// <summary>Whether every won chapter-2 story battle finds a raid; null: the content's rule (rules.json).</summary>
+    public bool? RaidAlways { get; init; }
 }

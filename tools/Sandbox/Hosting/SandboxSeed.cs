@@ -78,6 +78,21 @@ public sealed class SandboxSeed
         return Run(() => RaidSeeding.OpenAsync(_services, owner, raidId, attendees));
     }
 
+    /// <summary>Adds account <paramref name="suid"/> to raid <paramref name="raidSn"/> as an attendee, as an accepted invite does.</summary>
+    public void Attend(long raidSn, long suid)
+    {
+        if (!_services.Accounts.Exists(suid))
+        {
+            throw new ArgumentException($"no account {suid}", nameof(suid));
+        }
+
+        Run(async () =>
+        {
+            await RaidSeeding.AttendAsync(_services, raidSn, suid).ConfigureAwait(false);
+            return 0;
+        });
+    }
+
     /// <summary>The logs a raid keeps, uploader and bytes, as its committed document holds them.</summary>
     public IReadOnlyList<(long Suid, byte[] Log)> RaidLogs(long raidSn)
     {

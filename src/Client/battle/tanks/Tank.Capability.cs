@@ -201,7 +201,8 @@ public partial class Tank
             && raid.GetTargetEnemyIndex_By_EnemyDataId(_iEnemyDataId) is >= 0 and var iTarget)
             iStartHP = targets[iTarget].Hp;
         _HP.FirstHP = iStartHP;
-        _HP.SetCurHP(iStartHP);
+        // The shared HP stands as it is: clamped to the tank's own maximum, one battle could never decide the raid.
+        _HP.iCurHP = Math.Max(0, iStartHP);
         field.SBattle._this?._centerHPUIMgr?.SetHP(this, null, _HP.GetCurHP());
         _fCurReloadTimeMax = _reload.GetReload();
         _fCurReloadTime = _fCurReloadTimeMax;
