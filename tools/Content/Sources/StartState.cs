@@ -71,6 +71,18 @@ public sealed class StartRaid
 
     [JsonPropertyName("npcs")]
     public int Npcs { get; set; } = 3;
+
+    /// <summary>The raid is already won: every target at 0 HP.</summary>
+    [JsonPropertyName("won")]
+    public bool Won { get; set; }
+
+    /// <summary>The finder's damage so far.</summary>
+    [JsonPropertyName("damage")]
+    public int Damage { get; set; }
+
+    /// <summary>The NPC attendees' damage so far, in their order.</summary>
+    [JsonPropertyName("npcDamage")]
+    public List<int> NpcDamage { get; set; } = [];
 }
 
 public sealed class StartGoods

@@ -60,6 +60,7 @@ public static partial class Verifier
         SlotPictureCheck.Run(content, errors);
         GalleryCheck.Run(content, errors);
         StampCheck.Run(content, errors);
+        RaidRewardCheck.Run(content, errors);
         errors.ThrowIfAny();
         return refs;
     }
@@ -187,6 +188,12 @@ public static partial class Verifier
                 errors.Add(file, $"raids[{i}]", "hpLeft", $"{r.HpLeft} is outside 0..{total}");
             if (r.Npcs is < 0 or > 3)
                 errors.Add(file, $"raids[{i}]", "npcs", $"{r.Npcs} NPC attendees; a raid has 0 to 3");
+            if (r.Won && r.HpLeft > 0)
+                errors.Add(file, $"raids[{i}]", "hpLeft", $"a won raid has no HP left, not {r.HpLeft}");
+            if (r.Damage < 0 || r.NpcDamage.Any(d => d < 0))
+                errors.Add(file, $"raids[{i}]", "damage", "damage is never negative");
+            if (r.NpcDamage.Count > r.Npcs)
+                errors.Add(file, $"raids[{i}]", "npcDamage", $"{r.NpcDamage.Count} damages for {r.Npcs} NPC attendees");
         }
     }
 

@@ -344,4 +344,13 @@ internal sealed class StartRaidSource
     public int HpLeft { get; set; }
 
     public int Npcs { get; set; } = 3;
+
+    /// <summary>The raid is already won: no HP left on any target.</summary>
+    public bool Won { get; set; }
+
+    /// <summary>The finder's damage so far.</summary>
+    public int Damage { get; set; }
+
+    /// <summary>The NPC attendees' damage so far, in their order.</summary>
+    public List<int> NpcDamage { get; set; } = [];
 }
