@@ -19,16 +19,17 @@ public sealed class RaidListTests : IAsyncLifetime
 
     // Episode 102 in the chapter given; 501 is the raid's own episode.
     // The sandbox option, when given, stands over the content's rule.
-    private async Task StartAsync(sbyte chapter = 1, bool always = false, int chance = 0, bool? option = null)
+    private async Task StartAsync(sbyte chapter = 1, bool always = false, int chance = 0, bool? option = null, string? startRaids = null)
     {
         var content = MissionContent.Content();
+        string start = startRaids is null ? content.StartJson! : "{ \"raids\": " + startRaids + "," + content.StartJson!.TrimStart()[1..];
         var book = MissionContent.Book();
         var episodes = book.Episodes.ToDictionary(kv => kv.Key, kv => kv.Value);
         episodes[102] = episodes[102] with { Chapter = chapter };
         episodes[501] = new Episode { Id = 501, Kind = EpisodeKind.Emergency, Levels = [2, 0, 0, 0], TankPositions = [1] };
         _sandbox = await TestSandbox.StartAsync(new TestContent
         {
-            StartJson = content.StartJson, UnitLibraries = content.UnitLibraries, PartRows = content.PartRows, Shop = content.Shop,
+            StartJson = start, UnitLibraries = content.UnitLibraries, PartRows = content.PartRows, Shop = content.Shop,
             Missions = new MissionBook { Episodes = episodes, Drops = book.Drops, Rules = book.Rules with { RaidAlways = always, RaidChance = chance }, Notices = book.Notices },
         }, raidAlways: option);
     }
@@ -100,6 +101,21 @@ public sealed class RaidListTests : IAsyncLifetime
         await HitAsync(client, raid.RaidMissionSn, new() { [1201] = 100 });
         Assert.Equal(35900, (await ListAsync(client))[0].HpCur);
         Assert.Empty(_sandbox.Host.Violations);
+    }
+
+    [Fact]
+    public async Task An_npc_attendee_with_the_most_damage_is_the_mvp_under_its_own_name()
+    {
+        await StartAsync(startRaids: """[{ "kind": 501, "damage": 600, "npcDamage": [900, 300] }]""");
+        var client = await _sandbox.LoggedInAsync();
+        long sn = (await ListAsync(client)).Single().RaidMissionSn;
+
+        var info = (await client.OkAsync<GetRaidMissionInfoRes>(new GetRaidMissionInfoReq { RaidMissionSn = sn })).RaidMission!;
+        var npc = (await client.OkAsync<RaidJoinListRes>(new RaidJoinListReq { RaidMissionSn = sn })).RaidJoinList!.Single(j => j.TotalDamage == 900);
+
+        Assert.Equal((900, 1800), (info.MvpPoint, info.TotalPoint));
+        Assert.False(string.IsNullOrEmpty(npc.Name));
+        Assert.Equal(npc.Name, info.MvpUserName);
     }
 
     [Fact]

@@ -117,7 +117,8 @@ internal static partial class RaidHandlers
         var info = new RaidMissionInfoData { TotalPoint = raid.Damage.Values.Sum(), MvpUserName = "" };
         if (raid.Damage.Where(kv => kv.Value > 0).OrderByDescending(kv => kv.Value).ThenBy(kv => kv.Key).FirstOrDefault() is { Key: not 0 } mvp)
         {
-            info.MvpUserName = ctx.Peer(mvp.Key)?.Player.Name ?? "";
+            // An attendee the sandbox plays (an NPC) has no account of its own: its name is the raid's.
+            info.MvpUserName = ctx.Peer(mvp.Key)?.Player.Name ?? raid.Npcs.FirstOrDefault(n => n.Suid == mvp.Key)?.Name ?? "";
             info.MvpPoint = mvp.Value;
         }
 
