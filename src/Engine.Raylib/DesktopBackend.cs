@@ -22,6 +22,13 @@ public sealed class DesktopBackend : IPlatformBackend
     private InputCollector? _input;
     private int _thread;
     private int _framesDrawn;
+    private readonly RenderListSnapshot _drawn = new();
+    private FrameStatsSummary? _statsDrawn;
+    private long _drawCallsAfterLast;
+    private readonly List<RectInt> _regions = [];
+
+    // More regions draw the list more times; fewer merge into larger ones.
+    private const int MaxRegions = 4;
 
     /// <param name="width">Design width: the frame's size in pixels, scaled to fit the window.</param>
     /// <param name="height">Design height.</param>
@@ -86,31 +93,73 @@ public sealed class DesktopBackend : IPlatformBackend
         if (window.Minimized)
             return;
         var device = _device!;
+        RenderList? list = host.GetSystem<RenderSystem>() is { } rs ? (rs.Latest.Frame == host.FrameCount ? rs.Latest : rs.Build()) : null;
+        FrameStatsSummary? stats = host.Stats?.Latest;
+        bool gui = host.GetSystem<Engine.ImGui.DevGuiSystem>() is { Gui.Items.Count: > 0 };
+        // Under a software GL filling pixels is most of a frame's processor time: a frame that differs from the last
+        // in a few places redraws only those, one that does not shows the last image again. Drawing between frames
+        // (a render texture drawn once) makes the next one new.
+        if (list is not null && !gui && _framesDrawn > 0 && device.DrawCalls == _drawCallsAfterLast && stats == _statsDrawn
+            && _drawn.ChangedRegions(list, _regions, MaxRegions) && RegionsArea() <= (long)Width * Height / 2)
+        {
+            long before = device.DrawCalls, tris = device.Triangles;
+            foreach (RectInt r in _regions)
+            {
+                device.FrameClip = r;
+                device.BeginTarget(null, new RectInt(0, 0, Width, Height));
+                device.Clear(Color.black);
+                host.GetSystem<RenderSystem>()!.Submit(list, device);
+                if (stats is { } overlay)
+                {
+                    device.BeginTarget(null, new RectInt(0, 0, Width, Height));
+                    StatsOverlay.Draw(in overlay, Width, Height, r);
+                }
+            }
+            device.FrameClip = null;
+            _drawn.Keep(list);
+            LastFrameDraws = new FrameDrawCounts((int)(device.DrawCalls - before), device.Triangles - tris);
+            _drawCallsAfterLast = device.DrawCalls;
+            window.Present();
+            _framesDrawn++;
+            return;
+        }
         long calls = device.DrawCalls, triangles = device.Triangles;
         device.BeginTarget(null, new RectInt(0, 0, Width, Height));
         device.Clear(Color.black);
-        if (host.GetSystem<RenderSystem>() is { } rs)
+        if (list is not null)
         {
-            RenderList list = rs.Latest.Frame == host.FrameCount ? rs.Latest : rs.Build();
-            rs.Submit(list, device);
+            host.GetSystem<RenderSystem>()!.Submit(list, device);
+            _drawn.Keep(list);
         }
+        else
+            _drawn.Forget();
         LastFrameDraws = new FrameDrawCounts((int)(device.DrawCalls - calls), device.Triangles - triangles);
-        if (host.GetSystem<Engine.ImGui.DevGuiSystem>() is { Gui.Items.Count: > 0 } gui)
+        if (gui)
         {
             device.BeginTarget(null, new RectInt(0, 0, Width, Height));
-            DevGuiOverlay.Draw(gui.Gui, device, Width, Height);
+            DevGuiOverlay.Draw(host.GetSystem<Engine.ImGui.DevGuiSystem>()!.Gui, device, Width, Height);
         }
-        if (host.Stats?.Latest is { } stats)
+        _statsDrawn = stats;
+        if (stats is { } shown)
         {
             // Over the frame, so screenshots show it too.
             device.BeginTarget(null, new RectInt(0, 0, Width, Height));
-            StatsOverlay.Draw(in stats, Width, Height);
+            StatsOverlay.Draw(in shown, Width, Height);
         }
+        _drawCallsAfterLast = device.DrawCalls;
         window.Present();
         _framesDrawn++;
     }
 
     public FrameDrawCounts LastFrameDraws { get; private set; }
+
+    private long RegionsArea()
+    {
+        long a = 0;
+        foreach (RectInt r in _regions)
+            a += (long)r.width * r.height;
+        return a;
+    }
 
     public void WaitForNextFrame(int targetFrameRate)
     {

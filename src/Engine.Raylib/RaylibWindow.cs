@@ -15,6 +15,7 @@ internal sealed unsafe class RaylibWindow : IDisposable
     private RenderTexture2D _frame;
     private bool _initialised;
     private bool _claimed;
+    private bool _pointFilter;
 
     private RaylibWindow(int width, int height)
     {
@@ -93,10 +94,20 @@ internal sealed unsafe class RaylibWindow : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableScissorTest();
-        Rlgl.ClearColor(0, 0, 0, 255);
-        Rlgl.ClearScreenBuffers();
-
         var (x, y, w, h) = Letterbox.Fit(Width, Height, rw, rh);
+        // A software GL pays for every pixel: no bars to clear when the frame fills the window, and at 1:1 no filtering.
+        bool fills = x == 0 && y == 0 && w == rw && h == rh;
+        if (!fills)
+        {
+            Rlgl.ClearColor(0, 0, 0, 255);
+            Rlgl.ClearScreenBuffers();
+        }
+        bool oneToOne = w == Width && h == Height;
+        if (oneToOne != _pointFilter)
+        {
+            _pointFilter = oneToOne;
+            RL.SetTextureFilter(_frame.Texture, oneToOne ? TextureFilter.Point : TextureFilter.Bilinear);
+        }
         Rlgl.DisableColorBlend();
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
         Rlgl.Begin(DrawMode.Triangles);

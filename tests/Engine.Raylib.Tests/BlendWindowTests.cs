@@ -94,13 +94,46 @@ public sealed class BlendWindowTests : IDisposable
         SceneObject canvasObj = TestWindow.PixelCanvas(H);
         for (int i = 0; i < 50; i++)
             Box(canvasObj, $"box{i}", 10 + i * 6, new Color(i / 50f, 0.5f, 1 - i / 50f));
-        host.RunFrame();
         var device = (RaylibGraphicsDevice)backend.Graphics;
 
         long before = device.Submissions;
         host.RunFrame();
-
         Assert.Equal(1, device.Submissions - before);
+
+        // The same frame again shows the last image: nothing goes to the GPU.
+        before = device.Submissions;
+        host.RunFrame();
+        Assert.Equal(0, device.Submissions - before);
+    }
+
+    [WindowFact]
+    public void A_frame_redrawn_where_it_changed_shows_what_a_whole_redraw_shows()
+    {
+        DisplayKeeper.Hold();
+        using EngineHost host = TestWindow.Open(W, H, "regions test", _temp, out DesktopBackend backend);
+        SceneObject canvasObj = TestWindow.PixelCanvas(H, new Color(0.5f, 0.5f, 0.5f));
+        UiImage moving = Box(canvasObj, "moving", 40, new Color(1, 0, 0, 0.5f));
+        UiImage fading = Box(canvasObj, "fading", 200, new Color(0, 0, 1, 1));
+        Box(canvasObj, "still", 120, new Color(0, 1, 0, 1));
+        host.RunFrame();
+
+        // Over the still box and the background, and the far box fading: two regions, not the whole frame.
+        for (int i = 1; i <= 5; i++)
+        {
+            ((UiRect)moving.Transform).AnchoredPosition += new Vec2(13.5f, 0);
+            fading.Color = new Color(0, 0, 1, 1 - i * 0.15f);
+            host.RunFrame();
+        }
+        int regionDraws = backend.LastFrameDraws.DrawCalls;
+        byte[] regions = backend.CaptureScreenPng()!;
+
+        // A box shown and hidden again: the list changes shape, so both frames are drawn whole.
+        UiImage extra = Box(canvasObj, "extra", 280, Color.white);
+        host.RunFrame();
+        extra.SceneObject.SetActive(false);
+        host.RunFrame();
+        Assert.Equal(2 * backend.LastFrameDraws.DrawCalls, regionDraws);
+        Assert.Equal(regions, backend.CaptureScreenPng()!);
     }
 
     private static UiImage Box(SceneObject canvas, string name, int x, Color color)

@@ -34,8 +34,11 @@ internal sealed class BattleBench : IDisposable
     private readonly string _strRoot;
     private readonly SandboxHost _sandbox;
 
-    /// <summary>Boots the client against a sandbox started at <paramref name="strStart"/> and waits for the home screen.</summary>
-    public BattleBench(string strName, string strStart)
+    /// <summary>
+    /// Boots the client against a sandbox started at <paramref name="strStart"/> and waits for the home screen (or,
+    /// without <paramref name="bHome"/>, for the title's touch).
+    /// </summary>
+    public BattleBench(string strName, string strStart, bool bHome = true)
     {
         _strRoot = Path.Combine(Path.GetTempPath(), "bench-" + strName + "-" + Guid.NewGuid().ToString("N"));
         string strResources = Path.Combine(_strRoot, "client");
@@ -57,6 +60,8 @@ internal sealed class BattleBench : IDisposable
         DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
         Until(() => STitle._this.Alive() && STitle._this!._eStatus == STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH && SoundManager.instance?.IsPreLoaded() == true, "the title");
         Settle();
+        if (!bHome)
+            return;
         H.TapObject("Canvas/scene/STitle/btnTouch");
         Until(() => SBase._this.Alive() && !Loading.IsActive(), "the home screen");
     }

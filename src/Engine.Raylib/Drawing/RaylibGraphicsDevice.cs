@@ -105,11 +105,17 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
             Bind(h.Target.Id, target.Width, target.Height);
     }
 
+    /// <summary>
+    /// While set, clears and list draws touch only these frame pixels (origin lower left): the window redraws the
+    /// parts of a frame that changed.
+    /// </summary>
+    internal RectInt? FrameClip { get; set; }
+
     public void Clear(Color color)
     {
         if (_closed || !_drawable)
             return;
-        RectInt v = _viewport;
+        RectInt v = FrameClip is { } fc ? RenderListSnapshot.Intersect(_viewport, fc) : _viewport;
         if (v.width <= 0 || v.height <= 0)
             return;
         Color32 c = color;
@@ -613,10 +619,11 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
             return;
         uint texture = TextureId(batch.Texture, batch.Tiles);
         SetBlend(batch.Shader);
-        if (batch.Clipped)
+        if (batch.Clipped || FrameClip is not null)
         {
+            RectInt clip = !batch.Clipped ? FrameClip!.Value : FrameClip is { } fc ? RenderListSnapshot.Intersect(batch.Clip, fc) : batch.Clip;
             Rlgl.EnableScissorTest();
-            Rlgl.Scissor(batch.Clip.x, batch.Clip.y, Math.Max(0, batch.Clip.width), Math.Max(0, batch.Clip.height));
+            Rlgl.Scissor(clip.x, clip.y, Math.Max(0, clip.width), Math.Max(0, clip.height));
         }
         else
         {

@@ -15,12 +15,21 @@ internal static unsafe class StatsOverlay
     private const int Pad = 4;
     private const int LineHeight = 12;
 
-    /// <summary>Draws <paramref name="s"/> into the bound frame of <paramref name="frameWidth"/> x <paramref name="frameHeight"/>.</summary>
-    public static void Draw(in FrameStatsSummary s, int frameWidth, int frameHeight)
+    /// <summary>
+    /// Draws <paramref name="s"/> into the bound frame of <paramref name="frameWidth"/> x <paramref name="frameHeight"/>,
+    /// only inside <paramref name="clip"/> (frame pixels, origin lower left) when given.
+    /// </summary>
+    public static void Draw(in FrameStatsSummary s, int frameWidth, int frameHeight, RectInt? clip = null)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, frameWidth, frameHeight);
-        Rlgl.DisableScissorTest();
+        if (clip is { } c)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(c.x, c.y, c.width, c.height);
+        }
+        else
+            Rlgl.DisableScissorTest();
         Rlgl.DisableDepthTest();
         Rlgl.EnableColorBlend();
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
@@ -51,6 +60,7 @@ internal static unsafe class StatsOverlay
                 RL.DrawText((sbyte*)p, Pad, Pad + line * LineHeight, FontSize, new RColor(120, 255, 120, 255));
         }
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
     }
 
     // One line as a zero-terminated string.

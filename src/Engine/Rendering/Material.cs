@@ -157,6 +157,15 @@ public sealed class Material
 
     public void Destroy() => IsDestroyed = true;
 
+    /// <summary>The sum of its textures' versions: grows whenever one of their pixels change.</summary>
+    internal long TextureVersions()
+    {
+        long v = 0;
+        foreach (KeyValuePair<string, Texture?> kv in _textures)
+            v += kv.Value?.Version ?? 0;
+        return v;
+    }
+
     public override string ToString() => $"Material \"{Name}\" ({Shader.Name})";
 
     /// <summary>The per-host shared materials.</summary>

@@ -47,7 +47,16 @@ public abstract class WheelAdapterBase(IWheelOwner owner) : NUIShuttleAdapter
         if (iNumber == owner.CellCur)
             return;
         _lastMenu?.TextExpand(false);
-        _lastMenu = _listCell.Find(c => c.iTag == iNumber);
+        // A plain loop: a lambda over the parameter would allocate on every call, and the wheel calls this each frame.
+        _lastMenu = null;
+        foreach (CellWheelMenu c in _listCell)
+        {
+            if (c.iTag == iNumber)
+            {
+                _lastMenu = c;
+                break;
+            }
+        }
         _lastMenu?.TextExpand(true);
         owner.OnCellNumber(iNumber);
     }
