@@ -45,6 +45,9 @@ public class NUIBaseScene : Component
     public virtual bool OnPreDestroy_Time(float fDestroyTime)
     {
         _bDestroying = true;
+        // A leaving screen stays on show until its destruction; a tap on it then (a second tap on a closing dialog's
+        // button) would step back once more and close the screen under it too.
+        (SceneObject.GetComponent<UiGroup>() ?? SceneObject.AddComponent<UiGroup>()).Interactable = false;
         Invoke(OnDestroyStep, fDestroyTime);
         return true;
     }

@@ -3,6 +3,7 @@ using Client.core.Screens;
 using Client.Testing;
 using Defines;
 using Engine.SceneGraph;
+using Engine.UI;
 
 namespace Client.Tests.core.Screens;
 
@@ -160,6 +161,21 @@ public sealed class SceneManagerTests : IDisposable
         Assert.False(_rig.Stack.IsRoot());
         _rig.H.Step();
         Assert.Equal(["Notice", 2], sub.PreStartParam!);
+    }
+
+    [Fact]
+    public void A_screen_told_to_leave_takes_no_more_taps_while_it_is_still_shown()
+    {
+        _rig.Stack.ChangeScene("SMission", false, []);
+        _rig.H.StepSeconds(1.2f);
+        UiButton button = Screen("SMission").AddComponent<UiButton>();
+        Assert.True(button.IsInteractable());
+
+        _rig.Stack.BackScene([]);
+        _rig.H.Step();
+        Assert.True(Screen("SMission").GetComponent<NUIBaseScene>()!._bDestroying);
+        Assert.False(button.IsInteractable());
+        Assert.True(Screen("SBase").GetComponent<UiGroup>()?.Interactable ?? true);
     }
 
     [Fact]
