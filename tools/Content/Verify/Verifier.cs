@@ -59,6 +59,7 @@ public static partial class Verifier
         EnemySkillCheck.Run(content, errors);
         SlotPictureCheck.Run(content, errors);
         GalleryCheck.Run(content, errors);
+        EffectBundleCheck.Run(content, errors);
         errors.ThrowIfAny();
         return refs;
     }
