@@ -149,6 +149,8 @@ public sealed class BadSourceTests : IDisposable
             "patch.json, field \"partPictures\": no patch archive carries the part icons" },
         { "audio/soundEffectSet.json", "\"tank_hit\"", "\"tank_spark\"",
             "audio/soundEffectSet.json: rows[0] (iIndex 1), field \"astrEffect[3].astrEffect\": names the effect \"tank_spark\", which has no bundle under bundles/effect/" },
+        { "images/banners.json", "\"banner_home1_jpn.png\": {\n  \"recipe\": \"banner\",\n  \"margin\": 40,", "\"banner_home1_jpn.png\": {\n  \"recipe\": \"banner\",\n  \"margin\": 150,",
+            "images/banners.json: banner_home1_jpn.png, field \"margin\": expected 0 up to less than half the width" },
         { "patch.json", "\"effect/Item_Drop_N\", ", "",
             "patch.json, field \"bundles\": the battle field plays the effect \"Item_Drop_N\", which is under bundles/effect/ but no patch archive lists" },
         { "tables/TankTopData.json", "\"strIconId\": \"t200000002\"", "\"strIconId\": \"\"",
