@@ -153,6 +153,12 @@ public sealed class BadSourceTests : IDisposable
             "tables/DataUnit.json: rows[28] (iId 29), field \"iEvolutionUnitId\": names DataUnit id -2, which has no such row" },
         { "patch.json", ", \"partPictures\": true", "",
             "patch.json, field \"partPictures\": no patch archive carries the part icons" },
+        { "audio/soundEffectSet.json", "\"tank_hit\"", "\"tank_spark\"",
+            "audio/soundEffectSet.json: rows[0] (iIndex 1), field \"astrEffect[3].astrEffect\": names the effect \"tank_spark\", which has no bundle under bundles/effect/" },
+        { "images/banners.json", "\"banner_home1_jpn.png\": {\n  \"recipe\": \"banner\",\n  \"margin\": 40,", "\"banner_home1_jpn.png\": {\n  \"recipe\": \"banner\",\n  \"margin\": 150,",
+            "images/banners.json: banner_home1_jpn.png, field \"margin\": expected 0 up to less than half the width" },
+        { "patch.json", "\"effect/Item_Drop_N\", ", "",
+            "patch.json, field \"bundles\": the battle field plays the effect \"Item_Drop_N\", which is under bundles/effect/ but no patch archive lists" },
         { "tables/TankTopData.json", "\"strIconId\": \"t200000002\"", "\"strIconId\": \"\"",
             "tables/TankTopData.json: rows[2] (iId 200000002), field \"strIconId\": a part needs an icon name" },
         { "builtin/pictures.json", "\"img/common/stars5.png\"", "\"img/common/stars6.png\"",
@@ -212,6 +218,8 @@ public sealed class BadSourceTests : IDisposable
             "tables/DataSkillGroup.json: rows[0] (iIndex 1), field \"aMember[0].iSkillIndex\": names DataSkill id 7, which has no such row" },
         { "tables/DataSkill.json", "{ \"rows\": [ { \"iId\": -1 } ] }",
             "tables/DataSkill.json: rows[0], field \"iId\": -1 is outside 1..32767" },
+        { "tables/DataSkill.json", "{ \"rows\": [ { \"iId\": 1, \"strEffect1\": \"skill_flash\" } ] }",
+            "tables/DataSkill.json: rows[0] (iId 1), field \"strEffect1\": names the effect \"skill_flash\", which has no bundle" },
     };
 
     [Theory]

@@ -88,6 +88,22 @@ public sealed class TextMesh3D : Component, Animation.IColorTarget
         }
     }
 
+    /// <summary>
+    /// The drawn glyphs' box in local units, which is narrower than <see cref="LocalRect"/> by the outer glyphs' side
+    /// bearings; the mesh is built now when the text changed, so it holds in the frame the text was set.
+    /// </summary>
+    public RectF DrawnRect
+    {
+        get
+        {
+            Refresh();
+            if (_mesh == null || _mesh.Vertices.Length == 0)
+                return new RectF(LocalRect.x, LocalRect.y, 0, 0);
+            Bounds b = _mesh.Bounds;
+            return new RectF(b.Min.x, b.Min.y, b.Size.x, b.Size.y);
+        }
+    }
+
     protected internal override string? DumpText => Text;
 
     // Laid out in a huge rect from its top left; the glyphs are moved onto the anchored block when the mesh is built.

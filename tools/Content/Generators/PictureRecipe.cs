@@ -39,6 +39,10 @@ public sealed class PictureRecipe
     [JsonPropertyName("label")]
     public bool? NameStamp { get; set; }
 
+    /// <summary>Pixels a banner's text keeps clear of each side, for a banner shown behind paging arrows.</summary>
+    [JsonPropertyName("margin")]
+    public int Margin { get; set; }
+
     /// <summary>In a bundle: "sprite" (the default) or "texture".</summary>
     [JsonPropertyName("type")]
     public string Type { get; set; } = "sprite";
@@ -57,6 +61,8 @@ public sealed class PictureRecipe
             errors.Add(file, name, "size", $"expected [width, height], each 1..{MaxSide}");
         if (!Rgba.TryParse(Color, out _))
             errors.Add(file, name, "color", $"\"{Color}\" is not \"#rrggbb\" or \"#rrggbbaa\"");
+        if (Margin < 0 || (Size.Length == 2 && Margin * 2 >= Size[0]))
+            errors.Add(file, name, "margin", "expected 0 up to less than half the width");
         if (Color2 is not null && !Rgba.TryParse(Color2, out _))
             errors.Add(file, name, "color2", $"\"{Color2}\" is not \"#rrggbb\" or \"#rrggbbaa\"");
         if (Type is not ("sprite" or "texture"))
@@ -98,7 +104,7 @@ public sealed class PictureRecipe
                 break;
             case "banner":
                 p.FillRect(0, h / 8, w, h - h / 4, c);
-                Centered(p, Text ?? stem, c.Contrast(), h * 5 / 8);
+                Centered(p, Text ?? stem, c.Contrast(), h * 5 / 8, Margin > 0 ? w - 2 * Margin : 0);
                 break;
             case "frame":
                 int t = Math.Max(2, Math.Min(w, h) / 10);
@@ -155,9 +161,10 @@ public sealed class PictureRecipe
     }
 
     /// <summary>The text as large as fits the width and <paramref name="maxHeight"/>, centred.</summary>
-    private static void Centered(Picture p, string text, Rgba c, int maxHeight)
+    private static void Centered(Picture p, string text, Rgba c, int maxHeight, int maxWidth = 0)
     {
-        int scale = Math.Max(1, Math.Min(maxHeight / PixelFont.Height, (p.Width - 4) / Math.Max(1, PixelFont.Measure(text, 1))));
+        int room = maxWidth > 0 ? maxWidth : p.Width - 4;
+        int scale = Math.Max(1, Math.Min(maxHeight / PixelFont.Height, room / Math.Max(1, PixelFont.Measure(text, 1))));
         int tw = PixelFont.Measure(text, scale);
         p.Text(text, (p.Width - tw) / 2, (p.Height - PixelFont.Height * scale) / 2, scale, c);
     }

@@ -61,6 +61,7 @@ public static partial class Verifier
         GalleryCheck.Run(content, errors);
         StampCheck.Run(content, errors);
         RaidRewardCheck.Run(content, errors);
+        EffectBundleCheck.Run(content, errors);
         errors.ThrowIfAny();
         return refs;
     }

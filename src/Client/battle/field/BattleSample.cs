@@ -181,12 +181,16 @@ public static class BattleSample
 
     /// <summary>
     /// Places the player's and the enemy's tank through the script's spawn interface, each a coloured box with a
-    /// camera-target node, and lets both finish loading at once (skeleton tanks have no models to load).
+    /// camera-target node, and lets both finish loading at once (skeleton tanks have no models to load); the enemy
+    /// is always shown.
     /// </summary>
     public static (Tank player, Tank enemy) PlaceTanks()
     {
         Tank player = Place(SequenceManager.eCteateTankType.NPC_Tank, E_TANK_SIDE.PLAYER, PLAYER_TANK_ID, new Vec3(0, 2, -30), new Color(0.25f, 0.45f, 0.9f));
         Tank enemy = Place(SequenceManager.eCteateTankType.Enemy_Tank, E_TANK_SIDE.ENEMY, ENEMY_TANK_ID, new Vec3(10, 2, 10), new Color(0.85f, 0.25f, 0.2f));
+        // The player's stand-in has no parts to search with, so it would never find the enemy and the battle would
+        // hide it.
+        enemy.OnFlag(Tank.E_TANK_FLAG.ALWAYS_VISIBLE);
         return (player, enemy);
     }
 

@@ -123,6 +123,9 @@ public class BattleHeaderMgr : Component
     public void SetBattleHeader(bool bIsCommand)
     {
         _goMissionBtn?.SetActive(bIsCommand);
+        // The button's own picture is the closed one until the popup first opens.
+        if (bIsCommand && _imgMissionBtn != null && _imgMissionBtn.Sprite == null)
+            _imgMissionBtn.Sprite = _sprMissionBtnNormal ??= AppUI.LoadSprite("img/battle/btn_mission_on");
         _selTankSpeedText?.SceneObject.SetActive(!bIsCommand);
         _raidStamp?.SetActive(!bIsCommand);
     }

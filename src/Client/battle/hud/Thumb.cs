@@ -109,12 +109,19 @@ public class Thumb : Component, IPointerEnter, IPointerExit
         if (_toggle != null)
             _toggle.IsOn = iIdx < 2;
         _iIdx = iIdx;
-        if (_imgPhoto != null && tank._stCommander is { } cmd)
-            AppUI.SetItemImage(_imgPhoto, E_OBJECT_KIND.UNIT, cmd.GetImgId());
+        if (_imgPhoto != null)
+        {
+            // A tank without a commander has no photo; the frame's tint would show a blank white square.
+            _imgPhoto.Enabled = tank._stCommander != null;
+            if (tank._stCommander is { } cmd)
+                AppUI.SetItemImage(_imgPhoto, E_OBJECT_KIND.UNIT, cmd.GetImgId());
+        }
         if (_imgWeaponIcon != null)
         {
             _imgWeaponIcon.Sprite = AppUI.LoadSprite(tank._stTopData is { iGenre: 4 } ? "img/common/top_genre4"
                 : "img/common/wep_genre" + (tank._stWeaponData?.iGenre ?? 0).ToString(CultureInfo.InvariantCulture));
+            // A tank without a weapon has no genre to show.
+            _imgWeaponIcon.Enabled = tank._stTopData is { iGenre: 4 } || tank._stWeaponData != null;
         }
         _imgBalloon?.SceneObject.SetActive(false);
         _hpGauge?.InitHPGauge(tank, null);

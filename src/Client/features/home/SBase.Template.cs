@@ -106,7 +106,8 @@ public partial class SBase
         CellBanner c = ctx.Add<CellBanner>(root);
         SceneObject btn = UiBuild.Node(ctx, root, "btnBanner", 0, -70, NUIBannerList.STEP - 10, 130);
         UiButton b = ctx.Add<UiButton>(btn);
-        b.TargetGraphic = UiBuild.Image(ctx, btn, UiBuild.ButtonColor, raycast: true);
+        // The banner's picture shows in its own colours; a button tint would recolour it.
+        b.TargetGraphic = UiBuild.Image(ctx, btn, Color.white, raycast: true);
         c._btnBanner = b;
         SceneObject mark = UiBuild.Node(ctx, root, "imgNew", 130, -20, 40, 24);
         c._imgNew = UiBuild.Image(ctx, mark, new Color(0.9f, 0.2f, 0.2f));

@@ -74,6 +74,8 @@ public partial class SMission : NUIGameScene
     public SceneObject _goLeft = null!;
     public SceneObject _goTopBar = null!;
     public SceneObject _goRaidChatBtn = null!;
+
+    public const int RAID_CHAT_TEXT = 9016;
     public Client.core.Lists.NUIListViewVertical _listView = null!;
 
     public Template? _goEventMissionBanner;
@@ -150,6 +152,9 @@ public partial class SMission : NUIGameScene
         LoadFavoriteMission();
         SetSortIconAndText(_IsFilterOn);
         int[] aiTexts = [4004, 4002, 4001, 3516];
+        // The raid chat button has no picture of its own; it wears the raid chat's name.
+        if (_goRaidChatBtn.Alive() && _goRaidChatBtn.Transform.Find("Text")?.SceneObject.GetComponent<UiText>() is { } chat)
+            chat.Text = MissionTexts.Text(RAID_CHAT_TEXT);
         for (int i = 0; i < 4; i++)
         {
             UiToggle? t = Toggle(i);

@@ -94,18 +94,30 @@ public sealed class TextRendererEx : TextRenderer
         float sx = Player.RootProperty.ScaleX;
         m_Matrix = matrix.ToMat4(sx != 0 ? 1 / sx : 1, depth, 0);
         m_RenderMatrix = m_Context.Parent.Transform.LocalToWorld * m_Matrix;
-        // The box is the movie's width as its placement draws it; the text itself is drawn a little smaller, and
-        // its bounds measure it at that size.
+        // The box is the movie's width as its placement draws it; the line is aligned by the glyphs it draws, not by
+        // their advances, whose outer side bearings would leave a centred line up to a few pixels off.
         Mat4 r = m_RenderMatrix;
         float w = m_FontParam!.Width * MathF.Sqrt(r.m00 * r.m00 + r.m10 * r.m10);
-        float measured = m_TextMesh?.Bounds.Size.x ?? 0;
+        (float measured, float inset) = m_TextMesh != null ? DrawnSpan(m_TextMesh, m_SceneObject.Transform.Position.x) : (0, 0);
         float offset = m_FontParam.Align switch
         {
-            SystemFontParameters.Right => w - measured,
-            SystemFontParameters.Center => (w - measured) * 0.5f,
+            SystemFontParameters.Right => w - measured - inset,
+            SystemFontParameters.Center => (w - measured) * 0.5f - inset,
             _ => 0,
         };
         m_SceneObject.Transform.Position = new Vec3(offset + m_RenderMatrix.m03, m_RenderMatrix.m13 + m_TextOffsetY, m_RenderMatrix.m23);
+    }
+
+    // The drawn glyphs' world width, and how far right of the text object's position they start; the laid-out box
+    // when the face draws nothing (a metrics-only face).
+    private static (float Width, float Inset) DrawnSpan(TextMesh3D mesh, float fOriginX)
+    {
+        RectF ink = mesh.DrawnRect;
+        if (ink.width <= 0)
+            ink = mesh.LocalRect;
+        Mat4 m = mesh.Transform.LocalToWorld;
+        float left = m.MultiplyPoint(new Vec3(ink.x, ink.y, 0)).x, right = m.MultiplyPoint(new Vec3(ink.x + ink.width, ink.y, 0)).x;
+        return (MathF.Abs(right - left), MathF.Min(left, right) - fOriginX);
     }
 
     public override void SetText(string text)

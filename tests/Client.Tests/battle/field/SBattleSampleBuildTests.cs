@@ -4,6 +4,7 @@ using Client.content.Bundles;
 using Client.data.Masters;
 using Client.Testing;
 using Content.Generators;
+using Defines;
 using Engine.Physics3D;
 using Engine.Rendering;
 using Engine.SceneGraph;
@@ -35,7 +36,7 @@ public sealed class SBattleSampleBuildTests : IDisposable
         // Nothing is left for the stand-ins to write: every bundle below is the build's own.
         Assert.False(BattleSample.WriteMissingBundles(strData, iMapId, strSky));
         object[] param = BattleSample.PrepareSortie(iMapId, eZone);
-        new SceneObject("driver").AddComponent<BattleSampleDriver>();
+        BattleSampleDriver driver = new SceneObject("driver").AddComponent<BattleSampleDriver>();
 
         _rig.Stack.ChangeScene(SBattle.NAME, true, param);
         for (int f = 0; f < 300 && !(SBattle._this?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK); f++)
@@ -55,5 +56,9 @@ public sealed class SBattleSampleBuildTests : IDisposable
         _rig.H.Get("Battle3D/Map3D/map").GetComponentsInChildren(colliders);
         Assert.NotEmpty(colliders);
         Assert.True(RenderSettings.Fog);
+        // The player's stand-in cannot search, yet the battle shows the enemy it faces.
+        _rig.H.Step(3);
+        Assert.True(driver.enemy!.IsEnableRenderer);
+        Assert.Equal(Define.LAYER_ENEMY, driver.enemy.Transform.Find("body")!.SceneObject.Layer);
     }
 }

@@ -222,6 +222,30 @@ public sealed class BattleHeaderTests : IDisposable
         Assert.Equal("3", h._targetCountText.Text);
     }
 
+    [Fact]
+    public void The_mission_button_shows_its_closed_picture_from_the_first_command_mode_and_the_open_one_with_its_popup()
+    {
+        byte[] png = new Engine.Assets.Texture2D(4, 4).EncodeToPNG();
+        foreach (string strName in (string[])["img/battle/btn_mission_on", "img/battle/btn_mission_off"])
+        {
+            string strFile = Path.Combine(_rig.Scope.ContentRoot, "Resources", strName + ".png");
+            Directory.CreateDirectory(Path.GetDirectoryName(strFile)!);
+            File.WriteAllBytes(strFile, png);
+        }
+        Engine.Assets.ResourceStore.Refresh();
+        BattleHeaderMgr h = Make();
+        UiImage img = h._imgMissionBtn!;
+
+        h.SetBattleHeader(true);
+        Assert.Equal("btn_mission_on", img.Sprite?.Name);
+        h.OnClickMissionBtn();
+        Assert.Equal("btn_mission_off", img.Sprite?.Name);
+        h.OnClickMissionBtn();
+        h.SetBattleHeader(false);
+        h.SetBattleHeader(true);
+        Assert.Equal("btn_mission_on", img.Sprite?.Name);
+    }
+
     [Theory]
     [InlineData(102, false)]
     [InlineData(103, true)]

@@ -63,6 +63,20 @@ public sealed class ThumbnailPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_tank_without_a_commander_or_a_weapon_shows_no_photo_and_no_genre_icon_even_when_framed()
+    {
+        BattleUITPlayer p = Panel(2);
+
+        foreach (Thumb t in p._listThumb)
+        {
+            Assert.Null(t._tank!._stCommander);
+            Assert.Null(t._tank._stWeaponData);
+            Assert.False(t._imgPhoto!.Enabled);
+            Assert.False(t._imgWeaponIcon!.Enabled);
+        }
+    }
+
+    [Fact]
     public void A_thumbnail_selects_its_tank_and_the_camera_follows_and_the_selected_ones_tap_is_silent()
     {
         SBattle battle = new SceneObject("SBattle", ui: true).AddComponent<SBattle>();

@@ -1,11 +1,13 @@
 using Client.core.Screens;
 using Client.data;
 using Client.data.Masters;
+using Client.data.Text;
 using Client.features.missions;
 using Client.Testing;
 using Defines;
 using Engine.SceneGraph;
 using Engine.Templates;
+using Engine.UI;
 using GameProtocol;
 
 namespace Client.Tests.features.missions;
@@ -23,6 +25,7 @@ public sealed class SMissionRefreshTests : IDisposable
         EpisodeManager.instance.Init();
         BaseBannerManager.stData = new BaseBannerByteData();
         MissionTemplates.RegisterTemplates();
+        TextManager.dicText[SMission.RAID_CHAT_TEXT] = new TextManager.Data { iIdx = SMission.RAID_CHAT_TEXT, strText = "Raid chat" };
         SMission._eMission = E_MISSION.EVENT;
         SceneObject go = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(SMission.NAME))!, _rig.H.Get("Canvas/scene").Transform);
         _screen = go.GetComponent<SMission>()!;
@@ -42,6 +45,18 @@ public sealed class SMissionRefreshTests : IDisposable
 
     private static DailyMissionData Daily(int iEpisode, int iState, int iGenre, DateTime end) =>
         new() { EpisodeId = iEpisode, State = (byte)iState, Genre = (byte)iGenre, EndDate = end, ClearState = [false], Rank = [0] };
+
+    [Fact]
+    public void The_raid_list_brings_the_raid_chat_button_with_its_label()
+    {
+        UiToggle raid = _screen._goRight.Transform.Find("List/BG/ToggleGroup/Toggle" + (int)E_MISSION.EMERGENCY)!.SceneObject.GetComponent<UiToggle>()!;
+        Assert.False(_screen._goRaidChatBtn.ActiveSelf);
+
+        raid.IsOn = true;
+
+        Assert.True(_screen._goRaidChatBtn.ActiveSelf);
+        Assert.Equal("Raid chat", _screen._goRaidChatBtn.Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!.Text);
+    }
 
     [Fact]
     public void A_daily_ending_while_the_event_list_shows_refills_the_lists_from_the_daily_answer()

@@ -29,30 +29,28 @@ public sealed class CentredDramaTextTests : IDisposable
         { "Lv.12 出撃 ready", 40 },
     };
 
-    // The stage box runs from x 268 to 868, so its centre is the stage's: world x 0. The line is centred by its
-    // measured width (the glyphs' advances); what it draws stays inside that width, short of the outer glyphs' side
-    // bearings, so the drawn centre is off by at most those bearings' difference.
+    // The stage box runs from x 268 to 868, so its centre is the stage's: world x 0. A line is aligned by the glyphs
+    // it draws: lines whose outer glyphs have unequal side bearings ("L...y", "Ä....") sat more than a pixel off when
+    // the advances were centred.
     [Theory]
     [MemberData(nameof(Lines))]
     public void A_centred_line_is_drawn_centred_in_its_box_within_a_pixel(string strText, float fSize)
     {
         (float left, float right, Bounds measured) = Drawn(strText, fSize, iAlign: 1);
 
-        Assert.True(MathF.Abs(measured.Center.x) <= 1, $"\"{strText}\" measured from {measured.Min.x} to {measured.Max.x}");
-        Assert.True(left >= measured.Min.x - 1 && right <= measured.Max.x + 1, $"\"{strText}\" drawn from {left} to {right}, measured {measured.Min.x} to {measured.Max.x}");
-        Assert.True(right - left >= 0.9f * measured.Size.x, $"\"{strText}\" measures {measured.Size.x}, draws {right - left}");
-        Assert.True(MathF.Abs((left + right) / 2) <= 2, $"\"{strText}\" drawn from {left} to {right}");
+        Assert.True(MathF.Abs((left + right) / 2) <= 1, $"\"{strText}\" drawn from {left} to {right}");
+        Assert.True(right - left >= 0.9f * measured.Size.x && right - left <= measured.Size.x + 2, $"\"{strText}\" measures {measured.Size.x}, draws {right - left}");
     }
 
     [Theory]
     [MemberData(nameof(Lines))]
     public void A_right_aligned_line_ends_at_its_box_edge_within_a_pixel(string strText, float fSize)
     {
-        (_, float right, Bounds measured) = Drawn(strText, fSize, iAlign: 2);
+        (float left, float right, Bounds measured) = Drawn(strText, fSize, iAlign: 2);
 
         float edge = BOX_LEFT + BOX_WIDTH - 568;
-        Assert.Equal(edge, measured.Max.x, 1f);
-        Assert.InRange(right, edge - 4, edge + 1);
+        Assert.InRange(right, edge - 1, edge + 1);
+        Assert.True(right - left >= 0.9f * measured.Size.x, $"\"{strText}\" measures {measured.Size.x}, draws {right - left}");
     }
 
     /// <summary>The world x span of the glyph quads one movie text draws, placed at the box's left edge, and its measured box.</summary>

@@ -52,7 +52,8 @@ public sealed class TextRendererExTests : IDisposable
         TextRendererEx main = factory.GetTextRenderer("txtMain")!;
 
         float fMeasured = main.m_TextMesh!.Bounds.Size.x;
-        // The box keeps the movie's width; only the text inside it is drawn smaller.
+        // The box keeps the movie's width; only the text inside it is drawn smaller. This face draws no glyphs, so
+        // the text is aligned by its laid-out box.
         const float fWidth = 200;
         // Stage (100, 50) of the fitted 1136 × 640 stage is world (100 − 568, 320 − 50).
         Vec3 at = main.m_SceneObject!.Transform.Position;

@@ -35,7 +35,8 @@ public partial class SFriend
         s._goLeft = UiBuild.Node(ctx, root, "Left", 0, 0, 1, 1);
         SceneObject adjutant = UiBuild.Node(ctx, s._goLeft, "imgAdjutant", -376, 0, 300, 420);
         s._imgAdjutant = UiBuild.Image(ctx, adjutant, Color.white);
-        SceneObject plate = UiBuild.Node(ctx, s._goLeft, "CountPlate", -400, 200, 300, 56);
+        // Below the picture's top corner, where a unit picture carries its rarity and number.
+        SceneObject plate = UiBuild.Node(ctx, s._goLeft, "CountPlate", -400, 150, 300, 56);
         UiBuild.Image(ctx, plate, UiBuild.PanelColor);
         s._textListCount = UiBuild.Label(ctx, plate, "textListCount", 0, 0, 280, 50, 22, TextAnchor.MiddleCenter, TextColor);
         SearchButton(ctx, s, "NameSearch", -170, nameof(OnClickNameSearch));
