@@ -186,6 +186,8 @@ public static partial class Verifier
                 errors.Add(file, $"raids[{i}]", "hpLeft", $"{r.HpLeft} is outside 0..{total}");
             if (r.Npcs is < 0 or > 3)
                 errors.Add(file, $"raids[{i}]", "npcs", $"{r.Npcs} NPC attendees; a raid has 0 to 3");
+            if (r.Owner is { } owner && !st.Friends.Any(f => f.Name == owner))
+                errors.Add(file, $"raids[{i}]", "owner", $"{owner} is not a friend of the start state");
         }
     }
 

@@ -344,4 +344,7 @@ internal sealed class StartRaidSource
     public int HpLeft { get; set; }
 
     public int Npcs { get; set; } = 3;
+
+    /// <summary>A friend of the start state who found the raid and invited the new player; null: the player's own.</summary>
+    public string? Owner { get; set; }
 }
