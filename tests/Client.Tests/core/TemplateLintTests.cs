@@ -75,7 +75,6 @@ public sealed partial class TemplateLintTests : IDisposable
     private static readonly string[] NotBuiltYet =
     [
         "Prefab/Scene/SRaidMission/RaidRewardAttand",
-        "Prefab/Scene/SRaidMission/RaidAttendList",
     ];
 
     [Fact]

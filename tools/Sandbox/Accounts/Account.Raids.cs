@@ -10,4 +10,7 @@ public sealed partial class Account
     public int RaidsFound { get; set; }
 
     public int EventPoint { get; set; }
+
+    /// <summary>The player may invite friends into a raid again from this sandbox time on.</summary>
+    public DateTime NextRaidInvite { get; set; }
 }

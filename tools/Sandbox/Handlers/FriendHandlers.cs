@@ -24,6 +24,9 @@ internal static class FriendHandlers
     public const sbyte RejectReceived = 1;
     public const sbyte RejectSent = 2;
 
+    /// <summary>The mission kind of raids: the raid lists ask for the team kept for it.</summary>
+    public const byte RaidPartyType = 4;
+
     public static void Register(Dispatcher d)
     {
         d.Add<FriendListReq, FriendListRes>(static (ctx, _) => new FriendListRes { Friends = Rows(ctx, ctx.Account.Friends) });
@@ -340,17 +343,30 @@ internal static class FriendHandlers
         return new FriendRandomRes { Friends = rows.Count == 0 ? null : rows };
     }
 
-    /// <summary>Any player's team may be looked at: the lists show strangers too.</summary>
+    /// <summary>
+    /// Any player's team may be looked at: the lists show strangers too. The team is the one the player keeps for the
+    /// asked mission kind; an NPC attendee of the caller's raid shows the team it stands for under its own name.
+    /// </summary>
     private static FriendDetailDataRes Detail(Ctx ctx, FriendDetailDataReq req)
     {
         BattleFriendDetailData? team = null;
         if (IsAccount(ctx, req.FriendSuid) && ctx.Peer(req.FriendSuid) is { } other)
         {
-            team = FriendTeams.Team(other);
+            team = FriendTeams.Team(other, req.PartyType);
         }
         else if (Support(ctx, req.FriendSuid) is { } npc)
         {
             team = npc.Teams[0];
+        }
+        else if (req.PartyType == RaidPartyType && RaidHandlers.NpcOfJoinedRaid(ctx, req.FriendSuid) is { } attendee && RaidHandlers.NpcTeam(ctx) is { } stand)
+        {
+            team = new BattleFriendDetailData
+            {
+                Suid = attendee.Suid, Name = attendee.Name, Level = stand.Level, Commander = stand.Commander, Attacker = stand.Attacker, Driver = stand.Driver,
+                WeaponPartsId = stand.WeaponPartsId, WeaponTexture = stand.WeaponTexture, TopPartsId = stand.TopPartsId, TopTexture = stand.TopTexture,
+                LegPartsId = stand.LegPartsId, LegTexture = stand.LegTexture, SetPartsId = stand.SetPartsId, SetTexture = stand.SetTexture,
+                SkillId1 = stand.SkillId1, SkillId2 = stand.SkillId2,
+            };
         }
         else
         {

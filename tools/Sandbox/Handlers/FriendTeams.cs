@@ -15,10 +15,18 @@ internal static class FriendTeams
     public static bool IsFriend(Ctx ctx, long suid) => ctx.Account.IsFriend(suid);
 
     /// <summary>Party 1's first team of <paramref name="friend"/>, null when it has none.</summary>
-    public static BattleFriendDetailData? Team(Account friend)
+    public static BattleFriendDetailData? Team(Account friend) => Team(friend, 0);
+
+    /// <summary>
+    /// The team <paramref name="friend"/> shows for a mission kind: the friend team of the party holding that kind
+    /// (its first team when it names none); party 1's first team when no party holds it.
+    /// </summary>
+    public static BattleFriendDetailData? Team(Account friend, byte partyType)
     {
-        var party = friend.Parties.FirstOrDefault(p => p.PartyNo == 1);
-        var team = party is null ? null : friend.Teams.FirstOrDefault(t => t.TeamSn == party.TeamSn1 && t.TeamSn > 0);
+        var held = partyType == 0 ? null : friend.Parties.FirstOrDefault(p => p.PartyType == partyType);
+        var party = held ?? friend.Parties.FirstOrDefault(p => p.PartyNo == 1);
+        long teamSn = held is { FriendTeamSn: > 0 } && new[] { held.TeamSn1, held.TeamSn2, held.TeamSn3 }.Contains(held.FriendTeamSn) ? held.FriendTeamSn : party?.TeamSn1 ?? 0;
+        var team = party is null ? null : friend.Teams.FirstOrDefault(t => t.TeamSn == teamSn && t.TeamSn > 0);
         if (team is null)
         {
             return null;

@@ -39,6 +39,7 @@ internal static class HandlerTable
         EnhancementHandlers.Register(d);
         EnhancementHandlers.RegisterItemUse(d);
         EnhancementHandlers.RegisterSuccession(d);
+        RaidHandlers.RegisterInvites(d);
         return d;
     }
 }

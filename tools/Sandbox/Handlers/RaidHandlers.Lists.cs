@@ -104,7 +104,7 @@ internal static partial class RaidHandlers
 
     private static RaidMyInfoRes RaidMyInfo(Ctx ctx, RaidMyInfoReq req) => new()
     {
-        EventPoint = ctx.Account.EventPoint, NextInviteTime = ctx.Now, JoinRaidSN = [.. ctx.Account.Raids], ShopOpen = false,
+        EventPoint = ctx.Account.EventPoint, NextInviteTime = ctx.Account.NextRaidInvite > ctx.Now ? ctx.Account.NextRaidInvite : ctx.Now, JoinRaidSN = [.. ctx.Account.Raids], ShopOpen = false,
     };
 
     private static GetRaidMissionInfoRes GetRaidMissionInfo(Ctx ctx, GetRaidMissionInfoReq req)

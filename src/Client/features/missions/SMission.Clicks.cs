@@ -2,6 +2,7 @@ using Client.core;
 using Client.core.Dialogs;
 using Client.core.Screens;
 using Client.core.UI;
+using Client.features.raid;
 using Client.features.tutorial;
 using Client.net;
 using Client.net.Sinks;
@@ -132,7 +133,7 @@ public partial class SMission
                     Scene.Destroy(popup);
                 break;
             case "SFriendDetail":
-                TweenIn(true, true, true);
+                RaidAttendList.ShowAgain();
                 break;
             case "GoToShop":
                 if (aParam is { Length: > 0 } && aParam[0] is true)

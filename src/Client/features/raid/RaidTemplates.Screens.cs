@@ -8,6 +8,12 @@ public static partial class RaidTemplates
 {
     static partial void RegisterScreens()
     {
+        // Calling friends into a found raid, and the raid's attendees.
+        TemplateCatalog.Register(SceneManager.ScenePath(RaidCooperationList.SCENE), RaidCooperationList.Build);
+        TemplateCatalog.Register(RaidCooperationList.EfficientAdapter.CELL_TEMPLATE, RaidCooperationList.BuildCell);
+        TemplateCatalog.Register(SceneManager.ScenePath(RaidAttendList.SCENE), RaidAttendListTemplates.Build);
+        TemplateCatalog.Register(RaidAttendList.EfficientAdapter.CELL_TEMPLATE, RaidAttendListTemplates.BuildCell);
+
         TemplateCatalog.Register(SceneManager.ScenePath(SRaidMission.SCENE), SRaidMission.Build);
         TemplateCatalog.Register(SceneManager.ScenePath(SRaidMission2.SCENE), SRaidMission2.Build);
         TemplateCatalog.Register(MissionCoordinateAdapter.CELL_PATH + MissionCoordinateAdapter.CELL_RAID, CellRaidMission.Build);

@@ -14,6 +14,7 @@ using Defines;
 using Engine;
 using Engine.Assets;
 using Engine.SceneGraph;
+using Engine.Templates;
 using Engine.Tweening;
 using Engine.UI;
 using GameProtocol;
@@ -205,10 +206,8 @@ public partial class SRaidMission2 : NUIGameScene, ISRaidMission2Sink
             Set(_txtToEnd, _strToEndHead + string.Format(CultureInfo.CurrentCulture, "<size=30><color=\"#ffff00ff\">{0}</color></size> ]", _stRaidMission.EndDate));
             _countdown.Reset();
         }
-        // The attendee popup is its own screen; until it lands the missing-screen path reports its name.
-        NUIBaseScene? popup = App.sceneManager.AddSubScene(SceneObject, ATTEND_LIST_SCENE, true, false, null);
-        if (popup is not null)
-            popup.SceneObject.Name = ATTEND_LIST;
+        if (ResourceStore.Load<Template>(SceneManager.ScenePath(ATTEND_LIST_SCENE)) is { } template)
+            RaidAttendList.InstantiateTemplate(SceneObject, template);
         else
             Loading.HideSpin();
     }

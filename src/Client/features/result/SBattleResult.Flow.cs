@@ -4,6 +4,7 @@ using Client.core.UI;
 using Client.data;
 using Client.data.Masters;
 using Client.features.missions;
+using Client.features.raid;
 using Client.features.story;
 using Client.features.tutorial;
 using Client.net;
@@ -61,6 +62,7 @@ public partial class SBattleResult
             case "raidpopup":
                 if (aParam is [true, ..])
                 {
+                    App.sceneManager.AddSubScene(SceneObject, RaidCooperationList.SCENE, true, false, [_stCurrentMission!]);
                     _stRaidMissionData = null;
                     NextSceneStart();
                     _eCurrentSceneState = eResultState.eNextScene;
@@ -176,9 +178,14 @@ public partial class SBattleResult
         {
             SetTouch(OnClickNext);
         }
-        else
+        else if (RaidCooperationList._this is null)
         {
             CheckMyRaidMission();
+        }
+        else
+        {
+            // A list that has just closed is still there: its return moves on instead of asking again.
+            SetTouch(OnClickNext);
         }
     }
 

@@ -1,0 +1,98 @@
+using Client.content.Title;
+using Client.core;
+using Client.core.Dialogs;
+using Client.E2E.Tests.Milestone;
+using Client.E2E.Tests.Sortie;
+using Client.features.community;
+using Client.features.home;
+using Client.features.missions;
+using Client.features.raid;
+using Client.media.Sound;
+using Engine.IO;
+using Engine.SceneGraph;
+
+namespace Client.E2E.Tests.Raid;
+
+/// <summary>
+/// The raid start's own raid (strict sandbox): its detail lists the attendees with the player's own row on its own
+/// plate, an NPC attendee's row opens that attendee's raid team, and closing the team brings the detail and the list
+/// back.
+/// </summary>
+public sealed class RaidAttendRoadTests : IDisposable
+{
+    private readonly ClientRig _rig = new("raid");
+
+    public void Dispose() => _rig.Dispose();
+
+    private int Answers(string strLine) => _rig.ServerLog().Count(l => l == strLine);
+
+    private SRaidMission2 Detail()
+    {
+        int iAnnounced = Answers("EventAnnounce 0");
+        _rig.Start();
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() =>
+        {
+            if (LoginBonus._this.Alive() && !Loading.IsActive())
+                _rig.Tap(LoginBonus._this!.SceneObject);
+            return SBase._this.Alive() && !LoginBonus._this.Alive() && Answers("EventAnnounce 0") > iAnnounced && !Loading.IsActive();
+        }, "the home at rest");
+        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
+        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
+        _rig.Frames(30);
+        _rig.Tap("Canvas/scene/SMission/Right/List/BG/ToggleGroup/Toggle2");
+        CellRaidMission? cell = null;
+        _rig.StepUntil(() => (cell = Shown<CellRaidMission>(SMission._this!._listView.SceneObject).FirstOrDefault(c => c._stRaid is not null)) is not null
+            && RaidMissionBanner._this.Alive() && !Loading.IsActive(), "the raid tab with its cell");
+        _rig.Tap(cell!.SceneObject);
+        _rig.StepUntil(() => SRaidMission2._this is { _stInfo: not null } && !Loading.IsActive(), "the raid detail at rest");
+        _rig.Frames(40);
+        return SRaidMission2._this!;
+    }
+
+    private static List<T> Shown<T>(SceneObject under) where T : Engine.SceneGraph.Component
+    {
+        var all = new List<T>();
+        under.GetComponentsInChildren(all, false);
+        return [.. all.Where(c => c.SceneObject.ActiveInHierarchy).OrderByDescending(c => c.Transform.Position.y)];
+    }
+
+    [Fact]
+    public void The_attendee_list_shows_everyone_and_an_attendees_team_returns_to_the_list()
+    {
+        SRaidMission2 detail = Detail();
+        _rig.Tap(detail._goLeft.Transform.Find("blackboard/btnAttendList")!.SceneObject);
+        _rig.StepUntil(() => RaidAttendList._this is { } l && l._listData.Count > 0 && !Loading.IsActive(), "the attendee list", 600);
+        _rig.Frames(20);
+        RaidAttendList list = RaidAttendList._this!;
+        List<cellRaidAttend> cells = Shown<cellRaidAttend>(list._listView.SceneObject);
+        Assert.Equal(4, cells.Count);
+        Assert.Single(cells, c => c._imgCell!.Sprite == cellRaidAttend._asprCell[1]);
+        Assert.All(cells, c => Assert.True(c._imgIcon!.Enabled));
+
+        // A second press while the list is there asks for nothing.
+        int iJoinLists = Answers("RaidJoinList 0");
+        detail.OnClickRaidAttendList();
+        _rig.Frames(10);
+        Assert.Equal(iJoinLists, Answers("RaidJoinList 0"));
+
+        cellRaidAttend npc = cells.First(c => c._stData!.stRaidFriend!.lSuid < 0);
+        _rig.Tap(npc.SceneObject);
+        _rig.StepUntil(() => SFriendDetail._this.Alive() && !Loading.IsActive(), "the attendee's team", 900);
+        Assert.False(list.SceneObject.ActiveSelf);
+        _rig.Frames(40);
+        App.sceneManager.BackScene([]);
+        _rig.StepUntil(() => !SFriendDetail._this.Alive() && list.SceneObject.ActiveSelf && !Loading.IsActive(), "the list again", 600);
+        _rig.Frames(40);
+        Assert.Equal(detail.SceneObject.Transform.ChildCount - 1, list.Transform.GetSiblingIndex());
+        Assert.Equal(MissionLayout.LEFT_EDGE + SRaidMission2.LEFT_IN_X, detail._goLeft.Transform.LocalPosition.x, 1f);
+
+        _rig.Tap(list.Transform.Find("Frame/btnConfirm")!.SceneObject);
+        _rig.StepUntil(() => !RaidAttendList._this.Alive(), "the list closed", 120);
+        Assert.Null(ClientRig.ErrorDialog);
+        _rig.AssertNoViolations();
+    }
+}
