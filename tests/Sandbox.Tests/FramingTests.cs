@@ -120,7 +120,7 @@ public sealed class FramingTests : IAsyncLifetime
         Assert.Equal(Dispatcher.ResponseType(message.GetType()), reply.Message?.GetType());
     }
 
-    public static TheoryData<string> NotYetAnswered => [nameof(UseItemUnitReq), nameof(RaidInviteReq), nameof(RaidJoinListReq), nameof(RaidMissionRewardReq)];
+    public static TheoryData<string> NotYetAnswered => [nameof(UseItemUnitReq)];
 
     [Theory]
     [MemberData(nameof(NotYetAnswered))]

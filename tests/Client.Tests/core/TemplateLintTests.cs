@@ -74,7 +74,6 @@ public sealed partial class TemplateLintTests : IDisposable
     /// </summary>
     private static readonly string[] NotBuiltYet =
     [
-        "Prefab/Scene/SRaidMission/RaidRewardAttand",
     ];
 
     [Fact]

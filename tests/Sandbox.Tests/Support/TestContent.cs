@@ -58,6 +58,8 @@ internal sealed class TestContent : IContentSource
 
     public RaidGhostBook RaidGhosts { get; init; } = RaidGhostBook.Empty;
 
+    public RaidRewardBook RaidRewards { get; init; } = RaidRewardBook.Empty;
+
     public SuccessionBook Succession { get; init; } = SuccessionBook.Empty;
 
     public IReadOnlyList<PatchEntry> Patches => PatchList;

@@ -82,7 +82,7 @@ public static class BossSet
     private static bool IsPlainName(string name) => name.Length > 0 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
 
     // The picture file names of every images/*.json.
-    private static HashSet<string> Pictures(string root)
+    internal static HashSet<string> Pictures(string root)
     {
         var set = new HashSet<string>(StringComparer.Ordinal);
         string dir = Path.Combine(root, "images");

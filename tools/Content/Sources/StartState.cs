@@ -75,6 +75,18 @@ public sealed class StartRaid
     /// <summary>A friend of the start state who found the raid and invited the player; null: the player's own.</summary>
     [JsonPropertyName("owner")]
     public string? Owner { get; set; }
+
+    /// <summary>The raid is already won: every target at 0 HP.</summary>
+    [JsonPropertyName("won")]
+    public bool Won { get; set; }
+
+    /// <summary>The finder's damage so far.</summary>
+    [JsonPropertyName("damage")]
+    public int Damage { get; set; }
+
+    /// <summary>The NPC attendees' damage so far, in their order.</summary>
+    [JsonPropertyName("npcDamage")]
+    public List<int> NpcDamage { get; set; } = [];
 }
 
 public sealed class StartGoods

@@ -59,6 +59,7 @@ public static partial class Verifier
         EnemySkillCheck.Run(content, errors);
         SlotPictureCheck.Run(content, errors);
         GalleryCheck.Run(content, errors);
+        RaidRewardCheck.Run(content, errors);
         errors.ThrowIfAny();
         return refs;
     }
@@ -188,6 +189,12 @@ public static partial class Verifier
                 errors.Add(file, $"raids[{i}]", "npcs", $"{r.Npcs} NPC attendees; a raid has 0 to 3");
             if (r.Owner is { } owner && !st.Friends.Any(f => f.Name == owner))
                 errors.Add(file, $"raids[{i}]", "owner", $"{owner} is not a friend of the start state");
+            if (r.Won && r.HpLeft > 0)
+                errors.Add(file, $"raids[{i}]", "hpLeft", $"a won raid has no HP left, not {r.HpLeft}");
+            if (r.Damage < 0 || r.NpcDamage.Any(d => d < 0))
+                errors.Add(file, $"raids[{i}]", "damage", "damage is never negative");
+            if (r.NpcDamage.Count > r.Npcs)
+                errors.Add(file, $"raids[{i}]", "npcDamage", $"{r.NpcDamage.Count} damages for {r.Npcs} NPC attendees");
         }
     }
 

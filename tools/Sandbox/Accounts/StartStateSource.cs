@@ -347,4 +347,13 @@ internal sealed class StartRaidSource
 
     /// <summary>A friend of the start state who found the raid and invited the new player; null: the player's own.</summary>
     public string? Owner { get; set; }
+
+    /// <summary>The raid is already won: no HP left on any target.</summary>
+    public bool Won { get; set; }
+
+    /// <summary>The finder's damage so far.</summary>
+    public int Damage { get; set; }
+
+    /// <summary>The NPC attendees' damage so far, in their order.</summary>
+    public List<int> NpcDamage { get; set; } = [];
 }

@@ -38,6 +38,7 @@ public sealed partial class FolderContent : IContentSource
         Growth = contentDir is null ? GrowthBook.Empty : GrowthBook.Read(Path.Combine(contentDir, "tables"));
         LoginBonus = contentDir is null ? LoginBonusBook.Default : LoginBonusBook.Read(Path.Combine(contentDir, "sandbox", "loginbonus.json"), Console.Error.WriteLine);
         RaidGhosts = contentDir is null ? RaidGhostBook.Empty : RaidGhostBook.Read(Path.Combine(contentDir, "raid", "ghosts"), Console.Error.WriteLine);
+        RaidRewards = contentDir is null ? RaidRewardBook.Empty : RaidRewardBook.Read(Path.Combine(contentDir, "tables"));
         Succession = contentDir is null ? SuccessionBook.Empty : SuccessionBook.Read(Path.Combine(contentDir, "tables"));
         Patches = buildDir is null ? [] : ReadManifest(Path.Combine(buildDir, "patch"));
         if (buildDir is not null)
@@ -52,6 +53,8 @@ public sealed partial class FolderContent : IContentSource
     public ContentSettings Settings { get; }
 
     public RaidGhostBook RaidGhosts { get; }
+
+    public RaidRewardBook RaidRewards { get; }
 
     public SuccessionBook Succession { get; }
 

@@ -77,6 +77,9 @@ public interface IContentSource
     /// <summary>The NPC raid attendees' battle logs; none by default.</summary>
     RaidGhostBook RaidGhosts => RaidGhostBook.Empty;
 
+    /// <summary>The raid reward rows and each raid kind's bonus points; none by default.</summary>
+    RaidRewardBook RaidRewards => RaidRewardBook.Empty;
+
     /// <summary>The perk succession's chances by skill group and its items; none by default.</summary>
     SuccessionBook Succession => SuccessionBook.Empty;
 }

@@ -8,7 +8,8 @@ namespace Sandbox.Game;
 /// <summary>Raids the sandbox opens itself (start states and test seeding): the document and every member's list in one commit.</summary>
 internal static class RaidSeeding
 {
-    public static async Task<long> OpenAsync(Services services, long owner, int raidId, IReadOnlyList<long> attendees, int hpLeft = 0, int npcs = 3)
+    public static async Task<long> OpenAsync(Services services, long owner, int raidId, IReadOnlyList<long> attendees, int hpLeft = 0, int npcs = 3,
+        StartRaidSource? fought = null)
     {
         long sn = RandomNumberGenerator.GetInt32(1, int.MaxValue);
         var ghosts = services.Content.RaidGhosts.Ghosts.Select(g => (g.Key, g.Name)).ToList();
@@ -20,6 +21,11 @@ internal static class RaidSeeding
             int taken = Math.Min(damage, target.Hp);
             target.Hp -= taken;
             damage -= taken;
+        }
+
+        if (fought is not null)
+        {
+            Fought(raid, owner, fought);
         }
 
         long[] members = [.. attendees.Prepend(owner).Distinct()];
@@ -75,16 +81,35 @@ internal static class RaidSeeding
         {
             if (r.Owner is null)
             {
-                await OpenAsync(services, suid, r.Kind, [], r.HpLeft, r.Npcs).ConfigureAwait(false);
+                await OpenAsync(services, suid, r.Kind, [], r.HpLeft, r.Npcs, r).ConfigureAwait(false);
             }
             else if (services.Accounts.TryFindSuid(Friendships.StartFriendUserId(start, r.Owner), out long owner))
             {
-                await OpenAsync(services, owner, r.Kind, [suid], r.HpLeft, r.Npcs).ConfigureAwait(false);
+                await OpenAsync(services, owner, r.Kind, [suid], r.HpLeft, r.Npcs, r).ConfigureAwait(false);
             }
             else
             {
                 services.Log.Line($"start raid of {r.Owner}: no such start friend");
             }
+        }
+    }
+
+    // What a start state says was already fought: the finder's and the NPCs' damage, and a won raid's targets at 0.
+    private static void Fought(RaidDoc raid, long owner, StartRaidSource r)
+    {
+        if (r.Won)
+        {
+            raid.Targets.ForEach(t => t.Hp = 0);
+        }
+
+        if (r.Damage > 0)
+        {
+            raid.Damage[owner] = r.Damage;
+        }
+
+        for (int i = 0; i < r.NpcDamage.Count && i < raid.Npcs.Count; i++)
+        {
+            raid.Damage[raid.Npcs[i].Suid] = Math.Max(0, r.NpcDamage[i]);
         }
     }
 }

@@ -77,8 +77,12 @@ internal static class MailBoxHandlers
     };
 
     // Units and parts come one per present (their count is 1); any other kind without an effect here is only reported.
-    private static RewardObjectData Give(Ctx ctx, Account a, MailBoxData mail)
+    private static RewardObjectData Give(Ctx ctx, Account a, MailBoxData mail) => Give(ctx, a, mail.ObjectKind, mail.ObjectId, mail.ObjectCount, mail.ObjectParam);
+
+    /// <summary>Adds one object to the account as a present does; the raid rewards are given the same way.</summary>
+    internal static RewardObjectData Give(Ctx ctx, Account a, sbyte kind, int id, int count, int param)
     {
+        var mail = new MailBoxData { ObjectKind = kind, ObjectId = id, ObjectCount = count, ObjectParam = param };
         var reward = new RewardObjectData { ObjectKind = mail.ObjectKind, ObjectId = mail.ObjectId, ObjectCount = mail.ObjectCount, ObjectParam = mail.ObjectParam };
         switch (mail.ObjectKind)
         {

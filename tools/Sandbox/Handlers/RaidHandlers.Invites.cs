@@ -157,6 +157,9 @@ internal static partial class RaidHandlers
             ranked[i].Rank = (byte)(i + 1);
         }
 
+        // Each attendee's points as its reward counts them: damage and the bonuses of rank and finding.
+        var bonus = ctx.Services.Content.RaidRewards.Bonuses.GetValueOrDefault(raid.RaidId);
+        rows.ForEach(r => r.ContributionPoint = Contribution(raid, r.FriendSuid, bonus));
         return new RaidJoinListRes { RaidJoinList = rows };
     }
 

@@ -28,6 +28,7 @@ internal static partial class RaidHandlers
         d.Add<SetRaidChatReq, SetRaidChatRes>(SetRaidChat);
         d.Add<RaidMissionNoticeReq, RaidMissionNoticeRes>(RaidMissionNotice);
         RegisterLists(d);
+        RegisterRewards(d);
     }
 
     public static bool Attends(RaidDoc raid, long suid) => raid.OwnerSuid == suid || raid.Attendees.Contains(suid);

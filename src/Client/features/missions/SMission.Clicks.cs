@@ -129,8 +129,8 @@ public partial class SMission
                 DailyRefresh();
                 return;
             case "resultPopup":
-                if (SceneObject.Transform.Find("RaidRewardAttand")?.SceneObject is { } popup)
-                    Scene.Destroy(popup);
+                if (Client.features.raid.RaidRewardAttend._this is { } popup)
+                    Scene.Destroy(popup.SceneObject);
                 break;
             case "SFriendDetail":
                 RaidAttendList.ShowAgain();

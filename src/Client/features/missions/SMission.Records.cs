@@ -180,6 +180,9 @@ public partial class SMission : ISMissionSink, IRequestFailureSink
         SharedData.stProperty.iEventPoint = res.EventPoint;
         _bShopOpen = res.ShopOpen;
         SharedData._DateTime_Raid_NextCooperation = res.NextInviteTime;
+        // The banner panel shows the new points, as after a reward.
+        if (_goRaidMissionBaneer is not null && _raidMissionBanner.Alive())
+            _raidMissionBanner!.SetBannerImage(0, false);
         _IsResponseList = true;
     }
 
@@ -210,6 +213,8 @@ public partial class SMission : ISMissionSink, IRequestFailureSink
         else
         {
             _listAttendFriends.Clear();
+            // A list without the player's record must not show an earlier raid's points.
+            _stMyRaidData = null;
             foreach (RaidUnitedFriendListData d in res.RaidJoinList)
             {
                 var f = new STRaidFriendListData(d);
@@ -220,8 +225,11 @@ public partial class SMission : ISMissionSink, IRequestFailureSink
                 _listAttendFriends.Add(f);
             }
         }
-        // The reward attendance popup comes with the raid screens; its missing template is reported then.
-        App.sceneManager.AddSubScene(SceneObject, "SRaidMission/RaidRewardAttand", true, false, null);
+        // The result panel is not a screen: it lives under this screen's object until its closing message closes.
+        if (Client.features.raid.RaidRewardAttend._this is { } open)
+            Scene.DestroyNow(open.SceneObject);
+        Client.features.raid.RaidRewardAttend.InstantiateTemplate(SceneObject,
+            Engine.Assets.ResourceStore.Load<Engine.Templates.Template>(Client.features.raid.RaidRewardAttend.TEMPLATE));
     }
 
     public void ResDailyMissionUnlock(DailyMissionUnlockRes res) =>

@@ -19,5 +19,11 @@ public static partial class RaidTemplates
         TemplateCatalog.Register(MissionCoordinateAdapter.CELL_PATH + MissionCoordinateAdapter.CELL_RAID, CellRaidMission.Build);
         TemplateCatalog.Register(SMission.RAID_BANNER_TEMPLATE, RaidMissionBanner.Build);
         TemplateCatalog.Register(RaidMissionBanner.CELL_TEMPLATE, RaidMissionBanner.BuildCell);
+
+        // The reward list and the result panel of a finished raid.
+        TemplateCatalog.Register(SceneManager.ScenePath(RaidRewardList.SCENE), RaidRewardList.Build);
+        TemplateCatalog.Register(RaidRewardList.CELL_TEMPLATE, CellRaidReward.Build);
+        TemplateCatalog.Register(RaidRewardAttend.TEMPLATE, RaidRewardAttend.Build);
+        TemplateCatalog.Register(CellRewardAttend.TEMPLATE, CellRewardAttend.Build);
     }
 }
