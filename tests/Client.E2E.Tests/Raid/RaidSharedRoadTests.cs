@@ -15,7 +15,7 @@ namespace Client.E2E.Tests.Raid;
 /// <summary>
 /// One raid shared by two friends through the real client (chapter-2 start, strict sandbox that always finds a
 /// raid): A finds it by a won battle, gives up its raid battle with damage dealt and invites B from the invite list
-/// the raid question opens; B sees it as invited, finds A among its attendees, fights beside A's ghost and wins it;
+/// the raid question opens, and the next battle's invite meets the server's cool-down; B sees it as invited, finds A among its attendees, fights beside A's ghost and wins it;
 /// each then takes the reward from the collected cell once and reads the result panel, and the banner's reward
 /// list shows what the points reach.
 /// </summary>
@@ -93,6 +93,23 @@ public sealed class RaidSharedRoadTests : IDisposable
         _rig.ServerLogWith("RaidInvite 0");
         _rig.StepUntil(() => !RaidCooperationList._this.Alive(), "the invite list closed", 300);
         _road.LeaveResult("A's raid result left");
+
+        // A's next battle: the invite list offers another friend, but the invite waits out the server's cool-down.
+        long lC = _rig.Sandbox.Seed.Account("chapter2", "Charlie");
+        _rig.Sandbox.Seed.Befriend(lA, lC);
+        _road.SortieFrom(_road.Detail(_road.RaidTab()), lRaid);
+        _road.GiveUp(0);
+        _road.TouchThroughResult(() => RaidCooperationList._this is { _stRaidMission: not null } l && l._listRaidInviteSns.Count > 0 && l._goThis.ActiveSelf && !Loading.IsActive(),
+            "the second invite list", bCallForHelp: true);
+        Assert.Equal([lC], RaidCooperationList._this!._listRaidInviteSns);
+        _rig.Frames(20);
+        _rig.Tap(RaidCooperationList._this._goThis.Transform.Find("btnYes")!.SceneObject);
+        _rig.ServerLogWith("RaidInvite " + (short)GameProtocol.Result.Error.RaidMissionNotInviteTime);
+        _rig.StepUntil(() => PopupMetal._this.Alive() && PopupMetal._this!.SceneObject.Name == RaidCooperationList.COOL_DOWN_POPUP, "the cool-down dialog", 120);
+        Assert.Matches(" 0 h 5[89] min", PopupMetal._this!._text.Text);
+        _rig.Tap(PopupMetal._this._btnConfirm.SceneObject);
+        _rig.StepUntil(() => !RaidCooperationList._this.Alive(), "the second invite list closed", 300);
+        _road.LeaveResult("A's second raid result left");
         _road.AssertClean();
         _rig.Stop();
 
