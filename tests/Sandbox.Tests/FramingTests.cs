@@ -120,7 +120,7 @@ public sealed class FramingTests : IAsyncLifetime
         Assert.Equal(Dispatcher.ResponseType(message.GetType()), reply.Message?.GetType());
     }
 
-    public static TheoryData<string> NotYetAnswered => [nameof(UseItemUnitReq)];
+    public static TheoryData<string> NotYetAnswered => [nameof(UseItemUnitReq), nameof(BillingBalanceReq), nameof(UpdateMissionReq)];
 
     [Theory]
     [MemberData(nameof(NotYetAnswered))]

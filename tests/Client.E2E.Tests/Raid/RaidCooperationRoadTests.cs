@@ -5,6 +5,7 @@ using Client.core.Dialogs;
 using Client.battle.field;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
+using Client.features.community;
 using Client.features.home;
 using Client.features.missions;
 using Client.features.raid;
@@ -150,7 +151,7 @@ public sealed class RaidCooperationRoadTests : IDisposable
     }
 
     [Fact]
-    public void A_refused_invite_keeps_the_list_usable_and_the_raid_as_it_was()
+    public void A_refused_invite_keeps_the_list_usable_and_the_raid_as_it_was_and_a_friends_team_returns_to_the_list()
     {
         (_, long lB, long lRaid) = TwoFriends();
         _rig.Sandbox.Faults.Add(new FaultRule { Kind = "RaidInvite", Action = FaultAction.Result, Code = -1097 });
@@ -161,8 +162,19 @@ public sealed class RaidCooperationRoadTests : IDisposable
         _rig.Tap(RaidCooperationList._this!._goThis.Transform.Find("btnYes")!.SceneObject);
         _rig.ServerLogWith("RaidInvite -1097");
         _rig.Frames(30);
-        Assert.True(RaidCooperationList._this.Alive());
+        RaidCooperationList list = RaidCooperationList._this!;
+        Assert.True(list.Alive());
         Assert.False(Loading.IsActive());
+
+        // The friend's raid team covers the list and the result's parts; its close brings them back.
+        _rig.Tap(list._listView._rtContent.Transform.Find("c0")!.SceneObject);
+        _rig.StepUntil(() => SFriendDetail._this.Alive() && !Loading.IsActive(), "the friend's raid team", 900);
+        Assert.False(list._goThis.ActiveSelf);
+        Assert.False(screen.Transform.Find("Left")!.SceneObject.ActiveSelf);
+        _rig.Frames(30);
+        App.sceneManager.BackScene([]);
+        _rig.StepUntil(() => !SFriendDetail._this.Alive() && list._goThis.ActiveSelf && !Loading.IsActive(), "the invite list again", 600);
+        Assert.True(screen.Transform.Find("Left")!.SceneObject.ActiveSelf && screen.Transform.Find("Title")!.SceneObject.ActiveSelf);
 
         // Back closes the list, and the result screen takes its touch again.
         App.sceneManager.BackScene([]);

@@ -157,6 +157,9 @@ public partial class RaidCooperationList : NUIGameScene, IRaidCooperationListSin
     {
         if (res is null)
             return;
+        // The answer names the next allowed invite; a later refusal shows the wait from it, not from an older list.
+        if (res.NextInviteTime != default)
+            SharedData._DateTime_Raid_NextCooperation = res.NextInviteTime;
         _goThis.SetActive(false);
         Loading.HideSpin();
         App.sceneManager.BackScene([]);
@@ -165,15 +168,29 @@ public partial class RaidCooperationList : NUIGameScene, IRaidCooperationListSin
     /// <summary>The wait until the next invite, as the hours component and the minutes of the span (not its total hours).</summary>
     public static (int Hours, int Minutes) CoolDown(DateTime next, long lServerTimeTick)
     {
-        TimeSpan wait = TimeSpan.FromTicks(next.Ticks - lServerTimeTick);
+        // A time already passed reads as no wait rather than as negative numbers.
+        TimeSpan wait = TimeSpan.FromTicks(Math.Max(0, next.Ticks - lServerTimeTick));
         return (wait.Hours, wait.Minutes);
+    }
+
+    /// <summary>The cool-down message; a text from the data packs that does not format is shown as it stands.</summary>
+    public static string CoolDownText(string strFormat, int iHours, int iMinutes)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, strFormat, iHours, iMinutes);
+        }
+        catch (FormatException)
+        {
+            return strFormat;
+        }
     }
 
     public void CooperationTime_Error()
     {
         (int iHours, int iMinutes) = CoolDown(SharedData._DateTime_Raid_NextCooperation, SharedData.lServerTimeTick);
         _goThis.SetActive(false);
-        string strText = string.Format(CultureInfo.InvariantCulture, Text(TEXT_COOL_DOWN), iHours, iMinutes);
+        string strText = CoolDownText(Text(TEXT_COOL_DOWN), iHours, iMinutes);
         if (PopupMetal.InstantiatePopup(SceneObject, strText, COOL_DOWN_POPUP, false, E_POPUP.YES) is null)
             App.sceneManager.BackScene([]);
         Loading.HideSpin();

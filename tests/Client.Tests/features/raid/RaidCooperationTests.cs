@@ -126,9 +126,10 @@ public sealed class RaidCooperationTests : IDisposable
         Assert.Equal("Lv.13", cells[0]._txtLevel!.Text);
         Assert.False(Loading.IsActive());
 
-        Queue(0, new RaidInviteRes());
+        Queue(0, new RaidInviteRes { NextInviteTime = Now.AddHours(1) });
         list.OnClickYes();
         Assert.Equal([new List<long> { 3, 1, 2 }], Sent<RaidInviteReq>().Select(r => r.RaidInviteList));
+        Assert.Equal(Now.AddHours(1), SharedData._DateTime_Raid_NextCooperation);
         _rig.H.Step(40);
         Assert.Null(RaidCooperationList._this);
     }
@@ -177,9 +178,10 @@ public sealed class RaidCooperationTests : IDisposable
         { TimeSpan.FromMinutes(25 * 60 + 30).Ticks, 1, 30 },
         { new TimeSpan(1, 2, 5, 0).Ticks, 2, 5 },
         { TimeSpan.FromMinutes(59).Ticks, 0, 59 },
+        { -TimeSpan.FromMinutes(90).Ticks, 0, 0 },
     };
 
-    // The hours component, not the total hours: a day more changes nothing shown.
+    // The hours component, not the total hours: a day more changes nothing shown; a passed time shows no wait.
     [Theory]
     [MemberData(nameof(Waits))]
     public void The_cool_down_shows_the_hours_component_and_the_minutes(long lWait, int iHours, int iMinutes)
@@ -192,6 +194,15 @@ public sealed class RaidCooperationTests : IDisposable
         var all = new List<UiText>();
         o.GetComponentsInChildren(all, true);
         return all.Select(t => t.Text);
+    }
+
+    [Theory]
+    [InlineData("in {0} h {1} min", "in 1 h 30 min")]
+    [InlineData("in {2} h", "in {2} h")]
+    [InlineData("wait {", "wait {")]
+    public void A_cool_down_text_that_does_not_format_shows_as_it_stands(string strFormat, string strShown)
+    {
+        Assert.Equal(strShown, RaidCooperationList.CoolDownText(strFormat, 1, 30));
     }
 
     [Fact]
