@@ -26,7 +26,7 @@ public sealed class RaidRewardTests : IAsyncLifetime
         [new RaidRewardRow(1, 5, 1, 3, 0, 100), new RaidRewardRow(2, 5, 21, 5, 0, 700), new RaidRewardRow(3, 5, 2, 1, 0, 1000)],
         new Dictionary<int, RaidBonusRow> { [501] = new RaidBonusRow(100, 50, 20) });
 
-    private async Task StartAsync()
+    private async Task StartAsync(RaidRewardBook? rewards = null)
     {
         var content = MissionContent.Content();
         var book = MissionContent.Book();
@@ -36,7 +36,7 @@ public sealed class RaidRewardTests : IAsyncLifetime
         {
             StartJson = content.StartJson, UnitLibraries = content.UnitLibraries, PartRows = content.PartRows, Shop = content.Shop,
             Missions = new MissionBook { Episodes = episodes, Drops = book.Drops, Rules = book.Rules, Notices = book.Notices },
-            RaidRewards = Book,
+            RaidRewards = rewards ?? Book,
         });
     }
 
@@ -62,9 +62,9 @@ public sealed class RaidRewardTests : IAsyncLifetime
     private static async Task<int> PointsAsync(GameClient client) => (await client.OkAsync<RaidMyInfoRes>(new RaidMyInfoReq())).EventPoint;
 
     // A raid the finder and one attendee fought, left to run out so it is over.
-    private async Task<(GameClient Finder, GameClient Attendee, long Sn)> FoughtAsync(int finderDamage, int attendeeDamage)
+    private async Task<(GameClient Finder, GameClient Attendee, long Sn)> FoughtAsync(int finderDamage, int attendeeDamage, RaidRewardBook? rewards = null)
     {
-        await StartAsync();
+        await StartAsync(rewards);
         var finder = await _sandbox.LoggedInAsync();
         var attendee = await _sandbox.LoggedInAsync();
         long sn = _sandbox.Host.Seed.Raid(finder.Suid, 501, attendee.Suid);
@@ -125,6 +125,26 @@ public sealed class RaidRewardTests : IAsyncLifetime
         var res = await finder.OkAsync<RaidMissionRewardRes>(new RaidMissionRewardReq { RaidMissionSn = next });
         Assert.Equal((450, 1150), (res.GetEventPoint, res.TotalEventPoint));
         Assert.Equal([2], res.RewardItems!.Where(o => o.ObjectKind == 5).Select(o => o.ObjectId));
+        Assert.Empty(_sandbox.Host.Violations);
+    }
+
+    [Fact]
+    public async Task A_unit_reward_beyond_the_unit_slots_goes_to_the_present_box_and_a_part_with_room_is_owned_at_once()
+    {
+        var book = new RaidRewardBook([new RaidRewardRow(1, 6, 1, 1, 0, 100), new RaidRewardRow(2, 7, 300000002, 1, 1, 100)], Book.Bonuses);
+        var (finder, _, sn) = await FoughtAsync(500, 0, book);
+        _sandbox.Host.Seed.Edit(finder.Suid, a => a.Player.UnitSlot = (short)a.Units.Count(u => !u.KeepFlag));
+        int units = (await finder.OkAsync<StartGameRes>(new StartGameReq())).Units!.Count;
+
+        var res = await finder.OkAsync<RaidMissionRewardRes>(new RaidMissionRewardReq { RaidMissionSn = sn });
+
+        var unit = res.RewardItems!.Single(o => o.ObjectKind == 6);
+        var part = res.RewardItems!.Single(o => o.ObjectKind == 7);
+        Assert.Equal((0L, 1), (unit.ObjectSn, unit.ObjectId));
+        Assert.True(part.ObjectSn > 0);
+        Assert.Equal(units, (await finder.OkAsync<StartGameRes>(new StartGameReq())).Units!.Count);
+        var mails = (await finder.OkAsync<MailBoxListRes>(new MailBoxListReq { CountryCode = "eng" })).MailBoxList ?? [];
+        Assert.Contains(mails, m => m.ObjectKind == 6 && m.ObjectId == 1 && m.ObjectCount == 1);
         Assert.Empty(_sandbox.Host.Violations);
     }
 

@@ -5,7 +5,7 @@ namespace Benchmarks.Client;
 /// <summary>
 /// What a client frame benchmark still allocates: the bytes a frame, then the types the runtime's allocation ticks
 /// (one about every 100 KB) caught on the frame's thread, with the owners of any closure classes.
-/// <c>dotnet run -c Release -- frame-allocs ten-draw|quest-scroll|gallery-scroll|sortie-wheel|mission-idle|shop-idle|develop-idle|battle|booted-battle|pack-build [calls]</c>.
+/// <c>dotnet run -c Release -- frame-allocs ten-draw|quest-scroll|gallery-scroll|raid-reward-scroll|sortie-wheel|mission-idle|shop-idle|develop-idle|battle|booted-battle|pack-build [calls]</c>.
 /// </summary>
 internal static class FrameAllocProbe
 {
@@ -60,6 +60,7 @@ internal static class FrameAllocProbe
             "ten-draw" => Of(new TenDrawFrameBenchmarks(), b => b.Setup(), b => b.ResultFrame(), b => b.Cleanup(), 1),
             "quest-scroll" => Of(new QuestListScrollBenchmarks(), b => b.Setup(), b => b.ScrollFrame(), b => b.Cleanup(), 1),
             "gallery-scroll" => Of(new GalleryScrollBenchmarks(), b => b.Setup(), b => b.ScrollFrame(), b => b.Cleanup(), 1),
+            "raid-reward-scroll" => Of(new RaidRewardScrollBenchmarks(), b => b.Setup(), b => b.ScrollFrame(), b => b.Cleanup(), 1),
             "sortie-wheel" => Of(new SortieWheelBenchmarks(), b => b.Setup(), b => b.Frame(), b => b.Cleanup(), 1),
             "mission-idle" => Of(new MissionSelectBenchmarks(), b => b.Setup(), b => b.IdleFrame(), b => b.Cleanup(), 1),
             "shop-idle" => Of(new ShopIdleBenchmarks(), b => b.Setup(), b => b.IdleFrame(), b => b.Cleanup(), 1),

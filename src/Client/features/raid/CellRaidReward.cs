@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.content.Images;
 using Client.core.Screens;
 using Engine.SceneGraph;
 using Client.core.UI;
@@ -32,6 +33,10 @@ public partial class CellRaidReward : NUIObject
     public UiImage? _imgUnitRarity;
     public RaidRewardList.EfficientAdapter.STData? _stData;
 
+    // The entry whose icon is being read, and the one callback every read of this cell reports to.
+    private RaidRewardList.EfficientAdapter.STData? _stLoading;
+    private ImageByWWW.OnComplete? _onIconLoaded;
+
     /// <summary>What a reward shows, worked out once from the master rows; null members are left as they are.</summary>
     public sealed class Shown
     {
@@ -46,6 +51,7 @@ public partial class CellRaidReward : NUIObject
         public string? strDevelopLv;
         public string? strSize;
         public Engine.Assets.Sprite? sprUnitRarity;
+        public Engine.Assets.Sprite? sprIcon;
     }
 
     /// <summary>
@@ -123,11 +129,31 @@ public partial class CellRaidReward : NUIObject
         if (GetComponent<UiImage>() is { } own)
             own.Enabled = true;
         if (_imgItem is not null)
-            AppUI.SetImageByLocal(_imgItem.SceneObject, shown.strIcon);
+        {
+            if (shown.sprIcon is { } icon)
+            {
+                // A load still under way for the entry this cell showed before must not land over this one.
+                ImageByWWW.StopLoadingImage(_imgItem.SceneObject);
+                AppUI.SetImage(_imgItem, icon);
+            }
+            else
+            {
+                _stLoading = entry;
+                AppUI.SetImageByLocal(_imgItem.SceneObject, shown.strIcon, false, _onIconLoaded ??= KeepIcon);
+            }
+        }
         Set(_txtItemName, shown.strName);
         Set(_txtNeedPointCnt, shown.strPointCnt);
         Set(_txtItemCnt, shown.strItemCnt);
         Set(_txtNeedPoint, shown.strNeedPoint);
+    }
+
+    // The loaded icon stays with its entry, so a cell scrolled back to it shows it without reading the file again.
+    private void KeepIcon(SceneObject go)
+    {
+        if (_stLoading is { } entry && _stData == entry && entry.shown is { } shown && go.GetComponent<UiImage>()?.Sprite is { } sprite)
+            shown.sprIcon = sprite;
+        _stLoading = null;
     }
 
     public void Out()

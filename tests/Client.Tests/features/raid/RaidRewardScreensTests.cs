@@ -124,6 +124,44 @@ public sealed class RaidRewardScreensTests : IDisposable
         Assert.False(list.Alive());
     }
 
+    [Fact]
+    public void Scrolling_forty_rewards_down_and_back_shows_each_row_its_own_two_rewards()
+    {
+        Tables([.. Enumerable.Range(1, 40).Select(i => 100 * i)]);
+        SharedData.stProperty.iEventPoint = 2000;
+        RaidRewardList list = _rig.Stack.AddSubScene(_mission.SceneObject, RaidRewardList.SCENE, true, false, null)!.GetComponent<RaidRewardList>()!;
+        _rig.H.Step(3);
+        var content = (UiRect)list._listView.Transform.Find("Content")!;
+        float fMax = 20 * 147f - RaidRewardList.GRID_HEIGHT;
+        var seen = new HashSet<int>();
+        var faults = new List<string>();
+
+        for (int f = 0; f <= 2 * 160; f++)
+        {
+            float y = MathF.Min(fMax, 16f * (f <= 160 ? f : 320 - f));
+            content.AnchoredPosition = new Engine.Vec2(0, y);
+            _rig.H.Step();
+            foreach (var shuttle in list._listView._listShuttle)
+            {
+                float fTop = shuttle.rtShuttle.LocalPosition.y + y;
+                // Only cells wholly inside the view are checked; the ones at the edges may be on their way.
+                if (fTop > 0 || fTop - CellRaidReward.CELL_HEIGHT < -RaidRewardList.GRID_HEIGHT)
+                    continue;
+                int iRow = (int)MathF.Round(-shuttle.rtShuttle.LocalPosition.y / 147f);
+                int iIndex = 2 * iRow + (shuttle.rtShuttle.LocalPosition.x > 0 ? 1 : 0);
+                var cell = shuttle.rtShuttle.SceneObject.GetComponent<CellRaidReward>()!;
+                if (iIndex >= list._listData.Count)
+                    continue;
+                if (cell._stData != list._listData[iIndex] || !cell.GetComponent<UiImage>()!.Enabled)
+                    faults.Add($"frame {f}: row {iRow} shows {cell._stData?.reward.iPoint} for {list._listData[iIndex].reward.iPoint}");
+                seen.Add(iIndex);
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
+        Assert.Equal(40, seen.Count);
+    }
+
     private static RaidUnitedFriendListData Attendee(long lSuid, string strName, int iDamage, int iRank, int iContribution = 0) =>
         new() { FriendSuid = lSuid, Name = strName, TotalDamage = iDamage, Rank = (byte)iRank, ContributionPoint = iContribution, Level = 30, CommanderImageId = 1 };
 

@@ -1,0 +1,108 @@
+using Client.content.Title;
+using Client.core.Dialogs;
+using Client.E2E.Tests.Milestone;
+using Client.data;
+using Client.features.home;
+using Client.features.missions;
+using Client.features.raid;
+using Client.media.Sound;
+using Engine.IO;
+using Engine.SceneGraph;
+using GameProtocol;
+
+namespace Client.E2E.Tests.Raid;
+
+/// <summary>
+/// The raiddone start's won raid through the real client (strict sandbox): its collected cell takes the reward once,
+/// shows the result panel with the server's ranks, then the closing message; the banner's reward button then lists
+/// the rewards the new points reach. A second tap shows the panel again and changes nothing.
+/// </summary>
+public sealed class RaidRewardRoadTests : IDisposable
+{
+    private readonly ClientRig _rig = new("raiddone");
+
+    public void Dispose() => _rig.Dispose();
+
+    private int Answers(string strLine) => _rig.ServerLog().Count(l => l == strLine);
+
+    private CellRaidMission RaidTab()
+    {
+        int iAnnounced = Answers("EventAnnounce 0");
+        _rig.Start();
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() =>
+        {
+            if (LoginBonus._this.Alive() && !Loading.IsActive())
+                _rig.Tap(LoginBonus._this!.SceneObject);
+            return SBase._this.Alive() && !LoginBonus._this.Alive() && Answers("EventAnnounce 0") > iAnnounced && !Loading.IsActive();
+        }, "the home at rest");
+        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
+        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
+        _rig.Frames(30);
+        _rig.Tap("Canvas/scene/SMission/Right/List/BG/ToggleGroup/Toggle2");
+        CellRaidMission? cell = null;
+        _rig.StepUntil(() => (cell = Cell()) is not null && RaidMissionBanner._this.Alive() && !Loading.IsActive(), "the raid tab with its cell");
+        return cell!;
+    }
+
+    private static CellRaidMission? Cell()
+    {
+        var all = new List<CellRaidMission>();
+        SMission._this!._listView.SceneObject.GetComponentsInChildren(all, false);
+        return all.FirstOrDefault(c => c._stRaid is not null);
+    }
+
+    private RaidRewardAttend Panel(CellRaidMission cell)
+    {
+        _rig.Tap(cell.SceneObject);
+        _rig.StepUntil(() => RaidRewardAttend._this is { } p && p.Transform.Find("cell3") is not null && !Loading.IsActive(), "the result panel");
+        _rig.Frames(10);
+        return RaidRewardAttend._this!;
+    }
+
+    private static string Line(RaidRewardAttend panel, int i)
+    {
+        var c = panel.Transform.Find("cell" + i)!.SceneObject.GetComponent<CellRewardAttend>()!;
+        string strMark = c._goMvp1!.ActiveSelf ? "1" : c._goMvp2!.ActiveSelf ? "2" : "-";
+        return strMark + (c._goDirect!.ActiveSelf ? "D" : "-") + " " + c._txtContribution!.Text.Split(": ")[^1];
+    }
+
+    [Fact]
+    public void The_won_raid_gives_its_reward_once_shows_the_ranks_and_the_closing_message_and_the_list_marks_what_the_points_reach()
+    {
+        CellRaidMission cell = RaidTab();
+        Assert.True(cell._stRaid!.IsCompleteMission && cell._stRaid.IsSuccess);
+
+        RaidRewardAttend panel = Panel(cell);
+        // NPC 900 (MVP), the player 600 (second, the finder), NPC 300 (third), then the player's own line.
+        Assert.Equal(["1- 900", "2D 600", "2- 300", "2D 600"], Enumerable.Range(0, 4).Select(i => Line(panel, i)));
+        // 600 damage, 20 as second and 100 as finder.
+        Assert.Equal(720, SharedData.stProperty.iEventPoint);
+
+        _rig.Tap(panel.Transform.Find("Frame/btnConfirm")!.SceneObject);
+        _rig.StepUntil(() => PopupMetal._this is { } p && p.Alive() && p.SceneObject.Name == RaidRewardAttend.RESULT_POPUP, "the closing message");
+        Assert.Equal(SMission.SafeFormat(MissionTexts.Text(43021), 600, MissionTexts.Text(43023) + "," + MissionTexts.Text(43024), 120), PopupMetal._this!._text.Text);
+        _rig.Tap(PopupMetal._this._btnConfirm.SceneObject);
+        _rig.StepUntil(() => !panel.Alive() && !Loading.IsActive(), "the panel gone with its message");
+
+        // The banner's reward button: the rewards at 100, 200, 300 and 500 are reached.
+        _rig.Tap(RaidMissionBanner._this!.SceneObject.Transform.Find("btnReward")!.SceneObject);
+        _rig.StepUntil(() => RaidRewardList._this is { } l && l._listData.Count == 8 && !Loading.IsActive(), "the reward list");
+        Assert.Equal([100, 200, 300, 500], RaidRewardList._this!._listData.Where(e => e.bChecked).Select(e => e.reward.iPoint));
+        _rig.Tap(RaidRewardList._this.SceneObject.Transform.Find("Frame/btnConfirm")!.SceneObject);
+        _rig.StepUntil(() => RaidRewardList._this is null, "the reward list closed");
+
+        // A second tap shows the same panel; the server gives nothing more.
+        int iItems = SharedData.stInventoryList.tableInven.GetList().Sum(i => i.iItemCount);
+        panel = Panel(Cell()!);
+        Assert.Equal(["1- 900", "2D 600", "2- 300", "2D 600"], Enumerable.Range(0, 4).Select(i => Line(panel, i)));
+        Assert.Equal(720, SharedData.stProperty.iEventPoint);
+        Assert.Equal(iItems, SharedData.stInventoryList.tableInven.GetList().Sum(i => i.iItemCount));
+        Assert.Equal(2, _rig.Sandbox.HandledCount(ProtocolID.RaidMissionReward));
+        Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
+        Assert.Null(ClientRig.ErrorDialog);
+    }
+}
