@@ -158,9 +158,11 @@ public sealed class RaidSharedRoadTests : IDisposable
         Assert.True(iPointsAfter > iPointsBefore, $"event points {iPointsBefore} -> {iPointsAfter}");
         Assert.False(string.IsNullOrEmpty(ClosePanel()));
 
-        // A second tap changes nothing on the server's side: no second reward.
+        // A second tap asks again and is answered with nothing: no second reward.
         cell = _road.RaidTab();
+        int iClaims = _road.Answers("RaidMissionReward 0");
         _rig.Tap(cell.SceneObject);
+        _rig.ServerLogWith("RaidMissionReward 0", iClaims + 1);
         _rig.Frames(60);
         _rig.StepUntil(() => !Loading.IsActive(), "the second tap answered", 600);
         if (RaidRewardAttend._this.Alive())
