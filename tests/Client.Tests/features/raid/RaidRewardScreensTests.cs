@@ -162,6 +162,30 @@ public sealed class RaidRewardScreensTests : IDisposable
         Assert.Equal(40, seen.Count);
     }
 
+    [Fact]
+    public void A_part_with_its_row_shows_rarity_level_and_size_and_a_set_keeps_the_size_text()
+    {
+        TeamDatabase.tankLeg = new TankLegData();
+        TeamDatabase.tankSet = new TankSetData();
+        TeamDatabase.tankLeg.param.Add(300000001, new TankLegData.Param { iId = 300000001, strIconId = "l1", iDevelopLevel = 3, fSize = 0.9f, eRarity = E_PARTS_RARITY.RARE });
+        TeamDatabase.tankSet.param.Add(400000001, new TankSetData.Param { iId = 400000001, iDevelopLevel = 5, eRarity = E_PARTS_RARITY.COMMON });
+        try
+        {
+            CellRaidReward.Shown leg = CellRaidReward.Describe(new RaidRewardData.Param { iObjectKind = 7, iItemId = 300000001, iObjectParam = 2, iItemCount = 1, iPoint = 10 });
+            CellRaidReward.Shown set = CellRaidReward.Describe(new RaidRewardData.Param { iObjectKind = 7, iItemId = 400000001, iItemCount = 1, iPoint = 10 });
+
+            Assert.Equal((true, MissionTexts.Text(11) + ".3", "img/l1_2.png"), (leg.bParts, leg.strDevelopLv, leg.strIcon));
+            Assert.Equal(SharedData.Calc_PartsSize(null, null, TeamDatabase.tankLeg.param.Find(300000001)), leg.strSize);
+            Assert.Equal((true, MissionTexts.Text(11) + ".5", null), (set.bParts, set.strDevelopLv, set.strSize));
+            Assert.False(leg.bUnit || set.bUnit);
+        }
+        finally
+        {
+            TeamDatabase.tankLeg = null;
+            TeamDatabase.tankSet = null;
+        }
+    }
+
     private static RaidUnitedFriendListData Attendee(long lSuid, string strName, int iDamage, int iRank, int iContribution = 0) =>
         new() { FriendSuid = lSuid, Name = strName, TotalDamage = iDamage, Rank = (byte)iRank, ContributionPoint = iContribution, Level = 30, CommanderImageId = 1 };
 
