@@ -103,6 +103,32 @@ public sealed class RaidListTests : IAsyncLifetime
         Assert.Empty(_sandbox.Host.Violations);
     }
 
+    // A start state's raid is the player's own, or found by a start friend who invited the player.
+    [Fact]
+    public async Task A_start_state_gives_the_player_an_own_raid_and_one_a_start_friend_invited_them_to()
+    {
+        const string start = """
+            { "player": { "name": "Alpha", "level": 20 }, "friends": [ { "name": "Bravo", "start": "veteran" } ],
+              "raids": [ { "kind": 501, "hpLeft": 21000 }, { "kind": 501, "hpLeft": 30000, "npcs": 1, "owner": "Bravo" }, { "kind": 501, "owner": "Nobody" } ] }
+            """;
+        var content = MissionContent.Content();
+        _sandbox = await TestSandbox.StartAsync(new TestContent
+        {
+            UnitLibraries = content.UnitLibraries, Missions = content.Missions, PartRows = content.PartRows,
+            Starts = new(StringComparer.Ordinal) { ["veteran"] = MissionContent.Start, ["raids"] = start },
+        });
+        long alpha = _sandbox.Host.Seed.Account("raids", "Alpha");
+        long bravo = Assert.Single(_sandbox.Host.Accounts.Peek(alpha)!.Friends).Suid;
+
+        var raids = _sandbox.Host.Accounts.Peek(alpha)!.Raids;
+        Assert.Equal(2, raids.Count);
+        Assert.Equal(raids[1], Assert.Single(_sandbox.Host.Accounts.Peek(bravo)!.Raids));
+        var docs = raids.Select(sn => System.Text.Json.JsonSerializer.Deserialize<Sandbox.Handlers.RaidDoc>(
+            Sandbox.Accounts.SharedStore.Load(_sandbox.Host.Services.Shared.Slot(Sandbox.Handlers.RaidHandlers.Key(sn)))!, Sandbox.JsonOptions.Account)!).ToList();
+        Assert.Equal((alpha, 0, 21000, 3), (docs[0].OwnerSuid, docs[0].Attendees.Count, docs[0].Targets.Sum(t => t.Hp), docs[0].Npcs.Count));
+        Assert.Equal((bravo, alpha, 30000, 1), (docs[1].OwnerSuid, Assert.Single(docs[1].Attendees), docs[1].Targets.Sum(t => t.Hp), docs[1].Npcs.Count));
+    }
+
     [Fact]
     public async Task An_npc_attendee_with_the_most_damage_is_the_mvp_under_its_own_name()
     {

@@ -72,6 +72,10 @@ public sealed class StartRaid
     [JsonPropertyName("npcs")]
     public int Npcs { get; set; } = 3;
 
+    /// <summary>A friend of the start state who found the raid and invited the player; null: the player's own.</summary>
+    [JsonPropertyName("owner")]
+    public string? Owner { get; set; }
+
     /// <summary>The raid is already won: every target at 0 HP.</summary>
     [JsonPropertyName("won")]
     public bool Won { get; set; }

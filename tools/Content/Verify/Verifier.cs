@@ -189,6 +189,8 @@ public static partial class Verifier
                 errors.Add(file, $"raids[{i}]", "hpLeft", $"{r.HpLeft} is outside 0..{total}");
             if (r.Npcs is < 0 or > 3)
                 errors.Add(file, $"raids[{i}]", "npcs", $"{r.Npcs} NPC attendees; a raid has 0 to 3");
+            if (r.Owner is { } owner && !st.Friends.Any(f => f.Name == owner))
+                errors.Add(file, $"raids[{i}]", "owner", $"{owner} is not a friend of the start state");
             if (r.Won && r.HpLeft > 0)
                 errors.Add(file, $"raids[{i}]", "hpLeft", $"a won raid has no HP left, not {r.HpLeft}");
             if (r.Damage < 0 || r.NpcDamage.Any(d => d < 0))

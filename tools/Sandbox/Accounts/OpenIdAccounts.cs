@@ -65,7 +65,7 @@ internal static class OpenIdAccounts
             return account;
         }, CancellationToken.None);
         await Friendships.MakeStartFriendsAsync(services, services.Options.Start, services.StartFriends, made.Suid);
-        await RaidSeeding.MakeStartRaidsAsync(services, services.StartRaids, made.Suid);
+        await RaidSeeding.MakeStartRaidsAsync(services, services.Options.Start, services.StartRaids, made.Suid);
         return (newId, token);
     }
 

@@ -345,6 +345,9 @@ internal sealed class StartRaidSource
 
     public int Npcs { get; set; } = 3;
 
+    /// <summary>A friend of the start state who found the raid and invited the new player; null: the player's own.</summary>
+    public string? Owner { get; set; }
+
     /// <summary>The raid is already won: no HP left on any target.</summary>
     public bool Won { get; set; }
 

@@ -54,15 +54,19 @@ internal static class Friendships
         return true;
     }
 
+    /// <summary>The user id of a start state's friend: one account per start state and name in a data folder.</summary>
+    public static string StartFriendUserId(string start, string name) => "friend:" + start + ":" + name;
+
     /// <summary>
     /// The friends a start state names, made once per data folder (found again by a user id of their own, which no
     /// token opens) and befriended with <paramref name="suid"/>; a friend whose list is full is only logged.
     /// </summary>
+
     public static async Task MakeStartFriendsAsync(Services services, string start, IReadOnlyList<StartFriendSource> friends, long suid)
     {
         foreach (var friend in friends)
         {
-            string userId = "friend:" + start + ":" + friend.Name;
+            string userId = StartFriendUserId(start, friend.Name);
             var state = StartStates.Load(services.Content, friend.Start);
             var now = services.Clock.Now;
             long friendSuid = await services.Accounts.FindOrCreateAsync(userId, s =>

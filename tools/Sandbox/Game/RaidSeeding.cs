@@ -71,12 +71,26 @@ internal static class RaidSeeding
         services.Accounts.Commit([(locks.Accounts[suid], account)], [(locks.Shared[key], JsonSerializer.SerializeToUtf8Bytes(raid, JsonOptions.Account))]);
     }
 
-    /// <summary>The raids a start state names, each found by <paramref name="suid"/>.</summary>
-    public static async Task MakeStartRaidsAsync(Services services, IReadOnlyList<StartRaidSource> raids, long suid)
+    /// <summary>
+    /// The raids start state <paramref name="start"/> names: each found by <paramref name="suid"/>, or by the start
+    /// friend it names, with <paramref name="suid"/> invited; a friend the folder lacks finds none.
+    /// </summary>
+    public static async Task MakeStartRaidsAsync(Services services, string start, IReadOnlyList<StartRaidSource> raids, long suid)
     {
         foreach (var r in raids)
         {
-            await OpenAsync(services, suid, r.Kind, [], r.HpLeft, r.Npcs, r).ConfigureAwait(false);
+            if (r.Owner is null)
+            {
+                await OpenAsync(services, suid, r.Kind, [], r.HpLeft, r.Npcs, r).ConfigureAwait(false);
+            }
+            else if (services.Accounts.TryFindSuid(Friendships.StartFriendUserId(start, r.Owner), out long owner))
+            {
+                await OpenAsync(services, owner, r.Kind, [suid], r.HpLeft, r.Npcs, r).ConfigureAwait(false);
+            }
+            else
+            {
+                services.Log.Line($"start raid of {r.Owner}: no such start friend");
+            }
         }
     }
 

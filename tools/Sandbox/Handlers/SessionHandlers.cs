@@ -46,7 +46,7 @@ internal static class SessionHandlers
             account = await ctx.Services.Accounts.CreateAsync(
                 suid => StartStates.Instantiate(ctx.Services.StartState, suid, userId, TokenHash(token), now), CancellationToken.None);
             await Friendships.MakeStartFriendsAsync(ctx.Services, ctx.Services.Options.Start, ctx.Services.StartFriends, account.Suid);
-            await RaidSeeding.MakeStartRaidsAsync(ctx.Services, ctx.Services.StartRaids, account.Suid);
+            await RaidSeeding.MakeStartRaidsAsync(ctx.Services, ctx.Services.Options.Start, ctx.Services.StartRaids, account.Suid);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -34,7 +34,7 @@ public sealed partial class SandboxSeed
                 return account;
             }, CancellationToken.None).ConfigureAwait(false);
             await Friendships.MakeStartFriendsAsync(_services, start, StartStates.FriendsOf(_services.Content, start), made.Suid).ConfigureAwait(false);
-            await RaidSeeding.MakeStartRaidsAsync(_services, StartStates.RaidsOf(_services.Content, start), made.Suid).ConfigureAwait(false);
+            await RaidSeeding.MakeStartRaidsAsync(_services, start, StartStates.RaidsOf(_services.Content, start), made.Suid).ConfigureAwait(false);
             return made.Suid;
         });
     }

@@ -129,6 +129,27 @@ public sealed class CapabilityBuildTests : IDisposable
         Assert.Equal((1000, 1000), (tank._HP.FirstHP, tank._HP.GetCurHP()));
         Assert.Equal(tank._reload.GetReload(), tank._fCurReloadTime);
     }
+    // The enemy's own maximum is 1000: the shared HP stands even above it, and a raid without HP sync or an enemy
+    // that is no target keeps its own.
+    [Theory]
+    [InlineData("shared HP above the maximum", true, 1201, 28500, 28500)]
+    [InlineData("shared HP below the maximum", true, 1201, 400, 400)]
+    [InlineData("no HP sync", false, 1201, 28500, 1000)]
+    [InlineData("not a target", true, 1299, 28500, 1000)]
+    public void A_raid_enemy_starts_at_the_hp_the_attendees_left_it(string what, bool bSync, int iEnemyId, int iShared, int iStart)
+    {
+        SBattleOf(new STRaidMission { bIsHPSync = bSync, damageEnemyIDList = [new GameProtocol.RaidMissionEnemyData { EnemyId = 1201, Hp = iShared, MaxHp = 30000 }] });
+        Tank tank = Built(null, null, null, E_TANK_SIDE.ENEMY);
+        tank._iEnemyDataId = iEnemyId;
+
+        tank.ResetDataForStartingCapaBuilding();
+
+        Assert.True((iStart, iStart) == (tank._HP.FirstHP, tank._HP.GetCurHP()), $"{what}: {tank._HP.FirstHP}/{tank._HP.GetCurHP()}");
+    }
+
+    private static void SBattleOf(STRaidMission raid) =>
+        new Engine.SceneGraph.SceneObject("SBattle").AddComponent<Client.battle.field.SBattle>()._stRaidMission = raid;
+
     // The attacker's seat counts fully for attack, the others at 15 %: 100 + 15 + 15 + the 50 in the perk's seat.
     [Theory]
     [InlineData(0, new[] { 50, 0, 0 }, 637)]
