@@ -28,6 +28,7 @@ public class ProductionDropObject : Component
     public UiText?[] _atxtCount = [];
     public UiImage?[] _aimgIcon = [];
     public ClipAnimation?[] _aAnims = [];
+    public RewardEffect?[] _RewardEffect = [];
 
     protected override void OnCreate()
     {
@@ -55,7 +56,7 @@ public class ProductionDropObject : Component
     public void StartProduction()
     {
         int n = _listRewards.Count;
-        (_atxtName, _atxtCount, _aimgIcon, _aAnims) = (new UiText?[n], new UiText?[n], new UiImage?[n], new ClipAnimation?[n]);
+        (_atxtName, _atxtCount, _aimgIcon, _aAnims, _RewardEffect) = (new UiText?[n], new UiText?[n], new UiImage?[n], new ClipAnimation?[n], new RewardEffect?[n]);
         for (int i = 0; i < n; i++)
         {
             Transform r = _listRewards[i].Transform;
@@ -65,7 +66,9 @@ public class ProductionDropObject : Component
             _atxtCount[i] = name?.Find("count")?.SceneObject.GetComponent<UiText>();
             _aimgIcon[i] = icon?.SceneObject.GetComponent<UiImage>();
             _aAnims[i] = icon?.SceneObject.GetComponent<ClipAnimation>();
+            _RewardEffect[i] = icon?.SceneObject.GetComponent<RewardEffect>();
             name?.SceneObject.SetActive(false);
+            _RewardEffect[i]?.SetIconId(i);
         }
         _IsProduction = true;
         StartRoutine(coStartProduction());
@@ -96,31 +99,42 @@ public class ProductionDropObject : Component
                 continue;
             UiImage icon = _aimgIcon[i]!;
             icon.SceneObject.SetActive(false);
-            if (GetDropItemInfo(i) is not { } drop)
-                continue;
-            switch ((E_OBJECT_KIND)drop.ObjectKind)
-            {
-                case E_OBJECT_KIND.ITEM:
-                    break;
-                case E_OBJECT_KIND.UNIT:
-                    AppUI.SetItemImage(icon, E_OBJECT_KIND.UNIT, drop.ObjectId, false, 0);
-                    break;
-                case E_OBJECT_KIND.PARTS:
-                    TankParts? row = (drop.ObjectId / Define.CIPHER_OF_PARTSID) switch
-                    {
-                        1 => TeamDatabase.GetTankWeaponData(drop.ObjectId),
-                        2 => TeamDatabase.GetTankTopData(drop.ObjectId),
-                        3 => TeamDatabase.GetTankLegData(drop.ObjectId),
-                        4 => TeamDatabase.GetTankSetData(drop.ObjectId),
-                        _ => null,
-                    };
-                    if (row is not null)
-                        AppUI.SetImageByLocal(icon.SceneObject, "img/" + row.strIconId + ".png", drop.ObjectId / Define.CIPHER_OF_PARTSID != 4);
-                    break;
-                default:
-                    AppUI.SetImageByLocal(icon.SceneObject, "img/ug" + drop.ObjectId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png", false);
-                    break;
-            }
+            if (GetDropItemInfo(i) is { } drop)
+                SetIconOf(icon, drop, bPartsNativeSize: false);
+        }
+    }
+
+    /// <summary>
+    /// Gives <paramref name="icon"/> the picture of <paramref name="drop"/>: an item keeps its icon, a unit its face,
+    /// a part its row's icon (at native size, a set's only when <paramref name="bPartsNativeSize"/>), anything else
+    /// "img/ug{id}".
+    /// </summary>
+    public static void SetIconOf(UiImage icon, STDropItem drop, bool bPartsNativeSize)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        ArgumentNullException.ThrowIfNull(drop);
+        switch ((E_OBJECT_KIND)drop.ObjectKind)
+        {
+            case E_OBJECT_KIND.ITEM:
+                break;
+            case E_OBJECT_KIND.UNIT:
+                AppUI.SetItemImage(icon, E_OBJECT_KIND.UNIT, drop.ObjectId, false, 0);
+                break;
+            case E_OBJECT_KIND.PARTS:
+                TankParts? row = (drop.ObjectId / Define.CIPHER_OF_PARTSID) switch
+                {
+                    1 => TeamDatabase.GetTankWeaponData(drop.ObjectId),
+                    2 => TeamDatabase.GetTankTopData(drop.ObjectId),
+                    3 => TeamDatabase.GetTankLegData(drop.ObjectId),
+                    4 => TeamDatabase.GetTankSetData(drop.ObjectId),
+                    _ => null,
+                };
+                if (row is not null)
+                    AppUI.SetImageByLocal(icon.SceneObject, "img/" + row.strIconId + ".png", bPartsNativeSize || drop.ObjectId / Define.CIPHER_OF_PARTSID != 4);
+                break;
+            default:
+                AppUI.SetImageByLocal(icon.SceneObject, "img/ug" + drop.ObjectId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png", false);
+                break;
         }
     }
 
