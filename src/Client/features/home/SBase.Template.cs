@@ -155,8 +155,9 @@ public partial class SBase
         UiBuild.Image(ctx, box, BarColor, raycast: true);
         BoxFuel f = ctx.Add<BoxFuel>(box);
         f._goParent = root;
-        f._textFuelCount = UiBuild.Label(ctx, box, "textFuelCount", -60, 10, 80, 30, 22, TextAnchor.MiddleRight, TextColor);
-        f._textFuelMax = UiBuild.Label(ctx, box, "textFuelMax", 30, 10, 80, 30, 18, TextAnchor.MiddleLeft, TextColor);
+        f._textFuelCount = UiBuild.Label(ctx, box, "textFuelCount", -70, 10, 80, 30, 22, TextAnchor.MiddleRight, TextColor);
+        UiBuild.Label(ctx, box, "textFuelSlash", -22, 10, 16, 30, 18, TextAnchor.MiddleCenter, TextColor).Text = "/";
+        f._textFuelMax = UiBuild.Label(ctx, box, "textFuelMax", 21, 10, 70, 30, 18, TextAnchor.MiddleLeft, TextColor);
         f._textFuelDate = UiBuild.Label(ctx, box, "textFuelDate", 100, 10, 80, 30, 18, TextAnchor.MiddleRight, TextColor);
         SceneObject slider = UiBuild.Node(ctx, box, "sliderFuel", 0, -20, 260, 10);
         UiBuild.Image(ctx, slider, new Color(1, 1, 1, 0.15f));
