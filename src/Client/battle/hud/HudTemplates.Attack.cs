@@ -39,6 +39,10 @@ public static partial class HudTemplates
         hud._btnSpeed = UiBuild.Button(ctx, root, "btnSpeed", 520, 40, 90, 56, hud, nameof(BattleUIAttack.OnClickSpeed));
         hud._btnCameraType = UiBuild.Button(ctx, root, "btnCameraType", 520, -26, 90, 56, hud, nameof(BattleUIAttack.OnClickCameraType));
         hud._btnStop = UiBuild.Button(ctx, root, "btnStop", 520, -92, 90, 56, hud, nameof(BattleUIAttack.OnClickMoveStop));
+        // The faces carry their own colours and lettering; the speed and camera faces change with the level and the camera.
+        Face(hud._btnSpeed, BattleUIAttack.SPEED_PICTURE + "1");
+        Face(hud._btnCameraType, BattleUIAttack.ZOOM_PICTURE);
+        Face(hud._btnStop, BattleUIAttack.STOP_PICTURE);
         hud._commandText = UiBuild.Label(ctx, root, "commandText", 0, 262, 400, 30, 18, TextAnchor.MiddleCenter, HudText);
         SceneObject top = UiBuild.Node(ctx, root, "UITopBroken", -200, -200, 48, 48);
         hud._imgUITopBroken = UiBuild.Image(ctx, top, new Color(1, 0.3f, 0.2f, 0.9f));
@@ -78,6 +82,12 @@ public static partial class HudTemplates
         ctx.Add<UiRectMask>(stamps);
         ctx.Add<PlayRaidStampMgr>(stamps);
         return root;
+    }
+
+    private static void Face(UiButton button, string picture)
+    {
+        if (button.TargetGraphic is UiImage img && AppUI.LoadSprite(picture) is { } face)
+            (img.Sprite, img.Color) = (face, Color.white);
     }
 
     private static BattleRadar BuildRadar(BuildContext ctx, SceneObject root)
