@@ -109,8 +109,10 @@ public partial class SBase
         // The banner's picture shows in its own colours; a button tint would recolour it.
         b.TargetGraphic = UiBuild.Image(ctx, btn, Color.white, raycast: true);
         c._btnBanner = b;
-        SceneObject mark = UiBuild.Node(ctx, root, "imgNew", 130, -20, 40, 24);
+        SceneObject mark = UiBuild.Node(ctx, root, "imgNew", 120, -20, 60, 24);
         c._imgNew = UiBuild.Image(ctx, mark, new Color(0.9f, 0.2f, 0.2f));
+        if (AppUI.LoadSprite(CellBanner.NEW_MARK) is { } plate)
+            (c._imgNew.Sprite, c._imgNew.Color) = (plate, Color.white);
         mark.SetActive(false);
         return root;
     }
