@@ -15,6 +15,7 @@ public static partial class HudTemplates
     public const string TARGET_RING = "Prefab/Scene/SBattle/TargetRing";
     public const string TARGET_MARK = "Target_Mark";
     public const string SKILL_CUTIN = "SkillCutIn";
+    public const string CUTIN_FACE = "img/battle/cutin_face";
 
     private static readonly Color HudText = new(0.92f, 0.94f, 0.97f);
     private static readonly Color MoraleColor = new(1f, 0.62f, 0.12f);
@@ -313,7 +314,13 @@ public static partial class HudTemplates
         SceneObject root = UiBuild.Full(ctx, null, SKILL_CUTIN);
         SceneObject band = UiBuild.Node(ctx, root, "band", 0, 0, 1136, 300);
         UiBuild.Image(ctx, band, new Color(0.05f, 0.08f, 0.16f, 0.9f));
-        UiBuild.Image(ctx, UiBuild.Node(ctx, band, "playerimg", -300, 0, 300, 300), Color.white);
+        SceneObject player = UiBuild.Node(ctx, band, "playerimg", -300, 0, 300, 300);
+        UiImage face = UiBuild.Image(ctx, player, Color.white);
+        // Without its picture the portrait would be a white square; the band then shows the texts alone.
+        if (AppUI.LoadSprite(CUTIN_FACE) is { } sprite)
+            face.Sprite = sprite;
+        else
+            player.SetActive(false);
         // The skill's own texts replace these when it has them.
         UiBuild.Label(ctx, band, "skilltext1", 180, 40, 640, 60, 40, TextAnchor.MiddleLeft, new Color(1f, 0.85f, 0.3f)).Text = "SKILL";
         UiBuild.Label(ctx, band, "skilltext2", 180, -30, 640, 50, 26, TextAnchor.MiddleLeft, HudText).Text = "ACTIVATED";

@@ -32,6 +32,19 @@ public sealed class AttackButtonFaceTests : IDisposable
         return Scene.Instantiate(TemplateCatalog.Get(HudTemplates.UI_ATTACK)!).GetComponent<BattleUIAttack>()!;
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_skill_cut_ins_portrait_shows_its_picture_or_is_hidden_rather_than_a_white_square(bool bPicture)
+    {
+        Make(bPicture ? [HudTemplates.CUTIN_FACE] : []);
+        SceneObject cut = Scene.Instantiate(TemplateCatalog.Get(BattleUISkill.CUTIN_PREFIX + HudTemplates.SKILL_CUTIN)!);
+        SceneObject player = cut.Transform.Find("band/playerimg")!.SceneObject;
+
+        Assert.Equal(bPicture, player.ActiveSelf);
+        Assert.Equal(bPicture ? "cutin_face" : null, player.GetComponent<UiImage>()!.Sprite?.Name);
+    }
+
     private static UiImage Face(UiButton? b) => (UiImage)b!.TargetGraphic!;
 
     private static readonly string[] All =
