@@ -31,6 +31,10 @@ public partial class BattleUIAttack : NUIGameScene
     public const int SE_TARGET_OFF = 76063;
     public const float SHAKE_RATE_THRESHOLD = 0.2f;
     public const float DRAG_PIXELS = 30f;
+    public const string SPEED_PICTURE = "img/battle/btn_speed_x";
+    public const string ZOOM_PICTURE = "img/battle/btn_view_zoom";
+    public const string FREE_PICTURE = "img/battle/btn_view_free";
+    public const string STOP_PICTURE = "img/battle/btn_stop";
 
     /// <summary>HUD elements a tap goes through to the 3D view; names holding "HP" pass as well.</summary>
     public static readonly string[] PASS_THROUGH =
@@ -290,7 +294,7 @@ public partial class BattleUIAttack : NUIGameScene
         if (iSpeed < 1 || iSpeed > Define.MAX_GAME_SPEED)
             return;
         if (_btnSpeed?.SceneObject.GetComponent<UiImage>() is { } img)
-            img.Sprite = AppUI.LoadSprite("img/battle/btn_speed_x" + iSpeed);
+            img.Sprite = AppUI.LoadSprite(SPEED_PICTURE + iSpeed);
         IniManager.Instance.SetByte("speed", (byte)iSpeed);
     }
 
@@ -300,8 +304,8 @@ public partial class BattleUIAttack : NUIGameScene
         if (_btnCameraType?.SceneObject.GetComponent<UiImage>() is { } img)
         {
             img.Sprite = _bIsZoomCameraType
-                ? _sprZoomCamera ??= AppUI.LoadSprite("img/battle/btn_view_zoom")
-                : _sprFreeCamera ??= AppUI.LoadSprite("img/battle/btn_view_free");
+                ? _sprZoomCamera ??= AppUI.LoadSprite(ZOOM_PICTURE)
+                : _sprFreeCamera ??= AppUI.LoadSprite(FREE_PICTURE);
         }
         if (BattleHud.BattleCamera is not { } cam)
             return;

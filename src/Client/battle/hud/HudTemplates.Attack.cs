@@ -15,6 +15,7 @@ public static partial class HudTemplates
     public const string TARGET_RING = "Prefab/Scene/SBattle/TargetRing";
     public const string TARGET_MARK = "Target_Mark";
     public const string SKILL_CUTIN = "SkillCutIn";
+    public const string CUTIN_FACE = "img/battle/cutin_face";
 
     private static readonly Color HudText = new(0.92f, 0.94f, 0.97f);
     private static readonly Color MoraleColor = new(1f, 0.62f, 0.12f);
@@ -39,6 +40,10 @@ public static partial class HudTemplates
         hud._btnSpeed = UiBuild.Button(ctx, root, "btnSpeed", 520, 40, 90, 56, hud, nameof(BattleUIAttack.OnClickSpeed));
         hud._btnCameraType = UiBuild.Button(ctx, root, "btnCameraType", 520, -26, 90, 56, hud, nameof(BattleUIAttack.OnClickCameraType));
         hud._btnStop = UiBuild.Button(ctx, root, "btnStop", 520, -92, 90, 56, hud, nameof(BattleUIAttack.OnClickMoveStop));
+        // The faces carry their own colours and lettering; the speed and camera faces change with the level and the camera.
+        Face(hud._btnSpeed, BattleUIAttack.SPEED_PICTURE + "1");
+        Face(hud._btnCameraType, BattleUIAttack.ZOOM_PICTURE);
+        Face(hud._btnStop, BattleUIAttack.STOP_PICTURE);
         hud._commandText = UiBuild.Label(ctx, root, "commandText", 0, 262, 400, 30, 18, TextAnchor.MiddleCenter, HudText);
         SceneObject top = UiBuild.Node(ctx, root, "UITopBroken", -200, -200, 48, 48);
         hud._imgUITopBroken = UiBuild.Image(ctx, top, new Color(1, 0.3f, 0.2f, 0.9f));
@@ -78,6 +83,12 @@ public static partial class HudTemplates
         ctx.Add<UiRectMask>(stamps);
         ctx.Add<PlayRaidStampMgr>(stamps);
         return root;
+    }
+
+    private static void Face(UiButton button, string picture)
+    {
+        if (button.TargetGraphic is UiImage img && AppUI.LoadSprite(picture) is { } face)
+            (img.Sprite, img.Color) = (face, Color.white);
     }
 
     private static BattleRadar BuildRadar(BuildContext ctx, SceneObject root)
@@ -303,7 +314,13 @@ public static partial class HudTemplates
         SceneObject root = UiBuild.Full(ctx, null, SKILL_CUTIN);
         SceneObject band = UiBuild.Node(ctx, root, "band", 0, 0, 1136, 300);
         UiBuild.Image(ctx, band, new Color(0.05f, 0.08f, 0.16f, 0.9f));
-        UiBuild.Image(ctx, UiBuild.Node(ctx, band, "playerimg", -300, 0, 300, 300), Color.white);
+        SceneObject player = UiBuild.Node(ctx, band, "playerimg", -300, 0, 300, 300);
+        UiImage face = UiBuild.Image(ctx, player, Color.white);
+        // Without its picture the portrait would be a white square; the band then shows the texts alone.
+        if (AppUI.LoadSprite(CUTIN_FACE) is { } sprite)
+            face.Sprite = sprite;
+        else
+            player.SetActive(false);
         // The skill's own texts replace these when it has them.
         UiBuild.Label(ctx, band, "skilltext1", 180, 40, 640, 60, 40, TextAnchor.MiddleLeft, new Color(1f, 0.85f, 0.3f)).Text = "SKILL";
         UiBuild.Label(ctx, band, "skilltext2", 180, -30, 640, 50, 26, TextAnchor.MiddleLeft, HudText).Text = "ACTIVATED";

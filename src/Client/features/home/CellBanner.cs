@@ -9,6 +9,7 @@ namespace Client.features.home;
 public class CellBanner : Component
 {
     public const string TEMPLATE = "Prefab/Scene/SBase/CellBanner";
+    public const string NEW_MARK = "img/mission/new 1";
 
     public UiButton? _btnBanner;
     public BaseBannerByteData.Param? _stBanner;

@@ -109,8 +109,10 @@ public partial class SBase
         // The banner's picture shows in its own colours; a button tint would recolour it.
         b.TargetGraphic = UiBuild.Image(ctx, btn, Color.white, raycast: true);
         c._btnBanner = b;
-        SceneObject mark = UiBuild.Node(ctx, root, "imgNew", 130, -20, 40, 24);
+        SceneObject mark = UiBuild.Node(ctx, root, "imgNew", 120, -20, 60, 24);
         c._imgNew = UiBuild.Image(ctx, mark, new Color(0.9f, 0.2f, 0.2f));
+        if (AppUI.LoadSprite(CellBanner.NEW_MARK) is { } plate)
+            (c._imgNew.Sprite, c._imgNew.Color) = (plate, Color.white);
         mark.SetActive(false);
         return root;
     }
@@ -155,8 +157,9 @@ public partial class SBase
         UiBuild.Image(ctx, box, BarColor, raycast: true);
         BoxFuel f = ctx.Add<BoxFuel>(box);
         f._goParent = root;
-        f._textFuelCount = UiBuild.Label(ctx, box, "textFuelCount", -60, 10, 80, 30, 22, TextAnchor.MiddleRight, TextColor);
-        f._textFuelMax = UiBuild.Label(ctx, box, "textFuelMax", 30, 10, 80, 30, 18, TextAnchor.MiddleLeft, TextColor);
+        f._textFuelCount = UiBuild.Label(ctx, box, "textFuelCount", -70, 10, 80, 30, 22, TextAnchor.MiddleRight, TextColor);
+        UiBuild.Label(ctx, box, "textFuelSlash", -22, 10, 16, 30, 18, TextAnchor.MiddleCenter, TextColor).Text = "/";
+        f._textFuelMax = UiBuild.Label(ctx, box, "textFuelMax", 21, 10, 70, 30, 18, TextAnchor.MiddleLeft, TextColor);
         f._textFuelDate = UiBuild.Label(ctx, box, "textFuelDate", 100, 10, 80, 30, 18, TextAnchor.MiddleRight, TextColor);
         SceneObject slider = UiBuild.Node(ctx, box, "sliderFuel", 0, -20, 260, 10);
         UiBuild.Image(ctx, slider, new Color(1, 1, 1, 0.15f));

@@ -40,6 +40,7 @@ public static class MissionTemplates
     }
 
     internal const float TOPBAR_W = 966;
+    private static readonly Color FuelColor = new(1f, 0.75f, 0.2f);
     internal const float TOPBAR_X = (1136 - TOPBAR_W) / 2;
 
     internal static SceneObject BuildCellMission1(BuildContext ctx)
@@ -93,9 +94,19 @@ public static class MissionTemplates
         UiImage hit = UiBuild.Image(ctx, fuel, new Color(1, 1, 1, 0.08f), raycast: true);
         BoxFuel f = ctx.Add<BoxFuel>(fuel);
         f._goParent = root;
-        f._textFuelCount = UiBuild.Label(ctx, fuel, "textFuelCount", -60, 0, 80, 36, 22, TextAnchor.MiddleRight, MissionViews.TextColor);
-        f._textFuelMax = UiBuild.Label(ctx, fuel, "textFuelMax", 30, 0, 80, 36, 18, TextAnchor.MiddleLeft, MissionViews.TextColor);
-        f._textFuelDate = UiBuild.Label(ctx, fuel, "textFuelDate", 100, 0, 80, 36, 18, TextAnchor.MiddleRight, MissionViews.TextColor);
+        // Rest "/" maximum over the gauge, the countdown in the gauge's colour beside them, so it does not read as a second clock.
+        f._textFuelCount = UiBuild.Label(ctx, fuel, "textFuelCount", -70, 4, 80, 30, 22, TextAnchor.MiddleRight, MissionViews.TextColor);
+        UiBuild.Label(ctx, fuel, "textFuelSlash", -22, 4, 16, 30, 18, TextAnchor.MiddleCenter, MissionViews.TextColor).Text = "/";
+        f._textFuelMax = UiBuild.Label(ctx, fuel, "textFuelMax", 21, 4, 70, 30, 18, TextAnchor.MiddleLeft, MissionViews.TextColor);
+        f._textFuelDate = UiBuild.Label(ctx, fuel, "textFuelDate", 92, 4, 66, 30, 16, TextAnchor.MiddleRight, FuelColor);
+        SceneObject slider = UiBuild.Node(ctx, fuel, "sliderFuel", 0, -15, 240, 5);
+        UiBuild.Image(ctx, slider, new Color(1, 1, 1, 0.15f));
+        SceneObject fill = UiBuild.Full(ctx, slider, "Fill");
+        UiBuild.Image(ctx, fill, FuelColor);
+        UiSlider sl = ctx.Add<UiSlider>(slider);
+        sl.Interactable = false;
+        sl.FillRect = UiBuild.Rect(fill);
+        f._sliderFuel = sl;
         UiButton b = ctx.Add<UiButton>(fuel);
         b.TargetGraphic = hit;
         UiBuild.Bind(b, f, nameof(BoxFuel.OnClickFuelCharge));

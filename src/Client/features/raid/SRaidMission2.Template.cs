@@ -21,8 +21,8 @@ public partial class SRaidMission2
 
         s._goLeft = MissionViews.Panel(ctx, root, "Left", LEFT_OUT_X, 30, 540, 470, panelColor);
         SceneObject left = s._goLeft;
-        s._txtMissionName = RaidViews.Text(ctx, left, "txtMissionName", 0, 205, 500, 40, 26, TextAnchor.MiddleCenter);
-        s._imgHeroFace = MissionViews.Mark(ctx, left, "imgHeroFace", -195, 115, 110, 110, Color.white);
+        s._txtMissionName = RaidViews.Text(ctx, left, "txtMissionName", 0, 210, 500, 40, 26, TextAnchor.MiddleCenter);
+        s._imgHeroFace = MissionViews.Mark(ctx, left, "imgHeroFace", -195, 98, 110, 110, Color.white);
         s._goPanel = UiBuild.Node(ctx, left, "panel", -255, 172, 60, 34);
         UiBuild.Rect(s._goPanel).Pivot = new Vec2(0f, 0.5f);
         UiBuild.Image(ctx, s._goPanel, new Color(0.75f, 0.2f, 0.15f, 0.9f));

@@ -159,4 +159,26 @@ public sealed class BaseLeftCarouselTests : IDisposable
         cells[1]._btnBanner!.OnClick.Invoke();
         Assert.Contains(_scope.Warnings, w => w.Contains("javascript:three", StringComparison.Ordinal));
     }
+
+    // A plate that loads shows its own lettering and colours; without it the mark stays a plain red tag.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_cells_new_mark_shows_the_new_plate_when_the_content_has_it(bool bPicture)
+    {
+        if (bPicture)
+        {
+            string strFile = Path.Combine(_scope.ContentRoot, "Resources", CellBanner.NEW_MARK + ".png");
+            Directory.CreateDirectory(Path.GetDirectoryName(strFile)!);
+            File.WriteAllBytes(strFile, new Engine.Assets.Texture2D(4, 4).EncodeToPNG());
+            Engine.Assets.ResourceStore.Refresh();
+        }
+        SBase.RegisterTemplates();
+        CellBanner cell = Scene.Instantiate(Engine.Templates.TemplateCatalog.Get(CellBanner.TEMPLATE)!).GetComponent<CellBanner>()!;
+        cell.Enter(new BaseBannerByteData.Param { iId = 1, iType = 1, bNewState = true });
+
+        Assert.True(cell._imgNew!.SceneObject.ActiveSelf);
+        Assert.Equal(bPicture ? "new 1" : null, cell._imgNew.Sprite?.Name);
+        Assert.Equal(bPicture, cell._imgNew.Color == Engine.Color.white);
+    }
 }
