@@ -17,10 +17,11 @@ internal static class RigSteps
     }
 
     /// <summary>
-    /// Starts the client as the sandbox player <paramref name="strName"/> (terms agreed) and touches the title; the
-    /// login bonus is tapped away; ends on the home at rest, once the announcement of this login is in.
+    /// Starts the client as the sandbox player <paramref name="strName"/> (null: the one it played last) with the
+    /// terms agreed and touches the title; the login bonus is tapped away; ends on the home at rest, once the
+    /// announcement of this login is in.
     /// </summary>
-    public static void ToHomeAs(this ClientRig rig, string strName)
+    public static void ToHomeAs(this ClientRig rig, string? strName)
     {
         int iAnnounced = rig.ServerLog().Count(l => l == "EventAnnounce 0");
         rig.Start(strName);
@@ -33,7 +34,7 @@ internal static class RigSteps
             if (LoginBonus._this.Alive() && !Loading.IsActive())
                 rig.Tap(LoginBonus._this!.SceneObject);
             return SBase._this.Alive() && !LoginBonus._this.Alive() && rig.ServerLog().Count(l => l == "EventAnnounce 0") > iAnnounced && !Loading.IsActive();
-        }, "the home of " + strName + " at rest");
+        }, strName is null ? "the home at rest" : "the home of " + strName + " at rest");
     }
 
     /// <summary>Steps until no spinner and no error dialog is up.</summary>

@@ -1,14 +1,10 @@
-using Client.content.Title;
 using Client.core;
 using Client.core.Dialogs;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
 using Client.features.community;
-using Client.features.home;
 using Client.features.missions;
 using Client.features.raid;
-using Client.media.Sound;
-using Engine.IO;
 using Engine.SceneGraph;
 
 namespace Client.E2E.Tests.Raid;
@@ -28,18 +24,7 @@ public sealed class RaidAttendRoadTests : IDisposable
 
     private SRaidMission2 Detail()
     {
-        int iAnnounced = Answers("EventAnnounce 0");
-        _rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() =>
-        {
-            if (LoginBonus._this.Alive() && !Loading.IsActive())
-                _rig.Tap(LoginBonus._this!.SceneObject);
-            return SBase._this.Alive() && !LoginBonus._this.Alive() && Answers("EventAnnounce 0") > iAnnounced && !Loading.IsActive();
-        }, "the home at rest");
+        _rig.ToHomeAs(null);
         _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
         _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
         _rig.Frames(30);

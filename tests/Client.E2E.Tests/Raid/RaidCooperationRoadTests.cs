@@ -1,19 +1,15 @@
 using Client.battle.hud;
-using Client.content.Title;
 using Client.core;
 using Client.core.Dialogs;
 using Client.battle.field;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
 using Client.features.community;
-using Client.features.home;
 using Client.features.missions;
 using Client.features.raid;
 using Client.features.result;
 using Client.features.sortie;
-using Client.media.Sound;
 using Defines;
-using Engine.IO;
 using Engine.SceneGraph;
 using Sandbox.Faults;
 
@@ -33,18 +29,7 @@ public sealed class RaidCooperationRoadTests : IDisposable
 
     private void ToHome(string strName)
     {
-        int iAnnounced = Answers("EventAnnounce 0");
-        _rig.Start(strName);
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() =>
-        {
-            if (LoginBonus._this.Alive() && !Loading.IsActive())
-                _rig.Tap(LoginBonus._this!.SceneObject);
-            return SBase._this.Alive() && !LoginBonus._this.Alive() && Answers("EventAnnounce 0") > iAnnounced && !Loading.IsActive();
-        }, "the home of " + strName + " at rest");
+        _rig.ToHomeAs(strName);
     }
 
     // The owner's raid battle, given up at once: the result screen of a raid that still has HP.

@@ -1,13 +1,9 @@
-using Client.content.Title;
 using Client.core.Dialogs;
 using Client.E2E.Tests.Milestone;
-using Client.features.home;
 using Client.features.missions;
 using Client.features.raid;
 using Client.features.sortie;
-using Client.media.Sound;
 using Defines;
-using Engine.IO;
 using Engine.SceneGraph;
 using GameProtocol;
 using Sandbox.Faults;
@@ -29,18 +25,7 @@ public sealed class RaidListRoadTests : IDisposable
 
     private CellRaidMission RaidTab()
     {
-        int iAnnounced = Answers("EventAnnounce 0");
-        _rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() =>
-        {
-            if (LoginBonus._this.Alive() && !Loading.IsActive())
-                _rig.Tap(LoginBonus._this!.SceneObject);
-            return SBase._this.Alive() && !LoginBonus._this.Alive() && Answers("EventAnnounce 0") > iAnnounced && !Loading.IsActive();
-        }, "the home at rest");
+        _rig.ToHomeAs(null);
         _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
         _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
         // The list slides in before its tabs take a touch.

@@ -1,19 +1,15 @@
 using Client.battle.field;
 using Client.battle.hud;
 using Client.battle.tanks;
-using Client.content.Title;
 using Client.core.Dialogs;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
 using Client.features.community;
-using Client.features.home;
 using Client.features.missions;
 using Client.features.raid;
 using Client.features.result;
 using Client.features.sortie;
-using Client.media.Sound;
 using Defines;
-using Engine.IO;
 using Engine.SceneGraph;
 using Engine.UI;
 
@@ -39,21 +35,7 @@ internal sealed class RaidRoad
 
     public int Answers(string strLine) => _rig.ServerLog().Count(l => l == strLine);
 
-    public void ToHome(string strName)
-    {
-        int iAnnounced = Answers("EventAnnounce 0");
-        _rig.Start(strName);
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() =>
-        {
-            if (LoginBonus._this.Alive() && !Loading.IsActive())
-                _rig.Tap(LoginBonus._this!.SceneObject);
-            return SBase._this.Alive() && !LoginBonus._this.Alive() && Answers("EventAnnounce 0") > iAnnounced && !Loading.IsActive();
-        }, "the home of " + strName + " at rest");
-    }
+    public void ToHome(string strName) => _rig.ToHomeAs(strName);
 
     public void ToMissionSelect()
     {
