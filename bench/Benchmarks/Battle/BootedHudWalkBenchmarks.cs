@@ -9,7 +9,7 @@ namespace Benchmarks.Battle;
 /// <summary>
 /// The walk over the booted 15-tank battle's HUD canvas that the render list makes every frame (468 objects, 185
 /// graphics), by the walker and by the walk as it was before objects with only their rect and a graphic were told
-/// apart first; and the whole render list of that frame again, unchanged.
+/// apart first; and the whole render list of that frame again, unchanged, with and without the canvases.
 /// </summary>
 [MemoryDiagnoser]
 public class BootedHudWalkBenchmarks
@@ -54,6 +54,19 @@ public class BootedHudWalkBenchmarks
 
     [Benchmark]
     public int UnchangedRenderList() => _frame.Render.Build().Commands.Count;
+
+    /// <summary>The same list with the canvases off: what the HUD adds to it is the difference.</summary>
+    [Benchmark]
+    public int UnchangedRenderListWithoutHud()
+    {
+        List<UiCanvas> on = [.. _frame.Render.Canvases];
+        foreach (UiCanvas c in on)
+            c.Enabled = false;
+        int n = _frame.Render.Build().Commands.Count;
+        foreach (UiCanvas c in on)
+            c.Enabled = true;
+        return n;
+    }
 
     private struct Count : ICanvasVisitor
     {
