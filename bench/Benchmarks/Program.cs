@@ -88,6 +88,11 @@ internal static class Program
             Client.FrameAllocProbe.Run(strFrame, args.Length > 2 ? int.Parse(args[2]) : 3000);
             return;
         }
+        if (args is ["hud-rebuilds", ..])
+        {
+            Battle.HudRebuildProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 100);
+            return;
+        }
         if (args is ["battle-allocs", ..])
         {
             Client.FrameAllocProbe.Run("battle", args.Length > 1 ? int.Parse(args[1]) : 3000);

@@ -25,6 +25,9 @@ public class BootedBattleFrameBenchmarks
     private RenderSystem _render = null!;
     private EngineHarness H => _bench.H;
 
+    /// <summary>The render system the frames build through (probes read its canvases).</summary>
+    internal RenderSystem Render => _render;
+
     [Params(3, 6, 15)]
     public int Tanks { get; set; }
 

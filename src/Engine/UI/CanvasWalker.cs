@@ -44,12 +44,20 @@ internal static class CanvasWalker
         if (!o._activeInHierarchy || o._destroyed)
             return;
         List<Component> comps = o._components;
+        Transform own = o._transform;
         UiRectMask? mask = null;
+        bool drawables = false;
         for (int i = 0; i < comps.Count; i++)
         {
             Component c = comps[i];
-            if (!c._enabled || c._destroyed)
+            // Most objects carry only their rect and one graphic: those two are told apart first.
+            if (ReferenceEquals(c, own) || !c._enabled || c._destroyed)
                 continue;
+            if (c is UiGraphic or SpriteRenderer)
+            {
+                drawables = true;
+                continue;
+            }
             if (c is UiCanvas { OverrideSorting: true } && o != root)
                 return;
             if (c is UiGroup g)
@@ -63,15 +71,18 @@ internal static class CanvasWalker
             }
         }
         bool hideOwn = mask is UiMask { ShowMaskGraphic: false };
-        for (int i = 0; i < comps.Count; i++)
+        for (int i = 0; drawables && i < comps.Count; i++)
         {
-            if (comps[i] is SpriteRenderer sr)
+            Component c = comps[i];
+            if (ReferenceEquals(c, own))
+                continue;
+            if (c is SpriteRenderer sr)
             {
                 if (sprites && sr._enabled && !sr._destroyed && sr.Sprite != null)
                     visitor.Sprite(sr, new WalkState { Alpha = alpha, Clipped = clipped, Clip = clip, RaycastBlocked = blocked, Order = order++ });
                 continue;
             }
-            if (comps[i] is not UiGraphic gr || !gr._enabled || gr._destroyed)
+            if (c is not UiGraphic gr || !gr._enabled || gr._destroyed)
                 continue;
             bool useClip = clipped && (gr is not UiMaskableGraphic mg || mg.Maskable);
             var s = new WalkState { Alpha = alpha, Clipped = useClip, Clip = clip, RaycastBlocked = blocked, Hidden = hideOwn, Order = order++ };

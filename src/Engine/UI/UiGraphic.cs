@@ -122,6 +122,9 @@ public abstract class UiGraphic : Component
         _dirty = true;
     }
 
+    /// <summary>How often the mesh was refilled; an unchanged graphic's count stays still from frame to frame.</summary>
+    public int MeshRebuilds { get; private set; }
+
     /// <summary>The current mesh, rebuilt when dirty or when the rect changed.</summary>
     internal VertexHelper GetMesh()
     {
@@ -129,6 +132,7 @@ public abstract class UiGraphic : Component
         RectF rect = GetPixelAdjustedRect();
         if (!_dirty && rect == _builtRect && !NeedsRebuild())
             return _mesh;
+        MeshRebuilds++;
         _builtRect = rect;
         _dirty = false;
         _mesh.Clear();
