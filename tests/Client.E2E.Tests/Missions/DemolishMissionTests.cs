@@ -151,7 +151,7 @@ public sealed class DemolishMissionTests : IDisposable
         {
             // The route ends short of the object, as a player draws it, so that solid ones are not rammed.
             Vec3 vFrom = t.Transform.Position, vTo = target.Transform.Position;
-            vTo += (vFrom - vTo) * (60 / Vec3.Distance(vTo, vFrom));
+            vTo += (vFrom - vTo) * (45 / Vec3.Distance(vTo, vFrom));
             BattleTouches.SelectTank(_rig, cmd, t._iTankId);
             if (cmd.GetOrder(t._iTankId) != OrderType.MOVE_ATTACK)
                 BattleTouches.TapOrder(_rig, cmd, OrderType.MOVE_ATTACK);

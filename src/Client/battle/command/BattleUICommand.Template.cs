@@ -13,16 +13,21 @@ public partial class BattleUICommand
 {
     public const string PATH = "Prefab/Scene/SBattle/BattleUICommand";
     public const int RULER_LABELS = 10;
-    public const float FRAME_WIDTH = 720f;
-    public const float FRAME_HEIGHT = 540f;
+    // The frame stands between the thumbnail column (to x -432) and the order panel (from x 290), with the row
+    // ruler's room at its left edge: the ruler never goes right of x -360, so the frame starts at -348.
+    public const float FRAME_WIDTH = 624f;
+    public const float FRAME_HEIGHT = 468f;
+    public const float MOVE_WIDTH = 720f;
+    public const float MOVE_HEIGHT = 540f;
 
     private static readonly Color s_MapColor = new(0.16f, 0.27f, 0.2f, 0.92f);
+    private static readonly Color s_GroundColor = new(0.1f, 0.15f, 0.12f, 0.92f);
     private static readonly Color s_RulerColor = new(0.05f, 0.08f, 0.1f, 0.85f);
     private static readonly Color s_GridColor = new(0.55f, 0.8f, 0.6f, 0.35f);
     private static readonly Color s_WaveColor = new(0.6f, 1f, 0.7f, 0.5f);
 
-    public const float FRAME_X = -150f;
-    public const float FRAME_Y = -20f;
+    public const float FRAME_X = -36f;
+    public const float FRAME_Y = 16f;
 
     private static readonly Color s_BandColor = new(1f, 0.55f, 0.15f, 0.3f);
 
@@ -65,6 +70,8 @@ public partial class BattleUICommand
         SceneObject canvas = UiBuild.Full(ctx, root, "CanvasCommand");
         SceneObject parents = UiBuild.Node(ctx, canvas, "mapparents", FRAME_X, FRAME_Y, FRAME_WIDTH, FRAME_HEIGHT);
         ctx.Add<UiRectMask>(parents);
+        // Where the map is panned off an edge of the frame, the frame shows plain ground instead of the field.
+        UiBuild.Image(ctx, UiBuild.Node(ctx, parents, "mapground", 0f, 0f, FRAME_WIDTH, FRAME_HEIGHT), s_GroundColor).RaycastTarget = false;
         // The pinch zoom scales "mapzoom" and pans "map" inside the frame.
         SceneObject zoom = UiBuild.Node(ctx, parents, "mapzoom", 0f, 0f, 0f, 0f);
         SceneObject map = UiBuild.Node(ctx, zoom, "map", 0f, 0f, FRAME_WIDTH, FRAME_HEIGHT);
@@ -72,7 +79,9 @@ public partial class BattleUICommand
         cmd._rtTransMap = map.Transform;
         cmd._pinchZoom = ctx.Add<PinchZoom>(map);
         cmd._pinchZoom._parentObject = zoom;
-        cmd._pinchZoom._moveSize = new Vec2(FRAME_WIDTH, FRAME_HEIGHT);
+        // At scale 1 this leaves the map 40 units of pan sideways and 50 up, so a tank near a corner comes towards
+        // the frame's middle without the map leaving much of the frame bare.
+        cmd._pinchZoom._moveSize = new Vec2(MOVE_WIDTH, MOVE_HEIGHT);
         cmd._pinchZoom._battleUICommand = cmd;
         SceneObject maskLine = UiBuild.Node(ctx, parents, "maskline", 0f, 0f, FRAME_WIDTH, FRAME_HEIGHT);
         cmd._imgMaskLine = UiBuild.Image(ctx, maskLine, Color.white);
@@ -157,8 +166,8 @@ public partial class BattleUICommand
     {
         bool bWidth = type == cmdcoordinate.CoodinateType.Width;
         SceneObject o = bWidth
-            ? UiBuild.Node(ctx, parent, name, -150f, -20f + FRAME_HEIGHT / 2f + 12f, FRAME_WIDTH, 24f)
-            : UiBuild.Node(ctx, parent, name, -150f - FRAME_WIDTH / 2f - 12f, -20f, 24f, FRAME_HEIGHT);
+            ? UiBuild.Node(ctx, parent, name, FRAME_X, FRAME_Y + FRAME_HEIGHT / 2f + 12f, FRAME_WIDTH, 24f)
+            : UiBuild.Node(ctx, parent, name, FRAME_X - FRAME_WIDTH / 2f - 12f, FRAME_Y, 24f, FRAME_HEIGHT);
         UiBuild.Image(ctx, o, s_RulerColor);
         for (int i = 0; i < RULER_LABELS; i++)
         {

@@ -15,9 +15,7 @@ public class cmdcoordinate : Component
     }
 
     public const float WIDTH_MAX_Y = 270f;
-    // The map frame stands left of centre and the thumbnail column covers its left edge, so the row ruler stops
-    // where that column ends (x -432) instead of over the map's second column.
-    public const float LENGTH_MIN_X = -420f;
+    public const float LENGTH_MIN_X = -360f;
 
     public CoodinateType _coodinateType;
     public Vec2 _vFirstPos;

@@ -108,7 +108,7 @@ public sealed class BattleUICommandViewTests : IDisposable
 
     [Theory]
     [InlineData(cmdcoordinate.CoodinateType.Width, 2f, 0f, 300f, 100f, 270f)]
-    [InlineData(cmdcoordinate.CoodinateType.Length, 2f, -600f, 0f, -420f, 40f)]
+    [InlineData(cmdcoordinate.CoodinateType.Length, 2f, -600f, 0f, -360f, 40f)]
     [InlineData(cmdcoordinate.CoodinateType.Length, 2f, -300f, 0f, -200f, 40f)]
     public void At_zoom_2_a_ruler_stretches_twice_keeps_its_labels_and_stays_on_its_edge(cmdcoordinate.CoodinateType type, float s, float mx, float my, float px, float py)
     {
@@ -125,6 +125,42 @@ public sealed class BattleUICommandViewTests : IDisposable
         Assert.Equal(bWidth ? new Vec3(2f, 1f, 1f) : new Vec3(1f, 2f, 1f), go.Transform.LocalScale);
         Assert.Equal(bWidth ? new Vec3(0.5f, 1f, 1f) : new Vec3(1f, 0.5f, 1f), label.Transform.LocalScale);
         Assert.Equal(new Vec2(px, py), ruler._vPos);
+    }
+
+    // Unpanned, panned as far as scale 1 allows, and zoomed in and panned, the rulers stand beside the map's first
+    // column and above its first row: neither covers the map, and the row ruler stays right of the thumbnail column
+    // (which ends at x -435) and the column ruler under the header (which starts at y 282).
+    [Theory]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(1f, 40f, 50f)]
+    [InlineData(2f, 0f, 0f)]
+    [InlineData(2f, 300f, -200f)]
+    [InlineData(2f, -400f, 300f)]
+    public void The_rulers_stand_beside_the_map_and_clear_of_the_thumbnails_and_header(float fScale, float mx, float my)
+    {
+        BattleUICommand cmd = _rig.Command;
+        cmd.EnterCommandMode();
+        // As a gesture leaves it: the zoom scaled, the map moved, then the view told.
+        cmd._pinchZoom!._parentObject!.Transform.LocalScale = new Vec3(fScale, fScale, 1f);
+        cmd._pinchZoom.SetMapPosition(new Vec3(mx, my, 0f));
+        cmd.SetCommandMapView(fScale, new Vec2(mx, my));
+        _rig.Scope.Harness.Step();
+
+        // What shows of the map is where it and the frame overlap.
+        RectF frame = WorldRect(cmd.Transform.Find("CanvasCommand/mapparents")!);
+        RectF map = WorldRect(cmd.Transform.Find("CanvasCommand/mapparents/mapzoom/map")!);
+        float left = MathF.Max(map.XMin, frame.XMin), top = MathF.Min(map.YMax, frame.YMax);
+        RectF rows = WorldRect(cmd.Transform.Find("CanvasCommand1/cmdcoord_l")!);
+        RectF columns = WorldRect(cmd.Transform.Find("CanvasCommand1/cmdcoord_w")!);
+        Assert.True(rows.XMax <= left + 0.01f && rows.XMin >= -435, $"row ruler {rows.XMin}..{rows.XMax}, map shown from {left}");
+        Assert.True(columns.YMin >= top - 0.01f && columns.YMax <= 282, $"column ruler {columns.YMin}..{columns.YMax}, map shown to {top}");
+    }
+
+    private static RectF WorldRect(Transform t)
+    {
+        var c = new Vec3[4];
+        ((UiRect)t).GetWorldCorners(c);
+        return new RectF(c[0].x, c[0].y, c[2].x - c[0].x, c[2].y - c[0].y);
     }
 
     [Fact]
