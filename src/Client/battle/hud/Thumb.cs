@@ -88,7 +88,9 @@ public class Thumb : Component, IPointerEnter, IPointerExit
         // The mark turns white after a balloon: without a picture of its own it would show as a white square.
         if (_imgCheckMark is { Sprite: null } && AppUI.LoadSprite(CHECK_MARK_SPRITE) is { } check)
             _imgCheckMark.Sprite = check;
-        if (_asprOrderOn != null)
+        // Kept for the process; a set read while the pictures were missing (another client's content) is read again.
+        if (_asprOrderOn != null && _asprOrderOff != null && _asprOrderBg != null
+            && Array.TrueForAll(_asprOrderOn, s => s != null) && Array.TrueForAll(_asprOrderOff, s => s != null) && Array.TrueForAll(_asprOrderBg, s => s != null))
             return;
         _asprOrderOn = new Sprite?[4];
         _asprOrderOff = new Sprite?[4];
