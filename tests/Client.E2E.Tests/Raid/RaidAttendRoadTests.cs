@@ -25,9 +25,7 @@ public sealed class RaidAttendRoadTests : IDisposable
     private SRaidMission2 Detail()
     {
         _rig.ToHomeAs(null);
-        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
-        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
-        _rig.Frames(30);
+        new RaidRoad(_rig).ToMissionSelect();
         _rig.Tap("Canvas/scene/SMission/Right/List/BG/ToggleGroup/Toggle2");
         CellRaidMission? cell = null;
         _rig.StepUntil(() => (cell = Shown<CellRaidMission>(SMission._this!._listView.SceneObject).FirstOrDefault(c => c._stRaid is not null)) is not null

@@ -24,9 +24,7 @@ public sealed class RaidRewardRoadTests : IDisposable
     private CellRaidMission RaidTab()
     {
         _rig.ToHomeAs(null);
-        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
-        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
-        _rig.Frames(30);
+        new RaidRoad(_rig).ToMissionSelect();
         _rig.Tap("Canvas/scene/SMission/Right/List/BG/ToggleGroup/Toggle2");
         CellRaidMission? cell = null;
         _rig.StepUntil(() => (cell = Cell()) is not null && RaidMissionBanner._this.Alive() && !Loading.IsActive(), "the raid tab with its cell");
