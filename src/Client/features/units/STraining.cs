@@ -54,6 +54,8 @@ public partial class STraining : NUIGameScene, ISTrainingSink
         zu.util.SingletonRegistry.Register(typeof(STraining), static () =>
         {
             _this = null;
+            TrainingLeft._this = null;
+            TrainingRight._this = null;
             TRAINING_SLOT_SIZE = 6;
             TrainingLeft._iSlotSelected = 0;
             CellTrainingLeft.ResetStatics();

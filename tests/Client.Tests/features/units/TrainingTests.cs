@@ -20,6 +20,8 @@ public sealed class TrainingTests : IDisposable
     public TrainingTests()
     {
         STraining._this = null;
+        TrainingLeft._this = null;
+        TrainingRight._this = null;
         STraining.TRAINING_SLOT_SIZE = 6;
         TrainingLeft._iSlotSelected = 0;
         CellTraining.ResetStatics();
@@ -63,7 +65,10 @@ public sealed class TrainingTests : IDisposable
         _rig.Net.Responder = m => m is TrainingGetUnitsReq ? res : null;
         int iAsked = _rig.Net.Sent.OfType<TrainingGetUnitsReq>().Count();
         App.sceneManager.ChangeScene(STraining.NAME, false, []);
-        _rig.Until(() => STraining._this.Alive() && !STraining._this!._bDestroying && _rig.Sent.OfType<TrainingGetUnitsReq>().Count() > iAsked, "the training query");
+        // The halves are made by the answer; until then their statics may name an earlier visit's.
+        _rig.Until(() => STraining._this.Alive() && !STraining._this!._bDestroying && _rig.Sent.OfType<TrainingGetUnitsReq>().Count() > iAsked
+            && TrainingLeft._this.Alive() && TrainingLeft._this!.Transform.IsChildOf(STraining._this.Transform)
+            && TrainingRight._this.Alive() && TrainingRight._this!.Transform.IsChildOf(STraining._this.Transform), "the training query");
         _rig.H.Step(20);
         return STraining._this!;
     }
@@ -200,7 +205,10 @@ public sealed class TrainingTests : IDisposable
         Tap(1);
         Assert.Equal(3, CellTraining._aSelected.Length);
         t.OnClickBack();
-        _rig.Until(() => !t.Alive() && _rig.Sent.OfType<TrainingAddUnitReq>().Any(), "the first visit over");
+        for (int i = 0; i < 600 && !(!t.Alive() && _rig.Sent.OfType<TrainingAddUnitReq>().Any()); i++)
+            _rig.H.Step();
+        Assert.True(!t.Alive() && _rig.Sent.OfType<TrainingAddUnitReq>().Any(),
+            $"not reached: the first visit over (screen alive {t.Alive()}, sent {string.Join(" ", _rig.Sent.Select(p => p.GetType().Name))}, answers owed {t._iReqCnt}, scenes {string.Join(" ", App.sceneManager.SceneNames)})");
 
         Open(Answer(1, 0, 0, 0, 0, 0));
         Assert.Equal(6, CellTraining._aSelected.Length);
