@@ -3,20 +3,60 @@
 
 Usage: bench/start-time.py DESKTOP_DLL RESOURCES DATA   (a sandbox must be serving RESOURCES' server;
 run.sh's .run/client/resources works once run.sh has started one). A new DATA folder is a first start.
+
+       bench/start-time.py --alternate ROUNDS BASE_DLL NEW_DLL RESOURCES
+runs ROUNDS rounds of a first start and a second start on a fresh data folder for each build in turn, so both
+builds meet the same machine load, and prints each start and the medians with the logo's fixed 2.0 s taken off.
 """
+import shutil
+import statistics
 import subprocess
 import sys
+import tempfile
 import time
 
-dll, resources, data = sys.argv[1:4]
-start = time.monotonic()
-p = subprocess.Popen(["dotnet", dll, "--headless", "--realtime", "--frames", "900", "--resources", resources, "--data", data],
-                     stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
-seconds = None
-for line in p.stdout:
-    if "S500_TITLE_WAITTING_TOUCH" in line:
-        seconds = time.monotonic() - start
-        break
-p.kill()
-p.wait()
-print("title not reached" if seconds is None else f"{seconds:.3f}")
+LOGO_SECONDS = 2.0
+
+
+def start_time(dll, resources, data):
+    start = time.monotonic()
+    p = subprocess.Popen(["dotnet", dll, "--headless", "--realtime", "--frames", "900", "--resources", resources, "--data", data],
+                         stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
+    seconds = None
+    for line in p.stdout:
+        if "S500_TITLE_WAITTING_TOUCH" in line:
+            seconds = time.monotonic() - start
+            break
+    p.kill()
+    p.wait()
+    return seconds
+
+
+def alternate(rounds, builds, resources):
+    runs = {name: ([], []) for name in builds}
+    for r in range(rounds):
+        for name in builds:
+            data = tempfile.mkdtemp(prefix="start-time-")
+            try:
+                cold = start_time(name, resources, data)
+                warm = start_time(name, resources, data)
+            finally:
+                shutil.rmtree(data, ignore_errors=True)
+            if cold is None or warm is None:
+                sys.exit(f"{name}: title not reached")
+            runs[name][0].append(cold)
+            runs[name][1].append(warm)
+            print(f"round {r + 1} {name}: first start {cold:.3f} s, second start {warm:.3f} s", flush=True)
+    for name, (colds, warms) in runs.items():
+        c, w = statistics.median(colds), statistics.median(warms)
+        print(f"{name}: first start median {c:.3f} s ({min(colds):.2f}-{max(colds):.2f}), {c - LOGO_SECONDS:.2f} s beyond the logo; "
+              f"second start median {w:.3f} s ({min(warms):.2f}-{max(warms):.2f}), {w - LOGO_SECONDS:.2f} s beyond the logo")
+
+
+if len(sys.argv) == 6 and sys.argv[1] == "--alternate":
+    alternate(int(sys.argv[2]), sys.argv[3:5], sys.argv[5])
+elif len(sys.argv) == 4:
+    seconds = start_time(*sys.argv[1:4])
+    print("title not reached" if seconds is None else f"{seconds:.3f}")
+else:
+    sys.exit(__doc__)

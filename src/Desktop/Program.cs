@@ -65,6 +65,10 @@ internal static class Program
             // A script counts frames; with game time at a fixed step its pictures come out the same on a busy machine.
             FrameClock = script is not null ? new ManualClock(1f / FrameRate) : null,
         };
+        // Headless at real speed plays the game as the window does: file reads and writes off the main thread. Only
+        // runs that count frames fast keep them completing in the frame order.
+        if (line.Headless && line.RealTime && script is null)
+            options.ImmediateFileIO = false;
 
         EngineHost host;
         try

@@ -19,8 +19,9 @@ public sealed class ClientTestScope : IDisposable
     /// <param name="iScreenHeight">The headless screen's height.</param>
     /// <param name="http">The HTTP handler, or null for the shared one.</param>
     /// <param name="setFileMode">Stands in for the file-mode change (a drive that refuses modes throws); null keeps the real one.</param>
+    /// <param name="bImmediateFileIO">False puts file reads and writes on the thread pool, as the window does.</param>
     public ClientTestScope(int iScreenWidth = 1136, int iScreenHeight = 640, HttpMessageHandler? http = null,
-        Action<string, UnixFileMode>? setFileMode = null)
+        Action<string, UnixFileMode>? setFileMode = null, bool bImmediateFileIO = true)
     {
         ResetStatics();
         _strRoot = Path.Combine(Path.GetTempPath(), "client-tests-" + Guid.NewGuid().ToString("N"));
@@ -35,6 +36,7 @@ public sealed class ClientTestScope : IDisposable
             ContentRoot = ContentRoot,
             Http = http,
             SetFileMode = setFileMode,
+            ImmediateFileIO = bImmediateFileIO,
         });
     }
 

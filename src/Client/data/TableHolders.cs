@@ -31,15 +31,24 @@ public static class TableHolders
         "UnitTextDataManager", "SoundOutputManager", "DramaManager", "GalleryManager",
     ];
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Assembly, Dictionary<string, Action?>> s_inits = new();
+    // The type scan is the costly part and its answer never changes: every patch reuses it, and one scan runs at a time.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Assembly, Lazy<Dictionary<string, Action?>>> s_inits = new();
 
     /// <summary>Calls every holder's <c>Init</c> in <see cref="ORDER"/>; returns the names that were skipped.</summary>
     public static IReadOnlyList<string> InitAll() => InitAll(typeof(TableHolders).Assembly);
 
+    /// <summary>
+    /// Starts the type scan on a pool thread, so that the frame that builds the tables does not pay for it;
+    /// <see cref="InitAll()"/> waits for a scan still running.
+    /// </summary>
+    public static Task Prepare() => Task.Run(() => _ = Inits(typeof(TableHolders).Assembly));
+
+    private static Dictionary<string, Action?> Inits(Assembly assembly) =>
+        s_inits.GetOrAdd(assembly, static a => new(() => Find(a).ToDictionary(kv => kv.Key, kv => InitOf(kv.Value), StringComparer.Ordinal))).Value;
+
     internal static IReadOnlyList<string> InitAll(Assembly assembly)
     {
-        // The type scan is the costly part and its answer never changes: every patch reuses it.
-        var dicInits = s_inits.GetOrAdd(assembly, static a => Find(a).ToDictionary(kv => kv.Key, kv => InitOf(kv.Value), StringComparer.Ordinal));
+        var dicInits = Inits(assembly);
         var listSkipped = new List<string>();
         var listNotBuilt = new List<string>();
         foreach (string strName in ORDER)
@@ -79,7 +88,8 @@ public static class TableHolders
         var dic = new Dictionary<string, Type>(StringComparer.Ordinal);
         foreach (Type type in assembly.GetTypes())
         {
-            if (type.GetCustomAttribute<TableHolderAttribute>() is null)
+            // IsDefined reads the metadata without making the attribute: the scan runs over every type of the client.
+            if (!type.IsDefined(typeof(TableHolderAttribute), inherit: false))
                 continue;
             if (Array.IndexOf(ORDER, type.Name) < 0)
                 Debug.LogWarning("TableHolders: " + type.FullName + " is marked but has no place in the order");

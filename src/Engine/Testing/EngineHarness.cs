@@ -36,7 +36,7 @@ public sealed partial class EngineHarness : IDisposable
             Random = new SeededRandom(o.Seed),
             Http = o.Http,
             SetFileMode = o.SetFileMode,
-            ImmediateFileIO = true,
+            ImmediateFileIO = o.ImmediateFileIO,
             LogToStderr = o.LogToStderr,
             DevelopmentBuild = true,
         });

@@ -27,6 +27,9 @@ public sealed class HarnessOptions
     /// <summary>Stands in for the file-mode change (a drive that refuses modes throws); null keeps the real one.</summary>
     public Action<string, UnixFileMode>? SetFileMode { get; set; }
 
+    /// <summary>File reads and writes complete in the frame order (true) or on the thread pool as in the window (false).</summary>
+    public bool ImmediateFileIO { get; set; } = true;
+
     /// <summary>Local date and time of the wall clock at frame 0.</summary>
     public DateTime Now { get; set; } = new(2020, 1, 1, 12, 0, 0, DateTimeKind.Local);
 

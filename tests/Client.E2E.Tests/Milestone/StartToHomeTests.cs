@@ -47,9 +47,11 @@ public sealed class StartToHomeTests : IDisposable
         int iFullCollections = GC.CollectionCount(2);
         _rig.Start();
         _rig.StepToTitle(TOUCH);
-        // The reclaims the road asks for (screen change, end of the pack load) share full collections; a count, not a time.
+        // One full collection after each unpacked archive; the other reclaims the road asks for (screen change, end of
+        // the pack load) share at most two more. A count, not a time.
         iFullCollections = GC.CollectionCount(2) - iFullCollections;
-        Assert.True(iFullCollections <= 2, $"{iFullCollections} full collections on the road to the touch");
+        int iArchives = SampleBuild.Files("jpn", iOpt: 3).Count;
+        Assert.InRange(iFullCollections, iArchives, iArchives + 2);
 
         Assert.Equal(["HandShake 0", "Register 0", "Auth 0", "GetTutorial 0", "GcmRegister 0", "GetPatchList 0"],
             _rig.ServerLogWith("GetPatchList 0").Where(l => !l.StartsWith("Alive", StringComparison.Ordinal)));

@@ -21,15 +21,16 @@ internal sealed class PatchRig : IDisposable
     private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
     private int _iAnswered;
 
-    public PatchRig()
+    public PatchRig(bool bImmediateFileIO = true)
     {
+        Net = new NetRig(bImmediateFileIO);
         Net.Scope.WriteResource("1Config/config", "urlpatch_live=" + PATCH_BASE + "\n");
         App.gameConfig = new GameConfig();
         App.language = new Language(Language.E_LANGUAGE.ENG);
         Net.Http.Map(HttpMethod.Get, PATCH_BASE, Serve);
     }
 
-    public NetRig Net { get; } = new();
+    public NetRig Net { get; }
 
     public string Data => Net.Scope.PersistentPath;
 

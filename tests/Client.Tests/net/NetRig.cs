@@ -37,10 +37,10 @@ internal sealed class NetRig : IDisposable
     private readonly Dictionary<Type, Func<HttpResponseMessage>> _responses = [];
     private TaskCompletionSource? _hold;
 
-    public NetRig()
+    public NetRig(bool bImmediateFileIO = true)
     {
         // Downloads of the host (patch files, pictures) reach the same fake server as the transport.
-        Scope = new ClientTestScope(http: Http);
+        Scope = new ClientTestScope(http: Http, bImmediateFileIO: bImmediateFileIO);
         Http.Map(HttpMethod.Post, URL, Answer);
         Handler = new SceneObject("SRoot").AddComponent<ProtoHandler>();
         Handler.Connect(URL, Clock, Http);

@@ -77,11 +77,21 @@ public sealed class TitleLogin : Component, ITitleLoginSink, IRequestFailureSink
     public static string StoredUserId => SecureStore.Get(PREF_ID) is { Length: > 0 } strId ? strId : DevicePrefs.GetString(PREF_ID);
 
     // The token and its user id always change together.
+    // Each store write replaces its file on disk; a returning player's login would rewrite the same values on the title's frame.
     private static void StoreCredentials(string strUserId, string strToken)
     {
-        SecureStore.Set(PREF_TOKEN, strToken);
-        SecureStore.Set(PREF_ID, strUserId);
-        DevicePrefs.SetString(PREF_ID, strUserId);
+        if (SecureStore.Get(PREF_TOKEN) != strToken)
+            SecureStore.Set(PREF_TOKEN, strToken);
+        if (SecureStore.Get(PREF_ID) != strUserId)
+            SecureStore.Set(PREF_ID, strUserId);
+        if (!DevicePrefs.HasKey(PREF_ID) || DevicePrefs.GetString(PREF_ID) != strUserId)
+            DevicePrefs.SetString(PREF_ID, strUserId);
+    }
+
+    private static void StoreUserType(int iUserType)
+    {
+        if (!DevicePrefs.HasKey(PREF_USERTYPE) || DevicePrefs.GetInt(PREF_USERTYPE, iUserType + 1) != iUserType)
+            DevicePrefs.SetInt(PREF_USERTYPE, iUserType);
     }
 
     protected override void OnCreate() => _this = this;
@@ -159,7 +169,7 @@ public sealed class TitleLogin : Component, ITitleLoginSink, IRequestFailureSink
     {
         ArgumentNullException.ThrowIfNull(res);
         AuthData auth = SharedData.authData;
-        DevicePrefs.SetInt(PREF_USERTYPE, (int)auth.eUserType);
+        StoreUserType((int)auth.eUserType);
         StoreCredentials(auth.strUserId ?? "", auth.strUserToken ?? "");
         SharedData.ServerDate = res.ServerDate;
         SharedData.lServerTimeTick = res.ServerDate.Ticks;

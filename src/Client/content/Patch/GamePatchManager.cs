@@ -88,6 +88,8 @@ public static class GamePatchManager
             return null;
         }
         App.ScreenSleep(-1);
+        // The holders' type scan runs while the patch list and the packs are fetched.
+        _ = TableHolders.Prepare();
         // A damaged file can hold a negative revision; the server knows none below 0.
         int iRev = Math.Max(0, IniManager.Instance.GetInt(PatchsByProtocol.PATCH_REVISION_KEY, 0));
         return PatchsByProtocol.AddComponent(title.SceneObject, iRevType, iRev, DelegateLog, DelegateProgress, DelegatePatchComplete);
@@ -117,10 +119,10 @@ public static class GamePatchManager
     }
 
     /// <summary>Loads the packs one per wait, then builds the tables.</summary>
+    /// <remarks>The only frames it takes are the waits for its reads: one per pack and one for the card frame.</remarks>
     public static IEnumerator LoadZipData()
     {
         Debug.Log("Load Assetbundle");
-        yield return null;
         string strData = AppPaths.PersistentDataPath;
         string strLang = LanguageCode;
         bool bJapanese = strLang == "jpn";
@@ -146,13 +148,11 @@ public static class GamePatchManager
             // A damaged or missing pack opens the re-patch dialog inside Decompress and leaves its field empty.
             pack.store(ZipLib.Decompress(strUrl, abyData, bCollect: false));
             www.Dispose();
-            yield return null;
         }
         // One reclaim for the whole run: a full collection after each of the eight packs cost more than the unpacking.
         ZipLib.CollectGarbage();
 
         LoadCoefficient();
-        yield return null;
 
         SharedData.wwwCardFrame?.Dispose();
         SharedData.wwwCardFrame = Download.Get("file:///" + strData + "/cf." + App.GetOS());

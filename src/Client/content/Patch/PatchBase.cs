@@ -189,6 +189,8 @@ public class PatchBase
         }
         dic.Clear();
         DiscardDownload();
+        // An archive's entries are large and short-lived: give their memory back before the next download.
+        GC.Collect();
         if (!bStopped)
             _patchManager.StartPatch();
         ResourceStore.ReleaseUnused();

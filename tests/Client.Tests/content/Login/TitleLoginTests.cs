@@ -88,6 +88,27 @@ public sealed class TitleLoginTests : IDisposable
         Assert.DoesNotContain(_net.Scope.Log.Lines, l => l.ToString()!.Contains("secret", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_returning_login_rewrites_neither_store_when_its_credentials_are_already_kept()
+    {
+        Login();
+        string[] files = [Path.Combine(_net.Scope.PersistentPath, DevicePrefs.FileName), Path.Combine(_net.Scope.PersistentPath, SecureStore.FileName)];
+        Assert.All(files, f => Assert.True(File.Exists(f), f));
+        foreach (string f in files)
+            File.Delete(f);
+
+        Scene.DestroyNow(TitleLogin._this!.SceneObject.GetComponent<TitleLogin>()!);
+        SharedData.authData = new AuthData();
+        Login();
+
+        Assert.Equal(2, _net.SentOf<AuthReq>().Count());
+        Assert.Contains("S300", _title.Calls);
+        // Nothing changed, so neither file was written again; the values are still held.
+        Assert.All(files, f => Assert.False(File.Exists(f), f));
+        Assert.Equal((TOKEN, "guest-7", "guest-7", 1),
+            (SecureStore.Get(TitleLogin.PREF_TOKEN), SecureStore.Get(TitleLogin.PREF_ID), DevicePrefs.GetString(TitleLogin.PREF_ID), DevicePrefs.GetInt(TitleLogin.PREF_USERTYPE, -1)));
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 1)]
