@@ -193,6 +193,9 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                 _bHandOn = hand.Enabled;
                 Motion.Add("blinks");
             }
+            // The control panel's play button shows a picture from the moment its page is up.
+            if (tr.Find("panel/btnPlay")?.SceneObject.GetComponent<UiImage>() is { Sprite: null })
+                Motion.Add("a play button without its picture");
             SceneObject? lifted = tr.Find("lift/Radar/btnCommand")?.SceneObject;
             if (lifted != null)
                 Motion.Add("lifts");
