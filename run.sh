@@ -8,13 +8,14 @@ repo="$PWD"
 
 usage() {
   cat <<'TEXT'
-Usage: ./run.sh [--fresh] [--start NAME] [--run-dir DIR] [--out DIR] [client options]
+Usage: ./run.sh [--fresh] [--start NAME] [--raid-always] [--run-dir DIR] [--out DIR] [client options]
   --fresh            wipe the run folder's sandbox accounts and client data first
   --start NAME       start state of new accounts: veteran (default), fresh, or another file's name in
                      content/sandbox/start/ (for example hell, bagroad, chapter2)
   --run-dir DIR      the run folder (default .run/): the sandbox's accounts, the client's data, the script output;
                      one run at a time uses a run folder, and a client data folder given with --data
   --out DIR          where a --script's pictures and screen lists go (default: out/ in the run folder)
+  --raid-always      every won chapter-2 story battle finds a raid (the sandbox's chance otherwise)
 Files given to --screenshot, --script, --data, --resources, --run-dir and --out are taken from the folder run.sh is
 run in. Without a display, a window run goes under a virtual display (xvfb-run) by itself.
 
@@ -40,6 +41,7 @@ client_value["-h"]=""
 
 start=veteran
 fresh=0
+raid_always=()
 help=0
 headless=0
 frames=""
@@ -52,6 +54,7 @@ client_args=()
 while [ $# -gt 0 ]; do
   case "$1" in
     --fresh) fresh=1; shift ;;
+    --raid-always) raid_always=(--raid-always); shift ;;
     --start)
       if [ $# -lt 2 ] || [[ "$2" == --* ]]; then
         echo "run.sh: --start needs a start state: fresh or one of: $(start_states)" >&2; exit 2
@@ -230,7 +233,7 @@ trap 'on_signal 129' HUP
 # stops them in order.
 setsid dotnet "$sandbox_dll" \
   --content content --build build/content --data "$run/sandbox" \
-  --client-resources "$resources" --ready "$ready" --start "$start" --quiet &
+  --client-resources "$resources" --ready "$ready" --start "$start" ${raid_always[@]+"${raid_always[@]}"} --quiet &
 sandbox_pid=$!
 
 for _ in $(seq 1 1200); do

@@ -131,6 +131,8 @@ public sealed class BadSourceTests : IDisposable
             "scripts/ep0105.seq: line 25, field \"enemy\": EnemyData has no row 1009 (difficulty 0)" },
         { "sandbox/drops.json", "\"105\": { \"0\": [11, 12]", "\"105\": { \"0\": [1, 2]",
             "sandbox/drops.json: tankPositions.105, field \"0\": [1, 2] are not the positions ep0105 spawns on difficulty 0: [11, 12]" },
+        { "scripts/ep0101.seq", "DISPLAY_POINT_IN_COMMANDMAP 11 20 2", "DISPLAY_POINT_IN_COMMANDMAP 11 20 7",
+            "scripts/ep0101.seq: line 33, field \"icon\": no picture com_mark_7.png in images/ for the command-map marker (difficulty 0)" },
         { "scripts/ep0105.seq", "SET_ENEMY_FIELDOBJECT 22 object=2", "SET_ENEMY_FIELDOBJECT 22 object=9",
             "scripts/ep0105.seq: line 28, field \"object\": ObjectData has no row 9 (difficulty 0)" },
         { "sandbox/drops.json", "\"105\": { \"0\": [21, 22, 23]", "\"105\": { \"0\": [21, 22]",

@@ -1,3 +1,4 @@
+using Content.Build;
 using StbImageSharp;
 
 namespace Engine.Raylib.Tests;
@@ -147,11 +148,22 @@ public sealed class DesktopProgramTests : IDisposable
     public void The_hud_demo_shows_the_attack_hud_and_then_the_skill_cut_in_over_the_frozen_battle()
     {
         DisplayKeeper.Hold();
+        // The text packs a client run downloads, placed as run.sh places them for the demo: the labels read as texts.
+        string data = Directory.CreateDirectory(Path.Combine(_temp, "data")).FullName;
+        ContentManifest built = ContentBuild.Run(ScreenshotComparisonTests.RepoRoot, Path.Combine(_temp, "build"));
+        foreach (string zip in Directory.GetFiles(built.PatchDir, "text*.zip"))
+            File.Copy(zip, Path.Combine(data, Path.GetFileNameWithoutExtension(zip) + ".pp"));
         // The README's own script: it waits for the attack view, so a slow display only changes how many frames pass.
+        // Each picture is audited; without the run's resources folder the pictures are not all there, but every text is.
         string script = Path.Combine(_temp, "battle-hud.script");
-        File.Copy(Path.Combine(RepoDocs(), "battle-hud.script"), script, true);
-        var run = DesktopProcess.Run(["--hud-demo", "--script", script, "--data", Path.Combine(_temp, "data")]);
+        var audits = new List<string>();
+        File.WriteAllLines(script, ReadmeAudit.WithAudits(File.ReadAllLines(Path.Combine(RepoDocs(), "battle-hud.script")), audits));
+        var run = DesktopProcess.Run(["--hud-demo", "--script", script, "--data", data]);
         Assert.True(run.ExitCode == 0, run.ToString());
+        string[] placeholders = [.. audits.SelectMany(a => File.ReadAllLines(Path.Combine(_temp, a + ".audit")))
+            .Where(l => l.StartsWith("placeholder text", StringComparison.Ordinal))];
+        Assert.True(placeholders.Length == 0, string.Join('\n', placeholders));
+        Assert.DoesNotContain("IsNull", run.Stdout, StringComparison.Ordinal);
         ImageResult Shot(string name) => ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_temp, name)), ColorComponents.RedGreenBlueAlpha);
         static (int r, int g, int b) At(ImageResult image, int x, int y)
         {

@@ -21,6 +21,7 @@ internal static class Program
           --control               bind /_sandbox/*; token from SANDBOX_CONTROL_TOKEN or made at start,
                                   written beside the ready file
           --strict                record requests outside their range as violations
+          --raid-always           every won chapter-2 story battle finds a raid (default: the content's chance)
           --trace                 log every decoded request, secrets redacted
           --quiet                 log to the data folder only
         """;
@@ -66,13 +67,13 @@ internal static class Program
         return 0;
     }
 
-    private static SandboxOptions? Parse(string[] args, out string? error)
+    internal static SandboxOptions? Parse(string[] args, out string? error)
     {
         error = null;
         string? content = null, build = null, data = null, resources = null, ready = null, faults = null;
         string start = "veteran";
         int seed = 1;
-        bool strict = false, trace = false, quiet = false, control = false;
+        bool strict = false, trace = false, quiet = false, control = false, raidAlways = false;
         for (int i = 0; i < args.Length; i++)
         {
             string? Value() => i + 1 < args.Length ? args[++i] : null;
@@ -96,6 +97,7 @@ internal static class Program
                 case "--trace": trace = true; break;
                 case "--quiet": quiet = true; break;
                 case "--control": control = true; break;
+                case "--raid-always": raidAlways = true; break;
                 default: error = $"unknown argument '{args[i]}'"; break;
             }
 
@@ -138,6 +140,7 @@ internal static class Program
             Control = control,
             ControlToken = Environment.GetEnvironmentVariable("SANDBOX_CONTROL_TOKEN") is { Length: > 0 } t ? t : null,
             Faults = rules,
+            RaidAlways = raidAlways ? true : null,
         };
     }
 }

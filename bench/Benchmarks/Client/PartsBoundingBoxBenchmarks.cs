@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Client.features.parts;
+using Client.devtools;
 using Engine;
 using Engine.Assets;
 using Engine.Rendering;

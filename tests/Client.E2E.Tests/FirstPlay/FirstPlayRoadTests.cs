@@ -193,6 +193,9 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                 _bHandOn = hand.Enabled;
                 Motion.Add("blinks");
             }
+            // The control panel's play button shows a picture from the moment its page is up.
+            if (tr.Find("panel/btnPlay")?.SceneObject.GetComponent<UiImage>() is { Sprite: null })
+                Motion.Add("a play button without its picture");
             SceneObject? lifted = tr.Find("lift/Radar/btnCommand")?.SceneObject;
             if (lifted != null)
                 Motion.Add("lifts");
@@ -233,8 +236,14 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
             if (i % 5 != 0)
                 return;
             // Each reward popup is confirmed once; a second confirm would close the result screen under it.
-            if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { } reward && _confirmed.Add(reward))
+            // Read once started: its texts are written then.
+            if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { _txtConfirm.Text.Length: > 0 } reward && _confirmed.Add(reward))
+            {
+                // A first-clear dialog names what it gives; "×0" with no name is a reward the episode does not have.
+                if (reward._txtItemName.Text.EndsWith("×0", StringComparison.Ordinal) || reward._txtItemName.Text.TrimStart().StartsWith('×'))
+                    Motion.Add("an empty reward: " + reward._txtItemName.Text);
                 reward.OnClickConfirm();
+            }
             else if (screen._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive())
                 rig.Tap(screen._btnTransBG.SceneObject);
         }

@@ -42,6 +42,11 @@ public sealed class ScriptLevel
         Rows.Where(r => r.Code == SeqOpcodes.ByName["SET_ENEMY_FIELDOBJECT"] || r.Code == SeqOpcodes.ByName["SET_PLAYER_FIELDOBJECT"])
             .Select(r => (r.Where, (int)r.Values[0], (int)r.Values[1]));
 
+    /// <summary>The command-map markers the rows show with a picture of their own: (line, icon number).</summary>
+    public IEnumerable<(string Where, int Icon)> MarkerIcons =>
+        Rows.Where(r => r.Code == SeqOpcodes.ByName["DISPLAY_POINT_IN_COMMANDMAP"] && r.Values.Length > 2 && r.Values[2] >= 1)
+            .Select(r => (r.Where, (int)r.Values[2]));
+
     /// <summary>The NPC tanks the rows spawn: (line, position index, EnemyData id).</summary>
     public IEnumerable<(string Where, int Position, int Enemy)> Npcs =>
         Rows.Where(r => r.Code == SeqOpcodes.ByName["SET_NPC"]).Select(r => (r.Where, (int)r.Values[0], (int)r.Values[1]));

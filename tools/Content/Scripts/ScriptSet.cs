@@ -94,10 +94,17 @@ public static class ScriptSet
         var objects = content.Tables.TryGetValue("ObjectData", out TableData? objectTable)
             ? objectTable.Rows.Select(r => (long)Int(r.Get(objectTable.Schema, "iId"))).ToHashSet()
             : [];
+        HashSet<string> pictures = BossSet.Pictures(content.Root);
         foreach ((string file, CompiledScript script) in build.ByName.Values)
         {
             foreach ((int d, ScriptLevel level) in script.Levels)
             {
+                // The client reads a marker's picture from the data folder by its icon number.
+                foreach ((string where, int icon) in level.MarkerIcons)
+                {
+                    if (!pictures.Contains($"com_mark_{icon}.png"))
+                        errors.Add(file, where, "icon", $"no picture com_mark_{icon}.png in images/ for the command-map marker (difficulty {d})");
+                }
                 foreach ((string where, _, int enemy) in level.Enemies.Concat(level.Npcs))
                 {
                     if (!enemies.Contains(enemy))

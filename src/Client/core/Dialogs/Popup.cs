@@ -85,5 +85,12 @@ public class Popup : NUIPopupScene
         return root;
     }
 
+    protected override void OnDestroyStep()
+    {
+        if (_this == this)
+            _this = null;
+        base.OnDestroyStep();
+    }
+
     internal static void ResetStatics() => _this = null;
 }

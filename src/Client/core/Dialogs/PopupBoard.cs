@@ -115,6 +115,14 @@ public class PopupBoard : PopupYesNoBase
 
     protected override bool Blocked => _bBtnSkip;
 
+    // A closed box is no longer the live one: nothing may answer or read it through the static.
+    protected override void OnDestroyStep()
+    {
+        if (_this == this)
+            _this = null;
+        base.OnDestroyStep();
+    }
+
     internal static SceneObject Build(BuildContext ctx)
     {
         SceneObject root = BuildBoard<PopupBoard>(ctx, NAME);
@@ -153,6 +161,13 @@ public class PopupMetal : PopupYesNoBase
     }
 
     protected override bool Blocked => ScreenServices.DramaExists();
+
+    protected override void OnDestroyStep()
+    {
+        if (_this == this)
+            _this = null;
+        base.OnDestroyStep();
+    }
 
     internal static SceneObject Build(BuildContext ctx)
     {

@@ -4,6 +4,7 @@ using Client.content.Bundles;
 using Client.core;
 using Client.core.Dialogs;
 using Client.data.Masters;
+using Client.devtools;
 using Client.features.organize.partsdetail;
 using Defines;
 using Engine;

@@ -3,6 +3,7 @@ using Client.battle.tanks;
 using Client.content.Bundles;
 using Client.core;
 using Client.data.Masters;
+using Client.devtools;
 using Defines;
 using Engine;
 using Engine.Animation;

@@ -1,4 +1,5 @@
 using Client.core.Dialogs;
+using Client.core.Screens;
 using Client.core.UI;
 using Client.Testing;
 using Defines;
@@ -125,6 +126,42 @@ public sealed class AppUITests : IDisposable
         _rig.H.TapObject("Canvas/scene/SLogo/PopupBoard/Popup/btnConfirm");
         _rig.H.Step(3);
         Assert.Contains("SLogo:ReturnStart(PopupBoard,True,System.Object[])", _rig.Calls);
+    }
+
+    // Each dialog's static names the live one: once answered it is gone, and an older one closing leaves the newer.
+    [Theory]
+    [InlineData(PopupBoard.NAME)]
+    [InlineData(PopupMetal.NAME)]
+    [InlineData(Popup.NAME)]
+    public void A_dialogs_static_is_cleared_when_it_closes_but_not_by_an_older_one_closing(string strName)
+    {
+        SceneObject parent = _rig.H.Get("Canvas/scene/SLogo");
+        Func<NUIPopupScene?> open = strName switch
+        {
+            PopupBoard.NAME => () => PopupBoard.InstantiatePopup(parent, "q", null, false, E_POPUP.YES_NO, []),
+            PopupMetal.NAME => () => PopupMetal.InstantiatePopup(parent, "q", null, false, E_POPUP.YES_NO, []),
+            _ => () => Popup.InstantiatePopup(parent, "q", 0, 0, false, E_POPUP.YES_NO, []),
+        };
+        Func<NUIPopupScene?> live = strName switch
+        {
+            PopupBoard.NAME => () => PopupBoard._this,
+            PopupMetal.NAME => () => PopupMetal._this,
+            _ => () => Popup._this,
+        };
+        NUIPopupScene older = open()!;
+        _rig.H.Step();
+        NUIPopupScene newer = open()!;
+        _rig.H.Step();
+        Assert.Same(newer, live());
+
+        Scene.Destroy(older.SceneObject);
+        _rig.H.Step(2);
+        Assert.Same(newer, live());
+
+        _rig.H.TapObject($"Canvas/scene/SLogo/{strName}/Popup/btnYes");
+        _rig.H.Step(3);
+        Assert.Null(_rig.H.Find($"Canvas/scene/SLogo/{strName}"));
+        Assert.Null(live());
     }
 
     [Fact]

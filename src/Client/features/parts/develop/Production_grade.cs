@@ -3,6 +3,7 @@ using Client.core;
 using Client.core.Dialogs;
 using Client.core.UI;
 using Client.data.Masters;
+using Client.devtools;
 using Client.features.organize.partsdetail;
 using Client.features.shop.Production;
 using Client.media.Effects;

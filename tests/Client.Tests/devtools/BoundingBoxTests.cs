@@ -1,10 +1,10 @@
-using Client.features.parts;
+using Client.devtools;
 using Engine;
 using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.Testing;
 
-namespace Client.Tests.features.parts;
+namespace Client.Tests.devtools;
 
 /// <summary>The world box the parts screens stand a model on.</summary>
 public sealed class BoundingBoxTests : IDisposable
