@@ -276,7 +276,8 @@ public static partial class HudTemplates
         gauge._imgGauge = Fill(ctx, hp, "gauge", Thumb.HP_GREEN, 0, 1);
         gauge._imgGauge_Front = Fill(ctx, hp, "gauge_front", HealTrailColor, 1, 0);
         thumb._hpGauge = gauge;
-        SceneObject buff = UiBuild.Node(ctx, row, "buffgroup", 110, 40, 60, 40);
+        // Beside the thumbnail, low enough that the first thumbnail's icons stay under the battle header.
+        SceneObject buff = UiBuild.Node(ctx, row, "buffgroup", 110, 18, 60, 40);
         ctx.Add<TankBuffGroup>(buff);
         SceneObject balloon = UiBuild.Node(ctx, row, "Balloon", 190, 10, 220, 56);
         thumb._imgBalloon = UiBuild.Image(ctx, balloon, new Color(1, 1, 1, 0.92f));
