@@ -44,7 +44,8 @@ public static partial class HudTemplates
         Face(hud._btnSpeed, BattleUIAttack.SPEED_PICTURE + "1");
         Face(hud._btnCameraType, BattleUIAttack.ZOOM_PICTURE);
         Face(hud._btnStop, BattleUIAttack.STOP_PICTURE);
-        hud._commandText = UiBuild.Label(ctx, root, "commandText", 0, 262, 400, 30, 18, TextAnchor.MiddleCenter, HudText);
+        // The caption of the radar, which is the command button, just under it rather than alone in the sky.
+        hud._commandText = UiBuild.Label(ctx, root, "commandText", 470, 100, 176, 30, 18, TextAnchor.MiddleCenter, HudText);
         SceneObject top = UiBuild.Node(ctx, root, "UITopBroken", -200, -200, 48, 48);
         hud._imgUITopBroken = UiBuild.Image(ctx, top, new Color(1, 0.3f, 0.2f, 0.9f));
         top.SetActive(false);
