@@ -13,6 +13,7 @@ public partial class BattleUICommand
 {
     public const string PATH = "Prefab/Scene/SBattle/BattleUICommand";
     public const int RULER_LABELS = 10;
+    public const float RULER_SIDE = 24f;
     // The frame stands between the thumbnail column (to x -432) and the order panel (from x 290), with the row
     // ruler's room at its left edge: the ruler never goes right of x -360, so the frame starts at -348.
     public const float FRAME_WIDTH = 624f;
@@ -135,9 +136,14 @@ public partial class BattleUICommand
         route.CullingMask = 1 << Defines.Define.LAYER_ANIM;
         route.Depth = 5;
         cmd._cameraRoute = route;
-        // The top ruler comes last, so where a panned map brings the row ruler's end up to it, the corner is its own.
-        cmd._cmdCoordinateLength = Ruler(ctx, rulers, "cmdcoord_l", cmdcoordinate.CoodinateType.Length);
-        cmd._cmdCoordinateWidth = Ruler(ctx, rulers, "cmdcoord_w", cmdcoordinate.CoodinateType.Width);
+        // The rulers follow the pan, so each shows only in its band along the frame: a panned map never carries the
+        // row ruler into the header or the corner, nor either ruler past the frame's far edges.
+        float fLeft = FRAME_X - FRAME_WIDTH / 2f, fRight = FRAME_X + FRAME_WIDTH / 2f;
+        float fBottom = FRAME_Y - FRAME_HEIGHT / 2f, fTop = FRAME_Y + FRAME_HEIGHT / 2f;
+        SceneObject rowBand = RulerBand(ctx, rulers, "rowband", RectF.MinMaxRect(fLeft - RULER_SIDE, fBottom, fRight, fTop));
+        SceneObject columnBand = RulerBand(ctx, rulers, "columnband", RectF.MinMaxRect(fLeft, fBottom, fRight, fTop + RULER_SIDE));
+        cmd._cmdCoordinateLength = Ruler(ctx, rowBand, "cmdcoord_l", cmdcoordinate.CoodinateType.Length);
+        cmd._cmdCoordinateWidth = Ruler(ctx, columnBand, "cmdcoord_w", cmdcoordinate.CoodinateType.Width);
 
         cmd._cmdOrder = CmdOrder.Build(ctx, root);
         BuildAttackButton(ctx, cmd, root);
@@ -162,12 +168,26 @@ public partial class BattleUICommand
         return wave;
     }
 
-    private static cmdcoordinate Ruler(BuildContext ctx, SceneObject parent, string name, cmdcoordinate.CoodinateType type)
+    // A clipping band whose pivot sits on the screen's centre, so a ruler in it keeps the local position the
+    // ruler's pan formula starts from.
+    private static SceneObject RulerBand(BuildContext ctx, SceneObject parent, string name, RectF band)
+    {
+        SceneObject o = ctx.New(name, parent, ui: true);
+        UiBuild.Rect(o).Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(-band.XMin / band.width, -band.YMin / band.height), Vec2.zero, new Vec2(band.width, band.height));
+        ctx.Add<UiRectMask>(o);
+        return o;
+    }
+
+    private static cmdcoordinate Ruler(BuildContext ctx, SceneObject band, string name, cmdcoordinate.CoodinateType type)
     {
         bool bWidth = type == cmdcoordinate.CoodinateType.Width;
         SceneObject o = bWidth
-            ? UiBuild.Node(ctx, parent, name, FRAME_X, FRAME_Y + FRAME_HEIGHT / 2f + 12f, FRAME_WIDTH, 24f)
-            : UiBuild.Node(ctx, parent, name, FRAME_X - FRAME_WIDTH / 2f - 12f, FRAME_Y, 24f, FRAME_HEIGHT);
+            ? UiBuild.Node(ctx, band, name, FRAME_X, FRAME_Y + FRAME_HEIGHT / 2f + RULER_SIDE / 2f, FRAME_WIDTH, RULER_SIDE)
+            : UiBuild.Node(ctx, band, name, FRAME_X - FRAME_WIDTH / 2f - RULER_SIDE / 2f, FRAME_Y, RULER_SIDE, FRAME_HEIGHT);
+        // Measured from the band's pivot, the screen's centre.
+        UiRect rt = UiBuild.Rect(o);
+        Vec2 vPivot = UiBuild.Rect(band).Pivot;
+        rt.Set(vPivot, vPivot, new Vec2(0.5f, 0.5f), rt.AnchoredPosition, rt.SizeDelta);
         UiBuild.Image(ctx, o, s_RulerColor);
         for (int i = 0; i < RULER_LABELS; i++)
         {

@@ -44,7 +44,8 @@ public static partial class HudTemplates
         Face(hud._btnSpeed, BattleUIAttack.SPEED_PICTURE + "1");
         Face(hud._btnCameraType, BattleUIAttack.ZOOM_PICTURE);
         Face(hud._btnStop, BattleUIAttack.STOP_PICTURE);
-        hud._commandText = UiBuild.Label(ctx, root, "commandText", 0, 262, 400, 30, 18, TextAnchor.MiddleCenter, HudText);
+        // The caption of the radar, which is the command button, just under it rather than alone in the sky.
+        hud._commandText = UiBuild.Label(ctx, root, "commandText", 470, 100, 176, 30, 18, TextAnchor.MiddleCenter, HudText);
         SceneObject top = UiBuild.Node(ctx, root, "UITopBroken", -200, -200, 48, 48);
         hud._imgUITopBroken = UiBuild.Image(ctx, top, new Color(1, 0.3f, 0.2f, 0.9f));
         top.SetActive(false);
@@ -276,7 +277,8 @@ public static partial class HudTemplates
         gauge._imgGauge = Fill(ctx, hp, "gauge", Thumb.HP_GREEN, 0, 1);
         gauge._imgGauge_Front = Fill(ctx, hp, "gauge_front", HealTrailColor, 1, 0);
         thumb._hpGauge = gauge;
-        SceneObject buff = UiBuild.Node(ctx, row, "buffgroup", 110, 40, 60, 40);
+        // Beside the thumbnail, low enough that the first thumbnail's icons stay under the battle header.
+        SceneObject buff = UiBuild.Node(ctx, row, "buffgroup", 110, 18, 60, 40);
         ctx.Add<TankBuffGroup>(buff);
         SceneObject balloon = UiBuild.Node(ctx, row, "Balloon", 190, 10, 220, 56);
         thumb._imgBalloon = UiBuild.Image(ctx, balloon, new Color(1, 1, 1, 0.92f));

@@ -52,9 +52,10 @@ public static partial class HudTemplates
         Color[] gradeColors = [new(0.75f, 0.75f, 0.75f), new(0.4f, 0.85f, 0.4f), new(0.4f, 0.6f, 1f), new(1f, 0.75f, 0.2f)];
         for (int i = 0; i < 4; i++)
         {
-            SceneObject dot = UiBuild.Node(ctx, root, DROP_BOX + (i + 1), -80 + (i * 56), 0, 14, 14);
+            // Each counter stands a little apart from its grade's square, and the groups apart from each other.
+            SceneObject dot = UiBuild.Node(ctx, root, DROP_BOX + (i + 1), -84 + (i * 64), 0, 14, 14);
             UiBuild.Image(ctx, dot, gradeColors[i]);
-            grade[i] = UiBuild.Label(ctx, root, "gradeText" + (i + 1), -56 + (i * 56), 0, 30, 32, 18, TextAnchor.MiddleLeft, HudText);
+            grade[i] = UiBuild.Label(ctx, root, "gradeText" + (i + 1), -50 + (i * 64), 0, 36, 32, 18, TextAnchor.MiddleLeft, HudText);
             grade[i]!.Text = "0";
         }
         (h._itemGradeText1, h._itemGradeText2, h._itemGradeText3, h._itemGradeText4) = (grade[0], grade[1], grade[2], grade[3]);

@@ -16,6 +16,9 @@ public static partial class HudTemplates
     public const float CENTER_BAR_Y = 232;
     public const float CENTER_BAR_SCALE = 0.7f;
     public const string RELOAD_GUAGE = "Prefab/Scene/SBattle/ReloadGuage";
+    public const float DAMAGE_FONT_SCALE = 0.5f;
+    public const float DAMAGE_START_Y = 16f;
+    public const float DAMAGE_RISE_SPEED = 90f;
 
     private static readonly Color TrailColor = new(1f, 0.85f, 0.3f);
     private static readonly Color HealTrailColor = new(0.4f, 1f, 0.45f);
@@ -124,10 +127,14 @@ public static partial class HudTemplates
         Digits(font);
         ClipAnimation anim = ctx.Add<ClipAnimation>(sub);
         anim.PlayAutomatically = false;
+        // Half-size glyphs keep every dot and outline on whole pixels. All five rise at one steady speed, so
+        // numbers fired a fifth of a second apart stand a glyph's height apart instead of piling into one blot,
+        // and each drifts its own way.
+        font._FontScale = DAMAGE_FONT_SCALE;
         float fLength = 0.7f + 0.05f * k;
         var clip = new AnimationClip("DmgNum" + k, fLength);
-        float fDrift = (k - 3) * 6f;
-        clip.AddCurve(new ClipCurve("", "anchored.y", [new(0, 0), new(fLength * 0.4f, 36), new(fLength, 44)]));
+        float fDrift = (k - 3) * 14f;
+        clip.AddCurve(new ClipCurve("", "anchored.y", [new(0, DAMAGE_START_Y), new(fLength, DAMAGE_START_Y + (DAMAGE_RISE_SPEED * fLength))]));
         clip.AddCurve(new ClipCurve("", "anchored.x", [new(0, 0), new(fLength, fDrift)]));
         clip.AddCurve(new ClipCurve("", "alpha", [new(0, 1), new(fLength * 0.7f, 1), new(fLength, 0)]));
         anim.Clip = clip;

@@ -17,7 +17,9 @@ public partial class SMission
         s._goBG = UiBuild.Full(ctx, root, "BG");
         UiBuild.Image(ctx, s._goBG, new Color(0.08f, 0.12f, 0.16f, 0f));
 
-        s._goLeft = MissionViews.Panel(ctx, root, "Left", LEFT_OUT_X, -40, LEFT_WIDTH, 460, UiBuild.PanelColor);
+        // A bare holder: the banner panels and the raid detail draw their own plates over it, and a plate of its
+        // own showed as strips around them (and as an empty frame beside the story list).
+        s._goLeft = MissionViews.Panel(ctx, root, "Left", LEFT_OUT_X, -40, LEFT_WIDTH, 460);
         s._goRight = MissionViews.Panel(ctx, root, "Right", MissionLayout.RIGHT_OUT_X, -20, 570, 600, new Color(0.1f, 0.13f, 0.18f, 0.9f));
         s._listView = MissionViews.List(ctx, s._goRight, "ListView", 0, -10, 550, 440);
         MissionViews.KindToggles(ctx, s._goRight, s, static (m, t) => m.OnToggleBottom(t));

@@ -23,13 +23,15 @@ public partial class CellRaidMission
         c._txtAttendCount = RaidViews.Text(ctx, root, "txtAttendCount", -195, -80, 50, 24, 17);
         MissionViews.Mark(ctx, root, "imgFuel", -140, -80, 18, 18, new Color(0.9f, 0.7f, 0.2f));
         c._txtFuel = RaidViews.Text(ctx, root, "txtFuel", -100, -80, 50, 24, 17);
-        c._mask = RaidViews.Gauge(ctx, root, GAUGE, -20, -106, 460, 18);
-        c._txtGauge = RaidViews.Text(ctx, root, "txtGauge", -20, -106, 460, 18, 14, TextAnchor.MiddleCenter);
-        c._imgGage = RaidViews.Bar(ctx, root, "imgGage", -20, -123, 460, 6, new Color(0.95f, 0.8f, 0.3f));
-        c._imgStampGet = MissionViews.Mark(ctx, root, "imgStampGet", 225, -50, 70, 70, new Color(0.35f, 0.75f, 0.45f));
-        c._imgStampBattleIng = MissionViews.Mark(ctx, root, "imgStampBattleIng", 225, -50, 70, 70, new Color(0.9f, 0.45f, 0.2f));
-        c._imgStampAlready = MissionViews.Mark(ctx, root, "imgStampAlready", 225, -105, 70, 30, new Color(0.5f, 0.5f, 0.6f));
-        c._imgIcon_Battle2 = MissionViews.Mark(ctx, root, "imgIcon_Battle2", 225, -50, 70, 70, new Color(0.85f, 0.2f, 0.6f));
+        c._mask = RaidViews.Gauge(ctx, root, GAUGE, -35, -106, 430, 18);
+        c._txtGauge = RaidViews.Text(ctx, root, "txtGauge", -35, -106, 430, 18, 14, TextAnchor.MiddleCenter);
+        c._imgGage = RaidViews.Bar(ctx, root, "imgGage", -35, -123, 430, 6, new Color(0.95f, 0.8f, 0.3f));
+        // A column of stamps at the right end, one slot each, since a collected raid can still show the battle
+        // or hit stamp: battle and hit never show together and share a slot.
+        c._imgStampGet = MissionViews.Mark(ctx, root, "imgStampGet", 225, -30, 70, 34, new Color(0.35f, 0.75f, 0.45f));
+        c._imgStampBattleIng = MissionViews.Mark(ctx, root, "imgStampBattleIng", 225, -70, 70, 34, new Color(0.9f, 0.45f, 0.2f));
+        c._imgIcon_Battle2 = MissionViews.Mark(ctx, root, "imgIcon_Battle2", 225, -70, 70, 34, new Color(0.85f, 0.2f, 0.6f));
+        c._imgStampAlready = MissionViews.Mark(ctx, root, "imgStampAlready", 225, -110, 70, 34, new Color(0.5f, 0.5f, 0.6f));
         (UiImage Stamp, string Word)[] stamps = [(c._imgStampGet, "GET"), (c._imgStampBattleIng, "BATTLE"), (c._imgStampAlready, "JOINED"), (c._imgIcon_Battle2, "HIT")];
         foreach ((UiImage stamp, string word) in stamps)
         {

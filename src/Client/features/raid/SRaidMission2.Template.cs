@@ -21,17 +21,20 @@ public partial class SRaidMission2
 
         s._goLeft = MissionViews.Panel(ctx, root, "Left", LEFT_OUT_X, 30, 540, 470, panelColor);
         SceneObject left = s._goLeft;
-        s._txtMissionName = RaidViews.Text(ctx, left, "txtMissionName", 0, 210, 500, 40, 26, TextAnchor.MiddleCenter);
-        s._imgHeroFace = MissionViews.Mark(ctx, left, "imgHeroFace", -195, 98, 110, 110, Color.white);
-        s._goPanel = UiBuild.Node(ctx, left, "panel", -255, 172, 60, 34);
+        s._txtMissionName = RaidViews.Text(ctx, left, "txtMissionName", 0, 205, 500, 40, 26, TextAnchor.MiddleCenter);
+        // The situation line and the attendance banner carry the same words: the line lies where the banner's text
+        // ends up, and the banner, drawn after it, unrolls over it from its left end under a text that stays put.
+        s._txtMissionSituation = RaidViews.Text(ctx, left, "txtMissionSituation", 0, PANEL_Y, PANEL_MAX_WIDTH - 2f * PANEL_TEXT_INSET, 30, 18, TextAnchor.MiddleCenter);
+        s._goPanel = UiBuild.Node(ctx, left, "panel", -PANEL_MAX_WIDTH / 2f, PANEL_Y, 60, 34);
         UiBuild.Rect(s._goPanel).Pivot = new Vec2(0f, 0.5f);
         UiBuild.Image(ctx, s._goPanel, new Color(0.75f, 0.2f, 0.15f, 0.9f));
-        RaidViews.Text(ctx, s._goPanel, "Text", 0, 0, 0, 30, 18, TextAnchor.MiddleCenter);
-        s._txtMissionSituation = RaidViews.Text(ctx, left, "txtMissionSituation", 70, 120, 320, 30, 18);
-        s._txtMissionAttend = RaidViews.Text(ctx, left, "txtMissionAttend", 70, 88, 320, 30, 18);
-        s._txtFirstAttend = RaidViews.Text(ctx, left, "txtFirstAttend", 70, 56, 320, 30, 16);
+        UiText band = RaidViews.Text(ctx, s._goPanel, "Text", PANEL_TEXT_INSET, 0, 0, 30, 18, TextAnchor.MiddleCenter);
+        UiBuild.Rect(band.SceneObject).Set(new Vec2(0f, 0.5f), new Vec2(0f, 0.5f), new Vec2(0f, 0.5f), new Vec2(PANEL_TEXT_INSET, 0f), new Vec2(0f, 30f));
+        s._imgHeroFace = MissionViews.Mark(ctx, left, "imgHeroFace", -195, 80, 100, 100, Color.white);
+        s._txtMissionAttend = RaidViews.Text(ctx, left, "txtMissionAttend", 60, 100, 380, 52, 18);
+        s._txtFirstAttend = RaidViews.Text(ctx, left, "txtFirstAttend", 60, 55, 380, 30, 16);
 
-        SceneObject board = UiBuild.Node(ctx, left, "blackboard", 0, -95, 510, 250);
+        SceneObject board = UiBuild.Node(ctx, left, "blackboard", 0, -105, 510, 250);
         UiBuild.Image(ctx, board, new Color(0.04f, 0.06f, 0.08f, 0.9f));
         s._txtTitleAttend = RaidViews.Text(ctx, board, "txtTitleAttend", -150, 100, 200, 30, 18);
         RaidViews.Text(ctx, board, "txtAttends", 30, 100, 120, 30, 20);

@@ -35,6 +35,9 @@ public partial class SRaidMission2 : NUIGameScene, ISRaidMission2Sink
     public const string COUNTDOWN_FORMAT = "<size=30><color=\"#ffff00ff\"> {0:d2}:{1:d2}:{2:d2}</color></size> ]";
     public const float LEFT_IN_X = 0f;
     public const float PANEL_MAX_WIDTH = 510f;
+    // The attendance banner's height on the left panel, and its text's inset from each end once grown.
+    public const float PANEL_Y = 162f;
+    public const float PANEL_TEXT_INSET = 50f;
     // The mission screen's left panel slides down under this screen's, its lower edge on the frame's.
     public const float MISSION_LEFT_Y = -90f;
     public const float LEFT_OUT_X = -693f;

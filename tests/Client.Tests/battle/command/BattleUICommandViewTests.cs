@@ -150,10 +150,31 @@ public sealed class BattleUICommandViewTests : IDisposable
         RectF frame = WorldRect(cmd.Transform.Find("CanvasCommand/mapparents")!);
         RectF map = WorldRect(cmd.Transform.Find("CanvasCommand/mapparents/mapzoom/map")!);
         float left = MathF.Max(map.XMin, frame.XMin), top = MathF.Min(map.YMax, frame.YMax);
-        RectF rows = WorldRect(cmd.Transform.Find("CanvasCommand1/cmdcoord_l")!);
-        RectF columns = WorldRect(cmd.Transform.Find("CanvasCommand1/cmdcoord_w")!);
+        RectF rows = WorldRect(cmd.Transform.Find("CanvasCommand1/rowband/cmdcoord_l")!);
+        RectF columns = WorldRect(cmd.Transform.Find("CanvasCommand1/columnband/cmdcoord_w")!);
         Assert.True(rows.XMax <= left + 0.01f && rows.XMin >= -435, $"row ruler {rows.XMin}..{rows.XMax}, map shown from {left}");
         Assert.True(columns.YMin >= top - 0.01f && columns.YMax <= 282, $"column ruler {columns.YMin}..{columns.YMax}, map shown to {top}");
+
+        // Each ruler moves with the map, but shows only along the frame: the row ruler never reaches up into the
+        // column ruler's corner and the header, nor either one past the frame's far ends.
+        RectF rowsShown = Shown(cmd.Transform.Find("CanvasCommand1/rowband/cmdcoord_l")!);
+        RectF columnsShown = Shown(cmd.Transform.Find("CanvasCommand1/columnband/cmdcoord_w")!);
+        Assert.True(rowsShown.YMin >= frame.YMin - 0.01f && rowsShown.YMax <= frame.YMax + 0.01f, $"row ruler shown {rowsShown.YMin}..{rowsShown.YMax}, frame {frame.YMin}..{frame.YMax}");
+        Assert.True(columnsShown.XMin >= frame.XMin - 0.01f && columnsShown.XMax <= frame.XMax + 0.01f, $"column ruler shown {columnsShown.XMin}..{columnsShown.XMax}, frame {frame.XMin}..{frame.XMax}");
+    }
+
+    // What of an element is drawn: its rect cut by every clipping rect above it.
+    private static RectF Shown(Transform t)
+    {
+        RectF r = WorldRect(t);
+        for (Transform? p = t.Parent; p is not null; p = p.Parent)
+        {
+            if (p.SceneObject.GetComponent<UiRectMask>() is null)
+                continue;
+            RectF m = WorldRect(p);
+            r = RectF.MinMaxRect(MathF.Max(r.XMin, m.XMin), MathF.Max(r.YMin, m.YMin), MathF.Min(r.XMax, m.XMax), MathF.Min(r.YMax, m.YMax));
+        }
+        return r;
     }
 
     private static RectF WorldRect(Transform t)
@@ -182,8 +203,8 @@ public sealed class BattleUICommandViewTests : IDisposable
         Assert.Equal(Plate(0).Color, Plate(1).Color);
         Assert.True(panel.Find("T1_OffFrame")!.SceneObject.GetComponent<UiImage>()!.Enabled);
         Assert.False(panel.Find("T0_OffFrame")!.SceneObject.GetComponent<UiImage>()!.Enabled);
-        Assert.Equal(new Vec3(2f, 1f, 1f), cmd.Transform.Find("CanvasCommand1/cmdcoord_w")!.LocalScale);
-        Assert.Equal(new Vec3(1f, 2f, 1f), cmd.Transform.Find("CanvasCommand1/cmdcoord_l")!.LocalScale);
+        Assert.Equal(new Vec3(2f, 1f, 1f), cmd.Transform.Find("CanvasCommand1/columnband/cmdcoord_w")!.LocalScale);
+        Assert.Equal(new Vec3(1f, 2f, 1f), cmd.Transform.Find("CanvasCommand1/rowband/cmdcoord_l")!.LocalScale);
 
         cmd.LeaveCommandMode();
         Assert.False(cmd.SceneObject.ActiveSelf);

@@ -278,4 +278,46 @@ public sealed class BattleHeaderTests : IDisposable
         metal._btnYes.OnClick.Invoke();
         Assert.Equal(2, _battle._iFadeOutResult);
     }
+    // The header's row as a player reads it, with every counter at its widest: each label and square stands a few
+    // units clear of its neighbours.
+    [Fact]
+    public void The_headers_labels_and_squares_stand_clear_of_each_other_with_every_counter_at_its_widest()
+    {
+        TextManager.dicText[5004] = new TextManager.Data { iIdx = 5004, strText = "Targets" };
+        BattleHeaderMgr h = Make();
+        h._timeText!.Text = "23:59";
+        h._targetCountText!.Text = "99";
+        foreach (UiText? t in new[] { h._itemGradeText1, h._itemGradeText2, h._itemGradeText3, h._itemGradeText4 })
+            t!.Text = "999";
+        h._selTankSpeedText!.Text = "120 km/h";
+
+        var row = new List<(string Name, float XMin, float XMax)>();
+        var c = new Vec3[4];
+        foreach (Transform child in Enumerable.Range(0, h.Transform.ChildCount).Select(h.Transform.GetChild))
+        {
+            if (!child.SceneObject.ActiveSelf || child is not UiRect rt)
+                continue;
+            rt.GetWorldCorners(c);
+            if (child.SceneObject.GetComponent<UiText>() is { } text)
+            {
+                float w = text.PreferredWidth;
+                (float x0, float x1) = text.Alignment switch
+                {
+                    TextAnchor.MiddleLeft => (c[0].x, c[0].x + w),
+                    TextAnchor.MiddleRight => (c[2].x - w, c[2].x),
+                    _ => (((c[0].x + c[2].x) / 2f) - (w / 2f), ((c[0].x + c[2].x) / 2f) + (w / 2f)),
+                };
+                row.Add((child.SceneObject.Name, x0, x1));
+            }
+            else if (child.SceneObject.Name.StartsWith(HudTemplates.DROP_BOX, StringComparison.Ordinal))
+            {
+                row.Add((child.SceneObject.Name, c[0].x, c[2].x));
+            }
+        }
+
+        Assert.True(row.Count == 12, string.Join(", ", row.Select(r => $"{r.Name} {r.XMin:0}..{r.XMax:0}")));
+        row.Sort((a, b) => a.XMin.CompareTo(b.XMin));
+        for (int i = 1; i < row.Count; i++)
+            Assert.True(row[i].XMin - row[i - 1].XMax >= 4f, $"{row[i - 1].Name} ends at {row[i - 1].XMax}, {row[i].Name} starts at {row[i].XMin}");
+    }
 }

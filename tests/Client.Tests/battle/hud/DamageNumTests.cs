@@ -2,6 +2,7 @@ using Client.battle.hud;
 using Client.Testing;
 using Defines;
 using Engine;
+using Engine.Animation;
 using Engine.SceneGraph;
 
 namespace Client.Tests.battle.hud;
@@ -175,5 +176,49 @@ public sealed class HudDigitFontTests : IDisposable
         int x1 = (HudDigitFont.CELL_W + 1) + HudDigitFont.OUTLINE + (2 * HudDigitFont.SCALE) + 1;
         Assert.Equal(1f, page.GetPixel(x1, HudDigitFont.CELL_H / 2).r, 2);
         Assert.Equal(0f, page.GetPixel(0, 0).a, 2);
+    }
+
+    // Hits a fifth of a second apart on one target, each number from any of the five templates: while both show,
+    // their digits stand clear of each other rather than piling up into one blot.
+    [Fact]
+    public void Numbers_fired_a_fifth_of_a_second_apart_on_one_target_never_cover_each_other()
+    {
+        const float GAP = 0.2f;
+        var numbers = new (AnimationClip Clip, RectF Glyph)[DamageUIManager.TEMPLATE_COUNT];
+        for (int k = 1; k <= DamageUIManager.TEMPLATE_COUNT; k++)
+        {
+            SceneObject o = Scene.Instantiate(Engine.Templates.TemplateCatalog.Get(DamageUIManager.TEMPLATE + k)!);
+            SceneObject sub = o.Transform.Find("sub")!.SceneObject;
+            var label = sub.GetComponent<Client.core.UI.NUIBMFont>()!;
+            label.text = "8";
+            var vh = new Engine.UI.VertexHelper();
+            label.FillQuads(vh);
+            var v = new Engine.UI.UiVertex();
+            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+            for (int i = 0; i < vh.VertexCount; i++)
+            {
+                vh.PopulateVertex(ref v, i);
+                (x0, y0, x1, y1) = (MathF.Min(x0, v.Position.x), MathF.Min(y0, v.Position.y), MathF.Max(x1, v.Position.x), MathF.Max(y1, v.Position.y));
+            }
+            numbers[k - 1] = (sub.GetComponent<Engine.Animation.ClipAnimation>()!.Clip!, RectF.MinMaxRect(x0, y0, x1, y1));
+        }
+
+        static float At(AnimationClip clip, string strProperty, float t) => clip.Curves.First(c => c.Property == strProperty).Evaluate(t);
+        foreach ((AnimationClip first, RectF glyph) in numbers)
+        {
+            foreach ((AnimationClip second, _) in numbers)
+            {
+                for (float t = GAP; t < first.Length; t += 1f / 30f)
+                {
+                    float t2 = t - GAP;
+                    if (t2 >= second.Length || At(first, "alpha", t) <= 0.05f || At(second, "alpha", t2) <= 0.05f)
+                        continue;
+                    float dx = MathF.Abs(At(first, "anchored.x", t) - At(second, "anchored.x", t2));
+                    float dy = MathF.Abs(At(first, "anchored.y", t) - At(second, "anchored.y", t2));
+                    Assert.True(dx >= glyph.width || dy >= glyph.height,
+                        $"{first.Name} at {t:0.00} s and {second.Name} at {t2:0.00} s are {dx:0.0} x {dy:0.0} apart, a digit is {glyph.width} x {glyph.height}");
+                }
+            }
+        }
     }
 }

@@ -1,0 +1,73 @@
+using Client.battle.hud;
+using Client.Testing;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.Tests.battle.hud;
+
+/// <summary>The attack HUD, the thumbnail panel and the battle header as the battle lays them side by side, measured on the 1136 x 640 screen.</summary>
+public sealed class HudLayoutTests : IDisposable
+{
+    private readonly ScreenRig _rig = new();
+    private readonly Transform _hud;
+
+    public HudLayoutTests()
+    {
+        HudTemplates.RegisterHudTemplates();
+        _hud = _rig.H.Get("Canvas/scene").Transform;
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private Transform Make(string strPath) => Scene.Instantiate(TemplateCatalog.Get(strPath)!, _hud).Transform;
+
+    private static RectF WorldRect(Transform t)
+    {
+        var c = new Vec3[4];
+        ((UiRect)t).GetWorldCorners(c);
+        return RectF.MinMaxRect(c[0].x, c[0].y, c[2].x, c[2].y);
+    }
+
+    private static readonly RectF Screen = RectF.MinMaxRect(-568, -320, 568, 320);
+
+    private static bool Inside(RectF r) => r.XMin >= Screen.XMin - 0.5f && r.XMax <= Screen.XMax + 0.5f && r.YMin >= Screen.YMin - 0.5f && r.YMax <= Screen.YMax + 0.5f;
+
+    private static bool Apart(RectF a, RectF b) => !RectF.MinMaxRect(a.XMin + 0.5f, a.YMin + 0.5f, a.XMax - 0.5f, a.YMax - 0.5f).Overlaps(b);
+
+    [Fact]
+    public void The_radars_caption_stands_under_the_radar_clear_of_it_the_buttons_and_the_header()
+    {
+        Transform attack = Make(HudTemplates.UI_ATTACK);
+        Transform header = Make(HudTemplates.HEADER);
+        RectF caption = WorldRect(attack.Find("commandText")!);
+        RectF radar = WorldRect(attack.Find("Radar")!);
+
+        Assert.True(Inside(caption), $"the caption {caption} leaves the screen");
+        float fMiddle = (caption.XMin + caption.XMax) / 2f;
+        Assert.True(caption.YMax <= radar.YMin + 0.5f && fMiddle > radar.XMin && fMiddle < radar.XMax, $"the caption {caption} is not under the radar {radar}");
+        foreach (Transform other in new[] { attack.Find("btnSpeed")!, attack.Find("btnCameraType")!, attack.Find("btnStop")!, header })
+            Assert.True(Apart(caption, WorldRect(other)), $"the caption {caption} overlaps {other.SceneObject.Name} {WorldRect(other)}");
+    }
+
+    // A player thumbnail shows two rows of up to three 20-unit icons, at x 0, -20 and -40 from its group and y 0
+    // and -20; the first thumbnail's must stay under the header and on the screen.
+    [Fact]
+    public void The_first_thumbnails_buff_icons_stay_on_the_screen_and_under_the_header()
+    {
+        Transform panel = Make(HudTemplates.UI_PLAYER);
+        RectF header = WorldRect(Make(HudTemplates.HEADER));
+        Transform group = panel.Find("T1/buffgroup")!;
+        Vec3 origin = group.Position;
+        foreach (float y in new[] { 0f, -20f })
+        {
+            foreach (float x in new[] { 0f, -20f, -40f })
+            {
+                RectF icon = RectF.MinMaxRect(origin.x + x - 10f, origin.y + y - 10f, origin.x + x + 10f, origin.y + y + 10f);
+                Assert.True(Inside(icon), $"the icon at ({x}, {y}) {icon} leaves the screen");
+                Assert.True(Apart(icon, header), $"the icon at ({x}, {y}) {icon} goes under the header {header}");
+            }
+        }
+    }
+}
