@@ -15,10 +15,14 @@ namespace Benchmarks.Battle;
 /// registry's frame, one fixed step of every tank's route movement, one AI step of every tank, and a request on the
 /// town graph linked (the main thread's corridor rays) and searched (the worker's share) apart. Three real frames run
 /// before every iteration, so each iteration measures a fresh moment of the fight and the tanks do not drift far
-/// from it; the route step moves them on by at most <see cref="INVOCATIONS"/> fixed steps.
+/// from it; the route step moves them on by at most <see cref="INVOCATIONS"/> fixed steps. The fight's first thousand
+/// frames after the set-up run two to six times slower than the later ones, so the warm-up is long. The bytes counted
+/// include what the sandbox's and the network's threads allocate meanwhile, which at 30 calls an iteration is most of
+/// them; the frame's own bytes are counted over whole frames.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(INVOCATIONS, 1)]
+[WarmupCount(20)]
 public class FightShareBenchmarks
 {
     private const int INVOCATIONS = 30;
