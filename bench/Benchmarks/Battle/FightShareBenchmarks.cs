@@ -22,7 +22,7 @@ namespace Benchmarks.Battle;
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(INVOCATIONS, 1)]
-[WarmupCount(20)]
+[WarmupCount(40)]
 public class FightShareBenchmarks
 {
     private const int INVOCATIONS = 30;
@@ -83,6 +83,20 @@ public class FightShareBenchmarks
     /// <summary>Three whole frames: what the shares are a share of.</summary>
     [Benchmark(Baseline = true, OperationsPerInvoke = 3)]
     public void Frame() => H.Step(3);
+
+    /// <summary>
+    /// Three frames, each followed by one more route step of every tank: less <see cref="Frame"/>, what a route step
+    /// costs amid real frames rather than thirty in a row.
+    /// </summary>
+    [Benchmark(OperationsPerInvoke = 3)]
+    public void FrameAndOneMoreRouteStep()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            H.Step();
+            RouteStep();
+        }
+    }
 
     /// <summary>The registry's frame: the search merge, balloons, side activity and the tanks' ticks.</summary>
     [Benchmark]
