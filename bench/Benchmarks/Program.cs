@@ -98,6 +98,21 @@ internal static class Program
             Client.FrameAllocProbe.Run("battle", args.Length > 1 ? int.Parse(args[1]) : 3000);
             return;
         }
+        if (args is ["path-loop", ..])
+        {
+            // A long plain loop of one path request on the town graph inside the fight, for a profiler to attach to.
+            var b = new Battle.MissionBattleFrameBenchmarks();
+            b.Setup();
+            int n = args.Length > 1 ? int.Parse(args[1]) : 200000;
+            for (int i = 0; i < 2000; i++)
+                b.PathOnTheTownGraph();
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+            for (int i = 0; i < n; i++)
+                b.PathOnTheTownGraph();
+            Console.WriteLine($"path request {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMicroseconds / n:F2} us");
+            b.Cleanup();
+            return;
+        }
         if (args is ["ui-loop", ..])
         {
             // A long plain loop of the re-laid-out screen, for a profiler to attach to.
