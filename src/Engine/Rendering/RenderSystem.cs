@@ -112,6 +112,7 @@ public sealed class RenderSystem : IEngineSystem
         list.Frame = host.FrameCount;
         list.MeshesOnDevice = host.Backend.Graphics.DrawsMeshes;
         UpdateCanvasLayouts();
+        PlaceDecals();
 
         // Render textures first, so screen cameras show what they drew this frame.
         _sortedCameras.Clear();
@@ -157,17 +158,22 @@ public sealed class RenderSystem : IEngineSystem
     /// <summary>Sizes every root canvas for its camera or the screen.</summary>
     public void UpdateCanvasLayouts()
     {
-        // Text meshes build their glyphs first, so the passes see this frame's text; decals find their ground.
+        // Text meshes build their glyphs first, so the passes see this frame's text.
         for (int i = 0; i < _texts.Count; i++)
             _texts[i].Refresh();
-        for (int i = 0; i < _projectors.Count; i++)
-            _projectors[i].Refresh();
         for (int i = 0; i < _canvases.Count; i++)
         {
             UiCanvas c = _canvases[i];
             if (c.IsActiveAndEnabled)
                 c.UpdateRootLayout();
         }
+    }
+
+    // Only a list draws decals: each cast down to the ground once per list, not at every layout pass of the frame.
+    private void PlaceDecals()
+    {
+        for (int i = 0; i < _projectors.Count; i++)
+            _projectors[i].Refresh();
     }
 
     void IEngineSystem.OnFrameStart(EngineHost host)
@@ -243,6 +249,7 @@ public sealed class RenderSystem : IEngineSystem
         list.Frame = host.FrameCount;
         list.MeshesOnDevice = host.Backend.Graphics.DrawsMeshes;
         UpdateCanvasLayouts();
+        PlaceDecals();
         AddPass(list, cam, target);
         Submit(list, host.Backend.Graphics);
     }
