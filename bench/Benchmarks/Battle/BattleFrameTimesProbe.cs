@@ -81,8 +81,20 @@ internal static class BattleFrameTimesProbe
                 iSeen++;
             }
         }
-        Console.WriteLine($"  {iSeen} tanks at {sum.x:F4}, {sum.y:F4}, {sum.z:F4} (sums); last list {b.Render.Latest.Vertices.Count} vertices, {b.Render.Latest.Indices.Count} indices");
+        RenderList last = b.Render.Latest;
+        ulong uHash = Fnv(System.Runtime.InteropServices.MemoryMarshal.AsBytes(last.Vertices.Span), 14695981039346656037UL);
+        uHash = Fnv(System.Runtime.InteropServices.MemoryMarshal.AsBytes(last.Indices.Span), uHash);
+        foreach (DrawCommand c in last.Commands.Span)
+            uHash = (uHash ^ (ulong)(c.IndexStart * 31 + c.IndexCount)) * 1099511628211UL;
+        Console.WriteLine($"  {iSeen} tanks at {sum.x:F4}, {sum.y:F4}, {sum.z:F4} (sums); last list {last.Vertices.Count} vertices, {last.Indices.Count} indices, {last.Commands.Count} commands, hash {uHash:x16}");
         b.Cleanup();
+    }
+
+    private static ulong Fnv(ReadOnlySpan<byte> bytes, ulong h)
+    {
+        foreach (byte x in bytes)
+            h = (h ^ x) * 1099511628211UL;
+        return h;
     }
 
     private static string Quantiles(double[] times)

@@ -588,7 +588,7 @@ public sealed class RenderSystem : IEngineSystem
     }
 
     // Indices shifted to the list's vertices, several at a time where the CPU allows.
-    private static void AddOffset(ReadOnlySpan<int> from, Span<int> to, int offset)
+    internal static void AddOffset(ReadOnlySpan<int> from, Span<int> to, int offset)
     {
         int i = 0;
         if (Vector.IsHardwareAccelerated && from.Length >= Vector<int>.Count)
