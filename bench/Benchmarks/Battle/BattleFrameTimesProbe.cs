@@ -82,6 +82,20 @@ internal static class BattleFrameTimesProbe
             }
         }
         RenderList last = b.Render.Latest;
+        if (Environment.GetEnvironmentVariable("BATTLE_FRAMES_DUMP") is { Length: > 0 } strDump)
+        {
+            // Each command with its triangles' corners, to tell two builds' lists apart.
+            using var w = new StreamWriter(strDump);
+            foreach (DrawCommand c in last.Commands.Span)
+            {
+                w.WriteLine($"{c.Source?.SceneObject.Name} {c.IndexStart} {c.IndexCount}");
+                foreach (int k in last.Indices.Span.Slice(c.IndexStart, c.IndexCount))
+                {
+                    RenderVertex v = last.Vertices[k];
+                    w.WriteLine($"  {k} {v.X:R} {v.Y:R} {v.U:R} {v.V:R} {v.Color.r} {v.Color.g} {v.Color.b} {v.Color.a}");
+                }
+            }
+        }
         ulong uHash = Fnv(System.Runtime.InteropServices.MemoryMarshal.AsBytes(last.Vertices.Span), 14695981039346656037UL);
         uHash = Fnv(System.Runtime.InteropServices.MemoryMarshal.AsBytes(last.Indices.Span), uHash);
         foreach (DrawCommand c in last.Commands.Span)

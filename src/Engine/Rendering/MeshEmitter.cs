@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
 using Engine.Assets;
 using Engine.SceneGraph;
-using Engine.UI;
 
 namespace Engine.Rendering;
 
@@ -48,7 +47,7 @@ internal static class MeshEmitter
         public int[] Indices = [];
         public int IndexCount;
 
-        public bool HasVertices;
+        public bool HasLooks, HasPlaces;
         public Mat4 Joined;
         public ScreenMapper Map;
         public Color Tint;
@@ -144,24 +143,27 @@ internal static class MeshEmitter
                 (cache.Indices[n], cache.Indices[n + 1], cache.Indices[n + 2]) = (a, b, c);
                 n += 3;
             }
-            (cache.Mesh, cache.Version, cache.IndexCount, cache.HasVertices) = (mesh, mesh.Version, n, false);
+            (cache.Mesh, cache.Version, cache.IndexCount, cache.HasLooks, cache.HasPlaces) = (mesh, mesh.Version, n, false, false);
         }
         if (cache.IndexCount == 0)
             return false;
-        Span<RenderVertex> dst = list.Vertices.Append(verts.Length);
-        if (cache.HasVertices && cache.Vertices.Length == verts.Length && SameBits(cache.Joined, toView) && cache.Map.SameLens(map)
-            && cache.Tint.Equals(tint) && cache.Offset.Equals(offset) && cache.Scale.Equals(scale))
+        // Colours and uvs stay while the tint and texture placement do; corners while the pose and the camera do.
+        RenderVertex[] kept = cache.Vertices;
+        bool looks = cache.HasLooks && kept.Length == verts.Length && cache.Tint.Equals(tint) && cache.Offset.Equals(offset) && cache.Scale.Equals(scale);
+        bool places = cache.HasPlaces && kept.Length == verts.Length && SameBits(cache.Joined, toView) && cache.Map.SameLens(map);
+        if (kept.Length != verts.Length)
+            cache.Vertices = kept = new RenderVertex[verts.Length];
+        if (!looks)
         {
-            cache.Vertices.CopyTo(dst);
+            FillLooks(mesh, offset, scale, tint, kept);
+            (cache.HasLooks, cache.Tint, cache.Offset, cache.Scale) = (true, tint, offset, scale);
         }
-        else
+        if (!places)
         {
-            ProjectVertices(map, mesh, toView, offset, scale, tint, dst, out cache.X0, out cache.Y0, out cache.X1, out cache.Y1);
-            if (cache.Vertices.Length != dst.Length)
-                cache.Vertices = new RenderVertex[dst.Length];
-            dst.CopyTo(cache.Vertices);
-            (cache.HasVertices, cache.Joined, cache.Map, cache.Tint, cache.Offset, cache.Scale) = (true, toView, map, tint, offset, scale);
+            FillPlaces(map, toView, verts, kept, out cache.X0, out cache.Y0, out cache.X1, out cache.Y1);
+            (cache.HasPlaces, cache.Joined, cache.Map) = (true, toView, map);
         }
+        kept.CopyTo(list.Vertices.Append(verts.Length));
         (bx0, by0, bx1, by1) = (MathF.Min(bx0, cache.X0), MathF.Min(by0, cache.Y0), MathF.Max(bx1, cache.X1), MathF.Max(by1, cache.Y1));
         int start = list.Indices.Count;
         RenderSystem.AddOffset(cache.Indices.AsSpan(0, cache.IndexCount), list.Indices.Append(cache.IndexCount), baseVertex);
@@ -172,23 +174,33 @@ internal static class MeshEmitter
         return true;
     }
 
-    private static void ProjectVertices(in ScreenMapper map, Mesh mesh, in Mat4 toView, Vec2 offset, Vec2 scale, Color tint, Span<RenderVertex> dst, out float x0, out float y0, out float x1, out float y1)
+    private static void FillLooks(Mesh mesh, Vec2 offset, Vec2 scale, Color tint, RenderVertex[] into)
     {
-        ReadOnlySpan<Vec3> verts = mesh.VertexSpan;
         ReadOnlySpan<Vec2> uvs = mesh.UvSpan;
         ReadOnlySpan<Color32> colors = mesh.ColorSpan;
         // A white tint gives each colour back unchanged.
         bool white = tint.r == 1f && tint.g == 1f && tint.b == 1f && tint.a == 1f;
+        for (int i = 0; i < into.Length; i++)
+        {
+            Vec2 uv = i < uvs.Length ? uvs[i] : Vec2.zero;
+            Color32 c = i < colors.Length ? colors[i] : new Color32(255, 255, 255, 255);
+            ref RenderVertex v = ref into[i];
+            v.U = uv.x * scale.x + offset.x;
+            v.V = uv.y * scale.y + offset.y;
+            v.Color = white ? c : RenderSystem.Tinted(c, tint);
+        }
+    }
+
+    private static void FillPlaces(in ScreenMapper map, in Mat4 toView, ReadOnlySpan<Vec3> verts, RenderVertex[] into, out float x0, out float y0, out float x1, out float y1)
+    {
         (x0, y0, x1, y1) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
-        for (int i = 0; i < verts.Length; i++)
+        for (int i = 0; i < into.Length; i++)
         {
             Vec3 p = map.LocalToScreen(toView, verts[i]);
             Extend(p, ref x0, ref y0, ref x1, ref y1);
-            Vec2 uv = i < uvs.Length ? uvs[i] : Vec2.zero;
-            Color32 c = i < colors.Length ? colors[i] : new Color32(255, 255, 255, 255);
-            dst[i] = white
-                ? new RenderVertex { X = p.x, Y = p.y, U = uv.x * scale.x + offset.x, V = uv.y * scale.y + offset.y, Color = c }
-                : RenderSystem.ToVertex(p, new UiVertex(default, c, new Vec2(uv.x * scale.x + offset.x, uv.y * scale.y + offset.y)), tint);
+            ref RenderVertex v = ref into[i];
+            v.X = p.x;
+            v.Y = p.y;
         }
     }
 }

@@ -562,18 +562,10 @@ public sealed class RenderSystem : IEngineSystem
         }
     }
 
-    internal static RenderVertex ToVertex(Vec3 screen, in UiVertex v, Color tint)
-    {
-        Color32 c = v.Color;
-        return new RenderVertex
-        {
-            X = screen.x,
-            Y = screen.y,
-            U = v.Uv0.x,
-            V = v.Uv0.y,
-            Color = new Color32(Mul(c.r, tint.r), Mul(c.g, tint.g), Mul(c.b, tint.b), Mul(c.a, tint.a)),
-        };
-    }
+    internal static RenderVertex ToVertex(Vec3 screen, in UiVertex v, Color tint) =>
+        new() { X = screen.x, Y = screen.y, U = v.Uv0.x, V = v.Uv0.y, Color = Tinted(v.Color, tint) };
+
+    internal static Color32 Tinted(Color32 c, Color tint) => new(Mul(c.r, tint.r), Mul(c.g, tint.g), Mul(c.b, tint.b), Mul(c.a, tint.a));
 
     private static RectF AffineBounds(in Mat4 m, RectF lr)
     {
