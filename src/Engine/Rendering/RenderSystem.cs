@@ -458,10 +458,39 @@ public sealed class RenderSystem : IEngineSystem
             float alpha = g.Color.a * rc.a * s.Alpha;
             if (alpha <= 0)
                 return;
-            // An affine map joins the two matrices once per graphic and uses the product for bounds and vertices.
+            // An affine map joins the two matrices once per graphic and uses the product for bounds and vertices; the
+            // product, the bounds and the vertices are kept while what they came from stays the same.
             bool affine = map.IsAffine;
-            Mat4 m = affine ? map.LocalToScreen(g.Transform) : default;
-            RectF bounds = g.Transform is not UiRect r ? default : affine ? AffineBounds(m, r.Rect) : map.ScreenBounds(r);
+            Transform t = g.Transform;
+            GraphicScreenCache? kept = null;
+            bool placed = false;
+            Mat4 m = default;
+            if (affine)
+            {
+                kept = g._screen ??= new GraphicScreenCache();
+                placed = kept.Holds(t, map);
+                if (!placed)
+                {
+                    kept.LocalToScreen = map.LocalToScreen(t);
+                    (kept.Transform, kept.WorldVersion, kept.Map, kept.HasVertices, kept.Rect, kept.Bounds) = (t, t.WorldVersion, map, false, default, default);
+                }
+                m = kept.LocalToScreen;
+            }
+            RectF bounds = default;
+            if (t is UiRect r)
+            {
+                if (!affine)
+                {
+                    bounds = map.ScreenBounds(r);
+                }
+                else
+                {
+                    RectF lr = r.Rect;
+                    if (!placed || !kept!.Rect.Equals(lr))
+                        (kept!.Rect, kept.Bounds) = (lr, AffineBounds(m, lr));
+                    bounds = kept.Bounds;
+                }
+            }
             if (s.Clipped && (s.Clip.width <= 0 || s.Clip.height <= 0 || !bounds.Overlaps(s.Clip) && bounds.width > 0))
                 return;
             VertexHelper mesh = g.GetMesh();
@@ -480,7 +509,11 @@ public sealed class RenderSystem : IEngineSystem
             ReadOnlySpan<UiVertex> verts = mesh.Vertices;
             Span<RenderVertex> dst = list.Vertices.Append(verts.Length);
             var colors = new TintedColors(tint);
-            if (affine)
+            if (affine && kept!.HasVertices && ReferenceEquals(kept.Mesh, mesh) && kept.MeshRebuilds == g.MeshRebuilds && kept.Count == verts.Length && kept.Tint.Equals(tint))
+            {
+                kept.Vertices.AsSpan(0, verts.Length).CopyTo(dst);
+            }
+            else if (affine)
             {
                 // Only x and y of the screen point are kept; written out as in Mat4.MultiplyPoint3x4.
                 float m00 = m.m00, m01 = m.m01, m02 = m.m02, m03 = m.m03, m10 = m.m10, m11 = m.m11, m12 = m.m12, m13 = m.m13;
@@ -498,6 +531,10 @@ public sealed class RenderSystem : IEngineSystem
                     d.V = v.Uv0.y;
                     d.Color = colors.Of(v.Color);
                 }
+                if (kept!.Vertices.Length < verts.Length)
+                    kept.Vertices = new RenderVertex[Math.Max(verts.Length, kept.Vertices.Length * 2)];
+                dst.CopyTo(kept.Vertices);
+                (kept.HasVertices, kept.Mesh, kept.MeshRebuilds, kept.Count, kept.Tint) = (true, mesh, g.MeshRebuilds, verts.Length, tint);
             }
             else
             {
