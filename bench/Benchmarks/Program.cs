@@ -93,6 +93,11 @@ internal static class Program
             Battle.HudRebuildProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 100);
             return;
         }
+        if (args is ["battle-frames", ..])
+        {
+            Battle.BattleFrameTimesProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 3000, args.Length > 2 ? int.Parse(args[2]) : 15, args is [_, _, _, "device", ..]);
+            return;
+        }
         if (args is ["battle-allocs", ..])
         {
             Client.FrameAllocProbe.Run("battle", args.Length > 1 ? int.Parse(args[1]) : 3000);

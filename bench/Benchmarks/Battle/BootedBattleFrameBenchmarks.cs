@@ -3,6 +3,7 @@ using Client.battle.field;
 using Client.battle.tanks;
 using Client.data;
 using Defines;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Testing;
 
@@ -31,10 +32,18 @@ public class BootedBattleFrameBenchmarks
     [Params(3, 6, 15)]
     public int Tanks { get; set; }
 
+    /// <summary>
+    /// The device draws the meshes, as the window's does, so the render list only takes their screen rects; off, the
+    /// list carries every mesh's projected triangles.
+    /// </summary>
+    public bool MeshesOnDevice { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
         _bench = new BattleBench("booted-" + Tanks, "veteran");
+        if (MeshesOnDevice)
+            ((HeadlessGraphicsDevice)H.Host.Backend.Graphics).DrawsMeshes = true;
         List<STTeamData> teams = [.. s_aiParties.SelectMany(p => SharedData.FindTeamsID(p)!).Where(sn => sn > 0).Select(sn => SharedData.FindTeam(sn)!)];
         var copy = new STTeamData();
         copy.Set(teams[0].ToProto());
@@ -69,6 +78,19 @@ public class BootedBattleFrameBenchmarks
 
     [GlobalCleanup]
     public void Cleanup() => _bench.Dispose();
+
+    /// <summary>One frame of 1/30 s with its render list (probes time frames one by one).</summary>
+    internal int OneFrame()
+    {
+        H.Step();
+        return _render.Build().Commands.Count;
+    }
+
+    /// <summary>The frame's step alone (probes time the render list apart).</summary>
+    internal void StepOnly() => H.Step();
+
+    /// <summary>The render list alone.</summary>
+    internal int BuildOnly() => _render.Build().Commands.Count;
 
     /// <summary>Three frames with their render lists.</summary>
     [Benchmark(OperationsPerInvoke = 3)]

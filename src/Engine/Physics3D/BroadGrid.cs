@@ -83,9 +83,33 @@ internal sealed class BroadGrid
         }
         foreach (Collider c in _wide)
             into.Add(c);
-        if (into.Count > 1)
-            into.Sort(s_creationOrder);
+        SortByCreation(into);
         return into;
+    }
+
+    // A gather is a few colliders, mostly in order already: an insertion sort calls no comparer and moves little.
+    private static void SortByCreation(List<Collider> list)
+    {
+        if (list.Count > 32)
+        {
+            list.Sort(s_creationOrder);
+            return;
+        }
+        Span<Collider> span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        for (int i = 1; i < span.Length; i++)
+        {
+            Collider x = span[i];
+            long seq = x._seq;
+            int j = i - 1;
+            if (span[j]._seq <= seq)
+                continue;
+            while (j >= 0 && span[j]._seq > seq)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = x;
+        }
     }
 
     /// <summary>A ray or sweep from <paramref name="origin"/> along the unit <paramref name="dir"/> for <paramref name="distance"/>, grown by <paramref name="radius"/>.</summary>

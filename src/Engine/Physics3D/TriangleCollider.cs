@@ -64,7 +64,9 @@ public abstract class TriangleCollider : Collider
         all.Expand(radius * 2);
         if (!all.IntersectRay(new Ray(origin, dir), out float enter) || enter > maxDistance)
             return false;
-        float far = MathF.Min(maxDistance, enter + all.Size.Magnitude + 1);
+        // A touching sphere's centre lies in the grown box, so the path ends where it leaves it; a sweep down onto a
+        // heightfield then gathers the cells over the ground's height range, not along the box's whole diagonal.
+        float far = MathF.Min(maxDistance, MathF.Min(enter + all.Size.Magnitude + 1, ExitDistance(all, origin, dir) + 1e-2f));
         _gathered.Clear();
         GatherAlong(origin, dir, far, radius, _gathered);
         float best = float.PositiveInfinity;
@@ -226,6 +228,22 @@ public abstract class TriangleCollider : Collider
         }
         Vec3 lo = Vec3.Min(a, b), hi = Vec3.Max(a, b);
         return lo.x - slack <= max.x && hi.x + slack >= min.x && lo.y - slack <= max.y && hi.y + slack >= min.y && lo.z - slack <= max.z && hi.z + slack >= min.z;
+    }
+
+    /// <summary>Where the ray from <paramref name="o"/> along <paramref name="d"/> leaves <paramref name="box"/> (the ray is known to meet it).</summary>
+    internal static float ExitDistance(in Bounds box, Vec3 o, Vec3 d)
+    {
+        Vec3 min = box.Min, max = box.Max;
+        float t = float.PositiveInfinity;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float da = d[axis];
+            if (MathF.Abs(da) < 1e-9f)
+                continue;
+            float exit = ((da > 0 ? max[axis] : min[axis]) - o[axis]) / da;
+            t = MathF.Min(t, exit);
+        }
+        return MathF.Max(t, 0);
     }
 
     internal static Bounds SegmentBox(Vec3 a, Vec3 b, float r)

@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
 using Engine.Assets;
 using Engine.SceneGraph;
-using Engine.UI;
 
 namespace Engine.Rendering;
 
@@ -31,9 +30,33 @@ internal static class MeshEmitter
         public Mat4 Joined;
         public ScreenMapper Map;
         public float X0, Y0, X1, Y1;
+
+        /// <summary>Per sub-mesh, what the CPU path emitted last (when the device draws no meshes).</summary>
+        public TriangleCache?[] Subs = [];
     }
 
-    internal static void Emit(RenderList list, in ScreenMapper map, int pass, Component source, Mesh mesh, in Mat4 l2w, Materials materials, ExtentCache? cache = null)
+    /// <summary>
+    /// A sub-mesh's triangles as the CPU path last put them in a list: the indices that were in range (kept while the
+    /// mesh is the same) and the screen vertices (kept while the pose, the camera and the material's tint and texture
+    /// placement are the same too), so a still mesh costs a copy instead of a projection each frame.
+    /// </summary>
+    internal sealed class TriangleCache
+    {
+        public Mesh? Mesh;
+        public int Version;
+        public int[] Indices = [];
+        public int IndexCount;
+
+        public bool HasLooks, HasPlaces;
+        public Mat4 Joined;
+        public ScreenMapper Map;
+        public Color Tint;
+        public Vec2 Offset, Scale;
+        public RenderVertex[] Vertices = [];
+        public float X0, Y0, X1, Y1;
+    }
+
+    internal static void Emit(RenderList list, in ScreenMapper map, int pass, Component source, Mesh mesh, in Mat4 l2w, Materials materials, ExtentCache cache)
     {
         int subs = mesh.SubMeshCount;
         float bx0 = float.MaxValue, by0 = float.MaxValue, bx1 = float.MinValue, by1 = float.MinValue;
@@ -48,7 +71,7 @@ internal static class MeshEmitter
             list.MeshDraws.Add(new MeshDraw { Mesh = mesh, SubMesh = sub, Material = mat, LocalToWorld = l2w, Pass = pass, Opaque = mat.RenderQueue < 2500, Source = source, CommandIndex = list.Commands.Count });
             bool drawn = list.MeshesOnDevice
                 ? ScreenExtent(map, mesh, tris, l2w, cache, ref bx0, ref by0, ref bx1, ref by1)
-                : EmitTriangles(list, map, source, mesh, tris, mat, l2w, ref bx0, ref by0, ref bx1, ref by1);
+                : EmitTriangles(list, map, source, mesh, tris, mat, l2w, SubCache(cache, sub, subs), ref bx0, ref by0, ref bx1, ref by1);
             if (drawn)
             {
                 any = true;
@@ -92,41 +115,92 @@ internal static class MeshEmitter
     private static void Extend(Vec3 p, ref float bx0, ref float by0, ref float bx1, ref float by1) =>
         (bx0, by0, bx1, by1) = (MathF.Min(bx0, p.x), MathF.Min(by0, p.y), MathF.Max(bx1, p.x), MathF.Max(by1, p.y));
 
-    private static bool EmitTriangles(RenderList list, in ScreenMapper map, Component source, Mesh mesh, ReadOnlySpan<int> tris, Material mat, in Mat4 l2w, ref float bx0, ref float by0, ref float bx1, ref float by1)
+    private static TriangleCache SubCache(ExtentCache cache, int sub, int subs)
+    {
+        if (cache.Subs.Length < subs)
+            Array.Resize(ref cache.Subs, subs);
+        return cache.Subs[sub] ??= new TriangleCache();
+    }
+
+    private static bool EmitTriangles(RenderList list, in ScreenMapper map, Component source, Mesh mesh, ReadOnlySpan<int> tris, Material mat, in Mat4 l2w, TriangleCache cache, ref float bx0, ref float by0, ref float bx1, ref float by1)
     {
         ReadOnlySpan<Vec3> verts = mesh.VertexSpan;
-        ReadOnlySpan<Vec2> uvs = mesh.UvSpan;
-        ReadOnlySpan<Color32> colors = mesh.ColorSpan;
         Vec2 offset = mat.MainTextureOffset, scale = mat.MainTextureScale;
         Color tint = mat.Color;
         int baseVertex = list.Vertices.Count;
         Mat4 toView = map.Join(l2w);
-        for (int i = 0; i < verts.Length; i++)
+        if (!ReferenceEquals(cache.Mesh, mesh) || cache.Version != mesh.Version)
         {
-            Vec3 p = map.LocalToScreen(toView, verts[i]);
-            Extend(p, ref bx0, ref by0, ref bx1, ref by1);
-            Vec2 uv = i < uvs.Length ? uvs[i] : Vec2.zero;
-            uv = new Vec2(uv.x * scale.x + offset.x, uv.y * scale.y + offset.y);
-            Color32 c = i < colors.Length ? colors[i] : new Color32(255, 255, 255, 255);
-            list.Vertices.Add(RenderSystem.ToVertex(p, new UiVertex(default, c, uv), tint));
+            // The triangles whose corners are all vertices, found again only when the mesh changes.
+            if (cache.Indices.Length < tris.Length)
+                cache.Indices = new int[tris.Length];
+            int n = 0;
+            for (int t = 0; t + 2 < tris.Length; t += 3)
+            {
+                int a = tris[t], b = tris[t + 1], c = tris[t + 2];
+                if ((uint)a >= (uint)verts.Length || (uint)b >= (uint)verts.Length || (uint)c >= (uint)verts.Length)
+                    continue;
+                (cache.Indices[n], cache.Indices[n + 1], cache.Indices[n + 2]) = (a, b, c);
+                n += 3;
+            }
+            (cache.Mesh, cache.Version, cache.IndexCount, cache.HasLooks, cache.HasPlaces) = (mesh, mesh.Version, n, false, false);
         }
-        int start = list.Indices.Count;
-        for (int t = 0; t + 2 < tris.Length; t += 3)
-        {
-            int a = tris[t], b = tris[t + 1], c = tris[t + 2];
-            if ((uint)a >= (uint)verts.Length || (uint)b >= (uint)verts.Length || (uint)c >= (uint)verts.Length)
-                continue;
-            list.Indices.Add(baseVertex + a);
-            list.Indices.Add(baseVertex + b);
-            list.Indices.Add(baseVertex + c);
-        }
-        int count = list.Indices.Count - start;
-        if (count == 0)
+        if (cache.IndexCount == 0)
             return false;
+        // Colours and uvs stay while the tint and texture placement do; corners while the pose and the camera do.
+        RenderVertex[] kept = cache.Vertices;
+        bool looks = cache.HasLooks && kept.Length == verts.Length && cache.Tint.Equals(tint) && cache.Offset.Equals(offset) && cache.Scale.Equals(scale);
+        bool places = cache.HasPlaces && kept.Length == verts.Length && SameBits(cache.Joined, toView) && cache.Map.SameLens(map);
+        if (kept.Length != verts.Length)
+            cache.Vertices = kept = new RenderVertex[verts.Length];
+        if (!looks)
+        {
+            FillLooks(mesh, offset, scale, tint, kept);
+            (cache.HasLooks, cache.Tint, cache.Offset, cache.Scale) = (true, tint, offset, scale);
+        }
+        if (!places)
+        {
+            FillPlaces(map, toView, verts, kept, out cache.X0, out cache.Y0, out cache.X1, out cache.Y1);
+            (cache.HasPlaces, cache.Joined, cache.Map) = (true, toView, map);
+        }
+        kept.CopyTo(list.Vertices.Append(verts.Length));
+        (bx0, by0, bx1, by1) = (MathF.Min(bx0, cache.X0), MathF.Min(by0, cache.Y0), MathF.Max(bx1, cache.X1), MathF.Max(by1, cache.Y1));
+        int start = list.Indices.Count;
+        RenderSystem.AddOffset(cache.Indices.AsSpan(0, cache.IndexCount), list.Indices.Append(cache.IndexCount), baseVertex);
         list.AddCommand(new DrawCommand
         {
-            Texture = mat.MainTexture ?? Texture2D.White, Material = mat, Shader = mat.Shader.Kind, IndexStart = start, IndexCount = count, FromMesh = true, Source = source,
+            Texture = mat.MainTexture ?? Texture2D.White, Material = mat, Shader = mat.Shader.Kind, IndexStart = start, IndexCount = cache.IndexCount, FromMesh = true, Source = source,
         });
         return true;
+    }
+
+    private static void FillLooks(Mesh mesh, Vec2 offset, Vec2 scale, Color tint, RenderVertex[] into)
+    {
+        ReadOnlySpan<Vec2> uvs = mesh.UvSpan;
+        ReadOnlySpan<Color32> colors = mesh.ColorSpan;
+        // A white tint gives each colour back unchanged.
+        bool white = tint.r == 1f && tint.g == 1f && tint.b == 1f && tint.a == 1f;
+        for (int i = 0; i < into.Length; i++)
+        {
+            Vec2 uv = i < uvs.Length ? uvs[i] : Vec2.zero;
+            Color32 c = i < colors.Length ? colors[i] : new Color32(255, 255, 255, 255);
+            ref RenderVertex v = ref into[i];
+            v.U = uv.x * scale.x + offset.x;
+            v.V = uv.y * scale.y + offset.y;
+            v.Color = white ? c : RenderSystem.Tinted(c, tint);
+        }
+    }
+
+    private static void FillPlaces(in ScreenMapper map, in Mat4 toView, ReadOnlySpan<Vec3> verts, RenderVertex[] into, out float x0, out float y0, out float x1, out float y1)
+    {
+        (x0, y0, x1, y1) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        for (int i = 0; i < into.Length; i++)
+        {
+            Vec3 p = map.LocalToScreen(toView, verts[i]);
+            Extend(p, ref x0, ref y0, ref x1, ref y1);
+            ref RenderVertex v = ref into[i];
+            v.X = p.x;
+            v.Y = p.y;
+        }
     }
 }

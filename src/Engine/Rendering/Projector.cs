@@ -175,6 +175,11 @@ public sealed class Projector : Component
             _decal = new Mesh(SceneObject.Name + " shadow");
             _decal.MarkDynamic();
         }
+        else if (_decal.VertexCount == 4 && _decal.VertexSpan.SequenceEqual(_corners))
+        {
+            // Still on the same spot: the mesh stays as it is, and so do the lists' copies of it.
+            return;
+        }
         Vec3 n = Vec3.Cross(_corners[1] - _corners[0], _corners[3] - _corners[0]).Normalized;
         for (int i = 0; i < 4; i++)
             _normals[i] = n.y < 0 ? -n : n;
@@ -185,6 +190,9 @@ public sealed class Projector : Component
         _decal.RecalculateBounds();
     }
 
+    [Templates.NoClone]
+    private MeshEmitter.ExtentCache? _screenExtent;
+
     internal void Emit(RenderList list, in ScreenMapper map, int pass) =>
-        MeshEmitter.Emit(list, map, pass, this, _decal!, Mat4.Identity, new MeshEmitter.Materials(null, DrawnMaterial()));
+        MeshEmitter.Emit(list, map, pass, this, _decal!, Mat4.Identity, new MeshEmitter.Materials(null, DrawnMaterial()), _screenExtent ??= new());
 }

@@ -112,6 +112,7 @@ public sealed class RenderSystem : IEngineSystem
         list.Frame = host.FrameCount;
         list.MeshesOnDevice = host.Backend.Graphics.DrawsMeshes;
         UpdateCanvasLayouts();
+        PlaceDecals();
 
         // Render textures first, so screen cameras show what they drew this frame.
         _sortedCameras.Clear();
@@ -157,17 +158,22 @@ public sealed class RenderSystem : IEngineSystem
     /// <summary>Sizes every root canvas for its camera or the screen.</summary>
     public void UpdateCanvasLayouts()
     {
-        // Text meshes build their glyphs first, so the passes see this frame's text; decals find their ground.
+        // Text meshes build their glyphs first, so the passes see this frame's text.
         for (int i = 0; i < _texts.Count; i++)
             _texts[i].Refresh();
-        for (int i = 0; i < _projectors.Count; i++)
-            _projectors[i].Refresh();
         for (int i = 0; i < _canvases.Count; i++)
         {
             UiCanvas c = _canvases[i];
             if (c.IsActiveAndEnabled)
                 c.UpdateRootLayout();
         }
+    }
+
+    // Only a list draws decals: each cast down to the ground once per list, not at every layout pass of the frame.
+    private void PlaceDecals()
+    {
+        for (int i = 0; i < _projectors.Count; i++)
+            _projectors[i].Refresh();
     }
 
     void IEngineSystem.OnFrameStart(EngineHost host)
@@ -243,6 +249,7 @@ public sealed class RenderSystem : IEngineSystem
         list.Frame = host.FrameCount;
         list.MeshesOnDevice = host.Backend.Graphics.DrawsMeshes;
         UpdateCanvasLayouts();
+        PlaceDecals();
         AddPass(list, cam, target);
         Submit(list, host.Backend.Graphics);
     }
@@ -451,10 +458,39 @@ public sealed class RenderSystem : IEngineSystem
             float alpha = g.Color.a * rc.a * s.Alpha;
             if (alpha <= 0)
                 return;
-            // An affine map joins the two matrices once per graphic and uses the product for bounds and vertices.
+            // An affine map joins the two matrices once per graphic and uses the product for bounds and vertices; the
+            // product, the bounds and the vertices are kept while what they came from stays the same.
             bool affine = map.IsAffine;
-            Mat4 m = affine ? map.LocalToScreen(g.Transform) : default;
-            RectF bounds = g.Transform is not UiRect r ? default : affine ? AffineBounds(m, r.Rect) : map.ScreenBounds(r);
+            Transform t = g.Transform;
+            GraphicScreenCache? kept = null;
+            bool placed = false;
+            Mat4 m = default;
+            if (affine)
+            {
+                kept = g._screen ??= new GraphicScreenCache();
+                placed = kept.Holds(t, map);
+                if (!placed)
+                {
+                    kept.LocalToScreen = map.LocalToScreen(t);
+                    (kept.Transform, kept.WorldVersion, kept.Map, kept.HasVertices, kept.Rect, kept.Bounds) = (t, t.WorldVersion, map, false, default, default);
+                }
+                m = kept.LocalToScreen;
+            }
+            RectF bounds = default;
+            if (t is UiRect r)
+            {
+                if (!affine)
+                {
+                    bounds = map.ScreenBounds(r);
+                }
+                else
+                {
+                    RectF lr = r.Rect;
+                    if (!placed || !kept!.Rect.Equals(lr))
+                        (kept!.Rect, kept.Bounds) = (lr, AffineBounds(m, lr));
+                    bounds = kept.Bounds;
+                }
+            }
             if (s.Clipped && (s.Clip.width <= 0 || s.Clip.height <= 0 || !bounds.Overlaps(s.Clip) && bounds.width > 0))
                 return;
             VertexHelper mesh = g.GetMesh();
@@ -473,7 +509,11 @@ public sealed class RenderSystem : IEngineSystem
             ReadOnlySpan<UiVertex> verts = mesh.Vertices;
             Span<RenderVertex> dst = list.Vertices.Append(verts.Length);
             var colors = new TintedColors(tint);
-            if (affine)
+            if (affine && kept!.HasVertices && ReferenceEquals(kept.Mesh, mesh) && kept.MeshRebuilds == g.MeshRebuilds && kept.Count == verts.Length && kept.Tint.Equals(tint))
+            {
+                kept.Vertices.AsSpan(0, verts.Length).CopyTo(dst);
+            }
+            else if (affine)
             {
                 // Only x and y of the screen point are kept; written out as in Mat4.MultiplyPoint3x4.
                 float m00 = m.m00, m01 = m.m01, m02 = m.m02, m03 = m.m03, m10 = m.m10, m11 = m.m11, m12 = m.m12, m13 = m.m13;
@@ -491,6 +531,10 @@ public sealed class RenderSystem : IEngineSystem
                     d.V = v.Uv0.y;
                     d.Color = colors.Of(v.Color);
                 }
+                if (kept!.Vertices.Length < verts.Length)
+                    kept.Vertices = new RenderVertex[Math.Max(verts.Length, kept.Vertices.Length * 2)];
+                dst.CopyTo(kept.Vertices);
+                (kept.HasVertices, kept.Mesh, kept.MeshRebuilds, kept.Count, kept.Tint) = (true, mesh, g.MeshRebuilds, verts.Length, tint);
             }
             else
             {
@@ -555,18 +599,10 @@ public sealed class RenderSystem : IEngineSystem
         }
     }
 
-    internal static RenderVertex ToVertex(Vec3 screen, in UiVertex v, Color tint)
-    {
-        Color32 c = v.Color;
-        return new RenderVertex
-        {
-            X = screen.x,
-            Y = screen.y,
-            U = v.Uv0.x,
-            V = v.Uv0.y,
-            Color = new Color32(Mul(c.r, tint.r), Mul(c.g, tint.g), Mul(c.b, tint.b), Mul(c.a, tint.a)),
-        };
-    }
+    internal static RenderVertex ToVertex(Vec3 screen, in UiVertex v, Color tint) =>
+        new() { X = screen.x, Y = screen.y, U = v.Uv0.x, V = v.Uv0.y, Color = Tinted(v.Color, tint) };
+
+    internal static Color32 Tinted(Color32 c, Color tint) => new(Mul(c.r, tint.r), Mul(c.g, tint.g), Mul(c.b, tint.b), Mul(c.a, tint.a));
 
     private static RectF AffineBounds(in Mat4 m, RectF lr)
     {
@@ -581,7 +617,7 @@ public sealed class RenderSystem : IEngineSystem
     }
 
     // Indices shifted to the list's vertices, several at a time where the CPU allows.
-    private static void AddOffset(ReadOnlySpan<int> from, Span<int> to, int offset)
+    internal static void AddOffset(ReadOnlySpan<int> from, Span<int> to, int offset)
     {
         int i = 0;
         if (Vector.IsHardwareAccelerated && from.Length >= Vector<int>.Count)

@@ -35,6 +35,11 @@ internal readonly struct ScreenMapper
     public bool SameLens(in ScreenMapper other) =>
         _affine == other._affine && _tanHalf.Equals(other._tanHalf) && _aspect.Equals(other._aspect) && _pixels.Equals(other._pixels);
 
+    /// <summary>Whether both are affine with the same matrix bits, so a local-to-screen product made with one holds for the other.</summary>
+    public bool SameAffine(in ScreenMapper other) =>
+        _affine && other._affine && System.Runtime.InteropServices.MemoryMarshal.AsBytes(new ReadOnlySpan<Mat4>(in _worldToScreen))
+            .SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(new ReadOnlySpan<Mat4>(in other._worldToScreen)));
+
     /// <summary>Local points of <paramref name="t"/> to screen, when <see cref="IsAffine"/>.</summary>
     public Mat4 LocalToScreen(Transform t) => _worldToScreen * t.LocalToWorld;
 

@@ -18,6 +18,10 @@ public abstract class UiGraphic : Component
     [NoClone]
     private VertexHelper? _mesh;
 
+    /// <summary>What the render list drew for it last, kept by the list's canvas pass.</summary>
+    [NoClone]
+    internal Rendering.GraphicScreenCache? _screen;
+
     [NoClone]
     private VertexHelper? _scratch;
 

@@ -220,4 +220,42 @@ public class PhysicsQueryTests
         o.Transform.Position = new Vec3(0, 0, z);
         return o.AddComponent<BoxCollider>();
     }
+    // Sweeps from above, slanted and long, against a bumpy heightfield 40 wide (heights 0..6): origin x, z, height
+    // above the field and the direction's x, y, z. The third leaves the field's side before it comes down to it.
+    [Theory]
+    [InlineData(0f, 0f, 20f, 0f, -1f, 0f)]
+    [InlineData(3.3f, -7.1f, 5f, 0.3f, -1f, 0.2f)]
+    [InlineData(-15f, 12f, 30f, 1f, -0.4f, -0.6f)]
+    [InlineData(-5f, 10f, 8f, 0.6f, -0.4f, -0.3f)]
+    [InlineData(18f, 18f, 2f, -1f, -0.15f, -1f)]
+    [InlineData(-25f, 0f, 1f, 1f, -0.05f, 0.1f)]
+    public void A_slanted_sweep_stops_where_a_sphere_marched_along_its_path_first_touches_the_ground(float x, float z, float above, float dx, float dy, float dz)
+    {
+        using var h = EngineHarness.Create();
+        const int n = 21;
+        var heights = new float[n * n];
+        for (int j = 0; j < n; j++)
+        {
+            for (int i = 0; i < n; i++)
+                heights[j * n + i] = 3 + 3 * MathF.Sin(i * 0.7f) * MathF.Cos(j * 0.45f);
+        }
+        var o = new SceneObject("ground");
+        o.AddComponent<TerrainCollider>().Data = Heightfield.FromHeights(n, n, heights, new Vec3(40, 6, 40));
+        var origin = new Vec3(x, 6 + above, z);
+        Vec3 dir = new Vec3(dx, dy, dz).Normalized;
+        const float r = 0.75f, march = 0.01f;
+
+        float first = float.NaN;
+        for (float t = 0; t < 200; t += march)
+        {
+            if (Physics.OverlapSphere(origin + dir * t, r).Length > 0)
+            {
+                first = t;
+                break;
+            }
+        }
+        Assert.Equal(!float.IsNaN(first), Physics.SphereCast(origin, r, dir, out RaycastHit hit));
+        if (!float.IsNaN(first))
+            Assert.InRange(hit.Distance, first - 2 * march, first + march);
+    }
 }

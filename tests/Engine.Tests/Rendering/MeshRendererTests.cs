@@ -100,4 +100,55 @@ public class MeshRendererTests
         Assert.Equal(4, shared.VertexCount);
         Assert.Equal(0, shared.Triangles[0]);
     }
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("moved")]
+    [InlineData("parent turned")]
+    [InlineData("vertex edited")]
+    [InlineData("triangles edited")]
+    [InlineData("material tint")]
+    [InlineData("texture offset")]
+    [InlineData("camera moved")]
+    [InlineData("camera zoomed")]
+    public void A_mesh_drawn_again_after_a_change_shows_what_a_new_renderer_in_its_state_shows(string change)
+    {
+        using var f = new UiFixture();
+        var parent = new SceneObject("parent");
+        (MeshFilter filter, MeshRenderer r) = Quad("quad", 10, 20, 40);
+        r.Transform.SetParent(parent.Transform, false);
+        r.SharedMaterial = new Material(Shader.Find("Unlit/Transparent")) { Color = new Color(1, 0.5f, 1, 1) };
+        RenderSystem render = RenderSystem.Of(f.H.Host);
+        RenderVertex[] before = Drawn(render.Build(), r);
+        Mesh mesh = filter.SharedMesh!;
+        switch (change)
+        {
+            case "moved": r.Transform.LocalPosition = new Vec3(-30, 5, 0); break;
+            case "parent turned": parent.Transform.LocalRotation = Quat.Euler(0, 0, 30); break;
+            case "vertex edited": mesh.Vertices = [new(0, 0, 0), new(60, 0, 0), new(0, 40, 0), new(40, 40, 0)]; break;
+            case "triangles edited": mesh.Triangles = [0, 1, 3]; break;
+            case "material tint": r.SharedMaterial.Color = new Color(0.25f, 1, 1, 0.5f); break;
+            case "texture offset": r.SharedMaterial.MainTextureOffset = new Vec2(0.5f, 0.25f); break;
+            case "camera moved": f.Camera.Transform.Position += new Vec3(7, -3, 0); break;
+            case "camera zoomed": f.Camera.OrthographicSize = 160; break;
+        }
+
+        RenderVertex[] after = Drawn(render.Build(), r);
+        var fresh = new SceneObject("fresh");
+        fresh.Transform.SetParent(parent.Transform, false);
+        fresh.Transform.LocalPosition = r.Transform.LocalPosition;
+        fresh.AddComponent<MeshFilter>().SharedMesh = mesh;
+        fresh.AddComponent<MeshRenderer>().SharedMaterial = r.SharedMaterial;
+        r.Enabled = false;
+        RenderVertex[] expected = Drawn(render.Build(), fresh.GetComponent<MeshRenderer>()!);
+
+        Assert.Equal(expected, after);
+        Assert.Equal(change == "nothing", before.SequenceEqual(after));
+    }
+
+    // The renderer's triangles as the list draws them: screen corners in index order.
+    private static RenderVertex[] Drawn(RenderList list, MeshRenderer r)
+    {
+        DrawCommand cmd = list.Commands.Span.ToArray().Single(c => c.Source == r);
+        return [.. list.Indices.Span.Slice(cmd.IndexStart, cmd.IndexCount).ToArray().Select(i => list.Vertices[i])];
+    }
 }

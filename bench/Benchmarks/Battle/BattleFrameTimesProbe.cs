@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using Engine.Rendering;
+
+namespace Benchmarks.Battle;
+
+/// <summary>
+/// Times the booted battle frame one frame at a time, render list included, and prints the median, p90, p99 and the
+/// slowest frame, the step and the render list apart, and the bytes and collections over the run. The tail is what a
+/// benchmark's mean hides. <c>dotnet run -c Release -- battle-frames [frames] [tanks] [device]</c> (<c>device</c>:
+/// the device draws the meshes, as in the window); a long run doubles as a plain loop for a profiler.
+/// </summary>
+internal static class BattleFrameTimesProbe
+{
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int clock_gettime(int clock, out TimeSpec t);
+
+    // The thread's own processor time: on a loaded machine the wall time also counts the waits for a core.
+    private static double ThreadMicroseconds()
+    {
+        const int CLOCK_THREAD_CPUTIME_ID = 3;
+        return clock_gettime(CLOCK_THREAD_CPUTIME_ID, out TimeSpec t) == 0 ? t.Seconds * 1e6 + t.Nanoseconds / 1e3 : double.NaN;
+    }
+
+    public static void Run(int iFrames, int iTanks, bool bDevice)
+    {
+        var b = new BootedBattleFrameBenchmarks { Tanks = iTanks, MeshesOnDevice = bDevice };
+        b.Setup();
+        for (int i = 0; i < 300; i++)
+            b.OneFrame();
+        RenderList list = b.Render.Latest;
+        var bySource = new Dictionary<string, (int Commands, int Indices)>();
+        foreach (DrawCommand c in list.Commands.Span)
+        {
+            string key = c.Source?.GetType().Name ?? "?";
+            (int n, int idx) = bySource.GetValueOrDefault(key);
+            bySource[key] = (n + 1, idx + c.IndexCount);
+        }
+        Console.WriteLine($"render list: {list.Vertices.Count} vertices, {list.Indices.Count} indices, {list.Commands.Count} commands, {list.MeshDraws.Count} mesh draws, {list.Drawn.Count} drawn; "
+            + string.Join(", ", bySource.OrderByDescending(p => p.Value.Indices).Select(p => $"{p.Key} {p.Value.Commands}/{p.Value.Indices / 3} tris")));
+        var times = new double[iFrames];
+        var steps = new double[iFrames];
+        var cpu = new double[iFrames];
+        int[] aiGc0 = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+        long lAlloc0 = GC.GetAllocatedBytesForCurrentThread();
+        TimeSpan cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
+        long t0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < iFrames; i++)
+        {
+            double c = ThreadMicroseconds();
+            long t = Stopwatch.GetTimestamp();
+            b.StepOnly();
+            long tStep = Stopwatch.GetTimestamp();
+            b.BuildOnly();
+            long tEnd = Stopwatch.GetTimestamp();
+            cpu[i] = ThreadMicroseconds() - c;
+            steps[i] = Stopwatch.GetElapsedTime(t, tStep).TotalMicroseconds;
+            times[i] = Stopwatch.GetElapsedTime(t, tEnd).TotalMicroseconds;
+        }
+        double fWall = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+        long lBytes = GC.GetAllocatedBytesForCurrentThread() - lAlloc0;
+        TimeSpan process = Process.GetCurrentProcess().TotalProcessorTime - cpu0;
+        double[] builds = [.. times.Select((f, i) => f - steps[i])];
+        Console.WriteLine($"{iTanks} tanks{(bDevice ? ", meshes on the device" : "")}, {iFrames} frames: frame {Quantiles(times)}; step {Quantiles(steps)}; render list {Quantiles(builds)}");
+        Console.WriteLine($"  mean {fWall / iFrames:F1} us (process {process.TotalMicroseconds / iFrames:F1} us); the thread's processor time a frame {Quantiles(cpu)}; {(double)lBytes / iFrames:F1} B a frame, "
+            + $"collections {GC.CollectionCount(0) - aiGc0[0]}/{GC.CollectionCount(1) - aiGc0[1]}/{GC.CollectionCount(2) - aiGc0[2]}");
+        // Where the tanks ended up: two builds that move them alike print the same figures.
+        var m = global::Client.battle.field.BattleTankManager.instance!;
+        Engine.Vec3 sum = default;
+        int iSeen = 0;
+        foreach (var side in new[] { Defines.E_TANK_SIDE.PLAYER, Defines.E_TANK_SIDE.ENEMY })
+        {
+            foreach (var t in m.GetTankList(side)!)
+            {
+                sum += t.Transform.Position;
+                iSeen++;
+            }
+        }
+        RenderList last = b.Render.Latest;
+        if (Environment.GetEnvironmentVariable("BATTLE_FRAMES_DUMP") is { Length: > 0 } strDump)
+        {
+            // Each command with its triangles' corners, to tell two builds' lists apart.
+            using var w = new StreamWriter(strDump);
+            foreach (DrawCommand c in last.Commands.Span)
+            {
+                w.WriteLine($"{c.Source?.SceneObject.Name} {c.IndexStart} {c.IndexCount}");
+                foreach (int k in last.Indices.Span.Slice(c.IndexStart, c.IndexCount))
+                {
+                    RenderVertex v = last.Vertices[k];
+                    w.WriteLine($"  {k} {v.X:R} {v.Y:R} {v.U:R} {v.V:R} {v.Color.r} {v.Color.g} {v.Color.b} {v.Color.a}");
+                }
+            }
+        }
+        ulong uHash = Fnv(System.Runtime.InteropServices.MemoryMarshal.AsBytes(last.Vertices.Span), 14695981039346656037UL);
+        uHash = Fnv(System.Runtime.InteropServices.MemoryMarshal.AsBytes(last.Indices.Span), uHash);
+        foreach (DrawCommand c in last.Commands.Span)
+            uHash = (uHash ^ (ulong)(c.IndexStart * 31 + c.IndexCount)) * 1099511628211UL;
+        Console.WriteLine($"  {iSeen} tanks at {sum.x:F4}, {sum.y:F4}, {sum.z:F4} (sums); last list {last.Vertices.Count} vertices, {last.Indices.Count} indices, {last.Commands.Count} commands, hash {uHash:x16}");
+        b.Cleanup();
+    }
+
+    private static ulong Fnv(ReadOnlySpan<byte> bytes, ulong h)
+    {
+        foreach (byte x in bytes)
+            h = (h ^ x) * 1099511628211UL;
+        return h;
+    }
+
+    private static string Quantiles(double[] times)
+    {
+        double[] sorted = [.. times.Order()];
+        double At(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+        return $"median {At(0.5):F0} us, p90 {At(0.9):F0}, p99 {At(0.99):F0}, max {sorted[^1]:F0}";
+    }
+}
