@@ -133,9 +133,9 @@ internal sealed unsafe class RaylibWindow : IDisposable
         BeginWindow();
         var (x, y, _, _) = Letterbox.Fit(Width, Height, rw, rh);
         var frame = new RectInt(0, 0, Width, Height);
-        foreach (RectInt region in regions)
+        for (int i = 0; i < regions.Count; i++)
         {
-            RectInt r = Engine.Rendering.RenderListSnapshot.Intersect(region, frame);
+            RectInt r = Engine.Rendering.RenderListSnapshot.Intersect(regions[i], frame);
             if (r.width <= 0 || r.height <= 0)
                 continue;
             // The frame's rows count from its bottom, the window's from its top.
