@@ -8,6 +8,7 @@ read, over the frames between them: a window of about 30 frames). The rule: medi
 """
 import os
 import re
+import shutil
 import statistics
 import subprocess
 import sys
@@ -39,6 +40,7 @@ def run_once(repo, frames):
         last = now
         seconds.append((median, p99, work, bytes_, int(n), mean))
     p.wait()
+    shutil.rmtree(run_dir, ignore_errors=True)
     return p.returncode, seconds
 
 

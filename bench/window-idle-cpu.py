@@ -8,6 +8,7 @@ client process's utime+stime from /proc over S seconds (all its threads, the ras
 display's too. A frame is taken as 1/30 s. Clients alternate, so a load spike of a shared machine falls on all alike.
 """
 import os
+import shutil
 import statistics
 import subprocess
 import sys
@@ -137,6 +138,7 @@ def main():
     finally:
         sandbox.terminate()
         sandbox.wait()
+        shutil.rmtree(run, ignore_errors=True)
     for dll, got in results.items():
         if got:
             print(f"median {dll}: client {statistics.median(g[0] for g in got):.1f} ms, "
