@@ -304,8 +304,7 @@ internal sealed class InputScript : IEngineSystem
                 _tap = new Tap([DesignPoint(host, d[0], d[1]), DesignPoint(host, d[2], d[3])], d.Length > 4 ? (int)d[4] : 10);
                 return true;
             case "stroke":
-                float[] s = StrokeArguments(step.Argument)!;
-                _tap = new Tap([.. Enumerable.Range(0, (s.Length - 1) / 2).Select(i => DesignPoint(host, s[1 + (2 * i)], s[2 + (2 * i)]))], (int)s[0]);
+                _tap = Stroke(host, step);
                 return true;
             case "press":
                 if (Point(host, step.Argument) is not { } down)
@@ -338,7 +337,7 @@ internal sealed class InputScript : IEngineSystem
                 _tap = new Tap(r.Center);
                 return true;
             case "screenshot":
-                return Write(host, step, () => host.Backend.CaptureScreenPng() ?? throw new IOException("no frame was drawn"));
+                return Screenshot(host, step);
             case "screens":
                 return Write(host, step, () => System.Text.Encoding.UTF8.GetBytes(
                     string.Concat((App.sceneManager?.SceneNames ?? []).Select(n => n + "\n"))));
@@ -350,6 +349,17 @@ internal sealed class InputScript : IEngineSystem
         }
         return true;
     }
+
+    // Steps whose lambdas take the host live in methods of their own: in Run's body the host's closure would be made
+    // on every call, so every waiting frame would allocate.
+    private static Tap Stroke(EngineHost host, Step step)
+    {
+        float[] s = StrokeArguments(step.Argument)!;
+        return new Tap([.. Enumerable.Range(0, (s.Length - 1) / 2).Select(i => DesignPoint(host, s[1 + (2 * i)], s[2 + (2 * i)]))], (int)s[0]);
+    }
+
+    private bool Screenshot(EngineHost host, Step step) =>
+        Write(host, step, () => host.Backend.CaptureScreenPng() ?? throw new IOException("no frame was drawn"));
 
     private bool Audit(EngineHost host, Step step)
     {

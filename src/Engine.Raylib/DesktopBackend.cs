@@ -91,7 +91,10 @@ public sealed class DesktopBackend : IPlatformBackend
         var window = Require();
         // Nothing to see while minimised; the last frame stays for screenshots.
         if (window.Minimized)
+        {
+            window.ForgetShown();
             return;
+        }
         var device = _device!;
         RenderList? list = host.GetSystem<RenderSystem>() is { } rs ? (rs.Latest.Frame == host.FrameCount ? rs.Latest : rs.Build()) : null;
         FrameStatsSummary? stats = host.Stats?.Latest;
@@ -119,7 +122,7 @@ public sealed class DesktopBackend : IPlatformBackend
             _drawn.Keep(list);
             LastFrameDraws = new FrameDrawCounts((int)(device.DrawCalls - before), device.Triangles - tris);
             _drawCallsAfterLast = device.DrawCalls;
-            window.Present();
+            window.Present(_regions);
             _framesDrawn++;
             return;
         }

@@ -75,25 +75,23 @@ internal sealed unsafe class RaylibWindow : IDisposable
         if (_frame.Id == 0 || !Rlgl.FramebufferComplete(_frame.Id))
             throw new WindowUnavailableException("the GL driver could not make the frame's render texture");
         RL.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
+        KeepsBackBuffer = ProbeKeepsBackBuffer();
     }
 
     public bool CloseRequested => _initialised && RL.WindowShouldClose();
 
     public bool Minimized => RL.IsWindowMinimized() || RL.IsWindowHidden();
 
+    /// <summary>
+    /// True when the driver's back buffer still holds the last frame after a swap (a software GL copies it to the
+    /// window and keeps it), so a frame that changed in a few places copies only those.
+    /// </summary>
+    public bool KeepsBackBuffer { get; private set; }
+
     /// <summary>Copies the frame to the window, scaled to fit with black bars, and shows it.</summary>
     public void Present()
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableFramebuffer();
-        int rw = Math.Max(1, RL.GetRenderWidth()), rh = Math.Max(1, RL.GetRenderHeight());
-        Rlgl.Viewport(0, 0, rw, rh);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, rw, rh, 0, -100, 100);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableScissorTest();
+        var (rw, rh) = BeginWindow();
         var (x, y, w, h) = Letterbox.Fit(Width, Height, rw, rh);
         // A software GL pays for every pixel: no bars to clear when the frame fills the window, and at 1:1 no filtering.
         bool fills = x == 0 && y == 0 && w == rw && h == rh;
@@ -108,23 +106,125 @@ internal sealed unsafe class RaylibWindow : IDisposable
             _pointFilter = oneToOne;
             RL.SetTextureFilter(_frame.Texture, oneToOne ? TextureFilter.Point : TextureFilter.Bilinear);
         }
+        Copy(x, y, w, h, 0, 0, 1, 1);
+        EndWindow();
+        RL.SwapScreenBuffer();
+        // Later frames may copy only their changes over this one, while the window keeps this size.
+        _wholeAt = KeepsBackBuffer && oneToOne && x == MathF.Floor(x) && y == MathF.Floor(y) ? (rw, rh) : (0, 0);
+        _sinceSwap = 0;
+    }
+
+    /// <summary>
+    /// Shows a frame that differs from the last shown one only inside <paramref name="regions"/> (frame pixels,
+    /// origin lower left): only those are copied, none when there are none, and the swap is left out while nothing
+    /// changed, but for one a second that mends a window the display lost. The whole frame is copied when the back
+    /// buffer does not keep the last one or the window changed size.
+    /// </summary>
+    public void Present(IReadOnlyList<RectInt> regions)
+    {
+        int rw = Math.Max(1, RL.GetRenderWidth()), rh = Math.Max(1, RL.GetRenderHeight());
+        if (_wholeAt != (rw, rh))
+        {
+            Present();
+            return;
+        }
+        if (regions.Count == 0 && ++_sinceSwap < UnchangedSwapInterval)
+            return;
+        BeginWindow();
+        var (x, y, _, _) = Letterbox.Fit(Width, Height, rw, rh);
+        var frame = new RectInt(0, 0, Width, Height);
+        for (int i = 0; i < regions.Count; i++)
+        {
+            RectInt r = Engine.Rendering.RenderListSnapshot.Intersect(regions[i], frame);
+            if (r.width <= 0 || r.height <= 0)
+                continue;
+            // The frame's rows count from its bottom, the window's from its top.
+            Copy(x + r.x, y + Height - r.y - r.height, r.width, r.height,
+                r.x / (float)Width, r.y / (float)Height, (r.x + r.width) / (float)Width, (r.y + r.height) / (float)Height);
+        }
+        EndWindow();
+        RL.SwapScreenBuffer();
+        _sinceSwap = 0;
+    }
+
+    /// <summary>The next frame is copied whole (the window was hidden, or its image is not known to be there).</summary>
+    public void ForgetShown() => _wholeAt = (0, 0);
+
+    // Frames without change between swaps: the window's image stays without them, unless the display dropped it.
+    private const int UnchangedSwapInterval = 30;
+    private (int W, int H) _wholeAt;
+    private int _sinceSwap;
+
+    private (int W, int H) BeginWindow()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableFramebuffer();
+        int rw = Math.Max(1, RL.GetRenderWidth()), rh = Math.Max(1, RL.GetRenderHeight());
+        Rlgl.Viewport(0, 0, rw, rh);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, rw, rh, 0, -100, 100);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableScissorTest();
         Rlgl.DisableColorBlend();
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(_frame.Texture.Id);
-        // The frame's row 0 is its bottom row (engine order); the window counts from the top.
-        Corner(x, y, 0, 1);
-        Corner(x, y + h, 0, 0);
-        Corner(x + w, y + h, 1, 0);
-        Corner(x, y, 0, 1);
-        Corner(x + w, y + h, 1, 0);
-        Corner(x + w, y, 1, 1);
+        return (rw, rh);
+    }
+
+    private static void EndWindow()
+    {
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableColorBlend();
-        RL.SwapScreenBuffer();
     }
+
+    // A window rectangle (origin top left) showing the frame's texture rectangle u0..u1, v0..v1 (v up).
+    private static void Copy(float x, float y, float w, float h, float u0, float v0, float u1, float v1)
+    {
+        Corner(x, y, u0, v1);
+        Corner(x, y + h, u0, v0);
+        Corner(x + w, y + h, u1, v0);
+        Corner(x, y, u0, v1);
+        Corner(x + w, y + h, u1, v0);
+        Corner(x + w, y, u1, v1);
+    }
+
+    // Two swaps of two clears: a driver that keeps its back buffer shows the second clear's colour in it after the
+    // second swap, one that trades buffers shows the first's (or nothing known). Both colours look black.
+    private bool ProbeKeepsBackBuffer()
+    {
+        Rlgl.DisableFramebuffer();
+        int rw = Math.Max(1, RL.GetRenderWidth()), rh = Math.Max(1, RL.GetRenderHeight());
+        Rlgl.Viewport(0, 0, rw, rh);
+        Rlgl.DisableScissorTest();
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
+        RL.SwapScreenBuffer();
+        Rlgl.ClearColor(0, 0, ProbeBlue, 255);
+        Rlgl.ClearScreenBuffers();
+        RL.SwapScreenBuffer();
+        byte* p = Rlgl.ReadScreenPixels(rw, rh);
+        if (p == null)
+            return false;
+        try
+        {
+            var pixels = new ReadOnlySpan<byte>(p, rw * rh * 4);
+            for (int i = 0; i < pixels.Length; i += 4)
+                if (pixels[i] != 0 || pixels[i + 1] != 0 || pixels[i + 2] != ProbeBlue)
+                    return false;
+            return true;
+        }
+        finally
+        {
+            RL.MemFree(p);
+        }
+    }
+
+    private const byte ProbeBlue = 1;
 
     private static void Corner(float x, float y, float u, float v)
     {

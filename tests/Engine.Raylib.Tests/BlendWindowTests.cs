@@ -113,7 +113,8 @@ public sealed class BlendWindowTests : IDisposable
         using EngineHost host = TestWindow.Open(W, H, "regions test", _temp, out DesktopBackend backend);
         SceneObject canvasObj = TestWindow.PixelCanvas(H, new Color(0.5f, 0.5f, 0.5f));
         UiImage moving = Box(canvasObj, "moving", 40, new Color(1, 0, 0, 0.5f));
-        UiImage fading = Box(canvasObj, "fading", 200, new Color(0, 0, 1, 1));
+        // Off the middle row, so a region copied to the window upside down shows.
+        UiImage fading = Box(canvasObj, "fading", 200, new Color(0, 0, 1, 1), y: 40);
         Box(canvasObj, "still", 120, new Color(0, 1, 0, 1));
         host.RunFrame();
 
@@ -126,6 +127,11 @@ public sealed class BlendWindowTests : IDisposable
         }
         int regionDraws = backend.LastFrameDraws.DrawCalls;
         byte[] regions = backend.CaptureScreenPng()!;
+        // The window got only the changed parts copied over its last image: it must show the frame all the same,
+        // also after a frame with no change at all.
+        AssertWindowShows(regions, "regions test");
+        host.RunFrame();
+        AssertWindowShows(regions, "regions test");
 
         // A box shown and hidden again: the list changes shape, so both frames are drawn whole.
         UiImage extra = Box(canvasObj, "extra", 280, Color.white);
@@ -136,9 +142,20 @@ public sealed class BlendWindowTests : IDisposable
         Assert.Equal(regions, backend.CaptureScreenPng()!);
     }
 
-    private static UiImage Box(SceneObject canvas, string name, int x, Color color)
+    private static void AssertWindowShows(byte[] png, string title)
     {
-        UiImage image = Place(canvas, name, x, 90, 40, 40).AddComponent<UiImage>();
+        byte[] frame = ImageResult.FromMemory(png, ColorComponents.RedGreenBlue).Data;
+        byte[]? shown = DisplayKeeper.WindowImage(title, W, H);
+        Assert.NotNull(shown);
+        int differ = 0;
+        for (int i = 0; i < frame.Length; i++)
+            differ += frame[i] == shown[i] ? 0 : 1;
+        Assert.True(differ == 0, $"{differ} of {frame.Length} window bytes differ from the frame");
+    }
+
+    private static UiImage Box(SceneObject canvas, string name, int x, Color color, int y = 90)
+    {
+        UiImage image = Place(canvas, name, x, y, 40, 40).AddComponent<UiImage>();
         image.Color = color;
         return image;
     }

@@ -6,7 +6,7 @@ namespace Engine.Raylib.Tests;
 /// Holds one X connection open for the rest of the test run. An X server without -noreset (Xvfb
 /// as xvfb-run starts it) resets when its last client leaves and refuses connections meanwhile,
 /// so a window opened just after another closed could fail at random. The connection also lets
-/// tests read the titles of the windows on the display.
+/// tests read the titles of the windows on the display, and what a window shows.
 /// </summary>
 internal static class DisplayKeeper
 {
@@ -17,28 +17,68 @@ internal static class DisplayKeeper
     /// <summary>The names of every window on the display's default screen (any depth).</summary>
     public static List<string> WindowTitles()
     {
-        var titles = new List<string>();
+        var windows = new List<(nint, string)>();
         nint display = s_display.Value;
         if (display == 0)
-            return titles;
+            return [];
         _ = XSync(display, 0);
-        Collect(display, XDefaultRootWindow(display), titles, depth: 0);
-        return titles;
+        Collect(display, XDefaultRootWindow(display), windows, depth: 0);
+        return windows.ConvertAll(w => w.Item2);
     }
 
-    private static void Collect(nint display, nint window, List<string> titles, int depth)
+    /// <summary>
+    /// The pixels the display holds for the window titled <paramref name="title"/>, its top-left
+    /// <paramref name="w"/> × <paramref name="h"/>, as RGB rows from the top; null when there is no such window.
+    /// </summary>
+    public static byte[]? WindowImage(string title, int w, int h)
+    {
+        nint display = s_display.Value;
+        if (display == 0)
+            return null;
+        _ = XSync(display, 0);
+        var windows = new List<(nint, string)>();
+        Collect(display, XDefaultRootWindow(display), windows, depth: 0);
+        nint window = windows.Find(x => x.Item2 == title).Item1;
+        if (window == 0)
+            return null;
+        nint image = XGetImage(display, window, 0, 0, (uint)w, (uint)h, ~0UL, ZPixmap);
+        if (image == 0)
+            return null;
+        try
+        {
+            // XImage: the channel masks follow the ints and the data pointer.
+            ulong[] masks = [(ulong)Marshal.ReadInt64(image, 56), (ulong)Marshal.ReadInt64(image, 64), (ulong)Marshal.ReadInt64(image, 72)];
+            var rgb = new byte[w * h * 3];
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    ulong pixel = XGetPixel(image, x, y);
+                    for (int c = 0; c < 3; c++)
+                        rgb[(y * w + x) * 3 + c] = (byte)((pixel & masks[c]) >> System.Numerics.BitOperations.TrailingZeroCount(masks[c]));
+                }
+            return rgb;
+        }
+        finally
+        {
+            _ = XDestroyImage(image);
+        }
+    }
+
+    private const int ZPixmap = 2;
+
+    private static void Collect(nint display, nint window, List<(nint, string)> windows, int depth)
     {
         if (depth > 4)
             return;
         if (XGetWMName(display, window, out XTextProperty p) != 0 && p.Value != 0)
         {
-            titles.Add(Marshal.PtrToStringUTF8(p.Value, (int)p.NItems) ?? "");
+            windows.Add((window, Marshal.PtrToStringUTF8(p.Value, (int)p.NItems) ?? ""));
             _ = XFree(p.Value);
         }
         if (XQueryTree(display, window, out _, out _, out nint children, out uint count) == 0)
             return;
         for (int i = 0; i < count; i++)
-            Collect(display, Marshal.ReadIntPtr(children, i * nint.Size), titles, depth + 1);
+            Collect(display, Marshal.ReadIntPtr(children, i * nint.Size), windows, depth + 1);
         if (children != 0)
             _ = XFree(children);
     }
@@ -83,4 +123,13 @@ internal static class DisplayKeeper
 
     [DllImport("libX11.so.6")]
     private static extern int XFree(nint data);
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XGetImage(nint display, nint drawable, int x, int y, uint width, uint height, ulong planes, int format);
+
+    [DllImport("libX11.so.6")]
+    private static extern ulong XGetPixel(nint image, int x, int y);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDestroyImage(nint image);
 }

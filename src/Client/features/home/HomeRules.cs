@@ -79,9 +79,26 @@ public static class HomeRules
         long d = lNextChargeTicks - lNowTicks;
         if (d <= 0)
             return "00:00";
-        long lMinutes = d / TimeSpan.TicksPerMinute;
-        long lSeconds = d / TimeSpan.TicksPerSecond % 60;
-        return lMinutes.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":"
-            + lSeconds.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        long lTotal = d / TimeSpan.TicksPerSecond;
+        if (lTotal < COUNTDOWN_TEXTS)
+            return (s_countdownTexts ??= MakeCountdownTexts())[lTotal];
+        return CountdownText(lTotal);
     }
+
+    // The countdown shows a new text every second on the home: the first hour's texts are made once, together, so a
+    // steady frame allocates nothing.
+    private const int COUNTDOWN_TEXTS = 3600;
+    private static string[]? s_countdownTexts;
+
+    private static string[] MakeCountdownTexts()
+    {
+        var texts = new string[COUNTDOWN_TEXTS];
+        for (int i = 0; i < texts.Length; i++)
+            texts[i] = CountdownText(i);
+        return texts;
+    }
+
+    private static string CountdownText(long lTotalSeconds) =>
+        (lTotalSeconds / 60).ToString(System.Globalization.CultureInfo.InvariantCulture) + ":"
+        + (lTotalSeconds % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 }

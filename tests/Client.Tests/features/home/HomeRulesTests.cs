@@ -62,6 +62,8 @@ public sealed class HomeRulesTests
     [InlineData(3, 10, 5 * 60 + 7, "5:07")]
     [InlineData(3, 10, 75 * 60 + 3, "75:03")]
     [InlineData(3, 10, 59, "0:59")]
+    [InlineData(3, 10, 59 * 60 + 59, "59:59")]
+    [InlineData(3, 10, 60 * 60, "60:00")]
     [InlineData(10, 10, 300, "00:00")]
     [InlineData(11, 10, 300, "00:00")]
     [InlineData(3, 10, 0, "00:00")]
