@@ -152,7 +152,8 @@ public sealed class DamagedFilesTests : IDisposable
             string[] said = [.. _rig.Scope.Warnings.Concat(_rig.Scope.Errors).Where(l => l.Contains(SecureStore.FileName, StringComparison.Ordinal))];
             switch (strDamage)
             {
-                case "already 0600": Assert.Empty(said); break;
+                // A returning login has nothing new to write, so a store that cannot be written is never asked to be.
+                case "already 0600" or "unwritable": Assert.Empty(said); break;
                 case "chmod refused": Assert.StartsWith("cannot narrow ", Assert.Single(_rig.Scope.Warnings, l => l.Contains(SecureStore.FileName, StringComparison.Ordinal)), StringComparison.Ordinal); break;
                 default: Assert.Single(said); break;
             }
@@ -208,10 +209,9 @@ public sealed class DamagedFilesTests : IDisposable
             Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.Register));
             Assert.Equal(["Auth 0", "Auth 0"], _rig.ServerLogWith("Auth 0", 2).Where(l => l.StartsWith("Auth", StringComparison.Ordinal)));
             Assert.Null(ClientRig.ErrorDialog);
-            // Each problem is said once.
+            // The mode is said once; the login had nothing new to write, so the file that cannot be replaced is not touched.
             Assert.Single(_rig.Scope.Warnings, l => l.Contains("cannot narrow " + strSecure, StringComparison.Ordinal));
-            Assert.Single(_rig.Scope.Errors, l => l.Contains(strSecure, StringComparison.Ordinal));
-            Assert.Contains(_rig.Scope.Errors, l => l.EndsWith("the values are kept in memory for this run", StringComparison.Ordinal));
+            Assert.DoesNotContain(_rig.Scope.Errors, l => l.Contains(strSecure, StringComparison.Ordinal));
         }
         finally
         {
