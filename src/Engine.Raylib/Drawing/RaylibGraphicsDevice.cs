@@ -617,6 +617,10 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
     {
         if (batch.VertexCount == 0)
             return;
+        // A frame redrawn in a few regions draws the list once per region: a run wholly outside this one would only
+        // be scissored away, after its vertices went through the GL.
+        if (FrameClip is { } region && !Touches(vertices.Slice(batch.VertexStart, batch.VertexCount), batch.Clipped ? RenderListSnapshot.Intersect(batch.Clip, region) : region))
+            return;
         uint texture = TextureId(batch.Texture, batch.Tiles);
         SetBlend(batch.Shader);
         if (batch.Clipped || FrameClip is not null)
@@ -652,6 +656,22 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         Rlgl.DrawRenderBatchActive();
         Submissions++;
         Counted(batch.VertexCount / 3);
+    }
+
+    // Whether the run's bounds, a pixel wider each way, meet the rect (target pixels).
+    private static bool Touches(ReadOnlySpan<RenderVertex> run, RectInt r)
+    {
+        if (r.width <= 0 || r.height <= 0)
+            return false;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (ref readonly RenderVertex v in run)
+        {
+            x0 = MathF.Min(x0, v.X);
+            y0 = MathF.Min(y0, v.Y);
+            x1 = MathF.Max(x1, v.X);
+            y1 = MathF.Max(y1, v.Y);
+        }
+        return x1 + 1 >= r.x && x0 - 1 <= r.x + r.width && y1 + 1 >= r.y && y0 - 1 <= r.y + r.height;
     }
 
     private void Counted(int triangles)
