@@ -79,8 +79,8 @@ public static partial class HudTemplates
         scene._trWipe = UiBuild.Rect(wipe);
         scene._goMain.SetActive(false);
         hud._skillGauge._uiSkill = scene;
-        // Stamp banners slide through a window at the right; outside it they are clipped.
-        SceneObject stamps = UiBuild.Node(ctx, root, "PlayRaidStampMgr", 344, 50, 448, 170);
+        // Stamp banners slide through a window at the right, below the radar's caption; outside it they are clipped.
+        SceneObject stamps = UiBuild.Node(ctx, root, "PlayRaidStampMgr", 344, -2, 448, 170);
         ctx.Add<UiRectMask>(stamps);
         ctx.Add<PlayRaidStampMgr>(stamps);
         return root;

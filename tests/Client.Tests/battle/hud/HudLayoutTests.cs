@@ -37,7 +37,7 @@ public sealed class HudLayoutTests : IDisposable
     private static bool Apart(RectF a, RectF b) => !RectF.MinMaxRect(a.XMin + 0.5f, a.YMin + 0.5f, a.XMax - 0.5f, a.YMax - 0.5f).Overlaps(b);
 
     [Fact]
-    public void The_radars_caption_stands_under_the_radar_clear_of_it_the_buttons_and_the_header()
+    public void The_radars_caption_stands_under_the_radar_clear_of_it_the_buttons_the_stamp_banners_and_the_header()
     {
         Transform attack = Make(HudTemplates.UI_ATTACK);
         Transform header = Make(HudTemplates.HEADER);
@@ -47,7 +47,8 @@ public sealed class HudLayoutTests : IDisposable
         Assert.True(Inside(caption), $"the caption {caption} leaves the screen");
         float fMiddle = (caption.XMin + caption.XMax) / 2f;
         Assert.True(caption.YMax <= radar.YMin + 0.5f && fMiddle > radar.XMin && fMiddle < radar.XMax, $"the caption {caption} is not under the radar {radar}");
-        foreach (Transform other in new[] { attack.Find("btnSpeed")!, attack.Find("btnCameraType")!, attack.Find("btnStop")!, header })
+        // The raid's stamp banners rest in their own window; they must not hide the caption either.
+        foreach (Transform other in new[] { attack.Find("btnSpeed")!, attack.Find("btnCameraType")!, attack.Find("btnStop")!, attack.Find("PlayRaidStampMgr")!, header })
             Assert.True(Apart(caption, WorldRect(other)), $"the caption {caption} overlaps {other.SceneObject.Name} {WorldRect(other)}");
     }
 
