@@ -76,6 +76,35 @@ public partial class ProtoHandler
         NotifyRequester(rar, (short)Result.Error.DecryptionFailed);
     }
 
+    /// <summary>
+    /// Builds, on a thread of its own, what the first exchange would otherwise build on the main thread: the dispatch
+    /// table (reflection over every handler, about 20 ms on the frame of the first reply), the codec's tables and the
+    /// HTTP client. It runs while the logo is up; whatever is still being built when it is needed is waited for.
+    /// </summary>
+    internal static Thread PrepareInBackground()
+    {
+        var thread = new Thread(static () =>
+        {
+            try
+            {
+                _ = s_rows.Value;
+            }
+            catch (Exception e)
+            {
+                // The lazy keeps the failure: the first delivery meets it again and logs it there.
+                Debug.LogError("ProtoHandler: building the dispatch table failed: " + e.Message);
+            }
+            _ = ProtoSerializer.KnownTypes;
+            Engine.Web.HttpSeam.Prepare();
+        })
+        {
+            IsBackground = true,
+            Name = "server link warm-up",
+        };
+        thread.Start();
+        return thread;
+    }
+
     private static FrozenDictionary<ProtocolID, DispatchRow> BuildRows()
     {
         var dic = new Dictionary<ProtocolID, DispatchRow>();
