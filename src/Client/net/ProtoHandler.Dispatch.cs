@@ -77,32 +77,23 @@ public partial class ProtoHandler
     }
 
     /// <summary>
-    /// Builds, on a thread of its own, what the first exchange would otherwise build on the main thread: the dispatch
-    /// table (reflection over every handler, about 20 ms on the frame of the first reply), the codec's tables and the
-    /// HTTP client. It runs while the logo is up; whatever is still being built when it is needed is waited for.
+    /// Builds what the first exchange would otherwise build on the main thread: the dispatch table (reflection over
+    /// every handler, about 20 ms on the frame of the first reply), the codec's tables and the HTTP client. Safe on
+    /// any thread; a reply that comes first waits for the same build.
     /// </summary>
-    internal static Thread PrepareInBackground()
+    internal static void PrepareTables()
     {
-        var thread = new Thread(static () =>
+        try
         {
-            try
-            {
-                _ = s_rows.Value;
-            }
-            catch (Exception e)
-            {
-                // The lazy keeps the failure: the first delivery meets it again and logs it there.
-                Debug.LogError("ProtoHandler: building the dispatch table failed: " + e.Message);
-            }
-            _ = ProtoSerializer.KnownTypes;
-            Engine.Web.HttpSeam.Prepare();
-        })
+            _ = s_rows.Value;
+        }
+        catch (Exception e)
         {
-            IsBackground = true,
-            Name = "server link warm-up",
-        };
-        thread.Start();
-        return thread;
+            // The lazy keeps the failure: the first delivery meets it again and logs it there.
+            Debug.LogError("ProtoHandler: building the dispatch table failed: " + e.Message);
+        }
+        _ = ProtoSerializer.KnownTypes;
+        Engine.Web.HttpSeam.Prepare();
     }
 
     private static FrozenDictionary<ProtocolID, DispatchRow> BuildRows()

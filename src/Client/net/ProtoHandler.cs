@@ -51,7 +51,6 @@ public partial class ProtoHandler : PushNotification, ProtoWebClientHandler, IEx
     internal void Connect(string strUrl, IMonotonicClock? clock, HttpMessageHandler? httpHandler)
     {
         client = new ProtoWebClient(strUrl, RETRY_MAX, TIME_OUT_MS, clock, httpHandler) { Handler = this };
-        PrepareInBackground();
     }
 
     /// <summary>
