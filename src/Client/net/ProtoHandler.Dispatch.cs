@@ -76,6 +76,26 @@ public partial class ProtoHandler
         NotifyRequester(rar, (short)Result.Error.DecryptionFailed);
     }
 
+    /// <summary>
+    /// Builds what the first exchange would otherwise build on the main thread: the dispatch table (reflection over
+    /// every handler, about 20 ms on the frame of the first reply), the codec's tables and the HTTP client. Safe on
+    /// any thread; a reply that comes first waits for the same build.
+    /// </summary>
+    internal static void PrepareTables()
+    {
+        try
+        {
+            _ = s_rows.Value;
+        }
+        catch (Exception e)
+        {
+            // The lazy keeps the failure: the first delivery meets it again and logs it there.
+            Debug.LogError("ProtoHandler: building the dispatch table failed: " + e.Message);
+        }
+        _ = ProtoSerializer.KnownTypes;
+        Engine.Web.HttpSeam.Prepare();
+    }
+
     private static FrozenDictionary<ProtocolID, DispatchRow> BuildRows()
     {
         var dic = new Dictionary<ProtocolID, DispatchRow>();

@@ -80,7 +80,7 @@ public sealed class Bundle
         {
             byte[] json = zip.ReadAll(BundleManifest.FileName)
                 ?? throw new InvalidDataException($"bundle \"{name}\": the archive has no {BundleManifest.FileName}");
-            var manifest = JsonContent.Deserialize<BundleManifest>(json, $"bundle \"{name}\" {BundleManifest.FileName}");
+            var manifest = ReadManifest(json, $"bundle \"{name}\" {BundleManifest.FileName}");
             if (manifest.Format != BundleManifest.CurrentFormat)
                 throw new InvalidDataException($"bundle \"{name}\": manifest format {manifest.Format}, expected {BundleManifest.CurrentFormat}");
             return new Bundle(name, zip, manifest);
@@ -91,6 +91,18 @@ public sealed class Bundle
             throw;
         }
     }
+
+    /// <summary>Reads a manifest's JSON through its generated metadata.</summary>
+    /// <exception cref="InvalidDataException">The text is not a manifest.</exception>
+    internal static BundleManifest ReadManifest(ReadOnlySpan<byte> json, string source) =>
+        JsonContent.Deserialize(json, source, BundleManifestJson.Default.BundleManifest);
+
+    /// <summary>
+    /// Reads a small manifest once, from any thread, so that the JSON reader's first-use cost (about 25 ms) is paid
+    /// here instead of by the first bundle a frame opens.
+    /// </summary>
+    public static void Prepare() =>
+        _ = ReadManifest("""{"format":1,"assets":[{"name":"a","type":"bytes","file":"a","pivot":[0.5,0.5]}]}"""u8, "warm-up manifest");
 
     /// <summary>Opens a bundle, or logs why it is not one and returns null.</summary>
     public static Bundle? FromBytes(byte[] data, string name)

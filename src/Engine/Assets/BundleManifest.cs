@@ -44,3 +44,12 @@ public sealed class BundleManifestEntry
     public JsonElement? Prop(string name) =>
         Extra is not null && Extra.TryGetValue(name, out var v) && v.ValueKind != JsonValueKind.Null ? v : null;
 }
+
+/// <summary>The manifest's generated JSON metadata, with the options of <see cref="Engine.IO.JsonContent.Options"/>.</summary>
+[JsonSourceGenerationOptions(
+    ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    PropertyNameCaseInsensitive = true,
+    NumberHandling = JsonNumberHandling.AllowReadingFromString)]
+[JsonSerializable(typeof(BundleManifest))]
+internal sealed partial class BundleManifestJson : JsonSerializerContext;

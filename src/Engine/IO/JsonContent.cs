@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Engine.IO;
 
@@ -27,6 +28,24 @@ public static class JsonContent
         try
         {
             return JsonSerializer.Deserialize<T>(SkipBom(utf8), Options)
+                ?? throw new InvalidDataException($"{source}: JSON content is null");
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{source}: {e.Message}", e);
+        }
+    }
+
+    /// <summary>
+    /// Reads <typeparamref name="T"/> through generated metadata made with the same options as <see cref="Options"/>; it
+    /// spares the reflection a type's first read costs (about 40 ms for a bundle manifest).
+    /// </summary>
+    public static T Deserialize<T>(ReadOnlySpan<byte> utf8, string source, JsonTypeInfo<T> typeInfo)
+    {
+        ArgumentNullException.ThrowIfNull(typeInfo);
+        try
+        {
+            return JsonSerializer.Deserialize(SkipBom(utf8), typeInfo)
                 ?? throw new InvalidDataException($"{source}: JSON content is null");
         }
         catch (JsonException e)

@@ -1,5 +1,4 @@
 using Engine.Assets;
-using Engine.IO;
 
 [assembly: ResourceLoaderProvider(typeof(Engine.Templates.TemplateLoaders))]
 
@@ -25,7 +24,7 @@ internal sealed class TemplateLoaders : IResourceLoaderProvider
     // alone: they would load this one again while it is still loading.
     private static Dictionary<string, object> LoadOthers(BundleAssetContext c)
     {
-        var manifest = JsonContent.Deserialize<BundleManifest>(c.ReadFile(BundleManifest.FileName), $"bundle \"{c.Bundle.Name}\" {BundleManifest.FileName}");
+        var manifest = Bundle.ReadManifest(c.ReadFile(BundleManifest.FileName), $"bundle \"{c.Bundle.Name}\" {BundleManifest.FileName}");
         var templates = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (BundleManifestEntry e in manifest.Assets)
         {

@@ -36,9 +36,17 @@ public static class HttpSeam
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(handler);
-        var client = Clients.GetValue(handler, h => new HttpClient(h, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan });
-        return new HttpAttempt(client, request, timeout);
+        return new HttpAttempt(ClientOf(handler), request, timeout);
     }
+
+    /// <summary>
+    /// Creates the current host's handler and its client ahead of the first request, from any thread, so that the
+    /// first send does not pay for loading and building the HTTP stack.
+    /// </summary>
+    public static void Prepare() => ClientOf(Handler);
+
+    private static HttpClient ClientOf(HttpMessageHandler handler) =>
+        Clients.GetValue(handler, static h => new HttpClient(h, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan });
 
     /// <summary>Starts a POST of <paramref name="body"/> to <paramref name="url"/>.</summary>
     public static HttpAttempt Post(string url, HttpContent body, TimeSpan? timeout = null) =>

@@ -50,6 +50,25 @@ public sealed class TransportTests : IDisposable
     }
 
     [Fact]
+    public void A_reply_that_has_arrived_is_handled_in_the_next_frame_and_the_next_request_leaves_in_that_frame()
+    {
+        _rig.On<AuthReq>(new AuthRes { Suid = 77, Hash = 5 });
+        _rig.Handler.ReqAuth(1, "id", "tok", DeviceOS.Android, Market.Google, "1", "0", 0);
+        _rig.Handler.ReqFriendList();
+
+        _rig.Step();
+        _rig.WaitSent(1);
+        Assert.True(_rig.Client.WaitForAttempts(TimeSpan.FromSeconds(20)));
+        Assert.Equal((0L, 1), (_rig.Client.Suid, _rig.Client.UndeliveredCount));
+
+        // One frame hands the reply over and sends what waited behind it; no further frame runs.
+        _rig.Step();
+        Assert.Equal((77L, 0), (_rig.Client.Suid, _rig.Client.UndeliveredCount));
+        _rig.WaitSent(2);
+        Assert.Equal(5u, _rig.Sent[1].Hash);
+    }
+
+    [Fact]
     public void One_request_in_flight_and_queue_order_kept()
     {
         _rig.Hold();

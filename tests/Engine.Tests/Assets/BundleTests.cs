@@ -98,6 +98,32 @@ public class BundleTests
         Assert.Null(Bundle.FromBytes(data, "bad"));
     }
 
+    // Hand-written manifests follow the rules of every content file.
+    [Theory]
+    [InlineData("comments and trailing commas", """{ /* hand-made */ "format": 1, "assets": [ { "name": "d", "type": "bytes", "file": "f", }, ], }""")]
+    [InlineData("names in any case", """{"FORMAT":1,"Assets":[{"Name":"d","TYPE":"bytes","File":"f"}]}""")]
+    [InlineData("a number written as text", """{"format":"1","assets":[{"name":"d","type":"bytes","file":"f"}]}""")]
+    [InlineData("a byte-order mark", "\uFEFF{\"format\":1,\"assets\":[{\"name\":\"d\",\"type\":\"bytes\",\"file\":\"f\"}]}")]
+    public void Manifests_read_like_other_content_files(string what, string manifest)
+    {
+        byte[] json = System.Text.Encoding.UTF8.GetBytes(manifest);
+
+        BundleManifest read = Bundle.ReadManifest(json, what);
+
+        Assert.Equal(1, read.Format);
+        Assert.Equal(("d", "bytes", "f"), (read.Assets[0].Name, read.Assets[0].Type, read.Assets[0].File));
+        Assert.True(Bundle.FromBytes(ZipOf(("manifest.json", json), ("f", [7])), "hand")?.Contains("D"), what);
+    }
+
+    [Fact]
+    public void Unknown_manifest_properties_stay_with_their_asset()
+    {
+        var manifest = Bundle.ReadManifest("""{"format":1,"assets":[{"name":"d","type":"bytes","file":"f","pivot":[0.5,0.25]}]}"""u8, "m");
+
+        Assert.Equal(0.25, manifest.Assets[0].Prop("pivot")!.Value[1].GetDouble());
+        Assert.Null(manifest.Assets[0].Prop("border"));
+    }
+
     [Fact]
     public void The_writer_refuses_a_name_twice_ignoring_case()
     {

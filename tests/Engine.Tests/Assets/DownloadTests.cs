@@ -80,6 +80,22 @@ public class DownloadTests
     }
 
     [Fact]
+    public void An_http_reply_that_has_arrived_is_done_after_one_frame()
+    {
+        var fake = new FakeHttpHandler().Map(HttpMethod.Post, "http://h/notice", HttpStatusCode.OK, "0|ok");
+        using var p = new TestPlatform(http: fake);
+
+        var d = Download.PostForm("http://h/notice", [new("k", "v")]);
+        Assert.True(SpinWait.SpinUntil(() => Download.RunningFetches == 0, TimeSpan.FromSeconds(20)), "the reply never came in");
+        Assert.False(d.IsDone);
+
+        p.Frame();
+
+        Assert.True(d.IsDone);
+        Assert.Equal("0|ok", d.Text);
+    }
+
+    [Fact]
     public async Task Posts_send_their_body_and_content_type()
     {
         var fake = new FakeHttpHandler().Map(HttpMethod.Post, "http://h/", HttpStatusCode.OK, "ok");

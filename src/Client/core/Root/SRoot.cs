@@ -147,6 +147,8 @@ public class SRoot : NUIGameScene
 
         Connect();
         Step("connect");
+
+        BootWarmUp.Start();
     }
 
     /// <summary>The screen base's creation step (the shared canvas).</summary>

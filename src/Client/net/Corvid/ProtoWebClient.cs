@@ -40,7 +40,8 @@ public sealed class ProtoWebClient
     internal readonly List<STError> _listFail = [];
     private long _lSuid;
     private uint _uHash;
-    private readonly HttpMessageHandler _httpHandler;
+    // Null: the host's handler at each send (HttpSeam.Handler), so creating the client does not create the HTTP stack.
+    private readonly HttpMessageHandler? _httpHandler;
     private readonly IMonotonicClock _clock;
     private readonly object _replyGate = new();
     private int _iRepliesHandled;
@@ -49,7 +50,7 @@ public sealed class ProtoWebClient
     public ProtoWebClient(string url, byte iRetryMax, uint iTimeOut, IMonotonicClock? clock = null, HttpMessageHandler? httpHandler = null)
     {
         _clock = clock ?? new FrameMonotonicClock();
-        _httpHandler = httpHandler ?? HttpSeam.Handler;
+        _httpHandler = httpHandler;
         aliveTimeSpan = TimeSpan.FromMinutes(5);
         URL = url;
         RetryMax = iRetryMax;
@@ -289,7 +290,7 @@ public sealed class ProtoWebClient
             {
                 Content = new StreamBodyContent(stream => OnGetRequestStream(rar, stream), CONTENT_TYPE),
             };
-            HttpAttempt attempt = HttpSeam.Send(request, null, _httpHandler);
+            HttpAttempt attempt = HttpSeam.Send(request, null, _httpHandler ?? HttpSeam.Handler);
             rar.WebRequest = attempt;
             // Counted before the completion is attached, so the count of handled replies never runs ahead of it.
             lock (_replyGate)
