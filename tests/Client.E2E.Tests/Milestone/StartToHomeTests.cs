@@ -72,6 +72,12 @@ public sealed class StartToHomeTests : IDisposable
         Assert.False(string.IsNullOrEmpty(SecureStore.Get("token")));
         Assert.Equal(1, DevicePrefs.GetInt("usertype", -1));
         Assert.Empty(_rig.Sandbox.Violations);
+        // Every shared picture loaded at start is in the sample content.
+        string[] missing = [.. typeof(SharedData).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.FieldType == typeof(Engine.Assets.Sprite[]))
+            .SelectMany(f => f.GetValue(null) is Engine.Assets.Sprite?[] a ? a.Select((s, i) => s is null ? f.Name + "[" + i + "]" : null) : [f.Name])
+            .OfType<string>()];
+        Assert.Empty(missing);
     }
 
     [Fact]
