@@ -167,10 +167,10 @@ case "$data/" in
   *) exec 7<"$data"
      flock -n 7 || { echo "run.sh: another run is using the data folder $data; one run per folder, give this one another with --data DIR" >&2; exit 2; } ;;
 esac
-# The battle demos skip the title's patch; their labels come from the text packs it would download, which are the
-# built archives byte for byte.
+# The battle and result demos skip the title's patch; their labels come from the text packs it would download, which
+# are the built archives byte for byte.
 for a in ${client_args[@]+"${client_args[@]}"}; do
-  case "$a" in --battle|--hud-demo|--command-map|--raid-demo)
+  case "$a" in --battle|--hud-demo|--command-map|--raid-demo|--result)
     for zip in build/content/patch/text*.zip; do
       pack="$data/$(basename "$zip" .zip).pp"
       if [ -f "$zip" ] && [ ! -f "$pack" ]; then cp "$zip" "$pack"; fi
