@@ -178,6 +178,14 @@ for a in ${client_args[@]+"${client_args[@]}"}; do
     break ;;
   esac
 done
+# The result demo's backdrop and reward icons are the base archive's pictures, which a client run's patch leaves in the
+# data folder's img/.
+for a in ${client_args[@]+"${client_args[@]}"}; do
+  if [ "$a" = --result ] && [ -f build/content/patch/base.zip ] && command -v unzip >/dev/null 2>&1; then
+    mkdir -p "$data/img"
+    unzip -qn build/content/patch/base.zip '*.jpg' '*.png' -d "$data/img" || echo "NOTE: the base pictures could not be unpacked for the result demo." >&2
+  fi
+done
 client_args=(--resources "$resources" --data "$data" ${client_args[@]+"${client_args[@]}"})
 # A script's pictures and screen lists go to the output folder, never over the files beside the script.
 if [ -n "$script" ]; then
