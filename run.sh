@@ -167,16 +167,24 @@ case "$data/" in
   *) exec 7<"$data"
      flock -n 7 || { echo "run.sh: another run is using the data folder $data; one run per folder, give this one another with --data DIR" >&2; exit 2; } ;;
 esac
-# The battle demos skip the title's patch; their labels come from the text packs it would download, which are the
-# built archives byte for byte.
+# The battle and result demos skip the title's patch; their labels come from the text packs it would download, which
+# are the built archives byte for byte.
 for a in ${client_args[@]+"${client_args[@]}"}; do
-  case "$a" in --battle|--hud-demo|--command-map|--raid-demo)
+  case "$a" in --battle|--hud-demo|--command-map|--raid-demo|--result)
     for zip in build/content/patch/text*.zip; do
       pack="$data/$(basename "$zip" .zip).pp"
       if [ -f "$zip" ] && [ ! -f "$pack" ]; then cp "$zip" "$pack"; fi
     done
     break ;;
   esac
+done
+# The result demo's backdrop and reward icons are the base archive's pictures, which a client run's patch leaves in the
+# data folder's img/.
+for a in ${client_args[@]+"${client_args[@]}"}; do
+  if [ "$a" = --result ] && [ -f build/content/patch/base.zip ] && command -v unzip >/dev/null 2>&1; then
+    mkdir -p "$data/img"
+    unzip -qn build/content/patch/base.zip '*.jpg' '*.png' -d "$data/img" || echo "NOTE: the base pictures could not be unpacked for the result demo." >&2
+  fi
 done
 client_args=(--resources "$resources" --data "$data" ${client_args[@]+"${client_args[@]}"})
 # A script's pictures and screen lists go to the output folder, never over the files beside the script.

@@ -101,11 +101,11 @@ internal static class BattleScene
     }
 
     /// <summary>
-    /// The HUD's labels come from the text pack a patch left in the data folder (the one given, when the battle
+    /// The demos' labels come from the text pack a patch left in the data folder (the one given, when the battle
     /// runs in its stand-in folder beside it), unpacked as the boot does after a patch. Without a pack the labels
     /// show their ids, and a line says how to get one.
     /// </summary>
-    private static void LoadTextPack(string strData)
+    internal static void LoadTextPack(string strData)
     {
         GamePatchManager.PackInfo pack = GamePatchManager.PACKS.First(p => p.strFile.StartsWith("text{", StringComparison.Ordinal));
         string strFile = pack.strFile.Replace("{1}", App.language?.GetLowerText() ?? "jpn", StringComparison.Ordinal);
@@ -114,7 +114,7 @@ internal static class BattleScene
             strPath = Path.Combine(strGiven, strFile);
         if (!File.Exists(strPath))
         {
-            EngineLog.Info($"No {strFile} in the data folder: the battle's labels show their ids. A client run to its title (./run.sh) downloads it.");
+            EngineLog.Info($"No {strFile} in the data folder: the labels show their ids. A client run to its title (./run.sh) downloads it.");
             return;
         }
         pack.store(ZipLib.Decompress("file:///" + strPath, File.ReadAllBytes(strPath)));

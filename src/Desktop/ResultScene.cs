@@ -20,6 +20,7 @@ internal static class ResultScene
         SceneObject canvasObj = HomeBackdrop.Build(ctx);
         ResultTemplates.RegisterTemplates();
         TextManager.Init();
+        BattleScene.LoadTextPack(Engine.AppPaths.PersistentDataPath);
         SMission._eMission = E_MISSION.STORY;
         SharedData.iTutorialSequence = 100;
         var party = new STPartyData { iPartyNo = 1 };

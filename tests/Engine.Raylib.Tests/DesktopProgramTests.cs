@@ -259,6 +259,28 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.True(Directory.Exists(expected), $"{expected} is missing.\n{result}");
     }
 
+    [WindowFact]
+    [Trait("Category", "Window")]
+    public void The_result_demo_reads_its_labels_from_the_text_packs_a_client_run_downloads()
+    {
+        DisplayKeeper.Hold();
+        // Placed as run.sh places them for the demo.
+        string data = Directory.CreateDirectory(Path.Combine(_temp, "data")).FullName;
+        ContentManifest built = ContentBuild.Run(ScreenshotComparisonTests.RepoRoot, Path.Combine(_temp, "build"));
+        foreach (string zip in Directory.GetFiles(built.PatchDir, "text*.zip"))
+            File.Copy(zip, Path.Combine(data, Path.GetFileNameWithoutExtension(zip) + ".pp"));
+        string script = Path.Combine(_temp, "result.script");
+        var audits = new List<string>();
+        File.WriteAllLines(script, ReadmeAudit.WithAudits(["wait-for Canvas/scene/SBattleResult 300", "wait 60", "screenshot result.png", "quit"], audits));
+        var run = DesktopProcess.Run(["--result", "--script", script, "--data", data]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string[] placeholders = [.. audits.SelectMany(a => File.ReadAllLines(Path.Combine(_temp, a + ".audit")))
+            .Where(l => l.StartsWith("placeholder text", StringComparison.Ordinal))];
+        Assert.True(placeholders.Length == 0, string.Join('\n', placeholders));
+        Assert.DoesNotContain("IsNull", run.Stdout, StringComparison.Ordinal);
+    }
+
     private static string RepoDocs()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

@@ -98,6 +98,48 @@ public sealed class LoginBonusTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_day_s_second_reward_fills_the_day_s_second_slot_and_is_granted_too()
+    {
+        var book = new LoginBonusBook([new(2, 0, 100, new(3, 0, 40)), new(5, 1, 2)], null);
+        await using TestSandbox sandbox = await TestSandbox.StartAsync(new TestContent { LoginBonus = book });
+        var client = await sandbox.LoggedInAsync();
+        PropertyData before = (await client.OkAsync<StartGameRes>(new StartGameReq())).Property!;
+
+        GetLoginBonusRes first = await client.OkAsync<GetLoginBonusRes>(new GetLoginBonusReq());
+        sandbox.Host.Clock.Advance(TimeSpan.FromDays(1));
+        GetLoginBonusRes second = await client.OkAsync<GetLoginBonusRes>(new GetLoginBonusReq());
+
+        static (int, int)[] Slots(List<LoginRewardData>? list) => [.. list!.Select(r => ((int)r.ObjectKind, r.ObjectCount))];
+        Assert.Equal([(2, 100), (3, 40)], Slots(first.TodayRewards));
+        Assert.Equal([(5, 2)], Slots(first.TomorrowRewards));
+        Assert.Equal([(2, 100), (3, 40)], Slots(second.TomorrowRewards));
+        PropertyData after = (await client.OkAsync<StartGameRes>(new StartGameReq())).Property!;
+        Assert.Equal((before.Fame + 100, before.Material + 40), (after.Fame, after.Material));
+        Assert.Empty(sandbox.Host.Violations);
+    }
+
+    [Theory]
+    [InlineData("{ \"kind\": 3, \"count\": 40 }", 3)]
+    [InlineData("{ \"kind\": 0, \"count\": 40 }", null)] // no such kind: the day keeps its first reward only
+    [InlineData("{ \"kind\": 3, \"count\": 0 }", null)]
+    public void A_day_s_second_reward_is_read_when_it_is_valid(string with, int? kind)
+    {
+        string dir = Directory.CreateTempSubdirectory("loginbonus-").FullName;
+        try
+        {
+            string path = Path.Combine(dir, "loginbonus.json");
+            File.WriteAllText(path, "{ \"days\": [{ \"kind\": 2, \"count\": 100, \"with\": " + with + " }] }");
+            LoginBonusBook book = LoginBonusBook.Read(path);
+            Assert.Equal(2, book.Day(1).Kind);
+            Assert.Equal(kind, book.Day(1).With?.Kind);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void The_content_s_cycle_is_read_and_a_broken_file_falls_back_to_the_built_in_one()
     {
         string content = Path.Combine(RepoRoot(), "content", "sandbox", "loginbonus.json");

@@ -28,9 +28,11 @@ public sealed class LoginBonusRoadTests : IDisposable
         _rig.StepUntil(() => LoginBonus._this.Alive() && LoginBonus._this!._textTime.Text.Length > 0, "the login-bonus dialog with its date");
         LoginBonus l = LoginBonus._this!;
 
-        // Day one of content/sandbox/loginbonus.json: fame 100 today, material 500 tomorrow.
+        // Day one of content/sandbox/loginbonus.json: fame 100 and an SSR ticket today, material 500 and friend points
+        // tomorrow, so none of the four cells is left an empty frame.
         Assert.Equal(("1", "1"), (l._textRelayTotal.Text, l._textRelayNext.Text));
         Assert.Equal(("Fame", "Material"), (l._atextItem2[0]!.Text, l._atextItem2[2]!.Text));
+        Assert.Equal(["Fame", "SSR Ticket", "Material", "FP"], l._atextItem2.Select(t => t!.Text));
         Assert.EndsWith("100", l._atextItem1[0]!.Text, StringComparison.Ordinal);
         // The patch brought the pictures: the frame and the lettering are the files, not the clear stand-in.
         Assert.True(l._imgFrame.Enabled && l._imgLang.Enabled && l._imgBanner.Enabled);

@@ -3,10 +3,16 @@ using GameProtocol;
 
 namespace Sandbox.Content;
 
-/// <summary>One reward of the login bonus: an object kind, its id (items) and a count.</summary>
-public sealed record LoginBonusReward(sbyte Kind, int Id, int Count)
+/// <summary>
+/// One reward of the login bonus: an object kind, its id (items) and a count, and the day's second reward, if any
+/// (the bonus screen has two slots a day).
+/// </summary>
+public sealed record LoginBonusReward(sbyte Kind, int Id, int Count, LoginBonusReward? With = null)
 {
     public LoginRewardData ToData() => new() { ObjectKind = Kind, ObjectId = Id, ObjectCount = Count };
+
+    /// <summary>The day's rewards in slot order: this one and its second.</summary>
+    public List<LoginRewardData> DayData() => With is { } w ? [ToData(), w.ToData()] : [ToData()];
 }
 
 /// <summary>
@@ -74,6 +80,9 @@ public sealed class LoginBonusBook
 
         public int Count { get; set; }
 
-        public LoginBonusReward ToReward() => new(Kind, Id, Count);
+        public RewardRow? With { get; set; }
+
+        // A second reward that is not valid is left out; the day keeps its first. A second's own "with" is ignored.
+        public LoginBonusReward ToReward() => new(Kind, Id, Count, With is { } w && Valid(w) ? new(w.Kind, w.Id, w.Count) : null);
     }
 }

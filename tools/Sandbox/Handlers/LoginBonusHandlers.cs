@@ -35,6 +35,8 @@ internal static class LoginBonusHandlers
         a.LoginBonusDay = today;
         LoginBonusReward reward = book.Day(a.LoginBonusStreak);
         Grant(a, reward);
+        if (reward.With is { } second)
+            Grant(a, second);
         LoginRewardData? relay = null;
         if (a.LoginBonusStreak == cycle && book.Consecutive is { } consecutive)
         {
@@ -45,8 +47,8 @@ internal static class LoginBonusHandlers
         {
             ConsecutiveLoginCount = a.LoginBonusStreak,
             ConsecutiveLoginTotalCount = a.LoginBonusTotal,
-            TodayRewards = [reward.ToData()],
-            TomorrowRewards = [book.Day(a.LoginBonusStreak + 1).ToData()],
+            TodayRewards = reward.DayData(),
+            TomorrowRewards = book.Day(a.LoginBonusStreak + 1).DayData(),
             ConsecutiveLoginData = relay,
             CurrentDate = ctx.Now,
         };

@@ -30,7 +30,8 @@ public partial class LoginBonus
         UiText textTime = UiBuild.Label(ctx, frame, "textTime", 330, 218, 200, 40, 24, TextAnchor.MiddleRight, Ink);
         UiText textRelayTotal = UiBuild.Label(ctx, frame, "textRelayTotal", -360, 80, 120, 40, 26, TextAnchor.MiddleCenter, Ink);
         UiText textRelayNext = UiBuild.Label(ctx, frame, "textRelayNext", -200, 80, 120, 40, 26, TextAnchor.MiddleCenter, Ink);
-        UiImage imgConsecutive = UiBuild.Image(ctx, UiBuild.Node(ctx, frame, "consecutiveItem", 40, 80, 56, 56), new Color(1, 1, 1, 0.25f));
+        // Clear until a consecutive-login present fills it: most days bring none, and an empty box would show.
+        UiImage imgConsecutive = UiBuild.Image(ctx, UiBuild.Node(ctx, frame, "consecutiveItem", 40, 80, 56, 56), new Color(1, 1, 1, 0));
         UiText textPresentName = UiBuild.Label(ctx, frame, "textPresentName", 240, 80, 320, 40, 22, TextAnchor.MiddleLeft, Ink);
         for (int i = 0; i < CELLS; i++)
         {
