@@ -61,7 +61,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         private bool _bHandOn = true;
         public ulong lHash;
         private readonly HashSet<object> _confirmed = [];
-        private bool _bGoal, _bAttack, _bAnswered, _bBacked;
+        private bool _bGoal, _bAttack, _bAnswered, _bBacked, _bResultLooked;
         private int _iDetailFrames, _iMapTaps;
 
         private void See(string s)
@@ -233,6 +233,23 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                 lHash = BattleRoad.TankStateHash();
             }
             See("result");
+            if (!_bResultLooked && screen._eCurrentSceneState != SBattleResult.eResultState.eNone)
+            {
+                // The first result a new player sees: a stamp in the rank block, faces on the handles, a background per team cell.
+                _bResultLooked = true;
+                if (screen._imgRankClearStamp.Sprite is null)
+                    Motion.Add("a rank block without its stamp");
+                foreach (UiButton handle in new[] { screen._btnHandle1, screen._btnHandle2 })
+                {
+                    if (handle.SceneObject.Transform.Find("Text")?.SceneObject.GetComponent<UiText>() is not { Text.Length: > 0 })
+                        Motion.Add("a handle without its face: " + handle.SceneObject.Name);
+                }
+                foreach (Cell_OR_Cover cell in screen._listCells)
+                {
+                    if (cell.Transform.Find("succescov1")?.SceneObject.GetComponent<UiImage>() is not { Sprite: not null })
+                        Motion.Add("a team cell without its background: " + cell.SceneObject.Name);
+                }
+            }
             if (i % 5 != 0)
                 return;
             // Each reward popup is confirmed once; a second confirm would close the result screen under it.

@@ -13,6 +13,9 @@ public static class ResultTemplates
     private static readonly Color Ink = new(0.92f, 0.94f, 0.97f);
     private static readonly Color Cell = new(0.16f, 0.2f, 0.28f, 0.95f);
 
+    /// <summary>The panel handles' face: a touch moves the screen on.</summary>
+    public const string HANDLE_FACE = "»";
+
     public static void RegisterTemplates()
     {
         TemplateCatalog.Register(SceneManager.ScenePath(Client.battle.field.SBattle.RESULT_SCENE), BuildScreen);
@@ -49,8 +52,9 @@ public static class ResultTemplates
         Label(ctx, slider, "level", 120, 95, 160, 30, 20);
         Label(ctx, slider, "txtGainMaterial", -110, 50, 180, 28, 18);
         Label(ctx, slider, "meterial", -110, 20, 180, 28, 18);
-        Label(ctx, slider, "txtAddMaterial_RealCount", 80, 35, 120, 28, 22);
-        Label(ctx, slider, "addmeterial", 170, 35, 100, 28, 14);
+        // Each gain sits on its label's row.
+        Label(ctx, slider, "txtAddMaterial_RealCount", 80, 50, 120, 28, 22);
+        Label(ctx, slider, "addmeterial", 170, 50, 100, 28, 14);
         Label(ctx, slider, "addexp", -110, -30, 180, 28, 18);
         Label(ctx, slider, "txtAddExp_RealCount", 80, -30, 120, 28, 22);
         Label(ctx, slider, "addBuff1", 170, -30, 100, 28, 14);
@@ -68,7 +72,8 @@ public static class ResultTemplates
 
         s._goRank = UiBuild.Node(ctx, root, "Rank", 310, 221, 228, 100);
         s._imgClearRank = Box(ctx, s._goRank, "imgClearRank", 0, 0, 228, 100, UiBuild.PanelColor);
-        s._imgRankClearStamp = Box(ctx, s._imgClearRank.SceneObject, "imgRankClearStamp", 70, 0, 80, 80, new Color(0.9f, 0.75f, 0.25f));
+        // White, so the stamp picture shows in its own colours.
+        s._imgRankClearStamp = Box(ctx, s._imgClearRank.SceneObject, "imgRankClearStamp", 70, 0, 80, 80, Color.white);
         s._imgDamage = Box(ctx, s._goRank, "imgDamage", 0, 0, 228, 100, UiBuild.PanelColor);
         s._txtDamage = Label(ctx, s._imgDamage.SceneObject, "txtDamage", 0, 20, 200, 30, 18);
         s._txtDamageCount = Label(ctx, s._goRank, "txtDamageCount", 0, -20, 200, 30, 22);
@@ -86,10 +91,13 @@ public static class ResultTemplates
         s._goMask1 = UiBuild.Node(ctx, root, "Mask1", 900, 0, 10, 10);
         SceneObject handles = UiBuild.Node(ctx, root, "Handles", 0, -290, 300, 40);
         s._btnHandle1 = UiBuild.Button(ctx, handles, "handle1", 200, 0, 60, 30, s, nameof(SBattleResult.OnClickBG));
+        Face(s._btnHandle1);
         SceneObject h2Parent = UiBuild.Node(ctx, root, "Handle2Parent", 0, -290, 1136, 40);
         ctx.Add<UiImage>(h2Parent).Color = new Color(0, 0, 0, 0);
         s._btnHandle2 = UiBuild.Button(ctx, h2Parent, "handle2", 900, 0, 60, 30, s, nameof(SBattleResult.OnClickBG));
-        Label(ctx, s._btnHandle2.SceneObject, "information", -301, 0, 400, 30, 16, TextAnchor.MiddleRight);
+        Face(s._btnHandle2);
+        // Narrow enough to end left of the first handle once both have slid in.
+        Label(ctx, s._btnHandle2.SceneObject, "information", -301, 0, 360, 30, 16, TextAnchor.MiddleRight);
 
         s._goDiamondProduction = UiBuild.Node(ctx, root, "DiamondProduction", 0, 0, 200, 200);
         UiBuild.Image(ctx, s._goDiamondProduction, new Color(0.6f, 0.85f, 1f, 0.25f));
@@ -103,21 +111,31 @@ public static class ResultTemplates
         return root;
     }
 
+    // The button's own caption is too tall for a 30-high handle and would not be drawn.
+    private static void Face(UiButton handle)
+    {
+        UiText face = UiBuild.Child<UiText>(handle.SceneObject, "Text");
+        face.FontSize = 20;
+        face.Text = HANDLE_FACE;
+    }
+
     internal static SceneObject BuildCover(BuildContext ctx)
     {
         SceneObject root = UiBuild.Node(ctx, null, "CELL_OR_COVER", -260, 0, 560, 168);
         ctx.Add<Cell_OR_Cover>(root);
-        UiBuild.Image(ctx, UiBuild.Node(ctx, root, "succescov1", 0, 0, 560, 168), Cell);
+        // White: the won or lost background picture gives the colour.
+        UiBuild.Image(ctx, UiBuild.Node(ctx, root, "succescov1", 0, 0, 560, 168), Color.white);
         Label(ctx, root, "txtTeam", -245, 0, 60, 160, 16, TextAnchor.MiddleCenter);
         string[] seats = ["commander", "attacker", "driver"];
         string[] pictures = ["imgcom", "imgatak", "imgdriv"];
         for (int i = 0; i < 3; i++)
         {
-            SceneObject seat = UiBuild.Node(ctx, root, seats[i], -150 + 160 * i, 0, 160, 160);
-            SceneObject m = UiBuild.Node(ctx, seat, "mask", 0, 25, 140, 100);
-            Box(ctx, m, pictures[i], 0, 0, 100, 100, new Color(0.3f, 0.36f, 0.46f));
-            Label(ctx, seat, "txtlev", -50, -40, 60, 24, 18);
-            Label(ctx, seat, "ExpText", 20, -40, 100, 24, 14);
+            // The three seats fit under the cover, so a closed cell hides them whole.
+            SceneObject seat = UiBuild.Node(ctx, root, seats[i], -130 + 140 * i, 0, 140, 160);
+            SceneObject m = UiBuild.Node(ctx, seat, "mask", 0, 25, 120, 100);
+            Box(ctx, m, pictures[i], 0, 0, 100, 100, Color.white);
+            Label(ctx, seat, "txtlev", -47, -40, 44, 24, 18);
+            Label(ctx, seat, "ExpText", 26, -40, 84, 24, 14);
             Box(ctx, seat, "imgGageBG", 0, -62, 110, 10, new Color(0.05f, 0.06f, 0.08f));
             UiImage g = Box(ctx, seat, "imgGage", 0, -62, 110, 10, new Color(0.35f, 0.8f, 0.45f));
             g.Type = ImageType.Filled;
@@ -126,7 +144,7 @@ public static class ResultTemplates
         // The cover slides its own width to the right when the cell opens; the mask clips it away there.
         SceneObject mask = UiBuild.Node(ctx, root, "mask", 10, 0, 440, 168);
         ctx.Add<UiRectMask>(mask);
-        Box(ctx, mask, "cover", 0, 0, 440, 168, new Color(0.1f, 0.12f, 0.16f, 0.9f));
+        Box(ctx, mask, "cover", 0, 0, 440, 168, new Color(0.2f, 0.24f, 0.3f));
         return root;
     }
 
