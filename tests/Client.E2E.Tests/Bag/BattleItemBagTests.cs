@@ -153,8 +153,11 @@ public sealed class BattleItemBagTests(ITestOutputHelper output)
         rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
         Frames(rig, 20);
         SceneObject content = rig.H.Get(MISSION + "/Right/ListView/Content");
-        int iChapterCell = Enumerable.Range(0, content.Transform.ChildCount)
-            .First(i => content.Transform.GetChild(i).SceneObject.GetComponent<CellMission1>()?._stChapter?.iChapter == 1);
+        // The list fills its cells over frames; under load chapter 1's cell may come later than the answer.
+        int ChapterCell() => Enumerable.Range(0, content.Transform.ChildCount)
+            .FirstOrDefault(i => content.Transform.GetChild(i).SceneObject.GetComponent<CellMission1>()?._stChapter?.iChapter == 1, -1);
+        rig.StepUntil(() => ChapterCell() >= 0, "chapter 1's cell", 300);
+        int iChapterCell = ChapterCell();
         TapCell(rig, MISSION, iChapterCell);
         rig.StepUntil(() => SMission2._this.Alive(), "the chapter screen");
         // The chapter lists its episodes newest first.
