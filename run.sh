@@ -178,12 +178,17 @@ for a in ${client_args[@]+"${client_args[@]}"}; do
     break ;;
   esac
 done
-# The result demo's backdrop and reward icons are the base archive's pictures, which a client run's patch leaves in the
-# data folder's img/.
+# The result demo's backdrop and reward icons are the base archive's pictures, and its units' portraits the tutorial
+# archive's, which a client run's patch leaves in the data folder's img/.
 for a in ${client_args[@]+"${client_args[@]}"}; do
   if [ "$a" = --result ] && [ -f build/content/patch/base.zip ] && command -v unzip >/dev/null 2>&1; then
     mkdir -p "$data/img"
     unzip -qn build/content/patch/base.zip '*.jpg' '*.png' -d "$data/img" || echo "NOTE: the base pictures could not be unpacked for the result demo." >&2
+    # Its episode row (the target time) comes from the data pack.
+    if [ -f build/content/patch/datas.zip ] && [ ! -f "$data/datas.pp" ]; then cp build/content/patch/datas.zip "$data/datas.pp"; fi
+    if [ -f build/content/patch/tutorialbundle.zip ]; then
+      unzip -qn build/content/patch/tutorialbundle.zip 'u*i.jpg' -d "$data/img" || echo "NOTE: the unit portraits could not be unpacked for the result demo." >&2
+    fi
   fi
 done
 client_args=(--resources "$resources" --data "$data" ${client_args[@]+"${client_args[@]}"})

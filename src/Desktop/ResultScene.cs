@@ -1,6 +1,9 @@
 using Client.battle.field;
+using Client.content.Patch;
+using Client.content.Zip;
 using Client.core.Screens;
 using Client.data;
+using Client.data.Masters;
 using Client.data.Text;
 using Client.features.missions;
 using Client.features.result;
@@ -22,6 +25,8 @@ internal static class ResultScene
         TextManager.Init();
         BattleScene.LoadTextPack(Engine.AppPaths.PersistentDataPath);
         SMission._eMission = E_MISSION.STORY;
+        LoadEpisodes(Engine.AppPaths.PersistentDataPath);
+        SharedData.iDifficultyCurrentmission = 0;
         SharedData.iTutorialSequence = 100;
         var party = new STPartyData { iPartyNo = 1 };
         var teams = new List<STTeamData>();
@@ -33,17 +38,37 @@ internal static class ResultScene
             party.alTeamSn[t] = 10 + t;
             for (int u = 1; u <= 3; u++)
             {
-                SharedData.tableMyUnit.Add(lBase + u, new STUnitData { lUnitSn = lBase + u, iLevel = 12 + u, iExp = 40, iNextLevelExp = 120 });
+                // Base units of nine sample characters, so every seat shows its portrait.
+                int iUnitId = 4 * (3 * t + u - 1) + 1;
+                SharedData.tableMyUnit.Add(lBase + u, new STUnitData { lUnitSn = lBase + u, iId = iUnitId, iImgId = iUnitId, iLevel = 12 + u, iExp = 40, iNextLevelExp = 120 });
                 units.Add(new ResultUnit { UnitSn = lBase + u, BeforeLevel = 12 + u, BeforeExp = 40, AfterLevel = 12 + u, AfterExp = 95 });
             }
         }
         SharedData.listMyParty.Add(party);
         SortieStart._stStart = new STGameStart { iEpisodeId = 104, listTeam = teams };
         var player = new STResultPlayer { iBeforeLv = 18, iAfterLv = 18, iBeforeExp = 100, iAfterExp = 180, iBeforeMaterial = 1200, iAfterMaterial = 1450, fClearTime = 125.4f, fRemainHp = 76.5f };
-        List<STDropItem> gains = [.. Enumerable.Range(0, 5).Select(i => new STDropItem { ObjectKind = (int)E_OBJECT_KIND.MATERIAL, ObjectCount = 50 * (i + 1), ObjectRarity = i == 2 ? 1 : 3 })];
+        // Currencies, whose names and icons need no data pack; the last one is the rank reward with its grade stamp.
+        List<STDropItem> gains =
+        [
+            new STDropItem { ObjectKind = (int)E_OBJECT_KIND.MATERIAL, ObjectCount = 50, ObjectRarity = 3 },
+            new STDropItem { ObjectKind = (int)E_OBJECT_KIND.FAME, ObjectCount = 30, ObjectRarity = 3 },
+            new STDropItem { ObjectKind = (int)E_OBJECT_KIND.LUMENORE, ObjectCount = 5, ObjectRarity = 1 },
+            new STDropItem { ObjectKind = (int)E_OBJECT_KIND.FP, ObjectCount = 20, ObjectRarity = 2 },
+            new STDropItem { ObjectKind = (int)E_OBJECT_KIND.MATERIAL, ObjectCount = 100, ObjectRarity = 2, IsRankItem = true },
+        ];
         SceneObject result = ctx.Nest(SceneManager.ScenePath(SBattle.RESULT_SCENE), canvasObj.Transform.Find("scene")!.SceneObject);
         result.GetComponent<SBattleResult>()!.SetPreStartParams(
             [0, new STStoryMission { iEpisodeId = 104, listClearState = [true, false, false, false] }, units, player, true, 4, gains, SBattle.E_BATTLERESULT_TYPE.SUCCESS, null!, null!, null!]);
         return canvasObj;
+    }
+
+    // The episode row (its target time) from the data pack a patch left in the data folder; without one the time stays empty.
+    private static void LoadEpisodes(string strData)
+    {
+        string strPath = Path.Combine(strData, GamePatchManager.PACKS[0].strFile);
+        if (!File.Exists(strPath))
+            return;
+        GamePatchManager.PACKS[0].store(ZipLib.Decompress("file:///" + strPath, File.ReadAllBytes(strPath)));
+        EpisodeManager.instance.Init();
     }
 }

@@ -32,6 +32,22 @@ public sealed class MissionBookTests
         Assert.NotEmpty(book.Prepared);
     }
 
+    // The result's first-clear dialog announces the reward of the difficulty just cleared, so none may be missing.
+    [Fact]
+    public void Every_difficulty_of_every_sample_episode_has_a_first_clear_reward_of_a_sample_item()
+    {
+        var book = new FolderContent(RepoContent(), null).Missions;
+        using var items = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoContent(), "tables", "ItemData.json")),
+            new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var itemIds = items.RootElement.GetProperty("rows").EnumerateArray().Select(r => r.GetProperty("iId").GetInt32()).ToHashSet();
+
+        var missing = book.Episodes.Values.SelectMany(e => Enumerable.Range(0, 4).Where(e.HasDifficulty)
+            .Where(d => e.Rewards[d] is not { ObjectKind: 5, Count: > 0 } r || !itemIds.Contains(r.ObjectId)).Select(d => $"{e.Id} difficulty {d}")).ToList();
+
+        Assert.NotEmpty(book.Episodes);
+        Assert.Empty(missing);
+    }
+
     [Fact]
     public void Episode_rows_read_by_their_field_names_with_the_script_positions()
     {

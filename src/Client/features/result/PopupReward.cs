@@ -54,12 +54,16 @@ public class PopupReward : NUIGameScene
             return;
         (int iObtain, EpisodeData.STReward? reward) = Choose(EpisodeManager.instance.GetEpisodeData(mission.iEpisodeId), SharedData.iDifficultyCurrentmission, b1, b2, b3, b4);
         _txtObtain.Text = iObtain == 0 ? "" : Text(iObtain);
-        if (reward is null)
+        // An empty reward shows no icon and no name line rather than a count of 0.
+        _imgIcon.SceneObject.SetActive(reward is { iCount: > 0 });
+        if (reward is not { iCount: > 0 })
         {
             _txtItemName.Text = "";
             return;
         }
         AppUI.SetItemImage(_imgIcon, (E_OBJECT_KIND)reward.iKind, reward.iId, true);
+        // The placeholder's tint would darken the picture.
+        _imgIcon.Color = Engine.Color.white;
         SharedData.GetObjectName((E_OBJECT_KIND)reward.iKind, reward.iId, out string strName);
         _txtItemName.Text = strName + Text(20) + reward.iCount.ToString(CultureInfo.InvariantCulture);
     }

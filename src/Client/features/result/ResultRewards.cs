@@ -133,7 +133,11 @@ public class ResultRewards : NUIBase
             name.SceneObject.SetActive(true);
         }
         if (Transform.Find("icon")?.SceneObject.GetComponent<UiImage>() is { } icon)
+        {
             AppUI.SetItemImage(icon, eKind, GainItem.ObjectId);
+            // The placeholder's tint would darken the picture.
+            icon.Color = Color.white;
+        }
         if (count is not null)
         {
             count.Text = TextManager.Get(20, TextManager.E_TYPE.TEXT).strText + GainItem.ObjectCount.ToString(CultureInfo.InvariantCulture);
@@ -144,10 +148,16 @@ public class ResultRewards : NUIBase
             int iScore = SBattleResult._this?._iRankScore ?? 0;
             if (iScore == 1)
                 _imgRankImage.SceneObject.SetActive(false);
-            else if (iScore switch { 2 => 2, 3 => 1, 4 => 0, 5 => 3, _ => -1 } is int i and >= 0 && _asprRankStamp?[i] is { } spr)
-                _imgRankImage.Sprite = spr;
+            else if (RankStampIndex(iScore) is int i && _asprRankStamp?[i] is { } spr)
+            {
+                AppUI.SetImage(_imgRankImage, spr, true);
+                _imgRankImage.SceneObject.SetActive(true);
+            }
         }
     }
+
+    /// <summary>The grade stamp a rank reward shows for the rank score: c, b, a, s for 2 to 5; none for any other score.</summary>
+    public static int? RankStampIndex(int iScore) => iScore switch { 2 => 2, 3 => 1, 4 => 0, 5 => 3, _ => null };
 
     public void Stop() => SceneObject.SetActive(false);
 

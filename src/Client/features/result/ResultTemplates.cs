@@ -78,7 +78,8 @@ public static class ResultTemplates
         s._txtDamage = Label(ctx, s._imgDamage.SceneObject, "txtDamage", 0, 20, 200, 30, 18);
         s._txtDamageCount = Label(ctx, s._goRank, "txtDamageCount", 0, -20, 200, 30, 22);
 
-        SceneObject times = UiBuild.Node(ctx, root, "Times", 310, 110, 228, 110);
+        // Under the rank block, so the clear time and HP leave with it on the second slide.
+        SceneObject times = UiBuild.Node(ctx, s._goRank, "Times", 0, -111, 228, 110);
         s._imgClearTime = Box(ctx, times, "imgClearTime", 0, 25, 228, 50, UiBuild.PanelColor);
         s._txtClearTime = Label(ctx, s._imgClearTime.SceneObject, "txtClearTime", -50, 0, 120, 40, 16);
         s._txtClearTime2 = Label(ctx, s._imgClearTime.SceneObject, "txtClearTime2", 60, 0, 110, 40, 20);
@@ -158,7 +159,9 @@ public static class ResultTemplates
         UiText name = Label(ctx, root, "name", 40, 8, 150, 22, 14);
         name.SceneObject.SetActive(false);
         Label(ctx, name.SceneObject, "count", 0, -18, 150, 20, 14).SceneObject.SetActive(false);
-        r._imgRankImage = Box(ctx, root, "rank", 100, 0, 30, 30, new Color(0.9f, 0.75f, 0.25f));
+        // Only a rank reward shows its grade stamp; white, so the stamp's own colours show.
+        r._imgRankImage = Box(ctx, root, "rank", 100, 0, 36, 36, Color.white);
+        r._imgRankImage.SceneObject.SetActive(false);
         return root;
     }
 

@@ -84,7 +84,9 @@ public partial class SBattleResult
 
     private static bool At<T>(List<T>? list, int i, Func<T, bool> test) => list is not null && i >= 0 && i < list.Count && test(list[i]);
 
-    public bool IsFirstClearReward() => _stCurrentMission?.listClearState is { } s && At(s, Diff, static b => !b);
+    // A difficulty without a first-clear reward opens no dialog: it would announce nothing.
+    public bool IsFirstClearReward() => _stCurrentMission is { listClearState: { } s } m && At(s, Diff, static b => !b)
+        && At(m.listRewardObject, Diff, static r => r.iCount > 0);
 
     public bool IsFirstSRankClear()
     {

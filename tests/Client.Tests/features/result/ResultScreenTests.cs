@@ -3,6 +3,7 @@ using Client.core;
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
+using Client.data.Text;
 using Client.features.missions;
 using Client.features.result;
 using Client.net.Sinks;
@@ -96,7 +97,10 @@ public sealed class ResultScreenTests : IDisposable
     public void A_won_battle_shows_its_figures_and_cells_then_runs_level_up_and_reward_before_leaving()
     {
         var player = new STResultPlayer { iBeforeLv = 5, iAfterLv = 6, iBeforeUnitSlot = 10, iUnitSlot = 12, fClearTime = 59.9f, fRemainHp = 99.7f };
-        SBattleResult s = Open(true, player, new STStoryMission { iEpisodeId = 104, listClearState = [false, false, false, false], listRanks = [0, 0, 0, 0] });
+        SBattleResult s = Open(true, player, new STStoryMission
+        {
+            iEpisodeId = 104, listClearState = [false, false, false, false], listRanks = [0, 0, 0, 0], listRewardObject = [Reward(1)],
+        });
 
         Assert.Equal(("00 : 59", "99%"), (s._txtClearTime2.Text, s._txtRemainHPRate2.Text));
         Assert.Equal([150f, -26f, -202f], s._listCells.Select(c => c.Transform.LocalPosition.y));
@@ -120,6 +124,55 @@ public sealed class ResultScreenTests : IDisposable
         StepUntil(() => Top == "SBase", "the home screen");
 
         Assert.Equal([PopupBoard.NAME, PopupReward.NAME, "leave"], chain);
+    }
+
+    private static EpisodeData.STReward Reward(int iCount) => new() { iKind = (int)E_OBJECT_KIND.FAME, iCount = iCount };
+
+    private static void Texts()
+    {
+        TextManager.dicText[20] = new TextManager.Data { strText = " x" };
+        TextManager.dicText[22] = new TextManager.Data { strText = "Fame" };
+        TextManager.dicText[4] = new TextManager.Data { strText = "OK" };
+    }
+
+    // A difficulty's first clear announces its reward; one without a reward opens no dialog at all.
+    [Theory]
+    [InlineData(3, "Fame x3")]
+    [InlineData(0, null)]
+    public void A_first_clear_opens_the_reward_dialog_only_for_a_difficulty_with_a_reward(int iCount, string? strLine)
+    {
+        Texts();
+        EpisodeManager.instance.GetData()!.dic[104] = new EpisodeData.Param { iEpisodeId = 104, aReward = [Reward(iCount)] };
+        SBattleResult s = Open(true, mission: new STStoryMission
+        {
+            iEpisodeId = 104, listClearState = [false, false, false, false], listRanks = [0, 0, 0, 0], listRewardObject = [Reward(iCount)],
+        });
+
+        Touch(s);
+        StepUntil(() => Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { _txtConfirm.Text.Length: > 0 }
+            || s._eCurrentSceneState is SBattleResult.eResultState.eRight && s._btnTransBG.OnClick.ListenerCount > 0, "the dialog or the leaving touch", 900);
+
+        PopupReward? dialog = Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>();
+        Assert.Equal(strLine, dialog?._txtItemName.Text);
+    }
+
+    // The dialog itself, opened on a reward entry that names nothing, shows neither an icon nor a count line.
+    [Theory]
+    [InlineData(2, true, "Fame x2")]
+    [InlineData(0, true, "")]
+    [InlineData(2, false, "")]
+    public void The_reward_dialog_shows_a_line_only_for_a_reward_with_a_count(int iCount, bool bFirst, string strLine)
+    {
+        Texts();
+        EpisodeManager.instance.GetData()!.dic[104] = new EpisodeData.Param { iEpisodeId = 104, aReward = [Reward(iCount)] };
+        SceneObject parent = new("host", ui: true);
+        parent.Transform.SetParent(_rig.H.Get("Canvas/scene").Transform, false);
+
+        PopupReward.InstantiatePopup(parent, "", new STStoryMission { iEpisodeId = 104 }, bFirst, false, false, false, null, false);
+        StepUntil(() => Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { _txtConfirm.Text.Length: > 0 }, "the filled dialog");
+
+        PopupReward dialog = Scene.Find(PopupReward.NAME)!.GetComponent<PopupReward>()!;
+        Assert.Equal((strLine, strLine.Length > 0), (dialog._txtItemName.Text, dialog._imgIcon.SceneObject.ActiveSelf));
     }
 
     [Fact]
@@ -153,6 +206,8 @@ public sealed class ResultScreenTests : IDisposable
         // The rare went last among the first twelve; the tiles hold the grid's columns.
         Assert.Equal([0f, 248f, 496f], s._agoRewards.OfType<SceneObject>().Select(g => g.Transform.LocalPosition.x).Distinct());
         Assert.Equal(1, s._listGainItems![9].ObjectRarity);
+        // No reward here is a rank reward, so no tile shows a grade stamp.
+        Assert.All(s._agoRewards.OfType<SceneObject>(), g => Assert.False(g.GetComponent<ResultRewards>()!._imgRankImage!.SceneObject.ActiveSelf));
     }
 
     [Fact]
