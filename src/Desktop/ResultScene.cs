@@ -28,6 +28,9 @@ internal static class ResultScene
         LoadEpisodes(Engine.AppPaths.PersistentDataPath);
         SharedData.iDifficultyCurrentmission = 0;
         SharedData.iTutorialSequence = 100;
+        // A player past the first play, so the panel shows the name.
+        SharedData.stPlayer.strName = "Commander";
+        SharedData.stPlayer.abitTutorialLimitFunction[0] = true;
         var party = new STPartyData { iPartyNo = 1 };
         var teams = new List<STTeamData>();
         var units = new List<ResultUnit>();

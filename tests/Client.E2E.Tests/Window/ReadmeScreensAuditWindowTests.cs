@@ -71,6 +71,6 @@ public sealed partial class ReadmeScreensAuditWindowTests
     private static partial Regex StartOption();
 
     // Switches that open a demo without the sandbox instead of the client's own road.
-    [GeneratedRegex(@"--(hud-demo|raid-demo|battle|command-map|showcase|map|tank|drama|devtools (tankviewer|tankobj|effects))\b")]
+    [GeneratedRegex(@"--(hud-demo|raid-demo|battle|command-map|showcase|map|tank|drama|result|devtools (tankviewer|tankobj|effects))\b")]
     private static partial Regex DemoSwitch();
 }

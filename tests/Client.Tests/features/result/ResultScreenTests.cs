@@ -175,6 +175,22 @@ public sealed class ResultScreenTests : IDisposable
         Assert.Equal((strLine, strLine.Length > 0), (dialog._txtItemName.Text, dialog._imgIcon.SceneObject.ActiveSelf));
     }
 
+    // The second slide takes the whole rank block away, the clear time and the HP kept with it.
+    [Fact]
+    public void The_second_slide_takes_the_clear_time_and_hp_away_with_the_rank_block()
+    {
+        SBattleResult s = Open(true);
+        float fRank = s._goRank.Transform.Position.x, fTime = s._imgClearTime.Transform.Position.x, fHp = s._imgRemainHPRate.Transform.Position.x;
+
+        Touch(s);
+        StepUntil(() => Math.Abs(s._goRank.Transform.LocalPosition.x - 756) < 0.01f, "the rank block's slide", 900);
+
+        float fMoved = s._goRank.Transform.Position.x - fRank;
+        Assert.True(fMoved > 100, $"the rank block moved {fMoved}");
+        Assert.Equal(fMoved, s._imgClearTime.Transform.Position.x - fTime, 0.01f);
+        Assert.Equal(fMoved, s._imgRemainHPRate.Transform.Position.x - fHp, 0.01f);
+    }
+
     [Fact]
     public void A_lost_battle_greys_the_left_panel_and_leaves_on_the_first_touch()
     {
