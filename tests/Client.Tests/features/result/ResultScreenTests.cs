@@ -9,6 +9,8 @@ using Client.features.result;
 using Client.net.Sinks;
 using Client.Testing;
 using Defines;
+using Engine.Assets;
+using Engine.UI;
 using Engine.SceneGraph;
 using GameProtocol;
 
@@ -66,12 +68,12 @@ public sealed class ResultScreenTests : IDisposable
         }),
     ];
 
-    private SBattleResult Open(bool bWon, STResultPlayer? player = null, STBaseMission? mission = null, List<STDropItem>? gains = null)
+    private SBattleResult Open(bool bWon, STResultPlayer? player = null, STBaseMission? mission = null, List<STDropItem>? gains = null, int iRank = 4)
     {
         player ??= new STResultPlayer { iBeforeLv = 5, iAfterLv = 5, fClearTime = 59.9f, fRemainHp = 99.7f };
         mission ??= new STStoryMission { iEpisodeId = 104, listClearState = [true, false, false, false], listRanks = [3, 0, 0, 0] };
         object?[] aoParam = bWon
-            ? [0, mission, Units(), player, true, 4, gains ?? [], SBattle.E_BATTLERESULT_TYPE.SUCCESS, null, null, null]
+            ? [0, mission, Units(), player, true, iRank, gains ?? [], SBattle.E_BATTLERESULT_TYPE.SUCCESS, null, null, null]
             : [0, mission, new List<ResultUnit>(), player, false, 1, null, SBattle.E_BATTLERESULT_TYPE.FAILED, null];
         App.sceneManager.ChangeScene(SBattle.RESULT_SCENE, true, aoParam!);
         StepUntil(() => SBattleResult._this is { _eCurrentSceneState: SBattleResult.eResultState.eLeftStart }, "the left panel");
@@ -173,6 +175,40 @@ public sealed class ResultScreenTests : IDisposable
 
         PopupReward dialog = Scene.Find(PopupReward.NAME)!.GetComponent<PopupReward>()!;
         Assert.Equal((strLine, strLine.Length > 0), (dialog._txtItemName.Text, dialog._imgIcon.SceneObject.ActiveSelf));
+    }
+
+    // Only a rank reward's tile shows a grade stamp, the one of the rank score (c, b, a, s for 2 to 5); score 1 shows none.
+    [Theory]
+    [InlineData(5, 3)]
+    [InlineData(4, 0)]
+    [InlineData(2, 2)]
+    [InlineData(1, -1)]
+    public void A_rank_reward_tile_shows_the_grade_stamp_of_the_rank_score(int iScore, int iStamp)
+    {
+        Sprite?[] stamps = [.. "abcs".Select(c => PictureAssets.Sprite(new Texture2D(8, 8), null, "grade_" + c, "test"))];
+        Sprite?[]? kept = ResultRewards._asprRankStamp;
+        ResultRewards._asprRankStamp = stamps;
+        try
+        {
+            List<STDropItem> gains =
+            [
+                new() { ObjectKind = (int)E_OBJECT_KIND.FAME, ObjectCount = 2, ObjectRarity = 3, IsRankItem = true },
+                new() { ObjectKind = (int)E_OBJECT_KIND.FAME, ObjectCount = 2, ObjectRarity = 3 },
+            ];
+            SBattleResult s = Open(true, mission: new STStoryMission { iEpisodeId = 104, listClearState = [true, true, true, true] }, gains: gains, iRank: iScore);
+
+            Touch(s);
+            StepUntil(() => s._eCurrentSceneState == SBattleResult.eResultState.eRight && s._btnTransBG.OnClick.ListenerCount > 0, "the end of the production", 900);
+
+            UiImage[] shown = [.. s._agoRewards!.Select(g => g!.GetComponent<ResultRewards>()!._imgRankImage!)];
+            Assert.Equal((iStamp >= 0, false), (shown[0].SceneObject.ActiveSelf, shown[1].SceneObject.ActiveSelf));
+            if (iStamp >= 0)
+                Assert.Same(stamps[iStamp], shown[0].Sprite);
+        }
+        finally
+        {
+            ResultRewards._asprRankStamp = kept;
+        }
     }
 
     // The second slide takes the whole rank block away, the clear time and the HP kept with it.
