@@ -32,7 +32,8 @@ public sealed class MissionBookTests
         Assert.NotEmpty(book.Prepared);
     }
 
-    // The result's first-clear dialog announces the reward of the difficulty just cleared, so none may be missing.
+    // The result's first-clear dialog announces the reward of the difficulty just cleared, so none may be missing; they
+    // are items, the one kind the sandbox adds to the account.
     [Fact]
     public void Every_difficulty_of_every_sample_episode_has_a_first_clear_reward_of_a_sample_item()
     {
