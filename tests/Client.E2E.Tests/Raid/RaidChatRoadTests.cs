@@ -2,14 +2,12 @@ using Client.battle.field;
 using Client.battle.hud;
 using Client.battle.net;
 using Client.battle.tanks;
-using Client.core;
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.data;
 using Client.data.Text;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
-using Client.features.missions;
 using Client.features.raid;
 using Client.features.sortie;
 using Client.media.Sound;
@@ -38,14 +36,7 @@ public sealed class RaidChatRoadTests : IDisposable
     private SSortie ToRaidSortie(string strName, long lRaid, bool bOwner)
     {
         ToHome(strName);
-        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
-        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
-        SMission._eMission = E_MISSION.EMERGENCY;
-        var record = new STRaidMission { lRaidMissionSn = lRaid, iRaidMissionId = 501, iEpisodeId = 501, IsMyRaidMission = bOwner };
-        App.sceneManager.AddSubScene(SMission._this!.SceneObject, SSortie.NAME, true, false, [0, record, E_MISSION.EMERGENCY]);
-        _rig.StepUntil(() => SSortie._this.Alive() && !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5, "the raid's sortie screen at rest");
-        _rig.Frames(60);
-        return SSortie._this!;
+        return new RaidRoad(_rig).SortieFor(new STRaidMission { lRaidMissionSn = lRaid, iRaidMissionId = 501, iEpisodeId = 501, IsMyRaidMission = bOwner });
     }
 
     private SRaidMissionChatting OpenChat(SSortie sortie)

@@ -1,14 +1,11 @@
 using Client.battle.field;
 using Client.battle.hud;
 using Client.battle.net;
-using Client.core;
 using Client.core.Dialogs;
 using Client.data;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
-using Client.features.missions;
 using Client.features.result;
-using Client.features.sortie;
 using Defines;
 using Engine.SceneGraph;
 using Sandbox.Faults;
@@ -33,15 +30,8 @@ public sealed class RaidGhostRoadTests : IDisposable
     private void ToRaidBattle(string strName, long lRaid, bool bOwner)
     {
         ToHome(strName);
-        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
-        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
-        SMission._eMission = E_MISSION.EMERGENCY;
-        var record = new STRaidMission { lRaidMissionSn = lRaid, iRaidMissionId = 501, iEpisodeId = 501, IsMyRaidMission = bOwner };
-        App.sceneManager.AddSubScene(SMission._this!.SceneObject, SSortie.NAME, true, false, [0, record, E_MISSION.EMERGENCY]);
-        _rig.StepUntil(() => SSortie._this.Alive() && !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5, "the raid's sortie screen at rest");
-        _rig.Frames(60);
-        Assert.Contains("GetRaidGhosts 0", _rig.StartBattle(SSortie._this!));
-        _rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "the raid battle's attack", 1200);
+        var road = new RaidRoad(_rig);
+        road.IntoBattle(road.SortieFor(new STRaidMission { lRaidMissionSn = lRaid, iRaidMissionId = 501, iEpisodeId = 501, IsMyRaidMission = bOwner }));
     }
 
     private static List<NetTank> Ghosts() => [.. BattleNetManager.instance._curLogTankList.Values];

@@ -1,6 +1,7 @@
 using Client.battle.field;
 using Client.battle.hud;
 using Client.battle.tanks;
+using Client.core;
 using Client.core.Dialogs;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
@@ -39,10 +40,33 @@ internal sealed class RaidRoad
 
     public void ToMissionSelect()
     {
-        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
-        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
+        OpenMissionSelect();
         // The list slides in before its tabs take a touch.
         _rig.Frames(30);
+    }
+
+    private void OpenMissionSelect()
+    {
+        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
+        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
+    }
+
+    /// <summary>From the home, the sortie screen of <paramref name="record"/> at rest, opened over the mission select as the raid screens open it.</summary>
+    public SSortie SortieFor(STRaidMission record)
+    {
+        OpenMissionSelect();
+        SMission._eMission = E_MISSION.EMERGENCY;
+        App.sceneManager.AddSubScene(SMission._this!.SceneObject, SSortie.NAME, true, false, [0, record, E_MISSION.EMERGENCY]);
+        _rig.StepUntil(() => SSortie._this.Alive() && !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5, "the raid's sortie screen at rest");
+        _rig.Frames(60);
+        return SSortie._this!;
+    }
+
+    /// <summary>The raid sortie's battle, with the ghosts asked for, into its attack view.</summary>
+    public void IntoBattle(SSortie sortie)
+    {
+        Assert.Contains("GetRaidGhosts 0", _rig.StartBattle(sortie));
+        _rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "the raid battle's attack", 1200);
     }
 
     public static List<CellRaidMission> Cells()
@@ -79,8 +103,7 @@ internal sealed class RaidRoad
         _rig.StepUntil(() => SSortie._this.Alive() && !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5, "the raid's sortie screen at rest");
         Assert.Equal((lRaid, E_MISSION.EMERGENCY), (((STRaidMission)SSortie._this!._aoParam![1]).lRaidMissionSn, (E_MISSION)SSortie._this._aoParam[2]));
         _rig.Frames(60);
-        Assert.Contains("GetRaidGhosts 0", _rig.StartBattle(SSortie._this));
-        _rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "the raid battle's attack", 1200);
+        IntoBattle(SSortie._this);
     }
 
     public static Tank PlayerTank() =>
