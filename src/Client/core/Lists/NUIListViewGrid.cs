@@ -83,39 +83,8 @@ public abstract class NUIListViewGrid : NUIBaseListView
     /// <summary>A cell past the top or bottom line moves by the rows all cells make and takes the entry that far on.</summary>
     protected override void OnFrame()
     {
-        if (_Adapter is not { } adapter || _listShuttle.Count == 0)
+        if (_Adapter is null || _listShuttle.Count == 0)
             return;
-        int iPool = adapter.getShuttleCount();
-        float fStep = adapter.getShuttleWidth() * (iPool / Math.Max(1, Columns));
-        float fBase = _rtContent.LocalPosition.y;
-        for (int i = 0; i < _listShuttle.Count; i++)
-        {
-            Shuttle s = _listShuttle[i];
-            float y = fBase + s.rtShuttle.LocalPosition.y;
-            if (y >= _fLimitTop)
-            {
-                if (s.eSide == E_MOVE.NONE)
-                {
-                    s.eSide = E_MOVE.DOWN;
-                    StartTask(adapter.OutShuttle(s.rtShuttle, s.iIdx, s.iPosition));
-                }
-                s.iPosition += iPool;
-                s.rtShuttle.Translate(0, -fStep, 0);
-            }
-            else if (y <= _fLimitBottom)
-            {
-                if (s.eSide == E_MOVE.NONE)
-                {
-                    s.eSide = E_MOVE.UP;
-                    StartTask(adapter.OutShuttle(s.rtShuttle, s.iIdx, s.iPosition));
-                }
-                s.iPosition -= iPool;
-                s.rtShuttle.Translate(0, fStep, 0);
-            }
-            else
-            {
-                Refill(s);
-            }
-        }
+        RecycleVertical(_rtContent.LocalPosition.y, Columns);
     }
 }
