@@ -136,14 +136,7 @@ public sealed class RaidChatRoadTests : IDisposable
     [Fact]
     public void The_attendee_replays_the_owners_stored_lines_hears_an_npc_enter_and_a_late_poll_shows_the_link_notices_once()
     {
-        ToHome("A");
-        long lA = _rig.Suid("A");
-        string strA = SharedData.stPlayer.strName ?? "";
-        _rig.Stop();
-        ToHome("B");
-        long lB = _rig.Suid("B");
-        _rig.Stop();
-        long lRaid = _rig.Sandbox.Seed.Raid(lA, 501, lB);
+        (long lA, string strA, long lB, long lRaid) = new RaidRoad(_rig).TwoPlayerRaid();
 
         // A, the owner, sets its start line; B its small-damage line.
         SRaidMissionChatting chat = OpenChat(ToRaidSortie("A", lRaid, true));
@@ -207,14 +200,7 @@ public sealed class RaidChatRoadTests : IDisposable
     [Fact]
     public void The_attendee_replays_the_owners_stamp_and_milestone_wins_and_the_raid_keeps_the_maximum_less_both_tallies()
     {
-        ToHome("A");
-        long lA = _rig.Suid("A");
-        string strA = SharedData.stPlayer.strName ?? "";
-        _rig.Stop();
-        ToHome("B");
-        long lB = _rig.Suid("B");
-        _rig.Stop();
-        long lRaid = _rig.Sandbox.Seed.Raid(lA, 501, lB);
+        (long lA, string strA, long lB, long lRaid) = new RaidRoad(_rig).TwoPlayerRaid();
         Dictionary<int, int> maxHp = _rig.Sandbox.Seed.RaidTargets(lRaid).ToDictionary(t => t.EnemyId, t => t.MaxHp);
 
         // A sets its start line and its small-damage line (a default line is not stored, so it would replay as none).

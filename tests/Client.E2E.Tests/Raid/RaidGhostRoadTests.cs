@@ -2,7 +2,6 @@ using Client.battle.field;
 using Client.battle.hud;
 using Client.battle.net;
 using Client.core.Dialogs;
-using Client.data;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
 using Client.features.result;
@@ -39,14 +38,7 @@ public sealed class RaidGhostRoadTests : IDisposable
     [Fact]
     public void The_owner_gives_up_beside_two_npc_ghosts_and_the_attendee_wins_beside_the_owners_ghost()
     {
-        ToHome("A");
-        long lA = _rig.Suid("A");
-        string? strA = SharedData.stPlayer.strName;
-        _rig.Stop();
-        ToHome("B");
-        long lB = _rig.Suid("B");
-        _rig.Stop();
-        long lRaid = _rig.Sandbox.Seed.Raid(lA, 501, lB);
+        (long lA, string strA, long lB, long lRaid) = new RaidRoad(_rig).TwoPlayerRaid();
 
         ToRaidBattle("A", lRaid, true);
         Assert.Equal([("TankNet70001", "Rin"), ("TankNet70002", "Kaede")], Ghosts().Select(t => (t.Name, t._strNetPlayerName)));

@@ -3,6 +3,7 @@ using Client.battle.hud;
 using Client.battle.tanks;
 using Client.core;
 using Client.core.Dialogs;
+using Client.data;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
 using Client.features.community;
@@ -37,6 +38,19 @@ internal sealed class RaidRoad
     public int Answers(string strLine) => _rig.ServerLog().Count(l => l == strLine);
 
     public void ToHome(string strName) => _rig.ToHomeAs(strName);
+
+    /// <summary>Players A and B each to the home once, and raid 501 seeded as A's with B in it: A's id and name, B's id, the raid's serial.</summary>
+    public (long lA, string strA, long lB, long lRaid) TwoPlayerRaid()
+    {
+        ToHome("A");
+        long lA = _rig.Suid("A");
+        string strA = SharedData.stPlayer.strName ?? "";
+        _rig.Stop();
+        ToHome("B");
+        long lB = _rig.Suid("B");
+        _rig.Stop();
+        return (lA, strA, lB, _rig.Sandbox.Seed.Raid(lA, 501, lB));
+    }
 
     public void ToMissionSelect()
     {
