@@ -1,9 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Client.battle.field;
 using Client.battle.tanks;
-using Client.data;
-using Defines;
-using Engine;
 using Engine.Testing;
 
 namespace Benchmarks.Battle;
@@ -26,13 +23,6 @@ namespace Benchmarks.Battle;
 public class FightShareBenchmarks
 {
     private const int INVOCATIONS = 30;
-    private const int EPISODE = 104;
-    private const int HARD = 2;
-    private static readonly int[] s_aiParties = [1, 2];
-
-    // West of the store to past the wall: the straight way runs through the store.
-    private static readonly Vec3 s_vPastWall = new(-60, 0, -290);
-
     private BattleBench _bench = null!;
     private BattleTankManager _mgr = null!;
     private Tank[] _tanks = [];
@@ -44,31 +34,12 @@ public class FightShareBenchmarks
     public void Setup()
     {
         _bench = new BattleBench("share", "veteran");
-        // Five teams: party 1's three, party 2's one and a second copy of the first under a serial of its own.
-        List<STTeamData> teams = [.. s_aiParties.SelectMany(p => SharedData.FindTeamsID(p)!).Where(sn => sn > 0).Select(sn => SharedData.FindTeam(sn)!)];
-        var copy = new STTeamData();
-        copy.Set(teams[0].ToProto());
-        copy.lTeamSn = teams.Max(t => t.lTeamSn) + 1;
-        teams.Add(copy);
-        _bench.OpenStory(EPISODE, HARD, teams);
-
+        _tanks = TownFight.Open(_bench);
         _mgr = BattleTankManager.instance!;
-        List<Tank> players = _mgr.GetTankList(E_TANK_SIDE.PLAYER)!, enemies = _mgr.GetTankList(E_TANK_SIDE.ENEMY)!;
-        _tanks = [.. players, .. enemies];
-        if (_tanks.Length != 15)
-            throw new InvalidOperationException($"{players.Count} player and {enemies.Count} enemy tanks, not 15");
-        BattleBench.Tough(_tanks);
-        BattleBench.Patrol(players, (-200, -150), (0, 200), (150, 0));
-        // Into the fight: the tanks meet, the pools and lists have grown.
-        H.Step(900);
         if (_tanks.Count(t => t._eTankState == Tank.E_TANK_STATE.MAIN && t._AiController is not null) != 15)
             throw new InvalidOperationException("not every tank is in the fight");
-        _graph = Engine.SceneGraph.Scene.Find(PathFindingManager.OBJECT_NAME)?.GetComponent<PathFindingManager>()
-            ?? throw new InvalidOperationException("the town map brought no path graph");
-        _request = new PathFindingManager.PathFindingRequest
-        {
-            start_pos = new Vec3(-299, 0, 160), end_pos = s_vPastWall, collision_min_x = -8, collision_max_x = 8,
-        };
+        _graph = TownFight.Graph();
+        _request = TownFight.RoundTheStore();
         LinkOnTheTownGraph();
         if (SearchOnTheTownGraph() < 2)
             throw new InvalidOperationException("the town map's graph has no way round the store");

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Client.battle.field;
 using Client.battle.tanks;
-using Client.data;
 using Defines;
 using Engine.Testing;
 
@@ -18,10 +17,6 @@ namespace Benchmarks.Battle;
 [MemoryDiagnoser]
 public class MissionBattleFrameBenchmarks
 {
-    private const int EPISODE = 104;
-    private const int HARD = 2;
-    private static readonly int[] s_aiParties = [1, 2];
-
     private BattleBench _bench = null!;
     private EngineHarness H => _bench.H;
 
@@ -29,29 +24,9 @@ public class MissionBattleFrameBenchmarks
     public void Setup()
     {
         _bench = new BattleBench("battle", "veteran");
-
-        // Five teams: party 1's three, party 2's one and a second copy of the first under a serial of its own.
-        List<STTeamData> teams = [.. s_aiParties.SelectMany(p => SharedData.FindTeamsID(p)!).Where(sn => sn > 0).Select(sn => SharedData.FindTeam(sn)!)];
-        var copy = new STTeamData();
-        copy.Set(teams[0].ToProto());
-        copy.lTeamSn = teams.Max(t => t.lTeamSn) + 1;
-        teams.Add(copy);
-        _bench.OpenStory(EPISODE, HARD, teams);
-
-        BattleTankManager m = BattleTankManager.instance!;
-        List<Tank> players = m.GetTankList(E_TANK_SIDE.PLAYER)!, enemies = m.GetTankList(E_TANK_SIDE.ENEMY)!;
-        if (players.Count + enemies.Count != 15)
-            throw new InvalidOperationException($"{players.Count} player and {enemies.Count} enemy tanks, not 15");
-        BattleBench.Tough(players.Concat(enemies));
-        BattleBench.Patrol(players, (-200, -150), (0, 200), (150, 0));
-        // Into the fight: the tanks meet, the pools and lists have grown.
-        H.Step(900);
-        _graph = Engine.SceneGraph.Scene.Find(PathFindingManager.OBJECT_NAME)?.GetComponent<PathFindingManager>()
-            ?? throw new InvalidOperationException("the town map brought no path graph");
-        _request = new PathFindingManager.PathFindingRequest
-        {
-            start_pos = new Engine.Vec3(-299, 0, 160), end_pos = s_vPastWall, collision_min_x = -8, collision_max_x = 8,
-        };
+        TownFight.Open(_bench);
+        _graph = TownFight.Graph();
+        _request = TownFight.RoundTheStore();
         if (PathOnTheTownGraph() < 2)
             throw new InvalidOperationException("the town map's graph has no way round the store");
     }
@@ -72,9 +47,6 @@ public class MissionBattleFrameBenchmarks
 
     private int _iNext;
 
-    // West of the store to past the wall: the straight way runs through the store.
-    private static readonly Engine.Vec3 s_vPastWall = new(-60, 0, -290);
-
     /// <summary>Three frames, each sending the next enemy round the store.</summary>
     [Benchmark(OperationsPerInvoke = 3)]
     public void FrameWithPathRequests()
@@ -89,7 +61,7 @@ public class MissionBattleFrameBenchmarks
         }
     }
 
-    private static readonly Engine.Vec3[] s_aPastWall = [s_vPastWall];
+    private static readonly Engine.Vec3[] s_aPastWall = [TownFight.PastWall];
 
     [GlobalCleanup]
     public void Cleanup() => _bench.Dispose();

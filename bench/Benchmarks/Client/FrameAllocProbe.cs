@@ -5,7 +5,7 @@ namespace Benchmarks.Client;
 /// <summary>
 /// What a client frame benchmark still allocates: the bytes a frame, then the types the runtime's allocation ticks
 /// (one about every 100 KB) caught on the frame's thread, with the owners of any closure classes.
-/// <c>dotnet run -c Release -- frame-allocs ten-draw|quest-scroll|gallery-scroll|raid-reward-scroll|sortie-wheel|mission-idle|shop-idle|develop-idle|battle|booted-battle|title-idle|home-idle|pack-build [calls]</c>.
+/// <c>dotnet run -c Release -- frame-allocs ten-draw|quest-scroll|gallery-scroll|raid-reward-scroll|sortie-wheel|mission-idle|shop-idle|develop-idle|battle|battle-paths|booted-battle|title-idle|home-idle|pack-build [calls]</c>.
 /// </summary>
 internal static class FrameAllocProbe
 {
@@ -66,6 +66,7 @@ internal static class FrameAllocProbe
             "shop-idle" => Of(new ShopIdleBenchmarks(), b => b.Setup(), b => b.IdleFrame(), b => b.Cleanup(), 1),
             "develop-idle" => Of(new DevelopIdleBenchmarks(), b => b.Setup(), b => b.IdleFrame(), b => b.Cleanup(), 1),
             "battle" => Of(new Battle.MissionBattleFrameBenchmarks(), b => b.Setup(), b => b.Frame(), b => b.Cleanup(), 3),
+            "battle-paths" => Of(new Battle.MissionBattleFrameBenchmarks(), b => b.Setup(), b => b.FrameWithPathRequests(), b => b.Cleanup(), 3),
             "booted-battle" => Of(new Battle.BootedBattleFrameBenchmarks { Tanks = 15 }, b => b.Setup(), b => b.Frame(), b => b.Cleanup(), 3),
             "title-idle" => Of(new BootedIdleFrameBenchmarks { Screen = "title" }, b => b.Setup(), b => b.Frame(), b => b.Cleanup(), 1),
             "home-idle" => Of(new BootedIdleFrameBenchmarks { Screen = "home" }, b => b.Setup(), b => b.Frame(), b => b.Cleanup(), 1),

@@ -1,13 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Client.core.Screens;
 using Client.core.UI;
 using Client.data;
 using Client.features.community.Friends;
-using Client.Testing;
 using Engine;
-using Engine.SceneGraph;
-using Engine.Templates;
-using Engine.UI;
 using GameProtocol;
 
 namespace Benchmarks.Client;
@@ -18,20 +13,18 @@ namespace Benchmarks.Client;
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class FriendListScrollBenchmarks
+public class FriendListScrollBenchmarks : ScreenScrollBenchmark
 {
     private const int FRIENDS = 30;
-    private const int SWING = 56;
 
-    private ScreenRig _rig = null!;
-    private UiRect _content = null!;
-    private int _iFrame;
+    protected override int Swing => 56;
+
+    protected override Vec2 Step => new(0, 8);
 
     [GlobalSetup]
     public void Setup()
     {
-        _rig = new ScreenRig();
-        SharedData.Init();
+        NewRig();
         BackFrameTemplates.RegisterBackFrameTemplates();
         SFriend.RegisterTemplates();
         SharedData.lServerTimeTick = new DateTime(2026, 3, 9).Ticks;
@@ -44,30 +37,13 @@ public class FriendListScrollBenchmarks
                 LastLoginDate = new DateTime(2026, 3, 9).AddMinutes(-37 * i),
             });
         }
-        SceneObject go = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(SFriend.SCENE))!, _rig.H.Get("Canvas/scene").Transform);
-        SFriend f = go.GetComponent<SFriend>()!;
+        SFriend f = Open<SFriend>(SFriend.SCENE);
         f.SetPreStartParams([]);
-        _rig.H.Step(5);
+        Rig.H.Step(5);
         f._eType = SFriend.E_SFRIEND_TYPE.FRIEND_SUMMARY;
         f.ResFriendList(new FriendListRes { Friends = friends });
         f.SetList(SFriend.E_SFRIEND_TYPE.FRIEND_SUMMARY);
-        _rig.H.Step(60);
-
-        _content = (UiRect)f._listView.Transform.Find("Content")!;
-        for (int i = 0; i < 400; i++)
-            ScrollFrame();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => _rig.Dispose();
-
-    /// <summary>One frame with the content eight pixels further, as a dragging finger moves it, down and back over four cells.</summary>
-    [Benchmark]
-    public void ScrollFrame()
-    {
-        _iFrame = (_iFrame + 1) % (2 * SWING);
-        float fOffset = _iFrame < SWING ? _iFrame : 2 * SWING - _iFrame;
-        _content.AnchoredPosition = new Vec2(0, 8 * fOffset);
-        _rig.H.Step();
+        Rig.H.Step(60);
+        StartSwing(f._listView, 400);
     }
 }

@@ -1,17 +1,12 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
 using Client.content.Patch;
-using Client.core.Screens;
 using Client.core.UI;
 using Client.data;
 using Client.data.Masters;
 using Client.features.story.Gallery;
-using Client.Testing;
 using Defines;
 using Engine;
-using Engine.SceneGraph;
-using Engine.Templates;
-using Engine.UI;
 using GameProtocol;
 
 namespace Benchmarks.Client;
@@ -23,20 +18,18 @@ namespace Benchmarks.Client;
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class GalleryScrollBenchmarks
+public class GalleryScrollBenchmarks : ScreenScrollBenchmark
 {
     private const int PARTS = 300;
-    private const int SWING = 120;
 
-    private ScreenRig _rig = null!;
-    private UiRect _content = null!;
-    private int _iFrame;
+    protected override int Swing => 120;
+
+    protected override Vec2 Step => new(-16, 0);
 
     [GlobalSetup]
     public void Setup()
     {
-        _rig = new ScreenRig();
-        SharedData.Init();
+        NewRig();
         BackFrameTemplates.RegisterBackFrameTemplates();
         SGallery.RegisterTemplates();
         GamePatchManager._bComplete = true;
@@ -50,32 +43,16 @@ public class GalleryScrollBenchmarks
             });
             have[i] = i % 2 == 0;
         }
-        Directory.CreateDirectory(_rig.Scope.PersistentPath + "/img");
+        Directory.CreateDirectory(Rig.Scope.PersistentPath + "/img");
         byte[] png = Engine.Content.PngWriter.Encode(64, 64, new byte[64 * 64 * 4]);
         for (int i = 2; i <= PARTS; i += 2)
-            File.WriteAllBytes(_rig.Scope.PersistentPath + "/img/w" + i + "_1.png", png);
+            File.WriteAllBytes(Rig.Scope.PersistentPath + "/img/w" + i + "_1.png", png);
         SharedData.baHaveWeapon = have;
-        SceneObject go = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(SGallery.SCENE))!, _rig.H.Get("Canvas/scene").Transform);
-        SGallery g = go.GetComponent<SGallery>()!;
+        SGallery g = Open<SGallery>(SGallery.SCENE);
         g.SetPreStartParams([]);
-        _rig.H.Step(5);
+        Rig.H.Step(5);
         g.ResGetGalleryList(new GetGalleryListRes { StoryId = 104 });
-        _rig.H.Step(30);
-        _content = (UiRect)g._lv.Transform.Find("Content")!;
-        for (int i = 0; i < 2 * SWING * 3; i++)
-            ScrollFrame();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => _rig.Dispose();
-
-    /// <summary>One frame with the content 16 units further, as a dragging finger moves it, out and back.</summary>
-    [Benchmark]
-    public void ScrollFrame()
-    {
-        _iFrame = (_iFrame + 1) % (2 * SWING);
-        float fOffset = _iFrame < SWING ? _iFrame : 2 * SWING - _iFrame;
-        _content.AnchoredPosition = new Vec2(-16 * fOffset, 0);
-        _rig.H.Step();
+        Rig.H.Step(30);
+        StartSwing(g._lv, 2 * Swing * 3);
     }
 }

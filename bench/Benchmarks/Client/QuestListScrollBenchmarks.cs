@@ -1,14 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Client.core.Screens;
 using Client.core.UI;
 using Client.data;
 using Client.data.Masters;
 using Client.features.missions;
-using Client.Testing;
 using Engine;
-using Engine.SceneGraph;
-using Engine.Templates;
-using Engine.UI;
 using GameProtocol;
 
 namespace Benchmarks.Client;
@@ -19,20 +14,18 @@ namespace Benchmarks.Client;
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class QuestListScrollBenchmarks
+public class QuestListScrollBenchmarks : ScreenScrollBenchmark
 {
     private const int QUESTS = 40;
-    private const int SWING = 50;
 
-    private ScreenRig _rig = null!;
-    private UiRect _content = null!;
-    private int _iFrame;
+    protected override int Swing => 50;
+
+    protected override Vec2 Step => new(0, 8);
 
     [GlobalSetup]
     public void Setup()
     {
-        _rig = new ScreenRig();
-        SharedData.Init();
+        NewRig();
         BackFrameTemplates.RegisterBackFrameTemplates();
         MissionTemplates.RegisterTemplates();
         // Empty tables: the rows are added below.
@@ -52,33 +45,17 @@ public class QuestListScrollBenchmarks
             list.Add(new QuestData { QuestId = iId, QuestState = (QuestState)(i % 3), RequireCount = i % 6, Date = new DateTime(2026, 3, 10).AddHours(i * 7) });
         }
         SharedData.lServerTimeTick = new DateTime(2026, 3, 9).Ticks;
-        SceneObject go = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(SQuest.NAME))!, _rig.H.Get("Canvas/scene").Transform);
-        SQuest q = go.GetComponent<SQuest>()!;
+        SQuest q = Open<SQuest>(SQuest.NAME);
         q.SetPreStartParams([]);
-        _rig.H.Step(5);
+        Rig.H.Step(5);
         q.ResQuestList(new QuestListRes { QuestList = list });
-        _rig.H.Step(60);
-
-        _content = (UiRect)q._listview.Transform.Find("Content")!;
-        for (int i = 0; i < 400; i++)
-            ScrollFrame();
+        Rig.H.Step(60);
+        StartSwing(q._listview, 400);
     }
 
-    [GlobalCleanup]
-    public void Cleanup()
+    protected override void TearDown()
     {
         QuestByteManager.questData = null;
         AchievementByteManager.achieveData = null;
-        _rig.Dispose();
-    }
-
-    /// <summary>One frame with the content eight pixels further, as a dragging finger moves it, down and back over four cells.</summary>
-    [Benchmark]
-    public void ScrollFrame()
-    {
-        _iFrame = (_iFrame + 1) % (2 * SWING);
-        float fOffset = _iFrame < SWING ? _iFrame : 2 * SWING - _iFrame;
-        _content.AnchoredPosition = new Vec2(0, 8 * fOffset);
-        _rig.H.Step();
     }
 }

@@ -1,16 +1,11 @@
 using BenchmarkDotNet.Attributes;
-using Client.core.Screens;
 using Client.data;
 using Client.data.Masters;
 using Client.features.missions;
 using Client.features.raid;
-using Client.Testing;
 using Engine;
 using Engine.Content;
 using Engine.IO;
-using Engine.SceneGraph;
-using Engine.Templates;
-using Engine.UI;
 
 namespace Benchmarks.Client;
 
@@ -21,20 +16,18 @@ namespace Benchmarks.Client;
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
-public class RaidRewardScrollBenchmarks
+public class RaidRewardScrollBenchmarks : ScreenScrollBenchmark
 {
     private const int REWARDS = 40;
-    private const int SWING = 140;
 
-    private ScreenRig _rig = null!;
-    private UiRect _content = null!;
-    private int _iFrame;
+    protected override int Swing => 140;
+
+    protected override Vec2 Step => new(0, 16);
 
     [GlobalSetup]
     public void Setup()
     {
-        _rig = new ScreenRig();
-        SharedData.Init();
+        NewRig();
         MissionTemplates.RegisterTemplates();
         RaidTemplates.RegisterTemplates();
         var rewards = new MasterTableWriter(RaidRewardData.COLUMNS);
@@ -50,29 +43,11 @@ public class RaidRewardScrollBenchmarks
         SharedData.dicDatas = new() { [RaidRewardData.TABLE] = rewards.ToArray() };
         RaidRewardManager.Init();
         SharedData.stProperty.iEventPoint = 100 * REWARDS / 2;
-        SceneObject go = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(RaidRewardList.SCENE))!, _rig.H.Get("Canvas/scene").Transform);
-        RaidRewardList list = go.GetComponent<RaidRewardList>()!;
+        RaidRewardList list = Open<RaidRewardList>(RaidRewardList.SCENE);
         list.SetPreStartParams(null);
-        _rig.H.Step(10);
-        _content = (UiRect)list._listView.Transform.Find("Content")!;
-        for (int i = 0; i < 2 * SWING * 2; i++)
-            ScrollFrame();
+        Rig.H.Step(10);
+        StartSwing(list._listView, 2 * Swing * 2);
     }
 
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        RaidRewardManager.byteData = null;
-        _rig.Dispose();
-    }
-
-    /// <summary>One frame with the content 16 units further, as a dragging finger moves it, down and back.</summary>
-    [Benchmark]
-    public void ScrollFrame()
-    {
-        _iFrame = (_iFrame + 1) % (2 * SWING);
-        float fOffset = _iFrame < SWING ? _iFrame : 2 * SWING - _iFrame;
-        _content.AnchoredPosition = new Vec2(0, 16 * fOffset);
-        _rig.H.Step();
-    }
+    protected override void TearDown() => RaidRewardManager.byteData = null;
 }

@@ -2,14 +2,12 @@ using Client.battle.field;
 using Client.battle.hud;
 using Client.battle.net;
 using Client.battle.tanks;
-using Client.core;
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.data;
 using Client.data.Text;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
-using Client.features.missions;
 using Client.features.raid;
 using Client.features.sortie;
 using Client.media.Sound;
@@ -38,14 +36,7 @@ public sealed class RaidChatRoadTests : IDisposable
     private SSortie ToRaidSortie(string strName, long lRaid, bool bOwner)
     {
         ToHome(strName);
-        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
-        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
-        SMission._eMission = E_MISSION.EMERGENCY;
-        var record = new STRaidMission { lRaidMissionSn = lRaid, iRaidMissionId = 501, iEpisodeId = 501, IsMyRaidMission = bOwner };
-        App.sceneManager.AddSubScene(SMission._this!.SceneObject, SSortie.NAME, true, false, [0, record, E_MISSION.EMERGENCY]);
-        _rig.StepUntil(() => SSortie._this.Alive() && !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5, "the raid's sortie screen at rest");
-        _rig.Frames(60);
-        return SSortie._this!;
+        return new RaidRoad(_rig).SortieFor(new STRaidMission { lRaidMissionSn = lRaid, iRaidMissionId = 501, iEpisodeId = 501, IsMyRaidMission = bOwner });
     }
 
     private SRaidMissionChatting OpenChat(SSortie sortie)
@@ -145,14 +136,7 @@ public sealed class RaidChatRoadTests : IDisposable
     [Fact]
     public void The_attendee_replays_the_owners_stored_lines_hears_an_npc_enter_and_a_late_poll_shows_the_link_notices_once()
     {
-        ToHome("A");
-        long lA = _rig.Suid("A");
-        string strA = SharedData.stPlayer.strName ?? "";
-        _rig.Stop();
-        ToHome("B");
-        long lB = _rig.Suid("B");
-        _rig.Stop();
-        long lRaid = _rig.Sandbox.Seed.Raid(lA, 501, lB);
+        (long lA, string strA, long lB, long lRaid) = new RaidRoad(_rig).TwoPlayerRaid();
 
         // A, the owner, sets its start line; B its small-damage line.
         SRaidMissionChatting chat = OpenChat(ToRaidSortie("A", lRaid, true));
@@ -216,14 +200,7 @@ public sealed class RaidChatRoadTests : IDisposable
     [Fact]
     public void The_attendee_replays_the_owners_stamp_and_milestone_wins_and_the_raid_keeps_the_maximum_less_both_tallies()
     {
-        ToHome("A");
-        long lA = _rig.Suid("A");
-        string strA = SharedData.stPlayer.strName ?? "";
-        _rig.Stop();
-        ToHome("B");
-        long lB = _rig.Suid("B");
-        _rig.Stop();
-        long lRaid = _rig.Sandbox.Seed.Raid(lA, 501, lB);
+        (long lA, string strA, long lB, long lRaid) = new RaidRoad(_rig).TwoPlayerRaid();
         Dictionary<int, int> maxHp = _rig.Sandbox.Seed.RaidTargets(lRaid).ToDictionary(t => t.EnemyId, t => t.MaxHp);
 
         // A sets its start line and its small-damage line (a default line is not stored, so it would replay as none).

@@ -5,10 +5,8 @@ using Client.battle.field;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
 using Client.features.community;
-using Client.features.missions;
 using Client.features.raid;
 using Client.features.result;
-using Client.features.sortie;
 using Defines;
 using Engine.SceneGraph;
 using Sandbox.Faults;
@@ -35,14 +33,8 @@ public sealed class RaidCooperationRoadTests : IDisposable
     // The owner's raid battle, given up at once: the result screen of a raid that still has HP.
     private SBattleResult GiveUpOwnRaid(long lRaid)
     {
-        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
-        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
-        SMission._eMission = E_MISSION.EMERGENCY;
         var record = new STRaidMission { lRaidMissionSn = lRaid, iRaidMissionId = 501, iEpisodeId = 501, IsMyRaidMission = true, iHpCur = 36000, iHpMax = 36000 };
-        App.sceneManager.AddSubScene(SMission._this!.SceneObject, SSortie.NAME, true, false, [0, record, E_MISSION.EMERGENCY]);
-        _rig.StepUntil(() => SSortie._this.Alive() && !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5, "the raid's sortie screen at rest");
-        _rig.Frames(60);
-        _rig.StartBattle(SSortie._this!);
+        _rig.StartBattle(new RaidRoad(_rig).SortieFor(record));
         _rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "the raid battle's attack", 1200);
         _rig.Frames(30);
         BattleHud.Header!.OnClickGiveUp();

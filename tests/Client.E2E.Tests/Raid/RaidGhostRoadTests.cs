@@ -1,14 +1,10 @@
 using Client.battle.field;
 using Client.battle.hud;
 using Client.battle.net;
-using Client.core;
 using Client.core.Dialogs;
-using Client.data;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
-using Client.features.missions;
 using Client.features.result;
-using Client.features.sortie;
 using Defines;
 using Engine.SceneGraph;
 using Sandbox.Faults;
@@ -33,15 +29,8 @@ public sealed class RaidGhostRoadTests : IDisposable
     private void ToRaidBattle(string strName, long lRaid, bool bOwner)
     {
         ToHome(strName);
-        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
-        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
-        SMission._eMission = E_MISSION.EMERGENCY;
-        var record = new STRaidMission { lRaidMissionSn = lRaid, iRaidMissionId = 501, iEpisodeId = 501, IsMyRaidMission = bOwner };
-        App.sceneManager.AddSubScene(SMission._this!.SceneObject, SSortie.NAME, true, false, [0, record, E_MISSION.EMERGENCY]);
-        _rig.StepUntil(() => SSortie._this.Alive() && !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5, "the raid's sortie screen at rest");
-        _rig.Frames(60);
-        Assert.Contains("GetRaidGhosts 0", _rig.StartBattle(SSortie._this!));
-        _rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "the raid battle's attack", 1200);
+        var road = new RaidRoad(_rig);
+        road.IntoBattle(road.SortieFor(new STRaidMission { lRaidMissionSn = lRaid, iRaidMissionId = 501, iEpisodeId = 501, IsMyRaidMission = bOwner }));
     }
 
     private static List<NetTank> Ghosts() => [.. BattleNetManager.instance._curLogTankList.Values];
@@ -49,14 +38,7 @@ public sealed class RaidGhostRoadTests : IDisposable
     [Fact]
     public void The_owner_gives_up_beside_two_npc_ghosts_and_the_attendee_wins_beside_the_owners_ghost()
     {
-        ToHome("A");
-        long lA = _rig.Suid("A");
-        string? strA = SharedData.stPlayer.strName;
-        _rig.Stop();
-        ToHome("B");
-        long lB = _rig.Suid("B");
-        _rig.Stop();
-        long lRaid = _rig.Sandbox.Seed.Raid(lA, 501, lB);
+        (long lA, string strA, long lB, long lRaid) = new RaidRoad(_rig).TwoPlayerRaid();
 
         ToRaidBattle("A", lRaid, true);
         Assert.Equal([("TankNet70001", "Rin"), ("TankNet70002", "Kaede")], Ghosts().Select(t => (t.Name, t._strNetPlayerName)));

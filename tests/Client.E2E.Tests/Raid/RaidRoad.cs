@@ -1,7 +1,9 @@
 using Client.battle.field;
 using Client.battle.hud;
 using Client.battle.tanks;
+using Client.core;
 using Client.core.Dialogs;
+using Client.data;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
 using Client.features.community;
@@ -37,12 +39,48 @@ internal sealed class RaidRoad
 
     public void ToHome(string strName) => _rig.ToHomeAs(strName);
 
+    /// <summary>Players A and B each to the home once, and raid 501 seeded as A's with B in it: A's id and name, B's id, the raid's serial.</summary>
+    public (long lA, string strA, long lB, long lRaid) TwoPlayerRaid()
+    {
+        ToHome("A");
+        long lA = _rig.Suid("A");
+        string strA = SharedData.stPlayer.strName ?? "";
+        _rig.Stop();
+        ToHome("B");
+        long lB = _rig.Suid("B");
+        _rig.Stop();
+        return (lA, strA, lB, _rig.Sandbox.Seed.Raid(lA, 501, lB));
+    }
+
     public void ToMissionSelect()
+    {
+        OpenMissionSelect();
+        // The list slides in before its tabs take a touch.
+        _rig.Frames(30);
+    }
+
+    private void OpenMissionSelect()
     {
         _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
         _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
-        // The list slides in before its tabs take a touch.
-        _rig.Frames(30);
+    }
+
+    /// <summary>From the home, the sortie screen of <paramref name="record"/> at rest, opened over the mission select as the raid screens open it.</summary>
+    public SSortie SortieFor(STRaidMission record)
+    {
+        OpenMissionSelect();
+        SMission._eMission = E_MISSION.EMERGENCY;
+        App.sceneManager.AddSubScene(SMission._this!.SceneObject, SSortie.NAME, true, false, [0, record, E_MISSION.EMERGENCY]);
+        _rig.StepUntil(() => SSortie._this.Alive() && !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5, "the raid's sortie screen at rest");
+        _rig.Frames(60);
+        return SSortie._this!;
+    }
+
+    /// <summary>The raid sortie's battle, with the ghosts asked for, into its attack view.</summary>
+    public void IntoBattle(SSortie sortie)
+    {
+        Assert.Contains("GetRaidGhosts 0", _rig.StartBattle(sortie));
+        _rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "the raid battle's attack", 1200);
     }
 
     public static List<CellRaidMission> Cells()
@@ -79,8 +117,7 @@ internal sealed class RaidRoad
         _rig.StepUntil(() => SSortie._this.Alive() && !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5, "the raid's sortie screen at rest");
         Assert.Equal((lRaid, E_MISSION.EMERGENCY), (((STRaidMission)SSortie._this!._aoParam![1]).lRaidMissionSn, (E_MISSION)SSortie._this._aoParam[2]));
         _rig.Frames(60);
-        Assert.Contains("GetRaidGhosts 0", _rig.StartBattle(SSortie._this));
-        _rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "the raid battle's attack", 1200);
+        IntoBattle(SSortie._this);
     }
 
     public static Tank PlayerTank() =>

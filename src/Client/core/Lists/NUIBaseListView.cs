@@ -150,11 +150,13 @@ public abstract partial class NUIBaseListView : Component
 
     /// <summary>
     /// The vertical recycling pass over the shuttles, measured from <paramref name="fBaseY"/> (the local y of the
-    /// element the cells hang on). Shared by the vertical, item and picker views.
+    /// element the cells hang on), the cells standing <paramref name="iColumns"/> to a row: a cell past a line jumps
+    /// the rows all cells make. Shared by the vertical, item, picker and grid views.
     /// </summary>
-    protected void RecycleVertical(float fBaseY)
+    protected void RecycleVertical(float fBaseY, int iColumns = 1)
     {
         NUIShuttleAdapter adapter = _Adapter!;
+        int c = Math.Max(1, iColumns);
         for (int i = 0; i < _listShuttle.Count; i++)
         {
             Shuttle s = _listShuttle[i];
@@ -168,7 +170,7 @@ public abstract partial class NUIBaseListView : Component
                 }
                 int n = adapter.getShuttleCount();
                 s.iPosition += n;
-                s.rtShuttle.Translate(0, -adapter.getShuttleWidth() * n, 0);
+                s.rtShuttle.Translate(0, -adapter.getShuttleWidth() * (n / c), 0);
             }
             else if (p <= _fLimitBottom)
             {
@@ -179,7 +181,7 @@ public abstract partial class NUIBaseListView : Component
                 }
                 int n = adapter.getShuttleCount();
                 s.iPosition -= n;
-                s.rtShuttle.Translate(0, adapter.getShuttleWidth() * n, 0);
+                s.rtShuttle.Translate(0, adapter.getShuttleWidth() * (n / c), 0);
             }
             else
             {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.core.Lists;
 using Client.core.Screens;
 using Client.core.UI;
 using Client.data;
@@ -12,7 +13,7 @@ using Engine.UI;
 namespace Client.features.raid;
 
 /// <summary>One offered friend: face, name, level, title, commander rarity and how long ago the friend last played.</summary>
-public class CellCooperation : NUIObject
+public class CellCooperation : NUIObject, IListCell<RaidCooperationList.EfficientAdapter.STData>
 {
     public RaidCooperationList.EfficientAdapter.STData? _stData;
     public UiImage? _imgIcon;

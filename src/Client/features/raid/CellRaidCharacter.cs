@@ -1,3 +1,4 @@
+using Client.core.Lists;
 using Client.core.Screens;
 using Client.core.UI;
 using Client.data.Text;
@@ -8,7 +9,7 @@ using Engine.UI;
 namespace Client.features.raid;
 
 /// <summary>One owned unit of the face-unit list: face, rarity, level, lock or partner mark; the chosen one is lit.</summary>
-public class CellRaidCharacter : NUIObject
+public class CellRaidCharacter : NUIObject, IListCell<SRaidMissionChatting.EfficientAdapter_Character.STData>
 {
     public const int TEXT_LEVEL = 11;
     public const int TEXT_EQUIP = 3503;

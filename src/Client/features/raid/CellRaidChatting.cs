@@ -1,3 +1,4 @@
+using Client.core.Lists;
 using Client.core.Screens;
 using Client.core.UI;
 using Client.data.Text;
@@ -6,7 +7,7 @@ using Engine.UI;
 namespace Client.features.raid;
 
 /// <summary>One preset slot: what it is for and its line.</summary>
-public class CellRaidChatting : NUIObject
+public class CellRaidChatting : NUIObject, IListCell<SRaidMissionChatting.EfficientAdapter_Message.STData>
 {
     public SRaidMissionChatting.EfficientAdapter_Message.STData? _stData;
     public UiText _txtMessage = null!;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Client.core;
 using Client.core.Root;
 using Client.core.Dialogs;
@@ -138,7 +137,7 @@ public class RaidAttendList : Component, IRaidAttendListSink
         list.Transform.SetAsLastSibling();
     }
 
-    public class EfficientAdapter : NUIShuttleAdapter
+    public class EfficientAdapter() : CellListAdapter<cellRaidAttend, EfficientAdapter.STData>(CELL_TEMPLATE, 9, 131, static rt => _this?.OnClickDetail(rt) ?? true)
     {
         public const string CELL_TEMPLATE = "Prefab/Scene/SRaidMission/cellRaidAttend";
 
@@ -148,40 +147,6 @@ public class RaidAttendList : Component, IRaidAttendListSink
             public bool IsSecondMvp;
             public bool IsThirdMvp;
             public STRaidFriendListData? stRaidFriend;
-        }
-
-        public List<STData> _listData = [];
-
-        public void SetData(List<STData> listData) => _listData = listData ?? [];
-
-        public override int getCount() => _listData.Count;
-
-        public override int getShuttleCount() => 9;
-
-        public override float getShuttleWidth() => 131;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
-        {
-            UiRect cell = NewCell(rtProto!, iShuttleIdx);
-            cell.SceneObject.GetComponent<cellRaidAttend>()?.AddListener(static rt => _this?.OnClickDetail(rt) ?? true);
-            return cell;
-        }
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            if (iPosition >= 0 && iPosition < _listData.Count)
-                rtCell.SceneObject.GetComponent<cellRaidAttend>()?.Enter(_listData[iPosition]);
-            yield return null;
-        }
-
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            rtCell.SceneObject.GetComponent<cellRaidAttend>()?.Out();
-            yield return null;
         }
     }
 }

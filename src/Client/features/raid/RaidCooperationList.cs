@@ -267,7 +267,7 @@ public partial class RaidCooperationList : NUIGameScene, IRaidCooperationListSin
             t.Text = s;
     }
 
-    public class EfficientAdapter : NUIShuttleAdapter
+    public class EfficientAdapter() : CellListAdapter<CellCooperation, EfficientAdapter.STData>(CELL_TEMPLATE, 20, 135, static rt => _this?.OnClickDetail(rt) ?? true)
     {
         public const string CELL_TEMPLATE = "Prefab/Scene/SRaidMission/CellCooperation";
 
@@ -276,40 +276,6 @@ public partial class RaidCooperationList : NUIGameScene, IRaidCooperationListSin
             public bool bChecked;
             public bool bUsed;
             public STRaidFriendData? stRaidFriendData;
-        }
-
-        public List<STData> _listData = [];
-
-        public void SetData(List<STData> listData) => _listData = listData ?? [];
-
-        public override int getCount() => _listData.Count;
-
-        public override int getShuttleCount() => 20;
-
-        public override float getShuttleWidth() => 135;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
-        {
-            UiRect cell = NewCell(rtProto!, iShuttleIdx);
-            cell.SceneObject.GetComponent<CellCooperation>()?.AddListener(static rt => _this?.OnClickDetail(rt) ?? true);
-            return cell;
-        }
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            if (iPosition >= 0 && iPosition < _listData.Count)
-                rtCell.SceneObject.GetComponent<CellCooperation>()?.Enter(_listData[iPosition]);
-            yield return null;
-        }
-
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            rtCell.SceneObject.GetComponent<CellCooperation>()?.Out();
-            yield return null;
         }
     }
 }

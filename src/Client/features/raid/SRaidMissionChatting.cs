@@ -1,4 +1,3 @@
-using System.Collections;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Lists;
@@ -394,7 +393,7 @@ public class SRaidMissionChatting : NUIGameScene, ISRaidMissionChattingSink
     }
 
     /// <summary>One owned unit per cell.</summary>
-    public class EfficientAdapter_Character : NUIShuttleAdapter
+    public class EfficientAdapter_Character() : CellListAdapter<CellRaidCharacter, EfficientAdapter_Character.STData>(CELL_TEMPLATE, 0, 150, static rt => _this.OrNull()?.OnClickCellRaidCharacter(rt) ?? true)
     {
         public const string CELL_TEMPLATE = "Prefab/Scene/SSortie/CellRaidCharacter";
 
@@ -407,43 +406,12 @@ public class SRaidMissionChatting : NUIGameScene, ISRaidMissionChattingSink
             public int iRaidChatUnitId;
         }
 
-        public List<STData> _listData = [];
-
-        public void SetData(List<STData> listData) => _listData = listData ?? [];
-
-        public override int getCount() => _listData.Count;
-
+        // Every owned unit has a cell of its own.
         public override int getShuttleCount() => _listData.Count;
-
-        public override float getShuttleWidth() => 150;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
-        {
-            UiRect cell = NewCell(rtProto!, iShuttleIdx);
-            cell.SceneObject.GetComponent<CellRaidCharacter>()?.AddListener(static rt => _this.OrNull()?.OnClickCellRaidCharacter(rt) ?? true);
-            return cell;
-        }
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            if (iPosition >= 0 && iPosition < _listData.Count)
-                rtCell.SceneObject.GetComponent<CellRaidCharacter>()?.Enter(_listData[iPosition]);
-            yield return null;
-        }
-
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            rtCell.SceneObject.GetComponent<CellRaidCharacter>()?.Out();
-            yield return null;
-        }
     }
 
     /// <summary>The nine preset slots, seven cells recycled.</summary>
-    public class EfficientAdapter_Message : NUIShuttleAdapter
+    public class EfficientAdapter_Message() : CellListAdapter<CellRaidChatting, EfficientAdapter_Message.STData>(CELL_TEMPLATE, 7, 150, static rt => _this.OrNull()?.OnClickCellRaidChatting(rt) ?? true)
     {
         public const string CELL_TEMPLATE = "Prefab/Scene/SSortie/CellRaidChatting";
 
@@ -452,33 +420,6 @@ public class SRaidMissionChatting : NUIGameScene, ISRaidMissionChattingSink
             public STRaidChatData stRaidChat = new();
             public long lRaidChatUnitSn;
             public int iRaidChatUnitId;
-        }
-
-        public List<STData> _listData = [];
-
-        public void SetData(List<STData> listData) => _listData = listData ?? [];
-
-        public override int getCount() => _listData.Count;
-
-        public override int getShuttleCount() => 7;
-
-        public override float getShuttleWidth() => 150;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
-        {
-            UiRect cell = NewCell(rtProto!, iShuttleIdx);
-            cell.SceneObject.GetComponent<CellRaidChatting>()?.AddListener(static rt => _this.OrNull()?.OnClickCellRaidChatting(rt) ?? true);
-            return cell;
-        }
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            if (iPosition >= 0 && iPosition < _listData.Count)
-                rtCell.SceneObject.GetComponent<CellRaidChatting>()?.Enter(_listData[iPosition]);
-            yield return null;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Client.core.Lists;
 using Client.core.UI;
 using Client.data;
 using Client.data.Text;
@@ -13,7 +14,7 @@ using Engine.UI;
 namespace Client.features.raid;
 
 /// <summary>One attendee: name, title, level and damage, the player's own row dark on its own background; the face comes a moment after the row.</summary>
-public class cellRaidAttend : Component
+public class cellRaidAttend : Component, IListCell<RaidAttendList.EfficientAdapter.STData>
 {
     public const int TEXT_NAME = 31401;
     public const int TEXT_TITLE = 1100;

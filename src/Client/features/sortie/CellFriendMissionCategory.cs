@@ -1,3 +1,4 @@
+using Client.core.Lists;
 using Client.core.Screens;
 using Client.core.UI;
 using Engine;
@@ -7,7 +8,7 @@ using Engine.UI;
 namespace Client.features.sortie;
 
 /// <summary>One category of the chooser; the marked one shows the pressed button picture.</summary>
-public class CellFriendMissionCategory : NUIObject
+public class CellFriendMissionCategory : NUIObject, IListCell<FriendCategoryList.EfficientAdapter.STData>
 {
     public static Sprite?[] _asprButton = new Sprite?[2];
 

@@ -1,3 +1,4 @@
+using Client.core.Lists;
 using Client.core.Screens;
 using Client.core.UI;
 using Client.data;
@@ -11,7 +12,7 @@ using Engine.UI;
 namespace Client.features.sortie;
 
 /// <summary>One support friend: the three units, name, level, title, comment and the genres of the tank's parts.</summary>
-public class CellFriends : NUIObject
+public class CellFriends : NUIObject, IListCell<FriendList.EfficientAdapter.STData>
 {
     public const int TEXT_COMMANDER = 2013;
     public const int TEXT_DETAIL = 3018;

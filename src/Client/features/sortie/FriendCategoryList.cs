@@ -128,7 +128,7 @@ public class FriendCategoryList : NUIGameScene
     }
 
     /// <summary>Five recycled rows, 115 apart.</summary>
-    public class EfficientAdapter : NUIShuttleAdapter
+    public class EfficientAdapter() : CellListAdapter<CellFriendMissionCategory, EfficientAdapter.STData>(CELL_TEMPLATE, 5, 115, static rt => _this?.OnClickCellMissionCategory(rt) ?? true)
     {
         public const string CELL_TEMPLATE = "Prefab/Scene/SSortie/CellFriendMissionCategory";
 
@@ -137,33 +137,6 @@ public class FriendCategoryList : NUIGameScene
             public int iIdx;
             public bool bChecked;
             public E_MISSION_COMPOSITION eMissionComposition;
-        }
-
-        public List<STData> _listData = [];
-
-        public void SetData(List<STData> listData) => _listData = listData ?? [];
-
-        public override int getCount() => _listData.Count;
-
-        public override int getShuttleCount() => 5;
-
-        public override float getShuttleWidth() => 115;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
-        {
-            UiRect cell = NewCell(rtProto!, iShuttleIdx);
-            cell.SceneObject.GetComponent<CellFriendMissionCategory>()?.AddListener(static rt => _this?.OnClickCellMissionCategory(rt) ?? true);
-            return cell;
-        }
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            if (iPosition >= 0 && iPosition < _listData.Count)
-                rtCell.SceneObject.GetComponent<CellFriendMissionCategory>()?.Enter(_listData[iPosition]);
-            yield return null;
         }
     }
 }

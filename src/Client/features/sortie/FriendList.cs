@@ -1,4 +1,3 @@
-using System.Collections;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Lists;
@@ -143,7 +142,7 @@ public partial class FriendList : NUIBaseScene
     }
 
     /// <summary>Five recycled rows, 101 apart; a tap chooses, the detail button opens the friend's team.</summary>
-    public class EfficientAdapter : NUIShuttleAdapter
+    public class EfficientAdapter() : CellListAdapter<CellFriends, EfficientAdapter.STData>(CELL_TEMPLATE, 5, 101, static rt => _this?.OnClickCell(rt) ?? true)
     {
         public const string CELL_TEMPLATE = "Prefab/Scene/SSortie/CellFriends";
 
@@ -153,42 +152,11 @@ public partial class FriendList : NUIBaseScene
             public STBattleFriendData? stBattleFriend;
         }
 
-        public List<STData> _listData = [];
-
-        public void SetData(List<STData> listData) => _listData = listData ?? [];
-
-        public override int getCount() => _listData.Count;
-
-        public override int getShuttleCount() => 5;
-
-        public override float getShuttleWidth() => 101;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
         public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
         {
-            UiRect cell = NewCell(rtProto!, iShuttleIdx);
-            if (cell.SceneObject.GetComponent<CellFriends>() is { } c)
-            {
-                c.AddListener(static rt => _this?.OnClickCell(rt) ?? true);
-                c.AddListenerDetail(static row => SSortie._this.OrNull()?.OnClickDetail(row) ?? true);
-            }
+            UiRect? cell = base.getShuttleView(ref rtProto, iShuttleIdx);
+            cell?.SceneObject.GetComponent<CellFriends>()?.AddListenerDetail(static row => SSortie._this.OrNull()?.OnClickDetail(row) ?? true);
             return cell;
-        }
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            if (iPosition >= 0 && iPosition < _listData.Count)
-                rtCell.SceneObject.GetComponent<CellFriends>()?.Enter(_listData[iPosition]);
-            yield return null;
-        }
-
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            rtCell.SceneObject.GetComponent<CellFriends>()?.Out();
-            yield return null;
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Client.core.Lists;
 using Engine.SceneGraph;
 using Engine.UI;
@@ -6,42 +5,18 @@ using Engine.UI;
 namespace Client.features.organize.party;
 
 /// <summary>Feeds the friend team or mission kind list: seven recycled cells of one template at one pitch.</summary>
-public class PartySettingAdapter<TCell, TRow>(string strTemplate, float fPitch, Func<UiRect, bool> onClick) : NUIShuttleAdapter
+public class PartySettingAdapter<TCell, TRow>(string strTemplate, float fPitch, Func<UiRect, bool> onClick) : CellListAdapter<TCell, TRow>(strTemplate, 7, fPitch, onClick)
     where TCell : PartySettingCell<TRow>
     where TRow : PartySettingRow
 {
-    public List<TRow> _listData = [];
     public readonly List<TCell> _listCell = [];
-
-    public override int getCount() => _listData.Count;
-
-    public override int getShuttleCount() => 7;
-
-    public override float getShuttleWidth() => fPitch;
-
-    public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, strTemplate);
 
     public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
     {
-        UiRect rt = NewCell(getPrefab(ref rtProto)!, iShuttleIdx);
-        if (rt.GetComponent<TCell>() is { } cell)
-        {
-            cell.AddListener(onClick);
+        UiRect? rt = base.getShuttleView(ref rtProto, iShuttleIdx);
+        if (rt?.GetComponent<TCell>() is { } cell)
             _listCell.Add(cell);
-        }
         return rt;
-    }
-
-    public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-    {
-        if (iPosition >= 0 && iPosition < _listData.Count && rtCell.GetComponent<TCell>() is { } cell)
-            cell.Enter(_listData[iPosition]);
-        yield return null;
-    }
-
-    public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-    {
-        yield return null;
     }
 
     public override void notifyDataSetChanged(bool bUpdatePos)

@@ -1,3 +1,4 @@
+using Client.core.Lists;
 using Engine;
 using Engine.Assets;
 using Engine.SceneGraph;
@@ -13,7 +14,7 @@ public class PartySettingRow
 }
 
 /// <summary>What the friend team and mission kind cells share: a title, a description and a button that shows the check.</summary>
-public abstract class PartySettingCell<TRow> : Component where TRow : PartySettingRow
+public abstract class PartySettingCell<TRow> : Component, IListCell<TRow> where TRow : PartySettingRow
 {
     private static readonly Color[] s_aTint = [new(0.55f, 0.66f, 0.8f), new(0.45f, 0.85f, 0.45f)];
 
