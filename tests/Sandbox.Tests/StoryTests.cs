@@ -73,6 +73,8 @@ public sealed class StoryTests : IAsyncLifetime
         TeamData team = Assert.Single(state.Teams!);
         Assert.Equal(party.TeamSn1, team.TeamSn);
         Assert.Equal((first.UnitSn, first.UnitSn, first.UnitSn), (team.CommanderUnitSn, team.AttackerUnitSn, team.DriverUnitSn));
+        // It is the home's adjutant too, so the first home visit shows a picture.
+        Assert.Equal(first.UnitSn, state.Player!.AdjutantUnitSn);
         // The parts are the player's own, one of each, in their seats.
         Assert.Equal([100000001, 200000001, 300000001], state.PartsList!.Select(p => p.PartsId).Order());
         long Sn(int id) => state.PartsList!.Single(p => p.PartsId == id).PartsSn;

@@ -83,9 +83,12 @@ public sealed class TitleFaultTests : IDisposable
         // Only that exchange fails; the title asks instead of waiting with nothing to press.
         _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == STitle.POPUP_LOGIN_RETRY, "the retry question");
         Assert.Equal(STitle.E_TITLE_STATE.S200_LOGIN, _rig.TitleState);
+        // The failed login offers the title's retry as well; the login that then goes through takes it away.
+        Assert.True(STitle._this!._btnRestart.SceneObject.ActiveInHierarchy);
         _rig.Tap(PopupBoard._this!._btnConfirm.SceneObject);
 
         _rig.StepToTitle(TOUCH);
+        Assert.False(STitle._this!._btnRestart.SceneObject.ActiveInHierarchy);
         Assert.Equal(["HandShake 0", "HandShake 0", "Register 0"], _rig.ServerLogWith("Register 0").Where(l => !l.StartsWith("Alive", StringComparison.Ordinal)).Take(3));
         Assert.Equal(0, _rig.Quits);
     }

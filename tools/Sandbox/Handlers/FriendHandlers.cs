@@ -63,7 +63,7 @@ internal static class FriendHandlers
             return new FriendData
             {
                 FriendSn = sn, Suid = other.Suid, Name = other.Player.Name, Level = other.Player.Level, TitleId = other.Player.TitleId,
-                CommanderUnitId = leader?.UnitId ?? 0, CommanderImageId = leader?.ImageId ?? 0,
+                CommanderUnitId = leader?.UnitId ?? 0, CommanderImageId = (short)Face(ctx, leader),
                 LastLoginDate = other.LastLogin == default ? other.Created : other.LastLogin,
             };
         }
@@ -82,6 +82,10 @@ internal static class FriendHandlers
 
         return null;
     }
+
+    /// <summary>A unit's chosen picture, else its own (an account's units start with none chosen).</summary>
+    private static int Face(Ctx ctx, UnitData? unit) =>
+        unit is null ? 0 : unit.ImageId != 0 ? unit.ImageId : ctx.Services.Content.Units.TryGetValue(unit.UnitId, out var row) ? row.ImgId : 0;
 
     private static SupportPlayer? Support(Ctx ctx, long suid) =>
         ctx.Services.Content.Missions.SupportPlayers.FirstOrDefault(p => p.Suid == suid && p.Teams.Count > 0);

@@ -147,7 +147,7 @@ internal static partial class RaidHandlers
         var stand = NpcTeam(ctx)?.Commander;
         foreach (var npc in raid.Npcs)
         {
-            rows.Add(JoinRow(raid, npc.Suid, npc.Name, raid.Level, 0, stand?.UnitId ?? 0, Face(ctx, stand)));
+            rows.Add(JoinRow(raid, npc.Suid, npc.Name, raid.Level, npc.TitleId, stand?.UnitId ?? 0, Face(ctx, stand)));
         }
 
         // The ranks go to the highest damage; equal damage ranks the earlier attendee first.

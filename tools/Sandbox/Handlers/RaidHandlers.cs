@@ -373,6 +373,9 @@ public sealed class RaidNpc
     public string Name { get; set; } = "";
 
     public string? Ghost { get; set; }
+
+    /// <summary>The title shown beside the name; 0 for none.</summary>
+    public int TitleId { get; set; }
 }
 
 /// <summary>The latest log an attendee uploaded, as the server keeps it.</summary>

@@ -119,6 +119,9 @@ internal static class StoryHandlers
         UnitExpCurve.Fill(unit, ctx.Services.Content.Missions.Rules.UnitLevelExp);
         e.Units.Add(unit);
         e.StarterUnitSn = unit.UnitSn;
+        // The home shows an adjutant from the first visit on: the first unit takes the post until the player picks one.
+        if (e.Player.AdjutantUnitSn == 0)
+            e.Player.AdjutantUnitSn = unit.UnitSn;
         e.PersonalityAnswer = req.Personality;
         e.Player.Personality = true;
         GiveFirstParty(ctx, e, unit);

@@ -28,10 +28,17 @@ public partial class STitle
     /// <summary>Opens the open-id login page under <paramref name="goParent"/>.</summary>
     public static void WebviewOpenId(SceneObject? goParent) => TitleLogin.WebviewOpenId(goParent);
 
+    /// <summary>
+    /// The restart control is offered only while a failed login exchange keeps the login waiting; at any other
+    /// time a press would throw away a login that is still going.
+    /// </summary>
+    public void ShowRestart(bool bShow) => _btnRestart.SceneObject.SetActive(bShow);
+
     // The remove control throws away a guest's only credential, so only builds that show the developer markers offer it.
     private void InitControls()
     {
         UiBuild.Child<UiText>(_btnRestart.SceneObject, "Text").Text = TextManager.Get(TEXT_RESTART, TextManager.E_TYPE.TEXT_IN_GAME).strText;
+        ShowRestart(false);
         _btnRemove.SceneObject.SetActive(!Define.bIsLive1);
     }
 }

@@ -13,7 +13,11 @@ public partial class STitle : ITitleNoticeSink, ITitleLoginView
 {
     public void SetTitleStateLogin() => SetTitleState(E_TITLE_STATE.S200_LOGIN);
 
-    public void OnLoginDone() => SetTitleState(E_TITLE_STATE.S300_CHECK_VERSION);
+    public void OnLoginDone()
+    {
+        ShowRestart(false);
+        SetTitleState(E_TITLE_STATE.S300_CHECK_VERSION);
+    }
 
     public bool TakeMaintenance()
     {
@@ -27,6 +31,7 @@ public partial class STitle : ITitleNoticeSink, ITitleLoginView
 
     public void RestartLogin()
     {
+        ShowRestart(false);
         TitleServices.RemoveLogin(this);
         SetTitleState(E_TITLE_STATE.S200_LOGIN);
     }
@@ -36,6 +41,7 @@ public partial class STitle : ITitleNoticeSink, ITitleLoginView
 
     public void AskRetry()
     {
+        ShowRestart(true);
         if (Transform.Find(POPUP_LOGIN_RETRY) is not null)
             return;
         Loading.HideSpin(false);

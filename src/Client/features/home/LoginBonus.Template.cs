@@ -28,8 +28,11 @@ public partial class LoginBonus
         imgLang.RaycastTarget = false;
         UiImage imgBanner = UiBuild.Image(ctx, UiBuild.Node(ctx, frame, "banner", 0, 150, 860, 72), Color.white);
         UiText textTime = UiBuild.Label(ctx, frame, "textTime", 330, 218, 200, 40, 24, TextAnchor.MiddleRight, Ink);
-        UiText textRelayTotal = UiBuild.Label(ctx, frame, "textRelayTotal", -360, 80, 120, 40, 26, TextAnchor.MiddleCenter, Ink);
-        UiText textRelayNext = UiBuild.Label(ctx, frame, "textRelayNext", -200, 80, 120, 40, 26, TextAnchor.MiddleCenter, Ink);
+        UiText textRelayTotal = UiBuild.Label(ctx, frame, "textRelayTotal", -330, 66, 160, 36, 26, TextAnchor.MiddleCenter, Ink);
+        UiText textRelayNext = UiBuild.Label(ctx, frame, "textRelayNext", -150, 66, 160, 36, 26, TextAnchor.MiddleCenter, Ink);
+        // Each counter's caption sits over it; the screen names it once the texts are in.
+        UiBuild.Label(ctx, textRelayTotal.SceneObject, CAPTION, 0, 30, 170, 24, 16, TextAnchor.MiddleCenter, Ink);
+        UiBuild.Label(ctx, textRelayNext.SceneObject, CAPTION, 0, 30, 170, 24, 16, TextAnchor.MiddleCenter, Ink);
         // Clear until a consecutive-login present fills it: most days bring none, and an empty box would show.
         UiImage imgConsecutive = UiBuild.Image(ctx, UiBuild.Node(ctx, frame, "consecutiveItem", 40, 80, 56, 56), new Color(1, 1, 1, 0));
         UiText textPresentName = UiBuild.Label(ctx, frame, "textPresentName", 240, 80, 320, 40, 22, TextAnchor.MiddleLeft, Ink);

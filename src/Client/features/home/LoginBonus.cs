@@ -24,6 +24,9 @@ public partial class LoginBonus : NUIPopupScene
     public const int CELLS = 4;
     public const float BLINK_TIME = 0.5f;
     public const int TEXT_COUNT = 20;
+    /// <summary>The captions of the total and the current-run counters.</summary>
+    public const int TEXT_RELAY_TOTAL = 3120, TEXT_RELAY_NEXT = 3121;
+    public const string CAPTION = "Caption";
     public const string FRAME = "frame";
     public const string FILE_FRAME = "img/lbframe.jpg";
     public const string FILE_LANG = "img/lbframe{0}.png";
@@ -77,11 +80,19 @@ public partial class LoginBonus : NUIPopupScene
         StartRoutine(CoStart(res));
     }
 
+    private static void Caption(UiText counter, int iText)
+    {
+        if (counter.Transform.Find(CAPTION)?.SceneObject.GetComponent<UiText>() is { } caption)
+            caption.Text = TextManager.Get(iText, TextManager.E_TYPE.TEXT).strText;
+    }
+
     private IEnumerator CoStart(GetLoginBonusRes res)
     {
         string strLang = TextManager.LanguageCode;
         _textRelayTotal.Text = res.ConsecutiveLoginTotalCount.ToString(CultureInfo.InvariantCulture);
         _textRelayNext.Text = res.ConsecutiveLoginCount.ToString(CultureInfo.InvariantCulture);
+        Caption(_textRelayTotal, TEXT_RELAY_TOTAL);
+        Caption(_textRelayNext, TEXT_RELAY_NEXT);
         if (res.ConsecutiveLoginData is { } relay)
             SetItem(relay.ObjectKind, relay.ObjectId, relay.ObjectCount, null, _textPresentName, _imgConsecutiveItem, relay.ObjectParam, true);
         AppUI.SetImageByLocal(_imgFrame.SceneObject, FILE_FRAME, false, OnComplete);

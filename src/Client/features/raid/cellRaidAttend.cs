@@ -18,6 +18,8 @@ public class cellRaidAttend : Component, IListCell<RaidAttendList.EfficientAdapt
 {
     public const int TEXT_NAME = 31401;
     public const int TEXT_TITLE = 1100;
+    /// <summary>Shown after the caption for an attendee without a title, so the line never ends on its caption.</summary>
+    public const int TEXT_NO_TITLE = 42;
     public const int TEXT_LEVEL = 11;
     public const int TEXT_DAMAGE = 43028;
     public const string CELL_OTHER = "img/mission/RaidMission/base1";
@@ -53,7 +55,7 @@ public class cellRaidAttend : Component, IListCell<RaidAttendList.EfficientAdapt
         // Names are other players' words: never read as markup.
         if (_txtName is not null)
             AppUI.SetPlainText(_txtName, MissionTexts.Text(TEXT_NAME) + "  " + f.strName);
-        Set(_txtTitle, MissionTexts.Text(TEXT_TITLE) + "  " + (f.iTitleId == 0 ? "" : TextManager.Get(f.iTitleId, TextManager.E_TYPE.TITLE).strText));
+        Set(_txtTitle, MissionTexts.Text(TEXT_TITLE) + "  " + TitleText(f.iTitleId));
         Set(_txtLevel, MissionTexts.Text(TEXT_LEVEL) + "." + f.iLevel.ToString(CultureInfo.InvariantCulture));
         bool bOwn = f.lSuid == SharedData.stPlayer.lSuid;
         Color ink = bOwn ? Color.black : Color.white;
@@ -70,6 +72,13 @@ public class cellRaidAttend : Component, IListCell<RaidAttendList.EfficientAdapt
     }
 
     // A recycled cell keeps its last face until the delay has passed.
+    /// <summary>The attendee's title; "None" when it has none.</summary>
+    public static string TitleText(int iTitleId)
+    {
+        string str = iTitleId == 0 ? "" : TextManager.Get(iTitleId, TextManager.E_TYPE.TITLE).strText;
+        return string.IsNullOrEmpty(str) ? MissionTexts.Text(TEXT_NO_TITLE) : str;
+    }
+
     private IEnumerator coImage(int iImageId)
     {
         yield return Wait.Seconds(Define.DRAW_ICON_TIME_IN_LIST);

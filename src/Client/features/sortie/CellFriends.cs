@@ -79,6 +79,9 @@ public class CellFriends : NUIObject, IListCell<FriendList.EfficientAdapter.STDa
     private static void Unit(UiImage? icon, UiImage? rarity, int iUnitId, int iImageId)
     {
         // An empty seat (unit 0) has no portrait and no frame; cells are reused, so a filled seat shows them again.
+        // Picture 0 means the unit never chose one: it shows its own.
+        if (iImageId == 0)
+            iImageId = TeamDatabase.GetUnit(iUnitId)?.iImgId ?? 0;
         bool bSeated = iUnitId != 0 && iImageId != 0;
         if (icon is not null)
         {

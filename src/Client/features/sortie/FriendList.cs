@@ -18,6 +18,8 @@ public partial class FriendList : NUIBaseScene
 {
     public const string NAME = "FriendList";
     public const string SCENE = "SSortie/" + NAME;
+    /// <summary>The chooser button's caption.</summary>
+    public const int TEXT_CATEGORY = 26003;
 
     public static FriendList? _this;
 
@@ -84,6 +86,8 @@ public partial class FriendList : NUIBaseScene
 
     private void DrawTitle()
     {
+        if (_goList.Transform.Find("btnMissionCategory/Text")?.SceneObject.GetComponent<UiText>() is { } caption)
+            caption.Text = SortieRules.Text(TEXT_CATEGORY);
         if (_txtMissionCompoisition is not null)
             _txtMissionCompoisition.Text = SortieRules.Text(SupportFriendRules.TitleText(_eMissionComposition, SortieMission()?.eEpisodeType ?? E_EPISODE_TYPE.OTHER));
     }

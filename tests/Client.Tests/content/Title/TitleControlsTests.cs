@@ -32,9 +32,10 @@ public sealed class TitleControlsTests : IDisposable
         SecureStore.Set(TitleLogin.PREF_TOKEN, "tok");
         STitle t = _rig.Open();
         t.SetTitleState(STitle.E_TITLE_STATE.S200_LOGIN);
-        // A failed login exchange hides the spinner and the login waits.
-        Client.core.Dialogs.Loading.HideSpin(false);
+        // A failed login exchange hides the spinner, asks again and the login waits.
+        ((ITitleLoginView)t).AskRetry();
         _rig.H.Step();
+        CloseRetryQuestion(t);
 
         _rig.H.TapObject(TITLE + "btnRestart");
         _rig.H.Step();
@@ -55,6 +56,37 @@ public sealed class TitleControlsTests : IDisposable
         {
             Assert.Equal("tok", TitleLogin.StoredToken);
         }
+    }
+
+    private void CloseRetryQuestion(STitle t)
+    {
+        if (t.Transform.Find(STitle.POPUP_LOGIN_RETRY) is { } popup)
+            Scene.DestroyNow(popup.SceneObject);
+        _rig.H.Step();
+    }
+
+    [Fact]
+    public void The_restart_control_shows_only_while_a_failed_login_waits()
+    {
+        STitle t = _rig.Open();
+        Assert.False(t._btnRestart.SceneObject.ActiveInHierarchy);
+
+        t.SetTitleState(STitle.E_TITLE_STATE.S200_LOGIN);
+        _rig.H.Step();
+        Assert.False(t._btnRestart.SceneObject.ActiveInHierarchy);
+
+        ((ITitleLoginView)t).AskRetry();
+        _rig.H.Step();
+        Assert.True(t._btnRestart.SceneObject.ActiveInHierarchy);
+
+        // Starting over takes it away until the next failure; a login that goes through never shows it.
+        t.RestartLogin();
+        _rig.H.Step();
+        Assert.False(t._btnRestart.SceneObject.ActiveInHierarchy);
+        ((ITitleLoginView)t).AskRetry();
+        t.OnLoginDone();
+        _rig.H.Step();
+        Assert.False(t._btnRestart.SceneObject.ActiveInHierarchy);
     }
 
     private static string UiBuildLabel(UiButton b) => b.Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!.Text;

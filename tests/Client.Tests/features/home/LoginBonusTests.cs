@@ -41,6 +41,8 @@ public sealed class LoginBonusTests : IDisposable
         TextManager.dicText[22] = new TextManager.Data { strText = "Fame" };
         TextManager.dicText[23] = new TextManager.Data { strText = "Material" };
         TextManager.dicText[32] = new TextManager.Data { strText = "Ticket" };
+        TextManager.dicText[LoginBonus.TEXT_RELAY_TOTAL] = new TextManager.Data { strText = "Total logins" };
+        TextManager.dicText[LoginBonus.TEXT_RELAY_NEXT] = new TextManager.Data { strText = "Days in a row" };
         TextManager.dicUnit[9] = new TextManager.Data { strText = "Rook" };
         TextManager.dicTop[70] = new TextManager.Data { strText = "Dome" };
         TextManager.dicSet[SET] = new TextManager.Data { strText = "Raider set" };
@@ -75,6 +77,9 @@ public sealed class LoginBonusTests : IDisposable
         });
 
         Assert.Equal(("12", "3"), (l._textRelayTotal.Text, l._textRelayNext.Text));
+        // Each counter says what it counts.
+        string Caption(Engine.UI.UiText counter) => counter.Transform.Find(LoginBonus.CAPTION)!.SceneObject.GetComponent<Engine.UI.UiText>()!.Text;
+        Assert.Equal(("Total logins", "Days in a row"), (Caption(l._textRelayTotal), Caption(l._textRelayNext)));
         Assert.Equal([" x100", " x1", " x500", ""], l._atextItem1.Select(t => t!.Text));
         Assert.Equal(["Fame", "Rook", "Material", ""], l._atextItem2.Select(t => t!.Text));
         // No consecutive reward: its name stays as the template has it.

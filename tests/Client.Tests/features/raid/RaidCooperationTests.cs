@@ -43,8 +43,9 @@ public sealed class RaidCooperationTests : IDisposable
         _handler.Connect(URL, _clock, _http);
         SharedData.stPlayer.lSuid = ME;
         SharedData.lServerTimeTick = Now.Ticks;
-        foreach ((int id, string s) in new[] { (43010, "Reload"), (43011, "Invite all"), (43019, "again in {0} h {1} min"), (43020, "nobody"), (12015, "Last"), (12016, " min"), (12017, " h"), (12018, " days"), (12019, " year+"), (43028, "Damage"), (31401, "Name"), (1100, "Title"), (11, "Lv"), (4, "OK") })
+        foreach ((int id, string s) in new[] { (43010, "Reload"), (43011, "Invite all"), (43019, "again in {0} h {1} min"), (43020, "nobody"), (12015, "Last"), (12016, " min"), (12017, " h"), (12018, " days"), (12019, " year+"), (43028, "Damage"), (31401, "Name"), (1100, "Title"), (11, "Lv"), (4, "OK"), (42, "None") })
             TextManager.dicText[id] = new TextManager.Data { iIdx = id, strText = s };
+        TextManager.dicTitle[2] = new TextManager.Data { iIdx = 2, strText = "Convoy Guard" };
     }
 
     public void Dispose()
@@ -248,15 +249,15 @@ public sealed class RaidCooperationTests : IDisposable
         Assert.Equal(2, Sent<RaidInviteReq>().Count);
     }
 
-    private static STRaidFriendListData Attendee(long suid, int damage) =>
-        new(new RaidUnitedFriendListData { FriendSuid = suid, Name = "a" + suid, Level = 5, TotalDamage = damage, CommanderImageId = 101 });
+    private static STRaidFriendListData Attendee(long suid, int damage, int iTitleId = 0) =>
+        new(new RaidUnitedFriendListData { FriendSuid = suid, Name = "a" + suid, Level = 5, TotalDamage = damage, CommanderImageId = 101, TitleId = iTitleId });
 
     [Fact]
     public void Attendees_are_listed_by_damage_the_players_row_dark_on_its_own_plate_and_the_face_comes_later()
     {
         SRaidMission2 detail = (SRaidMission2)_rig.Stack.AddSubScene(null, SRaidMission2.SCENE, false, false, [new STRaidMission { lRaidMissionSn = 55 }])!;
         _rig.H.Step();
-        detail._listAttendFriends = [Attendee(1, 500), Attendee(ME, 1200), Attendee(3, 800)];
+        detail._listAttendFriends = [Attendee(1, 500, 2), Attendee(ME, 1200), Attendee(3, 800)];
         RaidAttendList.InstantiateTemplate(detail.SceneObject, Engine.Assets.ResourceStore.Load<Engine.Templates.Template>(Client.core.Screens.SceneManager.ScenePath(RaidAttendList.SCENE))!);
         _rig.H.Step(2);
 
@@ -266,6 +267,8 @@ public sealed class RaidCooperationTests : IDisposable
         Assert.Equal((Color.black, cellRaidAttend._asprCell[1]), (cells[0]._txtName!.Color, cells[0]._imgCell!.Sprite));
         Assert.Equal((Color.white, cellRaidAttend._asprCell[0]), (cells[1]._txtName!.Color, cells[1]._imgCell!.Sprite));
         Assert.Equal("Name  a3", cells[1]._txtName!.Text);
+        // No attendee's title line ends on its caption.
+        Assert.Equal(["Title  None", "Title  None", "Title  Convoy Guard"], cells.Select(c => c._txtTitle!.Text));
         Assert.False(cells[1]._imgIcon!.Enabled);
         _rig.H.StepSeconds(0.25f);
         Assert.True(cells[1]._imgIcon!.Enabled);

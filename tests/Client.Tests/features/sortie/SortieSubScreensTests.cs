@@ -57,6 +57,7 @@ public sealed class SortieSubScreensTests : IDisposable
         TutorialLimitFunction._eTeamOpen = E_TEAM_OPEN.T_1;
         SharedData.dicDatas = [];
         ItemManager.instance.Init();
+        TeamDatabase.Init();
         _rig.Dispose();
     }
 
@@ -170,6 +171,9 @@ public sealed class SortieSubScreensTests : IDisposable
     [Fact]
     public void A_chosen_friend_becomes_the_fourth_team_and_names_show_literally()
     {
+        SharedData.dicDatas![TeamDatabase.UNIT_TABLE] = Client.Tests.data.Masters.PartRows.Units(new UnitByteData.Param { iId = 2, iImgId = 9 });
+        TeamDatabase.Init();
+        Client.data.Text.TextManager.dicText[FriendList.TEXT_CATEGORY] = new Client.data.Text.TextManager.Data { strText = "Category" };
         _s.ResGetBattleFriendList(new GetBattleFriendListRes
         {
             TeamFiveData = new BattleFriendDetailData { Suid = 50, Name = "five" },
@@ -177,12 +181,14 @@ public sealed class SortieSubScreensTests : IDisposable
             [
                 new BattleFriendDetailData { Suid = 40, Name = "<size=999>x" },
                 new BattleFriendDetailData { Suid = 41, Name = "b", Commander = new FriendUnitData { UnitId = 1, ImageId = 7 } },
+                // A unit that never chose a picture: the server sends picture 0.
+                new BattleFriendDetailData { Suid = 42, Name = "c", Commander = new FriendUnitData { UnitId = 2 } },
             ],
         });
         _s.OnClickFriendSlot1();
         Steps(10);
         FriendList list = FriendList._this!;
-        Assert.Equal([40L, 41L], list._listData.Select(r => r.stBattleFriend!.lSuid));
+        Assert.Equal([40L, 41L, 42L], list._listData.Select(r => r.stBattleFriend!.lSuid));
         List<CellFriends> cells = [.. Children(list._listView._rtContent).Select(t => t.SceneObject.GetComponent<CellFriends>()!).Where(c => c._stData is not null)];
         CellFriends first = cells.Single(c => c._stData!.stBattleFriend!.lSuid == 40);
         Assert.Equal("<size=999>x", first._txtName!.Text);
@@ -191,6 +197,10 @@ public sealed class SortieSubScreensTests : IDisposable
         Assert.False(first._imgIcon!.Enabled);
         Assert.False(first._imgIcon1!.Enabled);
         Assert.True(cells.Single(c => c._stData!.stBattleFriend!.lSuid == 41)._imgIcon!.Enabled);
+        // Picture 0 shows the unit's own picture, not a blank seat.
+        Assert.True(cells.Single(c => c._stData!.stBattleFriend!.lSuid == 42)._imgIcon!.Enabled);
+        // The chooser button is named.
+        Assert.Equal("Category", list._goList.Transform.Find("btnMissionCategory/Text")!.SceneObject.GetComponent<UiText>()!.Text);
 
         list.OnClickCell((UiRect)cells.Single(c => c._stData!.stBattleFriend!.lSuid == 41).Transform);
         Steps(20);
