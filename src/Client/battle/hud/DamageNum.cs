@@ -41,6 +41,17 @@ public class DamageNum : NUIBase
     public Tank? _tankAttacker;
     public DamageNumType _eType;
 
+    /// <summary>Height added to the number's place: numbers that start on one target in one frame stand stacked.</summary>
+    public float _fStackY;
+
+    /// <summary>A glyph's height and a little room: the step between numbers started together.</summary>
+    public const float STACK_STEP = (HudDigitFont.CELL_H * HudTemplates.DAMAGE_FONT_SCALE) + 2f;
+
+    // The targets whose numbers started this frame, and how many each has; both rise at one speed, so a stack
+    // made at the start holds.
+    private static readonly Dictionary<SceneObject, int> s_startedThisFrame = new(ReferenceEqualityComparer.Instance);
+    private static int s_iStartFrame = -1;
+
     public static DamageNum? InstatiatePrefab(Template?[] agoAni, SceneObject? goCanvas, SceneObject goObject, int iDamage, float fDelay,
         DamageNumType type, bool bIsFieldObject, bool bTimeDelay, bool bIsFront, Tank? tankAttacker)
     {
@@ -114,7 +125,7 @@ public class DamageNum : NUIBase
             Apply(_goParent.Alive() ? _goParent : null, _iDamage, _bIsFieldObject, _bIsFront, _tankAttacker);
             _bIsAniPlay = true;
             if (!_bIsAniPlayTimeDelay)
-                _anim?.Play();
+                StartMotion();
             return;
         }
         _bmFont?.SetVerticesDirty();
@@ -124,7 +135,7 @@ public class DamageNum : NUIBase
             if (_fCurAniPlayDelayTime > 0)
                 return;
             _bIsAniPlayTimeDelay = false;
-            _anim?.Play();
+            StartMotion();
         }
         bool bPlaying = _anim != null && _anim.IsPlaying;
         // A target removed before the number ends: the number finishes where it last stood.
@@ -135,7 +146,7 @@ public class DamageNum : NUIBase
                 _bmFont.Enabled = s.z >= 0 && bPlaying;
             Vec3 p = BattleHud.CameraHP.Alive() ? BattleHud.CameraHP!.ScreenToWorldPoint(s) : s;
             if (_rt != null)
-                _rt.AnchoredPosition = new Vec2(p.x, p.y);
+                _rt.AnchoredPosition = new Vec2(p.x, p.y + _fStackY);
         }
         else if (_bmFont != null)
         {
@@ -143,6 +154,27 @@ public class DamageNum : NUIBase
         }
         if (!bPlaying)
             Scene.Destroy(SceneObject);
+    }
+
+    private void StartMotion()
+    {
+        _fStackY = STACK_STEP * StackSlot(_goParent.Alive() ? _goParent : null);
+        _anim?.Play();
+    }
+
+    /// <summary>How many numbers on <paramref name="goTarget"/> started before this one in this frame.</summary>
+    private static int StackSlot(SceneObject? goTarget)
+    {
+        if (s_iStartFrame != Time.FrameCount)
+        {
+            s_iStartFrame = Time.FrameCount;
+            s_startedThisFrame.Clear();
+        }
+        if (goTarget == null)
+            return 0;
+        int iSlot = s_startedThisFrame.GetValueOrDefault(goTarget);
+        s_startedThisFrame[goTarget] = iSlot + 1;
+        return iSlot;
     }
 
     public bool IsTextShown => _bmFont != null && _bmFont.Enabled;
