@@ -41,16 +41,14 @@ public class DamageNum : NUIBase
     public Tank? _tankAttacker;
     public DamageNumType _eType;
 
-    /// <summary>Height added to the number's place: numbers that start on one target in one frame stand stacked.</summary>
+    /// <summary>Height added to the number's place, so it starts clear of the numbers still rising over its target.</summary>
     public float _fStackY;
 
-    /// <summary>A glyph's height and a little room: the step between numbers started together.</summary>
+    /// <summary>A glyph's height and a little room: the least rise between two numbers on one target.</summary>
     public const float STACK_STEP = (HudDigitFont.CELL_H * HudTemplates.DAMAGE_FONT_SCALE) + 2f;
 
-    // The targets whose numbers started this frame, and how many each has; both rise at one speed, so a stack
-    // made at the start holds.
-    private static readonly Dictionary<SceneObject, int> s_startedThisFrame = new(ReferenceEqualityComparer.Instance);
-    private static int s_iStartFrame = -1;
+    // The numbers in motion. All rise at one speed, so one that starts a step clear of each of them stays clear.
+    private static readonly List<DamageNum> s_moving = [];
 
     public static DamageNum? InstatiatePrefab(Template?[] agoAni, SceneObject? goCanvas, SceneObject goObject, int iDamage, float fDelay,
         DamageNumType type, bool bIsFieldObject, bool bTimeDelay, bool bIsFront, Tank? tankAttacker)
@@ -158,23 +156,46 @@ public class DamageNum : NUIBase
 
     private void StartMotion()
     {
-        _fStackY = STACK_STEP * StackSlot(_goParent.Alive() ? _goParent : null);
+        _fStackY = StackHeight();
+        s_moving.Add(this);
         _anim?.Play();
     }
 
-    /// <summary>How many numbers on <paramref name="goTarget"/> started before this one in this frame.</summary>
-    private static int StackSlot(SceneObject? goTarget)
+    /// <summary>How far this number's digits have risen from their start, its stack included.</summary>
+    private float Height() =>
+        _fStackY + (_bmFont != null && _bmFont.Transform is UiRect sub ? sub.AnchoredPosition.y - HudTemplates.DAMAGE_START_Y : 0);
+
+    /// <summary>
+    /// The lowest whole number of steps at which this number stands a step from every number in motion over its
+    /// target, at the height each of those has reached.
+    /// </summary>
+    private float StackHeight()
     {
-        if (s_iStartFrame != Time.FrameCount)
+        for (int i = s_moving.Count - 1; i >= 0; i--)
         {
-            s_iStartFrame = Time.FrameCount;
-            s_startedThisFrame.Clear();
+            if (!s_moving[i].Alive() || !s_moving[i]._bIsAniPlay)
+                s_moving.RemoveAt(i);
         }
+        SceneObject? goTarget = _goParent.Alive() ? _goParent : null;
         if (goTarget == null)
             return 0;
-        int iSlot = s_startedThisFrame.GetValueOrDefault(goTarget);
-        s_startedThisFrame[goTarget] = iSlot + 1;
-        return iSlot;
+        float y = 0;
+        for (int k = 0; k <= s_moving.Count; k++)
+        {
+            y = k * STACK_STEP;
+            bool bClear = true;
+            foreach (DamageNum n in s_moving)
+            {
+                if (ReferenceEquals(n._goParent, goTarget) && MathF.Abs(y - n.Height()) < STACK_STEP - 0.01f)
+                {
+                    bClear = false;
+                    break;
+                }
+            }
+            if (bClear)
+                break;
+        }
+        return y;
     }
 
     public bool IsTextShown => _bmFont != null && _bmFont.Enabled;

@@ -143,10 +143,13 @@ public sealed class DamageNumTests : IDisposable
         return RectF.MinMaxRect(x0 + at.x, y0 + at.y, x1 + at.x, y1 + at.y);
     }
 
-    // Two hits landing in one frame (two shooters, or a shot and a skill) on one target: their numbers must not
-    // start on top of each other, while a number on another target in that frame keeps its own place.
-    [Fact]
-    public void Numbers_started_in_one_frame_on_one_target_stand_apart_and_another_targets_keeps_its_place()
+    // Two hits landing in one frame or a few frames apart (two shooters, or a shot and a skill) on one target: their
+    // numbers must not start on top of each other, while a number on another target keeps its own place.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Numbers_started_close_together_on_one_target_stand_apart_and_another_targets_keeps_its_place(int iFramesApart)
     {
         BattleHud.Camera3D = new SceneObject("Camera3D").AddComponent<Camera>();
         CountingTank tank = HudFixture.Tank("enemy", E_TANK_SIDE.ENEMY, 0, 1000, 1000);
@@ -154,6 +157,7 @@ public sealed class DamageNumTests : IDisposable
         CountingTank other = HudFixture.Tank("other", E_TANK_SIDE.ENEMY, 1, 1000, 1000);
         other.Transform.Position = new Vec3(0, 0, 20);
         _mgr.SetDamage(tank.SceneObject, 88, 1, false, 0, false, false, false, true, null);
+        _scope.Harness.Step(iFramesApart);
         _mgr.SetDamage(tank.SceneObject, 88, 1, true, 0, false, false, false, true, null);
         _mgr.SetDamage(other.SceneObject, 88, 1, false, 0, false, false, false, true, null);
         // The first frame applies the damage, the next shows the numbers.
