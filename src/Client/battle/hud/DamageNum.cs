@@ -161,9 +161,10 @@ public class DamageNum : NUIBase
         _anim?.Play();
     }
 
-    /// <summary>How far this number's digits have risen from their start, its stack included.</summary>
+    /// <summary>How far this number's digits have risen from their start, its stack included; read from the motion's
+    /// clock, which is right even in the frame the motion starts, before it has moved the digits.</summary>
     private float Height() =>
-        _fStackY + (_bmFont != null && _bmFont.Transform is UiRect sub ? sub.AnchoredPosition.y - HudTemplates.DAMAGE_START_Y : 0);
+        _fStackY + (_anim is { States.Count: > 0 } a ? HudTemplates.DAMAGE_RISE_SPEED * a.States[0].Time : 0);
 
     /// <summary>
     /// The lowest whole number of steps at which this number stands a step from every number in motion over its
