@@ -176,6 +176,32 @@ public sealed class DamageNumTests : IDisposable
         }
         Assert.Equal(824, tank._HP.iCurHP);
     }
+
+    // A split attack's rounds and small hits every few frames on one target, as a fight keeps them coming: no two
+    // numbers' digits ever cover each other while both show.
+    [Fact]
+    public void A_split_attack_and_steady_small_hits_on_one_target_never_cover_each_other()
+    {
+        BattleHud.Camera3D = new SceneObject("Camera3D").AddComponent<Camera>();
+        CountingTank tank = HudFixture.Tank("enemy", E_TANK_SIDE.ENEMY, 0, 100000, 100000);
+        tank.Transform.Position = new Vec3(0, 0, 20);
+        _mgr.SetDamage(tank.SceneObject, 24, 4, false, 1.2f, false, false, false, true, null);
+        for (int iFrame = 0; iFrame < 60; iFrame++)
+        {
+            if (iFrame % 5 == 0)
+                _mgr.SetDamage(tank.SceneObject, 3, 1, false, 1f, false, false, false, true, null);
+            _scope.Harness.Step();
+            DamageNum[] shown = [.. Numbers().Where(n => n.IsTextShown)];
+            for (int i = 0; i < shown.Length; i++)
+            {
+                for (int k = i + 1; k < shown.Length; k++)
+                {
+                    RectF a = Digits(shown[i]), b = Digits(shown[k]);
+                    Assert.False(a.Overlaps(b), $"frame {iFrame}: \"{shown[i]._bmFont!.text}\" {a} and \"{shown[k]._bmFont!.text}\" {b} overlap");
+                }
+            }
+        }
+    }
 }
 
 public sealed class DamageNumWithoutTemplatesTests : IDisposable
