@@ -180,8 +180,9 @@ public class DamageNum : NUIBase
         SceneObject? goTarget = _goParent.Alive() ? _goParent : null;
         if (goTarget == null)
             return 0;
+        // Each number rules out the steps less than a step from its height, at most two, so one of these is clear.
         float y = 0;
-        for (int k = 0; k <= s_moving.Count; k++)
+        for (int k = 0; k <= 2 * s_moving.Count; k++)
         {
             y = k * STACK_STEP;
             bool bClear = true;

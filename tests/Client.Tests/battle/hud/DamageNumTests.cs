@@ -179,16 +179,22 @@ public sealed class DamageNumTests : IDisposable
 
     // A split attack's rounds and small hits every few frames on one target, as a fight keeps them coming: no two
     // numbers' digits ever cover each other while both show.
-    [Fact]
-    public void A_split_attack_and_steady_small_hits_on_one_target_never_cover_each_other()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_split_attack_and_steady_small_hits_on_one_target_never_cover_each_other(int iHitOffset)
     {
         BattleHud.Camera3D = new SceneObject("Camera3D").AddComponent<Camera>();
         CountingTank tank = HudFixture.Tank("enemy", E_TANK_SIDE.ENEMY, 0, 100000, 100000);
         tank.Transform.Position = new Vec3(0, 0, 20);
         _mgr.SetDamage(tank.SceneObject, 24, 4, false, 1.2f, false, false, false, true, null);
+        // Hits six frames apart against rounds 0.3 s apart leave the numbers spread so unevenly that a new one has
+        // to climb past more heights than there are numbers.
         for (int iFrame = 0; iFrame < 60; iFrame++)
         {
-            if (iFrame % 5 == 0)
+            if (iFrame % 6 == iHitOffset)
                 _mgr.SetDamage(tank.SceneObject, 3, 1, false, 1f, false, false, false, true, null);
             _scope.Harness.Step();
             DamageNum[] shown = [.. Numbers().Where(n => n.IsTextShown)];
