@@ -100,6 +100,10 @@ public static class BattleHud
             goTargetMark = Scene.Instantiate(ring, goBattle.Transform);
             goTargetMark.Name = HudTemplates.TARGET_MARK;
         }
+        // The ring marks a thing in the world as the bars do: right over them, and under every panel, so an open
+        // command map is not crossed by the ring left where its target stood.
+        if (goTargetMark != null && CanvasHP != null && goTargetMark.Transform.Parent == CanvasHP.Transform.Parent)
+            goTargetMark.Transform.SetSiblingIndex(CanvasHP.Transform.GetSiblingIndex() + 1);
         BattleUIAttack? existing = goBattle.GetComponentInChildren<BattleUIAttack>(true);
         UIAttack = existing ?? Make<BattleUIAttack>(HudTemplates.UI_ATTACK, goHudParent);
         if (UIAttack != null)

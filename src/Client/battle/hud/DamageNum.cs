@@ -41,6 +41,15 @@ public class DamageNum : NUIBase
     public Tank? _tankAttacker;
     public DamageNumType _eType;
 
+    /// <summary>Height added to the number's place, so it starts clear of the numbers still rising over its target.</summary>
+    public float _fStackY;
+
+    /// <summary>A glyph's height and a little room: the least rise between two numbers on one target.</summary>
+    public const float STACK_STEP = (HudDigitFont.CELL_H * HudTemplates.DAMAGE_FONT_SCALE) + 2f;
+
+    // The numbers in motion. All rise at one speed, so one that starts a step clear of each of them stays clear.
+    private static readonly List<DamageNum> s_moving = [];
+
     public static DamageNum? InstatiatePrefab(Template?[] agoAni, SceneObject? goCanvas, SceneObject goObject, int iDamage, float fDelay,
         DamageNumType type, bool bIsFieldObject, bool bTimeDelay, bool bIsFront, Tank? tankAttacker)
     {
@@ -114,7 +123,7 @@ public class DamageNum : NUIBase
             Apply(_goParent.Alive() ? _goParent : null, _iDamage, _bIsFieldObject, _bIsFront, _tankAttacker);
             _bIsAniPlay = true;
             if (!_bIsAniPlayTimeDelay)
-                _anim?.Play();
+                StartMotion();
             return;
         }
         _bmFont?.SetVerticesDirty();
@@ -124,7 +133,7 @@ public class DamageNum : NUIBase
             if (_fCurAniPlayDelayTime > 0)
                 return;
             _bIsAniPlayTimeDelay = false;
-            _anim?.Play();
+            StartMotion();
         }
         bool bPlaying = _anim != null && _anim.IsPlaying;
         // A target removed before the number ends: the number finishes where it last stood.
@@ -135,7 +144,7 @@ public class DamageNum : NUIBase
                 _bmFont.Enabled = s.z >= 0 && bPlaying;
             Vec3 p = BattleHud.CameraHP.Alive() ? BattleHud.CameraHP!.ScreenToWorldPoint(s) : s;
             if (_rt != null)
-                _rt.AnchoredPosition = new Vec2(p.x, p.y);
+                _rt.AnchoredPosition = new Vec2(p.x, p.y + _fStackY);
         }
         else if (_bmFont != null)
         {
@@ -143,6 +152,52 @@ public class DamageNum : NUIBase
         }
         if (!bPlaying)
             Scene.Destroy(SceneObject);
+    }
+
+    private void StartMotion()
+    {
+        _fStackY = StackHeight();
+        s_moving.Add(this);
+        _anim?.Play();
+    }
+
+    /// <summary>How far this number's digits have risen from their start, its stack included; read from the motion's
+    /// clock, which is right even in the frame the motion starts, before it has moved the digits.</summary>
+    private float Height() =>
+        _fStackY + (_anim is { States.Count: > 0 } a ? HudTemplates.DAMAGE_RISE_SPEED * a.States[0].Time : 0);
+
+    /// <summary>
+    /// The lowest whole number of steps at which this number stands a step from every number in motion over its
+    /// target, at the height each of those has reached.
+    /// </summary>
+    private float StackHeight()
+    {
+        for (int i = s_moving.Count - 1; i >= 0; i--)
+        {
+            if (!s_moving[i].Alive() || !s_moving[i]._bIsAniPlay)
+                s_moving.RemoveAt(i);
+        }
+        SceneObject? goTarget = _goParent.Alive() ? _goParent : null;
+        if (goTarget == null)
+            return 0;
+        // Each number rules out the steps less than a step from its height, at most two, so one of these is clear.
+        float y = 0;
+        for (int k = 0; k <= 2 * s_moving.Count; k++)
+        {
+            y = k * STACK_STEP;
+            bool bClear = true;
+            foreach (DamageNum n in s_moving)
+            {
+                if (ReferenceEquals(n._goParent, goTarget) && MathF.Abs(y - n.Height()) < STACK_STEP - 0.01f)
+                {
+                    bClear = false;
+                    break;
+                }
+            }
+            if (bClear)
+                break;
+        }
+        return y;
     }
 
     public bool IsTextShown => _bmFont != null && _bmFont.Enabled;

@@ -17,6 +17,9 @@ public static partial class HudTemplates
 
     private static readonly Color HeaderColor = new(0.08f, 0.1f, 0.14f, 0.8f);
 
+    /// <summary>The shown tip's middle, from the bar's middle: over the command map's two mode buttons.</summary>
+    public const float TIP_SLOT_X = 490f;
+
     private static void RegisterHeaderTemplates()
     {
         TemplateCatalog.Register(HEADER, BuildHeader);
@@ -67,7 +70,9 @@ public static partial class HudTemplates
 
         h._raidStamp = BuildRaidStamp(ctx, root);
 
-        SceneObject tipMask = UiBuild.Node(ctx, root, "HeaderTipMask", 0, -42, 700, 44);
+        // The tip comes down at the bar's right end into the room above the command map's mode buttons, clear of
+        // the map's rulers; the mask only clips the slide, and its middle lies where the tip's start x puts the tip there.
+        SceneObject tipMask = UiBuild.Node(ctx, root, "HeaderTipMask", TIP_SLOT_X - BattleHeaderMgr.TIP_START_X, -40, 700, 40);
         SceneObject tip = UiBuild.Node(ctx, tipMask, "HeaderTip", BattleHeaderMgr.TIP_START_X, 0, 240, 40);
         UiBuild.Image(ctx, tip, new Color(0.1f, 0.25f, 0.4f, 0.9f));
         h._rtHeaderTip = UiBuild.Rect(tip);

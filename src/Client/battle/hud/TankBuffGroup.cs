@@ -366,7 +366,9 @@ public class TankBuffGroup : Component
         }
         else
         {
-            UpdateRow(_buffIconSlot, _iCurUsingBuffIconSlotCount, _tank._tankHP?._hpGauge?.SceneObject.ActiveInHierarchy ?? true, dt);
+            // The row goes with its bar: hidden behind the camera, out of sight, and once the tank is dead. The
+            // gauge object stays active when the bar hides, so it cannot tell.
+            UpdateRow(_buffIconSlot, _iCurUsingBuffIconSlotCount, _tank._tankHP.Alive() ? _tank._tankHP!.IsEnable() : true, dt);
         }
     }
 

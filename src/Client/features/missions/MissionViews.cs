@@ -68,11 +68,25 @@ internal static class MissionViews
         return a;
     }
 
+    /// <summary>
+    /// A title kept on one line, shrunk down to its best-fit minimum; a name too long even then wraps onto two
+    /// lines rather than running past its panel.
+    /// </summary>
+    public static void FitTitle(UiText text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        if (text.CurrentLayout.MaxLineWidth > ((UiRect)text.Transform).Rect.width + 0.5f)
+            text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+    }
+
     /// <summary>"sortframe" with "sortIcon", "Text" and the favourites switch "ChangeList/btnChangeList".</summary>
     public static void SortFrame<T>(BuildContext ctx, SceneObject right, T screen, string strSwitch)
         where T : Component
     {
-        SceneObject frame = UiBuild.Node(ctx, right, "sortframe", 115, 288, 300, 44);
+        SceneObject frame = UiBuild.Node(ctx, right, "sortframe", 115, SMission.SORT_IN_Y, 300, 44);
+        // Its slide positions give its top edge, so the frame slid in hangs below the top bar instead of under it.
+        UiBuild.Rect(frame).Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 1f), new Vec2(115, SMission.SORT_IN_Y), new Vec2(300, 44));
         UiBuild.Image(ctx, frame, UiBuild.PanelColor);
         UiBuild.Image(ctx, UiBuild.Node(ctx, frame, "sortIcon", -125, 0, 30, 30), UiBuild.FrameColor);
         UiBuild.Label(ctx, frame, "Text", -20, 0, 150, 40, 20, TextAnchor.MiddleLeft, TextColor);

@@ -18,7 +18,7 @@ public partial class SMission2
         SceneObject panel = UiBuild.Node(ctx, s._goLeft, "imgPanel", -72, 250, 150, 50);
         UiBuild.Image(ctx, panel, UiBuild.PanelColor);
         UiText title = UiBuild.Label(ctx, panel, "Text", 0, 0, 150, 46, 22, TextAnchor.MiddleCenter, MissionViews.TextColor);
-        // The panel is only 150 wide until an episode is picked: a long chapter name shrinks onto two lines.
+        // The panel is only 150 wide until an episode is picked: a long chapter name shrinks to stay on one line.
         (title.BestFit, title.BestFitMin, title.BestFitMax) = (true, 12, 22);
         BlackBoard.Add(ctx, s._goLeft, 0, -30, 530, 480);
         s._goRight = MissionViews.Panel(ctx, root, "Right", MissionLayout.RIGHT_OUT_X, -20, 570, 600, new Color(0.1f, 0.13f, 0.18f, 0.9f));

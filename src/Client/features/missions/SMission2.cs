@@ -337,6 +337,7 @@ public partial class SMission2 : NUIGameScene
         ((UiRect)panel.Transform).SizeDelta = new Vec2(w, ((UiRect)panel.Transform).SizeDelta.y);
         ((UiRect)text.Transform).SizeDelta = new Vec2(IsThirdScene ? 350 : 150, ((UiRect)text.Transform).SizeDelta.y);
         text.Text = IsThirdScene ? MissionTexts.Episode(iEpisodeId) : MissionTexts.Episode(_iKey + Define.CHAPTER_EPISODE_INDEX);
+        MissionViews.FitTitle(text);
         text.Color = new Color(MissionViews.TextColor.r, MissionViews.TextColor.g, MissionViews.TextColor.b, 0);
         MissionLayout.Fade(text.SceneObject, 1f);
     }

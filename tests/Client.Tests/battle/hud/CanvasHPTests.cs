@@ -1,4 +1,5 @@
 using Client.battle.hud;
+using Client.battle.tanks;
 using Client.Testing;
 using Defines;
 using Engine;
@@ -128,5 +129,26 @@ public sealed class CanvasHPTests : IDisposable
 
         // The sample has no team-number pictures: the image stays as it was and the gap is logged.
         Assert.Contains(_scope.Warnings, w => w.Contains("no team number sprite for tank 0", StringComparison.Ordinal));
+    }
+
+    // A tank killed in sight: its bar hides, and the broken-part icons over the bar must go with it rather than
+    // hang where it died.
+    [Fact]
+    public void An_enemys_buff_icons_show_with_its_bar_and_hide_with_it_when_it_dies()
+    {
+        CountingTank enemy = WithBar("enemy", E_TANK_SIDE.ENEMY, 1, new Vec3(0, 0, 10));
+        _scope.Harness.Step();
+        TankBuffGroup group = enemy._tankHP!._buffGroup!;
+        group.AddBuffIcon(null, TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Leg);
+        _scope.Harness.Step(2);
+        Engine.UI.UiImage icon = group._buffIconSlot[0]._sprBuffIcon!;
+        Assert.True(enemy._tankHP.IsEnable());
+        Assert.True(icon.Enabled);
+
+        enemy._eTankState = Tank.E_TANK_STATE.DEAD;
+        _scope.Harness.Step(2);
+
+        Assert.False(enemy._tankHP.IsEnable());
+        Assert.False(icon.Enabled);
     }
 }

@@ -3,6 +3,7 @@ using Client.Testing;
 using Defines;
 using Engine;
 using Engine.Animation;
+using Engine.Rendering;
 using Engine.SceneGraph;
 
 namespace Client.Tests.battle.hud;
@@ -124,6 +125,88 @@ public sealed class DamageNumTests : IDisposable
 
         Assert.Empty(Numbers());
         Assert.Equal(0, _scope.Log.ErrorCount);
+    }
+
+    // Where a number's digits stand on the HP canvas: the glyph quads moved by the motion and by the number's place.
+    private static RectF Digits(DamageNum num)
+    {
+        var vh = new Engine.UI.VertexHelper();
+        num._bmFont!.FillQuads(vh);
+        var v = new Engine.UI.UiVertex();
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < vh.VertexCount; i++)
+        {
+            vh.PopulateVertex(ref v, i);
+            (x0, y0, x1, y1) = (MathF.Min(x0, v.Position.x), MathF.Min(y0, v.Position.y), MathF.Max(x1, v.Position.x), MathF.Max(y1, v.Position.y));
+        }
+        Vec2 at = num._rt!.AnchoredPosition + ((Engine.UI.UiRect)num._bmFont.Transform).AnchoredPosition;
+        return RectF.MinMaxRect(x0 + at.x, y0 + at.y, x1 + at.x, y1 + at.y);
+    }
+
+    // Two hits landing in one frame or a few frames apart (two shooters, or a shot and a skill) on one target: their
+    // numbers must not start on top of each other, while a number on another target keeps its own place.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Numbers_started_close_together_on_one_target_stand_apart_and_another_targets_keeps_its_place(int iFramesApart)
+    {
+        BattleHud.Camera3D = new SceneObject("Camera3D").AddComponent<Camera>();
+        CountingTank tank = HudFixture.Tank("enemy", E_TANK_SIDE.ENEMY, 0, 1000, 1000);
+        tank.Transform.Position = new Vec3(0, 0, 20);
+        CountingTank other = HudFixture.Tank("other", E_TANK_SIDE.ENEMY, 1, 1000, 1000);
+        other.Transform.Position = new Vec3(0, 0, 20);
+        _mgr.SetDamage(tank.SceneObject, 88, 1, false, 0, false, false, false, true, null);
+        _scope.Harness.Step(iFramesApart);
+        _mgr.SetDamage(tank.SceneObject, 88, 1, true, 0, false, false, false, true, null);
+        _mgr.SetDamage(other.SceneObject, 88, 1, false, 0, false, false, false, true, null);
+        // The first frame applies the damage, the next shows the numbers.
+        _scope.Harness.Step(2);
+
+        DamageNum[] onTank = [.. Numbers().Where(n => n._goParent == tank.SceneObject)];
+        DamageNum onOther = Assert.Single(Numbers(), n => n._goParent == other.SceneObject);
+        Assert.Equal(2, onTank.Length);
+        Assert.Equal(0f, onOther._fStackY);
+        Assert.All(onTank, n => Assert.True(n.IsTextShown));
+        for (int iFrame = 0; iFrame < 12 && onTank.All(n => n.IsTextShown); iFrame++)
+        {
+            RectF a = Digits(onTank[0]), b = Digits(onTank[1]);
+            Assert.False(a.Overlaps(b), $"frame {iFrame}: {a} and {b} overlap");
+            _scope.Harness.Step();
+        }
+        Assert.Equal(824, tank._HP.iCurHP);
+    }
+
+    // A split attack's rounds and small hits every few frames on one target, as a fight keeps them coming: no two
+    // numbers' digits ever cover each other while both show.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_split_attack_and_steady_small_hits_on_one_target_never_cover_each_other(int iHitOffset)
+    {
+        BattleHud.Camera3D = new SceneObject("Camera3D").AddComponent<Camera>();
+        CountingTank tank = HudFixture.Tank("enemy", E_TANK_SIDE.ENEMY, 0, 100000, 100000);
+        tank.Transform.Position = new Vec3(0, 0, 20);
+        _mgr.SetDamage(tank.SceneObject, 24, 4, false, 1.2f, false, false, false, true, null);
+        // Hits six frames apart against rounds 0.3 s apart leave the numbers spread so unevenly that a new one has
+        // to climb past more heights than there are numbers.
+        for (int iFrame = 0; iFrame < 60; iFrame++)
+        {
+            if (iFrame % 6 == iHitOffset)
+                _mgr.SetDamage(tank.SceneObject, 3, 1, false, 1f, false, false, false, true, null);
+            _scope.Harness.Step();
+            DamageNum[] shown = [.. Numbers().Where(n => n.IsTextShown)];
+            for (int i = 0; i < shown.Length; i++)
+            {
+                for (int k = i + 1; k < shown.Length; k++)
+                {
+                    RectF a = Digits(shown[i]), b = Digits(shown[k]);
+                    Assert.False(a.Overlaps(b), $"frame {iFrame}: \"{shown[i]._bmFont!.text}\" {a} and \"{shown[k]._bmFont!.text}\" {b} overlap");
+                }
+            }
+        }
     }
 }
 

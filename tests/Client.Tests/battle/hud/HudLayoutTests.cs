@@ -1,3 +1,4 @@
+using Client.battle.command;
 using Client.battle.hud;
 using Client.Testing;
 using Engine;
@@ -70,5 +71,30 @@ public sealed class HudLayoutTests : IDisposable
                 Assert.True(Apart(icon, header), $"the icon at ({x}, {y}) {icon} goes under the header {header}");
             }
         }
+    }
+
+    // The header's tips show only on the command map: resting, a tip must leave the map's rulers, the map and its
+    // buttons readable, and stay below the bar it slides out of.
+    [Fact]
+    public void A_resting_header_tip_stands_clear_of_the_command_maps_rulers_frame_and_buttons()
+    {
+        BattleUICommand.RegisterTemplates();
+        Transform header = Make(HudTemplates.HEADER);
+        Transform map = Make(BattleUICommand.PATH);
+        Transform tip = header.Find("HeaderTipMask/HeaderTip")!;
+        tip.LocalPosition = new Vec3(BattleHeaderMgr.TIP_START_X, 0, 0);
+        RectF rest = WorldRect(tip);
+        RectF bar = WorldRect(header);
+
+        Assert.True(Inside(rest), $"the tip {rest} leaves the screen");
+        Assert.True(rest.YMax <= bar.YMin + 0.5f, $"the tip {rest} is not under the bar {bar}");
+        foreach (string strPath in new[] { "CanvasCommand1/rowband", "CanvasCommand1/columnband", "CanvasCommand/mapparents", "btnMapOrder", "btnMultiSel", "CmdOrder", "btnAttack" })
+        {
+            Transform other = map.Find(strPath)!;
+            Assert.True(Apart(rest, WorldRect(other)), $"the tip {rest} overlaps {strPath} {WorldRect(other)}");
+        }
+        // Sliding in, the tip shows only below the bar, inside its mask.
+        RectF mask = WorldRect(header.Find("HeaderTipMask")!);
+        Assert.True(mask.YMax <= bar.YMin + 0.5f && mask.XMin <= rest.XMin && mask.XMax >= rest.XMax, $"the mask {mask} does not hold the tip {rest} under the bar");
     }
 }

@@ -22,10 +22,12 @@ public sealed class HudModeTests : IDisposable
         HudTemplates.RegisterHudTemplates();
         HudFixture.Registry();
         SBattle battle = new SceneObject("SBattle", ui: true).AddComponent<SBattle>();
-        // The command map is made before the HUD; the world's bars must still draw under it.
-        new SceneObject("BattleUICommand", ui: true).Transform.SetParent(battle.Transform, false);
+        // The command map is made before the HUD; the world's bars and the target ring must still draw under it.
+        var map = new SceneObject("BattleUICommand", ui: true);
+        map.Transform.SetParent(battle.Transform, false);
         BattleHud.Attach(battle.SceneObject, battle.SceneObject, null, null, null, null);
         Assert.Equal(0, BattleHud.CanvasHP!.Transform.GetSiblingIndex());
+        Assert.True(battle.Transform.Find(HudTemplates.TARGET_MARK)!.GetSiblingIndex() < map.Transform.GetSiblingIndex());
         CenterHPUI left = BattleHud.CenterHP!._leftHP!;
 
         bool[] Shown() => [BattleHud.UIAttack!.SceneObject.ActiveSelf, BattleHud.ReloadGauge!.SceneObject.ActiveSelf, !left._bIsPause,

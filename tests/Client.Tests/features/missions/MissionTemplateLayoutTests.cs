@@ -64,4 +64,52 @@ public sealed class MissionTemplateLayoutTests : IDisposable
         Assert.False(rcBar.Overlaps(rcBack), $"the bar {rcBar} covers the back button {rcBack}");
         Assert.Equal(320, rcBar.YMax, 0.5f);   // still along the top edge
     }
+
+    // The sort frame slid in, on both screens that carry it, must hang below the slid-in top bar, its parts inside it.
+    [Theory]
+    [InlineData(SMission.NAME)]
+    [InlineData(SMission.NAME + "/" + SMission2.NAME)]
+    public void The_slid_in_sort_frame_hangs_below_the_slid_in_top_bar(string strScene)
+    {
+        SceneObject mission = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(SMission.NAME))!, _rig.H.Get("Canvas/scene").Transform);
+        var bar = (UiRect)mission.Transform.Find("Topbar")!;
+        bar.AnchoredPosition = new Vec2(bar.AnchoredPosition.x, BaseTopbar.Y_IN);
+        SceneObject screen = strScene == SMission.NAME ? mission
+            : Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(strScene))!, mission.Transform);
+        var frame = (UiRect)screen.Transform.Find("Right/sortframe")!;
+        frame.LocalPosition = new Vec3(frame.LocalPosition.x, SMission.SORT_IN_Y, 0);
+
+        RectF rcBar = WorldRect(bar), rcFrame = WorldRect(frame);
+        Assert.True(rcFrame.YMax <= rcBar.YMin + 0.5f, $"the frame {rcFrame} goes under the bar {rcBar}");
+        for (int i = 0; i < frame.ChildCount; i++)
+        {
+            RectF r = WorldRect((UiRect)frame.GetChild(i));
+            Assert.True(r.YMin >= rcFrame.YMin - 0.5f && r.YMax <= rcFrame.YMax + 0.5f, $"{frame.GetChild(i).SceneObject.Name} {r} leaves the frame {rcFrame}");
+        }
+        // Slid out, the frame leaves the screen.
+        frame.LocalPosition = new Vec3(frame.LocalPosition.x, SMission.SORT_OUT_Y, 0);
+        Assert.True(WorldRect(frame).YMin >= 320, $"the slid-out frame {WorldRect(frame)} stays on the screen");
+    }
+
+    // Before an episode is picked the chapter title has the narrow panel: a name that fits at a readable size stays
+    // on one line; the sample's longest wraps onto two, still inside the panel.
+    [Theory]
+    [InlineData("Chapter 1: First Light", 1)]
+    [InlineData("Chapter 2: The Long Road", 2)]
+    [InlineData("Chapter 3: Across the Border", 2)]
+    public void A_chapter_title_fits_the_narrow_title_panel_on_one_line_when_it_can(string strTitle, int iLines)
+    {
+        SceneObject screen = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(SMission.NAME + "/" + SMission2.NAME))!, _rig.H.Get("Canvas/scene").Transform);
+        var panel = (UiRect)screen.Transform.Find("Left/imgPanel")!;
+        UiText title = panel.Find("Text")!.SceneObject.GetComponent<UiText>()!;
+        title.Text = strTitle;
+
+        MissionViews.FitTitle(title);
+
+        TextLayout layout = title.CurrentLayout;
+        Assert.Equal(iLines, layout.Lines.Length);
+        Assert.True(layout.MaxLineWidth <= panel.Rect.width, $"the title is {layout.MaxLineWidth} wide in a {panel.Rect.width} panel");
+        Assert.True(layout.TotalHeight <= panel.Rect.height, $"the title is {layout.TotalHeight} tall in a {panel.Rect.height} panel");
+        Assert.True(layout.ResolvedFontSize >= 12, $"the title shrinks to {layout.ResolvedFontSize}");
+    }
 }
