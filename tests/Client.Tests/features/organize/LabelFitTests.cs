@@ -5,6 +5,7 @@ using Client.data.Text;
 using Client.features.home.Menu;
 using Client.features.organize;
 using Client.features.organize.parts;
+using Client.features.organize.party;
 using Client.features.parts;
 using Client.features.units;
 using Client.Testing;
@@ -148,6 +149,7 @@ public sealed class LabelFitTests : IDisposable
         "the parts list cell's names",
         "the parts picker cell's names",
         "the unit card's name",
+        "the party slot's name",
     ];
 
     [Theory]
@@ -164,6 +166,7 @@ public sealed class LabelFitTests : IDisposable
             "the parts list cell's names" => PartNames(Make(SPartsManage.CELL_TEMPLATE).GetComponent<CellPartsManage>()!._txtName!),
             "the parts picker cell's names" => PartNames(Make(SOrganizeParts.CELL_TEMPLATE).GetComponent<CellOrganizeParts>()!._txtName!),
             "the unit card's name" => CardName(),
+            "the party slot's name" => PartySlot(),
             _ => throw new ArgumentOutOfRangeException(nameof(strWhat)),
         };
         Assert.True(found.Count == 0, strWhat + ":\n" + string.Join("\n", found));
@@ -222,6 +225,20 @@ public sealed class LabelFitTests : IDisposable
         string[] names = [.. new[] { "tankweapon", "tanktop", "tankleg", "tankset" }.SelectMany(Rows).Select(r => r.Item2)];
         Assert.NotEmpty(names);
         return Check(name.Transform.Parent!, [(name, names)]);
+    }
+
+    // Every slot's name, from the first to the fifteenth, beside the lock mark a locked slot shows.
+    private List<string> PartySlot()
+    {
+        CellPartyButton cell = Make(SPartyCompositionSetting.EfficientAdapter.CELL_TEMPLATE).GetComponent<CellPartyButton>()!;
+        string strFormat = TextManager.Get(SPartyCompositionSetting.TEXT_PARTY, TextManager.E_TYPE.TEXT).strText;
+        List<string> found = Check(cell.Transform, [(cell._txtParty, Enumerable.Range(1, 15).Select(i => PartyRules.Format(strFormat, i)))]);
+        cell._txtParty.Text = PartyRules.Format(strFormat, 15);
+        RectF ink = WorldRect(cell._txtParty.Transform), mark = WorldRect(cell.Transform.Find("btnLock/imgLock")!);
+        float fInk = cell._txtParty.CurrentLayout.MaxLineWidth;
+        if (ink.Center.x + (fInk / 2) > mark.XMin)
+            found.Add($"\"{cell._txtParty.Text}\" runs under the lock mark at {mark.XMin}");
+        return found;
     }
 
     private List<string> CardName()
