@@ -29,6 +29,9 @@ public sealed class LabelFitTests : IDisposable
 
     private readonly ScreenRig _rig = new();
 
+    // The text table as the other tests left it, given back afterwards: they rely on missing ids.
+    private readonly Dictionary<int, TextManager.Data> _textBefore = new(TextManager.dicText);
+
     public LabelFitTests()
     {
         foreach ((int iId, string str) in Rows("TEXT"))
@@ -40,7 +43,22 @@ public sealed class LabelFitTests : IDisposable
         CardFrameMgr.RegisterTemplates();
     }
 
-    public void Dispose() => _rig.Dispose();
+    private readonly List<SceneObject> _made = [];
+
+    // The screens made here are destroyed first: a picker left standing would read as open to the next test.
+    public void Dispose()
+    {
+        foreach (SceneObject o in _made)
+            Scene.Destroy(o);
+        _rig.H.Step();
+        _rig.Dispose();
+        // The picker's cells keep the level word they first read for the process; this one came from the sample.
+        typeof(CellOrganizeUnit).GetField("_str11", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, "");
+        // In place: the text manager reads the table through the same dictionary.
+        TextManager.dicText.Clear();
+        foreach ((int iId, TextManager.Data d) in _textBefore)
+            TextManager.dicText[iId] = d;
+    }
 
     /// <summary>The sample table's ids and English texts.</summary>
     private static IEnumerable<(int, string)> Rows(string strTable)
@@ -57,6 +75,7 @@ public sealed class LabelFitTests : IDisposable
     private SceneObject Make(string strTemplate)
     {
         SceneObject o = Scene.Instantiate(TemplateCatalog.Get(strTemplate)!, _rig.H.Get("Canvas/scene").Transform);
+        _made.Add(o);
         _rig.H.Step();
         return o;
     }
