@@ -7,6 +7,7 @@ using Client.features.organize;
 using Client.features.organize.parts;
 using Defines;
 using Engine.SceneGraph;
+using Engine.UI;
 using GameProtocol;
 
 namespace Client.E2E.Tests.Organize;
@@ -79,6 +80,9 @@ public sealed class PickerLockTests : IDisposable
         Assert.True(SharedData.FindUnit(lSn)!.bLock);
     }
 
+    /// <summary>The name of the picture a lock button shows.</summary>
+    private static string? LockPicture(UiButton b) => b.GetComponent<UiImage>()!.Sprite?.Name is { } n ? Path.GetFileNameWithoutExtension(n) : null;
+
     [Fact]
     public void A_parts_cells_lock_button_is_stored_by_the_sandbox_and_redrawn_on_the_answer()
     {
@@ -90,11 +94,12 @@ public sealed class PickerLockTests : IDisposable
         CellOrganizeParts cell = p._adapter._listCell.First(c => c.Alive() && c.SceneObject.ActiveSelf && c._stData is { lPartsSn: > 0 } row
             && SharedData.tableMyParts.Find(row.lPartsSn) is { bLock: false });
         long lSn = cell._stData!.lPartsSn;
-        Assert.Equal("-", cell._txtLock!.Text);
+        // The lock picture says it, with no caption drawn over it.
+        Assert.Equal(("unlocked", ""), (LockPicture(cell._btnLock!), cell._txtLock!.Text));
 
         TapLockAndWait(cell._btnLock!.SceneObject, ProtocolID.PartsLock);
         Assert.True(SharedData.tableMyParts.Find(lSn)!.bLock);
-        Assert.Equal("LOCK", cell._txtLock.Text);
+        Assert.Equal(("locked", ""), (LockPicture(cell._btnLock!), cell._txtLock.Text));
         Assert.Empty(_rig.Sandbox.Violations);
 
         _rig.Stop();

@@ -158,6 +158,9 @@ public sealed class PartsManageRoadTests : IDisposable
         Assert.Equal(20, SharedData.tableMyParts.GetCount());
     }
 
+    /// <summary>The name of the picture a lock button shows.</summary>
+    private static string? LockPicture(UiButton b) => b.GetComponent<UiImage>()!.Sprite?.Name is { } n ? Path.GetFileNameWithoutExtension(n) : null;
+
     [Fact]
     public void Scrapping_a_common_and_a_rare_part_asks_firmly_credits_the_sandboxs_material_and_a_lock_survives_a_restart()
     {
@@ -169,7 +172,7 @@ public sealed class PartsManageRoadTests : IDisposable
         locked._btnLock!.OnClick.Invoke();
         _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsLock) == 1 && !Loading.IsActive(), "the lock");
         Assert.True(SharedData.tableMyParts.Find(lLocked)!.bLock);
-        Assert.Equal("LOCK", locked._txtLock!.Text);
+        Assert.Equal(("locked", ""), (LockPicture(locked._btnLock!), locked._txtLock!.Text));
 
         SPartsDestruction scrap = OpenScrap(s);
         Assert.False(Cell(s, r => r.lPartsSn == lLocked, "the locked part")._btnCell.Interactable);

@@ -18,9 +18,12 @@ public partial class CellPerks
         c._btnCell = ctx.Add<UiButton>(root);
         c._btnCell.TargetGraphic = c._imgCell;
         c._txtPerkName = UiBuild.Label(ctx, root, "txtPerkName", 10, 0, 260, 48, 18, TextAnchor.MiddleLeft, Color.white);
-        c._goLock = UiBuild.Node(ctx, root, "goLock", 130, 0, 36, 36);
+        // Wide enough for the word on one line.
+        c._goLock = UiBuild.Node(ctx, root, "goLock", 124, 0, 52, 28);
         UiBuild.Image(ctx, c._goLock, new Color(0.9f, 0.3f, 0.3f));
-        UiBuild.Label(ctx, c._goLock, "Text", 0, 0, 36, 36, 14, TextAnchor.MiddleCenter, Color.white).Text = "USED";
+        UiText used = UiBuild.Label(ctx, c._goLock, "Text", 0, 0, 48, 22, 14, TextAnchor.MiddleCenter, Color.white);
+        used.Text = "USED";
+        (used.BestFit, used.BestFitMin, used.BestFitMax) = (true, 9, 14);
         c._goLock.SetActive(false);
         return root;
     }

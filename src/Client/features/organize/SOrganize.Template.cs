@@ -103,7 +103,8 @@ public partial class SOrganize
             s._aimgToggle[k].Color = new Color(1, 1, 1, 0);
             s._aimgToggle[k].RaycastTarget = false;
             s._txtToggle[k] = UiBuild.Label(ctx, t, "Text", 40, 0, 80, 40, 20, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
-            UiText lockText = UiBuild.Label(ctx, t, "lock", 0, 0, 160, 90, 22, TextAnchor.MiddleCenter, new Color(1, 0.3f, 0.3f));
+            // Over the picture's half, apart from the team's number.
+            UiText lockText = UiBuild.Label(ctx, t, "lock", -40, 0, 80, 40, 22, TextAnchor.MiddleCenter, new Color(1, 0.3f, 0.3f));
             lockText.Text = "LOCK";
             lockText.SceneObject.SetActive(false);
         }

@@ -91,11 +91,13 @@ public partial class SOrganize
 
     /// <summary>
     /// A picker over the screen takes the shared back header (the automatic-organization button goes meanwhile);
-    /// the screen takes it back when the picker has closed.
+    /// the screen takes it back when the picker has closed. The header moves to the last place so it draws over the
+    /// picker's own top bar: the picker has no back button of its own.
     /// </summary>
     public void TakeBackHeader(Action back)
     {
         TweenInAutoIcon(false);
+        _goBackFrameEx?.Transform.SetAsLastSibling();
         BackFrame?.SetBackAddListener(back);
     }
 

@@ -40,17 +40,17 @@ public partial class SOrganizeUnit
         }
 
         s._goLeft = UiBuild.Node(ctx, root, "Left", 0, 0, 10, 10);
-        SceneObject top = UiBuild.Node(ctx, root, "TopBar", -225, 290, 440, 56);
+        // Between the organize screen's back header (right edge x -418) and the sort bar's panel (left edge x -2).
+        SceneObject top = UiBuild.Node(ctx, root, "TopBar", -208, 290, 412, 56);
         UiBuild.Image(ctx, top, UiBuild.PanelColor);
         s._topbar = ctx.Add<OrganizeUnitTopBar>(top);
         OrganizeUnitTopBar bar = s._topbar;
-        (bar._text11, bar._text12, bar._text13) = Stat(ctx, top, 1, -150);
-        (bar._text21, bar._text22, bar._text23) = Stat(ctx, top, 2, -10);
-        (bar._text31, bar._text32, bar._text33) = Stat(ctx, top, 3, 130);
-        bar._textTime = UiBuild.Label(ctx, top, "time", 190, 0, 56, 40, 15, TextAnchor.MiddleRight, TextColor);
+        (bar._text11, bar._text12, bar._text13) = Stat(ctx, top, 1, -202);
+        (bar._text21, bar._text22, bar._text23) = Stat(ctx, top, 2, -80);
+        (bar._text31, bar._text32, bar._text33) = Stat(ctx, top, 3, 42);
+        bar._textTime = UiBuild.Label(ctx, top, "time", 185, 0, 40, 20, 14, TextAnchor.MiddleRight, TextColor);
+        (bar._textTime.BestFit, bar._textTime.BestFitMin, bar._textTime.BestFitMax) = (true, 10, 14);
 
-        UiBuild.Button(ctx, root, "btnBack", -510, 290, 100, 48, s, nameof(OnClickBackButton)).Transform.Find("Text")!
-            .SceneObject.GetComponent<UiText>()!.Text = "BACK";
         s._sortBar = SortTemplates.AddSortBar(ctx, root, 280, 285);
 
         SceneObject view = UiBuild.Node(ctx, root, "List", 250, 0, 610, 450);
@@ -85,10 +85,18 @@ public partial class SOrganizeUnit
         return root;
     }
 
-    private static (UiText, UiText, UiText) Stat(BuildContext ctx, SceneObject parent, int iRow, float x) =>
-        (UiBuild.Label(ctx, parent, "text" + iRow + "1", x - 40, 0, 80, 40, 16, TextAnchor.MiddleLeft, TextColor),
-         UiBuild.Label(ctx, parent, "text" + iRow + "2", x + 20, 0, 50, 40, 18, TextAnchor.MiddleRight, TextColor),
-         UiBuild.Label(ctx, parent, "text" + iRow + "3", x + 65, 0, 60, 40, 16, TextAnchor.MiddleLeft, TextColor));
+    /// <summary>
+    /// One 122-wide stat from its left edge: the name on the upper line (shrunk to one line), the value and its
+    /// difference (as wide as "▼-999") on the lower.
+    /// </summary>
+    private static (UiText, UiText, UiText) Stat(BuildContext ctx, SceneObject parent, int iRow, float xLeft)
+    {
+        UiText name = UiBuild.Label(ctx, parent, "text" + iRow + "1", xLeft + 61, 13, 118, 22, 15, TextAnchor.MiddleLeft, TextColor);
+        (name.BestFit, name.BestFitMin, name.BestFitMax) = (true, 10, 15);
+        UiText diff = UiBuild.Label(ctx, parent, "text" + iRow + "3", xLeft + 89, -13, 62, 26, 14, TextAnchor.MiddleLeft, TextColor);
+        (diff.BestFit, diff.BestFitMin, diff.BestFitMax) = (true, 9, 14);
+        return (name, UiBuild.Label(ctx, parent, "text" + iRow + "2", xLeft + 28, -13, 52, 26, 18, TextAnchor.MiddleRight, TextColor), diff);
+    }
 
     public void OnClickBackButton() => OnClickBack(false);
 
@@ -99,10 +107,11 @@ public partial class SOrganizeUnit
         c._imgBack = UiBuild.Image(ctx, root, UiBuild.FrameColor, raycast: true);
         c._btnCell = ctx.Add<UiButton>(root);
         c._btnCell.TargetGraphic = c._imgBack;
-        c._imgFrame = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "frame", 0, 6, 104, 104), Color.white);
-        c._imgPhoto = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "photo", 0, 6, 96, 96), Color.white);
+        // The picture stands between the role mark's band at the top and the level's at the bottom.
+        c._imgFrame = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "frame", 0, 0, 92, 92), Color.white);
+        c._imgPhoto = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "photo", 0, 0, 86, 86), Color.white);
         c._txtLevel = UiBuild.Label(ctx, root, "level", -8, -56, 120, 22, 15, TextAnchor.MiddleLeft, TextColor);
-        c._txtJob = UiBuild.Label(ctx, root, "job", 0, 56, 136, 24, 16, TextAnchor.MiddleCenter, new Color(1, 0.9f, 0.4f));
+        c._txtJob = UiBuild.Label(ctx, root, "job", 0, 58, 136, 22, 16, TextAnchor.MiddleCenter, new Color(1, 0.9f, 0.4f));
         SceneObject lockNode = UiBuild.Node(ctx, root, "btnLock", 52, -52, 32, 32);
         UiImage lockImg = UiBuild.Image(ctx, lockNode, new Color(0, 0, 0, 0.4f), raycast: true);
         c._btnLock = ctx.Add<UiButton>(lockNode);

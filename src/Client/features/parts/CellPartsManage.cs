@@ -10,6 +10,7 @@ using Client.features.organize.parts;
 using Client.features.organize.partsdetail;
 using Defines;
 using Engine;
+using Engine.Assets;
 using Engine.SceneGraph;
 using Engine.UI;
 using Row = Client.features.parts.SPartsManage.EfficientAdapter.STData;
@@ -140,10 +141,15 @@ public class CellPartsManage : Component
         SetImage(row.bChecked);
         _btnCell.Interactable = !(InDestruction && _bLock);
         int i = _bLock ? 0 : 1;
+        // The lock picture says it; the caption speaks only while the picture is missing.
+        Sprite? spr = AppUI.LoadSprite(LOCK_SPRITES[i]);
         if (_txtLock is not null)
-            _txtLock.Text = _bLock ? "LOCK" : "-";
-        if (_btnLock?.GetComponent<UiImage>() is { } img && AppUI.LoadSprite(LOCK_SPRITES[i]) is { } spr)
+            _txtLock.Text = spr is not null ? "" : _bLock ? "LOCK" : "-";
+        if (_btnLock?.GetComponent<UiImage>() is { } img && spr is not null)
+        {
             AppUI.SetImage(img, spr, true);
+            img.Color = Color.white;
+        }
     }
 
     public void SetImage(bool bChecked)
@@ -151,8 +157,12 @@ public class CellPartsManage : Component
         bTicked = bChecked;
         if (_imgBack is null)
             return;
+        // At the cell's own size: the picture's would push the cell into its neighbours.
         if (AppUI.LoadSprite(BACK_SPRITES[bChecked ? 1 : 0]) is { } spr)
-            AppUI.SetImage(_imgBack, spr, true);
+        {
+            AppUI.SetImage(_imgBack, spr, false);
+            _imgBack.Color = Color.white;
+        }
         else
             _imgBack.Color = bChecked ? TickColor : NormalColor;
     }

@@ -106,14 +106,17 @@ public partial class SPartsManage
         c._imgStar = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "star", 0, -22, 100, 8), new Color(1, 0.85f, 0.3f));
         c._imgStar.Type = ImageType.Filled;
         c._imgStar.FillMethod = FillMethod.Horizontal;
-        c._txtName = UiBuild.Label(ctx, root, "name", 30, 14, 66, 56, 13, TextAnchor.MiddleLeft, TextColor);
+        c._txtName = UiBuild.Label(ctx, root, "name", 30, 14, 64, 56, 13, TextAnchor.MiddleLeft, TextColor);
+        // A long name shrinks rather than running into the next cell.
+        (c._txtName.BestFit, c._txtName.BestFitMin, c._txtName.BestFitMax) = (true, 9, 13);
         c._txtDevLv = UiBuild.Label(ctx, root, "devLv", -30, -44, 64, 20, 13, TextAnchor.MiddleLeft, TextColor);
         c._txtSize = UiBuild.Label(ctx, root, "size", 40, -44, 40, 20, 13, TextAnchor.MiddleRight, TextColor);
         UiText set = UiBuild.Label(ctx, root, "set", -6, 58, 50, 22, 13, TextAnchor.MiddleCenter, new Color(0.5f, 1, 0.6f));
         set.Text = "SET";
         c._goSet = set.SceneObject;
         c._goSet.SetActive(false);
-        c._btnLock = UiBuild.Button(ctx, root, "btnLock", 40, 58, 46, 22, c, nameof(CellPartsManage.RedrawCellColor));
+        // As large as the lock picture, inside the cell's top edge.
+        c._btnLock = UiBuild.Button(ctx, root, "btnLock", 42, 52, 40, 30, c, nameof(CellPartsManage.RedrawCellColor));
         c._txtLock = UiBuild.Child<UiText>(c._btnLock.SceneObject, "Text");
         c._txtLock.FontSize = 12;
         return root;

@@ -30,7 +30,9 @@ public partial class CardFrameMgr
         c._imgCard = ctx.Add<UiRawImage>(card);
         c._imgCard.Color = Color.white;
         c._imgCard.RaycastTarget = false;
-        c._txtName = UiBuild.Label(ctx, root, "txtName", 18, 240, 260, 40, 26, TextAnchor.MiddleLeft, Color.white);
+        // Starts right of the rarity mark wherever a screen puts the two; a long name shrinks on its one line.
+        c._txtName = UiBuild.Label(ctx, root, "txtName", -50, 240, 124, 32, 26, TextAnchor.MiddleLeft, Color.white);
+        (c._txtName.BestFit, c._txtName.BestFitMin, c._txtName.BestFitMax) = (true, 14, 26);
         SceneObject rarity = UiBuild.Node(ctx, root, "imgRarity", -140, 236, 80, 40);
         c._imgRarity = UiBuild.Image(ctx, rarity, new Color(1, 1, 1, 0));
         c._friendship = BuildHeart(ctx, root);

@@ -21,13 +21,13 @@ public static class MenuTemplates
 
     private static readonly int[] Buttons = [11, 12, 13, 21, 22, 23, 24, 31, 32, 33, 41, 42, 43];
 
-    // The short name on each button's face; the guide label under it carries the full one.
-    private static readonly Dictionary<int, string> Faces = new()
+    // The word on each button's face, the guide label's under it; the face shrinks a long one to fit.
+    internal static readonly Dictionary<int, string> Faces = new()
     {
-        [11] = "GROW", [12] = "QUEST", [13] = "FRIEND",
-        [21] = "ORGAN", [22] = "PARTS", [23] = "UNITS", [24] = "TRAIN",
-        [31] = "DEVEL", [32] = "RECRUIT", [33] = "SHOP",
-        [41] = "CONFIG", [42] = "GALLERY", [43] = "REC",
+        [11] = "GROWTH", [12] = "QUESTS", [13] = "FRIENDS",
+        [21] = "ORGANIZE", [22] = "PARTS", [23] = "UNITS", [24] = "TRAINING",
+        [31] = "DEVELOP", [32] = "RECRUIT", [33] = "SHOP",
+        [41] = "CONFIG", [42] = "GALLERY", [43] = "RECORD",
     };
 
     public static void RegisterTemplates()
@@ -136,7 +136,10 @@ public static class MenuTemplates
         UiButton b = ctx.Add<UiButton>(btn);
         b.TargetGraphic = icon;
         UiBuild.Bind(b, c, nameof(CellMenuScene.OnClickButton));
-        UiBuild.Label(ctx, btn, "Text", 0, 0, 76, 40, 15, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor).Text = Faces[n];
+        // One line high, so a long word shrinks instead of breaking.
+        UiText face = UiBuild.Label(ctx, btn, "Text", 0, 0, 74, 22, 15, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
+        face.Text = Faces[n];
+        (face.BestFit, face.BestFitMin, face.BestFitMax) = (true, 9, 15);
     }
 
     private static NUIWheelShuttleView BuildWheelView(BuildContext ctx, SceneObject root)

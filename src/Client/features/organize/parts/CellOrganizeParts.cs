@@ -261,10 +261,15 @@ public class CellOrganizeParts : Component
         if (_stData is not { } row || SharedData.tableMyParts.Find(row.lPartsSn) is not { } owned)
             return;
         int i = owned.bLock ? 0 : 1;
+        // The lock picture says it; the caption speaks only while the picture is missing.
+        Sprite? sprite = _asprLock?[i];
         if (_txtLock is not null)
-            _txtLock.Text = owned.bLock ? "LOCK" : "-";
-        if (_btnLock?.GetComponent<UiImage>() is { } img && _asprLock?[i] is { } sprite)
+            _txtLock.Text = sprite is not null ? "" : owned.bLock ? "LOCK" : "-";
+        if (_btnLock?.GetComponent<UiImage>() is { } img && sprite is not null)
+        {
             AppUI.SetImage(img, sprite, true);
+            img.Color = Color.white;
+        }
     }
 
     private void SetDevLevel(int iLevel)

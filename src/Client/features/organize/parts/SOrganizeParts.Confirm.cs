@@ -247,6 +247,7 @@ public partial class SOrganizeParts
     {
         Tween.MoveTo(_goRight, new TweenArgs { Y = 0, Time = 0.3f, Delay = 0.1f, IsLocal = true, EaseType = Ease.InQuart });
         Tween.MoveTo(_goLeft, new TweenArgs { X = 0, Time = 0.3f, Delay = 0.1f, IsLocal = true, EaseType = Ease.InQuart, OnComplete = new TweenCallback(OnTweenInComplete, this) });
+        Organize?._goBackFrameEx?.GetComponent<BackFrameEx>()?.TweenIn();
         _topBar?.TweenIn();
     }
 

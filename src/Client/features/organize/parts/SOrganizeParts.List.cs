@@ -3,6 +3,7 @@ using Client.core;
 using Client.core.Dialogs;
 using Client.core.Lists;
 using Client.core.Sort;
+using Client.core.UI;
 using Client.data;
 using Client.data.Masters;
 using Client.net;
@@ -204,6 +205,8 @@ public partial class SOrganizeParts
         if (Organize is { } organize)
         {
             Tween.MoveTo(organize._goLeft, new TweenArgs { X = DETAIL_LEFT_OUT, Time = 0.3f, IsLocal = true });
+            // The detail has its own back button; the shared header would stand over it.
+            organize._goBackFrameEx?.GetComponent<BackFrameEx>()?.TweenOut();
             if (organize._IsRadarChartOn)
                 organize._goChart?.SetActive(false);
             if (organize._IsStatsFrameOn)

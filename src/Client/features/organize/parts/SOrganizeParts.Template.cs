@@ -89,8 +89,9 @@ public partial class SOrganizeParts
         // Opaque: the organize screen's own header lies under it.
         UiBuild.Image(ctx, top, new Color(0.13f, 0.16f, 0.22f, 1), raycast: true);
         OrganizePartsTopBar bar = ctx.Add<OrganizePartsTopBar>(top);
-        UiBuild.Button(ctx, top, "btnBack", -510, 0, 100, 48, s, nameof(OnClickBackButton)).Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!.Text = "BACK";
-        bar._text11 = UiBuild.Label(ctx, top, "title", -370, 0, 160, 40, 22, TextAnchor.MiddleLeft, TextColor);
+        // The organize screen's back header stands over the bar's left end; the title starts right of it.
+        bar._text11 = UiBuild.Label(ctx, top, "title", -340, 0, 140, 40, 22, TextAnchor.MiddleLeft, TextColor);
+        (bar._text11.BestFit, bar._text11.BestFitMin, bar._text11.BestFitMax) = (true, 12, 22);
         bar._imgIcon1 = UiBuild.Image(ctx, UiBuild.Node(ctx, top, "icon1", -250, 0, 36, 36), Color.white);
         bar._text21 = UiBuild.Label(ctx, top, "real", -170, 0, 120, 40, 18, TextAnchor.MiddleLeft, TextColor);
         bar._text22 = UiBuild.Label(ctx, top, "realValue", -75, 0, 70, 40, 22, TextAnchor.MiddleRight, TextColor);
@@ -136,7 +137,8 @@ public partial class SOrganizeParts
         c._txtWeight = UiBuild.Label(ctx, root, "weight", 0, -40, 124, 20, 14, TextAnchor.MiddleCenter, TextColor);
         c._txtEquip = UiBuild.Label(ctx, root, "equip", 0, -58, 124, 20, 13, TextAnchor.MiddleCenter, new Color(0, 1, 1));
         c._goSet = Mark(ctx, root, "set", "SET", -10, 58, new Color(0.5f, 1, 0.6f));
-        c._btnLock = UiBuild.Button(ctx, root, "btnLock", 40, 58, 46, 22, c, nameof(CellOrganizeParts.OnClickLock));
+        // As large as the lock picture, inside the cell's top edge.
+        c._btnLock = UiBuild.Button(ctx, root, "btnLock", 42, 52, 40, 30, c, nameof(CellOrganizeParts.OnClickLock));
         c._txtLock = c._btnLock.Transform.Find("Text")!.SceneObject.GetComponent<UiText>();
         c._txtLock!.FontSize = 12;
         return root;

@@ -50,22 +50,26 @@ public static class PartyTemplates
         s._goTransBG = UiBuild.Full(ctx, root, "TransBG");
         UiBuild.Image(ctx, s._goTransBG, new Color(0.04f, 0.05f, 0.08f, 0.92f), raycast: true);
 
-        s._goSelectFrame = UiBuild.Node(ctx, root, "SelectFrame", -450, -20, 200, 540);
+        // Below the back header, so the first party slot shows whole.
+        s._goSelectFrame = UiBuild.Node(ctx, root, "SelectFrame", -450, -40, 200, 500);
         UiBuild.Image(ctx, s._goSelectFrame, UiBuild.PanelColor);
-        s._listView = ListView(ctx, s._goSelectFrame, "List", 0, 0, 190, 530);
+        s._listView = ListView(ctx, s._goSelectFrame, "List", 0, 0, 190, 490);
 
+        // The column between the slots and the team pictures, which stand left of the team cells.
         s._goLeft = UiBuild.Node(ctx, root, "Left", -9, 0, 10, 10);
-        s._txtParty = UiBuild.Label(ctx, s._goLeft, "txtParty", -250, 220, 240, 40, 26, TextAnchor.MiddleCenter, TextColor);
-        s._txtPartyName = UiBuild.Label(ctx, s._goLeft, "txtPartyName", -250, 110, 240, 36, 20, TextAnchor.MiddleCenter, TextColor);
-        UiButton comment = UiBuild.Button(ctx, s._goLeft, "imgComment", -250, 165, 240, 56, s, nameof(SPartyCompositionSetting.OnClickComment));
+        s._txtParty = UiBuild.Label(ctx, s._goLeft, "txtParty", -272, 220, 128, 40, 26, TextAnchor.MiddleCenter, TextColor);
+        (s._txtParty.BestFit, s._txtParty.BestFitMin, s._txtParty.BestFitMax) = (true, 14, 26);
+        s._txtPartyName = UiBuild.Label(ctx, s._goLeft, "txtPartyName", -272, 110, 128, 36, 20, TextAnchor.MiddleCenter, TextColor);
+        (s._txtPartyName.BestFit, s._txtPartyName.BestFitMin, s._txtPartyName.BestFitMax) = (true, 12, 20);
+        UiButton comment = UiBuild.Button(ctx, s._goLeft, "imgComment", -272, 165, 128, 56, s, nameof(SPartyCompositionSetting.OnClickComment));
         s._txtComment = Caption(comment);
         s._txtComment.FontSize = 20;
-        UiButton bag = UiBuild.Button(ctx, s._goLeft, "imgItembox", -250, -170, 240, 120, s, nameof(SPartyCompositionSetting.OnClickItemBag));
+        UiButton bag = UiBuild.Button(ctx, s._goLeft, "imgItembox", -272, -170, 128, 120, s, nameof(SPartyCompositionSetting.OnClickItemBag));
         s._imgItemBag = bag.SceneObject.GetComponent<UiImage>()!;
         s._txtItemBag = Caption(bag);
         s._txtItemBag.FontSize = 20;
         // The bag picture, at its own size, carries its lettering; the caption hangs under it.
-        UiBuild.Rect(s._txtItemBag.SceneObject).Set(new Vec2(0.5f, 0), new Vec2(0.5f, 0), new Vec2(0.5f, 1), new Vec2(0, -2), new Vec2(240, 28));
+        UiBuild.Rect(s._txtItemBag.SceneObject).Set(new Vec2(0.5f, 0), new Vec2(0.5f, 0), new Vec2(0.5f, 1), new Vec2(0, -2), new Vec2(128, 28));
         s._txtItemBag.Color = TextColor;
 
         s._goRight = UiBuild.Node(ctx, root, "Right", 170, 0, 10, 10);
@@ -92,12 +96,14 @@ public static class PartyTemplates
         c._img = UiBuild.Image(ctx, root, UiBuild.FrameColor, raycast: true);
         c._btn = ctx.Add<UiButton>(root);
         c._btn.TargetGraphic = c._img;
-        c._txtParty = UiBuild.Label(ctx, root, "txtParty", 0, 0, 170, 40, 22, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
+        c._txtParty = UiBuild.Label(ctx, root, "txtParty", -22, 0, 120, 40, 22, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
+        (c._txtParty.BestFit, c._txtParty.BestFitMin, c._txtParty.BestFitMax) = (true, 12, 22);
         SceneObject lockBtn = UiBuild.Node(ctx, root, "btnLock", 0, 0, 180, 90);
         UiImage lockBack = UiBuild.Image(ctx, lockBtn, new Color(0.1f, 0.1f, 0.12f, 0.85f), raycast: true);
         c._btnLock = ctx.Add<UiButton>(lockBtn);
         c._btnLock.TargetGraphic = lockBack;
-        SceneObject lockImg = UiBuild.Node(ctx, lockBtn, "imgLock", 0, 0, 48, 48);
+        // Beside the slot's name, which still reads under the dark plate.
+        SceneObject lockImg = UiBuild.Node(ctx, lockBtn, "imgLock", 58, 0, 48, 48);
         c._imgLock = UiBuild.Image(ctx, lockImg, new Color(0.95f, 0.8f, 0.3f), raycast: true);
         ctx.Add<UiButton>(lockImg).TargetGraphic = c._imgLock;
         UiBuild.Label(ctx, lockImg, "Text", 0, 0, 48, 48, 12, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor).Text = "LOCK";

@@ -1,0 +1,271 @@
+using System.Text.Json.Nodes;
+using Client.core.Screens;
+using Client.core.UI;
+using Client.data.Text;
+using Client.features.home.Menu;
+using Client.features.organize;
+using Client.features.organize.parts;
+using Client.features.organize.party;
+using Client.features.parts;
+using Client.features.units;
+using Client.Testing;
+using Content.Sources;
+using Content.Writing;
+using Defines;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.Tests.features.organize;
+
+/// <summary>
+/// The header and cell labels of the organize, parts, unit and home screens with the sample's own words, laid out at the
+/// design size: no word breaks in the middle, no line is cut off, and no label leaves the bar or cell it belongs to.
+/// </summary>
+public sealed class LabelFitTests : IDisposable
+{
+    private static readonly Lazy<ContentSet> s_sample = new(() => ContentSet.Load(SampleBuild.ContentDir));
+
+    private readonly ScreenRig _rig = new();
+
+    // The text table as the other tests left it, given back afterwards: they rely on missing ids.
+    private readonly Dictionary<int, TextManager.Data> _textBefore = new(TextManager.dicText);
+
+    public LabelFitTests()
+    {
+        foreach ((int iId, string str) in Rows("TEXT"))
+            TextManager.dicText[iId] = new TextManager.Data { iIdx = iId, strText = str };
+        SOrganize.RegisterTemplates();
+        UnitTemplates.RegisterTemplates();
+        PartsTemplates.RegisterTemplates();
+        MenuTemplates.RegisterTemplates();
+        CardFrameMgr.RegisterTemplates();
+    }
+
+    private readonly List<SceneObject> _made = [];
+
+    // The screens made here are destroyed first: a picker left standing would read as open to the next test.
+    public void Dispose()
+    {
+        foreach (SceneObject o in _made)
+            Scene.Destroy(o);
+        _rig.H.Step();
+        _rig.Dispose();
+        // The picker's cells keep the level word they first read for the process; this one came from the sample.
+        typeof(CellOrganizeUnit).GetField("_str11", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, "");
+        // In place: the text manager reads the table through the same dictionary.
+        TextManager.dicText.Clear();
+        foreach ((int iId, TextManager.Data d) in _textBefore)
+            TextManager.dicText[iId] = d;
+    }
+
+    /// <summary>The sample table's ids and English texts.</summary>
+    private static IEnumerable<(int, string)> Rows(string strTable)
+    {
+        TableData t = s_sample.Value[strTable];
+        foreach (Row r in t.Rows)
+        {
+            JsonObject o = TableCodec.ToJson(t.Schema, r.Values, "eng");
+            if (o["strText"]?.GetValue<string>() is { Length: > 0 } s)
+                yield return ((int)o["iIdx"]!.GetValue<long>(), s);
+        }
+    }
+
+    private SceneObject Make(string strTemplate)
+    {
+        SceneObject o = Scene.Instantiate(TemplateCatalog.Get(strTemplate)!, _rig.H.Get("Canvas/scene").Transform);
+        _made.Add(o);
+        _rig.H.Step();
+        return o;
+    }
+
+    private static RectF WorldRect(Transform t)
+    {
+        var c = new Vec3[4];
+        ((UiRect)t).GetWorldCorners(c);
+        return RectF.MinMaxRect(c[0].x, c[0].y, c[2].x, c[2].y);
+    }
+
+    /// <summary>What reads as broken in one label as it stands: a word broken in two, lines cut off, a box past its holder.</summary>
+    private static IEnumerable<string> Faults(UiText t, Transform holder)
+    {
+        if (t.Text.Trim().Length == 0)
+            yield break;
+        string who = $"\"{t.Text}\" in {t.SceneObject.Name}";
+        RectF box = ((UiRect)t.Transform).Rect;
+        TextLayout layout = t.CurrentLayout;
+        int size = layout.ResolvedFontSize;
+        if (t.HorizontalOverflow == HorizontalWrapMode.Wrap)
+        {
+            foreach (string word in t.Text.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries))
+            {
+                float w = word.Sum(ch => t.Font.AdvanceEm(ch)) * size;
+                if (w > box.width + 0.5f)
+                    yield return $"{who}: \"{word}\" needs {w:0} of {box.width:0} at size {size} and breaks";
+            }
+        }
+        else if (layout.MaxLineWidth > box.width + 0.5f)
+        {
+            yield return $"{who}: runs {layout.MaxLineWidth - box.width:0} past its box";
+        }
+        if (layout.TotalHeight > box.height + 0.5f)
+            yield return $"{who}: needs {layout.TotalHeight:0} of {box.height:0} in height and is cut";
+        RectF r = WorldRect(t.Transform), h = WorldRect(holder);
+        if (r.XMin < h.XMin - 0.5f || r.XMax > h.XMax + 0.5f || r.YMin < h.YMin - 0.5f || r.YMax > h.YMax + 0.5f)
+            yield return $"{who}: its box {r} leaves {holder.SceneObject.Name} {h}";
+    }
+
+    /// <summary>Every shown label under <paramref name="holder"/> with the texts each is given in turn.</summary>
+    private static List<string> Check(Transform holder, IEnumerable<(UiText Label, IEnumerable<string> Texts)> cases)
+    {
+        var found = new List<string>();
+        foreach ((UiText label, IEnumerable<string> texts) in cases)
+        {
+            foreach (string s in texts)
+            {
+                label.Text = s;
+                found.AddRange(Faults(label, holder));
+            }
+        }
+        return found;
+    }
+
+    private static List<T> Under<T>(SceneObject o) where T : Component
+    {
+        var all = new List<T>();
+        o.GetComponentsInChildren(all, false);
+        return all;
+    }
+
+    private static IEnumerable<UiText> Shown(Transform t) => Under<UiText>(t.SceneObject).Where(x => x.SceneObject.ActiveInHierarchy);
+
+    // The widest whole value and difference the bars show: aptitudes and averages run to three digits.
+    private static readonly string[] Values = ["999"];
+    private static readonly string[] Differences = ["▲999", "▼-999"];
+
+    // The compare bar with its labels and the widest values it shows; the differences only where the bar shows them.
+    private static List<string> CompareBar(OrganizeUnitTopBar bar, bool bDifferences)
+    {
+        bar.Init(E_UNIT_TYPE.NONE);
+        UiText[] names = [bar._text11, bar._text21, bar._text31];
+        var cases = names.Select(n => (n, (IEnumerable<string>)[n.Text]))
+            .Concat(new[] { bar._text12, bar._text22, bar._text32 }.Select(v => (v, (IEnumerable<string>)Values)));
+        if (bDifferences)
+            cases = cases.Concat(new[] { bar._text13, bar._text23, bar._text33 }.Select(v => (v, (IEnumerable<string>)Differences)));
+        if (bar._textTime is { } time)
+            cases = cases.Append((time, ["23:59"]));
+        return Check(bar.Transform, cases);
+    }
+
+    public static TheoryData<string> Screens =>
+    [
+        "the unit picker's compare bar",
+        "unit management's compare bar",
+        "the parts picker's top bar",
+        "the home wheel's faces and guides",
+        "the perk cell's used mark",
+        "the parts list cell's names",
+        "the parts picker cell's names",
+        "the unit card's name",
+        "the party slot's name",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_label_keeps_the_samples_words_whole_and_inside_its_holder(string strWhat)
+    {
+        List<string> found = strWhat switch
+        {
+            "the unit picker's compare bar" => CompareBar(Make(SceneManager.ScenePath(SOrganizeUnit.SCENE)).GetComponentInChildren<OrganizeUnitTopBar>()!, true),
+            "unit management's compare bar" => CompareBar(Make(SUnitManage.SCENE).GetComponentInChildren<OrganizeUnitTopBar>()!, false),
+            "the parts picker's top bar" => PartsTopBar(Make(SceneManager.ScenePath(SOrganizeParts.SCENE)).GetComponentInChildren<OrganizePartsTopBar>()!),
+            "the home wheel's faces and guides" => Wheel(),
+            "the perk cell's used mark" => UsedMark(),
+            "the parts list cell's names" => PartNames(Make(SPartsManage.CELL_TEMPLATE).GetComponent<CellPartsManage>()!._txtName!),
+            "the parts picker cell's names" => PartNames(Make(SOrganizeParts.CELL_TEMPLATE).GetComponent<CellOrganizeParts>()!._txtName!),
+            "the unit card's name" => CardName(),
+            "the party slot's name" => PartySlot(),
+            _ => throw new ArgumentOutOfRangeException(nameof(strWhat)),
+        };
+        Assert.True(found.Count == 0, strWhat + ":\n" + string.Join("\n", found));
+    }
+
+    private static List<string> PartsTopBar(OrganizePartsTopBar bar)
+    {
+        string[] titles = [.. new[] { E_PARTS_TYPE.WEAPON, E_PARTS_TYPE.TOP, E_PARTS_TYPE.LEG }.Select(e => TextManager.Get(OrganizePartsTopBar.KindOf(e)!.Value.iTitle, TextManager.E_TYPE.TEXT).strText)];
+        bar.Init();
+        var cases = new List<(UiText, IEnumerable<string>)>
+        {
+            (bar._text11!, titles), (bar._text21!, [bar._text21!.Text]), (bar._text31!, [bar._text31!.Text]),
+            (bar._text22!, Values), (bar._text32!, Values), (bar._text23!, Differences), (bar._text33!, Differences),
+        };
+        if (bar._textTime is { } time)
+            cases.Add((time, ["23:59"]));
+        return Check(bar.Transform, cases);
+    }
+
+    private List<string> Wheel()
+    {
+        const string TEMPLATE = "Test/LabelFitWheel";
+        TemplateCatalog.Register(TEMPLATE, ctx =>
+        {
+            SceneObject root = UiBuild.Node(ctx, null, "Right", 300, -60, 260, 420);
+            MenuTemplates.BuildRightWheel(ctx, root);
+            return root;
+        });
+        SceneObject wheel = Make(TEMPLATE);
+        var found = new List<string>();
+        foreach (CellMenuScene cell in Under<CellMenuScene>(wheel))
+        {
+            Transform button = cell.Transform.Find("btnM" + cell.SceneObject.Name["menu".Length..])!;
+            Transform guide = cell.Transform.Find("guide")!;
+            UiText face = button.Find("Text")!.SceneObject.GetComponent<UiText>()!;
+            int iGuide = Array.IndexOf(MenuTemplates.Faces.Keys.Order().ToArray(), int.Parse(cell.SceneObject.Name["menu".Length..], System.Globalization.CultureInfo.InvariantCulture));
+            string strGuide = TextManager.Get(CellMenuScene.TEXT_FIRST_GUIDE + iGuide, TextManager.E_TYPE.TEXT).strText;
+            // The face says the guide's word in full, not a clipped stem of it.
+            if (!string.Equals(face.Text, strGuide.ToUpperInvariant(), StringComparison.Ordinal))
+                found.Add($"{cell.SceneObject.Name}: the face \"{face.Text}\" is not the guide's \"{strGuide}\"");
+            found.AddRange(Check(button, [(face, [face.Text])]));
+            found.AddRange(Check(guide, [(guide.Find("Text")!.SceneObject.GetComponent<UiText>()!, [strGuide])]));
+        }
+        return found;
+    }
+
+    private List<string> UsedMark()
+    {
+        CellPerks cell = Make(CellPerks.TEMPLATE).GetComponent<CellPerks>()!;
+        cell._goLock.SetActive(true);
+        return [.. Check(cell._goLock.Transform, Shown(cell._goLock.Transform).Select(t => (t, (IEnumerable<string>)[t.Text])))];
+    }
+
+    private static List<string> PartNames(UiText name)
+    {
+        string[] names = [.. new[] { "tankweapon", "tanktop", "tankleg", "tankset" }.SelectMany(Rows).Select(r => r.Item2)];
+        Assert.NotEmpty(names);
+        return Check(name.Transform.Parent!, [(name, names)]);
+    }
+
+    // Every slot's name, from the first to the fifteenth, beside the lock mark a locked slot shows.
+    private List<string> PartySlot()
+    {
+        CellPartyButton cell = Make(SPartyCompositionSetting.EfficientAdapter.CELL_TEMPLATE).GetComponent<CellPartyButton>()!;
+        string strFormat = TextManager.Get(SPartyCompositionSetting.TEXT_PARTY, TextManager.E_TYPE.TEXT).strText;
+        List<string> found = Check(cell.Transform, [(cell._txtParty, Enumerable.Range(1, 15).Select(i => PartyRules.Format(strFormat, i)))]);
+        cell._txtParty.Text = PartyRules.Format(strFormat, 15);
+        RectF ink = WorldRect(cell._txtParty.Transform), mark = WorldRect(cell.Transform.Find("btnLock/imgLock")!);
+        float fInk = cell._txtParty.CurrentLayout.MaxLineWidth;
+        if (ink.Center.x + (fInk / 2) > mark.XMin)
+            found.Add($"\"{cell._txtParty.Text}\" runs under the lock mark at {mark.XMin}");
+        return found;
+    }
+
+    private List<string> CardName()
+    {
+        SceneObject card = Make(CardFrameMgr.TEMPLATE);
+        UiText name = card.GetComponent<CardFrameMgr>()!._txtName;
+        string[] names = [.. Rows("unit").Select(r => r.Item2)];
+        Assert.NotEmpty(names);
+        return Check(card.Transform, [(name, names)]);
+    }
+}
