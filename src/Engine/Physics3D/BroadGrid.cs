@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.SceneGraph;
 
 namespace Engine.Physics3D;
@@ -14,8 +15,6 @@ internal sealed class BroadGrid
     private const float CellSize = 16f;
     private const int Side = 64;
     private const int MaxSpan = 8;
-
-    private static readonly Comparison<Collider> s_creationOrder = static (a, b) => a._seq.CompareTo(b._seq);
 
     private readonly List<Collider>[] _cells = new List<Collider>[Side * Side];
     private readonly List<Collider> _wide = new();
@@ -62,7 +61,20 @@ internal sealed class BroadGrid
         long cells = (long)(i1 - i0 + 1) * (j1 - j0 + 1);
         if (i1 - i0 >= Side || j1 - j0 >= Side || cells > Math.Max(16, _all.Count))
             return _all;
-        into.Clear();
+        int bound = _wide.Count;
+        for (int j = j0; j <= j1; j++)
+        {
+            for (int i = i0; i <= i1; i++)
+                bound += _cells[Bucket(i, j)].Count;
+        }
+        // Written through spans, with each creation number beside its collider: no covariant store checks, and the
+        // sort compares numbers in one array instead of reaching into every collider.
+        CollectionsMarshal.SetCount(into, bound);
+        Span<Collider> found = CollectionsMarshal.AsSpan(into);
+        if (_seqs.Length < bound)
+            _seqs = new long[Math.Max(bound, _seqs.Length * 2)];
+        Span<long> seqs = _seqs;
+        int n = 0;
         int stamp = ++_stamp;
         for (int j = j0; j <= j1; j++)
         {
@@ -77,38 +89,48 @@ internal sealed class BroadGrid
                     c._gridMark = stamp;
                     Bounds b = c.BroadBounds();
                     if (b.Max.y >= min.y && b.Min.y <= max.y)
-                        into.Add(c);
+                    {
+                        seqs[n] = c._seq;
+                        found[n++] = c;
+                    }
                 }
             }
         }
         foreach (Collider c in _wide)
-            into.Add(c);
-        SortByCreation(into);
+        {
+            seqs[n] = c._seq;
+            found[n++] = c;
+        }
+        SortByCreation(seqs[..n], found[..n]);
+        CollectionsMarshal.SetCount(into, n);
         return into;
     }
 
-    // A gather is a few colliders, mostly in order already: an insertion sort calls no comparer and moves little.
-    private static void SortByCreation(List<Collider> list)
+    private long[] _seqs = new long[16];
+
+    // A gather is a few colliders, mostly in order already: an insertion sort moves little.
+    private static void SortByCreation(Span<long> seqs, Span<Collider> list)
     {
-        if (list.Count > 32)
+        if (list.Length > 32)
         {
-            list.Sort(s_creationOrder);
+            seqs.Sort(list);
             return;
         }
-        Span<Collider> span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
-        for (int i = 1; i < span.Length; i++)
+        for (int i = 1; i < seqs.Length; i++)
         {
-            Collider x = span[i];
-            long seq = x._seq;
+            long seq = seqs[i];
             int j = i - 1;
-            if (span[j]._seq <= seq)
+            if (seqs[j] <= seq)
                 continue;
-            while (j >= 0 && span[j]._seq > seq)
+            Collider x = list[i];
+            while (j >= 0 && seqs[j] > seq)
             {
-                span[j + 1] = span[j];
+                seqs[j + 1] = seqs[j];
+                list[j + 1] = list[j];
                 j--;
             }
-            span[j + 1] = x;
+            seqs[j + 1] = seq;
+            list[j + 1] = x;
         }
     }
 

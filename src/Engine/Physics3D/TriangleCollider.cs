@@ -6,11 +6,6 @@ public abstract class TriangleCollider : Collider
     [Engine.Templates.NoClone]
     private readonly List<int> _gathered = new();
 
-    private readonly record struct Entry(float Enter, int Order, int Id);
-
-    [Engine.Templates.NoClone]
-    private Entry[] _entries = [];
-
     internal override bool IsConvex => false;
 
     internal override bool KeepsBounds => false;
@@ -74,39 +69,18 @@ public abstract class TriangleCollider : Collider
         float far = MathF.Min(maxDistance, MathF.Min(enter + all.Size.Magnitude + 1, ExitDistance(all, origin, dir) + 1e-2f));
         _gathered.Clear();
         GatherAlong(origin, dir, far, radius, _gathered);
-        // The sweep is costly. A triangle whose grown box the path misses cannot be hit, and none is hit before the
-        // path enters its box: taken nearest box first, the walk stops at the first box entered past the best hit.
-        int count = 0;
-        if (_entries.Length < _gathered.Count)
-            _entries = new Entry[Math.Max(_gathered.Count, _entries.Length * 2)];
-        for (int k = 0; k < _gathered.Count; k++)
-        {
-            int id = _gathered[k];
-            Triangle(id, out Vec3 a, out Vec3 b, out Vec3 c);
-            if (!PathEntersBox(origin, dir, far, Vec3.Min(Vec3.Min(a, b), c), Vec3.Max(Vec3.Max(a, b), c), radius, out float enterBox))
-                continue;
-            // Insertion by entry, then gather order, so equal hits resolve as in a walk in gather order.
-            int at = count++;
-            while (at > 0 && _entries[at - 1].Enter > enterBox)
-            {
-                _entries[at] = _entries[at - 1];
-                at--;
-            }
-            _entries[at] = new Entry(enterBox, k, id);
-        }
         float best = float.PositiveInfinity;
-        int bestId = -1, bestOrder = int.MaxValue;
-        for (int k = 0; k < count; k++)
+        int bestId = -1;
+        foreach (int id in _gathered)
         {
-            Entry e = _entries[k];
-            if (e.Enter > best)
-                break;
-            Triangle(e.Id, out Vec3 a, out Vec3 b, out Vec3 c);
-            if (Geometry.SweepSphereTriangle(origin, radius, dir, a, b, c, out float t) && t <= far && (t < best || (t == best && e.Order < bestOrder)))
+            Triangle(id, out Vec3 a, out Vec3 b, out Vec3 c);
+            // The sweep is costly; a triangle whose grown box the path misses cannot be hit.
+            if (!PathMeetsBox(origin, dir, MathF.Min(far, best), Vec3.Min(Vec3.Min(a, b), c), Vec3.Max(Vec3.Max(a, b), c), radius))
+                continue;
+            if (Geometry.SweepSphereTriangle(origin, radius, dir, a, b, c, out float t) && t <= far && t < best)
             {
                 best = t;
-                bestId = e.Id;
-                bestOrder = e.Order;
+                bestId = id;
             }
         }
         if (bestId < 0)
@@ -213,12 +187,8 @@ public abstract class TriangleCollider : Collider
     internal override bool OverlapsCollider(Collider other, float margin) => false;
 
     /// <summary>Whether the ray from <paramref name="o"/> over [0, <paramref name="tMax"/>] meets the box grown by <paramref name="grow"/> (with a little slack).</summary>
-    internal static bool PathMeetsBox(Vec3 o, Vec3 d, float tMax, Vec3 min, Vec3 max, float grow) => PathEntersBox(o, d, tMax, min, max, grow, out _);
-
-    /// <summary>As <see cref="PathMeetsBox"/>, with the distance at which the path enters the grown box (0 from inside).</summary>
-    internal static bool PathEntersBox(Vec3 o, Vec3 d, float tMax, Vec3 min, Vec3 max, float grow, out float enter)
+    internal static bool PathMeetsBox(Vec3 o, Vec3 d, float tMax, Vec3 min, Vec3 max, float grow)
     {
-        enter = 0;
         float g = grow * 1.001f + 1e-3f;
         float t0 = 0, t1 = tMax + 1e-3f;
         for (int axis = 0; axis < 3; axis++)
@@ -239,7 +209,6 @@ public abstract class TriangleCollider : Collider
             if (t0 > t1)
                 return false;
         }
-        enter = t0;
         return true;
     }
 
