@@ -321,14 +321,6 @@ internal static class Geometry
 
     private static void Try(Vec3 o, float r, Vec3 d, Vec3 e0, Vec3 e1, Vec3 n, ref float t)
     {
-        // The edge's capsule lies in the sphere around the edge's middle; a path that misses that sphere, or enters it
-        // only past the hit already found, cannot hit the capsule sooner (the sphere is grown against rounding).
-        Vec3 m = (e0 + e1) * 0.5f, om = o - m;
-        float big = (e1 - e0).Magnitude * 0.5f + r, grown = big * 1.001f + 1e-3f;
-        float qa = Vec3.Dot(d, d), qb = Vec3.Dot(d, om), qc = Vec3.Dot(om, om) - grown * grown;
-        float disc = qb * qb - qa * qc;
-        if (qa > 1e-12f && (disc < 0 || (-qb - MathF.Sqrt(disc)) / qa > t + 1e-3f * (1 + MathF.Abs(t))))
-            return;
         if (RayCapsule(o, d, e0, e1, r, out float te, out _) && te < t && Vec3.Dot(o + d * te - e0, n) >= -1e-4f)
             t = te;
     }
