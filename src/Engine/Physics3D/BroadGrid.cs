@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.SceneGraph;
 
 namespace Engine.Physics3D;
@@ -15,9 +16,11 @@ internal sealed class BroadGrid
     private const int Side = 64;
     private const int MaxSpan = 8;
 
-    private static readonly Comparison<Collider> s_creationOrder = static (a, b) => a._seq.CompareTo(b._seq);
-
-    private readonly List<Collider>[] _cells = new List<Collider>[Side * Side];
+    // Each bucket's colliders and count; a bucket that empties hands its array to the spares, so movers crossing
+    // buckets they never touched before reuse arrays instead of allocating.
+    private readonly Collider?[]?[] _cells = new Collider?[Side * Side][];
+    private readonly int[] _cellCounts = new int[Side * Side];
+    private readonly List<Collider?[]> _spareCells = new();
     private readonly List<Collider> _wide = new();
     private readonly List<Collider> _all;
     private readonly List<Collider> _moved = new();
@@ -31,8 +34,6 @@ internal sealed class BroadGrid
     {
         _owner = owner;
         _all = all;
-        for (int i = 0; i < _cells.Length; i++)
-            _cells[i] = new List<Collider>(0);
     }
 
     /// <summary>A collider joined the world: it is listed at the next query.</summary>
@@ -62,53 +63,83 @@ internal sealed class BroadGrid
         long cells = (long)(i1 - i0 + 1) * (j1 - j0 + 1);
         if (i1 - i0 >= Side || j1 - j0 >= Side || cells > Math.Max(16, _all.Count))
             return _all;
-        into.Clear();
+        int bound = _wide.Count;
+        for (int j = j0; j <= j1; j++)
+        {
+            for (int i = i0; i <= i1; i++)
+                bound += _cellCounts[Bucket(i, j)];
+        }
+        // Written through spans, with each creation number beside its collider: no covariant store checks, and the
+        // sort compares numbers in one array instead of reaching into every collider.
+        if (_seqs.Length < bound)
+        {
+            _seqs = new long[Math.Max(bound, _seqs.Length * 2)];
+            _found = new Collider[_seqs.Length];
+        }
+        Span<long> seqs = _seqs;
+        Span<Collider> found = _found;
+        int n = 0;
         int stamp = ++_stamp;
         for (int j = j0; j <= j1; j++)
         {
             for (int i = i0; i <= i1; i++)
             {
-                List<Collider> cell = _cells[Bucket(i, j)];
-                for (int k = 0; k < cell.Count; k++)
+                int bucket = Bucket(i, j);
+                Collider?[]? cell = _cells[bucket];
+                for (int k = 0; k < _cellCounts[bucket]; k++)
                 {
-                    Collider c = cell[k];
+                    Collider c = cell![k]!;
                     if (c._gridMark == stamp)
                         continue;
                     c._gridMark = stamp;
                     Bounds b = c.BroadBounds();
                     if (b.Max.y >= min.y && b.Min.y <= max.y)
-                        into.Add(c);
+                    {
+                        seqs[n] = c._seq;
+                        found[n++] = c;
+                    }
                 }
             }
         }
         foreach (Collider c in _wide)
-            into.Add(c);
-        SortByCreation(into);
+        {
+            seqs[n] = c._seq;
+            found[n++] = c;
+        }
+        SortByCreation(seqs[..n], found[..n]);
+        // The list grows to what was found, not to the bound.
+        CollectionsMarshal.SetCount(into, n);
+        found[..n].CopyTo(CollectionsMarshal.AsSpan(into));
+        found[..n].Clear();
         return into;
     }
 
-    // A gather is a few colliders, mostly in order already: an insertion sort calls no comparer and moves little.
-    private static void SortByCreation(List<Collider> list)
+    private long[] _seqs = new long[64];
+    private Collider[] _found = new Collider[64];
+
+    // A gather is a few colliders, mostly in order already: an insertion sort moves little.
+    private static void SortByCreation(Span<long> seqs, Span<Collider> list)
     {
-        if (list.Count > 32)
+        if (list.Length > 32)
         {
-            list.Sort(s_creationOrder);
+            seqs.Sort(list);
             return;
         }
-        Span<Collider> span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
-        for (int i = 1; i < span.Length; i++)
+        for (int i = 1; i < seqs.Length; i++)
         {
-            Collider x = span[i];
-            long seq = x._seq;
+            long seq = seqs[i];
             int j = i - 1;
-            if (span[j]._seq <= seq)
+            if (seqs[j] <= seq)
                 continue;
-            while (j >= 0 && span[j]._seq > seq)
+            Collider x = list[i];
+            while (j >= 0 && seqs[j] > seq)
             {
-                span[j + 1] = span[j];
+                seqs[j + 1] = seqs[j];
+                list[j + 1] = list[j];
                 j--;
             }
-            span[j + 1] = x;
+            seqs[j + 1] = seq;
+            list[j + 1] = x;
         }
     }
 
@@ -209,7 +240,7 @@ internal sealed class BroadGrid
         for (int j = j0; j <= j1; j++)
         {
             for (int i = i0; i <= i1; i++)
-                _cells[Bucket(i, j)].Add(c);
+                AddToCell(Bucket(i, j), c);
         }
     }
 
@@ -245,10 +276,59 @@ internal sealed class BroadGrid
             for (int j = c._gridJ0; j <= c._gridJ1; j++)
             {
                 for (int i = c._gridI0; i <= c._gridI1; i++)
-                    _cells[Bucket(i, j)].Remove(c);
+                    RemoveFromCell(Bucket(i, j), c);
             }
         }
         c._gridState = GridState.None;
+    }
+
+    private void AddToCell(int bucket, Collider c)
+    {
+        Collider?[]? items = _cells[bucket];
+        int n = _cellCounts[bucket];
+        if (items is null)
+            items = _cells[bucket] = Spare(4);
+        else if (n == items.Length)
+        {
+            Collider?[] bigger = Spare(n * 2);
+            items.AsSpan().CopyTo(bigger);
+            Array.Clear(items);
+            _spareCells.Add(items);
+            items = _cells[bucket] = bigger;
+        }
+        items[n] = c;
+        _cellCounts[bucket] = n + 1;
+    }
+
+    private void RemoveFromCell(int bucket, Collider c)
+    {
+        Collider?[]? items = _cells[bucket];
+        int n = _cellCounts[bucket];
+        int at = items is null ? -1 : Array.IndexOf(items, c, 0, n);
+        if (at < 0)
+            return;
+        Array.Copy(items!, at + 1, items!, at, n - at - 1);
+        items![n - 1] = null;
+        _cellCounts[bucket] = --n;
+        if (n == 0)
+        {
+            _spareCells.Add(items);
+            _cells[bucket] = null;
+        }
+    }
+
+    private Collider?[] Spare(int length)
+    {
+        for (int i = _spareCells.Count - 1; i >= 0; i--)
+        {
+            Collider?[] a = _spareCells[i];
+            if (a.Length < length)
+                continue;
+            _spareCells[i] = _spareCells[^1];
+            _spareCells.RemoveAt(_spareCells.Count - 1);
+            return a;
+        }
+        return new Collider?[length];
     }
 
     private static int Cell(float v) => (int)MathF.Floor(v / CellSize);

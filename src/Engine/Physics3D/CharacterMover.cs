@@ -9,7 +9,7 @@ public sealed class CharacterMover : CapsuleBase
     private const int MaxPushIterations = 4;
 
     [Engine.Templates.NoClone]
-    private readonly List<Collider> _near = new();
+    private readonly List<Collider> _near = new(32);
 
     public float SlopeLimit { get; set; } = 45f;
 

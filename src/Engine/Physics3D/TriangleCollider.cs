@@ -3,8 +3,9 @@ namespace Engine.Physics3D;
 /// <summary>Shapes made of one-sided triangles (meshes, heightfields): queries gather the triangles under a box first.</summary>
 public abstract class TriangleCollider : Collider
 {
+    // Sized for a mover's capsule over the ground, so steady steps do not grow it.
     [Engine.Templates.NoClone]
-    private readonly List<int> _gathered = new();
+    private readonly List<int> _gathered = new(64);
 
     internal override bool IsConvex => false;
 

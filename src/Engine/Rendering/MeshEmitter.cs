@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Engine.Assets;
 using Engine.SceneGraph;
 
@@ -193,14 +194,38 @@ internal static class MeshEmitter
 
     private static void FillPlaces(in ScreenMapper map, in Mat4 toView, ReadOnlySpan<Vec3> verts, RenderVertex[] into, out float x0, out float y0, out float x1, out float y1)
     {
-        (x0, y0, x1, y1) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
-        for (int i = 0; i < into.Length; i++)
+        // The matrix and lens in locals: the loop reads no field through a reference the stores could alias. Each
+        // point is worked out as ScreenMapper.LocalToScreen does, in the same order, so the bits are the same.
+        float m00 = toView.m00, m01 = toView.m01, m02 = toView.m02, m03 = toView.m03;
+        float m10 = toView.m10, m11 = toView.m11, m12 = toView.m12, m13 = toView.m13;
+        float m20 = toView.m20, m21 = toView.m21, m22 = toView.m22, m23 = toView.m23;
+        map.Lens(out bool affine, out float tanHalf, out float aspect, out RectF r);
+        float rx = r.x, ry = r.y, rw = r.width, rh = r.height;
+        // The rect's low and high corner as (x, y, x, y) lanes: a plain min/max per lane costs a fraction of MathF's.
+        Vector128<float> lo = Vector128.Create(float.MaxValue), hi = Vector128.Create(float.MinValue);
+        int n = Math.Min(into.Length, verts.Length);
+        Span<RenderVertex> dst = into.AsSpan(0, n);
+        ReadOnlySpan<Vec3> src = verts[..n];
+        for (int i = 0; i < src.Length; i++)
         {
-            Vec3 p = map.LocalToScreen(toView, verts[i]);
-            Extend(p, ref x0, ref y0, ref x1, ref y1);
-            ref RenderVertex v = ref into[i];
-            v.X = p.x;
-            v.Y = p.y;
+            Vec3 l = src[i];
+            float px = m00 * l.x + m01 * l.y + m02 * l.z + m03;
+            float py = m10 * l.x + m11 * l.y + m12 * l.z + m13;
+            if (!affine)
+            {
+                float pz = m20 * l.x + m21 * l.y + m22 * l.z + m23;
+                // MathF.Max(pz, 1e-6f), a NaN kept.
+                float hh = tanHalf * (!(pz <= 1e-6f) ? pz : 1e-6f), hw = hh * aspect;
+                px = rx + (0.5f + px / (2 * hw)) * rw;
+                py = ry + (0.5f + py / (2 * hh)) * rh;
+            }
+            var p = Vector128.Create(px, py, px, py);
+            lo = Vector128.MinNative(lo, p);
+            hi = Vector128.MaxNative(hi, p);
+            ref RenderVertex v = ref dst[i];
+            v.X = px;
+            v.Y = py;
         }
+        (x0, y0, x1, y1) = (lo.GetElement(0), lo.GetElement(1), hi.GetElement(0), hi.GetElement(1));
     }
 }

@@ -68,6 +68,10 @@ internal readonly struct ScreenMapper
         return new Vec3(r.x + (0.5f + p.x / (2 * hw)) * r.width, r.y + (0.5f + p.y / (2 * hh)) * r.height, p.z);
     }
 
+    /// <summary>What <see cref="LocalToScreen(in Mat4, Vec3)"/> reads besides the joined matrix, for loops that inline it.</summary>
+    public void Lens(out bool affine, out float tanHalf, out float aspect, out RectF pixels) =>
+        (affine, tanHalf, aspect, pixels) = (_affine, _tanHalf, _aspect, _pixels);
+
     /// <summary>Screen bounds of a rect.</summary>
     public RectF ScreenBounds(UiRect r)
     {

@@ -162,8 +162,12 @@ public class Transform : Component
         set
         {
             ThrowIfDestroyed();
-            _localPosition = value;
-            MarkDirty();
+            // The same bits again move nothing: the subtree and the listed colliders keep their known poses.
+            if (!Same(_localPosition, value))
+            {
+                _localPosition = value;
+                MarkDirty();
+            }
             OnPoseChanged();
         }
     }
@@ -179,8 +183,12 @@ public class Transform : Component
         set
         {
             ThrowIfDestroyed();
-            _localRotation = value.Normalized;
-            MarkDirty();
+            Quat q = value.Normalized;
+            if (!Same(_localRotation, q))
+            {
+                _localRotation = q;
+                MarkDirty();
+            }
             OnPoseChanged();
         }
     }
@@ -201,8 +209,11 @@ public class Transform : Component
         set
         {
             ThrowIfDestroyed();
-            _localScale = value;
-            MarkDirty();
+            if (!Same(_localScale, value))
+            {
+                _localScale = value;
+                MarkDirty();
+            }
             OnPoseChanged();
         }
     }
@@ -295,8 +306,15 @@ public class Transform : Component
 
     public void SetLocalPositionAndRotation(Vec3 position, Quat rotation)
     {
-        _localPosition = position;
-        LocalRotation = rotation;
+        ThrowIfDestroyed();
+        Quat q = rotation.Normalized;
+        if (!Same(_localPosition, position) || !Same(_localRotation, q))
+        {
+            _localPosition = position;
+            _localRotation = q;
+            MarkDirty();
+        }
+        OnPoseChanged();
     }
 
     public Vec3 TransformPoint(Vec3 p) => LocalToWorld.MultiplyPoint3x4(p);
@@ -480,6 +498,15 @@ public class Transform : Component
         }
         _dirty = false;
     }
+
+    // Bit for bit, so a signed zero or a NaN written over another value still counts as a change.
+    private static bool Same(Vec3 a, Vec3 b) =>
+        BitConverter.SingleToInt32Bits(a.x) == BitConverter.SingleToInt32Bits(b.x) && BitConverter.SingleToInt32Bits(a.y) == BitConverter.SingleToInt32Bits(b.y)
+        && BitConverter.SingleToInt32Bits(a.z) == BitConverter.SingleToInt32Bits(b.z);
+
+    private static bool Same(Quat a, Quat b) =>
+        BitConverter.SingleToInt32Bits(a.x) == BitConverter.SingleToInt32Bits(b.x) && BitConverter.SingleToInt32Bits(a.y) == BitConverter.SingleToInt32Bits(b.y)
+        && BitConverter.SingleToInt32Bits(a.z) == BitConverter.SingleToInt32Bits(b.z) && BitConverter.SingleToInt32Bits(a.w) == BitConverter.SingleToInt32Bits(b.w);
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 

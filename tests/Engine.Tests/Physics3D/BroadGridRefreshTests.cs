@@ -59,4 +59,25 @@ public class BroadGridRefreshTests
         Assert.Equal(["late"], Near(new Vec3(0, 0, 80)));
         Assert.Equal(2, PhysicsWorld.Current.Grid.Relisted - before);
     }
+
+    // Created in a scrambled spatial order, some moved after: the cells list them in another order than creation.
+    [Theory]
+    [InlineData(10)]
+    [InlineData(60)]
+    public void An_overlap_query_gives_its_colliders_in_creation_order_whatever_cells_they_sit_in(int count)
+    {
+        using EngineHarness h = EngineHarness.Create();
+        var boxes = new List<BoxCollider>();
+        for (int i = 0; i < count; i++)
+        {
+            int k = i * 7 % count;
+            boxes.Add(Box($"b{i}", new Vec3(k % 8 * 5f, 0, k / 8 * 5f)));
+        }
+        for (int i = 0; i < count; i += 3)
+            boxes[i].Transform.Position += new Vec3(2.5f, 0, 2.5f);
+        var results = new Collider[count];
+        int n = Physics.OverlapBoxNonAlloc(new Vec3(20, 0, 20), new Vec3(21, 2, 21), results, Quat.Identity);
+
+        Assert.Equal(boxes.Select(b => b.Name), results.Take(n).Select(c => c.Name));
+    }
 }

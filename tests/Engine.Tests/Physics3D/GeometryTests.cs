@@ -36,4 +36,31 @@ public class GeometryTests
             Assert.True(onSeg.x == x && onSeg.z == z && onSeg.y >= MathF.Min(p.y, q.y) - 1e-5f && onSeg.y <= MathF.Max(p.y, q.y) + 1e-5f);
         }
     }
+
+    // Paths that meet the face, an edge first, a corner first, graze past, or start beside the triangle.
+    [Theory]
+    [InlineData(0.3f, 5f, 0.3f, 0f, -1f, 0f)]
+    [InlineData(-1.5f, 5f, 0.5f, 0.1f, -1f, 0f)]
+    [InlineData(1f, 5f, -1.4f, 0f, -1f, 0.2f)]
+    [InlineData(-1.2f, 5f, -1.2f, 0f, -1f, 0f)]
+    [InlineData(2.9f, 5f, 0.5f, 0f, -1f, 0f)]
+    [InlineData(-6f, 0.5f, 0.2f, 1f, 0f, 0f)]
+    [InlineData(-6f, 1.2f, -1.9f, 1f, -0.3f, 0.1f)]
+    [InlineData(0.5f, 0.8f, 6f, 0f, -0.05f, -1f)]
+    public void A_swept_sphere_hits_a_triangle_where_its_face_or_nearest_edge_capsule_first_meets_the_path(float x, float y, float z, float dx, float dy, float dz)
+    {
+        Vec3 a = new(-1, 0, -1), b = new(-1, 0, 2), c = new(2, 0, -1), o = new(x, y, z), d = new Vec3(dx, dy, dz).Normalized;
+        const float r = 0.6f;
+        Vec3 n = Vec3.Cross(b - a, c - a).Normalized;
+        float expected = Geometry.RayTriangle(o, d, a + n * r, b + n * r, c + n * r, out float tf) ? tf : float.PositiveInfinity;
+        foreach ((Vec3 e0, Vec3 e1) in new[] { (a, b), (b, c), (c, a) })
+        {
+            if (Geometry.RayCapsule(o, d, e0, e1, r, out float te, out _) && te < expected && Vec3.Dot(o + d * te - e0, n) >= -1e-4f)
+                expected = te;
+        }
+        bool hit = Geometry.SweepSphereTriangle(o, r, d, a, b, c, out float t);
+
+        Assert.Equal(!float.IsPositiveInfinity(expected), hit);
+        Assert.Equal(expected, t);
+    }
 }

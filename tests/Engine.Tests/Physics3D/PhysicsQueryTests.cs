@@ -258,4 +258,44 @@ public class PhysicsQueryTests
         if (!float.IsNaN(first))
             Assert.InRange(hit.Distance, first - 2 * march, first + march);
     }
+
+    // Flat ground makes the triangles meeting at an edge or corner tie: the hit must still name the first of them.
+    [Theory]
+    [InlineData("bumpy", 3.3f, 5f, -7.1f, 0.3f, -1f, 0.2f)]
+    [InlineData("bumpy", -5f, 8f, 10f, 0.6f, -0.4f, -0.3f)]
+    [InlineData("bumpy", 0.4f, 2f, 0.4f, 0f, -1f, 0f)]
+    [InlineData("bumpy", 18f, 2f, 18f, -1f, -0.15f, -1f)]
+    [InlineData("flat", 0f, 3f, 0f, 0f, -1f, 0f)]
+    [InlineData("flat", 2f, 3f, 2f, 0f, -1f, 0f)]
+    [InlineData("flat", 3f, 3f, 1f, 0f, -1f, 0f)]
+    [InlineData("flat", -6f, 4f, 2f, 0.5f, -1f, 0f)]
+    public void A_sweep_onto_the_ground_gives_the_nearest_triangle_a_walk_over_every_triangle_finds(string ground, float x, float above, float z, float dx, float dy, float dz)
+    {
+        using var h = EngineHarness.Create();
+        const int n = 21;
+        var heights = new float[n * n];
+        for (int j = 0; j < n; j++)
+        {
+            for (int i = 0; i < n; i++)
+                heights[j * n + i] = ground == "flat" ? 3 : 3 + 3 * MathF.Sin(i * 0.7f) * MathF.Cos(j * 0.45f);
+        }
+        var terrain = new SceneObject("ground").AddComponent<TerrainCollider>();
+        terrain.Data = Heightfield.FromHeights(n, n, heights, new Vec3(40, 6, 40));
+        var origin = new Vec3(x, 6 + above, z);
+        // The cast normalises the direction it is given; the walk uses the same bits.
+        Vec3 dir = new Vec3(dx, dy, dz).Normalized.Normalized;
+        const float r = 1f;
+
+        float best = float.PositiveInfinity;
+        int bestId = -1;
+        for (int id = 0; id < 2 * (n - 1) * (n - 1); id++)
+        {
+            terrain.Triangle(id, out Vec3 a, out Vec3 b, out Vec3 c);
+            if (Geometry.SweepSphereTriangle(origin, r, dir, a, b, c, out float t) && t < best)
+                (best, bestId) = (t, id);
+        }
+        Assert.True(Physics.SphereCast(origin, r, dir, out RaycastHit hit));
+        Assert.Equal(best, hit.Distance);
+        Assert.Equal(bestId, hit.TriangleIndex);
+    }
 }

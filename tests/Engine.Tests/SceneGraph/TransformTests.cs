@@ -99,4 +99,50 @@ public class TransformTests
         Assert.True(p.IsActiveAndEnabled);
         Assert.Equal(new[] { "0:o.create", "0:o.enable", "0:o.disable", "0:o.enable" }, Fixtures.Journal.Current.Lines);
     }
+
+    // Each write: to the values the parent has (nothing moves), then to new ones (the child must follow).
+    public static TheoryData<string> PoseWrites => new() { "localPosition", "localRotation", "localScale", "position", "rotation", "localPositionAndRotation", "positionAndRotation", "newPositionSameRotation" };
+
+    private static void Write(Transform t, string how, bool again)
+    {
+        Vec3 p = again ? t.LocalPosition : new Vec3(4, 1, -2);
+        Quat q = again ? t.LocalRotation : Quat.Euler(0, 90, 0);
+        switch (how)
+        {
+            case "localPosition": t.LocalPosition = p; break;
+            case "localRotation": t.LocalRotation = q; break;
+            case "localScale": t.LocalScale = again ? t.LocalScale : new Vec3(2, 2, 2); break;
+            case "position": t.Position = p; break;
+            case "rotation": t.Rotation = q; break;
+            case "localPositionAndRotation": t.SetLocalPositionAndRotation(p, q); break;
+            case "positionAndRotation": t.SetPositionAndRotation(p, q); break;
+            // Only the position is new: the unchanged rotation must not hide it.
+            default: t.SetLocalPositionAndRotation(again ? t.LocalPosition : p, t.LocalRotation); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(PoseWrites))]
+    public void Writing_a_pose_again_leaves_the_children_known_and_a_new_pose_moves_them(string how)
+    {
+        using var h = EngineHarness.Create();
+        var parent = new SceneObject("p");
+        parent.Transform.Position = new Vec3(1, 2, 3);
+        parent.Transform.Rotation = Quat.Euler(0, 30, 0);
+        var child = new SceneObject("c");
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = new Vec3(0, 0, 1);
+        Vec3 before = child.Transform.Position;
+        int changes = child.Transform._poseChanges;
+
+        Write(parent.Transform, how, again: true);
+        Assert.Equal(changes, child.Transform._poseChanges);
+        Assert.Equal(before, child.Transform.Position);
+
+        Write(parent.Transform, how, again: false);
+        Assert.NotEqual(changes, child.Transform._poseChanges);
+        Vec3 expected = parent.Transform.LocalToWorld.MultiplyPoint3x4(new Vec3(0, 0, 1));
+        Near(expected, child.Transform.Position);
+        Assert.True((expected - before).Magnitude > 0.1f, $"{how} moved nothing");
+    }
 }
