@@ -18,9 +18,10 @@ public partial class CellPerks
         c._btnCell = ctx.Add<UiButton>(root);
         c._btnCell.TargetGraphic = c._imgCell;
         c._txtPerkName = UiBuild.Label(ctx, root, "txtPerkName", 10, 0, 260, 48, 18, TextAnchor.MiddleLeft, Color.white);
-        c._goLock = UiBuild.Node(ctx, root, "goLock", 130, 0, 36, 36);
+        // Wide enough for the mark on one line, inside the narrow (unchosen) cell's right edge.
+        c._goLock = UiBuild.Node(ctx, root, "goLock", 118, 0, 56, 26);
         UiBuild.Image(ctx, c._goLock, new Color(0.9f, 0.3f, 0.3f));
-        UiBuild.Label(ctx, c._goLock, "Text", 0, 0, 36, 36, 14, TextAnchor.MiddleCenter, Color.white).Text = "USED";
+        UiBuild.Label(ctx, c._goLock, "Text", 0, 0, 56, 26, 14, TextAnchor.MiddleCenter, Color.white).Text = "USED";
         c._goLock.SetActive(false);
         return root;
     }
