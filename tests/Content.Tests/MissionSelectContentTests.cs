@@ -6,7 +6,7 @@ using Engine.Assets;
 
 namespace Content.Tests;
 
-/// <summary>What the mission select reads of the content: the chapter boards and each difficulty's recommended level.</summary>
+/// <summary>What the mission select and the sortie read of the content: the chapter boards, each difficulty's recommended level, each episode's conditions.</summary>
 public sealed class MissionSelectContentTests : IClassFixture<SampleArchives>
 {
     private const int STORY = 1;
@@ -60,6 +60,20 @@ public sealed class MissionSelectContentTests : IClassFixture<SampleArchives>
         string[] missing = [.. episodes.Rows.SelectMany(r => new[] { "Easy", "Normal", "Hard", "VeryHard" }
                 .Where(d => Int(r, "iMissionLevel_" + d) > 0 && Int(r, "iDevelopLevel_" + d) < 1)
                 .Select(d => Int(r, "iEpisodeId").ToString(CultureInfo.InvariantCulture) + " " + d))];
+        Assert.Empty(missing);
+    }
+
+    // The sortie's blackboard shows the episode's win and lose conditions; a missing one reads "<id> - IsNull".
+    [Fact]
+    public void Every_episode_has_its_conditions_for_the_sortie()
+    {
+        var content = ContentSet.Load(_built.ContentDir);
+        TableData episodes = content["EpisodeData"];
+        TableData conditions = content["mc"];
+        var texts = conditions.Rows.Where(r => r.Get(conditions.Schema, "strText") is not null)
+            .Select(r => Convert.ToInt32(r.Get(conditions.Schema, "iIdx"), CultureInfo.InvariantCulture)).ToHashSet();
+        int[] missing = [.. episodes.Rows.Select(r => Convert.ToInt32(r.Get(episodes.Schema, "iEpisodeId"), CultureInfo.InvariantCulture))
+            .Where(id => !texts.Contains(id))];
         Assert.Empty(missing);
     }
 
