@@ -25,7 +25,8 @@ public class CellEventBanner : NUIObject
         _stBanner = stBanner;
         if (!_dicShown.TryGetValue(stBanner, out (string strName, Sprite? sprite) shown))
         {
-            shown = ("#" + stBanner.iId.ToString(System.Globalization.CultureInfo.InvariantCulture), null);
+            // The banner picture carries the event's title; a bare row id is no caption for a player.
+            shown = ("", null);
             _dicShown[stBanner] = shown;
         }
         if (_txtName is not null)

@@ -18,7 +18,7 @@ public class CellEventBannerList : NUIObject
         _stData = stData;
         BaseBannerByteData.Param? row = BaseBannerManager.GetBannerData(stData.iBannerId);
         if (_txtName is not null)
-            _txtName.Text = row is null ? "" : "#" + row.iId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _txtName.Text = ""; // the banner picture carries the title, not the row id
         if (row is not null && _imgBanner is not null && MissionTexts.LocalImage(row.strImageUrl, Client.data.Text.TextManager.LanguageCode) is { } strFile)
             AppUI.SetImageByLocal(_imgBanner.SceneObject, strFile);
     }

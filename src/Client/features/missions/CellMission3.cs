@@ -139,12 +139,13 @@ public class CellMission3 : NUIObject
         SceneObject root = MissionViews.CellRoot(ctx, "CellMission3", 540, 100, out _);
         CellMission3 c = ctx.Add<CellMission3>(root);
         Color t = MissionViews.TextColor;
-        c._txtDifficult = UiBuild.Label(ctx, root, "txtDifficult", -170, -30, 180, 40, 24, TextAnchor.MiddleLeft, t);
-        c._txtLevel = UiBuild.Label(ctx, root, "txtLevel", -170, -70, 180, 30, 18, TextAnchor.MiddleLeft, t);
-        c._txtRecommned = UiBuild.Label(ctx, root, "txtRecommned", -40, -70, 120, 30, 16, TextAnchor.MiddleLeft, t);
+        // The texts start right of the difficulty icon, which takes its picture's own size (up to 90 wide).
+        c._txtDifficult = UiBuild.Label(ctx, root, "txtDifficult", -75, -30, 180, 40, 24, TextAnchor.MiddleLeft, t);
+        c._txtLevel = UiBuild.Label(ctx, root, "txtLevel", -115, -70, 100, 30, 18, TextAnchor.MiddleLeft, t);
+        c._txtRecommned = UiBuild.Label(ctx, root, "txtRecommned", 10, -70, 150, 30, 16, TextAnchor.MiddleLeft, t);
         c._imgFuel = MissionViews.Mark(ctx, root, "imgFuel", 40, -30, 24, 24, new Color(1f, 0.75f, 0.2f));
         c._txtFuel = UiBuild.Label(ctx, root, "txtFuel", 90, -30, 70, 36, 22, TextAnchor.MiddleLeft, t);
-        c._imgDiffIcon = MissionViews.Mark(ctx, root, "imgDiffIcon", -235, -50, 60, 60, UiBuild.FrameColor);
+        c._imgDiffIcon = MissionViews.Mark(ctx, root, "imgDiffIcon", -218, -50, 60, 60, UiBuild.FrameColor);
         c._imgGet = MissionViews.Mark(ctx, root, "imgGet", -210, -25, 24, 24, new Color(0.4f, 0.9f, 0.4f));
         c._imgLock = MissionViews.Mark(ctx, root, "imgLock", 0, -50, 540, 100, new Color(0, 0, 0, 0.55f));
         c._imgLock.Enabled = false;

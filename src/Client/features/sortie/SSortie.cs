@@ -259,7 +259,13 @@ public partial class SSortie : NUIGameScene, ISSortieSink
             GreyWithChildren(_btnFriend2);
             SetFriendsAttend(_imgFriendAttend1, _txtFriendSortie1, false, null, true);
             SetFriendsAttend(_imgFriendAttend2, _txtFriendSortie2, false, null, true);
-            _goRaidChat?.SetActive(true);
+            if (_goRaidChat is not null)
+            {
+                _goRaidChat.SetActive(true);
+                // The same caption as the raid tab's chat button; the template has none, as texts load after it.
+                if (_goRaidChat.Transform.Find("Text")?.SceneObject.GetComponent<UiText>() is { } caption)
+                    caption.Text = SortieRules.Text(Client.features.missions.SMission.RAID_CHAT_TEXT);
+            }
         }
         // The party tabs and the wheel's cells exist from their own first frames on.
         while (_sortFrame is { _bLoadingComplete: false } || (_teamList._listShuttle.Count > 0 && !_teamList._bMoveComplete))

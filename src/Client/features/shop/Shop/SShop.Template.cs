@@ -66,8 +66,9 @@ public partial class SShop
         s._goListTop = UiBuild.Node(ctx, s._goRight, "ListTop", LIST_TOP_IN_X, -30, 560, 500);
         s._listTop = ListView(ctx, s._goListTop, 560, 500);
         s._goList = UiBuild.Node(ctx, s._goRight, "List", LIST_TOP_IN_X, LIST_OUT_Y, 560, 520);
-        s._textShop = UiBuild.Label(ctx, s._goList, "textShop", -60, 234, 420, 40, 24, TextAnchor.MiddleLeft, Text);
-        UiButton back = UiBuild.Button(ctx, s._goList, "btnChangeShop", 210, 234, 120, 44, s, nameof(OnClickBackTop));
+        s._textShop = UiBuild.Label(ctx, s._goList, "textShop", -5, 234, 270, 40, 24, TextAnchor.MiddleLeft, Text);
+        // Left of the tab's title: the Lumenore button holds the top right corner above the list.
+        UiButton back = UiBuild.Button(ctx, s._goList, "btnChangeShop", -210, 234, 120, 44, s, nameof(OnClickBackTop));
         back.SceneObject.Transform.Find("Text")!.SceneObject.SetActive(false);
         s._imgBtnChangeShop = back.SceneObject.GetComponent<UiImage>();
         SceneObject listBody = UiBuild.Node(ctx, s._goList, "Body", 0, -24, 560, 460);

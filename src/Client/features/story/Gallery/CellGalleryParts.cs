@@ -58,6 +58,15 @@ public class CellGalleryParts : Component
         return str;
     }
 
+    // A set has no rarity: without a frame picture the image would draw a plain white square over the icon.
+    private static void Frame(UiImage img, Sprite? frame)
+    {
+        if (frame is null)
+            AppUI.SetTransparence(img);
+        else
+            AppUI.SetImage(img, frame, true);
+    }
+
     public void Enter(TankParts p)
     {
         ArgumentNullException.ThrowIfNull(p);
@@ -71,8 +80,8 @@ public class CellGalleryParts : Component
         if (!p.bHave)
             return;
         AppUI.SetImageByLocal(_imgIcon.SceneObject, IconPath(p));
-        AppUI.SetImage(_imgRarity1, SharedData.GetPartsRarity1(p.eRarity - 1), true);
-        AppUI.SetImage(_imgRarity2, SharedData.GetPartsRarity2(p.eRarity - 1), true);
+        Frame(_imgRarity1, SharedData.GetPartsRarity1(p.eRarity - 1));
+        Frame(_imgRarity2, SharedData.GetPartsRarity2(p.eRarity - 1));
         Sprite? genre = p.ePartsType switch
         {
             E_PARTS_TYPE.LEG => SharedData.GetGenreL(p.iGenre),

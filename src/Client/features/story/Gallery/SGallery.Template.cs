@@ -192,10 +192,11 @@ public partial class SGallery
         (SceneObject root, UiButton btn) = CellRoot(ctx, nameof(CellGallery), 290);
         CellGallery c = ctx.Add<CellGallery>(root);
         c._btnCell = btn;
-        c._imgIcon = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "imgIcon", 0, 30, 270, 124), Color.white);
+        c._imgIcon = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "imgIcon", 0, 34, 270, 124), Color.white);
         AppUI.SetTransparence(c._imgIcon);
-        c._textScene = UiBuild.Label(ctx, root, "textScene", 0, -48, 270, 26, 20, TextAnchor.MiddleLeft, NumberColor);
-        c._textText = UiBuild.Label(ctx, root, "textText", 0, -78, 270, 34, 15, TextAnchor.UpperLeft, TextColor);
+        c._textScene = UiBuild.Label(ctx, root, "textScene", 0, -40, 270, 26, 20, TextAnchor.MiddleLeft, NumberColor);
+        // Two lines of description fit above the cell's bottom edge.
+        c._textText = UiBuild.Label(ctx, root, "textText", 0, -75, 270, 42, 15, TextAnchor.UpperLeft, TextColor);
         return root;
     }
 

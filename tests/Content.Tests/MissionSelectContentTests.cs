@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.IO.Compression;
+using System.Text.Json;
+using Content.Sources;
+using Engine.Assets;
+
+namespace Content.Tests;
+
+/// <summary>What the mission select and the sortie read of the content: the chapter boards, each difficulty's recommended level, each episode's conditions.</summary>
+public sealed class MissionSelectContentTests : IClassFixture<SampleArchives>
+{
+    private const int STORY = 1;
+
+    private readonly SampleArchives _built;
+
+    public MissionSelectContentTests(SampleArchives built)
+    {
+        _built = built;
+    }
+
+    // A chapter opens one episode at a time, so every count from one up to its size needs a board with that many
+    // markers; a missing board falls back to a plain layout without the board picture and logs a warning.
+    [Fact]
+    public void Every_count_of_open_episodes_a_story_chapter_reaches_has_its_board_with_a_marker_per_episode()
+    {
+        var content = ContentSet.Load(_built.ContentDir);
+        TableData episodes = content["EpisodeData"];
+        int Int(Row r, string column) => Convert.ToInt32(r.Get(episodes.Schema, column), CultureInfo.InvariantCulture);
+        int largest = episodes.Rows.Where(r => Int(r, "eEpisodeType") == STORY)
+            .GroupBy(r => Int(r, "iEpisodeChapter")).Max(g => g.Count());
+        Assert.True(largest >= 4, "the sample's chapters hold up to four episodes");
+
+        byte[] aos = _built.Entries["mission.aos"];
+        Bundle bundle = Bundle.Open(aos, "mission");
+        BundleManifest manifest = JsonSerializer.Deserialize<BundleManifest>(FileOf(aos, BundleManifest.FileName))!;
+        for (int n = 1; n <= largest; n++)
+        {
+            string name = "ms_map" + n.ToString(CultureInfo.InvariantCulture);
+            BundleManifestEntry? entry = manifest.Assets.SingleOrDefault(a => a.Name == name && a.Type == "template");
+            Assert.True(entry is not null, $"the mission bundle has no {name}");
+            using JsonDocument doc = JsonDocument.Parse(FileOf(aos, entry!.File));
+            JsonElement[] children = [.. doc.RootElement.GetProperty("children").EnumerateArray()];
+            string[] markers = [.. children.Where(c => c.TryGetProperty("children", out JsonElement k)
+                    && k.EnumerateArray().Any(x => x.GetProperty("name").GetString() == "btn"))
+                .Select(c => c.GetProperty("name").GetString()!)];
+            Assert.Equal(Enumerable.Range(1, n).Select(i => "m" + i.ToString(CultureInfo.InvariantCulture)), markers);
+            Assert.Contains(children, c => c.GetProperty("name").GetString() == "board");
+            Assert.Contains(children, c => c.GetProperty("name").GetString() == "hand");
+        }
+        Assert.Subset(bundle.AssetNames.ToHashSet(), new HashSet<string> { "ms_board", "ms_marker", "ms_hand" });
+    }
+
+    // The difficulty cell shows the recommended level beside the difficulty's name; "Lv.0" would read as a fault.
+    [Fact]
+    public void Every_difficulty_an_episode_offers_has_a_recommended_level()
+    {
+        var content = ContentSet.Load(_built.ContentDir);
+        TableData episodes = content["EpisodeData"];
+        int Int(Row r, string column) => Convert.ToInt32(r.Get(episodes.Schema, column), CultureInfo.InvariantCulture);
+        string[] missing = [.. episodes.Rows.SelectMany(r => new[] { "Easy", "Normal", "Hard", "VeryHard" }
+                .Where(d => Int(r, "iMissionLevel_" + d) > 0 && Int(r, "iDevelopLevel_" + d) < 1)
+                .Select(d => Int(r, "iEpisodeId").ToString(CultureInfo.InvariantCulture) + " " + d))];
+        Assert.Empty(missing);
+    }
+
+    // The sortie's blackboard shows the episode's win and lose conditions; a missing one reads "<id> - IsNull".
+    [Fact]
+    public void Every_episode_has_its_conditions_for_the_sortie()
+    {
+        var content = ContentSet.Load(_built.ContentDir);
+        TableData episodes = content["EpisodeData"];
+        TableData conditions = content["mc"];
+        var texts = conditions.Rows.Where(r => r.Get(conditions.Schema, "strText") is not null)
+            .Select(r => Convert.ToInt32(r.Get(conditions.Schema, "iIdx"), CultureInfo.InvariantCulture)).ToHashSet();
+        int[] missing = [.. episodes.Rows.Select(r => Convert.ToInt32(r.Get(episodes.Schema, "iEpisodeId"), CultureInfo.InvariantCulture))
+            .Where(id => !texts.Contains(id))];
+        Assert.Empty(missing);
+    }
+
+    private static byte[] FileOf(byte[] bundle, string file)
+    {
+        using var zip = new ZipArchive(new MemoryStream(bundle), ZipArchiveMode.Read);
+        using Stream s = zip.GetEntry(file)!.Open();
+        using var ms = new MemoryStream();
+        s.CopyTo(ms);
+        return ms.ToArray();
+    }
+}
