@@ -128,6 +128,46 @@ public sealed class ResultScreenTests : IDisposable
         Assert.Equal([PopupBoard.NAME, PopupReward.NAME, "leave"], chain);
     }
 
+    // Only guests (team type 2) at the two support positions are offered, one offer at a time; "no" on one still brings
+    // the next, and a touch on the screen passes none. A full friend list offers nobody.
+    [Theory]
+    [InlineData(2, 2, 0, "41,42")]
+    [InlineData(1, 2, 0, "42")]
+    [InlineData(2, 1, 0, "41")]
+    [InlineData(1, -1, 0, "")]
+    [InlineData(3, 2, 0, "42")]
+    [InlineData(2, 2, 20, "41,42")]
+    [InlineData(2, 2, 21, "")]
+    public void Only_guest_support_teams_are_offered_as_friends_one_at_a_time(int iType3, int iType4, int iFriends, string strOffered)
+    {
+        Client.features.community.PopupFriendRequest.RegisterTemplates();
+        SharedData.aTeamSorie[3] = new STTeamData { iTeamSlotId = 3, iTeamType = iType3, lTeamSn = 41, strName = "A" };
+        if (iType4 >= 0)
+            SharedData.aTeamSorie[4] = new STTeamData { iTeamSlotId = 4, iTeamType = iType4, lTeamSn = 42, strName = "B" };
+        for (int i = 0; i < iFriends; i++)
+            SharedData.listMyFriend.Add(new STFriend());
+        SBattleResult s = Open(true);
+
+        Touch(s);
+        var offered = new List<long>();
+        for (int f = 0; f < 900 && s._eCurrentSceneState != SBattleResult.eResultState.eNextScene; f++)
+        {
+            _rig.H.Step();
+            if (Client.features.community.PopupFriendRequest._this is not { } offer || !offer.Alive())
+                continue;
+            Touch(s);
+            _rig.H.Step();
+            Assert.True(offer.Alive(), "a touch on the screen closed the offer");
+            Assert.Equal(SBattleResult.eResultState.ePopUpFriend, s._eCurrentSceneState);
+            offered.Add(offer._stRequestTeamData!.lTeamSn);
+            offer.OnClickNo();
+            StepUntil(() => !offer.Alive(), "the offer closed");
+        }
+
+        Assert.Equal(SBattleResult.eResultState.eNextScene, s._eCurrentSceneState);
+        Assert.Equal(strOffered, string.Join(",", offered));
+    }
+
     private static EpisodeData.STReward Reward(int iCount) => new() { iKind = (int)E_OBJECT_KIND.FAME, iCount = iCount };
 
     private static void Texts()
