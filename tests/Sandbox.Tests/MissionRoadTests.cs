@@ -1,4 +1,5 @@
 using GameProtocol;
+using Sandbox.Content;
 using Sandbox.Faults;
 using Sandbox.Tests.Support;
 
@@ -84,6 +85,55 @@ public sealed class MissionRoadTests : IAsyncLifetime
         Assert.Equal(5, after.Missions[1][1].Rank![0]);
         Assert.Equal((short)102, (await StateAsync(client)).State.LastStoryId);
         Assert.Empty(_sandbox.Host.Violations);
+    }
+
+    // A currency reward, of the first clear or of the first S rank, is the server's too: the next login holds what
+    // the result screen added.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(4, false)]
+    [InlineData(2, true)]
+    [InlineData(4, true)]
+    public async Task A_currency_reward_is_still_held_after_the_next_login(sbyte kind, bool sRank)
+    {
+        TestContent content = MissionContent.Content();
+        MissionBook book = MissionContent.Book();
+        (sRank ? book.Episodes[102].SRewards : book.Episodes[102].Rewards)[0] = new Reward(kind, 0, 7);
+        TestSandbox sandbox = await TestSandbox.StartAsync(new TestContent
+        {
+            StartJson = content.StartJson, UnitLibraries = content.UnitLibraries, Missions = book, PartRows = content.PartRows, Shop = content.Shop,
+        });
+        try
+        {
+            var client = await sandbox.LoggedInAsync();
+            var (before, _) = await StateAsync(client);
+            var (drops, start, teams) = await SortieAsync(client);
+            var end = await client.OkAsync<UpdateStoryMissionRes>(Won(start, drops, teams));
+            Assert.Contains(end.ResultGainItem!, g => g.ObjectKind == kind && g.ObjectCount == 7 && g.RankRewardFlag == sRank);
+
+            var again = sandbox.NewClient();
+            (again.UserId, again.Token) = (client.UserId, client.Token);
+            await again.OkAsync<HandShakeRes>(new HandShakeReq { Version = [1, 0, 0, 0] });
+            await again.OkAsync<AuthRes>(again.Auth());
+            var (after, _) = await StateAsync(again);
+
+            int Held(StartGameRes state) => kind switch
+            {
+                1 => state.Property!.FreeLumenore,
+                2 => state.Property!.Fame,
+                3 => state.Property!.Material,
+                _ => state.Property!.Fp,
+            };
+            int material = kind == 3 ? end.GainMaterial : 0;
+            Assert.Equal(Held(before) + 7 + material, Held(after));
+            Assert.Empty(sandbox.Host.Violations);
+        }
+        finally
+        {
+            await sandbox.DisposeAsync();
+        }
     }
 
     [Fact]

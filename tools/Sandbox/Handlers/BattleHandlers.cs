@@ -12,6 +12,7 @@ internal static class BattleHandlers
 
     /// <summary>The object kind of an item stack.</summary>
     public const sbyte ItemKind = 5;
+    private const sbyte EventPointKind = 10, GoodsKind = 11;
 
     public static void Register(Dispatcher d)
     {
@@ -206,19 +207,19 @@ internal static class BattleHandlers
         var rewards = new List<RewardObjectData>();
         foreach (var drop in pending.Drops.Where(x => (dropSns ?? []).Contains(x.DropSn) && x.ObjectId > 0))
         {
-            Give(edit, new Reward(drop.ObjectKind, drop.ObjectId, drop.ObjectCount), gains, rewards, rankReward: false, drop.ObjectRarity);
+            Give(ctx, edit, new Reward(drop.ObjectKind, drop.ObjectId, drop.ObjectCount), gains, rewards, rankReward: false, drop.ObjectRarity);
         }
 
         var clear = edit.ClearOf(episode.Id);
         edit.Clears[episode.Id] = clear;
         if (!clear.Cleared[d] && episode.Rewards[d] is { } first)
         {
-            Give(edit, first, gains, rewards, rankReward: false);
+            Give(ctx, edit, first, gains, rewards, rankReward: false);
         }
 
         if (rank == 5 && clear.Rank[d] < 5 && episode.SRewards[d] is { } firstS)
         {
-            Give(edit, firstS, gains, rewards, rankReward: true);
+            Give(ctx, edit, firstS, gains, rewards, rankReward: true);
         }
 
         clear.Cleared[d] = true;
@@ -229,7 +230,7 @@ internal static class BattleHandlers
             clear.AllClearRewarded = true;
             if (episode.Rewards[4] is { } all)
             {
-                Give(edit, all, gains, rewards, rankReward: false);
+                Give(ctx, edit, all, gains, rewards, rankReward: false);
             }
         }
 
@@ -238,7 +239,7 @@ internal static class BattleHandlers
             clear.AllSRewarded = true;
             if (episode.SRewards[4] is { } allS)
             {
-                Give(edit, allS, gains, rewards, rankReward: true);
+                Give(ctx, edit, allS, gains, rewards, rankReward: true);
             }
         }
 
@@ -267,22 +268,29 @@ internal static class BattleHandlers
         return level;
     }
 
-    // Items stack in the inventory; any other object kind is reported as given (units and parts join with their screens).
+    // Every kind the client adds from the result screen is added here too, so the next login shows the same account.
     // A gain carries its grade as the battle showed it; rewards are of the plain grade.
-    private static void Give(Account account, Reward reward, List<ResultGainItem> gains, List<RewardObjectData> rewards, bool rankReward, int rarity = DropRow.Normal)
+    private static void Give(Ctx ctx, Account account, Reward reward, List<ResultGainItem> gains, List<RewardObjectData> rewards, bool rankReward, int rarity = DropRow.Normal)
     {
         long sn = 0;
-        if (reward.ObjectKind == ItemKind)
+        switch (reward.ObjectKind)
         {
-            var stack = account.Inventory.FirstOrDefault(i => i.ItemId == reward.ObjectId);
-            if (stack is null)
-            {
-                stack = new InventoryData { InventorySn = account.NewSerial(), ItemId = reward.ObjectId };
-                account.Inventory.Add(stack);
-            }
+            case EventPointKind:
+                account.EventPoint += reward.Count;
+                break;
+            case GoodsKind:
+                var goods = account.Goods.FirstOrDefault(g => g.GoodsId == reward.ObjectId);
+                if (goods is null)
+                {
+                    goods = new UnverifiedGoodsData { GoodsId = reward.ObjectId };
+                    account.Goods.Add(goods);
+                }
 
-            stack.ItemCount += reward.Count;
-            sn = stack.InventorySn;
+                goods.GoodsCount += reward.Count;
+                break;
+            default:
+                sn = MailBoxHandlers.Give(ctx, account, reward.ObjectKind, reward.ObjectId, reward.Count, 0).ObjectSn;
+                break;
         }
 
         gains.Add(new ResultGainItem { ObjectKind = reward.ObjectKind, ObjectId = reward.ObjectId, ObjectCount = reward.Count, ObjectSn = sn, RankRewardFlag = rankReward, ObjectRarity = rarity });
