@@ -180,4 +180,25 @@ public sealed class MissionScreensTests : IDisposable
             Assert.InRange(y, v / 2 - 0.01f, h - v / 2 + 0.01f);
         }
     }
+    // A reward detail writes a count line only for a count above 0: an entry with none never reads "x0".
+    [Theory]
+    [InlineData(3, 2, " x3", " x2")]
+    [InlineData(3, 0, " x3", "")]
+    [InlineData(0, 0, "", "")]
+    public void Reward_details_write_a_count_line_only_for_a_count_above_zero(int iTop, int iBottom, string strTop, string strBottom)
+    {
+        Client.data.Text.TextManager.dicText[20] = new Client.data.Text.TextManager.Data { strText = " x" };
+        RewardDetail._strX = null;
+        RewardDetailSingle._strX = null;
+        SceneObject host = new("host", ui: true);
+        host.Transform.SetParent(_rig.H.Get("Canvas/scene").Transform, false);
+        EpisodeData.STReward Entry(int iCount) => new() { iKind = (int)E_OBJECT_KIND.FAME, iCount = iCount };
+
+        var both = (RewardDetail)Client.core.App.sceneManager.AddSubScene(host, RewardDetail.SCENE, true, false, [E_MISSION_REWARD.NORMAL, Entry(iTop), Entry(iBottom), 0])!;
+        var single = (RewardDetailSingle)Client.core.App.sceneManager.AddSubScene(host, RewardDetailSingle.SCENE, true, false, [E_MISSION_REWARD.SINGLE_SRANK, Entry(iBottom), 0])!;
+        _rig.H.Step();
+
+        Assert.Equal((strTop, strBottom, strBottom), (both._txtTopCount!.Text, both._txtBottomCount!.Text, single._txtBottomCount!.Text));
+    }
 }
+
