@@ -237,12 +237,17 @@ public class BattleHeaderMgr : Component
         AppUI.SetText(_selTankSpeedText, SpeedText(iKmh));
     }
 
-    // A moving tank's speed changes most frames: each text is made once, so the battle frame allocates nothing for it.
-    private static readonly string?[] s_speedTexts = new string?[400];
+    // A moving tank's speed changes most frames: the texts are all made with the first one, so no battle frame
+    // allocates for a speed it has not shown before (a reversing tank's negative ones included).
+    private const int SPEED_TEXT_SPAN = 400;
+    private static readonly string[] s_speedTexts = [.. Enumerable.Range(-SPEED_TEXT_SPAN, 2 * SPEED_TEXT_SPAN).Select(MakeSpeedText)];
 
     /// <summary>The speed label's text, "{0} km/h".</summary>
-    public static string SpeedText(int iKmh) =>
-        (uint)iKmh < (uint)s_speedTexts.Length ? s_speedTexts[iKmh] ??= MakeSpeedText(iKmh) : MakeSpeedText(iKmh);
+    public static string SpeedText(int iKmh)
+    {
+        uint i = (uint)(iKmh + SPEED_TEXT_SPAN);
+        return i < (uint)s_speedTexts.Length ? s_speedTexts[i] : MakeSpeedText(iKmh);
+    }
 
     private static string MakeSpeedText(int iKmh) => iKmh.ToString(CultureInfo.InvariantCulture) + " km/h";
 

@@ -107,6 +107,11 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
         _effectStopDelegate[id] = null;
         _effectStopWhileLoading[id] = false;
         _effectStopWhileLoadingCalls[id] = false;
+        if (TakeIdle(strEffectName) is { } pooled)
+        {
+            Show(pooled, id, bForceLooping, goParent, vPos, fScale, bBullet, qRot, bIsLocalRot, bSetPos, stopFunc);
+            return id;
+        }
         StartRoutine(CreateEffect(strEffectName, id, bForceLooping, goParent, vPos, fScale, bBullet, qRot, bIsLocalRot, bSetPos, stopFunc, bLoadFont));
         return id;
     }
@@ -141,6 +146,9 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
         var autoDestruct = holder.GetComponentInChildren<AutoDestructParticleSystemObject>() ?? holder.AddComponent<AutoDestructParticleSystemObject>();
         autoDestruct._iEffectSlotID = iSlotId;
         _ = holder.GetComponentInChildren<EffectHelper>() ?? holder.AddComponent<EffectHelper>();
+        // Bullets get bodies and colliders added by their skill, and animators cannot be wound back: those stay unpooled.
+        if (!bBullet && holder.GetComponentInChildren<StateAnimator>(true) == null)
+            holder.AddComponent<PooledEffect>().Record(strEffectName);
         _effectBullet[iSlotId] = bBullet;
 
         Place(holder, goParent, vPos, fScale, bBullet, qRot, bIsLocalRot, bSetPos);
@@ -153,18 +161,7 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
                 text.Font = font;
         }
 
-        foreach (ClipAnimation clip in ClipAnimations(holder))
-        {
-            if (bForceLooping)
-                SetWrap(clip, AnimationWrapMode.Loop);
-            clip.Play();
-        }
-        foreach (ParticleSystem ps in Particles(holder))
-        {
-            if (bForceLooping)
-                ps.Loop = true;
-            ps.Play();
-        }
+        Start(holder, ClipAnimations(holder), Particles(holder), bForceLooping);
 
         _effectStopDelegate[iSlotId] = stopFunc;
 
@@ -177,6 +174,103 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
         if (IsAllEffectPaused?.Invoke() == true)
             PauseEffect(iSlotId);
         yield return Wait.Frame;
+    }
+
+    private static void Start(SceneObject holder, IReadOnlyList<ClipAnimation> clips, IReadOnlyList<ParticleSystem> particles, bool bForceLooping)
+    {
+        for (int i = 0; i < clips.Count; i++)
+        {
+            if (bForceLooping)
+                SetWrap(clips[i], AnimationWrapMode.Loop);
+            clips[i].Play();
+        }
+        for (int i = 0; i < particles.Count; i++)
+        {
+            if (bForceLooping)
+                particles[i].Loop = true;
+            particles[i].Play();
+        }
+    }
+
+    // ---- the pool of ended effects ----
+
+    // Ended effects wait here by name, hidden, for the next of their kind: a fight shows the same few shots and hits
+    // over and over, and making each anew from its template is most of what a battle frame allocates.
+    private readonly Dictionary<string, Stack<PooledEffect>> _idle = new(StringComparer.Ordinal);
+    private const int MAX_IDLE_PER_KIND = 16;
+
+    private PooledEffect? TakeIdle(string strEffectName)
+    {
+        if (!_idle.TryGetValue(strEffectName, out Stack<PooledEffect>? stack))
+            return null;
+        while (stack.TryPop(out PooledEffect? fx))
+        {
+            // A scene change may have taken it.
+            if (fx.Alive() && fx.SceneObject.Alive())
+                return fx;
+        }
+        return null;
+    }
+
+    private bool GiveBack(SceneObject holder)
+    {
+        if (holder.GetComponent<PooledEffect>() is not { } fx)
+            return false;
+        if (!_idle.TryGetValue(fx._strName, out Stack<PooledEffect>? stack))
+            _idle[fx._strName] = stack = new Stack<PooledEffect>();
+        if (stack.Count >= MAX_IDLE_PER_KIND)
+            return false;
+        foreach (ParticleSystem ps in fx._particles)
+        {
+            if (ps.Alive())
+                ps.Stop(false, ParticleStopBehavior.StopEmittingAndClear);
+        }
+        foreach (ClipAnimation clip in fx._clips)
+        {
+            if (clip.Alive())
+                clip.Stop();
+        }
+        holder.SetActive(false);
+        holder.Transform.SetParent(null, false);
+        stack.Push(fx);
+        return true;
+    }
+
+    // A pooled effect shows at once: it is already loaded and made.
+    private void Show(PooledEffect fx, int iSlotId, bool bForceLooping, SceneObject? goParent, Vec3 vPos, float fScale, bool bBullet,
+        Quat qRot, bool bIsLocalRot, bool bSetPos, EffectStopDelegate? stopFunc)
+    {
+        SceneObject holder = fx.SceneObject;
+        fx.Restore();
+        _effectSource[iSlotId] = holder;
+        if (holder.GetComponent<AutoDestructParticleSystemObject>() is { } autoDestruct)
+        {
+            autoDestruct._iEffectSlotID = iSlotId;
+            autoDestruct._fAge = 0;
+            autoDestruct._bIsPause = false;
+        }
+        holder.GetComponent<EffectHelper>()?.Rearm();
+        Place(holder, goParent, vPos, fScale, bBullet, qRot, bIsLocalRot, bSetPos);
+        holder.SetActive(true);
+        Start(holder, fx._clips, fx._particles, bForceLooping);
+        _effectStopDelegate[iSlotId] = stopFunc;
+        if (IsAllEffectPaused?.Invoke() == true)
+            PauseEffect(iSlotId);
+    }
+
+    /// <summary>Destroys the ended effects kept for reuse; the next of each kind is made anew.</summary>
+    public void ClearEffectPool()
+    {
+        foreach (Stack<PooledEffect> stack in _idle.Values)
+        {
+            foreach (PooledEffect fx in stack)
+            {
+                if (fx.Alive() && fx.SceneObject.Alive())
+                    Scene.Destroy(fx.SceneObject);
+            }
+            stack.Clear();
+        }
+        _idle.Clear();
     }
 
     private static void Place(SceneObject holder, SceneObject? goParent, Vec3 vPos, float fScale, bool bBullet, Quat qRot, bool bIsLocalRot, bool bSetPos)
@@ -232,17 +326,20 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
             }
             return;
         }
-        if (holder.Alive())
-        {
-            foreach (ParticleSystem ps in Particles(holder))
-            {
-                ps.Stop();
-                Scene.Destroy(ps.SceneObject);
-            }
-        }
         EffectStopDelegate? stop = _effectStopDelegate[i_slot_id];
         _effectStopDelegate[i_slot_id] = null;
-        Scene.Destroy(holder);
+        if (!holder.Alive() || !GiveBack(holder))
+        {
+            if (holder.Alive())
+            {
+                foreach (ParticleSystem ps in Particles(holder))
+                {
+                    ps.Stop();
+                    Scene.Destroy(ps.SceneObject);
+                }
+            }
+            Scene.Destroy(holder);
+        }
         FreeSlot(i_slot_id);
         if (stop != null && bCallStopDelegate)
             stop(i_slot_id);
@@ -254,7 +351,12 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
             StopEffect(i, true);
     }
 
-    public void ResetEffectMgr() => StopEffectAll();
+    /// <summary>Ends every effect and lets go of the kept ones: the next battle fills the pool again.</summary>
+    public void ResetEffectMgr()
+    {
+        StopEffectAll();
+        ClearEffectPool();
+    }
 
     public void StopEffectLoop(int i_slot_id)
     {

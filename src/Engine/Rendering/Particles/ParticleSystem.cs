@@ -111,32 +111,43 @@ public sealed partial class ParticleSystem : Component, IAnimated
     /// <summary>Emitting or with particles left, children included when asked.</summary>
     public bool IsAlive(bool withChildren = true)
     {
-        foreach (ParticleSystem p in Systems(withChildren))
+        List<ParticleSystem> all = Systems(withChildren);
+        bool bAlive = false;
+        foreach (ParticleSystem p in all)
         {
             if (p.IsEmitting || p._count > 0 || (p._state == State.Playing && p._delayLeft > 0))
-                return true;
+            {
+                bAlive = true;
+                break;
+            }
         }
-        return false;
+        GiveBack(all);
+        return bAlive;
     }
 
     public void Play(bool withChildren = true)
     {
-        foreach (ParticleSystem p in Systems(withChildren))
+        List<ParticleSystem> all = Systems(withChildren);
+        foreach (ParticleSystem p in all)
             p.PlaySelf();
+        GiveBack(all);
     }
 
     public void Pause(bool withChildren = true)
     {
-        foreach (ParticleSystem p in Systems(withChildren))
+        List<ParticleSystem> all = Systems(withChildren);
+        foreach (ParticleSystem p in all)
         {
             if (p._state == State.Playing)
                 p._state = State.Paused;
         }
+        GiveBack(all);
     }
 
     public void Stop(bool withChildren = true, ParticleStopBehavior behavior = ParticleStopBehavior.StopEmitting)
     {
-        foreach (ParticleSystem p in Systems(withChildren))
+        List<ParticleSystem> all = Systems(withChildren);
+        foreach (ParticleSystem p in all)
         {
             p._emitting = false;
             if (behavior == ParticleStopBehavior.StopEmittingAndClear)
@@ -144,18 +155,22 @@ public sealed partial class ParticleSystem : Component, IAnimated
             if (p._count == 0)
                 p.StopSelf();
         }
+        GiveBack(all);
     }
 
     public void Clear(bool withChildren = true)
     {
-        foreach (ParticleSystem p in Systems(withChildren))
+        List<ParticleSystem> all = Systems(withChildren);
+        foreach (ParticleSystem p in all)
             p._count = 0;
+        GiveBack(all);
     }
 
     /// <summary>Runs the simulation forward by <paramref name="t"/> seconds now, then leaves the systems paused.</summary>
     public void Simulate(float t, bool withChildren = true, bool restart = true)
     {
-        foreach (ParticleSystem p in Systems(withChildren))
+        List<ParticleSystem> all = Systems(withChildren);
+        foreach (ParticleSystem p in all)
         {
             if (restart)
             {
@@ -178,6 +193,7 @@ public sealed partial class ParticleSystem : Component, IAnimated
             if (p._state == State.Playing)
                 p._state = State.Paused;
         }
+        GiveBack(all);
     }
 
     protected override void OnEnabled()
@@ -209,14 +225,24 @@ public sealed partial class ParticleSystem : Component, IAnimated
         Tick(scaledDelta * SimulationSpeed);
     }
 
+    // A live effect asks IsAlive every frame: the lists of systems are lent from a small free list, not made anew.
+    [ThreadStatic]
+    private static Stack<List<ParticleSystem>>? t_freeLists;
+
     private List<ParticleSystem> Systems(bool withChildren)
     {
-        var list = new List<ParticleSystem>();
+        List<ParticleSystem> list = (t_freeLists ??= new()).TryPop(out List<ParticleSystem>? free) ? free : new List<ParticleSystem>();
         if (withChildren)
             GetComponentsInChildren(list, includeInactive: true);
         else
             list.Add(this);
         return list;
+    }
+
+    private static void GiveBack(List<ParticleSystem> list)
+    {
+        list.Clear();
+        (t_freeLists ??= new()).Push(list);
     }
 
     private void PlaySelf()

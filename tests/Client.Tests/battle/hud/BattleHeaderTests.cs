@@ -193,6 +193,8 @@ public sealed class BattleHeaderTests : IDisposable
     [InlineData(57, "57 km/h")]
     [InlineData(399, "399 km/h")]
     [InlineData(400, "400 km/h")]
+    [InlineData(-400, "-400 km/h")]
+    [InlineData(-401, "-401 km/h")]
     [InlineData(-3, "-3 km/h")]
     public void The_speed_text_is_the_whole_speed_and_km_h_however_often_it_is_asked(int iKmh, string strText)
     {

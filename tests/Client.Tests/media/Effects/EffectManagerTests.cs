@@ -264,6 +264,94 @@ public sealed class EffectManagerTests : IDisposable
         Assert.Contains(_scope.Errors, e => e.Contains("file not found", StringComparison.Ordinal));
     }
 
+    // What a person sees of an effect: its particles' loop, size and speed, its clips' wrap and speed, its layers and place.
+    private static string Look(SceneObject holder)
+    {
+        var parts = new List<string> { $"scale {holder.Transform.LocalScale.x:F2} parent {holder.Transform.Parent?.SceneObject.Name ?? "-"} layer {holder.Layer}" };
+        var particles = new List<ParticleSystem>();
+        holder.GetComponentsInChildren(particles);
+        parts.AddRange(particles.Select(p => $"ps loop {p.Loop} size {p.StartSize:F2} speed {p.StartSpeed:F2} playing {p.IsPlaying} count {p.ParticleCount} layer {p.SceneObject.Layer}"));
+        var clips = new List<ClipAnimation>();
+        holder.GetComponentsInChildren(clips);
+        parts.AddRange(clips.SelectMany(c => c.States.Select(st => $"clip {st.Name} wrap {c.WrapMode}/{st.WrapMode} speed {st.Speed:F2} on {st.Enabled} time {st.Time:F2}")));
+        return string.Join("\n", parts);
+    }
+
+    public static TheoryData<string, bool, float, bool, float> ReusedEffects => new()
+    {
+        // effect, first forced to loop, first scale, first paused and under a layered parent, then reused at this scale
+        { "once", true, 3f, true, 1f },
+        { "once", false, 1f, false, 2f },
+        { "loop", false, 2f, true, 1f },
+        { "clip", true, 1f, true, 1f },
+        { "clip", false, 1f, false, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReusedEffects))]
+    public void An_ended_effect_comes_back_from_the_pool_and_shows_as_a_fresh_one_would(string strName, bool bFirstLoop, float fFirstScale, bool bFirstOdd, float fScale)
+    {
+        var parent = new SceneObject("parent") { Layer = 9 };
+        int first = bFirstOdd
+            ? _pool.PlayEffect(strName, bFirstLoop, parent, fFirstScale)
+            : _pool.PlayEffect(strName, bFirstLoop, Vec3.zero, fFirstScale);
+        StepUntilLive(first);
+        _scope.Harness.Step(3);
+        SceneObject used = _pool.GetEffectSceneObject(first)!;
+        if (bFirstOdd)
+        {
+            _pool.PauseEffect(first);
+            _pool.ChangeEffectSpeed(first, 0.5f);
+        }
+
+        // A fresh one of the same kind, made from its template while the first is still out.
+        int fresh = _pool.PlayEffect(strName, false, new Vec3(1, 2, 3), fScale);
+        StepUntilLive(fresh);
+        SceneObject made = _pool.GetEffectSceneObject(fresh)!;
+        Assert.NotSame(used, made);
+        var seen = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            seen.Add(Look(made) + " at " + made.Transform.Position);
+            _scope.Harness.Step();
+        }
+
+        _pool.StopEffectLoop(first);
+        _pool.StopEffect(first);
+        Assert.False(used.ActiveSelf);
+        int reused = _pool.PlayEffect(strName, false, new Vec3(1, 2, 3), fScale);
+        Assert.Same(used, _pool.GetEffectSceneObject(reused));
+        _scope.Harness.Step();
+        // A fresh one takes its placed size a frame after it shows up; the reused one already has it then.
+        for (int i = 0; i < 4; i++)
+        {
+            if (i > 0)
+                Assert.Equal(seen[i], Look(used) + " at " + used.Transform.Position);
+            _scope.Harness.Step();
+        }
+    }
+
+    [Fact]
+    public void Bullet_effects_and_a_reset_manager_make_their_effects_anew()
+    {
+        int bullet = _pool.PlayEffect("loop", false, Vec3.zero, 1f, bBullet: true);
+        StepUntilLive(bullet);
+        SceneObject shot = _pool.GetEffectSceneObject(bullet)!;
+        _pool.StopEffect(bullet);
+        int next = _pool.PlayEffect("loop", false, Vec3.zero);
+        StepUntilLive(next);
+        Assert.NotSame(shot, _pool.GetEffectSceneObject(next));
+        Assert.False(shot.Alive());
+
+        SceneObject kept = _pool.GetEffectSceneObject(next)!;
+        _pool.ResetEffectMgr();
+        _scope.Harness.Step();
+        Assert.False(kept.Alive());
+        int after = _pool.PlayEffect("loop", false, Vec3.zero);
+        StepUntilLive(after);
+        Assert.NotSame(kept, _pool.GetEffectSceneObject(after));
+    }
+
     [Fact]
     public void Out_of_range_and_free_slots_are_ignored()
     {
