@@ -155,7 +155,24 @@ public sealed class LabelFitTests : IDisposable
             cases = cases.Concat(new[] { bar._text13, bar._text23, bar._text33 }.Select(v => (v, (IEnumerable<string>)Differences)));
         if (bar._textTime is { } time)
             cases = cases.Append((time, ["23:59"]));
-        return Check(bar.Transform, cases);
+        List<string> found = Check(bar.Transform, cases);
+        found.AddRange(Crossings(cases.Select(c => c.Item1)));
+        return found;
+    }
+
+    // Labels side by side each keep their own room: a clock box reaching into a value box prints "2514:24".
+    private static IEnumerable<string> Crossings(IEnumerable<UiText> labels)
+    {
+        UiText[] shown = [.. labels.Where(l => l.SceneObject.ActiveInHierarchy)];
+        for (int i = 0; i < shown.Length; i++)
+        {
+            for (int j = i + 1; j < shown.Length; j++)
+            {
+                RectF a = WorldRect(shown[i].Transform), b = WorldRect(shown[j].Transform);
+                if (Math.Min(a.XMax, b.XMax) - Math.Max(a.XMin, b.XMin) > 0.5f && Math.Min(a.YMax, b.YMax) - Math.Max(a.YMin, b.YMin) > 0.5f)
+                    yield return $"{shown[i].SceneObject.Name} {a} and {shown[j].SceneObject.Name} {b} share room";
+            }
+        }
     }
 
     public static TheoryData<string> Screens =>
