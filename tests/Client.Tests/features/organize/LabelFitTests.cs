@@ -182,6 +182,7 @@ public sealed class LabelFitTests : IDisposable
         "the parts picker's top bar",
         "the home wheel's faces and guides",
         "the perk cell's used mark",
+        "the perk setting row's used mark",
         "the parts list cell's names",
         "the parts picker cell's names",
         "the unit card's name",
@@ -199,6 +200,7 @@ public sealed class LabelFitTests : IDisposable
             "the parts picker's top bar" => PartsTopBar(Make(SceneManager.ScenePath(SOrganizeParts.SCENE)).GetComponentInChildren<OrganizePartsTopBar>()!),
             "the home wheel's faces and guides" => Wheel(),
             "the perk cell's used mark" => UsedMark(),
+            "the perk setting row's used mark" => PerkRowMark(),
             "the parts list cell's names" => PartNames(Make(SPartsManage.CELL_TEMPLATE).GetComponent<CellPartsManage>()!._txtName!),
             "the parts picker cell's names" => PartNames(Make(SOrganizeParts.CELL_TEMPLATE).GetComponent<CellOrganizeParts>()!._txtName!),
             "the unit card's name" => CardName(),
@@ -254,6 +256,17 @@ public sealed class LabelFitTests : IDisposable
         CellPerks cell = Make(CellPerks.TEMPLATE).GetComponent<CellPerks>()!;
         cell._goLock.SetActive(true);
         return [.. Check(cell._goLock.Transform, Shown(cell._goLock.Transform).Select(t => (t, (IEnumerable<string>)[t.Text])))];
+    }
+
+    // A blank plate told the player nothing: the mark carries its word, whole, inside the plate.
+    private List<string> PerkRowMark()
+    {
+        CellUnitPerkSetting cell = Make(SUnitDetail.PERK_CELL_TEMPLATE).GetComponent<CellUnitPerkSetting>()!;
+        UiText[] words = [.. Shown(cell._imgUsedPerk.Transform)];
+        List<string> found = Check(cell._imgUsedPerk.Transform, words.Select(t => (t, (IEnumerable<string>)[t.Text])));
+        if (!words.Any(t => !string.IsNullOrWhiteSpace(t.Text)))
+            found.Add("the used mark shows no word");
+        return found;
     }
 
     private static List<string> PartNames(UiText name)
