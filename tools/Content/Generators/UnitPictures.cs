@@ -7,8 +7,8 @@ namespace Content.Generators;
 /// <summary>
 /// Stand-in pictures of every unit of DataUnit, drawn here: per picture id a card "u{n}c.jpg", an icon "u{n}i.jpg"
 /// (both landing in img/) and the full-size illustration as the texture "u{n}s.png" of the bundle "img/u{n}s.aos".
-/// Each is a card in its rarity's colour with a bust, the unit number and the rarity name, so screens and pictures
-/// tell the units apart.
+/// Each is a card in its rarity's colour with a bust, the unit number on the head and the rarity name on the chest,
+/// so screens and pictures tell the units apart.
 /// </summary>
 public static class UnitPictures
 {
@@ -76,7 +76,10 @@ public static class UnitPictures
         p.Text(number, (w - PixelFont.Measure(number, scale)) / 2, h * 2 / 5 - (PixelFont.Height * scale / 2), scale, dark);
         string tier = name + (eRarity % 10 > 0 ? " " + (eRarity % 10).ToString(CultureInfo.InvariantCulture) : "");
         int tierScale = Math.Max(1, scale / 2);
-        p.Text(tier, Math.Max(2, side / 16), Math.Max(2, side / 16), tierScale, new Rgba(255, 255, 255, 255));
+        // On the chest, not in the top corner: the screens lay the rarity badge over that corner, and the letters'
+        // lower halves showing under it read as other letters.
+        int chestTop = h * 2 / 5 + side / 5;
+        p.Text(tier, (w - PixelFont.Measure(tier, tierScale)) / 2, chestTop + ((h - chestTop - (PixelFont.Height * tierScale)) / 2), tierScale, dark);
         return p;
     }
 

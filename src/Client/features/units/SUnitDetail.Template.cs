@@ -208,6 +208,10 @@ public partial class SUnitDetail
         c._txtPerks = UiBuild.Label(ctx, root, "name", -60, 22, 300, 28, 17, TextAnchor.MiddleLeft, TextColor);
         c._txtPerksExplain = UiBuild.Label(ctx, root, "explanation", -40, -14, 340, 50, 14, TextAnchor.UpperLeft, TextColor);
         c._imgUsedPerk = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "used", 180, 22, 60, 28), UiBuild.ButtonColor);
+        // The mark says what it marks, as the organize screen's perk list does.
+        UiText used = UiBuild.Label(ctx, c._imgUsedPerk.SceneObject, "Text", 0, 0, 56, 24, 14, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
+        used.Text = "USED";
+        (used.BestFit, used.BestFitMin, used.BestFitMax) = (true, 9, 14);
         c._txtUsedPerkIdx = UiBuild.Label(ctx, root, "position", 180, -14, 70, 28, 14, TextAnchor.MiddleCenter, TextColor);
         c._imgGray = UiBuild.Image(ctx, UiBuild.Full(ctx, root, "gray"), new Color(0, 0, 0, 0.5f));
         return root;

@@ -86,6 +86,8 @@ public partial class SUnitManage
         if (Refused())
             return;
         Tween.MoveTo(_goRight, new TweenArgs { X = 580, Time = 0.3f, IsLocal = true });
+        // The item screen's level bar takes the bottom buttons' place; their captions would show through it.
+        _goButtonFrame.SetActive(false);
         Loading.ShowSpin();
         Open(USE_ITEM, [_stLastCellData!.stUnit, NAME]);
     }
@@ -266,6 +268,7 @@ public partial class SUnitManage
                 RedrawList(Sort);
                 break;
             case "SUnitUseItem":
+                _goButtonFrame.SetActive(true);
                 SetLocalX(_goFire, -150);
                 Tween.MoveTo(_goFire, new TweenArgs { X = -20, Time = 0.3f, IsLocal = true, EaseType = Ease.Linear });
                 _goRight.SetActive(true);

@@ -155,7 +155,24 @@ public sealed class LabelFitTests : IDisposable
             cases = cases.Concat(new[] { bar._text13, bar._text23, bar._text33 }.Select(v => (v, (IEnumerable<string>)Differences)));
         if (bar._textTime is { } time)
             cases = cases.Append((time, ["23:59"]));
-        return Check(bar.Transform, cases);
+        List<string> found = Check(bar.Transform, cases);
+        found.AddRange(Crossings(cases.Select(c => c.Item1)));
+        return found;
+    }
+
+    // Labels side by side each keep their own room: a clock box reaching into a value box prints "2514:24".
+    private static IEnumerable<string> Crossings(IEnumerable<UiText> labels)
+    {
+        UiText[] shown = [.. labels.Where(l => l.SceneObject.ActiveInHierarchy)];
+        for (int i = 0; i < shown.Length; i++)
+        {
+            for (int j = i + 1; j < shown.Length; j++)
+            {
+                RectF a = WorldRect(shown[i].Transform), b = WorldRect(shown[j].Transform);
+                if (Math.Min(a.XMax, b.XMax) - Math.Max(a.XMin, b.XMin) > 0.5f && Math.Min(a.YMax, b.YMax) - Math.Max(a.YMin, b.YMin) > 0.5f)
+                    yield return $"{shown[i].SceneObject.Name} {a} and {shown[j].SceneObject.Name} {b} share room";
+            }
+        }
     }
 
     public static TheoryData<string> Screens =>
@@ -165,6 +182,7 @@ public sealed class LabelFitTests : IDisposable
         "the parts picker's top bar",
         "the home wheel's faces and guides",
         "the perk cell's used mark",
+        "the perk setting row's used mark",
         "the parts list cell's names",
         "the parts picker cell's names",
         "the unit card's name",
@@ -182,6 +200,7 @@ public sealed class LabelFitTests : IDisposable
             "the parts picker's top bar" => PartsTopBar(Make(SceneManager.ScenePath(SOrganizeParts.SCENE)).GetComponentInChildren<OrganizePartsTopBar>()!),
             "the home wheel's faces and guides" => Wheel(),
             "the perk cell's used mark" => UsedMark(),
+            "the perk setting row's used mark" => PerkRowMark(),
             "the parts list cell's names" => PartNames(Make(SPartsManage.CELL_TEMPLATE).GetComponent<CellPartsManage>()!._txtName!),
             "the parts picker cell's names" => PartNames(Make(SOrganizeParts.CELL_TEMPLATE).GetComponent<CellOrganizeParts>()!._txtName!),
             "the unit card's name" => CardName(),
@@ -237,6 +256,17 @@ public sealed class LabelFitTests : IDisposable
         CellPerks cell = Make(CellPerks.TEMPLATE).GetComponent<CellPerks>()!;
         cell._goLock.SetActive(true);
         return [.. Check(cell._goLock.Transform, Shown(cell._goLock.Transform).Select(t => (t, (IEnumerable<string>)[t.Text])))];
+    }
+
+    // A blank plate told the player nothing: the mark carries its word, whole, inside the plate.
+    private List<string> PerkRowMark()
+    {
+        CellUnitPerkSetting cell = Make(SUnitDetail.PERK_CELL_TEMPLATE).GetComponent<CellUnitPerkSetting>()!;
+        UiText[] words = [.. Shown(cell._imgUsedPerk.Transform)];
+        List<string> found = Check(cell._imgUsedPerk.Transform, words.Select(t => (t, (IEnumerable<string>)[t.Text])));
+        if (!words.Any(t => !string.IsNullOrWhiteSpace(t.Text)))
+            found.Add("the used mark shows no word");
+        return found;
     }
 
     private static List<string> PartNames(UiText name)

@@ -206,6 +206,7 @@ public sealed class SUnitManageTests : IDisposable
 
         Assert.Equal(E_UNITMANAGE_SCENE_STATE.NONE, s._eState);
         Assert.True(s._goRight.ActiveSelf);
+        Assert.True(s._goButtonFrame.ActiveSelf);
         Assert.Contains(_rig.Net.Scope.Errors, e => e.Contains("SUnitManage/SUnitUseItem", StringComparison.Ordinal));
     }
 

@@ -110,16 +110,25 @@ public static class PartyTemplates
         return root;
     }
 
+    internal const float UNIT_SEAT = 72, UNIT_PICTURE = 128;
+
     internal static SceneObject BuildPartyInfo(BuildContext ctx)
     {
         SceneObject root = UiBuild.Node(ctx, null, "CellPartyInfo", 0, 0, 540, 112);
         CellPartyInfo c = ctx.Add<CellPartyInfo>(root);
         c._img = UiBuild.Image(ctx, root, new Color(0.2f, 0.24f, 0.32f));
-        UiImage Unit(string n, float x) => UiBuild.Image(ctx, UiBuild.Node(ctx, root, n, x, 8, 72, 72), new Color(0.35f, 0.4f, 0.5f));
-        UiImage Badge(string n, float x) => UiBuild.Image(ctx, UiBuild.Node(ctx, root, n, x, 38, 28, 18), new Color(0.9f, 0.75f, 0.3f));
+        // The cell takes the unit and rarity pictures at their own size (128 and 56 x 24); the nodes' scale fits them
+        // into the 72 square seat and a 17 high badge in its top corner, clear of the unit's head.
+        UiImage Scaled(SceneObject o, float fScale, Color color)
+        {
+            o.Transform.LocalScale = new Vec3(fScale, fScale, 1);
+            return UiBuild.Image(ctx, o, color);
+        }
+        UiImage Unit(string n, float x) => Scaled(UiBuild.Node(ctx, root, n, x, 8, UNIT_PICTURE, UNIT_PICTURE), UNIT_SEAT / UNIT_PICTURE, new Color(0.35f, 0.4f, 0.5f));
+        UiImage Badge(string n, float x) => Scaled(UiBuild.Node(ctx, root, n, x - 16.4f, 35.6f, 56, 24), 0.7f, new Color(0.9f, 0.75f, 0.3f));
         UiText Job(string n, float x) => UiBuild.Label(ctx, root, n, x, -42, 80, 22, 14, TextAnchor.MiddleCenter, TextColor);
         (c._imgCommander, c._imgAttacker, c._imgDriver) = (Unit("imgCommander", -225), Unit("imgAttacker", -145), Unit("imgDriver", -65));
-        (c._imgCommanderRarity, c._imgAttackerRarity, c._imgDriverRarity) = (Badge("rarCommander", -250), Badge("rarAttacker", -170), Badge("rarDriver", -90));
+        (c._imgCommanderRarity, c._imgAttackerRarity, c._imgDriverRarity) = (Badge("rarCommander", -225), Badge("rarAttacker", -145), Badge("rarDriver", -65));
         (c._txtCommanderJob, c._txtAttackerJob, c._txtDriverJob) = (Job("jobCommander", -225), Job("jobAttacker", -145), Job("jobDriver", -65));
         c._txtSkill1 = UiBuild.Label(ctx, root, "txtSkill1", 90, 24, 180, 30, 16, TextAnchor.MiddleLeft, TextColor);
         c._txtSkill2 = UiBuild.Label(ctx, root, "txtSkill2", 90, -16, 180, 30, 16, TextAnchor.MiddleLeft, TextColor);
