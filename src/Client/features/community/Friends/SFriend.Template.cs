@@ -112,10 +112,11 @@ public partial class SFriend
         c._btnCell.TargetGraphic = plate;
         c._imgIcon = UiBuild.Image(ctx, UiBuild.Node(ctx, cell, "imgIcon", -305, 0, 90, 90), Color.white);
         c._imgRarity = UiBuild.Image(ctx, UiBuild.Node(ctx, cell, "imgRarity", -305, -40, 80, 20), Color.white);
-        c._txtName = UiBuild.Label(ctx, cell, "txtName", -40, 28, 330, 36, 24, TextAnchor.MiddleLeft, TextColor);
+        // Name, level and last login share one left edge, a little right of the icon.
+        c._txtName = UiBuild.Label(ctx, cell, "txtName", -70, 28, 330, 36, 24, TextAnchor.MiddleLeft, TextColor);
         c._txtLevel = UiBuild.Label(ctx, cell, "txtLevel", -180, -14, 110, 30, 20, TextAnchor.MiddleLeft, TextColor);
         c._txtTitleId = UiBuild.Label(ctx, cell, "txtTitleId", 10, -14, 290, 30, 18, TextAnchor.MiddleLeft, TextColor);
-        c._txtLastLogin = UiBuild.Label(ctx, cell, "txtLastLogin", -40, -40, 330, 26, 16, TextAnchor.MiddleLeft, TextColor);
+        c._txtLastLogin = UiBuild.Label(ctx, cell, "txtLastLogin", -70, -40, 330, 26, 16, TextAnchor.MiddleLeft, TextColor);
         c._btnAccept = CellButton(ctx, cell, "accept", 175);
         c._btnDelete = CellButton(ctx, cell, "delete", 295);
         return root;
