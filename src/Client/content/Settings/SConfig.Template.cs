@@ -60,7 +60,7 @@ public partial class SConfig
         BuildGame(ctx, types);
         BuildName(ctx, types);
 
-        s._topbar = BuildTopbar(ctx, root);
+        s._topbar = BaseTopbarTemplate.Build(ctx, root, true);
         UiRect back = UiBuild.Rect(BackFrameTemplates.AddBackFrame(ctx, root).SceneObject);
         back.AnchoredPosition = new Vec2(back.AnchoredPosition.x, BACK_Y);
 
@@ -132,21 +132,6 @@ public partial class SConfig
         c._textClausal = UiBuild.Child<UiText>(clausal.SceneObject, "Text");
     }
 
-    // The screen's own bar: it shows the same values and never replaces the home screen's bar.
-    private static BaseTopbar BuildTopbar(BuildContext ctx, SceneObject root)
-    {
-        SceneObject bar = UiBuild.Node(ctx, root, "Topbar", 0, BaseTopbar.Y_OUT, 1136, 42);
-        UiBuild.Image(ctx, bar, new Color(0.05f, 0.07f, 0.1f, 0.85f));
-        BaseTopbar t = ctx.Add<BaseTopbar>(bar);
-        t._bSubScreenBar = true;
-        t._textParts = UiBuild.Label(ctx, bar, "textParts", -320, 0, 110, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textUnit = UiBuild.Label(ctx, bar, "textUnit", -200, 0, 110, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textMaterial = UiBuild.Label(ctx, bar, "textMaterial", -60, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textFame = UiBuild.Label(ctx, bar, "textFame", 70, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textLumeNore = UiBuild.Label(ctx, bar, "textLumeNore", 200, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textFP = UiBuild.Label(ctx, bar, "textFP", 390, 0, 90, 36, 20, TextAnchor.MiddleRight, TextColor);
-        return t;
-    }
 
     /// <summary>A switch row: its label on the left, the switch with the on and off captions on the right, and the hidden slider.</summary>
     internal static SceneObject BuildGameCell(BuildContext ctx)

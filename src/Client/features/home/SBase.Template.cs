@@ -59,7 +59,7 @@ public partial class SBase
         UiBuild.Bind(b, s, nameof(OnClickHideCancel));
         s._goHideCancel = cancel;
 
-        s._topBar = BuildTopbar(ctx, root);
+        s._topBar = BaseTopbarTemplate.Build(ctx, root, false);
         BuildBoxName(ctx, root, s);
         BuildBoxFuel(ctx, root, s);
         return root;
@@ -117,21 +117,6 @@ public partial class SBase
         return root;
     }
 
-    private static BaseTopbar BuildTopbar(BuildContext ctx, SceneObject root)
-    {
-        SceneObject bar = UiBuild.Node(ctx, root, "Topbar", 0, BaseTopbar.Y_OUT, 1136, 42);
-        UiBuild.Image(ctx, bar, BarColor);
-        BaseTopbar t = ctx.Add<BaseTopbar>(bar);
-        t._textMaterial = UiBuild.Label(ctx, bar, "textMaterial", -60, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textFame = UiBuild.Label(ctx, bar, "textFame", 70, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textLumeNore = UiBuild.Label(ctx, bar, "textLumeNore", 200, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textGachaTicket = UiBuild.Label(ctx, bar, "textGachaTicket", 300, 0, 80, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textFP = UiBuild.Label(ctx, bar, "textFP", 390, 0, 90, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textUnit = UiBuild.Label(ctx, bar, "textUnit", -200, 0, 110, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textParts = UiBuild.Label(ctx, bar, "textParts", -320, 0, 110, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textTime = UiBuild.Label(ctx, bar, "textTime", 510, 0, 90, 36, 20, TextAnchor.MiddleRight, TextColor);
-        return t;
-    }
 
     private static void BuildBoxName(BuildContext ctx, SceneObject root, SBase s)
     {

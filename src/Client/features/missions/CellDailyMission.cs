@@ -137,6 +137,8 @@ public class CellDailyMission : NUIObject
         c._imgUnderLine = MissionViews.Mark(ctx, root, "imgUnderLine", -40, -58, 380, 2, MissionViews.ToggleOnColor);
         c._imgNew = MissionViews.Mark(ctx, root, "imgNew", 200, -30, 60, 30, Color.white);
         c._imgLock = MissionViews.Mark(ctx, root, "imgLock", 200, -53, 40, 40, new Color(0.4f, 0.4f, 0.45f));
+        // Only a closed event mission shows the lock; character stories never touch it, so it starts hidden.
+        c._imgLock.SceneObject.SetActive(false);
         c._txtLock = UiBuild.Label(ctx, root, "txtLock", 150, -80, 180, 26, 16, TextAnchor.MiddleCenter, t);
         c._txtMissionSelect = UiBuild.Label(ctx, root, "txtMissionSelect", -60, -40, 320, 40, 24, TextAnchor.MiddleLeft, t);
         c._txtRemainCount = UiBuild.Label(ctx, root, "txtRemainCount", -60, -78, 320, 28, 18, TextAnchor.MiddleLeft, t);

@@ -49,7 +49,8 @@ public partial class SSortie
         s._teamList = BuildWheel(ctx, s);
         BuildSupport(ctx, s, "btnFriend1", "btnSelect3", 110, out s._btnFriend1, out s._btnFriendSub1, out s._imgFriend1Icon, out s._imgFriendAttend1, out s._txtFriendSortie1);
         BuildSupport(ctx, s, "btnFriend2", "btnSelect4", 350, out s._btnFriend2, out s._btnFriendSub2, out s._imgFriend2Icon, out s._imgFriendAttend2, out s._txtFriendSortie2);
-        UiBuild.Button(ctx, s._btnFriend2.SceneObject, "btnRandom", 90, 55, 50, 34, s, nameof(OnClickRandomTeam));
+        UiButton random = UiBuild.Button(ctx, s._btnFriend2.SceneObject, "btnRandom", 62, 55, 84, 34, s, nameof(OnClickRandomTeam));
+        UiBuild.Child<UiText>(random.SceneObject, "Text").FontSize = 18;
         BuildBag(ctx, s);
         s._goRaidChat = UiBuild.Button(ctx, s._goRight, "btnRaidChat", 460, 215, 160, 40, s, nameof(OnClickRaidChatSetting)).SceneObject;
         s._goRaidChat.SetActive(false);

@@ -36,6 +36,8 @@ public partial class SSortie : NUIGameScene, ISSortieSink
     public const int TEXT_START = 6000;
     public const int TEXT_SUPPORT1 = 6006;
     public const int TEXT_SUPPORT2 = 6007;
+    // The random team's weapon-kind chooser: the general "Filter" word.
+    public const int TEXT_RANDOM_FILTER = 30100;
     public const int TEXT_ITEM = 6018;
     public const int TEXT_NO_RANDOM = 6019;
     public const int TEXT_MAP = 6021;
@@ -221,6 +223,8 @@ public partial class SSortie : NUIGameScene, ISSortieSink
             sub2.OnClick.AddListener(() => OnClickFriendAttend((UiRect)sub2.Transform));
         SetCaption(_btnFriend1, TEXT_SUPPORT1);
         SetCaption(_btnFriend2, TEXT_SUPPORT2);
+        if (_btnFriend2?.SceneObject.Transform.Find("btnRandom/Text")?.SceneObject.GetComponent<UiText>() is { } random)
+            random.Text = SortieRules.Text(TEXT_RANDOM_FILTER);
 
         if (_stBaseMission.IsForcedMission)
         {

@@ -2,6 +2,8 @@ using Client.core.Screens;
 using Client.features.home;
 using Client.features.missions;
 using Client.Testing;
+using Client.data.Masters;
+using Defines;
 using Engine;
 using Engine.SceneGraph;
 using Engine.Templates;
@@ -48,6 +50,20 @@ public sealed class MissionTemplateLayoutTests : IDisposable
             Assert.True(r.XMin >= rcCell.XMin - 0.5f && r.XMax <= rcCell.XMax + 0.5f && r.YMin >= rcCell.YMin - 0.5f && r.YMax <= rcCell.YMax + 0.5f,
                 $"{rt.SceneObject.Name} {r} leaves the cell {rcCell}");
         }
+    }
+
+    [Theory]
+    [InlineData(E_EPISODE_TYPE.CHARACTER_STORY, false, false)]
+    [InlineData(E_EPISODE_TYPE.CHARACTER_STORY, true, false)]
+    [InlineData(E_EPISODE_TYPE.EVENT, true, false)]
+    [InlineData(E_EPISODE_TYPE.EVENT, false, true)]
+    public void Only_a_closed_event_mission_shows_the_lock_over_its_cell(E_EPISODE_TYPE eType, bool bOpen, bool bLock)
+    {
+        SceneObject cell = Scene.Instantiate(TemplateCatalog.Get(MissionCoordinateAdapter.CELL_PATH + MissionCoordinateAdapter.CELL_DAILY)!, _rig.H.Get("Canvas/scene").Transform);
+        CellDailyMission c = cell.GetComponent<CellDailyMission>()!;
+        c.Enter(new STEventMission { iEpisodeId = 501, eEpisodeType = eType, bOpenFlag = bOpen }, 0);
+
+        Assert.Equal(bLock, c._imgLock!.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -160,6 +160,30 @@ public sealed class SSortieTests : IDisposable
     }
 
     [Fact]
+    public void The_random_slot_and_its_kind_chooser_button_each_show_their_own_caption()
+    {
+        var texts = Client.data.Text.TextManager.dicText;
+        (int id, string text)[] words = [(SSortie.TEXT_SUPPORT1, "Friend"), (SSortie.TEXT_SUPPORT2, "Random"), (SSortie.TEXT_RANDOM_FILTER, "Filter")];
+        var kept = words.ToDictionary(w => w.id, w => texts.GetValueOrDefault(w.id));
+        foreach ((int id, string text) in words)
+            texts[id] = new Client.data.Text.TextManager.Data { strText = text };
+        try
+        {
+            Open();
+            string Caption(string path) => UiBuild.Child<UiText>(_s._goRight, path).Text;
+            Assert.Equal("Friend", Caption("btnFriend1/Text"));
+            Assert.Equal("Random", Caption("btnFriend2/Text"));
+            Assert.Equal("Filter", Caption("btnFriend2/btnRandom/Text"));
+        }
+        finally
+        {
+            foreach ((int id, var data) in kept)
+                if (data is null) texts.Remove(id);
+                else texts[id] = data;
+        }
+    }
+
+    [Fact]
     public void No_random_team_toasts_and_leaves_the_random_slot_waiting()
     {
         Open();

@@ -63,7 +63,7 @@ public partial class SFriend
         s._goRandomSearch = refresh.SceneObject;
 
         s._listView = ListView(ctx, s._goRight);
-        s._topBar = BuildTopbar(ctx, root);
+        s._topBar = BaseTopbarTemplate.Build(ctx, root, true);
         s._backFrame = BackFrameTemplates.AddBackFrameEx(ctx, root);
         return root;
     }
@@ -99,21 +99,6 @@ public partial class SFriend
         return ctx.Add<NUIListViewVertical>(view);
     }
 
-    // The screen's own bar: it shows the same values as the home's.
-    private static BaseTopbar BuildTopbar(BuildContext ctx, SceneObject root)
-    {
-        SceneObject bar = UiBuild.Node(ctx, root, "Topbar", 0, BaseTopbar.Y_OUT, 1136, 42);
-        UiBuild.Image(ctx, bar, new Color(0.05f, 0.07f, 0.1f, 0.85f));
-        BaseTopbar t = ctx.Add<BaseTopbar>(bar);
-        t._bSubScreenBar = true;
-        t._textMaterial = UiBuild.Label(ctx, bar, "textMaterial", -60, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textFame = UiBuild.Label(ctx, bar, "textFame", 70, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textLumeNore = UiBuild.Label(ctx, bar, "textLumeNore", 200, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textFP = UiBuild.Label(ctx, bar, "textFP", 390, 0, 90, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textUnit = UiBuild.Label(ctx, bar, "textUnit", -200, 0, 110, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textParts = UiBuild.Label(ctx, bar, "textParts", -320, 0, 110, 36, 20, TextAnchor.MiddleRight, TextColor);
-        return t;
-    }
 
     /// <summary>A row: "cell" (plate and button) with the icon, rarity, texts and the "accept" and "delete" buttons.</summary>
     internal static SceneObject BuildCell(BuildContext ctx)
@@ -127,10 +112,11 @@ public partial class SFriend
         c._btnCell.TargetGraphic = plate;
         c._imgIcon = UiBuild.Image(ctx, UiBuild.Node(ctx, cell, "imgIcon", -305, 0, 90, 90), Color.white);
         c._imgRarity = UiBuild.Image(ctx, UiBuild.Node(ctx, cell, "imgRarity", -305, -40, 80, 20), Color.white);
-        c._txtName = UiBuild.Label(ctx, cell, "txtName", -40, 28, 330, 36, 24, TextAnchor.MiddleLeft, TextColor);
+        // Name, level and last login share one left edge, a little right of the icon.
+        c._txtName = UiBuild.Label(ctx, cell, "txtName", -70, 28, 330, 36, 24, TextAnchor.MiddleLeft, TextColor);
         c._txtLevel = UiBuild.Label(ctx, cell, "txtLevel", -180, -14, 110, 30, 20, TextAnchor.MiddleLeft, TextColor);
         c._txtTitleId = UiBuild.Label(ctx, cell, "txtTitleId", 10, -14, 290, 30, 18, TextAnchor.MiddleLeft, TextColor);
-        c._txtLastLogin = UiBuild.Label(ctx, cell, "txtLastLogin", -40, -40, 330, 26, 16, TextAnchor.MiddleLeft, TextColor);
+        c._txtLastLogin = UiBuild.Label(ctx, cell, "txtLastLogin", -70, -40, 330, 26, 16, TextAnchor.MiddleLeft, TextColor);
         c._btnAccept = CellButton(ctx, cell, "accept", 175);
         c._btnDelete = CellButton(ctx, cell, "delete", 295);
         return root;

@@ -38,7 +38,7 @@ public partial class SMailBox
         s._listview = ListView(ctx, s._goRight);
         UiBuild.Label(ctx, s._listview.SceneObject, "Text", 0, 0, 600, 60, 24, TextAnchor.MiddleCenter, TextColor);
 
-        s._topbar = BuildTopbar(ctx, root);
+        s._topbar = BaseTopbarTemplate.Build(ctx, root, true);
         s._backFrame = BackFrameTemplates.AddBackFrameEx(ctx, root);
         return root;
     }
@@ -57,21 +57,6 @@ public partial class SMailBox
         return ctx.Add<NUIListViewVertical>(view);
     }
 
-    // The box's own bar: it shows the same values and never replaces the home screen's bar.
-    private static BaseTopbar BuildTopbar(BuildContext ctx, SceneObject root)
-    {
-        SceneObject bar = UiBuild.Node(ctx, root, "Topbar", 0, BaseTopbar.Y_OUT, 1136, 42);
-        UiBuild.Image(ctx, bar, new Color(0.05f, 0.07f, 0.1f, 0.85f));
-        BaseTopbar t = ctx.Add<BaseTopbar>(bar);
-        t._bSubScreenBar = true;
-        t._textMaterial = UiBuild.Label(ctx, bar, "textMaterial", -60, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textFame = UiBuild.Label(ctx, bar, "textFame", 70, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textLumeNore = UiBuild.Label(ctx, bar, "textLumeNore", 200, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textFP = UiBuild.Label(ctx, bar, "textFP", 390, 0, 90, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textUnit = UiBuild.Label(ctx, bar, "textUnit", -200, 0, 110, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textParts = UiBuild.Label(ctx, bar, "textParts", -320, 0, 110, 36, 20, TextAnchor.MiddleRight, TextColor);
-        return t;
-    }
 
     internal static SceneObject BuildCell(BuildContext ctx)
     {

@@ -71,10 +71,11 @@ public partial class SShop
         UiButton back = UiBuild.Button(ctx, s._goList, "btnChangeShop", -210, 234, 120, 44, s, nameof(OnClickBackTop));
         back.SceneObject.Transform.Find("Text")!.SceneObject.SetActive(false);
         s._imgBtnChangeShop = back.SceneObject.GetComponent<UiImage>();
-        SceneObject listBody = UiBuild.Node(ctx, s._goList, "Body", 0, -24, 560, 460);
-        s._list = ListView(ctx, listBody, 560, 460);
+        // The list ends above the exchange items box, which sits under its left end, clear of the clerk.
+        SceneObject listBody = UiBuild.Node(ctx, s._goList, "Body", 0, 6, 560, 400);
+        s._list = ListView(ctx, listBody, 560, 400);
 
-        SceneObject box = UiBuild.Node(ctx, s._goRight, "ShopChangeItem", -40, -232, 300, 100);
+        SceneObject box = UiBuild.Node(ctx, s._goRight, "ShopChangeItem", 142, -232, 300, 100);
         UiBuild.Image(ctx, box, UiBuild.PanelColor);
         ShopChangeItem change = ctx.Add<ShopChangeItem>(box);
         change._textTitle = UiBuild.Label(ctx, box, "textTitle", 0, 34, 280, 28, 16, TextAnchor.MiddleCenter, Text);

@@ -63,7 +63,7 @@ public partial class SGallery
         s._textCount = UiBuild.Label(ctx, count, "textCount", 0, 0, 160, 46, 24, TextAnchor.MiddleCenter, NumberColor);
 
         s._goSort = BuildSort(ctx, root);
-        s._topBar = BuildTopbar(ctx, root);
+        s._topBar = BaseTopbarTemplate.Build(ctx, root, true);
         s._backFrame = BackFrameTemplates.AddBackFrameEx(ctx, root);
         return root;
     }
@@ -119,20 +119,6 @@ public partial class SGallery
         return o;
     }
 
-    private static BaseTopbar BuildTopbar(BuildContext ctx, SceneObject root)
-    {
-        SceneObject bar = UiBuild.Node(ctx, root, "Topbar", 0, BaseTopbar.Y_OUT, 1136, 42);
-        UiBuild.Image(ctx, bar, new Color(0.05f, 0.07f, 0.1f, 0.85f));
-        BaseTopbar t = ctx.Add<BaseTopbar>(bar);
-        t._bSubScreenBar = true;
-        t._textMaterial = UiBuild.Label(ctx, bar, "textMaterial", -60, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textFame = UiBuild.Label(ctx, bar, "textFame", 70, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textLumeNore = UiBuild.Label(ctx, bar, "textLumeNore", 200, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textFP = UiBuild.Label(ctx, bar, "textFP", 390, 0, 90, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textUnit = UiBuild.Label(ctx, bar, "textUnit", -200, 0, 110, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textParts = UiBuild.Label(ctx, bar, "textParts", -320, 0, 110, 36, 20, TextAnchor.MiddleRight, TextColor);
-        return t;
-    }
 
     /// <summary>A cell root of the list: pivot top left (the list places it), with its plate as the button.</summary>
     private static (SceneObject Root, UiButton Button) CellRoot(BuildContext ctx, string name, float w)

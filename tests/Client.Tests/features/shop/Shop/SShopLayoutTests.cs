@@ -19,7 +19,7 @@ public sealed class SShopLayoutTests : IDisposable
 
     public void Dispose() => _scope.Dispose();
 
-    // Every pair that shares the top right of the screen once a tab is open; a covered button takes no touch.
+    // Every pair that shares a corner of the screen once a tab is open; a covered button takes no touch.
     public static TheoryData<string, string> Neighbours => new()
     {
         { "Right/List/btnChangeShop", "btnExplainLumo" },
@@ -27,6 +27,10 @@ public sealed class SShopLayoutTests : IDisposable
         { "Right/List/textShop", "btnExplainLumo" },
         { "Right/List/btnChangeShop", "TopBar" },
         { "btnExplainLumo", "TopBar" },
+        // The exchange items box under the goods list.
+        { "Right/ShopChangeItem", "ShopNpc/Miro/Figure" },
+        { "Right/ShopChangeItem", "Right/List/Body/View" },
+        { "Right/ShopChangeItem", "btnLaw" },
     };
 
     [Theory]

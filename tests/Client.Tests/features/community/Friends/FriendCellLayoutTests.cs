@@ -1,0 +1,42 @@
+using Client.features.community.Friends;
+using Client.Testing;
+using Engine;
+using Engine.SceneGraph;
+using Engine.Templates;
+using Engine.UI;
+
+namespace Client.Tests.features.community.Friends;
+
+/// <summary>A friends row as its template lays it out on the screen.</summary>
+public sealed class FriendCellLayoutTests : IDisposable
+{
+    private readonly ScreenRig _rig = new();
+
+    public FriendCellLayoutTests() => SFriend.RegisterTemplates();
+
+    public void Dispose() => _rig.Dispose();
+
+    private static RectF WorldRect(UiText t)
+    {
+        var c = new Vec3[4];
+        ((UiRect)t.Transform).GetWorldCorners(c);
+        return RectF.MinMaxRect(c[0].x, c[0].y, c[2].x, c[2].y);
+    }
+
+    [Fact]
+    public void Name_level_and_last_login_start_at_one_edge_clear_of_the_icon_and_the_buttons()
+    {
+        SceneObject row = Scene.Instantiate(TemplateCatalog.Get(SFriend.EfficientAdapter.CELL_TEMPLATE)!, _rig.H.Get("Canvas/scene").Transform);
+        CELL_OR_FRIEND c = row.GetComponent<CELL_OR_FRIEND>()!;
+        RectF name = WorldRect(c._txtName!), level = WorldRect(c._txtLevel!), login = WorldRect(c._txtLastLogin!);
+
+        Assert.Equal(name.XMin, level.XMin, 0.5f);
+        Assert.Equal(name.XMin, login.XMin, 0.5f);
+        var icon = new Vec3[4];
+        ((UiRect)c._imgIcon!.Transform).GetWorldCorners(icon);
+        Assert.True(name.XMin > icon[2].x, $"the texts start at {name.XMin}, inside the icon ending at {icon[2].x}");
+        var accept = new Vec3[4];
+        ((UiRect)c._btnAccept!.Transform).GetWorldCorners(accept);
+        Assert.True(name.XMax <= accept[0].x && login.XMax <= accept[0].x, $"the texts run under the accept button at {accept[0].x}");
+    }
+}
