@@ -77,7 +77,8 @@ public class BattleUITPlayer : Component
                 if (thumb._toggle != null)
                     thumb._toggle.Group = _toggleGroup;
                 thumb.AddListener_ValueChanged(OnToggle);
-                thumb.SetOrderOnOff(false);
+                // The first tank starts selected without a toggle change to report, so its row takes the selected look here.
+                thumb.SetOrderOnOff(id == 0);
                 thumb.SetBattleVoice();
                 _listThumb.Add(thumb);
                 if (row.Transform.Find("FrameGroup/Frame")?.SceneObject.GetComponent<UiImage>() is { } frame)
@@ -123,7 +124,12 @@ public class BattleUITPlayer : Component
         foreach (Thumb t in _listThumb)
             t.SetBattleUI(eType, _tankSelect);
         foreach (Thumb t in _listThumb)
-            t._toggle?.SetIsOnWithoutNotify(ReferenceEquals(t._tank, _tankSelect));
+        {
+            bool bOn = ReferenceEquals(t._tank, _tankSelect);
+            t._toggle?.SetIsOnWithoutNotify(bOn);
+            // Set without notice, so the selected look follows here as it would through the toggle's change.
+            t.SetOrderOnOff(bOn);
+        }
     }
 
     private static bool IsMultiSel() => SBattle._this?._uiCommand?.IsMultiSel ?? false;

@@ -114,6 +114,13 @@ public class CellConversation : Component
 
     public void OnComplete() => _owner?.CalConversation();
 
+    /// <summary>The balloon slid out: a wide one still reaches into the screen's edge there, so it is hidden.</summary>
+    public void AfterExit()
+    {
+        SetVisible(false);
+        OnComplete();
+    }
+
     public void ShowNextImage(bool bShow)
     {
         _fTimer = 0;
@@ -143,7 +150,7 @@ public class CellConversation : Component
                     X = _stConver.eEffectOut == E_EFFECT.LEFT ? -SLIDE_X : SLIDE_X,
                     Time = TIME_TWEEN,
                     IsLocal = true,
-                    OnComplete = new TweenCallback(OnComplete, this),
+                    OnComplete = new TweenCallback(AfterExit, this),
                 });
                 break;
             default:

@@ -96,6 +96,24 @@ public sealed class ThumbnailPanelTests : IDisposable
         Assert.Single(_sounds);
     }
 
+    // Unselected rows are dimmed; the selected one must not be, from the first frame and after a mode switch.
+    [Fact]
+    public void Only_the_selected_tanks_photo_is_undimmed_at_the_start_and_after_a_switch_to_the_command_map()
+    {
+        BattleUITPlayer p = Panel(3);
+        foreach (Thumb t in p._listThumb)
+            t._imgPhoto!.Color = Color.white;
+        string Looks() => string.Join(",", p._listThumb.OrderBy(t => t._iIdx).Select(t => t._imgPhoto!.Color.a == 1 ? "lit" : "dim"));
+
+        _scope.Harness.Step();
+        Assert.Equal("lit,dim,dim", Looks());
+
+        p._tankSelect = _tanks[2];
+        p.SetBattleUI(SBattle.E_ATTACK_COMMAND.COMMAND);
+        _scope.Harness.Step();
+        Assert.Equal("dim,dim,lit", Looks());
+    }
+
     [Theory]
     [InlineData(1f, 0, 1, 0)]
     [InlineData(0.8f, 0, 1, 0)]

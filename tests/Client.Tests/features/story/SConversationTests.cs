@@ -77,6 +77,26 @@ public sealed class SConversationTests : IDisposable
         Assert.False(Pause.IsOBJECT_3D_AllPause() || Pause._bIsEffect_AllPause);
     }
 
+    // A balloon wider than the slide still reaches into the screen after it; it must not stay there.
+    [Theory]
+    [InlineData(E_EFFECT.LEFT)]
+    [InlineData(E_EFFECT.RIGHT)]
+    public void A_balloon_that_slides_out_is_hidden_once_it_has_left(E_EFFECT eOut)
+    {
+        _rig.Write(
+            new Row(SEQ, 1, E_SIDE.TOP, "abc", Out: eOut),
+            new Row(SEQ, 1, E_SIDE.BOTTOM, "xyz"));
+        SConversation c = _rig.Open(SEQ, 1, E_CONVERSATION_BATTLE.STOP);
+        _rig.H.Step();
+        UntilTyped(Top(c));
+
+        _rig.Touch();
+        _rig.H.StepSeconds(CellConversation.TIME_TWEEN + 0.2f);
+
+        Assert.False(Visible(Top(c)));
+        Assert.True(Visible(Bottom(c)));
+    }
+
     [Fact]
     public void A_timed_conversation_lets_touches_through_and_moves_on_after_its_wait()
     {
