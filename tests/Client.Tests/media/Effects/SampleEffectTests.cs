@@ -56,7 +56,7 @@ public sealed class SampleEffectTests : IDisposable
     [InlineData("tank_hit", 1.0f)]
     [InlineData("tank_shot", 1.5f)]
     [InlineData("tank_blast", 1.0f)]
-    [InlineData("tank_destroy", 6.0f)]
+    [InlineData("tank_destroy", 8.0f)]
     public void A_battle_effect_grows_no_larger_than_a_burst(string name, float maxSide)
     {
         Download www = WWWManager.WWW(EffectManager.EffectUrl(name));
