@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine.Animation;
 using Engine.Assets;
 using Engine.Audio;
@@ -74,8 +73,7 @@ internal static partial class EngineComponents
         p.Float("radius", v => s.Radius = v);
         p.Float("angle", v => s.Angle = v);
         p.Vec3("boxSize", v => s.BoxSize = v);
-        if (p.Get("material") is JsonElement m && ReadMaterial(p, "material", m) is Material mat)
-            s.Material = mat;
+        p.Asset<Material>("material", v => s.Material = v);
         p.Int("sortingOrder", v => s.SortingOrder = v);
         ParticleKeys.Bursts(p, s.Bursts);
         ParticleKeys.Gradient(p, "colorOverLifetime", v => s.ColorOverLifetime = v);

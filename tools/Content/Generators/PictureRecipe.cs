@@ -7,14 +7,14 @@ namespace Content.Generators;
 /// One generated picture: <c>{ "recipe": "gradient", "size": [64, 128], "color": "#5a8fd8", "color2": "#f4e3b0" }</c>.
 /// Recipes: solid, gradient (top colour to bottom colour), icon (rounded square with a glyph), portrait (tank
 /// silhouette on a colour, framed), banner (a band with its text), frame (a border round a clear middle), cloud,
-/// tank, ring (cut-outs on transparency), glow (a round spot fading to clear at its rim, for particles). A picture carries its name in the pixel font only when asked to
+/// tank, ring (cut-outs on transparency). A picture carries its name in the pixel font only when asked to
 /// ("label": true): a name over a screen's picture reads as a leftover debug label.
 /// </summary>
 public sealed class PictureRecipe
 {
     public const int MaxSide = 2048;
 
-    private static readonly string[] Recipes = ["solid", "gradient", "icon", "portrait", "banner", "frame", "cloud", "tank", "ring", "glow"];
+    private static readonly string[] Recipes = ["solid", "gradient", "icon", "portrait", "banner", "frame", "cloud", "tank", "ring"];
 
     [JsonPropertyName("recipe")]
     public string Recipe { get; set; } = "";
@@ -126,26 +126,8 @@ public sealed class PictureRecipe
             case "ring":
                 Ring(p, c, Math.Max(1, Math.Min(w, h) / 8));
                 break;
-            case "glow":
-                Glow(p, c);
-                break;
         }
         return p;
-    }
-
-    /// <summary>A spot of <paramref name="c"/> whose alpha falls off to nothing at the shorter sides, so a particle reads as round.</summary>
-    private static void Glow(Picture p, Rgba c)
-    {
-        double cx = (p.Width - 1) / 2.0, cy = (p.Height - 1) / 2.0, r = Math.Min(p.Width, p.Height) / 2.0;
-        for (int y = 0; y < p.Height; y++)
-        {
-            for (int x = 0; x < p.Width; x++)
-            {
-                double k = 1 - Math.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r;
-                if (k > 0)
-                    p.Blend(x, y, c.WithAlpha((byte)Math.Round(c.A * k * k)));
-            }
-        }
     }
 
     /// <summary>A circle outline <paramref name="t"/> pixels thick touching the picture's shorter sides.</summary>
