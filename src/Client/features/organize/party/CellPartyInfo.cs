@@ -69,12 +69,12 @@ public class CellPartyInfo : Component
         STUnitData? d = SharedData.tableMyUnit.Find(team.lUnitDriverSn);
         if (c is not null && a is not null && d is not null)
         {
-            AppUI.SetItemImage(_imgCommander, E_OBJECT_KIND.UNIT, c.iImgId, true, 0);
-            AppUI.SetItemImage(_imgAttacker, E_OBJECT_KIND.UNIT, a.iImgId, true, 0);
-            AppUI.SetItemImage(_imgDriver, E_OBJECT_KIND.UNIT, d.iImgId, true, 0);
-            AppUI.SetImage(_imgCommanderRarity, c.GetRarityPath(), true);
-            AppUI.SetImage(_imgAttackerRarity, a.GetRarityPath(), true);
-            AppUI.SetImage(_imgDriverRarity, d.GetRarityPath(), true);
+            ShowUnit(_imgCommander, c);
+            ShowUnit(_imgAttacker, a);
+            ShowUnit(_imgDriver, d);
+            Shown(AppUI.SetImage(_imgCommanderRarity, c.GetRarityPath(), true));
+            Shown(AppUI.SetImage(_imgAttackerRarity, a.GetRarityPath(), true));
+            Shown(AppUI.SetImage(_imgDriverRarity, d.GetRarityPath(), true));
             _txtSkill1.Text = SkillName(team.iSkillID1);
             _txtSkill2.Text = SkillName(team.iSkillID2);
         }
@@ -85,13 +85,24 @@ public class CellPartyInfo : Component
         if (Genres(team) is not { } g || g.w < 1 || g.t < 1 || g.l < 1)
             return;
         _genres = g;
-        AppUI.SetImage(_imgWeaponGenre, SharedData.GetGenreW(g.w));
-        AppUI.SetImage(_imgTopGenre, SharedData.GetGenreT(g.t));
-        AppUI.SetImage(_imgLegGenre, SharedData.GetGenreL(g.l));
+        Shown(AppUI.SetImage(_imgWeaponGenre, SharedData.GetGenreW(g.w)));
+        Shown(AppUI.SetImage(_imgTopGenre, SharedData.GetGenreT(g.t)));
+        Shown(AppUI.SetImage(_imgLegGenre, SharedData.GetGenreL(g.l)));
         _txtCommanderJob.Text = Text(2013);
         _txtAttackerJob.Text = Text(2014);
         _txtDriverJob.Text = Text(2015);
     }
+
+    // The template keeps its pictures clear until one is set, so they are drawn untinted only once they hold one.
+    private static void Shown(UiImage image)
+    {
+        if (image.Sprite is not null)
+            image.Color = Color.white;
+    }
+
+    private static void ShowUnit(UiImage image, STUnitData unit) =>
+        AppUI.SetImageByLocal(image.SceneObject, "img/" + AppUI.GetItemImageFile(E_OBJECT_KIND.UNIT, unit.iImgId), true,
+            go => go.GetComponent<UiImage>()?.Color = Color.white);
 
     private static string Text(int iId) => TextManager.Get(iId, TextManager.E_TYPE.TEXT).strText;
 
@@ -117,7 +128,7 @@ public class CellPartyInfo : Component
     private void Shutter()
     {
         _bShutter = true;
-        AppUI.SetImage(_img, SHUTTER, true);
+        Shown(AppUI.SetImage(_img, SHUTTER, true));
         Vec3 p = Transform.LocalPosition;
         Transform.LocalPosition = new Vec3(SHUTTER_X, p.y, p.z);
     }

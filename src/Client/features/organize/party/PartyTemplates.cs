@@ -110,30 +110,34 @@ public static class PartyTemplates
         return root;
     }
 
-    internal const float UNIT_SEAT = 72, UNIT_PICTURE = 128;
+    internal const float UNIT_SEAT = 72, UNIT_PICTURE = 128, INFO_WIDTH = 512;
 
     internal static SceneObject BuildPartyInfo(BuildContext ctx)
     {
-        SceneObject root = UiBuild.Node(ctx, null, "CellPartyInfo", 0, 0, 540, 112);
+        // Narrower than the main frame, so the team's tank picture (x -312, 112 wide) stands left of the cell.
+        SceneObject root = UiBuild.Node(ctx, null, "CellPartyInfo", 0, 0, INFO_WIDTH, 112);
         CellPartyInfo c = ctx.Add<CellPartyInfo>(root);
         c._img = UiBuild.Image(ctx, root, new Color(0.2f, 0.24f, 0.32f));
         // The cell takes the unit and rarity pictures at their own size (128 and 56 x 24); the nodes' scale fits them
-        // into the 72 square seat and a 17 high badge in its top corner, clear of the unit's head.
-        UiImage Scaled(SceneObject o, float fScale, Color color)
+        // into the 72 square seat and a 17 high badge in its top corner, clear of the unit's head. They stay clear
+        // until a picture is set, so an empty team's shutter shows no blank plates.
+        UiImage Scaled(SceneObject o, float fScale)
         {
             o.Transform.LocalScale = new Vec3(fScale, fScale, 1);
-            return UiBuild.Image(ctx, o, color);
+            return UiBuild.Image(ctx, o, new Color(1, 1, 1, 0));
         }
-        UiImage Unit(string n, float x) => Scaled(UiBuild.Node(ctx, root, n, x, 8, UNIT_PICTURE, UNIT_PICTURE), UNIT_SEAT / UNIT_PICTURE, new Color(0.35f, 0.4f, 0.5f));
-        UiImage Badge(string n, float x) => Scaled(UiBuild.Node(ctx, root, n, x - 16.4f, 35.6f, 56, 24), 0.7f, new Color(0.9f, 0.75f, 0.3f));
-        UiText Job(string n, float x) => UiBuild.Label(ctx, root, n, x, -42, 80, 22, 14, TextAnchor.MiddleCenter, TextColor);
-        (c._imgCommander, c._imgAttacker, c._imgDriver) = (Unit("imgCommander", -225), Unit("imgAttacker", -145), Unit("imgDriver", -65));
-        (c._imgCommanderRarity, c._imgAttackerRarity, c._imgDriverRarity) = (Badge("rarCommander", -225), Badge("rarAttacker", -145), Badge("rarDriver", -65));
-        (c._txtCommanderJob, c._txtAttackerJob, c._txtDriverJob) = (Job("jobCommander", -225), Job("jobAttacker", -145), Job("jobDriver", -65));
-        c._txtSkill1 = UiBuild.Label(ctx, root, "txtSkill1", 90, 24, 180, 30, 16, TextAnchor.MiddleLeft, TextColor);
-        c._txtSkill2 = UiBuild.Label(ctx, root, "txtSkill2", 90, -16, 180, 30, 16, TextAnchor.MiddleLeft, TextColor);
-        UiImage Genre(string n, float x) => UiBuild.Image(ctx, UiBuild.Node(ctx, root, n, x, 0, 40, 40), new Color(1, 1, 1, 0.6f));
-        (c._imgWeaponGenre, c._imgTopGenre, c._imgLegGenre) = (Genre("imgWeaponGenre", 200), Genre("imgTopGenre", 244), Genre("imgLegGenre", 288));
+        UiImage Unit(string n, float x) => Scaled(UiBuild.Node(ctx, root, n, x, 8, UNIT_PICTURE, UNIT_PICTURE), UNIT_SEAT / UNIT_PICTURE);
+        UiImage Badge(string n, float x) => Scaled(UiBuild.Node(ctx, root, n, x - 16.4f, 35.6f, 56, 24), 0.7f);
+        UiText Job(string n, float x) => UiBuild.Label(ctx, root, n, x, -42, 76, 22, 14, TextAnchor.MiddleCenter, TextColor);
+        (c._imgCommander, c._imgAttacker, c._imgDriver) = (Unit("imgCommander", -215), Unit("imgAttacker", -139), Unit("imgDriver", -63));
+        (c._imgCommanderRarity, c._imgAttackerRarity, c._imgDriverRarity) = (Badge("rarCommander", -215), Badge("rarAttacker", -139), Badge("rarDriver", -63));
+        (c._txtCommanderJob, c._txtAttackerJob, c._txtDriverJob) = (Job("jobCommander", -215), Job("jobAttacker", -139), Job("jobDriver", -63));
+        c._txtSkill1 = UiBuild.Label(ctx, root, "txtSkill1", 58, 24, 150, 30, 16, TextAnchor.MiddleLeft, TextColor);
+        c._txtSkill2 = UiBuild.Label(ctx, root, "txtSkill2", 58, -16, 150, 30, 16, TextAnchor.MiddleLeft, TextColor);
+        (c._txtSkill1.BestFit, c._txtSkill1.BestFitMin, c._txtSkill1.BestFitMax) = (true, 11, 16);
+        (c._txtSkill2.BestFit, c._txtSkill2.BestFitMin, c._txtSkill2.BestFitMax) = (true, 11, 16);
+        UiImage Genre(string n, float x) => UiBuild.Image(ctx, UiBuild.Node(ctx, root, n, x, 0, 36, 36), new Color(1, 1, 1, 0));
+        (c._imgWeaponGenre, c._imgTopGenre, c._imgLegGenre) = (Genre("imgWeaponGenre", 156), Genre("imgTopGenre", 195), Genre("imgLegGenre", 234));
         return root;
     }
 

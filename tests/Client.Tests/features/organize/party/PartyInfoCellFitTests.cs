@@ -1,3 +1,5 @@
+using Client.data;
+using Defines;
 using Client.features.organize.party;
 using Client.Testing;
 using Engine;
@@ -15,6 +17,7 @@ public sealed class PartyInfoCellFitTests : IDisposable
 {
     private readonly ScreenRig _rig = new();
     private SceneObject? _cell;
+    private SceneObject? _frame;
 
     public PartyInfoCellFitTests() => PartyTemplates.RegisterTemplates();
 
@@ -22,6 +25,9 @@ public sealed class PartyInfoCellFitTests : IDisposable
     {
         if (_cell is not null)
             Scene.Destroy(_cell);
+        if (_frame is not null)
+            Scene.Destroy(_frame);
+        SharedData.Init();
         _rig.H.Step();
         _rig.Dispose();
     }
@@ -65,5 +71,57 @@ public sealed class PartyInfoCellFitTests : IDisposable
             before = u;
         }
         Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    private SceneObject Frame()
+    {
+        _frame = new SceneObject("goMainFrame", ui: true);
+        _frame.Transform.SetParent(_rig.H.Get("Canvas/scene").Transform, false);
+        ((UiRect)_frame.Transform).SizeDelta = new Vec2(560, 520);
+        return _frame;
+    }
+
+    [Fact]
+    public void Each_team_cell_holds_its_captions_and_icons_and_leaves_its_tank_picture_beside_it()
+    {
+        SceneObject frame = Frame();
+        var found = new List<string>();
+        for (int t = 0; t < 3; t++)
+        {
+            CellPartyInfo info = CellPartyInfo.Create(TemplateCatalog.Get(SPartyCompositionSetting.INFO_TEMPLATE), frame, t)!;
+            CellRealVarditeView view = CellRealVarditeView.Create(TemplateCatalog.Get(CellRealVarditeView.TEMPLATE), frame, t)!;
+            _rig.H.Step();
+            RectF cell = WorldRect(info.Transform), tank = WorldRect(view.Transform);
+            if (tank.XMax > cell.XMin + 0.5f)
+                found.Add($"team {t}: the tank picture {tank} reaches into its cell {cell}");
+            Transform[] nodes = [info._txtSkill1.Transform, info._txtSkill2.Transform, info._txtCommanderJob.Transform, info._txtAttackerJob.Transform,
+                info._txtDriverJob.Transform, info._imgWeaponGenre.Transform, info._imgTopGenre.Transform, info._imgLegGenre.Transform];
+            foreach (Transform n in nodes)
+            {
+                RectF r = WorldRect(n);
+                if (r.XMin < cell.XMin - 0.5f || r.XMax > cell.XMax + 0.5f || r.YMin < cell.YMin - 0.5f || r.YMax > cell.YMax + 0.5f)
+                    found.Add($"team {t}: {n.SceneObject.Name} {r} leaves the cell {cell}");
+            }
+        }
+        Assert.True(found.Count == 0, string.Join("\n", found));
+    }
+
+    [Fact]
+    public void A_team_without_its_crew_shows_no_blank_plates_over_its_shutter()
+    {
+        SharedData.Init();
+        var team = new STTeamData { lTeamSn = 7 };
+        SharedData.listMyTeam.Add(team);
+        var party = new STPartyData();
+        party.alTeamSn[0] = team.lTeamSn;
+        SharedData.listMyParty.Add(party);
+        CellPartyInfo info = CellPartyInfo.Create(TemplateCatalog.Get(SPartyCompositionSetting.INFO_TEMPLATE), Frame(), 0)!;
+        info.Enter(0, 0, null);
+        _rig.H.Step();
+        Assert.True(info._bShutter);
+        var images = new List<UiImage>();
+        info.SceneObject.GetComponentsInChildren(images);
+        string[] shown = [.. images.Where(i => i != info._img && i.Color.a > 0).Select(i => i.SceneObject.Name)];
+        Assert.Empty(shown);
     }
 }
