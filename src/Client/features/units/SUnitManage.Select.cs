@@ -126,8 +126,11 @@ public partial class SUnitManage
     {
         _iIllustSprite = iSprite;
         _btnChangeIllust.Interactable = bInteractable;
-        if (_btnChangeIllust.GetComponent<UiImage>() is { } img && _asprIllutstButton[iSprite] is { } spr)
+        if (_btnChangeIllust.Transform.Find(ILLUST_MARK)?.SceneObject.GetComponent<UiImage>() is { } img && _asprIllutstButton[iSprite] is { } spr)
+        {
             img.Sprite = spr;
+            img.Color = Color.white;
+        }
     }
 
     public void OnClickChangeIllust()

@@ -35,6 +35,10 @@ public partial class SUnitManage
         s._btnKeep = UiBuild.Button(ctx, s._goLeft, "btnKeep", 0, -120, 136, 64, s, nameof(OnClickKeep));
         foreach (string strButton in new[] { "btnChangeIllust", "btnFire", "btnDisplay", "btnKeep" })
             UiBuild.Child<UiText>(s._goLeft, strButton + "/Text").FontSize = 18;
+        // The switch's state picture (A, B, off) carries its own lettering: it stands above the caption as a mark, not
+        // under it as the button's face.
+        UiBuild.Image(ctx, UiBuild.Node(ctx, s._btnChangeIllust.SceneObject, ILLUST_MARK, 0, 14, 140, 70), new Color(1, 1, 1, 0)).Transform.LocalScale = new Vec3(0.4f, 0.4f, 1);
+        UiBuild.Rect(UiBuild.Child<UiText>(s._goLeft, "btnChangeIllust/Text").SceneObject).Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0, -16), new Vec2(128, 28));
 
         s._goFire = UiBuild.Node(ctx, root, "Fire", -20, 0, 10, 10);
 

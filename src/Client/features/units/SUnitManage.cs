@@ -86,6 +86,9 @@ public partial class SUnitManage : NUIGameScene, ISUnitManageSink
     public static readonly string[] ILLUST_SPRITES =
         ["img/adjutant/icon_illustchange_A", "img/adjutant/icon_illustchange_B", "img/adjutant/icon_illustchange_off"];
 
+    /// <summary>The illustration switch's child that shows its state picture.</summary>
+    public const string ILLUST_MARK = "Image";
+
     /// <summary>The button sprite index <see cref="SetChangeIllust"/> chose last (0 A, 1 B, 2 off).</summary>
     public int _iIllustSprite = 2;
 

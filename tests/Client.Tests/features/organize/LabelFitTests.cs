@@ -187,6 +187,7 @@ public sealed class LabelFitTests : IDisposable
         "the parts picker cell's names",
         "the unit card's name",
         "the party slot's name",
+        "unit management's illustration switch",
     ];
 
     [Theory]
@@ -205,6 +206,7 @@ public sealed class LabelFitTests : IDisposable
             "the parts picker cell's names" => PartNames(Make(SOrganizeParts.CELL_TEMPLATE).GetComponent<CellOrganizeParts>()!._txtName!),
             "the unit card's name" => CardName(),
             "the party slot's name" => PartySlot(),
+            "unit management's illustration switch" => IllustSwitch(),
             _ => throw new ArgumentOutOfRangeException(nameof(strWhat)),
         };
         Assert.True(found.Count == 0, strWhat + ":\n" + string.Join("\n", found));
@@ -297,5 +299,25 @@ public sealed class LabelFitTests : IDisposable
         string[] names = [.. Rows("unit").Select(r => r.Item2)];
         Assert.NotEmpty(names);
         return Check(card.Transform, [(name, names)]);
+    }
+
+    // The switch's state picture is lettered ("OFF"): laid under the caption it read as a faint word behind it.
+    private List<string> IllustSwitch()
+    {
+        SUnitManage hub = Make(SUnitManage.SCENE).GetComponent<SUnitManage>()!;
+        Transform button = hub._btnChangeIllust.Transform;
+        UiText caption = button.Find("Text")!.SceneObject.GetComponent<UiText>()!;
+        List<string> found = Check(button, [(caption, [TextManager.Get(SUnitManage.TEXT_CHANGE_ILLUST, TextManager.E_TYPE.TEXT).strText])]);
+        if (button.Find(SUnitManage.ILLUST_MARK) is not { } mark)
+        {
+            found.Add("the switch has no mark for its state picture");
+            return found;
+        }
+        RectF m = WorldRect(mark), b = WorldRect(button), c = WorldRect(caption.Transform);
+        if (m.XMin < b.XMin - 0.5f || m.XMax > b.XMax + 0.5f || m.YMin < b.YMin - 0.5f || m.YMax > b.YMax + 0.5f)
+            found.Add($"the mark {m} leaves the button {b}");
+        if (Math.Min(m.YMax, c.YMax) - Math.Max(m.YMin, c.YMin) > 0.5f)
+            found.Add($"the mark {m} lies behind the caption {c}");
+        return found;
     }
 }
