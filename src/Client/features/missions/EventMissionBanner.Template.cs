@@ -27,7 +27,7 @@ public partial class EventMissionBanner
         UiBuild.Child<UiText>(left.SceneObject, "Text").Text = "<";
         UiButton right = UiBuild.Button(ctx, list, "btnRight", 215, 0, 40, 80, b, nameof(OnClickRight));
         UiBuild.Child<UiText>(right.SceneObject, "Text").Text = ">";
-        MissionViews.Mark(ctx, list, "eventcur0", -100, -118, 16, 16, Color.white);
+        MissionViews.Mark(ctx, list, "eventcur0", 0, -118, 16, 16, Color.white);
         return root;
     }
 

@@ -163,11 +163,13 @@ public partial class EventMissionBanner : Component
             return;
         }
         Vec3 p = dot.Transform.LocalPosition;
+        // The row is centred on the template's place, so one dot or seven sit under the banner's middle.
+        float x0 = p.x - (DOT_STEP * (_listData.Count - 1) / 2f);
         for (int i = 0; i < _listData.Count; i++)
         {
             SceneObject copy = Scene.Clone(dot, _bannerList!.Transform);
             copy.Name = "cur" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            copy.Transform.LocalPosition = new Vec3(p.x + DOT_STEP * i, p.y, copy.Transform.LocalPosition.z);
+            copy.Transform.LocalPosition = new Vec3(x0 + DOT_STEP * i, p.y, copy.Transform.LocalPosition.z);
             if (copy.GetComponent<UiImage>() is { } img)
                 _listCursor.Add(img);
         }

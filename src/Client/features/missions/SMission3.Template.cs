@@ -14,10 +14,16 @@ public partial class SMission3
         SceneObject root = UiBuild.Full(ctx, null, NAME);
         SMission3 s = ctx.Add<SMission3>(root);
         s._goLeft = MissionViews.Panel(ctx, root, "Left", SMission2.LEFT_IN_X, -30, 550, 560);
+        // The own title plate and board start clear and fade in only without the chapter screen: over it they would
+        // hide the chapter screen's title and board, which carry this screen's title then.
         SceneObject panel = UiBuild.Node(ctx, s._goLeft, "imgPanel", -72, 250, 150, 50);
-        UiBuild.Image(ctx, panel, UiBuild.PanelColor);
+        UiBuild.Image(ctx, panel, Clear(UiBuild.PanelColor));
         UiBuild.Label(ctx, panel, "Text", 0, 0, 350, 46, 22, TextAnchor.MiddleCenter, MissionViews.TextColor);
-        BlackBoard.Add(ctx, s._goLeft, 0, -30, 530, 480);
+        BlackBoard board = BlackBoard.Add(ctx, s._goLeft, 0, -30, 530, 480);
+        UiImage bg = UiBuild.Child<UiImage>(board.SceneObject, "BG");
+        bg.Color = Clear(bg.Color);
+        // The scroll view's plate fades in to full alpha: in the board's colour, not as a white sheet.
+        UiBuild.Child<UiImage>(board.SceneObject, "ListView").Color = bg.Color;
 
         s._goRight = MissionViews.Panel(ctx, root, "Right", MissionLayout.RIGHT_OUT_X, -20, 570, 600, new Color(0.1f, 0.13f, 0.18f, 0.95f));
         SceneObject note = UiBuild.Node(ctx, s._goRight, "imgNotification", 0, 260, 540, 40);
@@ -36,4 +42,6 @@ public partial class SMission3
         s._imgDetailButton = detail.SceneObject.GetComponent<UiImage>();
         return root;
     }
+
+    private static Color Clear(Color c) => new(c.r, c.g, c.b, 0);
 }

@@ -18,7 +18,12 @@ public sealed class MissionTemplateLayoutTests : IDisposable
 
     public MissionTemplateLayoutTests() => MissionTemplates.RegisterTemplates();
 
-    public void Dispose() => _rig.Dispose();
+    public void Dispose()
+    {
+        SMission._eMission = E_MISSION.STORY;
+        BaseBannerManager.stData = null;
+        _rig.Dispose();
+    }
 
     private static RectF WorldRect(UiRect rt)
     {
@@ -127,5 +132,51 @@ public sealed class MissionTemplateLayoutTests : IDisposable
         Assert.True(layout.MaxLineWidth <= panel.Rect.width, $"the title is {layout.MaxLineWidth} wide in a {panel.Rect.width} panel");
         Assert.True(layout.TotalHeight <= panel.Rect.height, $"the title is {layout.TotalHeight} tall in a {panel.Rect.height} panel");
         Assert.True(layout.ResolvedFontSize >= 12, $"the title shrinks to {layout.ResolvedFontSize}");
+    }
+
+    // Over the chapter screen the difficulty screen's title is the chapter screen's wide panel; its own plate and
+    // board, standing on top, must not draw until they fade in, or the title reads half-dimmed and the board empty.
+    [Fact]
+    public void The_difficulty_screens_own_left_panel_leaves_the_chapter_screens_title_and_board_in_view()
+    {
+        SceneObject mission = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(SMission.NAME))!, _rig.H.Get("Canvas/scene").Transform);
+        SceneObject chapter = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(SMission.NAME + "/" + SMission2.NAME))!, mission.Transform);
+        SceneObject difficulty = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(SMission.NAME + "/" + SMission3.NAME))!, mission.Transform);
+        MissionLayout.SetX(chapter.Transform.Find("Left")!.SceneObject, SMission2.LEFT_IN_X);
+        var title = (UiRect)chapter.Transform.Find("Left/imgPanel")!;
+        title.SizeDelta = new Vec2(400, title.SizeDelta.y);
+        RectF[] below = [WorldRect(title), WorldRect((UiRect)chapter.Transform.Find("Left/BlackBoard")!)];
+
+        var images = new List<UiImage>();
+        difficulty.Transform.Find("Left")!.SceneObject.GetComponentsInChildren(images);
+        string[] covering = [.. images.Where(i => i.Color.a > 0 && below.Any(b => b.Overlaps(WorldRect((UiRect)i.Transform))))
+            .Select(i => $"{i.SceneObject.Name} {WorldRect((UiRect)i.Transform)} alpha {i.Color.a}")];
+        Assert.Empty(covering);
+        // Without the chapter screen the panel fades in to full alpha: no plate of it may then be a blank white sheet.
+        string[] white = [.. images.Where(i => i.Sprite is null && Math.Min(i.Color.r, Math.Min(i.Color.g, i.Color.b)) > 0.9f).Select(i => i.SceneObject.Name)];
+        Assert.Empty(white);
+    }
+
+    // The banner panel's page dots, one per banner, 28 apart and centred under the carousel.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void The_banner_panels_page_dots_sit_centred_under_the_carousel(int iBanners)
+    {
+        BaseBannerManager.stData = new BaseBannerByteData
+        {
+            param = [.. Enumerable.Range(0, iBanners).Select(i => new BaseBannerByteData.Param { iId = 500 + i, iType = (int)E_BANNER_TYPE.SPECAIL, strImageUrl = "banner_chara501_{0}.png" })],
+        };
+        SMission._eMission = E_MISSION.CHARACTER_STORY;
+        SceneObject go = EventMissionBanner.InstantiatePrefab(_rig.H.Get("Canvas/scene"), null);
+        EventMissionBanner panel = go.GetComponent<EventMissionBanner>()!;
+        _rig.H.Step();
+        panel.SetBannerImage(0, false, (int)E_BANNER_TYPE.SPECAIL);
+
+        Transform list = go.Transform.Find("BannerList")!;
+        float[] xs = [.. Enumerable.Range(0, iBanners).Select(i => WorldRect((UiRect)list.Find("cur" + i)!).Center.x)];
+        Assert.Equal(WorldRect((UiRect)list).Center.x, xs.Average(), 0.5f);
+        Assert.All(xs.Zip(xs.Skip(1)), p => Assert.Equal(EventMissionBanner.DOT_STEP, p.Second - p.First, 0.01f));
     }
 }
