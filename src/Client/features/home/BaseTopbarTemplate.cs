@@ -12,6 +12,12 @@ public static class BaseTopbarTemplate
     private static readonly Color BarColor = new(0.05f, 0.07f, 0.1f, 0.85f);
     private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
 
+    /// <summary>The bar's pictures that say what each number counts.</summary>
+    public const string ICON_PARTS = "img/base/topbar_parts", ICON_UNITS = "img/base/topbar_units", ICON_MATERIAL = "img/base/topbar_material",
+        ICON_FAME = "img/base/topbar_fame", ICON_LUMENORE = "img/base/topbar_lumenore", ICON_TICKET = "img/base/topbar_ticket", ICON_FP = "img/base/topbar_fp";
+
+    public const float ICON_SIZE = 26;
+
     /// <summary>A bar under root, out of sight until its screen slides it in; a sub-screen's bar never becomes the home's.</summary>
     public static BaseTopbar Build(BuildContext ctx, SceneObject root, bool bSubScreenBar)
     {
@@ -19,14 +25,43 @@ public static class BaseTopbarTemplate
         UiBuild.Image(ctx, bar, BarColor);
         BaseTopbar t = ctx.Add<BaseTopbar>(bar);
         t._bSubScreenBar = bSubScreenBar;
-        t._textParts = UiBuild.Label(ctx, bar, "textParts", -320, 0, 110, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textUnit = UiBuild.Label(ctx, bar, "textUnit", -200, 0, 110, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textMaterial = UiBuild.Label(ctx, bar, "textMaterial", -60, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textFame = UiBuild.Label(ctx, bar, "textFame", 70, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textLumeNore = UiBuild.Label(ctx, bar, "textLumeNore", 200, 0, 120, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textGachaTicket = UiBuild.Label(ctx, bar, "textGachaTicket", 300, 0, 80, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textFP = UiBuild.Label(ctx, bar, "textFP", 390, 0, 90, 36, 20, TextAnchor.MiddleRight, TextColor);
-        t._textTime = UiBuild.Label(ctx, bar, "textTime", 510, 0, 90, 36, 20, TextAnchor.MiddleRight, TextColor);
+        // Clear of the sub-screens' back button on the left; each number right of the picture that names it.
+        float x = -410;
+        UiText Slot(string strName, string strIcon, float w)
+        {
+            Icon(ctx, bar, strName + "Icon", strIcon, x + (ICON_SIZE / 2));
+            UiText label = Number(ctx, bar, strName, x + ICON_SIZE + 4 + (w / 2), w);
+            x += ICON_SIZE + 4 + w + 10;
+            return label;
+        }
+        t._textParts = Slot("textParts", ICON_PARTS, 80);
+        t._textUnit = Slot("textUnit", ICON_UNITS, 80);
+        t._textMaterial = Slot("textMaterial", ICON_MATERIAL, 100);
+        t._textFame = Slot("textFame", ICON_FAME, 96);
+        t._textLumeNore = Slot("textLumeNore", ICON_LUMENORE, 96);
+        t._textGachaTicket = Slot("textGachaTicket", ICON_TICKET, 50);
+        t._textFP = Slot("textFP", ICON_FP, 90);
+        t._textTime = UiBuild.Label(ctx, bar, "textTime", 510, 0, 80, 36, 20, TextAnchor.MiddleRight, TextColor);
         return t;
+    }
+
+    /// <summary>A count of the bar: next to its picture, shrinking to stay in its box when it runs long.</summary>
+    public static UiText Number(BuildContext ctx, SceneObject bar, string strName, float x, float w)
+    {
+        UiText label = UiBuild.Label(ctx, bar, strName, x, 0, w, 36, 20, TextAnchor.MiddleLeft, TextColor);
+        (label.BestFit, label.BestFitMin, label.BestFitMax) = (true, 12, 20);
+        return label;
+    }
+
+    /// <summary>The picture before a count; without the picture the spot stays clear rather than a blank plate.</summary>
+    public static UiImage Icon(BuildContext ctx, SceneObject bar, string strName, string strPicture, float x)
+    {
+        UiImage img = UiBuild.Image(ctx, UiBuild.Node(ctx, bar, strName, x, 0, ICON_SIZE, ICON_SIZE), new Color(1, 1, 1, 0));
+        if (AppUI.LoadSprite(strPicture) is { } sprite)
+        {
+            img.Sprite = sprite;
+            img.Color = Color.white;
+        }
+        return img;
     }
 }

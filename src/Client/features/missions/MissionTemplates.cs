@@ -81,7 +81,9 @@ public static class MissionTemplates
         SceneObject bar = UiBuild.Node(ctx, root, "Topbar", TOPBAR_X, BaseTopbar.Y_OUT, TOPBAR_W, 42);
         UiBuild.Image(ctx, bar, new Color(0.05f, 0.07f, 0.1f, 0.85f));
         BaseTopbar t = ctx.Add<BaseTopbar>(bar);
-        t._textMaterial = UiBuild.Label(ctx, bar, "textMaterial", 147, 0, 120, 36, 20, TextAnchor.MiddleRight, MissionViews.TextColor);
+        // Right of the fuel box, its picture first.
+        BaseTopbarTemplate.Icon(ctx, bar, "textMaterialIcon", BaseTopbarTemplate.ICON_MATERIAL, 103);
+        t._textMaterial = BaseTopbarTemplate.Number(ctx, bar, "textMaterial", 180, 120);
         t._textTime = UiBuild.Label(ctx, bar, "textTime", 425, 0, 90, 36, 20, TextAnchor.MiddleRight, MissionViews.TextColor);
 
         SceneObject name = UiBuild.Node(ctx, bar, "BoxName", -337, 0, 280, 40);
