@@ -106,7 +106,8 @@ public partial class SUnitManage
         c._imgPhoto = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "photo", 0, -1, 86, 86), Color.white);
         c._imgRarity = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "rarity", -44, 46, 44, 24), Color.white);
         c._textLv = UiBuild.Label(ctx, root, "level", -8, -56, 120, 22, 15, TextAnchor.MiddleLeft, TextColor);
-        c._textEquip = UiBuild.Label(ctx, root, "equip", 20, 56, 100, 24, 15, TextAnchor.MiddleCenter, new Color(1, 0.9f, 0.4f));
+        // Right of the rarity badge, its letters clear of the badge.
+        c._textEquip = UiBuild.Label(ctx, root, "equip", 24, 56, 88, 24, 14, TextAnchor.MiddleCenter, new Color(1, 0.9f, 0.4f));
         SceneObject lockNode = UiBuild.Node(ctx, root, "btnLock", 52, -52, 32, 32);
         UiImage lockImg = UiBuild.Image(ctx, lockNode, new Color(0, 0, 0, 0.4f), raycast: true);
         c._btnLock = ctx.Add<UiButton>(lockNode);

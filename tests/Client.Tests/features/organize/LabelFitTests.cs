@@ -188,6 +188,9 @@ public sealed class LabelFitTests : IDisposable
         "the unit card's name",
         "the party slot's name",
         "unit management's illustration switch",
+        "the organize header's averages",
+        "the unit picker cell's role labels",
+        "unit management cell's team label",
     ];
 
     [Theory]
@@ -207,6 +210,9 @@ public sealed class LabelFitTests : IDisposable
             "the unit card's name" => CardName(),
             "the party slot's name" => PartySlot(),
             "unit management's illustration switch" => IllustSwitch(),
+            "the organize header's averages" => HeaderAverages(),
+            "the unit picker cell's role labels" => PickerRoles(),
+            "unit management cell's team label" => HubCellTeam(),
             _ => throw new ArgumentOutOfRangeException(nameof(strWhat)),
         };
         Assert.True(found.Count == 0, strWhat + ":\n" + string.Join("\n", found));
@@ -318,6 +324,57 @@ public sealed class LabelFitTests : IDisposable
             found.Add($"the mark {m} leaves the button {b}");
         if (Math.Min(m.YMax, c.YMax) - Math.Max(m.YMin, c.YMin) > 0.5f)
             found.Add($"the mark {m} lies behind the caption {c}");
+        return found;
+    }
+
+    private static string Word(int iId) => TextManager.Get(iId, TextManager.E_TYPE.TEXT).strText;
+
+    // Each caption, its sixteen-space gap and a four-digit average, in its own room left of the clock.
+    private List<string> HeaderAverages()
+    {
+        Transform header = Make(SceneManager.ScenePath(SOrganize.NAME)).GetComponent<SOrganize>()!._goTop.Transform.Find("header")!;
+        UiText Label(string strName) => header.Find(strName)!.SceneObject.GetComponent<UiText>()!;
+        (UiText, IEnumerable<string>)[] cases =
+        [
+            (Label("wepval"), [OrganizeHeader.AverageText(Word(OrganizeHeader.TEXT_WEAPON), 9999)]),
+            (Label("topval"), [OrganizeHeader.AverageText(Word(OrganizeHeader.TEXT_TOP), 9999)]),
+            (Label("legval"), [OrganizeHeader.AverageText(Word(OrganizeHeader.TEXT_LEG), 9999)]),
+            (Label("time"), ["23:59"]),
+        ];
+        List<string> found = Check(header, cases);
+        found.AddRange(Crossings(cases.Select(c => c.Item1)));
+        return found;
+    }
+
+    // Every role label a picker cell shows: a pick (starred), a saved role, training, another team, the same unit.
+    private List<string> PickerRoles()
+    {
+        CellOrganizeUnit cell = Make(SOrganizeUnit.EfficientAdapter.CELL_TEMPLATE).GetComponent<CellOrganizeUnit>()!;
+        string[] roles = [.. Enumerable.Range(1, 3).Select(k => Word(SOrganizeUnit.TEXT_ROLE_BASE + k))];
+        string[] words = [.. roles.Select(r => "*" + r), .. roles, Word(CellOrganizeUnit.TEXT_TRAINING), Word(CellOrganizeUnit.TEXT_OTHER_TEAM), Word(CellOrganizeUnit.TEXT_SAME_GROUP)];
+        return Inked(cell.Transform, cell._txtJob, words, cell._imgFrame.Transform);
+    }
+
+    private List<string> HubCellTeam()
+    {
+        CellUnitManger cell = Make(SUnitManage.EfficientAdapter.CELL_TEMPLATE).GetComponent<CellUnitManger>()!;
+        return Inked(cell.Transform, cell._textEquip, [Word(CellUnitManger.TEXT_IN_PARTY)], cell._imgRarity.Transform);
+    }
+
+    // A label whose box runs under a picture is fine as long as its letters do not: the ink is measured.
+    private static List<string> Inked(Transform holder, UiText label, IEnumerable<string> words, Transform picture)
+    {
+        List<string> found = Check(holder, [(label, words)]);
+        RectF p = WorldRect(picture), box = WorldRect(label.Transform);
+        foreach (string w in words)
+        {
+            label.Text = w;
+            TextLayout layout = label.CurrentLayout;
+            float fLeft = box.Center.x - (layout.MaxLineWidth / 2), fRight = box.Center.x + (layout.MaxLineWidth / 2);
+            float fBottom = box.Center.y - (layout.TotalHeight / 2), fTop = box.Center.y + (layout.TotalHeight / 2);
+            if (fRight > p.XMin && fLeft < p.XMax && fTop > p.YMin && fBottom < p.YMax)
+                found.Add($"\"{w}\" in {label.SceneObject.Name} runs over {picture.SceneObject.Name} {p}");
+        }
         return found;
     }
 }
