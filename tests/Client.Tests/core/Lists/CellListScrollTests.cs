@@ -67,17 +67,7 @@ public sealed class CellListScrollTests : IDisposable
     {
         var canvas = new SceneObject("Canvas", ui: true);
         canvas.AddComponent<UiCanvas>();
-        var view = new SceneObject("List", ui: true);
-        view.Transform.SetParent(canvas.Transform, false);
-        ((UiRect)view.Transform).Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(560, VIEW_H));
-        var content = new SceneObject("Content", ui: true);
-        content.Transform.SetParent(view.Transform, false);
-        var rtContent = (UiRect)content.Transform;
-        rtContent.Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, Vec2.zero);
-        UiScrollView scroll = view.AddComponent<UiScrollView>();
-        scroll.Content = rtContent;
-        scroll.Movement = ScrollMovement.Unrestricted;
-        scroll.Inertia = false;
+        (SceneObject view, UiRect rtContent, _) = ListRig<NUIListViewVertical>.Viewport(canvas.Transform, 560, VIEW_H);
         NUIListViewVertical list = view.AddComponent<NUIListViewVertical>();
         adapter.SetScrollView(list);
         adapter.SetData(entries);
@@ -86,12 +76,7 @@ public sealed class CellListScrollTests : IDisposable
 
         float fPitch = adapter.getShuttleWidth();
         float fEnd = (fPitch * ENTRIES) - VIEW_H;
-        var ys = new List<float>();
-        for (float y = 0; y <= fEnd; y += 37)
-            ys.Add(y);
-        for (float y = fEnd; y >= 0; y -= 37)
-            ys.Add(y);
-        foreach (float y in ys)
+        foreach (float y in ListRig<NUIListViewVertical>.DownAndBack(fEnd))
         {
             rtContent.AnchoredPosition = new Vec2(rtContent.AnchoredPosition.x, y);
             _scope.Harness.Step(2);
