@@ -1,9 +1,11 @@
 using Client.core.Lists;
 using Client.data;
 using Client.data.Masters;
+using Client.features.community.MailBox;
 using Client.features.missions;
 using Client.features.playerinfo;
 using Client.features.sortie;
+using Client.features.story.Adjutant;
 using Client.Testing;
 using Defines;
 using Engine;
@@ -27,6 +29,8 @@ public sealed class CellListScrollTests : IDisposable
         MissionTemplates.RegisterTemplates();
         SPlayerinfo.RegisterTemplates();
         SortieTemplates.RegisterTemplates();
+        SMailBox.RegisterTemplates();
+        AdjutantList.RegisterTemplates();
     }
 
     public void Dispose() => _scope.Dispose();
@@ -36,6 +40,8 @@ public sealed class CellListScrollTests : IDisposable
     [InlineData("player items")]
     [InlineData("daily missions")]
     [InlineData("parties")]
+    [InlineData("mail box")]
+    [InlineData("adjutants")]
     public void Scrolling_down_and_back_keeps_every_visible_row_showing_its_entry(string strList)
     {
         switch (strList)
@@ -54,6 +60,14 @@ public sealed class CellListScrollTests : IDisposable
             case "daily missions":
                 Run(new DailyMissionListPopup.EfficientAdapter(), 20, [.. Enumerable.Range(0, ENTRIES).Select(i => new DailyMissionListPopup.EfficientAdapter.STData { stBaseMission = new STDailyMission { iState = 2, iEpisodeId = 201 } })],
                     (c, d) => c._stData == d);
+                break;
+            case "mail box":
+                Run(new SMailBox.EfficientAdapter(), 8, [.. Enumerable.Range(0, ENTRIES).Select(i => new STMailBoxData { lMailBoxSn = i, eObjectKind = E_OBJECT_KIND.MATERIAL, iObjectCount = i, strMessage = "mail " + i })],
+                    (c, d) => c._stMail == d && c._textDesc!.Text == d.strMessage);
+                break;
+            case "adjutants":
+                Run(new AdjutantList.EfficientAdapter(), 7, [.. Enumerable.Range(0, ENTRIES).Select(i => new STUnitData { lUnitSn = i + 1, iLevel = i + 1 })],
+                    (c, d) => c._stUnit == d && c._textLv.Text == d.iLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 break;
             default:
                 Run(new MaskScrollParty.EfficientAdapter(), 10, [.. Enumerable.Range(0, ENTRIES).Select(i => new PartyRow { iPartyIdx = i, IsLock = i % 3 == 0 })],
