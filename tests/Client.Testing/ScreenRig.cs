@@ -121,6 +121,9 @@ public sealed class ScreenRig : IDisposable
 
     public IReadOnlyList<string> Calls => RecordingScreen.Calls;
 
+    /// <summary>A screen's template laid under "Canvas/scene" as the stack would place it, without the stack.</summary>
+    public SceneObject PlaceScreen(string strScene) => ScreenLayout.PlaceScreen(strScene, H.Get("Canvas/scene").Transform);
+
     /// <summary>Registers a screen template "Prefab/Scene/..." for the name, with a <see cref="RecordingScreen"/>.</summary>
     public static void AddScreen(string strName) => AddScreen<RecordingScreen>(strName);
 

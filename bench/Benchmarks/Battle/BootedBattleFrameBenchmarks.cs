@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Client.battle.field;
 using Client.battle.tanks;
-using Client.data;
 using Defines;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -18,10 +17,6 @@ namespace Benchmarks.Battle;
 [MemoryDiagnoser]
 public class BootedBattleFrameBenchmarks
 {
-    private const int EPISODE = 104;
-    private const int HARD = 2;
-    private static readonly int[] s_aiParties = [1, 2];
-
     private BattleBench _bench = null!;
     private RenderSystem _render = null!;
     private EngineHarness H => _bench.H;
@@ -44,13 +39,8 @@ public class BootedBattleFrameBenchmarks
         _bench = new BattleBench("booted-" + Tanks, "veteran");
         if (MeshesOnDevice)
             ((HeadlessGraphicsDevice)H.Host.Backend.Graphics).DrawsMeshes = true;
-        List<STTeamData> teams = [.. s_aiParties.SelectMany(p => SharedData.FindTeamsID(p)!).Where(sn => sn > 0).Select(sn => SharedData.FindTeam(sn)!)];
-        var copy = new STTeamData();
-        copy.Set(teams[0].ToProto());
-        copy.lTeamSn = teams.Max(t => t.lTeamSn) + 1;
-        teams.Add(copy);
         int sortied = Tanks / 3;
-        _bench.OpenStory(EPISODE, HARD, teams.Take(sortied).ToList());
+        _bench.OpenStory(TownFight.EPISODE, TownFight.HARD, TownFight.FiveTeams().Take(sortied).ToList());
 
         BattleTankManager m = BattleTankManager.instance!;
         List<Tank> players = m.GetTankList(E_TANK_SIDE.PLAYER)!, enemies = m.GetTankList(E_TANK_SIDE.ENEMY)!;

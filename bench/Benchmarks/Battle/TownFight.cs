@@ -13,8 +13,8 @@ namespace Benchmarks.Battle;
 /// </summary>
 internal static class TownFight
 {
-    private const int EPISODE = 104;
-    private const int HARD = 2;
+    public const int EPISODE = 104;
+    public const int HARD = 2;
     private static readonly int[] s_aiParties = [1, 2];
 
     /// <summary>Past the wall: the end of the request and the point the enemies are sent to.</summary>
@@ -23,13 +23,7 @@ internal static class TownFight
     /// <summary>Opens the fight in <paramref name="bench"/> and plays it 900 frames in; the player tanks, then the enemies.</summary>
     public static Tank[] Open(BattleBench bench)
     {
-        // Five teams: party 1's three, party 2's one and a second copy of the first under a serial of its own.
-        List<STTeamData> teams = [.. s_aiParties.SelectMany(p => SharedData.FindTeamsID(p)!).Where(sn => sn > 0).Select(sn => SharedData.FindTeam(sn)!)];
-        var copy = new STTeamData();
-        copy.Set(teams[0].ToProto());
-        copy.lTeamSn = teams.Max(t => t.lTeamSn) + 1;
-        teams.Add(copy);
-        bench.OpenStory(EPISODE, HARD, teams);
+        bench.OpenStory(EPISODE, HARD, FiveTeams());
 
         BattleTankManager m = BattleTankManager.instance!;
         List<Tank> players = m.GetTankList(E_TANK_SIDE.PLAYER)!, enemies = m.GetTankList(E_TANK_SIDE.ENEMY)!;
@@ -40,6 +34,17 @@ internal static class TownFight
         // Into the fight: the tanks meet, the pools and lists have grown.
         bench.H.Step(900);
         return [.. players, .. enemies];
+    }
+
+    /// <summary>The veteran's five teams: party 1's three, party 2's one and a second copy of the first under a serial of its own.</summary>
+    public static List<STTeamData> FiveTeams()
+    {
+        List<STTeamData> teams = [.. s_aiParties.SelectMany(p => SharedData.FindTeamsID(p)!).Where(sn => sn > 0).Select(sn => SharedData.FindTeam(sn)!)];
+        var copy = new STTeamData();
+        copy.Set(teams[0].ToProto());
+        copy.lTeamSn = teams.Max(t => t.lTeamSn) + 1;
+        teams.Add(copy);
+        return teams;
     }
 
     /// <summary>The town map's path graph.</summary>

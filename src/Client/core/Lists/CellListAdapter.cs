@@ -5,9 +5,10 @@ namespace Client.core.Lists;
 
 /// <summary>
 /// Feeds a list of one cell kind: <paramref name="iCells"/> recycled copies of the template at
-/// <paramref name="strTemplate"/>, <paramref name="fPitch"/> apart, each tap handed to <paramref name="onClick"/>.
+/// <paramref name="strTemplate"/>, <paramref name="fPitch"/> apart, each tap handed to <paramref name="onClick"/>
+/// (without one the cells are given no listener).
 /// </summary>
-public class CellListAdapter<TCell, TData>(string strTemplate, int iCells, float fPitch, Func<UiRect, bool> onClick) : NUIShuttleAdapter
+public class CellListAdapter<TCell, TData>(string strTemplate, int iCells, float fPitch, Func<UiRect, bool>? onClick) : NUIShuttleAdapter
     where TCell : class, IListCell<TData>
 {
     public List<TData> _listData = [];
@@ -25,7 +26,8 @@ public class CellListAdapter<TCell, TData>(string strTemplate, int iCells, float
     public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
     {
         UiRect cell = NewCell(rtProto!, iShuttleIdx);
-        cell.SceneObject.GetComponent<TCell>()?.AddListener(onClick);
+        if (onClick is not null)
+            cell.SceneObject.GetComponent<TCell>()?.AddListener(onClick);
         return cell;
     }
 

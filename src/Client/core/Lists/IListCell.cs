@@ -11,5 +11,8 @@ public interface IListCell<in TData>
     {
     }
 
-    void AddListener(Func<UiRect, bool> func);
+    // A cell that takes no tap needs none.
+    void AddListener(Func<UiRect, bool> func)
+    {
+    }
 }

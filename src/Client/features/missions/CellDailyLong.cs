@@ -1,3 +1,4 @@
+using Client.core.Lists;
 using Client.core.Screens;
 using Client.core.UI;
 using Client.data;
@@ -11,7 +12,7 @@ using Engine.UI;
 namespace Client.features.missions;
 
 /// <summary>One daily of the popup: locked with its key, or open with the time it has left.</summary>
-public class CellDailyLong : NUIObject
+public class CellDailyLong : NUIObject, IListCell<DailyMissionListPopup.EfficientAdapter.STData>
 {
     public static Sprite?[] _asprLock = new Sprite?[2];
     public static Sprite?[] _asprUnlock = new Sprite?[2];

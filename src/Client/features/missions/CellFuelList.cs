@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.core.Lists;
 using Client.core.Screens;
 using Client.core.UI;
 using Client.data;
@@ -11,7 +12,7 @@ using Engine.UI;
 namespace Client.features.missions;
 
 /// <summary>One fuel item row: icon, name, owned count and, when a mission waits, the items needed.</summary>
-public class CellFuelList : NUIObject
+public class CellFuelList : NUIObject, IListCell<PopupFuelList.EfficientAdapter.STData>
 {
     public UiImage? _imgItem;
     public UiText? _txtItemName;

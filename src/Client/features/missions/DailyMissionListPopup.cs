@@ -1,4 +1,3 @@
-using System.Collections;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Lists;
@@ -101,38 +100,11 @@ public class DailyMissionListPopup : NUIGameScene
     }
 
     /// <summary>Up to twenty rows, 116 apart.</summary>
-    public class EfficientAdapter : NUIShuttleAdapter
+    public class EfficientAdapter() : CellListAdapter<CellDailyLong, EfficientAdapter.STData>(MissionCoordinateAdapter.CELL_PATH + CELL, 20, 116, static rt => _this.OrNull()?.OnClickCell(rt) ?? true)
     {
         public class STData
         {
             public STBaseMission stBaseMission = null!;
-        }
-
-        public List<STData> _listData = [];
-
-        public void SetData(List<STData> listData) => _listData = listData ?? [];
-
-        public override int getCount() => _listData.Count;
-
-        public override int getShuttleCount() => 20;
-
-        public override float getShuttleWidth() => 116;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, MissionCoordinateAdapter.CELL_PATH + CELL);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
-        {
-            UiRect cell = NewCell(rtProto!, iShuttleIdx);
-            cell.SceneObject.GetComponent<CellDailyLong>()?.AddListener(static rt => _this.OrNull()?.OnClickCell(rt) ?? true);
-            return cell;
-        }
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            if (iPosition >= 0 && iPosition < _listData.Count)
-                rtCell.SceneObject.GetComponent<CellDailyLong>()?.Enter(_listData[iPosition]);
-            yield return null;
         }
     }
 

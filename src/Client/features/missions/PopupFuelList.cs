@@ -1,4 +1,3 @@
-using System.Collections;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Lists;
@@ -105,7 +104,7 @@ public class PopupFuelList : NUIGameScene
     }
 
     /// <summary>Ten recycled rows, 100 apart.</summary>
-    public class EfficientAdapter : NUIShuttleAdapter
+    public class EfficientAdapter() : CellListAdapter<CellFuelList, EfficientAdapter.STData>(MissionCoordinateAdapter.CELL_PATH + CELL, 10, 100, null)
     {
         public class STData
         {
@@ -114,38 +113,12 @@ public class PopupFuelList : NUIGameScene
             public STInventory stInven = null!;
         }
 
-        public List<STData> _listData = [];
-
-        public void SetData(List<STData> listData) => _listData = listData ?? [];
-
-        public override int getCount() => _listData.Count;
-
-        public override int getShuttleCount() => 10;
-
-        public override float getShuttleWidth() => 100;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, MissionCoordinateAdapter.CELL_PATH + CELL);
-
+        // The fuel cell hands its tap over as itself, not its rect.
         public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
         {
-            UiRect cell = NewCell(rtProto!, iShuttleIdx);
-            cell.SceneObject.GetComponent<CellFuelList>()?.AddListener(static c => _this?.OnClickCell(c) ?? false);
+            UiRect? cell = base.getShuttleView(ref rtProto, iShuttleIdx);
+            cell?.SceneObject.GetComponent<CellFuelList>()?.AddListener(static c => _this?.OnClickCell(c) ?? false);
             return cell;
-        }
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            if (iPosition >= 0 && iPosition < _listData.Count)
-                rtCell.SceneObject.GetComponent<CellFuelList>()?.Enter(_listData[iPosition]);
-            yield return null;
-        }
-
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            rtCell.SceneObject.GetComponent<CellFuelList>()?.Out();
-            yield return null;
         }
 
         public override void OnCompleteDataSetChanged() => Loading.HideSpin();

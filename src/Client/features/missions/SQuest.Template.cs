@@ -76,20 +76,6 @@ public partial class SQuest
             return cell;
         }
 
-        // Filling or emptying a cell needs no later frame: a task already finished spares an iterator per refill.
-        private sealed class Done : IEnumerator
-        {
-            public static readonly Done Instance = new();
-
-            public object? Current => null;
-
-            public bool MoveNext() => false;
-
-            public void Reset()
-            {
-            }
-        }
-
         public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
         {
             ArgumentNullException.ThrowIfNull(rtCell);
@@ -97,7 +83,7 @@ public partial class SQuest
                 rtCell.SceneObject.GetComponent<CellQuest>()?.Enter(_listQuest[iPosition]);
             else if (_eState == E_STATE.ARCHIEVE && iPosition >= 0 && iPosition < _listAchieve.Count)
                 rtCell.SceneObject.GetComponent<CellAchieve>()?.Enter(_listAchieve[iPosition]);
-            return Done.Instance;
+            return DoneTask.Instance;
         }
 
         public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
@@ -105,7 +91,7 @@ public partial class SQuest
             ArgumentNullException.ThrowIfNull(rtCell);
             rtCell.SceneObject.GetComponent<CellQuest>()?.Out();
             rtCell.SceneObject.GetComponent<CellAchieve>()?.Out();
-            return Done.Instance;
+            return DoneTask.Instance;
         }
 
         public override void OnCompleteDataSetChanged()

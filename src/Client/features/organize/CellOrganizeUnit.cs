@@ -25,8 +25,7 @@ public class CellOrganizeUnit : Component
     public const string UNLOCKED = "img/organize/unlocked";
     public const string HEART = "img/unitmanage/Friendship/heartx2_color";
 
-    // Loaded by the first cell (while _str11 is empty) and kept for the process.
-    private static string _str11 = "";
+    // Loaded by the first cell and kept for the process; a picture that did not load is tried again by the next cell.
     private static Sprite?[] _sprLock = [];
 
     // Stand-ins where the pictures are missing, so the marks read in the window too.
@@ -35,6 +34,8 @@ public class CellOrganizeUnit : Component
     private static readonly Color NormalColor = new(0.3f, 0.36f, 0.46f);
 
     public Row? stData;
+    // Read when the cell is built, so a cell shows the text table it was built under.
+    private string _str11 = "";
     public UiImage _imgBack = null!;
     public UiButton _btnCell = null!;
     public UiImage _imgPhoto = null!;
@@ -59,11 +60,9 @@ public class CellOrganizeUnit : Component
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (_str11.Length == 0)
-        {
-            _str11 = TextManager.Get(11, TextManager.E_TYPE.TEXT).strText;
+        _str11 = TextManager.Get(11, TextManager.E_TYPE.TEXT).strText;
+        if (_sprLock.Length == 0 || Array.IndexOf(_sprLock, null) >= 0)
             _sprLock = [AppUI.LoadSprite(LOCKED), AppUI.LoadSprite(UNLOCKED), AppUI.LoadSprite(HEART)];
-        }
         if (_txtJob is not null)
             _txtJob.Color = new Color(0, 1, 1, 1);
     }

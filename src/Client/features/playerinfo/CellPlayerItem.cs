@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.core.Lists;
 using Client.core.UI;
 using Client.data.Masters;
 using Defines;
@@ -8,7 +9,7 @@ using Engine.UI;
 namespace Client.features.playerinfo;
 
 /// <summary>An item of the Items page: icon, name, count and description.</summary>
-public class CellPlayerItem : Component
+public class CellPlayerItem : Component, IListCell<STInventory>
 {
     public UiImage? _imgIcon;
     public UiText? _textName;

@@ -1,3 +1,4 @@
+using Client.core.Lists;
 using Client.data.Text;
 using Client.features.missions;
 using Engine.SceneGraph;
@@ -6,7 +7,7 @@ using Engine.UI;
 namespace Client.features.playerinfo;
 
 /// <summary>A title of the Titles page: its text and, for the chosen title, the selection mark.</summary>
-public class CellPlayerTitle : Component
+public class CellPlayerTitle : Component, IListCell<int>
 {
     public static CellPlayerTitle? _selected;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Client.core.Lists;
 using Client.data;
 using Client.data.Masters;
@@ -54,35 +53,5 @@ public class PlayerItem : Component
     public bool OnClickCell(UiRect rt) => false;
 
     /// <summary>Seven recycled rows, 96 apart; item cells take no taps.</summary>
-    public class EfficientAdapter : NUIShuttleAdapter
-    {
-        public List<STInventory> _listData = [];
-
-        public void SetData(List<STInventory> list) => _listData = list ?? [];
-
-        public override int getCount() => _listData.Count;
-
-        public override int getShuttleCount() => 7;
-
-        public override float getShuttleWidth() => 96;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx) => NewCell(rtProto!, iShuttleIdx);
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            if (iPosition >= 0 && iPosition < _listData.Count)
-                rtCell.SceneObject.GetComponent<CellPlayerItem>()?.Enter(_listData[iPosition]);
-            yield return null;
-        }
-
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            rtCell.SceneObject.GetComponent<CellPlayerItem>()?.Out();
-            yield return null;
-        }
-    }
+    public class EfficientAdapter() : CellListAdapter<CellPlayerItem, STInventory>(CELL, 7, 96, null);
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Client.core.Lists;
 using Client.data;
 using Engine.SceneGraph;
@@ -47,40 +46,5 @@ public class PlayerTitle : Component
     }
 
     /// <summary>Seven recycled rows, 80 apart, of title ids.</summary>
-    public class EfficientAdapter : NUIShuttleAdapter
-    {
-        public List<int> _listData = [];
-
-        public void SetData(List<int> list) => _listData = list ?? [];
-
-        public override int getCount() => _listData.Count;
-
-        public override int getShuttleCount() => 7;
-
-        public override float getShuttleWidth() => 80;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
-        {
-            UiRect cell = NewCell(rtProto!, iShuttleIdx);
-            cell.SceneObject.GetComponent<CellPlayerTitle>()?.AddListener(static rt => _this.Alive() && _this!.OnClickCell(rt));
-            return cell;
-        }
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            if (iPosition >= 0 && iPosition < _listData.Count)
-                rtCell.SceneObject.GetComponent<CellPlayerTitle>()?.Enter(_listData[iPosition]);
-            yield return null;
-        }
-
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            rtCell.SceneObject.GetComponent<CellPlayerTitle>()?.Out();
-            yield return null;
-        }
-    }
+    public class EfficientAdapter() : CellListAdapter<CellPlayerTitle, int>(CELL, 7, 80, static rt => _this.Alive() && _this!.OnClickCell(rt));
 }

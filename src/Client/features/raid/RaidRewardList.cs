@@ -126,43 +126,16 @@ public partial class RaidRewardList : NUIGameScene
             ArgumentNullException.ThrowIfNull(rtCell);
             if (iPosition >= 0 && iPosition < _listData.Count)
                 rtCell.SceneObject.GetComponent<CellRaidReward>()?.Enter(_listData[iPosition]);
-            return Step(iShuttleIdx);
+            return _steps.For(iShuttleIdx);
         }
 
         public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
         {
             ArgumentNullException.ThrowIfNull(rtCell);
             rtCell.SceneObject.GetComponent<CellRaidReward>()?.Out();
-            return Step(iShuttleIdx);
+            return _steps.For(iShuttleIdx);
         }
 
-        private readonly YieldOnce?[] _aSteps = new YieldOnce?[10];
-
-        private YieldOnce Step(int iShuttleIdx)
-        {
-            if (iShuttleIdx < 0 || iShuttleIdx >= _aSteps.Length)
-                return new YieldOnce();
-            YieldOnce step = _aSteps[iShuttleIdx] ??= new YieldOnce();
-            step.Reset();
-            return step;
-        }
-
-        /// <summary>A task that yields once; one per cell, reused for every fill and clear, so scrolling allocates nothing.</summary>
-        private sealed class YieldOnce : IEnumerator
-        {
-            private bool _bYielded;
-
-            public object? Current => null;
-
-            public bool MoveNext()
-            {
-                if (_bYielded)
-                    return false;
-                _bYielded = true;
-                return true;
-            }
-
-            public void Reset() => _bYielded = false;
-        }
+        private readonly YieldOnceTask.PerCell _steps = new(10);
     }
 }

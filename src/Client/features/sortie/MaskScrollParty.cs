@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Client.core.Dialogs;
 using Client.core.Lists;
@@ -165,7 +164,7 @@ public class MaskScrollParty : Component
     }
 
     /// <summary>Ten recycled rows, 71 apart.</summary>
-    public class EfficientAdapter : NUIShuttleAdapter
+    public class EfficientAdapter() : CellListAdapter<cellPartySelect, EfficientAdapter.STData>(CELL_TEMPLATE, 10, 71, static rt => _this?.OnClickCell(rt) ?? true)
     {
         public const string CELL_TEMPLATE = "Prefab/Scene/SSortie/cellPartySelect";
 
@@ -177,32 +176,12 @@ public class MaskScrollParty : Component
             public bool IsCheck;
         }
 
-        public List<STData> _listData = [];
-
-        public void SetData(List<STData> listData) => _listData = listData ?? [];
-
-        public override int getCount() => _listData.Count;
-
-        public override int getShuttleCount() => 10;
-
-        public override float getShuttleWidth() => 71;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
         public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
         {
-            UiRect cell = NewCell(rtProto!, iShuttleIdx);
-            cell.SceneObject.Name = "c" + iShuttleIdx.ToString(CultureInfo.InvariantCulture);
-            cell.SceneObject.GetComponent<cellPartySelect>()?.AddListener(static rt => _this?.OnClickCell(rt) ?? true);
+            UiRect? cell = base.getShuttleView(ref rtProto, iShuttleIdx);
+            if (cell is not null)
+                cell.SceneObject.Name = "c" + iShuttleIdx.ToString(CultureInfo.InvariantCulture);
             return cell;
-        }
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            if (iPosition >= 0 && iPosition < _listData.Count)
-                rtCell.SceneObject.GetComponent<cellPartySelect>()?.Enter(_listData[iPosition]);
-            yield return null;
         }
     }
 }

@@ -75,23 +75,6 @@ public partial class SSortie
 
         private static readonly YieldOnceTask s_once = new();
 
-        private sealed class YieldOnceTask : IEnumerator
-        {
-            private bool _bStepped;
-
-            public object? Current => null;
-
-            public bool MoveNext()
-            {
-                if (_bStepped)
-                    return false;
-                _bStepped = true;
-                return true;
-            }
-
-            public void Reset() => _bStepped = false;
-        }
-
         public void SetData(List<STData> listData) => _listData = listData;
     }
 }

@@ -1,3 +1,4 @@
+using Client.core.Lists;
 using Client.core.Screens;
 using Client.core.UI;
 using Defines;
@@ -9,7 +10,7 @@ namespace Client.features.sortie;
 
 /// <summary>One party row of the sortie's party picker: its number, its mission kind, locked when the player lacks it.</summary>
 #pragma warning disable CS8981 // named after its template
-public class cellPartySelect : NUIObject
+public class cellPartySelect : NUIObject, IListCell<MaskScrollParty.EfficientAdapter.STData>
 #pragma warning restore CS8981
 {
     private static readonly Color GreyText = new(0.5f, 0.5f, 0.55f);

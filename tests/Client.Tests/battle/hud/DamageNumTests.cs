@@ -143,61 +143,45 @@ public sealed class DamageNumTests : IDisposable
         return RectF.MinMaxRect(x0 + at.x, y0 + at.y, x1 + at.x, y1 + at.y);
     }
 
-    // Two hits landing in one frame or a few frames apart (two shooters, or a shot and a skill) on one target: their
-    // numbers must not start on top of each other, while a number on another target keeps its own place.
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(3)]
-    public void Numbers_started_close_together_on_one_target_stand_apart_and_another_targets_keeps_its_place(int iFramesApart)
+    // A hit lands before the given frame's step, on the tank (0) or on a second tank standing at the same spot (1).
+    public static TheoryData<string, (int Frame, int Target, int Damage, int Rounds, float Time, bool Crit)[], int, int, int> Crowds()
     {
-        BattleHud.Camera3D = new SceneObject("Camera3D").AddComponent<Camera>();
-        CountingTank tank = HudFixture.Tank("enemy", E_TANK_SIDE.ENEMY, 0, 1000, 1000);
-        tank.Transform.Position = new Vec3(0, 0, 20);
-        CountingTank other = HudFixture.Tank("other", E_TANK_SIDE.ENEMY, 1, 1000, 1000);
-        other.Transform.Position = new Vec3(0, 0, 20);
-        _mgr.SetDamage(tank.SceneObject, 88, 1, false, 0, false, false, false, true, null);
-        _scope.Harness.Step(iFramesApart);
-        _mgr.SetDamage(tank.SceneObject, 88, 1, true, 0, false, false, false, true, null);
-        _mgr.SetDamage(other.SceneObject, 88, 1, false, 0, false, false, false, true, null);
-        // The first frame applies the damage, the next shows the numbers.
-        _scope.Harness.Step(2);
-
-        DamageNum[] onTank = [.. Numbers().Where(n => n._goParent == tank.SceneObject)];
-        DamageNum onOther = Assert.Single(Numbers(), n => n._goParent == other.SceneObject);
-        Assert.Equal(2, onTank.Length);
-        Assert.Equal(0f, onOther._fStackY);
-        Assert.All(onTank, n => Assert.True(n.IsTextShown));
-        for (int iFrame = 0; iFrame < 12 && onTank.All(n => n.IsTextShown); iFrame++)
-        {
-            RectF a = Digits(onTank[0]), b = Digits(onTank[1]);
-            Assert.False(a.Overlaps(b), $"frame {iFrame}: {a} and {b} overlap");
-            _scope.Harness.Step();
-        }
-        Assert.Equal(824, tank._HP.iCurHP);
-    }
-
-    // A split attack's rounds and small hits every few frames on one target, as a fight keeps them coming: no two
-    // numbers' digits ever cover each other while both show.
-    [Theory]
-    [InlineData(0)]
-    [InlineData(2)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void A_split_attack_and_steady_small_hits_on_one_target_never_cover_each_other(int iHitOffset)
-    {
-        BattleHud.Camera3D = new SceneObject("Camera3D").AddComponent<Camera>();
-        CountingTank tank = HudFixture.Tank("enemy", E_TANK_SIDE.ENEMY, 0, 100000, 100000);
-        tank.Transform.Position = new Vec3(0, 0, 20);
-        _mgr.SetDamage(tank.SceneObject, 24, 4, false, 1.2f, false, false, false, true, null);
+        var data = new TheoryData<string, (int, int, int, int, float, bool)[], int, int, int>();
+        // Two hits in one frame or a few frames apart (two shooters, or a shot and a skill), a third on the other tank.
+        foreach (int iApart in new[] { 0, 1, 3 })
+            data.Add($"two hits {iApart} frames apart", [(0, 0, 88, 1, 0f, false), (iApart, 0, 88, 1, 0f, true), (iApart, 1, 88, 1, 0f, false)], iApart + 13, 176, 2);
         // Hits six frames apart against rounds 0.3 s apart leave the numbers spread so unevenly that a new one has
         // to climb past more heights than there are numbers.
-        for (int iFrame = 0; iFrame < 60; iFrame++)
+        foreach (int iOffset in new[] { 0, 2, 4, 5 })
         {
-            if (iFrame % 6 == iHitOffset)
-                _mgr.SetDamage(tank.SceneObject, 3, 1, false, 1f, false, false, false, true, null);
+            data.Add($"split attack, small hits from frame {iOffset}",
+                [(0, 0, 24, 4, 1.2f, false), .. Enumerable.Range(0, 60).Where(f => f % 6 == iOffset).Select(f => (f, 0, 3, 1, 1f, false))], 60, 54, 3);
+        }
+        return data;
+    }
+
+    // Numbers started close together on one target, as a fight keeps them coming: no two of its numbers' digits ever
+    // cover each other while both show, and a number on another target keeps its own place.
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    public void Numbers_started_close_together_on_one_target_never_cover_each_other_and_another_targets_keeps_its_place(
+        string strCase, (int Frame, int Target, int Damage, int Rounds, float Time, bool Crit)[] hits, int iFrames, int iDealt, int iShownTogether)
+    {
+        _ = strCase;
+        BattleHud.Camera3D = new SceneObject("Camera3D").AddComponent<Camera>();
+        CountingTank[] tanks = [HudFixture.Tank("enemy", E_TANK_SIDE.ENEMY, 0, 100000, 100000), HudFixture.Tank("other", E_TANK_SIDE.ENEMY, 1, 100000, 100000)];
+        foreach (CountingTank t in tanks)
+            t.Transform.Position = new Vec3(0, 0, 20);
+
+        int iMostShown = 0, iMostOnOther = 0;
+        for (int iFrame = 0; iFrame < iFrames; iFrame++)
+        {
+            foreach (var hit in hits.Where(h => h.Frame == iFrame))
+                _mgr.SetDamage(tanks[hit.Target].SceneObject, hit.Damage, hit.Rounds, hit.Crit, hit.Time, false, false, false, true, null);
             _scope.Harness.Step();
-            DamageNum[] shown = [.. Numbers().Where(n => n.IsTextShown)];
+
+            DamageNum[] shown = [.. Numbers().Where(n => n.IsTextShown && n._goParent == tanks[0].SceneObject)];
+            iMostShown = Math.Max(iMostShown, shown.Length);
             for (int i = 0; i < shown.Length; i++)
             {
                 for (int k = i + 1; k < shown.Length; k++)
@@ -206,7 +190,13 @@ public sealed class DamageNumTests : IDisposable
                     Assert.False(a.Overlaps(b), $"frame {iFrame}: \"{shown[i]._bmFont!.text}\" {a} and \"{shown[k]._bmFont!.text}\" {b} overlap");
                 }
             }
+            DamageNum[] onOther = [.. Numbers().Where(n => n._goParent == tanks[1].SceneObject)];
+            iMostOnOther = Math.Max(iMostOnOther, onOther.Length);
+            Assert.All(onOther, n => Assert.Equal(0f, n._fStackY));
         }
+        Assert.True(iMostShown >= iShownTogether, $"at most {iMostShown} numbers showed together");
+        Assert.Equal(hits.Count(h => h.Target == 1), iMostOnOther);
+        Assert.Equal(iDealt, 100000 - tanks[0]._HP.iCurHP);
     }
 }
 

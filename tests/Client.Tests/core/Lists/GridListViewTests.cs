@@ -39,12 +39,7 @@ public sealed class GridListViewTests
             Assert.True(rig.Scroll.Enabled);
 
             float fEnd = 50 * iRows - 300;
-            var ys = new List<float>();
-            for (float y = 0; y <= fEnd; y += 37)
-                ys.Add(y);
-            for (float y = fEnd; y >= 0; y -= 37)
-                ys.Add(y);
-            foreach (float y in ys)
+            foreach (float y in ListRig<T>.DownAndBack(fEnd))
             {
                 rig.ScrollTo(y);
                 rig.H.Step();

@@ -85,17 +85,7 @@ public sealed class ListRig<T> : IDisposable where T : NUIBaseListView, new()
         {
             root = new SceneObject("Root", ui: true);
         }
-        View = new SceneObject("List", ui: true);
-        View.Transform.SetParent(root.Transform, false);
-        ((UiRect)View.Transform).Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(fWidth, fHeight));
-        var content = new SceneObject("Content", ui: true);
-        content.Transform.SetParent(View.Transform, false);
-        Content = (UiRect)content.Transform;
-        Content.Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, new Vec2(0, 0));
-        Scroll = View.AddComponent<UiScrollView>();
-        Scroll.Content = Content;
-        Scroll.Movement = ScrollMovement.Unrestricted;
-        Scroll.Inertia = false;
+        (View, Content, Scroll) = Viewport(root.Transform, fWidth, fHeight);
 
         var proto = new SceneObject("CellProto", ui: true);
         proto.Transform.SetParent(View.Transform, false);
@@ -107,6 +97,34 @@ public sealed class ListRig<T> : IDisposable where T : NUIBaseListView, new()
         Adapter = adapter ?? new RecordingAdapter();
         Adapter.Prototype = (UiRect)proto.Transform;
         Adapter.SetScrollView(List);
+    }
+
+    /// <summary>A centred viewport "List" with its top-anchored "Content" and a scroll view that moves only when told.</summary>
+    public static (SceneObject View, UiRect Content, UiScrollView Scroll) Viewport(Transform parent, float fWidth, float fHeight)
+    {
+        var view = new SceneObject("List", ui: true);
+        view.Transform.SetParent(parent, false);
+        ((UiRect)view.Transform).Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(fWidth, fHeight));
+        var content = new SceneObject("Content", ui: true);
+        content.Transform.SetParent(view.Transform, false);
+        var rtContent = (UiRect)content.Transform;
+        rtContent.Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, new Vec2(0, 0));
+        UiScrollView scroll = view.AddComponent<UiScrollView>();
+        scroll.Content = rtContent;
+        scroll.Movement = ScrollMovement.Unrestricted;
+        scroll.Inertia = false;
+        return (view, rtContent, scroll);
+    }
+
+    /// <summary>Content offsets from the top to <paramref name="fEnd"/> and back, in steps that fall between cell edges.</summary>
+    public static List<float> DownAndBack(float fEnd, float fStep = 37)
+    {
+        var ys = new List<float>();
+        for (float y = 0; y <= fEnd; y += fStep)
+            ys.Add(y);
+        for (float y = fEnd; y >= 0; y -= fStep)
+            ys.Add(y);
+        return ys;
     }
 
     public ClientTestScope Scope { get; }

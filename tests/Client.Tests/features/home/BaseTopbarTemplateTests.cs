@@ -1,5 +1,4 @@
 using Client.content.Settings;
-using Client.core.Screens;
 using Client.features.community.Friends;
 using Client.features.community.MailBox;
 using Client.features.home;
@@ -8,7 +7,6 @@ using Client.features.story.Gallery;
 using Client.Testing;
 using Engine;
 using Engine.SceneGraph;
-using Engine.Templates;
 using Engine.UI;
 
 namespace Client.Tests.features.home;
@@ -37,7 +35,7 @@ public sealed class BaseTopbarTemplateTests : IDisposable
     [InlineData(SConfig.NAME)]
     public void A_screens_bar_binds_every_value_and_the_clock_the_home_bar_shows(string strScene)
     {
-        SceneObject screen = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(strScene))!, _rig.H.Get("Canvas/scene").Transform);
+        SceneObject screen = _rig.PlaceScreen(strScene);
         BaseTopbar bar = screen.Transform.Find("Topbar")!.SceneObject.GetComponent<BaseTopbar>()!;
         UiText?[] values = [bar._textParts, bar._textUnit, bar._textMaterial, bar._textFame, bar._textLumeNore, bar._textGachaTicket, bar._textFP, bar._textTime];
 

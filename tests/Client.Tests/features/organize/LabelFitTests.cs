@@ -52,8 +52,6 @@ public sealed class LabelFitTests : IDisposable
             Scene.Destroy(o);
         _rig.H.Step();
         _rig.Dispose();
-        // The picker's cells keep the level word they first read for the process; this one came from the sample.
-        typeof(CellOrganizeUnit).GetField("_str11", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, "");
         // In place: the text manager reads the table through the same dictionary.
         TextManager.dicText.Clear();
         foreach ((int iId, TextManager.Data d) in _textBefore)

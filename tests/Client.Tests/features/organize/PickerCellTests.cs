@@ -144,6 +144,21 @@ public sealed class PickerCellTests : IDisposable
         Assert.True(cell.bPhotoShown);
     }
 
+    // Cells built under one text table and then another (a test loading the sample's texts, then one without them).
+    [Fact]
+    public void A_unit_cell_shows_the_level_word_of_the_texts_it_was_built_under()
+    {
+        TextManager.dicText[11] = new TextManager.Data { iIdx = 11, strText = "Lv" };
+        CellOrganizeUnit first = Cell<CellOrganizeUnit>(SOrganizeUnit.EfficientAdapter.CELL_TEMPLATE);
+        TextManager.dicText[11] = new TextManager.Data { iIdx = 11, strText = "Rank" };
+        CellOrganizeUnit second = Cell<CellOrganizeUnit>(SOrganizeUnit.EfficientAdapter.CELL_TEMPLATE);
+
+        first.Enter(new UnitRow { stUnit = new STUnitData { lUnitSn = 5, iLevel = 12 } });
+        second.Enter(new UnitRow { stUnit = new STUnitData { lUnitSn = 6, iLevel = 3 } });
+
+        Assert.Equal(("Lv.12", "Rank.3"), (first._txtLevel.Text, second._txtLevel.Text));
+    }
+
     public static TheoryData<string, UnitRow, string, bool> UnitMarks => new()
     {
         { "picked as attacker while driving", new UnitRow { eCandidate = E_UNIT_TYPE.ATTACKER, eUnitJob = E_UNIT_TYPE.DRIVER, stUnit = new STUnitData() }, "*" + Text(2014), true },

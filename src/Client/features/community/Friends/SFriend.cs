@@ -736,24 +736,10 @@ public partial class SFriend : NUIGameScene, ISFriendSink, IRequestFailureSink
             ArgumentNullException.ThrowIfNull(rtCell);
             if (iPosition >= 0 && iPosition < _listData.Count)
                 rtCell.GetComponent<CELL_OR_FRIEND>()?.Enter(_eType, _listData[iPosition]);
-            return Done.Instance;
+            return DoneTask.Instance;
         }
 
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition) => Done.Instance;
-
-        // Filling a cell needs no later frame: a task already finished spares an iterator per refill.
-        private sealed class Done : IEnumerator
-        {
-            public static readonly Done Instance = new();
-
-            public object? Current => null;
-
-            public bool MoveNext() => false;
-
-            public void Reset()
-            {
-            }
-        }
+        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition) => DoneTask.Instance;
 
         public override void OnCompleteDataSetChanged()
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.core.Lists;
 using Client.core.UI;
 using Client.data.Masters;
 using Client.data.Text;
@@ -9,7 +10,7 @@ using Engine.UI;
 namespace Client.features.community.MailBox;
 
 /// <summary>One present of the box: its icon, a title by kind and the server's message.</summary>
-public class CellMailBox : Component
+public class CellMailBox : Component, IListCell<STMailBoxData>
 {
     public const int TEXT_SEPARATOR = 20;
     public const int PARTS_CLASS = 100000000;

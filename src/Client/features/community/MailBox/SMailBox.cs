@@ -312,43 +312,9 @@ public partial class SMailBox : NUIGameScene, ISMailBoxSink
     }
 
     /// <summary>Eight recycled rows of height 115.</summary>
-    public class EfficientAdapter : NUIShuttleAdapter
+    public class EfficientAdapter() : CellListAdapter<CellMailBox, STMailBoxData>(CELL_TEMPLATE, 8, 115, static r => _this.OrNull()?.OnClickCell(r) ?? false)
     {
         public const string CELL_TEMPLATE = "Prefab/Scene/SBase/CellMailBox";
-
-        public List<STMailBoxData> _listData = [];
-
-        public void SetData(List<STMailBoxData> list) => _listData = list ?? [];
-
-        public override int getCount() => _listData.Count;
-
-        public override int getShuttleCount() => 8;
-
-        public override float getShuttleWidth() => 115;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
-        {
-            UiRect rt = NewCell(getPrefab(ref rtProto)!, iShuttleIdx);
-            rt.GetComponent<CellMailBox>()?.AddListener(static r => _this.OrNull()?.OnClickCell(r) ?? false);
-            return rt;
-        }
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            if (iPosition >= 0 && iPosition < _listData.Count)
-                rtCell.GetComponent<CellMailBox>()?.Enter(_listData[iPosition]);
-            yield return null;
-        }
-
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            rtCell.GetComponent<CellMailBox>()?.Out();
-            yield return null;
-        }
 
         public override void OnCompleteDataSetChanged() => Loading.HideSpin();
     }

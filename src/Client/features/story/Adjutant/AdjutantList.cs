@@ -313,42 +313,8 @@ public partial class AdjutantList : NUIBaseScene, IAdjutantListSink
         _adapter.notifyDataSetChanged(true);
     }
 
-    public class EfficientAdapter : NUIShuttleAdapter
+    public class EfficientAdapter() : CellListAdapter<CellAdjutant, STUnitData>(CELL_TEMPLATE, 7, 116, static r => _this.OrNull()?.OnClickCell(r) ?? false)
     {
-        public List<STUnitData> _listData = [];
-
-        public void SetData(List<STUnitData> list) => _listData = list ?? [];
-
-        public override int getCount() => _listData.Count;
-
-        public override int getShuttleCount() => 7;
-
-        public override float getShuttleWidth() => 116;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
-        {
-            UiRect rt = NewCell(getPrefab(ref rtProto)!, iShuttleIdx);
-            rt.GetComponent<CellAdjutant>()?.AddListener(static r => _this.OrNull()?.OnClickCell(r) ?? false);
-            return rt;
-        }
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            if (iPosition >= 0 && iPosition < _listData.Count)
-                rtCell.GetComponent<CellAdjutant>()?.Enter(_listData[iPosition]);
-            yield return null;
-        }
-
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            rtCell.GetComponent<CellAdjutant>()?.Out();
-            yield return null;
-        }
-
         public override void OnCompleteDataSetChanged()
         {
             Debug.Log("AdjutantList OnCompleteDataSetChanged");

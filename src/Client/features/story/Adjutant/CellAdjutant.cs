@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.core.Lists;
 using Client.core.UI;
 using Client.features.units;
 using Defines;
@@ -8,7 +9,7 @@ using Engine.UI;
 namespace Client.features.story.Adjutant;
 
 /// <summary>One owned unit in the adjutant picker: icon, name, level, rarity and the selection mark.</summary>
-public class CellAdjutant : Component
+public class CellAdjutant : Component, IListCell<STUnitData>
 {
     public static CellAdjutant? _selected;
     public static long _lUnitSn;

@@ -104,7 +104,7 @@ public partial class SGallery
         public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
         {
             Fill(rtCell, iPosition);
-            return Step(iShuttleIdx);
+            return _steps.For(iShuttleIdx);
         }
 
         /// <summary>Shows entry <paramref name="iPosition"/> of the current list in a cell.</summary>
@@ -129,37 +129,10 @@ public partial class SGallery
             rtCell.SceneObject.GetComponent<CellGalleryParts>()?.Out();
             rtCell.SceneObject.GetComponent<CellGalleryUnit>()?.Out();
             rtCell.SceneObject.GetComponent<CellGallery>()?.Out();
-            return Step(iShuttleIdx);
+            return _steps.For(iShuttleIdx);
         }
 
-        private readonly YieldOnce?[] _aSteps = new YieldOnce?[SHUTTLES];
-
-        private YieldOnce Step(int iShuttleIdx)
-        {
-            if (iShuttleIdx < 0 || iShuttleIdx >= _aSteps.Length)
-                return new YieldOnce();
-            YieldOnce step = _aSteps[iShuttleIdx] ??= new YieldOnce();
-            step.Reset();
-            return step;
-        }
-
-        /// <summary>A task that yields once; one per cell, reused for every fill and clear.</summary>
-        private sealed class YieldOnce : IEnumerator
-        {
-            private bool _bYielded;
-
-            public object? Current => null;
-
-            public bool MoveNext()
-            {
-                if (_bYielded)
-                    return false;
-                _bYielded = true;
-                return true;
-            }
-
-            public void Reset() => _bYielded = false;
-        }
+        private readonly YieldOnceTask.PerCell _steps = new(SHUTTLES);
 
         public override void OnCompleteDataSetChanged()
         {

@@ -27,7 +27,7 @@ public sealed class DrawIconsTests : IDisposable
 
     private GachaIcon MakeIcon()
     {
-        SceneObject o = Scene.Instantiate(TemplateCatalog.Get(GachaIcon.TEMPLATE)!, _rig.Overlay.Transform);
+        SceneObject o = ScreenLayout.Place(GachaIcon.TEMPLATE, _rig.Overlay.Transform);
         _rig.H.Step();
         return o.GetComponent<GachaIcon>()!;
     }

@@ -2,7 +2,6 @@ using Client.features.shop.Shop;
 using Client.Testing;
 using Engine;
 using Engine.SceneGraph;
-using Engine.Templates;
 using Engine.UI;
 
 namespace Client.Tests.features.shop.Shop;
@@ -38,8 +37,8 @@ public sealed class SShopLayoutTests : IDisposable
     public void With_a_tab_open_the_header_controls_stand_apart_on_the_frame(string strA, string strB)
     {
         SceneObject shop = OpenTab();
-        RectF a = WorldRect(shop, strA);
-        RectF b = WorldRect(shop, strB);
+        RectF a = ScreenLayout.WorldRect(shop.Transform.Find(strA)!);
+        RectF b = ScreenLayout.WorldRect(shop.Transform.Find(strB)!);
         Assert.False(a.Overlaps(b), $"{strA} {a} overlaps {strB} {b}");
         foreach ((string strName, RectF r) in new[] { (strA, a), (strB, b) })
             Assert.True(r.XMin >= -0.5f && r.XMax <= 1136.5f && r.YMin >= -0.5f && r.YMax <= 640.5f, $"{strName} {r} leaves the frame");
@@ -47,21 +46,12 @@ public sealed class SShopLayoutTests : IDisposable
 
     private static SceneObject OpenTab()
     {
-        var canvas = new SceneObject("Canvas", ui: true);
-        canvas.AddComponent<UiCanvas>();
-        SceneObject shop = Scene.Instantiate(TemplateCatalog.Get(Client.core.Screens.SceneManager.ScenePath(SShop.NAME))!, canvas.Transform);
+        SceneObject shop = ScreenLayout.PlaceScreen(SShop.NAME);
         // Where the tab's tweens leave the goods list and the top bar.
         var list = (UiRect)shop.Transform.Find("Right/List")!;
         list.AnchoredPosition = new Vec2(list.AnchoredPosition.x, SShop.LIST_IN_Y);
         var bar = (UiRect)shop.Transform.Find("TopBar")!;
         bar.AnchoredPosition = new Vec2(bar.AnchoredPosition.x, ShopTopbar.Y_IN);
         return shop;
-    }
-
-    private static RectF WorldRect(SceneObject shop, string strPath)
-    {
-        var c = new Vec3[4];
-        ((UiRect)shop.Transform.Find(strPath)!).GetWorldCorners(c);
-        return RectF.MinMaxRect(c[0].x, c[0].y, c[2].x, c[2].y);
     }
 }

@@ -2,9 +2,6 @@ using Client.data.Masters;
 using Client.features.story.Gallery;
 using Client.Testing;
 using Defines;
-using Engine.SceneGraph;
-using Engine.Templates;
-using Engine.UI;
 
 namespace Client.Tests.features.story.Gallery;
 
@@ -31,9 +28,7 @@ public sealed class GalleryPartsCellTests : IDisposable
     [MemberData(nameof(Parts))]
     public void A_known_part_without_rarity_frames_leaves_its_frames_clear(string what, TankParts part)
     {
-        var canvas = new SceneObject("Canvas", ui: true);
-        canvas.AddComponent<UiCanvas>();
-        CellGalleryParts cell = Scene.Instantiate(TemplateCatalog.Get(SGallery.EfficientAdapter.CELL_PARTS)!, canvas.Transform).GetComponent<CellGalleryParts>()!;
+        CellGalleryParts cell = ScreenLayout.Place(SGallery.EfficientAdapter.CELL_PARTS).GetComponent<CellGalleryParts>()!;
         cell.Enter(part);
         Assert.True(cell._imgRarity1.Sprite is not null, what + ": the large frame would cover the icon in white");
         Assert.True(cell._imgRarity2.Sprite is not null, what + ": the small frame would draw a white bar");
