@@ -156,6 +156,7 @@ public partial class SQuest
         SceneObject fuel = UiBuild.Node(ctx, box, "Fuel", 0, -34, 280, 62);
         UiImage fuelFace = UiBuild.Image(ctx, fuel, UiBuild.FrameColor, raycast: true);
         b._textFuelCount = UiBuild.Label(ctx, fuel, "textFuelCount", -60, 10, 80, 30, 22, TextAnchor.MiddleRight, t);
+        UiBuild.Label(ctx, fuel, "textFuelSlash", -15, 10, 10, 30, 18, TextAnchor.MiddleCenter, t).Text = "/";
         b._textFuelMax = UiBuild.Label(ctx, fuel, "textFuelMax", 30, 10, 80, 30, 18, TextAnchor.MiddleLeft, t);
         b._textFuelDate = UiBuild.Label(ctx, fuel, "textFuelDate", 100, 10, 80, 30, 18, TextAnchor.MiddleRight, t);
         SceneObject slider = UiBuild.Node(ctx, fuel, "sliderFuel", 0, -18, 260, 10);

@@ -7,6 +7,7 @@ using Client.features.organize;
 using Client.features.organize.parts;
 using Client.features.organize.party;
 using Client.features.parts;
+using Client.features.shop.Recruit;
 using Client.features.units;
 using Client.Testing;
 using Content.Sources;
@@ -189,6 +190,7 @@ public sealed class LabelFitTests : IDisposable
         "the organize header's averages",
         "the unit picker cell's role labels",
         "unit management cell's team label",
+        "the recruit cell's rates",
     ];
 
     [Theory]
@@ -211,6 +213,7 @@ public sealed class LabelFitTests : IDisposable
             "the organize header's averages" => HeaderAverages(),
             "the unit picker cell's role labels" => PickerRoles(),
             "unit management cell's team label" => HubCellTeam(),
+            "the recruit cell's rates" => RecruitRates(),
             _ => throw new ArgumentOutOfRangeException(nameof(strWhat)),
         };
         Assert.True(found.Count == 0, strWhat + ":\n" + string.Join("\n", found));
@@ -372,6 +375,22 @@ public sealed class LabelFitTests : IDisposable
             float fBottom = box.Center.y - (layout.TotalHeight / 2), fTop = box.Center.y + (layout.TotalHeight / 2);
             if (fRight > p.XMin && fLeft < p.XMax && fTop > p.YMin && fBottom < p.YMax)
                 found.Add($"\"{w}\" in {label.SceneObject.Name} runs over {picture.SceneObject.Name} {p}");
+    // Each rank's rate at its widest, side by side and clear of the unit list button beside the caption.
+    private List<string> RecruitRates()
+    {
+        SUnitRecruit.RegisterTemplates();
+        CellRecruit cell = Make(AdapterRecruit.CELL_TEMPLATE).GetComponent<CellRecruit>()!;
+        (string Child, int Text)[] rates = [("Text4", 102), ("Text3", 103), ("Text2", 104), ("Text1", 105)];
+        UiText[] labels = [.. rates.Select(r => cell._trPercent2.Find(r.Child)!.SceneObject.GetComponent<UiText>()!)];
+        List<string> found = Check(cell.Transform, labels.Zip(rates, (l, r) =>
+            (l, (IEnumerable<string>)[TextManager.Get(r.Text, TextManager.E_TYPE.TEXT).strText + " : " + CellRecruit.Rate(10000) + "%"])));
+        found.AddRange(Crossings(labels.Append(cell._trPercent1.Find("Text")!.SceneObject.GetComponent<UiText>()!)));
+        RectF list = WorldRect(cell._btnUnitList.Transform);
+        foreach (UiText l in labels)
+        {
+            RectF r = WorldRect(l.Transform);
+            if (Math.Min(r.XMax, list.XMax) - Math.Max(r.XMin, list.XMin) > 0.5f && Math.Min(r.YMax, list.YMax) - Math.Max(r.YMin, list.YMin) > 0.5f)
+                found.Add($"{l.SceneObject.Name} {r} runs under the unit list button {list}");
         }
         return found;
     }

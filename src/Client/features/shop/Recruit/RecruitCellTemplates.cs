@@ -38,9 +38,10 @@ internal static class RecruitCellTemplates
         SceneObject p1 = UiBuild.Node(ctx, root, "Percent1", -170, 40, 180, 30);
         UiBuild.Label(ctx, p1, "Text", 0, 0, 180, 30, 16, TextAnchor.MiddleLeft, SUnitRecruit.TextColor);
         c._trPercent1 = p1.Transform;
-        SceneObject p2 = UiBuild.Node(ctx, root, "Percent2", 60, 40, 300, 30);
+        // A row of its own under the caption: four "SSR : 10.00%" side by side clear of the list button.
+        SceneObject p2 = UiBuild.Node(ctx, root, "Percent2", 0, 0, 480, 30);
         for (int k = 1; k <= 4; k++)
-            UiBuild.Label(ctx, p2, "Text" + k, -110 + ((4 - k) * 75), 0, 75, 30, 13, TextAnchor.MiddleLeft, SUnitRecruit.TextColor);
+            UiBuild.Label(ctx, p2, "Text" + k, -180 + ((4 - k) * 120), 0, 115, 30, 14, TextAnchor.MiddleLeft, SUnitRecruit.TextColor);
         c._trPercent2 = p2.Transform;
         for (int j = 0; j < CellRecruit.BUTTONS; j++)
         {
