@@ -1,4 +1,5 @@
 using Client.content.Settings;
+using Client.core.Screens;
 using Client.features.community.Friends;
 using Client.features.community.MailBox;
 using Client.features.home;
@@ -7,6 +8,7 @@ using Client.features.story.Gallery;
 using Client.Testing;
 using Engine;
 using Engine.SceneGraph;
+using Engine.Templates;
 using Engine.UI;
 
 namespace Client.Tests.features.home;

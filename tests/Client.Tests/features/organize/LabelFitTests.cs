@@ -375,6 +375,10 @@ public sealed class LabelFitTests : IDisposable
             float fBottom = box.Center.y - (layout.TotalHeight / 2), fTop = box.Center.y + (layout.TotalHeight / 2);
             if (fRight > p.XMin && fLeft < p.XMax && fTop > p.YMin && fBottom < p.YMax)
                 found.Add($"\"{w}\" in {label.SceneObject.Name} runs over {picture.SceneObject.Name} {p}");
+        }
+        return found;
+    }
+
     // Each rank's rate at its widest, side by side and clear of the unit list button beside the caption.
     private List<string> RecruitRates()
     {
