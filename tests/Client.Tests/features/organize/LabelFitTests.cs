@@ -191,6 +191,7 @@ public sealed class LabelFitTests : IDisposable
         "the organize header's averages",
         "the unit picker cell's role labels",
         "unit management cell's team label",
+        "the party team cell's seats and skills",
     ];
 
     [Theory]
@@ -213,6 +214,7 @@ public sealed class LabelFitTests : IDisposable
             "the organize header's averages" => HeaderAverages(),
             "the unit picker cell's role labels" => PickerRoles(),
             "unit management cell's team label" => HubCellTeam(),
+            "the party team cell's seats and skills" => PartySeats(),
             _ => throw new ArgumentOutOfRangeException(nameof(strWhat)),
         };
         Assert.True(found.Count == 0, strWhat + ":\n" + string.Join("\n", found));
@@ -375,6 +377,26 @@ public sealed class LabelFitTests : IDisposable
             if (fRight > p.XMin && fLeft < p.XMax && fTop > p.YMin && fBottom < p.YMax)
                 found.Add($"\"{w}\" in {label.SceneObject.Name} runs over {picture.SceneObject.Name} {p}");
         }
+        return found;
+    }
+
+    // The three seat names side by side under their pictures, and the two skill names beside them.
+    private List<string> PartySeats()
+    {
+        PartyTemplates.RegisterTemplates();
+        CellPartyInfo cell = Make(SPartyCompositionSetting.INFO_TEMPLATE).GetComponent<CellPartyInfo>()!;
+        TableData table = s_sample.Value["skill"];
+        string[] skills = [.. table.Rows.Select(r => TableCodec.ToJson(table.Schema, r.Values, "eng")["strFullName"]?.GetValue<string>() ?? "").Where(x => x.Length > 0)];
+        Assert.NotEmpty(skills);
+        (UiText, IEnumerable<string>)[] cases =
+        [
+            (cell._txtCommanderJob, [Word(2013)]), (cell._txtAttackerJob, [Word(2014)]), (cell._txtDriverJob, [Word(2015)]),
+            (cell._txtSkill1, skills), (cell._txtSkill2, skills),
+        ];
+        List<string> found = Check(cell.Transform, cases);
+        foreach ((UiText t, IEnumerable<string> words) in cases)
+            t.Text = words.FirstOrDefault() ?? "";
+        found.AddRange(Crossings(cases.Select(c => c.Item1)));
         return found;
     }
 }
