@@ -191,6 +191,7 @@ public sealed class LabelFitTests : IDisposable
         "the unit picker cell's role labels",
         "unit management cell's team label",
         "the recruit cell's rates",
+        "the party team cell's seats and skills",
     ];
 
     [Theory]
@@ -214,6 +215,7 @@ public sealed class LabelFitTests : IDisposable
             "the unit picker cell's role labels" => PickerRoles(),
             "unit management cell's team label" => HubCellTeam(),
             "the recruit cell's rates" => RecruitRates(),
+            "the party team cell's seats and skills" => PartySeats(),
             _ => throw new ArgumentOutOfRangeException(nameof(strWhat)),
         };
         Assert.True(found.Count == 0, strWhat + ":\n" + string.Join("\n", found));
@@ -396,6 +398,26 @@ public sealed class LabelFitTests : IDisposable
             if (Math.Min(r.XMax, list.XMax) - Math.Max(r.XMin, list.XMin) > 0.5f && Math.Min(r.YMax, list.YMax) - Math.Max(r.YMin, list.YMin) > 0.5f)
                 found.Add($"{l.SceneObject.Name} {r} runs under the unit list button {list}");
         }
+        return found;
+    }
+
+    // The three seat names side by side under their pictures, and the two skill names beside them.
+    private List<string> PartySeats()
+    {
+        PartyTemplates.RegisterTemplates();
+        CellPartyInfo cell = Make(SPartyCompositionSetting.INFO_TEMPLATE).GetComponent<CellPartyInfo>()!;
+        TableData table = s_sample.Value["skill"];
+        string[] skills = [.. table.Rows.Select(r => TableCodec.ToJson(table.Schema, r.Values, "eng")["strFullName"]?.GetValue<string>() ?? "").Where(x => x.Length > 0)];
+        Assert.NotEmpty(skills);
+        (UiText, IEnumerable<string>)[] cases =
+        [
+            (cell._txtCommanderJob, [Word(2013)]), (cell._txtAttackerJob, [Word(2014)]), (cell._txtDriverJob, [Word(2015)]),
+            (cell._txtSkill1, skills), (cell._txtSkill2, skills),
+        ];
+        List<string> found = Check(cell.Transform, cases);
+        foreach ((UiText t, IEnumerable<string> words) in cases)
+            t.Text = words.FirstOrDefault() ?? "";
+        found.AddRange(Crossings(cases.Select(c => c.Item1)));
         return found;
     }
 }

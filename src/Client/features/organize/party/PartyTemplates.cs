@@ -128,7 +128,13 @@ public static class PartyTemplates
         }
         UiImage Unit(string n, float x) => Scaled(UiBuild.Node(ctx, root, n, x, 8, UNIT_PICTURE, UNIT_PICTURE), UNIT_SEAT / UNIT_PICTURE);
         UiImage Badge(string n, float x) => Scaled(UiBuild.Node(ctx, root, n, x - 16.4f, 35.6f, 56, 24), 0.7f);
-        UiText Job(string n, float x) => UiBuild.Label(ctx, root, n, x, -42, 76, 22, 14, TextAnchor.MiddleCenter, TextColor);
+        UiText Job(string n, float x)
+        {
+            // As wide as a seat: a long seat name shrinks rather than losing its last letters.
+            UiText t = UiBuild.Label(ctx, root, n, x, -42, 76, 22, 14, TextAnchor.MiddleCenter, TextColor);
+            (t.BestFit, t.BestFitMin, t.BestFitMax) = (true, 10, 14);
+            return t;
+        }
         (c._imgCommander, c._imgAttacker, c._imgDriver) = (Unit("imgCommander", -215), Unit("imgAttacker", -139), Unit("imgDriver", -63));
         (c._imgCommanderRarity, c._imgAttackerRarity, c._imgDriverRarity) = (Badge("rarCommander", -215), Badge("rarAttacker", -139), Badge("rarDriver", -63));
         (c._txtCommanderJob, c._txtAttackerJob, c._txtDriverJob) = (Job("jobCommander", -215), Job("jobAttacker", -139), Job("jobDriver", -63));
