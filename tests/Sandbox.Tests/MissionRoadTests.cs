@@ -1,6 +1,7 @@
 using GameProtocol;
 using Sandbox.Content;
 using Sandbox.Faults;
+using Sandbox.Handlers;
 using Sandbox.Tests.Support;
 
 namespace Sandbox.Tests;
@@ -128,6 +129,44 @@ public sealed class MissionRoadTests : IAsyncLifetime
             };
             int material = kind == 3 ? end.GainMaterial : 0;
             Assert.Equal(Held(before) + 7 + material, Held(after));
+            Assert.Empty(sandbox.Host.Violations);
+        }
+        finally
+        {
+            await sandbox.DisposeAsync();
+        }
+    }
+
+    // Material won beside a full store: the reply tells the whole gain and a material reward, the account keeps the
+    // limit, and the next login shows the limit rather than a count past it.
+    [Theory]
+    [InlineData(999_950, false)]
+    [InlineData(999_950, true)]
+    [InlineData(999_999, false)]
+    public async Task Material_won_near_the_limit_is_held_at_the_limit(int iHeld, bool bMaterialReward)
+    {
+        TestContent content = MissionContent.Content();
+        MissionBook book = MissionContent.Book();
+        if (bMaterialReward)
+            book.Episodes[102].Rewards[0] = new Reward(3, 0, 7);
+        TestSandbox sandbox = await TestSandbox.StartAsync(new TestContent
+        {
+            StartJson = content.StartJson!.Replace("\"material\": 50000", $"\"material\": {iHeld}", StringComparison.Ordinal),
+            UnitLibraries = content.UnitLibraries, Missions = book, PartRows = content.PartRows, Shop = content.Shop,
+        });
+        try
+        {
+            var client = await sandbox.LoggedInAsync();
+            Assert.Equal(iHeld, (await StateAsync(client)).State.Property!.Material);
+            var (drops, start, teams) = await SortieAsync(client);
+            var end = await client.OkAsync<UpdateStoryMissionRes>(Won(start, drops, teams));
+            Assert.Equal(100, end.GainMaterial);
+
+            var again = sandbox.NewClient();
+            (again.UserId, again.Token) = (client.UserId, client.Token);
+            await again.OkAsync<HandShakeRes>(new HandShakeReq { Version = [1, 0, 0, 0] });
+            await again.OkAsync<AuthRes>(again.Auth());
+            Assert.Equal(MaterialFeverHandlers.MaterialLimitMax, (await StateAsync(again)).State.Property!.Material);
             Assert.Empty(sandbox.Host.Violations);
         }
         finally

@@ -190,4 +190,55 @@ public sealed class RaidInviteTests : IAsyncLifetime
         Assert.True(npcTeam.FriendData.WeaponPartsId > 0 && npcTeam.FriendData.TopPartsId > 0 && npcTeam.FriendData.LegPartsId > 0);
         Assert.Empty(_sandbox.Host.Violations);
     }
+
+    private static string ContentDir()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !Directory.Exists(Path.Combine(dir.FullName, "content", "raid")))
+        {
+            dir = dir.Parent;
+        }
+
+        return Path.Combine(dir!.FullName, "content");
+    }
+
+    // The sample attendees each fight with the crew their ghost file starts with: the join list gives each its own
+    // commander and that unit's picture, and an attendee's detail shows the same crew and parts.
+    [Fact]
+    public async Task Each_sample_npc_attendee_shows_its_own_ghosts_crew_and_pictures()
+    {
+        string content = ContentDir();
+        var ghosts = RaidGhostBook.Read(Path.Combine(content, "raid", "ghosts"), m => Assert.Fail(m));
+        var units = UnitRows.Read(Path.Combine(content, "tables", "DataUnit.json"));
+        var mission = MissionContent.Content();
+        var book = MissionContent.Book();
+        var episodes = book.Episodes.Values.Append(new Episode { Id = 501, Kind = EpisodeKind.Emergency, Levels = [2, 0, 0, 0], TankPositions = [1] }).ToDictionary(e => e.Id);
+        await using var sandbox = await TestSandbox.StartAsync(new TestContent
+        {
+            StartJson = mission.StartJson, UnitLibraries = mission.UnitLibraries, PartRows = mission.PartRows, Shop = mission.Shop, RaidGhosts = ghosts,
+            UnitRowList = units,
+            Missions = new MissionBook { Episodes = episodes, Drops = book.Drops, Rules = book.Rules, Notices = book.Notices, SupportPlayers = book.SupportPlayers },
+        });
+        var owner = await sandbox.LoggedInAsync();
+        await owner.OkAsync<StartGameRes>(new StartGameReq());
+        long raid = sandbox.Host.Seed.Raid(owner.Suid, 501);
+
+        var npcs = (await owner.OkAsync<RaidJoinListRes>(new RaidJoinListReq { RaidMissionSn = raid })).RaidJoinList!.Where(r => r.FriendSuid < 0).ToList();
+        var starts = ghosts.Ghosts.Take(npcs.Count).Select(g => g.Start!).ToList();
+        Assert.Equal(3, npcs.Count);
+        Assert.Equal(starts.Select(s => s._strName), npcs.Select(n => n.Name));
+        Assert.Equal(starts.Select(s => s._iCommanderID), npcs.Select(n => n.CommanderUnitId));
+        Assert.Equal(npcs.Count, npcs.Select(n => n.CommanderUnitId).Distinct().Count());
+        Assert.Equal(npcs.Select(n => (short)units[n.CommanderUnitId].ImgId), npcs.Select(n => n.CommanderImageId));
+
+        for (int i = 0; i < npcs.Count; i++)
+        {
+            var team = (await owner.OkAsync<FriendDetailDataRes>(new FriendDetailDataReq { FriendSuid = npcs[i].FriendSuid, PartyType = FriendHandlers.RaidPartyType })).FriendData!;
+            Assert.Equal(
+                (starts[i]._iCommanderID, starts[i]._iAttackerID, starts[i]._iDriverID, starts[i]._iWeaponPartsID, starts[i]._iTopPartsID, starts[i]._iLegPartsID),
+                (team.Commander!.UnitId, team.Attacker!.UnitId, team.Driver!.UnitId, team.WeaponPartsId, team.TopPartsId, team.LegPartsId));
+        }
+
+        Assert.Empty(sandbox.Host.Violations);
+    }
 }

@@ -21,8 +21,9 @@ public sealed class LevelRaiseTests : IDisposable
 
     private void Settle(int iFrames) => HubRoad.Settle(_rig, iFrames);
 
+    // The level-raise materials; the start's manuals are for the item use.
     private static Dictionary<int, int> Items() =>
-        SharedData.stInventoryList.tableInven.GetList().Where(i => i.iItemId >= 21).ToDictionary(i => i.iItemId, i => i.iItemCount);
+        SharedData.stInventoryList.tableInven.GetList().Where(i => i.iItemId is >= 21 and <= 24).ToDictionary(i => i.iItemId, i => i.iItemCount);
 
     private SLevelRaise OpenLevelRaise(SUnitManage s, int iUnitId)
     {

@@ -74,9 +74,10 @@ public sealed class RaidGhostBook
             throw new InvalidDataException(error);
         }
 
-        return new RaidGhostFile(key, name, log);
+        return new RaidGhostFile(key, name, log, records.OfType<NetTank_Start>().FirstOrDefault());
     }
 }
 
-/// <summary>One NPC attendee's log: the file's key, the attendee's display name and the log bytes.</summary>
-public sealed record RaidGhostFile(string Key, string Name, byte[] Log);
+/// <summary>One NPC attendee's log: the file's key, the attendee's display name, the log bytes and its start record
+/// (the crew and parts the attendee fights with), when the log has one.</summary>
+public sealed record RaidGhostFile(string Key, string Name, byte[] Log, NetTank_Start? Start = null);

@@ -186,7 +186,8 @@ internal static class BattleHandlers
         edit.Player.Exp += playerExp;
         edit.Player.Level = Math.Max(edit.Player.Level, LevelOf(edit.Player.Exp, rules.PlayerLevelExp));
         (player.AfterLevel, player.AfterExp) = (edit.Player.Level, edit.Player.Exp);
-        edit.Property.Material += material;
+        // Held material stops at the limit, as the client's own count does; the reply still tells the whole gain.
+        edit.Property.Material = (int)Math.Min(MaterialFeverHandlers.MaterialLimitMax, (long)edit.Property.Material + material);
 
         var units = new List<ResultUnit>();
         foreach (var team in edit.Teams.Where(t => pending.TeamSns.Contains(t.TeamSn)))

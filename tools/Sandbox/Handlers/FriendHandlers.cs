@@ -362,7 +362,7 @@ internal static class FriendHandlers
         {
             team = npc.Teams[0];
         }
-        else if (req.PartyType == RaidPartyType && RaidHandlers.NpcOfJoinedRaid(ctx, req.FriendSuid) is { } attendee && RaidHandlers.NpcTeam(ctx) is { } stand)
+        else if (req.PartyType == RaidPartyType && RaidHandlers.NpcOfJoinedRaid(ctx, req.FriendSuid) is { } attendee && RaidHandlers.NpcTeam(ctx, attendee) is { } stand)
         {
             team = new BattleFriendDetailData
             {

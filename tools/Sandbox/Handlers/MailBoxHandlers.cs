@@ -93,7 +93,7 @@ internal static class MailBoxHandlers
                 a.Property.Fame += mail.ObjectCount;
                 break;
             case Material:
-                a.Property.Material += mail.ObjectCount;
+                a.Property.Material = (int)Math.Min(MaterialFeverHandlers.MaterialLimitMax, (long)a.Property.Material + mail.ObjectCount);
                 break;
             case Fp:
                 a.Property.Fp += mail.ObjectCount;

@@ -144,10 +144,10 @@ internal static partial class RaidHandlers
             rows.Add(JoinRow(raid, suid, player.Player.Name, player.Player.Level, player.Player.TitleId, commander?.UnitId ?? 0, Face(ctx, commander)));
         }
 
-        var stand = NpcTeam(ctx)?.Commander;
         foreach (var npc in raid.Npcs)
         {
-            rows.Add(JoinRow(raid, npc.Suid, npc.Name, raid.Level, npc.TitleId, stand?.UnitId ?? 0, Face(ctx, stand)));
+            var commander = NpcTeam(ctx, npc)?.Commander;
+            rows.Add(JoinRow(raid, npc.Suid, npc.Name, raid.Level, npc.TitleId, commander?.UnitId ?? 0, Face(ctx, commander)));
         }
 
         // The ranks go to the highest damage; equal damage ranks the earlier attendee first.
@@ -173,9 +173,33 @@ internal static partial class RaidHandlers
         };
     }
 
-    /// <summary>The team an NPC attendee stands for: the first support player's.</summary>
-    internal static BattleFriendDetailData? NpcTeam(Ctx ctx) =>
-        ctx.Services.Content.Missions.SupportPlayers.FirstOrDefault(p => p.Teams.Count > 0)?.Teams[0];
+    /// <summary>
+    /// The team an NPC attendee shows: the crew and parts of its ghost file's start record, each seat with its unit's
+    /// picture; without one, the first support player's team stands in.
+    /// </summary>
+    internal static BattleFriendDetailData? NpcTeam(Ctx ctx, RaidNpc npc)
+    {
+        var stand = ctx.Services.Content.Missions.SupportPlayers.FirstOrDefault(p => p.Teams.Count > 0)?.Teams[0];
+        if (npc.Crew is null || ctx.Services.Content.RaidGhosts.Ghosts.FirstOrDefault(g => g.Key == npc.Crew)?.Start is not { } start)
+        {
+            return stand;
+        }
+
+        FriendUnitData Seat(int unitId, int level) => new()
+        {
+            UnitId = unitId, Level = level, ImageId = (short)(ctx.Services.Content.Units.TryGetValue(unitId, out var row) ? row.ImgId : 0),
+        };
+
+        return new BattleFriendDetailData
+        {
+            Suid = npc.Suid, Name = npc.Name, Level = start._iPlayerLevel,
+            Commander = Seat(start._iCommanderID, start._iCommanderLevel), Attacker = Seat(start._iAttackerID, start._iAttackerLevel),
+            Driver = Seat(start._iDriverID, start._iDriverLevel),
+            WeaponPartsId = start._iWeaponPartsID, WeaponTexture = (byte)start._iWeaponTextureId, TopPartsId = start._iTopPartsID,
+            TopTexture = (byte)start._iTopTextureId, LegPartsId = start._iLegPartsID, LegTexture = (byte)start._iLegTextureId,
+            SkillId1 = start._iSkillID1 != 0 ? start._iSkillID1 : stand?.SkillId1 ?? 0, SkillId2 = start._iSkillID2 != 0 ? start._iSkillID2 : stand?.SkillId2 ?? 0,
+        };
+    }
 
     /// <summary>Whether <paramref name="suid"/> is an NPC attendee of a raid the caller is in.</summary>
     internal static RaidNpc? NpcOfJoinedRaid(Ctx ctx, long suid)

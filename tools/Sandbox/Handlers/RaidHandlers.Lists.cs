@@ -33,6 +33,7 @@ internal static partial class RaidHandlers
         Npcs = [.. Enumerable.Range(0, 3).Select(i => new RaidNpc
         {
             Suid = -1 - i, Name = i < ghosts.Count ? ghosts[i].Name : "Reserve " + (i + 1), Ghost = i < 2 && i < ghosts.Count ? ghosts[i].Key : null,
+            Crew = i < ghosts.Count ? ghosts[i].Key : null,
             // Two of the three carry a sample title, the last none.
             TitleId = i < 2 ? i + 1 : 0,
         })],

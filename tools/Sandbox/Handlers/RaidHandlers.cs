@@ -374,6 +374,10 @@ public sealed class RaidNpc
 
     public string? Ghost { get; set; }
 
+    /// <summary>The ghost file whose start record names this attendee's crew and parts (also for one that uploads no
+    /// log); none, or a file without one, falls back to the shared stand-in team.</summary>
+    public string? Crew { get; set; }
+
     /// <summary>The title shown beside the name; 0 for none.</summary>
     public int TitleId { get; set; }
 }

@@ -41,14 +41,38 @@ public class DamageNum : NUIBase
     public Tank? _tankAttacker;
     public DamageNumType _eType;
 
-    /// <summary>Height added to the number's place, so it starts clear of the numbers still rising over its target.</summary>
+    /// <summary>The number's place beside and above its target, so it starts clear of the numbers still rising there.</summary>
+    public float _fStackX;
     public float _fStackY;
+
+    /// <summary>Fired, but every place over the target is taken: it waits hidden (its damage already applied).</summary>
+    public bool _bPlacing;
+    private float _fPlacingTime;
 
     /// <summary>A glyph's height and a little room: the least rise between two numbers on one target.</summary>
     public const float STACK_STEP = (HudDigitFont.CELL_H * HudTemplates.DAMAGE_FONT_SCALE) + 2f;
 
-    // The numbers in motion. All rise at one speed, so one that starts a step clear of each of them stays clear.
+    /// <summary>One glyph's width, the step by which numbers move aside.</summary>
+    public const float GLYPH_W = HudDigitFont.CELL_W * HudTemplates.DAMAGE_FONT_SCALE;
+
+    // A burst of many rounds in one frame fills a short column and then spreads sideways, instead of a tower
+    // that leaves the screen; a number that finds no place within a second of waiting is not shown.
+    public const int MAX_ROWS = 4;
+    public const int MAX_SIDE_STEPS = 12;
+    public const float MAX_PLACING_WAIT = 1f;
+
+    // What a number's motion needs beside and above its target to stay on the frame: the widest drift and a
+    // six-digit figure, the longest rise and half a glyph.
+    public const float FRAME_SIDE_ROOM = (2 * HudTemplates.DAMAGE_DRIFT_STEP) + (3 * GLYPH_W);
+    public static readonly float FrameTopRoom = HudTemplates.DAMAGE_START_Y
+        + (HudTemplates.DAMAGE_RISE_SPEED * HudTemplates.DamageClipLength(DamageUIManager.TEMPLATE_COUNT)) + (STACK_STEP / 2);
+
+    // The numbers in motion, each placed clear of the others over its target for the rest of their lives.
     private static readonly List<DamageNum> s_moving = [];
+
+    // The digits' straight motion from the clip: start, velocity and length.
+    private Vec2 _v2Move0, _v2MoveV;
+    private float _fMoveLength;
 
     public static DamageNum? InstatiatePrefab(Template?[] agoAni, SceneObject? goCanvas, SceneObject goObject, int iDamage, float fDelay,
         DamageNumType type, bool bIsFieldObject, bool bTimeDelay, bool bIsFront, Tank? tankAttacker)
@@ -73,6 +97,7 @@ public class DamageNum : NUIBase
         _bmFont = sub?.SceneObject.GetComponent<NUIBMFont>();
         _anim = sub?.SceneObject.GetComponent<ClipAnimation>();
         _rt = Transform as UiRect;
+        ReadMotion();
         if (aoParam is not { Length: >= 8 })
             return;
         _goParent = aoParam[0] as SceneObject;
@@ -135,16 +160,26 @@ public class DamageNum : NUIBase
             _bIsAniPlayTimeDelay = false;
             StartMotion();
         }
+        if (_bPlacing)
+        {
+            _fPlacingTime += fDelta;
+            if (_fPlacingTime >= MAX_PLACING_WAIT)
+            {
+                Scene.Destroy(SceneObject);
+                return;
+            }
+            StartMotion();
+            if (_bPlacing)
+                return;
+        }
         bool bPlaying = _anim != null && _anim.IsPlaying;
         // A target removed before the number ends: the number finishes where it last stood.
-        if (_goParent.Alive() && BattleHud.Camera3D.Alive())
+        if (Base(out Vec2 at, out bool bInFront))
         {
-            Vec3 s = BattleHud.Camera3D!.WorldToScreenPoint(_goParent!.Transform.Position);
             if (_bmFont != null)
-                _bmFont.Enabled = s.z >= 0 && bPlaying;
-            Vec3 p = BattleHud.CameraHP.Alive() ? BattleHud.CameraHP!.ScreenToWorldPoint(s) : s;
+                _bmFont.Enabled = bInFront && bPlaying;
             if (_rt != null)
-                _rt.AnchoredPosition = new Vec2(p.x, p.y + _fStackY);
+                _rt.AnchoredPosition = new Vec2(at.x + _fStackX, at.y + _fStackY);
         }
         else if (_bmFont != null)
         {
@@ -156,48 +191,139 @@ public class DamageNum : NUIBase
 
     private void StartMotion()
     {
-        _fStackY = StackHeight();
+        if (!Place())
+        {
+            _bPlacing = true;
+            return;
+        }
+        _bPlacing = false;
         s_moving.Add(this);
         _anim?.Play();
     }
 
-    /// <summary>How far this number's digits have risen from their start, its stack included; read from the motion's
-    /// clock, which is right even in the frame the motion starts, before it has moved the digits.</summary>
-    private float Height() =>
-        _fStackY + (_anim is { States.Count: > 0 } a ? HudTemplates.DAMAGE_RISE_SPEED * a.States[0].Time : 0);
+    private void ReadMotion()
+    {
+        AnimationClip? clip = _anim?.Clip;
+        _fMoveLength = clip != null ? Math.Max(clip.Length, 1f / 30f) : 1f / 30f;
+        _v2Move0 = _v2MoveV = Vec2.zero;
+        if (clip == null)
+            return;
+        foreach (ClipCurve c in clip.Curves)
+        {
+            if (c.Path.Length > 0 || c.Property is not ("anchored.x" or "anchored.y"))
+                continue;
+            int i = c.Property == "anchored.x" ? 0 : 1;
+            float v0 = c.Evaluate(0);
+            _v2Move0[i] = v0;
+            _v2MoveV[i] = (c.Evaluate(clip.Length) - v0) / _fMoveLength;
+        }
+    }
 
     /// <summary>
-    /// The lowest whole number of steps at which this number stands a step from every number in motion over its
-    /// target, at the height each of those has reached.
+    /// The target's point on the HP canvas, kept far enough inside the frame that a number's whole motion stays on
+    /// it; false once the target or the camera is gone. The same for every number over one target, so a target at
+    /// the frame's edge moves its numbers together and they stay apart.
     /// </summary>
-    private float StackHeight()
+    private bool Base(out Vec2 at, out bool bInFront)
+    {
+        at = Vec2.zero;
+        bInFront = false;
+        if (!_goParent.Alive() || !BattleHud.Camera3D.Alive())
+            return false;
+        Vec3 s = BattleHud.Camera3D!.WorldToScreenPoint(_goParent!.Transform.Position);
+        bInFront = s.z >= 0;
+        Vec3 p = BattleHud.CameraHP.Alive() ? BattleHud.CameraHP!.ScreenToWorldPoint(s) : s;
+        at = new Vec2(p.x, p.y);
+        if (Frame() is { } f)
+        {
+            at.x = Math.Clamp(at.x, Math.Min(0, f.XMin + FRAME_SIDE_ROOM), Math.Max(0, f.XMax - FRAME_SIDE_ROOM));
+            at.y = Math.Clamp(at.y, Math.Min(0, f.YMin), Math.Max(0, f.YMax - FrameTopRoom));
+        }
+        return true;
+    }
+
+    /// <summary>The HP canvas's rect around the number's anchor; none when it has no size (no canvas laid out).</summary>
+    private RectF? Frame() =>
+        _rt?.Parent is UiRect { Rect: { width: > 0, height: > 0 } r } ? r : null;
+
+    private float TextWidth => (_bmFont?.text?.Length ?? 1) * GLYPH_W;
+
+    /// <summary>
+    /// Finds the nearest place over the target where this number's digits cover no other number's for as long as
+    /// both move: up the column first (down it at the frame's top), then a glyph at a time to either side, each place
+    /// on the frame. False when every place is taken.
+    /// </summary>
+    private bool Place()
     {
         for (int i = s_moving.Count - 1; i >= 0; i--)
         {
-            if (!s_moving[i].Alive() || !s_moving[i]._bIsAniPlay)
+            if (!s_moving[i].Alive() || !s_moving[i]._bIsAniPlay || s_moving[i]._bPlacing)
                 s_moving.RemoveAt(i);
         }
-        SceneObject? goTarget = _goParent.Alive() ? _goParent : null;
-        if (goTarget == null)
-            return 0;
-        // Each number rules out the steps less than a step from its height, at most two, so one of these is clear.
-        float y = 0;
-        for (int k = 0; k <= 2 * s_moving.Count; k++)
+        _fStackX = _fStackY = 0;
+        if (!Base(out Vec2 at, out _))
+            return true;
+        RectF? frame = Frame();
+        for (int iSide = 0; iSide <= MAX_SIDE_STEPS; iSide++)
         {
-            y = k * STACK_STEP;
-            bool bClear = true;
-            foreach (DamageNum n in s_moving)
+            for (int iSign = 1; iSign >= (iSide == 0 ? 1 : -1); iSign -= 2)
             {
-                if (ReferenceEquals(n._goParent, goTarget) && MathF.Abs(y - n.Height()) < STACK_STEP - 0.01f)
+                for (int iRow = 0; iRow < MAX_ROWS; iRow++)
                 {
-                    bClear = false;
-                    break;
+                    var v = new Vec2(iSign * iSide * GLYPH_W, iRow * STACK_STEP);
+                    // Under the frame's top the column grows downwards instead.
+                    if (iRow > 0 && frame is { } fTop && !OnFrame(at + v, fTop))
+                        v.y = -v.y;
+                    if ((iSide > 0 || iRow > 0) && frame is { } f && !OnFrame(at + v, f))
+                        continue;
+                    if (IsClear(v))
+                    {
+                        (_fStackX, _fStackY) = (v.x, v.y);
+                        return true;
+                    }
                 }
             }
-            if (bClear)
-                break;
         }
-        return y;
+        return false;
+    }
+
+    private bool OnFrame(Vec2 at, RectF f)
+    {
+        Vec2 a = at + _v2Move0, b = a + (_v2MoveV * _fMoveLength);
+        float w = TextWidth / 2, h = STACK_STEP / 2;
+        return Math.Min(a.x, b.x) - w >= f.XMin && Math.Max(a.x, b.x) + w <= f.XMax
+            && Math.Min(a.y, b.y) - h >= f.YMin && Math.Max(a.y, b.y) + h <= f.YMax;
+    }
+
+    /// <summary>Whether this number, started now at <paramref name="v"/>, stays clear of every number moving over its
+    /// target. Both move in straight lines, so their gap is a straight line in time too.</summary>
+    private bool IsClear(Vec2 v)
+    {
+        foreach (DamageNum n in s_moving)
+        {
+            if (!ReferenceEquals(n._goParent, _goParent))
+                continue;
+            float t = n._anim is { States.Count: > 0 } a ? a.States[0].Time : 0;
+            float fLife = Math.Min(_fMoveLength, n._fMoveLength - t);
+            if (fLife <= 0)
+                continue;
+            Vec2 d0 = v + _v2Move0 - (new Vec2(n._fStackX, n._fStackY) + n._v2Move0 + (n._v2MoveV * t));
+            Vec2 dv = _v2MoveV - n._v2MoveV;
+            (float x0, float x1) = Inside(d0.x, dv.x, ((TextWidth + n.TextWidth) / 2) + 2f);
+            (float y0, float y1) = Inside(d0.y, dv.y, STACK_STEP);
+            if (Math.Min(Math.Min(x1, y1), fLife) - Math.Max(Math.Max(x0, y0), 0) > 0.001f)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>The times at which d0 + dv × t lies strictly within ± <paramref name="fHalf"/>.</summary>
+    private static (float, float) Inside(float d0, float dv, float fHalf)
+    {
+        if (MathF.Abs(dv) < 1e-5f)
+            return MathF.Abs(d0) < fHalf ? (float.NegativeInfinity, float.PositiveInfinity) : (0, 0);
+        float a = (-fHalf - d0) / dv, b = (fHalf - d0) / dv;
+        return a < b ? (a, b) : (b, a);
     }
 
     public bool IsTextShown => _bmFont != null && _bmFont.Enabled;

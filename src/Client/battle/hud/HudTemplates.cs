@@ -19,6 +19,10 @@ public static partial class HudTemplates
     public const float DAMAGE_FONT_SCALE = 0.5f;
     public const float DAMAGE_START_Y = 16f;
     public const float DAMAGE_RISE_SPEED = 90f;
+    public const float DAMAGE_DRIFT_STEP = 14f;
+
+    /// <summary>How long number motion <paramref name="k"/> (1 to 5) lasts.</summary>
+    public static float DamageClipLength(int k) => 0.7f + (0.05f * k);
 
     private static readonly Color TrailColor = new(1f, 0.85f, 0.3f);
     private static readonly Color HealTrailColor = new(0.4f, 1f, 0.45f);
@@ -131,9 +135,9 @@ public static partial class HudTemplates
         // numbers fired a fifth of a second apart stand a glyph's height apart instead of piling into one blot,
         // and each drifts its own way.
         font._FontScale = DAMAGE_FONT_SCALE;
-        float fLength = 0.7f + 0.05f * k;
+        float fLength = DamageClipLength(k);
         var clip = new AnimationClip("DmgNum" + k, fLength);
-        float fDrift = (k - 3) * 14f;
+        float fDrift = (k - 3) * DAMAGE_DRIFT_STEP;
         clip.AddCurve(new ClipCurve("", "anchored.y", [new(0, DAMAGE_START_Y), new(fLength, DAMAGE_START_Y + (DAMAGE_RISE_SPEED * fLength))]));
         clip.AddCurve(new ClipCurve("", "anchored.x", [new(0, 0), new(fLength, fDrift)]));
         clip.AddCurve(new ClipCurve("", "alpha", [new(0, 1), new(fLength * 0.7f, 1), new(fLength, 0)]));

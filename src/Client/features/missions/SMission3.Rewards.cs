@@ -11,9 +11,15 @@ public partial class SMission3
     public bool OnClickRewardDetail(UiRect rtCell)
     {
         ArgumentNullException.ThrowIfNull(rtCell);
-        if (rtCell.SceneObject.GetComponent<CellMission3>() is not { _stData: { } data } cell)
+        if (rtCell.SceneObject.GetComponent<CellMission3>() is not { } cell)
             return true;
-        OpenDetail(data.stReward, data.stRewardSRank, E_MISSION_REWARD.NORMAL, E_MISSION_REWARD.SINGLE_FIRST, E_MISSION_REWARD.SINGLE_SRANK, cell._iRank);
+        // The mission list's three-cell layout fills no screen record, only the cell's own reward records.
+        (EpisodeData.STReward? first, EpisodeData.STReward? srank) = cell._stData is { } data
+            ? (data.stReward, data.stRewardSRank)
+            : (cell._stReward, cell._stRewardSRank);
+        if (first is null || srank is null)
+            return true;
+        OpenDetail(first, srank, E_MISSION_REWARD.NORMAL, E_MISSION_REWARD.SINGLE_FIRST, E_MISSION_REWARD.SINGLE_SRANK, cell._iRank);
         return true;
     }
 

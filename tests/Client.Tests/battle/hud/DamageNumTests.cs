@@ -198,6 +198,70 @@ public sealed class DamageNumTests : IDisposable
         Assert.Equal(hits.Count(h => h.Target == 1), iMostOnOther);
         Assert.Equal(iDealt, 100000 - tanks[0]._HP.iCurHP);
     }
+
+    public static TheoryData<int, float, float> Bursts => new()
+    {
+        { 20, 0, 0 },
+        { 40, 0, 0 },
+        { 20, 0, 300 },
+        { 20, 560, 310 },
+        { 20, -560, -310 },
+        { 12, -300, 250 },
+    };
+
+    // A weapon of many rounds with no play time fires every number in one frame: they must stay apart, inside the
+    // 1136 x 640 frame wherever the target stands, and close enough to it to read, rather than form a tall column.
+    [Theory]
+    [MemberData(nameof(Bursts))]
+    public void A_burst_of_many_rounds_in_one_frame_stays_apart_on_the_frame_and_near_its_target(int iRounds, float x, float y)
+    {
+        var frame = new SceneObject("frame", ui: true);
+        var rtFrame = (Engine.UI.UiRect)frame.Transform;
+        rtFrame.SizeDelta = new Vec2(1136, 640);
+        BattleHud.CanvasHP!.Transform.SetParent(frame.Transform, false);
+        // Both cameras flat over the design screen, so a world point is its place on the HP canvas.
+        foreach (string name in new[] { "Camera3D", "CameraHP" })
+        {
+            Camera cam = new SceneObject(name).AddComponent<Camera>();
+            cam.Orthographic = true;
+            cam.OrthographicSize = 320;
+            cam.Transform.Position = new Vec3(0, 0, -100);
+            if (name == "Camera3D")
+                BattleHud.Camera3D = cam;
+            else
+                BattleHud.CameraHP = cam;
+        }
+        Assert.Equal(1136, BattleHud.CameraHP!.PixelWidth);
+        CountingTank tank = HudFixture.Tank("enemy", E_TANK_SIDE.ENEMY, 0, 100000, 100000);
+        tank.Transform.Position = new Vec3(x, y, 0);
+        Rand.InitState(iRounds);
+        _mgr.SetDamage(tank.SceneObject, 150 * iRounds, iRounds, false, 0, false, false, false, true, null);
+        _scope.Harness.Step();
+        Assert.Equal(100000 - (150 * iRounds), tank._HP.iCurHP);
+
+        var seen = new HashSet<DamageNum>();
+        var all = new RectF(-568, -320, 1136, 640);
+        for (int iFrame = 0; iFrame < 90; iFrame++)
+        {
+            _scope.Harness.Step();
+            DamageNum[] shown = [.. Numbers().Where(n => n.IsTextShown)];
+            seen.UnionWith(shown);
+            for (int i = 0; i < shown.Length; i++)
+            {
+                RectF a = Digits(shown[i]);
+                Assert.True(a.XMin >= all.XMin && a.XMax <= all.XMax && a.YMin >= all.YMin && a.YMax <= all.YMax,
+                    $"frame {iFrame}: \"{shown[i]._bmFont!.text}\" {a} leaves the frame");
+                Assert.True(shown[i]._fStackY < DamageNum.MAX_ROWS * DamageNum.STACK_STEP, $"frame {iFrame}: stacked {shown[i]._fStackY} high");
+                for (int k = i + 1; k < shown.Length; k++)
+                {
+                    RectF b = Digits(shown[k]);
+                    Assert.False(a.Overlaps(b), $"frame {iFrame}: \"{shown[i]._bmFont!.text}\" {a} and \"{shown[k]._bmFont!.text}\" {b} overlap");
+                }
+            }
+        }
+        Assert.Empty(Numbers());
+        Assert.Equal(iRounds, seen.Count);
+    }
 }
 
 public sealed class DamageNumWithoutTemplatesTests : IDisposable

@@ -200,5 +200,62 @@ public sealed class MissionScreensTests : IDisposable
 
         Assert.Equal((strTop, strBottom, strBottom), (both._txtTopCount!.Text, both._txtBottomCount!.Text, single._txtBottomCount!.Text));
     }
-}
 
+    // The mission list's three-cell layout fills each cell from the mission alone: a tap on a cell's reward opens the
+    // detail of that cell's difficulty, the first-clear and S-rank rewards as the cell holds them, with its rank.
+    [Fact]
+    public void A_reward_tap_in_the_three_cell_layout_opens_that_difficultys_detail()
+    {
+        static EpisodeData.STReward Reward(int iId, int iCount) => new() { iKind = (int)E_OBJECT_KIND.ITEM, iId = iId, iCount = iCount };
+        EpisodeManager.instance.GetData()!.dic[150] = new EpisodeData.Param
+        {
+            iEpisodeId = 150, iMissionLevel_Normal = 5, iMissionLevel_Hard = 8, iMissionLevel_VeryHard = 12,
+            aReward = [Reward(21, 2), Reward(22, 3), Reward(0, 0)],
+            aSReward = [Reward(0, 0), Reward(23, 1), Reward(24, 4)],
+        };
+        var mission = new STStoryMission { iEpisodeId = 150, listClearState = [true, false, false], listRanks = [4, 0, 0] };
+        SceneObject screen = Scene.Instantiate(TemplateCatalog.Get(Client.core.Screens.SceneManager.ScenePath(SMission.SCENE_DIFFICULTY))!, _rig.H.Get("Canvas/scene").Transform);
+        Assert.Same(SMission3._this, screen.GetComponent<SMission3>());
+
+        var view = new SceneObject("List", ui: true);
+        view.Transform.SetParent(_rig.H.Get("Canvas/scene").Transform, false);
+        ((UiRect)view.Transform).SizeDelta = new Vec2(540, 330);
+        var content = new SceneObject("Content", ui: true);
+        content.Transform.SetParent(view.Transform, false);
+        ((UiRect)content.Transform).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, Vec2.zero);
+        view.AddComponent<UiScrollView>().Content = (UiRect)content.Transform;
+        var adapter = new MissionCoordinateAdapter();
+        adapter.SetScrollView(view.AddComponent<Client.core.Lists.NUIListViewVertical>());
+        adapter.SetData([mission, E_MISSION_SCENE_TYPE.RANK_REWARD]);
+        adapter.notifyDataSetChanged(true);
+        _rig.H.Step(3);
+        CellMission3[] cells = [.. Enumerable.Range(0, 3).Select(i => content.Transform.Find("c" + i)!.SceneObject.GetComponent<CellMission3>()!)];
+        Assert.All(cells, c => Assert.Null(c._stData));
+
+        var opened = new List<(string, E_MISSION_REWARD, int, int, int)>();
+        foreach (CellMission3 cell in cells)
+        {
+            cell.Transform.Find(CellMission3.DETAIL_BUTTON)!.SceneObject.GetComponent<UiButton>()!.OnClick.Invoke();
+            _rig.H.Step();
+            var both = new List<RewardDetail>();
+            var single = new List<RewardDetailSingle>();
+            Scene.FindComponents(both);
+            Scene.FindComponents(single);
+            Client.core.Screens.NUIBaseScene detail = Assert.Single(both.Cast<Client.core.Screens.NUIBaseScene>().Concat(single));
+            object[] p = detail._aoParam!;
+            var first = (EpisodeData.STReward)p[1];
+            opened.Add((detail.SceneObject.Name, (E_MISSION_REWARD)p[0], first.iId,
+                p.Length > 3 ? ((EpisodeData.STReward)p[2]).iId : 0, p.Length > 3 ? (int)p[3] : (int)p[2]));
+            Scene.Destroy(detail.SceneObject);
+            _rig.H.Step();
+        }
+
+        Assert.Equal(
+            [
+                (RewardDetailSingle.NAME, E_MISSION_REWARD.SINGLE_FIRST, 21, 0, 4),
+                (RewardDetail.NAME, E_MISSION_REWARD.NORMAL, 22, 23, 0),
+                (RewardDetailSingle.NAME, E_MISSION_REWARD.SINGLE_SRANK, 24, 0, 0),
+            ],
+            opened);
+    }
+}
