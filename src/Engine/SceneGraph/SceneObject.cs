@@ -67,6 +67,9 @@ public sealed partial class SceneObject
         }
     }
 
+    /// <summary>Bumped whenever any object's layer changes, so lists kept by layer know to rebuild.</summary>
+    internal static int s_layerEpoch;
+
     /// <summary>The layer, 0 to 31.</summary>
     public int Layer
     {
@@ -80,6 +83,8 @@ public sealed partial class SceneObject
             ThrowIfDestroyed();
             if ((uint)value > 31)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0 to 31.");
+            if (_layer != value)
+                s_layerEpoch++;
             _layer = value;
         }
     }
