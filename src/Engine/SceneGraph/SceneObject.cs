@@ -70,6 +70,10 @@ public sealed partial class SceneObject
     /// <summary>Bumped whenever any object's layer changes, so lists kept by layer know to rebuild.</summary>
     internal static int s_layerEpoch;
 
+    /// <summary>Bumped whenever a component is added or removed or an object is reparented or destroyed, so what was
+    /// found by walking components and parents (a collider's body) can be kept until then.</summary>
+    internal static int s_structureEpoch;
+
     /// <summary>The layer, 0 to 31.</summary>
     public int Layer
     {
@@ -312,6 +316,7 @@ public sealed partial class SceneObject
         old._destroyed = true;
         _transform = t;
         _components.RemoveAt(index);
+        s_structureEpoch++;
         _scene.AddComponentInstance(this, t, index);
         // The grid's colliders listen on the new transform from now on.
         (t._gridColliders, old._gridColliders) = (old._gridColliders, null);
