@@ -38,7 +38,9 @@ public struct Vec3 : IEquatable<Vec3>
     /// <summary>Component by index: 0 x, 1 y, 2 z.</summary>
     public float this[int i]
     {
-        readonly get => i switch { 0 => x, 1 => y, 2 => z, _ => throw new ArgumentOutOfRangeException(nameof(i)) };
+        // The throw lives apart so the getter inlines: the physics boxes read axes by index in their inner loops.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        readonly get => i switch { 0 => x, 1 => y, 2 => z, _ => BadIndex(i) };
         set
         {
             switch (i)
@@ -46,10 +48,13 @@ public struct Vec3 : IEquatable<Vec3>
                 case 0: x = value; break;
                 case 1: y = value; break;
                 case 2: z = value; break;
-                default: throw new ArgumentOutOfRangeException(nameof(i));
+                default: BadIndex(i); break;
             }
         }
     }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static float BadIndex(int i) => throw new ArgumentOutOfRangeException(nameof(i), i, "A vector index is 0 to 2.");
 
     public readonly float Magnitude => MathF.Sqrt(x * x + y * y + z * z);
 

@@ -73,14 +73,22 @@ internal static class BattleFrameTimesProbe
         var m = global::Client.battle.field.BattleTankManager.instance!;
         Engine.Vec3 sum = default;
         int iSeen = 0;
+        // The positions bit for bit, as the four-place sums may hide a last-digit change.
+        ulong uBits = 14695981039346656037UL;
         foreach (var side in new[] { Defines.E_TANK_SIDE.PLAYER, Defines.E_TANK_SIDE.ENEMY })
         {
             foreach (var t in m.GetTankList(side)!)
             {
                 sum += t.Transform.Position;
+                Engine.Vec3 at = t.Transform.Position;
+                uBits = (uBits ^ (uint)BitConverter.SingleToInt32Bits(at.x)) * 1099511628211UL;
+                uBits = (uBits ^ (uint)BitConverter.SingleToInt32Bits(at.y)) * 1099511628211UL;
+                uBits = (uBits ^ (uint)BitConverter.SingleToInt32Bits(at.z)) * 1099511628211UL;
                 iSeen++;
             }
         }
+        if (Environment.GetEnvironmentVariable("BATTLE_FRAMES_CASTS") is { Length: > 0 } strCasts)
+            TimeGroundCasts(int.TryParse(strCasts, out int iReps) && iReps > 1 ? iReps : 200);
         RenderList last = b.Render.Latest;
         if (Environment.GetEnvironmentVariable("BATTLE_FRAMES_DUMP") is { Length: > 0 } strDump)
         {
@@ -100,8 +108,39 @@ internal static class BattleFrameTimesProbe
         uHash = Fnv(System.Runtime.InteropServices.MemoryMarshal.AsBytes(last.Indices.Span), uHash);
         foreach (DrawCommand c in last.Commands.Span)
             uHash = (uHash ^ (ulong)(c.IndexStart * 31 + c.IndexCount)) * 1099511628211UL;
-        Console.WriteLine($"  {iSeen} tanks at {sum.x:F4}, {sum.y:F4}, {sum.z:F4} (sums); last list {last.Vertices.Count} vertices, {last.Indices.Count} indices, {last.Commands.Count} commands, hash {uHash:x16}");
+        Console.WriteLine($"  {iSeen} tanks at {sum.x:F4}, {sum.y:F4}, {sum.z:F4} (sums, bits {uBits:x16}); last list {last.Vertices.Count} vertices, {last.Indices.Count} indices, {last.Commands.Count} commands, hash {uHash:x16}");
         b.Cleanup();
+    }
+
+    // The tanks' ground probes where the fight left them, in a tight loop: steadier than the frame on a loaded
+    // machine, so two builds of the tracer or the queries compare in one run.
+    private static void TimeGroundCasts(int iReps)
+    {
+        var m = global::Client.battle.field.BattleTankManager.instance!;
+        var probes = new List<(global::Client.battle.tanks.PlaneNormalTracer Tracer, Engine.SceneGraph.Transform At)>();
+        foreach (var side in new[] { Defines.E_TANK_SIDE.PLAYER, Defines.E_TANK_SIDE.ENEMY })
+        {
+            foreach (var t in m.GetTankList(side)!)
+            {
+                if (t.SceneObject.GetComponent<global::Client.battle.tanks.PlaneNormalTracer>() is { } tracer)
+                    probes.Add((tracer, t.Transform));
+            }
+        }
+        if (probes.Count == 0)
+            return;
+        var rounds = new double[15];
+        for (int r = 0; r < rounds.Length; r++)
+        {
+            long t = Stopwatch.GetTimestamp();
+            for (int k = 0; k < iReps; k++)
+            {
+                foreach (var (tracer, at) in probes)
+                    tracer.UpdatePlaneNormalTraceInfo(at);
+            }
+            rounds[r] = Stopwatch.GetElapsedTime(t).TotalMicroseconds / ((double)iReps * probes.Count);
+        }
+        Array.Sort(rounds);
+        Console.WriteLine($"  ground probes (3 casts) of {probes.Count} tanks: {rounds[rounds.Length / 2]:F2} us a tank (fastest round {rounds[0]:F2})");
     }
 
     private static ulong Fnv(ReadOnlySpan<byte> bytes, ulong h)

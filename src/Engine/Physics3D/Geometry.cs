@@ -312,7 +312,12 @@ internal static class Geometry
             return false;
         Vec3 off = n * r;
         if (RayTriangle(o, d, a + off, b + off, c + off, out float tf))
+        {
+            // The swept shape (triangle grown by r) is convex and lies below its raised face, so a path that meets
+            // that face from the front enters there: no edge or corner is met sooner.
             t = tf;
+            return true;
+        }
         Try(o, r, d, a, b, n, ref t);
         Try(o, r, d, b, c, n, ref t);
         Try(o, r, d, c, a, n, ref t);

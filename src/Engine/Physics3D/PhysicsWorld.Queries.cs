@@ -1,3 +1,5 @@
+using Engine.SceneGraph;
+
 namespace Engine.Physics3D;
 
 public sealed partial class PhysicsWorld
@@ -9,6 +11,47 @@ public sealed partial class PhysicsWorld
         int c = a.Distance.CompareTo(b.Distance);
         return c != 0 ? c : a.Collider._seq.CompareTo(b.Collider._seq);
     };
+
+    // Unbounded casts take every collider, and most ask for one layer (the ground): each mask keeps its members in
+    // creation order until a collider joins or leaves or any layer changes.
+    private readonly List<(int Mask, int Members, int Layers, List<Collider> List)> _byMask = new();
+    private int _members;
+
+    private List<Collider> OfMask(List<Collider> gathered, int layerMask)
+    {
+        if (!ReferenceEquals(gathered, _colliders) || layerMask == Physics.AllLayers || FlatBroadPhase)
+            return gathered;
+        int layers = SceneObject.s_layerEpoch;
+        for (int i = 0; i < _byMask.Count; i++)
+        {
+            (int mask, int members, int seen, List<Collider> list) = _byMask[i];
+            if (mask != layerMask)
+                continue;
+            if (members != _members || seen != layers)
+            {
+                Fill(list, layerMask);
+                _byMask[i] = (mask, _members, layers, list);
+            }
+            return list;
+        }
+        var made = new List<Collider>();
+        Fill(made, layerMask);
+        // A few masks at most in a game; a caller making up new masks each time should not grow this without end.
+        if (_byMask.Count >= 8)
+            _byMask.RemoveAt(0);
+        _byMask.Add((layerMask, _members, layers, made));
+        return made;
+    }
+
+    private void Fill(List<Collider> list, int layerMask)
+    {
+        list.Clear();
+        foreach (Collider c in _colliders)
+        {
+            if ((c.LayerBit & layerMask) != 0)
+                list.Add(c);
+        }
+    }
 
     private bool Accepts(Collider c, int layerMask, QueryTriggers q) =>
         (c.LayerBit & layerMask) != 0 && (!c.IsTrigger || (q == QueryTriggers.Collide || (q == QueryTriggers.Default && QueriesHitTriggers)));
@@ -29,7 +72,7 @@ public sealed partial class PhysicsWorld
         Vec3 dir = direction.Normalized;
         var ray = new Ray(origin, dir);
         bool found = false;
-        foreach (Collider c in Grid.GatherAlong(origin, dir, maxDistance, 0, _near))
+        foreach (Collider c in OfMask(Grid.GatherAlong(origin, dir, maxDistance, 0, _near), layerMask))
         {
             if (!Accepts(c, layerMask, q))
                 continue;
@@ -68,7 +111,7 @@ public sealed partial class PhysicsWorld
         _hits.Clear();
         if (BadRay("RaycastAll", ray.Origin, ray.Direction, maxDistance))
             return;
-        foreach (Collider c in Grid.GatherAlong(ray.Origin, ray.Direction, maxDistance, 0, _near))
+        foreach (Collider c in OfMask(Grid.GatherAlong(ray.Origin, ray.Direction, maxDistance, 0, _near), layerMask))
         {
             if (!Accepts(c, layerMask, q))
                 continue;
@@ -92,7 +135,7 @@ public sealed partial class PhysicsWorld
         Vec3 dir = direction.Normalized;
         var grown = new Ray(origin, dir);
         bool found = false;
-        foreach (Collider c in Grid.GatherAlong(origin, dir, maxDistance, radius, _near))
+        foreach (Collider c in OfMask(Grid.GatherAlong(origin, dir, maxDistance, radius, _near), layerMask))
         {
             if (!Accepts(c, layerMask, q))
                 continue;

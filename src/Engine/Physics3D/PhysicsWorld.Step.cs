@@ -39,17 +39,21 @@ public sealed partial class PhysicsWorld
         }
         _stepping.Clear();
         FindPairs();
-        foreach (Collider c in _colliders)
-            c._stepBody = null;
         SendEvents();
     }
+
+    private (int Members, int Structure) _bodiesOf = (-1, -1);
 
     private void FindPairs()
     {
         _stamp++;
-        // Each collider's body, looked up once per step.
-        foreach (Collider c in _colliders)
-            c._stepBody = c.AttachedBody;
+        // Each collider's body, looked up again only after a collider joined or left or the scene's make-up changed.
+        if (_bodiesOf != (_members, SceneObject.s_structureEpoch))
+        {
+            foreach (Collider c in _colliders)
+                c._stepBody = c.AttachedBody;
+            _bodiesOf = (_members, SceneObject.s_structureEpoch);
+        }
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider a = _colliders[i];

@@ -48,6 +48,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         while (i > 0 && _colliders[i - 1]._seq > c._seq)
             i--;
         _colliders.Insert(i, c);
+        _members++;
         Grid.Added(c);
     }
 
@@ -57,6 +58,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             return;
         c._world = null;
         _colliders.Remove(c);
+        _members++;
         Grid.Remove(c);
     }
 

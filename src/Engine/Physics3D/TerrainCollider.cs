@@ -128,6 +128,36 @@ public sealed class TerrainCollider : TriangleCollider
         }
     }
 
+    internal override bool OverlapSphereShape(Vec3 center, float radius)
+    {
+        Heightfield? d = Data;
+        if (d == null || !CellRange(d, new Bounds(center, new Vec3(radius, radius, radius) * 2), out int i0, out int i1, out int j0, out int j1))
+            return false;
+        Vec3 o = Origin;
+        float x0 = o.x - d.Size.x * 0.5f, z0 = o.z - d.Size.z * 0.5f, cx = d.CellX, cz = d.CellZ, r2 = radius * radius;
+        int cw = d.Width - 1;
+        for (int j = j0; j <= j1; j++)
+        {
+            for (int i = i0; i <= i1; i++)
+            {
+                int cell = j * cw + i;
+                // A cell's triangles lie in its box, so a sphere farther than that from the box touches neither.
+                float dx = MathF.Max(0, MathF.Max(x0 + i * cx - center.x, center.x - (x0 + (i + 1) * cx)));
+                float dy = MathF.Max(0, MathF.Max(o.y + _cellLo[cell] - center.y, center.y - (o.y + _cellHi[cell])));
+                float dz = MathF.Max(0, MathF.Max(z0 + j * cz - center.z, center.z - (z0 + (j + 1) * cz)));
+                if (dx * dx + dy * dy + dz * dz > r2 * 1.001f + 1e-4f)
+                    continue;
+                for (int k = 0; k < 2; k++)
+                {
+                    Triangle(cell * 2 + k, out Vec3 a, out Vec3 b, out Vec3 c);
+                    if ((Geometry.ClosestOnTriangle(center, a, b, c) - center).SqrMagnitude <= r2)
+                        return true;
+                }
+            }
+        }
+        return false;
+    }
+
     internal override void Gather(Bounds region, List<int> into)
     {
         Heightfield? d = Data;

@@ -67,6 +67,13 @@ public sealed partial class SceneObject
         }
     }
 
+    /// <summary>Bumped whenever any object's layer changes, so lists kept by layer know to rebuild.</summary>
+    internal static int s_layerEpoch;
+
+    /// <summary>Bumped whenever a component is added or removed or an object is reparented or destroyed, so what was
+    /// found by walking components and parents (a collider's body) can be kept until then.</summary>
+    internal static int s_structureEpoch;
+
     /// <summary>The layer, 0 to 31.</summary>
     public int Layer
     {
@@ -80,6 +87,8 @@ public sealed partial class SceneObject
             ThrowIfDestroyed();
             if ((uint)value > 31)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0 to 31.");
+            if (_layer != value)
+                s_layerEpoch++;
             _layer = value;
         }
     }
@@ -307,6 +316,7 @@ public sealed partial class SceneObject
         old._destroyed = true;
         _transform = t;
         _components.RemoveAt(index);
+        s_structureEpoch++;
         _scene.AddComponentInstance(this, t, index);
         // The grid's colliders listen on the new transform from now on.
         (t._gridColliders, old._gridColliders) = (old._gridColliders, null);

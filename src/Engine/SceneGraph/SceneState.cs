@@ -64,6 +64,7 @@ internal sealed partial class SceneState
         c._object = o;
         c._info = TypeInfo(c.GetType());
         c._seq = NextSeq();
+        SceneObject.s_structureEpoch++;
         if (index < 0 || index >= o._components.Count)
             o._components.Add(c);
         else
@@ -111,6 +112,7 @@ internal sealed partial class SceneState
     public void Reparent(SceneObject o, SceneObject? parent)
     {
         SiblingsOf(o).Remove(o);
+        SceneObject.s_structureEpoch++;
         o._parent = parent;
         (parent?._children ?? _roots).Add(o);
     }
@@ -372,6 +374,7 @@ internal sealed partial class SceneState
 
     private void MarkListsDirty()
     {
+        SceneObject.s_structureEpoch++;
         UpdateList.MarkDirty();
         LateList.MarkDirty();
         FixedList.MarkDirty();

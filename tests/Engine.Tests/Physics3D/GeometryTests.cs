@@ -63,4 +63,37 @@ public class GeometryTests
         Assert.Equal(!float.IsPositiveInfinity(expected), hit);
         Assert.Equal(expected, t);
     }
+
+    // A sweep that meets the raised face stops there without trying the edges: no edge or corner capsule may be met
+    // sooner, whatever the triangle's tilt or the path's slant.
+    [Fact]
+    public void A_path_that_meets_the_raised_face_meets_no_edge_or_corner_sooner()
+    {
+        var rand = new Random(3);
+        float R(float lo, float hi) => lo + (float)rand.NextDouble() * (hi - lo);
+        int faces = 0;
+        for (int round = 0; round < 2000; round++)
+        {
+            Vec3 a = new(R(-3, 3), R(-1, 1), R(-3, 3)), b = new(R(-3, 3), R(-1, 1), R(-3, 3)), c = new(R(-3, 3), R(-1, 1), R(-3, 3));
+            Vec3 n = Vec3.Cross(b - a, c - a).Normalized;
+            if (n == Vec3.zero)
+                continue;
+            float r = R(0.2f, 1.5f);
+            Vec3 o = (a + b + c) / 3 + new Vec3(R(-3, 3), R(-3, 3), R(-3, 3)) + n * R(r, 6);
+            // Aimed at a point of the raised face or just past its edges, where the edges' capsules are nearest.
+            float u = R(-0.1f, 1.1f), v = R(-0.1f, 1.1f - u);
+            Vec3 d = (a + (b - a) * u + (c - a) * v + n * r - o).Normalized;
+            if (!Geometry.RayTriangle(o, d, a + n * r, b + n * r, c + n * r, out float tf))
+                continue;
+            faces++;
+            Assert.True(Geometry.SweepSphereTriangle(o, r, d, a, b, c, out float t));
+            Assert.Equal(tf, t);
+            foreach ((Vec3 e0, Vec3 e1) in new[] { (a, b), (b, c), (c, a) })
+            {
+                if (Geometry.RayCapsule(o, d, e0, e1, r, out float te, out _) && Vec3.Dot(o + d * te - e0, n) >= -1e-4f)
+                    Assert.True(te >= tf - 1e-4f * MathF.Max(1, tf), $"round {round}: edge met at {te}, face at {tf}");
+            }
+        }
+        Assert.True(faces > 500, $"{faces} paths met the face");
+    }
 }

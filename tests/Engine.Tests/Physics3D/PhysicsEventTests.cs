@@ -114,6 +114,39 @@ public class PhysicsEventTests
         h.Log.AssertNoErrors();
     }
 
+    // A collider's body is kept from step to step; gaining or losing one, by a component or by a new parent, must
+    // reach the next step's pairs. A static pair (no body on either side) raises nothing.
+    [Theory]
+    [InlineData("body added", false, "zone enter ball")]
+    [InlineData("put under a body", false, "zone enter ball")]
+    [InlineData("body destroyed", true, "zone exit ball")]
+    [InlineData("taken from under the body", true, "zone exit ball")]
+    public void A_collider_that_gains_or_loses_a_body_starts_or_ends_its_pairs_at_the_next_step(string change, bool carried, string expected)
+    {
+        using EngineHarness h = Harness();
+        var zone = new SceneObject("zone");
+        zone.AddComponent<BoxCollider>().With(b => { b.Size = new Vec3(2, 2, 2); b.IsTrigger = true; });
+        zone.AddComponent<Recorder>();
+        var carrier = new SceneObject("carrier");
+        RigidBody body = carrier.AddComponent<RigidBody>().With(r => { r.IsKinematic = true; r.UseGravity = false; });
+        var ball = new SceneObject("ball");
+        ball.AddComponent<SphereCollider>().With(c => c.Radius = 0.25f);
+        if (carried)
+            ball.Transform.SetParent(carrier.Transform);
+        Assert.Equal(carried ? ["zone enter ball"] : [], Frame(h));
+        Assert.Equal(carried ? ["zone stay ball"] : [], Frame(h));
+
+        switch (change)
+        {
+            case "body added": ball.AddComponent<RigidBody>().With(r => { r.IsKinematic = true; r.UseGravity = false; }); break;
+            case "put under a body": ball.Transform.SetParent(carrier.Transform); break;
+            case "body destroyed": Scene.DestroyNow(body); break;
+            default: ball.Transform.SetParent(null); break;
+        }
+
+        Assert.Equal([expected], Frame(h));
+    }
+
     [Fact]
     public void A_destroyed_collider_forgets_its_ignored_pairs()
     {

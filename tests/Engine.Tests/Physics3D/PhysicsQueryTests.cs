@@ -134,6 +134,46 @@ public class PhysicsQueryTests
         Assert.Equal(["trigger", "tieB", "far"], Physics.RaycastAll(ray).Select(x => x.Collider.Name));
     }
 
+    // Casts with no end keep each layer mask's colliders between calls; every change to who is in the world, or on
+    // which layer, has to reach the next cast.
+    [Theory]
+    [InlineData("layer moved away", "a,b")]
+    [InlineData("layer moved in", "a,b,c,d")]
+    [InlineData("collider made", "a,b,c,e")]
+    [InlineData("collider disabled", "b,c")]
+    [InlineData("object hidden", "a,c")]
+    [InlineData("object destroyed", "a,b")]
+    public void An_unbounded_cast_on_a_layer_sees_colliders_joining_leaving_and_changing_layer(string change, string expected)
+    {
+        using var h = EngineHarness.Create();
+        Collider a = Box("a", 5), b = Box("b", 10), c = Box("c", 15), d = Box("d", 20);
+        foreach (Collider x in new[] { a, b, c })
+            x.SceneObject.Layer = 6;
+        d.SceneObject.Layer = 7;
+        const int mask = 1 << 6;
+        var ray = new Ray(Vec3.zero, Vec3.forward);
+        Assert.Equal(["a", "b", "c"], Physics.RaycastAll(ray, float.PositiveInfinity, mask).Select(x => x.Collider.Name));
+        Assert.True(Physics.SphereCast(Vec3.zero, 0.5f, Vec3.forward, out RaycastHit hit, float.PositiveInfinity, mask));
+        Assert.Same(a, hit.Collider);
+
+        switch (change)
+        {
+            case "layer moved away": c.SceneObject.Layer = 7; break;
+            case "layer moved in": d.SceneObject.Layer = 6; break;
+            case "collider made": Box("e", 25).SceneObject.Layer = 6; break;
+            case "collider disabled": a.Enabled = false; break;
+            case "object hidden": b.SceneObject.SetActive(false); break;
+            default: Scene.DestroyNow(c.SceneObject); break;
+        }
+
+        string[] want = expected.Split(',');
+        Assert.Equal(want, Physics.RaycastAll(ray, float.PositiveInfinity, mask).Select(x => x.Collider.Name));
+        Assert.True(Physics.SphereCast(Vec3.zero, 0.5f, Vec3.forward, out hit, float.PositiveInfinity, mask));
+        Assert.Equal(want[0], hit.Collider.Name);
+        Assert.True(Physics.Raycast(Vec3.zero, Vec3.forward, out hit, float.PositiveInfinity, mask));
+        Assert.Equal(want[0], hit.Collider.Name);
+    }
+
     [Fact]
     public void Overlaps_list_colliders_in_creation_order_not_by_distance()
     {
@@ -257,6 +297,48 @@ public class PhysicsQueryTests
         Assert.Equal(!float.IsNaN(first), Physics.SphereCast(origin, r, dir, out RaycastHit hit));
         if (!float.IsNaN(first))
             Assert.InRange(hit.Distance, first - 2 * march, first + march);
+    }
+
+    // Spheres on, just clear of and just into a bumpy field, at cell corners and edges and over a cell's low side.
+    [Fact]
+    public void A_sphere_overlaps_the_ground_exactly_when_a_walk_over_every_triangle_finds_one_within_its_radius()
+    {
+        using var h = EngineHarness.Create();
+        const int n = 21;
+        var heights = new float[n * n];
+        for (int j = 0; j < n; j++)
+        {
+            for (int i = 0; i < n; i++)
+                heights[j * n + i] = 3 + 3 * MathF.Sin(i * 0.7f) * MathF.Cos(j * 0.45f);
+        }
+        var terrain = new SceneObject("ground").AddComponent<TerrainCollider>();
+        terrain.Data = Heightfield.FromHeights(n, n, heights, new Vec3(40, 6, 40));
+        var rand = new Random(5);
+        int hits = 0, misses = 0;
+        for (int round = 0; round < 600; round++)
+        {
+            // Every third centre sits on a cell corner or edge line, where neighbouring cells' boxes meet.
+            float x = round % 3 == 0 ? -20 + 2 * rand.Next(0, 21) : -21 + 42 * (float)rand.NextDouble();
+            float z = round % 3 == 1 ? -20 + 2 * rand.Next(0, 21) : -21 + 42 * (float)rand.NextDouble();
+            float r = 0.2f + 2f * (float)rand.NextDouble();
+            var centre = new Vec3(x, 0, z);
+            float ground = Physics.Raycast(new Vec3(x, 50, z), Vec3.down, out RaycastHit below) ? below.Point.y : 3;
+            centre.y = ground + r * (0.5f + (float)rand.NextDouble());
+
+            bool walked = false;
+            for (int id = 0; id < 2 * (n - 1) * (n - 1) && !walked; id++)
+            {
+                terrain.Triangle(id, out Vec3 a, out Vec3 b, out Vec3 c);
+                walked = (Geometry.ClosestOnTriangle(centre, a, b, c) - centre).SqrMagnitude <= r * r;
+            }
+            Assert.True(walked == Physics.OverlapSphere(centre, r).Length > 0, $"centre {centre}, radius {r}: a walk says {walked}");
+            if (walked)
+                hits++;
+            else
+                misses++;
+        }
+        // Both answers are common, so neither side of the test goes unchecked.
+        Assert.True(hits > 100 && misses > 100, $"{hits} hits, {misses} misses");
     }
 
     // Flat ground makes the triangles meeting at an edge or corner tie: the hit must still name the first of them.

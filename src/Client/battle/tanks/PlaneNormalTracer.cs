@@ -79,11 +79,12 @@ public sealed class PlaneNormalTracer : BaseBehaviour
         Vec3 vDown = i_Transform.TransformDirection(Vec3.down);
         Vec3 left = Vec3.zero, right = Vec3.zero;
         int mask = 1 << Define.LAYER_BG;
-        if (Physics.SphereCast(i_Transform.TransformPoint(new Vec3(-0.5f, h + r, len * 0.5f / sz)), 1f, vDown, out RaycastHit hit, float.PositiveInfinity, mask))
+        Mat4 toWorld = i_Transform.LocalToWorld;
+        if (Physics.SphereCast(toWorld.MultiplyPoint3x4(new Vec3(-0.5f, h + r, len * 0.5f / sz)), 1f, vDown, out RaycastHit hit, float.PositiveInfinity, mask))
             left = hit.Normal;
-        if (Physics.SphereCast(i_Transform.TransformPoint(new Vec3(0.5f, h + r, len * 0.5f / sz)), 1f, vDown, out hit, float.PositiveInfinity, mask))
+        if (Physics.SphereCast(toWorld.MultiplyPoint3x4(new Vec3(0.5f, h + r, len * 0.5f / sz)), 1f, vDown, out hit, float.PositiveInfinity, mask))
             right = hit.Normal;
-        if (Physics.SphereCast(i_Transform.TransformPoint(new Vec3(0f, h + r, 0f)), 1f, vDown, out hit, float.PositiveInfinity, mask))
+        if (Physics.SphereCast(toWorld.MultiplyPoint3x4(new Vec3(0f, h + r, 0f)), 1f, vDown, out hit, float.PositiveInfinity, mask))
         {
             left = (left + hit.Normal) / 2f;
             right = (right + hit.Normal) / 2f;
