@@ -14,7 +14,8 @@ public static class BaseTopbarTemplate
 
     /// <summary>The bar's pictures that say what each number counts.</summary>
     public const string ICON_PARTS = "img/base/topbar_parts", ICON_UNITS = "img/base/topbar_units", ICON_MATERIAL = "img/base/topbar_material",
-        ICON_FAME = "img/base/topbar_fame", ICON_LUMENORE = "img/base/topbar_lumenore", ICON_TICKET = "img/base/topbar_ticket", ICON_FP = "img/base/topbar_fp";
+        ICON_FAME = "img/base/topbar_fame", ICON_LUMENORE = "img/base/topbar_lumenore", ICON_TICKET = "img/base/topbar_ticket", ICON_FP = "img/base/topbar_fp",
+        ICON_SSR_TICKET = "img/base/topbar_ssrticket", ICON_EVENT_POINT = "img/base/topbar_event";
 
     public const float ICON_SIZE = 26;
 
@@ -26,30 +27,37 @@ public static class BaseTopbarTemplate
         BaseTopbar t = ctx.Add<BaseTopbar>(bar);
         t._bSubScreenBar = bSubScreenBar;
         // Clear of the sub-screens' back button on the left; each number right of the picture that names it.
-        float x = -410;
-        UiText Slot(string strName, string strIcon, float w)
-        {
-            Icon(ctx, bar, strName + "Icon", strIcon, x + (ICON_SIZE / 2));
-            UiText label = Number(ctx, bar, strName, x + ICON_SIZE + 4 + (w / 2), w);
-            x += ICON_SIZE + 4 + w + 10;
-            return label;
-        }
-        t._textParts = Slot("textParts", ICON_PARTS, 80);
-        t._textUnit = Slot("textUnit", ICON_UNITS, 80);
-        t._textMaterial = Slot("textMaterial", ICON_MATERIAL, 100);
-        t._textFame = Slot("textFame", ICON_FAME, 96);
-        t._textLumeNore = Slot("textLumeNore", ICON_LUMENORE, 96);
-        t._textGachaTicket = Slot("textGachaTicket", ICON_TICKET, 50);
-        t._textFP = Slot("textFP", ICON_FP, 90);
+        UiText[] counts = Counts(ctx, bar, -410, 20,
+            ("textParts", ICON_PARTS, 80), ("textUnit", ICON_UNITS, 80), ("textMaterial", ICON_MATERIAL, 100), ("textFame", ICON_FAME, 96),
+            ("textLumeNore", ICON_LUMENORE, 96), ("textGachaTicket", ICON_TICKET, 50), ("textFP", ICON_FP, 90));
+        (t._textParts, t._textUnit, t._textMaterial, t._textFame, t._textLumeNore, t._textGachaTicket, t._textFP) =
+            (counts[0], counts[1], counts[2], counts[3], counts[4], counts[5], counts[6]);
         t._textTime = UiBuild.Label(ctx, bar, "textTime", 510, 0, 80, 36, 20, TextAnchor.MiddleRight, TextColor);
         return t;
     }
 
-    /// <summary>A count of the bar: next to its picture, shrinking to stay in its box when it runs long.</summary>
-    public static UiText Number(BuildContext ctx, SceneObject bar, string strName, float x, float w)
+    /// <summary>
+    /// A row of counts from <paramref name="x"/> rightwards, each a picture and its number box of the given width,
+    /// in the order given.
+    /// </summary>
+    public static UiText[] Counts(BuildContext ctx, SceneObject bar, float x, int iFontSize, params (string Name, string Icon, float Width)[] slots)
     {
-        UiText label = UiBuild.Label(ctx, bar, strName, x, 0, w, 36, 20, TextAnchor.MiddleLeft, TextColor);
-        (label.BestFit, label.BestFitMin, label.BestFitMax) = (true, 12, 20);
+        var labels = new UiText[slots.Length];
+        for (int i = 0; i < slots.Length; i++)
+        {
+            (string strName, string strIcon, float w) = slots[i];
+            Icon(ctx, bar, strName + "Icon", strIcon, x + (ICON_SIZE / 2));
+            labels[i] = Number(ctx, bar, strName, x + ICON_SIZE + 4 + (w / 2), w, iFontSize);
+            x += ICON_SIZE + 4 + w + 10;
+        }
+        return labels;
+    }
+
+    /// <summary>A count of the bar: next to its picture, shrinking to stay in its box when it runs long.</summary>
+    public static UiText Number(BuildContext ctx, SceneObject bar, string strName, float x, float w, int iFontSize = 20)
+    {
+        UiText label = UiBuild.Label(ctx, bar, strName, x, 0, w, 36, iFontSize, TextAnchor.MiddleLeft, TextColor);
+        (label.BestFit, label.BestFitMin, label.BestFitMax) = (true, 12, iFontSize);
         return label;
     }
 

@@ -4,6 +4,8 @@ using Client.features.community.Friends;
 using Client.features.community.MailBox;
 using Client.features.home;
 using Client.features.missions;
+using Client.features.shop.Recruit;
+using Client.features.shop.Shop;
 using Client.features.story.Gallery;
 using Client.Testing;
 using Engine;
@@ -53,29 +55,38 @@ public sealed class BaseTopbarTemplateTests : IDisposable
 
     // Bare numbers told a new player nothing: each count has its picture just left of where its digits end up, and
     // the widest counts still fit their boxes without reaching a picture or a neighbour.
+    // The widest value each count of the bars shows.
+    private static readonly Dictionary<string, string> s_widest = new()
+    {
+        ["textParts"] = "999/999", ["textUnit"] = "999/999", ["textMaterial"] = "99,999,999", ["textFame"] = "9,999,999",
+        ["textLumeNore"] = "9,999,999", ["textGachaTicket"] = "999", ["textGachaSSRTicket"] = "999", ["textFP"] = "9,999,999",
+        ["textEventPoint"] = "99,999",
+    };
+
     [Theory]
-    [InlineData(SBase.NAME)]
-    [InlineData(SMission.NAME)]
-    public void Every_count_of_a_bar_stands_right_of_its_own_picture_and_clear_of_the_others(string strScene)
+    [InlineData(SBase.NAME, "Topbar")]
+    [InlineData(SMission.NAME, "Topbar")]
+    [InlineData(SShop.NAME, "TopBar")]
+    [InlineData(SUnitRecruit.NAME, "TopBar")]
+    public void Every_count_of_a_bar_stands_right_of_its_own_picture_and_clear_of_the_others(string strScene, string strBar)
     {
         MissionTemplates.RegisterTemplates();
+        SShop.RegisterTemplates();
+        SUnitRecruit.RegisterTemplates();
         SceneObject screen = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(strScene))!, _rig.H.Get("Canvas/scene").Transform);
-        Transform bar = screen.Transform.Find("Topbar")!;
-        BaseTopbar t = bar.SceneObject.GetComponent<BaseTopbar>()!;
-        (UiText? Label, string Widest)[] counts =
-        [
-            (t._textParts, "999/999"), (t._textUnit, "999/999"), (t._textMaterial, "99,999,999"), (t._textFame, "9,999,999"),
-            (t._textLumeNore, "9,999,999"), (t._textGachaTicket, "999"), (t._textFP, "9,999,999"),
-        ];
+        Transform bar = screen.Transform.Find(strBar)!;
+        var labels = new List<UiText>();
+        bar.SceneObject.GetComponentsInChildren(labels);
+        UiText[] counts = [.. labels.Where(l => s_widest.ContainsKey(l.SceneObject.Name))];
+        Assert.NotEmpty(counts);
         var found = new List<string>();
         var taken = new List<(string, RectF)>();
-        if (t._textTime is { } time)
-            taken.Add(("textTime", WorldRect(time.Transform)));
+        if (bar.Find("textTime") is { } time)
+            taken.Add(("textTime", WorldRect(time)));
         RectF rcBar = WorldRect(bar);
-        foreach ((UiText? label, string strWidest) in counts)
+        foreach (UiText label in counts)
         {
-            if (label is null)
-                continue;
+            string strWidest = s_widest[label.SceneObject.Name];
             label.Text = strWidest;
             RectF box = WorldRect(label.Transform);
             float fInk = label.CurrentLayout.MaxLineWidth;

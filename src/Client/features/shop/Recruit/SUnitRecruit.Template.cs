@@ -1,5 +1,6 @@
 using Client.core.Screens;
 using Client.core.UI;
+using Client.features.home;
 using Engine;
 using Engine.SceneGraph;
 using Engine.Templates;
@@ -67,12 +68,12 @@ public partial class SUnitRecruit
         SceneObject top = UiBuild.Node(ctx, root, "TopBar", 120, UnitManageTopBar.Y_OUT, 860, 42);
         UiBuild.Image(ctx, top, UiBuild.PanelColor);
         UnitManageTopBar bar = ctx.Add<UnitManageTopBar>(top);
-        bar._textFame = UiBuild.Label(ctx, top, "textFame", -350, 0, 110, 40, 18, TextAnchor.MiddleRight, TextColor);
-        bar._textLumeNore = UiBuild.Label(ctx, top, "textLumeNore", -230, 0, 110, 40, 18, TextAnchor.MiddleRight, TextColor);
-        bar._textGachaTicket = UiBuild.Label(ctx, top, "textGachaTicket", -110, 0, 90, 40, 18, TextAnchor.MiddleRight, TextColor);
-        bar._textGachaSSRTicket = UiBuild.Label(ctx, top, "textGachaSSRTicket", -10, 0, 90, 40, 18, TextAnchor.MiddleRight, TextColor);
-        bar._textFP = UiBuild.Label(ctx, top, "textFP", 100, 0, 110, 40, 18, TextAnchor.MiddleRight, TextColor);
-        bar._textUnit = UiBuild.Label(ctx, top, "textUnit", 230, 0, 110, 40, 18, TextAnchor.MiddleRight, TextColor);
+        UiText[] counts = BaseTopbarTemplate.Counts(ctx, top, -420, 18,
+            ("textFame", BaseTopbarTemplate.ICON_FAME, 80), ("textLumeNore", BaseTopbarTemplate.ICON_LUMENORE, 80),
+            ("textGachaTicket", BaseTopbarTemplate.ICON_TICKET, 44), ("textGachaSSRTicket", BaseTopbarTemplate.ICON_SSR_TICKET, 44),
+            ("textFP", BaseTopbarTemplate.ICON_FP, 80), ("textUnit", BaseTopbarTemplate.ICON_UNITS, 76));
+        (bar._textFame, bar._textLumeNore, bar._textGachaTicket, bar._textGachaSSRTicket, bar._textFP, bar._textUnit) =
+            (counts[0], counts[1], counts[2], counts[3], counts[4], counts[5]);
         bar._textTime = UiBuild.Label(ctx, top, "textTime", 360, 0, 90, 40, 18, TextAnchor.MiddleRight, TextColor);
         s._topBar = bar;
 

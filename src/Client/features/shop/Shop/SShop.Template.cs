@@ -1,5 +1,6 @@
 using Client.core.Screens;
 using Client.core.UI;
+using Client.features.home;
 using Client.features.shop.Recruit;
 using Engine;
 using Engine.SceneGraph;
@@ -88,13 +89,12 @@ public partial class SShop
         SceneObject top = UiBuild.Node(ctx, root, "TopBar", 120, ShopTopbar.Y_OUT, 860, 42);
         UiBuild.Image(ctx, top, UiBuild.PanelColor);
         ShopTopbar bar = ctx.Add<ShopTopbar>(top);
-        bar._textMaterial = TopLabel(ctx, top, "textMaterial", -380);
-        bar._textFame = TopLabel(ctx, top, "textFame", -270);
-        bar._textLumeNore = TopLabel(ctx, top, "textLumeNore", -160);
-        bar._textEventPoint = TopLabel(ctx, top, "textEventPoint", -50);
-        bar._textFP = TopLabel(ctx, top, "textFP", 60);
-        bar._textUnit = TopLabel(ctx, top, "textUnit", 170);
-        bar._textParts = TopLabel(ctx, top, "textParts", 280);
+        UiText[] counts = BaseTopbarTemplate.Counts(ctx, top, -425, 17,
+            ("textMaterial", BaseTopbarTemplate.ICON_MATERIAL, 76), ("textFame", BaseTopbarTemplate.ICON_FAME, 68),
+            ("textLumeNore", BaseTopbarTemplate.ICON_LUMENORE, 68), ("textEventPoint", BaseTopbarTemplate.ICON_EVENT_POINT, 50),
+            ("textFP", BaseTopbarTemplate.ICON_FP, 68), ("textUnit", BaseTopbarTemplate.ICON_UNITS, 66), ("textParts", BaseTopbarTemplate.ICON_PARTS, 66));
+        (bar._textMaterial, bar._textFame, bar._textLumeNore, bar._textEventPoint, bar._textFP, bar._textUnit, bar._textParts) =
+            (counts[0], counts[1], counts[2], counts[3], counts[4], counts[5], counts[6]);
         bar._textTime = TopLabel(ctx, top, "textTime", 380);
         s._topbar = bar;
 
