@@ -98,6 +98,9 @@ public class DamageNum : NUIBase
         _anim = sub?.SceneObject.GetComponent<ClipAnimation>();
         _rt = Transform as UiRect;
         ReadMotion();
+        // A number's place is chosen when it plays; none is kept from an earlier life of its object.
+        _fStackX = _fStackY = _fPlacingTime = 0;
+        _bPlacing = false;
         if (aoParam is not { Length: >= 8 })
             return;
         _goParent = aoParam[0] as SceneObject;
