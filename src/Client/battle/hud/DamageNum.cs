@@ -260,7 +260,8 @@ public class DamageNum : NUIBase
     {
         for (int i = s_moving.Count - 1; i >= 0; i--)
         {
-            if (!s_moving[i].Alive() || !s_moving[i]._bIsAniPlay || s_moving[i]._bPlacing)
+            // Gone, waiting, or put away (inactive) numbers hold no place.
+            if (!s_moving[i].Alive() || !s_moving[i]._bIsAniPlay || s_moving[i]._bPlacing || !s_moving[i].SceneObject.ActiveInHierarchy)
                 s_moving.RemoveAt(i);
         }
         _fStackX = _fStackY = 0;
