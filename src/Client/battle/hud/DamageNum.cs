@@ -98,6 +98,9 @@ public class DamageNum : NUIBase
         _anim = sub?.SceneObject.GetComponent<ClipAnimation>();
         _rt = Transform as UiRect;
         ReadMotion();
+        // A number's place is chosen when it plays; none is kept from an earlier life of its object.
+        _fStackX = _fStackY = _fPlacingTime = 0;
+        _bPlacing = false;
         if (aoParam is not { Length: >= 8 })
             return;
         _goParent = aoParam[0] as SceneObject;
@@ -257,7 +260,8 @@ public class DamageNum : NUIBase
     {
         for (int i = s_moving.Count - 1; i >= 0; i--)
         {
-            if (!s_moving[i].Alive() || !s_moving[i]._bIsAniPlay || s_moving[i]._bPlacing)
+            // Gone, waiting, or put away (inactive) numbers hold no place.
+            if (!s_moving[i].Alive() || !s_moving[i]._bIsAniPlay || s_moving[i]._bPlacing || !s_moving[i].SceneObject.ActiveInHierarchy)
                 s_moving.RemoveAt(i);
         }
         _fStackX = _fStackY = 0;

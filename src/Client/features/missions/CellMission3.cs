@@ -33,6 +33,8 @@ public class CellMission3 : NUIObject
     public EpisodeData.STReward? _stReward;
     public EpisodeData.STReward? _stRewardSRank;
     public int _iRank;
+    /// <summary>The difficulty a three-cell fill stands for (Normal, Hard, Very hard); -1 for the difficulty screen's own cells.</summary>
+    public int _iDifficulty = -1;
 
     protected override void OnCreate()
     {
@@ -45,6 +47,7 @@ public class CellMission3 : NUIObject
         ArgumentNullException.ThrowIfNull(stData);
         _ = iIdx;
         _stData = stData;
+        _iDifficulty = -1;
         _iRank = stData.iRank;
         SetLocked(!stData.bActiveDifficulty);
         SetRank(_iRank, (int)stData.eDifficulty);
@@ -74,6 +77,7 @@ public class CellMission3 : NUIObject
             SceneObject.SetActive(false);
             return;
         }
+        _iDifficulty = iIdx + 1;
         if (iIdx < row.aReward.Length)
             _stReward.Copy(row.aReward[iIdx]);
         if (iIdx < row.aSReward.Length)

@@ -314,12 +314,13 @@ public partial class SMission3 : NUIGameScene
     {
         ArgumentNullException.ThrowIfNull(rtCell);
         Loading.ShowSpin();
-        if (rtCell.SceneObject.GetComponent<CellMission3>()?._stData is not { } data || Current() is not { } mission)
+        // The mission list's three-cell layout fills no screen record; its cell keeps the difficulty it shows.
+        int d = rtCell.SceneObject.GetComponent<CellMission3>() is { } cell ? cell._stData is { } data ? (int)data.eDifficulty : cell._iDifficulty : -1;
+        if (d < 0 || Current() is not { } mission)
         {
             Loading.HideSpin();
             return true;
         }
-        int d = (int)data.eDifficulty;
         SharedData.iDifficultyCurrentmission = d;
         int iOpen = MissionRules.OpenDiff(mission.iEpisodeId);
         Debug.LogYellow("DiffType : " + iOpen.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -217,19 +217,7 @@ public sealed class MissionScreensTests : IDisposable
         SceneObject screen = Scene.Instantiate(TemplateCatalog.Get(Client.core.Screens.SceneManager.ScenePath(SMission.SCENE_DIFFICULTY))!, _rig.H.Get("Canvas/scene").Transform);
         Assert.Same(SMission3._this, screen.GetComponent<SMission3>());
 
-        var view = new SceneObject("List", ui: true);
-        view.Transform.SetParent(_rig.H.Get("Canvas/scene").Transform, false);
-        ((UiRect)view.Transform).SizeDelta = new Vec2(540, 330);
-        var content = new SceneObject("Content", ui: true);
-        content.Transform.SetParent(view.Transform, false);
-        ((UiRect)content.Transform).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, Vec2.zero);
-        view.AddComponent<UiScrollView>().Content = (UiRect)content.Transform;
-        var adapter = new MissionCoordinateAdapter();
-        adapter.SetScrollView(view.AddComponent<Client.core.Lists.NUIListViewVertical>());
-        adapter.SetData([mission, E_MISSION_SCENE_TYPE.RANK_REWARD]);
-        adapter.notifyDataSetChanged(true);
-        _rig.H.Step(3);
-        CellMission3[] cells = [.. Enumerable.Range(0, 3).Select(i => content.Transform.Find("c" + i)!.SceneObject.GetComponent<CellMission3>()!)];
+        CellMission3[] cells = ThreeCells(mission);
         Assert.All(cells, c => Assert.Null(c._stData));
 
         var opened = new List<(string, E_MISSION_REWARD, int, int, int)>();
@@ -257,5 +245,59 @@ public sealed class MissionScreensTests : IDisposable
                 (RewardDetailSingle.NAME, E_MISSION_REWARD.SINGLE_SRANK, 24, 0, 0),
             ],
             opened);
+    }
+
+    // A tap on a three-cell layout's cell is the choice of the difficulty it shows (Normal, Hard, Very hard): the
+    // refusal of a locked one, else the fuel check, here short of fuel and with no fuel item, so the shop question.
+    [Theory]
+    [InlineData(new[] { false, false, false, false }, false, 0, 1, 1226)]
+    [InlineData(new[] { false, false, false, false }, false, 1, 2, 4018)]
+    [InlineData(new[] { false, true, false, false }, false, 1, 2, 1226)]
+    [InlineData(new[] { false, true, false, false }, true, 2, 3, 4019)]
+    [InlineData(new[] { false, true, true, false }, false, 2, 3, 4029)]
+    [InlineData(new[] { false, true, true, false }, true, 2, 3, 1226)]
+    public void A_cell_tap_in_the_three_cell_layout_chooses_the_difficulty_it_shows(bool[] abClear, bool bVeryHard, int iCell, int iDifficulty, int iText)
+    {
+        foreach (int i in new[] { 1226, 4018, 4019, 4029 })
+            Client.data.Text.TextManager.dicText[i] = new Client.data.Text.TextManager.Data { strText = "text " + i };
+        EpisodeManager.instance.GetData()!.dic[150] = new EpisodeData.Param
+        {
+            iEpisodeId = 150, iMissionLevel_Normal = 5, iMissionLevel_Hard = 8, iMissionLevel_VeryHard = 12,
+            aReward = [new(), new(), new()], aSReward = [new(), new(), new()],
+        };
+        var mission = new STStoryMission { iEpisodeId = 150, listClearState = [.. abClear], listRanks = [0, 0, 0, 0], ListNeedFuel = [10, 10, 10, 10] };
+        SharedData.bVeryHardFlag = bVeryHard;
+        SharedData.iDifficultyCurrentmission = -1;
+        SceneObject screen = Scene.Instantiate(TemplateCatalog.Get(Client.core.Screens.SceneManager.ScenePath(SMission.SCENE_DIFFICULTY))!, _rig.H.Get("Canvas/scene").Transform);
+        SMission3 s3 = screen.GetComponent<SMission3>()!;
+        s3._listMissions = [mission];
+        s3._iMissionIdx = 0;
+        CellMission3 cell = ThreeCells(mission)[iCell];
+
+        cell.GetComponent<UiButton>()!.OnClick.Invoke();
+        _rig.H.Step();
+
+        Assert.Equal(iDifficulty, SharedData.iDifficultyCurrentmission);
+        Assert.True(Client.core.Dialogs.PopupBoard._this.Alive());
+        Assert.Equal("text " + iText, Client.core.Dialogs.PopupBoard._this!._text!.Text);
+    }
+
+    // The mission list adapter in its rank-reward layout over one mission, as the difficulty cells it fills.
+    private CellMission3[] ThreeCells(STBaseMission mission)
+    {
+        var view = new SceneObject("List", ui: true);
+        view.Transform.SetParent(_rig.H.Get("Canvas/scene").Transform, false);
+        ((UiRect)view.Transform).SizeDelta = new Vec2(540, 330);
+        var content = new SceneObject("Content", ui: true);
+        content.Transform.SetParent(view.Transform, false);
+        ((UiRect)content.Transform).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, Vec2.zero);
+        view.AddComponent<UiScrollView>().Content = (UiRect)content.Transform;
+        var adapter = new MissionCoordinateAdapter();
+        adapter.SetScrollView(view.AddComponent<Client.core.Lists.NUIListViewVertical>());
+        adapter.SetData([mission, E_MISSION_SCENE_TYPE.RANK_REWARD]);
+        adapter.notifyDataSetChanged(true);
+        _rig.H.Step(3);
+        CellMission3[] cells = [.. Enumerable.Range(0, 3).Select(i => content.Transform.Find("c" + i)!.SceneObject.GetComponent<CellMission3>()!)];
+        return cells;
     }
 }
