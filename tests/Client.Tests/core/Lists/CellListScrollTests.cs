@@ -4,6 +4,7 @@ using Client.data.Masters;
 using Client.features.community.MailBox;
 using Client.features.missions;
 using Client.features.playerinfo;
+using Client.features.shop.Shop;
 using Client.features.sortie;
 using Client.features.story.Adjutant;
 using Client.Testing;
@@ -31,6 +32,7 @@ public sealed class CellListScrollTests : IDisposable
         SortieTemplates.RegisterTemplates();
         SMailBox.RegisterTemplates();
         AdjutantList.RegisterTemplates();
+        SShop.RegisterTemplates();
     }
 
     public void Dispose() => _scope.Dispose();
@@ -42,6 +44,7 @@ public sealed class CellListScrollTests : IDisposable
     [InlineData("parties")]
     [InlineData("mail box")]
     [InlineData("adjutants")]
+    [InlineData("event buffs")]
     public void Scrolling_down_and_back_keeps_every_visible_row_showing_its_entry(string strList)
     {
         switch (strList)
@@ -68,6 +71,10 @@ public sealed class CellListScrollTests : IDisposable
             case "adjutants":
                 Run(new AdjutantList.EfficientAdapter(), 7, [.. Enumerable.Range(0, ENTRIES).Select(i => new STUnitData { lUnitSn = i + 1, iLevel = i + 1 })],
                     (c, d) => c._stUnit == d && c._textLv.Text == d.iLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            case "event buffs":
+                Run(new EventBuffList.EfficientAdapter(), 6, [.. Enumerable.Range(0, ENTRIES).Select(i => new STEventBuffData { iEventBuffId = i + 1, dtEndDate = DateTime.UnixEpoch })],
+                    (c, d) => c._buffData == d);
                 break;
             default:
                 Run(new MaskScrollParty.EfficientAdapter(), 10, [.. Enumerable.Range(0, ENTRIES).Select(i => new PartyRow { iPartyIdx = i, IsLock = i % 3 == 0 })],
