@@ -1,3 +1,4 @@
+using Client.core.Lists;
 using Client.core.Screens;
 using Client.data;
 using Engine.UI;
@@ -5,7 +6,7 @@ using Engine.UI;
 namespace Client.features.sortie;
 
 /// <summary>One weapon type with its icon and tick.</summary>
-public class CellRandomFriendTeam : NUIObject
+public class CellRandomFriendTeam : NUIObject, IListCell<SRandomFriendTeam.EfficientAdapter.STData>
 {
     public const int TEXT_TYPE = 46500;
     public const int SEARCH_TYPE = 512;

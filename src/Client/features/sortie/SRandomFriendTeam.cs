@@ -1,4 +1,3 @@
-using System.Collections;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Lists;
@@ -145,7 +144,7 @@ public class SRandomFriendTeam : NUIGameScene, ISRandomFriendTeamSink
     }
 
     /// <summary>Seven recycled rows, 100 apart, for the nine types.</summary>
-    public class EfficientAdapter : NUIShuttleAdapter
+    public class EfficientAdapter() : CellListAdapter<CellRandomFriendTeam, EfficientAdapter.STData>(CELL_TEMPLATE, 7, 100, static rt => _this.OrNull()?.OnClickCell(rt) ?? true)
     {
         public const string CELL_TEMPLATE = "Prefab/Scene/SSortie/CellRandomFriendTeam";
 
@@ -154,33 +153,6 @@ public class SRandomFriendTeam : NUIGameScene, ISRandomFriendTeamSink
             public int eRandomFriendSearchType;
             public bool IsCheck;
             public int iIdx;
-        }
-
-        public List<STData> _listData = [];
-
-        public void SetData(List<STData> listData) => _listData = listData ?? [];
-
-        public override int getCount() => _listData.Count;
-
-        public override int getShuttleCount() => 7;
-
-        public override float getShuttleWidth() => 100;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
-        {
-            UiRect cell = NewCell(rtProto!, iShuttleIdx);
-            cell.SceneObject.GetComponent<CellRandomFriendTeam>()?.AddListener(static rt => _this.OrNull()?.OnClickCell(rt) ?? true);
-            return cell;
-        }
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            if (iPosition >= 0 && iPosition < _listData.Count)
-                rtCell.SceneObject.GetComponent<CellRandomFriendTeam>()?.Enter(_listData[iPosition]);
-            yield return null;
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.core.Lists;
 using Client.core.UI;
 using Client.data.Text;
 using Engine.SceneGraph;
@@ -7,7 +8,7 @@ using Engine.UI;
 namespace Client.features.story;
 
 /// <summary>One chapter cell of the drama menu.</summary>
-public class CellDrama : Component
+public class CellDrama : Component, IListCell<int>
 {
     public int _iIdx;
     public NUIBMFont? _bmFont;

@@ -38,32 +38,8 @@ public class DramaMenu : NUIBaseScene
     public static DramaMenu? _this => s_this.OrNull();
 
     /// <summary>The chapter list: 6 cells of 78 in circulation.</summary>
-    public sealed class EfficientAdapter : NUIShuttleAdapter
+    public sealed class EfficientAdapter() : CellListAdapter<CellDrama, int>(CELL_TEMPLATE, 6, 78, static r => _this?.OnClickCell(r) ?? false)
     {
-        public List<int> _listData = [];
-
-        public override int getCount() => _listData.Count;
-
-        public override int getShuttleCount() => 6;
-
-        public override float getShuttleWidth() => 78;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
-        {
-            UiRect rt = NewCell(rtProto!, iShuttleIdx);
-            rt.SceneObject.GetComponent<CellDrama>()?.AddListener(static r => _this?.OnClickCell(r) ?? false);
-            return rt;
-        }
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            if (iPosition >= 0 && iPosition < _listData.Count)
-                rtCell.SceneObject.GetComponent<CellDrama>()?.Enter(_listData[iPosition]);
-            yield return null;
-        }
-
         public override void OnCompleteDataSetChanged()
         {
         }

@@ -3,8 +3,11 @@ using Client.data;
 using Client.data.Masters;
 using Client.features.community.MailBox;
 using Client.features.missions;
+using Client.features.parts.develop;
 using Client.features.playerinfo;
+using Client.features.shop.Shop;
 using Client.features.sortie;
+using Client.features.story;
 using Client.features.story.Adjutant;
 using Client.Testing;
 using Defines;
@@ -31,6 +34,9 @@ public sealed class CellListScrollTests : IDisposable
         SortieTemplates.RegisterTemplates();
         SMailBox.RegisterTemplates();
         AdjutantList.RegisterTemplates();
+        SShop.RegisterTemplates();
+        DevelopTemplates.RegisterTemplates();
+        StoryTemplates.RegisterTemplates();
     }
 
     public void Dispose() => _scope.Dispose();
@@ -42,6 +48,10 @@ public sealed class CellListScrollTests : IDisposable
     [InlineData("parties")]
     [InlineData("mail box")]
     [InlineData("adjutants")]
+    [InlineData("event buffs")]
+    [InlineData("develop log")]
+    [InlineData("drama chapters")]
+    [InlineData("random team kinds")]
     public void Scrolling_down_and_back_keeps_every_visible_row_showing_its_entry(string strList)
     {
         switch (strList)
@@ -68,6 +78,21 @@ public sealed class CellListScrollTests : IDisposable
             case "adjutants":
                 Run(new AdjutantList.EfficientAdapter(), 7, [.. Enumerable.Range(0, ENTRIES).Select(i => new STUnitData { lUnitSn = i + 1, iLevel = i + 1 })],
                     (c, d) => c._stUnit == d && c._textLv.Text == d.iLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            case "event buffs":
+                Run(new EventBuffList.EfficientAdapter(), 6, [.. Enumerable.Range(0, ENTRIES).Select(i => new STEventBuffData { iEventBuffId = i + 1, dtEndDate = DateTime.UnixEpoch })],
+                    (c, d) => c._buffData == d);
+                break;
+            case "develop log":
+                Run(new SDevelop.EfficientAdapterLog(), 6, [.. Enumerable.Range(0, ENTRIES).Select(i => new STDevelopLog { strBase = "base " + i, strParts = "part " + i })],
+                    (c, d) => c._text1.Text == d.strBase && c._text3.Text == d.strParts);
+                break;
+            case "drama chapters":
+                Run(new DramaMenu.EfficientAdapter(), 6, [.. Enumerable.Range(1, ENTRIES)], (c, d) => c._iIdx == d);
+                break;
+            case "random team kinds":
+                Run(new SRandomFriendTeam.EfficientAdapter(), 7, [.. Enumerable.Range(0, ENTRIES).Select(i => new SRandomFriendTeam.EfficientAdapter.STData { iIdx = i, eRandomFriendSearchType = i % 4 })],
+                    (c, d) => c._stData == d);
                 break;
             default:
                 Run(new MaskScrollParty.EfficientAdapter(), 10, [.. Enumerable.Range(0, ENTRIES).Select(i => new PartyRow { iPartyIdx = i, IsLock = i % 3 == 0 })],

@@ -1,10 +1,11 @@
+using Client.core.Lists;
 using Engine.SceneGraph;
 using E_ADJUTANT_ANNOUNCE = Client.data.Masters.AdjutantAnnounceByteData.E_ADJUTANT_ANNOUNCE;
 
 namespace Client.features.community.Notice;
 
 /// <summary>One row of the notice board: shows the one of its three cells the row's category calls for.</summary>
-public class CellNoticeEx : Component
+public class CellNoticeEx : Component, IListCell<PopupNotice.STDrawList>
 {
     public CellNotice1 _cell1 = null!;
     public CellNotice2 _cell2 = null!;

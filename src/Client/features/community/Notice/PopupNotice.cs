@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Client.core;
 using Client.core.Dialogs;
@@ -435,24 +434,15 @@ public partial class PopupNotice : NUIPopupScene, IPopupNoticeSink, IRequestFail
 
     public void OnTweenOutComplete() => Scene.DestroyNow(SceneObject);
 
-    public class EfficientAdapter : NUIShuttleAdapter
+    public class EfficientAdapter() : CellListAdapter<CellNoticeEx, STDrawList>(CELL_TEMPLATE, 7, 88, null)
     {
         public const string CELL_TEMPLATE = "Prefab/Scene/SBase/CellNoticeEx";
 
-        public List<STDrawList> _listData = [];
-
-        public override int getCount() => _listData.Count;
-
-        public override int getShuttleCount() => 7;
-
-        public override float getShuttleWidth() => 88;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
+        // A row's two kinds of line take the tap themselves, as the row they show.
         public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
         {
-            UiRect rt = NewCell(getPrefab(ref rtProto)!, iShuttleIdx);
-            if (rt.GetComponent<CellNoticeEx>() is { } cell)
+            UiRect? rt = base.getShuttleView(ref rtProto, iShuttleIdx);
+            if (rt?.GetComponent<CellNoticeEx>() is { } cell)
             {
                 cell.Init();
                 Func<STDrawList, bool> func = static row => _this.OrNull()?.OnClickCell(row) ?? false;
@@ -462,21 +452,6 @@ public partial class PopupNotice : NUIPopupScene, IPopupNoticeSink, IRequestFail
                     cell._cell3._funcCell = func;
             }
             return rt;
-        }
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            if (iPosition >= 0 && iPosition < _listData.Count)
-                rtCell.GetComponent<CellNoticeEx>()?.Enter(_listData[iPosition]);
-            yield return null;
-        }
-
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            ArgumentNullException.ThrowIfNull(rtCell);
-            rtCell.GetComponent<CellNoticeEx>()?.Out();
-            yield return null;
         }
 
         public override void OnCompleteDataSetChanged() => Loading.HideSpin(false);

@@ -1,10 +1,11 @@
+using Client.core.Lists;
 using Engine.SceneGraph;
 using Engine.UI;
 
 namespace Client.features.parts.develop;
 
 /// <summary>One log entry: base, material and part lines.</summary>
-public class CellDevelopLog : Component
+public class CellDevelopLog : Component, IListCell<STDevelopLog>
 {
     public UiText _text1 = null!;
     public UiText _text2 = null!;

@@ -1,4 +1,5 @@
 using Defines;
+using Client.core.Lists;
 using Client.core.UI;
 using Client.data;
 using Client.data.Text;
@@ -8,7 +9,7 @@ using Engine.UI;
 namespace Client.features.shop.Shop;
 
 /// <summary>One running buff: its skill group's name and icon and the time it has left on the server's clock.</summary>
-public class CellEventBuffList : Component
+public class CellEventBuffList : Component, IListCell<STEventBuffData>
 {
     public const int TEXT_DAYS = 13211, TEXT_HOURS = 13212, TEXT_MINUTES = 13213, TEXT_DAY_MARK = 50;
 

@@ -109,27 +109,5 @@ public class EventBuffList : Component, IEventBuffListSink, IRequestFailureSink
     public void OnClickExit() => Scene.Destroy(SceneObject);
 
     /// <summary>Six recycled cells, 120 apart.</summary>
-    public sealed class EfficientAdapter : NUIShuttleAdapter
-    {
-        public List<STEventBuffData> _listData = [];
-
-        public void SetData(List<STEventBuffData> list) => _listData = list;
-
-        public override int getCount() => _listData.Count;
-
-        public override int getShuttleCount() => 6;
-
-        public override float getShuttleWidth() => 120;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx) => NewCell(getPrefab(ref rtProto)!, iShuttleIdx);
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            if (iPosition >= 0 && iPosition < _listData.Count)
-                rtCell.GetComponent<CellEventBuffList>()?.Enter(_listData[iPosition]);
-            yield return null;
-        }
-    }
+    public sealed class EfficientAdapter() : CellListAdapter<CellEventBuffList, STEventBuffData>(CELL_TEMPLATE, 6, 120, null);
 }
