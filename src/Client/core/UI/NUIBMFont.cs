@@ -64,7 +64,7 @@ public class NUIBMFont : UiMaskableGraphic
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        _assetFont?.RebuildIdToCharInfoTable();
+        _assetFont?.EnsureIdToCharInfoTable();
     }
 
     protected override void OnPopulateMesh(VertexHelper vh)

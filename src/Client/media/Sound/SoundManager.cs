@@ -114,7 +114,7 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>
         }
         AudioClipData.Param row = info.param;
         int iSlot;
-        if (info.clip is null || info.clip.LoadState == AudioDataLoadState.Unloaded)
+        if ((info.clip is null || info.clip.LoadState == AudioDataLoadState.Unloaded) && !TakeLoadedClip(info))
         {
             iSlot = __getSlotId(row.eCategory);
             if (iSlot < 0)
@@ -148,6 +148,21 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>
         }
         Allocate(iSlot, row);
         return _PlayBody(iSlot, iClipIdx, goParent, row, bIsIgnorePause, iSpecifiedId, bLoop, true);
+    }
+
+    // A clip whose file another row already brought in plays at once, as the loading routine would have in the same
+    // call, without starting that routine.
+    private bool TakeLoadedClip(STAudioInfo info)
+    {
+        string strPath = info.param.strPath;
+        ReadOnlySpan<char> file = strPath.AsSpan(strPath.LastIndexOf('/') + 1);
+        if (!_dicLoadedSound.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(file, out LoadedSoundData? rec)
+            || rec.bIsNull || rec.loadedAudioClip is not { } clip)
+            return false;
+        info.clip = clip;
+        if (clip.LoadState == AudioDataLoadState.Unloaded)
+            clip.LoadAudioData();
+        return clip.LoadState != AudioDataLoadState.Unloaded;
     }
 
     // Category and clip index are set as the slot is taken, so stops by category or clip index reach a slot that is
