@@ -128,6 +128,16 @@ public class BMFontData
     {
         afLineWidths = bCountLines ? new float[CountLinesInString(text)] : [];
         afKernings = new float[Math.Max(text.Length - 1, 0)];
+        CalculateSize(font, text, bCountLines, iSpacingX, iSpacingY, sx, sy, iAnchor, afLineWidths, afKernings,
+            out fHalfWidthScaled, out fHalfHeightScaled, out fOffsetX, out fOffsetY, onError);
+    }
+
+    /// <summary>As above into the caller's buffers: <paramref name="afLineWidths"/> holds a width per line when lines
+    /// are counted; <paramref name="afKernings"/> may be empty when the amounts are not wanted.</summary>
+    public static void CalculateSize(BMFontData font, string text, bool bCountLines, int iSpacingX, int iSpacingY, float sx, float sy, int iAnchor,
+        Span<float> afLineWidths, Span<float> afKernings, out float fHalfWidthScaled, out float fHalfHeightScaled, out float fOffsetX, out float fOffsetY,
+        Action<Exception>? onError = null)
+    {
         float w = 0, m = 0, h = font.iLineHeight;
         int line = 0;
         try
@@ -152,7 +162,8 @@ public class BMFontData
                 if (k + 1 < text.Length && font.FindKerning(ch, text[k + 1]) is { } kern)
                 {
                     w += kern.amount;
-                    afKernings[k] = kern.amount;
+                    if (k < afKernings.Length)
+                        afKernings[k] = kern.amount;
                 }
             }
         }
