@@ -123,6 +123,8 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>
                 return NOT_AVAILABLE_SLOT_ID;
             }
             Allocate(iSlot, row);
+            // A line still loading is its unit's latest too: the next one must be able to cut it.
+            ApplyTag(iSlot, iTag);
             StartRoutine(CoPlayAndLoad(iClipIdx, iSlot, goParent, bIsIgnorePause, iSpecifiedId, bForceLooping, bForceNotLooping));
             return iSlot;
         }
@@ -137,17 +139,21 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>
             StartRoutine(CoLoadAudioSource(iClipIdx, iSlot, goParent, bIsIgnorePause, iSpecifiedId, bLoop));
             return iSlot;
         }
-        SoundInfo slot = _aSoundInfo[iSlot];
-        slot._stSource.Clip = info.clip;
-        if (iTag > 0)
-        {
-            if (_dicTag.TryGetValue(iTag, out int iOld) && iOld != iSlot)
-                Stop(iOld, -1f);
-            slot._iTag = iTag;
-            _dicTag[iTag] = iSlot;
-        }
+        _aSoundInfo[iSlot]._stSource.Clip = info.clip;
+        ApplyTag(iSlot, iTag);
         Allocate(iSlot, row);
         return _PlayBody(iSlot, iClipIdx, goParent, row, bIsIgnorePause, iSpecifiedId, bLoop, true);
+    }
+
+    // A tag names the latest sound of its owner; a new one stops the one before.
+    private void ApplyTag(int iSlot, int iTag)
+    {
+        if (iTag <= 0)
+            return;
+        if (_dicTag.TryGetValue(iTag, out int iOld) && iOld != iSlot)
+            Stop(iOld, -1f);
+        _aSoundInfo[iSlot]._iTag = iTag;
+        _dicTag[iTag] = iSlot;
     }
 
     // A clip whose file another row already brought in plays at once, as the loading routine would have in the same
