@@ -1,4 +1,3 @@
-using System.Collections;
 using Client.core;
 using Defines;
 using Engine;
@@ -35,7 +34,9 @@ public partial class PathFindingManager : BaseBehaviour
     private bool m_IsThreadCancelled;
     private Thread? m_Thread;
     private readonly object m_Lock = new();
-    private RoutineHandle? m_SetupRoutine;
+    // The next request of the batch to link, or -1 when no batch is being set up; linked at most once a frame.
+    private int m_iSetupNext = -1;
+    private int m_iSetupFrame = -1;
 
     // The worker's frontier lists, reused from search to search.
     private List<PointInfo> m_Frontier = [];
@@ -107,15 +108,20 @@ public partial class PathFindingManager : BaseBehaviour
 
     protected override void _Update() => UpdateProcess();
 
+    // The setup goes on while the manager is paused, as a routine of it would.
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        SetupStep();
+    }
+
     protected override void _OnDestroy() => Shutdown();
 
     protected override void OnApplicationQuit() => Shutdown();
 
     private void Shutdown()
     {
-        if (m_SetupRoutine is not null)
-            StopRoutine(m_SetupRoutine);
-        m_SetupRoutine = null;
+        m_iSetupNext = -1;
         AbortThread();
     }
 
@@ -224,20 +230,22 @@ public partial class PathFindingManager : BaseBehaviour
         if (m_ProcessingRequestList.Count == 0)
             return;
         m_ProcessState = eProcessState.ePROCESS_STATE_SETUP_PROCESSING;
-        m_SetupRoutine = StartRoutine(SetupRequest());
+        m_iSetupNext = 0;
+        m_iSetupFrame = Time.FrameCount;
     }
 
-    /// <summary>Links one request per frame, from the frame after the batch formed; the last one hands the batch over.</summary>
-    public IEnumerator SetupRequest()
+    /// <summary>Links one request per frame, from the frame after the batch formed; the last one hands the batch over.
+    /// A step of the frame rather than a routine, so a batch costs no allocation.</summary>
+    private void SetupStep()
     {
-        yield return null;
-        for (int i = 0; i < m_ProcessingRequestList.Count; i++)
-        {
-            SetupRequestPointConnectList(m_ProcessingRequestList[i]);
-            if (i < m_ProcessingRequestList.Count - 1)
-                yield return null;
-        }
-        m_SetupRoutine = null;
+        if (m_iSetupNext < 0 || m_iSetupFrame == Time.FrameCount)
+            return;
+        m_iSetupFrame = Time.FrameCount;
+        if (m_iSetupNext < m_ProcessingRequestList.Count)
+            SetupRequestPointConnectList(m_ProcessingRequestList[m_iSetupNext]);
+        if (++m_iSetupNext < m_ProcessingRequestList.Count)
+            return;
+        m_iSetupNext = -1;
         m_ProcessState = eProcessState.ePROCESS_STATE_PATH_FINDING_PROCESSING;
         lock (m_Lock)
         {

@@ -74,6 +74,18 @@ public class DamageNum : NUIBase
     private Vec2 _v2Move0, _v2MoveV;
     private float _fMoveLength;
 
+    /// <summary>Ended numbers kept per template, hidden under their canvas; at most this many of each.</summary>
+    public const int POOL_MAX = 32;
+
+    private static readonly Dictionary<Template, Stack<DamageNum>> s_pool = [];
+
+    private Template? _template;
+    private int _iArmedFrame = -1;
+    private bool _bCaptured;
+    private Color _colorInitial;
+    private Color _curColorInitial;
+    private Vec2 _vSubInitial;
+
     public static DamageNum? InstatiatePrefab(Template?[] agoAni, SceneObject? goCanvas, SceneObject goObject, int iDamage, float fDelay,
         DamageNumType type, bool bIsFieldObject, bool bTimeDelay, bool bIsFront, Tank? tankAttacker)
     {
@@ -82,35 +94,165 @@ public class DamageNum : NUIBase
         Template? t = agoAni[Rand.Range(0, agoAni.Length)];
         if (t == null)
             return null;
+        if (TakePooled(t, goCanvas) is { } pooled)
+        {
+            pooled.Arm(goObject, iDamage, fDelay, type, bIsFieldObject, bTimeDelay, bIsFront, tankAttacker);
+            return pooled;
+        }
         SceneObject go = Scene.Instantiate(t, goCanvas.Transform);
         go.Name = "dmgNum";
         go.Transform.LocalPosition = Vec3.zero;
         go.Transform.LocalScale = Vec3.one;
         DamageNum? num = go.GetComponent<DamageNum>();
+        if (num != null)
+            num._template = t;
         num?.SetPreStartParams([goObject, iDamage, fDelay, type, bIsFieldObject, bTimeDelay, bIsFront, tankAttacker!]);
         return num;
     }
 
+    /// <summary>Drops every kept number; the next ones are made anew.</summary>
+    public static void ClearPool()
+    {
+        foreach (Stack<DamageNum> stack in s_pool.Values)
+        {
+            foreach (DamageNum n in stack)
+            {
+                if (n.Alive())
+                    Scene.Destroy(n.SceneObject);
+            }
+            stack.Clear();
+        }
+        s_pool.Clear();
+    }
+
+    /// <summary>How many ended numbers are kept for reuse.</summary>
+    public static int PooledCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (Stack<DamageNum> stack in s_pool.Values)
+                n += stack.Count;
+            return n;
+        }
+    }
+
+    private static DamageNum? TakePooled(Template t, SceneObject goCanvas)
+    {
+        if (!s_pool.TryGetValue(t, out Stack<DamageNum>? stack))
+            return null;
+        while (stack.TryPop(out DamageNum? n))
+        {
+            // A canvas torn down with its battle took its kept numbers with it.
+            if (!n.Alive())
+                continue;
+            Transform tr = n.Transform;
+            if (!ReferenceEquals(tr.Parent, goCanvas.Transform))
+                tr.SetParent(goCanvas.Transform, false);
+            // Drawn over the numbers already showing, as a newly made one would be.
+            tr.SetAsLastSibling();
+            tr.LocalPosition = Vec3.zero;
+            tr.LocalScale = Vec3.one;
+            n.SceneObject.SetActive(true);
+            return n;
+        }
+        return null;
+    }
+
+    // Back to how the template left it, then set up as the start hook would.
+    private void Arm(SceneObject goObject, int iDamage, float fDelay, DamageNumType type, bool bIsFieldObject, bool bTimeDelay, bool bIsFront,
+        Tank? tankAttacker)
+    {
+        _bIsAniPlay = false;
+        _fCurAniPlayDelayTime = 0;
+        _fStackY = 0;
+        if (_anim != null)
+        {
+            _anim.Stop();
+            ((UiRect)_anim.Transform).AnchoredPosition = _vSubInitial;
+        }
+        if (_bmFont != null)
+        {
+            _bmFont.Color = _colorInitial;
+            _bmFont._curColor = _curColorInitial;
+        }
+        Begin(goObject, iDamage, fDelay, type, bIsFieldObject, bTimeDelay, bIsFront, tankAttacker);
+        // A new number takes its first step the frame after it was made.
+        _iArmedFrame = Time.FrameCount;
+    }
+
+    // An ended number hides and waits for the next hit with its template.
+    private void Release()
+    {
+        s_moving.Remove(this);
+        _goParent = null;
+        _tankAttacker = null;
+        if (_template == null)
+        {
+            Scene.Destroy(SceneObject);
+            return;
+        }
+        if (!s_pool.TryGetValue(_template, out Stack<DamageNum>? stack))
+            s_pool[_template] = stack = new Stack<DamageNum>();
+        if (stack.Count >= POOL_MAX)
+        {
+            Scene.Destroy(SceneObject);
+            return;
+        }
+        SceneObject.SetActive(false);
+        stack.Push(this);
+    }
+
     public override void PreStart(object[]? aoParam)
     {
+        if (aoParam is not { Length: >= 8 })
+        {
+            Bind();
+            ResetPlace();
+            return;
+        }
+        Begin(aoParam[0] as SceneObject, (int)aoParam[1], (float)aoParam[2], (DamageNumType)aoParam[3], (bool)aoParam[4], (bool)aoParam[5],
+            (bool)aoParam[6], aoParam[7] as Tank);
+    }
+
+    private void Bind()
+    {
+        if (_bCaptured)
+            return;
+        _bCaptured = true;
         Transform? sub = Transform.Find("sub");
         _bmFont = sub?.SceneObject.GetComponent<NUIBMFont>();
         _anim = sub?.SceneObject.GetComponent<ClipAnimation>();
         _rt = Transform as UiRect;
+        if (_bmFont != null)
+        {
+            _colorInitial = _bmFont.Color;
+            _curColorInitial = _bmFont._curColor;
+        }
+        if (_anim?.Transform is UiRect subRect)
+            _vSubInitial = subRect.AnchoredPosition;
         ReadMotion();
-        // A number's place is chosen when it plays; none is kept from an earlier life of its object.
+    }
+
+    // A number's place is chosen when it plays; none is kept from an earlier life of its object.
+    private void ResetPlace()
+    {
         _fStackX = _fStackY = _fPlacingTime = 0;
         _bPlacing = false;
-        if (aoParam is not { Length: >= 8 })
-            return;
-        _goParent = aoParam[0] as SceneObject;
-        _iDamage = (int)aoParam[1];
-        float fDelay = (float)aoParam[2];
-        _eType = (DamageNumType)aoParam[3];
-        _bIsFieldObject = (bool)aoParam[4];
-        _bIsAniPlayTimeDelay = (bool)aoParam[5];
-        _bIsFront = (bool)aoParam[6];
-        _tankAttacker = aoParam[7] as Tank;
+    }
+
+    private void Begin(SceneObject? goObject, int iDamage, float fDelay, DamageNumType type, bool bIsFieldObject, bool bTimeDelay, bool bIsFront,
+        Tank? tankAttacker)
+    {
+        Bind();
+        ResetPlace();
+        _goParent = goObject;
+        _iDamage = iDamage;
+        _eType = type;
+        _bIsFieldObject = bIsFieldObject;
+        _bIsAniPlayTimeDelay = bTimeDelay;
+        _bIsFront = bIsFront;
+        _tankAttacker = tankAttacker;
         if (_bIsAniPlayTimeDelay)
             _fCurAniPlayDelayTime = EXTRA_WAIT;
         SetText(_iDamage, fDelay);
@@ -130,16 +272,29 @@ public class DamageNum : NUIBase
             _iDamage = -_iDamage;
     }
 
+    // Each figure's text is made once; a fight shows the same few hundred again and again.
+    private static readonly string?[] s_texts = new string?[10000];
+
+    internal static string NumberText(int n) =>
+        (uint)n < (uint)s_texts.Length ? s_texts[n] ??= n.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        : n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public void SetText(int iNum, float fDelay)
     {
         _fDelay = fDelay;
         if (_bmFont == null)
             return;
-        _bmFont.text = iNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _bmFont.text = NumberText(iNum);
         _bmFont.Enabled = false;
     }
 
-    protected override void OnUpdate() => Step(Time.DeltaTime);
+    protected override void OnUpdate()
+    {
+        if (_iArmedFrame == Time.FrameCount)
+            return;
+        _iArmedFrame = -1;
+        Step(Time.DeltaTime);
+    }
 
     public void Step(float fDelta)
     {
@@ -168,7 +323,7 @@ public class DamageNum : NUIBase
             _fPlacingTime += fDelta;
             if (_fPlacingTime >= MAX_PLACING_WAIT)
             {
-                Scene.Destroy(SceneObject);
+                Release();
                 return;
             }
             StartMotion();
@@ -189,7 +344,7 @@ public class DamageNum : NUIBase
             _bmFont.Enabled = bPlaying;
         }
         if (!bPlaying)
-            Scene.Destroy(SceneObject);
+            Release();
     }
 
     private void StartMotion()

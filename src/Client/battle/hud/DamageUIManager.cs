@@ -20,6 +20,9 @@ public partial class DamageUIManager : Component
 
     protected override void OnStart() => Load();
 
+    // The kept numbers belong to this battle's canvas.
+    protected override void OnDestroyed() => DamageNum.ClearPool();
+
     private void Load()
     {
         for (int i = 0; i < TEMPLATE_COUNT; i++)

@@ -127,8 +127,11 @@ public partial class Tank
         float fSpeed = _tankPhysics.GetSpeedKHour() * TankPhysics.SPEED_KHOUR_TO_MSEC / FRAME_RATE * 2f;
         if (_tankPhysics._bHasRotating && _eMoveState == E_MOVE_STATE.MOVING && _tankPhysics._fCurTankSpeed == 0f)
             fSpeed = 1f;
-        foreach (SceneObject? go in (SceneObject?[])[_goTopObject, _goLegObject, _goWepObject, _goWepObjectR])
-            SetAnimeSpeed(go, E_ANIME_ID.MOVE, fSpeed);
+        // Four calls, not a loop over a new array: this runs for every tank every frame.
+        SetAnimeSpeed(_goTopObject, E_ANIME_ID.MOVE, fSpeed);
+        SetAnimeSpeed(_goLegObject, E_ANIME_ID.MOVE, fSpeed);
+        SetAnimeSpeed(_goWepObject, E_ANIME_ID.MOVE, fSpeed);
+        SetAnimeSpeed(_goWepObjectR, E_ANIME_ID.MOVE, fSpeed);
     }
 
     public void UpdateActionIdle()

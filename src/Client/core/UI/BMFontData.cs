@@ -71,18 +71,39 @@ public class BMFontData
         dicIdToCharInfo = null;
     }
 
+    private int _iTableSource = -1;
+
     public void RebuildIdToCharInfoTable()
     {
         dicIdToCharInfo = [];
         foreach (CharInfo c in listCharInfos)
             dicIdToCharInfo[c.id] = c;
+        _iTableSource = listCharInfos.Count;
+    }
+
+    /// <summary>Builds the id table only when it is missing or glyphs were added or removed since it was built,
+    /// so the labels sharing one font do not each make a new one.</summary>
+    public void EnsureIdToCharInfoTable()
+    {
+        if (dicIdToCharInfo == null || _iTableSource != listCharInfos.Count)
+            RebuildIdToCharInfoTable();
     }
 
     public CharInfo? GetCharInfo(int iId)
     {
-        if (dicIdToCharInfo == null)
-            RebuildIdToCharInfoTable();
+        EnsureIdToCharInfoTable();
         return dicIdToCharInfo!.TryGetValue(iId, out CharInfo? c) ? c : null;
+    }
+
+    // A loop rather than a predicate: a lambda over the pair would be a new closure for every glyph.
+    private KerningInfo? FindKerning(int iFirst, int iSecond)
+    {
+        foreach (KerningInfo k in listKernings)
+        {
+            if (k.first == iFirst && k.second == iSecond)
+                return k;
+        }
+        return null;
     }
 
     /// <summary>Line feeds plus one.</summary>
@@ -107,6 +128,16 @@ public class BMFontData
     {
         afLineWidths = bCountLines ? new float[CountLinesInString(text)] : [];
         afKernings = new float[Math.Max(text.Length - 1, 0)];
+        CalculateSize(font, text, bCountLines, iSpacingX, iSpacingY, sx, sy, iAnchor, afLineWidths, afKernings,
+            out fHalfWidthScaled, out fHalfHeightScaled, out fOffsetX, out fOffsetY, onError);
+    }
+
+    /// <summary>As above into the caller's buffers: <paramref name="afLineWidths"/> holds a width per line when lines
+    /// are counted; <paramref name="afKernings"/> may be empty when the amounts are not wanted.</summary>
+    public static void CalculateSize(BMFontData font, string text, bool bCountLines, int iSpacingX, int iSpacingY, float sx, float sy, int iAnchor,
+        Span<float> afLineWidths, Span<float> afKernings, out float fHalfWidthScaled, out float fHalfHeightScaled, out float fOffsetX, out float fOffsetY,
+        Action<Exception>? onError = null)
+    {
         float w = 0, m = 0, h = font.iLineHeight;
         int line = 0;
         try
@@ -128,14 +159,11 @@ public class BMFontData
                 if (g == null)
                     continue;
                 w += g.width + iSpacingX;
-                if (k + 1 < text.Length)
+                if (k + 1 < text.Length && font.FindKerning(ch, text[k + 1]) is { } kern)
                 {
-                    KerningInfo? kern = font.listKernings.Find(q => q.first == ch && q.second == text[k + 1]);
-                    if (kern != null)
-                    {
-                        w += kern.amount;
+                    w += kern.amount;
+                    if (k < afKernings.Length)
                         afKernings[k] = kern.amount;
-                    }
                 }
             }
         }

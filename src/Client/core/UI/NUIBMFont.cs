@@ -64,7 +64,7 @@ public class NUIBMFont : UiMaskableGraphic
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        _assetFont?.RebuildIdToCharInfoTable();
+        _assetFont?.EnsureIdToCharInfoTable();
     }
 
     protected override void OnPopulateMesh(VertexHelper vh)
@@ -82,8 +82,11 @@ public class NUIBMFont : UiMaskableGraphic
         float sx = _FontScale * Transform.LocalScale.x;
         float sy = _FontScale * Transform.LocalScale.y;
         int iAnchor = (int)_Anchor;
+        // Rebuilt every frame while a number moves, so the per-line widths live on the stack.
+        int iLines = (int)BMFontData.CountLinesInString(_Text);
+        Span<float> widths = iLines <= 64 ? stackalloc float[iLines] : new float[iLines];
         BMFontData.CalculateSize(font, _Text, true, _SpacingX, _SpacingY, sx, sy, iAnchor,
-            out float[] widths, out _, out float halfW, out float halfH, out float offX, out float offY,
+            widths, [], out float halfW, out float halfH, out float offX, out float offY,
             e => Debug.LogError(e.ToString()));
         Texture? page = font.listPageInfos.Count > 0 ? font.listPageInfos[0].texture : null;
         float W = page?.Width ?? 1, H = page?.Height ?? 1;

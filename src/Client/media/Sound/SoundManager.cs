@@ -114,7 +114,7 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>
         }
         AudioClipData.Param row = info.param;
         int iSlot;
-        if (info.clip is null || info.clip.LoadState == AudioDataLoadState.Unloaded)
+        if ((info.clip is null || info.clip.LoadState == AudioDataLoadState.Unloaded) && !TakeLoadedClip(info))
         {
             iSlot = __getSlotId(row.eCategory);
             if (iSlot < 0)
@@ -123,6 +123,8 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>
                 return NOT_AVAILABLE_SLOT_ID;
             }
             Allocate(iSlot, row);
+            // A line still loading is its unit's latest too: the next one must be able to cut it.
+            ApplyTag(iSlot, iTag);
             StartRoutine(CoPlayAndLoad(iClipIdx, iSlot, goParent, bIsIgnorePause, iSpecifiedId, bForceLooping, bForceNotLooping));
             return iSlot;
         }
@@ -137,17 +139,36 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>
             StartRoutine(CoLoadAudioSource(iClipIdx, iSlot, goParent, bIsIgnorePause, iSpecifiedId, bLoop));
             return iSlot;
         }
-        SoundInfo slot = _aSoundInfo[iSlot];
-        slot._stSource.Clip = info.clip;
-        if (iTag > 0)
-        {
-            if (_dicTag.TryGetValue(iTag, out int iOld) && iOld != iSlot)
-                Stop(iOld, -1f);
-            slot._iTag = iTag;
-            _dicTag[iTag] = iSlot;
-        }
+        _aSoundInfo[iSlot]._stSource.Clip = info.clip;
+        ApplyTag(iSlot, iTag);
         Allocate(iSlot, row);
         return _PlayBody(iSlot, iClipIdx, goParent, row, bIsIgnorePause, iSpecifiedId, bLoop, true);
+    }
+
+    // A tag names the latest sound of its owner; a new one stops the one before.
+    private void ApplyTag(int iSlot, int iTag)
+    {
+        if (iTag <= 0)
+            return;
+        if (_dicTag.TryGetValue(iTag, out int iOld) && iOld != iSlot)
+            Stop(iOld, -1f);
+        _aSoundInfo[iSlot]._iTag = iTag;
+        _dicTag[iTag] = iSlot;
+    }
+
+    // A clip whose file another row already brought in plays at once, as the loading routine would have in the same
+    // call, without starting that routine.
+    private bool TakeLoadedClip(STAudioInfo info)
+    {
+        string strPath = info.param.strPath;
+        ReadOnlySpan<char> file = strPath.AsSpan(strPath.LastIndexOf('/') + 1);
+        if (!_dicLoadedSound.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(file, out LoadedSoundData? rec)
+            || rec.bIsNull || rec.loadedAudioClip is not { } clip)
+            return false;
+        info.clip = clip;
+        if (clip.LoadState == AudioDataLoadState.Unloaded)
+            clip.LoadAudioData();
+        return clip.LoadState != AudioDataLoadState.Unloaded;
     }
 
     // Category and clip index are set as the slot is taken, so stops by category or clip index reach a slot that is

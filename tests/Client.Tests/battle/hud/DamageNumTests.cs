@@ -143,6 +143,123 @@ public sealed class DamageNumTests : IDisposable
         return RectF.MinMaxRect(x0 + at.x, y0 + at.y, x1 + at.x, y1 + at.y);
     }
 
+    // What a number draws after a frame: its digits, where, in which colour, and whether over the others.
+    private static string Look(DamageNum n)
+    {
+        SceneObject sub = n.Transform.Find("sub")!.SceneObject;
+        var label = sub.GetComponent<Client.core.UI.NUIBMFont>()!;
+        if (!sub.ActiveInHierarchy || !label.Enabled || label.text.Length == 0)
+            return "nothing";
+        var vh = new Engine.UI.VertexHelper();
+        label.FillQuads(vh);
+        var v = new Engine.UI.UiVertex();
+        var quads = new List<Vec3>();
+        for (int i = 0; i < vh.VertexCount; i++)
+        {
+            vh.PopulateVertex(ref v, i);
+            quads.Add(v.Position);
+        }
+        bool bTop = n.Transform.GetSiblingIndex() == n.Transform.Parent!.ChildCount - 1 - PooledAfter(n);
+        return $"'{label.text}' {label.Color} {label._curColor} {((Engine.UI.UiRect)n.Transform).AnchoredPosition} "
+            + $"{((Engine.UI.UiRect)sub.Transform).AnchoredPosition} {string.Join(",", quads)} stack {n._fStackY} top {bTop}";
+    }
+
+    // Kept numbers sit hidden after the shown ones, so "on top" is counted among the shown only.
+    private static int PooledAfter(DamageNum n)
+    {
+        Transform parent = n.Transform.Parent!;
+        int k = 0;
+        for (int i = n.Transform.GetSiblingIndex() + 1; i < parent.ChildCount; i++)
+        {
+            if (!parent.GetChild(i).SceneObject.ActiveSelf)
+                k++;
+        }
+        return k;
+    }
+
+    // A normal split attack and a heal with the extra wait on a new target, frame by frame, with the HP it leaves.
+    private (List<string> Frames, List<DamageNum> Numbers, int iKeptAfterHits) Watch(string strTarget, int iSeed)
+    {
+        CountingTank tank = HudFixture.Tank(strTarget, E_TANK_SIDE.ENEMY, 5, 1000, 1000);
+        tank.Transform.Position = new Vec3(3, 0, 20);
+        var before = new HashSet<DamageNum>(Numbers());
+        // Fired from inside a frame's step, ahead of the numbers, as a tank's shot is.
+        Shooter shooter = new SceneObject("shooter").AddComponent<Shooter>();
+        _scope.Harness.Step();
+        shooter.Fire = () =>
+        {
+            Rand.InitState(iSeed);
+            _mgr.SetDamage(tank.SceneObject, 100, 4, false, 0.6f, false, false, false, true, null);
+            _mgr.SetDamage(tank.SceneObject, 40, 1, false, 0, true, false, true, true, null);
+        };
+        _scope.Harness.Step();
+        List<DamageNum> made = [.. Numbers().Where(n => !before.Contains(n)).OrderBy(n => n.Transform.GetSiblingIndex())];
+        int iKept = DamageNum.PooledCount;
+        var frames = new List<string>();
+        for (int iFrame = 0; iFrame < 110; iFrame++)
+        {
+            frames.Add($"{iFrame} hp {tank._HP.iCurHP}: " + string.Join(" | ", made.Select(Look)));
+            _scope.Harness.Step();
+        }
+        return (frames, made, iKept);
+    }
+
+    [ExecutionOrder(-1000)]
+    private sealed class Shooter : Component
+    {
+        public Action? Fire;
+
+        protected override void OnUpdate()
+        {
+            Fire?.Invoke();
+            Fire = null;
+        }
+    }
+
+    public static TheoryData<string> FirstUses => ["critical", "heal after the extra wait", "target gone mid-rise", "ten rounds"];
+
+    // An ended number is hidden and kept; the next hit takes it. Whatever its first use left behind (colour, motion,
+    // place, target), it must look frame by frame as a newly made one does.
+    [Theory]
+    [MemberData(nameof(FirstUses))]
+    public void A_kept_number_shows_its_next_hit_exactly_as_a_new_one_would(string strFirstUse)
+    {
+        BattleHud.Camera3D = new SceneObject("Camera3D").AddComponent<Camera>();
+        DamageNum.ClearPool();
+        (List<string> fresh, List<DamageNum> made, _) = Watch("fresh", 11);
+        Assert.Equal(5, made.Count);
+
+        CountingTank used = HudFixture.Tank("used", E_TANK_SIDE.ENEMY, 6, 1000, 1000);
+        used.Transform.Position = new Vec3(-6, 0, 12);
+        Rand.InitState(3);
+        switch (strFirstUse)
+        {
+            case "critical":
+                _mgr.SetDamage(used.SceneObject, 9999, 2, true, 0.2f, false, false, false, true, null);
+                break;
+            case "heal after the extra wait":
+                _mgr.SetDamage(used.SceneObject, 77, 3, false, 0.3f, true, false, true, true, null);
+                break;
+            case "target gone mid-rise":
+                _mgr.SetDamage(used.SceneObject, 50, 3, false, 0.2f, false, false, false, true, null);
+                _scope.Harness.StepSeconds(0.5f);
+                Scene.Destroy(used.SceneObject);
+                break;
+            case "ten rounds":
+                _mgr.SetDamage(used.SceneObject, 500, 10, false, 0.5f, false, false, false, true, null);
+                break;
+        }
+        _scope.Harness.StepSeconds(4f);
+        Assert.Empty(Numbers());
+        int iKept = DamageNum.PooledCount;
+
+        (List<string> reused, List<DamageNum> again, int iKeptAfterHits) = Watch("reused", 11);
+        // All five came back from the pool.
+        Assert.Equal(iKept - 5, iKeptAfterHits);
+        Assert.Equal(5, again.Count);
+        for (int i = 0; i < fresh.Count; i++)
+            Assert.Equal(fresh[i].Replace("fresh", ""), reused[i].Replace("reused", ""));
+    }
     // A hit lands before the given frame's step, on the tank (0) or on a second tank standing at the same spot (1).
     public static TheoryData<string, (int Frame, int Target, int Damage, int Rounds, float Time, bool Crit)[], int, int, int> Crowds()
     {

@@ -190,6 +190,39 @@ public sealed class AppUITests : IDisposable
         Assert.Equal(23, widths[0]);
         Assert.Equal(-3, kern[0]);
     }
+
+    [Fact]
+    public void Labels_on_one_font_share_its_glyph_table_until_glyphs_are_added()
+    {
+        var font = new BMFontData { iLineHeight = 20 };
+        font.listCharInfos.Add(new BMFontData.CharInfo { id = '1', width = 10, height = 20 });
+        NUIBMFont a = new SceneObject("a", ui: true).AddComponent<NUIBMFont>();
+        a._assetFont = font;
+        a.text = "12";
+        NUIBMFont b = new SceneObject("b", ui: true).AddComponent<NUIBMFont>();
+        b._assetFont = font;
+        var vh = new VertexHelper();
+        a.FillQuads(vh);
+        Assert.Equal(4, vh.VertexCount);
+        Dictionary<int, BMFontData.CharInfo>? table = font.dicIdToCharInfo;
+
+        a.Enabled = false;
+        a.Enabled = true;
+        b.Enabled = false;
+        b.Enabled = true;
+        Assert.Same(table, font.dicIdToCharInfo);
+
+        // A glyph added later must still be found, by a label enabled again and by one that is not.
+        font.listCharInfos.Add(new BMFontData.CharInfo { id = '2', width = 12, height = 20 });
+        a.FillQuads(vh = new VertexHelper());
+        Assert.Equal(8, vh.VertexCount);
+        font.Reset();
+        font.listCharInfos.Add(new BMFontData.CharInfo { id = '2', width = 12, height = 20 });
+        b.Enabled = false;
+        b.Enabled = true;
+        Assert.Equal(12, font.GetCharInfo('2')?.width);
+        Assert.Null(font.GetCharInfo('1'));
+    }
 }
 
 public sealed class TextGradientTests

@@ -206,6 +206,23 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_first_line_whose_file_is_already_in_plays_at_once_and_every_first_line_is_cut_by_the_units_next()
+    {
+        _fx.Table("Bgm", new Row(VOICE, 90303, "sound/voice/v1"), new Row(VOICE, 90304, "sound/voice/v1"), new Row(VOICE, 90305, "sound/voice/v1"));
+        SoundManager sm = StartReady();
+        int iFirst = sm.PlayBattleVoice(7, 3);
+        _fx.UntilPlaying(sm, iFirst);
+
+        int iSecond = sm.PlayBattleVoice(7, 4);
+        Assert.True(sm.IsPlaying(iSecond));
+        Assert.False(sm.IsPlaying(iFirst));
+        Assert.Equal(AudioDataLoadState.Loaded, sm._dicAudioClipData[90304].clip?.LoadState);
+        int iThird = sm.PlayBattleVoice(7, 5);
+        Assert.True(sm.IsPlaying(iThird));
+        Assert.False(sm.IsPlaying(iSecond));
+    }
+
+    [Fact]
     public void A_sound_on_a_parent_follows_it_and_is_freed_when_the_parent_goes()
     {
         _fx.Table("Common", new Row(E_SOUND_CATEGORY.ENGINE, 76100, "sound/se/tap", bLoop: true));
