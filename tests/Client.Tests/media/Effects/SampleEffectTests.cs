@@ -67,4 +67,23 @@ public sealed class SampleEffectTests : IDisposable
         float largest = ps.StartSize * (ps.SizeOverLifetime?.Evaluate(1) ?? 1);
         Assert.InRange(largest, 0.01f, maxSide);
     }
+
+    // The battle plays a blast at the weapon's blast radius as its scale, which counts twice: once for the start size
+    // and once for the drawn size. Too large a base size drew a pale cloud round the whole target.
+    [Theory]
+    [InlineData("tank_hit", 1.25f, 4f)]
+    [InlineData("tank_blast", 10f, 5f)]
+    [InlineData("tank_blast", 5f, 2f)]
+    [InlineData("tank_destroy", 1f, 8f)]
+    public void A_battle_effect_at_the_scale_it_is_played_at_draws_no_larger_than_a_flash(string name, float scale, float maxSide)
+    {
+        Download www = WWWManager.WWW(EffectManager.EffectUrl(name));
+        _scope.Harness.StepUntil(() => www.IsDone, 300, name + " read");
+        SceneObject effect = Scene.Instantiate(WWWManager.AssetbundleLoad(www, name, true)!)!;
+        var found = new List<ParticleSystem>();
+        effect.GetComponentsInChildren(found);
+
+        float largest = found.Max(ps => ps.StartSize * Enumerable.Range(0, 21).Max(i => ps.SizeOverLifetime?.Evaluate(i / 20f) ?? 1));
+        Assert.InRange(largest * scale * scale, 0.05f, maxSide);
+    }
 }
