@@ -81,6 +81,8 @@ public sealed class BadSourceTests : IDisposable
             "sandbox/start/veteran.json: clears[2], field \"difficulty\": episode 103 has no difficulty 1" },
         { "bundles/effect/TitleMovieBG/TitleMovieBG.scene.json", "\"sprite\": \"title_tank\"", "\"sprite\": \"title_tnak\"",
             "bundles/effect/TitleMovieBG/TitleMovieBG.scene.json: node TitleMovieBG/tank, field \"components[0].sprite\": names \"title_tnak\", which is no asset of the bundle" },
+        { "bundles/effect/tank_hit/tank_hit.scene.json", "\"texture\": \"tank_hit_spark\"", "\"texture\": \"tank_hit_sprak\"",
+            "bundles/effect/tank_hit/tank_hit.scene.json: node tank_hit, field \"components[0].material.texture\": names \"tank_hit_sprak\", which is no asset of the bundle" },
         { "bundles/effect/TitleMovieBG/TitleMovieBG.scene.json", "\"type\": \"UiImage\", \"sprite\": \"title_sky\"", "\"type\": \"Image\", \"sprite\": \"title_sky\"",
             "bundles/effect/TitleMovieBG/TitleMovieBG.scene.json: node TitleMovieBG/sky, field \"components[0].type\": no engine component is named \"Image\"" },
         { "bundles/effect/TitleMovieBG/TitleMovieBG.scene.json", "\"name\": \"cloud2\"", "\"name\": \"cloud1\"",

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Engine.Animation;
 using Engine.Assets;
 using Engine.Audio;
@@ -73,7 +74,8 @@ internal static partial class EngineComponents
         p.Float("radius", v => s.Radius = v);
         p.Float("angle", v => s.Angle = v);
         p.Vec3("boxSize", v => s.BoxSize = v);
-        p.Asset<Material>("material", v => s.Material = v);
+        if (p.Get("material") is JsonElement m && ReadMaterial(p, "material", m) is Material mat)
+            s.Material = mat;
         p.Int("sortingOrder", v => s.SortingOrder = v);
         ParticleKeys.Bursts(p, s.Bursts);
         ParticleKeys.Gradient(p, "colorOverLifetime", v => s.ColorOverLifetime = v);

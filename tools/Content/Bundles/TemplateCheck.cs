@@ -138,14 +138,31 @@ internal static class TemplateCheck
                 IEnumerable<JsonElement> refs = p.Value.ValueKind == JsonValueKind.Array ? p.Value.EnumerateArray() : [p.Value];
                 foreach (JsonElement r in refs)
                 {
-                    string? asset = r.ValueKind == JsonValueKind.String ? r.GetString() : null;
-                    if (asset is null)
-                        w.Error(path, at + "." + p.Name, "expected an asset name");
-                    else if (!asset.StartsWith("res:", StringComparison.Ordinal) && !w.Assets.Contains(asset))
-                        w.Error(path, at + "." + p.Name, $"names \"{asset}\", which is no asset of the bundle");
+                    if (p.Name == "material" && r.ValueKind == JsonValueKind.Object)
+                    {
+                        // A material written inline: its pictures must be in the bundle.
+                        if (r.TryGetProperty("texture", out JsonElement tex))
+                            AssetName(w, path, at + ".material.texture", tex);
+                        if (r.TryGetProperty("textures", out JsonElement texs) && texs.ValueKind == JsonValueKind.Object)
+                        {
+                            foreach (JsonProperty slot in texs.EnumerateObject())
+                                AssetName(w, path, at + ".material.textures." + slot.Name, slot.Value);
+                        }
+                        continue;
+                    }
+                    AssetName(w, path, at + "." + p.Name, r);
                 }
             }
         }
+    }
+
+    private static void AssetName(Where w, string path, string field, JsonElement r)
+    {
+        string? asset = r.ValueKind == JsonValueKind.String ? r.GetString() : null;
+        if (asset is null)
+            w.Error(path, field, "expected an asset name");
+        else if (!asset.StartsWith("res:", StringComparison.Ordinal) && !w.Assets.Contains(asset))
+            w.Error(path, field, $"names \"{asset}\", which is no asset of the bundle");
     }
 
     private static void Numbers(Where w, string path, string field, JsonElement v, int len)

@@ -7,14 +7,15 @@ namespace Content.Generators;
 /// One generated picture: <c>{ "recipe": "gradient", "size": [64, 128], "color": "#5a8fd8", "color2": "#f4e3b0" }</c>.
 /// Recipes: solid, gradient (top colour to bottom colour), icon (rounded square with a glyph), portrait (tank
 /// silhouette on a colour, framed), banner (a band with its text), frame (a border round a clear middle), cloud,
-/// tank, ring (cut-outs on transparency). A picture carries its name in the pixel font only when asked to
+/// tank, ring (cut-outs on transparency), glow (a round spot fading to clear at its rim, for particles), disc (a spot
+/// with a solid core and a soft rim) and flame (a drop pointing up, solid inside). A picture carries its name in the pixel font only when asked to
 /// ("label": true): a name over a screen's picture reads as a leftover debug label.
 /// </summary>
 public sealed class PictureRecipe
 {
     public const int MaxSide = 2048;
 
-    private static readonly string[] Recipes = ["solid", "gradient", "icon", "portrait", "banner", "frame", "cloud", "tank", "ring"];
+    private static readonly string[] Recipes = ["solid", "gradient", "icon", "portrait", "banner", "frame", "cloud", "tank", "ring", "glow", "disc", "flame"];
 
     [JsonPropertyName("recipe")]
     public string Recipe { get; set; } = "";
@@ -126,8 +127,74 @@ public sealed class PictureRecipe
             case "ring":
                 Ring(p, c, Math.Max(1, Math.Min(w, h) / 8));
                 break;
+            case "glow":
+                Glow(p, c);
+                break;
+            case "disc":
+                SoftShape(p, c, (x, y) => Math.Sqrt(x * x + y * y));
+                break;
+            case "flame":
+                Flame(p, c);
+                break;
         }
         return p;
+    }
+
+    /// <summary>A spot of <paramref name="c"/> whose alpha falls off to nothing at the shorter sides, so a particle reads as round.</summary>
+    private static void Glow(Picture p, Rgba c)
+    {
+        double cx = (p.Width - 1) / 2.0, cy = (p.Height - 1) / 2.0, r = Math.Min(p.Width, p.Height) / 2.0;
+        for (int y = 0; y < p.Height; y++)
+        {
+            for (int x = 0; x < p.Width; x++)
+            {
+                double k = 1 - Math.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r;
+                if (k > 0)
+                    p.Blend(x, y, c.WithAlpha((byte)Math.Round(c.A * k * k)));
+            }
+        }
+    }
+
+    // Solid out to this share of the radius: a faded spot leaves a small particle mostly see-through.
+    private const double SolidCore = 0.45;
+
+    /// <summary>
+    /// Fills by <paramref name="shape"/>, a distance that is 0 at the centre and 1 on the outline (coordinates in
+    /// radii from the centre): solid to <see cref="SolidCore"/>, then fading to clear at the outline.
+    /// </summary>
+    private static void SoftShape(Picture p, Rgba c, Func<double, double, double> shape, double cx = double.NaN, double cy = double.NaN, double r = double.NaN)
+    {
+        cx = double.IsNaN(cx) ? (p.Width - 1) / 2.0 : cx;
+        cy = double.IsNaN(cy) ? (p.Height - 1) / 2.0 : cy;
+        r = double.IsNaN(r) ? Math.Min(p.Width, p.Height) / 2.0 : r;
+        for (int y = 0; y < p.Height; y++)
+        {
+            for (int x = 0; x < p.Width; x++)
+            {
+                double s = shape((x - cx) / r, (y - cy) / r);
+                if (s >= 1)
+                    continue;
+                double t = Math.Clamp((s - SolidCore) / (1 - SolidCore), 0, 1);
+                p.Blend(x, y, c.WithAlpha((byte)Math.Round(c.A * (1 - t * t * (3 - 2 * t)))));
+            }
+        }
+    }
+
+    /// <summary>A round bottom narrowing to a point at the top edge, so a rising particle reads as a tongue of fire.</summary>
+    private static void Flame(Picture p, Rgba c)
+    {
+        // The bottom circle takes two fifths of the height, the point the rest.
+        double r = Math.Min(p.Width / 2.0, p.Height / 2.5);
+        double cy = p.Height - r;
+        double tip = cy / r;
+        SoftShape(p, c, (x, y) =>
+        {
+            if (y >= 0)
+                return Math.Sqrt(x * x + y * y);
+            double t = Math.Min(1, -y / tip);
+            double w = 1 - t;
+            return w <= 0 ? 1 : Math.Sqrt(x * x / (w * w) * (1 - t * t) + t * t);
+        }, (p.Width - 1) / 2.0, cy, r);
     }
 
     /// <summary>A circle outline <paramref name="t"/> pixels thick touching the picture's shorter sides.</summary>
