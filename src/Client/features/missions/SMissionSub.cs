@@ -10,7 +10,6 @@ using Client.media.Sound;
 using Client.net;
 using Client.net.Sinks;
 using Defines;
-using Engine;
 using Engine.SceneGraph;
 using Engine.Templates;
 using Engine.Tweening;
@@ -66,8 +65,7 @@ public class SMissionSub : NUIGameScene, ISMissionSubSink, IRequestFailureSink
         ScreenSinks.Register<ISMissionSubSink>(this);
         _CoordinateAdapter = new MissionCoordinateAdapter();
         _CoordinateAdapter.SetScrollView(_listView);
-        Vec3 p = _goRight.Transform.LocalPosition;
-        _goRight.Transform.LocalPosition = new Vec3(OUT_X, p.y, p.z);
+        MissionLayout.SetX(_goRight, OUT_X);
         _goEventMissionBanner = TemplateCatalog.Get(EventMissionBanner.TEMPLATE);
     }
 
@@ -283,7 +281,7 @@ public class SMissionSub : NUIGameScene, ISMissionSubSink, IRequestFailureSink
     {
         if (bPlaySound)
             SoundOutputManager.PlaySE(SoundOutputManager.E_SOUND.se_tap_move, false);
-        Tween.MoveTo(_goRight, new TweenArgs { X = IN_X, Time = TWEEN_TIME, IsLocal = true });
+        MissionLayout.MoveX(_goRight, IN_X, TWEEN_TIME);
     }
 
     public void TweenOut(bool IsNextScene)
@@ -291,7 +289,7 @@ public class SMissionSub : NUIGameScene, ISMissionSubSink, IRequestFailureSink
         SoundOutputManager.PlaySE(SoundOutputManager.E_SOUND.se_tap_move, false);
         if (Scene.Find("RaidMissionBanner") is { } raid)
             Tween.MoveTo(raid, new TweenArgs { X = -750, Time = TWEEN_TIME, IsLocal = true });
-        Tween.MoveTo(_goRight, new TweenArgs { X = OUT_X, Time = TWEEN_TIME, IsLocal = true });
+        MissionLayout.MoveX(_goRight, OUT_X, TWEEN_TIME);
     }
 
     public override bool OnPreDestroy()
@@ -305,7 +303,8 @@ public class SMissionSub : NUIGameScene, ISMissionSubSink, IRequestFailureSink
     {
         SceneObject root = UiBuild.Full(ctx, null, NAME);
         SMissionSub s = ctx.Add<SMissionSub>(root);
-        s._goRight = UiBuild.Node(ctx, root, "Right", IN_X, -10, 580, 600);
+        // Placed from the screen's left edge by its left side, as the other mission screens' right panels are.
+        s._goRight = MissionViews.Panel(ctx, root, "Right", IN_X, -10, 570, 600);
         UiBuild.Image(ctx, s._goRight, UiBuild.PanelColor, raycast: true);
         s._listView = MissionViews.List(ctx, s._goRight, "ListView", 0, -20, 560, 540);
         return root;

@@ -107,8 +107,9 @@ public partial class SUnitDetail
                 TopLabel(ctx, box, "name", -40, -6, 340, 28, 18, TextAnchor.MiddleLeft);
                 SceneObject cost = TopNode(ctx, box, "cost1", 180, -6, 70, 28);
                 TopLabel(ctx, cost, "cost", 0, 0, 70, 28, 18, TextAnchor.MiddleRight);
-                UiBuild.Image(ctx, TopNode(ctx, box, "imgSkillLv", -190, -40, 48, 24), Color.white);
-                TopLabel(ctx, box, "explanation", 20, -40, 380, 80, 15, TextAnchor.UpperLeft);
+                // The level mark takes its picture's size (64 wide): the explanation starts clear of it.
+                UiBuild.Image(ctx, TopNode(ctx, box, "imgSkillLv", -184, -40, 48, 24), Color.white);
+                TopLabel(ctx, box, "explanation", 34, -40, 352, 80, 15, TextAnchor.UpperLeft);
                 break;
             case "abillity":
                 TopLabel(ctx, sec, "Text", 0, 0, 440, 28, 20, TextAnchor.MiddleLeft);

@@ -35,7 +35,10 @@ public sealed class RecruitSprites
         if (!r.Button.Alive())
             return;
         if (strName == r.Normal && r.Button.TargetGraphic is UiImage img)
+        {
             img.Sprite = sprite;
+            HideCaption(r.Button);
+        }
         else if (strName == r.Pressed)
             r.Button.SpriteState = new SpriteState { Highlighted = sprite, Pressed = sprite, Disabled = r.Button.SpriteState.Disabled };
     }
@@ -44,8 +47,12 @@ public sealed class RecruitSprites
     {
         if (button.TargetGraphic is UiImage img)
             img.Sprite = normal;
+        HideCaption(button);
         button.SpriteState = new SpriteState { Highlighted = pressed, Pressed = pressed, Disabled = button.SpriteState.Disabled };
     }
+
+    // The plain caption stands in for a missing picture; over the picture it prints the word twice.
+    private static void HideCaption(UiButton button) => button.Transform.Find("Text")?.SceneObject.SetActive(false);
 
     public static string Lang() => Client.core.App.language?.GetLowerText() ?? "jpn";
 }
