@@ -127,8 +127,11 @@ public partial class Tank
         float fSpeed = _tankPhysics.GetSpeedKHour() * TankPhysics.SPEED_KHOUR_TO_MSEC / FRAME_RATE * 2f;
         if (_tankPhysics._bHasRotating && _eMoveState == E_MOVE_STATE.MOVING && _tankPhysics._fCurTankSpeed == 0f)
             fSpeed = 1f;
-        foreach (SceneObject? go in (SceneObject?[])[_goTopObject, _goLegObject, _goWepObject, _goWepObjectR])
-            SetAnimeSpeed(go, E_ANIME_ID.MOVE, fSpeed);
+        // One by one: a list of the four would be a new array every frame for every tank.
+        SetAnimeSpeed(_goTopObject, E_ANIME_ID.MOVE, fSpeed);
+        SetAnimeSpeed(_goLegObject, E_ANIME_ID.MOVE, fSpeed);
+        SetAnimeSpeed(_goWepObject, E_ANIME_ID.MOVE, fSpeed);
+        SetAnimeSpeed(_goWepObjectR, E_ANIME_ID.MOVE, fSpeed);
     }
 
     public void UpdateActionIdle()
@@ -253,8 +256,10 @@ public partial class Tank
     /// <summary>Plays a clip by name on all four part objects; boss skills use it.</summary>
     public void PlayAnime(string strAniName, bool bLoop, bool bRestart)
     {
-        foreach (SceneObject? go in (SceneObject?[])[_goLegObject, _goTopObject, _goWepObject, _goWepObjectR])
-            _PlayAnimeExec(go, strAniName, FADE_DEFAULT, bRestart, bLoop);
+        _PlayAnimeExec(_goLegObject, strAniName, FADE_DEFAULT, bRestart, bLoop);
+        _PlayAnimeExec(_goTopObject, strAniName, FADE_DEFAULT, bRestart, bLoop);
+        _PlayAnimeExec(_goWepObject, strAniName, FADE_DEFAULT, bRestart, bLoop);
+        _PlayAnimeExec(_goWepObjectR, strAniName, FADE_DEFAULT, bRestart, bLoop);
         _eAnimeLeg = E_ANIME_ID.ETC_ANI;
         _eAnimeTop = E_ANIME_ID.ETC_ANI;
     }
