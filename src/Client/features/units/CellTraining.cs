@@ -22,8 +22,10 @@ public class CellTraining : Component
 
     /// <summary>The unit chosen for each slot, or none; grows with the slot count and outlives the screen.</summary>
     public static Rec?[] _aSelected = [];
-    public static string _str11 = "", _str2001 = "", _strTraining = "";
     public static Sprite?[]? _sprLock;
+
+    // Read per cell, so a cell shows the words of the text table it was built under.
+    private string _str11 = "", _str2001 = "", _strTraining = "";
 
     public NUIButton _btnCell = null!;
     public UiButton _btnDetail = null!;
@@ -59,21 +61,20 @@ public class CellTraining : Component
 
     protected override void OnCreate()
     {
-        if (_str11.Length == 0)
+        if (_sprLock is null)
         {
             _aSelected = new Rec?[STraining.TRAINING_SLOT_SIZE];
-            _str11 = Text(TEXT_LEVEL) + " ";
-            _str2001 = Text(TEXT_USED);
-            _strTraining = Text(TEXT_SLOT);
             _sprLock = [.. LOCK_SPRITES.Select(AppUI.LoadSprite)];
         }
+        _str11 = Text(TEXT_LEVEL) + " ";
+        _str2001 = Text(TEXT_USED);
+        _strTraining = Text(TEXT_SLOT);
         _textUsed.Text = _str2001;
     }
 
     internal static void ResetStatics()
     {
         _aSelected = [];
-        _str11 = _str2001 = _strTraining = "";
         _sprLock = null;
     }
 
@@ -150,7 +151,7 @@ public class CellTraining : Component
         if (look.ShowSlot)
         {
             cell._textTraining.Enabled = true;
-            cell._textTraining.Text = _strTraining + r.iSlot.ToString(CultureInfo.InvariantCulture);
+            cell._textTraining.Text = cell._strTraining + r.iSlot.ToString(CultureInfo.InvariantCulture);
         }
         else if (look.Tappable)
         {

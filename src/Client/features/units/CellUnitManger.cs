@@ -33,7 +33,9 @@ public class CellUnitManger : Component
     public static CellUnitManger? _cellLast;
     public static Sprite?[]? _sprLock;
     public static Sprite?[] _sprBtnImage = new Sprite?[2];
-    public static string _str11 = "";
+
+    // Read per cell, so a cell shows the word of the text table it was built under.
+    private string _str11 = "";
 
     public UiImage _imgPhoto = null!;
     public UiImage _imgRarity = null!;
@@ -57,9 +59,9 @@ public class CellUnitManger : Component
 
     protected override void OnCreate()
     {
+        _str11 = TextManager.Get(TEXT_LEVEL, TextManager.E_TYPE.TEXT).strText;
         if (_sprLock is not null)
             return;
-        _str11 = TextManager.Get(TEXT_LEVEL, TextManager.E_TYPE.TEXT).strText;
         _sprLock = [.. LOCK_SPRITES.Select(AppUI.LoadSprite)];
         _sprBtnImage = [.. BACK_SPRITES.Select(AppUI.LoadSprite)];
     }
@@ -70,7 +72,6 @@ public class CellUnitManger : Component
         _cellLast = null;
         _sprLock = null;
         _sprBtnImage = new Sprite?[2];
-        _str11 = "";
     }
 
     public void AddListener(Func<UiRect, bool> func)

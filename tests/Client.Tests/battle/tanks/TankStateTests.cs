@@ -63,6 +63,30 @@ public sealed class TankStateTests : IDisposable
         Assert.Equal(Tank.E_ANIME_ID.MOVE_STOP, _tank._eAnimeLeg);
     }
 
+    // Run every frame for every tank in a fight, so a list of the parts made per call shows in the battle's frame bytes.
+    [Fact]
+    public void A_moving_tank_sets_the_move_clip_speed_on_all_four_parts_without_allocating()
+    {
+        _tank._eTankFlag = 0;
+        TankPhysics physics = _tank.SceneObject.AddComponent<TankPhysics>();
+        physics._tank = _tank;
+        _tank._tankPhysics = physics;
+        physics._fCurTankSpeed = 10f;
+        _tank.ChangeAction(Tank.E_ANIM_ACTION.MOVE);
+        for (int i = 0; i < 3; i++)
+            _tank.UpdateAction();
+
+        long lBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            _tank.UpdateAction();
+        long lBytes = GC.GetAllocatedBytesForCurrentThread() - lBefore;
+
+        float fSpeed = physics.GetSpeedKHour() * TankPhysics.SPEED_KHOUR_TO_MSEC / Tank.FRAME_RATE * 2f;
+        string strMove = Tank.ANIME_NAME[(int)Tank.E_ANIME_ID.MOVE];
+        Assert.All(_anims, a => Assert.Equal(fSpeed, a[strMove]!.Speed));
+        Assert.Equal(0, lBytes);
+    }
+
     public static TheoryData<Tank.E_ANIME_ID, bool, float> Modes => new()
     {
         { Tank.E_ANIME_ID.IDLE, true, 5f / 30f },
