@@ -52,9 +52,13 @@ internal static class BattleScene
         Client.features.home.SBase.RegisterTemplates();
         CoreTemplates.RegisterCoreTemplates();
         Client.battle.BattleBoot.Install();
-        // No server hears the sample battle's end: it stays on its end direction.
+        // No server hears the sample battle's end, so no result screen follows the end fade: the veil is lifted and
+        // the battle stays on its last frame rather than a black window.
         Client.battle.hud.BattleHud.ReqMissionEnd = static iResult =>
+        {
             EngineLog.Info("The sample battle is over (" + (iResult == 1 ? "lost" : "won") + "); without a server it is not reported.");
+            Client.battle.hud.BattleFadeOut.StopFade();
+        };
         TextManager.Init(); // the error dialog's button
         WWWManager.Init();
         // The ghosts are built from part rows and models; the sample ones stand in for a data pack.

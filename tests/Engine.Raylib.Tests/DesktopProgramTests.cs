@@ -40,6 +40,25 @@ public sealed class DesktopProgramTests : IDisposable
 
     [WindowFact]
     [Trait("Category", "Window")]
+    public void The_sample_battle_stays_on_its_field_after_the_end_fade_instead_of_a_black_window()
+    {
+        DisplayKeeper.Hold();
+        string script = Path.Combine(_temp, "end.script");
+        // The end direction, its fade and the report are over well within 400 frames.
+        File.WriteAllLines(script, ["wait-text MISSION COMPLETE", "wait 400", "screenshot end.png", "quit"]);
+        var result = DesktopProcess.Run(["--battle", "--script", script, "--data", Path.Combine(_temp, "data")]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("The sample battle is over (won)", result.ToString(), StringComparison.Ordinal);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_temp, "end.png")), ColorComponents.RedGreenBlueAlpha);
+        long lDark = 0;
+        for (int i = 0; i < image.Data.Length; i += 4)
+            lDark += image.Data[i] + image.Data[i + 1] + image.Data[i + 2] < 30 ? 1 : 0;
+        Assert.True(lDark < image.Width * image.Height / 10, $"{lDark} of {image.Width * image.Height} pixels are black");
+    }
+
+    [WindowFact]
+    [Trait("Category", "Window")]
     public void The_battle_look_draws_the_sky_the_ground_and_fog_that_greys_the_far_ground()
     {
         DisplayKeeper.Hold();

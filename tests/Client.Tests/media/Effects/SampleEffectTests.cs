@@ -86,4 +86,24 @@ public sealed class SampleEffectTests : IDisposable
         float largest = found.Max(ps => ps.StartSize * Enumerable.Range(0, 21).Max(i => ps.SizeOverLifetime?.Evaluate(i / 20f) ?? 1));
         Assert.InRange(largest * scale * scale, 0.05f, maxSide);
     }
+
+    // A drop glints once in its grade's colour; a pale spot drifting for seconds read as a cloud round the item.
+    [Theory]
+    [InlineData("Item_Drop_L")]
+    [InlineData("Item_Drop_HR")]
+    [InlineData("Item_Drop_R")]
+    [InlineData("Item_Drop_N")]
+    public void An_item_drop_sparkles_briefly_in_a_clear_colour(string name)
+    {
+        Download www = WWWManager.WWW(EffectManager.EffectUrl(name));
+        _scope.Harness.StepUntil(() => www.IsDone, 300, name + " read");
+        SceneObject effect = Scene.Instantiate(WWWManager.AssetbundleLoad(www, name, true)!)!;
+        ParticleSystem ps = effect.GetComponentInChildren<ParticleSystem>()!;
+
+        Assert.InRange(ps.StartLifetime, 0.1f, 1f);
+        Assert.False(ps.Loop);
+        Engine.Color c = ps.StartColor;
+        Assert.True(Math.Max(c.r, Math.Max(c.g, c.b)) - Math.Min(c.r, Math.Min(c.g, c.b)) >= 0.4f, $"{name} start colour {c} is pale");
+        Assert.InRange(ps.StartSpeed * ps.StartLifetime, 0.5f, 3f);
+    }
 }
