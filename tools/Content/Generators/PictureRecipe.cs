@@ -7,7 +7,7 @@ namespace Content.Generators;
 /// One generated picture: <c>{ "recipe": "gradient", "size": [64, 128], "color": "#5a8fd8", "color2": "#f4e3b0" }</c>.
 /// Recipes: solid, gradient (top colour to bottom colour), icon (rounded square with a glyph), portrait (tank
 /// silhouette on a colour, framed), banner (a band with its text), frame (a border round a clear middle), cloud,
-/// tank, ring (cut-outs on transparency), glow (a round spot fading to clear at its rim, for particles), disc (a spot
+/// tank, ring, heart (cut-outs on transparency), glow (a round spot fading to clear at its rim, for particles), disc (a spot
 /// with a solid core and a soft rim) and flame (a drop pointing up, solid inside). A picture carries its name in the pixel font only when asked to
 /// ("label": true): a name over a screen's picture reads as a leftover debug label.
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class PictureRecipe
 {
     public const int MaxSide = 2048;
 
-    private static readonly string[] Recipes = ["solid", "gradient", "icon", "portrait", "banner", "frame", "cloud", "tank", "ring", "glow", "disc", "flame"];
+    private static readonly string[] Recipes = ["solid", "gradient", "icon", "portrait", "banner", "frame", "cloud", "tank", "ring", "glow", "disc", "flame", "heart"];
 
     [JsonPropertyName("recipe")]
     public string Recipe { get; set; } = "";
@@ -136,6 +136,9 @@ public sealed class PictureRecipe
             case "flame":
                 Flame(p, c);
                 break;
+            case "heart":
+                Heart(p, c);
+                break;
         }
         return p;
     }
@@ -207,6 +210,21 @@ public sealed class PictureRecipe
             {
                 double d = Math.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
                 if (d <= r && d >= r - t)
+                    p.Blend(x, y, c);
+            }
+        }
+    }
+
+    /// <summary>Two lobes over a point, filling the picture: the classic heart curve, (x² + y² − 1)³ ≤ x²y³.</summary>
+    private static void Heart(Picture p, Rgba c)
+    {
+        for (int y = 0; y < p.Height; y++)
+        {
+            for (int x = 0; x < p.Width; x++)
+            {
+                double u = ((x + 0.5) / p.Width * 2.6) - 1.3, v = 1.25 - ((y + 0.5) / p.Height * 2.5);
+                double a = (u * u) + (v * v) - 1;
+                if (a * a * a <= u * u * v * v * v)
                     p.Blend(x, y, c);
             }
         }

@@ -14,6 +14,8 @@ public partial class CardFrameMgr
     private static readonly Color PlainFrame = new(0.42f, 0.46f, 0.54f);
     private static readonly Color HeartBack = new(0.25f, 0.1f, 0.14f, 0.9f);
     private static readonly Color HeartColor = new(0.95f, 0.35f, 0.5f);
+    // White, so each state's colour tints it; without it the heart is a plain coloured square.
+    internal const string HEART_PICTURE = "img/common/heart";
     private static readonly Color PartnerColor = new(1f, 0.75f, 0.25f);
 
     public static void RegisterTemplates() => TemplateCatalog.Register(TEMPLATE, Build);
@@ -45,6 +47,7 @@ public partial class CardFrameMgr
         Friendship f = ctx.Add<Friendship>(o);
         SceneObject btn = UiBuild.Node(ctx, o, "btnHeart", 0, 8, 56, 56);
         UiImage back = UiBuild.Image(ctx, btn, HeartBack, raycast: true);
+        AppUI.SetImage(back, HEART_PICTURE);
         UiButton b = ctx.Add<UiButton>(btn);
         b.TargetGraphic = back;
         UiBuild.Bind(b, f, nameof(Friendship.OnClickHeart));
@@ -54,6 +57,7 @@ public partial class CardFrameMgr
         f._imgPartnerHeart = Heart(ctx, partner, "imgPartnerHeart", PartnerColor);
         partner.SetActive(false);
         f._imgPossiblePartner = UiBuild.Image(ctx, UiBuild.Node(ctx, btn, "imgPossiblePartner", 0, 0, 56, 56), PartnerColor);
+        AppUI.SetImage(f._imgPossiblePartner, HEART_PICTURE);
         f._imgPossiblePartner.SceneObject.SetActive(false);
         f._txtPercentage = UiBuild.Label(ctx, o, "txtPercentage", 0, -30, 90, 22, 16, TextAnchor.MiddleCenter, Color.white);
 
@@ -76,6 +80,7 @@ public partial class CardFrameMgr
     private static UiImage Heart(BuildContext ctx, SceneObject parent, string strName, Color color)
     {
         UiImage img = UiBuild.Image(ctx, UiBuild.Node(ctx, parent, strName, 0, 0, 56, 56), color);
+        AppUI.SetImage(img, HEART_PICTURE);
         img.Type = ImageType.Filled;
         img.FillMethod = FillMethod.Vertical;
         img.FillAmount = 0;

@@ -121,4 +121,17 @@ public sealed class CardFrameTests : IDisposable
         Assert.Equal("Alpha", card._txtName.Text);
         Assert.Single(_rig.Scope.Errors, e => e.Contains("cf8", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Every_state_of_the_heart_is_drawn_with_the_heart_picture_not_a_plain_square()
+    {
+        string strFile = Path.Combine(_rig.Scope.ContentRoot, "Resources", CardFrameMgr.HEART_PICTURE + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(strFile)!);
+        File.WriteAllBytes(strFile, PngWriter.Encode(5, 3, new byte[5 * 3 * 4]));
+        ResourceStore.Refresh();
+        Friendship f = NewCard()._friendship;
+
+        foreach (Engine.UI.UiImage img in new[] { f._imgCommonHeart, f._imgPartnerHeart, f._imgPossiblePartner })
+            Assert.Equal(5, img.Sprite?.Texture.Width);
+    }
 }
