@@ -256,8 +256,10 @@ public partial class Tank
     /// <summary>Plays a clip by name on all four part objects; boss skills use it.</summary>
     public void PlayAnime(string strAniName, bool bLoop, bool bRestart)
     {
-        foreach (SceneObject? go in (SceneObject?[])[_goLegObject, _goTopObject, _goWepObject, _goWepObjectR])
-            _PlayAnimeExec(go, strAniName, FADE_DEFAULT, bRestart, bLoop);
+        _PlayAnimeExec(_goLegObject, strAniName, FADE_DEFAULT, bRestart, bLoop);
+        _PlayAnimeExec(_goTopObject, strAniName, FADE_DEFAULT, bRestart, bLoop);
+        _PlayAnimeExec(_goWepObject, strAniName, FADE_DEFAULT, bRestart, bLoop);
+        _PlayAnimeExec(_goWepObjectR, strAniName, FADE_DEFAULT, bRestart, bLoop);
         _eAnimeLeg = E_ANIME_ID.ETC_ANI;
         _eAnimeTop = E_ANIME_ID.ETC_ANI;
     }
