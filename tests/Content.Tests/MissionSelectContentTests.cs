@@ -77,6 +77,28 @@ public sealed class MissionSelectContentTests : IClassFixture<SampleArchives>
         Assert.Empty(missing);
     }
 
+    // Each banner panel of the mission screens asks for one kind; a kind without a row leaves an empty panel, and
+    // the difficulty screen's kind 6 takes only rows that name an episode.
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, false)]
+    [InlineData(6, true)]
+    [InlineData(7, false)]
+    public void Every_banner_panel_of_the_mission_screens_has_a_sample_banner_with_its_pictures(int iType, bool bNeedsEpisode)
+    {
+        var content = ContentSet.Load(_built.ContentDir);
+        TableData banners = content["BannerData"];
+        int Int(Row r, string column) => Convert.ToInt32(r.Get(banners.Schema, column) ?? 0, CultureInfo.InvariantCulture);
+        Row[] rows = [.. banners.Rows.Where(r => Int(r, "iType") == iType && (!bNeedsEpisode || Int(r, "iEpisodeId") >= 1))];
+        Assert.NotEmpty(rows);
+        foreach (Row r in rows)
+        {
+            string image = (string)r.Get(banners.Schema, "strImageUrl")!;
+            foreach (string lang in new[] { "jpn", "eng", "kor", "chn" })
+                Assert.True(_built.Entries.ContainsKey(string.Format(CultureInfo.InvariantCulture, image, lang)), $"no picture {image} in {lang}");
+        }
+    }
+
     private static byte[] FileOf(byte[] bundle, string file)
     {
         using var zip = new ZipArchive(new MemoryStream(bundle), ZipArchiveMode.Read);

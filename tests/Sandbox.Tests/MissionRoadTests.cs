@@ -452,17 +452,29 @@ public sealed class MissionRoadTests : IAsyncLifetime
 
         var bag = await client.OkAsync<ItemSlotUnlockRes>(new ItemSlotUnlockReq { SlotNumber = 4 });
         Assert.Equal(2400, bag.CurrentPaidLumenore);
-        var party = await client.OkAsync<PartySlotUnlockRes>(new PartySlotUnlockReq { SlotNumber = 4 });
-        Assert.Equal((400, 4), (party.CurrentPaidLumenore, party.Party!.PartyNo));
+        // The start owns two parties, so the client offers slot 3 (owned + 1).
+        var party = await client.OkAsync<PartySlotUnlockRes>(new PartySlotUnlockReq { SlotNumber = 3 });
+        Assert.Equal((400, 3), (party.CurrentPaidLumenore, party.Party!.PartyNo));
 
         Assert.Equal((short)Result.Error.FailedForInsufficientLumenore, (await client.SendAsync(new ItemSlotUnlockReq { SlotNumber = 5 })).Result);
-        Assert.Equal((short)Result.Error.FailedForInsufficientLumenore, (await client.SendAsync(new PartySlotUnlockReq { SlotNumber = 5 })).Result);
+        Assert.Equal((short)Result.Error.FailedForInsufficientLumenore, (await client.SendAsync(new PartySlotUnlockReq { SlotNumber = 4 })).Result);
         Assert.Equal((short)Result.Error.FailedForInsufficientLumenore, (await client.SendAsync(new ShopItemBuyReq { ShopId = "1001", Count = 9 })).Result);
         Assert.Equal(-2, (await client.OkAsync<GetItemSlotRes>(new GetItemSlotReq { PartyNo = 1 })).ItemSlot!.ItemSlot5);
         Assert.Empty(_sandbox.Host.Violations);
 
         var state = (await StateAsync(client)).State;
-        Assert.Equal((400, (short)4), (state.Property!.PaidLumenore, state.Player!.PartySlot));
+        Assert.Equal((400, (short)3, 3), (state.Property!.PaidLumenore, state.Player!.PartySlot, state.Parties!.Count));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public async Task A_party_slot_other_than_the_next_one_is_refused_without_a_charge(byte slot)
+    {
+        var client = await _sandbox.LoggedInAsync();
+        Assert.Equal((short)Result.Error.ServerApiParameterError, (await client.SendAsync(new PartySlotUnlockReq { SlotNumber = slot })).Result);
+        var state = (await StateAsync(client)).State;
+        Assert.Equal((3000, (short)2, 2), (state.Property!.PaidLumenore, state.Player!.PartySlot, state.Parties!.Count));
     }
 
     public static TheoryData<string, short> Organise => new()

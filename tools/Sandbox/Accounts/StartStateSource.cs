@@ -50,7 +50,7 @@ internal sealed class StartStateSource
         {
             Player = new Player
             {
-                Name = Player.Name, BaseId = Player.BaseId, Level = Player.Level, PartySlot = (short)Math.Max(3, Parties.Count),
+                Name = Player.Name, BaseId = Player.BaseId, Level = Player.Level, PartySlot = (short)Parties.Count,
                 UnitSlot = (short)Player.UnitSlot, UnitCost = 200, PartsSlot = (short)Player.PartsSlot, ItemSlot = 3,
                 TrainingSlot = (short)Player.TrainingSlot, FriendSlot = 20,
                 UnitKeepSlot = (short)Player.UnitKeepSlot, PartsKeepSlot = (short)Player.PartsKeepSlot,

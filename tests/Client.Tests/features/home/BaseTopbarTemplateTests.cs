@@ -4,6 +4,7 @@ using Client.features.community.Friends;
 using Client.features.community.MailBox;
 using Client.features.home;
 using Client.features.missions;
+using Client.features.parts.develop;
 using Client.features.shop.Recruit;
 using Client.features.shop.Shop;
 using Client.features.story.Gallery;
@@ -68,11 +69,13 @@ public sealed class BaseTopbarTemplateTests : IDisposable
     [InlineData(SMission.NAME, "Topbar")]
     [InlineData(SShop.NAME, "TopBar")]
     [InlineData(SUnitRecruit.NAME, "TopBar")]
+    [InlineData(SDevelop.NAME, "TopBar")]
     public void Every_count_of_a_bar_stands_right_of_its_own_picture_and_clear_of_the_others(string strScene, string strBar)
     {
         MissionTemplates.RegisterTemplates();
         SShop.RegisterTemplates();
         SUnitRecruit.RegisterTemplates();
+        DevelopTemplates.RegisterTemplates();
         SceneObject screen = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(strScene))!, _rig.H.Get("Canvas/scene").Transform);
         Transform bar = screen.Transform.Find(strBar)!;
         var labels = new List<UiText>();

@@ -1,6 +1,7 @@
 using Client.core.Lists;
 using Client.core.Screens;
 using Client.core.UI;
+using Client.features.home;
 using Engine;
 using Engine.Rendering;
 using Engine.SceneGraph;
@@ -93,10 +94,10 @@ public partial class SDevelop
         SceneObject top = UiBuild.Node(ctx, root, "TopBar", 200, 290, 560, 52);
         UiBuild.Image(ctx, top, UiBuild.PanelColor);
         DevelopTopBar bar = ctx.Add<DevelopTopBar>(top);
-        UiBuild.Label(ctx, top, "labelMaterial", -220, 0, 100, 40, 16, TextAnchor.MiddleLeft, TextColor).Text = "MATERIAL";
-        bar._textMaterial = UiBuild.Label(ctx, top, "textMaterial", -90, 0, 130, 40, 20, TextAnchor.MiddleRight, TextColor);
-        UiBuild.Label(ctx, top, "labelParts", 20, 0, 70, 40, 16, TextAnchor.MiddleLeft, TextColor).Text = "PARTS";
-        bar._textParts = UiBuild.Label(ctx, top, "textParts", 120, 0, 110, 40, 20, TextAnchor.MiddleRight, TextColor);
+        // The same pictures as the home's bar, so the two counts read alike on both screens.
+        UiText[] counts = BaseTopbarTemplate.Counts(ctx, top, -270, 20,
+            ("textMaterial", BaseTopbarTemplate.ICON_MATERIAL, 130), ("textParts", BaseTopbarTemplate.ICON_PARTS, 100));
+        (bar._textMaterial, bar._textParts) = (counts[0], counts[1]);
         bar._textTime = UiBuild.Label(ctx, top, "textTime", 235, 0, 70, 40, 18, TextAnchor.MiddleRight, TextColor);
         s._topBar = bar;
 
