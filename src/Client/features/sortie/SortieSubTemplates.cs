@@ -70,9 +70,10 @@ internal static class SortieSubTemplates
         c._txtTitle = UiBuild.Label(ctx, root, "txtTitle", 0, -2, 240, 24, 16, TextAnchor.MiddleLeft, UiBuild.ButtonColor);
         c._txtDes = UiBuild.Label(ctx, root, "txtDes", 40, -30, 320, 24, 16, TextAnchor.MiddleLeft, TextColor);
         c._txtCategory = UiBuild.Label(ctx, root, "txtCategory", 230, 26, 90, 24, 16, TextAnchor.MiddleLeft, UiBuild.ButtonColor);
-        c._imgGenre1 = Pic("imgGenre1", 210, 28);
-        c._imgGenre2 = Pic("imgGenre2", 240, 28);
-        c._imgGenre3 = Pic("imgGenre3", 270, 28);
+        // The chips end left of the detail button, which starts at x 265.
+        c._imgGenre1 = Pic("imgGenre1", 190, 28);
+        c._imgGenre2 = Pic("imgGenre2", 220, 28);
+        c._imgGenre3 = Pic("imgGenre3", 250, 28);
         SceneObject detail = UiBuild.Node(ctx, root, "btnDetail", 310, -25, 90, 36);
         UiImage face = UiBuild.Image(ctx, detail, UiBuild.ButtonColor, raycast: true);
         c._btnDetail = ctx.Add<UiButton>(detail);

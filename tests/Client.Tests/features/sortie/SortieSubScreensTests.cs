@@ -210,6 +210,27 @@ public sealed class SortieSubScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_friend_cells_parts_lie_inside_it_and_leave_the_detail_button_uncovered()
+    {
+        SceneObject cell = Scene.Instantiate(TemplateCatalog.Get(FriendList.EfficientAdapter.CELL_TEMPLATE)!, _rig.H.Get("Canvas/scene").Transform);
+        Engine.RectF rcCell = WorldRect((UiRect)cell.Transform);
+        Engine.RectF rcDetail = WorldRect((UiRect)cell.Transform.Find("btnDetail")!);
+        foreach (string strName in new[] { "imgGenre1", "imgGenre2", "imgGenre3", "txtLevel", "txtDes" })
+        {
+            Engine.RectF r = WorldRect((UiRect)cell.Transform.Find(strName)!);
+            Assert.False(r.Overlaps(rcDetail), $"{strName} {r} lies under the detail button {rcDetail}");
+            Assert.True(r.XMin >= rcCell.XMin && r.XMax <= rcCell.XMax && r.YMin >= rcCell.YMin && r.YMax <= rcCell.YMax, $"{strName} {r} leaves the cell {rcCell}");
+        }
+    }
+
+    private static Engine.RectF WorldRect(UiRect rt)
+    {
+        var c = new Engine.Vec3[4];
+        rt.GetWorldCorners(c);
+        return Engine.RectF.MinMaxRect(c[0].x, c[0].y, c[2].x, c[2].y);
+    }
+
+    [Fact]
     public void The_random_filter_editor_refuses_the_last_untick_and_hands_its_filter_over_only_on_success()
     {
         _s._iWeaponType = 1024 + 2;
