@@ -8,14 +8,15 @@ namespace Content.Generators;
 /// Recipes: solid, gradient (top colour to bottom colour), icon (rounded square with a glyph), portrait (tank
 /// silhouette on a colour, framed), banner (a band with its text), frame (a border round a clear middle), cloud,
 /// tank, ring, heart (cut-outs on transparency), glow (a round spot fading to clear at its rim, for particles), disc (a spot
-/// with a solid core and a soft rim) and flame (a drop pointing up, solid inside). A picture carries its name in the pixel font only when asked to
+/// with a solid core and a soft rim), flame (a drop pointing up, solid inside), and the outlined cut-outs drop (a liquid
+/// drop), arrow (pointing down) and hand (a fist with its index finger up); their outline is color2 or the contrast. A picture carries its name in the pixel font only when asked to
 /// ("label": true): a name over a screen's picture reads as a leftover debug label.
 /// </summary>
 public sealed class PictureRecipe
 {
     public const int MaxSide = 2048;
 
-    private static readonly string[] Recipes = ["solid", "gradient", "icon", "portrait", "banner", "frame", "cloud", "tank", "ring", "glow", "disc", "flame", "heart"];
+    private static readonly string[] Recipes = ["solid", "gradient", "icon", "portrait", "banner", "frame", "cloud", "tank", "ring", "glow", "disc", "flame", "heart", "drop", "arrow", "hand"];
 
     [JsonPropertyName("recipe")]
     public string Recipe { get; set; } = "";
@@ -139,6 +140,15 @@ public sealed class PictureRecipe
             case "heart":
                 Heart(p, c);
                 break;
+            case "drop":
+                Outlined(p, c, c2, (u, v) => DropShape(u, v));
+                break;
+            case "arrow":
+                Outlined(p, c, c2, (u, v) => v <= 0.55 ? Math.Abs(u - 0.5) <= 0.15 : Math.Abs(u - 0.5) <= 0.46 * (0.96 - v) / 0.41);
+                break;
+            case "hand":
+                Outlined(p, c, c2, HandShape);
+                break;
         }
         return p;
     }
@@ -228,6 +238,46 @@ public sealed class PictureRecipe
                     p.Blend(x, y, c);
             }
         }
+    }
+
+    /// <summary>
+    /// Fills the cells whose centre <paramref name="inside"/> (in 0..1 of the width and height) takes in, and draws
+    /// their edge in <paramref name="edge"/>, so the shape reads on a light and a dark screen alike.
+    /// </summary>
+    private static void Outlined(Picture p, Rgba c, Rgba edge, Func<double, double, bool> inside)
+    {
+        int w = p.Width, h = p.Height, t = Math.Max(1, Math.Min(w, h) / 20);
+        bool In(int x, int y) => x >= 0 && y >= 0 && x < w && y < h && inside((x + 0.5) / w, (y + 0.5) / h);
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                if (!In(x, y))
+                    continue;
+                bool rim = x < t || y < t || x >= w - t || y >= h - t || !In(x - t, y) || !In(x + t, y) || !In(x, y - t) || !In(x, y + t);
+                p.Blend(x, y, rim ? edge : c);
+            }
+        }
+    }
+
+    // A round bottom and straight sides meeting in a point at the top.
+    private static bool DropShape(double u, double v)
+    {
+        const double cy = 0.64, r = 0.32, tip = 0.04;
+        double dx = u - 0.5;
+        if (v >= cy)
+            return (dx * dx) + ((v - cy) * (v - cy)) <= r * r;
+        return v >= tip && Math.Abs(dx) <= r * (v - tip) / (cy - tip);
+    }
+
+    // The index finger stands up out of a fist, the thumb folded over its left side.
+    private static bool HandShape(double u, double v)
+    {
+        bool finger = u >= 0.40 && u <= 0.60 && v >= 0.14 && v <= 0.62;
+        bool tip = ((u - 0.5) * (u - 0.5)) + ((v - 0.14) * (v - 0.14)) <= 0.01;
+        bool fist = u >= 0.30 && u <= 0.86 && v >= 0.48 && v <= 0.96 && !(u > 0.78 && v > 0.88);
+        bool thumb = ((u - 0.30) / 0.14 * ((u - 0.30) / 0.14)) + ((v - 0.66) / 0.12 * ((v - 0.66) / 0.12)) <= 1;
+        return finger || tip || fist || thumb;
     }
 
     /// <summary>A side view in box shapes: tracks, hull, turret and barrel, filling the given box.</summary>

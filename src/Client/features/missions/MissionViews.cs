@@ -123,4 +123,14 @@ internal static class MissionViews
         UiImage img = UiBuild.Image(ctx, UiBuild.Node(ctx, parent, name, x, y, w, h), color);
         return img;
     }
+
+    /// <summary>Puts the built-in picture on a mark; without it the mark keeps its colour.</summary>
+    public static void Picture(UiImage img, string strPath)
+    {
+        if (AppUI.LoadSprite(strPath) is { } sprite)
+        {
+            img.Sprite = sprite;
+            img.Color = Color.white;
+        }
+    }
 }

@@ -33,8 +33,10 @@ public partial class SMission3
         SceneObject reward = UiBuild.Node(ctx, s._goRight, "AllClear", 0, -260, 540, 70);
         UiBuild.Image(ctx, reward, UiBuild.PanelColor);
         s._txtSRankReward = UiBuild.Label(ctx, reward, "txtSRankReward", -120, 0, 280, 60, 20, TextAnchor.MiddleLeft, MissionViews.TextColor);
-        s._imgRewardIcon = MissionViews.Mark(ctx, reward, "imgRewardIcon", 120, 0, 60, 60, UiBuild.FrameColor);
+        // Every difficulty cell shows the empty slot again, so it lies under the reward's picture.
         s._imgNoReward = MissionViews.Mark(ctx, reward, "imgNoReward", 120, 0, 60, 60, new Color(0.3f, 0.3f, 0.3f));
+        MissionViews.Picture(s._imgNoReward, "img/mission/noreward");
+        s._imgRewardIcon = MissionViews.Mark(ctx, reward, "imgRewardIcon", 120, 0, 60, 60, UiBuild.FrameColor);
         s._imgGet = MissionViews.Mark(ctx, reward, "imgGet", 150, 20, 24, 24, new Color(0.4f, 0.9f, 0.4f));
         s._imgFlower = MissionViews.Mark(ctx, reward, "imgFlower", 190, 0, 30, 30, new Color(0.9f, 0.5f, 0.7f));
         UiButton detail = UiBuild.Button(ctx, reward, "btnDetail", 230, 0, 70, 50, s, nameof(OnClickRewardDetail));

@@ -22,7 +22,7 @@ public partial class PopupTraining
         UiBuild.Image(ctx, frame, UiBuild.PanelColor, raycast: true);
         p._text1 = UiBuild.Label(ctx, frame, "Text1", 0, 120, 520, 70, 24, TextAnchor.MiddleCenter, TextColor);
         SceneObject icon = UiBuild.Node(ctx, frame, "Image", -200, 30, 60, 60);
-        UiBuild.Image(ctx, icon, new Color(1f, 0.75f, 0.2f));
+        p._imgIcon = UiBuild.Image(ctx, icon, Color.white);
         p._text2 = UiBuild.Label(ctx, frame, "Text2", -40, 40, 200, 34, 20, TextAnchor.MiddleLeft, TextColor);
         p._textUseLnr = UiBuild.Label(ctx, frame, "textUseLnr", 160, 40, 180, 34, 20, TextAnchor.MiddleRight, TextColor);
         p._text3 = UiBuild.Label(ctx, frame, "Text3", -40, 0, 200, 34, 20, TextAnchor.MiddleLeft, TextColor);

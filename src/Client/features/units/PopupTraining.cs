@@ -2,9 +2,11 @@ using System.Globalization;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Screens;
+using Client.core.UI;
 using Client.data;
 using Client.data.Masters;
 using Client.data.Text;
+using Defines;
 using Engine.SceneGraph;
 using Engine.UI;
 
@@ -52,6 +54,7 @@ public partial class PopupTraining : NUIPopupScene
 
     public UiButton _btnYes = null!;
     public UiButton _btnNo = null!;
+    public UiImage? _imgIcon;
     public UiText _text1 = null!;
     public UiText _text2 = null!;
     public UiText _text3 = null!;
@@ -92,6 +95,9 @@ public partial class PopupTraining : NUIPopupScene
         SetText(_btnNo, TEXT_NO);
         _text2.Text = Text(TEXT_USE);
         _text3.Text = Text(TEXT_HAVE);
+        // The dialog spends the whole balance (paid and free), so it shows that currency's icon.
+        if (_imgIcon is not null)
+            AppUI.SetItemImage(_imgIcon, E_OBJECT_KIND.LUMENORE, 0);
         E_OPENER eOpener = Opener();
         (int iRow, int iText, string? strArg) = PriceRow(eOpener, iParam);
         string strMessage = Text(iText);
