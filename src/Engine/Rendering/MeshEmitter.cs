@@ -206,49 +206,7 @@ internal static class MeshEmitter
         int n = Math.Min(into.Length, verts.Length);
         Span<RenderVertex> dst = into.AsSpan(0, n);
         ReadOnlySpan<Vec3> src = verts[..n];
-        int i = 0;
-        if (!affine && Vector128.IsHardwareAccelerated)
-        {
-            // Four points at a time through the same operations in the same order, so each lane's bits are those
-            // of the one-point loop; the two divisions a point are most of its cost.
-            Vector128<float> a00 = Vector128.Create(m00), a01 = Vector128.Create(m01), a02 = Vector128.Create(m02), a03 = Vector128.Create(m03);
-            Vector128<float> a10 = Vector128.Create(m10), a11 = Vector128.Create(m11), a12 = Vector128.Create(m12), a13 = Vector128.Create(m13);
-            Vector128<float> a20 = Vector128.Create(m20), a21 = Vector128.Create(m21), a22 = Vector128.Create(m22), a23 = Vector128.Create(m23);
-            Vector128<float> near = Vector128.Create(1e-6f), tan = Vector128.Create(tanHalf), asp = Vector128.Create(aspect), two = Vector128.Create(2f), half = Vector128.Create(0.5f);
-            Vector128<float> vrx = Vector128.Create(rx), vry = Vector128.Create(ry), vrw = Vector128.Create(rw), vrh = Vector128.Create(rh);
-            Vector128<float> lox = Vector128.Create(float.MaxValue), loy = lox, hix = Vector128.Create(float.MinValue), hiy = hix;
-            for (; i + 4 <= src.Length; i += 4)
-            {
-                Vec3 p0 = src[i], p1 = src[i + 1], p2 = src[i + 2], p3 = src[i + 3];
-                Vector128<float> lx = Vector128.Create(p0.x, p1.x, p2.x, p3.x), ly = Vector128.Create(p0.y, p1.y, p2.y, p3.y), lz = Vector128.Create(p0.z, p1.z, p2.z, p3.z);
-                Vector128<float> px = a00 * lx + a01 * ly + a02 * lz + a03;
-                Vector128<float> py = a10 * lx + a11 * ly + a12 * lz + a13;
-                Vector128<float> pz = a20 * lx + a21 * ly + a22 * lz + a23;
-                Vector128<float> hh = tan * Vector128.ConditionalSelect(Vector128.LessThanOrEqual(pz, near), near, pz), hw = hh * asp;
-                px = vrx + (half + px / (two * hw)) * vrw;
-                py = vry + (half + py / (two * hh)) * vrh;
-                lox = Vector128.MinNative(lox, px);
-                loy = Vector128.MinNative(loy, py);
-                hix = Vector128.MaxNative(hix, px);
-                hiy = Vector128.MaxNative(hiy, py);
-                ref RenderVertex v0 = ref dst[i];
-                (v0.X, v0.Y) = (px.GetElement(0), py.GetElement(0));
-                ref RenderVertex v1 = ref dst[i + 1];
-                (v1.X, v1.Y) = (px.GetElement(1), py.GetElement(1));
-                ref RenderVertex v2 = ref dst[i + 2];
-                (v2.X, v2.Y) = (px.GetElement(2), py.GetElement(2));
-                ref RenderVertex v3 = ref dst[i + 3];
-                (v3.X, v3.Y) = (px.GetElement(3), py.GetElement(3));
-            }
-            for (int k = 0; k < 4 && i > 0; k++)
-            {
-                var q = Vector128.Create(lox.GetElement(k), loy.GetElement(k), lox.GetElement(k), loy.GetElement(k));
-                var w = Vector128.Create(hix.GetElement(k), hiy.GetElement(k), hix.GetElement(k), hiy.GetElement(k));
-                lo = Vector128.MinNative(lo, q);
-                hi = Vector128.MaxNative(hi, w);
-            }
-        }
-        for (; i < src.Length; i++)
+        for (int i = 0; i < src.Length; i++)
         {
             Vec3 l = src[i];
             float px = m00 * l.x + m01 * l.y + m02 * l.z + m03;

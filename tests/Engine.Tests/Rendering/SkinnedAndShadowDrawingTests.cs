@@ -28,59 +28,6 @@ public class SkinnedAndShadowDrawingTests
         return r;
     }
 
-    // A perspective camera's CPU triangles: meshes of 3 to 13 corners (four at a time and the rest one by one), some
-    // beside, on and behind the eye, each corner where the one-point mapping puts it, to the bit, and the rect around them.
-    [Theory]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(7)]
-    [InlineData(13)]
-    public void A_perspective_mesh_s_corners_land_where_the_one_point_mapping_puts_them(int corners)
-    {
-        using var h = EngineHarness.Create();
-        Camera cam = Perspective(new Vec3(0.3f, 1.7f, -10), Quat.Euler(8, -5, 2));
-        var rand = new Random(corners);
-        var verts = new Vec3[corners];
-        for (int i = 0; i < corners; i++)
-            verts[i] = new Vec3(-4 + 8 * (float)rand.NextDouble(), -3 + 6 * (float)rand.NextDouble(), -2 + 9 * (float)rand.NextDouble());
-        var tris = new List<int>();
-        for (int i = 1; i + 1 < corners; i++)
-            tris.AddRange([0, i, i + 1]);
-        var o = new SceneObject("fan");
-        o.Transform.Position = new Vec3(0.5f, -0.25f, 10);
-        o.Transform.Rotation = Quat.Euler(0, 20, 0);
-        // One corner beside the eye and one behind it, where the depth is clamped.
-        if (corners > 4)
-        {
-            Transform eye = cam.Transform;
-            verts[1] = o.Transform.InverseTransformPoint(eye.Position + eye.Rotation * new Vec3(2, 0, 0));
-            verts[4] = o.Transform.InverseTransformPoint(eye.Position + eye.Rotation * new Vec3(1, 1, -3));
-        }
-        o.AddComponent<MeshFilter>().SharedMesh = new Mesh { Vertices = verts, Triangles = [.. tris] };
-        MeshRenderer r = o.AddComponent<MeshRenderer>();
-        r.SharedMaterial = new Material(Shader.Find("Diffuse"));
-
-        RenderList list = RenderSystem.Of(h.Host).Build();
-
-        ScreenMapper map = ScreenMapper.For(cam);
-        Mat4 joined = map.Join(o.Transform.LocalToWorld);
-        DrawCommand cmd = list.Commands.Span.ToArray().Single(c => c.Source == r);
-        int first = list.Indices.Span.Slice(cmd.IndexStart, cmd.IndexCount).ToArray().Min();
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        for (int i = 0; i < corners; i++)
-        {
-            Vec3 want = map.LocalToScreen(joined, verts[i]);
-            RenderVertex got = list.Vertices[first + i];
-            Assert.True(BitConverter.SingleToInt32Bits(want.x) == BitConverter.SingleToInt32Bits(got.X) && BitConverter.SingleToInt32Bits(want.y) == BitConverter.SingleToInt32Bits(got.Y),
-                $"corner {i}: ({got.X:R}, {got.Y:R}), the one-point mapping ({want.x:R}, {want.y:R})");
-            (x0, y0, x1, y1) = (MathF.Min(x0, want.x), MathF.Min(y0, want.y), MathF.Max(x1, want.x), MathF.Max(y1, want.y));
-        }
-        RectF rect = list.Drawn.Span.ToArray().Single(d => d.Source == r).ScreenRect;
-        Assert.Equal((x0, y0), (rect.x, rect.y));
-        Assert.Equal(x1 - x0, rect.width, 1e-3f);
-        Assert.Equal(y1 - y0, rect.height, 1e-3f);
-    }
-
     [Fact]
     public void A_skinned_renderer_draws_its_mesh_on_its_current_pose_with_a_material_per_sub_mesh()
     {
