@@ -254,6 +254,23 @@ public class PhysicsQueryTests
         Assert.Equal(Vec3.Angle(Vec3.up, hit.Normal), MathF.Atan(0.5f) * Mathx.Rad2Deg, 1);
     }
 
+    // A 40 x 40 field of hills and hollows between 0 and 6 high, 21 samples a side.
+    private const int BumpySide = 21;
+
+    private static TerrainCollider BumpyGround()
+    {
+        const int n = BumpySide;
+        var heights = new float[n * n];
+        for (int j = 0; j < n; j++)
+        {
+            for (int i = 0; i < n; i++)
+                heights[j * n + i] = 3 + 3 * MathF.Sin(i * 0.7f) * MathF.Cos(j * 0.45f);
+        }
+        var terrain = new SceneObject("ground").AddComponent<TerrainCollider>();
+        terrain.Data = Heightfield.FromHeights(n, n, heights, new Vec3(40, 6, 40));
+        return terrain;
+    }
+
     private static BoxCollider Box(string name, float z)
     {
         var o = new SceneObject(name);
@@ -272,15 +289,7 @@ public class PhysicsQueryTests
     public void A_slanted_sweep_stops_where_a_sphere_marched_along_its_path_first_touches_the_ground(float x, float z, float above, float dx, float dy, float dz)
     {
         using var h = EngineHarness.Create();
-        const int n = 21;
-        var heights = new float[n * n];
-        for (int j = 0; j < n; j++)
-        {
-            for (int i = 0; i < n; i++)
-                heights[j * n + i] = 3 + 3 * MathF.Sin(i * 0.7f) * MathF.Cos(j * 0.45f);
-        }
-        var o = new SceneObject("ground");
-        o.AddComponent<TerrainCollider>().Data = Heightfield.FromHeights(n, n, heights, new Vec3(40, 6, 40));
+        BumpyGround();
         var origin = new Vec3(x, 6 + above, z);
         Vec3 dir = new Vec3(dx, dy, dz).Normalized;
         const float r = 0.75f, march = 0.01f;
@@ -304,15 +313,8 @@ public class PhysicsQueryTests
     public void A_sphere_overlaps_the_ground_exactly_when_a_walk_over_every_triangle_finds_one_within_its_radius()
     {
         using var h = EngineHarness.Create();
-        const int n = 21;
-        var heights = new float[n * n];
-        for (int j = 0; j < n; j++)
-        {
-            for (int i = 0; i < n; i++)
-                heights[j * n + i] = 3 + 3 * MathF.Sin(i * 0.7f) * MathF.Cos(j * 0.45f);
-        }
-        var terrain = new SceneObject("ground").AddComponent<TerrainCollider>();
-        terrain.Data = Heightfield.FromHeights(n, n, heights, new Vec3(40, 6, 40));
+        TerrainCollider terrain = BumpyGround();
+        const int n = BumpySide;
         var rand = new Random(5);
         int hits = 0, misses = 0;
         for (int round = 0; round < 600; round++)
