@@ -19,12 +19,13 @@ public sealed class MaterialFeverWindowTests : IDisposable
     [WindowFact]
     public void A_won_battle_opens_the_bonus_game_whose_swipes_knock_out_pieces_and_whose_end_popup_draws_the_total()
     {
-        // A piece is on screen for a few frames of its flight; the README's picture may fall between two, so a few
-        // more pictures follow it and one of them has to show a piece.
+        // A piece is on screen for a few frames of its flight; the README's picture may fall between two, so more
+        // pictures follow it and one of them has to show a piece (under load the first flight starts up to a
+        // dozen frames after the score's text).
         List<string> script = DesktopWindowRun.DocScript("fever");
         int iShot = script.IndexOf("screenshot fever.png");
         Assert.True(iShot >= 0, "the script takes no fever.png");
-        string[] shots = ["fever.png", .. Enumerable.Range(1, 8).Select(i => $"fever-{i}.png")];
+        string[] shots = ["fever.png", .. Enumerable.Range(1, 20).Select(i => $"fever-{i}.png")];
         script.InsertRange(iShot + 1, shots.Skip(1).SelectMany(s => new[] { "wait 2", "screenshot " + s }));
         DesktopWindowRun.Result result = _run.RunAudited("fever", script);
 
