@@ -7,6 +7,11 @@ run.sh's .run/client/resources works once run.sh has started one). A new DATA fo
        bench/start-time.py --alternate ROUNDS BASE_DLL NEW_DLL RESOURCES
 runs ROUNDS rounds of a first start and a second start on a fresh data folder for each build in turn, so both
 builds meet the same machine load, and prints each start and the medians with the logo's fixed 2.0 s taken off.
+
+       bench/start-time.py --timeline DESKTOP_DLL RESOURCES DATA [--all]
+runs one start and prints when each step of it (with --all: each log line) was logged: seconds since the process
+started and, from the logo's change to the title on, the frame at 30 fps, so a step that takes more frames than it
+should shows.
 """
 import shutil
 import statistics
@@ -16,6 +21,14 @@ import tempfile
 import time
 
 LOGO_SECONDS = 2.0
+FRAME_RATE = 30
+
+# The log lines that mark a step of the start. Frames count from the logo's change to the title (the logo's leave is
+# the first line of LOGO_LEFT): the title starts one frame later.
+LOGO_LEFT = "NUIBaseScene OnPreDestroy"
+STEPS = (LOGO_LEFT, "E_TITLE_STATE", "ReqGetPatchList", "res.PatchFileList", "StartPatch ", "Completed ", "complete unpack",
+         "Load Assetbundle", "zip bytes", "Coefficient bytes", "PatchDecompress", "HandShake", "Auth", "Tutorial",
+         "Register", "StartGame", "notice", "STitle")
 
 
 def start_time(dll, resources, data):
@@ -53,7 +66,28 @@ def alternate(rounds, builds, resources):
               f"second start median {w:.3f} s ({min(warms):.2f}-{max(warms):.2f}), {w - LOGO_SECONDS:.2f} s beyond the logo")
 
 
-if len(sys.argv) == 6 and sys.argv[1] == "--alternate":
+def timeline(dll, resources, data, every):
+    start = time.monotonic()
+    p = subprocess.Popen(["dotnet", dll, "--headless", "--realtime", "--frames", "900", "--resources", resources, "--data", data],
+                         stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
+    first = None
+    for line in p.stdout:
+        t = time.monotonic() - start
+        line = line.rstrip()
+        if first is None and LOGO_LEFT in line:
+            first = t
+        if every or any(s in line for s in STEPS) or "S500_TITLE_WAITTING_TOUCH" in line:
+            frame = "" if first is None else f"{(t - first) * FRAME_RATE:6.1f}"
+            print(f"{t:7.3f} s {frame:>7}  {line[:110]}", flush=True)
+        if "S500_TITLE_WAITTING_TOUCH" in line:
+            break
+    p.kill()
+    p.wait()
+
+
+if len(sys.argv) in (5, 6) and sys.argv[1] == "--timeline" and sys.argv[5:] in ([], ["--all"]):
+    timeline(*sys.argv[2:5], every=len(sys.argv) == 6)
+elif len(sys.argv) == 6 and sys.argv[1] == "--alternate":
     alternate(int(sys.argv[2]), sys.argv[3:5], sys.argv[5])
 elif len(sys.argv) == 4:
     seconds = start_time(*sys.argv[1:4])

@@ -41,9 +41,17 @@ public static class HttpSeam
 
     /// <summary>
     /// Creates the current host's handler and its client ahead of the first request, from any thread, so that the
-    /// first send does not pay for loading and building the HTTP stack.
+    /// first send does not pay for loading and building the HTTP stack. With the real network it also runs one
+    /// loopback exchange of its own, so the first request's connection and reply paths are compiled too.
     /// </summary>
-    public static void Prepare() => ClientOf(Handler);
+    public static void Prepare()
+    {
+        HttpMessageHandler handler = Handler;
+        ClientOf(handler);
+        // A test's fake handler never opens a socket; neither does its warm-up.
+        if (handler is SocketsHttpHandler)
+            HttpWarmUp.Run();
+    }
 
     private static HttpClient ClientOf(HttpMessageHandler handler) =>
         Clients.GetValue(handler, static h => new HttpClient(h, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan });

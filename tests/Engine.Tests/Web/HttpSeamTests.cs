@@ -46,6 +46,13 @@ public class HttpSeamTests
     }
 
     [Fact]
+    public void The_start_up_warm_up_gets_its_loopback_reply_whole()
+    {
+        // A server side that misreads the form body waits for bytes that never come; the limit then ends it as false.
+        Assert.True(HttpWarmUp.Run());
+    }
+
+    [Fact]
     public async Task A_hanging_request_ends_with_a_time_out()
     {
         var fake = new FakeHttpHandler().Hang("http://game/");
