@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine.Hosting;
 using Engine.Templates;
 
@@ -150,18 +149,32 @@ internal sealed class ResourceStoreState
         Loaders = new ResourceLoaderTable(() => _index = null);
         foreach (string ext in new[] { ".txt", ".bytes", ".json", ".ini", "" })
             Loaders.Add(ext, static (path, bytes) => new TextAsset(LastSegment(path), bytes));
-        foreach (ResourceLoaderProviderAttribute a in typeof(ResourceStoreState).Assembly.GetCustomAttributes<ResourceLoaderProviderAttribute>())
+        foreach (IResourceLoaderProvider provider in Providers())
         {
             try
             {
-                ((IResourceLoaderProvider)Activator.CreateInstance(a.Provider)!).Register(Loaders);
+                provider.Register(Loaders);
             }
             catch (Exception e)
             {
-                EngineLog.Error($"Resource loader provider {a.Provider.Name} failed: {e}");
+                EngineLog.Error($"Resource loader provider {provider.GetType().Name} failed: {e}");
             }
         }
     }
+
+    /// <summary>
+    /// The providers the assembly's <see cref="ResourceLoaderProviderAttribute"/>s name, in their order. Listed here
+    /// because reading the attributes costs every start about 10 ms before the first frame; a test keeps the two in step.
+    /// </summary>
+    internal static IResourceLoaderProvider[] Providers() =>
+    [
+        new Animation.AnimationLoaders(),
+        new FontLoaders(),
+        new PictureLoaders(),
+        new Audio.AudioLoaders(),
+        new Rendering.RenderLoaders(),
+        new TemplateLoaders(),
+    ];
 
     public ResourceLoaderTable Loaders { get; }
 

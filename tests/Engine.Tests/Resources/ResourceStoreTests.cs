@@ -101,6 +101,18 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Every_host_registers_each_loader_provider_the_engine_declares_in_the_declared_order()
+    {
+        // A provider declared on the assembly but missing from the start-up list would leave its files unreadable.
+        Type[] declared = [.. typeof(ResourceStore).Assembly.GetCustomAttributes(typeof(ResourceLoaderProviderAttribute), false)
+            .Cast<ResourceLoaderProviderAttribute>().Select(a => a.Provider)];
+        Type[] implemented = [.. typeof(ResourceStore).Assembly.GetTypes().Where(t => typeof(IResourceLoaderProvider).IsAssignableFrom(t) && !t.IsInterface)];
+
+        Assert.Equal(declared, ResourceStoreState.Providers().Select(p => p.GetType()));
+        Assert.Equal(implemented.OrderBy(t => t.FullName), declared.OrderBy(t => t.FullName));
+    }
+
+    [Fact]
     public void Other_engine_parts_plug_in_loaders_by_extension_and_read_sidecars()
     {
         using var h = Harness();
