@@ -20,7 +20,7 @@ internal static class BootScene
 
     public static SceneObject Build(BuildContext ctx)
     {
-        Client.content.ContentBoot.Install();
+        Client.content.ContentBoot.InstallStart();
 
         SceneObject camObj = ctx.New("UI Camera");
         camObj.Transform.Position = new Vec3(0, 0, -100);
@@ -39,6 +39,8 @@ internal static class BootScene
 
         SceneObject scene = Stretch(ctx.New("scene", canvasObj, ui: true));
         BuildLogo(ctx, scene);
+        // Made after the logo, so it starts after the logo has started its wait.
+        ctx.Add<FeatureInstall>(ctx.New(FeatureInstall.NAME));
         Stretch(ctx.New("overlay", canvasObj, ui: true));
         ctx.Add<EventSystem>(ctx.New("EventSystem"));
         // The long hold that opens the wheel menu over feature screens watches the touches for the whole run.
@@ -61,6 +63,21 @@ internal static class BootScene
         t.FontSize = 32;
         t.Alignment = TextAnchor.MiddleCenter;
         t.Color = Color.white;
+    }
+
+    /// <summary>
+    /// Registers the screens after the title in the first frame, once the logo's two seconds run: before the first
+    /// frame they would hold the logo back by their share of the start-up.
+    /// </summary>
+    internal sealed class FeatureInstall : Component
+    {
+        public const string NAME = "FeatureInstall";
+
+        protected override void OnStart()
+        {
+            Client.content.ContentBoot.InstallFeatures();
+            Scene.Destroy(SceneObject);
+        }
     }
 
     private static SceneObject Stretch(SceneObject o)

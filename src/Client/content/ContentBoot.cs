@@ -22,20 +22,54 @@ public static class ContentBoot
 {
     public static void Install()
     {
-        Client.features.home.SBase.RegisterTemplates();
-        Client.features.missions.MissionTemplates.RegisterTemplates();
-        Client.features.result.ResultTemplates.RegisterTemplates();
-        Client.features.materialfever.MaterialFeverTemplates.RegisterTemplates();
-        Client.battle.BattleBoot.Install();
+        InstallStart();
+        InstallFeatures();
+    }
+
+    /// <summary>
+    /// What the root's start-up, the logo and the title use: the title's templates and login, the overlays, the
+    /// shared controls and the services.
+    /// </summary>
+    public static void InstallStart()
+    {
         STitle.RegisterTemplates();
-        Client.features.tutorial.TutorialTemplates.RegisterTemplates();
-        Client.features.story.StoryTemplates.RegisterTemplates();
-        Client.features.worldmap.SWorldMap.RegisterTemplates();
         STitle.InstallLogin();
         TapEffect.RegisterTapEffectTemplates();
         ToggleTemplates.RegisterToggleTemplates();
         BackFrameTemplates.RegisterBackFrameTemplates();
         SortTemplates.RegisterSortTemplates();
+        TweenExt.RegisterKinds();
+        // Video recording: the root puts its mark up during its start-up.
+        Client.features.community.VideoRec.VideoRecTemplates.RegisterTemplates();
+        RootServices.InstantiateWebview = static parent =>
+        {
+            if (parent is not null)
+                SWebview.Create(parent);
+        };
+        RootServices.InstantiateLiveNotice = static parent =>
+        {
+            if (parent is not null)
+                LiveNotice.Create(parent);
+        };
+        RootServices.InstantiateTap = static () => TapEffect.InstantiateTap();
+        InstallSound();
+        InstallTitleServices();
+    }
+
+    /// <summary>
+    /// The screens after the title (home, battle, the feature screens, developer tools). No screen is opened from
+    /// them before the title, so the boot registers them once the logo is up instead of before the first frame.
+    /// </summary>
+    public static void InstallFeatures()
+    {
+        Client.features.home.SBase.RegisterTemplates();
+        Client.features.missions.MissionTemplates.RegisterTemplates();
+        Client.features.result.ResultTemplates.RegisterTemplates();
+        Client.features.materialfever.MaterialFeverTemplates.RegisterTemplates();
+        Client.battle.BattleBoot.Install();
+        Client.features.tutorial.TutorialTemplates.RegisterTemplates();
+        Client.features.story.StoryTemplates.RegisterTemplates();
+        Client.features.worldmap.SWorldMap.RegisterTemplates();
         Client.features.organize.SOrganize.RegisterTemplates();
         Client.features.units.UnitTemplates.RegisterTemplates();
         Client.features.sortie.SortieTemplates.RegisterTemplates();
@@ -52,24 +86,9 @@ public static class ContentBoot
         Client.features.parts.PartsTemplates.RegisterTemplates();
         Client.features.enhancement.EnhancementTemplates.RegisterTemplates();
         Client.features.raid.RaidTemplates.RegisterTemplates();
-        TweenExt.RegisterKinds();
-        // Developer tools and video recording.
         Client.devtools.QADebug.RegisterTemplates();
-        Client.features.community.VideoRec.VideoRecTemplates.RegisterTemplates();
         Client.battle.hud.popupcontinue.EpisodeName = static () => Client.features.community.VideoRec.ButtonVideoRec.EpisodeText(Client.data.SharedData.iDifficultyCurrentmission);
-        RootServices.InstantiateWebview = static parent =>
-        {
-            if (parent is not null)
-                SWebview.Create(parent);
-        };
-        RootServices.InstantiateLiveNotice = static parent =>
-        {
-            if (parent is not null)
-                LiveNotice.Create(parent);
-        };
-        RootServices.InstantiateTap = static () => TapEffect.InstantiateTap();
-        InstallSound();
-        InstallTitleServices();
+        Client.features.home.BodyParts.BodyPart.ClipOfSlot = Client.features.home.BodyParts.BodyPart.SlotClip;
     }
 
     // Until the first patch adds the sound service every call finds no service and stays silent.
@@ -88,7 +107,6 @@ public static class ContentBoot
         TitleServices.StartPatch = static i => GamePatchManager.StartPatch(i);
         TitleServices.IsPatchComplete = static () => GamePatchManager._bComplete;
         TitleServices.ReqTutorialBattle = TitleServices.DefaultTutorialBattle;
-        Client.features.home.BodyParts.BodyPart.ClipOfSlot = Client.features.home.BodyParts.BodyPart.SlotClip;
         LiveNotice.StartNotice = static () => SRoot._this?.StartNotice();
         LiveNotice.InBattle = LiveNotice.BattleScreenExists;
         NUIButton.LongTapTime = static () => CoefficientDataMgr.instance.Coef_LongTab;
