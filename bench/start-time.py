@@ -66,16 +66,28 @@ def alternate(rounds, builds, resources):
               f"second start median {w:.3f} s ({min(warms):.2f}-{max(warms):.2f}), {w - LOGO_SECONDS:.2f} s beyond the logo")
 
 
+# Where one step of the start begins: a title state, a patch job's download, the data packs' load; each ends where
+# the next begins, and the last at the title's touch wait.
+MARKS = (("E_TITLE_STATE ", lambda line: line.split("E_TITLE_STATE ", 1)[1].strip()),
+         ("StartPatch ", lambda line: "patch job " + line.split("StartPatch ", 1)[1].split(",", 1)[0]),
+         ("Load Assetbundle", lambda line: "data packs and tables"))
+
+
 def timeline(dll, resources, data, every):
     start = time.monotonic()
     p = subprocess.Popen(["dotnet", dll, "--headless", "--realtime", "--frames", "900", "--resources", resources, "--data", data],
                          stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
     first = None
+    steps = []
     for line in p.stdout:
         t = time.monotonic() - start
         line = line.rstrip()
         if first is None and LOGO_LEFT in line:
             first = t
+            steps.append(("logo's change to the title", t))
+        for key, name in MARKS:
+            if key in line and "count == 0" not in line:
+                steps.append((name(line), t))
         if every or any(s in line for s in STEPS) or "S500_TITLE_WAITTING_TOUCH" in line:
             frame = "" if first is None else f"{(t - first) * FRAME_RATE:6.1f}"
             print(f"{t:7.3f} s {frame:>7}  {line[:110]}", flush=True)
@@ -83,6 +95,13 @@ def timeline(dll, resources, data, every):
             break
     p.kill()
     p.wait()
+    # Frames each step took at 30 fps; a state entered in the same call as the next one takes 0.
+    print("\nframes per step:")
+    for (name, t), (_, t_next) in zip(steps, steps[1:]):
+        print(f"  {(t_next - t) * FRAME_RATE:6.1f}  {name}")
+    if first is not None:
+        print(f"  {(steps[-1][1] - first) * FRAME_RATE:6.1f}  in all, from the logo's change, which came "
+              f"{steps[0][1] - LOGO_SECONDS:.3f} s beyond the logo's 2.0 s after the process started")
 
 
 if len(sys.argv) in (5, 6) and sys.argv[1] == "--timeline" and sys.argv[5:] in ([], ["--all"]):
