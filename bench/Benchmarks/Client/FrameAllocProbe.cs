@@ -82,8 +82,10 @@ internal static class FrameAllocProbe
         for (int i = 0; i < iCalls; i++)
             frame();
         listener.bOn = false;
+        long lBytes = GC.GetAllocatedBytesForCurrentThread() - lStart;
         double fFrames = (double)iCalls * iFramesPerCall;
-        Console.WriteLine($"{(GC.GetAllocatedBytesForCurrentThread() - lStart) / fFrames:F1} B a frame over {fFrames} frames");
+        // The whole count too: a few rare events vanish in the mean's one decimal.
+        Console.WriteLine($"{lBytes / fFrames:F1} B a frame over {fFrames} frames ({lBytes} B in all)");
         lock (listener.Ticks)
         {
             foreach ((string type, long n) in listener.Ticks.OrderByDescending(p => p.Value))

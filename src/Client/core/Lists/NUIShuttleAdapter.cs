@@ -32,9 +32,10 @@ public class NUIShuttleAdapter
 
     public virtual UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx) => null;
 
-    public virtual IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition) => YieldOnce();
+    // Nothing to do by default: the finished task, not a new iterator each time a cell scrolls in or out.
+    public virtual IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition) => DoneTask.Instance;
 
-    public virtual IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition) => YieldOnce();
+    public virtual IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition) => DoneTask.Instance;
 
     public virtual float getShuttleWidth() => 0;
 
@@ -97,9 +98,4 @@ public class NUIShuttleAdapter
     }
 
     private UiRect? _rtPrototype;
-
-    private static IEnumerator YieldOnce()
-    {
-        yield return null;
-    }
 }

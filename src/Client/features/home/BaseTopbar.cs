@@ -80,7 +80,18 @@ public class BaseTopbar : NUIObject
         _textTime.Text = ClockText(now);
     }
 
-    public static string ClockText(DateTime now) => now.Hour.ToString(CultureInfo.InvariantCulture) + ":" + now.Minute.ToString("d2", CultureInfo.InvariantCulture);
+    // Every minute of the day made once, at the first show: the bar stays up for hours and would make a new text each minute.
+    private static string[]? s_astrClock;
+
+    public static string ClockText(DateTime now) => (s_astrClock ??= MakeClockTexts())[now.Hour * 60 + now.Minute];
+
+    private static string[] MakeClockTexts()
+    {
+        var astr = new string[24 * 60];
+        for (int i = 0; i < astr.Length; i++)
+            astr[i] = (i / 60).ToString(CultureInfo.InvariantCulture) + ":" + (i % 60).ToString("d2", CultureInfo.InvariantCulture);
+        return astr;
+    }
 
     public void TweenIn() => Tween.MoveTo(SceneObject, new TweenArgs { Y = Y_IN, Time = 0.5f, IsLocal = true });
 

@@ -52,7 +52,8 @@ public sealed partial class SoundManager : SingletonComponent<SoundManager>
     public bool _bIsNotPlaySound;
 
     public const int PLAY_LOG_SIZE = 64;
-    private readonly Queue<int> _queuePlayLog = new();
+    // At its full size from the start: growing it mid-fight made a new array on the frame of some later sound.
+    private readonly Queue<int> _queuePlayLog = new(PLAY_LOG_SIZE);
 
     protected override void initializeSingleton()
     {

@@ -16,7 +16,7 @@ public sealed class NUIBannerListTests : IDisposable
 
     private sealed class RingAdapter(int iCount) : NUIShuttleAdapter
     {
-        public readonly List<int> Numbers = [];
+        public readonly List<int> Numbers = new(64);
         public readonly Dictionary<int, int> Shown = [];
         private UiRect? _proto;
 
@@ -44,7 +44,7 @@ public sealed class NUIBannerListTests : IDisposable
         public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
         {
             Shown[iShuttleIdx] = iPosition;
-            yield break;
+            return DoneTask.Instance;
         }
 
         public override void OnGetNumber(int iNumber) => Numbers.Add(iNumber);
@@ -111,5 +111,24 @@ public sealed class NUIBannerListTests : IDisposable
         _scope.Harness.StepSeconds(3f);
         two.OnDrag();
         Assert.Equal(NUIBannerList.BANNER_SCROLL_TIME, two._fTimeScrollBanner);
+    }
+
+    // The home's carousel turns every five seconds for as long as the home is open: a task object for each cell that
+    // leaves the view was garbage at every turn.
+    [Fact]
+    public void Turn_after_turn_allocates_nothing()
+    {
+        (NUIBannerList list, RingAdapter adapter) = Carousel(3);
+        for (int i = 0; i < 450; i++)
+            list.Advance(0.025f, 1f / 30);
+        int iTurns = adapter.Numbers.Count;
+
+        long lBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1800; i++)
+            list.Advance(0.025f, 1f / 30);
+        long lBytes = GC.GetAllocatedBytesForCurrentThread() - lBefore;
+
+        Assert.InRange(adapter.Numbers.Count - iTurns, 8, 9);
+        Assert.Equal(0, lBytes);
     }
 }

@@ -60,6 +60,23 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Equal(30, _scope.Host.GetOrAddSystem<AudioSystem>().Playing().Count(n => n == "tap"));
     }
 
+    // A fight plays hundreds of sounds: the log of the latest plays grew its array on the frame of one of them.
+    [Fact]
+    public void Playing_a_loaded_effect_again_and_again_allocates_nothing()
+    {
+        _fx.Table("Common", new Row(SE, 76007, "sound/se/tap"));
+        SoundManager sm = StartReady();
+        sm.Stop(sm.Play(76007), -1f);
+
+        long lBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 2 * PLAY_LOG_SIZE; i++)
+            sm.Stop(sm.Play(76007), -1f);
+        long lBytes = GC.GetAllocatedBytesForCurrentThread() - lBefore;
+
+        Assert.Equal(0, lBytes);
+        Assert.Equal(Enumerable.Repeat(76007, PLAY_LOG_SIZE), sm.PlayLog);
+    }
+
     [Fact]
     public void Music_fades_in_to_its_row_volume_times_the_music_volume_of_the_settings_file()
     {
