@@ -109,6 +109,12 @@ internal static class BattleFrameTimesProbe
                 iSeen++;
             }
         }
+        if (Environment.GetEnvironmentVariable("BATTLE_FRAMES_COLLIDERS") is { Length: > 0 })
+        {
+            var w = b.Host.GetSystem<Engine.Physics3D.PhysicsWorld>()!;
+            foreach (var c in w.Colliders)
+                Console.WriteLine($"  collider {c.GetType().Name} layer {c.SceneObject.Layer} keeps {c.KeepsBounds} trigger {c.IsTrigger} body {(c.AttachedBody is { } rb ? (rb.IsKinematic ? "kinematic" : "dynamic") : "none")} {c.SceneObject.Name} {c.BroadBounds().Min} {c.BroadBounds().Max}");
+        }
         if (Environment.GetEnvironmentVariable("BATTLE_FRAMES_CASTS") is { Length: > 0 } strCasts)
             TimeGroundCasts(int.TryParse(strCasts, out int iReps) && iReps > 1 ? iReps : 200);
         if (Environment.GetEnvironmentVariable("BATTLE_FRAMES_SPANS") is { Length: > 0 } strSpans)
