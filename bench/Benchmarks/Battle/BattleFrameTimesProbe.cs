@@ -119,6 +119,7 @@ internal static class BattleFrameTimesProbe
             TimeGroundCasts(int.TryParse(strCasts, out int iReps) && iReps > 1 ? iReps : 200);
         if (Environment.GetEnvironmentVariable("BATTLE_FRAMES_SPANS") is { Length: > 0 } strSpans)
             WriteSpans(strSpans, spans);
+        PrintByFixedSteps(spans);
         RenderList last = b.Render.Latest;
         if (Environment.GetEnvironmentVariable("BATTLE_FRAMES_DUMP") is { Length: > 0 } strDump)
         {
@@ -186,22 +187,25 @@ internal static class BattleFrameTimesProbe
         return fWaited;
     }
 
-    // The frames' spans in nanoseconds of the monotonic clock, and how the slow ones differ by their fixed steps.
+    // The frames' spans in nanoseconds of the monotonic clock, for a sampling profiler's stamps.
     private static void WriteSpans(string strPath, (long Start, long Step, long End, int Fixed)[] spans)
     {
         double toNs = 1e9 / Stopwatch.Frequency;
-        using (var w = new StreamWriter(strPath))
-        {
-            foreach (var f in spans)
-                w.WriteLine($"{(long)(f.Start * toNs)} {(long)(f.Step * toNs)} {(long)(f.End * toNs)} {f.Fixed}");
-        }
-        double[] sorted = [.. spans.Select(f => (double)(f.End - f.Start)).Order()];
-        double p95 = sorted[(int)(0.95 * sorted.Length)];
+        using var w = new StreamWriter(strPath);
+        foreach (var f in spans)
+            w.WriteLine($"{(long)(f.Start * toNs)} {(long)(f.Step * toNs)} {(long)(f.End * toNs)} {f.Fixed}");
+    }
+
+    // Frames that ran two fixed steps cost more; how they make up the tail tells the step's share of it.
+    private static void PrintByFixedSteps((long Start, long Step, long End, int Fixed)[] spans)
+    {
+        double toUs = 1e6 / Stopwatch.Frequency;
+        double[] all = [.. spans.Select(f => (f.End - f.Start) * toUs).Order()];
+        double p95 = all[(int)(0.95 * all.Length)], p99 = all[(int)(0.99 * all.Length)];
         foreach (int k in spans.Select(f => f.Fixed).Distinct().Order())
         {
-            var of = spans.Where(f => f.Fixed == k).ToArray();
-            int slow = of.Count(f => f.End - f.Start >= p95);
-            Console.WriteLine($"  frames with {k} fixed steps: {of.Length}, {slow} of them above p95 ({100.0 * slow / of.Length:F1} %)");
+            double[] of = [.. spans.Where(f => f.Fixed == k).Select(f => (f.End - f.Start) * toUs)];
+            Console.WriteLine($"  frames with {k} fixed steps: {of.Length}, {Quantiles(of)}; {of.Count(t => t >= p95)} of them at or above p95, {of.Count(t => t >= p99)} at or above p99");
         }
     }
 
