@@ -31,8 +31,18 @@ internal static class BattleFrameTimesProbe
     {
         var b = new BootedBattleFrameBenchmarks { Tanks = iTanks, MeshesOnDevice = bDevice };
         b.Setup();
+        // The window runs a frame every 33 ms, so the runtime's background tier-up keeps pace with the fight; frames
+        // run back to back would still meet first-tier and instrumented code long after the warm-up. Each warm frame
+        // that compiled code waits for the compiler to go quiet; the frame count stays, so the positions do too.
+        double fWaited = 0;
+        long lMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
         for (int i = 0; i < 300; i++)
+        {
             b.OneFrame();
+            if (Environment.GetEnvironmentVariable("BATTLE_FRAMES_WARM") != "plain")
+                fWaited += WaitForQuietCompiler(ref lMethods);
+        }
+        long lWarmed = System.Runtime.JitInfo.GetCompiledMethodCount();
         RenderList list = b.Render.Latest;
         var bySource = new Dictionary<string, (int Commands, int Indices)>();
         foreach (DrawCommand c in list.Commands.Span)
@@ -46,18 +56,27 @@ internal static class BattleFrameTimesProbe
         var times = new double[iFrames];
         var steps = new double[iFrames];
         var cpu = new double[iFrames];
+        // Per frame: start, end of the step, end of the list (monotonic ns, as a sampling profiler stamps), fixed steps.
+        var spans = new (long Start, long Step, long End, int Fixed)[iFrames];
+        // Frames whose own thread compiled code: a first call, as a rare branch of the fight meets it.
+        var compiled = new bool[iFrames];
+        var host = b.Host;
         int[] aiGc0 = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
         long lAlloc0 = GC.GetAllocatedBytesForCurrentThread();
         TimeSpan cpu0 = Process.GetCurrentProcess().TotalProcessorTime;
         long t0 = Stopwatch.GetTimestamp();
         for (int i = 0; i < iFrames; i++)
         {
+            long lOwn = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             double c = ThreadMicroseconds();
             long t = Stopwatch.GetTimestamp();
+            double fFixed = host.Time.FixedGameTime;
             b.StepOnly();
             long tStep = Stopwatch.GetTimestamp();
             b.BuildOnly();
             long tEnd = Stopwatch.GetTimestamp();
+            compiled[i] = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) != lOwn;
+            spans[i] = (t, tStep, tEnd, (int)Math.Round((host.Time.FixedGameTime - fFixed) / host.Time.FixedDeltaExact));
             cpu[i] = ThreadMicroseconds() - c;
             steps[i] = Stopwatch.GetElapsedTime(t, tStep).TotalMicroseconds;
             times[i] = Stopwatch.GetElapsedTime(t, tEnd).TotalMicroseconds;
@@ -66,6 +85,9 @@ internal static class BattleFrameTimesProbe
         long lBytes = GC.GetAllocatedBytesForCurrentThread() - lAlloc0;
         TimeSpan process = Process.GetCurrentProcess().TotalProcessorTime - cpu0;
         double[] builds = [.. times.Select((f, i) => f - steps[i])];
+        double p99 = times.Order().ElementAt((int)(0.99 * iFrames));
+        Console.WriteLine($"warm-up waited {fWaited / 1e3:F1} s for the compiler ({lWarmed} methods); in the run {System.Runtime.JitInfo.GetCompiledMethodCount() - lWarmed} more, "
+            + $"{compiled.Count(x => x)} frames compiled on their own thread, {compiled.Where((x, i) => x && times[i] >= p99).Count()} of them at or above p99");
         Console.WriteLine($"{iTanks} tanks{(bDevice ? ", meshes on the device" : "")}, {iFrames} frames: frame {Quantiles(times)}; step {Quantiles(steps)}; render list {Quantiles(builds)}");
         Console.WriteLine($"  mean {fWall / iFrames:F1} us (process {process.TotalMicroseconds / iFrames:F1} us); the thread's processor time a frame {Quantiles(cpu)}; {(double)lBytes / iFrames:F1} B a frame, "
             + $"collections {GC.CollectionCount(0) - aiGc0[0]}/{GC.CollectionCount(1) - aiGc0[1]}/{GC.CollectionCount(2) - aiGc0[2]}");
@@ -87,8 +109,17 @@ internal static class BattleFrameTimesProbe
                 iSeen++;
             }
         }
+        if (Environment.GetEnvironmentVariable("BATTLE_FRAMES_COLLIDERS") is { Length: > 0 })
+        {
+            var w = b.Host.GetSystem<Engine.Physics3D.PhysicsWorld>()!;
+            foreach (var c in w.Colliders)
+                Console.WriteLine($"  collider {c.GetType().Name} layer {c.SceneObject.Layer} keeps {c.KeepsBounds} trigger {c.IsTrigger} body {(c.AttachedBody is { } rb ? (rb.IsKinematic ? "kinematic" : "dynamic") : "none")} {c.SceneObject.Name} {c.BroadBounds().Min} {c.BroadBounds().Max}");
+        }
         if (Environment.GetEnvironmentVariable("BATTLE_FRAMES_CASTS") is { Length: > 0 } strCasts)
             TimeGroundCasts(int.TryParse(strCasts, out int iReps) && iReps > 1 ? iReps : 200);
+        if (Environment.GetEnvironmentVariable("BATTLE_FRAMES_SPANS") is { Length: > 0 } strSpans)
+            WriteSpans(strSpans, spans);
+        PrintByFixedSteps(spans);
         RenderList last = b.Render.Latest;
         if (Environment.GetEnvironmentVariable("BATTLE_FRAMES_DUMP") is { Length: > 0 } strDump)
         {
@@ -141,6 +172,41 @@ internal static class BattleFrameTimesProbe
         }
         Array.Sort(rounds);
         Console.WriteLine($"  ground probes (3 casts) of {probes.Count} tanks: {rounds[rounds.Length / 2]:F2} us a tank (fastest round {rounds[0]:F2})");
+    }
+
+    // Sleeps while the runtime compiles (tier-ups run on a background thread after a short quiet spell); the milliseconds waited.
+    private static double WaitForQuietCompiler(ref long lMethods)
+    {
+        double fWaited = 0;
+        for (long now = System.Runtime.JitInfo.GetCompiledMethodCount(); now != lMethods; now = System.Runtime.JitInfo.GetCompiledMethodCount())
+        {
+            lMethods = now;
+            Thread.Sleep(150);
+            fWaited += 150;
+        }
+        return fWaited;
+    }
+
+    // The frames' spans in nanoseconds of the monotonic clock, for a sampling profiler's stamps.
+    private static void WriteSpans(string strPath, (long Start, long Step, long End, int Fixed)[] spans)
+    {
+        double toNs = 1e9 / Stopwatch.Frequency;
+        using var w = new StreamWriter(strPath);
+        foreach (var f in spans)
+            w.WriteLine($"{(long)(f.Start * toNs)} {(long)(f.Step * toNs)} {(long)(f.End * toNs)} {f.Fixed}");
+    }
+
+    // Frames that ran two fixed steps cost more; how they make up the tail tells the step's share of it.
+    private static void PrintByFixedSteps((long Start, long Step, long End, int Fixed)[] spans)
+    {
+        double toUs = 1e6 / Stopwatch.Frequency;
+        double[] all = [.. spans.Select(f => (f.End - f.Start) * toUs).Order()];
+        double p95 = all[(int)(0.95 * all.Length)], p99 = all[(int)(0.99 * all.Length)];
+        foreach (int k in spans.Select(f => f.Fixed).Distinct().Order())
+        {
+            double[] of = [.. spans.Where(f => f.Fixed == k).Select(f => (f.End - f.Start) * toUs)];
+            Console.WriteLine($"  frames with {k} fixed steps: {of.Length}, {Quantiles(of)}; {of.Count(t => t >= p95)} of them at or above p95, {of.Count(t => t >= p99)} at or above p99");
+        }
     }
 
     private static ulong Fnv(ReadOnlySpan<byte> bytes, ulong h)

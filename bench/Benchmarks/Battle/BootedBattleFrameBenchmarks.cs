@@ -24,6 +24,9 @@ public class BootedBattleFrameBenchmarks
     /// <summary>The render system the frames build through (probes read its canvases).</summary>
     internal RenderSystem Render => _render;
 
+    /// <summary>The booted host (probes read its clocks).</summary>
+    internal EngineHost Host => H.Host;
+
     [Params(3, 6, 15)]
     public int Tanks { get; set; }
 

@@ -157,10 +157,20 @@ public sealed class EngineHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(system);
         if (!_systems.Contains(system))
+        {
             _systems.Add(system);
+            SystemsVersion++;
+        }
     }
 
-    public void RemoveSystem(IEngineSystem system) => _systems.Remove(system);
+    public void RemoveSystem(IEngineSystem system)
+    {
+        if (_systems.Remove(system))
+            SystemsVersion++;
+    }
+
+    /// <summary>Moves on whenever a system is added or removed, so a lookup cached beside it can tell it went stale.</summary>
+    internal int SystemsVersion { get; private set; }
 
     /// <summary>The first added system of type <typeparamref name="T"/>, or null.</summary>
     public T? GetSystem<T>()
@@ -183,6 +193,7 @@ public sealed class EngineHost : IDisposable
         {
             s = new T();
             _systems.Add(s);
+            SystemsVersion++;
         }
         return s;
     }

@@ -382,4 +382,33 @@ public class PhysicsQueryTests
         Assert.Equal(best, hit.Distance);
         Assert.Equal(bestId, hit.TriangleIndex);
     }
+
+    [Fact]
+    public void Queries_and_new_colliders_use_the_world_the_current_host_has_now()
+    {
+        using var h = EngineHarness.Create();
+        PhysicsWorld first = PhysicsWorld.Current;
+        Assert.Same(first, PhysicsWorld.Current);
+
+        // A removed world steps no more: what joins afterwards must go to its successor, not to a remembered one.
+        h.Host.RemoveSystem(first);
+        Collider wall = Make("box");
+        PhysicsWorld second = h.Host.GetSystem<PhysicsWorld>()!;
+        Assert.NotSame(first, second);
+        Assert.Same(second, PhysicsWorld.Current);
+        Assert.Same(second, PhysicsWorld.Of(wall));
+        Assert.True(Physics.Raycast(Vec3.zero, Vec3.forward, out RaycastHit hit));
+        Assert.Same(wall, hit.Collider);
+
+        // Another host on the same thread has its own world, and the first gets its own back.
+        using (var other = EngineHarness.Create())
+        {
+            other.Host.MakeCurrent();
+            Assert.Same(other.Host.GetSystem<PhysicsWorld>() ?? PhysicsWorld.Current, PhysicsWorld.Current);
+            Assert.NotSame(second, PhysicsWorld.Current);
+            Assert.False(Physics.Raycast(Vec3.zero, Vec3.forward, out _));
+        }
+        h.Host.MakeCurrent();
+        Assert.Same(second, PhysicsWorld.Current);
+    }
 }
