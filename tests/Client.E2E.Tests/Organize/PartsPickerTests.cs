@@ -142,6 +142,26 @@ public sealed class PartsPickerTests : IDisposable
         Assert.True(panel.XMin <= list.XMin && panel.YMax >= list.YMax, $"the panel {panel} does not hold the list {list}");
     }
 
+    // A finger on a cell's lower line once reached the oversized face of the cell below, often one used by another team,
+    // so the tap mounted nothing and the weight label kept the old figure.
+    [Fact]
+    public void A_tap_anywhere_on_a_free_weapon_mounts_it_and_the_weight_label_follows()
+    {
+        SOrganize s = _rig.OpenOrganize();
+        SOrganizeParts p = OpenPicker(s, 0);
+        Transform content = p._listView!.Transform.Find("Content")!;
+        foreach (int iId in new[] { W4, W5, W1 })
+        {
+            CellOrganizeParts cell = Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).SceneObject.GetComponent<CellOrganizeParts>()!)
+                .Single(c => c._stData?.stParts.iId == iId);
+            _rig.Tap(cell._txtEquip!.SceneObject);
+            Settle(5);
+            Assert.Equal(iId, s._tank!._stWeaponData!.iId);
+            int iLoad = s._tank._stWeaponData.iWeight + s._tank._stTopData!.iWeight;
+            Assert.Contains("<size=23>" + iLoad + "</size>\n/" + s._tank._stLegData!.iWeightCapacity + "\n", s._txtWeight.Text, StringComparison.Ordinal);
+        }
+    }
+
     // The margin left after moving the leg's capacity to the load plus this.
     [Theory]
     [InlineData(0, true)]
