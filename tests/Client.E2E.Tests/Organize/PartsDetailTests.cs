@@ -61,6 +61,26 @@ public sealed class PartsDetailTests : IDisposable
         [.. Enumerable.Range(0, d._listLetterBox[0].Transform.ChildCount).Select(d._listLetterBox[0].Transform.GetChild).Where(c => c.SceneObject.Name == "DetailText")
             .Select(c => (c.SceneObject.GetComponent<UiText>()!.Text, c.Find("data")!.SceneObject.GetComponent<UiText>()!.Text))];
 
+    private static bool Meets(RectF a, RectF b) => Math.Min(a.XMax, b.XMax) > Math.Max(a.XMin, b.XMin) && Math.Min(a.YMax, b.YMax) > Math.Max(a.YMin, b.YMin);
+
+    // The picker's cells and the organize slot buttons lie under the sheet's panel; a translucent one let them read through.
+    [Fact]
+    public void The_sheet_panel_hides_the_screens_under_it()
+    {
+        SOrganize s = _rig.OpenOrganize();
+        SOrganizeParts p = OpenWeaponPicker(s);
+        Hold(p._adapter._listCell.First(c => c.Alive() && c.SceneObject.ActiveSelf && c._stData is not null).SceneObject);
+        SPartsDetail d = WaitForDetail();
+        List<DrawnImage> drawn = [.. _rig.H.Screen.Images()];
+        int iFrame = drawn.FindIndex(i => i.Path.EndsWith("/" + SPartsDetail.NAME + "/Right/frame", StringComparison.Ordinal));
+        Assert.True(iFrame >= 0, "the sheet's panel is not drawn");
+        RectF panel = drawn[iFrame].ScreenRect;
+        // Drawn before the panel and inside it: what a translucent panel let through.
+        List<string> under = [.. drawn.Take(iFrame).Where(i => i.Path.Contains("/SOrganizeParts/", StringComparison.Ordinal) && Meets(panel, i.ScreenRect)).Select(i => i.Path)];
+        Assert.NotEmpty(under);
+        Assert.Equal(1f, d._goRight.Transform.Find("frame")!.SceneObject.GetComponent<UiImage>()!.Color.a);
+    }
+
     [Fact]
     public void A_long_press_in_the_picker_shows_the_part_turns_it_locks_it_cycles_the_display_and_goes_back_to_the_picker()
     {

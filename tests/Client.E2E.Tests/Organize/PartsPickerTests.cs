@@ -4,10 +4,13 @@ using Client.core.Sort;
 using Client.data;
 using Client.data.Text;
 using Client.E2E.Tests.Milestone;
+using Client.Testing;
 using Client.features.organize;
 using Client.features.organize.parts;
 using Defines;
+using Engine;
 using Engine.SceneGraph;
+using Engine.UI;
 using GameProtocol;
 using Row = Client.features.organize.parts.SOrganizeParts.EfficientAdapter.STData;
 
@@ -104,6 +107,59 @@ public sealed class PartsPickerTests : IDisposable
         Assert.True(RowOf(p, W5).bNowClick);
         Assert.Equal(W5, p._stLastCellData!.stParts.iId);
         Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    // The cell faces are drawn at their picture's size: a face wider than the grid's step ran under its neighbours and
+    // past the list's left edge, and the organize screen's chart read through the panel and below it.
+    [Fact]
+    public void The_grid_cells_stand_apart_inside_the_list_and_the_panel_hides_the_organize_screen_to_the_window_edges()
+    {
+        SOrganize s = _rig.OpenOrganize();
+        SOrganizeParts p = OpenPicker(s, 0);
+        Transform view = p._listView!.Transform;
+        RectF list = ScreenLayout.WorldRect(view);
+        Transform content = view.Find("Content")!;
+        RectF[] cells = [.. Enumerable.Range(0, content.ChildCount).Select(content.GetChild).Where(c => c.SceneObject.ActiveInHierarchy).Select(ScreenLayout.WorldRect)];
+        Assert.Equal(p._listData.Count, cells.Length);
+        var faults = new List<string>();
+        for (int i = 0; i < cells.Length; i++)
+        {
+            if (cells[i].XMin < list.XMin - 0.5f || cells[i].XMax > list.XMax + 0.5f)
+                faults.Add($"cell {i} {cells[i]} leaves the list {list}");
+            for (int j = i + 1; j < cells.Length; j++)
+            {
+                RectF a = cells[i], b = cells[j];
+                if (Math.Min(a.XMax, b.XMax) - Math.Max(a.XMin, b.XMin) > 0.5f && Math.Min(a.YMax, b.YMax) - Math.Max(a.YMin, b.YMin) > 0.5f)
+                    faults.Add($"cells {i} {a} and {j} {b} overlap");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        Transform frame = p._goRight!.Transform.Find("frame")!;
+        RectF panel = ScreenLayout.WorldRect(frame), screen = ScreenLayout.WorldRect(s.Transform);
+        Assert.Equal(1f, frame.SceneObject.GetComponent<UiImage>()!.Color.a);
+        Assert.True(panel.XMax >= screen.XMax - 0.5f && panel.YMin <= screen.YMin + 0.5f, $"the panel {panel} stops short of the window {screen}");
+        Assert.True(panel.XMin <= list.XMin && panel.YMax >= list.YMax, $"the panel {panel} does not hold the list {list}");
+    }
+
+    // A finger on a cell's lower line once reached the oversized face of the cell below, often one used by another team,
+    // so the tap mounted nothing and the weight label kept the old figure.
+    [Fact]
+    public void A_tap_anywhere_on_a_free_weapon_mounts_it_and_the_weight_label_follows()
+    {
+        SOrganize s = _rig.OpenOrganize();
+        SOrganizeParts p = OpenPicker(s, 0);
+        Transform content = p._listView!.Transform.Find("Content")!;
+        foreach (int iId in new[] { W4, W5, W1 })
+        {
+            CellOrganizeParts cell = Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).SceneObject.GetComponent<CellOrganizeParts>()!)
+                .Single(c => c._stData?.stParts.iId == iId);
+            _rig.Tap(cell._txtEquip!.SceneObject);
+            Settle(5);
+            Assert.Equal(iId, s._tank!._stWeaponData!.iId);
+            int iLoad = s._tank._stWeaponData.iWeight + s._tank._stTopData!.iWeight;
+            Assert.Contains("<size=23>" + iLoad + "</size>\n/" + s._tank._stLegData!.iWeightCapacity + "\n", s._txtWeight.Text, StringComparison.Ordinal);
+        }
     }
 
     // The margin left after moving the leg's capacity to the load plus this.

@@ -16,6 +16,8 @@ public partial class SOrganizeParts
 
     // The panels rest at local 0 and slide from there; their contents sit right of the organize screen's weight panel.
     private const float LIST_X = 270;
+    private const float FRAME_X = 271.5f;
+    private static readonly Color OpaquePanel = UiBuild.PanelColor with { a = 1 };
 
     public static void RegisterTemplates()
     {
@@ -50,8 +52,10 @@ public partial class SOrganizeParts
         UiBuild.Label(ctx, num, "Text", 0, 0, 160, 36, 16, TextAnchor.MiddleCenter, TextColor);
 
         s._goRight = UiBuild.Full(ctx, root, "Right");
-        SceneObject body = UiBuild.Node(ctx, s._goRight, "frame", LIST_X, -20, 590, 560);
-        UiBuild.Image(ctx, body, UiBuild.PanelColor, raycast: true);
+        // Opaque and down to the window's right and bottom edges: the organize screen's chart and team toggles lie
+        // under it and read through a translucent panel.
+        SceneObject body = UiBuild.Node(ctx, s._goRight, "frame", FRAME_X, -30, 593, 580);
+        UiBuild.Image(ctx, body, OpaquePanel, raycast: true);
         SceneObject group = UiBuild.Node(ctx, s._goRight, "ToggleGroup", LIST_X, 230, 560, 50);
         UiToggleGroup tg = ctx.Add<UiToggleGroup>(group);
         string[] labels = ["WEAPON", "TOP", "LEG"];

@@ -57,8 +57,9 @@ public partial class SPartsDetail
         s._btnDestory.SceneObject.SetActive(false);
 
         s._goRight = UiBuild.Node(ctx, root, "Right", 0, 0, 10, 10);
+        // Opaque: the picker's grid and the organize slots lie under it and read through a translucent panel.
         SceneObject frame = UiBuild.Node(ctx, s._goRight, "frame", 300, -30, 500, 560);
-        UiBuild.Image(ctx, frame, UiBuild.PanelColor);
+        UiBuild.Image(ctx, frame, UiBuild.PanelColor with { a = 1 });
 
         SceneObject top = UiBuild.Node(ctx, root, "TopBar", 0, 290, 1136, 60);
         UiBuild.Image(ctx, top, new Color(0.13f, 0.16f, 0.22f, 1), raycast: true);
