@@ -1,5 +1,6 @@
 using Client.battle.command;
 using Client.battle.field;
+using Client.battle.hud;
 using Client.content.Title;
 using Client.core.Dialogs;
 using Client.data;
@@ -143,6 +144,15 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
             if (battle._eBattleState == SBattle.E_BATTLE_STATE.COMMAND && battle._uiCommand?._btnAttack is { } back && i % 10 == 0)
             {
                 Motion.Add("opens the map");
+                // Beside the map every slot shows its frame picture, a free slot included.
+                Transform panel = BattleUITPlayer._this!.SceneObject.Transform;
+                for (int c = 0; c < panel.ChildCount; c++)
+                {
+                    Transform row = panel.GetChild(c);
+                    string strFrame = row.SceneObject.Name.StartsWith("T_Empty", StringComparison.Ordinal) ? "Frame" : "FrameGroup/Frame";
+                    if (row.SceneObject.ActiveSelf && row.SceneObject.Name.StartsWith('T') && row.Find(strFrame)?.SceneObject.GetComponent<UiImage>() is not { Sprite: not null })
+                        Motion.Add("a slot without its frame picture: " + row.SceneObject.Name);
+                }
                 rig.Tap(back.SceneObject);
                 return;
             }
@@ -238,7 +248,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
             See("result");
             if (!_bResultLooked && screen._eCurrentSceneState != SBattleResult.eResultState.eNone)
             {
-                // The first result a new player sees: a stamp in the rank block, faces on the handles, a background per team cell.
+                // The first result a new player sees: a stamp in the rank block, faces on the handles, a background and a cover picture per team cell.
                 _bResultLooked = true;
                 if (screen._imgRankClearStamp.Sprite is null)
                     Motion.Add("a rank block without its stamp");
@@ -251,6 +261,9 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                 {
                     if (cell.Transform.Find("succescov1")?.SceneObject.GetComponent<UiImage>() is not { Sprite: not null })
                         Motion.Add("a team cell without its background: " + cell.SceneObject.Name);
+                    // The first battle's prepared teams leave their cells closed: the cover is what the player sees.
+                    if (cell.Transform.Find("mask/cover")?.SceneObject.GetComponent<UiImage>() is not { Sprite: not null })
+                        Motion.Add("a team cell whose cover has no picture: " + cell.SceneObject.Name);
                 }
             }
             if (Material.Length == 0 && screen._eCurrentSceneState is >= SBattleResult.eResultState.eRight and <= SBattleResult.eResultState.eNextScene
