@@ -216,7 +216,8 @@ public static partial class HudTemplates
         panel._toggleGroup = ctx.Add<UiToggleGroup>(root);
         panel._goThumbPrefab = BuildThumbRow(ctx, root);
         SceneObject empty = UiBuild.Node(ctx, root, "T_Empty", 0, 250, 120, 104);
-        UiBuild.Image(ctx, UiBuild.Node(ctx, empty, "Frame", 0, 0, 120, 104), new Color(0.15f, 0.18f, 0.24f, 0.7f));
+        // White: the slot's frame picture shows a free slot as it is.
+        UiBuild.Image(ctx, UiBuild.Node(ctx, empty, "Frame", 0, 0, 120, 104), Color.white);
         empty.SetActive(false);
         panel._goThumbEmptyPrefab = empty;
         panel._buffInfo = BuildBuffInfo(ctx, root);
