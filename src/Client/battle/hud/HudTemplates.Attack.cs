@@ -263,6 +263,8 @@ public static partial class HudTemplates
         thumb._toggle = toggle;
         SceneObject fg = UiBuild.Node(ctx, row, "FrameGroup", 0, 0, 120, 104);
         thumb._rtFrameGroup = UiBuild.Rect(fg);
+        // The slot's frame picture is an outline; the plate under it keeps the photo off the field.
+        UiBuild.Image(ctx, UiBuild.Node(ctx, fg, "Plate", 0, 0, 120, 104), new Color(0.2f, 0.3f, 0.45f, 0.9f));
         UiImage frame = UiBuild.Image(ctx, UiBuild.Node(ctx, fg, "Frame", 0, 0, 120, 104), new Color(0.2f, 0.3f, 0.45f, 0.9f), raycast: true);
         toggle.TargetGraphic = frame;
         thumb._imgPhoto = UiBuild.Image(ctx, UiBuild.Node(ctx, fg, "Photo", 0, 8, 100, 76), Color.white);
