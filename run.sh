@@ -8,7 +8,7 @@ repo="$PWD"
 
 usage() {
   cat <<'TEXT'
-Usage: ./run.sh [--fresh] [--start NAME] [--raid-always] [--run-dir DIR] [--out DIR] [client options]
+Usage: ./run.sh [--fresh] [--start NAME] [--raid-always] [--hour H] [--run-dir DIR] [--out DIR] [client options]
   --fresh            wipe the run folder's sandbox accounts and client data first
   --start NAME       start state of new accounts: veteran (default), fresh, or another file's name in
                      content/sandbox/start/ (for example hell, bagroad, chapter2)
@@ -16,6 +16,8 @@ Usage: ./run.sh [--fresh] [--start NAME] [--raid-always] [--run-dir DIR] [--out 
                      one run at a time uses a run folder, and a client data folder given with --data
   --out DIR          where a --script's pictures and screen lists go (default: out/ in the run folder)
   --raid-always      every won chapter-2 story battle finds a raid (the sandbox's chance otherwise)
+  --hour H           the sandbox's clock starts today at hour H (0-23), as the window tests' does at 12; the home and
+                     result backgrounds follow that hour (the machine's time otherwise)
 Files given to --screenshot, --script, --data, --resources, --run-dir and --out are taken from the folder run.sh is
 run in. Without a display, a window run goes under a virtual display (xvfb-run) by itself.
 
@@ -42,6 +44,7 @@ client_value["-h"]=""
 start=veteran
 fresh=0
 raid_always=()
+hour=()
 help=0
 headless=0
 frames=""
@@ -55,6 +58,9 @@ while [ $# -gt 0 ]; do
   case "$1" in
     --fresh) fresh=1; shift ;;
     --raid-always) raid_always=(--raid-always); shift ;;
+    --hour)
+      { [ $# -ge 2 ] && [[ "$2" =~ ^[0-9]{1,2}$ ]] && [ "$((10#$2))" -le 23 ]; } || fail "--hour needs an hour from 0 to 23"
+      hour=(--hour "$((10#$2))"); shift 2 ;;
     --start)
       if [ $# -lt 2 ] || [[ "$2" == --* ]]; then
         echo "run.sh: --start needs a start state: fresh or one of: $(start_states)" >&2; exit 2
@@ -246,7 +252,7 @@ trap 'on_signal 129' HUP
 # stops them in order.
 setsid dotnet "$sandbox_dll" \
   --content content --build build/content --data "$run/sandbox" \
-  --client-resources "$resources" --ready "$ready" --start "$start" ${raid_always[@]+"${raid_always[@]}"} --quiet &
+  --client-resources "$resources" --ready "$ready" --start "$start" ${raid_always[@]+"${raid_always[@]}"} ${hour[@]+"${hour[@]}"} --quiet &
 sandbox_pid=$!
 
 for _ in $(seq 1 1200); do

@@ -28,6 +28,8 @@ internal static class ResultScene
         LoadEpisodes(Engine.AppPaths.PersistentDataPath);
         SharedData.iDifficultyCurrentmission = 0;
         SharedData.iTutorialSequence = 100;
+        // No server tells the demo the time; noon, the hour the window tests' sandbox starts at, picks the background.
+        SharedData.lServerTimeTick = DateTime.Today.AddHours(12).Ticks;
         // A player past the first play, so the panel shows the name.
         SharedData.stPlayer.strName = "Commander";
         SharedData.stPlayer.abitTutorialLimitFunction[0] = true;

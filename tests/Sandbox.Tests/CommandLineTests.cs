@@ -15,6 +15,30 @@ public sealed class CommandLineTests
         Assert.Equal(bAlways, options.RaidAlways);
     }
 
+    // The README's pictures are taken at the hour the window tests pin, whatever the machine's time.
+    [Theory]
+    [InlineData(new[] { "--data", "d" }, null)]
+    [InlineData(new[] { "--data", "d", "--hour", "12" }, 12)]
+    [InlineData(new[] { "--hour", "0", "--data", "d" }, 0)]
+    public void The_hour_switch_starts_the_clock_today_at_that_hour(string[] args, int? iHour)
+    {
+        SandboxOptions? options = Program.Parse(args, out string? error);
+        Assert.True(options is not null, error);
+        Assert.Equal(iHour is { } h ? DateTime.Today.AddHours(h) : null, options.ClockStart);
+    }
+
+    [Theory]
+    [InlineData("24")]
+    [InlineData("-1")]
+    [InlineData("noon")]
+    [InlineData(null)]
+    public void An_hour_outside_the_day_is_refused(string? strHour)
+    {
+        string[] args = strHour is null ? ["--data", "d", "--hour"] : ["--data", "d", "--hour", strHour];
+        Assert.Null(Program.Parse(args, out string? error));
+        Assert.Equal("--hour needs an hour from 0 to 23", error);
+    }
+
     [Fact]
     public void A_mistyped_switch_is_refused_by_name()
     {

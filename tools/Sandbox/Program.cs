@@ -17,6 +17,7 @@ internal static class Program
           --ready FILE            written last, once the sandbox answers: { "url", "pid" }
           --start NAME            the start state of new accounts: veteran, fresh, locked (default veteran)
           --seed N                seed of every draw (default 1)
+          --hour H                the clock starts today at hour H (0-23) and runs on (default: the machine's time)
           --faults FILE           fault rules (JSON list) in force from the start
           --control               bind /_sandbox/*; token from SANDBOX_CONTROL_TOKEN or made at start,
                                   written beside the ready file
@@ -73,6 +74,7 @@ internal static class Program
         string? content = null, build = null, data = null, resources = null, ready = null, faults = null;
         string start = "veteran";
         int seed = 1;
+        int? hour = null;
         bool strict = false, trace = false, quiet = false, control = false, raidAlways = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -92,6 +94,14 @@ internal static class Program
                         error = "--seed needs a whole number";
                     }
 
+                    break;
+                case "--hour":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int h) || h > 23)
+                    {
+                        error = "--hour needs an hour from 0 to 23";
+                    }
+
+                    hour = h;
                     break;
                 case "--strict": strict = true; break;
                 case "--trace": trace = true; break;
@@ -141,6 +151,7 @@ internal static class Program
             ControlToken = Environment.GetEnvironmentVariable("SANDBOX_CONTROL_TOKEN") is { Length: > 0 } t ? t : null,
             Faults = rules,
             RaidAlways = raidAlways ? true : null,
+            ClockStart = hour is { } at ? DateTime.Today.AddHours(at) : null,
         };
     }
 }

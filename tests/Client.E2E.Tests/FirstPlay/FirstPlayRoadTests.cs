@@ -1,5 +1,6 @@
 using Client.battle.command;
 using Client.battle.field;
+using Client.battle.hud;
 using Client.content.Title;
 using Client.core.Dialogs;
 using Client.data;
@@ -40,7 +41,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
     private static readonly Vec3 s_vGoal = new(-260, 0, -250);
     private static readonly Vec3[] s_aAttack = [new(-150, 0, -200), new(-40, 0, -130), new(20, 0, -110)];
 
-    private sealed record Run(List<string> Seen, int iBattleEnd, ulong lHash, List<string> Pages, HashSet<string> Motion);
+    private sealed record Run(List<string> Seen, int iBattleEnd, ulong lHash, List<string> Pages, HashSet<string> Motion, string Material);
 
     /// <summary>What a player does, frame by frame, until the home screen of the chosen base is up.</summary>
     private sealed class Player(ClientRig rig)
@@ -60,6 +61,9 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         private Vec2 _vArrow;
         private bool _bHandOn = true;
         public ulong lHash;
+
+        /// <summary>The result's material line and the gain beside it, as the right panel showed them.</summary>
+        public string Material = "";
         private readonly HashSet<object> _confirmed = [];
         private bool _bGoal, _bAttack, _bAnswered, _bBacked, _bResultLooked;
         private int _iDetailFrames, _iMapTaps;
@@ -140,6 +144,15 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
             if (battle._eBattleState == SBattle.E_BATTLE_STATE.COMMAND && battle._uiCommand?._btnAttack is { } back && i % 10 == 0)
             {
                 Motion.Add("opens the map");
+                // Beside the map every slot shows its frame picture, a free slot included.
+                Transform panel = BattleUITPlayer._this!.SceneObject.Transform;
+                for (int c = 0; c < panel.ChildCount; c++)
+                {
+                    Transform row = panel.GetChild(c);
+                    string strFrame = row.SceneObject.Name.StartsWith("T_Empty", StringComparison.Ordinal) ? "Frame" : "FrameGroup/Frame";
+                    if (row.SceneObject.ActiveSelf && row.SceneObject.Name.StartsWith('T') && row.Find(strFrame)?.SceneObject.GetComponent<UiImage>() is not { Sprite: not null })
+                        Motion.Add("a slot without its frame picture: " + row.SceneObject.Name);
+                }
                 rig.Tap(back.SceneObject);
                 return;
             }
@@ -235,7 +248,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
             See("result");
             if (!_bResultLooked && screen._eCurrentSceneState != SBattleResult.eResultState.eNone)
             {
-                // The first result a new player sees: a stamp in the rank block, faces on the handles, a background per team cell.
+                // The first result a new player sees: a stamp in the rank block, faces on the handles, a background and a cover picture per team cell.
                 _bResultLooked = true;
                 if (screen._imgRankClearStamp.Sprite is null)
                     Motion.Add("a rank block without its stamp");
@@ -248,8 +261,16 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                 {
                     if (cell.Transform.Find("succescov1")?.SceneObject.GetComponent<UiImage>() is not { Sprite: not null })
                         Motion.Add("a team cell without its background: " + cell.SceneObject.Name);
+                    // The first battle's prepared teams leave their cells closed: the cover is what the player sees.
+                    if (cell.Transform.Find("mask/cover")?.SceneObject.GetComponent<UiImage>() is not { Sprite: not null })
+                        Motion.Add("a team cell whose cover has no picture: " + cell.SceneObject.Name);
                 }
             }
+            if (Material.Length == 0 && screen._eCurrentSceneState is >= SBattleResult.eResultState.eRight and <= SBattleResult.eResultState.eNextScene
+                && screen._goLeft.Transform.Find("Maskslider/handle1/slider") is { } slider
+                && slider.Find("meterial")?.SceneObject.GetComponent<UiText>() is { Text.Length: > 0 } have
+                && slider.Find("txtAddMaterial_RealCount")?.SceneObject.GetComponent<UiText>() is { } gained)
+                Material = have.Text + ", gained " + gained.Text;
             if (i % 5 != 0)
                 return;
             // Each reward popup is confirmed once; a second confirm would close the result screen under it.
@@ -295,7 +316,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
             for (; iErrors < errs.Count; iErrors++)
                 output.WriteLine($"error on frame {i} after {player.Seen.LastOrDefault()}: {errs[iErrors]}");
             if (stopWhen?.Invoke() == true)
-                return new Run(player.Seen, player.iBattleEnd, player.lHash, player.Pages, player.Motion);
+                return new Run(player.Seen, player.iBattleEnd, player.lHash, player.Pages, player.Motion, player.Material);
             player.Frame(i);
             Assert.True(ClientRig.ErrorDialog is null, $"an error dialog on frame {i}: {ClientRig.ErrorDialog}; seen {string.Join(", ", player.Seen)}");
         }
@@ -305,7 +326,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         output.WriteLine($"home on frame {i}, battle ended on frame {player.iBattleEnd}; seen {string.Join(", ", player.Seen)}");
         output.WriteLine($"battle pages: {string.Join(" | ", player.Pages)}; motion {string.Join(", ", player.Motion)}");
         Assert.True(player.AtHome, $"no home screen within {MAX_FRAMES} frames; seen {string.Join(", ", player.Seen)}; server {string.Join(" | ", rig.ServerLog())}");
-        return new Run(player.Seen, player.iBattleEnd, player.lHash, player.Pages, player.Motion);
+        return new Run(player.Seen, player.iBattleEnd, player.lHash, player.Pages, player.Motion, player.Material);
     }
 
     private static void AssertOneStarterUnit(ClientRig rig)
@@ -338,6 +359,10 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
             Assert.Equal(NAME, SharedData.stPlayer.strName);
             AssertOneStarterUnit(rig);
             Assert.Equal(1001, SharedData.stPlayer.iBaseId);
+            // The result counts from what the client holds before the home's first start-up answer; the home then
+            // shows the server's figure, which must be that count plus the gain.
+            Assert.Equal("Material : 0, gained 50", first.Material);
+            Assert.Equal(50, SharedData.stProperty.iMaterial);
             Assert.True(SharedData.iTutorialSequence > (int)E_TUTORIAL_SEQ.S9_DRAMA_VOICE, "sequence " + SharedData.iTutorialSequence);
             Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.ChangePlayerName));
             Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.UpdateStoryMission));

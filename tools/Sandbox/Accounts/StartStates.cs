@@ -67,7 +67,9 @@ internal static class StartStates
     public static Account Fresh() => new()
     {
         Player = new Player { Name = "", BaseId = 1000, Level = 1, PartySlot = 1, UnitSlot = 50, UnitCost = 100, PartsSlot = 100, ItemSlot = 3, FriendSlot = 20 },
-        Property = new PropertyData { Material = 1000, Fame = 1000, Fp = 100 },
+        // No material: the first battle's result counts from the client's empty purse, since the first play reaches
+        // it before the home screen ever loads the account.
+        Property = new PropertyData { Material = 0, Fame = 1000, Fp = 100 },
         CurrentBaseId = 1000,
         Bases = [new BaseData { BaseId = 1000, Level = 1 }],
         RestFuel = 20,

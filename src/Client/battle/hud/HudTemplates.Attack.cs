@@ -216,7 +216,8 @@ public static partial class HudTemplates
         panel._toggleGroup = ctx.Add<UiToggleGroup>(root);
         panel._goThumbPrefab = BuildThumbRow(ctx, root);
         SceneObject empty = UiBuild.Node(ctx, root, "T_Empty", 0, 250, 120, 104);
-        UiBuild.Image(ctx, UiBuild.Node(ctx, empty, "Frame", 0, 0, 120, 104), new Color(0.15f, 0.18f, 0.24f, 0.7f));
+        // White: the slot's frame picture shows a free slot as it is.
+        UiBuild.Image(ctx, UiBuild.Node(ctx, empty, "Frame", 0, 0, 120, 104), Color.white);
         empty.SetActive(false);
         panel._goThumbEmptyPrefab = empty;
         panel._buffInfo = BuildBuffInfo(ctx, root);
@@ -262,6 +263,8 @@ public static partial class HudTemplates
         thumb._toggle = toggle;
         SceneObject fg = UiBuild.Node(ctx, row, "FrameGroup", 0, 0, 120, 104);
         thumb._rtFrameGroup = UiBuild.Rect(fg);
+        // The slot's frame picture is an outline; the plate under it keeps the photo off the field.
+        UiBuild.Image(ctx, UiBuild.Node(ctx, fg, "Plate", 0, 0, 120, 104), new Color(0.2f, 0.3f, 0.45f, 0.9f));
         UiImage frame = UiBuild.Image(ctx, UiBuild.Node(ctx, fg, "Frame", 0, 0, 120, 104), new Color(0.2f, 0.3f, 0.45f, 0.9f), raycast: true);
         toggle.TargetGraphic = frame;
         thumb._imgPhoto = UiBuild.Image(ctx, UiBuild.Node(ctx, fg, "Photo", 0, 8, 100, 76), Color.white);

@@ -20,6 +20,7 @@ public class Cell_OR_Cover : NUIBase
 {
     public const string BG_FAILED = "img/battle/result/bg_cell_failed";
     public const string BG_SUCCESS = "img/battle/result/bg_cell_success";
+    public const string COVER = "img/battle/result/cover_cell";
     public const int UNIT_BAR_LENGTH = 110;
     private static readonly string[] s_seats = ["commander", "attacker", "driver"];
     private static readonly string[] s_pictures = ["mask/imgcom", "mask/imgatak", "mask/imgdriv"];
@@ -44,6 +45,13 @@ public class Cell_OR_Cover : NUIBase
         go.Name = "cover" + (iIdx + 1).ToString(CultureInfo.InvariantCulture);
         if (go.Transform.Find("succescov1")?.SceneObject.GetComponent<UiImage>() is { } bg && AppUI.LoadSprite(eResultType == E_BATTLERESULT_TYPE.FAILED ? BG_FAILED : BG_SUCCESS) is { } spr)
             bg.Sprite = spr;
+        // A team the cell does not fill (a prepared team of the first battles) keeps its cover closed, so the cover
+        // needs a picture of its own rather than a bare plate.
+        if (go.Transform.Find("mask/cover")?.SceneObject.GetComponent<UiImage>() is { } cover && AppUI.LoadSprite(COVER) is { } sprCover)
+        {
+            cover.Sprite = sprCover;
+            cover.Color = Color.white;
+        }
         return go;
     }
 

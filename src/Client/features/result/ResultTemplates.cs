@@ -35,7 +35,8 @@ public static class ResultTemplates
         SceneObject root = UiBuild.Full(ctx, null, SBattleResult.NAME);
         SBattleResult s = ctx.Add<SBattleResult>(root);
         s._goBG = UiBuild.Full(ctx, root, "BG");
-        UiBuild.Image(ctx, s._goBG, new Color(0.07f, 0.09f, 0.13f));
+        // White: the base's picture shows as it is; a lost battle greys it by material, not by tint.
+        UiBuild.Image(ctx, s._goBG, Color.white);
 
         SceneObject title = UiBuild.Node(ctx, root, "Title", -300, 280, 520, 70);
         UiBuild.Image(ctx, title, UiBuild.PanelColor);

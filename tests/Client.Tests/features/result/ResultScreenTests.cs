@@ -108,6 +108,7 @@ public sealed class ResultScreenTests : IDisposable
         Assert.Equal([150f, -26f, -202f], s._listCells.Select(c => c.Transform.LocalPosition.y));
         Assert.Equal([20, 20, 0], s._listCells[1]._aiGain.Select(g => g ?? -1));
         Assert.False(s.IsGreyed);
+        Assert.Equal(Engine.Color.white, s._goBG.GetComponent<UiImage>()!.Color);
 
         Touch(s);
         Assert.Equal(SBattleResult.eResultState.eRight, s._eCurrentSceneState);
@@ -273,6 +274,7 @@ public sealed class ResultScreenTests : IDisposable
         SBattleResult s = Open(false);
 
         Assert.True(s.IsGreyed);
+        Assert.Equal(Engine.Color.white, s._goBG.GetComponent<UiImage>()!.Color);
         Assert.All(s._listCells, c => Assert.All(c._aiGain, g => Assert.Null(g)));
         Touch(s);
         StepUntil(() => Top == "SBase", "the home screen");
