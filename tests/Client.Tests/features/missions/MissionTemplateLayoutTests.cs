@@ -71,6 +71,18 @@ public sealed class MissionTemplateLayoutTests : IDisposable
         Assert.Equal(bLock, c._imgLock!.SceneObject.ActiveInHierarchy);
     }
 
+    // The fever entry shows its count alone, so it sits in the middle of its picture, not on the daily entry's second line.
+    [Fact]
+    public void The_fever_entrys_count_sits_in_the_middle_of_its_cell()
+    {
+        SceneObject cell = Scene.Instantiate(TemplateCatalog.Get(MissionCoordinateAdapter.CELL_PATH + MissionCoordinateAdapter.CELL_DAILY)!, _rig.H.Get("Canvas/scene").Transform);
+        CellDailyMission c = cell.GetComponent<CellDailyMission>()!;
+        c.Enter(null, 0);
+
+        Assert.True(c._txtRemainCount_MissionFever!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(WorldRect((UiRect)cell.Transform).Center.y, WorldRect((UiRect)c._txtRemainCount_MissionFever.Transform).Center.y, 1f);
+    }
+
     [Fact]
     public void The_slid_in_top_bar_leaves_the_back_button_uncovered()
     {
