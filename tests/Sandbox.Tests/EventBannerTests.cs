@@ -19,9 +19,10 @@ public sealed class EventBannerTests
                 { "iId": 100, "iType": 2 },
                 { "iId": 302, "iType": 10, "iEpisodeId": 301 },
                 { "iId": 301, "iType": 7, "iEpisodeId": 301 },
-                { "iId": 303, "iType": 3, "dtEnd": "2021-01-01T00:00:00" },
-                { "iId": 304, "iType": 3, "dtStart": "2098-01-01T00:00:00" },
-                { "iId": 305, "iType": 3 },
+                { "iId": 303, "iType": 10, "dtEnd": "2021-01-01T00:00:00" },
+                { "iId": 304, "iType": 10, "dtStart": "2098-01-01T00:00:00" },
+                { "iId": 305, "iType": 10 },
+                { "iId": 211, "iType": 3, "iEpisodeId": 201 },
                 { "iId": 306, "iType": "broken" }
               ] }
             """);

@@ -91,6 +91,33 @@ public sealed class MissionSubRoadTests : IDisposable
         return SMissionSub._this!;
     }
 
+    // The event list's daily entry carries the daily banner's own picture, and the sub-list's panel pages today's
+    // daily banner: the sample once showed the shop's picture there and an empty carousel.
+    [Fact]
+    public void The_daily_entry_shows_the_daily_picture_and_the_sub_lists_panel_pages_todays_daily_banner()
+    {
+        ToMissionSelect();
+        Settle();
+        _rig.H.Get(MISSION + "/Right/List/BG/ToggleGroup/Toggle1").GetComponent<UiToggle>()!.IsOn = true;
+        Settle();
+        AtRest("the event list");
+        CellEventBannerList entry = SortieRoad.Shown(SMission._this!._listView._rtContent)
+            .Select(o => o.GetComponent<CellEventBannerList>()).Single(c => c?._stData?.eType == E_EPISODE_TYPE.DAILY)!;
+        Assert.StartsWith("banner_daily_", BaseBannerManager.GetBannerData(entry._stData!.iBannerId)!.strImageUrl, StringComparison.Ordinal);
+        Assert.NotNull(entry._imgBanner!.Sprite);
+
+        _rig.Tap(entry.SceneObject);
+        _rig.StepUntil(() => SMissionSub._this.Alive(), "the daily sub-list");
+        _rig.StepUntilAnswered("GetDailyMissions 0");
+        AtRest("the daily sub-list at rest");
+        Settle(40);
+        SMissionSub sub = SMissionSub._this!;
+        EventMissionBanner panel = sub._eventMissionBanner!;
+        Assert.Equal([202], panel._listData.Select(b => b.iEpisodeId));
+        Assert.Equal((int)E_BANNER_TYPE.DAILY, panel._listData[0].iType);
+        Assert.NotNull(Assert.Single(panel._listViews)._btnBanner!.GetComponent<UiImage>()!.Sprite);
+    }
+
     [Fact]
     public void The_daily_list_entry_opens_the_popup_with_todays_dailies_and_a_tap_on_an_open_one_its_difficulties()
     {

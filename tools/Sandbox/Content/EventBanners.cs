@@ -26,9 +26,10 @@ internal static class EventBanners
         JsonElement? defaults = doc.RootElement.TryGetProperty("defaults", out JsonElement d) && d.ValueKind == JsonValueKind.Object ? d : null;
         foreach (JsonElement row in rows.EnumerateArray())
         {
-            // A row the content's verify would refuse is skipped, not fatal to the whole sandbox.
+            // A row the content's verify would refuse is skipped, not fatal to the whole sandbox. Event kinds start at
+            // 10 in the banner table; the lower types are the panels' own banners (3 is a daily's).
             if (Int(row, "iId") is not { } iId || Int(row, "iType") is not { } iType
-                || !Enum.IsDefined((EpisodeKind)iType) || (EpisodeKind)iType is not (EpisodeKind.Event or EpisodeKind.Event01))
+                || !Enum.IsDefined((EpisodeKind)iType) || (EpisodeKind)iType is not EpisodeKind.Event01)
             {
                 continue;
             }

@@ -142,7 +142,8 @@ public class CellDailyMission : NUIObject
         c._txtLock = UiBuild.Label(ctx, root, "txtLock", 150, -80, 180, 26, 16, TextAnchor.MiddleCenter, t);
         c._txtMissionSelect = UiBuild.Label(ctx, root, "txtMissionSelect", -60, -40, 320, 40, 24, TextAnchor.MiddleLeft, t);
         c._txtRemainCount = UiBuild.Label(ctx, root, "txtRemainCount", -60, -78, 320, 28, 18, TextAnchor.MiddleLeft, t);
-        c._txtRemainCount_MissionFever = UiBuild.Label(ctx, root, "txtRemainCount_MissionFever", -60, -78, 320, 28, 18, TextAnchor.MiddleLeft, t);
+        // The fever entry has no title line above its count, so the count takes the cell's middle.
+        c._txtRemainCount_MissionFever = UiBuild.Label(ctx, root, "txtRemainCount_MissionFever", -60, -53, 320, 28, 18, TextAnchor.MiddleLeft, t);
         return MissionViews.FromTop(root);
     }
 }

@@ -25,7 +25,8 @@ public partial class SMission3
         // The scroll view's plate fades in to full alpha: in the board's colour, not as a white sheet.
         UiBuild.Child<UiImage>(board.SceneObject, "ListView").Color = bg.Color;
 
-        s._goRight = MissionViews.Panel(ctx, root, "Right", MissionLayout.RIGHT_OUT_X, -20, 570, 600, new Color(0.1f, 0.13f, 0.18f, 0.95f));
+        // Opaque: the chapter screen's list and sort frame stay in place under it, and would show through.
+        s._goRight = MissionViews.Panel(ctx, root, "Right", MissionLayout.RIGHT_OUT_X, -20, 570, 600, new Color(0.1f, 0.13f, 0.18f, 1f));
         SceneObject note = UiBuild.Node(ctx, s._goRight, "imgNotification", 0, 260, 540, 40);
         UiBuild.Label(ctx, note, "Text", 0, 0, 530, 36, 18, TextAnchor.MiddleCenter, MissionViews.TextColor);
         s._listView = MissionViews.List(ctx, s._goRight, "ListView", 0, 10, 550, 440);

@@ -304,9 +304,10 @@ public class SMissionSub : NUIGameScene, ISMissionSubSink, IRequestFailureSink
         SceneObject root = UiBuild.Full(ctx, null, NAME);
         SMissionSub s = ctx.Add<SMissionSub>(root);
         // Placed from the screen's left edge by its left side, as the other mission screens' right panels are.
-        s._goRight = MissionViews.Panel(ctx, root, "Right", IN_X, -10, 570, 600);
+        // The mission select's top bar stays in above this list: the panel starts at its lower edge (42 down).
+        s._goRight = MissionViews.Panel(ctx, root, "Right", IN_X, -16, 570, 588);
         UiBuild.Image(ctx, s._goRight, UiBuild.PanelColor, raycast: true);
-        s._listView = MissionViews.List(ctx, s._goRight, "ListView", 0, -20, 560, 540);
+        s._listView = MissionViews.List(ctx, s._goRight, "ListView", 0, 0, 560, 578);
         return root;
     }
 }

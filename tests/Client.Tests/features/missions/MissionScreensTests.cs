@@ -247,6 +247,47 @@ public sealed class MissionScreensTests : IDisposable
             opened);
     }
 
+    // The three-cell fill reads the level of the difficulty a cell stands for (Normal, Hard, Very hard) and its name
+    // from the texts that start at Normal, but the picture, the rank and the fuel at the cell's own row index.
+    [Fact]
+    public void The_three_cell_fill_reads_the_level_by_difficulty_and_picture_rank_and_fuel_by_row()
+    {
+        foreach (int i in new[] { 11, 4008, 4009, 4010 })
+            Client.data.Text.TextManager.dicText[i] = new Client.data.Text.TextManager.Data { strText = "t" + i };
+        EpisodeManager.instance.GetData()!.dic[150] = new EpisodeData.Param
+        {
+            iEpisodeId = 150, iMissionLevel_Easy = 1, iMissionLevel_Normal = 5, iMissionLevel_Hard = 8, iMissionLevel_VeryHard = 12,
+            aReward = [new(), new(), new()], aSReward = [new(), new(), new()],
+        };
+        var mission = new STStoryMission
+        {
+            iEpisodeId = 150, listClearState = [false, true, false, false], listRanks = [0, 4, 0, 0], listConsumeFuel = [5, 6, 7, 8], ListNeedFuel = [10, 11, 12, 13],
+        };
+        Scene.Instantiate(TemplateCatalog.Get(Client.core.Screens.SceneManager.ScenePath(SMission.SCENE_DIFFICULTY))!, _rig.H.Get("Canvas/scene").Transform);
+        static Engine.Assets.Sprite?[] Pictures(string strName, int n) =>
+            [.. Enumerable.Range(0, n).Select(i => Engine.Assets.PictureAssets.Sprite(new Engine.Assets.Texture2D(2, 2), null, strName + i, "test"))];
+        Engine.Assets.Sprite?[] old = CellMission3._asprDifficult, oldStamps = SharedData._asprRankStamp ?? [];
+        CellMission3._asprDifficult = Pictures("difficulty", 4);
+        SharedData._asprRankStamp = Pictures("stamp", 5);
+        CellMission3[] cells;
+        try
+        {
+            cells = ThreeCells(mission);
+        }
+        finally
+        {
+            CellMission3._asprDifficult = old;
+            SharedData._asprRankStamp = oldStamps.Length == 0 ? null : oldStamps;
+        }
+
+        Assert.Equal(["difficulty0", "stamp3", "difficulty2"], cells.Select(c => c._imgDiffIcon!.Sprite?.Name));
+        Assert.Equal(["t4008", "t4009", "t4010"], cells.Select(c => c._txtDifficult!.Text));
+        Assert.Equal(["t11.5", "t11.8", "t11.12"], cells.Select(c => c._txtLevel!.Text));
+        Assert.Equal(["10", "11", "12"], cells.Select(c => c._txtFuel!.Text));
+        Assert.Equal([0, 4, 0], cells.Select(c => c._iRank));
+        Assert.Equal([1, 2, 3], cells.Select(c => c._iDifficulty));
+    }
+
     // A tap on a three-cell layout's cell is the choice of the difficulty it shows (Normal, Hard, Very hard): the
     // refusal of a locked one, else the fuel check, here short of fuel and with no fuel item, so the shop question.
     [Theory]

@@ -71,6 +71,36 @@ public sealed class MissionTemplateLayoutTests : IDisposable
         Assert.Equal(bLock, c._imgLock!.SceneObject.ActiveInHierarchy);
     }
 
+    // An episode tap leaves the chapter screen's right panel (list and sort frame) in place under the difficulty
+    // screen's, which slides in over the same spot: that one must hide it wholly.
+    [Fact]
+    public void The_difficulty_screens_right_panel_covers_the_chapter_screens_wholly()
+    {
+        SceneObject mission = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(SMission.NAME))!, _rig.H.Get("Canvas/scene").Transform);
+        SceneObject chapter = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(SMission.SCENE_CHAPTER))!, mission.Transform);
+        SceneObject difficulty = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(SMission.SCENE_DIFFICULTY))!, chapter.Transform);
+        var under = (UiRect)chapter.Transform.Find("Right")!;
+        var over = (UiRect)difficulty.Transform.Find("Right")!;
+        MissionLayout.SetX(under.SceneObject, MissionLayout.RIGHT_IN_X);
+        MissionLayout.SetX(over.SceneObject, MissionLayout.RIGHT_IN_X);
+
+        RectF rcUnder = WorldRect((UiRect)under.Find("sortframe")!), rcOver = WorldRect(over);
+        Assert.True(rcUnder.XMin >= rcOver.XMin && rcUnder.XMax <= rcOver.XMax && rcUnder.YMin >= rcOver.YMin && rcUnder.YMax <= rcOver.YMax, $"the chapter's sort frame {rcUnder} shows beside the difficulty panel {rcOver}");
+        Assert.Equal(1f, over.SceneObject.GetComponent<UiImage>()!.Color.a);
+    }
+
+    // The fever entry shows its count alone, so it sits in the middle of its picture, not on the daily entry's second line.
+    [Fact]
+    public void The_fever_entrys_count_sits_in_the_middle_of_its_cell()
+    {
+        SceneObject cell = Scene.Instantiate(TemplateCatalog.Get(MissionCoordinateAdapter.CELL_PATH + MissionCoordinateAdapter.CELL_DAILY)!, _rig.H.Get("Canvas/scene").Transform);
+        CellDailyMission c = cell.GetComponent<CellDailyMission>()!;
+        c.Enter(null, 0);
+
+        Assert.True(c._txtRemainCount_MissionFever!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(WorldRect((UiRect)cell.Transform).Center.y, WorldRect((UiRect)c._txtRemainCount_MissionFever.Transform).Center.y, 1f);
+    }
+
     [Fact]
     public void The_slid_in_top_bar_leaves_the_back_button_uncovered()
     {

@@ -45,4 +45,24 @@ public sealed class SMissionSubLayoutTests : IDisposable
         Scene.Destroy(o);
         _rig.H.Step();
     }
+    // The list sits over the mission select, whose top bar stays in: the panel hangs below the bar, the list fills it.
+    [Fact]
+    public void The_slid_in_panel_hangs_below_the_top_bar_and_its_list_fills_it()
+    {
+        MissionTemplates.RegisterTemplates();
+        SceneObject mission = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(SMission.NAME))!, _rig.H.Get("Canvas/scene").Transform);
+        var bar = (UiRect)mission.Transform.Find("Topbar")!;
+        bar.AnchoredPosition = new Vec2(bar.AnchoredPosition.x, Client.features.home.BaseTopbar.Y_IN);
+        SceneObject o = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(SMission.SCENE_SUB_LIST))!, mission.Transform);
+        SMissionSub sub = o.GetComponent<SMissionSub>()!;
+        sub.TweenIn(false, false, false);
+        for (int i = 0; i < 30; i++)
+            _rig.H.Step();
+
+        RectF rcBar = WorldRect(bar), rcPanel = WorldRect(sub._goRight.Transform), rcList = WorldRect(sub._listView.Transform);
+        Assert.True(rcPanel.YMax <= rcBar.YMin + 0.5f, $"the panel {rcPanel} goes under the bar {rcBar}");
+        // No empty band above the list: only the panel's frame lies between them.
+        Assert.InRange(rcPanel.YMax - rcList.YMax, 0f, 12f);
+        Assert.InRange(rcList.YMin - rcPanel.YMin, 0f, 12f);
+    }
 }
