@@ -50,7 +50,8 @@ internal static class RecruitCellTemplates
         }
         c._btnUnitList = PlainButton(ctx, root, "btnUnitList", 220, 40, 76, 40, UiBuild.ButtonColor);
         c._imgSSRRemainCount = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "SSRRemainCount", -190, -150, 140, 50), Color.white);
-        c._textSSRRemainCount = UiBuild.Label(ctx, c._imgSSRRemainCount.SceneObject, "Text", 30, 0, 60, 40, 22, TextAnchor.MiddleCenter, new Color(0.9f, 0.2f, 0.2f));
+        // Right of the picture: its lettering spans its whole width.
+        c._textSSRRemainCount = UiBuild.Label(ctx, c._imgSSRRemainCount.SceneObject, "Text", 104, 0, 60, 40, 22, TextAnchor.MiddleCenter, new Color(0.9f, 0.2f, 0.2f));
         c._goLImit = UiBuild.Node(ctx, root, "Limit", 120, -150, 260, 60);
         c._imgLimitHam = UiBuild.Image(ctx, UiBuild.Node(ctx, c._goLImit, "ham", -90, 0, 70, 50), Color.white);
         c._textLimitCnt = UiBuild.Label(ctx, c._goLImit, "textLimitCnt", -30, 0, 50, 40, 22, TextAnchor.MiddleCenter, SUnitRecruit.TextColor);
