@@ -19,12 +19,13 @@ internal static class HttpWarmUp
     {
         using var cts = new CancellationTokenSource(Limit);
         TcpListener? listener = null;
+        Task? serve = null;
         try
         {
             listener = new TcpListener(IPAddress.Loopback, 0);
             listener.Start(1);
             int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-            Task serve = ServeOne(listener, cts.Token);
+            serve = ServeOne(listener, cts.Token);
             using var handler = HttpSeam.CreateProductionHandler();
             using var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
             using var request = new HttpRequestMessage(HttpMethod.Post, $"http://127.0.0.1:{port}/")
@@ -43,6 +44,8 @@ internal static class HttpWarmUp
         finally
         {
             listener?.Stop();
+            // A failed exchange leaves the server side to end on the stopped listener; its failure is of no interest.
+            serve?.ContinueWith(static t => _ = t.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
         }
     }
 
