@@ -7,7 +7,9 @@ namespace Benchmarks.Battle;
 /// Times the booted battle frame one frame at a time, render list included, and prints the median, p90, p99 and the
 /// slowest frame, the step and the render list apart, and the bytes and collections over the run. The tail is what a
 /// benchmark's mean hides. <c>dotnet run -c Release -- battle-frames [frames] [tanks] [device]</c> (<c>device</c>:
-/// the device draws the meshes, as in the window); a long run doubles as a plain loop for a profiler.
+/// the device draws the meshes, as in the window); a long run doubles as a plain loop for a profiler. The warm-up
+/// waits for the runtime's tier-ups as the window's pace would (<c>BATTLE_FRAMES_WARM=plain</c>: back to back);
+/// <c>BATTLE_FRAMES_SPANS=FILE</c> writes each frame's span on the monotonic clock to match a profiler's samples.
 /// </summary>
 internal static class BattleFrameTimesProbe
 {
@@ -75,9 +77,9 @@ internal static class BattleFrameTimesProbe
             long tStep = Stopwatch.GetTimestamp();
             b.BuildOnly();
             long tEnd = Stopwatch.GetTimestamp();
+            cpu[i] = ThreadMicroseconds() - c;
             compiled[i] = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) != lOwn;
             spans[i] = (t, tStep, tEnd, (int)Math.Round((host.Time.FixedGameTime - fFixed) / host.Time.FixedDeltaExact));
-            cpu[i] = ThreadMicroseconds() - c;
             steps[i] = Stopwatch.GetElapsedTime(t, tStep).TotalMicroseconds;
             times[i] = Stopwatch.GetElapsedTime(t, tEnd).TotalMicroseconds;
         }
@@ -178,7 +180,8 @@ internal static class BattleFrameTimesProbe
     private static double WaitForQuietCompiler(ref long lMethods)
     {
         double fWaited = 0;
-        for (long now = System.Runtime.JitInfo.GetCompiledMethodCount(); now != lMethods; now = System.Runtime.JitInfo.GetCompiledMethodCount())
+        // A few seconds at most: a thread that keeps compiling must not hold the probe up for ever.
+        for (long now = System.Runtime.JitInfo.GetCompiledMethodCount(); now != lMethods && fWaited < 6000; now = System.Runtime.JitInfo.GetCompiledMethodCount())
         {
             lMethods = now;
             Thread.Sleep(150);

@@ -50,7 +50,7 @@ public sealed class HellBossMissionTests(ITestOutputHelper output)
     {
         public Tank? boss;
         public int iShots, iStarts, iEveryThird;
-        private readonly HashSet<Tank.BulletData> _setSeenBullets = [];
+        private readonly HashSet<int> _setSeenShots = [];
         private BossSkillBase? _wasSkill;
 
         protected override void OnFixedStep() => Look();
@@ -62,7 +62,7 @@ public sealed class HellBossMissionTests(ITestOutputHelper output)
             // Every shot puts one bullet in the boss's list, and it flies for several steps.
             foreach (Tank.BulletData b in boss._bulletList)
             {
-                if (_setSeenBullets.Add(b))
+                if (_setSeenShots.Add(b.iShot))
                     iShots++;
             }
             BossSkillBase? cur = boss.Alive() && !boss.IsDead() ? mgr._curBossSkill : null;

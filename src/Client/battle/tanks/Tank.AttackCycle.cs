@@ -151,21 +151,32 @@ public partial class Tank
         {
             case eAttackSubState.None:
                 LogAttackState(Client.battle.net.NetTank_AttackState.eAttackState.eNone, false, 0);
-                (_startAttackSubState, _updateAttackSubState, _endAttackSubState) = (StartBase_AttackSubState, UpdateBase_AttackSubState, EndBase_AttackSubState);
                 break;
             case eAttackSubState.Preliminary:
                 LogAttackState(Client.battle.net.NetTank_AttackState.eAttackState.ePreliminary, false, 0);
-                (_startAttackSubState, _updateAttackSubState, _endAttackSubState) = (StartPreliminary_AttackSubState, UpdatePreliminary_AttackSubState, EndPreliminary_AttackSubState);
-                break;
-            case eAttackSubState.Fire:
-                (_startAttackSubState, _updateAttackSubState, _endAttackSubState) = (StartFire_AttackSubState, UpdateFire_AttackSubState, EndFire_AttackSubState);
                 break;
             case eAttackSubState.Fired:
                 LogAttackState(Client.battle.net.NetTank_AttackState.eAttackState.eFired, false, 0);
-                (_startAttackSubState, _updateAttackSubState, _endAttackSubState) = (StartBase_AttackSubState, UpdateFired_AttackSubState, EndBase_AttackSubState);
                 break;
         }
+        (_startAttackSubState, _updateAttackSubState, _endAttackSubState) = SubStateHandlers(eNew);
         _startAttackSubState?.Invoke();
+    }
+
+    // Each state's handlers are bound once per tank: a method group made a new delegate on every change, three a
+    // change and several changes a shot.
+    private (StartAttackSub, UpdateAttackSub, EndAttackSub)[]? _subStateHandlers;
+
+    private (StartAttackSub, UpdateAttackSub, EndAttackSub) SubStateHandlers(eAttackSubState eState)
+    {
+        _subStateHandlers ??=
+        [
+            (StartBase_AttackSubState, UpdateBase_AttackSubState, EndBase_AttackSubState),
+            (StartPreliminary_AttackSubState, UpdatePreliminary_AttackSubState, EndPreliminary_AttackSubState),
+            (StartFire_AttackSubState, UpdateFire_AttackSubState, EndFire_AttackSubState),
+            (StartBase_AttackSubState, UpdateFired_AttackSubState, EndBase_AttackSubState),
+        ];
+        return _subStateHandlers[(int)eState];
     }
 
     private void LogAttackState(Client.battle.net.NetTank_AttackState.eAttackState eState, bool bValue, int iValue) =>
@@ -321,12 +332,10 @@ public partial class Tank
     {
         if (_bIsMadeBullet)
             return;
-        var bullet = new BulletData
-        {
-            fDeltaTime = BulletFlightTime(_stWeaponData?.iGenre ?? (int)_eWeaponGenre),
-            fPlayTime = iLoop > 1 ? ShotClipLength() * iLoop : -1f,
-            fDamageArea = _damageArea.Get(),
-        };
+        BulletData bullet = TakeBulletData();
+        bullet.fDeltaTime = BulletFlightTime(_stWeaponData?.iGenre ?? (int)_eWeaponGenre);
+        bullet.fPlayTime = iLoop > 1 ? ShotClipLength() * iLoop : -1f;
+        bullet.fDamageArea = _damageArea.Get();
         if (_tankAttackTarget is { } target && !target.IsDead())
         {
             bullet.targetTank = target;

@@ -20,6 +20,27 @@ public partial class Tank
     private const float LANDING_EPSILON = 1e-4f;
 
     public List<BulletData> _bulletList = [];
+
+    // Landed and dropped bullet records wait here for the tank's next shot; a fight fires thousands.
+    private readonly Stack<BulletData> _idleBullets = new();
+    private int _iShotsMade;
+
+    private BulletData TakeBulletData()
+    {
+        if (!_idleBullets.TryPop(out BulletData? bullet))
+            bullet = new BulletData();
+        bullet.Reset();
+        bullet.iShot = ++_iShotsMade;
+        return bullet;
+    }
+
+    /// <summary>Drops every bullet in flight and keeps the records for later shots.</summary>
+    public void ClearBullets()
+    {
+        for (int i = 0; i < _bulletList.Count; i++)
+            _idleBullets.Push(_bulletList[i]);
+        _bulletList.Clear();
+    }
     public List<Tank> _hitTankList = [];
     public List<FieldObject> _hitFieldObjectList = [];
     public List<Vec3> _hitFieldObjectPosList = [];
@@ -41,7 +62,10 @@ public partial class Tank
                 LandSingle(bullet);
             // A hit may have killed this tank and cleared its list.
             if (i < _bulletList.Count && ReferenceEquals(_bulletList[i], bullet))
+            {
                 _bulletList.RemoveAt(i);
+                _idleBullets.Push(bullet);
+            }
             i--;
             _skillPerk?.OnAttack_After();
         }

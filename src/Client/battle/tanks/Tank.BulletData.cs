@@ -19,6 +19,21 @@ public partial class Tank
         public Vec3 vHitPos;
         public Tank? targetTank;
         public FieldObject? targetFieldObject;
+
+        /// <summary>The shooter's count of shots when this one was made; a kept record is reused by later shots.</summary>
+        public int iShot;
+
+        /// <summary>Back to a fresh record's values, so a reused one carries nothing of its last shot.</summary>
+        public void Reset()
+        {
+            fDeltaTime = 0f;
+            fPlayTime = -1f;
+            fDamageArea = 1f;
+            vHitPos = default;
+            targetTank = null;
+            targetFieldObject = null;
+            iShot = 0;
+        }
     }
 
     /// <summary>A missed-attack watch of the mission script for one target id; -1 stands for any target.</summary>

@@ -230,7 +230,7 @@ public partial class Tank
     /// <summary>Silences a dying tank: bullets in flight are dropped, effects and sounds stop; broken timers stay.</summary>
     public void __resetForDie()
     {
-        _bulletList.Clear();
+        ClearBullets();
         StopWeaponEffects();
         StopBrokenEffects();
         _subLeg?.StopSoundAll();
