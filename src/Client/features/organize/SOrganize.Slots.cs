@@ -232,7 +232,7 @@ public partial class SOrganize
             bk._txtName = UiBuild.Label(ctx, k, "skillname", fName, -5, 160, 30, 17, TextAnchor.MiddleCenter, TextColor);
             bk._txtNumber = UiBuild.Label(ctx, k, "number", fCost, -14, 60, 30, 17, TextAnchor.MiddleCenter, TextColor);
             // The slot's own word along its top edge, so a team without skills shows two named slots, not blank plates.
-            bk._txtCaption = UiBuild.Label(ctx, k, "caption", 0, 22, 240, 22, 14, TextAnchor.MiddleCenter, new Color(0.7f, 0.78f, 0.88f));
+            bk._txtCaption = UiBuild.Label(ctx, k, "caption", 0, 22, 240, 22, 16, TextAnchor.MiddleCenter, new Color(0.7f, 0.78f, 0.88f));
             s._abtnSkill[i] = bk;
         }
     }
