@@ -229,8 +229,10 @@ public partial class SOrganize
             bk._iIdx = i;
             UiBuild.Bind(ctx.Add<UiButton>(k), bk, nameof(btnSkill.OnClickButton));
             (float fName, float fCost) = i == 0 ? (25.5f, -87f) : (-25.6f, 88.1f);
-            bk._txtName = UiBuild.Label(ctx, k, "skillname", fName, -5, 170, 30, 17, TextAnchor.MiddleCenter, TextColor);
+            bk._txtName = UiBuild.Label(ctx, k, "skillname", fName, -5, 160, 30, 17, TextAnchor.MiddleCenter, TextColor);
             bk._txtNumber = UiBuild.Label(ctx, k, "number", fCost, -14, 60, 30, 17, TextAnchor.MiddleCenter, TextColor);
+            // The slot's own word along its top edge, so a team without skills shows two named slots, not blank plates.
+            bk._txtCaption = UiBuild.Label(ctx, k, "caption", 0, 22, 240, 22, 16, TextAnchor.MiddleCenter, new Color(0.7f, 0.78f, 0.88f));
             s._abtnSkill[i] = bk;
         }
     }

@@ -192,6 +192,7 @@ public sealed class LabelFitTests : IDisposable
         "unit management cell's team label",
         "the recruit cell's rates",
         "the party team cell's seats and skills",
+        "the organize skill slots",
     ];
 
     [Theory]
@@ -216,6 +217,7 @@ public sealed class LabelFitTests : IDisposable
             "unit management cell's team label" => HubCellTeam(),
             "the recruit cell's rates" => RecruitRates(),
             "the party team cell's seats and skills" => PartySeats(),
+            "the organize skill slots" => SkillSlots(),
             _ => throw new ArgumentOutOfRangeException(nameof(strWhat)),
         };
         Assert.True(found.Count == 0, strWhat + ":\n" + string.Join("\n", found));
@@ -397,6 +399,29 @@ public sealed class LabelFitTests : IDisposable
             RectF r = WorldRect(l.Transform);
             if (Math.Min(r.XMax, list.XMax) - Math.Max(r.XMin, list.XMin) > 0.5f && Math.Min(r.YMax, list.YMax) - Math.Max(r.YMin, list.YMin) > 0.5f)
                 found.Add($"{l.SceneObject.Name} {r} runs under the unit list button {list}");
+        }
+        return found;
+    }
+
+    // A team without skills showed two blank plates: each slot names itself, and a skill's name and cost keep clear of that word.
+    private List<string> SkillSlots()
+    {
+        SOrganize screen = Make(SceneManager.ScenePath(SOrganize.NAME)).GetComponent<SOrganize>()!;
+        TableData table = s_sample.Value["skill"];
+        string[] skills = [.. table.Rows.Select(r => TableCodec.ToJson(table.Schema, r.Values, "eng")["strFullName"]?.GetValue<string>() ?? "").Where(x => x.Length > 0)];
+        var found = new List<string>();
+        foreach (btnSkill slot in screen._abtnSkill)
+        {
+            slot.RenewalSkill(null);
+            if (string.IsNullOrWhiteSpace(slot._txtCaption?.Text))
+            {
+                found.Add($"{slot.SceneObject.Name} shows no word without a skill");
+                continue;
+            }
+            found.AddRange(Check(slot.Transform, [(slot._txtCaption, [slot._txtCaption.Text]), (slot._txtName!, skills), (slot._txtNumber!, ["99"])]));
+            slot._txtName!.Text = skills.MaxBy(x => x.Length)!;
+            slot._txtNumber!.Text = "99";
+            found.AddRange(Crossings([slot._txtCaption, slot._txtName, slot._txtNumber]));
         }
         return found;
     }

@@ -91,7 +91,8 @@ public partial class SPartsDetail
         UiText label = UiBuild.Label(ctx, null, "DetailText", -120, 0, 200, 50, 18, TextAnchor.MiddleLeft, TextColor);
         SceneObject root = label.SceneObject;
         UiBuild.Label(ctx, root, "data", 200, 0, 260, 50, 18, TextAnchor.MiddleLeft, TextColor);
-        SceneObject star = UiBuild.Node(ctx, root, "star", 300, 0, 100, 18);
+        // Just after the "Lv.N / " of the data, as the rest of the grade reads.
+        SceneObject star = UiBuild.Node(ctx, root, "star", 195, 0, 100, 18);
         ctx.Add<UiRawImage>(star).Color = new Color(1, 0.85f, 0.3f);
         star.SetActive(false);
         foreach ((string strName, float x) in (ReadOnlySpan<(string, float)>)[("DirectionType", 252), ("NormalType", 310)])
