@@ -33,6 +33,7 @@ public sealed class BadCommandLineTests : IDisposable
     [InlineData("run.sh value missing", "--out needs a folder")]
     [InlineData("run.sh start state bogus", "--start 'bogus' is not a start state; use veteran or fresh")]
     [InlineData("run.sh start state outside the start folder", "--start '../start/veteran' is not a start state; use veteran or fresh")]
+    [InlineData("run.sh hour outside the day", "--hour needs an hour from 0 to 23")]
     public void A_bad_command_line_says_what_is_wrong_in_one_line_and_exits_with_2(string kind, string said)
     {
         string file = Path.Combine(_temp, "a-file");
@@ -54,6 +55,7 @@ public sealed class BadCommandLineTests : IDisposable
             "run.sh script missing" => ["--script", Path.Combine(_temp, "none.script")],
             "run.sh frames not a number" => ["--headless", "--frames", "x"],
             "run.sh value missing" => ["--fresh", "--out"],
+            "run.sh hour outside the day" => ["--hour", "24"],
             _ => ["--start", "bogus"],
         };
 
