@@ -108,8 +108,9 @@ public class CellDailyLong : NUIObject, IListCell<DailyMissionListPopup.Efficien
         c._imgIcon = MissionViews.Mark(ctx, root, "imgIcon", -220, -54, 80, 80, Color.white);
         c._txtMissionName = UiBuild.Label(ctx, root, "txtMissionName", -20, -34, 300, 36, 22, TextAnchor.MiddleLeft, t);
         c._imgUnlock = MissionViews.Mark(ctx, root, "imgUnlock", 190, -54, 130, 80, new Color(0.3f, 0.3f, 0.35f));
-        c._imgLock = MissionViews.Mark(ctx, root, "imgLock", 150, -54, 40, 40, MissionViews.ToggleOnColor);
-        c._txtLock = UiBuild.Label(ctx, root, "txtLock", 200, -40, 120, 28, 16, TextAnchor.MiddleCenter, t);
+        // The key above its state word, both on the plate: side by side, "Open now" ran over the key.
+        c._imgLock = MissionViews.Mark(ctx, root, "imgLock", 190, -40, 40, 40, MissionViews.ToggleOnColor);
+        c._txtLock = UiBuild.Label(ctx, root, "txtLock", 190, -79, 120, 24, 16, TextAnchor.MiddleCenter, t);
         c._txtUnlock = UiBuild.Label(ctx, root, "txtUnlock", -20, -74, 300, 28, 18, TextAnchor.MiddleLeft, t);
         return MissionViews.FromTop(root);
     }

@@ -89,6 +89,31 @@ public sealed class MissionTemplateLayoutTests : IDisposable
         Assert.Equal(1f, over.SceneObject.GetComponent<UiImage>()!.Color.a);
     }
 
+    // A daily list row's plate holds the key and its state word: the word must fit the plate beside the key, not over it.
+    [Theory]
+    [InlineData(0, "Locked")]
+    [InlineData(1, "Open now")]
+    public void A_daily_rows_state_word_fits_its_plate_clear_of_the_key(int iState, string strWord)
+    {
+        Client.data.Text.TextManager.dicText[iState == 0 ? 4022 : 4025] = new Client.data.Text.TextManager.Data { strText = strWord };
+        SceneObject cell = Scene.Instantiate(TemplateCatalog.Get(MissionCoordinateAdapter.CELL_PATH + DailyMissionListPopup.CELL)!, _rig.H.Get("Canvas/scene").Transform);
+        CellDailyLong c = cell.GetComponent<CellDailyLong>()!;
+        c.Enter(new DailyMissionListPopup.EfficientAdapter.STData
+        {
+            stBaseMission = new STDailyMission { iEpisodeId = 201, iGenre = 1, iState = iState, EndDate = DateTime.UnixEpoch.AddDays(1) },
+        });
+        _rig.H.Step();
+
+        RectF rcPlate = WorldRect((UiRect)c._imgUnlock!.Transform), rcKey = WorldRect((UiRect)c._imgLock!.Transform);
+        RectF rcWord = WorldRect((UiRect)c._txtLock!.Transform);
+        Assert.Equal(strWord, c._txtLock.Text);
+        Assert.True(c._txtLock.CurrentLayout.MaxLineWidth <= rcWord.width + 0.5f, $"\"{strWord}\" runs past its box {rcWord}");
+        Assert.False(rcWord.Overlaps(rcKey), $"the word {rcWord} lies over the key {rcKey}");
+        Assert.True(rcWord.XMin >= rcPlate.XMin - 0.5f && rcWord.XMax <= rcPlate.XMax + 0.5f && rcWord.YMin >= rcPlate.YMin - 0.5f && rcWord.YMax <= rcPlate.YMax + 0.5f,
+            $"the word {rcWord} leaves the plate {rcPlate}");
+        Assert.True(rcKey.XMin >= rcPlate.XMin - 0.5f && rcKey.XMax <= rcPlate.XMax + 0.5f, $"the key {rcKey} leaves the plate {rcPlate}");
+    }
+
     // The fever entry shows its count alone, so it sits in the middle of its picture, not on the daily entry's second line.
     [Fact]
     public void The_fever_entrys_count_sits_in_the_middle_of_its_cell()
