@@ -246,4 +246,53 @@ public sealed class NoticeBoardTests : IDisposable
         Assert.Contains(cells, c => c._stData?.stNotice is { iImportance: 0 });
         Assert.Contains(cells, c => c._stData is { iImageGrpId: 0, stAnnounceData.eType: E_ADJUTANT_ANNOUNCE.PROGRESS });
     }
+
+    // The list scrolls under a finger that lands on any kind of row: a notice row's own button, a count row, the words.
+    [Theory]
+    [InlineData(E_ADJUTANT_ANNOUNCE.IMPORTANT, 1)]
+    [InlineData(E_ADJUTANT_ANNOUNCE.MAIL_BOX, 0)]
+    [InlineData(E_ADJUTANT_ANNOUNCE.ADJUTANT_SAY, 0)]
+    public void A_drag_that_starts_on_a_row_scrolls_the_list(E_ADJUTANT_ANNOUNCE eType, int iNotice)
+    {
+        ToHome("A");
+        PopupNotice board = OpenBoard();
+        PopupNotice.STDrawList row = board._listDraw.Where(r => r.stAnnounceData.eType == eType).Skip(iNotice).First();
+        var cells = new List<CellNoticeEx>();
+        board._lvNotice.SceneObject.GetComponentsInChildren(cells);
+        CellNoticeEx cell = cells.First(c => c.SceneObject.ActiveInHierarchy && ReferenceEquals(c._stData, row));
+        Engine.RectF rcCell = Client.Testing.ScreenLayout.WorldRect(cell.Transform);
+        float fBefore = board._lvNotice._rtContent.AnchoredPosition.y;
+
+        // Screen pixels from the bottom left; the canvas's world has its origin at the screen's centre.
+        var from = new Engine.Vec2(568 + rcCell.Center.x, 320 + rcCell.Center.y);
+        _rig.H.Drag(from, from + new Engine.Vec2(0, 200), 10);
+        Frames(30);
+
+        float fMoved = board._lvNotice._rtContent.AnchoredPosition.y - fBefore;
+        Assert.True(fMoved > 100, $"a drag of 200 from the {eType} row moved the list by {fMoved}");
+    }
+
+    // A player reaches the last rows, the close row among them, by dragging the list up, not by a jump.
+    [Fact]
+    public void Dragging_the_list_up_shows_its_last_row_whole()
+    {
+        ToHome("A");
+        PopupNotice board = OpenBoard();
+        var view = (Engine.UI.UiRect)board._lvNotice.Transform;
+        Engine.RectF rcView = Client.Testing.ScreenLayout.WorldRect(view.Transform);
+        for (int i = 0; i < 6; i++)
+        {
+            // Screen pixels from the bottom left; the canvas's world has its origin at the screen's centre.
+            _rig.H.Drag(new Engine.Vec2(568 + rcView.Center.x, 320 + rcView.YMin + 40), new Engine.Vec2(568 + rcView.Center.x, 320 + rcView.YMax - 40), 10);
+            Frames(30);
+        }
+
+        var cells = new List<CellNoticeEx>();
+        board._lvNotice.SceneObject.GetComponentsInChildren(cells);
+        PopupNotice.STDrawList last = board._listDraw[^1];
+        CellNoticeEx? cell = cells.FirstOrDefault(c => c.SceneObject.ActiveInHierarchy && ReferenceEquals(c._stData, last));
+        Assert.True(cell is not null, $"the last row ({last.stAnnounceData.eType}) has no cell after the drags; content {board._lvNotice._rtContent.SizeDelta} at {board._lvNotice._rtContent.AnchoredPosition}, view {rcView}, rows {board._listDraw.Count}");
+        Engine.RectF rcCell = Client.Testing.ScreenLayout.WorldRect(cell!.Transform);
+        Assert.True(rcCell.YMin >= rcView.YMin - 1, $"the last row {rcCell} ends below the list {rcView}; content {board._lvNotice._rtContent.SizeDelta}, rows {board._listDraw.Count}");
+    }
 }

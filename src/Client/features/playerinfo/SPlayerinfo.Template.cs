@@ -74,6 +74,8 @@ public partial class SPlayerinfo
         NUIListViewVertical lv = Client.features.missions.MissionViews.List(ctx, page, "ListView", 0, 0, 760, 500);
         lv._scrollRect = lv.SceneObject.GetComponent<UiScrollView>()!;
         lv._rtContent = lv._scrollRect.Content!;
+        // Item cells take no touch: the list's own backing takes the press, so a drag anywhere on a page scrolls it.
+        lv.SceneObject.GetComponent<UiImage>()!.RaycastTarget = true;
         return lv;
     }
 

@@ -145,4 +145,27 @@ public sealed class SPlayerinfoTests : IDisposable
         PlayerItem._this!.SceneObject.GetComponentsInChildren(cells, false);
         Assert.Contains(cells, c => c._textCount!.Text == "× 1234567");
     }
+
+    // Item cells take no touch of their own: the page's list must take the press, or eight items never scroll.
+    [Fact]
+    public void A_drag_over_a_long_items_page_scrolls_it()
+    {
+        SharedData.dicDatas = new() { [ItemByteData.TABLE] = new MasterTableWriter(ItemByteData.COLUMNS).ToArray() };
+        ItemManager.instance.Init();
+        for (int id = 1; id <= 8; id++)
+        {
+            ItemManager.instance._stData!.param.Add(id, new ItemByteData.Param { iId = id, iListID = id, iImgId = id });
+            SharedData.stInventoryList.tableInven.Add(10 + id, new STInventory { lInventorySn = 10 + id, iItemId = id, iItemCount = 1 });
+        }
+        SPlayerinfo p = Open();
+        p.ChangeTab(SPlayerinfo.TAB_ITEM);
+        _rig.H.Step(5);
+        var content = (UiRect)PlayerItem._this!._listView.Transform.Find("Content")!;
+
+        // Upward over the middle of the page, in screen pixels from the bottom left.
+        _rig.H.Drag(new Engine.Vec2(568, 150), new Engine.Vec2(568, 400), 10);
+        _rig.H.Step(30);
+
+        Assert.True(content.AnchoredPosition.y > 100, $"the items list moved to {content.AnchoredPosition.y}");
+    }
 }

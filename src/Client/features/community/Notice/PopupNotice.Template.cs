@@ -52,6 +52,9 @@ public partial class PopupNotice
         NUIListViewVertical lv = Client.features.missions.MissionViews.List(ctx, frame, "ListView", 0, 0, 680, 560);
         lv._scrollRect = lv.SceneObject.GetComponent<UiScrollView>()!;
         lv._rtContent = lv._scrollRect.Content!;
+        // The list's own backing takes the press where no row button is (the adjutant's words, the gaps between
+        // rows), so a drag from there scrolls the list as well.
+        lv.SceneObject.GetComponent<UiImage>()!.RaycastTarget = true;
         p._lvNotice = lv;
         return root;
     }
