@@ -99,6 +99,29 @@ public sealed class MissionSelectContentTests : IClassFixture<SampleArchives>
         }
     }
 
+    // The time-left texts take one count from 0 upward; a plural unit word would read "1 hours left".
+    [Theory]
+    [InlineData(13211)]
+    [InlineData(13212)]
+    [InlineData(13213)]
+    [InlineData(13214)]
+    [InlineData(16209)]
+    [InlineData(16210)]
+    [InlineData(16211)]
+    public void A_time_left_text_reads_right_for_a_count_of_one(int iText)
+    {
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentFolder.RepoRoot, "content", "text", "TEXT.json")), options);
+        JsonElement text = doc.RootElement.GetProperty("rows").EnumerateArray().Single(r => r.GetProperty("iIdx").GetInt32() == iText).GetProperty("strText");
+        string[] langs = text.ValueKind == JsonValueKind.String ? [text.GetString()!] : [.. text.EnumerateObject().Select(p => p.Value.GetString()!)];
+        foreach (string format in langs)
+        {
+            Assert.Contains("{0}", format, StringComparison.Ordinal);
+            string one = string.Format(CultureInfo.InvariantCulture, format, 1);
+            Assert.DoesNotMatch(@"\b1 \p{L}+s\b", one);
+        }
+    }
+
     private static byte[] FileOf(byte[] bundle, string file)
     {
         using var zip = new ZipArchive(new MemoryStream(bundle), ZipArchiveMode.Read);

@@ -158,7 +158,8 @@ public partial class SQuest
         b._textFuelCount = UiBuild.Label(ctx, fuel, "textFuelCount", -60, 10, 80, 30, 22, TextAnchor.MiddleRight, t);
         UiBuild.Label(ctx, fuel, "textFuelSlash", -15, 10, 10, 30, 18, TextAnchor.MiddleCenter, t).Text = "/";
         b._textFuelMax = UiBuild.Label(ctx, fuel, "textFuelMax", 30, 10, 80, 30, 18, TextAnchor.MiddleLeft, t);
-        b._textFuelDate = UiBuild.Label(ctx, fuel, "textFuelDate", 100, 10, 80, 30, 18, TextAnchor.MiddleRight, t);
+        // The countdown ends where the gauge ends, not on the frame's edge.
+        b._textFuelDate = UiBuild.Label(ctx, fuel, "textFuelDate", 90, 10, 80, 30, 18, TextAnchor.MiddleRight, t);
         SceneObject slider = UiBuild.Node(ctx, fuel, "sliderFuel", 0, -18, 260, 10);
         UiBuild.Image(ctx, slider, new Color(1, 1, 1, 0.15f));
         SceneObject fill = UiBuild.Full(ctx, slider, "Fill");

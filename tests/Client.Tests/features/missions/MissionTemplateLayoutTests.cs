@@ -167,6 +167,18 @@ public sealed class MissionTemplateLayoutTests : IDisposable
         Assert.True(WorldRect(frame).YMin >= 320, $"the slid-out frame {WorldRect(frame)} stays on the screen");
     }
 
+    // The fuel countdown is right-aligned, so its label's right end is where the text ends.
+    [Fact]
+    public void The_quest_screens_fuel_countdown_ends_inside_its_box_where_the_gauge_ends()
+    {
+        SceneObject screen = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(SQuest.NAME))!, _rig.H.Get("Canvas/scene").Transform);
+        var fuel = (UiRect)screen.Transform.Find("Left/Board/BoxNameAndFuel/Fuel")!;
+        RectF rcBox = WorldRect(fuel), rcDate = WorldRect((UiRect)fuel.Find("textFuelDate")!), rcGauge = WorldRect((UiRect)fuel.Find("sliderFuel")!);
+
+        Assert.True(rcDate.XMax <= rcGauge.XMax + 0.5f, $"the countdown {rcDate} runs past the gauge {rcGauge}");
+        Assert.True(rcBox.XMax - rcDate.XMax >= 8f, $"the countdown {rcDate} touches the box {rcBox}");
+    }
+
     // Before an episode is picked the chapter title has the narrow panel: a name that fits at a readable size stays
     // on one line; the sample's longest wraps onto two, still inside the panel.
     [Theory]
