@@ -26,7 +26,11 @@ public class CellRecruitUnitOnlyIcon : Component
             if (iRow >= listOnlyIcon.Count)
                 break;
             if (TeamDatabase.GetUnit(listOnlyIcon[iRow].iUnitId) is { } unit)
+            {
+                // The template's icons are clear so the ones past the list show nothing; a unit's icon is opaque.
+                _aimgIcon[i].Color = Engine.Color.white;
                 AppUI.SetImageByLocal(_aimgIcon[i].SceneObject, IconPicture(unit.iImgId), false);
+            }
         }
     }
 

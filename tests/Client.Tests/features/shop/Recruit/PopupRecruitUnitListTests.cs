@@ -231,6 +231,8 @@ public sealed class PopupRecruitUnitListTests : IDisposable
         Assert.Same(p._asprDefault[5], lines[1]._imgBG.Sprite);
         Assert.Equal([6, 1], lines.Select(l => l._aimgIcon.Count(i => i.Texture is not null)));
         Assert.NotNull(lines[1]._aimgIcon[0].Texture);
+        // A unit's icon shows; the template's empty icons stay clear.
+        Assert.Equal([6, 1], lines.Select(l => l._aimgIcon.Count(i => i.Color.a > 0.99f)));
     }
 
     [Fact]
