@@ -54,6 +54,21 @@ public abstract class PatchDriver : Component
     /// <summary>Stores the revision every revision up to which is in place; false stops the completion.</summary>
     protected abstract bool RecordRevision(int iRevision);
 
+    // The driver starts on the next frame, so everything it reads at its start is set here.
+    protected static T Attach<T>(SceneObject goParent, int iPatchRev, DelegateLog? delegateLog,
+        DelegateProgress delegateProgress, DelegatePatchComplete? delegatePatchComplete)
+        where T : PatchDriver, new()
+    {
+        ArgumentNullException.ThrowIfNull(goParent);
+        ArgumentNullException.ThrowIfNull(delegateProgress);
+        var driver = goParent.AddComponent<T>();
+        driver._iPatchRev = iPatchRev;
+        driver._delegateLog = delegateLog;
+        driver._delegateProgress = delegateProgress;
+        driver._delegatePatchComplete = delegatePatchComplete;
+        return driver;
+    }
+
     protected override void OnUpdate()
     {
         if (_patchmanager is null)

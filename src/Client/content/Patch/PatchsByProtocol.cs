@@ -42,15 +42,9 @@ public class PatchsByProtocol : PatchDriver, IPatchsByProtocolSink
     public static PatchsByProtocol AddComponent(SceneObject goParent, int iRevType, int iPatchRev, DelegateLog? delegateLog,
         DelegateProgress delegateProgress, DelegatePatchComplete? delegatePatchComplete)
     {
-        ArgumentNullException.ThrowIfNull(goParent);
-        ArgumentNullException.ThrowIfNull(delegateProgress);
+        var driver = Attach<PatchsByProtocol>(goParent, iPatchRev, delegateLog, delegateProgress, delegatePatchComplete);
         _goParent = goParent;
-        var driver = goParent.AddComponent<PatchsByProtocol>();
         driver._iRevType = iRevType;
-        driver._iPatchRev = iPatchRev;
-        driver._delegateLog = delegateLog;
-        driver._delegateProgress = delegateProgress;
-        driver._delegatePatchComplete = delegatePatchComplete;
         return driver;
     }
 

@@ -49,14 +49,8 @@ public class PatchsByTxt : PatchDriver
     public static PatchsByTxt AddComponent(SceneObject goParent, int iPatchRev, DelegateLog? delegateLog,
         DelegateProgress delegateProgress, DelegatePatchComplete? delegatePatchComplete)
     {
-        ArgumentNullException.ThrowIfNull(goParent);
-        ArgumentNullException.ThrowIfNull(delegateProgress);
+        var driver = Attach<PatchsByTxt>(goParent, iPatchRev, delegateLog, delegateProgress, delegatePatchComplete);
         _goParent = goParent;
-        var driver = goParent.AddComponent<PatchsByTxt>();
-        driver._iPatchRev = iPatchRev;
-        driver._delegateLog = delegateLog;
-        driver._delegateProgress = delegateProgress;
-        driver._delegatePatchComplete = delegatePatchComplete;
         return driver;
     }
 
