@@ -11,16 +11,7 @@ public static class DevicePrefs
     /// <summary>The file name in the persistent data folder.</summary>
     public const string FileName = "device_prefs.json";
 
-    private static KeyValueFile Store
-    {
-        get
-        {
-            var p = Platform.Current;
-            var state = p.State<State>();
-            lock (state)
-                return state.File ??= new KeyValueFile(Path.Join(p.PersistentDataPath, FileName), secret: false, PlatformLog.Error);
-        }
-    }
+    private static KeyValueFile Store => KeyValueFile.ForHost(FileName, secret: false);
 
     /// <summary>The string stored under <paramref name="key"/>, or <paramref name="defaultValue"/>.</summary>
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key) ?? defaultValue;
@@ -51,9 +42,4 @@ public static class DevicePrefs
 
     /// <summary>Writes the file again (every set already does; this retries after a failed write).</summary>
     public static void Save() => Store.Save();
-
-    private sealed class State
-    {
-        public KeyValueFile? File { get; set; }
-    }
 }

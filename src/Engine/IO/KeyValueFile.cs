@@ -22,6 +22,22 @@ internal sealed class KeyValueFile
     private bool _writeFailed;
 
     /// <summary>
+    /// The host's file of that name in the persistent data folder, loaded on first use; each host (and each test's
+    /// host) reads its own.
+    /// </summary>
+    public static KeyValueFile ForHost(string fileName, bool secret)
+    {
+        var p = Platform.Current;
+        var open = p.State<OpenFiles>();
+        lock (open)
+        {
+            if (!open.Files.TryGetValue(fileName, out var file))
+                open.Files[fileName] = file = new KeyValueFile(System.IO.Path.Join(p.PersistentDataPath, fileName), secret, PlatformLog.Error);
+            return file;
+        }
+    }
+
+    /// <summary>
     /// Loads the file. A damaged one is moved aside (not lost) and the previous good copy is read in its place;
     /// with none, the store starts empty.
     /// </summary>
@@ -269,5 +285,10 @@ internal sealed class KeyValueFile
             outcome = "cannot move it aside (" + e.Message + ")";
             return false;
         }
+    }
+
+    private sealed class OpenFiles
+    {
+        public Dictionary<string, KeyValueFile> Files { get; } = new(StringComparer.Ordinal);
     }
 }

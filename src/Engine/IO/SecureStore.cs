@@ -12,16 +12,7 @@ public static class SecureStore
     /// <summary>The file name in the persistent data folder.</summary>
     public const string FileName = "secure_store.json";
 
-    private static KeyValueFile Store
-    {
-        get
-        {
-            var p = Platform.Current;
-            var state = p.State<State>();
-            lock (state)
-                return state.File ??= new KeyValueFile(Path.Join(p.PersistentDataPath, FileName), secret: true, PlatformLog.Error);
-        }
-    }
+    private static KeyValueFile Store => KeyValueFile.ForHost(FileName, secret: true);
 
     /// <summary>The value stored under <paramref name="key"/>, or null.</summary>
     public static string? Get(string key) => Store.GetString(key);
@@ -38,9 +29,4 @@ public static class SecureStore
 
     /// <summary>Removes the key.</summary>
     public static void Delete(string key) => Store.Delete(key);
-
-    private sealed class State
-    {
-        public KeyValueFile? File { get; set; }
-    }
 }

@@ -133,27 +133,8 @@ public class PatchBase
             yield break;
         }
         _iFileTotalCount = assets.Length;
-        _iFileCurrent = 0;
-        bool bStopped = false;
-        int n = 0;
-        foreach (var asset in assets)
-        {
-            n++;
-            if (!_fnUnpackSaveCallback!(this, asset.Name, asset.Bytes))
-            {
-                Debug.LogError("_patchManager.StopPatch  UnpackSave");
-                _patchManager.StopPatch(_iRevision);
-                _iErrorFileCurrent++;
-                bStopped = true;
-                break;
-            }
-            if (n % 10 == 0 || n == _iFileTotalCount)
-                yield return null;
-        }
-        DiscardDownload(bUnloadBundle: true);
-        if (!bStopped)
-            _patchManager.StartPatch();
-        ResourceStore.ReleaseUnused();
+        foreach (object? step in StoreEntries(assets.Select(a => (a.Name, (byte[]?)a.Bytes)), "UnpackSave", () => DiscardDownload(bUnloadBundle: true)))
+            yield return step;
     }
 
     public IEnumerator UnpackSaveZip()
@@ -170,15 +151,29 @@ public class PatchBase
             yield break;
         }
         _iFileTotalCount = dic.Count;
+        foreach (object? step in StoreEntries(dic.Select(e => (e.Key, (byte[]?)e.Value)), "UnpackSaveZip", () =>
+        {
+            dic.Clear();
+            DiscardDownload();
+            // An archive's entries are large and short-lived: give their memory back before the next download.
+            GC.Collect();
+        }))
+            yield return step;
+    }
+
+    // Hands each entry to the unpack callback, waiting a frame after every tenth and after the last; a refused
+    // entry stops the revision. The next revision starts only when every entry was taken.
+    private IEnumerable<object?> StoreEntries(IEnumerable<(string strName, byte[]? abyData)> entries, string strTask, Action release)
+    {
         _iFileCurrent = 0;
         bool bStopped = false;
         int n = 0;
-        foreach (var (strName, abyData) in dic)
+        foreach (var (strName, abyData) in entries)
         {
             n++;
             if (!_fnUnpackSaveCallback!(this, strName, abyData))
             {
-                Debug.LogError("_patchManager.StopPatch  UnpackSaveZip");
+                Debug.LogError("_patchManager.StopPatch  " + strTask);
                 _patchManager.StopPatch(_iRevision);
                 _iErrorFileCurrent++;
                 bStopped = true;
@@ -187,10 +182,7 @@ public class PatchBase
             if (n % 10 == 0 || n == _iFileTotalCount)
                 yield return null;
         }
-        dic.Clear();
-        DiscardDownload();
-        // An archive's entries are large and short-lived: give their memory back before the next download.
-        GC.Collect();
+        release();
         if (!bStopped)
             _patchManager.StartPatch();
         ResourceStore.ReleaseUnused();

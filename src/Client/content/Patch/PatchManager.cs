@@ -149,24 +149,19 @@ public class PatchManager
         if (m_patchbase is not { } job)
             return -1;
         int r = job.Check();
-        switch ((E_PROCESS_COMPLETED)r)
+        IEnumerator? store = (E_PROCESS_COMPLETED)r switch
         {
-            case E_PROCESS_COMPLETED.UNPACK_SAVE:
-                _fTimeTotal = 0;
-                owner.StartRoutine(Storing(job.UnpackSave()));
-                return r;
-            case E_PROCESS_COMPLETED.SAVE:
-                _fTimeTotal = 0;
-                owner.StartRoutine(Storing(job.Save()));
-                return r;
-            case E_PROCESS_COMPLETED.ZIP_UNPACK_SAVE:
-                _fTimeTotal = 0;
-                owner.StartRoutine(Storing(job.UnpackSaveZip()));
-                return r;
-            case E_PROCESS_COMPLETED.DELETE:
-                _fTimeTotal = 0;
-                owner.StartRoutine(Storing(job.Delete()));
-                return r;
+            E_PROCESS_COMPLETED.UNPACK_SAVE => job.UnpackSave(),
+            E_PROCESS_COMPLETED.SAVE => job.Save(),
+            E_PROCESS_COMPLETED.ZIP_UNPACK_SAVE => job.UnpackSaveZip(),
+            E_PROCESS_COMPLETED.DELETE => job.Delete(),
+            _ => null,
+        };
+        if (store is not null)
+        {
+            _fTimeTotal = 0;
+            owner.StartRoutine(Storing(store));
+            return r;
         }
         float fProgress = job._wwwPatchObject?.Progress ?? 0f;
         if (fProgress != _fProgress)

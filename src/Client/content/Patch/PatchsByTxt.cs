@@ -17,7 +17,7 @@ namespace Client.content.Patch;
 /// server's revision and the list's path, and the list names one file per revision. The jobs, the callbacks and the
 /// file handling are those of <see cref="PatchsByProtocol"/>; nothing in the client adds this driver.
 /// </summary>
-public class PatchsByTxt : Component
+public class PatchsByTxt : PatchDriver
 {
     public enum E_Extname
     {
@@ -30,13 +30,6 @@ public class PatchsByTxt : Component
         AOS = 6,
     }
 
-    public sealed class PatchInfo
-    {
-        public E_PROCESS_COMPLETED eOption;
-        public string strUrl = "";
-        public string strFilename = "";
-    }
-
     /// <summary>One line of the list.</summary>
     public readonly record struct Entry(int iRev, int iOpt, string strUrl);
 
@@ -45,34 +38,19 @@ public class PatchsByTxt : Component
     public static PatchsByTxt? _this;
     public static SceneObject? _goParent;
 
-    public PatchsByProtocol.DelegateLog? _delegateLog;
-    public PatchsByProtocol.DelegateProgress _delegateProgress = null!;
-    public PatchsByProtocol.DelegatePatchComplete? _delegatePatchComplete;
-    public Dictionary<string, int> _dicFolder = [];
-    public int _iPatchRev;
-    public int _iCurrent;
-    public int _iRevisionTotal;
-    public PatchManager? _patchmanager;
-    public Dictionary<int, PatchInfo> _dicData = [];
     public int _iRevServer;
     public string _strOS = "aos";
     public string _strPreventCache = "";
     public Download? _wwwRev;
     public Download? _wwwUrl;
 
-    private readonly HashSet<int> _hsFinished = [];
+    protected override SceneObject? ErrorParent => _goParent;
 
-    public static PatchsByTxt AddComponent(SceneObject goParent, int iPatchRev, PatchsByProtocol.DelegateLog? delegateLog,
-        PatchsByProtocol.DelegateProgress delegateProgress, PatchsByProtocol.DelegatePatchComplete? delegatePatchComplete)
+    public static PatchsByTxt AddComponent(SceneObject goParent, int iPatchRev, DelegateLog? delegateLog,
+        DelegateProgress delegateProgress, DelegatePatchComplete? delegatePatchComplete)
     {
-        ArgumentNullException.ThrowIfNull(goParent);
-        ArgumentNullException.ThrowIfNull(delegateProgress);
+        var driver = Attach<PatchsByTxt>(goParent, iPatchRev, delegateLog, delegateProgress, delegatePatchComplete);
         _goParent = goParent;
-        var driver = goParent.AddComponent<PatchsByTxt>();
-        driver._iPatchRev = iPatchRev;
-        driver._delegateLog = delegateLog;
-        driver._delegateProgress = delegateProgress;
-        driver._delegatePatchComplete = delegatePatchComplete;
         return driver;
     }
 
@@ -82,32 +60,11 @@ public class PatchsByTxt : Component
         Init();
     }
 
-    protected override void OnUpdate()
-    {
-        if (_patchmanager is null)
-            return;
-        _patchmanager.Check(this);
-        string? strError = null;
-        var list = PatchManager.GetError();
-        lock (list)
-        {
-            if (list.Count > 0)
-            {
-                strError = list[0];
-                list.RemoveAt(0);
-            }
-        }
-        if (strError is not null)
-            PopupError.InstantiatePopup(_goParent, strError, PopupError.E_ACTION.NONE);
-    }
-
     public void Init()
     {
-        _patchmanager = new PatchManager();
-        _dicData = [];
-        _hsFinished.Clear();
+        ResetJobs();
         // A damaged file can hold a negative revision; there is none below 0.
-        _iPatchRev = Math.Max(0, IniManager.Instance.GetInt(PatchsByProtocol.PATCH_REVISION_KEY, 0));
+        _iPatchRev = Math.Max(0, IniManager.Instance.GetInt(PATCH_REVISION_KEY, 0));
         foreach (string strFolder in new[] { "bytes", "img", "txt" })
         {
             string strDir = AppPaths.PersistentDataPath + "/" + strFolder;
@@ -117,7 +74,7 @@ public class PatchsByTxt : Component
         _iCurrent = 0;
         _strOS = "aos";
         _strPreventCache = "?p=" + Clock.Now.Ticks.ToString(CultureInfo.InvariantCulture);
-        string strUrl = PatchsByProtocol.GetUrl(_strOS + "rev.txt") + _strPreventCache;
+        string strUrl = GetUrl(_strOS + "rev.txt") + _strPreventCache;
         Debug.Log("patch " + strUrl);
         _delegateLog?.Invoke("check patch rev");
         _wwwRev = Download.Get(strUrl);
@@ -145,7 +102,7 @@ public class PatchsByTxt : Component
         Debug.Log("revision " + _iRevServer.ToString(CultureInfo.InvariantCulture) + " > " + _iPatchRev.ToString(CultureInfo.InvariantCulture));
         if (_iPatchRev < _iRevServer)
         {
-            string strUrl = PatchsByProtocol.GetUrl(strPath) + _strPreventCache;
+            string strUrl = GetUrl(strPath) + _strPreventCache;
             Debug.Log(strUrl);
             _delegateLog?.Invoke("check patch url");
             _wwwUrl = Download.Get(strUrl);
@@ -290,42 +247,9 @@ public class PatchsByTxt : Component
     {
         if (iRevision <= _iPatchRev || _dicData.ContainsKey(iRevision))
             return;
-        string strFull = PatchsByProtocol.GetUrl(strUrl);
-        if (strFull.Contains("{0}", StringComparison.Ordinal))
-            strFull = strFull.Replace("{0}", App.language?.GetLowerText() ?? "jpn", StringComparison.Ordinal);
-        Debug.Log(strFull);
-        _dicData[iRevision] = new PatchInfo { eOption = ePC, strUrl = strFull, strFilename = strFull[(strFull.LastIndexOf('/') + 1)..] };
-    }
-
-    public E_PROCESS_COMPLETED PatchProcess(PatchBase job)
-    {
-        ArgumentNullException.ThrowIfNull(job);
-        var www = job._wwwPatchObject!;
-        if (!www.IsDone)
-        {
-            SetPatch(_iCurrent, _iRevisionTotal, www.Progress, false, job._strFileName);
-            return E_PROCESS_COMPLETED.PROCESSING;
-        }
-        SetPatch(_iCurrent, _iRevisionTotal, 1.0f, false, "");
-        return PatchsByProtocol.Outcome(www, _dicData[job._iRevision].eOption);
-    }
-
-    public bool PatchCompletedSaveAsset(PatchBase job)
-    {
-        ArgumentNullException.ThrowIfNull(job);
-        byte[] abyData = job._wwwPatchObject!.Bytes;
-        if (!PatchsByProtocol.CheckRemainSpace(abyData.Length))
-            return false;
-        var info = _dicData[job._iRevision];
-        if (info.strFilename.EndsWith(".zip", StringComparison.Ordinal))
-            info.strFilename = info.strFilename[..^4] + ".pp";
-        if (!SafePath.TryJoin(AppPaths.PersistentDataPath, info.strFilename, out string strPath))
-        {
-            Debug.LogError("patch file refused, its name would leave the data folder: " + info.strFilename);
-            SavedFiles(job._iRevision);
-            return true;
-        }
-        return PatchManager.SaveFileAsync(strPath, abyData, job, SavedAsync);
+        var info = NewInfo(ePC, strUrl);
+        Debug.Log(info.strUrl);
+        _dicData[iRevision] = info;
     }
 
     public bool PatchCompletedUnpack(PatchBase job, string strName, byte[]? abyData)
@@ -354,16 +278,8 @@ public class PatchsByTxt : Component
         string strPath;
         if (eKind is E_Extname.AOS or E_Extname.IOS)
         {
-            string strConverted = strName.Replace('\\', '/');
-            if (!SafePath.TryJoin(strRoot, strConverted, out strPath))
+            if (!TryBundlePath(strName, out strPath))
                 return Refused(job, strName);
-            int iSlash = strConverted.LastIndexOf('/');
-            if (iSlash > 0)
-            {
-                string strFolder = strRoot + "/" + strConverted[..iSlash];
-                if (_dicFolder.TryAdd(strFolder, 0) && !PatchManager.IsDirectory(strFolder) && !PatchManager.CreateDirectory(strFolder))
-                    Debug.LogError("CreateDirectory failed " + strFolder);
-            }
         }
         else
         {
@@ -374,11 +290,7 @@ public class PatchsByTxt : Component
             if (eKind == E_Extname.TXT && strName == DELETE_LIST)
                 RemoveFileByList(strRoot, "/txt/" + DELETE_LIST);
         }
-        if (!PatchsByProtocol.CheckRemainSpace(abyData.Length))
-            return false;
-        if (!PatchManager.SaveFileAsync(strPath, abyData, job, SavedUnpackAcync))
-            return CountSkipped(job);
-        return true;
+        return SaveEntry(job, strPath, abyData);
     }
 
     /// <summary>Deletes the files a stored list names (only inside <paramref name="strPath"/>), then the list itself.</summary>
@@ -410,66 +322,17 @@ public class PatchsByTxt : Component
         PatchManager.RemoveFile(strList);
     }
 
-    public bool SavedUnpackAcync(string strFile, PatchBase job)
-    {
-        ArgumentNullException.ThrowIfNull(job);
-        if (job._iFileCurrent % 100 == 0)
-            ResourceStore.ReleaseUnused();
-        SetPatch(_iCurrent, _iRevisionTotal, Ratio(job), true, job._strFileName);
-        if (job._iFileCurrent == job._iFileTotalCount)
-        {
-            Debug.Log("complete unpack " + job._url + "  " + job._iFileTotalCount.ToString(CultureInfo.InvariantCulture));
-            SavedFiles(job._iRevision);
-        }
-        return true;
-    }
+    public bool PatchCompletedDelete(PatchBase job, string strName) =>
+        DeleteStep(job, strName, "complete Delete ", bLogEachLine: false);
 
-    public bool SavedAsync(string strFile, PatchBase job)
+    // A record that fails is logged and the run goes on: this driver offers no re-patch.
+    protected override bool RecordRevision(int iRevision)
     {
-        ArgumentNullException.ThrowIfNull(job);
-        SavedFiles(job._iRevision);
-        return true;
-    }
-
-    public bool PatchCompletedDelete(PatchBase job, string strName)
-    {
-        ArgumentNullException.ThrowIfNull(job);
-        SetPatch(_iCurrent, _iRevisionTotal, Ratio(job), true, strName);
-        if (job._iFileCurrent == job._iFileTotalCount)
-        {
-            Debug.Log("complete Delete " + job._url + "  " + job._iFileTotalCount.ToString(CultureInfo.InvariantCulture));
-            SavedFiles(job._iRevision);
-        }
-        return true;
-    }
-
-    public void SetPatch(int iCur, int iTotal, float fProgress, bool bDecompress, string strFileName) =>
-        _delegateProgress?.Invoke(iCur, iTotal, fProgress, bDecompress, strFileName);
-
-    public void SavedFiles(int fileversion)
-    {
-        if (!_hsFinished.Add(fileversion))
-            return;
-        _dicFolder.Clear();
-        ResourceStore.ReleaseUnused();
-        _iCurrent++;
-        int iStored = -1;
-        foreach (int iRevision in _dicData.Keys.Order())
-        {
-            if (!_hsFinished.Contains(iRevision))
-                break;
-            iStored = iRevision;
-        }
         IniManager ini = IniManager.Instance;
-        if (iStored >= 0 && ini.GetInt(PatchsByProtocol.PATCH_REVISION_KEY, 0) < iStored)
-        {
-            ini.AddSetting(IniManager.SECTION, PatchsByProtocol.PATCH_REVISION_KEY, iStored.ToString(CultureInfo.InvariantCulture));
-            if (!ini.Save())
-                Debug.LogError("cannot record patch revision " + iStored.ToString(CultureInfo.InvariantCulture));
-        }
-        if (_iCurrent >= _iRevisionTotal)
-            _delegatePatchComplete?.Invoke();
-        SetPatch(_iCurrent, _iRevisionTotal, 1.0f, false, "");
+        ini.AddSetting(IniManager.SECTION, PATCH_REVISION_KEY, iRevision.ToString(CultureInfo.InvariantCulture));
+        if (!ini.Save())
+            Debug.LogError("cannot record patch revision " + iRevision.ToString(CultureInfo.InvariantCulture));
+        return true;
     }
 
     /// <summary>"a.b.c" as a × 1,000,000 + b × 1,000 + c; anything else 1,000,000.</summary>
@@ -494,19 +357,5 @@ public class PatchsByTxt : Component
         _dicData.TryAdd(REV, new PatchInfo { eOption = E_PROCESS_COMPLETED.ZIP_UNPACK_SAVE, strUrl = strUrl, strFilename = "Sounds2" });
         _patchmanager.AddPatch(REV, 99999992, strUrl, PatchProcess, PatchCompletedSaveAsset, PatchCompletedUnpack, PatchCompletedDelete);
         _patchmanager.StartPatch();
-    }
-
-    private static float Ratio(PatchBase job) => job._iFileTotalCount > 0 ? (float)job._iFileCurrent / job._iFileTotalCount : 1f;
-
-    private bool CountSkipped(PatchBase job)
-    {
-        job._iFileCurrent++;
-        return SavedUnpackAcync("", job);
-    }
-
-    private bool Refused(PatchBase job, string strName)
-    {
-        Debug.LogError("patch entry refused, its name would leave the data folder: " + strName);
-        return CountSkipped(job);
     }
 }
