@@ -66,7 +66,13 @@ internal sealed class InputScript : IEngineSystem
     /// <summary>The step the script had not got past when the program ended, or null once it ran to its end.</summary>
     public string? Pending => _next < _steps.Count ? $"script line {_steps[_next].Line} ('{_steps[_next].Verb} {_steps[_next].Argument}')" : null;
 
-    private sealed record Step(int Line, string Verb, string Argument, int Limit);
+    private sealed record Step(int Line, string Verb, string Argument, int Limit)
+    {
+        private string[]? _paths;
+
+        // Split once: a wait asks for them every frame.
+        public string[] Paths => _paths ??= InputScript.Paths(Argument);
+    }
 
     private sealed class Tap(Vec2[] points, int framesPerLeg, int frames = 1)
     {
@@ -285,7 +291,7 @@ internal sealed class InputScript : IEngineSystem
             case "wait":
                 return ++_frames > int.Parse(step.Argument, CultureInfo.InvariantCulture);
             case "wait-for":
-                return Until(host, step, Paths(step.Argument).All(Shown), "was not shown");
+                return Until(host, step, Array.TrueForAll(step.Paths, Shown), "was not shown");
             case "wait-gone":
                 return Until(host, step, !Shown(step.Argument), "was still shown");
             case "wait-enabled":
@@ -499,26 +505,18 @@ internal sealed class InputScript : IEngineSystem
     private static RectF? DrawnText(EngineHost host, string text)
     {
         RectF? found = null;
-        // The last drawn is on top.
-        foreach (DrawnItem d in Visible(host))
+        // The last drawn is on top. Read in place: a wait for a text asks every frame.
+        foreach (ref readonly DrawnItem d in RenderSystem.Of(host).Latest.Drawn.Span)
         {
-            if (d.Source is UiText t && t.Text == text)
+            if (IsVisible(d) && d.Source is UiText t && t.Text == text)
                 found = d.ScreenRect;
         }
         return found;
     }
 
-    private static List<DrawnItem> Visible(EngineHost host)
-    {
-        var list = new List<DrawnItem>();
-        foreach (DrawnItem d in RenderSystem.Of(host).Latest.Drawn.Span)
-        {
-            if (d.Alpha > 0 && d.Source != null && !(d.Clipped && (d.ScreenRect.XMax <= d.Clip.XMin || d.ScreenRect.XMin >= d.Clip.XMax
-                || d.ScreenRect.YMax <= d.Clip.YMin || d.ScreenRect.YMin >= d.Clip.YMax)))
-                list.Add(d);
-        }
-        return list;
-    }
+    private static bool IsVisible(in DrawnItem d) =>
+        d.Alpha > 0 && d.Source != null && !(d.Clipped && (d.ScreenRect.XMax <= d.Clip.XMin || d.ScreenRect.XMin >= d.Clip.XMax
+            || d.ScreenRect.YMax <= d.Clip.YMin || d.ScreenRect.YMin >= d.Clip.YMax));
 
     private static (string Word, string Before)? LastWord(string s)
     {

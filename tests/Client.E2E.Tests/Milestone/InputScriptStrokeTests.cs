@@ -155,4 +155,30 @@ public sealed class InputScriptStrokeTests : IDisposable
         Assert.True(_scope.Harness.Host.QuitRequested);
         Assert.Equal(bAllShown ? null : "script line 1: 'wait-for Canvas/a & Canvas/b' was not shown within 30 frames", script.Failure);
     }
+
+    // A window run's --stats counts the main thread's bytes: a script waiting on a screen must not add its own each frame.
+    [Theory]
+    [InlineData("wait-for Canvas/a & Canvas/b 900")]
+    [InlineData("wait-text Agree 900")]
+    public void A_waiting_step_asks_again_each_frame_without_allocating(string strWait)
+    {
+        _scope.Harness.Boot(ctx =>
+        {
+            SceneObject canvas = ctx.New("Canvas", null, ui: true);
+            ctx.New("a", canvas, ui: true);
+            ctx.New("label", canvas, ui: true).AddComponent<UiText>().Text = "Disagree";
+        });
+        InputScript script = Load(strWait, "quit");
+        _scope.Harness.Step(5);
+
+        long lBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            script.OnEndOfFrame(_scope.Harness.Host);
+        long lBytes = GC.GetAllocatedBytesForCurrentThread() - lBefore;
+
+        Assert.Null(script.Failure);
+        Assert.False(_scope.Harness.Host.QuitRequested);
+        Assert.Equal(0, lBytes);
+    }
 }
+
