@@ -90,26 +90,32 @@ public sealed class ShotReuseTests : IDisposable
     }
 
     [Fact]
-    public void Aiming_firing_and_the_flight_of_shots_after_the_first_allocate_nothing()
+    public void Shots_after_the_first_allocate_nothing_from_the_aim_to_the_landing()
     {
-        Tank p = _rig.Player;
-        _rig.Enemy._HP.Init(1_000_000, -1, _rig.Enemy);
-        _rig.Enemy._HP.SetCurHP(1_000_000);
+        Tank p = _rig.Player, e = _rig.Enemy;
+        e._HP.Init(1_000_000, -1, e);
+        e._HP.SetCurHP(1_000_000);
         StepToShot();
         StepToLanding();
-        int iHP = _rig.Enemy._HP.GetCurHP();
+        int iHP = e._HP.GetCurHP();
 
-        // The landing's damage is not counted here: only what the cycle makes for a shot.
-        long lBytes = 0;
-        for (int i = 0; i < 5; i++)
+        // No assertion inside: the test framework's own checks allocate.
+        long l0 = GC.GetAllocatedBytesForCurrentThread();
+        int iShots = 0;
+        for (int i = 0; i < 3000 && iShots < 5; i++)
         {
-            long l0 = GC.GetAllocatedBytesForCurrentThread();
-            StepToShot();
-            lBytes += GC.GetAllocatedBytesForCurrentThread() - l0;
-            StepToLanding();
+            int iBefore = p._bulletList.Count;
+            p.UpdateAttack(DuelRig.DT);
+            if (p._bulletList.Count > iBefore)
+                iShots++;
+            p.UpdateBullet(DuelRig.DT);
+            // The target's perks forget their attackers every frame, as in a fight.
+            e.GetSkillPerk()!.UpdateSkillPerk(DuelRig.DT);
         }
+        long lBytes = GC.GetAllocatedBytesForCurrentThread() - l0;
 
-        Assert.True(_rig.Enemy._HP.GetCurHP() < iHP, "the shots must land");
+        Assert.Equal(5, iShots);
+        Assert.True(e._HP.GetCurHP() < iHP, "the shots must land");
         Assert.Equal(0, lBytes);
     }
 }
