@@ -46,13 +46,17 @@ public partial class SkillPerk
             _ownerTank?.ReBuildCapa(false);
         if (BattleTankManager.instance is not { } mgr || _ownerTank is null)
             return;
-        foreach (E_TANK_SIDE side in (ReadOnlySpan<E_TANK_SIDE>)[E_TANK_SIDE.PLAYER, E_TANK_SIDE.ENEMY])
-        {
-            if (mgr.GetTankList(side) is not { } list)
-                continue;
-            for (int i = 0; i < list.Count; i++)
-                list[i].GetSkillPerk()?.OnAttack_SkillOwner(_ownerTank);
-        }
+        // Both sides in turn, without a list of sides made on every shot.
+        TellShot(mgr.GetTankList(E_TANK_SIDE.PLAYER), _ownerTank);
+        TellShot(mgr.GetTankList(E_TANK_SIDE.ENEMY), _ownerTank);
+    }
+
+    private static void TellShot(List<tanks.Tank>? list, tanks.Tank skillOwner)
+    {
+        if (list is null)
+            return;
+        for (int i = 0; i < list.Count; i++)
+            list[i].GetSkillPerk()?.OnAttack_SkillOwner(skillOwner);
     }
 
     public void OnAttack_SkillOwner(tanks.Tank? skillOwner)
