@@ -8,6 +8,7 @@ using Client.features.home.Menu;
 using Client.features.organize.partsdetail;
 using Client.features.parts;
 using Client.core;
+using Engine;
 using Engine.SceneGraph;
 using Engine.UI;
 using GameProtocol;
@@ -84,6 +85,30 @@ public sealed class PartsManageRoadTests : IDisposable
         _rig.StepUntil(() => SPartsManage.DestructionPanel is not null && !Loading.IsActive() && s._adapter._listCell.Count > 0, "the scrapping panel");
         _rig.Frames(20);
         return SPartsManage.DestructionPanel!;
+    }
+
+    [Fact]
+    public void The_warehouse_and_scrap_buttons_stand_left_of_the_stage_inside_the_screen()
+    {
+        SPartsManage s = Open();
+        RectF stage = WorldRect((UiRect)s.SceneObject.Transform.Find("DragArea")!);
+        RectF keep = WorldRect((UiRect)OpenKeep(s)._btnKeep!.Transform);
+        s.OnClickBack(false);
+        _rig.StepUntil(() => SPartsManage.KeepPanel is null && !Loading.IsActive(), "the warehouse panel closed");
+        _rig.Frames(20);
+        RectF fire = WorldRect((UiRect)OpenScrap(s)._btnFire!.Transform);
+        foreach ((string strName, RectF r) in new[] { ("warehouse", keep), ("scrap", fire) })
+        {
+            Assert.False(r.Overlaps(stage), $"the {strName} button {r} lies over the stage {stage}");
+            Assert.True(r.XMin >= -568.5f, $"the {strName} button {r} leaves the screen");
+        }
+    }
+
+    private static RectF WorldRect(UiRect rt)
+    {
+        var c = new Engine.Vec3[4];
+        rt.GetWorldCorners(c);
+        return RectF.MinMaxRect(c[0].x, c[0].y, c[2].x, c[2].y);
     }
 
     [Fact]

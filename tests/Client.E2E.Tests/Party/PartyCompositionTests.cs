@@ -6,6 +6,7 @@ using Client.features.organize;
 using Client.features.organize.party;
 using Client.features.units;
 using Defines;
+using Engine;
 using Engine.SceneGraph;
 using Engine.UI;
 using GameProtocol;
@@ -25,6 +26,30 @@ public sealed class PartyCompositionTests : IDisposable
     // A refused request shows the code's text as a toast.
     private static bool Toasted(short code) =>
         SRoot._this!._toast!._tableData.GetList().Any(d => d.strText == TextManager.Get(code, TextManager.E_TYPE.ERROR_PROTOCOL).strText);
+
+    [Fact]
+    public void The_confirm_button_keeps_clear_of_the_main_panel_and_inside_the_screen()
+    {
+        _p.StartToHome();
+        SPartyCompositionSetting s = _p.OpenParty();
+        _p.Frames(60);
+        RectF confirm = WorldRect((UiRect)s.SceneObject.Transform.Find("btnConfirm")!);
+        RectF frame = WorldRect((UiRect)s._goMainFrame.Transform);
+        Assert.False(confirm.Overlaps(frame), $"confirm {confirm} lies over the main panel {frame}");
+        Assert.True(confirm.XMin >= -568.5f && confirm.XMax <= 568.5f && confirm.YMin >= -320.5f && confirm.YMax <= 320.5f, $"confirm {confirm} leaves the screen");
+        foreach (string strName in new[] { "btnMissionSetting", "btnFriendSetting" })
+        {
+            RectF b = WorldRect((UiRect)s._goMainFrame.Transform.Find(strName)!);
+            Assert.True(b.YMin >= frame.YMin - 0.5f, $"{strName} {b} hangs below the main panel {frame}");
+        }
+    }
+
+    private static RectF WorldRect(UiRect rt)
+    {
+        var c = new Vec3[4];
+        rt.GetWorldCorners(c);
+        return RectF.MinMaxRect(c[0].x, c[0].y, c[2].x, c[2].y);
+    }
 
     [Fact]
     public void A_locked_slot_offers_the_next_one_and_the_bought_party_stays_open_after_a_restart()

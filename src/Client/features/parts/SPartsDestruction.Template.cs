@@ -15,8 +15,8 @@ public partial class SPartsDestruction
     {
         SceneObject root = UiBuild.Full(ctx, null, NAME);
         SPartsDestruction p = ctx.Add<SPartsDestruction>(root);
-        p._goDestruction = UiBuild.Node(ctx, root, "destruction", LEFT_IN, 40, 150, 120);
-        p._btnFire = UiBuild.Button(ctx, p._goDestruction, "btnFire", 0, 0, 140, 72, p, nameof(OnClickDestruction));
+        p._goDestruction = UiBuild.Node(ctx, root, "destruction", LEFT_IN, 40, 116, 120);
+        p._btnFire = UiBuild.Button(ctx, p._goDestruction, "btnFire", 0, 0, 108, 72, p, nameof(OnClickDestruction));
         UiBuild.Child<UiText>(p._btnFire.SceneObject, "Text").FontSize = 20;
         p._goInformations = UiBuild.Node(ctx, root, "informations", -229, BOTTOM_IN, 300, 120);
         UiBuild.Image(ctx, p._goInformations, UiBuild.PanelColor);

@@ -20,8 +20,9 @@ public partial class SPartsKeep
         p._txt1 = UiBuild.Label(ctx, box, "Text1", 0, 60, 280, 44, 20, TextAnchor.MiddleCenter, TextColor);
         p._txt2 = UiBuild.Label(ctx, box, "Text2", 0, 0, 280, 40, 20, TextAnchor.MiddleCenter, TextColor);
         p._txt3 = UiBuild.Label(ctx, box, "Text3", 0, -56, 280, 40, 20, TextAnchor.MiddleCenter, TextColor);
-        SceneObject keep = UiBuild.Node(ctx, root, "Keep", -492, -40, 150, 80);
-        p._btnKeep = UiBuild.Button(ctx, keep, "btnKeep", 0, 0, 140, 72, p, nameof(OnClickKeep));
+        // Narrow enough to stand in the strip left of the stage.
+        SceneObject keep = UiBuild.Node(ctx, root, "Keep", -508, -40, 116, 80);
+        p._btnKeep = UiBuild.Button(ctx, keep, "btnKeep", 0, 0, 108, 72, p, nameof(OnClickKeep));
         p._txtKeep = UiBuild.Child<UiText>(p._btnKeep.SceneObject, "Text");
         p._txtKeep.FontSize = 20;
         return root;

@@ -73,7 +73,8 @@ public static class PartyTemplates
         s._txtItemBag.Color = TextColor;
 
         s._goRight = UiBuild.Node(ctx, root, "Right", 170, 0, 10, 10);
-        s._goMainFrame = UiBuild.Node(ctx, s._goRight, "goMainFrame", -18, -10, 560, 520);
+        // Its bottom stops above the confirm button, which sits in the screen's bottom-right corner.
+        s._goMainFrame = UiBuild.Node(ctx, s._goRight, "goMainFrame", -18, -4, 560, 508);
         UiBuild.Image(ctx, s._goMainFrame, new Color(0.1f, 0.12f, 0.17f, 0.9f));
         UiBuild.Button(ctx, s._goMainFrame, "btnMissionSetting", -140, -225, 260, 56, s, nameof(SPartyCompositionSetting.OnClickMissionSetting));
         UiBuild.Button(ctx, s._goMainFrame, "btnFriendSetting", 140, -225, 260, 56, s, nameof(SPartyCompositionSetting.OnClickFriendSetting));
@@ -83,7 +84,7 @@ public static class PartyTemplates
         // The copy mark: a plain plate in the caption's colour, as no picture names it.
         UiBuild.Image(ctx, UiBuild.Node(ctx, copy.SceneObject, "Image", -60, 0, 20, 20), UiBuild.ButtonTextColor);
 
-        UiButton confirm = UiBuild.Button(ctx, root, "btnConfirm", 460, -280, 180, 56, s, nameof(SPartyCompositionSetting.OnClickConfirm));
+        UiButton confirm = UiBuild.Button(ctx, root, "btnConfirm", 460, -291, 180, 52, s, nameof(SPartyCompositionSetting.OnClickConfirm));
         s._txtConfirm = Caption(confirm);
         s._backFrame = BackFrameTemplates.AddBackFrameEx(ctx, root);
         return root;
