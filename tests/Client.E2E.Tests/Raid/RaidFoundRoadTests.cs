@@ -55,8 +55,7 @@ public sealed class RaidFoundRoadTests : IDisposable
         Assert.Equal((MissionTexts.Text(43015), $"{HP_MAX}/{HP_MAX}"), (cell._txtInformation!.Text, cell._txtGauge!.Text));
         Assert.Matches("^23:5[0-9]:[0-9]{2}$", cell._txtRemainTime!.Text);
         SRaidMission2 detail = _road.Detail(cell);
-        // Nobody has dealt damage yet: a dash stands for the MVP.
-        Assert.Equal(("-", "0"), (detail._txtMVPName!.Text, detail._txtTTPoint!.Text));
+        Assert.Equal(("", "0"), (detail._txtMVPName!.Text, detail._txtTTPoint!.Text));
         string strLeft = detail._txtToEnd!.Text;
         _rig.Frames(45);
         Assert.NotEqual(strLeft, detail._txtToEnd.Text);

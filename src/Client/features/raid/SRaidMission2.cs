@@ -61,9 +61,6 @@ public partial class SRaidMission2 : NUIGameScene, ISRaidMission2Sink
     public UiText? _txtTTPoint;
     public UiText? _txtAttend;
     public UiText? _txtMVPName;
-
-    // Until someone deals damage the server sends no MVP name; a dash keeps the line from reading as cut off.
-    public const string NO_MVP = "-";
     public UiText? _txtPoint;
     public UiImage? _imgGauge;
     public UiImage? _imgHeroFace;
@@ -188,7 +185,7 @@ public partial class SRaidMission2 : NUIGameScene, ISRaidMission2Sink
         _stInfo = new STRaidMissionInfoData(res.RaidMission);
         Set(_txtTTPoint, _stInfo.iTotalPoint.ToString(CultureInfo.InvariantCulture));
         if (_txtMVPName is not null)
-            AppUI.SetPlainText(_txtMVPName, string.IsNullOrWhiteSpace(_stInfo.strMvpUserName) ? NO_MVP : _stInfo.strMvpUserName);
+            AppUI.SetPlainText(_txtMVPName, _stInfo.strMvpUserName);
         Set(_txtPoint, _stInfo.iMvpPoint.ToString(CultureInfo.InvariantCulture));
     }
 

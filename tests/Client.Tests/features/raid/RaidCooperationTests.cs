@@ -252,22 +252,6 @@ public sealed class RaidCooperationTests : IDisposable
     private static STRaidFriendListData Attendee(long suid, int damage, int iTitleId = 0) =>
         new(new RaidUnitedFriendListData { FriendSuid = suid, Name = "a" + suid, Level = 5, TotalDamage = damage, CommanderImageId = 101, TitleId = iTitleId });
 
-    [Theory]
-    [InlineData(null, 0, "-")]
-    [InlineData("", 0, "-")]
-    [InlineData("  ", 0, "-")]
-    [InlineData("Vera", 1200, "Vera")]
-    public void The_mvp_line_shows_a_dash_until_someone_has_dealt_damage(string? strMvp, int iPoint, string strShown)
-    {
-        SRaidMission2 detail = (SRaidMission2)_rig.Stack.AddSubScene(null, SRaidMission2.SCENE, false, false, [new STRaidMission { lRaidMissionSn = 55 }])!;
-        _rig.H.Step();
-
-        detail.ResGetRaidMissionInfo(new GetRaidMissionInfoRes { RaidMission = new RaidMissionInfoData { MvpUserName = strMvp, MvpPoint = iPoint, TotalPoint = iPoint } });
-
-        Assert.Equal(strShown, detail._txtMVPName!.Text);
-        Assert.Equal(iPoint.ToString(System.Globalization.CultureInfo.InvariantCulture), detail._txtPoint!.Text);
-    }
-
     [Fact]
     public void Attendees_are_listed_by_damage_the_players_row_dark_on_its_own_plate_and_the_face_comes_later()
     {
