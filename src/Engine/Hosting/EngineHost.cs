@@ -157,20 +157,10 @@ public sealed class EngineHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(system);
         if (!_systems.Contains(system))
-        {
             _systems.Add(system);
-            SystemsVersion++;
-        }
     }
 
-    public void RemoveSystem(IEngineSystem system)
-    {
-        if (_systems.Remove(system))
-            SystemsVersion++;
-    }
-
-    /// <summary>Moves on whenever a system is added or removed, so a lookup cached beside it can tell it went stale.</summary>
-    internal int SystemsVersion { get; private set; }
+    public void RemoveSystem(IEngineSystem system) => _systems.Remove(system);
 
     /// <summary>The first added system of type <typeparamref name="T"/>, or null.</summary>
     public T? GetSystem<T>()
@@ -193,7 +183,6 @@ public sealed class EngineHost : IDisposable
         {
             s = new T();
             _systems.Add(s);
-            SystemsVersion++;
         }
         return s;
     }

@@ -32,31 +32,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Colliders in the world, in creation order.</summary>
     internal List<Collider> Colliders => _colliders;
 
-    // Static queries run many times a step (three ground probes a tank); the last host's world is kept per thread
-    // instead of walking the host's systems each time, and dropped once the host adds or removes a system.
-    [ThreadStatic]
-    private static EngineHost? t_lastHost;
-    [ThreadStatic]
-    private static PhysicsWorld? t_lastWorld;
-    [ThreadStatic]
-    private static int t_lastVersion;
-
-    private static PhysicsWorld For(EngineHost host)
-    {
-        PhysicsWorld? w = t_lastWorld;
-        if (w is not null && ReferenceEquals(host, t_lastHost) && host.SystemsVersion == t_lastVersion)
-            return w;
-        w = host.GetOrAddSystem<PhysicsWorld>();
-        (t_lastHost, t_lastWorld, t_lastVersion) = (host, w, host.SystemsVersion);
-        return w;
-    }
-
-    internal static PhysicsWorld Of(Component c) => For(c.SceneObject._host);
+    internal static PhysicsWorld Of(Component c) => c.SceneObject._host.GetOrAddSystem<PhysicsWorld>();
 
     /// <summary>The world of a component that may be on its way out (no destroyed-object check).</summary>
-    internal static PhysicsWorld? Near(Component c) => c._object?._host is { } host ? For(host) : null;
+    internal static PhysicsWorld? Near(Component c) => c._object?._host.GetOrAddSystem<PhysicsWorld>();
 
-    internal static PhysicsWorld Current => For(EngineHost.Require());
+    internal static PhysicsWorld Current => EngineHost.Require().GetOrAddSystem<PhysicsWorld>();
 
     internal void Add(Collider c)
     {
