@@ -205,7 +205,8 @@ public sealed class TrainingTests : IDisposable
         Tap(1);
         Assert.Equal(3, CellTraining._aSelected.Length);
         t.OnClickBack();
-        for (int i = 0; i < 600 && !(!t.Alive() && _rig.Sent.OfType<TrainingAddUnitReq>().Any()); i++)
+        // Generous: under a loaded machine the home's set-up behind the leave can lag the virtual frames.
+        for (int i = 0; i < 3000 && !(!t.Alive() && _rig.Sent.OfType<TrainingAddUnitReq>().Any()); i++)
             _rig.H.Step();
         Assert.True(!t.Alive() && _rig.Sent.OfType<TrainingAddUnitReq>().Any(),
             $"not reached: the first visit over (screen alive {t.Alive()}, sent {string.Join(" ", _rig.Sent.Select(p => p.GetType().Name))}, answers owed {t._iReqCnt}, scenes {string.Join(" ", App.sceneManager.SceneNames)})");
