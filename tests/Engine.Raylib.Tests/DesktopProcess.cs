@@ -53,10 +53,15 @@ internal static class DesktopProcess
         // The display's cookie lives in a file of ours: xvfb-run's own temporary folder can fail to go at its exit,
         // and it then reports a failed run although the program ended well.
         string? authFile = ownDisplay ? Path.Combine(Path.GetTempPath(), "desktop-xauth-" + Guid.NewGuid().ToString("N")) : null;
+        // Some xvfb-runs still fail their clean-up and put their own exit 5 over the program's: the program's own
+        // status is written beside the cookie and holds whenever the program ran.
+        string? statusFile = ownDisplay ? authFile + "-status" : null;
         if (ownDisplay)
         {
-            foreach (string a in (string[])["-a", "-f", authFile!, "-s", "-screen 0 1280x720x24", "dotnet"])
+            foreach (string a in (string[])["-a", "-f", authFile!, "-s", "-screen 0 1280x720x24",
+                         "sh", "-c", "dotnet \"$@\"; status=$?; echo $status > \"$DESKTOP_STATUS_FILE\"; exit $status", "sh"])
                 start.ArgumentList.Add(a);
+            start.Environment["DESKTOP_STATUS_FILE"] = statusFile;
         }
         start.ArgumentList.Add(dll);
         foreach (string arg in budgeted)
@@ -81,13 +86,13 @@ internal static class DesktopProcess
                 Assert.Fail($"The desktop program drew no end within {limit} (a hung program):\n{new Result(-1, stdout.Result, stderr.Result)}");
             }
             process.WaitForExit();
-            return new Result(process.ExitCode, stdout.Result, stderr.Result);
+            return new Result(ProgramExitCode(process.ExitCode, statusFile), stdout.Result, stderr.Result);
         }
         finally
         {
             if (authFile is not null)
             {
-                foreach (string f in (string[])[authFile, authFile + "-c", authFile + "-l", authFile + "-n"])
+                foreach (string f in (string[])[authFile, authFile + "-c", authFile + "-l", authFile + "-n", statusFile!])
                 {
                     try
                     {
@@ -99,5 +104,13 @@ internal static class DesktopProcess
                 }
             }
         }
+    }
+
+    /// <summary>The program's own exit code where it ran and said it; else the launcher's.</summary>
+    internal static int ProgramExitCode(int launcherExit, string? statusFile)
+    {
+        if (statusFile is null || !File.Exists(statusFile))
+            return launcherExit;
+        return int.TryParse(File.ReadAllText(statusFile).Trim(), out int code) ? code : launcherExit;
     }
 }
