@@ -31,7 +31,8 @@ run_shard() { # project, shard name, test filter, extra prefix command...
 # The end-to-end tests share process-wide client state, so they run one at a time inside a process; split by folder
 # into processes of similar length, they run side by side.
 e2e_ns=Client.E2E.Tests
-e2e_a_folders=(Sortie2 Milestone Organize)
+e2e_a_folders=(Sortie2 Organize)
+e2e_i_folders=(Milestone)
 e2e_b_folders=(Bag Battle Boss CutIn Fever Parts Units)
 e2e_h_folders=(Community FirstPlay Raid)
 e2e_d_folders=(Window)
@@ -45,7 +46,7 @@ e2e_g_classes=(RoadResult)
 # one of those by itself); the roads a window test of their own plays are audited there.
 audit="FullyQualifiedName~$e2e_ns.Window.ReadmeScreensAudit"
 audit_rest=(abcdef ghijklmn opqr stuvwxyz0123456789)
-e2e_a=""; e2e_b=""; e2e_c=""; e2e_d=""; e2e_e="FullyQualifiedName~$e2e_ns.Window."; e2e_f=""; e2e_g=""; e2e_h=""
+e2e_a=""; e2e_b=""; e2e_c=""; e2e_d=""; e2e_e="FullyQualifiedName~$e2e_ns.Window."; e2e_f=""; e2e_g=""; e2e_h=""; e2e_i=""
 for f in "${e2e_a_folders[@]}"; do
   e2e_a+="${e2e_a:+|}FullyQualifiedName~$e2e_ns.$f."
   e2e_c+="${e2e_c:+&}FullyQualifiedName!~$e2e_ns.$f."
@@ -56,6 +57,10 @@ for f in "${e2e_b_folders[@]}"; do
 done
 for f in "${e2e_h_folders[@]}"; do
   e2e_h+="${e2e_h:+|}FullyQualifiedName~$e2e_ns.$f."
+  e2e_c+="&FullyQualifiedName!~$e2e_ns.$f."
+done
+for f in "${e2e_i_folders[@]}"; do
+  e2e_i+="${e2e_i:+|}FullyQualifiedName~$e2e_ns.$f."
   e2e_c+="&FullyQualifiedName!~$e2e_ns.$f."
 done
 for f in "${e2e_d_folders[@]}"; do
@@ -74,7 +79,7 @@ for k in "${e2e_g_classes[@]}"; do
   e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
 done
 e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.ReadmeScreensAudit"
-e2e_shards=(a b c d e f g h)
+e2e_shards=(a b c d e f g h i)
 # A case's display name ends in (strScript: "NAME"); the quote is escaped for the filter.
 n=0
 for letters in "${audit_rest[@]}"; do
