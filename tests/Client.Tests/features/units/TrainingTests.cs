@@ -205,9 +205,14 @@ public sealed class TrainingTests : IDisposable
         Tap(1);
         Assert.Equal(3, CellTraining._aSelected.Length);
         t.OnClickBack();
-        // Generous: under a loaded machine the home's set-up behind the leave can lag the virtual frames.
+        // The answer and what the leave starts come back on other threads: each frame waits for what is in flight
+        // and gives them a moment, so a loaded machine cannot outrun them with virtual frames.
         for (int i = 0; i < 3000 && !(!t.Alive() && _rig.Sent.OfType<TrainingAddUnitReq>().Any()); i++)
+        {
+            _rig.Net.Drain();
             _rig.H.Step();
+            Thread.Sleep(1);
+        }
         Assert.True(!t.Alive() && _rig.Sent.OfType<TrainingAddUnitReq>().Any(),
             $"not reached: the first visit over (screen alive {t.Alive()}, sent {string.Join(" ", _rig.Sent.Select(p => p.GetType().Name))}, answers owed {t._iReqCnt}, scenes {string.Join(" ", App.sceneManager.SceneNames)})");
 
