@@ -96,5 +96,7 @@ public sealed class ClientTestScope : IDisposable
         Client.battle.command.InputManager._this = null;
         Client.battle.stats.StatsValuesMgr.Reset();
         Client.core.Sort.SortHosts.Reset();
+        // The stand-in picture is made once per process; a test that needs its first making sees it again.
+        Client.core.UI.AppUI._sprTransparence = null;
     }
 }
