@@ -38,7 +38,8 @@ public partial class SBase
 
         s._goDentan = UiBuild.Node(ctx, root, "Dentan", 0, 200, 600, 40);
         s._goAdjutant = BuildAdjutant(ctx, root).SceneObject;
-        s._goLeft = UiBuild.Node(ctx, root, "BaseLeft", LEFT_OUT_X, -20, 300, 480);
+        // Its top stays below the name box's lower edge.
+        s._goLeft = UiBuild.Node(ctx, root, "BaseLeft", LEFT_OUT_X, -30, 300, 460);
         UiBuild.Image(ctx, s._goLeft, UiBuild.PanelColor);
         BuildLeft(ctx, s._goLeft);
         // The panel's node slides between the off-screen and the in places; its visible column hangs left of the

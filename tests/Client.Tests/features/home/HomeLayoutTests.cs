@@ -108,6 +108,22 @@ public sealed class HomeLayoutTests : IDisposable
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
+    // The name box covered the left panel's top, the present box button the fuel box's lower edge.
+    [Theory]
+    [InlineData("BoxName", "BaseLeft")]
+    [InlineData("BoxName", "Topbar")]
+    [InlineData("BoxFuel", "Topbar")]
+    [InlineData("BoxFuel", "Adjutant/btnMailBox")]
+    [InlineData("BoxFuel", "Adjutant/btnNoticeCount")]
+    [InlineData("BoxFuel", "Adjutant/Balloon")]
+    public void The_name_and_fuel_boxes_keep_clear_of_their_neighbours(string strBox, string strOther)
+    {
+        SceneObject home = HomeSlidIn();
+        RectF box = At(home, strBox), other = At(home, strOther);
+
+        Assert.False(box.Overlaps(other), $"{strBox} {box} lies over {strOther} {other}");
+    }
+
     // The clip is all a turning banner can show through: wider than the panel, the next banner showed beside it and
     // was cut by the frame's left edge.
     [Fact]
