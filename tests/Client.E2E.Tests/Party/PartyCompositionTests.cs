@@ -44,6 +44,32 @@ public sealed class PartyCompositionTests : IDisposable
         }
     }
 
+    // Party 1 serves no mission, so its friend team caption is empty: the plate was blank. Party 2 lends a team.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_friend_team_button_names_itself_beside_its_caption_whether_or_not_the_party_lends_a_team(int iParty, bool bLends)
+    {
+        SPartyCompositionSetting s = _p.OpenParty();
+        _p.Select(s, iParty);
+        _p.Frames(30);
+        Assert.Equal(bLends, PartyRules.LendsFriendTeam(SharedData.listMyParty[iParty].eMissionCompositionType));
+        UiText face = s._txtFriendFace!, caption = s._txtFriendSetting!;
+        RectF plate = WorldRect((UiRect)s._goFriendSetting!.Transform);
+
+        Assert.Equal((Text(SPartyCompositionSetting.TEXT_FRIEND_FACE), true), (face.Text, face.SceneObject.ActiveInHierarchy));
+        Assert.Equal(bLends ? PartyRules.Format(Text(SPartyCompositionSetting.TEXT_FRIEND), 1) : "", caption.Text);
+        Assert.Equal(bLends, s._goFriendSetting.GetComponent<UiButton>()!.Interactable);
+        RectF rcFace = WorldRect((UiRect)face.Transform), rcCaption = WorldRect((UiRect)caption.Transform);
+        Assert.False(rcFace.Overlaps(rcCaption), $"the word {rcFace} and the caption {rcCaption} share room");
+        foreach (UiText t in new[] { face, caption })
+        {
+            RectF r = WorldRect((UiRect)t.Transform);
+            Assert.True(r.XMin >= plate.XMin - 0.5f && r.XMax <= plate.XMax + 0.5f && r.YMin >= plate.YMin - 0.5f && r.YMax <= plate.YMax + 0.5f, $"{t.SceneObject.Name} {r} leaves the plate {plate}");
+            Assert.True(t.CurrentLayout.MaxLineWidth <= r.width + 0.5f, $"\"{t.Text}\" runs past its box {r}");
+        }
+    }
+
     private static RectF WorldRect(UiRect rt)
     {
         var c = new Vec3[4];

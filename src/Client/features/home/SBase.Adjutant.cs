@@ -42,7 +42,8 @@ public partial class SBase
         UiBuild.Image(ctx, a._goBalloon, new Color(0.9f, 0.25f, 0.2f));
         a._textItemCount = UiBuild.Label(ctx, a._goBalloon, "textItemCount", 0, 0, 140, 30, 18, TextAnchor.MiddleCenter, TextColor);
 
-        UiButton mail = UiBuild.Button(ctx, node, "btnMailBox", -150, 230, 110, 44, a, nameof(BaseAdjutant.OnClickMailBox));
+        // A little lower than the notice button: its top stays below the fuel box's lower edge.
+        UiButton mail = UiBuild.Button(ctx, node, "btnMailBox", -150, 222, 110, 44, a, nameof(BaseAdjutant.OnClickMailBox));
         Caption(mail, "PRESENTS");
         return a;
     }

@@ -38,7 +38,8 @@ public partial class SBase
 
         s._goDentan = UiBuild.Node(ctx, root, "Dentan", 0, 200, 600, 40);
         s._goAdjutant = BuildAdjutant(ctx, root).SceneObject;
-        s._goLeft = UiBuild.Node(ctx, root, "BaseLeft", LEFT_OUT_X, -20, 300, 480);
+        // Its top stays below the name box's lower edge.
+        s._goLeft = UiBuild.Node(ctx, root, "BaseLeft", LEFT_OUT_X, -30, 300, 460);
         UiBuild.Image(ctx, s._goLeft, UiBuild.PanelColor);
         BuildLeft(ctx, s._goLeft);
         // The panel's node slides between the off-screen and the in places; its visible column hangs left of the
@@ -81,9 +82,10 @@ public partial class SBase
         scroll.Content = UiBuild.Rect(content);
         scroll.Movement = ScrollMovement.Unrestricted;
         scroll.Vertical = false;
-        // The turning strip is wider than the view: its neighbours must not show beside the panel. The clip is
-        // taller than the view, as the banners hang below the strip's line.
-        SceneObject viewport = UiBuild.Node(ctx, view, "Viewport", 0, 0, NUIBannerList.STEP, 280);
+        // The turning strip is wider than the view: its neighbours must not show beside the panel. The clip is the
+        // panel's width, narrower than a step, or a turning banner shows past the panel and past the frame's left
+        // edge; it is taller than the view, as the banners hang below the strip's line.
+        SceneObject viewport = UiBuild.Node(ctx, view, "Viewport", 0, 0, UiBuild.Rect(left).SizeDelta.x, 280);
         ctx.Add<UiRectMask>(viewport);
         SceneObject strip = UiBuild.Node(ctx, viewport, "Wheel", 0, 0, NUIBannerList.STEP, 140);
         UiBuild.Image(ctx, UiBuild.Node(ctx, view, BaseLeft.EfficientAdapter.DOT_TEMPLATE, -14, -82, 14, 14), Color.white);

@@ -41,7 +41,9 @@ public partial class SBase : NUIGameScene, ISBaseSink
     public const float LEFT_AWAY_X = -1111f;
     public const float RIGHT_OUT_X = 1200f;
     public const float RIGHT_IN_X = 540f;
-    public const float RIGHT_AWAY_X = 1040f;
+    // The wheel's buttons fan out over the adjutant, up to 529 left of the panel's node: at 1040 the hidden panel
+    // left buttons and guide labels cut at the frame's right edge.
+    public const float RIGHT_AWAY_X = 1100f;
 
     public const int TUTORIAL_LOGIN_BONUS_SEQ = 15;
     public const int FEATURE_LOCK_WORLD_MAP = 105;

@@ -26,12 +26,13 @@ public partial class SPlayerinfo
         SceneObject root = UiBuild.Full(ctx, null, OBJECT_NAME);
         SPlayerinfo s = ctx.Add<SPlayerinfo>(root);
         UiBuild.Image(ctx, root, UiBuild.DimColor, raycast: true);
-        SceneObject frame = UiBuild.Node(ctx, root, "Frame", 0, -10, 860, 600);
+        // Below the home's top bar (its lower edge is 278 above the centre), which stays in view over the dialog.
+        SceneObject frame = UiBuild.Node(ctx, root, "Frame", 0, -20, 860, 580);
         UiBuild.Image(ctx, frame, UiBuild.PanelColor, raycast: true);
-        UiBuild.Child<UiText>(UiBuild.Button(ctx, root, "btnClose", 400, 262, 56, 48, s, nameof(OnClickClose)).SceneObject, "Text").Text = "X";
+        UiBuild.Child<UiText>(UiBuild.Button(ctx, root, "btnClose", 400, 245, 56, 48, s, nameof(OnClickClose)).SceneObject, "Text").Text = "X";
 
         // The three page toggles; their names pick the page.
-        SceneObject group = UiBuild.Node(ctx, root, "Group", -80, 262, 600, 52);
+        SceneObject group = UiBuild.Node(ctx, root, "Group", -80, 245, 600, 52);
         UiToggleGroup g = ctx.Add<UiToggleGroup>(group);
         string[] tabs = [TAB_INFO, TAB_TITLE, TAB_ITEM];
         for (int i = 0; i < tabs.Length; i++)

@@ -16,8 +16,9 @@ public static class MenuTemplates
     private static readonly Color GuideColor = new(0.05f, 0.07f, 0.1f, 0.85f);
     private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
 
-    // Where each button of a group stands when its group is selected, by its place in the group.
-    private static readonly Vec2[] Places = [new(-230, 80), new(-271, -38), new(-230, -160), new(-150, 175)];
+    // Where each button of a group stands when its group is selected, by its place in the group. The fourth stands
+    // just below the adjutant's notice button and just above the first one's top edge, guide label included.
+    private static readonly Vec2[] Places = [new(-230, 80), new(-271, -38), new(-230, -160), new(-150, 184)];
 
     private static readonly int[] Buttons = [11, 12, 13, 21, 22, 23, 24, 31, 32, 33, 41, 42, 43];
 
@@ -127,10 +128,10 @@ public static class MenuTemplates
     {
         SceneObject cell = UiBuild.Node(ctx, menu, "menu" + n, place.x, place.y, 90, 90);
         CellMenuScene c = ctx.Add<CellMenuScene>(cell);
-        SceneObject guide = UiBuild.Node(ctx, cell, "guide", 0, -58, 120, 26);
+        SceneObject guide = UiBuild.Node(ctx, cell, "guide", 0, -51, 120, 24);
         UiImage gi = UiBuild.Image(ctx, guide, GuideColor);
         gi.Type = ImageType.Filled;
-        UiBuild.Label(ctx, guide, "Text", 0, 0, 116, 24, 16, TextAnchor.MiddleCenter, TextColor);
+        UiBuild.Label(ctx, guide, "Text", 0, 0, 116, 22, 16, TextAnchor.MiddleCenter, TextColor);
         SceneObject btn = UiBuild.Node(ctx, cell, "btnM" + n, 0, 0, 80, 80);
         UiImage icon = UiBuild.Image(ctx, btn, IconColor, raycast: true);
         UiButton b = ctx.Add<UiButton>(btn);

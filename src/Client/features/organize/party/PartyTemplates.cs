@@ -77,7 +77,13 @@ public static class PartyTemplates
         s._goMainFrame = UiBuild.Node(ctx, s._goRight, "goMainFrame", -18, -4, 560, 508);
         UiBuild.Image(ctx, s._goMainFrame, new Color(0.1f, 0.12f, 0.17f, 0.9f));
         UiBuild.Button(ctx, s._goMainFrame, "btnMissionSetting", -140, -225, 260, 56, s, nameof(SPartyCompositionSetting.OnClickMissionSetting));
-        UiBuild.Button(ctx, s._goMainFrame, "btnFriendSetting", 140, -225, 260, 56, s, nameof(SPartyCompositionSetting.OnClickFriendSetting));
+        UiButton friend = UiBuild.Button(ctx, s._goMainFrame, "btnFriendSetting", 140, -225, 260, 56, s, nameof(SPartyCompositionSetting.OnClickFriendSetting));
+        // The button's own word on its left: a party of a kind that lends no team leaves the caption empty, and the
+        // plate must still read as the friend team button. The caption takes the rest of the plate.
+        s._txtFriendFace = UiBuild.Label(ctx, friend.SceneObject, "Face", -78, 0, 92, 40, 20, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
+        (s._txtFriendFace.BestFit, s._txtFriendFace.BestFitMin, s._txtFriendFace.BestFitMax) = (true, 12, 20);
+        UiBuild.Image(ctx, UiBuild.Node(ctx, friend.SceneObject, "Divider", -30, 0, 2, 36), new Color(UiBuild.ButtonTextColor.r, UiBuild.ButtonTextColor.g, UiBuild.ButtonTextColor.b, 0.5f));
+        UiBuild.Rect(Caption(friend).SceneObject).Set(new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(0.5f, 0.5f), new Vec2(48, 0), new Vec2(150, 56));
         UiButton copy = UiBuild.Button(ctx, s._goMainFrame, "imgCopy", 200, 225, 150, 48, s, nameof(SPartyCompositionSetting.OnClickCopy));
         s._txtCopyText = Caption(copy);
         s._txtCopyText.FontSize = 18;

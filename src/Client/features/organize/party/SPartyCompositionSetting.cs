@@ -35,6 +35,7 @@ public partial class SPartyCompositionSetting : NUIGameScene, ISPartyComposition
     public const int TEXT_PARTY = 2019;
     public const int TEXT_SLOT_BOUGHT = 2539;
     public const int TEXT_FRIEND = 2550;
+    public const int TEXT_FRIEND_FACE = 12000;
     public const int TEXT_CONFIRM = 2666;
     public const int TEXT_COMMENT = 2667;
     public const int TEXT_COPY = 47115;
@@ -65,6 +66,7 @@ public partial class SPartyCompositionSetting : NUIGameScene, ISPartyComposition
     public SceneObject? _goFriendSetting;
     public UiText? _txtMissionSetting;
     public UiText? _txtFriendSetting;
+    public UiText? _txtFriendFace;
     public NUIListViewVertical _listView = null!;
     public List<EfficientAdapter.STData> _listData = [];
     public EfficientAdapter.STData _stLastCellData = new();
@@ -104,6 +106,8 @@ public partial class SPartyCompositionSetting : NUIGameScene, ISPartyComposition
         _goFriendSetting = _goMainFrame.Transform.Find("btnFriendSetting")?.SceneObject;
         _txtMissionSetting = _goMissionSetting?.Transform.Find("Text")?.SceneObject.GetComponent<UiText>();
         _txtFriendSetting = _goFriendSetting?.Transform.Find("Text")?.SceneObject.GetComponent<UiText>();
+        if (_txtFriendFace is not null)
+            _txtFriendFace.Text = Text(TEXT_FRIEND_FACE);
         _iPartyIdx = aoParam is { Length: > 0 } && aoParam[0] is int i ? Math.Clamp(i, 0, Math.Max(0, SharedData.listMyParty.Count - 1)) : 0;
         _backFrame.SetBackAddListener(() => OnClickBack(false));
         SetLists(_iPartyIdx, true, false);
