@@ -63,7 +63,8 @@ public static class ScreenAudit
         for (int i = 0; i < items.Count; i++)
         {
             Seen s = items[i];
-            if (Sliding(s.Graphic.SceneObject) || Hidden(items, i, s.Box))
+            // Only the part on the screen can be seen: a veil hides an element that the edge cuts if it covers the rest.
+            if (Sliding(s.Graphic.SceneObject) || Hidden(items, i, Intersect(s.Box, frame)))
                 continue;
             RectF b = s.Box;
             bool bInside = b.XMin >= -SLACK && b.YMin >= -SLACK && b.XMax <= DESIGN_WIDTH + SLACK && b.YMax <= DESIGN_HEIGHT + SLACK;

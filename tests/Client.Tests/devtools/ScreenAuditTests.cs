@@ -89,6 +89,8 @@ public sealed class ScreenAuditTests : IDisposable
         Label(screen, "LOCK2", 0, -100, 120, "LOCK2");
         Label(screen, "LOCK3", 40, -100, 120, "LOCK3");
         Label(screen, "textName", -300, 200, 300, TextManager.Get(2008, TextManager.E_TYPE.TEXT).strText);
+        // Cut by the left edge: the veil hides all of it that is on the screen.
+        Box(screen, "cover", -560, 0, 100, 40, new Color(0.8f, 0.6f, 0.2f));
         // A dialog's veil over the whole screen below.
         SceneObject dialog = Box(Scene, "PopupVeil", 0, 0, 1136, 640, new Color(0, 0, 0, 0.7f));
         SceneObject sliding = Box(dialog, "Right", 0, 0, 100, 40, Panel);
