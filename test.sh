@@ -45,7 +45,7 @@ e2e_g_classes=(RoadResult)
 # The screen audit runs every other README picture's script, split by the script's first letter (a new script joins
 # one of those by itself); the roads a window test of their own plays are audited there.
 audit="FullyQualifiedName~$e2e_ns.Window.ReadmeScreensAudit"
-audit_rest=(abcdef ghijklmn opqr stuvwxyz0123456789)
+audit_rest=(abcdef ghijklmn opq r stuvwxyz0123456789)
 e2e_a=""; e2e_b=""; e2e_c=""; e2e_d=""; e2e_e="FullyQualifiedName~$e2e_ns.Window."; e2e_f=""; e2e_g=""; e2e_h=""; e2e_i=""
 for f in "${e2e_a_folders[@]}"; do
   e2e_a+="${e2e_a:+|}FullyQualifiedName~$e2e_ns.$f."

@@ -16,9 +16,21 @@ internal static class DocRoadEdits
             .Replace("(200 0 300) (200 0 -100) (-100 0 -100)", "(230 0 170) (250 0 175) (230 0 170)", StringComparison.Ordinal),
     };
 
+    // What run.sh's --raid-always tells the sandbox, as the content's own rule: the window run's sandbox takes no
+    // options, and the found-raid picture would otherwise wait on a one-in-ten draw.
+    private static readonly Dictionary<string, Func<string, string>> RaidAlways = new()
+    {
+        ["sandbox/rules.json"] = s =>
+        {
+            int at = s.IndexOf("\n{", StringComparison.Ordinal) + 1;
+            return s[..at] + "{ \"raidAlways\": true," + s[(at + 1)..];
+        },
+    };
+
     private static readonly Dictionary<string, IReadOnlyDictionary<string, Func<string, string>>> ByScript = new(StringComparer.Ordinal)
     {
         ["fever"] = FeverEnemiesNear,
+        ["raid-found"] = RaidAlways,
     };
 
     /// <summary>The edits for docs/<paramref name="strScript"/>.script, or null when it runs on the sample as it is.</summary>
