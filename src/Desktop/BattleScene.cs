@@ -28,6 +28,9 @@ internal static class BattleScene
     private const int MAP_ID = 2;
     private const string SAMPLE_FOLDER = "battle-sample";
 
+    // The fight's end: time enough for one of the two tanks to become a wreck (about 20 s) and a while to look at it.
+    private const int FIGHT_VICTORY_TICKS = 40 * 30;
+
     /// <summary>The data folder to run in: the given one when it holds map 2's bundles, else its stand-in folder.</summary>
     public static string DataFolder(string strData)
     {
@@ -46,6 +49,8 @@ internal static class BattleScene
 
     /// <summary>Runs the battle as a raid with three replayed ghosts beside the player (--raid-demo).</summary>
     public static bool RaidDemo;
+
+    private static bool Fight => !HudDemo && !CommandMap && !RaidDemo;
 
     public static SceneObject Build(BuildContext ctx)
     {
@@ -94,7 +99,8 @@ internal static class BattleScene
         ctx.Nest(SceneManager.ScenePath("SBase"), scene).Name = "SBase";
         Stretch(ctx.New("overlay", canvasObj, ui: true));
         ctx.Add<EventSystem>(ctx.New("EventSystem"));
-        ctx.Add<BattleSampleDriver>(ctx.New("BattleSampleDriver"));
+        // The plain demo is a fight to watch; the others have steps of their own and keep their tanks still.
+        ctx.Add<BattleSampleDriver>(ctx.New("BattleSampleDriver")).bFight = Fight;
         if (HudDemo)
             ctx.Add<Client.battle.hud.HudShowcase>(ctx.New("HudShowcase"));
         if (CommandMap)
@@ -148,7 +154,7 @@ internal static class BattleScene
             base.OnStart();
             // The HUD demo's battle runs until quit, so its pictures never meet the mission's end; nor does the raid's,
             // which no server would count.
-            object[] aoParam = BattleSample.PrepareSortie(MAP_ID, iVictoryTicks: HudDemo || RaidDemo ? 0 : BattleSample.VICTORY_TICKS);
+            object[] aoParam = BattleSample.PrepareSortie(MAP_ID, iVictoryTicks: HudDemo || RaidDemo ? 0 : Fight ? FIGHT_VICTORY_TICKS : BattleSample.VICTORY_TICKS);
             if (RaidDemo)
                 aoParam[1] = RaidDemoGhosts.Download();
             App.sceneManager.ChangeScene(SBattle.NAME, true, aoParam);

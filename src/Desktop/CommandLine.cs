@@ -19,7 +19,8 @@ internal sealed class CommandLine
                              bytes allocated, collections): an overlay in the window, one log line a second
           --showcase         show every UI control kind instead of the game
           --map              show a small 3D sample map with driving movers instead of the game
-          --battle           open the battle screen on map 2 with the sample sortie instead of the game
+          --battle           open the battle screen on map 2 with the sample sortie instead of the game: its two tanks
+                             trade shots until one is a wreck
           --hud-demo         the battle screen with timed HUD steps: a skill, buffs, a target and hits, then the skill's cut-in
           --command-map      the battle screen switched into command mode with a drawn route, its attack-range band and an event marker
           --raid-demo        the battle screen as a raid battle, with three other players' recorded tanks replayed beside yours

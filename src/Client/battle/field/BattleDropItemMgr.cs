@@ -1,4 +1,5 @@
 using Client.battle.tanks;
+using Defines;
 using Engine;
 using Engine.Rendering;
 using Engine.SceneGraph;
@@ -60,15 +61,21 @@ public sealed class BattleDropItemMgr : zu.util.Singleton<BattleDropItemMgr>
     public void SetActiveDropItemUI(bool bActive)
     {
         _bIsCurActive = bActive;
-        foreach (SceneObject? box in (SceneObject?[])[_goDropItemUI1, _goDropItemUI2, _goDropItemUI3, _goDropItemUI4])
-        {
-            if (!box.Alive())
-                continue;
-            box!.GetComponentsInChildren(_listSpriteTmp, true);
-            foreach (SpriteRenderer s in _listSpriteTmp)
-                s.Enabled = bActive;
-            _listSpriteTmp.Clear();
-        }
+        // One box at a time: the HUD turns them on and off in battle frames, where a list of them would be garbage.
+        SetSpritesEnabled(_goDropItemUI1, bActive);
+        SetSpritesEnabled(_goDropItemUI2, bActive);
+        SetSpritesEnabled(_goDropItemUI3, bActive);
+        SetSpritesEnabled(_goDropItemUI4, bActive);
+    }
+
+    private void SetSpritesEnabled(SceneObject? box, bool bActive)
+    {
+        if (!box.Alive())
+            return;
+        box!.GetComponentsInChildren(_listSpriteTmp, true);
+        foreach (SpriteRenderer s in _listSpriteTmp)
+            s.Enabled = bActive;
+        _listSpriteTmp.Clear();
     }
 
     public void CreateBattleDropItem(int iGrade, int iCount, Tank tank)
@@ -88,9 +95,11 @@ public sealed class BattleDropItemMgr : zu.util.Singleton<BattleDropItemMgr>
 
     public BattleDropItem __createDropItem(int iGrade, int iCount, Vec3 vDropPos)
     {
+        // On the world-effect layer: the mark plays under the item and takes its layer, and the battle's camera
+        // draws only the world's layers.
         if (!_goRoot.Alive())
-            _goRoot = new SceneObject("BattleDropItemMgr");
-        var go = new SceneObject("BattleDropItem");
+            _goRoot = new SceneObject("BattleDropItemMgr") { Layer = Define.LAYER_WORLD_EFFECT };
+        var go = new SceneObject("BattleDropItem") { Layer = Define.LAYER_WORLD_EFFECT };
         go.Transform.SetParent(_goRoot!.Transform, false);
         BattleDropItem item = go.AddComponent<BattleDropItem>();
         item.InitBattleDropItem(iGrade, iCount, vDropPos);

@@ -188,10 +188,52 @@ public static class BattleSample
     {
         Tank player = Place(SequenceManager.eCteateTankType.NPC_Tank, E_TANK_SIDE.PLAYER, PLAYER_TANK_ID, new Vec3(0, 2, -30), new Color(0.25f, 0.45f, 0.9f));
         Tank enemy = Place(SequenceManager.eCteateTankType.Enemy_Tank, E_TANK_SIDE.ENEMY, ENEMY_TANK_ID, new Vec3(10, 2, 10), new Color(0.85f, 0.25f, 0.2f));
+        // Counted as the script's enemy rows count theirs: the header shows one target, and its defeat leaves none.
+        GameManager.Battle rec = GameManager.instance.BattleData;
+        rec._iEnemyCount++;
+        rec._iMissionEnemyCount++;
         // The player's stand-in has no parts to search with, so it would never find the enemy and the battle would
         // hide it.
         enemy.OnFlag(Tank.E_TANK_FLAG.ALWAYS_VISIBLE);
         return (player, enemy);
+    }
+
+    /// <summary>
+    /// Turns the two placed stand-ins on each other for a fight to watch: each gets a hand gun, the figures of a
+    /// plain duel and the other as its target, and its box stands in for the part models the tank's step waits for.
+    /// Without it they stand still, as the battle tests want them.
+    /// </summary>
+    public static void ArmForFight(Tank player, Tank enemy)
+    {
+        // The player's side hits a little harder, so the usual end is a won demo.
+        Arm(player, enemy, 600);
+        Arm(enemy, player, 450);
+    }
+
+    private static void Arm(Tank t, Tank target, int iAttack)
+    {
+        SceneObject body = t.Transform.Find("body")!.SceneObject;
+        t._goLegObject = t._goTopObject = t._goWepObject = body;
+        t._AiController ??= new TankAIController();
+        t._stWeaponData = new TankWeaponData.Param { iGenre = (int)E_WEAPON_GENRE.HAND_GUN, iRounds = 1, iShotLoopCount = 1 };
+        t._eWeaponGenre = E_WEAPON_GENRE.HAND_GUN;
+        int iHP = t._HP.GetMaxHP();
+        t._HP.Init(iHP, -1, t);
+        t._HP.SetCurHP(iHP);
+        t._attack.Init(iAttack, iAttack, -1, -1, t);
+        // About two seconds a shot.
+        t._reload.Init(6500, 9999, 300);
+        t._reduction.Init(0, -1);
+        t._tpLeg.Init(400, -1);
+        t._tpTop.Init(400, -1);
+        t._tpWeapon.Init(400, -1);
+        t._critical.Init(150, -1);
+        t._damageArea.Init(0, -1);
+        t._accuracy.Init(7000, -1, E_WEAPON_GENRE.HAND_GUN);
+        foreach (TankCapability? c in (TankCapability?[])[t._HP, t._attack, t._reload, t._reduction, t._tpLeg, t._tpTop, t._tpWeapon, t._critical, t._damageArea, t._accuracy])
+            c?.Reset();
+        t._tankAttackTarget = target;
+        t.Change_AttackState(Tank.E_ATTACK_STATE.ATTACK);
     }
 
     private static Tank Place(SequenceManager.eCteateTankType eType, E_TANK_SIDE eSide, int iId, Vec3 vPos, Color color)

@@ -12,6 +12,9 @@ namespace Client.battle.field;
 public sealed class BattleSampleDriver : Component
 {
     public int iMaxHitPerFrame;
+
+    /// <summary>Arms the two tanks against each other once placed (<see cref="BattleSample.ArmForFight"/>).</summary>
+    public bool bFight;
     public Tank? player;
     public Tank? enemy;
 
@@ -20,7 +23,11 @@ public sealed class BattleSampleDriver : Component
         if (SBattle._this is not { } battle)
             return;
         if (player is null && battle._eBattleState == SBattle.E_BATTLE_STATE.CONNECTING)
+        {
             (player, enemy) = BattleSample.PlaceTanks();
+            if (bFight)
+                BattleSample.ArmForFight(player, enemy);
+        }
         if (iMaxHitPerFrame > 0 && player is { } p && !p.IsDead() && battle._eBattleState == SBattle.E_BATTLE_STATE.ATTACK)
         {
             p._HP.iCurHP -= Rand.Range(0, iMaxHitPerFrame + 1);

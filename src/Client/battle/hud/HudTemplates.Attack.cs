@@ -62,7 +62,10 @@ public static partial class HudTemplates
         hud._texBossCountDownNumber.RaycastTarget = false;
         Digits(hud._texBossCountDownNumber);
         hud._goBossCountDown.SetActive(false);
-        SceneObject dmg = UiBuild.Node(ctx, root, "dmgDir", 0, 0, 240, 240);
+        // A bar on a circle round the screen's middle: it turns about its pivot, which sits at the middle, so it
+        // swings round toward the shooter and leaves the aimed-at tank in view.
+        SceneObject dmg = UiBuild.Node(ctx, root, "dmgDir", 0, 0, 220, 26);
+        ((UiRect)dmg.Transform).Pivot = new Vec2(0.5f, -6f);
         UiImage dmgImg = UiBuild.Image(ctx, dmg, new Color(1, 0.15f, 0.1f, 0));
         hud._dmgDir = ctx.Add<DmgDir>(dmg);
         hud._dmgDir._image = dmgImg;

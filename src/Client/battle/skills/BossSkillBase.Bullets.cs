@@ -22,7 +22,25 @@ public partial class BossSkillBase
         public List<Tank> hitList = [];
         public int iTerrainHitEffectSlot = -1;
         public int iDamagedSide;
+
+        /// <summary>Whether no collider flies with this record any more, so a new shot may take it.</summary>
+        public bool IsLoose => bulletCol is not { } col || !col.Alive() || !ReferenceEquals(col._bulletEffect, this) || !col.SceneObject.ActiveInHierarchy;
+
+        public void Reset(int iSlot, int iSide)
+        {
+            (iEffectSlot, bAddComponent, bulletCol, vDir, fMoveSpeed) = (iSlot, false, null, Vec3.zero, 0f);
+            hitList.Clear();
+            (iTerrainHitEffectSlot, iDamagedSide) = (-1, iSide);
+        }
     }
+
+    // Records of earlier runs' bullets: a boss fires the same few over and over.
+    private readonly List<BulletEffect> _spareBulletEffects = [];
+
+    // Made once: a method group passed as a delegate is a new object each shot.
+    private EffectManager.EffectStopDelegate? _stopEffectFunc;
+
+    private EffectManager.EffectStopDelegate StopEffectCallback => _stopEffectFunc ??= StopEffectFunc;
 
     /// <summary>The tank's attachment node of that type, or null.</summary>
     public static SceneObject? GetNode(Tank t, int iNodeType) => t.GetNode_SceneObject((Tank.SceneObjectNodeType)iNodeType);
@@ -33,8 +51,8 @@ public partial class BossSkillBase
         if (EffectManager.instance is not { } fx)
             return -1;
         int iSlot = GetNode(t, iNodeType) is { } node
-            ? fx.PlayEffect(strEffect, false, node, fScale, qRot, bLocalRot, bBullet, StopEffectFunc)
-            : fx.PlayEffect(strEffect, false, t.Transform.Position, fScale, qRot, bLocalRot, bBullet, StopEffectFunc);
+            ? fx.PlayEffect(strEffect, false, node, fScale, qRot, bLocalRot, bBullet, StopEffectCallback)
+            : fx.PlayEffect(strEffect, false, t.Transform.Position, fScale, qRot, bLocalRot, bBullet, StopEffectCallback);
         Record(iSlot, bBullet, iSide);
         return iSlot;
     }
@@ -44,7 +62,7 @@ public partial class BossSkillBase
     {
         if (EffectManager.instance is not { } fx)
             return -1;
-        int iSlot = fx.PlayEffect(strEffect, false, vPos, fScale, bBullet, StopEffectFunc);
+        int iSlot = fx.PlayEffect(strEffect, false, vPos, fScale, bBullet, StopEffectCallback);
         Record(iSlot, bBullet, iSide);
         return iSlot;
     }
@@ -54,7 +72,23 @@ public partial class BossSkillBase
         _bossSkillEffectPlayList.Add(iSlot);
         if (!bBullet)
             return;
-        _bulletEffectList.Add(new BulletEffect { iEffectSlot = iSlot, iDamagedSide = iSide });
+        // A bullet back from the effect pool still carries its last shot's collider: it stops flying and testing
+        // until this shot binds it.
+        if (EffectManager.instance?.GetEffectSceneObject(iSlot)?.GetComponent<BulletCollider>() is { } col)
+            col.Release();
+        BulletEffect? b = null;
+        for (int i = 0; i < _spareBulletEffects.Count; i++)
+        {
+            if (_spareBulletEffects[i].IsLoose)
+            {
+                b = _spareBulletEffects[i];
+                _spareBulletEffects.RemoveAt(i);
+                break;
+            }
+        }
+        b ??= new BulletEffect();
+        b.Reset(iSlot, iSide);
+        _bulletEffectList.Add(b);
         _bIsBulletMakeComplete = false;
     }
 
@@ -76,10 +110,13 @@ public partial class BossSkillBase
 
     private void __playHitEffect(ActionValue a)
     {
-        foreach (BulletEffect b in _bulletEffectList.ToArray())
+        // Counted first: a hit effect played as a bullet joins the list.
+        int n = _bulletEffectList.Count;
+        for (int i = 0; i < n; i++)
         {
-            foreach (Tank t in b.hitList.ToArray())
-                __playEffect(t, a.strName, a.iValue2, a.iValue1, Quat.Identity, true, a.iValue3 == 1, a.iValue4);
+            List<Tank> hits = _bulletEffectList[i].hitList;
+            for (int j = 0; j < hits.Count; j++)
+                __playEffect(hits[j], a.strName, a.iValue2, a.iValue1, Quat.Identity, true, a.iValue3 == 1, a.iValue4);
         }
     }
 
@@ -121,7 +158,7 @@ public partial class BossSkillBase
             : Quat.Euler(0f, a.iValue2, 0f);
         Vec3 vPos = GetNode(boss, a.iValue4)?.Transform.Position ?? boss.Transform.Position;
         bool bBullet = a.iValue5 == 1;
-        int iSlot = fx.PlayEffect(a.strName, false, vPos, a.iValue1, q, true, bBullet, StopEffectFunc);
+        int iSlot = fx.PlayEffect(a.strName, false, vPos, a.iValue1, q, true, bBullet, StopEffectCallback);
         Record(iSlot, bBullet, 0);
     }
 
@@ -150,8 +187,12 @@ public partial class BossSkillBase
             }
             if (!b.bAddComponent)
             {
-                go.AddComponent<RigidBody>().IsKinematic = true;
-                go.AddComponent<BulletCollider>();
+                // A bullet back from the pool has its parts already.
+                if (go.GetComponent<BulletCollider>() is null)
+                {
+                    go.AddComponent<RigidBody>().IsKinematic = true;
+                    go.AddComponent<BulletCollider>();
+                }
                 b.bAddComponent = true;
                 bReady = false;
                 continue;

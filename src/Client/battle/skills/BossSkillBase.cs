@@ -103,6 +103,7 @@ public partial class BossSkillBase
         _iCurActionIndex = 0;
         _targetPosList.Clear();
         _targetTankList.Clear();
+        _spareBulletEffects.AddRange(_bulletEffectList);
         _bulletEffectList.Clear();
         _bossSkillEffectPlayList.Clear();
         _curActionValue = _bossSkillData?.GetActionValueList(1);

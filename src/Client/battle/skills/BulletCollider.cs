@@ -31,6 +31,17 @@ public sealed class BulletCollider : Component, ITriggerEvents
         _hitList = hitList;
         _bTerrainHit = bTerrainHit;
         _collisionSide = iSide;
+        _bIsCollisionTest = false;
+        _bIsTerrainHit = false;
+    }
+
+    /// <summary>Lets go of the last shot: no flight, no hits, until the next <see cref="Init"/>.</summary>
+    public void Release()
+    {
+        _ownerBossSkill = null;
+        _bulletEffect = null;
+        _bIsCollisionTest = false;
+        _bIsTerrainHit = false;
     }
 
     public void StartCollisionTest()

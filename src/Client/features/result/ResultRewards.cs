@@ -6,6 +6,7 @@ using Client.core.Screens;
 using Client.core.UI;
 using Client.data;
 using Client.data.Text;
+using Client.media.Effects;
 using Defines;
 using Engine;
 using Engine.SceneGraph;
@@ -75,8 +76,12 @@ public class ResultRewards : NUIBase
             screen._goDiamondProduction?.SetActive(true);
         if (_goEffect is not null)
         {
-            _goShownEffect = new SceneObject("Result_Item_Rarity" + item.ObjectRarity.ToString(CultureInfo.InvariantCulture));
+            string strEffect = "Result_Item_Rarity" + item.ObjectRarity.ToString(CultureInfo.InvariantCulture);
+            _goShownEffect = new SceneObject(strEffect) { Layer = _goEffect.Layer };
             _goShownEffect.Transform.SetParent(_goEffect.Transform, false);
+            // The sparkle plays under the marker, which keeps the tile's timing whether or not its bundle loads.
+            if (item.ObjectRarity is >= 1 and <= 4)
+                EffectManager.instance?.PlayEffect(strEffect, false, _goShownEffect, 1f);
         }
         if (item.ObjectRarity == 1)
         {

@@ -107,7 +107,7 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
         _effectStopDelegate[id] = null;
         _effectStopWhileLoading[id] = false;
         _effectStopWhileLoadingCalls[id] = false;
-        if (TakeIdle(strEffectName) is { } pooled)
+        if (TakeIdle(strEffectName, bBullet) is { } pooled)
         {
             Show(pooled, id, bForceLooping, goParent, vPos, fScale, bBullet, qRot, bIsLocalRot, bSetPos, stopFunc);
             return id;
@@ -146,9 +146,10 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
         var autoDestruct = holder.GetComponentInChildren<AutoDestructParticleSystemObject>() ?? holder.AddComponent<AutoDestructParticleSystemObject>();
         autoDestruct._iEffectSlotID = iSlotId;
         _ = holder.GetComponentInChildren<EffectHelper>() ?? holder.AddComponent<EffectHelper>();
-        // Bullets get bodies and colliders added by their skill, and animators cannot be wound back: those stay unpooled.
-        if (!bBullet && holder.GetComponentInChildren<StateAnimator>(true) == null)
-            holder.AddComponent<PooledEffect>().Record(strEffectName);
+        // Animators cannot be wound back: those stay unpooled. Bullets get bodies and colliders added by their skill,
+        // so they are kept apart and only come back as bullets.
+        if (holder.GetComponentInChildren<StateAnimator>(true) == null)
+            holder.AddComponent<PooledEffect>().Record(strEffectName, bBullet);
         _effectBullet[iSlotId] = bBullet;
 
         Place(holder, goParent, vPos, fScale, bBullet, qRot, bIsLocalRot, bSetPos);
@@ -197,11 +198,12 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
     // Ended effects wait here by name, hidden, for the next of their kind: a fight shows the same few shots and hits
     // over and over, and making each anew from its template is most of what a battle frame allocates.
     private readonly Dictionary<string, Stack<PooledEffect>> _idle = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Stack<PooledEffect>> _idleBullets = new(StringComparer.Ordinal);
     private const int MAX_IDLE_PER_KIND = 16;
 
-    private PooledEffect? TakeIdle(string strEffectName)
+    private PooledEffect? TakeIdle(string strEffectName, bool bBullet)
     {
-        if (!_idle.TryGetValue(strEffectName, out Stack<PooledEffect>? stack))
+        if (!(bBullet ? _idleBullets : _idle).TryGetValue(strEffectName, out Stack<PooledEffect>? stack))
             return null;
         while (stack.TryPop(out PooledEffect? fx))
         {
@@ -216,8 +218,9 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
     {
         if (holder.GetComponent<PooledEffect>() is not { } fx)
             return false;
-        if (!_idle.TryGetValue(fx._strName, out Stack<PooledEffect>? stack))
-            _idle[fx._strName] = stack = new Stack<PooledEffect>();
+        Dictionary<string, Stack<PooledEffect>> idle = fx._bBullet ? _idleBullets : _idle;
+        if (!idle.TryGetValue(fx._strName, out Stack<PooledEffect>? stack))
+            idle[fx._strName] = stack = new Stack<PooledEffect>();
         if (stack.Count >= MAX_IDLE_PER_KIND)
             return false;
         foreach (ParticleSystem ps in fx._particles)
@@ -261,7 +264,13 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
     /// <summary>Destroys the ended effects kept for reuse; the next of each kind is made anew.</summary>
     public void ClearEffectPool()
     {
-        foreach (Stack<PooledEffect> stack in _idle.Values)
+        Clear(_idle);
+        Clear(_idleBullets);
+    }
+
+    private static void Clear(Dictionary<string, Stack<PooledEffect>> idle)
+    {
+        foreach (Stack<PooledEffect> stack in idle.Values)
         {
             foreach (PooledEffect fx in stack)
             {
@@ -270,7 +279,7 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
             }
             stack.Clear();
         }
-        _idle.Clear();
+        idle.Clear();
     }
 
     private static void Place(SceneObject holder, SceneObject? goParent, Vec3 vPos, float fScale, bool bBullet, Quat qRot, bool bIsLocalRot, bool bSetPos)

@@ -11,6 +11,7 @@ namespace Client.media.Effects;
 public sealed class PooledEffect : Component
 {
     public string _strName = "";
+    public bool _bBullet;
     public ParticleSystem[] _particles = [];
     private (bool bLoop, float fSize, float fSpeed)[] _particleBase = [];
     public ClipAnimation[] _clips = [];
@@ -19,9 +20,10 @@ public sealed class PooledEffect : Component
     private (SceneObject o, int iLayer)[] _layers = [];
 
     /// <summary>Takes what the holder's subtree holds now; called once, before anything plays or scales it.</summary>
-    public void Record(string strName)
+    public void Record(string strName, bool bBullet = false)
     {
         _strName = strName;
+        _bBullet = bBullet;
         var particles = new List<ParticleSystem>();
         SceneObject.GetComponentsInChildren(particles);
         _particles = [.. particles];

@@ -1,8 +1,13 @@
+using System.IO.Compression;
 using Client.battle.field;
+using Client.content.Bundles;
+using Client.media.Effects;
 using Client.Testing;
+using Defines;
 using Engine;
 using Engine.Physics3D;
 using Engine.Rendering;
+using Engine.Rendering.Particles;
 using Engine.SceneGraph;
 using static Client.battle.field.CollisionIgnoreManager.eIgnoreMask;
 
@@ -56,6 +61,37 @@ public sealed class DropIgnoreShadowTests : IDisposable
         Assert.Equal((91, 151), (iCounted, iEnded));
         Assert.Equal(iFlashedBox, item._iFlashedBox);
         Assert.Equal(iGrade == 5 ? "" : "Item_Drop_HR", BattleDropItem.DropEffectOf(iGrade == 5 ? 5 : 2));
+    }
+
+    // The mark plays under the item and takes its layer, so the item must stand on one the battle's world camera
+    // draws; the flash plays on a HUD box, where a spark sized for the world is a speck of under a pixel.
+    [Fact]
+    public void A_drops_mark_is_drawn_by_the_battle_camera_and_its_flash_is_seen_on_the_HUD_box()
+    {
+        ZipFile.ExtractToDirectory(Path.Combine(SampleBuild.Manifest.OutDir, "patch", "tutorialbundle.zip"), _scope.PersistentPath, overwriteFiles: true);
+        WWWManager.Init();
+        EffectManager fx = new SceneObject("EffectManager").AddComponent<EffectManager>();
+        _scope.Harness.Step();
+        _drops._goDropItemUI4 = new SceneObject("box4") { Layer = Define.LAYER_UI };
+
+        BattleDropItem item = _drops.__createDropItem(4, 1, new Vec3(3, 0, 4));
+        item.UpdateDropItem(DT);
+        int iMark = item._iCurEffetSlot;
+        _scope.Harness.StepUntil(() => fx.GetEffectSceneObject(iMark) != null, 60, "the mark shows");
+        var parts = new List<Transform>();
+        fx.GetEffectSceneObject(iMark)!.GetComponentsInChildren(parts, includeInactive: true);
+        Assert.NotEmpty(parts);
+        Assert.All(parts, t => Assert.True((SBattle.WORLD_LAYERS & (1 << t.SceneObject.Layer)) != 0, $"{t.SceneObject.Name} on layer {t.SceneObject.Layer}"));
+
+        Run(item, () => item._curState == BattleDropItem.eBattleDropItemState.eUIFlash);
+        int iFlash = item._iCurEffetSlot;
+        Assert.NotEqual(iMark, iFlash);
+        _scope.Harness.StepUntil(() => fx.GetEffectSceneObject(iFlash) != null, 60, "the flash shows");
+        SceneObject flash = fx.GetEffectSceneObject(iFlash)!;
+        Assert.Equal(Define.LAYER_UI, flash.Layer);
+        ParticleSystem ps = flash.GetComponentInChildren<ParticleSystem>()!;
+        float fPixels = ps.StartSize * flash.Transform.LossyScale.x;
+        Assert.True(fPixels >= 6f, $"a spark of {fPixels} HUD pixels");
     }
 
     [Fact]

@@ -53,6 +53,48 @@ public sealed class HudLayoutTests : IDisposable
             Assert.True(Apart(caption, WorldRect(other)), $"the caption {caption} overlaps {other.SceneObject.Name} {WorldRect(other)}");
     }
 
+    // The hit marker turns toward the shooter; whichever way it points it must stay on the screen and leave the
+    // middle, where the selected tank and its target frame stand, in view (it was a square over the middle).
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(45f)]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(270f)]
+    public void The_hit_direction_marker_stays_on_the_screen_and_off_its_middle(float fAngle)
+    {
+        Transform attack = Make(HudTemplates.UI_ATTACK);
+        var marker = (UiRect)attack.Find("dmgDir")!;
+        marker.LocalRotation = Quat.Euler(0f, 0f, fAngle);
+        var c = new Vec3[4];
+        marker.GetWorldCorners(c);
+        var middle = new Vec2(attack.Position.x, attack.Position.y);
+        foreach (Vec3 corner in c)
+            Assert.True(corner.x >= Screen.XMin && corner.x <= Screen.XMax && corner.y >= Screen.YMin && corner.y <= Screen.YMax, $"corner {corner} leaves the screen");
+        float fDist = DistanceToQuad(middle, c);
+        Assert.True(fDist >= 100f, $"the marker comes {fDist} near the middle");
+    }
+
+    // 0 inside the quad, else the distance to its nearest edge.
+    private static float DistanceToQuad(Vec2 p, Vec3[] q)
+    {
+        int iLeft = 0, iRight = 0;
+        float fMin = float.MaxValue;
+        for (int i = 0; i < 4; i++)
+        {
+            Vec2 a = new(q[i].x, q[i].y), b = new(q[(i + 1) % 4].x, q[(i + 1) % 4].y);
+            Vec2 ab = b - a, ap = p - a;
+            float fCross = (ab.x * ap.y) - (ab.y * ap.x);
+            iLeft += fCross > 0f ? 1 : 0;
+            iRight += fCross < 0f ? 1 : 0;
+            float t = Math.Clamp(((ap.x * ab.x) + (ap.y * ab.y)) / ((ab.x * ab.x) + (ab.y * ab.y)), 0f, 1f);
+            Vec2 d = ap - (ab * t);
+            fMin = Math.Min(fMin, MathF.Sqrt((d.x * d.x) + (d.y * d.y)));
+        }
+        // Inside when every edge has it on the same side, whichever way the corners run.
+        return iLeft == 4 || iRight == 4 ? 0f : fMin;
+    }
+
     // A player thumbnail shows two rows of up to three 20-unit icons, at x 0, -20 and -40 from its group and y 0
     // and -20; the first thumbnail's must stay under the header and on the screen.
     [Fact]

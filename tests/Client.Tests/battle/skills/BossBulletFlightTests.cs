@@ -1,8 +1,13 @@
 using Client.battle.skills;
+using Client.content.Bundles;
 using Client.media.Effects;
 using Engine;
+using Engine.Assets;
+using Engine.Content;
 using Engine.Physics3D;
+using Engine.Rendering.Particles;
 using Engine.SceneGraph;
+using Engine.Templates;
 using K = Client.battle.skills.BossSkillMgr.KeyWord;
 
 namespace Client.Tests.battle.skills;
@@ -11,6 +16,21 @@ namespace Client.Tests.battle.skills;
 public sealed class BossBulletFlightTests : IDisposable
 {
     private readonly BossRig _rig = new();
+
+    static BossBulletFlightTests()
+    {
+        // A shell that burns out by itself, as a boss's shots do.
+        Bundle.RegisterDecoder("fx-shell", static c => new Template(c.Name, static ctx =>
+        {
+            SceneObject root = ctx.New("fx");
+            var ps = ctx.Add<ParticleSystem>(ctx.New("ps", root));
+            ps.Loop = false;
+            ps.Duration = 0.2f;
+            ps.StartLifetime = 0.2f;
+            ps.RateOverTime = 30;
+            return root;
+        }));
+    }
 
     public void Dispose() => _rig.Dispose();
 
@@ -94,5 +114,60 @@ public sealed class BossBulletFlightTests : IDisposable
         _rig.Steps(1);
         Assert.Null(other.GetComponent<BulletCollider>());
         Assert.Null(failed.bulletCol);
+    }
+
+    // Each volley used to load, make and fit out its shells anew: the pool gives the burnt-out shell back, with the
+    // body and collider it was fitted with, and its record, so the next volley's shell costs nothing to make.
+    [Fact]
+    public void A_later_volley_takes_the_burnt_out_shell_back_and_allocates_nothing_for_it()
+    {
+        WWWManager.Init();
+        var w = new BundleWriter();
+        w.Add("shell", "fx-shell", "shell.json", "{}"u8.ToArray());
+        Directory.CreateDirectory(Path.Combine(_rig.Scope.PersistentPath, "effect"));
+        w.Write(Path.Combine(_rig.Scope.PersistentPath, "effect", "shell.aos"));
+        EffectManager fx = EffectManager.instance ?? new SceneObject("EffectManager").AddComponent<EffectManager>();
+        _rig.Scope.Harness.Step();
+        _rig.Script(9001,
+            new Row(K.Start_Define_Action),
+            new Row(K.Play_Effect, "shell", 1, 0, 1), new Row(K.Check_Bullet_Make_Complete), new Row(K.Set_DelayTime, 100), new Row(K.Check_DelayTime_End),
+            new Row(K.End_Define_Action));
+        BossSkillBase skill = _rig.Mgr.CreateBossSkill(9001);
+
+        (SceneObject shell, BossSkillBase.BulletEffect record, long lBytes) Volley()
+        {
+            long lBytes = 0;
+            long l0 = GC.GetAllocatedBytesForCurrentThread();
+            _rig.Mgr.StartBossSkill(skill);
+            lBytes += GC.GetAllocatedBytesForCurrentThread() - l0;
+            for (int n = 0; skill.IsAction() && n < 120; n++)
+            {
+                l0 = GC.GetAllocatedBytesForCurrentThread();
+                _rig.Steps(1);
+                lBytes += GC.GetAllocatedBytesForCurrentThread() - l0;
+                _rig.Scope.Harness.Step();
+            }
+            Assert.False(skill.IsAction());
+            BossSkillBase.BulletEffect b = Assert.Single(skill._bulletEffectList);
+            SceneObject go = Assert.IsType<SceneObject>(fx.GetEffectSceneObject(b.iEffectSlot));
+            Assert.Same(go.GetComponent<BulletCollider>(), b.bulletCol);
+            Assert.Same(b, b.bulletCol!._bulletEffect);
+            _rig.Scope.Harness.StepUntil(() => !fx.IsUsingEffectSlot(b.iEffectSlot), 120, "the shell burns out");
+            return (go, b, lBytes);
+        }
+
+        (SceneObject first, BossSkillBase.BulletEffect firstRecord, _) = Volley();
+        Assert.False(first.ActiveSelf);
+        (SceneObject second, BossSkillBase.BulletEffect secondRecord, _) = Volley();
+        // The second volley grows the list of spare records once.
+        (SceneObject third, _, long lThird) = Volley();
+
+        Assert.Same(first, second);
+        Assert.Same(first, third);
+        Assert.Same(firstRecord, secondRecord);
+        var colliders = new List<BulletCollider>();
+        first.GetComponents(colliders);
+        Assert.Single(colliders);
+        Assert.Equal(0L, lThird);
     }
 }

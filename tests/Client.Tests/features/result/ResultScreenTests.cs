@@ -1,4 +1,6 @@
+using System.IO.Compression;
 using Client.battle.field;
+using Client.content.Bundles;
 using Client.core;
 using Client.core.Dialogs;
 using Client.data;
@@ -6,10 +8,12 @@ using Client.data.Masters;
 using Client.data.Text;
 using Client.features.missions;
 using Client.features.result;
+using Client.media.Effects;
 using Client.net.Sinks;
 using Client.Testing;
 using Defines;
 using Engine.Assets;
+using Engine.Rendering.Particles;
 using Engine.UI;
 using Engine.SceneGraph;
 using GameProtocol;
@@ -281,6 +285,44 @@ public sealed class ResultScreenTests : IDisposable
 
         Assert.NotEqual(SBattleResult.eResultState.eRight, s._eCurrentSceneState);
         Assert.Null(Scene.Find(PopupReward.NAME));
+    }
+
+    // Each tile's turn plays its rarity's sparkle on the tile; it was an empty object, so a won result showed nothing.
+    [Fact]
+    public void A_rewards_turn_plays_its_raritys_sparkle_on_its_tile_sized_for_the_screen()
+    {
+        ZipFile.ExtractToDirectory(Path.Combine(SampleBuild.Manifest.OutDir, "patch", "tutorialbundle.zip"), _rig.Scope.PersistentPath, overwriteFiles: true);
+        WWWManager.Init();
+        EffectManager fx = EffectManager.instance ?? new SceneObject("EffectManager").AddComponent<EffectManager>();
+        List<STDropItem> gains =
+        [
+            new() { ObjectKind = (int)E_OBJECT_KIND.FAME, ObjectCount = 2, ObjectRarity = 3 },
+            new() { ObjectKind = (int)E_OBJECT_KIND.FAME, ObjectCount = 2, ObjectRarity = 1 },
+        ];
+        SBattleResult s = Open(true, mission: new STStoryMission { iEpisodeId = 104, listClearState = [true, true, true, true] }, gains: gains);
+        Touch(s);
+        var seen = new Dictionary<string, SceneObject>();
+        for (int i = 0; i < 600 && seen.Count < 2; i++)
+        {
+            _rig.H.Step();
+            for (int slot = 0; slot < EffectManager.MAX_SLOT; slot++)
+            {
+                if (fx.GetEffectSceneObject(slot) is { } go && go.Name.StartsWith("Result_Item_Rarity", StringComparison.Ordinal))
+                    seen.TryAdd(go.Name, go);
+            }
+        }
+
+        Assert.Equal(["Result_Item_Rarity1", "Result_Item_Rarity3"], seen.Keys.Order());
+        foreach (SceneObject go in seen.Values)
+        {
+            ResultRewards tile = go.GetComponentInParent<ResultRewards>()!;
+            Assert.NotNull(tile);
+            Assert.Equal(tile.SceneObject.Layer, go.Layer);
+            ParticleSystem ps = go.GetComponentInChildren<ParticleSystem>()!;
+            Assert.True(ps.StartSize * go.Transform.LossyScale.x >= 6f, $"{go.Name}: a spark of {ps.StartSize * go.Transform.LossyScale.x} pixels");
+        }
+        string[] faults = [.. _rig.Scope.Errors.Where(e => e.Contains("effect", StringComparison.OrdinalIgnoreCase) || e.Contains("Result_Item", StringComparison.Ordinal))];
+        Assert.True(faults.Length == 0, string.Join("\n", faults));
     }
 
     [Fact]

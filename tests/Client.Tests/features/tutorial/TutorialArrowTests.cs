@@ -8,7 +8,7 @@ using Engine.UI;
 
 namespace Client.Tests.features.tutorial;
 
-/// <summary>The first battle's opening arrow, played from the sample tutorial over the battle's own radar.</summary>
+/// <summary>The first battle's opening page, played from the sample tutorial over the battle's own HUD.</summary>
 public sealed class TutorialArrowTests : IDisposable
 {
     private readonly TutorialRig _rig = new();
@@ -65,6 +65,40 @@ public sealed class TutorialArrowTests : IDisposable
             var tip = new Vec2(rc.Center.x + MathF.Sin(fAngle) * fHalf, rc.Center.y - MathF.Cos(fAngle) * fHalf);
             Assert.True(Distance(rcRadar, tip) <= 40f, $"frame {frame}: the tip {tip} is {Distance(rcRadar, tip)} from the radar {rcRadar}");
             Assert.False(rc.Overlaps(rcRadar), $"frame {frame}: the arrow {rc} covers the radar {rcRadar}");
+        }
+    }
+
+    // The page's speed button sits over the live HUD: it must stay inside the frame and leave the radar the arrow
+    // points at, and every HUD control, uncovered.
+    [Fact]
+    public void The_first_battle_pages_speed_button_covers_no_HUD_control()
+    {
+        HudTemplates.RegisterHudTemplates();
+        SceneObject hud = Scene.Instantiate(TemplateCatalog.Get(HudTemplates.UI_ATTACK)!, _rig.H.Get("Canvas/scene").Transform);
+        const string NAME = "btuto_1_1";
+        _rig.WriteBundle((NAME, File.ReadAllText(Path.Combine(RepoRoot(), "content", "bundles", "tutorial", NAME + ".scene.json"))));
+        _rig.WriteTexts(("btuto1jpn", TutorialRig.TextTable((1, 1, "a line"), (2, 10, "a title"))));
+        Assert.True(TutorialManager.PlayTutorial(NAME, -1, E_TUTORIAL_SEQ.S0_NONE));
+        TutorialManager m = _rig.WaitPlayer();
+        Assert.Equal("page1", TutorialRig.PageShown(m));
+        _rig.H.Step();
+        RectF rcSpeed = WorldRect((UiRect)_rig.H.Get("Canvas/tutomanager/page1/btnSpeed").Transform);
+        RectF rcFrame = WorldRect((UiRect)_rig.H.Get("Canvas/scene").Transform);
+        Assert.True(rcSpeed.XMin >= rcFrame.XMin && rcSpeed.XMax <= rcFrame.XMax && rcSpeed.YMin >= rcFrame.YMin && rcSpeed.YMax <= rcFrame.YMax,
+            $"the speed button {rcSpeed} leaves the frame {rcFrame}");
+        string[] controls = ["Radar", "btnSpeed", "btnCameraType", "btnStop", "btnItem"];
+        foreach (string strName in controls)
+        {
+            RectF rc = WorldRect((UiRect)hud.Transform.Find(strName)!);
+            Assert.False(rc.Overlaps(rcSpeed), $"the speed button {rcSpeed} covers the HUD's {strName} {rc}");
+        }
+        var buttons = new List<UiButton>();
+        hud.GetComponentsInChildren(buttons);
+        Assert.NotEmpty(buttons);
+        foreach (UiButton btn in buttons)
+        {
+            RectF rc = WorldRect((UiRect)btn.Transform);
+            Assert.False(rc.Overlaps(rcSpeed), $"the speed button {rcSpeed} covers the HUD's {btn.SceneObject.Name} {rc}");
         }
     }
 }

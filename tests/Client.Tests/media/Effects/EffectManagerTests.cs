@@ -332,21 +332,28 @@ public sealed class EffectManagerTests : IDisposable
     }
 
     [Fact]
-    public void Bullet_effects_and_a_reset_manager_make_their_effects_anew()
+    public void Bullet_effects_come_back_only_as_bullets_and_a_reset_manager_makes_its_effects_anew()
     {
         int bullet = _pool.PlayEffect("loop", false, Vec3.zero, 1f, bBullet: true);
         StepUntilLive(bullet);
         SceneObject shot = _pool.GetEffectSceneObject(bullet)!;
+        // Its skill fits a bullet out with parts a plain effect must not carry.
+        shot.AddComponent<Engine.Physics3D.SphereCollider>();
         _pool.StopEffect(bullet);
+        Assert.True(shot.Alive());
         int next = _pool.PlayEffect("loop", false, Vec3.zero);
         StepUntilLive(next);
         Assert.NotSame(shot, _pool.GetEffectSceneObject(next));
-        Assert.False(shot.Alive());
+        int again = _pool.PlayEffect("loop", false, Vec3.zero, 1f, bBullet: true);
+        Assert.Same(shot, _pool.GetEffectSceneObject(again));
+        Assert.True(_pool.IsBulletEffect(again));
+        _pool.StopEffect(again);
 
         SceneObject kept = _pool.GetEffectSceneObject(next)!;
         _pool.ResetEffectMgr();
         _scope.Harness.Step();
         Assert.False(kept.Alive());
+        Assert.False(shot.Alive());
         int after = _pool.PlayEffect("loop", false, Vec3.zero);
         StepUntilLive(after);
         Assert.NotSame(kept, _pool.GetEffectSceneObject(after));
