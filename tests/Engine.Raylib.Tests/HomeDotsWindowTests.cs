@@ -8,8 +8,8 @@ namespace Engine.Raylib.Tests;
 public sealed class HomeDotsWindowTests : IDisposable
 {
     // Screen centres of the sample's two dots (28 apart) and a point between them, in the 1136 x 640 picture.
-    private static readonly (int X, int Y)[] Dots = [(143, 362), (171, 362)];
-    private static readonly (int X, int Y) Between = (157, 362);
+    private static readonly (int X, int Y)[] Dots = [(143, 372), (171, 372)];
+    private static readonly (int X, int Y) Between = (157, 372);
 
     private readonly string _temp = Directory.CreateTempSubdirectory("home-dots-test-").FullName;
 
