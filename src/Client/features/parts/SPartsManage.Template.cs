@@ -25,7 +25,7 @@ public partial class SPartsManage
         s._goBG.SetActive(false);
 
         // The stage's picture, under the panels; drags on it turn the model.
-        SceneObject drag = UiBuild.Node(ctx, root, "DragArea", -229, -18, ManageStage.VIEW_WIDTH, ManageStage.VIEW_HEIGHT);
+        SceneObject drag = UiBuild.Node(ctx, root, "DragArea", ManageStage.VIEW_X, ManageStage.VIEW_Y, ManageStage.VIEW_WIDTH, ManageStage.VIEW_HEIGHT);
         UiBuild.Image(ctx, drag, new Color(0, 0, 0, 0), raycast: true);
         ctx.Add<PartsManageDrag>(drag);
         SceneObject view = UiBuild.Node(ctx, drag, "Model", 0, 0, ManageStage.VIEW_WIDTH, ManageStage.VIEW_HEIGHT);

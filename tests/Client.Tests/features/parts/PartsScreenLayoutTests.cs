@@ -1,0 +1,64 @@
+using Client.features.parts;
+using Client.Testing;
+using Engine;
+using Engine.SceneGraph;
+using Engine.UI;
+
+namespace Client.Tests.features.parts;
+
+/// <summary>The parts list screen and its warehouse panel as their templates build them, on the 1136 x 640 screen.</summary>
+public sealed class PartsScreenLayoutTests : IDisposable
+{
+    private readonly ScreenRig _rig = new();
+    private readonly SceneObject _screen;
+
+    public PartsScreenLayoutTests()
+    {
+        PartsTemplates.RegisterTemplates();
+        _screen = ScreenLayout.PlaceScreen(SPartsManage.NAME, _rig.H.Get("Canvas/scene").Transform);
+        _rig.H.Step();
+        // Where the slide-in leaves the panels.
+        AtRest(_screen.GetComponent<SPartsManage>()!._goLeft.Transform);
+    }
+
+    public void Dispose()
+    {
+        Scene.DestroyNow(_screen);
+        _rig.Dispose();
+    }
+
+    private static void AtRest(Transform t) => t.LocalPosition = t.LocalPosition with { x = 0 };
+
+    private RectF Stage => ScreenLayout.WorldRect(_screen.Transform.Find("DragArea")!);
+
+    // The column once reached 35 units into the stage and covered the model's left end.
+    [Fact]
+    public void The_left_buttons_stand_between_the_screens_edge_and_the_stage()
+    {
+        RectF screen = ScreenLayout.WorldRect(_screen.Transform), stage = Stage;
+        Transform left = _screen.Transform.Find("Left")!;
+        var faults = new List<string>();
+        foreach (string strButton in new[] { "btnDestroy", "btnKeep", "btnSetUpgrade", "btnChangePartsColor", "btnDisplay" })
+        {
+            RectF r = ScreenLayout.WorldRect(left.Find(strButton)!);
+            if (r.XMax > stage.XMin + 0.5f)
+                faults.Add($"{strButton} {r} reaches {r.XMax - stage.XMin:0} into the stage {stage}");
+            if (r.XMin < screen.XMin - 0.5f)
+                faults.Add($"{strButton} {r} leaves the screen {screen}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_warehouse_box_stands_opaque_on_the_stage()
+    {
+        SceneObject keep = ScreenLayout.PlaceScreen(SPartsManage.KEEP, _screen.Transform);
+        _rig.H.Step();
+        AtRest(keep.Transform);
+        Transform box = keep.Transform.Find("information")!;
+        RectF r = ScreenLayout.WorldRect(box), stage = Stage;
+        Assert.True(r.XMin >= stage.XMin && r.XMax <= stage.XMax && r.YMin >= stage.YMin && r.YMax <= stage.YMax, $"the box {r} leaves the stage {stage}");
+        Assert.Equal(Math.Round(stage.Center.x), Math.Round(r.Center.x));
+        Assert.Equal(1f, box.SceneObject.GetComponent<UiImage>()!.Color.a);
+    }
+}
