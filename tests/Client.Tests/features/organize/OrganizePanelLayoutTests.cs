@@ -41,6 +41,42 @@ public sealed class OrganizePanelLayoutTests : IDisposable
         Assert.Equal(1f, panel.GetComponent<UiImage>()!.Color.a);
     }
 
+    private static double Luminance(Color c)
+    {
+        static double Lin(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        return (0.2126 * Lin(c.r)) + (0.7152 * Lin(c.g)) + (0.0722 * Lin(c.b));
+    }
+
+    private static double Contrast(Color a, Color b)
+    {
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    // The rows' dark lettering stood on the rows' dark blues: "Focus Shot" barely read against its cell.
+    [Fact]
+    public void The_skill_rows_words_read_against_every_look_of_their_cell_and_the_frame_is_opaque()
+    {
+        SceneObject list = Place(SceneManager.ScenePath(ListSkill.SCENE), _rig.H.Get("Canvas/scene").Transform);
+        ListSkill l = list.GetComponent<ListSkill>()!;
+        Assert.Equal(1f, l._goFrame.GetComponent<UiImage>()!.Color.a);
+        var faults = new List<string>();
+        foreach (CellSkill cell in l._cells)
+        {
+            foreach (int iCheckType in new[] { 0, 1, 2 })
+            {
+                cell.SetCellImage(iCheckType);
+                foreach (UiText t in new[] { cell._txtName!, cell._txtCost!, cell._txtExplain! })
+                {
+                    double ratio = Contrast(t.Color, cell._img!.Color);
+                    if (ratio < 3)
+                        faults.Add($"{cell.SceneObject.Name}/{t.SceneObject.Name} on look {iCheckType}: contrast {ratio:0.0}");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // The picker's weight caption stood under its slot icons with no figure; the figure is the organize screen's label.
     [Fact]
     public void The_pickers_weight_caption_heads_the_organize_screens_weight_figure()
