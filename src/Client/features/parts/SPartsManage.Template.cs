@@ -31,6 +31,7 @@ public partial class SPartsManage
         SceneObject view = UiBuild.Node(ctx, drag, "Model", 0, 0, ManageStage.VIEW_WIDTH, ManageStage.VIEW_HEIGHT);
         s._imgModel = ctx.Add<UiRawImage>(view);
         s._imgModel.RaycastTarget = false;
+        s._goDisplay = UiBuild.Node(ctx, root, "DockDisplay", 0, 0, 10, 10);
 
         s._goLeft = UiBuild.Node(ctx, root, "Left", 0, 0, 10, 10);
         string[] astrButton = ["btnDestroy", "btnKeep", "btnSetUpgrade", "btnChangePartsColor", "btnDisplay"];
