@@ -183,6 +183,24 @@ public sealed class PartsManageRoadTests : IDisposable
         Assert.Equal(20, SharedData.tableMyParts.GetCount());
     }
 
+    // 21 owned in a room of 20: the room read "-1" while ticks were refused as at 0.
+    [Fact]
+    public void Out_of_the_warehouse_into_an_owned_list_over_its_room_reads_full_and_refuses_ticks()
+    {
+        SPartsManage s = Open();
+        SPartsKeep keep = OpenKeep(s);
+        s.OnClickRightKeep();
+        _rig.StepUntil(() => !Loading.IsActive() && s._adapter._listCell.Count > 0, "the warehouse list");
+        _rig.Frames(10);
+        Assert.Equal(-1, keep.GetRemainCnt());
+        Assert.Equal("<color=#ff0000>" + SPartsKeep.Fill(Text(SPartsKeep.TEXT_OUT_ROOM), 0) + "</color>", keep._txt3.Text);
+        CellPartsManage cell = s._adapter._listCell.First(c => c.Alive() && c.SceneObject.ActiveSelf && c._stData is not null);
+        Assert.False(s.OnClickCell((UiRect)cell.Transform));
+        Assert.False(cell._stData!.bChecked);
+        Assert.Contains(Text(SPartsManage.TEXT_KEEP_FULL), Toasts());
+        Assert.False(keep._btnKeep.Interactable);
+    }
+
     /// <summary>The name of the picture a lock button shows.</summary>
     private static string? LockPicture(UiButton b) => b.GetComponent<UiImage>()!.Sprite?.Name is { } n ? Path.GetFileNameWithoutExtension(n) : null;
 

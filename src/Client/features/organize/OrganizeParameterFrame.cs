@@ -83,6 +83,12 @@ public class OrganizeParameterFrame : NUIObject
     // One part or one unit, chosen by the first open screen that shows one; with none open the panel stays empty.
     private static void FillInformation(IStatsTank? tank, bool bUseRealValue)
     {
+        if (Client.features.parts.SPartsManage._this.OrNull() is { } manage)
+        {
+            StatsValuesMgr.Init(E_PARAMETER_USED.FOR_PARTSINFO, tank, true, false);
+            StatsValuesMgr.Cal_StatsSingleParts(tank, manage._iPartsId, manage._eParts, E_CHOICE_GRAPH_CHART.PARAMETER_GRAPH);
+            return;
+        }
         if (SPartsDetail._this.OrNull() is { } parts)
         {
             StatsValuesMgr.Cal_StatsSingleParts(tank, parts._iPartsId, parts._ePartsType, E_CHOICE_GRAPH_CHART.PARAMETER_GRAPH);

@@ -37,6 +37,11 @@ public partial class SOrganize
         SortHosts.SetOrganizeSkipBGM = static b => _bSkipBGM = b;
     }
 
+    private const float LEFT_X = -440, LEFT_Y = -20, WEIGHT_Y = 190, WEIGHT_CAPTION_Y = 40;
+
+    /// <summary>Where the weight caption "Left/Weight/imgFrame" rests, from the screen's centre; the parts picker lays its own over it.</summary>
+    internal static readonly Vec2 WEIGHT_CAPTION = new(LEFT_X, LEFT_Y + WEIGHT_Y + WEIGHT_CAPTION_Y);
+
     internal static SceneObject Build(BuildContext ctx)
     {
         SceneObject root = UiBuild.Full(ctx, null, NAME);
@@ -68,10 +73,10 @@ public partial class SOrganize
         h._txtTime = UiBuild.Label(ctx, header, "time", 500, 0, 100, 40, 20, TextAnchor.MiddleRight, TextColor);
         s._header = h;
 
-        s._goLeft = UiBuild.Node(ctx, root, "Left", -440, -20, 240, 520);
+        s._goLeft = UiBuild.Node(ctx, root, "Left", LEFT_X, LEFT_Y, 240, 520);
         UiBuild.Image(ctx, s._goLeft, UiBuild.PanelColor);
-        SceneObject weight = UiBuild.Node(ctx, s._goLeft, "Weight", 0, 190, 220, 120);
-        SceneObject frame = UiBuild.Node(ctx, weight, "imgFrame", 0, 40, 220, 30);
+        SceneObject weight = UiBuild.Node(ctx, s._goLeft, "Weight", 0, WEIGHT_Y, 220, 120);
+        SceneObject frame = UiBuild.Node(ctx, weight, "imgFrame", 0, WEIGHT_CAPTION_Y, 220, 30);
         UiBuild.Label(ctx, frame, "txtWeight", 0, 0, 220, 30, 18, TextAnchor.MiddleCenter, TextColor);
         s._txtWeight = UiBuild.Label(ctx, weight, "value", 0, -20, 220, 90, 18, TextAnchor.MiddleCenter, TextColor);
         s._txtWeight.RichText = true;
@@ -122,7 +127,8 @@ public partial class SOrganize
     internal static SceneObject BuildParameterFrame(BuildContext ctx)
     {
         SceneObject root = UiBuild.Node(ctx, null, StatsGraphs.PANEL_NAME, 0, 0, 500, 520);
-        UiBuild.Image(ctx, root, UiBuild.PanelColor);
+        // Opaque: it stands over the tank, whose lettering read through between the rows.
+        UiBuild.Image(ctx, root, UiBuild.PanelColor with { a = 1 });
         ctx.Add<OrganizeParameterFrame>(root);
         return root;
     }

@@ -103,7 +103,10 @@ public partial class SOrganize
 
     private void BindBackHeader() => BackFrame?.SetBackAddListener(() => OnClickBack(false));
 
-    /// <summary>The automatic-organization button fades in and takes taps, or fades out and refuses them.</summary>
+    /// <summary>
+    /// The automatic-organization button fades in and takes taps, or fades out and refuses them. Its caption goes with
+    /// its face: left alone over the panel it read as a bare word that does nothing.
+    /// </summary>
     public void TweenInAutoIcon(bool bIn)
     {
         if (_goLeft.Transform.Find("recommand")?.SceneObject is not { } recommand)
@@ -111,6 +114,6 @@ public partial class SOrganize
         if (recommand.GetComponent<UiButton>() is { } button)
             button.Interactable = bIn;
         if (recommand.GetComponent<UiImage>() is not null)
-            Tween.ColorTo(recommand, new TweenArgs { A = bIn ? 1 : 0, Time = AUTO_ICON_TIME, IncludeChildren = false });
+            Tween.ColorTo(recommand, new TweenArgs { A = bIn ? 1 : 0, Time = AUTO_ICON_TIME, IncludeChildren = true });
     }
 }

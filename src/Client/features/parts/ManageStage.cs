@@ -13,8 +13,10 @@ public class ManageStage : PreviewStage
     public const string NAME = "Tanks";
     public static readonly Vec3 POSITION = new(0, -800, 0);
 
-    // The stage area's size in design pixels, which the window draws one to one.
-    public const int VIEW_WIDTH = 440, VIEW_HEIGHT = 460;
+    // The stage area's size in design pixels, which the window draws one to one; it starts right of the left
+    // button column (right edge x -414) and ends left of the list.
+    public const int VIEW_WIDTH = 400, VIEW_HEIGHT = 460;
+    public const float VIEW_X = -210, VIEW_Y = -18;
 
     public static ManageStage Create()
     {

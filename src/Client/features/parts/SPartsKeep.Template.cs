@@ -15,8 +15,9 @@ public partial class SPartsKeep
     {
         SceneObject root = UiBuild.Full(ctx, null, NAME);
         SPartsKeep p = ctx.Add<SPartsKeep>(root);
-        SceneObject box = UiBuild.Node(ctx, root, "information", -229, -18, 300, 220);
-        UiBuild.Image(ctx, box, UiBuild.PanelColor);
+        SceneObject box = UiBuild.Node(ctx, root, "information", ManageStage.VIEW_X, ManageStage.VIEW_Y, 300, 220);
+        // Opaque: the model on the stage behind it reads through a translucent box.
+        UiBuild.Image(ctx, box, UiBuild.PanelColor with { a = 1 });
         p._txt1 = UiBuild.Label(ctx, box, "Text1", 0, 60, 280, 44, 20, TextAnchor.MiddleCenter, TextColor);
         p._txt2 = UiBuild.Label(ctx, box, "Text2", 0, 0, 280, 40, 20, TextAnchor.MiddleCenter, TextColor);
         p._txt3 = UiBuild.Label(ctx, box, "Text3", 0, -56, 280, 40, 20, TextAnchor.MiddleCenter, TextColor);

@@ -84,8 +84,9 @@ public partial class SPartsKeep : NUIBaseScene, ISPartsKeepSink
         int iRemain = GetRemainCnt();
         _txt1.Text = SPartsManage.Text(i1);
         _txt2.Text = Fill(SPartsManage.Text(i2), _listKeep.Count);
-        // A destination already over its room refuses ticks as a full one does, and says so in red too.
-        _txt3.Text = iRemain <= 0 ? Fill("<color=#ff0000>" + SPartsManage.Text(i3) + "</color>", iRemain) : Fill(SPartsManage.Text(i3), iRemain);
+        // A destination already over its room refuses ticks as a full one does, so it reads as full: a red 0, not
+        // a negative count of places.
+        _txt3.Text = iRemain <= 0 ? Fill("<color=#ff0000>" + SPartsManage.Text(i3) + "</color>", 0) : Fill(SPartsManage.Text(i3), iRemain);
     }
 
     internal static string Fill(string strFormat, object value)

@@ -10,6 +10,7 @@ using Client.features.organize.parts;
 using Client.media.Sound;
 using Client.net;
 using Defines;
+using Engine;
 using Engine.SceneGraph;
 using Engine.UI;
 using GameProtocol;
@@ -255,7 +256,8 @@ public partial class SPartsManage
         {
             case 0:
                 _bIsRadarChartOn = true;
-                _goChart = OrganizeRadarChart.InstantiatePrefab(_goRadarChart, SceneObject);
+                _goChart = OrganizeRadarChart.InstantiatePrefab(_goRadarChart, _goDisplay);
+                PlaceDock(_goChart, RADAR_SCALE);
                 _RadarChart = _goChart?.GetComponent<OrganizeRadarChart>();
                 _RadarChart?.InitRadar(E_RADAR_CATEGORY.PARTS_MANAGER, null, null);
                 _iParameterButtonClickCount = 1;
@@ -292,9 +294,24 @@ public partial class SPartsManage
         NewFrame();
     }
 
+    // The chart and the panel place themselves at fixed offsets from their parent, made for the organize screen; the
+    // dock shrinks them to the stage's width and moves that offset onto the stage's centre.
+    private const float RADAR_SCALE = 0.8f, PANEL_SCALE = 0.76f;
+
+    private void PlaceDock(SceneObject? goChild, float fScale)
+    {
+        if (goChild?.Transform is not UiRect child)
+            return;
+        Vec2 at = child.AnchoredPosition;
+        Transform t = _goDisplay.Transform;
+        t.LocalPosition = new Vec3(ManageStage.VIEW_X - (fScale * at.x), ManageStage.VIEW_Y - (fScale * at.y), t.LocalPosition.z);
+        t.LocalScale = new Vec3(fScale, fScale, 1);
+    }
+
     private void NewFrame()
     {
-        _goFrame = OrganizeParameterFrame.InstantiatePrefab(_goParamFrame, SceneObject);
+        _goFrame = OrganizeParameterFrame.InstantiatePrefab(_goParamFrame, _goDisplay);
+        PlaceDock(_goFrame, PANEL_SCALE);
         _ParamFrame = _goFrame?.GetComponent<OrganizeParameterFrame>();
         _ParamFrame?.InitParameterFrame(null, E_PARTS_PURPOSE.INFORMATION, null, false);
     }

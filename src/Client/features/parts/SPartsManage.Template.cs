@@ -25,12 +25,13 @@ public partial class SPartsManage
         s._goBG.SetActive(false);
 
         // The stage's picture, under the panels; drags on it turn the model.
-        SceneObject drag = UiBuild.Node(ctx, root, "DragArea", -229, -18, ManageStage.VIEW_WIDTH, ManageStage.VIEW_HEIGHT);
+        SceneObject drag = UiBuild.Node(ctx, root, "DragArea", ManageStage.VIEW_X, ManageStage.VIEW_Y, ManageStage.VIEW_WIDTH, ManageStage.VIEW_HEIGHT);
         UiBuild.Image(ctx, drag, new Color(0, 0, 0, 0), raycast: true);
         ctx.Add<PartsManageDrag>(drag);
         SceneObject view = UiBuild.Node(ctx, drag, "Model", 0, 0, ManageStage.VIEW_WIDTH, ManageStage.VIEW_HEIGHT);
         s._imgModel = ctx.Add<UiRawImage>(view);
         s._imgModel.RaycastTarget = false;
+        s._goDisplay = UiBuild.Node(ctx, root, "DockDisplay", 0, 0, 10, 10);
 
         s._goLeft = UiBuild.Node(ctx, root, "Left", 0, 0, 10, 10);
         string[] astrButton = ["btnDestroy", "btnKeep", "btnSetUpgrade", "btnChangePartsColor", "btnDisplay"];

@@ -8,6 +8,7 @@ using Client.core.UI;
 using Client.data;
 using Client.data.Text;
 using Client.features.organize;
+using Client.features.organize.partsdetail;
 using Client.features.tutorial;
 using Client.media.Sound;
 using Client.net.Sinks;
@@ -83,6 +84,8 @@ public partial class SPartsManage : NUIGameScene, ISPartsManageSink
     public Template? _goRadarChart;
     public SceneObject? _goFrame;
     public SceneObject? _goChart;
+    // Holds the chart or the panel, scaled and placed so either stands on the stage and clear of the buttons.
+    public SceneObject _goDisplay = null!;
     public OrganizeParameterFrame? _ParamFrame;
     public OrganizeRadarChart? _RadarChart;
     public bool _bIsStatsFrameOn;
@@ -109,6 +112,7 @@ public partial class SPartsManage : NUIGameScene, ISPartsManageSink
         CreateStage();
         ScreenSinks.Register<ISPartsManageSink>(this);
         StatsScreens.SetOpen(StatsScreens.PARTS_MANAGE, true);
+        OrganizeRadarChart.ShownPart = SPartsDetail.ShownPart;
     }
 
     public override void PreStart(object[]? aoParam)

@@ -32,7 +32,7 @@ public partial class SOrganizeParts
 
         s._goLeft = UiBuild.Full(ctx, root, "Left");
         SceneObject slots = UiBuild.Node(ctx, s._goLeft, "Slot", -215, 80, 170, 300);
-        UiBuild.Image(ctx, slots, UiBuild.PanelColor);
+        UiBuild.Image(ctx, slots, OpaquePanel);
         s._goSlot = slots;
         s._text1 = UiBuild.Label(ctx, slots, "title", 0, 128, 160, 30, 18, TextAnchor.MiddleCenter, TextColor);
         UiImage?[] icons = new UiImage?[3];
@@ -47,9 +47,11 @@ public partial class SOrganizeParts
         }
         (s._imgIcon1, s._imgIcon2, s._imgIcon3) = (icons[0], icons[1], icons[2]);
         (s._text2, s._text3, s._text4) = (captions[0], captions[1], captions[2]);
-        SceneObject num = UiBuild.Node(ctx, s._goLeft, "NumFrame", -215, -95, 170, 36);
-        UiBuild.Image(ctx, num, UiBuild.PanelColor);
-        UiBuild.Label(ctx, num, "Text", 0, 0, 160, 36, 16, TextAnchor.MiddleCenter, TextColor);
+        // The caption of the weight figure the picker writes into the organize screen's label: it rests on that
+        // label's own caption, so the figure reads under it rather than beside an empty frame.
+        SceneObject num = UiBuild.Node(ctx, s._goLeft, "NumFrame", SOrganize.WEIGHT_CAPTION.x, SOrganize.WEIGHT_CAPTION.y, 220, 30);
+        UiBuild.Image(ctx, num, OpaquePanel);
+        UiBuild.Label(ctx, num, "Text", 0, 0, 220, 30, 18, TextAnchor.MiddleCenter, TextColor);
 
         s._goRight = UiBuild.Full(ctx, root, "Right");
         // Opaque and down to the window's right and bottom edges: the organize screen's chart and team toggles lie

@@ -81,6 +81,11 @@ public partial class SPartsDetail : DetailDisplayScene, ISPartsDetailSink
 
     public static bool DevelopOpen => ScreenSinks.IsLive<ISDevelopSink>() && !ScreenSinks.IsLive<IDevelopPartsDetroySink>();
 
+    /// <summary>The part a single-part chart or panel shows: the parts list's, else the detail's; null when neither is open.</summary>
+    public static (E_PARTS_TYPE eType, int iPartsId)? ShownPart() =>
+        Client.features.parts.SPartsManage._this.OrNull() is { } manage ? (manage._eParts, manage._iPartsId)
+        : _this.OrNull() is { } p ? (p._ePartsType, p._iPartsId) : null;
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -88,7 +93,7 @@ public partial class SPartsDetail : DetailDisplayScene, ISPartsDetailSink
         zu.util.SingletonRegistry.Register(typeof(SPartsDetail), static () => _this = null);
         ScreenSinks.Register<ISPartsDetailSink>(this);
         StatsScreens.SetOpen(StatsScreens.PARTS_DETAIL, true);
-        OrganizeRadarChart.ShownPart = static () => _this.OrNull() is { } p ? (p._ePartsType, p._iPartsId) : null;
+        OrganizeRadarChart.ShownPart = ShownPart;
         SetLocalX(_goLeft, LEFT_OUT);
         SetLocalX(_goRight, RIGHT_OUT);
         _stage = DetailStage.Create();

@@ -87,4 +87,14 @@ public sealed class PartsDetailRulesTests : IDisposable
         Assert.Equal(("img/partsdetail/icon_type_off", "img/partsdetail/icon_direction_on"), Sheet.SearchIcons(2));
         Assert.Null(Sheet.SearchIcons(0));
     }
+
+    // The search row showed two white squares: none of its marks was a picture of the content.
+    [Fact]
+    public void Every_search_types_marks_are_built_in_pictures()
+    {
+        HashSet<string> built = [.. Client.Tests.content.Patch.BuiltContent.Manifest.Builtin];
+        string[] missing = [.. Enumerable.Range(1, 4).SelectMany(i => new[] { Sheet.SearchIcons(i)!.Value.strNormal, Sheet.SearchIcons(i)!.Value.strDirection })
+            .Distinct().Where(p => !built.Contains(p + ".png"))];
+        Assert.Empty(missing);
+    }
 }
