@@ -84,10 +84,11 @@ public partial class SPartsManage
         bar._text11 = UiBuild.Label(ctx, top, "title", -160, 0, 96, 40, 17, TextAnchor.MiddleLeft, TextColor);
         bar._imgIcon1 = UiBuild.Image(ctx, UiBuild.Node(ctx, top, "icon1", -95, 0, 28, 28), Color.white);
         bar._text21 = UiBuild.Label(ctx, top, "real", -40, 0, 76, 40, 15, TextAnchor.MiddleLeft, TextColor);
-        bar._text22 = UiBuild.Label(ctx, top, "realValue", 20, 0, 44, 40, 18, TextAnchor.MiddleRight, TextColor);
+        // Four digits wide: a top's limits average above 1000.
+        bar._text22 = UiBuild.Label(ctx, top, "realValue", 12, 0, 60, 40, 18, TextAnchor.MiddleRight, TextColor);
         bar._imgIcon2 = UiBuild.Image(ctx, UiBuild.Node(ctx, top, "icon2", 65, 0, 28, 28), Color.white);
         bar._text31 = UiBuild.Label(ctx, top, "limit", 120, 0, 76, 40, 15, TextAnchor.MiddleLeft, TextColor);
-        bar._text32 = UiBuild.Label(ctx, top, "limitValue", 182, 0, 44, 40, 18, TextAnchor.MiddleRight, TextColor);
+        bar._text32 = UiBuild.Label(ctx, top, "limitValue", 174, 0, 60, 40, 18, TextAnchor.MiddleRight, TextColor);
         s._topBar = bar;
 
         s._backFrame = BackFrameTemplates.AddBackFrameEx(ctx, root);

@@ -141,6 +141,9 @@ public sealed class LabelFitTests : IDisposable
 
     // The widest whole value and difference the bars show: aptitudes and averages run to three digits.
     private static readonly string[] Values = ["999"];
+
+    // A part kind's averages: the sample's first top's limits make 1051, which the parts list's bar cut to "105".
+    private static readonly string[] PartValues = ["999", "1051"];
     private static readonly string[] Differences = ["▲999", "▼-999"];
 
     // The compare bar with its labels and the widest values it shows; the differences only where the bar shows them.
@@ -179,6 +182,7 @@ public sealed class LabelFitTests : IDisposable
         "the unit picker's compare bar",
         "unit management's compare bar",
         "the parts picker's top bar",
+        "the parts list's top bar",
         "the home wheel's faces and guides",
         "the perk cell's used mark",
         "the perk setting row's used mark",
@@ -204,6 +208,7 @@ public sealed class LabelFitTests : IDisposable
             "the unit picker's compare bar" => CompareBar(Make(SceneManager.ScenePath(SOrganizeUnit.SCENE)).GetComponentInChildren<OrganizeUnitTopBar>()!, true),
             "unit management's compare bar" => CompareBar(Make(SUnitManage.SCENE).GetComponentInChildren<OrganizeUnitTopBar>()!, false),
             "the parts picker's top bar" => PartsTopBar(Make(SceneManager.ScenePath(SOrganizeParts.SCENE)).GetComponentInChildren<OrganizePartsTopBar>()!),
+            "the parts list's top bar" => PartsTopBar(Make(SceneManager.ScenePath(SPartsManage.NAME)).GetComponentInChildren<OrganizePartsTopBar>()!),
             "the home wheel's faces and guides" => Wheel(),
             "the perk cell's used mark" => UsedMark(),
             "the perk setting row's used mark" => PerkRowMark(),
@@ -230,8 +235,11 @@ public sealed class LabelFitTests : IDisposable
         var cases = new List<(UiText, IEnumerable<string>)>
         {
             (bar._text11!, titles), (bar._text21!, [bar._text21!.Text]), (bar._text31!, [bar._text31!.Text]),
-            (bar._text22!, Values), (bar._text32!, Values), (bar._text23!, Differences), (bar._text33!, Differences),
+            (bar._text22!, PartValues), (bar._text32!, PartValues),
         };
+        // The parts list's bar shows no changes.
+        if (bar._text23 is { } change && bar._text33 is { } limitChange)
+            cases.AddRange([(change, Differences), (limitChange, Differences)]);
         if (bar._textTime is { } time)
             cases.Add((time, ["23:59"]));
         return Check(bar.Transform, cases);
