@@ -32,8 +32,8 @@ run_shard() { # project, shard name, test filter, extra prefix command...
 # into processes of similar length, they run side by side.
 e2e_ns=Client.E2E.Tests
 e2e_a_folders=(Sortie2 Organize)
-e2e_i_folders=(Milestone)
-e2e_b_folders=(Bag Battle Boss CutIn Fever Parts Units)
+e2e_i_folders=(Milestone Units)
+e2e_b_folders=(Bag Battle Boss CutIn Fever Parts)
 e2e_h_folders=(Community FirstPlay Raid)
 e2e_d_folders=(Window)
 # The window folder runs in four processes (each run has a display of its own): the battle roads and the screens
