@@ -40,6 +40,9 @@ public class ResultRewards : NUIBase
     /// <summary>The shown reveal; a child of the effect holder once the tile's turn has come.</summary>
     public SceneObject? _goShownEffect;
 
+    /// <summary>The effect slot of the playing sparkle; -1 once it has ended or was never played.</summary>
+    public int _iSparkleSlot = -1;
+
     public static SceneObject InstantiatePrefab(Template goPrefab, SceneObject goParent, STDropItem GainItem, int iCount, int iTimeIdx, int iItemCnt,
         bool IsPrevReward_Rare, int iRareCount)
     {
@@ -81,7 +84,7 @@ public class ResultRewards : NUIBase
             _goShownEffect.Transform.SetParent(_goEffect.Transform, false);
             // The sparkle plays under the marker, which keeps the tile's timing whether or not its bundle loads.
             if (item.ObjectRarity is >= 1 and <= 4)
-                EffectManager.instance?.PlayEffect(strEffect, false, _goShownEffect, 1f);
+                _iSparkleSlot = EffectManager.instance?.PlayEffect(strEffect, false, _goShownEffect, 1f, Quat.Identity, true, false, OnSparkleEnd) ?? -1;
         }
         if (item.ObjectRarity == 1)
         {
@@ -92,6 +95,28 @@ public class ResultRewards : NUIBase
         {
             ScreenServices.PlaySE?.Invoke(SOUND_GET, false);
         }
+    }
+
+    private void OnSparkleEnd(int iSlotId)
+    {
+        if (iSlotId == _iSparkleSlot)
+            _iSparkleSlot = -1;
+    }
+
+    /// <summary>
+    /// Ends the sparkle at once. Particles draw after the whole canvas they sit in, so sparks still fading would show
+    /// through a dialog opened over the list.
+    /// </summary>
+    public void StopSparkle()
+    {
+        int iSlot = _iSparkleSlot;
+        _iSparkleSlot = -1;
+        if (iSlot < 0 || EffectManager.instance is not { } fx || !fx.IsUsingEffectSlot(iSlot))
+            return;
+        // A slot given to another effect is not ours to stop; a null holder is ours still loading.
+        if (fx.GetEffectSceneObject(iSlot) is { } holder && holder.Transform.Parent?.SceneObject != _goShownEffect)
+            return;
+        fx.StopEffect(iSlot, false);
     }
 
     public static void RareDropSound() => ScreenServices.PlaySE?.Invoke(SOUND_RARE, false);

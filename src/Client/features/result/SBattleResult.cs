@@ -380,6 +380,9 @@ public partial class SBattleResult : NUIGameScene, ISBattleResultSink
                 _goDiamondProduction?.SetActive(false);
             }
         }
+        // The spinner's shade and the dialogs after it cover the list; sparks still fading would draw over them.
+        foreach (SceneObject? go in _agoRewards ?? [])
+            Tile(go)?.StopSparkle();
         Loading.ShowSpin();
         yield return Wait.Seconds(0.5f);
         WaitProductionEnd();

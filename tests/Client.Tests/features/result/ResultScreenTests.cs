@@ -325,6 +325,52 @@ public sealed class ResultScreenTests : IDisposable
         Assert.True(faults.Length == 0, string.Join("\n", faults));
     }
 
+    // Particles draw after the whole canvas, the spinner's shade and the dialogs over the list included: sparks still
+    // fading showed through them. A tile's sparkle ends at once when asked, and none is left once the dialog opens.
+    [Fact]
+    public void A_tiles_sparkle_stops_at_once_and_none_is_left_when_the_first_clear_dialog_opens()
+    {
+        ZipFile.ExtractToDirectory(Path.Combine(SampleBuild.Manifest.OutDir, "patch", "tutorialbundle.zip"), _rig.Scope.PersistentPath, overwriteFiles: true);
+        WWWManager.Init();
+        EffectManager fx = EffectManager.instance ?? new SceneObject("EffectManager").AddComponent<EffectManager>();
+        List<STDropItem> gains =
+        [
+            new() { ObjectKind = (int)E_OBJECT_KIND.FAME, ObjectCount = 2, ObjectRarity = 3 },
+            new() { ObjectKind = (int)E_OBJECT_KIND.FAME, ObjectCount = 2, ObjectRarity = 4 },
+        ];
+        SBattleResult s = Open(true, mission: new STStoryMission
+        {
+            iEpisodeId = 104, listClearState = [false, false, false, false], listRanks = [0, 0, 0, 0], listRewardObject = [Reward(1)],
+        }, gains: gains);
+        Touch(s);
+        StepUntil(() => LiveSparks(s) > 0, "a sparkle");
+        ResultRewards first = s._agoRewards!.Select(go => go?.GetComponent<ResultRewards>()).First(t => t is { _iSparkleSlot: >= 0 })!;
+        int iSlot = first._iSparkleSlot;
+        var systems = new List<ParticleSystem>();
+        fx.GetEffectSceneObject(iSlot)!.GetComponentsInChildren(systems);
+
+        first.StopSparkle();
+        Assert.All(systems, ps => Assert.False(ps.IsActiveAndEnabled && ps.ParticleCount > 0, $"{ps.ParticleCount} sparks left"));
+        Assert.False(fx.IsUsingEffectSlot(iSlot));
+        StepUntil(() => Scene.Find(PopupReward.NAME).Alive(), "the first-clear dialog", 900);
+
+        Assert.Equal(0, LiveSparks(s));
+        Assert.DoesNotContain(Enumerable.Range(0, EffectManager.MAX_SLOT), slot => fx.IsUsingEffectSlot(slot)
+            && fx.GetEffectSceneObject(slot)?.Name.StartsWith("Result_Item_Rarity", StringComparison.Ordinal) == true);
+    }
+
+    private static int LiveSparks(SBattleResult s)
+    {
+        var found = new List<ParticleSystem>();
+        foreach (SceneObject? go in s._agoRewards ?? [])
+        {
+            var inTile = new List<ParticleSystem>();
+            go?.GetComponentsInChildren(inTile);
+            found.AddRange(inTile);
+        }
+        return found.Where(ps => ps.IsActiveAndEnabled).Sum(ps => ps.ParticleCount);
+    }
+
     [Fact]
     public void Nine_gained_items_each_get_a_tile_and_are_applied_once()
     {
