@@ -19,11 +19,13 @@ public partial class SChangePartsColor
         SChangePartsColor s = ctx.Add<SChangePartsColor>(root);
 
         s._goLeft = UiBuild.Node(ctx, root, "Left", 0, 0, 10, 10);
-        SceneObject weight = UiBuild.Node(ctx, s._goLeft, "weightFrame", -340, -282, 210, 44);
+        // The bar runs under the parts screen's stage, edge to edge, so it clears the button column beside it.
+        const float fStageLeft = ManageStage.VIEW_X - ManageStage.VIEW_WIDTH / 2f, fStageRight = ManageStage.VIEW_X + ManageStage.VIEW_WIDTH / 2f;
+        SceneObject weight = UiBuild.Node(ctx, s._goLeft, "weightFrame", fStageLeft + 100, -282, 200, 44);
         UiBuild.Image(ctx, weight, UiBuild.PanelColor);
         UiBuild.Label(ctx, weight, "txtWeight", -40, 0, 110, 40, 18, TextAnchor.MiddleLeft, TextColor);
         UiBuild.Label(ctx, weight, "txtWeightValue", 50, 0, 90, 40, 20, TextAnchor.MiddleRight, TextColor);
-        s._btnConfirm = UiBuild.Button(ctx, s._goLeft, "ConfirmFrame", -120, -282, 190, 52, s, nameof(OnClickChangeConfirm));
+        s._btnConfirm = UiBuild.Button(ctx, s._goLeft, "ConfirmFrame", fStageRight - 95, -282, 190, 52, s, nameof(OnClickChangeConfirm));
         UiBuild.Child<UiText>(s._btnConfirm.SceneObject, "Text").FontSize = 20;
 
         s._goRight = UiBuild.Node(ctx, root, "Right", 0, 0, 10, 10);

@@ -93,6 +93,32 @@ public sealed class PartsScreenLayoutTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // The weight and paint bar once began 35 units left of the stage, under the button column.
+    [Fact]
+    public void The_colour_screens_bar_runs_under_the_stage_within_its_edges()
+    {
+        SceneObject colour = ScreenLayout.PlaceScreen(SPartsManage.COLOUR, _screen.Transform);
+        _rig.H.Step();
+        Transform left = colour.GetComponent<SChangePartsColor>()!._goLeft.Transform;
+        AtRest(left);
+        RectF screen = ScreenLayout.WorldRect(_screen.Transform), stage = Stage;
+        RectF weight = ScreenLayout.WorldRect(left.Find("weightFrame")!), paint = ScreenLayout.WorldRect(left.Find("ConfirmFrame")!);
+        var faults = new List<string>();
+        foreach ((string strWhat, RectF r) in new[] { ("the weight", weight), ("the paint button", paint) })
+        {
+            if (r.XMin < stage.XMin - 0.5f || r.XMax > stage.XMax + 0.5f)
+                faults.Add($"{strWhat} {r} leaves the stage's span {stage}");
+            if (r.YMax > stage.YMin + 0.5f || r.YMin < screen.YMin - 0.5f)
+                faults.Add($"{strWhat} {r} is not between the stage {stage} and the screen's foot {screen}");
+        }
+        if (weight.Overlaps(paint))
+            faults.Add($"the weight {weight} runs under the paint button {paint}");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        // Flush with both edges, as the stage above it.
+        Assert.Equal(Math.Round(stage.XMin), Math.Round(weight.XMin));
+        Assert.Equal(Math.Round(stage.XMax), Math.Round(paint.XMax));
+    }
+
     [Fact]
     public void The_warehouse_box_stands_opaque_on_the_stage()
     {
