@@ -20,6 +20,7 @@ public class CellConversation : Component
 
     /// <summary>Degrees per second the waiting "next" marker turns.</summary>
     public const float NEXT_TURN_SPEED = 200f;
+    public const string NEXT_PICTURE = "img/connext.png";
 
     public struct STSpeech
     {
@@ -86,6 +87,9 @@ public class CellConversation : Component
         ScreenServices.PlaySE(SOUND_ROW, false);
         if (_imgBalloon != null)
             AppUI.SetImageByLocal(_imgBalloon.SceneObject, string.Format(CultureInfo.InvariantCulture, "img/ball{0}.png", (int)stConver.eBalloon), true);
+        // The marker is a bare square until it has its picture; it keeps the template's size.
+        if (_imgNext != null)
+            AppUI.SetImageByLocal(_imgNext.SceneObject, NEXT_PICTURE);
 
         Tween.Stop(SceneObject);
         Vec3 p = Transform.LocalPosition;

@@ -2,6 +2,9 @@ using Client.battle.field;
 using Client.core.Dialogs;
 using Client.features.story;
 using Defines;
+using Engine;
+using Engine.Content;
+using Engine.IO;
 using Engine.SceneGraph;
 using Engine.UI;
 using static Client.features.story.ConversationTextManager;
@@ -75,6 +78,19 @@ public sealed class SConversationTests : IDisposable
         Assert.False(_rig.Battle.IsPlayConversation());
         Assert.Null(SConversation._this);
         Assert.False(Pause.IsOBJECT_3D_AllPause() || Pause._bIsEffect_AllPause);
+    }
+
+    // Without its picture the marker that asks for a touch draws as a bare white square.
+    [Fact]
+    public void The_marker_that_asks_for_a_touch_shows_its_picture()
+    {
+        FileStore.WriteAllBytes(AppPaths.PersistentDataPath + "/" + CellConversation.NEXT_PICTURE, PngWriter.Encode(2, 2, new byte[16]));
+        _rig.Write(new Row(SEQ, 1, E_SIDE.TOP, "abc"));
+        SConversation c = _rig.Open(SEQ, 1, E_CONVERSATION_BATTLE.STOP);
+        UntilTyped(Top(c));
+
+        Assert.True(ConversationRig.NextShown(Top(c)));
+        _rig.H.StepUntil(() => !ReferenceEquals(Top(c)._imgNext!.MainTexture, Engine.Assets.Texture2D.White), 30, "the marker's picture");
     }
 
     // A balloon wider than the slide still reaches into the screen after it; it must not stay there.
