@@ -152,9 +152,16 @@ public partial class Loading : NUIBaseScene
         l._deleComplete = null;
     }
 
+    private const int SPIN_DOTS = 8;
+    private const float SPIN_STEPS_PER_SECOND = 12;
+    private float _fTimeSpin;
+
     protected override void OnUpdate()
     {
         float dt = Time.DeltaTime;
+        // Clockwise, so the fading dots trail the bright one.
+        _fTimeSpin = (_fTimeSpin + dt) % (SPIN_DOTS / SPIN_STEPS_PER_SECOND);
+        _goIndicator.Transform.LocalRotation = Quat.Euler(0, 0, -360f / SPIN_DOTS * (int)(_fTimeSpin * SPIN_STEPS_PER_SECOND));
         if (_bAutoHide)
         {
             _fTimeAutoHide += dt;
@@ -282,8 +289,14 @@ public partial class Loading : NUIBaseScene
                 l._goDot3 = dot;
         }
 
+        // Eight dots on a circle, fading behind the brightest; the overlay turns the circle a dot at a time.
         SceneObject indicator = UiBuild.Node(ctx, root, "indicator", 0, 0, 96, 96);
-        UiBuild.Image(ctx, indicator, UiBuild.ButtonColor);
+        for (int i = 0; i < SPIN_DOTS; i++)
+        {
+            float fAngle = i * MathF.Tau / SPIN_DOTS;
+            SceneObject dot = UiBuild.Node(ctx, indicator, "dot" + i, -MathF.Sin(fAngle) * 34, MathF.Cos(fAngle) * 34, 14, 14);
+            UiBuild.Image(ctx, dot, new Color(1, 0.88f, 0.45f, 1f - (i * 0.8f / SPIN_DOTS)));
+        }
         l._goIndicator = indicator;
         return root;
     }

@@ -2,6 +2,8 @@ using Client.core.Dialogs;
 using Client.core.Screens;
 using Client.data;
 using Client.Testing;
+using Engine.SceneGraph;
+using Engine.UI;
 
 namespace Client.Tests.core.Dialogs;
 
@@ -26,6 +28,27 @@ public sealed class LoadingTests : IDisposable
         Assert.False(Loading.IsActive());
         _rig.H.Step(30);
         Assert.Equal([false], seen);
+    }
+
+    // The spinner was a still orange square: eight dots, one bright, turning clockwise a dot at a time.
+    [Fact]
+    public void The_spinner_is_a_ring_of_fading_dots_that_turns_while_it_shows()
+    {
+        Loading.ShowSpin();
+        Transform indicator = _rig.Loading._goIndicator.Transform;
+        float[] alphas = [.. Enumerable.Range(0, 8).Select(i => indicator.Find("dot" + i)!.SceneObject.GetComponent<UiImage>()!.Color.a)];
+        Assert.Equal(alphas.OrderDescending(), alphas);
+        Assert.Null(indicator.SceneObject.GetComponent<UiImage>());
+
+        var angles = new HashSet<int>();
+        for (int i = 0; i < 30; i++)
+        {
+            _rig.H.Step();
+            angles.Add((int)MathF.Round(indicator.LocalRotation.EulerAngles.z) % 360);
+        }
+
+        Assert.Equal(8, angles.Count);
+        Assert.All(angles, a => Assert.Equal(0, a % 45));
     }
 
     [Fact]
