@@ -149,6 +149,19 @@ internal sealed class DesktopWindowRun : IDisposable
     /// </summary>
     public Result Run(IEnumerable<string> scriptLines, string? strAlongside)
     {
+        Result result = RunOnce(scriptLines, strAlongside);
+        // Killed by a signal before its first line: the display or its driver failed to start under load, not the
+        // program's own road (seen once as a segmentation fault with nothing written). One more start tells them apart.
+        if (result.ExitCode >= 128 && result.Stderr.Trim() is var err && !err.Contains('\n', StringComparison.Ordinal) && result.Stdout.Trim().Length == 0)
+        {
+            Console.Error.WriteLine($"The desktop program died at its start ({err}); it is started once more.");
+            result = RunOnce(scriptLines, strAlongside);
+        }
+        return result;
+    }
+
+    private Result RunOnce(IEnumerable<string> scriptLines, string? strAlongside)
+    {
         string script = Path.Combine(Root, "road.script");
         File.WriteAllLines(script, scriptLines);
         int iFrames = FrameWatchdog.FramesOf(File.ReadLines(script));
