@@ -6,6 +6,7 @@ using Client.E2E.Tests.Milestone;
 using Client.features.organize;
 using Client.features.organize.parts;
 using Defines;
+using Engine;
 using Engine.SceneGraph;
 using Engine.UI;
 using GameProtocol;
@@ -52,7 +53,9 @@ public sealed class PickerLockTests : IDisposable
 
         TapLockAndWait(cell._btnLock.SceneObject, ProtocolID.UnitLock);
         Assert.True(SharedData.FindUnit(lSn)!.bLock);
-        Assert.Equal("L", cell._txtLock.Text);
+        // The sample's lock mark shows untinted, without the stand-in letter over it.
+        Assert.Equal(("locked", ""), (LockPicture(cell._btnLock), cell._txtLock.Text));
+        Assert.Equal(Color.white, cell._btnLock.GetComponent<UiImage>()!.Color);
 
         // The partner keeps its heart and a unit locked for good gets its notice; neither asks the server.
         int n = Handled(ProtocolID.UnitLock);

@@ -112,7 +112,8 @@ public partial class SOrganizeUnit
         c._imgPhoto = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "photo", 0, 0, 86, 86), Color.white);
         c._txtLevel = UiBuild.Label(ctx, root, "level", -8, -56, 120, 22, 15, TextAnchor.MiddleLeft, TextColor);
         c._txtJob = UiBuild.Label(ctx, root, "job", 0, 58, 136, 22, 16, TextAnchor.MiddleCenter, new Color(1, 0.9f, 0.4f));
-        SceneObject lockNode = UiBuild.Node(ctx, root, "btnLock", 52, -52, 32, 32);
+        // Its mark takes its own size (40 wide), so the centre sits far enough in for it to stay on the cell.
+        SceneObject lockNode = UiBuild.Node(ctx, root, "btnLock", 48, -52, 32, 32);
         UiImage lockImg = UiBuild.Image(ctx, lockNode, new Color(0, 0, 0, 0.4f), raycast: true);
         c._btnLock = ctx.Add<UiButton>(lockNode);
         c._btnLock.TargetGraphic = lockImg;
