@@ -92,6 +92,15 @@ public sealed class UnitManageTests : IDisposable
         return s._adapter._listCell.Single(c => c.Alive() && c.SceneObject.ActiveSelf && c._stData?.stUnit.lUnitSn == lSn);
     }
 
+    // The card's lock button draws its mark as it is: the dark plate under it is only for a mark the content lacks.
+    private static void AssertLockMarkShows(CellUnitManger cell, string strMark)
+    {
+        UiImage img = cell._btnLock!.GetComponent<UiImage>()!;
+        Assert.Equal(strMark, img.Sprite?.Name);
+        Assert.Equal(Engine.Color.white, img.Color);
+        Assert.Equal("", cell._txtLock!.Text);
+    }
+
     private static long SnOf(int iUnitId) => SnOrNone(iUnitId) ?? throw new InvalidOperationException("no unit " + iUnitId + " among "
         + string.Join(",", SharedData.tableMyUnit.GetList().Select(u => u.iId)) + " / " + string.Join(",", SharedData.tableMyUnitKeep.GetList().Select(u => u.iId)));
 
@@ -148,9 +157,11 @@ public sealed class UnitManageTests : IDisposable
     {
         SUnitManage s = OpenHub();
         long lFree = Shown(s).First(r => !r.stUnit.bLock && r.stUnit.iPartnerFlag != 1).stUnit.lUnitSn;
+        AssertLockMarkShows(CellOf(s, lFree), "unlocked");
         _rig.Tap(CellOf(s, lFree)._btnLock!.SceneObject);
         _rig.StepUntil(() => SharedData.FindUnit(lFree)!.bLock, "the lock answer");
         Assert.Equal("img/organize/locked", CellOf(s, lFree).strLock);
+        AssertLockMarkShows(CellOf(s, lFree), "locked");
 
         long lForGood = SnOf(20);
         int iLocks = _rig.ServerLog().Count(l => l.StartsWith("UnitLock", StringComparison.Ordinal));

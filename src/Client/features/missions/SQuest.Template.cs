@@ -143,7 +143,8 @@ public partial class SQuest
         BoxNameAndFuel b = ctx.Add<BoxNameAndFuel>(box);
         SceneObject name = UiBuild.Node(ctx, box, "Name", 0, 32, 280, 66);
         UiImage nameFace = UiBuild.Image(ctx, name, UiBuild.FrameColor, raycast: true);
-        b._textLV = UiBuild.Label(ctx, name, "textLV", -110, 4, 50, 30, 22, TextAnchor.MiddleCenter, t);
+        // The level reads on the name's line; the title (often none) goes under the name alone.
+        b._textLV = UiBuild.Label(ctx, name, "textLV", -110, 14, 50, 30, 22, TextAnchor.MiddleCenter, t);
         b._textName = UiBuild.Label(ctx, name, "textName", 30, 14, 210, 30, 22, TextAnchor.MiddleLeft, t);
         b._textTitle = UiBuild.Label(ctx, name, "textTitle", 30, -12, 210, 24, 16, TextAnchor.MiddleLeft, t);
         SceneObject exp = UiBuild.Node(ctx, name, "imgExpGauge", 0, -28, 260, 6);

@@ -29,6 +29,7 @@ public class CellUnitManger : Component
     // Stand-ins where the pictures are missing, so the marks read in the window too.
     private static readonly Color NormalColor = new(0.3f, 0.36f, 0.46f);
     private static readonly Color SelectColor = new(0.35f, 0.75f, 1f);
+    private static readonly Color LockStandInColor = new(0, 0, 0, 0.4f);
 
     public static CellUnitManger? _cellLast;
     public static Sprite?[]? _sprLock;
@@ -161,10 +162,23 @@ public class CellUnitManger : Component
     private void SetLock(int i, bool bNative)
     {
         strLock = LOCK_SPRITES[i];
-        if (_btnLock?.GetComponent<UiImage>() is { } img && _sprLock?[i] is { } spr)
-            AppUI.SetImage(img, spr, bNative);
+        Sprite? spr = _sprLock?[i];
+        if (_btnLock?.GetComponent<UiImage>() is { } img)
+        {
+            // The template's dark plate and letter only stand in for a missing mark; over a real one they would hide it.
+            if (spr is not null)
+            {
+                AppUI.SetImage(img, spr, bNative);
+                img.Color = Color.white;
+            }
+            else
+            {
+                img.Sprite = null;
+                img.Color = LockStandInColor;
+            }
+        }
         if (_txtLock is not null)
-            _txtLock.Text = i switch { 2 => "♥", 0 => "L", _ => "" };
+            _txtLock.Text = spr is not null ? "" : i switch { 2 => "♥", 0 => "L", _ => "" };
     }
 
     public void RedrawIcon()

@@ -108,7 +108,8 @@ public partial class SUnitManage
         c._textLv = UiBuild.Label(ctx, root, "level", -8, -56, 120, 22, 15, TextAnchor.MiddleLeft, TextColor);
         // Right of the rarity badge, its letters clear of the badge.
         c._textEquip = UiBuild.Label(ctx, root, "equip", 24, 56, 88, 24, 14, TextAnchor.MiddleCenter, new Color(1, 0.9f, 0.4f));
-        SceneObject lockNode = UiBuild.Node(ctx, root, "btnLock", 52, -52, 32, 32);
+        // Its mark takes its own size (40 wide), so the centre sits far enough in for it to stay on the card.
+        SceneObject lockNode = UiBuild.Node(ctx, root, "btnLock", 48, -52, 32, 32);
         UiImage lockImg = UiBuild.Image(ctx, lockNode, new Color(0, 0, 0, 0.4f), raycast: true);
         c._btnLock = ctx.Add<UiButton>(lockNode);
         c._btnLock.TargetGraphic = lockImg;

@@ -179,6 +179,17 @@ public sealed class MissionTemplateLayoutTests : IDisposable
         Assert.True(rcBox.XMax - rcDate.XMax >= 8f, $"the countdown {rcDate} touches the box {rcBox}");
     }
 
+    [Fact]
+    public void The_quest_screens_level_sits_on_the_players_name_line_left_of_it()
+    {
+        SceneObject screen = Scene.Instantiate(TemplateCatalog.Get(SceneManager.ScenePath(SQuest.NAME))!, _rig.H.Get("Canvas/scene").Transform);
+        var name = (UiRect)screen.Transform.Find("Left/Board/BoxNameAndFuel/Name")!;
+        RectF rcLevel = WorldRect((UiRect)name.Find("textLV")!), rcName = WorldRect((UiRect)name.Find("textName")!);
+
+        Assert.True(Math.Abs(rcLevel.Center.y - rcName.Center.y) <= 0.5f, $"the level {rcLevel} and the name {rcName} are on different lines");
+        Assert.True(rcLevel.XMax <= rcName.XMin, $"the level {rcLevel} runs into the name {rcName}");
+    }
+
     // Before an episode is picked the chapter title has the narrow panel: a name that fits at a readable size stays
     // on one line; the sample's longest wraps onto two, still inside the panel.
     [Theory]
