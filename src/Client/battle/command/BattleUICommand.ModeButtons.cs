@@ -2,6 +2,7 @@ using Client.battle.field;
 using Client.battle.hud;
 using Client.core.UI;
 using Client.media.Hooks;
+using Engine;
 using Engine.Assets;
 using Engine.SceneGraph;
 using Engine.Templates;
@@ -29,6 +30,10 @@ public partial class BattleUICommand
 
     private readonly Dictionary<string, Sprite?> _dicModeSprite = [];
 
+    // The face pictures are dark gradients shown in their own colours: light captions, dimmer when switched off.
+    private static readonly Color s_CaptionOn = Color.white;
+    private static readonly Color s_CaptionOff = new(0.85f, 0.85f, 0.85f);
+
     /// <summary>The map-mode button's face: dimmed when switched off, else the mode it is in.</summary>
     public void SetMapOrderBtn()
     {
@@ -53,9 +58,15 @@ public partial class BattleUICommand
             _dicModeSprite[strSprite] = spr = AppUI.LoadSprite(strSprite);
         // Without the picture the button keeps its plain face; the label still tells the mode.
         if (img != null && spr != null)
+        {
             img.Sprite = spr;
+            img.Color = Color.white;
+        }
         if (text != null)
+        {
+            text.Color = spr == null ? UiBuild.ButtonTextColor : bOn ? s_CaptionOn : s_CaptionOff;
             text.Text = Text(iText, iText == TEXT_MAP_MODE ? "MAP" : iText == TEXT_MULTI_SELECT ? "MULTI" : iText == TEXT_ROUTE_MODE ? "ROUTE" : "SINGLE");
+        }
     }
 
     // The selected tank cannot be turned off while several are selected; a refresh of the thumbnails empties the list.
@@ -82,6 +93,8 @@ public partial class BattleUICommand
     private static (UiButton, UiImage?, UiText?) ModeButton(BuildContext ctx, BattleUICommand cmd, SceneObject root, string strName, float x, string strHandler)
     {
         UiButton b = UiBuild.Button(ctx, root, strName, x, 215f, 120f, 48f, cmd, strHandler);
+        // The dimmed face is its own picture: the switched-off tint must not also make it see-through.
+        b.Colors = b.Colors with { Disabled = new Color(0.78f, 0.78f, 0.78f, 1f) };
         // The tap sound stays quiet while the mission script keeps the button switched off.
         ctx.Add<ButtonSound>(b.SceneObject);
         return (b, b.SceneObject.GetComponent<UiImage>(), b.SceneObject.Transform.Find("Text")?.SceneObject.GetComponent<UiText>());

@@ -47,7 +47,7 @@ public sealed class TutorialPageTouchTests : IDisposable
         Assert.True(target == veil, $"a touch on {strElement} reaches {(target == null ? "nothing" : target.Name)}, not the veil; hits: {string.Join(", ", _rig.H.HitTest(rect.Center))}");
     }
 
-    private static string RepoRoot()
+    internal static string RepoRoot()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
         {
