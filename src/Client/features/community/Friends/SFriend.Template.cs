@@ -33,15 +33,17 @@ public partial class SFriend
         UiBuild.Image(ctx, UiBuild.Full(ctx, root, "BG_FriendBase"), new Color(0, 0, 0, 0.35f));
 
         s._goLeft = UiBuild.Node(ctx, root, "Left", 0, 0, 1, 1);
-        SceneObject adjutant = UiBuild.Node(ctx, s._goLeft, "imgAdjutant", -376, 0, 300, 420);
-        s._imgAdjutant = UiBuild.Image(ctx, adjutant, Color.white);
-        // Below the picture's top corner, where a unit picture carries its rarity and number.
-        SceneObject plate = UiBuild.Node(ctx, s._goLeft, "CountPlate", -400, 150, 300, 56);
+        // The left column stacks, top to bottom: the count under the back header, the adjutant, the buttons; the
+        // picture keeps its own proportions inside the gap between them, so nothing is laid over it.
+        SceneObject plate = UiBuild.Node(ctx, s._goLeft, "CountPlate", -400, 224, 300, 48);
         UiBuild.Image(ctx, plate, UiBuild.PanelColor);
-        s._textListCount = UiBuild.Label(ctx, plate, "textListCount", 0, 0, 280, 50, 22, TextAnchor.MiddleCenter, TextColor);
-        SearchButton(ctx, s, "NameSearch", -170, nameof(OnClickNameSearch));
-        SearchButton(ctx, s, "SUIDSearch", -250, nameof(OnClickSUIDSearch));
-        UiButton all = UiBuild.Button(ctx, s._goLeft, "Delete", -400, -250, 260, 64, s, nameof(OnClickDeleteAll));
+        s._textListCount = UiBuild.Label(ctx, plate, "textListCount", 0, 0, 280, 44, 22, TextAnchor.MiddleCenter, TextColor);
+        SceneObject adjutant = UiBuild.Node(ctx, s._goLeft, "imgAdjutant", -400, 20, 232, 348);
+        s._imgAdjutant = UiBuild.Image(ctx, adjutant, Color.white);
+        s._imgAdjutant.PreserveAspect = true;
+        SearchButton(ctx, s, "NameSearch", -190, nameof(OnClickNameSearch));
+        SearchButton(ctx, s, "SUIDSearch", -258, nameof(OnClickSUIDSearch));
+        UiButton all = UiBuild.Button(ctx, s._goLeft, "Delete", -400, -258, 260, 60, s, nameof(OnClickDeleteAll));
         UiBuild.Child<UiText>(all.SceneObject, "Text").FontSize = 22;
 
         s._goRight = UiBuild.Node(ctx, root, "Right", 0, 0, 1, 1);
@@ -69,7 +71,7 @@ public partial class SFriend
     }
 
     private static void SearchButton(BuildContext ctx, SFriend s, string name, float y, string handler) =>
-        UiBuild.Child<UiText>(UiBuild.Button(ctx, s._goLeft, name, -400, y, 260, 64, s, handler).SceneObject, "Text").FontSize = 24;
+        UiBuild.Child<UiText>(UiBuild.Button(ctx, s._goLeft, name, -400, y, 260, 60, s, handler).SceneObject, "Text").FontSize = 24;
 
     private static UiToggle Toggle(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, UiToggleGroup group, int size)
     {

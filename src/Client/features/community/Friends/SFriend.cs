@@ -160,7 +160,7 @@ public partial class SFriend : NUIGameScene, ISFriendSink, IRequestFailureSink
         SoundOutputManager.PlayBGM(NAME);
         _eSortType = E_SORT_TYPE.LEVEL;
         if (SharedData.FindUnit(SharedData.stPlayer.lAdjutantUnitSn) is { } adjutant)
-            AppUI.SetImageByAB(_imgAdjutant.SceneObject, "u" + adjutant.GetImgId().ToString(CultureInfo.InvariantCulture) + "s.png", true);
+            AppUI.SetImageByAB(_imgAdjutant.SceneObject, "u" + adjutant.GetImgId().ToString(CultureInfo.InvariantCulture) + "s.png");
         for (int i = 0; i < 4; i++)
         {
             if (ToggleText(i) is { } text)

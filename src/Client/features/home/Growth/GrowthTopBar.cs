@@ -14,7 +14,8 @@ public class GrowthTopBar : Component
 {
     public const float Y_OUT = 350;
     public const float Y_IN = 299;
-    public static readonly float[] POS_X = [-477, -337, -187, -47, 93, 249, 389];
+    // From right of the back button (which ends at x -418) towards the clock.
+    public static readonly float[] POS_X = [-340, -216, -92, 32, 156, 280, 404];
 
     public UiText? _textTime;
     public Transform[] _aCell = [];

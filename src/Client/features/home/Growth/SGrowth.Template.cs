@@ -10,7 +10,6 @@ namespace Client.features.home.Growth;
 public partial class SGrowth
 {
     private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
-    private const float BACK_Y = 236;
 
     /// <summary>The places of the four cells when no layout of the base is found.</summary>
     public static readonly Vec2[] CELL_POS = [new(-400, 95), new(-150, 95), new(-400, -150), new(-150, -150)];
@@ -47,9 +46,8 @@ public partial class SGrowth
         UiBuild.Image(ctx, s._goLock, new Color(0, 0, 0, 0), raycast: true);
         s._goLock.SetActive(false);
 
-        // The goods bar takes the top edge, so the back header sits just below it.
-        UiRect back = UiBuild.Rect(BackFrameTemplates.AddBackFrameEx(ctx, root).SceneObject);
-        back.AnchoredPosition = new Vec2(back.AnchoredPosition.x, BACK_Y);
+        // The back header keeps its usual corner; the goods bar's counts start to its right.
+        BackFrameTemplates.AddBackFrameEx(ctx, root);
         return root;
     }
 
@@ -86,7 +84,8 @@ public partial class SGrowth
         GrowthTopBar t = ctx.Add<GrowthTopBar>(bar);
         SceneObject cell = UiBuild.Node(ctx, bar, "cell", GrowthTopBar.POS_X[0], 0, 130, 40);
         UiBuild.Image(ctx, UiBuild.Node(ctx, cell, "goods", -45, 0, 34, 34), Color.white);
-        UiBuild.Label(ctx, cell, "Text", 20, 0, 90, 36, 20, TextAnchor.MiddleRight, TextColor);
+        // Each count starts against its own icon, so it cannot be read as the next one's.
+        UiBuild.Label(ctx, cell, "Text", 18, 0, 80, 36, 20, TextAnchor.MiddleLeft, TextColor);
         t._textTime = UiBuild.Label(ctx, bar, "textTime", 510, 0, 90, 36, 20, TextAnchor.MiddleRight, TextColor);
         return t;
     }

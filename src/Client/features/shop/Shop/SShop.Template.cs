@@ -64,8 +64,9 @@ public partial class SShop
         s._goItemIntroduce = SideButton(ctx, root, "btnItemIntroduce", -260, s, nameof(OnClickItemIntroduce));
 
         s._goRight = UiBuild.Node(ctx, root, "Right", 0, 0, 10, 10);
-        s._goListTop = UiBuild.Node(ctx, s._goRight, "ListTop", LIST_TOP_IN_X, -30, 560, 500);
-        s._listTop = ListView(ctx, s._goListTop, 560, 500);
+        // The front list stops short of the bottom right corner, which the legal button holds.
+        s._goListTop = UiBuild.Node(ctx, s._goRight, "ListTop", LIST_TOP_IN_X, -24, 560, 488);
+        s._listTop = ListView(ctx, s._goListTop, 560, 488);
         s._goList = UiBuild.Node(ctx, s._goRight, "List", LIST_TOP_IN_X, LIST_OUT_Y, 560, 520);
         s._textShop = UiBuild.Label(ctx, s._goList, "textShop", -5, 234, 270, 40, 24, TextAnchor.MiddleLeft, Text);
         // Left of the tab's title: the Lumenore button holds the top right corner above the list.
@@ -101,7 +102,7 @@ public partial class SShop
         UiButton lumo = UiBuild.Button(ctx, root, "btnExplainLumo", 480, 250, 140, 40, s, nameof(OnClickShowLumenore));
         s._goExplainLumo = lumo.SceneObject;
         lumo.Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!.FontSize = 18;
-        UiButton law = UiBuild.Button(ctx, root, "btnLaw", 480, -290, 140, 40, s, nameof(OnClickLaw));
+        UiButton law = UiBuild.Button(ctx, root, "btnLaw", 480, -296, 140, 40, s, nameof(OnClickLaw));
         s._goLaw = law.SceneObject;
         law.Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!.FontSize = 18;
 

@@ -7,7 +7,7 @@ using Engine.UI;
 
 namespace Client.Tests.features.community.Friends;
 
-/// <summary>A friends row as its template lays it out on the screen.</summary>
+/// <summary>A friends row, and the friends screen around it, as their templates lay them out on the screen.</summary>
 public sealed class FriendCellLayoutTests : IDisposable
 {
     private readonly ScreenRig _rig = new();
@@ -38,5 +38,35 @@ public sealed class FriendCellLayoutTests : IDisposable
         var accept = new Vec3[4];
         ((UiRect)c._btnAccept!.Transform).GetWorldCorners(accept);
         Assert.True(name.XMax <= accept[0].x && login.XMax <= accept[0].x, $"the texts run under the accept button at {accept[0].x}");
+    }
+
+    // The left column, top to bottom; the search buttons and the reject-all button take turns at the bottom, so each
+    // is checked against the adjutant and the count, never against each other.
+    public static TheoryData<string, string> LeftColumn => new()
+    {
+        { "BackFrameEx/btnBack", "Left/CountPlate" },
+        { "Left/CountPlate", "Left/imgAdjutant" },
+        { "Left/imgAdjutant", "Left/NameSearch" },
+        { "Left/imgAdjutant", "Left/SUIDSearch" },
+        { "Left/imgAdjutant", "Left/Delete" },
+        { "Left/NameSearch", "Left/SUIDSearch" },
+        { "Left/imgAdjutant", "Right/Panel" },
+        { "Left/CountPlate", "Right/Panel" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeftColumn))]
+    public void The_left_column_lays_nothing_over_the_adjutant_and_stays_on_the_frame(string strA, string strB)
+    {
+        SceneObject screen = ScreenLayout.PlaceScreen(SFriend.NAME);
+        RectF a = ScreenLayout.WorldRect(screen.Transform.Find(strA)!);
+        RectF b = ScreenLayout.WorldRect(screen.Transform.Find(strB)!);
+        Assert.False(a.Overlaps(b), $"{strA} {a} overlaps {strB} {b}");
+        // The column's own pieces stay between the screen's bottom and the top bar's lower edge.
+        foreach ((string strName, RectF r) in new[] { (strA, a), (strB, b) })
+        {
+            if (strName.StartsWith("Left/", StringComparison.Ordinal))
+                Assert.True(r.XMin >= -0.5f && r.XMax <= 1136.5f && r.YMin >= -0.5f && r.YMax <= 598.5f, $"{strName} {r} leaves the frame under the top bar");
+        }
     }
 }

@@ -4,6 +4,7 @@ using Client.data.Text;
 using Client.features.home.Growth;
 using Client.Testing;
 using Defines;
+using Engine;
 using Engine.SceneGraph;
 using Engine.UI;
 using GameProtocol;
@@ -280,4 +281,26 @@ public sealed class GrowthScreenTests : IDisposable
     [InlineData(12, "img/growth/g_1", "img/growth/g_2")]
     [InlineData(30, "img/growth/g_3", "img/growth/g_0")]
     public void Level_digits(int iLv, string strC1, string? strC2) => Assert.Equal((strC1, strC2), GrowthAnimator.DigitFiles(iLv));
+
+    [Fact]
+    public void Goods_counts_start_against_their_own_icon_and_the_back_button_keeps_clear_of_the_bar()
+    {
+        SGrowth g = Open();
+        Transform bar = g.SceneObject.Transform.Find("GrowthTopBar")!;
+        ((UiRect)bar).AnchoredPosition = new Vec2(((UiRect)bar).AnchoredPosition.x, GrowthTopBar.Y_IN);
+        RectF back = ScreenLayout.WorldRect(g.SceneObject.Transform.Find("BackFrameEx/btnBack")!);
+        int n = BasementManager.Get(BASE)!.listFacility.Count;
+        Assert.Equal(n, bar.ChildCount - 1);
+        for (int i = 1; i <= n; i++)
+        {
+            Transform cell = bar.Find("c" + i)!;
+            RectF icon = ScreenLayout.WorldRect(cell.Find("goods")!), count = ScreenLayout.WorldRect(cell.Find("Text")!);
+            Assert.False(back.Overlaps(icon) || back.Overlaps(count), $"the back button {back} covers goods cell {i}");
+            // Read from the left, right after the icon; a right-aligned count sat against the next cell's icon.
+            Assert.InRange(count.XMin - icon.XMax, 0f, 12f);
+            Assert.Equal(TextAnchor.MiddleLeft, cell.Find("Text")!.SceneObject.GetComponent<UiText>()!.Alignment);
+            if (bar.Find("c" + (i + 1)) is { } next)
+                Assert.True(count.XMax < ScreenLayout.WorldRect(next.Find("goods")!).XMin, $"goods cell {i}'s count runs into the next icon");
+        }
+    }
 }

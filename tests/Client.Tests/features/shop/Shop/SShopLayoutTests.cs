@@ -44,6 +44,28 @@ public sealed class SShopLayoutTests : IDisposable
             Assert.True(r.XMin >= -0.5f && r.XMax <= 1136.5f && r.YMin >= -0.5f && r.YMax <= 640.5f, $"{strName} {r} leaves the frame");
     }
 
+    // The front, before any tab: the list of shops shares the right side with the two corner buttons.
+    public static TheoryData<string, string> FrontNeighbours => new()
+    {
+        { "Right/ListTop/View", "btnLaw" },
+        { "Right/ListTop/View", "btnExplainLumo" },
+        { "Right/ListTop/View", "TopBar" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FrontNeighbours))]
+    public void On_the_front_the_shop_list_leaves_the_corner_buttons_clear(string strA, string strB)
+    {
+        SceneObject shop = ScreenLayout.PlaceScreen(SShop.NAME);
+        var bar = (UiRect)shop.Transform.Find("TopBar")!;
+        bar.AnchoredPosition = new Vec2(bar.AnchoredPosition.x, ShopTopbar.Y_IN);
+        RectF a = ScreenLayout.WorldRect(shop.Transform.Find(strA)!);
+        RectF b = ScreenLayout.WorldRect(shop.Transform.Find(strB)!);
+        Assert.False(a.Overlaps(b), $"{strA} {a} overlaps {strB} {b}");
+        foreach ((string strName, RectF r) in new[] { (strA, a), (strB, b) })
+            Assert.True(r.XMin >= -0.5f && r.XMax <= 1136.5f && r.YMin >= -0.5f && r.YMax <= 640.5f, $"{strName} {r} leaves the frame");
+    }
+
     private static SceneObject OpenTab()
     {
         SceneObject shop = ScreenLayout.PlaceScreen(SShop.NAME);
