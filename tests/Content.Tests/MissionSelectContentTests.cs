@@ -45,7 +45,9 @@ public sealed class MissionSelectContentTests : IClassFixture<SampleArchives>
                 .Select(c => c.GetProperty("name").GetString()!)];
             Assert.Equal(Enumerable.Range(1, n).Select(i => "m" + i.ToString(CultureInfo.InvariantCulture)), markers);
             Assert.Contains(children, c => c.GetProperty("name").GetString() == "board");
-            Assert.Contains(children, c => c.GetProperty("name").GetString() == "hand");
+            // The board shows the hand by enabling its picture alone: a hand left inactive never shows.
+            Assert.Contains(children, c => c.GetProperty("name").GetString() == "hand"
+                && !(c.TryGetProperty("active", out JsonElement active) && active.ValueKind == JsonValueKind.False));
         }
         Assert.Subset(bundle.AssetNames.ToHashSet(), new HashSet<string> { "ms_board", "ms_marker", "ms_hand" });
     }
@@ -70,14 +72,16 @@ public sealed class MissionSelectContentTests : IClassFixture<SampleArchives>
         {
             using JsonDocument doc = JsonDocument.Parse(FileOf(aos, entry.File));
             (_, _, float w, float h) = Rect(doc.RootElement);
-            float top = h / 2, bottom = h / 2 - VIEW_HEIGHT, hand = Rect(doc.RootElement.GetProperty("children").EnumerateArray().Single(c => c.GetProperty("name").GetString() == "hand")).H;
+            JsonElement goHand = doc.RootElement.GetProperty("children").EnumerateArray().Single(c => c.GetProperty("name").GetString() == "hand");
+            float top = h / 2, bottom = h / 2 - VIEW_HEIGHT, hand = Rect(goHand).H;
+            float fPivot = goHand.GetProperty("rect").GetProperty("pivot")[1].GetSingle();
             foreach (JsonElement marker in doc.RootElement.GetProperty("children").EnumerateArray().Where(c => c.TryGetProperty("children", out _)))
             {
                 (float x, float y, _, _) = Rect(marker);
                 JsonElement[] parts = [.. marker.GetProperty("children").EnumerateArray()];
                 (_, _, _, float btn) = Rect(parts.Single(c => c.GetProperty("name").GetString() == "btn"));
-                // The hand stands at the marker's y + its button's height - 50.
-                float fTop = Math.Max(y + btn / 2, y + btn - 50 + hand / 2);
+                // The hand stands at the marker's y + its button's height - 50 and bobs 5 up.
+                float fTop = Math.Max(y + btn / 2, y + btn - 50 + (1 - fPivot) * hand + 5);
                 foreach (JsonElement part in parts)
                 {
                     (float px, float py, float pw, float ph) = Rect(part);
