@@ -45,9 +45,53 @@ public sealed class MissionSelectContentTests : IClassFixture<SampleArchives>
                 .Select(c => c.GetProperty("name").GetString()!)];
             Assert.Equal(Enumerable.Range(1, n).Select(i => "m" + i.ToString(CultureInfo.InvariantCulture)), markers);
             Assert.Contains(children, c => c.GetProperty("name").GetString() == "board");
-            Assert.Contains(children, c => c.GetProperty("name").GetString() == "hand");
+            // The board shows the hand by enabling its picture alone: a hand left inactive never shows.
+            Assert.Contains(children, c => c.GetProperty("name").GetString() == "hand"
+                && !(c.TryGetProperty("active", out JsonElement active) && active.ValueKind == JsonValueKind.False));
         }
         Assert.Subset(bundle.AssetNames.ToHashSet(), new HashSet<string> { "ms_board", "ms_marker", "ms_hand" });
+    }
+
+    // The chapter screen opens a board with its top at the top of the 480-high view and does not scroll it, so a
+    // marker, its state plate or the hand over it below that band is cut off by the view's edge.
+    [Fact]
+    public void Every_marker_of_every_board_shows_whole_with_its_plate_and_hand_when_the_chapter_opens()
+    {
+        const float VIEW_HEIGHT = 480;
+        byte[] aos = _built.Entries["mission.aos"];
+        BundleManifest manifest = JsonSerializer.Deserialize<BundleManifest>(FileOf(aos, BundleManifest.FileName))!;
+        static (float X, float Y, float W, float H) Rect(JsonElement e)
+        {
+            JsonElement r = e.GetProperty("rect");
+            float[] at = [.. r.GetProperty("anchoredPos").EnumerateArray().Select(v => v.GetSingle())];
+            float[] size = [.. r.GetProperty("sizeDelta").EnumerateArray().Select(v => v.GetSingle())];
+            return (at[0], at[1], size[0], size[1]);
+        }
+        var cut = new List<string>();
+        foreach (BundleManifestEntry entry in manifest.Assets.Where(a => a.Type == "template" && a.Name.StartsWith("ms_map", StringComparison.Ordinal)))
+        {
+            using JsonDocument doc = JsonDocument.Parse(FileOf(aos, entry.File));
+            (_, _, float w, float h) = Rect(doc.RootElement);
+            JsonElement goHand = doc.RootElement.GetProperty("children").EnumerateArray().Single(c => c.GetProperty("name").GetString() == "hand");
+            float top = h / 2, bottom = h / 2 - VIEW_HEIGHT, hand = Rect(goHand).H;
+            float fPivot = goHand.GetProperty("rect").GetProperty("pivot")[1].GetSingle();
+            foreach (JsonElement marker in doc.RootElement.GetProperty("children").EnumerateArray().Where(c => c.TryGetProperty("children", out _)))
+            {
+                (float x, float y, _, _) = Rect(marker);
+                JsonElement[] parts = [.. marker.GetProperty("children").EnumerateArray()];
+                (_, _, _, float btn) = Rect(parts.Single(c => c.GetProperty("name").GetString() == "btn"));
+                // The hand stands at the marker's y + its button's height - 50 and bobs 5 up.
+                float fTop = Math.Max(y + btn / 2, y + btn - 50 + (1 - fPivot) * hand + 5);
+                foreach (JsonElement part in parts)
+                {
+                    (float px, float py, float pw, float ph) = Rect(part);
+                    bool bInside = x + px - pw / 2 >= -w / 2 && x + px + pw / 2 <= w / 2 && y + py - ph / 2 >= bottom && Math.Max(y + py + ph / 2, fTop) <= top;
+                    if (!bInside)
+                        cut.Add($"{entry.Name} {marker.GetProperty("name").GetString()}/{part.GetProperty("name").GetString()}");
+                }
+            }
+        }
+        Assert.Empty(cut);
     }
 
     // The difficulty cell shows the recommended level beside the difficulty's name; "Lv.0" would read as a fault.

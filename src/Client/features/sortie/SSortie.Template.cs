@@ -30,15 +30,16 @@ public partial class SSortie
         s._txtStory = UiBuild.Label(ctx, board, "txtStory2", 0, 200, 420, 40, 26, TextAnchor.MiddleCenter, TextColor);
         s._txtMap = UiBuild.Label(ctx, board, "txtMap", 0, 160, 420, 32, 22, TextAnchor.MiddleCenter, UiBuild.ButtonColor);
         s._txtDescribe = UiBuild.Label(ctx, board, "txtDescribe", 0, 30, 400, 200, 20, TextAnchor.UpperLeft, TextColor);
-        // The mini-map's root clips it; at 0.4 the 440 x 360 map and its mask line fit the board's lower band.
-        SceneObject mask = UiBuild.Node(ctx, board, "mask", 0, -120, 1000, 375);
+        // The mini-map's root clips it; at 0.4 the 440 x 360 map and its mask line fit the right of the board's lower
+        // band, and the map and record buttons stand beside it, not over it.
+        SceneObject mask = UiBuild.Node(ctx, board, "mask", 100, -120, 480, 375);
         mask.Transform.LocalScale = new Vec3(0.4f, 0.4f, 1);
         UiBuild.Image(ctx, mask, new Color(0.1f, 0.13f, 0.1f, 1f));
         ctx.Add<UiRectMask>(mask);
         SceneObject parents = UiBuild.Node(ctx, mask, "mapparents", 216, 38, 440, 360);
         UiBuild.Image(ctx, UiBuild.Node(ctx, parents, "map", -216, -38, 440, 360), Color.clear).Enabled = false;
         UiBuild.Image(ctx, UiBuild.Node(ctx, mask, "maskline", -2, 0, 440, 360), Color.clear).Enabled = false;
-        UiBuild.Button(ctx, s._goLeft, "btnMapView", -420, -190, 200, 46, s, nameof(OnClickMapView));
+        UiBuild.Button(ctx, s._goLeft, "btnMapView", -440, -125, 200, 46, s, nameof(OnClickMapView));
         s._btnStart = UiBuild.Button(ctx, s._goLeft, "btnStart", -330, -275, 300, 64, s, nameof(OnClickStart));
         s._txtSortie = UiBuild.Child<UiText>(s._btnStart.SceneObject, "Text");
 
@@ -54,7 +55,7 @@ public partial class SSortie
         BuildBag(ctx, s);
         s._goRaidChat = UiBuild.Button(ctx, s._goRight, "btnRaidChat", 460, 215, 160, 40, s, nameof(OnClickRaidChatSetting)).SceneObject;
         s._goRaidChat.SetActive(false);
-        s._btnRec = UiBuild.Button(ctx, s._goLeft, "btnRec", -220, -190, 100, 46, s, nameof(OnClickRec));
+        s._btnRec = UiBuild.Button(ctx, s._goLeft, "btnRec", -490, -185, 100, 46, s, nameof(OnClickRec));
         UiBuild.Child<UiText>(s._btnRec.SceneObject, "Text").Text = "REC";
         UiButton partyList = UiBuild.Button(ctx, s._goRight, "btnPartyList", 120, 262, 110, 40, s, nameof(OnClickPartyScroll));
         UiBuild.Child<UiText>(partyList.SceneObject, "Text").Text = "LIST";

@@ -323,4 +323,36 @@ public sealed class SSortieTests : IDisposable
         Assert.Equal(3, _s.PartyNo);
         Assert.Equal([106L, 107L, 108L], SSortie._stStart.listTeam.Select(t => t.lTeamSn));
     }
+
+    [Fact]
+    public void The_mini_map_shows_whole_on_the_board_and_no_button_lies_over_it()
+    {
+        Open();
+        Assert.True(_s._rtTransMap!.SceneObject.GetComponent<UiImage>()!.Enabled);
+        Transform left = _s._goLeft.Transform;
+        Engine.RectF rcBoard = WorldRect(left.Find("BlackBoard")!);
+        Engine.RectF rcMask = WorldRect(left.Find("BlackBoard/mask")!);
+        Engine.RectF rcMap = WorldRect(_s._rtTransMap!);
+        Engine.RectF rcLine = WorldRect(_s._rtTransMaskLine!);
+        // The mask clips: a map or route line reaching past it would be cut.
+        foreach ((string strName, Engine.RectF r) in new[] { ("mask", rcMask), ("map", rcMap), ("route line", rcLine) })
+            Assert.True(Inside(r, rcBoard), $"the {strName} {r} leaves the board {rcBoard}");
+        Assert.True(Inside(rcMap, rcMask) && Inside(rcLine, rcMask), $"the map {rcMap} or its route line {rcLine} is cut by the mask {rcMask}");
+        foreach (string strButton in new[] { "btnMapView", "btnRec" })
+        {
+            Engine.RectF r = WorldRect(left.Find(strButton)!);
+            Assert.False(r.Overlaps(rcMap), $"{strButton} {r} lies over the map {rcMap}");
+            Assert.True(Inside(r, rcBoard), $"{strButton} {r} leaves the board {rcBoard}");
+        }
+    }
+
+    private static bool Inside(Engine.RectF r, Engine.RectF rcOuter) =>
+        r.XMin >= rcOuter.XMin && r.XMax <= rcOuter.XMax && r.YMin >= rcOuter.YMin && r.YMax <= rcOuter.YMax;
+
+    private static Engine.RectF WorldRect(Transform t)
+    {
+        var c = new Engine.Vec3[4];
+        ((UiRect)t).GetWorldCorners(c);
+        return Engine.RectF.MinMaxRect(c[0].x, c[0].y, c[2].x, c[2].y);
+    }
 }
