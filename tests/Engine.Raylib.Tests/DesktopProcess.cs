@@ -36,6 +36,25 @@ internal static class DesktopProcess
     /// </summary>
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, TimeSpan? watchdog = null)
     {
+        string[] given = [.. args];
+        Result result = RunOnce(given, environment, watchdog);
+        if (DiedAtStart(result))
+        {
+            Console.Error.WriteLine($"The desktop program died at its start ({result.Stderr.Trim()}); it is started once more.");
+            result = RunOnce(given, environment, watchdog);
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// Killed by a signal before its first line: seen under heavy load as a segmentation fault with nothing written,
+    /// the display's driver failing to start rather than anything the program did; a second start tells them apart.
+    /// </summary>
+    internal static bool DiedAtStart(Result result) =>
+        result.ExitCode >= 128 && result.Stdout.Trim().Length == 0 && !result.Stderr.Trim().Contains('\n', StringComparison.Ordinal);
+
+    private static Result RunOnce(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, TimeSpan? watchdog)
+    {
         (List<string> budgeted, int? frames) = FrameWatchdog.Budget(args);
         TimeSpan limit = watchdog ?? FrameWatchdog.WallClockFor(frames ?? 0);
         string dll = DllPath;

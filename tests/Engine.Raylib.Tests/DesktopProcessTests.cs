@@ -23,4 +23,12 @@ public sealed class DesktopProcessTests : IDisposable
 
         Assert.Equal(expected, DesktopProcess.ProgramExitCode(launcher, _file));
     }
+
+    [Theory]
+    [InlineData(139, "", "Segmentation fault", true)]
+    [InlineData(139, "", "Window 1136 x 640 through raylib.\nSegmentation fault", false)]
+    [InlineData(1, "", "Segmentation fault", false)]
+    [InlineData(134, "frame 1", "", false)]
+    public void Only_a_death_by_signal_before_the_first_line_is_started_again(int code, string stdout, string stderr, bool again) =>
+        Assert.Equal(again, DesktopProcess.DiedAtStart(new DesktopProcess.Result(code, stdout, stderr)));
 }
