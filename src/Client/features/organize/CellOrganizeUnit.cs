@@ -224,8 +224,6 @@ public class CellOrganizeUnit : Component
         return stUnit.iPartnerFlag == 1 ? HEART : stUnit.bLock ? LOCKED : UNLOCKED;
     }
 
-    private static readonly Color LockStandIn = new(0, 0, 0, 0.4f);
-
     public void ReDrawAboutLock()
     {
         if (stData is not { } row)
@@ -233,21 +231,10 @@ public class CellOrganizeUnit : Component
         string strPath = LockPathOf(row.stUnit);
         Sprite? sprite = strPath == HEART ? _sprLock.ElementAtOrDefault(2) : row.stUnit.bLock ? _sprLock.ElementAtOrDefault(0) : _sprLock.ElementAtOrDefault(1);
         sprite ??= AppUI.LoadSprite(strPath);
-        // The template's dark plate and letter only stand in for a missing mark; over a real one they hid it.
+        // The stand-in letter only without the mark's picture.
         _txtLock.Text = sprite is not null ? "" : row.stUnit.iPartnerFlag == 1 ? "♥" : row.stUnit.bLock ? "L" : "";
         if (_btnLock.GetComponent<UiImage>() is { } img)
-        {
-            if (sprite is not null)
-            {
-                AppUI.SetImage(img, sprite);
-                img.Color = Color.white;
-            }
-            else
-            {
-                img.Sprite = null;
-                img.Color = LockStandIn;
-            }
-        }
+            CellUnitManger.ShowLockMark(img, sprite);
     }
 
     // The frame colour of a rarity class; the card frames of the card itself come from the bundle.

@@ -164,21 +164,27 @@ public class CellUnitManger : Component
         strLock = LOCK_SPRITES[i];
         Sprite? spr = _sprLock?[i];
         if (_btnLock?.GetComponent<UiImage>() is { } img)
-        {
-            // The template's dark plate and letter only stand in for a missing mark; over a real one they would hide it.
-            if (spr is not null)
-            {
-                AppUI.SetImage(img, spr, bNative);
-                img.Color = Color.white;
-            }
-            else
-            {
-                img.Sprite = null;
-                img.Color = LockStandInColor;
-            }
-        }
+            ShowLockMark(img, spr, bNative);
         if (_txtLock is not null)
             _txtLock.Text = spr is not null ? "" : i switch { 2 => "♥", 0 => "L", _ => "" };
+    }
+
+    /// <summary>
+    /// The lock button's mark, untinted; without its picture the template's dark plate stands in (the caller writes
+    /// the plate's letter). Over a real mark the plate's tint and letter would hide it.
+    /// </summary>
+    internal static void ShowLockMark(UiImage img, Sprite? spr, bool bNative = false)
+    {
+        if (spr is not null)
+        {
+            AppUI.SetImage(img, spr, bNative);
+            img.Color = Color.white;
+        }
+        else
+        {
+            img.Sprite = null;
+            img.Color = LockStandInColor;
+        }
     }
 
     public void RedrawIcon()
