@@ -155,13 +155,20 @@ public partial class Loading : NUIBaseScene
     private const int SPIN_DOTS = 8;
     private const float SPIN_STEPS_PER_SECOND = 12;
     private float _fTimeSpin;
+    private int _iSpinStep = -1;
 
     protected override void OnUpdate()
     {
         float dt = Time.DeltaTime;
         // Clockwise, so the fading dots trail the bright one.
         _fTimeSpin = (_fTimeSpin + dt) % (SPIN_DOTS / SPIN_STEPS_PER_SECOND);
-        _goIndicator.Transform.LocalRotation = Quat.Euler(0, 0, -360f / SPIN_DOTS * (int)(_fTimeSpin * SPIN_STEPS_PER_SECOND));
+        // Turned only when it moves on a dot, so a frame between steps leaves the canvas as it was.
+        int iStep = (int)(_fTimeSpin * SPIN_STEPS_PER_SECOND);
+        if (iStep != _iSpinStep)
+        {
+            _iSpinStep = iStep;
+            _goIndicator.Transform.LocalRotation = Quat.Euler(0, 0, -360f / SPIN_DOTS * iStep);
+        }
         if (_bAutoHide)
         {
             _fTimeAutoHide += dt;
