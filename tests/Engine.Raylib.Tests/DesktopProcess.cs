@@ -38,20 +38,13 @@ internal static class DesktopProcess
     {
         string[] given = [.. args];
         Result result = RunOnce(given, environment, watchdog);
-        if (DiedAtStart(result))
+        if (FrameWatchdog.DiedAtStart(result.ExitCode, result.Stdout, result.Stderr))
         {
             Console.Error.WriteLine($"The desktop program died at its start ({result.Stderr.Trim()}); it is started once more.");
             result = RunOnce(given, environment, watchdog);
         }
         return result;
     }
-
-    /// <summary>
-    /// Killed by a signal before its first line: seen under heavy load as a segmentation fault with nothing written,
-    /// the display's driver failing to start rather than anything the program did; a second start tells them apart.
-    /// </summary>
-    internal static bool DiedAtStart(Result result) =>
-        result.ExitCode >= 128 && result.Stdout.Trim().Length == 0 && !result.Stderr.Trim().Contains('\n', StringComparison.Ordinal);
 
     private static Result RunOnce(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, TimeSpan? watchdog)
     {

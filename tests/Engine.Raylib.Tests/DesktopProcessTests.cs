@@ -30,5 +30,5 @@ public sealed class DesktopProcessTests : IDisposable
     [InlineData(1, "", "Segmentation fault", false)]
     [InlineData(134, "frame 1", "", false)]
     public void Only_a_death_by_signal_before_the_first_line_is_started_again(int code, string stdout, string stderr, bool again) =>
-        Assert.Equal(again, DesktopProcess.DiedAtStart(new DesktopProcess.Result(code, stdout, stderr)));
+        Assert.Equal(again, FrameWatchdog.DiedAtStart(code, stdout, stderr));
 }

@@ -16,6 +16,13 @@ internal static class FrameWatchdog
     // Boot and the end of the run, besides the steps.
     private const int SpareFrames = 300;
 
+    /// <summary>
+    /// Killed by a signal before its first line: seen under heavy load as a segmentation fault with nothing written,
+    /// the display's driver failing to start rather than anything the program did; a second start tells them apart.
+    /// </summary>
+    public static bool DiedAtStart(int iExitCode, string strStdout, string strStderr) =>
+        iExitCode >= 128 && strStdout.Trim().Length == 0 && !strStderr.Trim().Contains('\n', StringComparison.Ordinal);
+
     /// <summary>The most frames the script's steps can take, each wait at its limit.</summary>
     public static int FramesOf(IEnumerable<string> scriptLines)
     {

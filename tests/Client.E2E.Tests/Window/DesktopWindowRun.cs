@@ -150,11 +150,9 @@ internal sealed class DesktopWindowRun : IDisposable
     public Result Run(IEnumerable<string> scriptLines, string? strAlongside)
     {
         Result result = RunOnce(scriptLines, strAlongside);
-        // Killed by a signal before its first line: the display or its driver failed to start under load, not the
-        // program's own road (seen once as a segmentation fault with nothing written). One more start tells them apart.
-        if (result.ExitCode >= 128 && result.Stderr.Trim() is var err && !err.Contains('\n', StringComparison.Ordinal) && result.Stdout.Trim().Length == 0)
+        if (FrameWatchdog.DiedAtStart(result.ExitCode, result.Stdout, result.Stderr))
         {
-            Console.Error.WriteLine($"The desktop program died at its start ({err}); it is started once more.");
+            Console.Error.WriteLine($"The desktop program died at its start ({result.Stderr.Trim()}); it is started once more.");
             result = RunOnce(scriptLines, strAlongside);
         }
         return result;
