@@ -7,6 +7,7 @@ using Client.media.Sound;
 using Engine.IO;
 using Engine.SceneGraph;
 using GameProtocol;
+using Sandbox.Faults;
 
 namespace Client.E2E.Tests.Milestone;
 
@@ -86,5 +87,38 @@ public sealed class HomeStartTests : IDisposable
         Assert.Equal(1, _rig.ServerLog().Count(l => l == "GetLoginBonus 0"));
         Assert.Null(ClientRig.ErrorDialog);
         Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Theory]
+    [InlineData(FaultAction.Result, true)]
+    [InlineData(FaultAction.Garbage, true)]
+    [InlineData(FaultAction.ZeroLength, false)]
+    public void A_failed_start_game_keeps_the_home_unbuilt_and_asks_to_send_again_or_go_back_to_the_title(FaultAction eAction, bool bRetry)
+    {
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.StartGame), Action = eAction, Code = -1, Times = 1 });
+        StartToHome();
+
+        _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == SBase.POPUP_START_RETRY, "the start retry question");
+        // Nothing of the player's is shown: the side panels stay out of the frame.
+        for (int i = 0; i < 30; i++)
+            _rig.Step();
+        Assert.Equal(SBase.LEFT_OUT_X, SBase._this!._goLeft.Transform.LocalPosition.x);
+        Assert.False(Loading.IsActive(), "the loading screen is not over the question");
+        Assert.Equal(0, _rig.Sandbox.HandledCount(ProtocolID.StartGame));
+
+        if (bRetry)
+        {
+            _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
+            _rig.StepUntil(() => LoginBonus._this.Alive(), "the login-bonus dialog of the home built on the retry");
+            Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.StartGame));
+            _rig.StepUntil(() => SBase._this!._goLeft.Transform.LocalPosition.x == SBase.LEFT_IN_X, "the left panel slid in");
+        }
+        else
+        {
+            _rig.Tap(PopupBoard._this!._btnNo.SceneObject);
+            _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+            Assert.Equal(0, _rig.Sandbox.HandledCount(ProtocolID.StartGame));
+        }
+        Assert.Null(ClientRig.ErrorDialog);
     }
 }

@@ -92,4 +92,25 @@ public sealed class TitleFaultTests : IDisposable
         Assert.Equal(["HandShake 0", "HandShake 0", "Register 0"], _rig.ServerLogWith("Register 0").Where(l => !l.StartsWith("Alive", StringComparison.Ordinal)).Take(3));
         Assert.Equal(0, _rig.Quits);
     }
+
+    [Theory]
+    [InlineData(FaultAction.Result)]
+    [InlineData(FaultAction.Garbage)]
+    [InlineData(FaultAction.ZeroLength)]
+    [InlineData(FaultAction.OneByte)]
+    public void A_failed_patch_list_asks_to_try_again_and_the_retry_asks_for_it_again(FaultAction eAction)
+    {
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.GetPatchList), Action = eAction, Code = -1, Times = 1 });
+        _rig.Start();
+
+        _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == STitle.POPUP_PATCH_RETRY, "the patch retry question");
+        Assert.Equal(STitle.E_TITLE_STATE.S400_PATCH, _rig.TitleState);
+        _rig.Tap(PopupBoard._this!._btnConfirm.SceneObject);
+
+        _rig.StepToTitle(TOUCH);
+        // The fault came before the server's handler; the retry's request is the one it answered.
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.GetPatchList));
+        Assert.Null(ClientRig.ErrorDialog);
+        Assert.Equal(0, _rig.Quits);
+    }
 }

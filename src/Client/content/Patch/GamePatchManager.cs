@@ -38,6 +38,11 @@ public interface ITitlePatchView
 
     /// <summary>The game data is ready: the title enters <c>S500_TITLE_WAITTING_TOUCH</c>.</summary>
     void OnPatchDecompressed();
+
+    /// <summary>The patch list could not be had: the player is asked to ask for it again.</summary>
+    void AskPatchRetry()
+    {
+    }
 }
 
 /// <summary>

@@ -17,7 +17,7 @@ namespace Client.content.Patch;
 /// Brings the local content up to the server's revision: asks for the patch list, runs one job per revision,
 /// places every downloaded file or archive entry under the data folder and records each finished revision.
 /// </summary>
-public class PatchsByProtocol : PatchDriver, IPatchsByProtocolSink
+public class PatchsByProtocol : PatchDriver, IPatchsByProtocolSink, IRequestFailureSink
 {
     public enum E_EXT_NAME
     {
@@ -66,12 +66,30 @@ public class PatchsByProtocol : PatchDriver, IPatchsByProtocolSink
         byte byOs = (byte)App.DeviceOS;
         string strLang = LanguageName;
         if (ProtoHandler._this is { } handler)
-            handler.ReqGetPatchList(byOs, (byte)_iRevType, strLang, iPatchRev);
+            handler.For(this).ReqGetPatchList(byOs, (byte)_iRevType, strLang, iPatchRev);
         else
             Debug.LogError("ReqGetPatchList without a server link");
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "ReqGetPatchList {0}  {1}  {2}  {3}", byOs, _iRevType, strLang, iPatchRev));
         _delegateLog?.Invoke("Request Patch List");
     }
+
+    /// <summary>
+    /// The patch list failed (a result code, an unreadable reply): without the question the title would wait on
+    /// "Request Patch List" with nothing to press. The maintenance and relogin outcomes, or a dialog already up,
+    /// keep their own road.
+    /// </summary>
+    public void OnRequestFailed(ProtocolID eProtocolID, short result)
+    {
+        Debug.LogError("PatchsByProtocol: " + eProtocolID + " failed (" + result.ToString(CultureInfo.InvariantCulture) + ")");
+        if (result is (short)Result.Error.ReloginNeeded or (short)Result.Error.MaintenanceStart || PopupError._this.Alive())
+            return;
+        _delegateLog?.Invoke("");
+        Loading.HideSpin(false);
+        ScreenSinks.Live<ITitlePatchView>()?.AskPatchRetry();
+    }
+
+    /// <summary>The retry question's answer: the same list is asked for again.</summary>
+    public void RetryPatchList() => Init(_iPatchRev);
 
     public void ResGetPatchList(GetPatchListRes res)
     {

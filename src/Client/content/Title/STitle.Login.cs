@@ -48,6 +48,16 @@ public partial class STitle : ITitleNoticeSink, ITitleLoginView
         PopupBoard.InstantiatePopup(SceneObject, TextManager.Get(11, TextManager.E_TYPE.TEXT_IN_GAME).strText, POPUP_LOGIN_RETRY, true, E_POPUP.YES, null);
     }
 
+    /// <summary>The question after a failed patch list; its button asks for the list again.</summary>
+    public const string POPUP_PATCH_RETRY = "PopupPatchRetry";
+
+    public void AskPatchRetry()
+    {
+        if (Transform.Find(POPUP_PATCH_RETRY) is not null)
+            return;
+        PopupBoard.InstantiatePopup(SceneObject, TextManager.Get(11, TextManager.E_TYPE.TEXT_IN_GAME).strText, POPUP_PATCH_RETRY, true, E_POPUP.YES, null);
+    }
+
     /// <summary>Plugs the login component and its answers into the title's services.</summary>
     public static void InstallLogin()
     {

@@ -173,6 +173,12 @@ public partial class STitle : NUIGameScene, ISTitleSink, ITitlePatchView
             case POPUP_LOGIN_RETRY:
                 RestartLogin();
                 break;
+            case POPUP_PATCH_RETRY:
+                if (PatchsByProtocol._this is { } patch && patch.Alive())
+                    patch.RetryPatchList();
+                else
+                    SetTitleState(E_TITLE_STATE.S400_PATCH);
+                break;
         }
     }
 

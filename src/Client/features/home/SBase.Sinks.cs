@@ -14,7 +14,46 @@ public partial class SBase
 {
     public const string LOGIN_BONUS_TEMPLATE = "LoginBonus/LoginBonus";
 
-    public void ResStartGame(StartGameRes res) => StartRoutine(CoResStartGame(res));
+    /// <summary>The question after a failed start-up request: yes sends them again, no goes back to the title.</summary>
+    public const string POPUP_START_RETRY = "PopupStartRetry";
+
+    // A start-up request failed and the question is up: the home is not built until the retry's answers.
+    private bool _bStartFailed;
+
+    public void ResStartGame(StartGameRes res)
+    {
+        if (_bStartFailed)
+            return;
+        StartRoutine(CoResStartGame(res));
+    }
+
+    /// <summary>
+    /// A start-up request failed: without its answers the home would be built from no state. The relogin and
+    /// maintenance outcomes keep their own road.
+    /// </summary>
+    public void OnRequestFailed(ProtocolID eProtocolID, short result)
+    {
+        Debug.LogError("SBase: " + eProtocolID + " failed (" + result.ToString(CultureInfo.InvariantCulture) + ")");
+        if (result is (short)Result.Error.ReloginNeeded or (short)Result.Error.MaintenanceStart || _bStartFailed)
+            return;
+        _bStartFailed = true;
+        // The question must not sit under the loading tip that the home holds until its start is done.
+        Loading.HideAbsolute();
+        PopupBoard.InstantiatePopup(SceneObject, Client.data.Text.TextManager.Get(16, Client.data.Text.TextManager.E_TYPE.TEXT_IN_GAME).strText,
+            POPUP_START_RETRY, true, E_POPUP.YES_NO, null);
+    }
+
+    private void AnswerStartRetry(bool bRetry)
+    {
+        if (!bRetry)
+        {
+            Client.content.Title.STitle.GotoTitleWithClear();
+            return;
+        }
+        _bStartFailed = false;
+        Loading.ShowSpin();
+        SendStartUpRequests(this);
+    }
 
     public void ResBaseList(BaseListRes res)
     {

@@ -24,7 +24,7 @@ namespace Client.features.home;
 /// arrives, and runs the chain of dialogs after it (login bonus, friend points, feature-unlock notices,
 /// announcements). Every return home is a new screen object that replays the start from the cached state.
 /// </summary>
-public partial class SBase : NUIGameScene, ISBaseSink
+public partial class SBase : NUIGameScene, ISBaseSink, IRequestFailureSink
 {
     public const string NAME = "SBase";
     public const string LOGIN_BONUS = "LoginBonus";
@@ -139,7 +139,7 @@ public partial class SBase : NUIGameScene, ISBaseSink
         if (!_bInit)
         {
             _bInit = true;
-            SendStartUpRequests();
+            SendStartUpRequests(this);
         }
         else
         {
@@ -148,19 +148,24 @@ public partial class SBase : NUIGameScene, ISBaseSink
         yield return null;
     }
 
-    /// <summary>The six start-up requests in the order their answers must be handled; the start-game answer comes last.</summary>
-    public static void SendStartUpRequests()
+    /// <summary>
+    /// The six start-up requests in the order their answers must be handled; the start-game answer comes last. A
+    /// failure of any of them reaches <paramref name="requester"/>.
+    /// </summary>
+    public static void SendStartUpRequests(object? requester = null)
     {
         ProtoHandler? h = ProtoHandler._this.OrNull();
         if (h?.client is null)
             return;
-        h.ReqBaseList();
-        h.ReqTitleList();
-        h.ReqGetFuel();
-        h.ReqGetInventoryList();
-        h.ReqCheckShopBuyCount();
-        h.ReqStartGame();
+        For(h, requester).ReqBaseList();
+        For(h, requester).ReqTitleList();
+        For(h, requester).ReqGetFuel();
+        For(h, requester).ReqGetInventoryList();
+        For(h, requester).ReqCheckShopBuyCount();
+        For(h, requester).ReqStartGame();
     }
+
+    private static ProtoHandler For(ProtoHandler h, object? requester) => requester is null ? h : h.For(requester);
 
     private IEnumerator CoResStartGame(StartGameRes? res)
     {
@@ -287,6 +292,9 @@ public partial class SBase : NUIGameScene, ISBaseSink
         Debug.Log("SBase ReturnStart " + strLastScene);
         switch (strLastScene)
         {
+            case POPUP_START_RETRY:
+                AnswerStartRetry(aParam is { Length: > 0 } && aParam[0] is true);
+                break;
             case LOGIN_BONUS:
                 if (_stFriendFame is { CheckGetFame: true } fame)
                     App.sceneManager.AddSubScene(SceneObject, "SBase/PopFriendPoint", true, false, [fame.Fame]);
