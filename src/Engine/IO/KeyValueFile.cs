@@ -13,6 +13,9 @@ internal sealed class KeyValueFile
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
     private static readonly JsonDocumentOptions ParseOptions = new() { AllowDuplicateProperties = false };
 
+    // Far above any store or preference file; a bigger one is not one of ours.
+    private const int MAX_BYTES = 4 * 1024 * 1024;
+
     private readonly object _gate = new();
     private readonly JsonObject _values;
     private readonly UnixFileMode? _mode;
@@ -212,7 +215,7 @@ internal sealed class KeyValueFile
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.ReadAllBytes(path, MAX_BYTES);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -42,6 +42,10 @@ public class SecureStoreRecoveryTests
                 File.Delete(secure);
                 Directory.CreateDirectory(secure);
                 break;
+            case "a fifo":
+                File.Delete(secure);
+                MakeFifo(secure);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage));
         }
@@ -53,10 +57,13 @@ public class SecureStoreRecoveryTests
     [InlineData("cut in half", "Error: ", true)]
     [InlineData("repeated key", "Error: ", true)]
     [InlineData("unreadable", "Error: ", true)]
+    [InlineData("a fifo", "Error: ", true)]
     public void The_account_survives_what_the_folder_did_to_its_file(string damage, string? line, bool setAside)
     {
         using var tmp = new TempFolder();
         string secure = tmp.File(SecureStore.FileName);
+        if (damage == "a fifo" && OperatingSystem.IsWindows())
+            return;
         WriteAccount(tmp.Path);
         Damage(secure, damage);
 
@@ -117,5 +124,13 @@ public class SecureStoreRecoveryTests
 
         Assert.Equal("{\"token\": \"" + Token, File.ReadAllText(secure + ".broken"));
         Assert.EndsWith("kept as " + secure + ".broken, starting empty", Assert.Single(p.Log), StringComparison.Ordinal);
+    }
+
+    // A FIFO in the store's place: a read of it would block until some writer came.
+    private static void MakeFifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
     }
 }
