@@ -22,6 +22,7 @@ internal sealed class KeyValueFile
     private readonly bool _secret;
     private readonly Action<string> _logError;
     private bool _unreadable;
+    private bool _lostOnLoad;
     private bool _writeFailed;
 
     /// <summary>
@@ -58,6 +59,17 @@ internal sealed class KeyValueFile
 
     /// <summary>The backing file.</summary>
     public string Path { get; }
+
+    /// <summary>The file was there but neither it nor a previous copy could be read: the values it held are not in memory.</summary>
+    public bool LostOnLoad => _lostOnLoad;
+
+    /// <summary>Forgets the host's loaded file of that name, so the next use reads it from disk again.</summary>
+    public static void Forget(string fileName)
+    {
+        var open = Platform.Current.State<OpenFiles>();
+        lock (open)
+            open.Files.Remove(fileName);
+    }
 
     /// <summary>Test hook run between writing the temporary file and replacing the old one.</summary>
     internal Action<string>? BeforeReplace { get; set; }
@@ -198,9 +210,11 @@ internal sealed class KeyValueFile
             aside = "left in place";
         }
         string fallback = "starting empty";
+        _lostOnLoad = true;
         if (File.Exists(PreviousPath) && Read(PreviousPath, out var previous, out _, out _))
         {
             values = previous;
+            _lostOnLoad = false;
             fallback = "reading the previous copy " + PreviousPath;
         }
         _logError($"{Path} {problem}; {aside}, {fallback}");

@@ -29,4 +29,27 @@ public static class SecureStore
 
     /// <summary>Removes the key.</summary>
     public static void Delete(string key) => Store.Delete(key);
+
+    /// <summary>
+    /// True when a store was there and its values are gone: neither it nor its previous copy could be read at this
+    /// start, or a damaged one was set aside (<c>.broken</c>) at some start. A new login must then be a choice.
+    /// </summary>
+    public static bool WasDamaged
+    {
+        get
+        {
+            KeyValueFile store = Store;
+            if (store.LostOnLoad)
+                return true;
+            string? strDir = System.IO.Path.GetDirectoryName(store.Path);
+            return strDir is not null && Directory.Exists(strDir)
+                && Directory.EnumerateFileSystemEntries(strDir, FileName + ".broken*").Any();
+        }
+    }
+
+    /// <summary>Writes the store now; false when it cannot be written (a new secret would then be lost at the end of the run).</summary>
+    public static bool TrySave() => Store.Save();
+
+    /// <summary>Reads the store from disk again at its next use (after the player mended the folder).</summary>
+    public static void Reload() => KeyValueFile.Forget(FileName);
 }

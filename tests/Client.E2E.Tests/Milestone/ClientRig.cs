@@ -317,6 +317,7 @@ internal sealed class ClientRig : IDisposable
         SWebview.ResetStatics();
         STitle._this = null;
         TitleLogin._this = null;
+        TitleLogin.ResetStatics();
         PopupNoticeUpdate._this = null;
         LiveNotice._this = null;
         Client.features.home.SBase.ResetStatics();

@@ -240,4 +240,45 @@ public sealed class DamagedFilesTests : IDisposable
         Assert.StartsWith("cannot record patch revision", ClientRig.ErrorDialog!.Split('\n')[^1], StringComparison.Ordinal);
         Assert.DoesNotContain(_rig.Scope.Errors, l => l.Contains("Exception", StringComparison.Ordinal));
     }
+
+    private void StepToQuestion(string strName) =>
+        _rig.StepUntil(() => PopupBoard._this is { } p && p.Alive() && p.SceneObject.Name == strName, "the question " + strName);
+
+    [Fact]
+    public void Both_copies_of_the_store_damaged_register_no_new_guest_by_themselves_and_a_new_player_is_a_choice()
+    {
+        _rig.Start();
+        _rig.StepToTitle(TOUCH);
+        _rig.Stop();
+        foreach (string strFile in new[] { SecureStore.FileName, SecureStore.FileName + ".prev" })
+        {
+            string strPath = Path.Combine(_rig.KeptData, strFile);
+            Assert.True(File.Exists(strPath), strFile);
+            File.WriteAllBytes(strPath, s_random);
+        }
+
+        _rig.Start();
+        StepToQuestion(STitle.POPUP_LOGIN_LOST);
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.Register));
+        Assert.Equal(s_random, File.ReadAllBytes(Path.Combine(_rig.Data, SecureStore.FileName + ".broken")));
+
+        // Reading it again finds it still gone and asks again.
+        _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.HandShake) == 2, "the login started again");
+        StepToQuestion(STitle.POPUP_LOGIN_LOST);
+
+        // Not the open-id recovery: the new player is asked for in so many words.
+        _rig.Tap(PopupBoard._this!._btnNo.SceneObject);
+        StepToQuestion(STitle.POPUP_LOGIN_RECOVER);
+        _rig.Tap(PopupBoard._this!._btnNo.SceneObject);
+        StepToQuestion(STitle.POPUP_NEW_PLAYER);
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.Register));
+        _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
+
+        _rig.StepToTitle(TOUCH);
+        Assert.Equal(2, _rig.Sandbox.HandledCount(ProtocolID.Register));
+        Assert.Null(ClientRig.ErrorDialog);
+        // The damaged copies are still there to be looked at.
+        Assert.True(File.Exists(Path.Combine(_rig.Data, SecureStore.FileName + ".broken")));
+    }
 }

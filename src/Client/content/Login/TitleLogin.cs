@@ -37,6 +37,19 @@ public interface ITitleLoginView
     void AskRetry()
     {
     }
+
+    /// <summary>
+    /// A saved login existed and cannot be read: the player chooses between reading it again, the open-id
+    /// recovery and a new player (<see cref="TitleLogin.ChooseNewPlayer"/>); nothing is registered before that.
+    /// </summary>
+    void AskSavedLoginLost()
+    {
+    }
+
+    /// <summary>A new login could not be kept on this device: the player is offered to try again; nothing is registered.</summary>
+    void AskCannotSave()
+    {
+    }
 }
 
 /// <summary>The title's login: handshake, guest registration or stored credentials, then authentication.</summary>
@@ -54,6 +67,9 @@ public sealed class TitleLogin : Component, ITitleLoginSink, IRequestFailureSink
     public E_LOGIN _eLogin;
 
     private ITitleLoginView? _view;
+
+    // The player chose a new player over a saved login that could not be read.
+    private static bool s_bNewPlayerChosen;
 
     /// <summary>The title's <c>S200_LOGIN</c>: spinner, stored credentials into <c>AuthData</c>, a new login component.</summary>
     public static TitleLogin Attach(ITitleLoginView view)
@@ -125,10 +141,26 @@ public sealed class TitleLogin : Component, ITitleLoginSink, IRequestFailureSink
                 auth.strUserToken = StoredToken;
                 if (string.IsNullOrEmpty(auth.strUserToken))
                 {
-                    if (eLogin == E_LOGIN.S1_GUEST_LOGIN)
-                        ProtoHandler._this?.For(this).ReqRegisterGuest();
-                    else
+                    if (eLogin != E_LOGIN.S1_GUEST_LOGIN)
                         WebviewOpenId(SceneObject);
+                    else if (!s_bNewPlayerChosen && SavedLoginLost())
+                    {
+                        // A new guest here would silently replace the player the damaged store held.
+                        Debug.LogError("TitleLogin: the saved login could not be read; asking before a new player");
+                        Loading.HideSpin(false);
+                        _view?.AskSavedLoginLost();
+                        return;
+                    }
+                    else if (!SecureStore.TrySave())
+                    {
+                        // Its token would be gone at the end of the run, and the next start would register again.
+                        Debug.LogError("TitleLogin: the secure store cannot be written; no new player is registered");
+                        Loading.HideSpin(false);
+                        _view?.AskCannotSave();
+                        return;
+                    }
+                    else
+                        ProtoHandler._this?.For(this).ReqRegisterGuest();
                 }
                 else
                 {
@@ -150,6 +182,23 @@ public sealed class TitleLogin : Component, ITitleLoginSink, IRequestFailureSink
         }
     }
 
+    /// <summary>A saved login existed (its user id is in the preferences, or its store was damaged) and no token can be read.</summary>
+    public static bool SavedLoginLost() =>
+        string.IsNullOrEmpty(StoredToken) && (DevicePrefs.GetString(PREF_ID).Length > 0 || SecureStore.WasDamaged);
+
+    /// <summary>The player's explicit choice of a new player over the unreadable saved login.</summary>
+    public static void ChooseNewPlayer() => s_bNewPlayerChosen = true;
+
+    /// <summary>Reads the saved login from disk again, for a retry after the player mended the folder.</summary>
+    public static void RereadSavedLogin()
+    {
+        s_bNewPlayerChosen = false;
+        SecureStore.Reload();
+    }
+
+    /// <summary>The choice is for one login: the next start asks again while the store is still unreadable.</summary>
+    public static void ResetStatics() => s_bNewPlayerChosen = false;
+
     /// <summary>
     /// A login exchange failed. The ones with an outcome of their own (the quit dialog of -5, the new account of
     /// -11, the notice check of -9999, a dialog already up) are left alone; any other failure, a toast or a broken
@@ -169,6 +218,7 @@ public sealed class TitleLogin : Component, ITitleLoginSink, IRequestFailureSink
     {
         ArgumentNullException.ThrowIfNull(res);
         AuthData auth = SharedData.authData;
+        s_bNewPlayerChosen = false;
         StoreUserType((int)auth.eUserType);
         StoreCredentials(auth.strUserId ?? "", auth.strUserToken ?? "");
         SharedData.ServerDate = res.ServerDate;

@@ -48,6 +48,57 @@ public partial class STitle : ITitleNoticeSink, ITitleLoginView
         PopupBoard.InstantiatePopup(SceneObject, TextManager.Get(11, TextManager.E_TYPE.TEXT_IN_GAME).strText, POPUP_LOGIN_RETRY, true, E_POPUP.YES, null);
     }
 
+    /// <summary>The questions when the saved login cannot be read: read it again, recover it by open-id, or a new player.</summary>
+    public const string POPUP_LOGIN_LOST = "PopupLoginLost";
+    public const string POPUP_LOGIN_RECOVER = "PopupLoginRecover";
+    public const string POPUP_NEW_PLAYER = "PopupNewPlayer";
+
+    /// <summary>The question when a new login cannot be saved; its button tries again.</summary>
+    public const string POPUP_CANNOT_SAVE = "PopupCannotSave";
+
+    public void AskSavedLoginLost() => Ask(POPUP_LOGIN_LOST, 18, E_POPUP.YES_NO);
+
+    public void AskCannotSave() => Ask(POPUP_CANNOT_SAVE, 21, E_POPUP.YES);
+
+    private void Ask(string strName, int iText, E_POPUP ePopup)
+    {
+        if (Transform.Find(strName) is not null)
+            return;
+        Loading.HideSpin(false);
+        PopupBoard.InstantiatePopup(SceneObject, TextManager.Get(iText, TextManager.E_TYPE.TEXT_IN_GAME).strText, strName, true, ePopup, null);
+    }
+
+    // The answers to the saved-login questions; no answer registers a player until "a new player" is chosen.
+    private void AnswerSavedLogin(string strQuestion, bool bYes)
+    {
+        switch (strQuestion)
+        {
+            case POPUP_LOGIN_LOST when bYes:
+                TitleLogin.RereadSavedLogin();
+                RestartLogin();
+                break;
+            case POPUP_LOGIN_LOST:
+                Ask(POPUP_LOGIN_RECOVER, 19, E_POPUP.YES_NO);
+                break;
+            case POPUP_LOGIN_RECOVER when bYes:
+                TitleLogin._this?.SetLoginState(Client.net.Sinks.E_LOGIN.S1_OPENID_LOGIN);
+                break;
+            case POPUP_LOGIN_RECOVER:
+                Ask(POPUP_NEW_PLAYER, 20, E_POPUP.YES_NO);
+                break;
+            case POPUP_NEW_PLAYER when bYes:
+                TitleLogin.ChooseNewPlayer();
+                RestartLogin();
+                break;
+            case POPUP_NEW_PLAYER:
+                AskSavedLoginLost();
+                break;
+            case POPUP_CANNOT_SAVE:
+                RestartLogin();
+                break;
+        }
+    }
+
     /// <summary>The question after a failed patch list; its button asks for the list again.</summary>
     public const string POPUP_PATCH_RETRY = "PopupPatchRetry";
 

@@ -173,6 +173,9 @@ public partial class STitle : NUIGameScene, ISTitleSink, ITitlePatchView
             case POPUP_LOGIN_RETRY:
                 RestartLogin();
                 break;
+            case POPUP_LOGIN_LOST or POPUP_LOGIN_RECOVER or POPUP_NEW_PLAYER or POPUP_CANNOT_SAVE:
+                AnswerSavedLogin(strLastScene, aParam is { Length: > 0 } && aParam[0] is true);
+                break;
             case POPUP_PATCH_RETRY:
                 if (PatchsByProtocol._this is { } patch && patch.Alive())
                     patch.RetryPatchList();
