@@ -77,4 +77,44 @@ public sealed class ReplayTests : IAsyncLifetime
         Assert.Equal(0, (await client.SendEnvelopeAsync(envelope)).Result);
         Assert.Equal(2, _sandbox.Host.HandledCount(ProtocolID.GetFuel));
     }
+
+    [Fact]
+    public async Task An_envelope_replayed_after_it_left_the_cache_is_refused_and_runs_once()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        var envelope = new ProtocolReq(client.Suid, new UpdateSawDramaReq { SawDrama = [0x0F] });
+        Assert.Equal(0, (await client.SendEnvelopeAsync(envelope)).Result);
+        for (int i = 0; i < 70; i++)
+            await client.OkAsync<GetFuelRes>(new GetFuelReq());
+        _sandbox.Host.ClearViolations();
+
+        var replay = await client.SendEnvelopeAsync(envelope);
+
+        Assert.Equal((short)Result.Error.RequestNotAllowed, replay.Result);
+        Assert.Equal(1, _sandbox.Host.HandledCount(ProtocolID.UpdateSawDrama));
+        Assert.Contains(_sandbox.Host.Violations, v => v.Field == "Ticks");
+    }
+
+    public static TheoryData<string, long> StampsOffTheClock => new()
+    {
+        { "a stamp of 1", 1 },
+        { "two days behind", ProtocolReq.MakeStamp(DateTime.Now.AddDays(-2).Ticks, 0) },
+        { "two days ahead", ProtocolReq.MakeStamp(DateTime.Now.AddDays(2).Ticks, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(StampsOffTheClock))]
+    public async Task A_stamp_outside_the_window_of_the_clock_is_refused(string what, long lTicks)
+    {
+        _ = what;
+        var client = await _sandbox.LoggedInAsync();
+        int iBefore = _sandbox.Host.HandledCount(ProtocolID.GetFuel);
+
+        var reply = await client.SendEnvelopeAsync(new ProtocolReq { Suid = client.Suid, Ticks = lTicks, Protocol = new GetFuelReq() });
+
+        Assert.Equal((short)Result.Error.RequestNotAllowed, reply.Result);
+        Assert.Equal(iBefore, _sandbox.Host.HandledCount(ProtocolID.GetFuel));
+        // The clock's own stamp still goes through.
+        await client.OkAsync<GetFuelRes>(new GetFuelReq());
+    }
 }

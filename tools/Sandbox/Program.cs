@@ -24,7 +24,7 @@ internal static class Program
           --strict                record requests outside their range as violations
           --raid-always           every won chapter-2 story battle finds a raid (default: the content's chance)
           --trace                 log every decoded request, secrets redacted
-          --quiet                 log to the data folder only
+          --quiet                 no exchange lines; other lines to the data folder only
         """;
 
     private static async Task<int> Main(string[] args)
@@ -147,6 +147,7 @@ internal static class Program
             Strict = strict,
             Trace = trace,
             LogToConsole = !quiet,
+            LogExchanges = !quiet,
             Control = control,
             ControlToken = Environment.GetEnvironmentVariable("SANDBOX_CONTROL_TOKEN") is { Length: > 0 } t ? t : null,
             Faults = rules,

@@ -22,7 +22,8 @@ internal sealed class TestSandbox : IAsyncDisposable
     public HttpClient Http { get; }
 
     /// <summary>Starts a sandbox; <paramref name="dataDir"/> keeps the data of an earlier one; <paramref name="raidAlways"/> overrides the content's raid rule.</summary>
-    public static async Task<TestSandbox> StartAsync(IContentSource? content = null, string? dataDir = null, bool control = false, string? ready = null, bool? raidAlways = null)
+    public static async Task<TestSandbox> StartAsync(IContentSource? content = null, string? dataDir = null, bool control = false, string? ready = null, bool? raidAlways = null,
+        bool logExchanges = true, long maxLogBytes = 16 * 1024 * 1024)
     {
         var own = dataDir is null ? new TempDir() : null;
         string data = dataDir ?? own!.Path;
@@ -36,6 +37,8 @@ internal sealed class TestSandbox : IAsyncDisposable
             Control = control,
             ReadyFile = ready,
             RaidAlways = raidAlways,
+            LogExchanges = logExchanges,
+            MaxLogBytes = maxLogBytes,
         });
         return new TestSandbox(host, own, data);
     }

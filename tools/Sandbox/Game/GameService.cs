@@ -153,6 +153,12 @@ internal sealed class GameService
             return ((short)Result.Error.RequestNotAllowed, Encode((short)Result.Error.RequestNotAllowed, Dispatcher.EmptyResponse(message)));
         }
 
+        if (!session.Replies.Admits(request.Ticks) || !InStampWindow(request.Ticks))
+        {
+            _services.Violations.Add(message.ProtocolID.ToString(), "Ticks", "a stamp below the session's oldest remembered one or outside the clock's window");
+            return ((short)Result.Error.RequestNotAllowed, Encode((short)Result.Error.RequestNotAllowed, Dispatcher.EmptyResponse(message)));
+        }
+
         var peerSlots = locks.Accounts.Where(p => p.Key != request.Suid).ToDictionary();
         var ctx = new Ctx(_services, request, account, peerSlots, locks.Shared.ToDictionary());
         var response = await RunHandlerAsync(ctx, message);
@@ -176,6 +182,23 @@ internal sealed class GameService
         byte[] reply = Encode(result, response);
         session.Replies.Store(request.Ticks, new StoredReply(digest, result, reply));
         return (result, reply);
+    }
+
+    /// <summary>How far an envelope's stamp may lie from this machine's clock (not the game clock, which tests move).</summary>
+    internal static readonly TimeSpan StampWindow = TimeSpan.FromHours(24);
+
+    // A stamp holds the low 55 bits of the sender's tick count above its sequence byte; the distance is taken
+    // around that ring.
+    internal static bool InStampWindow(long stamp)
+    {
+        const long mask = (1L << 55) - 1;
+        long distance = ((stamp >> 8) - DateTime.Now.Ticks) & mask;
+        if (distance > mask / 2)
+        {
+            distance = mask + 1 - distance;
+        }
+
+        return distance <= StampWindow.Ticks;
     }
 
     private async Task<Protocol?> RunHandlerAsync(Ctx ctx, Protocol message)
@@ -207,9 +230,10 @@ internal sealed class GameService
         {
             await http.Request.Body.CopyToAsync(buffer, http.RequestAborted);
         }
-        catch (BadHttpRequestException)
+        catch (BadHttpRequestException e)
         {
-            Replies.Empty(http, StatusCodes.Status413PayloadTooLarge);
+            // Kestrel names the cause: 413 for a body over the limit, 408 for one sent too slowly.
+            Replies.Empty(http, e.StatusCode is StatusCodes.Status408RequestTimeout ? StatusCodes.Status408RequestTimeout : StatusCodes.Status413PayloadTooLarge);
             return null;
         }
         catch (OperationCanceledException)

@@ -67,6 +67,18 @@ internal sealed class ReplayCache
         _capacity = capacity;
     }
 
+    /// <summary>
+    /// Whether a stamp not remembered may run: it must be above the oldest one remembered, since stamps only grow.
+    /// Without that an envelope replayed after it left the cache would run again.
+    /// </summary>
+    public bool Admits(long ticks)
+    {
+        lock (_lock)
+        {
+            return _byTicks.Count == 0 || ticks > _byTicks.Keys.Min();
+        }
+    }
+
     public StoredReply? Find(long ticks)
     {
         lock (_lock)

@@ -74,7 +74,7 @@ public sealed class SandboxHost : IAsyncDisposable
             faults.Add(rule);
         }
 
-        var log = new SandboxLog(Path.Combine(options.DataDir, "sandbox.log"), options.LogToConsole);
+        var log = new SandboxLog(Path.Combine(options.DataDir, "sandbox.log"), options.LogToConsole, options.LogExchanges, options.MaxLogBytes);
         var services = new Services
         {
             Options = options,

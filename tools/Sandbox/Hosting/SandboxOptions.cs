@@ -36,6 +36,12 @@ public sealed class SandboxOptions
     /// <summary>Writes the exchange log to stdout too.</summary>
     public bool LogToConsole { get; init; }
 
+    /// <summary>Writes one line per exchange and file request; off with <c>--quiet</c>, which keeps only the other lines.</summary>
+    public bool LogExchanges { get; init; } = true;
+
+    /// <summary>Past this size <c>sandbox.log</c> is renamed to <c>sandbox.log.1</c> (replacing the one before) and begun anew.</summary>
+    public long MaxLogBytes { get; init; } = 16 * 1024 * 1024;
+
     /// <summary>Binds the control endpoints, guarded by <see cref="ControlToken"/>.</summary>
     public bool Control { get; init; }
 
