@@ -23,7 +23,7 @@ internal sealed class TestSandbox : IAsyncDisposable
 
     /// <summary>Starts a sandbox; <paramref name="dataDir"/> keeps the data of an earlier one; <paramref name="raidAlways"/> overrides the content's raid rule.</summary>
     public static async Task<TestSandbox> StartAsync(IContentSource? content = null, string? dataDir = null, bool control = false, string? ready = null, bool? raidAlways = null,
-        bool logExchanges = true, long maxLogBytes = 16 * 1024 * 1024)
+        bool logExchanges = true, long maxLogBytes = 16 * 1024 * 1024, int maxRegistrationsPerMinute = 120, int maxAccounts = 10_000)
     {
         var own = dataDir is null ? new TempDir() : null;
         string data = dataDir ?? own!.Path;
@@ -39,6 +39,8 @@ internal sealed class TestSandbox : IAsyncDisposable
             RaidAlways = raidAlways,
             LogExchanges = logExchanges,
             MaxLogBytes = maxLogBytes,
+            MaxRegistrationsPerMinute = maxRegistrationsPerMinute,
+            MaxAccounts = maxAccounts,
         });
         return new TestSandbox(host, own, data);
     }

@@ -26,6 +26,8 @@ internal sealed class Services
 
     public required SandboxLog Log { get; init; }
 
+    public required RegistrationLimit Registrations { get; init; }
+
     public required FaultPlan Faults { get; init; }
 
     /// <summary>The state every new account starts from.</summary>

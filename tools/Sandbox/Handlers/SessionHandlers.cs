@@ -37,6 +37,12 @@ internal static class SessionHandlers
             return ctx.Fail<RegisterRes>(Result.Error.ServerApiParameterError);
         }
 
+        if (!ctx.Services.Registrations.TryTake(ctx.Services.Accounts.Count))
+        {
+            ctx.Services.Log.Line("registration refused: the rate or account limit is reached");
+            return ctx.Fail<RegisterRes>(Result.Error.RegisterGuestFailed);
+        }
+
         string userId = "g" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
         string token = Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(32));
         Account account;

@@ -89,6 +89,7 @@ public sealed class SandboxHost : IAsyncDisposable
             StartState = StartStates.Load(content, options.Start),
             StartFriends = StartStates.FriendsOf(content, options.Start),
             StartRaids = StartStates.RaidsOf(content, options.Start),
+            Registrations = new RegistrationLimit(options.MaxRegistrationsPerMinute, options.MaxAccounts),
         };
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });

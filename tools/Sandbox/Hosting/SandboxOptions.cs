@@ -36,6 +36,12 @@ public sealed class SandboxOptions
     /// <summary>Writes the exchange log to stdout too.</summary>
     public bool LogToConsole { get; init; }
 
+    /// <summary>Guest registrations allowed in any minute; more are answered with the registration failure.</summary>
+    public int MaxRegistrationsPerMinute { get; init; } = 120;
+
+    /// <summary>Accounts the sandbox keeps at most; registrations past it fail.</summary>
+    public int MaxAccounts { get; init; } = 10_000;
+
     /// <summary>Writes one line per exchange and file request; off with <c>--quiet</c>, which keeps only the other lines.</summary>
     public bool LogExchanges { get; init; } = true;
 
