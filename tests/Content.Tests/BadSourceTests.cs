@@ -258,4 +258,30 @@ public sealed class BadSourceTests : IDisposable
 
         Assert.Contains(e.Errors, x => x.File == "tables/TankSetData.json" && x.Message.StartsWith("not valid JSON (line 4)", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("deleted", "tables/ShopData.json: the table file is missing")]
+    [InlineData("a folder", "tables/ShopData.json: is a folder, not a table file")]
+    [InlineData("broken rules", "sandbox/rules.json")]
+    public void A_missing_table_file_or_a_broken_sandbox_document_fails_the_build_naming_it(string damage, string error)
+    {
+        switch (damage)
+        {
+            case "deleted":
+                File.Delete(_folder.PathOf("tables/ShopData.json"));
+                break;
+            case "a folder":
+                File.Delete(_folder.PathOf("tables/ShopData.json"));
+                Directory.CreateDirectory(_folder.PathOf("tables/ShopData.json"));
+                break;
+            default:
+                File.AppendAllText(_folder.PathOf("sandbox/rules.json"), "{ \"broken\": ");
+                break;
+        }
+
+        var e = Assert.Throws<ContentException>(() => ContentBuild.Build(_folder.ContentDir, _folder.OutDir));
+
+        Assert.StartsWith(error, Assert.Single(e.Errors).ToString(), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(_folder.OutDir));
+    }
 }

@@ -35,7 +35,19 @@ internal static class Program
             return 0;
         }
 
-        var options = Parse(args, out string? error);
+        SandboxOptions? options;
+        string? error;
+        try
+        {
+            options = Parse(args, out error);
+        }
+        catch (InvalidDataException e)
+        {
+            // A content file the sandbox cannot read: one line naming it, not a stack trace.
+            Console.Error.WriteLine($"Sandbox: {e.Message}");
+            return 1;
+        }
+
         if (options is null)
         {
             Console.Error.WriteLine($"Sandbox: {error}");

@@ -90,6 +90,15 @@ public sealed class TableSchema
         return this;
     }
 
+    /// <summary>The content may leave the source file out: the table is then empty. Any other missing source is an error.</summary>
+    public bool IsOptional { get; private set; }
+
+    public TableSchema Optional()
+    {
+        IsOptional = true;
+        return this;
+    }
+
     public TableSchema From(string source)
     {
         Source = source;

@@ -12,7 +12,12 @@ internal static class TextTables
         Pack(r, "TEXT", "{lang}", 3).I32("iIdx").U8("iFontSize").Text("strText");
 
         foreach (string name in new[] { "badword", "episode", "basetext", "ungoods", "TitleData", "mission", "tip" })
-            FormA(Pack(r, name, name + "{lang}", 2));
+        {
+            TableSchema s = FormA(Pack(r, name, name + "{lang}", 2));
+            // A game may run without a word filter or loading tips.
+            if (name is "badword" or "tip")
+                s.Optional();
+        }
         foreach (string name in new[] { "Raw", "mc", "gatyasetting" })
             FormA(Pack(r, name, name + "{lang}", 2));
         foreach (string name in new[] { "unit", "tankweapon", "tanktop", "tankleg", "tankset", "HelpText", "Quest" })
@@ -23,7 +28,7 @@ internal static class TextTables
         Pack(r, "TutorialName_", "TutorialName_{lang}", 2).I16("iIdx").Text("strText");
         Pack(r, "skill", "skill{lang}", 6)
             .I16("iIdx").Str("strSkillIcon").Text("strFullName").Text("strDesc").Text("strText1").Text("strText2");
-        Pack(r, "buff", "buff{lang}", 3).I16("iIdx").Text("strText").U8("iType");
+        Pack(r, "buff", "buff{lang}", 3).I16("iIdx").Text("strText").U8("iType").Optional();
 
         // The tutorial texts: the table a template names, rows of id, balloon group and line.
         r.Table("tuto", Packs.Tutorial, 3, "iId", "tuto{lang}").From("text/tutorial.json").I16("iId").U8("iGroup").Text("strName");

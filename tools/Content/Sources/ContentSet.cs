@@ -66,6 +66,13 @@ public sealed class ContentSet
                     starts[Path.GetFileNameWithoutExtension(f)] = st;
             }
         }
+        // The sandbox reads these at its start; one it cannot parse is refused here, naming the file.
+        foreach (string doc in new[] { "rules", "drops", "players", "prepared", "announcements", "notices" })
+        {
+            string rel = "sandbox/" + doc + ".json";
+            if (File.Exists(Path.Combine(contentRoot, rel)))
+                _ = SourceJson.Read<System.Text.Json.Nodes.JsonObject>(contentRoot, rel, errors);
+        }
         errors.ThrowIfAny();
         return new ContentSet(contentRoot, registry, config, patch, tables, starts);
     }

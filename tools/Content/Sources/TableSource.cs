@@ -17,14 +17,26 @@ public static class TableSource
         AllowTrailingCommas = true,
     };
 
-    /// <summary>Loads <paramref name="file"/> (relative to <paramref name="contentRoot"/>); a missing file gives no rows.</summary>
+    /// <summary>
+    /// Loads <paramref name="file"/> (relative to <paramref name="contentRoot"/>). A missing file, or a folder in its
+    /// place, is an error: an empty table would reach the client as an empty shop or list without a word.
+    /// </summary>
     public static TableData Load(TableSchema schema, string contentRoot, string file, ErrorList errors)
     {
         ArgumentNullException.ThrowIfNull(schema);
         ArgumentNullException.ThrowIfNull(errors);
         string path = Path.Combine(contentRoot, file);
-        if (!System.IO.File.Exists(path))
+        if (Directory.Exists(path))
+        {
+            errors.Add(file, null, null, "is a folder, not a table file");
             return new TableData(schema, null, []);
+        }
+        if (!System.IO.File.Exists(path))
+        {
+            if (!schema.IsOptional)
+                errors.Add(file, null, null, "the table file is missing");
+            return new TableData(schema, null, []);
+        }
         byte[] bytes = System.IO.File.ReadAllBytes(path);
         return Parse(schema, file, bytes, errors);
     }

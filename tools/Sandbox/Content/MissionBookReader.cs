@@ -42,9 +42,25 @@ internal static class MissionBookReader
         return team;
     }
 
-    private static T? ReadFile<T>(string path)
-        where T : class =>
-        File.Exists(path) ? JsonSerializer.Deserialize<T>(File.ReadAllText(path), JsonOptions.Document) : null;
+    /// <summary>The file's document, null when it is absent; throws <see cref="InvalidDataException"/> naming the file when it is not one.</summary>
+    internal static T? ReadFile<T>(string path)
+        where T : class
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), JsonOptions.Document)
+                ?? throw new InvalidDataException($"{path}: holds no document");
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{path}: {e.Message}", e);
+        }
+    }
 
     private static Dictionary<int, Episode> ReadEpisodes(string path, Dictionary<string, JsonElement> positions, Dictionary<string, JsonElement> objects)
     {
