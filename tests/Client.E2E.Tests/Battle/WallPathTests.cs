@@ -32,7 +32,8 @@ public sealed class WallPathTests(ITestOutputHelper output)
         BattleTankManager m = BattleTankManager.instance!;
         Tank hidden = m.GetTankList(E_TANK_SIDE.PLAYER)![0];
         var vPark = new Vec3(-60, 0, -290);
-        BattleRoad.OrderPlayers(OrderType.MOVE_STOP_ATTACK, new Vec3(-200, 0, -120), vPark);
+        // On move only: the hidden tank's gun now reaches the enemy as it comes round, and the enemy's shot is measured.
+        BattleRoad.OrderPlayers(OrderType.MOVE_ONLY, new Vec3(-200, 0, -120), vPark);
         rig.StepUntil(() => hidden._eMoveState == Tank.E_MOVE_STATE.STOP && Flat(hidden.Transform.Position - vPark) < 5f, "the tank parked behind the wall", 1500);
 
         Tank enemy = m.GetTankList(E_TANK_SIDE.ENEMY)!.Single(t => t._iTankId == ENEMY);

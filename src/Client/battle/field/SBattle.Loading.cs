@@ -302,6 +302,9 @@ public partial class SBattle
         // The reset makes a new record; the time zone belongs to this battle and was set above.
         GameManager.instance.BattleData.m_StageTimeZone = episode.timeLocation;
 
+        // The battle draws its random numbers from its own start, whatever the screens before it drew, so the same
+        // touches on the same battle frames play the same battle from one run to the next.
+        Rand.InitState(BattleSeed(episode.iEpisodeId, (int)_curDifficulty));
         _battleFlowMgr.InitBattleFlowMgr(episode.strSequencename, (int)_curDifficulty, 0);
         if (_battleFlowMgr._curSequenceData?.IsLoadFailed != false)
         {
@@ -338,6 +341,9 @@ public partial class SBattle
     }
 
     /// <summary>Lighting of a time zone: ambient light, light colour and direction; answers the sky's name.</summary>
+    /// <summary>The random seed of a battle: one per episode and difficulty.</summary>
+    public static int BattleSeed(int iEpisodeId, int iDifficulty) => unchecked((iEpisodeId * 4) + iDifficulty + 1);
+
     public static string ApplyTimeZone(E_STAGE_TIME_ZONE eZone, Light? light)
     {
         (Color32 ambient, string strSky, Color32 lightColor, Vec3 rot)? row = eZone switch

@@ -1,0 +1,78 @@
+using Client.battle.command;
+using Client.battle.field;
+using Client.battle.hud;
+using Client.battle.tanks;
+using Client.E2E.Tests.Milestone;
+using Client.features.result;
+using Engine;
+using Engine.SceneGraph;
+using Xunit.Abstractions;
+
+namespace Client.E2E.Tests.Fight;
+
+/// <summary>
+/// Episode 102 lost for real: every team sent on "Move only" beside the enemy that holds its place, no tank fires, the
+/// enemies destroy all of them within the time the damage rules give, and the continue question is answered each way.
+/// </summary>
+public sealed class LostBattleTests(ITestOutputHelper output)
+{
+    private const int EPISODE = 102;
+
+    // Routes stroked on the command map, one per team, to stand beside the enemy; answers the frames it took to lose.
+    private int Lose(ClientRig rig)
+    {
+        FightRoad.Open(rig, EPISODE);
+        List<Tank> players = FightRoad.Players();
+        rig.StepUntil(() => FightRoad.NearestHoldingEnemy(players[0].Transform.Position) is not null, "an enemy on the field", 600);
+        Tank enemy = FightRoad.NearestHoldingEnemy(players[0].Transform.Position)!;
+        for (int i = 0; i < players.Count; i++)
+            FightRoad.Send(rig, players[i], OrderType.MOVE_ONLY, enemy.Transform.Position + new Vec3(-40 + (i * 25), 0, -30));
+
+        // Every team in turn under the fire of that one enemy, after the longest drive there.
+        float fDrive = players.Max(t => Vec3.Distance(t.Transform.Position, enemy.Transform.Position) / Math.Max(5f, t._speed.Get()));
+        float fKill = players.Sum(t => FightRoad.KillSeconds(enemy, t));
+        int iBound = (int)((fDrive * 2f + fKill * 2f + 30f) * 30f);
+        output.WriteLine($"drive {fDrive:F1} s, kill all {fKill:F1} s, bound {iBound} frames");
+
+        BattleFadeOut fade = SBattle.Live!.GetComponentInChildren<BattleFadeOut>(true)!;
+        int iFrame = 0;
+        bool bFired = false;
+        for (; iFrame < iBound && !fade._popupContinue.Alive(); iFrame++)
+        {
+            rig.Step();
+            bFired |= players.Any(t => t._bulletList.Count > 0);
+        }
+        output.WriteLine($"continue asked after {iFrame} frames ({iFrame / 30f / 60f:F1} min): {FightRoad.Tanks()}");
+        Assert.True(fade._popupContinue.Alive(), $"no continue question within {iBound} frames: " + FightRoad.Tanks());
+        Assert.False(bFired);
+        Assert.All(players, t => Assert.True(t.IsDead(), $"team {t._iTankId} stands with {t._HP.iCurHP} HP"));
+        rig.StepUntil(() => fade._popupContinue!.IsShown && fade._popupContinue._btnContinueYes!.SceneObject.ActiveInHierarchy, "the continue question shown", 300);
+        return iFrame;
+    }
+
+    [Fact]
+    public void Declining_the_continue_ends_the_lost_battle_on_a_failed_result()
+    {
+        using var rig = new ClientRig();
+        Lose(rig);
+        BattleFadeOut fade = SBattle.Live!.GetComponentInChildren<BattleFadeOut>(true)!;
+        rig.Tap(fade._popupContinue!._btnContinueNo!.SceneObject);
+        rig.StepUntil(() => rig.Stack.LastOrDefault() == SBattle.RESULT_SCENE
+            && SBattleResult._this is { _eCurrentSceneState: not SBattleResult.eResultState.eNone }, "the result screen", 900);
+        Assert.Equal((false, SBattle.E_BATTLERESULT_TYPE.FAILED), (SBattleResult._this!._bBattleClear, SBattleResult._this._eResultType));
+        rig.ServerLogWith("UpdateMissionFailed 0");
+    }
+
+    [Fact]
+    public void Taking_the_continue_brings_every_team_back_into_the_lost_battle()
+    {
+        using var rig = new ClientRig();
+        Lose(rig);
+        BattleFadeOut fade = SBattle.Live!.GetComponentInChildren<BattleFadeOut>(true)!;
+        rig.Tap(fade._popupContinue!._btnContinueYes!.SceneObject);
+        List<Tank> players = FightRoad.Players();
+        rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK && players.All(t => !t.IsDead() && t._HP.iCurHP > 0),
+            () => "every team back in the battle: " + FightRoad.Tanks() + "; error " + ClientRig.ErrorDialog, 1800);
+        Assert.DoesNotContain(rig.Stack, s => s == SBattle.RESULT_SCENE);
+    }
+}
