@@ -210,6 +210,46 @@ public sealed class UnitCareTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_the_perk_setting_by_a_pick_or_by_back_brings_a_new_detail_that_answers_and_shows_the_chosen_perk()
+    {
+        SUnitManage s = OpenHub();
+        long lSn = SnOf(1);
+        HubRoad.Hold(_rig, CellOf(s, lSn)._btnCell.SceneObject, 1.5f);
+        _rig.StepUntil(() => SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened && !Loading.IsActive(), "the unit detail");
+        Settle(10);
+
+        SUnitDetail old = SUnitDetail._this!;
+        _rig.Tap(old.Content.Find("abillity/leterbox3/btnPerkSetting")!.SceneObject);
+        _rig.StepUntil(() => SUnitPerkSetting._this.Alive() && SUnitPerkSetting._this!._adapter._listCellPerks.Count == 5 && !Loading.IsActive(), "the perk rows");
+        Settle(20);
+        SUnitPerkSetting p = SUnitPerkSetting._this!;
+        _rig.Tap(p._adapter._listCellPerks[2].SceneObject);
+        _rig.ServerLogWith("UnitPerkUpdate 0");
+        _rig.StepUntil(() => !p.Alive() && SUnitDetail._this.Alive() && SUnitDetail._this != old && SUnitDetail._this!.bOpened && !Loading.IsActive(),
+            "a new detail with the spinner gone");
+        Settle(10);
+        SUnitDetail fresh = SUnitDetail._this!;
+        string strName = SharedData.FindUnit(lSn)!.GetSkillName(6, out _, false);
+        Assert.Equal(strName, fresh.Content.Find("abillity/leterbox3/name")!.SceneObject.GetComponent<UiText>()!.Text);
+        Assert.False(old.Alive());
+
+        // Back with no change: again a detail that answers.
+        _rig.Tap(fresh.Content.Find("abillity/leterbox1/btnPerkSetting")!.SceneObject);
+        _rig.StepUntil(() => SUnitPerkSetting._this.Alive() && SUnitPerkSetting._this!._adapter._listCellPerks.Count == 5 && !Loading.IsActive(), "the perk rows again");
+        Settle(20);
+        p = SUnitPerkSetting._this!;
+        _rig.Tap(HubRoad.FindNamed(p.Transform, "btnBack")!.SceneObject);
+        _rig.StepUntil(() => !p.Alive() && SUnitDetail._this.Alive() && SUnitDetail._this != fresh && SUnitDetail._this!.bOpened && !Loading.IsActive(),
+            "a new detail after back");
+        Settle(10);
+        SUnitDetail last = SUnitDetail._this!;
+        Assert.Equal(strName, last.Content.Find("abillity/leterbox3/name")!.SceneObject.GetComponent<UiText>()!.Text);
+        _rig.Tap(HubRoad.FindNamed(last.Transform, "btnBack")!.SceneObject);
+        _rig.StepUntil(() => !SUnitDetail._this.Alive() && !Loading.IsActive(), "the hub after the detail");
+        Assert.DoesNotContain(_rig.Scope.Log.Lines, l => l.Text.Contains("Has Same SubScene", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_dropped_dismissal_answer_is_resent_and_refunds_once_and_a_foreign_serial_in_the_warehouse_is_refused()
     {
         SUnitManage s = OpenHub();
