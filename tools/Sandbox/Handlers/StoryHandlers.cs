@@ -115,7 +115,7 @@ internal static class StoryHandlers
             return new PersonalityRes { Unit = given, UnitSn = given.UnitSn };
         }
         Account e = ctx.Edit();
-        var unit = new UnitData { UnitSn = e.NewSerial(), UnitId = Account.StarterUnitId(req.Personality), Level = 1 };
+        var unit = new UnitData { UnitSn = e.NewSerial(), UnitId = Account.StarterUnitId(req.Personality), Level = 1, PartnerFlag = PartnerHandlers.NotCandidate };
         UnitExpCurve.Fill(unit, ctx.Services.Content.Missions.Rules.UnitLevelExp);
         e.Units.Add(unit);
         e.StarterUnitSn = unit.UnitSn;
