@@ -19,8 +19,6 @@ namespace Client.E2E.Tests.Units;
 /// </summary>
 public sealed class UnitCareTests : IDisposable
 {
-    private const int LoginBonusFame = 100;
-
     private readonly ClientRig _rig = new("unitcare");
 
     public void Dispose() => _rig.Dispose();
@@ -102,9 +100,9 @@ public sealed class UnitCareTests : IDisposable
         _rig.Tap(PopupBoard._this._btnYes.SceneObject);
         _rig.ServerLogWith("UnitBreak 0");
         Settle(10);
-        // The server's totals also hold the first day's login bonus, which the client has not counted yet.
+        // The first day's login bonus is in both figures: the client took it when its dialog showed.
         (int iFameAfter, int iFpAfter) = (SharedData.stProperty.iFame, SharedData.stProperty.iFp);
-        Assert.Equal((iFame + LoginBonusFame + 600, iFp + 300), (iFameAfter, iFpAfter));
+        Assert.Equal((iFame + 600, iFp + 300), (iFameAfter, iFpAfter));
         Assert.DoesNotContain(SharedData.tableMyUnit.GetList(), u => u.iId is 2 or 10 or 18);
         NoViolations();
 
@@ -273,7 +271,7 @@ public sealed class UnitCareTests : IDisposable
         (int iFameAfter, int iFpAfter) = (SharedData.stProperty.iFame, SharedData.stProperty.iFp);
         Assert.Equal(1, iQuestions);
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.UnitBreak));
-        Assert.Equal((iFame + LoginBonusFame + 100, iFp + 50), (iFameAfter, iFpAfter));
+        Assert.Equal((iFame + 100, iFp + 50), (iFameAfter, iFpAfter));
         d.OnClickBack();
         _rig.StepUntil(() => !d.Alive() && s._eState == E_UNITMANAGE_SCENE_STATE.NONE, "the hub back from the dismissal");
         Settle(30);
