@@ -116,6 +116,32 @@ public sealed class UnitCareTests : IDisposable
     }
 
     [Fact]
+    public void A_warehouse_move_counts_at_once_in_the_header_and_the_take_out_title_fits_its_box()
+    {
+        SUnitManage s = OpenHub();
+        int iOwned = SharedData.tableMyUnit.GetCount();
+        Assert.StartsWith($"Units {iOwned}/", s._textListnum.Text, StringComparison.Ordinal);
+        _rig.Tap(s._btnKeep.SceneObject);
+        SUnitKeep k = Panel<SUnitKeep>(s);
+        foreach (int id in new[] { 25, 30 })
+        {
+            _rig.Tap(CellOf(s, SnOf(id))._btnCell.SceneObject);
+            Settle(3);
+        }
+        _rig.Tap(k._btnKeep.SceneObject);
+        _rig.ServerLogWith("UnitKeepIn 0");
+        Settle(10);
+        Assert.StartsWith($"Units {iOwned - 2}/", s._textListnum.Text, StringComparison.Ordinal);
+
+        _rig.Tap(s._btnKeepList.SceneObject);
+        Settle(30);
+        Assert.Equal("Take out of the warehouse", k._txt1.Text);
+        var rt = (UiRect)k._txt1.Transform;
+        Assert.True(k._txt1.PreferredHeight <= rt.Rect.height, $"the title needs {k._txt1.PreferredHeight} of {rt.Rect.height}");
+        NoViolations();
+    }
+
+    [Fact]
     public void A_perk_fills_the_empty_slot_from_unit_detail_a_reorder_is_stored_and_an_fp_promotion_lifts_the_cap_to_200()
     {
         SUnitManage s = OpenHub();

@@ -54,9 +54,7 @@ public partial class SUnitManage
         if (kept is not null && fScroll > 0)
             _listView.ScrollToVertical(fScroll);
         _sortBar.DrawTitle(stSortUnit.iBasic, E_PARTS_TYPE.WEAPON);
-        _textListnum.Text = _eKeep == E_UNIT_KEEP.KEEP
-            ? Format(Text(TEXT_COUNT_KEEP), SharedData.tableMyUnitKeep.GetCount(), SharedData.stPlayer.iKeepUnitSlot)
-            : Format(Text(TEXT_COUNT), SharedData.tableMyUnit.GetCount(), SharedData.stPlayer.iUnitSlot);
+        DrawCount();
         if (_stLastCellData is { } sel && _Cardframe.Alive())
             _Cardframe!.SetCard(sel.stUnit, sel.stUnit.eRarity, false, true, 0.2f);
         StartRoutine(CoClickKeep(kept));
@@ -86,6 +84,12 @@ public partial class SUnitManage
         if (_eKeep == E_UNIT_KEEP.KEEP)
             SetBottomButtons(false);
     }
+
+    /// <summary>The header's count of the shown list against its room.</summary>
+    public void DrawCount() =>
+        _textListnum.Text = _eKeep == E_UNIT_KEEP.KEEP
+            ? Format(Text(TEXT_COUNT_KEEP), SharedData.tableMyUnitKeep.GetCount(), SharedData.stPlayer.iKeepUnitSlot)
+            : Format(Text(TEXT_COUNT), SharedData.tableMyUnit.GetCount(), SharedData.stPlayer.iUnitSlot);
 
     private CellUnitManger? ShownCell(EfficientAdapter.STData e) =>
         _adapter._listCell.Find(c => c.Alive() && c.SceneObject.ActiveSelf && c._stData == e);
