@@ -62,8 +62,8 @@ public sealed class ItemUseTests : IAsyncLifetime
     public static TheoryData<string, int, int, int, short, bool, (int, int, int, int)> Uses => new()
     {
         // case, unit (-1 a foreign serial), item (-1 a foreign stack), count, result, violation, after: (level, exp, points, partner flag)
-        { "three exp items", 0, 100, 3, 0, false, (14, 2850, 0, 0) },
-        { "exp stops at the cap level's start", 7, 1100, 1, 0, false, (100, 148500, 0, 0) },
+        { "three exp items", 0, 100, 3, 0, false, (14, 2850, 0, -1) },
+        { "exp stops at the cap level's start", 7, 1100, 1, 0, false, (100, 148500, 0, -1) },
         { "at the cap", 1, 100, 1, (short)Result.Error.UnitLevelMax, false, default },
         { "more than the stack", 0, 100, 6, (short)Result.Error.LackItemInInventory, false, default },
         { "none at all", 0, 100, 0, (short)Result.Error.ServerApiParameterError, true, default },

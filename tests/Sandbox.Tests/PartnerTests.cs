@@ -31,6 +31,21 @@ public sealed class PartnerTests : IAsyncLifetime
         Assert.Empty(_sandbox.Host.Violations);
     }
 
+    [Fact]
+    public async Task A_start_unit_without_a_partner_state_is_no_candidate_and_is_refused_as_the_partner()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        var units = await UnitsAsync(client);
+        UnitData plain = units[2];
+        Assert.Equal((0, 0, -1), (units[0].PartnerFlag, units[1].PartnerFlag, plain.PartnerFlag));
+
+        var reply = await client.SendAsync(new UpdatePartnerReq { UnitSn = plain.UnitSn, flag = true });
+
+        Assert.Equal((short)Result.Error.ServerApiParameterError, reply.Result);
+        Assert.Single(_sandbox.Host.Violations);
+        Assert.Equal(-1, (await UnitsAsync(client)).Single(u => u.UnitSn == plain.UnitSn).PartnerFlag);
+    }
+
     [Theory]
     [InlineData(77L, true)]
     [InlineData(0L, false)]

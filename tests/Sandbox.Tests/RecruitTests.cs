@@ -91,6 +91,8 @@ public sealed class RecruitTests : IAsyncLifetime
         Assert.Equal((400, 1700), (res.CurrentPaidLumenore, res.CurrentFreeLumenore));
         Assert.Equal((400, 1700), (state.Property!.PaidLumenore, state.Property.FreeLumenore));
         Assert.Contains(state.Units!, u => u.UnitSn == unit.UnitSn && u.UnitId == unit.UnitId && !u.KeepFlag);
+        // A drawn unit is no partner candidate until the ring makes it one.
+        Assert.Equal(-1, unit.PartnerFlag);
         Assert.Equal(1, res.BuyCount);
         Assert.Empty(_sandbox.Host.Violations);
     }

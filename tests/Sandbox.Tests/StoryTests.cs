@@ -115,6 +115,8 @@ public sealed class StoryTests : IAsyncLifetime
     [InlineData("", (short)Result.Error.ServerApiParameterError, true)]
     [InlineData("Elevenchars", (short)Result.Error.ServerApiParameterError, true)]
     [InlineData("Kai\n", (short)Result.Error.ServerApiParameterError, true)]
+    [InlineData("   ", (short)Result.Error.ServerApiParameterError, true)]
+    [InlineData("\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600", (short)Result.Error.ServerApiParameterError, true)]
     [InlineData("myBadWord1", (short)Result.Error.IncludedUnusableString, false)]
     public async Task A_refused_name_keeps_the_old_one(string name, short code, bool violation)
     {
@@ -124,6 +126,16 @@ public sealed class StoryTests : IAsyncLifetime
         Assert.Equal(violation, _sandbox.Host.Violations.Any(v => v.Field == "Name"));
         var start = await client.OkAsync<StartGameRes>(new StartGameReq());
         Assert.Equal("", start.Player!.Name);
+    }
+
+    [Fact]
+    public async Task A_name_of_ten_emoji_is_ten_characters_and_is_stored()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        string name = string.Concat(Enumerable.Repeat("\U0001F600", 10));
+        await client.OkAsync<ChangePlayerNameRes>(new ChangePlayerNameReq { Name = name });
+        var start = await client.OkAsync<StartGameRes>(new StartGameReq());
+        Assert.Equal(name, start.Player!.Name);
     }
 
     [Fact]

@@ -137,6 +137,20 @@ public sealed class TrainingTests : IAsyncLifetime
         Assert.Empty(_sandbox.Host.Violations);
     }
 
+    [Fact]
+    public async Task The_game_start_shows_what_training_has_brought_before_the_training_screen_asks_and_that_screen_still_shows_the_gain()
+    {
+        await AddAsync((2, 1));
+        _sandbox.Host.Clock.Advance(TimeSpan.FromHours(2));
+
+        UnitData started = (await UnitsAsync())[2];
+        Assert.Equal((8, 900), (started.Level, started.Exp));
+
+        TrainingResultUnit a = (await SlotsAsync())[0];
+        Assert.Equal((5, 300, 8, 900), (a.BeforeLevel, a.BeforeExp, a.AfterLevel, a.AfterExp));
+        Assert.Empty(_sandbox.Host.Violations);
+    }
+
     // Case: level, experience and raises before; the gain; the level and experience after.
     [Theory]
     [InlineData(5, 300, 0, 600, 8, 900)]

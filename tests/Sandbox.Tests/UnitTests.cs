@@ -13,7 +13,7 @@ public sealed class UnitTests : IAsyncLifetime
         {
           "player": { "name": "Tester", "level": 20, "baseId": 1001 },
           "tutorial": { "sequence": 25, "allFlags": true },
-          "units": [ { "id": 1 }, { "id": 3 }, { "id": 2, "lock": 2 } ],
+          "units": [ { "id": 1, "partner": 0 }, { "id": 3, "partner": 0 }, { "id": 2, "lock": 2 } ],
           "parties": []
         }
         """;

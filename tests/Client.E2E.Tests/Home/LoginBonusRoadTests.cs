@@ -44,6 +44,11 @@ public sealed class LoginBonusRoadTests : IDisposable
         _rig.StepUntil(() => !LoginBonus._this.Alive() && _rig.ServerLog().Contains("EventAnnounce 0") && !Loading.IsActive(), "the home at rest");
         Assert.Empty(_rig.Sandbox.Violations);
 
+        // What the dialog granted is on the home's top bar at once: the veteran's 10,000 fame and today's 100.
+        Assert.Equal(10100, SharedData.stProperty.iFame);
+        Assert.Equal("10,100", BaseTopbar._this!._textFame!.Text);
+        Assert.Contains(_rig.H.Screen.Texts(), t => t.Text == "10,100" && t.Path.Contains("Topbar", StringComparison.OrdinalIgnoreCase));
+
         // A touch on the adjutant finds its library's line in the unit-line pack, with no error dialog.
         Adjutant_Motion.UnitTopText = "";
         Scene.FindComponent<Adjutant_Motion>()!.ChangeUnitTopText();

@@ -44,6 +44,62 @@ public sealed class PresentBoxTests : IDisposable
     private (bool All, bool Resources) Buttons() => (SMailBox._this!._btnLeftGetAll!.Interactable, SMailBox._this._btnLeftGetUnitPart!.Interactable);
 
     [Fact]
+    public void Every_point_of_a_drawn_present_row_reaches_that_row_and_no_other()
+    {
+        StartToQuietHome();
+        _rig.StepUntil(() => BaseAdjutant._this?._bLoadComplete == true, "the adjutant's picture");
+        _rig.Tap("Canvas/scene/SBase/Adjutant/btnMailBox");
+        _rig.StepUntil(() => SMailBox._this?.Count == 5 && !Loading.IsActive(), "the five seeded presents");
+        for (int i = 0; i < 20; i++)
+            _rig.Step();
+
+        var misses = new List<string>();
+        RowMisses(misses, "at first");
+        // Once a present is taken the rows are laid out again.
+        _rig.Tap(_rig.H.Get(BOX + "/Right/ListView/Content/c0"));
+        AnswerDialog();
+        _rig.StepUntil(() => SMailBox._this?.Count == 4 && !Loading.IsActive(), "four presents left");
+        for (int i = 0; i < 20; i++)
+            _rig.Step();
+        RowMisses(misses, "after a receipt");
+        Assert.True(misses.Count == 0, string.Join("\n", misses));
+    }
+
+    // Points inside each drawn row, at its top and bottom edges and its middle, left, centre and right.
+    private void RowMisses(List<string> misses, string strWhen)
+    {
+        Engine.RectF view = _rig.H.Screen.Images().Single(d => d.Path == BOX + "/Right/ListView").ScreenRect;
+        int iDepth = (BOX + "/Right/ListView/Content/c0").Count(ch => ch == '/');
+        var rows = _rig.H.Screen.Images().Where(d => d.Path.StartsWith(BOX + "/Right/ListView/Content/c", StringComparison.Ordinal)
+            && d.Path.Count(ch => ch == '/') == iDepth).ToList();
+        Assert.True(rows.Count >= 4, "drawn rows: " + rows.Count);
+        foreach (Engine.Testing.DrawnImage row in rows)
+        {
+            Engine.RectF r = row.ScreenRect;
+            foreach (float y in new[] { r.y + 2, r.y + r.height / 2, r.y + r.height - 2 })
+            {
+                foreach (float x in new[] { r.x + 40, r.x + r.width / 2, r.x + r.width - 20 })
+                {
+                    if (y < view.y || y > view.y + view.height)
+                        continue;
+                    SceneObject? target = _rig.H.TouchTarget(new Engine.Vec2(x, y));
+                    string strHit = target is null ? "nothing" : PathOf(target);
+                    if (strHit != row.Path)
+                        misses.Add($"{strWhen}: {row.Path} at ({x}, {y}): {strHit}");
+                }
+            }
+        }
+    }
+
+    private static string PathOf(SceneObject o)
+    {
+        string strPath = o.Name;
+        for (Transform? t = o.Transform.Parent; t is not null; t = t.Parent)
+            strPath = t.SceneObject.Name + "/" + strPath;
+        return strPath;
+    }
+
+    [Fact]
     public void The_adjutant_opens_the_box_which_receives_one_the_resources_then_all_and_returns_with_the_spinner_hidden()
     {
         StartToQuietHome();

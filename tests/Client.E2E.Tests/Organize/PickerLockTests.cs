@@ -47,7 +47,7 @@ public sealed class PickerLockTests : IDisposable
         _rig.StepUntil(() => SOrganizeUnit._this.Alive() && SOrganizeUnit._this!._adapter._listCell.Count > 0 && !Loading.IsActive(), "the unit picker");
         Settle(20);
         SOrganizeUnit p = SOrganizeUnit._this!;
-        CellOrganizeUnit[] shown = [.. p._adapter._listCell.Where(c => c.Alive() && c.SceneObject.ActiveSelf && c.stData is { stUnit.bLock: false, stUnit.iPartnerFlag: 0 })];
+        CellOrganizeUnit[] shown = [.. p._adapter._listCell.Where(c => c.Alive() && c.SceneObject.ActiveSelf && c.stData is { stUnit.bLock: false, stUnit.iPartnerFlag: not 1 })];
         CellOrganizeUnit cell = shown[0];
         long lSn = cell.stData!.stUnit.lUnitSn;
 

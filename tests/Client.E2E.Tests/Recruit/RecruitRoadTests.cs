@@ -92,7 +92,8 @@ public sealed class RecruitRoadTests : IDisposable
         Assert.Equal(["1003", "1001", "1002", "1004"], TopIds(s));
         Assert.NotNull(((Engine.UI.UiImage)TopCell(s, 1004)._btnBanner.TargetGraphic!).Material);
         UnitManageTopBar bar = s._topBar;
-        Assert.Equal(("10,000", "5,000", "10", "1", "5,000", "12/100"),
+        // The day's login bonus (fame 100, one SSR ticket) is in the balances from its dialog on.
+        Assert.Equal(("10,100", "5,000", "10", "2", "5,000", "12/100"),
             (bar._textFame!.Text, bar._textLumeNore.Text, bar._textGachaTicket.Text, bar._textGachaSSRTicket.Text, bar._textFP.Text, bar._textUnit.Text));
         Assert.Empty(_rig.Sandbox.Violations);
     }

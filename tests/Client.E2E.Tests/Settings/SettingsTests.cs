@@ -140,6 +140,39 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_rename_of_spaces_only_is_refused_here_and_a_name_with_spaces_around_it_or_ten_emoji_is_kept_trimmed()
+    {
+        _rig.ToHome();
+        OpenConfig();
+        Tab("tgName");
+        ConfigName n = ConfigName._this!;
+        string strOld = SharedData.stPlayer.strName!;
+        int iSent = _rig.Sandbox.HandledCount(ProtocolID.ChangePlayerName);
+
+        n._ipfName!.Text = "   ";
+        _rig.Tap(SCREEN + "/main/types/name/btnEdit");
+        Assert.Contains("A name is 1 to 10 characters.", Toasts());
+        for (int i = 0; i < 10; i++)
+            _rig.Step();
+        Assert.Equal((iSent, strOld), (_rig.Sandbox.HandledCount(ProtocolID.ChangePlayerName), SharedData.stPlayer.strName));
+
+        WaitToastsGone();
+        n._ipfName.Text = "  Ace  ";
+        _rig.Tap(SCREEN + "/main/types/name/btnEdit");
+        _rig.StepUntilAnswered("ChangePlayerName 0");
+        _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden after the rename");
+        Assert.Equal(("Ace", "Ace"), (SharedData.stPlayer.strName, n._ipfName.Text));
+        Assert.Contains("Your name is now Ace.", Toasts());
+
+        WaitToastsGone();
+        string strEmoji = string.Concat(Enumerable.Repeat("\U0001F600", 10));
+        n._ipfName.Text = strEmoji;
+        _rig.Tap(SCREEN + "/main/types/name/btnEdit");
+        _rig.StepUntil(() => SharedData.stPlayer.strName == strEmoji && !Loading.IsActive(), "the emoji name taken");
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
     public void A_rename_of_ten_characters_is_kept_eleven_are_refused_here_and_a_listed_word_by_the_server()
     {
         _rig.ToHome();

@@ -93,7 +93,8 @@ public sealed class ShopRoadTests : IDisposable
         Assert.Equal([1, 2, 3, 4, 5, 6], s._adapterTop._listData.Select(b => b.iBannerId));
         Assert.True(s._goBonusEventLock.ActiveSelf);
         Assert.Equal((2, 3500), (s._iCurrentBonusId, s._iTotalUsedLumenore));
-        Assert.Equal(10500, SharedData.stProperty.iFame);
+        // The day's login bonus (fame 100) is counted as its dialog shows.
+        Assert.Equal(10600, SharedData.stProperty.iFame);
         s._shopNpc.OnClickBonusEventLock();
         _rig.StepUntil(() => Scene.Find(PopupChargeBonus.NAME) is not null, "the first bonus dialog");
         Scene.Find(PopupChargeBonus.NAME)!.GetComponent<PopupChargeBonus>()!.OnClickConfirm();

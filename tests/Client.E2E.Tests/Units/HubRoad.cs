@@ -5,7 +5,9 @@ using Client.E2E.Tests.Milestone;
 using Client.features.home;
 using Client.features.units;
 using Client.media.Sound;
+using Engine;
 using Engine.IO;
+using Engine.Testing;
 using Engine.SceneGraph;
 using Engine.UI;
 
@@ -55,6 +57,37 @@ internal static class HubRoad
         }
         return null;
     }
+
+    /// <summary>Where the object's own picture is drawn, as a finger would aim at it.</summary>
+    public static RectF ScreenRect(ClientRig rig, SceneObject o)
+    {
+        string strPath = o.Name;
+        for (Transform? t = o.Transform.Parent; t is not null; t = t.Parent)
+            strPath = t.SceneObject.Name + "/" + strPath;
+        DrawnImage img = rig.H.Screen.Images().FirstOrDefault(i => i.Path == strPath);
+        Assert.True(img.Path == strPath, strPath + " is not drawn");
+        return img.ScreenRect;
+    }
+
+    /// <summary>True when the object lies inside the frame and a tap at its centre reaches it.</summary>
+    public static bool IsTappable(ClientRig rig, SceneObject o)
+    {
+        if (!o.ActiveInHierarchy || !rig.H.Screen.Images().Any(i => i.Path.EndsWith("/" + o.Name, StringComparison.Ordinal)))
+            return false;
+        RectF r = ScreenRect(rig, o);
+        if (r.x < 0 || r.y < 0 || r.x + r.width > 1136 || r.y + r.height > 640)
+            return false;
+        SceneObject? target = rig.H.TouchTarget(r.Center);
+        for (Transform? t = o.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject == target)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Holds a finger on the object's centre for the seconds given.</summary>
+    public static void Hold(ClientRig rig, SceneObject o, float fSeconds) => rig.H.LongPress(ScreenRect(rig, o).Center, fSeconds);
 
     public static void Settle(ClientRig rig, int iFrames)
     {

@@ -25,6 +25,36 @@ public sealed class TrainingTests : IDisposable
     private List<string> Training() => [.. _rig.ServerLog().Where(l => l.StartsWith("Training", StringComparison.Ordinal))];
 
     [Fact]
+    public void After_hours_of_training_the_next_game_start_shows_the_trained_level_on_the_hub_and_labels_the_cell_training()
+    {
+        STraining t = TrainingRoad.Open(_rig);
+        long a = HubRoad.SnOf(13);
+        TrainingRoad.Put(_rig, 2, a);
+        TrainingRoad.Back(_rig, t);
+        (int, int) a0 = Of(a);
+        _rig.Stop();
+
+        _rig.Sandbox.Clock.Advance(TimeSpan.FromHours(2));
+        SUnitManage s = HubRoad.Open(_rig);
+        // Two hours at 300 an hour: level 8 reaches level 10, without the training screen asked.
+        Assert.Equal((10, a0.Item2 + 600), Of(a));
+        Assert.DoesNotContain("TrainingGetUnits 0", _rig.ServerLog().Skip(_rig.ServerLog().LastIndexOf("StartGame 0")));
+        CellUnitManger cell = HubRoad.CellOf(_rig, s, a);
+        Assert.Equal("Training", cell._textEquip.Text);
+        Assert.Contains(_rig.H.Screen.Texts(), d => d.Text == "Training");
+        Assert.DoesNotContain(_rig.H.Screen.Texts(), d => d.Text == "Other team" && d.Path.StartsWith(PathOf(cell.SceneObject), StringComparison.Ordinal));
+        NoViolations();
+    }
+
+    private static string PathOf(SceneObject o)
+    {
+        string strPath = o.Name;
+        for (Transform? t = o.Transform.Parent; t is not null; t = t.Parent)
+            strPath = t.SceneObject.Name + "/" + strPath;
+        return strPath;
+    }
+
+    [Fact]
     public void Units_put_in_slots_gain_on_the_clock_a_move_sends_remove_then_add_and_a_bought_slot_is_kept_after_a_restart()
     {
         STraining t = TrainingRoad.Open(_rig);

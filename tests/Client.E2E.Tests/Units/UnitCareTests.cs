@@ -19,8 +19,6 @@ namespace Client.E2E.Tests.Units;
 /// </summary>
 public sealed class UnitCareTests : IDisposable
 {
-    private const int LoginBonusFame = 100;
-
     private readonly ClientRig _rig = new("unitcare");
 
     public void Dispose() => _rig.Dispose();
@@ -102,9 +100,9 @@ public sealed class UnitCareTests : IDisposable
         _rig.Tap(PopupBoard._this._btnYes.SceneObject);
         _rig.ServerLogWith("UnitBreak 0");
         Settle(10);
-        // The server's totals also hold the first day's login bonus, which the client has not counted yet.
+        // The first day's login bonus is in both figures: the client took it when its dialog showed.
         (int iFameAfter, int iFpAfter) = (SharedData.stProperty.iFame, SharedData.stProperty.iFp);
-        Assert.Equal((iFame + LoginBonusFame + 600, iFp + 300), (iFameAfter, iFpAfter));
+        Assert.Equal((iFame + 600, iFp + 300), (iFameAfter, iFpAfter));
         Assert.DoesNotContain(SharedData.tableMyUnit.GetList(), u => u.iId is 2 or 10 or 18);
         NoViolations();
 
@@ -114,6 +112,32 @@ public sealed class UnitCareTests : IDisposable
         Assert.Equal([23, 25, 30, 39], Kept());
         Assert.DoesNotContain(SharedData.tableMyUnit.GetList(), u => u.iId is 2 or 10 or 18);
         Assert.Equal((iFameAfter, iFpAfter), (SharedData.stProperty.iFame, SharedData.stProperty.iFp));
+        NoViolations();
+    }
+
+    [Fact]
+    public void A_warehouse_move_counts_at_once_in_the_header_and_the_take_out_title_fits_its_box()
+    {
+        SUnitManage s = OpenHub();
+        int iOwned = SharedData.tableMyUnit.GetCount();
+        Assert.StartsWith($"Units {iOwned}/", s._textListnum.Text, StringComparison.Ordinal);
+        _rig.Tap(s._btnKeep.SceneObject);
+        SUnitKeep k = Panel<SUnitKeep>(s);
+        foreach (int id in new[] { 25, 30 })
+        {
+            _rig.Tap(CellOf(s, SnOf(id))._btnCell.SceneObject);
+            Settle(3);
+        }
+        _rig.Tap(k._btnKeep.SceneObject);
+        _rig.ServerLogWith("UnitKeepIn 0");
+        Settle(10);
+        Assert.StartsWith($"Units {iOwned - 2}/", s._textListnum.Text, StringComparison.Ordinal);
+
+        _rig.Tap(s._btnKeepList.SceneObject);
+        Settle(30);
+        Assert.Equal("Take out of the warehouse", k._txt1.Text);
+        var rt = (UiRect)k._txt1.Transform;
+        Assert.True(k._txt1.PreferredHeight <= rt.Rect.height, $"the title needs {k._txt1.PreferredHeight} of {rt.Rect.height}");
         NoViolations();
     }
 
@@ -210,6 +234,46 @@ public sealed class UnitCareTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_the_perk_setting_by_a_pick_or_by_back_brings_a_new_detail_that_answers_and_shows_the_chosen_perk()
+    {
+        SUnitManage s = OpenHub();
+        long lSn = SnOf(1);
+        HubRoad.Hold(_rig, CellOf(s, lSn)._btnCell.SceneObject, 1.5f);
+        _rig.StepUntil(() => SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened && !Loading.IsActive(), "the unit detail");
+        Settle(10);
+
+        SUnitDetail old = SUnitDetail._this!;
+        _rig.Tap(old.Content.Find("abillity/leterbox3/btnPerkSetting")!.SceneObject);
+        _rig.StepUntil(() => SUnitPerkSetting._this.Alive() && SUnitPerkSetting._this!._adapter._listCellPerks.Count == 5 && !Loading.IsActive(), "the perk rows");
+        Settle(20);
+        SUnitPerkSetting p = SUnitPerkSetting._this!;
+        _rig.Tap(p._adapter._listCellPerks[2].SceneObject);
+        _rig.ServerLogWith("UnitPerkUpdate 0");
+        _rig.StepUntil(() => !p.Alive() && SUnitDetail._this.Alive() && SUnitDetail._this != old && SUnitDetail._this!.bOpened && !Loading.IsActive(),
+            "a new detail with the spinner gone");
+        Settle(10);
+        SUnitDetail fresh = SUnitDetail._this!;
+        string strName = SharedData.FindUnit(lSn)!.GetSkillName(6, out _, false);
+        Assert.Equal(strName, fresh.Content.Find("abillity/leterbox3/name")!.SceneObject.GetComponent<UiText>()!.Text);
+        Assert.False(old.Alive());
+
+        // Back with no change: again a detail that answers.
+        _rig.Tap(fresh.Content.Find("abillity/leterbox1/btnPerkSetting")!.SceneObject);
+        _rig.StepUntil(() => SUnitPerkSetting._this.Alive() && SUnitPerkSetting._this!._adapter._listCellPerks.Count == 5 && !Loading.IsActive(), "the perk rows again");
+        Settle(20);
+        p = SUnitPerkSetting._this!;
+        _rig.Tap(HubRoad.FindNamed(p.Transform, "btnBack")!.SceneObject);
+        _rig.StepUntil(() => !p.Alive() && SUnitDetail._this.Alive() && SUnitDetail._this != fresh && SUnitDetail._this!.bOpened && !Loading.IsActive(),
+            "a new detail after back");
+        Settle(10);
+        SUnitDetail last = SUnitDetail._this!;
+        Assert.Equal(strName, last.Content.Find("abillity/leterbox3/name")!.SceneObject.GetComponent<UiText>()!.Text);
+        _rig.Tap(HubRoad.FindNamed(last.Transform, "btnBack")!.SceneObject);
+        _rig.StepUntil(() => !SUnitDetail._this.Alive() && !Loading.IsActive(), "the hub after the detail");
+        Assert.DoesNotContain(_rig.Scope.Log.Lines, l => l.Text.Contains("Has Same SubScene", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_dropped_dismissal_answer_is_resent_and_refunds_once_and_a_foreign_serial_in_the_warehouse_is_refused()
     {
         SUnitManage s = OpenHub();
@@ -233,7 +297,7 @@ public sealed class UnitCareTests : IDisposable
         (int iFameAfter, int iFpAfter) = (SharedData.stProperty.iFame, SharedData.stProperty.iFp);
         Assert.Equal(1, iQuestions);
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.UnitBreak));
-        Assert.Equal((iFame + LoginBonusFame + 100, iFp + 50), (iFameAfter, iFpAfter));
+        Assert.Equal((iFame + 100, iFp + 50), (iFameAfter, iFpAfter));
         d.OnClickBack();
         _rig.StepUntil(() => !d.Alive() && s._eState == E_UNITMANAGE_SCENE_STATE.NONE, "the hub back from the dismissal");
         Settle(30);

@@ -12,7 +12,7 @@ internal static class MissionContent
           "player": { "name": "Tester", "level": 20, "baseId": 1001, "fuel": 60, "fuelMax": 100,
                       "paidCurrency": 3000, "freeCurrency": 2000, "fp": 5000, "fame": 10000, "material": 50000, "lastStoryId": 101 },
           "tutorial": { "sequence": 25, "allFlags": true },
-          "units": [ { "id": 1 }, { "id": 6 }, { "id": 11 }, { "id": 13 }, { "id": 18 }, { "id": 23 }, { "id": 2 } ],
+          "units": [ { "id": 1, "partner": 0 }, { "id": 6, "partner": 0 }, { "id": 11 }, { "id": 13 }, { "id": 18 }, { "id": 23 }, { "id": 2 } ],
           "parts": [ { "id": 100000001 }, { "id": 100000002 }, { "id": 200000001 }, { "id": 200000002 }, { "id": 300000001 }, { "id": 300000002 },
                      { "id": 200000009 }, { "id": 400000001 }, { "id": 300000009 } ],
           "parties": [

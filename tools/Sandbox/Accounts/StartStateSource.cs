@@ -1,4 +1,5 @@
 using GameProtocol;
+using Sandbox.Handlers;
 
 namespace Sandbox.Accounts;
 
@@ -255,8 +256,8 @@ internal sealed class StartUnitSource
 
     public int Friendship { get; set; }
 
-    /// <summary>1 for the player's partner.</summary>
-    public int Partner { get; set; }
+    /// <summary>1 for the player's partner, 0 for a partner candidate (after the ring), -1 (the default) for neither.</summary>
+    public int Partner { get; set; } = PartnerHandlers.NotCandidate;
 
     /// <summary>The owned perks in list order (positions 1 to N).</summary>
     public List<int> Perks { get; set; } = [];

@@ -45,7 +45,10 @@ internal static class HomeHandlers
     private static StartGameRes StartGame(Ctx ctx, StartGameReq req)
     {
         // The game start is the login other players see in their friend lists.
-        ctx.Edit().LastLogin = ctx.Now;
+        var edit = ctx.Edit();
+        edit.LastLogin = ctx.Now;
+        // Every screen shows the units as the clock has trained them, not only the training screen.
+        TrainingHandlers.Settle(ctx, edit);
         var account = ctx.Account;
         return new StartGameRes
         {

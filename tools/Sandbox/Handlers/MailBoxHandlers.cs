@@ -117,7 +117,7 @@ internal static class MailBoxHandlers
                 reward.ObjectSn = stack.InventorySn;
                 break;
             case Unit:
-                var unit = new UnitData { UnitSn = a.NewSerial(), UnitId = mail.ObjectId, Level = 1 };
+                var unit = new UnitData { UnitSn = a.NewSerial(), UnitId = mail.ObjectId, Level = 1, PartnerFlag = PartnerHandlers.NotCandidate };
                 UnitExpCurve.Fill(unit, ctx.Services.Content.Missions.Rules.UnitLevelExp);
                 a.Units.Add(unit);
                 if (ctx.Services.Content.UnitLibraryIds.TryGetValue(unit.UnitId, out int library) && library >= 0)

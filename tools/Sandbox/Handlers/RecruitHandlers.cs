@@ -138,7 +138,7 @@ internal static class RecruitHandlers
                 editState.SsrCount++;
             }
 
-            var unit = new UnitData { UnitSn = edit.NewSerial(), UnitId = pick.UnitId, Level = 1, KeepFlag = keep };
+            var unit = new UnitData { UnitSn = edit.NewSerial(), UnitId = pick.UnitId, Level = 1, KeepFlag = keep, PartnerFlag = PartnerHandlers.NotCandidate };
             UnitExpCurve.Fill(unit, ctx.Services.Content.Missions.Rules.UnitLevelExp);
             edit.Units.Add(unit);
             if (ctx.Services.Content.UnitLibraryIds.TryGetValue(unit.UnitId, out int library) && library >= 0)

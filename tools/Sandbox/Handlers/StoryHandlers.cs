@@ -48,16 +48,17 @@ internal static class StoryHandlers
         return new ChangeAdjutantRes();
     }
 
-    /// <summary>The longest player name in UTF-16 units, as the name entry counts them.</summary>
+    /// <summary>The longest player name in characters as a reader counts them (an emoji is one), as the name entry counts them.</summary>
     public const int PlayerNameMax = 10;
 
     // The client checks the length itself, so a name out of bounds is its fault; a listed word is the player's choice.
     private static ChangePlayerNameRes ChangePlayerName(Ctx ctx, ChangePlayerNameReq req)
     {
         string name = req.Name ?? "";
-        if (name.Length is 0 or > PlayerNameMax || name.Any(char.IsControl))
+        int characters = new System.Globalization.StringInfo(name).LengthInTextElements;
+        if (name.Trim().Length == 0 || characters > PlayerNameMax || name.Any(char.IsControl))
         {
-            ctx.Violation(nameof(req.Name), $"{name.Length} characters or a control character");
+            ctx.Violation(nameof(req.Name), $"{characters} characters, only spaces or a control character");
             return ctx.Fail<ChangePlayerNameRes>(Result.Error.ServerApiParameterError);
         }
         if (ctx.Services.Content.Missions.Rules.BadWords.Any(w => w.Length > 0 && name.Contains(w, StringComparison.OrdinalIgnoreCase)))
@@ -115,7 +116,7 @@ internal static class StoryHandlers
             return new PersonalityRes { Unit = given, UnitSn = given.UnitSn };
         }
         Account e = ctx.Edit();
-        var unit = new UnitData { UnitSn = e.NewSerial(), UnitId = Account.StarterUnitId(req.Personality), Level = 1 };
+        var unit = new UnitData { UnitSn = e.NewSerial(), UnitId = Account.StarterUnitId(req.Personality), Level = 1, PartnerFlag = PartnerHandlers.NotCandidate };
         UnitExpCurve.Fill(unit, ctx.Services.Content.Missions.Rules.UnitLevelExp);
         e.Units.Add(unit);
         e.StarterUnitSn = unit.UnitSn;

@@ -29,7 +29,7 @@ internal static class TrainingHandlers
     }
 
     /// <summary>Brings every training unit's experience up to now and forgets the slots whose unit is gone.</summary>
-    private static List<TrainingSlotState> Settle(Ctx ctx, Account edit)
+    internal static List<TrainingSlotState> Settle(Ctx ctx, Account edit)
     {
         var slots = edit.EditTraining();
         var rules = ctx.Services.Content.Missions.Rules;

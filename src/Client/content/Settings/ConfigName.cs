@@ -77,8 +77,7 @@ public class ConfigName : Component, IConfigNameSink
     public void OnClickEdit()
     {
         SoundOutputManager.PlaySE(SoundOutputManager.E_SOUND.se_tap_fix, false);
-        string str = _ipfName?.Text ?? "";
-        if (PopupInputName.IsValidName(str))
+        if (PopupInputName.CleanName(_ipfName?.Text) is { } str)
         {
             _strSent = str;
             Loading.ShowSpin();
@@ -104,6 +103,8 @@ public class ConfigName : Component, IConfigNameSink
     public void ResChangePlayerName(ChangePlayerNameRes res)
     {
         SharedData.stPlayer.strName = _strSent;
+        if (_ipfName != null)
+            _ipfName.Text = _strSent;
         string strFormat = TextManager.Get(TEXT_RENAMED, TextManager.E_TYPE.TEXT).strText;
         AppUI.Toast(RenamedText(strFormat, _strSent, App.language?.Get() ?? Language.E_LANGUAGE.JPN), 3f);
         if (Client.features.home.BoxName._this.Alive())

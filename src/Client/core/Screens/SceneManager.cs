@@ -197,7 +197,9 @@ public partial class SceneManager
     {
         if (_listSubScene.Count == 0)
             return _baseScene;
-        if (goParent.Alive() && HasChild(goParent!, ObjectName(strName)))
+        // The whole name is compared: a screen replacing itself ("UnitDetail/SUnitDetail" over its own object
+        // "SUnitDetail") must go through, or the caller's spinner waits for a screen that never comes.
+        if (goParent.Alive() && HasChild(goParent!, strName))
         {
             Debug.LogError("Has Same SubScene " + strName);
             return _baseScene;

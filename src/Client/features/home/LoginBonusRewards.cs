@@ -1,8 +1,10 @@
 using System.Globalization;
 using Client.core.UI;
+using Client.data;
 using Client.data.Masters;
 using Client.data.Text;
 using Defines;
+using GameProtocol;
 
 namespace Client.features.home;
 
@@ -65,6 +67,50 @@ public static class LoginBonusRewards
         if (row == null)
             return ("", "");
         return (row.GetName(), iClass == 4 ? row.strIconId : row.strIconId + "_" + Num(iObjectParam));
+    }
+
+    /// <summary>
+    /// The server has already granted what the answer lists (today's rewards, and the consecutive present when it
+    /// comes): the player's figures take it now, so the top bar shows it without waiting for the next start.
+    /// </summary>
+    public static void Grant(GetLoginBonusRes res)
+    {
+        ArgumentNullException.ThrowIfNull(res);
+        foreach (LoginRewardData r in res.TodayRewards ?? [])
+            Grant(r);
+        if (res.ConsecutiveLoginData is { } relay)
+            Grant(relay);
+    }
+
+    private static void Grant(LoginRewardData? r)
+    {
+        if (r is null || r.ObjectCount <= 0)
+            return;
+        STPropertyData p = SharedData.stProperty;
+        switch ((E_OBJECT_KIND)r.ObjectKind)
+        {
+            case E_OBJECT_KIND.LUMENORE:
+                p.iLumenoreFree += r.ObjectCount;
+                break;
+            case E_OBJECT_KIND.FAME:
+                p.iFame += r.ObjectCount;
+                break;
+            case E_OBJECT_KIND.MATERIAL:
+                p.iMaterial += r.ObjectCount;
+                break;
+            case E_OBJECT_KIND.FP:
+                p.iFp += r.ObjectCount;
+                break;
+            case E_OBJECT_KIND.GATYA_TICKET:
+                p.iGachaTicket += r.ObjectCount;
+                break;
+            case E_OBJECT_KIND.SSR_GATYA_TICKET:
+                p.iSSRGachaTicket += r.ObjectCount;
+                break;
+            case E_OBJECT_KIND.ITEM when SharedData.stInventoryList.GetByItemId(r.ObjectId) is { } stack:
+                stack.iItemCount += r.ObjectCount;
+                break;
+        }
     }
 
     private static string Num(int i) => i.ToString(CultureInfo.InvariantCulture);

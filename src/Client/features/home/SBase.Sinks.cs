@@ -110,6 +110,8 @@ public partial class SBase
             ReturnStart(LOGIN_BONUS, null);
             return;
         }
+        LoginBonusRewards.Grant(res);
+        BaseTopbar._this.OrNull()?.SetProperty();
         App.sceneManager.AddSubScene(SceneObject, LOGIN_BONUS_TEMPLATE, true, false, [res]);
         Client.core.IniManager.Instance.SetString(KEY_LOGINBONUS, res.CurrentDate.Ticks.ToString(CultureInfo.InvariantCulture));
     }

@@ -52,13 +52,24 @@ public class PopupInputName : NUIPopupScene, Client.net.Sinks.IPopupInputNameSin
             AppUI.SetText(t, TextManager.Get(id, TextManager.E_TYPE.TEXT));
     }
 
-    /// <summary>1 to 10 UTF-16 code units.</summary>
-    public static bool IsValidName(string? str) => str is { Length: >= 1 and <= NAME_MAX };
+    /// <summary>
+    /// The name as it is sent: spaces at either end dropped; null when nothing is left, when it is longer than 10
+    /// characters as a reader counts them (an emoji or an accented letter is one), or when it holds a control
+    /// character. Letters, digits, symbols, emoji and inner spaces are allowed.
+    /// </summary>
+    public static string? CleanName(string? str)
+    {
+        string strName = (str ?? "").Trim();
+        if (strName.Length == 0 || strName.Any(char.IsControl))
+            return null;
+        return new System.Globalization.StringInfo(strName).LengthInTextElements <= NAME_MAX ? strName : null;
+    }
+
+    public static bool IsValidName(string? str) => CleanName(str) is not null;
 
     public void OnClickYes()
     {
-        string str = _inputField?.Text ?? "";
-        if (IsValidName(str))
+        if (CleanName(_inputField?.Text) is { } str)
         {
             _strSent = str;
             Loading.ShowSpin();

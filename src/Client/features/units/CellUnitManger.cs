@@ -21,7 +21,7 @@ public class CellUnitManger : Component
 {
     public const string DETAIL = "UnitDetail/SUnitDetail";
     public const float DETAIL_DELAY = 0.6f;
-    public const int TEXT_LEVEL = 11, TEXT_IN_PARTY = 3503;
+    public const int TEXT_LEVEL = 11, TEXT_IN_PARTY = 3503, TEXT_TRAINING = 2532;
 
     public static readonly string[] LOCK_SPRITES = ["img/organize/locked", "img/organize/unlocked", "img/unitmanage/Friendship/heartx2_color"];
     public static readonly string[] BACK_SPRITES = ["img/organize/cell_unit 1", "img/organize/cell_unit_select"];
@@ -204,7 +204,13 @@ public class CellUnitManger : Component
             img.Color = bChecked ? SelectColor : NormalColor;
     }
 
-    public void SetEquipType() => _textEquip.Text = _stData is { bUsed: true } ? TextManager.Get(TEXT_IN_PARTY, TextManager.E_TYPE.TEXT).strText : "";
+    // A unit in training is in the used set too, but in no party: it says so, as the organize picker's cells do.
+    public void SetEquipType() => _textEquip.Text = _stData switch
+    {
+        { bUsed: true, stUnit.bTraining: true } => TextManager.Get(TEXT_TRAINING, TextManager.E_TYPE.TEXT).strText,
+        { bUsed: true } => TextManager.Get(TEXT_IN_PARTY, TextManager.E_TYPE.TEXT).strText,
+        _ => "",
+    };
 
     /// <summary>The long press: the hub slides out and the detail opens under it (or the open panel) 0.6 s later.</summary>
     public bool OnClickDetail()

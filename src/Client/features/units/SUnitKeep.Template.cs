@@ -31,7 +31,8 @@ public partial class SUnitKeep
     {
         SceneObject box = UiBuild.Node(ctx, root, "information", -229, -18, 300, 220);
         UiBuild.Image(ctx, box, UiBuild.PanelColor);
-        UiText a = UiBuild.Label(ctx, box, "Text1", 0, 60, 280, 44, 22, TextAnchor.MiddleCenter, color);
+        // Two lines of room: "Take out of the warehouse" wraps.
+        UiText a = UiBuild.Label(ctx, box, "Text1", 0, 56, 280, 60, 22, TextAnchor.MiddleCenter, color);
         UiText b = UiBuild.Label(ctx, box, "Text2", 0, 0, 280, 40, 20, TextAnchor.MiddleCenter, color);
         UiText c = UiBuild.Label(ctx, box, "Text3", 0, -56, 280, 40, 20, TextAnchor.MiddleCenter, color);
         return (box, a, b, c);

@@ -123,6 +123,7 @@ public partial class SUnitKeep : UnitHubPanel, IUnitKeepPanel, ISUnitKeepSink
         {
             hub._stLastCellData = null;
             hub.RedrawListColor(true);
+            hub.DrawCount();
         }
         _listKeep.Clear();
         _btnKeep.Interactable = false;

@@ -187,6 +187,10 @@ public partial class SUnitManage
         {
             case "aikata_Popup" or "SUnitPromotion" or "SLevelRaise":
                 break;
+            case PopupFriendShipUp.NAME:
+                // The affection notice closes over the item-use screen, which stays open: sliding the hub in here
+                // would draw it under that screen's list.
+                return;
             case "PopupSortUnit":
                 // A cancelled dialog changes nothing at all.
                 if (aParam is not { Length: > 0 } || aParam[0] is not STSortUnit st)
@@ -268,6 +272,8 @@ public partial class SUnitManage
                 RedrawList(Sort);
                 break;
             case "SUnitUseItem":
+                // The item screen slid the back header out on its way in.
+                _backFrame.TweenIn();
                 _goButtonFrame.SetActive(true);
                 SetLocalX(_goFire, -150);
                 Tween.MoveTo(_goFire, new TweenArgs { X = -20, Time = 0.3f, IsLocal = true, EaseType = Ease.Linear });

@@ -29,6 +29,7 @@ public partial class SUnitManage
         list.Clear();
         IUnitDestructionPanel? destruction = DestructionPanel;
         long lSelected = 0;
+        EfficientAdapter.STData? kept = null;
         if (_stLastCellData is { } last)
         {
             lSelected = last.stUnit.lUnitSn;
@@ -40,24 +41,26 @@ public partial class SUnitManage
             var e = new EfficientAdapter.STData { stUnit = u, bUsed = IsUsed(u) };
             if (lSelected != 0 && u.lUnitSn == lSelected)
             {
-                _stLastCellData = e;
+                _stLastCellData = kept = e;
                 e.bChecked = !(destruction is { _bActiveDestruction: true });
             }
             list.Add(e);
         }
         if (IsPanelState)
             list.RemoveAll(e => _dicAllUsedUnits.ContainsKey(e.stUnit.lUnitSn));
+        float fScroll = _listView._rtContent.AnchoredPosition.y;
         SetList(_eState, false);
+        // A redraw after a sub-screen keeps the player's place: the list where it was, the unit they left.
+        if (kept is not null && fScroll > 0)
+            _listView.ScrollToVertical(fScroll);
         _sortBar.DrawTitle(stSortUnit.iBasic, E_PARTS_TYPE.WEAPON);
-        _textListnum.Text = _eKeep == E_UNIT_KEEP.KEEP
-            ? Format(Text(TEXT_COUNT_KEEP), SharedData.tableMyUnitKeep.GetCount(), SharedData.stPlayer.iKeepUnitSlot)
-            : Format(Text(TEXT_COUNT), SharedData.tableMyUnit.GetCount(), SharedData.stPlayer.iUnitSlot);
+        DrawCount();
         if (_stLastCellData is { } sel && _Cardframe.Alive())
             _Cardframe!.SetCard(sel.stUnit, sel.stUnit.eRarity, false, true, 0.2f);
-        StartRoutine(CoClickKeep());
+        StartRoutine(CoClickKeep(kept));
     }
 
-    private IEnumerator CoClickKeep()
+    private IEnumerator CoClickKeep(EfficientAdapter.STData? kept)
     {
         if (IsPanelState)
             yield break;
@@ -66,10 +69,35 @@ public partial class SUnitManage
             Transform? c0;
             while ((c0 = _listView._rtContent.Find("c0")) is null)
                 yield return null;
-            OnClickCell((UiRect)c0);
+            int iKept = kept is null ? -1 : _adapter._listAData.IndexOf(kept);
+            CellUnitManger? cell = null;
+            if (iKept >= 0)
+            {
+                if (ShownCell(kept!) is null)
+                    ScrollToRow(iKept / Math.Max(1, _listView._iCellCount));
+                // The grid hands its cells their entries over the next frames.
+                for (int i = 0; i < 30 && (cell = ShownCell(kept!)) is null; i++)
+                    yield return null;
+            }
+            OnClickCell(cell is not null ? (UiRect)cell.Transform : (UiRect)c0);
         }
         if (_eKeep == E_UNIT_KEEP.KEEP)
             SetBottomButtons(false);
+    }
+
+    /// <summary>The header's count of the shown list against its room.</summary>
+    public void DrawCount() =>
+        _textListnum.Text = _eKeep == E_UNIT_KEEP.KEEP
+            ? Format(Text(TEXT_COUNT_KEEP), SharedData.tableMyUnitKeep.GetCount(), SharedData.stPlayer.iKeepUnitSlot)
+            : Format(Text(TEXT_COUNT), SharedData.tableMyUnit.GetCount(), SharedData.stPlayer.iUnitSlot);
+
+    private CellUnitManger? ShownCell(EfficientAdapter.STData e) =>
+        _adapter._listCell.Find(c => c.Alive() && c.SceneObject.ActiveSelf && c._stData == e);
+
+    private void ScrollToRow(int iRow)
+    {
+        float fTarget = EfficientAdapter.CELL_PITCH * Math.Max(0, iRow - 1);
+        _listView.ScrollToVertical(fTarget - _listView._rtContent.AnchoredPosition.y);
     }
 
     public void SetList(E_UNITMANAGE_SCENE_STATE eState, bool bMarkUsed)

@@ -5,14 +5,24 @@ namespace Client.Tests.features.story;
 public class PopupInputNameTests
 {
     [Theory]
-    [InlineData("", false)]
-    [InlineData("a", true)]
-    [InlineData("abcdefghij", true)]
-    [InlineData("abcdefghijk", false)]
-    [InlineData("\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600", true)]          // 10 UTF-16 units
-    [InlineData("\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600x", false)]        // 11 units in 6 characters
-    public void A_name_is_taken_with_1_to_10_utf16_units(string strName, bool bTaken)
+    [InlineData("", null)]
+    [InlineData("   ", null)]
+    [InlineData("\u3000 \t", null)]
+    [InlineData("a", "a")]
+    [InlineData("  Ace  ", "Ace")]
+    [InlineData("Big Tank", "Big Tank")]
+    [InlineData("abcdefghij", "abcdefghij")]
+    [InlineData(" abcdefghij ", "abcdefghij")]
+    [InlineData("abcdefghijk", null)]
+    [InlineData("a\u0007b", null)]
+    [InlineData("\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600x", "\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600x")]
+    [InlineData("\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600",
+        "\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600")]
+    [InlineData("\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600", null)]
+    [InlineData("e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301", "e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301e\u0301")]
+    public void A_name_is_trimmed_and_taken_with_1_to_10_characters_as_a_reader_counts_them(string strName, string? strSent)
     {
-        Assert.Equal(bTaken, PopupInputName.IsValidName(strName));
+        Assert.Equal(strSent, PopupInputName.CleanName(strName));
+        Assert.Equal(strSent is not null, PopupInputName.IsValidName(strName));
     }
 }
