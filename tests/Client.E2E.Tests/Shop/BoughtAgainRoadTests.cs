@@ -20,16 +20,16 @@ public sealed class BoughtAgainRoadTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private SShop OpenShop()
+    private SShop OpenShop(int iBanner = 1)
     {
         _rig.ToHomeWithParties();
         App.sceneManager.ChangeScene(WheelMenu.Screens[31], false, []);
         _rig.StepUntil(() => SShop._this.Alive() && SShop._this!._listTop._listShuttle.Count > 0 && !Loading.IsActive(), "the shop with its banners");
         _rig.Frames(40);
         SShop s = SShop._this!;
-        CellShopTop top = s._listTop._listShuttle.Select(sh => sh.rtShuttle.GetComponent<CellShopTop>()!).Single(c => c._stShopTop?.iBannerId == 1);
+        CellShopTop top = s._listTop._listShuttle.Select(sh => sh.rtShuttle.GetComponent<CellShopTop>()!).Single(c => c._stShopTop?.iBannerId == iBanner);
         _rig.Tap(top._btn.SceneObject);
-        _rig.StepUntil(() => s._list._listShuttle.Count > 0, "the item tab");
+        _rig.StepUntil(() => s._list._listShuttle.Count > 0, "the tab of banner " + iBanner);
         _rig.Frames(30);
         return s;
     }
@@ -69,6 +69,44 @@ public sealed class BoughtAgainRoadTests : IDisposable
         Assert.Equal(1004, s._adapter._listData[^1].iId);
         Buy(s, 1002);
         Assert.Equal(3, _rig.Sandbox.HandledCount(ProtocolID.ShopItemBuy));
+        Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
+    }
+
+    /// <summary>Touches the row; the shop refuses it with the board's words, or asks the purchase question.</summary>
+    private string? Refusal(SShop s, int iId)
+    {
+        _rig.Tap(Cell(s, iId)._btn.SceneObject);
+        _rig.StepUntil(() => PopupShop._this.Alive() || PopupBoard._this.Alive(), "the answer to " + iId);
+        _rig.Frames(15);
+        if (PopupShop._this.Alive())
+        {
+            _rig.Tap(PopupShop._this!._btnNo.SceneObject);
+            _rig.StepUntil(() => !PopupShop._this.Alive(), "the question closed");
+            return null;
+        }
+        string strSaid = PopupBoard._this!._text.Text;
+        _rig.Tap(PopupBoard._this._btnYes.SceneObject.ActiveSelf ? PopupBoard._this._btnYes.SceneObject : PopupBoard._this._btnConfirm.SceneObject);
+        _rig.StepUntil(() => !PopupBoard._this.Alive(), "the words closed");
+        return strSaid;
+    }
+
+    [Fact]
+    public void The_crew_drill_buff_and_the_rally_package_hold_different_buffs_and_each_runs_on_its_own_after_a_restart()
+    {
+        _rig = new ClientRig("veteran");
+        // Banner 3: the event buffs. 1301 the Crew Drill buff, 1302 the Rally package.
+        SShop s = OpenShop(3);
+        Buy(s, 1301);
+        Assert.Null(Refusal(s, 1302));
+        Buy(s, 1302);
+
+        _rig.Stop();
+        s = OpenShop(3);
+
+        string strRuns = Client.data.Text.TextManager.Get(SShop.TEXT_BUFF_ACTIVE, Client.data.Text.TextManager.E_TYPE.TEXT).strText;
+        Assert.Equal(strRuns, Refusal(s, 1301));
+        Assert.Equal(strRuns, Refusal(s, 1302));
+        Assert.Equal(2, _rig.Sandbox.HandledCount(ProtocolID.ShopItemBuy));
         Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
     }
 
