@@ -310,6 +310,27 @@ public sealed class PartsManageRoadTests : IDisposable
     }
 
     [Fact]
+    public void After_a_set_upgrade_tapped_through_the_upgraded_set_stays_selected()
+    {
+        SPartsManage s = Open();
+        CellPartsManage cell = Cell(s, r => r.stParts.iId == SET_ID, "the set");
+        long lSn = cell._stData!.lPartsSn;
+        TapCell(s, cell);
+        _rig.Frames(10);
+
+        _rig.Tap(s._goLeft.Transform.Find("btnSetUpgrade")!.SceneObject);
+        _rig.StepUntil(() => PopupSetUpgrade._this is not null, "the set upgrade dialog");
+        _rig.Frames(10);
+        _rig.Tap(PopupSetUpgrade._this!._btnYes.SceneObject);
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsUpgrade) == 1 && PopupSetUpgrade._this is null && !Loading.IsActive(), "the upgrade");
+        _rig.Frames(20);
+
+        Assert.Equal(lSn, s._stLastCellData?.lPartsSn);
+        Assert.Equal(SET_ID + 1, s._stLastCellData!.stParts.iId);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
     public void A_scrap_reply_lost_after_the_commit_is_answered_again_and_credits_once()
     {
         SPartsManage s = Open();

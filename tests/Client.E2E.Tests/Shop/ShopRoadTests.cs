@@ -179,7 +179,7 @@ public sealed class ShopRoadTests : IDisposable
     }
 
     [Theory]
-    [InlineData(13, "Event points")]
+    [InlineData(13, "Event exchange")]
     [InlineData(1, "Lumenore")]
     public void A_notice_opening_shows_its_tab_at_once(int iTab, string strTitle)
     {

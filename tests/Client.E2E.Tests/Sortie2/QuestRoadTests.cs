@@ -123,4 +123,37 @@ public sealed class QuestRoadTests : IDisposable
         Assert.All(q._listAchieveComplete, r => Assert.Equal(AchievementState.Received, r.eAchievementState));
         Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
     }
+
+    [Fact]
+    public void A_quest_with_two_rewards_pays_both_and_a_level_achievement_counts_the_players_level()
+    {
+        _rig.ToHome();
+        OpenQuestScreen();
+        SQuest q = SQuest._this!;
+        // "Steady Work": three clears, the veteran has them; its row lists the continue kit and two fuel tanks.
+        QuestByteData.Param steady = q._listQuest.Single(r => r.iQuestId == 1002);
+        Assert.Equal(QuestState.Completed, steady.eQuestState);
+        List<(int Id, int Count)> listed = [.. steady.listReward.Select(r => (r.ObjectId, r.ObjectCount))];
+        Assert.Equal(2, listed.Count);
+        Dictionary<int, long> before = listed.ToDictionary(r => r.Id, r => ItemCount(r.Id));
+        var cells = new List<CellQuest>();
+        Scene.FindComponents(cells);
+
+        _rig.Tap(cells.First(c => c.SceneObject.ActiveInHierarchy && c._stQuest == steady)._btnCell!.SceneObject);
+        _rig.StepUntilAnswered("QuestReward 0");
+        _rig.StepUntil(() => _rig.H.Find("PopupQuestReward") is not null || _rig.H.Find("PopupQuestReward2") is not null, "the reward dialog");
+        Settle(20);
+
+        Assert.All(listed, r => Assert.True(before[r.Id] + r.Count == ItemCount(r.Id), $"item {r.Id}: {before[r.Id]} + {r.Count} listed, {ItemCount(r.Id)} held"));
+
+        // "Seasoned": player level 10; the veteran commander is at level 20, so it is done, not 1/10.
+        SceneObject popup = (_rig.H.Find("PopupQuestReward") ?? _rig.H.Find("PopupQuestReward2"))!;
+        _rig.Tap(popup.GetComponentInChildren<QuestPopupBase>()!._btnYes!.SceneObject);
+        Settle(20);
+        ShowTab(0, "AchievementList 0");
+        CellAchieve seasoned = ShownAchievements().Single(c => c._stAchieve!.iAchievementId == 103);
+        Assert.Equal(AchievementState.Completed, seasoned._stAchieve!.eAchievementState);
+        Assert.Equal(10, seasoned._stAchieve.iRequireCount);
+        Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
+    }
 }

@@ -15,20 +15,22 @@ internal static class QuestHandlers
         Clears,
         Episodes,
         Logins,
+        PlayerLevel,
     }
 
-    private sealed record Goal(int Id, Source Source, int Target, int ItemId, int Count);
+    /// <summary>A goal and every item stack its row lists as the reward, (item id, count) in the row's order.</summary>
+    private sealed record Goal(int Id, Source Source, int Target, params (int ItemId, int Count)[] Rewards);
 
     private static readonly Goal[] Quests =
     [
-        new(1001, Source.Clears, 1, 1, 1), new(1002, Source.Clears, 3, 2, 1), new(1003, Source.Clears, 10, 1, 2),
-        new(1004, Source.Clears, 5, 2, 1), new(1005, Source.Logins, 30, 1, 3), new(2001, Source.Clears, 20, 2, 3),
+        new(1001, Source.Clears, 1, (1, 1)), new(1002, Source.Clears, 3, (2, 1), (1, 2)), new(1003, Source.Clears, 10, (1, 2)),
+        new(1004, Source.Clears, 5, (2, 1)), new(1005, Source.Logins, 30, (1, 3)), new(2001, Source.Clears, 20, (2, 3)),
     ];
 
     private static readonly Goal[] Achievements =
     [
-        new(101, Source.Episodes, 1, 1, 1), new(102, Source.Episodes, 5, 2, 1), new(103, Source.Logins, 10, 1, 2),
-        new(104, Source.Clears, 3, 2, 2), new(105, Source.Episodes, 2, 1, 3),
+        new(101, Source.Episodes, 1, (1, 1)), new(102, Source.Episodes, 5, (2, 1)), new(103, Source.PlayerLevel, 10, (1, 2)),
+        new(104, Source.Clears, 3, (2, 2)), new(105, Source.Episodes, 2, (1, 3)),
     ];
 
     private const int TitleOf105 = 1;
@@ -54,6 +56,7 @@ internal static class QuestHandlers
     {
         Source.Clears => a.Clears.Values.Sum(c => c.Cleared.Count(b => b)),
         Source.Episodes => a.Clears.Values.Count(c => c.Cleared.Any(b => b)),
+        Source.PlayerLevel => a.Player.Level,
         _ => a.LoginDays,
     });
 
@@ -99,10 +102,9 @@ internal static class QuestHandlers
 
         var edit = ctx.Edit();
         edit.ClaimedQuests.Add(goal.Id);
-        var reward = Grant(edit, goal);
         return new QuestRewardRes
         {
-            QuestRewards = [reward],
+            QuestRewards = Grant(edit, goal),
             Quest = new QuestData { QuestId = goal.Id, RequireCount = Progress(edit, goal), QuestState = QuestState.Received, Date = EndOf(ctx, goal) },
         };
     }
@@ -122,29 +124,35 @@ internal static class QuestHandlers
 
         var edit = ctx.Edit();
         edit.ClaimedAchievements.Add(goal.Id);
-        var reward = Grant(edit, goal);
+        var rewards = Grant(edit, goal);
         // The title is owned from now on: the next title list must name it too.
         if (goal.Id == 105 && !edit.Titles.Contains(TitleOf105))
             edit.Titles.Add(TitleOf105);
         return new AchievementRewardRes
         {
-            AchievementRewards = [reward],
+            AchievementRewards = rewards,
             Achievement = new AchievementData { AchievementId = goal.Id, RequireCount = Progress(edit, goal), AchievementState = AchievementState.Received, Date = DateTime.MaxValue.Date },
             TitleId = goal.Id == 105 ? TitleOf105 : -1,
         };
     }
 
-    /// <summary>The goal's item joins its stack, or a new one; the answer names the stack.</summary>
-    private static RewardObjectData Grant(Account a, Goal g)
+    /// <summary>Each of the goal's items joins its stack, or a new one; the answer names each stack.</summary>
+    private static List<RewardObjectData> Grant(Account a, Goal g)
     {
-        var stack = a.Inventory.FirstOrDefault(i => i.ItemId == g.ItemId);
-        if (stack is null)
+        var list = new List<RewardObjectData>();
+        foreach ((int iItemId, int iCount) in g.Rewards)
         {
-            stack = new InventoryData { InventorySn = a.NewSerial(), ItemId = g.ItemId };
-            a.Inventory.Add(stack);
+            var stack = a.Inventory.FirstOrDefault(i => i.ItemId == iItemId);
+            if (stack is null)
+            {
+                stack = new InventoryData { InventorySn = a.NewSerial(), ItemId = iItemId };
+                a.Inventory.Add(stack);
+            }
+
+            stack.ItemCount += iCount;
+            list.Add(new RewardObjectData { ObjectSn = stack.InventorySn, ObjectKind = 5, ObjectId = iItemId, ObjectCount = iCount });
         }
 
-        stack.ItemCount += g.Count;
-        return new RewardObjectData { ObjectSn = stack.InventorySn, ObjectKind = 5, ObjectId = g.ItemId, ObjectCount = g.Count };
+        return list;
     }
 }

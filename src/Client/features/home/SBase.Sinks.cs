@@ -98,7 +98,8 @@ public partial class SBase
             if (ShopManager.Get(d.ShopId.ToString(CultureInfo.InvariantCulture)) is not { } row)
                 continue;
             row.iPlayerBuyCnt = d.PlayerBuyCnt;
-            row.IsSoldOut = d.PlayerBuyCnt >= row.iBuyCnt;
+            // A row without a limit (0) stays on sale however often it was bought.
+            row.IsSoldOut = row.iBuyCnt >= 1 && d.PlayerBuyCnt >= row.iBuyCnt;
         }
     }
 

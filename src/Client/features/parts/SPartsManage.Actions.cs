@@ -34,6 +34,9 @@ public partial class SPartsManage
             return;
         ClearSimpleTexts();
         CurrentRows.Clear();
+        // The set upgrade dialog calls this after an upgrade: its part stays selected. It closes in the same frame, so
+        // the serial is taken now, before the list's wait looks for the row.
+        long lKeepSn = PopupSetUpgrade._this is not null && _stLastCellData is { } kept ? kept.lPartsSn : 0;
         _stLastCellData = null;
         if (_eState == E_PARTSMANAGE_SCENE_STATE.KEEP)
             KeepPanel?.RenewCount();
@@ -52,11 +55,11 @@ public partial class SPartsManage
         RedrawList(_eParts);
         if (_bIsRadarChartOn && _RadarChart.Alive())
             _RadarChart!.InitRadar(E_RADAR_CATEGORY.PARTS_MANAGER, null, null);
-        StartRoutine(CoWaitList());
+        StartRoutine(CoWaitList(lKeepSn));
     }
 
-    /// <summary>Once the grid holds a cell, the plain list selects its first row.</summary>
-    public IEnumerator CoWaitList()
+    /// <summary>Once the grid holds a cell, the plain list selects its first row, or the row of the serial given.</summary>
+    public IEnumerator CoWaitList(long lSelectSn = 0)
     {
         for (int i = 0; i < 300 && _listView._rtContent.ChildCount == 0; i++)
         {
@@ -68,7 +71,9 @@ public partial class SPartsManage
             yield break;
         bool bFirst = _eState == E_PARTSMANAGE_SCENE_STATE.NONE
             || (_eState == E_PARTSMANAGE_SCENE_STATE.DESTRUCTION && DestructionPanel is { _bDestroyScene: true });
-        if (bFirst && _listView._rtContent.Find("c0") is UiRect c0)
+        if (bFirst && lSelectSn != 0 && _adapter._listCell.FirstOrDefault(c => c.Alive() && c._stData?.lPartsSn == lSelectSn) is { } kept)
+            OnClickCell((UiRect)kept.Transform);
+        else if (bFirst && _listView._rtContent.Find("c0") is UiRect c0)
             OnClickCell(c0);
         yield return null;
     }

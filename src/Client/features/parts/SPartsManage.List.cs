@@ -151,11 +151,23 @@ public partial class SPartsManage
         listParts.Clear();
         foreach (EfficientAdapter.STData row in rows)
         {
-            if (SOrganizeParts.Passes(row, eParts, st))
+            if (SOrganizeParts.Passes(row, eParts, st) && (st is not STSortTop t || row.GetTop() is not { } m || PassesSearch((int)m.GetSearchType(), t.eSearch)))
                 listParts.Add(row);
         }
         listParts.Sort(new SortParts(st.iBasic, eParts, st.bUpDown));
     }
+
+    /// <summary>
+    /// The parts screen's own search filter of the top tab, stricter than the organize picker's: all kinds chosen pass
+    /// every top; position alone passes a top of search type 1 only; any other choice drops a top that shares no
+    /// more than the position bit with it.
+    /// </summary>
+    public static bool PassesSearch(int iSearchType, int eSearch) => eSearch switch
+    {
+        (int)E_SORT_TOP_SEARCH.ALL => true,
+        (int)E_SORT_TOP_SEARCH.POSITION => (iSearchType & 7) == 1,
+        _ => (iSearchType & eSearch) != 1,
+    };
 
     /// <summary>The header over the list: the mode's caption, then the records of its table and its room.</summary>
     public static string CountText(E_PARTS_KEEP eKeep) => eKeep == E_PARTS_KEEP.ALL_KEEP

@@ -41,6 +41,8 @@ public class CPShopImageView : Component
         _sprCPImage = spr;
         float h = spr.Texture.Height + 100;
         _rtContent.SizeDelta = new Vec2(_rtContent.SizeDelta.x, h);
+        // The content starts at its top edge, so the caption and the X show at once.
+        _rtContent.AnchoredPosition = new Vec2(_rtContent.AnchoredPosition.x, -h * 0.5f);
         var go = new SceneObject("imgCPImage", ui: true);
         go.Transform.SetParent(_rtContent, false);
         go.Transform.LocalPosition = Vec3.zero;
@@ -51,5 +53,12 @@ public class CPShopImageView : Component
             text.Text = ShopTexts.Text(TEXT_CAPTION);
     }
 
-    public void OnClickExit() => Scene.Destroy(SceneObject);
+    /// <summary>Closes the view; in the shop through the shop's exit, which also lifts the cover behind the view.</summary>
+    public void OnClickExit()
+    {
+        if (SShop._this.Alive() && SceneObject.Transform.Parent == SShop._this!.Transform)
+            SShop._this.OnClickExit();
+        else
+            Scene.Destroy(SceneObject);
+    }
 }

@@ -21,6 +21,9 @@ public class EventBuffList : Component, IEventBuffListSink, IRequestFailureSink
     public const string CELL_TEMPLATE = "Prefab/Scene/SShop/CellEventBuffList";
     public const int TEXT_EMPTY = 8044;
 
+    /// <summary>The panel's x: its left edge clear of the side buttons, whose right edges end at x -427.</summary>
+    public const float LOCAL_X = -206;
+
     public static EventBuffList? _this;
 
     public NUIListViewVertical _listView = null!;
@@ -46,7 +49,8 @@ public class EventBuffList : Component, IEventBuffListSink, IRequestFailureSink
     {
         _this = this;
         var t = Transform;
-        t.LocalPosition = new Vec3(-286, -15, t.LocalPosition.z);
+        // Right of the side buttons, so the Buffs button that opened the list stays free to close it.
+        t.LocalPosition = new Vec3(LOCAL_X, -15, t.LocalPosition.z);
         ScreenSinks.Register<IEventBuffListSink>(this);
     }
 

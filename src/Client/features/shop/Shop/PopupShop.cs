@@ -177,7 +177,8 @@ public class PopupShop : NUIPopupScene
         owned = Owned(row);
         long received = (long)row.iObjectCount * _iBuyCount;
         ownedAfter = owned + received;
-        string strPcs = ShopTexts.Text(TEXT_PIECES);
+        // Currencies are amounts, not pieces: "Owned 4920", never "4920 pcs".
+        string strPcs = IsCurrency(row.eObjectKind) ? "" : ShopTexts.Text(TEXT_PIECES);
         _text22.Text = received.ToString(CultureInfo.CurrentCulture) + strPcs;
         _text32.Text = owned.ToString(CultureInfo.CurrentCulture) + strPcs + "->" + ownedAfter.ToString(CultureInfo.CurrentCulture) + strPcs;
         double price = -((double)row.fPrice * _iBuyCount);
@@ -204,6 +205,9 @@ public class PopupShop : NUIPopupScene
             _btnMinus.SceneObject.SetActive(false);
         }
     }
+
+    public static bool IsCurrency(E_OBJECT_KIND eKind) => eKind is E_OBJECT_KIND.LUMENORE or E_OBJECT_KIND.LUMENORE_PAID or E_OBJECT_KIND.FAME
+        or E_OBJECT_KIND.MATERIAL or E_OBJECT_KIND.FP or E_OBJECT_KIND.EVENT_POINT;
 
     // Whole amounts as plain digits, never in exponent form however large.
     private static string Number(double d) => d.ToString("0.##", CultureInfo.CurrentCulture);

@@ -93,7 +93,8 @@ public partial class SShop
             E_OBJECT_KIND.FP => ShopTexts.Text(TEXT_FP_NAME),
             E_OBJECT_KIND.LUMENORE_PAID => ShopTexts.Text(TEXT_LUMENORE_PAID_NAME),
             E_OBJECT_KIND.ITEM => ItemManager.instance.Get(row.iPriceItemID)?.GetName() ?? "",
-            _ => null,
+            // A refused Yes with no word reads as a lost click: every other price kind says its own name too.
+            _ => ObjectName(row.ePriceType, row.iPriceItemID),
         };
         if (strName is null)
             return null;
@@ -101,6 +102,12 @@ public partial class SShop
         if (eLanguage == Language.E_LANGUAGE.KOR)
             strFormat = KoreanParticle(strFormat, strName);
         return ShopTexts.Format(strFormat, strName);
+    }
+
+    private static string? ObjectName(E_OBJECT_KIND eKind, int iId)
+    {
+        SharedData.GetObjectName(eKind, iId, out string strName);
+        return strName.Length == 0 ? null : strName;
     }
 
     /// <summary>

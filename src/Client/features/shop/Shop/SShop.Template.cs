@@ -36,14 +36,16 @@ public partial class SShop
         CPShopImageView v = ctx.Add<CPShopImageView>(root);
         SceneObject view = UiBuild.Node(ctx, root, "Scroll", 0, -20, 580, 480);
         SceneObject content = ctx.New("Content", view, ui: true);
-        UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, new Vec2(0, 480));
+        // Pivot in the middle: the picture sits at the content's centre, and the caption and the X, which ride on the
+        // content, move up by half its height once the picture is in, into the margin over the picture.
+        UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 0.5f), new Vec2(0, -240), new Vec2(0, 480));
         UiScrollView scroll = ctx.Add<UiScrollView>(view);
         scroll.Content = UiBuild.Rect(content);
         scroll.Horizontal = false;
         ctx.Add<UiRectMask>(view);
         v._rtContent = UiBuild.Rect(content);
-        v._trText = UiBuild.Label(ctx, root, "textCaption", -40, 250, 480, 40, 20, TextAnchor.MiddleLeft, Text).Transform;
-        UiButton exit = UiBuild.Button(ctx, root, "btnExit", 260, 250, 50, 40, v, nameof(CPShopImageView.OnClickExit));
+        v._trText = UiBuild.Label(ctx, content, "textCaption", -40, -25, 480, 40, 20, TextAnchor.MiddleLeft, Text).Transform;
+        UiButton exit = UiBuild.Button(ctx, content, "btnExit", 255, -25, 50, 40, v, nameof(CPShopImageView.OnClickExit));
         UiBuild.Child<UiText>(exit.SceneObject, "Text").Text = "X";
         v._trExit = exit.Transform;
         return root;

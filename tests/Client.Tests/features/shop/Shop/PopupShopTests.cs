@@ -109,4 +109,18 @@ public sealed class PopupShopTests : IDisposable
 
         Assert.Equal(bPays, PopupShop.CanPay(new ShopByteData.Param { ePriceType = ePrice, fPrice = iPrice }, 1));
     }
+
+    [Theory]
+    [InlineData(E_OBJECT_KIND.ITEM, "0 pcs->1 pcs")]
+    [InlineData(E_OBJECT_KIND.LUMENORE, "0->1")]
+    [InlineData(E_OBJECT_KIND.FP, "0->1")]
+    public void Owned_counts_pieces_of_goods_and_plain_amounts_of_a_currency(E_OBJECT_KIND eKind, string strOwned)
+    {
+        TextManager.dicText[7] = new TextManager.Data { strText = " pcs" };
+        SharedData.stProperty = new STPropertyData();
+
+        PopupShop p = Dialog(new ShopByteData.Param { iBuyCnt = 0, eObjectKind = eKind, iObjectId = 1, iObjectCount = 1, fPrice = 10 });
+
+        Assert.Equal(strOwned, p._text32.Text);
+    }
 }

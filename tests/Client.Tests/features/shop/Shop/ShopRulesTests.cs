@@ -126,12 +126,32 @@ public sealed class ShopRulesTests : IDisposable
         Assert.Equal(strExpected, string.Format(CultureInfo.InvariantCulture, SShop.KoreanParticle(strFormat, strName), strName));
     }
 
-    [Fact]
-    public void The_shortage_message_names_the_currency_and_other_price_kinds_get_none()
+    [Theory]
+    [InlineData(E_OBJECT_KIND.LUMENORE, Language.E_LANGUAGE.JPN, "Lumenore이 부족합니다.")]
+    [InlineData(E_OBJECT_KIND.LUMENORE, Language.E_LANGUAGE.KOR, "Lumenore이 부족합니다.")]
+    [InlineData(E_OBJECT_KIND.FAME, Language.E_LANGUAGE.JPN, "Fame이 부족합니다.")]
+    [InlineData(E_OBJECT_KIND.EVENT_POINT, Language.E_LANGUAGE.JPN, "Event Points이 부족합니다.")]
+    [InlineData(E_OBJECT_KIND.MATERIAL, Language.E_LANGUAGE.JPN, "Material이 부족합니다.")]
+    [InlineData(E_OBJECT_KIND.GATYA_TICKET, Language.E_LANGUAGE.JPN, "Recruit Ticket이 부족합니다.")]
+    public void The_shortage_message_names_the_currency_of_every_price_kind(E_OBJECT_KIND ePrice, Language.E_LANGUAGE eLanguage, string strExpected)
     {
-        Assert.Equal("Lumenore이 부족합니다.", SShop.ShortMessage(new ShopByteData.Param { ePriceType = E_OBJECT_KIND.LUMENORE }, Language.E_LANGUAGE.JPN));
-        Assert.Equal("Lumenore이 부족합니다.", SShop.ShortMessage(new ShopByteData.Param { ePriceType = E_OBJECT_KIND.LUMENORE }, Language.E_LANGUAGE.KOR));
-        Assert.Null(SShop.ShortMessage(new ShopByteData.Param { ePriceType = E_OBJECT_KIND.FAME }, Language.E_LANGUAGE.KOR));
+        foreach ((int id, string text) in new[] { (22, "Fame"), (23, "Material"), (30, "Event Points"), (32, "Recruit Ticket") })
+            TextManager.dicText[id] = new TextManager.Data { strText = text };
+
+        Assert.Equal(strExpected, SShop.ShortMessage(new ShopByteData.Param { ePriceType = ePrice }, eLanguage));
+    }
+
+    [Fact]
+    public void The_shortage_message_of_goods_names_the_goods_and_a_kind_without_a_name_gets_none()
+    {
+        var goods = new MasterTableWriter(UnverifiedGoodsByteData.COLUMNS);
+        goods.Row(o => o.AddInt(1).AddByte(1));
+        SharedData.dicDatas = new() { [UnverifiedGoodsByteData.TABLE] = goods.ToArray() };
+        TextManager.dicUnGoods[1] = new TextManager.Data { strText = "Scrap Iron" };
+        UnverifiedGoodsManager.Init();
+
+        Assert.Equal("Scrap Iron이 부족합니다.", SShop.ShortMessage(new ShopByteData.Param { ePriceType = E_OBJECT_KIND.UNVERIFIED_GOODS, iPriceItemID = 1 }, Language.E_LANGUAGE.JPN));
+        Assert.Null(SShop.ShortMessage(new ShopByteData.Param { ePriceType = E_OBJECT_KIND.CASH }, Language.E_LANGUAGE.JPN));
     }
 
     [Fact]

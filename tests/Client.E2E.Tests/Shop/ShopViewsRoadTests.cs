@@ -1,0 +1,72 @@
+using Client.core;
+using Client.core.Dialogs;
+using Client.E2E.Tests.Milestone;
+using Client.E2E.Tests.Organize;
+using Client.features.home.Menu;
+using Client.features.shop.Shop;
+using Engine;
+using Engine.SceneGraph;
+
+namespace Client.E2E.Tests.Shop;
+
+/// <summary>
+/// Every view the shop opens, closed with the pointer as a person closes it: opened by its button, its close control
+/// inside the frame and reached by a tap, and the shop answering taps again afterwards.
+/// </summary>
+public sealed class ShopViewsRoadTests : IDisposable
+{
+    private readonly ClientRig _rig = new("veteran");
+
+    public void Dispose() => _rig.Dispose();
+
+    private SShop OpenShop()
+    {
+        _rig.ToHomeWithParties();
+        App.sceneManager.ChangeScene(WheelMenu.Screens[31], false, []);
+        _rig.StepUntil(() => SShop._this.Alive() && SShop._this!._listTop._listShuttle.Count > 0 && !Loading.IsActive(), "the shop with its banners");
+        _rig.Frames(40);
+        return SShop._this!;
+    }
+
+    private static string PathOf(SceneObject o)
+    {
+        string strPath = o.Name;
+        for (Transform? t = o.Transform.Parent; t is not null; t = t.Parent)
+            strPath = t.SceneObject.Name + "/" + strPath;
+        return strPath;
+    }
+
+    public static TheoryData<string, string, string> Views => new()
+    {
+        // the button that opens the view, the view, the control that closes it (a path under the view, or "" for the opener)
+        { "btnEventBuffList", EventBuffList.NAME, "btnExit" },
+        { "btnEventBuffList", EventBuffList.NAME, "" },
+        { "btnCPShopImgView", CPShopImageView.NAME, "Scroll/Content/btnExit" },
+        { "btnExplainLumo", PopupLumenore.NAME, "Frame/btnClose" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void A_view_the_shop_opens_is_closed_by_a_tap_on_its_control_inside_the_frame_and_the_shop_answers_again(string strOpen, string strView, string strClose)
+    {
+        SShop s = OpenShop();
+        string strShop = PathOf(s.SceneObject);
+
+        _rig.Tap(strShop + "/" + strOpen);
+        _rig.StepUntil(() => Scene.Find(strView) is not null && !Loading.IsActive(), "the view " + strView);
+        _rig.Frames(30);
+        SceneObject view = Scene.Find(strView)!;
+        SceneObject close = strClose.Length == 0 ? s.Transform.Find(strOpen)!.SceneObject : view.Transform.Find(strClose)!.SceneObject;
+        RectF r = _rig.H.Screen.Images().Single(i => i.Path == PathOf(close)).ScreenRect;
+        Assert.True(r.XMin >= 0 && r.YMin >= 0 && r.XMax <= 1136 && r.YMax <= 640, $"{strClose} at {r}");
+        _rig.Tap(close);
+        _rig.StepUntil(() => Scene.Find(strView) is null, "the view closed");
+        _rig.Frames(10);
+
+        Assert.False(s._goCPShopImgLock!.ActiveSelf);
+        // The shop answers: a banner opens its tab.
+        CellShopTop top = s._listTop._listShuttle.Select(sh => sh.rtShuttle.GetComponent<CellShopTop>()!).First(c => c._stShopTop?.iBannerId == 1);
+        _rig.Tap(top._btn.SceneObject);
+        _rig.StepUntil(() => s._list._listShuttle.Count > 0 && s._eShopTab == Defines.E_SHOP_TAB.ITEM, "the tab of the first banner");
+    }
+}
