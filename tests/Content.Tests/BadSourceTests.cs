@@ -75,6 +75,8 @@ public sealed class BadSourceTests : IDisposable
             "tables/LevelRaiseItem.json: rows[4] (iSerial 5011), field \"aItem[3].aiItemId\": names ItemData id 29, which has no such row" },
         { "sandbox/start/unitcare.json", "\"unitKeepSlot\": 5", "\"unitKeepSlot\": 2",
             "sandbox/start/unitcare.json: player, field \"unitKeepSlot\": 3 units start in the warehouse, which has 2 slots" },
+        { "tables/BannerData.json", "\"strBannerUrl\": \"/web/info/raid\"", "\"strBannerUrl\": \"https://example.com/raid-guide\"",
+            "tables/BannerData.json: rows[11] (iId 402), field \"strBannerUrl\": the link \"https://example.com/raid-guide\" is neither a screen (\"scene://Name\") nor a page of the game server (\"/web/...\")" },
         { "sandbox/start/veteran.json", "\"lastStoryId\": 103", "\"lastStoryId\": 104",
             "sandbox/start/veteran.json: player, field \"lastStoryId\": the last story episode 104 is not in the clear table" },
         { "sandbox/start/veteran.json", "{ \"episode\": 103, \"difficulty\": 0", "{ \"episode\": 103, \"difficulty\": 1",

@@ -74,6 +74,20 @@ public sealed class RaidInviteTests : IAsyncLifetime
         Assert.Equal(invited ? [] : [friend.Suid], await OfferedAsync(owner, raid));
     }
 
+    // A friend that never logged in (a start state's) shows its creation in both lists, never "a year or more".
+    [Fact]
+    public async Task The_invite_list_tells_a_friends_last_play_as_the_friend_list_does()
+    {
+        var (owner, friend, _, raid) = await RaidWithFriendAsync();
+        _sandbox.Host.Seed.Edit(friend.Suid, a => a.LastLogin = default);
+        var invite = await owner.OkAsync<RaidInviteListRes>(new RaidInviteListReq { RaidMissionSn = raid });
+        var friends = await owner.OkAsync<FriendListRes>(new FriendListReq());
+        DateTime shown = Assert.Single(invite.RaidUnitedFriends!, f => f.Suid == friend.Suid).LastLoginDate;
+        Assert.Equal(Assert.Single(friends.Friends!, f => f.Suid == friend.Suid).LastLoginDate, shown);
+        Assert.NotEqual(default, shown);
+        Assert.Empty(_sandbox.Host.Violations);
+    }
+
     [Fact]
     public async Task After_an_invite_the_next_waits_out_the_cool_down_for_any_raid_and_the_wait_is_reported()
     {

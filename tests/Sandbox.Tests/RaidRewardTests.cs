@@ -167,4 +167,33 @@ public sealed class RaidRewardTests : IAsyncLifetime
         // The refused early claim did not use up the reward.
         Assert.Equal(500 + 50 + 100, (await finder.OkAsync<RaidMissionRewardRes>(new RaidMissionRewardReq { RaidMissionSn = sn })).GetEventPoint);
     }
+
+    private static async Task<List<long>> ListedAsync(GameClient client) =>
+        [.. ((await client.OkAsync<GetRaidMissionsRes>(new GetRaidMissionsReq())).RaidMissionList ?? []).Select(r => r.RaidMissionSn)];
+
+    private static async Task<int> UnclaimedAsync(GameClient client) => (await client.OkAsync<NoticeListRes>(new NoticeListReq())).NotRewardRaidCount;
+
+    // The notice board counts the finished raids whose reward waits; a collected raid leaves that player's list and
+    // count, and stays for the attendee who has not collected yet.
+    [Fact]
+    public async Task The_notice_board_counts_each_finished_raid_until_its_reward_is_taken_and_a_taken_one_leaves_the_list()
+    {
+        await StartAsync();
+        var finder = await _sandbox.LoggedInAsync();
+        var attendee = await _sandbox.LoggedInAsync();
+        long sn = _sandbox.Host.Seed.Raid(finder.Suid, 501, attendee.Suid);
+        await HitAsync(finder, sn, 300);
+        Assert.Equal(0, await UnclaimedAsync(finder));
+        Assert.Equal([sn], await ListedAsync(finder));
+
+        _sandbox.Host.Clock.Advance(TimeSpan.FromDays(2));
+        Assert.Equal((1, 1), (await UnclaimedAsync(finder), await UnclaimedAsync(attendee)));
+        await finder.OkAsync<RaidMissionRewardRes>(new RaidMissionRewardReq { RaidMissionSn = sn });
+
+        Assert.Equal(0, await UnclaimedAsync(finder));
+        Assert.Empty(await ListedAsync(finder));
+        Assert.Equal(1, await UnclaimedAsync(attendee));
+        Assert.Equal([sn], await ListedAsync(attendee));
+        Assert.Empty(_sandbox.Host.Violations);
+    }
 }

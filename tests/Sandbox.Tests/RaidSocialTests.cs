@@ -69,6 +69,9 @@ public sealed class RaidSocialTests : IAsyncLifetime
         var state = await client.OkAsync<StartGameRes>(new StartGameReq());
         Assert.Null((await client.OkAsync<GetRaidChatRes>(new GetRaidChatReq())).ChatList);
         var unit = state.Units![1];
+        // Before any face is stored, the face is the first owned unit, never none (no face picture is "unit 0").
+        var none = await client.OkAsync<GetRaidChatRes>(new GetRaidChatReq());
+        Assert.Equal((state.Units[0].UnitSn, state.Units[0].UnitId), (none.ChatUnitSn, none.ChatUnitId));
 
         await client.OkAsync<SetRaidChatRes>(new SetRaidChatReq { ChatInfo = new RaidChat(), ChatUnitSn = unit.UnitSn, ChatUnitId = unit.UnitId });
         var chat = await client.OkAsync<GetRaidChatRes>(new GetRaidChatReq());

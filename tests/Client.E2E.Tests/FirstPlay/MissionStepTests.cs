@@ -97,6 +97,9 @@ public sealed class MissionStepTests
         rig.StepUntil(() => SMission._this!._IsResponseList, "the mission lists");
         rig.ToFirstChapter();
         SSortie sortie = rig.FromChapter(0, bSupports: false);
+        // Behind the sortie tutorial stands the mission select's picture.
+        rig.StepUntil(() => sortie._imgBackground!.Sprite is not null, "the sortie tutorial's background");
+        Assert.Equal(Engine.Color.white, sortie._imgBackground!.Color);
         PlayTutorial(rig, 12);
         Assert.Equal((int)E_TUTORIAL_SEQ.S13_BATTLE_EP104, SharedData.iTutorialSequence);
         Assert.True(sortie._btnStart!.Interactable);

@@ -40,6 +40,12 @@ public sealed class BannerLinkTests : IDisposable
             {
                 EventMissionBanner.OpenLink(SBase._this!.SceneObject, strUrl);
                 _rig.StepUntil(() => SWebviewShown(), $"banner {row.iId}: the web view for {strUrl}");
+                // The page is one the sandbox serves: it loads whole, with no error over it.
+                Client.content.WebView.SWebview view = Client.content.WebView.SWebview._this!;
+                _rig.StepUntil(() => Client.content.WebView.SWebview._uniWebView is { IsLoading: false }, $"banner {row.iId}: {strUrl} loaded");
+                Assert.True(view._textError.Text.Length == 0, $"banner {row.iId}: {strUrl} shows the error {view._textError.Text}");
+                Assert.NotNull(Client.content.WebView.SWebview._uniWebView!.Page);
+                Assert.Empty(_rig.Scope.Errors.Skip(iErrors));
                 Scene.Destroy(Client.content.WebView.SWebview._this!.SceneObject);
                 _rig.Frames(5);
                 continue;

@@ -192,4 +192,15 @@ public sealed class MissionSelectRoadTests : IDisposable
         _rig.StepUntil(() => SBase._this.Alive() && _rig.Stack.LastOrDefault() == "SBase", "back home");
         Assert.Empty(_rig.Sandbox.Violations);
     }
+
+    // The office picture fades in at its own brightness, as the quest screen shows it, not tinted nearly black.
+    [Fact]
+    public void The_backdrop_fades_in_untinted()
+    {
+        StartToMissionSelect();
+        UiImage bg = SMission._this!._goBG.GetComponent<UiImage>()!;
+        _rig.StepUntil(() => bg.Color.a >= 1f, "the backdrop faded in");
+        Assert.True(bg.Color.r >= 0.99f && bg.Color.g >= 0.99f && bg.Color.b >= 0.99f, "the backdrop's tint " + bg.Color);
+        Assert.NotNull(bg.Sprite);
+    }
 }

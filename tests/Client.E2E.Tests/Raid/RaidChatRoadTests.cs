@@ -119,6 +119,63 @@ public sealed class RaidChatRoadTests : IDisposable
         _rig.AssertNoViolations();
     }
 
+    private static Engine.RectF WorldRect(Engine.UI.UiRect rt)
+    {
+        var c = new Engine.Vec3[4];
+        rt.GetWorldCorners(c);
+        return Engine.RectF.MinMaxRect(c[0].x, c[0].y, c[2].x, c[2].y);
+    }
+
+    // By taps alone: the illustration button shows its picture, the line editor lies whole on the screen, and the face
+    // chosen on leaving is the one the sortie's record takes into battle.
+    [Fact]
+    public void The_face_chosen_by_taps_goes_into_the_sorties_record_and_the_buttons_and_editor_show_whole()
+    {
+        ToHome("A");
+        long lA = _rig.Suid("A");
+        _rig.Stop();
+        long lRaid = _rig.Sandbox.Seed.Raid(lA, 501);
+        ToHome("A");
+        SSortie sortie = new RaidRoad(_rig).SortieFor(new STRaidMission { lRaidMissionSn = lRaid, iRaidMissionId = 501, iEpisodeId = 501, IsMyRaidMission = true, IsRaidMission = true });
+        _rig.StepUntil(() => sortie._goRaidChat!.ActiveInHierarchy && !Loading.IsActive(), "the raid chat button");
+        _rig.Tap(sortie._goRaidChat!);
+        _rig.StepUntil(() => SRaidMissionChatting._this is { _IsFirstExecution: false } && !Loading.IsActive(), "the raid chat screen");
+        _rig.Frames(30);
+        SRaidMissionChatting chat = SRaidMissionChatting._this!;
+
+        var cells = new List<CellRaidCharacter>();
+        chat._listView_Character.SceneObject.GetComponentsInChildren(cells, false);
+        CellRaidCharacter other = cells.First(c => c._stData is { } d && !ReferenceEquals(d, chat._stLastCellData_Character));
+        STUnitData unit = other._stData!.stUnit;
+        _rig.Tap(other.SceneObject);
+        _rig.StepUntil(() => ReferenceEquals(chat._stLastCellData_Character?.stUnit, unit), "the tapped unit chosen");
+        var illust = chat._btnChangeIllust.Transform.Find(SRaidMissionChatting.ILLUST_MARK)!.SceneObject.GetComponent<Engine.UI.UiImage>()!;
+        Assert.Contains(illust.Sprite, chat._asprIllutstButton);
+        Assert.NotNull(illust.Sprite);
+        Assert.Equal(1f, illust.Color.a);
+        Assert.False(chat._btnChangeIllust.Transform.Find("Text")!.SceneObject.ActiveInHierarchy);
+
+        _rig.Tap(chat._toggleMessage.SceneObject);
+        _rig.StepUntil(() => chat._listView_Message.SceneObject.ActiveInHierarchy && chat._listData_Message.Count == 9, "the lines tab");
+        _rig.Frames(15);
+        var lines = new List<CellRaidChatting>();
+        chat._listView_Message.SceneObject.GetComponentsInChildren(lines, false);
+        _rig.Tap(lines.First(c => c._stData is not null).SceneObject);
+        _rig.StepUntil(() => PopupRaidChatting._this.Alive(), "the line editor");
+        _rig.Frames(30);
+        Engine.RectF frame = WorldRect((Engine.UI.UiRect)PopupRaidChatting._this!._goMoveFrame.Transform);
+        Assert.True(frame.YMax <= 320.5f && frame.YMin >= -320.5f && frame.XMin >= -568.5f && frame.XMax <= 568.5f, $"the line editor {frame} leaves the screen");
+        _rig.Tap(PopupRaidChatting._this._goMoveFrame.Transform.Find("btnNo")!.SceneObject);
+        _rig.StepUntil(() => !PopupRaidChatting._this.Alive() && !Loading.IsActive(), "the editor closed");
+        _rig.Frames(20);
+
+        _rig.Tap(chat._backFrame!.SceneObject.Transform.Find("btnBack")!.SceneObject);
+        _rig.StepUntil(() => !SRaidMissionChatting._this.Alive() && !Loading.IsActive(), "the chat screen gone");
+        Assert.Equal((unit.lUnitSn, unit.iId), (sortie._stMissionRaid!.lRaidChatUnitSn, sortie._stMissionRaid.iRaidChatUnitId));
+        Assert.Null(ClientRig.ErrorDialog);
+        _rig.AssertNoViolations();
+    }
+
     private void LeaveChat(SRaidMissionChatting chat)
     {
         chat.OnClickBack();

@@ -60,6 +60,8 @@ public sealed class RaidCooperationRoadTests : IDisposable
             return false;
         }, "the raid question", 1800);
         _rig.Frames(30);
+        // Yes opens the friend-invite list, and the question says so.
+        Assert.Contains("friends", PopupBoard._this!._text.Text, StringComparison.Ordinal);
         _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
         _rig.StepUntil(() => RaidCooperationList._this is { _stRaidMission: not null } list && list._listRaidInviteSns.Count > 0 && list._goThis.ActiveSelf && !Loading.IsActive(), "the invite list with its friends", 900);
     }

@@ -64,6 +64,8 @@ public sealed class RaidGhostRoadTests : IDisposable
         ToRaidBattle("B", lRaid, false);
         Assert.Equal([("TankNet70001", "Rin"), ("TankNet70002", "Kaede"), ("TankNet70003", strA)], Ghosts().Select(t => (t.Name, t._strNetPlayerName)));
         NetTank ghostA = Ghosts()[2];
+        // A never chose a face: its ghost speaks with the face the chat settings show, a unit with a picture.
+        Assert.True(ghostA.GetNetTankUnitID_For_NetAnnounce() > 0, "A's ghost has no face unit");
         // B's own tanks drive at the next enemy standing, as drawn routes would send them.
         int iFrames = 0;
         for (; iFrames < 12000 && SBattle.Live?._eBattleState is SBattle.E_BATTLE_STATE.ATTACK or SBattle.E_BATTLE_STATE.COMMAND or SBattle.E_BATTLE_STATE.SKILL_CUTIN; iFrames++)
@@ -86,6 +88,7 @@ public sealed class RaidGhostRoadTests : IDisposable
         _rig.ServerLogWith("UpdateRaidGhost 0", 2);
         byte[] abyB = Assert.Single(_rig.Sandbox.Seed.RaidLogs(lRaid), g => g.Suid == lB).Log;
         Assert.True(Assert.IsType<NetTank_EndBattle>(NetTankBaseData.TryReadLog(abyB, out _)![^1])._bIsSuccess);
+        Assert.DoesNotContain(_rig.Scope.Warnings, w => w.Contains("u0i.jpg", StringComparison.Ordinal));
         Assert.Null(ClientRig.ErrorDialog);
         _rig.AssertNoViolations();
     }

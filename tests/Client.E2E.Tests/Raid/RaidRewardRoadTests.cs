@@ -5,13 +5,17 @@ using Client.features.missions;
 using Client.features.raid;
 using Engine.SceneGraph;
 using GameProtocol;
+using Client.features.community.Notice;
+using Client.features.home;
+using Client.features.story.Adjutant;
+using E_ADJUTANT_ANNOUNCE = Client.data.Masters.AdjutantAnnounceByteData.E_ADJUTANT_ANNOUNCE;
 
 namespace Client.E2E.Tests.Raid;
 
 /// <summary>
 /// The raiddone start's won raid through the real client (strict sandbox): its collected cell takes the reward once,
 /// shows the result panel with the server's ranks, then the closing message; the banner's reward button then lists
-/// the rewards the new points reach. A second tap shows the panel again and changes nothing.
+/// the rewards the new points reach, and the collected raid has left the list. The notice board shows the waiting reward.
 /// </summary>
 public sealed class RaidRewardRoadTests : IDisposable
 {
@@ -78,14 +82,62 @@ public sealed class RaidRewardRoadTests : IDisposable
         _rig.Tap(RaidRewardList._this.SceneObject.Transform.Find("Frame/btnConfirm")!.SceneObject);
         _rig.StepUntil(() => RaidRewardList._this is null, "the reward list closed");
 
-        // A second tap shows the same panel; the server gives nothing more.
-        int iItems = SharedData.stInventoryList.tableInven.GetList().Sum(i => i.iItemCount);
-        panel = Panel(Cell()!);
-        Assert.Equal(["1- 900", "2D 600", "2- 300", "2D 600"], Enumerable.Range(0, 4).Select(i => Line(panel, i)));
-        Assert.Equal(720, SharedData.stProperty.iEventPoint);
-        Assert.Equal(iItems, SharedData.stInventoryList.tableInven.GetList().Sum(i => i.iItemCount));
-        Assert.Equal(2, _rig.Sandbox.HandledCount(ProtocolID.RaidMissionReward));
+        // Collected, the raid leaves the list: nothing stays to tap for a reward that is not given again.
+        _rig.StepUntil(() => SMission._this!._IsResponseList && !Loading.IsActive(), "the raid list again");
+        _rig.Frames(20);
+        Assert.Null(Cell());
+        Assert.Empty(SMission._this!._listRaidMission);
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.RaidMissionReward));
         Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
         Assert.Null(ClientRig.ErrorDialog);
+    }
+
+    private PopupNotice OpenBoard()
+    {
+        _rig.StepUntil(() => BaseAdjutant._this.Alive() && BaseAdjutant._this!._bLoadComplete && !Loading.IsActive(), "the adjutant at rest");
+        _rig.Tap(BaseAdjutant._this!._motion!._btnChar!.SceneObject);
+        _rig.StepUntil(() => PopupNotice._this.Alive() && PopupNotice._this!._listDraw.Count > 0 && !PopupNotice._this._bTweenRun && !Loading.IsActive(), "the board at rest", 900);
+        _rig.Frames(20);
+        return PopupNotice._this!;
+    }
+
+    private void TapRow(PopupNotice board, PopupNotice.STDrawList row)
+    {
+        board._lvNotice.MoveToVertical(board._listDraw.IndexOf(row));
+        _rig.Frames(15);
+        var cells = new List<CellNoticeEx>();
+        board._lvNotice.SceneObject.GetComponentsInChildren(cells);
+        _rig.Tap(cells.First(c => c.SceneObject.ActiveInHierarchy && ReferenceEquals(c._stData, row))._cell3.btnCell.SceneObject);
+    }
+
+    private static PopupNotice.STDrawList? RaidRewardRow(PopupNotice board) =>
+        board._listDraw.FirstOrDefault(r => r.stAnnounceData.eType == E_ADJUTANT_ANNOUNCE.MISSION);
+
+    // The won raid's reward waits: the notice board shows its row, new, whose tap opens the raid tab; collected, the
+    // row is gone from the board.
+    [Fact]
+    public void The_notice_board_shows_the_waiting_raid_reward_and_its_row_leads_to_the_raid_tab_until_it_is_collected()
+    {
+        _rig.ToHomeAs(null);
+        _rig.Frames(30);
+        PopupNotice board = OpenBoard();
+        PopupNotice.STDrawList row = RaidRewardRow(board) ?? throw new Xunit.Sdk.XunitException("no raid-rewards row on the board");
+        Assert.Equal((1, true), (row.iCount, row.bNew));
+
+        TapRow(board, row);
+        CellRaidMission? cell = null;
+        _rig.StepUntil(() => SMission._this.Alive() && SMission._eMission == Defines.E_MISSION.EMERGENCY && (cell = Cell()) is not null && !Loading.IsActive(), "the raid tab with the won raid", 900);
+        RaidRewardAttend panel = Panel(cell!);
+        _rig.Tap(panel.Transform.Find("Frame/btnConfirm")!.SceneObject);
+        _rig.StepUntil(() => PopupMetal._this is { } p && p.Alive() && p.SceneObject.Name == RaidRewardAttend.RESULT_POPUP, "the closing message");
+        _rig.Tap(PopupMetal._this!._btnConfirm.SceneObject);
+        _rig.StepUntil(() => !panel.Alive() && !Loading.IsActive(), "the panel gone with its message");
+
+        _rig.Tap(SMission._this!.SceneObject.Transform.Find("BackFrameEx/btnBack")!.SceneObject);
+        _rig.StepUntil(() => SBase._this.Alive() && _rig.Stack.LastOrDefault() == SBase.NAME && !Loading.IsActive(), "back home", 900);
+        _rig.Frames(30);
+        Assert.Null(RaidRewardRow(OpenBoard()));
+        Assert.Null(ClientRig.ErrorDialog);
+        Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
     }
 }

@@ -158,15 +158,11 @@ public sealed class RaidSharedRoadTests : IDisposable
         Assert.True(iPointsAfter > iPointsBefore, $"event points {iPointsBefore} -> {iPointsAfter}");
         Assert.False(string.IsNullOrEmpty(ClosePanel()));
 
-        // A second tap asks again and is answered with nothing: no second reward.
-        cell = _road.RaidTab();
-        int iClaims = _road.Answers("RaidMissionReward 0");
-        _rig.Tap(cell.SceneObject);
-        _rig.ServerLogWith("RaidMissionReward 0", iClaims + 1);
-        _rig.Frames(60);
-        _rig.StepUntil(() => !Loading.IsActive(), "the second tap answered", 600);
-        if (RaidRewardAttend._this.Alive())
-            ClosePanel();
+        // Collected, the raid has left B's list: there is nothing to tap for a second reward.
+        _rig.StepUntil(() => SMission._this!._IsResponseList && !Loading.IsActive(), "B's raid list again", 600);
+        _rig.Frames(20);
+        Assert.Empty(RaidRoad.Cells());
+        Assert.Equal(1, _road.Answers("RaidMissionReward 0"));
         Assert.Equal(iPointsAfter, SharedData.stProperty.iEventPoint);
 
         // The banner's reward button lists what the points reach.

@@ -56,4 +56,49 @@ public sealed class SortieBlackboardTests : IDisposable
         Assert.Equal(new Color(51, 51, 51, 255), RenderSettings.AmbientLight);
         Assert.Empty(_rig.Sandbox.Violations);
     }
+
+    private static RectF WorldRect(UiRect rt)
+    {
+        var c = new Vec3[4];
+        rt.GetWorldCorners(c);
+        return RectF.MinMaxRect(c[0].x, c[0].y, c[2].x, c[2].y);
+    }
+
+    // The blackboard's difficulty row: the language's mark at its own size, the name and the difficulty's picture,
+    // side by side on the board; the frame is the normal one for a story mission, the raid's for a raid.
+    [Fact]
+    public void The_board_shows_the_difficulty_mark_and_picture_and_a_raid_gets_the_raid_frame()
+    {
+        _rig.ToMissionSelect();
+        _rig.ToFirstChapter();
+        SSortie s = _rig.FromChapter(0);
+        _rig.StepUntil(() => s._imgDiffIcon!.Sprite is not null && s._imgDiffIcon.Color.a > 0.99f, "the difficulty mark");
+        _rig.Frames(10);
+        Assert.Equal(new Vec2(130, 32), ((UiRect)s._imgDiffIcon!.Transform).SizeDelta);
+        Assert.Same(s._asprDifficult[Client.data.SharedData.iDifficultyCurrentmission], s._imgHamster!.Sprite);
+        Assert.NotNull(s._imgHamster.Sprite);
+        Assert.Equal(1f, s._imgHamster.Color.a);
+        Assert.Same(s._asprFrame[0], s._imgFrame!.Sprite);
+        Assert.NotNull(s._imgFrame.Sprite);
+        RectF board = WorldRect((UiRect)s._goLeft.Transform.Find("BlackBoard")!);
+        RectF[] row = [WorldRect((UiRect)s._imgDiffIcon.Transform), WorldRect((UiRect)s._txtMap!.Transform), WorldRect((UiRect)s._imgHamster.Transform)];
+        for (int i = 0; i < row.Length; i++)
+        {
+            Assert.True(row[i].XMin >= board.XMin && row[i].XMax <= board.XMax && row[i].YMax <= board.YMax, $"{row[i]} leaves the board {board}");
+            for (int j = i + 1; j < row.Length; j++)
+                Assert.False(row[i].Overlaps(row[j]), $"{row[i]} lies over {row[j]}");
+        }
+        Assert.DoesNotContain(_rig.Scope.Log.Texts(Engine.Hosting.LogLevel.Warning), l => l.Contains("mark_difficulty", StringComparison.Ordinal));
+        _rig.Stop();
+
+        _rig.ToHomeAs("A");
+        long lA = _rig.Suid("A");
+        _rig.Stop();
+        long lRaid = _rig.Sandbox.Seed.Raid(lA, 501);
+        _rig.ToHomeAs("A");
+        SSortie raid = new Client.E2E.Tests.Raid.RaidRoad(_rig).SortieFor(new Defines.STRaidMission { lRaidMissionSn = lRaid, iRaidMissionId = 501, iEpisodeId = 501, IsMyRaidMission = true, IsRaidMission = true });
+        Assert.Same(raid._asprFrame[1], raid._imgFrame!.Sprite);
+        Assert.NotNull(raid._imgFrame.Sprite);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
 }

@@ -62,6 +62,7 @@ public static partial class Verifier
         StampCheck.Run(content, errors);
         RaidRewardCheck.Run(content, errors);
         EffectBundleCheck.Run(content, errors);
+        LinkCheck.Run(content, errors);
         errors.ThrowIfAny();
         return refs;
     }

@@ -28,6 +28,9 @@ public sealed partial class Account
     /// <summary>The last game start, shown to other players as the last login.</summary>
     public DateTime LastLogin { get; set; }
 
+    /// <summary>When others see this player last played: its last login, or its creation for an account that never logged in.</summary>
+    public DateTime LastSeen() => LastLogin == default ? Created : LastLogin;
+
     public bool IsFriend(long suid) => Friends.Any(f => f.Suid == suid);
 
     /// <summary>Drops the entry of <paramref name="sn"/> from <paramref name="list"/> and remembers the serial.</summary>

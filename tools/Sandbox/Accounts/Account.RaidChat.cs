@@ -9,6 +9,14 @@ public sealed partial class Account
 
     public int RaidChatUnitId { get; set; }
 
+    /// <summary>
+    /// The face that goes with the lines: the stored unit while the player still owns it, else the first owned unit,
+    /// which the chat settings show as chosen until another is stored; (0, 0) with no unit at all.
+    /// </summary>
+    public (long Sn, int Id) RaidChatFace() =>
+        Units.FirstOrDefault(u => u.UnitSn == RaidChatUnitSn && RaidChatUnitSn > 0) is { } kept ? (kept.UnitSn, kept.UnitId)
+        : Units.FirstOrDefault() is { } first ? (first.UnitSn, first.UnitId) : (0, 0);
+
     /// <summary>The stored line of a preset index, or empty when the player keeps the default.</summary>
     public string RaidChatLine(int chatIndex) => RaidChat.GetValueOrDefault(chatIndex) ?? "";
 }

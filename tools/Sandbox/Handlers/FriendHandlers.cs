@@ -64,7 +64,7 @@ internal static class FriendHandlers
             {
                 FriendSn = sn, Suid = other.Suid, Name = other.Player.Name, Level = other.Player.Level, TitleId = other.Player.TitleId,
                 CommanderUnitId = leader?.UnitId ?? 0, CommanderImageId = (short)Face(ctx, leader),
-                LastLoginDate = other.LastLogin == default ? other.Created : other.LastLogin,
+                LastLoginDate = other.LastSeen(),
             };
         }
 

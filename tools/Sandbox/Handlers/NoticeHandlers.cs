@@ -40,8 +40,7 @@ internal static class NoticeHandlers
             QuestCount = Short(QuestHandlers.QuestsToClaim(a)), NewQuestCount = Short(QuestHandlers.QuestsToClaim(a)),
             AchievementCount = Short(QuestHandlers.AchievementsToClaim(a)), NewAchievementCount = Short(QuestHandlers.AchievementsToClaim(a)),
             FriendReqCount = Short(a.Received.Count), NewFriendReqCount = Short(NewRequests(a)),
-            // Raid rewards are not kept yet: none is ever unclaimed.
-            NotRewardRaidCount = 0,
+            NotRewardRaidCount = Short(RaidHandlers.RewardsToTake(ctx)),
         };
         res.Hash = Hash(res);
         // The requests shown are not new the next time.

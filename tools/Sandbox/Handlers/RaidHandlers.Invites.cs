@@ -59,7 +59,7 @@ internal static partial class RaidHandlers
         return new RaidUnitedFriendData
         {
             Suid = friend.Suid, Name = friend.Player.Name, Level = friend.Player.Level, TitleId = friend.Player.TitleId,
-            CommanderId = commander?.UnitId ?? 0, CommanderImageId = (short)Face(ctx, commander), LastLoginDate = friend.LastLogin,
+            CommanderId = commander?.UnitId ?? 0, CommanderImageId = (short)Face(ctx, commander), LastLoginDate = friend.LastSeen(),
         };
     }
 

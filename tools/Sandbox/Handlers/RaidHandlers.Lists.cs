@@ -86,7 +86,8 @@ internal static partial class RaidHandlers
         var list = new List<RaidMissionListData>();
         foreach (long sn in ctx.Account.Raids.Distinct())
         {
-            if (ctx.Shared<RaidDoc>(Folder, Key(sn).Key) is not { } raid || !Attends(raid, suid))
+            // A collected raid is listed no more: the client asks for the list again right after collecting.
+            if (ctx.Shared<RaidDoc>(Folder, Key(sn).Key) is not { } raid || !Attends(raid, suid) || Collected(ctx.Account, raid, ctx.Now))
             {
                 continue;
             }

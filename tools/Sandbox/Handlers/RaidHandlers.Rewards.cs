@@ -41,6 +41,13 @@ internal static partial class RaidHandlers
     public static List<RaidRewardRow> Reached(IEnumerable<RaidRewardRow> rows, int before, int after) =>
         [.. rows.Where(r => r.Point > before && r.Point <= after)];
 
+    /// <summary>A finished raid whose reward this player has taken: it is done with for this player and leaves its list.</summary>
+    public static bool Collected(Account a, RaidDoc raid, DateTime now) => State(raid, now) != 0 && a.RaidRewardsTaken.Contains(raid.Sn);
+
+    /// <summary>The finished raids this player joined and has not taken the reward of yet, as the notice board counts them.</summary>
+    public static int RewardsToTake(Ctx ctx) =>
+        ctx.Account.Raids.Distinct().Count(sn => Joined(ctx, sn) is { } raid && State(raid, ctx.Now) != 0 && !ctx.Account.RaidRewardsTaken.Contains(sn));
+
     private static RaidMissionRewardRes RaidMissionReward(Ctx ctx, RaidMissionRewardReq req)
     {
         if (Joined(ctx, req.RaidMissionSn) is not { } raid)

@@ -183,7 +183,7 @@ internal static partial class RaidHandlers
         var me = ctx.Account;
         string start = me.RaidChatLine(raid.OwnerSuid == suid ? ChatStartAsOwner : ChatStartAsAttendee);
         if (NetTankBaseData.RewriteStart(req.GhostData, name, start, me.RaidChatLine(ChatSmallDamage), me.RaidChatLine(ChatBigDamage), me.RaidChatLine(ChatBroken),
-            me.RaidChatUnitId, out string? error) is not { } kept)
+            me.RaidChatFace().Id, out string? error) is not { } kept)
         {
             ctx.Violation(nameof(req.GhostData), $"{req.GhostData?.Length ?? 0} bytes: {error}");
             return ctx.Fail<UpdateRaidGhostRes>(Result.Error.ServerApiParameterError);
@@ -208,7 +208,7 @@ internal static partial class RaidHandlers
         foreach (var npc in raid.Npcs)
         {
             if (book.FirstOrDefault(g => g.Key == npc.Ghost) is { } file
-                && NetTankBaseData.RewriteStart(file.Log, npc.Name, "", "", "", out _) is { } log)
+                && NetTankBaseData.RewriteStart(file.Log, npc.Name, "", "", "", null, NpcFace(ctx, npc) is > 0 and int face ? face : null, out _) is { } log)
             {
                 list.Add(new RaidGhostData { Suid = npc.Suid, Ghost = log });
             }
@@ -232,7 +232,7 @@ internal static partial class RaidHandlers
         return new GetRaidChatRes
         {
             ChatList = [.. me.RaidChat.OrderBy(c => c.Key).Select(c => new RaidChat { ChatIndex = (byte)c.Key, Message = c.Value })],
-            ChatUnitSn = me.RaidChatUnitSn, ChatUnitId = me.RaidChatUnitId,
+            ChatUnitSn = me.RaidChatFace().Sn, ChatUnitId = me.RaidChatFace().Id,
         };
     }
 
@@ -288,16 +288,25 @@ internal static partial class RaidHandlers
         var list = raid.Notices.Where(n => n.Sn > req.RaidMissionNoticeSn && n.Suid != suid).Select(n => new RaidMissionNoticeInfo
         {
             PlayerName = n.Suid < 0 ? n.Name : ctx.Peer(n.Suid)?.Player.Name ?? n.Name, NoticeType = n.Type,
-            ChatInfo = Chat(n.Suid < 0 ? null : ctx.Peer(n.Suid), n.Type switch { NoticeEntry => ChatEntry, NoticeClear => ChatClear, _ => ChatDecide }),
+            ChatInfo = Chat(n.Suid < 0 ? null : ctx.Peer(n.Suid), n.Type switch { NoticeEntry => ChatEntry, NoticeClear => ChatClear, _ => ChatDecide },
+                raid.Npcs.FirstOrDefault(x => x.Suid == n.Suid && n.Suid < 0) is { } npc ? NpcFace(ctx, npc) : 0),
         }).ToList();
         return new RaidMissionNoticeRes { RaidMissionNoticeList = list, LastNoticeSn = Math.Max(req.RaidMissionNoticeSn, raid.LastNoticeSn) };
     }
 
     // An account's stored line and face for a preset index; index 0 tells the client to use its default text.
-    private static RaidMissionChat Chat(Account? account, int chatIndex)
+    private static RaidMissionChat Chat(Account? account, int chatIndex, int npcFace = 0)
     {
         string line = account?.RaidChatLine(chatIndex) ?? "";
-        return new RaidMissionChat { ChatIndex = (byte)(line.Length > 0 ? chatIndex : 0), Message = line, UnitId = account?.RaidChatUnitId ?? 0 };
+        return new RaidMissionChat { ChatIndex = (byte)(line.Length > 0 ? chatIndex : 0), Message = line, UnitId = account?.RaidChatFace().Id ?? npcFace };
+    }
+
+    /// <summary>An attendee the sandbox plays speaks with the face of its crew's commander; 0 when its files name none.</summary>
+    private static int NpcFace(Ctx ctx, RaidNpc npc)
+    {
+        var book = ctx.Services.Content.RaidGhosts.Ghosts;
+        var start = book.FirstOrDefault(g => g.Key == npc.Crew)?.Start ?? book.FirstOrDefault(g => g.Key == npc.Ghost)?.Start;
+        return start?._iCommanderID ?? 0;
     }
 
     private static void AddNotice(RaidDoc raid, long suid, byte type) =>

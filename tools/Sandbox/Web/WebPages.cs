@@ -49,6 +49,7 @@ internal static class WebPages
         ["benefit"] = Info("Campaigns", "No campaign is running on the sandbox."),
         ["other"] = Info("Other information", "The sandbox answers every screen from local data."),
         ["notice"] = Info("Notice", "Welcome to the front, Commander."),
+        ["raid"] = Info("Raid guide", "A raid boss found in a story battle waits for you on the raid tab. Call your friends in, and everyone who fought it shares the reward once it falls."),
     };
 
     private static string Info(string title, string text) => $"""

@@ -47,6 +47,8 @@ public abstract class PopupYesNoBase : NUIPopupScene
 
     public override bool OnPreDestroy()
     {
+        // Its opener hears of the close after this: marked, the closing box is told from one still open.
+        _bDestroying = true;
         Scene.Destroy(SceneObject);
         return true;
     }

@@ -262,7 +262,7 @@ public partial class EventMissionBanner : Component
 
     /// <summary>
     /// Screen links go through the screen stack's parser, which accepts only plain screen names of known screens;
-    /// other links open in the web view only when they are https addresses.
+    /// other links open in the web view only when they are https addresses or pages of the game server.
     /// </summary>
     public static void OpenLink(SceneObject? parent, string strUrl)
     {
@@ -274,7 +274,11 @@ public partial class EventMissionBanner : Component
             App.sceneManager.ChangeScene(strScene, false, iToggle == -1 ? [] : ["Notice", iToggle]);
             return;
         }
-        if (!Uri.TryCreate(strUrl, UriKind.Absolute, out Uri? uri) || uri.Scheme != Uri.UriSchemeHttps)
+        // A '/' path is a page of the game server itself, which the data names before the server's address is known.
+        bool bServerPage = strUrl.StartsWith('/') && !strUrl.StartsWith("//", StringComparison.Ordinal);
+        if (bServerPage)
+            strUrl = Client.features.community.Notice.PopupNotice.Resolve(strUrl, Client.features.community.Notice.PopupNotice.ServerUrl());
+        if (!Uri.TryCreate(strUrl, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttps && !(bServerPage && uri.Scheme == Uri.UriSchemeHttp)))
         {
             Debug.LogWarning("Banner link ignored: " + strUrl);
             return;

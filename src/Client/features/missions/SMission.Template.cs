@@ -15,7 +15,8 @@ public partial class SMission
         SMission s = ctx.Add<SMission>(root);
         UiBuild.Image(ctx, root, Color.black);
         s._goBG = UiBuild.Full(ctx, root, "BG");
-        UiBuild.Image(ctx, s._goBG, new Color(0.08f, 0.12f, 0.16f, 0f));
+        // White, faded in by alpha alone: the office picture shows at its own brightness.
+        UiBuild.Image(ctx, s._goBG, new Color(1f, 1f, 1f, 0f));
 
         // A bare holder: the banner panels and the raid detail draw their own plates over it, and a plate of its
         // own showed as strips around them (and as an empty frame beside the story list).

@@ -50,8 +50,10 @@ public static partial class RaidTemplates
         s._imgRepresentativeCharacter = UiBuild.Image(ctx, UiBuild.Node(ctx, face, "imgIcon", 0, 70, 200, 200), Color.white);
         s._txtRepresentativeCharacter = UiBuild.Label(ctx, face, "txtCharacterName", 0, -50, 340, 34, 24, TextAnchor.MiddleCenter, ChatText);
         s._txtExplainCharacter = UiBuild.Label(ctx, face, "txtExplain", 0, -120, 330, 80, 17, TextAnchor.UpperCenter, ChatMuted);
-        s._btnChangeIllust = UiBuild.Button(ctx, s._goCharacter, "btnChangeIllust", 140, 160, 56, 56, s, nameof(SRaidMissionChatting.OnClickChangeIllust));
-        UiBuild.Child<UiText>(s._btnChangeIllust.SceneObject, "Text").Text = "";
+        // The button shows its picture (2 : 1, as drawn) and no caption; clear until a unit is chosen.
+        s._btnChangeIllust = UiBuild.Button(ctx, s._goCharacter, "btnChangeIllust", 124, 176, 100, 50, s, nameof(SRaidMissionChatting.OnClickChangeIllust));
+        UiBuild.Child<UiText>(s._btnChangeIllust.SceneObject, "Text").SceneObject.SetActive(false);
+        UiBuild.Image(ctx, UiBuild.Node(ctx, s._btnChangeIllust.SceneObject, SRaidMissionChatting.ILLUST_MARK, 0, 0, 100, 50), new Color(1, 1, 1, 0));
         s._listView_Character = SortieSubTemplates.List(ctx, frame, "ListCharacter", 200, -50, 620, 420);
 
         s._goTextBar = UiBuild.Node(ctx, frame, "TextBar", 200, 215, 620, 50);
@@ -112,9 +114,10 @@ public static partial class RaidTemplates
         SceneObject root = UiBuild.Full(ctx, null, PopupRaidChatting.NAME);
         UiBuild.Image(ctx, root, UiBuild.DimColor, raycast: true);
         PopupRaidChatting d = ctx.Add<PopupRaidChatting>(root);
-        d._goMoveFrame = UiBuild.Panel(ctx, root, "MoveFrame", 700, 280);
-        d._txtExplain = UiBuild.Label(ctx, d._goMoveFrame, "txtExplain", 0, 90, 660, 50, 20, TextAnchor.MiddleCenter, Color.white);
-        SceneObject input = UiBuild.Node(ctx, d._goMoveFrame, "InputField", 0, 15, 640, 60);
+        // Slid up to y 201 (room for the keyboard below): 230 high, its top edge stays on the screen.
+        d._goMoveFrame = UiBuild.Panel(ctx, root, "MoveFrame", 700, 230);
+        d._txtExplain = UiBuild.Label(ctx, d._goMoveFrame, "txtExplain", 0, 78, 660, 50, 20, TextAnchor.MiddleCenter, Color.white);
+        SceneObject input = UiBuild.Node(ctx, d._goMoveFrame, "InputField", 0, 12, 640, 60);
         UiBuild.Image(ctx, input, new Color(0.95f, 0.95f, 0.97f), raycast: true);
         d._InputField = ctx.Add<UiInputField>(input);
         d._InputField.TextComponent = UiBuild.Label(ctx, input, "Text", 0, 0, 620, 54, 22, TextAnchor.MiddleLeft, new Color(0.1f, 0.1f, 0.12f));
@@ -122,9 +125,9 @@ public static partial class RaidTemplates
         d._InputField.TextComponent.RichText = false;
         d._txtPlaceholder = UiBuild.Label(ctx, input, "Placeholder", 0, 0, 620, 54, 22, TextAnchor.MiddleLeft, new Color(0.5f, 0.5f, 0.55f));
         d._InputField.Placeholder = d._txtPlaceholder;
-        d._btnSend = UiBuild.Button(ctx, d._goMoveFrame, "btnSend", 160, -85, 220, 56, d, nameof(PopupRaidChatting.OnClickSend));
+        d._btnSend = UiBuild.Button(ctx, d._goMoveFrame, "btnSend", 160, -72, 220, 56, d, nameof(PopupRaidChatting.OnClickSend));
         d._txtSend = UiBuild.Child<UiText>(d._btnSend.SceneObject, "Text");
-        UiBuild.Child<UiText>(UiBuild.Button(ctx, d._goMoveFrame, "btnNo", -160, -85, 220, 56, d, nameof(PopupRaidChatting.OnClickNo)).SceneObject, "Text").Text = "×";
+        UiBuild.Child<UiText>(UiBuild.Button(ctx, d._goMoveFrame, "btnNo", -160, -72, 220, 56, d, nameof(PopupRaidChatting.OnClickNo)).SceneObject, "Text").Text = "×";
         return root;
     }
 }

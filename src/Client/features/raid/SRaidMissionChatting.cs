@@ -11,6 +11,7 @@ using Client.net;
 using Client.net.Sinks;
 using Defines;
 using Engine;
+using Engine.Assets;
 using Engine.SceneGraph;
 using Engine.Tweening;
 using Engine.UI;
@@ -35,7 +36,9 @@ public class SRaidMissionChatting : NUIGameScene, ISRaidMissionChattingSink
     public const string TAB_CHARACTER = "ChrSetting";
     public const string TAB_MESSAGE = "MsgSetting";
     // The button's three faces: back to the first form, to the evolved form, and none to switch to.
-    public static readonly string[] ILLUST_FACES = ["A", "B", "-"];
+    public static readonly string[] ILLUST_SPRITES =
+        ["img/adjutant/icon_illustchange_A", "img/adjutant/icon_illustchange_B", "img/adjutant/icon_illustchange_off"];
+    public const string ILLUST_MARK = "imgIllust";
 
     public static SRaidMissionChatting? _this;
     public static CellRaidCharacter? _lastcell;
@@ -58,6 +61,7 @@ public class SRaidMissionChatting : NUIGameScene, ISRaidMissionChattingSink
     public UiText _txtRepresentativeCharacter = null!;
     public UiText _txtExplainCharacter = null!;
     public UiButton _btnChangeIllust = null!;
+    public Sprite?[] _asprIllutstButton = new Sprite?[3];
     public UiToggle _toggleCharacter = null!;
     public UiToggle _toggleMessage = null!;
 
@@ -83,6 +87,8 @@ public class SRaidMissionChatting : NUIGameScene, ISRaidMissionChattingSink
         _toggleCharacter.OnValueChanged.AddListener(_ => OnToggle(_toggleCharacter));
         _toggleMessage.OnValueChanged.AddListener(_ => OnToggle(_toggleMessage));
         SetY(_goMoveFrames, HIDDEN_Y);
+        for (int i = 0; i < ILLUST_SPRITES.Length; i++)
+            _asprIllutstButton[i] = AppUI.LoadSprite(ILLUST_SPRITES[i]);
     }
 
     protected override void OnDestroyed()
@@ -267,8 +273,11 @@ public class SRaidMissionChatting : NUIGameScene, ISRaidMissionChattingSink
     private void SetIllustButton(bool bEnabled, int iSprite)
     {
         _btnChangeIllust.Interactable = bEnabled;
-        if (_btnChangeIllust.Transform.Find("Text")?.SceneObject.GetComponent<UiText>() is { } text)
-            text.Text = ILLUST_FACES[iSprite];
+        if (_btnChangeIllust.Transform.Find(ILLUST_MARK)?.SceneObject.GetComponent<UiImage>() is { } img && _asprIllutstButton[iSprite] is { } spr)
+        {
+            img.Sprite = spr;
+            img.Color = Color.white;
+        }
     }
 
     public void OnClickChangeIllust()
@@ -339,6 +348,12 @@ public class SRaidMissionChatting : NUIGameScene, ISRaidMissionChattingSink
 
     public void ResSetRaidChat(SetRaidChatRes res)
     {
+        // The sortie's record goes into battle with the face the server now keeps, not the one it was opened with.
+        if (_stLastCellData_Character?.stUnit is { } unit)
+        {
+            _stRaidMission.lRaidChatUnitSn = unit.lUnitSn;
+            _stRaidMission.iRaidChatUnitId = unit.iId;
+        }
         TweenOut();
         App.sceneManager.BackScene2(false, []);
         Loading.HideSpin();

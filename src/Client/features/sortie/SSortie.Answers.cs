@@ -183,6 +183,9 @@ public partial class SSortie
             return;
         raid.lRaidChatUnitSn = res.ChatUnitSn;
         raid.iRaidChatUnitId = res.ChatUnitId;
+        // No face stored: the one the chat settings show as chosen, the first owned unit; a face of "unit 0" has no picture.
+        if (raid.lRaidChatUnitSn <= 0 && SharedData.tableMyUnit.GetList() is [var first, ..])
+            (raid.lRaidChatUnitSn, raid.iRaidChatUnitId) = (first.lUnitSn, first.iId);
         for (int i = 0; i < raid.astrAnnounce.Length; i++)
             raid.astrAnnounce[i] = dic.TryGetValue(i + 1, out string? m) && m is not null ? m : SortieRules.Text(TEXT_ANNOUNCE + i);
     }

@@ -22,13 +22,16 @@ public partial class SSortie
         SSortie s = ctx.Add<SSortie>(root);
         // Opaque: the mission screens it opens over stay where they are underneath.
         SceneObject back = UiBuild.Full(ctx, root, "bg");
-        UiBuild.Image(ctx, back, new Color(0.07f, 0.09f, 0.12f, 1f), raycast: true);
+        s._imgBackground = UiBuild.Image(ctx, back, new Color(0.07f, 0.09f, 0.12f, 1f), raycast: true);
 
         s._goLeft = UiBuild.Full(ctx, root, "Left");
         SceneObject board = UiBuild.Node(ctx, s._goLeft, "BlackBoard", -330, -10, 440, 470);
         UiBuild.Image(ctx, board, BoardColor);
         s._txtStory = UiBuild.Label(ctx, board, "txtStory2", 0, 200, 420, 40, 26, TextAnchor.MiddleCenter, TextColor);
-        s._txtMap = UiBuild.Label(ctx, board, "txtMap", 0, 160, 420, 32, 22, TextAnchor.MiddleCenter, UiBuild.ButtonColor);
+        // The difficulty row: its mark (drawn at its own size), the name, and the difficulty's picture.
+        s._txtMap = UiBuild.Label(ctx, board, "txtMap", 0, 160, 160, 32, 22, TextAnchor.MiddleCenter, UiBuild.ButtonColor);
+        s._imgDiffIcon = UiBuild.Image(ctx, UiBuild.Node(ctx, board, "imgDiffIcon", -145, 160, 130, 32), Color.clear);
+        s._imgHamster = UiBuild.Image(ctx, UiBuild.Node(ctx, board, "imgHamster", 130, 160, 40, 40), Color.clear);
         s._txtDescribe = UiBuild.Label(ctx, board, "txtDescribe", 0, 30, 400, 200, 20, TextAnchor.UpperLeft, TextColor);
         // The mini-map's root clips it; at 0.4 the 440 x 360 map and its mask line fit the right of the board's lower
         // band, and the map and record buttons stand beside it, not over it.
@@ -45,7 +48,7 @@ public partial class SSortie
 
         s._goRight = UiBuild.Full(ctx, root, "Right");
         SceneObject bg = UiBuild.Node(ctx, s._goRight, "BG", 230, -20, 620, 560);
-        UiBuild.Image(ctx, bg, new Color(0.1f, 0.13f, 0.18f, 0.95f));
+        s._imgFrame = UiBuild.Image(ctx, bg, new Color(0.1f, 0.13f, 0.18f, 0.95f));
         s._txtPartyName = UiBuild.Label(ctx, s._goRight, "txtPartyName", 20, 215, 160, 36, 22, TextAnchor.MiddleLeft, TextColor);
         s._teamList = BuildWheel(ctx, s);
         BuildSupport(ctx, s, "btnFriend1", "btnSelect3", 110, out s._btnFriend1, out s._btnFriendSub1, out s._imgFriend1Icon, out s._imgFriendAttend1, out s._txtFriendSortie1);

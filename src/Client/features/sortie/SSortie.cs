@@ -43,6 +43,9 @@ public partial class SSortie : NUIGameScene, ISSortieSink
     public const int TEXT_MAP = 6021;
     public const int TEXT_DIFFICULTY = 47108;
     public const int TEXT_ANNOUNCE = 46000;
+    public const string SPRITE_DIFFICULTY = "img/mission/difficulty{0}";
+    public const string MARK_DIFFICULTY = "img/mark_difficulty_{0}.png";
+    public static readonly string[] FRAME_SPRITES = ["img/Sortie/blackboard_right", "img/Sortie/RaidMissionChatting/blackboard_right02"];
 
     public enum E_FRIEND_TYPE
     {
@@ -116,6 +119,12 @@ public partial class SSortie : NUIGameScene, ISSortieSink
     public UiText? _textBtnItem;
     public UiText? _txtStory;
     public UiText? _txtMap;
+    public UiImage? _imgDiffIcon;
+    public UiImage? _imgHamster;
+    public UiImage? _imgFrame;
+    public UiImage? _imgBackground;
+    public Sprite?[] _asprDifficult = new Sprite?[4];
+    public Sprite?[] _asprFrame = new Sprite?[2];
     public UiText? _txtDescribe;
     public UiButton? _btnStart;
     public E_FRIEND_TYPE _eFriendType;
@@ -164,6 +173,10 @@ public partial class SSortie : NUIGameScene, ISSortieSink
         _IsSettingFiveTeamOnly = _bFriendSlot1State = _bFriendSlot2State = false;
         _lFriendSuId = 0;
         _asprSortie = [AppUI.LoadSprite(CellTeam.SPRITE_SORTIE), AppUI.LoadSprite(CellTeam.SPRITE_WAITING)];
+        for (int i = 0; i < _asprDifficult.Length; i++)
+            _asprDifficult[i] ??= AppUI.LoadSprite(string.Format(CultureInfo.InvariantCulture, SPRITE_DIFFICULTY, i));
+        for (int i = 0; i < _asprFrame.Length; i++)
+            _asprFrame[i] ??= AppUI.LoadSprite(FRAME_SPRITES[i]);
         if (SMission._this.Alive())
             SMission._this!._goLeft.SetActive(false);
         _btnRec?.SceneObject.SetActive(Engine.DeviceServices.CommunityService.IsSupported);
@@ -180,6 +193,12 @@ public partial class SSortie : NUIGameScene, ISSortieSink
 
     private IEnumerator CoStart2(object[] aoParam)
     {
+        // The sortie tutorial opens this screen on its own: the mission select's picture stands behind it.
+        if (SharedData.iTutorialSequence == (int)E_TUTORIAL_SEQ.S12_SORTIE_1_PREFAB2005 && _imgBackground is not null)
+        {
+            _imgBackground.Color = Color.white;
+            AppUI.SetBG(Client.features.missions.SMission.NAME, _imgBackground.SceneObject);
+        }
         int iParty = aoParam.Length > 0 && aoParam[0] is int i ? i : 0;
         _stParty = iParty >= 0 && iParty < SharedData.listMyParty.Count ? SharedData.listMyParty[iParty] : null;
         _stBaseMission = new STBaseMission();
@@ -205,6 +224,7 @@ public partial class SSortie : NUIGameScene, ISSortieSink
                 Debug.LogError("SSortie without a mission record of its kind");
                 break;
         }
+        SetFrame(MissionKind == E_MISSION.EMERGENCY ? 1 : 0);
         iEpisodeId = _stBaseMission.iEpisodeId;
         SharedData.iEpisodeId = iEpisodeId;
         _ePrevMissionType = aoParam.Length > 2 && aoParam[2] is E_MISSION e ? e : E_MISSION.STORY;
@@ -288,8 +308,29 @@ public partial class SSortie : NUIGameScene, ISSortieSink
             _txtStory.Text = TextManager.Get(iEpisodeId, TextManager.E_TYPE.EPISODE).strText;
         if (_txtMap is not null)
             _txtMap.Text = SortieRules.Text(TEXT_DIFFICULTY + SharedData.iDifficultyCurrentmission);
+        int iDifficulty = SharedData.iDifficultyCurrentmission;
+        if (_imgHamster is not null && iDifficulty >= 0 && iDifficulty < _asprDifficult.Length && _asprDifficult[iDifficulty] is { } spr)
+        {
+            _imgHamster.Sprite = spr;
+            _imgHamster.Color = Color.white;
+        }
+        if (_imgDiffIcon is not null)
+        {
+            _imgDiffIcon.Color = Color.white;
+            AppUI.SetImageByLocal(_imgDiffIcon.SceneObject, string.Format(CultureInfo.InvariantCulture, MARK_DIFFICULTY, App.language?.GetLowerText() ?? "jpn"), true);
+        }
         if (_txtDescribe is not null)
             _txtDescribe.Text = SortieRules.WrapConditions(TextManager.Get(iEpisodeId, TextManager.E_TYPE.MISSION_CONDITION_TEXT).strText);
+    }
+
+    // 0 the normal blackboard frame, 1 the raid's.
+    private void SetFrame(int iFrame)
+    {
+        if (_imgFrame is not null && _asprFrame[iFrame] is { } spr)
+        {
+            _imgFrame.Sprite = spr;
+            _imgFrame.Color = Color.white;
+        }
     }
 
     /// <summary>The own teams of a party that go: every open slot whose team exists.</summary>

@@ -44,6 +44,7 @@ public class TutorialLimitFunction : NUIBaseScene
     public bool _bWorkEnd;
     public List<int> _listText = [];
     public bool _bPopupShow;
+    public PopupBoard? _popupShown;
     public bool _bPopupActive;
     public Dictionary<string, string> _dicNoEntryScene = new(StringComparer.Ordinal);
 
@@ -201,20 +202,32 @@ public class TutorialLimitFunction : NUIBaseScene
 
     private IEnumerator CoShowPopup()
     {
-        while (_bPopupShow || !_bPopupActive)
+        // The result's unlock message has the same name and parent: the notices wait until it is closed.
+        while (_bPopupShow || !_bPopupActive || OtherNoticeOpen())
             yield return null;
         if (_listText.Count == 0)
             yield break;
         _bPopupShow = true;
         int iId = _listText[0];
         _listText.RemoveAt(0);
-        PopupBoard.InstantiatePopup(SceneObject, TextManager.Get(iId, TextManager.E_TYPE.TEXT).strText, POPUP_NAME, false, E_POPUP.YES, null);
+        _popupShown = PopupBoard.InstantiatePopup(SceneObject, TextManager.Get(iId, TextManager.E_TYPE.TEXT).strText, POPUP_NAME, false, E_POPUP.YES, null);
+        if (_popupShown is null)
+            _bPopupShow = false;
+    }
+
+    private bool OtherNoticeOpen()
+    {
+        var popups = new List<PopupBoard>();
+        SceneObject.GetComponentsInChildren(popups);
+        return popups.Exists(p => p != _popupShown && p.SceneObject.Name == POPUP_NAME && !p._bDestroying);
     }
 
     public override void ReturnStart(string strLastScene, object[]? aParam)
     {
-        if (strLastScene != POPUP_NAME)
+        // Only the close of this component's own notice moves its queue on; another "PopupLF" closing is not it.
+        if (strLastScene != POPUP_NAME || _popupShown is null || !(_popupShown._bDestroying || !_popupShown.Alive()))
             return;
+        _popupShown = null;
         _bPopupShow = false;
         // Tested before the next notice starts: that task may open it at once and empty the queue, and the home
         // screen must hear "PopupLF" only after the last notice has closed.

@@ -164,6 +164,41 @@ public sealed class TutorialLimitFunctionTests : IDisposable
         Assert.Equal(0, lf.GetPopupCount());
     }
 
+    private List<Client.core.Dialogs.PopupBoard> OpenNotices()
+    {
+        var list = new List<Client.core.Dialogs.PopupBoard>();
+        Home.GetComponentsInChildren(list);
+        return [.. list.Where(p => p.SceneObject.Name == TutorialLimitFunction.POPUP_NAME && !p._bDestroying)];
+    }
+
+    // Episode 120's clear: the result's unlock message is on the home when row 105's own notice comes. One stands at a
+    // time, and the first one's close does not count as the second's.
+    [Fact]
+    public void The_results_unlock_message_and_the_locks_notice_show_one_after_the_other()
+    {
+        SharedData.iCurrentClearEpisodeId = 120;
+        SharedData.iTutorialSequence = 23;
+        SetBits(BitSetKind.Lock, 0, 1, 2, 3, 4, 50, 51);
+        Client.features.result.ResultUnlockTexts.Clear();
+        Client.features.result.ResultUnlockTexts.Enqueue(41999);
+        Assert.True(Client.features.result.ResultUnlockTexts.ShowOn(Home));
+        TutorialLimitFunction lf = Pass();
+        _rig.H.Step(10);
+        Assert.Equal(["41999 - IsNull"], OpenNotices().Select(p => p._text.Text));
+
+        _rig.Screens.Stack.BackSceneImmediate(false, null);
+        _rig.H.StepUntil(() => OpenNotices().Count == 1 && OpenNotices()[0]._text.Text == "41105 - IsNull", 30, "the lock's notice");
+        Assert.True(lf._bPopupShow);
+        Assert.True(lf._bPopupActive);
+
+        RecordingScreen.Calls.Clear();
+        _rig.Screens.Stack.BackSceneImmediate(false, null);
+        _rig.H.Step();
+        Assert.Empty(OpenNotices());
+        Assert.False(lf._bPopupShow);
+        Assert.Equal(2, RecordingScreen.Calls.Count(c => c == "SBase:ReturnStart(PopupLF,)"));
+    }
+
     [Fact]
     public void Row_105_moves_the_sequence_to_24_adds_base_2000_once_and_shows_its_notice_at_once()
     {

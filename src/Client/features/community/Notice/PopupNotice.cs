@@ -357,7 +357,8 @@ public partial class PopupNotice : NUIPopupScene, IPopupNoticeSink, IRequestFail
 
     private static string ConfigUrl(string strKey) => App.gameConfig?.GetString(strKey) ?? "";
 
-    private static string ServerUrl() => ConfigUrl("urlgameserver_" + (Define.bIsLive1 ? "live" : "live2"));
+    /// <summary>The configured game server, on which the data's '/' paths are taken.</summary>
+    public static string ServerUrl() => ConfigUrl("urlgameserver_" + (Define.bIsLive1 ? "live" : "live2"));
 
     private void OpenPage(string strUrl, int iHeader)
     {
