@@ -13,6 +13,7 @@ using Client.features.sortie;
 using Client.features.result;
 using Client.features.shop.Production;
 using Client.features.story;
+using Client.features.story.Adjutant;
 using Client.features.tutorial;
 using Client.features.units;
 using Client.features.worldmap;
@@ -40,6 +41,17 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
 
     private static readonly Vec3 s_vGoal = new(-260, 0, -250);
     private static readonly Vec3[] s_aAttack = [new(-150, 0, -200), new(-40, 0, -130), new(20, 0, -110)];
+
+    // The centre of answer C (Driver) in the question's drama, in design pixels from the top left.
+    private static readonly Vec2 s_vAnswerC = new(118 + 450, 290 + 28);
+
+    /// <summary>A tap at a design pixel (origin top left) through the harness's touch input.</summary>
+    internal static void TapDesign(ClientRig rig, Vec2 design)
+    {
+        float sx = rig.H.Backend.Width / 1136f, sy = rig.H.Backend.Height / 640f;
+        rig.Step();
+        rig.H.Tap(new Vec2(design.x * sx, rig.H.Backend.Height - (design.y * sy)));
+    }
 
     private sealed record Run(List<string> Seen, int iBattleEnd, ulong lHash, List<string> Pages, HashSet<string> Motion, string Material);
 
@@ -93,12 +105,12 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                 field.Text = NAME;
                 rig.Tap(PopupInputName._this._btnYes!.SceneObject);
             }
-            // The question stops on its answers; the answer buttons live in the question's own animation.
-            if (PersonalityMain._this?._animQuestion is { rootMovie: { IsPlaying: false } } q && !_bAnswered)
+            // The question stops on its answers, the buttons of its own animation: the player taps answer C.
+            if (PersonalityMain._this?._animQuestion is { rootMovie: { IsPlaying: false } } && !_bAnswered)
             {
                 See("question");
                 _bAnswered = true;
-                q.OnRESULT(null, null, (uint)Personality.Driver);
+                TapDesign(rig, s_vAnswerC);
             }
             if (gacha_scene._this is { } g && g.Alive() && g._btnSkip is { } skip && skip.Alive() && skip.SceneObject.ActiveInHierarchy && i % 60 == 0)
             {
@@ -109,7 +121,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
             {
                 See("unit detail");
                 _bBacked = true;
-                detail.OnClickBack();
+                rig.Tap(detail.SceneObject.GetComponentInChildren<Client.core.UI.BackFrameEx>()!._btnBack!.SceneObject);
             }
             bool bMapPage = SWorldMap._this.Alive() && TutorialManager._this?._goPageCur?.Name == "page2";
             if (SWorldMap._this is { } map && map.Alive())
@@ -123,10 +135,15 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                     rig.Tap(cell._button!.SceneObject);
                 }
             }
-            if (TutorialManager._this is { _goPageCur: not null } tutorial && !bMapPage && !bBattle)
+            if (TutorialManager._this is { _goPageCur: { } page } tutorial && !bMapPage && !bBattle && !Loading.IsActive() && i % 15 == 0)
             {
                 See("tutorial " + SharedData.iTutorialSequence);
-                tutorial.GoNextPage();
+                // A page turns by a tap on its veil; a page without one waits for its screen's own control, which
+                // other roads press (the unit detail's step), so the player here turns it on.
+                if (page.Transform.Find("veil")?.SceneObject is { ActiveInHierarchy: true } veil && veil.GetComponent<TutorialButton>() is not null)
+                    rig.Tap(veil);
+                else
+                    tutorial.GoNextPage();
             }
             if (AtHome)
                 See("home");
@@ -337,6 +354,23 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         Assert.True(rig.Sandbox.Violations.Count == 0, string.Join(" | ", rig.Sandbox.Violations));
     }
 
+    /// <summary>
+    /// The home after the move: the starter unit stands as its adjutant, and the home's own step tutorial comes up,
+    /// with nothing of the world map's tutorial left over it.
+    /// </summary>
+    internal static void AssertHomeStep(ClientRig rig)
+    {
+        Assert.NotEqual(0, SharedData.stPlayer.lAdjutantUnitSn);
+        Assert.True(SBase._this!._goAdjutant!.GetComponent<BaseAdjutant>()!._motion!.SceneObject.ActiveInHierarchy, "the home has no adjutant");
+        rig.StepUntil(() => TutorialManager._this is { _goPageCur: not null }, "the home's tutorial", 900);
+        Assert.Equal((int)E_TUTORIAL_SEQ.S10_BASE_1_PREFAB2003, SharedData.iTutorialSequence);
+        Assert.Equal("Welcome to the base, Commander.",
+            TutorialManager._this!._goPageCur!.Transform.Find("frame/Text")?.SceneObject.GetComponent<UiText>()?.Text);
+        var players = new List<TutorialManager>();
+        Scene.FindComponents(players);
+        Assert.Single(players);
+    }
+
     [Fact]
     public void A_fresh_account_plays_from_the_opening_drama_to_the_home_of_its_chosen_base_the_same_way_twice()
     {
@@ -344,9 +378,10 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         using (var rig = new ClientRig("fresh"))
         {
             first = Play(rig);
-            // The map's page stays while the player picks and moves; drama 3 follows the move, step 10 waits at home.
+            // The map's first page turns by a tap, its second stays while the player picks and moves and ends with
+            // the move; drama 3 follows the move, then the home.
             Assert.Equal(["drama 101", "battle", "result", "drama 2", "question", "card draw", "tutorial 6", "unit detail",
-                "drama 0", "name entry", "drama 0", "world map", "tutorial 8", "world map", "tutorial 8", "drama 3", "tutorial 10", "home"], first.Seen);
+                "drama 0", "name entry", "drama 0", "world map", "tutorial 8", "world map", "drama 3", "home"], first.Seen);
             // The battle's two tutorials: each balloon line and typed line as read, the arrow gliding, the hand blinking,
             // the radar lifted above the veil, its tap opening the command map, and the battle held meanwhile.
             Assert.Equal(["1/page1: Commander, your tanks are ready. The battle waits while I explain.",
@@ -366,6 +401,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
             Assert.True(SharedData.iTutorialSequence > (int)E_TUTORIAL_SEQ.S9_DRAMA_VOICE, "sequence " + SharedData.iTutorialSequence);
             Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.ChangePlayerName));
             Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.UpdateStoryMission));
+            AssertHomeStep(rig);
         }
         using (var rig = new ClientRig("fresh"))
             second = Play(rig);
