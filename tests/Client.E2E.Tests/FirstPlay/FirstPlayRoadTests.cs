@@ -355,12 +355,13 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// The home after the move: the starter unit stands as its adjutant, and the home's own step tutorial comes up,
+    /// The home after the move: the player's name, the starter unit standing as its adjutant, and the home's own step tutorial coming up,
     /// with nothing of the world map's tutorial left over it.
     /// </summary>
-    internal static void AssertHomeStep(ClientRig rig)
+    internal static void AssertHomeStep(ClientRig rig, string strName)
     {
         Assert.NotEqual(0, SharedData.stPlayer.lAdjutantUnitSn);
+        Assert.Equal(strName, BoxName._this!._textName!.Text);
         Assert.True(SBase._this!._goAdjutant!.GetComponent<BaseAdjutant>()!._motion!.SceneObject.ActiveInHierarchy, "the home has no adjutant");
         rig.StepUntil(() => TutorialManager._this is { _goPageCur: not null }, "the home's tutorial", 900);
         Assert.Equal((int)E_TUTORIAL_SEQ.S10_BASE_1_PREFAB2003, SharedData.iTutorialSequence);
@@ -401,7 +402,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
             Assert.True(SharedData.iTutorialSequence > (int)E_TUTORIAL_SEQ.S9_DRAMA_VOICE, "sequence " + SharedData.iTutorialSequence);
             Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.ChangePlayerName));
             Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.UpdateStoryMission));
-            AssertHomeStep(rig);
+            AssertHomeStep(rig, NAME);
         }
         using (var rig = new ClientRig("fresh"))
             second = Play(rig);
@@ -466,6 +467,32 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         Assert.Equal((int)E_TUTORIAL_SEQ.S13_BATTLE_EP104, SharedData.iTutorialSequence);
         Assert.True(!errors.Concat(MissionStepTests.Errors(rig)).Any(), string.Join(" | ", errors.Concat(MissionStepTests.Errors(rig)).Distinct()));
         Assert.True(rig.Sandbox.Violations.Count == 0, string.Join(" | ", rig.Sandbox.Violations));
+    }
+
+    // The world map's step from its start state, by taps only: the first page turns by a tap on it, the second stays
+    // while the player picks the first base and moves there, and the home after the arrival drama plays its own step.
+    [Fact]
+    public void From_the_world_map_step_two_taps_on_a_base_lead_home_to_its_tutorial_with_no_map_page_left()
+    {
+        using var rig = new ClientRig("worldmap");
+        TouchTitle(rig);
+        rig.StepUntil(() => SWorldMap._this.Alive() && TutorialManager._this?._goPageCur?.Name == "page1", "the world map's first page", 1800);
+        rig.Frames(30);
+        rig.Tap(TutorialManager._this!._goPageCur!.Transform.Find("veil")!.SceneObject);
+        rig.StepUntil(() => TutorialManager._this?._goPageCur?.Name == "page2", "the world map's second page", 60);
+        SWorldMap map = SWorldMap._this!;
+        CellWorldMap cell = map._dicCell.Values.First(c => c._bActive && c._iIdx != map._iCurrentBaseId);
+        rig.Frames(15);
+        rig.Tap(cell._button!.SceneObject);
+        rig.Frames(15);
+        rig.Tap(cell._button!.SceneObject);
+        rig.StepUntil(() => SDrama._this.Alive(), "the arrival drama", 900);
+        Assert.Null(TutorialManager._this);
+        rig.StepUntil(() => SBase._this.Alive() && rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive(), "the home", 3000);
+        AssertHomeStep(rig, "Commander");
+        Assert.Equal(cell._iIdx, SharedData.stPlayer.iBaseId);
+        Assert.True(ClientRig.ErrorDialog is null, ClientRig.ErrorDialog);
+        rig.AssertNoViolations();
     }
 
     // The answer's unit is on the server and step 5 is stored once the draw starts: a client stopped there comes back
