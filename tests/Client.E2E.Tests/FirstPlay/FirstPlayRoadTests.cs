@@ -53,7 +53,10 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         rig.H.Tap(new Vec2(design.x * sx, rig.H.Backend.Height - (design.y * sy)));
     }
 
-    private sealed record Run(List<string> Seen, int iBattleEnd, ulong lHash, List<string> Pages, HashSet<string> Motion, string Material);
+    private sealed record Run(List<string> Seen, int iBattleEnd, ulong lHash, List<string> Pages, HashSet<string> Motion, string Material)
+    {
+        public HashSet<string> Tips { get; init; } = [];
+    }
 
     /// <summary>What a player does, frame by frame, until the home screen of the chosen base is up.</summary>
     private sealed class Player(ClientRig rig)
@@ -86,11 +89,16 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                 Seen.Add(s);
         }
 
+        /// <summary>The tips the loading screen's tip bar showed.</summary>
+        public readonly HashSet<string> Tips = [];
+
         public bool AtHome => SBase._this.Alive() && rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive();
 
         public void Frame(int i)
         {
             string top = rig.Stack.LastOrDefault() ?? "";
+            if (Loading._this is { } loading && loading.Alive() && loading._goTips.ActiveInHierarchy)
+                Tips.Add(loading._text.Text);
             if (top == SDrama.NAME && SDrama._this is { } drama && drama._animDrama.Alive())
                 See("drama " + SharedData.iEpisodeId);
             bool bResult = SBattleResult._this.Alive() && top.Contains("Result", StringComparison.Ordinal);
@@ -343,7 +351,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         output.WriteLine($"home on frame {i}, battle ended on frame {player.iBattleEnd}; seen {string.Join(", ", player.Seen)}");
         output.WriteLine($"battle pages: {string.Join(" | ", player.Pages)}; motion {string.Join(", ", player.Motion)}");
         Assert.True(player.AtHome, $"no home screen within {MAX_FRAMES} frames; seen {string.Join(", ", player.Seen)}; server {string.Join(" | ", rig.ServerLog())}");
-        return new Run(player.Seen, player.iBattleEnd, player.lHash, player.Pages, player.Motion, player.Material);
+        return new Run(player.Seen, player.iBattleEnd, player.lHash, player.Pages, player.Motion, player.Material) { Tips = player.Tips };
     }
 
     private static void AssertOneStarterUnit(ClientRig rig)
@@ -387,9 +395,10 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
             // the radar lifted above the veil, its tap opening the command map, and the battle held meanwhile.
             Assert.Equal(["1/page1: Commander, your tanks are ready. The battle waits while I explain.",
                 "1/page1: Your tanks drive on their own. You give the orders on the command map.",
-                "1/page2: Tap the radar to open the command map.",
-                "2/page1: Enemy tanks ahead. Send your tanks with an attack order.", "2/page1: Destroy every enemy to win.",
-                "2/page2: Good luck, Commander!"], first.Pages);
+                "1/page2: Tap the radar to open the command map: drag from your tank to the orange square, then press ATTACK.",
+                "2/page1: Enemy tanks ahead. Send your tanks with an attack order.",
+                "2/page1: Open the command map, drag from your tank onto the grey circle where they wait, press ATTACK, and destroy every enemy to win.",
+                "2/page2: Good luck, Commander! Back and Next turn these pages, SPD and the pause set their pace, and Close or a tap returns you to the battle."], first.Pages);
             Assert.Equal(["blinks", "lifts", "moves", "opens the map", "types"], first.Motion.Order(StringComparer.Ordinal));
             // The home screen reads the account from the server: the name, the one starter unit and the base moved to.
             Assert.Equal(NAME, SharedData.stPlayer.strName);
@@ -403,6 +412,9 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
             Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.ChangePlayerName));
             Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.UpdateStoryMission));
             AssertHomeStep(rig, NAME);
+            // Every tip bar on the way showed one of the sample's tips.
+            Assert.NotEmpty(first.Tips);
+            Assert.DoesNotContain("", first.Tips);
         }
         using (var rig = new ClientRig("fresh"))
             second = Play(rig);
