@@ -394,11 +394,11 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
             // The battle's two tutorials: each balloon line and typed line as read, the arrow gliding, the hand blinking,
             // the radar lifted above the veil, its tap opening the command map, and the battle held meanwhile.
             Assert.Equal(["1/page1: Commander, your tanks are ready. The battle waits while I explain.",
-                "1/page1: Your tanks drive on their own. You give the orders on the command map.",
-                "1/page2: Tap the radar to open the command map: drag from your tank to the orange square, then press ATTACK.",
+                "1/page1: On the command map, drag from your tank to the orange square, then press ATTACK.",
+                "1/page2: Tap the radar to open the command map.",
                 "2/page1: Enemy tanks ahead. Send your tanks with an attack order.",
-                "2/page1: Open the command map, drag from your tank onto the grey circle where they wait, press ATTACK, and destroy every enemy to win.",
-                "2/page2: Good luck, Commander! Back and Next turn these pages, SPD and the pause set their pace, and Close or a tap returns you to the battle."], first.Pages);
+                "2/page1: On the command map, drag from your tank onto the grey circle, press ATTACK, and destroy every enemy.",
+                "2/page2: Good luck, Commander! Back and Next turn pages, SPD and pause set the pace, Close or a tap ends."], first.Pages);
             Assert.Equal(["blinks", "lifts", "moves", "opens the map", "types"], first.Motion.Order(StringComparer.Ordinal));
             // The home screen reads the account from the server: the name, the one starter unit and the base moved to.
             Assert.Equal(NAME, SharedData.stPlayer.strName);
