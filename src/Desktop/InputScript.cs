@@ -30,6 +30,7 @@ namespace Desktop;
 /// sweep X1 Y1 X2 Y2 [N]    put a finger down at X1 Y1 and swing it to X2 Y2 and back, N frames a leg (10), while the
 ///                          next steps run, until 'release'
 /// release                  lift the held finger where it is
+/// type TEXT                type TEXT on the keyboard, as one frame's text input (into the field that has the focus)
 /// screenshot FILE          save the frame as PNG
 /// screens FILE             write the screen stack, bottom first, one name a line
 /// audit FILE               write what reads as broken on the frame (Client.devtools.ScreenAudit), one a line
@@ -193,7 +194,7 @@ internal sealed class InputScript : IEngineSystem
                 "wait" => int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? null : "needs a number of frames",
                 "wait-for" => argument.Length == 0 ? "needs an argument"
                     : Paths(argument).Any(p => p.Length == 0) ? "needs a path on each side of every '&'" : null,
-                "wait-gone" or "wait-text" or "tap-text" or "screenshot" or "screens" => argument.Length > 0 ? null : "needs an argument",
+                "wait-gone" or "wait-text" or "tap-text" or "screenshot" or "screens" or "type" => argument.Length > 0 ? null : "needs an argument",
                 "tap" or "hold" => argument.Length > 0 ? null : "needs a path or X Y",
                 "drag" => DragArguments(argument) is not null ? null : "needs X1 Y1 X2 Y2 and at most a number of frames",
                 "stroke" => StrokeArguments(argument) is not null ? null : "needs a number of frames a leg, then two or more points X Y",
@@ -336,6 +337,9 @@ internal sealed class InputScript : IEngineSystem
                 return true;
             case "release":
                 _finger!.Step = FingerStep.Lift;
+                return true;
+            case "type":
+                host.InputState.InjectText(step.Argument);
                 return true;
             case "tap-text":
                 if (DrawnText(host, step.Argument) is not { } r)

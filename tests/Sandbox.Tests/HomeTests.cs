@@ -156,3 +156,47 @@ public sealed class RepositoryStartStateTests
         Assert.Empty(sandbox.Host.Violations);
     }
 }
+
+/// <summary>Every start state of the content, as a new account of it is made.</summary>
+public sealed class EveryStartStateTests
+{
+    private static string Repo()
+    {
+        string repo = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(repo, "Client.slnx")))
+        {
+            repo = Path.GetDirectoryName(repo) ?? throw new InvalidOperationException("no repository above the tests");
+        }
+
+        return repo;
+    }
+
+    public static TheoryData<string> Names()
+    {
+        var names = new TheoryData<string>();
+        foreach (string file in Directory.GetFiles(Path.Combine(Repo(), "content", "sandbox", "start"), "*.json").Order(StringComparer.Ordinal))
+        {
+            names.Add(Path.GetFileNameWithoutExtension(file));
+        }
+
+        return names;
+    }
+
+    // An account past its first play has its adjutant on the home: a start state with units names one of them.
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void A_start_state_with_units_gives_the_home_an_owned_adjutant(string name)
+    {
+        var content = new Sandbox.Content.FolderContent(Path.Combine(Repo(), "content"), null);
+        Sandbox.Accounts.Account account = Sandbox.Accounts.StartStates.Load(content, name);
+        if (account.Units.Count == 0)
+        {
+            Assert.Equal(0, account.Player.AdjutantUnitSn);
+            return;
+        }
+
+        UnitData? adjutant = account.Units.Find(u => u.UnitSn == account.Player.AdjutantUnitSn);
+        Assert.True(adjutant is not null, $"'{name}' names no owned unit as its adjutant ({account.Player.AdjutantUnitSn})");
+        Assert.False(adjutant.KeepFlag, $"'{name}' puts its adjutant in the warehouse");
+    }
+}

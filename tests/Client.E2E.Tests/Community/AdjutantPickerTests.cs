@@ -135,7 +135,9 @@ public sealed class AdjutantPickerTests : IDisposable
         Change("ChangeAdjutant 0");
         WaitBoardBack();
         Assert.Equal(lNew, SharedData.stPlayer.lAdjutantUnitSn);
-        Assert.Equal("", PopupNotice._strUnitText);
+        // The board's words row speaks for the new adjutant at once, not empty until the next start.
+        Assert.NotEqual("", PopupNotice._strUnitText);
+        Assert.Equal(Adjutant_Motion.TouchLine(lNew), PopupNotice._strUnitText);
         _rig.Stop();
 
         ToHome();

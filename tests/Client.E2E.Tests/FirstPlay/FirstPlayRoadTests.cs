@@ -13,6 +13,7 @@ using Client.features.sortie;
 using Client.features.result;
 using Client.features.shop.Production;
 using Client.features.story;
+using Client.features.story.Adjutant;
 using Client.features.tutorial;
 using Client.features.units;
 using Client.features.worldmap;
@@ -41,7 +42,21 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
     private static readonly Vec3 s_vGoal = new(-260, 0, -250);
     private static readonly Vec3[] s_aAttack = [new(-150, 0, -200), new(-40, 0, -130), new(20, 0, -110)];
 
-    private sealed record Run(List<string> Seen, int iBattleEnd, ulong lHash, List<string> Pages, HashSet<string> Motion, string Material);
+    // The centre of answer C (Driver) in the question's drama, in design pixels from the top left.
+    private static readonly Vec2 s_vAnswerC = new(118 + 450, 290 + 28);
+
+    /// <summary>A tap at a design pixel (origin top left) through the harness's touch input.</summary>
+    internal static void TapDesign(ClientRig rig, Vec2 design)
+    {
+        float sx = rig.H.Backend.Width / 1136f, sy = rig.H.Backend.Height / 640f;
+        rig.Step();
+        rig.H.Tap(new Vec2(design.x * sx, rig.H.Backend.Height - (design.y * sy)));
+    }
+
+    private sealed record Run(List<string> Seen, int iBattleEnd, ulong lHash, List<string> Pages, HashSet<string> Motion, string Material)
+    {
+        public HashSet<string> Tips { get; init; } = [];
+    }
 
     /// <summary>What a player does, frame by frame, until the home screen of the chosen base is up.</summary>
     private sealed class Player(ClientRig rig)
@@ -74,11 +89,16 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                 Seen.Add(s);
         }
 
+        /// <summary>The tips the loading screen's tip bar showed.</summary>
+        public readonly HashSet<string> Tips = [];
+
         public bool AtHome => SBase._this.Alive() && rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive();
 
         public void Frame(int i)
         {
             string top = rig.Stack.LastOrDefault() ?? "";
+            if (Loading._this is { } loading && loading.Alive() && loading._goTips.ActiveInHierarchy)
+                Tips.Add(loading._text.Text);
             if (top == SDrama.NAME && SDrama._this is { } drama && drama._animDrama.Alive())
                 See("drama " + SharedData.iEpisodeId);
             bool bResult = SBattleResult._this.Alive() && top.Contains("Result", StringComparison.Ordinal);
@@ -93,12 +113,12 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                 field.Text = NAME;
                 rig.Tap(PopupInputName._this._btnYes!.SceneObject);
             }
-            // The question stops on its answers; the answer buttons live in the question's own animation.
-            if (PersonalityMain._this?._animQuestion is { rootMovie: { IsPlaying: false } } q && !_bAnswered)
+            // The question stops on its answers, the buttons of its own animation: the player taps answer C.
+            if (PersonalityMain._this?._animQuestion is { rootMovie: { IsPlaying: false } } && !_bAnswered)
             {
                 See("question");
                 _bAnswered = true;
-                q.OnRESULT(null, null, (uint)Personality.Driver);
+                TapDesign(rig, s_vAnswerC);
             }
             if (gacha_scene._this is { } g && g.Alive() && g._btnSkip is { } skip && skip.Alive() && skip.SceneObject.ActiveInHierarchy && i % 60 == 0)
             {
@@ -109,7 +129,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
             {
                 See("unit detail");
                 _bBacked = true;
-                detail.OnClickBack();
+                rig.Tap(detail.SceneObject.GetComponentInChildren<Client.core.UI.BackFrameEx>()!._btnBack!.SceneObject);
             }
             bool bMapPage = SWorldMap._this.Alive() && TutorialManager._this?._goPageCur?.Name == "page2";
             if (SWorldMap._this is { } map && map.Alive())
@@ -123,10 +143,15 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                     rig.Tap(cell._button!.SceneObject);
                 }
             }
-            if (TutorialManager._this is { _goPageCur: not null } tutorial && !bMapPage && !bBattle)
+            if (TutorialManager._this is { _goPageCur: { } page } tutorial && !bMapPage && !bBattle && !Loading.IsActive() && i % 15 == 0)
             {
                 See("tutorial " + SharedData.iTutorialSequence);
-                tutorial.GoNextPage();
+                // A page turns by a tap on its veil; a page without one waits for its screen's own control, which
+                // other roads press (the unit detail's step), so the player here turns it on.
+                if (page.Transform.Find("veil")?.SceneObject is { ActiveInHierarchy: true } veil && veil.GetComponent<TutorialButton>() is not null)
+                    rig.Tap(veil);
+                else
+                    tutorial.GoNextPage();
             }
             if (AtHome)
                 See("home");
@@ -326,7 +351,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         output.WriteLine($"home on frame {i}, battle ended on frame {player.iBattleEnd}; seen {string.Join(", ", player.Seen)}");
         output.WriteLine($"battle pages: {string.Join(" | ", player.Pages)}; motion {string.Join(", ", player.Motion)}");
         Assert.True(player.AtHome, $"no home screen within {MAX_FRAMES} frames; seen {string.Join(", ", player.Seen)}; server {string.Join(" | ", rig.ServerLog())}");
-        return new Run(player.Seen, player.iBattleEnd, player.lHash, player.Pages, player.Motion, player.Material);
+        return new Run(player.Seen, player.iBattleEnd, player.lHash, player.Pages, player.Motion, player.Material) { Tips = player.Tips };
     }
 
     private static void AssertOneStarterUnit(ClientRig rig)
@@ -337,6 +362,24 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         Assert.True(rig.Sandbox.Violations.Count == 0, string.Join(" | ", rig.Sandbox.Violations));
     }
 
+    /// <summary>
+    /// The home after the move: the player's name, the starter unit standing as its adjutant, and the home's own step tutorial coming up,
+    /// with nothing of the world map's tutorial left over it.
+    /// </summary>
+    internal static void AssertHomeStep(ClientRig rig, string strName)
+    {
+        Assert.NotEqual(0, SharedData.stPlayer.lAdjutantUnitSn);
+        Assert.Equal(strName, BoxName._this!._textName!.Text);
+        Assert.True(SBase._this!._goAdjutant!.GetComponent<BaseAdjutant>()!._motion!.SceneObject.ActiveInHierarchy, "the home has no adjutant");
+        rig.StepUntil(() => TutorialManager._this is { _goPageCur: not null }, "the home's tutorial", 900);
+        Assert.Equal((int)E_TUTORIAL_SEQ.S10_BASE_1_PREFAB2003, SharedData.iTutorialSequence);
+        Assert.Equal("Welcome to the base, Commander.",
+            TutorialManager._this!._goPageCur!.Transform.Find("frame/Text")?.SceneObject.GetComponent<UiText>()?.Text);
+        var players = new List<TutorialManager>();
+        Scene.FindComponents(players);
+        Assert.Single(players);
+    }
+
     [Fact]
     public void A_fresh_account_plays_from_the_opening_drama_to_the_home_of_its_chosen_base_the_same_way_twice()
     {
@@ -344,16 +387,18 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         using (var rig = new ClientRig("fresh"))
         {
             first = Play(rig);
-            // The map's page stays while the player picks and moves; drama 3 follows the move, step 10 waits at home.
+            // The map's first page turns by a tap, its second stays while the player picks and moves and ends with
+            // the move; drama 3 follows the move, then the home.
             Assert.Equal(["drama 101", "battle", "result", "drama 2", "question", "card draw", "tutorial 6", "unit detail",
-                "drama 0", "name entry", "drama 0", "world map", "tutorial 8", "world map", "tutorial 8", "drama 3", "tutorial 10", "home"], first.Seen);
+                "drama 0", "name entry", "drama 0", "world map", "tutorial 8", "world map", "drama 3", "home"], first.Seen);
             // The battle's two tutorials: each balloon line and typed line as read, the arrow gliding, the hand blinking,
             // the radar lifted above the veil, its tap opening the command map, and the battle held meanwhile.
             Assert.Equal(["1/page1: Commander, your tanks are ready. The battle waits while I explain.",
-                "1/page1: Your tanks drive on their own. You give the orders on the command map.",
+                "1/page1: On the command map, drag from your tank to the orange square, then press ATTACK.",
                 "1/page2: Tap the radar to open the command map.",
-                "2/page1: Enemy tanks ahead. Send your tanks with an attack order.", "2/page1: Destroy every enemy to win.",
-                "2/page2: Good luck, Commander!"], first.Pages);
+                "2/page1: Enemy tanks ahead. Send your tanks with an attack order.",
+                "2/page1: On the command map, drag from your tank onto the grey circle, press ATTACK, and destroy every enemy.",
+                "2/page2: Good luck, Commander! Back and Next turn pages, SPD and pause set the pace, Close or a tap ends."], first.Pages);
             Assert.Equal(["blinks", "lifts", "moves", "opens the map", "types"], first.Motion.Order(StringComparer.Ordinal));
             // The home screen reads the account from the server: the name, the one starter unit and the base moved to.
             Assert.Equal(NAME, SharedData.stPlayer.strName);
@@ -366,6 +411,10 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
             Assert.True(SharedData.iTutorialSequence > (int)E_TUTORIAL_SEQ.S9_DRAMA_VOICE, "sequence " + SharedData.iTutorialSequence);
             Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.ChangePlayerName));
             Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.UpdateStoryMission));
+            AssertHomeStep(rig, NAME);
+            // Every tip bar on the way showed one of the sample's tips.
+            Assert.NotEmpty(first.Tips);
+            Assert.DoesNotContain("", first.Tips);
         }
         using (var rig = new ClientRig("fresh"))
             second = Play(rig);
@@ -430,6 +479,32 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         Assert.Equal((int)E_TUTORIAL_SEQ.S13_BATTLE_EP104, SharedData.iTutorialSequence);
         Assert.True(!errors.Concat(MissionStepTests.Errors(rig)).Any(), string.Join(" | ", errors.Concat(MissionStepTests.Errors(rig)).Distinct()));
         Assert.True(rig.Sandbox.Violations.Count == 0, string.Join(" | ", rig.Sandbox.Violations));
+    }
+
+    // The world map's step from its start state, by taps only: the first page turns by a tap on it, the second stays
+    // while the player picks the first base and moves there, and the home after the arrival drama plays its own step.
+    [Fact]
+    public void From_the_world_map_step_two_taps_on_a_base_lead_home_to_its_tutorial_with_no_map_page_left()
+    {
+        using var rig = new ClientRig("worldmap");
+        TouchTitle(rig);
+        rig.StepUntil(() => SWorldMap._this.Alive() && TutorialManager._this?._goPageCur?.Name == "page1", "the world map's first page", 1800);
+        rig.Frames(30);
+        rig.Tap(TutorialManager._this!._goPageCur!.Transform.Find("veil")!.SceneObject);
+        rig.StepUntil(() => TutorialManager._this?._goPageCur?.Name == "page2", "the world map's second page", 60);
+        SWorldMap map = SWorldMap._this!;
+        CellWorldMap cell = map._dicCell.Values.First(c => c._bActive && c._iIdx != map._iCurrentBaseId);
+        rig.Frames(15);
+        rig.Tap(cell._button!.SceneObject);
+        rig.Frames(15);
+        rig.Tap(cell._button!.SceneObject);
+        rig.StepUntil(() => SDrama._this.Alive(), "the arrival drama", 900);
+        Assert.Null(TutorialManager._this);
+        rig.StepUntil(() => SBase._this.Alive() && rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive(), "the home", 3000);
+        AssertHomeStep(rig, "Commander");
+        Assert.Equal(cell._iIdx, SharedData.stPlayer.iBaseId);
+        Assert.True(ClientRig.ErrorDialog is null, ClientRig.ErrorDialog);
+        rig.AssertNoViolations();
     }
 
     // The answer's unit is on the server and step 5 is stored once the draw starts: a client stopped there comes back

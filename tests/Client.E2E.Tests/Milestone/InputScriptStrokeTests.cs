@@ -180,5 +180,29 @@ public sealed class InputScriptStrokeTests : IDisposable
         Assert.False(_scope.Harness.Host.QuitRequested);
         Assert.Equal(0, lBytes);
     }
-}
 
+    // The name entry of the first play is typed: the text comes as one frame's keyboard input, as the window's keys do.
+    [Fact]
+    public void A_type_step_hands_its_text_to_the_next_frame_s_keyboard_input()
+    {
+        _scope.Harness.Boot(ctx => ctx.New("Root"));
+        InputScript script = Load("wait 1", "type Kai", "wait 2", "quit");
+        var typed = new List<string>();
+        _scope.Harness.Host.InputFilter += (RawInput _) => typed.Add(Input.InputString);
+
+        _scope.Harness.Step(8);
+
+        Assert.Null(script.Failure);
+        Assert.Equal(1, typed.Count(t => t == "Kai"));
+        Assert.All(typed, t => Assert.True(t is "" or "Kai", t));
+        Assert.Null(InputScript.Load(WriteScript("type"), out string strError));
+        Assert.Contains("'type' needs an argument", strError, StringComparison.Ordinal);
+    }
+
+    private string WriteScript(params string[] aLines)
+    {
+        string strPath = Path.Combine(_strDir, "bad.script");
+        File.WriteAllLines(strPath, aLines);
+        return strPath;
+    }
+}

@@ -33,12 +33,15 @@ public sealed class FirstPlayPicturesWindowTests
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Equal("SWorldMap", File.ReadAllLines(Path.Combine(run.Root, "worldmap.screens")).Last());
         ImageResult image = Shot(run, "worldmap.png");
-        // The map and its base panel, and the balloon's typed line in its box along the bottom.
+        // The map and its base panel, and the balloon's line in its box across the top of the map, above the markers
+        // (the first at y 145) so that it hides neither them nor the player's marker under the picked base.
         int iColours = DesktopWindowRun.Colours(image, 0, image.Width, 0, image.Height);
         Assert.True(iColours > 30, $"the world map has {iColours} colours");
-        int iLine = DesktopWindowRun.Colours(image, 130, 760, 450, 485);
-        double dBox = Brightness(image, 130, 760, 520, 590);
-        Assert.True(iLine > 3 && dBox < 60, $"the balloon's line has {iLine} colours, the box below it brightness {dBox:F0} (dark, not the green map)");
+        int iLine = DesktopWindowRun.Colours(image, 30, 740, 28, 95);
+        double dBox = Brightness(image, 30, 740, 100, 124);
+        Assert.True(iLine > 3 && dBox < 40, $"the balloon's line has {iLine} colours, the box below it brightness {dBox:F0} (dark, not the green map)");
+        double dMap = Brightness(image, 30, 740, 420, 620);
+        Assert.True(dMap > 40, $"the lower map is brightness {dMap:F0}: something dark lies over the markers' ground");
         Assert.Empty(run.Sandbox.Violations);
     }
 

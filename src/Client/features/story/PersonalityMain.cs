@@ -120,6 +120,8 @@ public class PersonalityMain : NUIGameScene, IPersonalityMainSink
         _animQuestion.QuestionResultHandler += OnPersonalityResult;
         _animQuestion.QuestionFinishHandler += OnPersonalityFinish;
         _animQuestion._delegateHurry += OnHurry;
+        // The answers are the animation's own buttons, which take touches only while it is interactive.
+        _animQuestion.setInteractive(true);
         Loading.HideTip(false, 2.0f);
         yield return null;
     }

@@ -231,7 +231,12 @@ public partial class SWorldMap : NUIGameScene, ISWorldMapSink
     public void ResBaseUpdate()
     {
         SharedData.stPlayer.iBaseId = _iCurrentBaseId;
-        if (SharedData.iTutorialSequence < (int)E_TUTORIAL_SEQ.S9_DRAMA_VOICE)
+        bool bDrama = SharedData.iTutorialSequence < (int)E_TUTORIAL_SEQ.S9_DRAMA_VOICE;
+        // The map's step tutorial ends with the move: its pages lie over the whole canvas and would stay over the
+        // next screen, and its end moves the sequence on to the home's step.
+        while (TutorialManager._this is { } tutorial)
+            tutorial.GoNextPage();
+        if (bDrama)
             App.sceneManager.ChangeScene(SDrama.NAME, true, [DRAMA_MOVE, E_EPISODE_TYPE.STORY]);
         else
             App.sceneManager.BackScene(null);

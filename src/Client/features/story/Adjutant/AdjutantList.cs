@@ -162,7 +162,8 @@ public partial class AdjutantList : NUIBaseScene, IAdjutantListSink
         }
         if (_bChanged)
         {
-            PopupNotice._strUnitText = "";
+            // The board's first row gives the new adjutant's words; the old one's words would be wrong, none a blank row.
+            PopupNotice._strUnitText = Adjutant_Motion.TouchLine(SharedData.stPlayer.lAdjutantUnitSn);
             board?.RedrawList();
         }
         Scene.Destroy(SceneObject);

@@ -119,6 +119,13 @@ public class Adjutant_Motion : Component
         return iVoice;
     }
 
+    /// <summary>The touch line of the unit <paramref name="lUnitSn"/>; "" when the unit texts do not hold it.</summary>
+    public static string TouchLine(long lUnitSn)
+    {
+        int iLibId = SharedData.FindUnit(lUnitSn)?.iLibId ?? 0;
+        return UnitTextManager.Get(iLibId, TouchTextId((int)SoundData.ADJUTANT.TOUCH, iLibId))?.strText ?? "";
+    }
+
     /// <summary>The last touch line: the notice board shows it as the adjutant's words.</summary>
     public static string UnitTopText
     {
