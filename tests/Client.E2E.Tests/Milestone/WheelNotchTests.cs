@@ -63,6 +63,7 @@ public sealed class WheelNotchTests : IDisposable
         Vec2 adjutant = Centre(SBase._this!.SceneObject.GetComponentInChildren<Adjutant_Motion>()!.SceneObject);
 
         Notches(adjutant, 1);
+        Notches(adjutant + new Vec2(40, 0), 1);
         Assert.Equal(SBase.NAME, Top);
         Assert.False(BaseAdjutant._this!._popupNotice.Alive(), "a notch opened the notice board");
         Assert.False(Loading.IsActive(), "the notch started the adjutant's touch");
@@ -93,12 +94,15 @@ public sealed class WheelNotchTests : IDisposable
 
         foreach (string strButton in new[] { "btnM22", "btnM21", "btnM23" })
         {
+            Assert.True(WheelMenu._this is not null, $"the notches closed the long-hold wheel; stack [{string.Join(", ", _rig.Stack)}]");
             var buttons = new List<Engine.UI.UiButton>();
-            WheelMenu._this!.SceneObject.GetComponentsInChildren(buttons);
+            WheelMenu._this.SceneObject.GetComponentsInChildren(buttons);
             SceneObject? btn = buttons.FirstOrDefault(b => b.SceneObject.Name == strButton && b.SceneObject.ActiveInHierarchy)?.SceneObject;
             if (btn is null)
                 continue;
+            // The pinch the wheel plays puts a finger 40 px left of the pointer: on the button, and beside it.
             Notches(Centre(btn), 5);
+            Notches(Centre(btn) + new Vec2(40, 0), 5);
         }
         Assert.Equal(before, _rig.Stack);
         Assert.Equal(strHost, Top);
