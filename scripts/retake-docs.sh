@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Retakes the README's pictures: every docs/*.script (or those named, e.g. "title fever"), each run the way its own
+# Retakes the pictures of the README and docs/screens.md: every docs/*.script (or those named, e.g. "title fever"), each run the way its own
 # "# ./run.sh ..." comment line says, with its pictures written into docs/ on purpose. The runs use a run folder of
 # their own (.run/retake/), so the accounts and data of .run/ stay as they are. The sandbox's clock starts at noon, the
 # hour the window tests pin, so a picture whose background follows the hour matches the test's.

@@ -1,6 +1,7 @@
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Text;
+using Engine.Testing;
 using GameProtocol;
 using Sandbox.Faults;
 
@@ -35,7 +36,7 @@ public sealed class FaultTests : IDisposable
     private void AssertTheOthersAnswered()
     {
         List<string> others = [];
-        SpinWait.SpinUntil(() => (others = [.. _rig.ServerLog().Where(l => !l.StartsWith("BaseList", StringComparison.Ordinal))]).Count >= 6, TimeSpan.FromSeconds(20));
+        SpinWait.SpinUntil(() => (others = [.. _rig.ServerLog().Where(l => !l.StartsWith("BaseList", StringComparison.Ordinal))]).Count >= 6, Patience.Bound);
         Assert.Equal(["TitleList 0", "GetInventoryList 0"], others.Skip(4));
         Assert.Equal([3, 7], SharedData.listTitle);
     }

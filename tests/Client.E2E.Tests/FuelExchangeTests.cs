@@ -1,5 +1,6 @@
 using Client.data;
 using Client.data.Text;
+using Engine.Testing;
 using Sandbox.Faults;
 
 namespace Client.E2E.Tests;
@@ -38,7 +39,7 @@ public sealed class FuelExchangeTests : IDisposable
 
         Assert.Single(_rig.Scope.Errors, e => e == "-21  page out of range");
         Assert.Equal(0, SharedData.stFuel.iMaxFuel);
-        SpinWait.SpinUntil(() => SharedData.listTitle.Count > 0, TimeSpan.FromSeconds(20));
+        SpinWait.SpinUntil(() => SharedData.listTitle.Count > 0, Patience.Bound);
         Assert.Equal([3, 7], SharedData.listTitle);
     }
 }

@@ -4,6 +4,7 @@ using Client.net.Cache;
 using Client.Testing;
 using Corvid;
 using Engine.SceneGraph;
+using Engine.Testing;
 using Engine.Web;
 using Sandbox;
 using Sandbox.Content;
@@ -62,7 +63,7 @@ internal sealed class StartContent : IContentSource
 /// </summary>
 internal sealed class LinkRig : IDisposable
 {
-    private static readonly TimeSpan Guard = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan Guard = Patience.Bound;
 
     private readonly string _strData = Path.Combine(Path.GetTempPath(), "client-e2e-" + Guid.NewGuid().ToString("N"));
     private readonly SocketsHttpHandler _http = HttpSeam.CreateProductionHandler();

@@ -42,7 +42,7 @@ public sealed class CrossAccountTests
         }
 
         var both = Task.WhenAll(Send(a), Send(b));
-        Assert.Same(both, await Task.WhenAny(both, Task.Delay(TimeSpan.FromMinutes(1))));
+        Assert.Same(both, await Task.WhenAny(both, Task.Delay(Patience.Bound)));
         await both;
 
         foreach (var (client, start) in new[] { (a, startA), (b, startB) })

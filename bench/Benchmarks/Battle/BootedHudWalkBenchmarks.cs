@@ -75,6 +75,10 @@ public class BootedHudWalkBenchmarks
         public void Graphic(UiGraphic g, in WalkState s) => Graphics += s.Order + 1;
 
         public void Sprite(SpriteRenderer r, in WalkState s) => Graphics += s.Order + 1;
+
+        public void ScrollArea(UiScrollView view, UiRect area, in WalkState s)
+        {
+        }
     }
 
     // The walk as it was, kept here to compare against.

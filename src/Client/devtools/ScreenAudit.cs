@@ -15,7 +15,8 @@ namespace Client.devtools;
 /// <summary>
 /// Looks at the last drawn frame as a person would and lists what reads as broken, one line a finding with the
 /// element's path: an element cut by the frame's edge, a text standing in for a missing one, a white box where a
-/// picture should be, and two texts drawn over each other. Elements in a running tween (sliding in or out) and
+/// picture should be, two texts drawn over each other, a text its box cuts, spills or shrinks unreadably, a text drawn
+/// mirrored or upside down, and a backdrop picture tinted nearly black. Elements in a running tween (sliding in or out) and
 /// what a later opaque picture covers are left out, and an element a playing clip carries may cross the edge. Positions are design pixels from the top left.
 /// </summary>
 public static class ScreenAudit
@@ -29,6 +30,10 @@ public static class ScreenAudit
     private const float MIN_BOX_SIDE = 16;
     // A later picture at least this opaque hides what is under it.
     private const float COVER_ALPHA = 0.5f;
+    // A text fitted below this many pixels cannot be read.
+    private const int MIN_READABLE_SIZE = 12;
+    // A backdrop picture tinted with no channel above this reads as nearly black.
+    private const float DARK_TINT = 0.45f;
 
     /// <summary>The findings on the host's last drawn frame; without a window, on the frame as it would be drawn now.</summary>
     public static List<string> Run(EngineHost host)
@@ -76,6 +81,12 @@ public static class ScreenAudit
                 findings.Add($"placeholder text: {PathOf(s.Graphic)} reads \"{text.Text}\"");
             if (IsBlankBox(s))
                 findings.Add($"image without a texture: {PathOf(s.Graphic)} at {Show(b)}");
+            if (s.Graphic is UiText fitted && Fit(fitted) is { } unfit)
+                findings.Add($"{unfit}: {PathOf(s.Graphic)} \"{Short(fitted.Text)}\" at {Show(b)}");
+            if (s.Graphic is UiText turned && Facing(turned) is { } facing)
+                findings.Add($"text drawn {facing}: {PathOf(s.Graphic)} \"{Short(turned.Text)}\"");
+            if (bBackdrop && IsDarkBackdrop(s))
+                findings.Add($"backdrop tinted dark: {PathOf(s.Graphic)} tint {s.Graphic.Color.r:0.00} {s.Graphic.Color.g:0.00} {s.Graphic.Color.b:0.00}");
         }
 
         for (int i = 0; i < items.Count; i++)
@@ -144,6 +155,54 @@ public static class ScreenAudit
     {
         Quat q = t.Rotation;
         return MathF.Abs(q.x) + MathF.Abs(q.y) + MathF.Abs(q.z) > 1e-3f;
+    }
+
+    /// <summary>
+    /// Why the text does not fit its box, or null: cut (its box drops lines it has), past its box (wrapped lines run
+    /// out of it), or shrunk by best fit below a readable size.
+    /// </summary>
+    private static string? Fit(UiText t)
+    {
+        if (t.Text.Trim().Length == 0 || t.RectTransform is not { } rt)
+            return null;
+        TextLayout now = t.CurrentLayout;
+        if (t.BestFit && now.ResolvedFontSize < MIN_READABLE_SIZE && now.ResolvedFontSize < t.FontSize)
+            return "text shrunk below a readable size";
+        RectF box = rt.Rect;
+        var whole = new TextLayout();
+        float fHeight = whole.PreferredHeight(t.Text, new TextSettings
+        {
+            Font = t.Font, FontSize = t.BestFit ? now.ResolvedFontSize : t.FontSize, Style = t.Style, LineSpacing = t.LineSpacing,
+            Alignment = t.Alignment, RichText = t.RichText, HorizontalOverflow = t.HorizontalOverflow, VerticalOverflow = VerticalWrapMode.Overflow,
+            Rect = box,
+        });
+        if (whole.Lines.Length < 2 || fHeight <= box.height + 2)
+            return null;
+        return t.VerticalOverflow == VerticalWrapMode.Truncate ? "text cut by its box" : "text past its box";
+    }
+
+    /// <summary>"mirrored" or "upside down" when the text's box is drawn flipped on the screen, else null.</summary>
+    private static string? Facing(UiText t)
+    {
+        if (t.RectTransform is not { } rt || t.Text.Trim().Length == 0)
+            return null;
+        var c = new Vec3[4];
+        rt.GetWorldCorners(c);
+        // Bottom-left, top-left, top-right, bottom-right: upright, the top lies above and the right to the right.
+        Vec3 up = c[1] - c[0], right = c[3] - c[0];
+        if (up.y < 0)
+            return "upside down";
+        return right.x < 0 ? "mirrored" : null;
+    }
+
+    // A full-screen picture (not a plain colour) whose tint takes most of its light away.
+    private static bool IsDarkBackdrop(Seen s)
+    {
+        if (s.Graphic is not (UiImage or UiRawImage) || s.Graphic.MainTexture is not { } tex || ReferenceEquals(tex, Texture2D.White)
+            || ReferenceEquals(tex, Texture2D.Black) || ReferenceEquals(tex, Texture2D.Clear))
+            return false;
+        Color c = s.Graphic.Color;
+        return c.a >= 0.9f && s.Alpha >= 0.9f && MathF.Max(c.r, MathF.Max(c.g, c.b)) < DARK_TINT;
     }
 
     private static bool IsBlankBox(Seen s)

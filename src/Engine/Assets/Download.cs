@@ -160,10 +160,12 @@ public sealed class Download : IDisposable
             }
             else
             {
+                Interlocked.Increment(ref _context.State<Fetches>().Running);
                 _ = Task.Run(() =>
                 {
                     var result = ReadFile(path, _maxBytes, Url);
                     _context.Post(() => Finish(result));
+                    Interlocked.Decrement(ref _context.State<Fetches>().Running);
                 });
             }
             return;
@@ -190,10 +192,17 @@ public sealed class Download : IDisposable
     }
 
     /// <summary>
-    /// HTTP fetches of the current host whose completion has not been posted yet. Tests that step frames while
-    /// a fetch runs on another thread wait for 0 first, so frame time cannot run ahead of the network.
+    /// Fetches of the current host (downloads, web view pages, file reads on the pool) whose completion has not been
+    /// posted yet.
+    /// Tests that step frames while a fetch runs on another thread wait for 0 first, so frame time cannot run
+    /// ahead of the network.
     /// </summary>
     public static int RunningFetches => Volatile.Read(ref Platform.Current.State<Fetches>().Running);
+
+    // Another HTTP reader of the host (the web view) counts its fetch here too, from its start to its posted end.
+    internal static void FetchStarted(PlatformContext context) => Interlocked.Increment(ref context.State<Fetches>().Running);
+
+    internal static void FetchEnded(PlatformContext context) => Interlocked.Decrement(ref context.State<Fetches>().Running);
 
     // The body is streamed into a buffer that grows as bytes arrive, never past the cap; the read observes the
     // attempt's cancellation, so Dispose frees a stalled reply at once. However it ends, the completion is posted

@@ -93,11 +93,24 @@ public static class FileStore
             context.Post(() => done(error));
             return;
         }
+        Interlocked.Increment(ref context.State<PoolWrites>().Running);
         _ = Task.Run(() =>
         {
             var error = TryWrite(path, bytes);
             context.Post(() => done(error));
+            Interlocked.Decrement(ref context.State<PoolWrites>().Running);
         });
+    }
+
+    /// <summary>
+    /// Writes of the current host on the thread pool whose completion has not been posted yet. Tests that step
+    /// frames while files are written off the main thread wait for 0 first, as for <see cref="Assets.Download.RunningFetches"/>.
+    /// </summary>
+    public static int PendingWrites => Volatile.Read(ref Platform.Current.State<PoolWrites>().Running);
+
+    private sealed class PoolWrites
+    {
+        public int Running;
     }
 
     private static Exception? TryWrite(string path, byte[] bytes)

@@ -231,8 +231,8 @@ internal sealed class InputState
         {
             float offset = _pinchStage == 1 ? PinchStart : MathF.Max(1f, PinchStart + PinchPerNotch * _pinchNotches);
             bool down = _pinchStage < 3;
-            _contacts.Add(new Contact(0, down, _pinchCenter - new Vec2(offset, 0), false));
-            _contacts.Add(new Contact(1, down, _pinchCenter + new Vec2(offset, 0), false));
+            _contacts.Add(new Contact(0, down, _pinchCenter - new Vec2(offset, 0), false, FromWheel: true));
+            _contacts.Add(new Contact(1, down, _pinchCenter + new Vec2(offset, 0), false, FromWheel: true));
             _pinchStage = _pinchStage == 3 ? 0 : _pinchStage + 1;
             return;
         }
@@ -296,6 +296,7 @@ internal sealed class InputState
                         && Vec2.Distance(c.Position, t.ReleasePosition) <= TapPixels;
                     t.TapCount = chained ? t.TapCount + 1 : 1;
                     t.Down = true;
+                    t.FromWheel = c.FromWheel;
                     Emit(t, TouchPhase.Began, c.Position, Vec2.zero);
                 }
                 else
@@ -343,6 +344,7 @@ internal sealed class InputState
             DeltaTime = _delta,
             Phase = phase,
             TapCount = t.TapCount,
+            FromWheel = t.FromWheel,
         };
     }
 
@@ -401,7 +403,7 @@ internal sealed class InputState
         return max + 1;
     }
 
-    private readonly record struct Contact(int Id, bool Down, Vec2 Position, bool Cancel);
+    private readonly record struct Contact(int Id, bool Down, Vec2 Position, bool Cancel, bool FromWheel = false);
 
     private sealed class FingerTrack(int id)
     {
@@ -410,6 +412,7 @@ internal sealed class InputState
         public bool Seen;
         public Vec2 Position;
         public int TapCount;
+        public bool FromWheel;
         public double ReleaseTime = double.MinValue;
         public Vec2 ReleasePosition;
     }

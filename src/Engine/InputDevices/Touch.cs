@@ -18,4 +18,10 @@ public struct Touch
 
     /// <summary>Presses counted within 0.3 s and 30 px of the previous release.</summary>
     public int TapCount;
+
+    /// <summary>
+    /// One finger of the pinch the mouse wheel plays: pinch readers see it, but it presses nothing (no button, no
+    /// tap, no hold), so a wheel notch never acts as a tap on what is under the pointer.
+    /// </summary>
+    public bool FromWheel;
 }

@@ -443,6 +443,11 @@ public sealed class RenderSystem : IEngineSystem
     /// <summary>Appends a canvas's graphics (and the sprites it draws) to the list.</summary>
     private readonly struct CanvasEmitter(RenderList list, ScreenMapper map, int pass) : ICanvasVisitor
     {
+        // A scroll view's touch area draws nothing.
+        public void ScrollArea(UiScrollView view, UiRect area, in WalkState s)
+        {
+        }
+
         public void Sprite(SpriteRenderer r, in WalkState s)
         {
             if (s.Alpha <= 0 || (s.Clipped && (s.Clip.width <= 0 || s.Clip.height <= 0)))

@@ -331,6 +331,8 @@ public class TimelinePlayer : Component
         for (int t = 0; t < Input.TouchCount; t++)
         {
             Touch touch = Input.GetTouch(t);
+            if (touch.FromWheel)
+                continue;
             if (touch.Phase == TouchPhase.Began)
             {
                 if (HitButton(touch.Position) is { } b)

@@ -20,6 +20,12 @@ internal interface ICanvasVisitor
 
     /// <summary>A sprite renderer under a screen-space canvas: it draws with the canvas, in hierarchy order.</summary>
     void Sprite(SpriteRenderer r, in WalkState s);
+
+    /// <summary>
+    /// A scroll view's area, before its own graphics and children: it draws nothing, but a touch anywhere inside it
+    /// reaches the view (its names, gaps and edges included), so the list scrolls from any point.
+    /// </summary>
+    void ScrollArea(UiScrollView view, UiRect area, in WalkState s);
 }
 
 /// <summary>
@@ -46,6 +52,7 @@ internal static class CanvasWalker
         List<Component> comps = o._components;
         Transform own = o._transform;
         UiRectMask? mask = null;
+        UiScrollView? scroll = null;
         bool drawables = false;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -69,7 +76,13 @@ internal static class CanvasWalker
             {
                 mask = m;
             }
+            else if (c is UiScrollView sv)
+            {
+                scroll = sv;
+            }
         }
+        if (scroll != null && (scroll.Viewport ?? own as UiRect) is { } area)
+            visitor.ScrollArea(scroll, area, new WalkState { Alpha = alpha, Clipped = clipped, Clip = clip, RaycastBlocked = blocked, Hidden = true, Order = order++ });
         bool hideOwn = mask is UiMask { ShowMaskGraphic: false };
         for (int i = 0; drawables && i < comps.Count; i++)
         {

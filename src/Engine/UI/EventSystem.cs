@@ -99,6 +99,9 @@ public sealed partial class EventSystem : Component
         for (int i = 0; i < n; i++)
         {
             Touch t = Input.GetTouch(i);
+            // The wheel's pinch presses nothing; the wheel scrolls what is under the pointer below.
+            if (t.FromWheel)
+                continue;
             switch (t.Phase)
             {
                 case TouchPhase.Began:

@@ -114,5 +114,17 @@ public static class UiRaycast
         public void Sprite(SpriteRenderer r, in WalkState s)
         {
         }
+
+        public void ScrollArea(UiScrollView view, UiRect area, in WalkState s)
+        {
+            if (s.RaycastBlocked || (s.Clipped && !Contains(s.Clip, screen)))
+                return;
+            if (!ScreenPointToLocalPointInRectangle(area, screen, cam, out Vec2 local) || !Contains(area.Rect, local))
+                return;
+            results.Add(new RaycastResult
+            {
+                GameObject = view.SceneObject, Canvas = canvas, SortingOrder = canvas.EffectiveSortingOrder, Depth = s.Order, ScreenPosition = screen,
+            });
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Assets;
 using Engine.IO;
 
 namespace Engine.Web;
@@ -164,6 +165,7 @@ public sealed class WebView
         var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, uri) { Content = body };
         var attempt = HttpSeam.Send(request, null, context.Http ?? HttpSeam.Handler);
         _attempt = attempt;
+        Download.FetchStarted(context);
         Pending = Receive(attempt, serial, context);
     }
 
@@ -193,6 +195,7 @@ public sealed class WebView
             error = "the page moved to an address the view cannot load";
         }
         context.Post(() => Finish(serial, html, type, error));
+        Download.FetchEnded(context);
     }
 
     private void Finish(int serial, string? html, string? type, string? error)

@@ -69,6 +69,8 @@ public sealed class MissionCutInTests : IDisposable
         _rig.Sandbox.Faults.Add(new FaultRule { Path = "/res/bani_2.aos", Action = FaultAction.Hang, Times = 1 });
         WWWManager._dicWWW![BattlePrefabCutIn.BundleUrl(2)] = Download.Get(new Uri(_rig.Sandbox.BaseUrl, "res/bani_2.aos").ToString());
         battle.StartBattlePrefabCutIn(2, SOUND, 45);
+        // Released only once it is held: a release before the request arrives would leave it hanging for good.
+        _rig.WaitHanging(1);
         // Frames go on while the fetch is held (the rig's own step waits for every fetch to end).
         for (int i = 0; i < 90; i++)
             _rig.H.Step();

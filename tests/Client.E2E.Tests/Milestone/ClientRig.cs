@@ -26,10 +26,6 @@ namespace Client.E2E.Tests.Milestone;
 /// </summary>
 internal sealed class ClientRig : IDisposable
 {
-    private static readonly TimeSpan Guard = TimeSpan.FromSeconds(20);
-
-    // A failed attempt ends without a server line, so the wait for a reply's line is short.
-    private static readonly TimeSpan LogLag = TimeSpan.FromMilliseconds(250);
 
     private readonly string _strRoot = Path.Combine(Path.GetTempPath(), "client-e2e-boot-" + Guid.NewGuid().ToString("N"));
     private readonly string _strResources;
@@ -193,7 +189,7 @@ internal sealed class ClientRig : IDisposable
         }
         if (condition())
             return;
-        Assert.Fail($"not reached within {iMaxFrames} frames: {what()}; stack [{string.Join(", ", Stack)}], title {TitleState}\n"
+        Assert.Fail($"not reached within {iMaxFrames} frames: {what()}; {NetworkSettle.Outstanding(ProtoHandler._this?.client)}; stack [{string.Join(", ", Stack)}], title {TitleState}\n"
             + "log tail:\n" + string.Join("\n", Scope.Log.Lines.TakeLast(40)) + "\nserver: " + string.Join(" | ", ServerLog()));
     }
 
@@ -282,32 +278,18 @@ internal sealed class ClientRig : IDisposable
         List<string> list = [];
         if (_scope is null)
         {
-            bool bLogged = SpinWait.SpinUntil(() => (list = ServerLog()).Count(l => l == strLine) >= iTimes, Guard);
-            Assert.True(bLogged, $"the sandbox never answered {strLine} {iTimes} time(s); server: " + string.Join(" | ", list));
+            WaitLogged();
+            list = ServerLog();
+            Assert.True(list.Count(l => l == strLine) >= iTimes, $"the sandbox never answered {strLine} {iTimes} time(s); server: " + string.Join(" | ", list));
             return list;
         }
-        // An answer the client already has may still be on its way to the log.
+        // Each step settles the network and the server's log first, so the frame the wait ends on is the same
+        // from run to run.
         Settle();
-        if (SpinWait.SpinUntil(() => (list = ServerLog()).Count(l => l == strLine) >= iTimes, LogLag))
-            return list;
-        int iLines = list.Count, iReplies = RepliesHandled();
-        StepUntil(() =>
-        {
-            // The server writes its line just after the reply went out, so the client can hold replies the log does
-            // not show yet; a short wait for the lines of this frame's replies keeps the frame the wait ends on the
-            // same from run to run.
-            int iNew = RepliesHandled() - iReplies;
-            if (iNew > 0)
-                SpinWait.SpinUntil(() => (list = ServerLog()).Count - iLines >= iNew, LogLag);
-            else
-                list = ServerLog();
-            (iLines, iReplies) = (list.Count, RepliesHandled());
-            return list.Count(l => l == strLine) >= iTimes;
-        }, () => $"the sandbox answering {strLine} {iTimes} time(s)", iMaxFrames);
+        StepUntil(() => (list = ServerLog()).Count(l => l == strLine) >= iTimes,
+            () => $"the sandbox answering {strLine} {iTimes} time(s)", iMaxFrames);
         return list;
     }
-
-    private static int RepliesHandled() => ProtoHandler._this?.client is { } c ? c.RepliesHandled : 0;
 
     // What the title, its login and its pages keep for the process, beyond what the test scope clears.
     private static void ResetStatics()
@@ -327,15 +309,24 @@ internal sealed class ClientRig : IDisposable
         Client.features.organize.parts.SOrganizeParts._this = null;
     }
 
-    // Downloads and game exchanges end on network threads; a request the sandbox holds on purpose never does.
+    // Downloads and game exchanges end on network threads; a request the sandbox holds on purpose never does. The
+    // server writes an exchange's line just after its answer went out, so the log is waited for as well.
     private void Settle()
     {
         if (_scope is null)
             return;
-        bool bSettled = SpinWait.SpinUntil(() => Download.RunningFetches == 0
-            && (ProtoHandler._this?.client is not { } c || Sandbox.Faults.Hanging > 0 || c.WaitForAttempts(TimeSpan.Zero)), Guard);
-        Assert.True(bSettled, "the network did not settle; server: " + string.Join(" | ", ServerLog()));
+        NetworkSettle.Wait(ProtoHandler._this?.client, () => Sandbox.Faults.Hanging > 0, () => "server: " + string.Join(" | ", ServerLog()));
+        WaitLogged();
     }
+
+    /// <summary>Waits until <paramref name="n"/> requests hang on the sandbox: a release before they arrive would leave them hanging for good.</summary>
+    public void WaitHanging(int n) =>
+        Assert.True(Task.Run(() => Sandbox.Faults.WhenHangingAsync(n)).Wait(Patience.Bound), $"{n} request(s) did not reach the sandbox's hang within {Patience.Bound}");
+
+    // Every exchange the sandbox took in is in its log, but for those a fault holds.
+    private void WaitLogged() =>
+        Assert.True(Sandbox.OpenExchanges <= Sandbox.Faults.Hanging || SpinWait.SpinUntil(() => Sandbox.OpenExchanges <= Sandbox.Faults.Hanging, Patience.Bound),
+            $"the sandbox did not log {Sandbox.OpenExchanges} exchange(s) within {Patience.Bound}; server: " + string.Join(" | ", ServerLog()));
 
     public void Dispose()
     {

@@ -21,7 +21,6 @@ namespace Client.E2E.Tests.Patch;
 /// </summary>
 internal sealed class PatchSandboxRig : IDisposable
 {
-    private static readonly TimeSpan Guard = TimeSpan.FromSeconds(30);
 
     private readonly string _strRoot = Path.Combine(Path.GetTempPath(), "client-e2e-patch-" + Guid.NewGuid().ToString("N"));
     private readonly SocketsHttpHandler _http = HttpSeam.CreateProductionHandler();
@@ -131,18 +130,18 @@ internal sealed class PatchSandboxRig : IDisposable
         }, "the patch run neither completed nor stopped");
     }
 
-    /// <summary>Frames until <paramref name="condition"/> holds; a run that never gets there fails, it never hangs the test.</summary>
-    public void RunUntil(Func<bool> condition, string strWhat)
+    /// <summary>
+    /// Frames until <paramref name="condition"/> holds; a run that never gets there fails, it never hangs the test.
+    /// Each frame waits for the downloads and game requests in flight first, so the frames count the run's own
+    /// steps and a busy machine cannot outrun the network with them.
+    /// </summary>
+    public void RunUntil(Func<bool> condition, string strWhat, int iMaxFrames = 20000)
     {
-        var guard = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
+        for (int i = 0; !condition(); i++)
         {
-            Assert.True(guard.Elapsed < Guard, strWhat + "; fetched: " + string.Join(" ", Fetched) + "; errors: " + string.Join(" || ", Scope.Errors));
-            if (Handler.client.IsInFlight)
-                Assert.True(Handler.client.WaitForAttempts(Guard), "a game request did not end");
-            SpinWait.SpinUntil(() => Download.RunningFetches == 0, Guard);
+            Assert.True(i < iMaxFrames, $"{strWhat} within {iMaxFrames} frames; fetched: " + string.Join(" ", Fetched) + "; errors: " + string.Join(" || ", Scope.Errors));
+            NetworkSettle.Wait(Handler.client, detail: () => strWhat + "; fetched: " + string.Join(" ", Fetched));
             Screens.H.Step();
-            Thread.Yield();
         }
         // Late write completions and the dialogs they open land on the next frames.
         Screens.H.Step(3);

@@ -209,7 +209,7 @@ public sealed class RaidChatRoadTests : IDisposable
         chat = OpenChat(ToRaidSortie("B", lRaid, false));
         SetLine(chat, 4, "B dents it");
         LeaveChat(chat);
-        _rig.Sandbox.Faults.Add(new FaultRule { Kind = "RaidMissionNotice", Action = FaultAction.Delay, Ms = 8000, Times = 1 });
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = "RaidMissionNotice", Action = FaultAction.Hang, Times = 1 });
         Assert.Contains("GetRaidGhosts 0", _rig.StartBattle(SSortie._this!));
         _rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "B's attack", 1200);
         NetTank ghostA = BattleNetManager.instance._curLogTankList.Values.Single(t => t._strNetPlayerName == strA);
@@ -217,14 +217,20 @@ public sealed class RaidChatRoadTests : IDisposable
 
         // What the balloon said, in order: the late poll's two link notices once each, then the NPC that came with B.
         var said = new List<(string, string)>();
-        // Frames go on while the late answer is in flight, as the player's would; a settled step would wait for it.
+        // Frames go on while the poll is held, as the player's would (a held request is the one thing the rig's
+        // step does not wait for); 240 frames after it reached the sandbox, its answer goes out late.
+        int iHeldAt = -1;
         for (int i = 0; i < 2400; i++)
         {
-            _rig.H.Step();
-            Thread.Sleep(5);
+            _rig.Step();
+            if (iHeldAt < 0 && _rig.Sandbox.Faults.Hanging > 0)
+                iHeldAt = i;
+            if (iHeldAt >= 0 && i == iHeldAt + 240)
+                _rig.Sandbox.Faults.ReleaseHangs();
             if (BattleHud.RaidBalloon is { } b && b.IsPlaying() && (said.Count == 0 || said[^1] != (b._strPlayerName.Text, b._strMessage.Text)))
                 said.Add((b._strPlayerName.Text, b._strMessage.Text));
         }
+        Assert.True(iHeldAt >= 0 && iHeldAt + 240 < 2400, $"the late poll was held at frame {iHeldAt}");
         string strB = SharedData.stPlayer.strName ?? "";
         List<(string, string)> link = [.. said.Where(s => s.Item1 == strB)];
         Assert.Equal([(strB, Text(BattleNetManager.TEXT_DISCONNECT)), (strB, Text(BattleNetManager.TEXT_CONNECT))], link);

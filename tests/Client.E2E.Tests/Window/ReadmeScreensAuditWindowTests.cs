@@ -14,7 +14,7 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 }
 
 /// <summary>
-/// Every picture the README shows of the client against the sandbox, reached by its docs script in the real
+/// Every picture the README and docs/screens.md show of the client against the sandbox, reached by its docs script in the real
 /// program, passes the screen audit at the moment the picture is taken.
 /// </summary>
 public sealed partial class ReadmeScreensAuditWindowTests
@@ -38,13 +38,15 @@ public sealed partial class ReadmeScreensAuditWindowTests
     }
 
     /// <summary>
-    /// The docs scripts the README names that run the client against the sandbox (no demo switch), but for those a
+    /// The docs scripts the README and its screens page name that run the client against the sandbox (no demo switch), but for those a
     /// window test of their own plays and audits.
     /// </summary>
     private static IEnumerable<string> ReadmeScripts()
     {
         string strRepo = Repo();
-        return ReadmeScript().Matches(File.ReadAllText(Path.Combine(strRepo, "README.md")))
+        // The README shows a few pictures; docs/screens.md holds every other one.
+        string strPages = File.ReadAllText(Path.Combine(strRepo, "README.md")) + File.ReadAllText(Path.Combine(strRepo, "docs", "screens.md"));
+        return ReadmeScript().Matches(strPages)
             .Select(m => m.Groups[1].Value)
             .Distinct()
             .Where(s => !ReadmeAudit.PlayedByOwnTests.Contains(s))

@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Net;
 using Client.content.Patch;
 using Client.core;
+using Client.Testing;
 using Client.Tests.net;
 using Engine.SceneGraph;
 using Engine.Web;
@@ -88,23 +89,18 @@ internal sealed class PatchRig : IDisposable
     public void RunToStop() => RunUntil(() => Completed || (Driver._iRevisionTotal > 0 && Driver._patchmanager is { IsRunning: false }));
 
     /// <summary>
-    /// Runs frames until <paramref name="condition"/> holds. Downloads finish on other threads, so the frames
-    /// are bounded by a generous real-time limit rather than a count; nothing asserts on time.
+    /// Runs frames until <paramref name="condition"/> holds. Downloads and pool writes finish on other threads, so
+    /// each frame first waits for all of them: the frames count the run's own steps, however busy the machine is.
     /// </summary>
-    public void RunUntil(Func<bool> condition)
+    public void RunUntil(Func<bool> condition, int iMaxFrames = 20000)
     {
-        var limit = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
+        for (int i = 0; !condition(); i++)
         {
-            Assert.True(limit.Elapsed < TimeSpan.FromSeconds(30), "the patch run did not get there");
+            Assert.True(i < iMaxFrames, $"the patch run did not get there within {iMaxFrames} frames; {NetworkSettle.Outstanding(Net.Client)}");
             // Frame time must not run ahead of a download the patch server has not answered yet, or the stall
-            // watch would see a minute pass.
-            int iAsked = Net.Http.Requests.Count(r => r.Method == HttpMethod.Get);
-            SpinWait.SpinUntil(() => Volatile.Read(ref _iAnswered) >= iAsked, TimeSpan.FromSeconds(10));
-            // An answered fetch still reads its body on another thread before its completion is posted.
-            SpinWait.SpinUntil(() => Engine.Assets.Download.RunningFetches == 0, TimeSpan.FromSeconds(10));
+            // watch would see a minute pass; an answered fetch still reads its body before its completion is posted.
+            NetworkSettle.Wait(Net.Client, detail: () => $"{Net.Http.Requests.Count(r => r.Method == HttpMethod.Get)} file(s) asked, {Volatile.Read(ref _iAnswered)} answered");
             Net.Step();
-            Thread.Yield();
         }
         // The last writes' completions and their dialogs land on the following frames.
         Net.Step(3);

@@ -2,6 +2,7 @@ using Client.content.Patch;
 using Client.content.Zip;
 using Engine.DeviceServices;
 using Engine.IO;
+using Engine.Testing;
 using static Client.Tests.content.PatchRig;
 
 namespace Client.Tests.content;
@@ -268,7 +269,7 @@ public sealed class PatchsByProtocolTests : IDisposable
 
         Assert.Equal(1, iBefore);
         Assert.Contains("TimeOut 60Sec Retry", _rig.Net.Scope.Errors);
-        Assert.True(SpinWait.SpinUntil(() => _rig.Fetched.Count == 2, TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => _rig.Fetched.Count == 2, Patience.Bound));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Client.devtools;
 using Client.Testing;
 using Engine;
 using Engine.Animation;
+using Engine.Assets;
 using Engine.SceneGraph;
 using Engine.Tweening;
 using Engine.UI;
@@ -121,5 +122,86 @@ public sealed class ScreenAuditTests : IDisposable
         _rig.H.StepSeconds(3);
         Assert.False(a.IsPlaying);
         Assert.Equal(["off the frame: Canvas/scene/SFly/piece"], Audit().Select(f => f[..f.IndexOf(" at (", StringComparison.Ordinal)]));
+    }
+
+    private List<string> Kinds() => [.. Audit().Select(f => f[..f.IndexOf(':', StringComparison.Ordinal)] + ": " + Path(f))];
+
+    // The element's path in a finding: what follows the kind, up to its first space.
+    private static string Path(string f)
+    {
+        string rest = f[(f.IndexOf(':', StringComparison.Ordinal) + 2)..];
+        int i = rest.IndexOf(' ', StringComparison.Ordinal);
+        return i < 0 ? rest : rest[..i];
+    }
+
+    // Each kind of fault a person saw, planted beside the clean form of the same element.
+    [Fact]
+    public void A_caption_cut_by_its_box_wrapped_past_it_or_shrunk_unreadable_is_found_and_one_that_fits_is_not()
+    {
+        SceneObject screen = Box(Scene, "SText", 0, 0, 1136, 640, Panel);
+        UiText cut = Label(screen, "textCut", -300, 200, 160, "Take out of the warehouse at once");
+        cut.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        cut.VerticalOverflow = VerticalWrapMode.Truncate;
+        UiText spilled = Label(screen, "textSpilled", 0, 200, 160, "Take out of the warehouse at once");
+        spilled.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        spilled.VerticalOverflow = VerticalWrapMode.Overflow;
+        UiText shrunk = Label(screen, "textShrunk", 300, 200, 60, "Take out of the warehouse at once");
+        shrunk.BestFit = true;
+        shrunk.BestFitMin = 4;
+        shrunk.BestFitMax = 22;
+        // The same caption in a box that holds it.
+        UiText fits = Label(screen, "textFits", 0, -100, 400, "Take out of the warehouse");
+        fits.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        fits.VerticalOverflow = VerticalWrapMode.Truncate;
+        UiText two = Label(screen, "textTwoLines", 0, -200, 200, "Take out of the warehouse");
+        two.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        ((UiRect)two.Transform).SizeDelta = new Vec2(200, 70);
+
+        Assert.Equal(
+        [
+            "text cut by its box: Canvas/scene/SText/textCut",
+            "text past its box: Canvas/scene/SText/textSpilled",
+            "text shrunk below a readable size: Canvas/scene/SText/textShrunk",
+        ], Kinds());
+    }
+
+    [Fact]
+    public void A_text_drawn_mirrored_or_upside_down_is_found_and_an_upright_one_is_not()
+    {
+        SceneObject screen = Box(Scene, "SFlip", 0, 0, 1136, 640, Panel);
+        SceneObject balloon = Box(screen, "Balloon", -300, 100, 200, 60, new Color(0.3f, 0.3f, 0.35f));
+        balloon.Transform.LocalScale = new Vec3(-1, 1, 1);
+        Label(balloon, "textOrder", 0, 0, 180, "Move", TextAnchor.MiddleCenter);
+        Label(screen, "textHead", 0, 100, 180, "Attack", TextAnchor.MiddleCenter).Transform.LocalScale = new Vec3(1, -1, 1);
+        // Turned a half turn: upside down as well.
+        Label(screen, "textTurned", 300, 100, 180, "Hold", TextAnchor.MiddleCenter).Transform.LocalRotation = Quat.Euler(0, 0, 180);
+        // Flipped twice is upright again.
+        SceneObject twice = Node(screen, "Twice", 0, -150, 200, 60);
+        twice.Transform.LocalScale = new Vec3(-1, 1, 1);
+        Label(twice, "textUpright", 0, 0, 180, "Retreat", TextAnchor.MiddleCenter).Transform.LocalScale = new Vec3(-1, 1, 1);
+
+        Assert.Equal(
+        [
+            "text drawn mirrored: Canvas/scene/SFlip/Balloon/textOrder",
+            "text drawn upside down: Canvas/scene/SFlip/textHead",
+            "text drawn upside down: Canvas/scene/SFlip/textTurned",
+        ], Kinds());
+    }
+
+    [Fact]
+    public void A_backdrop_picture_tinted_far_darker_than_itself_is_found_and_a_dim_veil_or_a_plain_tint_is_not()
+    {
+        var picture = new Texture2D(8, 8);
+        SceneObject screen = Node(Scene, "SDark", 0, 0, 1136, 640);
+        UiRawImage bg = Node(screen, "bg", 0, 0, 1136, 640).AddComponent<UiRawImage>();
+        bg.Texture = picture;
+        bg.Color = new Color(0.12f, 0.12f, 0.14f);
+        Audit();
+        Assert.Equal(["backdrop tinted dark: Canvas/scene/SDark/bg"], Kinds());
+
+        // The same picture lightly tinted, with a dimming veil over it as a dialog's: nothing to find.
+        bg.Color = new Color(0.85f, 0.85f, 0.9f);
+        Box(screen, "veil", 0, 0, 1136, 640, new Color(0, 0, 0, 0.6f));
+        Assert.Empty(Audit());
     }
 }

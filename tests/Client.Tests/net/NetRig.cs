@@ -4,6 +4,7 @@ using Client.net;
 using Client.Testing;
 using Corvid;
 using Engine.SceneGraph;
+using Engine.Testing;
 using Engine.Web;
 using GameProtocol;
 
@@ -124,10 +125,10 @@ internal sealed class NetRig : IDisposable
     public void Step(int n = 1) => Scope.Harness.Step(n);
 
     /// <summary>Waits (bounded) until the network side has handled <paramref name="n"/> replies in all.</summary>
-    public void WaitReplies(int n) => Assert.True(Client.WaitForReplies(n, TimeSpan.FromSeconds(20)), $"{n} replies were not handled");
+    public void WaitReplies(int n) => Assert.True(Client.WaitForReplies(n, Patience.Bound), $"{n} replies were not handled");
 
     /// <summary>Waits (bounded) until the server has received <paramref name="n"/> requests in all.</summary>
-    public void WaitSent(int n) => Assert.True(SpinWait.SpinUntil(() => Sent.Count >= n, TimeSpan.FromSeconds(20)), $"{n} requests did not arrive");
+    public void WaitSent(int n) => Assert.True(SpinWait.SpinUntil(() => Sent.Count >= n, Patience.Bound), $"{n} requests did not arrive");
 
     /// <summary>
     /// Runs one exchange: the frame that starts it, every attempt ended on the network threads, the frame that
@@ -137,7 +138,7 @@ internal sealed class NetRig : IDisposable
     public void Exchange()
     {
         Step();
-        Assert.True(Client.WaitForAttempts(TimeSpan.FromSeconds(20)), "an attempt did not end");
+        Assert.True(Client.WaitForAttempts(Patience.Bound), "an attempt did not end");
         Step();
     }
 

@@ -1,6 +1,7 @@
 using System.Net;
 using Client.net.Sinks;
 using Corvid;
+using Engine.Testing;
 using GameProtocol;
 
 namespace Client.Tests.net;
@@ -133,12 +134,12 @@ public sealed class ReplyShapeTests : IDisposable
         RecordingSink.Live<ISFriendSink>(_journal);
         _rig.Handler.ReqFriendList();
         _rig.Step();
-        Assert.True(stall.Reading.Wait(TimeSpan.FromSeconds(20)), "the body was never read");
+        Assert.True(stall.Reading.Wait(Patience.Bound), "the body was never read");
 
         _rig.Client.Abort();
 
         // The reading thread ends now, not when the server gives up.
-        Assert.True(_rig.Client.WaitForAttempts(TimeSpan.FromSeconds(20)), "the stalled read was not freed");
+        Assert.True(_rig.Client.WaitForAttempts(Patience.Bound), "the stalled read was not freed");
         _rig.On<FriendListReq>(new FriendListRes());
         _rig.OnResponse<FriendListReq>(null);
         _rig.Drain();

@@ -1,6 +1,7 @@
 using System.Net;
 using Client.net.Sinks;
 using Corvid;
+using Engine.Testing;
 using GameProtocol;
 
 namespace Client.Tests.net;
@@ -40,7 +41,7 @@ public sealed class TransportTests : IDisposable
         _rig.On<AuthReq>(new AuthRes { Suid = 77, Hash = 1 });
         _rig.Handler.ReqAuth(1, "id", "tok", DeviceOS.Android, Market.Google, "1", "0", 0);
         _rig.Step();
-        Assert.True(_rig.Client.WaitForAttempts(TimeSpan.FromSeconds(20)));
+        Assert.True(_rig.Client.WaitForAttempts(Patience.Bound));
         Assert.Equal((0, false, 1), (_rig.Client.QueuedCount, _rig.Client.IsInFlight, _rig.Client.UndeliveredCount));
 
         _rig.Drain();
@@ -58,7 +59,7 @@ public sealed class TransportTests : IDisposable
 
         _rig.Step();
         _rig.WaitSent(1);
-        Assert.True(_rig.Client.WaitForAttempts(TimeSpan.FromSeconds(20)));
+        Assert.True(_rig.Client.WaitForAttempts(Patience.Bound));
         Assert.Equal((0L, 1), (_rig.Client.Suid, _rig.Client.UndeliveredCount));
 
         // One frame hands the reply over and sends what waited behind it; no further frame runs.

@@ -1,6 +1,7 @@
 using System.Net.Sockets;
 using System.Text;
 using Engine.Assets;
+using Engine.Testing;
 using Engine.Tests.Support;
 using Engine.Tests.Web;
 
@@ -13,7 +14,7 @@ public class DownloadBoundsTests
     /// <summary>Counts bytes allocated by the whole process, so nothing else may run at the same time.</summary>
     public const string Alone = "downloads measured alone";
 
-    private static readonly TimeSpan Guard = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan Guard = Patience.Bound;
 
     private static Task Head(NetworkStream stream, string strHeaders, CancellationToken cancel) =>
         stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\n" + strHeaders + "\r\n"), cancel).AsTask();

@@ -2,6 +2,7 @@ using System.Net;
 using System.Text;
 using Engine.Assets;
 using Engine.Content;
+using Engine.Testing;
 using Engine.Tests.Support;
 using Engine.Web;
 
@@ -86,7 +87,7 @@ public class DownloadTests
         using var p = new TestPlatform(http: fake);
 
         var d = Download.PostForm("http://h/notice", [new("k", "v")]);
-        Assert.True(SpinWait.SpinUntil(() => Download.RunningFetches == 0, TimeSpan.FromSeconds(20)), "the reply never came in");
+        Assert.True(SpinWait.SpinUntil(() => Download.RunningFetches == 0, Patience.Bound), "the reply never came in");
         Assert.False(d.IsDone);
 
         p.Frame();

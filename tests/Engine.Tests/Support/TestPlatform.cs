@@ -1,4 +1,5 @@
 using Engine.IO;
+using Engine.Testing;
 
 namespace Engine.Tests.Support;
 
@@ -95,7 +96,7 @@ internal sealed class TestPlatform : IDisposable
         int frames = 0;
         while (!done() && frames < maxFrames)
         {
-            if (Pending == 0 && !await _postedSignal.WaitAsync(TimeSpan.FromSeconds(30)))
+            if (Pending == 0 && !await _postedSignal.WaitAsync(Patience.Bound))
                 break;
             Frame();
             frames++;

@@ -12,7 +12,7 @@ internal sealed class TestSandbox : IAsyncDisposable
         Host = host;
         _ownDir = ownDir;
         DataDir = dataDir;
-        Http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 64 }) { Timeout = TimeSpan.FromMinutes(1) };
+        Http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 64 }) { Timeout = Patience.Bound };
     }
 
     public SandboxHost Host { get; }

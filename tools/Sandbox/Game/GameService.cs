@@ -28,6 +28,19 @@ internal sealed class GameService
     public async Task ServeAsync(HttpContext http)
     {
         long started = Stopwatch.GetTimestamp();
+        Interlocked.Increment(ref _services.OpenExchanges);
+        try
+        {
+            await ServeBodyAsync(http, started);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _services.OpenExchanges);
+        }
+    }
+
+    private async Task ServeBodyAsync(HttpContext http, long started)
+    {
         var body = await ReadBodyAsync(http);
         if (body is null)
         {

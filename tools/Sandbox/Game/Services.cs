@@ -41,6 +41,9 @@ internal sealed class Services
     /// <summary>How often each kind's handler ran (a resend answered from the replay cache does not count).</summary>
     public ConcurrentDictionary<ProtocolID, int> Handled { get; } = new();
 
+    /// <summary>Game exchanges read but not yet written to the log (held ones included).</summary>
+    public int OpenExchanges;
+
     /// <summary>The paths of every patch and image file asked for, in arrival order.</summary>
     public ConcurrentQueue<string> Fetches { get; } = new();
 }

@@ -59,6 +59,12 @@ public sealed class SandboxHost : IAsyncDisposable
     /// <summary>How often the handler of <paramref name="kind"/> ran; answers from the replay cache do not count.</summary>
     public int HandledCount(ProtocolID kind) => _services.Handled.GetValueOrDefault(kind);
 
+    /// <summary>
+    /// Game exchanges that came in and are not yet in the exchange log, the ones a fault holds included: once it
+    /// is down to the held ones, every answer the client has is in the log.
+    /// </summary>
+    public int OpenExchanges => Volatile.Read(ref _services.OpenExchanges);
+
     /// <summary>The paths of the patch and image files asked for ("/patch/datas.zip"), in arrival order.</summary>
     public IReadOnlyList<string> Fetches => [.. _services.Fetches];
 

@@ -172,7 +172,8 @@ public partial class BattleUIAttack : NUIGameScene
         for (int i = 0; i < Input.TouchCount; i++)
         {
             Touch t = Input.GetTouch(i);
-            if (t.FingerId != 0)
+            // The wheel's pinch zooms; it targets nothing.
+            if (t.FingerId != 0 || t.FromWheel)
                 continue;
             phase = t.Phase;
             pos = t.Position;

@@ -183,6 +183,9 @@ public class NUIWheeView : NUIBaseListView
         if (Input.TouchCount == 0)
             return;
         Touch touch = Input.GetTouch(0);
+        // The mouse wheel's pinch turns nothing and picks nothing.
+        if (touch.FromWheel)
+            return;
         var v3Pointer = new Vec3(touch.Position.x, touch.Position.y, 0);
         switch (touch.Phase)
         {

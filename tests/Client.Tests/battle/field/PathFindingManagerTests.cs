@@ -14,7 +14,7 @@ namespace Client.Tests.battle.field;
 
 public sealed class PathFindingManagerTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Patience = Engine.Testing.Patience.Bound;
     private readonly ClientTestScope _scope = new();
 
     public void Dispose() => _scope.Dispose();

@@ -1,4 +1,5 @@
 using System.Net;
+using Engine.Testing;
 using WebCache;
 
 namespace Client.Tests.content.Images;
@@ -181,7 +182,7 @@ public sealed class WebCacheManagerTests : IDisposable
         _rig.Scope.Harness.StepSeconds(61f);
         _cache.Check();
         // Requests reach the fake server on the HTTP client's own threads.
-        SpinWait.SpinUntil(() => _rig.Requests("s.png") >= 1, TimeSpan.FromSeconds(10));
+        SpinWait.SpinUntil(() => _rig.Requests("s.png") >= 1, Patience.Bound);
         Assert.Equal(1, _rig.Requests("s.png"));
         Assert.Contains(_rig.Scope.Infos, l => l.StartsWith("***progress   0", StringComparison.Ordinal));
 
@@ -190,7 +191,7 @@ public sealed class WebCacheManagerTests : IDisposable
         _rig.Scope.Harness.Step();
 
         Assert.Contains(_rig.Scope.Infos, l => l.StartsWith("***progressssssss   0", StringComparison.Ordinal));
-        SpinWait.SpinUntil(() => _rig.Requests("s.png") >= 2, TimeSpan.FromSeconds(10));
+        SpinWait.SpinUntil(() => _rig.Requests("s.png") >= 2, Patience.Bound);
         Assert.Equal(2, _rig.Requests("s.png"));
         Assert.Equal(1, _cache.Count);
     }

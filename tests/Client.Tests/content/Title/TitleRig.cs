@@ -2,6 +2,7 @@ using System.Net;
 using Client.content.Title;
 using Client.content.WebView;
 using Client.core;
+using Client.net;
 using Client.Testing;
 using Engine.IO;
 using Engine.SceneGraph;
@@ -88,14 +89,12 @@ internal sealed class TitleRig : IDisposable
     /// <summary>Waits until the web view's page has loaded and been drawn.</summary>
     public void WaitForPage()
     {
-        // The answer comes back on a pool thread and is handed to the main queue; step frames until it has been
-        // taken. The stopwatch only guards against a hang, it times nothing.
-        var guard = System.Diagnostics.Stopwatch.StartNew();
-        while (!(SWebview._uniWebView is { IsLoading: false } && !SWebview._bShowed))
+        // The answer comes back on a pool thread and is handed to the main queue: each frame waits for it first.
+        for (int i = 0; !(SWebview._uniWebView is { IsLoading: false } && !SWebview._bShowed); i++)
         {
-            Assert.True(guard.Elapsed < TimeSpan.FromSeconds(20), "the page never finished loading");
+            Assert.True(i < 600, "the page never finished loading: " + NetworkSettle.Outstanding(ProtoHandler._this?.client));
+            NetworkSettle.Wait(ProtoHandler._this?.client);
             H.Step();
-            Thread.Yield();
         }
         H.Step();
     }

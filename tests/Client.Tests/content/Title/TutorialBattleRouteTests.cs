@@ -44,13 +44,12 @@ public sealed class TutorialBattleRouteTests : IDisposable
         SharedData.iTutorialSequence = 2;
 
         t.OnClickTouch();
-        // Replies come back on pool threads; frames run until the battle opens. The stopwatch only guards a hang.
-        var guard = System.Diagnostics.Stopwatch.StartNew();
-        while (_rig.Screens.Stack.listScene[^1].name != "SBattle")
+        // Replies come back on pool threads; each frame waits for them first, until the battle opens.
+        for (int i = 0; _rig.Screens.Stack.listScene[^1].name != "SBattle"; i++)
         {
-            Assert.True(guard.Elapsed < TimeSpan.FromSeconds(20), "the battle never opened");
+            Assert.True(i < 3000, "the battle never opened: " + NetworkSettle.Outstanding(ProtoHandler._this?.client));
+            NetworkSettle.Wait(ProtoHandler._this?.client);
             _rig.H.Step();
-            Thread.Yield();
         }
         _rig.H.Step(3);
 

@@ -41,18 +41,16 @@ public sealed class NoticeCheckTests : IDisposable
         _rig.H.Step(2);
     }
 
-    // The reply comes back on a network thread, so frames are stepped until the check has ended, with a
-    // deadline only as a guard against a hang.
+    // The reply comes back on a network thread, so each frame waits for it first, until the check has ended.
     private void RunCheck(Func<RoutineHandle> start)
     {
         RoutineHandle run = start();
-        var deadline = System.Diagnostics.Stopwatch.StartNew();
-        while (run.IsRunning && deadline.Elapsed < TimeSpan.FromSeconds(20))
+        for (int i = 0; run.IsRunning && i < 600; i++)
         {
+            NetworkSettle.Wait(null);
             _rig.H.Step();
-            Thread.Yield();
         }
-        Assert.False(run.IsRunning, "the notice check did not end");
+        Assert.False(run.IsRunning, "the notice check did not end: " + NetworkSettle.Outstanding(null));
         _rig.H.Step(2);
     }
 

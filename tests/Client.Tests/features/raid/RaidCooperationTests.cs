@@ -13,6 +13,7 @@ using Corvid;
 using Defines;
 using Engine;
 using Engine.SceneGraph;
+using Engine.Testing;
 using Engine.UI;
 using Engine.Web;
 using GameProtocol;
@@ -81,7 +82,7 @@ public sealed class RaidCooperationTests : IDisposable
         for (int i = 0; i < 40 && (c.QueuedCount > 0 || c.IsInFlight || c.UndeliveredCount > 0); i++)
         {
             _rig.H.Step();
-            c.WaitForAttempts(TimeSpan.FromSeconds(5));
+            c.WaitForAttempts(Patience.Bound);
         }
         _rig.H.Step(3);
         lock (_gate)

@@ -10,6 +10,7 @@ using Client.Testing;
 using Corvid;
 using Engine.Content;
 using Engine.SceneGraph;
+using Engine.Testing;
 using Engine.Web;
 using GameProtocol;
 
@@ -109,7 +110,7 @@ public sealed class PersonalityTests : IDisposable
         for (int i = 0; i < 40 && (Sent.Count < n || c.QueuedCount > 0 || c.IsInFlight || c.UndeliveredCount > 0); i++)
         {
             H.Step();
-            c.WaitForAttempts(TimeSpan.FromSeconds(5));
+            c.WaitForAttempts(Patience.Bound);
         }
         H.Step();
         Assert.Equal(n, Sent.Count);

@@ -13,6 +13,7 @@ using Corvid;
 using Defines;
 using Engine.Content;
 using Engine.SceneGraph;
+using Engine.Testing;
 using Engine.Web;
 using GameProtocol;
 
@@ -80,7 +81,7 @@ internal sealed class TutorialRig : IDisposable
         for (int i = 0; i < 40 && (c.QueuedCount > 0 || c.IsInFlight || c.UndeliveredCount > 0); i++)
         {
             H.Step();
-            Assert.True(c.WaitForAttempts(TimeSpan.FromSeconds(20)), "reply not handled");
+            Assert.True(c.WaitForAttempts(Patience.Bound), "reply not handled");
             H.Step();
         }
         return Sent;

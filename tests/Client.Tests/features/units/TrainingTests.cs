@@ -3,6 +3,7 @@ using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
 using Client.features.units;
+using Client.Testing;
 using Defines;
 using Engine;
 using Engine.SceneGraph;
@@ -205,13 +206,13 @@ public sealed class TrainingTests : IDisposable
         Tap(1);
         Assert.Equal(3, CellTraining._aSelected.Length);
         t.OnClickBack();
-        // The answer and what the leave starts come back on other threads: each frame waits for what is in flight
-        // and gives them a moment, so a loaded machine cannot outrun them with virtual frames.
+        // The answer and what the leave starts come back on other threads: each frame first waits for all that is
+        // in flight, so a loaded machine cannot outrun them with virtual frames.
         for (int i = 0; i < 3000 && !(!t.Alive() && _rig.Sent.OfType<TrainingAddUnitReq>().Any()); i++)
         {
             _rig.Net.Drain();
+            NetworkSettle.Wait(_rig.Net.Handler.client);
             _rig.H.Step();
-            Thread.Sleep(1);
         }
         Assert.True(!t.Alive() && _rig.Sent.OfType<TrainingAddUnitReq>().Any(),
             $"not reached: the first visit over (screen alive {t.Alive()}, sent {string.Join(" ", _rig.Sent.Select(p => p.GetType().Name))}, answers owed {t._iReqCnt}, scenes {string.Join(" ", App.sceneManager.SceneNames)})");

@@ -13,6 +13,7 @@ using Defines;
 using Engine;
 using Engine.SceneGraph;
 using Engine.Templates;
+using Engine.Testing;
 using Engine.UI;
 using Engine.Web;
 using GameProtocol;
@@ -126,7 +127,7 @@ public sealed class WorldMapTests : IDisposable
         for (int i = 0; i < 40 && (Sent.Count < n || c.QueuedCount > 0 || c.IsInFlight || c.UndeliveredCount > 0); i++)
         {
             H.Step();
-            c.WaitForAttempts(TimeSpan.FromSeconds(5));
+            c.WaitForAttempts(Patience.Bound);
         }
         H.Step();
         Assert.Equal(n, Sent.Count);

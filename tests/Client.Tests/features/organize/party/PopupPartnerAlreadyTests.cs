@@ -9,6 +9,7 @@ using Client.Testing;
 using Corvid;
 using Defines;
 using Engine.SceneGraph;
+using Engine.Testing;
 using Engine.Web;
 using GameProtocol;
 
@@ -63,7 +64,7 @@ public sealed class PopupPartnerAlreadyTests : IDisposable
         for (int i = 0; i < 40 && (c.QueuedCount > 0 || c.IsInFlight || c.UndeliveredCount > 0); i++)
         {
             _rig.H.Step();
-            c.WaitForAttempts(TimeSpan.FromSeconds(5));
+            c.WaitForAttempts(Patience.Bound);
         }
         lock (_gate)
             return [.. _sent.OfType<UpdatePartnerReq>()];
