@@ -57,6 +57,7 @@ public partial class BattleUICommand
             input.AddComponent<InputManager>();
         }
         cmd.Init(battle);
+        script.SequenceManager.instance.ShowAreaIconsOn(cmd);
         go.SetActive(false);
         return cmd;
     }
