@@ -39,6 +39,15 @@ public sealed class CommandMapMissionTests
         Assert.DoesNotContain("IsNull", header._missionTitleContentsText.Text + header._missionContentsText.Text, StringComparison.Ordinal);
     }
 
+    private static RectF WorldRect(Engine.SceneGraph.Transform t)
+    {
+        var c = new Vec3[4];
+        ((UiRect)t).GetWorldCorners(c);
+        return RectF.MinMaxRect(c[0].x, c[0].y, c[2].x, c[2].y);
+    }
+
+    // At the start the whole map fills the frame, A to J and 1 to 10, wherever the selected tank stands, and no pan
+    // takes it past its edges.
     [Fact]
     public void A_reach_missions_goal_area_is_drawn_on_the_command_map_over_the_area()
     {
@@ -50,6 +59,15 @@ public sealed class CommandMapMissionTests
         BattleUICommand cmd = BattleTouches.EnterCommandMap(rig);
         for (int i = 0; i < 5; i++)
             rig.Step();
+        RectF frame = WorldRect(cmd.Transform.Find("CanvasCommand/mapparents")!);
+        RectF map = WorldRect(cmd._rtTransMap!);
+        Assert.True(Math.Abs(map.XMin - frame.XMin) < 0.5f && Math.Abs(map.XMax - frame.XMax) < 0.5f
+            && Math.Abs(map.YMin - frame.YMin) < 0.5f && Math.Abs(map.YMax - frame.YMax) < 0.5f, $"the map {map} does not fill the frame {frame}");
+        rig.H.Drag(new Vec2(568f, 320f), new Vec2(700f, 150f), 8);
+        rig.Step();
+        map = WorldRect(cmd._rtTransMap!);
+        Assert.True(map.XMin <= frame.XMin + 0.5f && map.XMax >= frame.XMax - 0.5f && map.YMin <= frame.YMin + 0.5f && map.YMax >= frame.YMax - 0.5f,
+            $"a pan took the map {map} off the frame {frame}");
 
         Assert.True(cmd._areaIconList.TryGetValue(1, out UnitIcon? icon), "no icon for the goal area");
         Assert.True(icon!.SceneObject.ActiveInHierarchy);
