@@ -156,6 +156,27 @@ public sealed class MapTests : IClassFixture<SampleArchives>, IDisposable
         Assert.True(open.g > open.b + 0.05f, $"open ground {open} should show the ground colour");
     }
 
+    // The command map and the sortie's mini-map show the picture whole: no name written into its corner.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_command_map_picture_carries_no_text_in_its_corner(int id)
+    {
+        Texture2D cm = Open($"map/map{id}").LoadAsset<Sprite>($"commandmap_map{id}")!.Texture;
+        var bright = new List<(int, int)>();
+        // The name stood 6 px in from the top-left corner, rows counted from the bottom here.
+        for (int y = cm.Height - 40; y < cm.Height - 3; y++)
+        {
+            for (int x = 3; x < 80; x++)
+            {
+                Color px = cm.GetPixel(x, y);
+                if (px.r > 0.8f && px.g > 0.8f && px.b > 0.8f)
+                    bright.Add((x, y));
+            }
+        }
+        Assert.True(bright.Count == 0, $"near-white text pixels at {string.Join(' ', bright.Take(8))}");
+    }
+
     [Theory]
     [InlineData("Sunny")]
     [InlineData("Sunset")]

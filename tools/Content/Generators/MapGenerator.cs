@@ -157,7 +157,7 @@ public sealed class MapGenerator
             .ToBytes();
     }
 
-    /// <summary>The top-down picture of the command map: the ground shaded by height, obstacles grey, and the map's name.</summary>
+    /// <summary>The top-down picture of the command map: the ground shaded by height, and obstacles grey.</summary>
     internal Picture CommandMap()
     {
         Rgba ground = Rgba.Parse(_map.Ground);
@@ -182,7 +182,6 @@ public sealed class MapGenerator
             p.FillRect(x0 + 1, top + 1, Math.Max(1, x1 - x0 - 1), Math.Max(1, z1 - z0 - 1), ObstacleGrey);
         }
         p.Frame(2, Black.WithAlpha(160));
-        p.Text(Name.ToUpperInvariant(), 6, 6, 2, White.WithAlpha(200));
         return p;
     }
 

@@ -62,7 +62,7 @@ public static class ScriptSet
                 errors.Add(existing.File, null, "script", $"episode {id} needs difficulties {string.Join(' ', missing)} of \"{name}\", which the script does not list");
                 continue;
             }
-            string source = ScriptTemplate.Source(name, missing, s_reach.Contains(id), d => Enemies(id, d), 1001 + (id % 6));
+            string source = ScriptTemplate.Source(name, missing, s_reach.Contains(id), d => Enemies(id, d), 1001 + (id % 6), id);
             string where = $"template of episode {id}";
             if (SeqCompiler.CompileScript(where, source, errors) is { } script)
                 build.Add(where, script, errors);
@@ -88,6 +88,24 @@ public static class ScriptSet
         }
     }
 
+    // The battle's mission popup shows the objective and its win and lose conditions: every difficulty names both,
+    // and each names a mission text that exists.
+    private static void CheckMissionTexts(string file, int d, ScriptLevel level, HashSet<int> texts, ErrorList errors)
+    {
+        foreach ((string opcode, int column) in new[] { ("CHANGE_MISSION_STEP", 1), ("MISSION_DETAIL", 0) })
+        {
+            ScriptRow[] rows = [.. level.Rows.Where(r => r.Code == SeqOpcodes.ByName[opcode])];
+            if (rows.Length == 0)
+                errors.Add(file, null, "script", $"difficulty {d} has no {opcode} row, so the mission popup would show no text");
+            foreach (ScriptRow row in rows)
+            {
+                int id = row.Values.Length > column ? row.Values[column] : 0;
+                if (!texts.Contains(id))
+                    errors.Add(file, row.Where, opcode, $"the mission texts have no row {id} (difficulty {d})");
+            }
+        }
+    }
+
     private static void Check(ContentSet content, ScriptBuild build, ErrorList errors)
     {
         var enemies = content["EnemyData"].Rows.Select(r => (long)Int(r.Get(content["EnemyData"].Schema, "iId"))).ToHashSet();
@@ -95,10 +113,15 @@ public static class ScriptSet
             ? objectTable.Rows.Select(r => (long)Int(r.Get(objectTable.Schema, "iId"))).ToHashSet()
             : [];
         HashSet<string> pictures = BossSet.Pictures(content.Root);
+        HashSet<int>? missionTexts = content.Tables.TryGetValue("mission", out TableData? missionTable)
+            ? [.. missionTable.Rows.Select(r => Int(r.Get(missionTable.Schema, "iIdx")))]
+            : null;
         foreach ((string file, CompiledScript script) in build.ByName.Values)
         {
             foreach ((int d, ScriptLevel level) in script.Levels)
             {
+                if (missionTexts is not null)
+                    CheckMissionTexts(file, d, level, missionTexts, errors);
                 // The client reads a marker's picture from the data folder by its icon number.
                 foreach ((string where, int icon) in level.MarkerIcons)
                 {

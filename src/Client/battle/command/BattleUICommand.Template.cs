@@ -18,8 +18,8 @@ public partial class BattleUICommand
     // ruler's room at its left edge: the ruler never goes right of x -360, so the frame starts at -348.
     public const float FRAME_WIDTH = 624f;
     public const float FRAME_HEIGHT = 468f;
-    public const float MOVE_WIDTH = 720f;
-    public const float MOVE_HEIGHT = 540f;
+    public const float MOVE_WIDTH = FRAME_WIDTH;
+    public const float MOVE_HEIGHT = FRAME_HEIGHT;
 
     private static readonly Color s_MapColor = new(0.16f, 0.27f, 0.2f, 0.92f);
     private static readonly Color s_GroundColor = new(0.1f, 0.15f, 0.12f, 0.92f);
@@ -57,6 +57,7 @@ public partial class BattleUICommand
             input.AddComponent<InputManager>();
         }
         cmd.Init(battle);
+        script.SequenceManager.instance.ShowAreaIconsOn(cmd);
         go.SetActive(false);
         return cmd;
     }
@@ -80,8 +81,7 @@ public partial class BattleUICommand
         cmd._rtTransMap = map.Transform;
         cmd._pinchZoom = ctx.Add<PinchZoom>(map);
         cmd._pinchZoom._parentObject = zoom;
-        // At scale 1 this leaves the map 40 units of pan sideways and 50 up, so a tank near a corner comes towards
-        // the frame's middle without the map leaving much of the frame bare.
+        // The window is the frame: at scale 1 the whole map fills it and stays put, zoomed in it pans up to its edges.
         cmd._pinchZoom._moveSize = new Vec2(MOVE_WIDTH, MOVE_HEIGHT);
         cmd._pinchZoom._battleUICommand = cmd;
         SceneObject maskLine = UiBuild.Node(ctx, parents, "maskline", 0f, 0f, FRAME_WIDTH, FRAME_HEIGHT);

@@ -9,6 +9,8 @@ namespace Client.battle.command;
 
 public partial class CmdOrder
 {
+    public const float TOGGLE_Y_ORDER0 = 140f;
+
     private static readonly string[] s_OrderNames = ["Move & attack", "Stop & attack", "Leave to unit", "Move only"];
     private static readonly Color s_PlateOn = new(0.95f, 0.7f, 0.2f);
     private static readonly Color s_PlateOff = new(0.25f, 0.3f, 0.36f);
@@ -30,7 +32,7 @@ public partial class CmdOrder
         CmdOrder order = ctx.Add<CmdOrder>(panel);
         for (int i = 0; i < ORDER_COUNT; i++)
         {
-            float y = 140f - 92f * i;
+            float y = TOGGLE_Y_ORDER0 - BALLOON_Y_STEP * i;
             SceneObject toggle = UiBuild.Node(ctx, panel, "T" + i.ToString(CultureInfo.InvariantCulture), 0f, y, 220f, 80f);
             order._aimgOnOff[i] = UiBuild.Image(ctx, toggle, s_PlateOff, raycast: true);
             BindPlate(ctx, order, i, toggle, order._aimgOnOff[i]!);
@@ -44,9 +46,14 @@ public partial class CmdOrder
             off.Enabled = false;
             order._imgOrderActiveOff[i] = off;
         }
-        SceneObject balloon = UiBuild.Node(ctx, panel, "BalloonCMD", -250f, BALLOON_Y_ORDER0, 260f, 70f);
+        // The balloon's y runs from 230 for order 0; its holder lowers that onto the toggles' row, which starts
+        // lower to leave the mode buttons above them their room.
+        SceneObject holder = UiBuild.Node(ctx, panel, "Balloon", 0f, TOGGLE_Y_ORDER0 - BALLOON_Y_ORDER0, 0f, 0f);
+        SceneObject balloon = UiBuild.Node(ctx, holder, "BalloonCMD", -262f, BALLOON_Y_ORDER0, 260f, 70f);
         UiBuild.Image(ctx, balloon, new Color(1f, 1f, 0.9f, 0.95f));
         order._textBalloonCMD = UiBuild.Label(ctx, balloon, "Text", 0f, 0f, 240f, 60f, 16, TextAnchor.MiddleCenter, new Color(0.1f, 0.1f, 0.1f));
+        // The open balloon is drawn mirrored (x scale -1); its text is mirrored back so that it reads.
+        order._textBalloonCMD.Transform.LocalScale = new Vec3(-1f, 1f, 1f);
         balloon.SetActive(false);
         order._goBalloonCMD = balloon;
         return order;

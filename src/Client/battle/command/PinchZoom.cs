@@ -14,9 +14,11 @@ namespace Client.battle.command;
 /// </summary>
 public class PinchZoom : Component
 {
-    public const float HALF_MAP_WIDTH = 400f;
-    public const float HALF_MAP_HEIGHT = 320f;
-    public const float BOTTOM_MARGIN = 40f;
+    // Half the map picture's size: the movable rectangle keeps the map over the whole frame, so no pan or zoom shows
+    // ground beyond the map's edges (with the window the frame's size, scale 1 leaves no pan at all).
+    public const float HALF_MAP_WIDTH = BattleUICommand.FRAME_WIDTH / 2f;
+    public const float HALF_MAP_HEIGHT = BattleUICommand.FRAME_HEIGHT / 2f;
+    public const float BOTTOM_MARGIN = 0f;
     public const float MIN_PINCH_DISTANCE = 10f;
 
     public Vec3 _prevPos;

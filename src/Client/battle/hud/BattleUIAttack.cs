@@ -33,6 +33,7 @@ public partial class BattleUIAttack : NUIGameScene
     public const float DRAG_PIXELS = 30f;
     public const string SPEED_PICTURE = "img/battle/btn_speed_x";
     public const string ZOOM_PICTURE = "img/battle/btn_view_zoom";
+    public const string TOP_BROKEN_PICTURE = "img/battle/icon_top_broken";
     public const string FREE_PICTURE = "img/battle/btn_view_free";
     public const string STOP_PICTURE = "img/battle/btn_stop";
 

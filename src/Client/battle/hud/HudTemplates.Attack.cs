@@ -46,8 +46,11 @@ public static partial class HudTemplates
         Face(hud._btnStop, BattleUIAttack.STOP_PICTURE);
         // The caption of the radar, which is the command button, just under it rather than alone in the sky.
         hud._commandText = UiBuild.Label(ctx, root, "commandText", 470, 100, 176, 30, 18, TextAnchor.MiddleCenter, HudText);
-        SceneObject top = UiBuild.Node(ctx, root, "UITopBroken", -200, -200, 48, 48);
+        SceneObject top = UiBuild.Node(ctx, root, "UITopBroken", -200, -200, 80, 40);
         hud._imgUITopBroken = UiBuild.Image(ctx, top, new Color(1, 0.3f, 0.2f, 0.9f));
+        // The indicator's picture says what broke; without it the plain tile stands in.
+        if (AppUI.LoadSprite(BattleUIAttack.TOP_BROKEN_PICTURE) is { } broken)
+            (hud._imgUITopBroken.Sprite, hud._imgUITopBroken.Color) = (broken, Color.white);
         top.SetActive(false);
         hud._goCountDownUIGroup = UiBuild.Node(ctx, root, "CountDownGroup", 0, 235, 200, 40);
         hud._goCountDownUI = UiBuild.Node(ctx, hud._goCountDownUIGroup, "CountDown", 0, 0, 200, 40);

@@ -338,8 +338,12 @@ public class Thumb : Component, IPointerEnter, IPointerExit
         if (!IsMultiSel())
             return;
         _bPointerEnter = true;
-        vEnterPoint = PointerPosition();
+        // The input data may still hold the last touch's place (a tap elsewhere just before): the place is read
+        // once the input has taken this touch, or a plain tap would count as a slide from there and flip twice.
+        _bEnterPointPending = true;
     }
+
+    private bool _bEnterPointPending;
 
     public void OnPointerExit(PointerEvent e)
     {
@@ -377,6 +381,12 @@ public class Thumb : Component, IPointerEnter, IPointerExit
         if (Engine.InputDevices.Input.TouchCount == 0)
         {
             _bPointerEnter = false;
+            return false;
+        }
+        if (_bEnterPointPending)
+        {
+            _bEnterPointPending = false;
+            vEnterPoint = PointerPosition();
             return false;
         }
         return (PointerPosition() - vEnterPoint).SqrMagnitude >= SWIPE_DISTANCE_SQR;

@@ -53,8 +53,13 @@ public sealed partial class SequenceManager
                 return Complete(iIndex);
             case E_SEQUENCE.DISPLAY_AREA:
                 // p2 1 hides the area's map icon, any other value shows it (made on first show).
-                if (BattleFlowMgr.instance.GetTriggerArea(p1) is { } shown && SBattle._this?._uiCommand is { } map)
-                    map.SetAreaIcon(shown, p2 != 1);
+                if (BattleFlowMgr.instance.GetTriggerArea(p1) is { } shown)
+                {
+                    if (SBattle._this?._uiCommand is { } map)
+                        map.SetAreaIcon(shown, p2 != 1);
+                    else
+                        _dicAreaIconBeforeMap[p1] = p2 != 1; // the loading's rows run before the command map is made
+                }
                 return Complete(iIndex);
             case E_SEQUENCE.DISPLAY_POINT_IN_COMMANDMAP:
                 return DisplayPoint_in_CommandMap(iIndex, p1, p2, p3);

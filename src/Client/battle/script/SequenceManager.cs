@@ -42,6 +42,9 @@ public sealed partial class SequenceManager : Singleton<SequenceManager>
     public bool _bIsPlayTutorial = true;
     public bool _bIsOnRouteInput = true;
 
+    /// <summary>Area icons shown or hidden by the script before the command map existed, by area index.</summary>
+    public readonly Dictionary<int, bool> _dicAreaIconBeforeMap = [];
+
     private SequenceManager()
     {
     }
@@ -66,6 +69,7 @@ public sealed partial class SequenceManager : Singleton<SequenceManager>
         _listReservedBonusEnemy1.Clear();
         _listReservedBonusEnemy2.Clear();
         _bIsOnRouteInput = true;
+        _dicAreaIconBeforeMap.Clear();
         ResetWatches();
         ResetKeyedWatches();
     }
@@ -76,11 +80,26 @@ public sealed partial class SequenceManager : Singleton<SequenceManager>
         _stSequenceData = curSequenceData;
         if (curSequenceData is null)
             return;
+        // A script that sets no objective shows none, not the last battle's.
         _curMissionType = MissionType.None;
+        _curMissionTextID = 0;
+        _curMissionValue = 0;
+        _curMissionDetailTextID = 0;
         foreach (SequenceData.stChartBlock block in curSequenceData.chartList)
             _listSequence.Add(new ChartGroup(block.iStart, block.iEnd));
         if (_listSequence.Count == 0)
             Debug.LogWarning("[SequenceManager : SequenceData call in InitializeSequence] Warning\nm_ChartGroup is empty.");
+    }
+
+    /// <summary>The area icons the script asked for while the battle was loading, put on the new command map.</summary>
+    public void ShowAreaIconsOn(command.BattleUICommand map)
+    {
+        foreach ((int iArea, bool bShow) in _dicAreaIconBeforeMap)
+        {
+            if (BattleFlowMgr.instance.GetTriggerArea(iArea) is { } area)
+                map.SetAreaIcon(area, bShow);
+        }
+        _dicAreaIconBeforeMap.Clear();
     }
 
     public void UpdateSequence()

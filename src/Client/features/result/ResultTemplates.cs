@@ -15,6 +15,7 @@ public static class ResultTemplates
 
     /// <summary>The panel handles' face: a touch moves the screen on.</summary>
     public const string HANDLE_FACE = "»";
+    public const string DAMAGE_CAPTION = "DAMAGE";
 
     public static void RegisterTemplates()
     {
@@ -76,6 +77,8 @@ public static class ResultTemplates
         // White, so the stamp picture shows in its own colours.
         s._imgRankClearStamp = Box(ctx, s._imgClearRank.SceneObject, "imgRankClearStamp", 70, 0, 80, 80, Color.white);
         s._imgDamage = Box(ctx, s._goRank, "imgDamage", 0, 0, 228, 100, UiBuild.PanelColor);
+        // The panel's own word, as a picture of it would carry it: the figure below says what it counts.
+        Label(ctx, s._imgDamage.SceneObject, "caption", 0, 22, 200, 30, 18, TextAnchor.MiddleCenter).Text = DAMAGE_CAPTION;
         s._txtDamage = Label(ctx, s._imgDamage.SceneObject, "txtDamage", 0, 20, 200, 30, 18);
         s._txtDamageCount = Label(ctx, s._goRank, "txtDamageCount", 0, -20, 200, 30, 22);
 

@@ -127,12 +127,12 @@ public sealed class BattleUICommandViewTests : IDisposable
         Assert.Equal(new Vec2(px, py), ruler._vPos);
     }
 
-    // Unpanned, panned as far as scale 1 allows, and zoomed in and panned, the rulers stand beside the map's first
+    // Unpanned, zoomed to 1.5 and panned as far as it allows, and zoomed in and panned, the rulers stand beside the map's first
     // column and above its first row: neither covers the map, and the row ruler stays right of the thumbnail column
     // (which ends at x -435) and the column ruler under the header (which starts at y 282).
     [Theory]
     [InlineData(1f, 0f, 0f)]
-    [InlineData(1f, 40f, 50f)]
+    [InlineData(1.5f, 156f, -117f)]
     [InlineData(2f, 0f, 0f)]
     [InlineData(2f, 300f, -200f)]
     [InlineData(2f, -400f, 300f)]
@@ -211,11 +211,16 @@ public sealed class BattleUICommandViewTests : IDisposable
     }
 
     [Fact]
-    public void Selecting_a_tank_in_command_mode_centres_the_map_on_it()
+    public void Selecting_a_tank_keeps_the_whole_map_in_view_and_zoomed_in_centres_the_map_on_it()
     {
         BattleUICommand cmd = _rig.Command;
         cmd.EnterCommandMode();
 
+        cmd.ChangeTarget(3);
+        Assert.Equal(Vec2.zero, cmd.GetCurrentCommandMapCenterPos());
+
+        cmd._pinchZoom!.Init(Vec2.zero, Vec2.zero, Vec2.zero, 2f);
+        cmd.ChangeTarget(1);
         cmd.ChangeTarget(3);
 
         Assert.Equal(3, cmd.GetSelectedTank()!._iTankId);

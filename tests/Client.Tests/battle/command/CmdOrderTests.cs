@@ -133,6 +133,34 @@ public sealed class CmdOrderTests : IDisposable
         Assert.False(Panel._bBalloonShown);
     }
 
+    private static Engine.RectF WorldRect(Engine.SceneGraph.Transform t)
+    {
+        var c = new Engine.Vec3[4];
+        ((Engine.UI.UiRect)t).GetWorldCorners(c);
+        return Engine.RectF.MinMaxRect(Math.Min(c[0].x, c[2].x), Math.Min(c[0].y, c[2].y), Math.Max(c[0].x, c[2].x), Math.Max(c[0].y, c[2].y));
+    }
+
+    // The open balloon is drawn mirrored; it stands level with the plate it explains and its text reads forwards.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_open_balloon_stands_beside_its_order_and_its_text_reads_the_right_way(int iOrder)
+    {
+        _rig.Command.EnterCommandMode();
+
+        Panel.PickOrder(iOrder);
+        _rig.Scope.Harness.StepSeconds(0.5f);
+
+        Assert.True(Panel._bBalloonShown);
+        Engine.RectF balloon = WorldRect(Panel._goBalloonCMD!.Transform);
+        Engine.RectF plate = WorldRect(Panel._aimgOnOff[iOrder]!.Transform);
+        Assert.InRange((balloon.YMin + balloon.YMax) / 2f, plate.YMin + 20f, plate.YMax - 20f);
+        Assert.True(balloon.XMax <= plate.XMin + 0.5f, $"the balloon {balloon} covers the plate {plate}");
+        Assert.Equal(-1f, Panel._goBalloonCMD.Transform.LossyScale.x, 3);
+        Assert.Equal(1f, Panel._textBalloonCMD!.Transform.LossyScale.x, 3);
+    }
+
     [Fact]
     public void Outside_command_mode_a_pick_stores_the_order_without_a_balloon()
     {

@@ -90,9 +90,9 @@ public sealed class PinchZoomTests : IDisposable
         Zoom.SetMapPosition(new Vec3(900f, 0f, 0f));
         Release();
         Assert.Equal(1f, Scale, 3);
-        // At scale 1 the map may go 400 - 360 = 40 units either way.
-        Assert.Equal(40f, Zoom.MapPosition.x, 3);
-        Assert.Equal(40f, _rig.Command.GetCurrentCommandMapCenterPos().x, 3);
+        // At scale 1 the map fills the frame and cannot go either way.
+        Assert.Equal(0f, Zoom.MapPosition.x, 3);
+        Assert.Equal(0f, _rig.Command.GetCurrentCommandMapCenterPos().x, 3);
     }
 
     [Fact]
@@ -136,19 +136,19 @@ public sealed class PinchZoomTests : IDisposable
     [Fact]
     public void One_finger_pans_the_map_up_to_the_movable_rectangle_and_an_empty_axis_pins_it_home()
     {
-        // At 1.075 the map goes 430 - 360 = 70 units sideways; 320 * 1.075 - 270 = 74 up, 40 more down.
+        // At 1.075 the map is 7.5 % larger than the frame: 312 * 0.075 = 23.4 units sideways, 234 * 0.075 = 17.55 up.
         Zoom.Init(Vec2.zero, Vec2.zero, Vec2.zero, 1.075f);
         H.Drag(C, C + new Vec2(300f, 300f), 6);
-        Assert.Equal(70f, Zoom.MapPosition.x, 2);
-        Assert.Equal(74f, Zoom.MapPosition.y, 2);
-        Assert.Equal(70f, _rig.Command.GetCurrentCommandMapCenterPos().x, 2);
-        Assert.Equal(74f, _rig.Command.GetCurrentCommandMapCenterPos().y, 2);
+        Assert.Equal(23.4f, Zoom.MapPosition.x, 2);
+        Assert.Equal(17.55f, Zoom.MapPosition.y, 2);
+        Assert.Equal(23.4f, _rig.Command.GetCurrentCommandMapCenterPos().x, 2);
+        Assert.Equal(17.55f, _rig.Command.GetCurrentCommandMapCenterPos().y, 2);
 
         // Offsets that leave no room on x keep the map at home times the scale there.
         Zoom.Init(new Vec2(20f, 0f), new Vec2(100f, 0f), new Vec2(100f, 0f), 1.075f);
         H.Drag(C, C + new Vec2(-300f, -300f), 6);
         Assert.Equal(21.5f, Zoom.MapPosition.x, 2);
-        Assert.Equal(-114f, Zoom.MapPosition.y, 2);
+        Assert.Equal(-17.55f, Zoom.MapPosition.y, 2);
     }
 
     [Fact]
@@ -178,8 +178,12 @@ public sealed class PinchZoomTests : IDisposable
     {
         Zoom.Init(Vec2.zero, Vec2.zero, Vec2.zero, 1f);
         _rig.Command.Move_CommandMapCenter_To_Pos(new Vec2(300f, 0f));
+        Assert.Equal(new Vec2(0f, 0f), _rig.Command.GetCurrentCommandMapCenterPos());
 
-        Assert.Equal(new Vec2(-40f, 0f), _rig.Command.GetCurrentCommandMapCenterPos());
-        Assert.Equal(-40f, Zoom.MapPosition.x, 3);
+        // Zoomed to 2 the map goes 312 units either way.
+        Zoom.Init(Vec2.zero, Vec2.zero, Vec2.zero, 2f);
+        _rig.Command.Move_CommandMapCenter_To_Pos(new Vec2(600f, -400f));
+        Assert.Equal(new Vec2(-312f, 234f), _rig.Command.GetCurrentCommandMapCenterPos());
+        Assert.Equal(-312f, Zoom.MapPosition.x, 3);
     }
 }

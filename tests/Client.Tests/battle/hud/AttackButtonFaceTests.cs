@@ -45,6 +45,18 @@ public sealed class AttackButtonFaceTests : IDisposable
         Assert.Equal(bPicture ? "cutin_face" : null, player.GetComponent<UiImage>()!.Sprite?.Name);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_turret_broken_indicator_wears_its_picture_untinted_when_the_picture_is_there(bool bPicture)
+    {
+        BattleUIAttack hud = Make(bPicture ? [BattleUIAttack.TOP_BROKEN_PICTURE] : []);
+
+        UiImage img = hud._imgUITopBroken!;
+        Assert.Equal(bPicture ? "icon_top_broken" : null, img.Sprite?.Name);
+        Assert.Equal(bPicture, img.Color == Color.white);
+    }
+
     private static UiImage Face(UiButton? b) => (UiImage)b!.TargetGraphic!;
 
     private static readonly string[] All =

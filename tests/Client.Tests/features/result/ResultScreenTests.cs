@@ -437,6 +437,25 @@ public sealed class ResultScreenTests : IDisposable
         Assert.False(ResultUnlockTexts.ShowOn(home));
     }
 
+    // A raid battle's result shows its damage in the rank block, under the panel's word for it.
+    [Fact]
+    public void A_raid_battles_result_shows_the_damage_under_its_caption()
+    {
+        var raid = new STRaidMission(new RaidMissionOccurRes { OccurRaidMission = true, RaidMissionSn = 77, RaidMissionEventId = 501, RaidMissionEpisodeId = 501, RaidMissionDifficulty = 0 })
+        {
+            iAttackHp = 306,
+        };
+
+        SBattleResult s = Open(true, mission: raid);
+
+        Assert.True(s._imgDamage.SceneObject.ActiveInHierarchy && s._txtDamageCount.SceneObject.ActiveInHierarchy);
+        Assert.Equal("306", s._txtDamageCount.Text);
+        UiText caption = s._imgDamage.Transform.Find("caption")!.SceneObject.GetComponent<UiText>()!;
+        Assert.True(caption.SceneObject.ActiveInHierarchy);
+        Assert.Equal(ResultTemplates.DAMAGE_CAPTION, caption.Text);
+        Assert.False(s._imgClearRank.SceneObject.ActiveInHierarchy);
+    }
+
     // A won battle that found a raid: the touch plays the discovery, whose end drops the record and moves on.
     [Fact]
     public void A_found_raid_plays_its_discovery_on_the_touch_and_its_end_leads_home()

@@ -1,0 +1,47 @@
+using Client.battle.command;
+using Client.battle.field;
+using Client.battle.hud;
+using Client.battle.tanks;
+using Client.E2E.Tests.Milestone;
+using Defines;
+using Engine;
+
+namespace Client.E2E.Tests.Battle;
+
+/// <summary>
+/// Several teams selected on the command map of a served battle, as a player does it: MULTI, a tap on a second
+/// team's thumbnail, one stroke from the lead tank's icon, then ATTACK. Every selected team drives the route.
+/// </summary>
+public sealed class CommandMapMultiSelectTests
+{
+    [Fact]
+    public void A_route_drawn_with_two_teams_selected_starts_both_of_them_on_it_and_leaves_the_third_alone()
+    {
+        using var rig = new ClientRig();
+        BattleRoad.StartToHome(rig);
+        (_, object[] aoParam) = BattleRoad.Sortie(rig, 102);
+        BattleRoad.OpenBattle(rig, aoParam);
+        rig.StepUntil(() => BattleHud.UIAttack?._btnCommand?.Interactable == true, "the radar takes taps", 900);
+        List<Tank> players = BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!;
+        Assert.True(players.Count >= 3, "the sortie has fewer than three teams");
+        BattleUICommand cmd = BattleTouches.EnterCommandMap(rig);
+        BattleTouches.SelectTank(rig, cmd, 0);
+
+        rig.Tap(cmd._btnMultiSelBtn!.SceneObject);
+        rig.StepUntil(() => cmd.IsMultiSel, "multi-select", 30);
+        Thumb second = BattleUITPlayer._this!._listThumb.Single(t => t._iIdx == 2);
+        rig.Tap(second.SceneObject);
+        rig.StepUntil(() => BattleUITPlayer._this._selTankList.Contains(players[1]), "the second team selected", 30);
+        Assert.True(second._toggle!.IsOn, "the second team's thumbnail does not light");
+
+        Vec3 start = players[0].Transform.Position;
+        WayPointSystem.E_WP_STATE eThirdBefore = players[2]._wayPointSystem!.State;
+        BattleTouches.DrawRoute(rig, cmd, [start + new Vec3(0f, 0f, 150f), start + new Vec3(120f, 0f, 250f)]);
+        BattleTouches.LeaveCommandMap(rig, cmd);
+
+        WayPointSystem.E_WP_STATE[] driving = [WayPointSystem.E_WP_STATE.TRACE_START, WayPointSystem.E_WP_STATE.TRACE];
+        Assert.Contains(players[0]._wayPointSystem!.State, driving);
+        Assert.Contains(players[1]._wayPointSystem!.State, driving);
+        Assert.Equal(eThirdBefore, players[2]._wayPointSystem!.State);
+    }
+}
