@@ -44,9 +44,9 @@ public sealed class DesktopProgramTests : IDisposable
     {
         DisplayKeeper.Hold();
         string script = Path.Combine(_temp, "end.script");
-        // The demo's fight ends won 40 seconds in (1200 frames), past one wait's 900; the end direction, its fade and
-        // the report are over well within 400 frames.
-        File.WriteAllLines(script, ["wait 600", "wait-text MISSION COMPLETE", "wait 400", "screenshot end.png", "quit"]);
+        // The demo's fight ends won about 55 seconds in (1650 frames), past one wait's 900; the end direction, its fade
+        // and the report are over well within 400 frames.
+        File.WriteAllLines(script, ["wait 1200", "wait-text MISSION COMPLETE", "wait 400", "screenshot end.png", "quit"]);
         var result = DesktopProcess.Run(["--battle", "--script", script, "--data", Path.Combine(_temp, "data")]);
 
         Assert.True(result.ExitCode == 0, result.ToString());

@@ -27,6 +27,7 @@ public static class BattleSample
     public const string SEQUENCE_NAME = "sample_battle";
     public const int PLAYER_TANK_ID = 0;
     public const int ENEMY_TANK_ID = 100;
+    private const int SAMPLE_FIGHT_SEED = 7;
 
     /// <summary>Battle time of the script's victory, in script ticks of 1/30 s.</summary>
     public const int VICTORY_TICKS = 90;
@@ -205,7 +206,8 @@ public static class BattleSample
     /// </summary>
     public static void ArmForFight(Tank player, Tank enemy)
     {
-        // The player's side hits a little harder, so the usual end is a won demo.
+        // The player's side hits a little harder, and the fight draws from a seed of its own, so the demo ends won.
+        Rand.InitState(SAMPLE_FIGHT_SEED);
         Arm(player, enemy, 600);
         Arm(enemy, player, 450);
     }

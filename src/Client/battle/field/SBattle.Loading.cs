@@ -340,10 +340,10 @@ public partial class SBattle
         yield return null;
     }
 
-    /// <summary>Lighting of a time zone: ambient light, light colour and direction; answers the sky's name.</summary>
     /// <summary>The random seed of a battle: one per episode and difficulty.</summary>
     public static int BattleSeed(int iEpisodeId, int iDifficulty) => unchecked((iEpisodeId * 4) + iDifficulty + 1);
 
+    /// <summary>Lighting of a time zone: ambient light, light colour and direction; answers the sky's name.</summary>
     public static string ApplyTimeZone(E_STAGE_TIME_ZONE eZone, Light? light)
     {
         (Color32 ambient, string strSky, Color32 lightColor, Vec3 rot)? row = eZone switch
