@@ -33,6 +33,7 @@ run_shard() { # project, shard name, test filter, extra prefix command...
 e2e_ns=Client.E2E.Tests
 e2e_a_folders=(Sortie2 Organize)
 e2e_i_folders=(Milestone Units)
+e2e_j_folders=(Fight Party)
 e2e_b_folders=(Bag Battle Boss CutIn Fever Parts)
 e2e_h_folders=(Community FirstPlay Raid)
 e2e_d_folders=(Window)
@@ -46,7 +47,7 @@ e2e_g_classes=(RoadResult)
 # one of those by itself); the roads a window test of their own plays are audited there.
 audit="FullyQualifiedName~$e2e_ns.Window.ReadmeScreensAudit"
 audit_rest=(abcdef ghijklmn opq r stuvwxyz0123456789)
-e2e_a=""; e2e_b=""; e2e_c=""; e2e_d=""; e2e_e="FullyQualifiedName~$e2e_ns.Window."; e2e_f=""; e2e_g=""; e2e_h=""; e2e_i=""
+e2e_a=""; e2e_b=""; e2e_c=""; e2e_d=""; e2e_e="FullyQualifiedName~$e2e_ns.Window."; e2e_f=""; e2e_g=""; e2e_h=""; e2e_i=""; e2e_j=""
 for f in "${e2e_a_folders[@]}"; do
   e2e_a+="${e2e_a:+|}FullyQualifiedName~$e2e_ns.$f."
   e2e_c+="${e2e_c:+&}FullyQualifiedName!~$e2e_ns.$f."
@@ -61,6 +62,10 @@ for f in "${e2e_h_folders[@]}"; do
 done
 for f in "${e2e_i_folders[@]}"; do
   e2e_i+="${e2e_i:+|}FullyQualifiedName~$e2e_ns.$f."
+  e2e_c+="&FullyQualifiedName!~$e2e_ns.$f."
+done
+for f in "${e2e_j_folders[@]}"; do
+  e2e_j+="${e2e_j:+|}FullyQualifiedName~$e2e_ns.$f."
   e2e_c+="&FullyQualifiedName!~$e2e_ns.$f."
 done
 for f in "${e2e_d_folders[@]}"; do
@@ -79,7 +84,7 @@ for k in "${e2e_g_classes[@]}"; do
   e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
 done
 e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.ReadmeScreensAudit"
-e2e_shards=(a b c d e f g h i)
+e2e_shards=(a b c d e f g h i j)
 # A case's display name ends in (strScript: "NAME"); the quote is escaped for the filter.
 n=0
 for letters in "${audit_rest[@]}"; do
