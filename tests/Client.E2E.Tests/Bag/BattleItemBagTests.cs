@@ -153,10 +153,11 @@ public sealed class BattleItemBagTests(ITestOutputHelper output)
         rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
         Frames(rig, 20);
         SceneObject content = rig.H.Get(MISSION + "/Right/ListView/Content");
-        // The list fills its cells over frames; under load chapter 1's cell may come later than the answer.
+        // The list fills its cells over frames; under load chapter 1's cell may come much later than the answer (a
+        // clean-clone run under load missed it within 300 frames), so the bound is far above any quiet run's.
         int ChapterCell() => Enumerable.Range(0, content.Transform.ChildCount)
             .FirstOrDefault(i => content.Transform.GetChild(i).SceneObject.GetComponent<CellMission1>()?._stChapter?.iChapter == 1, -1);
-        rig.StepUntil(() => ChapterCell() >= 0, "chapter 1's cell", 300);
+        rig.StepUntil(() => ChapterCell() >= 0, "chapter 1's cell", 3000);
         int iChapterCell = ChapterCell();
         TapCell(rig, MISSION, iChapterCell);
         rig.StepUntil(() => SMission2._this.Alive(), "the chapter screen");
