@@ -14,6 +14,8 @@ internal sealed class CommandLine
           --script FILE      run the input steps in FILE (taps, waits, screenshots; see src/Desktop/InputScript.cs)
           --out DIR          where the script's screenshots and screen lists go (default: the script's folder)
           --headless         run without a window (needs --frames, or a --script that quits)
+          --unpaced          a --script run in the window draws its frames as fast as it can instead of at the frame
+                             rate; the script counts frames and game time moves a fixed step a frame, so it plays alike
           --realtime         headless frames keep the frame rate, so a real server's replies arrive in time
           --stats            frame figures over the last second (frame time, main-thread work, draws, triangles,
                              bytes allocated, collections): an overlay in the window, one log line a second
@@ -43,6 +45,7 @@ internal sealed class CommandLine
     public string? OutDir { get; private set; }
     public bool Headless { get; private set; }
     public bool RealTime { get; private set; }
+    public bool Unpaced { get; private set; }
     public bool Stats { get; private set; }
     public bool Showcase { get; private set; }
     public bool Map { get; private set; }
@@ -118,6 +121,9 @@ internal sealed class CommandLine
                 case "--realtime":
                     line.RealTime = true;
                     break;
+                case "--unpaced":
+                    line.Unpaced = true;
+                    break;
                 case "--stats":
                     line.Stats = true;
                     break;
@@ -180,6 +186,12 @@ internal sealed class CommandLine
         if (line.Headless && line.Frames is null && line.ScriptPath is null)
         {
             error = "--headless needs --frames";
+            return null;
+        }
+        // Without a script the window is played by a person, at the frame rate.
+        if (line.Unpaced && line.ScriptPath is null)
+        {
+            error = "--unpaced needs --script";
             return null;
         }
         // Found out before the first frame, not after the whole run.

@@ -12,7 +12,8 @@ namespace Desktop;
 /// <summary>
 /// Drives the running program from a text file, one step a line, through the engine's own input path: the pointer
 /// it presses is written into the device state before input is sampled, so a scripted tap reaches the screens as a
-/// click would. Waits count frames and game time moves a fixed step a frame, so a script runs the same on any machine. Lines:
+/// click would. Waits count frames and game time moves a fixed step a frame, and a frame waits for the requests,
+/// downloads and file work on their way, so a script runs the same on any machine. Lines:
 /// <code>
 /// # a comment
 /// wait N                   let N frames run
@@ -53,6 +54,7 @@ internal sealed class InputScript : IEngineSystem
     private int _frames;
     private Tap? _tap;
     private Finger? _finger;
+    private readonly ScriptSettle _settle = new();
 
     private InputScript(List<Step> steps, string folder, bool bFolderOnly)
     {
@@ -270,6 +272,8 @@ internal sealed class InputScript : IEngineSystem
 
     public void OnEndOfFrame(EngineHost host)
     {
+        // The next frame waits for the answers on their way, so waits count frames of the game, not of the network.
+        _settle.Wait();
         if (_tap is not null || _finger is { Step: not FingerStep.Held } || Failure is not null)
             return;
         while (_next < _steps.Count)

@@ -96,6 +96,7 @@ internal static class Program
             using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Quit);
             EngineLog.Info($"Content from {resources}, data in {data}.");
             Application.TargetFrameRate = FrameRate;
+            host.Unpaced = line.Unpaced;
             if (line.Stats)
                 host.Stats = new FrameStats { Closed = static s => EngineLog.Info(s.ToString()) };
             if (line.Frames is int frames)

@@ -66,10 +66,17 @@ public sealed class ClientTestScope : IDisposable
         Engine.Assets.ResourceStore.Refresh();
     }
 
-    public void Dispose()
+    public void Dispose() => Dispose(null);
+
+    /// <summary>
+    /// As <see cref="Dispose()"/>; <paramref name="keepPersistent"/> runs once the host is gone and before the folders
+    /// are deleted (it may move the persistent folder elsewhere).
+    /// </summary>
+    public void Dispose(Action? keepPersistent)
     {
         ResetStatics();
         Harness.Dispose();
+        keepPersistent?.Invoke();
         try
         {
             Directory.Delete(_strRoot, recursive: true);

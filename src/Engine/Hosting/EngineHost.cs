@@ -113,6 +113,12 @@ public sealed class EngineHost : IDisposable
     /// <summary>The frame rate the window paces to; the game sets 30.</summary>
     public int TargetFrameRate { get; set; } = 30;
 
+    /// <summary>
+    /// The window draws its frames without waiting for the frame rate (a scripted run on a fixed-step clock, which
+    /// counts frames, not seconds); the game's <see cref="TargetFrameRate"/> is kept for what reads it.
+    /// </summary>
+    public bool Unpaced { get; set; }
+
     /// <summary>Stored for the game; -1 means never.</summary>
     public int SleepTimeout { get; set; } = -2;
 
@@ -324,7 +330,7 @@ public sealed class EngineHost : IDisposable
             RunFrame();
             if (HasQuit || Backend.CloseRequested)
                 break;
-            Backend.WaitForNextFrame(TargetFrameRate);
+            Backend.WaitForNextFrame(Unpaced ? 0 : TargetFrameRate);
         }
         if (!HasQuit)
         {

@@ -44,6 +44,12 @@ public sealed class EngineOptions
         set => _immediateFileIO = value;
     }
 
+    /// <summary>
+    /// Whole-file writes wait until their bytes are on the disk before they replace the old file, so a power cut
+    /// leaves the old file or the new one. Default: true.
+    /// </summary>
+    public bool FlushToDisk { get; set; } = true;
+
     /// <summary>Log lines also go to stderr.</summary>
     public bool LogToStderr { get; set; } = true;
 

@@ -4,8 +4,8 @@ namespace Engine.IO;
 internal static class AtomicFile
 {
     /// <summary>
-    /// Writes <paramref name="data"/> to a temporary file beside <paramref name="path"/>, flushes it to disk,
-    /// then renames it over the target. A failure at any point leaves the old file as it was.
+    /// Writes <paramref name="data"/> to a temporary file beside <paramref name="path"/>, flushes it to disk (unless
+    /// the current host's platform says not to), then renames it over the target. A failure at any point leaves the old file as it was.
     /// </summary>
     /// <param name="path">The target file.</param>
     /// <param name="data">The new contents.</param>
@@ -26,7 +26,7 @@ internal static class AtomicFile
             using (var fs = new FileStream(temp, options))
             {
                 fs.Write(data);
-                fs.Flush(flushToDisk: true);
+                fs.Flush(flushToDisk: Platform.CurrentOrNull?.FlushToDisk ?? true);
             }
             beforeReplace?.Invoke(temp);
             // The target name always holds a whole file: the old one until the rename, the new one after it.

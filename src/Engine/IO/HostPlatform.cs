@@ -15,6 +15,7 @@ internal static class HostPlatform
         SetFileMode = host.Options.SetFileMode ?? PlatformContext.SetUnixFileMode,
         Post = MainThread.Post,
         ImmediateFileIO = host.Options.ImmediateFileIO,
+        FlushToDisk = host.Options.FlushToDisk,
         Http = host.Options.Http,
         PersistentDataPath = host.Paths.PersistentDataPath,
         Headless = !host.Backend.HasWindow,

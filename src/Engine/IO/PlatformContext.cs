@@ -17,6 +17,9 @@ internal sealed class PlatformContext
     /// <summary>File reads and writes run synchronously at the call (headless default); completions are still posted.</summary>
     public bool ImmediateFileIO { get; init; } = true;
 
+    /// <summary>Whole-file writes reach the disk before they replace the old file (off only where the folders are thrown away).</summary>
+    public bool FlushToDisk { get; init; } = true;
+
     /// <summary>The host's HTTP handler, or null for the shared production handler.</summary>
     public HttpMessageHandler? Http { get; init; }
 

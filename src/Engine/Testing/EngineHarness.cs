@@ -37,6 +37,7 @@ public sealed partial class EngineHarness : IDisposable
             Http = o.Http,
             SetFileMode = o.SetFileMode,
             ImmediateFileIO = o.ImmediateFileIO,
+            FlushToDisk = o.FlushToDisk,
             LogToStderr = o.LogToStderr,
             DevelopmentBuild = true,
         });

@@ -30,6 +30,13 @@ public sealed class HarnessOptions
     /// <summary>File reads and writes complete in the frame order (true) or on the thread pool as in the window (false).</summary>
     public bool ImmediateFileIO { get; set; } = true;
 
+    /// <summary>
+    /// Whole-file writes wait for the disk before they replace the old file, as the program's do. Off by default: a
+    /// harness's folders go with its test, and a thousand waits for the disk a test only slow the suite down (a
+    /// file is still replaced whole, by a rename).
+    /// </summary>
+    public bool FlushToDisk { get; set; }
+
     /// <summary>Local date and time of the wall clock at frame 0.</summary>
     public DateTime Now { get; set; } = new(2020, 1, 1, 12, 0, 0, DateTimeKind.Local);
 

@@ -134,7 +134,7 @@ internal sealed class ClientRig : IDisposable
         ResetStatics();
         _scope = new ClientTestScope(setFileMode: SetFileMode);
         _strRunning = strName;
-        TestFolders.CopyTree(Path.Combine(_strResources, "Resources"), Path.Combine(Scope.ContentRoot, "Resources"));
+        TestFolders.LinkTree(Path.Combine(_strResources, "Resources"), Path.Combine(Scope.ContentRoot, "Resources"));
         if (Directory.Exists(strKept))
             TestFolders.CopyTree(strKept, Scope.PersistentPath);
         beforeBoot?.Invoke(Scope.PersistentPath);
@@ -157,10 +157,12 @@ internal sealed class ClientRig : IDisposable
         string strKept = KeptOf(_strRunning);
         if (Directory.Exists(strKept))
             Directory.Delete(strKept, recursive: true);
-        TestFolders.CopyTree(_scope.PersistentPath, strKept);
         Sandbox.Faults.ReleaseHangs();
         ResetStatics();
-        _scope.Dispose();
+        // The folder itself becomes the kept one once nothing of the client writes to it any more: a move, where a
+        // copy made a thousand files.
+        string strData = _scope.PersistentPath;
+        _scope.Dispose(keepPersistent: () => Directory.Move(strData, strKept));
         _scope = null;
         _strRunning = null;
     }

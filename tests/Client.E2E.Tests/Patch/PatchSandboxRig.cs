@@ -44,7 +44,7 @@ internal sealed class PatchSandboxRig : IDisposable
             Seed = 1,
         })).GetAwaiter().GetResult();
         Screens = new ScreenRig();
-        TestFolders.CopyTree(Path.Combine(strClient, "Resources"), Path.Combine(Scope.ContentRoot, "Resources"));
+        TestFolders.LinkTree(Path.Combine(strClient, "Resources"), Path.Combine(Scope.ContentRoot, "Resources"));
         ResourceStore.Refresh();
         App.gameConfig = new GameConfig();
         App.language = new Language(Language.E_LANGUAGE.ENG);

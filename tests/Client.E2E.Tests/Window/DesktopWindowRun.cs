@@ -189,6 +189,10 @@ internal sealed class DesktopWindowRun : IDisposable
         foreach (string a in new[] { DllPath, "--resources", Path.Combine(Root, "client"), "--data", Path.Combine(Root, "data"), "--script", script,
                      "--frames", iFrames.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(a);
+        // The script counts frames, so they need not wait for the frame rate; a person's input from outside comes
+        // in real time, and meets the frames at the rate a person meets them.
+        if (strAlongside is null)
+            start.ArgumentList.Add("--unpaced");
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -433,6 +433,9 @@ public sealed class ProtoWebClient
         }
     }
 
+    /// <summary>Every attempt started so far has ended (its reply, if any, waits for the main thread).</summary>
+    public bool AttemptsEnded => WaitForAttempts(TimeSpan.Zero);
+
     /// <summary>Blocks until every attempt started so far has ended; false when <paramref name="guard"/> passes first.</summary>
     internal bool WaitForAttempts(TimeSpan guard)
     {
