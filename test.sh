@@ -14,6 +14,10 @@ dotnet build Client.slnx --no-restore --nologo -v q -warnaserror -c Debug || { e
 
 results="$(pwd)/TestResults"
 rm -rf "$results"; mkdir -p "$results"
+# The sample content is built once for every test process of the run, not once by each.
+export SAMPLE_CONTENT_OUT="$results/sample-content"
+# Test processes are short: profile-guided tiering costs them more than it gives back.
+export DOTNET_TieredPGO=0
 
 run_tests() { # project, extra prefix command...
   run_shard "$1" "" "" "${@:2}"

@@ -5,7 +5,16 @@ namespace Client.Testing;
 /// <summary>The sample content built once per test process into a temporary folder: what run.sh's sandbox serves.</summary>
 public static class SampleBuild
 {
-    private static readonly Lazy<ContentManifest> s_manifest = new(() => BuildFresh("client-sample-content"));
+    /// <summary>
+    /// A folder that test processes of one run share (test.sh sets it to a folder it empties first): the first
+    /// process builds into it under the builder's lock, the others find it built from the same sources.
+    /// </summary>
+    public const string SharedOutVariable = "SAMPLE_CONTENT_OUT";
+
+    private static readonly Lazy<ContentManifest> s_manifest = new(() =>
+        Environment.GetEnvironmentVariable(SharedOutVariable) is { Length: > 0 } shared
+            ? ContentBuild.Run(RepoRoot, shared)
+            : BuildFresh("client-sample-content"));
 
     public static ContentManifest Manifest => s_manifest.Value;
 
