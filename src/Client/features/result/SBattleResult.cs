@@ -204,9 +204,7 @@ public partial class SBattleResult : NUIGameScene, ISBattleResultSink
             _btnTransBG.OnClick.AddListener(handler);
     }
 
-    // The handles move the screen on as a touch on the background would at that moment: opening the right panel
-    // again after its production would hand out the gained items a second time.
-    public void OnClickBG() => _btnTransBG.OnClick.Invoke();
+    public void OnClickBG() => ChangeState(eResultState.eRight);
 
     public void OnClickRaidFailed() => CheckMyRaidMission();
 
