@@ -61,4 +61,34 @@ public sealed class HellOpeningTests
             Assert.True(start.Result == 0, $"{why}: start {start.Result}");
         }
     }
+
+    // The difficulty list draws Easy and Normal open and Hard after Normal: the server lets the same ones be played.
+    [Fact]
+    public async Task Normal_plays_before_Easy_is_cleared_and_Hard_opens_with_Normals_clear_alone()
+    {
+        await using TestSandbox sandbox = await TestSandbox.StartAsync(Content(101, OpeningCleared));
+        var client = await sandbox.LoggedInAsync();
+        var state = await client.OkAsync<StartGameRes>(new StartGameReq());
+        var party = state.Parties!.First(p => p.PartyNo == 1);
+        List<TeamData> teams = [.. state.Teams!.Where(t => t.TeamSn == party.TeamSn1 || t.TeamSn == party.TeamSn2)];
+        Assert.Equal((short)Result.Error.MissionStartFailedToNotClearPreDifficulty,
+            (await client.SendAsync(new DropObjectReq { EpisodeId = 102, Difficulty = 2, Teams = teams })).Result);
+        sandbox.Host.ClearViolations();
+
+        var drops = await client.OkAsync<DropObjectRes>(new DropObjectReq { EpisodeId = 102, Difficulty = 1, Teams = teams });
+        var start = await client.OkAsync<StartStoryMissionRes>(new StartStoryMissionReq { EpisodeId = 102, Difficulty = 1, PartyNo = 1 });
+        await client.OkAsync<UpdateStoryMissionRes>(new UpdateStoryMissionReq
+        {
+            EpisodeId = 102, Difficulty = 1, EpisodeSn = start.EpisodeSn, PartyNo = 1, Teams = teams, PlayTime = 100,
+            DropSns = [.. drops.DropObjects!.Select(d => d.DropSn)],
+            BonusSns = [.. drops.DropObjects!.Where(d => d.BonusEnemySn > 0).Select(d => d.BonusEnemySn)],
+            EpisodeResult = [.. teams.Select(t => new TeamResultData { TeamSn = t.TeamSn, MaxHP = 1000, RemainedHP = 900 })],
+        });
+
+        var hard = await client.SendAsync(new DropObjectReq { EpisodeId = 102, Difficulty = 2, Teams = teams });
+        Assert.Equal(0, hard.Result);
+        var lists = await client.OkAsync<GetStoryMissionsRes>(new GetStoryMissionsReq());
+        Assert.Equal([false, true, false, false], lists.Missions![1].Single(m => m.EpisodeId == 102).ClearState);
+        Assert.Empty(sandbox.Host.Violations);
+    }
 }

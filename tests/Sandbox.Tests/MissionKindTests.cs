@@ -98,4 +98,35 @@ public sealed class MissionKindTests : IAsyncLifetime
             Assert.Equal(0, (await client.SendAsync(EndOf(episodeKind, episode, serial, drops, teams))).Result);
         }
     }
+    // The result screen shows the answer's rank as its stamp and takes the answer's slot caps as the player's.
+    [Theory]
+    [InlineData("story")]
+    [InlineData("daily")]
+    [InlineData("event")]
+    [InlineData("special")]
+    public async Task Every_won_end_carries_the_rank_and_the_players_slot_caps(string kind)
+    {
+        var client = await _sandbox.LoggedInAsync();
+        int episode = EpisodeOf[kind];
+        var state = await client.OkAsync<StartGameRes>(new StartGameReq());
+        var party = state.Parties!.First(p => p.PartyNo == 1);
+        var teams = state.Teams!.Where(t => t.TeamSn == party.TeamSn1 || t.TeamSn == party.TeamSn2).ToList();
+        var drops = await client.OkAsync<DropObjectRes>(new DropObjectReq { EpisodeId = episode, Teams = teams });
+        long serial = SerialOf((await client.SendAsync(StartOf(kind, episode))).Message!);
+
+        var end = await client.SendAsync(EndOf(kind, episode, serial, drops, teams));
+
+        Assert.Equal(0, end.Result);
+        (byte rank, short unitSlot, short partsSlot) = end.Message switch
+        {
+            UpdateStoryMissionRes r => (r.Rank, r.UnitSlot, r.PartsSlot),
+            UpdateDailyMissionRes r => (r.Rank, r.UnitSlot, r.PartsSlot),
+            UpdateEventMission2Res r => (r.Rank, r.UnitSlot, r.PartsSlot),
+            UpdateSpecialMissionRes r => (r.Rank, r.UnitSlot, r.PartsSlot),
+            _ => throw new InvalidOperationException("not a won end: " + end.Message),
+        };
+        Assert.InRange(rank, 1, 5);
+        Assert.Equal((state.Player!.UnitSlot, state.Player.PartsSlot), (unitSlot, partsSlot));
+        Assert.True(unitSlot > 0 && partsSlot > 0);
+    }
 }

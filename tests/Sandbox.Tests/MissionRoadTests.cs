@@ -323,7 +323,6 @@ public sealed class MissionRoadTests : IAsyncLifetime
     public static TheoryData<string, int, short, short> Closed => new()
     {
         { "a difficulty the episode lacks", 102, 3, (short)Result.Error.StoryMissionNotFound },
-        { "the next difficulty before this one is cleared", 102, 1, (short)Result.Error.MissionStartFailedToNotClearPreDifficulty },
         { "an episode whose predecessor is not cleared", 103, 0, (short)Result.Error.StoryMissionNotFound },
         { "no such episode", 999, 0, (short)Result.Error.StoryMissionNotFound },
     };

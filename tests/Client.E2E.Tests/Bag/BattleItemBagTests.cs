@@ -106,6 +106,40 @@ public sealed class BattleItemBagTests(ITestOutputHelper output)
         Assert.True(rig.Sandbox.Violations.Count == 0, string.Join(" | ", rig.Sandbox.Violations));
     }
 
+    private static string? FrameOf(ItemSlot slot) => slot._btnSlot!.SceneObject.GetComponent<Engine.UI.UiImage>()!.Sprite?.Name;
+
+    // The bag as the sortie board showed it to a player of chapter 1: the first slot empty, the next two not yet opened
+    // by the tutorial ("Locked") and the last two for sale. In battle the empty slot has its own frame, the four
+    // others the locked one, none shows a bare icon plate, and a tap on any of them uses nothing and leaves the bag open.
+    [Fact]
+    public void An_empty_slot_and_the_locked_ones_each_show_their_frame_and_a_tap_on_them_uses_nothing()
+    {
+        using var rig = new ClientRig("bagged");
+        ToHome(rig);
+        ProtoHandler._this!.ReqItemSlotUpdate(new ItemSlotData { ItemSlot1 = -1, ItemSlot2 = -1, ItemSlot3 = -1 }, 1);
+        rig.ServerLogWith("ItemSlotUpdate 0");
+        SortieTo(rig, 104);
+        Assert.Equal([-1, -1, -1, -2, -2], SSortieValues());
+        BattleUIAttack hud = BattleHud.UIAttack!;
+        rig.Tap(hud._btnBag!.SceneObject);
+        Frames(rig, 10);
+        Assert.True(hud.IsOpenItemBag());
+
+        ItemSlot[] slots = [.. hud._itemSlots.Select(s => s!)];
+        Assert.Equal(["cell_noitem", "cell_lock_item", "cell_lock_item", "cell_lock_item", "cell_lock_item"], slots.Select(FrameOf));
+        Assert.All(slots, s => Assert.False(s._imgItemIcon!.Enabled));
+
+        foreach (int i in (int[])[0, 1, 3])
+        {
+            rig.Tap(slots[i]._btnSlot!.SceneObject);
+            Frames(rig, 10);
+            Assert.True(hud.IsOpenItemBag(), $"a tap on slot {i} closed the bag");
+        }
+        Assert.Empty(ItemManager.instance.GetBattleBagSlotItemUsingList());
+    }
+
+    private static int[] SSortieValues() => [.. Enumerable.Range(0, ItemManager.BAG_SLOT_COUNT).Select(i => ItemManager.instance.GetBattleBagSlotInfo(i)!.iItemDataIndex)];
+
     // The advance onto 104's enemies, to the result screen; adds the battle's item drops and header counts by grade.
     private static void Win(ClientRig rig, int[] aDropped, int[] aShown)
     {

@@ -406,7 +406,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
             Assert.Equal(1001, SharedData.stPlayer.iBaseId);
             // The result counts from what the client holds before the home's first start-up answer; the home then
             // shows the server's figure, which must be that count plus the gain.
-            Assert.Equal("Material : 0, gained 50", first.Material);
+            Assert.Equal("Material before : 0, gained 50", first.Material);
             Assert.Equal(50, SharedData.stProperty.iMaterial);
             Assert.True(SharedData.iTutorialSequence > (int)E_TUTORIAL_SEQ.S9_DRAMA_VOICE, "sequence " + SharedData.iTutorialSequence);
             Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.ChangePlayerName));

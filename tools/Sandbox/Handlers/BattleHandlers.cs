@@ -45,14 +45,14 @@ internal static class BattleHandlers
             {
                 ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, CharacterExpUp = e.UnitExp,
                 GainMaterial = e.Material, RestFuel = a.RestFuel, MaxFuel = a.MaxFuel,
-                NextCharge = a.NextCharge, UnitSlot = a.Player.UnitSlot, PartsSlot = a.Player.PartsSlot, OccurMaterialFever = e.Fever,
+                NextCharge = a.NextCharge, UnitSlot = a.Player.UnitSlot, PartsSlot = a.Player.PartsSlot, Rank = e.Rank, OccurMaterialFever = e.Fever,
             }));
         d.Add<UpdateDailyMissionReq, UpdateDailyMissionRes>(static (ctx, req) =>
             Won(ctx, req, req.DropSns, req.BonusSns, req.PlayTime, req.EpisodeResult, static (e, a) => new UpdateDailyMissionRes
             {
                 ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, CharacterExpUp = e.UnitExp,
                 GainMaterial = e.Material, RestFuel = a.RestFuel, MaxFuel = a.MaxFuel, NextCharge = a.NextCharge,
-                OccurMaterialFever = e.Fever,
+                UnitSlot = a.Player.UnitSlot, PartsSlot = a.Player.PartsSlot, Rank = e.Rank, OccurMaterialFever = e.Fever,
             }));
         d.Add<UpdateMissionFailedReq, UpdateMissionFailedRes>(MissionFailed);
         d.Add<BattleContinueReq, BattleContinueRes>(BattleContinue);

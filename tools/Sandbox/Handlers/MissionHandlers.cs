@@ -36,9 +36,16 @@ internal static class MissionHandlers
             return Result.Error.MissionStartFailedToNotClearPreDifficulty;
         }
 
-        return difficulty > 0 && !account.ClearOf(episode.Id).Cleared[difficulty - 1]
-            ? Result.Error.MissionStartFailedToNotClearPreDifficulty
-            : null;
+        // As the client's difficulty list draws it: Easy and Normal are always open, Hard after Normal, Hell after
+        // Normal and Hard.
+        bool[] cleared = account.ClearOf(episode.Id).Cleared;
+        bool open = difficulty switch
+        {
+            2 => cleared[1],
+            3 => cleared[1] && cleared[2],
+            _ => true,
+        };
+        return open ? null : Result.Error.MissionStartFailedToNotClearPreDifficulty;
     }
 
     /// <summary>Whether the Hell difficulty is open: the rules' opening episode cleared, or without one any Hard clear of a Hell episode.</summary>

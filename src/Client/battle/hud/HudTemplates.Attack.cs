@@ -205,7 +205,8 @@ public static partial class HudTemplates
     {
         SceneObject root = UiBuild.Node(ctx, null, "ItemSlot", 0, 0, 300, 72);
         ItemSlot slot = ctx.Add<ItemSlot>(root);
-        UiImage frame = UiBuild.Image(ctx, root, UiBuild.FrameColor, raycast: true);
+        // White: the state's frame picture shows as drawn.
+        UiImage frame = UiBuild.Image(ctx, root, Color.white, raycast: true);
         slot._btnSlot = ctx.Add<UiButton>(root);
         slot._btnSlot.TargetGraphic = frame;
         UiBuild.Bind(slot._btnSlot, slot, nameof(ItemSlot.OnClickSlot));

@@ -86,28 +86,53 @@ public static partial class HudTemplates
         return root;
     }
 
-    /// <summary>The reload and HP arcs at the lower left, each a turned parent over its arc, with a percentage.</summary>
+    /// <summary>The ring picture both arcs are cut from.</summary>
+    public const string GAUGE_RING = "img/battle/gauge_ring";
+
+    /// <summary>The gauges' ring: its diameter, and the arc each shows when full.</summary>
+    public const float GAUGE_RING_SIZE = 140, GAUGE_ARC_DEGREES = 62;
+
+    /// <summary>
+    /// The reload and HP arcs at the lower left, each a ring piece of the full arc on a parent turned about the ring's
+    /// centre. Each half of the ring is a mask whose inner edge runs through the centre, so as a value drops its arc
+    /// turns across that edge and the part still shown gets shorter, cut square along the radius.
+    /// </summary>
     internal static SceneObject BuildReloadGuage(BuildContext ctx)
     {
         SceneObject root = UiBuild.Node(ctx, null, "ReloadGuageGroup", -330, -225, 160, 160);
         ReloadGuage g = ctx.Add<ReloadGuage>(root);
         Color text = new(0.92f, 0.94f, 0.97f);
-        SceneObject reloadMask = UiBuild.Node(ctx, root, "SelReloadGuageMask", 30, 0, 70, 140);
-        SceneObject reloadParent = UiBuild.Node(ctx, reloadMask, "SelReloadGuage", 0, 0, 70, 140);
-        UiBuild.Image(ctx, reloadParent, GaugeColor);
-        g._rtReloadParent = reloadParent.Transform;
-        reloadParent.Transform.LocalEulerAngles = new Vec3(0, 0, g._fStartReloadAngle);
+        // Reload: the upper right quarter's arc from 28 to 90 degrees, leaving past the vertical as it turns left.
+        g._rtReloadParent = Arc(ctx, root, "SelReloadGuage", 1, GaugeColor, true);
+        g._rtReloadParent.LocalEulerAngles = new Vec3(0, 0, g._fStartReloadAngle);
         g._reloadText = UiBuild.Label(ctx, root, "SelReloadGuageText", 50, -80, 80, 24, 18, TextAnchor.MiddleCenter, text);
         g._reloadText.Text = ReloadGuage.PercentText(0);
-        SceneObject hpMask = UiBuild.Node(ctx, root, "SelHPGuageMask", -30, 0, 70, 140);
-        SceneObject hpParent = UiBuild.Node(ctx, hpMask, "SelHPGuage", 0, 0, 70, 140);
+        // HP: the mirror arc from 90 to 152 degrees, leaving past the vertical as it turns right.
         (int r, int gr, int b) = ReloadGuage.HPColor(0);
-        g._hpImage = UiBuild.Image(ctx, hpParent, new Color(r / 255f, gr / 255f, b / 255f));
-        g._rtHPParent = hpParent.Transform;
-        hpParent.Transform.LocalEulerAngles = new Vec3(0, 0, g._fStartHPAngle);
+        g._rtHPParent = Arc(ctx, root, "SelHPGuage", -1, new Color(r / 255f, gr / 255f, b / 255f), false);
+        g._hpImage = g._rtHPParent.Find("arc")!.SceneObject.GetComponent<UiImage>();
+        g._rtHPParent.LocalEulerAngles = new Vec3(0, 0, g._fStartHPAngle);
         g._hpText = UiBuild.Label(ctx, root, "SelHPGuageText", -50, -80, 80, 24, 18, TextAnchor.MiddleCenter, text);
         g._hpText.Text = ReloadGuage.PercentText(0);
         return root;
+    }
+
+    // One half of the ring (iSide 1 right, -1 left) as a mask, holding the turned parent at the ring's centre and the arc.
+    private static Transform Arc(BuildContext ctx, SceneObject root, string name, int iSide, Color c, bool bClockwise)
+    {
+        float half = GAUGE_RING_SIZE / 2 + 10;
+        SceneObject mask = UiBuild.Node(ctx, root, name + "Mask", iSide * half / 2, 0, half, 2 * half);
+        ctx.Add<UiRectMask>(mask);
+        SceneObject parent = UiBuild.Node(ctx, mask, name, -iSide * half / 2, 0, GAUGE_RING_SIZE, GAUGE_RING_SIZE);
+        UiImage arc = UiBuild.Image(ctx, UiBuild.Node(ctx, parent, "arc", 0, 0, GAUGE_RING_SIZE, GAUGE_RING_SIZE), c);
+        arc.Sprite = Client.core.UI.AppUI.LoadSprite(GAUGE_RING);
+        arc.Type = ImageType.Filled;
+        arc.FillMethod = FillMethod.Radial360;
+        // From the top, away from the ring's vertical.
+        arc.FillOrigin = 2;
+        arc.FillClockwise = bClockwise;
+        arc.FillAmount = GAUGE_ARC_DEGREES / 360f;
+        return parent.Transform;
     }
 
     private static UiImage Fill(BuildContext ctx, SceneObject parent, string name, Color c, int iOrigin, float fAmount)

@@ -81,6 +81,9 @@ public class ItemSlot : Component
     public void Init(ItemManager.BattleBagSlotInfo? bagInfo)
     {
         LoadShared();
+        // Only a slot with an item shows its icon; a bare icon would draw as a blank plate.
+        if (_imgItemIcon != null)
+            _imgItemIcon.Enabled = false;
         switch (bagInfo?.curState ?? ItemManager.BattleBagSlotInfo.E_BagSlotState.eEmpty)
         {
             case ItemManager.BattleBagSlotInfo.E_BagSlotState.eUsed:
@@ -105,8 +108,10 @@ public class ItemSlot : Component
                 SetInteractable(false);
                 break;
             default:
-                // Empty, or a slot whose item row is missing: it shows as empty.
-                SetFrame(E_BUTTON_STATE.NO_ITEM);
+                // Empty, or a slot whose item row is missing: it shows as empty, or locked where the sortie's board
+                // says the tutorial has not opened it yet.
+                bool bTutorialLocked = _iIdx is 1 or 2 && Client.features.sortie.SSortie.IsBagOverlayShown(Client.features.tutorial.TutorialLimitFunction._eTeamOpen, _iIdx);
+                SetFrame(bTutorialLocked ? E_BUTTON_STATE.LOCK : E_BUTTON_STATE.NO_ITEM);
                 SetInteractable(false);
                 break;
         }
@@ -114,8 +119,10 @@ public class ItemSlot : Component
 
     private void SetIcon(ItemByteData.Param row)
     {
-        if (_imgItemIcon != null)
-            AppUI.SetItemImage(_imgItemIcon, E_OBJECT_KIND.ITEM, row.iImgId);
+        if (_imgItemIcon == null)
+            return;
+        _imgItemIcon.Enabled = true;
+        AppUI.SetItemImage(_imgItemIcon, E_OBJECT_KIND.ITEM, row.iImgId);
     }
 
     private void SetExplain(ItemByteData.Param row, int iCount, bool bWithCount)

@@ -123,6 +123,24 @@ public class Cell_OR_Cover : NUIBase
         StartRoutine(CoLeftCoverOpen(SceneObject, _iIdx));
     }
 
+    // The strip of the cell that stays on screen once the left panel has slid aside, inside the cell's right edge.
+    public const float LEAD_STRIP_INSET = 4;
+
+    /// <summary>
+    /// Once the left panel slides aside only the cell's right end stays on screen: the commander, whom the battle
+    /// showed for the team, moves there whole and the other two seats leave.
+    /// </summary>
+    public void ShowLeadOnly()
+    {
+        if (Transform.Find(s_seats[0]) is not UiRect lead || Transform is not UiRect cell)
+            return;
+        for (int i = 1; i < 3; i++)
+            Transform.Find(s_seats[i])?.SceneObject.SetActive(false);
+        _txtTeamNumber?.SceneObject.SetActive(false);
+        float x = cell.SizeDelta.x / 2 - lead.SizeDelta.x / 2 - LEAD_STRIP_INSET;
+        Tween.MoveTo(lead.SceneObject, new TweenArgs { X = x, Time = 0.4f, IsLocal = true, EaseType = Ease.InQuart });
+    }
+
     public System.Collections.IEnumerator CoLeftCoverOpen(SceneObject go, int iIdx)
     {
         _ = iIdx;

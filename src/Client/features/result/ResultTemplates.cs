@@ -42,7 +42,11 @@ public static class ResultTemplates
         SceneObject title = UiBuild.Node(ctx, root, "Title", -300, 280, 520, 70);
         UiBuild.Image(ctx, title, UiBuild.PanelColor);
         Label(ctx, title, "missionName", 0, 12, 500, 36, 24);
-        Label(ctx, title, "mission", 0, -20, 500, 26, 18);
+        // The kind word takes the won red or the lost blue; a pale rim keeps the red legible on the dark plate.
+        UiText kind = Label(ctx, title, "mission", 0, -20, 500, 26, 18);
+        UiOutline rim = ctx.Add<UiOutline>(kind.SceneObject);
+        rim.EffectColor = new Color(0.92f, 0.94f, 0.97f, 1f);
+        rim.EffectDistance = new Vec2(1.5f, 1.5f);
 
         s._goLeft = UiBuild.Node(ctx, root, "Left", 0, -20, 1136, 560);
         // The player panel and the reward list sit right of the view until the panel slides left.
@@ -53,7 +57,8 @@ public static class ResultTemplates
         Label(ctx, slider, "charname", -190 + 100, 95, 200, 30, 20);
         Label(ctx, slider, "level", 120, 95, 160, 30, 20);
         Label(ctx, slider, "txtGainMaterial", -110, 50, 180, 28, 18);
-        Label(ctx, slider, "meterial", -110, 20, 180, 28, 18);
+        // Wide enough for the held material's label and a figure in the millions.
+        Label(ctx, slider, "meterial", -30, 20, 340, 28, 18);
         // Each gain sits on its label's row.
         Label(ctx, slider, "txtAddMaterial_RealCount", 80, 50, 120, 28, 22);
         Label(ctx, slider, "addmeterial", 170, 50, 100, 28, 14);
@@ -101,8 +106,8 @@ public static class ResultTemplates
         ctx.Add<UiImage>(h2Parent).Color = new Color(0, 0, 0, 0);
         s._btnHandle2 = UiBuild.Button(ctx, h2Parent, "handle2", 900, 0, 60, 30, s, nameof(SBattleResult.OnClickBG));
         Face(s._btnHandle2);
-        // Narrow enough to end left of the first handle once both have slid in.
-        Label(ctx, s._btnHandle2.SceneObject, "information", -301, 0, 360, 30, 16, TextAnchor.MiddleRight);
+        // Ends just left of its own handle (at the narrow panel's offset), which then reads "Results »".
+        Label(ctx, s._btnHandle2.SceneObject, "information", -301, 0, 526, 30, 16, TextAnchor.MiddleRight);
 
         s._goDiamondProduction = UiBuild.Node(ctx, root, "DiamondProduction", 0, 0, 200, 200);
         UiBuild.Image(ctx, s._goDiamondProduction, new Color(0.6f, 0.85f, 1f, 0.25f));

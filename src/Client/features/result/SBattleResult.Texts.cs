@@ -14,6 +14,9 @@ public partial class SBattleResult
 {
     public const int PLAYER_BAR_LENGTH = 351;
 
+    // The held material before the battle; the kind's bare name under the gain read as the total after it.
+    public const int TEXT_MATERIAL_BEFORE = 28025;
+
     public void Calc_Rank()
     {
         if (IsRaid)
@@ -44,7 +47,7 @@ public partial class SBattleResult
         player.iPartsSlot = r.iPartsSlot;
         player.iUnitSlot = r.iUnitSlot;
         int e = r.iAfterExp - r.iBeforeExp - r.iPlayerBuffExpUp;
-        SetText(S + "meterial", Text(23) + " : " + r.iBeforeMaterial.ToString(CultureInfo.InvariantCulture));
+        SetText(S + "meterial", Text(TEXT_MATERIAL_BEFORE) + " : " + r.iBeforeMaterial.ToString(CultureInfo.InvariantCulture));
         SetText(S + "txtAddMaterial_RealCount", (r.iAfterMaterial - r.iMaterialBuffup - r.iBeforeMaterial).ToString(CultureInfo.InvariantCulture));
         if (r.iMaterialBuffup > 0)
             SetText(S + "addmeterial", Text(31501) + r.iMaterialBuffup.ToString(CultureInfo.InvariantCulture));

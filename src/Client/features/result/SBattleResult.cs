@@ -405,6 +405,10 @@ public partial class SBattleResult : NUIGameScene, ISBattleResultSink
         SlideX(_goMask1, 505, 0.4f);
         SlideX(_goRank, IsRaid ? 531 : 756, 0.4f);
         SlideX(_btnHandle2.SceneObject, fHandle, 0.4f);
+        // The right panel's handle and its "Results" label lead on from here; a second face beside it would look the same.
+        _btnHandle1.SceneObject.SetActive(false);
+        foreach (Cell_OR_Cover cell in _listCells)
+            cell.ShowLeadOnly();
     }
 
     public void WaitProductionEnd()

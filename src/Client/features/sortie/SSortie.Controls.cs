@@ -382,6 +382,7 @@ public partial class SSortie
             if (img is not null)
             {
                 img.Color = Color.white;
+                img.Enabled = true;
                 AppUI.SetImageByLocal(img.SceneObject, strName, false);
             }
             return;

@@ -118,6 +118,8 @@ public partial class SSortie
         SceneObject pic = UiBuild.Node(ctx, slot, "imgIcon", 0, 0, 96, 96);
         icon = ctx.Add<UiRawImage>(pic);
         icon.Color = new Color(1, 1, 1, 0.15f);
+        // Drawn once a support team's picture arrives: an empty slot keeps no blank plate.
+        icon.Enabled = false;
         SceneObject sub = UiBuild.Node(ctx, slot, strSelect, 0, -58, 150, 32);
         attend = UiBuild.Image(ctx, sub, UiBuild.FrameColor, raycast: true);
         btnSub = ctx.Add<UiButton>(sub);
