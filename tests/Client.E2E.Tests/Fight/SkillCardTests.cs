@@ -17,8 +17,8 @@ public sealed class SkillCardTests
     [Fact]
     public void Each_card_names_its_skill_and_a_tap_once_morale_covers_it_plays_the_skill()
     {
-        using var rig = new ClientRig("veteran");
-        FightRoad.Open(rig, 102);
+        using var rig = new ClientRig("chapter2");
+        FightRoad.Open(rig, 105);
         SkillGauge gauge = SBattle.Live!._uiAttack!._skillGauge!;
         rig.StepUntil(() => gauge._tank is not null, "the gauge bound to the selected tank");
         Assert.Equal(("Focus Shot", "5"), (gauge._textSkillName1!.Text, gauge._textSkillCost1!.Text));
@@ -28,7 +28,7 @@ public sealed class SkillCardTests
         UseCard(rig, gauge, gauge._btnSkill1!, gauge._curTankSkill1!, 5);
         UseCard(rig, gauge, gauge._btnSkill2!, gauge._curTankSkill2!, 3);
         Assert.All(BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!.Where(t => !t.IsDead()), t =>
-            Assert.Contains(t.GetSkillPerk()!.CurTempSkillPerkEff, e => e.iSkillGroupID == 9));
+            Assert.Contains(t.GetSkillPerk()!.CurTempSkillPerkEff, e => e.iSkillGroupID == 20));
     }
 
     private static void UseCard(ClientRig rig, SkillGauge gauge, UiButton card, SkillPerk.TankSkill skill, int iCells)
