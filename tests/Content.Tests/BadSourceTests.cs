@@ -129,6 +129,9 @@ public sealed class BadSourceTests : IDisposable
             "tables/EpisodeData.json: rows[5] (iEpisodeId 106), field \"timeLocation\": no patch archive carries the sky \"Night\"" },
         { "scripts/ep0105.seq", "pose 11  pos  250 0  380", "pose 11  pos  100 0  50",
             "scripts/ep0105.seq: line 9, field \"pos\": (100, 50) is not drivable on map 2, route filter 1 (episode 105, difficulty 0)" },
+        // A tank set down inside a hill drops through the ground for the rest of the battle.
+        { "scripts/ep0106.seq", "pose 1   pos -400 7 -400", "pose 1   pos -400 0 -400",
+            "scripts/ep0106.seq: line 4, field \"pos\": (-400, 0, -400) is under the ground of map 1, which stands at 6.3 there (episode 106, difficulty 0)" },
         { "scripts/ep0105.seq", "(-300 0 150)", "(-450 0 0)",
             "scripts/ep0105.seq: line 13, field \"points\": (-450, 0) is not drivable on map 2" },
         { "scripts/ep0105.seq", "SET_ENEMY 12 enemy=1003", "SET_ENEMY 12 enemy=1009",

@@ -12,7 +12,8 @@ namespace Client.E2E.Tests.Fight;
 
 /// <summary>
 /// Every sample map holds a tank on its ground wherever it drives: a tank set down on each cell of a grid over the
-/// whole field and sent on a short route from there never sinks under the ground that a ray from above finds.
+/// whole field and sent on a short route from there never sinks under the ground that a ray from above finds, and
+/// the tanks the mission sets down start on it.
 /// </summary>
 public sealed class GroundHoldTests(ITestOutputHelper output)
 {
@@ -30,6 +31,11 @@ public sealed class GroundHoldTests(ITestOutputHelper output)
         BattleRoad.StartToHome(rig);
         (_, object[] aoParam) = BattleRoad.Sortie(rig, iEpisode);
         SBattle battle = BattleRoad.OpenBattle(rig, aoParam);
+        // Where the script sets them down, every tank comes to rest on the ground.
+        rig.Frames(60);
+        List<Tank> all = [.. BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!, .. BattleTankManager.instance.GetTankList(E_TANK_SIDE.ENEMY)!];
+        Assert.All(all, t => Assert.True(Ground(t.Transform.Position.x, t.Transform.Position.z) is not float g || t.Transform.Position.y >= g - SINK,
+            $"tank {t._eTankSide} {t._iTankId} at {t.Transform.Position} is under the ground ({Ground(t.Transform.Position.x, t.Transform.Position.z)})"));
         Tank tank = FightRoad.Players()[0];
         Vec2 size = battle.TerrainSize;
         Assert.True(size.x > 0 && size.y > 0, "no terrain size");

@@ -174,7 +174,10 @@ public static class ScriptSet
             errors.Add(DropsFile, $"tankPositions.{key}", null, $"no episode {key}");
     }
 
-    /// <summary>A tank spawned off the route mask, or a route through a house, strands the battle: each must be on drivable ground.</summary>
+    // A tank's mover climbs out of ground up to its step (2) over its pivot; deeper, it drops through.
+    private const float GROUND_SLACK = 2f;
+
+    /// <summary>A tank spawned off the route mask or under the ground, or a route through a house, strands the battle: each must be on drivable ground.</summary>
     private static void CheckGround(string file, int episode, int d, ScriptLevel level, MapGenerator map, int mapId, int filter, ErrorList errors)
     {
         if (!map.HasFilter(filter))
@@ -185,7 +188,13 @@ public static class ScriptSet
                 errors.Add(file, where, field, $"({Fmt(p.x)}, {Fmt(p.z)}) is not drivable on map {mapId}, route filter {filter} (episode {episode}, difficulty {d})");
         }
         foreach (PoseRecord p in level.Poses.Values)
+        {
             At(p.Where, "pos", p.Pos);
+            // A tank set down under the ground drops through it and falls for the rest of the battle.
+            float fGround = map.GroundHeight(p.Pos.x, p.Pos.z);
+            if (p.Pos.y < fGround - GROUND_SLACK)
+                errors.Add(file, p.Where, "pos", $"({Fmt(p.Pos.x)}, {Fmt(p.Pos.y)}, {Fmt(p.Pos.z)}) is under the ground of map {mapId}, which stands at {Fmt(fGround)} there (episode {episode}, difficulty {d})");
+        }
         foreach (RouteRecord r in level.Routes.Values)
         {
             foreach (Engine.Vec3 p in r.Points)

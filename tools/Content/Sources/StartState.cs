@@ -210,6 +210,8 @@ public sealed class StartTeam
     [JsonPropertyName("weapon")] public int Weapon { get; set; } = -1;
     [JsonPropertyName("top")] public int Top { get; set; } = -1;
     [JsonPropertyName("leg")] public int Leg { get; set; } = -1;
+    /// <summary>The two team-skill slots by skill group, 0 for empty; slot n is offered by the unit in seat n.</summary>
+    [JsonPropertyName("skills")] public List<int> Skills { get; set; } = [];
 }
 
 public sealed class StartFriend

@@ -232,6 +232,20 @@ public static partial class Verifier
             if (unitTable.Find((long)st.Units[u].Id) is { } r && !groups.Add((long)r.Get(unitTable.Schema, "iGroup")))
                 errors.Add(file, row, "units", $"two units of character group {r.Get(unitTable.Schema, "iGroup")} share the team");
         }
+        // A team skill is one of the battle's active skills, offered by a seated unit.
+        TableData skillGroups = content["DataSkillGroup"];
+        for (int n = 0; n < team.Skills.Count; n++)
+        {
+            int iGroup = team.Skills[n];
+            if (iGroup == 0)
+                continue;
+            if (n > 1)
+                errors.Add(file, row, "skills", $"a team has two skill slots, not {team.Skills.Count}");
+            else if (n >= team.Units.Count || team.Units[n] < 0)
+                errors.Add(file, row, "skills", $"skill slot {n + 1} has no unit in seat {n + 1} to offer it");
+            else if (skillGroups.Find((long)iGroup) is not { } g || !Convert.ToBoolean(g.Get(skillGroups.Schema, "bSkillType"), System.Globalization.CultureInfo.InvariantCulture))
+                errors.Add(file, row, "skills", $"skill group {iGroup} is no active skill in DataSkillGroup");
+        }
         foreach (int p in new[] { team.Weapon, team.Top, team.Leg }.Where(p => p >= 0))
         {
             if (!usedParts.Add(p))

@@ -126,6 +126,13 @@ internal sealed class StartStateSource
                         TopPartsSn = Serial(account.PartsList, [team.Top], 0, p => p.PartsSn),
                         LegPartsSn = Serial(account.PartsList, [team.Leg], 0, p => p.PartsSn),
                     };
+                    if (team.Skills.Count > 0)
+                    {
+                        // Slot n's skill is offered by the unit in seat n, as the organize screen pairs them.
+                        record.TeamSkills = [.. Enumerable.Range(0, 2).Select(n => n < team.Skills.Count && team.Skills[n] > 0
+                            ? new TeamSkill { SkillId = team.Skills[n], UnitSn = Serial(account.Units, team.Units, n, u => u.UnitSn) }
+                            : new TeamSkill())];
+                    }
                     account.Teams.Add(record);
                     slots[i] = record.TeamSn;
                 }
@@ -318,6 +325,9 @@ internal sealed class StartTeamSource
     public int Top { get; set; } = -1;
 
     public int Leg { get; set; } = -1;
+
+    /// <summary>The team's two skill slots by skill group (0 empty); slot n belongs to the unit in seat n.</summary>
+    public List<int> Skills { get; set; } = [];
 }
 
 internal sealed class StartClearSource
