@@ -8,6 +8,7 @@ using Client.features.home;
 using Client.features.shop.Production;
 using Client.features.shop.Recruit;
 using Client.features.units;
+using Client.media.Hooks;
 using Client.media.Sound;
 using Engine.IO;
 using Engine.SceneGraph;
@@ -82,6 +83,28 @@ public sealed class RecruitRoadTests : IDisposable
     private void WaitProductionGone() =>
         _rig.StepUntil(() => !gacha_scene._this.Alive() && Scene.Find(SUnitRecruit.PRODUCTION_CANVAS) is null, "the production to end", 4000);
 
+    /// <summary>
+    /// Waits for a single draw's result (the unit's illustration slid in, its name and the confirm shown) and taps
+    /// the confirm as a finger would; returns the name shown.
+    /// </summary>
+    private string ConfirmSingleDraw()
+    {
+        _rig.StepUntil(() => gacha_scene._this is { _bSingleResultShown: true } g && g._btnConfirm?.SceneObject.ActiveInHierarchy == true,
+            "the single draw's result with its confirm", 4000);
+        Settle(10);
+        gacha_scene scene = gacha_scene._this!;
+        Assert.True(scene._textUnitName!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0, scene._gachaflow._sprCharacterIllust!.Transform.LocalPosition.x, 1);
+        Assert.NotNull(scene._gachaflow._sprCharacterIllust.Sprite);
+        // Nothing but the confirm ends it: the close button is gone, and the production does not end by itself.
+        Assert.Null(Scene.Find(Gacha_Sound.CLOSE_BUTTON));
+        Settle(120);
+        Assert.True(gacha_scene._this.Alive());
+        string strName = scene._textUnitName.Text;
+        _rig.Tap(scene._btnConfirm!.SceneObject);
+        return strName;
+    }
+
     private static List<string> TopIds(SUnitRecruit s) => [.. s._listDataTop.Select(r => r.iGatyaId.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 
     [Fact]
@@ -106,16 +129,42 @@ public sealed class RecruitRoadTests : IDisposable
         SUnitDetail._this = null;
         Draw(s, 1003, 1);
         _rig.StepUntil(() => gacha_scene._this.Alive(), "the production");
+        string strShown = ConfirmSingleDraw();
         WaitProductionGone();
         _rig.StepUntil(() => DetailOpen(u => u.iUnitId == 25), "the unit detail opened for the new unit");
         _rig.StepUntil(() => !TopIds(s).Contains("1003"), "the list without the bought-up recruit");
 
         STUnitData unit = SharedData.tableMyUnit.GetList().Single(u => u.iUnitId == 25);
+        Assert.Equal(unit.GetName(), strShown);
         Assert.True(SharedData.baHaveUnit![unit.iLibId]);
         Assert.False(s._goProductionLock.ActiveSelf);
         Assert.Equal((3000, 1900), (SharedData.stProperty.iLumenorePaid, SharedData.stProperty.iLumenoreFree));
         Assert.Equal("4,900", s._topBar._textLumeNore.Text);
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.UnitRecruitPaid2));
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void A_single_draw_of_an_owned_unit_shows_it_by_name_until_its_confirm_and_then_returns_to_the_recruit_screen()
+    {
+        SUnitRecruit s = OpenRecruit();
+        int iUnits = SharedData.tableMyUnit.GetCount();
+
+        SUnitDetail._this = null;
+        Draw(s, 1001, 1);
+        _rig.StepUntil(() => gacha_scene._this.Alive() && gacha_scene._this!._listUnits.Count == 1, "the production");
+        STUnitData drawn = gacha_scene._this!._listUnits[0];
+        bool bOwnedBefore = SharedData.baHaveUnit![drawn.iLibId];
+        string strShown = ConfirmSingleDraw();
+        WaitProductionGone();
+        Settle(20);
+
+        Assert.True(bOwnedBefore, "seed 1's first standing draw is a unit the veteran owns");
+        Assert.Equal(drawn.GetName(), strShown);
+        Assert.Null(SUnitDetail._this);
+        Assert.Equal(SUnitRecruit.NAME, _rig.Stack[^1]);
+        Assert.False(s._goProductionLock.ActiveSelf);
+        Assert.Equal(iUnits + 1, SharedData.tableMyUnit.GetCount());
         Assert.Empty(_rig.Sandbox.Violations);
     }
 
@@ -218,6 +267,7 @@ public sealed class RecruitRoadTests : IDisposable
         _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == "PopupTimeOut", "the time-out question");
         PopupBoard._this!.OnClickYes();
         _rig.StepUntil(() => gacha_scene._this.Alive(), "the production of the resent reply");
+        ConfirmSingleDraw();
         WaitProductionGone();
         Settle(20);
 

@@ -88,6 +88,9 @@ public static partial class TextManager
         return new Data { strText = Placeholder(iIdx) };
     }
 
+    /// <summary>The text of an id that may be absent, without logging it as missing.</summary>
+    public static string? Find(int iIdx, E_TYPE eType) => TableOf(eType) is { } dic && dic.TryGetValue(iIdx, out Data? data) ? data.strText : null;
+
     // Each missing (table, id) is logged once: a screen asks again every frame it refreshes.
     private static readonly HashSet<(string, int)> s_logged = [];
 

@@ -50,6 +50,7 @@ public partial class SUnitUseItem
         scroll.Movement = ScrollMovement.Clamped;
         ctx.Add<UiRectMask>(view);
         s._listview = ctx.Add<NUIListViewVertical>(view);
+        s._txtNoItem = UiBuild.Label(ctx, view, "textNoItem", 0, 0, 480, 40, 24, TextAnchor.MiddleCenter, TextColor);
 
         BackFrameTemplates.AddBackFrameEx(ctx, root);
 

@@ -57,7 +57,7 @@ public partial class SUnitUseItem : NUIGameScene, ISUnitUseItemSink, IRequestFai
     public const int TEXT_LEVEL = 11, TEXT_COUNT = 20, TEXT_LEVEL_CHANGE = 41, TEXT_OK = 4;
     public const int TEXT_TITLE = 20002, TEXT_YES = 20000, TEXT_NO = 20001, TEXT_AT_CAP = 20003, TEXT_GAIN = 20004;
     public const int TEXT_RING = 1213, TEXT_RING_COUNT = 8020, TEXT_MAX = 1230, TEXT_POSSIBLE = 1231, TEXT_POSSIBLE_2 = 1232;
-    public const int TEXT_DIFF = 13046, TEXT_RESULT = 13038;
+    public const int TEXT_DIFF = 13046, TEXT_RESULT = 13038, TEXT_NO_ITEM = 13018;
     public const int TUTORIAL_BIT = 14;
     public const int BAR_LENGTH = 126;
     public const float RIGHT_OUT_X = 854;
@@ -79,6 +79,9 @@ public partial class SUnitUseItem : NUIGameScene, ISUnitUseItemSink, IRequestFai
     public UiText _txtExplanation = null!;
     public UiText _txtYes = null!;
     public UiText _txtNo = null!;
+
+    /// <summary>Says so when no usable item is held: an empty list alone reads as one still loading.</summary>
+    public UiText _txtNoItem = null!;
     public UiText _txtGainExp = null!;
     public UiImage _imgGage = null!;
     public UiImage _imgVirtualGage = null!;
@@ -221,6 +224,8 @@ public partial class SUnitUseItem : NUIGameScene, ISUnitUseItemSink, IRequestFai
                 _listData.Add(new Row { stInventory = inv });
         }
         _adapter.SetData(_listData);
+        _txtNoItem.Text = Text(TEXT_NO_ITEM);
+        _txtNoItem.SceneObject.SetActive(_listData.Count == 0);
     }
 
     public void TweenIn()

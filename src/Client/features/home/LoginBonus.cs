@@ -145,11 +145,20 @@ public partial class LoginBonus : NUIPopupScene
         _textTime.Text = DateText(SharedData.lServerTimeTick, TextManager.LanguageCode);
     }
 
-    /// <summary>The server day as "MM/dd [ddd]", the weekday in Korean or Japanese for those languages.</summary>
+    /// <summary>Texts of the weekday names, Sunday first, in the language the texts are written in.</summary>
+    public const int TEXT_SUNDAY = 9110;
+
+    /// <summary>
+    /// The server day as "MM/dd [ddd]": the weekday's name from the texts, so it reads in the screen's language;
+    /// without those texts the culture of the language code names it.
+    /// </summary>
     public static string DateText(long lTicks, string strLang)
     {
         var date = new DateTime(Math.Clamp(lTicks, 0, DateTime.MaxValue.Ticks));
-        return date.ToString("MM/dd [ddd]", Culture(strLang));
+        CultureInfo culture = Culture(strLang);
+        if (TextManager.Find(TEXT_SUNDAY + (int)date.DayOfWeek, TextManager.E_TYPE.TEXT) is not { Length: > 0 } strDay)
+            return date.ToString("MM/dd [ddd]", culture);
+        return date.ToString("MM/dd", culture) + " [" + strDay + "]";
     }
 
     private static CultureInfo Culture(string strLang)

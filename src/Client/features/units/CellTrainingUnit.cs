@@ -37,6 +37,8 @@ public class CellTrainingUnit : Component
         if (unit.GetRarityPath() is { Length: > 0 } strBadge)
             AppUI.SetImage(_imgRarity, strBadge, true);
         _imgLevelUp.SceneObject.SetActive(false);
+        // A slot whose result has no gain to play (a training still running) shows the unit's own experience too.
+        _imgGauge.FillAmount = unit.GetCurrentExp();
         if (stTraining.stResult is { } result && stTraining.bLevelUpTween)
         {
             stTraining.bLevelUpTween = false;
@@ -45,10 +47,6 @@ public class CellTrainingUnit : Component
                 _bGainStarted = true;
                 StartRoutine(ExperienceManager.coWorkIncreaseExp(new STExperience(result), _imgGauge, _imgLevelUp, _textLv, []));
             }
-        }
-        else
-        {
-            _imgGauge.FillAmount = unit.GetCurrentExp();
         }
         _textLv.Text = TextManager.Get(TEXT_LEVEL, TextManager.E_TYPE.TEXT).strText + "." + unit.iLevel.ToString(CultureInfo.InvariantCulture);
     }

@@ -122,6 +122,23 @@ public sealed class ItemUseScreenTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_item_list_says_no_item_and_a_held_item_hides_the_word()
+    {
+        TextManager.dicText[SUnitUseItem.TEXT_NO_ITEM] = new TextManager.Data { iIdx = SUnitUseItem.TEXT_NO_ITEM, strText = "No item" };
+        SUnitUseItem s = Open();
+        bool bShownWithItems = s._txtNoItem.SceneObject.ActiveInHierarchy;
+        foreach (STInventory inv in SharedData.stInventoryList.tableInven.GetList())
+            inv.iItemCount = 0;
+
+        s.BuildRows();
+
+        Assert.False(bShownWithItems);
+        Assert.Empty(s._listData);
+        Assert.True(s._txtNoItem.SceneObject.ActiveInHierarchy);
+        Assert.Equal("No item", s._txtNoItem.Text);
+    }
+
+    [Fact]
     public void Experience_stops_after_the_item_that_reaches_the_cap_levels_start_and_a_unit_at_its_cap_takes_none()
     {
         // Level 99 begins at 9800, the cap level 100 at 9900: the first item (to 9950) is still added, no second.

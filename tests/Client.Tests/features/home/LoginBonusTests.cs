@@ -137,6 +137,17 @@ public sealed class LoginBonusTests : IDisposable
         Assert.EndsWith(strText, LoginBonus.DateText(new DateTime(2026, 12, 28, 9, 0, 0).Ticks, strLang), StringComparison.Ordinal);
 
     [Fact]
+    public void The_weekday_reads_from_the_texts_when_they_name_it_whatever_the_language_code()
+    {
+        // The sample writes its texts in English under the code "jpn": the texts' own weekday names win.
+        for (int i = 0; i < 7; i++)
+            TextManager.dicText[LoginBonus.TEXT_SUNDAY + i] = new TextManager.Data { strText = ((DayOfWeek)i).ToString()[..3] };
+
+        Assert.Equal("12/28 [Mon]", LoginBonus.DateText(new DateTime(2026, 12, 28, 9, 0, 0).Ticks, "jpn"));
+        Assert.Equal("12/30 [Wed]", LoginBonus.DateText(new DateTime(2026, 12, 30, 9, 0, 0).Ticks, "jpn"));
+    }
+
+    [Fact]
     public void An_answer_that_is_missing_closes_the_dialog_at_once()
     {
         App.sceneManager.AddSubScene(_host, SBase.LOGIN_BONUS_TEMPLATE, true, false, []);

@@ -126,6 +126,22 @@ public sealed class DevelopRulesTests
         Assert.True(iExpected == list.Count, strCase);
     }
 
+    [Theory]
+    [InlineData(E_PARTS_RARITY.HIGH_RARE, "High rare")]
+    [InlineData(E_PARTS_RARITY.LEGEND, "Legend")]
+    // A rarity without a word of its own keeps its number.
+    [InlineData((E_PARTS_RARITY)9, "9")]
+    public void The_log_names_the_rarity_by_its_word(E_PARTS_RARITY eRarity, string strRarity)
+    {
+        foreach ((int id, string text) in new[] { (SDevelop.TEXT_LOG_PARTS, "{0}|{1}|{2}|{3}|{4}"), (26013, "High rare"), (26015, "Legend") })
+            Client.data.Text.TextManager.dicText[id] = new Client.data.Text.TextManager.Data { iIdx = id, strText = text };
+        var row = new Client.data.Masters.TankWeaponData.Param { iId = 100000002, eRarity = eRarity, iGrade = 2, iDevelopLevel = 3, ePartsType = E_PARTS_TYPE.WEAPON };
+
+        STDevelopLog log = SDevelop.MakeLog(1001, 200, "Weapon", row);
+
+        Assert.EndsWith("|3|★★|" + strRarity, log.strParts, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_log_reads_back_what_it_wrote_and_keeps_the_newest_ten()
     {

@@ -111,6 +111,19 @@ public sealed class TrainingTests : IDisposable
     }
 
     [Fact]
+    public void A_slot_filled_on_arrival_shows_its_units_experience_not_a_full_bar()
+    {
+        Open(Answer(0, 3, 0, 0));
+
+        CellTrainingUnit card = Slot(2)._btnUnit.SceneObject.GetComponent<CellTrainingUnit>()!;
+        STUnitData unit = STraining._this!._listTraining[1].stUnit!;
+        Assert.True(Slot(2)._btnUnit.SceneObject.ActiveInHierarchy);
+        Assert.False(card._bGainStarted);
+        Assert.Equal(unit.GetCurrentExp(), card._imgGauge.FillAmount, 3);
+        Assert.True(card._imgGauge.FillAmount < 1, "a full bar for a unit at level " + unit.iLevel);
+    }
+
+    [Fact]
     public void Back_sends_nothing_without_a_change_and_otherwise_the_removal_before_the_addition()
     {
         STraining t = Open(Answer(0, 1, 0, 0, -2, -2));

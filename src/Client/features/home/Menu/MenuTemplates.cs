@@ -61,27 +61,38 @@ public static class MenuTemplates
         return w;
     }
 
-    /// <summary>The long-hold wheel: a dark backdrop and, in "tween", the same wheel with a close and a home control.</summary>
+    /// <summary>
+    /// The long-hold wheel: a dark backdrop and, in "tween", the home's right panel with the same wheel, a close and a
+    /// home control, standing where the home's stand.
+    /// </summary>
     internal static SceneObject BuildWheelMenu(BuildContext ctx)
     {
         SceneObject root = UiBuild.Full(ctx, null, WheelMenu.NAME);
         WheelMenu w = ctx.Add<WheelMenu>(root);
-        w._imgDark = UiBuild.Image(ctx, root, new Color(0, 0, 0, WheelMenu.DARK_ALPHA), raycast: true);
+        // Its own object: the fade of its colour reaches every picture below the object it is on.
+        w._imgDark = UiBuild.Image(ctx, UiBuild.Full(ctx, root, "imgDark"), new Color(0, 0, 0, WheelMenu.DARK_ALPHA), raycast: true);
         SceneObject tween = UiBuild.Node(ctx, root, "tween", 0, 0, 1136, 640);
         w._goTween = tween;
-        SceneObject frame = UiBuild.Node(ctx, tween, "frame", 330, -60, 260, 420);
+        SceneObject frame = UiBuild.Node(ctx, tween, "frame", WHEEL_MENU_X, WHEEL_MENU_Y, 260, 420);
+        UiBuild.Image(ctx, UiBuild.Node(ctx, frame, "panel", PANEL_X, PANEL_Y, 290, 552), UiBuild.PanelColor with { a = 1 }).RaycastTarget = true;
         Parts p = BuildParts(ctx, frame);
-        // The menu container sits right below "tween", where the set-up looks for it.
+        // The menu container sits right below "tween", where the set-up looks for it, and first, so the wheel covers
+        // the buttons of the groups not shown, as on the home.
         p.Menu.Transform.SetParent(tween.Transform, false);
-        UiBuild.Rect(p.Menu).AnchoredPosition = new Vec2(330, -60);
+        p.Menu.Transform.SetAsFirstSibling();
+        UiBuild.Rect(p.Menu).AnchoredPosition = new Vec2(WHEEL_MENU_X, WHEEL_MENU_Y);
         (w._imgWheel, w._imgInGear1, w._imgInGear5) = (p.Wheel, p.Gears[0], p.Gears[4]);
         w._lvWheel = p.View;
         p.Toggle.OnValueChanged.AddPersistent<WheelMenu>(w, static (owner, _) => owner.OnToggleGuide(owner._toggleGuide!));
         w._toggleGuide = p.Toggle;
-        UiBuild.Child<UiText>(UiBuild.Button(ctx, frame, "btnClose", 80, 185, 90, 44, w, nameof(WheelMenu.OnClickBack)).SceneObject, "Text").Text = "X";
-        UiBuild.Child<UiText>(UiBuild.Button(ctx, frame, "btnBase", -40, 185, 120, 44, w, nameof(WheelMenu.OnClickBase)).SceneObject, "Text").Text = "HOME";
+        // Both at the top of the panel, where the home has its hide button.
+        UiBuild.Child<UiText>(UiBuild.Button(ctx, frame, "btnClose", 150, 290, 90, 44, w, nameof(WheelMenu.OnClickBack)).SceneObject, "Text").Text = "X";
+        UiBuild.Child<UiText>(UiBuild.Button(ctx, frame, "btnBase", 25, 290, 120, 44, w, nameof(WheelMenu.OnClickBase)).SceneObject, "Text").Text = "HOME";
         return root;
     }
+
+    // The home's wheel node and right panel (SBase's right column, slid in), as offsets from the screen's centre.
+    private const float WHEEL_MENU_X = 342, WHEEL_MENU_Y = -60, PANEL_X = 75, PANEL_Y = 56;
 
     private sealed record Parts(SceneObject Menu, UiImage Wheel, UiImage[] Gears, NUIWheelShuttleView View, UiToggle Toggle);
 

@@ -483,7 +483,10 @@ public partial class SDevelop : NUIBaseScene, ISDevelopSink, IRequestFailureSink
         int iNameId = BasementManager.Get(iBaseId)?.iId ?? iBaseId;
         int iLevel = SharedData.stBaseList.listBaseId.Find(b => b.iBaseId == iNameId)?.iBaseLevel ?? 0;
         E_PARTS_RARITY eRarity = row?.eRarity ?? E_PARTS_RARITY.COMMON;
-        string strRarity = Enum.IsDefined(eRarity) ? eRarity.ToString() : ((int)eRarity).ToString(CultureInfo.InvariantCulture);
+        // A player reads the rarity's own word; the code name stays only for a rarity without one.
+        int iRarityText = organize.partsdetail.letterbox.RarityText(eRarity);
+        string strRarity = iRarityText != 0 ? Text(iRarityText)
+            : Enum.IsDefined(eRarity) ? eRarity.ToString() : ((int)eRarity).ToString(CultureInfo.InvariantCulture);
         return new STDevelopLog
         {
             strBase = Format(Text(TEXT_LOG_BASE), Basement(iNameId), iLevel),

@@ -1,6 +1,5 @@
 using System.Collections;
 using Client.core;
-using Client.data;
 using Client.features.shop.Recruit;
 using Client.media.Effects;
 using Client.media.Hooks;
@@ -53,14 +52,11 @@ public class gacha_production : Component
             return;
         if (!flow._IsConsecutive_10Flow)
         {
-            if (scene._listUnits.Count == 0)
-                return;
-            STUnitData unit = scene._listUnits[0];
-            bool bOwned = SharedData.baHaveUnit is { } bits && unit.iLibId >= 0 && unit.iLibId < bits.Length && bits[unit.iLibId];
-            if (bOwned)
-                scene.Determine_NextScene(true, null);
+            // A recruit's single draw waits on its confirm (gacha_scene.EndSingleDraw).
+            if (SUnitRecruit._this.Alive())
+                scene.ShowSingleResult();
             else
-                scene.Determine_NextScene(false, unit);
+                scene.EndSingleDraw();
             return;
         }
         if (flow._IsHaveNewUnit)

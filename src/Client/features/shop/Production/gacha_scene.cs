@@ -55,6 +55,12 @@ public partial class gacha_scene : NUIBaseScene
     public UiButton? _btnConfirm;
     public UiButton? _btnSkip;
 
+    /// <summary>A single draw's unit name, shown with the confirm once the production has shown the unit.</summary>
+    public UiText? _textUnitName;
+
+    /// <summary>A single draw has shown its unit and waits for the confirm.</summary>
+    public bool _bSingleResultShown;
+
     public static gacha_scene? _this { get; private set; }
 
     public gacha_production? Production => _gacha.Alive() ? _gacha!.SceneObject.GetComponent<gacha_production>() : null;
@@ -116,9 +122,62 @@ public partial class gacha_scene : NUIBaseScene
         }
         else
         {
+            _textUnitName = MakeUnitName(canvas, _listUnits[0].GetName());
             SetFlow(_listUnits[0]);
         }
         SceneObject.SetLayerRecursively(5);
+    }
+
+    public const float UNIT_NAME_X = 330;
+
+    /// <summary>The name label beside the illustration, on the buttons' layer and hidden until the result shows.</summary>
+    private static UiText MakeUnitName(SceneObject canvas, string strName)
+    {
+        var go = new SceneObject("UnitName", ui: true);
+        go.Transform.SetParent(canvas.Transform, false);
+        var rt = (UiRect)go.Transform;
+        rt.AnchoredPosition = new Vec2(UNIT_NAME_X, 0);
+        rt.SizeDelta = new Vec2(360, 80);
+        UiCanvas c = go.AddComponent<UiCanvas>();
+        c.OverrideSorting = true;
+        c.SortingOrder = SORTING_ORDER;
+        UiText t = go.AddComponent<UiText>();
+        t.Text = strName;
+        t.Alignment = TextAnchor.MiddleCenter;
+        t.FontSize = 36;
+        t.RaycastTarget = false;
+        go.SetActive(false);
+        return t;
+    }
+
+    /// <summary>
+    /// The end of a single draw's production: the unit stays shown with its name and the confirm, and only the
+    /// confirm ends the draw; an owned unit would otherwise go by without a player seeing what was drawn.
+    /// </summary>
+    public void ShowSingleResult()
+    {
+        if (_bSingleResultShown)
+            return;
+        _bSingleResultShown = true;
+        if (_gacha.Alive())
+            _gacha!.Speed = 0;
+        if (_btnSkip.Alive())
+            Scene.Destroy(_btnSkip!.SceneObject);
+        _textUnitName?.SceneObject.SetActive(true);
+        _btnConfirm?.SceneObject.SetActive(true);
+    }
+
+    /// <summary>A single draw ends in the recruit screen for an owned unit, in its unit detail for a new one.</summary>
+    public void EndSingleDraw()
+    {
+        if (_listUnits.Count == 0)
+            return;
+        STUnitData unit = _listUnits[0];
+        bool bOwned = SharedData.baHaveUnit is { } bits && unit.iLibId >= 0 && unit.iLibId < bits.Length && bits[unit.iLibId];
+        if (bOwned)
+            Determine_NextScene(true, null);
+        else
+            Determine_NextScene(false, unit);
     }
 
     public void SetFlow(STUnitData stUnit) => _gachaflow.SetFlow(stUnit, _gacha, false);
@@ -218,6 +277,11 @@ public partial class gacha_scene : NUIBaseScene
 
     public void Gacha10ConfirmButton(object[] aoParam)
     {
+        if (_bSingleResultShown)
+        {
+            EndSingleDraw();
+            return;
+        }
         foreach (UiButton? b in _btnDetail)
         {
             if (b.Alive())

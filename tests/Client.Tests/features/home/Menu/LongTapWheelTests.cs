@@ -165,4 +165,38 @@ public sealed class LongTapWheelTests : IDisposable
         Assert.False(Loading.IsActive());
         Assert.Equal("SGrowth", _rig.Stack.listScene[^1].name);
     }
+
+    /// <summary>Every object below <paramref name="t"/> in drawing order (a parent before its children, siblings in turn).</summary>
+    private static List<Transform> DrawOrder(Transform t)
+    {
+        var list = new List<Transform> { t };
+        for (int i = 0; i < t.ChildCount; i++)
+            list.AddRange(DrawOrder(t.GetChild(i)));
+        return list;
+    }
+
+    [Fact]
+    public void The_opened_wheel_looks_as_the_homes_opaque_buttons_the_other_groups_under_the_wheel_and_its_controls_on_its_panel()
+    {
+        WheelMenu w = HoldToOpen();
+        List<Transform> order = DrawOrder(w.Transform);
+        int iWheel = order.IndexOf(w._imgWheel!.Transform);
+        CellMenuScene[] shown = [.. w._agoMenu.Where(c => c._iGroup == w._iCellCur + 1)];
+        RectF panel = ScreenLayout.WorldRect(w.Transform.Find("tween/frame/panel")!);
+
+        // Only the backdrop is dimmed; the fade of the backdrop reaches no button, face or label.
+        Assert.Equal(WheelMenu.DARK_ALPHA, w._imgDark.Color.a, 2);
+        var graphics = new List<UiGraphic>();
+        w._goTween.GetComponentsInChildren(graphics);
+        Assert.All(graphics, g => Assert.True(g.Color.a > 0.5f || g.Color.a == 0, g.SceneObject.Name + " at alpha " + g.Color.a));
+        Assert.NotEmpty(shown);
+        // The buttons of the groups not shown wait behind the wheel, as on the home.
+        Assert.All(w._agoMenu.Except(shown), c => Assert.True(order.IndexOf(c.Transform) < iWheel, c.SceneObject.Name + " is drawn over the wheel"));
+        foreach (string strControl in new[] { "tween/frame/btnClose", "tween/frame/btnBase" })
+        {
+            RectF r = ScreenLayout.WorldRect(w.Transform.Find(strControl)!);
+            Assert.True(r.XMin >= panel.XMin && r.XMax <= panel.XMax && r.YMin >= panel.YMin && r.YMax <= panel.YMax, strControl + " stands off the panel");
+        }
+        Assert.Equal(1f, w.Transform.Find("tween/frame/panel")!.SceneObject.GetComponent<UiImage>()!.Color.a);
+    }
 }
