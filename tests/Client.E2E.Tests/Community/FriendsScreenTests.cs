@@ -93,6 +93,7 @@ public sealed class FriendsScreenTests : IDisposable
         SPopUpNameSearch? popup = null;
         _rig.StepUntil(() => (popup = s.SceneObject.GetComponentInChildren<SPopUpNameSearch>()) is not null && !Loading.IsActive(), "the search popup");
         Assert.Equal(SPopUpNameSearch.ID_LIMIT, popup!._ipfName.CharacterLimit);
+        Assert.Equal(("Search by ID", "Type a player ID"), (popup._txtTitle!.Text, ((Engine.UI.UiText)popup._ipfName.Placeholder!).Text));
         popup._ipfName.Text = lB.ToString(CultureInfo.InvariantCulture);
         _rig.Tap(popup._btnSearch.SceneObject);
         _rig.StepUntil(() => !popup.Alive() && !Loading.IsActive(), "the search answered and the popup closed", 900);

@@ -33,9 +33,15 @@ internal static class RigSteps
         {
             if (LoginBonus._this.Alive() && !Loading.IsActive())
                 rig.Tap(LoginBonus._this!.SceneObject);
-            return SBase._this.Alive() && !LoginBonus._this.Alive() && rig.ServerLog().Count(l => l == "EventAnnounce 0") > iAnnounced && !Loading.IsActive();
+            // Friend points earned by lending a team are told next, and its OK goes on.
+            else if (FriendPoints(rig) is { } ok && !Loading.IsActive())
+                rig.Tap(ok);
+            return SBase._this.Alive() && !LoginBonus._this.Alive() && FriendPoints(rig) is null
+                && rig.ServerLog().Count(l => l == "EventAnnounce 0") > iAnnounced && !Loading.IsActive();
         }, strName is null ? "the home at rest" : "the home of " + strName + " at rest");
     }
+
+    private static SceneObject? FriendPoints(ClientRig rig) => rig.H.Find(nameof(PopFriendPoint))?.Transform.Find("Panel/btnOK")?.SceneObject;
 
     /// <summary>Steps until no spinner and no error dialog is up.</summary>
     public static void AtRest(this ClientRig rig, string strWhat, int iMaxFrames = 600) =>

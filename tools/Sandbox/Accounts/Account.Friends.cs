@@ -31,6 +31,9 @@ public sealed partial class Account
     /// <summary>When others see this player last played: its last login, or its creation for an account that never logged in.</summary>
     public DateTime LastSeen() => LastLogin == default ? Created : LastLogin;
 
+    /// <summary>Friend points others earned this player by taking its team along, not yet announced at a game start.</summary>
+    public int SupportFame { get; set; }
+
     public bool IsFriend(long suid) => Friends.Any(f => f.Suid == suid);
 
     /// <summary>Drops the entry of <paramref name="sn"/> from <paramref name="list"/> and remembers the serial.</summary>

@@ -74,6 +74,16 @@ public sealed record MissionRules
 
     public int LevelRaiseFame { get; init; } = 2000;
 
+    /// <summary>
+    /// Friend points of a won battle per support team: to the player for a friend's team and for another player's,
+    /// and to the team's owner (announced at its next game start) for lending it.
+    /// </summary>
+    public int SupportFpFriend { get; init; } = 20;
+
+    public int SupportFpOther { get; init; } = 10;
+
+    public int SupportFpLent { get; init; } = 20;
+
     /// <summary>A won chapter-2 story battle finds a raid with this chance in percent; <see cref="RaidAlways"/> makes it every time.</summary>
     public int RaidChance { get; init; } = 10;
 

@@ -12,7 +12,10 @@ internal static class BattleHandlers
 
     /// <summary>The object kind of an item stack.</summary>
     public const sbyte ItemKind = 5;
-    private const sbyte EventPointKind = 10, GoodsKind = 11;
+    private const sbyte FpKind = 4, EventPointKind = 10, GoodsKind = 11;
+
+    /// <summary>The other accounts a won battle changes: the owners of the support teams that fought, who earn for lending.</summary>
+    internal static IEnumerable<long> Lenders(Account caller) => caller.Pending?.FriendSuids ?? [];
 
     public static void Register(Dispatcher d)
     {
@@ -32,28 +35,28 @@ internal static class BattleHandlers
             }
 
             return res;
-        }, shared: static (_, a) => [RaidHandlers.Key(RaidHandlers.NextSn(a))]);
+        }, peers: static (_, a) => Lenders(a), shared: static (_, a) => [RaidHandlers.Key(RaidHandlers.NextSn(a))]);
         d.Add<UpdateSpecialMissionReq, UpdateSpecialMissionRes>(static (ctx, req) =>
             Won(ctx, req, req.DropSns, req.BonusSns, req.PlayTime, req.EpisodeResult, static (e, a) => new UpdateSpecialMissionRes
             {
                 ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, CharacterExpUp = e.UnitExp,
                 GainMaterial = e.Material, RewardObject = e.Rewards, RestFuel = a.RestFuel, MaxFuel = a.MaxFuel,
                 NextCharge = a.NextCharge, UnitSlot = a.Player.UnitSlot, PartsSlot = a.Player.PartsSlot, Rank = e.Rank, OccurMaterialFever = e.Fever,
-            }));
+            }), peers: static (_, a) => Lenders(a));
         d.Add<UpdateEventMission2Req, UpdateEventMission2Res>(static (ctx, req) =>
             Won(ctx, req, req.DropSns, req.BonusSns, req.PlayTime, req.EpisodeResult, static (e, a) => new UpdateEventMission2Res
             {
                 ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, CharacterExpUp = e.UnitExp,
                 GainMaterial = e.Material, RestFuel = a.RestFuel, MaxFuel = a.MaxFuel,
                 NextCharge = a.NextCharge, UnitSlot = a.Player.UnitSlot, PartsSlot = a.Player.PartsSlot, Rank = e.Rank, OccurMaterialFever = e.Fever,
-            }));
+            }), peers: static (_, a) => Lenders(a));
         d.Add<UpdateDailyMissionReq, UpdateDailyMissionRes>(static (ctx, req) =>
             Won(ctx, req, req.DropSns, req.BonusSns, req.PlayTime, req.EpisodeResult, static (e, a) => new UpdateDailyMissionRes
             {
                 ResultGainItem = e.Gains, ResultPlayerData = e.Player, ResultUnits = e.Units, CharacterExpUp = e.UnitExp,
                 GainMaterial = e.Material, RestFuel = a.RestFuel, MaxFuel = a.MaxFuel, NextCharge = a.NextCharge,
                 UnitSlot = a.Player.UnitSlot, PartsSlot = a.Player.PartsSlot, Rank = e.Rank, OccurMaterialFever = e.Fever,
-            }));
+            }), peers: static (_, a) => Lenders(a));
         d.Add<UpdateMissionFailedReq, UpdateMissionFailedRes>(MissionFailed);
         d.Add<BattleContinueReq, BattleContinueRes>(BattleContinue);
 
@@ -244,6 +247,8 @@ internal static class BattleHandlers
             }
         }
 
+        Support(ctx, edit, rules, pending.FriendSuids, gains, rewards);
+
         if (episode.Kind == EpisodeKind.Story && episode.Id > edit.LastStoryId)
         {
             edit.LastStoryId = (short)episode.Id;
@@ -256,6 +261,27 @@ internal static class BattleHandlers
         // answer: the rewards go out once, as gains (which carry the rank-reward mark), and no reward object repeats them.
         var end = new EndResult(gains.Count == 0 ? null : gains, player, units.Count == 0 ? null : units, playerExp, unitExp, material, null, rank, edit.FeverGrant is not null);
         return make(end, edit);
+    }
+
+    // Each support team that fought earns the player friend points (more for a friend's) and its owner as many for
+    // lending, told at the owner's next game start; support players of the content are no accounts and earn nothing.
+    private static void Support(Ctx ctx, Account edit, MissionRules rules, IEnumerable<long> suids, List<ResultGainItem> gains, List<RewardObjectData> rewards)
+    {
+        foreach (long suid in suids.Distinct().Where(s => s > 0 && s != edit.Suid))
+        {
+            int fp = edit.IsFriend(suid) ? rules.SupportFpFriend : rules.SupportFpOther;
+            if (fp > 0)
+            {
+                Give(ctx, edit, new Reward(FpKind, 0, fp), gains, rewards, rankReward: false);
+            }
+
+            if (rules.SupportFpLent > 0 && ctx.Peer(suid) is not null)
+            {
+                var lender = ctx.EditPeer(suid);
+                lender.Property.Fp += rules.SupportFpLent;
+                lender.SupportFame += rules.SupportFpLent;
+            }
+        }
     }
 
     private static int LevelOf(int exp, IReadOnlyList<int> table)

@@ -49,6 +49,9 @@ internal static class HomeHandlers
         edit.LastLogin = ctx.Now;
         // Every screen shows the units as the clock has trained them, not only the training screen.
         TrainingHandlers.Settle(ctx, edit);
+        // Friend points earned by lending are told once, at the first game start after they came.
+        FriendFameData? fame = edit.SupportFame > 0 ? new FriendFameData { CheckGetFame = true, Fame = edit.SupportFame } : null;
+        edit.SupportFame = 0;
         var account = ctx.Account;
         return new StartGameRes
         {
@@ -69,6 +72,7 @@ internal static class HomeHandlers
             FreeContinueCount = BattleHandlers.FreeContinues(account, ctx.Now),
             TotalCharged = account.TotalCharged,
             EventBuffs = Absent(account.ActiveBuffs(ctx.Now)),
+            FriendFame = fame,
         };
     }
 

@@ -20,7 +20,7 @@ internal static partial class RaidHandlers
     public static void Register(Dispatcher d)
     {
         d.Add<StartRaidMissionReq, StartRaidMissionRes>(StartRaidMission, shared: static (req, _) => [Key(req.RaidMissionSn)]);
-        d.Add<UpdateRaidMissionReq, UpdateRaidMissionRes>(UpdateRaidMission, shared: static (req, _) => [Key(req.RaidMissionSn)]);
+        d.Add<UpdateRaidMissionReq, UpdateRaidMissionRes>(UpdateRaidMission, peers: static (_, a) => BattleHandlers.Lenders(a), shared: static (req, _) => [Key(req.RaidMissionSn)]);
         d.Add<UpdateRaidMissionFailedReq, UpdateRaidMissionFailedRes>(UpdateRaidMissionFailed, shared: static (req, _) => [Key(req.RaidMissionSn)]);
         d.Add<UpdateRaidGhostReq, UpdateRaidGhostRes>(UpdateRaidGhost, shared: static (req, _) => [Key(req.RaidMissionSn)]);
         d.Add<GetRaidGhostsReq, GetRaidGhostsRes>(GetRaidGhosts);

@@ -99,15 +99,16 @@ public static partial class HudTemplates
         return root;
     }
 
-    // Face at the left, the name over the line; under the header, clear of the mission banner.
+    // Face at the left, the name over the line; low in the middle, clear of the team cards down the left, the
+    // mission banners, the stamps, the skill cards and the morale bar.
     private static void BuildRaidBalloon(BuildContext ctx, SceneObject root)
     {
-        SceneObject balloon = UiBuild.Node(ctx, root, "RaidAnnounce", -300, 160, 500, 96);
+        SceneObject balloon = UiBuild.Node(ctx, root, "RaidAnnounce", 20, -150, 480, 96);
         RaidAnnounce r = ctx.Add<RaidAnnounce>(balloon);
         UiBuild.Image(ctx, balloon, new Color(0.05f, 0.07f, 0.12f, 0.8f));
-        r._imgPhoto = UiBuild.Image(ctx, UiBuild.Node(ctx, balloon, "imgPhoto", -200, 0, 84, 84), Color.white);
-        r._strPlayerName = UiBuild.Label(ctx, balloon, "txtPlayerName", 46, 26, 392, 30, 20, TextAnchor.MiddleLeft, new Color(0.95f, 0.78f, 0.25f));
-        r._strMessage = UiBuild.Label(ctx, balloon, "txtMessage", 46, -14, 392, 48, 22, TextAnchor.MiddleLeft, BannerInk);
+        r._imgPhoto = UiBuild.Image(ctx, UiBuild.Node(ctx, balloon, "imgPhoto", -190, 0, 84, 84), Color.white);
+        r._strPlayerName = UiBuild.Label(ctx, balloon, "txtPlayerName", 44, 26, 380, 30, 20, TextAnchor.MiddleLeft, new Color(0.95f, 0.78f, 0.25f));
+        r._strMessage = UiBuild.Label(ctx, balloon, "txtMessage", 44, -14, 380, 48, 22, TextAnchor.MiddleLeft, BannerInk);
         balloon.SetActive(false);
     }
 

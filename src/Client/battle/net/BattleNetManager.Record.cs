@@ -228,6 +228,8 @@ public sealed partial class BattleNetManager
         _bLogEnable = false;
     }
 
+    // Stamps and damage milestones carry the clock, not 0: a record at 0 replays together with the record before
+    // it, which may be a route given long before the stamp was sent or the damage dealt.
     public void AddLog_RaidStamp(string? strImageName)
     {
         if (_bLogEnable && _bIsActive)

@@ -58,6 +58,7 @@ public partial class SFriendDetail
         s._txtWeightView.RichText = true;
         SceneObject cost = UiBuild.Node(ctx, frame, "costview", 100, 0, 180, 180);
         UiBuild.Label(ctx, cost, "title", 0, 70, 180, 30, 18, TextAnchor.MiddleCenter, TextColor);
+        UiBuild.Label(ctx, cost, "values", 0, -20, 180, 120, 23, TextAnchor.MiddleCenter, TextColor);
 
         for (int i = 0; i < 3; i++)
         {
@@ -72,8 +73,10 @@ public partial class SFriendDetail
             b.TargetGraphic = img;
             btnSkill skill = ctx.Add<btnSkill>(o);
             skill._iIdx = i;
-            skill._txtName = UiBuild.Label(ctx, o, "name", 0, 8, 110, 30, 16, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
-            skill._txtNumber = UiBuild.Label(ctx, o, "number", 0, -16, 110, 24, 14, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
+            // The slot's word on top, so a team without skills shows two named slots, not blank plates.
+            skill._txtCaption = UiBuild.Label(ctx, o, "caption", 0, 18, 110, 20, 13, TextAnchor.MiddleCenter, new Color(0.7f, 0.78f, 0.88f));
+            skill._txtName = UiBuild.Label(ctx, o, "name", 0, -2, 110, 24, 15, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
+            skill._txtNumber = UiBuild.Label(ctx, o, "number", 0, -20, 110, 18, 13, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
             // A tap here only sounds; the skill list belongs to the organize screen.
             UiBuild.Bind(b, s, nameof(OnClickSkill));
             s._btnSkill[i] = skill;

@@ -215,8 +215,13 @@ public partial class SFriendDetail : NUIGameScene, Client.features.units.IFriend
             SetCaption(_btnParts[i], PartName((E_TANK_PARTS)i, aiParts[i]));
             SetCaption(_btnUnit[i], UnitOf(stFriend, (E_UNIT_TYPE)(i + 1)) is { } u ? btnUnit.Level(u.iLevel) : "");
         }
-        AdjustSkillData(stFriend.iSkillID1 >= 1 ? SkillManager.instance.GetSkillGroupData(stFriend.iSkillID1) : null, 0, false);
-        AdjustSkillData(stFriend.iSkillID2 >= 1 ? SkillManager.instance.GetSkillGroupData(stFriend.iSkillID2) : null, 1, false);
+        SkillGroupData.Param? skill1 = stFriend.iSkillID1 >= 1 ? SkillManager.instance.GetSkillGroupData(stFriend.iSkillID1) : null;
+        SkillGroupData.Param? skill2 = stFriend.iSkillID2 >= 1 ? SkillManager.instance.GetSkillGroupData(stFriend.iSkillID2) : null;
+        AdjustSkillData(skill1, 0, false);
+        AdjustSkillData(skill2, 1, false);
+        // The cost view under its title: the morale the team's skills cost together, a dash for a team without any.
+        if (_goRight.Transform.Find("frame/costview/values")?.SceneObject.GetComponent<UiText>() is { } cost)
+            cost.Text = CostText(skill1, skill2);
         _header.SetProperty(_tank);
         AdjustTeamVarditeWeight();
         IsReady = true;
@@ -243,6 +248,10 @@ public partial class SFriendDetail : NUIGameScene, Client.features.units.IFriend
         if (iSkillSlotIdx is >= 0 and < 3)
             _btnSkill[iSkillSlotIdx]?.RenewalSkill(skillData);
     }
+
+    /// <summary>The team skills' total cost, or a dash when the team has none.</summary>
+    public static string CostText(SkillGroupData.Param? skill1, SkillGroupData.Param? skill2) =>
+        skill1 is null && skill2 is null ? "-" : ((skill1?.iCost ?? 0) + (skill2?.iCost ?? 0)).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The weight line: load at a larger size, the leg's capacity, and the remainder, negative when overweight.</summary>
     public static string WeightText(int iLoad, int iCapacity, string strMargin) =>

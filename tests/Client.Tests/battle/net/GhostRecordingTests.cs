@@ -65,6 +65,20 @@ public sealed class GhostRecordingTests : IDisposable
     }
 
     [Fact]
+    public void A_stamp_and_a_damage_milestone_are_recorded_at_the_battle_time_they_happen_and_a_warp_at_zero()
+    {
+        Tank tank = Battle();
+        _mgr._fCurTime = 20f;
+        _mgr.AddLog_RaidStamp("stamp");
+        _mgr.AddLog_AnnounceLog(NetTank_AnnounceLog.eAnnounceLogType.BigDamage);
+        _mgr.AddLog_Warp(tank, Engine.Vec3.zero, Engine.Vec3.zero);
+
+        // Recorded at 0 they would replay with the opening records, seconds before the ghost's player sent or dealt them.
+        Assert.Equal([(NetType.RaidStamp, 20f), (NetType.Log_For_Announce, 20f), (NetType.Warp, 0f)],
+            _mgr._tankLogData_Send.TakeLast(3).Select(d => (d._type, d._fTime)));
+    }
+
+    [Fact]
     public void Nothing_of_the_lead_is_kept_after_its_death()
     {
         Tank tank = Battle();

@@ -116,6 +116,26 @@ public sealed class SFriendDetailTests : IDisposable
     }
 
     [Fact]
+    public void Each_skill_slot_names_itself_and_the_cost_view_shows_the_skills_total_or_a_dash_without_skills()
+    {
+        SharedData.dicDatas![Client.battle.skills.Tables.SkillGroupData.TABLE] = new MasterTableWriter(Client.battle.skills.Tables.SkillGroupData.COLUMNS).ToArray();
+        Client.battle.skills.Tables.SkillManager.instance.Init();
+        Client.battle.skills.Tables.SkillManager.instance.skillGroupData!.param.Add(901, new Client.battle.skills.Tables.SkillGroupData.Param { iIndex = 901, iCost = 3 });
+        Client.data.Text.TextManager.dicSkill[901] = new Client.data.Text.TextManager.UnitSkillTextData { iIdx = 901, strFullName = "Barrage" };
+        Client.data.Text.TextManager.dicText[btnSkill.TEXT_SLOT] = new Client.data.Text.TextManager.Data { iIdx = btnSkill.TEXT_SLOT, strText = "Skill" };
+        string Cost(SFriendDetail d) => d._goRight.Transform.Find("frame/costview/values")!.SceneObject.GetComponent<UiText>()!.Text;
+
+        STFriendDetail friend = Friend();
+        friend.iSkillID1 = 901;
+        SFriendDetail d = Open(friend);
+        Assert.Equal([("Skill 1", "Barrage", "3"), ("Skill 2", "", "")], d._btnSkill.Take(2).Select(b => (b!._txtCaption!.Text, b._txtName!.Text, b._txtNumber!.Text)));
+        Assert.Equal("3", Cost(d));
+
+        Assert.Equal("-", SFriendDetail.CostText(null, null));
+        Assert.Equal("7", SFriendDetail.CostText(new() { iCost = 3 }, new() { iCost = 4 }));
+    }
+
+    [Fact]
     public void The_slid_in_header_leaves_the_back_button_uncovered()
     {
         SFriendDetail d = Open(Friend());

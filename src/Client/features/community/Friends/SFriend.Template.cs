@@ -134,7 +134,7 @@ public partial class SFriend
         return b;
     }
 
-    /// <summary>The search popup: a dimmed background that closes it, the input field and the search button.</summary>
+    /// <summary>The search popup: a dimmed background that closes it, a title, the input field and the search button.</summary>
     internal static SceneObject BuildSearch(BuildContext ctx)
     {
         SceneObject root = UiBuild.Full(ctx, null, "PopUpNameSearch");
@@ -147,7 +147,8 @@ public partial class SFriend
         SceneObject panel = UiBuild.Panel(ctx, root, "Panel", 560, 260);
         UiImage block = UiBuild.Image(ctx, UiBuild.Node(ctx, panel, "Block", 0, 0, 560, 260), new Color(0, 0, 0, 0), raycast: true);
         block.RaycastTarget = true;
-        SceneObject field = UiBuild.Node(ctx, panel, "InputField", 0, 40, 440, 60);
+        p._txtTitle = UiBuild.Label(ctx, panel, "Title", 0, 100, 500, 40, 26, TextAnchor.MiddleCenter, Color.white);
+        SceneObject field = UiBuild.Node(ctx, panel, "InputField", 0, 30, 440, 60);
         UiImage bg = UiBuild.Image(ctx, field, Color.white, raycast: true);
         UiText text = UiBuild.Label(ctx, field, "Text", 0, 0, 420, 56, 26, TextAnchor.MiddleLeft, Color.black);
         UiText placeholder = UiBuild.Label(ctx, field, "Placeholder", 0, 0, 420, 56, 26, TextAnchor.MiddleLeft, new Color(0.5f, 0.5f, 0.5f));
@@ -156,7 +157,7 @@ public partial class SFriend
         input.TextComponent = text;
         input.Placeholder = placeholder;
         p._ipfName = input;
-        SceneObject search = UiBuild.Node(ctx, panel, "btnSearch", 0, -60, 220, 64);
+        SceneObject search = UiBuild.Node(ctx, panel, "btnSearch", 0, -70, 220, 64);
         UiImage img = UiBuild.Image(ctx, search, UiBuild.ButtonColor, raycast: true);
         p._btnSearch = ctx.Add<UiButton>(search);
         p._btnSearch.TargetGraphic = img;

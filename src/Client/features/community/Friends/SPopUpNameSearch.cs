@@ -17,8 +17,13 @@ public class SPopUpNameSearch : NUIPopupScene
     public const int NAME_LIMIT = 10;
     public const int ID_LIMIT = 15;
     public const int TEXT_SEARCH = 12034;
+    public const int TEXT_BY_NAME = SFriend.TEXT_BY_NAME;
+    public const int TEXT_BY_ID = SFriend.TEXT_BY_ID;
+    public const int TEXT_TYPE_NAME = 12035;
+    public const int TEXT_TYPE_ID = 12036;
 
     public UiInputField _ipfName = null!;
+    public UiText? _txtTitle;
     public UiButton _btnSearch = null!;
 
     public override void PreStart(object[]? aoParam)
@@ -31,6 +36,14 @@ public class SPopUpNameSearch : NUIPopupScene
             caption.Text = Client.data.Text.TextManager.Get(TEXT_SEARCH, Client.data.Text.TextManager.E_TYPE.TEXT).strText;
         _btnSearch.OnClick.RemoveAllListeners();
         int iType = aoParam is { Length: > 0 } && aoParam[0] is int i ? i : 0;
+        // The title and the empty field's hint say which search this is.
+        if (iType is BY_ID or BY_NAME)
+        {
+            if (_txtTitle != null)
+                _txtTitle.Text = Text(iType == BY_ID ? TEXT_BY_ID : TEXT_BY_NAME);
+            if (_ipfName.Placeholder is UiText hint)
+                hint.Text = Text(iType == BY_ID ? TEXT_TYPE_ID : TEXT_TYPE_NAME);
+        }
         if (iType == BY_ID)
         {
             _ipfName.CharacterLimit = ID_LIMIT;
@@ -42,6 +55,8 @@ public class SPopUpNameSearch : NUIPopupScene
             _btnSearch.OnClick.AddListener(() => OnClickcSearch(_btnSearch.SceneObject));
         }
     }
+
+    private static string Text(int iId) => Client.data.Text.TextManager.Get(iId, Client.data.Text.TextManager.E_TYPE.TEXT).strText;
 
     public void OnTweenInScale() => Loading.HideSpin();
 

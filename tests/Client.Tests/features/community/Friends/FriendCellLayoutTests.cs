@@ -69,4 +69,27 @@ public sealed class FriendCellLayoutTests : IDisposable
                 Assert.True(r.XMin >= -0.5f && r.XMax <= 1136.5f && r.YMin >= -0.5f && r.YMax <= 598.5f, $"{strName} {r} leaves the frame under the top bar");
         }
     }
+
+    [Theory]
+    [InlineData(SPopUpNameSearch.BY_NAME, "Search by name", "Type a player name")]
+    [InlineData(SPopUpNameSearch.BY_ID, "Search by ID", "Type a player ID")]
+    public void The_search_popup_says_which_search_it_is_over_a_field_that_hints_what_to_type(int iType, string strTitle, string strHint)
+    {
+        foreach ((int id, string str) in new[] { (SFriend.TEXT_BY_NAME, "Search by name"), (SFriend.TEXT_BY_ID, "Search by ID"),
+            (SPopUpNameSearch.TEXT_TYPE_NAME, "Type a player name"), (SPopUpNameSearch.TEXT_TYPE_ID, "Type a player ID"), (SPopUpNameSearch.TEXT_SEARCH, "Search") })
+            Client.data.Text.TextManager.dicText[id] = new Client.data.Text.TextManager.Data { iIdx = id, strText = str };
+        SceneObject root = ScreenLayout.PlaceScreen(SFriend.SEARCH_SCENE);
+        SPopUpNameSearch p = root.GetComponent<SPopUpNameSearch>()!;
+        p.PreStart([iType]);
+
+        UiText hint = (UiText)p._ipfName.Placeholder!;
+        Assert.Equal((strTitle, strHint), (p._txtTitle!.Text, hint.Text));
+        Assert.True(hint.Enabled, "the empty field hides its hint");
+        // The title stands over the field, both inside the panel.
+        RectF panel = ScreenLayout.WorldRect(root.Transform.Find("Panel")!), title = ScreenLayout.WorldRect(p._txtTitle.Transform);
+        RectF field = ScreenLayout.WorldRect(p._ipfName.Transform), button = ScreenLayout.WorldRect(p._btnSearch.Transform);
+        Assert.True(title.YMin >= field.YMax && field.YMin >= button.YMax, $"title {title}, field {field} and button {button} are not stacked");
+        foreach (RectF r in new[] { title, field, button })
+            Assert.True(r.XMin >= panel.XMin && r.XMax <= panel.XMax && r.YMin >= panel.YMin && r.YMax <= panel.YMax, $"{r} leaves the panel {panel}");
+    }
 }
