@@ -16,7 +16,9 @@ namespace Client.devtools;
 /// Looks at the last drawn frame as a person would and lists what reads as broken, one line a finding with the
 /// element's path: an element cut by the frame's edge, a text standing in for a missing one, a white box where a
 /// picture should be, two texts drawn over each other, a text its box cuts, spills or shrinks unreadably, a text drawn
-/// mirrored or upside down, and a backdrop picture tinted nearly black. Elements in a running tween (sliding in or out) and
+/// mirrored or upside down, a backdrop picture tinted nearly black, a bare coloured tile where a picture should be, two
+/// controls or a text and a control over each other, a see-through panel over other content, a dialog or its close
+/// control outside the frame, and a full-screen veil with nothing left to press. Elements in a running tween (sliding in or out) and
 /// what a later opaque picture covers are left out, and an element a playing clip carries may cross the edge. Positions are design pixels from the top left.
 /// </summary>
 public static class ScreenAudit
@@ -260,7 +262,7 @@ public static class ScreenAudit
         return !Holds(items, i);
     }
 
-    // A filled image or a slider's fill shows an amount, not a picture.
+    // A filled image, a slider's fill or a masked bar shows an amount, not a picture.
     private static bool IsGauge(UiGraphic g)
     {
         if (g is UiImage { Type: ImageType.Filled })
@@ -271,7 +273,8 @@ public static class ScreenAudit
             if (up.SceneObject.GetComponent<UiSlider>() is { } slider)
                 return ReferenceEquals(slider.FillRect, t);
         }
-        return false;
+        // A bar shown through a mask as far as its amount reaches.
+        return t.Parent?.SceneObject is { } p && (p.GetComponent<UiRectMask>() is not null || p.GetComponent<UiMask>() is not null);
     }
 
     /// <summary>True when something drawn after item <paramref name="i"/> stands on it (a caption, an icon, a mark).</summary>
@@ -371,10 +374,10 @@ public static class ScreenAudit
                 // A text wholly on a control is its caption, laid beside it in the template.
                 if (other.Control is null && Covers(control.Box, other.Box))
                     continue;
-                // The upper one wholly over the lower takes it from sight or touch; a small control wholly on a larger
-                // one (a card's info button, a carousel's arrows) is laid there.
+                // The upper one wholly over the lower takes it from sight or touch; a small control mostly on a larger
+                // one (a card's info button, a carousel's arrows at its edges) is laid there.
                 if ((Covers(b.Box, a.Box) && (b.Graphic.RaycastTarget || b.Alpha >= COVER_ALPHA))
-                    || (a.Control is not null && b.Control is not null && Covers(a.Box, b.Box) && Area(b.Box) * 4 <= Area(a.Box)))
+                    || (a.Control is not null && b.Control is not null && Area(b.Box) * 4 <= Area(a.Box) && Area(Intersect(a.Box, b.Box)) * 2 >= Area(b.Box)))
                     continue;
                 if (Parted(items, i, j, both) || Hidden(items, j, both))
                     continue;
@@ -422,16 +425,47 @@ public static class ScreenAudit
             else if (veil >= 0 && i > veil && s.IsPicture && !Covers(s.Box, frame) && s.Box.Overlaps(frame) && HoldsControl(items, i))
                 findings.Add($"dialog outside the frame: {PathOf(s.Graphic)} at {Show(s.Box)}");
         }
-        if (veil < 0)
-            return;
+        if (veil >= 0 && !Escapable(items, veil))
+            findings.Add($"full-screen blocker without a control: {PathOf(items[veil].Graphic)}");
+    }
+
+    /// <summary>True when a control over the veil at <paramref name="veil"/> can be pressed on the frame.</summary>
+    private static bool Escapable(List<Seen> items, int veil)
+    {
         for (int i = veil; i < items.Count; i++)
         {
-            Seen s = items[i];
-            Vec2 c = s.Box.Center;
-            if (c.x >= 0 && c.y >= 0 && c.x <= DESIGN_WIDTH && c.y <= DESIGN_HEIGHT && Pressable(s))
-                return;
+            Vec2 c = items[i].Box.Center;
+            if (c.x >= 0 && c.y >= 0 && c.x <= DESIGN_WIDTH && c.y <= DESIGN_HEIGHT && Pressable(items[i]))
+                return true;
         }
-        findings.Add($"full-screen blocker without a control: {PathOf(items[veil].Graphic)}");
+        // A clear hit area ("touch the screen") draws nothing: look for it in the veil's own layer, the veil and what
+        // its parent holds after it.
+        Transform v = items[veil].Graphic.Transform;
+        if (HasClearHit(v))
+            return true;
+        if (v.Parent is { } parent)
+        {
+            for (int k = v.GetSiblingIndex() + 1; k < parent.ChildCount; k++)
+            {
+                if (HasClearHit(parent.GetChild(k)))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool HasClearHit(Transform t)
+    {
+        if (!t.SceneObject.ActiveInHierarchy)
+            return false;
+        var controls = new List<UiSelectable>();
+        t.SceneObject.GetComponentsInChildren(controls);
+        foreach (UiSelectable c in controls)
+        {
+            if (c.IsInteractable() && (c.TargetGraphic ?? c.SceneObject.GetComponent<UiGraphic>()) is { RaycastTarget: true, IsActiveAndEnabled: true } g && g.Color.a <= 0)
+                return true;
+        }
+        return false;
     }
 
     private static bool Pressable(Seen s)

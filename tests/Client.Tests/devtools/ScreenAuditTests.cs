@@ -235,7 +235,7 @@ public sealed class ScreenAuditTests : IDisposable
         SceneObject screen = Box(Scene, "SHud", 0, 0, 1136, 640, Panel);
         Box(screen, "UITopBroken", -200, -200, 48, 48, new Color(1, 0.3f, 0.2f, 0.9f));
         // The same indicator wearing its picture, a button plate under its caption, a plate a label lies on, a dark
-        // frame, a pale card, a filled gauge, a coloured pip.
+        // frame, a pale card, a filled gauge, a gauge's bar shown through its mask, a coloured pip.
         UiRawImage pictured = Node(screen, "UITopBrokenPicture", 0, -200, 80, 40).AddComponent<UiRawImage>();
         pictured.Texture = new Texture2D(8, 8);
         pictured.Color = new Color(1, 0.3f, 0.2f, 0.9f);
@@ -246,6 +246,9 @@ public sealed class ScreenAuditTests : IDisposable
         Box(screen, "card", 300, 100, 120, 160, new Color(0.95f, 0.93f, 0.85f));
         Box(screen, "gauge", 0, 250, 300, 24, new Color(0.2f, 0.8f, 0.3f)).GetComponent<UiImage>()!.Type = ImageType.Filled;
         Box(screen, "pip", 300, 250, 10, 10, new Color(1, 0.3f, 0.2f));
+        SceneObject gauge = Node(screen, "gaugeblank", -300, 250, 300, 30);
+        gauge.AddComponent<UiRectMask>();
+        Box(gauge, "SubGauge_0", 0, 0, 200, 26, new Color(0.9f, 0.3f, 0.2f));
 
         Assert.Equal(["bare coloured box: Canvas/scene/SHud/UITopBroken"], Kinds());
     }
@@ -266,12 +269,15 @@ public sealed class ScreenAuditTests : IDisposable
         Button(cell, "btnM4", 0, 0, 80, 80, face);
         Button(wheel, "btnM2", -60, 40, 80, 80, face);
 
-        // Meant: a caption laid beside its button over it, a small button held inside a cell's button, and a
-        // dialog's button over the screen's behind the light veil that takes the touch from it.
+        // Meant: a caption laid beside its button over it, a small button held inside a cell's button, a carousel's
+        // arrow over its banner's edge, and a dialog's button over the screen's behind the light veil that takes the
+        // touch from it.
         Button(screen, "btnShop", 300, 200, 160, 60, Panel);
         Label(screen, "textShop", 300, 200, 120, "SHOP", TextAnchor.MiddleCenter);
         UiButton card = Button(screen, "card", 300, 0, 300, 100, Panel, "Unit");
         Button(card.SceneObject, "btnInfo", 120, 0, 40, 40, Panel, "i");
+        Button(screen, "banner", -300, -200, 300, 120, Panel);
+        Button(screen, "btnLeft", -440, -200, 40, 80, Panel, "<");
         Button(screen, "btnGift", 300, -200, 160, 60, Panel, "GIFT");
         Button(Veil("PopupDialog", 0.3f), "btnYes", 300, -200, 160, 60, Panel, "YES");
 
@@ -338,5 +344,9 @@ public sealed class ScreenAuditTests : IDisposable
         // A veil over the whole screen with no control left to press above it.
         send.SceneObject.SetActive(false);
         Assert.Equal(["full-screen blocker without a control: Canvas/scene/PopupRaidChatting"], Kinds());
+
+        // A clear hit area over it ("touch the screen") draws nothing and is a way on.
+        Button(editor, "touch", 0, 0, 1136, 640, new Color(0, 0, 0, 0));
+        Assert.Empty(Audit());
     }
 }
