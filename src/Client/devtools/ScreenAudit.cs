@@ -39,6 +39,8 @@ public static class ScreenAudit
     // A plain tile brighter and more colourful than this is no background.
     private const float BRIGHT = 0.5f;
     private const float VIVID = 0.35f;
+    // A lighter tile lets what lies under it through: a highlight, not a stand-in for a picture.
+    private const float SOLID = 0.75f;
     // A panel that lets more than this share of what lies under it through reads as see-through.
     private const float SHOW_THROUGH = 0.2f;
 
@@ -253,13 +255,25 @@ public static class ScreenAudit
     private static bool IsBareColour(List<Seen> items, int i)
     {
         Seen s = items[i];
-        if (!s.IsPicture || !ReferenceEquals(s.Graphic.MainTexture, Texture2D.White) || IsGauge(s.Graphic) || IsBlankBox(s))
+        if (!s.IsPicture || !ReferenceEquals(s.Graphic.MainTexture, Texture2D.White) || IsGauge(s.Graphic) || IsCheckMark(s.Graphic) || IsBlankBox(s))
             return false;
         Color c = s.Graphic.Color;
         float fMax = MathF.Max(c.r, MathF.Max(c.g, c.b)), fMin = MathF.Min(c.r, MathF.Min(c.g, c.b));
-        if (s.Alpha < COVER_ALPHA || c.a < COVER_ALPHA || fMax < BRIGHT || fMax - fMin < VIVID || s.Box.width < MIN_BOX_SIDE || s.Box.height < MIN_BOX_SIDE)
+        if (s.Alpha < SOLID || fMax < BRIGHT || fMax - fMin < VIVID || s.Box.width < MIN_BOX_SIDE || s.Box.height < MIN_BOX_SIDE)
             return false;
         return !Holds(items, i);
+    }
+
+    // A toggle's check mark is its state, drawn on the toggle's face.
+    private static bool IsCheckMark(UiGraphic g)
+    {
+        Transform? t = g.Transform;
+        for (int i = 0; i < 3 && t is not null; i++, t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<UiToggle>() is { } toggle)
+                return ReferenceEquals(toggle.Graphic, g);
+        }
+        return false;
     }
 
     // A filled image, a slider's fill or a masked bar shows an amount, not a picture.

@@ -235,7 +235,8 @@ public sealed class ScreenAuditTests : IDisposable
         SceneObject screen = Box(Scene, "SHud", 0, 0, 1136, 640, Panel);
         Box(screen, "UITopBroken", -200, -200, 48, 48, new Color(1, 0.3f, 0.2f, 0.9f));
         // The same indicator wearing its picture, a button plate under its caption, a plate a label lies on, a dark
-        // frame, a pale card, a filled gauge, a gauge's bar shown through its mask, a coloured pip.
+        // frame, a pale card, a filled gauge, a gauge's bar shown through its mask, a coloured pip, a see-through
+        // selection highlight, a toggle's check mark.
         UiRawImage pictured = Node(screen, "UITopBrokenPicture", 0, -200, 80, 40).AddComponent<UiRawImage>();
         pictured.Texture = new Texture2D(8, 8);
         pictured.Color = new Color(1, 0.3f, 0.2f, 0.9f);
@@ -246,6 +247,9 @@ public sealed class ScreenAuditTests : IDisposable
         Box(screen, "card", 300, 100, 120, 160, new Color(0.95f, 0.93f, 0.85f));
         Box(screen, "gauge", 0, 250, 300, 24, new Color(0.2f, 0.8f, 0.3f)).GetComponent<UiImage>()!.Type = ImageType.Filled;
         Box(screen, "pip", 300, 250, 10, 10, new Color(1, 0.3f, 0.2f));
+        Box(screen, "SelTankIcon", 0, 0, 33, 33, new Color(1, 0.95f, 0.35f, 0.5f));
+        SceneObject guide = Box(screen, "toggleGuide", 300, -50, 90, 36, Panel);
+        guide.AddComponent<UiToggle>().Graphic = Box(guide, "Checkmark", -30, 0, 24, 24, new Color(0.86f, 0.68f, 0.24f)).GetComponent<UiImage>();
         SceneObject gauge = Node(screen, "gaugeblank", -300, 250, 300, 30);
         gauge.AddComponent<UiRectMask>();
         Box(gauge, "SubGauge_0", 0, 0, 200, 26, new Color(0.9f, 0.3f, 0.2f));
