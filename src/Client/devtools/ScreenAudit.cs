@@ -388,10 +388,11 @@ public static class ScreenAudit
                 // A text wholly on a control is its caption, laid beside it in the template.
                 if (other.Control is null && Covers(control.Box, other.Box))
                     continue;
-                // The upper one wholly over the lower takes it from sight or touch; a small control mostly on a larger
-                // one (a card's info button, a carousel's arrows at its edges) is laid there.
+                // The upper one wholly over the lower takes it from sight or touch; a small control over a far larger
+                // one (a card's info button, a carousel's arrows at its edges, the wheel's faces over the adjutant) is
+                // laid there.
                 if ((Covers(b.Box, a.Box) && (b.Graphic.RaycastTarget || b.Alpha >= COVER_ALPHA))
-                    || (a.Control is not null && b.Control is not null && Area(b.Box) * 4 <= Area(a.Box) && Area(Intersect(a.Box, b.Box)) * 2 >= Area(b.Box)))
+                    || (a.Control is not null && b.Control is not null && Area(b.Box) * 4 <= Area(a.Box)))
                     continue;
                 if (Parted(items, i, j, both) || Hidden(items, j, both))
                     continue;
