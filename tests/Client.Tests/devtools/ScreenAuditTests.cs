@@ -13,6 +13,7 @@ namespace Client.Tests.devtools;
 public sealed class ScreenAuditTests : IDisposable
 {
     private static readonly Color Panel = new(0.2f, 0.25f, 0.3f);
+    private static readonly Color Frame = new(0.55f, 0.66f, 0.8f);
 
     private readonly ScreenRig _rig = new();
 
@@ -31,7 +32,10 @@ public sealed class ScreenAuditTests : IDisposable
     private static SceneObject Box(SceneObject parent, string name, float x, float y, float w, float h, Color color)
     {
         SceneObject o = Node(parent, name, x, y, w, h);
-        o.AddComponent<UiImage>().Color = color;
+        UiImage img = o.AddComponent<UiImage>();
+        img.Color = color;
+        // As the templates build a plate: only a button's face or a veil takes touches.
+        img.RaycastTarget = false;
         return o;
     }
 
@@ -54,7 +58,7 @@ public sealed class ScreenAuditTests : IDisposable
     public void Each_planted_fault_is_one_line_with_its_path_and_the_rest_of_the_screen_passes()
     {
         SceneObject screen = Box(Scene, "SPlanted", 0, 0, 1136, 640, Panel);
-        Box(screen, "btnCut", 540, 0, 100, 40, new Color(0.8f, 0.6f, 0.2f));
+        Box(screen, "btnCut", 540, 0, 100, 40, Frame);
         Label(screen, "textName", -300, 200, 300, TextManager.Get(2008, TextManager.E_TYPE.TEXT).strText);
         Box(screen, "imgIcon", -300, 100, 60, 60, Color.white);
         Label(screen, "LOCK2", 0, -100, 120, "LOCK2");
@@ -91,7 +95,7 @@ public sealed class ScreenAuditTests : IDisposable
         Label(screen, "LOCK3", 40, -100, 120, "LOCK3");
         Label(screen, "textName", -300, 200, 300, TextManager.Get(2008, TextManager.E_TYPE.TEXT).strText);
         // Cut by the left edge: the veil hides all of it that is on the screen.
-        Box(screen, "cover", -560, 0, 100, 40, new Color(0.8f, 0.6f, 0.2f));
+        Box(screen, "cover", -560, 0, 100, 40, Frame);
         // A dialog's veil over the whole screen below.
         SceneObject dialog = Box(Scene, "PopupVeil", 0, 0, 1136, 640, new Color(0, 0, 0, 0.7f));
         SceneObject sliding = Box(dialog, "Right", 0, 0, 100, 40, Panel);
@@ -109,7 +113,7 @@ public sealed class ScreenAuditTests : IDisposable
     public void What_a_playing_clip_carries_across_the_edge_is_not_a_finding_until_the_clip_ends()
     {
         SceneObject screen = Box(Scene, "SFly", 0, 0, 1136, 640, Panel);
-        SceneObject piece = Box(screen, "piece", 540, 0, 100, 40, new Color(0.8f, 0.6f, 0.2f));
+        SceneObject piece = Box(screen, "piece", 540, 0, 100, 40, Frame);
         var clip = new AnimationClip("fly", 2, ClipWrap.Once);
         clip.AddCurve(new ClipCurve("", "pos.x", [new ClipKey(0, 540), new ClipKey(2, 540)]));
         ClipAnimation a = piece.AddComponent<ClipAnimation>();
@@ -196,12 +200,157 @@ public sealed class ScreenAuditTests : IDisposable
         UiRawImage bg = Node(screen, "bg", 0, 0, 1136, 640).AddComponent<UiRawImage>();
         bg.Texture = picture;
         bg.Color = new Color(0.12f, 0.12f, 0.14f);
+        bg.RaycastTarget = false;
         Audit();
         Assert.Equal(["backdrop tinted dark: Canvas/scene/SDark/bg"], Kinds());
 
         // The same picture lightly tinted, with a dimming veil over it as a dialog's: nothing to find.
         bg.Color = new Color(0.85f, 0.85f, 0.9f);
         Box(screen, "veil", 0, 0, 1136, 640, new Color(0, 0, 0, 0.6f));
+        Assert.Empty(Audit());
+    }
+
+    private static UiButton Button(SceneObject parent, string name, float x, float y, float w, float h, Color color, string caption = "")
+    {
+        SceneObject o = Box(parent, name, x, y, w, h, color);
+        o.GetComponent<UiImage>()!.RaycastTarget = true;
+        UiButton b = o.AddComponent<UiButton>();
+        if (caption.Length > 0)
+            Label(o, "Text", 0, 0, w - 4, caption, TextAnchor.MiddleCenter);
+        return b;
+    }
+
+    // A dialog's dimming veil, which takes every touch from what lies under it.
+    private SceneObject Veil(string name, float alpha = 0.55f)
+    {
+        SceneObject veil = Box(Scene, name, 0, 0, 1136, 640, new Color(0, 0, 0, alpha));
+        veil.GetComponent<UiImage>()!.RaycastTarget = true;
+        return veil;
+    }
+
+    // The turret-broken indicator without its picture was a bare orange tile.
+    [Fact]
+    public void A_bare_coloured_tile_where_a_picture_belongs_is_found_and_plates_gauges_and_pictures_are_not()
+    {
+        SceneObject screen = Box(Scene, "SHud", 0, 0, 1136, 640, Panel);
+        Box(screen, "UITopBroken", -200, -200, 48, 48, new Color(1, 0.3f, 0.2f, 0.9f));
+        // The same indicator wearing its picture, a button plate under its caption, a plate a label lies on, a dark
+        // frame, a pale card, a filled gauge, a gauge's bar shown through its mask, a coloured pip, a see-through
+        // selection highlight, a toggle's check mark.
+        UiRawImage pictured = Node(screen, "UITopBrokenPicture", 0, -200, 80, 40).AddComponent<UiRawImage>();
+        pictured.Texture = new Texture2D(8, 8);
+        pictured.Color = new Color(1, 0.3f, 0.2f, 0.9f);
+        Button(screen, "btnSortie", 200, -200, 160, 56, new Color(0.86f, 0.68f, 0.24f), "SORTIE");
+        Box(screen, "plate", -300, 100, 200, 60, new Color(0.86f, 0.68f, 0.24f));
+        Label(screen, "textOnPlate", -300, 100, 180, "Lv 20", TextAnchor.MiddleCenter);
+        Box(screen, "frame", 0, 100, 300, 200, new Color(0.13f, 0.16f, 0.22f, 0.96f));
+        Box(screen, "card", 300, 100, 120, 160, new Color(0.95f, 0.93f, 0.85f));
+        Box(screen, "gauge", 0, 250, 300, 24, new Color(0.2f, 0.8f, 0.3f)).GetComponent<UiImage>()!.Type = ImageType.Filled;
+        Box(screen, "pip", 300, 250, 10, 10, new Color(1, 0.3f, 0.2f));
+        Box(screen, "SelTankIcon", 0, 0, 33, 33, new Color(1, 0.95f, 0.35f, 0.5f));
+        SceneObject guide = Box(screen, "toggleGuide", 300, -50, 90, 36, Panel);
+        guide.AddComponent<UiToggle>().Graphic = Box(guide, "Checkmark", -30, 0, 24, 24, new Color(0.86f, 0.68f, 0.24f)).GetComponent<UiImage>();
+        SceneObject gauge = Node(screen, "gaugeblank", -300, 250, 300, 30);
+        gauge.AddComponent<UiRectMask>();
+        Box(gauge, "SubGauge_0", 0, 0, 200, 26, new Color(0.9f, 0.3f, 0.2f));
+
+        Assert.Equal(["bare coloured box: Canvas/scene/SHud/UITopBroken"], Kinds());
+    }
+
+    // The long-hold wheel's faces and the fourth one's guide label lay over each other, and the wheel over the screen's buttons.
+    [Fact]
+    public void Controls_and_labels_over_other_controls_are_found_and_captions_held_controls_and_a_dialog_over_its_veil_are_not()
+    {
+        var face = new Color(0.3f, 0.4f, 0.55f);
+        SceneObject screen = Box(Scene, "SBase", 0, 0, 1136, 640, Panel);
+        Button(screen, "btnMission", -300, 200, 160, 60, Panel);
+        SceneObject wheel = Node(screen, "Menu", 0, 0, 1136, 640);
+        Button(wheel, "btnM1", -240, 240, 80, 80, face);
+        Button(wheel, "btnM3", -100, -80, 80, 80, face);
+        // The fourth face with its guide label under it, the label reaching over the third face.
+        SceneObject cell = Node(wheel, "cell4", -100, 10, 90, 90);
+        Label(cell, "guide", 0, -55, 120, "Gallery", TextAnchor.MiddleCenter);
+        Button(cell, "btnM4", 0, 0, 80, 80, face);
+        Button(wheel, "btnM2", -60, 40, 80, 80, face);
+
+        // Meant: a caption laid beside its button over it, a small button held inside a cell's button, a carousel's
+        // arrow over its banner's edge, and a dialog's button over the screen's behind the light veil that takes the
+        // touch from it.
+        Button(screen, "btnShop", 300, 200, 160, 60, Panel);
+        Label(screen, "textShop", 300, 200, 120, "SHOP", TextAnchor.MiddleCenter);
+        UiButton card = Button(screen, "card", 300, 0, 300, 100, Panel, "Unit");
+        Button(card.SceneObject, "btnInfo", 120, 0, 40, 40, Panel, "i");
+        Button(screen, "banner", -300, -200, 300, 120, Panel);
+        Button(screen, "btnLeft", -440, -200, 40, 80, Panel, "<");
+        Button(screen, "btnGift", 300, -200, 160, 60, Panel, "GIFT");
+        Button(Veil("PopupDialog", 0.3f), "btnYes", 300, -200, 160, 60, Panel, "YES");
+
+        List<string> findings = Audit();
+
+        Assert.Equal(
+        [
+            "controls over each other: Canvas/scene/SBase/btnMission and Canvas/scene/SBase/Menu/btnM1",
+            "text over a control: Canvas/scene/SBase/Menu/btnM3 and Canvas/scene/SBase/Menu/cell4/guide",
+            "controls over each other: Canvas/scene/SBase/Menu/cell4/btnM4 and Canvas/scene/SBase/Menu/btnM2",
+        ], findings.Select(f => f[..f.IndexOf(" at (", StringComparison.Ordinal)]));
+        Assert.EndsWith("at (288, 90) 60 x 30", findings[0], StringComparison.Ordinal);
+    }
+
+    // The player info's panel let the quest rows under it show through.
+    [Fact]
+    public void A_see_through_panel_over_other_content_is_found_and_an_opaque_panel_a_veiled_one_or_a_highlight_is_not()
+    {
+        SceneObject rows = Box(Scene, "SQuest", 0, 0, 1136, 640, Panel);
+        Label(rows, "textQuest1", -300, 100, 300, "Win three battles");
+        Button(rows, "btnGet1", -50, 100, 120, 40, Panel, "GET");
+        Label(rows, "textQuest2", 300, 100, 300, "Recruit a unit");
+        Label(rows, "textQuest3", 300, -100, 300, "Clear chapter 2");
+        Label(rows, "textQuest4", -300, -100, 300, "Train a unit");
+
+        SceneObject info = Box(Scene, "SPlayerinfo", -200, 100, 400, 120, new Color(0.13f, 0.16f, 0.22f, 0.6f));
+        Label(info, "TextL1", 0, 0, 360, "Commander");
+        // The same panel opaque, the same panel over a dimming veil of its own, and a selection highlight that holds nothing.
+        Label(Box(Scene, "SOpaque", 300, 100, 400, 120, new Color(0.13f, 0.16f, 0.22f, 0.96f)), "TextL1", 0, 0, 360, "Commander");
+        Box(Scene, "veil", 300, -100, 420, 140, new Color(0, 0, 0, 0.8f));
+        Label(Box(Scene, "SVeiled", 300, -100, 400, 120, new Color(0.13f, 0.16f, 0.22f, 0.6f)), "TextL1", 0, 0, 360, "Commander");
+        Box(Scene, "imgSelected", -300, -100, 320, 40, new Color(1, 0.85f, 0.35f, 0.35f));
+
+        List<string> findings = Audit();
+
+        Assert.Equal(["see-through panel: Canvas/scene/SPlayerinfo over Canvas/scene/SQuest/textQuest1"], findings.Select(f => f[..f.IndexOf(" at (", StringComparison.Ordinal)]));
+    }
+
+    // The CP picture view's X and the raid line editor's top edge stood outside the frame.
+    [Fact]
+    public void A_dialog_or_its_close_control_outside_the_frame_and_a_veil_with_nothing_to_press_are_found_and_a_whole_dialog_is_not()
+    {
+        Box(Scene, "SShop", 0, 0, 1136, 640, Panel);
+        SceneObject view = Veil("CPShopImageView");
+        SceneObject content = Box(view, "Content", 0, 0, 600, 560, Panel);
+        UiButton exit = Button(content, "btnExit", 255, 350, 50, 40, Panel, "X");
+        Label(content, "textCaption", -40, 240, 480, "CP picture");
+
+        SceneObject editor = Veil("PopupRaidChatting");
+        SceneObject frame = Box(editor, "MoveFrame", 0, 250, 700, 280, Panel);
+        UiButton send = Button(frame, "btnSend", 160, -85, 220, 56, Panel, "SEND");
+
+        Assert.Equal(
+        [
+            "close control outside the frame: Canvas/scene/CPShopImageView/Content/btnExit",
+            "dialog outside the frame: Canvas/scene/PopupRaidChatting/MoveFrame",
+        ], Kinds().Where(k => !k.StartsWith("off the frame", StringComparison.Ordinal)));
+
+        // Both whole on the frame: nothing to find.
+        ((UiRect)exit.Transform).AnchoredPosition = new Vec2(255, 240);
+        ((UiRect)frame.Transform).AnchoredPosition = new Vec2(0, 150);
+        Assert.Empty(Audit());
+
+        // A veil over the whole screen with no control left to press above it.
+        send.SceneObject.SetActive(false);
+        Assert.Equal(["full-screen blocker without a control: Canvas/scene/PopupRaidChatting"], Kinds());
+
+        // A clear hit area over it ("touch the screen") draws nothing and is a way on.
+        Button(editor, "touch", 0, 0, 1136, 640, new Color(0, 0, 0, 0));
         Assert.Empty(Audit());
     }
 }

@@ -5,6 +5,7 @@ using Client.core.UI;
 using Client.features.units;
 using Defines;
 using Engine;
+using Engine.Assets;
 using Engine.SceneGraph;
 using Engine.Templates;
 using Engine.UI;
@@ -129,6 +130,9 @@ public partial class SUnitSuccession
         SceneObject arrow = UiBuild.Node(ctx, col, "arrow", 0, 150, 120, 24);
         s._imgArrow = ctx.Add<UiRawImage>(arrow);
         s._imgArrow.Color = new Color(0.45f, 0.9f, 0.55f, 0.8f);
+        // The arrow strip flows by its picture's offset; without the picture the plain bar stands in.
+        if (ResourceStore.Load<Texture2D>(SUnitSuccession.ARROW_PICTURE) is { } strip)
+            (s._imgArrow.Texture, s._imgArrow.Color) = (strip, new Color(1, 1, 1, 0.9f));
         UiBuild.Label(ctx, col, "failrate", 0, 100, 136, 28, 17, TextAnchor.MiddleCenter, TextColor);
         UiBuild.Label(ctx, col, "percentage", 0, 68, 136, 40, 28, TextAnchor.MiddleCenter, new Color(1f, 0.5f, 0.45f));
         UiBuild.Label(ctx, col, "item", 0, 10, 136, 28, 17, TextAnchor.MiddleCenter, TextColor);

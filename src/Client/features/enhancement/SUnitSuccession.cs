@@ -59,6 +59,8 @@ public partial class SUnitSuccession : NUIGameScene, ISUnitSuccessionSink, IRequ
     public SortBar _sorbar = null!;
     public SortFrame? _sortframe;
     public UiImage _imgBag = null!;
+    public const string ARROW_PICTURE = "img/succession/arrow";
+
     public UiRawImage _imgArrow = null!;
     public UiImage _imgIcon = null!;
     public UiImage _imgRarity = null!;

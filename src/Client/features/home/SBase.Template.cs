@@ -97,8 +97,15 @@ public partial class SBase
         trigger.Add(EventKind.EndDrag).AddPersistent<NUIBannerList>(lv, static (v, _) => v.OnEngDrag());
         trigger.Add(EventKind.Drag).AddPersistent<BaseLeft>(l, static (b, _) => b.OnDrag(Vec2.zero));
         trigger.Add(EventKind.EndDrag).AddPersistent<BaseLeft>(l, static (b, _) => b.OnDragEnd());
-        UiBuild.Button(ctx, left, "btnRight", 135, 60, 30, 60, lv, nameof(NUIBannerList.OnClickRight));
-        UiBuild.Button(ctx, left, "btnLeft", -135, 60, 30, 60, lv, nameof(NUIBannerList.OnClickLeft));
+        // The carousel's arrows say which way they turn it, on the whole narrow face.
+        foreach ((string strName, float x, string strArrow, string strHandler) in (ReadOnlySpan<(string, float, string, string)>)
+                 [("btnRight", 135, ">", nameof(NUIBannerList.OnClickRight)), ("btnLeft", -135, "<", nameof(NUIBannerList.OnClickLeft))])
+        {
+            UiButton arrow = UiBuild.Button(ctx, left, strName, x, 60, 30, 60, lv, strHandler);
+            UiText caption = UiBuild.Child<UiText>(arrow.SceneObject, "Text");
+            caption.Text = strArrow;
+            UiBuild.Rect(caption.SceneObject).SizeDelta = new Vec2(30, 60);
+        }
         l._bannerList = lv;
     }
 

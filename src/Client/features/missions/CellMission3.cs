@@ -148,7 +148,7 @@ public class CellMission3 : NUIObject
         c._txtLevel = UiBuild.Label(ctx, root, "txtLevel", -115, -70, 100, 30, 18, TextAnchor.MiddleLeft, t);
         c._txtRecommned = UiBuild.Label(ctx, root, "txtRecommned", 10, -70, 150, 30, 16, TextAnchor.MiddleLeft, t);
         c._imgFuel = MissionViews.Mark(ctx, root, "imgFuel", 40, -30, 24, 24, new Color(1f, 0.75f, 0.2f));
-        MissionViews.Picture(c._imgFuel, "img/mission/fuel");
+        MissionViews.Picture(c._imgFuel, MissionViews.FUEL_PICTURE);
         c._txtFuel = UiBuild.Label(ctx, root, "txtFuel", 90, -30, 70, 36, 22, TextAnchor.MiddleLeft, t);
         c._imgDiffIcon = MissionViews.Mark(ctx, root, "imgDiffIcon", -218, -50, 60, 60, UiBuild.FrameColor);
         c._imgGet = MissionViews.Mark(ctx, root, "imgGet", -210, -25, 24, 24, new Color(0.4f, 0.9f, 0.4f));

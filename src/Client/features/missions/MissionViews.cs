@@ -13,6 +13,7 @@ internal static class MissionViews
     public static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
     public static readonly Color CellColor = new(0.18f, 0.22f, 0.3f, 0.95f);
     public static readonly Color ToggleOnColor = new(0.86f, 0.68f, 0.24f);
+    public const string FUEL_PICTURE = "img/mission/fuel";
 
     /// <summary>A panel whose pivot is its left edge, placed at <paramref name="x"/> from the screen's left edge.</summary>
     public static SceneObject Panel(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h, Color? color = null)

@@ -13,6 +13,8 @@ public class CellColorChange : Component
     public const int TEXT_COUNT = 20;
 
     public UiButton _btnCell = null!;
+    public const string CHECK_PICTURE = "img/partscolor/check";
+
     public UiImage _imgCheck = null!;
     public UiImage _imgSpray = null!;
     public UiText _txtName = null!;

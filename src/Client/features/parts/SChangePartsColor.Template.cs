@@ -55,6 +55,9 @@ public partial class SChangePartsColor
         c._txtName = UiBuild.Label(ctx, root, "name", 30, 16, 190, 36, 19, TextAnchor.MiddleLeft, TextColor);
         c._txtCount = UiBuild.Label(ctx, root, "count", 30, -18, 190, 32, 17, TextAnchor.MiddleLeft, TextColor);
         c._imgCheck = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "check", 128, 0, 30, 30), UiBuild.ButtonColor);
+        // The chosen colour's check mark; without its picture the plain tile stands in.
+        if (AppUI.LoadSprite(CellColorChange.CHECK_PICTURE) is { } check)
+            (c._imgCheck.Sprite, c._imgCheck.Color) = (check, Color.white);
         c._imgCheck.SceneObject.SetActive(false);
         return root;
     }

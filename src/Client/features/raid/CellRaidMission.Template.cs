@@ -21,7 +21,7 @@ public partial class CellRaidMission
         c._txtRemainTime = RaidViews.Text(ctx, root, "txtRemainTime", 130, -74, 110, 26, 18);
         MissionViews.Mark(ctx, root, "imgAttend", -230, -80, 18, 18, new Color(0.6f, 0.75f, 0.95f));
         c._txtAttendCount = RaidViews.Text(ctx, root, "txtAttendCount", -195, -80, 50, 24, 17);
-        MissionViews.Mark(ctx, root, "imgFuel", -140, -80, 18, 18, new Color(0.9f, 0.7f, 0.2f));
+        MissionViews.Picture(MissionViews.Mark(ctx, root, "imgFuel", -140, -80, 18, 18, new Color(0.9f, 0.7f, 0.2f)), MissionViews.FUEL_PICTURE);
         c._txtFuel = RaidViews.Text(ctx, root, "txtFuel", -100, -80, 50, 24, 17);
         c._mask = RaidViews.Gauge(ctx, root, GAUGE, -35, -106, 430, 18);
         c._txtGauge = RaidViews.Text(ctx, root, "txtGauge", -35, -106, 430, 18, 14, TextAnchor.MiddleCenter);

@@ -58,7 +58,7 @@ public partial class SRaidMission2
         RaidViews.Text(ctx, cell, "diff", -40, 25, 200, 34, 24);
         RaidViews.Text(ctx, cell, "Level", -40, -20, 200, 34, 22);
         SceneObject fuel = UiBuild.Node(ctx, cell, "fuel", 170, -20, 120, 34);
-        MissionViews.Mark(ctx, fuel, "icon", -40, 0, 22, 22, new Color(0.9f, 0.7f, 0.2f));
+        MissionViews.Picture(MissionViews.Mark(ctx, fuel, "icon", -40, 0, 22, 22, new Color(0.9f, 0.7f, 0.2f)), MissionViews.FUEL_PICTURE);
         RaidViews.Text(ctx, fuel, "Text", 15, 0, 80, 34, 22);
         s._mask = RaidViews.Gauge(ctx, rframe, "gaugeblank", 0, 30, 480, 30);
         s._txtGauge = RaidViews.Text(ctx, rframe, "txtGauge", 0, 30, 480, 30, 18, TextAnchor.MiddleCenter);

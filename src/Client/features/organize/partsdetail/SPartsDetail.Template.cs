@@ -93,7 +93,11 @@ public partial class SPartsDetail
         UiBuild.Label(ctx, root, "data", 200, 0, 260, 50, 18, TextAnchor.MiddleLeft, TextColor);
         // Just after the "Lv.N / " of the data, as the rest of the grade reads.
         SceneObject star = UiBuild.Node(ctx, root, "star", 195, 0, 100, 18);
-        ctx.Add<UiRawImage>(star).Color = new Color(1, 0.85f, 0.3f);
+        UiRawImage stars = ctx.Add<UiRawImage>(star);
+        stars.Color = new Color(1, 0.85f, 0.3f);
+        // The grade's star strip, clipped to the grade as the parts slots' is; without it the plain bar stands in.
+        if (AppUI.LoadSprite(btnParts.STARS) is { } strip)
+            (stars.Texture, stars.Color) = (strip.Texture, Color.white);
         star.SetActive(false);
         foreach ((string strName, float x) in (ReadOnlySpan<(string, float)>)[("DirectionType", 252), ("NormalType", 310)])
         {
