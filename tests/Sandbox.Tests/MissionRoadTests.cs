@@ -360,6 +360,34 @@ public sealed class MissionRoadTests : IAsyncLifetime
         Assert.Empty(_sandbox.Host.Violations);
     }
 
+    // The sortie screen sends no teams of the player's for a prepared mission, but names the party it shows: the start
+    // takes that party (its bag) or 0, and only a party the player does not own is refused.
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0, 0)]
+    [InlineData(9, (int)Result.Error.CannotStartMissionwithNoParty)]
+    public async Task A_prepared_mission_from_the_sortie_screen_starts_with_the_party_it_shows(int partyNo, int code)
+    {
+        var client = await _sandbox.LoggedInAsync();
+        var drops = await client.OkAsync<DropObjectRes>(new DropObjectReq { EpisodeId = 101, Difficulty = 0, Teams = [] });
+        var start = await client.SendAsync(new StartStoryMissionReq { EpisodeId = 101, Difficulty = 0, PartyNo = (byte)partyNo });
+        Assert.Equal(code, start.Result);
+        if (code != 0)
+        {
+            Assert.Contains(_sandbox.Host.Violations, v => v.Field == "partyNo");
+            return;
+        }
+
+        var end = new UpdateStoryMissionReq
+        {
+            EpisodeId = 101, Difficulty = 0, EpisodeSn = Assert.IsType<StartStoryMissionRes>(start.Message).EpisodeSn, PartyNo = (byte)partyNo, Teams = [], PlayTime = 100,
+            DropSns = [.. (drops.DropObjects ?? []).Select(d => d.DropSn)],
+            EpisodeResult = [new TeamResultData { TeamSn = 0, MaxHP = 1800, RemainedHP = 1700 }],
+        };
+        await client.OkAsync<UpdateStoryMissionRes>(end);
+        Assert.Empty(_sandbox.Host.Violations);
+    }
+
     [Fact]
     public async Task A_start_must_follow_its_drop_with_the_dropped_party_and_enough_fuel()
     {

@@ -96,4 +96,46 @@ public sealed class PersistenceTests
         Assert.Contains("rebuilt from 2 account files (0 unreadable)", Assert.Single(lines), StringComparison.Ordinal);
         Assert.Equal(damaged is not null, File.Exists(index + ".broken"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Registrations_append_to_the_index_instead_of_rewriting_it_and_a_crash_loses_no_account(bool tornTail)
+    {
+        using var data = new TempDir();
+        const int Made = 600;
+        var store = new Sandbox.Accounts.AccountStore(data.Path);
+        int indexWrites = 0;
+        store.BeforeReplace = path => indexWrites += path.EndsWith("index.json", StringComparison.Ordinal) ? 1 : 0;
+        for (int i = 0; i < Made; i++)
+            await store.CreateAsync(s => new Sandbox.Accounts.Account { Suid = s, UserId = "u" + i }, CancellationToken.None);
+
+        // Rewritten whole only when the log has grown to a share of it, not once per account.
+        Assert.InRange(indexWrites, 1, 3);
+
+        // No shutdown: the accounts since the last fold live only in the log, and a crash may have torn its end.
+        string journal = data.Sub("index.log");
+        Assert.True(File.Exists(journal));
+        if (tornTail)
+            await File.AppendAllTextAsync(journal, "{\"Use");
+        var lines = new List<string>();
+        var again = new Sandbox.Accounts.AccountStore(data.Path, lines.Add);
+        Assert.Equal(Made, again.Count);
+        Assert.All(Enumerable.Range(0, Made), i => Assert.True(again.TryFindSuid("u" + i, out long suid) && suid == 100001 + i));
+        Assert.Equal(tornTail ? 1 : 0, lines.Count(l => l.Contains("unreadable lines", StringComparison.Ordinal)));
+
+        // The start folded the log in: index.json alone names every account, in the form it always had.
+        Assert.False(File.Exists(journal));
+        Assert.Equal((Made, 100001 + Made), ReadIndexFile(data.Sub("index.json")));
+        Assert.Equal(100001 + Made, (await again.CreateAsync(s => new Sandbox.Accounts.Account { Suid = s, UserId = "new" }, CancellationToken.None)).Suid);
+        await again.FlushAsync();
+        Assert.False(File.Exists(journal));
+        Assert.Equal((Made + 1, 100002 + Made), ReadIndexFile(data.Sub("index.json")));
+    }
+
+    private static (int Users, long NextSuid) ReadIndexFile(string path)
+    {
+        using var index = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(path));
+        return (index.RootElement.GetProperty("Users").EnumerateObject().Count(), index.RootElement.GetProperty("NextSuid").GetInt64());
+    }
 }

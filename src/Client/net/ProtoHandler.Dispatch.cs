@@ -23,6 +23,7 @@ public partial class ProtoHandler
     public void OnProcess(ReqAndRes rar)
     {
         ArgumentNullException.ThrowIfNull(rar);
+        EndResend(rar);
         try
         {
             Protocol? req = rar.Req.Protocol;

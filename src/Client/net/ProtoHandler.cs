@@ -36,6 +36,9 @@ public partial class ProtoHandler : PushNotification, ProtoWebClientHandler, IEx
 
     private bool _bReloginShown;
 
+    // The exchange sent again from the time-out question, under the spinner until it ends.
+    private ReqAndRes? _rarResend;
+
     protected override void OnCreate()
     {
         _this = this;
@@ -95,7 +98,35 @@ public partial class ProtoHandler : PushNotification, ProtoWebClientHandler, IEx
     public void OnExchangeFailed(ReqAndRes rar, short error)
     {
         ArgumentNullException.ThrowIfNull(rar);
+        EndResend(rar);
         NotifyRequester(rar, error);
+    }
+
+    public void OnUnreachable()
+    {
+        Debug.Log("OnUnreachable");
+        client.AddError(new STError(E_ERROR_TYPE.TIME_OUT, "", ProtocolID.None) { bUnreachable = true });
+    }
+
+    /// <summary>
+    /// The time-out question's "send again": the request in flight goes out once more, under the spinner until its
+    /// answer or failure comes, so a resend that fails at once is seen as a new question, not as nothing.
+    /// </summary>
+    public void ResendAfterQuestion()
+    {
+        _rarResend = client?.InFlight;
+        client?.Abort();
+        if (_rarResend is not null)
+            Loading.ShowSpin();
+    }
+
+    // Before the handler runs, so a spinner the handler shows for its next request stays.
+    private void EndResend(ReqAndRes rar)
+    {
+        if (!ReferenceEquals(rar, _rarResend))
+            return;
+        _rarResend = null;
+        Loading.HideSpin(false);
     }
 
     /// <summary>The common report of a non-zero result code.</summary>

@@ -267,6 +267,59 @@ public sealed class HomeTourTests : IDisposable
         Assert.Null(ClientRig.ErrorDialog);
     }
 
+    // Each screen's first request failing on the wire: an unreadable answer (garbage, empty) is reported when it comes
+    // and hides the spinner; a connection dropped or closed under the reply asks at once whether to try again, and yes
+    // opens the screen.
+    [Fact]
+    public void A_broken_or_dropped_first_answer_of_each_screen_ends_in_a_report_or_a_question_and_changes_nothing()
+    {
+        ToHome();
+        string strUnreachable = Client.data.Text.TextManager.Get(Client.core.Root.SRoot.TEXT_UNREACHABLE, Client.data.Text.TextManager.E_TYPE.TEXT_IN_GAME).strText;
+        var failures = new List<string>();
+        foreach ((int iEntry, string strKind) in FirstKinds)
+        {
+            foreach (FaultAction eFault in new[] { FaultAction.Garbage, FaultAction.ZeroLength, FaultAction.Truncate, FaultAction.Drop })
+            {
+                string strRow = iEntry + " " + strKind + " " + eFault;
+                try
+                {
+                    // A report of the row before would stand for this one's.
+                    _rig.StepUntil(() => Toasts().All(string.IsNullOrEmpty), "the toasts gone before " + strRow, 900);
+                    string strBefore = Snapshot();
+                    int iAnswered = _rig.ServerLog().Count(l => l == strKind + " 0");
+                    _rig.Sandbox.Faults.Add(new FaultRule { Kind = strKind, Action = eFault, Times = 1 });
+                    PressHomeWheel(iEntry);
+                    // A connection closed under the reply cannot be told from a lost one: both ask.
+                    if (eFault is FaultAction.Drop or FaultAction.Truncate)
+                    {
+                        _rig.StepUntil(() => PopupBoard._this is { _bPopupTimeOut: true } q && q.Alive() && !Loading.IsActive(), () => "the question for " + strRow, 600);
+                        Assert.True(Client.net.ProtoHandler._this!.client.ElapsedTime < Client.net.ProtoHandler.TIME_OUT_MS, "asked before the time-out");
+                        Assert.Equal(strUnreachable, PopupBoard._this!._text.Text);
+                        _rig.Tap(PopupBoard._this._btnYes.SceneObject);
+                        _rig.StepUntil(() => _rig.ServerLog().Count(l => l == strKind + " 0") > iAnswered, () => "the resend answered for " + strRow, 900);
+                        _rig.StepUntil(() => Top == BaseRightWheel.Screens[iEntry], () => "the screen after the resend for " + strRow, 900);
+                    }
+                    else
+                    {
+                        _rig.StepUntil(() => Toasts().Any(t => t.Contains(strKind, StringComparison.Ordinal)), () => "the report naming " + strRow, 600);
+                        _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden after " + strRow, 300);
+                        Assert.Null(ClientRig.ErrorDialog);
+                    }
+                    BackHome(strRow);
+                    Assert.Equal(strBefore, Snapshot());
+                }
+                catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
+                {
+                    failures.Add(strRow + ": " + e.Message.Split('\n')[0]);
+                    _rig.Sandbox.Faults.Clear();
+                    RecoverHome();
+                }
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
     private static List<string> Toasts()
     {
         Toast? toast = Client.core.Root.SRoot._this!._toast;

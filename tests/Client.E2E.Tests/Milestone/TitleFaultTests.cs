@@ -113,4 +113,35 @@ public sealed class TitleFaultTests : IDisposable
         Assert.Null(ClientRig.ErrorDialog);
         Assert.Equal(0, _rig.Quits);
     }
+
+    [Fact]
+    public void A_refused_connection_asks_at_once_saying_why_and_a_resend_that_fails_again_asks_again_under_no_silent_wait()
+    {
+        // Two resets, then an answer the server holds: the resend is out under the spinner until it ends.
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.HandShake), Action = FaultAction.Drop, Times = 1 });
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.HandShake), Action = FaultAction.Drop, Times = 1 });
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.HandShake), Action = FaultAction.Hang, Times = 1 });
+        _rig.Start();
+        string strUnreachable = Client.data.Text.TextManager.Get(Client.core.Root.SRoot.TEXT_UNREACHABLE, Client.data.Text.TextManager.E_TYPE.TEXT_IN_GAME).strText;
+        Assert.Equal("The server cannot be reached. Try again?", strUnreachable);
+
+        for (int iTry = 0; iTry < 2; iTry++)
+        {
+            _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == "PopupTimeOut", "the question after reset " + iTry);
+            // Asked when the failure came, long before the client's own time-out.
+            Assert.True(Client.net.ProtoHandler._this!.client.ElapsedTime < Client.net.ProtoHandler.TIME_OUT_MS);
+            Assert.Equal(strUnreachable, PopupBoard._this!._text.Text);
+            _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden under the question");
+            _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
+        }
+
+        _rig.StepUntil(() => _rig.Sandbox.Faults.Hanging == 1, "the third handshake held by the server");
+        Assert.True(Loading.IsActive(), "the spinner while the resend is out");
+        _rig.Sandbox.Faults.ReleaseHangs();
+
+        _rig.StepToTitle(TOUCH);
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.HandShake));
+        Assert.Null(ClientRig.ErrorDialog);
+        Assert.Equal(0, _rig.Quits);
+    }
 }

@@ -137,6 +137,9 @@ public sealed class PartsDetailTests : IDisposable
             shown.Add(d._goChart.Alive() ? "radar" : d._goFrame.Alive() ? (StatsValuesMgrSimple() ? "simple" : "full") : "none");
         }
         Assert.Equal(["radar", "simple", "full", "none", "radar"], shown);
+        // Each press flips the button's face through its pictures and rests on the first: none is missing.
+        Assert.DoesNotContain(_rig.Scope.Log.Texts(Engine.Hosting.LogLevel.Error), l => l.Contains("Can not found sprite", StringComparison.Ordinal));
+        Assert.Equal("btn_view_ani1", d._goLeft.Transform.Find("btnDisplay")!.SceneObject.GetComponent<Engine.UI.UiImage>()!.Sprite?.Name);
 
         _rig.Tap(d.SceneObject.Transform.Find("TopBar/btnBack")!.SceneObject);
         _rig.StepUntil(() => !SPartsDetail._this.Alive() && !Loading.IsActive(), "back in the picker");

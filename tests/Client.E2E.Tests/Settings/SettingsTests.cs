@@ -61,8 +61,13 @@ public sealed class SettingsTests : IDisposable
         return [.. list.Where(c => c._iTag >= 0)];
     }
 
-    private static List<string> Toasts() =>
-        [.. SRoot._this!._toast!._tableData.GetList().Select(d => d.strText), SRoot._this._toast._stDataCur?.strText ?? ""];
+    // The toast on screen stays in the table until it ends: counted once, not as a second toast.
+    private static List<string> Toasts()
+    {
+        var toast = SRoot._this!._toast!;
+        var shown = toast._tableData.GetList();
+        return [.. shown.Select(d => d.strText), toast._stDataCur is { } cur && !shown.Contains(cur) ? cur.strText : ""];
+    }
 
     // The toasts hold the touches while they show.
     private void WaitToastsGone() => _rig.StepUntil(() => Toasts().All(string.IsNullOrEmpty), "the toasts gone", 900);

@@ -202,7 +202,7 @@ public sealed class TransportTests : IDisposable
     [Theory]
     [InlineData(HttpStatusCode.NotFound, 1)]
     [InlineData(HttpStatusCode.InternalServerError, 0)]
-    public void Http_failure_leaves_an_error_record_only_for_404_and_ends_in_the_time_out(HttpStatusCode status, int iRecords)
+    public void Http_failure_leaves_an_error_record_only_for_404_and_asks_at_once_that_the_server_cannot_be_reached(HttpStatusCode status, int iRecords)
     {
         _rig.Http.Map(HttpMethod.Post, NetRig.URL, status, []);
         _rig.Handler.ReqFriendList();
@@ -213,12 +213,15 @@ public sealed class TransportTests : IDisposable
         var records = new List<STError>();
         while (_rig.Handler.DispatchError() is { } st)
             records.Add(st);
-        Assert.Equal(iRecords, records.Count);
-        Assert.All(records, r => Assert.Contains("404", r.strError, StringComparison.Ordinal));
+        // The 404 text, then the question, raised with no time passed; the exchange stays queued for the answer.
+        Assert.Equal(iRecords + 1, records.Count);
+        Assert.All(records.Take(iRecords), r => Assert.Contains("404", r.strError, StringComparison.Ordinal));
+        Assert.Equal((E_ERROR_TYPE.TIME_OUT, true), (records[^1].eError, records[^1].bUnreachable));
         Assert.True(_rig.Client.IsInFlight);
+        // One question only: the time-out that follows adds none while it is open.
         _rig.Clock.Advance(30_001);
         _rig.Step();
-        Assert.Equal(E_ERROR_TYPE.TIME_OUT, _rig.Handler.DispatchError()?.eError);
+        Assert.Null(_rig.Handler.DispatchError());
     }
 
     [Fact]

@@ -55,6 +55,10 @@ public sealed class PendingBattle
 
     public List<long> TeamSns { get; set; } = [];
 
+    /// <summary>Dropped without the player's teams: the prepared teams fight, reported under serial 0.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public bool IsPrepared => TeamSns is [0];
+
     public long FriendSuid { get; set; }
 
     /// <summary>Every support player of this play: the client reports a support team's result under its player's Suid.</summary>

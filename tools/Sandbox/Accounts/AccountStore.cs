@@ -5,36 +5,59 @@ using System.Text.Json;
 namespace Sandbox.Accounts;
 
 /// <summary>
-/// Accounts as one JSON file each (<c>accounts/{suid}.json</c>) and an index of user ids
-/// (<c>index.json</c>), written through after every change by temp file and rename, so a crash leaves the old
-/// or the new state and never half of one. Each account has its own gate; the index has one of its own.
+/// Accounts as one JSON file each (<c>accounts/{suid}.json</c>), written through after every change by temp file
+/// and rename, so a crash leaves the old or the new state and never half of one. The index of user ids is
+/// <c>index.json</c> plus <c>index.log</c>, one line per account made since: a registration appends a line
+/// instead of rewriting the whole index, and the log is folded into <c>index.json</c> once it grows to a share of
+/// the index, at start and at shutdown. Each account has its own gate; the index has one of its own.
 /// </summary>
 internal sealed class AccountStore
 {
     public const long FirstSuid = 100001;
 
     private readonly string _accountDir;
+    private const int MinFoldLines = 256;
+
+    private static readonly JsonSerializerOptions JournalJson = new(JsonOptions.Account) { WriteIndented = false };
+
     private readonly string _indexPath;
+    private readonly string _journalPath;
     private readonly SemaphoreSlim _indexGate = new(1, 1);
     private readonly ConcurrentDictionary<long, AccountSlot> _slots = new();
-    private Index _index;
+    private readonly ConcurrentDictionary<string, long> _users = new(StringComparer.Ordinal);
+    private long _nextSuid;
+    // The log's length and lines as this store wrote them; a torn tail past the length is cut by the next append.
+    private long _journalLength;
+    private int _journalLines;
 
     public AccountStore(string dataDir, Action<string>? log = null)
     {
         _accountDir = Path.Combine(dataDir, "accounts");
         _indexPath = Path.Combine(dataDir, "index.json");
+        _journalPath = Path.Combine(dataDir, "index.log");
         Directory.CreateDirectory(_accountDir);
         // Accounts without an index would be overwritten by the next registrations: a lost index is rebuilt too.
-        _index = File.Exists(_indexPath) || Directory.EnumerateFiles(_accountDir, "*.json").Any() ? ReadIndex(log ?? (_ => { })) : new Index();
+        bool known = File.Exists(_indexPath) || File.Exists(_journalPath) || Directory.EnumerateFiles(_accountDir, "*.json").Any();
+        Index index = known ? ReadIndex(log ?? (_ => { })) : new Index();
+        foreach (var (userId, suid) in index.Users)
+        {
+            _users[userId] = suid;
+        }
+
+        _nextSuid = index.NextSuid;
+        if (File.Exists(_journalPath))
+        {
+            Fold();
+        }
     }
 
     /// <summary>Called with the target path just before a written file replaces it (tests make it fail).</summary>
     internal Action<string>? BeforeReplace { get; set; }
 
-    public int Count => _index.Users.Count;
+    public int Count => _users.Count;
 
     /// <summary>Every account made so far, in suid order.</summary>
-    public IReadOnlyList<long> Suids() => [.. Volatile.Read(ref _index).Users.Values.Order()];
+    public IReadOnlyList<long> Suids() => [.. _users.Values.Order()];
 
     public string AccountPath(long suid) => Path.Combine(_accountDir, suid.ToString(CultureInfo.InvariantCulture) + ".json");
 
@@ -54,14 +77,71 @@ internal sealed class AccountStore
 
     private Account CreateLocked(Func<long, Account> make)
     {
-        long suid = Math.Max(_index.NextSuid, FirstSuid);
+        long suid = Math.Max(_nextSuid, FirstSuid);
         var account = make(suid);
         WriteAtomically(AccountPath(suid), JsonSerializer.SerializeToUtf8Bytes(account, JsonOptions.Account));
-        var next = new Index { NextSuid = suid + 1, Users = new Dictionary<string, long>(_index.Users) { [account.UserId] = suid } };
-        WriteAtomically(_indexPath, JsonSerializer.SerializeToUtf8Bytes(next, JsonOptions.Account));
-        _index = next;
+        Append(new JournalLine { UserId = account.UserId, Suid = suid });
+        _nextSuid = suid + 1;
+        _users[account.UserId] = suid;
         Slot(suid).Current = account;
+        if (_journalLines >= Math.Max(MinFoldLines, _users.Count / 4))
+        {
+            // A failed fold leaves the log in place; the accounts are already safe in it.
+            try
+            {
+                Fold();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+
         return account;
+    }
+
+    /// <summary>Folds the log of new accounts into <c>index.json</c>, so the index file alone names every account.</summary>
+    public async Task FlushAsync()
+    {
+        await _indexGate.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            if (_journalLines > 0 || File.Exists(_journalPath))
+            {
+                Fold();
+            }
+        }
+        finally
+        {
+            _indexGate.Release();
+        }
+    }
+
+    // One line, written and flushed to disk before the account counts as made.
+    private void Append(JournalLine line)
+    {
+        byte[] bytes = [.. JsonSerializer.SerializeToUtf8Bytes(line, JournalJson), (byte)'\n'];
+        BeforeReplace?.Invoke(_journalPath);
+        using (var stream = new FileStream(_journalPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None))
+        {
+            stream.SetLength(_journalLength);
+            stream.Position = _journalLength;
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+
+        _journalLength += bytes.Length;
+        _journalLines++;
+    }
+
+    // The whole index by temp file and rename, then the log goes: a crash between leaves lines already folded in,
+    // which read again change nothing.
+    private void Fold()
+    {
+        var index = new Index { NextSuid = _nextSuid, Users = new Dictionary<string, long>(_users, StringComparer.Ordinal) };
+        WriteAtomically(_indexPath, JsonSerializer.SerializeToUtf8Bytes(index, JsonOptions.Account));
+        File.Delete(_journalPath);
+        _journalLength = 0;
+        _journalLines = 0;
     }
 
     /// <summary>The account of <paramref name="userId"/>, made from <paramref name="make"/> when there is none yet.</summary>
@@ -70,7 +150,7 @@ internal sealed class AccountStore
         await _indexGate.WaitAsync(cancel).ConfigureAwait(false);
         try
         {
-            return _index.Users.TryGetValue(userId, out long known) ? known : CreateLocked(make).Suid;
+            return _users.TryGetValue(userId, out long known) ? known : CreateLocked(make).Suid;
         }
         finally
         {
@@ -81,7 +161,7 @@ internal sealed class AccountStore
     public bool TryFindSuid(string? userId, out long suid)
     {
         suid = 0;
-        return userId is not null && Volatile.Read(ref _index).Users.TryGetValue(userId, out suid);
+        return userId is not null && _users.TryGetValue(userId, out suid);
     }
 
     /// <summary>The gate and state of an account; the state is read from disk by the first holder of the gate.</summary>
@@ -144,6 +224,7 @@ internal sealed class AccountStore
         {
             if (JsonSerializer.Deserialize<Index>(File.ReadAllText(_indexPath), JsonOptions.Account) is { Users: not null } index)
             {
+                ReadJournal(index, log);
                 return index;
             }
 
@@ -197,6 +278,42 @@ internal sealed class AccountStore
         log(string.Create(CultureInfo.InvariantCulture,
             $"accounts: index.json is damaged or missing ({problem}); rebuilt from {rebuilt.Users.Count} account files ({skipped} unreadable), the old one kept as {aside}{written}"));
         return rebuilt;
+    }
+
+    // Lines that do not read (a tail torn by a crash) are skipped: each account file was written before its line.
+    private void ReadJournal(Index index, Action<string> log)
+    {
+        if (!File.Exists(_journalPath))
+        {
+            return;
+        }
+
+        int skipped = 0;
+        foreach (string text in File.ReadLines(_journalPath))
+        {
+            JournalLine? line = null;
+            try
+            {
+                line = JsonSerializer.Deserialize<JournalLine>(text, JournalJson);
+            }
+            catch (JsonException)
+            {
+            }
+
+            if (line is not { UserId: not null, Suid: >= FirstSuid })
+            {
+                skipped += text.Length > 0 ? 1 : 0;
+                continue;
+            }
+
+            index.Users.TryAdd(line.UserId, line.Suid);
+            index.NextSuid = Math.Max(index.NextSuid, line.Suid + 1);
+        }
+
+        if (skipped > 0)
+        {
+            log(string.Create(CultureInfo.InvariantCulture, $"accounts: index.log had {skipped} unreadable lines, skipped"));
+        }
     }
 
     private void WriteAll(List<(string Path, byte[] Bytes)> files)
@@ -281,6 +398,13 @@ internal sealed class AccountStore
             File.Delete(temp);
             throw;
         }
+    }
+
+    private sealed class JournalLine
+    {
+        public string? UserId { get; set; }
+
+        public long Suid { get; set; }
     }
 
     private sealed class Index

@@ -105,7 +105,7 @@ internal static class BattleHandlers
         }
 
         var episode = ctx.Services.Content.Missions.Episodes[pending.EpisodeId];
-        if (MissionKinds.Check(ctx, req.GetType(), episode, pending.PartyNo) is { } wrongKind)
+        if (MissionKinds.Check(ctx, req.GetType(), episode, pending.IsPrepared ? 0 : pending.PartyNo) is { } wrongKind)
         {
             return wrongKind;
         }
@@ -135,7 +135,7 @@ internal static class BattleHandlers
         }
 
         var expected = new List<long>(pending.TeamSns);
-        if (pending.PartyNo == 0)
+        if (pending.IsPrepared)
         {
             // The prepared teams are no account's teams: each reports under serial 0, and the script places as many
             // of them as it likes.
@@ -156,7 +156,7 @@ internal static class BattleHandlers
             left[r.TeamSn]--;
         }
 
-        unreported = left.Where(p => pending.PartyNo != 0 || p.Key != 0).Sum(p => p.Value);
+        unreported = left.Where(p => !pending.IsPrepared || p.Key != 0).Sum(p => p.Value);
         return null;
     }
 

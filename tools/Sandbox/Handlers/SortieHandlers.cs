@@ -274,7 +274,9 @@ internal static class SortieHandlers
             return ctx.Fail<TRes>(Result.Error.StoryMissionNotFound);
         }
 
-        if (pending.PartyNo != partyNo)
+        // The forced road starts prepared teams as party 0; the sortie screen names the party it shows, whose bag they take.
+        bool bPreparedParty = pending.IsPrepared && (partyNo == 0 || ctx.Account.Parties.Any(p => p.PartyNo == partyNo));
+        if (pending.PartyNo != partyNo && !bPreparedParty)
         {
             ctx.Violation(nameof(partyNo), $"party {partyNo} is not the dropped party {pending.PartyNo}");
             return ctx.Fail<TRes>(Result.Error.CannotStartMissionwithNoParty);
@@ -297,6 +299,7 @@ internal static class SortieHandlers
         edit.SpendFuel(cost, ctx.Now);
         edit.Pending!.EpisodeSn = edit.NextRandom(ctx.Services.Options.Seed).NextInt64(1, long.MaxValue);
         edit.Pending.State = PendingState.Started;
+        edit.Pending.PartyNo = partyNo;
         return make(new StartReply(BattleItemHandlers.StartBag(edit, partyNo), edit.RestFuel, edit.NextCharge, edit.Pending.EpisodeSn));
     }
 

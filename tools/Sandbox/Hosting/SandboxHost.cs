@@ -156,6 +156,16 @@ public sealed class SandboxHost : IAsyncDisposable
     {
         await _app.StopAsync();
         await _app.DisposeAsync();
+        try
+        {
+            await _services.Accounts.FlushAsync();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The log stays and is folded in at the next start.
+            _services.Log.Line("accounts: index.log not folded: " + e.Message);
+        }
+
         _services.Log.Dispose();
         if (_readyFile is not null)
         {

@@ -23,6 +23,9 @@ namespace Client.core.Root;
 public class SRoot : NUIGameScene
 {
     public const string POPUP_TIME_OUT = "PopupTimeOut";
+
+    /// <summary>"The server cannot be reached. Try again?"</summary>
+    public const int TEXT_UNREACHABLE = 17;
     public const string LONG_EFFECT = "longeffect";
     public const float QUIT_WINDOW = 3.0f;
 
@@ -262,7 +265,9 @@ public class SRoot : NUIGameScene
                 Debug.LogError("E_ERROR_TYPE.TIME_OUT");
                 if (App.sceneManager == null)
                     break;
-                PopupBoard? board = PopupBoard.InstantiatePopup(SceneObject, TextManager.Get(4, TextManager.E_TYPE.TEXT_IN_GAME).strText,
+                // A refused or broken connection is asked about at once, saying why.
+                int iText = st.bUnreachable ? TEXT_UNREACHABLE : 4;
+                PopupBoard? board = PopupBoard.InstantiatePopup(SceneObject, TextManager.Get(iText, TextManager.E_TYPE.TEXT_IN_GAME).strText,
                     POPUP_TIME_OUT, false, E_POPUP.YES_NO, []);
                 SceneObject? goOverlay = Scene.Find("overlay");
                 if (board.Alive() && goOverlay != null)
@@ -290,13 +295,16 @@ public class SRoot : NUIGameScene
         // Closed by the back key there is no answer; trying again is the choice that loses nothing.
         bool bYes = aParam is not { Length: > 0 } || aParam[0] is not false;
         Debug.LogCyan("ReturnStart PopupTimeOut " + (bYes ? "True" : "False"));
-        ProtoWebClient? client = ProtoHandler._this.OrNull()?.client;
-        client?.Abort();
-        if (!bYes)
+        ProtoHandler? handler = ProtoHandler._this.OrNull();
+        ProtoWebClient? client = handler?.client;
+        if (bYes)
         {
-            client?.Reset();
-            ScreenServices.Quit();
+            handler?.ResendAfterQuestion();
+            return;
         }
+        client?.Abort();
+        client?.Reset();
+        ScreenServices.Quit();
     }
 
     protected override void OnApplicationPause(bool paused)

@@ -227,7 +227,7 @@ public partial class SUnitSuccession
             DrawStuffCard(unit);
             _bResponseComplete = false;
             _listStuffPerkData.Clear();
-            ProtoHandler_ReqPerkList(unit.lUnitSn);
+            Client.net.ProtoHandler._this.OrNull()?.For(this).ReqUnitPerkList(unit.lUnitSn);
             StartRoutine(coWaitForServerResponse(false, false, false));
         }
         _bSelectBase = false;
@@ -236,8 +236,6 @@ public partial class SUnitSuccession
         yield return Wait.Seconds(SLIDE_TIME);
         _goRight.SetActive(false);
     }
-
-    private static void ProtoHandler_ReqPerkList(long lUnitSn) => Client.net.ProtoHandler._this.OrNull()?.ReqUnitPerkList(lUnitSn);
 
     private void DrawStuffCard(STUnitData unit)
     {

@@ -23,7 +23,7 @@ public partial class SUnitSuccession
             return;
         (bType ? _listBasePerkData : _listStuffPerkData).Clear();
         _bResponseComplete = false;
-        ProtoHandler._this.OrNull()?.ReqUnitPerkList(unit.lUnitSn);
+        ProtoHandler._this.OrNull()?.For(this).ReqUnitPerkList(unit.lUnitSn);
         StartRoutine(coWaitForServerResponse(bType, bUseBaseAdapterSetting, bUseStuffAdapterSetting));
     }
 
@@ -48,8 +48,17 @@ public partial class SUnitSuccession
         _bResponseComplete = true;
     }
 
-    // A refused perk list or succession hides the spinner; the lists, picks and tables stay as they were.
-    public void OnRequestFailed(ProtocolID eProtocolID, short result) => Loading.HideSpin();
+    // A refused perk list or succession hides the spinner; the lists, picks and tables stay as they were. A failed
+    // perk list ends its wait with no perks, so the waiting list does not build itself from a later answer.
+    public void OnRequestFailed(ProtocolID eProtocolID, short result)
+    {
+        if (eProtocolID == ProtocolID.UnitPerkList)
+        {
+            _dicPerks.Clear();
+            _bResponseComplete = true;
+        }
+        Loading.HideSpin();
+    }
 
     public IEnumerator coWaitForServerResponse(bool bType, bool bUseBaseAdapterSetting, bool bUseStuffAdapterSetting)
     {

@@ -32,6 +32,8 @@ public sealed class ProtoWebClient
     private readonly TimeSpan aliveTimeSpan;
     private long aliveNextTime;
     private bool _bShowTimeOutPopup;
+    // The attempt in flight failed on the wire: the question is raised now, not after the time-out.
+    private bool _bUnreachable;
     private long startTime;
     private ReqAndRes? currentRAR;
     private readonly Queue<ReqAndRes> readyQueue = new();
@@ -169,6 +171,7 @@ public sealed class ProtoWebClient
         lock (_readyLock)
         {
             _bShowTimeOutPopup = false;
+            _bUnreachable = false;
             ReqAndRes? rar = currentRAR;
             currentRAR = null;
             Volatile.Write(ref startTime, _clock.NowMilliseconds);
@@ -247,9 +250,20 @@ public sealed class ProtoWebClient
         Handler?.OnProcess(rar);
     }
 
+    /// <summary>The request in flight, or null.</summary>
+    internal ReqAndRes? InFlight
+    {
+        get
+        {
+            lock (_readyLock)
+                return currentRAR;
+        }
+    }
+
     private void WatchInFlight(ReqAndRes rar)
     {
-        if (ElapsedTime <= TimeOut || _bShowTimeOutPopup || Handler is null)
+        bool bUnreachable = _bUnreachable && Handler is IExchangeFailureHandler;
+        if ((ElapsedTime <= TimeOut && !bUnreachable) || _bShowTimeOutPopup || Handler is null)
             return;
         Type type = rar.Req.Protocol?.GetType() ?? typeof(Protocol);
         if (IsTimeOutIgnoreProtocol(type))
@@ -264,7 +278,10 @@ public sealed class ProtoWebClient
             return;
         }
         _bShowTimeOutPopup = true;
-        Handler.OnTimeOut();
+        if (bUnreachable)
+            ((IExchangeFailureHandler)Handler).OnUnreachable();
+        else
+            Handler.OnTimeOut();
     }
 
     private void CheckAndRequestAlive()
@@ -283,6 +300,7 @@ public sealed class ProtoWebClient
     private void Start(ReqAndRes rar)
     {
         currentRAR = rar;
+        _bUnreachable = false;
         Volatile.Write(ref startTime, _clock.NowMilliseconds);
         try
         {
@@ -334,6 +352,8 @@ public sealed class ProtoWebClient
             {
                 string strError = task.Exception?.InnerException?.Message ?? "canceled";
                 ReportHttpFailure(attempt.IsAborted ? "aborted: " + strError : strError);
+                if (!attempt.IsAborted)
+                    MarkUnreachable(rar, attempt);
                 return;
             }
             response = task.Result;
@@ -342,6 +362,7 @@ public sealed class ProtoWebClient
             if (!response.IsSuccessStatusCode)
             {
                 ReportHttpFailure(HttpSeam.StatusText(response));
+                MarkUnreachable(rar, attempt);
                 return;
             }
             long? lLength = response.Content.Headers.ContentLength;
@@ -402,6 +423,8 @@ public sealed class ProtoWebClient
         catch (Exception e)
         {
             Debug.LogError("OnGetResponse: " + (attempt.IsAborted ? "aborted: " : "") + e.GetType().Name + ": " + e.Message);
+            if (!attempt.IsAborted)
+                MarkUnreachable(rar, attempt);
         }
         finally
         {
@@ -461,6 +484,16 @@ public sealed class ProtoWebClient
             AddError(new STError(E_ERROR_TYPE.ERROR, strText, ProtocolID.None));
         else
             Debug.LogError(strText);
+    }
+
+    // Nothing more will come of this attempt: the next frame asks the player instead of sitting out the time-out.
+    private void MarkUnreachable(ReqAndRes rar, HttpAttempt attempt)
+    {
+        lock (_readyLock)
+        {
+            if (IsCurrent(rar, attempt))
+                _bUnreachable = true;
+        }
     }
 
     // Only the failed exchange leaves the queue; the requests behind it still go out.

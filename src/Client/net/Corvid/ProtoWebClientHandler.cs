@@ -28,4 +28,7 @@ public interface ProtoWebClientHandler
 public interface IExchangeFailureHandler
 {
     void OnExchangeFailed(ReqAndRes rar, short error);
+
+    /// <summary>The request in flight could not reach the server; raised on the main thread in place of a later time-out.</summary>
+    void OnUnreachable();
 }
