@@ -1,16 +1,20 @@
+using System.Globalization;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Lists;
 using Client.data;
 using Client.data.Text;
+using Client.devtools;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Organize;
 using Client.features.home.Menu;
+using Client.features.organize;
 using Client.features.organize.partsdetail;
 using Client.features.parts;
 using Client.features.parts.develop;
 using Client.features.shop.Shop;
 using Defines;
+using Engine;
 using Engine.SceneGraph;
 using GameProtocol;
 using Sandbox.Faults;
@@ -155,6 +159,51 @@ public sealed class DevelopRoadTests : IDisposable
         Assert.Equal(SDevelop.LEFT_IN, LeftX(s), 1);
         Assert.Single(s._listLog);
         Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    // Where the picture of a button or panel is drawn, in screen pixels.
+    private RectF Drawn(SceneObject o) => _rig.H.Screen.Images().Single(i => i.Path == ScreenAudit.PathOf(o.GetComponent<Engine.UI.UiGraphic>()!)).ScreenRect;
+
+    private static bool Meets(RectF a, RectF b) => Math.Min(a.XMax, b.XMax) > Math.Max(a.XMin, b.XMin) && Math.Min(a.YMax, b.YMax) > Math.Max(a.YMin, b.YMin);
+
+    [Fact]
+    public void One_run_tapped_through_shows_the_parts_figures_its_weight_clear_of_the_buttons_and_the_scrap_panel_parks_them_off_the_frame()
+    {
+        SDevelop s = Open();
+        _rig.Tap(s._btnDevelop.SceneObject);
+        _rig.StepUntil(() => PopupMetal._this.Alive(), "the question");
+        _rig.Tap(PopupMetal._this!._btnYes.SceneObject);
+        _rig.StepUntil(() => SPartsDetail._this.Alive() && SPartsDetail._this!._IsCompleteCreateModel && !Loading.IsActive(), "the detail of the new part", 900);
+        _rig.Frames(30);
+        SPartsDetail d = SPartsDetail._this!;
+        TankParts row = d._row!;
+
+        // The bar reads the part's own averages, as it does over the parts list.
+        (float fReal, float fLimit) = OrganizePartsTopBar.Averages(row.ePartsType, row.iId);
+        Assert.True(fReal >= 1 && fLimit >= 1, $"the sample part's averages {fReal} / {fLimit}");
+        Assert.Equal(((int)fReal).ToString(CultureInfo.InvariantCulture), d._topBar!._text22!.Text);
+        Assert.Equal(((int)fLimit).ToString(CultureInfo.InvariantCulture), d._topBar._text32!.Text);
+        Assert.DoesNotContain(_rig.Scope.Errors, e => e.Contains("allocation", StringComparison.Ordinal));
+
+        // The weight is drawn and no button lies over it or over another.
+        SceneObject weight = d._goLeft.Transform.Find("NumFrame/TextNum")!.SceneObject;
+        Assert.Equal(PartsDetailRules.Weight(row).ToString(CultureInfo.InvariantCulture), weight.GetComponent<Engine.UI.UiText>()!.Text);
+        RectF[] buttons = [Drawn(d._btnDestory!.SceneObject), Drawn(d._btnLock!.SceneObject), Drawn(d._goLeft.Transform.Find("btnDisplay")!.SceneObject)];
+        RectF frame = Drawn(d._goLeft.Transform.Find("NumFrame")!.SceneObject);
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            Assert.False(Meets(buttons[i], frame), $"button {i} at {buttons[i]} over the weight at {frame}");
+            for (int j = i + 1; j < buttons.Length; j++)
+                Assert.False(Meets(buttons[i], buttons[j]), $"buttons {i} and {j} over each other");
+        }
+
+        // With the scrap panel up the detail's buttons wait wholly past the left edge; nothing is cut by the frame.
+        _rig.Tap(d._btnDestory.SceneObject);
+        _rig.StepUntil(() => SPartsDestruction._this.Alive() && !Loading.IsActive(), "the scrapping panel");
+        _rig.Frames(30);
+        Assert.DoesNotContain(ScreenAudit.Run(_rig.H.Host), f => f.StartsWith("off the frame", StringComparison.Ordinal));
+        Assert.False(_rig.H.Screen.Images().Any(i => i.Path.Contains("/SPartsDetail/Left/", StringComparison.Ordinal) && i.ScreenRect.XMax > 0),
+            "a button of the detail's left panel on the frame under the scrap panel");
     }
 
     [Fact]

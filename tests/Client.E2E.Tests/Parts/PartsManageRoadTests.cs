@@ -87,6 +87,71 @@ public sealed class PartsManageRoadTests : IDisposable
         return SPartsManage.DestructionPanel!;
     }
 
+    // Every mesh corner of what stands on the stage, as fractions of the stage's view.
+    private static List<Vec3> ViewCorners(SPartsManage s)
+    {
+        var renderers = new List<Engine.Rendering.Renderer>();
+        s._stage!._goTankPreview.GetComponentsInChildren(renderers);
+        var corners = new List<Vec3>();
+        foreach (Engine.Rendering.Renderer r in renderers)
+        {
+            Bounds b = Client.devtools.AABBViewer.CalculateBoundingBox(r.SceneObject);
+            foreach (float x in (ReadOnlySpan<float>)[b.Min.x, b.Max.x])
+            {
+                foreach (float y in (ReadOnlySpan<float>)[b.Min.y, b.Max.y])
+                {
+                    foreach (float z in (ReadOnlySpan<float>)[b.Min.z, b.Max.z])
+                        corners.Add(s._stage._camera3D.WorldToViewportPoint(new Vec3(x, y, z)));
+                }
+            }
+        }
+        return corners;
+    }
+
+    [Fact]
+    public void The_scrap_panel_opened_by_a_tap_shows_its_refund_below_the_model_not_over_it()
+    {
+        SPartsManage s = Open();
+        _rig.StepUntil(() => s._goParts.Alive() && !Loading.IsActive(), "the first row's model");
+        _rig.Tap(s._goLeft.Transform.Find("btnDestroy")!.SceneObject);
+        _rig.StepUntil(() => SPartsDestruction._this.Alive() && !Loading.IsActive(), "the scrap panel");
+        _rig.Frames(30);
+
+        // The model's box, from view fractions to the world rect of the picture that shows the stage.
+        RectF view = Client.Testing.ScreenLayout.WorldRect(s._imgModel!.Transform);
+        List<Vec3> corners = ViewCorners(s);
+        var model = RectF.MinMaxRect(view.XMin + (corners.Min(c => c.x) * view.width), view.YMin + (corners.Min(c => c.y) * view.height),
+            view.XMin + (corners.Max(c => c.x) * view.width), view.YMin + (corners.Max(c => c.y) * view.height));
+        RectF panel = Client.Testing.ScreenLayout.WorldRect(SPartsDestruction._this!._goInformations.Transform);
+        Assert.True(model.width > 0 && model.height > 0, $"the model at {model}");
+        Assert.False(model.Overlaps(panel), $"the refund's panel at {panel} over the model at {model}");
+        Assert.True(panel.YMin >= view.YMin - 5 && panel.XMin >= view.XMin && panel.XMax <= view.XMax, $"the refund's panel at {panel} off the stage at {view}");
+    }
+
+    [Fact]
+    public void A_leg_and_a_set_tapped_on_the_leg_tab_stand_wholly_inside_the_stage_at_any_turn()
+    {
+        SPartsManage s = Open();
+        _rig.Tap(s._toggle3!.SceneObject);
+        _rig.StepUntil(() => s._eParts == Defines.E_PARTS_TYPE.LEG && s._adapter._listCell.Count > 0 && !Loading.IsActive(), "the leg tab");
+        foreach (Func<SPartsManage.EfficientAdapter.STData, bool> which in (Func<SPartsManage.EfficientAdapter.STData, bool>[])[
+            r => r.stParts.ePartsType == Defines.E_PARTS_TYPE.LEG, r => r.stParts.ePartsType == Defines.E_PARTS_TYPE.SET])
+        {
+            CellPartsManage cell = Cell(s, which, "a row of the tab");
+            _rig.Tap(cell.SceneObject);
+            _rig.StepUntil(() => s._stLastCellData == cell._stData && (s._goParts.Alive() || s._tank.Alive()) && !Loading.IsActive(), "the row's model");
+            _rig.Frames(10);
+            string strRow = cell._stData!.stParts.GetName();
+            for (int iTurn = 0; iTurn < 360; iTurn += 45)
+            {
+                s._stage!._goTankPreview.Transform.LocalEulerAngles = new Vec3(0, iTurn, 0);
+                List<Vec3> corners = ViewCorners(s);
+                Assert.NotEmpty(corners);
+                Assert.All(corners, c => Assert.True(c.x >= 0 && c.x <= 1, $"{strRow} turned {iTurn}: a corner at {c.x:0.00} of the view's width"));
+            }
+        }
+    }
+
     [Fact]
     public void The_warehouse_and_scrap_buttons_stand_left_of_the_stage_inside_the_screen()
     {

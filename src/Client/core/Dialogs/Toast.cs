@@ -156,7 +156,7 @@ public partial class Toast : Component
         bg.Transition = SelectionTransition.None;
         UiBuild.Bind(bg, toast, nameof(OnClickBG));
         SceneObject strip = UiBuild.Node(ctx, root, "imgToast", 0, -200, 400, 76);
-        toast._imgToast = UiBuild.Image(ctx, strip, new Color(0.1f, 0.12f, 0.16f, 0.9f));
+        toast._imgToast = UiBuild.Image(ctx, strip, new Color(0.1f, 0.12f, 0.16f, 1f));
         toast._text = UiBuild.Label(ctx, strip, "Text", 0, 0, 320, 76, 26, TextAnchor.MiddleCenter, Color.white);
         toast._rtText = (UiRect)toast._text.Transform;
         toast._rtBg = (UiRect)strip.Transform;

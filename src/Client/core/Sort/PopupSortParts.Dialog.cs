@@ -29,6 +29,9 @@ public partial class PopupSortParts
     private const int PARTS_KEEP_DEFAULT = 0;
     private const int PARTS_KEEP_ALL = 4;
 
+    // The rarity names in the order of the mask's bits: common, rare, high rare, unique, legend.
+    private static readonly int[] s_aiRarityText = [26011, 26012, 26013, 26014, 26015];
+
     public STSortWeapon? _stSortWeapon;
     public STSortTop? _stSortTop;
     public STSortLeg? _stSortLeg;
@@ -157,7 +160,11 @@ public partial class PopupSortParts
 
         List<UiToggle> rarity = Toggles(_goRarity);
         for (int i = 0; i < rarity.Count; i++)
+        {
             Preset(rarity[i], (st.eRarity & (1 << i)) != 0, OnToggleRarity);
+            if (i < s_aiRarityText.Length && rarity[i].Transform.Find("Text")?.SceneObject.GetComponent<UiText>() is { } label)
+                label.Text = Text(s_aiRarityText[i]);
+        }
 
         List<UiToggle> category = Grow(_goCategory, l.iCategoryCount, l.iCategoryText, false, 3);
         for (int i = 0; i < category.Count; i++)

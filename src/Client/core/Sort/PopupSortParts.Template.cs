@@ -15,6 +15,12 @@ public partial class PopupSortParts
 
     // Both grid layouts centre their columns 315 units left of the group's origin.
     private const float GROUP_X = 315;
+
+    // The four-column grid is 590 wide, more than a page: its groups sit nearer the frame's middle so that the set
+    // filter's first column and the right page's last one end inside the frame.
+    private const float FOUR_LEFT_X = GROUP_X + 25;
+    private const float FOUR_RIGHT_X = GROUP_X - 20;
+
     private const float PAGE_X = 280;
 
     public static void RegisterTemplates() => TemplateCatalog.Register(SceneManager.ScenePath(SCENE), Build);
@@ -40,20 +46,20 @@ public partial class PopupSortParts
         p._goType = Group(ctx, left, "Type", -118 - 74);
         AddToggle(ctx, p._goType, "Toggle1", -465, 74, null);
         p._txtSetVardite = Title(ctx, left, "txtSetVardite", -160, 18);
-        p._goSetVardite = Group(ctx, left, "SetVardite", -195 - 75);
+        p._goSetVardite = Group(ctx, left, "SetVardite", -195 - 75, FOUR_LEFT_X);
         AddToggle(ctx, p._goSetVardite, "Toggle1", -540, 75, null);
 
         p._textRight = Title(ctx, right, "textRight", 290, 24);
         p._textBasic = Title(ctx, right, "textBasic", 262, 18);
         // The common keys and the kind's keys are one choice.
         UiToggleGroup keys = ctx.Add<UiToggleGroup>(right);
-        p._goBasic = Group(ctx, right, "Basic", 225 - 75);
+        p._goBasic = Group(ctx, right, "Basic", 225 - 75, FOUR_RIGHT_X);
         AddToggle(ctx, p._goBasic, "Toggle1", -540, 75, keys);
         p._textTop = Title(ctx, right, "textTop", 122, 18);
-        p._goTop = Group(ctx, right, "Top", 87 - 75);
+        p._goTop = Group(ctx, right, "Top", 87 - 75, FOUR_RIGHT_X);
         AddToggle(ctx, p._goTop, "Toggle1", -540, 75, keys);
         p._textParameter = Title(ctx, right, "textParameter", -53, 18);
-        p._goParameter = Group(ctx, right, "Parameter", -88 - 75);
+        p._goParameter = Group(ctx, right, "Parameter", -88 - 75, FOUR_RIGHT_X);
         AddToggle(ctx, p._goParameter, "Toggle1", -540, 75, ctx.Add<UiToggleGroup>(p._goParameter));
 
         UiButton ok = UiBuild.Button(ctx, right, "btnOK", -110, -255, 190, 56, p, nameof(OnClickOK));
@@ -66,7 +72,7 @@ public partial class PopupSortParts
     private static UiText Title(BuildContext ctx, SceneObject page, string strName, float y, int iSize) =>
         UiBuild.Label(ctx, page, strName, 0, y, 520, 28, iSize, TextAnchor.MiddleLeft, TitleColor);
 
-    private static SceneObject Group(BuildContext ctx, SceneObject page, string strName, float y) => UiBuild.Node(ctx, page, strName, GROUP_X, y, 10, 10);
+    private static SceneObject Group(BuildContext ctx, SceneObject page, string strName, float y, float x = GROUP_X) => UiBuild.Node(ctx, page, strName, x, y, 10, 10);
 
     private static void AddToggle(BuildContext ctx, SceneObject group, string strName, float x, float y, UiToggleGroup? choice, bool icon = false)
     {

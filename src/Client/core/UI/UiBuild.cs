@@ -9,7 +9,8 @@ namespace Client.core.UI;
 /// <summary>Small helpers for the template builders of the core dialogs (design units, 1136 x 640, centre anchors).</summary>
 internal static class UiBuild
 {
-    public static readonly Color PanelColor = new(0.13f, 0.16f, 0.22f, 0.96f);
+    // Opaque: a dialog's rows must not read through over the list behind it.
+    public static readonly Color PanelColor = new(0.13f, 0.16f, 0.22f, 1f);
     public static readonly Color FrameColor = new(0.55f, 0.66f, 0.8f);
     public static readonly Color ButtonColor = new(0.86f, 0.68f, 0.24f);
     public static readonly Color ButtonTextColor = new(0.12f, 0.1f, 0.06f);

@@ -1,5 +1,8 @@
+using Client.devtools;
 using Client.features.organize;
 using Engine;
+using Engine.Rendering;
+using Engine.SceneGraph;
 
 namespace Client.features.parts;
 
@@ -24,5 +27,36 @@ public class ManageStage : PreviewStage
         stage._goTankPreview = Child(stage._goTurntable, "TankPreview");
         stage._goTankPreview.Transform.LocalEulerAngles = new Vec3(0, 200, 0);
         return stage;
+    }
+
+    // Share of the view's half width the model may take, so that it never touches the view's edge.
+    public const float FIT_SHARE = 0.9f;
+
+    /// <summary>
+    /// Shrinks the model node so that what stands on it, turned any way on the turntable, stays inside the view's
+    /// width: a wide leg or a set's tank otherwise runs past the stage's left edge. Smaller models keep their size.
+    /// </summary>
+    public void FitModel()
+    {
+        SceneObject node = _goTankPreview;
+        node.Transform.LocalScale = Vec3.one;
+        var renderers = new List<Renderer>();
+        node.GetComponentsInChildren(renderers);
+        if (renderers.Count == 0)
+            return;
+        Bounds box = AABBViewer.CalculateBoundingBox(renderers[0].SceneObject);
+        foreach (Renderer r in renderers.Skip(1))
+        {
+            Bounds b = AABBViewer.CalculateBoundingBox(r.SceneObject);
+            box.Encapsulate(b.Min);
+            box.Encapsulate(b.Max);
+        }
+        Vec3 axis = node.Transform.Position;
+        float fx = MathF.Abs(box.Center.x - axis.x) + box.Extents.x, fz = MathF.Abs(box.Center.z - axis.z) + box.Extents.z;
+        float fReach = MathF.Sqrt((fx * fx) + (fz * fz));
+        float fDistance = MathF.Abs(_camera3D.Transform.LocalPosition.z);
+        float fHalfWidth = fDistance * MathF.Tan(_camera3D.FieldOfView * 0.5f * MathF.PI / 180f) * VIEW_WIDTH / VIEW_HEIGHT;
+        if (fReach > FIT_SHARE * fHalfWidth)
+            node.Transform.LocalScale = Vec3.one * (FIT_SHARE * fHalfWidth / fReach);
     }
 }

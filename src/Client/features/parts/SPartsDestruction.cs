@@ -28,7 +28,8 @@ public partial class SPartsDestruction : NUIBaseScene, ISPartsDestructionSink
     public const string QUESTION = "popup1";
     public const int TEXT_MATERIAL = 23, TEXT_TIMES = 20, TEXT_COUNT = 1110;
     public const int TEXT_ASK_RARE = 3512, TEXT_ASK = 3513, TEXT_DONE = 3514, TEXT_CAPPED = 3515;
-    public const float LEFT_FROM = -638, LEFT_IN = -508, LEFT_OUT = -648, BOTTOM_FROM = -487, BOTTOM_IN = -58, BOTTOM_OUT = -496;
+    // The refund's panel rests along the stage's bottom edge, under the model rather than over it.
+    public const float LEFT_FROM = -638, LEFT_IN = -508, LEFT_OUT = -648, BOTTOM_FROM = -487, BOTTOM_IN = -185, BOTTOM_OUT = -496;
 
     public static SPartsDestruction? _this;
 

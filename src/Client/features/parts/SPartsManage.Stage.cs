@@ -53,9 +53,11 @@ public partial class SPartsManage
         DestroyTank();
     }
 
-    private static IEnumerator CoShown(IEnumerator load)
+    private IEnumerator CoShown(IEnumerator load)
     {
         yield return load;
+        if (_stage.Alive())
+            _stage!.FitModel();
         Loading.HideSpin();
     }
 

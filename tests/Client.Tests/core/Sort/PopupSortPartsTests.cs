@@ -1,5 +1,6 @@
 using Client.core;
 using Client.core.Sort;
+using Client.data.Text;
 using Client.Testing;
 using Defines;
 using Engine.SceneGraph;
@@ -59,6 +60,35 @@ public sealed class PopupSortPartsTests : IDisposable
 
     private static string[] Names(SceneObject group) =>
         [.. Enumerable.Range(0, group.Transform.ChildCount).Select(i => group.Transform.GetChild(i).SceneObject.Name)];
+
+    // Each kind's dialog as drawn: every toggle stands inside the frame and says what it filters.
+    [Theory]
+    [InlineData(E_PARTS_TYPE.WEAPON)]
+    [InlineData(E_PARTS_TYPE.TOP)]
+    [InlineData(E_PARTS_TYPE.LEG)]
+    public void Every_toggle_of_the_dialog_is_labelled_and_inside_the_frame(E_PARTS_TYPE eParts)
+    {
+        // The sample's own names of the rarities and of the set filter.
+        string strTable = File.ReadAllText(Path.Combine(SampleBuild.ContentDir, "text", "TEXT.json"));
+        using (var doc = System.Text.Json.JsonDocument.Parse(strTable, new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip }))
+        {
+            foreach (System.Text.Json.JsonElement row in doc.RootElement.GetProperty("rows").EnumerateArray())
+            {
+                if (row.GetProperty("iIdx").GetInt32() is var id and (>= 26011 and <= 26015 or 31152 or 31153))
+                    TextManager.dicText[id] = new TextManager.Data { iIdx = id, strText = row.GetProperty("strText").GetString()! };
+            }
+        }
+        PopupSortParts d = Open(eParts);
+
+        Assert.Equal(["Common", "Rare", "High rare", "Unique", "Legend"],
+            Names(d._goRarity).Select(n => Toggle(d._goRarity, n).Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!.Text));
+        Assert.Equal(["Single parts", "Set parts"],
+            Names(d._goSetVardite).Select(n => Toggle(d._goSetVardite, n).Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!.Text));
+        List<Engine.Testing.DrawnImage> toggles = [.. _rig.H.Screen.Images().Where(i => i.Path.Contains("/" + NAME + "/frame/", StringComparison.Ordinal) && i.Path.EndsWith("/Checkmark", StringComparison.Ordinal) is false
+            && i.Path.Split('/')[^1].StartsWith("Toggle", StringComparison.Ordinal))];
+        Assert.True(toggles.Count >= 5 + 2 + 8 + 2, $"{toggles.Count} toggles drawn");
+        Assert.All(toggles, t => Assert.True(t.ScreenRect.XMin >= 0 && t.ScreenRect.XMax <= 1136 && t.ScreenRect.YMin >= 0 && t.ScreenRect.YMax <= 640, $"{t.Path} at {t.ScreenRect}"));
+    }
 
     [Fact]
     public void The_weapon_dialog_shows_the_record_and_grows_its_groups_with_the_kinds_key_names()

@@ -50,8 +50,8 @@ public partial class SPartsDetail
         s._btnLock.TargetGraphic = s._imgLock;
         UiBuild.Bind(s._btnLock, s, nameof(OnClickLock));
         UiBuild.Label(ctx, lockNode, "Text", 0, 0, 130, 52, 18, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
-        // Shown only over the development screen.
-        s._btnDestory = UiBuild.Button(ctx, s._goLeft, "btnDestory", -320, -150, 140, 44, s, nameof(OnClickDestory));
+        // Shown over the development screen and the parts list, in the lock's place (the lock then moves up), clear of the weight.
+        s._btnDestory = UiBuild.Button(ctx, s._goLeft, "btnDestory", -320, -215, 140, 56, s, nameof(OnClickDestory));
         s._txtDestory = UiBuild.Child<UiText>(s._btnDestory.SceneObject, "Text");
         s._txtDestory.FontSize = 18;
         s._btnDestory.SceneObject.SetActive(false);

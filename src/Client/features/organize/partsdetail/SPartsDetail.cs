@@ -34,6 +34,12 @@ public partial class SPartsDetail : DetailDisplayScene, ISPartsDetailSink
     public const int TEXT_LOCK = 25011, TEXT_DISPLAY = 2104, TEXT_SCRAP = 112, TEXT_WEIGHT = 111;
     public const float LEFT_OUT = -245, RIGHT_OUT = 500;
 
+    public const float LOCK_Y_WITH_SCRAP = -100;
+
+    // Where the left panel waits while the scrap panel is up: its buttons end 250 right of the centre, so this puts them
+    // wholly past the left edge instead of cut by it.
+    public const float LEFT_PARKED = -330;
+
     // The opener's tank display is hidden while the detail shows its own stage.
     public const string PARENT_TANKS = "Tanks";
 
@@ -103,21 +109,18 @@ public partial class SPartsDetail : DetailDisplayScene, ISPartsDetailSink
 
     public override void PreStart(object[]? aoParam)
     {
-        if (DevelopOpen)
+        if (DevelopOpen && Scene.Find("parts") is { } left)
         {
-            if (Scene.Find("parts") is { } left)
-            {
-                Debug.LogRed("Parts ReDestory");
-                Scene.Destroy(left);
-            }
+            Debug.LogRed("Parts ReDestory");
+            Scene.Destroy(left);
+        }
+        // Over the development screen, and over the parts list too, the part can be scrapped from here; the scrap
+        // button takes the lock's place beside the display button and the lock moves up.
+        if (DevelopOpen || ScreenSinks.IsLive<ISPartsManageSink>())
+        {
             _btnDestory?.SceneObject.SetActive(true);
             if (_btnLock?.Transform is UiRect rt)
-                rt.AnchoredPosition = new Vec2(rt.AnchoredPosition.x, -100);
-        }
-        else if (ScreenSinks.IsLive<ISPartsManageSink>())
-        {
-            // Over the parts list the part can be scrapped from here too.
-            _btnDestory?.SceneObject.SetActive(true);
+                rt.AnchoredPosition = new Vec2(rt.AnchoredPosition.x, LOCK_Y_WITH_SCRAP);
         }
         if (aoParam is null || aoParam.Length == 0)
         {
@@ -132,6 +135,9 @@ public partial class SPartsDetail : DetailDisplayScene, ISPartsDetailSink
             return;
         }
         (_eType, _iTextureId, _lPartsSn) = (eType, iTexture, lSn);
+        // The development screen opens the detail without ever setting up the values its bar and panels read.
+        if (StatsValuesMgr.NullCheck() is null)
+            StatsValuesMgr.Init(E_PARAMETER_USED.FOR_RADAR_PARTSINFO, null, true, false);
         _goParamFrame = TemplateCatalog.Get(OrganizeParameterFrame.TEMPLATE);
         _goRadarChart = TemplateCatalog.Get(OrganizeRadarChart.TEMPLATE);
         if (UnitDetailOpeners.Gallery || UnitDetailOpeners.FriendDetail)
@@ -320,7 +326,7 @@ public partial class SPartsDetail : DetailDisplayScene, ISPartsDetailSink
 
     private IEnumerator coTweenOut(bool IsOnlyLeft)
     {
-        Tween.MoveTo(_goLeft, new TweenArgs { X = -223, Time = 0.3f, IsLocal = true });
+        Tween.MoveTo(_goLeft, new TweenArgs { X = IsOnlyLeft ? LEFT_PARKED : -223, Time = 0.3f, IsLocal = true });
         if (!IsOnlyLeft)
         {
             Tween.MoveTo(_goRight, new TweenArgs { X = 510, Time = 0.3f, IsLocal = true });
