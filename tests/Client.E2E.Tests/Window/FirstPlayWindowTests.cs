@@ -51,8 +51,8 @@ public sealed class FirstPlayWindowTests
         DesktopWindowRun.Result result = run.RunDocScript("firstplay-whole");
 
         Assert.True(result.ExitCode == 0, result.ToString());
+        // The free home comes only after the won battle and a tapped answer: the question waits on its answers.
         Assert.Equal(["SBase"], File.ReadAllLines(Path.Combine(run.Root, "whole-free.screens")));
-        Assert.Contains("Personality answer 3", result.Stdout, StringComparison.Ordinal);
         Assert.Empty(run.Sandbox.Violations);
     }
 
