@@ -230,6 +230,9 @@ public static class ScreenAudit
     {
         if (s.Graphic is not (UiImage or UiRawImage) || !ReferenceEquals(s.Graphic.MainTexture, Texture2D.White))
             return false;
+        // A range ring is drawn by its shader over the plain texture: not a missing picture.
+        if (s.Graphic.HasOwnMaterial && s.Graphic.Material.Shader?.Name == ShaderLibrary.RangeCircle)
+            return false;
         // A plain plate under its own caption is a label's ground, not a missing picture.
         Transform t = s.Graphic.Transform;
         for (int i = 0; i < t.ChildCount; i++)

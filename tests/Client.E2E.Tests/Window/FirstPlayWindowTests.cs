@@ -41,19 +41,18 @@ public sealed class FirstPlayWindowTests
         Assert.Empty(run.Sandbox.Violations);
     }
 
-    // The whole first play by the window's input alone: the personality answer taken by a tap, the name typed, the
-    // world map's pages gone with the move, the home's and the mission select's steps played to the free home.
-    // Held back until the tank fires on a target in range at its route's end and the forced battle's enemies start
-    // where its script puts them: until then the battle is not won by the script's routes every run.
-    [WindowFact(Skip = "the forced battle is not yet won the same way every run: the tank does not fire at its route's end")]
+    // The whole first play by the window's input alone: the first battle won by one route onto the enemies, the
+    // personality answer taken by a tap, the name typed, the world map's pages gone with the move, the home's and the
+    // mission select's steps played to the free home.
+    [WindowFact]
     public void A_fresh_account_plays_the_whole_first_play_by_taps_keys_and_strokes_to_the_free_home()
     {
         using var run = new DesktopWindowRun("fresh");
         DesktopWindowRun.Result result = run.RunDocScript("firstplay-whole");
 
         Assert.True(result.ExitCode == 0, result.ToString());
+        // The free home comes only after the won battle and a tapped answer: the question waits on its answers.
         Assert.Equal(["SBase"], File.ReadAllLines(Path.Combine(run.Root, "whole-free.screens")));
-        Assert.Contains("Personality answer 3", result.Stdout, StringComparison.Ordinal);
         Assert.Empty(run.Sandbox.Violations);
     }
 

@@ -72,6 +72,9 @@ public sealed class ScreenAuditTests : IDisposable
         Label(screen, "textTime", 520, 250, 200, "7:29", TextAnchor.MiddleRight);
         Label(screen, "textLV", 200, 100, 50, "20");
         Label(screen, "textMaxLV", 260, 100, 50, "99");
+        // A range ring its shader draws over the plain texture, as the command map's wave.
+        Box(screen, "ring", -300, -180, 156, 156, Color.white).GetComponent<UiImage>()!.Material =
+            new Engine.Rendering.Material(Engine.Rendering.Shader.Find(Engine.Rendering.ShaderLibrary.RangeCircle));
 
         List<string> findings = Audit();
 

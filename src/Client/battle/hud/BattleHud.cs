@@ -199,7 +199,13 @@ public static class BattleHud
         if (UIAttack.Alive())
         {
             if (!bAttack)
+            {
                 UIAttack!.EndAttack();
+                // The ring is no child of the attack HUD and stops following in command mode: left shown, it stays
+                // where its target stood and shows through the gaps of the order panel. The attack view's first
+                // follow shows it again.
+                UIAttack._targetRing?.SetActiveTargetRing(false);
+            }
             UIAttack!.SceneObject.SetActive(bAttack);
         }
         if (ReloadGauge.Alive())
