@@ -314,7 +314,8 @@ public static class ScreenAudit
     private static Seen? ShowsThrough(List<Seen> items, int i)
     {
         Seen p = items[i];
-        if (!p.IsPicture || p.Alpha >= 1 - SHOW_THROUGH || !HoldsOwn(items, i))
+        // A control's face dimmed is its state (locked, not yet open), not a panel that should hide what is under it.
+        if (!p.IsPicture || p.Alpha >= 1 - SHOW_THROUGH || p.Control is not null || !HoldsOwn(items, i))
             return null;
         Transform panel = p.Graphic.Transform;
         for (int e = 0; e < i; e++)

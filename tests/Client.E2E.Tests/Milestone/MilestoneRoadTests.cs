@@ -140,9 +140,13 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
         int iRank = h >= 0.8 && t <= 1 ? 5 : h >= 0.6 && t <= 1.5 ? 4 : h >= 0.4 ? 3 : h >= 0.2 ? 2 : 1;
         Assert.Equal(iRank, screen._iRankScore);
 
-        // The gains: the drops that carried an item, then the first-clear reward (one continue item).
+        // The gains: the drops that carried an item, the first-clear reward (one continue item), then the friend
+        // points the support team that fought earned (its player is no friend).
         (int, int, int)[] aExpected =
-            [.. drops.Where(d => d.iObjectID > 0).Select(d => (d.iObjectKind, d.iObjectID, d.iCount)), ((int)E_OBJECT_KIND.ITEM, popupcontinue.CONTINUE_ITEM_ID, 1)];
+        [
+            .. drops.Where(d => d.iObjectID > 0).Select(d => (d.iObjectKind, d.iObjectID, d.iCount)), ((int)E_OBJECT_KIND.ITEM, popupcontinue.CONTINUE_ITEM_ID, 1),
+            ((int)E_OBJECT_KIND.FP, 0, 10),
+        ];
         Assert.Equal(aExpected, (screen._listGainItems ?? []).Select(g => ((int)g.ObjectKind, g.ObjectId, g.ObjectCount)));
 
         // The left panel shows the experience gained; the veteran stands on the top level, so its bar stays full.

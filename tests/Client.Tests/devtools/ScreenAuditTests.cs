@@ -317,6 +317,10 @@ public sealed class ScreenAuditTests : IDisposable
         Box(Scene, "veil", 300, -100, 420, 140, new Color(0, 0, 0, 0.8f));
         Label(Box(Scene, "SVeiled", 300, -100, 400, 120, new Color(0.13f, 0.16f, 0.22f, 0.6f)), "TextL1", 0, 0, 360, "Commander");
         Box(Scene, "imgSelected", -300, -100, 320, 40, new Color(1, 0.85f, 0.35f, 0.35f));
+        // A locked wheel face, dimmed, over the adjutant's picture that takes touches.
+        SceneObject home = Box(Scene, "SBase", 0, -250, 400, 120, Panel);
+        Button(home, "imgCharacter", 0, 0, 300, 120, new Color(0.5f, 0.4f, 0.35f));
+        Button(home, "btnM21", 0, 0, 80, 80, new Color(0.4f, 0.4f, 0.45f, 0.5f), "M21");
 
         List<string> findings = Audit();
 

@@ -41,6 +41,9 @@ public class BattleRadar : Component
     public UiImage? _imgFrame;
     public UiImage? _imgInner;
     public UiImage? _imgSelfTank;
+
+    /// <summary>The picture of the own tank in the radar's centre.</summary>
+    public const string SELF_PICTURE = "img/battle/radar_self";
     public Camera? _camera;
     public List<UiRect> _listTransIcon_enemy = [];
     public List<UiImage> _listImage_enemy = [];

@@ -108,6 +108,9 @@ public static partial class HudTemplates
         radar._imgInner = UiBuild.Image(ctx, inner, RadarColor);
         SceneObject self = UiBuild.Node(ctx, o, "SelfTank", 0, 0, 14, 18);
         radar._imgSelfTank = UiBuild.Image(ctx, self, new Color(0.4f, 0.8f, 1f));
+        // The own tank's arrow turns with it; without the picture the plain tile stands in.
+        if (AppUI.LoadSprite(BattleRadar.SELF_PICTURE) is { } arrow)
+            (radar._imgSelfTank.Sprite, radar._imgSelfTank.Color) = (arrow, Color.white);
         SceneObject icon = UiBuild.Node(ctx, inner, "IconTemplate", 0, 0, 10, 10);
         UiBuild.Image(ctx, icon, Color.white);
         radar._goIconTr = UiBuild.Rect(icon);

@@ -45,7 +45,8 @@ public class TutorialEmergencySkip : Component
             ChangeImage();
             var o = new SceneObject("TextSpeed", ui: true);
             o.Transform.SetParent(_btnFast.Transform, false);
-            AppUI.SetLocalPosition(o.Transform, 85, 1);
+            // Beside the speed button, clear of the pause button to its right.
+            AppUI.SetLocalPosition(o.Transform, 81, 1);
             _textSpeed = o.AddComponent<UiText>();
             // The project's bundled UI font.
             _textSpeed.Font = Font.Default;
