@@ -44,8 +44,7 @@ public sealed class GrowthTests : IDisposable
 
     private void OpenGrowth(int iAnswers)
     {
-        // The wheel's growth button, clicked as a finger would once the wheel has turned it into reach.
-        _rig.H.Get("Canvas/scene/SBase/Right/BaseRightWheel/Menu/menu11/btnM11").GetComponent<UiButton>()!.OnClick.Invoke();
+        _rig.TapHomeWheel(11);
         _rig.StepUntil(() => SGrowth._this.Alive() && _rig.Sandbox.HandledCount(ProtocolID.GetGrowthObject) == iAnswers && !Loading.IsActive(),
             () => "the growth screen at rest; error " + ClientRig.ErrorDialog, 900);
         for (int i = 0; i < 30; i++)

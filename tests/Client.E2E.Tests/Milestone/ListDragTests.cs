@@ -1,12 +1,8 @@
 using Client.content.Settings;
-using Client.content.Title;
 using Client.core;
 using Client.core.Dialogs;
-using Client.features.home;
 using Client.features.home.Menu;
-using Client.media.Sound;
 using Engine;
-using Engine.IO;
 using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.UI;
@@ -27,17 +23,7 @@ public sealed class ListDragTests : IDisposable
 
     private void ToHome()
     {
-        _rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() =>
-        {
-            if (LoginBonus._this.Alive() && !Loading.IsActive())
-                _rig.Tap(LoginBonus._this!.SceneObject);
-            return SBase._this.Alive() && !SBase._this!._bDestroying && Top == SBase.NAME && !LoginBonus._this.Alive() && !Loading.IsActive();
-        }, "the home at rest");
+        _rig.ToHomeAs(null);
         _rig.Frames(30);
     }
 
@@ -52,7 +38,7 @@ public sealed class ListDragTests : IDisposable
     {
         ToHome();
         string strScreen = BaseRightWheel.Screens[iEntry];
-        _rig.H.Get($"Canvas/scene/SBase/Right/BaseRightWheel/Menu/menu{iEntry}/btnM{iEntry}").GetComponent<UiButton>()!.OnClick.Invoke();
+        _rig.TapHomeWheel(iEntry);
         _rig.StepUntil(() => Top == strScreen && !Loading.IsActive(), strScreen + " on top", 900);
         _rig.AtRest(strScreen + " at rest", 900);
         if (iEntry == 41)

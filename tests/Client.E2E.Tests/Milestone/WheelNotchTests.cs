@@ -1,13 +1,10 @@
-using Client.content.Title;
 using Client.core;
 using Client.core.Dialogs;
 using Client.data.Masters;
 using Client.features.home;
 using Client.features.home.Menu;
 using Client.features.story.Adjutant;
-using Client.media.Sound;
 using Engine;
-using Engine.IO;
 using Engine.SceneGraph;
 
 namespace Client.E2E.Tests.Milestone;
@@ -24,17 +21,7 @@ public sealed class WheelNotchTests : IDisposable
 
     private void ToHome()
     {
-        _rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() =>
-        {
-            if (LoginBonus._this.Alive() && !Loading.IsActive())
-                _rig.Tap(LoginBonus._this!.SceneObject);
-            return SBase._this.Alive() && !SBase._this!._bDestroying && Top == SBase.NAME && !LoginBonus._this.Alive() && !Loading.IsActive();
-        }, "the home at rest");
+        _rig.ToHomeAs(null);
         _rig.Frames(30);
     }
 
@@ -77,7 +64,7 @@ public sealed class WheelNotchTests : IDisposable
     {
         ToHome();
         string strHost = BaseRightWheel.Screens[12];
-        _rig.H.Get("Canvas/scene/SBase/Right/BaseRightWheel/Menu/menu12/btnM12").GetComponent<Engine.UI.UiButton>()!.OnClick.Invoke();
+        _rig.TapHomeWheel(12);
         _rig.StepUntil(() => Top == strHost && !Loading.IsActive(), "the quest screen", 900);
         _rig.AtRest("the quest screen at rest", 900);
         _rig.Frames(30);

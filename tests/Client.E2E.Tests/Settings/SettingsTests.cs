@@ -27,8 +27,7 @@ public sealed class SettingsTests : IDisposable
 
     private void OpenConfig()
     {
-        // The wheel's settings button, clicked as a finger would once the wheel has turned it into reach.
-        _rig.H.Get("Canvas/scene/SBase/Right/BaseRightWheel/Menu/menu41/btnM41").GetComponent<UiButton>()!.OnClick.Invoke();
+        _rig.TapHomeWheel(41);
         _rig.StepUntil(() => SConfig._this.Alive() && !Loading.IsActive(), () => "the settings screen at rest; error " + ClientRig.ErrorDialog, 900);
         for (int i = 0; i < 30; i++)
             _rig.Step();
@@ -36,7 +35,7 @@ public sealed class SettingsTests : IDisposable
 
     private void Tab(string strToggle)
     {
-        _rig.H.Get(SCREEN + "/main/Group/" + strToggle).GetComponent<UiToggle>()!.IsOn = true;
+        _rig.Tap(SCREEN + "/main/Group/" + strToggle);
         for (int i = 0; i < 5; i++)
             _rig.Step();
     }
