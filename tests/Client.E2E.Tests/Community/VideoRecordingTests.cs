@@ -12,12 +12,12 @@ using Client.features.sortie;
 using Defines;
 using Client.features.community.VideoRec;
 using Client.features.home;
+using Client.features.home.Menu;
 using Client.media.Sound;
 using Client.E2E.Tests.Milestone;
 using Engine.DeviceServices;
 using Engine.IO;
 using Engine.SceneGraph;
-using Engine.UI;
 
 namespace Client.E2E.Tests.Community;
 
@@ -28,7 +28,6 @@ namespace Client.E2E.Tests.Community;
 /// </summary>
 public sealed class VideoRecordingTests : IDisposable
 {
-    private const string WHEEL = "Canvas/scene/SBase/Right/BaseRightWheel/Menu/menu43/btnM43";
     private readonly ClientRig _rig = new();
     private FakeCommunityService? _fake;
 
@@ -49,8 +48,6 @@ public sealed class VideoRecordingTests : IDisposable
         }, "the home at rest");
     }
 
-    private void Press(string strPath) => _rig.H.Get(strPath).GetComponent<UiButton>()!.OnClick.Invoke();
-
     // Home, mission select, the first chapter, its second episode on Easy.
     private SSortie ToSortie()
     {
@@ -65,9 +62,9 @@ public sealed class VideoRecordingTests : IDisposable
     private void Reserve(SSortie s)
     {
         Assert.True(s._btnRec!.SceneObject.ActiveSelf);
-        s._btnRec.OnClick.Invoke();
+        _rig.Tap(s._btnRec.SceneObject);
         _rig.StepUntil(() => PopupRec1._this.Alive() && !Loading.IsActive(), "the sortie's start dialog");
-        PopupRec1._this!._btnYes!.OnClick.Invoke();
+        _rig.Tap(PopupRec1._this!._btnYes!.SceneObject);
         _rig.StepUntil(() => !PopupRec1._this.Alive(), "the start dialog closed");
         Assert.True(ButtonVideoRec._bReserveBattleRec);
         Assert.False(CommunityService.IsCapturing);
@@ -88,17 +85,17 @@ public sealed class VideoRecordingTests : IDisposable
         ToHome(true);
         Assert.Contains("SBase", ButtonVideoRec._this!.GetScene());
 
-        Press(WHEEL);
+        _rig.TapHomeWheel(CellMenuScene.VIDEO_BUTTON);
         _rig.StepUntil(() => PopupRec1._this.Alive() && !Loading.IsActive(), "the start dialog");
-        PopupRec1._this!._btnYes!.OnClick.Invoke();
+        _rig.Tap(PopupRec1._this!._btnYes!.SceneObject);
         _rig.StepUntil(() => !PopupRec1._this.Alive(), "the start dialog closed");
         Assert.True(CommunityService.IsCapturing);
         Assert.True(ButtonVideoRec.IsMarkShown);
         Assert.Equal(["SetSpoilerPrevention|false", "SetCapturePerFrame|2", "StartCapture"], _fake!.Details.SkipWhile(d => d != "SetSpoilerPrevention|false").Take(3));
 
-        Press(WHEEL);
+        _rig.TapHomeWheel(CellMenuScene.VIDEO_BUTTON);
         _rig.StepUntil(() => PopupRec2._this.Alive() && !Loading.IsActive(), "the stop dialog");
-        PopupRec2._this!._btnYes!.OnClick.Invoke();
+        _rig.Tap(PopupRec2._this!._btnYes!.SceneObject);
         _rig.StepUntil(() => !PopupRec2._this.Alive(), "the stop dialog closed");
 
         Assert.False(CommunityService.IsCapturing);
@@ -170,7 +167,7 @@ public sealed class VideoRecordingTests : IDisposable
         _rig.StepUntil(() => PopupRec2._this.Alive() && !Loading.IsActive(), "the stop dialog");
         Assert.Equal(E_VIDEO_REC.STOP_REC_BATTLE, ButtonVideoRec._this!._eState);
         Assert.True(SSortie._this.Alive());
-        PopupRec2._this!._btnYes!.OnClick.Invoke();
+        _rig.Tap(PopupRec2._this!._btnYes!.SceneObject);
 
         _rig.StepUntil(() => !SSortie._this.Alive() && !Loading.IsActive(), "the sortie left");
         Assert.False(ButtonVideoRec._bReserveBattleRec);
