@@ -28,6 +28,49 @@ public sealed partial class EngineHarness
         return EventSystem.HandlerOf<IPointerDown>(top) ?? EventSystem.HandlerOf<IPointerClick>(top);
     }
 
+    /// <summary>Where a UI object's rect lies on the screen (the screen's y runs upward).</summary>
+    public RectF ScreenRectOf(SceneObject o)
+    {
+        if (o.Transform is not UiRect rect)
+            throw new InvalidOperationException($"'{UiQueries.PathOf(o)}' has no UI rect.");
+        RenderSystem.Of(Host).UpdateCanvasLayouts();
+        return ScreenMapper.For(o.GetComponentInParent<UiCanvas>()?.EventCamera).ScreenBounds(rect);
+    }
+
+    /// <summary>The shown buttons whose click calls <paramref name="strMethod"/> on <paramref name="target"/>, in scene order.</summary>
+    public List<SceneObject> ButtonsOf(Component target, string strMethod)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var buttons = new List<UiButton>();
+        Scene.FindComponents(buttons);
+        return [.. buttons.Where(b => b.SceneObject.ActiveInHierarchy && b.OnClick.Calls(target, strMethod)).Select(b => b.SceneObject)];
+    }
+
+    /// <summary>
+    /// Taps the shown button whose click calls <paramref name="strMethod"/> on <paramref name="target"/>, at its centre
+    /// as a finger would; fails when no such button is shown or a finger there would reach something else.
+    /// </summary>
+    public void PressButtonOf(Component target, string strMethod, int fingerId = 0)
+    {
+        List<SceneObject> shown = ButtonsOf(target, strMethod);
+        var refused = new List<string>();
+        foreach (SceneObject b in shown)
+        {
+            try
+            {
+                TapObject(UiQueries.PathOf(b), fingerId);
+                return;
+            }
+            catch (InvalidOperationException e)
+            {
+                refused.Add(e.Message);
+            }
+        }
+        throw new InvalidOperationException(refused.Count == 0
+            ? $"No shown button calls {target.GetType().Name}.{strMethod}."
+            : string.Join(" ", refused));
+    }
+
     /// <summary>Taps the centre of the object's screen rect; fails naming the object that would really get the tap.</summary>
     public void TapObject(string path, int fingerId = 0)
     {

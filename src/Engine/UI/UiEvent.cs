@@ -10,6 +10,7 @@ namespace Engine.UI;
 public class UiEvent : ICloneCopied
 {
     private readonly List<(Component Target, Action<Component> Call)> _persistent = new();
+    private readonly List<string> _persistentNames = new();
     private readonly List<Action> _listeners = new();
 
     public int PersistentCount => _persistent.Count;
@@ -33,6 +34,18 @@ public class UiEvent : ICloneCopied
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(call);
         _persistent.Add((target, c => call((TC)c)));
+        _persistentNames.Add(call.Method.Name);
+    }
+
+    /// <summary>True when a call of this event runs <paramref name="strMethod"/> on <paramref name="target"/>.</summary>
+    public bool Calls(Component target, string strMethod)
+    {
+        for (int i = 0; i < _persistent.Count; i++)
+        {
+            if (_persistent[i].Target == target && _persistentNames[i] == strMethod)
+                return true;
+        }
+        return _listeners.Exists(l => l.Target == target && l.Method.Name == strMethod);
     }
 
     public void Invoke()
@@ -56,6 +69,7 @@ public class UiEvent : ICloneCopied
         var copy = (UiEvent)Activator.CreateInstance(GetType())!;
         foreach ((Component target, Action<Component> call) in _persistent)
             copy._persistent.Add((map.Remap(target)!, call));
+        copy._persistentNames.AddRange(_persistentNames);
         foreach (Action call in _listeners)
             copy._listeners.Add((Action)Cloner.RemapDelegate(call, map)!);
         return copy;
@@ -78,6 +92,7 @@ public class UiEvent : ICloneCopied
 public class UiEvent<T> : ICloneCopied
 {
     private readonly List<(Component Target, Action<Component, T> Call)> _persistent = new();
+    private readonly List<string> _persistentNames = new();
     private readonly List<Action<T>> _listeners = new();
 
     public int PersistentCount => _persistent.Count;
@@ -100,6 +115,18 @@ public class UiEvent<T> : ICloneCopied
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(call);
         _persistent.Add((target, (c, v) => call((TC)c, v)));
+        _persistentNames.Add(call.Method.Name);
+    }
+
+    /// <inheritdoc cref="UiEvent.Calls"/>
+    public bool Calls(Component target, string strMethod)
+    {
+        for (int i = 0; i < _persistent.Count; i++)
+        {
+            if (_persistent[i].Target == target && _persistentNames[i] == strMethod)
+                return true;
+        }
+        return _listeners.Exists(l => l.Target == target && l.Method.Name == strMethod);
     }
 
     /// <inheritdoc cref="UiEvent"/>
@@ -108,6 +135,7 @@ public class UiEvent<T> : ICloneCopied
         var copy = (UiEvent<T>)Activator.CreateInstance(GetType())!;
         foreach ((Component target, Action<Component, T> call) in _persistent)
             copy._persistent.Add((map.Remap(target)!, call));
+        copy._persistentNames.AddRange(_persistentNames);
         foreach (Action<T> call in _listeners)
             copy._listeners.Add((Action<T>)Cloner.RemapDelegate(call, map)!);
         return copy;

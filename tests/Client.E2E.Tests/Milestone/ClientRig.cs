@@ -207,6 +207,27 @@ internal sealed class ClientRig : IDisposable
     }
 
     /// <summary>
+    /// Taps the shown button that calls <paramref name="strHandler"/> on <paramref name="target"/>, once a finger there
+    /// would reach it (as <see cref="Tap(SceneObject, int)"/> waits for a toast to go).
+    /// </summary>
+    public void Press(Component target, string strHandler, int iMaxFrames = 600)
+    {
+        for (int i = 0; ; i++)
+        {
+            try
+            {
+                Settle();
+                H.PressButtonOf(target, strHandler);
+                return;
+            }
+            catch (InvalidOperationException) when (i < iMaxFrames)
+            {
+                Step();
+            }
+        }
+    }
+
+    /// <summary>
     /// Taps a live object, such as a dialog's button, once a finger there would reach it: a player waits until a
     /// toast that blocks touches has gone.
     /// </summary>

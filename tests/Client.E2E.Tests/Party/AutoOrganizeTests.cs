@@ -19,7 +19,7 @@ public sealed class AutoOrganizeTests : IDisposable
 
     private AutoOrganize Open(SOrganize s)
     {
-        s.OnClickAutoOrganize();
+        _p.Rig.Press(s, nameof(SOrganize.OnClickAutoOrganize));
         _p.Rig.StepUntil(() => AutoOrganize._this.Alive() && AutoOrganize._this!._goButtonGroup.Transform.ChildCount == 7, "the automatic organization");
         _p.Frames(30);
         return AutoOrganize._this!;
@@ -33,7 +33,7 @@ public sealed class AutoOrganizeTests : IDisposable
     {
         SOrganize s = _p.OpenOrganize();
         AutoOrganize a = Open(s);
-        a.OnClickButton(Category(a, 5));
+        _p.Rig.Tap(Category(a, 5).SceneObject);
         _p.Rig.StepUntil(() => PopupAutoResult._this.Alive() && s.stTempTeamForAutoOrganzie is not null, "the proposal and its question");
         _p.Frames(30);
         proposal = Comp(s.stTempTeamForAutoOrganzie!);
@@ -51,7 +51,7 @@ public sealed class AutoOrganizeTests : IDisposable
         Assert.Equal(3, proposal.Skip(3).Select(sn => SharedData.FindUnit(sn)!.iLibId).Distinct().Count());
         int iBefore = _p.Handled(ProtocolID.UpdateTeamList);
 
-        PopupAutoResult._this!.OnClickYes();
+        _p.Rig.Press(PopupAutoResult._this!, nameof(PopupAutoResult.OnClickYes));
         _p.Rig.StepUntil(() => _p.Handled(ProtocolID.UpdateTeamList) == iBefore + 1, "the team saved");
         _p.Frames(30);
 
@@ -70,7 +70,7 @@ public sealed class AutoOrganizeTests : IDisposable
         before = Comp(team);
         int iBefore = _p.Handled(ProtocolID.UpdateTeamList);
 
-        PopupAutoResult._this!.OnClickNo();
+        _p.Rig.Press(PopupAutoResult._this!, nameof(PopupAutoResult.OnClickNo));
         _p.Frames(30);
 
         Assert.Equal(iBefore, _p.Handled(ProtocolID.UpdateTeamList));
@@ -88,7 +88,8 @@ public sealed class AutoOrganizeTests : IDisposable
         (int, int, int) shown = OrganizeTank.Ids(s._tank!);
         int iBefore = _p.Handled(ProtocolID.UpdateTeamList);
 
-        // Another team's parts, with one part serial missing (0) or marked empty (-1).
+        // Another team's parts, with one part serial missing (0) or marked empty (-1): no choice on the screen
+        // proposes such a team, so the proposal is handed to the organize screen as the picker's return.
         foreach ((int iPosition, long lSerial) in new[] { (1, 0L), (2, 0L), (3, 0L), (1, -1L), (3, -1L) })
         {
             object[] result = [AutoOrganize.NAME, other.lPartsWeaponSn, other.lPartsTopSn, other.lPartsLegSn,
@@ -116,7 +117,7 @@ public sealed class AutoOrganizeTests : IDisposable
         AutoOrganize a = Open(s);
 
         // The only hand gun stands in another team of the party.
-        a.OnClickButton(Category(a, 2));
+        _p.Rig.Tap(Category(a, 2).SceneObject);
         Assert.False(a._imgLock.SceneObject.ActiveSelf);
         _p.Frames(30);
         Assert.Equal(a._Raffle._strErrorPartsCommon, a._txtExplain.Text);
@@ -124,7 +125,7 @@ public sealed class AutoOrganizeTests : IDisposable
         Assert.False(Category(a, 0).SceneObject.ActiveSelf);
         Assert.Equal(AutoOrganize.NORMAL_BALLOON, ((UiRect)a._imgBalloon.Transform).SizeDelta);
 
-        a.OnClickLockBG();
+        _p.Rig.Press(a, nameof(AutoOrganize.OnClickLockBG));
         _p.Frames(30);
         Assert.Equal(AutoOrganize.Intro(0), a._txtExplain.Text);
         Assert.False(a._goLockBG.ActiveSelf);

@@ -86,11 +86,11 @@ public sealed class PartyCompositionTests : IDisposable
         int iPaid = SharedData.stProperty.iLumenorePaid;
 
         // Any locked slot offers slot 4.
-        s.OnClickLock(PartyRig.CellOf(s, 5));
+        _p.TapLock(s, 5);
         _p.Rig.StepUntil(() => PopupTraining._this.Alive(), "the spend dialog");
         Assert.Equal(100, PopupTraining._this!.iPrice);
         Assert.Equal(PartyRules.Format(Text(PopupTraining.TEXT_PARTY), "4"), PopupTraining._this._text1.Text);
-        PopupTraining._this.OnClickYes();
+        _p.Rig.Press(PopupTraining._this, nameof(PopupTraining.OnClickYes));
         _p.Rig.StepUntil(() => SharedData.listMyParty.Count == 4, "the bought party");
         _p.Frames(10);
 
@@ -111,20 +111,20 @@ public sealed class PartyCompositionTests : IDisposable
     public void A_name_with_a_bad_word_keeps_the_dialog_and_a_good_one_is_stored_from_the_answer()
     {
         SPartyCompositionSetting s = _p.OpenParty();
-        s.OnClickComment();
+        _p.Rig.Press(s, nameof(SPartyCompositionSetting.OnClickComment));
         _p.Rig.StepUntil(() => PopupPartyComment._this.Alive(), "the name dialog");
         PopupPartyComment d = PopupPartyComment._this!;
 
-        d._InputField.Text = "badword crew";
-        d.OnClickSend();
+        _p.TypeInto(d._InputField, "badword crew");
+        _p.Rig.Press(d, nameof(PopupPartyComment.OnClickSend));
         _p.Rig.StepUntil(() => _p.Handled(ProtocolID.UpdatePartyName) == 1, "the refused name");
         _p.Frames(20);
         Assert.True(PopupPartyComment._this.Alive());
         Assert.NotEqual("badword crew", SharedData.listMyParty[0].strPartyComment);
 
         // The name is stored only when the answer comes, and the dialog closes by itself.
-        d._InputField.Text = "Wolves";
-        d.OnClickSend();
+        _p.TypeInto(d._InputField, "Wolves");
+        _p.Rig.Press(d, nameof(PopupPartyComment.OnClickSend));
         Assert.NotEqual("Wolves", SharedData.listMyParty[0].strPartyComment);
         _p.Rig.StepUntil(() => !PopupPartyComment._this.Alive(), "the dialog closed by the answer");
         _p.Frames(10);
@@ -138,18 +138,18 @@ public sealed class PartyCompositionTests : IDisposable
     {
         SPartyCompositionSetting s = _p.OpenParty();
         Assert.Equal(E_MISSION_COMPOSITION.eFor_Event, SharedData.listMyParty[1].eMissionCompositionType);
-        s.OnClickMissionSetting();
+        _p.Rig.Press(s, nameof(SPartyCompositionSetting.OnClickMissionSetting));
         _p.Rig.StepUntil(() => SMissionSetting._this.Alive() && SMissionSetting._this!._adapter._listCell.Count > 3, "the mission kinds");
         _p.Frames(20);
         SMissionSetting m = SMissionSetting._this!;
         CellMissionSetting ev = m._adapter._listCell.First(c => c._stData?.eMissionComposition == E_MISSION_COMPOSITION.eFor_Event);
 
-        m.OnClickCell((UiRect)ev.Transform);
+        _p.Rig.Tap(ev._btn.SceneObject);
         _p.Rig.StepUntil(() => PopupBoard._this.Alive(), "the question");
         Assert.Equal(0, _p.Handled(ProtocolID.UpdatePartyType));
         string strKind = Text(2703);
         Assert.Contains(PartyRules.Format(Text(SMissionSetting.TEXT_HELD_LINE1), 2, strKind), PopupBoard._this!._text.Text, StringComparison.Ordinal);
-        PopupBoard._this.OnClickYes();
+        _p.Rig.Press(PopupBoard._this, nameof(PopupBoard.OnClickYes));
         _p.Rig.StepUntil(() => !SMissionSetting._this.Alive(), "the kind saved and the list closed");
         _p.Frames(20);
 
@@ -159,11 +159,11 @@ public sealed class PartyCompositionTests : IDisposable
         Assert.Equal(PartyRules.Format(Text(SPartyCompositionSetting.TEXT_FRIEND), 1), s._txtFriendSetting!.Text);
 
         // The friend team of a party with a kind is the one chosen.
-        s.OnClickFriendSetting();
+        _p.Rig.Press(s, nameof(SPartyCompositionSetting.OnClickFriendSetting));
         _p.Rig.StepUntil(() => SFriendSetting._this.Alive() && SFriendSetting._this!._adapter._listCell.Count == 3, "the friend teams");
         _p.Frames(20);
         SFriendSetting f = SFriendSetting._this!;
-        f.OnClickCell((UiRect)f._adapter._listCell.First(c => c._stData?.iIdx == 2).Transform);
+        _p.Rig.Tap(f._adapter._listCell.First(c => c._stData?.iIdx == 2)._btn.SceneObject);
         _p.Rig.StepUntil(() => !SFriendSetting._this.Alive(), "the friend team saved");
         _p.Frames(20);
         Assert.Equal(SharedData.listMyParty[0].alTeamSn[2], SharedData.listMyParty[0].lFriendTeamSn);
@@ -178,16 +178,16 @@ public sealed class PartyCompositionTests : IDisposable
         _p.Select(s, 2);
         Assert.Equal(2, s._iPartyIdx);
 
-        s.OnClickConfirm();
+        _p.Rig.Press(s, nameof(SPartyCompositionSetting.OnClickConfirm));
         _p.Rig.StepUntil(() => !SPartyCompositionSetting._this.Alive(), "the screen closed");
         _p.Frames(20);
         Assert.Equal(2, SOrganize._this!._iPartyIdx);
 
-        SOrganize._this.OnClickNewSortFrame();
+        _p.Rig.Press(SOrganize._this, nameof(SOrganize.OnClickNewSortFrame));
         _p.Rig.StepUntil(() => SPartyCompositionSetting._this.Alive() && SPartyCompositionSetting._this!._adapter._listCell.Count > 0, "the screen again");
         _p.Frames(30);
         _p.Select(SPartyCompositionSetting._this!, 0);
-        SPartyCompositionSetting._this!.OnClickBack();
+        _p.TapBack();
         _p.Rig.StepUntil(() => !SPartyCompositionSetting._this.Alive(), "the screen closed by back");
         _p.Frames(20);
         Assert.Equal(2, SOrganize._this!._iPartyIdx);
@@ -201,9 +201,9 @@ public sealed class PartyCompositionTests : IDisposable
         const short code = (short)Result.Error.FailedForInsufficientLumenore;
         _p.Rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.PartySlotUnlock), Action = FaultAction.Result, Code = code, Times = 1 });
 
-        s.OnClickLock(PartyRig.CellOf(s, 3));
+        _p.TapLock(s, 3);
         _p.Rig.StepUntil(() => PopupTraining._this.Alive(), "the spend dialog");
-        PopupTraining._this!.OnClickYes();
+        _p.Rig.Press(PopupTraining._this!, nameof(PopupTraining.OnClickYes));
         _p.Rig.StepUntil(() => Toasted(code) && !Loading.IsActive(), "the refusal shown");
         _p.Frames(10);
 
@@ -213,9 +213,9 @@ public sealed class PartyCompositionTests : IDisposable
         Assert.False(PopupBoard._this.Alive());
         Assert.True(SPartyCompositionSetting._this.Alive());
 
-        s.OnClickLock(PartyRig.CellOf(s, 5));
+        _p.TapLock(s, 5);
         _p.Rig.StepUntil(() => PopupTraining._this.Alive(), "the spend dialog again");
-        PopupTraining._this!.OnClickYes();
+        _p.Rig.Press(PopupTraining._this!, nameof(PopupTraining.OnClickYes));
         _p.Rig.StepUntil(() => SharedData.listMyParty.Count == 4, "the bought party");
         Assert.Equal(4, SharedData.listMyParty[3].iPartyNo);
         _p.Rig.StepUntil(() => PopupBoard._this.Alive(), "the bought-slot message");
@@ -230,16 +230,16 @@ public sealed class PartyCompositionTests : IDisposable
         SPartyCompositionSetting s = _p.OpenParty();
         const short code = (short)Result.Error.ServerApiParameterError;
         _p.Rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.UpdatePartyType), Action = FaultAction.Result, Code = code, Times = 1 });
-        s.OnClickMissionSetting();
+        _p.Rig.Press(s, nameof(SPartyCompositionSetting.OnClickMissionSetting));
         _p.Rig.StepUntil(() => SMissionSetting._this.Alive() && SMissionSetting._this!._adapter._listCell.Count > 3, "the mission kinds");
         _p.Frames(20);
         SMissionSetting m = SMissionSetting._this!;
         CellMissionSetting Cell(E_MISSION_COMPOSITION e) => m._adapter._listCell.First(c => c._stData?.eMissionComposition == e);
 
         // The event kind is party 2's: the question, yes, and the server refuses.
-        m.OnClickCell((UiRect)Cell(E_MISSION_COMPOSITION.eFor_Event).Transform);
+        _p.Rig.Tap(Cell(E_MISSION_COMPOSITION.eFor_Event)._btn.SceneObject);
         _p.Rig.StepUntil(() => PopupBoard._this.Alive(), "the question");
-        PopupBoard._this!.OnClickYes();
+        _p.Rig.Press(PopupBoard._this!, nameof(PopupBoard.OnClickYes));
         _p.Rig.StepUntil(() => Toasted(code) && !Loading.IsActive(), "the refusal shown");
         _p.Frames(10);
         Assert.Equal((E_MISSION_COMPOSITION.eNone, E_MISSION_COMPOSITION.eFor_Event),
@@ -248,7 +248,7 @@ public sealed class PartyCompositionTests : IDisposable
         Assert.True(Cell(E_MISSION_COMPOSITION.eFor_Event)._stData!.IsCheck);
 
         // A kind no party holds goes out without party 2 as its former holder: party 2 keeps the event kind.
-        m.OnClickCell((UiRect)Cell(E_MISSION_COMPOSITION.eFor_SubMission).Transform);
+        _p.Rig.Tap(Cell(E_MISSION_COMPOSITION.eFor_SubMission)._btn.SceneObject);
         _p.Rig.StepUntil(() => !SMissionSetting._this.Alive(), "the kind saved and the list closed");
         _p.Frames(20);
         Assert.Equal((E_MISSION_COMPOSITION.eFor_SubMission, E_MISSION_COMPOSITION.eFor_Event),

@@ -27,7 +27,7 @@ public sealed class PartyCopyTests : IDisposable
     {
         SPartyCompositionSetting s = _p.OpenParty();
         _p.Select(s, 2);
-        s.OnClickCopy();
+        _p.Rig.Press(s, nameof(SPartyCompositionSetting.OnClickCopy));
         _p.Frames(20);
         Assert.True(s._IsCopyFuncExecute && s._IsUseCopy);
         Assert.Equal((0, 2), (s._stLastCellData.iPartyIdx, s._stCopiedCell!.iPartyIdx));
@@ -36,9 +36,9 @@ public sealed class PartyCopyTests : IDisposable
 
     private void Yes(SPartyCompositionSetting s)
     {
-        s.OnClickConfirm();
+        _p.Rig.Press(s, nameof(SPartyCompositionSetting.OnClickConfirm));
         _p.Rig.StepUntil(() => PopupMetal._this.Alive(), "the copy question");
-        PopupMetal._this!.OnClickYes();
+        _p.Rig.Press(PopupMetal._this!, nameof(PopupMetal.OnClickYes));
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class PartyCopyTests : IDisposable
         long[][] before = Party(2);
         int iBefore = _p.Rig.ServerLog().Count;
 
-        s.OnClickBack();
+        _p.TapBack();
         _p.Frames(20);
 
         Assert.False(s._IsCopyFuncExecute || s._IsUseCopy);
@@ -102,7 +102,7 @@ public sealed class PartyCopyTests : IDisposable
             if (!bAsked && PopupBoard._this.Alive() && PopupBoard._this!.SceneObject.Name == "PopupTimeOut")
             {
                 bAsked = true;
-                PopupBoard._this.OnClickYes();
+                _p.Rig.Press(PopupBoard._this, nameof(PopupBoard.OnClickYes));
             }
             return !s._IsCopyFuncExecute && OrganizeCopy.GetCopiedPartyList().Count == 0 && _p.Handled(ProtocolID.ItemSlotUpdate) == 1;
         }, "the copy ended after the resend");

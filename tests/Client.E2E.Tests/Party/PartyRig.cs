@@ -21,7 +21,7 @@ internal sealed class PartyRig : IDisposable
     public SPartyCompositionSetting OpenParty()
     {
         SOrganize s = OpenOrganize();
-        s.OnClickNewSortFrame();
+        Rig.Press(s, nameof(SOrganize.OnClickNewSortFrame));
         Rig.StepUntil(() => SPartyCompositionSetting._this.Alive() && SPartyCompositionSetting._this!._adapter._listCell.Count > 0, "the party composition screen");
         Frames(30);
         return SPartyCompositionSetting._this!;
@@ -38,9 +38,28 @@ internal sealed class PartyRig : IDisposable
 
     public void Select(SPartyCompositionSetting s, int iPartyIdx)
     {
-        s.OnClickPartyButton(CellOf(s, iPartyIdx));
+        Rig.Tap(CellOf(s, iPartyIdx).SceneObject.GetComponent<CellPartyButton>()!._btn.SceneObject);
         Frames(10);
     }
+
+    /// <summary>Taps the lock over a party slot not yet bought.</summary>
+    public void TapLock(SPartyCompositionSetting s, int iPartyIdx)
+    {
+        SceneObject lockButton = CellOf(s, iPartyIdx).SceneObject.GetComponent<CellPartyButton>()!._btnLock.SceneObject;
+        Rig.Reveal(lockButton);
+        Rig.Tap(lockButton);
+    }
+
+    /// <summary>Taps the field, clears what it holds and types <paramref name="strText"/> as keys would.</summary>
+    public void TypeInto(UiInputField field, string strText)
+    {
+        Rig.Tap(field.SceneObject);
+        Rig.H.Type(new string('\b', field.Text.Length) + strText);
+    }
+
+    /// <summary>Taps the back button of the screen's header.</summary>
+    public void TapBack() =>
+        Rig.Tap(SPartyCompositionSetting._this!._backFrame._btnBack!.SceneObject);
 
     public int Handled(GameProtocol.ProtocolID kind) => Rig.Sandbox.HandledCount(kind);
 }

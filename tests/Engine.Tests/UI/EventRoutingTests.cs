@@ -194,4 +194,45 @@ public class EventRoutingTests
         b.SetIsOnWithoutNotify(false);
         Assert.Equal(3, events.Count);
     }
+
+    private sealed class Panel : Component
+    {
+        public int Yes, No;
+
+        public void OnClickYes() => Yes++;
+
+        public void OnClickNo() => No++;
+    }
+
+    [Fact]
+    public void A_handler_is_pressed_through_the_button_that_calls_it_and_refused_when_a_finger_cannot_reach_it()
+    {
+        using var f = new UiFixture();
+        Panel p = f.Box("panel", null, 0, 0, 400, 200).AddComponent<Panel>();
+        UiButton yes = f.Box("yes", p.SceneObject, -100, 0, 80, 40).AddComponent<UiButton>();
+        yes.OnClick.AddPersistent(p, static q => q.OnClickYes());
+        UiButton no = f.Box("no", p.SceneObject, 100, 0, 80, 40).AddComponent<UiButton>();
+        no.OnClick.AddListener(p.OnClickNo);
+        f.H.Step();
+
+        f.H.PressButtonOf(p, nameof(Panel.OnClickNo));
+        Assert.Equal((0, 1), (p.Yes, p.No));
+        // The bound call is a lambda: the handler is named by what it calls only for method groups.
+        Assert.Throws<InvalidOperationException>(() => f.H.PressButtonOf(p, nameof(Panel.OnClickYes)));
+
+        UiButton bound = f.Box("bound", p.SceneObject, 0, 60, 80, 40).AddComponent<UiButton>();
+        bound.OnClick.AddPersistent(p, (Action<Panel>)Delegate.CreateDelegate(typeof(Action<Panel>), typeof(Panel).GetMethod(nameof(Panel.OnClickYes))!));
+        f.H.Step();
+        f.H.PressButtonOf(p, nameof(Panel.OnClickYes));
+        Assert.Equal((1, 1), (p.Yes, p.No));
+
+        // A cover over the button takes the finger: the press is refused, naming what it would reach.
+        f.Box("cover", null, 100, 0, 120, 80).AddComponent<UiButton>();
+        f.H.Step();
+        var covered = Assert.Throws<InvalidOperationException>(() => f.H.PressButtonOf(p, nameof(Panel.OnClickNo)));
+        Assert.Contains("Canvas/cover", covered.Message, StringComparison.Ordinal);
+        no.SceneObject.SetActive(false);
+        Assert.Contains("No shown button", Assert.Throws<InvalidOperationException>(() => f.H.PressButtonOf(p, nameof(Panel.OnClickNo))).Message, StringComparison.Ordinal);
+        Assert.Equal((1, 1), (p.Yes, p.No));
+    }
 }
