@@ -111,7 +111,7 @@ public sealed class AdjutantPickerTests : IDisposable
         AdjutantList picker = OpenPicker();
         Assert.Equal(SharedData.tableMyUnit.GetCount().ToString(CultureInfo.InvariantCulture), picker._textR.Text);
         // Sorting by attack orders the shown list, not the owned-unit table.
-        picker.OnClickSort();
+        _rig.Press(picker, nameof(AdjutantList.OnClickSort));
         _rig.StepUntil(() => AdjutantSort._this.Alive() && AdjutantSort._this!._toggleGroup.Transform.ChildCount == AdjutantSort.KEYS, "the sort popup");
         Frames(20);
         _rig.Tap(AdjutantSort._this!._toggleGroup.Transform.Find("t6")!.SceneObject);
@@ -123,7 +123,7 @@ public sealed class AdjutantPickerTests : IDisposable
         Assert.Equal(order, SharedData.tableMyUnit.GetList().Select(u => u.lUnitSn));
 
         PickOther(picker);
-        picker.OnClickBack();
+        _rig.TapBack();
         WaitBoardBack();
         Assert.Equal(lOld, SharedData.stPlayer.lAdjutantUnitSn);
         _rig.StepUntil(() => BaseAdjutant._this!._bLoadComplete, "the old adjutant back");
@@ -161,7 +161,7 @@ public sealed class AdjutantPickerTests : IDisposable
         if (PopupBoard._this.Alive())
             _rig.Tap((PopupBoard._this!._btnConfirm.SceneObject.ActiveInHierarchy ? PopupBoard._this._btnConfirm : PopupBoard._this._btnYes).SceneObject);
         Frames(20);
-        picker.OnClickBack();
+        _rig.TapBack();
         WaitBoardBack();
         _rig.StepUntil(() => BaseAdjutant._this!._bLoadComplete, "the old adjutant back");
         Assert.Equal(BaseAdjutant.ImageIdOf(SharedData.FindUnit(lOld)!), BaseAdjutant._this!._iImgId);

@@ -57,9 +57,9 @@ public sealed class NoticeBalloonTests : IDisposable
         GatyaSettingByteData.Param recruit = GatyaSettingByteManager.Get(RECRUIT)!;
         Assert.Equal((expire, 2), (recruit.dtExpire, recruit.iSSRCount));
 
-        SBase._this.OnClickHide();
+        _rig.Press(SBase._this, nameof(SBase.OnClickHide));
         Assert.False(Balloon.ActiveSelf);
-        SBase._this.OnClickHideCancel();
+        _rig.Press(SBase._this, nameof(SBase.OnClickHideCancel));
         Assert.True(Balloon.ActiveSelf);
 
         // The mail box hands back its five unopened presents.
@@ -73,8 +73,8 @@ public sealed class NoticeBalloonTests : IDisposable
         // No notices: no balloon, and hiding the panels and back does not bring one.
         SBase._this.ResGetRepeatBaseInfo(new GetRepeatBaseInfoRes { NewNoticeCount = 0 });
         Assert.False(Balloon.ActiveSelf);
-        SBase._this.OnClickHide();
-        SBase._this.OnClickHideCancel();
+        _rig.Press(SBase._this, nameof(SBase.OnClickHide));
+        _rig.Press(SBase._this, nameof(SBase.OnClickHideCancel));
         Assert.False(Balloon.ActiveSelf);
         Assert.Empty(_rig.Sandbox.Violations);
     }

@@ -228,6 +228,41 @@ internal sealed class ClientRig : IDisposable
     }
 
     /// <summary>
+    /// Taps the back button a finger reaches on the screen shown (the header of the top screen), once a toast over
+    /// it has gone.
+    /// </summary>
+    public void TapBack(int iMaxFrames = 600)
+    {
+        for (int i = 0; ; i++)
+        {
+            Settle();
+            var frames = new List<Client.core.UI.BackFrameEx>();
+            Scene.FindComponents(frames);
+            var plain = new List<Client.core.UI.BackFrame>();
+            Scene.FindComponents(plain);
+            var tried = new List<string>();
+            // The header drawn last lies on top.
+            foreach (Engine.UI.UiButton? btn in Enumerable.Reverse(frames.Select(f => f._btnBack).Concat(plain.Select(f => f._btnBack)).ToList()))
+            {
+                if (btn is not { } b || !b.SceneObject.ActiveInHierarchy)
+                    continue;
+                try
+                {
+                    H.TapObject(PathOf(b.SceneObject));
+                    return;
+                }
+                catch (InvalidOperationException e)
+                {
+                    tried.Add(e.Message);
+                }
+            }
+            if (i >= iMaxFrames)
+                throw new InvalidOperationException("no back button a finger reaches: " + (tried.Count == 0 ? "none shown" : string.Join(" ", tried)));
+            Step();
+        }
+    }
+
+    /// <summary>
     /// Taps a live object, such as a dialog's button, once a finger there would reach it: a player waits until a
     /// toast that blocks touches has gone.
     /// </summary>

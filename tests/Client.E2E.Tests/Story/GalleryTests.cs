@@ -9,7 +9,6 @@ using Client.data;
 using Client.data.Masters;
 using Client.features.community;
 using Client.features.home;
-using Client.features.home.Menu;
 using Client.features.missions;
 using Client.features.result;
 using Client.features.sortie;
@@ -18,7 +17,6 @@ using Client.features.story.Adjutant;
 using Client.features.story.Gallery;
 using Client.features.units;
 using Engine.SceneGraph;
-using Engine.UI;
 using GameProtocol;
 using Sandbox.Faults;
 using static Client.features.story.Gallery.SGallery;
@@ -65,8 +63,7 @@ public sealed class GalleryTests : IDisposable
     private SGallery OpenFromHomeWheel()
     {
         _rig.Frames(30);
-        Transform btn = FindNamed(Scene.Find("Canvas/scene/SBase")!.Transform, "btnM42")!;
-        Assert.True(btn.SceneObject.GetComponentInParent<BaseRightWheel>()!.OnClickMenu((UiRect)btn));
+        _rig.TapHomeWheel(42);
         SGallery g = AtRest("the gallery from the wheel");
         _rig.StepUntil(() => g._adapter!._listParts.Count > 0, "the parts listed");
         return g;
@@ -179,7 +176,7 @@ public sealed class GalleryTests : IDisposable
             "the picture", 900);
         SGalleryIllustrator viewer = Scene.Find("SGalleryIllustrator")!.GetComponent<SGalleryIllustrator>()!;
         Assert.Equal((1136f, 640f), (viewer._rtContent.SizeDelta.x, viewer._rtContent.SizeDelta.y));
-        viewer.OnClickBack();
+        _rig.TapBack();
         g = AtRest("the gallery after the picture");
 
         // A picture taller than the screen (640 x 900, shown always) keeps its size and scrolls under a finger.
@@ -196,7 +193,7 @@ public sealed class GalleryTests : IDisposable
         _rig.H.Drag(new Engine.Vec2(568, 220), new Engine.Vec2(568, 420), 10);
         _rig.Frames(30);
         Assert.True(viewer._rtContent.AnchoredPosition.y > fBefore, $"{fBefore} -> {viewer._rtContent.AnchoredPosition.y}");
-        viewer.OnClickBack();
+        _rig.TapBack();
         g = AtRest("the gallery after the tall picture");
 
         // Dramas: "no" leaves the gallery as it was; "yes" replays the drama, which comes back to the gallery.
@@ -227,8 +224,7 @@ public sealed class GalleryTests : IDisposable
         _rig.ToHome();
         _rig.Frames(30);
         _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.GetGalleryList), Action = FaultAction.Result, Code = -9999, Times = 1 });
-        Transform btn = FindNamed(Scene.Find("Canvas/scene/SBase")!.Transform, "btnM42")!;
-        Assert.True(btn.SceneObject.GetComponentInParent<BaseRightWheel>()!.OnClickMenu((UiRect)btn));
+        _rig.TapHomeWheel(42);
         _rig.ServerLogWith("GetGalleryList -9999", 1);
         _rig.StepUntil(() => SGallery._this.Alive() && !Loading.IsActive(), "the spinner hidden", 900);
         if (PopupBoard._this.Alive())
@@ -261,7 +257,7 @@ public sealed class GalleryTests : IDisposable
         Assert.Equal(E_CATEGORY.PARTS, SGallery._this!._eCategory);
         Assert.True(SGallery._this._aToggle[0]!.IsOn);
         AtRest("the gallery on parts");
-        SGallery._this!.OnClickBack();
+        _rig.TapBack();
         _rig.StepUntil(() => SBase._this.Alive() && !SGallery._this.Alive() && !Loading.IsActive(), "the home again", 900);
         _rig.Frames(30);
         Jump(5);
@@ -294,11 +290,11 @@ public sealed class GalleryTests : IDisposable
             if (!screen.Alive())
                 break;
             if (Scene.Find(PopupReward.NAME) is { } reward && answered.Add(reward))
-                reward.GetComponent<PopupReward>()!.OnClickConfirm();
+                _rig.Press(reward.GetComponent<PopupReward>()!, nameof(PopupReward.OnClickConfirm));
             else if (Scene.Find(PopupFriendRequest.NAME) is { } friend && answered.Add(friend))
-                friend.GetComponent<PopupFriendRequest>()!.OnClickNo();
-            else if (Scene.Find(PopupBoard.NAME) is { } board && answered.Add(board))
-                Client.core.App.sceneManager!.BackScene(null);
+                _rig.Press(friend.GetComponent<PopupFriendRequest>()!, nameof(PopupFriendRequest.OnClickNo));
+            else if (Scene.Find(PopupBoard.NAME)?.GetComponent<PopupBoard>() is { } board && answered.Add(board.SceneObject))
+                _rig.Tap((board._btnConfirm.SceneObject.ActiveInHierarchy ? board._btnConfirm : board._btnYes).SceneObject);
             else if (screen._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive())
             {
                 // A toast over the result takes a touch for a while; the next frame tries again.
