@@ -71,6 +71,33 @@ public sealed partial class EngineHarness
             : string.Join(" ", refused));
     }
 
+    /// <summary>
+    /// Taps the first point of the object's screen rect (on a grid, from the centre out) that a finger reaches it at,
+    /// as a person taps a backdrop beside the panel over it; fails when every point reaches something else.
+    /// </summary>
+    public void TapObjectWhereShown(SceneObject o, int fingerId = 0)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        string path = UiQueries.PathOf(o);
+        RectF r = ScreenRectOf(o);
+        SceneObject expected = EventSystem.HandlerOf<IPointerDown>(o) ?? EventSystem.HandlerOf<IPointerClick>(o) ?? o;
+        var points = new List<Vec2>();
+        for (int i = 0; i <= 8; i++)
+        {
+            for (int j = 0; j <= 8; j++)
+                points.Add(new Vec2(r.x + r.width * (0.04f + 0.115f * i), r.y + r.height * (0.04f + 0.115f * j)));
+        }
+        foreach (Vec2 p in points.OrderBy(p => (p - r.Center).SqrMagnitude))
+        {
+            if (TouchTarget(p) == expected)
+            {
+                Tap(p, fingerId);
+                return;
+            }
+        }
+        throw new InvalidOperationException($"No point of '{path}' {r} is reached by a finger.");
+    }
+
     /// <summary>Taps the centre of the object's screen rect; fails naming the object that would really get the tap.</summary>
     public void TapObject(string path, int fingerId = 0)
     {

@@ -35,6 +35,22 @@ internal static class BattleTouches
         return Seen();
     }
 
+    /// <summary>
+    /// Gives the battle up as a player does: the radar into the command map (where the header shows its mission
+    /// button), that button, the mission dialog's give-up button, then yes to the question.
+    /// </summary>
+    public static void GiveUp(ClientRig rig)
+    {
+        BattleHeaderMgr header = BattleHud.Header ?? throw new InvalidOperationException("no battle header");
+        if (header._goMissionBtn is not { ActiveInHierarchy: true })
+            EnterCommandMap(rig);
+        rig.Press(header, nameof(BattleHeaderMgr.OnClickMissionBtn));
+        rig.StepUntil(() => header._goMissionPopUp is { ActiveInHierarchy: true }, "the mission dialog", 120);
+        rig.Press(header, nameof(BattleHeaderMgr.OnClickGiveUp));
+        rig.StepUntil(() => Engine.SceneGraph.LivenessExtensions.Alive(Client.core.Dialogs.PopupMetal._this), "the give-up question", 120);
+        rig.Tap(Client.core.Dialogs.PopupMetal._this!._btnYes.SceneObject);
+    }
+
     /// <summary>The radar: into command mode.</summary>
     public static BattleUICommand EnterCommandMap(ClientRig rig)
     {

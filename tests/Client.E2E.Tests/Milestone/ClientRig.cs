@@ -228,6 +228,24 @@ internal sealed class ClientRig : IDisposable
     }
 
     /// <summary>
+    /// Taps the shown button that calls <paramref name="strHandler"/> on <paramref name="target"/> when a finger there
+    /// reaches it now; false (and no tap) otherwise, as for a dialog still coming in or already going.
+    /// </summary>
+    public bool TryPress(Component target, string strHandler)
+    {
+        try
+        {
+            Settle();
+            H.PressButtonOf(target, strHandler);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Taps the back button a finger reaches on the screen shown (the header of the top screen), once a toast over
     /// it has gone.
     /// </summary>

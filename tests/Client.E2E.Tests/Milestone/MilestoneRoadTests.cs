@@ -193,9 +193,7 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
         Settle(rig, 90);
 
         // The patrol does not come back for tanks standing still, so the player gives the battle up.
-        BattleHud.Header!.OnClickGiveUp();
-        rig.StepUntil(() => PopupMetal._this.Alive(), "the give-up question", 120);
-        rig.Tap(PopupMetal._this!._btnYes.SceneObject);
+        BattleTouches.GiveUp(rig);
         SBattleResult screen = ResultOpen(rig);
         Assert.Equal((false, SBattle.E_BATTLERESULT_TYPE.FAILED, LOST), (screen._bBattleClear, screen._eResultType, screen._stCurrentMission?.iEpisodeId));
         Assert.True(screen.IsGreyed);

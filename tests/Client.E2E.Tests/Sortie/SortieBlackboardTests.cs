@@ -35,11 +35,11 @@ public sealed class SortieBlackboardTests : IDisposable
         Assert.Equal(SSortie.MINI_MAP_SIZE, s._rtTransMap!.SizeDelta);
         Assert.NotNull(s._maskTexture);
 
-        s.OnClickMapView();
+        _rig.Press(s, nameof(SSortie.OnClickMapView));
         _rig.StepUntil(() => Scene.FindComponent<MapView>() is { _rImg.Texture: not null } && !Loading.IsActive(), "the map view's sheet");
         Assert.Equal(1024, Scene.FindComponent<MapView>()!._rImg!.Texture!.Width);
         Assert.DoesNotContain(_rig.Scope.Log.Texts(Engine.Hosting.LogLevel.Warning), l => l.Contains("s_map", StringComparison.Ordinal));
-        Scene.FindComponent<MapView>()!.OnClickConfirm();
+        _rig.Press(Scene.FindComponent<MapView>()!, nameof(MapView.OnClickConfirm));
         _rig.Frames(5);
 
         // The support list closed by its backdrop: slot 1 no longer attends.
@@ -47,7 +47,8 @@ public sealed class SortieBlackboardTests : IDisposable
         _rig.Tap(s._goRight.Transform.Find("btnFriend1")!.SceneObject);
         _rig.StepUntil(() => FriendList._this.Alive() && !Loading.IsActive(), "the friend list");
         _rig.Frames(20);
-        FriendList._this!.OnClickGray();
+        // The backdrop beside the list, as a player closes it.
+        _rig.H.TapObjectWhereShown(FriendList._this!.SceneObject.Transform.Find("gray")!.SceneObject);
         _rig.StepUntil(() => !FriendList._this.Alive() && !Loading.IsActive(), "the friend list closed");
         Assert.False(s._bFriendSlot1State);
 
