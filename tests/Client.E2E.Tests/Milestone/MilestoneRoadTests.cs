@@ -9,6 +9,7 @@ using Client.data;
 using Client.data.Masters;
 using Client.E2E.Tests.Battle;
 using Client.E2E.Tests.Sortie;
+using Client.features.community;
 using Client.features.home;
 using Client.features.missions;
 using Client.features.organize;
@@ -392,7 +393,7 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
         return SBattleResult._this!;
     }
 
-    // Touches and OKs as a player gives them until the result screen leaves for home.
+    // Touches and OKs as a player gives them until the result screen leaves for home; a friend request is declined.
     private static void TouchThroughResult(ClientRig rig, SBattleResult screen, Action? onFrame = null)
     {
         for (int f = 0; f < 1800 && rig.Stack.LastOrDefault() != "SBase"; f++)
@@ -401,9 +402,11 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
             if (screen.Alive())
                 onFrame?.Invoke();
             if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { } reward)
-                reward.OnClickConfirm();
-            else if (Scene.Find(PopupBoard.NAME) is not null)
-                Client.core.App.sceneManager!.BackScene(null);
+                rig.TryPress(reward, nameof(PopupReward.OnClickConfirm));
+            else if (Scene.Find(PopupFriendRequest.NAME)?.GetComponent<PopupFriendRequest>() is { } friend)
+                rig.TryPress(friend, nameof(PopupFriendRequest.OnClickNo));
+            else if (Scene.Find(PopupBoard.NAME)?.GetComponent<PopupBoard>() is { } board)
+                rig.TryPress(board, nameof(PopupBoard.OnClickYes));
             else if (screen.Alive() && screen._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive())
                 rig.Tap(screen._btnTransBG.SceneObject);
         }
