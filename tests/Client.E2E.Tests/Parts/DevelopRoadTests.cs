@@ -172,6 +172,8 @@ public sealed class DevelopRoadTests : IDisposable
         SDevelop s = Open();
         _rig.Tap(s._btnDevelop.SceneObject);
         _rig.StepUntil(() => PopupMetal._this.Alive(), "the question");
+        // The material before and after, written as the scrap's answer writes it.
+        Assert.EndsWith("50,000 → 49,700", PopupMetal._this!._text.Text, StringComparison.Ordinal);
         _rig.Tap(PopupMetal._this!._btnYes.SceneObject);
         _rig.StepUntil(() => SPartsDetail._this.Alive() && SPartsDetail._this!._IsCompleteCreateModel && !Loading.IsActive(), "the detail of the new part", 900);
         _rig.Frames(30);

@@ -68,6 +68,9 @@ public sealed class SettingsTests : IDisposable
         return [.. shown.Select(d => d.strText), toast._stDataCur is { } cur && !shown.Contains(cur) ? cur.strText : ""];
     }
 
+    // Where a picture is drawn, in screen pixels.
+    private Engine.RectF Drawn(UiGraphic g) => _rig.H.Screen.Images().Single(i => i.Path == Client.devtools.ScreenAudit.PathOf(g)).ScreenRect;
+
     // The toasts hold the touches while they show.
     private void WaitToastsGone() => _rig.StepUntil(() => Toasts().All(string.IsNullOrEmpty), "the toasts gone", 900);
 
@@ -167,6 +170,12 @@ public sealed class SettingsTests : IDisposable
         _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden after the rename");
         Assert.Equal(("Ace", "Ace"), (SharedData.stPlayer.strName, n._ipfName.Text));
         Assert.Contains("Your name is now Ace.", Toasts());
+        // The toast is read without hiding the tab's terms button under it.
+        _rig.Step();
+        Engine.RectF toast = Drawn(SRoot._this!._toast!._imgToast);
+        Engine.RectF terms = Drawn(_rig.H.Get(SCREEN + "/main/types/name/btnClausal").GetComponent<UiGraphic>()!);
+        Assert.False(Math.Min(toast.YMax, terms.YMax) > Math.Max(toast.YMin, terms.YMin) && Math.Min(toast.XMax, terms.XMax) > Math.Max(toast.XMin, terms.XMin),
+            $"the toast at {toast} covers the terms button at {terms}");
 
         WaitToastsGone();
         string strEmoji = string.Concat(Enumerable.Repeat("\U0001F600", 10));

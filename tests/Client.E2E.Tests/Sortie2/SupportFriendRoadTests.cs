@@ -75,6 +75,10 @@ public sealed class SupportFriendRoadTests : IDisposable
         Settle(20);
         long lChosen = s._listBattleFriends[1].lSuid;
         Assert.Equal(lChosen, s._lFriendSuId);
+        // The slot names the friend who joins.
+        Assert.False(string.IsNullOrEmpty(s._listBattleFriends[1].strName));
+        Assert.Equal(s._listBattleFriends[1].strName, s._txtFriendName1!.Text);
+        Assert.True(s._txtFriendName1.SceneObject.ActiveInHierarchy);
         Assert.Contains(SSortie._stStart.listTeam, t => SSortie.IsSupport(t) && t.iTeamSlotId == 3);
 
         long lFifth = s._stRandBattleFriend!.lSuid;

@@ -89,6 +89,9 @@ public sealed class EvolutionTests : IDisposable
         Assert.Null(SharedData.FindUnit(lA));
         Assert.Null(SharedData.FindUnit(lB));
         Assert.DoesNotContain(e._listData, r => r.stUnit.lUnitSn == lB);
+        // The spent materials' cards are gone from over the evolved card, which shows its new step.
+        Assert.Equal(0, e._goStuff.Transform.ChildCount);
+        Assert.Equal("Rarity_SRp", Path.GetFileNameWithoutExtension(e._baseCard!._imgRarity.Sprite?.Name));
 
         // Back to the hub, then the SR+ whose server keeps one material: one pick completes it.
         e.OnClickBack();

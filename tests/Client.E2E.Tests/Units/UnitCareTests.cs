@@ -123,6 +123,14 @@ public sealed class UnitCareTests : IDisposable
         Assert.StartsWith($"Units {iOwned}/", s._textListnum.Text, StringComparison.Ordinal);
         _rig.Tap(s._btnKeep.SceneObject);
         SUnitKeep k = Panel<SUnitKeep>(s);
+        // With the unit chosen on the hub, each list switch leaves the hub's card faded out behind the panel: none of
+        // its frame or plate comes back.
+        for (int iSwitch = 0; iSwitch < 2; iSwitch++)
+        {
+            _rig.Tap(s._btnKeepList.SceneObject);
+            Settle(30);
+            Assert.Empty(_rig.H.Screen.Images().Where(i => i.Path.Contains("/cardframe", StringComparison.Ordinal)).Select(i => i.Path));
+        }
         foreach (int id in new[] { 25, 30 })
         {
             _rig.Tap(CellOf(s, SnOf(id))._btnCell.SceneObject);

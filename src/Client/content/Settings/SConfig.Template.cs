@@ -112,7 +112,7 @@ public partial class SConfig
     {
         SceneObject tab = UiBuild.Node(ctx, types, "name", 0, 0, 1000, 410);
         ConfigName c = ctx.Add<ConfigName>(tab);
-        SceneObject field = UiBuild.Node(ctx, tab, "InputField", -110, 130, 500, 60);
+        SceneObject field = UiBuild.Node(ctx, tab, "InputField", -110, 155, 500, 60);
         UiImage bg = UiBuild.Image(ctx, field, Color.white, raycast: true);
         UiInputField input = ctx.Add<UiInputField>(field);
         input.TargetGraphic = bg;
@@ -121,14 +121,15 @@ public partial class SConfig
         input.Placeholder = UiBuild.Label(ctx, field, "Placeholder", 0, 0, 480, 56, 26, TextAnchor.MiddleLeft, new Color(0.5f, 0.5f, 0.5f));
         input.OnValueChanged.AddPersistent(c, static (t, str) => t.OnInputValueChange(str));
         c._ipfName = input;
-        c._btnEdit = UiBuild.Button(ctx, tab, "btnEdit", 280, 130, 200, 60, c, nameof(ConfigName.OnClickEdit));
+        c._btnEdit = UiBuild.Button(ctx, tab, "btnEdit", 280, 155, 200, 60, c, nameof(ConfigName.OnClickEdit));
 
-        c._textUserId1 = UiBuild.Label(ctx, tab, "textUserId1", -250, 30, 220, 50, 24, TextAnchor.MiddleLeft, TextColor);
-        c._textUserId = UiBuild.Label(ctx, tab, "textUserId", 10, 30, 280, 50, 28, TextAnchor.MiddleLeft, new Color(1f, 0.86f, 0.4f));
-        UiBuild.Button(ctx, tab, "btnCopy", 280, 30, 200, 56, c, nameof(ConfigName.OnClickClipboardCopy));
-        c._textUserId2 = UiBuild.Label(ctx, tab, "textUserId2", 0, -35, 860, 44, 20, TextAnchor.MiddleCenter, TextColor);
+        c._textUserId1 = UiBuild.Label(ctx, tab, "textUserId1", -250, 70, 220, 50, 24, TextAnchor.MiddleLeft, TextColor);
+        c._textUserId = UiBuild.Label(ctx, tab, "textUserId", 10, 70, 280, 50, 28, TextAnchor.MiddleLeft, new Color(1f, 0.86f, 0.4f));
+        UiBuild.Button(ctx, tab, "btnCopy", 280, 70, 200, 56, c, nameof(ConfigName.OnClickClipboardCopy));
+        c._textUserId2 = UiBuild.Label(ctx, tab, "textUserId2", 0, 10, 860, 44, 20, TextAnchor.MiddleCenter, TextColor);
 
-        UiButton clausal = UiBuild.Button(ctx, tab, "btnClausal", 0, -140, 380, 60, c, nameof(ConfigName.OnClickClausal));
+        // Above the toasts' strip, so the rename's answer does not hide it.
+        UiButton clausal = UiBuild.Button(ctx, tab, "btnClausal", 0, -45, 380, 60, c, nameof(ConfigName.OnClickClausal));
         c._textClausal = UiBuild.Child<UiText>(clausal.SceneObject, "Text");
     }
 

@@ -13,6 +13,12 @@ namespace Client.core.UI;
 /// </summary>
 public static partial class AppUI
 {
+    /// <summary>A count written with thousands separators, as every dialog writes one.</summary>
+    public static string Count(long l) => l.ToString("n0", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A balance before and after, one way in every dialog: "50,000 → 49,700".</summary>
+    public static string Change(long lFrom, long lTo) => Count(lFrom) + " → " + Count(lTo);
+
     public static void SetText(UiText text, string strText, int iFontSize = -1)
     {
         text.Text = strText;

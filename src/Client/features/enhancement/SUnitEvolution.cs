@@ -42,6 +42,7 @@ public partial class SUnitEvolution : NUIGameScene, ISUnitEvolutionSink, IReques
     public const int TUTORIAL_BIT = 11;
     public const float LEFT_OUT_X = -634, RIGHT_OUT_X = 487;
     public const float CARD_CHANGE_DELAY = 2f;
+    public const float CARD_LAND_TIME = 0.4f;
 
     public static SUnitEvolution? _this { get; private set; }
 
@@ -376,13 +377,21 @@ public partial class SUnitEvolution : NUIGameScene, ISUnitEvolutionSink, IReques
     {
         Vec3 target = _goSlot.Transform.LocalPosition - _goStuff.Transform.LocalPosition;
         Vec3 angle = _baseCard.Alive() ? _baseCard!.Transform.EulerAngles : Vec3.zero;
+        var flown = new List<SceneObject>();
         for (int i = 0; i < _goStuff.Transform.ChildCount; i++)
         {
             SceneObject card = _goStuff.Transform.GetChild(i).SceneObject;
             Tween.MoveTo(card, new TweenArgs { X = target.x, Y = target.y, Time = 0.3f, Delay = 0.1f, IsLocal = true });
             Tween.RotateTo(card, new TweenArgs { Rotation = angle, Time = 0.3f, Delay = 0.1f, IsLocal = true });
+            flown.Add(card);
         }
         _listStuffCard.Clear();
+        // The materials are spent once they land: left there they would lie across the evolved unit's card.
+        Invoke(() =>
+        {
+            foreach (SceneObject card in flown.Where(c => c.Alive()))
+                Scene.Destroy(card);
+        }, CARD_LAND_TIME);
         if (!bEvolution)
         {
             // Nothing plays: the lock would otherwise stay over the screen.

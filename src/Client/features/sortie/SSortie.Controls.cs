@@ -177,6 +177,8 @@ public partial class SSortie
     private void ChooseSupport(STBattleFriendData chosen)
     {
         _stSelectBattleFriend = chosen;
+        if (_txtFriendName1 is not null)
+            _txtFriendName1.Text = chosen.strName ?? "";
         _bFriendSlot1State = true;
         _lFriendSuId = chosen.lSuid;
         _eFriendType = E_FRIEND_TYPE.SELECT;

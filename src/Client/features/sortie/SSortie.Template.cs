@@ -53,6 +53,9 @@ public partial class SSortie
         s._teamList = BuildWheel(ctx, s);
         BuildSupport(ctx, s, "btnFriend1", "btnSelect3", 110, out s._btnFriend1, out s._btnFriendSub1, out s._imgFriend1Icon, out s._imgFriendAttend1, out s._txtFriendSortie1);
         BuildSupport(ctx, s, "btnFriend2", "btnSelect4", 350, out s._btnFriend2, out s._btnFriendSub2, out s._imgFriend2Icon, out s._imgFriendAttend2, out s._txtFriendSortie2);
+        // The picked friend's name on the caption's line, right of the caption.
+        s._txtFriendName1 = UiBuild.Label(ctx, s._btnFriend1.SceneObject, "txtName", 50, 55, 100, 30, 18, TextAnchor.MiddleRight, TextColor);
+        (s._txtFriendName1.BestFit, s._txtFriendName1.BestFitMin, s._txtFriendName1.BestFitMax) = (true, 12, 18);
         UiButton random = UiBuild.Button(ctx, s._btnFriend2.SceneObject, "btnRandom", 62, 55, 84, 34, s, nameof(OnClickRandomTeam));
         UiBuild.Child<UiText>(random.SceneObject, "Text").FontSize = 18;
         BuildBag(ctx, s);
@@ -114,7 +117,7 @@ public partial class SSortie
         UiImage plate = UiBuild.Image(ctx, slot, UiBuild.PanelColor, raycast: true);
         btnMain = ctx.Add<UiButton>(slot);
         btnMain.TargetGraphic = plate;
-        UiBuild.Label(ctx, slot, "Text", -20, 55, 160, 30, 18, TextAnchor.MiddleLeft, TextColor);
+        UiBuild.Label(ctx, slot, "Text", -50, 55, 100, 30, 18, TextAnchor.MiddleLeft, TextColor);
         SceneObject pic = UiBuild.Node(ctx, slot, "imgIcon", 0, 0, 96, 96);
         icon = ctx.Add<UiRawImage>(pic);
         icon.Color = new Color(1, 1, 1, 0.15f);

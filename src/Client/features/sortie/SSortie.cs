@@ -113,6 +113,7 @@ public partial class SSortie : NUIGameScene, ISSortieSink
     public UiButton? _btnFriendSub2;
     public UiText? _txtFriendSortie1;
     public UiText? _txtFriendSortie2;
+    public UiText? _txtFriendName1;
     public UiRawImage? _imgFriend1Icon;
     public UiRawImage? _imgFriend2Icon;
     public UiButton? _btnItem;

@@ -106,8 +106,8 @@ public partial class PopupTraining : NUIPopupScene
             StartRoutine(CoHideSpin());
         iPrice = Price(iRow);
         int iHave = SharedData.stProperty.iLumenore;
-        _textUseLnr.Text = iPrice.ToString(CultureInfo.InvariantCulture);
-        _textMyLnr.Text = iHave.ToString(CultureInfo.InvariantCulture) + " -> " + (iHave - iPrice).ToString(CultureInfo.InvariantCulture);
+        _textUseLnr.Text = AppUI.Count(iPrice);
+        _textMyLnr.Text = AppUI.Change(iHave, iHave - iPrice);
         _aoParam = aoCaller;
     }
 

@@ -33,7 +33,7 @@ public partial class SUnitManage
         if (_stLastCellData is { } last)
         {
             lSelected = last.stUnit.lUnitSn;
-            if (destruction is null && _Cardframe.Alive())
+            if (destruction is null && !IsPanelState && _Cardframe.Alive())
                 _Cardframe!.ChangeCard(last.stUnit.GetImgId());
         }
         foreach (STUnitData u in table.GetList())
@@ -55,7 +55,8 @@ public partial class SUnitManage
             _listView.ScrollToVertical(fScroll);
         _sortBar.DrawTitle(stSortUnit.iBasic, E_PARTS_TYPE.WEAPON);
         DrawCount();
-        if (_stLastCellData is { } sel && _Cardframe.Alive())
+        // Behind the warehouse or dismissal panel the card is faded out; filling it would bring its frame back.
+        if (_stLastCellData is { } sel && !IsPanelState && _Cardframe.Alive())
             _Cardframe!.SetCard(sel.stUnit, sel.stUnit.eRarity, false, true, 0.2f);
         StartRoutine(CoClickKeep(kept));
     }

@@ -42,11 +42,12 @@ public partial class SUnitManage
 
         s._goFire = UiBuild.Node(ctx, root, "Fire", -20, 0, 10, 10);
 
-        s._goButtonFrame = UiBuild.Node(ctx, root, "ButtonFrame", -250, -292, 500, 52);
+        // Low enough that the card's affection figure above them stays clear of the buttons.
+        s._goButtonFrame = UiBuild.Node(ctx, root, "ButtonFrame", -250, -294, 500, 52);
         string[] astrBottom = [nameof(OnClickPromotion), nameof(OnClickEvolution), nameof(OnClickSuccession), nameof(OnClickItem)];
         for (int i = 0; i < 4; i++)
         {
-            UiButton b = UiBuild.Button(ctx, s._goButtonFrame, "btnBottom" + (i + 1), -189 + (126 * i), 0, 120, 48, s, astrBottom[i]);
+            UiButton b = UiBuild.Button(ctx, s._goButtonFrame, "btnBottom" + (i + 1), -189 + (126 * i), 0, 120, 44, s, astrBottom[i]);
             UiBuild.Child<UiText>(b.SceneObject, "Text").FontSize = 17;
             if (i == 0)
                 s._btnPromotion = b;

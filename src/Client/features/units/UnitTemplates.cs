@@ -22,6 +22,7 @@ public static class UnitTemplates
         TemplateCatalog.Register(SUnitDetail.PERK_CELL_TEMPLATE, SUnitDetail.BuildPerkCell);
         TemplateCatalog.Register(SUnitKeep.SCENE, SUnitKeep.Build);
         TemplateCatalog.Register(SUnitDestruction.SCENE, SUnitDestruction.Build);
+        SUnitDesIcon.RegisterTemplates();
         TemplateCatalog.Register(SUnitPromotionResult.SCENE, SUnitPromotionResult.Build);
         TemplateCatalog.Register(SUnitPromotion.SCENE, SUnitPromotion.Build);
         TemplateCatalog.Register(SUnitPerkSetting.SCENE, SUnitPerkSetting.Build);

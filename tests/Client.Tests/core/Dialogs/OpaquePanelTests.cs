@@ -1,6 +1,7 @@
 using Client.core.Dialogs;
 using Client.core.Screens;
 using Client.features.missions;
+using Client.features.playerinfo;
 using Client.features.shop.Recruit;
 using Client.features.shop.Shop;
 using Client.features.units;
@@ -27,6 +28,7 @@ public sealed class OpaquePanelTests : IDisposable
         SUnitRecruit.RegisterTemplates();
         MissionTemplates.RegisterTemplates();
         UnitTemplates.RegisterTemplates();
+        SPlayerinfo.RegisterTemplates();
     }
 
     public void Dispose() => _rig.Dispose();
@@ -66,6 +68,7 @@ public sealed class OpaquePanelTests : IDisposable
         { SceneManager.ScenePath(PopupRecruitConfirm.SCENE), "Frame" },
         { SceneManager.PopupPath(PopupFriendShipUp.NAME), "Frame" },
         { "Prefab/Tool/" + PopupMetal.NAME, "Popup/body" },
+        { SceneManager.ScenePath(SPlayerinfo.SCENE), "Frame" },
     };
 
     [Theory]

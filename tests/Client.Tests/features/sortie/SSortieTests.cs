@@ -124,10 +124,12 @@ public sealed class SSortieTests : IDisposable
         Assert.Equal(3, SSortie._stStart._iOpendBagSlot);
     }
 
+    // The balance before and after is written as every dialog writes a change: with separators and one arrow.
     [Theory]
-    [InlineData(7, true)]
-    [InlineData(10, false)]
-    public void A_bag_slot_costs_the_price_of_its_row_and_a_short_balance_opens_no_dialog(int iBalance, bool bRefused)
+    [InlineData(7, true, "")]
+    [InlineData(10, false, "10 → 0")]
+    [InlineData(12000, false, "12,000 → 11,990")]
+    public void A_bag_slot_costs_the_price_of_its_row_and_a_short_balance_opens_no_dialog(int iBalance, bool bRefused, string strChange)
     {
         PossessionUpByteManager.data = new PossessionUpByteData();
         PossessionUpByteManager.data.param[PossessionUpByteData.ID_ITEM_BAG_SLOT] = new PossessionUpByteData.Param { iID = 104, iPrice = 10 };
@@ -141,7 +143,7 @@ public sealed class SSortieTests : IDisposable
         Assert.Equal(bRefused, Toasts().Contains(SortieRules.Text(SSortie.TEXT_SHORT)));
         Assert.Equal(!bRefused, PopupTraining._this.Alive());
         if (!bRefused)
-            Assert.Equal("10 -> 0", PopupTraining._this!._textMyLnr.Text);
+            Assert.Equal(strChange, PopupTraining._this!._textMyLnr.Text);
     }
 
     [Fact]

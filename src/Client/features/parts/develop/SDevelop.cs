@@ -320,7 +320,7 @@ public partial class SDevelop : NUIBaseScene, ISDevelopSink, IRequestFailureSink
                 PopupDevelopConfirm.ShowPopup(SceneObject, false, [row]);
             return;
         }
-        PopupMetal.InstantiatePopup(SceneObject, Format(Text(TEXT_ASK), Need, iMaterial, iMaterial - Need), null, false, E_POPUP.YES_NO);
+        PopupMetal.InstantiatePopup(SceneObject, Format(Text(TEXT_ASK), AppUI.Count(Need), AppUI.Count(iMaterial), AppUI.Count(iMaterial - Need)), null, false, E_POPUP.YES_NO);
     }
 
     public override void ReturnStart(string strLastScene, object[]? aParam)
