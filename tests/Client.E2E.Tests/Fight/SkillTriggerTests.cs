@@ -3,6 +3,7 @@ using Client.battle.field;
 using Client.battle.hud;
 using Client.battle.skills;
 using Client.battle.tanks;
+using Client.E2E.Tests.Battle;
 using Client.E2E.Tests.Milestone;
 using Engine;
 using Xunit.Abstractions;
@@ -12,7 +13,8 @@ namespace Client.E2E.Tests.Fight;
 /// <summary>
 /// The skill sample's crew perks in a booted battle of episode 105: the first team's crew hold one rule per trigger
 /// (rule 100 + trigger), each lifting the holder's aim. The start, the clock and standing still fire theirs on their
-/// own; Focus Shot and a route stroked to the nearest enemy fire those of moving, shooting and destroying.
+/// own; Focus Shot and a route stroked to the nearest enemy fire those of moving, shooting and destroying. The boss
+/// of episode 108 fires the perk its barrage names.
 /// </summary>
 public sealed class SkillTriggerTests(ITestOutputHelper output)
 {
@@ -57,5 +59,20 @@ public sealed class SkillTriggerTests(ITestOutputHelper output)
         int iBound = (int)((fDrive * 2f + FightRoad.KillSeconds(tank, enemy) * 2f + 20f) * 30f);
         rig.StepUntil(() => s_byFight.All(Fired), () => Missing(s_byFight) + " | " + FightRoad.Tanks(), iBound);
         output.WriteLine("fired: " + string.Join(", ", Enumerable.Range(1, 42).Where(Fired)));
+    }
+
+    [Fact]
+    public void The_bosss_barrage_fires_the_perk_it_names_and_lifts_the_bosss_aim()
+    {
+        using var rig = new ClientRig("hell");
+        BattleRoad.StartToHome(rig);
+        (_, object[] aoParam) = BattleRoad.Sortie(rig, 108);
+        BattleRoad.OpenBattle(rig, aoParam);
+        rig.StepUntil(BattleBossCutIn.IsPlayBossCutIn, "the boss warning", 300);
+        Tank boss = BattleTankManager.instance!.GetTankIdx(31)!;
+        float fAim = boss._accuracy.Get();
+        rig.StepUntil(() => boss.GetSkillPerk()!.CurTempSkillPerkEff.Any(e => e.skillData?.iId == 138),
+            () => $"the barrage's perk on the boss (skill running: {boss.GetBossSkillMgr()?._curBossSkill is not null})", 3000);
+        Assert.True(boss._accuracy.Get() > fAim, $"the boss's aim {fAim} -> {boss._accuracy.Get()}");
     }
 }
