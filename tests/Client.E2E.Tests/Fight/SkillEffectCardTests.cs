@@ -135,6 +135,7 @@ public sealed class SkillEffectCardTests(ITestOutputHelper output)
     {
         rig.StepUntil(() => card.Interactable, () => $"{strName} to take a tap (morale {gauge._fCurMorale}, cool {skill.fCurCoolTime})", 9000);
         output.WriteLine($"{strName} at morale {gauge._fCurMorale}");
+        Assert.Equal(strName, (ReferenceEquals(card, gauge._btnSkill1) ? gauge._textSkillName1 : gauge._textSkillName2)!.Text);
         rig.Tap(card.SceneObject);
         rig.StepUntil(() => skill.iUsingCount == 1 && !gauge.IsSkillSceneing(), strName + " played", 3000);
     }
