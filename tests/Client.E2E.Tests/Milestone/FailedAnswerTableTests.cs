@@ -2,6 +2,7 @@ using Client.core;
 using Client.core.Dialogs;
 using Client.data.Text;
 using Client.E2E.Tests.Sortie;
+using Client.features.community.Friends;
 using Client.features.community.MailBox;
 using Client.features.home;
 using Client.features.missions;
@@ -25,7 +26,9 @@ public sealed class FailedAnswerTableTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private static readonly FaultAction[] s_aFaults = [FaultAction.Result, FaultAction.Garbage, FaultAction.Drop];
+    // An empty body stands for the unreadable reply: random bytes as long as a short reply (an empty list) can read
+    // as a valid one.
+    private static readonly FaultAction[] s_aFaults = [FaultAction.Result, FaultAction.ZeroLength, FaultAction.Drop];
 
     /// <summary>
     /// One request of the table: how it is sent from the row's start (<paramref name="Press"/>), the sign that its
@@ -90,6 +93,47 @@ public sealed class FailedAnswerTableTests : IDisposable
         _rig.AssertNoViolations();
     }
 
+    [Fact]
+    public void Each_list_of_the_friends_screen_and_each_receipt_of_the_present_box_ends_in_an_answerable_report_or_question_with_the_account_unchanged()
+    {
+        _rig.ToHome();
+        var failures = new List<string>();
+        // A tab asks for its list once a visit: each press opens the screen and then the tab.
+        Func<bool> atRandom = () => FriendsAt(SFriend.E_SFRIEND_TYPE.APPLICATION);
+        Play(failures, AtHome,
+        [
+            .. new[] { (SFriend.E_SFRIEND_TYPE.CONFIRM_WAIT, "FriendInvitations"), (SFriend.E_SFRIEND_TYPE.APPLICATION_SUMMARY, "FriendRequests"), (SFriend.E_SFRIEND_TYPE.FRIEND_SUMMARY, "FriendList") }
+                .Select(t => new Row(t.Item2, () =>
+                {
+                    _rig.TapHomeWheel(13);
+                    _rig.StepUntil(atRandom, "the friends screen at rest", 900);
+                    _rig.Frames(10);
+                    FriendTab(t.Item1);
+                }, () => FriendsAt(t.Item1), () => BackTo(AtHome))),
+        ]);
+
+        const string BOX = "Canvas/scene/SBase/SMailBox";
+        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Adjutant/btnMailBox"));
+        Func<bool> atBox = () => SMailBox._this is { Count: 5 } && !Loading.IsActive() && !PopupBoard._this.Alive();
+        _rig.StepUntil(atBox, "the present box with its five presents", 900);
+        // A receipt that fails leaves every present where it was, and the box's buttons ready.
+        Func<bool> ready = () => SMailBox._this is { Count: 5 } box && box._btnLeftGetAll!.Interactable && box._btnLeftGetUnitPart!.Interactable;
+        Play(failures, atBox,
+        [
+            new Row("MailBoxReceiveSelected", () => _rig.Tap(_rig.H.Get(BOX + "/Right/ListView/Content/c0")), atBox, () => { }, Ready: ready),
+            new Row("MailBoxReceiveResource", () => _rig.Tap(BOX + "/Left/btnGetUnitParts/btn"), atBox, () => { }, Ready: ready),
+            new Row("MailBoxReceiveAll", () => _rig.Tap(BOX + "/Left/btnGetAll/btn"), atBox, () => { }, Ready: ready),
+        ]);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        _rig.AssertNoViolations();
+    }
+
+    private static bool FriendsAt(SFriend.E_SFRIEND_TYPE eTab) =>
+        SFriend._this.Alive() && SFriend._this!._eType == eTab && !SFriend._this._IsCommunicateToServer && !Loading.IsActive();
+
+    private void FriendTab(SFriend.E_SFRIEND_TYPE eTab) =>
+        _rig.Tap(SFriend._this!._goRight.Transform.Find("ToggleGroup/Toggle" + ((int)eTab).ToString(System.Globalization.CultureInfo.InvariantCulture))!.SceneObject);
+
     private bool AtHome() => SBase._this.Alive() && !SBase._this!._bDestroying && App.sceneManager.GetCurrentScene()?.Name == SBase.NAME && !Loading.IsActive();
 
     // Every row under every fault, then once more without one: a failure that left a screen waiting would show as a
@@ -123,7 +167,7 @@ public sealed class FailedAnswerTableTests : IDisposable
                     else
                     {
                         string strToast = eFault == FaultAction.Result ? strRefused : row.Kind;
-                        _rig.StepUntil(() => Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), () => "the toast for " + strRow, 600);
+                        _rig.StepUntil(() => Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), () => "the toast for " + strRow + "; log " + string.Join(" // ", _rig.Scope.Log.Lines.TakeLast(8)) + "; server " + string.Join(", ", _rig.ServerLog().TakeLast(4)), 600);
                         _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden after " + strRow, 600);
                         Assert.Null(ClientRig.ErrorDialog);
                         if (row.Left)
