@@ -6,6 +6,7 @@ using Client.features.community.Friends;
 using Client.features.community.MailBox;
 using Client.features.home;
 using Client.features.missions;
+using Client.features.shop.Shop;
 using Client.features.sortie;
 using Engine.SceneGraph;
 using GameProtocol;
@@ -127,6 +128,44 @@ public sealed class FailedAnswerTableTests : IDisposable
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         _rig.AssertNoViolations();
     }
+
+    [Fact]
+    public void A_purchase_in_the_shop_that_fails_ends_in_an_answerable_report_with_nothing_charged()
+    {
+        _rig.ToHome();
+        _rig.TapHomeWheel(33);
+        _rig.StepUntil(() => SShop._this.Alive() && SShop._this!._listTop._listShuttle.Count > 0 && !Loading.IsActive(), "the shop with its banners", 900);
+        _rig.Frames(30);
+        CellShopTop top = SShop._this!._listTop._listShuttle.Select(sh => sh.rtShuttle.GetComponent<CellShopTop>()!).First(c => c._stShopTop?.iBannerId == 1);
+        _rig.Tap(top._btn.SceneObject);
+        _rig.StepUntil(() => ShopCell(1002) is not null && !Loading.IsActive(), "the fuel tank's row", 900);
+        _rig.Frames(20);
+        Func<bool> atShop = () => SShop._this.Alive() && !PopupShop._this.Alive() && !PopupBoard._this.Alive() && !Loading.IsActive();
+        var failures = new List<string>();
+        Play(failures, atShop,
+        [
+            new Row("ShopItemBuy", () =>
+            {
+                _rig.Tap(ShopCell(1002)!._btn.SceneObject);
+                _rig.StepUntil(() => PopupShop._this.Alive() && !Loading.IsActive(), "the purchase dialog", 600);
+                _rig.Frames(10);
+                _rig.Tap(PopupShop._this!._btnYes.SceneObject);
+            }, atShop, () =>
+            {
+                // A refusal closes the purchase dialog; after an unreadable reply it stays, to be answered again or closed.
+                if (PopupShop._this.Alive())
+                {
+                    Assert.True(PopupShop._this!._btnNo.Interactable && PopupShop._this._btnYes.Interactable, "the purchase dialog answerable");
+                    _rig.Tap(PopupShop._this._btnNo.SceneObject);
+                }
+            }, Ready: () => ShopCell(1002) is { } c && c._btn.Interactable),
+        ]);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        _rig.AssertNoViolations();
+    }
+
+    private static CellShop? ShopCell(int iId) =>
+        SShop._this?._list._listShuttle.Select(sh => sh.rtShuttle.GetComponent<CellShop>()).FirstOrDefault(c => c?._stShopData?.iId == iId && c.SceneObject.ActiveInHierarchy);
 
     private static bool FriendsAt(SFriend.E_SFRIEND_TYPE eTab) =>
         SFriend._this.Alive() && SFriend._this!._eType == eTab && !SFriend._this._IsCommunicateToServer && !Loading.IsActive();
