@@ -3,7 +3,7 @@ using Engine.SceneGraph;
 namespace Engine.Tweening;
 
 /// <summary>
-/// A tween callback: a delegate (optionally bound to an owner component, and skipped once that owner is destroyed),
+/// A tween callback: a delegate (optionally bound to an owner component, whose destruction ends the tween),
 /// or a named hook sent through the hook registry to an object (the tween's target unless another is given).
 /// Write <c>OnComplete = new(() => ...)</c> or <c>OnUpdate = new(v => ...)</c>.
 /// </summary>
@@ -46,7 +46,7 @@ public sealed class TweenCallback
         Owner = owner;
     }
 
-    /// <summary>The component whose destruction cancels the callback; null for none.</summary>
+    /// <summary>The component whose destruction ends the tween and cancels the callback; null for none.</summary>
     public Component? Owner { get; }
 
     /// <summary>The hook name for a hook callback, else null.</summary>

@@ -5,7 +5,7 @@ namespace Engine.Tweening;
 
 /// <summary>
 /// A host's running tweens, stepped at frame step 9 in launch order. A tween belongs to its target: it advances only
-/// while the target is active in the hierarchy and dies with it. Tween states and per-target lists are pooled,
+/// while the target is active in the hierarchy and dies with it, or with the owner its callbacks name. Tween states and per-target lists are pooled,
 /// so steady frames do not allocate.
 /// </summary>
 public sealed partial class TweenSystem : IEngineSystem
@@ -31,7 +31,7 @@ public sealed partial class TweenSystem : IEngineSystem
             int n = 0;
             foreach (TweenState t in _active)
             {
-                if (!t.Dead && !t.Target._destroyed)
+                if (!t.Dead && !t.Target._destroyed && !OwnerGone(t))
                     n++;
             }
             return n;
@@ -62,7 +62,7 @@ public sealed partial class TweenSystem : IEngineSystem
             TweenState t = _active[i];
             if (t.Dead)
                 continue;
-            if (t.Target._destroyed)
+            if (t.Target._destroyed || OwnerGone(t))
             {
                 Kill(t);
                 continue;
@@ -83,6 +83,10 @@ public sealed partial class TweenSystem : IEngineSystem
                 Kill(t);
         }
     }
+
+    // A screen that bound its callbacks to itself and was destroyed has nobody left to finish the motion for.
+    private static bool OwnerGone(TweenState t) =>
+        t.Args.OnStart?.Owner is { _destroyed: true } || t.Args.OnUpdate?.Owner is { _destroyed: true } || t.Args.OnComplete?.Owner is { _destroyed: true };
 
     internal TweenState Launch(SceneObject target, TweenKind kind, TweenMethod method, TweenArgs args, string kindName, CustomTweenKind? custom = null)
     {
@@ -165,7 +169,7 @@ public sealed partial class TweenSystem : IEngineSystem
         int n = 0;
         foreach (TweenState t in list)
         {
-            if (!t.Dead)
+            if (!t.Dead && !OwnerGone(t))
                 n++;
         }
         return n;
@@ -180,7 +184,7 @@ public sealed partial class TweenSystem : IEngineSystem
         int n = 0;
         foreach (TweenState t in list)
         {
-            if (!t.Dead && MatchesKind(t, k))
+            if (!t.Dead && !OwnerGone(t) && MatchesKind(t, k))
                 n++;
         }
         return n;

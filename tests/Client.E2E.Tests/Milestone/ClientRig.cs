@@ -300,7 +300,7 @@ internal sealed class ClientRig : IDisposable
         }
     }
 
-    private static string PathOf(SceneObject o)
+    internal static string PathOf(SceneObject o)
     {
         string strPath = o.Name;
         for (Transform? t = o.Transform.Parent; t is not null; t = t.Parent)

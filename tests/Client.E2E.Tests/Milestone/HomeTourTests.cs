@@ -26,7 +26,6 @@ namespace Client.E2E.Tests.Milestone;
 public sealed class HomeTourTests : IDisposable
 {
     private const string HOME = "Canvas/scene/SBase";
-    private const string WHEEL = HOME + "/Right/BaseRightWheel/Menu";
 
     private readonly ClientRig _rig = new();
 
@@ -58,12 +57,8 @@ public sealed class HomeTourTests : IDisposable
 
     private string Top => App.sceneManager.GetCurrentScene()?.Name ?? "";
 
-    // The home wheel's button as the player presses it (the wheel need not be turned to it: the press is the button's).
-    private void PressHomeWheel(int iEntry)
-    {
-        UiButton btn = _rig.H.Get(WHEEL + "/menu" + iEntry + "/btnM" + iEntry).GetComponent<UiButton>()!;
-        btn.OnClick.Invoke();
-    }
+    // The home wheel's button as the player presses it: a touch on it, the wheel turned to it first.
+    private void PressHomeWheel(int iEntry) => _rig.TapHomeWheel(iEntry);
 
     // One finger held on the screen away from any button opens the long-hold wheel; then its button.
     private void PressLongHoldWheel(int iEntry)

@@ -46,6 +46,8 @@ public sealed class MissionEndFaultTests : IDisposable
         { "a success without a message", new FaultRule { Kind = END, Action = FaultAction.ResultNoMessage, Code = 0, Times = 1 }, Outcome.HomeWithError, 0, [END + " 0"] },
         // The answer of the unit refresh the result screen asks for on its way out.
         { "GetUnit -2800 without a unit", new FaultRule { Kind = nameof(ProtocolID.GetUnit), Action = FaultAction.ResultNoMessage, Code = (short)Result.Error.FacilityLevelMax, Times = 1 }, Outcome.Result, 1, [END + " 0"] },
+        // A refused refresh still lets the player on: the result screen does not wait for it.
+        { "GetUnit refused", new FaultRule { Kind = nameof(ProtocolID.GetUnit), Action = FaultAction.Result, Code = (short)Result.Error.ServerApiParameterError, Times = 1 }, Outcome.Result, 1, [END + " 0"] },
     };
 
     [Theory]
@@ -102,7 +104,10 @@ public sealed class MissionEndFaultTests : IDisposable
         List<string> log = _rig.ServerLogWith(aEndLog[^1], aEndLog.Count(l => l == aEndLog[^1]));
         Assert.Equal(aEndLog, log.Where(l => l.StartsWith(END + " ", StringComparison.Ordinal)));
         if (bRefresh)
-            Assert.Equal(["GetUnit -2800"], _rig.ServerLogWith("GetUnit -2800").Where(l => l.StartsWith("GetUnit ", StringComparison.Ordinal)));
+        {
+            string strRefresh = "GetUnit " + rule.Code.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal([strRefresh], _rig.ServerLogWith(strRefresh).Where(l => l.StartsWith("GetUnit ", StringComparison.Ordinal)));
+        }
         Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
     }
 

@@ -139,6 +139,10 @@ public sealed class GalleryTests : IDisposable
         _rig.StepUntil(() => StatsScreens.IsOpen(StatsScreens.UNIT_DETAIL) && !Loading.IsActive(), "the unit detail", 900);
         Assert.True(UnitDetailOpeners.Gallery);
         _rig.Frames(30);
+        // Its perks cannot be set: the server knows no such unit of the player's.
+        var buttons = new List<Engine.UI.UiButton>();
+        _rig.H.Get("Canvas").GetComponentsInChildren(buttons);
+        Assert.DoesNotContain(buttons, b => b.SceneObject.Name == "btnPerkSetting" && b.SceneObject.ActiveInHierarchy);
         Client.core.App.sceneManager.BackScene([]);
         g = AtRest("the gallery after the unit detail");
 

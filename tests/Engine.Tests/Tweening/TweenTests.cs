@@ -166,20 +166,42 @@ public class TweenTests
         h.Log.AssertNoErrors();
     }
 
-    [Fact]
-    public void Callbacks_bound_to_a_destroyed_owner_are_skipped()
+    // A wheel whose component goes while its picture stays (or goes a frame later) must not be moved or finished
+    // by its own tweens any more: the callback would act on a screen that is gone.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tween_whose_owner_is_destroyed_stops_where_it_is_and_calls_nothing_more(bool bObjectToo)
     {
         using var h = EngineHarness.Create();
-        var o = new SceneObject("o");
-        var owner = new SceneObject("owner").AddComponent<Receiver>();
-        int calls = 0;
-        Tween.MoveTo(o, new TweenArgs { X = 1, Time = 0.1f, OnUpdate = new(_ => calls++, owner) });
-        h.Step();
-        Scene.DestroyNow(owner.SceneObject);
-        h.Step(10);
+        var wheel = new SceneObject("wheel");
+        var owner = wheel.AddComponent<Receiver>();
+        var face = new SceneObject("face");
+        face.Transform.SetParent(wheel.Transform);
+        var other = new SceneObject("other");
+        int updates = 0;
+        bool completed = false;
+        Tween.MoveTo(face, new TweenArgs { X = 1, Time = 0.5f, EaseType = Ease.Linear, OnUpdate = new(_ => updates++, owner), OnComplete = new(() => completed = true, owner) });
+        Tween.MoveTo(other, new TweenArgs { X = 1, Time = 0.5f, EaseType = Ease.Linear, OnStart = new(() => { }, owner) });
+        Tween.MoveTo(other, new TweenArgs { Y = 1, Time = 0.5f });
+        h.Step(3);
+        float x = face.Transform.Position.x;
+        if (bObjectToo)
+            Scene.DestroyNow(owner.SceneObject);
+        else
+            Scene.DestroyNow(owner);
+        Assert.False(Tween.IsRunning(face));
 
-        Assert.Equal(1, calls);
-        Assert.Equal(1f, o.Transform.Position.x);
+        h.Step(30);
+
+        Assert.Equal(3, updates);
+        Assert.False(completed);
+        if (!bObjectToo)
+            Assert.Equal(x, face.Transform.Position.x);
+        Assert.InRange(other.Transform.Position.x, 0.01f, 0.5f);
+        Assert.Equal(1f, other.Transform.Position.y);
+        Assert.Equal(0, TweenSystem.Current.ActiveCount);
+        h.Log.AssertNoErrors();
     }
 
     [Fact]

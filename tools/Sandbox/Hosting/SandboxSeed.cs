@@ -60,6 +60,22 @@ public sealed partial class SandboxSeed
         });
     }
 
+    /// <summary>The account as it is stored, read under its gate: two reads compare equal when no request changed it.</summary>
+    public string Read(long suid)
+    {
+        if (!_services.Accounts.Exists(suid))
+        {
+            throw new ArgumentException($"no account {suid}", nameof(suid));
+        }
+
+        return Run(async () =>
+        {
+            using var locks = new LockSet(_services.Accounts, _services.Shared);
+            await locks.TakeAsync([suid], [], CancellationToken.None).ConfigureAwait(false);
+            return System.Text.Json.JsonSerializer.Serialize(_services.Accounts.Load(locks.Accounts[suid]), JsonOptions.Account);
+        });
+    }
+
     /// <summary>
     /// Opens a raid of kind <paramref name="raidId"/> found by <paramref name="owner"/>, with the other accounts
     /// attending and three NPC attendees, the first two replaying the content's first two ghosts; gives its serial.

@@ -239,7 +239,7 @@ public partial class SBattleResult
             STUnitData? pick = SharedData.tableMyUnit.GetList().Find(static u => u.iId <= 200) ?? SharedData.tableMyUnit.GetList().LastOrDefault();
             if (pick is not null && ProtoHandler._this is { } h)
             {
-                h.ReqGetUnit(pick.lUnitSn);
+                h.For(this).ReqGetUnit(pick.lUnitSn);
                 return;
             }
             break;

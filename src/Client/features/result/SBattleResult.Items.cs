@@ -81,6 +81,13 @@ public partial class SBattleResult
         NextScene();
     }
 
+    // The unit refresh is a courtesy: a refused or lost one still lets the player on, as an answer without a unit does.
+    public void OnRequestFailed(GameProtocol.ProtocolID eProtocolID, short result)
+    {
+        if (eProtocolID == GameProtocol.ProtocolID.GetUnit)
+            NextScene();
+    }
+
     public void ResFriendRequest(FriendRequestRes res, short result)
     {
         if (result == (short)GameProtocol.Result.Error.FriendAlreadyRequested)

@@ -24,7 +24,7 @@ namespace Client.features.result;
 /// player's gains and the reward tiles, then the popups the battle earned and, on a touch, the next screen.
 /// Every step is a state entered by a touch on the transparent background or by a closing popup.
 /// </summary>
-public partial class SBattleResult : NUIGameScene, ISBattleResultSink
+public partial class SBattleResult : NUIGameScene, ISBattleResultSink, Client.net.Sinks.IRequestFailureSink
 {
     public const string NAME = "SBattleResult";
     public const string COVER_TEMPLATE = "Prefab/Scene/SBattle/CELL_OR_COVER";

@@ -27,7 +27,7 @@ namespace Client.features.sortie;
 /// The item bag editor: battle items of the inventory on the left, the party's five bag slots on the right. It edits
 /// a copy of the opener's bag and hands it back only on confirmation.
 /// </summary>
-public partial class SItem : NUIGameScene, ISItemSink
+public partial class SItem : NUIGameScene, ISItemSink, IRequestFailureSink
 {
     public const string NAME = "SItem";
     public const string SCENE = "SItem/SItem";
@@ -57,6 +57,7 @@ public partial class SItem : NUIGameScene, ISItemSink
     public E_SCROLLSTATE _eScrollState = E_SCROLLSTATE.MOVING;
     public bool _bResponseComplete;
     public bool _bSave;
+    private bool _bListFailed;
 
     public Dictionary<int, EfficientAdapter.STData> _DicItemData => _bag.dicItemData;
 
@@ -109,7 +110,11 @@ public partial class SItem : NUIGameScene, ISItemSink
         Net()?.ReqGetInventoryList();
         Loading.ShowSpin();
         while (!_bResponseComplete)
+        {
+            if (_bListFailed)
+                yield break;
             yield return Wait.Seconds(0.1f);
+        }
         Loading.HideSpin();
         _bag.eTeamOpen = TutorialLimitFunction._eTeamOpen;
         _bag.Load(OpenerBag() ?? [], _listData);
@@ -127,6 +132,16 @@ public partial class SItem : NUIGameScene, ISItemSink
 
     private static BackFrameEx? OpenerBackFrame() =>
         SSortie._this.Alive() ? SSortie._this!._backFrame : ScreenSinks.Live<IItemBagOpener>()?.BagBackFrame;
+
+    // A bag whose items could not be read is not shown: the player is back on the opener, nothing changed, under
+    // the failure's report.
+    public void OnRequestFailed(ProtocolID eProtocolID, short result)
+    {
+        if (eProtocolID != ProtocolID.GetInventoryList || _bResponseComplete || _bListFailed)
+            return;
+        _bListFailed = true;
+        OnClickBack();
+    }
 
     public void ResGetInventoryList(GetInventoryListRes res)
     {

@@ -196,7 +196,8 @@ public partial class SUnitDetail : DetailDisplayScene, ISUnitDetailSink
             if (LabelOf(strBox + "/btnPerkSetting/Text") is { } button)
             {
                 button.Text = SUnitManage.Text(TEXT_PERK_BUTTON);
-                if (UnitDetailOpeners.FriendDetail)
+                // Perks are set only on a unit of the player's own: the gallery's and the recruit's are master rows.
+                if (UnitDetailOpeners.FriendDetail || SharedData.FindUnit(_stUnit.lUnitSn) is null)
                     button.Transform.Parent!.SceneObject.SetActive(false);
             }
             int iPerk = _stUnit.aiPerkId[n - 1];
