@@ -493,6 +493,8 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         rig.Tap(TutorialManager._this!._goPageCur!.Transform.Find("veil")!.SceneObject);
         rig.StepUntil(() => TutorialManager._this?._goPageCur?.Name == "page2", "the world map's second page", 60);
         SWorldMap map = SWorldMap._this!;
+        // The panel shows where the new player stands, the academy, with its own words (taps leave it while the tutorial runs).
+        WorldMapPanelTests.AssertPanelShows(map, map._iCurrentBaseId);
         CellWorldMap cell = map._dicCell.Values.First(c => c._bActive && c._iIdx != map._iCurrentBaseId);
         rig.Frames(15);
         rig.Tap(cell._button!.SceneObject);
