@@ -397,7 +397,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                 "1/page1: On the command map, drag from your tank to the orange square, then press ATTACK.",
                 "1/page2: Tap the radar to open the command map.",
                 "2/page1: Enemy tanks ahead. Send your tanks with an attack order.",
-                "2/page1: On the command map, drag from your tank onto the grey circle, press ATTACK, and destroy every enemy.",
+                "2/page1: On the command map, drag from your tank into the yellow ring by the enemies, press ATTACK and destroy them all.",
                 "2/page2: Good luck, Commander! Back and Next turn pages, SPD and pause set the pace, Close or a tap ends."], first.Pages);
             Assert.Equal(["blinks", "lifts", "moves", "opens the map", "types"], first.Motion.Order(StringComparer.Ordinal));
             // The home screen reads the account from the server: the name, the one starter unit and the base moved to.
