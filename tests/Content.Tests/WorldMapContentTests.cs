@@ -37,9 +37,9 @@ public sealed class WorldMapContentTests : IClassFixture<SampleArchives>
     }
 
     // A base's name, description, level-up caption and automatic-organization lines sit at fixed offsets from its id;
-    // bases a player can move to must not read one another's. The academy (never opened) is the start before any move.
+    // no base may read another's. The academy (never opened) counts too: a new player's map shows its panel first.
     [Fact]
-    public void Every_base_a_player_can_reach_has_its_own_texts_apart_from_the_other_bases()
+    public void Every_base_has_its_own_texts_apart_from_the_other_bases()
     {
         var content = ContentSet.Load(_built.ContentDir);
         TableData bases = content["BaseData"];
@@ -50,14 +50,12 @@ public sealed class WorldMapContentTests : IClassFixture<SampleArchives>
         foreach (Row r in bases.Rows)
         {
             int id = Convert.ToInt32(r.Get(bases.Schema, "iId"), System.Globalization.CultureInfo.InvariantCulture);
-            if (Convert.ToInt32(r.Get(bases.Schema, "iOutBase"), System.Globalization.CultureInfo.InvariantCulture) < 0)
-                continue;
             foreach (int text in offsets.Select(o => id + o))
             {
                 Assert.True(nameIds.Contains(text), $"base {id} has no text {text}");
                 Assert.True(owner.TryAdd(text, id), $"text {text} belongs to base {(owner.TryGetValue(text, out int other) ? other : 0)} and base {id}");
             }
         }
-        Assert.True(owner.Count >= 2 * offsets.Length, "the sample needs two bases a player can reach");
+        Assert.True(owner.Count >= 2 * offsets.Length, "the sample needs two bases");
     }
 }

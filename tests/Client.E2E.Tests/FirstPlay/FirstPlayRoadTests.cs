@@ -397,7 +397,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                 "1/page1: On the command map, drag from your tank to the orange square, then press ATTACK.",
                 "1/page2: Tap the radar to open the command map.",
                 "2/page1: Enemy tanks ahead. Send your tanks with an attack order.",
-                "2/page1: On the command map, drag from your tank onto the grey circle, press ATTACK, and destroy every enemy.",
+                "2/page1: On the command map, drag from your tank into the yellow ring by the enemies, press ATTACK and destroy them all.",
                 "2/page2: Good luck, Commander! Back and Next turn pages, SPD and pause set the pace, Close or a tap ends."], first.Pages);
             Assert.Equal(["blinks", "lifts", "moves", "opens the map", "types"], first.Motion.Order(StringComparer.Ordinal));
             // The home screen reads the account from the server: the name, the one starter unit and the base moved to.
@@ -493,6 +493,8 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         rig.Tap(TutorialManager._this!._goPageCur!.Transform.Find("veil")!.SceneObject);
         rig.StepUntil(() => TutorialManager._this?._goPageCur?.Name == "page2", "the world map's second page", 60);
         SWorldMap map = SWorldMap._this!;
+        // The panel shows where the new player stands, the academy, with its own words (taps leave it while the tutorial runs).
+        WorldMapPanelTests.AssertPanelShows(map, map._iCurrentBaseId);
         CellWorldMap cell = map._dicCell.Values.First(c => c._bActive && c._iIdx != map._iCurrentBaseId);
         rig.Frames(15);
         rig.Tap(cell._button!.SceneObject);

@@ -38,6 +38,8 @@ public sealed class TutorialBattleScriptTests(ITestOutputHelper output)
 
     private sealed record Run(int iEndFrame, ulong lHash, List<string> Seen);
 
+    private static string Hex(float f) => ((int)MathF.Round(f * 255)).ToString("x2", System.Globalization.CultureInfo.InvariantCulture);
+
     private static Run Play(ClientRig rig)
     {
         BattleRoad.StartToHome(rig);
@@ -60,6 +62,7 @@ public sealed class TutorialBattleScriptTests(ITestOutputHelper output)
         }
 
         bool bOrderedToGoal = false, bOrderedToAttack = false;
+        string[] attackWords = [];
         int iFrame = 0;
         for (; RecordingResult.s_aoParam is null && iFrame < MAX_FRAMES; iFrame++)
         {
@@ -80,8 +83,17 @@ public sealed class TutorialBattleScriptTests(ITestOutputHelper output)
                 See("goal icon");
             if (cmd.GetEventPointUIMgr()?.Markers.Any(m => m._iIconNumber == 1) == true)
                 See("goal marker");
-            if (cmd.GetEventPointUIMgr()?.Markers.Any(m => m._iIconNumber == 2) == true)
+            if (cmd.GetEventPointUIMgr()?.Markers.FirstOrDefault(m => m._iIconNumber == 2) is { } enemyMark)
+            {
                 See("enemy marker");
+                // The attack page's balloon sends the player onto this marker: it names it in the marker's colour.
+                Color c = enemyMark._imgRangeUI!.Material!.GetColor("_color");
+                string strMark = string.Concat("#", Hex(c.r), Hex(c.g), Hex(c.b));
+                if (!Array.Exists(attackWords, w => w == strMark))
+                    See($"the attack balloon names {string.Join(" ", attackWords)}, not the enemies' marker {strMark}");
+            }
+            if (TutorialManager._this is { _strTextFileName: "btuto2" } && TutorialTextManager.GetGroup(1) is { } lines)
+                attackWords = [.. lines.SelectMany(l => System.Text.RegularExpressions.Regex.Matches(l, "<color=(#[0-9a-fA-F]{6})").Select(m => m.Groups[1].Value.ToLowerInvariant()))];
             // The opening conversation is asked for in its own chart.
             if (SequenceManager.instance._listSequence is [_, _, _, { iIsEnd: false } chart, ..]
                 && SequenceManager.instance.GetSequenceData(chart.iCurrentChart)?.iId == (int)SequenceManager.E_SEQUENCE.PLAY_CONVERSATION)

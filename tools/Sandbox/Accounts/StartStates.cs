@@ -64,14 +64,15 @@ internal static class StartStates
         };
     }
 
+    // A new player stands at the academy until the world map's first move.
     public static Account Fresh() => new()
     {
-        Player = new Player { Name = "", BaseId = 1000, Level = 1, PartySlot = 1, UnitSlot = 50, UnitCost = 100, PartsSlot = 100, ItemSlot = 3, FriendSlot = 20 },
+        Player = new Player { Name = "", BaseId = 1030, Level = 1, PartySlot = 1, UnitSlot = 50, UnitCost = 100, PartsSlot = 100, ItemSlot = 3, FriendSlot = 20 },
         // No material: the first battle's result counts from the client's empty purse, since the first play reaches
         // it before the home screen ever loads the account.
         Property = new PropertyData { Material = 0, Fame = 1000, Fp = 100 },
-        CurrentBaseId = 1000,
-        Bases = [new BaseData { BaseId = 1000, Level = 1 }],
+        CurrentBaseId = 1030,
+        Bases = [new BaseData { BaseId = 1030, Level = 1 }],
         RestFuel = 20,
         MaxFuel = 20,
     };

@@ -87,9 +87,10 @@ public partial class SBattleResult
 
     private static bool At<T>(List<T>? list, int i, Func<T, bool> test) => list is not null && i >= 0 && i < list.Count && test(list[i]);
 
-    // A difficulty without a first-clear reward opens no dialog: it would announce nothing.
+    // A difficulty without a first-clear reward opens no dialog: it would announce nothing. The reward is the
+    // episode row's, as the dialog shows it: the forced first battle's stand-in record names none.
     public bool IsFirstClearReward() => _stCurrentMission is { listClearState: { } s } m && At(s, Diff, static b => !b)
-        && At(m.listRewardObject, Diff, static r => r.iCount > 0);
+        && PopupReward.Choose(EpisodeManager.instance.GetEpisodeData(m.iEpisodeId), Diff, true, false, false, false).Reward is { iCount: > 0 };
 
     public bool IsFirstSRankClear()
     {

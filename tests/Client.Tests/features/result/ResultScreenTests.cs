@@ -9,6 +9,7 @@ using Client.data.Text;
 using Client.features.missions;
 using Client.features.result;
 using Client.media.Effects;
+using Client.net;
 using Client.net.Sinks;
 using Client.Testing;
 using Defines;
@@ -103,6 +104,7 @@ public sealed class ResultScreenTests : IDisposable
     public void A_won_battle_shows_its_figures_and_cells_then_runs_level_up_and_reward_before_leaving()
     {
         var player = new STResultPlayer { iBeforeLv = 5, iAfterLv = 6, iBeforeUnitSlot = 10, iUnitSlot = 12, fClearTime = 59.9f, fRemainHp = 99.7f };
+        EpisodeManager.instance.GetData()!.dic[104] = new EpisodeData.Param { iEpisodeId = 104, aReward = [Reward(1)] };
         SBattleResult s = Open(true, player, new STStoryMission
         {
             iEpisodeId = 104, listClearState = [false, false, false, false], listRanks = [0, 0, 0, 0], listRewardObject = [Reward(1)],
@@ -201,6 +203,23 @@ public sealed class ResultScreenTests : IDisposable
 
         PopupReward? dialog = Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>();
         Assert.Equal(strLine, dialog?._txtItemName.Text);
+    }
+
+    // The forced first battle hands the result a stand-in record whose reward entries name nothing; its first clear
+    // still announces what the episode gives, the reward the dialog shows.
+    [Fact]
+    public void The_forced_first_battles_first_clear_announces_the_episodes_reward()
+    {
+        Texts();
+        SharedData.iEpisodeId = 104;
+        EpisodeManager.instance.GetData()!.dic[104] = new EpisodeData.Param { iEpisodeId = 104, aReward = [Reward(3), Reward(3)] };
+        SBattleResult s = Open(true, mission: ProtoHandler.ForcedMissionRecord());
+
+        Touch(s);
+        StepUntil(() => Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { _txtConfirm.Text.Length: > 0 }
+            || s._eCurrentSceneState is SBattleResult.eResultState.eRight && s._btnTransBG.OnClick.ListenerCount > 0, "the dialog or the leaving touch", 900);
+
+        Assert.Equal("Fame x3", Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>()?._txtItemName.Text);
     }
 
     // The dialog itself, opened on a reward entry that names nothing, shows neither an icon nor a count line.
@@ -338,6 +357,7 @@ public sealed class ResultScreenTests : IDisposable
             new() { ObjectKind = (int)E_OBJECT_KIND.FAME, ObjectCount = 2, ObjectRarity = 3 },
             new() { ObjectKind = (int)E_OBJECT_KIND.FAME, ObjectCount = 2, ObjectRarity = 4 },
         ];
+        EpisodeManager.instance.GetData()!.dic[104] = new EpisodeData.Param { iEpisodeId = 104, aReward = [Reward(1)] };
         SBattleResult s = Open(true, mission: new STStoryMission
         {
             iEpisodeId = 104, listClearState = [false, false, false, false], listRanks = [0, 0, 0, 0], listRewardObject = [Reward(1)],
