@@ -76,7 +76,6 @@ public sealed class RaidRoadsWindowTests : IDisposable
         "wait-enabled Canvas/scene/SBattle/UIAttack(Clone)/Radar/btnCommand 900",
         // The boss's warning, skipped as a person would.
         "wait-text SKIP", "wait 10", $"screenshot {strName}-warning.png", "tap-text SKIP", "wait 120",
-        $"screenshot {strName}-battle.png",
         "tap Canvas/scene/SBattle/UIAttack(Clone)/Radar/btnCommand", "wait-for Canvas/scene/SBattle/BattleUICommand(Clone)/btnAttack 120", "wait 15",
         "stroke 24 441 418 441 395 441 372 441 360", "wait 5",
         "tap Canvas/scene/SBattle/UIPlayer(Clone)/T2", "wait 5",
@@ -87,6 +86,19 @@ public sealed class RaidRoadsWindowTests : IDisposable
         // Both targets must fall to the tanks sent at them: otherwise no result comes within these 3 minutes.
         "wait-for Canvas/scene/SBattleResult 5400", "wait-gone Canvas/overlay/loading 900", "wait 240",
         $"screenshot {strName}-result.png",
+        // The result's second page, then home.
+        "tap 568 320", "wait 90", "tap 568 320", "wait-for Canvas/scene/SBase/Right/btnSortie 1800", "wait-gone Canvas/overlay/loading 900", "wait 90",
+    ];
+
+    // The won raid's collected cell on the raid tab takes the reward: the result panel, its confirm, the closing word.
+    private static string[] Reward(string strCell, string strName) =>
+    [
+        .. ToRaidTab, $"screenshot {strName}-collected.png",
+        $"tap-text {strCell}", "wait-for Canvas/scene/SMission/RaidRewardAttend/cell3 600", "wait-gone Canvas/overlay/loading 600", "wait 30",
+        $"screenshot {strName}-reward.png",
+        "tap Canvas/scene/SMission/RaidRewardAttend/Frame/btnConfirm", "wait-for Canvas/scene/SMission/resultPopup 300", "wait 30",
+        $"screenshot {strName}-reward-word.png",
+        "tap-text Yes", "wait-gone Canvas/scene/SMission/resultPopup 300", "wait-gone Canvas/overlay/loading 600", "wait 60",
     ];
 
     [WindowFact]
@@ -96,9 +108,10 @@ public sealed class RaidRoadsWindowTests : IDisposable
         [
             .. Login, .. AcceptFriend, .. ToRaidTab,
             "screenshot raid-road-tab.png",
-            .. Fight("Your raid", "raid-own"),
-            "tap 568 320", "wait 90", "screenshot dbg2.png", "tap 568 320", "wait 90", "screenshot dbg3.png", "tap 568 320", "wait 90", "screenshot dbg4.png",
-            "tap 568 320", "wait 90", "screenshot dbg5.png",
+            .. Fight("Your raid", "raid-own"), .. Reward("Your raid", "raid-own"),
+            "screenshot raid-own-gone.png",
+            .. Fight("Bravo's raid", "raid-shared"), .. Reward("Bravo's raid", "raid-shared"),
+            "screenshot raid-shared-gone.png",
             "screens raid.screens", "quit",
         ];
         var audits = new List<string>();
