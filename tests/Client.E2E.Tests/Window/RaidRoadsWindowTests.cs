@@ -101,6 +101,21 @@ public sealed class RaidRoadsWindowTests : IDisposable
         "tap-text Yes", "wait-gone Canvas/scene/SMission/resultPopup 300", "wait-gone Canvas/overlay/loading 600", "wait 60",
     ];
 
+    // The kinds the sandbox answered, as "Kind result", from its exchange log ("time suid kind result ms in out").
+    private List<string> Answers()
+    {
+        using var stream = new FileStream(Path.Combine(_run.Root, "sandbox", "sandbox.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        var list = new List<string>();
+        while (reader.ReadLine() is { } line)
+        {
+            string[] a = line.Split(' ');
+            if (a.Length == 7 && long.TryParse(a[1], out _))
+                list.Add(a[2] + " " + a[3]);
+        }
+        return list;
+    }
+
     [WindowFact]
     public void A_friend_is_accepted_and_the_own_raid_and_a_friends_shared_raid_are_won_by_strokes_to_their_rewards()
     {
@@ -117,12 +132,12 @@ public sealed class RaidRoadsWindowTests : IDisposable
         var audits = new List<string>();
         DesktopWindowRun.Result result = _run.Run(ReadmeAudit.WithAudits(script, audits));
 
-        Directory.CreateDirectory("/tmp/raid-debug");
-        foreach (string f in Directory.GetFiles(_run.Root, "*.png").Concat(Directory.GetFiles(_run.Root, "*.audit")))
-            File.Copy(f, Path.Combine("/tmp/raid-debug", Path.GetFileName(f)), true);
-        File.WriteAllText("/tmp/raid-debug/stdout.txt", result.Stdout + "\n---\n" + result.Stderr);
         Assert.True(result.ExitCode == 0, result.ToString());
         ReadmeAudit.AssertPasses("raid-roads", _run.Root, audits, result.Stdout);
         Assert.Empty(_run.Sandbox.Violations);
+        // What the server counted: Charlie's request accepted, both raids won, each reward taken once.
+        List<string> answers = Answers();
+        Assert.Equal((1, 2, 2), (answers.Count(a => a == "FriendAllow 0"), answers.Count(a => a == "UpdateRaidMission 0"), answers.Count(a => a == "RaidMissionReward 0")));
+        Assert.Equal("SMission", File.ReadAllLines(Path.Combine(_run.Root, "raid.screens")).Last());
     }
 }
