@@ -1,4 +1,5 @@
 using GameProtocol;
+using Sandbox.Accounts;
 using Sandbox.Tests.Support;
 
 namespace Sandbox.Tests;
@@ -7,6 +8,7 @@ namespace Sandbox.Tests;
 public sealed class FriendTests : IAsyncLifetime
 {
     private const string FriendsStart = """{ "player": { "name": "Owner", "level": 20 }, "friends": [ { "name": "Bravo", "start": "veteran" } ] }""";
+    private const string AskedStart = """{ "player": { "name": "Owner", "level": 20 }, "friends": [ { "name": "Charlie", "start": "veteran", "asks": true } ] }""";
 
     private TestSandbox _sandbox = null!;
 
@@ -18,7 +20,7 @@ public sealed class FriendTests : IAsyncLifetime
         _sandbox = await TestSandbox.StartAsync(new TestContent
         {
             UnitLibraries = content.UnitLibraries, Missions = content.Missions, PartRows = content.PartRows,
-            Starts = new(StringComparer.Ordinal) { ["veteran"] = MissionContent.Start, ["friends"] = FriendsStart },
+            Starts = new(StringComparer.Ordinal) { ["veteran"] = MissionContent.Start, ["friends"] = FriendsStart, ["asked"] = AskedStart },
         });
     }
 
@@ -80,6 +82,24 @@ public sealed class FriendTests : IAsyncLifetime
         Assert.Equal([first, second], FriendsOf(bravo).Select(f => f.Suid));
         // The friend comes from its own start state, without friends of its own.
         Assert.Equal(1, _sandbox.Host.Accounts.Peek(bravo)!.Parties.Count(p => p.PartyNo == 1));
+    }
+
+    [Fact]
+    public void A_start_friend_who_asks_waits_among_the_received_requests_with_one_serial_on_both_sides()
+    {
+        long first = Seed.Account("asked", "One");
+        var me = _sandbox.Host.Accounts.Peek(first)!;
+        Assert.Empty(me.Friends);
+        Friendship asked = Assert.Single(me.Received);
+        var charlie = _sandbox.Host.Accounts.Peek(asked.Suid)!;
+        Assert.Equal(("Charlie", asked.FriendSn), (charlie.Player.Name, Assert.Single(charlie.Sent).FriendSn));
+        Assert.Empty(charlie.Friends);
+        // A second account of the start is asked by the same Charlie, with a serial of its own.
+        long second = Seed.Account("asked", "Two");
+        Friendship again = Assert.Single(_sandbox.Host.Accounts.Peek(second)!.Received);
+        Assert.Equal(asked.Suid, again.Suid);
+        Assert.NotEqual(asked.FriendSn, again.FriendSn);
+        Assert.Equal([first, second], _sandbox.Host.Accounts.Peek(asked.Suid)!.Sent.Select(f => f.Suid));
     }
 
     [Fact]

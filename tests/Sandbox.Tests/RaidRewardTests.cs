@@ -105,6 +105,28 @@ public sealed class RaidRewardTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_raid_is_opened_with_the_target_hps_its_setting_names_and_the_sample_ones_without()
+    {
+        var hps = new Dictionary<int, int[]> { [501] = [300, 100] };
+        await StartAsync(new RaidRewardBook(Book.Rewards, Book.Bonuses, hps));
+        var finder = await _sandbox.LoggedInAsync();
+        long named = _sandbox.Host.Seed.Raid(finder.Suid, 501);
+        var targets = Doc(named).Targets;
+        Assert.Equal([(1201, 300, 300), (1202, 100, 100)], targets.Select(t => (t.EnemyId, t.Hp, t.MaxHp)));
+        // A hit takes its damage off the named HP.
+        await HitAsync(finder, named, 300);
+        Assert.Equal([0, 100], Doc(named).Targets.Select(t => t.Hp));
+        await _sandbox.DisposeAsync();
+
+        await StartAsync();
+        finder = await _sandbox.LoggedInAsync();
+        Assert.Equal([30000, 6000], Doc(_sandbox.Host.Seed.Raid(finder.Suid, 501)).Targets.Select(t => t.MaxHp));
+    }
+
+    private Sandbox.Handlers.RaidDoc Doc(long sn) => System.Text.Json.JsonSerializer.Deserialize<Sandbox.Handlers.RaidDoc>(
+        Sandbox.Accounts.SharedStore.Load(_sandbox.Host.Services.Shared.Slot(Sandbox.Handlers.RaidHandlers.Key(sn)))!, Sandbox.JsonOptions.Account)!;
+
+    [Fact]
     public async Task A_second_claim_changes_nothing_and_a_later_raid_gives_only_the_rows_the_new_total_passes()
     {
         var (finder, _, sn) = await FoughtAsync(580, 900);

@@ -6,7 +6,6 @@ using Client.E2E.Tests.Battle;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
 using Client.features.home;
-using Client.features.missions;
 using Client.features.sortie;
 using Client.content.Title;
 using Client.features.result;
@@ -28,30 +27,13 @@ public sealed class SupportRewardRoadTests : IDisposable
     [Fact]
     public void A_battle_won_with_a_friends_team_pays_both_players_and_the_friend_is_told_at_its_next_start()
     {
-        _rig.ToHomeAs("A");
-        long lA = _rig.Suid("A");
-        int iFpA = SharedData.stProperty.iFp;
-        _rig.Stop();
+        int iFpA = 0;
+        (long lA, _) = _rig.MakeFriends("A", "B", () => iFpA = SharedData.stProperty.iFp);
         _rig.ToHomeAs("B");
-        long lB = _rig.Suid("B");
-        _rig.Stop();
-        _rig.Sandbox.Seed.Befriend(lA, lB);
-        _rig.ToHomeAs("B");
-        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
-        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
-        _rig.ToFirstChapter();
-        SSortie s = _rig.FromChapter(SMission._this!._listChapter[0].listMission.Count - 2);
+        SSortie s = _rig.ToFirstChapterSortie();
 
         // The friend's row of the support list, tapped, puts its team in the fourth place.
-        _rig.Tap(s._goRight!.Transform.Find("btnFriend1")!.SceneObject);
-        _rig.StepUntil(() => FriendList._this.Alive() && !Loading.IsActive(), "the friend list");
-        _rig.Frames();
-        CellFriends cell = SortieRoad.Shown(FriendList._this!._listView._rtContent)
-            .Select(o => o.GetComponent<CellFriends>()).OfType<CellFriends>().Single(c => c._stData?.stBattleFriend?.lSuid == lA);
-        _rig.Tap(cell.SceneObject);
-        _rig.StepUntil(() => !FriendList._this.Alive() && !Loading.IsActive(), "the friend list closed");
-        _rig.Frames();
-        Assert.Equal(lA, s._lFriendSuId);
+        _rig.PickSupport(s, _rig.OpenSupportRow(s, lA));
 
         // The battle ends by time with one tank placed, a win reported at once.
         int iEpisode = s._stMissionStory!.iEpisodeId;

@@ -1,11 +1,9 @@
 using Client.battle.field;
-using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
 using Client.E2E.Tests.Battle;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
-using Client.features.missions;
 using Client.features.sortie;
 using Defines;
 using Engine.SceneGraph;
@@ -36,10 +34,7 @@ public sealed class TwoPlayerFriendRoadTests : IDisposable
     private SSortie ToSortie(string strName)
     {
         ToHome(strName);
-        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
-        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
-        _rig.ToFirstChapter();
-        return _rig.FromChapter(SMission._this!._listChapter[0].listMission.Count - 2);
+        return _rig.ToFirstChapterSortie();
     }
 
     // The friend leads the support list, is the team chosen for the fourth place, and its row in the list wears the label.
@@ -50,11 +45,8 @@ public sealed class TwoPlayerFriendRoadTests : IDisposable
         Assert.Equal(lFriend, s._lFriendSuId);
         Assert.DoesNotContain(s._listBattleFriends.Skip(1), f => f.bFriendFlag);
 
-        _rig.Tap(s._goRight!.Transform.Find("btnFriend1")!.SceneObject);
-        _rig.StepUntil(() => FriendList._this.Alive() && !Loading.IsActive(), "the friend list");
-        _rig.Frames();
-        CellFriends cell = SortieRoad.Shown(FriendList._this!._listView._rtContent)
-            .Select(o => o.GetComponent<CellFriends>()).OfType<CellFriends>().Single(c => c._stData?.stBattleFriend == first);
+        CellFriends cell = _rig.OpenSupportRow(s, lFriend);
+        Assert.Same(first, cell._stData!.stBattleFriend);
         Assert.Equal(SortieRules.Text(CellFriends.TEXT_FRIEND), cell._txtCategory!.Text);
         Assert.False(string.IsNullOrEmpty(cell._txtCategory.Text));
         _rig.AssertNoViolations();
@@ -64,22 +56,13 @@ public sealed class TwoPlayerFriendRoadTests : IDisposable
     [Fact]
     public void Two_befriended_players_see_each_other_first_sortie_together_and_stay_friends_after_a_restart()
     {
-        ToHome("A");
-        long lA = _rig.Suid("A");
-        _rig.Stop();
-        ToHome("B");
-        long lB = _rig.Suid("B");
+        (long lA, long lB) = _rig.MakeFriends("A", "B");
         Assert.NotEqual(lA, lB);
-        _rig.Stop();
-        _rig.Sandbox.Seed.Befriend(lA, lB);
 
         SSortie s = ToSortie("B");
         STBattleFriendData friend = s._listBattleFriends[0];
         // Choosing the friend's row again closes the list with that team in the fourth place.
-        _rig.Tap(AssertFriendFirst(s, lA).SceneObject);
-        _rig.StepUntil(() => !FriendList._this.Alive() && !Loading.IsActive(), "the friend list closed");
-        _rig.Frames();
-        Assert.Equal(lA, s._lFriendSuId);
+        _rig.PickSupport(s, AssertFriendFirst(s, lA));
 
         // The battle ends by time with one tank placed, so the mission's end is reported at once.
         int iEpisode = s._stMissionStory!.iEpisodeId;

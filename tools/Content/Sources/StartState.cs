@@ -218,4 +218,7 @@ public sealed class StartFriend
 {
     [JsonPropertyName("name")] public string Name { get; set; } = "";
     [JsonPropertyName("start")] public string Start { get; set; } = "veteran";
+
+    /// <summary>The friend has only asked: the request waits among the player's received ones.</summary>
+    [JsonPropertyName("asks")] public bool Asks { get; set; }
 }

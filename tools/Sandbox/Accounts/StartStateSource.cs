@@ -345,6 +345,9 @@ internal sealed class StartFriendSource
     public string Name { get; set; } = "";
 
     public string Start { get; set; } = "veteran";
+
+    /// <summary>The friend has only asked the new player: the request waits to be accepted or declined.</summary>
+    public bool Asks { get; set; }
 }
 
 internal sealed class StartRaidSource

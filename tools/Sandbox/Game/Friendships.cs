@@ -54,6 +54,30 @@ internal static class Friendships
         return true;
     }
 
+    /// <summary>
+    /// <paramref name="from"/> asks <paramref name="to"/> to be friends, as a friend request does: one serial on the
+    /// sender's sent and the receiver's received list; a request or friendship already there is left as it is.
+    /// </summary>
+    public static async Task AskAsync(Services services, long from, long to, CancellationToken cancel = default)
+    {
+        using var locks = new LockSet(services.Accounts, services.Shared);
+        await locks.TakeAsync([from, to], [], cancel).ConfigureAwait(false);
+        var sender = services.Accounts.Load(locks.Accounts[from])!;
+        var receiver = services.Accounts.Load(locks.Accounts[to])!;
+        if (sender.IsFriend(to) || sender.Sent.Any(f => f.Suid == to) || receiver.Received.Any(f => f.Suid == from))
+        {
+            return;
+        }
+
+        var senderCopy = sender.Clone();
+        var receiverCopy = receiver.Clone();
+        long sn = senderCopy.NextRandom(services.Options.Seed).NextInt64(1, long.MaxValue);
+        var now = services.Clock.Now;
+        senderCopy.Sent.Add(new Friendship { FriendSn = sn, Suid = to, Since = now });
+        receiverCopy.Received.Add(new Friendship { FriendSn = sn, Suid = from, Since = now });
+        services.Accounts.Commit([(locks.Accounts[from], senderCopy), (locks.Accounts[to], receiverCopy)], []);
+    }
+
     /// <summary>The user id of a start state's friend: one account per start state and name in a data folder.</summary>
     public static string StartFriendUserId(string start, string name) => "friend:" + start + ":" + name;
 
@@ -77,7 +101,14 @@ internal static class Friendships
             }, CancellationToken.None).ConfigureAwait(false);
             try
             {
-                await BefriendAsync(services, suid, friendSuid).ConfigureAwait(false);
+                if (friend.Asks)
+                {
+                    await AskAsync(services, friendSuid, suid).ConfigureAwait(false);
+                }
+                else
+                {
+                    await BefriendAsync(services, suid, friendSuid).ConfigureAwait(false);
+                }
             }
             catch (InvalidOperationException e)
             {

@@ -13,7 +13,7 @@ internal static class RaidSeeding
     {
         long sn = RandomNumberGenerator.GetInt32(1, int.MaxValue);
         var ghosts = services.Content.RaidGhosts.Ghosts.Select(g => (g.Key, g.Name)).ToList();
-        var raid = RaidHandlers.NewRaid(sn, owner, raidId, services.Clock.Now, ghosts, attendees);
+        var raid = RaidHandlers.NewRaid(sn, owner, raidId, services.Clock.Now, ghosts, attendees, services.Content.RaidRewards.TargetHps.GetValueOrDefault(raidId));
         raid.Npcs = [.. raid.Npcs.Take(Math.Clamp(npcs, 0, raid.Npcs.Count))];
         int damage = hpLeft > 0 ? Math.Max(0, raid.Targets.Sum(t => t.Hp) - hpLeft) : 0;
         foreach (var target in raid.Targets)

@@ -23,13 +23,19 @@ internal static partial class RaidHandlers
     /// <summary>The serial the player's next found raid gets: unique per account and known before the battle's end runs.</summary>
     public static long NextSn(Account account) => account.Suid * 100_000 + account.RaidsFound + 1;
 
-    /// <summary>A new raid of the sample kind: the boss and its escort at full HP, three NPC attendees.</summary>
-    public static RaidDoc NewRaid(long sn, long owner, int raidId, DateTime now, IReadOnlyList<(string Key, string Name)> ghosts, IEnumerable<long>? attendees = null) => new()
+    private static RaidTarget Target(int enemyId, int hp) => new() { EnemyId = enemyId, Hp = hp, MaxHp = hp };
+
+    /// <summary>
+    /// A new raid of the sample kind: the boss and its escort at full HP (<paramref name="hps"/>, the raid setting's
+    /// targets, boss first; the sample's 30000 and 6000 when it names none), three NPC attendees.
+    /// </summary>
+    public static RaidDoc NewRaid(long sn, long owner, int raidId, DateTime now, IReadOnlyList<(string Key, string Name)> ghosts, IEnumerable<long>? attendees = null,
+        IReadOnlyList<int>? hps = null) => new()
     {
         Sn = sn, RaidId = raidId, EpisodeId = raidId, OwnerSuid = owner, Attendees = [.. attendees ?? []],
         Level = FoundLevel, EndDate = now.AddMinutes(ExpireMinutes),
         // The boss and its escort, whose HPs make the raid setting's total.
-        Targets = [new RaidTarget { EnemyId = 1201, Hp = 30000, MaxHp = 30000 }, new RaidTarget { EnemyId = 1202, Hp = 6000, MaxHp = 6000 }],
+        Targets = [Target(1201, hps is { Count: 2 } ? hps[0] : 30000), Target(1202, hps is { Count: 2 } ? hps[1] : 6000)],
         Npcs = [.. Enumerable.Range(0, 3).Select(i => new RaidNpc
         {
             Suid = -1 - i, Name = i < ghosts.Count ? ghosts[i].Name : "Reserve " + (i + 1), Ghost = i < 2 && i < ghosts.Count ? ghosts[i].Key : null,
@@ -63,7 +69,7 @@ internal static partial class RaidHandlers
         account.Raids.Add(sn);
         var ghosts = ctx.Services.Content.RaidGhosts.Ghosts.Select(g => (g.Key, g.Name)).ToList();
         var raid = ctx.EditShared<RaidDoc>(Folder, Key(sn).Key);
-        Copy(NewRaid(sn, account.Suid, FoundRaidId, ctx.Now, ghosts), raid);
+        Copy(NewRaid(sn, account.Suid, FoundRaidId, ctx.Now, ghosts, hps: ctx.Services.Content.RaidRewards.TargetHps.GetValueOrDefault(FoundRaidId)), raid);
         return new RaidMissionOccurRes
         {
             OccurRaidMission = true, RaidMissionSn = sn, RaidMissionEventId = FoundRaidId, RaidMissionEpisodeId = raid.EpisodeId, RaidMissionDifficulty = 0,

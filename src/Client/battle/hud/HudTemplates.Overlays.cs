@@ -129,7 +129,8 @@ public static partial class HudTemplates
         marker.Transform.LocalEulerAngles = new Vec3(15, 0, 0);
         SceneObject skipGroup = UiBuild.Full(ctx, root, "SkipGroup");
         // The director adds its own click at the start of each cut-in.
-        SceneObject btn = UiBuild.Node(ctx, skipGroup, "btnSkip", 480, -270, 140, 56);
+        // Low in the corner, clear of the skill cards' costs above it.
+        SceneObject btn = UiBuild.Node(ctx, skipGroup, "btnSkip", 480, -282, 140, 56);
         ctx.Add<UiButton>(btn).TargetGraphic = UiBuild.Image(ctx, btn, UiBuild.ButtonColor, raycast: true);
         UiBuild.Label(ctx, btn, "Text", 0, 0, 130, 50, 24, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor).Text = "SKIP";
         return root;

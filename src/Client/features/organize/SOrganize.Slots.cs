@@ -202,15 +202,17 @@ public partial class SOrganize
             bp._txtType.Text = Text(i switch { 0 => 2018, 1 => 2016, _ => 2017 });
             bp._imgStar = ctx.Add<UiRawImage>(UiBuild.Node(ctx, p, "stars", 0, -30, 100, 12));
             bp._imgStar.RaycastTarget = false;
-            bp._txtDevLv = UiBuild.Label(ctx, p, "level", 0, -44, 110, 22, 15, TextAnchor.MiddleCenter, TextColor);
-            bp._txtSize = UiBuild.Label(ctx, p, "size", 0, 10, 110, 22, 15, TextAnchor.MiddleCenter, TextColor);
+            bp._txtDevLv = UiBuild.Label(ctx, p, "level", 0, -47, 110, 20, 15, TextAnchor.MiddleCenter, TextColor);
+            // The size letter stands beside the picture, not on it.
+            bp._txtSize = UiBuild.Label(ctx, p, "size", 43, 4, 28, 22, 15, TextAnchor.MiddleCenter, TextColor);
             s._abtnParts[i] = bp;
 
             var role = (E_UNIT_TYPE)(i + 1);
             SceneObject u = UiBuild.Node(ctx, panel, btnUnit.NAME + (i + 1), btnUnit.PosX(role) - 280, -19, 116, 116);
             UiBuild.Image(ctx, u, SlotColor, raycast: true);
             SlotPicture(ctx, u, "icon", 0, 0, 64, 64);
-            SlotPicture(ctx, u, "rarity", -30, -22, 48, 20);
+            // The rarity pill shares the level's band under the portrait, the level to its right.
+            SlotPicture(ctx, u, "rarity", -30, -45, 48, 20);
             btnUnit bu = ctx.Add<btnUnit>(u);
             bu._eUnitType = role;
             NUIButton pressUnit = ctx.Add<NUIButton>(u);
@@ -218,7 +220,7 @@ public partial class SOrganize
             pressUnit.onLongPress.AddPersistent(bu, static b => b.OnClickDetailOfUnit());
             bu._txtType = UiBuild.Label(ctx, u, "type", 0, 44, 110, 24, 16, TextAnchor.MiddleCenter, TextColor);
             bu._txtType.Text = Text(btnUnit.TEXT_TYPE_BASE + (int)role);
-            bu._txtLevel = UiBuild.Label(ctx, u, "level", 0, -44, 110, 22, 15, TextAnchor.MiddleCenter, TextColor);
+            bu._txtLevel = UiBuild.Label(ctx, u, "level", 28, -45, 56, 22, 15, TextAnchor.MiddleCenter, TextColor);
             s._abtnUnit[i] = bu;
         }
         for (int i = 0; i < 2; i++)

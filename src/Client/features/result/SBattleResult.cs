@@ -194,6 +194,9 @@ public partial class SBattleResult : NUIGameScene, ISBattleResultSink, Client.ne
         _Start();
     }
 
+    // Where a raid's damage panel rests on the second page: its whole width inside the frame's right edge.
+    internal const float RAID_RANK_X = 440;
+
     private bool IsRaid => _stCurrentMission is STRaidMission || SMission._eMission == E_MISSION.EMERGENCY;
 
     /// <summary>Every step that moves the screen on installs exactly one background listener.</summary>
@@ -403,7 +406,7 @@ public partial class SBattleResult : NUIGameScene, ISBattleResultSink, Client.ne
         SlideX(_imgDamage.SceneObject, -1, 0, false);
         SlideX(_goLeft, -440, 0);
         SlideX(_goMask1, 505, 0.4f);
-        SlideX(_goRank, IsRaid ? 531 : 756, 0.4f);
+        SlideX(_goRank, IsRaid ? RAID_RANK_X : 756, 0.4f);
         SlideX(_btnHandle2.SceneObject, fHandle, 0.4f);
         // The right panel's handle and its "Results" label lead on from here; a second face beside it would look the same.
         _btnHandle1.SceneObject.SetActive(false);

@@ -13,6 +13,7 @@ using Client.net;
 using Client.net.Sinks;
 using Client.Testing;
 using Defines;
+using Engine;
 using Engine.Assets;
 using Engine.Rendering.Particles;
 using Engine.UI;
@@ -474,6 +475,24 @@ public sealed class ResultScreenTests : IDisposable
         Assert.True(caption.SceneObject.ActiveInHierarchy);
         Assert.Equal(ResultTemplates.DAMAGE_CAPTION, caption.Text);
         Assert.False(s._imgClearRank.SceneObject.ActiveInHierarchy);
+    }
+
+    // The second page keeps a raid's damage panel whole on the frame, beside the rewards panel.
+    [Fact]
+    public void A_raid_results_second_page_keeps_the_damage_panel_whole_on_the_frame()
+    {
+        var raid = new STRaidMission(new RaidMissionOccurRes { OccurRaidMission = true, RaidMissionSn = 77, RaidMissionEventId = 501, RaidMissionEpisodeId = 501, RaidMissionDifficulty = 0 })
+        {
+            iAttackHp = 400,
+        };
+        SBattleResult s = Open(true, mission: raid);
+
+        Touch(s);
+        StepUntil(() => Math.Abs(s._goRank.Transform.LocalPosition.x - SBattleResult.RAID_RANK_X) < 0.01f, "the rank block's slide", 900);
+
+        RectF panel = ScreenLayout.WorldRect(s._imgDamage.Transform), frame = ScreenLayout.WorldRect(s.Transform);
+        Assert.True(panel.XMin >= frame.XMin && panel.XMax <= frame.XMax && panel.YMin >= frame.YMin && panel.YMax <= frame.YMax, $"the damage panel {panel} leaves the frame {frame}");
+        Assert.True(s._imgDamage.SceneObject.ActiveInHierarchy && s._txtDamageCount.SceneObject.ActiveInHierarchy);
     }
 
     // A won battle that found a raid: the touch plays the discovery, whose end drops the record and moves on.
