@@ -153,7 +153,7 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
     private void WheelEntry(ClientRig rig, int iEntry, string strScreen)
     {
         WaitAtRest(rig);
-        rig.H.Get("Canvas/scene/SBase/Right/BaseRightWheel/Menu/menu" + iEntry + "/btnM" + iEntry).GetComponent<Engine.UI.UiButton>()!.OnClick.Invoke();
+        rig.TapHomeWheel(iEntry);
         Until(rig, () => Client.core.App.sceneManager.GetCurrentScene()?.Name == strScreen && !Loading.IsActive() && TutorialManager._this is null
             && Scene.Find(PopupTutorialSelect.NAME) is null, () => "the screen " + strScreen + " of wheel button " + iEntry
             + $" (spinner {Loading.IsActive()}, tutorial {TutorialManager._this is not null} page {TutorialManager._this?._goPageCur?.Name}, select {Scene.Find(PopupTutorialSelect.NAME) is not null}, board {PopupBoard._this?.SceneObject.Name} {PopupBoard._this?._text.Text}, log {string.Join(" // ", rig.Scope.Log.Lines.TakeLast(12))})");

@@ -9,7 +9,6 @@ using Client.features.missions;
 using Defines;
 using Engine.SceneGraph;
 using Engine.Templates;
-using Engine.UI;
 
 namespace Client.E2E.Tests.Missions;
 
@@ -76,9 +75,8 @@ public sealed class MissingScreenTests : IDisposable
             _strRestore = BaseRightWheel.Screens[iBtn];
             ((Dictionary<int, string>)BaseRightWheel.Screens)[iBtn] = "SNotInThisContent";
         }
-        Transform btn = FindNamed(Scene.Find("Canvas/scene/SBase")!.Transform, "btnM" + iBtn)!;
         _aBefore = Panels();
-        Assert.True(btn.SceneObject.GetComponentInParent<BaseRightWheel>()!.OnClickMenu((UiRect)btn));
+        _rig.TapHomeWheel(iBtn);
     }
 
     // Where the panels of the screens on show stand.

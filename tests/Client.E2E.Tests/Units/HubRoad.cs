@@ -1,15 +1,12 @@
-using Client.content.Title;
+using Client.core.Dialogs;
 using Client.core.Sort;
 using Client.data;
 using Client.E2E.Tests.Milestone;
 using Client.features.home;
 using Client.features.units;
-using Client.media.Sound;
 using Engine;
-using Engine.IO;
 using Engine.Testing;
 using Engine.SceneGraph;
-using Engine.UI;
 
 namespace Client.E2E.Tests.Units;
 
@@ -29,21 +26,16 @@ internal static class HubRoad
     public static void TapMenu(ClientRig rig, string strButton)
     {
         SortBar._stSortUnit = null;
-        rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        rig.Tap("Canvas/scene/STitle/btnTouch");
+        rig.ToHomeAs(null);
         TapMenuAgain(rig, strButton);
     }
 
-    /// <summary>Taps the home menu's button of that name once home is shown again.</summary>
+    /// <summary>Taps the home menu's button of that name (as "btnM23") once home is shown again, the wheel turned to it.</summary>
     public static void TapMenuAgain(ClientRig rig, string strButton)
     {
-        rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
+        rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0 && !Loading.IsActive(), "the home screen with its parties");
         Settle(rig, 30);
-        Transform btn = FindNamed(Scene.Find("Canvas/scene/SBase")!.Transform, strButton)!;
-        Assert.True(btn.SceneObject.GetComponentInParent<Client.features.home.Menu.BaseRightWheel>()!.OnClickMenu((UiRect)btn));
+        rig.TapHomeWheel(int.Parse(strButton.AsSpan("btnM".Length), System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public static Transform? FindNamed(Transform t, string strName)

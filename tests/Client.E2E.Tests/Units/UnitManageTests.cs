@@ -1,11 +1,8 @@
-using Client.content.Title;
 using Client.core.Root;
 using Client.core.Sort;
 using Client.data;
 using Client.E2E.Tests.Milestone;
-using Client.features.home;
 using Client.features.units;
-using Client.media.Sound;
 using Engine.IO;
 using Engine.SceneGraph;
 using Engine.UI;
@@ -24,17 +21,7 @@ public sealed class UnitManageTests : IDisposable
 
     private SUnitManage OpenHub()
     {
-        SortBar._stSortUnit = null;
-        _rig.Start();
-        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
-        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
-        _rig.StepUntil(() => SoundManager.instance?.IsPreLoaded() == true, "the interface sounds preloaded");
-        _rig.Tap("Canvas/scene/STitle/btnTouch");
-        _rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
-        Settle(30);
-        // The home's menu button of unit management (the login bonus still covers the home, so no finger reaches it).
-        Transform btn = FindNamed(Scene.Find("Canvas/scene/SBase")!.Transform, "btnM23")!;
-        Assert.True(btn.SceneObject.GetComponentInParent<Client.features.home.Menu.BaseRightWheel>()!.OnClickMenu((Engine.UI.UiRect)btn));
+        HubRoad.TapMenu(_rig, "btnM23");
         _rig.StepUntil(() => SUnitManage._this.Alive() && SUnitManage._this!._adapter._listCell.Count > 0 && SUnitManage._this._stLastCellData is not null,
             "the unit management hub with its cells and a selection");
         Settle(40);
