@@ -15,6 +15,9 @@ internal static class MissionViews
     public static readonly Color ToggleOnColor = new(0.86f, 0.68f, 0.24f);
     public const string FUEL_PICTURE = "img/mission/fuel";
 
+    /// <summary>Room between a list frame's top edge and its first row: the gap the mission rows leave under each.</summary>
+    public const float LIST_TOP_ROOM = 10f;
+
     /// <summary>A panel whose pivot is its left edge, placed at <paramref name="x"/> from the screen's left edge.</summary>
     public static SceneObject Panel(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h, Color? color = null)
     {
@@ -29,8 +32,10 @@ internal static class MissionViews
     /// <summary>A vertical recycling list: the view, its scroll content hanging from the top, and the list component.</summary>
     public static NUIListViewVertical List(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h)
     {
-        SceneObject view = UiBuild.Node(ctx, parent, name, x, y, w, h);
-        UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.25f));
+        // The rows hang from the scroll view's top edge with their gap below each, so the view starts that gap under
+        // its frame: the first row stands as clear of the frame's edge as the rows of one another.
+        UiBuild.Image(ctx, UiBuild.Node(ctx, parent, name + "Frame", x, y, w, h), new Color(0, 0, 0, 0.25f));
+        SceneObject view = UiBuild.Node(ctx, parent, name, x, y - LIST_TOP_ROOM / 2f, w, h - LIST_TOP_ROOM);
         SceneObject content = ctx.New("Content", view, ui: true);
         UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, Vec2.zero);
         UiScrollView scroll = ctx.Add<UiScrollView>(view);
