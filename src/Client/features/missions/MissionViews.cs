@@ -36,6 +36,8 @@ internal static class MissionViews
         // its frame: the first row stands as clear of the frame's edge as the rows of one another.
         UiBuild.Image(ctx, UiBuild.Node(ctx, parent, name + "Frame", x, y, w, h), new Color(0, 0, 0, 0.25f));
         SceneObject view = UiBuild.Node(ctx, parent, name, x, y - LIST_TOP_ROOM / 2f, w, h - LIST_TOP_ROOM);
+        // Unseen backing: screens let it take the presses between rows, so a drag from there scrolls the list.
+        UiBuild.Image(ctx, view, Color.clear);
         SceneObject content = ctx.New("Content", view, ui: true);
         UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, Vec2.zero);
         UiScrollView scroll = ctx.Add<UiScrollView>(view);
