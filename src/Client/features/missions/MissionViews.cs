@@ -30,12 +30,12 @@ internal static class MissionViews
     }
 
     /// <summary>A vertical recycling list: the view, its scroll content hanging from the top, and the list component.</summary>
-    public static NUIListViewVertical List(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h)
+    public static NUIListViewVertical List(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h, float fTopRoom = 0f)
     {
-        // The rows hang from the scroll view's top edge with their gap below each, so the view starts that gap under
-        // its frame: the first row stands as clear of the frame's edge as the rows of one another.
+        // The rows hang from the scroll view's top edge with their gap below each; a list given room starts that far
+        // under its frame, so its first row stands as clear of the frame's edge as its rows of one another.
         UiBuild.Image(ctx, UiBuild.Node(ctx, parent, name + "Frame", x, y, w, h), new Color(0, 0, 0, 0.25f));
-        SceneObject view = UiBuild.Node(ctx, parent, name, x, y - LIST_TOP_ROOM / 2f, w, h - LIST_TOP_ROOM);
+        SceneObject view = UiBuild.Node(ctx, parent, name, x, y - fTopRoom / 2f, w, h - fTopRoom);
         // Unseen backing: screens let it take the presses between rows, so a drag from there scrolls the list.
         UiBuild.Image(ctx, view, Color.clear);
         SceneObject content = ctx.New("Content", view, ui: true);
