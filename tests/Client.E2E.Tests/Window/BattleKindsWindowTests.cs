@@ -15,10 +15,50 @@ public sealed class BattleKindsWindowTests : IDisposable
             .Replace("pose 11  pos  200 0  300", "pose 11  pos -300 0 -250", StringComparison.Ordinal)
             .Replace("pose 12  pos  260 0  320", "pose 12  pos -180 0 -250", StringComparison.Ordinal)
             .Replace("(200 0 300) (200 0 -100) (-100 0 -100)", "(-300 0 -250) (-290 0 -250) (-300 0 -250)", StringComparison.Ordinal),
+        // Daily Drill (a templated episode on the same map) gets a script of its own with its enemies where 102's stand.
+        ["scripts/ep0201.seq"] = _ => DailyDrill,
+        ["scripts/ep0301.seq"] = _ => DailyDrill.Replace("Daily Drill", "Festival Skirmish", StringComparison.Ordinal).Replace("ep0201", "ep0301", StringComparison.Ordinal)
+            .Replace("enemy=1004", "enemy=1002", StringComparison.Ordinal).Replace("MISSION_DETAIL 10201", "MISSION_DETAIL 10301", StringComparison.Ordinal),
         // No first-S-rank reward: whether a run's rank is S depends on the fight, and the road's taps must not.
         ["tables/EpisodeData.json"] = s => s.Replace("""{ "iKind": 5, "iId": 22, "iCount": 2 } ], "aSReward": [ { "iKind": 5, "iId": 2, "iCount": 2 } ] }""",
             """{ "iKind": 5, "iId": 22, "iCount": 2 } ] }""", StringComparison.Ordinal),
     };
+
+    private const string DailyDrill = """
+        # Daily Drill on map 1 with both enemies just ahead of the player's start.
+        script ep0201 difficulties 0 1
+        pose 1   pos -300 0 -400   rot 0 0 0
+        pose 2   pos -260 0 -400   rot 0 0 0
+        pose 3   pos -220 0 -400   rot 0 0 0
+        pose 4   pos -180 0 -400   rot 0 0 0
+        pose 5   pos -140 0 -400   rot 0 0 0
+        pose 11  pos -300 0 -250   rot 0 180 0
+        pose 12  pos -180 0 -250   rot 0 180 0
+        [1] pose 13 pos -240 0 -200  rot 0 180 0
+        chart
+          CHANGE_MISSION_STEP 1 1001 0
+          MISSION_DETAIL 10201
+          SET_PLAYER 1
+          SET_PLAYER 2
+          SET_PLAYER 3
+          SET_PLAYER 4
+          SET_PLAYER 5
+          SET_ENEMY 11 enemy=1004 counts=1
+          SET_ENEMY 12 enemy=1004 counts=1
+          [1] SET_ENEMY 13 enemy=1004 counts=1
+          CHECK_ENEMY_WIPE -> .
+          END_ALL_CHART 0
+        end
+        chart
+          CHECK_PLAYER_DEFEAT 5 -> .
+          END_FAILED
+        end
+        continue
+          CHECK_PLAYER_DEFEAT 5 -> .
+          END_FAILED
+        end
+
+        """;
 
     private readonly DesktopWindowRun _run = new("friends", EnemiesAhead);
 
@@ -46,29 +86,70 @@ public sealed class BattleKindsWindowTests : IDisposable
 
     // Map 1: x = 572 + 0.4368 × world x, y = 254 − 0.4095 × world z. Team 1 starts at (−300, −400) under the first
     // enemy at (−300, −250), team 2 at (−260, −400) towards the second at (−180, −250).
-    private static readonly string[] Fight =
+    private static readonly string[] Fight = FightFrom(Sortie, "kinds");
+
+    // From a sortie screen at rest: two routes drawn as strokes onto the enemies, the attack, the result.
+    private static string[] FightFrom(string strSortie, string strShots) =>
     [
-        $"tap {Sortie}/Left/btnStart", "wait-for Canvas/scene/SBattle 900", "wait-gone Canvas/overlay/loading 900",
+        $"tap {strSortie}/Left/btnStart", "wait-for Canvas/scene/SBattle 900", "wait-gone Canvas/overlay/loading 900",
         "wait-enabled Canvas/scene/SBattle/UIAttack(Clone)/Radar/btnCommand 900", "wait 200",
         "tap Canvas/scene/SBattle/UIAttack(Clone)/Radar/btnCommand", "wait-for Canvas/scene/SBattle/BattleUICommand(Clone)/btnAttack 120", "wait 15",
         "stroke 24 441 418 441 395 441 372 441 360", "wait 5",
         "tap Canvas/scene/SBattle/UIPlayer(Clone)/T2", "wait 5",
         "stroke 24 458 418 468 395 482 372 493 360", "wait 30",
-        "screenshot kinds-command.png",
+        $"screenshot {strShots}-command.png",
         "tap Canvas/scene/SBattle/BattleUICommand(Clone)/btnAttack", "wait-gone Canvas/scene/SBattle/BattleUICommand(Clone)/btnAttack 120",
         "tap Canvas/scene/SBattle/UIAttack(Clone)/btnSpeed",
         // Both enemies must fall to the tanks sent at them: otherwise no result comes within these 3 minutes.
         "wait-for Canvas/scene/SBattleResult 5400", "wait-gone Canvas/overlay/loading 900", "wait 240",
-        "screenshot kinds-result.png",
+        $"screenshot {strShots}-result.png",
     ];
 
     // The result's pages turn by taps, with no reward dialog due (Easy is cleared and its S reward taken out); the
     // last one leaves for the home.
-    private static readonly string[] ResultToHome =
+    private static readonly string[] ResultToHome = ResultToHomeAs("kinds");
+
+    private static string[] ResultToHomeAs(string strShots) =>
     [
         "tap 568 320", "wait 60", "tap 568 320", "wait 60", "tap 568 320", "wait 60", "tap 568 320",
         "wait-for Canvas/scene/SBase 1800", "wait-gone Canvas/overlay/loading 900", "wait 90",
-        "screenshot kinds-home.png",
+        $"screenshot {strShots}-home.png",
+    ];
+
+    // A first clear: the turn to the second page brings the reward dialog, closed by its OK; the next tap on the
+    // page leaves for the home.
+    private static string[] FirstClearToHomeAs(string strShots) =>
+    [
+        "tap 568 320", "wait 150", "tap 568 434", "wait 90", "tap 568 434",
+        "wait-for Canvas/scene/SBase 1800", "wait-gone Canvas/overlay/loading 900", "wait 90",
+        $"screenshot {strShots}-home.png",
+    ];
+
+    // Home, the event tab, the festival's entry under the daily one, Festival Skirmish on Easy, the sortie screen.
+    private static readonly string[] ToFestival =
+    [
+        "tap Canvas/scene/SBase/Right/btnSortie", "wait-for Canvas/scene/SMission 600", "wait-gone Canvas/overlay/loading 600", "wait 30",
+        "tap Canvas/scene/SMission/Right/List/BG/ToggleGroup/Toggle1", "wait-for Canvas/scene/SMission/Right/ListView/Content/c1 300",
+        "wait-gone Canvas/overlay/loading 600", "wait 60",
+        "tap Canvas/scene/SMission/Right/ListView/Content/c1", $"wait-for {Daily}/Right/ListView/Content/c0 600", "wait-gone Canvas/overlay/loading 600", "wait 60",
+        "screenshot festival-list.png",
+        $"tap {Daily}/Right/ListView/Content/c0", $"wait-for {Daily}/SMission3/Right/ListView/Content/c0 600", "wait 30",
+        $"tap {Daily}/SMission3/Right/ListView/Content/c0", $"wait-for {DailySortie} 600", "wait-gone Canvas/overlay/loading 600", "wait 90",
+    ];
+
+    private const string Daily = "Canvas/scene/SMission/SMissionSub";
+    private const string DailySortie = Daily + "/SMission3/SSortie";
+
+    // Home, the event tab, its daily entry, Daily Drill (after the fever and choose entries) on Easy, the sortie screen.
+    private static readonly string[] ToDailyDrill =
+    [
+        "tap Canvas/scene/SBase/Right/btnSortie", "wait-for Canvas/scene/SMission 600", "wait-gone Canvas/overlay/loading 600", "wait 30",
+        "tap Canvas/scene/SMission/Right/List/BG/ToggleGroup/Toggle1", "wait-for Canvas/scene/SMission/Right/ListView/Content/c0 300",
+        "wait-gone Canvas/overlay/loading 600", "wait 60",
+        "tap Canvas/scene/SMission/Right/ListView/Content/c0", $"wait-for {Daily}/Right/ListView/Content/c2 600", "wait-gone Canvas/overlay/loading 600", "wait 60",
+        "screenshot drill-list.png",
+        $"tap {Daily}/Right/ListView/Content/c2", $"wait-for {Daily}/SMission3/Right/ListView/Content/c0 600", "wait 30",
+        $"tap {Daily}/SMission3/Right/ListView/Content/c0", $"wait-for {DailySortie} 600", "wait-gone Canvas/overlay/loading 600", "wait 90",
     ];
 
     [WindowFact]
@@ -93,6 +174,23 @@ public sealed class BattleKindsWindowTests : IDisposable
         Assert.True(result.ExitCode == 0, result.ToString());
         ReadmeAudit.AssertPasses("battle-kinds", _run.Root, audits, result.Stdout);
         Assert.Contains("SBase", File.ReadAllLines(Path.Combine(_run.Root, "kinds.screens")));
+        Assert.Empty(_run.Sandbox.Violations);
+    }
+
+    [WindowFact]
+    public void A_daily_and_an_event_battle_are_won_by_strokes_onto_their_enemies_and_lead_back_home()
+    {
+        List<string> script = [.. Login, .. ToDailyDrill, .. FightFrom(DailySortie, "drill"), .. FirstClearToHomeAs("drill"),
+            .. ToFestival, .. FightFrom(DailySortie, "festival"), .. FirstClearToHomeAs("festival"), "screens drill.screens", "quit"];
+        var audits = new List<string>();
+        DesktopWindowRun.Result result = _run.Run(ReadmeAudit.WithAudits(script, audits));
+
+        Directory.CreateDirectory("/tmp/roads-debug");
+        foreach (string f in Directory.GetFiles(_run.Root, "*.png"))
+            File.Copy(f, Path.Combine("/tmp/roads-debug", Path.GetFileName(f)), true);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        ReadmeAudit.AssertPasses("daily-and-event", _run.Root, audits, result.Stdout);
+        Assert.Contains("SBase", File.ReadAllLines(Path.Combine(_run.Root, "drill.screens")));
         Assert.Empty(_run.Sandbox.Violations);
     }
 }

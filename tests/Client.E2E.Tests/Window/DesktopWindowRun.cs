@@ -66,7 +66,8 @@ internal sealed class DesktopWindowRun : IDisposable
         foreach ((string strPath, Func<string, string> edit) in edits)
         {
             string strFile = Path.Combine(strSource, strPath);
-            string strBefore = File.ReadAllText(strFile);
+            // A file the sample lacks (a hand-written script for a templated episode) starts empty.
+            string strBefore = File.Exists(strFile) ? File.ReadAllText(strFile) : "";
             string strAfter = edit(strBefore);
             // An edit that no longer finds its text would quietly run the long road again.
             if (strAfter == strBefore)

@@ -67,6 +67,18 @@ public partial class BattleUICommand
         }
     }
 
+    // The route camera draws after the whole UI, so a dialog over the map would carry the route lines on its face.
+    protected override void OnLateUpdate()
+    {
+        if (_cameraRoute is { } cam && cam.Enabled == IsDialogOverMap())
+            cam.Enabled = !cam.Enabled;
+    }
+
+    /// <summary>The header's mission popup or a question box stands over the map.</summary>
+    public static bool IsDialogOverMap() =>
+        hud.BattleHud.Header?._goMissionPopUp is { } popup && popup.ActiveInHierarchy
+        || core.Dialogs.PopupMetal._this.Alive() || core.Dialogs.PopupBoard._this.Alive();
+
     /// <summary>The map frame as a viewport of a screen that shows the design canvas fitted by height.</summary>
     public static RectF FrameViewport(int iScreenWidth, int iScreenHeight)
     {

@@ -81,7 +81,7 @@ public static partial class HudTemplates
         hp._sprClassIcon.Enabled = false;
         hp._sprClassIconNumber = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "ClassIconNumber", 76, 0, 12, 16), Color.white);
         hp._sprClassIconNumber.Enabled = false;
-        hp._nameText = UiBuild.Label(ctx, root, "Name", 0, 16, 200, 20, 16, TextAnchor.MiddleCenter, Color.white);
+        hp._nameText = UiBuild.Label(ctx, root, "Name", 0, TankHP.NAME_Y, 200, 20, 16, TextAnchor.MiddleCenter, Color.white);
         hp._buffGroup = ctx.Add<TankBuffGroup>(UiBuild.Node(ctx, root, "buffgroup", 0, 14, HPGauge.BAR_WIDTH, CanvasHPMgr.BUFF_ICON_INTERVAL));
         return root;
     }

@@ -223,8 +223,62 @@ public partial class TankHP : NUIBase
         }
         __setEnable(false, bShowHP);
         // The selected tank's bar stays hidden but keeps following: its broken-part icons hang on it.
-        if (tank != null && cam3D != null && (ReferenceEquals(tank, BattleHud.Selected) || tank.IsNetTank()))
-            Project(cam3D, HpAnchor(tank));
+        if (tank != null && cam3D != null && (ReferenceEquals(tank, BattleHud.Selected) || tank.IsNetTank()) && Project(cam3D, HpAnchor(tank)) && tank.IsNetTank())
+            KeepNameInView();
+    }
+
+    /// <summary>Where the name sits over the bar when nothing is in its way.</summary>
+    public const float NAME_Y = 16f;
+
+    private static readonly Vec3[] s_aCorners = new Vec3[4];
+
+    private static RectF WorldRect(UiRect rt)
+    {
+        rt.GetWorldCorners(s_aCorners);
+        return RectF.MinMaxRect(s_aCorners[0].x, s_aCorners[0].y, s_aCorners[2].x, s_aCorners[2].y);
+    }
+
+    /// <summary>
+    /// Keeps a replayed tank's name whole inside the HP canvas and out from under the radar, which the HUD draws
+    /// over the whole canvas: the name slides along the edge, or clear of the radar by the shorter way.
+    /// </summary>
+    private void KeepNameInView()
+    {
+        if (_nameText == null || !_nameText.SceneObject.ActiveSelf || _nameText.Transform is not UiRect rt)
+            return;
+        rt.AnchoredPosition = new Vec2(0f, NAME_Y);
+        if (BattleHud.CanvasHP?.Transform is not UiRect canvas || rt.Rect.width <= 0f)
+            return;
+        RectF view = WorldRect(canvas), box = WorldRect(rt);
+        float k = box.width / rt.Rect.width;
+        // Only the text's own width, centred in its box, has to stay in view.
+        float fHalf = MathF.Min(box.width, (_nameText.PreferredWidth + 4f) * k) / 2f;
+        var name = RectF.MinMaxRect(box.Center.x - fHalf, box.YMin, box.Center.x + fHalf, box.YMax);
+        float dx = 0f, dy = 0f;
+        if (name.XMin < view.XMin)
+            dx = view.XMin - name.XMin;
+        else if (name.XMax > view.XMax)
+            dx = view.XMax - name.XMax;
+        if (name.YMax > view.YMax)
+            dy = view.YMax - name.YMax;
+        else if (name.YMin < view.YMin)
+            dy = view.YMin - name.YMin;
+        if (BattleHud.UIAttack?._radar is { } radar && radar.SceneObject.ActiveInHierarchy && radar.Transform is UiRect rtRadar)
+        {
+            RectF r = WorldRect(rtRadar);
+            var moved = RectF.MinMaxRect(name.XMin + dx, name.YMin + dy, name.XMax + dx, name.YMax + dy);
+            if (moved.Overlaps(r))
+            {
+                // The radar stands in the top right corner: left of it, or under it.
+                float fLeft = r.XMin - moved.XMax, fDown = r.YMin - moved.YMax;
+                if (-fLeft <= -fDown)
+                    dx += fLeft;
+                else
+                    dy += fDown;
+            }
+        }
+        if (dx != 0f || dy != 0f)
+            rt.AnchoredPosition = new Vec2(dx / k, NAME_Y + dy / k);
     }
 
     /// <summary>The tank's HP-bar node, or a point over the tank when its model has none.</summary>

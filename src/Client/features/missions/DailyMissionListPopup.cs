@@ -116,7 +116,7 @@ public class DailyMissionListPopup : NUIGameScene
         SceneObject frame = UiBuild.Node(ctx, root, "Frame", 0, 0, 600, 560);
         UiBuild.Image(ctx, frame, UiBuild.PanelColor, raycast: true);
         p._txtMission = UiBuild.Label(ctx, frame, "txtMission", 0, 245, 560, 50, 24, TextAnchor.MiddleCenter, MissionViews.TextColor);
-        p._listView = MissionViews.List(ctx, frame, "ListView", 0, 10, 560, 400);
+        p._listView = MissionViews.List(ctx, frame, "ListView", 0, 10, 560, 400, MissionViews.LIST_TOP_ROOM);
         UiButton ok = UiBuild.Button(ctx, frame, "btnConfirm", 0, -245, 200, 44, p, nameof(OnClickConfirm));
         p._txtConfirm = UiBuild.Child<UiText>(ok.SceneObject, "Text");
         return root;

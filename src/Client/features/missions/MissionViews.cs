@@ -15,6 +15,9 @@ internal static class MissionViews
     public static readonly Color ToggleOnColor = new(0.86f, 0.68f, 0.24f);
     public const string FUEL_PICTURE = "img/mission/fuel";
 
+    /// <summary>Room between a list frame's top edge and its first row: the gap the mission rows leave under each.</summary>
+    public const float LIST_TOP_ROOM = 10f;
+
     /// <summary>A panel whose pivot is its left edge, placed at <paramref name="x"/> from the screen's left edge.</summary>
     public static SceneObject Panel(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h, Color? color = null)
     {
@@ -27,10 +30,14 @@ internal static class MissionViews
     }
 
     /// <summary>A vertical recycling list: the view, its scroll content hanging from the top, and the list component.</summary>
-    public static NUIListViewVertical List(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h)
+    public static NUIListViewVertical List(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h, float fTopRoom = 0f)
     {
-        SceneObject view = UiBuild.Node(ctx, parent, name, x, y, w, h);
-        UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.25f));
+        // The rows hang from the scroll view's top edge with their gap below each; a list given room starts that far
+        // under its frame, so its first row stands as clear of the frame's edge as its rows of one another.
+        UiBuild.Image(ctx, UiBuild.Node(ctx, parent, name + "Frame", x, y, w, h), new Color(0, 0, 0, 0.25f));
+        SceneObject view = UiBuild.Node(ctx, parent, name, x, y - fTopRoom / 2f, w, h - fTopRoom);
+        // Unseen backing: screens let it take the presses between rows, so a drag from there scrolls the list.
+        UiBuild.Image(ctx, view, Color.clear);
         SceneObject content = ctx.New("Content", view, ui: true);
         UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, Vec2.zero);
         UiScrollView scroll = ctx.Add<UiScrollView>(view);

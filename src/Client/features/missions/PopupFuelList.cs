@@ -132,7 +132,7 @@ public class PopupFuelList : NUIGameScene
         SceneObject frame = UiBuild.Node(ctx, root, "Frame", 0, 0, 600, 520);
         UiBuild.Image(ctx, frame, UiBuild.PanelColor, raycast: true);
         p._txtTop = UiBuild.Label(ctx, frame, "txtTop", 0, 225, 560, 50, 24, TextAnchor.MiddleCenter, MissionViews.TextColor);
-        p._listView = MissionViews.List(ctx, frame, "ListView", 0, 10, 560, 360);
+        p._listView = MissionViews.List(ctx, frame, "ListView", 0, 10, 560, 360, MissionViews.LIST_TOP_ROOM);
         p._txtBottom = UiBuild.Label(ctx, frame, "txtBottom", 0, -190, 560, 40, 20, TextAnchor.MiddleCenter, MissionViews.TextColor);
         UiButton ok = UiBuild.Button(ctx, frame, "btnConfirm", 0, -235, 200, 44, p, nameof(OnClickConfirm));
         p._txtConfirm = UiBuild.Child<UiText>(ok.SceneObject, "Text");

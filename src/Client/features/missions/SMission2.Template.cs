@@ -22,7 +22,7 @@ public partial class SMission2
         (title.BestFit, title.BestFitMin, title.BestFitMax) = (true, 12, 22);
         BlackBoard.Add(ctx, s._goLeft, 0, -30, 530, 480);
         s._goRight = MissionViews.Panel(ctx, root, "Right", MissionLayout.RIGHT_OUT_X, -20, 570, 600, new Color(0.1f, 0.13f, 0.18f, 0.9f));
-        s._listView = MissionViews.List(ctx, s._goRight, "ListView", 0, -10, 550, 440);
+        s._listView = MissionViews.List(ctx, s._goRight, "ListView", 0, -10, 550, 440, MissionViews.LIST_TOP_ROOM);
         MissionViews.KindToggles(ctx, s._goRight, s, static (m, t) => m.OnToggleBottom(t));
         MissionViews.SortFrame(ctx, s._goRight, s, nameof(OnClickSwitchList));
         return root;

@@ -29,7 +29,7 @@ public partial class SMission3
         s._goRight = MissionViews.Panel(ctx, root, "Right", MissionLayout.RIGHT_OUT_X, -20, 570, 600, new Color(0.1f, 0.13f, 0.18f, 1f));
         SceneObject note = UiBuild.Node(ctx, s._goRight, "imgNotification", 0, 260, 540, 40);
         UiBuild.Label(ctx, note, "Text", 0, 0, 530, 36, 18, TextAnchor.MiddleCenter, MissionViews.TextColor);
-        s._listView = MissionViews.List(ctx, s._goRight, "ListView", 0, 10, 550, 440);
+        s._listView = MissionViews.List(ctx, s._goRight, "ListView", 0, 10, 550, 440, MissionViews.LIST_TOP_ROOM);
 
         SceneObject reward = UiBuild.Node(ctx, s._goRight, "AllClear", 0, -260, 540, 70);
         UiBuild.Image(ctx, reward, UiBuild.PanelColor);

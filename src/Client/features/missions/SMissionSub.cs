@@ -307,7 +307,7 @@ public class SMissionSub : NUIGameScene, ISMissionSubSink, IRequestFailureSink
         // The mission select's top bar stays in above this list: the panel starts at its lower edge (42 down).
         s._goRight = MissionViews.Panel(ctx, root, "Right", IN_X, -16, 570, 588);
         UiBuild.Image(ctx, s._goRight, UiBuild.PanelColor, raycast: true);
-        s._listView = MissionViews.List(ctx, s._goRight, "ListView", 0, 0, 560, 578);
+        s._listView = MissionViews.List(ctx, s._goRight, "ListView", 0, 0, 560, 578, MissionViews.LIST_TOP_ROOM);
         return root;
     }
 }

@@ -59,7 +59,9 @@ public sealed class SMissionSubLayoutTests : IDisposable
         for (int i = 0; i < 30; i++)
             _rig.H.Step();
 
-        RectF rcBar = WorldRect(bar), rcPanel = WorldRect(sub._goRight.Transform), rcList = WorldRect(sub._listView.Transform);
+        RectF rcBar = WorldRect(bar), rcPanel = WorldRect(sub._goRight.Transform);
+        // The list's frame is what shows; its rows start a row gap under the frame's top.
+        RectF rcList = WorldRect(sub._goRight.Transform.Find(sub._listView.SceneObject.Name + "Frame")!);
         Assert.True(rcPanel.YMax <= rcBar.YMin + 0.5f, $"the panel {rcPanel} goes under the bar {rcBar}");
         // No empty band above the list: only the panel's frame lies between them.
         Assert.InRange(rcPanel.YMax - rcList.YMax, 0f, 12f);
