@@ -22,6 +22,12 @@ public class TankCircle : Component
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
     public static readonly Color AttackRed = new(1f, 0f, 0f, 1f);
 
+    /// <summary>
+    /// The attack band's opacity over whatever colour it takes: a filled band drawn whole would hide the markers of
+    /// the enemies in reach, which are the ones the player looks for.
+    /// </summary>
+    public const float ATTACK_BAND_ALPHA = 0.35f;
+
     private BattleUICommand? _battleUICommand;
     public float _fThickness = 0.05f;
     public UiImage? _imgRangeSearch;
@@ -67,7 +73,7 @@ public class TankCircle : Component
         if (_imgRangeAttack != null)
         {
             _matAttack = new Material(shader) { Name = "range_attack" };
-            _matAttack.SetColor("_color", _imgRangeAttack.Color);
+            _matAttack.SetColor("_color", Band(_imgRangeAttack.Color));
             _matAttack.SetFloat("_lineThickness", _fCurAttackThickness);
             _matAttack.SetFloat("_minDist", _fCurMinAttack);
             _matAttack.SetFloat("_maxDist", MAX_DIST);
@@ -129,7 +135,7 @@ public class TankCircle : Component
         {
             _matAttack.SetFloat("_lineThickness", _fCurAttackThickness);
             _matAttack.SetFloat("_minDist", _fCurMinAttack);
-            _matAttack.SetColor("_color", _imgRangeAttack.Color);
+            _matAttack.SetColor("_color", Band(_imgRangeAttack.Color));
         }
     }
 
@@ -193,6 +199,8 @@ public class TankCircle : Component
         return 1f;
     }
 
+    private static Color Band(Color c) => new(c.r, c.g, c.b, ATTACK_BAND_ALPHA);
+
     private void Colour(Tank tank, bool bAttack)
     {
         bool bAttackActive = bAttack && _imgRangeAttack != null;
@@ -216,6 +224,6 @@ public class TankCircle : Component
         if (_matSearch != null && _imgRangeSearch != null)
             _matSearch.SetColor("_color", _imgRangeSearch.Color);
         if (_matAttack != null && _imgRangeAttack != null)
-            _matAttack.SetColor("_color", _imgRangeAttack.Color);
+            _matAttack.SetColor("_color", Band(_imgRangeAttack.Color));
     }
 }
