@@ -152,6 +152,52 @@ public sealed class PartsManageRoadTests : IDisposable
         }
     }
 
+    // The sample grades every simple parameter in five steps from 0: a bar full to a fifth of its length reads the
+    // lowest word, one past four fifths the highest.
+    private const int GRADE_STEPS = 5;
+
+    [Fact]
+    public void The_simple_display_tapped_on_each_tab_fills_every_bar_as_far_as_its_word_says()
+    {
+        SPartsManage s = Open();
+        UiToggle?[] tabs = [s._toggle1, s._toggle2, s._toggle3];
+        SceneObject display = s._goLeft.Transform.Find("btnDisplay")!.SceneObject;
+        // Radar first, then the simple panel.
+        _rig.Tap(display);
+        _rig.Frames(10);
+        _rig.Tap(display);
+        _rig.StepUntil(() => Client.battle.stats.StatsValuesMgr._IsSimpleAssessment && s._ParamFrame.Alive(), "the simple parameter panel");
+        var failures = new List<string>();
+        int iFilled = 0;
+        foreach (UiToggle? tab in tabs)
+        {
+            _rig.Tap(tab!.SceneObject);
+            _rig.StepUntil(() => s._adapter._listCell.Count > 0 && !Loading.IsActive(), "the tab's cells");
+            CellPartsManage cell = s._adapter._listCell.First(c => c.Alive() && c._stData is not null);
+            _rig.Tap(cell.SceneObject);
+            _rig.StepUntil(() => s._stLastCellData == cell._stData && !Loading.IsActive(), "the row selected");
+            _rig.Frames(15);
+            Client.battle.stats.StatsGraphs?[] rows = Client.battle.stats.StatsValues._GraphsForInfo!;
+            Assert.NotEmpty(rows);
+            foreach (Client.battle.stats.StatsGraphs? row in rows)
+            {
+                Assert.NotNull(row);
+                float fWhole = ((UiRect)row!.Transform).SizeDelta.x;
+                float fFill = ((UiRect)row._imgPartsGauge!.Transform).SizeDelta.x / fWhole;
+                int g = row._feed.iSimpleAssessmentParam;
+                string strWord = row._txtValues!.Text;
+                if (g >= 2)
+                    iFilled++;
+                // A grade above the steps is a value past the range's top: a full bar.
+                float fLow = Math.Min(g - 1, GRADE_STEPS) / (float)GRADE_STEPS, fHigh = Math.Min(g, GRADE_STEPS) / (float)GRADE_STEPS;
+                if (g < 1 || fFill < fLow - 0.01f || fFill > fHigh + 0.01f)
+                    failures.Add($"{cell._stData!.stParts.GetName()} {row.SceneObject.Name} '{strWord}' (grade {g}): the bar fills {fFill:P0}");
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.True(iFilled >= 3, $"only {iFilled} bars above the lowest word");
+    }
+
     [Fact]
     public void The_warehouse_and_scrap_buttons_stand_left_of_the_stage_inside_the_screen()
     {
