@@ -152,6 +152,61 @@ public sealed class PartsManageRoadTests : IDisposable
         }
     }
 
+    public static TheoryData<string> Views => new() { "warehouse", "scrap", "colour", "sort", "set upgrade", "detail" };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void A_view_the_parts_screen_opens_is_closed_by_a_tap_on_its_control_inside_the_frame_and_the_screen_answers_again(string strView)
+    {
+        SPartsManage s = Open();
+        SceneObject Left(string strButton) => s._goLeft.Transform.Find(strButton)!.SceneObject;
+        SceneObject Back(Client.core.UI.BackFrameEx b) => b._btnBack!.SceneObject;
+        (Action open, Func<bool> isOpen, Func<SceneObject> close) view = strView switch
+        {
+            "warehouse" => (() => _rig.Tap(Left("btnKeep")), () => SPartsManage.KeepPanel is not null, () => Back(s._backFrame)),
+            "scrap" => (() => _rig.Tap(Left("btnDestroy")), () => SPartsManage.DestructionPanel is not null, () => Back(s._backFrame)),
+            "colour" => (() => _rig.Tap(Left("btnChangePartsColor")), () => SChangePartsColor._this.Alive(), () => Back(SChangePartsColor._this!._backFrame)),
+            "sort" => (() => _rig.Tap(s._sortBar._btnSort.SceneObject), () => Scene.Find(Client.core.Sort.PopupSortParts.NAME) is not null,
+                () => Scene.Find(Client.core.Sort.PopupSortParts.NAME)!.Transform.Find("frame/Right/btnCancel")!.SceneObject),
+            "set upgrade" => (() =>
+            {
+                CellPartsManage set = Cell(s, r => r.stParts.ePartsType == Defines.E_PARTS_TYPE.SET, "the set");
+                _rig.Tap(set.SceneObject);
+                _rig.StepUntil(() => s._stLastCellData == set._stData && !Loading.IsActive(), "the set selected");
+                _rig.Tap(Left("btnSetUpgrade"));
+            }, () => PopupSetUpgrade._this is not null, () => PopupSetUpgrade._this!._btnNo!.SceneObject),
+            _ => (() =>
+            {
+                CellPartsManage cell = Cell(s, r => r.stParts.ePartsType == Defines.E_PARTS_TYPE.WEAPON, "a weapon");
+                RectF r = _rig.H.Screen.Images().First(i => i.Path == PathOf(cell._btnCell.SceneObject)).ScreenRect;
+                _rig.H.LongPress(r.Center, 0.8f);
+            }, () => SPartsDetail._this.Alive(), () => SPartsDetail._this!.Transform.Find("TopBar/btnBack")!.SceneObject),
+        };
+        (Action open, Func<bool> isOpen, Func<SceneObject> close) = view;
+        open();
+        _rig.StepUntil(() => isOpen() && !Loading.IsActive(), "the " + strView);
+        _rig.Frames(30);
+        SceneObject closer = close();
+        RectF rc = _rig.H.Screen.Images().First(i => i.Path == PathOf(closer)).ScreenRect;
+        Assert.True(rc.XMin >= 0 && rc.YMin >= 0 && rc.XMax <= 1136 && rc.YMax <= 640, $"the {strView}'s close control at {rc}");
+        _rig.Tap(closer);
+        _rig.StepUntil(() => !isOpen() && SPartsManage._this.Alive() && !Loading.IsActive(), "the " + strView + " closed");
+        _rig.Frames(20);
+
+        // The screen answers: the top tab lists the tops.
+        _rig.Tap(s._toggle2!.SceneObject);
+        _rig.StepUntil(() => s._eParts == Defines.E_PARTS_TYPE.TOP && s._adapter._listData.Count > 0 && !Loading.IsActive(), "the top tab");
+        Assert.All(s._adapter._listData, r => Assert.True(r.stParts.ePartsType is Defines.E_PARTS_TYPE.TOP or Defines.E_PARTS_TYPE.SET));
+    }
+
+    private static string PathOf(SceneObject o)
+    {
+        string strPath = o.Name;
+        for (Transform? t = o.Transform.Parent; t is not null; t = t.Parent)
+            strPath = t.SceneObject.Name + "/" + strPath;
+        return strPath;
+    }
+
     // The sample grades every simple parameter in five steps from 0: a bar full to a fifth of its length reads the
     // lowest word, one past four fifths the highest.
     private const int GRADE_STEPS = 5;
