@@ -117,15 +117,38 @@ public sealed class PartsManageRoadTests : IDisposable
         _rig.StepUntil(() => SPartsDestruction._this.Alive() && !Loading.IsActive(), "the scrap panel");
         _rig.Frames(30);
 
-        // The model's box, from view fractions to the world rect of the picture that shows the stage.
-        RectF view = Client.Testing.ScreenLayout.WorldRect(s._imgModel!.Transform);
-        List<Vec3> corners = ViewCorners(s);
-        var model = RectF.MinMaxRect(view.XMin + (corners.Min(c => c.x) * view.width), view.YMin + (corners.Min(c => c.y) * view.height),
-            view.XMin + (corners.Max(c => c.x) * view.width), view.YMin + (corners.Max(c => c.y) * view.height));
+        (RectF view, RectF model) = ModelRect(s);
         RectF panel = Client.Testing.ScreenLayout.WorldRect(SPartsDestruction._this!._goInformations.Transform);
         Assert.True(model.width > 0 && model.height > 0, $"the model at {model}");
         Assert.False(model.Overlaps(panel), $"the refund's panel at {panel} over the model at {model}");
         Assert.True(panel.YMin >= view.YMin - 5 && panel.XMin >= view.XMin && panel.XMax <= view.XMax, $"the refund's panel at {panel} off the stage at {view}");
+    }
+
+    // The model's box, from view fractions to the world rect of the picture that shows the stage.
+    private static (RectF View, RectF Model) ModelRect(SPartsManage s)
+    {
+        RectF view = Client.Testing.ScreenLayout.WorldRect(s._imgModel!.Transform);
+        List<Vec3> corners = ViewCorners(s);
+        var model = RectF.MinMaxRect(view.XMin + (corners.Min(c => c.x) * view.width), view.YMin + (corners.Min(c => c.y) * view.height),
+            view.XMin + (corners.Max(c => c.x) * view.width), view.YMin + (corners.Max(c => c.y) * view.height));
+        return (view, model);
+    }
+
+    [Fact]
+    public void The_warehouse_panel_opened_by_a_tap_shows_its_count_below_the_model_not_over_it()
+    {
+        SPartsManage s = Open();
+        _rig.StepUntil(() => s._goParts.Alive() && !Loading.IsActive(), "the first row's model");
+        _rig.Tap(s._goLeft.Transform.Find("btnKeep")!.SceneObject);
+        _rig.StepUntil(() => SPartsManage.KeepPanel is not null && !Loading.IsActive(), "the warehouse panel");
+        _rig.Frames(30);
+        Assert.True(s._goParts.Alive() && s._goParts!.ActiveInHierarchy, "the model left the stage");
+
+        (RectF view, RectF model) = ModelRect(s);
+        RectF panel = Client.Testing.ScreenLayout.WorldRect(SPartsManage.KeepPanel!.Transform.Find("information")!);
+        Assert.True(model.width > 0 && model.height > 0, $"the model at {model}");
+        Assert.False(model.Overlaps(panel), $"the warehouse panel at {panel} over the model at {model}");
+        Assert.True(panel.YMin >= view.YMin - 5 && panel.XMin >= view.XMin && panel.XMax <= view.XMax, $"the warehouse panel at {panel} off the stage at {view}");
     }
 
     [Fact]
