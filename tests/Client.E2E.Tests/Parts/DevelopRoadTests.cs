@@ -543,6 +543,39 @@ public sealed class DevelopRoadTests : IDisposable
         Assert.Equal((1, true), (p._iClickCount, p._IsProductionEnd));
     }
 
+    public static TheoryData<string> Views => new() { "base chooser", "development question" };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void A_view_the_development_screen_opens_is_closed_by_a_tap_on_its_control_inside_the_frame_and_the_screen_answers_again(string strView)
+    {
+        SDevelop s = Open();
+        bool bBase = strView == "base chooser";
+        _rig.Tap(bBase ? s.Transform.Find("Left/BaseInfo/btnChangeBase")!.SceneObject : s._btnDevelop.SceneObject);
+        Func<bool> isOpen = bBase ? () => DevelopBase._this.Alive() && DevelopBase._this!._adapter is not null : () => PopupMetal._this.Alive();
+        _rig.StepUntil(() => isOpen() && !Loading.IsActive(), "the " + strView);
+        _rig.Frames(30);
+        SceneObject closer = bBase ? DevelopBase._this!._trBaseList.Transform.Find("btnClose")!.SceneObject : PopupMetal._this!._btnNo.SceneObject;
+        Engine.RectF r = _rig.H.Screen.Images().First(i => i.Path == PathOf(closer)).ScreenRect;
+        Assert.True(r.XMin >= 0 && r.YMin >= 0 && r.XMax <= 1136 && r.YMax <= 640, $"the {strView}'s close control at {r}");
+        _rig.Tap(closer);
+        _rig.StepUntil(() => !isOpen() && !Loading.IsActive(), "the " + strView + " closed");
+        _rig.Frames(20);
+
+        // The screen answers: one more run to develop.
+        int iRuns = s._iDevCnt;
+        _rig.Tap(s.Transform.Find("Right/DevCnt/btnPlus")!.SceneObject);
+        _rig.StepUntil(() => s._iDevCnt == iRuns + 1, "one more run");
+    }
+
+    private static string PathOf(SceneObject o)
+    {
+        string strPath = o.Name;
+        for (Transform? t = o.Transform.Parent; t is not null; t = t.Parent)
+            strPath = t.SceneObject.Name + "/" + strPath;
+        return strPath;
+    }
+
     [Fact]
     public void The_base_chooser_marks_the_screens_base_and_closing_it_hides_the_spinner()
     {

@@ -117,15 +117,38 @@ public sealed class PartsManageRoadTests : IDisposable
         _rig.StepUntil(() => SPartsDestruction._this.Alive() && !Loading.IsActive(), "the scrap panel");
         _rig.Frames(30);
 
-        // The model's box, from view fractions to the world rect of the picture that shows the stage.
-        RectF view = Client.Testing.ScreenLayout.WorldRect(s._imgModel!.Transform);
-        List<Vec3> corners = ViewCorners(s);
-        var model = RectF.MinMaxRect(view.XMin + (corners.Min(c => c.x) * view.width), view.YMin + (corners.Min(c => c.y) * view.height),
-            view.XMin + (corners.Max(c => c.x) * view.width), view.YMin + (corners.Max(c => c.y) * view.height));
+        (RectF view, RectF model) = ModelRect(s);
         RectF panel = Client.Testing.ScreenLayout.WorldRect(SPartsDestruction._this!._goInformations.Transform);
         Assert.True(model.width > 0 && model.height > 0, $"the model at {model}");
         Assert.False(model.Overlaps(panel), $"the refund's panel at {panel} over the model at {model}");
         Assert.True(panel.YMin >= view.YMin - 5 && panel.XMin >= view.XMin && panel.XMax <= view.XMax, $"the refund's panel at {panel} off the stage at {view}");
+    }
+
+    // The model's box, from view fractions to the world rect of the picture that shows the stage.
+    private static (RectF View, RectF Model) ModelRect(SPartsManage s)
+    {
+        RectF view = Client.Testing.ScreenLayout.WorldRect(s._imgModel!.Transform);
+        List<Vec3> corners = ViewCorners(s);
+        var model = RectF.MinMaxRect(view.XMin + (corners.Min(c => c.x) * view.width), view.YMin + (corners.Min(c => c.y) * view.height),
+            view.XMin + (corners.Max(c => c.x) * view.width), view.YMin + (corners.Max(c => c.y) * view.height));
+        return (view, model);
+    }
+
+    [Fact]
+    public void The_warehouse_panel_opened_by_a_tap_shows_its_count_below_the_model_not_over_it()
+    {
+        SPartsManage s = Open();
+        _rig.StepUntil(() => s._goParts.Alive() && !Loading.IsActive(), "the first row's model");
+        _rig.Tap(s._goLeft.Transform.Find("btnKeep")!.SceneObject);
+        _rig.StepUntil(() => SPartsManage.KeepPanel is not null && !Loading.IsActive(), "the warehouse panel");
+        _rig.Frames(30);
+        Assert.True(s._goParts.Alive() && s._goParts!.ActiveInHierarchy, "the model left the stage");
+
+        (RectF view, RectF model) = ModelRect(s);
+        RectF panel = Client.Testing.ScreenLayout.WorldRect(SPartsManage.KeepPanel!.Transform.Find("information")!);
+        Assert.True(model.width > 0 && model.height > 0, $"the model at {model}");
+        Assert.False(model.Overlaps(panel), $"the warehouse panel at {panel} over the model at {model}");
+        Assert.True(panel.YMin >= view.YMin - 5 && panel.XMin >= view.XMin && panel.XMax <= view.XMax, $"the warehouse panel at {panel} off the stage at {view}");
     }
 
     [Fact]
@@ -150,6 +173,107 @@ public sealed class PartsManageRoadTests : IDisposable
                 Assert.All(corners, c => Assert.True(c.x >= 0 && c.x <= 1, $"{strRow} turned {iTurn}: a corner at {c.x:0.00} of the view's width"));
             }
         }
+    }
+
+    public static TheoryData<string> Views => new() { "warehouse", "scrap", "colour", "sort", "set upgrade", "detail" };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void A_view_the_parts_screen_opens_is_closed_by_a_tap_on_its_control_inside_the_frame_and_the_screen_answers_again(string strView)
+    {
+        SPartsManage s = Open();
+        SceneObject Left(string strButton) => s._goLeft.Transform.Find(strButton)!.SceneObject;
+        SceneObject Back(Client.core.UI.BackFrameEx b) => b._btnBack!.SceneObject;
+        (Action open, Func<bool> isOpen, Func<SceneObject> close) view = strView switch
+        {
+            "warehouse" => (() => _rig.Tap(Left("btnKeep")), () => SPartsManage.KeepPanel is not null, () => Back(s._backFrame)),
+            "scrap" => (() => _rig.Tap(Left("btnDestroy")), () => SPartsManage.DestructionPanel is not null, () => Back(s._backFrame)),
+            "colour" => (() => _rig.Tap(Left("btnChangePartsColor")), () => SChangePartsColor._this.Alive(), () => Back(SChangePartsColor._this!._backFrame)),
+            "sort" => (() => _rig.Tap(s._sortBar._btnSort.SceneObject), () => Scene.Find(Client.core.Sort.PopupSortParts.NAME) is not null,
+                () => Scene.Find(Client.core.Sort.PopupSortParts.NAME)!.Transform.Find("frame/Right/btnCancel")!.SceneObject),
+            "set upgrade" => (() =>
+            {
+                CellPartsManage set = Cell(s, r => r.stParts.ePartsType == Defines.E_PARTS_TYPE.SET, "the set");
+                _rig.Tap(set.SceneObject);
+                _rig.StepUntil(() => s._stLastCellData == set._stData && !Loading.IsActive(), "the set selected");
+                _rig.Tap(Left("btnSetUpgrade"));
+            }, () => PopupSetUpgrade._this is not null, () => PopupSetUpgrade._this!._btnNo!.SceneObject),
+            _ => (() =>
+            {
+                CellPartsManage cell = Cell(s, r => r.stParts.ePartsType == Defines.E_PARTS_TYPE.WEAPON, "a weapon");
+                RectF r = _rig.H.Screen.Images().First(i => i.Path == PathOf(cell._btnCell.SceneObject)).ScreenRect;
+                _rig.H.LongPress(r.Center, 0.8f);
+            }, () => SPartsDetail._this.Alive(), () => SPartsDetail._this!.Transform.Find("TopBar/btnBack")!.SceneObject),
+        };
+        (Action open, Func<bool> isOpen, Func<SceneObject> close) = view;
+        open();
+        _rig.StepUntil(() => isOpen() && !Loading.IsActive(), "the " + strView);
+        _rig.Frames(30);
+        SceneObject closer = close();
+        RectF rc = _rig.H.Screen.Images().First(i => i.Path == PathOf(closer)).ScreenRect;
+        Assert.True(rc.XMin >= 0 && rc.YMin >= 0 && rc.XMax <= 1136 && rc.YMax <= 640, $"the {strView}'s close control at {rc}");
+        _rig.Tap(closer);
+        _rig.StepUntil(() => !isOpen() && SPartsManage._this.Alive() && !Loading.IsActive(), "the " + strView + " closed");
+        _rig.Frames(20);
+
+        // The screen answers: the top tab lists the tops.
+        _rig.Tap(s._toggle2!.SceneObject);
+        _rig.StepUntil(() => s._eParts == Defines.E_PARTS_TYPE.TOP && s._adapter._listData.Count > 0 && !Loading.IsActive(), "the top tab");
+        Assert.All(s._adapter._listData, r => Assert.True(r.stParts.ePartsType is Defines.E_PARTS_TYPE.TOP or Defines.E_PARTS_TYPE.SET));
+    }
+
+    private static string PathOf(SceneObject o)
+    {
+        string strPath = o.Name;
+        for (Transform? t = o.Transform.Parent; t is not null; t = t.Parent)
+            strPath = t.SceneObject.Name + "/" + strPath;
+        return strPath;
+    }
+
+    // The sample grades every simple parameter in five steps from 0: a bar full to a fifth of its length reads the
+    // lowest word, one past four fifths the highest.
+    private const int GRADE_STEPS = 5;
+
+    [Fact]
+    public void The_simple_display_tapped_on_each_tab_fills_every_bar_as_far_as_its_word_says()
+    {
+        SPartsManage s = Open();
+        UiToggle?[] tabs = [s._toggle1, s._toggle2, s._toggle3];
+        SceneObject display = s._goLeft.Transform.Find("btnDisplay")!.SceneObject;
+        // Radar first, then the simple panel.
+        _rig.Tap(display);
+        _rig.Frames(10);
+        _rig.Tap(display);
+        _rig.StepUntil(() => Client.battle.stats.StatsValuesMgr._IsSimpleAssessment && s._ParamFrame.Alive(), "the simple parameter panel");
+        var failures = new List<string>();
+        int iFilled = 0;
+        foreach (UiToggle? tab in tabs)
+        {
+            _rig.Tap(tab!.SceneObject);
+            _rig.StepUntil(() => s._adapter._listCell.Count > 0 && !Loading.IsActive(), "the tab's cells");
+            CellPartsManage cell = s._adapter._listCell.First(c => c.Alive() && c._stData is not null);
+            _rig.Tap(cell.SceneObject);
+            _rig.StepUntil(() => s._stLastCellData == cell._stData && !Loading.IsActive(), "the row selected");
+            _rig.Frames(15);
+            Client.battle.stats.StatsGraphs?[] rows = Client.battle.stats.StatsValues._GraphsForInfo!;
+            Assert.NotEmpty(rows);
+            foreach (Client.battle.stats.StatsGraphs? row in rows)
+            {
+                Assert.NotNull(row);
+                float fWhole = ((UiRect)row!.Transform).SizeDelta.x;
+                float fFill = ((UiRect)row._imgPartsGauge!.Transform).SizeDelta.x / fWhole;
+                int g = row._feed.iSimpleAssessmentParam;
+                string strWord = row._txtValues!.Text;
+                if (g >= 2)
+                    iFilled++;
+                // A grade above the steps is a value past the range's top: a full bar.
+                float fLow = Math.Min(g - 1, GRADE_STEPS) / (float)GRADE_STEPS, fHigh = Math.Min(g, GRADE_STEPS) / (float)GRADE_STEPS;
+                if (g < 1 || fFill < fLow - 0.01f || fFill > fHigh + 0.01f)
+                    failures.Add($"{cell._stData!.stParts.GetName()} {row.SceneObject.Name} '{strWord}' (grade {g}): the bar fills {fFill:P0}");
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.True(iFilled >= 3, $"only {iFilled} bars above the lowest word");
     }
 
     [Fact]

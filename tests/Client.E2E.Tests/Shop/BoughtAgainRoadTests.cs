@@ -64,8 +64,8 @@ public sealed class BoughtAgainRoadTests : IDisposable
         _rig.Stop();
         s = OpenShop();
 
-        Assert.False(Cell(s, 1002)._imgSoldOut.SceneObject.ActiveSelf);
-        Assert.True(Cell(s, 1004)._imgSoldOut.SceneObject.ActiveSelf);
+        Assert.False(Cell(s, 1002)._imgSoldOut.SceneObject.ActiveInHierarchy);
+        Assert.True(Cell(s, 1004)._imgSoldOut.SceneObject.ActiveInHierarchy);
         Assert.Equal(1004, s._adapter._listData[^1].iId);
         Buy(s, 1002);
         Assert.Equal(3, _rig.Sandbox.HandledCount(ProtocolID.ShopItemBuy));

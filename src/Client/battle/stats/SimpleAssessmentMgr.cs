@@ -71,32 +71,48 @@ public sealed class SimpleAssessmentMgr : Singleton<SimpleAssessmentMgr>
     {
         if (simpleData is null)
             return 0;
-        int iColumn = (int)eParameter;
-        int iBase;
-        switch (ePartsType)
-        {
-            case E_PARTS_TYPE.WEAPON:
-                iBase = 10;
-                break;
-            case E_PARTS_TYPE.TOP:
-                iBase = 20;
-                if (iColumn == 2)
-                    iColumn = 5;
-                break;
-            case E_PARTS_TYPE.LEG:
-                iBase = 30;
-                if (iColumn == 3)
-                    iColumn = 5;
-                break;
-            default:
-                iBase = 0;
-                break;
-        }
+        int iColumn = ColumnOf(eParameter, ePartsType, out int iBase);
         if ((uint)iColumn >= SimpleAssessmentData.PARAM_COLUMNS
             || _simpleAssessmentCoefficient?.param.GetValueOrDefault(iBase + simpleData.genre) is not { } coef)
             return 0;
         return Grade(iParameter, coef.afAdjust[iColumn], coef.afSplit[iColumn], simpleData.aiMin[iColumn],
             IsOrganize ? simpleData.aiLimit[iColumn] : simpleData.aiMax[iColumn]);
+    }
+
+    /// <summary>
+    /// The value at the top of the grade steps of a column (the same column and steps <see cref="Cal_GetStringValue"/>
+    /// reads): the minimum plus the whole steps, or 0 when there is no row, no coefficient row or no step.
+    /// </summary>
+    public int GradedTopOf(SimpleAssessmentData.Param? simpleData, e_Param eParameter, E_PARTS_TYPE ePartsType, bool IsOrganize)
+    {
+        int iColumn = ColumnOf(eParameter, ePartsType, out int iBase);
+        if (simpleData is null || (uint)iColumn >= SimpleAssessmentData.PARAM_COLUMNS
+            || _simpleAssessmentCoefficient?.param.GetValueOrDefault(iBase + simpleData.genre) is not { } coef || coef.afSplit[iColumn] <= 0)
+            return 0;
+        int iLow = simpleData.aiMin[iColumn];
+        int iStep = (int)(((IsOrganize ? simpleData.aiLimit[iColumn] : simpleData.aiMax[iColumn]) - iLow) / coef.afSplit[iColumn]);
+        return iStep < 1 ? 0 : iLow + (int)(iStep * coef.afSplit[iColumn]);
+    }
+
+    // The top's third and the leg's fourth simple parameter read the last column.
+    private static int ColumnOf(e_Param eParameter, E_PARTS_TYPE ePartsType, out int iBase)
+    {
+        int iColumn = (int)eParameter;
+        switch (ePartsType)
+        {
+            case E_PARTS_TYPE.WEAPON:
+                iBase = 10;
+                return iColumn;
+            case E_PARTS_TYPE.TOP:
+                iBase = 20;
+                return iColumn == 2 ? 5 : iColumn;
+            case E_PARTS_TYPE.LEG:
+                iBase = 30;
+                return iColumn == 3 ? 5 : iColumn;
+            default:
+                iBase = 0;
+                return iColumn;
+        }
     }
 
     /// <summary>The grade formula alone; a split of 0 or below has no steps.</summary>

@@ -52,6 +52,9 @@ public partial class StatsGraphs : BaseBehaviour
     public E_PARTS_TYPE _ePartsType;
     public string _strAddString = "";
 
+    /// <summary>The value a full bar stands for; 0 keeps the gauge's own full scale.</summary>
+    public float _fFullScale;
+
     /// <summary>What the last <see cref="AdjustGauge"/> received, and the widths and texts it produced.</summary>
     public StatsRowFeed _feed;
 
@@ -140,7 +143,8 @@ public partial class StatsGraphs : BaseBehaviour
         bool bDetailOpen = StatsScreens.IsOpen(StatsScreens.PARTS_DETAIL) || StatsScreens.IsOpen(StatsScreens.UNIT_DETAIL);
         float t = bSimple || !StatsScreens.Organize || bDetailOpen ? fParts + fUnits + fPerks + fPartnerAdd : 0;
         float v = ShownValue(t, fLimits, fFactors);
-        float n = StatsScreens.Organize || !StatsScreens.AnyUnitScreen ? Define.ABILITY_LIMIT_VALUE : Define.ABILITY_LIMIT_VALUE_UNIT;
+        float n = _fFullScale > 0 ? _fFullScale
+            : StatsScreens.Organize || !StatsScreens.AnyUnitScreen ? Define.ABILITY_LIMIT_VALUE : Define.ABILITY_LIMIT_VALUE_UNIT;
         float w = Transform is UiRect r ? r.SizeDelta.x : 0;
         float l = SetLimitGauge(n, w, fLimits, fFactors);
         float f = fFactors > 0 ? fFactors : 1;

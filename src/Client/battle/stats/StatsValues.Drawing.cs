@@ -256,6 +256,7 @@ public sealed partial class StatsValues
             {
                 eSimpleParameterCategories eCat = SinglePartsCategory(ePartsType, iStart, i, n, StatsScreens.AnyPartsScreen);
                 int iCode = _aiSimpleAssesmentVals is { } codes && i < codes.Length ? codes[i] : -1;
+                row._fFullScale = i < _afSimpleFullScales.Length ? _afSimpleFullScales[i] : 0;
                 row.AdjustGauge(rowTank, i, afPartsStats[i], 0, 0, afLimits[i], 0, 0, iCode, eCat, false);
             }
             row.SetArrowActive(false);

@@ -8,6 +8,10 @@ namespace Client.battle.stats;
 /// <summary>Figures of one thing at a time: a single part's lists, a single unit's values, averages and aptitudes.</summary>
 public sealed partial class StatsValues
 {
+    // The top of the grade steps each simple row of a single part is graded in: its bar is full there, so the bar
+    // stands where its word says (the gauge's own full scale is far above the part values and left every bar nearly empty).
+    private readonly float[] _afSimpleFullScales = new float[SIMPLEASSESSMENT_ALLOCATIONCNT];
+
     /// <summary>The lists of one part (weapon, top, leg or set), their rank codes, then their display.</summary>
     public void Cal_StatsForSingleParts(IStatsTank? tank, int iPartsId, E_PARTS_TYPE ePartsType, E_CHOICE_GRAPH_CHART eType)
     {
@@ -62,10 +66,15 @@ public sealed partial class StatsValues
     {
         SimpleAssessmentMgr mgr = SimpleAssessmentMgr.instance;
         int[] codes = _aiSimpleAssesmentVals!;
+        Array.Clear(_afSimpleFullScales);
         void Fill(int iFrom, int iTo, int iParamFrom, SimpleAssessmentData.Param? row, E_PARTS_TYPE e)
         {
             for (int i = iFrom; i < iTo && i < afSimple.Length && i < codes.Length; i++)
-                codes[i] = mgr.Cal_GetStringValue((int)afSimple[i], row, (SimpleAssessmentMgr.e_Param)(iParamFrom + i - iFrom), e, false);
+            {
+                var eParam = (SimpleAssessmentMgr.e_Param)(iParamFrom + i - iFrom);
+                codes[i] = mgr.Cal_GetStringValue((int)afSimple[i], row, eParam, e, false);
+                _afSimpleFullScales[i] = mgr.GradedTopOf(row, eParam, e, false);
+            }
         }
         switch (ePartsType)
         {

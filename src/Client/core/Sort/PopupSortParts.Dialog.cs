@@ -236,8 +236,8 @@ public partial class PopupSortParts
             copy.Group = t0.Group;
             var rt = (UiRect)copy.Transform;
             Vec2 p = iColumns == 3
-                ? new Vec2(((i % 3) * 150) - 465, 74 - ((i / 3) * 69))
-                : new Vec2(((i % 4) * 150) - 540, 75 - ((i / 4) * 69));
+                ? new Vec2(((i % 3) * 150) - 465, -(i / 3) * ROW_PITCH)
+                : new Vec2(((i % 4) * 150) - 540, -(i / 4) * ROW_PITCH);
             rt.AnchoredPosition = p;
             list.Add(copy);
         }

@@ -23,6 +23,9 @@ public partial class PopupSortParts
 
     private const float PAGE_X = 280;
 
+    // A group's rows, first row at the group's y; the gap between two groups holds the title of the lower one.
+    internal const float ROW_PITCH = 56, TOGGLE_HEIGHT = 48;
+
     public static void RegisterTemplates() => TemplateCatalog.Register(SceneManager.ScenePath(SCENE), Build);
 
     internal static SceneObject Build(BuildContext ctx)
@@ -34,33 +37,34 @@ public partial class PopupSortParts
         SceneObject left = UiBuild.Node(ctx, frame, "Left", -PAGE_X, 0, 540, 620);
         SceneObject right = UiBuild.Node(ctx, frame, "Right", PAGE_X, 0, 540, 620);
 
+        // Each title stands in its own strip between the rows of the groups above and below it.
         p._textLeft = Title(ctx, left, "textLeft", 290, 24);
         p._textRarity = Title(ctx, left, "textRarity", 262, 18);
-        p._goRarity = Group(ctx, left, "Rarity", 225 - 74);
+        p._goRarity = Group(ctx, left, "Rarity", 222);
         for (int i = 0; i < 5; i++)
-            AddToggle(ctx, p._goRarity, "Toggle" + (i + 1), ((i % 3) * 150) - 465, 74 - ((i / 3) * 69), null);
-        p._textCategory = Title(ctx, left, "textCategory", 122, 18);
-        p._goCategory = Group(ctx, left, "Category", 87 - 74);
-        AddToggle(ctx, p._goCategory, "Toggle1", -465, 74, null, icon: true);
-        p._textType = Title(ctx, left, "textType", -83, 18);
-        p._goType = Group(ctx, left, "Type", -118 - 74);
-        AddToggle(ctx, p._goType, "Toggle1", -465, 74, null);
-        p._txtSetVardite = Title(ctx, left, "txtSetVardite", -160, 18);
-        p._goSetVardite = Group(ctx, left, "SetVardite", -195 - 75, FOUR_LEFT_X);
-        AddToggle(ctx, p._goSetVardite, "Toggle1", -540, 75, null);
+            AddToggle(ctx, p._goRarity, "Toggle" + (i + 1), ((i % 3) * 150) - 465, -(i / 3) * ROW_PITCH, null);
+        p._textCategory = Title(ctx, left, "textCategory", 124, 18);
+        p._goCategory = Group(ctx, left, "Category", 84);
+        AddToggle(ctx, p._goCategory, "Toggle1", -465, 0, null, icon: true);
+        p._textType = Title(ctx, left, "textType", -70, 18);
+        p._goType = Group(ctx, left, "Type", -110);
+        AddToggle(ctx, p._goType, "Toggle1", -465, 0, null);
+        p._txtSetVardite = Title(ctx, left, "txtSetVardite", -152, 18);
+        p._goSetVardite = Group(ctx, left, "SetVardite", -192, FOUR_LEFT_X);
+        AddToggle(ctx, p._goSetVardite, "Toggle1", -540, 0, null);
 
         p._textRight = Title(ctx, right, "textRight", 290, 24);
         p._textBasic = Title(ctx, right, "textBasic", 262, 18);
         // The common keys and the kind's keys are one choice.
         UiToggleGroup keys = ctx.Add<UiToggleGroup>(right);
-        p._goBasic = Group(ctx, right, "Basic", 225 - 75, FOUR_RIGHT_X);
-        AddToggle(ctx, p._goBasic, "Toggle1", -540, 75, keys);
-        p._textTop = Title(ctx, right, "textTop", 122, 18);
-        p._goTop = Group(ctx, right, "Top", 87 - 75, FOUR_RIGHT_X);
-        AddToggle(ctx, p._goTop, "Toggle1", -540, 75, keys);
-        p._textParameter = Title(ctx, right, "textParameter", -53, 18);
-        p._goParameter = Group(ctx, right, "Parameter", -88 - 75, FOUR_RIGHT_X);
-        AddToggle(ctx, p._goParameter, "Toggle1", -540, 75, ctx.Add<UiToggleGroup>(p._goParameter));
+        p._goBasic = Group(ctx, right, "Basic", 222, FOUR_RIGHT_X);
+        AddToggle(ctx, p._goBasic, "Toggle1", -540, 0, keys);
+        p._textTop = Title(ctx, right, "textTop", 124, 18);
+        p._goTop = Group(ctx, right, "Top", 84, FOUR_RIGHT_X);
+        AddToggle(ctx, p._goTop, "Toggle1", -540, 0, keys);
+        p._textParameter = Title(ctx, right, "textParameter", -14, 18);
+        p._goParameter = Group(ctx, right, "Parameter", -54, FOUR_RIGHT_X);
+        AddToggle(ctx, p._goParameter, "Toggle1", -540, 0, ctx.Add<UiToggleGroup>(p._goParameter));
 
         UiButton ok = UiBuild.Button(ctx, right, "btnOK", -110, -255, 190, 56, p, nameof(OnClickOK));
         p._textOK = ok.Transform.Find("Text")!.SceneObject.GetComponent<UiText>();
@@ -76,16 +80,16 @@ public partial class PopupSortParts
 
     private static void AddToggle(BuildContext ctx, SceneObject group, string strName, float x, float y, UiToggleGroup? choice, bool icon = false)
     {
-        SceneObject o = UiBuild.Node(ctx, group, strName, x, y, 140, 58);
+        SceneObject o = UiBuild.Node(ctx, group, strName, x, y, 140, TOGGLE_HEIGHT);
         UiImage back = UiBuild.Image(ctx, o, ToggleOff, raycast: true);
         UiToggle t = ctx.Add<UiToggle>(o);
         t.TargetGraphic = back;
-        SceneObject mark = UiBuild.Node(ctx, o, "Checkmark", 0, 0, 140, 58);
+        SceneObject mark = UiBuild.Node(ctx, o, "Checkmark", 0, 0, 140, TOGGLE_HEIGHT);
         UiImage on = UiBuild.Image(ctx, mark, ToggleOn);
         t.Graphic = on;
         t.Group = choice;
         if (icon)
             UiBuild.Image(ctx, UiBuild.Node(ctx, o, "icon", -48, 0, 36, 36), Color.white);
-        UiBuild.Label(ctx, o, "Text", icon ? 14 : 0, 0, icon ? 104 : 132, 54, 16, TextAnchor.MiddleCenter, Color.white);
+        UiBuild.Label(ctx, o, "Text", icon ? 14 : 0, 0, icon ? 104 : 132, TOGGLE_HEIGHT - 4, 16, TextAnchor.MiddleCenter, Color.white);
     }
 }

@@ -10,17 +10,20 @@ public partial class SPartsKeep
 {
     private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
 
-    // The information box takes the stage's place, the move button the place of the screen's button column.
+    // Along the stage's bottom, below the model the stage shows, as the scrap refund rests; the move button takes the
+    // place of the screen's button column.
+    public const float INFORMATION_Y = -180;
+
     internal static SceneObject Build(BuildContext ctx)
     {
         SceneObject root = UiBuild.Full(ctx, null, NAME);
         SPartsKeep p = ctx.Add<SPartsKeep>(root);
-        SceneObject box = UiBuild.Node(ctx, root, "information", ManageStage.VIEW_X, ManageStage.VIEW_Y, 300, 220);
-        // Opaque: the model on the stage behind it reads through a translucent box.
+        SceneObject box = UiBuild.Node(ctx, root, "information", ManageStage.VIEW_X, INFORMATION_Y, 300, 130);
+        // Opaque: the stage behind it reads through a translucent box.
         UiBuild.Image(ctx, box, UiBuild.PanelColor with { a = 1 });
-        p._txt1 = UiBuild.Label(ctx, box, "Text1", 0, 60, 280, 44, 20, TextAnchor.MiddleCenter, TextColor);
-        p._txt2 = UiBuild.Label(ctx, box, "Text2", 0, 0, 280, 40, 20, TextAnchor.MiddleCenter, TextColor);
-        p._txt3 = UiBuild.Label(ctx, box, "Text3", 0, -56, 280, 40, 20, TextAnchor.MiddleCenter, TextColor);
+        p._txt1 = UiBuild.Label(ctx, box, "Text1", 0, 40, 280, 36, 20, TextAnchor.MiddleCenter, TextColor);
+        p._txt2 = UiBuild.Label(ctx, box, "Text2", 0, 0, 280, 36, 20, TextAnchor.MiddleCenter, TextColor);
+        p._txt3 = UiBuild.Label(ctx, box, "Text3", 0, -40, 280, 36, 20, TextAnchor.MiddleCenter, TextColor);
         // Narrow enough to stand in the strip left of the stage.
         SceneObject keep = UiBuild.Node(ctx, root, "Keep", -508, -40, 116, 80);
         p._btnKeep = UiBuild.Button(ctx, keep, "btnKeep", 0, 0, 108, 72, p, nameof(OnClickKeep));

@@ -90,6 +90,24 @@ public sealed class PopupSortPartsTests : IDisposable
         Assert.All(toggles, t => Assert.True(t.ScreenRect.XMin >= 0 && t.ScreenRect.XMax <= 1136 && t.ScreenRect.YMin >= 0 && t.ScreenRect.YMax <= 640, $"{t.Path} at {t.ScreenRect}"));
     }
 
+    // Each kind's dialog as drawn: a group's title stands clear of every toggle, above and below it.
+    [Theory]
+    [InlineData(E_PARTS_TYPE.WEAPON)]
+    [InlineData(E_PARTS_TYPE.TOP)]
+    [InlineData(E_PARTS_TYPE.LEG)]
+    public void No_group_title_touches_a_toggle(E_PARTS_TYPE eParts)
+    {
+        Open(eParts);
+        string[] titles = ["textRarity", "textCategory", "textType", "txtSetVardite", "textBasic", "textTop", "textParameter"];
+        List<Engine.Testing.DrawnText> drawn = [.. _rig.H.Screen.Texts().Where(t => titles.Contains(t.Path.Split('/')[^1]) && t.Text.Length > 0)];
+        List<Engine.Testing.DrawnImage> toggles = [.. _rig.H.Screen.Images().Where(i => i.Path.Contains("/" + NAME + "/frame/", StringComparison.Ordinal)
+            && i.Path.Split('/')[^1].StartsWith("Toggle", StringComparison.Ordinal))];
+        Assert.True(drawn.Count >= 5, $"{drawn.Count} titles drawn");
+        // A title's box is as wide as its page; its words stand at its left, clear of the other page.
+        static string Page(string strPath) => strPath.Contains("/frame/Left/", StringComparison.Ordinal) ? "Left" : "Right";
+        Assert.All(drawn, t => Assert.All(toggles.Where(g => Page(g.Path) == Page(t.Path)), g => Assert.False(t.ScreenRect.Overlaps(g.ScreenRect), $"{t.Path} \"{t.Text}\" at {t.ScreenRect} touches {g.Path} at {g.ScreenRect}")));
+    }
+
     [Fact]
     public void The_weapon_dialog_shows_the_record_and_grows_its_groups_with_the_kinds_key_names()
     {
@@ -105,8 +123,8 @@ public sealed class PopupSortPartsTests : IDisposable
         Assert.Equal([true, false, false, false, true], Names(d._goRarity).Select(n => Toggle(d._goRarity, n).IsOn));
         Assert.True(Toggle(d._goTop, "Toggle11").IsOn);
         Assert.False(Toggle(d._goBasic, "Toggle1").IsOn);
-        Assert.Equal((150f - 465, 74f), (((UiRect)Toggle(d._goCategory, "Toggle2").Transform).AnchoredPosition.x, ((UiRect)Toggle(d._goCategory, "Toggle2").Transform).AnchoredPosition.y));
-        Assert.Equal((-540f, 75 - 69f), (((UiRect)Toggle(d._goBasic, "Toggle5").Transform).AnchoredPosition.x, ((UiRect)Toggle(d._goBasic, "Toggle5").Transform).AnchoredPosition.y));
+        Assert.Equal((150f - 465, 0f), (((UiRect)Toggle(d._goCategory, "Toggle2").Transform).AnchoredPosition.x, ((UiRect)Toggle(d._goCategory, "Toggle2").Transform).AnchoredPosition.y));
+        Assert.Equal((-540f, -PopupSortParts.ROW_PITCH), (((UiRect)Toggle(d._goBasic, "Toggle5").Transform).AnchoredPosition.x, ((UiRect)Toggle(d._goBasic, "Toggle5").Transform).AnchoredPosition.y));
         // Presetting changed nothing.
         Assert.Equal((10, 0b101, 0b10001), (d._stSortWeapon!.iBasic, d._stSortWeapon.eCategory, d._stSortWeapon.eRarity));
         Assert.Contains(SE_WINDOW_ON, _rig.Sounds);

@@ -25,6 +25,7 @@ public class CellShop : Component
     public UiImage _imgPriceType = null!;
     public UiImage _imgEvent = null!;
     public UiImage _imgSoldOut = null!;
+    public SceneObject _goSoldOut = null!;
     public SceneObject _goEventTime = null!;
     public UiText _textEventTime = null!;
     public SceneObject _goRemainCnt = null!;
@@ -35,7 +36,7 @@ public class CellShop : Component
     public void Enter(ShopByteData.Param stShop)
     {
         _stShopData = stShop;
-        _imgSoldOut.SceneObject.SetActive(stShop.IsSoldOut);
+        _goSoldOut.SetActive(stShop.IsSoldOut);
         _textName.Text = NameLine(stShop);
         _textDesc.Text = stShop.GetTextList();
         AppUI.SetImageByLocal(_imgItem.SceneObject, "img/" + stShop.strImgId + ".png", true);

@@ -189,8 +189,9 @@ public partial class SShop
         UiBuild.Image(ctx, c._goRemainCnt, new Color(0.55f, 0.35f, 0.15f, 0.95f));
         c._textRemainCnt = UiBuild.Label(ctx, c._goRemainCnt, "Text", 0, 0, 110, 26, 15, TextAnchor.MiddleCenter, Text);
         c._goRemainCnt.SetActive(false);
-        SceneObject sold = UiBuild.Full(ctx, root, "imgSoldOut");
-        c._imgSoldOut = UiBuild.Image(ctx, sold, new Color(0, 0, 0, 0.55f));
+        // The veil dims the row and holds nothing; the stamp stands on it, so the row reads as there but sold.
+        SceneObject sold = c._goSoldOut = UiBuild.Full(ctx, root, "imgSoldOut");
+        c._imgSoldOut = UiBuild.Image(ctx, UiBuild.Full(ctx, sold, "Veil"), new Color(0, 0, 0, 0.55f));
         UiBuild.Label(ctx, sold, "Text", 0, 0, 300, 60, 34, TextAnchor.MiddleCenter, new Color(1f, 0.4f, 0.35f)).Text = "SOLD OUT";
         sold.SetActive(false);
         return root;
