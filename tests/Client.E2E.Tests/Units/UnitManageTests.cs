@@ -3,7 +3,6 @@ using Client.core.Sort;
 using Client.data;
 using Client.E2E.Tests.Milestone;
 using Client.features.units;
-using Engine.IO;
 using Engine.SceneGraph;
 using Engine.UI;
 using GameProtocol;
