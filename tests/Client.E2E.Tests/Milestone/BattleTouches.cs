@@ -42,8 +42,15 @@ internal static class BattleTouches
     public static void GiveUp(ClientRig rig)
     {
         BattleHeaderMgr header = BattleHud.Header ?? throw new InvalidOperationException("no battle header");
-        if (header._goMissionBtn is not { ActiveInHierarchy: true })
-            EnterCommandMap(rig);
+        // The radar answers only once the opening (a boss warning, a cut-in) has let the battle go: a player taps again.
+        for (int i = 0; header._goMissionBtn is not { ActiveInHierarchy: true }; i++)
+        {
+            rig.Tap(BattleHud.UIAttack!._btnCommand!.SceneObject);
+            for (int f = 0; f < 60 && SBattle.Live?._eBattleState != SBattle.E_BATTLE_STATE.COMMAND; f++)
+                rig.Step();
+            if (i >= 20 && header._goMissionBtn is not { ActiveInHierarchy: true })
+                throw new InvalidOperationException("the radar never opened the command map");
+        }
         rig.Press(header, nameof(BattleHeaderMgr.OnClickMissionBtn));
         rig.StepUntil(() => header._goMissionPopUp is { ActiveInHierarchy: true }, "the mission dialog", 120);
         rig.Press(header, nameof(BattleHeaderMgr.OnClickGiveUp));

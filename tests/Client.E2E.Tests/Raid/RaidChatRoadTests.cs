@@ -185,9 +185,7 @@ public sealed class RaidChatRoadTests : IDisposable
 
     private void GiveUp()
     {
-        BattleHud.Header!.OnClickGiveUp();
-        _rig.StepUntil(() => PopupMetal._this.Alive(), "the give-up question", 120);
-        _rig.Tap(PopupMetal._this!._btnYes.SceneObject);
+        BattleTouches.GiveUp(_rig);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Client.battle.hud;
 using Client.core;
 using Client.core.Dialogs;
 using Client.battle.field;
@@ -37,9 +36,7 @@ public sealed class RaidCooperationRoadTests : IDisposable
         _rig.StartBattle(new RaidRoad(_rig).SortieFor(record));
         _rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "the raid battle's attack", 1200);
         _rig.Frames(30);
-        BattleHud.Header!.OnClickGiveUp();
-        _rig.StepUntil(() => PopupMetal._this.Alive(), "the give-up question", 120);
-        _rig.Tap(PopupMetal._this!._btnYes.SceneObject);
+        BattleTouches.GiveUp(_rig);
         _rig.StepUntil(() => _rig.Stack.LastOrDefault() == SBattle.RESULT_SCENE && SBattleResult._this is { _eCurrentSceneState: not SBattleResult.eResultState.eNone }, "the result screen", 1800);
         return SBattleResult._this!;
     }

@@ -1,7 +1,5 @@
 using Client.battle.field;
-using Client.battle.hud;
 using Client.battle.net;
-using Client.core.Dialogs;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
 using Client.features.result;
@@ -43,9 +41,7 @@ public sealed class RaidGhostRoadTests : IDisposable
         ToRaidBattle("A", lRaid, true);
         Assert.Equal([("TankNet70001", "Rin"), ("TankNet70002", "Kaede")], Ghosts().Select(t => (t.Name, t._strNetPlayerName)));
         _rig.Frames(90);
-        BattleHud.Header!.OnClickGiveUp();
-        _rig.StepUntil(() => PopupMetal._this.Alive(), "the give-up question", 120);
-        _rig.Tap(PopupMetal._this!._btnYes.SceneObject);
+        BattleTouches.GiveUp(_rig);
         List<string> end = _rig.ServerLogWith("UpdateRaidGhost 0");
         Assert.True(end.LastIndexOf("UpdateRaidMissionFailed 0") is int iFailed and >= 0 && iFailed < end.LastIndexOf("UpdateRaidGhost 0"), string.Join(", ", end));
         Assert.Null(ClientRig.ErrorDialog);
@@ -104,9 +100,7 @@ public sealed class RaidGhostRoadTests : IDisposable
 
         ToRaidBattle("A", lRaid, true);
         _rig.Frames(60);
-        BattleHud.Header!.OnClickGiveUp();
-        _rig.StepUntil(() => PopupMetal._this.Alive(), "the give-up question", 120);
-        _rig.Tap(PopupMetal._this!._btnYes.SceneObject);
+        BattleTouches.GiveUp(_rig);
         _rig.ServerLogWith("UpdateRaidGhost -1097");
         _rig.Frames(30);
 

@@ -1,5 +1,4 @@
 using Client.battle.field;
-using Client.battle.hud;
 using Client.battle.tanks;
 using Client.core;
 using Client.core.Dialogs;
@@ -180,9 +179,7 @@ internal sealed class RaidRoad
         _rig.Frames(60);
         if (iDamage > 0)
             Enemies().Single(t => t._iEnemyDataId == BOSS).SetDamage(iDamage, 1, false, 0f, PlayerTank(), null, Tank.DamageType.SequenceDamage, false, 0);
-        BattleHud.Header!.OnClickGiveUp();
-        _rig.StepUntil(() => PopupMetal._this.Alive(), "the give-up question", 120);
-        _rig.Tap(PopupMetal._this!._btnYes.SceneObject);
+        BattleTouches.GiveUp(_rig);
         _rig.ServerLogWith("UpdateRaidMissionFailed 0");
     }
 

@@ -6,7 +6,6 @@ using Client.E2E.Tests.Sortie;
 using Client.features.missions;
 using Client.net;
 using Engine.SceneGraph;
-using Engine.UI;
 using GameProtocol;
 
 namespace Client.E2E.Tests.Sortie2;
@@ -33,7 +32,7 @@ public sealed class QuestRoadTests : IDisposable
     {
         _rig.ToHome();
         // The wheel's quest button, clicked as a finger would once the wheel has turned it into reach.
-        _rig.H.Get("Canvas/scene/SBase/Right/BaseRightWheel/Menu/menu12/btnM12").GetComponent<UiButton>()!.OnClick.Invoke();
+        _rig.TapHomeWheel(12);
         _rig.StepUntil(() => SQuest._this.Alive(), "the quest screen");
         _rig.StepUntilAnswered("QuestList 0");
         _rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, "the quest screen at rest");
@@ -69,7 +68,7 @@ public sealed class QuestRoadTests : IDisposable
 
     private void OpenQuestScreen()
     {
-        _rig.H.Get("Canvas/scene/SBase/Right/BaseRightWheel/Menu/menu12/btnM12").GetComponent<UiButton>()!.OnClick.Invoke();
+        _rig.TapHomeWheel(12);
         _rig.StepUntil(() => SQuest._this.Alive(), "the quest screen");
         _rig.StepUntilAnswered("QuestList 0");
         _rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, "the quest screen at rest");
