@@ -94,8 +94,16 @@ public sealed class FramingTests : IAsyncLifetime
     [Fact]
     public async Task A_body_over_one_mebibyte_is_refused()
     {
-        var reply = await _sandbox.NewClient().PostAsync(new byte[(1 << 20) + 1]);
-        Assert.Equal(System.Net.HttpStatusCode.RequestEntityTooLarge, reply.Status);
+        // The server answers 413 as soon as the length is read and closes; a client still writing the body may see
+        // the connection go before it reads the answer, which is the same refusal.
+        try
+        {
+            var reply = await _sandbox.NewClient().PostAsync(new byte[(1 << 20) + 1]);
+            Assert.Equal(System.Net.HttpStatusCode.RequestEntityTooLarge, reply.Status);
+        }
+        catch (System.Net.Http.HttpRequestException e) when (e.InnerException is System.IO.IOException)
+        {
+        }
     }
 
     public static TheoryData<string> CastOnly =>

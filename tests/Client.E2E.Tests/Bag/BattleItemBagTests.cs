@@ -126,6 +126,8 @@ public sealed class BattleItemBagTests(ITestOutputHelper output)
         Assert.True(hud.IsOpenItemBag());
 
         ItemSlot[] slots = [.. hud._itemSlots.Select(s => s!)];
+        // The frames' pictures load beside the frames: a busy machine takes more of them.
+        rig.StepUntil(() => slots.All(s => FrameOf(s) is not null), "the bag's slot frames drawn", 900);
         Assert.Equal(["cell_noitem", "cell_lock_item", "cell_lock_item", "cell_lock_item", "cell_lock_item"], slots.Select(FrameOf));
         Assert.All(slots, s => Assert.False(s._imgItemIcon!.Enabled));
 
