@@ -33,7 +33,10 @@ public class OrganizeHeader : Component
 
     public void Init()
     {
-        if (SOrganize._this is { } organize && organize._goTop.Transform.Find("header") is { } header)
+        // A header built with its own value texts is its own; otherwise the screen on show lends its header.
+        if (Transform.Find("wepval") is not null)
+            _goThis = SceneObject;
+        else if (SOrganize._this is { } organize && organize._goTop.Transform.Find("header") is { } header)
             _goThis = header.SceneObject;
         else if (SFriendDetail._this is { } friend && (friend.Transform.Find("Top/header") ?? friend.Transform.Find("TopBar/Top/header")) is { } friendHeader)
             _goThis = friendHeader.SceneObject;
