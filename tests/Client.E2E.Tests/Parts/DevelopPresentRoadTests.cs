@@ -1,11 +1,9 @@
-using Client.core;
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.data;
 using Client.data.Text;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Organize;
-using Client.features.home.Menu;
 using Client.features.parts.develop;
 using Engine.SceneGraph;
 using GameProtocol;
@@ -32,23 +30,25 @@ public sealed class DevelopPresentRoadTests : IDisposable
     {
         _rig.StepUntil(() => PopupMetal._this.Alive() && PopupMetal._this!.SceneObject.Name == strName, "the dialog " + strName);
         _rig.Frames(10);
-        PopupMetal._this!.OnClickYes();
+        _rig.Press(PopupMetal._this!, nameof(PopupMetal.OnClickYes));
     }
 
     [Fact]
     public void Runs_without_room_come_as_present_boxes_and_the_grid_closes_once_only_they_are_left()
     {
         _rig.ToHomeWithParties();
-        App.sceneManager.ChangeScene(BaseRightWheel.Screens[31], false, []);
+        _rig.TapHomeWheel(31);
         _rig.StepUntil(() => SDevelop._this is { } d && d._btnChangeRecruit.Interactable && !Loading.IsActive(), "the development screen");
         _rig.Frames(20);
         SDevelop s = SDevelop._this!;
-        while (s._iDevCnt != 10)
-            s.OnClickDevCntPlus();
-        s.OnClickDevelop();
+        for (int i = 0; s._iDevCnt != 10 && i < 20; i++)
+            _rig.Press(s, nameof(SDevelop.OnClickDevCntPlus));
+        Assert.Equal(10, s._iDevCnt);
+        _rig.Press(s, nameof(SDevelop.OnClickDevelop));
         Answer(PopupMetal.NAME);
         _rig.StepUntil(() => Production_grade._this is { } p && dev_scene._this is not null && p._goParts is not null, "the production with its part");
-        dev_scene._this!.OnClickBack(false);
+        // Any single finger on the production skips it.
+        _rig.H.Tap(new Engine.Vec2(568, 600));
         bool bToast = false;
         _rig.StepUntil(() =>
         {
@@ -69,10 +69,10 @@ public sealed class DevelopPresentRoadTests : IDisposable
         Assert.All(boxes, c => Assert.True(c._imgItemBox.SceneObject.ActiveSelf && !c._btnParts.Interactable && !c._btnLock.Interactable));
 
         // Scrapping every stored part leaves only the boxes: the grid closes itself after the result.
-        grid.OnClickDestory();
+        _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickDestory));
         foreach (CellDevelop_10 c in grid._listCellDev_10.Where(c => c.IsStored).ToList())
-            grid.OnClickCell((Engine.UI.UiRect)c.Transform);
-        grid.OnClickDestoryConfirm();
+            _rig.Tap(c._btnParts.SceneObject);
+        _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickDestoryConfirm));
         Answer(DevelopPartsDetroy.QUESTION);
         _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsDestruction) == 1 && !Loading.IsActive(), "the scrap");
         Answer(PopupMetal.NAME);

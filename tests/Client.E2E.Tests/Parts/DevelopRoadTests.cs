@@ -1,5 +1,4 @@
 using System.Globalization;
-using Client.core;
 using Client.core.Dialogs;
 using Client.core.Lists;
 using Client.data;
@@ -7,7 +6,6 @@ using Client.data.Text;
 using Client.devtools;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Organize;
-using Client.features.home.Menu;
 using Client.features.organize;
 using Client.features.organize.partsdetail;
 using Client.features.parts;
@@ -37,8 +35,7 @@ public sealed class DevelopRoadTests : IDisposable
     private SDevelop Open()
     {
         _rig.ToHomeWithParties();
-        // As the home wheel's development button does.
-        App.sceneManager.ChangeScene(BaseRightWheel.Screens[31], false, []);
+        _rig.TapHomeWheel(31);
         _rig.StepUntil(() => SDevelop._this is { } s && s._btnChangeRecruit.Interactable && !Loading.IsActive(), "the development screen");
         _rig.Frames(20);
         return SDevelop._this!;
@@ -49,29 +46,38 @@ public sealed class DevelopRoadTests : IDisposable
         _rig.StepUntil(() => PopupMetal._this.Alive() && PopupMetal._this!.SceneObject.Name == strName, "the dialog " + strName);
         _rig.Frames(10);
         read?.Invoke(PopupMetal._this!._text.Text);
-        if (bYes)
-            PopupMetal._this!.OnClickYes();
-        else
-            PopupMetal._this!.OnClickNo();
+        _rig.Press(PopupMetal._this!, bYes ? nameof(PopupMetal.OnClickYes) : nameof(PopupMetal.OnClickNo));
     }
 
-    private static void Runs(SDevelop s, int n)
+    // One tap of the count's arrows a run.
+    private void Runs(SDevelop s, int n)
     {
-        while (s._iDevCnt != n)
-            s.OnClickDevCntPlus();
+        for (int i = 0; s._iDevCnt != n && i < 20; i++)
+            _rig.Press(s, s._iDevCnt < n ? nameof(SDevelop.OnClickDevCntPlus) : nameof(SDevelop.OnclickDevCntMinus));
+        Assert.Equal(n, s._iDevCnt);
     }
 
     private void Develop(SDevelop s, int iRuns)
     {
         Runs(s, iRuns);
-        s.OnClickDevelop();
+        _rig.Press(s, nameof(SDevelop.OnClickDevelop));
         Answer(PopupMetal.NAME, true);
+    }
+
+    // Any single finger on the production skips it.
+    private void SkipProduction() => _rig.H.Tap(new Engine.Vec2(568, 600));
+
+    private void ScrapInGrid(DevelopPartsDetroy grid, params CellDevelop_10[] cells)
+    {
+        _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickDestory));
+        foreach (CellDevelop_10 c in cells)
+            _rig.Tap(c._btnParts.SceneObject);
     }
 
     private DevelopPartsDetroy SkipToGrid()
     {
         _rig.StepUntil(() => Production_grade._this is { } p && dev_scene._this is not null && p._goParts is not null, "the production with its part");
-        dev_scene._this!.OnClickBack(false);
+        SkipProduction();
         _rig.StepUntil(() => DevelopPartsDetroy._this is { } g && g._listCellDev_10.Count > 0 && g._listCellDev_10.All(c => c.SceneObject.ActiveSelf), "the grid");
         _rig.Frames(20);
         return DevelopPartsDetroy._this!;
@@ -95,15 +101,13 @@ public sealed class DevelopRoadTests : IDisposable
         // Highest rarity first in the grid; the log's top entry is the last one taken in, the lowest.
         Assert.True(grid._listCellDev_10.Select(c => c._stDevParts!.iRarity).SequenceEqual(grid._listCellDev_10.Select(c => c._stDevParts!.iRarity).OrderDescending()));
 
-        grid.OnClickDestory();
         CellDevelop_10 rare = grid._listCellDev_10.First(c => c._stDevParts!.iRarity > 1);
         CellDevelop_10 common = grid._listCellDev_10.Last(c => c._stDevParts!.iRarity == 1);
         long[] gone = [rare._stDevParts!.lPartsSn, common._stDevParts!.lPartsSn];
         int iRefund = rare._stDevParts.iMaterialBack + common._stDevParts.iMaterialBack;
-        grid.OnClickCell((Engine.UI.UiRect)rare.Transform);
-        grid.OnClickCell((Engine.UI.UiRect)common.Transform);
+        ScrapInGrid(grid, rare, common);
         Assert.True(grid._btnDestroyConfirm.Interactable);
-        grid.OnClickDestoryConfirm();
+        _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickDestoryConfirm));
         string strAsked = "";
         Answer(DevelopPartsDetroy.QUESTION, true, t => strAsked = t);
         Assert.Equal(Text(SPartsDestruction.TEXT_ASK_RARE), strAsked);
@@ -115,8 +119,8 @@ public sealed class DevelopRoadTests : IDisposable
         Assert.Equal(50000 - 3000 + iRefund, SharedData.stProperty.iMaterial);
 
         // Back leaves scrap mode, back again ends the production and brings the panels in.
-        grid.OnClickBackButton();
-        grid.OnClickBackButton();
+        _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickBackButton));
+        _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickBackButton));
         _rig.StepUntil(() => DevelopPartsDetroy._this is null && Production_grade._this is null && Scene.Find("parts") is null, "the production's end");
         _rig.Frames(30);
         Assert.Equal(SDevelop.LEFT_IN, LeftX(s), 1);
@@ -143,11 +147,11 @@ public sealed class DevelopRoadTests : IDisposable
 
         // The detail's scrap offers the new part; once it is scrapped the detail closes.
         Assert.True(SPartsDetail._this._btnDestory!.SceneObject.ActiveSelf);
-        SPartsDetail._this.OnClickDestory();
+        _rig.Press(SPartsDetail._this, nameof(SPartsDetail.OnClickDestory));
         _rig.StepUntil(() => SPartsDestruction._this.Alive() && !Loading.IsActive(), "the scrapping panel");
         Assert.Equal([lSn], SPartsDestruction._this!._listBreakPartsSn);
         Assert.True(SPartsDestruction._this._btnFire.Interactable);
-        SPartsDestruction._this.OnClickDestruction();
+        _rig.Press(SPartsDestruction._this, nameof(SPartsDestruction.OnClickDestruction));
         Answer(SPartsDestruction.QUESTION, true);
         _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsDestruction) == 1 && !Loading.IsActive(), "the scrap");
         Answer(PopupMetal.NAME, true);
@@ -214,15 +218,15 @@ public sealed class DevelopRoadTests : IDisposable
         SDevelop s = Open();
         Develop(s, 10);
         DevelopPartsDetroy grid = SkipToGrid();
-        grid.OnClickBackButton();
+        _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickBackButton));
         _rig.StepUntil(() => Production_grade._this is null && !Loading.IsActive(), "the production's end");
         Assert.Equal(30, SharedData.tableMyParts.GetCount());
 
-        s._iDevCnt = 1;
-        s.OnClickDevelop();
+        Runs(s, 1);
+        _rig.Press(s, nameof(SDevelop.OnClickDevelop));
         _rig.StepUntil(() => PopupDevelopConfirm._this.Alive(), "the slot offer");
         _rig.Frames(10);
-        PopupDevelopConfirm._this!.OnClickYes();
+        _rig.Press(PopupDevelopConfirm._this!, nameof(PopupDevelopConfirm.OnClickYes));
         _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsDevelop) == 2 && Production_grade._this is not null, "the development after the purchase");
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.ShopItemBuy));
         Assert.Equal(35, SharedData.stPlayer.iPartsSlot);
@@ -235,13 +239,13 @@ public sealed class DevelopRoadTests : IDisposable
     {
         SDevelop s = Open();
         Develop(s, 10);
-        SkipToGrid().OnClickBackButton();
+        _rig.Press(SkipToGrid(), nameof(DevelopPartsDetroy.OnClickBackButton));
         _rig.StepUntil(() => Production_grade._this is null && !Loading.IsActive(), "the production's end");
         // As the home's buy-count check marks a product bought up.
         Client.data.Masters.ShopManager.Get(SDevelop.SHOP_PARTS_LIMIT_INC)!.IsSoldOut = true;
 
-        s._iDevCnt = 1;
-        s.OnClickDevelop();
+        Runs(s, 1);
+        _rig.Press(s, nameof(SDevelop.OnClickDevelop));
         string strSaid = "";
         Answer(SDevelop.MAX_SLOT, true, t => strSaid = t);
         Assert.Equal(Text(SDevelop.TEXT_SOLD_OUT), strSaid);
@@ -260,15 +264,15 @@ public sealed class DevelopRoadTests : IDisposable
     {
         SDevelop s = Open();
         Develop(s, 10);
-        SkipToGrid().OnClickBackButton();
+        _rig.Press(SkipToGrid(), nameof(DevelopPartsDetroy.OnClickBackButton));
         _rig.StepUntil(() => Production_grade._this is null && !Loading.IsActive(), "the production's end");
         (SharedData.stProperty.iLumenorePaid, SharedData.stProperty.iLumenoreFree) = (0, 20);
 
-        s.OnClickDevelop();
+        _rig.Press(s, nameof(SDevelop.OnClickDevelop));
         _rig.StepUntil(() => PopupDevelopConfirm._this.Alive(), "the slot offer");
         _rig.Frames(10);
         Assert.Equal(Text(PopupDevelopConfirm.TEXT_SHORT), PopupDevelopConfirm._this!._text40.Text);
-        PopupDevelopConfirm._this.OnClickYes();
+        _rig.Press(PopupDevelopConfirm._this, nameof(PopupDevelopConfirm.OnClickYes));
         _rig.StepUntil(() => SShop._this.Alive() && !Loading.IsActive(), "the shop");
         Assert.Equal(0, _rig.Sandbox.HandledCount(ProtocolID.ShopItemBuy));
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.PartsDevelop));
@@ -283,7 +287,7 @@ public sealed class DevelopRoadTests : IDisposable
         _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.PartsDevelop), Phase = FaultPhase.After, Action = FaultAction.Drop, Times = 1 });
         Develop(s, 2);
         _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == "PopupTimeOut", "the time-out question");
-        PopupBoard._this!.OnClickYes();
+        _rig.Press(PopupBoard._this!, nameof(PopupBoard.OnClickYes));
         _rig.StepUntil(() => Production_grade._this is not null, "the production of the resent answer");
 
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.PartsDevelop));
@@ -305,7 +309,7 @@ public sealed class DevelopRoadTests : IDisposable
         Assert.Equal(50000, SharedData.stProperty.iMaterial);
         Assert.Empty(s._listLog);
         Assert.Null(Production_grade._this);
-        s._backFrame._btnBack!.OnClick.Invoke();
+        _rig.TapBack();
         _rig.StepUntil(() => !SDevelop._this.Alive() && _rig.Stack.LastOrDefault() == "SBase", "the home again");
     }
 
@@ -348,13 +352,12 @@ public sealed class DevelopRoadTests : IDisposable
         _rig.Sandbox.Faults.Add(new FaultRule { Kind = strKind, Phase = FaultPhase.After, Action = FaultAction.Result, Code = -1, Times = 1 });
         if (strKind == nameof(ProtocolID.PartsLock))
         {
-            grid.OnClickLock((Engine.UI.UiRect)cell.Transform);
+            _rig.Tap(cell._btnLock.SceneObject);
         }
         else
         {
-            grid.OnClickDestory();
-            grid.OnClickCell((Engine.UI.UiRect)cell.Transform);
-            grid.OnClickDestoryConfirm();
+            ScrapInGrid(grid, cell);
+            _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickDestoryConfirm));
             Answer(DevelopPartsDetroy.QUESTION, true);
         }
         _rig.StepUntil(() => _rig.Sandbox.HandledCount(Enum.Parse<ProtocolID>(strKind)) == 1 && !Loading.IsActive(), "the refused answer");
@@ -364,8 +367,8 @@ public sealed class DevelopRoadTests : IDisposable
         Assert.True(grid._btnBack.Interactable);
         Assert.Equal(3, grid._listCellDev_10.Count);
         Assert.Equal(50000 - 900, SharedData.stProperty.iMaterial);
-        grid.OnClickBackButton();
-        grid.OnClickBackButton();
+        _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickBackButton));
+        _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickBackButton));
         _rig.StepUntil(() => DevelopPartsDetroy._this is null && Production_grade._this is null, "the production's end");
         Assert.Empty(_rig.Sandbox.Violations);
     }
@@ -390,7 +393,7 @@ public sealed class DevelopRoadTests : IDisposable
         DevelopLogFile.Read(File.ReadAllBytes(strFile), back);
         Assert.Equal(3, back.Count);
         Assert.Equal(["b1", "b2"], back.Skip(1).Select(e => e.strBase));
-        SPartsDetail._this!.OnClickBack(false);
+        _rig.Press(SPartsDetail._this!, nameof(SPartsDetail.OnClickBackButton));
         _rig.StepUntil(() => !SPartsDetail._this.Alive() && !Loading.IsActive(), "the development screen again");
 
         // A folder in the file's place: the answer is still taken in whole, and the failure is told once.
@@ -404,7 +407,7 @@ public sealed class DevelopRoadTests : IDisposable
         Assert.Equal(5, s._listLog.Count);
         Assert.Equal(50000 - 900, SharedData.stProperty.iMaterial);
         Assert.Equal(iErrors + 1, _rig.Scope.Log.Texts(Engine.Hosting.LogLevel.Error).Count(t => t.Contains("development log", StringComparison.Ordinal)));
-        grid.OnClickBackButton();
+        _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickBackButton));
         Assert.Empty(_rig.Sandbox.Violations);
     }
 
@@ -448,12 +451,13 @@ public sealed class DevelopRoadTests : IDisposable
         Assert.NotEqual(3, s._iCount100);
         Assert.Equal(s._iCount100, Shown(s._pickerview100));
         Assert.Equal(s._iCount100, s._pickerview100._iNumber);
-        // The drums leave the run count alone; the arrows clamp it to what the material pays.
+        // The drums leave the run count alone; the arrows clamp it to what the material pays. The hundreds are set
+        // as a drum at rest on 5 is: a drag's fling, not the test, chooses the digit it lands on.
         s._iCount100 = 5;
         s._pickerview100.MoveToVertical(5);
         Assert.Equal(10, s._iDevCnt);
-        s.OnPlusMinus(1);
-        s.OnPlusMinus(-10);
+        _rig.Tap(s.Transform.Find("Right/Dials/btnPlus1")!.SceneObject);
+        _rig.Tap(s.Transform.Find("Right/Dials/btnMinus10")!.SceneObject);
         _rig.Frames(2);
         Assert.Equal((5, 9, 1), (Shown(s._pickerview100), Shown(s._pickerview10), Shown(s._pickerview1)));
         Assert.Equal(591, s.GetTotalMaterial());
@@ -468,6 +472,7 @@ public sealed class DevelopRoadTests : IDisposable
     public void The_production_stands_its_part_in_the_canvas_by_kind(E_TANK_PARTS eType, int iId, string? strRightHalf, float fScale)
     {
         SDevelop s = Open();
+        // The part is set here, not drawn: no run chooses which part the sandbox brings.
         (s._ePartsTypeForProduction, s._iPartsIdForProduction, s._iEffectLevel) = (eType, iId, 1);
         s.LoadProductionTemplate(E_PARTS_RARITY.COMMON);
         _rig.StepUntil(() => Production_grade._this is { _bModelPending: false, _goParts: not null }, "the part made");
@@ -490,6 +495,7 @@ public sealed class DevelopRoadTests : IDisposable
         // Both halves were found: no stand-by model was read.
         Assert.DoesNotContain(_rig.Scope.Log.Texts(Engine.Hosting.LogLevel.Error), t => t.Contains("model", StringComparison.Ordinal));
 
+        // The clip's cue, called as the clip calls it.
         p.DropRealPartsModel();
         _rig.Frames(10);
         float fStand = p.Transform.Find(Production_grade.BASE_DOT)!.LocalPosition.y;
@@ -498,6 +504,7 @@ public sealed class DevelopRoadTests : IDisposable
 
     private Production_grade StartProduction(SDevelop s, int iEffectLevel)
     {
+        // The effect level is set here: a run's level is the sandbox's draw.
         (s._ePartsTypeForProduction, s._iPartsIdForProduction, s._iEffectLevel) = (E_TANK_PARTS.TOP, 200000001, iEffectLevel);
         s.LoadProductionTemplate(E_PARTS_RARITY.COMMON);
         _rig.StepUntil(() => Production_grade._this is { _bModelPending: false } && dev_scene._this is not null, "the production");
@@ -580,7 +587,7 @@ public sealed class DevelopRoadTests : IDisposable
     public void The_base_chooser_marks_the_screens_base_and_closing_it_hides_the_spinner()
     {
         SDevelop s = Open();
-        s.OnClickChangeBase();
+        _rig.Press(s, nameof(SDevelop.OnClickChangeBase));
         _rig.StepUntil(() => DevelopBase._this is { } d && d._adapter is not null && CellUnitRecruitBase._selected.Alive() && !Loading.IsActive(), "the base chooser");
         _rig.Frames(20);
         CellUnitRecruitBase cell = CellUnitRecruitBase._selected!;
@@ -588,10 +595,11 @@ public sealed class DevelopRoadTests : IDisposable
         Assert.True(cell._rtHero.ActiveSelf);
         Assert.False(cell._btnCell.Interactable);
         Assert.Equal(DevelopBase.IN_X, DevelopBase._this!._trBaseList.Transform.LocalPosition.x, 1);
-        DevelopBase._this.OnClickCell((Engine.UI.UiRect)cell.Transform);
+        // The marked cell takes no touch: a tap on it keeps the base.
+        _rig.Tap(cell._btnCell.SceneObject);
         Assert.Equal(1001, s._iSelectBase);
         Assert.Equal(SDevelop.Basement(1001), s._txtBaseName.Text);
-        DevelopBase._this.OnClickBack(false);
+        _rig.Press(DevelopBase._this!, nameof(DevelopBase.OnClickClose));
         _rig.StepUntil(() => !DevelopBase._this.Alive() && !Loading.IsActive(), "the chooser closed");
         Assert.True(s._btnDevelop.Interactable);
     }

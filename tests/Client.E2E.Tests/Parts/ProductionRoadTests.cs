@@ -74,11 +74,11 @@ public sealed class ProductionRoadTests : IDisposable
         Assert.InRange(s._goModel.Transform.LocalPosition.y, s._fModelMinY - 6.01f, s._fModelMinY - 5.99f);
 
         // Touches inside the three seconds do nothing; the first after them closes and answers with the row.
-        s.OnClickScreen();
+        _rig.Press(s, nameof(SProduction.OnClickScreen));
         _rig.Frames(10);
         Assert.Null(opener._strLast);
         _rig.StepUntil(() => Time.RealTime > s._fTimeSkip + SProduction.SKIP_LOCK, "three seconds of the second act");
-        s.OnClickScreen();
+        _rig.Press(s, nameof(SProduction.OnClickScreen));
         _rig.StepUntil(() => opener._strLast is not null, "the answer");
         Assert.Equal(SProduction.NAME, opener._strLast);
         Assert.Equal(true, opener._aAnswer![0]);
@@ -120,7 +120,7 @@ public sealed class ProductionRoadTests : IDisposable
         _rig.StepUntil(() => s._bLoaded, "the model");
         Assert.Equal(Tank_TwinRight(TWIN), s._goModel!.Transform.GetChild(s._goModel.Transform.ChildCount - 1).SceneObject.Name[..Tank_TwinRight(TWIN).Length]);
         _rig.Frames(15);
-        s.OnClickScreen();
+        _rig.Press(s, nameof(SProduction.OnClickScreen));
         Assert.Equal(SProduction.E_STATE.ACT2, s._eState);
         Assert.False(s._goAct1.ActiveSelf);
         // The first act runs on to its end and asks for the second act again, which changes nothing.
@@ -143,10 +143,10 @@ public sealed class ProductionRoadTests : IDisposable
             names.Add(s._goModel.Transform.GetChild(i).SceneObject.Name);
         Assert.Contains(names, n => n.StartsWith(PartsModelLoader.TWIN_RIGHT_FALLBACK, StringComparison.Ordinal));
         Assert.DoesNotContain(names, n => n.StartsWith(strRight, StringComparison.Ordinal));
-        s.OnClickScreen();
+        _rig.Press(s, nameof(SProduction.OnClickScreen));
         _rig.Frames(120);
         _rig.StepUntil(() => Time.RealTime > s._fTimeSkip + SProduction.SKIP_LOCK, "three seconds of the second act");
-        s.OnClickScreen();
+        _rig.Press(s, nameof(SProduction.OnClickScreen));
         _rig.StepUntil(() => opener._strLast is not null && !s.Alive(), "the twin's production gone");
 
         // A top has no stand-by model: the first act waits for a touch, and the second runs without a model.
@@ -158,7 +158,7 @@ public sealed class ProductionRoadTests : IDisposable
         Assert.Null(s._goModel);
         Assert.Equal(SProduction.E_STATE.ACT1, s._eState);
         Assert.Equal(0, Plays(s, SProduction.SOUND_CURTAIN));
-        s.OnClickScreen();
+        _rig.Press(s, nameof(SProduction.OnClickScreen));
         _rig.StepUntil(() => s._imgBlink.SceneObject.ActiveSelf, "the second act without a model");
         Assert.Equal(1, Plays(s, SProduction.SOUND_STAR));
     }
