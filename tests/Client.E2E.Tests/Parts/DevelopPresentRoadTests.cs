@@ -30,7 +30,7 @@ public sealed class DevelopPresentRoadTests : IDisposable
     {
         _rig.StepUntil(() => PopupMetal._this.Alive() && PopupMetal._this!.SceneObject.Name == strName, "the dialog " + strName);
         _rig.Frames(10);
-        _rig.Press(PopupMetal._this!, nameof(PopupMetal.OnClickYes));
+        _rig.PressStill(PopupMetal._this!, nameof(PopupMetal.OnClickYes));
     }
 
     [Fact]
@@ -42,9 +42,9 @@ public sealed class DevelopPresentRoadTests : IDisposable
         _rig.Frames(20);
         SDevelop s = SDevelop._this!;
         for (int i = 0; s._iDevCnt != 10 && i < 20; i++)
-            _rig.Press(s, nameof(SDevelop.OnClickDevCntPlus));
+            _rig.PressStill(s, nameof(SDevelop.OnClickDevCntPlus));
         Assert.Equal(10, s._iDevCnt);
-        _rig.Press(s, nameof(SDevelop.OnClickDevelop));
+        _rig.PressStill(s, nameof(SDevelop.OnClickDevelop));
         Answer(PopupMetal.NAME);
         _rig.StepUntil(() => Production_grade._this is { } p && dev_scene._this is not null && p._goParts is not null, "the production with its part");
         // Any single finger on the production skips it.
@@ -69,10 +69,10 @@ public sealed class DevelopPresentRoadTests : IDisposable
         Assert.All(boxes, c => Assert.True(c._imgItemBox.SceneObject.ActiveSelf && !c._btnParts.Interactable && !c._btnLock.Interactable));
 
         // Scrapping every stored part leaves only the boxes: the grid closes itself after the result.
-        _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickDestory));
+        _rig.PressStill(grid, nameof(DevelopPartsDetroy.OnClickDestory));
         foreach (CellDevelop_10 c in grid._listCellDev_10.Where(c => c.IsStored).ToList())
             _rig.Tap(c._btnParts.SceneObject);
-        _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickDestoryConfirm));
+        _rig.PressStill(grid, nameof(DevelopPartsDetroy.OnClickDestoryConfirm));
         Answer(DevelopPartsDetroy.QUESTION);
         _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsDestruction) == 1 && !Loading.IsActive(), "the scrap");
         Answer(PopupMetal.NAME);

@@ -46,21 +46,21 @@ public sealed class DevelopRoadTests : IDisposable
         _rig.StepUntil(() => PopupMetal._this.Alive() && PopupMetal._this!.SceneObject.Name == strName, "the dialog " + strName);
         _rig.Frames(10);
         read?.Invoke(PopupMetal._this!._text.Text);
-        _rig.Press(PopupMetal._this!, bYes ? nameof(PopupMetal.OnClickYes) : nameof(PopupMetal.OnClickNo));
+        _rig.PressStill(PopupMetal._this!, bYes ? nameof(PopupMetal.OnClickYes) : nameof(PopupMetal.OnClickNo));
     }
 
     // One tap of the count's arrows a run.
     private void Runs(SDevelop s, int n)
     {
         for (int i = 0; s._iDevCnt != n && i < 20; i++)
-            _rig.Press(s, s._iDevCnt < n ? nameof(SDevelop.OnClickDevCntPlus) : nameof(SDevelop.OnclickDevCntMinus));
+            _rig.PressStill(s, s._iDevCnt < n ? nameof(SDevelop.OnClickDevCntPlus) : nameof(SDevelop.OnclickDevCntMinus));
         Assert.Equal(n, s._iDevCnt);
     }
 
     private void Develop(SDevelop s, int iRuns)
     {
         Runs(s, iRuns);
-        _rig.Press(s, nameof(SDevelop.OnClickDevelop));
+        _rig.PressStill(s, nameof(SDevelop.OnClickDevelop));
         Answer(PopupMetal.NAME, true);
     }
 
@@ -69,7 +69,7 @@ public sealed class DevelopRoadTests : IDisposable
 
     private void ScrapInGrid(DevelopPartsDetroy grid, params CellDevelop_10[] cells)
     {
-        _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickDestory));
+        _rig.PressStill(grid, nameof(DevelopPartsDetroy.OnClickDestory));
         foreach (CellDevelop_10 c in cells)
             _rig.Tap(c._btnParts.SceneObject);
     }
@@ -107,7 +107,7 @@ public sealed class DevelopRoadTests : IDisposable
         int iRefund = rare._stDevParts.iMaterialBack + common._stDevParts.iMaterialBack;
         ScrapInGrid(grid, rare, common);
         Assert.True(grid._btnDestroyConfirm.Interactable);
-        _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickDestoryConfirm));
+        _rig.PressStill(grid, nameof(DevelopPartsDetroy.OnClickDestoryConfirm));
         string strAsked = "";
         Answer(DevelopPartsDetroy.QUESTION, true, t => strAsked = t);
         Assert.Equal(Text(SPartsDestruction.TEXT_ASK_RARE), strAsked);
@@ -119,8 +119,8 @@ public sealed class DevelopRoadTests : IDisposable
         Assert.Equal(50000 - 3000 + iRefund, SharedData.stProperty.iMaterial);
 
         // Back leaves scrap mode, back again ends the production and brings the panels in.
-        _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickBackButton));
-        _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickBackButton));
+        _rig.PressStill(grid, nameof(DevelopPartsDetroy.OnClickBackButton));
+        _rig.PressStill(grid, nameof(DevelopPartsDetroy.OnClickBackButton));
         _rig.StepUntil(() => DevelopPartsDetroy._this is null && Production_grade._this is null && Scene.Find("parts") is null, "the production's end");
         _rig.Frames(30);
         Assert.Equal(SDevelop.LEFT_IN, LeftX(s), 1);
@@ -147,11 +147,11 @@ public sealed class DevelopRoadTests : IDisposable
 
         // The detail's scrap offers the new part; once it is scrapped the detail closes.
         Assert.True(SPartsDetail._this._btnDestory!.SceneObject.ActiveSelf);
-        _rig.Press(SPartsDetail._this, nameof(SPartsDetail.OnClickDestory));
+        _rig.PressStill(SPartsDetail._this, nameof(SPartsDetail.OnClickDestory));
         _rig.StepUntil(() => SPartsDestruction._this.Alive() && !Loading.IsActive(), "the scrapping panel");
         Assert.Equal([lSn], SPartsDestruction._this!._listBreakPartsSn);
         Assert.True(SPartsDestruction._this._btnFire.Interactable);
-        _rig.Press(SPartsDestruction._this, nameof(SPartsDestruction.OnClickDestruction));
+        _rig.PressStill(SPartsDestruction._this, nameof(SPartsDestruction.OnClickDestruction));
         Answer(SPartsDestruction.QUESTION, true);
         _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsDestruction) == 1 && !Loading.IsActive(), "the scrap");
         Answer(PopupMetal.NAME, true);
@@ -218,15 +218,15 @@ public sealed class DevelopRoadTests : IDisposable
         SDevelop s = Open();
         Develop(s, 10);
         DevelopPartsDetroy grid = SkipToGrid();
-        _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickBackButton));
+        _rig.PressStill(grid, nameof(DevelopPartsDetroy.OnClickBackButton));
         _rig.StepUntil(() => Production_grade._this is null && !Loading.IsActive(), "the production's end");
         Assert.Equal(30, SharedData.tableMyParts.GetCount());
 
         Runs(s, 1);
-        _rig.Press(s, nameof(SDevelop.OnClickDevelop));
+        _rig.PressStill(s, nameof(SDevelop.OnClickDevelop));
         _rig.StepUntil(() => PopupDevelopConfirm._this.Alive(), "the slot offer");
         _rig.Frames(10);
-        _rig.Press(PopupDevelopConfirm._this!, nameof(PopupDevelopConfirm.OnClickYes));
+        _rig.PressStill(PopupDevelopConfirm._this!, nameof(PopupDevelopConfirm.OnClickYes));
         _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsDevelop) == 2 && Production_grade._this is not null, "the development after the purchase");
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.ShopItemBuy));
         Assert.Equal(35, SharedData.stPlayer.iPartsSlot);
@@ -239,13 +239,13 @@ public sealed class DevelopRoadTests : IDisposable
     {
         SDevelop s = Open();
         Develop(s, 10);
-        _rig.Press(SkipToGrid(), nameof(DevelopPartsDetroy.OnClickBackButton));
+        _rig.PressStill(SkipToGrid(), nameof(DevelopPartsDetroy.OnClickBackButton));
         _rig.StepUntil(() => Production_grade._this is null && !Loading.IsActive(), "the production's end");
         // As the home's buy-count check marks a product bought up.
         Client.data.Masters.ShopManager.Get(SDevelop.SHOP_PARTS_LIMIT_INC)!.IsSoldOut = true;
 
         Runs(s, 1);
-        _rig.Press(s, nameof(SDevelop.OnClickDevelop));
+        _rig.PressStill(s, nameof(SDevelop.OnClickDevelop));
         string strSaid = "";
         Answer(SDevelop.MAX_SLOT, true, t => strSaid = t);
         Assert.Equal(Text(SDevelop.TEXT_SOLD_OUT), strSaid);
@@ -264,15 +264,15 @@ public sealed class DevelopRoadTests : IDisposable
     {
         SDevelop s = Open();
         Develop(s, 10);
-        _rig.Press(SkipToGrid(), nameof(DevelopPartsDetroy.OnClickBackButton));
+        _rig.PressStill(SkipToGrid(), nameof(DevelopPartsDetroy.OnClickBackButton));
         _rig.StepUntil(() => Production_grade._this is null && !Loading.IsActive(), "the production's end");
         (SharedData.stProperty.iLumenorePaid, SharedData.stProperty.iLumenoreFree) = (0, 20);
 
-        _rig.Press(s, nameof(SDevelop.OnClickDevelop));
+        _rig.PressStill(s, nameof(SDevelop.OnClickDevelop));
         _rig.StepUntil(() => PopupDevelopConfirm._this.Alive(), "the slot offer");
         _rig.Frames(10);
         Assert.Equal(Text(PopupDevelopConfirm.TEXT_SHORT), PopupDevelopConfirm._this!._text40.Text);
-        _rig.Press(PopupDevelopConfirm._this, nameof(PopupDevelopConfirm.OnClickYes));
+        _rig.PressStill(PopupDevelopConfirm._this, nameof(PopupDevelopConfirm.OnClickYes));
         _rig.StepUntil(() => SShop._this.Alive() && !Loading.IsActive(), "the shop");
         Assert.Equal(0, _rig.Sandbox.HandledCount(ProtocolID.ShopItemBuy));
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.PartsDevelop));
@@ -287,7 +287,7 @@ public sealed class DevelopRoadTests : IDisposable
         _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.PartsDevelop), Phase = FaultPhase.After, Action = FaultAction.Drop, Times = 1 });
         Develop(s, 2);
         _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == "PopupTimeOut", "the time-out question");
-        _rig.Press(PopupBoard._this!, nameof(PopupBoard.OnClickYes));
+        _rig.PressStill(PopupBoard._this!, nameof(PopupBoard.OnClickYes));
         _rig.StepUntil(() => Production_grade._this is not null, "the production of the resent answer");
 
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.PartsDevelop));
@@ -357,7 +357,7 @@ public sealed class DevelopRoadTests : IDisposable
         else
         {
             ScrapInGrid(grid, cell);
-            _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickDestoryConfirm));
+            _rig.PressStill(grid, nameof(DevelopPartsDetroy.OnClickDestoryConfirm));
             Answer(DevelopPartsDetroy.QUESTION, true);
         }
         _rig.StepUntil(() => _rig.Sandbox.HandledCount(Enum.Parse<ProtocolID>(strKind)) == 1 && !Loading.IsActive(), "the refused answer");
@@ -367,8 +367,13 @@ public sealed class DevelopRoadTests : IDisposable
         Assert.True(grid._btnBack.Interactable);
         Assert.Equal(3, grid._listCellDev_10.Count);
         Assert.Equal(50000 - 900, SharedData.stProperty.iMaterial);
-        _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickBackButton));
-        _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickBackButton));
+        // A refused scrap leaves the grid in scrap mode, which back leaves first.
+        if (strKind == nameof(ProtocolID.PartsDestruction))
+        {
+            Assert.True(grid._IsDestroyActive);
+            _rig.PressStill(grid, nameof(DevelopPartsDetroy.OnClickBackButton));
+        }
+        _rig.PressStill(grid, nameof(DevelopPartsDetroy.OnClickBackButton));
         _rig.StepUntil(() => DevelopPartsDetroy._this is null && Production_grade._this is null, "the production's end");
         Assert.Empty(_rig.Sandbox.Violations);
     }
@@ -393,7 +398,7 @@ public sealed class DevelopRoadTests : IDisposable
         DevelopLogFile.Read(File.ReadAllBytes(strFile), back);
         Assert.Equal(3, back.Count);
         Assert.Equal(["b1", "b2"], back.Skip(1).Select(e => e.strBase));
-        _rig.Press(SPartsDetail._this!, nameof(SPartsDetail.OnClickBackButton));
+        _rig.PressStill(SPartsDetail._this!, nameof(SPartsDetail.OnClickBackButton));
         _rig.StepUntil(() => !SPartsDetail._this.Alive() && !Loading.IsActive(), "the development screen again");
 
         // A folder in the file's place: the answer is still taken in whole, and the failure is told once.
@@ -407,7 +412,7 @@ public sealed class DevelopRoadTests : IDisposable
         Assert.Equal(5, s._listLog.Count);
         Assert.Equal(50000 - 900, SharedData.stProperty.iMaterial);
         Assert.Equal(iErrors + 1, _rig.Scope.Log.Texts(Engine.Hosting.LogLevel.Error).Count(t => t.Contains("development log", StringComparison.Ordinal)));
-        _rig.Press(grid, nameof(DevelopPartsDetroy.OnClickBackButton));
+        _rig.PressStill(grid, nameof(DevelopPartsDetroy.OnClickBackButton));
         Assert.Empty(_rig.Sandbox.Violations);
     }
 
@@ -587,7 +592,7 @@ public sealed class DevelopRoadTests : IDisposable
     public void The_base_chooser_marks_the_screens_base_and_closing_it_hides_the_spinner()
     {
         SDevelop s = Open();
-        _rig.Press(s, nameof(SDevelop.OnClickChangeBase));
+        _rig.PressStill(s, nameof(SDevelop.OnClickChangeBase));
         _rig.StepUntil(() => DevelopBase._this is { } d && d._adapter is not null && CellUnitRecruitBase._selected.Alive() && !Loading.IsActive(), "the base chooser");
         _rig.Frames(20);
         CellUnitRecruitBase cell = CellUnitRecruitBase._selected!;
@@ -599,7 +604,7 @@ public sealed class DevelopRoadTests : IDisposable
         _rig.Tap(cell._btnCell.SceneObject);
         Assert.Equal(1001, s._iSelectBase);
         Assert.Equal(SDevelop.Basement(1001), s._txtBaseName.Text);
-        _rig.Press(DevelopBase._this!, nameof(DevelopBase.OnClickClose));
+        _rig.PressStill(DevelopBase._this!, nameof(DevelopBase.OnClickClose));
         _rig.StepUntil(() => !DevelopBase._this.Alive() && !Loading.IsActive(), "the chooser closed");
         Assert.True(s._btnDevelop.Interactable);
     }
