@@ -1,15 +1,13 @@
-using Client.core;
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.data;
+using Client.data.Masters;
 using Client.data.Text;
 using Client.E2E.Tests.Milestone;
-using Client.features.home.Menu;
 using Client.features.parts;
 using Client.E2E.Tests.Organize;
 using Engine.Rendering;
 using Engine.SceneGraph;
-using Engine.UI;
 using GameProtocol;
 using Sandbox.Faults;
 
@@ -35,15 +33,7 @@ public sealed class PartsColourRoadTests : IDisposable
     // The weapon of the first team of the first party.
     private static long TeamWeaponSn() => SharedData.FindTeam(SharedData.listMyParty[0].alTeamSn[0])!.lPartsWeaponSn;
 
-    private SPartsManage Open()
-    {
-        _rig.ToHomeWithParties();
-        App.sceneManager.ChangeScene(WheelMenu.Screens[22], false, null);
-        _rig.StepUntil(() => SPartsManage._this is { } s && s._adapter._listCell.Count > 0 && s._stLastCellData is not null && !Loading.IsActive(),
-            "the parts list with its first row selected");
-        _rig.Frames(30);
-        return SPartsManage._this!;
-    }
+    private SPartsManage Open() => _rig.OpenPartsManage();
 
     private void Select(SPartsManage s, Func<SPartsManage.EfficientAdapter.STData, bool> which, string strWhat)
     {
@@ -145,6 +135,12 @@ public sealed class PartsColourRoadTests : IDisposable
     [Fact]
     public void Confirming_without_a_spray_the_same_colour_or_a_colour_the_model_lacks_only_toasts()
     {
+        // A spray of colour 3 held as well, so the weapon in colour 3 opens with its own colour confirmable.
+        _rig.ToHomeWithParties();
+        long lSuid = Client.net.ProtoHandler._this!.client!.Suid;
+        int iSpray3 = ItemManager.instance.GetColor(3)!.iId;
+        _rig.Stop();
+        _rig.Sandbox.Seed.Edit(lSuid, a => a.Inventory.Add(new InventoryData { InventorySn = a.NewSerial(), ItemId = iSpray3, ItemCount = 1 }));
         SPartsManage s = Open();
         // A weapon of one colour does not open the colour change at all.
         Select(s, r => r.stParts.iId == 100000006, "the one-colour weapon");
@@ -153,20 +149,15 @@ public sealed class PartsColourRoadTests : IDisposable
         Assert.False(SChangePartsColor._this.Alive());
         Assert.Contains(Text(SPartsManage.TEXT_NO_COLOUR), Toasts());
 
-        // Colour 3 of the weapon in colour 3: the same colour; colour 3 elsewhere: no spray.
+        // The weapon in colour 3 opens on its own colour, not tappable, and confirming it is the same colour.
         Select(s, r => r.stParts.iId == 100000007, "the weapon in colour 3");
         SChangePartsColor c = OpenColour(s);
-        Assert.True(c._listData[3] is { bCheck: true, bImpossibleColor: true });
-        // Neither the part's own colour nor the confirm without a spray can be pressed, so the checks behind them are
-        // called as they stand: a forged spray for the same colour, then none.
+        Assert.True(c._listData[3] is { bCheck: true, bImpossibleColor: true, iItemCount: 1 });
         Assert.False(CellOf(c, 3)._btnCell.Interactable);
-        Assert.False(c._btnConfirm.Interactable);
-        c.OnClickCell((UiRect)CellOf(c, 3).Transform);
-        c.OnClickCell((UiRect)CellOf(c, 3).Transform);
-        _rig.StepUntil(() => !Loading.IsActive(), "the preview");
-        c._listData[3].iItemCount = 1;
-        c.OnClickChangeConfirm();
+        _rig.Press(c, nameof(SChangePartsColor.OnClickChangeConfirm));
         Assert.Contains(Text(SChangePartsColor.TEXT_SAME), Toasts());
+        Assert.False(PopupBoard._this.Alive());
+        // Confirm is pressable only on a colour with a spray, so the spray check behind it is called on a forged count.
         c._listData[3].iItemCount = 0;
         c.OnClickChangeConfirm();
         Assert.Contains(Text(SChangePartsColor.TEXT_NO_SPRAY), Toasts());

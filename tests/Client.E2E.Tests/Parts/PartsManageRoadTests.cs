@@ -4,7 +4,6 @@ using Client.data;
 using Client.data.Text;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Organize;
-using Client.features.home.Menu;
 using Client.features.organize.partsdetail;
 using Client.features.parts;
 using Client.core;
@@ -33,16 +32,7 @@ public sealed class PartsManageRoadTests : IDisposable
     private static List<string> Toasts() =>
         SRoot._this!._toast is { } t ? [.. t._tableData.GetList().Select(d => d.strText), .. t._stDataCur is { } cur ? [cur.strText] : Array.Empty<string>()] : [];
 
-    private SPartsManage Open()
-    {
-        _rig.ToHomeWithParties();
-        // As the home wheel's parts entry does.
-        App.sceneManager.ChangeScene(WheelMenu.Screens[22], false, null);
-        _rig.StepUntil(() => SPartsManage._this is { } s && s._adapter._listCell.Count > 0 && s._stLastCellData is not null && !Loading.IsActive(),
-            "the parts list with its first row selected");
-        _rig.Frames(30);
-        return SPartsManage._this!;
-    }
+    private SPartsManage Open() => _rig.OpenPartsManage();
 
     private static List<int> ShownIds(SPartsManage s) => [.. s._adapter._listData.Select(r => r.stParts.iId)];
 
