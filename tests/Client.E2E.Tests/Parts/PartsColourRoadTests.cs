@@ -1,15 +1,13 @@
-using Client.core;
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.data;
+using Client.data.Masters;
 using Client.data.Text;
 using Client.E2E.Tests.Milestone;
-using Client.features.home.Menu;
 using Client.features.parts;
 using Client.E2E.Tests.Organize;
 using Engine.Rendering;
 using Engine.SceneGraph;
-using Engine.UI;
 using GameProtocol;
 using Sandbox.Faults;
 
@@ -35,27 +33,20 @@ public sealed class PartsColourRoadTests : IDisposable
     // The weapon of the first team of the first party.
     private static long TeamWeaponSn() => SharedData.FindTeam(SharedData.listMyParty[0].alTeamSn[0])!.lPartsWeaponSn;
 
-    private SPartsManage Open()
-    {
-        _rig.ToHomeWithParties();
-        App.sceneManager.ChangeScene(WheelMenu.Screens[22], false, null);
-        _rig.StepUntil(() => SPartsManage._this is { } s && s._adapter._listCell.Count > 0 && s._stLastCellData is not null && !Loading.IsActive(),
-            "the parts list with its first row selected");
-        _rig.Frames(30);
-        return SPartsManage._this!;
-    }
+    private SPartsManage Open() => _rig.OpenPartsManage();
 
     private void Select(SPartsManage s, Func<SPartsManage.EfficientAdapter.STData, bool> which, string strWhat)
     {
         _rig.StepUntil(() => s._adapter._listCell.Any(c => c.Alive() && c._stData is { } r && which(r)), "the cell of " + strWhat);
         CellPartsManage cell = s._adapter._listCell.First(c => c.Alive() && c._stData is { } r && which(r));
-        s.OnClickCell((UiRect)cell.Transform);
+        _rig.Reveal(cell._btnCell.SceneObject);
+        _rig.Tap(cell._btnCell.SceneObject);
         _rig.StepUntil(() => !Loading.IsActive() && s._loader!.Complete, "the model of " + strWhat);
     }
 
     private SChangePartsColor OpenColour(SPartsManage s)
     {
-        s.OnClickChangePartsColor();
+        _rig.Press(s, nameof(SPartsManage.OnClickChangePartsColor));
         _rig.StepUntil(() => SChangePartsColor._this is { } c && c._adapter._listCell.Count(x => x.Alive() && x._stData is not null) == c._listData.Count,
             "the colour list");
         _rig.Frames(20);
@@ -64,6 +55,13 @@ public sealed class PartsColourRoadTests : IDisposable
 
     private static CellColorChange CellOf(SChangePartsColor c, int iColour) =>
         c._adapter._listCell.First(x => x.Alive() && x._stData?.iColorIdx == iColour);
+
+    private void TapColour(SChangePartsColor c, int iColour)
+    {
+        SceneObject cell = CellOf(c, iColour)._btnCell.SceneObject;
+        _rig.Reveal(cell);
+        _rig.Tap(cell);
+    }
 
     private static string? ModelTexture(SPartsManage s)
     {
@@ -74,10 +72,10 @@ public sealed class PartsColourRoadTests : IDisposable
 
     private void Confirm(SChangePartsColor c)
     {
-        c.OnClickChangeConfirm();
+        _rig.Press(c, nameof(SChangePartsColor.OnClickChangeConfirm));
         _rig.StepUntil(() => PopupBoard._this.Alive() && PopupBoard._this!._text.Text == Text(SChangePartsColor.TEXT_ASK), "the colour question");
         _rig.Frames(10);
-        PopupBoard._this!.OnClickYes();
+        _rig.Press(PopupBoard._this!, nameof(PopupBoard.OnClickYes));
     }
 
     [Fact]
@@ -99,14 +97,14 @@ public sealed class PartsColourRoadTests : IDisposable
         Assert.Equal(Text(CellColorChange.TEXT_COUNT) + "1", CellOf(c, 2)._txtCount.Text);
 
         // A tapped colour is selected, shown on the parts screen's model, and confirmable while a spray is held.
-        c.OnClickCell((UiRect)CellOf(c, 2).Transform);
+        TapColour(c, 2);
         _rig.StepUntil(() => !Loading.IsActive() && s._loader!.Complete && s._goParts is not null, "the blue preview");
         Assert.EndsWith("_c2", ModelTexture(s));
         Assert.False(CellOf(c, 0)._imgCheck.SceneObject.ActiveSelf);
         Assert.True(c._btnConfirm.Interactable);
         // Tapping it again keeps it the selection.
-        c.OnClickCell((UiRect)CellOf(c, 2).Transform);
-        c.OnClickCell((UiRect)CellOf(c, 2).Transform);
+        TapColour(c, 2);
+        TapColour(c, 2);
         Assert.Same(c._listData[2], c._stLastCellData);
         _rig.StepUntil(() => !Loading.IsActive(), "the preview again");
 
@@ -122,7 +120,7 @@ public sealed class PartsColourRoadTests : IDisposable
         Assert.True(c._listData[2] is { bCheck: true, bImpossibleColor: true, iItemCount: 0 });
         Assert.False(c._btnConfirm.Interactable);
 
-        c.OnClickBack(false);
+        _rig.TapBack();
         _rig.StepUntil(() => !SChangePartsColor._this.Alive() && !Loading.IsActive() && s._adapter._listCell.Count > 0, "the parts list again");
         Assert.Empty(_rig.Sandbox.Violations);
 
@@ -137,38 +135,43 @@ public sealed class PartsColourRoadTests : IDisposable
     [Fact]
     public void Confirming_without_a_spray_the_same_colour_or_a_colour_the_model_lacks_only_toasts()
     {
+        // A spray of colour 3 held as well, so the weapon in colour 3 opens with its own colour confirmable.
+        _rig.ToHomeWithParties();
+        long lSuid = Client.net.ProtoHandler._this!.client!.Suid;
+        int iSpray3 = ItemManager.instance.GetColor(3)!.iId;
+        _rig.Stop();
+        _rig.Sandbox.Seed.Edit(lSuid, a => a.Inventory.Add(new InventoryData { InventorySn = a.NewSerial(), ItemId = iSpray3, ItemCount = 1 }));
         SPartsManage s = Open();
         // A weapon of one colour does not open the colour change at all.
         Select(s, r => r.stParts.iId == 100000006, "the one-colour weapon");
-        s.OnClickChangePartsColor();
+        _rig.Press(s, nameof(SPartsManage.OnClickChangePartsColor));
         _rig.Frames(10);
         Assert.False(SChangePartsColor._this.Alive());
         Assert.Contains(Text(SPartsManage.TEXT_NO_COLOUR), Toasts());
 
-        // Colour 3 of the weapon in colour 3: the same colour; colour 3 elsewhere: no spray.
+        // The weapon in colour 3 opens on its own colour, not tappable, and confirming it is the same colour.
         Select(s, r => r.stParts.iId == 100000007, "the weapon in colour 3");
         SChangePartsColor c = OpenColour(s);
-        Assert.True(c._listData[3] is { bCheck: true, bImpossibleColor: true });
-        c.OnClickCell((UiRect)CellOf(c, 3).Transform);
-        c.OnClickCell((UiRect)CellOf(c, 3).Transform);
-        _rig.StepUntil(() => !Loading.IsActive(), "the preview");
-        c._listData[3].iItemCount = 1;
-        c.OnClickChangeConfirm();
+        Assert.True(c._listData[3] is { bCheck: true, bImpossibleColor: true, iItemCount: 1 });
+        Assert.False(CellOf(c, 3)._btnCell.Interactable);
+        _rig.Press(c, nameof(SChangePartsColor.OnClickChangeConfirm));
         Assert.Contains(Text(SChangePartsColor.TEXT_SAME), Toasts());
+        Assert.False(PopupBoard._this.Alive());
+        // Confirm is pressable only on a colour with a spray, so the spray check behind it is called on a forged count.
         c._listData[3].iItemCount = 0;
         c.OnClickChangeConfirm();
         Assert.Contains(Text(SChangePartsColor.TEXT_NO_SPRAY), Toasts());
-        c.OnClickBack(false);
+        _rig.TapBack();
         _rig.StepUntil(() => !SChangePartsColor._this.Alive() && !Loading.IsActive() && s._adapter._listCell.Count > 0, "the parts list again");
 
         // A top whose model has no colour opens, but no colour can be confirmed.
-        s._toggle2!.IsOn = true;
+        _rig.Tap(s._toggle2!.SceneObject);
         _rig.StepUntil(() => s._adapter._listCell.Count > 0 && !Loading.IsActive(), "the tops");
         Select(s, r => r.stParts.iId == 200000006, "the top without colours");
         c = OpenColour(s);
-        c.OnClickCell((UiRect)CellOf(c, 1).Transform);
+        TapColour(c, 1);
         _rig.StepUntil(() => !Loading.IsActive(), "the preview");
-        c.OnClickChangeConfirm();
+        _rig.Press(c, nameof(SChangePartsColor.OnClickChangeConfirm));
         Assert.Contains(Text(SPartsManage.TEXT_NO_COLOUR), Toasts());
         Assert.False(PopupBoard._this.Alive());
         Assert.Equal(0, _rig.Sandbox.HandledCount(ProtocolID.PartsColor));
@@ -183,11 +186,11 @@ public sealed class PartsColourRoadTests : IDisposable
         _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.PartsColor), Phase = FaultPhase.After, Action = FaultAction.Drop, Times = 1 });
         Select(s, r => r.lPartsSn == lSn, "the team's weapon");
         SChangePartsColor c = OpenColour(s);
-        c.OnClickCell((UiRect)CellOf(c, 1).Transform);
+        TapColour(c, 1);
         _rig.StepUntil(() => !Loading.IsActive(), "the preview");
         Confirm(c);
         _rig.StepUntil(() => PopupBoard._this.Alive() && PopupBoard._this!.SceneObject.Name == "PopupTimeOut", "the time-out question");
-        PopupBoard._this!.OnClickYes();
+        _rig.Press(PopupBoard._this!, nameof(PopupBoard.OnClickYes));
         _rig.StepUntil(() => SharedData.tableMyParts.Find(lSn)!.iTextureId == 1 && !Loading.IsActive(), "the resent reply");
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.PartsColor));
         Assert.Equal(1, SharedData.stInventoryList.GetByItemId(701)!.iItemCount);
@@ -203,7 +206,7 @@ public sealed class PartsColourRoadTests : IDisposable
         _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.PartsColor), Phase = FaultPhase.After, Action = FaultAction.Result, Code = -1, Times = 1 });
         Select(s, r => r.lPartsSn == lSn, "the team's weapon");
         SChangePartsColor c = OpenColour(s);
-        c.OnClickCell((UiRect)CellOf(c, 1).Transform);
+        TapColour(c, 1);
         _rig.StepUntil(() => !Loading.IsActive(), "the preview");
         Confirm(c);
         _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsColor) == 1 && !Loading.IsActive(), "the refused reply");

@@ -4,7 +4,6 @@ using Client.data;
 using Client.data.Text;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Organize;
-using Client.features.home.Menu;
 using Client.features.organize.partsdetail;
 using Client.features.parts;
 using Client.core;
@@ -33,16 +32,7 @@ public sealed class PartsManageRoadTests : IDisposable
     private static List<string> Toasts() =>
         SRoot._this!._toast is { } t ? [.. t._tableData.GetList().Select(d => d.strText), .. t._stDataCur is { } cur ? [cur.strText] : Array.Empty<string>()] : [];
 
-    private SPartsManage Open()
-    {
-        _rig.ToHomeWithParties();
-        // As the home wheel's parts entry does.
-        App.sceneManager.ChangeScene(WheelMenu.Screens[22], false, null);
-        _rig.StepUntil(() => SPartsManage._this is { } s && s._adapter._listCell.Count > 0 && s._stLastCellData is not null && !Loading.IsActive(),
-            "the parts list with its first row selected");
-        _rig.Frames(30);
-        return SPartsManage._this!;
-    }
+    private SPartsManage Open() => _rig.OpenPartsManage();
 
     private static List<int> ShownIds(SPartsManage s) => [.. s._adapter._listData.Select(r => r.stParts.iId)];
 
@@ -54,26 +44,27 @@ public sealed class PartsManageRoadTests : IDisposable
 
     private void Tab(SPartsManage s, UiToggle? toggle)
     {
-        toggle!.IsOn = true;
+        _rig.Tap(toggle!.SceneObject);
         _rig.StepUntil(() => s._adapter._listCell.Count > 0 && !Loading.IsActive(), "the tab's cells");
         _rig.Frames(10);
     }
 
-    private void TapCell(SPartsManage s, CellPartsManage cell) => s.OnClickCell((UiRect)cell.Transform);
+    private void TapCell(CellPartsManage cell)
+    {
+        _rig.Reveal(cell._btnCell.SceneObject);
+        _rig.Tap(cell._btnCell.SceneObject);
+    }
 
     private void Answer(string strName, bool bYes)
     {
         _rig.StepUntil(() => PopupMetal._this.Alive() && PopupMetal._this!.SceneObject.Name == strName, "the dialog " + strName);
         _rig.Frames(10);
-        if (bYes)
-            PopupMetal._this!.OnClickYes();
-        else
-            PopupMetal._this!.OnClickNo();
+        _rig.Press(PopupMetal._this!, bYes ? nameof(PopupMetal.OnClickYes) : nameof(PopupMetal.OnClickNo));
     }
 
     private SPartsKeep OpenKeep(SPartsManage s)
     {
-        s.OnClickKeep();
+        _rig.Press(s, nameof(SPartsManage.OnClickKeep));
         _rig.StepUntil(() => SPartsManage.KeepPanel is not null && !Loading.IsActive() && s._adapter._listCell.Count > 0, "the warehouse panel");
         _rig.Frames(20);
         return SPartsManage.KeepPanel!;
@@ -81,7 +72,7 @@ public sealed class PartsManageRoadTests : IDisposable
 
     private SPartsDestruction OpenScrap(SPartsManage s)
     {
-        s.OnClickDestruction();
+        _rig.Press(s, nameof(SPartsManage.OnClickDestruction));
         _rig.StepUntil(() => SPartsManage.DestructionPanel is not null && !Loading.IsActive() && s._adapter._listCell.Count > 0, "the scrapping panel");
         _rig.Frames(20);
         return SPartsManage.DestructionPanel!;
@@ -282,7 +273,7 @@ public sealed class PartsManageRoadTests : IDisposable
         SPartsManage s = Open();
         RectF stage = WorldRect((UiRect)s.SceneObject.Transform.Find("DragArea")!);
         RectF keep = WorldRect((UiRect)OpenKeep(s)._btnKeep!.Transform);
-        s.OnClickBack(false);
+        _rig.TapBack();
         _rig.StepUntil(() => SPartsManage.KeepPanel is null && !Loading.IsActive(), "the warehouse panel closed");
         _rig.Frames(20);
         RectF fire = WorldRect((UiRect)OpenScrap(s)._btnFire!.Transform);
@@ -309,7 +300,7 @@ public sealed class PartsManageRoadTests : IDisposable
         // The selected part stands on the stage; a tapped set stands there as a whole tank.
         _rig.StepUntil(() => s._loader!.Complete && s._goParts is not null, "the first part's model");
         Assert.Same(s._goParts, s._stage!._goTankPreview.Transform.Find(PartsModelLoader.MODEL_NAME)?.SceneObject);
-        TapCell(s, Cell(s, r => r.stParts.iId == SET_ID, "the set"));
+        TapCell(Cell(s, r => r.stParts.iId == SET_ID, "the set"));
         _rig.StepUntil(() => s._tank is not null && !Loading.IsActive(), "the set's tank");
         Assert.Null(s._goParts);
         Assert.Equal(SET_ID, s._stLastCellData!.stParts.iId);
@@ -326,19 +317,19 @@ public sealed class PartsManageRoadTests : IDisposable
         Assert.Equal(2, keep.GetRemainCnt());
         Assert.False(keep._btnKeep.Interactable);
         CellPartsManage[] free = [.. s._adapter._listCell.Where(c => c.Alive() && c.SceneObject.ActiveSelf && c._stData is not null).Take(3)];
-        TapCell(s, free[0]);
-        TapCell(s, free[1]);
+        TapCell(free[0]);
+        TapCell(free[1]);
         Assert.Equal(0, keep.GetRemainCnt());
         Assert.Equal("<color=#ff0000>" + SPartsKeep.Fill(Text(SPartsKeep.TEXT_IN_ROOM), 0) + "</color>", keep._txt3.Text);
-        Assert.False(s.OnClickCell((UiRect)free[2].Transform));
+        TapCell(free[2]);
         Assert.False(free[2]._stData!.bChecked);
         Assert.Contains(Text(SPartsManage.TEXT_KEEP_FULL), Toasts());
         // Unticking frees the place again, and ticking takes it back.
-        TapCell(s, free[1]);
+        TapCell(free[1]);
         Assert.Equal(1, keep.GetRemainCnt());
-        TapCell(s, free[1]);
+        TapCell(free[1]);
         long[] moved = [free[0]._stData!.lPartsSn, free[1]._stData!.lPartsSn];
-        keep.OnClickKeep();
+        _rig.Press(keep, nameof(SPartsKeep.OnClickKeep));
         _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsKeepIn) == 1 && !Loading.IsActive(), "the move into the warehouse");
         _rig.Frames(10);
         Assert.All(moved, sn => Assert.True(SharedData.tableMyPartsKeep.Find(sn) is { bKeep: true } && SharedData.tableMyParts.Find(sn) is null));
@@ -347,21 +338,21 @@ public sealed class PartsManageRoadTests : IDisposable
         Assert.Equal(Text(SPartsManage.TEXT_COUNT_OWNED) + "\n19 / 20", s._textCount.Text);
 
         // The switch turns the panel round: out of the warehouse into the one free owned place.
-        s.OnClickRightKeep();
+        _rig.Press(s, nameof(SPartsManage.OnClickRightKeep));
         _rig.StepUntil(() => !Loading.IsActive() && s._adapter._listCell.Count > 0, "the warehouse list");
         _rig.Frames(10);
         Assert.Equal(SPartsManage.E_PARTS_KEEP.ALL_KEEP, s._eKeep);
         Assert.Equal(Text(SPartsManage.TEXT_COUNT_KEEP) + "\n100 / 100", s._textCount.Text);
         Assert.Equal(1, keep.GetRemainCnt());
         CellPartsManage back = Cell(s, r => r.lPartsSn == moved[0], "a moved part");
-        TapCell(s, back);
-        keep.OnClickKeep();
+        TapCell(back);
+        _rig.Press(keep, nameof(SPartsKeep.OnClickKeep));
         _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsKeepOut) == 1 && !Loading.IsActive(), "the move out of the warehouse");
         _rig.Frames(10);
         Assert.True(SharedData.tableMyParts.Find(moved[0]) is { bKeep: false });
         Assert.Equal(20, SharedData.tableMyParts.GetCount());
 
-        s.OnClickBack(false);
+        _rig.TapBack();
         _rig.StepUntil(() => s._eState == E_PARTSMANAGE_SCENE_STATE.NONE && SPartsManage.KeepPanel is null && !Loading.IsActive(), "the list again");
         Assert.Empty(_rig.Sandbox.Violations);
 
@@ -378,13 +369,13 @@ public sealed class PartsManageRoadTests : IDisposable
     {
         SPartsManage s = Open();
         SPartsKeep keep = OpenKeep(s);
-        s.OnClickRightKeep();
+        _rig.Press(s, nameof(SPartsManage.OnClickRightKeep));
         _rig.StepUntil(() => !Loading.IsActive() && s._adapter._listCell.Count > 0, "the warehouse list");
         _rig.Frames(10);
         Assert.Equal(-1, keep.GetRemainCnt());
         Assert.Equal("<color=#ff0000>" + SPartsKeep.Fill(Text(SPartsKeep.TEXT_OUT_ROOM), 0) + "</color>", keep._txt3.Text);
         CellPartsManage cell = s._adapter._listCell.First(c => c.Alive() && c.SceneObject.ActiveSelf && c._stData is not null);
-        Assert.False(s.OnClickCell((UiRect)cell.Transform));
+        TapCell(cell);
         Assert.False(cell._stData!.bChecked);
         Assert.Contains(Text(SPartsManage.TEXT_KEEP_FULL), Toasts());
         Assert.False(keep._btnKeep.Interactable);
@@ -401,7 +392,8 @@ public sealed class PartsManageRoadTests : IDisposable
         // Lock a part on the plain list first: it then cannot be ticked for scrapping.
         CellPartsManage locked = Cell(s, r => r.stParts.iId == 100000009 && !r.bLock, "the twin weapon");
         long lLocked = locked._stData!.lPartsSn;
-        locked._btnLock!.OnClick.Invoke();
+        _rig.Reveal(locked._btnLock!.SceneObject);
+        _rig.Tap(locked._btnLock.SceneObject);
         _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsLock) == 1 && !Loading.IsActive(), "the lock");
         Assert.True(SharedData.tableMyParts.Find(lLocked)!.bLock);
         Assert.Equal(("locked", ""), (LockPicture(locked._btnLock!), locked._txtLock!.Text));
@@ -411,15 +403,15 @@ public sealed class PartsManageRoadTests : IDisposable
         CellPartsManage common = Cell(s, r => r.stParts.iId == 100000007, "a common weapon");
         CellPartsManage rare = Cell(s, r => r.stParts.iId == 100000005, "the rare weapon");
         long[] gone = [common._stData!.lPartsSn, rare._stData!.lPartsSn];
-        TapCell(s, common);
-        TapCell(s, rare);
+        TapCell(common);
+        TapCell(rare);
         Assert.Equal(20, scrap._iAddFame);
-        scrap.OnClickDestruction();
+        _rig.Press(scrap, nameof(SPartsDestruction.OnClickDestruction));
         Answer(SPartsDestruction.QUESTION, false);
         _rig.Frames(10);
         Assert.Equal(0, _rig.Sandbox.HandledCount(ProtocolID.PartsDestruction));
         Assert.Equal(2, scrap._listBreakPartsSn.Count);
-        scrap.OnClickDestruction();
+        _rig.Press(scrap, nameof(SPartsDestruction.OnClickDestruction));
         _rig.StepUntil(() => PopupMetal._this.Alive(), "the question");
         Assert.Equal(Text(SPartsDestruction.TEXT_ASK_RARE), PopupMetal._this!._text.Text);
         Answer(SPartsDestruction.QUESTION, true);
@@ -428,7 +420,7 @@ public sealed class PartsManageRoadTests : IDisposable
         Assert.Equal(SPartsDestruction.ResultText(20, iMaterial), PopupMetal._this!._text.Text);
         Assert.Equal(iMaterial + 20, SharedData.stProperty.iMaterial);
         Assert.All(gone, sn => Assert.Null(SharedData.tableMyParts.Find(sn)));
-        PopupMetal._this.OnClickYes();
+        _rig.Press(PopupMetal._this, nameof(PopupMetal.OnClickYes));
         _rig.StepUntil(() => SPartsManage.DestructionPanel is null && s._eState == E_PARTSMANAGE_SCENE_STATE.NONE && s._stLastCellData is not null && !Loading.IsActive(),
             "the list with a row selected again");
         Assert.Empty(_rig.Sandbox.Violations);
@@ -447,21 +439,22 @@ public sealed class PartsManageRoadTests : IDisposable
         SPartsManage s = Open();
         CellPartsManage cell = Cell(s, r => r.stParts.iId == 100000006, "the grade-4 weapon");
         long lSn = cell._stData!.lPartsSn;
-        cell.OnClickDetail();
+        _rig.Reveal(cell._btnCell.SceneObject);
+        _rig.H.LongPress(_rig.H.ScreenRectOf(cell._btnCell.SceneObject).Center, 0.8f);
         _rig.StepUntil(() => SPartsDetail._this.Alive() && !Loading.IsActive(), "the detail");
         _rig.Frames(30);
         Assert.Equal(lSn, SPartsDetail._this!._lPartsSn);
-        SPartsDetail._this.OnClickDestory();
+        _rig.Press(SPartsDetail._this, nameof(SPartsDetail.OnClickDestory));
         _rig.StepUntil(() => SPartsManage.DestructionPanel is not null && !Loading.IsActive(), "the scrapping panel over the detail");
         _rig.Frames(20);
         Assert.Equal([lSn], SPartsManage.DestructionPanel!._listBreakPartsSn);
         Assert.Equal(10, SPartsManage.DestructionPanel._iAddFame);
-        SPartsManage.DestructionPanel.OnClickDestruction();
+        _rig.Press(SPartsManage.DestructionPanel, nameof(SPartsDestruction.OnClickDestruction));
         _rig.StepUntil(() => PopupMetal._this.Alive(), "the question");
         Assert.Equal(Text(SPartsDestruction.TEXT_ASK_RARE), PopupMetal._this!._text.Text);
         Answer(SPartsDestruction.QUESTION, true);
         _rig.StepUntil(() => PopupMetal._this.Alive() && PopupMetal._this!.SceneObject.Name == PopupMetal.NAME, "the scrap's result");
-        PopupMetal._this!.OnClickYes();
+        _rig.Press(PopupMetal._this!, nameof(PopupMetal.OnClickYes));
         _rig.StepUntil(() => !SPartsDetail._this.Alive() && SPartsManage.DestructionPanel is null && !Loading.IsActive(), "the list without the detail");
         _rig.Frames(30);
         Assert.Null(SharedData.tableMyParts.Find(lSn));
@@ -475,21 +468,21 @@ public sealed class PartsManageRoadTests : IDisposable
         SPartsManage s = Open();
         CellPartsManage cell = Cell(s, r => r.stParts.iId == SET_ID, "the set");
         long lSn = cell._stData!.lPartsSn;
-        TapCell(s, cell);
+        TapCell(cell);
         _rig.Frames(10);
-        s.OnClickUpgradeSetVardite();
+        _rig.Press(s, nameof(SPartsManage.OnClickUpgradeSetVardite));
         _rig.StepUntil(() => PopupSetUpgrade._this is not null, "the set upgrade dialog");
         PopupSetUpgrade p = PopupSetUpgrade._this!;
         Assert.Equal(71, p._STUseItem!.iItemId);
         Assert.True(p._btnYes.SceneObject.ActiveSelf && !p._btnConfirm.SceneObject.ActiveSelf);
-        p.OnClickYes();
+        _rig.Press(p, nameof(PopupSetUpgrade.OnClickYes));
         _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.PartsUpgrade) == 1 && PopupSetUpgrade._this is null && !Loading.IsActive(), "the upgrade");
         PopupSetUpgradeComplete done = s.SceneObject.GetComponentInChildren<PopupSetUpgradeComplete>()!;
         Assert.Contains(">" + TextManager.Get(SET_ID + 1, TextManager.E_TYPE.SET_VARDITE).strText + "<", done._txtExplain.Text);
         Assert.Equal(SET_ID + 1, SharedData.tableMyParts.Find(lSn)!.iPartsId);
         Assert.Equal(1, SharedData.stInventoryList.tableInven.GetList().Single(i => i.iItemId == 71).iItemCount);
         Assert.Contains(SET_ID + 1, ShownIds(s));
-        done.OnClickConfirm();
+        _rig.Press(done, nameof(PopupSetUpgradeComplete.OnClickConfirm));
         Assert.Empty(_rig.Sandbox.Violations);
 
         _rig.Stop();
@@ -504,7 +497,7 @@ public sealed class PartsManageRoadTests : IDisposable
         SPartsManage s = Open();
         CellPartsManage cell = Cell(s, r => r.stParts.iId == SET_ID, "the set");
         long lSn = cell._stData!.lPartsSn;
-        TapCell(s, cell);
+        TapCell(cell);
         _rig.Frames(10);
 
         _rig.Tap(s._goLeft.Transform.Find("btnSetUpgrade")!.SceneObject);
@@ -528,11 +521,11 @@ public sealed class PartsManageRoadTests : IDisposable
         SPartsDestruction scrap = OpenScrap(s);
         CellPartsManage cell = Cell(s, r => r.stParts.iId == 100000007, "a common weapon");
         long lSn = cell._stData!.lPartsSn;
-        TapCell(s, cell);
-        scrap.OnClickDestruction();
+        TapCell(cell);
+        _rig.Press(scrap, nameof(SPartsDestruction.OnClickDestruction));
         Answer(SPartsDestruction.QUESTION, true);
         _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == "PopupTimeOut", "the time-out question");
-        PopupBoard._this!.OnClickYes();
+        _rig.Press(PopupBoard._this!, nameof(PopupBoard.OnClickYes));
         _rig.StepUntil(() => PopupMetal._this.Alive() && PopupMetal._this!.SceneObject.Name == PopupMetal.NAME, "the scrap's result of the resent reply");
 
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.PartsDestruction));
@@ -548,7 +541,7 @@ public sealed class PartsManageRoadTests : IDisposable
         File.Delete(Path.Combine(_rig.Data, "model", "top_0002." + App.GetOS()));
         Tab(s, s._toggle2);
         _rig.StepUntil(() => s._loader!.Complete && !Loading.IsActive(), "the first top's model");
-        TapCell(s, Cell(s, r => r.stParts.iId == 200000002, "the top without its file"));
+        TapCell(Cell(s, r => r.stParts.iId == 200000002, "the top without its file"));
         _rig.StepUntil(() => Popup._this.Alive() && s._loader!.Complete, "the missing-model dialog");
         Assert.Equal("top_0002" + PartsDetailRules.NOT_FOUND, Popup._this!._text.Text);
         Assert.NotNull(s._goParts);
@@ -572,16 +565,16 @@ public sealed class PartsManageRoadTests : IDisposable
         {
             SPartsDestruction scrap = OpenScrap(s);
             cell = Cell(s, r => r.stParts.iId == 100000007, "a common weapon");
-            TapCell(s, cell);
-            scrap.OnClickDestruction();
+            TapCell(cell);
+            _rig.Press(scrap, nameof(SPartsDestruction.OnClickDestruction));
             Answer(SPartsDestruction.QUESTION, true);
         }
         else
         {
             SPartsKeep keep = OpenKeep(s);
             cell = Cell(s, r => r.stParts.iId == 100000007, "a common weapon");
-            TapCell(s, cell);
-            keep.OnClickKeep();
+            TapCell(cell);
+            _rig.Press(keep, nameof(SPartsKeep.OnClickKeep));
         }
         _rig.StepUntil(() => _rig.Sandbox.HandledCount(bScrap ? ProtocolID.PartsDestruction : ProtocolID.PartsKeepIn) == 1 && !Loading.IsActive(), "the refused reply");
         _rig.Frames(30);
