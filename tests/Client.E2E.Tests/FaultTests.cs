@@ -87,7 +87,7 @@ public sealed class FaultTests : IDisposable
         PopupError popup = Assert.IsType<PopupError>(PopupError._this);
         Assert.Contains("logged in elsewhere", _rig.Scope.Errors);
         Assert.NotEmpty(SharedData.tableMyUnit.GetList());
-        popup.OnClickYes();
+        _rig.Screens.H.PressButtonOf(popup, nameof(PopupError.OnClickYes));
         _rig.Step(3);
 
         Assert.Equal(1, _rig.Screens.CountScreens("STitle"));

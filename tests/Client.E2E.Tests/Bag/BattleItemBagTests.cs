@@ -232,14 +232,7 @@ public sealed class BattleItemBagTests(ITestOutputHelper output)
         for (int f = 0; f < 1800 && rig.Stack.LastOrDefault() != "SBase"; f++)
         {
             rig.Step();
-            if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { } reward)
-                reward.OnClickConfirm();
-            else if (Scene.Find(PopupBoard.NAME) is not null)
-                Client.core.App.sceneManager!.BackScene(null);
-            else if (Client.features.community.PopupFriendRequest._this is { } request && request.Alive())
-                request.OnClickNo();
-            else if (screen.Alive() && screen._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive())
-                rig.Tap(screen._btnTransBG.SceneObject);
+            rig.AnswerResult(screen);
         }
         rig.StepUntil(() => SBase._this.Alive() && !SBattle.Live.Alive() && rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive(), "home after the result", 900);
         Frames(rig, 30);

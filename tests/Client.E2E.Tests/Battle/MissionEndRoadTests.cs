@@ -87,27 +87,13 @@ public sealed class MissionEndRoadTests : IDisposable
 
     private const string TRANS_BG = "Canvas/scene/SBattleResult/btnTransBG";
 
-    private static bool PopupOpen() => Scene.Find(PopupReward.NAME).Alive() || Scene.Find(PopupBoard.NAME).Alive();
-
-    // The level-up message and the reward dialogs close as the player's OK would.
-    private static void ClosePopup()
-    {
-        if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { } reward)
-            reward.OnClickConfirm();
-        else if (Scene.Find(PopupBoard.NAME) is not null)
-            App.sceneManager!.BackScene(null);
-    }
-
     // Touches and OKs as a player gives them, until the result screen has chosen the next screen.
     private void TouchThroughResult(SBattleResult screen)
     {
         for (int i = 0; i < 900 && screen.Alive() && _rig.Stack.LastOrDefault() != "SBase"; i++)
         {
             _rig.Step();
-            if (PopupOpen())
-                ClosePopup();
-            else if (screen._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive())
-                _rig.Tap(screen._btnTransBG.SceneObject);
+            _rig.AnswerResult(screen);
         }
         Assert.Equal("SBase", _rig.Stack.LastOrDefault());
     }

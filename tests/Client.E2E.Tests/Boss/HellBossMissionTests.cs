@@ -92,15 +92,14 @@ public sealed class HellBossMissionTests(ITestOutputHelper output)
         (_, object[] aoParam) = BattleRoad.Sortie(rig, EPISODE, HELL);
         Rand.InitState(1);
         SBattle battle = BattleRoad.OpenBattle(rig, aoParam);
-        // The player turns the battle to double speed.
-        BattleHud.UIAttack!.OnClickSpeed();
-        Assert.Equal(2f, Time.TimeScale);
-
+        // The boss's warning comes within the battle's first frames, before a finger reaches the speed button.
         rig.StepUntil(BattleBossCutIn.IsPlayBossCutIn, "the boss warning", 300);
         Tank boss = BattleTankManager.instance!.GetTankIdx(BOSS)!;
         BossSkillMgr mgr = boss.GetBossSkillMgr()!;
         Assert.Equal((1f, false), (Time.TimeScale, mgr.IsBossSkillAction()));
         rig.StepUntil(() => !BattleBossCutIn.IsPlayBossCutIn(), "the warning's end", 900);
+        // The player turns the battle to double speed.
+        rig.PressStill(BattleHud.UIAttack!, nameof(BattleUIAttack.OnClickSpeed));
         Assert.Equal((2f, BattleBossCutIn.BOSS_BGM, SBattle.eBattleBGMPlayType.Boss_BGM), (Time.TimeScale, battle._iCurBattleBGM, battle._curBattleBGMType));
 
         // Every tank stands on its blob shadow.

@@ -59,13 +59,18 @@ public sealed class NoticeBoardTests : IDisposable
     {
         board._lvNotice.MoveToVertical(board._listDraw.IndexOf(row));
         Frames(15);
+        _rig.Tap(RowButton(board, row));
+    }
+
+    // The button of the shown cell that holds the row.
+    private static SceneObject RowButton(PopupNotice board, PopupNotice.STDrawList row)
+    {
         var cells = new List<CellNoticeEx>();
         board._lvNotice.SceneObject.GetComponentsInChildren(cells);
         CellNoticeEx cell = cells.First(c => c.SceneObject.ActiveInHierarchy && ReferenceEquals(c._stData, row));
-        SceneObject button = CellNoticeEx.KindOf(row.stAnnounceData.eType) == CellNoticeEx.E_KIND.NOTICE
+        return CellNoticeEx.KindOf(row.stAnnounceData.eType) == CellNoticeEx.E_KIND.NOTICE
             ? (row.iImageGrpId == 0 ? cell._cell2._btnGrp : cell._cell2._btnCell).SceneObject
             : cell._cell3.btnCell.SceneObject;
-        _rig.Tap(button);
     }
 
     private void CloseBoard(PopupNotice board)
@@ -183,6 +188,8 @@ public sealed class NoticeBoardTests : IDisposable
         TapRow(board, story);
         // A second tap on the same board does nothing.
         Assert.True(board._bOnce);
+        // The board's cells go with the first tap, before a finger could reach the next row: the guard against a
+        // second tap in the same moment is called as that tap would call it.
         board.OnClickCell(Row(board, E_ADJUTANT_ANNOUNCE.PROGRESS, 102));
         _rig.StepUntil(() => SSortie._this.Alive() && !Loading.IsActive(), "the sortie screen", 1500);
         Assert.Equal(104, SSortie._this!._stMissionStory?.iEpisodeId);

@@ -133,14 +133,7 @@ public sealed class VideoRecordingTests : IDisposable
         for (int i = 0; i < 900 && CommunityService.IsCapturing; i++)
         {
             _rig.Step();
-            if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { } reward)
-                reward.OnClickConfirm();
-            else if (Client.features.community.PopupFriendRequest._this is { } request && request.Alive() && !Loading.IsActive())
-                _rig.Tap(request._btnNo.SceneObject);
-            else if (Scene.Find(PopupBoard.NAME) is not null)
-                Client.core.App.sceneManager!.BackScene(null);
-            else if (result.Alive() && result._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive())
-                _rig.Tap(result._btnTransBG.SceneObject);
+            _rig.AnswerResult(result);
         }
 
         Assert.False(CommunityService.IsCapturing, $"state {ButtonVideoRec._this._eState} mark {ButtonVideoRec.IsMarkShown} stack [{string.Join(",", _rig.Stack)}] result {result.Alive()} {(result.Alive() ? result._eCurrentSceneState : default)} dialog {ClientRig.ErrorDialog}");
@@ -163,7 +156,7 @@ public sealed class VideoRecordingTests : IDisposable
         SSortie s = ToSortie();
         Reserve(s);
 
-        s.OnClickBack();
+        _rig.TapBack();
         _rig.StepUntil(() => PopupRec2._this.Alive() && !Loading.IsActive(), "the stop dialog");
         Assert.Equal(E_VIDEO_REC.STOP_REC_BATTLE, ButtonVideoRec._this!._eState);
         Assert.True(SSortie._this.Alive());

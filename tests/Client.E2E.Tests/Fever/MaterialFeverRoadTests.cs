@@ -1,8 +1,6 @@
 using Client.battle.field;
 using Client.battle.script;
 using Client.battle.tanks;
-using Client.core;
-using Client.core.Dialogs;
 using Client.data;
 using Client.E2E.Tests.Battle;
 using Client.E2E.Tests.Milestone;
@@ -182,20 +180,13 @@ public sealed class MaterialFeverRoadTests : IDisposable
         Assert.All(renderers, r => Assert.Equal(Tank.GREY, r.Material.Color));
     }
 
-    private static bool PopupOpen() => Scene.Find(PopupReward.NAME).Alive() || Scene.Find(PopupBoard.NAME).Alive();
-
     private void TouchThroughResult(SBattleResult screen)
     {
         _rig.Tap(screen._btnTransBG.SceneObject);
         for (int i = 0; i < 900 && screen.Alive() && _rig.Stack.LastOrDefault() != "SBase"; i++)
         {
             _rig.Step();
-            if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { } reward)
-                reward.OnClickConfirm();
-            else if (Scene.Find(PopupBoard.NAME) is not null)
-                App.sceneManager!.BackScene(null);
-            else if (!PopupOpen() && screen._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive())
-                _rig.Tap(screen._btnTransBG.SceneObject);
+            _rig.AnswerResult(screen);
         }
         Assert.Equal("SBase", _rig.Stack.LastOrDefault());
     }

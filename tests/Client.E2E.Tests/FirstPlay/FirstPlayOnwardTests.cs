@@ -232,13 +232,15 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
         if (TutorialManager._this is { _goPageCur: { } page })
         {
             See("tutorial " + SharedData.iTutorialSequence);
+            // Every page of these steps turns by a tap on its veil.
             if (page.Transform.Find("veil")?.SceneObject is { } veil)
                 rig.Tap(veil);
-            else
-                TutorialManager._this.GoNextPage();
         }
-        else if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { } reward && _confirmed.Add(reward))
-            reward.OnClickConfirm();
+        else if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { } reward && !_confirmed.Contains(reward))
+        {
+            if (rig.TryPress(reward, nameof(PopupReward.OnClickConfirm)))
+                _confirmed.Add(reward);
+        }
         else if (OpenBoard() is { } board && (board.SceneObject.Name == TutorialLimitFunction.POPUP_NAME || SBattleResult._this.Alive())
             && new[] { board._btnYes, board._btnConfirm }.FirstOrDefault(b => b.SceneObject.ActiveInHierarchy) is { } ok)
         {
@@ -249,7 +251,7 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
             else
             {
                 _iOverlap++;
-                Top(board).OnClickYes();
+                rig.TryPress(Top(board), nameof(PopupBoard.OnClickYes));
             }
         }
         else if (PopupBoard._this is { } other && other.Alive())
@@ -263,7 +265,7 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
         else if (LoginBonus._this is { } bonus && bonus.Alive())
         {
             See("login bonus");
-            bonus.OnClickClose();
+            rig.TryPress(bonus, nameof(LoginBonus.OnClickClose));
         }
     }
 
@@ -342,7 +344,7 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
                 Order(rig, players, s_dicGoal.TryGetValue(iEpisode, out Vec3 v) ? v : null);
             rig.Step();
             if (SBattle.Live is { } b && b.IsPlayConversation() && SConversation._this is { } talk && i % 10 == 0)
-                talk.OnClickTouch();
+                rig.TryPress(talk, nameof(SConversation.OnClickTouch));
         }
         output.WriteLine($"{iEpisode} ended after {i} frames; players {string.Join(", ", players.Select(t => t._eTankState + " " + t._HP.iCurHP + " at " + t.Transform.Position))}");
         if (SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK)

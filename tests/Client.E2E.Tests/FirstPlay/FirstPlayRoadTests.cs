@@ -143,15 +143,13 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                     rig.Tap(cell._button!.SceneObject);
                 }
             }
-            if (TutorialManager._this is { _goPageCur: { } page } tutorial && !bMapPage && !bBattle && !Loading.IsActive() && i % 15 == 0)
+            if (TutorialManager._this is { _goPageCur: { } page } && !bMapPage && !bBattle && !Loading.IsActive() && i % 15 == 0)
             {
                 See("tutorial " + SharedData.iTutorialSequence);
-                // A page turns by a tap on its veil; a page without one waits for its screen's own control, which
-                // other roads press (the unit detail's step), so the player here turns it on.
+                // A page turns by a tap on its veil; the map's and the battle's pages without one wait for the
+                // control they point at, which the road taps where it comes.
                 if (page.Transform.Find("veil")?.SceneObject is { ActiveInHierarchy: true } veil && veil.GetComponent<TutorialButton>() is not null)
                     rig.Tap(veil);
-                else
-                    tutorial.GoNextPage();
             }
             if (AtHome)
                 See("home");
@@ -161,8 +159,8 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
         {
             SBattle battle = SBattle.Live!;
             See("battle");
-            if (SConversation._this is { } talk && battle.IsPlayConversation())
-                talk.OnClickTouch();
+            if (SConversation._this is { } talk && battle.IsPlayConversation() && i % 10 == 0)
+                rig.TryPress(talk, nameof(SConversation.OnClickTouch));
             if (BattlePage(i))
                 return;
             // The radar the first pages lift opens the command map; the player goes back to the attack view to order.
@@ -300,12 +298,16 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                 return;
             // Each reward popup is confirmed once; a second confirm would close the result screen under it.
             // Read once started: its texts are written then.
-            if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { _txtConfirm.Text.Length: > 0 } reward && _confirmed.Add(reward))
+            if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { _txtConfirm.Text.Length: > 0 } reward && !_confirmed.Contains(reward))
             {
                 // A first-clear dialog names what it gives; "×0" with no name is a reward the episode does not have.
-                if (reward._txtItemName.Text.EndsWith("×0", StringComparison.Ordinal) || reward._txtItemName.Text.TrimStart().StartsWith('×'))
-                    Motion.Add("an empty reward: " + reward._txtItemName.Text);
-                reward.OnClickConfirm();
+                string strName = reward._txtItemName.Text;
+                if (rig.TryPress(reward, nameof(PopupReward.OnClickConfirm)))
+                {
+                    _confirmed.Add(reward);
+                    if (strName.EndsWith("×0", StringComparison.Ordinal) || strName.TrimStart().StartsWith('×'))
+                        Motion.Add("an empty reward: " + strName);
+                }
             }
             else if (screen._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive())
                 rig.Tap(screen._btnTransBG.SceneObject);

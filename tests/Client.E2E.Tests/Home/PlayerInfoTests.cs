@@ -10,7 +10,6 @@ using Client.features.playerinfo;
 using Client.media.Sound;
 using Engine.IO;
 using Engine.SceneGraph;
-using Engine.UI;
 using GameProtocol;
 using Sandbox.Faults;
 
@@ -27,7 +26,7 @@ public sealed class PlayerInfoTests : IDisposable
     {
         _rig.Tap("Canvas/scene/SBase/BoxName");
         _rig.StepUntil(() => SPlayerinfo._this.Alive() && !Loading.IsActive(), "the player info", 900);
-        SPlayerinfo._this!.SceneObject.Transform.Find("Group/" + SPlayerinfo.TAB_TITLE)!.SceneObject.GetComponent<UiToggle>()!.IsOn = true;
+        _rig.Tap(SPlayerinfo._this!.SceneObject.Transform.Find("Group/" + SPlayerinfo.TAB_TITLE)!.SceneObject);
         _rig.StepUntil(() => Cell(iTitle) != null, "the title " + iTitle + " listed");
         _rig.Tap(Cell(iTitle)!.SceneObject);
         Assert.Equal(iTitle, PlayerTitle._this!._iTempTitleId);

@@ -46,7 +46,7 @@ public sealed class FeatureLockTests : IDisposable
             if (LoginBonus._this.Alive())
                 _rig.Tap(LoginBonus._this!.SceneObject);
             else if (_rig.H.Find(nameof(PopFriendPoint)) is { } fp && fp.GetComponent<PopFriendPoint>() is { } pop)
-                pop.OnClickBack();
+                _rig.TryPress(pop, nameof(PopFriendPoint.OnClickOk));
             else if (_rig.H.Find(TutorialLimitFunction.POPUP_NAME)?.GetComponent<PopupBoard>() is { } board && board.Alive())
             {
                 _rig.StepUntil(() => board._text.Text.Length > 0, "the notice's text");

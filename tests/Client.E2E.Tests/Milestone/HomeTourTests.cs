@@ -70,10 +70,7 @@ public sealed class HomeTourTests : IDisposable
         _rig.H.Touch.Up(0);
         _rig.StepUntil(() => WheelMenu._this is not null && !Loading.IsActive(), () => "the long-hold wheel over " + Top + " (held at " + spot + ")"
             + $"", 300);
-        _rig.Frames(20);
-        SceneObject wheel = WheelMenu._this!.SceneObject;
-        Transform btn = Find(wheel.Transform, "btnM" + iEntry) ?? throw new InvalidOperationException("the long-hold wheel has no button " + iEntry);
-        btn.SceneObject.GetComponent<UiButton>()!.OnClick.Invoke();
+        _rig.TapLongHoldWheel(iEntry);
     }
 
     // A point of the design screen whose touch reaches no button, so the hold is the screen's.
@@ -215,7 +212,7 @@ public sealed class HomeTourTests : IDisposable
         ToHome(bRecording: true);
         PressHomeWheel(CellMenuScene.VIDEO_BUTTON);
         _rig.StepUntil(() => Client.features.community.VideoRec.PopupRec1._this.Alive() && !Loading.IsActive(), "the start dialog");
-        Client.features.community.VideoRec.PopupRec1._this!._btnNo!.OnClick.Invoke();
+        _rig.Tap(Client.features.community.VideoRec.PopupRec1._this!._btnNo!.SceneObject);
         _rig.StepUntil(() => !Client.features.community.VideoRec.PopupRec1._this.Alive() && AtHome(), "the home again");
         OpenAndAtRest(11, false);
         BackHome("11 after the record dialog");
@@ -330,7 +327,7 @@ public sealed class HomeTourTests : IDisposable
         if (PopupError._this.Alive())
             _rig.Tap(PopupError._this!._btnYes.SceneObject);
         if (WheelMenu._this is not null)
-            WheelMenu._this.OnClickBase();
+            _rig.TryPress(WheelMenu._this, nameof(WheelMenu.OnClickBase));
         _rig.Frames(30);
         if (!AtHome())
             App.sceneManager.ChangeScene(SBase.NAME, false, null);

@@ -332,7 +332,7 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
 
     private static void BackHome(ClientRig rig)
     {
-        Client.core.App.sceneManager!.BackScene(null);
+        rig.TapBack();
         rig.StepUntil(() => SBase._this.Alive() && rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive(), "home from the mission select", 900);
         Settle(rig, 30);
     }

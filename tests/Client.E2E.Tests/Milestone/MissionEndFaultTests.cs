@@ -150,12 +150,7 @@ public sealed class MissionEndFaultTests : IDisposable
         {
             _rig.Step();
             onFrame();
-            if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { } reward)
-                reward.OnClickConfirm();
-            else if (Scene.Find(PopupBoard.NAME) is not null)
-                Client.core.App.sceneManager!.BackScene(null);
-            else if (screen.Alive() && screen._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive())
-                _rig.Tap(screen._btnTransBG.SceneObject);
+            _rig.AnswerResult(screen);
         }
         _rig.StepUntil(() => AtHome() && !Loading.IsActive(), "home after the result", 900);
     }

@@ -26,6 +26,31 @@ public sealed class BannerLinkTests : IDisposable
     private bool AtHome() =>
         SBase._this.Alive() && !SBase._this!._bDestroying && _rig.Stack.LastOrDefault() == SBase.NAME && !Loading.IsActive();
 
+    // The carousel turns by itself: the banner is tapped once a cell shows it where a finger reaches.
+    private void TapCarousel(BaseBannerByteData.Param row)
+    {
+        var cells = new List<CellBanner>();
+        _rig.StepUntil(() =>
+        {
+            cells.Clear();
+            SBase._this!.SceneObject.GetComponentsInChildren(cells);
+            foreach (CellBanner c in cells)
+            {
+                if (c._stBanner?.iId != row.iId || c._btnBanner is not { } b || !b.SceneObject.ActiveInHierarchy)
+                    continue;
+                try
+                {
+                    _rig.H.TapObject(ClientRig.PathOf(b.SceneObject));
+                    return true;
+                }
+                catch (InvalidOperationException)
+                {
+                }
+            }
+            return false;
+        }, () => $"banner {row.iId} shown in the carousel where a finger reaches it", 6000);
+    }
+
     [Fact]
     public void Every_sample_banner_link_opens_a_screen_on_its_tab_or_a_web_page()
     {
@@ -54,7 +79,7 @@ public sealed class BannerLinkTests : IDisposable
             Assert.True(App.sceneManager.Parsing(strUrl, out string strScene, out int iTab), $"banner {row.iId}: {strUrl} does not parse");
             // The home carousel opens its links itself; the mission, sub-list and raid panels through the shared opener.
             if (row.iType == (int)E_BANNER_TYPE.BASE)
-                SBase._this!.SceneObject.GetComponentInChildren<BaseLeft>(true)!.OnClickBanner(strUrl);
+                TapCarousel(row);
             else
                 EventMissionBanner.OpenLink(SBase._this!.SceneObject, strUrl);
             _rig.StepUntil(() => _rig.Stack.LastOrDefault() == strScene && App.sceneManager.GetCurrentScene()?.Name == strScene && !Loading.IsActive(),

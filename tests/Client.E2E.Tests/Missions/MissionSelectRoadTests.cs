@@ -59,11 +59,10 @@ public sealed class MissionSelectRoadTests : IDisposable
     private static List<T> Cells<T>(string strScreen, string strList = "/Right/ListView/Content") where T : Component =>
         [.. Rows(strScreen + strList).Select(o => o.GetComponent<T>()).OfType<T>()];
 
-    // The toggle's own change event runs the screen's handler, as a finger's click does.
     private void TapToggle(string strScreen, int i)
     {
         Settle();
-        _rig.H.Get(strScreen + "/Right/List/BG/ToggleGroup/Toggle" + i).GetComponent<UiToggle>()!.IsOn = true;
+        _rig.Tap(_rig.H.Get(strScreen + "/Right/List/BG/ToggleGroup/Toggle" + i));
     }
 
     private void TapCell(string strScreen, int i, string strChild = "")

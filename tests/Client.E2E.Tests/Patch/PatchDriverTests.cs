@@ -87,6 +87,7 @@ public sealed class PatchDriverTests : IDisposable
         Assert.Equal(good, Packs());
         Assert.Equal(0, _rig.PatchRevision);
 
+        // The dialog shows one button, whose yes quits where no title is up; this answer lets the run go on.
         PopupError._this!.OnClickNo();
         _rig.RunDriver();
 

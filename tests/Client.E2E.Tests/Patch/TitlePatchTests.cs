@@ -31,7 +31,7 @@ public sealed class TitlePatchTests : IDisposable
         Assert.Equal(["datas.zip"], _rig.Fetched);
         Assert.False(File.Exists(Path.Combine(_rig.Data, "datas.pp")));
 
-        PopupError._this!.OnClickYes();
+        _rig.Screens.H.PressButtonOf(PopupError._this!, nameof(PopupError.OnClickYes));
         _rig.RunUntil(() => GamePatchManager._bComplete, "the re-patch did not load the game data");
 
         Assert.Equal(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH, title._eStatus);
@@ -57,7 +57,7 @@ public sealed class TitlePatchTests : IDisposable
         Assert.Equal(0, ItemManager.instance._stData!.param.GetCount());
         Assert.Equal(0, IniManager.Instance.GetInt("PatchRevision", -1));   // a start instead of the button patches again too
 
-        PopupError._this!.OnClickYes();
+        _rig.Screens.H.PressButtonOf(PopupError._this!, nameof(PopupError.OnClickYes));
         _rig.RunUntil(() => GamePatchManager._bComplete && _rig.Fetched.Count(f => f == "datas.zip") == 2 && ItemManager.instance._stData?.param.GetCount() > 0,
             "the re-patch did not fill the table");
 

@@ -1,6 +1,7 @@
 using Client.battle.command;
 using Client.battle.field;
 using Client.battle.script;
+using Client.core.Dialogs;
 using Client.core.Screens;
 using Client.core.UI;
 using Client.E2E.Tests.Battle;
@@ -68,16 +69,24 @@ public sealed class TutorialBattleScriptTests(ITestOutputHelper output)
         {
             rig.Step();
             // A player taps through every page shown.
-            if (TutorialManager._this is { _goPageCur: not null } tutorial)
+            // A page turns by a tap on its veil, the radar it lifts or its close button.
+            if (TutorialManager._this is { _goPageCur: { } page } && iFrame % 15 == 0 && !Loading.IsActive())
             {
                 See("page");
-                tutorial.GoNextPage();
+                Transform tr = page.Transform;
+                if (tr.Find("veil")?.SceneObject is { } veil && veil.GetComponent<TutorialButton>() is not null)
+                    rig.Tap(veil);
+                else if (tr.Find("lift/Radar/btnCommand")?.SceneObject is { } lifted)
+                    rig.Tap(lifted);
+                else if (tr.Find("panel/btnClose")?.SceneObject is { } close)
+                    rig.Tap(close);
             }
             // ... and through every conversation line.
             if (Client.features.story.SConversation._this is { } talk && SBattle.Live?.IsPlayConversation() == true)
             {
                 See("talk");
-                talk.OnClickTouch();
+                if (iFrame % 10 == 0)
+                    rig.TryPress(talk, nameof(Client.features.story.SConversation.OnClickTouch));
             }
             if (cmd._areaIconList.TryGetValue(1, out UnitIcon? icon) && icon._bEnableSetActive && BattleFlowMgr.instance.GetTriggerArea(1)!._iCommandMapIconNum == 1)
                 See("goal icon");
@@ -98,6 +107,9 @@ public sealed class TutorialBattleScriptTests(ITestOutputHelper output)
             if (SequenceManager.instance._listSequence is [_, _, _, { iIsEnd: false } chart, ..]
                 && SequenceManager.instance.GetSequenceData(chart.iCurrentChart)?.iId == (int)SequenceManager.E_SEQUENCE.PLAY_CONVERSATION)
                 See("conversation asked");
+            // The radar a page lifts opens the command map; the player goes back to the attack view by ATTACK.
+            if (SBattle.Live is { _eBattleState: SBattle.E_BATTLE_STATE.COMMAND, _uiCommand._btnAttack: { } back } && TutorialManager._this?._goPageCur is null && iFrame % 10 == 0)
+                rig.Tap(back.SceneObject);
             if (SBattle.Live?._eBattleState != SBattle.E_BATTLE_STATE.ATTACK)
                 continue;
             if (!bOrderedToGoal && seen.Contains("goal marker"))
