@@ -58,7 +58,7 @@ public sealed class RaidAttendRoadTests : IDisposable
 
         // A second press while the list is there asks for nothing.
         int iJoinLists = Answers("RaidJoinList 0");
-        detail.OnClickRaidAttendList();
+        _rig.Press(detail, nameof(SRaidMission2.OnClickRaidAttendList));
         _rig.Frames(10);
         Assert.Equal(iJoinLists, Answers("RaidJoinList 0"));
 

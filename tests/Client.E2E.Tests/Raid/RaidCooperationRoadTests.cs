@@ -51,7 +51,7 @@ public sealed class RaidCooperationRoadTests : IDisposable
             if (RaidQuestion())
                 return true;
             if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { } reward)
-                reward.OnClickConfirm();
+                _rig.TryPress(reward, nameof(PopupReward.OnClickConfirm));
             else if (screen._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive())
                 _rig.Tap(screen._btnTransBG.SceneObject);
             return false;

@@ -58,7 +58,8 @@ public sealed class ShopRoadTests : IDisposable
     private void OpenTab(SShop s, int iBanner)
     {
         CellShopTop cell = s._listTop._listShuttle.Select(sh => sh.rtShuttle.GetComponent<CellShopTop>()!).Single(c => c._stShopTop?.iBannerId == iBanner);
-        s.OnClickCellTop((Engine.UI.UiRect)cell.Transform);
+        _rig.Reveal(cell._btn.SceneObject);
+        _rig.Tap(cell._btn.SceneObject);
         _rig.StepUntil(() => s._list._listShuttle.Count > 0, "the tab of banner " + iBanner);
         Settle(20);
     }
@@ -69,19 +70,26 @@ public sealed class ShopRoadTests : IDisposable
         return s._list._listShuttle.Select(sh => sh.rtShuttle.GetComponent<CellShop>()!).First(c => c._stShopData?.iId == iId);
     }
 
+    private void TapCell(SShop s, int iId)
+    {
+        SceneObject btn = Cell(s, iId)._btn.SceneObject;
+        _rig.Reveal(btn);
+        _rig.Tap(btn);
+    }
+
     /// <summary>Touches the row's cell and answers the purchase dialog with yes.</summary>
     private void Buy(SShop s, int iId)
     {
-        s.OnClickCell((Engine.UI.UiRect)Cell(s, iId).Transform);
+        TapCell(s, iId);
         _rig.StepUntil(() => PopupShop._this.Alive(), "the purchase dialog of " + iId);
         Settle(10);
-        PopupShop._this!.OnClickYes();
+        _rig.Press(PopupShop._this!, nameof(PopupShop.OnClickYes));
     }
 
     private void CloseBoard()
     {
         _rig.StepUntil(() => PopupBoard._this.Alive(), "a message");
-        PopupBoard._this!.OnClickYes();
+        _rig.Press(PopupBoard._this!, nameof(PopupBoard.OnClickYes));
         _rig.StepUntil(() => !PopupBoard._this.Alive(), "the message closed");
     }
 
@@ -95,13 +103,13 @@ public sealed class ShopRoadTests : IDisposable
         Assert.Equal((2, 3500), (s._iCurrentBonusId, s._iTotalUsedLumenore));
         // The day's login bonus (fame 100) is counted as its dialog shows.
         Assert.Equal(10600, SharedData.stProperty.iFame);
-        s._shopNpc.OnClickBonusEventLock();
+        _rig.Press(s._shopNpc, nameof(ShopNpc.OnClickBonusEventLock));
         _rig.StepUntil(() => Scene.Find(PopupChargeBonus.NAME) is not null, "the first bonus dialog");
-        Scene.Find(PopupChargeBonus.NAME)!.GetComponent<PopupChargeBonus>()!.OnClickConfirm();
+        _rig.Press(Scene.Find(PopupChargeBonus.NAME)!.GetComponent<PopupChargeBonus>()!, nameof(PopupChargeBonus.OnClickConfirm));
         Settle(5);
         _rig.StepUntil(() => Scene.Find(PopupChargeBonus.NAME) is not null, "the second bonus dialog");
         Assert.True(s._goBonusEventLock.ActiveSelf);
-        Scene.Find(PopupChargeBonus.NAME)!.GetComponent<PopupChargeBonus>()!.OnClickConfirm();
+        _rig.Press(Scene.Find(PopupChargeBonus.NAME)!.GetComponent<PopupChargeBonus>()!, nameof(PopupChargeBonus.OnClickConfirm));
         _rig.StepUntil(() => !s._goBonusEventLock.ActiveSelf, "the cover gone after the last reward");
 
         Assert.Equal(2, BitConverter.ToInt32(File.ReadAllBytes(Path.Combine(_rig.Data, SShop.CHARGE_BONUS_SAV))));
@@ -137,7 +145,7 @@ public sealed class ShopRoadTests : IDisposable
     {
         SShop s = Open([]);
         OpenTab(s, 3);
-        s.OnClickEventBuffList();
+        _rig.Press(s, nameof(SShop.OnClickEventBuffList));
         _rig.StepUntil(() => Scene.Find(EventBuffList.NAME) is not null, "the buff list");
         EventBuffList list = Scene.Find(EventBuffList.NAME)!.GetComponent<EventBuffList>()!;
         _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.EventBuffSkill) == 1 && !list._bStartServerComm && !Loading.IsActive(), "the buff list answered");
@@ -146,13 +154,13 @@ public sealed class ShopRoadTests : IDisposable
         Buy(s, 1301);
         CloseBoard();
         _rig.StepUntil(() => list._listData.Count == 1, "the list refreshed");
-        s.OnClickCell((Engine.UI.UiRect)Cell(s, 1301).Transform);
+        TapCell(s, 1301);
         _rig.StepUntil(() => PopupBoard._this.Alive(), "the message");
 
         Assert.False(PopupShop._this.Alive());
         Assert.Equal(Client.data.Text.TextManager.Get(SShop.TEXT_BUFF_ACTIVE, Client.data.Text.TextManager.E_TYPE.TEXT).strText, PopupBoard._this!._text.Text);
         Assert.Equal(1, Assert.Single(SharedData.listEventBuff).iEventBuffId);
-        PopupBoard._this!.OnClickYes();
+        _rig.Press(PopupBoard._this!, nameof(PopupBoard.OnClickYes));
         _rig.StepUntil(() => !PopupBoard._this.Alive(), "the message closed");
 
         // The window put away for two hours of the server's clock: going away asks the server's time, so back again
@@ -172,7 +180,7 @@ public sealed class ShopRoadTests : IDisposable
         Settle(10);
         Assert.InRange(Left(), TimeSpan.FromMinutes(55), TimeSpan.FromMinutes(60));
 
-        s.OnClickEventBuffList();
+        _rig.Press(s, nameof(SShop.OnClickEventBuffList));
         Settle(3);
         Assert.Null(Scene.Find(EventBuffList.NAME));
         Assert.Empty(_rig.Sandbox.Violations);
@@ -206,7 +214,8 @@ public sealed class ShopRoadTests : IDisposable
             _rig.StepUntil(() => Cells().Any(c => c._stBanner?.iId == 101), "the home's banners");
             CellBanner cell = Cells().First(c => c._stBanner?.iId == 101);
             Assert.Equal("scene://SShop?p=2", cell._stBanner!.strBannerUrl);
-            left.OnClickBanner((Engine.UI.UiRect)cell.Transform);
+            _rig.Reveal(cell._btnBanner!.SceneObject);
+            _rig.Tap(cell._btnBanner!.SceneObject);
         });
 
         Assert.Equal((E_SHOP_TAB)2, s._eShopTab);
@@ -214,7 +223,7 @@ public sealed class ShopRoadTests : IDisposable
         Assert.NotEmpty(s._adapter._listData);
 
         // Leaving: the back button takes the player home, whole and usable.
-        s.OnClickBackButton();
+        _rig.TapBack();
         _rig.StepUntil(() => !SShop._this.Alive() && _rig.Stack.LastOrDefault() == "SBase" && SBase._this.Alive() && !Loading.IsActive(),
             () => "back home; stack " + string.Join(" > ", _rig.Stack));
         Settle(30);
@@ -252,7 +261,7 @@ public sealed class ShopRoadTests : IDisposable
 
         Assert.True(SharedData.stPlayer.abitTutorialBitCheck[SShop.TUTORIAL_BIT]);
         OpenTab(s, 2);
-        s.OnClickBackTop();
+        _rig.Press(s, nameof(SShop.OnClickBackTop));
         Settle(30);
         OpenTab(s, 1);
         Settle(60);
@@ -273,7 +282,7 @@ public sealed class ShopRoadTests : IDisposable
 
         Buy(s, 1002);
         _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == "PopupTimeOut", "the time-out question");
-        PopupBoard._this!.OnClickYes();
+        _rig.Press(PopupBoard._this!, nameof(PopupBoard.OnClickYes));
         _rig.StepUntil(() => PopupBoard._this.Alive() && PopupBoard._this!.SceneObject.Name != "PopupTimeOut", "the purchase message of the resent reply");
         CloseBoard();
 
@@ -309,9 +318,9 @@ public sealed class ShopRoadTests : IDisposable
         SShop s = Open([]);
         File.Delete(Path.Combine(_rig.Data, "img", "CP_Shop_Image_jpn.jpg"));
 
-        s.OnClickCPShopImgView();
+        _rig.Press(s, nameof(SShop.OnClickCPShopImgView));
         _rig.StepUntil(() => Scene.Find(CPShopImageView.NAME) is not null && !Loading.IsActive(), "the view without its picture");
-        s.OnClickExit();
+        _rig.Press(Scene.Find(CPShopImageView.NAME)!.GetComponent<CPShopImageView>()!, nameof(CPShopImageView.OnClickExit));
         Settle(3);
 
         Assert.Null(Scene.Find(CPShopImageView.NAME));
@@ -324,14 +333,14 @@ public sealed class ShopRoadTests : IDisposable
         SShop s = Open([]);
         _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.EventBuffSkill), Action = FaultAction.Result, Code = -1, Times = 1 });
 
-        s.OnClickEventBuffList();
+        _rig.Press(s, nameof(SShop.OnClickEventBuffList));
         _rig.StepUntil(() => Scene.Find(EventBuffList.NAME) is not null, "the buff list");
         EventBuffList list = Scene.Find(EventBuffList.NAME)!.GetComponent<EventBuffList>()!;
         // The list asks as it starts; the refusal then ends its wait.
         Settle(5);
         _rig.StepUntil(() => !list._bStartServerComm, "the failed request answered");
         _rig.StepUntil(() => !Loading.IsActive(), "the spinner down");
-        s.OnClickEventBuffList();
+        _rig.Press(s, nameof(SShop.OnClickEventBuffList));
         Settle(3);
 
         Assert.Null(Scene.Find(EventBuffList.NAME));
