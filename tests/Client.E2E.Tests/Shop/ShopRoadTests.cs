@@ -58,7 +58,7 @@ public sealed class ShopRoadTests : IDisposable
     private void OpenTab(SShop s, int iBanner)
     {
         CellShopTop cell = s._listTop._listShuttle.Select(sh => sh.rtShuttle.GetComponent<CellShopTop>()!).Single(c => c._stShopTop?.iBannerId == iBanner);
-        _rig.Reveal(cell._btn.SceneObject);
+        _rig.RevealWhole(cell._btn.SceneObject);
         _rig.Tap(cell._btn.SceneObject);
         _rig.StepUntil(() => s._list._listShuttle.Count > 0, "the tab of banner " + iBanner);
         Settle(20);
@@ -73,7 +73,7 @@ public sealed class ShopRoadTests : IDisposable
     private void TapCell(SShop s, int iId)
     {
         SceneObject btn = Cell(s, iId)._btn.SceneObject;
-        _rig.Reveal(btn);
+        _rig.RevealWhole(btn);
         _rig.Tap(btn);
     }
 
@@ -93,6 +93,34 @@ public sealed class ShopRoadTests : IDisposable
         _rig.StepUntil(() => !PopupBoard._this.Alive(), "the message closed");
     }
 
+    /// <summary>The charge bonus dialog once it has grown in (a person waits for it to settle), or null.</summary>
+    private static PopupChargeBonus? GrownBonusDialog() =>
+        Scene.Find(PopupChargeBonus.NAME)?.GetComponent<PopupChargeBonus>() is { } p && p.Transform.LocalScale.x >= 1f ? p : null;
+
+    private PopupChargeBonus BonusDialog(string strWhat)
+    {
+        _rig.StepUntil(() => GrownBonusDialog() is not null, strWhat);
+        return GrownBonusDialog()!;
+    }
+
+    private void ConfirmBonus(PopupChargeBonus dialog)
+    {
+        _rig.Press(dialog, nameof(PopupChargeBonus.OnClickConfirm));
+        _rig.StepUntil(() => !dialog.Alive(), "the bonus dialog closed");
+    }
+
+    /// <summary>Taps the veil over the shop and confirms each charge reward until the veil is gone, as a person must first.</summary>
+    private void TakeChargeBonus(SShop s)
+    {
+        _rig.Tap(s._goBonusEventLock);
+        _rig.StepUntil(() =>
+        {
+            if (GrownBonusDialog() is { } dialog)
+                ConfirmBonus(dialog);
+            return !s._goBonusEventLock.ActiveSelf;
+        }, "the charge bonus taken");
+    }
+
     [Fact]
     public void The_shop_lists_the_banners_on_show_and_hands_out_both_charge_bonus_levels_once_through_the_cover()
     {
@@ -104,12 +132,10 @@ public sealed class ShopRoadTests : IDisposable
         // The day's login bonus (fame 100) is counted as its dialog shows.
         Assert.Equal(10600, SharedData.stProperty.iFame);
         _rig.Press(s._shopNpc, nameof(ShopNpc.OnClickBonusEventLock));
-        _rig.StepUntil(() => Scene.Find(PopupChargeBonus.NAME) is not null, "the first bonus dialog");
-        _rig.Press(Scene.Find(PopupChargeBonus.NAME)!.GetComponent<PopupChargeBonus>()!, nameof(PopupChargeBonus.OnClickConfirm));
-        Settle(5);
-        _rig.StepUntil(() => Scene.Find(PopupChargeBonus.NAME) is not null, "the second bonus dialog");
+        ConfirmBonus(BonusDialog("the first bonus dialog"));
+        PopupChargeBonus second = BonusDialog("the second bonus dialog");
         Assert.True(s._goBonusEventLock.ActiveSelf);
-        _rig.Press(Scene.Find(PopupChargeBonus.NAME)!.GetComponent<PopupChargeBonus>()!, nameof(PopupChargeBonus.OnClickConfirm));
+        ConfirmBonus(second);
         _rig.StepUntil(() => !s._goBonusEventLock.ActiveSelf, "the cover gone after the last reward");
 
         Assert.Equal(2, BitConverter.ToInt32(File.ReadAllBytes(Path.Combine(_rig.Data, SShop.CHARGE_BONUS_SAV))));
@@ -121,6 +147,7 @@ public sealed class ShopRoadTests : IDisposable
     public void A_limited_row_bought_up_goes_last_shows_its_follower_and_a_purchase_behind_the_clients_back_marks_it_sold_out()
     {
         SShop s = Open([]);
+        TakeChargeBonus(s);
         OpenTab(s, 1);
         Assert.Equal([1001, 1002, 1003, 1004, 1006], Shown(s));
 
@@ -144,6 +171,7 @@ public sealed class ShopRoadTests : IDisposable
     public void A_bought_event_buff_refreshes_the_open_list_and_a_second_touch_is_told_the_buff_runs()
     {
         SShop s = Open([]);
+        TakeChargeBonus(s);
         OpenTab(s, 3);
         _rig.Press(s, nameof(SShop.OnClickEventBuffList));
         _rig.StepUntil(() => Scene.Find(EventBuffList.NAME) is not null, "the buff list");
@@ -211,6 +239,17 @@ public sealed class ShopRoadTests : IDisposable
                 left.SceneObject.GetComponentsInChildren(cells, true);
                 return cells;
             }
+            // The day's login bonus lies over the home until it is tapped away.
+            bool bShown = false;
+            _rig.StepUntil(() =>
+            {
+                if (LoginBonus._this.Alive() && !Loading.IsActive())
+                {
+                    bShown = true;
+                    _rig.Tap(LoginBonus._this!.SceneObject);
+                }
+                return bShown && !LoginBonus._this.Alive() && !Loading.IsActive();
+            }, "the login bonus tapped away");
             _rig.StepUntil(() => Cells().Any(c => c._stBanner?.iId == 101), "the home's banners");
             CellBanner cell = Cells().First(c => c._stBanner?.iId == 101);
             Assert.Equal("scene://SShop?p=2", cell._stBanner!.strBannerUrl);
@@ -222,6 +261,7 @@ public sealed class ShopRoadTests : IDisposable
         Assert.All(s._adapter._listData, r => Assert.Equal((E_SHOP_TAB)2, r.eTabType));
         Assert.NotEmpty(s._adapter._listData);
 
+        TakeChargeBonus(s);
         // Leaving: the back button takes the player home, whole and usable.
         _rig.TapBack();
         _rig.StepUntil(() => !SShop._this.Alive() && _rig.Stack.LastOrDefault() == "SBase" && SBase._this.Alive() && !Loading.IsActive(),
@@ -260,6 +300,7 @@ public sealed class ShopRoadTests : IDisposable
         Assert.Contains(pages, p => p.StartsWith("The shop sells", StringComparison.Ordinal));
 
         Assert.True(SharedData.stPlayer.abitTutorialBitCheck[SShop.TUTORIAL_BIT]);
+        TakeChargeBonus(s);
         OpenTab(s, 2);
         _rig.Press(s, nameof(SShop.OnClickBackTop));
         Settle(30);
@@ -275,6 +316,7 @@ public sealed class ShopRoadTests : IDisposable
     public void A_purchase_reply_lost_after_the_commit_charges_once_and_gives_once()
     {
         SShop s = Open([]);
+        TakeChargeBonus(s);
         OpenTab(s, 1);
         int iTanks = SharedData.stInventoryList.GetByItemId(1)!.iItemCount;
         int iLumenore = SharedData.stProperty.iLumenore;
@@ -316,6 +358,7 @@ public sealed class ShopRoadTests : IDisposable
     public void A_missing_cp_picture_takes_the_spinner_down_and_the_view_still_closes()
     {
         SShop s = Open([]);
+        TakeChargeBonus(s);
         File.Delete(Path.Combine(_rig.Data, "img", "CP_Shop_Image_jpn.jpg"));
 
         _rig.Press(s, nameof(SShop.OnClickCPShopImgView));
@@ -331,6 +374,7 @@ public sealed class ShopRoadTests : IDisposable
     public void A_failed_buff_list_request_ends_the_wait_and_the_button_closes_the_list()
     {
         SShop s = Open([]);
+        TakeChargeBonus(s);
         _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.EventBuffSkill), Action = FaultAction.Result, Code = -1, Times = 1 });
 
         _rig.Press(s, nameof(SShop.OnClickEventBuffList));
