@@ -36,7 +36,8 @@ public sealed class RaidChatRoadTests : IDisposable
     private SSortie ToRaidSortie(string strName, long lRaid, bool bOwner)
     {
         ToHome(strName);
-        return new RaidRoad(_rig).SortieFor(new STRaidMission { lRaidMissionSn = lRaid, iRaidMissionId = 501, iEpisodeId = 501, IsMyRaidMission = bOwner });
+        // As the raid list marks its records: the sortie shows its chat button only for a raid's.
+        return new RaidRoad(_rig).SortieFor(new STRaidMission { lRaidMissionSn = lRaid, iRaidMissionId = 501, iEpisodeId = 501, IsMyRaidMission = bOwner, IsRaidMission = true });
     }
 
     private SRaidMissionChatting OpenChat(SSortie sortie)
