@@ -202,9 +202,15 @@ public sealed class ShopRoadTests : IDisposable
         Settle(10);
         _rig.H.RaisePause(false);
         Assert.InRange(Left(), TimeSpan.FromMinutes(55), TimeSpan.FromMinutes(60));
+        // The button closes the list and opens it again, which asks anew.
         int iAsked = _rig.Sandbox.HandledCount(ProtocolID.EventBuffSkill);
-        list.Refresh();
-        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.EventBuffSkill) == iAsked + 1 && !Loading.IsActive(), "the buff list asked again");
+        _rig.Press(s, nameof(SShop.OnClickEventBuffList));
+        Settle(3);
+        Assert.Null(Scene.Find(EventBuffList.NAME));
+        _rig.Press(s, nameof(SShop.OnClickEventBuffList));
+        _rig.StepUntil(() => Scene.Find(EventBuffList.NAME) is not null, "the buff list again");
+        list = Scene.Find(EventBuffList.NAME)!.GetComponent<EventBuffList>()!;
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.EventBuffSkill) == iAsked + 1 && !list._bStartServerComm && !Loading.IsActive(), "the buff list asked again");
         Settle(10);
         Assert.InRange(Left(), TimeSpan.FromMinutes(55), TimeSpan.FromMinutes(60));
 
