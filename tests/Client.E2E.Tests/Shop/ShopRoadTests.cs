@@ -36,15 +36,36 @@ public sealed class ShopRoadTests : IDisposable
         _rig.Tap("Canvas/scene/STitle/btnTouch");
         _rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
         Settle(30);
-        // As the long-hold wheel's shop entry does, or a banner or the recruit screen with their parameters.
-        if (fromHome is null)
+        // A notice or the recruit screen opens the shop with their parameters; a person without goes by the wheel.
+        if (fromHome is not null)
+            fromHome();
+        else if (aoParam.Length > 0)
             App.sceneManager.ChangeScene(WheelMenu.Screens[31], false, aoParam);
         else
-            fromHome();
+        {
+            TapLoginBonusAway();
+            // The home wheel holds the shop at 33, the long-hold wheel at 31.
+            _rig.TapHomeWheel(33);
+        }
         _rig.StepUntil(() => SShop._this.Alive() && SShop._this!._listTop._listShuttle.Count > 0 && _rig.Sandbox.HandledCount(ProtocolID.TotalChargedBonus) == 1
             && !Loading.IsActive(), "the shop with its banners and the charge bonus answered");
         Settle(30);
         return SShop._this!;
+    }
+
+    /// <summary>The day's login bonus lies over the home until it is tapped away.</summary>
+    private void TapLoginBonusAway()
+    {
+        bool bShown = false;
+        _rig.StepUntil(() =>
+        {
+            if (LoginBonus._this.Alive() && !Loading.IsActive())
+            {
+                bShown = true;
+                _rig.Tap(LoginBonus._this!.SceneObject);
+            }
+            return bShown && !LoginBonus._this.Alive() && !Loading.IsActive();
+        }, "the login bonus tapped away");
     }
 
     private void Settle(int iFrames)
@@ -245,17 +266,7 @@ public sealed class ShopRoadTests : IDisposable
                 left.SceneObject.GetComponentsInChildren(cells, true);
                 return cells;
             }
-            // The day's login bonus lies over the home until it is tapped away.
-            bool bShown = false;
-            _rig.StepUntil(() =>
-            {
-                if (LoginBonus._this.Alive() && !Loading.IsActive())
-                {
-                    bShown = true;
-                    _rig.Tap(LoginBonus._this!.SceneObject);
-                }
-                return bShown && !LoginBonus._this.Alive() && !Loading.IsActive();
-            }, "the login bonus tapped away");
+            TapLoginBonusAway();
             _rig.StepUntil(() => Cells().Any(c => c._stBanner?.iId == 101), "the home's banners");
             CellBanner cell = Cells().First(c => c._stBanner?.iId == 101);
             Assert.Equal("scene://SShop?p=2", cell._stBanner!.strBannerUrl);
@@ -285,7 +296,8 @@ public sealed class ShopRoadTests : IDisposable
         SShop s = Open([], fromHome: () =>
         {
             SharedData.stPlayer.abitTutorialBitCheck[SShop.TUTORIAL_BIT] = false;
-            App.sceneManager.ChangeScene(WheelMenu.Screens[31], false, []);
+            TapLoginBonusAway();
+            _rig.TapHomeWheel(33);
             _rig.StepUntil(() => Scene.Find(PopupTutorialSelect.NAME) is not null, "the tutorial's form asked");
             Settle(30);
             _rig.Tap(Scene.Find(PopupTutorialSelect.NAME)!.GetComponent<PopupTutorialSelect>()!._btnNormal.SceneObject);
