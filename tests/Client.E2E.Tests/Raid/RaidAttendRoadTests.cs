@@ -1,4 +1,3 @@
-using Client.core;
 using Client.core.Dialogs;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
@@ -56,18 +55,22 @@ public sealed class RaidAttendRoadTests : IDisposable
         Assert.Single(cells, c => c._imgCell!.Sprite == cellRaidAttend._asprCell[1]);
         Assert.All(cells, c => Assert.True(c._imgIcon!.Enabled));
 
-        // A second press while the list is there asks for nothing.
+        // The list lies over the detail: a second tap where its button is reaches the list and asks for nothing.
         int iJoinLists = Answers("RaidJoinList 0");
-        detail.OnClickRaidAttendList();
+        SceneObject btnAttend = detail._goLeft.Transform.Find("blackboard/btnAttendList")!.SceneObject;
+        Engine.Vec2 at = _rig.H.ScreenRectOf(btnAttend).Center;
+        Assert.NotEqual(btnAttend, _rig.H.TouchTarget(at));
+        _rig.H.Tap(at);
         _rig.Frames(10);
         Assert.Equal(iJoinLists, Answers("RaidJoinList 0"));
+        Assert.Same(list, RaidAttendList._this);
 
         cellRaidAttend npc = cells.First(c => c._stData!.stRaidFriend!.lSuid < 0);
         _rig.Tap(npc.SceneObject);
         _rig.StepUntil(() => SFriendDetail._this.Alive() && !Loading.IsActive(), "the attendee's team", 900);
         Assert.False(list.SceneObject.ActiveSelf);
         _rig.Frames(40);
-        App.sceneManager.BackScene([]);
+        _rig.TapBack();
         _rig.StepUntil(() => !SFriendDetail._this.Alive() && list.SceneObject.ActiveSelf && !Loading.IsActive(), "the list again", 600);
         _rig.Frames(40);
         Assert.Equal(detail.SceneObject.Transform.ChildCount - 1, list.Transform.GetSiblingIndex());

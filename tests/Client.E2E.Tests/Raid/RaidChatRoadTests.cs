@@ -36,12 +36,13 @@ public sealed class RaidChatRoadTests : IDisposable
     private SSortie ToRaidSortie(string strName, long lRaid, bool bOwner)
     {
         ToHome(strName);
-        return new RaidRoad(_rig).SortieFor(new STRaidMission { lRaidMissionSn = lRaid, iRaidMissionId = 501, iEpisodeId = 501, IsMyRaidMission = bOwner });
+        // As the raid list marks its records: the sortie shows its chat button only for a raid's.
+        return new RaidRoad(_rig).SortieFor(new STRaidMission { lRaidMissionSn = lRaid, iRaidMissionId = 501, iEpisodeId = 501, IsMyRaidMission = bOwner, IsRaidMission = true });
     }
 
     private SRaidMissionChatting OpenChat(SSortie sortie)
     {
-        sortie.OnClickRaidChatSetting();
+        _rig.Press(sortie, nameof(SSortie.OnClickRaidChatSetting));
         _rig.StepUntil(() => SRaidMissionChatting._this.Alive() && !Loading.IsActive() && !SRaidMissionChatting._this!._IsFirstExecution, "the raid chat screen");
         _rig.Frames(30);
         return SRaidMissionChatting._this!;
@@ -49,18 +50,37 @@ public sealed class RaidChatRoadTests : IDisposable
 
     private void SetLine(SRaidMissionChatting chat, int iSlot, string strLine)
     {
-        chat._toggleMessage.IsOn = true;
+        if (!chat._listView_Message.SceneObject.ActiveInHierarchy)
+            _rig.Tap(chat._toggleMessage.SceneObject);
+        _rig.StepUntil(() => chat._listView_Message.SceneObject.ActiveInHierarchy && chat._listData_Message.Count == 9, "the lines tab");
         _rig.Frames(10);
-        var cell = chat._listView_Message.SceneObject.GetComponentInChildren<CellRaidChatting>()!;
-        cell._stData = chat._listData_Message[iSlot];
-        chat.OnClickCellRaidChatting((Engine.UI.UiRect)cell.Transform);
-        _rig.StepUntil(() => PopupRaidChatting._this.Alive(), "the line editor");
+        OpenLine(chat, iSlot);
         int iSet = Answers("SetRaidChat 0");
-        PopupRaidChatting._this!._InputField.Text = strLine;
-        PopupRaidChatting._this.OnClickSend();
+        TypeLine(strLine);
+        _rig.Press(PopupRaidChatting._this!, nameof(PopupRaidChatting.OnClickSend));
         _rig.StepUntil(() => !PopupRaidChatting._this.Alive() && Answers("SetRaidChat 0") > iSet, "the stored line");
         _rig.StepUntil(() => !Loading.IsActive(), "the reloaded lines");
         _rig.Frames(20);
+    }
+
+    /// <summary>Taps the line of <paramref name="iSlot"/> in the lines tab, dragged into view first.</summary>
+    private void OpenLine(SRaidMissionChatting chat, int iSlot)
+    {
+        var cells = new List<CellRaidChatting>();
+        chat._listView_Message.SceneObject.GetComponentsInChildren(cells, false);
+        CellRaidChatting cell = cells.First(c => ReferenceEquals(c._stData, chat._listData_Message[iSlot]));
+        _rig.Reveal(cell.SceneObject);
+        _rig.Tap(cell.SceneObject);
+        _rig.StepUntil(() => PopupRaidChatting._this.Alive(), "the line editor");
+        _rig.Frames(10);
+    }
+
+    /// <summary>Taps the editor's field, clears it and types <paramref name="strLine"/> as keys would.</summary>
+    private void TypeLine(string strLine)
+    {
+        Engine.UI.UiInputField field = PopupRaidChatting._this!._InputField;
+        _rig.Tap(field.SceneObject);
+        _rig.H.Type(new string('\b', field.Text.Length) + strLine);
     }
 
     private static bool Toasted(short code) =>
@@ -88,29 +108,29 @@ public sealed class RaidChatRoadTests : IDisposable
 
         // Blanks are not sent; a line the server refuses keeps the dialog and the old text.
         int iSent = _rig.Sandbox.HandledCount(GameProtocol.ProtocolID.SetRaidChat);
-        chat.OnClickCellRaidChatting((Engine.UI.UiRect)chat._listView_Message.SceneObject.GetComponentInChildren<CellRaidChatting>()!.Transform);
-        _rig.StepUntil(() => PopupRaidChatting._this.Alive(), "the line editor");
-        PopupRaidChatting._this!._InputField.Text = "   ";
-        PopupRaidChatting._this.OnClickSend();
+        OpenLine(chat, 0);
+        TypeLine("   ");
+        _rig.Press(PopupRaidChatting._this!, nameof(PopupRaidChatting.OnClickSend));
         Assert.True(Toasted(SharedData.BAD_WORD_TEXT));
         _rig.Frames(10);
         Assert.Equal(iSent, _rig.Sandbox.HandledCount(GameProtocol.ProtocolID.SetRaidChat));
         _rig.Sandbox.Faults.Add(new FaultRule { Kind = "SetRaidChat", Action = FaultAction.Result, Code = -3901, Times = 1 });
-        PopupRaidChatting._this._InputField.Text = "Refused line";
-        PopupRaidChatting._this.OnClickSend();
+        TypeLine("Refused line");
+        _rig.Press(PopupRaidChatting._this!, nameof(PopupRaidChatting.OnClickSend));
         _rig.ServerLogWith("SetRaidChat -3901");
         _rig.Frames(20);
         Assert.True(PopupRaidChatting._this.Alive());
         Assert.Equal("Onward, A!", chat._stRaidMission.astrAnnounce[0]);
-        PopupRaidChatting._this!.OnClickNo();
+        _rig.Press(PopupRaidChatting._this!, nameof(PopupRaidChatting.OnClickNo));
         _rig.StepUntil(() => !PopupRaidChatting._this.Alive() && !Loading.IsActive(), "the editor closed");
         Assert.Equal("Onward, A!", chat._stRaidMission.astrAnnounce[0]);
 
         // Leaving sends the face unit once, with an empty chat, and the sortie screen is back.
-        chat._toggleCharacter.IsOn = true;
+        _rig.Tap(chat._toggleCharacter.SceneObject);
+        _rig.StepUntil(() => chat._listView_Character.SceneObject.ActiveInHierarchy, "the faces tab");
         _rig.Frames(10);
         int iSet = Answers("SetRaidChat 0");
-        chat.OnClickBack();
+        _rig.TapBack();
         _rig.StepUntil(() => !SRaidMissionChatting._this.Alive(), "the chat screen gone");
         Assert.Equal(iSet + 1, Answers("SetRaidChat 0"));
         Assert.Same(chat._stLastCellData_Character!.stUnit, SharedData.stRaidChattingUnit);
@@ -178,7 +198,7 @@ public sealed class RaidChatRoadTests : IDisposable
 
     private void LeaveChat(SRaidMissionChatting chat)
     {
-        chat.OnClickBack();
+        _rig.TapBack();
         _rig.StepUntil(() => !SRaidMissionChatting._this.Alive() && !Loading.IsActive(), "the chat screen gone");
         _rig.Frames(30);
     }

@@ -1,4 +1,3 @@
-using Client.core;
 using Client.core.Dialogs;
 using Client.battle.field;
 using Client.E2E.Tests.Milestone;
@@ -51,7 +50,7 @@ public sealed class RaidCooperationRoadTests : IDisposable
             if (RaidQuestion())
                 return true;
             if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { } reward)
-                reward.OnClickConfirm();
+                _rig.TryPress(reward, nameof(PopupReward.OnClickConfirm));
             else if (screen._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive())
                 _rig.Tap(screen._btnTransBG.SceneObject);
             return false;
@@ -148,12 +147,12 @@ public sealed class RaidCooperationRoadTests : IDisposable
         Assert.False(list._goThis.ActiveSelf);
         Assert.False(screen.Transform.Find("Left")!.SceneObject.ActiveSelf);
         _rig.Frames(30);
-        App.sceneManager.BackScene([]);
+        _rig.TapBack();
         _rig.StepUntil(() => !SFriendDetail._this.Alive() && list._goThis.ActiveSelf && !Loading.IsActive(), "the invite list again", 600);
         Assert.True(screen.Transform.Find("Left")!.SceneObject.ActiveSelf && screen.Transform.Find("Title")!.SceneObject.ActiveSelf);
 
-        // Back closes the list, and the result screen takes its touch again.
-        App.sceneManager.BackScene([]);
+        // The device's back key closes the list, and the result screen takes its touch again.
+        _rig.H.Key(Engine.InputDevices.Key.Escape);
         _rig.StepUntil(() => screen._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive(), "the result screen's touch", 300);
         _rig.Tap(screen._btnTransBG.SceneObject);
         _rig.StepUntil(() => !SBattleResult._this.Alive(), "the result screen left", 900);

@@ -36,15 +36,36 @@ public sealed class ShopRoadTests : IDisposable
         _rig.Tap("Canvas/scene/STitle/btnTouch");
         _rig.StepUntil(() => SBase._this.Alive() && SharedData.listMyParty.Count > 0, "the home screen with its parties");
         Settle(30);
-        // As the long-hold wheel's shop entry does, or a banner or the recruit screen with their parameters.
-        if (fromHome is null)
+        // A notice or the recruit screen opens the shop with their parameters; a person without goes by the wheel.
+        if (fromHome is not null)
+            fromHome();
+        else if (aoParam.Length > 0)
             App.sceneManager.ChangeScene(WheelMenu.Screens[31], false, aoParam);
         else
-            fromHome();
+        {
+            TapLoginBonusAway();
+            // The home wheel holds the shop at 33, the long-hold wheel at 31.
+            _rig.TapHomeWheel(33);
+        }
         _rig.StepUntil(() => SShop._this.Alive() && SShop._this!._listTop._listShuttle.Count > 0 && _rig.Sandbox.HandledCount(ProtocolID.TotalChargedBonus) == 1
             && !Loading.IsActive(), "the shop with its banners and the charge bonus answered");
         Settle(30);
         return SShop._this!;
+    }
+
+    /// <summary>The day's login bonus lies over the home until it is tapped away.</summary>
+    private void TapLoginBonusAway()
+    {
+        bool bShown = false;
+        _rig.StepUntil(() =>
+        {
+            if (LoginBonus._this.Alive() && !Loading.IsActive())
+            {
+                bShown = true;
+                _rig.Tap(LoginBonus._this!.SceneObject);
+            }
+            return bShown && !LoginBonus._this.Alive() && !Loading.IsActive();
+        }, "the login bonus tapped away");
     }
 
     private void Settle(int iFrames)
@@ -58,7 +79,8 @@ public sealed class ShopRoadTests : IDisposable
     private void OpenTab(SShop s, int iBanner)
     {
         CellShopTop cell = s._listTop._listShuttle.Select(sh => sh.rtShuttle.GetComponent<CellShopTop>()!).Single(c => c._stShopTop?.iBannerId == iBanner);
-        s.OnClickCellTop((Engine.UI.UiRect)cell.Transform);
+        _rig.RevealWhole(cell._btn.SceneObject);
+        _rig.Tap(cell._btn.SceneObject);
         _rig.StepUntil(() => s._list._listShuttle.Count > 0, "the tab of banner " + iBanner);
         Settle(20);
     }
@@ -69,20 +91,55 @@ public sealed class ShopRoadTests : IDisposable
         return s._list._listShuttle.Select(sh => sh.rtShuttle.GetComponent<CellShop>()!).First(c => c._stShopData?.iId == iId);
     }
 
+    private void TapCell(SShop s, int iId)
+    {
+        SceneObject btn = Cell(s, iId)._btn.SceneObject;
+        _rig.RevealWhole(btn);
+        _rig.Tap(btn);
+    }
+
     /// <summary>Touches the row's cell and answers the purchase dialog with yes.</summary>
     private void Buy(SShop s, int iId)
     {
-        s.OnClickCell((Engine.UI.UiRect)Cell(s, iId).Transform);
+        TapCell(s, iId);
         _rig.StepUntil(() => PopupShop._this.Alive(), "the purchase dialog of " + iId);
         Settle(10);
-        PopupShop._this!.OnClickYes();
+        _rig.Press(PopupShop._this!, nameof(PopupShop.OnClickYes));
     }
 
     private void CloseBoard()
     {
         _rig.StepUntil(() => PopupBoard._this.Alive(), "a message");
-        PopupBoard._this!.OnClickYes();
+        _rig.Press(PopupBoard._this!, nameof(PopupBoard.OnClickYes));
         _rig.StepUntil(() => !PopupBoard._this.Alive(), "the message closed");
+    }
+
+    /// <summary>The charge bonus dialog once it has grown in (a person waits for it to settle), or null.</summary>
+    private static PopupChargeBonus? GrownBonusDialog() =>
+        Scene.Find(PopupChargeBonus.NAME)?.GetComponent<PopupChargeBonus>() is { } p && p.Transform.LocalScale.x >= 1f ? p : null;
+
+    private PopupChargeBonus BonusDialog(string strWhat)
+    {
+        _rig.StepUntil(() => GrownBonusDialog() is not null, strWhat);
+        return GrownBonusDialog()!;
+    }
+
+    private void ConfirmBonus(PopupChargeBonus dialog)
+    {
+        _rig.Press(dialog, nameof(PopupChargeBonus.OnClickConfirm));
+        _rig.StepUntil(() => !dialog.Alive(), "the bonus dialog closed");
+    }
+
+    /// <summary>Taps the veil over the shop and confirms each charge reward until the veil is gone, as a person must first.</summary>
+    private void TakeChargeBonus(SShop s)
+    {
+        _rig.Tap(s._goBonusEventLock);
+        _rig.StepUntil(() =>
+        {
+            if (GrownBonusDialog() is { } dialog)
+                ConfirmBonus(dialog);
+            return !s._goBonusEventLock.ActiveSelf;
+        }, "the charge bonus taken");
     }
 
     [Fact]
@@ -95,13 +152,11 @@ public sealed class ShopRoadTests : IDisposable
         Assert.Equal((2, 3500), (s._iCurrentBonusId, s._iTotalUsedLumenore));
         // The day's login bonus (fame 100) is counted as its dialog shows.
         Assert.Equal(10600, SharedData.stProperty.iFame);
-        s._shopNpc.OnClickBonusEventLock();
-        _rig.StepUntil(() => Scene.Find(PopupChargeBonus.NAME) is not null, "the first bonus dialog");
-        Scene.Find(PopupChargeBonus.NAME)!.GetComponent<PopupChargeBonus>()!.OnClickConfirm();
-        Settle(5);
-        _rig.StepUntil(() => Scene.Find(PopupChargeBonus.NAME) is not null, "the second bonus dialog");
+        _rig.Press(s._shopNpc, nameof(ShopNpc.OnClickBonusEventLock));
+        ConfirmBonus(BonusDialog("the first bonus dialog"));
+        PopupChargeBonus second = BonusDialog("the second bonus dialog");
         Assert.True(s._goBonusEventLock.ActiveSelf);
-        Scene.Find(PopupChargeBonus.NAME)!.GetComponent<PopupChargeBonus>()!.OnClickConfirm();
+        ConfirmBonus(second);
         _rig.StepUntil(() => !s._goBonusEventLock.ActiveSelf, "the cover gone after the last reward");
 
         Assert.Equal(2, BitConverter.ToInt32(File.ReadAllBytes(Path.Combine(_rig.Data, SShop.CHARGE_BONUS_SAV))));
@@ -113,6 +168,7 @@ public sealed class ShopRoadTests : IDisposable
     public void A_limited_row_bought_up_goes_last_shows_its_follower_and_a_purchase_behind_the_clients_back_marks_it_sold_out()
     {
         SShop s = Open([]);
+        TakeChargeBonus(s);
         OpenTab(s, 1);
         Assert.Equal([1001, 1002, 1003, 1004, 1006], Shown(s));
 
@@ -136,8 +192,9 @@ public sealed class ShopRoadTests : IDisposable
     public void A_bought_event_buff_refreshes_the_open_list_and_a_second_touch_is_told_the_buff_runs()
     {
         SShop s = Open([]);
+        TakeChargeBonus(s);
         OpenTab(s, 3);
-        s.OnClickEventBuffList();
+        _rig.Press(s, nameof(SShop.OnClickEventBuffList));
         _rig.StepUntil(() => Scene.Find(EventBuffList.NAME) is not null, "the buff list");
         EventBuffList list = Scene.Find(EventBuffList.NAME)!.GetComponent<EventBuffList>()!;
         _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.EventBuffSkill) == 1 && !list._bStartServerComm && !Loading.IsActive(), "the buff list answered");
@@ -146,13 +203,13 @@ public sealed class ShopRoadTests : IDisposable
         Buy(s, 1301);
         CloseBoard();
         _rig.StepUntil(() => list._listData.Count == 1, "the list refreshed");
-        s.OnClickCell((Engine.UI.UiRect)Cell(s, 1301).Transform);
+        TapCell(s, 1301);
         _rig.StepUntil(() => PopupBoard._this.Alive(), "the message");
 
         Assert.False(PopupShop._this.Alive());
         Assert.Equal(Client.data.Text.TextManager.Get(SShop.TEXT_BUFF_ACTIVE, Client.data.Text.TextManager.E_TYPE.TEXT).strText, PopupBoard._this!._text.Text);
         Assert.Equal(1, Assert.Single(SharedData.listEventBuff).iEventBuffId);
-        PopupBoard._this!.OnClickYes();
+        _rig.Press(PopupBoard._this!, nameof(PopupBoard.OnClickYes));
         _rig.StepUntil(() => !PopupBoard._this.Alive(), "the message closed");
 
         // The window put away for two hours of the server's clock: going away asks the server's time, so back again
@@ -166,13 +223,19 @@ public sealed class ShopRoadTests : IDisposable
         Settle(10);
         _rig.H.RaisePause(false);
         Assert.InRange(Left(), TimeSpan.FromMinutes(55), TimeSpan.FromMinutes(60));
+        // The button closes the list and opens it again, which asks anew.
         int iAsked = _rig.Sandbox.HandledCount(ProtocolID.EventBuffSkill);
-        list.Refresh();
-        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.EventBuffSkill) == iAsked + 1 && !Loading.IsActive(), "the buff list asked again");
+        _rig.Press(s, nameof(SShop.OnClickEventBuffList));
+        Settle(3);
+        Assert.Null(Scene.Find(EventBuffList.NAME));
+        _rig.Press(s, nameof(SShop.OnClickEventBuffList));
+        _rig.StepUntil(() => Scene.Find(EventBuffList.NAME) is not null, "the buff list again");
+        list = Scene.Find(EventBuffList.NAME)!.GetComponent<EventBuffList>()!;
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.EventBuffSkill) == iAsked + 1 && !list._bStartServerComm && !Loading.IsActive(), "the buff list asked again");
         Settle(10);
         Assert.InRange(Left(), TimeSpan.FromMinutes(55), TimeSpan.FromMinutes(60));
 
-        s.OnClickEventBuffList();
+        _rig.Press(s, nameof(SShop.OnClickEventBuffList));
         Settle(3);
         Assert.Null(Scene.Find(EventBuffList.NAME));
         Assert.Empty(_rig.Sandbox.Violations);
@@ -203,18 +266,21 @@ public sealed class ShopRoadTests : IDisposable
                 left.SceneObject.GetComponentsInChildren(cells, true);
                 return cells;
             }
+            TapLoginBonusAway();
             _rig.StepUntil(() => Cells().Any(c => c._stBanner?.iId == 101), "the home's banners");
             CellBanner cell = Cells().First(c => c._stBanner?.iId == 101);
             Assert.Equal("scene://SShop?p=2", cell._stBanner!.strBannerUrl);
-            left.OnClickBanner((Engine.UI.UiRect)cell.Transform);
+            _rig.Reveal(cell._btnBanner!.SceneObject);
+            _rig.Tap(cell._btnBanner!.SceneObject);
         });
 
         Assert.Equal((E_SHOP_TAB)2, s._eShopTab);
         Assert.All(s._adapter._listData, r => Assert.Equal((E_SHOP_TAB)2, r.eTabType));
         Assert.NotEmpty(s._adapter._listData);
 
+        TakeChargeBonus(s);
         // Leaving: the back button takes the player home, whole and usable.
-        s.OnClickBackButton();
+        _rig.TapBack();
         _rig.StepUntil(() => !SShop._this.Alive() && _rig.Stack.LastOrDefault() == "SBase" && SBase._this.Alive() && !Loading.IsActive(),
             () => "back home; stack " + string.Join(" > ", _rig.Stack));
         Settle(30);
@@ -230,7 +296,8 @@ public sealed class ShopRoadTests : IDisposable
         SShop s = Open([], fromHome: () =>
         {
             SharedData.stPlayer.abitTutorialBitCheck[SShop.TUTORIAL_BIT] = false;
-            App.sceneManager.ChangeScene(WheelMenu.Screens[31], false, []);
+            TapLoginBonusAway();
+            _rig.TapHomeWheel(33);
             _rig.StepUntil(() => Scene.Find(PopupTutorialSelect.NAME) is not null, "the tutorial's form asked");
             Settle(30);
             _rig.Tap(Scene.Find(PopupTutorialSelect.NAME)!.GetComponent<PopupTutorialSelect>()!._btnNormal.SceneObject);
@@ -251,8 +318,9 @@ public sealed class ShopRoadTests : IDisposable
         Assert.Contains(pages, p => p.StartsWith("The shop sells", StringComparison.Ordinal));
 
         Assert.True(SharedData.stPlayer.abitTutorialBitCheck[SShop.TUTORIAL_BIT]);
+        TakeChargeBonus(s);
         OpenTab(s, 2);
-        s.OnClickBackTop();
+        _rig.Press(s, nameof(SShop.OnClickBackTop));
         Settle(30);
         OpenTab(s, 1);
         Settle(60);
@@ -266,6 +334,7 @@ public sealed class ShopRoadTests : IDisposable
     public void A_purchase_reply_lost_after_the_commit_charges_once_and_gives_once()
     {
         SShop s = Open([]);
+        TakeChargeBonus(s);
         OpenTab(s, 1);
         int iTanks = SharedData.stInventoryList.GetByItemId(1)!.iItemCount;
         int iLumenore = SharedData.stProperty.iLumenore;
@@ -273,7 +342,7 @@ public sealed class ShopRoadTests : IDisposable
 
         Buy(s, 1002);
         _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == "PopupTimeOut", "the time-out question");
-        PopupBoard._this!.OnClickYes();
+        _rig.Press(PopupBoard._this!, nameof(PopupBoard.OnClickYes));
         _rig.StepUntil(() => PopupBoard._this.Alive() && PopupBoard._this!.SceneObject.Name != "PopupTimeOut", "the purchase message of the resent reply");
         CloseBoard();
 
@@ -307,11 +376,12 @@ public sealed class ShopRoadTests : IDisposable
     public void A_missing_cp_picture_takes_the_spinner_down_and_the_view_still_closes()
     {
         SShop s = Open([]);
+        TakeChargeBonus(s);
         File.Delete(Path.Combine(_rig.Data, "img", "CP_Shop_Image_jpn.jpg"));
 
-        s.OnClickCPShopImgView();
+        _rig.Press(s, nameof(SShop.OnClickCPShopImgView));
         _rig.StepUntil(() => Scene.Find(CPShopImageView.NAME) is not null && !Loading.IsActive(), "the view without its picture");
-        s.OnClickExit();
+        _rig.Press(Scene.Find(CPShopImageView.NAME)!.GetComponent<CPShopImageView>()!, nameof(CPShopImageView.OnClickExit));
         Settle(3);
 
         Assert.Null(Scene.Find(CPShopImageView.NAME));
@@ -322,16 +392,17 @@ public sealed class ShopRoadTests : IDisposable
     public void A_failed_buff_list_request_ends_the_wait_and_the_button_closes_the_list()
     {
         SShop s = Open([]);
+        TakeChargeBonus(s);
         _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.EventBuffSkill), Action = FaultAction.Result, Code = -1, Times = 1 });
 
-        s.OnClickEventBuffList();
+        _rig.Press(s, nameof(SShop.OnClickEventBuffList));
         _rig.StepUntil(() => Scene.Find(EventBuffList.NAME) is not null, "the buff list");
         EventBuffList list = Scene.Find(EventBuffList.NAME)!.GetComponent<EventBuffList>()!;
         // The list asks as it starts; the refusal then ends its wait.
         Settle(5);
         _rig.StepUntil(() => !list._bStartServerComm, "the failed request answered");
         _rig.StepUntil(() => !Loading.IsActive(), "the spinner down");
-        s.OnClickEventBuffList();
+        _rig.Press(s, nameof(SShop.OnClickEventBuffList));
         Settle(3);
 
         Assert.Null(Scene.Find(EventBuffList.NAME));
