@@ -15,6 +15,8 @@ internal static class ListSteps
     {
         UiScrollView view = o.GetComponentInParent<UiScrollView>() ?? throw new InvalidOperationException(o.Name + " is in no scroll list");
         SceneObject port = view.Viewport?.SceneObject ?? view.SceneObject;
+        // A list only starts moving after the drag threshold: each stroke is longer by it, so a last few pixels move too.
+        float fPast = 8 + (EventSystem.Current?.DragThreshold ?? 0);
         for (int i = 0; ; i++)
         {
             RectF r = rig.H.ScreenRectOf(o), v = rig.H.ScreenRectOf(port);
@@ -30,7 +32,7 @@ internal static class ListSteps
             if (i >= iMaxDrags)
                 throw new InvalidOperationException($"{o.Name} at {r} stays outside its list's view {v}");
             // A slow stroke of at most half the view, a little past the edge, so the list does not fling.
-            Vec2 move = new(Math.Clamp(dx + Math.Sign(dx) * 8, -v.width / 2, v.width / 2), Math.Clamp(dy + Math.Sign(dy) * 8, -v.height / 2, v.height / 2));
+            Vec2 move = new(Math.Clamp(dx + Math.Sign(dx) * fPast, -v.width / 2, v.width / 2), Math.Clamp(dy + Math.Sign(dy) * fPast, -v.height / 2, v.height / 2));
             Vec2 from = v.Center - move / 2;
             rig.H.Drag(from, from + move, 20);
             rig.StepUntil(() => view.Velocity.Magnitude < 1, "the list at rest", 300);

@@ -79,7 +79,7 @@ public sealed class ShopRoadTests : IDisposable
     private void OpenTab(SShop s, int iBanner)
     {
         CellShopTop cell = s._listTop._listShuttle.Select(sh => sh.rtShuttle.GetComponent<CellShopTop>()!).Single(c => c._stShopTop?.iBannerId == iBanner);
-        _rig.RevealWhole(cell._btn.SceneObject);
+        _rig.Reveal(cell._btn.SceneObject);
         _rig.Tap(cell._btn.SceneObject);
         _rig.StepUntil(() => s._list._listShuttle.Count > 0, "the tab of banner " + iBanner);
         Settle(20);
@@ -94,7 +94,7 @@ public sealed class ShopRoadTests : IDisposable
     private void TapCell(SShop s, int iId)
     {
         SceneObject btn = Cell(s, iId)._btn.SceneObject;
-        _rig.RevealWhole(btn);
+        _rig.Reveal(btn);
         _rig.Tap(btn);
     }
 
