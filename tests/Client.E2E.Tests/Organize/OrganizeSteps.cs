@@ -1,6 +1,7 @@
 using Client.E2E.Tests.Milestone;
 using Client.features.organize;
 using Client.features.organize.parts;
+using Engine;
 using Engine.SceneGraph;
 using Row = Client.features.organize.parts.SOrganizeParts.EfficientAdapter.STData;
 
@@ -45,4 +46,14 @@ internal static class OrganizeSteps
 
     /// <summary>Taps the picker's cell of the part <paramref name="iId"/>.</summary>
     public static void TapPart(this ClientRig rig, SOrganizeParts p, int iId) => rig.TapPart(p, r => r.stParts.iId == iId);
+
+    /// <summary>Holds a finger on the button's centre until its long press answers; fails when the finger would reach something else.</summary>
+    public static void Hold(this ClientRig rig, SceneObject button)
+    {
+        rig.Frames(2);
+        Vec2 centre = rig.H.ScreenRectOf(button).Center;
+        if (rig.H.TouchTarget(centre) is var reached && reached != button)
+            throw new InvalidOperationException($"holding {button.Name} at {centre} would reach {reached?.Name ?? "nothing"}");
+        rig.H.LongPress(centre, 1.2f);
+    }
 }
