@@ -74,7 +74,6 @@ public sealed class SlotButtonTests : IDisposable
         if (strCase == "empty")
         {
             // An open slot without a team, as the server sends one the player has not formed yet.
-            // As the server sent it, before the party is shown.
             Client.data.SharedData.listMyParty[1].aiTeamStats[1] = -1;
             _rig.TapPartyTab(s, 1);
             _rig.Tap(s._aToggleTeam[1].SceneObject);
