@@ -56,8 +56,6 @@ public sealed class DiscardedChoiceTests : IDisposable
         _rig.Frames(20);
     }
 
-    private void TapWeapon(SOrganizeParts p, int iId) => p.OnClickRow(p._listData.Find(r => r.stParts.iId == iId)!);
-
     private void TapUnit(SOrganizeUnit p, long lSn)
     {
         _rig.Tap(p._adapter._listCell.Single(c => c.Alive() && c.SceneObject.ActiveSelf && c.stData?.stUnit.lUnitSn == lSn).SceneObject);
@@ -92,10 +90,10 @@ public sealed class DiscardedChoiceTests : IDisposable
         if (bPartsDiscarded)
         {
             SOrganizeParts parts = OpenParts(s);
-            TapWeapon(parts, W5);
-            parts.OnClickBack(false);
+            _rig.TapPart(parts, W5);
+            _rig.TapBack();
             _rig.StepUntil(() => PopupMetal._this.Alive(), "the unsaved-change question");
-            PopupMetal._this!.OnClickYes();
+            _rig.Press(PopupMetal._this!, nameof(PopupMetal.OnClickYes));
             BackToOrganize();
             Assert.Equal(0, s._ReplaceFunction.GetCurrentSn_Parts(eAccessories_Tank_parts.eWeapon));
 
@@ -109,13 +107,13 @@ public sealed class DiscardedChoiceTests : IDisposable
         {
             SOrganizeUnit units = OpenUnits(s);
             TapUnit(units, lFree);
-            units.OnClickBack(false);
+            _rig.TapBack();
             BackToOrganize();
             Assert.Equal(lCommander, s._tank!._stCommander!.lUnitSn);
 
             SOrganizeParts parts = OpenParts(s);
-            TapWeapon(parts, W5);
-            ConfirmAndWait(parts.OnClickConfirm);
+            _rig.TapPart(parts, W5);
+            ConfirmAndWait(() => _rig.Press(parts, nameof(SOrganizeParts.OnClickConfirm)));
             Assert.Equal((Owned(W5), lCommander), (team.lPartsWeaponSn, team.lUnitCommanderSn));
         }
         Assert.Equal(team.lPartsWeaponSn, SharedData.tableMyParts.Find(team.lPartsWeaponSn)!.lPartsSn);
@@ -128,16 +126,16 @@ public sealed class DiscardedChoiceTests : IDisposable
     {
         SOrganize s = _rig.OpenOrganize();
         SOrganizeParts parts = OpenParts(s);
-        TapWeapon(parts, W5);
-        ConfirmAndWait(parts.OnClickConfirm);
+        _rig.TapPart(parts, W5);
+        ConfirmAndWait(() => _rig.Press(parts, nameof(SOrganizeParts.OnClickConfirm)));
         Assert.False(s._bIsChangeData);
         Assert.Equal(W5, s._iOriginWeaponId);
 
         parts = OpenParts(s);
-        TapWeapon(parts, W4);
-        parts.OnClickBack(false);
+        _rig.TapPart(parts, W4);
+        _rig.TapBack();
         _rig.StepUntil(() => PopupMetal._this.Alive(), "the question after an earlier save");
-        PopupMetal._this!.OnClickYes();
+        _rig.Press(PopupMetal._this!, nameof(PopupMetal.OnClickYes));
         BackToOrganize();
         Assert.Equal(W5, s._tank!._stWeaponData!.iId);
 

@@ -34,7 +34,7 @@ public sealed class OrganizePartySlotTests : IDisposable
         Assert.Equal(PopupTraining.Price(Client.data.Masters.PossessionUpByteData.ID_PARTY_SLOT), PopupTraining._this!.iPrice);
         Assert.Equal(PartyRules.Format(Text(PopupTraining.TEXT_PARTY), "4"), PopupTraining._this._text1.Text);
         int iPrice = PopupTraining._this.iPrice;
-        PopupTraining._this.OnClickYes();
+        _p.Rig.Press(PopupTraining._this, nameof(PopupTraining.OnClickYes));
         _p.Rig.StepUntil(() => SharedData.listMyParty.Count == 4 && !Loading.IsActive(), "the bought party");
         _p.Frames(20);
 

@@ -1,5 +1,4 @@
 using Client.battle.stats;
-using Client.core;
 using Client.core.Dialogs;
 using Client.data;
 using Client.E2E.Tests.Milestone;
@@ -74,7 +73,7 @@ public sealed class OrganizeScreenTests : IDisposable
         Assert.False(s._goLeft.Transform.Find("recommand")!.SceneObject.GetComponent<UiButton>()!.Interactable);
 
         // The organize screen's back header (under the picker's own back button) now closes the picker, not the screen.
-        back.GetComponent<Client.core.UI.BackFrameEx>()!._btnBack!.OnClick.Invoke();
+        _rig.Tap(back.GetComponent<Client.core.UI.BackFrameEx>()!._btnBack!.SceneObject);
         _rig.StepUntil(() => !SOrganizeUnit._this.Alive() && !Loading.IsActive(), "the picker closed");
         Settle(40);
         Assert.True(SOrganize._this.Alive());
@@ -89,7 +88,7 @@ public sealed class OrganizeScreenTests : IDisposable
         SceneObject back = s._goBackFrameEx!;
         float fLeft = X(s._goLeft);
 
-        Assert.True(s._abtnUnit[0].OnClickDetailOfUnit());
+        _rig.Hold(s._abtnUnit[0].SceneObject);
         _rig.StepUntil(() => Client.features.units.SUnitDetail._this.Alive(), "the unit detail");
         Settle(30);
         Assert.Equal(SOrganize.DETAIL_LEFT_OUT, X(s._goLeft), 1);
@@ -111,7 +110,7 @@ public sealed class OrganizeScreenTests : IDisposable
         Assert.True(BgmPlaying(), "the organize music plays");
         SceneObject go = s.SceneObject;
 
-        s.OnClickBackButton();
+        _rig.TapBack();
         _rig.StepUntil(() => SOrganize._this is null, "the screen leaving");
         Assert.True((BgmPlaying(), Loading.IsActive()) == (false, true), $"music {BgmPlaying()}, spinner {Loading.IsActive()}");
         // The object goes a second later; the home takes the spinner down.
@@ -140,24 +139,22 @@ public sealed class OrganizeScreenTests : IDisposable
     {
         SOrganize s = _rig.OpenOrganize();
 
-        s.OnClickDisplay();
+        _rig.Press(s, nameof(SOrganize.OnClickDisplay));
         _rig.StepUntil(() => s._goFrame is not null && StatsValues._GraphsForNormal is { Length: 8 }, "the simple panel");
-        s.OnClickDisplay();
+        _rig.Press(s, nameof(SOrganize.OnClickDisplay));
         _rig.StepUntil(() => s._goFrame is not null && StatsValues._GraphsForNormal is { Length: 11 } g && g[10] is not null,
             "the full panel " + string.Join(" | ", _rig.Scope.Errors), 300);
-        s.OnClickDisplay();
+        _rig.Press(s, nameof(SOrganize.OnClickDisplay));
         Assert.Null(s._goFrame);
-        s.OnClickDisplay();
+        _rig.Press(s, nameof(SOrganize.OnClickDisplay));
         _rig.StepUntil(() => s._goChart is not null, "the radar chart again");
 
         if (SharedData.listMyParty.Count > 1)
         {
-            UiToggle tab = s._sortFrame!._rtToggleGroup.Transform.Find("toggle1")!.SceneObject.GetComponent<UiToggle>()!;
-            tab.IsOn = true;
-            _rig.Step();
+            _rig.TapPartyTab(s, 1);
             Assert.Equal(1, s._iPartyIdx);
         }
-        App.sceneManager.ChangeScene("SBase", false, null);
+        _rig.TapBack();
         _rig.StepUntil(() => SBase._this.Alive() && !SOrganize._this.Alive(), "the home again");
         Assert.False(StatsScreens.Organize);
     }

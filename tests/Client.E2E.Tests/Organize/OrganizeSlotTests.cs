@@ -1,4 +1,3 @@
-using Client.core;
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Text;
@@ -156,7 +155,7 @@ public sealed class OrganizeSlotTests : IDisposable
 
         ListSkill list = OpenSkillList(s, 0);
         Assert.NotEmpty(list._listData);
-        list.OnClickCell(list._cells[0]);
+        _rig.Tap(list._cells[0].SceneObject);
         // A pick already edited the working copy; the back key on a fresh list must not save any of it.
         _rig.StepUntil(() => !ListSkill._this.Alive(), "the list closed by the pick");
         StepUntilLogged(nameof(ProtocolID.UpdateTeamSkill) + " 0", 1);
@@ -165,14 +164,14 @@ public sealed class OrganizeSlotTests : IDisposable
         int iSent = UpdatesSent(_rig.ServerLog());
 
         list = OpenSkillList(s, 0);
-        App.sceneManager.BackSceneForBackbutton();
+        _rig.H.Key(Engine.InputDevices.Key.Escape);
         _rig.StepUntil(() => !ListSkill._this.Alive(), "the list closed by the back key");
         Settle(30);
         Assert.Equal(iSent, UpdatesSent(_rig.ServerLog()));
 
         _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.UpdateTeamSkill), Action = FaultAction.ResultNoMessage, Code = -1, Times = 1 });
         list = OpenSkillList(s, 0);
-        list.OnClickCell(list._cells[0]);
+        _rig.Tap(list._cells[0].SceneObject);
         StepUntilLogged(nameof(ProtocolID.UpdateTeamSkill) + " -1", 1);
         Settle(30);
         Assert.Equal(stored, (team.iSkillID1, team.iSkillOwnerUniSn1, team.iSkillID2, team.iSkillOwnerUniSn2));
@@ -191,7 +190,7 @@ public sealed class OrganizeSlotTests : IDisposable
         _rig.StepUntil(() => !Loading.IsActive(), "the skill saved");
         Assert.Equal((row.stUnitSkilldat.iSkillId, row.stUnitSkilldat.lUnitSn), (team.iSkillID1, team.iSkillOwnerUniSn1));
 
-        s.OnClickBackButton();
+        _rig.TapBack();
         _rig.StepUntil(() => !SOrganize._this.Alive() && Client.features.home.SBase._this.Alive() && !Loading.IsActive(), "the home again", 600);
         // The owner's affection passes the first skill level, whose skill (the sample's one named skill) differs from the saved one.
         STUnitData owner = SharedData.FindUnit(team.iSkillOwnerUniSn1)!;
@@ -199,10 +198,8 @@ public sealed class OrganizeSlotTests : IDisposable
         owner.iFriendshipPnt = STUnitData.SKILL_LEVEL_1_POINT;
         owner.aiSkillID[1] = NEXT;
 
-        Client.features.home.SBase._this!.OnClickOrganize();
-        _rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null, "the organize screen again");
+        s = _rig.TapOrganizeEntry();
         Settle(30);
-        s = SOrganize._this!;
         Assert.Equal((NEXT, owner.lUnitSn), (team.TeamSkills![0].SkillId, team.TeamSkills[0].UnitSn));
         Assert.Equal(NEXT, team.iSkillID1);
         Assert.Equal(TextManager.GetUnitSkillText(NEXT).strFullName, s._abtnSkill[0]._txtName!.Text);

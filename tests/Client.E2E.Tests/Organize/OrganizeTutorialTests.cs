@@ -1,7 +1,6 @@
 using Client.core.Dialogs;
 using Client.data;
 using Client.E2E.Tests.Milestone;
-using Client.features.home;
 using Client.features.organize;
 using Client.features.tutorial;
 using Engine.SceneGraph;
@@ -17,8 +16,7 @@ public sealed class OrganizeTutorialTests
         rig.ToHomeWithParties();
         if (bClearOrganizeBit)
             SharedData.stPlayer.abitTutorialBitCheck[SOrganize.TUTORIAL_BIT] = false;
-        SBase._this!.OnClickOrganize();
-        rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null, "the organize screen with its radar chart");
+        rig.TapOrganizeEntry();
     }
 
     // A started tutorial first asks for its form; the first play's step plays its pages, which the player taps

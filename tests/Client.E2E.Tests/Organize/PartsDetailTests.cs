@@ -164,7 +164,8 @@ public sealed class PartsDetailTests : IDisposable
         CellOrganizeParts cell = p._adapter._listCell.First(c => c.Alive() && c._stData is { stParts.ePartsType: E_PARTS_TYPE.SET });
         TankParts set = cell._stData!.stParts;
         TeamDatabase.GetTankPartsID_From_Set(out int w, out int t, out int l, set.iId);
-        cell.OnLongPress();
+        _rig.Reveal(cell.SceneObject);
+        Hold(cell.SceneObject);
         SPartsDetail d = WaitForDetail();
         Assert.Equal((TeamDatabase.GetTankWeaponData(w)!.iWeight + TeamDatabase.GetTankTopData(t)!.iWeight).ToString(System.Globalization.CultureInfo.InvariantCulture), Label(d, "NumFrame/TextNum"));
         Assert.Equal(9, Sheet(d).Count);
@@ -173,9 +174,9 @@ public sealed class PartsDetailTests : IDisposable
         Assert.Equal((w, t, l), (d._tank!._stTeamData!.iPartsWeaponId, d._tank._stTeamData.iPartsTopId, d._tank._stTeamData.iPartsLegId));
         // An owned set, and the lock shows the part's own state.
         Assert.NotEqual("", d.strLockImage);
-        d.OnClickBack(false);
+        _rig.Press(d, nameof(SPartsDetail.OnClickBackButton));
         _rig.StepUntil(() => !SPartsDetail._this.Alive() && !Loading.IsActive(), "back in the picker");
-        p.OnClickBack(false);
+        _rig.TapBack();
         _rig.StepUntil(() => !SOrganizeParts._this.Alive() && !Loading.IsActive(), "back in organize");
         Settle(20);
 
@@ -184,7 +185,7 @@ public sealed class PartsDetailTests : IDisposable
         d = WaitForDetail();
         Assert.False(s._goDisplay.ActiveSelf);
         Assert.Equal(E_PARTS_TYPE.WEAPON, d._ePartsType);
-        d.OnClickBack(true);
+        _rig.H.Key(Engine.InputDevices.Key.Escape);
         _rig.StepUntil(() => !SPartsDetail._this.Alive() && !Loading.IsActive(), "back in organize");
         Settle(10);
         Assert.True(s._goDisplay.ActiveSelf);
@@ -196,7 +197,7 @@ public sealed class PartsDetailTests : IDisposable
         Assert.Same(s._abtnUnit[0]._stUnit, Client.features.units.SUnitDetail._this!._stUnit);
         Assert.False(s._goDisplay.ActiveSelf);
         Assert.Null(s.Transform.Find(SOrganizeUnit.NAME));
-        Client.features.units.SUnitDetail._this.OnClickBack(false);
+        _rig.TapBack();
         _rig.StepUntil(() => !Client.features.units.SUnitDetail._this.Alive() && !Loading.IsActive(), "back in organize from the unit detail");
         Settle(10);
         Assert.True(s._goDisplay.ActiveSelf);

@@ -9,6 +9,7 @@ using Client.features.organize;
 using Client.features.organize.parts;
 using Defines;
 using Engine;
+using Engine.InputDevices;
 using Engine.SceneGraph;
 using Engine.UI;
 using GameProtocol;
@@ -56,7 +57,7 @@ public sealed class PartsPickerTests : IDisposable
 
     private void Switch(SOrganizeParts p, UiToggleRef which)
     {
-        (which switch { UiToggleRef.Weapon => p._toggle1, UiToggleRef.Top => p._toggle2, _ => p._toggle3 })!.IsOn = true;
+        _rig.Tap((which switch { UiToggleRef.Weapon => p._toggle1, UiToggleRef.Top => p._toggle2, _ => p._toggle3 })!.SceneObject);
         Settle(20);
     }
 
@@ -72,7 +73,7 @@ public sealed class PartsPickerTests : IDisposable
     private void ConfirmAndWaitFor(SOrganizeParts p, string strResult)
     {
         int n = Updates(strResult);
-        p.OnClickConfirm();
+        _rig.Press(p, nameof(SOrganizeParts.OnClickConfirm));
         _rig.StepUntil(() => Updates(strResult) > n, "UpdateTeamList " + strResult + " in " + string.Join(" | ", _rig.ServerLog().TakeLast(3)) + "; toasts " + string.Join(" | ", Toasts()));
         _rig.StepUntil(() => !Loading.IsActive(), "the answer handled");
     }
@@ -93,14 +94,17 @@ public sealed class PartsPickerTests : IDisposable
         Assert.Equal(p._listData.Count + " / " + SharedData.stPlayer.iPartsSlot, p._txtPartsCount!.Text);
         Assert.Equal(SortBar.ORGANIZE_PARTS, p.SceneObject.Name);
 
-        p.OnClickRow(RowOf(p, W2));
-        Assert.Contains(Text(SOrganizeParts.TEXT_USED), Toasts());
+        // A part another team of the party uses is greyed out: a tap on it mounts nothing.
+        CellOrganizeParts used = OrganizeSteps.CellOf(p, r => r.stParts.iId == W2);
+        Assert.False(used.Tappable);
+        _rig.Tap(used.SceneObject);
+        Settle(5);
+        Assert.DoesNotContain(Text(SOrganizeParts.TEXT_USED), Toasts());
         Assert.Equal(0, s._ReplaceFunction.GetCurrentSn_Parts(eAccessories_Tank_parts.eWeapon));
         Assert.Equal(W1, s._tank!._stWeaponData!.iId);
 
         // Switching lists keeps the pending weapon.
-        Row w5 = RowOf(p, W5);
-        p.OnClickRow(w5);
+        _rig.TapPart(p, W5);
         Switch(p, UiToggleRef.Leg);
         Assert.Equal([L1, 300000002, 300000003, L4, 300000005, SET1], p._listData.Select(r => r.stParts.iId).Order());
         Switch(p, UiToggleRef.Weapon);
@@ -195,7 +199,7 @@ public sealed class PartsPickerTests : IDisposable
         SOrganize s = _rig.OpenOrganize();
         SOrganizeParts p = OpenPicker(s, 0);
         STTeamData team = s.ShownTeam!;
-        p.OnClickRow(RowOf(p, W5));
+        _rig.TapPart(p, W5);
         int iLoad = 240 + 300;
         Assert.Equal(iLoad, p._iTotalWeight);
         var leg = s._tank!._stLegData!;
@@ -216,7 +220,7 @@ public sealed class PartsPickerTests : IDisposable
             }
             else
             {
-                p.OnClickConfirm();
+                _rig.Press(p, nameof(SOrganizeParts.OnClickConfirm));
                 Settle(10);
                 Assert.Contains(Text(SOrganizeParts.TEXT_OVER_WEIGHT), Toasts());
                 Assert.Equal(iSent, Updates("0"));
@@ -237,26 +241,26 @@ public sealed class PartsPickerTests : IDisposable
         SOrganizeParts p = OpenPicker(s, 1);
         long lW1 = s.ShownTeam!.lPartsWeaponSn;
 
-        p.OnClickRow(RowOf(p, T4));
+        _rig.TapPart(p, T4);
         Assert.Equal(Define.WEAPON_DUMMY_ID, s._tank!._stWeaponData!.iId);
         Assert.Equal(0, s._ReplaceFunction.GetCurrentSn_Parts(eAccessories_Tank_parts.eWeapon));
         Assert.True(p._goNotice.ActiveSelf);
         Assert.Equal(Text(SOrganizeParts.TEXT_NOTICE_SEARCHTOP), p._goNotice.Transform.Find("Text")!.SceneObject.GetComponent<Engine.UI.UiText>()!.Text);
         Assert.Equal(220, p._iTotalWeight);
 
-        p.OnClickRow(RowOf(p, T5));
+        _rig.TapPart(p, T5);
         Assert.Equal((W1, T5), (s._tank._stWeaponData!.iId, s._tank._stTopData!.iId));
         Assert.Equal(lW1, s._ReplaceFunction.GetCurrentSn_Parts(eAccessories_Tank_parts.eWeapon));
         Assert.Equal(90 + 340, p._iTotalWeight);
 
-        p.OnClickRow(RowOf(p, T4));
+        _rig.TapPart(p, T4);
         Switch(p, UiToggleRef.Weapon);
-        p.OnClickRow(RowOf(p, W5));
+        _rig.TapPart(p, W5);
         Assert.Equal((W5, Define.TOP_DUMMY_ID), (s._tank._stWeaponData!.iId, s._tank._stTopData!.iId));
         Assert.Equal(0, s._ReplaceFunction.GetCurrentSn_Parts(eAccessories_Tank_parts.eTop));
         Assert.Equal(Text(SOrganizeParts.TEXT_NOTICE_WEAPON), p._goNotice.Transform.Find("Text")!.SceneObject.GetComponent<Engine.UI.UiText>()!.Text);
         int iSent = Updates("0");
-        p.OnClickConfirm();
+        _rig.Press(p, nameof(SOrganizeParts.OnClickConfirm));
         Settle(20);
         Assert.Contains(Text(SOrganizeParts.TEXT_INCOMPLETE), Toasts());
         Assert.Equal(iSent, Updates("0"));
@@ -267,14 +271,14 @@ public sealed class PartsPickerTests : IDisposable
     public void A_search_top_is_saved_with_weapon_serial_minus_1()
     {
         SOrganize s = _rig.OpenOrganize();
-        s.OnTogglePartyNew(1);
+        _rig.TapPartyTab(s, 1);
         Settle(30);
         SOrganizeParts p = OpenPicker(s, 1);
         STTeamData team = s.ShownTeam!;
         Row t4 = RowOf(p, T4);
         Assert.True(t4.bEquiped);
-        p.OnClickRow(RowOf(p, T1));
-        p.OnClickRow(t4);
+        _rig.TapPart(p, T1);
+        _rig.TapPart(p, T4);
         Assert.Equal(Define.WEAPON_DUMMY_ID, s._tank!._stWeaponData!.iId);
         ConfirmAndWaitFor(p, "0");
         Assert.Equal(-1, team.lPartsWeaponSn);
@@ -288,22 +292,22 @@ public sealed class PartsPickerTests : IDisposable
         SOrganize s = _rig.OpenOrganize();
         SOrganizeParts p = OpenPicker(s, 0);
         STTeamData team = s.ShownTeam!;
-        p.OnClickRow(RowOf(p, W5));
+        _rig.TapPart(p, W5);
         Row set = RowOf(p, SET1);
-        p.OnClickRow(set);
+        _rig.TapPart(p, SET1);
         Assert.Equal((W1, T1, L1), OrganizeTank.Ids(s._tank!));
         Assert.Equal(set.lPartsSn, s._lOriginSetSn);
         Assert.All(new[] { eAccessories_Tank_parts.eWeapon, eAccessories_Tank_parts.eTop, eAccessories_Tank_parts.eLeg, eAccessories_Tank_parts.eSet },
             e => Assert.Equal(set.lPartsSn, s._ReplaceFunction.GetCurrentSn_Parts(e)));
 
         Switch(p, UiToggleRef.Leg);
-        p.OnClickRow(RowOf(p, L4));
+        _rig.TapPart(p, L4);
         Assert.Equal((W5, T1, L4), OrganizeTank.Ids(s._tank!));
         Assert.Equal(240 + 300, p._iTotalWeight);
         Assert.Equal(0, s._lOriginSetSn);
 
         Switch(p, UiToggleRef.Weapon);
-        p.OnClickRow(RowOf(p, SET1));
+        _rig.TapPart(p, SET1);
         ConfirmAndWaitFor(p, "0");
         Assert.Equal((set.lPartsSn, 0L, 0L, 0L), (team.lPartsSetSn, team.lPartsWeaponSn, team.lPartsTopSn, team.lPartsLegSn));
         Assert.Empty(_rig.Sandbox.Violations);
@@ -314,23 +318,23 @@ public sealed class PartsPickerTests : IDisposable
     {
         SOrganize s = _rig.OpenOrganize();
         SOrganizeParts p = OpenPicker(s, 0);
-        p.OnClickBack(false);
+        _rig.TapBack();
         _rig.StepUntil(() => !SOrganizeParts._this.Alive(), "the picker left without a question");
         Assert.False(PopupMetal._this.Alive());
 
         p = OpenPicker(s, 0);
-        p.OnClickRow(RowOf(p, W5));
-        p.OnClickBack(true);
-        Settle(5);
+        _rig.TapPart(p, W5);
+        _rig.H.Key(Key.Escape);
+        _rig.StepUntil(() => PopupMetal._this.Alive(), "the question on the back key");
         Assert.Equal(Text(SOrganizeParts.TEXT_LEAVE), PopupMetal._this!._text.Text);
-        PopupMetal._this.OnClickNo();
+        _rig.Press(PopupMetal._this, nameof(PopupMetal.OnClickNo));
         Settle(40);
         Assert.True(SOrganizeParts._this.Alive());
 
         Settle(20);
-        p.OnClickBack(false);
-        Settle(5);
-        PopupMetal._this!.OnClickYes();
+        _rig.TapBack();
+        _rig.StepUntil(() => PopupMetal._this.Alive(), "the question on the back button");
+        _rig.Press(PopupMetal._this!, nameof(PopupMetal.OnClickYes));
         _rig.StepUntil(() => !SOrganizeParts._this.Alive(), "the picker left after yes");
         _rig.StepUntil(() => !Loading.IsActive(), "the spinner gone", 30);
         Assert.Equal(0, Updates("0"));
@@ -343,20 +347,21 @@ public sealed class PartsPickerTests : IDisposable
         SOrganizeParts p = OpenPicker(s, 0);
         STTeamData team = s.ShownTeam!;
         (long, long, long) before = (team.lPartsWeaponSn, team.lPartsTopSn, team.lPartsLegSn);
-        p.OnClickRow(RowOf(p, W5));
+        _rig.TapPart(p, W5);
         Switch(p, UiToggleRef.Top);
-        p.OnClickRow(RowOf(p, T5));
+        _rig.TapPart(p, T5);
         Switch(p, UiToggleRef.Leg);
-        p.OnClickRow(RowOf(p, L4));
+        _rig.TapPart(p, L4);
         Assert.Equal(580, p._iTotalWeight);
         Assert.Contains("(" + Text(SOrganizeParts.TEXT_MARGIN) + " -100)", s._txtWeight.Text, StringComparison.Ordinal);
 
         Settle(20);
-        p.OnClickConfirm();
+        _rig.Press(p, nameof(SOrganizeParts.OnClickConfirm));
         Settle(5);
         Assert.Contains(Text(SOrganizeParts.TEXT_OVER_WEIGHT), Toasts());
         Assert.Equal(0, Updates("-1097"));
 
+        // No button sends an overweight team: the save is forced to show the server's refusal.
         p.ReqGetParts(team);
         _rig.StepUntil(() => Updates("-1097") == 1, "the refused save");
         _rig.StepUntil(() => !Loading.IsActive(), "the failure handled");
@@ -373,7 +378,7 @@ public sealed class PartsPickerTests : IDisposable
         (long, long, long) before = (team.lPartsWeaponSn, team.lPartsTopSn, team.lPartsLegSn);
         SharedData.tableMyParts.Add(9_000_001, new STPartsData { lPartsSn = 9_000_001, iPartsId = W5 });
         SOrganizeParts p = OpenPicker(s, 0);
-        p.OnClickRow(p._listData.Find(r => r.lPartsSn == 9_000_001)!);
+        _rig.TapPart(p, r => r.lPartsSn == 9_000_001);
         ConfirmAndWaitFor(p, "-1097");
         Assert.Single(_rig.Sandbox.Violations);
         Assert.Equal(before, (team.lPartsWeaponSn, team.lPartsTopSn, team.lPartsLegSn));
@@ -382,7 +387,7 @@ public sealed class PartsPickerTests : IDisposable
         Settle(20);
         long lShared = RowOf(p, W4).lPartsSn;
         Assert.Contains(SharedData.listMyTeam, t => t.lPartsWeaponSn == lShared);
-        p.OnClickRow(RowOf(p, W4));
+        _rig.TapPart(p, W4);
         ConfirmAndWaitFor(p, "0");
         Assert.Equal(lShared, SharedData.FindTeam(team.lTeamSn)!.lPartsWeaponSn);
         Assert.Equal(2, SharedData.listMyTeam.Count(t => t.lPartsWeaponSn == lShared));
@@ -394,12 +399,12 @@ public sealed class PartsPickerTests : IDisposable
     {
         SOrganize s = _rig.OpenOrganize();
         SOrganizeParts p = OpenPicker(s, 0);
-        p._sortBar!.OnClickSort();
+        _rig.Press(p._sortBar!, nameof(SortBar.OnClickSort));
         _rig.StepUntil(() => Scene.FindComponent<PopupSortParts>() is not null, "the sort dialog");
         Settle(5);
         PopupSortParts d = Scene.FindComponent<PopupSortParts>()!;
-        d._goBasic.Transform.Find("Toggle7")!.SceneObject.GetComponent<Engine.UI.UiToggle>()!.IsOn = true;   // weight
-        d.OnClickOK();
+        _rig.Tap(d._goBasic.Transform.Find("Toggle7")!.SceneObject);   // weight
+        _rig.Press(d, nameof(PopupSortParts.OnClickOK));
         _rig.StepUntil(() => Scene.FindComponent<PopupSortParts>() is null, "the dialog closed");
         Settle(30);
 
@@ -410,7 +415,7 @@ public sealed class PartsPickerTests : IDisposable
         Assert.Equal(W5, free[0].stParts.iId);
         Assert.False(File.Exists(Path.Combine(_rig.Data, PopupSortParts.FILE_SORT_WEAPON)));
 
-        p._sortBar.OnClickUpDown();
+        _rig.Press(p._sortBar!, nameof(SortBar.OnClickUpDown));
         Settle(5);
         Assert.Equal(W1, p._adapter.GetData()[^1].stParts.iId);
         Assert.False(File.Exists(Path.Combine(_rig.Data, PopupSortParts.FILE_SORT_WEAPON)));

@@ -3,7 +3,6 @@ using Client.core.Sort;
 using Client.core.UI;
 using Client.data.Masters;
 using Client.E2E.Tests.Milestone;
-using Client.features.home;
 using Client.features.organize;
 using Client.features.organize.parts;
 using Client.features.organize.partsdetail;
@@ -50,9 +49,9 @@ public sealed class SlotButtonTests : IDisposable
         _rig.StepUntil(() => SOrganizeParts._this != old && SOrganizeParts._this.Alive() && SOrganizeParts._this!._listData.Count > 0 && !Loading.IsActive(), "the parts picker");
         _rig.Frames(20);
         SOrganizeParts p = SOrganizeParts._this!;
-        p.OnClickRow(p._listData.Find(r => r.stParts.iId == SET1)!);
+        _rig.TapPart(p, SET1);
         int n = _rig.ServerLog().Count(l => l == nameof(ProtocolID.UpdateTeamList) + " 0");
-        p.OnClickConfirm();
+        _rig.Press(p, nameof(SOrganizeParts.OnClickConfirm));
         _rig.StepUntil(() => _rig.ServerLog().Count(l => l == nameof(ProtocolID.UpdateTeamList) + " 0") > n, "the set stored");
         _rig.StepUntil(() => !SOrganizeParts._this.Alive() && !Loading.IsActive(), "the organize screen again");
     }
@@ -67,16 +66,17 @@ public sealed class SlotButtonTests : IDisposable
         _rig.ToHomeWithParties();
         if (strCase == "locked")
             TutorialLimitFunction._iLimitId = btnParts.FEATURE_LOCK_ID;
-        SBase._this!.OnClickOrganize();
-        _rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null, "the organize screen");
+        // The tutorial keeps the second team's tab shut until it has opened every team.
+        if (strCase == "empty")
+            TutorialLimitFunction._eTeamOpen = E_TEAM_OPEN.T_1_4_5_2_3;
+        SOrganize s = _rig.TapOrganizeEntry();
         _rig.Frames(30);
-        SOrganize s = SOrganize._this!;
         if (strCase == "empty")
         {
             // An open slot without a team, as the server sends one the player has not formed yet.
-            s.OnTogglePartyNew(1);
             Client.data.SharedData.listMyParty[1].aiTeamStats[1] = -1;
-            s._aToggleTeam[1].IsOn = true;
+            _rig.TapPartyTab(s, 1);
+            _rig.Tap(s._aToggleTeam[1].SceneObject);
             Assert.Equal(1, s._iTeamIdx);
         }
         if (strCase == "set")
@@ -131,7 +131,7 @@ public sealed class SlotButtonTests : IDisposable
         long lSet = s.ShownTeam!.lPartsSetSn;
         Assert.True(lSet > 0);
 
-        Assert.True(s._abtnParts[2].OnclickDetailOfPart());
+        _rig.Hold(s._abtnParts[2].SceneObject);
         _rig.StepUntil(() => SPartsDetail._this.Alive() && !Loading.IsActive(), "the part detail");
         Assert.Equal(SET1, SPartsDetail._this!._row!.iId);
         Assert.Equal(lSet, SPartsDetail._this._lPartsSn);
@@ -147,16 +147,15 @@ public sealed class SlotButtonTests : IDisposable
         _rig.ToHomeWithParties();
         Client.data.SharedData.stPlayer.abitTutorialBitCheck[iBit] = false;
         TutorialManager._iBitCheck = 0;
-        SBase._this!.OnClickOrganize();
-        _rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null && !Loading.IsActive(), "the organize screen");
+        SOrganize s = _rig.TapOrganizeEntry();
+        _rig.StepUntil(() => !Loading.IsActive(), "the organize screen at rest");
         _rig.Frames(30);
-        SOrganize s = SOrganize._this!;
         (SOrganizeParts? parts, SOrganizeUnit? units) = (SOrganizeParts._this, SOrganizeUnit._this);
 
         if (bSeat)
-            s._abtnUnit[iButton].OnClickButton();
+            _rig.Press(s._abtnUnit[iButton], nameof(btnUnit.OnClickButton));
         else
-            s._abtnParts[iButton].OnClickButton();
+            _rig.Press(s._abtnParts[iButton], nameof(btnParts.OnClickButton));
         _rig.Frames(60);
 
         Assert.Equal(iBit, TutorialManager._iBitCheck);

@@ -41,14 +41,20 @@ public sealed class UnitPickerTests : IDisposable
 
     private CellOrganizeUnit CellOf(SOrganizeUnit p, long lSn)
     {
-        // The view shows three grid rows; a unit further down is scrolled into view first, as a finger would.
-        int iRow = p._adapter._listData.FindIndex(r => r.stUnit.lUnitSn == lSn) / p._listView._iCellCount;
-        if (iRow >= 3 && p._adapter._listCell.All(c => c.stData?.stUnit.lUnitSn != lSn || !c.SceneObject.ActiveSelf))
+        // The view shows three grid rows; a unit further down is dragged up into view first, a row at a time.
+        bool Shown() => p._adapter._listCell.Any(c => c.Alive() && c.SceneObject.ActiveSelf && c.stData?.stUnit.lUnitSn == lSn);
+        for (int i = 0; i < 20 && !Shown(); i++)
         {
-            p._listView.ScrollToVertical(SOrganizeUnit.EfficientAdapter.CELL_PITCH * (iRow - 2));
+            UiScrollView view = p._adapter._listCell.First(c => c.Alive() && c.SceneObject.ActiveSelf).SceneObject.GetComponentInParent<UiScrollView>()!;
+            Engine.RectF v = _rig.H.ScreenRectOf(view.Viewport?.SceneObject ?? view.SceneObject);
+            var from = new Engine.Vec2(v.Center.x, v.Center.y - SOrganizeUnit.EfficientAdapter.CELL_PITCH / 2);
+            _rig.H.Drag(from, from + new Engine.Vec2(0, SOrganizeUnit.EfficientAdapter.CELL_PITCH), 20);
+            _rig.StepUntil(() => view.Velocity.Magnitude < 1, "the list at rest", 300);
             Settle(5);
         }
-        return p._adapter._listCell.Single(c => c.Alive() && c.SceneObject.ActiveSelf && c.stData?.stUnit.lUnitSn == lSn);
+        CellOrganizeUnit cell = p._adapter._listCell.Single(c => c.Alive() && c.SceneObject.ActiveSelf && c.stData?.stUnit.lUnitSn == lSn);
+        _rig.Reveal(cell.SceneObject);
+        return cell;
     }
 
     private void TapUnit(SOrganizeUnit p, long lSn)
@@ -59,7 +65,7 @@ public sealed class UnitPickerTests : IDisposable
 
     private void ShowRole(SOrganizeUnit p, E_UNIT_TYPE eRole)
     {
-        UiToggleOf(p, eRole).IsOn = true;
+        _rig.Tap(UiToggleOf(p, eRole).SceneObject);
         Settle(5);
         Assert.Equal(eRole, p._eUnits);
     }

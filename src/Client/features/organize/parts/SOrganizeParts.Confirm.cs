@@ -235,6 +235,8 @@ public partial class SOrganizeParts
                     StartRoutine(coBack());
                     return;
                 }
+                // The question raised the picker over the organize screen's back header; staying gives the header back.
+                Organize?._goBackFrameEx?.Transform.SetAsLastSibling();
                 Loading.HideSpin();
                 break;
         }
