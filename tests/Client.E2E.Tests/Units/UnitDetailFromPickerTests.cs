@@ -1,5 +1,5 @@
+using Client.data;
 using Client.E2E.Tests.Milestone;
-using Client.E2E.Tests.Organize;
 using Client.features.home;
 using Client.features.organize;
 using Client.features.units;
@@ -18,7 +18,9 @@ public sealed class UnitDetailFromPickerTests : IDisposable
     // The organize screen's unit picker for the attacker, and the detail of its first unit opened by a long press.
     private (STUnitData Unit, SUnitDetail Detail) OpenDetail()
     {
-        _rig.ToHomeWithParties();
+        // The login bonus covers the home on a day's first start: it is tapped away first.
+        _rig.ToHomeAs(null);
+        _rig.StepUntil(() => SharedData.listMyParty.Count > 0, "the home with its parties");
         _rig.Press(SBase._this!, nameof(SBase.OnClickOrganize));
         _rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null, "the organize screen");
         _rig.Tap(SOrganize._this!._abtnUnit[1].SceneObject);
