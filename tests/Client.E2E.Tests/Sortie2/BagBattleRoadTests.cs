@@ -126,7 +126,7 @@ public sealed class BagBattleRoadTests : IDisposable
             _setToasts.UnionWith(Toasts());
             if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { } reward)
             {
-                reward.OnClickConfirm();
+                _rig.Press(reward, nameof(PopupReward.OnClickConfirm));
             }
             else if (PopupFriendRequest._this is { } request && request.Alive() && !Loading.IsActive())
             {
