@@ -1,5 +1,4 @@
 using Client.content.Title;
-using Client.core;
 using Defines;
 using Client.core.Dialogs;
 using Client.data;
@@ -42,9 +41,10 @@ public sealed class RecruitRoadTests : IDisposable
 
     private SUnitRecruit OpenRecruit()
     {
-        Home();
-        // As the home menu's recruit entry does.
-        App.sceneManager.ChangeScene(SUnitRecruit.NAME, false, []);
+        // The login bonus covers the home on a day's first start: tapped away before the wheel is turned.
+        _rig.ToHomeAs(null);
+        _rig.StepUntil(() => SharedData.listMyParty.Count > 0, "the home with its parties");
+        _rig.TapHomeWheel(32);
         _rig.StepUntil(() => SUnitRecruit._this.Alive() && SUnitRecruit._this!._res is not null && SUnitRecruit._this._lvTop._listShuttle.Count > 0,
             "the recruit screen with its list");
         Settle(30);
