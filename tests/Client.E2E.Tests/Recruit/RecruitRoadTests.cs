@@ -1,5 +1,4 @@
 using Client.content.Title;
-using Client.core;
 using Defines;
 using Client.core.Dialogs;
 using Client.data;
@@ -42,9 +41,10 @@ public sealed class RecruitRoadTests : IDisposable
 
     private SUnitRecruit OpenRecruit()
     {
-        Home();
-        // As the home menu's recruit entry does.
-        App.sceneManager.ChangeScene(SUnitRecruit.NAME, false, []);
+        // The login bonus covers the home on a day's first start: tapped away before the wheel is turned.
+        _rig.ToHomeAs(null);
+        _rig.StepUntil(() => SharedData.listMyParty.Count > 0, "the home with its parties");
+        _rig.TapHomeWheel(32);
         _rig.StepUntil(() => SUnitRecruit._this.Alive() && SUnitRecruit._this!._res is not null && SUnitRecruit._this._lvTop._listShuttle.Count > 0,
             "the recruit screen with its list");
         Settle(30);
@@ -62,8 +62,9 @@ public sealed class RecruitRoadTests : IDisposable
 
     private CellRecruit Select(SUnitRecruit s, int id)
     {
-        // By the banner's handler: an error toast may lie over the list.
-        TopCell(s, id).OnClickBanner();
+        CellRecruitTop top = TopCell(s, id);
+        _rig.Reveal(top._btnBanner.SceneObject);
+        _rig.Press(top, nameof(CellRecruitTop.OnClickBanner));
         _rig.StepUntil(() => s._goListRecruit.ActiveSelf && s._lvRecruit._listShuttle.Count > 0, "the draw list of " + id);
         Settle(5);
         return s._lvRecruit._listShuttle[0].rtShuttle.GetComponent<CellRecruit>()!;
@@ -73,11 +74,17 @@ public sealed class RecruitRoadTests : IDisposable
     private void Draw(SUnitRecruit s, int id, int iButton)
     {
         CellRecruit cell = Select(s, id);
-        s.OnClickGatya(cell._abtnType[iButton - 1]);
+        _rig.Tap(cell._abtnType[iButton - 1].SceneObject);
         _rig.StepUntil(() => PopupRecruitConfirm._this.Alive(), "the confirm dialog");
         Settle(10);
-        // Pressed by its handler: the toasts of pictures this content lacks lie over the dialog.
-        PopupRecruitConfirm._this!.OnClickYes();
+        _rig.Press(PopupRecruitConfirm._this!, nameof(PopupRecruitConfirm.OnClickYes));
+    }
+
+    // The production's buttons all share one name, so a tap by path would reach the first of them.
+    private void TapItself(SceneObject o)
+    {
+        _rig.StepUntil(() => _rig.H.TouchTarget(_rig.H.ScreenRectOf(o).Center) == o, "a finger reaching " + o.Name);
+        _rig.H.Tap(_rig.H.ScreenRectOf(o).Center);
     }
 
     private void WaitProductionGone() =>
@@ -176,26 +183,30 @@ public sealed class RecruitRoadTests : IDisposable
         Draw(s, 1001, 2);
         _rig.StepUntil(() => gacha_scene._this.Alive() && gacha_scene._this!._listUnits.Count == 10, "the ten-draw production");
         gacha_scene scene = gacha_scene._this!;
-        scene.Skip();
-        Settle(3);
-        scene.Skip();
-        _rig.StepUntil(() => scene._btnConfirm?.SceneObject.ActiveSelf == true && scene._btnDetail.All(b => b!.SceneObject.ActiveSelf), "the ten-draw buttons");
-        int iClicks = scene._iClickCount;
+        // The draw holds a new unit: the first skip's button goes, and the new unit's reveal brings its own.
+        int iSkips = 0;
+        _rig.StepUntil(() =>
+        {
+            if (Scene.Find(Gacha_Sound.CLOSE_BUTTON) is { ActiveInHierarchy: true } close && _rig.H.TouchTarget(_rig.H.ScreenRectOf(close).Center) == close)
+            {
+                iSkips++;
+                _rig.H.Tap(_rig.H.ScreenRectOf(close).Center);
+                Settle(3);
+            }
+            return scene._btnConfirm?.SceneObject.ActiveSelf == true && scene._btnDetail.All(b => b!.SceneObject.ActiveSelf);
+        }, "the ten-draw buttons");
         SUnitDetail._this = null;
-        scene.Gacha10UnitDetail([scene._listUnits[0]]);
+        TapItself(scene._btnDetail[0]!.SceneObject);
         _rig.StepUntil(() => DetailOpen(_ => true), "the unit detail asked for");
-        SUnitDetail._this!.OnClickBack();
-        _rig.StepUntil(() => !SUnitDetail._this.Alive(), "the detail closed");
-        // The detail's own back step slides the production in again.
-        scene.TweenIn();
-        Settle(15);
-        bool bButtonsBack = scene._btnDetail.All(b => b!.SceneObject.ActiveSelf) && scene._btnConfirm!.SceneObject.ActiveSelf;
-        scene.Gacha10ConfirmButton([]);
+        // The detail's back slides the production in again over it, with the result's buttons.
+        _rig.TapBack();
+        _rig.StepUntil(() => scene._btnDetail.All(b => b!.SceneObject.ActiveSelf) && scene._btnConfirm!.SceneObject.ActiveSelf, "the production back");
+        TapItself(scene._btnConfirm!.SceneObject);
         WaitProductionGone();
         Settle(20);
 
-        Assert.Equal(2, iClicks);
-        Assert.True(bButtonsBack);
+        Assert.Equal(2, iSkips);
+        Assert.False(SUnitDetail._this.Alive());
         Assert.Equal(SUnitRecruit.NAME, _rig.Stack[^1]);
         Assert.False(s._goProductionLock.ActiveSelf);
         Assert.Equal(22, SharedData.tableMyUnit.GetCount());
@@ -265,7 +276,7 @@ public sealed class RecruitRoadTests : IDisposable
 
         Draw(s, 1001, 3);
         _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == "PopupTimeOut", "the time-out question");
-        PopupBoard._this!.OnClickYes();
+        _rig.Press(PopupBoard._this!, nameof(PopupBoard.OnClickYes));
         _rig.StepUntil(() => gacha_scene._this.Alive(), "the production of the resent reply");
         ConfirmSingleDraw();
         WaitProductionGone();
@@ -289,12 +300,12 @@ public sealed class RecruitRoadTests : IDisposable
         _rig.StepUntil(() => !Loading.IsActive() && !PopupRecruitConfirm._this.Alive(), "the refusal handled");
         Settle(20);
         int iUnits = SharedData.tableMyUnit.GetCount();
-        s.OnClickBack();
+        _rig.TapBack();
         Settle(5);
         // The one SSR ticket is gone (as the server would say on the next start): the dialog refuses before any request.
         SharedData.stProperty.iSSRGachaTicket = 0;
         CellRecruit premium = Select(s, 1002);
-        s.OnClickGatya(premium._abtnType[4]);
+        _rig.Tap(premium._abtnType[4].SceneObject);
         _rig.StepUntil(() => PopupRecruitConfirm._this.Alive(), "the confirm dialog");
         Settle(10);
         bool bYes = PopupRecruitConfirm._this!._btnYes.Interactable;

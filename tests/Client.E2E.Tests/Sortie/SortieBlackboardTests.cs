@@ -52,8 +52,9 @@ public sealed class SortieBlackboardTests : IDisposable
         _rig.StepUntil(() => !FriendList._this.Alive() && !Loading.IsActive(), "the friend list closed");
         Assert.False(s._bFriendSlot1State);
 
-        // Leaving sets the ambient to the numbers themselves.
-        s.OnPreDestroy();
+        // Leaving by the header's back sets the ambient to the numbers themselves.
+        _rig.TapBack();
+        _rig.StepUntil(() => !s.Alive(), "the sortie screen left");
         Assert.Equal(new Color(51, 51, 51, 255), RenderSettings.AmbientLight);
         Assert.Empty(_rig.Sandbox.Violations);
     }

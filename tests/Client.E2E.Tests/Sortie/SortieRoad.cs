@@ -83,7 +83,7 @@ internal static class SortieRoad
     /// <summary>From the mission select screen, the list of tab <paramref name="iToggle"/> (1 the events, 3 the specials) at rest.</summary>
     public static void ShowList(this ClientRig rig, int iToggle, string strWhat)
     {
-        rig.H.Get(MISSION + "/Right/List/BG/ToggleGroup/Toggle" + iToggle).GetComponent<UiToggle>()!.IsOn = true;
+        rig.Tap(rig.H.Get(MISSION + "/Right/List/BG/ToggleGroup/Toggle" + iToggle));
         rig.Frames();
         rig.AtRest(strWhat);
     }

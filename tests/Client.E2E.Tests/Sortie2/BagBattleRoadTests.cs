@@ -126,7 +126,7 @@ public sealed class BagBattleRoadTests : IDisposable
             _setToasts.UnionWith(Toasts());
             if (Scene.Find(PopupReward.NAME)?.GetComponent<PopupReward>() is { } reward)
             {
-                reward.OnClickConfirm();
+                _rig.Press(reward, nameof(PopupReward.OnClickConfirm));
             }
             else if (PopupFriendRequest._this is { } request && request.Alive() && !Loading.IsActive())
             {
@@ -137,9 +137,9 @@ public sealed class BagBattleRoadTests : IDisposable
                 Frames(5);
                 _setToasts.UnionWith(Toasts());
             }
-            else if (Scene.Find(PopupBoard.NAME) is not null)
+            else if (Scene.Find(PopupBoard.NAME)?.GetComponent<PopupBoard>() is { } board)
             {
-                Client.core.App.sceneManager!.BackScene(null);
+                _rig.TryPress(board, nameof(PopupBoard.OnClickYes));
             }
             else if (screen.Alive() && screen._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive())
             {

@@ -45,7 +45,7 @@ public sealed class MissionSubRoadTests : IDisposable
     {
         ToMissionSelect();
         Settle();
-        _rig.H.Get(MISSION + "/Right/List/BG/ToggleGroup/Toggle1").GetComponent<UiToggle>()!.IsOn = true;
+        _rig.Tap(_rig.H.Get(MISSION + "/Right/List/BG/ToggleGroup/Toggle1"));
         Settle();
         AtRest("the event list");
         Assert.Equal(E_MISSION.EVENT, SMission._eMission);
@@ -79,7 +79,7 @@ public sealed class MissionSubRoadTests : IDisposable
     {
         ToMissionSelect();
         Settle();
-        _rig.H.Get(MISSION + "/Right/List/BG/ToggleGroup/Toggle1").GetComponent<UiToggle>()!.IsOn = true;
+        _rig.Tap(_rig.H.Get(MISSION + "/Right/List/BG/ToggleGroup/Toggle1"));
         Settle();
         AtRest("the event list");
         SceneObject daily = SortieRoad.Shown(SMission._this!._listView._rtContent).Single(o => o.GetComponent<CellEventBannerList>()?._stData?.eType == E_EPISODE_TYPE.DAILY);
@@ -98,7 +98,7 @@ public sealed class MissionSubRoadTests : IDisposable
     {
         ToMissionSelect();
         Settle();
-        _rig.H.Get(MISSION + "/Right/List/BG/ToggleGroup/Toggle1").GetComponent<UiToggle>()!.IsOn = true;
+        _rig.Tap(_rig.H.Get(MISSION + "/Right/List/BG/ToggleGroup/Toggle1"));
         Settle();
         AtRest("the event list");
         CellEventBannerList entry = SortieRoad.Shown(SMission._this!._listView._rtContent)

@@ -78,7 +78,7 @@ public sealed class QuestRoadTests : IDisposable
     private void ShowTab(int i, string strAnswer)
     {
         int iBefore = _rig.ServerLog().Count(l => l == strAnswer);
-        SQuest._this!.Tab(i)!.IsOn = true;
+        _rig.Tap(SQuest._this!.Tab(i)!.SceneObject);
         _rig.StepUntilAnswered(strAnswer, iBefore + 1);
         _rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, "tab " + i + " at rest");
         Settle(30);
@@ -114,6 +114,10 @@ public sealed class QuestRoadTests : IDisposable
         RewardObjectData granted = Assert.Single(done.listReward.Select(r => new RewardObjectData { ObjectId = r.ObjectId, ObjectCount = r.ObjectCount }));
         Assert.Equal(iItem, granted.ObjectId);
         Assert.Equal(lBefore + granted.ObjectCount, ItemCount(iItem));
+
+        // The reward dialog covers the tabs until its yes closes it.
+        _rig.Press(Scene.FindComponent<PopupQuestReward>()!, nameof(PopupQuestReward.OnClickYes));
+        _rig.StepUntil(() => Scene.FindComponent<PopupQuestReward>() is null, "the reward dialog closed");
 
         // The received tab asks the sandbox, which now lists it as received.
         ShowTab(2, "AchievementList 0");

@@ -128,7 +128,7 @@ public sealed class SupportFriendRoadTests : IDisposable
         Assert.StartsWith("<size=23>", d._txtWeightView.Text);
 
         // A long press on the commander's seat opens the unit detail with the friend's unit, as someone else's.
-        d._btnUnit[0]!.onLongPress.Invoke();
+        _rig.H.LongPress(_rig.H.ScreenRectOf(d._btnUnit[0]!.SceneObject).Center, 1.2f);
         _rig.StepUntil(() => Client.features.units.SUnitDetail._this.Alive() && Client.features.units.SUnitDetail._this!.bOpened, "the unit detail of the friend's commander");
         _rig.AtRest("the unit detail at rest");
         Settle(30);
@@ -157,6 +157,7 @@ public sealed class SupportFriendRoadTests : IDisposable
         SSortie s = OpenSortie();
         int iFilter = s._iWeaponType;
         long lFifth = s._stRandBattleFriend!.lSuid;
+        // Greyed for this account (the fifth slot's feature lock is shut): opened as its button would.
         s.OnClickRandomTeam();
         _rig.StepUntil(() => SRandomFriendTeam._this.Alive() && !Loading.IsActive(), "the random friend filter at rest");
         Settle(30);
@@ -186,7 +187,7 @@ public sealed class SupportFriendRoadTests : IDisposable
     public void A_refused_slot_purchase_leaves_the_slot_locked_and_the_currencies()
     {
         SSortie s = OpenSortie();
-        s.OnClickItem();
+        _rig.Press(s, nameof(SSortie.OnClickItem));
         _rig.StepUntil(() => SItem._this.Alive(), "the bag editor");
         _rig.StepUntilAnswered("GetInventoryList 0");
         _rig.AtRest("the bag editor at rest");

@@ -4,7 +4,6 @@ using Client.E2E.Tests.Milestone;
 using Client.features.enhancement;
 using Client.features.units;
 using Engine.SceneGraph;
-using Engine.UI;
 using GameProtocol;
 using Sandbox.Faults;
 
@@ -26,12 +25,19 @@ public sealed class EvolutionTests : IDisposable
 
     private SUnitEvolution OpenEvolution(SUnitManage s, long lSn)
     {
-        Assert.True(s.OnClickCell((UiRect)HubRoad.CellOf(_rig, s, lSn).Transform));
+        SelectInHub(s, lSn);
         Settle(10);
         _rig.Tap(HubRoad.FindNamed(s.Transform, "btnBottom2")!.SceneObject);
         _rig.StepUntil(() => SUnitEvolution._this.Alive() && SUnitEvolution._this!._adapter._listCell.Count > 0 && !Loading.IsActive(), "the evolution screen");
         Settle(20);
         return SUnitEvolution._this!;
+    }
+
+    // A tap on the hub's cell selects its unit.
+    private void SelectInHub(SUnitManage s, long lSn)
+    {
+        _rig.Tap(HubRoad.CellOf(_rig, s, lSn)._btnCell.SceneObject);
+        _rig.StepUntil(() => s._stLastCellData?.stUnit.lUnitSn == lSn, "the hub's selection of " + lSn);
     }
 
     private CellEVUnit CellOf(SUnitEvolution e, long lSn) =>
@@ -94,7 +100,7 @@ public sealed class EvolutionTests : IDisposable
         Assert.Equal("Rarity_SRp", Path.GetFileNameWithoutExtension(e._baseCard!._imgRarity.Sprite?.Name));
 
         // Back to the hub, then the SR+ whose server keeps one material: one pick completes it.
-        e.OnClickBack();
+        _rig.TapBack();
         _rig.StepUntil(() => !e.Alive() && !Loading.IsActive(), "the hub again");
         Settle(40);
         e = OpenEvolution(s, lStored);
@@ -105,12 +111,12 @@ public sealed class EvolutionTests : IDisposable
         Assert.Equal("Hollis evolved from SR+ to SR++!", SkipToResult(e));
         Assert.Equal((31, 0), (SharedData.FindUnit(lStored)!.iId, SharedData.FindUnit(lStored)!.iEvolutionCurrentCount));
         Assert.Null(SharedData.FindUnit(lBase));
-        e.OnClickBack();
+        _rig.TapBack();
         _rig.StepUntil(() => !e.Alive() && !Loading.IsActive(), "the hub again");
         Settle(40);
 
         // A chain's last step offers no evolution.
-        Assert.True(s.OnClickCell((UiRect)HubRoad.CellOf(_rig, s, lMax).Transform));
+        SelectInHub(s, lMax);
         Settle(5);
         Assert.False(s._btnEvolution.Interactable);
         NoViolations();
@@ -141,7 +147,10 @@ public sealed class EvolutionTests : IDisposable
         Pick(e, lSsr1);
         Pick(e, lSsr2);
         Assert.Equal(("Materials 2/2", 2), (e._txtNeed.Text, e._listStuffCard.Count));
-        Assert.False(e.OnClickRow(e._listData.Single(r => r.stUnit.lUnitSn == lUrMat), "c9"));
+        // A UR base full of two SSR: tapping the UR material changes nothing.
+        Pick(e, lUrMat);
+        Assert.Equal(("Materials 2/2", 2), (e._txtNeed.Text, e._listStuffCard.Count));
+        Assert.Equal([lSsr1, lSsr2], e._listSelectedUnit.Select(r => r.stUnit.lUnitSn));
 
         int iUnits = SharedData.tableMyUnit.GetCount();
         _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.UnitEvolution), Action = FaultAction.Result, Code = (short)Result.Error.UnitEvolutionNotSameRarity, Times = 1 });
@@ -177,7 +186,7 @@ public sealed class EvolutionTests : IDisposable
         _rig.Tap(PopupBoard._this._btnConfirm.SceneObject);
         _rig.StepUntil(() => !PopupBoard._this.Alive(), "the result closed");
         Settle(10);
-        e.OnClickBack();
+        _rig.TapBack();
         _rig.StepUntil(() => !e.Alive() && SUnitManage._this.Alive() && !Loading.IsActive(), "the hub again");
         NoViolations();
     }

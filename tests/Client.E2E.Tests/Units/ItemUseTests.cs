@@ -29,7 +29,8 @@ public sealed class ItemUseTests : IDisposable
 
     private SUnitUseItem OpenItemUse(SUnitManage s, long lSn)
     {
-        Assert.True(s.OnClickCell((UiRect)HubRoad.CellOf(_rig, s, lSn).Transform));
+        _rig.Tap(HubRoad.CellOf(_rig, s, lSn)._btnCell.SceneObject);
+        _rig.StepUntil(() => s._stLastCellData?.stUnit.lUnitSn == lSn, "the hub's selection of " + lSn);
         Settle(10);
         _rig.Tap(HubRoad.FindNamed(s.Transform, "btnBottom4")!.SceneObject);
         _rig.StepUntil(() => SUnitUseItem._this.Alive() && SUnitUseItem._this!._adapter._listCell.Count > 0 && !Loading.IsActive(), "the item use screen");
@@ -67,7 +68,7 @@ public sealed class ItemUseTests : IDisposable
 
     private void Back(SUnitUseItem u)
     {
-        u.OnClickBack();
+        _rig.TapBack();
         _rig.StepUntil(() => !u.Alive() && !Loading.IsActive(), "the hub again");
         Settle(40);
     }
@@ -115,7 +116,7 @@ public sealed class ItemUseTests : IDisposable
         Assert.True(dialog.Parent == u.Transform.Parent && dialog.GetSiblingIndex() > u.Transform.GetSiblingIndex());
         Assert.Equal((10000, iSweets - 1), (SharedData.FindUnit(lNear)!.iFriendshipPnt, Count(500)));
         Settle(20);
-        PopupFriendShipUp._this.OnClickConfirm();
+        _rig.Press(PopupFriendShipUp._this, nameof(PopupFriendShipUp.OnClickConfirm));
         Settle(20);
         Back(u);
 

@@ -27,7 +27,9 @@ public sealed class LevelRaiseTests : IDisposable
 
     private SLevelRaise OpenLevelRaise(SUnitManage s, int iUnitId)
     {
-        Assert.True(s.OnClickCell((UiRect)HubRoad.CellOf(_rig, s, HubRoad.SnOf(iUnitId)).Transform));
+        long lSn = HubRoad.SnOf(iUnitId);
+        _rig.Tap(HubRoad.CellOf(_rig, s, lSn)._btnCell.SceneObject);
+        _rig.StepUntil(() => s._stLastCellData?.stUnit.lUnitSn == lSn, "the hub's selection of " + lSn);
         Settle(10);
         _rig.Tap(HubRoad.FindNamed(s.Transform, "btnBottom1")!.SceneObject);
         _rig.StepUntil(() => SLevelRaise._this.Alive() && SLevelRaise._this!.Transform.Find("Item3") is not null && !Loading.IsActive(), "the level raise");

@@ -5,7 +5,6 @@ using Client.E2E.Tests.Milestone;
 using Client.features.enhancement;
 using Client.features.units;
 using Engine.SceneGraph;
-using Engine.UI;
 using GameProtocol;
 using Sandbox.Faults;
 
@@ -35,7 +34,8 @@ public sealed class SuccessionTests : IDisposable
 
     private SUnitSuccession OpenSuccession(SUnitManage s, long lSn)
     {
-        Assert.True(s.OnClickCell((UiRect)HubRoad.CellOf(_rig, s, lSn).Transform));
+        _rig.Tap(HubRoad.CellOf(_rig, s, lSn)._btnCell.SceneObject);
+        _rig.StepUntil(() => s._stLastCellData?.stUnit.lUnitSn == lSn, "the hub's selection of " + lSn);
         Settle(10);
         _rig.Tap(HubRoad.FindNamed(s.Transform, "btnBottom3")!.SceneObject);
         _rig.StepUntil(() => SUnitSuccession._this.Alive() && SUnitSuccession._this!._listBasePerkData.Count > 0 && !Loading.IsActive(), "the succession screen");
@@ -61,7 +61,8 @@ public sealed class SuccessionTests : IDisposable
         SuccessionItemUse p = SuccessionItemUse._this!;
         _rig.Tap(p._adapter._listCell.First(c => c._stData?.stInventory.iItemId == iItemId)._btnCell.SceneObject);
         Settle(5);
-        p.OnClickLockBG();
+        // The dark cover beside the list closes the picker.
+        _rig.Press(p, nameof(SuccessionItemUse.OnClickLockBG));
         _rig.StepUntil(() => !p.Alive(), "the picker closed");
         Settle(5);
     }
@@ -127,7 +128,8 @@ public sealed class SuccessionTests : IDisposable
         Assert.Equal(iSent, _rig.Sandbox.HandledCount(ProtocolID.UnitSuccession));
 
         // Its perk 6 with the seal: 40 + 60 always passes; the perk fills the new slot and the material is consumed.
-        e.OnClickPerk(e._adapterStuffPerk._listCellPerks[1].SceneObject);
+        _rig.Tap(e._adapterStuffPerk._listCellPerks[1]._btnCell.SceneObject);
+        _rig.StepUntil(() => e._stStuffData.PerkId == 6, "the material's perk 6 chosen");
         PickItem(e, 83);
         Assert.Equal((0, 100), (e._iUnitBreakRate, e._iSuccessionRate));
         ConfirmYes(e);

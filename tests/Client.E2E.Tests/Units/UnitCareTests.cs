@@ -33,11 +33,14 @@ public sealed class UnitCareTests : IDisposable
 
     private CellUnitManger CellOf(SUnitManage s, long lSn) => HubRoad.CellOf(_rig, s, lSn);
 
+    // Taps the unit's cell; true when its row is chosen after the tap.
     private bool Choose(SUnitManage s, int iUnitId)
     {
-        bool b = s.OnClickCell((UiRect)CellOf(s, SnOf(iUnitId)).Transform);
+        CellUnitManger cell = CellOf(s, SnOf(iUnitId));
+        SUnitManage.EfficientAdapter.STData row = cell._stData!;
+        _rig.Tap(cell._btnCell.SceneObject);
         Settle(3);
-        return b;
+        return row.bChecked;
     }
 
     private static List<string> Toasts() =>
@@ -57,7 +60,7 @@ public sealed class UnitCareTests : IDisposable
     public void Units_go_into_and_out_of_the_warehouse_and_dismissed_units_refund_what_the_server_counts_and_all_of_it_survives_a_restart()
     {
         SUnitManage s = OpenHub();
-        s.OnClickKeep();
+        _rig.Tap(s._btnKeep.SceneObject);
         SUnitKeep k = Panel<SUnitKeep>(s);
         Assert.Equal(2, k.GetRemainCnt());
 
@@ -72,24 +75,24 @@ public sealed class UnitCareTests : IDisposable
         Settle(10);
         Assert.Equal([13, 23, 25, 30, 39], Kept());
 
-        s.OnClickRightKeep();
+        _rig.Tap(s._btnKeepList.SceneObject);
         Settle(30);
         Choose(s, 13);
         _rig.Tap(k._btnKeep.SceneObject);
         _rig.ServerLogWith("UnitKeepOut 0");
         Settle(10);
         Assert.Equal([23, 25, 30, 39], Kept());
-        k.OnClickBack();
+        _rig.TapBack();
         _rig.StepUntil(() => !k.Alive() && s._eState == E_UNITMANAGE_SCENE_STATE.NONE, "the hub back from the warehouse");
         Settle(30);
         if (s._eKeep == SUnitManage.E_UNIT_KEEP.KEEP)
         {
-            s.OnClickRightKeep();
+            _rig.Tap(s._btnKeepList.SceneObject);
             Settle(30);
         }
 
         (int iFame, int iFp) = (SharedData.stProperty.iFame, SharedData.stProperty.iFp);
-        s.OnClickFire();
+        _rig.Press(s, nameof(SUnitManage.OnClickFire));
         SUnitDestruction d = Panel<SUnitDestruction>(s);
         foreach (int id in new[] { 2, 10, 18 })
             Choose(s, id);
@@ -154,11 +157,11 @@ public sealed class UnitCareTests : IDisposable
     {
         SUnitManage s = OpenHub();
         long lSn = SnOf(1);
-        CellOf(s, lSn)._btnCell.onLongPress.Invoke();
-        _rig.StepUntil(() => SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened, "the unit detail");
+        HubRoad.Hold(_rig, CellOf(s, lSn)._btnCell.SceneObject, 1.5f);
+        _rig.StepUntil(() => SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened && !Loading.IsActive(), "the unit detail");
         Settle(10);
 
-        SUnitDetail._this!.OnClickPerkSetting3();
+        _rig.Press(SUnitDetail._this!, nameof(SUnitDetail.OnClickPerkSetting3));
         _rig.StepUntil(() => SUnitPerkSetting._this.Alive() && SUnitPerkSetting._this!._adapter._listCellPerks.Count == 5, "the perk rows");
         Settle(20);
         SUnitPerkSetting p = SUnitPerkSetting._this!;
@@ -169,26 +172,26 @@ public sealed class UnitCareTests : IDisposable
         _rig.StepUntil(() => !p.Alive() && SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened, "the detail rebuilt");
         Assert.Equal([4, 5, 6], SharedData.FindUnit(lSn)!.aiPerkId);
 
-        SUnitDetail._this!.OnClickPerkSetting1();
+        _rig.Press(SUnitDetail._this!, nameof(SUnitDetail.OnClickPerkSetting1));
         _rig.StepUntil(() => SUnitPerkSetting._this.Alive() && SUnitPerkSetting._this!._adapter._listCellPerks.Count == 5, "the perk rows again");
         Settle(20);
         p = SUnitPerkSetting._this!;
-        p.OnClickLeftButton();
+        _rig.Press(p, nameof(SUnitPerkSetting.OnClickLeftButton));
         Settle(10);
         _rig.Tap(p._adapter._listCellPerks[0].SceneObject);
         _rig.Tap(p._adapter._listCellPerks[1].SceneObject);
-        p.OnClickLeftButton();
+        _rig.Press(p, nameof(SUnitPerkSetting.OnClickLeftButton));
         _rig.ServerLogWith("UnitPerkPosUpdate 0");
         _rig.StepUntil(() => p._eOperationType == SUnitPerkSetting.E_BUTTON_OPERATION_TYPE.eActivePerk, "the new order");
         Assert.Equal([5, 4, 6, 7, 8], p._listData.Select(r => r.iPerkId));
-        p.OnClickBack();
-        _rig.StepUntil(() => !p.Alive() && SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened, "the detail after the perks");
-        SUnitDetail._this!.OnClickBack();
+        _rig.Tap(HubRoad.FindNamed(p.Transform, "btnBack")!.SceneObject);
+        _rig.StepUntil(() => !p.Alive() && SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened && !Loading.IsActive(), "the detail after the perks");
+        _rig.Tap(HubRoad.FindNamed(SUnitDetail._this!.Transform, "btnBack")!.SceneObject);
         _rig.StepUntil(() => !SUnitDetail._this.Alive() && s._stLastCellData is not null, "the hub after the detail");
         Settle(40);
 
         // The FP-or-fame promotion has no button of its own; it opens over the hub with its unit selected.
-        Assert.True(s.OnClickCell((UiRect)CellOf(s, lSn).Transform));
+        Assert.True(Choose(s, 1));
         int iFp = SharedData.stProperty.iFp;
         App.sceneManager.AddSubScene(s.SceneObject, SUnitPromotion.SUB_SCENE, true, false, null);
         _rig.StepUntil(() => SUnitPromotion._this.Alive() && !Loading.IsActive(), "the promotion dialog");
@@ -211,7 +214,7 @@ public sealed class UnitCareTests : IDisposable
         // Unit 45 is a partner candidate: its heart on the hub's card makes it the partner. The skip plays the clip to
         // its end, whose event closes the production and frees the screen, so the hub's own back button answers.
         long lCandidate = SnOf(45);
-        Assert.True(s.OnClickCell((UiRect)CellOf(s, lCandidate).Transform));
+        Assert.True(Choose(s, 45));
         Settle(20);
         Friendship heart = s._Cardframe!._friendship;
         Assert.Same(SharedData.FindUnit(lCandidate), heart._stUnit);
@@ -287,7 +290,7 @@ public sealed class UnitCareTests : IDisposable
         SUnitManage s = OpenHub();
         (int iFame, int iFp) = (SharedData.stProperty.iFame, SharedData.stProperty.iFp);
         _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.UnitBreak), Phase = FaultPhase.After, Action = FaultAction.Drop, Times = 1 });
-        s.OnClickFire();
+        _rig.Press(s, nameof(SUnitManage.OnClickFire));
         SUnitDestruction d = Panel<SUnitDestruction>(s);
         Choose(s, 2);
         _rig.Tap(d._btnDestruction.SceneObject);
@@ -306,13 +309,15 @@ public sealed class UnitCareTests : IDisposable
         Assert.Equal(1, iQuestions);
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.UnitBreak));
         Assert.Equal((iFame + 100, iFp + 50), (iFameAfter, iFpAfter));
-        d.OnClickBack();
+        _rig.TapBack();
         _rig.StepUntil(() => !d.Alive() && s._eState == E_UNITMANAGE_SCENE_STATE.NONE, "the hub back from the dismissal");
         Settle(30);
 
         int iOwned = SharedData.tableMyUnit.GetCount();
-        s.OnClickKeep();
+        _rig.Tap(s._btnKeep.SceneObject);
         SUnitKeep k = Panel<SUnitKeep>(s);
+        // No cell holds a serial not owned: it is forged into the list, and the keep button, off with nothing
+        // chosen, is pressed by its handler.
         k._listKeep.Add(777);
         k.OnClickKeep();
         _rig.ServerLogWith("UnitKeepIn -1097");

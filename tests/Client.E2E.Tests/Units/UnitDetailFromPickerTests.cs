@@ -1,5 +1,5 @@
+using Client.data;
 using Client.E2E.Tests.Milestone;
-using Client.E2E.Tests.Organize;
 using Client.features.home;
 using Client.features.organize;
 using Client.features.units;
@@ -18,8 +18,10 @@ public sealed class UnitDetailFromPickerTests : IDisposable
     // The organize screen's unit picker for the attacker, and the detail of its first unit opened by a long press.
     private (STUnitData Unit, SUnitDetail Detail) OpenDetail()
     {
-        _rig.ToHomeWithParties();
-        SBase._this!.OnClickOrganize();
+        // The login bonus covers the home on a day's first start: it is tapped away first.
+        _rig.ToHomeAs(null);
+        _rig.StepUntil(() => SharedData.listMyParty.Count > 0, "the home with its parties");
+        _rig.Press(SBase._this!, nameof(SBase.OnClickOrganize));
         _rig.StepUntil(() => SOrganize._this.Alive() && SOrganize._this!._goChart is not null, "the organize screen");
         _rig.Tap(SOrganize._this!._abtnUnit[1].SceneObject);
         _rig.StepUntil(() => SOrganizeUnit._this.Alive() && SOrganizeUnit._this!._adapter._listCell.Count > 0, "the unit picker");
@@ -29,7 +31,7 @@ public sealed class UnitDetailFromPickerTests : IDisposable
         STUnitData unit = cell.stData!.stUnit;
 
         SUnitDetail._this = null;
-        cell.OnLongPress();
+        HubRoad.Hold(_rig, cell._btnCell.SceneObject, 1.5f);
         _rig.StepUntil(() => SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened, "the unit detail from the picker");
         return (unit, SUnitDetail._this!);
     }
@@ -41,7 +43,7 @@ public sealed class UnitDetailFromPickerTests : IDisposable
 
         Assert.Same(unit, detail._stUnit);
         Assert.Null(ClientRig.ErrorDialog);
-        detail.OnClickBack();
+        _rig.Tap(HubRoad.FindNamed(detail.Transform, "btnBack")!.SceneObject);
         _rig.StepUntil(() => !SUnitDetail._this.Alive(), "the detail closed");
         for (int i = 0; i < 20; i++)
             _rig.Step();
@@ -57,7 +59,7 @@ public sealed class UnitDetailFromPickerTests : IDisposable
         var seen = new List<(bool Radar, bool Panel, float Scale)>();
         for (int i = 0; i < 5; i++)
         {
-            detail.OnClickDisplay();
+            _rig.Press(detail, nameof(SUnitDetail.OnClickDisplay));
             _rig.Frames(20);
             seen.Add((detail._goChart.Alive(), detail._goFrame.Alive(), origin.LocalScale.x));
         }

@@ -1,4 +1,6 @@
+using Client.core.Dialogs;
 using Client.core.Root;
+using Client.core.UI;
 using Client.core.Sort;
 using Client.data;
 using Client.E2E.Tests.Milestone;
@@ -98,14 +100,15 @@ public sealed class UnitManageTests : IDisposable
 
     private void Select(SUnitManage s, long lSn)
     {
-        Assert.True(s.OnClickCell((UiRect)CellOf(s, lSn).Transform));
+        _rig.Tap(CellOf(s, lSn)._btnCell.SceneObject);
+        _rig.StepUntil(() => s._stLastCellData?.stUnit.lUnitSn == lSn, "the hub's selection of " + lSn);
         Settle(3);
     }
 
     private SUnitDetail LongPress(SUnitManage s, long lSn)
     {
-        CellOf(s, lSn)._btnCell.onLongPress.Invoke();
-        _rig.StepUntil(() => SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened, "the unit detail slid in");
+        HubRoad.Hold(_rig, CellOf(s, lSn)._btnCell.SceneObject, 1.5f);
+        _rig.StepUntil(() => SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened && !Loading.IsActive(), "the unit detail slid in");
         Settle(10);
         return SUnitDetail._this!;
     }
@@ -201,9 +204,14 @@ public sealed class UnitManageTests : IDisposable
     public void Leaving_the_hub_right_after_a_long_press_opens_no_detail()
     {
         SUnitManage s = OpenHub();
-        CellOf(s, Shown(s)[0].stUnit.lUnitSn)._btnCell.onLongPress.Invoke();
-        Settle(3);
-        s.OnClickBack();
+        // The finger is lifted as soon as the long press answers, and the back key follows while the detail loads.
+        int iAnswered = NUIButton._iLongPressesAnswered;
+        Engine.Vec2 at = HubRoad.ScreenRect(_rig, CellOf(s, Shown(s)[0].stUnit.lUnitSn)._btnCell.SceneObject).Center;
+        _rig.H.Touch.Down(0, at);
+        _rig.StepUntil(() => NUIButton._iLongPressesAnswered > iAnswered, "the long press answered");
+        _rig.H.Touch.Up(0);
+        _rig.Step();
+        _rig.H.Key(Engine.InputDevices.Key.Escape);
         Settle(60);
         Assert.False(SUnitDetail._this.Alive());
         Assert.DoesNotContain("SUnitDetail", ClientRig.ErrorDialog ?? "");

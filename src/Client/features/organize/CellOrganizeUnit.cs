@@ -37,7 +37,7 @@ public class CellOrganizeUnit : Component
     // Read when the cell is built, so a cell shows the text table it was built under.
     private string _str11 = "";
     public UiImage _imgBack = null!;
-    public UiButton _btnCell = null!;
+    public NUIButton _btnCell = null!;
     public UiImage _imgPhoto = null!;
     public UiImage _imgFrame = null!;
     public UiText _txtLevel = null!;
@@ -78,6 +78,8 @@ public class CellOrganizeUnit : Component
     {
         _ = func2;
         _onDetail = func1;
+        _btnCell.onLongPress = new NUIButton.ButtonLongPressedEvent();
+        _btnCell.onLongPress.AddListener(OnLongPress);
     }
 
     public void AddListenerLock(Func<Row, bool> func)

@@ -105,7 +105,7 @@ public partial class SOrganizeUnit
         SceneObject root = UiBuild.Node(ctx, null, "CellOrganizeUnit", 0, 0, 140, 140);
         CellOrganizeUnit c = ctx.Add<CellOrganizeUnit>(root);
         c._imgBack = UiBuild.Image(ctx, root, UiBuild.FrameColor, raycast: true);
-        c._btnCell = ctx.Add<UiButton>(root);
+        c._btnCell = ctx.Add<NUIButton>(root);
         c._btnCell.TargetGraphic = c._imgBack;
         // The picture stands between the role mark's band at the top and the level's at the bottom.
         c._imgFrame = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "frame", 0, 0, 92, 92), Color.white);

@@ -21,7 +21,7 @@ namespace Client.features.shop.Production;
 /// another screen that plugs its units in), sorts them by rarity, makes its buttons on the high layer, starts the
 /// director, and ends in the unit detail of a new unit or back on the recruit screen.
 /// </summary>
-public partial class gacha_scene : NUIBaseScene
+public partial class gacha_scene : NUIBaseScene, Client.features.units.IGachaScene
 {
     public const string NAME = "gacha_scene";
     public const int SORTING_ORDER = 160;
@@ -200,6 +200,8 @@ public partial class gacha_scene : NUIBaseScene
         Scene.DestroyNow(RecruitServices.UnitDetailObject());
         if (_btnSkip.Alive())
             _btnSkip!.SceneObject.SetActive(false);
+        // The detail's back slides this production in again; without it the result's buttons stay hidden.
+        Client.net.Sinks.ScreenSinks.Register<Client.features.units.IGachaScene>(this);
         if (SUnitRecruit._this.Alive())
             App.sceneManager.AddSubScene(SUnitRecruit._this!.SceneObject, RecruitServices.UNIT_DETAIL_SCENE, true, true, [unit]);
     }
@@ -215,6 +217,7 @@ public partial class gacha_scene : NUIBaseScene
 
     public void TweenIn()
     {
+        Client.net.Sinks.ScreenSinks.Unregister<Client.features.units.IGachaScene>(this);
         Loading.HideSpin();
         Invoke(ButtonApear, 0.3f);
         foreach (UiButton? b in _btnDetail)
