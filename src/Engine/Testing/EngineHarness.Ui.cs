@@ -58,7 +58,7 @@ public sealed partial class EngineHarness
         {
             try
             {
-                TapObject(UiQueries.PathOf(b), fingerId);
+                TapObject(b, fingerId);
                 return;
             }
             catch (InvalidOperationException e)
@@ -99,9 +99,14 @@ public sealed partial class EngineHarness
     }
 
     /// <summary>Taps the centre of the object's screen rect; fails naming the object that would really get the tap.</summary>
-    public void TapObject(string path, int fingerId = 0)
+    public void TapObject(string path, int fingerId = 0) => TapObject(Get(path), fingerId);
+
+    /// <inheritdoc cref="TapObject(string, int)"/>
+    /// <remarks>The object itself, where siblings share its name.</remarks>
+    public void TapObject(SceneObject o, int fingerId = 0)
     {
-        SceneObject o = Get(path);
+        ArgumentNullException.ThrowIfNull(o);
+        string path = UiQueries.PathOf(o);
         if (o.Transform is not UiRect rect)
             throw new InvalidOperationException($"'{path}' has no UI rect.");
         UiCanvas? canvas = o.GetComponentInParent<UiCanvas>();

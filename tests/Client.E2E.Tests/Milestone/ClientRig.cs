@@ -290,7 +290,8 @@ internal sealed class ClientRig : IDisposable
         {
             try
             {
-                Tap(PathOf(o));
+                Settle();
+                H.TapObject(o);
                 return;
             }
             catch (InvalidOperationException) when (i < iMaxFrames)

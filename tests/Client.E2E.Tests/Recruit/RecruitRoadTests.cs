@@ -80,13 +80,6 @@ public sealed class RecruitRoadTests : IDisposable
         _rig.Press(PopupRecruitConfirm._this!, nameof(PopupRecruitConfirm.OnClickYes));
     }
 
-    // The production's buttons all share one name, so a tap by path would reach the first of them.
-    private void TapItself(SceneObject o)
-    {
-        _rig.StepUntil(() => _rig.H.TouchTarget(_rig.H.ScreenRectOf(o).Center) == o, "a finger reaching " + o.Name);
-        _rig.H.Tap(_rig.H.ScreenRectOf(o).Center);
-    }
-
     private void WaitProductionGone() =>
         _rig.StepUntil(() => !gacha_scene._this.Alive() && Scene.Find(SUnitRecruit.PRODUCTION_CANVAS) is null, "the production to end", 4000);
 
@@ -196,12 +189,12 @@ public sealed class RecruitRoadTests : IDisposable
             return scene._btnConfirm?.SceneObject.ActiveSelf == true && scene._btnDetail.All(b => b!.SceneObject.ActiveSelf);
         }, "the ten-draw buttons");
         SUnitDetail._this = null;
-        TapItself(scene._btnDetail[0]!.SceneObject);
+        _rig.Tap(scene._btnDetail[0]!.SceneObject);
         _rig.StepUntil(() => DetailOpen(_ => true), "the unit detail asked for");
         // The detail's back slides the production in again over it, with the result's buttons.
         _rig.TapBack();
         _rig.StepUntil(() => scene._btnDetail.All(b => b!.SceneObject.ActiveSelf) && scene._btnConfirm!.SceneObject.ActiveSelf, "the production back");
-        TapItself(scene._btnConfirm!.SceneObject);
+        _rig.Tap(scene._btnConfirm!.SceneObject);
         WaitProductionGone();
         Settle(20);
 
