@@ -13,9 +13,10 @@ namespace Client.E2E.Tests.Milestone;
 /// <paramref name="Left"/>: a failure leaves the screen that asked, back at the row's start.
 /// <paramref name="Ready"/>: for a request whose success would leave the table's road (a battle start), the sign
 /// that its press can be made again, checked instead of making it; such a row plays only the faults that do not
-/// send again.
+/// send again, unless <paramref name="Resend"/>: the one success its resend brings stays on the road (and then
+/// <paramref name="Done"/> is its sign).
 /// </summary>
-internal sealed record FailedAnswerRow(string Kind, Action Press, Func<bool> Done, Action Back, bool Left = false, Func<bool>? Ready = null);
+internal sealed record FailedAnswerRow(string Kind, Action Press, Func<bool> Done, Action Back, bool Left = false, Func<bool>? Ready = null, bool Resend = false);
 
 /// <summary>
 /// Plays rows of requests on one booted client, each failing once on the wire through the sandbox's fault rules (a
@@ -31,6 +32,11 @@ internal sealed class FailedAnswerTable(ClientRig rig)
 
     private readonly ClientRig _rig = rig;
 
+    /// <summary>What a failed wait names of the screen, beside the toasts.</summary>
+    public Func<string> Describe { get; init; } = () => "";
+
+    private string State() => "; toasts [" + string.Join(", ", Toasts()) + "] " + Describe();
+
     public bool AtHome() => SBase._this.Alive() && !SBase._this!._bDestroying && Client.core.App.sceneManager.GetCurrentScene()?.Name == SBase.NAME && !Loading.IsActive();
 
     // Every row under every fault, then once more without one: a failure that left a screen waiting would show as a
@@ -42,12 +48,12 @@ internal sealed class FailedAnswerTable(ClientRig rig)
         string strUnreachable = TextManager.Get(Client.core.Root.SRoot.TEXT_UNREACHABLE, TextManager.E_TYPE.TEXT_IN_GAME).strText;
         foreach (FailedAnswerRow row in rows)
         {
-            foreach (FaultAction eFault in row.Ready is null ? s_aFaults : s_aFaults.Where(f => f != FaultAction.Drop))
+            foreach (FaultAction eFault in row.Ready is null || row.Resend ? s_aFaults : s_aFaults.Where(f => f != FaultAction.Drop))
             {
                 string strRow = row.Kind + " " + eFault;
                 try
                 {
-                    _rig.StepUntil(() => Toasts().All(string.IsNullOrEmpty) && atStart(), "the row's start and no toast before " + strRow, 900);
+                    _rig.StepUntil(() => Toasts().All(string.IsNullOrEmpty) && atStart(), () => "the row's start and no toast before " + strRow + State(), 900);
                     _rig.Frames(10);
                     string strAccount = Account(lSuid);
                     int iAnswered = Answered(row.Kind);
@@ -59,7 +65,7 @@ internal sealed class FailedAnswerTable(ClientRig rig)
                         Assert.Equal(strUnreachable, PopupBoard._this!._text.Text);
                         _rig.Tap(PopupBoard._this._btnYes.SceneObject);
                         _rig.StepUntil(() => Answered(row.Kind) > iAnswered, () => "the resend answered for " + strRow, 900);
-                        _rig.StepUntil(row.Done, () => "the screen done after the resend for " + strRow, 900);
+                        _rig.StepUntil(row.Done, () => "the screen done after the resend for " + strRow + State(), 900);
                     }
                     else
                     {
@@ -73,7 +79,7 @@ internal sealed class FailedAnswerTable(ClientRig rig)
                     _rig.Sandbox.Faults.Clear();
                     if (!row.Left || eFault == FaultAction.Drop)
                         row.Back();
-                    _rig.StepUntil(atStart, () => "the row's start after " + strRow, 900);
+                    _rig.StepUntil(atStart, () => "the row's start after " + strRow + State(), 900);
                     if (eFault != FaultAction.Drop)
                         AssertSame(strAccount, Account(lSuid), strRow);
 
@@ -82,12 +88,14 @@ internal sealed class FailedAnswerTable(ClientRig rig)
                     _rig.StepUntil(() => Toasts().All(string.IsNullOrEmpty), "the toast gone after " + strRow, 900);
                     if (row.Ready is not null)
                     {
-                        Assert.True(row.Ready(), "ready to press again after " + strRow);
+                        // A resend that went through has already been done.
+                        if (eFault != FaultAction.Drop)
+                            Assert.True(row.Ready(), "ready to press again after " + strRow);
                         continue;
                     }
                     iAnswered = Answered(row.Kind);
                     row.Press();
-                    _rig.StepUntil(() => Answered(row.Kind) > iAnswered && row.Done(), () => "the screen done on the press after " + strRow, 900);
+                    _rig.StepUntil(() => Answered(row.Kind) > iAnswered && row.Done(), () => "the screen done on the press after " + strRow + State(), 900);
                     row.Back();
                 }
                 catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
