@@ -35,6 +35,9 @@ internal sealed class FailedAnswerTable(ClientRig rig)
     /// <summary>What a failed wait names of the screen, beside the toasts.</summary>
     public Func<string> Describe { get; init; } = () => "";
 
+    /// <summary>Fields of the account a read moves on its own (as an accrual's time), left out of the comparison.</summary>
+    public string[] Unsteady { get; init; } = [];
+
     private string State() => "; toasts [" + string.Join(", ", Toasts()) + "] " + Describe();
 
     public bool AtHome() => SBase._this.Alive() && !SBase._this!._bDestroying && Client.core.App.sceneManager.GetCurrentScene()?.Name == SBase.NAME && !Loading.IsActive();
@@ -115,7 +118,26 @@ internal sealed class FailedAnswerTable(ClientRig rig)
         var node = System.Text.Json.Nodes.JsonNode.Parse(_rig.Sandbox.Seed.Read(lSuid))!.AsObject();
         node.Remove("Pending");
         node.Remove("RngCounter");
+        Drop(node, Unsteady);
         return node.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+    }
+
+    private static void Drop(System.Text.Json.Nodes.JsonNode? node, string[] astrField)
+    {
+        if (astrField.Length == 0)
+            return;
+        if (node is System.Text.Json.Nodes.JsonObject o)
+        {
+            foreach (string f in astrField)
+                o.Remove(f);
+            foreach (KeyValuePair<string, System.Text.Json.Nodes.JsonNode?> kv in o)
+                Drop(kv.Value, astrField);
+        }
+        else if (node is System.Text.Json.Nodes.JsonArray a)
+        {
+            foreach (System.Text.Json.Nodes.JsonNode? n in a)
+                Drop(n, astrField);
+        }
     }
 
     // The account's lines that differ, so a row names what it changed.
