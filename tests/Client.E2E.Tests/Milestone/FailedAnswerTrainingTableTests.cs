@@ -8,7 +8,7 @@ namespace Client.E2E.Tests.Milestone;
 
 /// <summary>
 /// The training screen's requests that change the account (a unit put into a slot or taken out, both sent when the
-/// screen is left, and a slot bought), each failing once on the wire on one booted client (the training start),
+/// screen is left, and a slot bought) and the unit hub's class raise, each failing once on the wire on one booted client (the training start),
 /// pressed through the touch input: every failure ends in a report or question a person can answer with the screen
 /// still up, and the account on the server is as it was.
 /// </summary>
@@ -82,6 +82,35 @@ public sealed class FailedAnswerTrainingTableTests : IDisposable
                 _bBuyable = Slot(_iSlot)._btnBuy is { Interactable: true } b && b.SceneObject.ActiveInHierarchy || STraining.SlotOpen(_iSlot);
                 Leave();
             }, Ready: () => _bBuyable, Resend: true),
+        ]);
+
+        // The unit hub's class raise, on its items: one raise is paid for, so the resend's is the one success.
+        _rig.TapHomeWheel(23);
+        Func<bool> atHub = () => SUnitManage._this.Alive() && SUnitManage._this!._eState == E_UNITMANAGE_SCENE_STATE.NONE && !SLevelRaise._this.Alive()
+            && SUnitManage._this.SceneObject.GetComponentInChildren<SUnitPromotionResult>() is null && !PopupBoard._this.Alive() && !Loading.IsActive();
+        _rig.StepUntil(() => atHub() && SUnitManage._this!._adapter._listCell.Count > 0, "the unit hub", 900);
+        _rig.Frames(40);
+        long lRaised = Client.data.SharedData.tableMyUnit.GetList().First(u => u.iId == 42).lUnitSn;
+        int iRaise = 0;
+        _table.Play(failures, atHub,
+        [
+            new Row("UnitLevelRaise2", () =>
+            {
+                iRaise = Client.data.SharedData.FindUnit(lRaised)!.iLevelRaise;
+                CellUnitManger cell = SUnitManage._this!._adapter._listCell.First(c => c.Alive() && c.SceneObject.ActiveInHierarchy && c._stData?.stUnit.lUnitSn == lRaised);
+                if (SUnitManage._this._stLastCellData?.stUnit.lUnitSn != lRaised)
+                    _rig.Tap(cell._btnCell.SceneObject);
+                _rig.Frames(20);
+                _rig.Press(SUnitManage._this, nameof(SUnitManage.OnClickPromotion));
+                _rig.StepUntil(() => SLevelRaise._this.Alive() && !Loading.IsActive(), "the class raise dialog", 600);
+                _rig.Frames(20);
+                _rig.Press(SLevelRaise._this!, nameof(SLevelRaise.OnClickYes));
+            }, () => SUnitManage._this!.SceneObject.GetComponentInChildren<SUnitPromotionResult>() is not null && !Loading.IsActive(), () =>
+            {
+                _rig.Frames(20);
+                if (SUnitManage._this!.SceneObject.GetComponentInChildren<SUnitPromotionResult>() is { } done)
+                    _rig.Press(done, nameof(SUnitPromotionResult.OnClickConfirm));
+            }, Ready: () => Client.data.SharedData.FindUnit(lRaised)!.iLevelRaise == iRaise && SUnitManage._this!._btnPromotion is { Interactable: true } b && b.SceneObject.ActiveInHierarchy, Resend: true),
         ]);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         _rig.AssertNoViolations();
