@@ -3,6 +3,8 @@ using Client.data;
 using Client.E2E.Tests.Sortie;
 using Client.features.home.Growth;
 using Client.features.missions;
+using Client.features.shop.Production;
+using Client.features.shop.Recruit;
 using Engine.SceneGraph;
 using GameProtocol;
 using Row = Client.E2E.Tests.Milestone.FailedAnswerRow;
@@ -10,9 +12,10 @@ using Row = Client.E2E.Tests.Milestone.FailedAnswerRow;
 namespace Client.E2E.Tests.Milestone;
 
 /// <summary>
-/// The requests of the home wheel's screens that change the account (a quest's reward taken, a facility fed), each
-/// failing once on the wire on one booted client (the veteran), pressed through the touch input: every failure ends
-/// in a report or question a person can answer with the screen still up, and the account on the server is as it was.
+/// The requests of the home wheel's screens that change the account (a quest's reward taken, a facility fed, a draw),
+/// each failing once on the wire on one booted client (the veteran), pressed through the touch input: every failure
+/// ends in a report or question a person can answer with the screen still up, and the account on the server is as it
+/// was.
 /// </summary>
 public sealed class FailedAnswerHomeScreensTableTests : IDisposable
 {
@@ -81,8 +84,50 @@ public sealed class FailedAnswerHomeScreensTableTests : IDisposable
                 _rig.Frames(30);
             }),
         ]);
+        _table.BackTo(_table.AtHome);
+
+        // A draw for FP; the resend's draw plays its production to the confirm.
+        _rig.TapHomeWheel(32);
+        Func<bool> atRecruit = () => SUnitRecruit._this.Alive() && SUnitRecruit._this!._res is not null && !PopupRecruitConfirm._this.Alive()
+            && !gacha_scene._this.Alive() && Scene.Find(SUnitRecruit.PRODUCTION_CANVAS) is null && !PopupBoard._this.Alive() && !Loading.IsActive();
+        _rig.StepUntil(() => atRecruit() && SUnitRecruit._this!._lvTop._listShuttle.Count > 0, "the recruit screen with its list", 900);
+        _rig.Frames(30);
+        _table.Play(failures, atRecruit,
+        [
+            new Row("UnitRecruitPaid2", () =>
+            {
+                _rig.Tap(FpDraw().SceneObject);
+                _rig.StepUntil(() => PopupRecruitConfirm._this.Alive() && !Loading.IsActive(), "the draw's confirm dialog", 600);
+                _rig.Frames(10);
+                _rig.Tap(PopupRecruitConfirm._this!._btnYes.SceneObject);
+            }, () => gacha_scene._this.Alive(), () =>
+            {
+                if (gacha_scene._this.Alive())
+                {
+                    _rig.StepUntil(() => gacha_scene._this is { _bSingleResultShown: true } g && g._btnConfirm?.SceneObject.ActiveInHierarchy == true, "the draw's result", 4000);
+                    _rig.Frames(10);
+                    _rig.Tap(gacha_scene._this!._btnConfirm!.SceneObject);
+                }
+                _rig.StepUntil(atRecruit, "the recruit screen again", 4000);
+                _rig.Frames(20);
+            }, Ready: () => FpDraw() is { Interactable: true } b && b.SceneObject.ActiveInHierarchy, Resend: true),
+        ]);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         _rig.AssertNoViolations();
+    }
+
+    // The FP button of the standing recruit's draw row, its list opened from its banner first.
+    private Engine.UI.UiButton FpDraw()
+    {
+        SUnitRecruit s = SUnitRecruit._this!;
+        if (!s._goListRecruit.ActiveSelf || s._lvRecruit._listShuttle.Count == 0)
+        {
+            CellRecruitTop top = s._lvTop._listShuttle.Select(sh => sh.rtShuttle.GetComponent<CellRecruitTop>()!).First(c => c._stData?.iGatyaId == 1001);
+            _rig.Tap(top._btnBanner.SceneObject);
+            _rig.StepUntil(() => s._goListRecruit.ActiveSelf && s._lvRecruit._listShuttle.Count > 0 && !Loading.IsActive(), "the standing recruit's draws", 600);
+            _rig.Frames(10);
+        }
+        return s._lvRecruit._listShuttle[0].rtShuttle.GetComponent<CellRecruit>()!._abtnType[3];
     }
 
     private static IEnumerable<CellQuest> Quests()
