@@ -10,7 +10,7 @@ namespace Client.E2E.Tests.Milestone;
 
 /// <summary>
 /// The requests of the unit management hub that change the account (a lock, a move into and out of the warehouse, a
-/// dismissal), each failing once on the wire on one booted client (the unit-care start), pressed through the touch
+/// dismissal) and of a unit's perks (their list, a slot filled, the order), each failing once on the wire on one booted client (the unit-care start), pressed through the touch
 /// input: every failure ends in a report or question a person can answer, the hub answers the same press again,
 /// and the account on the server is as it was.
 /// </summary>
@@ -69,8 +69,66 @@ public sealed class FailedAnswerUnitsTableTests : IDisposable
                     _rig.Tap(ask._btnYes.SceneObject);
             }, () => SharedData.FindUnit(_moved) is null && !Loading.IsActive(), Close),
         ]);
+
+        // The perks of the unit with an empty third slot, from its detail opened by holding its cell.
+        long lPerks = SharedData.tableMyUnit.GetList().First(u => u.iId == 1).lUnitSn;
+        CellUnitManger held = CellOf(lPerks);
+        _rig.H.LongPress(_rig.H.ScreenRectOf(held._btnCell.SceneObject).Center, 0.8f);
+        Func<bool> atDetail = () => SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened && !SUnitPerkSetting._this.Alive() && !PopupBoard._this.Alive() && !Loading.IsActive();
+        _rig.StepUntil(atDetail, "the unit's detail", 900);
+        _rig.Frames(20);
+        Func<bool> atPerks = () => SUnitPerkSetting._this.Alive() && SUnitPerkSetting._this!._adapter._listCellPerks.Count == 5 && !Loading.IsActive();
+        int[] aiBefore = [];
+        _table.Play(failures, atDetail,
+        [
+            new Row("UnitPerkList", () => OpenPerks(3), atPerks, ClosePerks),
+            // Its one empty slot is filled once: the resend's is the one success.
+            new Row("UnitPerkUpdate", () =>
+            {
+                aiBefore = [.. SharedData.FindUnit(lPerks)!.aiPerkId];
+                OpenPerks(3);
+                _rig.StepUntil(atPerks, "the perk rows", 600);
+                _rig.Frames(20);
+                _rig.Tap(SUnitPerkSetting._this!._adapter._listCellPerks[2].SceneObject);
+            }, () => !SUnitPerkSetting._this.Alive() && !SharedData.FindUnit(lPerks)!.aiPerkId.SequenceEqual(aiBefore) && !Loading.IsActive(), ClosePerks,
+                Ready: () => SharedData.FindUnit(lPerks)!.aiPerkId.SequenceEqual(aiBefore), Resend: true),
+            new Row("UnitPerkPosUpdate", () =>
+            {
+                OpenPerks(1);
+                _rig.StepUntil(atPerks, "the perk rows", 600);
+                _rig.Frames(20);
+                SUnitPerkSetting p = SUnitPerkSetting._this!;
+                _rig.Press(p, nameof(SUnitPerkSetting.OnClickLeftButton));
+                _rig.Frames(20);
+                _rig.Tap(p._adapter._listCellPerks[0].SceneObject);
+                _rig.Tap(p._adapter._listCellPerks[1].SceneObject);
+                aiBefore = [.. p._listData.Select(r => r.iPerkId)];
+                _rig.Press(p, nameof(SUnitPerkSetting.OnClickLeftButton));
+            }, () => SUnitPerkSetting._this.Alive() && SUnitPerkSetting._this!._eOperationType == SUnitPerkSetting.E_BUTTON_OPERATION_TYPE.eActivePerk
+                && !SUnitPerkSetting._this._listData.Select(r => r.iPerkId).SequenceEqual(aiBefore) && !Loading.IsActive(), ClosePerks),
+        ]);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         _rig.AssertNoViolations();
+    }
+
+    private void OpenPerks(int iSlot) =>
+        _rig.Press(SUnitDetail._this!, iSlot switch { 1 => nameof(SUnitDetail.OnClickPerkSetting1), 2 => nameof(SUnitDetail.OnClickPerkSetting2), _ => nameof(SUnitDetail.OnClickPerkSetting3) });
+
+    // The perk screen's back, answering its question to drop an unsent order, until the detail shows again.
+    private void ClosePerks()
+    {
+        for (int i = 0; i < 4 && SUnitPerkSetting._this.Alive(); i++)
+        {
+            _rig.AtRest("the perk screen at rest", 600);
+            _rig.Frames(10);
+            if (PopupBoard._this is { _bPopupTimeOut: false } ask && ask.Alive())
+                _rig.Tap(ask._btnYes.SceneObject);
+            else
+                _rig.TapBack();
+            _rig.Frames(20);
+        }
+        _rig.StepUntil(() => !SUnitPerkSetting._this.Alive() && SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened && !Loading.IsActive(), "the detail again", 900);
+        _rig.Frames(10);
     }
 
     // Opens the warehouse panel on the list given, chooses the unit and presses the move.
