@@ -16,7 +16,7 @@ using GameProtocol;
 namespace Client.features.organize;
 
 // What the screen does when a dialog it opened closes, and the server's answers to its stored changes.
-public partial class SOrganize : ISOrganizeSink
+public partial class SOrganize : ISOrganizeSink, IRequestFailureSink
 {
     protected override void OnCreate()
     {
@@ -106,6 +106,19 @@ public partial class SOrganize : ISOrganizeSink
         _sortFrame?.PreparePartyTabs();
         if (_sortFrame?._rtToggleGroup.Find("toggle" + iIdx.ToString(CultureInfo.InvariantCulture))?.SceneObject.GetComponent<UiToggle>() is { } toggle)
             toggle.IsOn = true;
+    }
+
+    /// <summary>
+    /// A team save the server did not take shows the kept team again, as a "no" to a proposal does; a picker open over
+    /// the screen keeps its own choices.
+    /// </summary>
+    public void OnRequestFailed(ProtocolID eProtocolID, short result)
+    {
+        if (eProtocolID != ProtocolID.UpdateTeamList || SOrganizeUnit._this.Alive() || parts.SOrganizeParts._this.Alive())
+            return;
+        stTempTeamForAutoOrganzie = null;
+        ShowTeam();
+        Loading.HideSpin();
     }
 
     /// <summary>The stored teams and the party's slots take the server's answer; nothing else changes them.</summary>
