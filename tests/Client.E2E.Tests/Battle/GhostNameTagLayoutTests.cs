@@ -12,7 +12,8 @@ namespace Client.E2E.Tests.Battle;
 
 /// <summary>
 /// A replayed player's name tag over its tank in the raid demo, the tank driven where the screen's edge or the radar
-/// would take the tag: the tag is drawn whole inside the screen and never under the radar, which the HUD draws over it.
+/// would take the tag: the tag is drawn whole inside the screen and never under the radar, which the HUD draws over it;
+/// the tags of ghosts side by side stay apart; the command map, whose panels stand over the field, shows none.
 /// </summary>
 public sealed class GhostNameTagLayoutTests : IDisposable
 {
@@ -68,6 +69,66 @@ public sealed class GhostNameTagLayoutTests : IDisposable
                 faults.Add($"{strAt}: \"{strText}\" spans {fLeft:0}..{fRight:0} × {name.YMin:0}..{name.YMax:0}, off the {fW}×{fH} screen");
             if (RectF.MinMaxRect(fLeft, name.YMin, fRight, name.YMax).Overlaps(radar))
                 faults.Add($"{strAt}: \"{strText}\" at {fLeft:0}..{fRight:0} × {name.YMin:0}..{name.YMax:0} lies under the radar {radar}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_name_tags_of_ghosts_side_by_side_stay_apart_and_the_command_map_hides_them()
+    {
+        EngineHarness h = _scope.Harness;
+        BattleScene.RaidDemo = true;
+        h.Boot(BattleScene.Build);
+        h.StepUntil(() => BattleNetManager.instance._curLogTankList.Count == 3, 1800, "the three ghosts");
+        h.StepUntil(() => SBattle.Live!._eBattleState >= SBattle.E_BATTLE_STATE.ATTACK, 1800, "the attack view");
+        h.StepSeconds(2f);
+        List<NetTank> ghosts = [.. BattleNetManager.instance._curLogTankList.Values];
+        float fW = Screen.Width, fH = Screen.Height;
+
+        var faults = new List<string>();
+        // Side by side in the middle, and side by side at the top edge, where a tag cannot go up.
+        foreach ((string strAt, Vec2 at) in new[] { ("in the middle", new Vec2(fW / 2f, fH / 2f)), ("at the top edge", new Vec2(fW / 2f, fH - 4f)) })
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                Camera cam = BattleHud.Camera3D!;
+                for (int g = 0; g < ghosts.Count; g++)
+                {
+                    NetTank ghost = ghosts[g];
+                    Vec3 node = ghost._goNodeHpBar.Alive() ? ghost._goNodeHpBar!.Transform.Position : ghost.Transform.Position + new Vec3(0, TankHP.NO_NODE_HEIGHT, 0);
+                    Vec3 s = cam.WorldToScreenPoint(node);
+                    ghost.Transform.Position += cam.ScreenToWorldPoint(new Vec3(at.x + (g - 1) * 12f, at.y, s.z)) - node;
+                }
+                h.Step();
+            }
+            var tags = new List<(string Text, RectF Ink)>();
+            foreach (NetTank ghost in ghosts)
+            {
+                RectF name = Drawn(h.Screen.Texts().Select(t => (t.Path, t.ScreenRect)), "/" + ghost._tankHP!.SceneObject.Name + "/Name", $"{ghost._strNetPlayerName}'s tag {strAt}");
+                float fText = ghost._tankHP._nameText!.PreferredWidth;
+                var ink = RectF.MinMaxRect(name.Center.x - fText / 2f, name.YMin, name.Center.x + fText / 2f, name.YMax);
+                if (ink.XMin < -0.5f || ink.XMax > fW + 0.5f || ink.YMin < -0.5f || ink.YMax > fH + 0.5f)
+                    faults.Add($"{strAt}: \"{ghost._strNetPlayerName}\" spans {ink.XMin:0}..{ink.XMax:0} × {ink.YMin:0}..{ink.YMax:0}, off the screen");
+                foreach ((string strOther, RectF other) in tags)
+                {
+                    if (ink.Overlaps(other))
+                        faults.Add($"{strAt}: \"{ghost._strNetPlayerName}\" at {ink} lies over \"{strOther}\" at {other}");
+                }
+                tags.Add((ghost._strNetPlayerName ?? "", ink));
+            }
+        }
+
+        h.StepUntil(() => BattleHud.UIAttack?._btnCommand?.Interactable == true, 900, "the radar takes taps");
+        var names = new List<string>();
+        for (Transform? t = BattleHud.UIAttack!._btnCommand!.Transform; t != null; t = t.Parent)
+            names.Insert(0, t.SceneObject.Name);
+        h.TapObject(string.Join('/', names));
+        h.StepUntil(() => SBattle.Live!._eBattleState == SBattle.E_BATTLE_STATE.COMMAND, 300, "the command map");
+        h.Step();
+        foreach (NetTank ghost in ghosts)
+        {
+            if (h.Screen.Texts().Any(t => t.Path.EndsWith("/" + ghost._tankHP!.SceneObject.Name + "/Name", StringComparison.Ordinal)))
+                faults.Add($"the command map shows \"{ghost._strNetPlayerName}\" over the field");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

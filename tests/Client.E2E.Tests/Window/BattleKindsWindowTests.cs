@@ -4,7 +4,8 @@ namespace Client.E2E.Tests.Window;
 
 /// <summary>
 /// Battles as a person fights them in the window, from the mission select back to the home: the support friend
-/// picked by taps, routes drawn as strokes on the command map, each enemy sent at destroyed, every picture audited.
+/// picked by taps, routes drawn as strokes on the command map, each enemy sent at destroyed or the goal area reached,
+/// every picture audited.
 /// </summary>
 public sealed class BattleKindsWindowTests : IDisposable
 {
@@ -19,6 +20,8 @@ public sealed class BattleKindsWindowTests : IDisposable
         ["scripts/ep0201.seq"] = _ => DailyDrill,
         ["scripts/ep0301.seq"] = _ => DailyDrill.Replace("Daily Drill", "Festival Skirmish", StringComparison.Ordinal).Replace("ep0201", "ep0301", StringComparison.Ordinal)
             .Replace("enemy=1004", "enemy=1002", StringComparison.Ordinal).Replace("MISSION_DETAIL 10201", "MISSION_DETAIL 10301", StringComparison.Ordinal),
+        // Daily Salvage (templated, map 2) gets its goal area just ahead of team 1 and its enemies far off.
+        ["scripts/ep0202.seq"] = _ => DailySalvage,
         // No first-S-rank reward: whether a run's rank is S depends on the fight, and the road's taps must not.
         ["tables/EpisodeData.json"] = s => s.Replace("""{ "iKind": 5, "iId": 22, "iCount": 2 } ], "aSReward": [ { "iKind": 5, "iId": 2, "iCount": 2 } ] }""",
             """{ "iKind": 5, "iId": 22, "iCount": 2 } ] }""", StringComparison.Ordinal),
@@ -60,17 +63,46 @@ public sealed class BattleKindsWindowTests : IDisposable
 
         """;
 
+    private const string DailySalvage = """
+        # Daily Salvage on map 2 with its goal area just ahead of team 1 and its enemies far off.
+        script ep0202 difficulties 0
+        pose 1   pos -260 0 -400   rot 0 0 0
+        pose 2   pos -220 0 -400   rot 0 0 0
+        pose 3   pos -180 0 -400   rot 0 0 0
+        pose 4   pos -140 0 -400   rot 0 0 0
+        pose 5   pos -100 0 -400   rot 0 0 0
+        pose 11  pos -160 0  300   rot 0 180 0
+        pose 12  pos -120 0  300   rot 0 180 0
+        area 1 box pos -260 0 -250 rot 0 0 0 size 80 20 80 center 0 10 0
+        chart
+          CHANGE_MISSION_STEP 2 1002 0
+          MISSION_DETAIL 10202
+          SET_PLAYER 1
+          SET_PLAYER 2
+          SET_PLAYER 3
+          SET_PLAYER 4
+          SET_PLAYER 5
+          SET_ENEMY 11 enemy=1004 counts=1
+          SET_ENEMY 12 enemy=1004 counts=1
+          SET_AREA_ICON 1 1
+          DISPLAY_AREA 1 0
+          @goal CHECK_PLAYER_IN_AREA 1 1 -> goal
+          END_ALL_CHART 0
+        end
+        chart
+          CHECK_PLAYER_DEFEAT 5 -> .
+          END_FAILED
+        end
+        continue
+          CHECK_PLAYER_DEFEAT 5 -> .
+          END_FAILED
+        end
+
+        """;
+
     private readonly DesktopWindowRun _run = new("friends", EnemiesAhead);
 
     public void Dispose() => _run.Dispose();
-
-    private static readonly string[] Login =
-    [
-        "wait-for Canvas/scene/STitle/TitleMovie/titlemovie 2700", "wait 15", "tap Canvas/scene/STitle/btnTouch",
-        "wait-text Agree", "wait 10", "tap-text Agree", "wait-gone WebViewPanel/Frame", "wait 15", "tap Canvas/scene/STitle/btnTouch",
-        "wait-for Canvas/scene/SBase", "wait-gone Canvas/overlay/loading 600", "wait-for Canvas/scene/SBase/LoginBonus 300", "wait 30",
-        "tap 568 320", "wait-gone Canvas/scene/SBase/LoginBonus 300", "wait 60",
-    ];
 
     private const string Sortie = "Canvas/scene/SMission/SMission2/SMission3/SSortie";
 
@@ -152,45 +184,66 @@ public sealed class BattleKindsWindowTests : IDisposable
         $"tap {Daily}/SMission3/Right/ListView/Content/c0", $"wait-for {DailySortie} 600", "wait-gone Canvas/overlay/loading 600", "wait 90",
     ];
 
-    [WindowFact]
-    public void A_story_battle_with_a_friends_team_picked_by_taps_is_won_by_strokes_and_leads_back_home()
+    // Plays the road to its last screen and quits: the run ends well, every picture passes its audit, the road ends
+    // at the home and the sandbox saw nothing out of order.
+    private void PlayToHome(string strName, string strScreens, List<string> road)
     {
-        List<string> script =
+        var audits = new List<string>();
+        DesktopWindowRun.Result result = _run.Run(ReadmeAudit.WithAudits([.. road, $"screens {strScreens}", "quit"], audits));
+
+        Directory.CreateDirectory("/tmp/roads-debug");
+        foreach (string f in Directory.GetFiles(_run.Root, "*.png"))
+            File.Copy(f, Path.Combine("/tmp/roads-debug", Path.GetFileName(f)), true);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        ReadmeAudit.AssertPasses(strName, _run.Root, audits, result.Stdout);
+        Assert.Contains("SBase", File.ReadAllLines(Path.Combine(_run.Root, strScreens)));
+        Assert.Empty(_run.Sandbox.Violations);
+    }
+
+    // Home, the event tab, its daily entry, Daily Salvage (after Daily Drill) on Easy, the sortie screen.
+    private static readonly string[] ToDailySalvage =
+    [
+        "tap Canvas/scene/SBase/Right/btnSortie", "wait-for Canvas/scene/SMission 600", "wait-gone Canvas/overlay/loading 600", "wait 30",
+        "tap Canvas/scene/SMission/Right/List/BG/ToggleGroup/Toggle1", "wait-for Canvas/scene/SMission/Right/ListView/Content/c0 300",
+        "wait-gone Canvas/overlay/loading 600", "wait 60",
+        "tap Canvas/scene/SMission/Right/ListView/Content/c0", $"wait-for {Daily}/Right/ListView/Content/c3 600", "wait-gone Canvas/overlay/loading 600", "wait 60",
+        $"tap {Daily}/Right/ListView/Content/c3", $"wait-for {Daily}/SMission3/Right/ListView/Content/c0 600", "wait 30",
+        $"tap {Daily}/SMission3/Right/ListView/Content/c0", $"wait-for {DailySortie} 600", "wait-gone Canvas/overlay/loading 600", "wait 90",
+    ];
+
+    // Team 1 starts at (−260, −400), drawn at 418 467, under the goal area at (−260, −250), drawn at 418 405 (the map's
+    // view kept inside the map): one stroke from the tank into the area; the win comes only when the tank reaches it.
+    private static readonly string[] ReachGoal =
+    [
+        $"tap {DailySortie}/Left/btnStart", "wait-for Canvas/scene/SBattle 900", "wait-gone Canvas/overlay/loading 900",
+        "wait-enabled Canvas/scene/SBattle/UIAttack(Clone)/Radar/btnCommand 900", "wait 200",
+        "tap Canvas/scene/SBattle/UIAttack(Clone)/Radar/btnCommand", "wait-for Canvas/scene/SBattle/BattleUICommand(Clone)/btnAttack 120", "wait 15",
+        "stroke 24 418 467 418 445 418 425 418 403", "wait 30",
+        "screenshot salvage-command.png",
+        "tap Canvas/scene/SBattle/BattleUICommand(Clone)/btnAttack", "wait-gone Canvas/scene/SBattle/BattleUICommand(Clone)/btnAttack 120",
+        "tap Canvas/scene/SBattle/UIAttack(Clone)/btnSpeed",
+        "wait-for Canvas/scene/SBattleResult 5400", "wait-gone Canvas/overlay/loading 900", "wait 240",
+        "screenshot salvage-result.png",
+    ];
+
+    [WindowFact]
+    public void A_story_battle_with_a_friends_team_picked_by_taps_is_won_by_strokes_and_leads_back_home() =>
+        PlayToHome("battle-kinds", "kinds.screens",
         [
-            .. Login, .. ToSortie,
+            .. DesktopWindowRun.LoginToHome, .. ToSortie,
             // The friend Bravo leads the support list; its row, tapped, takes the fourth place.
             $"tap {Sortie}/Right/btnFriend1", $"wait-for {Sortie}/FriendList 600", "wait-gone Canvas/overlay/loading 600", "wait 60",
             "screenshot kinds-support.png",
             "tap-text Bravo", $"wait-gone {Sortie}/FriendList 600", "wait 60",
             .. Fight, .. ResultToHome,
-            "screens kinds.screens", "quit",
-        ];
-        var audits = new List<string>();
-        DesktopWindowRun.Result result = _run.Run(ReadmeAudit.WithAudits(script, audits));
-
-        Directory.CreateDirectory("/tmp/roads-debug");
-        foreach (string f in Directory.GetFiles(_run.Root, "*.png"))
-            File.Copy(f, Path.Combine("/tmp/roads-debug", Path.GetFileName(f)), true);
-        Assert.True(result.ExitCode == 0, result.ToString());
-        ReadmeAudit.AssertPasses("battle-kinds", _run.Root, audits, result.Stdout);
-        Assert.Contains("SBase", File.ReadAllLines(Path.Combine(_run.Root, "kinds.screens")));
-        Assert.Empty(_run.Sandbox.Violations);
-    }
+        ]);
 
     [WindowFact]
-    public void A_daily_and_an_event_battle_are_won_by_strokes_onto_their_enemies_and_lead_back_home()
-    {
-        List<string> script = [.. Login, .. ToDailyDrill, .. FightFrom(DailySortie, "drill"), .. FirstClearToHomeAs("drill"),
-            .. ToFestival, .. FightFrom(DailySortie, "festival"), .. FirstClearToHomeAs("festival"), "screens drill.screens", "quit"];
-        var audits = new List<string>();
-        DesktopWindowRun.Result result = _run.Run(ReadmeAudit.WithAudits(script, audits));
-
-        Directory.CreateDirectory("/tmp/roads-debug");
-        foreach (string f in Directory.GetFiles(_run.Root, "*.png"))
-            File.Copy(f, Path.Combine("/tmp/roads-debug", Path.GetFileName(f)), true);
-        Assert.True(result.ExitCode == 0, result.ToString());
-        ReadmeAudit.AssertPasses("daily-and-event", _run.Root, audits, result.Stdout);
-        Assert.Contains("SBase", File.ReadAllLines(Path.Combine(_run.Root, "drill.screens")));
-        Assert.Empty(_run.Sandbox.Violations);
-    }
+    public void Daily_battles_on_both_maps_and_an_event_battle_are_won_by_strokes_and_lead_back_home() =>
+        PlayToHome("daily-and-event", "drill.screens",
+        [
+            .. DesktopWindowRun.LoginToHome, .. ToDailyDrill, .. FightFrom(DailySortie, "drill"), .. FirstClearToHomeAs("drill"),
+            .. ToDailySalvage, .. ReachGoal, .. FirstClearToHomeAs("salvage"),
+            .. ToFestival, .. FightFrom(DailySortie, "festival"), .. FirstClearToHomeAs("festival"),
+        ]);
 }

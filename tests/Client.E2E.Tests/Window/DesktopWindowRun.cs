@@ -109,6 +109,18 @@ internal sealed class DesktopWindowRun : IDisposable
         return result;
     }
 
+    /// <summary>
+    /// From the program's start to the home at rest: the title tapped, the terms agreed, the title tapped again and
+    /// the login bonus tapped away.
+    /// </summary>
+    public static readonly string[] LoginToHome =
+    [
+        "wait-for Canvas/scene/STitle/TitleMovie/titlemovie 2700", "wait 15", "tap Canvas/scene/STitle/btnTouch",
+        "wait-text Agree", "wait 10", "tap-text Agree", "wait-gone WebViewPanel/Frame", "wait 15", "tap Canvas/scene/STitle/btnTouch",
+        "wait-for Canvas/scene/SBase", "wait-gone Canvas/overlay/loading 600", "wait-for Canvas/scene/SBase/LoginBonus 300", "wait 30",
+        "tap 568 320", "wait-gone Canvas/scene/SBase/LoginBonus 300", "wait 60",
+    ];
+
     /// <summary>The steps of docs/<paramref name="strName"/>.script, its comment lines left out.</summary>
     public static List<string> DocScript(string strName) =>
         File.ReadAllLines(Path.Combine(RepoRoot(), "docs", strName + ".script")).Where(l => !l.StartsWith('#')).ToList();

@@ -33,14 +33,6 @@ public sealed class RaidRoadsWindowTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    private static readonly string[] Login =
-    [
-        "wait-for Canvas/scene/STitle/TitleMovie/titlemovie 2700", "wait 15", "tap Canvas/scene/STitle/btnTouch",
-        "wait-text Agree", "wait 10", "tap-text Agree", "wait-gone WebViewPanel/Frame", "wait 15", "tap Canvas/scene/STitle/btnTouch",
-        "wait-for Canvas/scene/SBase", "wait-gone Canvas/overlay/loading 600", "wait-for Canvas/scene/SBase/LoginBonus 300", "wait 30",
-        "tap 568 320", "wait-gone Canvas/scene/SBase/LoginBonus 300", "wait 60",
-    ];
-
     // The friends screen from the home wheel, Charlie's request on the received tab accepted, Charlie among the friends.
     private static readonly string[] AcceptFriend =
     [
@@ -121,7 +113,7 @@ public sealed class RaidRoadsWindowTests : IDisposable
     {
         List<string> script =
         [
-            .. Login, .. AcceptFriend, .. ToRaidTab,
+            .. DesktopWindowRun.LoginToHome, .. AcceptFriend, .. ToRaidTab,
             "screenshot raid-road-tab.png",
             .. Fight("Your raid", "raid-own"), .. Reward("Your raid", "raid-own"),
             "screenshot raid-own-gone.png",

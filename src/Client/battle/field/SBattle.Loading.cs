@@ -156,13 +156,17 @@ public partial class SBattle
         RenderSettings.Lightmaps = [];
     }
 
+    /// <summary>The battle camera's vertical field of view in degrees.</summary>
+    public const float FIELD_OF_VIEW = 70;
+
     private void BuildWorld()
     {
         _goWorld = new SceneObject("Battle3D");
         var camObj = new SceneObject("Camera3D");
         camObj.Transform.SetParent(_goWorld.Transform, false);
         Camera cam = camObj.AddComponent<Camera>();
-        cam.FieldOfView = 50;
+        // Wide enough that the close camera, 18 behind a point 7 above the tank, shows the whole tank and the field past it.
+        cam.FieldOfView = FIELD_OF_VIEW;
         cam.FarClip = 3000;
         cam.Depth = -1;
         // The world-space root canvas is the UI camera's to draw.

@@ -9,8 +9,10 @@ namespace Client.battle.hud;
 
 /// <summary>
 /// The HP canvas: keeps every HP bar and draws nearer bars over farther ones, and puts a player tank's
-/// team-number tag over the target it reserved.
+/// team-number tag over the target it reserved. It runs after the bars have placed themselves, so the sort and the
+/// names' spacing see this frame's places.
 /// </summary>
+[ExecutionOrder(1)]
 public partial class CanvasHPMgr : Component
 {
     public const string GAUGE_PARENT = "HPGauge";
@@ -130,5 +132,54 @@ public partial class CanvasHPMgr : Component
                     img.Enabled = b;
             }
         }
+        SpreadNames();
     }
+
+    private readonly List<RectF> _placedNames = [];
+
+    // A name moves this share of its height past the one it met, so two never touch.
+    private const float NAME_GAP = 0.1f;
+
+    /// <summary>
+    /// Keeps the names of replayed tanks that stand close together apart: the nearest keeps its place, a farther one
+    /// takes the nearest free spot just above or below a name it would cover, whole on the canvas and clear of the radar.
+    /// </summary>
+    public void SpreadNames()
+    {
+        _placedNames.Clear();
+        for (int i = _hpGaugeList.Count - 1; i >= 0; i--)
+        {
+            TankHP bar = _hpGaugeList[i];
+            if (bar.NameBox() is not { } start)
+                continue;
+            RectF box = start;
+            if (Over(start))
+            {
+                float fGap = start.height * NAME_GAP, fBest = float.MaxValue;
+                foreach (RectF p in _placedNames)
+                {
+                    foreach (float dy in (ReadOnlySpan<float>)[p.YMax + fGap - start.YMin, p.YMin - fGap - start.YMax])
+                    {
+                        RectF c = Shifted(start, dy);
+                        if (MathF.Abs(dy) < fBest && TankHP.NameFits(c) && !Over(c))
+                            (box, fBest) = (c, MathF.Abs(dy));
+                    }
+                }
+            }
+            bar.MoveName(0f, box.YMin - start.YMin);
+            _placedNames.Add(box);
+        }
+    }
+
+    private bool Over(RectF box)
+    {
+        foreach (RectF p in _placedNames)
+        {
+            if (p.Overlaps(box))
+                return true;
+        }
+        return false;
+    }
+
+    private static RectF Shifted(RectF r, float dy) => RectF.MinMaxRect(r.XMin, r.YMin + dy, r.XMax, r.YMax + dy);
 }

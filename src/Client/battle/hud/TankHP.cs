@@ -219,6 +219,8 @@ public partial class TankHP : NUIBase
             __setEnable(true, bShowHP);
             if (cam3D == null || !Project(cam3D, vAnchor))
                 __setEnable(false, bShowHP);
+            else
+                KeepBarInView();
             return;
         }
         __setEnable(false, bShowHP);
@@ -238,34 +240,63 @@ public partial class TankHP : NUIBase
         return RectF.MinMaxRect(s_aCorners[0].x, s_aCorners[0].y, s_aCorners[2].x, s_aCorners[2].y);
     }
 
+    private static readonly List<UiGraphic> s_graphics = [];
+
+    /// <summary>
+    /// Slides a bar that the canvas's edge would cut back onto it whole, its team number and icons with it; a bar
+    /// wholly off the canvas stays over its object, out of sight.
+    /// </summary>
+    private void KeepBarInView()
+    {
+        if (BattleHud.CanvasHP?.Transform is not UiRect canvas)
+            return;
+        Transform root = _rtMainHP ?? Transform;
+        s_graphics.Clear();
+        root.SceneObject.GetComponentsInChildren(s_graphics);
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        foreach (UiGraphic g in s_graphics)
+        {
+            if (!g.Enabled || ReferenceEquals(g, _nameText) || g.Transform is not UiRect rt)
+                continue;
+            RectF r = WorldRect(rt);
+            if (r.width <= 0f || r.height <= 0f)
+                continue;
+            (xMin, yMin, xMax, yMax) = (MathF.Min(xMin, r.XMin), MathF.Min(yMin, r.YMin), MathF.Max(xMax, r.XMax), MathF.Max(yMax, r.YMax));
+        }
+        s_graphics.Clear();
+        if (xMin > xMax)
+            return;
+        RectF view = WorldRect(canvas), bar = RectF.MinMaxRect(xMin, yMin, xMax, yMax);
+        if (!bar.Overlaps(view))
+            return;
+        float dx = IntoRange(bar.XMin, bar.XMax, view.XMin, view.XMax), dy = IntoRange(bar.YMin, bar.YMax, view.YMin, view.YMax);
+        if (dx != 0f || dy != 0f)
+            root.Position += new Vec3(dx, dy, 0f);
+    }
+
+    /// <summary>The shift that brings the span [min, max] inside [lo, hi], or 0 when it is inside.</summary>
+    private static float IntoRange(float fMin, float fMax, float fLo, float fHi) =>
+        fMin < fLo ? fLo - fMin : fMax > fHi ? fHi - fMax : 0f;
+
     /// <summary>
     /// Keeps a replayed tank's name whole inside the HP canvas and out from under the radar, which the HUD draws
-    /// over the whole canvas: the name slides along the edge, or clear of the radar by the shorter way.
+    /// over the whole canvas: the name slides along the edge, or clear of the radar by the shorter way. On the
+    /// command map the name is not drawn: its panels stand over the field and the name would show through their gaps.
     /// </summary>
     private void KeepNameInView()
     {
         if (_nameText == null || !_nameText.SceneObject.ActiveSelf || _nameText.Transform is not UiRect rt)
             return;
+        bool bCommand = SBattle.Live?.IsStateCommand() ?? false;
+        if (_nameText.Enabled == bCommand)
+            _nameText.Enabled = !bCommand;
         rt.AnchoredPosition = new Vec2(0f, NAME_Y);
-        if (BattleHud.CanvasHP?.Transform is not UiRect canvas || rt.Rect.width <= 0f)
+        if (bCommand || NameBox() is not { } name || BattleHud.CanvasHP?.Transform is not UiRect canvas)
             return;
-        RectF view = WorldRect(canvas), box = WorldRect(rt);
-        float k = box.width / rt.Rect.width;
-        // Only the text's own width, centred in its box, has to stay in view.
-        float fHalf = MathF.Min(box.width, (_nameText.PreferredWidth + 4f) * k) / 2f;
-        var name = RectF.MinMaxRect(box.Center.x - fHalf, box.YMin, box.Center.x + fHalf, box.YMax);
-        float dx = 0f, dy = 0f;
-        if (name.XMin < view.XMin)
-            dx = view.XMin - name.XMin;
-        else if (name.XMax > view.XMax)
-            dx = view.XMax - name.XMax;
-        if (name.YMax > view.YMax)
-            dy = view.YMax - name.YMax;
-        else if (name.YMin < view.YMin)
-            dy = view.YMin - name.YMin;
-        if (BattleHud.UIAttack?._radar is { } radar && radar.SceneObject.ActiveInHierarchy && radar.Transform is UiRect rtRadar)
+        RectF view = WorldRect(canvas);
+        float dx = IntoRange(name.XMin, name.XMax, view.XMin, view.XMax), dy = IntoRange(name.YMin, name.YMax, view.YMin, view.YMax);
+        if (Radar() is { } r)
         {
-            RectF r = WorldRect(rtRadar);
             var moved = RectF.MinMaxRect(name.XMin + dx, name.YMin + dy, name.XMax + dx, name.YMax + dy);
             if (moved.Overlaps(r))
             {
@@ -277,9 +308,40 @@ public partial class TankHP : NUIBase
                     dy += fDown;
             }
         }
-        if (dx != 0f || dy != 0f)
-            rt.AnchoredPosition = new Vec2(dx / k, NAME_Y + dy / k);
+        MoveName(dx, dy);
     }
+
+    /// <summary>The drawn name's box on the HP canvas, in world units: its text's own width, centred in its box; null when no name is drawn.</summary>
+    internal RectF? NameBox()
+    {
+        if (_nameText == null || !_nameText.Enabled || !_nameText.SceneObject.ActiveInHierarchy || _nameText.Transform is not UiRect rt || rt.Rect.width <= 0f)
+            return null;
+        RectF box = WorldRect(rt);
+        float k = box.width / rt.Rect.width;
+        float fHalf = MathF.Min(box.width, (_nameText.PreferredWidth + 4f) * k) / 2f;
+        return RectF.MinMaxRect(box.Center.x - fHalf, box.YMin, box.Center.x + fHalf, box.YMax);
+    }
+
+    /// <summary>Moves the name by a world offset on the canvas.</summary>
+    internal void MoveName(float dx, float dy)
+    {
+        if ((dx != 0f || dy != 0f) && _nameText?.Transform is { } t)
+            t.Position += new Vec3(dx, dy, 0f);
+    }
+
+    /// <summary>True when a name box lies whole on the HP canvas and clear of the radar.</summary>
+    internal static bool NameFits(RectF name)
+    {
+        if (BattleHud.CanvasHP?.Transform is not UiRect canvas)
+            return false;
+        RectF view = WorldRect(canvas);
+        if (name.XMin < view.XMin || name.XMax > view.XMax || name.YMin < view.YMin || name.YMax > view.YMax)
+            return false;
+        return Radar() is not { } r || !name.Overlaps(r);
+    }
+
+    private static RectF? Radar() =>
+        BattleHud.UIAttack?._radar is { } radar && radar.SceneObject.ActiveInHierarchy && radar.Transform is UiRect rt ? WorldRect(rt) : null;
 
     /// <summary>The tank's HP-bar node, or a point over the tank when its model has none.</summary>
     private static Vec3 HpAnchor(Tank tank) =>

@@ -46,9 +46,9 @@ public sealed class CanvasHPTests : IDisposable
         _scope.Harness.Step();
         Assert.Equal(0, _canvas._iLastSiblingWrites);
 
-        // The sort takes the positions the bars hold when it runs, so it may follow them a frame later.
+        // The sort runs after the bars have placed themselves, so it follows them in the same frame.
         near.Transform.Position = new Vec3(0, 0, 60);
-        _scope.Harness.Step(2);
+        _scope.Harness.Step();
         Assert.Equal([near._tankHP!, far._tankHP!], _canvas._hpGaugeList);
         Assert.True(_canvas._iLastSiblingWrites > 0);
     }
