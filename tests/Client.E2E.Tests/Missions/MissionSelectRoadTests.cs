@@ -151,6 +151,7 @@ public sealed class MissionSelectRoadTests : IDisposable
         Assert.Equal(0, SharedData.iDifficultyCurrentmission);
 
         // Back on the difficulty screen with fuel short: the fuel list, one tank, the server's new fuel.
+        // The sortie here is a stand-in without a header: it is left as its back button would leave it.
         App.sceneManager.BackScene([]);
         Settle();
         SharedData.stFuel.iRestFuel = 4;
@@ -167,8 +168,13 @@ public sealed class MissionSelectRoadTests : IDisposable
         Assert.Equal(100, SharedData.stFuel.iRestFuel);
         Assert.Equal("100", BoxFuel._this!._textFuelCount!.Text);
 
-        // Leaving saves the favourite the check box set.
-        App.sceneManager.ChangeScene("SBase", false, null);
+        // Leaving saves the favourite the check box set: back through the chapter and the lists to home.
+        for (int i = 0; i < 4 && !SBase._this.Alive(); i++)
+        {
+            _rig.TapBack();
+            _rig.StepUntil(() => !Loading.IsActive(), "the back answered", 600);
+            _rig.Frames(20);
+        }
         _rig.StepUntil(() => SBase._this.Alive() && !SMission._this.Alive(), "the home again");
         Settle();
         Assert.Equal("100", BoxFuel._this!._textFuelCount!.Text);

@@ -1,8 +1,6 @@
-using Client.core;
 using Client.core.Dialogs;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Organize;
-using Client.features.home.Menu;
 using Client.features.parts.develop;
 using Client.features.shop.Shop;
 using Engine.SceneGraph;
@@ -23,7 +21,8 @@ public sealed class BoughtAgainRoadTests : IDisposable
     private SShop OpenShop(int iBanner = 1)
     {
         _rig.ToHomeWithParties();
-        App.sceneManager.ChangeScene(WheelMenu.Screens[31], false, []);
+        // The home wheel holds the shop at 33.
+        _rig.TapHomeWheel(33);
         _rig.StepUntil(() => SShop._this.Alive() && SShop._this!._listTop._listShuttle.Count > 0 && !Loading.IsActive(), "the shop with its banners");
         _rig.Frames(40);
         SShop s = SShop._this!;
@@ -113,7 +112,7 @@ public sealed class BoughtAgainRoadTests : IDisposable
     private SDevelop OpenDevelop()
     {
         _rig.ToHomeWithParties();
-        App.sceneManager.ChangeScene(Client.features.home.Menu.BaseRightWheel.Screens[31], false, []);
+        _rig.TapHomeWheel(31);
         _rig.StepUntil(() => SDevelop._this is { } d && d._btnChangeRecruit.Interactable && !Loading.IsActive(), "the development screen");
         _rig.Frames(30);
         return SDevelop._this!;

@@ -1,8 +1,6 @@
-using Client.core;
 using Client.core.Dialogs;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Organize;
-using Client.features.home.Menu;
 using Client.features.shop.Shop;
 using Engine;
 using Engine.SceneGraph;
@@ -22,7 +20,8 @@ public sealed class ShopViewsRoadTests : IDisposable
     private SShop OpenShop()
     {
         _rig.ToHomeWithParties();
-        App.sceneManager.ChangeScene(WheelMenu.Screens[31], false, []);
+        // The home wheel holds the shop at 33.
+        _rig.TapHomeWheel(33);
         _rig.StepUntil(() => SShop._this.Alive() && SShop._this!._listTop._listShuttle.Count > 0 && !Loading.IsActive(), "the shop with its banners");
         _rig.Frames(40);
         return SShop._this!;
