@@ -1,8 +1,10 @@
 using Client.battle.command;
 using Client.battle.field;
 using Client.battle.hud;
+using Client.battle.skills;
 using Client.battle.tanks;
 using Client.E2E.Tests.Battle;
+using Client.E2E.Tests.Fight;
 using Client.E2E.Tests.Milestone;
 using Engine.Testing;
 using Defines;
@@ -14,7 +16,8 @@ namespace Client.E2E.Tests.Boss;
 /// <summary>
 /// Episode 108 on Easy from the boss step, routed by strokes on the command map: the heavy tank the mission names
 /// stands marked as the target where its script puts it before anyone has found it, the selected tank's attack band
-/// lets the red markers under it show through, and the tanks sent there find the heavy tank and wear it down.
+/// lets the red markers under it show through, and the tanks sent there find the heavy tank and wear it down. Once
+/// the escorts fall their markers go, and the barrage's rings stand only while a barrage flies.
 /// </summary>
 public sealed class BossMarkerTests
 {
@@ -78,4 +81,66 @@ public sealed class BossMarkerTests
         // Sent by strokes alone, the tanks find the heavy tank where its marker stood and wear it down.
         rig.StepUntil(() => boss._HP.iCurHP < boss._HP.iMaxHP / 2 && boss.Transform.Position.z > 240, () => $"the heavy tank at half HP: {boss._HP.iCurHP} at {boss.Transform.Position}", 9000);
     }
+
+    [Fact]
+    public void Once_the_escorts_fall_to_the_tanks_sent_at_them_only_the_heavy_tanks_marker_is_left_on_the_maps()
+    {
+        using var rig = new ClientRig("bossstep");
+        BattleRoad.StartToHome(rig);
+        (_, object[] aoParam) = BattleRoad.Sortie(rig, 108, 0);
+        BattleRoad.OpenBattle(rig, aoParam);
+        BattleTankManager mgr = BattleTankManager.instance!;
+        Tank boss = mgr.GetTankIdx(E_TANK_SIDE.ENEMY, BOSS)!;
+        List<Tank> escorts = [.. mgr.GetTankList(E_TANK_SIDE.ENEMY)!.Where(t => !ReferenceEquals(t, boss))];
+        Assert.Equal(2, escorts.Count);
+        rig.StepUntil(() => !BattleBossCutIn.IsPlayBossCutIn() && boss.GetBossSkillMgr()?._curBossSkill is null && BattleHud.UIAttack!._btnCommand!.SceneObject.ActiveInHierarchy,
+            "the attack view after the boss warning and barrage", 1800);
+
+        // Every tank sent by a stroke through both escorts' posts; sent again at whichever is left while one stands.
+        void SendAll(Vec3[] aRoute)
+        {
+            BattleUICommand c = BattleTouches.EnterCommandMap(rig);
+            foreach (Tank t in mgr.GetTankList(E_TANK_SIDE.PLAYER)!.Where(t => !t.IsDead()))
+            {
+                BattleTouches.SelectTank(rig, c, t._iTankId);
+                BattleTouches.DrawRoute(rig, c, aRoute);
+            }
+            BattleTouches.LeaveCommandMap(rig, c);
+        }
+        SendAll([new Vec3(-120, 0, 100), new Vec3(120, 0, 100)]);
+        for (int i = 0; escorts.Any(e => !e.IsDead()); i++)
+        {
+            Assert.True(i < 12, "the escorts still stand: " + FightRoad.Tanks());
+            for (int f = 0; f < 900 && escorts.Any(e => !e.IsDead()); f++)
+                rig.Step();
+            if (escorts.FirstOrDefault(e => !e.IsDead()) is { } left)
+                SendAll([left.Transform.Position]);
+        }
+        rig.Frames(60);
+
+        BattleUICommand cmd = BattleTouches.EnterCommandMap(rig);
+        rig.Frames(5);
+        foreach (Tank e in escorts)
+            Assert.True(Marker(rig, cmd, e) is null, $"the fallen escort {e._iTankId} keeps its marker on the command map");
+        AssertMarkedAt(rig, cmd, boss);
+        BattleTouches.LeaveCommandMap(rig, cmd);
+
+        // The heavy tank's barrage, started again by its own condition rows, rings its landing spots on the map
+        // while it flies; the rings go with it.
+        BossSkillMgr skills = boss.GetBossSkillMgr()!;
+        rig.StepUntil(() => skills._curBossSkill is { } k && k._cmSignList.Any(g => g.bIconActive), "the next barrage's rings", 1800);
+        int iRings = skills._curBossSkill!._cmSignList.Count(g => g.bIconActive);
+        cmd = BattleTouches.EnterCommandMap(rig);
+        rig.Frames(5);
+        Assert.Equal(iRings, Rings(rig).Count);
+        BattleTouches.LeaveCommandMap(rig, cmd);
+        rig.StepUntil(() => skills._curBossSkill is null, "the barrage's end", 900);
+        BattleTouches.EnterCommandMap(rig);
+        rig.Frames(5);
+        Assert.True(Rings(rig).Count == 0, "the barrage's rings stay: " + string.Join(", ", Rings(rig).Select(d => d.Path)));
+        foreach (Tank e in escorts)
+            Assert.True(Marker(rig, cmd, e) is null, $"the fallen escort {e._iTankId} has a marker again");
+    }
+
+    private static List<DrawnImage> Rings(ClientRig rig) => [.. rig.H.Screen.Images().Where(d => d.Path.Contains("/bosssign", StringComparison.Ordinal))];
 }

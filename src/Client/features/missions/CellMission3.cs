@@ -152,6 +152,7 @@ public class CellMission3 : NUIObject
         c._txtFuel = UiBuild.Label(ctx, root, "txtFuel", 90, -30, 70, 36, 22, TextAnchor.MiddleLeft, t);
         c._imgDiffIcon = MissionViews.Mark(ctx, root, "imgDiffIcon", -218, -50, 60, 60, UiBuild.FrameColor);
         c._imgGet = MissionViews.Mark(ctx, root, "imgGet", -210, -25, 24, 24, new Color(0.4f, 0.9f, 0.4f));
+        MissionViews.Picture(c._imgGet, MissionViews.CLEARED_PICTURE);
         c._imgLock = MissionViews.Mark(ctx, root, "imgLock", 0, -50, 540, 100, new Color(0, 0, 0, 0.55f));
         c._imgLock.Enabled = false;
         SceneObject reward = UiBuild.Node(ctx, root, "rewardicon", 210, -50, 90, 90);

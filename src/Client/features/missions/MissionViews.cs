@@ -14,6 +14,7 @@ internal static class MissionViews
     public static readonly Color CellColor = new(0.18f, 0.22f, 0.3f, 0.95f);
     public static readonly Color ToggleOnColor = new(0.86f, 0.68f, 0.24f);
     public const string FUEL_PICTURE = "img/mission/fuel";
+    public const string CLEARED_PICTURE = "img/mission/cleared_mark";
 
     /// <summary>Room between a list frame's top edge and its first row: the gap the mission rows leave under each.</summary>
     public const float LIST_TOP_ROOM = 10f;

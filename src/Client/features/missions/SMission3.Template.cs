@@ -39,6 +39,7 @@ public partial class SMission3
         MissionViews.Picture(s._imgNoReward, "img/mission/noreward");
         s._imgRewardIcon = MissionViews.Mark(ctx, reward, "imgRewardIcon", 120, 0, 60, 60, UiBuild.FrameColor);
         s._imgGet = MissionViews.Mark(ctx, reward, "imgGet", 150, 20, 24, 24, new Color(0.4f, 0.9f, 0.4f));
+        MissionViews.Picture(s._imgGet, MissionViews.CLEARED_PICTURE);
         s._imgFlower = MissionViews.Mark(ctx, reward, "imgFlower", 190, 0, 30, 30, new Color(0.9f, 0.5f, 0.7f));
         UiButton detail = UiBuild.Button(ctx, reward, "btnDetail", 230, 0, 70, 50, s, nameof(OnClickRewardDetail));
         UiBuild.Child<UiText>(detail.SceneObject, "Text").Text = "?";
