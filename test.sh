@@ -41,10 +41,10 @@ e2e_j_folders=(Fight Party)
 e2e_b_folders=(Bag Battle Boss CutIn Fever Parts)
 e2e_h_folders=(Community FirstPlay Raid)
 e2e_d_folders=(Window)
-# The window folder runs in eight processes (each run has a display of its own): the battle roads and the screens
+# The window folder runs in nine processes (each run has a display of its own): the battle roads and the screens
 # beside them in one, the bonus game's long road alone, the milestone road alone, the battle kinds' roads alone, the
-# whole first play alone, the units and shop roads together, the two-account raid roads alone, the first play's
-# pictures and the detail screens in the last.
+# whole first play alone, the units and shop roads together, the two-account raid roads alone, the boss road alone,
+# the first play's pictures and the detail screens in the last.
 e2e_d_classes=(BattleWreck RoadBattle Party Organize Sortie)
 e2e_f_classes=(MaterialFever)
 e2e_g_classes=(RoadResult)
@@ -52,11 +52,12 @@ e2e_k_classes=(BattleKinds)
 e2e_l_classes=(FirstPlayWindow)
 e2e_m_classes=(UnitsRoadWindow ShopWindow)
 e2e_n_classes=(RaidRoadsWindow)
+e2e_o_classes=(BossRoadWindow)
 # The screen audit runs every other README picture's script, split by the script's first letter (a new script joins
 # one of those by itself); the roads a window test of their own plays are audited there.
 audit="FullyQualifiedName~$e2e_ns.Window.ReadmeScreensAudit"
 audit_rest=(abcdef ghijklmn opq r stuvwxyz0123456789)
-e2e_a=""; e2e_b=""; e2e_c=""; e2e_d=""; e2e_e="FullyQualifiedName~$e2e_ns.Window."; e2e_f=""; e2e_g=""; e2e_h=""; e2e_i=""; e2e_j=""; e2e_k=""; e2e_l=""; e2e_m=""; e2e_n=""
+e2e_a=""; e2e_b=""; e2e_c=""; e2e_d=""; e2e_e="FullyQualifiedName~$e2e_ns.Window."; e2e_f=""; e2e_g=""; e2e_h=""; e2e_i=""; e2e_j=""; e2e_k=""; e2e_l=""; e2e_m=""; e2e_n=""; e2e_o=""
 for f in "${e2e_a_folders[@]}"; do
   e2e_a+="${e2e_a:+|}FullyQualifiedName~$e2e_ns.$f."
   e2e_c+="${e2e_c:+&}FullyQualifiedName!~$e2e_ns.$f."
@@ -108,8 +109,12 @@ for k in "${e2e_n_classes[@]}"; do
   e2e_n+="${e2e_n:+|}FullyQualifiedName~$e2e_ns.Window.$k"
   e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
 done
+for k in "${e2e_o_classes[@]}"; do
+  e2e_o+="${e2e_o:+|}FullyQualifiedName~$e2e_ns.Window.$k"
+  e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
+done
 e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.ReadmeScreensAudit"
-e2e_shards=(a b c d e f g h i j k l m n)
+e2e_shards=(a b c d e f g h i j k l m n o)
 # A case's display name ends in (strScript: "NAME"); the quote is escaped for the filter.
 n=0
 for letters in "${audit_rest[@]}"; do
