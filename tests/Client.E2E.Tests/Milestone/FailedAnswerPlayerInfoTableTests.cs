@@ -2,7 +2,9 @@ using Client.content.Settings;
 using Client.core.Dialogs;
 using Client.data;
 using Client.E2E.Tests.Sortie;
+using Client.features.community.Notice;
 using Client.features.playerinfo;
+using Client.features.story.Adjutant;
 using Engine.SceneGraph;
 using Row = Client.E2E.Tests.Milestone.FailedAnswerRow;
 
@@ -10,7 +12,7 @@ namespace Client.E2E.Tests.Milestone;
 
 /// <summary>
 /// The requests that change what the player shows of themselves (the title chosen in the player info, the name in
-/// the settings), each failing once on the wire on one booted client (the veteran), pressed through the touch input:
+/// the settings, the adjutant picked from the home's board), each failing once on the wire on one booted client (the veteran), pressed through the touch input:
 /// every failure ends in a report or question a person can answer with the old title or name kept, and the account
 /// on the server is as it was.
 /// </summary>
@@ -84,8 +86,53 @@ public sealed class FailedAnswerPlayerInfoTableTests : IDisposable
                 _rig.Tap(CONFIG + "/main/types/name/btnEdit");
             }, () => atName() && SharedData.stPlayer.strName == "Ace " + iName, () => _rig.Frames(20)),
         ]);
+
+        _rig.StepUntil(() => FailedAnswerTable.Toasts().All(string.IsNullOrEmpty), "the rename's toast gone", 900);
+        _rig.Tap(CONFIG + "/BackFrame/btnBack");
+        _rig.StepUntil(() => _table.AtHome() && BaseAdjutant._this.Alive() && BaseAdjutant._this!._bLoadComplete, "the home and its adjutant", 900);
+        _rig.Frames(20);
+        _rig.Tap(BaseAdjutant._this!._motion!._btnChar!.SceneObject);
+        Func<bool> atBoard = () => !AdjutantList._this.Alive() && PopupNotice._this.Alive() && PopupNotice._this!.SceneObject.ActiveSelf
+            && PopupNotice._this._listDraw.Count > 0 && !PopupNotice._this._bTweenRun && !Loading.IsActive() && !PopupBoard._this.Alive();
+        _rig.StepUntil(atBoard, "the board", 900);
+        _rig.Frames(20);
+        long lPicked = 0;
+        _table.Play(failures, atBoard,
+        [
+            new Row("ChangeAdjutant", () =>
+            {
+                _rig.Tap(PopupNotice._this!._btnAdjutant.SceneObject);
+                _rig.StepUntil(() => AdjutantList._this.Alive() && AdjutantList._this!._adapter is not null && !Loading.IsActive()
+                    && Math.Abs(AdjutantList._this._goLeft.Transform.LocalPosition.x - AdjutantList.LEFT_X) < 0.5f, "the picker at rest", 900);
+                _rig.Frames(10);
+                CellAdjutant cell = Adjutants().First(c => c._stUnit!.lUnitSn != SharedData.stPlayer.lAdjutantUnitSn);
+                lPicked = cell._stUnit!.lUnitSn;
+                _rig.Tap(cell._btnCell.SceneObject);
+                _rig.StepUntil(() => BaseAdjutant._this!._bLoadComplete, "the picked unit on the home", 900);
+                _rig.Tap(AdjutantList._this!.Transform.Find("Left/btnChange")!.SceneObject);
+            }, () => atBoard() && SharedData.stPlayer.lAdjutantUnitSn == lPicked, () =>
+            {
+                // The picker stays after a failure, to change again or go back to the old adjutant.
+                if (AdjutantList._this.Alive())
+                {
+                    _rig.StepUntil(() => !Loading.IsActive() && FailedAnswerTable.Toasts().All(string.IsNullOrEmpty), "the picker answerable", 900);
+                    Assert.NotEqual(lPicked, SharedData.stPlayer.lAdjutantUnitSn);
+                    _rig.Frames(10);
+                    _rig.TapBack();
+                }
+                _rig.StepUntil(atBoard, "the board again", 900);
+                _rig.Frames(10);
+            }),
+        ]);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         _rig.AssertNoViolations();
+    }
+
+    private static List<CellAdjutant> Adjutants()
+    {
+        var cells = new List<CellAdjutant>();
+        AdjutantList._this!._listView.SceneObject.GetComponentsInChildren(cells);
+        return [.. cells.Where(c => c.SceneObject.ActiveInHierarchy && c._stUnit is not null)];
     }
 
     private static CellPlayerTitle? Title(int iTitle)
