@@ -14,9 +14,10 @@ namespace Client.E2E.Tests.Milestone;
 /// <paramref name="Ready"/>: for a request whose success would leave the table's road (a battle start), the sign
 /// that its press can be made again, checked instead of making it; such a row plays only the faults that do not
 /// send again, unless <paramref name="Resend"/>: the one success its resend brings stays on the road (and then
-/// <paramref name="Done"/> is its sign).
+/// <paramref name="Done"/> is its sign). <paramref name="Refusal"/>: the toast of a handler that reports a refusal in
+/// its own words instead of the code's text.
 /// </summary>
-internal sealed record FailedAnswerRow(string Kind, Action Press, Func<bool> Done, Action Back, bool Left = false, Func<bool>? Ready = null, bool Resend = false);
+internal sealed record FailedAnswerRow(string Kind, Action Press, Func<bool> Done, Action Back, bool Left = false, Func<bool>? Ready = null, bool Resend = false, string? Refusal = null);
 
 /// <summary>
 /// Plays rows of requests on one booted client, each failing once on the wire through the sandbox's fault rules (a
@@ -72,7 +73,7 @@ internal sealed class FailedAnswerTable(ClientRig rig)
                     }
                     else
                     {
-                        string strToast = eFault == FaultAction.Result ? strRefused : row.Kind;
+                        string strToast = eFault == FaultAction.Result ? row.Refusal ?? strRefused : row.Kind;
                         _rig.StepUntil(() => Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), () => "the toast for " + strRow + "; log " + string.Join(" // ", _rig.Scope.Log.Lines.TakeLast(8)) + "; server " + string.Join(", ", _rig.ServerLog().TakeLast(4)), 600);
                         _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden after " + strRow, 600);
                         Assert.Null(ClientRig.ErrorDialog);
