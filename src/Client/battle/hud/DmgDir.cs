@@ -9,6 +9,7 @@ namespace Client.battle.hud;
 public class DmgDir : Component
 {
     public const float TIME_ANI = 1.0f;
+    public const string PICTURE = "img/battle/dmg_dir";
 
     public static DmgDir? _this;
 

@@ -70,6 +70,9 @@ public static partial class HudTemplates
         SceneObject dmg = UiBuild.Node(ctx, root, "dmgDir", 0, 0, 220, 26);
         ((UiRect)dmg.Transform).Pivot = new Vec2(0.5f, -6f);
         UiImage dmgImg = UiBuild.Image(ctx, dmg, new Color(1, 0.15f, 0.1f, 0));
+        // The marker's picture in its own colours; without it the plain red bar stands in.
+        if (AppUI.LoadSprite(DmgDir.PICTURE) is { } dmgPicture)
+            (dmgImg.Sprite, dmgImg.Color) = (dmgPicture, new Color(1, 1, 1, 0));
         hud._dmgDir = ctx.Add<DmgDir>(dmg);
         hud._dmgDir._image = dmgImg;
         hud._radar = BuildRadar(ctx, root);
