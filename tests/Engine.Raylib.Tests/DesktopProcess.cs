@@ -8,6 +8,9 @@ internal static class DesktopProcess
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr)
     {
+        /// <summary>Everything the program printed: its log goes to stderr, the script's and the boot's lines to stdout.</summary>
+        public string Log => Stdout + "\n" + Stderr;
+
         // The end of each: a failed run says why last.
         public override string ToString() =>
             $"exit {ExitCode}\n--- stdout\n{FrameWatchdog.Tail(Stdout)}\n--- stderr\n{FrameWatchdog.Tail(Stderr)}";

@@ -183,7 +183,7 @@ public sealed class DesktopProgramTests : IDisposable
         string[] placeholders = [.. audits.SelectMany(a => File.ReadAllLines(Path.Combine(_temp, a + ".audit")))
             .Where(l => l.StartsWith("placeholder text", StringComparison.Ordinal))];
         Assert.True(placeholders.Length == 0, string.Join('\n', placeholders));
-        Assert.DoesNotContain("IsNull", run.Stdout, StringComparison.Ordinal);
+        Assert.DoesNotContain("IsNull", run.Log, StringComparison.Ordinal);
         ImageResult Shot(string name) => ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_temp, name)), ColorComponents.RedGreenBlueAlpha);
         static (int r, int g, int b) At(ImageResult image, int x, int y)
         {
@@ -298,7 +298,7 @@ public sealed class DesktopProgramTests : IDisposable
         string[] placeholders = [.. audits.SelectMany(a => File.ReadAllLines(Path.Combine(_temp, a + ".audit")))
             .Where(l => l.StartsWith("placeholder text", StringComparison.Ordinal))];
         Assert.True(placeholders.Length == 0, string.Join('\n', placeholders));
-        Assert.DoesNotContain("IsNull", run.Stdout, StringComparison.Ordinal);
+        Assert.DoesNotContain("IsNull", run.Log, StringComparison.Ordinal);
     }
 
     private static string RepoDocs()

@@ -38,7 +38,7 @@ internal static class DocScriptRun
         DesktopProcess.Result result = await Task.Run(() => DesktopProcess.Run(
             ["--script", script, "--resources", resources, "--data", Path.Combine(folder, "data")], watchdog: watchdog));
         if (result.ExitCode == 0)
-            ReadmeAudit.AssertPasses(name, folder, audits, result.Stdout);
+            ReadmeAudit.AssertPasses(name, folder, audits, result.Log);
         return result;
     }
 }

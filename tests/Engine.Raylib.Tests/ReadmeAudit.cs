@@ -21,6 +21,10 @@ internal static partial class ReadmeAudit
 
     private static readonly string[] FaultWords = ["is null", "missing", "IsNull", "registered twice", "Has no Sound", "Error:"];
 
+    // A normal road warns of nothing either: the log writes a warning as "Warning: text".
+    public static bool IsFault(string strLine) =>
+        FaultWords.Any(w => strLine.Contains(w, StringComparison.Ordinal)) || strLine.StartsWith("Warning: ", StringComparison.Ordinal);
+
     /// <summary>Fails a test that would play <paramref name="strScript"/> without the audit theory knowing it does.</summary>
     public static void AssertListed(string strScript) =>
         Assert.True(PlayedByOwnTests.Contains(strScript), $"{strScript} is not in ReadmeAudit.PlayedByOwnTests: the audit theory would play it again");
@@ -41,8 +45,11 @@ internal static partial class ReadmeAudit
         return lines;
     }
 
-    /// <summary>Every audited picture of the run in <paramref name="strRoot"/> has no finding, and the log no fault line.</summary>
-    public static void AssertPasses(string strScript, string strRoot, IReadOnlyList<string> audits, string strStdout)
+    /// <summary>
+    /// Every audited picture of the run in <paramref name="strRoot"/> has no finding, and the program's output
+    /// (<paramref name="strLog"/>: stdout and stderr, where the log goes) no fault line and no warning.
+    /// </summary>
+    public static void AssertPasses(string strScript, string strRoot, IReadOnlyList<string> audits, string strLog)
     {
         Assert.NotEmpty(audits);
         foreach (string strShot in audits)
@@ -50,7 +57,7 @@ internal static partial class ReadmeAudit
             string strFindings = File.ReadAllText(Path.Combine(strRoot, strShot + ".audit"));
             Assert.True(strFindings.Length == 0, $"{strShot}.png:\n{strFindings}");
         }
-        string[] faults = [.. strStdout.Split('\n').Where(l => FaultWords.Any(w => l.Contains(w, StringComparison.Ordinal))).Distinct()];
+        string[] faults = [.. strLog.Split('\n').Where(IsFault).Distinct()];
         Assert.True(faults.Length == 0, $"{strScript}: the client logged\n{string.Join('\n', faults)}");
     }
 

@@ -119,7 +119,6 @@ public static partial class SharedData
             {
                 if (party.aiTeamStats[i] != 0 || FindTeam(party.alTeamSn[i]) is not { } team)
                     continue;
-                STUnitData? commander = null;
                 foreach ((E_UNIT_TYPE eSeat, long lSn) in Seats(team))
                 {
                     STUnitData? unit = tableMyUnit.Find(lSn);
@@ -129,14 +128,10 @@ public static partial class SharedData
                     if (i == iSkipTeam)
                         continue;
                     unit._eJob = eSeat;
-                    if (eSeat == E_UNIT_TYPE.COMMANDER)
-                        commander = unit;
                     dicUnit.TryAdd(lSn, unit);
                     if (i < alSns.GetLength(0) && (int)eSeat < alSns.GetLength(1))
                         alSns[i, (int)eSeat] = lSn;
                 }
-                if (i != iSkipTeam && commander is not null)
-                    Debug.LogWarning(commander.GetName() + "   " + i.ToString(CultureInfo.InvariantCulture) + "   " + commander.lUnitSn.ToString(CultureInfo.InvariantCulture));
             }
         }
         AddTraining(dicUnit);

@@ -2,6 +2,7 @@ using Client.core;
 using Client.core.Dialogs;
 using Client.Testing;
 using Engine.DeviceServices;
+using Engine.Hosting;
 using GameProtocol;
 using Sandbox.Faults;
 
@@ -46,6 +47,8 @@ public sealed class PatchDriverTests : IDisposable
             Assert.False(File.Exists(Path.Combine(_rig.Data, Pack(strFile))), strFile);
         Assert.True(File.Exists(Path.Combine(_rig.Data, "effect", "TitleMovieBG.aos")));
         Assert.Null(_rig.Dialog);
+        // A list applied to its end is the normal road: nothing in it is a warning.
+        Assert.DoesNotContain(_rig.Scope.Log.Lines, l => l.Level is LogLevel.Warning or LogLevel.Error);
 
         _rig.RunDriver();
 

@@ -86,6 +86,9 @@ internal sealed class DesktopWindowRun : IDisposable
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr)
     {
+        /// <summary>Everything the program printed: its log goes to stderr, the script's and the boot's lines to stdout.</summary>
+        public string Log => Stdout + "\n" + Stderr;
+
         // The end of each: a failed run says why last.
         public override string ToString() =>
             $"exit {ExitCode}\n--- stdout\n{FrameWatchdog.Tail(Stdout)}\n--- stderr\n{FrameWatchdog.Tail(Stderr)}";
@@ -105,7 +108,7 @@ internal sealed class DesktopWindowRun : IDisposable
         var audits = new List<string>();
         Result result = Run(ReadmeAudit.WithAudits(script, audits));
         if (result.ExitCode == 0)
-            ReadmeAudit.AssertPasses(strName, Root, audits, result.Stdout);
+            ReadmeAudit.AssertPasses(strName, Root, audits, result.Log);
         return result;
     }
 

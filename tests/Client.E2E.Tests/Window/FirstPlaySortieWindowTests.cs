@@ -20,7 +20,7 @@ public sealed class FirstPlaySortieWindowTests
             int iColours = DesktopWindowRun.Colours(image, 0, image.Width, 0, image.Height);
             Assert.True(iColours > 10, $"{strShot} has {iColours} colours");
         }
-        Assert.DoesNotContain("Error:", result.Stdout, StringComparison.Ordinal);
+        Assert.DoesNotContain("Error:", result.Log, StringComparison.Ordinal);
         Assert.Empty(run.Sandbox.Violations);
     }
 }

@@ -50,7 +50,7 @@ public sealed class FirstRoadWindowTests : IDisposable
         Image tip = Load("tip.png"), home = Load("home.png");
         Assert.True(home.CountDifferent(tip) > home.Width * home.Height / 2, "the last frame still looks like the loading tip");
         Assert.NotEqual(tip.At(40, 40), home.At(40, 40));
-        Assert.DoesNotContain(result.Stdout.Split('\n'), l => l.StartsWith("Error:", StringComparison.Ordinal) && !l.Contains("audio", StringComparison.OrdinalIgnoreCase));
+        Assert.DoesNotContain(result.Log.Split('\n'), l => l.StartsWith("Error:", StringComparison.Ordinal) && !l.Contains("audio", StringComparison.OrdinalIgnoreCase));
         Assert.Empty(_run.Sandbox.Violations);
     }
 

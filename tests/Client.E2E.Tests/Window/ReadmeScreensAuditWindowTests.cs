@@ -34,7 +34,7 @@ public sealed partial class ReadmeScreensAuditWindowTests
         DesktopWindowRun.Result result = run.Run(ReadmeAudit.WithAudits(lines, audits));
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        ReadmeAudit.AssertPasses(strScript, run.Root, audits, result.Stdout);
+        ReadmeAudit.AssertPasses(strScript, run.Root, audits, result.Log);
     }
 
     /// <summary>

@@ -77,7 +77,7 @@ public sealed class ShopWindowTests : IDisposable
         var audits = new List<string>();
         DesktopWindowRun.Result result = _run.Run(ReadmeAudit.WithAudits(script, audits));
         Assert.True(result.ExitCode == 0, strName + ": " + result);
-        ReadmeAudit.AssertPasses(strName, _run.Root, audits, result.Stdout);
+        ReadmeAudit.AssertPasses(strName, _run.Root, audits, result.Log);
     }
 
     [WindowFact]

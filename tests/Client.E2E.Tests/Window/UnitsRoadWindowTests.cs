@@ -114,7 +114,7 @@ public sealed class UnitsRoadWindowTests : IDisposable
         DesktopWindowRun.Result result = _run.Run(script);
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        ReadmeAudit.AssertPasses("units road", _run.Root, audits, result.Stdout);
+        ReadmeAudit.AssertPasses("units road", _run.Root, audits, result.Log);
         // The evolved card: none of the spent materials' grey cards lies on it (the card's middle is the unit's picture).
         var evolved = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_run.Root, "road-evolved.png")), ColorComponents.RedGreenBlue);
         Assert.True(Greys(evolved, 130, 330, 220, 480) < 200, "a grey material card lies across the evolved unit");

@@ -75,9 +75,10 @@ public class PatchManager
 
     public bool StartPatch()
     {
+        // Each stored revision starts the next; the last one finds the list empty, which is the run's normal end.
         if (_listPatches.Count == 0)
         {
-            Debug.LogWarning("StartPatch count == 0");
+            Debug.Log("StartPatch: no revision left");
             m_patchbase = null;
             return false;
         }

@@ -139,6 +139,13 @@ public class Cell_OR_Cover : NUIBase
         _txtTeamNumber?.SceneObject.SetActive(false);
         float x = cell.SizeDelta.x / 2 - lead.SizeDelta.x / 2 - LEAD_STRIP_INSET;
         Tween.MoveTo(lead.SceneObject, new TweenArgs { X = x, Time = 0.4f, IsLocal = true, EaseType = Ease.InQuart });
+        // The background keeps to the strip too, instead of running on past the screen's left edge.
+        if (Transform.Find("succescov1") is UiRect bg)
+        {
+            float w = lead.SizeDelta.x + 2 * LEAD_STRIP_INSET;
+            bg.SizeDelta = new Vec2(w, bg.SizeDelta.y);
+            bg.AnchoredPosition = new Vec2(cell.SizeDelta.x / 2 - w / 2, bg.AnchoredPosition.y);
+        }
     }
 
     public System.Collections.IEnumerator CoLeftCoverOpen(SceneObject go, int iIdx)

@@ -57,6 +57,20 @@ public sealed class AttackButtonFaceTests : IDisposable
         Assert.Equal(bPicture, img.Color == Color.white);
     }
 
+    // The fade sets only the alpha, so the picture's own colours must be the tint's.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_damage_direction_marker_wears_its_picture_untinted_and_starts_unseen(bool bPicture)
+    {
+        BattleUIAttack hud = Make(bPicture ? [DmgDir.PICTURE] : []);
+
+        UiImage img = hud._dmgDir!._image!;
+        Assert.Equal(bPicture ? "dmg_dir" : null, img.Sprite?.Name);
+        Assert.Equal(bPicture, (img.Color.r, img.Color.g, img.Color.b) == (1f, 1f, 1f));
+        Assert.Equal(0f, img.Color.a);
+    }
+
     private static UiImage Face(UiButton? b) => (UiImage)b!.TargetGraphic!;
 
     private static readonly string[] All =

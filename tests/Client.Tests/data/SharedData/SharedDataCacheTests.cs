@@ -156,6 +156,8 @@ public sealed class SharedDataCacheTests : IDisposable
         Assert.Equal((1L, 2L, 0L, 0L), (alSns[0, 1], alSns[0, 2], alSns[0, 3], alSns[1, 1]));
         Assert.Equal((0, E_UNIT_TYPE.ATTACKER), (SharedData.tableMyUnit.Find(2)!.iTeamId, SharedData.tableMyUnit.Find(2)!._eJob));
         Assert.Equal(1, SharedData.tableMyUnit.Find(3)!.iTeamId);
+        // The other teams' commanders are the normal case of organizing, no warning.
+        Assert.Empty(_scope.Warnings);
 
         SharedData.GetUsingUnitSn(dicSn, 0, E_UNIT_TYPE.NONE, false);
         Assert.Equal([1L, 2L, 3L, 4L, 6L, 5L], dicSn.Keys);

@@ -292,6 +292,19 @@ public sealed class ResultScreenTests : IDisposable
         Assert.Equal(fMoved, s._imgRemainHPRate.Transform.Position.x - fHp, 0.01f);
     }
 
+    // Once the left panel slides aside only each team's lead stays on screen, its background with it.
+    [Fact]
+    public void The_slid_left_panel_keeps_every_cell_inside_the_frame()
+    {
+        SBattleResult s = Open(true);
+
+        Touch(s);
+        Transform lead = s._listCells[0].Transform.Find("commander")!;
+        StepUntil(() => Math.Abs(s._goLeft.Transform.LocalPosition.x + 440) < 0.01f && Math.Abs(lead.LocalPosition.x - 206) < 0.01f, "the left panel's slide", 900);
+
+        Assert.DoesNotContain(Client.devtools.ScreenAudit.Run(_rig.H.Host), f => f.StartsWith("off the frame", StringComparison.Ordinal) && f.Contains("/Left/", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_lost_battle_greys_the_left_panel_and_leaves_on_the_first_touch()
     {
