@@ -195,7 +195,7 @@ public sealed class BattleKindsWindowTests : IDisposable
         foreach (string f in Directory.GetFiles(_run.Root, "*.png"))
             File.Copy(f, Path.Combine("/tmp/roads-debug", Path.GetFileName(f)), true);
         Assert.True(result.ExitCode == 0, result.ToString());
-        ReadmeAudit.AssertPasses(strName, _run.Root, audits, result.Stdout);
+        ReadmeAudit.AssertPasses(strName, _run.Root, audits, result.Log);
         Assert.Contains("SBase", File.ReadAllLines(Path.Combine(_run.Root, strScreens)));
         Assert.Empty(_run.Sandbox.Violations);
     }

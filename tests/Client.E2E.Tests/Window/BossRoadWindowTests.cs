@@ -68,7 +68,7 @@ public sealed class BossRoadWindowTests : IDisposable
         DesktopWindowRun.Result result = _run.Run(ReadmeAudit.WithAudits(Road, audits));
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        ReadmeAudit.AssertPasses("boss-road", _run.Root, audits, result.Stdout);
+        ReadmeAudit.AssertPasses("boss-road", _run.Root, audits, result.Log);
         // The heavy tank's filled target mark stands where its script puts it, before anyone has seen it.
         var command = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_run.Root, "boss-command.png")), ColorComponents.RedGreenBlue);
         int iMark = 0;

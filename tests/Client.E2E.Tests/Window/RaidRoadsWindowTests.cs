@@ -125,7 +125,7 @@ public sealed class RaidRoadsWindowTests : IDisposable
         DesktopWindowRun.Result result = _run.Run(ReadmeAudit.WithAudits(script, audits));
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        ReadmeAudit.AssertPasses("raid-roads", _run.Root, audits, result.Stdout);
+        ReadmeAudit.AssertPasses("raid-roads", _run.Root, audits, result.Log);
         Assert.Empty(_run.Sandbox.Violations);
         // What the server counted: Charlie's request accepted, both raids won, each reward taken once.
         List<string> answers = Answers();
