@@ -83,7 +83,11 @@ internal static class SortieRoad
     /// <summary>From the mission select screen, the list of tab <paramref name="iToggle"/> (1 the events, 3 the specials) at rest.</summary>
     public static void ShowList(this ClientRig rig, int iToggle, string strWhat)
     {
-        rig.Tap(rig.H.Get(MISSION + "/Right/List/BG/ToggleGroup/Toggle" + iToggle));
+        // The lists slide in as the screen opens: a tap on a tab still moving lifts off beside it.
+        SceneObject tab = rig.H.Get(MISSION + "/Right/List/BG/ToggleGroup/Toggle" + iToggle);
+        rig.Still(tab, "the tab " + iToggle);
+        rig.Tap(tab);
+        rig.StepUntil(() => tab.GetComponent<UiToggle>()!.IsOn, "the tab " + iToggle + " on");
         rig.Frames();
         rig.AtRest(strWhat);
     }
