@@ -58,7 +58,7 @@ public sealed class FailedAnswerEvolutionTableTests : IDisposable
     {
         _rig.ToHomeAs(null);
         _rig.TapHomeWheel(23);
-        _rig.StepUntil(() => AtHub() && SUnitManage._this!._adapter._listCell.Count > 0, "the unit hub", 900);
+        _rig.StepUntil(() => AtHub() && SUnitManage._this!._adapter._listCell.Count > 0, "the unit hub");
         _rig.Frames(40);
         // The SR base and its two free SR: one evolution is paid for, so the resend's is the one success.
         long lBase = SnOf(29), lA = SnOf(33), lB = SnOf(37);
@@ -95,7 +95,7 @@ public sealed class FailedAnswerEvolutionTableTests : IDisposable
                     // The production is skipped by a touch; its end leaves the result message.
                     _rig.StepUntil(() => SEvolutionProduction._this!._animator is not null, "the production playing", 600);
                     _rig.H.Tap(new Engine.Vec2(568, 320));
-                    _rig.StepUntil(() => !SEvolutionProduction._this.Alive() && PopupBoard._this.Alive() && !Loading.IsActive(), "the evolution's result", 900);
+                    _rig.StepUntil(() => !SEvolutionProduction._this.Alive() && PopupBoard._this.Alive() && !Loading.IsActive(), "the evolution's result");
                     _rig.Frames(10);
                     _rig.Tap(PopupBoard._this!._btnConfirm.SceneObject);
                     _rig.StepUntil(() => !PopupBoard._this.Alive() && !Loading.IsActive(), "the result closed", 300);
@@ -108,7 +108,7 @@ public sealed class FailedAnswerEvolutionTableTests : IDisposable
                 }
                 _rig.Frames(10);
                 _rig.TapBack();
-                _rig.StepUntil(AtHub, "the hub again", 900);
+                _rig.StepUntil(AtHub, "the hub again");
                 _rig.Frames(30);
             }, Ready: () => SharedData.FindUnit(lBase)?.iId == 29 && SharedData.FindUnit(lA) is not null && SharedData.FindUnit(lB) is not null, Resend: true),
         ]);
@@ -146,7 +146,7 @@ public sealed class FailedAnswerEvolutionTableTests : IDisposable
                     _rig.Frames(10);
                     if (u._goSkipProduction.ActiveSelf)
                         _rig.Tap(u._goSkipProduction);
-                    _rig.StepUntil(() => !u._goSkipProduction.ActiveSelf && !Loading.IsActive(), "the production's end", 900);
+                    _rig.StepUntil(() => !u._goSkipProduction.ActiveSelf && !Loading.IsActive(), "the production's end");
                     if (u.Transform.Find(SUnitUseItem.RESULT_POPUP)?.SceneObject.GetComponent<PopupBoard>() is { } result)
                     {
                         _rig.Frames(10);
@@ -156,7 +156,7 @@ public sealed class FailedAnswerEvolutionTableTests : IDisposable
                     _rig.Frames(10);
                     _rig.TapBack();
                 }
-                _rig.StepUntil(AtHub, "the hub again", 900);
+                _rig.StepUntil(AtHub, "the hub again");
                 _rig.Frames(30);
             }),
         ]);

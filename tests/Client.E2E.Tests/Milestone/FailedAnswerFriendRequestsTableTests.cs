@@ -30,7 +30,7 @@ public sealed class FailedAnswerFriendRequestsTableTests : IDisposable
     {
         _rig.ToHomeAs(null);
         _rig.TapHomeWheel(13);
-        _rig.StepUntil(() => AtTab(SFriend.E_SFRIEND_TYPE.APPLICATION) && Cells().Any(), "the friends screen's players to ask", 900);
+        _rig.StepUntil(() => AtTab(SFriend.E_SFRIEND_TYPE.APPLICATION) && Cells().Any(), "the friends screen's players to ask");
         _rig.Frames(20);
         var failures = new List<string>();
         Func<bool> atAsk = () => AtTab(SFriend.E_SFRIEND_TYPE.APPLICATION);
@@ -59,10 +59,10 @@ public sealed class FailedAnswerFriendRequestsTableTests : IDisposable
                 {
                     _rig.Frames(20);
                     // The report's strip takes the touches while it shows.
-                    _rig.StepUntil(() => FailedAnswerTable.Toasts().All(string.IsNullOrEmpty), "the report gone", 900);
+                    _rig.StepUntil(() => FailedAnswerTable.Toasts().All(string.IsNullOrEmpty), "the report gone");
                     _rig.H.TapObjectWhereShown(p.Transform.Find("BG")!.SceneObject);
                 }
-                _rig.StepUntil(atAsk, "the players to ask again", 900);
+                _rig.StepUntil(atAsk, "the players to ask again");
                 _rig.Frames(10);
             }),
         ]);

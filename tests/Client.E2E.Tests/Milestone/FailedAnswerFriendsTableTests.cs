@@ -30,10 +30,10 @@ public sealed class FailedAnswerFriendsTableTests : IDisposable
     {
         _rig.ToHomeAs(null);
         _rig.TapHomeWheel(13);
-        _rig.StepUntil(() => SFriend._this.Alive() && SFriend._this!._eType == SFriend.E_SFRIEND_TYPE.APPLICATION && !SFriend._this._IsCommunicateToServer && !Loading.IsActive(), "the friends screen", 900);
+        _rig.StepUntil(() => SFriend._this.Alive() && SFriend._this!._eType == SFriend.E_SFRIEND_TYPE.APPLICATION && !SFriend._this._IsCommunicateToServer && !Loading.IsActive(), "the friends screen");
         _rig.Frames(10);
         _rig.Tap(SFriend._this!._goRight.Transform.Find("ToggleGroup/Toggle" + ((int)SFriend.E_SFRIEND_TYPE.FRIEND_SUMMARY).ToString(System.Globalization.CultureInfo.InvariantCulture))!.SceneObject);
-        _rig.StepUntil(() => AtFriends() && Friends().Any(), "the friend list", 900);
+        _rig.StepUntil(() => AtFriends() && Friends().Any(), "the friend list");
         _rig.Frames(20);
         var failures = new List<string>();
         _table.Play(failures, AtFriends,
@@ -45,7 +45,7 @@ public sealed class FailedAnswerFriendsTableTests : IDisposable
                     _rig.Frames(20);
                     _rig.TapBack();
                 }
-                _rig.StepUntil(AtFriends, "the friend list again", 900);
+                _rig.StepUntil(AtFriends, "the friend list again");
                 _rig.Frames(10);
             }),
             // The one friend goes once: the resend's removal is the one success.

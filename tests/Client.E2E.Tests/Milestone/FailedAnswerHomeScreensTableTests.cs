@@ -36,7 +36,7 @@ public sealed class FailedAnswerHomeScreensTableTests : IDisposable
         // A quest's reward is taken once: the resend's is the one success.
         _rig.TapHomeWheel(12);
         Func<bool> atQuests = () => SQuest._this.Alive() && !PopupQuestReward._this.Alive() && !PopupBoard._this.Alive() && !Loading.IsActive();
-        _rig.StepUntil(() => atQuests() && Quests().Any(), "the quest list", 900);
+        _rig.StepUntil(() => atQuests() && Quests().Any(), "the quest list");
         _rig.Frames(40);
         int iQuest = 0;
         _table.Play(failures, atQuests,
@@ -59,7 +59,7 @@ public sealed class FailedAnswerHomeScreensTableTests : IDisposable
         _rig.TapHomeWheel(11);
         Func<bool> atGrowth = () => SGrowth._this.Alive() && !PopupGrowth._this.Alive() && SGrowth._this!.SceneObject.Transform.Find(SGrowth.POPUP_NAME) is null
             && !PopupBoard._this.Alive() && !Loading.IsActive();
-        _rig.StepUntil(atGrowth, "the growth screen", 900);
+        _rig.StepUntil(atGrowth, "the growth screen");
         _rig.Frames(40);
         CellFacility fed = Enumerable.Range(1, 4).Select(k => SGrowth._this!.Cell(k)).OfType<CellFacility>()
             .First(c => c._stFacility is { } f && f.iLevel < SGrowth._this!.FACILITY_MAX_LEVEL && SharedData.tableUnverifiedGoods.Find(f.iUnverifiedGoodsId) is { iGoodsCount: > 4 });
@@ -90,7 +90,7 @@ public sealed class FailedAnswerHomeScreensTableTests : IDisposable
         _rig.TapHomeWheel(32);
         Func<bool> atRecruit = () => SUnitRecruit._this.Alive() && SUnitRecruit._this!._res is not null && !PopupRecruitConfirm._this.Alive()
             && !gacha_scene._this.Alive() && Scene.Find(SUnitRecruit.PRODUCTION_CANVAS) is null && !PopupBoard._this.Alive() && !Loading.IsActive();
-        _rig.StepUntil(() => atRecruit() && SUnitRecruit._this!._lvTop._listShuttle.Count > 0, "the recruit screen with its list", 900);
+        _rig.StepUntil(() => atRecruit() && SUnitRecruit._this!._lvTop._listShuttle.Count > 0, "the recruit screen with its list");
         _rig.Frames(30);
         _table.Play(failures, atRecruit,
         [

@@ -36,7 +36,7 @@ public sealed class FailedAnswerOrganizeTableTests : IDisposable
     {
         _rig.ToHomeAs(null);
         _rig.TapHomeWheel(21);
-        _rig.StepUntil(AtOrganize, "the organize screen with its chart", 900);
+        _rig.StepUntil(AtOrganize, "the organize screen with its chart");
         _rig.Frames(60);
         long[] aiProposal = [];
         var failures = new List<string>();
@@ -67,7 +67,7 @@ public sealed class FailedAnswerOrganizeTableTests : IDisposable
         _rig.Press(SOrganize._this!, nameof(SOrganize.OnClickNewSortFrame));
         Func<bool> atParty = () => SPartyCompositionSetting._this.Alive() && SPartyCompositionSetting._this!._adapter._listCell.Count > 0 && !PopupPartyComment._this.Alive()
             && !PopupTraining._this.Alive() && !PopupBoard._this.Alive() && !Loading.IsActive();
-        _rig.StepUntil(atParty, "the party composition screen", 900);
+        _rig.StepUntil(atParty, "the party composition screen");
         _rig.Frames(30);
         int iName = 0, iParties = 0;
         _table.Play(failures, atParty,

@@ -44,7 +44,7 @@ public sealed class FailedAnswerPartsTableTests : IDisposable
     {
         _rig.ToHomeAs(null);
         _rig.TapHomeWheel(22);
-        _rig.StepUntil(() => SPartsManage._this.Alive() && Screen._adapter._listCell.Count > 0 && AtScreen(), "the parts screen", 900);
+        _rig.StepUntil(() => SPartsManage._this.Alive() && Screen._adapter._listCell.Count > 0 && AtScreen(), "the parts screen");
         _rig.Frames(30);
 
         long lLocked = Shown().First(r => r is { bLock: false, bEquiped: false } && r.stParts.ePartsType != E_PARTS_TYPE.SET).lPartsSn;
@@ -161,7 +161,7 @@ public sealed class FailedAnswerPartsTableTests : IDisposable
             _rig.Tap(CellOf(_lChosen)._btnCell.SceneObject);
             _rig.Frames(3);
             _rig.Tap(SPartsManage.KeepPanel!._btnKeep.SceneObject);
-            _rig.StepUntil(() => moved.Find(_lChosen) is null && !Loading.IsActive(), "the move undone", 900);
+            _rig.StepUntil(() => moved.Find(_lChosen) is null && !Loading.IsActive(), "the move undone");
         }
         Close();
         ShowList(SPartsManage.E_PARTS_KEEP.DEFAULT);

@@ -36,7 +36,7 @@ public sealed class FailedAnswerPlayerInfoTableTests : IDisposable
         void Choose()
         {
             _rig.Tap("Canvas/scene/SBase/BoxName");
-            _rig.StepUntil(() => SPlayerinfo._this.Alive() && !Loading.IsActive(), "the player info", 900);
+            _rig.StepUntil(() => SPlayerinfo._this.Alive() && !Loading.IsActive(), "the player info");
             _rig.Frames(20);
             _rig.Tap(INFO + "/Group/" + SPlayerinfo.TAB_TITLE);
             iChosen = SharedData.listTitle.First(t => t != SharedData.stPlayer.iTitleId);
@@ -48,7 +48,7 @@ public sealed class FailedAnswerPlayerInfoTableTests : IDisposable
 
         // A listed title first, so that a failed change can be taken back by choosing it again.
         Choose();
-        _rig.StepUntil(() => _table.AtHome() && !SPlayerinfo._this.Alive() && SharedData.stPlayer.iTitleId == iChosen, "a listed title worn", 900);
+        _rig.StepUntil(() => _table.AtHome() && !SPlayerinfo._this.Alive() && SharedData.stPlayer.iTitleId == iChosen, "a listed title worn");
         _table.Play(failures, _table.AtHome,
         [
             // The title goes to the server as the dialog closes.
@@ -58,19 +58,19 @@ public sealed class FailedAnswerPlayerInfoTableTests : IDisposable
                 if (SPlayerinfo._this.Alive())
                 {
                     _rig.StepUntil(() => !Loading.IsActive(), "the player info answerable", 600);
-                    _rig.StepUntil(() => FailedAnswerTable.Toasts().All(string.IsNullOrEmpty), "the report gone", 900);
+                    _rig.StepUntil(() => FailedAnswerTable.Toasts().All(string.IsNullOrEmpty), "the report gone");
                     Assert.NotEqual(iChosen, SharedData.stPlayer.iTitleId);
                     _rig.Tap(Title(SharedData.stPlayer.iTitleId)!.SceneObject);
                     _rig.Tap(INFO + "/btnClose");
                 }
-                _rig.StepUntil(() => _table.AtHome() && !SPlayerinfo._this.Alive(), "the home again", 900);
+                _rig.StepUntil(() => _table.AtHome() && !SPlayerinfo._this.Alive(), "the home again");
                 _rig.Frames(10);
             }),
         ]);
 
         _rig.TapHomeWheel(41);
         Func<bool> atName = () => ConfigName._this.Alive() && ConfigName._this!.SceneObject.ActiveInHierarchy && !Loading.IsActive() && !PopupBoard._this.Alive();
-        _rig.StepUntil(() => SConfig._this.Alive() && !Loading.IsActive(), "the settings", 900);
+        _rig.StepUntil(() => SConfig._this.Alive() && !Loading.IsActive(), "the settings");
         _rig.Frames(30);
         _rig.Tap(CONFIG + "/main/Group/tgName");
         _rig.StepUntil(atName, "the name tab", 600);
@@ -87,14 +87,14 @@ public sealed class FailedAnswerPlayerInfoTableTests : IDisposable
             }, () => atName() && SharedData.stPlayer.strName == "Ace " + iName, () => _rig.Frames(20)),
         ]);
 
-        _rig.StepUntil(() => FailedAnswerTable.Toasts().All(string.IsNullOrEmpty), "the rename's toast gone", 900);
+        _rig.StepUntil(() => FailedAnswerTable.Toasts().All(string.IsNullOrEmpty), "the rename's toast gone");
         _rig.Tap(CONFIG + "/BackFrame/btnBack");
-        _rig.StepUntil(() => _table.AtHome() && BaseAdjutant._this.Alive() && BaseAdjutant._this!._bLoadComplete, "the home and its adjutant", 900);
+        _rig.StepUntil(() => _table.AtHome() && BaseAdjutant._this.Alive() && BaseAdjutant._this!._bLoadComplete, "the home and its adjutant");
         _rig.Frames(20);
         _rig.Tap(BaseAdjutant._this!._motion!._btnChar!.SceneObject);
         Func<bool> atBoard = () => !AdjutantList._this.Alive() && PopupNotice._this.Alive() && PopupNotice._this!.SceneObject.ActiveSelf
             && PopupNotice._this._listDraw.Count > 0 && !PopupNotice._this._bTweenRun && !Loading.IsActive() && !PopupBoard._this.Alive();
-        _rig.StepUntil(atBoard, "the board", 900);
+        _rig.StepUntil(atBoard, "the board");
         _rig.Frames(20);
         long lPicked = 0;
         _table.Play(failures, atBoard,
@@ -108,19 +108,19 @@ public sealed class FailedAnswerPlayerInfoTableTests : IDisposable
                 CellAdjutant cell = Adjutants().First(c => c._stUnit!.lUnitSn != SharedData.stPlayer.lAdjutantUnitSn);
                 lPicked = cell._stUnit!.lUnitSn;
                 _rig.Tap(cell._btnCell.SceneObject);
-                _rig.StepUntil(() => BaseAdjutant._this!._bLoadComplete, "the picked unit on the home", 900);
+                _rig.StepUntil(() => BaseAdjutant._this!._bLoadComplete, "the picked unit on the home");
                 _rig.Tap(AdjutantList._this!.Transform.Find("Left/btnChange")!.SceneObject);
             }, () => atBoard() && SharedData.stPlayer.lAdjutantUnitSn == lPicked, () =>
             {
                 // The picker stays after a failure, to change again or go back to the old adjutant.
                 if (AdjutantList._this.Alive())
                 {
-                    _rig.StepUntil(() => !Loading.IsActive() && FailedAnswerTable.Toasts().All(string.IsNullOrEmpty), "the picker answerable", 900);
+                    _rig.StepUntil(() => !Loading.IsActive() && FailedAnswerTable.Toasts().All(string.IsNullOrEmpty), "the picker answerable");
                     Assert.NotEqual(lPicked, SharedData.stPlayer.lAdjutantUnitSn);
                     _rig.Frames(10);
                     _rig.TapBack();
                 }
-                _rig.StepUntil(atBoard, "the board again", 900);
+                _rig.StepUntil(atBoard, "the board again");
                 _rig.Frames(10);
             }),
         ]);

@@ -171,7 +171,7 @@ internal sealed class FailedAnswerTable(ClientRig rig)
                 _rig.H.Key(Engine.InputDevices.Key.Escape);
             else
                 _rig.Tap(back);
-            _rig.StepUntil(() => atStart() || !Loading.IsActive(), "a step back", 900);
+            _rig.StepUntil(() => atStart() || !Loading.IsActive(), "a step back");
             _rig.Frames(10);
         }
         _rig.StepUntil(atStart, () => "the row's start again; error " + ClientRig.ErrorDialog, 900);

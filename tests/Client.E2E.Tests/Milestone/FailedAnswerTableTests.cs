@@ -64,7 +64,7 @@ public sealed class FailedAnswerTableTests : IDisposable
                 atSortie,
                 () => BackTo(atDifficulty)))]);
         _rig.Tap(SMission3._this!.Transform.Find("Right/ListView/Content/c0")!.SceneObject);
-        _rig.StepUntil(atSortie, "the sortie screen at rest", 900);
+        _rig.StepUntil(atSortie, "the sortie screen at rest");
         Play(failures, atSortie,
         [
             new Row("GetInventoryList",
@@ -93,7 +93,7 @@ public sealed class FailedAnswerTableTests : IDisposable
                 .Select(t => new Row(t.Item2, () =>
                 {
                     _rig.TapHomeWheel(13);
-                    _rig.StepUntil(atRandom, "the friends screen at rest", 900);
+                    _rig.StepUntil(atRandom, "the friends screen at rest");
                     _rig.Frames(10);
                     FriendTab(t.Item1);
                 }, () => FriendsAt(t.Item1), () => BackTo(AtHome))),
@@ -102,7 +102,7 @@ public sealed class FailedAnswerTableTests : IDisposable
         const string BOX = "Canvas/scene/SBase/SMailBox";
         _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Adjutant/btnMailBox"));
         Func<bool> atBox = () => SMailBox._this is { Count: 5 } && !Loading.IsActive() && !PopupBoard._this.Alive();
-        _rig.StepUntil(atBox, "the present box with its five presents", 900);
+        _rig.StepUntil(atBox, "the present box with its five presents");
         // A receipt that fails leaves every present where it was, and the box's buttons ready.
         Func<bool> ready = () => SMailBox._this is { Count: 5 } box && box._btnLeftGetAll!.Interactable && box._btnLeftGetUnitPart!.Interactable;
         Play(failures, atBox,
@@ -120,11 +120,11 @@ public sealed class FailedAnswerTableTests : IDisposable
     {
         _rig.ToHome();
         _rig.TapHomeWheel(33);
-        _rig.StepUntil(() => SShop._this.Alive() && SShop._this!._listTop._listShuttle.Count > 0 && !Loading.IsActive(), "the shop with its banners", 900);
+        _rig.StepUntil(() => SShop._this.Alive() && SShop._this!._listTop._listShuttle.Count > 0 && !Loading.IsActive(), "the shop with its banners");
         _rig.Frames(30);
         CellShopTop top = SShop._this!._listTop._listShuttle.Select(sh => sh.rtShuttle.GetComponent<CellShopTop>()!).First(c => c._stShopTop?.iBannerId == 1);
         _rig.Tap(top._btn.SceneObject);
-        _rig.StepUntil(() => ShopCell(1002) is not null && !Loading.IsActive(), "the fuel tank's row", 900);
+        _rig.StepUntil(() => ShopCell(1002) is not null && !Loading.IsActive(), "the fuel tank's row");
         _rig.Frames(20);
         Func<bool> atShop = () => SShop._this.Alive() && !PopupShop._this.Alive() && !PopupBoard._this.Alive() && !Loading.IsActive();
         var failures = new List<string>();

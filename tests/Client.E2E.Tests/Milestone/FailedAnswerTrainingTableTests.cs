@@ -88,7 +88,7 @@ public sealed class FailedAnswerTrainingTableTests : IDisposable
         _rig.TapHomeWheel(23);
         Func<bool> atHub = () => SUnitManage._this.Alive() && SUnitManage._this!._eState == E_UNITMANAGE_SCENE_STATE.NONE && !SLevelRaise._this.Alive()
             && SUnitManage._this.SceneObject.GetComponentInChildren<SUnitPromotionResult>() is null && !PopupBoard._this.Alive() && !Loading.IsActive();
-        _rig.StepUntil(() => atHub() && SUnitManage._this!._adapter._listCell.Count > 0, "the unit hub", 900);
+        _rig.StepUntil(() => atHub() && SUnitManage._this!._adapter._listCell.Count > 0, "the unit hub");
         _rig.Frames(40);
         long lRaised = Client.data.SharedData.tableMyUnit.GetList().First(u => u.iId == 42).lUnitSn;
         int iRaise = 0;
@@ -119,7 +119,7 @@ public sealed class FailedAnswerTrainingTableTests : IDisposable
     private void Open()
     {
         _rig.TapHomeWheel(24);
-        _rig.StepUntil(() => STraining._this.Alive() && TrainingLeft._this.Alive() && TrainingLeft._this!._aCell.Length > 0 && !Loading.IsActive(), "the training screen", 900);
+        _rig.StepUntil(() => STraining._this.Alive() && TrainingLeft._this.Alive() && TrainingLeft._this!._aCell.Length > 0 && !Loading.IsActive(), "the training screen");
         _rig.Frames(40);
     }
 

@@ -34,7 +34,7 @@ public sealed class FailedAnswerUnitsTableTests : IDisposable
     {
         _rig.ToHomeAs(null);
         _rig.TapHomeWheel(23);
-        _rig.StepUntil(() => SUnitManage._this.Alive() && Hub._adapter._listCell.Count > 0 && AtHub(), "the unit hub", 900);
+        _rig.StepUntil(() => SUnitManage._this.Alive() && Hub._adapter._listCell.Count > 0 && AtHub(), "the unit hub");
         _rig.Frames(40);
 
         long lLocked = Shown().Select(c => c._stData!.stUnit).First(u => u is { bLock: false, bUnableToUnlock: false, iPartnerFlag: not 1 }).lUnitSn;
@@ -75,7 +75,7 @@ public sealed class FailedAnswerUnitsTableTests : IDisposable
         CellUnitManger held = CellOf(lPerks);
         _rig.H.LongPress(_rig.H.ScreenRectOf(held._btnCell.SceneObject).Center, 0.8f);
         Func<bool> atDetail = () => SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened && !SUnitPerkSetting._this.Alive() && !PopupBoard._this.Alive() && !Loading.IsActive();
-        _rig.StepUntil(atDetail, "the unit's detail", 900);
+        _rig.StepUntil(atDetail, "the unit's detail");
         _rig.Frames(20);
         Func<bool> atPerks = () => SUnitPerkSetting._this.Alive() && SUnitPerkSetting._this!._adapter._listCellPerks.Count == 5 && !Loading.IsActive();
         int[] aiBefore = [];
@@ -127,7 +127,7 @@ public sealed class FailedAnswerUnitsTableTests : IDisposable
                 _rig.TapBack();
             _rig.Frames(20);
         }
-        _rig.StepUntil(() => !SUnitPerkSetting._this.Alive() && SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened && !Loading.IsActive(), "the detail again", 900);
+        _rig.StepUntil(() => !SUnitPerkSetting._this.Alive() && SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened && !Loading.IsActive(), "the detail again");
         _rig.Frames(10);
     }
 
@@ -152,7 +152,7 @@ public sealed class FailedAnswerUnitsTableTests : IDisposable
             _rig.Tap(CellOf(_moved)._btnCell.SceneObject);
             _rig.Frames(3);
             _rig.Tap(SUnitKeep._this!._btnKeep.SceneObject);
-            _rig.StepUntil(() => moved.Find(_moved) is null && !Loading.IsActive(), "the move undone", 900);
+            _rig.StepUntil(() => moved.Find(_moved) is null && !Loading.IsActive(), "the move undone");
         }
         Close();
     }
