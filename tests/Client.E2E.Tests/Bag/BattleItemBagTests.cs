@@ -193,7 +193,15 @@ public sealed class BattleItemBagTests(ITestOutputHelper output)
         // clean-clone run under load missed it within 300 frames), so the bound is far above any quiet run's.
         int ChapterCell() => Enumerable.Range(0, content.Transform.ChildCount)
             .FirstOrDefault(i => content.Transform.GetChild(i).SceneObject.GetComponent<CellMission1>()?._stChapter?.iChapter == 1, -1);
-        rig.StepUntil(() => ChapterCell() >= 0, "chapter 1's cell", 3000);
+        string ListState()
+        {
+            SMission m = SMission._this!;
+            IEnumerable<string> cells = Enumerable.Range(0, content.Transform.ChildCount).Select(i => content.Transform.GetChild(i).SceneObject)
+                .Select(o => o.Name + (o.ActiveSelf ? "" : "(off)") + ":" + (o.GetComponent<CellMission1>()?._stChapter?.iChapter.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "-"));
+            return $"chapter 1's cell; kind {SMission._eMission}, favourites {m._IsFilterOn}, chapters [{string.Join(",", m._listChapter.Select(c => c.iChapter))}], "
+                + $"adapter {m._CoordinateAdapter.TemplateName()} x{m._CoordinateAdapter.getCount()}, content live {content.Alive()}, cells [{string.Join(" ", cells)}]";
+        }
+        rig.StepUntil(() => ChapterCell() >= 0, ListState, 3000);
         int iChapterCell = ChapterCell();
         TapCell(rig, MISSION, iChapterCell);
         rig.StepUntil(() => SMission2._this.Alive(), "the chapter screen");
