@@ -1,7 +1,9 @@
+using System.Reflection;
 using System.Text;
 using Client.core;
 using Client.data;
 using Engine.Hosting;
+using Engine.SceneGraph;
 using Engine.Testing;
 using zu.util;
 
@@ -86,9 +88,20 @@ public sealed class ClientTestScope : IDisposable
         }
     }
 
+    // Every static of the client that holds a scene object or component, such as a screen's pointer to itself: a
+    // screen the last host left open is never destroyed, so it would still count as open under the next host.
+    private static readonly FieldInfo[] s_aSceneStatics =
+    [
+        .. typeof(App).Assembly.GetTypes().Where(t => !t.ContainsGenericParameters)
+            .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            .Where(f => !f.IsInitOnly && !f.IsLiteral && (typeof(Component).IsAssignableFrom(f.FieldType) || typeof(SceneObject).IsAssignableFrom(f.FieldType))),
+    ];
+
     public static void ResetStatics()
     {
         SingletonRegistry.ResetAll();
+        foreach (FieldInfo f in s_aSceneStatics)
+            f.SetValue(null, null);
         IniManager.Reset();
         App.Reset();
         Debug.Reset();

@@ -380,10 +380,6 @@ internal sealed class ClientRig : IDisposable
         PopupNoticeUpdate._this = null;
         LiveNotice._this = null;
         Client.features.home.SBase.ResetStatics();
-        // A screen left open by the stopped client would count as open for the next one.
-        Client.features.organize.SOrganize._this = null;
-        Client.features.organize.SOrganizeUnit._this = null;
-        Client.features.organize.parts.SOrganizeParts._this = null;
     }
 
     // Downloads and game exchanges end on network threads; a request the sandbox holds on purpose never does. The
