@@ -1,0 +1,205 @@
+using Client.battle.field;
+using Client.core.Dialogs;
+using Client.data;
+using Client.data.Masters;
+using Client.data.Text;
+using Client.E2E.Tests.Battle;
+using Client.E2E.Tests.Sortie;
+using Client.features.home;
+using Client.features.missions;
+using Client.features.result;
+using Client.features.sortie;
+using Engine.SceneGraph;
+using GameProtocol;
+using Sandbox.Faults;
+using Row = Client.E2E.Tests.Milestone.FailedAnswerRow;
+
+namespace Client.E2E.Tests.Milestone;
+
+/// <summary>
+/// The requests of a battle of each list (a daily, an event and a special mission), each failing once on the wire on
+/// one booted client (the veteran), pressed through the touch input: a failed start leaves the sortie screen ready
+/// to start again, a failed end goes home with the error dialog, and a dropped one asks, whose yes lands the end
+/// once; after every failure the account on the server is as it was. The fights are short: the episode's script is a
+/// timed victory over the sortie's first team.
+/// </summary>
+public sealed class FailedAnswerBattleTableTests : IDisposable
+{
+    private readonly ClientRig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    public enum Kind
+    {
+        Daily,
+        Event,
+        Special,
+    }
+
+    [Theory]
+    [InlineData(Kind.Daily, 201, "StartDailyMission", "UpdateDailyMission")]
+    [InlineData(Kind.Event, 301, "StartEventMission", "UpdateEventMission2")]
+    [InlineData(Kind.Special, 401, "StartSpecialMission", "UpdateSpecialMission")]
+    public void A_failed_start_or_end_of_a_mission_of_each_list_ends_in_an_answerable_report_or_question_with_the_account_unchanged(
+        Kind eKind, int iEpisode, string strStart, string strEnd)
+    {
+        var table = new FailedAnswerTable(_rig);
+        var failures = new List<string>();
+        // The dailies 201 and 202 are open every day; a Thursday keeps the Wednesday daily out of the way.
+        DateTime now = _rig.Sandbox.Clock.Now;
+        _rig.Sandbox.Clock.Advance(TimeSpan.FromDays(((int)DayOfWeek.Thursday - (int)now.DayOfWeek + 7) % 7));
+        _rig.ToMissionSelect();
+        long lSuid = _rig.Suid(null!);
+
+        ToSortie(eKind, iEpisode);
+        table.Play(failures, AtSortie,
+        [
+            new Row(strStart, () => _rig.Tap(SSortie._this!._btnStart!.SceneObject), AtSortie, () => { },
+                Ready: () => SSortie._this!._btnStart!.Interactable && SSortie._this._btnStart.SceneObject.ActiveInHierarchy),
+        ]);
+
+        // Each failure of the end in a battle of its own; the first battle's start is dropped once and asked again.
+        string strRefused = TextManager.Get((int)Result.Error.ServerApiParameterError, TextManager.E_TYPE.ERROR_PROTOCOL).strText;
+        foreach (FaultAction eFault in (FaultAction[])[FaultAction.Result, FaultAction.ZeroLength, FaultAction.Drop])
+        {
+            string strRow = strEnd + " " + eFault;
+            try
+            {
+                if (!AtSortie())
+                    ToSortie(eKind, iEpisode);
+                int iStarts = _rig.Sandbox.HandledCount(Enum.Parse<ProtocolID>(strStart));
+                if (eFault == FaultAction.Result)
+                    _rig.Sandbox.Faults.Add(new FaultRule { Kind = strStart, Action = FaultAction.Drop, Times = 1 });
+                Fight(iEpisode, eFault == FaultAction.Result);
+                Assert.Equal(iStarts + 1, _rig.Sandbox.HandledCount(Enum.Parse<ProtocolID>(strStart)));
+                string strAccount = Account(lSuid);
+                int iEnds = _rig.Sandbox.HandledCount(Enum.Parse<ProtocolID>(strEnd));
+                _rig.Sandbox.Faults.Add(new FaultRule { Kind = strEnd, Action = eFault, Code = (short)Result.Error.ServerApiParameterError, Times = 1 });
+                if (eFault == FaultAction.Drop)
+                {
+                    AnswerQuestion(strRow);
+                    _rig.StepUntil(ResultShown, () => "the result after the resend of " + strRow + "; error " + ClientRig.ErrorDialog, 1800);
+                    ThroughResult();
+                    Assert.Equal(iEnds + 1, _rig.Sandbox.HandledCount(Enum.Parse<ProtocolID>(strEnd)));
+                }
+                else
+                {
+                    _rig.StepUntil(() => ClientRig.ErrorDialog is not null && AtHome(), () => "home with the error dialog after " + strRow + "; toasts " + string.Join(", ", FailedAnswerTable.Toasts()), 1800);
+                    Assert.Equal(SBattle.ERROR_NOT_REPORTED, ClientRig.ErrorDialog);
+                    if (eFault == FaultAction.Result)
+                        Assert.Contains(FailedAnswerTable.Toasts(), t => t == strRefused);
+                    _rig.Tap(PopupError._this!._btnYes.SceneObject);
+                    _rig.StepUntil(() => ClientRig.ErrorDialog is null && AtHome(), "the home after the error dialog for " + strRow, 600);
+                    Assert.Equal(iEnds, _rig.Sandbox.HandledCount(Enum.Parse<ProtocolID>(strEnd)));
+                    AssertSame(strAccount, Account(lSuid), strRow);
+                }
+                _rig.Sandbox.Faults.Clear();
+            }
+            catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
+            {
+                failures.Add(strRow + ": " + e.Message);
+                _rig.Sandbox.Faults.Clear();
+                break;
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        _rig.AssertNoViolations();
+    }
+
+    private static bool AtSortie() => SSortie._this.Alive() && !SItem._this.Alive() && !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5
+        && !PopupBoard._this.Alive();
+
+    private bool AtHome() => SBase._this.Alive() && !SBattle.Live.Alive() && _rig.Stack.LastOrDefault() == "SBase" && !Loading.IsActive();
+
+    // A result screen of an earlier client in this process may still be referenced: only one on top counts.
+    private bool ResultShown() => _rig.Stack.LastOrDefault() == SBattle.RESULT_SCENE
+        && SBattleResult._this is { _eCurrentSceneState: not SBattleResult.eResultState.eNone };
+
+    // From home or the mission select screen, the list's sortie screen on Easy at rest.
+    private void ToSortie(Kind eKind, int iEpisode)
+    {
+        if (!SMission._this.Alive())
+        {
+            _rig.StepUntil(AtHome, "home before the sortie road", 900);
+            _rig.Frames(20);
+            _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
+            _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
+        }
+        _rig.Frames();
+        if (eKind == Kind.Special)
+        {
+            _rig.ShowList(3, "the special list");
+            _rig.Frames(20);
+            _rig.TapEpisode(SMission._this!._listView._rtContent, iEpisode);
+        }
+        else
+        {
+            _rig.ShowList(1, "the event list");
+            _rig.OpenEntry(eKind == Kind.Daily ? E_EPISODE_TYPE.DAILY : E_EPISODE_TYPE.EVENT_01, eKind == Kind.Daily ? "GetDailyMissions 0" : "GetEventMissions 0");
+            _rig.TapEpisode(SMissionSub._this!._listView._rtContent, iEpisode);
+        }
+        _rig.FromDifficulty();
+        _rig.StepUntil(AtSortie, "the sortie screen at rest", 900);
+    }
+
+    // The start pressed (its first answer dropped and asked again, when told), into a timed victory over the sortie's
+    // first team: steps to the attack view.
+    private void Fight(int iEpisode, bool bStartDropped)
+    {
+        EpisodeData.Param episode = EpisodeManager.instance.GetEpisodeData(iEpisode)!;
+        SharedData.dicDatasSequence![episode.strSequencename + "_" + SharedData.iDifficultyCurrentmission] = BattleSample.Script(BattleSample.VICTORY_TICKS);
+        if (Scene.Find("placer") is null)
+            new SceneObject("placer").AddComponent<PlaceSortie>();
+        BattleSample.WriteMissingBundles(_rig.Data, episode.iMapId, SBattle.ApplyTimeZone(episode.timeLocation, null));
+        _rig.Tap(SSortie._this!._btnStart!.SceneObject);
+        if (bStartDropped)
+            AnswerQuestion("the start");
+        _rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, () => "the attack view; error " + ClientRig.ErrorDialog, 1800);
+    }
+
+    // The time-out question with the unreachable server's text, answered by its yes.
+    private void AnswerQuestion(string strWhat)
+    {
+        string strUnreachable = TextManager.Get(Client.core.Root.SRoot.TEXT_UNREACHABLE, TextManager.E_TYPE.TEXT_IN_GAME).strText;
+        _rig.StepUntil(() => PopupBoard._this is { _bPopupTimeOut: true } q && q.Alive() && !Loading.IsActive(), () => "the question for " + strWhat, 1800);
+        Assert.Equal(strUnreachable, PopupBoard._this!._text.Text);
+        _rig.Tap(PopupBoard._this._btnYes.SceneObject);
+    }
+
+    // Touches and OKs through the result screen to home.
+    private void ThroughResult()
+    {
+        SBattleResult screen = SBattleResult._this!;
+        for (int f = 0; f < 1800 && _rig.Stack.LastOrDefault() != "SBase"; f++)
+        {
+            _rig.Step();
+            _rig.AnswerResult(screen);
+        }
+        _rig.StepUntil(AtHome, "home after the result", 900);
+        _rig.Frames(30);
+    }
+
+    // The account without the open play a start prepares: a failed end leaves it, the next start replaces it.
+    private string Account(long lSuid)
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(_rig.Sandbox.Seed.Read(lSuid))!.AsObject();
+        node.Remove("Pending");
+        node.Remove("RngCounter");
+        return node.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+    }
+
+    private static void AssertSame(string strBefore, string strAfter, string strRow)
+    {
+        if (strBefore == strAfter)
+            return;
+        string[] a = strBefore.Split('\n'), b = strAfter.Split('\n');
+        var diff = new List<string>();
+        for (int i = 0; i < Math.Max(a.Length, b.Length) && diff.Count < 8; i++)
+        {
+            string x = i < a.Length ? a[i].Trim() : "", y = i < b.Length ? b[i].Trim() : "";
+            if (x != y)
+                diff.Add(x + " -> " + y);
+        }
+        Assert.Fail("the account changed by " + strRow + ": " + string.Join("; ", diff));
+    }
+}
