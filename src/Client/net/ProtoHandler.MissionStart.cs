@@ -158,6 +158,9 @@ public partial class ProtoHandler
             }
             return;
         }
+        // This handler answers the battle screen itself; the report below must not tell it a second time.
+        if (_rarDispatching is { } rar)
+            rar.Requester = null;
         // Both counts exactly one below ours: the server took this continue, only the report is due.
         if (stItem is not null && !(stItem.iItemCount - 1 == res.ContinueItemCount && SharedData.iBattleFreeContinueCount - 1 == res.FreeContinueCount))
         {

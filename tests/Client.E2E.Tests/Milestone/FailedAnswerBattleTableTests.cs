@@ -1,4 +1,6 @@
 using Client.battle.field;
+using Client.battle.hud;
+using Client.battle.script;
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
@@ -25,7 +27,10 @@ namespace Client.E2E.Tests.Milestone;
 /// </summary>
 public sealed class FailedAnswerBattleTableTests : IDisposable
 {
-    private readonly ClientRig _rig = new();
+    private const int DAILY = 201;
+
+    // The veteran with continue items and repair kits.
+    private readonly ClientRig _rig = new("battlefail");
 
     public void Dispose() => _rig.Dispose();
 
@@ -84,12 +89,7 @@ public sealed class FailedAnswerBattleTableTests : IDisposable
                 }
                 else
                 {
-                    _rig.StepUntil(() => ClientRig.ErrorDialog is not null && AtHome(), () => "home with the error dialog after " + strRow + "; toasts " + string.Join(", ", FailedAnswerTable.Toasts()), 1800);
-                    Assert.Equal(SBattle.ERROR_NOT_REPORTED, ClientRig.ErrorDialog);
-                    if (eFault == FaultAction.Result)
-                        Assert.Contains(FailedAnswerTable.Toasts(), t => t == strRefused);
-                    _rig.Tap(PopupError._this!._btnYes.SceneObject);
-                    _rig.StepUntil(() => ClientRig.ErrorDialog is null && AtHome(), "the home after the error dialog for " + strRow, 600);
+                    HomeWithError(strRow, eFault == FaultAction.Result ? strRefused : null);
                     Assert.Equal(iEnds, _rig.Sandbox.HandledCount(Enum.Parse<ProtocolID>(strEnd)));
                     AssertSame(strAccount, Account(lSuid), strRow);
                 }
@@ -104,6 +104,141 @@ public sealed class FailedAnswerBattleTableTests : IDisposable
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         _rig.AssertNoViolations();
+    }
+
+    [Fact]
+    public void A_failed_continue_or_report_of_a_lost_battle_ends_in_the_continue_offer_the_error_dialog_or_the_question_with_the_account_unchanged()
+    {
+        var failures = new List<string>();
+        DateTime now = _rig.Sandbox.Clock.Now;
+        _rig.Sandbox.Clock.Advance(TimeSpan.FromDays(((int)DayOfWeek.Thursday - (int)now.DayOfWeek + 7) % 7));
+        _rig.ToMissionSelect();
+        long lSuid = _rig.Suid(null!);
+        string strRefused = TextManager.Get((int)Result.Error.ServerApiParameterError, TextManager.E_TYPE.ERROR_PROTOCOL).strText;
+
+        // The continue is offered again after an unreadable reply and a refusal; a dropped one asked again continues.
+        ToSortie(Kind.Daily, DAILY);
+        Lose();
+        foreach (FaultAction eFault in (FaultAction[])[FaultAction.ZeroLength, FaultAction.Drop, FaultAction.Result])
+        {
+            string strRow = "BattleContinue " + eFault;
+            try
+            {
+                popupcontinue offer = ContinueOffer(strRow);
+                string strAccount = Account(lSuid);
+                int iContinues = _rig.Sandbox.HandledCount(ProtocolID.BattleContinue);
+                _rig.Sandbox.Faults.Add(new FaultRule { Kind = "BattleContinue", Action = eFault, Code = (short)Result.Error.ServerApiParameterError, Times = 1 });
+                _rig.Tap(offer._btnContinueYes!.SceneObject);
+                if (eFault == FaultAction.Drop)
+                {
+                    AnswerQuestion(strRow);
+                    _rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK && !Loading.IsActive(), () => "the battle going on after " + strRow, 900);
+                    Assert.Equal(iContinues + 1, _rig.Sandbox.HandledCount(ProtocolID.BattleContinue));
+                }
+                else
+                {
+                    string strToast = eFault == FaultAction.Result ? strRefused : "BattleContinue";
+                    _rig.StepUntil(() => FailedAnswerTable.Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), () => "the toast for " + strRow + "; toasts " + string.Join(", ", FailedAnswerTable.Toasts()), 600);
+                    _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden after " + strRow, 600);
+                    Assert.Null(ClientRig.ErrorDialog);
+                    ContinueOffer(strRow);
+                    Assert.Equal(iContinues, _rig.Sandbox.HandledCount(ProtocolID.BattleContinue));
+                    AssertSame(strAccount, Account(lSuid), strRow);
+                }
+            }
+            catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
+            {
+                failures.Add(strRow + ": " + e.Message);
+            }
+            _rig.Sandbox.Faults.Clear();
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+
+        // Declined, the lost battle's report fails in a battle of its own each way.
+        foreach (FaultAction eFault in (FaultAction[])[FaultAction.Result, FaultAction.ZeroLength, FaultAction.Drop])
+        {
+            string strRow = "UpdateMissionFailed " + eFault;
+            try
+            {
+                if (!SBattle.Live.Alive())
+                {
+                    ToSortie(Kind.Daily, DAILY);
+                    Lose();
+                }
+                popupcontinue offer = ContinueOffer(strRow);
+                string strAccount = Account(lSuid);
+                int iReports = _rig.Sandbox.HandledCount(ProtocolID.UpdateMissionFailed);
+                _rig.Sandbox.Faults.Add(new FaultRule { Kind = "UpdateMissionFailed", Action = eFault, Code = (short)Result.Error.ServerApiParameterError, Times = 1 });
+                _rig.Tap(offer._btnContinueNo!.SceneObject);
+                if (eFault == FaultAction.Drop)
+                {
+                    AnswerQuestion(strRow);
+                    _rig.StepUntil(ResultShown, () => "the result after the resend of " + strRow + "; error " + ClientRig.ErrorDialog, 1800);
+                    Assert.Equal((false, SBattle.E_BATTLERESULT_TYPE.FAILED), (SBattleResult._this!._bBattleClear, SBattleResult._this._eResultType));
+                    ThroughResult();
+                    Assert.Equal(iReports + 1, _rig.Sandbox.HandledCount(ProtocolID.UpdateMissionFailed));
+                }
+                else
+                {
+                    HomeWithError(strRow, eFault == FaultAction.Result ? strRefused : null);
+                    Assert.Equal(iReports, _rig.Sandbox.HandledCount(ProtocolID.UpdateMissionFailed));
+                    AssertSame(strAccount, Account(lSuid), strRow);
+                }
+            }
+            catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
+            {
+                failures.Add(strRow + ": " + e.Message);
+                break;
+            }
+            _rig.Sandbox.Faults.Clear();
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        _rig.AssertNoViolations();
+    }
+
+    // The continue dialog of the lost battle, shown with its buttons.
+    private popupcontinue ContinueOffer(string strWhat)
+    {
+        BattleFadeOut? fade = null;
+        _rig.StepUntil(() => (fade ??= SBattle.Live?.GetComponentInChildren<BattleFadeOut>(true)) is { _popupContinue: { IsShown: true } p } && p._btnContinueYes!.SceneObject.ActiveInHierarchy
+            && p._btnContinueYes.Interactable && !Loading.IsActive(), () => "the continue offer for " + strWhat + $"; battle {SBattle.Live?._eBattleState}, offer alive {fade?._popupContinue.Alive()}; toasts " + string.Join(", ", FailedAnswerTable.Toasts()) + "; error " + ClientRig.ErrorDialog, 1800);
+        _rig.Frames(10);
+        return fade!._popupContinue!;
+    }
+
+    // Home with the battle's error dialog (after the refusal's toast, when given), answered by its button.
+    private void HomeWithError(string strRow, string? strToast)
+    {
+        _rig.StepUntil(() => ClientRig.ErrorDialog is not null && AtHome(), () => "home with the error dialog after " + strRow + "; toasts " + string.Join(", ", FailedAnswerTable.Toasts()), 1800);
+        Assert.Equal(SBattle.ERROR_NOT_REPORTED, ClientRig.ErrorDialog);
+        if (strToast is not null)
+            Assert.Contains(FailedAnswerTable.Toasts(), t => t == strToast);
+        _rig.Tap(PopupError._this!._btnYes.SceneObject);
+        _rig.StepUntil(() => ClientRig.ErrorDialog is null && AtHome(), "the home after the error dialog for " + strRow, 600);
+    }
+
+    // The start pressed into a battle whose script fails the mission a moment after it starts and after every continue.
+    private void Lose()
+    {
+        EpisodeData.Param episode = EpisodeManager.instance.GetEpisodeData(DAILY)!;
+        SharedData.dicDatasSequence![episode.strSequencename + "_" + SharedData.iDifficultyCurrentmission] = Defeats(BattleSample.VICTORY_TICKS);
+        Start(episode, false);
+    }
+
+    // One chart group that waits and fails the mission, again after each continue.
+    private static byte[] Defeats(int iTicks)
+    {
+        var w = new MasterTableWriter(8);
+        void Row(int op, int p1) =>
+            w.Row(o => o.AddShort((short)op).AddByte(0).AddByte(0).AddShort((short)p1).AddShort(0).AddShort(0).AddShort(0).AddShort(0));
+        Row(SequenceData.CHART_START, 0);
+        for (int i = 0; i < 6; i++)
+        {
+            Row((int)SequenceManager.E_SEQUENCE.WAIT_THIS_CHART, iTicks);
+            Row((int)SequenceManager.E_SEQUENCE.END_FAILED, 0);
+        }
+        Row(SequenceData.CHART_END, 0);
+        return w.ToArray();
     }
 
     private static bool AtSortie() => SSortie._this.Alive() && !SItem._this.Alive() && !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5
@@ -148,6 +283,12 @@ public sealed class FailedAnswerBattleTableTests : IDisposable
     {
         EpisodeData.Param episode = EpisodeManager.instance.GetEpisodeData(iEpisode)!;
         SharedData.dicDatasSequence![episode.strSequencename + "_" + SharedData.iDifficultyCurrentmission] = BattleSample.Script(BattleSample.VICTORY_TICKS);
+        Start(episode, bStartDropped);
+    }
+
+    // The mission's placing rows are not in this build: the sortie's first team and one enemy are placed instead.
+    private void Start(EpisodeData.Param episode, bool bStartDropped)
+    {
         if (Scene.Find("placer") is null)
             new SceneObject("placer").AddComponent<PlaceSortie>();
         BattleSample.WriteMissingBundles(_rig.Data, episode.iMapId, SBattle.ApplyTimeZone(episode.timeLocation, null));

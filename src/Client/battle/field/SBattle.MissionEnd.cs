@@ -356,9 +356,19 @@ public partial class SBattle : ISBattleSink, IRequestFailureSink
         }
     }
 
-    /// <summary>A report the server refused, or the transport gave up on: the error was shown, the player goes home.</summary>
+    /// <summary>
+    /// A report the server refused, or the transport gave up on: the error was shown, the player goes home. A continue
+    /// without a readable answer is offered again.
+    /// </summary>
     public void OnRequestFailed(ProtocolID eProtocolID, short result)
     {
+        if (eProtocolID == ProtocolID.BattleContinue)
+        {
+            // No answer could be read: the offer stands again with the counts as they were.
+            if (!_bMissionEndRequested && GetComponentInChildren<BattleFadeOut>(true) is { } fade && fade._popupContinue is not { IsShown: true })
+                fade.PopUp_Continue();
+            return;
+        }
         if (!IsMissionEndKind(eProtocolID) || _bMissionEndAnswered)
             return;
         _bMissionEndAnswered = true;
