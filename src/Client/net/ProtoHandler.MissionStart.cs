@@ -161,10 +161,13 @@ public partial class ProtoHandler
         // This handler answers the battle screen itself; the report below must not tell it a second time.
         if (_rarDispatching is { } rar)
             rar.Requester = null;
-        // Both counts exactly one below ours: the server took this continue, only the report is due.
-        if (stItem is not null && !(stItem.iItemCount - 1 == res.ContinueItemCount && SharedData.iBattleFreeContinueCount - 1 == res.FreeContinueCount))
+        // Both counts exactly one below ours: the server took this continue, only the report is due. A player with no
+        // continue item holds none: the offer comes back rather than leaving the lost battle without a button.
+        int iItems = stItem?.iItemCount ?? 0;
+        if (!(iItems - 1 == res.ContinueItemCount && SharedData.iBattleFreeContinueCount - 1 == res.FreeContinueCount))
         {
-            stItem.iItemCount = res.ContinueItemCount;
+            if (stItem is not null)
+                stItem.iItemCount = res.ContinueItemCount;
             SharedData.iBattleFreeContinueCount = res.FreeContinueCount;
             if (battle is not null)
             {
