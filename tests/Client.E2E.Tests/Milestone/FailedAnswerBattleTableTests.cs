@@ -28,6 +28,7 @@ namespace Client.E2E.Tests.Milestone;
 public sealed class FailedAnswerBattleTableTests : IDisposable
 {
     private const int DAILY = 201;
+    private const int KIT = 3;
 
     // The veteran with continue items and repair kits.
     private readonly ClientRig _rig = new("battlefail");
@@ -195,6 +196,71 @@ public sealed class FailedAnswerBattleTableTests : IDisposable
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         _rig.AssertNoViolations();
     }
+
+    [Fact]
+    public void A_failed_report_of_a_kit_used_in_battle_ends_in_a_report_or_the_question_and_takes_the_kit_only_once_it_lands()
+    {
+        var failures = new List<string>();
+        DateTime now = _rig.Sandbox.Clock.Now;
+        _rig.Sandbox.Clock.Advance(TimeSpan.FromDays(((int)DayOfWeek.Thursday - (int)now.DayOfWeek + 7) % 7));
+        _rig.ToHome();
+        long lSuid = _rig.Suid(null!);
+        // Packed as the sortie's item screen packs it: a repair kit in party 1's first bag slot.
+        Client.net.ProtoHandler._this!.ReqItemSlotUpdate(new ItemSlotData { ItemSlot1 = KIT }, 1);
+        _rig.ServerLogWith("ItemSlotUpdate 0");
+        string strRefused = TextManager.Get((int)Result.Error.ServerApiParameterError, TextManager.E_TYPE.ERROR_PROTOCOL).strText;
+
+        foreach (FaultAction eFault in (FaultAction[])[FaultAction.Result, FaultAction.ZeroLength, FaultAction.Drop])
+        {
+            string strRow = "UseItemBattle " + eFault;
+            try
+            {
+                ToSortie(Kind.Daily, DAILY);
+                EpisodeData.Param episode = EpisodeManager.instance.GetEpisodeData(DAILY)!;
+                // Long enough for the taps on the bag before the victory.
+                SharedData.dicDatasSequence![episode.strSequencename + "_" + SharedData.iDifficultyCurrentmission] = BattleSample.Script(BattleSample.VICTORY_TICKS * 3);
+                Start(episode, false);
+                int iKits = ServerKits(lSuid);
+                int iUses = _rig.Sandbox.HandledCount(ProtocolID.UseItemBattle);
+                int iEnds = _rig.Sandbox.HandledCount(ProtocolID.UpdateDailyMission);
+                _rig.Sandbox.Faults.Add(new FaultRule { Kind = "UseItemBattle", Action = eFault, Code = (short)Result.Error.ServerApiParameterError, Times = 1 });
+                BattleUIAttack hud = BattleHud.UIAttack!;
+                _rig.Tap(hud._btnBag!.SceneObject);
+                _rig.StepUntil(hud.IsOpenItemBag, "the bag open for " + strRow, 300);
+                _rig.Tap(hud._itemSlots[0]!._btnSlot!.SceneObject);
+                _rig.StepUntil(() => ItemManager.instance.GetBattleBagSlotItemUsingList().Count == 1, "the kit used for " + strRow, 300);
+                if (eFault == FaultAction.Drop)
+                {
+                    AnswerQuestion(strRow);
+                }
+                else
+                {
+                    string strToast = eFault == FaultAction.Result ? strRefused : "UseItemBattle";
+                    _rig.StepUntil(() => FailedAnswerTable.Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), () => "the toast for " + strRow + "; toasts " + string.Join(", ", FailedAnswerTable.Toasts()), 1800);
+                }
+                // The battle's end goes on after the report of the kit, answered or not.
+                _rig.StepUntil(ResultShown, () => "the result after " + strRow + "; error " + ClientRig.ErrorDialog, 1800);
+                Assert.Null(ClientRig.ErrorDialog);
+                ThroughResult();
+                Assert.Equal(iEnds + 1, _rig.Sandbox.HandledCount(ProtocolID.UpdateDailyMission));
+                int iTaken = eFault == FaultAction.Drop ? 1 : 0;
+                Assert.Equal((iUses + iTaken, iKits - iTaken), (_rig.Sandbox.HandledCount(ProtocolID.UseItemBattle), ServerKits(lSuid)));
+            }
+            catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
+            {
+                failures.Add(strRow + ": " + e.Message);
+                break;
+            }
+            _rig.Sandbox.Faults.Clear();
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        _rig.AssertNoViolations();
+    }
+
+    // The repair kits the server holds for the player.
+    private int ServerKits(long lSuid) =>
+        System.Text.Json.Nodes.JsonNode.Parse(_rig.Sandbox.Seed.Read(lSuid))!["Inventory"]!.AsArray()
+            .Where(i => (int)i!["ItemId"]! == KIT).Sum(i => (int)i!["ItemCount"]!);
 
     // The continue dialog of the lost battle, shown with its buttons.
     private popupcontinue ContinueOffer(string strWhat)
