@@ -19,11 +19,13 @@ using Row = Client.E2E.Tests.Milestone.FailedAnswerRow;
 namespace Client.E2E.Tests.Milestone;
 
 /// <summary>
-/// The requests of a battle of each list (a daily, an event and a special mission), each failing once on the wire on
-/// one booted client (the veteran), pressed through the touch input: a failed start leaves the sortie screen ready
-/// to start again, a failed end goes home with the error dialog, and a dropped one asks, whose yes lands the end
-/// once; after every failure the account on the server is as it was. The fights are short: the episode's script is a
-/// timed victory over the sortie's first team.
+/// The battle's own requests, each failing once on the wire (a refusal code, an unreadable reply, a dropped
+/// connection) on one booted client per group, pressed through the touch input: the start and the end of a daily, an
+/// event and a special mission, the continue and the report of a lost battle, and the report of a kit used in battle.
+/// A failed start leaves the sortie screen ready to start again, a failed continue offers the continue again, a failed
+/// end goes home with the error dialog, and a dropped request asks, whose yes lands it once; after every failure the
+/// account on the server is as it was. The fights are short: the episode's script ends the mission after a few
+/// seconds, won or lost, with the sortie's first team placed.
 /// </summary>
 public sealed class FailedAnswerBattleTableTests : IDisposable
 {
@@ -51,9 +53,7 @@ public sealed class FailedAnswerBattleTableTests : IDisposable
     {
         var table = new FailedAnswerTable(_rig);
         var failures = new List<string>();
-        // The dailies 201 and 202 are open every day; a Thursday keeps the Wednesday daily out of the way.
-        DateTime now = _rig.Sandbox.Clock.Now;
-        _rig.Sandbox.Clock.Advance(TimeSpan.FromDays(((int)DayOfWeek.Thursday - (int)now.DayOfWeek + 7) % 7));
+        ToThursday();
         _rig.ToMissionSelect();
         long lSuid = _rig.Suid(null!);
 
@@ -111,8 +111,7 @@ public sealed class FailedAnswerBattleTableTests : IDisposable
     public void A_failed_continue_or_report_of_a_lost_battle_ends_in_the_continue_offer_the_error_dialog_or_the_question_with_the_account_unchanged()
     {
         var failures = new List<string>();
-        DateTime now = _rig.Sandbox.Clock.Now;
-        _rig.Sandbox.Clock.Advance(TimeSpan.FromDays(((int)DayOfWeek.Thursday - (int)now.DayOfWeek + 7) % 7));
+        ToThursday();
         _rig.ToMissionSelect();
         long lSuid = _rig.Suid(null!);
         string strRefused = TextManager.Get((int)Result.Error.ServerApiParameterError, TextManager.E_TYPE.ERROR_PROTOCOL).strText;
@@ -201,8 +200,7 @@ public sealed class FailedAnswerBattleTableTests : IDisposable
     public void A_failed_report_of_a_kit_used_in_battle_ends_in_a_report_or_the_question_and_takes_the_kit_only_once_it_lands()
     {
         var failures = new List<string>();
-        DateTime now = _rig.Sandbox.Clock.Now;
-        _rig.Sandbox.Clock.Advance(TimeSpan.FromDays(((int)DayOfWeek.Thursday - (int)now.DayOfWeek + 7) % 7));
+        ToThursday();
         _rig.ToHome();
         long lSuid = _rig.Suid(null!);
         // Packed as the sortie's item screen packs it: a repair kit in party 1's first bag slot.
@@ -305,6 +303,13 @@ public sealed class FailedAnswerBattleTableTests : IDisposable
         }
         Row(SequenceData.CHART_END, 0);
         return w.ToArray();
+    }
+
+    // The dailies 201 and 202 are open every day; a Thursday keeps the Wednesday daily out of the way.
+    private void ToThursday()
+    {
+        DateTime now = _rig.Sandbox.Clock.Now;
+        _rig.Sandbox.Clock.Advance(TimeSpan.FromDays(((int)DayOfWeek.Thursday - (int)now.DayOfWeek + 7) % 7));
     }
 
     private static bool AtSortie() => SSortie._this.Alive() && !SItem._this.Alive() && !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5
