@@ -158,11 +158,8 @@ public partial class ProtoHandler
             }
             return;
         }
-        // This handler answers the battle screen itself; the report below must not tell it a second time.
-        if (_rarDispatching is { } rar)
-            rar.Requester = null;
-        // Both counts exactly one below ours: the server took this continue, only the report is due. A player with no
-        // continue item holds none: the offer comes back rather than leaving the lost battle without a button.
+        // Both counts exactly one below ours: the server took this continue, the counts stay. A player with no continue
+        // item holds none. The battle screen, told of the failure, offers the continue again either way.
         int iItems = stItem?.iItemCount ?? 0;
         if (!(iItems - 1 == res.ContinueItemCount && SharedData.iBattleFreeContinueCount - 1 == res.FreeContinueCount))
         {
