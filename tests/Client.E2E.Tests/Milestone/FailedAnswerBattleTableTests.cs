@@ -117,6 +117,7 @@ public sealed class FailedAnswerBattleTableTests : IDisposable
         string strRefused = TextManager.Get((int)Result.Error.ServerApiParameterError, TextManager.E_TYPE.ERROR_PROTOCOL).strText;
 
         // The continue is offered again after an unreadable reply and a refusal; a dropped one asked again continues.
+        // The refusal comes last: its empty answer counts no continue left, so the offer turns to the purchase.
         ToSortie(Kind.Daily, DAILY);
         Lose();
         foreach (FaultAction eFault in (FaultAction[])[FaultAction.ZeroLength, FaultAction.Drop, FaultAction.Result])
@@ -188,6 +189,7 @@ public sealed class FailedAnswerBattleTableTests : IDisposable
             catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
             {
                 failures.Add(strRow + ": " + e.Message);
+                _rig.Sandbox.Faults.Clear();
                 break;
             }
             _rig.Sandbox.Faults.Clear();
@@ -247,6 +249,7 @@ public sealed class FailedAnswerBattleTableTests : IDisposable
             catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
             {
                 failures.Add(strRow + ": " + e.Message);
+                _rig.Sandbox.Faults.Clear();
                 break;
             }
             _rig.Sandbox.Faults.Clear();
