@@ -158,10 +158,13 @@ public partial class ProtoHandler
             }
             return;
         }
-        // Both counts exactly one below ours: the server took this continue, only the report is due.
-        if (stItem is not null && !(stItem.iItemCount - 1 == res.ContinueItemCount && SharedData.iBattleFreeContinueCount - 1 == res.FreeContinueCount))
+        // Both counts exactly one below ours: the server took this continue, the counts stay. A player with no continue
+        // item holds none. The battle screen, told of the failure, offers the continue again either way.
+        int iItems = stItem?.iItemCount ?? 0;
+        if (!(iItems - 1 == res.ContinueItemCount && SharedData.iBattleFreeContinueCount - 1 == res.FreeContinueCount))
         {
-            stItem.iItemCount = res.ContinueItemCount;
+            if (stItem is not null)
+                stItem.iItemCount = res.ContinueItemCount;
             SharedData.iBattleFreeContinueCount = res.FreeContinueCount;
             if (battle is not null)
             {

@@ -151,7 +151,9 @@ public sealed class MissionStartTests : IDisposable
         { -6, 3, 2, 2, 1, "", 3, 2 },
         { -6, 3, 2, 3, 1, "SBattle.PopUp_Continue", 3, 1 },
         { -6, 3, 2, 2, 2, "SBattle.PopUp_Continue", 2, 2 },
-        { -6, null, 2, 0, 0, "", null, 2 },
+        // Without a continue item a refused free continue is offered again with the answered count.
+        { -6, null, 2, 0, 0, "SBattle.PopUp_Continue", null, 0 },
+        { -6, null, 1, 0, 0, "SBattle.PopUp_Continue", null, 0 },
     };
 
     [Theory]

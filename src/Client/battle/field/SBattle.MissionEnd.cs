@@ -356,9 +356,20 @@ public partial class SBattle : ISBattleSink, IRequestFailureSink
         }
     }
 
-    /// <summary>A report the server refused, or the transport gave up on: the error was shown, the player goes home.</summary>
+    /// <summary>
+    /// A report the server refused, or the transport gave up on: the error was shown, the player goes home. A failed
+    /// continue is offered again.
+    /// </summary>
     public void OnRequestFailed(ProtocolID eProtocolID, short result)
     {
+        if (eProtocolID == ProtocolID.BattleContinue)
+        {
+            // An answer that could not be read, or a refusal the answer did not reopen the offer for: the offer
+            // stands again, so the lost battle is never left without a button.
+            if (!_bMissionEndRequested && GetComponentInChildren<BattleFadeOut>(true) is { } fade && fade._popupContinue is not { IsShown: true })
+                fade.PopUp_Continue();
+            return;
+        }
         if (!IsMissionEndKind(eProtocolID) || _bMissionEndAnswered)
             return;
         _bMissionEndAnswered = true;

@@ -27,7 +27,14 @@ public static class BattleHud
     /// <summary>Sends the mission-end request with the result (1 failed, 2 given up); the battle screen supplies it.</summary>
     public static Action<int> ReqMissionEnd = SendMissionEnd;
 
-    public static void SendGameContinue() => Client.net.ProtoHandler._this?.ReqBattleContinue();
+    // The battle screen hears of a continue that got no readable answer, and offers it again.
+    public static void SendGameContinue()
+    {
+        if (field.SBattle.Live is { } battle)
+            Client.net.ProtoHandler._this?.For(battle).ReqBattleContinue();
+        else
+            Client.net.ProtoHandler._this?.ReqBattleContinue();
+    }
 
     public static void SendShopItemBuy(string strId, int iCount) => Client.net.ProtoHandler._this?.ReqShopItemBuy(strId, iCount);
 
