@@ -67,6 +67,8 @@ public sealed class BadSourceTests : IDisposable
             "sandbox/start/friends.json: friends[0], field \"start\": the start state friends has friends of its own" },
         { "sandbox/start/friends.json", "{ \"name\": \"Bravo\", \"start\": \"veteran\" }", "{ \"name\": \"Bravo\" }, { \"name\": \"Bravo\" }",
             "sandbox/start/friends.json: friends[1], field \"name\": the friend Bravo is named twice" },
+        { "sandbox/start/friendasks.json", "{ \"name\": \"Charlie\", \"start\": \"veteran\", \"asks\": true }", "{ \"name\": \"Charlie\", \"start\": \"veteran\", \"asks\": true, \"asked\": true }",
+            "sandbox/start/friendasks.json: friends[1], field \"asked\": the friend Charlie cannot both ask and be asked" },
         { "sandbox/start/raidinvite.json", "\"owner\": \"Bravo\"", "\"owner\": \"Charlie\"",
             "sandbox/start/raidinvite.json: raids[0], field \"owner\": Charlie is not a friend of the start state" },
         { "sandbox/start/unitcare.json", "\"perks\": [4, 5, 6, 7, 8]", "\"perks\": [4, 5, 6, 7, 9]",

@@ -9,6 +9,7 @@ public sealed class FriendTests : IAsyncLifetime
 {
     private const string FriendsStart = """{ "player": { "name": "Owner", "level": 20 }, "friends": [ { "name": "Bravo", "start": "veteran" } ] }""";
     private const string AskedStart = """{ "player": { "name": "Owner", "level": 20 }, "friends": [ { "name": "Charlie", "start": "veteran", "asks": true } ] }""";
+    private const string SentStart = """{ "player": { "name": "Owner", "level": 20 }, "friends": [ { "name": "Foxtrot", "start": "veteran", "asked": true } ] }""";
 
     private TestSandbox _sandbox = null!;
 
@@ -20,7 +21,7 @@ public sealed class FriendTests : IAsyncLifetime
         _sandbox = await TestSandbox.StartAsync(new TestContent
         {
             UnitLibraries = content.UnitLibraries, Missions = content.Missions, PartRows = content.PartRows,
-            Starts = new(StringComparer.Ordinal) { ["veteran"] = MissionContent.Start, ["friends"] = FriendsStart, ["asked"] = AskedStart },
+            Starts = new(StringComparer.Ordinal) { ["veteran"] = MissionContent.Start, ["friends"] = FriendsStart, ["asked"] = AskedStart, ["sent"] = SentStart },
         });
     }
 
@@ -100,6 +101,19 @@ public sealed class FriendTests : IAsyncLifetime
         Assert.Equal(asked.Suid, again.Suid);
         Assert.NotEqual(asked.FriendSn, again.FriendSn);
         Assert.Equal([first, second], _sandbox.Host.Accounts.Peek(asked.Suid)!.Sent.Select(f => f.Suid));
+    }
+
+    [Fact]
+    public void A_start_friend_the_player_asked_waits_among_the_sent_requests_with_one_serial_on_both_sides()
+    {
+        var me = _sandbox.Host.Accounts.Peek(Seed.Account("sent", "One"))!;
+        Assert.Empty(me.Friends);
+        Assert.Empty(me.Received);
+        Friendship sent = Assert.Single(me.Sent);
+        var foxtrot = _sandbox.Host.Accounts.Peek(sent.Suid)!;
+        Assert.Equal(("Foxtrot", sent.FriendSn, me.Suid), (foxtrot.Player.Name, Assert.Single(foxtrot.Received).FriendSn, foxtrot.Received[0].Suid));
+        Assert.Empty(foxtrot.Sent);
+        Assert.Empty(foxtrot.Friends);
     }
 
     [Fact]

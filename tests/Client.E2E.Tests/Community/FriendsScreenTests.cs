@@ -69,6 +69,18 @@ public sealed class FriendsScreenTests : IDisposable
         Frames(20);
     }
 
+    // The rarity pill, at its picture's own size, lies under the portrait, not over it, and both stay on the row's plate.
+    private static void AssertRarityBesidePortrait(CELL_OR_FRIEND cell)
+    {
+        Assert.NotNull(cell._imgRarity.Sprite);
+        Engine.RectF icon = Client.Testing.ScreenLayout.WorldRect(cell._imgIcon.Transform);
+        Engine.RectF pill = Client.Testing.ScreenLayout.WorldRect(cell._imgRarity.Transform);
+        Engine.RectF plate = Client.Testing.ScreenLayout.WorldRect(cell._btnCell.Transform);
+        Assert.False(icon.Overlaps(pill), $"the rarity {pill} lies over the portrait {icon}");
+        foreach (Engine.RectF r in new[] { icon, pill })
+            Assert.True(r.XMin >= plate.XMin && r.XMax <= plate.XMax && r.YMin >= plate.YMin && r.YMax <= plate.YMax, $"{r} leaves the row's plate {plate}");
+    }
+
     private enum UiButtonKind
     {
         Accept,
@@ -114,6 +126,7 @@ public sealed class FriendsScreenTests : IDisposable
         Assert.Empty(Cells(s));
         Tab(s, E_SFRIEND_TYPE.FRIEND_SUMMARY);
         Assert.Equal(lA, Assert.Single(Cells(s))._stData!.friend!.lSuId);
+        AssertRarityBesidePortrait(Cell(s, lA));
         // A row opens the friend's team.
         _rig.Tap(Cell(s, lA)._btnCell.SceneObject);
         _rig.StepUntil(() => SFriendDetail._this.Alive() && !Loading.IsActive(), "the friend's detail", 900);

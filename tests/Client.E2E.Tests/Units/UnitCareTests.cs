@@ -285,6 +285,45 @@ public sealed class UnitCareTests : IDisposable
     }
 
     [Fact]
+    public void A_refused_or_unreadable_perk_update_leaves_the_rows_marked_as_the_server_keeps_the_unit_and_the_next_tap_sets_it()
+    {
+        SUnitManage s = OpenHub();
+        long lSn = SnOf(1);
+        HubRoad.Hold(_rig, CellOf(s, lSn)._btnCell.SceneObject, 1.5f);
+        _rig.StepUntil(() => SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened && !Loading.IsActive(), "the unit detail");
+        Settle(10);
+        _rig.Tap(SUnitDetail._this!.Content.Find("abillity/leterbox3/btnPerkSetting")!.SceneObject);
+        _rig.StepUntil(() => SUnitPerkSetting._this.Alive() && SUnitPerkSetting._this!._adapter._listCellPerks.Count == 5 && !Loading.IsActive(), "the perk rows");
+        Settle(20);
+        SUnitPerkSetting p = SUnitPerkSetting._this!;
+        int[] aiKept = [.. SharedData.FindUnit(lSn)!.aiPerkId];
+        Assert.DoesNotContain(6, aiKept);
+        string Marks() => string.Join(", ", p._adapter._listCellPerks.Select(c =>
+            c._stData!.iPerkId.ToString(System.Globalization.CultureInfo.InvariantCulture) + (c._imgUsedPerk.SceneObject.ActiveSelf ? "+" + c._txtUsedPerkIdx.Text : "")));
+        string strKept = Marks();
+
+        foreach (FaultAction eFault in new[] { FaultAction.Result, FaultAction.ZeroLength })
+        {
+            _rig.StepUntil(() => Toasts().All(string.IsNullOrEmpty), "no toast before " + eFault);
+            _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.UnitPerkUpdate), Action = eFault, Code = (short)Result.Error.ServerApiParameterError, Times = 1 });
+            _rig.Tap(p._adapter._listCellPerks[2].SceneObject);
+            _rig.StepUntil(() => Toasts().Any(t => !string.IsNullOrEmpty(t)) && !Loading.IsActive(), "the report of " + eFault);
+            _rig.Sandbox.Faults.Clear();
+            Settle(5);
+            Assert.True(p.Alive(), "the perk rows stay after " + eFault);
+            Assert.Equal(eFault + ": " + strKept, eFault + ": " + Marks());
+            Assert.Equal(aiKept, SharedData.FindUnit(lSn)!.aiPerkId);
+        }
+
+        _rig.StepUntil(() => Toasts().All(string.IsNullOrEmpty), "no toast before the last tap");
+        _rig.Tap(p._adapter._listCellPerks[2].SceneObject);
+        _rig.ServerLogWith("UnitPerkUpdate 0");
+        _rig.StepUntil(() => !p.Alive() && SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened && !Loading.IsActive(), "the detail after the update");
+        Assert.Equal(6, SharedData.FindUnit(lSn)!.aiPerkId[2]);
+        NoViolations();
+    }
+
+    [Fact]
     public void A_dropped_dismissal_answer_is_resent_and_refunds_once_and_a_foreign_serial_in_the_warehouse_is_refused()
     {
         SUnitManage s = OpenHub();

@@ -221,4 +221,7 @@ public sealed class StartFriend
 
     /// <summary>The friend has only asked: the request waits among the player's received ones.</summary>
     [JsonPropertyName("asks")] public bool Asks { get; set; }
+
+    /// <summary>The player has asked the friend: the request waits among the player's sent ones.</summary>
+    [JsonPropertyName("asked")] public bool Asked { get; set; }
 }

@@ -201,7 +201,8 @@ public static partial class Verifier
         }
     }
 
-    // A friend is made from a start state of its own, which names no friends in turn, and the list fits the friend limit.
+    // A friend is made from a start state of its own, which names no friends in turn, a request goes one way only, and
+    // the list fits the friend limit.
     private static void CheckFriends(ContentSet content, string file, StartState st, ErrorList errors)
     {
         const int friendLimit = 20;
@@ -219,6 +220,8 @@ public static partial class Verifier
                 errors.Add(file, $"friends[{i}]", "start", $"there is no start state {f.Start}");
             else if (start.Friends.Count > 0)
                 errors.Add(file, $"friends[{i}]", "start", $"the start state {f.Start} has friends of its own");
+            if (f.Asks && f.Asked)
+                errors.Add(file, $"friends[{i}]", "asked", $"the friend {f.Name} cannot both ask and be asked");
         }
     }
 

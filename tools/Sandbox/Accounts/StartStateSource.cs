@@ -348,6 +348,9 @@ internal sealed class StartFriendSource
 
     /// <summary>The friend has only asked the new player: the request waits to be accepted or declined.</summary>
     public bool Asks { get; set; }
+
+    /// <summary>The new player has asked the friend: the request waits among the sent ones, to be withdrawn.</summary>
+    public bool Asked { get; set; }
 }
 
 internal sealed class StartRaidSource

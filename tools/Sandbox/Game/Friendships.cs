@@ -105,6 +105,10 @@ internal static class Friendships
                 {
                     await AskAsync(services, friendSuid, suid).ConfigureAwait(false);
                 }
+                else if (friend.Asked)
+                {
+                    await AskAsync(services, suid, friendSuid).ConfigureAwait(false);
+                }
                 else
                 {
                     await BefriendAsync(services, suid, friendSuid).ConfigureAwait(false);

@@ -18,7 +18,7 @@ namespace Client.features.units;
 /// Fills one perk slot of a unit from its owned perks, or reorders the owned perks. A tap in the active mode sends the
 /// slots at once; in the sort mode taps swap rows and the confirm button sends the moved perks' new positions.
 /// </summary>
-public partial class SUnitPerkSetting : NUIGameScene, ISUnitPerkSettingSink
+public partial class SUnitPerkSetting : NUIGameScene, ISUnitPerkSettingSink, IRequestFailureSink
 {
     public const string NAME = "SUnitPerkSetting";
     public const int TEXT_ACTIVE = 47104, TEXT_SORT = 47102, TEXT_SORT_SELECTED = 47103, TEXT_CONFIRM = 2666, TEXT_SORT_BUTTON = 47105, TEXT_DISCARD = 47101;
@@ -275,6 +275,21 @@ public partial class SUnitPerkSetting : NUIGameScene, ISUnitPerkSettingSink
         }
         TweenOut();
         App.sceneManager.BackScene([_stUnit!]);
+        Loading.HideSpin();
+    }
+
+    /// <summary>
+    /// A tap marks its perk before the answer; a refused or unreadable update leaves the unit as the server keeps it,
+    /// so the slots and rows are drawn again from the unit's own perks.
+    /// </summary>
+    public void OnRequestFailed(ProtocolID eProtocolID, short result)
+    {
+        if (eProtocolID != ProtocolID.UnitPerkUpdate || _stUnit is not { } unit)
+            return;
+        for (int k = 0; k < unit.aiPerkId.Length; k++)
+            _dicPerk[k] = unit.aiPerkId[k];
+        BuildRows([.. _listData.Select(r => new UnitPerkData { PerkId = r.iPerkId, PosIndex = r.iPosIdx })]);
+        Show(_listData, false);
         Loading.HideSpin();
     }
 

@@ -112,8 +112,9 @@ public partial class SFriend
         UiImage plate = UiBuild.Image(ctx, cell, CELL_OR_FRIEND.PlateColor, raycast: true);
         c._btnCell = ctx.Add<UiButton>(cell);
         c._btnCell.TargetGraphic = plate;
-        c._imgIcon = UiBuild.Image(ctx, UiBuild.Node(ctx, cell, "imgIcon", -305, 0, 90, 90), Color.white);
-        c._imgRarity = UiBuild.Image(ctx, UiBuild.Node(ctx, cell, "imgRarity", -305, -40, 80, 20), Color.white);
+        // The rarity pill (56 x 24 at its own size) sits under the portrait, both on the 106-high plate.
+        c._imgIcon = UiBuild.Image(ctx, UiBuild.Node(ctx, cell, "imgIcon", -305, 13, 78, 78), Color.white);
+        c._imgRarity = UiBuild.Image(ctx, UiBuild.Node(ctx, cell, "imgRarity", -305, -40, 56, 24), Color.white);
         // Name, level and last login share one left edge, a little right of the icon.
         c._txtName = UiBuild.Label(ctx, cell, "txtName", -70, 28, 330, 36, 24, TextAnchor.MiddleLeft, TextColor);
         c._txtLevel = UiBuild.Label(ctx, cell, "txtLevel", -180, -14, 110, 30, 20, TextAnchor.MiddleLeft, TextColor);
