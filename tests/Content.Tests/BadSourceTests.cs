@@ -97,6 +97,8 @@ public sealed class BadSourceTests : IDisposable
             "bundles/effect/TitleMovieBG/pictures.json: title_tank, field \"recipe\": \"tonk\" is not a picture recipe" },
         { "tables/coefficient.json", "\"rows\": [", "\"rows\": [ { \"Critical\": 1, \"Coef_debuff\": 1, \"Coef_Conflict\": 1, \"Coef_Acu_Default\": 1, \"CoefFallWeight\": 1 },",
             "tables/coefficient.json: rows[1]: coefficient is read as one row; the rows after the first would be ignored" },
+        { "builtin/pictures.json", "\"recipe\": \"arrow\", \"point\": \"up\"", "\"recipe\": \"arrow\", \"point\": \"left\"",
+            "builtin/pictures.json: img/battle/radar_self.png, field \"point\": only an arrow points, \"down\" or \"up\"" },
         { "builtin/pictures.json", "\"img/title/dust1.png\"", "\"../img/dust1.png\"",
             "builtin/pictures.json: ../img/dust1.png: a built-in picture is a relative \"<folder>/<name>.png\" or \".jpg\" inside the resources" },
         { "audio/Bgm.json", "\"sound/bgm/home\"", "\"sound/bgm/hom\"",

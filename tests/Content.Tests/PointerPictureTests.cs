@@ -37,4 +37,17 @@ public class PointerPictureTests
         Assert.InRange(y, 56, 63);
         Assert.InRange(Width(p, y), 1, 6);
     }
+
+    [Fact]
+    public void An_arrow_asked_to_point_up_ends_in_a_point_at_the_top_over_a_shaft_at_the_bottom()
+    {
+        Picture p = new PictureRecipe { Recipe = "arrow", Point = "up", Size = [64, 64], Color = "#f0c040", Color2 = "#402000", NameStamp = false }.Render("p.png");
+        int yTip = Enumerable.Range(0, 64).First(y => Width(p, y) > 0);
+        int yTail = Enumerable.Range(0, 64).Last(y => Width(p, y) > 0);
+
+        Assert.InRange(yTip, 0, 7);
+        Assert.InRange(Width(p, yTip), 1, 6);
+        Assert.InRange(yTail, 60, 63);
+        Assert.True(Width(p, yTail) > Width(p, yTip) && Width(p, 48) * 2 < Width(p, 26), $"tail {Width(p, yTail)}, shaft {Width(p, 48)}, head {Width(p, 26)}");
+    }
 }

@@ -13,7 +13,8 @@ namespace Client.E2E.Tests.Battle;
 /// <summary>
 /// A replayed player's name tag over its tank in the raid demo, the tank driven where the screen's edge or the radar
 /// would take the tag: the tag is drawn whole inside the screen and never under the radar, which the HUD draws over it;
-/// the tags of ghosts side by side stay apart; the command map, whose panels stand over the field, shows none.
+/// the tags of ghosts side by side stay apart and off the HP bar of a tank beside them; the command map, whose panels
+/// stand over the field, shows none.
 /// </summary>
 public sealed class GhostNameTagLayoutTests : IDisposable
 {
@@ -129,6 +130,67 @@ public sealed class GhostNameTagLayoutTests : IDisposable
         {
             if (h.Screen.Texts().Any(t => t.Path.EndsWith("/" + ghost._tankHP!.SceneObject.Name + "/Name", StringComparison.Ordinal)))
                 faults.Add($"the command map shows \"{ghost._strNetPlayerName}\" over the field");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void A_ghosts_name_tag_that_would_fall_on_the_enemys_HP_bar_is_drawn_clear_of_it()
+    {
+        EngineHarness h = _scope.Harness;
+        BattleScene.RaidDemo = true;
+        h.Boot(BattleScene.Build);
+        h.StepUntil(() => BattleNetManager.instance._curLogTankList.Count == 3, 1800, "the three ghosts");
+        h.StepUntil(() => SBattle.Live!._eBattleState >= SBattle.E_BATTLE_STATE.ATTACK, 1800, "the attack view");
+        h.StepSeconds(2f);
+        Client.battle.tanks.Tank enemy = BattleTankManager.instance!.GetTankList(Defines.E_TANK_SIDE.ENEMY)!.First(t => !t.IsNetTank());
+        h.StepUntil(() => enemy._tankHP?.IsEnable() == true, 900, "the enemy's HP bar");
+        NetTank ghost = BattleNetManager.instance._curLogTankList.Values.First();
+        string strName = "/" + ghost._tankHP!.SceneObject.Name + "/Name", strBar = "/" + enemy._tankHP!.SceneObject.Name + "/";
+        RectF Bar() => h.Screen.Images().Where(i => i.Path.Contains(strBar, StringComparison.Ordinal)).Select(i => i.ScreenRect)
+            .Aggregate(RectF.zero, (a, r) => a.width <= 0 ? r : RectF.MinMaxRect(MathF.Min(a.XMin, r.XMin), MathF.Min(a.YMin, r.YMin), MathF.Max(a.XMax, r.XMax), MathF.Max(a.YMax, r.YMax)));
+        Vec2 Anchor()
+        {
+            Vec3 node = ghost._goNodeHpBar.Alive() ? ghost._goNodeHpBar!.Transform.Position : ghost.Transform.Position + new Vec3(0, TankHP.NO_NODE_HEIGHT, 0);
+            Vec3 s = BattleHud.Camera3D!.WorldToScreenPoint(node);
+            return new Vec2(s.x, s.y);
+        }
+        void MoveAnchorTo(Vec2 at)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                Camera cam = BattleHud.Camera3D!;
+                Vec3 node = ghost._goNodeHpBar.Alive() ? ghost._goNodeHpBar!.Transform.Position : ghost.Transform.Position + new Vec3(0, TankHP.NO_NODE_HEIGHT, 0);
+                Vec3 s = cam.WorldToScreenPoint(node);
+                ghost.Transform.Position += cam.ScreenToWorldPoint(new Vec3(at.x, at.y, s.z)) - node;
+                h.Step();
+            }
+        }
+        RectF Ink()
+        {
+            RectF name = Drawn(h.Screen.Texts().Select(t => (t.Path, t.ScreenRect)), strName, "the name tag");
+            float fText = ghost._tankHP._nameText!.PreferredWidth;
+            return RectF.MinMaxRect(name.Center.x - fText / 2f, name.YMin, name.Center.x + fText / 2f, name.YMax);
+        }
+
+        // Where the name stands over its own tank with nothing in the way, left of the enemy's bar.
+        RectF bar = Bar();
+        Assert.True(bar.width > 0, "the enemy's HP bar is not drawn");
+        MoveAnchorTo(new Vec2(MathF.Max(bar.XMin - 200f, 120f), bar.Center.y));
+        Vec2 offset = Ink().Center - Anchor();
+
+        // The ghost taken to where its name would lie on the enemy's bar, from either side of it.
+        var faults = new List<string>();
+        foreach (float fDy in new[] { 0f, 4f, -4f })
+        {
+            bar = Bar();
+            MoveAnchorTo(bar.Center - offset + new Vec2(0f, fDy));
+            bar = Bar();
+            RectF ink = Ink();
+            if (ink.Overlaps(bar))
+                faults.Add($"\"{ghost._strNetPlayerName}\" at {ink} lies over the enemy's bar at {bar}");
+            if ((ink.Center - Anchor() - offset).Magnitude > bar.height + ink.height * 2f)
+                faults.Add($"\"{ghost._strNetPlayerName}\" at {ink} went farther from its tank than the bar needs ({bar})");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

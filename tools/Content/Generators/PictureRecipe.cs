@@ -9,7 +9,7 @@ namespace Content.Generators;
 /// silhouette on a colour, framed), banner (a band with its text), frame (a border round a clear middle), cloud,
 /// tank, ring, heart (cut-outs on transparency), glow (a round spot fading to clear at its rim, for particles), disc (a spot
 /// with a solid core and a soft rim), flame (a drop pointing up, solid inside), and the outlined cut-outs drop (a liquid
-/// drop), arrow (pointing down) and hand (a fist with its index finger up); their outline is color2 or the contrast. A picture carries its name in the pixel font only when asked to
+/// drop), arrow (pointing down, or up with "point": "up") and hand (a fist with its index finger up); their outline is color2 or the contrast. A picture carries its name in the pixel font only when asked to
 /// ("label": true): a name over a screen's picture reads as a leftover debug label.
 /// </summary>
 public sealed class PictureRecipe
@@ -45,6 +45,10 @@ public sealed class PictureRecipe
     [JsonPropertyName("margin")]
     public int Margin { get; set; }
 
+    /// <summary>Where an arrow points: "down" (the default) or "up".</summary>
+    [JsonPropertyName("point")]
+    public string? Point { get; set; }
+
     /// <summary>In a bundle: "sprite" (the default) or "texture".</summary>
     [JsonPropertyName("type")]
     public string Type { get; set; } = "sprite";
@@ -69,6 +73,8 @@ public sealed class PictureRecipe
             errors.Add(file, name, "color2", $"\"{Color2}\" is not \"#rrggbb\" or \"#rrggbbaa\"");
         if (Type is not ("sprite" or "texture"))
             errors.Add(file, name, "type", $"\"{Type}\" is neither \"sprite\" nor \"texture\"");
+        if (Point is not null && (Recipe != "arrow" || Point is not ("down" or "up")))
+            errors.Add(file, name, "point", "only an arrow points, \"down\" or \"up\"");
         if (Pivot is not null && (Pivot.Length != 2 || Pivot.Any(p => p is < 0 or > 1)))
             errors.Add(file, name, "pivot", "expected [x, y], each 0..1");
         return errors.Count == before;
@@ -144,7 +150,8 @@ public sealed class PictureRecipe
                 Outlined(p, c, c2, (u, v) => DropShape(u, v));
                 break;
             case "arrow":
-                Outlined(p, c, c2, (u, v) => v <= 0.55 ? Math.Abs(u - 0.5) <= 0.15 : Math.Abs(u - 0.5) <= 0.46 * (0.96 - v) / 0.41);
+                bool bUp = Point == "up";
+                Outlined(p, c, c2, (u, v) => ArrowShape(u, bUp ? 1 - v : v));
                 break;
             case "hand":
                 Outlined(p, c, c2, HandShape);
@@ -259,6 +266,10 @@ public sealed class PictureRecipe
             }
         }
     }
+
+    // A shaft from the top widening into a head whose point is at the bottom.
+    private static bool ArrowShape(double u, double v) =>
+        v <= 0.55 ? Math.Abs(u - 0.5) <= 0.15 : Math.Abs(u - 0.5) <= 0.46 * (0.96 - v) / 0.41;
 
     // A round bottom and straight sides meeting in a point at the top.
     private static bool DropShape(double u, double v)

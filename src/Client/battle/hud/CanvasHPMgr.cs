@@ -135,18 +135,28 @@ public partial class CanvasHPMgr : Component
         SpreadNames();
     }
 
-    private readonly List<RectF> _placedNames = [];
+    // What a name must not lie over: the shown bars, then each name as it is placed.
+    private readonly List<RectF> _taken = [];
 
-    // A name moves this share of its height past the one it met, so two never touch.
+    // A name moves this share of its height past what it met, so the two never touch.
     private const float NAME_GAP = 0.1f;
 
     /// <summary>
-    /// Keeps the names of replayed tanks that stand close together apart: the nearest keeps its place, a farther one
-    /// takes the nearest free spot just above or below a name it would cover, whole on the canvas and clear of the radar.
+    /// Keeps the names of replayed tanks clear of each other and of the HP bars shown beside them: the nearest name is
+    /// placed first, and a name that would cover a bar or a placed name takes the nearest free spot just above or
+    /// below it, whole on the canvas and clear of the radar.
     /// </summary>
     public void SpreadNames()
     {
-        _placedNames.Clear();
+        _taken.Clear();
+        // Only replayed tanks carry names: a battle without them measures no bars.
+        if (!_hpGaugeList.Exists(static b => b.NameBox() is not null))
+            return;
+        foreach (TankHP bar in _hpGaugeList)
+        {
+            if (bar.IsEnable() && bar.BarBox() is { } box)
+                _taken.Add(box);
+        }
         for (int i = _hpGaugeList.Count - 1; i >= 0; i--)
         {
             TankHP bar = _hpGaugeList[i];
@@ -156,7 +166,7 @@ public partial class CanvasHPMgr : Component
             if (Over(start))
             {
                 float fGap = start.height * NAME_GAP, fBest = float.MaxValue;
-                foreach (RectF p in _placedNames)
+                foreach (RectF p in _taken)
                 {
                     foreach (float dy in (ReadOnlySpan<float>)[p.YMax + fGap - start.YMin, p.YMin - fGap - start.YMax])
                     {
@@ -167,13 +177,13 @@ public partial class CanvasHPMgr : Component
                 }
             }
             bar.MoveName(0f, box.YMin - start.YMin);
-            _placedNames.Add(box);
+            _taken.Add(box);
         }
     }
 
     private bool Over(RectF box)
     {
-        foreach (RectF p in _placedNames)
+        foreach (RectF p in _taken)
         {
             if (p.Overlaps(box))
                 return true;

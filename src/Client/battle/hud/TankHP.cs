@@ -248,8 +248,22 @@ public partial class TankHP : NUIBase
     /// </summary>
     private void KeepBarInView()
     {
-        if (BattleHud.CanvasHP?.Transform is not UiRect canvas)
+        if (BattleHud.CanvasHP?.Transform is not UiRect canvas || BarBox() is not { } bar)
             return;
+        RectF view = WorldRect(canvas);
+        if (!bar.Overlaps(view))
+            return;
+        float dx = IntoRange(bar.XMin, bar.XMax, view.XMin, view.XMax), dy = IntoRange(bar.YMin, bar.YMax, view.YMin, view.YMax);
+        if (dx != 0f || dy != 0f)
+            (_rtMainHP ?? Transform).Position += new Vec3(dx, dy, 0f);
+    }
+
+    /// <summary>
+    /// The box on the HP canvas, in world units, of what the bar draws besides a name: gauge, team number, class
+    /// icons, target tags and buff icons; null when nothing of it is drawn.
+    /// </summary>
+    internal RectF? BarBox()
+    {
         Transform root = _rtMainHP ?? Transform;
         s_graphics.Clear();
         root.SceneObject.GetComponentsInChildren(s_graphics);
@@ -264,14 +278,7 @@ public partial class TankHP : NUIBase
             (xMin, yMin, xMax, yMax) = (MathF.Min(xMin, r.XMin), MathF.Min(yMin, r.YMin), MathF.Max(xMax, r.XMax), MathF.Max(yMax, r.YMax));
         }
         s_graphics.Clear();
-        if (xMin > xMax)
-            return;
-        RectF view = WorldRect(canvas), bar = RectF.MinMaxRect(xMin, yMin, xMax, yMax);
-        if (!bar.Overlaps(view))
-            return;
-        float dx = IntoRange(bar.XMin, bar.XMax, view.XMin, view.XMax), dy = IntoRange(bar.YMin, bar.YMax, view.YMin, view.YMax);
-        if (dx != 0f || dy != 0f)
-            root.Position += new Vec3(dx, dy, 0f);
+        return xMin > xMax ? null : RectF.MinMaxRect(xMin, yMin, xMax, yMax);
     }
 
     /// <summary>The shift that brings the span [min, max] inside [lo, hi], or 0 when it is inside.</summary>
