@@ -1,5 +1,6 @@
 using Client.core.Dialogs;
 using Client.E2E.Tests.Sortie;
+using Client.features.community;
 using Client.features.missions;
 using Client.features.raid;
 using Client.features.sortie;
@@ -45,6 +46,13 @@ public sealed class FailedAnswerRaidTableTests : IDisposable
         var all = new List<CellRaidMission>();
         SMission._this?._listView.SceneObject.GetComponentsInChildren(all, false);
         return all.FirstOrDefault(c => c._stRaid is not null && c.SceneObject.ActiveInHierarchy);
+    }
+
+    private static List<cellRaidAttend> Attendees()
+    {
+        var all = new List<cellRaidAttend>();
+        RaidAttendList._this!._listView.SceneObject.GetComponentsInChildren(all, false);
+        return [.. all.Where(c => c._stData?.stRaidFriend is not null && c.SceneObject.ActiveInHierarchy)];
     }
 
     private SceneObject DetailButton(string strPath) => SRaidMission2._this!._goLeft.Transform.Find(strPath)!.SceneObject;
@@ -114,6 +122,28 @@ public sealed class FailedAnswerRaidTableTests : IDisposable
             }),
         ]);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+
+        // An attendee's raid team, from the attendee list over the detail.
+        _rig.Tap(DetailButton("blackboard/btnAttendList"));
+        Func<bool> atAttendees = () => RaidAttendList._this is { } l && l.Alive() && l.SceneObject.ActiveInHierarchy && l._listData.Count > 0
+            && !SFriendDetail._this.Alive() && !Loading.IsActive();
+        Settle(atAttendees, "the attendee list");
+        _table.Play(failures, atAttendees,
+        [
+            new Row("FriendDetailData", () => _rig.Tap(Attendees().First(c => c._stData!.stRaidFriend!.lSuid < 0).SceneObject),
+                () => SFriendDetail._this.Alive() && !Loading.IsActive(), () =>
+                {
+                    if (SFriendDetail._this.Alive())
+                    {
+                        _rig.Frames(40);
+                        _rig.TapBack();
+                    }
+                    Settle(atAttendees, "the attendee list again");
+                }),
+        ]);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        _rig.Tap(RaidAttendList._this!.Transform.Find("Frame/btnConfirm")!.SceneObject);
+        Settle(AtDetail, "the detail again");
 
         _rig.Tap(DetailButton("blackboard/imgFrame/button"));
         Settle(AtSortie, "the raid's sortie at rest");
