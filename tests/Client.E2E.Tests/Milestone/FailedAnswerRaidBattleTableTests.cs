@@ -1,0 +1,213 @@
+using Client.battle.field;
+using Client.core.Dialogs;
+using Client.E2E.Tests.Raid;
+using Client.E2E.Tests.Sortie;
+using Client.features.home;
+using Client.features.missions;
+using Client.features.raid;
+using Client.features.result;
+using Client.features.sortie;
+using Defines;
+using Engine.SceneGraph;
+using GameProtocol;
+using Sandbox.Faults;
+
+namespace Client.E2E.Tests.Milestone;
+
+/// <summary>
+/// The raid battle's own requests on one booted client (the start with the player's own raid, a friend to invite),
+/// each failing once on the wire, the battles started and given up or won by the player's touches: a refused or
+/// unreadable end report takes the player home to the error dialog with the raid as it was; a dropped one asks, and
+/// its yes brings the result; the friend-invite list after a given-up raid battle, whose opening or invite fails,
+/// lets the result screen go on.
+/// </summary>
+public sealed class FailedAnswerRaidBattleTableTests : IDisposable
+{
+    private static readonly FaultAction[] s_aFaults = [FaultAction.Result, FaultAction.ZeroLength, FaultAction.Drop];
+
+    private readonly ClientRig _rig = new("raid");
+
+    public void Dispose() => _rig.Dispose();
+
+    private string Describe() => "stack " + string.Join(">", _rig.Stack) + " spinner " + Loading.IsActive() + " toasts [" + string.Join(", ", FailedAnswerTable.Toasts()) + "] error " + ClientRig.ErrorDialog;
+
+    private bool AtHome() => SBase._this.Alive() && !SBattle.Live.Alive() && _rig.Stack.LastOrDefault() == SBase.NAME && !Loading.IsActive();
+
+    private static CellRaidMission? Cell()
+    {
+        var all = new List<CellRaidMission>();
+        SMission._this?._listView.SceneObject.GetComponentsInChildren(all, false);
+        return all.FirstOrDefault(c => c._stRaid is not null && c.SceneObject.ActiveInHierarchy);
+    }
+
+    // The account without the start's prepared drop and the draw counter, which the next start replaces.
+    private string Account(long lSuid)
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(_rig.Sandbox.Seed.Read(lSuid))!.AsObject();
+        node.Remove("Pending");
+        node.Remove("RngCounter");
+        return node.ToJsonString();
+    }
+
+    /// <summary>From the home, by taps: the mission select, the raid tab, the raid's detail and its sortie at rest.</summary>
+    private SSortie ToSortie()
+    {
+        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
+        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
+        _rig.Frames(30);
+        _rig.Tap("Canvas/scene/SMission/Right/List/BG/ToggleGroup/Toggle2");
+        _rig.StepUntil(() => SMission._eMission == E_MISSION.EMERGENCY && Cell() is not null && RaidMissionBanner._this.Alive() && !Loading.IsActive(), "the raid tab with its cell");
+        _rig.Frames(20);
+        SRaidMission2? stale = SRaidMission2._this;
+        _rig.Tap(Cell()!.SceneObject);
+        _rig.StepUntil(() => SRaidMission2._this is { _stInfo: not null } d && d != stale && d.Alive() && !Loading.IsActive(), "the raid detail at rest");
+        _rig.Frames(40);
+        _rig.Tap(SRaidMission2._this!._goLeft.Transform.Find("blackboard/imgFrame/button")!.SceneObject);
+        _rig.StepUntil(() => SSortie._this.Alive() && !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5, "the raid's sortie screen at rest");
+        _rig.Frames(60);
+        return SSortie._this!;
+    }
+
+    private void IntoBattle(SSortie sortie)
+    {
+        _rig.StartBattle(sortie);
+        _rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK, "the raid battle's attack", 1200);
+        _rig.Frames(30);
+    }
+
+    // A failed end report: home with the error dialog, answered by its button; the raid and the account as they were.
+    private void HomeWithError(string strRow, string strBefore, long lSuid)
+    {
+        _rig.StepUntil(() => AtHome() && ClientRig.ErrorDialog is not null, () => "home with the error dialog after " + strRow + "; " + Describe(), 1800);
+        _rig.Frames(20);
+        _rig.Tap(PopupError._this!._btnYes.SceneObject);
+        _rig.StepUntil(() => AtHome() && ClientRig.ErrorDialog is null, "the error dialog answered after " + strRow, 600);
+        Assert.True(strBefore == Account(lSuid), "the account changed by " + strRow);
+    }
+
+    // A dropped end report: the question, whose yes sends it again and brings the result screen.
+    private SBattleResult ResultAfterQuestion(string strKind)
+    {
+        _rig.StepUntil(() => PopupBoard._this is { _bPopupTimeOut: true } q && q.Alive() && !Loading.IsActive(), "the question for " + strKind + " Drop", 900);
+        _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
+        _rig.StepUntil(() => _rig.Stack.LastOrDefault() == SBattle.RESULT_SCENE && SBattleResult._this is { _eCurrentSceneState: not SBattleResult.eResultState.eNone },
+            () => "the result after the resent " + strKind + "; " + Describe(), 1800);
+        return SBattleResult._this!;
+    }
+
+    private static string Refused => Client.data.Text.TextManager.Get((int)Result.Error.ServerApiParameterError, Client.data.Text.TextManager.E_TYPE.ERROR_PROTOCOL).strText;
+
+    private static bool InviteList() =>
+        RaidCooperationList._this is { _stRaidMission: not null } list && list._listRaidInviteSns.Count > 0 && list._goThis.ActiveSelf && !Loading.IsActive();
+
+    /// <summary>From the home: the raid's battle by taps, given up at once, to its result screen.</summary>
+    private SBattleResult GiveUpToResult()
+    {
+        if (!SBattle.Live.Alive())
+            IntoBattle(ToSortie());
+        SBattleResult? stale = SBattleResult._this;
+        BattleTouches.GiveUp(_rig);
+        _rig.StepUntil(() => _rig.Stack.LastOrDefault() == SBattle.RESULT_SCENE && SBattleResult._this is { _eCurrentSceneState: not SBattleResult.eResultState.eNone } r && r != stale,
+            () => "the result screen; " + Describe(), 1800);
+        return SBattleResult._this!;
+    }
+
+    /// <summary>Touches through the result (the raid question declined) and back to the home.</summary>
+    private void LeaveResult(string strRow)
+    {
+        new RaidRoad(_rig).TouchThroughResult(() => _rig.Stack.LastOrDefault() is "SBase" or "SMission" && !SBattleResult._this.Alive() && !Loading.IsActive(), "the result left after " + strRow);
+        new FailedAnswerTable(_rig).BackTo(AtHome);
+    }
+
+    private void Recover()
+    {
+        for (int i = 0; i < 3 && !AtHome(); i++)
+        {
+            try
+            {
+                if (PopupError._this.Alive())
+                    _rig.Tap(PopupError._this!._btnYes.SceneObject);
+                if (SBattle.Live.Alive() && SBattleResult._this is null)
+                    BattleTouches.GiveUp(_rig);
+                if (RaidCooperationList._this.Alive())
+                    _rig.H.Key(Engine.InputDevices.Key.Escape);
+                LeaveResult("a broken row");
+            }
+            catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
+            {
+                // The rows after a broken one are reported as they go.
+            }
+        }
+    }
+
+    [Fact]
+    public void A_raid_battle_end_that_fails_goes_home_to_the_error_dialog_with_the_raid_as_it_was_or_asks_and_brings_the_result()
+    {
+        (long lA, _) = _rig.MakeFriends("A", "B");
+        _rig.ToHomeAs("A");
+        var failures = new List<string>();
+        RaidRoad road = new(_rig);
+
+        // The start does not wait for the other attendees' ghosts: a refused ghost list is reported and the battle goes on.
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.GetRaidGhosts), Action = FaultAction.Result, Code = (short)Result.Error.ServerApiParameterError, Times = 1 });
+        IntoBattle(ToSortie());
+        Assert.Contains("GetRaidGhosts " + (short)Result.Error.ServerApiParameterError, _rig.ServerLog());
+        _rig.Sandbox.Faults.Clear();
+
+        foreach (FaultAction eFault in s_aFaults)
+        {
+            string strRow = nameof(ProtocolID.UpdateRaidMissionFailed) + " " + eFault;
+            if (!SBattle.Live.Alive())
+                IntoBattle(ToSortie());
+            string strBefore = Account(lA);
+            _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.UpdateRaidMissionFailed), Action = eFault, Code = (short)Result.Error.ServerApiParameterError, Times = 1 });
+            BattleTouches.GiveUp(_rig);
+            if (eFault != FaultAction.Drop)
+            {
+                HomeWithError(strRow, strBefore, lA);
+                _rig.Sandbox.Faults.Clear();
+                continue;
+            }
+            ResultAfterQuestion(nameof(ProtocolID.UpdateRaidMissionFailed));
+            _rig.Sandbox.Faults.Clear();
+            LeaveResult(strRow);
+        }
+
+        // The friend-invite list the raid question's yes opens over the result of a given-up raid battle.
+        foreach (FaultAction eFault in s_aFaults)
+        {
+            string strRow = nameof(ProtocolID.RaidInviteList) + " " + eFault;
+            try
+            {
+                GiveUpToResult();
+                _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.RaidInviteList), Action = eFault, Code = (short)Result.Error.ServerApiParameterError, Times = 1 });
+                if (eFault == FaultAction.Drop)
+                {
+                    road.TouchThroughResult(() => PopupBoard._this is { _bPopupTimeOut: true } q && q.Alive() && !Loading.IsActive(), "the question for " + strRow, bCallForHelp: true);
+                    _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
+                    _rig.StepUntil(InviteList, () => "the invite list after the resend; " + Describe(), 900);
+                    _rig.Frames(20);
+                    _rig.H.Key(Engine.InputDevices.Key.Escape);
+                }
+                else
+                {
+                    string strToast = eFault == FaultAction.Result ? Refused : nameof(ProtocolID.RaidInviteList);
+                    road.TouchThroughResult(() => FailedAnswerTable.Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), "the toast for " + strRow, bCallForHelp: true);
+                }
+                _rig.Sandbox.Faults.Clear();
+                // The list gone, the result screen goes on with a touch.
+                _rig.StepUntil(() => !RaidCooperationList._this.Alive() && SBattleResult._this is { } r && r._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive(),
+                    () => "the result screen's touch after " + strRow + "; " + Describe(), 900);
+                LeaveResult(strRow);
+            }
+            catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
+            {
+                failures.Add(strRow + ": " + e.Message.Split('\n')[0]);
+                _rig.Sandbox.Faults.Clear();
+                Recover();
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        _rig.AssertNoViolations();
+    }
+}
