@@ -29,7 +29,7 @@ public sealed class FailedAnswerRaidBattleTableTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private string Describe() => "stack " + string.Join(">", _rig.Stack) + " spinner " + Loading.IsActive() + " toasts [" + string.Join(", ", FailedAnswerTable.Toasts()) + "] error " + ClientRig.ErrorDialog;
+    private string Describe() => "fuel " + Client.data.SharedData.stFuel.iRestFuel + " stack " + string.Join(">", _rig.Stack) + " spinner " + Loading.IsActive() + " toasts [" + string.Join(", ", FailedAnswerTable.Toasts()) + "] error " + ClientRig.ErrorDialog;
 
     private bool AtHome() => SBase._this.Alive() && !SBattle.Live.Alive() && _rig.Stack.LastOrDefault() == SBase.NAME && !Loading.IsActive();
 
@@ -63,7 +63,7 @@ public sealed class FailedAnswerRaidBattleTableTests : IDisposable
         _rig.StepUntil(() => SRaidMission2._this is { _stInfo: not null } d && d != stale && d.Alive() && !Loading.IsActive(), "the raid detail at rest");
         _rig.Frames(40);
         _rig.Tap(SRaidMission2._this!._goLeft.Transform.Find("blackboard/imgFrame/button")!.SceneObject);
-        _rig.StepUntil(() => SSortie._this.Alive() && !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5, "the raid's sortie screen at rest");
+        _rig.StepUntil(() => SSortie._this.Alive() && !Loading.IsActive() && SSortie._this!._listItemCategory.Count == 5, () => "the raid's sortie screen at rest; " + Describe());
         _rig.Frames(60);
         return SSortie._this!;
     }
@@ -143,7 +143,9 @@ public sealed class FailedAnswerRaidBattleTableTests : IDisposable
     [Fact]
     public void A_raid_battle_end_that_fails_goes_home_to_the_error_dialog_with_the_raid_as_it_was_or_asks_and_brings_the_result()
     {
-        (long lA, _) = _rig.MakeFriends("A", "B");
+        (long lA, long lB) = _rig.MakeFriends("A", "B");
+        // Each row fights its own battle, and each battle burns fuel: enough for all of them.
+        _rig.Sandbox.Seed.Edit(lA, a => a.RestFuel = 150);
         _rig.ToHomeAs("A");
         var failures = new List<string>();
         RaidRoad road = new(_rig);
@@ -207,7 +209,123 @@ public sealed class FailedAnswerRaidBattleTableTests : IDisposable
                 Recover();
             }
         }
+
+        // The invite itself, from the list's yes: a failed one keeps the list to answer, nobody invited.
+        foreach (FaultAction eFault in s_aFaults)
+        {
+            string strRow = nameof(ProtocolID.RaidInvite) + " " + eFault;
+            try
+            {
+                GiveUpToResult();
+                road.TouchThroughResult(InviteList, "the invite list before " + strRow, bCallForHelp: true);
+                _rig.Frames(20);
+                string strBefore = Account(lB);
+                _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.RaidInvite), Action = eFault, Code = (short)Result.Error.ServerApiParameterError, Times = 1 });
+                _rig.Tap(RaidCooperationList._this!._goThis.Transform.Find("btnYes")!.SceneObject);
+                if (eFault == FaultAction.Drop)
+                {
+                    _rig.StepUntil(() => PopupBoard._this is { _bPopupTimeOut: true } q && q.Alive() && !Loading.IsActive(), "the question for " + strRow, 900);
+                    _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
+                    _rig.ServerLogWith("RaidInvite 0");
+                    _rig.StepUntil(() => !RaidCooperationList._this.Alive(), "the invite list closed after the resend", 600);
+                }
+                else
+                {
+                    string strToast = eFault == FaultAction.Result ? Refused : nameof(ProtocolID.RaidInvite);
+                    _rig.StepUntil(() => FailedAnswerTable.Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), "the toast for " + strRow, 600);
+                    _rig.StepUntil(InviteList, () => "the invite list answerable after " + strRow + "; " + Describe(), 600);
+                    Assert.True(RaidCooperationList._this!._goThis.Transform.Find("btnYes")!.SceneObject.GetComponent<Engine.UI.UiButton>()!.Interactable, "the invite's yes after " + strRow);
+                    _rig.Frames(20);
+                    _rig.H.Key(Engine.InputDevices.Key.Escape);
+                    Assert.True(strBefore == Account(lB), "the friend's account changed by " + strRow);
+                }
+                _rig.Sandbox.Faults.Clear();
+                _rig.StepUntil(() => !RaidCooperationList._this.Alive() && SBattleResult._this is { } r && r._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive(),
+                    () => "the result screen's touch after " + strRow + "; " + Describe(), 900);
+                LeaveResult(strRow);
+            }
+            catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
+            {
+                failures.Add(strRow + ": " + e.Message.Split('\n')[0]);
+                _rig.Sandbox.Faults.Clear();
+                Recover();
+            }
+        }
+
+        // The battle's log for the other attendees' ghosts goes up after the end's answer: its failure is
+        // reported over the result, which goes on.
+        foreach (FaultAction eFault in s_aFaults)
+        {
+            string strRow = nameof(ProtocolID.UpdateRaidGhost) + " " + eFault;
+            try
+            {
+                if (!SBattle.Live.Alive())
+                    IntoBattle(ToSortie());
+                _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.UpdateRaidGhost), Action = eFault, Code = (short)Result.Error.ServerApiParameterError, Times = 1 });
+                GiveUpToResult();
+                if (eFault == FaultAction.Drop)
+                {
+                    _rig.StepUntil(() => PopupBoard._this is { _bPopupTimeOut: true } q && q.Alive() && !Loading.IsActive(), "the question for " + strRow, 900);
+                    _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
+                    _rig.ServerLogWith("UpdateRaidGhost 0", 2);
+                }
+                else
+                {
+                    string strToast = eFault == FaultAction.Result ? Refused : nameof(ProtocolID.UpdateRaidGhost);
+                    _rig.StepUntil(() => FailedAnswerTable.Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), () => "the toast for " + strRow + "; " + Describe(), 900);
+                }
+                _rig.Sandbox.Faults.Clear();
+                LeaveResult(strRow);
+            }
+            catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
+            {
+                failures.Add(strRow + ": " + e.Message.Split('\n')[0]);
+                _rig.Sandbox.Faults.Clear();
+                Recover();
+            }
+        }
+
+        // The won battle's report; the dropped one's resend wins the raid, so it comes last.
+        foreach (FaultAction eFault in s_aFaults)
+        {
+            string strRow = nameof(ProtocolID.UpdateRaidMission) + " " + eFault;
+            try
+            {
+                if (!SBattle.Live.Alive())
+                    IntoBattle(ToSortie());
+                string strBefore = Account(lA);
+                _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.UpdateRaidMission), Action = eFault, Code = (short)Result.Error.ServerApiParameterError, Times = 1 });
+                WinBattle();
+                if (eFault == FaultAction.Drop)
+                {
+                    SBattleResult screen = ResultAfterQuestion(nameof(ProtocolID.UpdateRaidMission));
+                    Assert.True(screen._bBattleClear, strRow);
+                    _rig.Sandbox.Faults.Clear();
+                    LeaveResult(strRow);
+                }
+                else
+                {
+                    HomeWithError(strRow, strBefore, lA);
+                    _rig.Sandbox.Faults.Clear();
+                }
+            }
+            catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
+            {
+                failures.Add(strRow + ": " + e.Message.Split('\n')[0]);
+                _rig.Sandbox.Faults.Clear();
+                Recover();
+            }
+        }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.UpdateRaidMission));
         _rig.AssertNoViolations();
+    }
+
+    // Every enemy destroyed once the battle has run two seconds: the server believes a won play of a second or more.
+    private void WinBattle()
+    {
+        _rig.StepUntil(() => Client.battle.script.GameManager.instance.BattleData._fCurrentTime >= 2f, "two seconds of the battle", 600);
+        foreach (Client.battle.tanks.Tank enemy in RaidRoad.Enemies().Where(t => !t.IsDead() && !t.IsDeadDamage()))
+            enemy.SetDamage(0, 1, false, 0f, RaidRoad.PlayerTank(), null, Client.battle.tanks.Tank.DamageType.Common, true, 0);
     }
 }
