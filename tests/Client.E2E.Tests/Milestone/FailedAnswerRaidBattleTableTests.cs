@@ -16,10 +16,12 @@ namespace Client.E2E.Tests.Milestone;
 
 /// <summary>
 /// The raid battle's own requests on one booted client (the start with the player's own raid, a friend to invite),
-/// each failing once on the wire, the battles started and given up or won by the player's touches: a refused or
-/// unreadable end report takes the player home to the error dialog with the raid as it was; a dropped one asks, and
-/// its yes brings the result; the friend-invite list after a given-up raid battle, whose opening or invite fails,
-/// lets the result screen go on.
+/// each failing once on the wire through the sandbox's fault rules (a refusal code, an unreadable reply, a dropped
+/// connection), each in a battle started by taps and given up or won: a refused ghost list is reported and the
+/// battle goes on; a refused or unreadable end report takes the player home to the error dialog with the account as
+/// it was, a dropped one asks and its yes brings the result; the friend-invite list the raid question opens, the
+/// invite, and the upload of the battle's log end in a report with the result screen going on; the notice poll's
+/// failures are reported in the battle, which goes on and asks again.
 /// </summary>
 public sealed class FailedAnswerRaidBattleTableTests : IDisposable
 {
@@ -284,6 +286,42 @@ public sealed class FailedAnswerRaidBattleTableTests : IDisposable
                 Recover();
             }
         }
+
+        // The battle's poll for the other players' notices, every fifteen seconds of play: a failed one is reported and
+        // the battle goes on, the next poll asks again.
+        IntoBattle(ToSortie());
+        foreach (FaultAction eFault in s_aFaults)
+        {
+            string strRow = nameof(ProtocolID.RaidMissionNotice) + " " + eFault;
+            try
+            {
+                int iAnswered = _rig.ServerLog().Count(l => l == "RaidMissionNotice 0");
+                _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.RaidMissionNotice), Action = eFault, Code = (short)Result.Error.ServerApiParameterError, Times = 1 });
+                if (eFault == FaultAction.Drop)
+                {
+                    // The poll is not asked about: the battle tells of the lost link itself, and of its return on
+                    // the next answer.
+                    _rig.StepUntil(() => SBattle.Live is { _bIsShowedDisconnectedRaidMissionLog: true }, () => "the lost-link notice after " + strRow + "; " + Describe(), 1800);
+                    Assert.False(PopupBoard._this.Alive(), "a question for " + strRow);
+                    _rig.StepUntil(() => SBattle.Live is { _bIsShowedDisconnectedRaidMissionLog: false }, () => "the link back after " + strRow + "; " + Describe(), 1800);
+                }
+                else
+                {
+                    string strToast = eFault == FaultAction.Result ? Refused : nameof(ProtocolID.RaidMissionNotice);
+                    _rig.StepUntil(() => FailedAnswerTable.Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), () => "the toast for " + strRow + "; " + Describe(), 1800);
+                }
+                _rig.Sandbox.Faults.Clear();
+                _rig.StepUntil(() => _rig.ServerLog().Count(l => l == "RaidMissionNotice 0") > iAnswered, "a poll answered after " + strRow, 1800);
+                Assert.True(SBattle.Live is { _eBattleState: SBattle.E_BATTLE_STATE.ATTACK } && !Loading.IsActive() && ClientRig.ErrorDialog is null, "the battle going on after " + strRow + "; " + Describe());
+            }
+            catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
+            {
+                failures.Add(strRow + ": " + e.Message.Split('\n')[0]);
+                _rig.Sandbox.Faults.Clear();
+            }
+        }
+        GiveUpToResult();
+        LeaveResult("the polls");
 
         // The won battle's report; the dropped one's resend wins the raid, so it comes last.
         foreach (FaultAction eFault in s_aFaults)
