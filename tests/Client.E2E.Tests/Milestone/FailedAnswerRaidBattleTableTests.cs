@@ -88,12 +88,11 @@ public sealed class FailedAnswerRaidBattleTableTests : IDisposable
     }
 
     // A dropped end report: the question, whose yes sends it again and brings the result screen.
-    private SBattleResult ResultAfterQuestion(string strKind)
+    private SBattleResult ResultAfterQuestion(string strRow)
     {
-        _rig.StepUntil(() => PopupBoard._this is { _bPopupTimeOut: true } q && q.Alive() && !Loading.IsActive(), "the question for " + strKind + " Drop", 900);
-        _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
+        AnswerQuestion(strRow);
         _rig.StepUntil(() => _rig.Stack.LastOrDefault() == SBattle.RESULT_SCENE && SBattleResult._this is { _eCurrentSceneState: not SBattleResult.eResultState.eNone },
-            () => "the result after the resent " + strKind + "; " + Describe(), 1800);
+            () => "the result after the resend of " + strRow + "; " + Describe(), 1800);
         return SBattleResult._this!;
     }
 
@@ -142,8 +141,53 @@ public sealed class FailedAnswerRaidBattleTableTests : IDisposable
         }
     }
 
+    private void FailOnce(string strKind, FaultAction eFault) =>
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = strKind, Action = eFault, Code = (short)Result.Error.ServerApiParameterError, Times = 1 });
+
+    // The report of a refusal (the code's text) or of an unreadable reply (the kind's name).
+    private void Toasted(string strKind, FaultAction eFault, string strRow, int iMaxFrames = 900)
+    {
+        string strToast = eFault == FaultAction.Result ? Refused : strKind;
+        _rig.StepUntil(() => FailedAnswerTable.Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), () => "the toast for " + strRow + "; " + Describe(), iMaxFrames);
+    }
+
+    // The dropped connection's question, answered yes.
+    private void AnswerQuestion(string strRow)
+    {
+        _rig.StepUntil(() => PopupBoard._this is { _bPopupTimeOut: true } q && q.Alive() && !Loading.IsActive(), () => "the question for " + strRow + "; " + Describe(), 900);
+        _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
+    }
+
+    // The list gone, the result screen goes on with a touch.
+    private void ResultGoesOn(string strRow)
+    {
+        _rig.StepUntil(() => !RaidCooperationList._this.Alive() && SBattleResult._this is { } r && r._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive(),
+            () => "the result screen's touch after " + strRow + "; " + Describe(), 900);
+        LeaveResult(strRow);
+    }
+
+    // One row per fault; a broken row is reported and the next starts from the home.
+    private void EachFault(List<string> failures, string strKind, Action<FaultAction, string> row)
+    {
+        foreach (FaultAction eFault in s_aFaults)
+        {
+            string strRow = strKind + " " + eFault;
+            try
+            {
+                row(eFault, strRow);
+                _rig.Sandbox.Faults.Clear();
+            }
+            catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
+            {
+                failures.Add(strRow + ": " + e.Message.Split('\n')[0]);
+                _rig.Sandbox.Faults.Clear();
+                Recover();
+            }
+        }
+    }
+
     [Fact]
-    public void A_raid_battle_end_that_fails_goes_home_to_the_error_dialog_with_the_raid_as_it_was_or_asks_and_brings_the_result()
+    public void Each_raid_battle_request_that_fails_ends_in_an_answerable_report_question_or_error_dialog_with_the_account_as_it_was()
     {
         (long lA, long lB) = _rig.MakeFriends("A", "B");
         // Each row fights its own battle, and each battle burns fuel: enough for all of them.
@@ -153,207 +197,139 @@ public sealed class FailedAnswerRaidBattleTableTests : IDisposable
         RaidRoad road = new(_rig);
 
         // The start does not wait for the other attendees' ghosts: a refused ghost list is reported and the battle goes on.
-        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.GetRaidGhosts), Action = FaultAction.Result, Code = (short)Result.Error.ServerApiParameterError, Times = 1 });
+        FailOnce(nameof(ProtocolID.GetRaidGhosts), FaultAction.Result);
         IntoBattle(ToSortie());
         Assert.Contains("GetRaidGhosts " + (short)Result.Error.ServerApiParameterError, _rig.ServerLog());
         _rig.Sandbox.Faults.Clear();
 
-        foreach (FaultAction eFault in s_aFaults)
+        EachFault(failures, nameof(ProtocolID.UpdateRaidMissionFailed), (eFault, strRow) =>
         {
-            string strRow = nameof(ProtocolID.UpdateRaidMissionFailed) + " " + eFault;
             if (!SBattle.Live.Alive())
                 IntoBattle(ToSortie());
             string strBefore = Account(lA);
-            _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.UpdateRaidMissionFailed), Action = eFault, Code = (short)Result.Error.ServerApiParameterError, Times = 1 });
+            FailOnce(nameof(ProtocolID.UpdateRaidMissionFailed), eFault);
             BattleTouches.GiveUp(_rig);
             if (eFault != FaultAction.Drop)
             {
                 HomeWithError(strRow, strBefore, lA);
-                _rig.Sandbox.Faults.Clear();
-                continue;
+                return;
             }
-            ResultAfterQuestion(nameof(ProtocolID.UpdateRaidMissionFailed));
-            _rig.Sandbox.Faults.Clear();
+            ResultAfterQuestion(strRow);
             LeaveResult(strRow);
-        }
+        });
 
         // The friend-invite list the raid question's yes opens over the result of a given-up raid battle.
-        foreach (FaultAction eFault in s_aFaults)
+        EachFault(failures, nameof(ProtocolID.RaidInviteList), (eFault, strRow) =>
         {
-            string strRow = nameof(ProtocolID.RaidInviteList) + " " + eFault;
-            try
+            GiveUpToResult();
+            FailOnce(nameof(ProtocolID.RaidInviteList), eFault);
+            if (eFault == FaultAction.Drop)
             {
-                GiveUpToResult();
-                _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.RaidInviteList), Action = eFault, Code = (short)Result.Error.ServerApiParameterError, Times = 1 });
-                if (eFault == FaultAction.Drop)
-                {
-                    road.TouchThroughResult(() => PopupBoard._this is { _bPopupTimeOut: true } q && q.Alive() && !Loading.IsActive(), "the question for " + strRow, bCallForHelp: true);
-                    _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
-                    _rig.StepUntil(InviteList, () => "the invite list after the resend; " + Describe(), 900);
-                    _rig.Frames(20);
-                    _rig.H.Key(Engine.InputDevices.Key.Escape);
-                }
-                else
-                {
-                    string strToast = eFault == FaultAction.Result ? Refused : nameof(ProtocolID.RaidInviteList);
-                    road.TouchThroughResult(() => FailedAnswerTable.Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), "the toast for " + strRow, bCallForHelp: true);
-                }
-                _rig.Sandbox.Faults.Clear();
-                // The list gone, the result screen goes on with a touch.
-                _rig.StepUntil(() => !RaidCooperationList._this.Alive() && SBattleResult._this is { } r && r._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive(),
-                    () => "the result screen's touch after " + strRow + "; " + Describe(), 900);
-                LeaveResult(strRow);
+                road.TouchThroughResult(() => PopupBoard._this is { _bPopupTimeOut: true } q && q.Alive() && !Loading.IsActive(), "the question for " + strRow, bCallForHelp: true);
+                AnswerQuestion(strRow);
+                _rig.StepUntil(InviteList, () => "the invite list after the resend; " + Describe(), 900);
+                _rig.Frames(20);
+                _rig.H.Key(Engine.InputDevices.Key.Escape);
             }
-            catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
+            else
             {
-                failures.Add(strRow + ": " + e.Message.Split('\n')[0]);
-                _rig.Sandbox.Faults.Clear();
-                Recover();
+                string strToast = eFault == FaultAction.Result ? Refused : nameof(ProtocolID.RaidInviteList);
+                road.TouchThroughResult(() => FailedAnswerTable.Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), "the toast for " + strRow, bCallForHelp: true);
             }
-        }
+            ResultGoesOn(strRow);
+        });
 
         // The invite itself, from the list's yes: a failed one keeps the list to answer, nobody invited.
-        foreach (FaultAction eFault in s_aFaults)
+        EachFault(failures, nameof(ProtocolID.RaidInvite), (eFault, strRow) =>
         {
-            string strRow = nameof(ProtocolID.RaidInvite) + " " + eFault;
-            try
+            GiveUpToResult();
+            road.TouchThroughResult(InviteList, "the invite list before " + strRow, bCallForHelp: true);
+            _rig.Frames(20);
+            string strBefore = Account(lB);
+            FailOnce(nameof(ProtocolID.RaidInvite), eFault);
+            _rig.Tap(RaidCooperationList._this!._goThis.Transform.Find("btnYes")!.SceneObject);
+            if (eFault == FaultAction.Drop)
             {
-                GiveUpToResult();
-                road.TouchThroughResult(InviteList, "the invite list before " + strRow, bCallForHelp: true);
+                AnswerQuestion(strRow);
+                _rig.ServerLogWith("RaidInvite 0");
+            }
+            else
+            {
+                Toasted(nameof(ProtocolID.RaidInvite), eFault, strRow);
+                _rig.StepUntil(InviteList, () => "the invite list answerable after " + strRow + "; " + Describe(), 600);
+                Assert.True(RaidCooperationList._this!._goThis.Transform.Find("btnYes")!.SceneObject.GetComponent<Engine.UI.UiButton>()!.Interactable, "the invite's yes after " + strRow);
+                Assert.True(strBefore == Account(lB), "the friend's account changed by " + strRow);
                 _rig.Frames(20);
-                string strBefore = Account(lB);
-                _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.RaidInvite), Action = eFault, Code = (short)Result.Error.ServerApiParameterError, Times = 1 });
-                _rig.Tap(RaidCooperationList._this!._goThis.Transform.Find("btnYes")!.SceneObject);
-                if (eFault == FaultAction.Drop)
-                {
-                    _rig.StepUntil(() => PopupBoard._this is { _bPopupTimeOut: true } q && q.Alive() && !Loading.IsActive(), "the question for " + strRow, 900);
-                    _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
-                    _rig.ServerLogWith("RaidInvite 0");
-                    _rig.StepUntil(() => !RaidCooperationList._this.Alive(), "the invite list closed after the resend", 600);
-                }
-                else
-                {
-                    string strToast = eFault == FaultAction.Result ? Refused : nameof(ProtocolID.RaidInvite);
-                    _rig.StepUntil(() => FailedAnswerTable.Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), "the toast for " + strRow, 600);
-                    _rig.StepUntil(InviteList, () => "the invite list answerable after " + strRow + "; " + Describe(), 600);
-                    Assert.True(RaidCooperationList._this!._goThis.Transform.Find("btnYes")!.SceneObject.GetComponent<Engine.UI.UiButton>()!.Interactable, "the invite's yes after " + strRow);
-                    _rig.Frames(20);
-                    _rig.H.Key(Engine.InputDevices.Key.Escape);
-                    Assert.True(strBefore == Account(lB), "the friend's account changed by " + strRow);
-                }
-                _rig.Sandbox.Faults.Clear();
-                _rig.StepUntil(() => !RaidCooperationList._this.Alive() && SBattleResult._this is { } r && r._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive(),
-                    () => "the result screen's touch after " + strRow + "; " + Describe(), 900);
-                LeaveResult(strRow);
+                _rig.H.Key(Engine.InputDevices.Key.Escape);
             }
-            catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
-            {
-                failures.Add(strRow + ": " + e.Message.Split('\n')[0]);
-                _rig.Sandbox.Faults.Clear();
-                Recover();
-            }
-        }
+            ResultGoesOn(strRow);
+        });
 
-        // The battle's log for the other attendees' ghosts goes up after the end's answer: its failure is
-        // reported over the result, which goes on.
-        foreach (FaultAction eFault in s_aFaults)
+        // The battle's log for the other attendees' ghosts goes up after the end's answer: its failure is reported
+        // over the result, which goes on.
+        EachFault(failures, nameof(ProtocolID.UpdateRaidGhost), (eFault, strRow) =>
         {
-            string strRow = nameof(ProtocolID.UpdateRaidGhost) + " " + eFault;
-            try
+            if (!SBattle.Live.Alive())
+                IntoBattle(ToSortie());
+            FailOnce(nameof(ProtocolID.UpdateRaidGhost), eFault);
+            GiveUpToResult();
+            if (eFault == FaultAction.Drop)
             {
-                if (!SBattle.Live.Alive())
-                    IntoBattle(ToSortie());
-                _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.UpdateRaidGhost), Action = eFault, Code = (short)Result.Error.ServerApiParameterError, Times = 1 });
-                GiveUpToResult();
-                if (eFault == FaultAction.Drop)
-                {
-                    _rig.StepUntil(() => PopupBoard._this is { _bPopupTimeOut: true } q && q.Alive() && !Loading.IsActive(), "the question for " + strRow, 900);
-                    _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
-                    _rig.ServerLogWith("UpdateRaidGhost 0", 2);
-                }
-                else
-                {
-                    string strToast = eFault == FaultAction.Result ? Refused : nameof(ProtocolID.UpdateRaidGhost);
-                    _rig.StepUntil(() => FailedAnswerTable.Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), () => "the toast for " + strRow + "; " + Describe(), 900);
-                }
-                _rig.Sandbox.Faults.Clear();
-                LeaveResult(strRow);
+                AnswerQuestion(strRow);
+                _rig.ServerLogWith("UpdateRaidGhost 0", 2);
             }
-            catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
+            else
             {
-                failures.Add(strRow + ": " + e.Message.Split('\n')[0]);
-                _rig.Sandbox.Faults.Clear();
-                Recover();
+                Toasted(nameof(ProtocolID.UpdateRaidGhost), eFault, strRow);
             }
-        }
+            LeaveResult(strRow);
+        });
 
         // The battle's poll for the other players' notices, every fifteen seconds of play: a failed one is reported and
         // the battle goes on, the next poll asks again.
         IntoBattle(ToSortie());
-        foreach (FaultAction eFault in s_aFaults)
+        EachFault(failures, nameof(ProtocolID.RaidMissionNotice), (eFault, strRow) =>
         {
-            string strRow = nameof(ProtocolID.RaidMissionNotice) + " " + eFault;
-            try
+            int iAnswered = _rig.ServerLog().Count(l => l == "RaidMissionNotice 0");
+            FailOnce(nameof(ProtocolID.RaidMissionNotice), eFault);
+            if (eFault == FaultAction.Drop)
             {
-                int iAnswered = _rig.ServerLog().Count(l => l == "RaidMissionNotice 0");
-                _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.RaidMissionNotice), Action = eFault, Code = (short)Result.Error.ServerApiParameterError, Times = 1 });
-                if (eFault == FaultAction.Drop)
-                {
-                    // The poll is not asked about: the battle tells of the lost link itself, and of its return on
-                    // the next answer.
-                    _rig.StepUntil(() => SBattle.Live is { _bIsShowedDisconnectedRaidMissionLog: true }, () => "the lost-link notice after " + strRow + "; " + Describe(), 1800);
-                    Assert.False(PopupBoard._this.Alive(), "a question for " + strRow);
-                    _rig.StepUntil(() => SBattle.Live is { _bIsShowedDisconnectedRaidMissionLog: false }, () => "the link back after " + strRow + "; " + Describe(), 1800);
-                }
-                else
-                {
-                    string strToast = eFault == FaultAction.Result ? Refused : nameof(ProtocolID.RaidMissionNotice);
-                    _rig.StepUntil(() => FailedAnswerTable.Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), () => "the toast for " + strRow + "; " + Describe(), 1800);
-                }
-                _rig.Sandbox.Faults.Clear();
-                _rig.StepUntil(() => _rig.ServerLog().Count(l => l == "RaidMissionNotice 0") > iAnswered, "a poll answered after " + strRow, 1800);
-                Assert.True(SBattle.Live is { _eBattleState: SBattle.E_BATTLE_STATE.ATTACK } && !Loading.IsActive() && ClientRig.ErrorDialog is null, "the battle going on after " + strRow + "; " + Describe());
+                // The poll is not asked about: the battle tells of the lost link itself, and of its return on the
+                // next answer.
+                _rig.StepUntil(() => SBattle.Live is { _bIsShowedDisconnectedRaidMissionLog: true }, () => "the lost-link notice after " + strRow + "; " + Describe(), 1800);
+                Assert.False(PopupBoard._this.Alive(), "a question for " + strRow);
+                _rig.StepUntil(() => SBattle.Live is { _bIsShowedDisconnectedRaidMissionLog: false }, () => "the link back after " + strRow + "; " + Describe(), 1800);
             }
-            catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
+            else
             {
-                failures.Add(strRow + ": " + e.Message.Split('\n')[0]);
-                _rig.Sandbox.Faults.Clear();
+                Toasted(nameof(ProtocolID.RaidMissionNotice), eFault, strRow, 1800);
             }
+            _rig.Sandbox.Faults.Clear();
+            _rig.StepUntil(() => _rig.ServerLog().Count(l => l == "RaidMissionNotice 0") > iAnswered, "a poll answered after " + strRow, 1800);
+            Assert.True(SBattle.Live is { _eBattleState: SBattle.E_BATTLE_STATE.ATTACK } && !Loading.IsActive() && ClientRig.ErrorDialog is null, "the battle going on after " + strRow + "; " + Describe());
+        });
+        if (SBattle.Live.Alive())
+        {
+            GiveUpToResult();
+            LeaveResult("the polls");
         }
-        GiveUpToResult();
-        LeaveResult("the polls");
 
         // The won battle's report; the dropped one's resend wins the raid, so it comes last.
-        foreach (FaultAction eFault in s_aFaults)
+        EachFault(failures, nameof(ProtocolID.UpdateRaidMission), (eFault, strRow) =>
         {
-            string strRow = nameof(ProtocolID.UpdateRaidMission) + " " + eFault;
-            try
+            if (!SBattle.Live.Alive())
+                IntoBattle(ToSortie());
+            string strBefore = Account(lA);
+            FailOnce(nameof(ProtocolID.UpdateRaidMission), eFault);
+            WinBattle();
+            if (eFault != FaultAction.Drop)
             {
-                if (!SBattle.Live.Alive())
-                    IntoBattle(ToSortie());
-                string strBefore = Account(lA);
-                _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.UpdateRaidMission), Action = eFault, Code = (short)Result.Error.ServerApiParameterError, Times = 1 });
-                WinBattle();
-                if (eFault == FaultAction.Drop)
-                {
-                    SBattleResult screen = ResultAfterQuestion(nameof(ProtocolID.UpdateRaidMission));
-                    Assert.True(screen._bBattleClear, strRow);
-                    _rig.Sandbox.Faults.Clear();
-                    LeaveResult(strRow);
-                }
-                else
-                {
-                    HomeWithError(strRow, strBefore, lA);
-                    _rig.Sandbox.Faults.Clear();
-                }
+                HomeWithError(strRow, strBefore, lA);
+                return;
             }
-            catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
-            {
-                failures.Add(strRow + ": " + e.Message.Split('\n')[0]);
-                _rig.Sandbox.Faults.Clear();
-                Recover();
-            }
-        }
+            Assert.True(ResultAfterQuestion(strRow)._bBattleClear, strRow);
+            LeaveResult(strRow);
+        });
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.UpdateRaidMission));
         _rig.AssertNoViolations();
