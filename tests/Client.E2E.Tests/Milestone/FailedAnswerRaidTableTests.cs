@@ -202,6 +202,7 @@ public sealed class FailedAnswerRaidTableTests : IDisposable
                 if (PopupRaidChatting._this.Alive())
                 {
                     _rig.StepUntil(() => !Loading.IsActive(), "the editor answerable", 600);
+                    Assert.Equal("Line " + iLine.ToString(System.Globalization.CultureInfo.InvariantCulture), PopupRaidChatting._this!._InputField.Text);
                     _rig.Press(PopupRaidChatting._this!, nameof(PopupRaidChatting.OnClickNo));
                 }
                 Settle(atLines, "the lines again");
