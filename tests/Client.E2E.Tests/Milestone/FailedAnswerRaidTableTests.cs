@@ -11,11 +11,11 @@ using Row = Client.E2E.Tests.Milestone.FailedAnswerRow;
 namespace Client.E2E.Tests.Milestone;
 
 /// <summary>
-/// The requests along the raid screens (the player's raid points, a raid's detail and attendees, the sortie's and
-/// the chat settings' presets, a line stored and the face unit stored on leaving, the ghosts and the start), each
-/// failing once on the wire on one booted client (the start with the player's own raid), pressed through the touch
-/// input: every failure ends in a report or question a person can answer on the screen that asked, and the account on
-/// the server is as it was.
+/// The requests along the raid screens (the player's raid points, a raid's detail, its attendees and an attendee's
+/// team, the sortie's and the chat settings' stored lines, a face's picture switched, a line stored, the face stored
+/// on leaving, the start), each failing once on the wire on one booted client (the start with the player's own raid),
+/// pressed through the touch input: every failure ends in a report or question a person can answer on the screen
+/// that asked, and the account on the server is as it was.
 /// </summary>
 public sealed class FailedAnswerRaidTableTests : IDisposable
 {
@@ -179,6 +179,38 @@ public sealed class FailedAnswerRaidTableTests : IDisposable
         OpenChat();
         Settle(AtChat, "the chat settings at rest");
         SRaidMissionChatting chat = SRaidMissionChatting._this!;
+        // A face with a second illustration: the button switches the unit's picture on the server.
+        Func<bool> atFaces = () => AtChat() && chat._listView_Character.SceneObject.ActiveInHierarchy;
+        var faces = new List<CellRaidCharacter>();
+        chat._listView_Character.SceneObject.GetComponentsInChildren(faces, false);
+        foreach (CellRaidCharacter face in faces.Where(f => f._stData is not null && f.SceneObject.ActiveInHierarchy))
+        {
+            if (chat._btnChangeIllust.Interactable)
+                break;
+            _rig.Tap(face.SceneObject);
+            Settle(atFaces, "the face chosen");
+        }
+        Assert.True(chat._btnChangeIllust.Interactable, "no face with a second illustration");
+        STUnitData unit = chat._stLastCellData_Character!.stUnit;
+        bool bFlag = unit.bEvolutionImgFlag;
+        Engine.Assets.Sprite? face0 = null;
+        Engine.UI.UiImage Mark() => chat._btnChangeIllust.Transform.Find(SRaidMissionChatting.ILLUST_MARK)!.SceneObject.GetComponent<Engine.UI.UiImage>()!;
+        _table.Play(failures, atFaces,
+        [
+            // A switch the server does not take leaves the button showing what it would do.
+            new Row("UpdateUnitImage", () =>
+            {
+                bFlag = unit.bEvolutionImgFlag;
+                face0 = Mark().Sprite;
+                _rig.Tap(chat._btnChangeIllust.SceneObject);
+            }, () => atFaces() && unit.bEvolutionImgFlag != bFlag, () =>
+            {
+                Settle(atFaces, "the faces again");
+                if (unit.bEvolutionImgFlag == bFlag)
+                    Assert.Same(face0, Mark().Sprite);
+            }),
+        ]);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
         _rig.Tap(chat._toggleMessage.SceneObject);
         Func<bool> atLines = () => AtChat() && chat._listView_Message.SceneObject.ActiveInHierarchy && chat._listData_Message.Count == 9;
         Settle(atLines, "the lines tab");

@@ -113,10 +113,18 @@ public class SRaidMissionChatting : NUIGameScene, ISRaidMissionChattingSink, IRe
 
     /// <summary>
     /// The stored lines did not come as the screen opened: with nothing to show or edit it goes back to the sortie,
-    /// storing nothing, and the button there opens it again. The server link has shown the error already.
+    /// storing nothing, and the button there opens it again. A picture switch not taken shows the button as the unit
+    /// still is. The server link has shown the error already.
     /// </summary>
     public void OnRequestFailed(ProtocolID eProtocolID, short result)
     {
+        if (eProtocolID == ProtocolID.UpdateUnitImage)
+        {
+            if (_stLastCellData_Character is { } row)
+                SetChangeIllust(row.stUnit.lUnitSn, false);
+            Loading.HideSpin();
+            return;
+        }
         if (eProtocolID != ProtocolID.GetRaidChat || !_IsFirstExecution)
             return;
         Loading.HideSpin();
