@@ -53,6 +53,7 @@ public sealed class FailedAnswerRaidRewardTableTests : IDisposable
     // and its yes brings the ranks.
     [Theory]
     [InlineData(FaultAction.Result)]
+    [InlineData(FaultAction.ZeroLength)]
     [InlineData(FaultAction.Drop)]
     public void Ranks_that_fail_after_the_reward_end_in_an_answerable_report_or_question_with_the_reward_given_once(FaultAction eFault)
     {
@@ -68,8 +69,11 @@ public sealed class FailedAnswerRaidRewardTableTests : IDisposable
         }
         else
         {
-            string strRefused = Client.data.Text.TextManager.Get((int)Result.Error.ServerApiParameterError, Client.data.Text.TextManager.E_TYPE.ERROR_PROTOCOL).strText;
-            _rig.StepUntil(() => FailedAnswerTable.Toasts().Contains(strRefused), "the refusal's toast", 600);
+            // A refusal's toast gives the code's text, an unreadable reply's names the kind.
+            string strToast = eFault == FaultAction.Result
+                ? Client.data.Text.TextManager.Get((int)Result.Error.ServerApiParameterError, Client.data.Text.TextManager.E_TYPE.ERROR_PROTOCOL).strText
+                : "RaidJoinList";
+            _rig.StepUntil(() => FailedAnswerTable.Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), "the failure's toast", 600);
             _rig.StepUntil(() => AtRaidTab() && Cell() is null, () => "the raid tab without the collected raid; toasts [" + string.Join(", ", FailedAnswerTable.Toasts()) + "]", 900);
             Assert.False(RaidRewardAttend._this.Alive());
         }
