@@ -19,7 +19,7 @@ namespace Client.features.raid;
 /// Everyone who has joined a raid, the highest damage first, as a panel under the raid detail; a row opens that
 /// attendee's raid team, and the confirm button removes the panel.
 /// </summary>
-public class RaidAttendList : Component, IRaidAttendListSink
+public class RaidAttendList : Component, IRaidAttendListSink, IRequestFailureSink
 {
     public const string NAME = "RaidAttendList";
     public const string SCENE = "SRaidMission/" + NAME;
@@ -101,9 +101,18 @@ public class RaidAttendList : Component, IRaidAttendListSink
         }
         SMission._this.OrNull()?.TweenOut(true, true);
         SRaidMission2._this?.TweenOut();
-        ProtoHandler._this.OrNull()?.ReqFriendDetailData(friend.lSuid, RaidCooperationList.PARTY_TYPE_RAID);
+        ProtoHandler._this.OrNull()?.For(this).ReqFriendDetailData(friend.lSuid, RaidCooperationList.PARTY_TYPE_RAID);
         SceneObject.SetActive(false);
         return true;
+    }
+
+    /// <summary>The attendee's team did not come: the detail and the list come back, as when the team closes.</summary>
+    public void OnRequestFailed(ProtocolID eProtocolID, short result)
+    {
+        if (eProtocolID != ProtocolID.FriendDetailData)
+            return;
+        ShowAgain();
+        Loading.HideSpin();
     }
 
     public void ResFriendDetailData(FriendDetailDataRes res)

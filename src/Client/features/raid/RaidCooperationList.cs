@@ -24,7 +24,7 @@ namespace Client.features.raid;
 /// The friends the server offers for a found raid: one yes invites every one of them, no asks for the list again,
 /// and a row opens that friend's raid team. A refused invite shows the cool-down or the count error and closes.
 /// </summary>
-public partial class RaidCooperationList : NUIGameScene, IRaidCooperationListSink
+public partial class RaidCooperationList : NUIGameScene, IRaidCooperationListSink, IRequestFailureSink
 {
     public const string NAME = "RaidCooperationList";
     public const string SCENE = "SRaidMission/" + NAME;
@@ -93,8 +93,20 @@ public partial class RaidCooperationList : NUIGameScene, IRaidCooperationListSin
     private IEnumerator coStart()
     {
         Loading.ShowSpin();
-        Net()?.ReqRaidInviteList(_stRaidMission!.lRaidMissionSn);
+        Net()?.For(this).ReqRaidInviteList(_stRaidMission!.lRaidMissionSn);
         yield return null;
+    }
+
+    /// <summary>
+    /// The friends to offer did not come as the list opened: it goes back, as when there is nobody to offer, so the
+    /// result screen under it goes on. The server link has shown the error already.
+    /// </summary>
+    public void OnRequestFailed(ProtocolID eProtocolID, short result)
+    {
+        if (eProtocolID != ProtocolID.RaidInviteList || _goThis.ActiveSelf)
+            return;
+        Loading.HideSpin();
+        App.sceneManager.BackScene([]);
     }
 
     public void ResRaidInviteList(RaidInviteListRes? res)

@@ -24,7 +24,7 @@ namespace Client.features.raid;
 /// The raid chat settings: the unit whose face goes with the player's raid lines, and the nine preset lines. The
 /// lines are stored one by one from the edit dialog; the face unit is sent once, when the player leaves.
 /// </summary>
-public class SRaidMissionChatting : NUIGameScene, ISRaidMissionChattingSink
+public class SRaidMissionChatting : NUIGameScene, ISRaidMissionChattingSink, IRequestFailureSink
 {
     public const string NAME = "SRaidMissionChatting";
     public const string SCENE = "SSortie/" + NAME;
@@ -109,6 +109,27 @@ public class SRaidMissionChatting : NUIGameScene, ISRaidMissionChattingSink
         _stRaidMission = aoParam is { Length: > 0 } && aoParam[0] is STRaidMission raid ? raid : new STRaidMission();
         _sortBar.Init(SceneObject, E_PARTS_TYPE.WEAPON);
         Net()?.ReqGetRaidChat();
+    }
+
+    /// <summary>
+    /// The stored lines did not come as the screen opened: with nothing to show or edit it goes back to the sortie,
+    /// storing nothing, and the button there opens it again. A picture switch not taken shows the button as the unit
+    /// still is. The server link has shown the error already.
+    /// </summary>
+    public void OnRequestFailed(ProtocolID eProtocolID, short result)
+    {
+        if (eProtocolID == ProtocolID.UpdateUnitImage)
+        {
+            if (_stLastCellData_Character is { } row)
+                SetChangeIllust(row.stUnit.lUnitSn, false);
+            Loading.HideSpin();
+            return;
+        }
+        if (eProtocolID != ProtocolID.GetRaidChat || !_IsFirstExecution)
+            return;
+        Loading.HideSpin();
+        TweenOut();
+        App.sceneManager.BackScene2(false, []);
     }
 
     public void ResGetRaidChat(GetRaidChatRes? res)
