@@ -85,7 +85,9 @@ public sealed class FailedAnswerFuelAndMapTableTests : IDisposable
 
     private void OpenMap()
     {
-        _rig.StepUntil(() => AtHome() && BaseAdjutant._this.Alive() && BaseAdjutant._this!._bLoadComplete, "the home and its adjutant", 900);
+        _rig.StepUntil(() => AtHome() && BaseAdjutant._this.Alive() && BaseAdjutant._this!._bLoadComplete, () => "the home and its adjutant; home " + _table.AtHome()
+            + ", fuel list " + PopupFuelList._this.Alive() + ", fuel dialog " + PopupFuel._this.Alive() + ", board " + PopupBoard._this.Alive() + ", notices " + PopupNotice._this.Alive()
+            + ", adjutant " + (BaseAdjutant._this.Alive() ? BaseAdjutant._this!._bLoadComplete.ToString() : "none"), 900);
         _rig.Frames(20);
         _rig.Tap(BaseAdjutant._this!._motion!._btnChar!.SceneObject);
         _rig.StepUntil(() => PopupNotice._this.Alive() && !PopupNotice._this!._bTweenRun && !Loading.IsActive(), "the board at rest", 900);
