@@ -56,6 +56,8 @@ public class PopupFuel : NUIPopupScene, IPopupFuelSink
     {
         base.PreStart(aoParam);
         s_this = this;
+        // A client started afresh must not find the previous one's dialog.
+        zu.util.SingletonRegistry.Register(typeof(PopupFuel), static () => s_this = null);
         ScreenSinks.Register<IPopupFuelSink>(this);
         if (aoParam is not { Length: > 0 } || aoParam[0] is not STInventory inv)
             return;

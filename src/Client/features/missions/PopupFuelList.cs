@@ -38,6 +38,8 @@ public class PopupFuelList : NUIGameScene
     protected override void OnCreate()
     {
         s_this = this;
+        // A client started afresh must not find the previous one's dialog.
+        zu.util.SingletonRegistry.Register(typeof(PopupFuelList), static () => s_this = null);
         base.OnCreate();
         _adapter = new EfficientAdapter();
         _adapter.SetScrollView(_listView);

@@ -20,7 +20,7 @@ using GameProtocol;
 namespace Client.features.missions;
 
 /// <summary>Quests and achievements in three tabs: open achievements, quests, received achievements; finished ones are claimed here.</summary>
-public partial class SQuest : NUIBaseScene, ISQuestSink
+public partial class SQuest : NUIBaseScene, ISQuestSink, IRequestFailureSink
 {
     public const string NAME = "SQuest";
     public const int TEXT_OPEN = 16205;
@@ -52,7 +52,11 @@ public partial class SQuest : NUIBaseScene, ISQuestSink
     public int _iQuestCompleteCount;
     public bool _bReqAchieve;
     public bool _bReqAchieveComplete;
+    public bool _bReqQuest;
     public UiToggle? _toggleLast;
+
+    // The tab shown before the last switch: a tab whose list failed goes back to it.
+    private UiToggle? _toggleBefore;
     public int _iToggle;
 
     private ProtoHandler? Net() => ProtoHandler._this.OrNull()?.For(this);
@@ -109,6 +113,9 @@ public partial class SQuest : NUIBaseScene, ISQuestSink
             toggle.IsOn = true;
             yield break;
         }
+        // The quest tab is on from the start: a later tab's failure comes back to it.
+        _iToggle = 1;
+        _toggleLast = Tab(1);
         Net()?.ReqQuestList();
         yield break;
     }
@@ -149,6 +156,7 @@ public partial class SQuest : NUIBaseScene, ISQuestSink
                     Net()?.ReqAchievementList(2);
                     break;
             }
+            _toggleBefore = _toggleLast;
             _toggleLast = toggle;
         }
         Loading.HideSpin();
@@ -192,6 +200,7 @@ public partial class SQuest : NUIBaseScene, ISQuestSink
                     _iQuestCompleteCount++;
                 _listQuest.Add(row);
             }
+            _bReqQuest = true;
             ShowQuest();
         }
         TweenIn();
@@ -214,6 +223,39 @@ public partial class SQuest : NUIBaseScene, ISQuestSink
         }
         TweenIn();
     }
+
+    /// <summary>
+    /// A tab's list that did not come: the screen slides in all the same, so its tabs and back can be pressed, and
+    /// the tab goes back to the one shown before, whose press then asks again. The server link has shown the error.
+    /// </summary>
+    public void OnRequestFailed(ProtocolID eProtocolID, short result)
+    {
+        if (eProtocolID is not (ProtocolID.QuestList or ProtocolID.AchievementList) || _bDestroying)
+            return;
+        Loading.HideSpin();
+        TweenIn();
+        if (Listed(_iToggle))
+            return;
+        UiToggle? before = _toggleBefore;
+        _toggleBefore = null;
+        _toggleLast = null;
+        if (before is not null && Listed(MissionLayout.CellIndex(before.SceneObject.Name)))
+        {
+            before.IsOn = true;
+            return;
+        }
+        // Nothing to go back to: the tab stays on, empty, until another is pressed.
+        _adapter.SetAchieve([]);
+        _adapter.notifyDataSetChanged(true);
+        SetTitle("");
+    }
+
+    private bool Listed(int iTab) => iTab switch
+    {
+        0 => _bReqAchieve,
+        1 => _bReqQuest,
+        _ => _bReqAchieveComplete,
+    };
 
     public static void FileAchievements(List<AchievementData>? list, List<AchievementByteData.Param> target)
     {

@@ -20,6 +20,23 @@ public partial class SSortie
     public const int FORCED_LOCKED = -1;
     public const int TEAM_TYPE_FORCED = 3;
 
+    // The screen's start has run to its end; the prepared teams' list failed.
+    private bool _bStartDone;
+    private bool _bTeamsFailed;
+
+    /// <summary>
+    /// A mission that fights with prepared teams cannot start without them: the player is taken back, under the
+    /// failure's report, to the screen whose press asks again. Set-up lists of the other kinds leave the screen as it is.
+    /// </summary>
+    public void OnRequestFailed(ProtocolID eProtocolID, short result)
+    {
+        if (eProtocolID != ProtocolID.GetMissionTeams || _bTeamsFailed || _bDestroying)
+            return;
+        _bTeamsFailed = true;
+        if (_bStartDone)
+            OnClickBack();
+    }
+
     public void ResGetMissionTeams(GetMissionTeamsRes res)
     {
         ArgumentNullException.ThrowIfNull(res);

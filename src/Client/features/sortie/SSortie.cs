@@ -28,7 +28,7 @@ namespace Client.features.sortie;
 /// The last screen before a mission: the party whose three teams go, the two support teams lent by other players,
 /// the item bag, the mission's blackboard, and the start button. Answers reach it through <see cref="ISSortieSink"/>.
 /// </summary>
-public partial class SSortie : NUIGameScene, ISSortieSink
+public partial class SSortie : NUIGameScene, ISSortieSink, Client.net.Sinks.IRequestFailureSink
 {
     public const string NAME = "SSortie";
     public const int RENDERTEXTURE_SIZE = 128;
@@ -298,6 +298,9 @@ public partial class SSortie : NUIGameScene, ISSortieSink
         if (!_IsForcedMission)
             SetDefaultTeam();
         TweenIn();
+        _bStartDone = true;
+        if (_bTeamsFailed)
+            OnClickBack();
         yield return null;
     }
 
