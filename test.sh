@@ -114,7 +114,17 @@ for k in "${e2e_o_classes[@]}"; do
   e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
 done
 e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.ReadmeScreensAudit"
-e2e_shards=(a b c d e f g h i j k l m n o)
+# The failed-answer tables of the milestone folder run in two processes of their own: the home's and lists' in p,
+# the unit hub's, the battles' and the raid's in q.
+fa="$e2e_ns.Milestone.FailedAnswer"
+e2e_p_tables=(TableTests Parts HomeScreens Organize Friend PlayerInfo SentRequests Achievement MissionLists FuelAndMap Develop HomeStart PartyType RecruitUnlock)
+e2e_p=""; e2e_q="FullyQualifiedName~$fa"
+for k in "${e2e_p_tables[@]}"; do
+  e2e_p+="${e2e_p:+|}FullyQualifiedName~$fa$k"
+  e2e_q+="&FullyQualifiedName!~$fa$k"
+done
+e2e_i="(FullyQualifiedName~$e2e_ns.Milestone.&FullyQualifiedName!~$fa)|${e2e_i//FullyQualifiedName~$e2e_ns.Milestone.|/}"
+e2e_shards=(a b c d e f g h i j k l m n o p q)
 # A case's display name ends in (strScript: "NAME"); the quote is escaped for the filter.
 n=0
 for letters in "${audit_rest[@]}"; do
