@@ -139,6 +139,46 @@ public sealed class RaidChatRoadTests : IDisposable
         _rig.AssertNoViolations();
     }
 
+    // The button shows the switch as asked before the answer: a refused or unreadable answer must take that back.
+    [Fact]
+    public void A_failed_illustration_switch_offers_the_stored_picture_again_and_the_next_tap_switches()
+    {
+        ToHome("A");
+        long lA = _rig.Suid("A");
+        _rig.Stop();
+        long lRaid = _rig.Sandbox.Seed.Raid(lA, 501);
+        SRaidMissionChatting chat = OpenChat(ToRaidSortie("A", lRaid, true));
+        var cells = new List<CellRaidCharacter>();
+        chat._listView_Character.SceneObject.GetComponentsInChildren(cells, false);
+        CellRaidCharacter evolved = cells.First(c => c._stData is { } d && (int)d.stUnit.eRarity % 10 > 0 && d.stUnit.iImgId != Client.data.Masters.TeamDatabase.GetUnit(d.stUnit.iId - (int)d.stUnit.eRarity % 10)?.iImgId);
+        STUnitData unit = evolved._stData!.stUnit;
+        _rig.Tap(evolved.SceneObject);
+        _rig.StepUntil(() => ReferenceEquals(chat._stLastCellData_Character?.stUnit, unit) && chat._btnChangeIllust.Interactable, "the evolved unit chosen");
+        var illust = chat._btnChangeIllust.Transform.Find(SRaidMissionChatting.ILLUST_MARK)!.SceneObject.GetComponent<Engine.UI.UiImage>()!;
+        (Engine.Assets.Sprite?, int) offered = (illust.Sprite, unit.GetImgId());
+
+        foreach (FaultAction eFault in new[] { FaultAction.Result, FaultAction.ZeroLength })
+        {
+            _rig.Sandbox.Faults.Add(new FaultRule { Kind = "UpdateUnitImage", Action = eFault, Code = -1, Times = 1 });
+            int iAsked = _rig.ServerLog().Count(l => l.StartsWith("UpdateUnitImage", StringComparison.Ordinal));
+            _rig.Tap(chat._btnChangeIllust.SceneObject);
+            _rig.StepUntil(() => _rig.ServerLog().Count(l => l.StartsWith("UpdateUnitImage", StringComparison.Ordinal)) > iAsked && !Loading.IsActive(), "the failed switch " + eFault);
+            _rig.Frames(10);
+            Assert.Equal(offered, (illust.Sprite, unit.GetImgId()));
+            Assert.True(chat._btnChangeIllust.Interactable);
+            // The toast's strip takes the taps while it shows.
+            _rig.StepUntil(() => SRoot._this!._toast!._stDataCur is null && SRoot._this._toast._tableData.GetList().Count == 0, "the report gone", 900);
+        }
+
+        int iStored = Answers("UpdateUnitImage 0");
+        _rig.Tap(chat._btnChangeIllust.SceneObject);
+        _rig.StepUntil(() => Answers("UpdateUnitImage 0") > iStored && !Loading.IsActive(), "the switch stored");
+        _rig.Frames(10);
+        Assert.NotEqual(offered, (illust.Sprite, unit.GetImgId()));
+        Assert.Null(ClientRig.ErrorDialog);
+        _rig.AssertNoViolations();
+    }
+
     private static Engine.RectF WorldRect(Engine.UI.UiRect rt)
     {
         var c = new Engine.Vec3[4];

@@ -24,7 +24,7 @@ namespace Client.features.raid;
 /// The raid chat settings: the unit whose face goes with the player's raid lines, and the nine preset lines. The
 /// lines are stored one by one from the edit dialog; the face unit is sent once, when the player leaves.
 /// </summary>
-public class SRaidMissionChatting : NUIGameScene, ISRaidMissionChattingSink
+public class SRaidMissionChatting : NUIGameScene, ISRaidMissionChattingSink, IRequestFailureSink
 {
     public const string NAME = "SRaidMissionChatting";
     public const string SCENE = "SSortie/" + NAME;
@@ -285,8 +285,19 @@ public class SRaidMissionChatting : NUIGameScene, ISRaidMissionChattingSink
         if (_stLastCellData_Character is not { } row)
             return;
         Loading.ShowSpin();
-        int iImage = SetChangeIllust(row.stUnit.lUnitSn, true);
-        Net()?.ReqUpdateUnitImage(row.stUnit.lUnitSn, (short)iImage);
+        _lIllustSn = row.stUnit.lUnitSn;
+        int iImage = SetChangeIllust(_lIllustSn, true);
+        Net()?.ReqUpdateUnitImage(_lIllustSn, (short)iImage);
+    }
+
+    // The unit whose picture switch is on its way.
+    private long _lIllustSn;
+
+    /// <summary>The switch showed the asked picture before the answer: a refused one offers the stored picture again.</summary>
+    public void OnRequestFailed(ProtocolID eProtocolID, short result)
+    {
+        if (eProtocolID == ProtocolID.UpdateUnitImage && _stLastCellData_Character?.stUnit.lUnitSn == _lIllustSn)
+            SetChangeIllust(_lIllustSn, false);
     }
 
     public void ResUpdateUnitImage(UpdateUnitImageRes res)
