@@ -87,6 +87,9 @@ public sealed class FailedAnswerTeamSkillTableTests : IDisposable
                     _rig.Tap(heart._goPopupAlready.Transform.Find("btnYes")!.SceneObject);
             }, () => SharedData.stPartnerUnit?.lUnitSn == lPartner && SOrganizeUnit._this.Alive(), () =>
             {
+                // A refused partner gets no production and no announcement of the engagement.
+                if (SharedData.stPartnerUnit?.lUnitSn != lPartner)
+                    _rig.StepUntil(() => Scene.Find("ProductionCanvas") is null && Announcement() is null && !Loading.IsActive(), "the refused partner's production ended", 900);
                 EndProduction();
                 if (SOrganizeUnit._this.Alive())
                 {
