@@ -200,6 +200,32 @@ public sealed class UnitManageTests : IDisposable
         Assert.Equal(19, SharedData.FindUnit(lSn)!.GetImgId());
     }
 
+    [Theory]
+    [InlineData(FaultAction.Result)]
+    [InlineData(FaultAction.ZeroLength)]
+    public void A_failed_illustration_switch_offers_the_stored_picture_again_and_the_next_tap_switches(FaultAction eFault)
+    {
+        SUnitManage s = OpenHub();
+        long lSn = SnOf(20);
+        Select(s, lSn);
+        int iShown = SharedData.FindUnit(lSn)!.GetImgId();
+        Assert.Equal(1, s._iIllustSprite);
+
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.UpdateUnitImage), Action = eFault, Code = -1, Times = 1 });
+        _rig.Tap(s._btnChangeIllust.SceneObject);
+        _rig.StepUntil(() => _rig.ServerLog().Any(l => l.StartsWith(nameof(ProtocolID.UpdateUnitImage), StringComparison.Ordinal)) && !Loading.IsActive(), "the failed switch");
+        Settle(10);
+        Assert.Equal((iShown, 1, true), (SharedData.FindUnit(lSn)!.GetImgId(), s._iIllustSprite, s._btnChangeIllust.Interactable));
+
+        // The toast's strip takes the taps while it shows.
+        _rig.StepUntil(() => SRoot._this!._toast!._stDataCur is null && SRoot._this._toast._tableData.GetList().Count == 0, "the report gone", 900);
+        _rig.Tap(s._btnChangeIllust.SceneObject);
+        _rig.StepUntil(() => SharedData.FindUnit(lSn)!.GetImgId() == 19, "the earlier picture shown");
+        Settle(5);
+        Assert.Equal(0, s._iIllustSprite);
+        Assert.Null(ClientRig.ErrorDialog);
+    }
+
     [Fact]
     public void Leaving_the_hub_right_after_a_long_press_opens_no_detail()
     {

@@ -42,6 +42,8 @@ public partial class Friendship
                     mine.iPartnerFlag = (int)ePartnerFlag.eAfter;
                 SharedData.stPartnerUnit = old;
             }
+            if (owner.Alive())
+                owner.TakeBackProduction();
             if (owner.Alive() && owner._stUnit == stUnit)
             {
                 owner._ePartnerState = (ePartnerFlag)iPrevFlag;

@@ -63,6 +63,10 @@ public partial class Friendship : Component
     /// <summary>The unit the partner production shows, taken when it starts.</summary>
     public STUnitData? _stProductionUnit;
 
+    // Set when the server refused the partner the production is for.
+    private bool _bProductionTakenBack;
+    private PopupBoard? _announcement;
+
     /// <summary>Skill level-ups announced by the production step, in order (1, 2 or 3); the announcements read them.</summary>
     public readonly List<int> _listAnnounced = [];
 
@@ -318,6 +322,7 @@ public partial class Friendship : Component
     {
         // The list redraw that follows the choice rebinds this heart; the production shows the unit chosen now.
         _stProductionUnit = _stUnit;
+        _bProductionTakenBack = false;
         Loading.ShowSpin();
         Debug.Log("BePartnerProduction");
         SoundManager.instance?.StopAll();
@@ -337,11 +342,13 @@ public partial class Friendship : Component
         using Download www = Download.Get(strUrl);
         while (!www.IsDone)
             yield return null;
-        if (www.Bundle?.LoadAsset(PRODUCTION) is null)
+        bool bMissing = www.Bundle?.LoadAsset(PRODUCTION) is null;
+        if (_bProductionTakenBack || bMissing || www.Bundle is null)
         {
             // Without the production the lock would stay over the screen.
             Loading.HideSpin();
-            Debug.LogError(PRODUCTION + " 이 없습니다");
+            if (!_bProductionTakenBack)
+                Debug.LogError(PRODUCTION + " 이 없습니다");
             _goProductionLock.SetActive(false);
             if (Scene.Find(ProductionLoader.PRODUCTION_CANVAS) is { } canvas)
                 Scene.Destroy(canvas);
@@ -374,9 +381,23 @@ public partial class Friendship : Component
         string strText = Format(Text(TEXT_ENGAGE), "<color=#ffff00ff>" + strName + "</color>") + "\n<color=#00ffffff>" + Text(TEXT_ENGAGE_2) + "</color>";
         // The announcement belongs to the main screen, which answers its close by the name "aikata_Popup".
         SceneObject? goMain = Scene.Find("Canvas/scene") is { } scene && scene.Transform.ChildCount > 1 ? scene.Transform.GetChild(1).SceneObject : null;
-        PopupBoard.InstantiatePopup(goMain ?? App.sceneManager.GetCurrentScene() ?? SceneObject, strText, POPUP_NAME, false, E_POPUP.YES);
+        _announcement = PopupBoard.InstantiatePopup(goMain ?? App.sceneManager.GetCurrentScene() ?? SceneObject, strText, POPUP_NAME, false, E_POPUP.YES);
         Loading.HideSpin();
         yield return null;
+    }
+
+    /// <summary>
+    /// The server refused the partner: the production and its announcement would celebrate a partner the player does
+    /// not have, so both end here, and one still loading does not start.
+    /// </summary>
+    public void TakeBackProduction()
+    {
+        _bProductionTakenBack = true;
+        if (Scene.Find(AikataProduction.NAME)?.Transform.Find("root/aikata_engage_ani")?.SceneObject.GetComponent<AikataProduction>() is { } production)
+            production.ProductionEnd();
+        if (_announcement.Alive() && !_announcement!._bDestroying)
+            App.sceneManager.BackSceneOf(_announcement.SceneObject, [true]);
+        _announcement = null;
     }
 
     private static string Text(int iId) => TextManager.Get(iId, TextManager.E_TYPE.TEXT).strText;

@@ -138,8 +138,19 @@ public partial class SUnitManage
         if (_stLastCellData is not { } sel)
             return;
         Loading.ShowSpin();
-        int iImg = SetChangeIllust(sel.stUnit.lUnitSn, true);
-        ProtoHandler._this.OrNull()?.For(this).ReqUpdateUnitImage(sel.stUnit.lUnitSn, (short)iImg);
+        _lIllustSn = sel.stUnit.lUnitSn;
+        int iImg = SetChangeIllust(_lIllustSn, true);
+        ProtoHandler._this.OrNull()?.For(this).ReqUpdateUnitImage(_lIllustSn, (short)iImg);
+    }
+
+    // The unit whose picture switch is on its way.
+    private long _lIllustSn;
+
+    /// <summary>The switch showed the asked picture before the answer: a refused one offers the stored picture again.</summary>
+    public void OnRequestFailed(ProtocolID eProtocolID, short result)
+    {
+        if (eProtocolID == ProtocolID.UpdateUnitImage && _stLastCellData?.stUnit.lUnitSn == _lIllustSn)
+            SetChangeIllust(_lIllustSn, false);
     }
 
     public void ResUpdateUnitImage(UpdateUnitImageRes res)

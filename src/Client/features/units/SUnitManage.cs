@@ -25,7 +25,7 @@ namespace Client.features.units;
 /// The unit management hub: the owned or warehouse list with its sort bar, the selected unit's card and compare bar,
 /// the stats view, the lock and illustration switches, and the buttons that open the unit sub-screens over it.
 /// </summary>
-public partial class SUnitManage : NUIGameScene, ISUnitManageSink
+public partial class SUnitManage : NUIGameScene, ISUnitManageSink, IRequestFailureSink
 {
     public const string NAME = "SUnitManage";
     public const string PARAM_FRAME = "Prefab/Scene/SOrganize/OrganizeParameterFrame";

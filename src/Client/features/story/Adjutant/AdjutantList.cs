@@ -28,7 +28,7 @@ namespace Client.features.story.Adjutant;
 /// home at once, the change button stores it on the server, back restores the old one; the illustration button
 /// switches an evolved unit's picture between its step before's and its own; a popup picks one of eleven sort keys.
 /// </summary>
-public partial class AdjutantList : NUIBaseScene, IAdjutantListSink
+public partial class AdjutantList : NUIBaseScene, IAdjutantListSink, IRequestFailureSink
 {
     public const string NAME = "AdjutantList";
     public const string SCENE = "SBase/" + NAME;
@@ -58,6 +58,9 @@ public partial class AdjutantList : NUIBaseScene, IAdjutantListSink
     public long _lOldUnitSn;
     public AdjutantSort? _popSort;
     public bool _bChanged;
+
+    // The unit whose picture switch is on its way.
+    private long _lIllustSn;
 
     public sealed class SortUnits : BaseSort, IComparer<STUnitData>
     {
@@ -230,8 +233,16 @@ public partial class AdjutantList : NUIBaseScene, IAdjutantListSink
     public void OnClickChangeIllust()
     {
         Loading.ShowSpin();
-        int iImgId = SetChangeIllust(CellAdjutant._lUnitSn, true);
-        Net()?.ReqUpdateUnitImage(CellAdjutant._lUnitSn, (short)iImgId);
+        _lIllustSn = CellAdjutant._lUnitSn;
+        int iImgId = SetChangeIllust(_lIllustSn, true);
+        Net()?.ReqUpdateUnitImage(_lIllustSn, (short)iImgId);
+    }
+
+    /// <summary>The switch showed the asked picture before the answer: a refused one offers the stored picture again.</summary>
+    public void OnRequestFailed(ProtocolID eProtocolID, short result)
+    {
+        if (eProtocolID == ProtocolID.UpdateUnitImage && _lIllustSn == CellAdjutant._lUnitSn)
+            SetChangeIllust(_lIllustSn, false);
     }
 
     public void ResUpdateUnitImage(UpdateUnitImageRes res)
