@@ -2,6 +2,7 @@ using Client.content.Title;
 using Client.E2E.Tests.Milestone;
 using Client.features.shop.Production;
 using Client.features.story;
+using Client.features.tutorial;
 using Client.features.units;
 using Engine;
 using Engine.IO;
@@ -33,5 +34,18 @@ public sealed class PersonalityDrawTests : IDisposable
         // The production runs a few seconds; a minute of frames is far past its end.
         _rig.StepUntil(() => SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened, "the unit detail at the draw's end", 1800);
         Assert.Null(Scene.Find("ProductionCanvas"));
+
+        // The detail's pages turn by taps, its back leads on to the naming drama, which asks for the name.
+        for (int i = 0; i < 1800 && !PopupInputName._this.Alive(); i++)
+        {
+            _rig.Step();
+            if (i % 30 != 0)
+                continue;
+            if (TutorialManager._this is { _goPageCur: { } page } && page.Transform.Find("veil")?.SceneObject is { ActiveInHierarchy: true } veil)
+                _rig.Tap(veil);
+            else if (TutorialManager._this is null && SUnitDetail._this is { } detail && detail.Alive())
+                _rig.Tap(detail.SceneObject.GetComponentInChildren<Client.core.UI.BackFrameEx>()!._btnBack!.SceneObject);
+        }
+        Assert.True(PopupInputName._this.Alive(), "no name entry; stack " + string.Join(", ", _rig.Stack));
     }
 }
