@@ -41,9 +41,10 @@ public sealed class PersonalityDrawTests : IDisposable
             _rig.Step();
             if (i % 30 != 0)
                 continue;
-            if (TutorialManager._this is { _goPageCur: { } page } && page.Transform.Find("veil")?.SceneObject is { ActiveInHierarchy: true } veil)
+            // The last page asks for the back button, and a player taps it with the page still up.
+            if (TutorialManager._this is { _goPageCur: { Name: not "page2" } page } && page.Transform.Find("veil")?.SceneObject is { ActiveInHierarchy: true } veil)
                 _rig.Tap(veil);
-            else if (TutorialManager._this is null && SUnitDetail._this is { } detail && detail.Alive())
+            else if (SUnitDetail._this is { } detail && detail.Alive())
                 _rig.Tap(detail.SceneObject.GetComponentInChildren<Client.core.UI.BackFrameEx>()!._btnBack!.SceneObject);
         }
         Assert.True(PopupInputName._this.Alive(), "no name entry; stack " + string.Join(", ", _rig.Stack));
