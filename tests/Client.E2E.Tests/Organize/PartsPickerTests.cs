@@ -1,6 +1,7 @@
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.core.Sort;
+using Client.core.UI;
 using Client.data;
 using Client.data.Text;
 using Client.E2E.Tests.Milestone;
@@ -327,6 +328,14 @@ public sealed class PartsPickerTests : IDisposable
         _rig.H.Key(Key.Escape);
         _rig.StepUntil(() => PopupMetal._this.Alive(), "the question on the back key");
         Assert.Equal(Text(SOrganizeParts.TEXT_LEAVE), PopupMetal._this!._text.Text);
+        // The question dims the organize screen's back button with the rest: drawn above the picker's top bar, below the question.
+        Settle(10);
+        List<string> drawn = [.. _rig.H.Screen.Images().Select(i => i.Path)];
+        string strBack = ClientRig.PathOf(s._goBackFrameEx!.GetComponent<BackFrameEx>()!._btnBack!.SceneObject);
+        int iBack = drawn.FindLastIndex(d => d.StartsWith(strBack, StringComparison.Ordinal));
+        int iBar = drawn.FindLastIndex(d => d.StartsWith(ClientRig.PathOf(p._topBar!.SceneObject), StringComparison.Ordinal));
+        int iQuestion = drawn.FindIndex(d => d.StartsWith(ClientRig.PathOf(PopupMetal._this.SceneObject), StringComparison.Ordinal));
+        Assert.True(iBar >= 0 && iBack > iBar && iQuestion > iBack, $"top bar {iBar}, back {iBack}, question {iQuestion}: " + string.Join(", ", drawn));
         _rig.Press(PopupMetal._this, nameof(PopupMetal.OnClickNo));
         Settle(40);
         Assert.True(SOrganizeParts._this.Alive());

@@ -1,9 +1,11 @@
 using Client.content.Title;
 using Defines;
 using Client.core.Dialogs;
+using Client.battle.stats;
 using Client.data;
 using Client.E2E.Tests.Milestone;
 using Client.features.home;
+using Client.features.organize;
 using Client.features.shop.Production;
 using Client.features.shop.Recruit;
 using Client.features.units;
@@ -189,8 +191,17 @@ public sealed class RecruitRoadTests : IDisposable
             return scene._btnConfirm?.SceneObject.ActiveSelf == true && scene._btnDetail.All(b => b!.SceneObject.ActiveSelf);
         }, "the ten-draw buttons");
         SUnitDetail._this = null;
+        STUnitData first = scene._listUnits[0];
         _rig.Tap(scene._btnDetail[0]!.SceneObject);
         _rig.StepUntil(() => DetailOpen(_ => true), "the unit detail asked for");
+        Settle(30);
+        // The detail stands alone: nothing of the slid-aside production is drawn on it, and its bar shows the unit.
+        Assert.Empty(_rig.H.Screen.Images().Where(i => i.Path.Contains(SUnitRecruit.PRODUCTION_CANVAS, StringComparison.Ordinal)).Select(i => i.Path + " " + i.ScreenRect));
+        OrganizeUnitTopBar bar = SUnitDetail._this!._topBar;
+        Assert.Equal(
+            [(int)StatsValues.GetCommand(first), (int)StatsValues.GetAttacker(first), (int)StatsValues.GetDriver(first)],
+            new[] { bar._text12.Text, bar._text22.Text, bar._text32.Text }.Select(t => int.Parse(t, System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.True(StatsValues.GetCommand(first) > 0);
         // The detail's back slides the production in again over it, with the result's buttons.
         _rig.TapBack();
         _rig.StepUntil(() => scene._btnDetail.All(b => b!.SceneObject.ActiveSelf) && scene._btnConfirm!.SceneObject.ActiveSelf, "the production back");

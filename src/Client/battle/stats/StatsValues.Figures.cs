@@ -256,11 +256,23 @@ public sealed partial class StatsValues
         iMaximumValue = ObtainLimitParameterForRadarRate([u.iAttack, u.iAccuracy, u.iCriticalPercent, u.iHealth, u.iHitstopReduction, u.iAcceleration]);
     }
 
-    public float Cal_CommanderAptitude(long lUnitSn, int iLevel) => SharedData.FindUnit(lUnitSn) is { } u ? GetCommand(u) : 0;
+    public float Cal_CommanderAptitude(long lUnitSn, int iLevel) => AptitudeUnit(lUnitSn, iLevel) is { } u ? GetCommand(u) : 0;
 
-    public float Cal_AttackerAptitude(long lUnitSn, int iLevel) => SharedData.FindUnit(lUnitSn) is { } u ? GetAttacker(u) : 0;
+    public float Cal_AttackerAptitude(long lUnitSn, int iLevel) => AptitudeUnit(lUnitSn, iLevel) is { } u ? GetAttacker(u) : 0;
 
-    public float Cal_DriverAptitude(long lUnitSn, int iLevel) => SharedData.FindUnit(lUnitSn) is { } u ? GetDriver(u) : 0;
+    public float Cal_DriverAptitude(long lUnitSn, int iLevel) => AptitudeUnit(lUnitSn, iLevel) is { } u ? GetDriver(u) : 0;
+
+    /// <summary>
+    /// The owned unit with the serial, else the master unit whose id is the serial's low half at <paramref name="iLevel"/>:
+    /// the gallery's, the recruit's and a friend's detail pass a unit id, and their bars read 0 without it.
+    /// </summary>
+    private static STUnitData? AptitudeUnit(long lUnitSn, int iLevel)
+    {
+        if (SharedData.FindUnit(lUnitSn) is { } owned)
+            return owned;
+        int iId = (int)(lUnitSn & 0xFFFFFFFF);
+        return iId > 0 && TeamDatabase.GetUnit(iId) is { } row ? new STUnitData(row, Math.Max(1, iLevel)) : null;
+    }
 
     public static float GetCommand(STUnitData stUnit)
     {

@@ -129,6 +129,43 @@ public sealed class PartAndUnitFiguresTests : IDisposable
         Assert.Equal(fAttackPerk, perks[0]);
     }
 
+    // The stats calculator and a unit master table holding one row.
+    private static void LoadUnitRow(UnitByteData.Param row)
+    {
+        StatsValuesMgr.GetAllocation();
+        (SharedData.dicDatas ??= [])[TeamDatabase.UNIT_TABLE] = new MasterTableWriter(UnitByteData.COLUMNS).ToArray();
+        TeamDatabase.unitData = new UnitByteData(TeamDatabase.UNIT_TABLE);
+        TeamDatabase.unitData.param.Add(row.iId, row);
+    }
+
+    [Theory]
+    // Serial, level: an owned serial is that unit whatever the level; any other is the master unit of that id at the level.
+    [InlineData(7L, 1, 80, 270, 25)]
+    [InlineData(7L, 0, 80, 270, 25)]
+    [InlineData(99L, 1, (101 + 60) / 2, (41 + 500) / 2, (31 + 20) / 2)]
+    [InlineData(8L, 1, 0, 0, 0)]
+    public void A_serial_no_owned_unit_has_is_read_as_a_master_unit_at_its_level(long lSn, int iLevel, int iAttacker, int iCommander, int iDriver)
+    {
+        LoadUnitRow(new UnitByteData.Param
+        {
+            iId = 7, eRarity = E_RARITY_CARD.R,
+            iMinAttack = 100, iMaxAttack = 400, iMinAccuracy = 60, iMaxAccuracy = 60, iMinPierce = 40, iMaxPierce = 40,
+            iMinHealth = 500, iMaxHealth = 500, iMinHitstopReduction = 30, iMaxHitstopReduction = 30, iMinAcceleration = 20, iMaxAcceleration = 20,
+        });
+        SharedData.tableMyUnit.Add(99, StatsFixtures.Unit(99, iAttack: 101, iCritical: 41, iReduction: 31));
+
+        Assert.Equal((iCommander, iAttacker, iDriver),
+            ((int)StatsValuesMgr.Cal_CommanderAptitude(lSn, iLevel), (int)StatsValuesMgr.Cal_AttackerAptitude(lSn, iLevel), (int)StatsValuesMgr.Cal_DriverAptitude(lSn, iLevel)));
+    }
+
+    [Fact]
+    public void A_master_unit_grows_with_the_level_it_is_read_at()
+    {
+        LoadUnitRow(new UnitByteData.Param { iId = 7, eRarity = E_RARITY_CARD.R, iMinAttack = 100, iMaxAttack = 400, iMinAccuracy = 60, iMaxAccuracy = 60 });
+
+        Assert.True(StatsValuesMgr.Cal_AttackerAptitude(7, 30) > StatsValuesMgr.Cal_AttackerAptitude(7, 1));
+    }
+
     [Fact]
     public void Aptitudes_halve_two_stats_with_integer_division()
     {

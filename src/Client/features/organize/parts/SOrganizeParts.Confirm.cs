@@ -201,8 +201,13 @@ public partial class SOrganizeParts
             StartRoutine(coBack());
             return;
         }
-        PopupMetal.InstantiatePopup(SceneObject, Text(TEXT_LEAVE), null, true, E_POPUP.YES_NO);
-        Transform.SetAsLastSibling();
+        // Opened from this picker, so the answer comes here, but laid over the organize screen's back header too: the
+        // header stands above the picker, and raising the picker over it hid the back button under its top bar.
+        if (PopupMetal.InstantiatePopup(SceneObject, Text(TEXT_LEAVE), null, true, E_POPUP.YES_NO) is { } popup && Transform.Parent is { } screen)
+        {
+            popup.Transform.SetParent(screen, false);
+            popup.Transform.SetAsLastSibling();
+        }
     }
 
     private bool _bLeaving;
@@ -235,8 +240,6 @@ public partial class SOrganizeParts
                     StartRoutine(coBack());
                     return;
                 }
-                // The question raised the picker over the organize screen's back header; staying gives the header back.
-                Organize?._goBackFrameEx?.Transform.SetAsLastSibling();
                 Loading.HideSpin();
                 break;
         }

@@ -95,25 +95,32 @@ public partial class Gacha_Flow : Component, IGachaDrawSound
         }
     }
 
+    /// <summary>
+    /// The base rarity of a rarity's tier (HN++ plays as HN): only the base values have a rank production, and a unit of
+    /// another value (the personality test's starter) left the production waiting on a rank that never came.
+    /// </summary>
+    public static E_RARITY_CARD BaseRarity(E_RARITY_CARD eRarity) => (E_RARITY_CARD)Tier(eRarity);
+
     public void SetFlow(STUnitData stRaffleUnit, StateAnimator? gacha, bool IsExistTokusei_10)
     {
         int p = Draw();
-        switch (Tier(stRaffleUnit.eRarity))
+        E_RARITY_CARD eRarity = BaseRarity(stRaffleUnit.eRarity);
+        switch ((int)eRarity)
         {
             case 10 or 20:
-                Raffle_WhitePanel(gacha, stRaffleUnit.eRarity, IsExistTokusei_10);
+                Raffle_WhitePanel(gacha, eRarity, IsExistTokusei_10);
                 break;
             case 30:
-                Raffle_SilverPanel(gacha, stRaffleUnit.eRarity, IsExistTokusei_10, false);
+                Raffle_SilverPanel(gacha, eRarity, IsExistTokusei_10, false);
                 break;
             case 40 when p < _SR_PANEL_GOLD_PERCENT:
-                Raffle_GoldPanel(gacha, stRaffleUnit.eRarity, IsExistTokusei_10);
+                Raffle_GoldPanel(gacha, eRarity, IsExistTokusei_10);
                 break;
             case 40:
-                Raffle_SilverPanel(gacha, stRaffleUnit.eRarity, IsExistTokusei_10, true);
+                Raffle_SilverPanel(gacha, eRarity, IsExistTokusei_10, true);
                 break;
             case 50 or 60:
-                Raffle_RainbowPanel(gacha, stRaffleUnit.eRarity, IsExistTokusei_10);
+                Raffle_RainbowPanel(gacha, eRarity, IsExistTokusei_10);
                 break;
         }
         STUnitData illust = stRaffleUnit;
@@ -204,7 +211,7 @@ public partial class Gacha_Flow : Component, IGachaDrawSound
             _iFlow3 = 0;
             return;
         }
-        DetermineNextPD(_listNewUnits[0].eRarity, ref _iFlow3);
+        DetermineNextPD(BaseRarity(_listNewUnits[0].eRarity), ref _iFlow3);
         _iFlow4_For10 = _iFlow3;
         _iFlow5_ForNewResult = 1;
     }

@@ -136,7 +136,7 @@ public class gacha_production : Component
         if (n > 1 && _iListIdx <= n - 1)
         {
             STUnitData unit = flow._listNewUnits[_iListIdx];
-            int r = RevealRank(unit.eRarity);
+            int r = RevealRank(Gacha_Flow.BaseRarity(unit.eRarity));
             flow._iFlow4_For10 = r;
             flow.SetInt(Animator, "Flow4_for10", r);
             flow.SetInt(Animator, "Flow5_forNew10Result", r);

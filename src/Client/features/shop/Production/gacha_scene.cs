@@ -206,11 +206,19 @@ public partial class gacha_scene : NUIBaseScene, Client.features.units.IGachaSce
             App.sceneManager.AddSubScene(SUnitRecruit._this!.SceneObject, RecruitServices.UNIT_DETAIL_SCENE, true, true, [unit]);
     }
 
+    private SceneObject? _goIllustHidden;
+
     public void TweenOut()
     {
         _btnConfirm?.SceneObject.SetActive(false);
         foreach (UiButton? b in _btnDetail)
             b?.SceneObject.SetActive(false);
+        // The unit illustration waits parked right of the frame; slid aside with the canvas it would stand on the detail.
+        if (_gachaflow.OrNull()?._sprCharacterIllust.OrNull()?.SceneObject is { ActiveSelf: true } illust)
+        {
+            illust.SetActive(false);
+            _goIllustHidden = illust;
+        }
         if (Scene.Find(SUnitRecruit.PRODUCTION_CANVAS) is { } canvas)
             Tween.MoveTo(canvas, new TweenArgs { X = -1200, Time = 0.3f, IsLocal = true });
     }
@@ -222,6 +230,9 @@ public partial class gacha_scene : NUIBaseScene, Client.features.units.IGachaSce
         Invoke(ButtonApear, 0.3f);
         foreach (UiButton? b in _btnDetail)
             b?.SceneObject.SetActive(true);
+        if (_goIllustHidden.Alive())
+            _goIllustHidden!.SetActive(true);
+        _goIllustHidden = null;
         if (SUnitRecruit._this.OrNull()?._goProductionLock is { } goLock)
             goLock.Transform.SetAsLastSibling();
         if (Scene.Find(SUnitRecruit.PRODUCTION_CANVAS) is { } canvas)

@@ -1,0 +1,52 @@
+using Client.content.Title;
+using Client.E2E.Tests.Milestone;
+using Client.features.shop.Production;
+using Client.features.story;
+using Client.features.tutorial;
+using Client.features.units;
+using Engine;
+using Engine.IO;
+using Engine.SceneGraph;
+
+namespace Client.E2E.Tests.FirstPlay;
+
+/// <summary>
+/// The personality question's card draw left alone, as a player who does not know the close button: it plays out by
+/// itself into the drawn unit's detail (start "question": the title's touch opens the question).
+/// </summary>
+public sealed class PersonalityDrawTests : IDisposable
+{
+    private readonly ClientRig _rig = new("question");
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void The_card_draw_after_the_answer_ends_in_the_unit_detail_without_a_tap()
+    {
+        _rig.Start();
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() => PersonalityMain._this?._animQuestion is { rootMovie.IsPlaying: false }, "the question on its answers", 3000);
+        FirstPlayRoadTests.TapDesign(_rig, new Vec2(568, 318));
+        _rig.StepUntil(() => gacha_scene._this.Alive(), "the card draw");
+
+        // The production runs a few seconds; a minute of frames is far past its end.
+        _rig.StepUntil(() => SUnitDetail._this.Alive() && SUnitDetail._this!.bOpened, "the unit detail at the draw's end", 1800);
+        Assert.Null(Scene.Find("ProductionCanvas"));
+
+        // The detail's pages turn by taps, its back leads on to the naming drama, which asks for the name.
+        for (int i = 0; i < 1800 && !PopupInputName._this.Alive(); i++)
+        {
+            _rig.Step();
+            if (i % 30 != 0)
+                continue;
+            // The last page asks for the back button, and a player taps it with the page still up.
+            if (TutorialManager._this is { _goPageCur: { Name: not "page2" } page } && page.Transform.Find("veil")?.SceneObject is { ActiveInHierarchy: true } veil)
+                _rig.Tap(veil);
+            else if (SUnitDetail._this is { } detail && detail.Alive())
+                _rig.Tap(detail.SceneObject.GetComponentInChildren<Client.core.UI.BackFrameEx>()!._btnBack!.SceneObject);
+        }
+        Assert.True(PopupInputName._this.Alive(), "no name entry; stack " + string.Join(", ", _rig.Stack));
+    }
+}
