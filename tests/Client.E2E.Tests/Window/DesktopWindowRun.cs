@@ -191,7 +191,10 @@ internal sealed class DesktopWindowRun : IDisposable
         {
             if (HasDisplay)
                 start.FileName = "sh";
-            foreach (string a in new[] { "sh", "-c", "dotnet \"$@\" & app=$!; sh -c \"$ALONGSIDE\"; wait $app", "sh" })
+            // The command runs in a session of its own, ended with everything it started once the program ends: a
+            // program that died at its start would leave it waiting for a window that never comes, and a child of it
+            // still holding the output would hold the run.
+            foreach (string a in new[] { "sh", "-c", "dotnet \"$@\" & app=$!; setsid sh -c \"$ALONGSIDE\" & side=$!; wait $app; code=$?; while kill -0 $side 2>/dev/null; do kill -TERM -$side 2>/dev/null || kill -TERM $side 2>/dev/null; sleep 0.1; done; wait $side; exit $code", "sh" })
                 start.ArgumentList.Add(a);
             start.Environment["ALONGSIDE"] = strAlongside;
             start.Environment["ROOT"] = Root;
