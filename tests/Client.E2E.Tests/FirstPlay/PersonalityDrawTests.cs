@@ -6,6 +6,7 @@ using Client.features.tutorial;
 using Client.features.units;
 using Engine;
 using Engine.IO;
+using Engine.Rendering;
 using Engine.SceneGraph;
 
 namespace Client.E2E.Tests.FirstPlay;
@@ -48,5 +49,15 @@ public sealed class PersonalityDrawTests : IDisposable
                 _rig.Tap(detail.SceneObject.GetComponentInChildren<Client.core.UI.BackFrameEx>()!._btnBack!.SceneObject);
         }
         Assert.True(PopupInputName._this.Alive(), "no name entry; stack " + string.Join(", ", _rig.Stack));
+
+        // The name entry is seen: the drama's picture is drawn before the UI, and the UI pass keeps it.
+        _rig.StepUntil(() => _rig.H.Screen.IsDrawn("Canvas/scene/SDrama/PopupInputName/btnYes"), "the name entry drawn");
+        Camera drama = SDrama._this!._camera!;
+        Camera ui = Scene.Find("UI Camera")!.GetComponent<Camera>()!;
+        Assert.Contains(_rig.H.Screen.DrawnBy(drama), p => p.StartsWith("Canvas/scene/SDrama/AnimFull/", StringComparison.Ordinal));
+        Assert.Contains("Canvas/scene/SDrama/PopupInputName/btnYes", _rig.H.Screen.DrawnBy(ui));
+        Assert.True(drama.Depth < ui.Depth, $"the drama's camera (depth {drama.Depth}) draws over the UI's (depth {ui.Depth})");
+        Assert.Equal(ClearFlags.Depth, ui.Clear);
+        Assert.DoesNotContain(_rig.H.Screen.DrawnBy(ui), p => p.StartsWith("Canvas/scene/SDrama/AnimFull/", StringComparison.Ordinal));
     }
 }

@@ -81,6 +81,38 @@ public class SDrama : NUIGameScene, Client.net.Sinks.ISDramaSink
         _goSlate?.SetActive(false);
     }
 
+    // The UI camera's settings while a drama drawn under the UI lives; null when this drama draws over the screens.
+    private (Camera Camera, ClearFlags Clear, int Mask)? _uiCameraKept;
+
+    /// <summary>
+    /// A drama that is the whole screen is drawn first, under the UI, so its slate, the name entry and the overlay's
+    /// dialogs show over it. Over the home or the gallery it stays drawn over their screens, which it hides.
+    /// </summary>
+    private void DrawUnderUi()
+    {
+        if (_camera == null || _uiCameraKept != null || SBase._this.Alive() || IsGalleryAlive)
+            return;
+        if (Scene.Find("UI Camera")?.GetComponent<Camera>() is not { } ui)
+            return;
+        _uiCameraKept = (ui, ui.Clear, ui.CullingMask);
+        _camera.Depth = ui.Depth - 1;
+        _camera.Clear = ClearFlags.SolidColor;
+        _camera.Background = Color.black;
+        ui.Clear = ClearFlags.Depth;
+        ui.CullingMask &= ~(1 << Define.LAYER_ANIM);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_uiCameraKept is { } kept && kept.Camera.Alive())
+        {
+            kept.Camera.Clear = kept.Clear;
+            kept.Camera.CullingMask = kept.Mask;
+        }
+        _uiCameraKept = null;
+        base.OnDestroyed();
+    }
+
     public override bool OnPreDestroy()
     {
         SoundManager.instance?.StopAll();
@@ -205,6 +237,7 @@ public class SDrama : NUIGameScene, Client.net.Sinks.ISDramaSink
         while (Time.RealTime - fStart < MIN_LOAD_SECONDS)
             yield return W.Frame;
 
+        DrawUnderUi();
         ShowSlate(_bOnlySkip ? IMG_CLAP_SKIP : IMG_CLAP_MENU);
         _animDrama = AnimDrama.AddComponentEx<AnimDrama>(SceneObject, "AnimFull",
             [PATHS.PATH_DRAMA_ANIM + _strDramaName, PATHS.PATH_DRAMA_IMAGE, _camera, true, E_OPTION.USE_MULTI_TEXTUE, abyDrama, dicRes, data]);
