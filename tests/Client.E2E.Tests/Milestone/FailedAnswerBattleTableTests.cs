@@ -92,7 +92,7 @@ public sealed class FailedAnswerBattleTableTests : IDisposable
                 {
                     HomeWithError(strRow, eFault == FaultAction.Result ? strRefused : null);
                     Assert.Equal(iEnds, _rig.Sandbox.HandledCount(Enum.Parse<ProtocolID>(strEnd)));
-                    AssertSame(strAccount, Account(lSuid), strRow);
+                    FailedAnswerTable.AssertSame(strAccount, Account(lSuid), strRow);
                 }
                 _rig.Sandbox.Faults.Clear();
             }
@@ -144,7 +144,7 @@ public sealed class FailedAnswerBattleTableTests : IDisposable
                     Assert.Null(ClientRig.ErrorDialog);
                     ContinueOffer(strRow);
                     Assert.Equal(iContinues, _rig.Sandbox.HandledCount(ProtocolID.BattleContinue));
-                    AssertSame(strAccount, Account(lSuid), strRow);
+                    FailedAnswerTable.AssertSame(strAccount, Account(lSuid), strRow);
                 }
             }
             catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
@@ -183,7 +183,7 @@ public sealed class FailedAnswerBattleTableTests : IDisposable
                 {
                     HomeWithError(strRow, eFault == FaultAction.Result ? strRefused : null);
                     Assert.Equal(iReports, _rig.Sandbox.HandledCount(ProtocolID.UpdateMissionFailed));
-                    AssertSame(strAccount, Account(lSuid), strRow);
+                    FailedAnswerTable.AssertSame(strAccount, Account(lSuid), strRow);
                 }
             }
             catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
@@ -401,20 +401,5 @@ public sealed class FailedAnswerBattleTableTests : IDisposable
         node.Remove("Pending");
         node.Remove("RngCounter");
         return node.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
-    }
-
-    private static void AssertSame(string strBefore, string strAfter, string strRow)
-    {
-        if (strBefore == strAfter)
-            return;
-        string[] a = strBefore.Split('\n'), b = strAfter.Split('\n');
-        var diff = new List<string>();
-        for (int i = 0; i < Math.Max(a.Length, b.Length) && diff.Count < 8; i++)
-        {
-            string x = i < a.Length ? a[i].Trim() : "", y = i < b.Length ? b[i].Trim() : "";
-            if (x != y)
-                diff.Add(x + " -> " + y);
-        }
-        Assert.Fail("the account changed by " + strRow + ": " + string.Join("; ", diff));
     }
 }

@@ -142,7 +142,7 @@ internal sealed class FailedAnswerTable(ClientRig rig)
     }
 
     // The account's lines that differ, so a row names what it changed.
-    private static void AssertSame(string strBefore, string strAfter, string strRow)
+    internal static void AssertSame(string strBefore, string strAfter, string strRow)
     {
         if (strBefore == strAfter)
             return;
