@@ -15,15 +15,14 @@ public sealed class TankLegData
 
     public TankLegData()
     {
-        readResult = MasterTable.Read(nameof(TankLegData), SharedData.dicDatas, TABLE, COLUMNS, TankTopData.s_Rules, (cin, _) =>
-        {
-            var p = new Param();
-            p.Read(cin);
-            bool bAdded = param.Add(p.iId, p);
-            TeamDatabase.tableParts.Add(p.iId, p);
-            return bAdded;
-        }, rows => param.EnsureCapacity(rows));
-        MasterReadLog.ColumnsUnwrapped(readResult, SharedData.dicDatas, TABLE);
+        readResult = PartsTable.Read(nameof(TankLegData), TABLE, COLUMNS, TankTopData.s_Rules, param, ReadRow);
+    }
+
+    private static Param ReadRow(CIn cin)
+    {
+        var p = new Param();
+        p.Read(cin);
+        return p;
     }
 
     public sealed class Param : TankParts

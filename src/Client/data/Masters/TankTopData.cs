@@ -21,15 +21,14 @@ public sealed class TankTopData
 
     public TankTopData()
     {
-        readResult = MasterTable.Read(nameof(TankTopData), SharedData.dicDatas, TABLE, COLUMNS, s_Rules, (cin, _) =>
-        {
-            var p = new Param();
-            p.Read(cin);
-            bool bAdded = param.Add(p.iId, p);
-            TeamDatabase.tableParts.Add(p.iId, p);
-            return bAdded;
-        }, rows => param.EnsureCapacity(rows));
-        MasterReadLog.ColumnsUnwrapped(readResult, SharedData.dicDatas, TABLE);
+        readResult = PartsTable.Read(nameof(TankTopData), TABLE, COLUMNS, s_Rules, param, ReadRow);
+    }
+
+    private static Param ReadRow(CIn cin)
+    {
+        var p = new Param();
+        p.Read(cin);
+        return p;
     }
 
     public sealed class Param : TankParts

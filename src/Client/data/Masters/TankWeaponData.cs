@@ -17,14 +17,14 @@ public sealed class TankWeaponData
 
     public TankWeaponData()
     {
-        readResult = MasterTable.Read(nameof(TankWeaponData), SharedData.dicDatas, TABLE, COLUMNS, s_Rules, (cin, _) =>
-        {
-            var p = new Param();
-            p.Read(cin);
-            bool bAdded = param.Add(p.iId, p);
-            TeamDatabase.tableParts.Add(p.iId, p);
-            return bAdded;
-        }, rows => param.EnsureCapacity(rows));
+        readResult = PartsTable.Read(nameof(TankWeaponData), TABLE, COLUMNS, s_Rules, param, ReadRow, bLogUnwrappedColumns: false);
+    }
+
+    private static Param ReadRow(CIn cin)
+    {
+        var p = new Param();
+        p.Read(cin);
+        return p;
     }
 
     /// <summary>Frames between firing and the hit, by weapon genre.</summary>
