@@ -1,31 +1,9 @@
 namespace Engine.Physics3D;
 
 /// <summary>The shape shared by capsule colliders and character movers.</summary>
-public abstract class CapsuleBase : Collider
+public abstract class CapsuleBase : RoundCollider
 {
     private float _height = 2f;
-    private float _radius = 0.5f;
-    private Vec3 _center;
-
-    public Vec3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            Reshaped();
-        }
-    }
-
-    public float Radius
-    {
-        get => _radius;
-        set
-        {
-            _radius = value;
-            Reshaped();
-        }
-    }
 
     public float Height
     {

@@ -1,31 +1,8 @@
 namespace Engine.Physics3D;
 
 /// <summary>A sphere; its radius scales with the largest axis of the object's scale.</summary>
-public sealed class SphereCollider : Collider
+public sealed class SphereCollider : RoundCollider
 {
-    private float _radius = 0.5f;
-    private Vec3 _center;
-
-    public Vec3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            Reshaped();
-        }
-    }
-
-    public float Radius
-    {
-        get => _radius;
-        set
-        {
-            _radius = value;
-            Reshaped();
-        }
-    }
-
     internal Vec3 WorldCenter => Transform.TransformPoint(Center);
 
     internal float WorldRadius

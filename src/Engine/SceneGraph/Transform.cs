@@ -154,43 +154,15 @@ public class Transform : Component
 
     public Vec3 LocalPosition
     {
-        get
-        {
-            ThrowIfDestroyed();
-            return _localPosition;
-        }
-        set
-        {
-            ThrowIfDestroyed();
-            // The same bits again move nothing: the subtree and the listed colliders keep their known poses.
-            if (!Same(_localPosition, value))
-            {
-                _localPosition = value;
-                MarkDirty();
-            }
-            OnPoseChanged();
-        }
+        get => Checked(_localPosition);
+        set => SetLocal(ref _localPosition, value);
     }
 
     /// <summary>The local rotation; normalised on set (a zero quaternion becomes identity).</summary>
     public Quat LocalRotation
     {
-        get
-        {
-            ThrowIfDestroyed();
-            return _localRotation;
-        }
-        set
-        {
-            ThrowIfDestroyed();
-            Quat q = value.Normalized;
-            if (!Same(_localRotation, q))
-            {
-                _localRotation = q;
-                MarkDirty();
-            }
-            OnPoseChanged();
-        }
+        get => Checked(_localRotation);
+        set => SetLocal(ref _localRotation, value.Normalized);
     }
 
     public Vec3 LocalEulerAngles
@@ -201,21 +173,37 @@ public class Transform : Component
 
     public Vec3 LocalScale
     {
-        get
+        get => Checked(_localScale);
+        set => SetLocal(ref _localScale, value);
+    }
+
+    private T Checked<T>(T value)
+    {
+        ThrowIfDestroyed();
+        return value;
+    }
+
+    // The same bits again move nothing: the subtree and the listed colliders keep their known poses.
+    private void SetLocal(ref Vec3 field, Vec3 value)
+    {
+        ThrowIfDestroyed();
+        if (!Same(field, value))
         {
-            ThrowIfDestroyed();
-            return _localScale;
+            field = value;
+            MarkDirty();
         }
-        set
+        OnPoseChanged();
+    }
+
+    private void SetLocal(ref Quat field, Quat value)
+    {
+        ThrowIfDestroyed();
+        if (!Same(field, value))
         {
-            ThrowIfDestroyed();
-            if (!Same(_localScale, value))
-            {
-                _localScale = value;
-                MarkDirty();
-            }
-            OnPoseChanged();
+            field = value;
+            MarkDirty();
         }
+        OnPoseChanged();
     }
 
     /// <summary>World position.</summary>

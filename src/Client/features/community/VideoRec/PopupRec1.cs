@@ -1,7 +1,5 @@
 using Client.core;
-using Client.core.Screens;
 using Client.core.Dialogs;
-using Client.core.UI;
 using Client.data.Text;
 using Defines;
 using Engine.DeviceServices;
@@ -11,7 +9,7 @@ using Engine.UI;
 namespace Client.features.community.VideoRec;
 
 /// <summary>The dialog that starts a recording: from the home screen at once, from the sortie with the next battle.</summary>
-public class PopupRec1 : NUIPopupScene
+public class PopupRec1 : PopupRecBase
 {
     public const string SCENE = "PopupRec1";
 
@@ -19,36 +17,29 @@ public class PopupRec1 : NUIPopupScene
 
     public static PopupRec1? _this => s_this.OrNull();
 
-    public UiImage? _rtPopup;
-    public UiButton? _btnYes;
-    public UiButton? _btnNo;
-    public UiText? _text;
     public UiText? _textMic;
 
     public override void PreStart(object[]? aoParam)
     {
         s_this = this;
-        if (aoParam is { Length: > 0 })
-            _aoParam = aoParam[0] as object[] ?? aoParam;
         base.PreStart(aoParam);
-        Init((E_VIDEO_REC)PopupRec2.Kind(_aoParam));
     }
 
-    public virtual void Init(E_VIDEO_REC eState)
+    public override void Init(E_VIDEO_REC eState)
     {
-        PopupRec2.Labels(_btnYes, _btnNo);
+        Labels(_btnYes, _btnNo);
         if (ButtonVideoRec._this is { } rec)
             rec._eState = eState;
         if (eState == E_VIDEO_REC.START_REC_SORTIE)
         {
-            Set(_text, 1536);
-            Set(_textMic, 1533);
+            SetText(_text, 1536);
+            SetText(_textMic, 1533);
             ButtonVideoRec._this?.AddScene(TextManager.Get(6000, TextManager.E_TYPE.TEXT).strText);
         }
         else if (eState == E_VIDEO_REC.START_REC_BASE)
         {
-            Set(_text, 1534);
-            Set(_textMic, 1533);
+            SetText(_text, 1534);
+            SetText(_textMic, 1533);
             ButtonVideoRec._this?.AddScene(TextManager.Get(ButtonVideoRec.TAG_DEFAULT, TextManager.E_TYPE.TEXT).strText);
         }
         Loading.HideSpin();
@@ -75,10 +66,6 @@ public class PopupRec1 : NUIPopupScene
         }
     }
 
-    public virtual void OnClickNo() => App.sceneManager.BackScene([false, _aoParam!]);
-
-    public override void OnClickBack(bool bHardwareBackButton = false) => OnClickNo();
-
     /// <summary>A toggle whose object name holds "On" records the microphone, with the game sound lowered.</summary>
     public void OnToggle(UiToggle toggle)
     {
@@ -93,11 +80,5 @@ public class PopupRec1 : NUIPopupScene
         {
             CommunityService.SetMicrophone(false);
         }
-    }
-
-    private static void Set(UiText? text, int iId)
-    {
-        if (text is not null)
-            AppUI.SetText(text, TextManager.Get(iId, TextManager.E_TYPE.TEXT).strText);
     }
 }

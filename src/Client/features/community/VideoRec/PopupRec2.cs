@@ -1,18 +1,13 @@
-using System.Globalization;
 using Client.core;
-using Client.core.Screens;
 using Client.core.Dialogs;
-using Client.core.UI;
-using Client.data.Text;
 using Defines;
 using Engine.DeviceServices;
 using Engine.SceneGraph;
-using Engine.UI;
 
 namespace Client.features.community.VideoRec;
 
 /// <summary>The dialog that stops a recording and publishes it.</summary>
-public class PopupRec2 : NUIPopupScene
+public class PopupRec2 : PopupRecBase
 {
     public const string SCENE = "PopupRec2";
 
@@ -20,33 +15,13 @@ public class PopupRec2 : NUIPopupScene
 
     public static PopupRec2? _this => s_this.OrNull();
 
-    public UiImage? _rtPopup;
-    public UiButton? _btnYes;
-    public UiButton? _btnNo;
-    public UiText? _text;
-
     public override void PreStart(object[]? aoParam)
     {
         s_this = this;
-        if (aoParam is { Length: > 0 })
-            _aoParam = aoParam[0] as object[] ?? aoParam;
         base.PreStart(aoParam);
-        Init((E_VIDEO_REC)Kind(_aoParam));
     }
 
-    /// <summary>The dialog kind: the first parameter read as a whole number from its text.</summary>
-    public static int Kind(object[]? aoParam) =>
-        aoParam is { Length: > 0 } && int.TryParse(Convert.ToString(aoParam[0], CultureInfo.InvariantCulture), NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) ? i : 0;
-
-    public static void Labels(UiButton? yes, UiButton? no)
-    {
-        if (yes?.GetComponentInChildren<UiText>() is { } y)
-            AppUI.SetText(y, TextManager.Get(2, TextManager.E_TYPE.TEXT_IN_GAME).strText);
-        if (no?.GetComponentInChildren<UiText>() is { } n)
-            AppUI.SetText(n, TextManager.Get(3, TextManager.E_TYPE.TEXT_IN_GAME).strText);
-    }
-
-    public virtual void Init(E_VIDEO_REC eState)
+    public override void Init(E_VIDEO_REC eState)
     {
         Labels(_btnYes, _btnNo);
         if (ButtonVideoRec._this is { } rec)
@@ -59,8 +34,8 @@ public class PopupRec2 : NUIPopupScene
             E_VIDEO_REC.STOP_REC_BATTLE => 1539,
             _ => 0,
         };
-        if (iText != 0 && _text is not null)
-            AppUI.SetText(_text, TextManager.Get(iText, TextManager.E_TYPE.TEXT).strText);
+        if (iText != 0)
+            SetText(_text, iText);
         Loading.HideSpin();
     }
 
@@ -77,7 +52,7 @@ public class PopupRec2 : NUIPopupScene
                 if (bCapturing)
                     rec?.Publish();
                 if (Client.features.sortie.SSortie._this.Alive())
-                Client.features.sortie.SSortie._this!.ChangeIcon();
+                    Client.features.sortie.SSortie._this!.ChangeIcon();
                 break;
             case E_VIDEO_REC.STOP_REC_BATTLE:
                 CommunityService.StopCapture();
@@ -87,8 +62,4 @@ public class PopupRec2 : NUIPopupScene
         }
         App.sceneManager.BackScene([true, _aoParam!]);
     }
-
-    public virtual void OnClickNo() => App.sceneManager.BackScene([false, _aoParam!]);
-
-    public override void OnClickBack(bool bHardwareBackButton = false) => OnClickNo();
 }
