@@ -1,15 +1,13 @@
 using Defines;
-using System.Collections;
 using Client.core.Lists;
 using Engine.SceneGraph;
-using Engine.UI;
 
 namespace Client.features.enhancement;
 
 public partial class SUnitEvolution
 {
     /// <summary>Feeds the candidate list: six recycled cells at a pitch of 115, each bound to the live screen.</summary>
-    public class EfficientAdapter : NUIShuttleAdapter
+    public class EfficientAdapter : NUICellAdapter<EfficientAdapter.STData, CellEVUnit>
     {
         public const string CELL_TEMPLATE = "Prefab/Scene/SUnitManage/CellEVUnit";
         public const int CELLS_KEPT = 6;
@@ -24,42 +22,20 @@ public partial class SUnitEvolution
             public STUnitData stUnit = null!;
         }
 
-        public List<STData> _listData = [];
-        public readonly List<CellEVUnit> _listCell = [];
+        protected override string CellTemplate => CELL_TEMPLATE;
 
-        public void SetData(List<STData> list) => _listData = list;
+        protected override int CellsKept => CELLS_KEPT;
 
-        public override int getCount() => _listData.Count;
+        protected override float CellPitch => CELL_PITCH;
 
-        public override int getShuttleCount() => CELLS_KEPT;
-
-        public override float getShuttleWidth() => CELL_PITCH;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
+        protected override void Bind(CellEVUnit cell)
         {
-            UiRect rt = NewCell(getPrefab(ref rtProto)!, iShuttleIdx);
-            if (rt.GetComponent<CellEVUnit>() is { } cell)
-            {
-                cell.AddListener(static r => _this.OrNull()?.OnClickCell(r) ?? true);
-                cell.AddListenerDetail(static r => _this.OrNull()?.OnClickDetailPartialUnit(r) ?? true);
-                _listCell.Add(cell);
-            }
-            return rt;
+            cell.AddListener(static r => _this.OrNull()?.OnClickCell(r) ?? true);
+            cell.AddListenerDetail(static r => _this.OrNull()?.OnClickDetailPartialUnit(r) ?? true);
         }
 
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            if (iPosition >= 0 && iPosition < _listData.Count && rtCell.GetComponent<CellEVUnit>() is { } cell)
-                cell.Enter(_listData[iPosition]);
-            yield return null;
-        }
+        protected override void Fill(CellEVUnit cell, STData data) => cell.Enter(data);
 
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            rtCell.GetComponent<CellEVUnit>()?.Leave();
-            yield return null;
-        }
+        protected override void Clear(CellEVUnit cell) => cell.Leave();
     }
 }

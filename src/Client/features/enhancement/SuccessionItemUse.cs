@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Client.core;
 using Client.core.Dialogs;
@@ -26,7 +25,7 @@ public class SuccessionItemUse : Component
     public Row? _stLastCellData;
 
     /// <summary>Feeds the item list through six recycled cells at a pitch of 100.</summary>
-    public class EfficientAdapter : NUIShuttleAdapter
+    public class EfficientAdapter : NUICellAdapter<EfficientAdapter.STData, CellSuccessionItem>
     {
         public const string CELL_TEMPLATE = "Prefab/Scene/SUnitManage/cellSuccessionItem";
         public const int CELLS_KEPT = 6;
@@ -39,41 +38,20 @@ public class SuccessionItemUse : Component
             public STInventory stInventory = null!;
         }
 
-        public List<STData> _listData = [];
-        public readonly List<CellSuccessionItem> _listCell = [];
+        protected override string CellTemplate => CELL_TEMPLATE;
 
-        public void SetData(List<STData> list) => _listData = list;
+        protected override int CellsKept => CELLS_KEPT;
 
-        public override int getCount() => _listData.Count;
+        protected override float CellPitch => CELL_PITCH;
 
-        public override int getShuttleCount() => CELLS_KEPT;
+        protected override bool FillNextFrame => true;
 
-        public override float getShuttleWidth() => CELL_PITCH;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
+        protected override void Bind(CellSuccessionItem cell)
         {
-            UiRect rt = NewCell(getPrefab(ref rtProto)!, iShuttleIdx);
-            if (rt.GetComponent<CellSuccessionItem>() is { } cell)
-            {
-                cell.AddListener(static r => _this.OrNull()?.OnClickCell(r) ?? true);
-                _listCell.Add(cell);
-            }
-            return rt;
+            cell.AddListener(static r => _this.OrNull()?.OnClickCell(r) ?? true);
         }
 
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            yield return null;
-            if (iPosition >= 0 && iPosition < _listData.Count && rtCell.GetComponent<CellSuccessionItem>() is { } cell)
-                cell.Enter(_listData[iPosition]);
-        }
-
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            yield return null;
-        }
+        protected override void Fill(CellSuccessionItem cell, STData data) => cell.Enter(data);
 
         public override void OnCompleteDataSetChanged()
         {

@@ -1,15 +1,13 @@
-using System.Collections;
 using Client.core.Lists;
 using Defines;
 using Engine.SceneGraph;
-using Engine.UI;
 
 namespace Client.features.organize;
 
 public partial class SOrganizeUnit
 {
     /// <summary>Feeds the picker's grid: 20 recycled cells at a pitch of 150, each bound to the open picker.</summary>
-    public class EfficientAdapter : NUIShuttleAdapter
+    public class EfficientAdapter : NUICellAdapter<EfficientAdapter.STData, CellOrganizeUnit>
     {
         public const string CELL_TEMPLATE = "Prefab/Scene/SOrganize/CellOrganizeUnit";
         public const int CELLS_KEPT = 20;
@@ -28,42 +26,22 @@ public partial class SOrganizeUnit
             public STUnitData stUnit = null!;
         }
 
-        public List<STData> _listData = [];
-        public readonly List<CellOrganizeUnit> _listCell = [];
+        protected override string CellTemplate => CELL_TEMPLATE;
 
-        public override int getCount() => _listData.Count;
+        protected override int CellsKept => CELLS_KEPT;
 
-        public override int getShuttleCount() => CELLS_KEPT;
+        protected override float CellPitch => CELL_PITCH;
 
-        public override float getShuttleWidth() => CELL_PITCH;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
+        protected override void Bind(CellOrganizeUnit cell)
         {
-            UiRect rt = NewCell(getPrefab(ref rtProto)!, iShuttleIdx);
-            if (rt.GetComponent<CellOrganizeUnit>() is { } cell)
-            {
-                cell.AddListener(static r => _this.OrNull()?.OnClickCell(r) ?? true);
-                cell.AddListenerDetail(static u => _this.OrNull()?.OnClickDetailOfUnit(u) ?? true, null);
-                cell.AddListenerLock(static row => _this.OrNull()?.OnClickLock(row) ?? true);
-                _listCell.Add(cell);
-            }
-            return rt;
+            cell.AddListener(static r => _this.OrNull()?.OnClickCell(r) ?? true);
+            cell.AddListenerDetail(static u => _this.OrNull()?.OnClickDetailOfUnit(u) ?? true, null);
+            cell.AddListenerLock(static row => _this.OrNull()?.OnClickLock(row) ?? true);
         }
 
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            if (iPosition >= 0 && iPosition < _listData.Count && rtCell.GetComponent<CellOrganizeUnit>() is { } cell)
-                cell.Enter(_listData[iPosition]);
-            yield return null;
-        }
+        protected override void Fill(CellOrganizeUnit cell, STData data) => cell.Enter(data);
 
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            rtCell.GetComponent<CellOrganizeUnit>()?.Out();
-            yield return null;
-        }
+        protected override void Clear(CellOrganizeUnit cell) => cell.Out();
 
         public override void notifyDataSetChanged(bool bUpdatePos)
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Lists;
@@ -50,53 +49,33 @@ public class TrainingRight : Component
     }
 
     /// <summary>Feeds the chooser: 8 recycled cells at a pitch of 114, each bound to the live panel.</summary>
-    public class EfficientAdapter : NUIShuttleAdapter
+    public class EfficientAdapter : NUICellAdapter<Rec, CellTraining>
     {
         public const string CELL_TEMPLATE = "Prefab/Scene/STraining/CellTraining";
         public const int CELLS_KEPT = 8;
         public const float CELL_PITCH = 114;
 
-        public List<Rec> _listData = [];
-        public readonly List<CellTraining> _listCell = [];
-
-        public void SetData(List<Rec> list)
+        public override void SetData(List<Rec> list)
         {
             _listCell.Clear();
-            _listData = list;
+            base.SetData(list);
         }
 
-        public override int getCount() => _listData.Count;
+        protected override string CellTemplate => CELL_TEMPLATE;
 
-        public override int getShuttleCount() => CELLS_KEPT;
+        protected override int CellsKept => CELLS_KEPT;
 
-        public override float getShuttleWidth() => CELL_PITCH;
+        protected override float CellPitch => CELL_PITCH;
 
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
+        protected override void Bind(CellTraining cell)
         {
-            UiRect rt = NewCell(getPrefab(ref rtProto)!, iShuttleIdx);
-            if (rt.GetComponent<CellTraining>() is { } cell)
-            {
-                cell.AddListener(static r => _this.OrNull()?.OnClickCell(r) ?? false);
-                cell.AddListenerDetail(static u => _this.OrNull()?.OnClickUnitDetail(u) ?? true);
-                _listCell.Add(cell);
-            }
-            return rt;
+            cell.AddListener(static r => _this.OrNull()?.OnClickCell(r) ?? false);
+            cell.AddListenerDetail(static u => _this.OrNull()?.OnClickUnitDetail(u) ?? true);
         }
 
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            if (iPosition >= 0 && iPosition < _listData.Count && rtCell.GetComponent<CellTraining>() is { } cell)
-                cell.Enter(_listData[iPosition]);
-            yield return null;
-        }
+        protected override void Fill(CellTraining cell, Rec data) => cell.Enter(data);
 
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            rtCell.GetComponent<CellTraining>()?.Out();
-            yield return null;
-        }
+        protected override void Clear(CellTraining cell) => cell.Out();
     }
 
     protected override void OnCreate() => _adapter = new EfficientAdapter();

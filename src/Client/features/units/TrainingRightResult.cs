@@ -1,4 +1,3 @@
-using System.Collections;
 using Client.core.Lists;
 using Engine.SceneGraph;
 using Engine.Tweening;
@@ -20,48 +19,25 @@ public class TrainingRightResult : Component
     public NUIListViewVertical _listview = null!;
     public EfficientAdapter _adapter = null!;
 
-    public class EfficientAdapter : NUIShuttleAdapter
+    public class EfficientAdapter : NUICellAdapter<Rec, CellTrainingResult>
     {
         public const string CELL_TEMPLATE = "Prefab/Scene/STraining/CellTrainingResult";
         public const int CELLS_KEPT = 6;
         public const float CELL_PITCH = 113;
 
-        public List<Rec> _listData = [];
-        public readonly List<CellTrainingResult> _listCell = [];
-
-        public void SetData(List<Rec> list)
+        public override void SetData(List<Rec> list)
         {
             _listCell.Clear();
-            _listData = list;
+            base.SetData(list);
         }
 
-        public override int getCount() => _listData.Count;
+        protected override string CellTemplate => CELL_TEMPLATE;
 
-        public override int getShuttleCount() => CELLS_KEPT;
+        protected override int CellsKept => CELLS_KEPT;
 
-        public override float getShuttleWidth() => CELL_PITCH;
+        protected override float CellPitch => CELL_PITCH;
 
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CELL_TEMPLATE);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
-        {
-            UiRect rt = NewCell(getPrefab(ref rtProto)!, iShuttleIdx);
-            if (rt.GetComponent<CellTrainingResult>() is { } cell)
-                _listCell.Add(cell);
-            return rt;
-        }
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            if (iPosition >= 0 && iPosition < _listData.Count && rtCell.GetComponent<CellTrainingResult>() is { } cell)
-                cell.Enter(_listData[iPosition]);
-            yield return null;
-        }
-
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            yield return null;
-        }
+        protected override void Fill(CellTrainingResult cell, Rec data) => cell.Enter(data);
     }
 
     public void Init(List<Rec> listTraining)
