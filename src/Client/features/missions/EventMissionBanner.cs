@@ -1,7 +1,5 @@
-using System.Collections;
 using Client.content.WebView;
 using Client.core;
-using Client.core.Dialogs;
 using Client.core.UI;
 using Client.data.Masters;
 using Defines;
@@ -18,12 +16,11 @@ namespace Client.features.missions;
 /// 28 units apart, and the link of a tapped banner. The carousel keeps at most five views and refills them from the
 /// row list as it advances, so every selected row comes to the front in turn.
 /// </summary>
-public partial class EventMissionBanner : Component
+public partial class EventMissionBanner : MissionBannerCarousel
 {
     public const string TEMPLATE = "Prefab/Scene/SRaidMission/EventMissionBanner";
     public const string OBJECT_NAME = "EventMissionBanner";
     public const string CELL_TEMPLATE = "Prefab/Scene/SMission/CellEventBanner";
-    public const float OUT_X = -832f;
     public const float BANNER_SCROLL_TIME = 5f;
     public const float VIEW_WIDTH = 480f;
     public const float DOT_STEP = 28f;
@@ -34,7 +31,6 @@ public partial class EventMissionBanner : Component
     public UiImage? _imgRaidBanner1;
     public UiImage? _imgRaidBanner2;
     public UiImage? _imgEventBanner;
-    public SceneObject? _bannerList;
     public SceneObject? _goBlackboard;
     public SceneObject? _goViews;
 
@@ -43,9 +39,6 @@ public partial class EventMissionBanner : Component
     public readonly List<UiImage> _listCursor = [];
     public readonly List<CellEventBanner> _listViews = [];
 
-    /// <summary>The row at the front of the carousel.</summary>
-    public int _iFront;
-    private float _fTime;
     private static Sprite?[]? s_asprCursor;
 
     public static SceneObject InstantiatePrefab(SceneObject parent, Template? template)
@@ -122,8 +115,7 @@ public partial class EventMissionBanner : Component
     {
         _listData.Clear();
         _listData.AddRange(rows);
-        _iFront = 0;
-        _fTime = 0;
+        Restart();
         MakeViews();
         MakeDots();
         Refill();
@@ -178,7 +170,7 @@ public partial class EventMissionBanner : Component
     }
 
     /// <summary>View k shows the row k places after the front one.</summary>
-    private void Refill()
+    protected override void Refill()
     {
         int n = _listData.Count;
         for (int k = 0; k < _listViews.Count; k++)
@@ -200,56 +192,9 @@ public partial class EventMissionBanner : Component
         }
     }
 
-    /// <summary>The carousel moves on by <paramref name="iStep"/> rows; the arrows and the timer use it.</summary>
-    public void Advance(int iStep)
-    {
-        int n = _listData.Count;
-        if (n == 0)
-            return;
-        _iFront = ((_iFront + iStep) % n + n) % n;
-        _fTime = 0;
-        Refill();
-    }
+    protected override int RowCount => _listData.Count;
 
-    public void OnClickLeft() => Advance(-1);
-
-    public void OnClickRight() => Advance(1);
-
-    protected override void OnUpdate()
-    {
-        if (_listData.Count < 2 || _bannerList is null || !_bannerList.ActiveSelf)
-            return;
-        _fTime += Time.DeltaTime;
-        if (_fTime >= BANNER_SCROLL_TIME)
-            Advance(1);
-    }
-
-    public void TweenIn()
-    {
-        Loading.ShowSpin(false);
-        MissionLayout.MoveX(SceneObject, 0);
-        StartRoutine(CoLoading());
-    }
-
-    private static IEnumerator CoLoading()
-    {
-        yield return Wait.Seconds(0.4f);
-        Loading.HideSpin();
-    }
-
-    public void TweenOut(bool bDestroy)
-    {
-        Debug.LogYellow("out");
-        MissionLayout.MoveX(SceneObject, OUT_X);
-        if (bDestroy)
-            StartRoutine(CoDestroy());
-    }
-
-    private IEnumerator CoDestroy()
-    {
-        yield return Wait.Seconds(0.3f);
-        Scene.Destroy(SceneObject);
-    }
+    protected override float ScrollTime => BANNER_SCROLL_TIME;
 
     /// <summary>A banner's link: a screen link opens that main screen, any other link a web page.</summary>
     public bool OnClickBanner(UiRect rt)

@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Globalization;
 using Client.core;
-using Client.core.Dialogs;
 using Client.core.Lists;
 using Client.core.UI;
 using Client.data;
@@ -19,13 +17,12 @@ namespace Client.features.raid;
 /// The raid list's side panel: the player's event points, the reward button and a carousel of the type-4 home
 /// banners with one page cursor per banner. At most five pages exist; they are refilled as the carousel advances.
 /// </summary>
-public partial class RaidMissionBanner : Component
+public partial class RaidMissionBanner : MissionBannerCarousel
 {
     public const string OBJECT_NAME = "RaidMissionBanner";
     public const string CELL_TEMPLATE = "Prefab/Scene/SMission/CellRaidMissionBanner";
     public const string REWARD_LIST = "SMission/RaidRewardList";
     public const int BANNER_TYPE = 4;
-    public const float OUT_X = -832f;
     public const float SCROLL_TIME = 5f;
 
     private static RaidMissionBanner? s_this;
@@ -35,15 +32,11 @@ public partial class RaidMissionBanner : Component
     public UiImage? _imgRaidBanner1;
     public UiImage? _imgRaidBanner2;
     public UiImage? _imgEventBanner;
-    public SceneObject? _bannerList;
     public SceneObject? _goBannerList;
     public EfficientAdapter _adapter = new();
     public UiText? _txtCurContribution;
     public UiText? _txtContributionCnt;
 
-    /// <summary>The row shown on the first page.</summary>
-    public int _iFront;
-    private float _fTime;
     private readonly List<CellRaidMissionBanner> _listPages = [];
 
     public static SceneObject InstantiateTemplate(SceneObject parent, Template? template)
@@ -91,8 +84,7 @@ public partial class RaidMissionBanner : Component
 
     private void Fill()
     {
-        _iFront = 0;
-        _fTime = 0;
+        Restart();
         UiRect? proto = null;
         proto = _adapter.getPrefab(ref proto);
         int n = _adapter.getShuttleCount();
@@ -105,7 +97,7 @@ public partial class RaidMissionBanner : Component
     }
 
     /// <summary>Page k shows the row k places after the front one.</summary>
-    private void Refill()
+    protected override void Refill()
     {
         int n = _adapter.getCount();
         for (int k = 0; k < _listPages.Count; k++)
@@ -118,55 +110,9 @@ public partial class RaidMissionBanner : Component
         _adapter.OnGetNumber(_iFront);
     }
 
-    public void Advance(int iStep)
-    {
-        int n = _adapter.getCount();
-        if (n == 0)
-            return;
-        _iFront = ((_iFront + iStep) % n + n) % n;
-        _fTime = 0;
-        Refill();
-    }
+    protected override int RowCount => _adapter.getCount();
 
-    public void OnClickLeft() => Advance(-1);
-
-    public void OnClickRight() => Advance(1);
-
-    protected override void OnUpdate()
-    {
-        if (_adapter.getCount() < 2 || _bannerList is null || !_bannerList.ActiveSelf)
-            return;
-        _fTime += Time.DeltaTime;
-        if (_fTime >= SCROLL_TIME)
-            Advance(1);
-    }
-
-    public void TweenIn()
-    {
-        Loading.ShowSpin(false);
-        MissionLayout.MoveX(SceneObject, 0);
-        StartRoutine(CoLoading());
-    }
-
-    private static IEnumerator CoLoading()
-    {
-        yield return Wait.Seconds(0.4f);
-        Loading.HideSpin();
-    }
-
-    public void TweenOut(bool bDestroy)
-    {
-        Debug.LogYellow("out");
-        MissionLayout.MoveX(SceneObject, OUT_X);
-        if (bDestroy)
-            StartRoutine(CoDestroy());
-    }
-
-    private IEnumerator CoDestroy()
-    {
-        yield return Wait.Seconds(0.3f);
-        Scene.Destroy(SceneObject);
-    }
+    protected override float ScrollTime => SCROLL_TIME;
 
     public bool OnClickBanner(UiRect page)
     {
