@@ -8,50 +8,19 @@ namespace Client.core.Lists;
 
 /// <summary>
 /// The older wheel: reads the first touch itself, reports it through callback fields, and turns the wheel in whole
-/// steps of <see cref="MENU_ANGLE"/> with a short pause after each step.
+/// steps of <see cref="NUIWheelBase.MENU_ANGLE"/> with a short pause after each step.
 /// </summary>
-public class NUIWheeView : NUIBaseListView
+public class NUIWheeView : NUIWheelBase
 {
-    public enum E_TOUCH
-    {
-        NONE = 0,
-        DOWN = 1,
-        UP = 2,
-        MOVING = 3,
-    }
-
-    public enum E_ROTATE_STATE
-    {
-        STOP = 0,
-        MOVING = 1,
-        MOVING_DELAY = 2,
-    }
-
-    public const float TIME_MENU_DELAY = 0.2f;
     public const int MAX_ROTATE = 5;
     private const float VELOCITY_PER_STEP = 200;
     private const float DEGREES_PER_STEP_SECOND = 80;
 
-    public Action<SceneObject, Vec3>? AddListenerTouchDown;
-    public Action<SceneObject, Vec3>? AddListenerTouchUp;
-    public Action<SceneObject, Vec3>? AddListenerTouchMoving;
-    public Action<Vec3>? AddListenerTouchDownInRect;
-    public Action<Vec3>? AddListenerTouchUpInRect;
-    public Action<Vec3>? AddListenerTouchMovingInRect;
     public E_TOUCH _eTouch;
-    public Camera? _cameraUI;
-    public UiRect _rtWheel = null!;
     public Vec3 _v3Axis;
-    public float MENU_ANGLE;
     public float _fDeltaTotal;
-    public float _fTotalAngle;
-    public float _fMovingAngle;
     public bool _bMoving;
-    public int _iRemainRotate;
-    public float _fRotateDelay;
-    public E_MOVE _eSide;
     public E_MOVE _eSideReserve;
-    public E_ROTATE_STATE _eRotateState;
     public bool _bInSide;
     public Vec2[] _vec2LastTouch = new Vec2[10];
 

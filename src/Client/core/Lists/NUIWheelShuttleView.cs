@@ -1,61 +1,29 @@
 using Client.features.home;
 using Engine;
-using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.UI;
 
 namespace Client.core.Lists;
 
 /// <summary>
-/// A wheel of menu cells around a hub, spun with a flick in whole steps of <see cref="MENU_ANGLE"/>. Cells passing
+/// A wheel of menu cells around a hub, spun with a flick in whole steps of <see cref="NUIWheelBase.MENU_ANGLE"/>. Cells passing
 /// behind the screen edge are refilled to continue their neighbours; the cell in the current sector is reported to
 /// the adapter every frame.
 /// </summary>
-public class NUIWheelShuttleView : NUIBaseListView
+public class NUIWheelShuttleView : NUIWheelBase
 {
-    public enum E_TOUCH
-    {
-        NONE = 0,
-        DOWN = 1,
-        UP = 2,
-        MOVING = 3,
-    }
-
-    public enum E_ROTATE_STATE
-    {
-        STOP = 0,
-        MOVING = 1,
-        MOVING_DELAY = 2,
-    }
-
     public enum E_MOVE_MENU
     {
         ONCE = 0,
         MULTI = 1,
     }
 
-    public const float TIME_MENU_DELAY = 0.2f;
     public const int VELOCITY_MIN = 120;
     private const int VELOCITY_PER_STEP = 200;
     private const float HALF_STEP = 45;
     private const float RESTART_DELAY = 0.025f;
 
-    public Action<SceneObject, Vec3>? AddListenerTouchDown;
-    public Action<SceneObject, Vec3>? AddListenerTouchUp;
-    public Action<SceneObject, Vec3>? AddListenerTouchMoving;
-    public Action<Vec3>? AddListenerTouchDownInRect;
-    public Action<Vec3>? AddListenerTouchUpInRect;
-    public Action<Vec3>? AddListenerTouchMovingInRect;
     public E_TOUCH _eTouchDrag;
-    public Camera? _cameraUI;
-    public UiRect _rtWheel = null!;
-    public float MENU_ANGLE;
-    public float _fTotalAngle;
-    public float _fMovingAngle;
-    public int _iRemainRotate;
-    public float _fRotateDelay;
-    public E_MOVE _eSide;
-    public E_ROTATE_STATE _eRotateState;
     public E_MOVE_MENU _eMoveMenu;
     public float _fTimeDelay;
     public bool _bRememeber;
