@@ -4,7 +4,7 @@ using Engine.Physics3D;
 using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.UI;
-using static Client.core.Lists.NUIWheeView;
+using static Client.core.Lists.NUIWheelBase;
 
 namespace Client.Tests.core.Lists;
 

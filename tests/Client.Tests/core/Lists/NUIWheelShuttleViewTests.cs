@@ -2,6 +2,7 @@ using Client.core.Lists;
 using Engine;
 using Engine.SceneGraph;
 using Engine.UI;
+using static Client.core.Lists.NUIWheelBase;
 using static Client.core.Lists.NUIWheelShuttleView;
 
 namespace Client.Tests.core.Lists;
