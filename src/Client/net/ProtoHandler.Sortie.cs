@@ -38,10 +38,7 @@ public partial class ProtoHandler
     {
         if (Failed(nameof(ResGetItemSlot), result))
             return;
-        if (ScreenSinks.Live<ISSortieSink>() is { } sortie)
-            sortie.ResGetItemSlot(res!);
-        else
-            ScreenSinks.Live<ISPartyCompositionSettingSink>()?.ResGetItemSlot(res!);
+        ScreenSinks.First<ISSortieSink, ISPartyCompositionSettingSink>(a => a.ResGetItemSlot(res!), b => b.ResGetItemSlot(res!));
     }
 
     [ProtoResponse(ProtocolID.ItemSlotUpdate)]
@@ -49,10 +46,7 @@ public partial class ProtoHandler
     {
         if (Failed(nameof(ResItemSlotUpdate), result))
             return;
-        if (ScreenSinks.Live<ISSortieSink>() is { } sortie)
-            sortie.ResItemSlotUpdate(res!);
-        else
-            ScreenSinks.Live<ISPartyCompositionSettingSink>()?.ResItemSlotUpdate(res!);
+        ScreenSinks.First<ISSortieSink, ISPartyCompositionSettingSink>(a => a.ResItemSlotUpdate(res!), b => b.ResItemSlotUpdate(res!));
     }
 
     /// <summary>The sortie screen and the item bag screen may both hear of one unlock; they keep the new balances.</summary>
@@ -76,10 +70,7 @@ public partial class ProtoHandler
         if (Failed(nameof(ResGetFuel), result))
             return;
         SharedData.stFuel.Set(res!);
-        if (ScreenSinks.Live<ISBaseSink>() is { } home)
-            home.ResGetFuel(res!);
-        else
-            ScreenSinks.Live<ISBattleResultSink>()?.ResGetFuel(res!);
+        ScreenSinks.First<ISBaseSink, ISBattleResultSink>(a => a.ResGetFuel(res!), b => b.ResGetFuel(res!));
     }
 
     /// <summary>The tank count and the charge minutes stay as they were; an emptied stack leaves the inventory.</summary>

@@ -89,10 +89,7 @@ public partial class ProtoHandler
     {
         if (Failed(nameof(ResUpdateTeamList), result))
             return;
-        if (ScreenSinks.Live<ISPartyCompositionSettingSink>() is { } party)
-            party.ResUpdateTeamList(res!);
-        else
-            ScreenSinks.Live<ISOrganizeSink>()?.ResUpdateTeamList(res!);
+        ScreenSinks.First<ISPartyCompositionSettingSink, ISOrganizeSink>(a => a.ResUpdateTeamList(res!), b => b.ResUpdateTeamList(res!));
     }
 
     [ProtoResponse(ProtocolID.UpdateTeamSkill)]
@@ -100,10 +97,7 @@ public partial class ProtoHandler
     {
         if (Failed(nameof(ResUpdateTeamSkill), result))
             return;
-        if (ScreenSinks.Live<ISPartyCompositionSettingSink>() is { } party)
-            party.ResUpdateTeamSkill(res!);
-        else
-            ScreenSinks.Live<ISOrganizeSink>()?.ResUpdateTeamSkill(res!);
+        ScreenSinks.First<ISPartyCompositionSettingSink, ISOrganizeSink>(a => a.ResUpdateTeamSkill(res!), b => b.ResUpdateTeamSkill(res!));
     }
 
     [ProtoResponse(ProtocolID.UpdatePartyType)]
@@ -111,10 +105,7 @@ public partial class ProtoHandler
     {
         if (Failed(nameof(ResUpdatePartyType), result))
             return;
-        if (ScreenSinks.Live<ISMissionSettingSink>() is { } mission)
-            mission.ResUpdatePartyType(res!);
-        else
-            ScreenSinks.Live<ISFriendSettingSink>()?.ResUpdatePartyType(res!);
+        ScreenSinks.First<ISMissionSettingSink, ISFriendSettingSink>(a => a.ResUpdatePartyType(res!), b => b.ResUpdatePartyType(res!));
     }
 
     [ProtoResponse(ProtocolID.UpdateFriendWeaponType)]
@@ -136,10 +127,7 @@ public partial class ProtoHandler
     {
         if (Failed(nameof(ResPartySlotUnlock), result))
             return;
-        if (ScreenSinks.Live<ISPartyCompositionSettingSink>() is { } party)
-            party.ResPartySlotUnlock(res!);
-        else
-            ScreenSinks.Live<ISOrganizeSink>()?.ResPartySlotUnlock(res!);
+        ScreenSinks.First<ISPartyCompositionSettingSink, ISOrganizeSink>(a => a.ResPartySlotUnlock(res!), b => b.ResPartySlotUnlock(res!));
     }
 
     // A seat the answer does not carry either is left as it is: the rest of the answer still applies.

@@ -44,6 +44,18 @@ public static class ScreenSinks
         return (T)o;
     }
 
+    /// <summary>Hands an answer to the live instance of <typeparamref name="TFirst"/>, or else to that of
+    /// <typeparamref name="TSecond"/>: the two screens that may have asked for it.</summary>
+    public static void First<TFirst, TSecond>(Action<TFirst> first, Action<TSecond> second)
+        where TFirst : class
+        where TSecond : class
+    {
+        if (Live<TFirst>() is { } a)
+            first(a);
+        else if (Live<TSecond>() is { } b)
+            second(b);
+    }
+
     public static bool IsLive<T>()
         where T : class => Live<T>() is not null;
 
