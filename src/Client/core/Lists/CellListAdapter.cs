@@ -1,4 +1,4 @@
-using System.Collections;
+using Engine.SceneGraph;
 using Engine.UI;
 
 namespace Client.core.Lists;
@@ -8,41 +8,24 @@ namespace Client.core.Lists;
 /// <paramref name="strTemplate"/>, <paramref name="fPitch"/> apart, each tap handed to <paramref name="onClick"/>
 /// (without one the cells are given no listener).
 /// </summary>
-public class CellListAdapter<TCell, TData>(string strTemplate, int iCells, float fPitch, Func<UiRect, bool>? onClick) : NUIShuttleAdapter
-    where TCell : class, IListCell<TData>
+public class CellListAdapter<TCell, TData>(string strTemplate, int iCells, float fPitch, Func<UiRect, bool>? onClick) : NUICellAdapter<TData, TCell>
+    where TCell : Component, IListCell<TData>
 {
-    public List<TData> _listData = [];
+    protected override string CellTemplate => strTemplate;
 
-    public void SetData(List<TData> listData) => _listData = listData ?? [];
+    protected override int CellsKept => iCells;
 
-    public override int getCount() => _listData.Count;
+    protected override float CellPitch => fPitch;
 
-    public override int getShuttleCount() => iCells;
+    public override void SetData(List<TData> listData) => base.SetData(listData ?? []);
 
-    public override float getShuttleWidth() => fPitch;
-
-    public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, strTemplate);
-
-    public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
+    protected override void Bind(TCell cell)
     {
-        UiRect cell = NewCell(rtProto!, iShuttleIdx);
         if (onClick is not null)
-            cell.SceneObject.GetComponent<TCell>()?.AddListener(onClick);
-        return cell;
+            cell.AddListener(onClick);
     }
 
-    public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-    {
-        ArgumentNullException.ThrowIfNull(rtCell);
-        if (iPosition >= 0 && iPosition < _listData.Count)
-            rtCell.SceneObject.GetComponent<TCell>()?.Enter(_listData[iPosition]);
-        yield return null;
-    }
+    protected override void Fill(TCell cell, TData data) => cell.Enter(data);
 
-    public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-    {
-        ArgumentNullException.ThrowIfNull(rtCell);
-        rtCell.SceneObject.GetComponent<TCell>()?.Out();
-        yield return null;
-    }
+    protected override void Clear(TCell cell) => cell.Out();
 }

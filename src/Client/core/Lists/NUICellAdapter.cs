@@ -7,7 +7,8 @@ namespace Client.core.Lists;
 /// <summary>
 /// The usual adapter of a list of rows shown in recycled cells of one template: a fixed number of cells at a fixed
 /// pitch, each filled with its row as it scrolls in. A screen's <c>EfficientAdapter</c> names the template, the count
-/// and the pitch, and binds and fills its own cells.
+/// and the pitch, and binds and fills its own cells; <see cref="CellListAdapter{TCell, TData}"/> does that for cells that
+/// fill themselves.
 /// </summary>
 public abstract class NUICellAdapter<TData, TCell> : NUIShuttleAdapter where TCell : Component
 {
@@ -42,6 +43,13 @@ public abstract class NUICellAdapter<TData, TCell> : NUIShuttleAdapter where TCe
             _listCell.Add(cell);
         }
         return rt;
+    }
+
+    // The view destroys and re-creates its cells on every change, so the list of cells starts again.
+    public override void notifyDataSetChanged(bool bUpdatePos)
+    {
+        _listCell.Clear();
+        base.notifyDataSetChanged(bUpdatePos);
     }
 
     public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)

@@ -43,12 +43,6 @@ public partial class SOrganizeUnit
 
         protected override void Clear(CellOrganizeUnit cell) => cell.Out();
 
-        public override void notifyDataSetChanged(bool bUpdatePos)
-        {
-            _listCell.Clear();
-            base.notifyDataSetChanged(bUpdatePos);
-        }
-
         public override void OnCompleteDataSetChanged() => _this.OrNull()?.TweenIn(null);
     }
 }

@@ -9,22 +9,6 @@ public class PartySettingAdapter<TCell, TRow>(string strTemplate, float fPitch, 
     where TCell : PartySettingCell<TRow>
     where TRow : PartySettingRow
 {
-    public readonly List<TCell> _listCell = [];
-
-    public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
-    {
-        UiRect? rt = base.getShuttleView(ref rtProto, iShuttleIdx);
-        if (rt?.GetComponent<TCell>() is { } cell)
-            _listCell.Add(cell);
-        return rt;
-    }
-
-    public override void notifyDataSetChanged(bool bUpdatePos)
-    {
-        _listCell.Clear();
-        base.notifyDataSetChanged(bUpdatePos);
-    }
-
     /// <summary>Takes the check off <paramref name="last"/> and its cell on show and puts it on <paramref name="cell"/>; returns the row now checked.</summary>
     public TRow MoveCheck(TCell cell, TRow last)
     {
