@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Client.core;
 using Client.core.Dialogs;
+using Client.core.Lists;
 using Client.core.UI;
 using Client.data.Masters;
 using Client.data.Text;
@@ -21,7 +22,7 @@ namespace Client.features.parts;
 /// One part of the parts management grid: icon, stars, rarity frame, develop level, size, the set mark and the lock
 /// button, with a ticked or normal background. A long press opens the part's detail over the screen.
 /// </summary>
-public class CellPartsManage : Component
+public class CellPartsManage : LockableCell<Row>
 {
     public const int TEXT_LEVEL = 11;
     public const float DETAIL_DELAY = 0.3f;
@@ -33,7 +34,6 @@ public class CellPartsManage : Component
     private static readonly Color TickColor = new(0.3f, 0.62f, 0.95f);
 
     public UiImage? _imgBack;
-    public NUIButton _btnCell = null!;
     public UiImage? _imgStar;
     public UiImage? _imgRarity;
     public UiImage? _imgIcon;
@@ -41,9 +41,6 @@ public class CellPartsManage : Component
     public UiText? _txtDevLv;
     public UiText? _txtSize;
     public SceneObject? _goSet;
-    public UiButton? _btnLock;
-    public UiText? _txtLock;
-    public Row? _stData;
     public bool _bLock;
     public RoutineHandle? _routine;
 
@@ -51,36 +48,6 @@ public class CellPartsManage : Component
     public bool bTicked { get; private set; }
 
     public string? IconPath { get; private set; }
-
-    private Func<UiRect, bool>? _onTap;
-    private Func<Row, bool>? _onLock;
-
-    public void AddListener(Func<UiRect, bool> func)
-    {
-        _onTap = func;
-        // A cell is a copy of the prototype and carries its listeners; its events start afresh, so one press makes one call.
-        _btnCell.OnClick = new UiEvent();
-        _btnCell.OnClick.AddListener(() => _onTap?.Invoke((UiRect)Transform));
-    }
-
-    public void AddListenerLock(Func<Row, bool> func)
-    {
-        _onLock = func;
-        if (_btnLock is null)
-            return;
-        _btnLock.OnClick = new UiEvent();
-        _btnLock.OnClick.AddListener(() =>
-        {
-            if (_stData is { } row)
-                _onLock?.Invoke(row);
-        });
-    }
-
-    public void AddListenerDetail(Func<bool> func)
-    {
-        _btnCell.onLongPress = new NUIButton.ButtonLongPressedEvent();
-        _btnCell.onLongPress.AddListener(() => func());
-    }
 
     public void Enter(Row row)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Client.core;
 using Client.core.Dialogs;
+using Client.core.Lists;
 using Client.core.UI;
 using Client.data.Text;
 using Defines;
@@ -17,7 +18,7 @@ namespace Client.features.units;
 /// One unit of the hub's recycling grid (owned, warehouse, dismissal and keep lists alike): photo, rarity badge,
 /// level, party mark, lock or partner heart, and the selection background. A long press opens the unit detail.
 /// </summary>
-public class CellUnitManger : Component
+public class CellUnitManger : LockableCell<Row>
 {
     public const string DETAIL = "UnitDetail/SUnitDetail";
     public const float DETAIL_DELAY = 0.6f;
@@ -42,11 +43,7 @@ public class CellUnitManger : Component
     public UiImage _imgRarity = null!;
     public UiText _textLv = null!;
     public UiText _textEquip = null!;
-    public NUIButton _btnCell = null!;
-    public UiButton? _btnLock;
-    public UiText? _txtLock;
     public RoutineHandle? _routine;
-    public Row? _stData;
 
     /// <summary>The background and lock pictures last chosen, by path (also when the picture is missing).</summary>
     public string strBack = BACK_SPRITES[0];
@@ -54,9 +51,6 @@ public class CellUnitManger : Component
 
     /// <summary>True once the delayed photo has been set since the last <see cref="Enter"/>.</summary>
     public bool bPhotoShown;
-
-    private Func<UiRect, bool>? _onTap;
-    private Func<Row, bool>? _onLock;
 
     protected override void OnCreate()
     {
@@ -73,33 +67,6 @@ public class CellUnitManger : Component
         _cellLast = null;
         _sprLock = null;
         _sprBtnImage = new Sprite?[2];
-    }
-
-    public void AddListener(Func<UiRect, bool> func)
-    {
-        _onTap = func;
-        // A cell is a copy of the prototype and carries its listeners; it starts its events afresh, so one press makes one call.
-        _btnCell.OnClick = new UiEvent();
-        _btnCell.OnClick.AddListener(() => _onTap?.Invoke((UiRect)Transform));
-    }
-
-    public void AddListenerLock(Func<Row, bool> func)
-    {
-        _onLock = func;
-        if (_btnLock is null)
-            return;
-        _btnLock.OnClick = new UiEvent();
-        _btnLock.OnClick.AddListener(() =>
-        {
-            if (_stData is { } row)
-                _onLock?.Invoke(row);
-        });
-    }
-
-    public void AddListenerDetail(Func<bool> func)
-    {
-        _btnCell.onLongPress = new NUIButton.ButtonLongPressedEvent();
-        _btnCell.onLongPress.AddListener(() => func());
     }
 
     public void Enter(Row row)
