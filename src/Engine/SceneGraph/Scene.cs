@@ -87,6 +87,13 @@ public static class Scene
             S.Destroy(obj, delay);
     }
 
+    /// <summary>Destroys the object a field holds, if any (as <see cref="Destroy(SceneObject?, float)"/>), and clears the field.</summary>
+    public static void Destroy(ref SceneObject? obj)
+    {
+        Destroy(obj);
+        obj = null;
+    }
+
     /// <summary>Destroys a component (not its object) at the next flush, or <paramref name="delay"/> seconds later.</summary>
     public static void Destroy(Component? component, float delay = 0)
     {

@@ -500,17 +500,13 @@ public partial class SOrganize : NUIGameScene
 
     private void DestroyFrame()
     {
-        if (_goFrame is not null && !_goFrame.IsDestroyed)
-            Scene.Destroy(_goFrame);
-        _goFrame = null;
+        Scene.Destroy(ref _goFrame);
         _ParamFrame = null;
     }
 
     private void DestroyChart()
     {
-        if (_goChart is not null && !_goChart.IsDestroyed)
-            Scene.Destroy(_goChart);
-        _goChart = null;
+        Scene.Destroy(ref _goChart);
         _RadarChart = null;
     }
 

@@ -235,17 +235,13 @@ public partial class SUnitManage
 
     private void DestroyChart()
     {
-        if (_goChart.Alive())
-            Scene.Destroy(_goChart!);
-        _goChart = null;
+        Scene.Destroy(ref _goChart);
         _RadarChart = null;
     }
 
     private void DestroyFrame()
     {
-        if (_goFrame.Alive())
-            Scene.Destroy(_goFrame!);
-        _goFrame = null;
+        Scene.Destroy(ref _goFrame);
         _ParamFrame = null;
     }
 
