@@ -1,5 +1,4 @@
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace Engine.RaylibBackend.Drawing;
 
@@ -7,13 +6,7 @@ namespace Engine.RaylibBackend.Drawing;
 internal static class GreyScaleShader
 {
     // Raylib's default vertex shader feeds fragTexCoord and fragColor; only the fragment stage differs.
-    private const string Fragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
+    private const string Fragment = FragmentShader.Header + """
         void main()
         {
             vec4 t = texture(texture0, fragTexCoord);
@@ -23,14 +16,5 @@ internal static class GreyScaleShader
         """;
 
     /// <summary>Compiles the shader; null, after one log line, when the driver refuses it (grey then draws in colour).</summary>
-    public static Shader? Load()
-    {
-        Shader s = RL.LoadShaderFromMemory(null, Fragment);
-        if (s.Id == 0 || s.Id == Rlgl.GetShaderIdDefault())
-        {
-            EngineLog.Warning("The GL driver did not compile the grey-scale shader; grey-scale materials draw in colour.");
-            return null;
-        }
-        return s;
-    }
+    public static Shader? Load() => FragmentShader.Load(Fragment, "The GL driver did not compile the grey-scale shader; grey-scale materials draw in colour.");
 }

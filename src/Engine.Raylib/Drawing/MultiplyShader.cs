@@ -1,5 +1,4 @@
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace Engine.RaylibBackend.Drawing;
 
@@ -10,13 +9,7 @@ namespace Engine.RaylibBackend.Drawing;
 internal static class MultiplyShader
 {
     // Raylib's default vertex shader feeds fragTexCoord and fragColor; the blend multiplies the frame by this colour.
-    private const string Fragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
+    private const string Fragment = FragmentShader.Header + """
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -25,14 +18,5 @@ internal static class MultiplyShader
         """;
 
     /// <summary>Compiles the shader; null, after one log line, when the driver refuses it (multiplied items then ignore their alpha).</summary>
-    public static Shader? Load()
-    {
-        Shader s = RL.LoadShaderFromMemory(null, Fragment);
-        if (s.Id == 0 || s.Id == Rlgl.GetShaderIdDefault())
-        {
-            EngineLog.Warning("The GL driver did not compile the 2D multiply shader; multiplied sprites ignore their alpha.");
-            return null;
-        }
-        return s;
-    }
+    public static Shader? Load() => FragmentShader.Load(Fragment, "The GL driver did not compile the 2D multiply shader; multiplied sprites ignore their alpha.");
 }
