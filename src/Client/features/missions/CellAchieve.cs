@@ -1,22 +1,18 @@
-using Client.core.Screens;
 using Client.core.UI;
 using Client.data.Masters;
 using Client.data.Text;
 using Engine.Assets;
-using Engine.SceneGraph;
 using Engine.UI;
 using GameProtocol;
 
 namespace Client.features.missions;
 
 /// <summary>An achievement: state frame and icon, category, texts, reward picture and progress.</summary>
-public class CellAchieve : NUIObject
+public class CellAchieve : QuestListCell<CellAchieve>
 {
-    public static CellAchieve? _selected;
     public static string _str16207 = "", _str16208 = "";
 
     public AchievementByteData.Param? _stAchieve;
-    public UiButton? _btnCell;
     public UiText? _textBox;
     public UiText? _text1;
     public UiText? _text1_2;
@@ -60,27 +56,4 @@ public class CellAchieve : NUIObject
     }
 
     public void Out() => QuestSprites.Enable(false, _imgBox, _imgGaugeBG, _imgGauge, _imgReward);
-
-    public void AddListener(Func<UiRect, bool> func)
-    {
-        ArgumentNullException.ThrowIfNull(func);
-        MissionLayout.OwnClick(_btnCell)?.AddListener(() => func((UiRect)Transform));
-    }
-
-    public void RedrawSelected()
-    {
-        if (_selected.Alive() && _selected!._btnCell is { } old)
-            old.Interactable = true;
-        if (_btnCell is not null)
-            _btnCell.Interactable = false;
-        _selected = this;
-        // A client started afresh must not find the previous one's selection.
-        zu.util.SingletonRegistry.Register(typeof(CellAchieve), static () => _selected = null);
-    }
-
-    private static void SetText(UiText? t, string str)
-    {
-        if (t is not null)
-            AppUI.SetText(t, str);
-    }
 }

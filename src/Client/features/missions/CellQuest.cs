@@ -1,23 +1,19 @@
-using Client.core.Screens;
 using Client.core.UI;
 using Client.data;
 using Client.data.Masters;
 using Client.data.Text;
 using Engine.Assets;
-using Engine.SceneGraph;
 using Engine.UI;
 using GameProtocol;
 
 namespace Client.features.missions;
 
 /// <summary>A quest: state frame and icon, period letter, time left, texts, reward picture and progress.</summary>
-public class CellQuest : NUIObject
+public class CellQuest : QuestListCell<CellQuest>
 {
-    public static CellQuest? _selected;
     public static string _str16207 = "", _str16208 = "", _str16209 = "", _str16210 = "", _str16211 = "";
 
     public QuestByteData.Param? _stQuest;
-    public UiButton? _btnCell;
     public UiText? _textBox;
     public UiText? _text1;
     public UiText? _text1_2;
@@ -109,28 +105,5 @@ public class CellQuest : NUIObject
     {
         QuestSprites.Enable(false, _imgBox, _imgBoxDays, _imgGaugeBG, _imgGauge);
         QuestSprites.HideReward(_imgReward, true);
-    }
-
-    public void AddListener(Func<UiRect, bool> func)
-    {
-        ArgumentNullException.ThrowIfNull(func);
-        MissionLayout.OwnClick(_btnCell)?.AddListener(() => func((UiRect)Transform));
-    }
-
-    public void RedrawSelected()
-    {
-        if (_selected.Alive() && _selected!._btnCell is { } old)
-            old.Interactable = true;
-        if (_btnCell is not null)
-            _btnCell.Interactable = false;
-        _selected = this;
-        // A client started afresh must not find the previous one's selection.
-        zu.util.SingletonRegistry.Register(typeof(CellQuest), static () => _selected = null);
-    }
-
-    private static void SetText(UiText? t, string str)
-    {
-        if (t is not null)
-            AppUI.SetText(t, str);
     }
 }
