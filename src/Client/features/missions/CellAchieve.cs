@@ -1,4 +1,3 @@
-using Client.core.UI;
 using Client.data.Masters;
 using Client.data.Text;
 using Engine.Assets;
