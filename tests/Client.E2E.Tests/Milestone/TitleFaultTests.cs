@@ -123,7 +123,7 @@ public sealed class TitleFaultTests : IDisposable
         _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.HandShake), Action = FaultAction.Hang, Times = 1 });
         _rig.Start();
         string strUnreachable = Client.data.Text.TextManager.Get(Client.core.Root.SRoot.TEXT_UNREACHABLE, Client.data.Text.TextManager.E_TYPE.TEXT_IN_GAME).strText;
-        Assert.Equal("The server cannot be reached. Try again?", strUnreachable);
+        Assert.Equal("The server cannot be reached. Try again? No quits the game.", strUnreachable);
 
         for (int iTry = 0; iTry < 2; iTry++)
         {
