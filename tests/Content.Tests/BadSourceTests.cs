@@ -207,6 +207,26 @@ public sealed class BadSourceTests : IDisposable
             "tables/GalleryData.json: rows[3] (iId 12), field \"strImg\": no carried image list holds the cell picture \"gal_dr_0199.png\"" },
         { "tables/EventStampData.json", "\"strImgName\": \"raidstamp_win.png\"", "\"strImgName\": \"../raidstamp_win.png\"",
             "tables/EventStampData.json: rows[8], field \"strImgName\": no carried image list holds the stamp picture \"../raidstamp_win.png\"" },
+        // A shop row the sandbox would sell wrongly: paying the buyer, an object or picture that is not there, one id twice.
+        { "tables/ShopData.json", "\"iObjectId\": 1, \"ePriceType\": 1, \"fPrice\": 30 }", "\"iObjectId\": 1, \"ePriceType\": 1, \"fPrice\": -30 }",
+            "tables/ShopData.json: rows[1], field \"fPrice\": -30 is outside 0..2147483647" },
+        { "tables/ShopData.json", "\"iObjectId\": 1, \"iObjectCount\": 3,", "\"iObjectId\": 1, \"iObjectCount\": 0,",
+            "tables/ShopData.json: rows[2], field \"iObjectCount\": 0 is outside 1..2147483647" },
+        { "tables/ShopData.json", "\"eObjectKind\": 5, \"iObjectId\": 2,", "\"eObjectKind\": 5, \"iObjectId\": 99999,",
+            "tables/ShopData.json: rows[0] (strMarketId 1001), field \"iObjectId\": ItemData has no row 99999" },
+        { "tables/ShopData.json", "\"strImgId\": \"shop1001\"", "\"strImgId\": \"shop9999\"",
+            "tables/ShopData.json: rows[0] (strMarketId 1001), field \"strImgId\": no picture \"shop9999.png\" in images/ shows the product" },
+        { "tables/ShopData.json", "\"strImgId\": \"shop1001\"", "\"strImgId\": \"" + new string('x', 5000) + "\"",
+            "tables/ShopData.json: rows[0] (strMarketId 1001), field \"strImgId\": 5000 characters, more than 64" },
+        { "tables/ShopData.json", "{ \"iId\": 1002, \"strMarketId\": \"1002\"", "{ \"iId\": 1001, \"strMarketId\": \"1002\"",
+            "tables/ShopData.json: rows[1] (strMarketId 1002), field \"iId\": duplicate iId 1001 (first at rows[0])" },
+        // The sandbox's rules as the sandbox types them, refused at the build rather than at its start.
+        { "sandbox/rules.json", "\"expPerLevel\": 10,", "\"expPerLevel\": \"ten\",",
+            "sandbox/rules.json, field \"expPerLevel\": expected a whole number, got \"ten\"" },
+        { "sandbox/rules.json", "\"expPerLevel\": 10,", "\"expPerLevel\": -10,",
+            "sandbox/rules.json, field \"expPerLevel\": -10 is outside 0..2147483647" },
+        { "sandbox/rules.json", "\"partySlotPrice\": 100,", "\"partySlotPrice\": 100, \"partySlotPrise\": 5,",
+            "sandbox/rules.json, field \"partySlotPrise\": the sandbox has no such rule" },
     };
 
     [Theory]
@@ -251,6 +271,28 @@ public sealed class BadSourceTests : IDisposable
         var e = Assert.Throws<ContentException>(() => ContentBuild.Build(_folder.ContentDir, _folder.OutDir));
 
         Assert.Contains(e.Errors, x => x.ToString().StartsWith(error, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_deleted_mission_script_whose_drop_places_are_given_is_named()
+    {
+        File.Delete(_folder.PathOf("scripts/ep0101.seq"));
+
+        var e = Assert.Throws<ContentException>(() => ContentBuild.Verify(_folder.ContentDir));
+
+        Assert.Contains(e.Errors, x => x.File == "scripts/ep0101.seq" && x.Message.StartsWith("missing", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("sandbox/rules.json", "\"expPerLevel\": 10,", "\"expPerLevel\": 10, \"expPerLevel\": 1000,")]
+    [InlineData("tables/ShopData.json", "\"ePriceType\": 1, \"fPrice\": 30 }", "\"ePriceType\": 1, \"fPrice\": 30, \"fPrice\": -30 }")]
+    public void A_key_given_twice_is_refused_naming_it(string file, string from, string to)
+    {
+        _folder.Edit(file, from, to);
+
+        var e = Assert.Throws<ContentException>(() => ContentBuild.Verify(_folder.ContentDir));
+
+        Assert.Contains(e.Errors, x => x.File == file && x.ToString().Contains(to.Contains("fPrice", StringComparison.Ordinal) ? "fPrice" : "expPerLevel", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -66,16 +66,23 @@ public sealed class ReplayTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_new_login_starts_with_no_stored_replies()
+    public async Task An_envelope_captured_before_a_new_login_does_not_run_again_under_the_new_hash()
     {
         var client = await _sandbox.LoggedInAsync();
-        var envelope = new ProtocolReq(client.Suid, new GetFuelReq());
-        await client.SendEnvelopeAsync(envelope);
-        await client.OkAsync<AuthRes>(client.Auth());
-
-        // The old stamp under the new session is a request of its own.
+        var envelope = new ProtocolReq(client.Suid, new UpdateSawDramaReq { SawDrama = [0x0F] });
+        var older = new ProtocolReq(client.Suid, new UpdateSawDramaReq { SawDrama = [0x01] });
+        (envelope.Ticks, older.Ticks) = (older.Ticks, envelope.Ticks);
         Assert.Equal(0, (await client.SendEnvelopeAsync(envelope)).Result);
-        Assert.Equal(2, _sandbox.Host.HandledCount(ProtocolID.GetFuel));
+        await client.OkAsync<AuthRes>(client.Auth());
+        _sandbox.Host.ClearViolations();
+
+        // The new session starts above the last stamp the account saw, whether the stamp was run or not.
+        Assert.Equal((short)Result.Error.RequestNotAllowed, (await client.SendEnvelopeAsync(envelope)).Result);
+        Assert.Equal((short)Result.Error.RequestNotAllowed, (await client.SendEnvelopeAsync(older)).Result);
+        Assert.Equal(1, _sandbox.Host.HandledCount(ProtocolID.UpdateSawDrama));
+        Assert.Contains(_sandbox.Host.Violations, v => v.Field == "Ticks");
+        // The client's own next request goes through.
+        await client.OkAsync<GetFuelRes>(new GetFuelReq());
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed partial class SampleLinkTests
     [GeneratedRegex("\"(?:strBannerUrl|strSceneUrl)\"\\s*:\\s*\"(/[^\"]*)\"")]
     private static partial Regex ServerLink();
 
-    private static string RepoRoot()
+    internal static string RepoRoot()
     {
         string repo = AppContext.BaseDirectory;
         while (!File.Exists(Path.Combine(repo, "Client.slnx")))

@@ -15,6 +15,7 @@ public sealed class SandboxDocumentTests : IDisposable
     [InlineData("{ \"bonusGame\": ")]
     [InlineData("[1, 2]")]
     [InlineData("null")]
+    [InlineData("{ \"expPerLevel\": 10, \"expPerLevel\": 1000 }")]   // the last one would win unseen
     public void A_broken_rules_file_is_refused_in_one_line_naming_it(string json)
     {
         string path = Path.Combine(_dir, "rules.json");

@@ -128,6 +128,39 @@ public sealed class StoryTests : IAsyncLifetime
         Assert.Equal("", start.Player!.Name);
     }
 
+    // Built here: a lone surrogate does not survive as theory data.
+    internal static string HostileName(string what) => what switch
+    {
+        "stacked accents" => "a" + new string('\u0301', 10_000),
+        "three zero-width spaces" => "\u200B\u200B\u200B",
+        "a right-to-left override" => "Ace\u202Emoc",
+        "an unpaired surrogate" => "Ace\uD83D",
+        "a lone low surrogate" => "\uDE00Ace",
+        "accents only" => "\u0301\u0301",
+        _ => throw new ArgumentOutOfRangeException(nameof(what)),
+    };
+
+    [Theory]
+    [InlineData("stacked accents")]
+    [InlineData("three zero-width spaces")]
+    [InlineData("a right-to-left override")]
+    [InlineData("an unpaired surrogate")]
+    [InlineData("a lone low surrogate")]
+    [InlineData("accents only")]
+    public async Task A_name_of_hidden_or_unbounded_characters_is_refused_and_the_account_stays_small(string what)
+    {
+        var client = await _sandbox.LoggedInAsync();
+        string path = Path.Combine(_sandbox.DataDir, "accounts", client.Suid + ".json");
+        long before = new FileInfo(path).Length;
+
+        var refused = await client.SendAsync(new ChangePlayerNameReq { Name = HostileName(what) });
+
+        Assert.Equal((short)Result.Error.ServerApiParameterError, refused.Result);
+        Assert.Contains(_sandbox.Host.Violations, v => v.Field == "Name");
+        Assert.Equal(before, new FileInfo(path).Length);
+        Assert.Equal("", (await client.OkAsync<StartGameRes>(new StartGameReq())).Player!.Name);
+    }
+
     [Fact]
     public async Task A_name_of_ten_emoji_is_ten_characters_and_is_stored()
     {

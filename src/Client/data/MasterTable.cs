@@ -71,8 +71,8 @@ public static class MasterTable
 {
     public const string OVERLAY = "overlay";
 
-    /// <summary>The in-game text "The data will be downloaded again.".</summary>
-    public const int DOWNLOAD_AGAIN_TEXT = 9;
+    /// <summary>The in-game text "The game data is damaged and will be downloaded again."</summary>
+    public const int DOWNLOAD_AGAIN_TEXT = 25;
 
     /// <summary>
     /// Reads the entry <paramref name="strTable"/> of <paramref name="dicPack"/>. <paramref name="readRow"/> reads the
@@ -93,15 +93,9 @@ public static class MasterTable
                 return new(E_TABLE_READ.MISSING, 0, 0, null);
             string strPlain = strTable + ".bytes is null";
             string strShown = Red(strPlain);
-            if (rules.eMissing == E_MISSING_ENTRY.TESTED)
-            {
-                Debug.LogError(strPlain);
-                PopupError.InstantiatePopup(Overlay(), strShown);
-            }
-            else
-            {
-                PopupError.InstantiatePopupWithLog(Overlay(), strShown);
-            }
+            Debug.LogError(rules.eMissing == E_MISSING_ENTRY.TESTED ? strPlain : strShown);
+            // A pack without one of its tables is damaged like one whose table does not read: it comes down again.
+            ShowDownloadAgain();
             return new(E_TABLE_READ.MISSING, 0, 0, strShown);
         }
 

@@ -3,10 +3,8 @@ using Client.core;
 using Client.core.Dialogs;
 using Client.core.Root;
 using Client.data;
-using Client.data.Text;
 using Client.net.Cache;
 using Client.net.Sinks;
-using Engine.SceneGraph;
 using GameProtocol;
 using Debug = Client.core.Debug;
 using PDeviceOS = GameProtocol.DeviceOS;
@@ -90,10 +88,8 @@ public partial class ProtoHandler
             result, res?.UserType, res?.UserId, res?.UserIdentity, res?.TotalCash, res?.RealCash, res?.BonusCash));
         if (result != 0)
         {
-            // A failed registration would leave the title waiting with nothing on screen; the dialog quits like the title's other errors.
+            // A refused registration (the server takes no new player now) is asked about by the title, which offers to try again.
             Loading.HideSpin(false);
-            string strText = TextManager.Get(result, TextManager.E_TYPE.ERROR_PROTOCOL).strText;
-            PopupError.InstantiatePopupWithLog(SRoot._this.Alive() ? SRoot._this!._goOverlay : null, strText, PopupError.E_ACTION.QUIT);
             if (_rarDispatching is { } rar)
                 NotifyRequester(rar, result);
         }

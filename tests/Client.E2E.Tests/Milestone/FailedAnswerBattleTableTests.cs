@@ -138,7 +138,7 @@ public sealed class FailedAnswerBattleTableTests : IDisposable
                 }
                 else
                 {
-                    string strToast = eFault == FaultAction.Result ? strRefused : "BattleContinue";
+                    string strToast = eFault == FaultAction.Result ? strRefused : FailedAnswerTable.Unreadable;
                     _rig.StepUntil(() => FailedAnswerTable.Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), () => "the toast for " + strRow + "; toasts " + string.Join(", ", FailedAnswerTable.Toasts()), 600);
                     _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden after " + strRow, 600);
                     Assert.Null(ClientRig.ErrorDialog);
@@ -235,7 +235,7 @@ public sealed class FailedAnswerBattleTableTests : IDisposable
                 }
                 else
                 {
-                    string strToast = eFault == FaultAction.Result ? strRefused : "UseItemBattle";
+                    string strToast = eFault == FaultAction.Result ? strRefused : FailedAnswerTable.Unreadable;
                     _rig.StepUntil(() => FailedAnswerTable.Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), () => "the toast for " + strRow + "; toasts " + string.Join(", ", FailedAnswerTable.Toasts()), 1800);
                 }
                 // The battle's end goes on after the report of the kit, answered or not.

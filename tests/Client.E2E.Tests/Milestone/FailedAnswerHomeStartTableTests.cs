@@ -69,7 +69,7 @@ public sealed class FailedAnswerHomeStartTableTests : IDisposable
                     }
                     else
                     {
-                        string strToast = eFault == FaultAction.Result ? strRefused : strKind;
+                        string strToast = eFault == FaultAction.Result ? strRefused : FailedAnswerTable.Unreadable;
                         _rig.StepUntil(() => PopupBoard._this is { } p && p.Alive() && p.SceneObject.Name == SBase.POPUP_START_RETRY && !Loading.IsActive()
                             && FailedAnswerTable.Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), () => "the start's retry question and the report for " + strRow
                             + "; toasts [" + string.Join(", ", FailedAnswerTable.Toasts()) + "]", 900);

@@ -147,7 +147,7 @@ public sealed class FailedAnswerRaidBattleTableTests : IDisposable
     // The report of a refusal (the code's text) or of an unreadable reply (the kind's name).
     private void Toasted(string strKind, FaultAction eFault, string strRow, int iMaxFrames = 900)
     {
-        string strToast = eFault == FaultAction.Result ? Refused : strKind;
+        string strToast = eFault == FaultAction.Result ? Refused : FailedAnswerTable.Unreadable;
         _rig.StepUntil(() => FailedAnswerTable.Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), () => "the toast for " + strRow + "; " + Describe(), iMaxFrames);
     }
 
@@ -233,7 +233,7 @@ public sealed class FailedAnswerRaidBattleTableTests : IDisposable
             }
             else
             {
-                string strToast = eFault == FaultAction.Result ? Refused : nameof(ProtocolID.RaidInviteList);
+                string strToast = eFault == FaultAction.Result ? Refused : FailedAnswerTable.Unreadable;
                 road.TouchThroughResult(() => FailedAnswerTable.Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), "the toast for " + strRow, bCallForHelp: true);
             }
             ResultGoesOn(strRow);

@@ -69,10 +69,10 @@ public sealed class FailedAnswerRaidRewardTableTests : IDisposable
         }
         else
         {
-            // A refusal's toast gives the code's text, an unreadable reply's names the kind.
+            // A refusal's toast gives the code's text, an unreadable reply's says so in the player's words.
             string strToast = eFault == FaultAction.Result
                 ? Client.data.Text.TextManager.Get((int)Result.Error.ServerApiParameterError, Client.data.Text.TextManager.E_TYPE.ERROR_PROTOCOL).strText
-                : "RaidJoinList";
+                : FailedAnswerTable.Unreadable;
             _rig.StepUntil(() => FailedAnswerTable.Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), "the failure's toast", 600);
             _rig.StepUntil(() => AtRaidTab() && Cell() is null, () => "the raid tab without the collected raid; toasts [" + string.Join(", ", FailedAnswerTable.Toasts()) + "]", 900);
             Assert.False(RaidRewardAttend._this.Alive());

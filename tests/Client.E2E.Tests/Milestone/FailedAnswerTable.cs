@@ -73,10 +73,12 @@ internal sealed class FailedAnswerTable(ClientRig rig)
                     }
                     else
                     {
-                        string strToast = eFault == FaultAction.Result ? row.Refusal ?? strRefused : row.Kind;
+                        string strToast = eFault == FaultAction.Result ? row.Refusal ?? strRefused : Unreadable;
                         _rig.StepUntil(() => Toasts().Any(t => t.Contains(strToast, StringComparison.Ordinal)), () => "the toast for " + strRow + "; log " + string.Join(" // ", _rig.Scope.Log.Lines.TakeLast(8)) + "; server " + string.Join(", ", _rig.ServerLog().TakeLast(4)), 600);
                         _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden after " + strRow, 600);
                         Assert.Null(ClientRig.ErrorDialog);
+                        if (eFault != FaultAction.Result)
+                            Assert.Contains(_rig.Scope.Errors, l => l.Contains(row.Kind, StringComparison.Ordinal));
                         if (row.Left)
                             _rig.StepUntil(atStart, () => "back at the start after " + strRow, 900);
                     }
@@ -207,6 +209,10 @@ internal sealed class FailedAnswerTable(ClientRig rig)
             // The rows after a broken one are reported as they go.
         }
     }
+
+    /// <summary>The player's toast of an unreadable reply; the request it names is in the log only.</summary>
+    public static string Unreadable =>
+        TextManager.Get(Client.core.Root.SRoot.TEXT_REPLY_UNREADABLE, TextManager.E_TYPE.TEXT_IN_GAME).strText;
 
     public static List<string> Toasts()
     {

@@ -293,7 +293,7 @@ public sealed class HomeTourTests : IDisposable
                     }
                     else
                     {
-                        _rig.StepUntil(() => Toasts().Any(t => t.Contains(strKind, StringComparison.Ordinal)), () => "the report naming " + strRow, 600);
+                        _rig.StepUntil(() => Toasts().Contains(FailedAnswerTable.Unreadable) && _rig.Scope.Errors.Any(l => l.Contains(strKind, StringComparison.Ordinal)), () => "the report, its request named in the log, for " + strRow, 600);
                         _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden after " + strRow, 300);
                         Assert.Null(ClientRig.ErrorDialog);
                     }

@@ -1,5 +1,6 @@
 using Client.content.Notice;
 using Client.content.Title;
+using Client.core;
 using Client.core.Dialogs;
 using GameProtocol;
 using Sandbox.Faults;
@@ -67,6 +68,7 @@ public sealed class TitleFaultTests : IDisposable
 
         _rig.StepUntil(() => ClientRig.ErrorDialog is not null, "the error dialog");
         Assert.Equal(PopupError.E_ACTION.QUIT, PopupError._this!._eAction);
+        Assert.Equal("Quit", ButtonLabel(PopupError._this._btnYes));
         _rig.Tap(PopupError._this._btnYes.SceneObject);
         _rig.Step();
 
@@ -123,7 +125,7 @@ public sealed class TitleFaultTests : IDisposable
         _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.HandShake), Action = FaultAction.Hang, Times = 1 });
         _rig.Start();
         string strUnreachable = Client.data.Text.TextManager.Get(Client.core.Root.SRoot.TEXT_UNREACHABLE, Client.data.Text.TextManager.E_TYPE.TEXT_IN_GAME).strText;
-        Assert.Equal("The server cannot be reached. Try again?", strUnreachable);
+        Assert.Equal("The server cannot be reached. Try again? No quits the game.", strUnreachable);
 
         for (int iTry = 0; iTry < 2; iTry++)
         {
@@ -144,4 +146,58 @@ public sealed class TitleFaultTests : IDisposable
         Assert.Null(ClientRig.ErrorDialog);
         Assert.Equal(0, _rig.Quits);
     }
+
+    [Fact]
+    public void No_on_the_unreachable_question_says_beforehand_that_it_quits_and_does()
+    {
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.HandShake), Action = FaultAction.Drop, Times = 1 });
+        _rig.Start();
+
+        _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == "PopupTimeOut", "the unreachable question");
+        Assert.EndsWith("No quits the game.", PopupBoard._this!._text.Text, StringComparison.Ordinal);
+        _rig.Tap(PopupBoard._this._btnNo.SceneObject);
+
+        _rig.StepUntil(() => _rig.Quits == 1, "the quit No announced");
+    }
+
+    [Fact]
+    public void A_refused_registration_says_the_server_takes_no_new_player_now_and_trying_again_registers()
+    {
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.Register), Action = FaultAction.Result, Code = (short)Result.Error.RegisterGuestFailed, Times = 1 });
+        _rig.Start();
+
+        _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == STitle.POPUP_LOGIN_RETRY, "the retry question");
+        Assert.Equal("The server cannot take a new player now. Try again?", PopupBoard._this!._text.Text);
+        Assert.Null(ClientRig.ErrorDialog);
+        _rig.Tap(PopupBoard._this._btnConfirm.SceneObject);
+
+        _rig.StepToTitle(TOUCH);
+        Assert.Equal(["Register -3", "Register 0"], _rig.ServerLogWith("Register 0").Where(l => l.StartsWith("Register", StringComparison.Ordinal)));
+        Assert.Equal(0, _rig.Quits);
+    }
+
+    [Fact]
+    public void A_pack_missing_tables_is_damaged_its_button_downloads_it_again_and_the_tables_are_whole()
+    {
+        _rig.Sandbox.Faults.Add(new FaultRule { Path = "/patch/datas.zip", Action = FaultAction.ServeVariant, Variant = "datas-notables.zip", Times = 1 });
+        _rig.Start();
+
+        _rig.StepUntil(() => ClientRig.ErrorDialog is not null, "the damaged pack's dialog");
+        // A player's words on screen, the table's name in the log only; the next start patches again too.
+        Assert.Equal("The game data is damaged and will be downloaded again.", ClientRig.ErrorDialog);
+        Assert.Equal((PopupError.E_ACTION.REPATCH, "Download again"), (PopupError._this!._eAction, ButtonLabel(PopupError._this._btnYes)));
+        Assert.Contains(_rig.Scope.Errors, l => l.Contains("ShopData.bytes is null", StringComparison.Ordinal));
+        Assert.Equal(0, IniManager.Instance.GetInt("PatchRevision", -1));
+        _rig.Tap(PopupError._this._btnYes.SceneObject);
+
+        _rig.StepUntil(() => TitleState == TOUCH && Client.data.Masters.TeamDatabase.unitData?.param.GetCount() > 0, "the tables filled by the second download");
+        Assert.Null(ClientRig.ErrorDialog);
+        Assert.True(IniManager.Instance.GetInt("PatchRevision", -1) > 0);
+        Assert.Equal(0, _rig.Quits);
+    }
+
+    private STitle.E_TITLE_STATE? TitleState => _rig.TitleState;
+
+    private static string ButtonLabel(Engine.UI.UiButton btn) =>
+        btn.Transform.GetChild(0).SceneObject.GetComponent<Engine.UI.UiText>()!.Text;
 }

@@ -52,7 +52,7 @@ public sealed class TitlePatchTests : IDisposable
         _rig.RunUntil(() => _rig.Dialog is not null, "the damaged table opened no dialog");
 
         // A short message for the player; the table's own text stays in the log.
-        Assert.Equal((PopupError.E_ACTION.REPATCH, "The data will be downloaded again."), _rig.Dialog!.Value);
+        Assert.Equal((PopupError.E_ACTION.REPATCH, "The game data is damaged and will be downloaded again."), _rig.Dialog!.Value);
         Assert.Contains("ItemData\nnumber of columns is wrong\nold:18 != new:17", _rig.Scope.Errors);
         Assert.Equal(0, ItemManager.instance._stData!.param.GetCount());
         Assert.Equal(0, IniManager.Instance.GetInt("PatchRevision", -1));   // a start instead of the button patches again too

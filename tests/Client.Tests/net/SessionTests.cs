@@ -81,7 +81,7 @@ public sealed class SessionTests : IDisposable
     }
 
     [Fact]
-    public void Failed_registration_keeps_auth_data_sends_nothing_more_and_shows_the_quit_dialog()
+    public void Failed_registration_keeps_auth_data_sends_nothing_more_and_leaves_the_question_to_the_title()
     {
         RecordingSink.Live<ITitleLoginSink>(_journal);
         _cache.strUserId = "old";
@@ -94,7 +94,8 @@ public sealed class SessionTests : IDisposable
         Assert.Equal("old", _cache.strUserId);
         Assert.Empty(_journal);
         Assert.Single(_rig.Sent);
-        Assert.Contains("registration failed", _rig.Scope.Errors);
+        // No quit dialog: the title asks whether to try again (its road test presses it).
+        Assert.DoesNotContain("registration failed", _rig.Scope.Errors);
     }
 
     [Theory]

@@ -29,7 +29,22 @@ public static class FaultyVariants
         });
         files[Folder + "bomb.zip"] = PackWriter.DataPack(new Dictionary<string, byte[]>(StringComparer.Ordinal) { [BombEntry] = new byte[BombBytes] });
         if (files.TryGetValue("patch/datas.zip", out byte[]? datas))
+        {
             files[Folder + "datas-columns.zip"] = WithOneColumnMore(datas, ColumnsTable);
+            files[Folder + "datas-notables.zip"] = Without(datas, MissingTables);
+        }
+    }
+
+    /// <summary>The tables datas-notables.zip leaves out: a pack that unpacks but is not whole.</summary>
+    public static readonly string[] MissingTables = ["ShopData", "DataUnit"];
+
+    /// <summary>The data pack <paramref name="pack"/> without the entries <paramref name="tables"/>.</summary>
+    public static byte[] Without(byte[] pack, IEnumerable<string> tables)
+    {
+        Dictionary<string, byte[]> entries = PackWriter.Read(pack);
+        foreach (string table in tables)
+            entries.Remove(table);
+        return PackWriter.DataPack(entries);
     }
 
     /// <summary>The entry of bomb.zip: megabytes of zeros that deflate to a few kilobytes.</summary>

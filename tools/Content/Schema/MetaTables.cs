@@ -53,11 +53,12 @@ internal static class MetaTables
     {
         // Keyed by the store's product id (the client uses the row id when it is empty, so sources give it). Rows of
         // another store than the client's are dropped unread, so a row is for every store (0) or for the client's (29).
+        // A negative price would pay the buyer; the sandbox charges what the row says.
         r.Table("ShopData", Packs.Datas, 21, "strMarketId")
             .I32("iId").TextRef("shop").U8("eStoreType").OneOf(0, 29).Str("strMarketId").NotEmpty().Str("strImgId")
-            .U8("eObjectKind").I32("iObjectId").Skip(ColKind.I32).I32("iObjectCount").I32("iCountBonus")
-            .U8("ePriceType").I32("iPriceItemID").F32("fPrice").F32("fDiscount").Bool("bOnSale").I16("iImgEventId")
-            .Date("dtStart").Date("dtEnd").I32("iBuyCnt").U8("iAgeLimit").U8("eTabType").I32("iLinkShopItemId");
+            .U8("eObjectKind").I32("iObjectId").Skip(ColKind.I32).I32("iObjectCount").Range(1, int.MaxValue).I32("iCountBonus").Range(0, int.MaxValue)
+            .U8("ePriceType").I32("iPriceItemID").F32("fPrice").Range(0, int.MaxValue).F32("fDiscount").Range(0, 100).Bool("bOnSale").I16("iImgEventId")
+            .Date("dtStart").Date("dtEnd").I32("iBuyCnt").Range(0, int.MaxValue).U8("iAgeLimit").U8("eTabType").I32("iLinkShopItemId");
 
         // Up to six products on a banner; an id of 0 is an empty place.
         r.Table("shoptopdata", Packs.Datas, 12, "iBannerId")

@@ -166,7 +166,11 @@ public static class ScriptSet
                 if (map is not null)
                     CheckGround(file, id, d, level, map, mapId, filter, errors);
             }
+            int before = errors.Count;
             CheckDrops(id, difficulties, script, drops, errors);
+            // Drop places that fit no template were written for a script file: most likely it went missing.
+            if (errors.Count > before && file.StartsWith("template of ", StringComparison.Ordinal))
+                errors.Add($"scripts/{script.Name}.seq", null, null, $"missing: episode {id} got the template script, and the tank positions sandbox/drops.json gives it fit only the written one");
             if (objectDrops.TryGetValue(id.ToString(CultureInfo.InvariantCulture), out JsonElement objectGiven))
                 CheckPositions($"objectPositions.{id}", difficulties, objectGiven, d => script.Levels.TryGetValue(d, out ScriptLevel? l) ? [.. l.EnemyObjects.Select(o => o.Position)] : [], script.Name, "enemy field objects", errors);
         }

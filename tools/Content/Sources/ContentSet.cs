@@ -42,8 +42,8 @@ public sealed class ContentSet
         var errors = new ErrorList();
         if (!Directory.Exists(contentRoot))
             throw new ContentException($"The content folder \"{contentRoot}\" does not exist.");
-        ContentConfig config = SourceJson.Read<ContentConfig>(contentRoot, "config.json", errors) ?? new ContentConfig();
-        List<PatchFileEntry> patch = SourceJson.Read<PatchList>(contentRoot, "patch.json", errors)?.Files ?? [];
+        ContentConfig config = SourceJson.Read<ContentConfig>(contentRoot, "config.json", errors, strict: true) ?? new ContentConfig();
+        List<PatchFileEntry> patch = SourceJson.Read<PatchList>(contentRoot, "patch.json", errors, strict: true)?.Files ?? [];
 
         var tables = new Dictionary<string, TableData>(StringComparer.Ordinal);
         foreach (TableSchema s in registry.All)
@@ -62,7 +62,7 @@ public sealed class ContentSet
             foreach (string f in Directory.GetFiles(startDir, "*.json").Order(StringComparer.Ordinal))
             {
                 string rel = "sandbox/start/" + Path.GetFileName(f);
-                if (SourceJson.Read<StartState>(contentRoot, rel, errors) is { } st)
+                if (SourceJson.Read<StartState>(contentRoot, rel, errors, strict: true) is { } st)
                     starts[Path.GetFileNameWithoutExtension(f)] = st;
             }
         }
@@ -71,7 +71,7 @@ public sealed class ContentSet
         {
             string rel = "sandbox/" + doc + ".json";
             if (File.Exists(Path.Combine(contentRoot, rel)))
-                _ = SourceJson.Read<System.Text.Json.Nodes.JsonObject>(contentRoot, rel, errors);
+                _ = SourceJson.Read<System.Text.Json.Nodes.JsonObject>(contentRoot, rel, errors, strict: true);
         }
         errors.ThrowIfAny();
         return new ContentSet(contentRoot, registry, config, patch, tables, starts);

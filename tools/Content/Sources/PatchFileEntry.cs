@@ -86,7 +86,10 @@ internal static class SourceJson
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     };
 
-    public static T? Read<T>(string root, string file, ErrorList errors)
+    /// <summary>The same, refusing a key given twice, which would quietly keep only its last value.</summary>
+    public static readonly JsonSerializerOptions Strict = new(Options) { AllowDuplicateProperties = false };
+
+    public static T? Read<T>(string root, string file, ErrorList errors, bool strict = false)
         where T : class
     {
         string path = Path.Combine(root, file);
@@ -97,12 +100,18 @@ internal static class SourceJson
         }
         try
         {
-            return JsonSerializer.Deserialize<T>(System.IO.File.ReadAllBytes(path), Options)
+            return JsonSerializer.Deserialize<T>(System.IO.File.ReadAllBytes(path), strict ? Strict : Options)
                 ?? throw new JsonException("the file holds null");
         }
         catch (JsonException e)
         {
             errors.Add(file, null, e.Path, e.Message);
+            return null;
+        }
+        catch (ArgumentException e)
+        {
+            // A free-form object refuses a key given twice as it adds it.
+            errors.Add(file, null, null, "a key is given twice: " + e.Message);
             return null;
         }
     }

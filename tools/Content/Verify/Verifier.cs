@@ -63,6 +63,8 @@ public static partial class Verifier
         RaidRewardCheck.Run(content, errors);
         EffectBundleCheck.Run(content, errors);
         LinkCheck.Run(content, errors);
+        ShopCheck.Run(content, errors);
+        SandboxRulesCheck.Run(content, errors);
         errors.ThrowIfAny();
         return refs;
     }

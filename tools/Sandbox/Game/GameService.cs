@@ -125,6 +125,13 @@ internal sealed class GameService
             return reloginNeeded;
         }
 
+        // Checked before the account is read: a flood is refused at the cost of a dictionary look-up.
+        if (!session.Rate.TryTake())
+        {
+            _services.Log.Line($"session {request.Suid}: the request rate is used up, {message.ProtocolID} refused");
+            return ((short)Result.Error.RequestNotAllowed, Encode((short)Result.Error.RequestNotAllowed, Dispatcher.EmptyResponse(message)));
+        }
+
         var slot = _services.Accounts.Slot(request.Suid);
         using var locks = new LockSet(_services.Accounts, _services.Shared);
         await locks.TakeAsync([request.Suid], [], cancel);

@@ -7,9 +7,16 @@ namespace Sandbox.Game;
 /// The open login sessions, in memory only: a sandbox restart sends every client back to the title through -5.
 /// A new login replaces the account's earlier session, whose client then gets -5 too.
 /// </summary>
-internal sealed class LoginSessions
+internal sealed class LoginSessions(int requestsPerMinute = LoginSessions.DefaultRequestsPerMinute)
 {
+    /// <summary>A client asks once per answer; a flood is cut down to this many a minute (a burst of as many).</summary>
+    public const int DefaultRequestsPerMinute = 6000;
+
     private readonly ConcurrentDictionary<long, LoginSession> _bySuid = new();
+
+    // The highest stamp each account's ended sessions saw: a new login starts above it, so an envelope captured
+    // before (and given the new hash) does not run again.
+    private readonly ConcurrentDictionary<long, long> _floorBySuid = new();
 
     public LoginSession Open(long suid)
     {
@@ -20,7 +27,8 @@ internal sealed class LoginSessions
         }
         while (hash == 0);
 
-        var session = new LoginSession(suid, hash);
+        long floor = KeepFloor(suid, _bySuid.GetValueOrDefault(suid));
+        var session = new LoginSession(suid, hash, floor, requestsPerMinute);
         _bySuid[suid] = session;
         return session;
     }
@@ -32,23 +40,36 @@ internal sealed class LoginSessions
     public bool IsCurrent(LoginSession session) =>
         _bySuid.TryGetValue(session.Suid, out var current) && ReferenceEquals(current, session);
 
-    public void End(long suid) => _bySuid.TryRemove(suid, out _);
+    public void End(long suid)
+    {
+        if (_bySuid.TryRemove(suid, out var ended))
+        {
+            KeepFloor(suid, ended);
+        }
+    }
+
+    private long KeepFloor(long suid, LoginSession? ended) =>
+        _floorBySuid.AddOrUpdate(suid, _ => ended?.Replies.Highest ?? 0, (_, floor) => Math.Max(floor, ended?.Replies.Highest ?? 0));
 }
 
-/// <summary>One login: its hash and the replies kept for resends.</summary>
+/// <summary>One login: its hash, the replies kept for resends and its request rate.</summary>
 internal sealed class LoginSession
 {
-    public LoginSession(long suid, uint hash)
+    public LoginSession(long suid, uint hash, long stampFloor = 0, int requestsPerMinute = LoginSessions.DefaultRequestsPerMinute)
     {
         Suid = suid;
         Hash = hash;
+        Replies = new ReplayCache(64, stampFloor);
+        Rate = new RequestRate(requestsPerMinute);
     }
 
     public long Suid { get; }
 
     public uint Hash { get; }
 
-    public ReplayCache Replies { get; } = new(64);
+    public ReplayCache Replies { get; }
+
+    public RequestRate Rate { get; }
 }
 
 /// <summary>
@@ -61,21 +82,38 @@ internal sealed class ReplayCache
     private readonly Dictionary<long, StoredReply> _byTicks = [];
     private readonly Queue<long> _order = new();
     private readonly Lock _lock = new();
+    private readonly long _floor;
+    private long _highest;
 
-    public ReplayCache(int capacity)
+    public ReplayCache(int capacity, long floor = 0)
     {
         _capacity = capacity;
+        _floor = floor;
+        _highest = floor;
+    }
+
+    /// <summary>The highest stamp stored, or the floor the cache began with.</summary>
+    public long Highest
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _highest;
+            }
+        }
     }
 
     /// <summary>
-    /// Whether a stamp not remembered may run: it must be above the oldest one remembered, since stamps only grow.
-    /// Without that an envelope replayed after it left the cache would run again.
+    /// Whether a stamp not remembered may run: it must be above the oldest one remembered, since stamps only grow,
+    /// and above the floor the session began with. Without that an envelope replayed after it left the cache, or
+    /// after a new login, would run again.
     /// </summary>
     public bool Admits(long ticks)
     {
         lock (_lock)
         {
-            return _byTicks.Count == 0 || ticks > _byTicks.Keys.Min();
+            return ticks > _floor && (_byTicks.Count == 0 || ticks > _byTicks.Keys.Min());
         }
     }
 
@@ -93,6 +131,7 @@ internal sealed class ReplayCache
         {
             if (_byTicks.TryAdd(ticks, reply))
             {
+                _highest = Math.Max(_highest, ticks);
                 _order.Enqueue(ticks);
                 while (_order.Count > _capacity)
                 {

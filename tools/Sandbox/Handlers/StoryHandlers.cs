@@ -49,16 +49,15 @@ internal static class StoryHandlers
     }
 
     /// <summary>The longest player name in characters as a reader counts them (an emoji is one), as the name entry counts them.</summary>
-    public const int PlayerNameMax = 10;
+    public const int PlayerNameMax = GameProtocol.PlayerName.MaxCharacters;
 
     // The client checks the length itself, so a name out of bounds is its fault; a listed word is the player's choice.
     private static ChangePlayerNameRes ChangePlayerName(Ctx ctx, ChangePlayerNameReq req)
     {
         string name = req.Name ?? "";
-        int characters = new System.Globalization.StringInfo(name).LengthInTextElements;
-        if (name.Trim().Length == 0 || characters > PlayerNameMax || name.Any(char.IsControl))
+        if (GameProtocol.PlayerName.Fault(name) is { } fault)
         {
-            ctx.Violation(nameof(req.Name), $"{characters} characters, only spaces or a control character");
+            ctx.Violation(nameof(req.Name), fault);
             return ctx.Fail<ChangePlayerNameRes>(Result.Error.ServerApiParameterError);
         }
         if (ctx.Services.Content.Missions.Rules.BadWords.Any(w => w.Length > 0 && name.Contains(w, StringComparison.OrdinalIgnoreCase)))

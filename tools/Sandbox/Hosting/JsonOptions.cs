@@ -12,6 +12,7 @@ internal static class JsonOptions
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase), new TicksConverter() },
     };
 
@@ -19,6 +20,7 @@ internal static class JsonOptions
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
     };
 
     /// <summary>Account files: indented so a developer can read and edit them; dates as ticks.</summary>

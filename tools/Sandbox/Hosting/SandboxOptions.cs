@@ -39,6 +39,9 @@ public sealed class SandboxOptions
     /// <summary>Guest registrations allowed in any minute; more are answered with the registration failure.</summary>
     public int MaxRegistrationsPerMinute { get; init; } = 120;
 
+    /// <summary>Requests one login session may make in any minute; more are refused (-1) until the rate allows again.</summary>
+    public int MaxRequestsPerMinute { get; init; } = Sandbox.Game.LoginSessions.DefaultRequestsPerMinute;
+
     /// <summary>Accounts the sandbox keeps at most; registrations past it fail.</summary>
     public int MaxAccounts { get; init; } = 10_000;
 

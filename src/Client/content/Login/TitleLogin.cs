@@ -34,7 +34,8 @@ public interface ITitleLoginView
     void RestartLogin();
 
     /// <summary>A login exchange failed with nothing else on screen: the player is offered to start the login again.</summary>
-    void AskRetry()
+    /// <param name="strText">The question, or null for the common "The connection failed." one.</param>
+    void AskRetry(string? strText)
     {
     }
 
@@ -210,7 +211,10 @@ public sealed class TitleLogin : Component, ITitleLoginSink, IRequestFailureSink
             || PopupError._this.Alive() || _view is null)
             return;
         Debug.LogError("TitleLogin: " + eProtocolID + " failed (" + result.ToString(CultureInfo.InvariantCulture) + ")");
-        _view.AskRetry();
+        // A refused registration says why: the server takes no new player now.
+        _view.AskRetry(eProtocolID == ProtocolID.Register && result < 0
+            ? TextManager.Get(result, TextManager.E_TYPE.ERROR_PROTOCOL).strText
+            : null);
     }
 
     /// <summary>Authentication succeeded: the credentials are stored, then the tutorial state and the push registration are asked for.</summary>
@@ -260,9 +264,37 @@ public sealed class TitleLogin : Component, ITitleLoginSink, IRequestFailureSink
         SharedData.iTutorialSequence = 0;
         SharedData.stPlayer.abitTutorialLimitFunction = new BitArray(Define.TUTORIAL_LIMITFUNCTION_COUNT);
         SharedData.stPlayer.abitTutorialBitCheck = new BitArray(Define.TUTORIAL_BITCHECK_COUNT);
+        SetAsideCredentials();
         StoreCredentials("", "");
         DevicePrefs.SetInt(PREF_USERTYPE, 1);
         view?.RestartLogin();
+    }
+
+    /// <summary>The suffix of a login set aside in the secure store ("token.aside", "token.aside1", ...).</summary>
+    public const string ASIDE = ".aside";
+
+    /// <summary>
+    /// One refusal must not lose the player for good: the server may still hold the account, so the stored id and
+    /// token are kept under the first free set-aside keys before they are cleared, for the open-id recovery.
+    /// </summary>
+    public static void SetAsideCredentials()
+    {
+        string strToken = StoredToken;
+        if (strToken.Length == 0)
+            return;
+        string strId = StoredUserId;
+        for (int i = 0; ; i++)
+        {
+            string strSuffix = i == 0 ? ASIDE : ASIDE + i.ToString(CultureInfo.InvariantCulture);
+            string? strKept = SecureStore.Get(PREF_TOKEN + strSuffix);
+            if (strKept == strToken)
+                return;
+            if (strKept is { Length: > 0 })
+                continue;
+            SecureStore.Set(PREF_ID + strSuffix, strId);
+            SecureStore.Set(PREF_TOKEN + strSuffix, strToken);
+            return;
+        }
     }
 
     /// <summary>Result -5: the account is in use elsewhere; the only way on is to quit.</summary>

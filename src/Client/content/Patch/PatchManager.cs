@@ -219,8 +219,9 @@ public class PatchManager
                 {
                     record.patchBase._iErrorFileCurrent++;
                     StopPatch(record.patchBase._iRevision);
-                    PopupError.InstantiatePopupWithLog(Scene.Find("overlay"),
-                        "SaveFileAsync : " + record.filename + "\n" + error.Message, PopupError.E_ACTION.REPATCH);
+                    // The path and the system's words go to the log; the player reads what to do.
+                    Debug.LogError("SaveFileAsync : " + record.filename + "\n" + error.Message);
+                    PopupError.InstantiatePopup(Scene.Find("overlay"), WriteFailureText(error), PopupError.E_ACTION.REPATCH);
                     continue;
                 }
                 record.patchBase._iFileCurrent++;
@@ -228,6 +229,18 @@ public class PatchManager
             }
         }
     }
+
+    /// <summary>The in-game texts of a failed write: a full device, or any other failure.</summary>
+    public const int TEXT_DEVICE_FULL = 27;
+
+    /// <summary>What the player is told when a patch file cannot be written.</summary>
+    public static string WriteFailureText(Exception error) =>
+        Client.data.Text.TextManager.Get(IsDeviceFull(error) ? TEXT_DEVICE_FULL : Client.data.MasterTable.DOWNLOAD_AGAIN_TEXT,
+            Client.data.Text.TextManager.E_TYPE.TEXT_IN_GAME).strText;
+
+    /// <summary>ENOSPC on Unix; ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows.</summary>
+    public static bool IsDeviceFull(Exception error) =>
+        error is IOException && (OperatingSystem.IsWindows() ? (error.HResult & 0xFFFF) is 0x70 or 0x27 : error.HResult == 28);
 
     /// <summary>
     /// Begins writing <paramref name="contents"/> to <paramref name="filename"/>, which must lie inside the data

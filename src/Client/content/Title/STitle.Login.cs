@@ -36,16 +36,20 @@ public partial class STitle : ITitleNoticeSink, ITitleLoginView
         SetTitleState(E_TITLE_STATE.S200_LOGIN);
     }
 
+    /// <summary>The in-game text "The connection failed."</summary>
+    public const int TEXT_CONNECTION_FAILED = 23;
+
     /// <summary>The question after a failed login exchange; its button starts the login again (see <see cref="ReturnStart"/>).</summary>
     public const string POPUP_LOGIN_RETRY = "PopupLoginRetry";
 
-    public void AskRetry()
+    public void AskRetry(string? strText)
     {
         ShowRestart(true);
         if (Transform.Find(POPUP_LOGIN_RETRY) is not null)
             return;
         Loading.HideSpin(false);
-        PopupBoard.InstantiatePopup(SceneObject, TextManager.Get(11, TextManager.E_TYPE.TEXT_IN_GAME).strText, POPUP_LOGIN_RETRY, true, E_POPUP.YES, null);
+        strText ??= TextManager.Get(TEXT_CONNECTION_FAILED, TextManager.E_TYPE.TEXT_IN_GAME).strText;
+        PopupBoard.InstantiatePopup(SceneObject, strText, POPUP_LOGIN_RETRY, true, E_POPUP.YES, null);
     }
 
     /// <summary>The questions when the saved login cannot be read: read it again, recover it by open-id, or a new player.</summary>
@@ -106,7 +110,7 @@ public partial class STitle : ITitleNoticeSink, ITitleLoginView
     {
         if (Transform.Find(POPUP_PATCH_RETRY) is not null)
             return;
-        PopupBoard.InstantiatePopup(SceneObject, TextManager.Get(11, TextManager.E_TYPE.TEXT_IN_GAME).strText, POPUP_PATCH_RETRY, true, E_POPUP.YES, null);
+        PopupBoard.InstantiatePopup(SceneObject, TextManager.Get(TEXT_CONNECTION_FAILED, TextManager.E_TYPE.TEXT_IN_GAME).strText, POPUP_PATCH_RETRY, true, E_POPUP.YES, null);
     }
 
     /// <summary>Plugs the login component and its answers into the title's services.</summary>

@@ -24,8 +24,11 @@ public class SRoot : NUIGameScene
 {
     public const string POPUP_TIME_OUT = "PopupTimeOut";
 
-    /// <summary>"The server cannot be reached. Try again?"</summary>
+    /// <summary>"The server cannot be reached. Try again? No quits the game."</summary>
     public const int TEXT_UNREACHABLE = 17;
+
+    /// <summary>"The reply could not be read."</summary>
+    public const int TEXT_REPLY_UNREADABLE = 26;
     public const string LONG_EFFECT = "longeffect";
     public const float QUIT_WINDOW = 3.0f;
 
@@ -275,8 +278,9 @@ public class SRoot : NUIGameScene
                 break;
             case E_ERROR_TYPE.ERROR:
                 HideSpinners();
+                // The record names the request and the fault for the log; the player reads a text of the game.
                 Debug.LogError(st.strError);
-                AppUI.Toast(st.strError, 5f, E_TOAST_TYPE.DEFAULT, true);
+                AppUI.Toast(TextManager.Get(TEXT_REPLY_UNREADABLE, TextManager.E_TYPE.TEXT_IN_GAME).strText, 5f, E_TOAST_TYPE.DEFAULT, true);
                 break;
         }
     }

@@ -13,7 +13,7 @@ public sealed class DramaByteData
     public DramaByteData()
     {
         // This table names its missing entry without colour, so it is tested here rather than by the common reader.
-        if (MasterEntryCheck.MissingUncoloured(TABLE, bWithLog: true, out readResult))
+        if (MasterEntryCheck.MissingUncoloured(TABLE, out readResult))
             return;
         readResult = MasterTable.Read(nameof(DramaByteData), SharedData.dicDatas, TABLE, COLUMNS, MasterTableRules.Default, (cin, _) =>
         {

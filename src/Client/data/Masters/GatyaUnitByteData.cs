@@ -14,7 +14,7 @@ public sealed class GatyaUnitByteData
 
     public GatyaUnitByteData()
     {
-        if (MasterEntryCheck.MissingUncoloured(TABLE, bWithLog: false, out readResult))
+        if (MasterEntryCheck.MissingUncoloured(TABLE, out readResult))
             return;
         readResult = MasterTable.Read(nameof(GatyaUnitByteData), SharedData.dicDatas, TABLE, COLUMNS, MasterTableRules.Default, (cin, _) =>
         {

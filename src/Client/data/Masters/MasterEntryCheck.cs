@@ -1,8 +1,5 @@
 using System.Buffers.Binary;
 using System.Globalization;
-using Client.core.Dialogs;
-using Engine.Hosting;
-using Engine.SceneGraph;
 
 namespace Client.data.Masters;
 
@@ -12,7 +9,7 @@ internal static class MasterEntryCheck
     /// <summary>
     /// A missing entry shown as "{table}.bytes is null" without colour; true when the entry is missing.
     /// </summary>
-    public static bool MissingUncoloured(string strTable, bool bWithLog, out MasterTableResult result)
+    public static bool MissingUncoloured(string strTable, out MasterTableResult result)
     {
         if (SharedData.dicDatas is not null && SharedData.dicDatas.ContainsKey(strTable))
         {
@@ -20,7 +17,7 @@ internal static class MasterEntryCheck
             return false;
         }
         string strShown = strTable + ".bytes is null";
-        Show(strShown, bWithLog);
+        Show(strShown);
         result = new MasterTableResult(E_TABLE_READ.MISSING, 0, 0, strShown);
         return true;
     }
@@ -39,17 +36,15 @@ internal static class MasterEntryCheck
         if (iEntryColumns == iColumns)
             return false;
         string strShown = strTable + "\nnumber of columns is wrong " + iEntryColumns.ToString(CultureInfo.InvariantCulture);
-        Show(strShown, false);
+        Show(strShown);
         result = new MasterTableResult(E_TABLE_READ.COLUMNS, iRows, 0, strShown);
         return true;
     }
 
-    private static void Show(string str, bool bWithLog)
+    // The table's own words go to the log; the player is told the damaged data comes down again.
+    private static void Show(string str)
     {
-        var goOverlay = EngineHost.Current is null ? null : Scene.Find(MasterTable.OVERLAY);
-        if (bWithLog)
-            PopupError.InstantiatePopupWithLog(goOverlay, str);
-        else
-            PopupError.InstantiatePopup(goOverlay, str);
+        Client.core.Debug.LogError(str);
+        MasterTable.ShowDownloadAgain();
     }
 }

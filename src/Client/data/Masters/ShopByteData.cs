@@ -23,7 +23,7 @@ public sealed class ShopByteData
 
     public ShopByteData()
     {
-        if (MasterEntryCheck.MissingUncoloured(TABLE, bWithLog: false, out readResult))
+        if (MasterEntryCheck.MissingUncoloured(TABLE, out readResult))
             return;
         readResult = MasterTable.Read(nameof(ShopByteData), SharedData.dicDatas, TABLE, COLUMNS, MasterTableRules.Default, (cin, _) =>
         {

@@ -15,7 +15,7 @@ namespace Client.features.story;
 public class PopupInputName : NUIPopupScene, Client.net.Sinks.IPopupInputNameSink
 {
     public const string NAME = "PopupInputName";
-    public const int NAME_MAX = 10;
+    public const int NAME_MAX = PlayerName.MaxCharacters;
 
     public static PopupInputName? _this;
 
@@ -53,16 +53,14 @@ public class PopupInputName : NUIPopupScene, Client.net.Sinks.IPopupInputNameSin
     }
 
     /// <summary>
-    /// The name as it is sent: spaces at either end dropped; null when nothing is left, when it is longer than 10
-    /// characters as a reader counts them (an emoji or an accented letter is one), or when it holds a control
-    /// character. Letters, digits, symbols, emoji and inner spaces are allowed.
+    /// The name as it is sent: spaces at either end dropped; null when the server would not take it (see
+    /// <see cref="PlayerName"/>: longer than 10 characters as a reader counts them or its size bound, nothing
+    /// visible, a control, format or lone surrogate character). Letters, digits, symbols, emoji and inner spaces are allowed.
     /// </summary>
     public static string? CleanName(string? str)
     {
         string strName = (str ?? "").Trim();
-        if (strName.Length == 0 || strName.Any(char.IsControl))
-            return null;
-        return new System.Globalization.StringInfo(strName).LengthInTextElements <= NAME_MAX ? strName : null;
+        return PlayerName.Fault(strName) is null ? strName : null;
     }
 
     public static bool IsValidName(string? str) => CleanName(str) is not null;

@@ -183,6 +183,27 @@ public sealed class TitleLoginTests : IDisposable
         Assert.False(SharedData.stPlayer.abitTutorialBitCheck[3]);
     }
 
+    [Fact]
+    public void An_unknown_account_sets_the_old_login_aside_and_a_second_refusal_keeps_both()
+    {
+        SecureStore.Set(TitleLogin.PREF_TOKEN, TOKEN);
+        SecureStore.Set(TitleLogin.PREF_ID, "veteran-1");
+        _net.On<AuthReq>(_ => (-11, null));
+
+        Login();
+        // The refusal of the next login (the new guest's) is set aside beside the first, never over it.
+        SecureStore.Set(TitleLogin.PREF_TOKEN, "second");
+        SecureStore.Set(TitleLogin.PREF_ID, "guest-8");
+        TitleLogin.NewAccount(null);
+        TitleLogin.NewAccount(null);
+
+        Assert.Equal(("veteran-1", TOKEN), (SecureStore.Get("id" + TitleLogin.ASIDE), SecureStore.Get("token" + TitleLogin.ASIDE)));
+        Assert.Equal(("guest-8", "second"), (SecureStore.Get("id" + TitleLogin.ASIDE + "1"), SecureStore.Get("token" + TitleLogin.ASIDE + "1")));
+        Assert.False(SecureStore.Has("token" + TitleLogin.ASIDE + "2"));
+        Assert.Equal("", SecureStore.Get(TitleLogin.PREF_TOKEN));
+        Assert.DoesNotContain(_net.Scope.Log.Lines, l => l.ToString()!.Contains(TOKEN, StringComparison.Ordinal));
+    }
+
     public static TheoryData<byte[]?, bool[]> SawDramaCases() => new()
     {
         // Missing: the list stays as it was (bit 5 set before).

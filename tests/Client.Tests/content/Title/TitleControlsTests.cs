@@ -33,7 +33,7 @@ public sealed class TitleControlsTests : IDisposable
         STitle t = _rig.Open();
         t.SetTitleState(STitle.E_TITLE_STATE.S200_LOGIN);
         // A failed login exchange hides the spinner, asks again and the login waits.
-        ((ITitleLoginView)t).AskRetry();
+        ((ITitleLoginView)t).AskRetry(null);
         _rig.H.Step();
         CloseRetryQuestion(t);
 
@@ -75,7 +75,7 @@ public sealed class TitleControlsTests : IDisposable
         _rig.H.Step();
         Assert.False(t._btnRestart.SceneObject.ActiveInHierarchy);
 
-        ((ITitleLoginView)t).AskRetry();
+        ((ITitleLoginView)t).AskRetry(null);
         _rig.H.Step();
         Assert.True(t._btnRestart.SceneObject.ActiveInHierarchy);
 
@@ -83,7 +83,7 @@ public sealed class TitleControlsTests : IDisposable
         t.RestartLogin();
         _rig.H.Step();
         Assert.False(t._btnRestart.SceneObject.ActiveInHierarchy);
-        ((ITitleLoginView)t).AskRetry();
+        ((ITitleLoginView)t).AskRetry(null);
         t.OnLoginDone();
         _rig.H.Step();
         Assert.False(t._btnRestart.SceneObject.ActiveInHierarchy);

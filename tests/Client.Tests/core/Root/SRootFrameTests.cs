@@ -79,14 +79,16 @@ public sealed class SRootFrameTests : IDisposable
     }
 
     [Fact]
-    public void An_error_record_shows_its_text_for_five_seconds_and_logs_it()
+    public void An_error_record_shows_a_player_text_for_five_seconds_and_logs_its_own()
     {
         ProtoHandler h = Handler();
+        Client.data.Text.TextManager.dicInGame[SRoot.TEXT_REPLY_UNREADABLE] = new Client.data.Text.TextManager.Data { strText = "The reply could not be read." };
         Loading.ShowSpin();
-        h.client.AddError(new STError(E_ERROR_TYPE.ERROR, "link down", ProtocolID.None));
+        h.client.AddError(new STError(E_ERROR_TYPE.ERROR, "RequestNotAllowed: ShopItemBuy", ProtocolID.None));
         _rig.H.Step();
-        Assert.Contains("link down", _rig.Scope.Errors);
-        Assert.Equal("link down", Assert.Single(_rig.Root._toast!._tableData.GetList()).strText);
+        // The request's name and the fault are for the log, not for the player.
+        Assert.Contains("RequestNotAllowed: ShopItemBuy", _rig.Scope.Errors);
+        Assert.Equal("The reply could not be read.", Assert.Single(_rig.Root._toast!._tableData.GetList()).strText);
         // The toast adds its 0.2 s of growing and shrinking to the 5 s.
         Assert.Equal(5.2f, _rig.Root._toast._tableData.GetList()[0].fTime, 0.01f);
         Assert.False(Loading.IsActive() && Loading._this!._goIndicator.ActiveSelf);
@@ -117,9 +119,9 @@ public sealed class SRootFrameTests : IDisposable
         _rig.H.Step();
         Assert.Empty(Toasts);
         _rig.H.Step();
-        Assert.Equal(["first"], Toasts);
+        Assert.Equal(["first"], _rig.Scope.Errors.Where(e => e is "first" or "second"));
         _rig.H.Step();
-        Assert.Equal(["first", "second"], Toasts);
+        Assert.Equal(["first", "second"], _rig.Scope.Errors.Where(e => e is "first" or "second"));
     }
 
     [Theory]

@@ -25,4 +25,26 @@ public class PopupInputNameTests
         Assert.Equal(strSent, PopupInputName.CleanName(strName));
         Assert.Equal(strSent is not null, PopupInputName.IsValidName(strName));
     }
+
+    // Built here: a lone surrogate does not survive as theory data.
+    [Theory]
+    [InlineData("stacked accents", null)]
+    [InlineData("zero-width spaces", null)]
+    [InlineData("a right-to-left override", null)]
+    [InlineData("an unpaired surrogate", null)]
+    [InlineData("accents only", null)]
+    [InlineData("a family emoji", "\U0001F468\u200D\U0001F469\u200D\U0001F467 Ace")]
+    public void A_name_of_hidden_or_unbounded_characters_is_not_sent(string strWhat, string? strSent)
+    {
+        string strName = strWhat switch
+        {
+            "stacked accents" => "a" + new string('\u0301', 200),
+            "zero-width spaces" => "\u200B\u200B\u200B",
+            "a right-to-left override" => "Ace\u202Emoc",
+            "an unpaired surrogate" => "Ace\uD83D",
+            "accents only" => "\u0301\u0301",
+            _ => "\U0001F468\u200D\U0001F469\u200D\U0001F467 Ace",
+        };
+        Assert.Equal(strSent, PopupInputName.CleanName(strName));
+    }
 }

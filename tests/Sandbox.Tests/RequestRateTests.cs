@@ -1,0 +1,28 @@
+using GameProtocol;
+using Sandbox.Tests.Support;
+
+namespace Sandbox.Tests;
+
+/// <summary>A session that floods the server is refused like any refusal once its rate is used up; other sessions go on.</summary>
+public sealed class RequestRateTests
+{
+    [Fact]
+    public async Task Requests_past_the_session_rate_are_refused_without_running_and_another_session_is_served()
+    {
+        // Four a minute: the login's own requests use none, and a refill takes fifteen seconds.
+        await using var sandbox = await TestSandbox.StartAsync(maxRequestsPerMinute: 4);
+        var flood = await sandbox.LoggedInAsync();
+        var other = await sandbox.LoggedInAsync();
+
+        var results = new List<short>();
+        for (int i = 0; i < 6; i++)
+            results.Add((await flood.SendAsync(new GetFuelReq())).Result);
+
+        short refused = (short)Result.Error.RequestNotAllowed;
+        Assert.Equal([0, 0, 0, 0, refused, refused], results);
+        Assert.Equal(4, sandbox.Host.HandledCount(ProtocolID.GetFuel));
+        Assert.IsType<GetFuelRes>((await flood.SendAsync(new GetFuelReq())).Message);
+        Assert.Equal(0, (await other.SendAsync(new GetFuelReq())).Result);
+        Assert.Empty(sandbox.Host.Violations);
+    }
+}
