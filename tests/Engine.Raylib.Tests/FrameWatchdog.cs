@@ -36,7 +36,7 @@ internal static class FrameWatchdog
             frames += words[0] switch
             {
                 "wait" => last ?? 0,
-                "wait-for" or "wait-gone" or "wait-enabled" => (last ?? WaitLimit) + 1,
+                "wait-for" or "wait-gone" or "wait-enabled" or "wait-file" => (last ?? WaitLimit) + 1,
                 "wait-text" => WaitLimit + 1,
                 "hold" => 50,
                 "drag" => (words.Length > 5 ? last ?? 10 : 10) + 3,
