@@ -167,7 +167,12 @@ internal sealed class InputScript : IEngineSystem
         string[] lines;
         try
         {
-            lines = File.ReadAllLines(full);
+            if (ReadBounded(full, out string why) is not { } text)
+            {
+                error = $"--script: {full} {why}";
+                return null;
+            }
+            lines = text.ReplaceLineEndings("\n").Split('\n');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -227,6 +232,39 @@ internal sealed class InputScript : IEngineSystem
         }
         return outFolder is null ? new InputScript(steps, Path.GetDirectoryName(full)!, false) : new InputScript(steps, Path.GetFullPath(outFolder), true);
     }
+
+    /// <summary>
+    /// The text of a regular file of at most <see cref="MaxScriptBytes"/>; null with the reason for anything else (a
+    /// device or a pipe gives more than its size says, or never ends).
+    /// </summary>
+    private static string? ReadBounded(string full, out string why)
+    {
+        why = "";
+        if (Directory.Exists(full))
+        {
+            why = "is a folder, not a script file";
+            return null;
+        }
+        using var stream = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
+        long size = RandomAccess.GetLength(stream.SafeFileHandle);
+        if (size > MaxScriptBytes)
+        {
+            why = $"is larger than a script may be ({MaxScriptBytes / 1024} KiB)";
+            return null;
+        }
+        var bytes = new byte[size + 1];
+        int read = 0;
+        for (int n; read < bytes.Length && (n = stream.Read(bytes, read, bytes.Length - read)) > 0;)
+            read += n;
+        if (read > size)
+        {
+            why = "is not a regular file";
+            return null;
+        }
+        return new System.Text.UTF8Encoding(false).GetString(bytes, 0, read).TrimStart('\uFEFF');
+    }
+
+    private const long MaxScriptBytes = 1024 * 1024;
 
     /// <summary>Connects the script's pointer to the host's input.</summary>
     public void Attach(EngineHost host)

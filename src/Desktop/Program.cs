@@ -84,6 +84,16 @@ internal static class Program
 
         using (host)
         {
+            // The game cannot start without the configuration the sandbox writes into its resources folder: say so
+            // once, instead of a start-up that logs errors and runs on at a blank screen.
+            bool game = line.DevTools is null && !(line.Showcase || line.Map || line.Battle || line.Dialog || line.Tutorial || line.Tank || line.Drama || line.Result);
+            if (game && !HasConfiguration(resources))
+            {
+                Console.Error.WriteLine($"Desktop: the resources folder {resources} holds no configuration "
+                    + $"(Resources/{Client.core.GameConfig.CONFIG_PATH}.txt); ./run.sh makes one with the sandbox");
+                return ExitUsage;
+            }
+
             // Ctrl+C, a TERM (a stopped run or service) and a HUP (a closed terminal) quit like the close button, so the
             // quit hooks still run.
             void Quit(PosixSignalContext c)
@@ -126,6 +136,14 @@ internal static class Program
             }
         }
         return 0;
+    }
+
+    private static bool HasConfiguration(string resources)
+    {
+        string folder = Path.Combine(resources, "Resources", Path.GetDirectoryName(Client.core.GameConfig.CONFIG_PATH)!);
+        string name = Path.GetFileName(Client.core.GameConfig.CONFIG_PATH);
+        return Directory.Exists(folder) && Directory.EnumerateFiles(folder)
+            .Any(f => string.Equals(Path.GetFileNameWithoutExtension(f), name, StringComparison.OrdinalIgnoreCase));
     }
 
     private static bool SaveScreenshot(IPlatformBackend backend, string path)

@@ -59,18 +59,15 @@ public abstract partial class NUIBaseListView : Component
         _v3ContentDefault = _rtContent.Position;
     }
 
-    public virtual void SetAdapter(NUIShuttleAdapter adapter)
-    {
-        _Adapter = adapter;
-        // A wheel notch moves one row of cells, gap included.
-        if (adapter.getShuttleWidth() > 0)
-            _scrollRect.WheelStep = adapter.getShuttleWidth();
-    }
+    public virtual void SetAdapter(NUIShuttleAdapter adapter) => _Adapter = adapter;
 
     /// <summary>The per-frame hook: resumes the adapter's fill and clear tasks, then whatever the view does.</summary>
     protected sealed override void OnUpdate()
     {
         _tasks.Resume(this);
+        // A wheel notch moves one row of cells, gap included.
+        if (_Adapter != null && _scrollRect != null && _Adapter.getShuttleWidth() is var fPitch && fPitch > 0)
+            _scrollRect.WheelStep = fPitch;
         OnFrame();
     }
 
