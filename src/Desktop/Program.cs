@@ -120,6 +120,7 @@ internal static class Program
             BattleScene.RaidDemo = line.RaidDemo;
             host.Boot(line.DevTools is { } tool ? DevToolsScene.For(tool) : line.Showcase ? ShowcaseScene.Build : line.Map ? MapScene.Build : line.Battle ? BattleScene.Build : line.Dialog ? DialogScene.Build : line.Tutorial ? TutorialScene.Build : line.Tank ? TankScene.Build : line.Drama ? DramaScene.Build : line.Result ? ResultScene.Build : BootScene.Build);
             host.Run();
+            FinishWrites();
 
             if (line.ScreenshotPath is string path && !SaveScreenshot(backend, path))
                 return ExitFailed;
@@ -136,6 +137,15 @@ internal static class Program
             }
         }
         return 0;
+    }
+
+    // Files the last frames began to write off the main thread are finished before the process ends: a quit by the
+    // close button or a signal loses no save on its way. A disk that hangs does not hold the exit for long.
+    private static void FinishWrites()
+    {
+        long end = Environment.TickCount64 + 5000;
+        while (Engine.IO.FileStore.PendingWrites > 0 && Environment.TickCount64 < end)
+            Thread.Sleep(10);
     }
 
     private static bool HasConfiguration(string resources)
