@@ -25,7 +25,8 @@ public sealed class DesktopProgramTests : IDisposable
         DisplayKeeper.Hold();
         string png = Path.Combine(_temp, "frame.png");
         string[] args = ["--frames", "60", "--screenshot", png, "--data", Path.Combine(_temp, "data")];
-        var result = DesktopProcess.Run(scene.StartsWith("--", StringComparison.Ordinal) ? [.. args, scene] : args);
+        // The game itself needs its configuration; the demos need none.
+        var result = DesktopProcess.Run(scene.StartsWith("--", StringComparison.Ordinal) ? [.. args, scene] : [.. args, "--resources", Configured()]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(png), $"No screenshot was written.\n{result}");
