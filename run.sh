@@ -42,6 +42,7 @@ done < <(sed -n '/Usage = """/,/""";/p' src/Desktop/CommandLine.cs | sed -n 's/^
 client_value["-h"]=""
 
 start=veteran
+start_given=0
 fresh=0
 raid_always=()
 hour=()
@@ -67,7 +68,7 @@ while [ $# -gt 0 ]; do
       fi
       # fresh is built in; every other start state is a file under content/sandbox/start/.
       if [ "$2" = fresh ] || { [[ "$2" =~ ^[a-z0-9-]+$ ]] && [ -f "content/sandbox/start/$2.json" ]; }; then
-        start="$2"
+        start="$2"; start_given=1
       else
         echo "run.sh: --start '$2' is not a start state; use veteran or fresh, or another of content/sandbox/start/: $(start_states)" >&2; exit 2
       fi
@@ -102,6 +103,26 @@ while [ $# -gt 0 ]; do
 done
 if [ "$headless" = 1 ] && [ "$screenshot" = 1 ]; then fail "--screenshot needs the window and cannot be combined with --headless"; fi
 if [ "$help" = 0 ] && [ "$headless" = 1 ] && [ -z "$frames" ] && [ -z "$script" ]; then fail "--headless needs --frames"; fi
+
+# Help needs no build: the client's options are its usage text in the source. run.sh's own --out (with its default)
+# stands above.
+if [ "$help" = 1 ]; then
+  usage
+  sed -n '/Usage = """/,/""";/p' src/Desktop/CommandLine.cs | sed '1,2d;$d' | sed 's/^        //' | sed '/^  --out /d'
+  exit 0
+fi
+
+# A data folder that is a file, or that cannot be made, is a bad argument like any other.
+if [ -n "$data" ]; then
+  if [ -e "$data" ] && [ ! -d "$data" ]; then fail "--data $data is not a folder"; fi
+  mkdir -p "$data" 2>/dev/null || fail "--data: cannot make the folder $data"
+fi
+
+# A start state is given to new accounts only; an account already in the run folder comes back as it was.
+if [ "$start_given" = 1 ] && [ "$fresh" = 0 ] \
+   && [ -n "$(find "${run_dir:-$repo/.run}/sandbox/accounts" -name '*.json' -print -quit 2>/dev/null)" ]; then
+  echo "run.sh: the run folder ${run_dir:-$repo/.run} already has an account, which comes back as it was; --start $start applies to new accounts only: add --fresh to begin again from it" >&2
+fi
 
 source scripts/setup.sh
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
@@ -148,13 +169,6 @@ build() {
   flock 8
   if build_needed; then build 8>&-; fi
 } 8>"$repo/.run/build.lock"
-
-if [ "$help" = 1 ]; then
-  usage
-  # run.sh's own --out (with its default) stands above.
-  dotnet "$desktop" --help | sed -n '2,$p' | sed '/^  --out /d'
-  exit 0
-fi
 
 # One run per run folder and per client data folder: a second one would share the sandbox's accounts and the
 # client's files with the first, and a --fresh would wipe them under it.

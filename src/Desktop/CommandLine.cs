@@ -35,6 +35,7 @@ internal sealed class CommandLine
                              its stats), tankobj (a tank driven to clicked points, effect keys S/F/R, map shot key K),
                              effects (play and stop sample effects), or profile (the memory box over the game)
           --help             show this text
+        An option given twice takes its last value.
         """;
 
     public string? ResourcesDir { get; private set; }

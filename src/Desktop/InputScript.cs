@@ -22,6 +22,7 @@ namespace Desktop;
 /// wait-text TEXT           until a text reading TEXT is drawn (at most 900 frames)
 /// wait-gone PATH [N]       until the object at PATH is gone or inactive (at most 900 frames)
 /// wait-enabled PATH [N]    until the button at PATH is shown and takes presses (at most 900 frames)
+/// wait-file FILE [N]       until FILE is there (something outside the program says it is done; at most 900 frames)
 /// tap PATH | tap-text TEXT | tap X Y   press and release at the object's centre, the text's, or design pixel X Y (from the top left)
 /// hold PATH                press at the object's centre for 45 frames (a long press), then release
 /// drag X1 Y1 X2 Y2 [N]     press at design pixel X1 Y1, move to X2 Y2 over N frames (10) holding, then release
@@ -34,6 +35,7 @@ namespace Desktop;
 /// type TEXT                type TEXT on the keyboard, as one frame's text input (into the field that has the focus)
 /// screenshot FILE          save the frame as PNG
 /// screens FILE             write the screen stack, bottom first, one name a line
+/// where FILE PATH          add a line "X Y" to FILE: the centre of the object at PATH, design pixels from the top left
 /// audit FILE               write what reads as broken on the frame (Client.devtools.ScreenAudit), one a line
 /// quit                     end the program
 /// </code>
@@ -165,7 +167,12 @@ internal sealed class InputScript : IEngineSystem
         string[] lines;
         try
         {
-            lines = File.ReadAllLines(full);
+            if (ReadBounded(full, out string why) is not { } text)
+            {
+                error = $"--script: {full} {why}";
+                return null;
+            }
+            lines = text.ReplaceLineEndings("\n").Split('\n');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -183,7 +190,7 @@ internal sealed class InputScript : IEngineSystem
             string verb = space < 0 ? line : line[..space];
             string argument = space < 0 ? "" : line[(space + 1)..].Trim();
             int limit = DefaultLimit;
-            if (verb is "wait-for" or "wait-gone" or "wait-enabled" && LastWord(argument) is { } tail
+            if (verb is "wait-for" or "wait-gone" or "wait-enabled" or "wait-file" && LastWord(argument) is { } tail
                 && int.TryParse(tail.Word, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
             {
                 limit = n;
@@ -201,6 +208,8 @@ internal sealed class InputScript : IEngineSystem
                 "drag" => DragArguments(argument) is not null ? null : "needs X1 Y1 X2 Y2 and at most a number of frames",
                 "stroke" => StrokeArguments(argument) is not null ? null : "needs a number of frames a leg, then two or more points X Y",
                 "wait-enabled" => argument.Length > 0 ? null : "needs a path",
+                "wait-file" => argument.Length > 0 ? null : "needs a file",
+                "where" => argument.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries).Length == 2 ? null : "needs a file and a path",
                 "press" => held ? "comes while a finger is held already" : argument.Length > 0 ? null : "needs a path or X Y",
                 "sweep" => held ? "comes while a finger is held already" : DragArguments(argument) is not null ? null : "needs X1 Y1 X2 Y2 and at most a number of frames a leg",
                 "move" => !held ? "needs a finger held by 'press'" : sweeping ? "comes while a finger sweeps ('release' first)"
@@ -223,6 +232,39 @@ internal sealed class InputScript : IEngineSystem
         }
         return outFolder is null ? new InputScript(steps, Path.GetDirectoryName(full)!, false) : new InputScript(steps, Path.GetFullPath(outFolder), true);
     }
+
+    /// <summary>
+    /// The text of a regular file of at most <see cref="MaxScriptBytes"/>; null with the reason for anything else (a
+    /// device or a pipe gives more than its size says, or never ends).
+    /// </summary>
+    private static string? ReadBounded(string full, out string why)
+    {
+        why = "";
+        if (Directory.Exists(full))
+        {
+            why = "is a folder, not a script file";
+            return null;
+        }
+        using var stream = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
+        long size = RandomAccess.GetLength(stream.SafeFileHandle);
+        if (size > MaxScriptBytes)
+        {
+            why = $"is larger than a script may be ({MaxScriptBytes / 1024} KiB)";
+            return null;
+        }
+        var bytes = new byte[size + 1];
+        int read = 0;
+        for (int n; read < bytes.Length && (n = stream.Read(bytes, read, bytes.Length - read)) > 0;)
+            read += n;
+        if (read > size)
+        {
+            why = "is not a regular file";
+            return null;
+        }
+        return new System.Text.UTF8Encoding(false).GetString(bytes, 0, read).TrimStart('\uFEFF');
+    }
+
+    private const long MaxScriptBytes = 1024 * 1024;
 
     /// <summary>Connects the script's pointer to the host's input.</summary>
     public void Attach(EngineHost host)
@@ -304,6 +346,10 @@ internal sealed class InputScript : IEngineSystem
                     "was not a button taking presses");
             case "wait-text":
                 return Until(host, step, DrawnText(host, step.Argument) is not null, "was not drawn");
+            case "wait-file":
+                return Until(host, step, File.Exists(Path.Combine(_folder, step.Argument)), "did not come");
+            case "where":
+                return Where(host, step);
             case "tap" or "hold":
                 Vec2? at = Point(host, step.Argument);
                 if (at is null)
@@ -370,6 +416,18 @@ internal sealed class InputScript : IEngineSystem
     {
         float[] s = StrokeArguments(step.Argument)!;
         return new Tap([.. Enumerable.Range(0, (s.Length - 1) / 2).Select(i => DesignPoint(host, s[1 + (2 * i)], s[2 + (2 * i)]))], (int)s[0]);
+    }
+
+    private bool Where(EngineHost host, Step step)
+    {
+        string[] words = step.Argument.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries);
+        if (Bounds(host, words[1]) is not { } r)
+            return Fail(host, step, "has nothing drawn there");
+        float sx = DesignWidth / host.Backend.Width, sy = DesignHeight / host.Backend.Height;
+        string line = FormattableString.Invariant($"{r.Center.x * sx:0.#} {(host.Backend.Height - r.Center.y) * sy:0.#}\n");
+        string file = Path.GetFullPath(Path.Combine(_folder, words[0]));
+        byte[] before = File.Exists(file) ? File.ReadAllBytes(file) : [];
+        return Write(host, step with { Argument = words[0] }, () => [.. before, .. System.Text.Encoding.UTF8.GetBytes(line)]);
     }
 
     private bool Screenshot(EngineHost host, Step step) =>

@@ -84,6 +84,16 @@ internal static class Program
 
         using (host)
         {
+            // The game cannot start without the configuration the sandbox writes into its resources folder: say so
+            // once, instead of a start-up that logs errors and runs on at a blank screen.
+            bool game = line.DevTools is null && !(line.Showcase || line.Map || line.Battle || line.Dialog || line.Tutorial || line.Tank || line.Drama || line.Result);
+            if (game && !HasConfiguration(resources))
+            {
+                Console.Error.WriteLine($"Desktop: the resources folder {resources} holds no configuration "
+                    + $"(Resources/{Client.core.GameConfig.CONFIG_PATH}.txt); ./run.sh makes one with the sandbox");
+                return ExitUsage;
+            }
+
             // Ctrl+C, a TERM (a stopped run or service) and a HUP (a closed terminal) quit like the close button, so the
             // quit hooks still run.
             void Quit(PosixSignalContext c)
@@ -110,6 +120,7 @@ internal static class Program
             BattleScene.RaidDemo = line.RaidDemo;
             host.Boot(line.DevTools is { } tool ? DevToolsScene.For(tool) : line.Showcase ? ShowcaseScene.Build : line.Map ? MapScene.Build : line.Battle ? BattleScene.Build : line.Dialog ? DialogScene.Build : line.Tutorial ? TutorialScene.Build : line.Tank ? TankScene.Build : line.Drama ? DramaScene.Build : line.Result ? ResultScene.Build : BootScene.Build);
             host.Run();
+            FinishWrites();
 
             if (line.ScreenshotPath is string path && !SaveScreenshot(backend, path))
                 return ExitFailed;
@@ -126,6 +137,23 @@ internal static class Program
             }
         }
         return 0;
+    }
+
+    // Files the last frames began to write off the main thread are finished before the process ends: a quit by the
+    // close button or a signal loses no save on its way. A disk that hangs does not hold the exit for long.
+    private static void FinishWrites()
+    {
+        long end = Environment.TickCount64 + 5000;
+        while (Engine.IO.FileStore.PendingWrites > 0 && Environment.TickCount64 < end)
+            Thread.Sleep(10);
+    }
+
+    private static bool HasConfiguration(string resources)
+    {
+        string folder = Path.Combine(resources, "Resources", Path.GetDirectoryName(Client.core.GameConfig.CONFIG_PATH)!);
+        string name = Path.GetFileName(Client.core.GameConfig.CONFIG_PATH);
+        return Directory.Exists(folder) && Directory.EnumerateFiles(folder)
+            .Any(f => string.Equals(Path.GetFileNameWithoutExtension(f), name, StringComparison.OrdinalIgnoreCase));
     }
 
     private static bool SaveScreenshot(IPlatformBackend backend, string path)

@@ -56,7 +56,11 @@ public sealed class DesktopBackend : IPlatformBackend
 
     public int Height { get; }
 
-    public bool CloseRequested => _window?.CloseRequested ?? false;
+    // Each poll hands on only the close requests since the one before, and input is polled between frames too: a
+    // request seen once is kept until the loop reads it.
+    public bool CloseRequested => _closeSeen || (_window?.CloseRequested ?? false);
+
+    private bool _closeSeen;
 
     /// <summary>Draws into the frame and into render textures once the window is open; before that, nowhere.</summary>
     public IGraphicsDevice Graphics => _device is { } d ? Checked(d) : s_noDevice;
@@ -81,7 +85,7 @@ public sealed class DesktopBackend : IPlatformBackend
     public void PollInput(RawInput input)
     {
         Require();
-        RL.PollInputEvents();
+        Poll();
         _input!.Flush(input, _inputDevice);
     }
 
@@ -176,8 +180,15 @@ public sealed class DesktopBackend : IPlatformBackend
     // Between frames: the events so far, so a press and its release inside one frame are both seen.
     private void SampleInput()
     {
-        RL.PollInputEvents();
+        Poll();
         _input!.Sample(_inputDevice);
+    }
+
+    private void Poll()
+    {
+        RL.PollInputEvents();
+        if (_window!.CloseRequested)
+            _closeSeen = true;
     }
 
     /// <summary>The last drawn frame at the design size, or null before the first one.</summary>

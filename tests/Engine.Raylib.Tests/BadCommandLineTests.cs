@@ -34,6 +34,11 @@ public sealed class BadCommandLineTests : IDisposable
     [InlineData("run.sh start state bogus", "--start 'bogus' is not a start state; use veteran or fresh")]
     [InlineData("run.sh start state outside the start folder", "--start '../start/veteran' is not a start state; use veteran or fresh")]
     [InlineData("run.sh hour outside the day", "--hour needs an hour from 0 to 23")]
+    [InlineData("script not a regular file", "/dev/zero is not a regular file")]
+    [InlineData("script too large", "is larger than a script may be")]
+    [InlineData("resources without the configuration", "holds no configuration")]
+    [InlineData("run.sh data is a file", "is not a folder")]
+    [InlineData("run.sh data cannot be made", "--data: cannot make the folder")]
     public void A_bad_command_line_says_what_is_wrong_in_one_line_and_exits_with_2(string kind, string said)
     {
         string file = Path.Combine(_temp, "a-file");
@@ -56,6 +61,11 @@ public sealed class BadCommandLineTests : IDisposable
             "run.sh frames not a number" => ["--headless", "--frames", "x"],
             "run.sh value missing" => ["--fresh", "--out"],
             "run.sh hour outside the day" => ["--hour", "24"],
+            "script not a regular file" => ["--headless", "--script", "/dev/zero"],
+            "script too large" => ["--headless", "--script", LargeScript()],
+            "resources without the configuration" => ["--headless", "--frames", "1", "--resources", _temp, "--data", Path.Combine(_temp, "data")],
+            "run.sh data is a file" => ["--data", file],
+            "run.sh data cannot be made" => ["--data", Path.Combine(file, "data")],
             _ => ["--start", "bogus"],
         };
 
@@ -69,6 +79,59 @@ public sealed class BadCommandLineTests : IDisposable
         Assert.Empty(Directory.GetFiles(_temp, "*.png", SearchOption.AllDirectories));
     }
 
+    private string LargeScript()
+    {
+        string path = Path.Combine(_temp, "large.script");
+        File.WriteAllLines(path, Enumerable.Repeat("wait 1", 200_000));
+        return path;
+    }
+
+    /// <summary>A dotnet first on the path that only notes it was called: run.sh's build would call it.</summary>
+    private string NoBuildPath(out string mark)
+    {
+        string bin = Directory.CreateDirectory(Path.Combine(_temp, "bin")).FullName;
+        mark = Path.Combine(_temp, "dotnet-called");
+        string fake = Path.Combine(bin, "dotnet");
+        File.WriteAllText(fake, $"#!/bin/sh\ntouch '{mark}'\nexit 1\n");
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(fake, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return bin + ":" + Environment.GetEnvironmentVariable("PATH");
+    }
+
+    [Fact]
+    public void Run_sh_help_prints_its_own_and_the_clients_options_before_anything_is_built()
+    {
+        string path = NoBuildPath(out string mark);
+
+        DesktopProcess.Result result = RunScript(["--help"], new Dictionary<string, string> { ["PATH"] = path });
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.False(File.Exists(mark), "run.sh --help called dotnet: " + result);
+        foreach (string option in new[] { "--fresh", "--start NAME", "--run-dir DIR", "--frames N", "--script FILE", "--headless", "An option given twice takes its last value." })
+            Assert.Contains(option, result.Stdout, StringComparison.Ordinal);
+        Assert.Empty(result.Stderr.Trim());
+    }
+
+    // The line comes before the build (here a dotnet that fails at once), so the run ends there.
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void A_start_state_given_for_a_run_folder_with_an_account_says_it_applies_to_new_accounts_and_names_fresh(bool bStart, bool bFresh, bool bSaid)
+    {
+        string run = Path.Combine(_temp, "run");
+        Directory.CreateDirectory(Path.Combine(run, "sandbox", "accounts"));
+        File.WriteAllText(Path.Combine(run, "sandbox", "accounts", "1001.json"), "{}");
+        string path = NoBuildPath(out _);
+        string[] args = [.. (string[])["--run-dir", run], .. bStart ? (string[])["--start", "fresh"] : [], .. bFresh ? (string[])["--fresh"] : []];
+
+        DesktopProcess.Result result = RunScript(args, new Dictionary<string, string> { ["PATH"] = path });
+
+        string said = "--start fresh applies to new accounts only: add --fresh";
+        Assert.True(bSaid == result.Stderr.Contains(said, StringComparison.Ordinal), result.ToString());
+        Assert.True(File.Exists(Path.Combine(run, "sandbox", "accounts", "1001.json")) || bFresh, "the account went without --fresh");
+    }
+
     // Root writes through file modes, so there the folder is one no one can write in.
     private string UnwritableFolder()
     {
@@ -79,13 +142,15 @@ public sealed class BadCommandLineTests : IDisposable
         return dir;
     }
 
-    private static DesktopProcess.Result RunScript(string[] args)
+    private static DesktopProcess.Result RunScript(string[] args, IReadOnlyDictionary<string, string>? environment = null)
     {
         string root = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(DesktopProcess.DllPath)!, "..", "..", "..", "..", ".."));
         var start = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(root, "run.sh"));
         foreach (string a in args)
             start.ArgumentList.Add(a);
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
+            start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

@@ -25,7 +25,8 @@ public sealed class DesktopProgramTests : IDisposable
         DisplayKeeper.Hold();
         string png = Path.Combine(_temp, "frame.png");
         string[] args = ["--frames", "60", "--screenshot", png, "--data", Path.Combine(_temp, "data")];
-        var result = DesktopProcess.Run(scene.StartsWith("--", StringComparison.Ordinal) ? [.. args, scene] : args);
+        // The game itself needs its configuration; the demos need none.
+        var result = DesktopProcess.Run(scene.StartsWith("--", StringComparison.Ordinal) ? [.. args, scene] : [.. args, "--resources", Configured()]);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(File.Exists(png), $"No screenshot was written.\n{result}");
@@ -258,11 +259,19 @@ public sealed class DesktopProgramTests : IDisposable
     public void Headless_runs_the_frames_without_a_display_and_creates_the_data_folder()
     {
         string data = Path.Combine(_temp, "data");
-        var result = DesktopProcess.Run(["--headless", "--frames", "5", "--data", data, "--resources", _temp],
+        var result = DesktopProcess.Run(["--headless", "--frames", "5", "--data", data, "--resources", Configured()],
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.True(Directory.Exists(data), result.ToString());
+    }
+
+    /// <summary>A resources folder with nothing but a configuration (no server there: the title waits).</summary>
+    private string Configured()
+    {
+        string folder = Directory.CreateDirectory(Path.Combine(_temp, "resources", "Resources", "1Config")).FullName;
+        File.WriteAllText(Path.Combine(folder, "config.txt"), "game_version = 1\n");
+        return Path.Combine(_temp, "resources");
     }
 
     [Theory]
@@ -271,7 +280,7 @@ public sealed class DesktopProgramTests : IDisposable
     public void Without_data_the_folder_is_tank_client_in_the_XDG_data_home(bool absoluteXdg)
     {
         string home = Path.Combine(_temp, "home"), xdg = Path.Combine(_temp, "xdg");
-        var result = DesktopProcess.Run(["--headless", "--frames", "1", "--resources", _temp],
+        var result = DesktopProcess.Run(["--headless", "--frames", "1", "--resources", Configured()],
             new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = absoluteXdg ? xdg : "relative/xdg" });
 
         Assert.True(result.ExitCode == 0, result.ToString());

@@ -36,7 +36,7 @@ internal static class FrameWatchdog
             frames += words[0] switch
             {
                 "wait" => last ?? 0,
-                "wait-for" or "wait-gone" or "wait-enabled" => (last ?? WaitLimit) + 1,
+                "wait-for" or "wait-gone" or "wait-enabled" or "wait-file" => (last ?? WaitLimit) + 1,
                 "wait-text" => WaitLimit + 1,
                 "hold" => 50,
                 "drag" => (words.Length > 5 ? last ?? 10 : 10) + 3,
@@ -63,7 +63,8 @@ internal static class FrameWatchdog
         if (i >= 0 && i + 1 < list.Count && int.TryParse(list[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int given))
             return (list, given);
         int s = list.IndexOf("--script");
-        if (s >= 0 && s + 1 < list.Count && File.Exists(list[s + 1]))
+        // A device or an oversized file is the program's to refuse, not ours to read.
+        if (s >= 0 && s + 1 < list.Count && new FileInfo(list[s + 1]) is { Exists: true, Length: > 0 and < 1024 * 1024 })
         {
             int frames = FramesOf(File.ReadLines(list[s + 1]));
             list.AddRange(["--frames", frames.ToString(CultureInfo.InvariantCulture)]);

@@ -9,7 +9,7 @@ namespace Engine.UI;
 /// Turns each frame's touches into UI events (frame step 5). Press: enter along the hit's chain, pointer-down to the
 /// nearest handler (else the nearest click handler), potential drag to the nearest drag handler. Move: begin-drag once
 /// the pointer is <see cref="DragThreshold"/> pixels from the press (cancelling the click of a different press target),
-/// then drag. Release: up, click when still eligible and over the same click handler, drop before end-drag, exit.
+/// then drag; a pointer that went that far clicks nothing. Release: up, click when still eligible and over the same click handler, drop before end-drag, exit.
 /// Each finger is its own pointer.
 /// </summary>
 public sealed partial class EventSystem : Component
@@ -192,6 +192,9 @@ public sealed partial class EventSystem : Component
         RaycastResult hit = Hit(pos);
         e.CurrentRaycast = hit;
         EnterExit(e, hit.GameObject);
+        // A stroke is no tap, whatever takes its drag (a list that cannot scroll takes none).
+        if (e.EligibleForClick && (pos - e.PressPosition).Magnitude >= DragThreshold)
+            e.EligibleForClick = false;
         if (!e.PointerDrag.Alive())
         {
             e.PointerDrag = null;

@@ -47,6 +47,19 @@ public class UiScrollView : Component, IInitializeDrag, IBeginDrag, IDrag, IEndD
 
     public float ScrollSensitivity { get; set; } = 1f;
 
+    /// <summary>
+    /// Content units a wheel notch moves (before <see cref="ScrollSensitivity"/>); 0 moves one row: the smallest shown
+    /// child of the content along the axis. Children taller than most of the view are blocks read through, a few
+    /// lines a notch.
+    /// </summary>
+    public float WheelStep { get; set; }
+
+    // Without rows to go by (one block of text): about three lines, as desktop lists move.
+    private const float FallbackWheelStep = 60;
+
+    // Smaller children are marks and dividers, not rows.
+    private const float SmallestRow = 16;
+
     /// <summary>Content units per second.</summary>
     public Vec2 Velocity { get; set; }
 
@@ -128,7 +141,7 @@ public class UiScrollView : Component, IInitializeDrag, IBeginDrag, IDrag, IEndD
             d.y = d.x;
         if (Horizontal && !Vertical && MathF.Abs(d.y) > MathF.Abs(d.x))
             d.x = d.y;
-        Vec2 position = Content!.AnchoredPosition + d * ScrollSensitivity;
+        Vec2 position = Content!.AnchoredPosition + new Vec2(d.x * NotchStep(0), d.y * NotchStep(1)) * ScrollSensitivity;
         if (Movement == ScrollMovement.Clamped)
             position += CalculateOffset(position - Content.AnchoredPosition);
         SetContentPosition(position);
@@ -183,6 +196,28 @@ public class UiScrollView : Component, IInitializeDrag, IBeginDrag, IDrag, IEndD
         UpdateScrollbars();
         if (moved)
             OnValueChanged.Invoke(NormalizedPosition);
+    }
+
+    /// <summary>How far one notch moves the content along <paramref name="axis"/>.</summary>
+    internal float NotchStep(int axis)
+    {
+        if (WheelStep > 0)
+            return WheelStep;
+        float row = float.MaxValue;
+        foreach (Transform child in Content!)
+        {
+            if (child is not UiRect rect || !child.SceneObject.ActiveSelf)
+                continue;
+            float size = MathF.Abs(axis == 0 ? rect.Rect.width : rect.Rect.height);
+            if (size >= SmallestRow && size < row)
+                row = size;
+        }
+        RectF view = ViewRect();
+        float most = MathF.Abs(axis == 0 ? view.width : view.height) * 0.8f;
+        if (row == float.MaxValue || (most > 0 && row > most))
+            row = FallbackWheelStep;
+        // A notch never jumps past what was in sight.
+        return most > 0 ? MathF.Min(row, most) : row;
     }
 
     /// <summary>The view rect in the viewport's local space.</summary>

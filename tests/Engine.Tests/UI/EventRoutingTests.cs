@@ -35,6 +35,34 @@ public class EventRoutingTests
         Assert.Equal(expected, string.Join("|", f.Log));
     }
 
+    // Out past the threshold and back onto the row before the lift: a list that cannot scroll (its scroller switched
+    // off, or none at all) and a row that takes its own drag still click nothing; a stroke within it still clicks.
+    [Theory]
+    [InlineData("a list switched off", 40f, false)]
+    [InlineData("no list", 40f, false)]
+    [InlineData("a row that drags", 40f, false)]
+    [InlineData("a list switched off", 20f, true)]
+    public void A_stroke_past_the_drag_threshold_clicks_nothing_whoever_takes_its_drag(string strCase, float fOut, bool bClick)
+    {
+        using var f = new UiFixture();
+        SceneObject list = f.Box("list", null, 0, 0, 400, 400);
+        if (strCase == "a list switched off")
+            f.Record(list, drag: true).Enabled = false;
+        SceneObject row = f.Box("row", list, 0, 0, 300, 100);
+        f.Record(row, drag: strCase == "a row that drags");
+        f.H.Step();
+        Vec2 from = UiFixture.Screen(0, 0);
+        f.H.Touch.Down(0, from);
+        f.H.Step();
+        f.H.Touch.Move(0, from + new Vec2(0, fOut));
+        f.H.Step();
+        f.H.Touch.Move(0, from + new Vec2(0, 5));
+        f.H.Step();
+        f.H.Touch.Up(0);
+        f.H.Step();
+        Assert.Equal(bClick, f.Log.Contains("row:click"));
+    }
+
     [Fact]
     public void Drop_reaches_the_target_under_the_release_before_end_drag()
     {

@@ -42,24 +42,18 @@ public class WheelTests
         Assert.Equal([(0, TouchPhase.Began, false), (0, TouchPhase.Ended, false)], seen.Where(s => !s.FromWheel && s.Phase is TouchPhase.Began or TouchPhase.Ended));
     }
 
+    // Rows of 60 in a 200-high view over 600 of content: a notch moves one row, and the end holds.
     [Theory]
-    [InlineData(-2f, 20f)]
+    [InlineData(-1f, 60f)]
+    [InlineData(-2f, 120f)]
     [InlineData(2f, 0f)]
-    public void A_notch_over_a_list_scrolls_it_and_presses_none_of_its_rows(float fNotches, float fExpected)
+    [InlineData(-20f, 400f)]
+    public void A_notch_over_a_list_scrolls_it_a_row_and_presses_none_of_its_rows(float fNotches, float fExpected)
     {
         using var f = new UiFixture();
-        SceneObject view = f.Box("view", null, 0, 0, 200, 200);
-        view.AddComponent<UiRectMask>();
-        UiScrollView sv = view.AddComponent<UiScrollView>();
-        sv.Horizontal = false;
-        sv.Movement = ScrollMovement.Clamped;
-        sv.Inertia = false;
-        sv.ScrollSensitivity = 10;
-        SceneObject content = f.Box("content", view, 0, 0, 0, 600);
-        var rect = (UiRect)content.Transform;
-        rect.Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, new Vec2(0, 600));
-        sv.Content = rect;
-        f.Record(f.Box("row", content, 0, -100, 180, 60));
+        (UiScrollView sv, UiRect rect) = List(f, 200, 600);
+        for (int i = 0; i < 10; i++)
+            f.Record(f.Box("row" + i, rect.SceneObject, 0, -30 - (60 * i), 180, 60));
         f.H.Step();
         f.H.MouseTo(UiFixture.Screen(0, 0));
 
@@ -67,7 +61,46 @@ public class WheelTests
         f.H.Step(5);
 
         Assert.Equal(fExpected, rect.AnchoredPosition.y, 0.5f);
-        Assert.DoesNotContain(f.Log, l => l.StartsWith("row:", StringComparison.Ordinal) && !l.EndsWith("enter", StringComparison.Ordinal) && !l.EndsWith("exit", StringComparison.Ordinal));
+        Assert.DoesNotContain(f.Log, l => l.StartsWith("row", StringComparison.Ordinal) && !l.EndsWith("enter", StringComparison.Ordinal) && !l.EndsWith("exit", StringComparison.Ordinal));
+    }
+
+    // A backdrop over the whole content and a divider are no rows; content of blocks taller than the view (a page of
+    // text) or of none moves a few lines.
+    [Theory]
+    [InlineData(new[] { 600f, 90f, 4f, 90f }, 90f)]
+    [InlineData(new[] { 150f, 150f }, 150f)]
+    [InlineData(new[] { 600f }, 60f)]
+    [InlineData(new[] { 500f, 500f }, 60f)]
+    [InlineData(new float[0], 60f)]
+    public void A_notch_moves_the_smallest_shown_child_of_the_content_within_the_view(float[] rows, float fExpected)
+    {
+        using var f = new UiFixture();
+        (UiScrollView sv, UiRect rect) = List(f, 200, 1000);
+        foreach (float h in rows)
+            f.Box("child", rect.SceneObject, 0, -h / 2, 180, h);
+        f.Box("hidden", rect.SceneObject, 0, -10, 180, 20).SetActive(false);
+        f.H.Step();
+        f.H.MouseTo(UiFixture.Screen(0, 0));
+
+        f.H.Wheel(-1);
+        f.H.Step(5);
+
+        Assert.Equal(fExpected, rect.AnchoredPosition.y, 0.5f);
+    }
+
+    private static (UiScrollView, UiRect) List(UiFixture f, float fView, float fContent)
+    {
+        SceneObject view = f.Box("view", null, 0, 0, 200, fView);
+        view.AddComponent<UiRectMask>();
+        UiScrollView sv = view.AddComponent<UiScrollView>();
+        sv.Horizontal = false;
+        sv.Movement = ScrollMovement.Clamped;
+        sv.Inertia = false;
+        SceneObject content = f.Box("content", view, 0, 0, 0, fContent);
+        var rect = (UiRect)content.Transform;
+        rect.Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, new Vec2(0, fContent));
+        sv.Content = rect;
+        return (sv, rect);
     }
 
     private sealed class TouchReader : Component

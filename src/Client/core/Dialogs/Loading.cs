@@ -279,15 +279,17 @@ public partial class Loading : NUIBaseScene
         SceneObject dentan = UiBuild.Node(ctx, tips, "dentan", 0, 75, 240, 240);
         UiBuild.Image(ctx, dentan, Color.white);
         l._rtDentan = UiBuild.Rect(dentan);
-        SceneObject frame = UiBuild.Node(ctx, tips, "tipFrame", 40, -237, 900, 90);
+        // The small spinner stands at (-166, -237) on the tip screen: the tip's line starts to its right, and the
+        // three dots trail the line inside its frame as an ellipsis.
+        SceneObject frame = UiBuild.Node(ctx, tips, "tipFrame", 205, -237, 690, 90);
         UiBuild.Image(ctx, frame, new Color(1, 1, 1, 0.08f));
-        l._text = UiBuild.Label(ctx, frame, "Text", 0, 0, 860, 80, 26, TextAnchor.MiddleLeft, Color.white);
+        l._text = UiBuild.Label(ctx, frame, "Text", -20, 0, 630, 80, 26, TextAnchor.MiddleLeft, Color.white);
         SceneObject rotate = UiBuild.Node(ctx, tips, "rotate", 0, 0, 1, 1);
         l._rtRotate = UiBuild.Rect(rotate);
         for (int i = 1; i <= 3; i++)
         {
-            SceneObject dot = UiBuild.Node(ctx, tips, "dot" + i, 440 + i * 24, -290, 12, 12);
-            UiBuild.Image(ctx, dot, Color.white);
+            SceneObject dot = UiBuild.Node(ctx, frame, "dot" + i, 300 + i * 10, -30, 6, 6);
+            UiBuild.Image(ctx, dot, new Color(1, 1, 1, 0.8f));
             if (i == 1)
                 l._goDot1 = dot;
             else if (i == 2)

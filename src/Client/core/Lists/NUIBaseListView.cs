@@ -65,6 +65,9 @@ public abstract partial class NUIBaseListView : Component
     protected sealed override void OnUpdate()
     {
         _tasks.Resume(this);
+        // A wheel notch moves one row of cells, gap included.
+        if (_Adapter != null && _scrollRect != null && _Adapter.getShuttleWidth() is var fPitch && fPitch > 0)
+            _scrollRect.WheelStep = fPitch;
         OnFrame();
     }
 

@@ -2,6 +2,7 @@ using Client.core.Dialogs;
 using Client.core.Screens;
 using Client.data;
 using Client.Testing;
+using Engine;
 using Engine.SceneGraph;
 using Engine.UI;
 
@@ -49,6 +50,28 @@ public sealed class LoadingTests : IDisposable
 
         Assert.Equal(8, angles.Count);
         Assert.All(angles, a => Assert.Equal(0, a % 45));
+    }
+
+    // The tip screen's small spinner stood on the tip's words, and its dots blinked alone in the corner.
+    [Fact]
+    public void On_the_tip_screen_the_spinner_stands_clear_of_the_tip_and_the_dots_trail_it_in_its_frame()
+    {
+        Loading.ShowTip();
+        _rig.H.Step(50);
+        Loading l = _rig.Loading;
+        // The spinner turns: its bounds over every corner of the ring's box.
+        var corners = new Vec3[4];
+        ((UiRect)l._goIndicator.Transform).GetWorldCorners(corners);
+        float fSpinnerRight = corners.Max(c => c.x);
+        RectF text = ScreenLayout.WorldRect(l._text.Transform);
+        RectF frame = ScreenLayout.WorldRect(l._text.Transform.Parent!);
+
+        Assert.True(fSpinnerRight <= text.XMin, $"the spinner reaches x {fSpinnerRight}, into the tip {text}");
+        foreach (SceneObject dot in new[] { l._goDot1, l._goDot2, l._goDot3 })
+        {
+            RectF r = ScreenLayout.WorldRect(dot.Transform);
+            Assert.True(r.XMin >= frame.XMin && r.XMax <= frame.XMax && r.YMin >= frame.YMin && r.YMax <= frame.YMax, $"{dot.Name} {r} is off the tip's frame {frame}");
+        }
     }
 
     [Fact]

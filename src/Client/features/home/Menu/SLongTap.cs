@@ -11,7 +11,8 @@ namespace Client.features.home.Menu;
 
 /// <summary>
 /// Opens the long-hold wheel when one finger is held on an ordinary feature screen for the long-tap time plus 0.2 s,
-/// counted in fixed time steps. Lives for the whole run on the root object.
+/// counted in fixed time steps. A finger that moves past the drag threshold is scrolling, not holding: that hold ends.
+/// Lives for the whole run on the root object.
 /// </summary>
 public class SLongTap : Component
 {
@@ -24,6 +25,8 @@ public class SLongTap : Component
 
     private int _iAnsweredAtPress;
 
+    private Vec2 _v2PressAt;
+
     /// <summary>True while the parts destruction screen is open; set by that screen's feature.</summary>
     public static Func<bool> PartsDestructionOpen = static () => false;
 
@@ -31,13 +34,19 @@ public class SLongTap : Component
     {
         if (Input.TouchCount == 1)
         {
-            switch (Input.GetTouch(0).Phase)
+            Touch t = Input.GetTouch(0);
+            switch (t.Phase)
             {
                 case TouchPhase.Began:
                     OnClickDown();
+                    _v2PressAt = t.Position;
                     break;
                 case TouchPhase.Ended:
                     _bPressed = false;
+                    break;
+                default:
+                    if ((t.Position - _v2PressAt).Magnitude >= (Engine.UI.EventSystem.Current?.DragThreshold ?? 10))
+                        _bPressed = false;
                     break;
             }
         }

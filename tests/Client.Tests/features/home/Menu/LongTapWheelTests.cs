@@ -64,6 +64,29 @@ public sealed class LongTapWheelTests : IDisposable
         Assert.Equal(0, WheelMenu._this._goTween.Transform.LocalPosition.x, 1);
     }
 
+    // A slow scroll: the finger keeps moving, or moves once past the drag threshold and then rests; a finger that only
+    // trembles within the threshold still holds. The path is in tenths of the threshold.
+    [Theory]
+    [InlineData(new[] { 0f, 2f, 4f, 6f, 8f, 10f, 12f, 14f }, false)]
+    [InlineData(new[] { 0f, 12f }, false)]
+    [InlineData(new[] { 0f, 4f, 8f, 4f, 0f }, true)]
+    public void A_finger_moved_past_the_drag_threshold_is_scrolling_and_opens_no_wheel_however_long(float[] path, bool bWheel)
+    {
+        _rig.H.Touch.Down(0, At);
+        // The path is walked in the first half of the hold, then the finger rests on its last point.
+        float fTenth = EventSystem.Current!.DragThreshold / 10f;
+        int iFrames = (HoldFrames * 3) + 10;
+        for (int i = 0; i < iFrames; i++)
+        {
+            float fUp = path[Math.Min(path.Length - 1, i * path.Length * 2 / HoldFrames)];
+            _rig.H.Touch.Move(0, At + new Vec2(0, fUp * fTenth));
+            _rig.H.Step();
+        }
+        _rig.H.Touch.Up(0);
+        _rig.H.Step(2);
+        Assert.Equal(bWheel, WheelMenu._this is not null);
+    }
+
     public static TheoryData<string, Action<ScreenRig>> Refusals => new()
     {
         { "a dialog is open", r => PopupError.InstantiatePopup(r.Overlay, "a dialog") },

@@ -1,0 +1,87 @@
+namespace Client.E2E.Tests.Window;
+
+/// <summary>
+/// The window manager's close button as the X server delivers it (a WM_DELETE_WINDOW message to the window, sent once
+/// by a small X client beside the program): the program ends through its quit path on whatever screen stands, while
+/// its script still had a long wait to go.
+/// </summary>
+public sealed class CloseButtonWindowTests : IDisposable
+{
+    private readonly DesktopWindowRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    /// <summary>A window test that sends X messages from outside the program: skipped without xdotool or python3.</summary>
+    public sealed class XClientWindowTheoryAttribute : TheoryAttribute
+    {
+        public XClientWindowTheoryAttribute()
+        {
+            if (!DesktopWindowRun.HasDisplay && DesktopWindowRun.XvfbRun is null)
+                Skip = "No display and no xvfb-run: the window cannot open.";
+            else if (!new[] { "/usr/bin/xdotool", "/usr/local/bin/xdotool" }.Any(File.Exists))
+                Skip = "xdotool is not installed: the window cannot be found from outside the program.";
+            else if (Which("python3") is null)
+                Skip = "python3 is not installed: nothing can send the close message.";
+        }
+
+        private static string? Which(string strName) =>
+            (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, strName)).FirstOrDefault(File.Exists);
+    }
+
+    // What a window manager sends when its close button is pressed: a client message of WM_PROTOCOLS naming
+    // WM_DELETE_WINDOW, to the window itself.
+    private const string SEND_DELETE = """
+        import ctypes, sys
+        x = ctypes.CDLL("libX11.so.6")
+        x.XOpenDisplay.restype = ctypes.c_void_p
+        x.XOpenDisplay.argtypes = [ctypes.c_char_p]
+        x.XInternAtom.restype = ctypes.c_ulong
+        x.XInternAtom.argtypes = [ctypes.c_void_p, ctypes.c_char_p, ctypes.c_int]
+        x.XSendEvent.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int, ctypes.c_long, ctypes.c_void_p]
+        x.XFlush.argtypes = [ctypes.c_void_p]
+        class Message(ctypes.Structure):
+            _fields_ = [("type", ctypes.c_int), ("serial", ctypes.c_ulong), ("send_event", ctypes.c_int),
+                        ("display", ctypes.c_void_p), ("window", ctypes.c_ulong), ("message_type", ctypes.c_ulong),
+                        ("format", ctypes.c_int), ("l", ctypes.c_long * 5)]
+        class Event(ctypes.Union):
+            _fields_ = [("xclient", Message), ("pad", ctypes.c_long * 24)]
+        d = x.XOpenDisplay(None)
+        if not d:
+            sys.exit("no display")
+        w = int(sys.argv[1])
+        e = Event()
+        e.xclient.type = 33
+        e.xclient.window = w
+        e.xclient.message_type = x.XInternAtom(d, b"WM_PROTOCOLS", 0)
+        e.xclient.format = 32
+        e.xclient.l[0] = x.XInternAtom(d, b"WM_DELETE_WINDOW", 0)
+        if not x.XSendEvent(d, w, 0, 0, ctypes.byref(e)):
+            sys.exit("not sent")
+        x.XFlush(d)
+        print("close sent")
+        """;
+
+    public static TheoryData<string, string[]> Screens => new()
+    {
+        { "the title", ["wait-for Canvas/scene/STitle/TitleMovie/titlemovie 2700", "wait 15"] },
+        { "the home", DesktopWindowRun.LoginToHome },
+    };
+
+    [XClientWindowTheory]
+    [MemberData(nameof(Screens))]
+    public void One_close_message_ends_the_program_through_its_quit_path(string strScreen, string[] toScreen)
+    {
+        File.WriteAllText(Path.Combine(_run.Root, "close.py"), SEND_DELETE);
+        // Once the screen stands, one close message and nothing more.
+        string strAlongside = "i=0; while [ ! -f \"$ROOT/ready.screens\" ] && [ $i -lt 3000 ]; do sleep 0.1; i=$((i+1)); done; sleep 0.5; "
+            + "w=$(xdotool search --sync --name '^tank-client$' | head -n 1); python3 \"$ROOT/close.py\" \"$w\"";
+        DesktopWindowRun.Result result = _run.Run([.. toScreen, "screens ready.screens", "wait 1800", "screens after.screens", "quit"], strAlongside);
+
+        Assert.True(File.Exists(Path.Combine(_run.Root, "ready.screens")), strScreen + ": " + result);
+        Assert.Contains("close sent", result.Stdout, StringComparison.Ordinal);
+        // Closed in the long wait: the step after it never came.
+        Assert.False(File.Exists(Path.Combine(_run.Root, "after.screens")), strScreen + " stayed open after the close: " + result);
+        Assert.Contains("('wait 1800')", result.Stderr, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", result.Log, StringComparison.Ordinal);
+    }
+}
