@@ -81,30 +81,8 @@ public partial class BaseRightWheel : NUIGameScene
             yield return null;
         bool bGuide = IniManager.Instance.GetBool(KEY_GUIDE, true);
         Transform? menu = Transform.Find("Menu");
-        var cells = new List<CellMenuScene>();
-        if (menu is not null)
-        {
-            for (int i = 0; i < menu.ChildCount; i++)
-            {
-                if (menu.GetChild(i).SceneObject.GetComponent<CellMenuScene>() is not { } cell)
-                    continue;
-                cell.Init(i);
-                cell.AddListener(OnClickMenu);
-                cells.Add(cell);
-            }
-        }
-        _agoMenu = [.. cells];
-        if (_toggleGuide is not null)
-        {
-            if (_toggleGuide.IsOn == bGuide)
-                ApplyGuide(bGuide);
-            else
-                _toggleGuide.IsOn = bGuide;   // its change handler applies it
-        }
-        else
-        {
-            ApplyGuide(bGuide);
-        }
+        _agoMenu = CellMenuScene.Collect(menu, OnClickMenu);
+        CellMenuScene.ShowGuide(_toggleGuide, bGuide, ApplyGuide);
         _lvWheel._cameraUI = Scene.Find("UI Camera")?.GetComponent<Camera>();
         _iCellCur = -1;
         _adapterWheel = new WheelAdapter(this);

@@ -35,6 +35,32 @@ public class CellMenuScene : NUIBaseScene
 
     private UiRect Rect => (UiRect)Transform;
 
+    /// <summary>The menu cells under <paramref name="menu"/>, each numbered by its place there, their presses handed to
+    /// <paramref name="onClick"/>.</summary>
+    public static CellMenuScene[] Collect(Transform? menu, Func<UiRect, bool> onClick)
+    {
+        var cells = new List<CellMenuScene>();
+        for (int i = 0; i < (menu?.ChildCount ?? 0); i++)
+        {
+            if (menu!.GetChild(i).SceneObject.GetComponent<CellMenuScene>() is not { } cell)
+                continue;
+            cell.Init(i);
+            cell.AddListener(onClick);
+            cells.Add(cell);
+        }
+        return [.. cells];
+    }
+
+    /// <summary>Shows the stored guide choice: through the toggle when it must change (its handler applies it), else at once.</summary>
+    public static void ShowGuide(UiToggle? toggle, bool bGuide, Action<bool> apply)
+    {
+        ArgumentNullException.ThrowIfNull(apply);
+        if (toggle is not null && toggle.IsOn != bGuide)
+            toggle.IsOn = bGuide;
+        else
+            apply(bGuide);
+    }
+
     /// <summary>The number formed by the digits of <paramref name="strName"/> (other characters than digits and points dropped); 0 when none.</summary>
     public static int ParseNumber(string strName)
     {

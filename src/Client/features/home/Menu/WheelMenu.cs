@@ -100,23 +100,8 @@ public class WheelMenu : NUIBaseScene, IWheelOwner
             yield return null;
         bool bGuide = IniManager.Instance.GetBool(BaseRightWheel.KEY_GUIDE, true);
         Transform? menu = Transform.Find("tween/Menu");
-        var cells = new List<CellMenuScene>();
-        if (menu is not null)
-        {
-            for (int i = 0; i < menu.ChildCount; i++)
-            {
-                if (menu.GetChild(i).SceneObject.GetComponent<CellMenuScene>() is not { } cell)
-                    continue;
-                cell.Init(i);
-                cell.AddListener(OnClickMenu);
-                cells.Add(cell);
-            }
-        }
-        _agoMenu = [.. cells];
-        if (_toggleGuide is not null && _toggleGuide.IsOn != bGuide)
-            _toggleGuide.IsOn = bGuide;
-        else
-            ApplyGuide(bGuide);
+        _agoMenu = CellMenuScene.Collect(menu, OnClickMenu);
+        CellMenuScene.ShowGuide(_toggleGuide, bGuide, ApplyGuide);
         _lvWheel._cameraUI = Scene.Find("UI Camera")?.GetComponent<Engine.Rendering.Camera>();
         _iCellCur = -1;
         _adapterWheel = new WheelAdapter(this);
