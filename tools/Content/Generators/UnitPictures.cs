@@ -71,15 +71,15 @@ public static class UnitPictures
         p.FillEllipse(w / 2, h * 2 / 5, side / 6, side / 6, ink);
         p.FillRounded(w / 2 - side / 3, h * 2 / 5 + side / 5, side * 2 / 3, h - (h * 2 / 5 + side / 5), side / 8, ink);
         p.Frame(Math.Max(2, side / 24), top.Lerp(new Rgba(255, 255, 255, 255), 0.5));
-        int scale = Math.Max(1, Math.Min(side / 5 / PixelFont.Height, (w - 8) / Math.Max(1, PixelFont.Measure(number, 1))));
+        int scale = Math.Max(1, Math.Min(side / 5 / 7, (w - 8) / Math.Max(1, Picture.MeasureText(number, 1))));
         Rgba dark = new(20, 20, 28, 255);
-        p.Text(number, (w - PixelFont.Measure(number, scale)) / 2, h * 2 / 5 - (PixelFont.Height * scale / 2), scale, dark);
+        p.Text(number, (w - Picture.MeasureText(number, scale)) / 2, h * 2 / 5 - (7 * scale / 2), scale, dark);
         string tier = name + (eRarity % 10 > 0 ? " " + (eRarity % 10).ToString(CultureInfo.InvariantCulture) : "");
         int tierScale = Math.Max(1, scale / 2);
         // On the chest, not in the top corner: the screens lay the rarity badge over that corner, and the letters'
         // lower halves showing under it read as other letters.
         int chestTop = h * 2 / 5 + side / 5;
-        p.Text(tier, (w - PixelFont.Measure(tier, tierScale)) / 2, chestTop + ((h - chestTop - (PixelFont.Height * tierScale)) / 2), tierScale, dark);
+        p.Text(tier, (w - Picture.MeasureText(tier, tierScale)) / 2, chestTop + ((h - chestTop - (7 * tierScale)) / 2), tierScale, dark);
         return p;
     }
 
