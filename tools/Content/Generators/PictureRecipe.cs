@@ -340,6 +340,13 @@ public sealed class PictureRecipe
             p.Icon(Glyph, inner, ink);
             return;
         }
+        if (text.Trim().Length <= 2 && inner.Width < inner.Height * 1.4f)
+        {
+            // A short mark (a rank, a count) stands large over its icon, which shows through behind it.
+            p.Icon(Glyph, inner, ink.WithAlpha((byte)(ink.A * 0.35)), shadow: false);
+            p.FitText(text, SKRect.Inflate(box, -pad / 2f, -pad / 2f), ink, 0.62f);
+            return;
+        }
         if (inner.Width >= inner.Height * 1.4f)
         {
             float side = inner.Height;
