@@ -8,7 +8,8 @@ namespace Content.Generators;
 /// One generated picture: <c>{ "recipe": "gradient", "size": [64, 128], "color": "#5a8fd8", "color2": "#f4e3b0" }</c>.
 /// Recipes: solid, gradient (top colour to bottom colour), panel (a shaded plate with a rim, from colour to color2,
 /// for buttons, cells and dialogs), icon (a shaded plate with an icon of the vendored set, "glyph", and or its text),
-/// portrait (tank silhouette on a colour, framed), banner (a band with its text, and an icon before it when given a
+/// character (a drawn character, "character" its number, on a ground from colour to color2: the bust on a square or
+/// wide picture, the figure on a tall one), portrait (tank silhouette on a colour, framed), banner (a band with its text, and an icon before it when given a
 /// glyph), frame (a bevelled border round a clear middle), cloud,
 /// tank, ring, heart (cut-outs on transparency), glow (a round spot fading to clear at its rim, for particles), disc (a spot
 /// with a solid core and a soft rim), flame (a drop pointing up, solid inside), and the outlined cut-outs drop (a liquid
@@ -19,7 +20,7 @@ public sealed class PictureRecipe
 {
     public const int MaxSide = 2048;
 
-    private static readonly string[] Recipes = ["solid", "gradient", "panel", "icon", "portrait", "banner", "frame", "cloud", "tank", "ring", "glow", "disc", "flame", "heart", "drop", "arrow", "hand"];
+    private static readonly string[] Recipes = ["solid", "gradient", "panel", "icon", "character", "portrait", "banner", "frame", "cloud", "tank", "ring", "glow", "disc", "flame", "heart", "drop", "arrow", "hand"];
 
     [JsonPropertyName("recipe")]
     public string Recipe { get; set; } = "";
@@ -36,6 +37,10 @@ public sealed class PictureRecipe
     /// <summary>The text of icons and banners; the picture's name when not given.</summary>
     [JsonPropertyName("text")]
     public string? Text { get; set; }
+
+    /// <summary>The number of the character a character picture draws (its face, hair and pose).</summary>
+    [JsonPropertyName("character")]
+    public int Character { get; set; } = 1;
 
     /// <summary>The name of a vendored icon (content/art/icons) an icon, a panel or a banner shows.</summary>
     [JsonPropertyName("glyph")]
@@ -82,6 +87,8 @@ public sealed class PictureRecipe
             errors.Add(file, name, "type", $"\"{Type}\" is neither \"sprite\" nor \"texture\"");
         if (Point is not null && (Recipe != "arrow" || Point is not ("down" or "up")))
             errors.Add(file, name, "point", "only an arrow points, \"down\" or \"up\"");
+        if (Character < 1)
+            errors.Add(file, name, "character", "expected a character number from 1");
         if (Glyph is not null && (Recipe is not ("icon" or "panel" or "banner") || !ArtLibrary.HasIcon(Glyph)))
             errors.Add(file, name, "glyph", Recipe is "icon" or "panel" or "banner"
                 ? $"\"{Glyph}\" is not a vendored icon (content/art/icons.txt lists them)"
@@ -114,6 +121,17 @@ public sealed class PictureRecipe
             case "panel":
                 PanelArt.Plate(p, new SKRect(0, 0, w, h), c, Color2 is null ? PanelArt.Darker(c, 0.3) : c2);
                 Face(p, new SKRect(0, 0, w, h), Text ?? "", c.Contrast(), 0.42f);
+                break;
+            case "character":
+                var look = new CharacterArt(Character, 1, 0);
+                SKRect view = h > w * 1.2 ? new SKRect(0, 4, CharacterArt.BoxWidth, CharacterArt.BoxHeight) : new SKRect(22, 4, 78, 60);
+                p.Paint(canvas =>
+                {
+                    using var ground = new SKPaint { IsAntialias = true };
+                    ground.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), [Picture.ToSk(c), Picture.ToSk(Color2 is null ? PanelArt.Darker(c, 0.4) : c2)], SKShaderTileMode.Clamp);
+                    canvas.DrawRect(0, 0, w, h, ground);
+                    look.Draw(canvas, view, new SKRect(0, 0, w, h));
+                });
                 break;
             case "icon":
                 PanelArt.Plate(p, new SKRect(0, 0, w, h), c);
