@@ -103,4 +103,25 @@ public class PictureArtTests
         Assert.Equal(0, p[p.Width - 3, 2].A);
         Assert.Equal(255, p[p.Width / 2, p.Height / 2].A);
     }
+
+    // The HUD takes the content's digit page only when it matches its cells; a page of another layout would leave
+    // the damage numbers in block glyphs without a word.
+    [Fact]
+    public void The_digit_page_fits_the_huds_cells_and_keeps_each_glyph_in_its_cell()
+    {
+        (string file, string name, PictureRecipe r) = SampleRecipes().Single(p => p.Name == Client.battle.hud.HudDigitFont.PAGE + ".png");
+        Assert.Equal(Client.battle.hud.HudDigitFont.CHARS, r.Text);
+        Assert.Equal(new[] { Client.battle.hud.HudDigitFont.CELL_W, Client.battle.hud.HudDigitFont.CELL_H }, r.Cell);
+        var errors = new ErrorList();
+        Assert.True(r.Check(file, name, errors), string.Join("; ", errors.Items));
+
+        Picture page = r.Render(name);
+        int cell = Client.battle.hud.HudDigitFont.CELL_W + 1;
+        for (int c = 0; c < r.Text!.Length; c++)
+        {
+            int inked = Enumerable.Range(0, page.Height).Sum(y => Enumerable.Range(c * cell, cell - 1).Count(x => page[x, y].A > 0));
+            Assert.True(r.Text[c] == ' ' ? inked == 0 : inked > 20, $"'{r.Text[c]}' has {inked} inked pixels");
+            Assert.All(Enumerable.Range(0, page.Height), y => Assert.Equal(0, page[(c * cell) + cell - 1, y].A));
+        }
+    }
 }

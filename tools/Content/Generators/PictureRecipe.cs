@@ -20,7 +20,7 @@ public sealed class PictureRecipe
 {
     public const int MaxSide = 2048;
 
-    private static readonly string[] Recipes = ["solid", "gradient", "panel", "icon", "character", "portrait", "banner", "frame", "cloud", "tank", "ring", "glow", "disc", "flame", "heart", "drop", "arrow", "hand"];
+    private static readonly string[] Recipes = ["solid", "gradient", "panel", "icon", "character", "atlas", "portrait", "banner", "frame", "cloud", "tank", "ring", "glow", "disc", "flame", "heart", "drop", "arrow", "hand"];
 
     [JsonPropertyName("recipe")]
     public string Recipe { get; set; } = "";
@@ -41,6 +41,10 @@ public sealed class PictureRecipe
     /// <summary>The number of the character a character picture draws (its face, hair and pose).</summary>
     [JsonPropertyName("character")]
     public int Character { get; set; } = 1;
+
+    /// <summary>An atlas's cell: [width, height] of each character's box.</summary>
+    [JsonPropertyName("cell")]
+    public int[]? Cell { get; set; }
 
     /// <summary>The name of a vendored icon (content/art/icons) an icon, a panel or a banner shows.</summary>
     [JsonPropertyName("glyph")]
@@ -87,6 +91,9 @@ public sealed class PictureRecipe
             errors.Add(file, name, "type", $"\"{Type}\" is neither \"sprite\" nor \"texture\"");
         if (Point is not null && (Recipe != "arrow" || Point is not ("down" or "up")))
             errors.Add(file, name, "point", "only an arrow points, \"down\" or \"up\"");
+        if (Recipe == "atlas" && (Cell is not { Length: 2 } || Cell.Any(v => v < 4) || string.IsNullOrEmpty(Text)
+                || (Size.Length == 2 && (Size[0] != Text.Length * (Cell[0] + 1) || Size[1] != Cell[1]))))
+            errors.Add(file, name, "cell", "an atlas needs a text and a cell [width, height] (each 4 or more), and is as wide as its cells with a pixel after each, and as tall as a cell");
         if (Character < 1)
             errors.Add(file, name, "character", "expected a character number from 1");
         if (Glyph is not null && (Recipe is not ("icon" or "panel" or "banner") || !ArtLibrary.HasIcon(Glyph)))
@@ -132,6 +139,9 @@ public sealed class PictureRecipe
                     canvas.DrawRect(0, 0, w, h, ground);
                     look.Draw(canvas, view, new SKRect(0, 0, w, h));
                 });
+                break;
+            case "atlas":
+                Atlas(p, Text ?? "", Cell![0], Cell[1], c);
                 break;
             case "icon":
                 PanelArt.Plate(p, new SKRect(0, 0, w, h), c);
@@ -375,6 +385,30 @@ public sealed class PictureRecipe
         float glyphH = inner.Height * 0.66f;
         p.Icon(Glyph, new SKRect(inner.Left, inner.Top, inner.Right, inner.Top + glyphH), ink);
         p.FitText(text, new SKRect(box.Left + 1, inner.Top + glyphH, box.Right - 1, box.Bottom - (pad / 3f)), ink, 0.7f);
+    }
+
+    /// <summary>Each character centred in its cell, white over an outline of <paramref name="edge"/>, as large as the cell takes.</summary>
+    private static void Atlas(Picture p, string chars, int cw, int ch, Rgba edge)
+    {
+        float outline = Math.Max(1f, ch / 16f);
+        float cap = ch - (4 * outline);
+        using var font = new SKFont(ArtLibrary.Face, cap / 0.729f) { Edging = SKFontEdging.Antialias };
+        float widest = chars.Max(c => font.MeasureText(c.ToString()));
+        if (widest > cw - (2 * outline))
+            font.Size *= (cw - (2 * outline)) / widest;
+        float capNow = font.Size * 0.729f;
+        p.Paint(canvas =>
+        {
+            using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2 * outline, StrokeJoin = SKStrokeJoin.Round, Color = Picture.ToSk(edge) };
+            using var fill = new SKPaint { IsAntialias = true, Color = SKColors.White };
+            for (int i = 0; i < chars.Length; i++)
+            {
+                string g = chars[i].ToString();
+                float x = (i * (cw + 1)) + (cw / 2f), y = (ch / 2f) + (capNow / 2f);
+                canvas.DrawText(g, x, y, SKTextAlign.Center, font, stroke);
+                canvas.DrawText(g, x, y, SKTextAlign.Center, font, fill);
+            }
+        });
     }
 
     /// <summary>A ribbon across the picture: shaded, with a dark line along its top and bottom edges.</summary>
