@@ -165,10 +165,18 @@ public sealed class PictureRecipe
                     p.Text(label, t + 1, h - t - 8, 1, c);
                 break;
             case "cloud":
-                p.FillEllipse(w / 3, h * 3 / 5, w / 4, h / 3, c);
-                p.FillEllipse(w / 2, h * 2 / 5, w / 4, h * 2 / 5 - 1, c);
-                p.FillEllipse(w * 2 / 3, h * 3 / 5, w / 4, h / 3, c);
-                p.FillRect(w / 3, h * 3 / 5, w / 3, h * 1 / 3, c);
+                // One outline for the three puffs and their base, so a see-through cloud is as clear where they overlap.
+                p.Paint(canvas =>
+                {
+                    using var shape = new SKPathBuilder();
+                    shape.AddOval(SKRect.Create(w / 3f - (w / 4f), h * 3 / 5f - (h / 3f), w / 2f, h * 2 / 3f));
+                    shape.AddOval(SKRect.Create(w / 2f - (w / 4f), h * 2 / 5f - (h * 2 / 5f) + 1, w / 2f, (h * 4 / 5f) - 2));
+                    shape.AddOval(SKRect.Create(w * 2 / 3f - (w / 4f), h * 3 / 5f - (h / 3f), w / 2f, h * 2 / 3f));
+                    shape.AddRect(SKRect.Create(w / 3f, h * 3 / 5f, w / 3f, h / 3f));
+                    using SKPath puffs = shape.Detach();
+                    using var paint = new SKPaint { IsAntialias = true, Color = Picture.ToSk(c) };
+                    canvas.DrawPath(puffs, paint);
+                });
                 break;
             case "tank":
                 Tank(p, c, 0, 0, w, h);
