@@ -14,9 +14,10 @@ public class BannerPictureTests
     {
         var recipe = new PictureRecipe { Recipe = "banner", Size = [300, 130], Color = "#2f6fb0", Text = strText, Margin = iMargin };
         Picture p = recipe.Render("banner.png");
-        Rgba band = p[0, 65];
+        // The band is shaded top to bottom; its text is the contrast colour, white on this blue.
+        static bool Ink(Rgba c) => c.R > 220 && c.G > 220 && c.B > 220 && c.A > 0;
 
-        var textColumns = Enumerable.Range(0, p.Width).Where(x => Enumerable.Range(0, p.Height).Any(y => p[x, y] != band && p[x, y].A > 0 && y > 16 && y < 114)).ToList();
+        var textColumns = Enumerable.Range(0, p.Width).Where(x => Enumerable.Range(17, 97).Any(y => Ink(p[x, y]))).ToList();
         Assert.NotEmpty(textColumns);
         Assert.True(textColumns.Min() >= iClear - 2 && textColumns.Max() < p.Width - iClear + 2, $"text from {textColumns.Min()} to {textColumns.Max()}");
     }

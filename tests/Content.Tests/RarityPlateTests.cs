@@ -31,11 +31,4 @@ public class RarityPlateTests
             Assert.True(drawn.Distinct().Count() == Steps.Length, strClass + ": two steps draw the same plate");
         }
     }
-
-    [Fact]
-    public void A_plus_is_drawn_as_a_cross_and_not_as_the_unknown_box()
-    {
-        Assert.True(PixelFont.Pixel('+', 2, 3) && PixelFont.Pixel('+', 0, 3) && PixelFont.Pixel('+', 2, 1));
-        Assert.False(PixelFont.Pixel('+', 0, 0) || PixelFont.Pixel('+', 0, 6));
-    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Content.Sources;
+using SkiaSharp;
 
 namespace Content.Generators;
 
@@ -98,24 +99,12 @@ public static class PartPictures
         if (colour > 0)
             plate = plate.Lerp(Tints[Math.Clamp(colour, 0, Tints.Length - 1)], 0.25);
         var p = new Picture(Side, Side);
-        p.FillRounded(0, 0, Side, Side, Side / 6, plate);
-        Rgba ink = new(255, 255, 255, 210);
-        // The part's shape: a barrel, a turret, tracks, or all three for a set.
-        if (letter is "W" or "S")
-            p.FillRect(Side / 2, Side / 3 - 4, Side * 2 / 5, 8, ink);
-        if (letter is "T" or "S")
-            p.FillRounded(Side / 4, Side / 4, Side / 2, Side / 5, Side / 16, ink);
-        if (letter is "L" or "S")
-        {
-            p.FillRounded(Side / 8, Side / 2, Side * 3 / 4, Side / 8, Side / 16, ink);
-            for (int i = 0; i < 4; i++)
-                p.FillEllipse(Side / 4 + (i * Side / 6), Side / 2 + (Side / 16), Side / 24, Side / 24, plate);
-        }
+        PanelArt.Plate(p, new SKRect(0, 0, Side, Side), plate);
+        // The part's kind as an icon: a gun, a turret, a track, or a crate for a set.
+        string glyph = letter switch { "W" => "cannon", "T" => "tank", "L" => "tank-tread", _ => "cargo-crate" };
+        p.Icon(glyph, new SKRect(Side * 0.18f, Side * 0.08f, Side * 0.82f, Side * 0.66f), new Rgba(255, 255, 255, 235));
         string label = letter + number.ToString(CultureInfo.InvariantCulture);
-        Rgba dark = new(20, 20, 28, 255);
-        int scale = Math.Max(1, Math.Min(3, (Side - 12) / Math.Max(1, PixelFont.Measure(label, 1))));
-        p.Text(label, (Side - PixelFont.Measure(label, scale)) / 2, Side - (PixelFont.Height * scale) - 8, scale, dark);
-        p.Frame(2, plate.Lerp(new Rgba(255, 255, 255, 255), 0.5));
+        p.FitText(label, new SKRect(6, Side * 0.66f, Side - 6, Side - 6), new Rgba(255, 255, 255, 255), 0.62f);
         return p;
     }
 

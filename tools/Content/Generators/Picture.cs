@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.IO.Hashing;
 using Engine.Content;
+using SkiaSharp;
 
 namespace Content.Generators;
 
@@ -98,22 +99,113 @@ internal sealed class Picture
         FillRect(Width - t, t, t, Height - 2 * t, c);
     }
 
-    /// <summary>Stamps <paramref name="text"/> in the pixel font, its top-left corner at (x, y).</summary>
-    public void Text(string text, int x, int y, int scale, Rgba c)
-    {
-        for (int i = 0; i < text.Length; i++)
+    // The face's capital height in ems: a text "scale" s stands as tall as a capital of 7·s pixels.
+    private const float CapHeight = 0.729f;
+
+    /// <summary>Sets <paramref name="text"/> in the picture face, its capitals <c>7 × scale</c> pixels tall, the top-left corner of the first at (x, y).</summary>
+    public void Text(string text, int x, int y, int scale, Rgba c) =>
+        Paint(canvas =>
         {
-            int gx = x + i * (PixelFont.Width + 1) * scale;
-            for (int py = 0; py < PixelFont.Height; py++)
+            using var font = TextFont(7f * scale);
+            using var paint = new SKPaint { Color = ToSk(c), IsAntialias = true };
+            canvas.DrawText(text, x, y + (7f * scale), SKTextAlign.Left, font, paint);
+        });
+
+    /// <summary>The width <see cref="Text"/> gives <paramref name="text"/> at <paramref name="scale"/>.</summary>
+    public static int MeasureText(string text, int scale)
+    {
+        using var font = TextFont(7f * scale);
+        return (int)Math.Ceiling(font.MeasureText(text));
+    }
+
+    /// <summary>
+    /// Sets <paramref name="text"/> as large as fits the box (its capitals at most <paramref name="capShare"/> of the
+    /// box's height), centred, with a soft shadow under it so it reads on a light and a dark face alike.
+    /// </summary>
+    public void FitText(string text, SKRect box, Rgba c, float capShare = 0.6f, bool shadow = true)
+    {
+        if (text.Trim().Length == 0 || box.Width <= 0 || box.Height <= 0)
+            return;
+        float cap = box.Height * capShare;
+        using (var probe = TextFont(cap))
+        {
+            float width = probe.MeasureText(text);
+            if (width > box.Width)
+                cap *= box.Width / width;
+        }
+        Paint(canvas =>
+        {
+            using var font = TextFont(cap);
+            float baseline = box.MidY + (cap / 2f);
+            if (shadow)
             {
-                for (int px = 0; px < PixelFont.Width; px++)
-                {
-                    if (PixelFont.Pixel(text[i], px, py))
-                        FillRect(gx + px * scale, y + py * scale, scale, scale, c);
-                }
+                Rgba under = c.Contrast().WithAlpha(110);
+                using var soft = new SKPaint { Color = ToSk(under), IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Math.Max(0.6f, cap / 14f)) };
+                canvas.DrawText(text, box.MidX, baseline + Math.Max(1f, cap / 12f), SKTextAlign.Center, font, soft);
+            }
+            using var paint = new SKPaint { Color = ToSk(c), IsAntialias = true };
+            canvas.DrawText(text, box.MidX, baseline, SKTextAlign.Center, font, paint);
+        });
+    }
+
+    /// <summary>Draws the vendored icon <paramref name="name"/> in <paramref name="c"/>, fitted and centred in the box.</summary>
+    public void Icon(string name, SKRect box, Rgba c, bool shadow = true)
+    {
+        SKPicture icon = ArtLibrary.Icon(name);
+        Paint(canvas =>
+        {
+            float side = Math.Min(box.Width, box.Height);
+            float k = side / icon.CullRect.Width;
+            void Draw(Rgba colour, float dy, SKMaskFilter? blur)
+            {
+                using var paint = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(ToSk(colour), SKBlendMode.SrcIn), MaskFilter = blur };
+                canvas.Save();
+                canvas.Translate(box.MidX - (side / 2f), box.MidY - (side / 2f) + dy);
+                canvas.Scale(k);
+                canvas.DrawPicture(icon, paint);
+                canvas.Restore();
+            }
+            if (shadow)
+            {
+                using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Math.Max(0.5f, side / 40f));
+                Draw(c.Contrast().WithAlpha(120), Math.Max(1f, side / 28f), blur);
+            }
+            Draw(c, 0, null);
+        });
+    }
+
+    /// <summary>
+    /// Draws with Skia over the picture: <paramref name="draw"/> paints on a clear layer of the picture's size, which is
+    /// then laid over the pixels.
+    /// </summary>
+    public void Paint(Action<SKCanvas> draw)
+    {
+        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var layer = new SKBitmap(info);
+        using (var canvas = new SKCanvas(layer))
+        {
+            canvas.Clear(SKColors.Transparent);
+            draw(canvas);
+        }
+        ReadOnlySpan<byte> px = layer.GetPixelSpan();
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                int i = ((y * Width) + x) * 4;
+                byte a = px[i + 3];
+                if (a == 0)
+                    continue;
+                Blend(x, y, new Rgba(Unpremul(px[i], a), Unpremul(px[i + 1], a), Unpremul(px[i + 2], a), a));
             }
         }
     }
+
+    public static SKColor ToSk(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    private static byte Unpremul(byte v, byte a) => (byte)Math.Min(255, ((v * 255) + (a / 2)) / a);
+
+    private static SKFont TextFont(float capPixels) => new(ArtLibrary.Face, capPixels / CapHeight) { Edging = SKFontEdging.Antialias, Subpixel = true };
 
     /// <summary>Encodes as PNG, or as JPEG (quality 90, alpha dropped).</summary>
     /// <remarks>

@@ -1,12 +1,16 @@
 using System.Text.Json.Serialization;
 using Content.Sources;
+using SkiaSharp;
 
 namespace Content.Generators;
 
 /// <summary>
 /// One generated picture: <c>{ "recipe": "gradient", "size": [64, 128], "color": "#5a8fd8", "color2": "#f4e3b0" }</c>.
-/// Recipes: solid, gradient (top colour to bottom colour), icon (rounded square with a glyph), portrait (tank
-/// silhouette on a colour, framed), banner (a band with its text), frame (a border round a clear middle), cloud,
+/// Recipes: solid, gradient (top colour to bottom colour), panel (a shaded plate with a rim, from colour to color2,
+/// for buttons, cells and dialogs), icon (a shaded plate with an icon of the vendored set, "glyph", and or its text),
+/// character (a drawn character, "character" its number, on a ground from colour to color2: the bust on a square or
+/// wide picture, the figure on a tall one), portrait (tank silhouette on a colour, framed), banner (a band with its text, and an icon before it when given a
+/// glyph), frame (a bevelled border round a clear middle), cloud,
 /// tank, ring, heart (cut-outs on transparency), glow (a round spot fading to clear at its rim, for particles), disc (a spot
 /// with a solid core and a soft rim), flame (a drop pointing up, solid inside), and the outlined cut-outs drop (a liquid
 /// drop), arrow (pointing down, or up with "point": "up") and hand (a fist with its index finger up); their outline is color2 or the contrast. A picture carries its name in the pixel font only when asked to
@@ -16,7 +20,7 @@ public sealed class PictureRecipe
 {
     public const int MaxSide = 2048;
 
-    private static readonly string[] Recipes = ["solid", "gradient", "icon", "portrait", "banner", "frame", "cloud", "tank", "ring", "glow", "disc", "flame", "heart", "drop", "arrow", "hand"];
+    private static readonly string[] Recipes = ["solid", "gradient", "panel", "icon", "character", "atlas", "portrait", "banner", "frame", "cloud", "tank", "ring", "glow", "disc", "flame", "heart", "drop", "arrow", "hand"];
 
     [JsonPropertyName("recipe")]
     public string Recipe { get; set; } = "";
@@ -33,6 +37,18 @@ public sealed class PictureRecipe
     /// <summary>The text of icons and banners; the picture's name when not given.</summary>
     [JsonPropertyName("text")]
     public string? Text { get; set; }
+
+    /// <summary>The number of the character a character picture draws (its face, hair and pose).</summary>
+    [JsonPropertyName("character")]
+    public int Character { get; set; } = 1;
+
+    /// <summary>An atlas's cell: [width, height] of each character's box.</summary>
+    [JsonPropertyName("cell")]
+    public int[]? Cell { get; set; }
+
+    /// <summary>The name of a vendored icon (content/art/icons) an icon, a panel or a banner shows.</summary>
+    [JsonPropertyName("glyph")]
+    public string? Glyph { get; set; }
 
     /// <summary>
     /// True stamps the picture's name in a corner (a test picture that must tell itself apart); false also keeps
@@ -75,6 +91,15 @@ public sealed class PictureRecipe
             errors.Add(file, name, "type", $"\"{Type}\" is neither \"sprite\" nor \"texture\"");
         if (Point is not null && (Recipe != "arrow" || Point is not ("down" or "up")))
             errors.Add(file, name, "point", "only an arrow points, \"down\" or \"up\"");
+        if (Recipe == "atlas" && (Cell is not { Length: 2 } || Cell.Any(v => v < 4) || string.IsNullOrEmpty(Text)
+                || (Size.Length == 2 && (Size[0] != Text.Length * (Cell[0] + 1) || Size[1] != Cell[1]))))
+            errors.Add(file, name, "cell", "an atlas needs a text and a cell [width, height] (each 4 or more), and is as wide as its cells with a pixel after each, and as tall as a cell");
+        if (Character < 1)
+            errors.Add(file, name, "character", "expected a character number from 1");
+        if (Glyph is not null && (Recipe is not ("icon" or "panel" or "banner") || !ArtLibrary.HasIcon(Glyph)))
+            errors.Add(file, name, "glyph", Recipe is "icon" or "panel" or "banner"
+                ? $"\"{Glyph}\" is not a vendored icon (content/art/icons.txt lists them)"
+                : "only an icon, a panel or a banner shows a glyph");
         if (Pivot is not null && (Pivot.Length != 2 || Pivot.Any(p => p is < 0 or > 1)))
             errors.Add(file, name, "pivot", "expected [x, y], each 0..1");
         return errors.Count == before;
@@ -100,9 +125,27 @@ public sealed class PictureRecipe
                     p.FillRect(0, y, w, 1, c.Lerp(c2, h == 1 ? 0 : (double)y / (h - 1)));
                 Label(p, label, c.Lerp(c2, 1).Contrast());
                 break;
+            case "panel":
+                PanelArt.Plate(p, new SKRect(0, 0, w, h), c, Color2 is null ? PanelArt.Darker(c, 0.3) : c2);
+                Face(p, new SKRect(0, 0, w, h), Text ?? "", c.Contrast(), 0.42f);
+                break;
+            case "character":
+                var look = new CharacterArt(Character, 1, 0);
+                SKRect view = h > w * 1.2 ? new SKRect(0, 4, CharacterArt.BoxWidth, CharacterArt.BoxHeight) : new SKRect(22, 4, 78, 60);
+                p.Paint(canvas =>
+                {
+                    using var ground = new SKPaint { IsAntialias = true };
+                    ground.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), [Picture.ToSk(c), Picture.ToSk(Color2 is null ? PanelArt.Darker(c, 0.4) : c2)], SKShaderTileMode.Clamp);
+                    canvas.DrawRect(0, 0, w, h, ground);
+                    look.Draw(canvas, view, new SKRect(0, 0, w, h));
+                });
+                break;
+            case "atlas":
+                Atlas(p, Text ?? "", Cell![0], Cell[1], c);
+                break;
             case "icon":
-                p.FillRounded(0, 0, w, h, Math.Min(w, h) / 6, c);
-                Centered(p, Text ?? stem, c.Contrast(), h / 2);
+                PanelArt.Plate(p, new SKRect(0, 0, w, h), c);
+                Face(p, new SKRect(0, 0, w, h), Text ?? (Glyph is null ? stem : ""), c.Contrast(), 0.5f);
                 break;
             case "portrait":
                 p.Fill(c);
@@ -111,22 +154,29 @@ public sealed class PictureRecipe
                 Label(p, label, c.Contrast());
                 break;
             case "banner":
-                p.FillRect(0, h / 8, w, h - h / 4, c);
-                Centered(p, Text ?? stem, c.Contrast(), h * 5 / 8, Margin > 0 ? w - 2 * Margin : 0);
+                Band(p, new SKRect(0, h / 8f, w, h - (h / 8f)), c);
+                float room = Margin > 0 ? w - (2 * Margin) : w - 4;
+                Face(p, new SKRect((w - room) / 2f, h / 8f, (w + room) / 2f, h - (h / 8f)), Text ?? stem, c.Contrast(), 0.5f);
                 break;
             case "frame":
                 int t = Math.Max(2, Math.Min(w, h) / 10);
-                p.Frame(t, c);
-                if (Color2 is not null)
-                    p.FillRect(t, t, w - 2 * t, 1, c2);
+                PanelArt.Frame(p, t, c, Color2 is null ? null : c2);
                 if (label.Length > 0)
-                    p.Text(label, t + 1, h - t - PixelFont.Height - 1, 1, c);
+                    p.Text(label, t + 1, h - t - 8, 1, c);
                 break;
             case "cloud":
-                p.FillEllipse(w / 3, h * 3 / 5, w / 4, h / 3, c);
-                p.FillEllipse(w / 2, h * 2 / 5, w / 4, h * 2 / 5 - 1, c);
-                p.FillEllipse(w * 2 / 3, h * 3 / 5, w / 4, h / 3, c);
-                p.FillRect(w / 3, h * 3 / 5, w / 3, h * 1 / 3, c);
+                // One outline for the three puffs and their base, so a see-through cloud is as clear where they overlap.
+                p.Paint(canvas =>
+                {
+                    using var shape = new SKPathBuilder();
+                    shape.AddOval(SKRect.Create(w / 3f - (w / 4f), h * 3 / 5f - (h / 3f), w / 2f, h * 2 / 3f));
+                    shape.AddOval(SKRect.Create(w / 2f - (w / 4f), h * 2 / 5f - (h * 2 / 5f) + 1, w / 2f, (h * 4 / 5f) - 2));
+                    shape.AddOval(SKRect.Create(w * 2 / 3f - (w / 4f), h * 3 / 5f - (h / 3f), w / 2f, h * 2 / 3f));
+                    shape.AddRect(SKRect.Create(w / 3f, h * 3 / 5f, w / 3f, h / 3f));
+                    using SKPath puffs = shape.Detach();
+                    using var paint = new SKPaint { IsAntialias = true, Color = Picture.ToSk(c) };
+                    canvas.DrawPath(puffs, paint);
+                });
                 break;
             case "tank":
                 Tank(p, c, 0, 0, w, h);
@@ -303,15 +353,85 @@ public sealed class PictureRecipe
     private static void Label(Picture p, string label, Rgba c)
     {
         if (label.Length > 0)
-            p.Text(label, 2, p.Height - PixelFont.Height - 2, 1, c);
+            p.Text(label, 2, p.Height - 9, 1, c);
     }
 
-    /// <summary>The text as large as fits the width and <paramref name="maxHeight"/>, centred.</summary>
-    private static void Centered(Picture p, string text, Rgba c, int maxHeight, int maxWidth = 0)
+    /// <summary>
+    /// The face of a plate: the glyph alone centred, the text alone centred, or both, the glyph before the text on a
+    /// wide plate and over it on a tall one.
+    /// </summary>
+    private void Face(Picture p, SKRect box, string text, Rgba ink, float capShare)
     {
-        int room = maxWidth > 0 ? maxWidth : p.Width - 4;
-        int scale = Math.Max(1, Math.Min(maxHeight / PixelFont.Height, room / Math.Max(1, PixelFont.Measure(text, 1))));
-        int tw = PixelFont.Measure(text, scale);
-        p.Text(text, (p.Width - tw) / 2, (p.Height - PixelFont.Height * scale) / 2, scale, c);
+        float pad = Math.Max(1f, Math.Min(box.Width, box.Height) / 8f);
+        var inner = SKRect.Inflate(box, -pad, -pad);
+        bool hasText = text.Trim().Length > 0;
+        if (Glyph is null)
+        {
+            if (hasText)
+                p.FitText(text, SKRect.Inflate(box, -Math.Max(2f, pad / 2f), 0), ink, capShare);
+            return;
+        }
+        if (!hasText)
+        {
+            p.Icon(Glyph, inner, ink);
+            return;
+        }
+        if (text.Trim().Length <= 2 && inner.Width < inner.Height * 1.4f)
+        {
+            // A short mark (a rank, a count) stands large over its icon, which shows through behind it.
+            p.Icon(Glyph, inner, ink.WithAlpha((byte)(ink.A * 0.35)), shadow: false);
+            p.FitText(text, SKRect.Inflate(box, -pad / 2f, -pad / 2f), ink, 0.62f);
+            return;
+        }
+        if (inner.Width >= inner.Height * 1.4f)
+        {
+            float side = inner.Height;
+            p.Icon(Glyph, new SKRect(inner.Left, inner.Top, inner.Left + side, inner.Bottom), ink);
+            p.FitText(text, new SKRect(inner.Left + side + (pad / 2f), box.Top, box.Right - pad, box.Bottom), ink, capShare);
+            return;
+        }
+        float glyphH = inner.Height * 0.66f;
+        p.Icon(Glyph, new SKRect(inner.Left, inner.Top, inner.Right, inner.Top + glyphH), ink);
+        p.FitText(text, new SKRect(box.Left + 1, inner.Top + glyphH, box.Right - 1, box.Bottom - (pad / 3f)), ink, 0.7f);
     }
+
+    /// <summary>Each character centred in its cell, white over an outline of <paramref name="edge"/>, as large as the cell takes.</summary>
+    private static void Atlas(Picture p, string chars, int cw, int ch, Rgba edge)
+    {
+        float outline = Math.Max(1f, ch / 16f);
+        float cap = ch - (4 * outline);
+        using var font = new SKFont(ArtLibrary.Face, cap / 0.729f) { Edging = SKFontEdging.Antialias };
+        float widest = chars.Max(c => font.MeasureText(c.ToString()));
+        if (widest > cw - (2 * outline))
+            font.Size *= (cw - (2 * outline)) / widest;
+        float capNow = font.Size * 0.729f;
+        p.Paint(canvas =>
+        {
+            using var stroke = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2 * outline, StrokeJoin = SKStrokeJoin.Round, Color = Picture.ToSk(edge) };
+            using var fill = new SKPaint { IsAntialias = true, Color = SKColors.White };
+            for (int i = 0; i < chars.Length; i++)
+            {
+                string g = chars[i].ToString();
+                float x = (i * (cw + 1)) + (cw / 2f), y = (ch / 2f) + (capNow / 2f);
+                canvas.DrawText(g, x, y, SKTextAlign.Center, font, stroke);
+                canvas.DrawText(g, x, y, SKTextAlign.Center, font, fill);
+            }
+        });
+    }
+
+    /// <summary>A ribbon across the picture: shaded, with a dark line along its top and bottom edges.</summary>
+    private static void Band(Picture p, SKRect r, Rgba c) =>
+        p.Paint(canvas =>
+        {
+            using var face = new SKPaint { IsAntialias = true };
+            face.Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom),
+                [Picture.ToSk(PanelArt.Lighter(c, 0.2)), Picture.ToSk(c), Picture.ToSk(PanelArt.Darker(c, 0.25))], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
+            canvas.DrawRect(r, face);
+            float line = Math.Max(1f, r.Height / 24f);
+            using var edge = new SKPaint { Color = Picture.ToSk(PanelArt.Rim.WithAlpha((byte)(c.A * 0.8))) };
+            canvas.DrawRect(new SKRect(r.Left, r.Top, r.Right, r.Top + line), edge);
+            canvas.DrawRect(new SKRect(r.Left, r.Bottom - line, r.Right, r.Bottom), edge);
+            using var shine = new SKPaint { Color = new SKColor(255, 255, 255, (byte)(c.A * 0.35)) };
+            canvas.DrawRect(new SKRect(r.Left, r.Top + line, r.Right, r.Top + (2 * line)), shine);
+        });
 }

@@ -1,14 +1,15 @@
 using System.Globalization;
 using Content.Sources;
 using Engine.Content;
+using SkiaSharp;
 
 namespace Content.Generators;
 
 /// <summary>
-/// Stand-in pictures of every unit of DataUnit, drawn here: per picture id a card "u{n}c.jpg", an icon "u{n}i.jpg"
-/// (both landing in img/) and the full-size illustration as the texture "u{n}s.png" of the bundle "img/u{n}s.aos".
-/// Each is a card in its rarity's colour with a bust, the unit number on the head and the rarity name on the chest,
-/// so screens and pictures tell the units apart.
+/// Pictures of every unit of DataUnit, drawn here: per picture id a card "u{n}c.jpg", an icon "u{n}i.jpg" (both
+/// landing in img/) and the full-size illustration as the texture "u{n}s.png" of the bundle "img/u{n}s.aos". Each
+/// shows the unit's character (<see cref="CharacterArt"/>) in its side's uniform; the card and the icon set it on a
+/// ground in the rarity's colours inside a frame of that rarity, the illustration stands on clear.
 /// </summary>
 public static class UnitPictures
 {
@@ -27,6 +28,11 @@ public static class UnitPictures
         ("UR", new(230, 80, 80, 255), new(90, 20, 40, 255)),
     ];
 
+    // The parts of the figure's box each picture shows: the card and illustration from the head to the thighs, the
+    // icon the head and shoulders.
+    private static readonly SKRect Figure = new(0, 4, CharacterArt.BoxWidth, CharacterArt.BoxHeight);
+    private static readonly SKRect Bust = new(24, 6, 76, 58);
+
     /// <summary>The archive entries by name: the card and icon pictures and the illustration bundles.</summary>
     public static SortedDictionary<string, byte[]> Entries(ContentSet content, ErrorList errors)
     {
@@ -34,7 +40,7 @@ public static class UnitPictures
         ArgumentNullException.ThrowIfNull(errors);
         var entries = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         TableData units = content["DataUnit"];
-        var seen = new Dictionary<int, int>();
+        var seen = new HashSet<int>();
         foreach (Row r in units.Rows)
         {
             int img = Int(r.Get(units.Schema, "iImgId")), rarity = Int(r.Get(units.Schema, "eRarity"));
@@ -43,13 +49,14 @@ public static class UnitPictures
                 errors.Add(units.File ?? "DataUnit", r.Label(units.Schema), "iImgId", "a unit needs a picture id above 0");
                 continue;
             }
-            // Units sharing a picture id share the pictures: the first row's rarity colours them.
-            if (!seen.TryAdd(img, rarity))
+            // Units sharing a picture id share the pictures: the first row's character and rarity draw them.
+            if (!seen.Add(img))
                 continue;
+            var look = new CharacterArt(Int(r.Get(units.Schema, "iLibId")), Int(r.Get(units.Schema, "iAffiliation")), rarity % 10);
             string n = img.ToString(CultureInfo.InvariantCulture);
-            entries["u" + n + "c.jpg"] = Card(CardWidth, CardHeight, n, rarity).Encode(jpeg: true);
-            entries["u" + n + "i.jpg"] = Card(IconSide, IconSide, n, rarity).Encode(jpeg: true);
-            byte[] illust = Card(IllustWidth, IllustHeight, n, rarity).Encode(jpeg: false);
+            entries["u" + n + "c.jpg"] = Card(CardWidth, CardHeight, look, rarity, Figure).Encode(jpeg: true);
+            entries["u" + n + "i.jpg"] = Card(IconSide, IconSide, look, rarity, Bust).Encode(jpeg: true);
+            byte[] illust = Illustration(IllustWidth, IllustHeight, look).Encode(jpeg: false);
             entries["img/u" + n + "s.aos"] = new BundleWriter().AddTexture("u" + n + "s.png", illust).ToBytes();
         }
         return entries;
@@ -58,28 +65,33 @@ public static class UnitPictures
     /// <summary>The rarity name of an eRarity value (tier × 10 + evolution step); out-of-range tiers clamp.</summary>
     public static string TierName(int eRarity) => Tiers[Math.Clamp((eRarity / 10) - 1, 0, Tiers.Length - 1)].Name;
 
-    /// <summary>One stand-in picture: gradient in the tier's colours, a bust, the number and the rarity with its step.</summary>
-    internal static Picture Card(int w, int h, string number, int eRarity)
+    /// <summary>The character on a ground in its tier's colours, lit behind the head, inside the tier's frame.</summary>
+    internal static Picture Card(int w, int h, CharacterArt look, int eRarity, SKRect view)
     {
-        (string name, Rgba top, Rgba bottom) = Tiers[Math.Clamp((eRarity / 10) - 1, 0, Tiers.Length - 1)];
+        (_, Rgba top, Rgba bottom) = Tiers[Math.Clamp((eRarity / 10) - 1, 0, Tiers.Length - 1)];
         var p = new Picture(w, h);
-        for (int y = 0; y < h; y++)
-            p.FillRect(0, y, w, 1, top.Lerp(bottom, h == 1 ? 0 : (double)y / (h - 1)));
-        Rgba ink = new(255, 255, 255, 200);
         int side = Math.Min(w, h);
-        // A head and shoulders, so the picture reads as a person from afar.
-        p.FillEllipse(w / 2, h * 2 / 5, side / 6, side / 6, ink);
-        p.FillRounded(w / 2 - side / 3, h * 2 / 5 + side / 5, side * 2 / 3, h - (h * 2 / 5 + side / 5), side / 8, ink);
-        p.Frame(Math.Max(2, side / 24), top.Lerp(new Rgba(255, 255, 255, 255), 0.5));
-        int scale = Math.Max(1, Math.Min(side / 5 / PixelFont.Height, (w - 8) / Math.Max(1, PixelFont.Measure(number, 1))));
-        Rgba dark = new(20, 20, 28, 255);
-        p.Text(number, (w - PixelFont.Measure(number, scale)) / 2, h * 2 / 5 - (PixelFont.Height * scale / 2), scale, dark);
-        string tier = name + (eRarity % 10 > 0 ? " " + (eRarity % 10).ToString(CultureInfo.InvariantCulture) : "");
-        int tierScale = Math.Max(1, scale / 2);
-        // On the chest, not in the top corner: the screens lay the rarity badge over that corner, and the letters'
-        // lower halves showing under it read as other letters.
-        int chestTop = h * 2 / 5 + side / 5;
-        p.Text(tier, (w - PixelFont.Measure(tier, tierScale)) / 2, chestTop + ((h - chestTop - (PixelFont.Height * tierScale)) / 2), tierScale, dark);
+        float t = Math.Max(3, side / 22f);
+        p.Paint(canvas =>
+        {
+            using var ground = new SKPaint { IsAntialias = true };
+            ground.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), [Picture.ToSk(top), Picture.ToSk(bottom)], SKShaderTileMode.Clamp);
+            canvas.DrawRect(0, 0, w, h, ground);
+            using var glow = new SKPaint { IsAntialias = true };
+            glow.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h * 0.3f), side * 0.6f,
+                [new SKColor(255, 255, 255, 110), new SKColor(255, 255, 255, 0)], SKShaderTileMode.Clamp);
+            canvas.DrawRect(0, 0, w, h, glow);
+            look.Draw(canvas, view, new SKRect(t, t, w - t, h));
+        });
+        PanelArt.Frame(p, t, PanelArt.Lighter(top, 0.15), PanelArt.Lighter(top, 0.6));
+        return p;
+    }
+
+    /// <summary>The character alone on clear, for the screens that stand it over their own ground.</summary>
+    internal static Picture Illustration(int w, int h, CharacterArt look)
+    {
+        var p = new Picture(w, h);
+        p.Paint(canvas => look.Draw(canvas, Figure, new SKRect(0, 0, w, h)));
         return p;
     }
 

@@ -2,12 +2,14 @@ using Client.core.UI;
 using Engine;
 using Engine.Assets;
 using Engine.Content;
+using Engine.Hosting;
 
 namespace Client.battle.hud;
 
 /// <summary>
-/// The HUD's bitmap font for numbers: white 5 × 7 block glyphs with a dark outline, built once in memory, so
-/// damage numbers and count-downs draw without a font file in the data. The label's colour tints the white.
+/// The HUD's bitmap font for numbers: white glyphs with a dark outline in cells of one size, from the content's page
+/// where it ships one, else 5 × 7 block glyphs built here, so damage numbers and count-downs always draw. The
+/// label's colour tints the white.
 /// </summary>
 public static class HudDigitFont
 {
@@ -16,6 +18,9 @@ public static class HudDigitFont
     public const int OUTLINE = 2;
     public const int CELL_W = (5 * SCALE) + (2 * OUTLINE);
     public const int CELL_H = (7 * SCALE) + (2 * OUTLINE);
+
+    /// <summary>The content's page of these characters in these cells, one pixel after each.</summary>
+    public const string PAGE = "img/battle/font_digits";
 
     // Rows top to bottom, five columns each; '#' is lit.
     private static readonly string[][] Glyphs =
@@ -52,6 +57,43 @@ public static class HudDigitFont
         int n = CHARS.Length;
         int w = n * (CELL_W + 1);
         int h = CELL_H;
+        Texture2D page = ContentPage(w, h) ?? BlockPage(w, h);
+        var font = new BMFontData { iLineHeight = CELL_H, iSize = CELL_H };
+        font.listPageInfos.Add(new BMFontData.PageInfo { texture = page });
+        for (int c = 0; c < n; c++)
+        {
+            int x = c * (CELL_W + 1);
+            font.listCharInfos.Add(new BMFontData.CharInfo
+            {
+                id = CHARS[c],
+                x = x,
+                y = 0,
+                width = CELL_W,
+                height = CELL_H,
+                xoffset = 0,
+                yoffset = 0,
+                xadvance = CELL_W,
+                page = 0,
+                uv0 = new Vec2(x / (float)w, 0),
+            });
+        }
+        font.RebuildIdToCharInfoTable();
+        return font;
+    }
+
+    /// <summary>The page the content ships (a real typeface's digits in the same cells), or null where there is none.</summary>
+    private static Texture2D? ContentPage(int w, int h)
+    {
+        if (EngineHost.Current is null || !ResourceStore.Exists(PAGE))
+            return null;
+        Texture2D? t = ResourceStore.Load<Sprite>(PAGE)?.Texture;
+        return t is not null && t.Width == w && t.Height == h ? t : null;
+    }
+
+    /// <summary>The stand-in page drawn here from the block glyphs.</summary>
+    private static Texture2D BlockPage(int w, int h)
+    {
+        int n = CHARS.Length;
         byte[] rgba = new byte[w * h * 4];
         for (int c = 0; c < n; c++)
         {
@@ -81,28 +123,7 @@ public static class HudDigitFont
                 }
             }
         }
-        Texture2D page = Texture2D.Decode(PngWriter.Encode(w, h, rgba), "hud digits")
+        return Texture2D.Decode(PngWriter.Encode(w, h, rgba), "hud digits")
             ?? throw new InvalidOperationException("The HUD digit page could not be made.");
-        var font = new BMFontData { iLineHeight = CELL_H, iSize = CELL_H };
-        font.listPageInfos.Add(new BMFontData.PageInfo { texture = page });
-        for (int c = 0; c < n; c++)
-        {
-            int x = c * (CELL_W + 1);
-            font.listCharInfos.Add(new BMFontData.CharInfo
-            {
-                id = CHARS[c],
-                x = x,
-                y = 0,
-                width = CELL_W,
-                height = CELL_H,
-                xoffset = 0,
-                yoffset = 0,
-                xadvance = CELL_W,
-                page = 0,
-                uv0 = new Vec2(x / (float)w, 0),
-            });
-        }
-        font.RebuildIdToCharInfoTable();
-        return font;
     }
 }
