@@ -18,7 +18,7 @@ internal static class Program
         }
         if (args is ["pack-load-times", ..])
         {
-            Client.DataPackLoadTimes.Run(args.Length > 1 ? int.Parse(args[1]) : 300);
+            Client.DataPackLoadTimes.Run(args.Length > 1 ? int.Parse(args[1]) : 300, args.Length > 2 ? args[2] : "sample");
             return;
         }
         if (args is ["pack-load-ratio", ..])

@@ -48,6 +48,36 @@ public class ReadRulesTests
     }
 
     [Theory]
+    [InlineData(1L)]
+    [InlineData(300L)]
+    [InlineData(1L << 20)]
+    [InlineData((1L << 28) + 5)]
+    [InlineData(1L << 35)]
+    [InlineData(1L << 49)]
+    [InlineData(long.MaxValue)]
+    [InlineData(-1L)]
+    [InlineData(long.MinValue)]
+    public void A_varint_of_any_length_reads_the_same_at_the_end_and_with_room_after_it(long value)
+    {
+        byte[] alone = Wire.Varint(2, value);
+        // An unknown field after it leaves more than the longest varint's ten bytes behind the number.
+        byte[] followed = Wire.Cat(alone, Wire.Varint(99, long.MinValue));
+
+        Assert.Equal(value, Hex.Read(alone).Int64);
+        Assert.Equal(value, Hex.Read(followed).Int64);
+        Assert.Equal(-1, Hex.Read(Wire.Cat(Wire.Varint(1, -1), Wire.Varint(99, 7), Wire.Varint(99, -1))).Int32);
+    }
+
+    [Theory]
+    [InlineData("10 FF FF FF FF FF FF FF FF FF FF 01")]
+    [InlineData("10 FF FF FF FF FF FF FF FF FF FF 01 98 06 01 98 06 01 98 06 01 98 06 01")]
+    public void A_varint_longer_than_ten_bytes_is_refused_wherever_it_stands(string hex)
+    {
+        var error = Assert.Throws<ProtoException>(() => Hex.Read(hex));
+        Assert.Equal("Malformed input: a varint is longer than ten bytes", error.Message);
+    }
+
+    [Theory]
     [InlineData("08")]
     [InlineData("08 FF")]
     [InlineData("52 05 61")]

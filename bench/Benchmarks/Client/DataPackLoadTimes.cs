@@ -12,9 +12,9 @@ namespace Benchmarks.Client;
 /// </summary>
 internal static class DataPackLoadTimes
 {
-    public static void Run(int rounds)
+    public static void Run(int rounds, string strPacks = "sample")
     {
-        var bench = new DataPackLoadBenchmarks { Packs = "sample" };
+        var bench = new DataPackLoadBenchmarks { Packs = strPacks };
         bench.Setup();
         Dictionary<string, Type> holders = TableHolders.Find(typeof(TableHolders).Assembly);
         var inits = new List<(string Name, Action Init)>();

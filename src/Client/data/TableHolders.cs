@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime;
 using Client.core;
 
 namespace Client.data;
@@ -51,6 +52,64 @@ public static class TableHolders
         var dicInits = Inits(assembly);
         var listSkipped = new List<string>();
         var listNotBuilt = new List<string>();
+        bool bNoCollections = BeginBuildWithoutCollections();
+        try
+        {
+            InitInOrder(dicInits, listSkipped, listNotBuilt);
+        }
+        finally
+        {
+            if (bNoCollections && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
+                GC.EndNoGCRegion();
+        }
+        // One line for all of them: the list is known and changes only as holders land.
+        if (listNotBuilt.Count > 0)
+            Debug.LogWarning("TableHolders: " + listNotBuilt.Count + " holders are not built yet; skipped: " + string.Join(", ", listNotBuilt));
+        return listSkipped;
+    }
+
+    // Tables of this many bytes and more are built without a collection between them.
+    private const long NO_COLLECTION_FROM_BYTES = 2L << 20;
+
+    // The rows of a table take about four times its bytes in objects; the rest is room for other threads.
+    private const int OBJECT_BYTES_PER_TABLE_BYTE = 5;
+    private const long NO_COLLECTION_EXTRA_BYTES = 16L << 20;
+    private const long NO_COLLECTION_MAX_BYTES = 256L << 20;
+
+    /// <summary>
+    /// With a live game's tables, the build makes tens of megabytes of rows that all stay: every collection during it
+    /// only copies them from one generation to the next, which cost more than the build itself. The collector is
+    /// asked to hold off for the build's allocation; when it cannot promise that, the build runs as before.
+    /// </summary>
+    private static bool BeginBuildWithoutCollections()
+    {
+        long lTables = Bytes(SharedData.dicDatas) + Bytes(SharedData.dicDatasAudio) + Bytes(SharedData.dicDatasUnitText)
+            + Bytes(SharedData.dicDatasBossSkill) + Bytes(SharedData.dicDatasSequence) + Bytes(SharedData.dicDatasSequenceAdd);
+        if (lTables < NO_COLLECTION_FROM_BYTES || GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
+            return false;
+        long lBudget = Math.Min(NO_COLLECTION_MAX_BYTES, (lTables * OBJECT_BYTES_PER_TABLE_BYTE) + NO_COLLECTION_EXTRA_BYTES);
+        try
+        {
+            return GC.TryStartNoGCRegion(lBudget);
+        }
+        catch (Exception e) when (e is ArgumentOutOfRangeException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static long Bytes(Dictionary<string, byte[]>? dic)
+    {
+        long l = 0;
+        if (dic is null)
+            return 0;
+        foreach (byte[] aby in dic.Values)
+            l += aby.Length;
+        return l;
+    }
+
+    private static void InitInOrder(Dictionary<string, Action?> dicInits, List<string> listSkipped, List<string> listNotBuilt)
+    {
         foreach (string strName in ORDER)
         {
             if (!dicInits.TryGetValue(strName, out Action? init))
@@ -75,10 +134,6 @@ public static class TableHolders
                 Debug.LogError("TableHolders: " + strName + ".Init failed: " + (e is TargetInvocationException { InnerException: { } inner } ? inner : e));
             }
         }
-        // One line for all of them: the list is known and changes only as holders land.
-        if (listNotBuilt.Count > 0)
-            Debug.LogWarning("TableHolders: " + listNotBuilt.Count + " holders are not built yet; skipped: " + string.Join(", ", listNotBuilt));
-        return listSkipped;
     }
 
     /// <summary>The marked holders of the assembly by class name; a marked class outside the order is reported.</summary>

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
+using Crc32 = System.IO.Hashing.Crc32;
 
 namespace Engine.IO;
 
@@ -87,6 +88,85 @@ public sealed partial class ZipReader
         if (at != end)
             return null;
         return new ZipReader(data, entries, inPlace, limits);
+    }
+
+    // Below this much to inflate, handing entries to other threads costs more than it saves.
+    private const long ParallelFromBytes = 1 << 20;
+
+    /// <summary>
+    /// Every entry read whole, in archive order (null for a folder entry), each checked as <see cref="Read"/> checks it.
+    /// An archive held in memory with enough to inflate reads its entries on several threads at once.
+    /// </summary>
+    /// <exception cref="InvalidDataException">An entry yields more or fewer bytes than it declares, or is damaged.</exception>
+    public byte[]?[] ReadAllFiles()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var all = new byte[]?[_entries.Length];
+        if (_archive is not null || TotalLength < ParallelFromBytes || Environment.ProcessorCount < 2)
+        {
+            for (int i = 0; i < _entries.Length; i++)
+                all[i] = _entries[i].IsFile ? ReadAll(_entries[i]) : null;
+            return all;
+        }
+        CloseEntry();
+        // The largest first, so that no big entry is left for the end while the other threads stand idle.
+        int[] order = new int[_entries.Length];
+        for (int i = 0; i < order.Length; i++)
+            order[i] = i;
+        Array.Sort(order, (a, b) => _inPlace![b].CompressedSize.CompareTo(_inPlace[a].CompressedSize));
+        // Every entry is tried, so the failure reported is the first in archive order, as the one-by-one road finds it.
+        var failed = new InvalidDataException?[_entries.Length];
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(order, loadBalance: true), i =>
+        {
+            if (!_entries[i].IsFile)
+                return;
+            try
+            {
+                all[i] = ReadWholeInPlace(_entries[i]);
+            }
+            catch (InvalidDataException e)
+            {
+                failed[i] = e;
+            }
+        });
+        foreach (InvalidDataException? e in failed)
+        {
+            if (e is not null)
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+        }
+        return all;
+    }
+
+    // One entry on its own stream and checksum, so that several threads can read the array at once.
+    private byte[] ReadWholeInPlace(ZipEntryInfo entry)
+    {
+        var data = new byte[entry.Length];
+        Stream s;
+        try
+        {
+            s = OpenInPlace(entry);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"zip entry \"{entry.FullName}\" cannot be read: {e.Message}", e);
+        }
+        using (s)
+        {
+            int offset = 0;
+            while (offset < data.Length)
+            {
+                int n = ReadStream(entry, s, data.AsSpan(offset));
+                if (n == 0)
+                    throw new InvalidDataException($"zip entry \"{entry.FullName}\" ends after {offset} of its declared {entry.Length} bytes");
+                offset += n;
+            }
+            Span<byte> probe = stackalloc byte[1];
+            if (ReadStream(entry, s, probe) != 0)
+                throw new InvalidDataException($"zip entry \"{entry.FullName}\" yields more than its declared {entry.Length} bytes");
+        }
+        if (Crc32.HashToUInt32(data) != entry.Crc)
+            throw new InvalidDataException($"zip entry \"{entry.FullName}\" does not match its checksum (damaged, or not the {entry.Length} bytes it declares)");
+        return data;
     }
 
     /// <summary>The entry's raw stream over the array: the stored bytes, or an inflater over the compressed ones.</summary>

@@ -169,11 +169,13 @@ public sealed partial class ZipReader : IDisposable
         return n;
     }
 
-    private int ReadStream(ZipEntryInfo entry, Span<byte> into)
+    private int ReadStream(ZipEntryInfo entry, Span<byte> into) => ReadStream(entry, _open!, into);
+
+    private static int ReadStream(ZipEntryInfo entry, Stream open, Span<byte> into)
     {
         try
         {
-            return _open!.Read(into);
+            return open.Read(into);
         }
         catch (InvalidDataException e)
         {

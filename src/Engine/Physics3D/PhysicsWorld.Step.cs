@@ -12,6 +12,8 @@ public sealed partial class PhysicsWorld
     private readonly List<Component> _receivers = new();
     private readonly List<RigidBody> _stepping = new();
     private readonly List<Collider> _pairCandidates = new();
+    // Pairs that ended, taken again by the next that begins: tanks and bullets touch and part all through a fight.
+    private readonly Stack<Pair> _sparePairs = new();
     private int _stamp;
 
     private static readonly Comparison<(Collider, Collider)> s_pairOrder = static (x, y) =>
@@ -85,7 +87,10 @@ public sealed partial class PhysicsWorld
                 (Collider, Collider) key = Key(a, b);
                 if (!_pairs.TryGetValue(key, out Pair? p))
                 {
-                    p = new Pair { Trigger = trigger };
+                    if (_sparePairs.TryPop(out p))
+                        p.Entered = false;
+                    else
+                        p = new Pair();
                     _pairs[key] = p;
                 }
                 p.Trigger = trigger;
@@ -137,7 +142,10 @@ public sealed partial class PhysicsWorld
             }
         }
         foreach ((Collider, Collider) key in _gone)
-            _pairs.Remove(key);
+        {
+            if (_pairs.Remove(key, out Pair? p))
+                _sparePairs.Push(p);
+        }
     }
 
     /// <summary>The components that hear about <paramref name="self"/>'s pairs: its object's, then its body's object's, on active objects.</summary>

@@ -142,5 +142,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
         _grid = null;
         _bodies.Clear();
         _pairs.Clear();
+        _sparePairs.Clear();
     }
 }

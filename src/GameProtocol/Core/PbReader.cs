@@ -263,6 +263,11 @@ public sealed class PbReader
     {
         var buffer = _buffer;
         int p = _pos;
+        if (_end - p >= 10)
+        {
+            return ReadVarint64Unrolled(buffer, p);
+        }
+
         ulong value = 0;
         for (int shift = 0; shift < 70; shift += 7)
         {
@@ -276,6 +281,58 @@ public sealed class PbReader
             if (b < 0x80)
             {
                 _pos = p;
+                return value;
+            }
+        }
+
+        throw ProtoErrors.Malformed("a varint is longer than ten bytes");
+    }
+
+    // PERF: with ten bytes left no varint can run out, so the bytes are taken without a test against the end each;
+    // the first byte is known to carry the continuation bit.
+    private ulong ReadVarint64Unrolled(byte[] buffer, int p)
+    {
+        ReadOnlySpan<byte> s = new(buffer, p, 10);
+        ulong value = s[0] & 0x7Fu;
+        ulong b = s[1];
+        value |= (b & 0x7F) << 7;
+        if (b < 0x80)
+        {
+            _pos = p + 2;
+            return value;
+        }
+
+        b = s[2];
+        value |= (b & 0x7F) << 14;
+        if (b < 0x80)
+        {
+            _pos = p + 3;
+            return value;
+        }
+
+        b = s[3];
+        value |= (b & 0x7F) << 21;
+        if (b < 0x80)
+        {
+            _pos = p + 4;
+            return value;
+        }
+
+        b = s[4];
+        value |= (b & 0x7F) << 28;
+        if (b < 0x80)
+        {
+            _pos = p + 5;
+            return value;
+        }
+
+        for (int i = 5; i < 10; i++)
+        {
+            b = s[i];
+            value |= (b & 0x7F) << (7 * i);
+            if (b < 0x80)
+            {
+                _pos = p + i + 1;
                 return value;
             }
         }

@@ -48,6 +48,27 @@ public sealed class TableHoldersTests : IDisposable
     }
 
     [Fact]
+    public void A_build_over_a_live_sized_pack_hands_the_collector_back_its_own_mode_also_when_a_holder_fails()
+    {
+        System.Runtime.GCLatencyMode eBefore = System.Runtime.GCSettings.LatencyMode;
+        Dictionary<string, byte[]>? dicHeld = SharedData.dicDatas;
+        SharedData.dicDatas = new Dictionary<string, byte[]>(StringComparer.Ordinal) { ["big"] = new byte[3 << 20] };
+        try
+        {
+            s_listCalls.Clear();
+            TableHolders.InitAll(typeof(TableHoldersTests).Assembly);
+
+            // The broken holder threw in the middle of the build; the ones after it still ran.
+            Assert.Equal(["EnemyManager", "ItemManager", "EpisodeManager"], s_listCalls);
+            Assert.Equal(eBefore, System.Runtime.GCSettings.LatencyMode);
+        }
+        finally
+        {
+            SharedData.dicDatas = dicHeld;
+        }
+    }
+
+    [Fact]
     public void Holders_are_initialised_in_the_fixed_order_and_missing_ones_are_skipped_with_one_line()
     {
         s_listCalls.Clear();

@@ -103,6 +103,60 @@ public class ZipReaderInPlaceTests
         Assert.Contains(message, ex.Message);
     }
 
+    // Over a megabyte, so the entries are read on several threads at once.
+    private static byte[] LargeArchive()
+    {
+        var rnd = new Random(3);
+        var entries = new List<(string, byte[])> { ("d/", []), ("empty", []) };
+        for (int i = 0; i < 40; i++)
+        {
+            var b = new byte[20_000 + (i * 1500)];
+            for (int k = 0; k < b.Length; k++)
+                b[k] = (byte)(rnd.Next(8) + (k % 13));
+            entries.Add(($"d/t{i}.bytes", b));
+        }
+        return ZipFixtures.Make([.. entries]);
+    }
+
+    [Fact]
+    public void A_large_archive_read_whole_at_once_gives_every_entry_as_one_by_one_on_both_roads()
+    {
+        byte[] zip = LargeArchive();
+        using var inPlace = ZipReader.Open(zip);
+        using var runtime = ZipReader.Open(new MemoryStream(zip));
+        Assert.True(inPlace.TotalLength > 1 << 20);
+
+        byte[]?[] all = inPlace.ReadAllFiles();
+
+        Assert.Equal(runtime.ReadAllFiles(), all);
+        Assert.Null(all[0]);
+        Assert.Empty(all[1]!);
+        for (int i = 2; i < all.Length; i++)
+            Assert.Equal(runtime.ReadAll(runtime.Entries[i]), all[i]);
+    }
+
+    [Fact]
+    public void Damage_in_a_large_archive_read_whole_at_once_names_the_first_damaged_entry_in_archive_order()
+    {
+        byte[] zip = LargeArchive();
+        // Wrong checksums recorded for the 31st and 12th entries of the directory.
+        int seen = 0;
+        for (int i = 0; i + 46 <= zip.Length; i++)
+        {
+            if (BinaryPrimitives.ReadUInt32LittleEndian(zip.AsSpan(i)) != 0x02014b50)
+                continue;
+            if (seen is 11 or 30)
+                zip[i + 16] ^= 0x5A;
+            seen++;
+        }
+        using var r = ZipReader.Open(zip);
+        Assert.True(r.ReadsInPlace);
+
+        var ex = Assert.Throws<InvalidDataException>(() => r.ReadAllFiles());
+
+        Assert.Contains("\"d/t9.bytes\" does not match its checksum", ex.Message);
+    }
+
     private static byte[] Fixture(string kind)
     {
         var rnd = new Random(11);

@@ -62,6 +62,9 @@ public class TankBuffGroup : Component
     // Effects taken from the perk engine's lists; they lose their icons when the engine drops them.
     private readonly List<SkillPerk.SkillPerkEff> _synced = [];
 
+    // Icons of removed effects, hidden and taken again by the next one: parts break and mend all through a fight.
+    private readonly Stack<UiImage> _spareIcons = new();
+
     public bool IsPlayerLayout => _bPlayer;
 
     public void InitTankBuffGroup(Tank tank)
@@ -196,6 +199,14 @@ public class TankBuffGroup : Component
 
     private UiImage CreateIcon(int kind)
     {
+        while (_spareIcons.TryPop(out UiImage? spare))
+        {
+            if (!spare.Alive())
+                continue;
+            spare.Sprite = SpriteOf(kind);
+            spare.SceneObject.SetActive(true);
+            return spare;
+        }
         var go = new SceneObject("TankBuffIcon", ui: true);
         go.Transform.SetParent(SceneObject.Transform, false);
         UiImage img = go.AddComponent<UiImage>();
@@ -274,8 +285,11 @@ public class TankBuffGroup : Component
                         slots[i]._iNextIndex--;
                 }
                 TankBuffIconSlot s = slots[p];
-                if (s._rtBuffIcon != null)
-                    Scene.Destroy(s._rtBuffIcon.SceneObject);
+                if (s._sprBuffIcon != null)
+                {
+                    s._sprBuffIcon.SceneObject.SetActive(false);
+                    _spareIcons.Push(s._sprBuffIcon);
+                }
                 s._curPerkEff = null;
                 s._rtBuffIcon = null;
                 s._sprBuffIcon = null;

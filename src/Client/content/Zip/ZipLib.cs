@@ -48,11 +48,11 @@ public static class ZipLib
             {
                 // Sized once from the directory: the entry count is already bounded by the limits.
                 dic = new Dictionary<string, byte[]>(zip.Entries.Count, StringComparer.Ordinal);
+                byte[]?[] all = zip.ReadAllFiles();
                 foreach (var entry in zip.Entries)
                 {
-                    if (!entry.IsFile)
+                    if (all[entry.Index] is not { } data)
                         continue;
-                    byte[] data = ReadEntry(zip, entry);
                     string strName = DataPack.EntryKey(entry.FullName);
                     if (!DataPack.AddEntry(dic, entry.FullName, data))
                         Debug.LogError("testlog2 : " + strName);
@@ -137,16 +137,5 @@ public static class ZipLib
             }
             onEntry(entry.FullName, data);
         }
-    }
-
-    private static byte[] ReadEntry(ZipReader zip, ZipEntryInfo entry)
-    {
-        var data = new byte[entry.Length];
-        int iOffset = 0;
-        int n;
-        // Once the array is full the next read asks for 0 bytes; the reader then checks the entry's checksum.
-        while ((n = zip.Read(entry, data, iOffset, data.Length - iOffset)) > 0)
-            iOffset += n;
-        return data;
     }
 }

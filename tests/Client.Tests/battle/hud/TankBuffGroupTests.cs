@@ -112,6 +112,31 @@ public sealed class TankBuffGroupTests : IDisposable
         Assert.Equal((int)TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Leg, g.GetBrokenDebuff(1));
     }
 
+    [Fact]
+    public void A_mended_part_hides_its_icon_and_the_next_break_shows_that_icon_again()
+    {
+        Tank player = CommandRig.AddTank(E_TANK_SIDE.PLAYER, 0, Vec3.zero);
+        TankBuffGroup g = Group(player);
+        g.AddBuffIcon(null, TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Leg);
+        Engine.UI.UiImage icon = g._buffIconSlot2![0]._sprBuffIcon!;
+
+        g.RemoveBuffIcon(null, TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Leg);
+        Assert.False(icon.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0, g._iCurUsingBuffIconSlotCount2);
+
+        g.AddBuffIcon(null, TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Top);
+        g.AddBuffIcon(null, TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Weapon);
+        _scope.Harness.StepSeconds(0.5f);
+
+        Assert.Same(icon, g._buffIconSlot2[0]._sprBuffIcon);
+        Assert.True(icon.SceneObject.ActiveInHierarchy);
+        Assert.Equal(Color.white, icon.Color);
+        Assert.Equal(2, g.SceneObject.Transform.ChildCount);
+        Assert.Equal([-20f, -40f], g._buffIconSlot2.Take(2).Select(X));
+        Assert.Equal([(int)TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Top, (int)TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Weapon],
+            [g.GetBrokenDebuff(0), g.GetBrokenDebuff(1)]);
+    }
+
     [Theory]
     [InlineData(2f, 0.4f)]
     [InlineData(0.5f, 0.1f)]
