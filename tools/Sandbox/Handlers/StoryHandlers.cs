@@ -129,8 +129,8 @@ internal static class StoryHandlers
         return new PersonalityRes { Unit = unit, UnitSn = unit.UnitSn };
     }
 
-    // The starter unit crews party 1's first team in every seat on the starter parts, as the client's own first
-    // team shows it; an account that already has a party keeps it.
+    // The starter unit commands party 1's first team on the starter parts; the other seats wait for the units the
+    // player gets later, since no unit sits in two seats. An account that already has a party keeps it.
     private static void GiveFirstParty(Ctx ctx, Account e, UnitData unit)
     {
         IReadOnlyList<int> ids = ctx.Services.Content.Missions.Rules.StarterParts;
@@ -150,7 +150,7 @@ internal static class StoryHandlers
         long Part(PartKind kind) => parts.FirstOrDefault(p => ctx.Services.Content.Parts[p.PartsId].Kind == kind)?.PartsSn ?? 0;
         var team = new TeamData
         {
-            TeamSn = e.NewSerial(), CommanderUnitSn = unit.UnitSn, AttackerUnitSn = unit.UnitSn, DriverUnitSn = unit.UnitSn,
+            TeamSn = e.NewSerial(), CommanderUnitSn = unit.UnitSn, AttackerUnitSn = 0, DriverUnitSn = 0,
             WeaponPartsSn = Part(PartKind.Weapon), TopPartsSn = Part(PartKind.Top), LegPartsSn = Part(PartKind.Leg),
         };
         e.Teams.Add(team);
