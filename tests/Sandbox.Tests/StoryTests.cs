@@ -72,8 +72,12 @@ public sealed class StoryTests : IAsyncLifetime
         Assert.Equal((1, -1L, -1L), ((int)party.PartyNo, party.TeamSn2, party.TeamSn3));
         TeamData team = Assert.Single(state.Teams!);
         Assert.Equal(party.TeamSn1, team.TeamSn);
-        // No unit twice: the other seats stay free, so the party is one the player could organize.
-        Assert.Equal((first.UnitSn, 0L, 0L), (team.CommanderUnitSn, team.AttackerUnitSn, team.DriverUnitSn));
+        // The starter unit drives, as answered; the other starter units fill the other seats, no unit twice, so the
+        // party is one the player could organize.
+        Assert.Equal(first.UnitSn, team.DriverUnitSn);
+        long[] crew = [team.CommanderUnitSn, team.AttackerUnitSn, team.DriverUnitSn];
+        Assert.Equal(3, crew.Distinct().Count());
+        Assert.Equal([1, 6, 11], crew.Select(sn => state.Units!.Single(u => u.UnitSn == sn).UnitId));
         await client.OkAsync<UpdateTeamListRes>(new UpdateTeamListReq { PartySn = party.PartySn, Teams = [team] });
         // It is the home's adjutant too, so the first home visit shows a picture.
         Assert.Equal(first.UnitSn, state.Player!.AdjutantUnitSn);

@@ -47,10 +47,11 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
         using var rig = new ClientRig("fresh");
         FirstPlayRoadTests.PlayToSortieStep(rig, output);
         Assert.Equal(102, SSortie._this!._stBaseMission.iEpisodeId);
-        // The sortie's team is the server's first party: the starter unit in command, no unit twice.
+        // The sortie's team is the server's first party: three units, none twice, all the player's own.
         STTeamData team = SharedData.FindTeam(SharedData.FindTeamsID(1)![0])!;
-        long lStarter = Assert.Single(SharedData.tableMyUnit.GetList()).lUnitSn;
-        Assert.Equal((lStarter, 0L, 0L), (team.lUnitCommanderSn, team.lUnitAttackerSn, team.lUnitDriverSn));
+        long[] crew = [team.lUnitCommanderSn, team.lUnitAttackerSn, team.lUnitDriverSn];
+        Assert.Equal(3, crew.Distinct().Count());
+        Assert.All(crew, sn => Assert.NotNull(SharedData.FindUnit(sn)));
 
         WinFromSortie(rig, 102);
         foreach (int iEpisode in new[] { 103, 104 })
