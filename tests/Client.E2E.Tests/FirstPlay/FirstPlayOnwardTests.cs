@@ -66,6 +66,9 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
         Until(rig, () => rig.Sandbox.HandledCount(ProtocolID.UpdateTutorialSequence) > iSaves && AtHome(rig) && !LoginBonus._this.Alive(), "the step saved");
         output.WriteLine("seen " + string.Join(", ", _seen));
         Assert.Contains("tutorial 14", _seen);
+        // The features 103 and 104 open are announced in this run, on the return home from their clears.
+        foreach (int iText in new[] { 43101, 43102 })
+            Assert.Contains(Client.data.Text.TextManager.Get(iText, Client.data.Text.TextManager.E_TYPE.TEXT).strText, _listNotices);
         Assert.True(ClientRig.ErrorDialog is null, ClientRig.ErrorDialog);
         List<string> errors = MissionStepTests.Errors(rig);
         // The step is the server's: a new start reads it at login and stays at the home.
@@ -249,6 +252,8 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
         {
             See("notice");
             Promise(board._text.Text);
+            if (!_listNotices.Contains(board._text.Text))
+                _listNotices.Add(board._text.Text);
             // The result's unlock message and the home's own notices may stand together; the top one is answered first.
             if (Boards(board) == 1)
                 rig.Tap(ok.SceneObject);
@@ -274,6 +279,8 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
     }
 
     private int _iOverlap;
+
+    private readonly List<string> _listNotices = [];
 
     // The fuel maximum the last level-up notice promised, until the home shows it.
     private int _iPromisedFuel;
