@@ -67,6 +67,7 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
         output.WriteLine("seen " + string.Join(", ", _seen));
         Assert.Contains("tutorial 14", _seen);
         // The features 103 and 104 open are announced in this run, on the return home from their clears.
+        WaitAtRest(rig);
         foreach (int iText in new[] { 43101, 43102 })
             Assert.Contains(Client.data.Text.TextManager.Get(iText, Client.data.Text.TextManager.E_TYPE.TEXT).strText, _listNotices);
         Assert.True(ClientRig.ErrorDialog is null, ClientRig.ErrorDialog);
@@ -247,6 +248,12 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
             if (rig.TryPress(reward, nameof(PopupReward.OnClickConfirm)))
                 _confirmed.Add(reward);
         }
+        // The login bonus stands over a notice the result left for the home: the top one is answered first.
+        else if (LoginBonus._this is { } top && top.Alive())
+        {
+            See("login bonus");
+            rig.TryPress(top, nameof(LoginBonus.OnClickClose));
+        }
         else if (OpenBoard() is { } board && (board.SceneObject.Name == TutorialLimitFunction.POPUP_NAME || SBattleResult._this.Alive())
             && new[] { board._btnYes, board._btnConfirm }.FirstOrDefault(b => b.SceneObject.ActiveInHierarchy) is { } ok)
         {
@@ -270,11 +277,6 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
             // The support player who fought beside the party: declined, as a player in a hurry does.
             See("friend request");
             rig.Tap(request._btnNo.SceneObject);
-        }
-        else if (LoginBonus._this is { } bonus && bonus.Alive())
-        {
-            See("login bonus");
-            rig.TryPress(bonus, nameof(LoginBonus.OnClickClose));
         }
     }
 
