@@ -14,7 +14,7 @@ internal static partial class ReadmeAudit
     /// </summary>
     public static readonly IReadOnlySet<string> PlayedByOwnTests = new HashSet<string>(StringComparer.Ordinal)
     {
-        "bag-drag", "battle-tutorial", "battle-wreck", "fever", "firstplay-sortie", "firstplay-whole", "home", "organize", "organize-parts",
+        "bag-drag", "battle-tutorial", "battle-wreck", "fever", "firstplay-resume", "firstplay-sortie", "firstplay-whole", "home", "organize", "organize-parts",
         "organize-units", "parts-detail", "party", "question", "recruit", "recruit-ten", "road-battle", "road-result",
         "sortie", "title", "tutorial-radar", "worldmap",
     };

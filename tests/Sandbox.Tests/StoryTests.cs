@@ -59,9 +59,9 @@ public sealed class StoryTests : IAsyncLifetime
         Assert.Single(_sandbox.Host.Violations, v => v.Field == "Personality");
     }
 
-    // The first play's sortie needs a team: the starter unit crews party 1's first team on the starter parts, once.
+    // The first play's sortie needs a team: the starter unit commands party 1's first team on the starter parts, once.
     [Fact]
-    public async Task The_starter_unit_comes_with_party_1_whose_first_team_it_crews_on_the_starter_parts()
+    public async Task The_starter_unit_comes_with_party_1_whose_first_team_it_commands_alone_on_the_starter_parts()
     {
         var client = await _sandbox.LoggedInAsync();
         var first = await client.OkAsync<PersonalityRes>(new PersonalityReq { Personality = Personality.Driver });
@@ -72,7 +72,13 @@ public sealed class StoryTests : IAsyncLifetime
         Assert.Equal((1, -1L, -1L), ((int)party.PartyNo, party.TeamSn2, party.TeamSn3));
         TeamData team = Assert.Single(state.Teams!);
         Assert.Equal(party.TeamSn1, team.TeamSn);
-        Assert.Equal((first.UnitSn, first.UnitSn, first.UnitSn), (team.CommanderUnitSn, team.AttackerUnitSn, team.DriverUnitSn));
+        // The starter unit drives, as answered; the other starter units fill the other seats, no unit twice, so the
+        // party is one the player could organize.
+        Assert.Equal(first.UnitSn, team.DriverUnitSn);
+        long[] crew = [team.CommanderUnitSn, team.AttackerUnitSn, team.DriverUnitSn];
+        Assert.Equal(3, crew.Distinct().Count());
+        Assert.Equal([1, 6, 11], crew.Select(sn => state.Units!.Single(u => u.UnitSn == sn).UnitId));
+        await client.OkAsync<UpdateTeamListRes>(new UpdateTeamListReq { PartySn = party.PartySn, Teams = [team] });
         // It is the home's adjutant too, so the first home visit shows a picture.
         Assert.Equal(first.UnitSn, state.Player!.AdjutantUnitSn);
         // The parts are the player's own, one of each, in their seats.

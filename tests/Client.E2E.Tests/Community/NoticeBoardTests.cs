@@ -254,6 +254,23 @@ public sealed class NoticeBoardTests : IDisposable
         Assert.Contains(cells, c => c._stData is { iImageGrpId: 0, stAnnounceData.eType: E_ADJUTANT_ANNOUNCE.PROGRESS });
     }
 
+    // A player who has not seen the present box's tutorial: the row opens the box, and the tutorial plays over it.
+    [Fact]
+    public void The_present_row_opens_the_box_under_its_first_tutorial()
+    {
+        ToHome("A");
+        SharedData.stPlayer.abitTutorialBitCheck[PopupNotice.TUTORIAL_MAIL_BOX] = false;
+        PopupNotice board = OpenBoard();
+        TapRow(board, Row(board, E_ADJUTANT_ANNOUNCE.MAIL_BOX));
+        _rig.StepUntil(() => Client.features.tutorial.TutorialManager._this is not null
+            || Scene.Find(Client.features.tutorial.PopupTutorialSelect.NAME) is not null, "the present box's tutorial", 900);
+        _rig.StepUntil(() => SMailBox._this.Alive(), "the present box under the tutorial", 900);
+        if (Scene.Find(Client.features.tutorial.PopupTutorialSelect.NAME)?.GetComponent<Client.features.tutorial.PopupTutorialSelect>() is { } choice)
+            _rig.Tap(choice._btnNormal.SceneObject);
+        _rig.StepUntil(() => Client.features.tutorial.TutorialManager._this is { _goPageCur: not null }, "the tutorial's page", 900);
+        Assert.True(SMailBox._this.Alive(), "the tutorial plays without the box it explains");
+    }
+
     // The list scrolls under a finger that lands on any kind of row: a notice row's own button, a count row, the words.
     [Theory]
     [InlineData(E_ADJUTANT_ANNOUNCE.IMPORTANT, 1)]

@@ -47,14 +47,17 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
         using var rig = new ClientRig("fresh");
         FirstPlayRoadTests.PlayToSortieStep(rig, output);
         Assert.Equal(102, SSortie._this!._stBaseMission.iEpisodeId);
-        // The sortie's team is the server's first party: the starter unit in every seat.
+        // The sortie's team is the server's first party: three units, none twice, all the player's own.
         STTeamData team = SharedData.FindTeam(SharedData.FindTeamsID(1)![0])!;
-        long lStarter = Assert.Single(SharedData.tableMyUnit.GetList()).lUnitSn;
-        Assert.Equal((lStarter, lStarter, lStarter), (team.lUnitCommanderSn, team.lUnitAttackerSn, team.lUnitDriverSn));
+        long[] crew = [team.lUnitCommanderSn, team.lUnitAttackerSn, team.lUnitDriverSn];
+        Assert.Equal(3, crew.Distinct().Count());
+        Assert.All(crew, sn => Assert.NotNull(SharedData.FindUnit(sn)));
 
         WinFromSortie(rig, 102);
         foreach (int iEpisode in new[] { 103, 104 })
             WinFromHome(rig, 1, iEpisode);
+        // Chapter 1 raises the level: each notice's fuel maximum reached the top bar.
+        Assert.NotEmpty(_listFuelShown);
         int iSaves = rig.Sandbox.HandledCount(ProtocolID.UpdateTutorialSequence);
         // The clear of 104 opens the home's second tutorial; its end goes on to the boss sortie step with the login bonus.
         Until(rig, () => SharedData.iTutorialSequence == (int)E_TUTORIAL_SEQ.S16_SORTIE_EP108_PREFAB2009 && AtHome(rig) && TutorialManager._this is null,
@@ -63,6 +66,10 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
         Until(rig, () => rig.Sandbox.HandledCount(ProtocolID.UpdateTutorialSequence) > iSaves && AtHome(rig) && !LoginBonus._this.Alive(), "the step saved");
         output.WriteLine("seen " + string.Join(", ", _seen));
         Assert.Contains("tutorial 14", _seen);
+        // The features 103 and 104 open are announced in this run, on the return home from their clears.
+        WaitAtRest(rig);
+        foreach (int iText in new[] { 43101, 43102 })
+            Assert.Contains(Client.data.Text.TextManager.Get(iText, Client.data.Text.TextManager.E_TYPE.TEXT).strText, _listNotices);
         Assert.True(ClientRig.ErrorDialog is null, ClientRig.ErrorDialog);
         List<string> errors = MissionStepTests.Errors(rig);
         // The step is the server's: a new start reads it at login and stays at the home.
@@ -241,10 +248,19 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
             if (rig.TryPress(reward, nameof(PopupReward.OnClickConfirm)))
                 _confirmed.Add(reward);
         }
+        // The login bonus stands over a notice the result left for the home: the top one is answered first.
+        else if (LoginBonus._this is { } top && top.Alive())
+        {
+            See("login bonus");
+            rig.TryPress(top, nameof(LoginBonus.OnClickClose));
+        }
         else if (OpenBoard() is { } board && (board.SceneObject.Name == TutorialLimitFunction.POPUP_NAME || SBattleResult._this.Alive())
             && new[] { board._btnYes, board._btnConfirm }.FirstOrDefault(b => b.SceneObject.ActiveInHierarchy) is { } ok)
         {
             See("notice");
+            Promise(board._text.Text);
+            if (!_listNotices.Contains(board._text.Text))
+                _listNotices.Add(board._text.Text);
             // The result's unlock message and the home's own notices may stand together; the top one is answered first.
             if (Boards(board) == 1)
                 rig.Tap(ok.SceneObject);
@@ -262,14 +278,35 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
             See("friend request");
             rig.Tap(request._btnNo.SceneObject);
         }
-        else if (LoginBonus._this is { } bonus && bonus.Alive())
-        {
-            See("login bonus");
-            rig.TryPress(bonus, nameof(LoginBonus.OnClickClose));
-        }
     }
 
     private int _iOverlap;
+
+    private readonly List<string> _listNotices = [];
+
+    // The fuel maximum the last level-up notice promised, until the home shows it.
+    private int _iPromisedFuel;
+    private readonly List<int> _listFuelShown = [];
+
+    private void Promise(string strText)
+    {
+        if (!strText.StartsWith(Client.data.Text.TextManager.Get(28015, Client.data.Text.TextManager.E_TYPE.TEXT).strText, StringComparison.Ordinal))
+            return;
+        string? strLine = strText.Split('\n').FirstOrDefault(l => l.StartsWith(Client.data.Text.TextManager.Get(28016, Client.data.Text.TextManager.E_TYPE.TEXT).strText, StringComparison.Ordinal));
+        if (strLine is not null)
+            _iPromisedFuel = int.Parse(strLine[(strLine.LastIndexOf("=> ", StringComparison.Ordinal) + 3)..], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // The top bar shows what the notice promised, and the level table gives it for the level reached.
+    private void AssertPromisedFuel()
+    {
+        if (_iPromisedFuel == 0)
+            return;
+        Assert.Equal(PlayerExpMgr.instance.GetMaxFuel(SharedData.stPlayer.iLevel), _iPromisedFuel);
+        Assert.Equal(_iPromisedFuel.ToString(System.Globalization.CultureInfo.InvariantCulture), BoxFuel._this!._textFuelMax!.Text.Trim('/', ' '));
+        _listFuelShown.Add(_iPromisedFuel);
+        _iPromisedFuel = 0;
+    }
 
     // The newest message box, or one left standing under the home once a newer one has closed.
     private static PopupBoard? OpenBoard() => PopupBoard._this is { } b && b.Alive()
@@ -363,6 +400,8 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
             if (f % 10 == 0 && screen.Alive() && screen._btnTransBG.OnClick.ListenerCount > 0 && !Loading.IsActive())
                 rig.Tap(screen._btnTransBG.SceneObject);
         }
+        if (AtHome(rig))
+            AssertPromisedFuel();
         Assert.True(AtHome(rig) || TutorialManager._this is not null, "no home after the result of " + iEpisode + "; stack " + string.Join(", ", rig.Stack)
             + $"; state {screen._eCurrentSceneState}, board {PopupBoard._this.Alive()}, reward {Scene.Find(PopupReward.NAME) is not null}, listeners {screen._btnTransBG.OnClick.ListenerCount}, loading {Loading.IsActive()}, tutorial {TutorialManager._this?._goPageCur?.Name}, overlay {string.Join(",", Kids("Canvas/overlay"))}");
     }

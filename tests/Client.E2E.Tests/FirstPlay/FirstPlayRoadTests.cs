@@ -358,8 +358,8 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
 
     private static void AssertOneStarterUnit(ClientRig rig)
     {
-        STUnitData unit = Assert.Single(SharedData.tableMyUnit.GetList());
-        Assert.Equal(11, unit.iId);
+        // Answer C gives unit 11 once; its first team's other seats hold the other starter units.
+        Assert.Equal([1, 6, 11], SharedData.tableMyUnit.GetList().Select(u => u.iId).Order());
         Assert.Equal(1, rig.Sandbox.HandledCount(ProtocolID.Personality));
         Assert.True(rig.Sandbox.Violations.Count == 0, string.Join(" | ", rig.Sandbox.Violations));
     }

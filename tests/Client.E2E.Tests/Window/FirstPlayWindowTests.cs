@@ -43,16 +43,23 @@ public sealed class FirstPlayWindowTests
 
     // The whole first play by the window's input alone: the first battle won by one route onto the enemies, the
     // personality answer taken by a tap, the name typed, the world map's pages gone with the move, the home's and the
-    // mission select's steps played to the free home.
+    // mission select's steps played to the free home. The program stops on the mission select tutorial's first page
+    // and, started again, that tutorial plays from its start.
     [WindowFact]
-    public void A_fresh_account_plays_the_whole_first_play_by_taps_keys_and_strokes_to_the_free_home()
+    public void A_fresh_account_plays_the_whole_first_play_by_taps_keys_and_strokes_to_the_free_home_across_a_restart()
     {
         using var run = new DesktopWindowRun("fresh");
-        DesktopWindowRun.Result result = run.RunDocScript("firstplay-whole");
-
+        List<string> whole = DesktopWindowRun.DocScript("firstplay-whole");
+        int iSortie = whole.IndexOf("tap Canvas/scene/SBase/Right/btnSortie");
+        int iPage = whole.FindIndex(iSortie, l => l == "wait-for Canvas/tutomanager/page1/veil 600");
+        Assert.True(iSortie > 0 && iPage > iSortie, "the whole road no longer opens the mission select's tutorial");
+        DesktopWindowRun.Result result = run.RunAudited("firstplay-whole", [.. whole.Take(iPage + 1), "wait 30", "quit"]);
         Assert.True(result.ExitCode == 0, result.ToString());
-        // The free home comes only after the won battle and a tapped answer: the question waits on its answers.
-        Assert.Equal(["SBase"], File.ReadAllLines(Path.Combine(run.Root, "whole-free.screens")));
+
+        result = run.RunDocScript("firstplay-resume");
+        Assert.True(result.ExitCode == 0, result.ToString());
+        // The free home comes only after the won battle, a tapped answer and the resumed tutorial.
+        Assert.Equal(["SBase"], File.ReadAllLines(Path.Combine(run.Root, "resume-free.screens")));
         Assert.Empty(run.Sandbox.Violations);
     }
 

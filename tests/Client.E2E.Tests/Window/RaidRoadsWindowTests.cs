@@ -90,7 +90,7 @@ public sealed class RaidRoadsWindowTests : IDisposable
         $"screenshot {strName}-reward.png",
         "tap Canvas/scene/SMission/RaidRewardAttend/Frame/btnConfirm", "wait-for Canvas/scene/SMission/resultPopup 300", "wait 30",
         $"screenshot {strName}-reward-word.png",
-        "tap-text Yes", "wait-gone Canvas/scene/SMission/resultPopup 300", "wait-gone Canvas/overlay/loading 600", "wait 60",
+        "tap-text OK", "wait-gone Canvas/scene/SMission/resultPopup 300", "wait-gone Canvas/overlay/loading 600", "wait 60",
     ];
 
     // The kinds the sandbox answered, as "Kind result", from its exchange log ("time suid kind result ms in out").

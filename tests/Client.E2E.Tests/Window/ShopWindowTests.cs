@@ -50,13 +50,13 @@ public sealed class ShopWindowTests : IDisposable
     private static string[] Buy(string strRow, string strShot) =>
     [
         "tap " + strRow, "wait-text Yes", "wait 15", "tap-text Yes", "wait-text Thank you for your purchase!", "wait 15",
-        "screenshot " + strShot, "tap-text Yes", "wait 30",
+        "screenshot " + strShot, "tap-text OK", "wait 30",
     ];
 
     private static string[] Short(string strRow, string strWords, string strShot) =>
     [
         "tap " + strRow, "wait-text Yes", "wait 15", "tap-text Yes", "wait-text " + strWords, "wait 15",
-        "screenshot " + strShot, "tap-text Yes", "wait 30",
+        "screenshot " + strShot, "tap-text OK", "wait 30",
     ];
 
     private static string[] Banner(string strCell) => ["tap " + TO_BANNERS, "wait 40", "drag 840 450 840 150 20", "wait 40", "tap " + BANNERS + strCell, "wait 60"];

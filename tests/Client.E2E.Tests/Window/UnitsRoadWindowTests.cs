@@ -70,7 +70,7 @@ public sealed class UnitsRoadWindowTests : IDisposable
         "screenshot road-item-use.png",
         "tap " + HUB + "/SUnitUseItem/ItemFrame/btnYes", "wait-text Aster rose from Lv12 to Lv16!", "wait 20",
         "screenshot road-item-used.png",
-        "tap-text Yes", "wait 30", "wait-gone Canvas/overlay/loading 600", "wait 30",
+        "tap-text OK", "wait 30", "wait-gone Canvas/overlay/loading 600", "wait 30",
         "tap 104 38", "wait-gone " + HUB + "/SUnitUseItem 600", "wait-gone Canvas/overlay/loading 600", "wait 60",
         "wait-enabled " + HUB + "/BackFrameEx/btnBack 300",
         "screenshot road-hub-after-items.png",

@@ -170,6 +170,7 @@ public static partial class Verifier
             }
         }
         CheckClears(content, file, st, errors);
+        ProgressCheck.Run(content, file, st, errors);
         CheckFriends(content, file, st, errors);
         CheckUnitCare(content, file, st, errors);
         CheckRaids(content, file, st, errors);

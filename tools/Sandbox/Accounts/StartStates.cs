@@ -23,7 +23,7 @@ internal static class StartStates
         return name switch
         {
             "veteran" => Veteran(),
-            "fresh" => Fresh(),
+            "fresh" => Fresh(content.Missions.Rules.PlayerFuelMax),
             _ => throw new ArgumentException($"no start state '{name}'", nameof(name)),
         };
     }
@@ -64,18 +64,22 @@ internal static class StartStates
         };
     }
 
-    // A new player stands at the academy until the world map's first move.
-    public static Account Fresh() => new()
+    // A new player stands at the academy until the world map's first move, with a full tank of the first level.
+    public static Account Fresh(IReadOnlyList<int> fuelMax)
     {
-        Player = new Player { Name = "", BaseId = 1030, Level = 1, PartySlot = 1, UnitSlot = 50, UnitCost = 100, PartsSlot = 100, ItemSlot = 3, FriendSlot = 20 },
-        // No material: the first battle's result counts from the client's empty purse, since the first play reaches
-        // it before the home screen ever loads the account.
-        Property = new PropertyData { Material = 0, Fame = 1000, Fp = 100 },
-        CurrentBaseId = 1030,
-        Bases = [new BaseData { BaseId = 1030, Level = 1 }],
-        RestFuel = 20,
-        MaxFuel = 20,
-    };
+        short fuel = (short)(fuelMax.Count > 0 ? fuelMax[0] : 20);
+        return new Account
+        {
+            Player = new Player { Name = "", BaseId = 1030, Level = 1, PartySlot = 1, UnitSlot = 50, UnitCost = 100, PartsSlot = 100, ItemSlot = 3, FriendSlot = 20 },
+            // No material: the first battle's result counts from the client's empty purse, since the first play reaches
+            // it before the home screen ever loads the account.
+            Property = new PropertyData { Material = 0, Fame = 1000, Fp = 100 },
+            CurrentBaseId = 1030,
+            Bases = [new BaseData { BaseId = 1030, Level = 1 }],
+            RestFuel = fuel,
+            MaxFuel = fuel,
+        };
+    }
 
     /// <summary>A new account from the start state: identity set, serials past every serial of the state.</summary>
     public static Account Instantiate(Account start, long suid, string userId, string tokenHash, DateTime now)

@@ -61,6 +61,10 @@ public sealed record MissionRules
     [System.Text.Json.Serialization.JsonIgnore]
     public IReadOnlyList<int> UnitLevelExp { get; init; } = [];
 
+    /// <summary>The fuel maximum of each player level, index 0 for level 1, from the client's table (tables/DataPlayerExp.json).</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public IReadOnlyList<int> PlayerFuelMax { get; init; } = [];
+
     /// <summary>The paid price of one more party slot and one more bag slot (possession-up rows 100 and 104).</summary>
     public int PartySlotPrice { get; init; } = 100;
 

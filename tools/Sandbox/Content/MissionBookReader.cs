@@ -22,6 +22,7 @@ internal static class MissionBookReader
             Rules = (ReadFile<MissionRules>(Path.Combine(sandbox, "rules.json")) ?? new MissionRules()) with
             {
                 UnitLevelExp = UnitExpCurve.Read(Path.Combine(contentDir, "tables", "DataUnitExp.json")),
+                PlayerFuelMax = PlayerFuelCurve.Read(Path.Combine(contentDir, "tables", "DataPlayerExp.json")),
             },
             Drops = [.. drops.Drops.Select(d => new DropRow(d.Percent, d.ObjectKind, d.ObjectId, Math.Max(1, d.Count), (byte)Math.Clamp(d.Rarity, 1, DropRow.Normal)))],
             SupportPlayers = [.. players.Players.Select(p => new SupportPlayer(p.Suid, [.. p.Teams.Select(t => WithSuid(t, p))]))],

@@ -189,6 +189,11 @@ internal static class BattleHandlers
         edit.Player.Exp += playerExp;
         edit.Player.Level = Math.Max(edit.Player.Level, LevelOf(edit.Player.Exp, rules.PlayerLevelExp));
         (player.AfterLevel, player.AfterExp) = (edit.Player.Level, edit.Player.Exp);
+        // A new level brings the fuel maximum of the level table, which the client's level-up notice announces.
+        if (player.AfterLevel > player.BeforeLevel)
+        {
+            edit.MaxFuel = (short)Math.Max(edit.MaxFuel, PlayerFuelCurve.At(edit.Player.Level, rules.PlayerFuelMax));
+        }
         // Held material stops at the limit, as the client's own count does; the reply still tells the whole gain.
         edit.Property.Material = (int)Math.Min(MaterialFeverHandlers.MaterialLimitMax, (long)edit.Property.Material + material);
 
@@ -197,7 +202,8 @@ internal static class BattleHandlers
         {
             foreach (long sn in new[] { team.CommanderUnitSn, team.AttackerUnitSn, team.DriverUnitSn })
             {
-                if (edit.Units.FirstOrDefault(u => u.UnitSn == sn) is { } unit)
+                // A unit gains once per battle, however many seats an older party gives it.
+                if (edit.Units.FirstOrDefault(u => u.UnitSn == sn) is { } unit && units.TrueForAll(r => r.UnitSn != sn))
                 {
                     var row = new ResultUnit { UnitSn = sn, BeforeLevel = unit.Level, BeforeExp = unit.Exp };
                     UnitExpCurve.Gain(unit, unitExp, rules.UnitLevelExp);

@@ -128,8 +128,9 @@ internal static class StoryHandlers
         return new PersonalityRes { Unit = unit, UnitSn = unit.UnitSn };
     }
 
-    // The starter unit crews party 1's first team in every seat on the starter parts, as the client's own first
-    // team shows it; an account that already has a party keeps it.
+    // Party 1's first team on the starter parts: the starter unit in the seat of its answer, the starter units of the
+    // other seats' answers beside it, so every seat is filled and no unit sits in two. An account that already has a
+    // party keeps it.
     private static void GiveFirstParty(Ctx ctx, Account e, UnitData unit)
     {
         IReadOnlyList<int> ids = ctx.Services.Content.Missions.Rules.StarterParts;
@@ -147,9 +148,26 @@ internal static class StoryHandlers
             parts.Add(part);
         }
         long Part(PartKind kind) => parts.FirstOrDefault(p => ctx.Services.Content.Parts[p.PartsId].Kind == kind)?.PartsSn ?? 0;
+        GameProtocol.Personality[] seats = [GameProtocol.Personality.Commander, GameProtocol.Personality.Attacker, GameProtocol.Personality.Driver];
+        int own = Math.Max(0, Array.IndexOf(seats, e.PersonalityAnswer ?? GameProtocol.Personality.Commander));
+        var crew = new long[seats.Length];
+        for (int i = 0; i < seats.Length; i++)
+        {
+            if (i == own)
+            {
+                crew[i] = unit.UnitSn;
+                continue;
+            }
+
+            var mate = new UnitData { UnitSn = e.NewSerial(), UnitId = Account.StarterUnitId(seats[i]), Level = 1, PartnerFlag = PartnerHandlers.NotCandidate };
+            UnitExpCurve.Fill(mate, ctx.Services.Content.Missions.Rules.UnitLevelExp);
+            e.Units.Add(mate);
+            crew[i] = mate.UnitSn;
+        }
+
         var team = new TeamData
         {
-            TeamSn = e.NewSerial(), CommanderUnitSn = unit.UnitSn, AttackerUnitSn = unit.UnitSn, DriverUnitSn = unit.UnitSn,
+            TeamSn = e.NewSerial(), CommanderUnitSn = crew[0], AttackerUnitSn = crew[1], DriverUnitSn = crew[2],
             WeaponPartsSn = Part(PartKind.Weapon), TopPartsSn = Part(PartKind.Top), LegPartsSn = Part(PartKind.Leg),
         };
         e.Teams.Add(team);

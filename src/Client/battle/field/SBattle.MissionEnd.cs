@@ -420,6 +420,9 @@ public partial class SBattle : ISBattleSink, IRequestFailureSink
         _stResultPlayer.iUnitSlot = res.UnitSlot;
         if (res.MaxFuel is { } iMaxFuel)
             SharedData.stFuel.iMaxFuel = iMaxFuel;
+        else if (_stResultPlayer.iAfterLv > _stResultPlayer.iBeforeLv)
+            // An answer without the maximum still brings the level's: the level-up notice promises it to the top bar.
+            SharedData.stFuel.iMaxFuel = Math.Max(SharedData.stFuel.iMaxFuel, _stResultPlayer.iAfterMaxFuel);
         SharedData.stFuel.iRestFuel = res.RestFuel;
         SharedData.stFuel.dtNextCharge = res.NextCharge;
         if (eKind == 0)

@@ -50,6 +50,7 @@ public class Popup : NUIPopupScene
         {
             _btnNo.SceneObject.SetActive(false);
             AppUI.SetLocalPosition(_btnYes.Transform, 0);
+            Label(_btnYes, PopupYesNoBase.TEXT_OK);
         }
         SetText(str);
     }

@@ -33,7 +33,8 @@ public abstract class PopupYesNoBase : NUIPopupScene
             case E_POPUP.YES:
                 _btnYes.SceneObject.SetActive(false);
                 _btnNo.SceneObject.SetActive(false);
-                Label(_btnConfirm, 2);
+                // A lone button acknowledges a message: it answers no question, so it reads OK, not Yes.
+                Label(_btnConfirm, TEXT_OK);
                 break;
         }
         SetText(str);
@@ -60,6 +61,9 @@ public abstract class PopupYesNoBase : NUIPopupScene
         if (!Blocked)
             App.sceneManager.BackScene([b, _aoCaller!]);
     }
+
+    /// <summary>The in-game text of the single button of a message (OK).</summary>
+    public const int TEXT_OK = 1;
 
     protected static void Label(UiButton btn, int iText) =>
         AppUI.SetText(btn.Transform.GetChild(0).SceneObject.GetComponent<UiText>()!, TextManager.Get(iText, TextManager.E_TYPE.TEXT_IN_GAME));

@@ -216,6 +216,9 @@ public partial class SBase : NUIGameScene, ISBaseSink, IRequestFailureSink
         else
         {
             Loading.HideSpin();
+            // No greeting comes before the login bonus's step: the unlock notices of the clear that led here show now.
+            if (FeatureLocks.GetPopupCount(SceneObject) > 0 && !FeatureLocks.TutorialRunning)
+                FeatureLocks.SetPopupActive(SceneObject, true);
         }
     }
 

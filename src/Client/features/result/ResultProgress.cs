@@ -13,7 +13,8 @@ public static class ResultProgress
     {
         int iEp = SharedData.iEpisodeId;
         EpisodeData.Param? row = EpisodeManager.instance.GetEpisodeData(iEp);
-        if (row is null || iEp <= SharedData.iCurrentClearEpisodeId || row.eEpisodeType != E_EPISODE_TYPE.STORY || row.iEpisodeChapter == 1)
+        // Chapter 1 counts too: its clears open the feature locks, which the next home announces.
+        if (row is null || iEp <= SharedData.iCurrentClearEpisodeId || row.eEpisodeType != E_EPISODE_TYPE.STORY)
             return;
         SharedData.iCurrentClearEpisodeId = iEp;
         foreach (BaseByteData.Param b in BasementManager.baseByteData?.param.GetList() ?? [])
@@ -28,8 +29,7 @@ public static class ResultProgress
 
     public static void AdvanceTutorial()
     {
-        // A chapter-1 clear is not recorded as the highest cleared episode, yet step 13 waits for the clear of 104,
-        // a chapter-1 episode: the story episode just won counts as cleared for the step.
+        // The story episode just won counts as cleared for the step, whether or not it was recorded first.
         int iClear = SharedData.iCurrentClearEpisodeId;
         if (EpisodeManager.instance.GetEpisodeData(SharedData.iEpisodeId) is { eEpisodeType: E_EPISODE_TYPE.STORY })
             iClear = Math.Max(iClear, SharedData.iEpisodeId);

@@ -123,10 +123,26 @@ public sealed class AppUITests : IDisposable
         _rig.H.Step();
         Assert.False(PopupBoard._this!._btnYes.SceneObject.ActiveSelf);
         Assert.False(PopupBoard._this._btnNo.SceneObject.ActiveSelf);
+        // A message is acknowledged, not agreed to: its button reads OK (in-game text 1), not Yes (2).
+        Assert.Equal("1 - IsNull", Label(PopupBoard._this._btnConfirm));
         _rig.H.TapObject("Canvas/scene/SLogo/PopupBoard/Popup/btnConfirm");
         _rig.H.Step(3);
         Assert.Contains("SLogo:ReturnStart(PopupBoard,True,System.Object[])", _rig.Calls);
     }
+
+    [Theory]
+    // The rig has no text tables: a label shows its in-game text id, 1 OK, 2 Yes.
+    [InlineData(E_POPUP.YES, "1 - IsNull")]
+    [InlineData(E_POPUP.YES_NO, "2 - IsNull")]
+    public void A_long_notice_with_one_button_reads_OK_and_a_question_reads_Yes(E_POPUP ePopup, string strLabel)
+    {
+        Popup p = Popup.InstantiatePopup(_rig.Overlay, "long notice", 760, 460, false, ePopup)!;
+        _rig.H.Step();
+        Assert.Equal(strLabel, Label(p._btnYes));
+        Assert.Equal(ePopup == E_POPUP.YES_NO, p._btnNo.SceneObject.ActiveSelf);
+    }
+
+    private static string Label(UiButton btn) => btn.Transform.GetChild(0).SceneObject.GetComponent<UiText>()!.Text;
 
     // Each dialog's static names the live one: once answered it is gone, and an older one closing leaves the newer.
     [Theory]

@@ -38,7 +38,7 @@ public sealed class ResultProgressTests : IDisposable
         EpisodeManager.instance.GetData()!.dic[iId] = new EpisodeData.Param { iEpisodeId = iId, iEpisodeChapter = iChapter, eEpisodeType = eType };
 
     [Theory]
-    [InlineData(13, 104, 0, 14)]     // the chapter-1 clear of 104 is not recorded, yet it ends the step
+    [InlineData(13, 104, 0, 14)]     // the clear of 104 ends the step before it is recorded
     [InlineData(13, 103, 0, 13)]
     [InlineData(13, 201, 0, 13)]     // a daily's id is no story clear
     [InlineData(13, 103, 104, 14)]   // 104 cleared before, recorded by the server
@@ -60,5 +60,22 @@ public sealed class ResultProgressTests : IDisposable
 
         Assert.Equal(iAfter, SharedData.iTutorialSequence);
         Assert.Equal(iRecorded, SharedData.iCurrentClearEpisodeId);
+    }
+
+    // A story clear beyond the highest is recorded, chapter 1's too, so the home's feature locks open in the same run.
+    [Theory]
+    [InlineData(103, 101, 103)]
+    [InlineData(104, 103, 104)]
+    [InlineData(122, 108, 122)]
+    [InlineData(103, 104, 104)]      // an older episode again
+    [InlineData(201, 103, 103)]      // a daily is no story clear
+    public void A_won_story_episode_beyond_the_highest_is_recorded_as_cleared(int iEpisodeWon, int iRecorded, int iAfter)
+    {
+        SharedData.iEpisodeId = iEpisodeWon;
+        SharedData.iCurrentClearEpisodeId = iRecorded;
+
+        ResultProgress.RecordStoryClear();
+
+        Assert.Equal(iAfter, SharedData.iCurrentClearEpisodeId);
     }
 }

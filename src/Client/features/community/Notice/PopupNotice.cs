@@ -305,11 +305,11 @@ public partial class PopupNotice : NUIPopupScene, IPopupNoticeSink, IRequestFail
                 OpenPage(stDraw.stNotice is { } notice ? notice.strUrl : row.strSceneUrl + App.DeviceOS.ToString(), TEXT_WEB_HEADER);
                 break;
             case E_ADJUTANT_ANNOUNCE.MAIL_BOX:
-                if (TutorialManager.ReqTutorialBitCheck(TUTORIAL_MAIL_BOX))
-                    break;
                 object[]? aoMail = App.sceneManager.Parsing(row.strSceneUrl, out _, out int iMailTab) && iMailTab != -1 ? ["Notice", iMailTab] : null;
+                // The box opens first: its one-time tutorial explains the presents, so it plays over them.
                 if (SBase._this.Alive())
                     App.sceneManager.AddSubScene(SBase._this!.SceneObject, BaseAdjutant.MAIL_BOX, true, false, aoMail);
+                TutorialManager.ReqTutorialBitCheck(TUTORIAL_MAIL_BOX);
                 break;
             case E_ADJUTANT_ANNOUNCE.RANKING_WEB:
                 PostPage(ConfigUrl("urlrankingserver_" + (Define.bIsLive1 ? "live" : "live2")), RankingBody(), TEXT_RANKING_HEADER);
