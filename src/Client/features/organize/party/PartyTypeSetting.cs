@@ -73,6 +73,14 @@ public abstract class PartyTypeSetting : NUIGameScene
         SlideOut();
     }
 
+    /// <summary>The server took the party type: the panel leaves.</summary>
+    protected void Saved()
+    {
+        SlideOut();
+        Debug.LogYellow("ResUpdatePartyType Complete!");
+        Loading.HideSpin();
+    }
+
     protected void SlideOut()
     {
         if (_bLeaving)

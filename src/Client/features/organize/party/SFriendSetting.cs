@@ -1,4 +1,3 @@
-using Client.core;
 using Client.core.Dialogs;
 using Client.core.Lists;
 using Client.features.tutorial;
@@ -86,9 +85,7 @@ public class SFriendSetting : PartyTypeSetting, ISFriendSettingSink
     {
         if (Party is { } p)
             p.lFriendTeamSn = _lFriendTeamSn;
-        SlideOut();
-        Debug.LogYellow("ResUpdatePartyType Complete!");
-        Loading.HideSpin();
+        Saved();
     }
 
     public override bool OnPreDestroy()

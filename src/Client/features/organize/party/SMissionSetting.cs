@@ -130,9 +130,7 @@ public class SMissionSetting : PartyTypeSetting, ISMissionSettingSink
             if (_eMissionCompositionType == E_MISSION_COMPOSITION.eNone)
                 p.lFriendTeamSn = _lFriendTeamSn;
         }
-        SlideOut();
-        Debug.LogYellow("ResUpdatePartyType Complete!");
-        Loading.HideSpin();
+        Saved();
     }
 
     public override bool OnPreDestroy()
