@@ -131,7 +131,11 @@ public partial class TankHP : NUIBase
     }
 
     /// <summary>Reports a signed HP change before it is applied: negative damage, positive heal, 0 refresh.</summary>
-    public void SetHP(int iDamage) => _hpGauge?.SetHP(_tank, _fieldObject, iDamage);
+    public void SetHP(int iDamage)
+    {
+        _hpGauge?.SetHP(_tank, _fieldObject, iDamage);
+        _tank?._thumb?.SetHP(iDamage);
+    }
 
     public void SetClassIcon(int iIconImgNumber)
     {
