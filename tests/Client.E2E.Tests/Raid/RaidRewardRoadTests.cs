@@ -71,7 +71,7 @@ public sealed class RaidRewardRoadTests : IDisposable
 
         _rig.Tap(panel.Transform.Find("Frame/btnConfirm")!.SceneObject);
         _rig.StepUntil(() => PopupMetal._this is { } p && p.Alive() && p.SceneObject.Name == RaidRewardAttend.RESULT_POPUP, "the closing message");
-        Assert.Equal(SMission.SafeFormat(MissionTexts.Text(43021), 600, MissionTexts.Text(43023) + "," + MissionTexts.Text(43024), 120), PopupMetal._this!._text.Text);
+        Assert.Equal(SMission.SafeFormat(MissionTexts.Text(43021), 600, MissionTexts.Text(43023) + ", " + MissionTexts.Text(43024), 120), PopupMetal._this!._text.Text);
         _rig.Tap(PopupMetal._this._btnConfirm.SceneObject);
         _rig.StepUntil(() => !panel.Alive() && !Loading.IsActive(), "the panel gone with its message");
 

@@ -150,7 +150,7 @@ public partial class RaidRewardAttend : Component
         int iDiscover = setting?.iDiscoverPoint ?? 0;
         return (my.HasRank, my.IsDirector) switch
         {
-            (true, true) => (MissionTexts.Text(TEXT_RANK_BONUS) + "," + MissionTexts.Text(TEXT_DISCOVER_BONUS), iDiscover + iRank),
+            (true, true) => (MissionTexts.Text(TEXT_RANK_BONUS) + ", " + MissionTexts.Text(TEXT_DISCOVER_BONUS), iDiscover + iRank),
             (false, true) => (MissionTexts.Text(TEXT_DISCOVER_BONUS), iDiscover),
             (true, false) => (MissionTexts.Text(TEXT_RANK_BONUS), iRank),
             _ => ("", 0),
