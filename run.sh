@@ -8,7 +8,7 @@ repo="$PWD"
 
 usage() {
   cat <<'TEXT'
-Usage: ./run.sh [--fresh] [--start NAME] [--raid-always] [--hour H] [--run-dir DIR] [--out DIR] [client options]
+Usage: ./run.sh [--fresh] [--start NAME] [--raid-always] [--hour H] [--days N] [--run-dir DIR] [--out DIR] [client options]
   --fresh            wipe the run folder's sandbox accounts and client data first
   --start NAME       start state of new accounts: veteran (default), fresh, or another file's name in
                      content/sandbox/start/ (for example hell, bagroad, chapter2)
@@ -18,6 +18,7 @@ Usage: ./run.sh [--fresh] [--start NAME] [--raid-always] [--hour H] [--run-dir D
   --raid-always      every won chapter-2 story battle finds a raid (the sandbox's chance otherwise)
   --hour H           the sandbox's clock starts today at hour H (0-23), as the window tests' does at 12; the home and
                      result backgrounds follow that hour (the machine's time otherwise)
+  --days N           the sandbox's clock starts N days ahead: a raid found in an earlier run has run out by then
 Files given to --screenshot, --script, --data, --resources, --run-dir and --out are taken from the folder run.sh is
 run in. Without a display, a window run goes under a virtual display (xvfb-run) by itself.
 
@@ -46,6 +47,7 @@ start_given=0
 fresh=0
 raid_always=()
 hour=()
+days=()
 help=0
 headless=0
 frames=""
@@ -62,6 +64,9 @@ while [ $# -gt 0 ]; do
     --hour)
       { [ $# -ge 2 ] && [[ "$2" =~ ^[0-9]{1,2}$ ]] && [ "$((10#$2))" -le 23 ]; } || fail "--hour needs an hour from 0 to 23"
       hour=(--hour "$((10#$2))"); shift 2 ;;
+    --days)
+      { [ $# -ge 2 ] && [[ "$2" =~ ^[0-9]{1,4}$ ]] && [ "$((10#$2))" -le 3650 ]; } || fail "--days needs a number of days from 0 to 3650"
+      days=(--days "$((10#$2))"); shift 2 ;;
     --start)
       if [ $# -lt 2 ] || [[ "$2" == --* ]]; then
         echo "run.sh: --start needs a start state: fresh or one of: $(start_states)" >&2; exit 2
@@ -266,7 +271,7 @@ trap 'on_signal 129' HUP
 # stops them in order.
 setsid dotnet "$sandbox_dll" \
   --content content --build build/content --data "$run/sandbox" \
-  --client-resources "$resources" --ready "$ready" --start "$start" ${raid_always[@]+"${raid_always[@]}"} ${hour[@]+"${hour[@]}"} --quiet &
+  --client-resources "$resources" --ready "$ready" --start "$start" ${raid_always[@]+"${raid_always[@]}"} ${hour[@]+"${hour[@]}"} ${days[@]+"${days[@]}"} --quiet &
 sandbox_pid=$!
 
 for _ in $(seq 1 1200); do

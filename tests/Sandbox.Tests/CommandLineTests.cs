@@ -39,6 +39,33 @@ public sealed class CommandLineTests
         Assert.Equal("--hour needs an hour from 0 to 23", error);
     }
 
+    // A raid, an event or a fuel charge kept in the data folder is played past its end by a sandbox started later.
+    [Theory]
+    [InlineData(new[] { "--data", "d", "--hour", "12", "--days", "3" }, 12, 3)]
+    [InlineData(new[] { "--days", "1", "--hour", "0", "--data", "d" }, 0, 1)]
+    [InlineData(new[] { "--data", "d", "--hour", "7", "--days", "0" }, 7, 0)]
+    public void The_days_switch_starts_the_clock_that_many_days_ahead_at_the_hour(string[] args, int iHour, int iDays)
+    {
+        SandboxOptions? options = Program.Parse(args, out string? error);
+        Assert.True(options is not null, error);
+        Assert.Equal(DateTime.Today.AddDays(iDays).AddHours(iHour), options.ClockStart);
+    }
+
+    [Fact]
+    public void The_days_switch_alone_moves_the_machines_time_on_and_a_bad_count_is_refused()
+    {
+        DateTime before = DateTime.Now;
+        SandboxOptions? options = Program.Parse(["--data", "d", "--days", "2"], out string? error);
+        Assert.True(options is not null, error);
+        Assert.InRange(options.ClockStart!.Value, before.AddDays(2), DateTime.Now.AddDays(2));
+
+        foreach (string[] bad in new[] { new[] { "--data", "d", "--days", "-1" }, ["--data", "d", "--days", "3651"], ["--data", "d", "--days", "soon"], ["--data", "d", "--days"] })
+        {
+            Assert.Null(Program.Parse(bad, out error));
+            Assert.Equal("--days needs a number of days from 0 to 3650", error);
+        }
+    }
+
     [Fact]
     public void A_mistyped_switch_is_refused_by_name()
     {

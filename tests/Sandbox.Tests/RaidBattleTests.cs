@@ -103,4 +103,23 @@ public sealed class RaidBattleTests : IAsyncLifetime
         Assert.Equal((700, (short)Result.Error.ServerApiParameterError), (lost.AttackHP, upload.Result));
         Assert.Equal(35300, (await StartAsync(owner, raid)).Start.HpCur);
     }
+
+    [Fact]
+    public async Task A_first_battle_in_a_raid_costs_the_no_fuel_the_list_shows_and_a_later_one_the_episodes_cost()
+    {
+        var owner = await _sandbox.LoggedInAsync();
+        var attendee = await _sandbox.LoggedInAsync();
+        long raid = _sandbox.Host.Seed.Raid(owner.Suid, 501, attendee.Suid);
+        async Task<short> JoinsAsync() => (await attendee.OkAsync<GetRaidMissionsRes>(new GetRaidMissionsReq())).RaidMissionList!.Single(r => r.RaidMissionSn == raid).MyJoinCount;
+        short before = (await attendee.OkAsync<GetFuelRes>(new GetFuelReq())).RestFuel;
+
+        Assert.Equal(0, await JoinsAsync());
+        var first = await StartAsync(attendee, raid);
+        Assert.Equal(before, first.Start.RestFuel);
+        await attendee.OkAsync<UpdateRaidMissionFailedRes>(Lost(first, raid, new() { [1201] = 10 }));
+
+        Assert.Equal(1, await JoinsAsync());
+        var second = await StartAsync(attendee, raid);
+        Assert.Equal(before - 5, second.Start.RestFuel);
+    }
 }

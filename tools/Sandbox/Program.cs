@@ -18,6 +18,8 @@ internal static class Program
           --start NAME            the start state of new accounts: veteran, fresh, locked (default veteran)
           --seed N                seed of every draw (default 1)
           --hour H                the clock starts today at hour H (0-23) and runs on (default: the machine's time)
+          --days N                the clock starts N days (0-3650) ahead, with --hour at that hour: raids,
+                                  events and fuel kept in the data folder age by as much
           --faults FILE           fault rules (JSON list) in force from the start
           --control               bind /_sandbox/*; token from SANDBOX_CONTROL_TOKEN or made at start,
                                   written beside the ready file
@@ -87,6 +89,7 @@ internal static class Program
         string start = "veteran";
         int seed = 1;
         int? hour = null;
+        int days = 0;
         bool strict = false, trace = false, quiet = false, control = false, raidAlways = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -114,6 +117,13 @@ internal static class Program
                     }
 
                     hour = h;
+                    break;
+                case "--days":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out days) || days > 3650)
+                    {
+                        error = "--days needs a number of days from 0 to 3650";
+                    }
+
                     break;
                 case "--strict": strict = true; break;
                 case "--trace": trace = true; break;
@@ -164,7 +174,7 @@ internal static class Program
             ControlToken = Environment.GetEnvironmentVariable("SANDBOX_CONTROL_TOKEN") is { Length: > 0 } t ? t : null,
             Faults = rules,
             RaidAlways = raidAlways ? true : null,
-            ClockStart = hour is { } at ? DateTime.Today.AddHours(at) : null,
+            ClockStart = hour is { } at ? DateTime.Today.AddHours(at).AddDays(days) : days > 0 ? DateTime.Now.AddDays(days) : null,
         };
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Client.battle.command;
 using Client.battle.field;
 using Client.battle.hud;
@@ -37,6 +38,11 @@ public sealed class CommandMapMissionTests
         Assert.StartsWith(strObjective, header._missionTitleContentsText!.Text, StringComparison.Ordinal);
         Assert.Equal(strDetail, header._missionContentsText!.Text);
         Assert.DoesNotContain("IsNull", header._missionTitleContentsText.Text + header._missionContentsText.Text, StringComparison.Ordinal);
+        // The header's target count is what the objective's progress still lacks.
+        string[] progress = header._missionTitleContentsText.Text.Split(' ')[^1].Split('/');
+        if (progress.Length == 2)
+            Assert.Equal((int.Parse(progress[1], CultureInfo.InvariantCulture) - int.Parse(progress[0], CultureInfo.InvariantCulture)).ToString(CultureInfo.InvariantCulture),
+                header._targetCountText!.Text);
     }
 
     private static RectF WorldRect(Engine.SceneGraph.Transform t)

@@ -43,5 +43,18 @@ public sealed class CommandMapMultiSelectTests
         Assert.Contains(players[0]._wayPointSystem!.State, driving);
         Assert.Contains(players[1]._wayPointSystem!.State, driving);
         Assert.Equal(eThirdBefore, players[2]._wayPointSystem!.State);
+
+        // One route, two tanks: they stop side by side at its end, not inside one another.
+        Vec3 Stop(Tank t)
+        {
+            WayPointContainer c = t._wayPointSystem!._wayPointContainer!;
+            return c.GetWayPoint_By_Index(c.GetCurrentWayPointCount() - 1)!.Transform.Position;
+        }
+        static float Flat(Vec3 a, Vec3 b) => MathF.Sqrt((a.x - b.x) * (a.x - b.x) + (a.z - b.z) * (a.z - b.z));
+        Assert.True(Flat(Stop(players[0]), Stop(players[1])) >= GoalSpacing.SPACING * 0.98f, $"the stops {Stop(players[0])} and {Stop(players[1])} overlap");
+        rig.StepUntil(() => !driving.Contains(players[0]._wayPointSystem!.State) && !driving.Contains(players[1]._wayPointSystem!.State), "both teams at the route's end", 3600);
+        float fReach = players[0]._wayPointSystem!._wayPointContainer!._fReachRadius;
+        Assert.True(Flat(players[0].Transform.Position, players[1].Transform.Position) >= GoalSpacing.SPACING - 2f * fReach,
+            $"the teams stand at {players[0].Transform.Position} and {players[1].Transform.Position}");
     }
 }

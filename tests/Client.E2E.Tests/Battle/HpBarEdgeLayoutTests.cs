@@ -53,6 +53,10 @@ public sealed class HpBarEdgeLayoutTests
             RectF bar = RectF.MinMaxRect(parts.Min(r => r.XMin), parts.Min(r => r.YMin), parts.Max(r => r.XMax), parts.Max(r => r.YMax));
             if (bar.XMin < -0.5f || bar.XMax > fW + 0.5f || bar.YMin < -0.5f || bar.YMax > fH + 0.5f)
                 faults.Add($"{mate.Name} {strAt}: its bar spans {bar.XMin:0}..{bar.XMax:0} × {bar.YMin:0}..{bar.YMax:0}, off the {fW}×{fH} screen");
+            // Nor under the team portraits down the left side.
+            RectF[] rows = [.. h.Screen.Images().Where(d => d.Path.Contains("UIPlayer(Clone)/T", StringComparison.Ordinal) && !d.Path.Contains("/buffgroup", StringComparison.Ordinal)).Select(d => d.ScreenRect)];
+            if (rows.Length > 0 && bar.XMin < rows.Max(r => r.XMax) - 0.5f && bar.YMax > rows.Min(r => r.YMin) && bar.YMin < rows.Max(r => r.YMax))
+                faults.Add($"{mate.Name} {strAt}: its bar at {bar.XMin:0}..{bar.XMax:0} lies over the portraits, which reach {rows.Max(r => r.XMax):0}");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

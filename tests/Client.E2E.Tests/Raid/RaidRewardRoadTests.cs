@@ -1,6 +1,7 @@
 using Client.core.Dialogs;
 using Client.E2E.Tests.Milestone;
 using Client.data;
+using Client.data.Masters;
 using Client.features.missions;
 using Client.features.raid;
 using Engine.SceneGraph;
@@ -71,7 +72,19 @@ public sealed class RaidRewardRoadTests : IDisposable
 
         _rig.Tap(panel.Transform.Find("Frame/btnConfirm")!.SceneObject);
         _rig.StepUntil(() => PopupMetal._this is { } p && p.Alive() && p.SceneObject.Name == RaidRewardAttend.RESULT_POPUP, "the closing message");
-        Assert.Equal(SMission.SafeFormat(MissionTexts.Text(43021), 600, MissionTexts.Text(43023) + "," + MissionTexts.Text(43024), 120), PopupMetal._this!._text.Text);
+        // The points, then what the new points reached, by name and count: the rewards at 100, 200, 300 and 500.
+        string[] message = PopupMetal._this!._text.Text.Split('\n');
+        Assert.Equal(SMission.SafeFormat(MissionTexts.Text(43021), 600, MissionTexts.Text(43023) + ", " + MissionTexts.Text(43024), 120), string.Join("\n", message[..^1]));
+        List<string> reached = [.. RaidRewardManager.byteData!.param.GetList().Where(r => r.iPoint <= 720).OrderBy(r => r.iPoint).Select(r =>
+        {
+            SharedData.GetObjectName((Defines.E_OBJECT_KIND)r.iObjectKind, r.iItemId, out string strName);
+            return strName + " ×" + r.iItemCount;
+        })];
+        Assert.Equal(4, reached.Count);
+        string strHead = SMission.SafeFormat(MissionTexts.Text(RaidRewardAttend.TEXT_RECEIVED), "");
+        Assert.StartsWith(strHead, message[^1], StringComparison.Ordinal);
+        Assert.Equal(reached.Order(), message[^1][strHead.Length..].Split(", ").Order());
+        Assert.DoesNotContain("IsNull", message[^1], StringComparison.Ordinal);
         _rig.Tap(PopupMetal._this._btnConfirm.SceneObject);
         _rig.StepUntil(() => !panel.Alive() && !Loading.IsActive(), "the panel gone with its message");
 

@@ -92,6 +92,7 @@ public sealed class RaidSharedRoadTests : IDisposable
         _rig.Tap(invite._goThis.Transform.Find("btnYes")!.SceneObject);
         _rig.ServerLogWith("RaidInvite 0");
         _rig.StepUntil(() => !RaidCooperationList._this.Alive(), "the invite list closed", 300);
+        Assert.Contains(MissionTexts.Text(RaidCooperationList.TEXT_INVITED), FailedAnswerTable.Toasts());
         _road.LeaveResult("A's raid result left");
 
         // A's next battle: the invite list offers another friend, but the invite waits out the server's cool-down.

@@ -55,10 +55,12 @@ internal static partial class RaidHandlers
             return ctx.Fail<StartRaidMissionRes>(Result.Error.RaidMissionEpisodeNotFound);
         }
 
+        // A raid list prices a raid this player has not fought yet at no fuel; the start takes what the list shows.
+        int? fuelCost = raid.Joins.GetValueOrDefault(ctx.Account.Suid) < 1 ? 0 : null;
         var res = SortieHandlers.Start(ctx, req.EpisodeId, req.Difficulty, req.PartyNo, static s => new StartRaidMissionRes
         {
             Item = s.Item, RestFuel = s.RestFuel, NextCharge = s.NextCharge, EpisodeSn = s.EpisodeSn,
-        });
+        }, fuelCost);
         if (ctx.Result != 0)
         {
             return res;

@@ -264,7 +264,8 @@ internal static class SortieHandlers
         return null;
     }
 
-    internal static TRes Start<TRes>(Ctx ctx, int episodeId, int difficulty, int partyNo, Func<StartReply, TRes> make)
+    // fuelCost: what the start takes when the mission prices it itself; without it the episode's cost.
+    internal static TRes Start<TRes>(Ctx ctx, int episodeId, int difficulty, int partyNo, Func<StartReply, TRes> make, int? fuelCost = null)
         where TRes : Protocol, new()
     {
         var pending = ctx.Account.Pending;
@@ -290,7 +291,7 @@ internal static class SortieHandlers
 
         var edit = ctx.Edit();
         edit.Regenerate(ctx.Now);
-        int cost = episode.Fuel[difficulty];
+        int cost = fuelCost ?? episode.Fuel[difficulty];
         if (edit.RestFuel < cost)
         {
             return ctx.Fail<TRes>(Result.Error.FuelNotRestFuel);

@@ -110,6 +110,7 @@ public partial class BattleUICommand
             return;
         rim.EndInputRoute();
         rim.ClearInputRouteRenderPoint();
+        _listGoalsTaken.Clear();
         foreach (Tank tank in PlayerTanks())
         {
             int id = tank._iTankId;
@@ -117,6 +118,7 @@ public partial class BattleUICommand
             {
                 rim.SetRouteTracerPosition(id, tank.Transform.Position);
                 rim.CreateWayPoint(id);
+                SpreadGoal(rim.GetInputWayPointContainer(id));
                 if (tank.GetWayPointSystem() == null)
                     tank.SetUpWayPointSystem();
                 tank.StartWayPointTrace(rim.GetInputWayPointContainer(id), 0);
@@ -133,5 +135,19 @@ public partial class BattleUICommand
             }
             rim.SetVisibleWayPointRoute(id, id == _iSelectedTankId);
         }
+    }
+
+    private readonly List<Vec3> _listGoalsTaken = [];
+
+    // Routes that end at one point (every route a multi-selection draws) stop their tanks side by side there.
+    private void SpreadGoal(field.WayPointContainer? container)
+    {
+        if (container is not { _bLoop: false } || container.GetCurrentWayPointCount() is not (> 0 and var n)
+            || container.GetWayPoint_By_Index(n - 1) is not { } last)
+            return;
+        Vec3 vEnd = last.Transform.Position;
+        Vec3 vStop = GoalSpacing.Claim(vEnd, _listGoalsTaken);
+        if (vStop != vEnd)
+            last.Transform.Position = vStop;
     }
 }

@@ -305,7 +305,7 @@ public partial class SBattle : ISBattleSink, IRequestFailureSink
         Debug.LogYellow("ResUpdateRaidMission!");
         ApplyCleared(new Answer(res.ResultUnits, res.ResultPlayerData, res.GainMaterial, res.PlayerExpUp, res.MaterialUp, res.RestFuel, null, res.NextCharge,
             res.UnitSlot, res.PartsSlot, res.ResultGainItem, res.RaidMission, res.Rank, res.OccurMaterialFever, res.RewardObject), _stRaidMission, eKind: 2,
-            iRaidRemainHp: res.RemainHP);
+            iRaidRemainHp: res.RemainHP, iRaidAttackHp: res.AttackHP);
     }
 
     public void ResUpdateMissionFailed(UpdateMissionFailedRes res)
@@ -340,7 +340,7 @@ public partial class SBattle : ISBattleSink, IRequestFailureSink
             GoHomeWithError("ResUpdateRaidMissionFailed: the battle has no raid record.");
             return;
         }
-        ApplyRaidSteps(raid, res.RemainHP);
+        ApplyRaidSteps(raid, res.RemainHP, res.AttackHP);
         OpenResult(RESULT_SCENE, FailedParams(raid));
     }
 
@@ -410,7 +410,7 @@ public partial class SBattle : ISBattleSink, IRequestFailureSink
         RaidMissionOccurRes? RaidMission, byte Rank, bool OccurMaterialFever, List<RewardObjectData>? RewardObject);
 
     // eKind: 0 story, 1 daily / event / special, 2 raid.
-    private void ApplyCleared(Answer res, STBaseMission? record, int eKind, int iRaidRemainHp = 0)
+    private void ApplyCleared(Answer res, STBaseMission? record, int eKind, int iRaidRemainHp = 0, int iRaidAttackHp = 0)
     {
         _bMissionEndAnswered = true;
         _listUnitValue?.Clear();
@@ -447,7 +447,7 @@ public partial class SBattle : ISBattleSink, IRequestFailureSink
         }
         else if (_stRaidMission is { } raid)
         {
-            ApplyRaidSteps(raid, iRaidRemainHp);
+            ApplyRaidSteps(raid, iRaidRemainHp, iRaidAttackHp);
         }
         if (record is null)
         {
@@ -479,11 +479,11 @@ public partial class SBattle : ISBattleSink, IRequestFailureSink
         [_iPartyNum, record, _listUnitValue, _stResultPlayer, false, 1, null, _eResultType, null];
 
     // The record's damage is this battle's tally over every raid target; the remaining HP is the server's.
-    private static void ApplyRaidSteps(STRaidMission raid, int iRemainHp)
+    // The damage shown is what the server counted: a raid fought by two players at once caps each battle's damage at
+    // what its targets still had, so the battle's own tally can be more than the raid took.
+    private static void ApplyRaidSteps(STRaidMission raid, int iRemainHp, int iAttackHp)
     {
-        raid.iAttackHp = 0;
-        foreach ((int _, int iDamage) in Client.battle.net.BattleNetManager.instance.GetRaidDamageEnemyIDList())
-            raid.iAttackHp += iDamage;
+        raid.iAttackHp = Math.Max(0, iAttackHp);
         raid.iRemainHp = iRemainHp;
         Client.battle.net.BattleNetManager.instance.SendMyGhostData_To_Server(raid.iEventId, raid.lRaidMissionSn);
     }

@@ -190,7 +190,7 @@ public class BattleHeaderMgr : Component
         UpdateTip(fRealDelta);
     }
 
-    // The header follows the battle's mode and remaining target count itself, so no caller has to remember to.
+    // The header follows the battle's mode and the objective's remaining targets itself, so no caller has to remember to.
     private void FollowBattle()
     {
         bool bCommand = SBattle.Live?.IsStateCommand() ?? false;
@@ -201,7 +201,7 @@ public class BattleHeaderMgr : Component
             _bShownCommand = bCommand;
             SetBattleHeader(bCommand);
         }
-        int iCount = GameManager.instance.BattleData._iMissionEnemyCount;
+        int iCount = SequenceManager.instance.GetCurrentMissionRemain();
         if (iCount != _iShownTargetCount)
         {
             _iShownTargetCount = iCount;

@@ -394,7 +394,9 @@ public class DamageNum : NUIBase
         at = new Vec2(p.x, p.y);
         if (Frame() is { } f)
         {
-            at.x = Math.Clamp(at.x, Math.Min(0, f.XMin + FRAME_SIDE_ROOM), Math.Max(0, f.XMax - FRAME_SIDE_ROOM));
+            // Clear of the team portraits too, which the HUD draws over the field's left side.
+            float fLeft = TankHP.PortraitColumnRight() is { } x && x > f.XMin && x < f.XMax ? x : f.XMin;
+            at.x = Math.Clamp(at.x, Math.Min(0, fLeft + FRAME_SIDE_ROOM), Math.Max(0, f.XMax - FRAME_SIDE_ROOM));
             at.y = Math.Clamp(at.y, Math.Min(0, f.YMin), Math.Max(0, f.YMax - FrameTopRoom));
         }
         return true;

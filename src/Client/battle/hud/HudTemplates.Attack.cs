@@ -296,7 +296,8 @@ public static partial class HudTemplates
         // Beside the thumbnail, low enough that the first thumbnail's icons stay under the battle header.
         SceneObject buff = UiBuild.Node(ctx, row, "buffgroup", 110, 18, 60, 40);
         ctx.Add<TankBuffGroup>(buff);
-        SceneObject balloon = UiBuild.Node(ctx, row, "Balloon", 190, 10, 220, 56);
+        // Level with the thumbnail, so the first row's balloon stays under the battle header.
+        SceneObject balloon = UiBuild.Node(ctx, row, "Balloon", 190, -2, 220, 56);
         thumb._imgBalloon = UiBuild.Image(ctx, balloon, new Color(1, 1, 1, 0.92f));
         thumb._textBalloon = UiBuild.Label(ctx, balloon, "Text", 0, 0, 210, 50, 16, TextAnchor.MiddleCenter, Color.black);
         balloon.SetActive(false);

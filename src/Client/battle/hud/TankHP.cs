@@ -131,7 +131,11 @@ public partial class TankHP : NUIBase
     }
 
     /// <summary>Reports a signed HP change before it is applied: negative damage, positive heal, 0 refresh.</summary>
-    public void SetHP(int iDamage) => _hpGauge?.SetHP(_tank, _fieldObject, iDamage);
+    public void SetHP(int iDamage)
+    {
+        _hpGauge?.SetHP(_tank, _fieldObject, iDamage);
+        _tank?._thumb?.SetHP(iDamage);
+    }
 
     public void SetClassIcon(int iIconImgNumber)
     {
@@ -253,6 +257,7 @@ public partial class TankHP : NUIBase
         RectF view = WorldRect(canvas);
         if (!bar.Overlaps(view))
             return;
+        view = BesidePortraits(view);
         float dx = IntoRange(bar.XMin, bar.XMax, view.XMin, view.XMax), dy = IntoRange(bar.YMin, bar.YMax, view.YMin, view.YMax);
         if (dx != 0f || dy != 0f)
             (_rtMainHP ?? Transform).Position += new Vec3(dx, dy, 0f);
@@ -300,7 +305,7 @@ public partial class TankHP : NUIBase
         rt.AnchoredPosition = new Vec2(0f, NAME_Y);
         if (bCommand || NameBox() is not { } name || BattleHud.CanvasHP?.Transform is not UiRect canvas)
             return;
-        RectF view = WorldRect(canvas);
+        RectF view = BesidePortraits(WorldRect(canvas));
         float dx = IntoRange(name.XMin, name.XMax, view.XMin, view.XMax), dy = IntoRange(name.YMin, name.YMax, view.YMin, view.YMax);
         if (Radar() is { } r)
         {
@@ -345,6 +350,32 @@ public partial class TankHP : NUIBase
         if (name.XMin < view.XMin || name.XMax > view.XMax || name.YMin < view.YMin || name.YMax > view.YMax)
             return false;
         return Radar() is not { } r || !name.Overlaps(r);
+    }
+
+    /// <summary>
+    /// The part of the HP canvas right of the team portraits, which the HUD draws over the field: a bar or a name
+    /// there would be half hidden and read as the portrait's own.
+    /// </summary>
+    internal static RectF BesidePortraits(RectF view) =>
+        PortraitColumnRight() is { } x && x > view.XMin && x < view.XMax ? RectF.MinMaxRect(x, view.YMin, view.XMax, view.YMax) : view;
+
+    /// <summary>The right edge, in world units, of the portrait rows shown; null without any.</summary>
+    internal static float? PortraitColumnRight()
+    {
+        if (BattleHud.UIPlayer is not { } panel || !panel.SceneObject.ActiveInHierarchy)
+            return null;
+        float? right = null;
+        foreach (Transform row in panel.Transform)
+        {
+            if (row is not UiRect rt || !row.SceneObject.ActiveInHierarchy || !row.SceneObject.Name.StartsWith('T'))
+                continue;
+            // A selected row's frame slides out past the row.
+            float x = WorldRect(rt).XMax;
+            if (row.Find("FrameGroup") is UiRect frame && frame.SceneObject.ActiveInHierarchy)
+                x = MathF.Max(x, WorldRect(frame).XMax);
+            right = MathF.Max(right ?? float.MinValue, x);
+        }
+        return right;
     }
 
     private static RectF? Radar() =>

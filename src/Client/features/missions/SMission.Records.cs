@@ -190,8 +190,13 @@ public partial class SMission : ISMissionSink, IRequestFailureSink
     {
         if (res is not null)
         {
+            _listRaidRewardItems.Clear();
             foreach (RewardObjectData o in res.RewardItems ?? [])
+            {
                 SharedData.SetProperty(o);
+                if ((E_OBJECT_KIND)o.ObjectKind != E_OBJECT_KIND.EVENT_POINT && o.ObjectCount > 0)
+                    _listRaidRewardItems.Add(o);
+            }
             _goTopBar.GetComponent<BaseTopbar>()?.SetProperty();
             if (_stCurrentClickRaid is not null)
                 ProtoHandler._this.OrNull()?.ReqRaidJoinList(_stCurrentClickRaid.lRaidMissionSn);

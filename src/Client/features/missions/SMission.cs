@@ -65,6 +65,8 @@ public partial class SMission : NUIGameScene
     public STRaidMission? _stCurrentClickRaid;
     public readonly List<STRaidFriendListData> _listAttendFriends = [];
     public STRaidFriendListData? _stMyRaidData;
+    // What the last raid reward gave besides its points, told in the raid's closing message.
+    public readonly List<GameProtocol.RewardObjectData> _listRaidRewardItems = [];
     public bool _bShopOpen;
     public ObtainMissionClear _ObtainMissionState = null!;
     public MissionCoordinateAdapter _CoordinateAdapter = null!;

@@ -30,6 +30,7 @@ public partial class RaidCooperationList : NUIGameScene, IRaidCooperationListSin
     public const string SCENE = "SRaidMission/" + NAME;
     public const string COOL_DOWN_POPUP = "PopupMetal";
     public const int TEXT_YES = 43011;
+    public const int TEXT_INVITED = 43031;
     public const int TEXT_NO = 43010;
     public const int TEXT_COOL_DOWN = 43019;
     public const int TEXT_NO_FRIENDS = 43020;
@@ -174,6 +175,8 @@ public partial class RaidCooperationList : NUIGameScene, IRaidCooperationListSin
             SharedData._DateTime_Raid_NextCooperation = res.NextInviteTime;
         _goThis.SetActive(false);
         Loading.HideSpin();
+        // A refusal has its message; a sent invite says so too, or the list closes without a word.
+        AppUI.Toast(Text(TEXT_INVITED), 3f);
         App.sceneManager.BackScene([]);
     }
 

@@ -1,11 +1,13 @@
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
+using Client.data.Text;
 using Client.features.missions;
 using Defines;
 using Engine.SceneGraph;
 using Engine.Templates;
 using Engine.UI;
+using GameProtocol;
 
 namespace Client.features.raid;
 
@@ -23,6 +25,7 @@ public partial class RaidRewardAttend : Component
     public const int TEXT_TITLE = 43027;
     public const int TEXT_RANK_BONUS = 43023;
     public const int TEXT_DISCOVER_BONUS = 43024;
+    public const int TEXT_RECEIVED = 43033;
 
     private static RaidRewardAttend? s_this;
 
@@ -150,7 +153,7 @@ public partial class RaidRewardAttend : Component
         int iDiscover = setting?.iDiscoverPoint ?? 0;
         return (my.HasRank, my.IsDirector) switch
         {
-            (true, true) => (MissionTexts.Text(TEXT_RANK_BONUS) + "," + MissionTexts.Text(TEXT_DISCOVER_BONUS), iDiscover + iRank),
+            (true, true) => (MissionTexts.Text(TEXT_RANK_BONUS) + ", " + MissionTexts.Text(TEXT_DISCOVER_BONUS), iDiscover + iRank),
             (false, true) => (MissionTexts.Text(TEXT_DISCOVER_BONUS), iDiscover),
             (true, false) => (MissionTexts.Text(TEXT_RANK_BONUS), iRank),
             _ => ("", 0),
@@ -165,8 +168,11 @@ public partial class RaidRewardAttend : Component
         return IsSuccess ? iId - 1 : IsFailed ? iId : 0;
     }
 
-    /// <summary>The closing message with the player's points less the bonus; no own record counts as no points.</summary>
-    public static string ClosingMessage(STRewardRaidFriend my, STRaidMission? raid, STRaidFriendListData? myRecord)
+    /// <summary>
+    /// The closing message with the player's points less the bonus; no own record counts as no points. The rewards
+    /// the points reached follow it, one name and count each, so nothing arrives without a word.
+    /// </summary>
+    public static string ClosingMessage(STRewardRaidFriend my, STRaidMission? raid, STRaidFriendListData? myRecord, IReadOnlyList<RewardObjectData>? items = null)
     {
         ArgumentNullException.ThrowIfNull(my);
         (string strLabel, int iBonus) = Bonus(my, RaidSettingDataManager.Get(raid?.iRaidMissionId ?? 0));
@@ -174,13 +180,26 @@ public partial class RaidRewardAttend : Component
         if (iId == 0)
             return "";
         int iPoints = (myRecord?.iContributionPoint ?? 0) - iBonus;
-        return SMission.SafeFormat(MissionTexts.Text(iId), iPoints, strLabel, iBonus);
+        string strMessage = SMission.SafeFormat(MissionTexts.Text(iId), iPoints, strLabel, iBonus);
+        return items is { Count: > 0 } ? strMessage + "\n" + SMission.SafeFormat(MissionTexts.Text(TEXT_RECEIVED), ItemList(items)) : strMessage;
+    }
+
+    /// <summary>Each reward's name and count, joined by commas.</summary>
+    public static string ItemList(IReadOnlyList<RewardObjectData> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        string strTimes = TextManager.Get(20, TextManager.E_TYPE.TEXT).strText;
+        return string.Join(", ", items.Select(o =>
+        {
+            SharedData.GetObjectName((E_OBJECT_KIND)o.ObjectKind, o.ObjectId, out string strName);
+            return strName + strTimes + o.ObjectCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }));
     }
 
     public void OnClickConfirm()
     {
         SMission? mission = SMission._this.OrNull();
-        string strMessage = ClosingMessage(_my ?? new STRewardRaidFriend { IsMine = true }, mission?._stCurrentClickRaid, mission?._stMyRaidData);
+        string strMessage = ClosingMessage(_my ?? new STRewardRaidFriend { IsMine = true }, mission?._stCurrentClickRaid, mission?._stMyRaidData, mission?._listRaidRewardItems);
         Transform.Find("Frame")?.SceneObject.SetActive(false);
         for (int i = 0; i < LINES; i++)
             Transform.Find(string.Format(System.Globalization.CultureInfo.InvariantCulture, "cell{0}", i))?.SceneObject.SetActive(false);

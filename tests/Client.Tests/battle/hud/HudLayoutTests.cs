@@ -115,6 +115,17 @@ public sealed class HudLayoutTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_first_thumbnails_balloon_stays_on_the_screen_and_under_the_header()
+    {
+        Transform panel = Make(HudTemplates.UI_PLAYER);
+        RectF header = WorldRect(Make(HudTemplates.HEADER));
+        RectF balloon = WorldRect(panel.Find("T1/Balloon")!);
+
+        Assert.True(Inside(balloon), $"the balloon {balloon} leaves the screen");
+        Assert.True(Apart(balloon, header), $"the balloon {balloon} goes under the header {header}");
+    }
+
     // The header's tips show only on the command map: resting, a tip must leave the map's rulers, the map and its
     // buttons readable, and stay below the bar it slides out of.
     [Fact]

@@ -6,6 +6,7 @@ using Client.Testing;
 using Client.Tests.battle.command;
 using Defines;
 using Engine;
+using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.UI;
 
@@ -112,6 +113,31 @@ public sealed class ThumbnailPanelTests : IDisposable
         p.SetBattleUI(SBattle.E_ATTACK_COMMAND.COMMAND);
         _scope.Harness.Step();
         Assert.Equal("dim,dim,lit", Looks());
+    }
+
+    [Fact]
+    public void Damage_and_a_heal_on_a_tanks_bar_move_its_rows_gauge_and_colour_too()
+    {
+        HudFixture.CanvasHP();
+        BattleHud.Camera3D = new SceneObject("Camera3D").AddComponent<Camera>();
+        BattleUITPlayer p = Panel(2);
+        Tank hit = _tanks[1];
+        hit._goNodeHpBar = new SceneObject("TankP1/hpNode");
+        hit._goNodeHpBar.Transform.SetParent(hit.Transform, false);
+        Assert.NotNull(TankHP.InstantiatePrefab(hit, 1, true));
+        Thumb row = hit._thumb!;
+        _scope.Harness.Step();
+
+        DamageNum.Apply(hit.SceneObject, 69, false, true, null);
+        _scope.Harness.Step();
+        Assert.Equal(0.31f, row._hpGauge!.GetRealGaugeRate(), 3);
+        Assert.Equal(Thumb.HP_RED, row._hpGauge._imgGauge!.Color);
+        Assert.Equal(1f, _tanks[0]._thumb!._hpGauge!.GetRealGaugeRate());
+
+        hit._tankHP!.SetHP(40);
+        hit._HP.iCurHP += 40;
+        _scope.Harness.StepSeconds(3);
+        Assert.Equal(0.71f, row._hpGauge.GetRealGaugeRate(), 3);
     }
 
     [Theory]

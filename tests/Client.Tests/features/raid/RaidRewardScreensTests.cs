@@ -265,7 +265,7 @@ public sealed class RaidRewardScreensTests : IDisposable
         Assert.All(Enumerable.Range(0, 4), i => Assert.False(Shown(Line(panel, i).SceneObject)));
         PopupMetal popup = PopupMetal._this!;
         Assert.Equal(RaidRewardAttend.RESULT_POPUP, popup.SceneObject.Name);
-        Assert.Equal(SMission.SafeFormat(MissionTexts.Text(43021), 700, MissionTexts.Text(43023) + "," + MissionTexts.Text(43024), 300), popup._text.Text);
+        Assert.Equal(SMission.SafeFormat(MissionTexts.Text(43021), 700, MissionTexts.Text(43023) + ", " + MissionTexts.Text(43024), 300), popup._text.Text);
 
         popup.OnClickYes();
         _rig.H.Step(3);
