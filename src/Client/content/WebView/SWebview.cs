@@ -21,6 +21,7 @@ public partial class SWebview : Component
 {
     public const string TEMPLATE = "Prefab/SWebview";
     public const float SHOW_TIME = 0.4f;
+    public const string LOAD_FAILED = "This page could not be opened.";
 
     public enum E_TYPE
     {
@@ -251,7 +252,8 @@ public partial class SWebview : Component
             static id => TextManager.Get(id, TextManager.E_TYPE.TEXT_IN_GAME).strText);
         if (iCode is { } code)
             ProtoHandler._this?.ReqErrorString(code, strReport!);
-        _textError.Text = shown;
+        // A bare status such as "(404) Not Found" reads as noise; the player is told what failed first.
+        _textError.Text = iCode is null && shown.Length > 0 ? LOAD_FAILED + "\n" + shown : shown;
         Debug.LogError("OnLoadComplete failed: " + shown);
     }
 
