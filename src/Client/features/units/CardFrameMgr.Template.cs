@@ -69,8 +69,8 @@ public partial class CardFrameMgr
         UiBuild.Image(ctx, popup, UiBuild.PanelColor, raycast: true);
         f._goPopupAlready = popup;
         f._txtAlreadyPartner = UiBuild.Label(ctx, popup, "text", 0, 40, 480, 120, 22, TextAnchor.MiddleCenter, Color.white);
-        f._txtYes = UiBuild.Button(ctx, popup, "btnYes", -110, -80, 180, 56, f, nameof(Friendship.OnClickYes)).Transform.GetChild(0).SceneObject.GetComponent<UiText>()!;
-        f._txtNo = UiBuild.Button(ctx, popup, "btnNo", 110, -80, 180, 56, f, nameof(Friendship.OnClickNo)).Transform.GetChild(0).SceneObject.GetComponent<UiText>()!;
+        f._txtYes = UiBuild.Button(ctx, popup, "btnYes", 110, -80, 180, 56, f, nameof(Friendship.OnClickYes)).Transform.GetChild(0).SceneObject.GetComponent<UiText>()!;
+        f._txtNo = UiBuild.Button(ctx, popup, "btnNo", -110, -80, 180, 56, f, nameof(Friendship.OnClickNo)).Transform.GetChild(0).SceneObject.GetComponent<UiText>()!;
         popup.SetActive(false);
 
         SceneObject lockNode = UiBuild.Node(ctx, o, Friendship.LOCK_NAME, 0, 0, 2 * 1136, 2 * 640);
