@@ -231,7 +231,9 @@ public class PopupShop : NUIPopupScene
     {
         if (!CanPay(_stShopData, _iBuyCount))
         {
-            App.sceneManager.BackSceneImmediate(false, [false, _stShopData]);
+            // The shortfall goes with the row, so the shop can say how much is missing.
+            long lMissing = (long)Math.Ceiling(((double)_stShopData.fPrice * _iBuyCount) - Balance(_stShopData));
+            App.sceneManager.BackSceneImmediate(false, [false, _stShopData, lMissing]);
             return;
         }
         Loading.ShowSpin();
