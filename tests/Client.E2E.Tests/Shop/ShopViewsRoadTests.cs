@@ -83,6 +83,11 @@ public sealed class ShopViewsRoadTests : IDisposable
 
         Assert.Equal("", SWebview._this!._textError.Text);
         Assert.Equal(strTitle, SWebview._uniWebView!.Page!.Title);
+        // The page takes the game's look: its dark panel inside the pale frame, the heading in gold.
+        Assert.Equal(Client.core.UI.UiBuild.PanelColor, Scene.Find("WebViewPanel/Frame/Page")!.GetComponent<UiImage>()!.Color);
+        Assert.Equal(Client.core.UI.UiBuild.FrameColor, Scene.Find("WebViewPanel/Frame")!.GetComponent<UiImage>()!.Color);
+        UiText heading = Scene.Find("WebViewPanel/Frame/Viewport/Content/Text0")!.GetComponent<UiText>()!;
+        Assert.Equal((strTitle, Client.core.UI.UiBuild.ButtonColor), (heading.Text, heading.Color));
         _rig.Tap(SWebview._this._goHeader.Transform.Find("btnClose")!.SceneObject);
         _rig.StepUntil(() => !SWebview._this.SceneObject.ActiveSelf, "the page closed");
     }
