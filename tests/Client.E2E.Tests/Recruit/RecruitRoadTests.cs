@@ -284,7 +284,7 @@ public sealed class RecruitRoadTests : IDisposable
         _rig.StepUntil(() => s._textReprintCnt.Text == "Openings left: 2", "the server's count");
         Settle(10);
 
-        Assert.Equal("Open Encore Recruit again? Openings left: 3 -> 2", strAsked);
+        Assert.Equal("Open Encore Recruit again? Openings left: 3 → 2", strAsked);
         Assert.Equal("1004", TopIds(s)[0]);
         Assert.Equal(2, s._res!.UnlockSetting!.RemainCount);
         Select(s, 1004);
