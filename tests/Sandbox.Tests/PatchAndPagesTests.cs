@@ -118,6 +118,30 @@ public sealed class PatchAndPagesTests : IAsyncLifetime
         Assert.Contains("""<a href="corvid://window.close">Close</a>""", html, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task Every_web_page_the_configuration_hands_the_client_is_served_with_a_way_back()
+    {
+        string config = ClientFiles.Config(_sandbox.Host.BaseUrl, _sandbox.Host.Services.Content.Settings);
+        var pages = config.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('=', 2))
+            .Where(kv => kv[1].Contains("/web/", StringComparison.Ordinal))
+            .ToList();
+        Assert.Contains(pages, kv => kv[0] == "url_shop_law");
+        foreach (string[] kv in pages)
+        {
+            // The shop appends its device kind to the legal page's address; the open-id page takes the client's form.
+            string url = kv[0] == "url_shop_law" ? kv[1] + "29" : kv[1];
+            using HttpResponseMessage response = kv[0] == "openidlogin"
+                ? await _sandbox.Http.PostAsync(new Uri(url), new FormUrlEncodedContent([new("gameKey", "sandbox"), new("userID", "")]))
+                : await _sandbox.Http.GetAsync(new Uri(url));
+            Assert.True(response.StatusCode == HttpStatusCode.OK, $"{kv[0]}: {url} answers {response.StatusCode}");
+            Assert.Equal("text/html", response.Content.Headers.ContentType?.MediaType);
+            string html = await response.Content.ReadAsStringAsync();
+            Assert.Contains("<h1>", html, StringComparison.Ordinal);
+            Assert.Contains("corvid://window.close", html, StringComparison.Ordinal);
+        }
+    }
+
     [Theory]
     [InlineData("web/board", "<h1>Commanders' board</h1>")]
     [InlineData("web/ranking", "<h1>Ranking</h1>")]

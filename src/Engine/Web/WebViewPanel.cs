@@ -24,12 +24,9 @@ public sealed class WebViewPanel : Component
     /// <summary>The one row shown for a body that is not a page.</summary>
     public const string NotAPage = "This page cannot be shown.";
 
-    private static readonly Color PageColor = new(0.97f, 0.97f, 0.96f);
-    private static readonly Color InkColor = new(0.12f, 0.12f, 0.14f);
-    private static readonly Color LinkColor = new(0.1f, 0.33f, 0.75f);
-    private static readonly Color LinkBackground = new(0.89f, 0.93f, 1f);
-    private static readonly Color ButtonColor = new(0.16f, 0.42f, 0.82f);
-    private static readonly Color BarColor = new(0.2f, 0.24f, 0.3f);
+    private const float EdgeWidth = 3;
+
+    private WebViewStyle _style = WebViewStyle.Default;
 
     private readonly List<(UiRect Rect, UiText? Text, float Height)> _rows = new();
     private WebView? _view;
@@ -52,7 +49,7 @@ public sealed class WebViewPanel : Component
     public WebView View => _view ?? throw new InvalidOperationException("The panel has no view.");
 
     /// <summary>Makes a panel for <paramref name="view"/> in the current scene, on a root object of that name.</summary>
-    public static WebViewPanel Open(WebView view, string name = "WebView")
+    public static WebViewPanel Open(WebView view, string name = "WebView", WebViewStyle? style = null)
     {
         ArgumentNullException.ThrowIfNull(view);
         var root = new SceneObject(name, ui: true);
@@ -61,6 +58,7 @@ public sealed class WebViewPanel : Component
         canvas.SortingOrder = 30000;
         root.AddComponent<UiRaycaster>();
         WebViewPanel panel = root.AddComponent<WebViewPanel>();
+        panel._style = style ?? WebViewStyle.Default;
         panel.Build(canvas, view);
         return panel;
     }
@@ -97,18 +95,22 @@ public sealed class WebViewPanel : Component
 
         _frame = Child("Frame", SceneObject, out _frameRect);
         Stretch(_frameRect, Vec2.zero, Vec2.zero);
-        Image(_frame, PageColor);
+        // The frame's own colour shows as its edge around the page.
+        Image(_frame, _style.Edge);
+        Child("Page", _frame, out UiRect page);
+        Stretch(page, new Vec2(EdgeWidth, EdgeWidth), new Vec2(-EdgeWidth, -EdgeWidth));
+        Image(page.SceneObject, _style.Page);
 
         _toolbar = Child("Toolbar", _frame, out UiRect bar);
         bar.Set(new Vec2(0, 1), Vec2.one, new Vec2(0.5f, 1), Vec2.zero, new Vec2(0, ToolbarHeight));
-        Image(_toolbar, BarColor);
-        _title = Text(_toolbar, "Title", "", 22, Color.white, TextAnchor.MiddleLeft, out UiRect titleRect);
+        Image(_toolbar, _style.Bar);
+        _title = Text(_toolbar, "Title", "", 22, _style.BarInk, TextAnchor.MiddleLeft, out UiRect titleRect);
         Stretch(titleRect, new Vec2(Padding, 0), new Vec2(-ToolbarHeight - Padding, 0));
         SceneObject close = Child("Close", _toolbar, out UiRect closeRect);
         closeRect.Set(new Vec2(1, 0), Vec2.one, new Vec2(1, 0.5f), Vec2.zero, new Vec2(ToolbarHeight, 0));
         UiButton closeButton = close.AddComponent<UiButton>();
-        closeButton.TargetGraphic = Image(close, BarColor);
-        Text(close, "Text", "×", 30, Color.white, TextAnchor.MiddleCenter, out _);
+        closeButton.TargetGraphic = Image(close, _style.Bar);
+        Text(close, "Text", "×", 30, _style.BarInk, TextAnchor.MiddleCenter, out _);
         closeButton.OnClick.AddListener(() => _view?.RequestClose());
 
         SceneObject viewport = Child("Viewport", _frame, out _viewport);
@@ -186,7 +188,8 @@ public sealed class WebViewPanel : Component
             HtmlBlockKind.ListItem => (20, FontStyle.Normal, "•  "),
             _ => (20, FontStyle.Normal, ""),
         };
-        UiText t = Text(content, name, prefix + b.Text, size, InkColor, TextAnchor.UpperLeft, out UiRect r);
+        bool heading = b.Kind is HtmlBlockKind.Heading1 or HtmlBlockKind.Heading2 or HtmlBlockKind.Heading3;
+        UiText t = Text(content, name, prefix + b.Text, size, heading ? _style.Heading : _style.Ink, TextAnchor.UpperLeft, out UiRect r);
         t.RichText = b.Rich;
         t.Style = style;
         t.VerticalOverflow = VerticalWrapMode.Overflow;
@@ -198,8 +201,8 @@ public sealed class WebViewPanel : Component
         SceneObject o = Child(name, content, out UiRect r);
         bool link = b.Kind == HtmlBlockKind.Link;
         UiButton button = o.AddComponent<UiButton>();
-        button.TargetGraphic = Image(o, link ? LinkBackground : ButtonColor);
-        UiText label = Text(o, "Text", b.Text, 22, link ? LinkColor : Color.white, TextAnchor.MiddleCenter, out UiRect lr);
+        button.TargetGraphic = Image(o, link ? _style.LinkBackground : _style.Button);
+        UiText label = Text(o, "Text", b.Text, 22, link ? _style.Link : _style.ButtonInk, TextAnchor.MiddleCenter, out UiRect lr);
         Stretch(lr, new Vec2(Gap, 0), new Vec2(-Gap, 0));
         label.RaycastTarget = false;
         if (link)

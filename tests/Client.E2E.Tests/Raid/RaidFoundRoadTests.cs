@@ -52,7 +52,7 @@ public sealed class RaidFoundRoadTests : IDisposable
         CellRaidMission cell = _road.RaidTab();
         STRaidMission raid = cell._stRaid!;
         Assert.Equal((found.lRaidMissionSn, true, false), (raid.lRaidMissionSn, raid.IsMyRaidMission, raid.IsCompleteMission));
-        Assert.Equal((MissionTexts.Text(43015), $"{HP_MAX}/{HP_MAX}"), (cell._txtInformation!.Text, cell._txtGauge!.Text));
+        Assert.Equal((MissionTexts.Text(43015), Client.core.UI.AppUI.Count(HP_MAX) + "/" + Client.core.UI.AppUI.Count(HP_MAX)), (cell._txtInformation!.Text, cell._txtGauge!.Text));
         Assert.Matches("^23:5[0-9]:[0-9]{2}$", cell._txtRemainTime!.Text);
         SRaidMission2 detail = _road.Detail(cell);
         Assert.Equal(("", "0"), (detail._txtMVPName!.Text, detail._txtTTPoint!.Text));
@@ -65,7 +65,7 @@ public sealed class RaidFoundRoadTests : IDisposable
         _road.GiveUp(1500);
         _road.LeaveResult("the raid result left");
         cell = _road.RaidTab();
-        Assert.Equal($"{HP_MAX - 1500}/{HP_MAX}", cell._txtGauge!.Text);
+        Assert.Equal(Client.core.UI.AppUI.Count(HP_MAX - 1500) + "/" + Client.core.UI.AppUI.Count(HP_MAX), cell._txtGauge!.Text);
         Assert.True(cell._stRaid!.IsMinDamage, "A's damage marks the cell");
         _road.AssertClean();
         _rig.Stop();
@@ -77,7 +77,7 @@ public sealed class RaidFoundRoadTests : IDisposable
         _road.ToMissionSelect();
         cell = _road.RaidTab();
         Assert.False(cell._stRaid!.IsMyRaidMission);
-        Assert.Equal((strA + MissionTexts.Text(43016), $"{HP_MAX - 1500}/{HP_MAX}"), (cell._txtInformation!.Text, cell._txtGauge!.Text));
+        Assert.Equal((strA + MissionTexts.Text(43016), Client.core.UI.AppUI.Count(HP_MAX - 1500) + "/" + Client.core.UI.AppUI.Count(HP_MAX)), (cell._txtInformation!.Text, cell._txtGauge!.Text));
         detail = _road.Detail(cell);
         Assert.Equal((strA, "1500", "1500"), (detail._txtMVPName!.Text, detail._txtPoint!.Text, detail._txtTTPoint!.Text));
         _road.SortieFrom(detail, found.lRaidMissionSn);
@@ -103,7 +103,7 @@ public sealed class RaidFoundRoadTests : IDisposable
     {
         STRaidMission raid = cell._stRaid!;
         Assert.Equal((true, true, 0), (raid.IsCompleteMission, raid.IsSuccess, raid.iHpCur));
-        Assert.Equal($"0/{HP_MAX}", cell._txtGauge!.Text);
+        Assert.Equal("0/" + Client.core.UI.AppUI.Count(HP_MAX), cell._txtGauge!.Text);
         Assert.True(cell._imgStampGet!.SceneObject.ActiveSelf, "the collected stamp");
         Assert.Same(CellRaidMission._asprCell[2], cell._imgBG!.Sprite);
     }

@@ -65,7 +65,7 @@ public sealed class RaidListRoadTests : IDisposable
         CellRaidMission cell = RaidTab();
         STRaidMission raid = cell._stRaid!;
         Assert.True(raid.IsMyRaidMission && !raid.IsCompleteMission);
-        Assert.Equal((MissionTexts.Text(43015), "21000/36000"), (cell._txtInformation!.Text, cell._txtGauge!.Text));
+        Assert.Equal((MissionTexts.Text(43015), "21,000/36,000"), (cell._txtInformation!.Text, cell._txtGauge!.Text));
         Assert.Equal([15000f / 30000f, 1f], cell.SceneObject.GetComponentInChildren<GaugeSetting>()!.artImgGauges.Select(g => g.SizeDelta.x / cell._mask!.SizeDelta.x * 2));
         Assert.Matches("^23:5[0-9]:[0-9]{2}$", cell._txtRemainTime!.Text);
 
@@ -100,7 +100,7 @@ public sealed class RaidListRoadTests : IDisposable
         }, "the raid detail with its info asked again", 1800);
         _rig.Frames(40);
         SRaidMission2 detail = SRaidMission2._this!;
-        Assert.Equal((1, "21000/36000", "15000"), (iQuestions, detail._txtGauge!.Text, detail._txtTTPoint!.Text));
+        Assert.Equal((1, "21,000/36,000", "15000"), (iQuestions, detail._txtGauge!.Text, detail._txtTTPoint!.Text));
 
         Sortie(detail);
         Assert.Equal(21000, SSortie._this!._stMissionRaid!.iHpCur);

@@ -119,7 +119,7 @@ public sealed class RaidSharedRoadTests : IDisposable
         _road.ToMissionSelect();
         CellRaidMission cell = _road.RaidTab();
         Assert.Equal((lRaid, false), (cell._stRaid!.lRaidMissionSn, cell._stRaid.IsMyRaidMission));
-        Assert.Equal((strA + MissionTexts.Text(43016), $"{HP_MAX - DAMAGE_A}/{HP_MAX}"), (cell._txtInformation!.Text, cell._txtGauge!.Text));
+        Assert.Equal((strA + MissionTexts.Text(43016), Client.core.UI.AppUI.Count(HP_MAX - DAMAGE_A) + "/" + Client.core.UI.AppUI.Count(HP_MAX)), (cell._txtInformation!.Text, cell._txtGauge!.Text));
         SRaidMission2 detail = _road.Detail(cell);
         _rig.Tap(detail._goLeft.Transform.Find("blackboard/btnAttendList")!.SceneObject);
         _rig.StepUntil(() => RaidAttendList._this is { } l && l._listData.Count > 0 && !Loading.IsActive(), "the attendee list", 600);

@@ -124,6 +124,26 @@ public sealed class RecruitRoadTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_help_brings_back_the_pickup_card_and_its_arrows()
+    {
+        SUnitRecruit s = OpenRecruit();
+        Assert.True(s._PickupCard.SceneObject.ActiveInHierarchy);
+        bool bRight = s._goCardRight.ActiveSelf;
+
+        _rig.Tap(s._textHelp.Transform.Parent!.SceneObject);
+        _rig.StepUntil(() => s._popupHelp.SceneObject.ActiveInHierarchy, "the help panel");
+        Settle(10);
+        Assert.False(s._PickupCard.SceneObject.ActiveInHierarchy);
+        Assert.False(s._goCardRight.ActiveSelf);
+        _rig.Tap(s._popupHelp.Transform.Find("btnClose")!.SceneObject);
+        _rig.StepUntil(() => !s._popupHelp.SceneObject.ActiveInHierarchy, "the help closed");
+        Settle(5);
+
+        Assert.True(s._PickupCard.SceneObject.ActiveInHierarchy);
+        Assert.Equal(bRight, s._goCardRight.ActiveSelf);
+    }
+
+    [Fact]
     public void A_single_draw_of_a_new_unit_ends_in_the_unit_detail_and_the_spent_limited_recruit_leaves_the_list()
     {
         SUnitRecruit s = OpenRecruit();
@@ -264,7 +284,7 @@ public sealed class RecruitRoadTests : IDisposable
         _rig.StepUntil(() => s._textReprintCnt.Text == "Openings left: 2", "the server's count");
         Settle(10);
 
-        Assert.Equal("Open Encore Recruit again? Openings left: 3 -> 2", strAsked);
+        Assert.Equal("Open Encore Recruit again? Openings left: 3 → 2", strAsked);
         Assert.Equal("1004", TopIds(s)[0]);
         Assert.Equal(2, s._res!.UnlockSetting!.RemainCount);
         Select(s, 1004);

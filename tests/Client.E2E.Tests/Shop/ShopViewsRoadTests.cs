@@ -1,9 +1,12 @@
+using Client.content.WebView;
 using Client.core.Dialogs;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Organize;
 using Client.features.shop.Shop;
 using Engine;
 using Engine.SceneGraph;
+using Engine.UI;
+using Sandbox.Faults;
 
 namespace Client.E2E.Tests.Shop;
 
@@ -67,5 +70,47 @@ public sealed class ShopViewsRoadTests : IDisposable
         CellShopTop top = s._listTop._listShuttle.Select(sh => sh.rtShuttle.GetComponent<CellShopTop>()!).First(c => c._stShopTop?.iBannerId == 1);
         _rig.Tap(top._btn.SceneObject);
         _rig.StepUntil(() => s._list._listShuttle.Count > 0 && s._eShopTab == Defines.E_SHOP_TAB.ITEM, "the tab of the first banner");
+    }
+
+    [Theory]
+    [InlineData("btnLaw", "Legal notice")]
+    [InlineData("btnItemIntroduce", "Item guide")]
+    public void The_shops_web_pages_are_served_and_their_close_leads_back_to_the_shop(string strOpen, string strTitle)
+    {
+        SShop s = OpenShop();
+        _rig.Tap(PathOf(s.SceneObject) + "/" + strOpen);
+        _rig.StepUntil(() => SWebview._uniWebView is { IsLoading: false, Page: not null } || SWebview._this!._textError.Text.Length > 0, "the page of " + strOpen);
+
+        Assert.Equal("", SWebview._this!._textError.Text);
+        Assert.Equal(strTitle, SWebview._uniWebView!.Page!.Title);
+        // The page takes the game's look: its dark panel inside the pale frame, the heading in gold.
+        Assert.Equal(Client.core.UI.UiBuild.PanelColor, Scene.Find("WebViewPanel/Frame/Page")!.GetComponent<UiImage>()!.Color);
+        Assert.Equal(Client.core.UI.UiBuild.FrameColor, Scene.Find("WebViewPanel/Frame")!.GetComponent<UiImage>()!.Color);
+        UiText heading = Scene.Find("WebViewPanel/Frame/Viewport/Content/Text0")!.GetComponent<UiText>()!;
+        Assert.Equal((strTitle, Client.core.UI.UiBuild.ButtonColor), (heading.Text, heading.Color));
+        _rig.Tap(SWebview._this._goHeader.Transform.Find("btnClose")!.SceneObject);
+        _rig.StepUntil(() => !SWebview._this.SceneObject.ActiveSelf, "the page closed");
+    }
+
+    [Fact]
+    public void A_page_that_fails_to_load_is_an_opaque_page_with_a_readable_error_and_its_close()
+    {
+        SShop s = OpenShop();
+        _rig.Sandbox.Faults.Add(new FaultRule { Path = "/web/shop/law", Action = FaultAction.HttpStatus, Status = 404, Times = 1 });
+        _rig.Tap(PathOf(s.SceneObject) + "/btnLaw");
+        SWebview web = SWebview._this!;
+        _rig.StepUntil(() => web._textError.Text.Length > 0, "the error of the legal page");
+        _rig.Frames(20);
+
+        Assert.StartsWith(SWebview.LOAD_FAILED, web._textError.Text, StringComparison.Ordinal);
+        // Nothing of the shop shows through: an opaque page lies under the error over the whole screen.
+        UiImage backdrop = web.SceneObject.Transform.Find("Backdrop")!.SceneObject.GetComponent<UiImage>()!;
+        Assert.True(backdrop.SceneObject.ActiveInHierarchy && backdrop.Color.a >= 1f);
+        RectF r = _rig.H.Screen.Images().Single(i => i.Path == PathOf(backdrop.SceneObject)).ScreenRect;
+        Assert.True(r.XMin <= 0 && r.YMin <= 0 && r.XMax >= 1136 && r.YMax >= 640, $"the page covers {r}");
+        _rig.Tap(web._goHeader.Transform.Find("btnClose")!.SceneObject);
+        _rig.StepUntil(() => !web.SceneObject.ActiveSelf, "the failed page closed");
+        _rig.Tap(PathOf(s.SceneObject) + "/btnLaw");
+        _rig.StepUntil(() => SWebview._uniWebView is { IsLoading: false, Page: not null }, "the legal page on a second try");
     }
 }

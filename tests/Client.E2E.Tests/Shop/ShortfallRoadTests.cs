@@ -1,5 +1,6 @@
 using Client.core;
 using Client.core.Dialogs;
+using Client.data.Masters;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Organize;
 using Client.features.home.Menu;
@@ -9,7 +10,10 @@ using GameProtocol;
 
 namespace Client.E2E.Tests.Shop;
 
-/// <summary>A purchase the balance cannot pay, tapped through: the shop says which currency is short, whatever it is, and sends nothing.</summary>
+/// <summary>
+/// A purchase the balance cannot pay, tapped through: the shop says which currency is short, whatever it is, and how
+/// much is missing, and sends nothing.
+/// </summary>
 public sealed class ShortfallRoadTests : IDisposable
 {
     private readonly ClientRig _rig = new("veteran");
@@ -26,7 +30,7 @@ public sealed class ShortfallRoadTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Shortfalls))]
-    public void A_purchase_short_of_its_currency_names_the_currency_and_sends_nothing(string strShort, int iTab, int iRow, string strSaid)
+    public void A_purchase_short_of_its_currency_names_the_currency_and_the_amount_missing_and_sends_nothing(string strShort, int iTab, int iRow, string strSaid)
     {
         // The first start makes the account; the balance is emptied before the next.
         _rig.ToHomeWithParties();
@@ -50,10 +54,14 @@ public sealed class ShortfallRoadTests : IDisposable
         _rig.Tap(s._list._listShuttle.Select(sh => sh.rtShuttle.GetComponent<CellShop>()!).First(c => c._stShopData?.iId == iRow)._btn.SceneObject);
         _rig.StepUntil(() => PopupShop._this.Alive(), "the purchase question");
         _rig.Frames(15);
+        ShopByteData.Param row = PopupShop._this!._stShopData;
+        long lMissing = (long)row.fPrice - PopupShop.Balance(row);
         _rig.Tap(PopupShop._this!._btnYes.SceneObject);
         _rig.StepUntil(() => PopupBoard._this.Alive(), "the words on " + strShort);
 
-        Assert.Equal(strSaid, PopupBoard._this!._text.Text);
+        // The currency by the name every screen gives it, and how much more the purchase takes.
+        Assert.True(lMissing > 0);
+        Assert.Equal(strSaid + "\n" + Client.core.UI.AppUI.Count(lMissing) + " more needed.", PopupBoard._this!._text.Text);
         Assert.Equal(0, _rig.Sandbox.HandledCount(ProtocolID.ShopItemBuy));
     }
 }

@@ -43,6 +43,11 @@ public sealed class QuestRoadTests : IDisposable
         var cells = new List<CellQuest>();
         Scene.FindComponents(cells);
         CellQuest cell = cells.First(c => c.SceneObject.ActiveInHierarchy && c._stQuest == done);
+        // The tab it shows is lit; the count is of every finished row, claimed or not; a finished row reads dark on its gold.
+        Assert.True(q.Tab(1)!.IsOn);
+        string strCount = $"{q._str16206} {q._listQuest.Count(r => r.eQuestState != QuestState.InProgress)}/{q._listQuest.Count}";
+        Assert.Equal(strCount, q._textListTitle!.Text);
+        Assert.Equal(Client.core.UI.UiBuild.ButtonTextColor, cell._text2!.Color);
         int iItem = done.listReward.Count > 0 ? done.listReward[0].ObjectId : 0;
         long lBefore = ItemCount(iItem);
         _rig.Tap(cell._btnCell!.SceneObject);
@@ -50,6 +55,7 @@ public sealed class QuestRoadTests : IDisposable
         _rig.StepUntil(() => _rig.H.Find("PopupQuestReward") is not null || _rig.H.Find("PopupQuestReward2") is not null, "the reward dialog");
         Settle(20);
         Assert.Equal(QuestState.Received, done.eQuestState);
+        Assert.Equal(strCount, q._textListTitle!.Text);
         // The balance is the sandbox's: the reward it granted, in the stack it named.
         RewardObjectData granted = Assert.Single(done.listReward.Select(r => new RewardObjectData { ObjectId = r.ObjectId, ObjectCount = r.ObjectCount }));
         Assert.Equal(lBefore + granted.ObjectCount, ItemCount(granted.ObjectId));
@@ -111,6 +117,8 @@ public sealed class QuestRoadTests : IDisposable
         Assert.Equal(AchievementState.Received, done.eAchievementState);
         Assert.DoesNotContain(done, q._listAchieve);
         Assert.DoesNotContain(ShownAchievements(), c => c._stAchieve == done);
+        // The open tab's count follows the row the claim took away.
+        Assert.EndsWith(" " + q._listAchieve.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), q._textListTitle!.Text, StringComparison.Ordinal);
         RewardObjectData granted = Assert.Single(done.listReward.Select(r => new RewardObjectData { ObjectId = r.ObjectId, ObjectCount = r.ObjectCount }));
         Assert.Equal(iItem, granted.ObjectId);
         Assert.Equal(lBefore + granted.ObjectCount, ItemCount(iItem));

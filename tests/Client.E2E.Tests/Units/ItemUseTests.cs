@@ -116,6 +116,13 @@ public sealed class ItemUseTests : IDisposable
         Assert.True(dialog.Parent == u.Transform.Parent && dialog.GetSiblingIndex() > u.Transform.GetSiblingIndex());
         Assert.Equal((10000, iSweets - 1), (SharedData.FindUnit(lNear)!.iFriendshipPnt, Count(500)));
         Settle(20);
+        // What got better is shown: the skill before the arrow and the cheaper one after it.
+        string[] astrSkill = PopupFriendShipUp._this._txtExplain.Text.Split('↓');
+        Assert.Contains("Focus Shot II ", astrSkill[0], StringComparison.Ordinal);
+        Assert.Contains("Focus Shot III", astrSkill[1], StringComparison.Ordinal);
+        Assert.Contains("4 morale cells", astrSkill[0], StringComparison.Ordinal);
+        Assert.Contains("3 morale cells", astrSkill[1], StringComparison.Ordinal);
+
         _rig.Press(PopupFriendShipUp._this, nameof(PopupFriendShipUp.OnClickConfirm));
         Settle(20);
         Back(u);

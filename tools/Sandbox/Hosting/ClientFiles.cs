@@ -55,7 +55,8 @@ internal static class ClientFiles
             ("urlrankingserver_live", b + "/web/ranking"),
             ("urlrankingserver_live2", b + "/web/ranking"),
             ("url_shop_introduce", b + "/web/shop/introduce"),
-            ("url_shop_law", b + "/web/shop/law"),
+            // The client appends its device kind to this one, so it ends in a query.
+            ("url_shop_law", b + "/web/shop/law?os="),
         };
         return string.Concat(lines.Select(l => l.Key + "=" + l.Value + "\n"));
     }

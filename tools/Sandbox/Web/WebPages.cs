@@ -7,8 +7,8 @@ using Sandbox.Game;
 namespace Sandbox.Web;
 
 /// <summary>
-/// The pages of the client's in-game web view, served as plain HTML: <c>GET /web/terms</c>, <c>GET /web/help</c>,
-/// the notice board's <c>GET /web/info/{page}</c>,
+/// The pages of the client's in-game web view, served as HTML of the game's look: <c>GET /web/terms</c>,
+/// <c>GET /web/help</c>, the notice board's <c>GET /web/info/{page}</c>, the shop's and settings' pages,
 /// and the open-id login, <c>POST /web/openid</c> (the client's form) then <c>POST /web/openid/login</c> (the
 /// page's own form). A link or an immediate refresh to the "corvid" scheme is a message to the client, not a page.
 /// </summary>
@@ -19,28 +19,35 @@ internal static class WebPages
     /// <summary>The longest form the open-id pages read; the client's form is a few hundred bytes.</summary>
     private const int MaxForm = 16 * 1024;
 
-    private const string Terms = """
-        <!DOCTYPE html>
-        <html><head><meta charset="utf-8"><title>Terms of use</title></head>
-        <body>
-        <h1>Terms of use</h1>
-        <p>This is the sandbox server used for development and tests.</p>
-        <p>No account data leaves this machine.</p>
-        <a href="corvid://policy.agree">Agree</a>
-        <a href="corvid://window.close">Close</a>
-        </body></html>
+    // The game's own look for a browser that reads styles: the dark panel, the pale frame and the gold buttons.
+    private const string Style = """
+        <style>
+        body { margin: 0; padding: 24px; background: #212938; color: #f2f2ee; font-family: "Noto Sans", sans-serif; font-size: 18px; }
+        main { border: 3px solid #8ca8cc; border-radius: 8px; padding: 16px 24px; background: #2a3446; }
+        h1 { margin: 0 0 12px; color: #dbad3d; font-size: 28px; }
+        a, button { display: inline-block; margin: 8px 8px 0 0; padding: 10px 24px; border-radius: 6px; background: #dbad3d; color: #1f1a0f; text-decoration: none; font-weight: bold; }
+        </style>
         """;
 
-    private const string Help = """
+    /// <summary>A page of the game's look: a title, a body of rows, then its links (the last closes the view).</summary>
+    internal static string Shell(string title, string body, string links = """<a href="corvid://window.close">Close</a>""") => $"""
         <!DOCTYPE html>
-        <html><head><meta charset="utf-8"><title>Help</title></head>
-        <body>
-        <h1>Help</h1>
-        <p>The sandbox answers every screen of the client from local data.</p>
-        <ul><li>Touch the title to start.</li><li>Closing this page returns to the game.</li></ul>
-        <a href="corvid://window.close">Close</a>
-        </body></html>
+        <html><head><meta charset="utf-8"><title>{title}</title>
+        {Style}
+        </head>
+        <body><main>
+        <h1>{title}</h1>
+        {body}
+        {links}
+        </main></body></html>
         """;
+
+    private static readonly string Terms = Shell("Terms of use",
+        "<p>This is the sandbox server used for development and tests.</p>\n<p>No account data leaves this machine.</p>",
+        """<a href="corvid://policy.agree">Agree</a>""" + "\n" + """<a href="corvid://window.close">Close</a>""");
+
+    private static readonly string Help = Shell("Help",
+        "<p>The sandbox answers every screen of the client from local data.</p>\n<ul><li>Touch the title to start.</li><li>Closing this page returns to the game.</li></ul>");
 
     // The notice board's information pages; the page name only picks one, it is never echoed.
     private static readonly Dictionary<string, string> InfoPages = new(StringComparer.Ordinal)
@@ -52,35 +59,22 @@ internal static class WebPages
         ["raid"] = Info("Raid guide", "A raid boss found in a story battle waits for you on the raid tab. Call your friends in, and everyone who fought it shares the reward once it falls."),
     };
 
-    private static string Info(string title, string text) => $"""
-        <!DOCTYPE html>
-        <html><head><meta charset="utf-8"><title>{title}</title></head>
-        <body>
-        <h1>{title}</h1>
-        <p>{text}</p>
-        <a href="corvid://window.close">Close</a>
-        </body></html>
-        """;
+    private static string Info(string title, string text) => Shell(title, $"<p>{text}</p>");
 
-    private const string Board = """
-        <!DOCTYPE html>
-        <html><head><meta charset="utf-8"><title>Board</title></head>
-        <body>
-        <h1>Commanders' board</h1>
-        <p>No posts yet. The sandbox keeps no board.</p>
-        <a href="corvid://window.close">Close</a>
-        </body></html>
-        """;
+    private static readonly string Board = Shell("Commanders' board", "<p>No posts yet. The sandbox keeps no board.</p>");
 
-    private const string Ranking = """
-        <!DOCTYPE html>
-        <html><head><meta charset="utf-8"><title>Ranking</title></head>
-        <body>
-        <h1>Ranking</h1>
-        <p>The sandbox keeps no ranking yet.</p>
-        <a href="corvid://window.close">Close</a>
-        </body></html>
-        """;
+    private static readonly string Ranking = Shell("Ranking", "<p>The sandbox keeps no ranking yet.</p>");
+
+    // The shop's and the settings' pages: sample texts in place of the store's own.
+    private static readonly string Store = Shell("Store", "<p>The sandbox sells nothing for real money; every purchase is free here.</p>");
+
+    private static readonly string News = Shell("News", "<p>No news yet. Updates to the sandbox are listed in its release notes.</p>");
+
+    private static readonly string ShopIntroduce = Shell("Item guide",
+        "<p>Lumenore buys Fuel, Continue Kits and recruits.</p>\n<ul><li>Paid and free Lumenore are spent alike; paid Lumenore is spent last.</li><li>Items bought are sent to your mail box.</li></ul>");
+
+    private static readonly string ShopLaw = Shell("Legal notice",
+        "<p>Seller: the sandbox operator.</p>\n<p>Prices are shown in the shop before each purchase. Digital items cannot be returned once received.</p>");
 
     public static void Map(WebApplication app, Services services)
     {
@@ -88,6 +82,10 @@ internal static class WebPages
         app.MapMethods("/web/ranking", ["GET", "POST"], (HttpContext http) => Posted(http, Ranking));
         app.MapGet("/web/terms", (HttpContext http) => Page(http, Terms));
         app.MapGet("/web/help", (HttpContext http) => Page(http, Help));
+        app.MapGet("/web/store", (HttpContext http) => Page(http, Store));
+        app.MapGet("/web/news", (HttpContext http) => Page(http, News));
+        app.MapGet("/web/shop/introduce", (HttpContext http) => Page(http, ShopIntroduce));
+        app.MapGet("/web/shop/law", (HttpContext http) => Page(http, ShopLaw));
         app.MapGet("/web/info/{page}", (HttpContext http, string page) => InfoPage(http, page));
         app.MapPost("/web/openid", (HttpContext http) => OpenIdPage(http, services));
         app.MapPost("/web/openid/login", (HttpContext http) => OpenIdLogin(http, services));
@@ -142,19 +140,13 @@ internal static class WebPages
         if (gameKey != services.Content.Settings.GameKey)
             services.Log.Line($"open-id page: game key '{gameKey}' is not '{services.Content.Settings.GameKey}'");
         string userId = form.GetValueOrDefault("userID", "");
-        string html = $"""
-            <!DOCTYPE html>
-            <html><head><meta charset="utf-8"><title>Sandbox login</title></head>
-            <body>
-            <h1>Sandbox login</h1>
+        string html = Shell("Sandbox login", $"""
             <p>Log in to the sandbox with an open-id account{(userId.Length > 0 ? " (" + WebUtility.HtmlEncode(userId) + ")" : "")}.</p>
             <form method="post" action="/web/openid/login">
             <input type="hidden" name="userID" value="{WebUtility.HtmlEncode(userId)}">
             <button type="submit">Log in</button>
             </form>
-            <a href="corvid://window.close">Cancel</a>
-            </body></html>
-            """;
+            """, """<a href="corvid://window.close">Cancel</a>""");
         await Page(http, html);
     }
 

@@ -200,7 +200,7 @@ public static partial class HudTemplates
     {
         SceneObject o = UiBuild.Node(ctx, parent, name, x, y, 200, 60);
         UiButton b = ctx.Add<UiButton>(o);
-        b.TargetGraphic = UiBuild.Image(ctx, o, UiBuild.ButtonColor, raycast: true);
+        b.TargetGraphic = UiBuild.Image(ctx, o, name == "btnNo" ? UiBuild.NoColor : UiBuild.ButtonColor, raycast: true);
         UiBuild.Label(ctx, o, "Text", 0, 0, 184, 60, 24, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
         return b;
     }

@@ -21,6 +21,13 @@ public partial class SWebview : Component
 {
     public const string TEMPLATE = "Prefab/SWebview";
     public const float SHOW_TIME = 0.4f;
+    public const string LOAD_FAILED = "This page could not be opened.";
+
+    /// <summary>Pages in the game's own look: its dark panel and pale frame, gold headings and gold buttons.</summary>
+    public static readonly WebViewStyle Palette = new(
+        Page: UiBuild.PanelColor, Edge: UiBuild.FrameColor, Ink: new Engine.Color(0.92f, 0.94f, 0.97f), Heading: UiBuild.ButtonColor,
+        Link: UiBuild.ButtonTextColor, LinkBackground: UiBuild.ButtonColor, Button: UiBuild.ButtonColor, ButtonInk: UiBuild.ButtonTextColor,
+        Bar: new Engine.Color(0.08f, 0.1f, 0.14f), BarInk: Engine.Color.white);
 
     public enum E_TYPE
     {
@@ -115,7 +122,7 @@ public partial class SWebview : Component
         view.LoadComplete += OnLoadComplete;
         view.ShouldClose += OnShouldClose;
         view.MessageReceived += OnReceivedMessage;
-        _panel = WebViewPanel.Open(view, "WebViewPanel");
+        _panel = WebViewPanel.Open(view, "WebViewPanel", Palette);
         // The login's open-id step opens its page through the one view.
         Client.content.Login.TitleLogin.OpenWebPage = OpenIdPage;
         SceneObject.SetActive(false);
@@ -251,7 +258,8 @@ public partial class SWebview : Component
             static id => TextManager.Get(id, TextManager.E_TYPE.TEXT_IN_GAME).strText);
         if (iCode is { } code)
             ProtoHandler._this?.ReqErrorString(code, strReport!);
-        _textError.Text = shown;
+        // A bare status such as "(404) Not Found" reads as noise; the player is told what failed first.
+        _textError.Text = iCode is null && shown.Length > 0 ? LOAD_FAILED + "\n" + shown : shown;
         Debug.LogError("OnLoadComplete failed: " + shown);
     }
 

@@ -79,7 +79,6 @@ public abstract class PopupYesNoBase : NUIPopupScene
         d._text = UiBuild.Label(ctx, panel, "Text", 0, 40, 580, 220, 30, TextAnchor.MiddleCenter, Color.white);
         d._btnYes = UiBuild.Button(ctx, panel, "btnYes", 150, -120, 220, 64, d, nameof(OnClickYes));
         d._btnNo = UiBuild.Button(ctx, panel, "btnNo", -150, -120, 220, 64, d, nameof(OnClickNo));
-        d._btnNo.SceneObject.GetComponent<UiImage>()!.Color = new Color(0.6f, 0.64f, 0.7f);
         d._btnConfirm = UiBuild.Button(ctx, panel, "btnConfirm", 0, -120, 220, 64, d, nameof(OnClickYes));
         return root;
     }

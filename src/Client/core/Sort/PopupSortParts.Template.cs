@@ -66,9 +66,9 @@ public partial class PopupSortParts
         p._goParameter = Group(ctx, right, "Parameter", -54, FOUR_RIGHT_X);
         AddToggle(ctx, p._goParameter, "Toggle1", -540, 0, ctx.Add<UiToggleGroup>(p._goParameter));
 
-        UiButton ok = UiBuild.Button(ctx, right, "btnOK", -110, -255, 190, 56, p, nameof(OnClickOK));
+        UiButton ok = UiBuild.Button(ctx, right, "btnOK", 110, -255, 190, 56, p, nameof(OnClickOK));
         p._textOK = ok.Transform.Find("Text")!.SceneObject.GetComponent<UiText>();
-        UiButton cancel = UiBuild.Button(ctx, right, "btnCancel", 110, -255, 190, 56, p, nameof(OnClickCancel));
+        UiButton cancel = UiBuild.Button(ctx, right, "btnCancel", -110, -255, 190, 56, p, nameof(OnClickCancel));
         p._textCancel = cancel.Transform.Find("Text")!.SceneObject.GetComponent<UiText>();
         return root;
     }

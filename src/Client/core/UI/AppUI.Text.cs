@@ -17,7 +17,10 @@ public static partial class AppUI
     public static string Count(long l) => l.ToString("n0", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>A balance before and after, one way in every dialog: "50,000 → 49,700".</summary>
-    public static string Change(long lFrom, long lTo) => Count(lFrom) + " → " + Count(lTo);
+    public static string Change(long lFrom, long lTo) => Count(lFrom) + ARROW + Count(lTo);
+
+    /// <summary>The one arrow between a value before and after, in every dialog.</summary>
+    public const string ARROW = " → ";
 
     public static void SetText(UiText text, string strText, int iFontSize = -1)
     {

@@ -14,6 +14,9 @@ internal static class UiBuild
     public static readonly Color FrameColor = new(0.55f, 0.66f, 0.8f);
     public static readonly Color ButtonColor = new(0.86f, 0.68f, 0.24f);
     public static readonly Color ButtonTextColor = new(0.12f, 0.1f, 0.06f);
+
+    /// <summary>The declining answer of a question (No, Cancel): grey beside the gold of Yes, and always on the left.</summary>
+    public static readonly Color NoColor = new(0.6f, 0.64f, 0.7f);
     public static readonly Color DimColor = new(0, 0, 0, 0.55f);
 
     public static SceneObject Node(BuildContext ctx, SceneObject? parent, string name, float x, float y, float w, float h)
@@ -66,7 +69,8 @@ internal static class UiBuild
         where T : Component
     {
         SceneObject o = Node(ctx, parent, name, x, y, w, h);
-        UiImage img = Image(ctx, o, ButtonColor, raycast: true);
+        // Every question's declining answer takes one look, whichever screen asks it.
+        UiImage img = Image(ctx, o, name is "btnNo" or "btnCancel" ? NoColor : ButtonColor, raycast: true);
         UiButton b = ctx.Add<UiButton>(o);
         b.TargetGraphic = img;
         Label(ctx, o, "Text", 0, 0, w - 16, h, 26, TextAnchor.MiddleCenter, ButtonTextColor);

@@ -109,8 +109,8 @@ public class PopupFriendRequest : NUIPopupScene
         p._txtName = UiBuild.Label(ctx, panel, "txtName", 60, 95, 300, 40, 26, TextAnchor.MiddleLeft, white);
         p._txtLevel = UiBuild.Label(ctx, panel, "txtLevel", 60, 50, 300, 34, 22, TextAnchor.MiddleLeft, white);
         p._txtExplanation = UiBuild.Label(ctx, panel, "txtExplanation", 0, -40, 500, 80, 20, TextAnchor.MiddleCenter, white);
-        p._btnYes = UiBuild.Button(ctx, panel, "btnYes", -120, -130, 200, 52, p, nameof(OnClickYes));
-        p._btnNo = UiBuild.Button(ctx, panel, "btnNo", 120, -130, 200, 52, p, nameof(OnClickNo));
+        p._btnYes = UiBuild.Button(ctx, panel, "btnYes", 120, -130, 200, 52, p, nameof(OnClickYes));
+        p._btnNo = UiBuild.Button(ctx, panel, "btnNo", -120, -130, 200, 52, p, nameof(OnClickNo));
         return root;
     }
 }

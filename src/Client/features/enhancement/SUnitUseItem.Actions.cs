@@ -127,7 +127,7 @@ public partial class SUnitUseItem
         SetText(Find<UiText>(_goRingFrame, "txtExplain"), Text(TEXT_RING));
         SetText(Find<UiText>(_goRingFrame, "imgItemIcon/txtItemName"), _stItem?.GetName() ?? "");
         SetText(Find<UiText>(_goRingFrame, "imgItemIcon/txtUseCount"), Text(TEXT_RING_COUNT));
-        SetText(Find<UiText>(_goRingFrame, "imgItemIcon/txtUseCnt"), Num(stInven.iItemCount) + " ⇒ " + Num(stInven.iItemCount - 1));
+        SetText(Find<UiText>(_goRingFrame, "imgItemIcon/txtUseCnt"), AppUI.Change(stInven.iItemCount, stInven.iItemCount - 1));
         if (Find<UiImage>(_goRingFrame, "imgItemIcon") is { } icon)
             AppUI.SetItemImage(icon, E_OBJECT_KIND.ITEM, stInven.iItemId);
         SetText(Find<UiText>(_goRingFrame, "btnYes/Text"), Text(TEXT_YES));
@@ -390,7 +390,7 @@ public partial class SUnitUseItem
         var sb = new StringBuilder(Text(TEXT_MAX)).Append('\n');
         for (int i = 0; i < lines.Length; i++)
         {
-            sb.Append(Text(lines[i].iLabel)).Append(' ').Append(Num(lines[i].iNow)).Append(" ⇒ <color=#00ffffff>").Append(Num(lines[i].iBonus)).Append("</color>");
+            sb.Append(Text(lines[i].iLabel)).Append(' ').Append(Num(lines[i].iNow)).Append(AppUI.ARROW).Append("<color=#00ffffff>").Append(Num(lines[i].iBonus)).Append("</color>");
             if (i < lines.Length - 1)
                 sb.Append('\n');
         }

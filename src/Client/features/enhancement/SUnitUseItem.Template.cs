@@ -108,9 +108,9 @@ public partial class SUnitUseItem
         Pad(ctx, p, "minus", -150, "-", s, nameof(OnClickMinus));
         UiBuild.Label(ctx, p, "count", 0, -95, 140, 64, 34, TextAnchor.MiddleCenter, DarkText);
         Pad(ctx, p, "plus", 150, "+", s, nameof(OnClickPlus));
-        s._btnYes = UiBuild.Button(ctx, p, "btnYes", -130, -185, 220, 58, s, nameof(OnClickYes));
+        s._btnYes = UiBuild.Button(ctx, p, "btnYes", 130, -185, 220, 58, s, nameof(OnClickYes));
         s._txtYes = UiBuild.Child<UiText>(s._btnYes.SceneObject, "Text");
-        UiButton no = UiBuild.Button(ctx, p, "btnNo", 130, -185, 220, 58, s, nameof(OnClickNo));
+        UiButton no = UiBuild.Button(ctx, p, "btnNo", -130, -185, 220, 58, s, nameof(OnClickNo));
         s._txtNo = UiBuild.Child<UiText>(no.SceneObject, "Text");
     }
 
@@ -165,8 +165,8 @@ public partial class SUnitUseItem
         Dark(ctx, icon, "txtItemName", 230, 28, 340, 34, 24);
         Dark(ctx, icon, "txtUseCount", 150, -14, 180, 30, 20);
         Dark(ctx, icon, "txtUseCnt", 300, -14, 160, 30, 22);
-        UiBuild.Button(ctx, p, "btnYes", -130, -130, 220, 58, s, nameof(OnClickYes));
-        UiBuild.Button(ctx, p, "btnNo", 130, -130, 220, 58, s, nameof(OnClickNo));
+        UiBuild.Button(ctx, p, "btnYes", 130, -130, 220, 58, s, nameof(OnClickYes));
+        UiBuild.Button(ctx, p, "btnNo", -130, -130, 220, 58, s, nameof(OnClickNo));
     }
 
     private static void BuildPossiblePopup(BuildContext ctx, SceneObject root, SUnitUseItem s)

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Client.battle.stats;
 using Client.core;
 using Client.core.Dialogs;
@@ -139,7 +138,7 @@ public partial class SUnitUseItem : NUIGameScene, ISUnitUseItemSink, IRequestFai
 
     public static string Text(int iId) => TextManager.Get(iId, TextManager.E_TYPE.TEXT).strText;
 
-    private static string Num(int i) => i.ToString(CultureInfo.InvariantCulture);
+    private static string Num(int i) => AppUI.Count(i);
 
     /// <summary>The kind of an item from its id: id / 1000 from 1100 on, id / 100 below.</summary>
     public static int ItemType(int iItemId) => iItemId >= 1100 ? iItemId / 1000 : iItemId / 100;

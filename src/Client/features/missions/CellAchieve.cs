@@ -45,6 +45,7 @@ public class CellAchieve : QuestListCell<CellAchieve>
                 break;
         }
         QuestSprites.StateLook(_btnCell, _imgBox, _asprCell, _asprBox, (int)stAchieve.eAchievementState);
+        QuestSprites.StateText((int)stAchieve.eAchievementState, _text1, _text1_2, _text2, _textBox);
         TextManager.Data row = TextManager.Get(stAchieve.iAchievementId, TextManager.E_TYPE.ACHIEVE);
         SetText(_text1, row.strText);
         SetText(_text1_2, row.strText2);

@@ -67,6 +67,7 @@ public class CellQuest : QuestListCell<CellQuest>
         QuestSprites.Enable(true, _imgBox, _imgBoxDays, _imgGaugeBG, _imgGauge);
         int iState = (int)stQuest.eQuestState;
         QuestSprites.StateLook(_btnCell, _imgBox, _asprCell, _asprBox, iState);
+        QuestSprites.StateText(iState, _text1, _text1_2, _text2, _textBox);
         bool bCleared = false;
         switch (stQuest.eQuestState)
         {

@@ -31,6 +31,17 @@ internal static class QuestSprites
             plate.Color = iState switch { 1 => new Color(0.86f, 0.68f, 0.24f), 2 => new Color(0.4f, 0.42f, 0.46f), _ => new Color(0.18f, 0.22f, 0.3f) };
     }
 
+    /// <summary>The cell's words in the ink its plate needs: dark on the gold of a finished entry, light elsewhere.</summary>
+    public static void StateText(int iState, params UiText?[] texts)
+    {
+        Color ink = iState == 1 ? UiBuild.ButtonTextColor : MissionViews.TextColor;
+        foreach (UiText? t in texts)
+        {
+            if (t is not null)
+                t.Color = ink;
+        }
+    }
+
     // Reward pictures by file, read once: a scrolling list refills its cells with the same few pictures, and reading
     // the file again on each refill costs a load and garbage every few frames. Null while loading or when missing.
     private static readonly Dictionary<string, Sprite?> s_dicReward = new(StringComparer.Ordinal);

@@ -113,9 +113,11 @@ public partial class SQuest : NUIBaseScene, ISQuestSink, IRequestFailureSink
             toggle.IsOn = true;
             yield break;
         }
-        // The quest tab is on from the start: a later tab's failure comes back to it.
+        // The quest tab is on from the start, and lit as such: a later tab's failure comes back to it.
         _iToggle = 1;
         _toggleLast = Tab(1);
+        if (_toggleLast is not null)
+            _toggleLast.IsOn = true;
         Net()?.ReqQuestList();
         yield break;
     }
@@ -196,7 +198,8 @@ public partial class SQuest : NUIBaseScene, ISQuestSink, IRequestFailureSink
                 row.eQuestState = d.QuestState;
                 row.iRequireCount = d.RequireCount;
                 row.dtEndDate = d.Date;
-                if (d.QuestState == QuestState.Completed)
+                // Finished quests, claimed or not: a claim or a restart does not change what is done.
+                if (d.QuestState is QuestState.Completed or QuestState.Received)
                     _iQuestCompleteCount++;
                 _listQuest.Add(row);
             }
@@ -364,6 +367,9 @@ public partial class SQuest : NUIBaseScene, ISQuestSink, IRequestFailureSink
             SharedData.listTitle.Add(res.TitleId);
         _adapter.SetAchieve(_iToggle == 2 ? _listAchieveComplete : _listAchieve);
         _adapter.notifyDataSetChanged(false);
+        // The count follows the rows a claim took away.
+        if (_iToggle == 0)
+            SetTitle(MissionTexts.Text(TEXT_OPEN) + " " + _listAchieve.Count.ToString(CultureInfo.InvariantCulture));
     }
 
     private void ApplyRewards(List<RewardObjectData>? list)

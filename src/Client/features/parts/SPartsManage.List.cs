@@ -151,14 +151,14 @@ public partial class SPartsManage
         listParts.Clear();
         foreach (EfficientAdapter.STData row in rows)
         {
-            if (SOrganizeParts.Passes(row, eParts, st) && (st is not STSortTop t || row.GetTop() is not { } m || PassesSearch((int)m.GetSearchType(), t.eSearch)))
+            if (SOrganizeParts.Passes(row, eParts, st))
                 listParts.Add(row);
         }
         listParts.Sort(new SortParts(st.iBasic, eParts, st.bUpDown));
     }
 
     /// <summary>
-    /// The parts screen's own search filter of the top tab, stricter than the organize picker's: all kinds chosen pass
+    /// The search filter of the top tab, the parts screen's and the organize picker's alike: all kinds chosen pass
     /// every top; position alone passes a top of search type 1 only; any other choice drops a top that shares no
     /// more than the position bit with it.
     /// </summary>

@@ -85,7 +85,7 @@ public partial class CellRaidMission : NUIObject
         if (_imgGage is not null)
             _imgGage.FillAmount = Fill(data);
         FillGauge(SceneObject.Transform.Find(GAUGE)?.SceneObject.GetComponent<GaugeSetting>(), _mask, data);
-        Set(_txtGauge, string.Format(CultureInfo.InvariantCulture, "{0}/{1}", data.iHpCur, data.iHpMax));
+        Set(_txtGauge, string.Format(CultureInfo.InvariantCulture, "{0:n0}/{1:n0}", data.iHpCur, data.iHpMax));
         if (data.IsCompleteMission)
             Set(_txtRemainTime, RaidCountdown.Clock(0));
         else

@@ -146,7 +146,7 @@ public partial class SRaidMission2 : NUIGameScene, ISRaidMission2Sink
     private void ShowPool()
     {
         CellRaidMission.FillGauge(_goRight.Transform.Find("frame/gaugeblank")?.SceneObject.GetComponent<GaugeSetting>(), _mask, _stRaidMission);
-        Set(_txtGauge, _stRaidMission.iHpCur.ToString(CultureInfo.InvariantCulture) + "/" + _stRaidMission.iHpMax.ToString(CultureInfo.InvariantCulture));
+        Set(_txtGauge, AppUI.Count(_stRaidMission.iHpCur) + "/" + AppUI.Count(_stRaidMission.iHpMax));
         if (_imgGauge is not null)
             _imgGauge.FillAmount = CellRaidMission.Fill(_stRaidMission);
         Set(Child(_goLeft, "blackboard/txtAttends"), _stRaidMission.iJointCount.ToString(CultureInfo.InvariantCulture));

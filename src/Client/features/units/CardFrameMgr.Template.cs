@@ -11,6 +11,9 @@ public partial class CardFrameMgr
     public const float CARD_WIDTH = 390;
     public const float CARD_HEIGHT = 540;
 
+    /// <summary>The name row's centre: clear of the frame (12) and of the card picture's border (about 28 more).</summary>
+    public const float NAME_Y = 206;
+
     private static readonly Color PlainFrame = new(0.42f, 0.46f, 0.54f);
     private static readonly Color HeartBack = new(0.25f, 0.1f, 0.14f, 0.9f);
     private static readonly Color HeartColor = new(0.95f, 0.35f, 0.5f);
@@ -32,10 +35,11 @@ public partial class CardFrameMgr
         c._imgCard = ctx.Add<UiRawImage>(card);
         c._imgCard.Color = Color.white;
         c._imgCard.RaycastTarget = false;
-        // Starts right of the rarity mark wherever a screen puts the two; a long name shrinks on its one line.
-        c._txtName = UiBuild.Label(ctx, root, "txtName", -50, 240, 124, 32, 26, TextAnchor.MiddleLeft, Color.white);
+        // Starts right of the rarity mark wherever a screen puts the two; a long name shrinks on its one line. Both sit
+        // inside the picture's own border, below the frame.
+        c._txtName = UiBuild.Label(ctx, root, "txtName", -50, NAME_Y, 124, 32, 26, TextAnchor.MiddleLeft, Color.white);
         (c._txtName.BestFit, c._txtName.BestFitMin, c._txtName.BestFitMax) = (true, 14, 26);
-        SceneObject rarity = UiBuild.Node(ctx, root, "imgRarity", -140, 236, 80, 40);
+        SceneObject rarity = UiBuild.Node(ctx, root, "imgRarity", -140, NAME_Y - 4, 80, 40);
         c._imgRarity = UiBuild.Image(ctx, rarity, new Color(1, 1, 1, 0));
         c._friendship = BuildHeart(ctx, root);
         return root;
@@ -65,8 +69,8 @@ public partial class CardFrameMgr
         UiBuild.Image(ctx, popup, UiBuild.PanelColor, raycast: true);
         f._goPopupAlready = popup;
         f._txtAlreadyPartner = UiBuild.Label(ctx, popup, "text", 0, 40, 480, 120, 22, TextAnchor.MiddleCenter, Color.white);
-        f._txtYes = UiBuild.Button(ctx, popup, "btnYes", -110, -80, 180, 56, f, nameof(Friendship.OnClickYes)).Transform.GetChild(0).SceneObject.GetComponent<UiText>()!;
-        f._txtNo = UiBuild.Button(ctx, popup, "btnNo", 110, -80, 180, 56, f, nameof(Friendship.OnClickNo)).Transform.GetChild(0).SceneObject.GetComponent<UiText>()!;
+        f._txtYes = UiBuild.Button(ctx, popup, "btnYes", 110, -80, 180, 56, f, nameof(Friendship.OnClickYes)).Transform.GetChild(0).SceneObject.GetComponent<UiText>()!;
+        f._txtNo = UiBuild.Button(ctx, popup, "btnNo", -110, -80, 180, 56, f, nameof(Friendship.OnClickNo)).Transform.GetChild(0).SceneObject.GetComponent<UiText>()!;
         popup.SetActive(false);
 
         SceneObject lockNode = UiBuild.Node(ctx, o, Friendship.LOCK_NAME, 0, 0, 2 * 1136, 2 * 640);

@@ -22,7 +22,7 @@ public partial class SLevelRaise : NUIGameScene
     public const int MAX_LEVELRAISE_ITEM_CNT = 4;
     public const int TEXT_EXPLANATION = 13009, TEXT_ENOUGH = 13044, TEXT_SHORT = 13045, TEXT_CONFIRM = 4, TEXT_YES = 9, TEXT_NO = 10;
     public const int TUTORIAL_BIT = 13;
-    public const string ARROW = "⇒", NEW_CAP_COLOR = "11b0ffff";
+    public const string ARROW = "→", NEW_CAP_COLOR = "11b0ffff";
 
     public static SLevelRaise? _this { get; private set; }
 

@@ -133,7 +133,9 @@ public partial class STraining
         c._imgGauge = UiBuild.Image(ctx, UiBuild.Node(ctx, bar, "imgGauge", 0, 0, 220, 10), GaugeColor);
         c._imgGauge.Type = ImageType.Filled;
         c._imgGauge.FillMethod = FillMethod.Horizontal;
-        c._textUsed = UiBuild.Label(ctx, root, "textUsed", 130, 28, 110, 28, 16, TextAnchor.MiddleCenter, new Color(0.7f, 0.1f, 0.1f));
+        // The cell's own dark ink in bold: red on its blue-grey plate could hardly be read.
+        c._textUsed = UiBuild.Label(ctx, root, "textUsed", 130, 28, 110, 28, 16, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
+        c._textUsed.Style = FontStyle.Bold;
         c._textTraining = UiBuild.Label(ctx, root, "textTraining", 130, -2, 110, 28, 18, TextAnchor.MiddleCenter, new Color(0.05f, 0.25f, 0.6f));
         SceneObject lockNode = UiBuild.Node(ctx, root, "btnLock", 220, 30, 36, 36);
         UiImage lockImg = UiBuild.Image(ctx, lockNode, Color.white);

@@ -19,7 +19,7 @@ namespace Client.features.units;
 public partial class SUnitDestruction : UnitHubPanel, IUnitDestructionPanel, ISUnitDestructionSink
 {
     public const string NAME = "SUnitDestruction";
-    public const int TEXT_TIMES = 20, TEXT_FAME = 1104, TEXT_FP = 1105, TEXT_FIRE = 13034, TEXT_REFUND = 13051, TEXT_ASK_RARE = 27000;
+    public const int TEXT_TIMES = 20, TEXT_FAME = 1104, TEXT_FP = 1105, TEXT_FIRE = 13034, TEXT_CONFIRM = 2103, TEXT_REFUND = 13051, TEXT_ASK_RARE = 27000;
 
     /// <summary>From rarity R up a dismissal is asked first.</summary>
     public const int RARE = 30;
@@ -54,7 +54,8 @@ public partial class SUnitDestruction : UnitHubPanel, IUnitDestructionPanel, ISU
         if (Transform.Find("information/item/count")?.SceneObject.GetComponent<UiText>() is { } count)
             count.Text = SUnitManage.Text(TEXT_REFUND);
         _txtFire.Text = SUnitManage.Text(TEXT_FIRE);
-        SUnitManage.SetText(_btnDestruction.SceneObject, "Text", TEXT_FIRE);
+        // The caption over it already says "Dismiss": the button confirms the units picked.
+        SUnitManage.SetText(_btnDestruction.SceneObject, "Text", TEXT_CONFIRM);
         TweenIn();
         if (Hub is { } hub)
         {

@@ -11,6 +11,8 @@ public partial class SUnitDetail
 {
     public const string PERK_CELL_TEMPLATE = "Prefab/Scene/UnitDetail/CellUnitPerkSetting";
     public const float DESC_BOX_HEIGHT = 30;
+    public const string NO_SKILL_NAME = "No skill";
+    public const string NO_SKILL_TEXT = "This unit has no skill of its own.";
     public const float CONTENT_MARGIN = 20;
 
     private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
@@ -104,12 +106,13 @@ public partial class SUnitDetail
                 TopLabel(ctx, sec, "Text", 0, 0, 440, 28, 20, TextAnchor.MiddleLeft);
                 SceneObject box = TopNode(ctx, sec, "leterbox1", 0, -32, 440, 130);
                 UiBuild.Image(ctx, box, BoxColor);
-                TopLabel(ctx, box, "name", -40, -6, 340, 28, 18, TextAnchor.MiddleLeft);
+                // A unit without a skill keeps these words rather than an empty box.
+                TopLabel(ctx, box, "name", -40, -6, 340, 28, 18, TextAnchor.MiddleLeft).Text = NO_SKILL_NAME;
                 SceneObject cost = TopNode(ctx, box, "cost1", 180, -6, 70, 28);
                 TopLabel(ctx, cost, "cost", 0, 0, 70, 28, 18, TextAnchor.MiddleRight);
                 // The level mark takes its picture's size (64 wide): the explanation starts clear of it.
                 UiBuild.Image(ctx, TopNode(ctx, box, "imgSkillLv", -184, -40, 48, 24), Color.white);
-                TopLabel(ctx, box, "explanation", 34, -40, 352, 80, 15, TextAnchor.UpperLeft);
+                TopLabel(ctx, box, "explanation", 34, -40, 352, 80, 15, TextAnchor.UpperLeft).Text = NO_SKILL_TEXT;
                 break;
             case "abillity":
                 TopLabel(ctx, sec, "Text", 0, 0, 440, 28, 20, TextAnchor.MiddleLeft);

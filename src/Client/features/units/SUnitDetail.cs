@@ -34,6 +34,7 @@ public partial class SUnitDetail : DetailDisplayScene, ISUnitDetailSink
     public const string NAME = "SUnitDetail";
     public const string SCENE = "UnitDetail/SUnitDetail";
     public const string PERK_SETTING = "UnitDetail/SUnitPerkSetting";
+    public const int TEXT_LOCKED = 4022;
     public const int TEXT_LOCK = 25011, TEXT_VOICE = 25008, TEXT_VOICE_LIST = 25012, TEXT_PERK_BUTTON = 1014;
     public const int SOUND_IN = 76197;
     public const int VOICE_GACHA = 27;
@@ -298,6 +299,8 @@ public partial class SUnitDetail : DetailDisplayScene, ISUnitDetailSink
     {
         strLockImage = _stUnit.bLock ? "img/common/icon_locked" : "img/common/icon_unlocked";
         AppUI.SetImage(_imgLock, strLockImage);
+        // The label says the state the colour shows.
+        _textLock.Text = SUnitManage.Text(_stUnit.bLock ? TEXT_LOCKED : TEXT_LOCK);
     }
 
     public void OnClickLock()

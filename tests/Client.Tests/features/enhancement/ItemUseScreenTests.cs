@@ -198,7 +198,7 @@ public sealed class ItemUseScreenTests : IDisposable
         string[] lines = text!.Text.Split('\n');
         Assert.Equal(7, lines.Length);
         Assert.Equal("full", lines[0]);
-        Assert.All(lines[1..], l => Assert.Contains(" ⇒ <color=#00ffffff>", l, StringComparison.Ordinal));
+        Assert.All(lines[1..], l => Assert.Contains(" → <color=#00ffffff>", l, StringComparison.Ordinal));
         Assert.EndsWith("</color>", lines[^1], StringComparison.Ordinal);
         Assert.Equal((20000, 1), (SharedData.FindUnit(1)!.iFriendshipPnt, SharedData.FindUnit(1)!.iPartnerFlag));
     }

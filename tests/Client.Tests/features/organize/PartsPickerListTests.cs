@@ -69,14 +69,16 @@ public sealed class PartsPickerListTests
         Assert.True(expected.Order().SequenceEqual(Shown(s_aWeapons, E_PARTS_TYPE.WEAPON, st).Order()), strCase);
     }
 
-    // Search types 1 to 4 map to the flags 1, 3, 5 and 7.
+    // Search types 1 to 4 map to the flags 1, 3, 5 and 7; top 5 has none. The picker filters as the parts screen does:
+    // every kind passes every top, position alone only a top of flag 1, and any other choice drops a top that shares
+    // no more than the position bit with it.
     [Theory]
     [InlineData(0, new long[] { 1, 2, 3, 4, 5 })]
-    [InlineData(7, new long[] { 1, 2, 3, 4 })]
-    [InlineData(1, new long[] { 1, 2, 3, 4 })]
-    [InlineData(2, new long[] { 2, 4 })]
-    [InlineData(4, new long[] { 3, 4 })]
-    public void Search_mask_0_does_not_filter_tops_and_others_need_a_shared_flag(int iSearch, long[] expected)
+    [InlineData(7, new long[] { 1, 2, 3, 4, 5 })]
+    [InlineData(1, new long[] { 1 })]
+    [InlineData(3, new long[] { 2, 4, 5 })]
+    [InlineData(5, new long[] { 3, 4, 5 })]
+    public void The_picker_filters_tops_by_search_kind_as_the_parts_screen_does(int iSearch, long[] expected)
     {
         Row[] tops = [Top(1, 200000001, 1), Top(2, 200000002, 2), Top(3, 200000003, 3), Top(4, 200000004, 4), Top(5, 200000005, 0)];
         Assert.Equal(expected, Shown(tops, E_PARTS_TYPE.TOP, new STSortTop { eSearch = iSearch }).Order());

@@ -71,7 +71,7 @@ public sealed class RaidScreensTests : IDisposable
         Assert.Equal("<b>Rin</b>" + MissionTexts.Text(43016), cell._txtInformation!.Text);
         Assert.False(cell._txtInformation.RichText);
         Assert.Matches("^00:59:5[0-9]$", cell._txtRemainTime.Text);
-        Assert.Equal(("21000/36000", "7", "4"), (cell._txtGauge!.Text, cell._txtFuel!.Text, cell._txtAttendCount!.Text));
+        Assert.Equal(("21,000/36,000", "7", "4"), (cell._txtGauge!.Text, cell._txtFuel!.Text, cell._txtAttendCount!.Text));
         Assert.Equal(2, cell._mask!.Transform.ChildCount);
 
         // A raid whose end passes while shown stops at zero for good.

@@ -90,6 +90,16 @@ public sealed class CardFrameTests : IDisposable
     }
 
     [Fact]
+    public void The_name_and_rarity_sit_inside_the_card_picture_below_its_frame()
+    {
+        CardFrameMgr card = NewCard();
+        // The frame is 12 wide and the card picture draws a border of its own about 28 wide inside it.
+        float fInner = (CardFrameMgr.CARD_HEIGHT / 2) - 40;
+        foreach (Engine.UI.UiRect r in new[] { (Engine.UI.UiRect)card._txtName.Transform, (Engine.UI.UiRect)card._imgRarity.Transform })
+            Assert.True(r.AnchoredPosition.y + (r.SizeDelta.y / 2) <= fInner, $"{r.SceneObject.Name} reaches {r.AnchoredPosition.y + (r.SizeDelta.y / 2)} over {fInner}");
+    }
+
+    [Fact]
     public void A_rarity_without_a_frame_changes_nothing_and_grey_stays()
     {
         LoadBundle();

@@ -147,8 +147,8 @@ public sealed class LevelRaiseTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "<size=40>100⇒<color=\"#11b0ffff\">200</color></size>")]
-    [InlineData(2, "<size=40>300⇒<color=\"#11b0ffff\">400</color></size>")]
+    [InlineData(0, "<size=40>100→<color=\"#11b0ffff\">200</color></size>")]
+    [InlineData(2, "<size=40>300→<color=\"#11b0ffff\">400</color></size>")]
     public void The_caps_show_before_and_after_the_raise(int iLevelRaise, string strText) =>
         Assert.Equal(strText, SLevelRaise.LevelChange(iLevelRaise));
 

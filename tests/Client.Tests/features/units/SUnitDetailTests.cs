@@ -18,6 +18,8 @@ public sealed class SUnitDetailTests : IDisposable
     public void Dispose()
     {
         TextManager.dicSkill.Clear();
+        TextManager.dicText.Remove(SUnitDetail.TEXT_LOCK);
+        TextManager.dicText.Remove(SUnitDetail.TEXT_LOCKED);
         _rig.Dispose();
     }
 
@@ -227,6 +229,23 @@ public sealed class SUnitDetailTests : IDisposable
 
         d.ResUnitLock(new UnitLockRes { UnitSn = 1, Lock = false });
         Assert.Equal("img/common/icon_unlocked", d.strLockImage);
+    }
+
+    [Fact]
+    public void The_lock_label_says_the_state_its_colour_shows_and_a_unit_without_a_skill_says_so()
+    {
+        TextManager.dicText[SUnitDetail.TEXT_LOCK] = new TextManager.Data { strText = "Lock" };
+        TextManager.dicText[SUnitDetail.TEXT_LOCKED] = new TextManager.Data { strText = "Locked" };
+        STUnitData unit = UnitHubRig.Own(1, 1);
+        SUnitDetail d = Open(unit);
+        Assert.Equal("Lock", d._textLock.Text);
+        // The sample unit 1 has no skill: the box says so rather than showing a bare level mark.
+        Assert.Equal((SUnitDetail.NO_SKILL_NAME, SUnitDetail.NO_SKILL_TEXT), (Text(d, "skill/leterbox1/name"), Text(d, "skill/leterbox1/explanation")));
+
+        d.ResUnitLock(new UnitLockRes { UnitSn = 1, Lock = true });
+        Assert.Equal(("img/common/icon_locked", "Locked"), (d.strLockImage, d._textLock.Text));
+        d.ResUnitLock(new UnitLockRes { UnitSn = 1, Lock = false });
+        Assert.Equal("Lock", d._textLock.Text);
     }
 
     private sealed class GalleryStandIn : Component, ISGallerySink

@@ -137,6 +137,9 @@ public sealed class UnitPanelTests : IDisposable
         UnitHubRig.Own(6, 6, bKeep: true);
         SUnitManage s = _rig.Open();
         SUnitDestruction d = OpenPanel<SUnitDestruction>(s, s.OnClickFire);
+        // The caption names the mode; the button under it does not say the same word again.
+        Assert.Equal((SUnitManage.Text(SUnitDestruction.TEXT_FIRE), SUnitManage.Text(SUnitDestruction.TEXT_CONFIRM)),
+            (d._txtFire.Text, d._btnDestruction.Transform.Find("Text")!.SceneObject.GetComponent<Engine.UI.UiText>()!.Text));
 
         Click(s, Cell(s, 1));
         Click(s, Cell(s, 5));

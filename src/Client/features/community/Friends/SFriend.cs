@@ -42,6 +42,10 @@ public partial class SFriend : NUIGameScene, ISFriendSink, IRequestFailureSink
     public const int TEXT_CONFIRM_WITHDRAW = 12004;
     public const int TEXT_SORT_LEVEL = 12012;
     public const int TEXT_SORT_LOGIN = 12013;
+    public const int TEXT_SORT = 47105;
+
+    // The sort in force, said as such beside the two choices, so the row does not read "Level | Level | Login".
+    public static string SortShown(int iSortText) => FriendRows.Text(TEXT_SORT) + ": " + FriendRows.Text(iSortText);
     public const int TEXT_COUNT = 12021;
     public const int TEXT_WITHDRAW_ALL = 12025;
     public const int TEXT_REJECT_ALL = 12026;
@@ -166,7 +170,7 @@ public partial class SFriend : NUIGameScene, ISFriendSink, IRequestFailureSink
             if (ToggleText(i) is { } text)
                 AppUI.SetText(text, FriendRows.Text(TEXT_TAB + i));
         }
-        AppUI.SetText(_txtConfirmSort, FriendRows.Text(TEXT_SORT_LEVEL));
+        AppUI.SetText(_txtConfirmSort, SortShown(TEXT_SORT_LEVEL));
         for (int i = 0; i < 2; i++)
             SetText(_goRight, "SortFrame/Sort" + i.ToString(CultureInfo.InvariantCulture) + "/Text", TEXT_SORT_LEVEL + i);
         SetText(_goLeft, "NameSearch/Text", TEXT_BY_NAME);
@@ -327,12 +331,12 @@ public partial class SFriend : NUIGameScene, ISFriendSink, IRequestFailureSink
             if (iKey == 0)
             {
                 _eSortType = E_SORT_TYPE.LEVEL;
-                AppUI.SetText(_txtConfirmSort, FriendRows.Text(TEXT_SORT_LEVEL));
+                AppUI.SetText(_txtConfirmSort, SortShown(TEXT_SORT_LEVEL));
             }
             else if (iKey == 1)
             {
                 _eSortType = E_SORT_TYPE.LOGIN;
-                AppUI.SetText(_txtConfirmSort, FriendRows.Text(TEXT_SORT_LOGIN));
+                AppUI.SetText(_txtConfirmSort, SortShown(TEXT_SORT_LOGIN));
             }
         }
         ShowRows(_adapter._eType);

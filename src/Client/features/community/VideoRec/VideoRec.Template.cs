@@ -41,8 +41,8 @@ public static class VideoRecTemplates
                     d.OnToggle(t);
             });
         }
-        p._btnYes = UiBuild.Button(ctx, f, "btnYes", -130, -120, 200, 60, p, nameof(PopupRec1.OnClickYes));
-        p._btnNo = UiBuild.Button(ctx, f, "btnNo", 130, -120, 200, 60, p, nameof(PopupRec1.OnClickNo));
+        p._btnYes = UiBuild.Button(ctx, f, "btnYes", 130, -120, 200, 60, p, nameof(PopupRec1.OnClickYes));
+        p._btnNo = UiBuild.Button(ctx, f, "btnNo", -130, -120, 200, 60, p, nameof(PopupRec1.OnClickNo));
         return root;
     }
 
@@ -52,8 +52,8 @@ public static class VideoRecTemplates
         PopupRec2 p = ctx.Add<PopupRec2>(root);
         SceneObject f = Frame(ctx, root, out p._rtPopup);
         p._text = UiBuild.Label(ctx, f, "Text", 0, 40, 540, 140, 24, TextAnchor.MiddleCenter, TextColor);
-        p._btnYes = UiBuild.Button(ctx, f, "btnYes", -130, -120, 200, 60, p, nameof(PopupRec2.OnClickYes));
-        p._btnNo = UiBuild.Button(ctx, f, "btnNo", 130, -120, 200, 60, p, nameof(PopupRec2.OnClickNo));
+        p._btnYes = UiBuild.Button(ctx, f, "btnYes", 130, -120, 200, 60, p, nameof(PopupRec2.OnClickYes));
+        p._btnNo = UiBuild.Button(ctx, f, "btnNo", -130, -120, 200, 60, p, nameof(PopupRec2.OnClickNo));
         return root;
     }
 

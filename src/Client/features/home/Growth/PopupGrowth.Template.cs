@@ -46,8 +46,8 @@ public partial class PopupGrowth
         p._textExp = UiBuild.Label(ctx, frame, "textExp", -190, -115, 240, 40, 22, TextAnchor.MiddleLeft, TextColor);
         p._textExpCnt = UiBuild.Label(ctx, frame, "textExpCnt", 70, -115, 110, 40, 26, TextAnchor.MiddleCenter, ValueColor);
 
-        p._btnYes = UiBuild.Button(ctx, frame, "btnYes", -120, -180, 200, 52, p, nameof(OnClickYes));
-        UiBuild.Button(ctx, frame, "btnNo", 120, -180, 200, 52, p, nameof(OnClickNo));
+        p._btnYes = UiBuild.Button(ctx, frame, "btnYes", 120, -180, 200, 52, p, nameof(OnClickYes));
+        UiBuild.Button(ctx, frame, "btnNo", -120, -180, 200, 52, p, nameof(OnClickNo));
         return root;
     }
 

@@ -101,8 +101,8 @@ public class PopupUpgrade : NUIBaseScene
         p._textCnt = UiBuild.Label(ctx, frame, "textCnt", 0, 10, 120, 40, 26, TextAnchor.MiddleCenter, white);
         UiBuild.Child<UiText>(UiBuild.Button(ctx, frame, "btnPlus", 100, 10, 64, 52, p, nameof(OnClickPlus)).SceneObject, "Text").Text = "+";
         p._textPercent = UiBuild.Label(ctx, frame, "textPercent", 60, -40, 200, 36, 22, TextAnchor.MiddleLeft, white);
-        UiBuild.Button(ctx, frame, "btnYes", -120, -140, 200, 52, p, nameof(OnClickYes));
-        UiBuild.Button(ctx, frame, "btnNo", 120, -140, 200, 52, p, nameof(OnClickNo));
+        UiBuild.Button(ctx, frame, "btnYes", 120, -140, 200, 52, p, nameof(OnClickYes));
+        UiBuild.Button(ctx, frame, "btnNo", -120, -140, 200, 52, p, nameof(OnClickNo));
         return root;
     }
 }

@@ -129,7 +129,7 @@ public partial class SOrganizeParts
             (E_PARTS_TYPE.WEAPON, STSortWeapon w) => row.GetWeapon() is { } m && PassesMask(w.eRarity, (int)m.eRarity)
                 && PassesMask(w.eCategory, m.iGenre) && PassesMask(w.eAmmo, (int)m.bullType),
             (E_PARTS_TYPE.TOP, STSortTop t) => row.GetTop() is { } m && PassesMask(t.eRarity, (int)m.eRarity) && PassesMask(t.eCategory, m.iGenre)
-                && (t.eSearch == 0 || (m.GetSearchType() & (E_SORT_TOP_SEARCH)t.eSearch) != 0),
+                && Client.features.parts.SPartsManage.PassesSearch((int)m.GetSearchType(), t.eSearch),
             (E_PARTS_TYPE.LEG, STSortLeg l) => row.GetLeg() is { } m && PassesMask(l.eRarity, (int)m.eRarity) && PassesMask(l.eCategory, m.iGenre),
             _ => false,
         };

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Client.core;
 using Client.core.Screens;
 using Client.core.UI;
@@ -53,10 +52,11 @@ public class PopupDevelopConfirm : NUIPopupScene
         int iSlot = SharedData.stPlayer.iPartsSlot;
         _text10.Text = SDevelop.Format(Text(TEXT_SLOTS), iSlot, iSlot + SLOT_STEP);
         _text21.Text = SDevelop.Format(Text(TEXT_PRICE), Text(TEXT_CURRENCY));
-        _text22.Text = iPrice.ToString(CultureInfo.InvariantCulture);
+        _text22.Text = AppUI.Count(iPrice);
         _text31.Text = Text(TEXT_HAVE);
-        _text32.Text = iHave.ToString(CultureInfo.InvariantCulture);
-        _text33.Text = _iCountSum.ToString(CultureInfo.InvariantCulture);
+        // The balance before and after, read as one: "5,000 → 4,700".
+        _text32.Text = AppUI.Count(iHave);
+        _text33.Text = AppUI.ARROW.TrimStart() + AppUI.Count(_iCountSum);
         if (_iCountSum < 0)
         {
             _text40.Text = Text(TEXT_SHORT);

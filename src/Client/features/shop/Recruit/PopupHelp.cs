@@ -32,5 +32,12 @@ public class PopupHelp : Component
         _textExplain3.Text = SUnitRecruit.Text(TEXT_EXPLAIN3);
     }
 
-    public void OnClickClose() => SceneObject.SetActive(false);
+    /// <summary>What the panel covered comes back when it closes (the recruit screen shows its pickup card again).</summary>
+    public Action? Closed;
+
+    public void OnClickClose()
+    {
+        SceneObject.SetActive(false);
+        Closed?.Invoke();
+    }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Client.core;
 using Client.core.Screens;
 using Client.core.UI;
@@ -78,10 +77,11 @@ public class PopupRecruitConfirm : NUIPopupScene
         }
         _text10.Text = SUnitRecruit.Format(SUnitRecruit.Text(TEXT_TITLE), strName, iCost, st.iRound);
         _text21.Text = SUnitRecruit.Format(SUnitRecruit.Text(TEXT_USE), strName);
-        _text22.Text = iCost.ToString(CultureInfo.InvariantCulture);
+        _text22.Text = AppUI.Count(iCost);
         _text31.Text = SUnitRecruit.Text(TEXT_HAVE);
-        _text32.Text = iBalance.ToString(CultureInfo.InvariantCulture);
-        _text33.Text = _iCountSum.ToString(CultureInfo.InvariantCulture);
+        // The balance before and after, read as one: "5,000 → 4,700".
+        _text32.Text = AppUI.Count(iBalance);
+        _text33.Text = AppUI.ARROW.TrimStart() + AppUI.Count(_iCountSum);
         Caption(_btnYes, 2);
         Caption(_btnNo, 3);
         AppUI.SetItemImage(_imgItem, eKind, (int)eKind, false);

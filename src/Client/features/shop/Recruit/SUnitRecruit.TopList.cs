@@ -262,10 +262,21 @@ public partial class SUnitRecruit
     /// <summary>Nothing to explain before the first settings reply; an absent unlock setting counts as 0.</summary>
     public void OnClickHelp()
     {
-        if (_res is null)
+        if (_res is null || _popupHelp.SceneObject.ActiveSelf)
             return;
+        // The card (and its paging arrows, which mean nothing without it) is hidden under the panel only: closing the
+        // panel brings them back as they were.
+        (bool bCard, bool bLeft, bool bRight) = (_PickupCard.SceneObject.ActiveSelf, _goCardLeft.ActiveSelf, _goCardRight.ActiveSelf);
         _PickupCard.SceneObject.SetActive(false);
+        _goCardLeft.SetActive(false);
+        _goCardRight.SetActive(false);
         _popupHelp.Set(_res.UnlockSetting?.MaxCount ?? 0);
+        _popupHelp.Closed = () =>
+        {
+            _PickupCard.SceneObject.SetActive(bCard);
+            _goCardLeft.SetActive(bLeft);
+            _goCardRight.SetActive(bRight);
+        };
         _popupHelp.SceneObject.SetActive(true);
     }
 }

@@ -91,8 +91,8 @@ public class CellShop : Component
         string strSep = ShopTexts.Text(TEXT_COUNT_SEPARATOR);
         string strPcs = ShopTexts.Text(TEXT_PIECES);
         return stShop.iCountBonus != 0
-            ? string.Format(CultureInfo.CurrentCulture, "{0} {1} {2}{4} + {3}{4}", stShop.GetTextName(), strSep, stShop.iObjectCount, stShop.iCountBonus, strPcs)
-            : string.Format(CultureInfo.CurrentCulture, "{0} {1} {2}{3}", stShop.GetTextName(), strSep, stShop.iObjectCount, strPcs);
+            ? string.Format(CultureInfo.InvariantCulture, "{0} {1} {2:n0}{4} + {3:n0}{4}", stShop.GetTextName(), strSep, stShop.iObjectCount, stShop.iCountBonus, strPcs)
+            : string.Format(CultureInfo.InvariantCulture, "{0} {1} {2:n0}{3}", stShop.GetTextName(), strSep, stShop.iObjectCount, strPcs);
     }
 
     /// <summary>

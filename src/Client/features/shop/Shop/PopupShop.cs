@@ -179,12 +179,12 @@ public class PopupShop : NUIPopupScene
         ownedAfter = owned + received;
         // Currencies are amounts, not pieces: "Owned 4920", never "4920 pcs".
         string strPcs = IsCurrency(row.eObjectKind) ? "" : ShopTexts.Text(TEXT_PIECES);
-        _text22.Text = received.ToString(CultureInfo.CurrentCulture) + strPcs;
-        _text32.Text = owned.ToString(CultureInfo.CurrentCulture) + strPcs + "->" + ownedAfter.ToString(CultureInfo.CurrentCulture) + strPcs;
+        _text22.Text = AppUI.Count(received) + strPcs;
+        _text32.Text = AppUI.Count(owned) + strPcs + AppUI.ARROW + AppUI.Count(ownedAfter) + strPcs;
         double price = -((double)row.fPrice * _iBuyCount);
         _text52.Text = Number(price);
         long balance = Balance(row);
-        _text62.Text = balance.ToString(CultureInfo.CurrentCulture) + " -> " + Number(balance + price);
+        _text62.Text = AppUI.Count(balance) + AppUI.ARROW + Number(balance + price);
         _btnMinus.Interactable = _iBuyCount != 1;
         if (row.iBuyCnt != -1)
         {
@@ -210,7 +210,8 @@ public class PopupShop : NUIPopupScene
         or E_OBJECT_KIND.MATERIAL or E_OBJECT_KIND.FP or E_OBJECT_KIND.EVENT_POINT;
 
     // Whole amounts as plain digits, never in exponent form however large.
-    private static string Number(double d) => d.ToString("0.##", CultureInfo.CurrentCulture);
+    // Amounts take the separators every dialog writes; a fractional price keeps its digits.
+    private static string Number(double d) => d.ToString("#,0.##", CultureInfo.InvariantCulture);
 
     public void OnClickMinus()
     {
@@ -230,7 +231,9 @@ public class PopupShop : NUIPopupScene
     {
         if (!CanPay(_stShopData, _iBuyCount))
         {
-            App.sceneManager.BackSceneImmediate(false, [false, _stShopData]);
+            // The shortfall goes with the row, so the shop can say how much is missing.
+            long lMissing = (long)Math.Ceiling(((double)_stShopData.fPrice * _iBuyCount) - Balance(_stShopData));
+            App.sceneManager.BackSceneImmediate(false, [false, _stShopData, lMissing]);
             return;
         }
         Loading.ShowSpin();

@@ -16,7 +16,7 @@ namespace Client.features.shop.Shop;
 public partial class SShop
 {
     public const string CHARGE_BONUS_SAV = "ShopChargeBonusLv.sav";
-    public const int TEXT_BOUGHT = 8024, TEXT_SHORT = 8023, TEXT_BUFF_ACTIVE = 8026;
+    public const int TEXT_BOUGHT = 8024, TEXT_SHORT = 8023, TEXT_BUFF_ACTIVE = 8026, TEXT_MISSING = 8027;
     public const int TEXT_LUMENORE_NAME = 21, TEXT_FP_NAME = 24, TEXT_LUMENORE_PAID_NAME = 37;
 
     public int _iBonusItemCount;
@@ -80,12 +80,16 @@ public partial class SShop
     {
         if (aParam is not { Length: >= 2 } || aParam[1] is not ShopByteData.Param row)
             return;
-        if (ShortMessage(row, App.language?.Get() ?? Language.E_LANGUAGE.JPN) is { } strMessage)
+        long lMissing = aParam is [_, _, long l, ..] ? l : 0;
+        if (ShortMessage(row, App.language?.Get() ?? Language.E_LANGUAGE.JPN, lMissing) is { } strMessage)
             PopupBoard.InstantiatePopup(SceneObject, strMessage, null, false, E_POPUP.YES);
     }
 
-    /// <summary>The words that tell which currency is short; null for a price kind that gets none.</summary>
-    public static string? ShortMessage(ShopByteData.Param row, Language.E_LANGUAGE eLanguage)
+    /// <summary>
+    /// The words that tell which currency is short and, given the amount missing, how much more it takes; null for a
+    /// price kind that gets none.
+    /// </summary>
+    public static string? ShortMessage(ShopByteData.Param row, Language.E_LANGUAGE eLanguage, long lMissing = 0)
     {
         string? strName = row.ePriceType switch
         {
@@ -101,7 +105,8 @@ public partial class SShop
         string strFormat = ShopTexts.Text(TEXT_SHORT);
         if (eLanguage == Language.E_LANGUAGE.KOR)
             strFormat = KoreanParticle(strFormat, strName);
-        return ShopTexts.Format(strFormat, strName);
+        string strShort = ShopTexts.Format(strFormat, strName);
+        return lMissing > 0 ? strShort + "\n" + ShopTexts.Format(ShopTexts.Text(TEXT_MISSING), AppUI.Count(lMissing)) : strShort;
     }
 
     private static string? ObjectName(E_OBJECT_KIND eKind, int iId)

@@ -72,9 +72,9 @@ public sealed class PopupShopTests : IDisposable
         (SharedData.stProperty.iLumenorePaid, SharedData.stProperty.iLumenoreFree) = (900, 100);
         PopupShop p = Dialog(new ShopByteData.Param { iBuyCnt = 5, eObjectKind = E_OBJECT_KIND.ITEM, iObjectId = 1, iObjectCount = 3, ePriceType = E_OBJECT_KIND.LUMENORE, fPrice = 300 });
 
-        Assert.Equal(("2->5", "-300", "1000 -> 700"), (p._text32.Text, p._text52.Text, p._text62.Text));
+        Assert.Equal(("2 → 5", "-300", "1,000 → 700"), (p._text32.Text, p._text52.Text, p._text62.Text));
         p.OnClickPlus();
-        Assert.Equal(("6", "2->8", "-600", "1000 -> 400", "3/5"), (p._text22.Text, p._text32.Text, p._text52.Text, p._text62.Text, p._textRemainCnt.Text));
+        Assert.Equal(("6", "2 → 8", "-600", "1,000 → 400", "3/5"), (p._text22.Text, p._text32.Text, p._text52.Text, p._text62.Text, p._textRemainCnt.Text));
         Assert.True(p._btnMinus.Interactable);
         p.OnClickMinus();
         Assert.Equal(("-300", "4/5"), (p._text52.Text, p._textRemainCnt.Text));
@@ -82,12 +82,12 @@ public sealed class PopupShopTests : IDisposable
     }
 
     [Fact]
-    public void A_large_price_is_written_in_digits_and_a_sold_out_row_cannot_be_confirmed()
+    public void A_large_price_is_written_with_separators_and_a_sold_out_row_cannot_be_confirmed()
     {
         PopupShop p = Dialog(new ShopByteData.Param { iBuyCnt = -1, eObjectKind = E_OBJECT_KIND.ITEM, ePriceType = E_OBJECT_KIND.FP, fPrice = 12_000_000, IsSoldOut = true });
 
-        Assert.Equal("-12000000", p._text52.Text);
-        Assert.Equal("0 -> -12000000", p._text62.Text);
+        Assert.Equal("-12,000,000", p._text52.Text);
+        Assert.Equal("0 → -12,000,000", p._text62.Text);
         Assert.False(p._btnYes.Interactable);
     }
 
@@ -111,9 +111,9 @@ public sealed class PopupShopTests : IDisposable
     }
 
     [Theory]
-    [InlineData(E_OBJECT_KIND.ITEM, "0 pcs->1 pcs")]
-    [InlineData(E_OBJECT_KIND.LUMENORE, "0->1")]
-    [InlineData(E_OBJECT_KIND.FP, "0->1")]
+    [InlineData(E_OBJECT_KIND.ITEM, "0 pcs → 1 pcs")]
+    [InlineData(E_OBJECT_KIND.LUMENORE, "0 → 1")]
+    [InlineData(E_OBJECT_KIND.FP, "0 → 1")]
     public void Owned_counts_pieces_of_goods_and_plain_amounts_of_a_currency(E_OBJECT_KIND eKind, string strOwned)
     {
         TextManager.dicText[7] = new TextManager.Data { strText = " pcs" };

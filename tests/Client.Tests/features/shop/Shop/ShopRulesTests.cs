@@ -83,6 +83,7 @@ public sealed class ShopRulesTests : IDisposable
     [Theory]
     [InlineData(10, 5, "Kit x 10 pcs + 5 pcs")]
     [InlineData(10, 0, "Kit x 10 pcs")]
+    [InlineData(3000, 0, "Kit x 3,000 pcs")]
     public void The_name_line_shows_a_bonus_count_only_when_there_is_one(int iCount, int iBonus, string strExpected)
     {
         var row = new ShopByteData.Param { strName = "Kit", iObjectCount = iCount, iCountBonus = iBonus };
