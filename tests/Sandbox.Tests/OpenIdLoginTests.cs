@@ -26,13 +26,13 @@ public sealed class OpenIdLoginTests : IAsyncLifetime
         return Uri.UnescapeDataString(WebUtility.HtmlDecode(answer[(at + Refresh.Length)..answer.IndexOf('"', at)])).Split('|');
     }
 
-    private async Task<short> AuthAsync(string userId, string token)
+    private async Task<short> AuthAsync(string userId, string token, UserType userType = UserType.OpenID)
     {
         var client = _sandbox.NewClient();
         await client.OkAsync<HandShakeRes>(new HandShakeReq { Version = [1, 0, 0, 0] });
         (client.UserId, client.Token) = (userId, token);
         var auth = client.Auth();
-        auth.UserType = (int)UserType.OpenID;
+        auth.UserType = (int)userType;
         return (await client.SendAsync(auth)).Result;
     }
 
@@ -79,5 +79,32 @@ public sealed class OpenIdLoginTests : IAsyncLifetime
 
         Assert.Equal("-4", (await LoginAsync(("userID", made[2]), ("secret", "")))[0]);
         Assert.Equal(0, await AuthAsync(made[2], made[1]));
+    }
+
+    [Theory]
+    [InlineData("its token", true)]
+    [InlineData("another token", false)]
+    [InlineData("an unknown id", false)]
+    public async Task A_set_aside_login_brings_its_account_back_only_with_the_token_it_had(string claim, bool back)
+    {
+        var guest = await _sandbox.LoggedInAsync();
+        string[] answer = claim switch
+        {
+            "its token" => await LoginAsync(("asideUserID", guest.UserId!), ("asideToken", guest.Token!)),
+            "another token" => await LoginAsync(("asideUserID", guest.UserId!), ("asideToken", guest.Token + "x")),
+            _ => await LoginAsync(("asideUserID", "g0000000000000000"), ("asideToken", guest.Token!)),
+        };
+
+        if (back)
+        {
+            // The account's own kind comes back with a new token; the old one logs in no more.
+            Assert.Equal(["0", guest.UserId!, ((int)UserType.Guest).ToString(System.Globalization.CultureInfo.InvariantCulture)], [answer[0], answer[2], answer[3]]);
+            Assert.Equal(0, await AuthAsync(guest.UserId!, answer[1], UserType.Guest));
+            Assert.NotEqual(0, await AuthAsync(guest.UserId!, guest.Token!, UserType.Guest));
+            return;
+        }
+        Assert.Equal([((int)Result.Error.AuthenticationFailed).ToString(System.Globalization.CultureInfo.InvariantCulture)], answer);
+        Assert.Single(_sandbox.Host.Violations);
+        Assert.Equal(0, await AuthAsync(guest.UserId!, guest.Token!, UserType.Guest));
     }
 }

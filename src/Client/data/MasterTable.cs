@@ -155,6 +155,7 @@ public static class MasterTable
     /// </summary>
     public static void ShowDownloadAgain()
     {
+        Client.content.Patch.PatchsByProtocol.DropHeldRevision();
         IniManager.Instance.SetInt(Client.content.Patch.PatchsByProtocol.PATCH_REVISION_KEY, 0);
         PopupError.InstantiatePopup(Overlay(), TextManager.Get(DOWNLOAD_AGAIN_TEXT, TextManager.E_TYPE.TEXT_IN_GAME).strText, PopupError.E_ACTION.REPATCH);
     }

@@ -1,7 +1,10 @@
+using Client.content.Login;
+using Client.net;
 using Client.content.Title;
 using Client.content.WebView;
 using Engine.IO;
 using GameProtocol;
+using Sandbox.Faults;
 
 namespace Client.E2E.Tests.Milestone;
 
@@ -38,6 +41,32 @@ public sealed class OpenIdLoginTests : IDisposable
         Assert.Equal((int)UserType.OpenID, DevicePrefs.GetInt("usertype", -1));
         Assert.DoesNotContain(_rig.Infos, l => l.Contains(SecureStore.Get("token")!, StringComparison.Ordinal));
         _rig.StepUntil(() => SWebview._uniWebView is { IsVisible: false }, "the login page closed");
+        Assert.Null(ClientRig.ErrorDialog);
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    [Fact]
+    public void A_refused_login_is_set_aside_and_the_login_page_brings_its_account_back()
+    {
+        _rig.Start();
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        string strOld = DevicePrefs.GetString("id");
+        long lOld = ProtoHandler._this!.client!.Suid;
+
+        // One refusal of the stored login: the client clears it and registers a new guest.
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.Auth), Action = FaultAction.Result, Code = (short)Result.Error.NeedNewRegster, Times = 1 });
+        _rig.Start();
+        _rig.StepUntil(() => _rig.TitleState == STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH && DevicePrefs.GetString("id") != strOld, "the new guest at the title");
+        Assert.Equal(strOld, SecureStore.Get(TitleLogin.PREF_ID + TitleLogin.ASIDE));
+
+        _rig.Tap(STitle._this!._movie._imgChangeAccount.SceneObject);
+        _rig.StepUntil(() => SWebview._this?._panel?.Page?.Title == "Sandbox login" && SWebview._uniWebView is { IsVisible: true, IsLoading: false },
+            "the open-id login page");
+        _rig.Tap(ClientRig.WebRow("Bring back the account"));
+
+        _rig.StepUntil(() => DevicePrefs.GetString("id") == strOld && _rig.TitleState == STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH
+            && ProtoHandler._this?.client?.Suid == lOld, "the old account back at the title");
+        Assert.Equal((int)UserType.Guest, DevicePrefs.GetInt("usertype", -1));
         Assert.Null(ClientRig.ErrorDialog);
         Assert.Empty(_rig.Sandbox.Violations);
     }

@@ -196,6 +196,26 @@ public sealed class TitleFaultTests : IDisposable
         Assert.Equal(0, _rig.Quits);
     }
 
+    [Fact]
+    public void A_client_stopped_between_saving_a_pack_missing_tables_and_reading_it_patches_again_at_its_next_start()
+    {
+        _rig.Sandbox.Faults.Add(new FaultRule { Path = "/patch/datas.zip", Action = FaultAction.ServeVariant, Variant = "datas-notables.zip", Times = 1 });
+        _rig.Start();
+
+        // The pack is on disk and the patch has completed, but its tables are not read yet.
+        _rig.StepUntil(() => Client.content.Patch.GamePatchManager.IsLoading, "the packs being read");
+        Assert.Equal(0, IniManager.Instance.GetInt("PatchRevision", 0));
+        int iPatchLists = _rig.Sandbox.HandledCount(ProtocolID.GetPatchList);
+        _rig.Stop();
+
+        _rig.Start();
+        _rig.StepUntil(() => TitleState == TOUCH || ClientRig.ErrorDialog is not null, "the title after the second start");
+        Assert.Null(ClientRig.ErrorDialog);
+        Assert.True(Client.data.Masters.TeamDatabase.unitData?.param.GetCount() > 0);
+        Assert.True(IniManager.Instance.GetInt("PatchRevision", -1) > 0);
+        Assert.True(_rig.Sandbox.HandledCount(ProtocolID.GetPatchList) > iPatchLists);
+    }
+
     private STitle.E_TITLE_STATE? TitleState => _rig.TitleState;
 
     private static string ButtonLabel(Engine.UI.UiButton btn) =>

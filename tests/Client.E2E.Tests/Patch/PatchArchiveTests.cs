@@ -69,8 +69,9 @@ public sealed class PatchArchiveTests : IDisposable
 
         Assert.Equal(bCompletes, _rig.Completed);
         Assert.Equal(bCompletes, File.Exists(Path.Combine(_rig.Data, "bundle/title.aos")));
-        // The data packs below need no whole megabyte each, so they are all in place either way.
-        Assert.Equal(bCompletes ? _iArchiveRev : _iArchiveRev - 1, _rig.PatchRevision);
+        // The data packs below need no whole megabyte each, so they are all in place either way; a run that stops
+        // never reads them, so their revisions stay unrecorded and the next start patches them again.
+        Assert.Equal(bCompletes ? _iArchiveRev : -1, _rig.PatchRevision);
         Assert.Equal(bCompletes ? null : PopupError.E_ACTION.QUIT, _rig.Dialog?.Action);
     }
 }

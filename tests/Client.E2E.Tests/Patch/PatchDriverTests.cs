@@ -38,7 +38,10 @@ public sealed class PatchDriverTests : IDisposable
 
         Assert.True(_rig.Completed, "errors: " + string.Join(" || ", _rig.Scope.Errors));
         Assert.Equal(files, _rig.Fetched);
-        Assert.Equal(revisions, _rig.RevisionAfterEachFinish);
+        // A revision that brings a data pack waits for the read of its tables: none is recorded ahead of its finish,
+        // and the last is recorded once the run completes.
+        Assert.Equal(revisions.Count, _rig.RevisionAfterEachFinish.Count);
+        Assert.All(_rig.RevisionAfterEachFinish.Zip(revisions), p => Assert.True(p.First <= p.Second, $"{p.First} recorded when {p.Second} finished"));
         Assert.Equal(revisions[^1], _rig.PatchRevision);
         foreach (string strFile in SampleBuild.Files("eng", iOpt: 2))
             Assert.Equal(File.ReadAllBytes(SampleBuild.Manifest.PatchFilePath(strFile)), File.ReadAllBytes(Path.Combine(_rig.Data, Pack(strFile))));

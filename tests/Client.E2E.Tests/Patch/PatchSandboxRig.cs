@@ -99,7 +99,12 @@ internal sealed class PatchSandboxRig : IDisposable
         Completed = false;
         _iLastCur = 0;
         int iRev = IniManager.Instance.GetInt(PatchsByProtocol.PATCH_REVISION_KEY, 0);
-        Driver = PatchsByProtocol.AddComponent(new SceneObject("title"), 1, iRev, null, OnProgress, () => Completed = true);
+        Driver = PatchsByProtocol.AddComponent(new SceneObject("title"), 1, iRev, null, OnProgress, () =>
+        {
+            // The packs are taken as read whole, as the loader finds them after a completion.
+            PatchsByProtocol.RecordHeldRevision();
+            Completed = true;
+        });
         return Driver;
     }
 

@@ -75,6 +75,8 @@ internal sealed class PatchRig : IDisposable
             },
             () =>
             {
+                // The packs are taken as read whole, as the loader finds them after a completion.
+                PatchsByProtocol.RecordHeldRevision();
                 Completed = true;
                 Journal.Add("complete");
             });

@@ -69,6 +69,42 @@ internal static class OpenIdAccounts
         return (newId, token);
     }
 
+    /// <summary>
+    /// Brings back the account <paramref name="userId"/> of any kind for the login token it last had (a login the
+    /// client set aside after a refusal): gives the id, a fresh token and the account's kind, or null (and a
+    /// violation) when the id or the token does not hold.
+    /// </summary>
+    public static async Task<(string UserId, string Token, int UserType)?> RecoverAsync(Services services, string userId, string oldToken)
+    {
+        if (userId.Length == 0 || oldToken.Length == 0 || !services.Accounts.TryFindSuid(userId, out long suid))
+        {
+            services.Violations.Add("OpenIdRecover", "asideUserID", "no account of that id");
+            return null;
+        }
+
+        var slot = services.Accounts.Slot(suid);
+        await slot.Gate.WaitAsync();
+        try
+        {
+            if (services.Accounts.Load(slot) is not { } account
+                || !CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(SessionHandlers.TokenHash(oldToken)), Encoding.ASCII.GetBytes(account.TokenHash)))
+            {
+                services.Violations.Add("OpenIdRecover", "asideToken", "not the account's token");
+                return null;
+            }
+
+            string token = Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(32));
+            var changed = account.Clone();
+            changed.TokenHash = SessionHandlers.TokenHash(token);
+            services.Accounts.Commit(slot, changed);
+            return (userId, token, account.UserType);
+        }
+        finally
+        {
+            slot.Gate.Release();
+        }
+    }
+
     private static string Hash(string secret, byte[] salt) =>
         Convert.ToHexStringLower(salt) + ":" + Convert.ToHexStringLower(Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(secret), salt, Iterations, HashAlgorithmName.SHA256, 32));
 

@@ -140,12 +140,24 @@ internal static class WebPages
         if (gameKey != services.Content.Settings.GameKey)
             services.Log.Line($"open-id page: game key '{gameKey}' is not '{services.Content.Settings.GameKey}'");
         string userId = form.GetValueOrDefault("userID", "");
+        string asideId = form.GetValueOrDefault("asideUserID", "");
+        string asideToken = form.GetValueOrDefault("asideToken", "");
+        // A login the client set aside after a refusal: its account can be brought back with the token it had.
+        string recover = asideId.Length == 0 || asideToken.Length == 0 ? "" : $"""
+            <p>Or bring back the account {WebUtility.HtmlEncode(asideId)} this device used before.</p>
+            <form method="post" action="/web/openid/login">
+            <input type="hidden" name="asideUserID" value="{WebUtility.HtmlEncode(asideId)}">
+            <input type="hidden" name="asideToken" value="{WebUtility.HtmlEncode(asideToken)}">
+            <button type="submit">Bring back the account</button>
+            </form>
+            """;
         string html = Shell("Sandbox login", $"""
             <p>Log in to the sandbox with an open-id account{(userId.Length > 0 ? " (" + WebUtility.HtmlEncode(userId) + ")" : "")}.</p>
             <form method="post" action="/web/openid/login">
             <input type="hidden" name="userID" value="{WebUtility.HtmlEncode(userId)}">
             <button type="submit">Log in</button>
             </form>
+            {recover}
             """, """<a href="corvid://window.close">Cancel</a>""");
         await Page(http, html);
     }
@@ -165,8 +177,13 @@ internal static class WebPages
         string info;
         try
         {
+            string asideId = form.GetValueOrDefault("asideUserID", "");
             // The named account needs its own credential: the bare user id logs nobody in.
-            info = await OpenIdAccounts.LoginAsync(services, form.GetValueOrDefault("userID", ""), form.GetValueOrDefault("secret", "")) is var (userId, token)
+            info = asideId.Length > 0
+                ? await OpenIdAccounts.RecoverAsync(services, asideId, form.GetValueOrDefault("asideToken", "")) is var (recoveredId, newToken, userType)
+                    ? string.Join('|', "0", newToken, recoveredId, userType.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                    : ((int)Result.Error.AuthenticationFailed).ToString(System.Globalization.CultureInfo.InvariantCulture)
+                : await OpenIdAccounts.LoginAsync(services, form.GetValueOrDefault("userID", ""), form.GetValueOrDefault("secret", "")) is var (userId, token)
                 ? string.Join('|', "0", token, userId, ((int)UserType.OpenID).ToString(System.Globalization.CultureInfo.InvariantCulture))
                 : ((int)Result.Error.AuthenticationFailed).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }

@@ -325,7 +325,7 @@ public sealed class TitleLogin : Component, ITitleLoginSink, IRequestFailureSink
     public static IReadOnlyList<KeyValuePair<string, string>> OpenIdFields()
     {
         AuthData auth = SharedData.authData;
-        return
+        List<KeyValuePair<string, string>> fields =
         [
             new("gameKey", App.gameConfig?.GetString("GameKey") ?? ""),
             new("userID", auth.strUserId ?? ""),
@@ -333,6 +333,32 @@ public sealed class TitleLogin : Component, ITitleLoginSink, IRequestFailureSink
             new("os", ((int)App.DeviceOS).ToString(CultureInfo.InvariantCulture)),
             new("authToken", auth.strUserToken ?? ""),
         ];
+        // The newest login a refusal set aside goes with them, so the page can bring its account back.
+        if (NewestAside() is var (strId, strToken))
+        {
+            fields.Add(new("asideUserID", strId));
+            fields.Add(new("asideToken", strToken));
+        }
+        return fields;
+    }
+
+    /// <summary>
+    /// The newest login kept under the set-aside keys of another account than the stored one (one brought back is
+    /// not offered again), or null.
+    /// </summary>
+    public static (string strId, string strToken)? NewestAside()
+    {
+        (string, string)? found = null;
+        string strCurrent = StoredUserId;
+        for (int i = 0; ; i++)
+        {
+            string strSuffix = i == 0 ? ASIDE : ASIDE + i.ToString(CultureInfo.InvariantCulture);
+            if (SecureStore.Get(PREF_TOKEN + strSuffix) is not { Length: > 0 } strToken)
+                return found;
+            string strId = SecureStore.Get(PREF_ID + strSuffix) ?? "";
+            if (strId != strCurrent)
+                found = (strId, strToken);
+        }
     }
 
     /// <summary>The POST body "gameKey=..&amp;userID=..&amp;userType=..&amp;os=..&amp;authToken=..", each value form-encoded.</summary>

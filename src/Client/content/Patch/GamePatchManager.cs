@@ -151,7 +151,10 @@ public static class GamePatchManager
             if (www.Error is { } strError)
                 Debug.LogError("GamePatchManager: " + strFile + ": " + strError);
             // A damaged or missing pack opens the re-patch dialog inside Decompress and leaves its field empty.
-            pack.store(ZipLib.Decompress(strUrl, abyData, bCollect: false));
+            Dictionary<string, byte[]>? dicPack = ZipLib.Decompress(strUrl, abyData, bCollect: false);
+            if (dicPack is null)
+                PatchsByProtocol.DropHeldRevision();
+            pack.store(dicPack);
             www.Dispose();
         }
         // One reclaim for the whole run: a full collection after each of the eight packs cost more than the unpacking.
@@ -182,7 +185,9 @@ public static class GamePatchManager
         }
         // Every completion rebuilds the tables: after a re-patch or a language change the old rows would be wrong.
         TableHolders.InitAll();
-        Title?.OnPatchDecompressed();
+        // Only now is the patched revision known whole; a table that failed above has dropped it.
+        if (PatchsByProtocol.RecordHeldRevision())
+            Title?.OnPatchDecompressed();
         _bComplete = true;
         Loading.HideSpin(false);
         Debug.Log("PatchDecompress");

@@ -39,6 +39,13 @@ public class PatchsByProtocol : PatchDriver, IPatchsByProtocolSink, IRequestFail
     // The revision could not be recorded and the dialog is up: later revisions add no second one.
     private bool _bRecordFailed;
 
+    // The first revision of this run that brought a data pack; from it on the revision waits for the tables.
+    private int _iFirstPack = int.MaxValue;
+
+    // A revision whose data pack is on disk but not yet read; -1 for none. A pack missing a table is only found
+    // when the loader reads it, and a kill before then must leave the old revision, so the next start patches again.
+    private static int s_iHeldRevision = -1;
+
     public static PatchsByProtocol AddComponent(SceneObject goParent, int iRevType, int iPatchRev, DelegateLog? delegateLog,
         DelegateProgress delegateProgress, DelegatePatchComplete? delegatePatchComplete)
     {
@@ -59,6 +66,8 @@ public class PatchsByProtocol : PatchDriver, IPatchsByProtocolSink, IRequestFail
     {
         ResetJobs();
         _bRecordFailed = false;
+        _iFirstPack = int.MaxValue;
+        s_iHeldRevision = -1;
         string strImg = AppPaths.PersistentDataPath + "/img";
         if (!PatchManager.IsDirectory(strImg))
             PatchManager.CreateDirectory(strImg);
@@ -130,6 +139,8 @@ public class PatchsByProtocol : PatchDriver, IPatchsByProtocolSink, IRequestFail
             IniManager.Instance.SetInt(PATCH_REVISION_KEY, 0);
             return false;
         }
+        if (strFilename.EndsWith(".pp", StringComparison.Ordinal))
+            _iFirstPack = Math.Min(_iFirstPack, job._iRevision);
         Debug.Log("no extract " + strPath);
         return true;
     }
@@ -181,11 +192,47 @@ public class PatchsByProtocol : PatchDriver, IPatchsByProtocolSink, IRequestFail
     {
         if (_bRecordFailed)
             return false;
+        if (iRevision < _iFirstPack)
+            return WriteRevision(iRevision);
+        // What lies below the first pack is whole now; the rest waits for the loader's read of the tables.
+        s_iHeldRevision = Math.Max(s_iHeldRevision, iRevision);
+        if (_iFirstPack - 1 > IniManager.Instance.GetInt(PATCH_REVISION_KEY, 0) && !WriteRevision(_iFirstPack - 1))
+            return false;
+        return true;
+    }
+
+    /// <summary>The data packs are damaged (a table missing or unreadable): the held revision is not recorded.</summary>
+    public static void DropHeldRevision() => s_iHeldRevision = -1;
+
+    /// <summary>
+    /// Every table of the packs has been read: the revision held for them is recorded. False when it cannot be
+    /// written; the re-patch dialog is then up.
+    /// </summary>
+    public static bool RecordHeldRevision()
+    {
+        int iHeld = s_iHeldRevision;
+        s_iHeldRevision = -1;
+        if (iHeld < 0 || IniManager.Instance.GetInt(PATCH_REVISION_KEY, 0) >= iHeld)
+            return true;
+        if (_this is { } driver)
+            return driver.WriteRevision(iHeld);
+        return Write(iHeld);
+    }
+
+    private bool WriteRevision(int iRevision)
+    {
+        if (Write(iRevision))
+            return true;
+        _bRecordFailed = true;
+        return false;
+    }
+
+    private static bool Write(int iRevision)
+    {
         IniManager ini = IniManager.Instance;
         ini.AddSetting(IniManager.SECTION, PATCH_REVISION_KEY, iRevision.ToString(CultureInfo.InvariantCulture));
         if (ini.Save())
             return true;
-        _bRecordFailed = true;
         PopupError.InstantiatePopupWithLog(Scene.Find("overlay"),
             "cannot record patch revision " + iRevision.ToString(CultureInfo.InvariantCulture) + " in " + IniManager.FilePath, PopupError.E_ACTION.REPATCH);
         return false;
