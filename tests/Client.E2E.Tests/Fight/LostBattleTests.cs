@@ -74,5 +74,16 @@ public sealed class LostBattleTests(ITestOutputHelper output)
         rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK && players.All(t => !t.IsDead() && t._HP.iCurHP > 0),
             () => "every team back in the battle: " + FightRoad.Tanks() + "; error " + ClientRig.ErrorDialog, 1800);
         Assert.DoesNotContain(rig.Stack, s => s == SBattle.RESULT_SCENE);
+
+        // The battle goes on: no new end while a revived team stands (the defeat watch once failed the party again
+        // in the frame after the teams stood up).
+        for (int i = 0; i < 300; i++)
+        {
+            rig.Step();
+            if (SBattle.Live?._eBattleState is SBattle.E_BATTLE_STATE.FADE_OUT or SBattle.E_BATTLE_STATE.SCENE_LOADING)
+                Assert.True(players.All(t => t.IsDead()), $"the battle ended again {i} frames after the continue: " + FightRoad.Tanks());
+        }
+        Assert.Equal(SBattle.E_BATTLE_STATE.ATTACK, SBattle.Live?._eBattleState);
+        Assert.Single(rig.ServerLog(), l => l == "BattleContinue 0");
     }
 }
