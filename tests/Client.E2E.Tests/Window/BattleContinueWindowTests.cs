@@ -42,14 +42,14 @@ public sealed class BattleContinueWindowTests
     [WindowFact]
     public void A_lost_battle_continued_by_taps_fights_on_until_the_party_falls_again()
     {
-        // Enemies that cannot be destroyed and hit hard: the party falls within a minute or two, and again after the continue.
+        // Enemies that cannot be destroyed, hit hard and whose parts never break: the party falls within a minute or
+        // two, and again after the continue.
         using var run = new DesktopWindowRun("battlefail", EnemiesAt("-280 0 -350", "-230 0 -350", s => s
-            .Replace("""{ "iId": 1001, "iLegId": 300000001 }""", """{ "iId": 1001, "iLegId": 300000001, "iHealth": 900000, "iAttackMax": 1600, "iAttackMin": 1400 }""", StringComparison.Ordinal)
-            .Replace("""{ "iId": 1002, "iLegId": 300000002,""", """{ "iId": 1002, "iLegId": 300000002, "iHealth": 900000, "iAttackMax": 1600, "iAttackMin": 1400,""", StringComparison.Ordinal)));
+            .Replace("""{ "iId": 1001, "iLegId": 300000001 }""", """{ "iId": 1001, "iLegId": 300000001, "iHealth": 900000, "iAttackMax": 3000, "iAttackMin": 2800, "iTroubleproofWpn": 900000, "iTroubleproofTop": 900000, "iTroubleproofLeg": 900000 }""", StringComparison.Ordinal)
+            .Replace("""{ "iId": 1002, "iLegId": 300000002,""", """{ "iId": 1002, "iLegId": 300000002, "iHealth": 900000, "iAttackMax": 3000, "iAttackMin": 2800, "iTroubleproofWpn": 900000, "iTroubleproofTop": 900000, "iTroubleproofLeg": 900000,""", StringComparison.Ordinal)));
         DesktopWindowRun.Result result = run.Run(
         [
             .. DesktopWindowRun.LoginToHome, .. ToBattle,
-            "wait 600", "screenshot lose-1.png", "wait 1200", "screenshot lose-2.png",
             $"wait-for {ContinueYes} 9000", "wait-text Use a free continue to revive your party.", "wait 30", "screenshot continue-free.png",
             $"tap {ContinueYes}",
             // The battle is back in the attack view: the radar opens the command map, which only the running battle does.
