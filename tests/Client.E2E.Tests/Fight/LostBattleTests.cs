@@ -3,9 +3,12 @@ using Client.battle.field;
 using Client.battle.hud;
 using Client.battle.tanks;
 using Client.E2E.Tests.Milestone;
+using Client.core.Dialogs;
+using Client.data.Text;
 using Client.features.result;
 using Engine;
 using Engine.SceneGraph;
+using Engine.UI;
 using Xunit.Abstractions;
 
 namespace Client.E2E.Tests.Fight;
@@ -48,6 +51,45 @@ public sealed class LostBattleTests(ITestOutputHelper output)
         Assert.All(players, t => Assert.True(t.IsDead(), $"team {t._iTankId} stands with {t._HP.iCurHP} HP"));
         rig.StepUntil(() => fade._popupContinue!.IsShown && fade._popupContinue._btnContinueYes!.SceneObject.ActiveInHierarchy, "the continue question shown", 300);
         return iFrame;
+    }
+
+    // Steps until a continue question other than the one before is on the screen.
+    private static popupcontinue NextQuestion(ClientRig rig, popupcontinue? before, int iMaxFrames)
+    {
+        BattleFadeOut fade = SBattle.Live!.GetComponentInChildren<BattleFadeOut>(true)!;
+        rig.StepUntil(() => fade._popupContinue.Alive() && !ReferenceEquals(fade._popupContinue, before) && fade._popupContinue!.IsShown
+            && fade._popupContinue._btnContinueYes!.SceneObject.ActiveInHierarchy, () => "a new continue question: " + FightRoad.Tanks(), iMaxFrames);
+        return fade._popupContinue!;
+    }
+
+    [Fact]
+    public void Short_of_the_kit_s_price_yes_asks_the_continue_again_and_no_ends_the_battle()
+    {
+        using var rig = new ClientRig("shortfall");
+        int iFrames = Lose(rig);
+        BattleFadeOut fade = SBattle.Live!.GetComponentInChildren<BattleFadeOut>(true)!;
+        popupcontinue free = fade._popupContinue!;
+        rig.Tap(free._btnContinueYes!.SceneObject);
+        rig.ServerLogWith("BattleContinue 0");
+
+        // The revived party falls again where it stands; the question now offers the purchase, priced.
+        popupcontinue buy = NextQuestion(rig, free, iFrames * 3);
+        Assert.Equal(TextManager.Get(5025, TextManager.E_TYPE.TEXT).strText, buy._btnContinueYes!.SceneObject.GetComponentInChildren<UiText>()!.Text);
+        Assert.Equal("A Continue Kit costs 50 Lumenore (bought). You have 30.", buy._freeInfoText!.Text);
+        rig.Tap(buy._btnContinueYes.SceneObject);
+        rig.StepUntil(() => PopupMetal._this.Alive() && PopupMetal._this!._btnYes.SceneObject.ActiveInHierarchy, "the shortage dialog", 120);
+        Assert.Equal(TextManager.Get(5024, TextManager.E_TYPE.TEXT).strText, PopupMetal._this!._text.Text);
+
+        // Yes leads back to the question, where no ends the battle as lost.
+        rig.Tap(PopupMetal._this._btnYes.SceneObject);
+        popupcontinue again = NextQuestion(rig, buy, 120);
+        Assert.False(PopupMetal._this.Alive());
+        rig.Tap(again._btnContinueNo!.SceneObject);
+        rig.StepUntil(() => rig.Stack.LastOrDefault() == SBattle.RESULT_SCENE
+            && SBattleResult._this is { _eCurrentSceneState: not SBattleResult.eResultState.eNone }, "the result screen", 900);
+        Assert.Equal((false, SBattle.E_BATTLERESULT_TYPE.FAILED), (SBattleResult._this!._bBattleClear, SBattleResult._this._eResultType));
+        rig.ServerLogWith("UpdateMissionFailed 0");
+        Assert.DoesNotContain(rig.ServerLog(), l => l.StartsWith("ShopItemBuy", StringComparison.Ordinal));
     }
 
     [Fact]
