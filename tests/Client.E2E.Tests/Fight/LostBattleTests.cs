@@ -88,6 +88,8 @@ public sealed class LostBattleTests(ITestOutputHelper output)
         rig.StepUntil(() => rig.Stack.LastOrDefault() == SBattle.RESULT_SCENE
             && SBattleResult._this is { _eCurrentSceneState: not SBattleResult.eResultState.eNone }, "the result screen", 900);
         Assert.Equal((false, SBattle.E_BATTLERESULT_TYPE.FAILED), (SBattleResult._this!._bBattleClear, SBattleResult._this._eResultType));
+        // The party that fell again after its continue left no HP.
+        Assert.Equal("0%", SBattleResult._this._txtRemainHPRate2.Text);
         rig.ServerLogWith("UpdateMissionFailed 0");
         Assert.DoesNotContain(rig.ServerLog(), l => l.StartsWith("ShopItemBuy", StringComparison.Ordinal));
     }
