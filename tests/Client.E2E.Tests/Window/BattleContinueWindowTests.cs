@@ -10,7 +10,7 @@ public sealed class BattleContinueWindowTests
     private const string Sortie = "Canvas/scene/SMission/SMission2/SMission3/SSortie";
     private const string Command = Battle + "/UIAttack(Clone)/Radar/btnCommand";
     private const string CommandAttack = Battle + "/BattleUICommand(Clone)/btnAttack";
-    private const string ContinueYes = Battle + "/BattleFadeOut(Clone)/popupcontinue/body/Popup/btnYes";
+    private const string ContinueYes = Battle + "/BattleFadeOut/popupcontinue/body/Popup/btnYes";
 
     // Home, the first chapter, episode 102 (the list is newest first: 104, 103, 102) on Easy, the battle at double speed.
     private static readonly string[] ToBattle =
@@ -63,7 +63,7 @@ public sealed class BattleContinueWindowTests
         CopyPictures(run);
         Assert.True(result.ExitCode == 0, result.ToString());
         // One continue granted, the free one: the kit question was declined.
-        Assert.Equal(1, Count(result.Log, "OnGameContinue"));
+        Assert.Equal(1, Count(result.Log, "SBattle._this.OnGameContinue"));
         Assert.Contains("UpdateMissionFailed", result.Log, StringComparison.Ordinal);
     }
 
