@@ -64,7 +64,7 @@ public sealed class BattleContinueWindowTests
         Assert.True(result.ExitCode == 0, result.ToString());
         // One continue granted, the free one: the kit question was declined.
         Assert.Equal(1, Count(result.Log, "SBattle._this.OnGameContinue"));
-        Assert.Contains("UpdateMissionFailed", result.Log, StringComparison.Ordinal);
+        Assert.Equal((1, 1), (run.Sandbox.HandledCount(GameProtocol.ProtocolID.BattleContinue), run.Sandbox.HandledCount(GameProtocol.ProtocolID.UpdateMissionFailed)));
     }
 
     [WindowFact]
