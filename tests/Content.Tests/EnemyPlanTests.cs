@@ -41,4 +41,16 @@ public sealed class EnemyPlanTests : IDisposable
 
         ContentBuild.Verify(_folder.ContentDir);
     }
+
+    [Fact]
+    public void Verify_refuses_a_gun_that_the_enemies_outreach()
+    {
+        // The sample's 180-range gun cut below the enemies' 60.
+        _folder.Edit("tables/TankWeaponData.json", "\"iRangeMax\": 180, \"iRangeLimit\": 270,", "\"iRangeMax\": 50, \"iRangeLimit\": 270,");
+
+        var e = Assert.Throws<ContentException>(() => ContentBuild.Verify(_folder.ContentDir));
+
+        Assert.Contains(e.Errors, x => x.File == "tables/TankWeaponData.json" && x.Row?.Contains("100000007", StringComparison.Ordinal) == true
+            && x.Message.StartsWith("range 50 does not outreach the enemy", StringComparison.Ordinal));
+    }
 }

@@ -88,6 +88,16 @@ public sealed class ScriptTests : IDisposable
                 Assert.InRange(seq.param.Count(p => p.iId == Op("SET_PLAYER")), 1, 5);
                 // A full sortie is placed whole: every slot has its row (an empty slot's row does nothing).
                 Assert.Equal([1, 2, 3, 4, 5], seq.param.Where(p => p.iId == Op("SET_PLAYER")).Select(p => p.iParam1).Order());
+                // A failing block waits on its END_FAILED row: unless the continue block starts it again, a granted
+                // continue fails the revived party in the next frame.
+                var cont = seq.chartList[seq.ContinueChartBlockIndex];
+                int[] restarted = [.. seq.param.Skip(cont.iStart).Take(cont.iEnd - cont.iStart + 1).Where(p => p.iId == Op("RESET_CHART")).Select(p => p.iParam1)];
+                for (int b = 0; b < seq.chartList.Count; b++)
+                {
+                    var block = seq.chartList[b];
+                    if (b != seq.ContinueChartBlockIndex && seq.param.Skip(block.iStart).Take(block.iEnd - block.iStart + 1).Any(p => p.iId == Op("END_FAILED")))
+                        Assert.True(restarted.Contains(b + 1), $"{entry}: the continue block does not restart chart {b + 1}, which fails the mission");
+                }
                 checkedScripts++;
             }
         }

@@ -3,9 +3,12 @@ using Client.battle.field;
 using Client.battle.hud;
 using Client.battle.tanks;
 using Client.E2E.Tests.Milestone;
+using Client.core.Dialogs;
+using Client.data.Text;
 using Client.features.result;
 using Engine;
 using Engine.SceneGraph;
+using Engine.UI;
 using Xunit.Abstractions;
 
 namespace Client.E2E.Tests.Fight;
@@ -50,6 +53,47 @@ public sealed class LostBattleTests(ITestOutputHelper output)
         return iFrame;
     }
 
+    // Steps until a continue question other than the one before is on the screen.
+    private static popupcontinue NextQuestion(ClientRig rig, popupcontinue? before, int iMaxFrames)
+    {
+        BattleFadeOut fade = SBattle.Live!.GetComponentInChildren<BattleFadeOut>(true)!;
+        rig.StepUntil(() => fade._popupContinue.Alive() && !ReferenceEquals(fade._popupContinue, before) && fade._popupContinue!.IsShown
+            && fade._popupContinue._btnContinueYes!.SceneObject.ActiveInHierarchy, () => "a new continue question: " + FightRoad.Tanks(), iMaxFrames);
+        return fade._popupContinue!;
+    }
+
+    [Fact]
+    public void Short_of_the_kit_s_price_yes_asks_the_continue_again_and_no_ends_the_battle()
+    {
+        using var rig = new ClientRig("shortfall");
+        int iFrames = Lose(rig);
+        BattleFadeOut fade = SBattle.Live!.GetComponentInChildren<BattleFadeOut>(true)!;
+        popupcontinue free = fade._popupContinue!;
+        rig.Tap(free._btnContinueYes!.SceneObject);
+        rig.ServerLogWith("BattleContinue 0");
+
+        // The revived party falls again where it stands; the question now offers the purchase, priced.
+        popupcontinue buy = NextQuestion(rig, free, iFrames * 3);
+        Assert.Equal(TextManager.Get(5025, TextManager.E_TYPE.TEXT).strText, buy._btnContinueYes!.SceneObject.GetComponentInChildren<UiText>()!.Text);
+        Assert.Equal("A Continue Kit costs 50 Lumenore (bought). You have 30.", buy._freeInfoText!.Text);
+        rig.Tap(buy._btnContinueYes.SceneObject);
+        rig.StepUntil(() => PopupMetal._this.Alive() && PopupMetal._this!._btnYes.SceneObject.ActiveInHierarchy, "the shortage dialog", 120);
+        Assert.Equal(TextManager.Get(5024, TextManager.E_TYPE.TEXT).strText, PopupMetal._this!._text.Text);
+
+        // Yes leads back to the question, where no ends the battle as lost.
+        rig.Tap(PopupMetal._this._btnYes.SceneObject);
+        popupcontinue again = NextQuestion(rig, buy, 120);
+        Assert.False(PopupMetal._this.Alive());
+        rig.Tap(again._btnContinueNo!.SceneObject);
+        rig.StepUntil(() => rig.Stack.LastOrDefault() == SBattle.RESULT_SCENE
+            && SBattleResult._this is { _eCurrentSceneState: not SBattleResult.eResultState.eNone }, "the result screen", 900);
+        Assert.Equal((false, SBattle.E_BATTLERESULT_TYPE.FAILED), (SBattleResult._this!._bBattleClear, SBattleResult._this._eResultType));
+        // The party that fell again after its continue left no HP.
+        Assert.Equal("0%", SBattleResult._this._txtRemainHPRate2.Text);
+        rig.ServerLogWith("UpdateMissionFailed 0");
+        Assert.DoesNotContain(rig.ServerLog(), l => l.StartsWith("ShopItemBuy", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Declining_the_continue_ends_the_lost_battle_on_a_failed_result()
     {
@@ -74,5 +118,16 @@ public sealed class LostBattleTests(ITestOutputHelper output)
         rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK && players.All(t => !t.IsDead() && t._HP.iCurHP > 0),
             () => "every team back in the battle: " + FightRoad.Tanks() + "; error " + ClientRig.ErrorDialog, 1800);
         Assert.DoesNotContain(rig.Stack, s => s == SBattle.RESULT_SCENE);
+
+        // The battle goes on: no new end while a revived team stands (the defeat watch once failed the party again
+        // in the frame after the teams stood up).
+        for (int i = 0; i < 300; i++)
+        {
+            rig.Step();
+            if (SBattle.Live?._eBattleState is SBattle.E_BATTLE_STATE.FADE_OUT or SBattle.E_BATTLE_STATE.SCENE_LOADING)
+                Assert.True(players.All(t => t.IsDead()), $"the battle ended again {i} frames after the continue: " + FightRoad.Tanks());
+        }
+        Assert.Equal(SBattle.E_BATTLE_STATE.ATTACK, SBattle.Live?._eBattleState);
+        Assert.Single(rig.ServerLog(), l => l == "BattleContinue 0");
     }
 }

@@ -49,6 +49,9 @@ public sealed class SkillTriggerTests(ITestOutputHelper output)
         rig.StepUntil(() => ReferenceEquals(gauge._tank, tank) && gauge._btnSkill2!.Interactable, "Focus Shot to take a tap", 9000);
         rig.Tap(gauge._btnSkill2!.SceneObject);
         Tank enemy = FightRoad.NearestHoldingEnemy(tank.Transform.Position)!;
+        // The duel is not what this measures, only that a kill fires its triggers: the enemy meets the lone tank
+        // with half its HP, so that whatever the mission level adds, the tank outlasts it.
+        enemy._HP.SetCurHP(enemy._HP.iCurHP / 2);
         int iHp = enemy._HP.iCurHP;
         rig.StepUntil(() => enemy._HP.iCurHP < iHp, "the Focus Shot's hit on the enemy", 600);
         Vec3 vFrom = tank.Transform.Position, vTo = enemy.Transform.Position;

@@ -48,8 +48,10 @@ public static class ScriptTemplate
         // The goal area wears the target area's own picture on the command map.
         sb.Append(reach ? "  SET_AREA_ICON 1 1\n  DISPLAY_AREA 1 0\n  @goal CHECK_PLAYER_IN_AREA 1 1 -> goal\n" : "  CHECK_ENEMY_WIPE -> .\n");
         sb.Append("  END_ALL_CHART 0\nend\n");
-        foreach (string block in new[] { "chart", "continue" })
-            sb.Append(inv, $"{block}\n  CHECK_PLAYER_DEFEAT {PlayerPositions} -> .\n  END_FAILED\nend\n");
+        sb.Append(inv, $"chart\n  CHECK_PLAYER_DEFEAT {PlayerPositions} -> .\n  END_FAILED\nend\n");
+        // The continue block runs once, when a continue is granted: the defeat watch (chart 2) stands on its
+        // END_FAILED row and would fail the revived party at once, so it starts again from its check.
+        sb.Append("continue\n  RESET_CHART 2\n  END_THIS_CHART\nend\n");
         return sb.ToString();
     }
 }

@@ -56,6 +56,7 @@ public static partial class Verifier
         RecruitCheck.Run(content, errors);
         DramaCheck.Run(content, errors);
         EnemyPlanCheck.Run(content, errors);
+        WeaponReachCheck.Run(content, errors);
         EnemySkillCheck.Run(content, errors);
         SlotPictureCheck.Run(content, errors);
         GalleryCheck.Run(content, errors);

@@ -22,6 +22,8 @@ public class popupcontinue : Component
 {
     public const string TEMPLATE = "Prefab/Scene/SBattle/popupcontinue";
     public const int CONTINUE_ITEM_ID = 2;
+    public const int PRICE_TEXT = 5026;
+    public const int PAID_CURRENCY_TEXT = 37;
 
     public SceneObject? _goPopupContinue;
     public UiText? _continueTitleText;
@@ -151,7 +153,42 @@ public class popupcontinue : Component
         Show(_continueNextCountText, false);
         Label(_btnContinueYes, Text(5025));
         Rebind(_btnContinueYes, OnClickContinueYes_noRevangecall);
+        // The purchase spends at once: its price and the balance it comes from stand on the dialog before the tap.
+        // Looked up quietly: the purchase's own lookup reports a missing row when it is tapped.
+        if (ShopManager.shopData?.param.Find(Define.SHOP_REVENGE_CALL) is { } shop)
+        {
+            Show(_freeInfoText, true);
+            SetText(_freeInfoText, PriceLine(shop.fPrice, shop.ePriceType));
+        }
     }
+
+    /// <summary>The continue item's price, its currency and what the player holds of that currency.</summary>
+    public static string PriceLine(double fPrice, E_OBJECT_KIND ePriceType)
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        string strCurrency = ePriceType == E_OBJECT_KIND.LUMENORE_PAID ? Text(PAID_CURRENCY_TEXT) : CurrencyName(ePriceType);
+        string strPrice = fPrice.ToString("n0", culture);
+        string strHeld = Balance(ePriceType).ToString("n0", culture);
+        try
+        {
+            return string.Format(culture, Text(PRICE_TEXT), strPrice, strCurrency, strHeld);
+        }
+        catch (FormatException)
+        {
+            // A translation with a broken place holder still names the price.
+            return strPrice + " " + strCurrency;
+        }
+    }
+
+    private static string CurrencyName(E_OBJECT_KIND eKind)
+    {
+        SharedData.GetObjectName(eKind, 0, out string strName);
+        return strName;
+    }
+
+    // A row priced in bought Lumenore is paid from that alone, as the server takes it; free Lumenore pays no part.
+    private static long Balance(E_OBJECT_KIND ePriceType) =>
+        ePriceType == E_OBJECT_KIND.LUMENORE_PAID ? SharedData.stProperty.iLumenorePaid : SharedData.stProperty.iLumenore;
 
     public bool IsShown => _goPopupContinue != null && _goPopupContinue.ActiveSelf;
 
@@ -175,9 +212,7 @@ public class popupcontinue : Component
         if (ShopManager.Get(Define.SHOP_REVENGE_CALL) is not { } shop)
             return;
         _goPopupContinue?.SetActive(false);
-        // A row priced in bought Lumenore is paid from that alone, as the server takes it; free Lumenore pays no part.
-        long lBalance = shop.ePriceType == E_OBJECT_KIND.LUMENORE_PAID ? SharedData.stProperty.iLumenorePaid : SharedData.stProperty.iLumenore;
-        if ((decimal)shop.fPrice <= lBalance)
+        if ((decimal)shop.fPrice <= Balance(shop.ePriceType))
         {
             Debug.Log("continue item bought for " + shop.fPrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Loading.ShowSpin();
@@ -187,6 +222,15 @@ public class popupcontinue : Component
         Debug.Log("not enough paid currency for the continue item");
         PopupMetal? pop = PopupMetal.InstantiatePopup(BattleHud.BattleScreen(), Text(5024), null, false, E_POPUP.YES_NO);
         pop?._btnNo?.OnClick.AddListener(OnClickContinueNo);
+        // Yes alone would leave the battle behind a closed dialog with nothing to press: it brings the question back,
+        // where the player may decline.
+        pop?._btnYes?.OnClick.AddListener(AskAgain);
+    }
+
+    private static void AskAgain()
+    {
+        if (BattleFadeOut._this.Alive())
+            BattleFadeOut._this!.PopUp_Continue();
     }
 
     public void OnClickVideoView()

@@ -31,6 +31,9 @@ public partial class Tank : BaseBehaviour
     public bool _bIsMissionCount;
     public int _iCreateEffectID;
     public int _iCurrentMissionLevel;
+
+    /// <summary>The tank's own mission level when it was given one, else the battle's: what its enemy row scales by.</summary>
+    public int GetCurrentMissionLevel() => _iCurrentMissionLevel > 0 ? _iCurrentMissionLevel : SBattle._this?.GetCurrentMissionLevel() ?? 0;
     public bool _bDeadSequence;
     public bool _bIsBonusEnemy;
     public bool _bIsNosearchToEnemy;

@@ -91,15 +91,15 @@ public sealed class EnemyData
             iIndex >= 0 && iIndex < listPlane.Count && listPlane[iIndex].iIndex == iIndex ? listPlane[iIndex] : null;
 
         /// <summary>
-        /// Writes the row into a spawned tank's own part copies at its mission level (the battle's level, 1, when the
-        /// spawner gave none) and sets its search-range-ignore flag. A tank without its three copies is left alone.
+        /// Writes the row into a spawned tank's own part copies at its mission level (the battle's level when the
+        /// spawner gave none, at least 1) and sets its search-range-ignore flag. A tank without its three copies is left alone.
         /// </summary>
         public void Set(Tank tank)
         {
             ArgumentNullException.ThrowIfNull(tank);
             if (tank._stWeaponData is not { } weapon || tank._stTopData is not { } top || tank._stLegData is not { } leg)
                 return;
-            tank._bIsSearchRangeIgnore = Set(weapon, top, leg, tank._iCurrentMissionLevel > 0 ? tank._iCurrentMissionLevel : 1);
+            tank._bIsSearchRangeIgnore = Set(weapon, top, leg, Math.Max(1, tank.GetCurrentMissionLevel()));
         }
 
         /// <summary>

@@ -85,7 +85,8 @@ public sealed class ContinueDialogTests : IDisposable
         if (strNext != null)
             Assert.Equal(strNext, p._continueNextCountText!.Text);
         Assert.Equal(T(iSubText), p._continueSubText2!.Text);
-        Assert.Equal(iFree > 0, Shown(p._freeInfoText));
+        // The free note for a free continue, the price line for the purchase.
+        Assert.Equal(iFree > 0 || strNext == null, Shown(p._freeInfoText));
         Assert.Equal(bItemIcon, Shown(p._continueRevangeCallImg));
         if (strNext == null)
             Assert.Equal(T(5025), p._btnContinueYes!.SceneObject.GetComponentInChildren<UiText>()!.Text);
@@ -120,6 +121,51 @@ public sealed class ContinueDialogTests : IDisposable
 
         Assert.Equal(bBuys ? ["buy 1001 x1"] : [], _sent);
         Assert.Equal(!bBuys, PopupMetal._this.Alive());
+    }
+
+    public static TheoryData<E_OBJECT_KIND, int, int, string> PriceLines => new()
+    {
+        // the row's currency, bought and free Lumenore held, the line shown before the tap
+        { E_OBJECT_KIND.LUMENORE_PAID, 1200, 700, "A Continue Kit costs 50 Lumenore (bought). You have 1,200." },
+        { E_OBJECT_KIND.LUMENORE, 20, 30, "A Continue Kit costs 50 Lumenore. You have 50." },
+    };
+
+    [Theory]
+    [MemberData(nameof(PriceLines))]
+    public void The_purchase_form_shows_the_price_its_currency_and_the_balance_before_the_tap(E_OBJECT_KIND ePriceType, int iPaid, int iFree, string strLine)
+    {
+        foreach ((int id, string str) in new[] { (popupcontinue.PRICE_TEXT, "A Continue Kit costs {0} {1}. You have {2}."),
+            (popupcontinue.PAID_CURRENCY_TEXT, "Lumenore (bought)"), (21, "Lumenore") })
+            TextManager.dicText[id] = new TextManager.Data { iIdx = id, strText = str };
+        Counts(0, 0);
+        ShopManager.shopData!.param.Add("1001", new ShopByteData.Param { strMarketId = "1001", fPrice = 50, ePriceType = ePriceType });
+        SharedData.stProperty.iLumenorePaid = iPaid;
+        SharedData.stProperty.iLumenoreFree = iFree;
+        popupcontinue p = Open();
+
+        Assert.True(Shown(p._freeInfoText));
+        Assert.Equal(strLine, p._freeInfoText!.Text);
+        Assert.Empty(_sent);
+    }
+
+    [Fact]
+    public void Yes_on_the_shortage_brings_the_question_back_and_its_no_still_ends_the_mission()
+    {
+        Counts(0, 0);
+        Price(301, 300);
+        popupcontinue first = Open();
+        first._btnContinueYes!.OnClick.Invoke();
+        _rig.H.Step(2);
+
+        PopupMetal._this!._btnYes.OnClick.Invoke();
+        _rig.H.Step(2);
+
+        Assert.False(PopupMetal._this.Alive());
+        popupcontinue again = _fadeOut._popupContinue!;
+        Assert.True(again.IsShown && again.SceneObject.ActiveInHierarchy);
+        Assert.Empty(_sent);
+        again._btnContinueNo!.OnClick.Invoke();
+        Assert.Equal(["end 1"], _sent);
     }
 
     [Fact]

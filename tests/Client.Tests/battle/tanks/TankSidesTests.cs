@@ -35,6 +35,23 @@ public sealed class TankSidesTests : IDisposable
         Assert.Equal((1000, 2600), (TeamDatabase.GetTankTopData(TankRig.TOP)!.iHealth, npc._stTopData!.iHealth));
     }
 
+    [Theory]
+    [InlineData(0, 4, 2900)]
+    [InlineData(2, 4, 2300)]
+    [InlineData(0, 1, 2000)]
+    public void An_enemy_without_a_level_of_its_own_grows_with_the_battle_s_mission_level(int iOwnLevel, int iBattleLevel, int iHP)
+    {
+        new Engine.SceneGraph.SceneObject("SBattle").AddComponent<Client.battle.field.SBattle>()._iCurMissionLevel = iBattleLevel;
+        TankRig.Enemy(40);
+        Tank enemy = TankRig.Spawn(Defines.E_TANK_SIDE.ENEMY, 11, iEnemyId: 40);
+        enemy._iCurrentMissionLevel = iOwnLevel;
+
+        _rig.UntilMain(enemy);
+
+        // The row's 2000 HP at (level - 1) x 0.15 + 1: the tank's own level when it has one, else the battle's.
+        Assert.Equal(iHP, enemy._HP.GetMaxHP());
+    }
+
     [Fact]
     public void An_enemy_of_class_21_is_a_boss_on_the_enemy_layer_and_a_summon_without_summoner_gets_the_default_ai()
     {
