@@ -1,13 +1,16 @@
 #!/usr/bin/env python3
 """Processor time a frame of the idle title in the window, under Xvfb (Mesa's software GL).
 
-Usage: bench/window-idle-cpu.py [--rounds N] [--seconds S] DESKTOP_DLL [DESKTOP_DLL ...]
+Usage: bench/window-idle-cpu.py [--rounds N] [--seconds S] [--battle] DESKTOP_DLL [DESKTOP_DLL ...]
 (run from the repository after ./run.sh has built it once; the default client is .run/desktop/Desktop.dll).
+With --battle each client runs the battle demo (`--battle --stats`) instead, measured from its fourth per-second line,
+so the fight's processor time a frame is compared the same way.
 Starts the sandbox, then in each round opens every client in turn on the title, waits for it to settle and reads the
-client process's utime+stime from /proc over S seconds (all its threads, the rasterizer's included), and the virtual
-display's too. A frame is taken as 1/30 s. Clients alternate, so a load spike of a shared machine falls on all alike.
+client process's utime+stime from /proc over S seconds (all its threads, the rasterizer's included), its main thread's
+alone, and the virtual display's too. A frame is taken as 1/30 s. Clients alternate, so a load spike of a shared machine falls on all alike.
 """
 import os
+import re
 import shutil
 import statistics
 import subprocess
@@ -17,10 +20,11 @@ import threading
 import time
 
 TICK = os.sysconf("SC_CLK_TCK")
+WORK = re.compile(r"main-thread work ([\d.]+) ms median")
 
 
-def cpu_seconds(pid):
-    with open(f"/proc/{pid}/stat") as f:
+def cpu_seconds(pid, thread=None):
+    with open(f"/proc/{pid}/task/{thread}/stat" if thread else f"/proc/{pid}/stat") as f:
         fields = f.read().rsplit(")", 1)[1].split()
     # Fields 14 and 15 of the whole line (utime, stime) are 12 and 13 after the name.
     return (int(fields[11]) + int(fields[12])) / TICK
@@ -67,33 +71,52 @@ def start_sandbox(repo, run):
     sys.exit("the sandbox did not start")
 
 
-def measure(dll, resources, data, seconds):
+def battle_packs(repo, data):
+    # The battle demo skips the title's patch and reads the text packs it would have downloaded.
+    os.makedirs(data, exist_ok=True)
+    build = os.path.join(repo, "build/content/patch")
+    for name in os.listdir(build):
+        if name.startswith("text") and name.endswith(".zip"):
+            shutil.copyfile(os.path.join(build, name), os.path.join(data, name[:-4] + ".pp"))
+
+
+def measure(dll, resources, data, seconds, battle=False):
     pidfile = data + ".pid"
     if os.path.exists(pidfile):
         os.remove(pidfile)
     window = subprocess.Popen(
         ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", 'echo $$ > "$0"; exec "$@"', pidfile,
-         "dotnet", dll, "--resources", resources, "--data", data, "--frames", "100000"],
+         "dotnet", dll, "--resources", resources, "--data", data, "--frames", "100000"]
+        + (["--battle", "--stats"] if battle else []),
         stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True, start_new_session=True)
     seen = threading.Event()
+    work = []
 
     def read():
+        stats = 0
         for line in window.stdout:
-            if "S500_TITLE_WAITTING_TOUCH" in line:
+            stats += "Frame stats:" in line
+            m = WORK.search(line)
+            if m and seen.is_set():
+                work.append(float(m.group(1)))
+            if (stats >= 4) if battle else "S500_TITLE_WAITTING_TOUCH" in line:
                 seen.set()
     threading.Thread(target=read, daemon=True).start()
     try:
         if not seen.wait(180):
             return None
-        time.sleep(3)
+        if not battle:
+            time.sleep(3)
         with open(pidfile) as f:
             client = int(f.read())
         xvfb = find_xvfb(window.pid)
-        c0, x0, t0 = cpu_seconds(client), cpu_seconds(xvfb) if xvfb else 0.0, time.monotonic()
+        # The process's first thread is the one that runs the frames.
+        c0, m0, x0, t0 = cpu_seconds(client), cpu_seconds(client, client), cpu_seconds(xvfb) if xvfb else 0.0, time.monotonic()
         time.sleep(seconds)
-        c1, x1, t1 = cpu_seconds(client), cpu_seconds(xvfb) if xvfb else 0.0, time.monotonic()
+        c1, m1, x1, t1 = cpu_seconds(client), cpu_seconds(client, client), cpu_seconds(xvfb) if xvfb else 0.0, time.monotonic()
         frames = (t1 - t0) * 30
-        return (c1 - c0) * 1000 / frames, (x1 - x0) * 1000 / frames
+        return ((c1 - c0) * 1000 / frames, (x1 - x0) * 1000 / frames, statistics.median(work) if work else None,
+                (m1 - m0) * 1000 / frames)
     finally:
         try:
             with open(pidfile) as f:
@@ -109,12 +132,16 @@ def measure(dll, resources, data, seconds):
 
 def main():
     args = sys.argv[1:]
-    rounds, seconds = 3, 10.0
+    rounds, seconds, battle = 3, 10.0, False
     while args and args[0].startswith("--"):
         if args[0] == "--rounds":
             rounds = int(args[1])
         elif args[0] == "--seconds":
             seconds = float(args[1])
+        elif args[0] == "--battle":
+            battle = True
+            args = args[1:]
+            continue
         else:
             sys.exit(__doc__)
         args = args[2:]
@@ -128,12 +155,16 @@ def main():
             for i, dll in enumerate(dlls):
                 with open("/proc/loadavg") as f:
                     load = f.read().split()[0]
-                got = measure(dll, resources, os.path.join(run, f"data{i}"), seconds)
+                data = os.path.join(run, f"data{i}")
+                if battle:
+                    battle_packs(repo, data)
+                got = measure(dll, resources, data, seconds, battle)
                 if got is None:
-                    print(f"round {r + 1} {dll}: title not reached")
+                    print(f"round {r + 1} {dll}: {'battle' if battle else 'title'} not reached")
                     continue
                 results[dll].append(got)
-                print(f"round {r + 1} {dll}: client {got[0]:.1f} ms, display {got[1]:.1f} ms a frame (load {load})",
+                extra = f", main-thread work median {got[2]:.2f} ms" if got[2] is not None else ""
+                print(f"round {r + 1} {dll}: client {got[0]:.1f} ms (main thread {got[3]:.1f} ms), display {got[1]:.1f} ms a frame{extra} (load {load})",
                       flush=True)
     finally:
         sandbox.terminate()
@@ -141,7 +172,8 @@ def main():
         shutil.rmtree(run, ignore_errors=True)
     for dll, got in results.items():
         if got:
-            print(f"median {dll}: client {statistics.median(g[0] for g in got):.1f} ms, "
+            print(f"median {dll}: client {statistics.median(g[0] for g in got):.1f} ms "
+                  f"(main thread {statistics.median(g[3] for g in got):.1f} ms), "
                   f"display {statistics.median(g[1] for g in got):.1f} ms a frame over {len(got)} runs")
 
 
