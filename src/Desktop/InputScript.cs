@@ -19,7 +19,7 @@ namespace Desktop;
 /// wait N                   let N frames run
 /// wait-for PATH [N]        until the object at PATH (e.g. Canvas/scene/STitle) is there and active; at most N frames (900)
 /// wait-for PATH &amp; PATH ... [N]  until every one of them is there and active in the same frame
-/// wait-text TEXT           until a text reading TEXT is drawn (at most 900 frames)
+/// wait-text TEXT           until a text reading TEXT (the whole text or one of its lines) is drawn (at most 900 frames)
 /// wait-gone PATH [N]       until the object at PATH is gone or inactive (at most 900 frames)
 /// wait-enabled PATH [N]    until the button at PATH is shown and takes presses (at most 900 frames)
 /// wait-file FILE [N]       until FILE is there (something outside the program says it is done; at most 900 frames)
@@ -345,7 +345,7 @@ internal sealed class InputScript : IEngineSystem
                 return Until(host, step, Scene.Find(step.Argument) is { ActiveInHierarchy: true } b && b.GetComponent<UiButton>()?.IsInteractable() == true,
                     "was not a button taking presses");
             case "wait-text":
-                return Until(host, step, DrawnText(host, step.Argument) is not null, "was not drawn");
+                return Until(host, step, DrawnText(host, step.Argument, bLine: true) is not null, "was not drawn");
             case "wait-file":
                 return Until(host, step, File.Exists(Path.Combine(_folder, step.Argument)), "did not come");
             case "where":
@@ -568,16 +568,28 @@ internal sealed class InputScript : IEngineSystem
         return ScreenMapper.For(o.GetComponentInParent<UiCanvas>()?.EventCamera).ScreenBounds(rect);
     }
 
-    private static RectF? DrawnText(EngineHost host, string text)
+    private static RectF? DrawnText(EngineHost host, string text, bool bLine = false)
     {
         RectF? found = null;
         // The last drawn is on top. Read in place: a wait for a text asks every frame.
         foreach (ref readonly DrawnItem d in RenderSystem.Of(host).Latest.Drawn.Span)
         {
-            if (IsVisible(d) && d.Source is UiText t && t.Text == text)
+            if (IsVisible(d) && d.Source is UiText t && (t.Text == text || (bLine && ReadsLine(t.Text, text))))
                 found = d.ScreenRect;
         }
         return found;
+    }
+
+    // One line of a text: a message's first line names it, the lines after give its figures.
+    private static bool ReadsLine(string drawn, string text)
+    {
+        for (int at = drawn.IndexOf(text, StringComparison.Ordinal); at >= 0; at = drawn.IndexOf(text, at + 1, StringComparison.Ordinal))
+        {
+            int end = at + text.Length;
+            if ((at == 0 || drawn[at - 1] == '\n') && (end == drawn.Length || drawn[end] == '\n'))
+                return true;
+        }
+        return false;
     }
 
     private static bool IsVisible(in DrawnItem d) =>

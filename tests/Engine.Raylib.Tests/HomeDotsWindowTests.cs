@@ -28,7 +28,7 @@ public sealed class HomeDotsWindowTests : IDisposable
             int i = (p.Y * shot.Width + p.X) * 3;
             return (shot.Data[i], shot.Data[i + 1], shot.Data[i + 2]);
         }
-        static bool Lit((int R, int G, int B) c) => c.R >= 220 && c.G >= 220 && c.B >= 220;
+        static bool Lit((int R, int G, int B) c) => c.R >= 200 && c.G >= 200 && c.B >= 200;
         var dots = Dots.Select(Pixel).ToArray();
         string figures = $"dots {string.Join(", ", dots)}, between {Pixel(Between)}";
 

@@ -41,7 +41,7 @@ public sealed class RaidTimeOutRoadTests : IDisposable
         _road.ToMissionSelect();
         CellRaidMission cell = _road.RaidTab();
         Assert.Equal((true, true, false), (cell._stRaid!.IsCompleteMission, cell._stRaid.IsFailed, cell._stRaid.IsSuccess));
-        Assert.Equal($"{RaidRoad.HP_MAX - 1500}/{RaidRoad.HP_MAX}", cell._txtGauge!.Text);
+        Assert.Equal(Client.core.UI.AppUI.Count(RaidRoad.HP_MAX - 1500) + "/" + Client.core.UI.AppUI.Count(RaidRoad.HP_MAX), cell._txtGauge!.Text);
         Assert.Equal(RaidCountdown.Clock(0), cell._txtRemainTime!.Text);
 
         _rig.Tap(cell.SceneObject);

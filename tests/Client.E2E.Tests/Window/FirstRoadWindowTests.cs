@@ -43,7 +43,11 @@ public sealed class FirstRoadWindowTests : IDisposable
         Image terms = Load("terms.png");
         Assert.Equal((1136, 640), (terms.Width, terms.Height));
         (int r, int g, int b) page = terms.At(568, 4);
-        Assert.True(page.r > 230 && page.g > 230 && page.b > 230, $"the top of the terms page is {page}, not the panel's background");
+        // The page is drawn in the game's own palette.
+        Engine.Color c = Client.content.WebView.SWebview.Palette.Page;
+        (int r, int g, int b) panel = ((int)MathF.Round(c.r * 255), (int)MathF.Round(c.g * 255), (int)MathF.Round(c.b * 255));
+        Assert.True(Math.Abs(page.r - panel.r) <= 2 && Math.Abs(page.g - panel.g) <= 2 && Math.Abs(page.b - panel.b) <= 2,
+            $"the top of the terms page is {page}, not the panel's background {panel}");
         Assert.Equal(0, terms.CountOtherThan(page, 0, 0, terms.Width, 20));
 
         // The home screen is what the player sees at the end, not the loading tip that led there.
