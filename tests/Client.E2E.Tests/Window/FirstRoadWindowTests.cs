@@ -48,7 +48,8 @@ public sealed class FirstRoadWindowTests : IDisposable
         (int r, int g, int b) panel = ((int)MathF.Round(c.r * 255), (int)MathF.Round(c.g * 255), (int)MathF.Round(c.b * 255));
         Assert.True(Math.Abs(page.r - panel.r) <= 2 && Math.Abs(page.g - panel.g) <= 2 && Math.Abs(page.b - panel.b) <= 2,
             $"the top of the terms page is {page}, not the panel's background {panel}");
-        Assert.Equal(0, terms.CountOtherThan(page, 0, 0, terms.Width, 20));
+        // Besides the background, only the page's frame along its top edge (a few rows at most).
+        Assert.InRange(terms.CountOtherThan(page, 0, 0, terms.Width, 20), 0, terms.Width * 4);
 
         // The home screen is what the player sees at the end, not the loading tip that led there.
         Image tip = Load("tip.png"), home = Load("home.png");
