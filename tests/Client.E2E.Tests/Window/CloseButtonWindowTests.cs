@@ -74,14 +74,16 @@ public sealed class CloseButtonWindowTests : IDisposable
         File.WriteAllText(Path.Combine(_run.Root, "close.py"), SEND_DELETE);
         // Once the screen stands, one close message and nothing more.
         string strAlongside = "i=0; while [ ! -f \"$ROOT/ready.screens\" ] && [ $i -lt 3000 ]; do sleep 0.1; i=$((i+1)); done; sleep 0.5; "
-            + "w=$(xdotool search --sync --name '^tank-client$' | head -n 1); python3 \"$ROOT/close.py\" \"$w\"";
-        DesktopWindowRun.Result result = _run.Run([.. toScreen, "screens ready.screens", "wait 1800", "screens after.screens", "quit"], strAlongside);
+            + "w=$(xdotool search --sync --name '^tank-client$' | head -n 1); python3 \"$ROOT/close.py\" \"$w\" && touch \"$ROOT/sent\"";
+        DesktopWindowRun.Result result = _run.Run([.. toScreen, "screens ready.screens", "wait-file sent 36000", "wait 900", "screens after.screens", "quit"], strAlongside);
 
         Assert.True(File.Exists(Path.Combine(_run.Root, "ready.screens")), strScreen + ": " + result);
         Assert.Contains("close sent", result.Stdout, StringComparison.Ordinal);
-        // Closed in the long wait: the step after it never came.
+        // Closed in the wait for the message or the one after it: the step after them never came. The program waits
+        // for the message itself, so a slow machine sending it late makes the test slower, never red.
         Assert.False(File.Exists(Path.Combine(_run.Root, "after.screens")), strScreen + " stayed open after the close: " + result);
-        Assert.Contains("('wait 1800')", result.Stderr, StringComparison.Ordinal);
+        Assert.True(result.Stderr.Contains("('wait-file sent", StringComparison.Ordinal) || result.Stderr.Contains("('wait 900')", StringComparison.Ordinal),
+            "closed in the wait after the message: " + result);
         Assert.DoesNotContain("Unhandled exception", result.Log, StringComparison.Ordinal);
     }
 }
