@@ -43,14 +43,14 @@ e2e_h_folders=(Community FirstPlay Raid)
 e2e_d_folders=(Window)
 # The window folder runs in nine processes (each run has a display of its own): the battle roads and the screens
 # beside them in one, the bonus game's long road alone, the milestone road alone, the battle kinds' roads alone, the
-# whole first play alone, the units and shop roads together, the two-account raid roads alone, the boss road alone,
+# whole first play alone, the units and shop roads with the continued battle, the two-account raid roads alone, the boss road alone,
 # the first play's pictures and the detail screens in the last.
 e2e_d_classes=(BattleWreck RoadBattle Party Organize Sortie)
 e2e_f_classes=(MaterialFever)
 e2e_g_classes=(RoadResult)
 e2e_k_classes=(BattleKinds)
 e2e_l_classes=(FirstPlayWindow)
-e2e_m_classes=(UnitsRoadWindow ShopWindow)
+e2e_m_classes=(UnitsRoadWindow ShopWindow BattleContinueWindow)
 e2e_n_classes=(RaidRoadsWindow)
 e2e_o_classes=(BossRoadWindow)
 # The screen audit runs every other README picture's script, split by the script's first letter (a new script joins

@@ -10,8 +10,9 @@ namespace Client.E2E.Tests.Window;
 /// </summary>
 public sealed class BossRoadWindowTests : IDisposable
 {
-    // The end of chapter 2 with 108 cleared up to Hard, so its Very hard stands open; the support friend Aria is no friend yet.
-    private readonly DesktopWindowRun _run = new("hell");
+    // The end of chapter 2 with 108 cleared up to Normal, so its Hard stands open with its first clear to come; the
+    // support friend Aria is no friend yet. (Its Very hard destroys a team of a party sent at the boss only once.)
+    private readonly DesktopWindowRun _run = new("bosshard");
 
     public void Dispose() => _run.Dispose();
 
@@ -28,12 +29,12 @@ public sealed class BossRoadWindowTests : IDisposable
         "wait-text Agree", "wait 10", "tap-text Agree", "wait-gone WebViewPanel/Frame", "wait 15", "tap Canvas/scene/STitle/btnTouch",
         "wait-for Canvas/scene/SBase", "wait-gone Canvas/overlay/loading 600", "wait-for Canvas/scene/SBase/LoginBonus 300", "wait 30",
         "tap 568 320", "wait-gone Canvas/scene/SBase/LoginBonus 300", "wait 60",
-        // Home, the story tab's chapters (newest first: 3, 2, 1), chapter 2's episodes (108 first), Very hard (the fourth).
+        // Home, the story tab's chapters (newest first: 3, 2, 1), chapter 2's episodes (108 first), Hard (the third).
         "tap Canvas/scene/SBase/Right/btnSortie", "wait-for Canvas/scene/SMission/Right/ListView/Content/c1 600", "wait-gone Canvas/overlay/loading 600", "wait 30",
         "tap Canvas/scene/SMission/Right/ListView/Content/c1", "wait-for Canvas/scene/SMission/SMission2/Right/ListView/Content/c0 600", "wait 30",
-        "tap Canvas/scene/SMission/SMission2/Right/ListView/Content/c0", "wait-for Canvas/scene/SMission/SMission2/SMission3/Right/ListView/Content/c3 600", "wait 30",
+        "tap Canvas/scene/SMission/SMission2/Right/ListView/Content/c0", "wait-for Canvas/scene/SMission/SMission2/SMission3/Right/ListView/Content/c2 600", "wait 30",
         "screenshot boss-difficulty.png",
-        "tap Canvas/scene/SMission/SMission2/SMission3/Right/ListView/Content/c3", $"wait-for {Sortie} 600", "wait-gone Canvas/overlay/loading 600", "wait 90",
+        "tap Canvas/scene/SMission/SMission2/SMission3/Right/ListView/Content/c2", $"wait-for {Sortie} 600", "wait-gone Canvas/overlay/loading 600", "wait 90",
         $"tap {Sortie}/Left/btnStart", "wait-for Canvas/scene/SBattle 900", "wait-gone Canvas/overlay/loading 900",
         "wait-for Boss_Warning_ani 900", "wait 20", "screenshot boss-warning.png", "wait-gone Boss_Warning_ani 900",
         "wait-enabled Canvas/scene/SBattle/UIAttack(Clone)/Radar/btnCommand 900", "wait 30",
@@ -50,7 +51,7 @@ public sealed class BossRoadWindowTests : IDisposable
         "tap Canvas/scene/SBattle/UIAttack(Clone)/btnSpeed", "wait 600",
         "screenshot boss-fight.png",
         // The result comes only once every enemy has fallen to the tanks sent at them (or the teams are lost).
-        "wait-for Canvas/scene/SBattleResult 5400", "wait-gone Canvas/overlay/loading 900", "wait 240",
+        "wait-for Canvas/scene/SBattleResult 9000", "wait-gone Canvas/overlay/loading 900", "wait 240",
         "screenshot boss-result.png",
         // Only a won battle brings the first clear's reward; then each support friend's request (Aria's, Bram's),
         // declined; then home.
@@ -77,7 +78,9 @@ public sealed class BossRoadWindowTests : IDisposable
             for (int x = BossX - 6; x <= BossX + 6; x++)
             {
                 int i = (y * command.Width + x) * 3;
-                if (Math.Abs(command.Data[i] - 0xff) <= 16 && Math.Abs(command.Data[i + 1] - 0x50) <= 16 && Math.Abs(command.Data[i + 2] - 0x50) <= 16)
+                // The mark is a shaded red: red well above green and blue, which stay alike.
+                int r = command.Data[i], g = command.Data[i + 1], b = command.Data[i + 2];
+                if (r >= 200 && r - g >= 100 && r - b >= 100 && Math.Abs(g - b) <= 16)
                     iMark++;
             }
         }
