@@ -33,23 +33,32 @@ public sealed class StartToHomeTests : IDisposable
         [.. _rig.Infos.Where(l => l.Contains("/patch/", StringComparison.Ordinal) && l.StartsWith("http", StringComparison.Ordinal))
             .Select(l => l[(l.LastIndexOf('/') + 1)..l.IndexOf('?', StringComparison.Ordinal)])];
 
+    private static int Count(InducedCollections collections, Action road)
+    {
+        int iStart = collections.Start();
+        road();
+        return collections.Stop(iStart);
+    }
+
     // From the first frame to the title waiting for its touch, with the steps in the order the title takes them.
     private void ColdStartToTouch()
     {
         // The process-wide default font is a few megabytes of font files, loaded once: its large arrays can start
         // the runtime's own full collection whenever text is first drawn. Loaded here, it stays out of the count.
         _ = Engine.Assets.Font.Default;
-        // Start from a collected heap, so what earlier tests left behind does not bring the runtime's own next full
-        // collection into the count.
+        // Start from a collected heap, so what earlier tests left behind is not collected on the way.
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        GC.Collect();
-        int iFullCollections = GC.CollectionCount(2);
-        _rig.Start();
-        _rig.StepToTitle(TOUCH);
+        using var collections = new InducedCollections();
+        collections.WaitUntilReporting();
         // One full collection after each unpacked archive; the other reclaims the road asks for (screen change, end of
-        // the pack load) share at most two more. A count, not a time.
-        iFullCollections = GC.CollectionCount(2) - iFullCollections;
+        // the pack load) share at most two more. A count of what the client asks for, not a time: the runtime's own
+        // collections follow the machine's memory load.
+        int iFullCollections = Count(collections, () =>
+        {
+            _rig.Start();
+            _rig.StepToTitle(TOUCH);
+        });
         int iArchives = SampleBuild.Files("jpn", iOpt: 3).Count;
         Assert.InRange(iFullCollections, iArchives, iArchives + 2);
 
