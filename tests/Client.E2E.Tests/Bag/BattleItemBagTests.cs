@@ -126,6 +126,8 @@ public sealed class BattleItemBagTests(ITestOutputHelper output)
         Assert.True(hud.IsOpenItemBag());
 
         ItemSlot[] slots = [.. hud._itemSlots.Select(s => s!)];
+        // Tells a picture the store cannot give from a frame left unset.
+        Assert.All((string[])["cell_noitem", "cell_lock_item"], n => Assert.NotNull(Client.core.UI.AppUI.LoadSprite("img/battle/" + n)));
         // The frames' pictures load beside the frames: a busy machine takes more of them.
         rig.StepUntil(() => slots.All(s => FrameOf(s) is not null), "the bag's slot frames drawn", 900);
         Assert.Equal(["cell_noitem", "cell_lock_item", "cell_lock_item", "cell_lock_item", "cell_lock_item"], slots.Select(FrameOf));

@@ -26,7 +26,7 @@ public class ItemSlot : Component
         NO_ITEM = 3,
     }
 
-    private static Sprite?[]? _asprCell;
+    private Sprite?[]? _asprCell;
     private static string? _str119;
 
     public UiButton? _btnSlot;
@@ -55,7 +55,9 @@ public class ItemSlot : Component
         return go;
     }
 
-    private static void LoadShared()
+    // Per slot: the resource store keeps one copy, and a frame that failed to load is tried again by the next slot
+    // instead of staying empty for the whole run.
+    private void LoadFrames()
     {
         _asprCell ??=
         [
@@ -80,7 +82,7 @@ public class ItemSlot : Component
 
     public void Init(ItemManager.BattleBagSlotInfo? bagInfo)
     {
-        LoadShared();
+        LoadFrames();
         // Only a slot with an item shows its icon; a bare icon would draw as a blank plate.
         if (_imgItemIcon != null)
             _imgItemIcon.Enabled = false;
