@@ -36,6 +36,7 @@ public sealed class BadCommandLineTests : IDisposable
     [InlineData("run.sh hour outside the day", "--hour needs an hour from 0 to 23")]
     [InlineData("script not a regular file", "/dev/zero is not a regular file")]
     [InlineData("script a named pipe", "pipe.script is not a regular file")]
+    [InlineData("run.sh script a named pipe", "pipe.script is not a regular file")]
     [InlineData("script too large", "is larger than a script may be")]
     [InlineData("resources without the configuration", "holds no configuration")]
     [InlineData("run.sh data is a file", "is not a folder")]
@@ -64,6 +65,7 @@ public sealed class BadCommandLineTests : IDisposable
             "run.sh hour outside the day" => ["--hour", "24"],
             "script not a regular file" => ["--headless", "--script", "/dev/zero"],
             "script a named pipe" => ["--headless", "--script", NamedPipe()],
+            "run.sh script a named pipe" => ["--script", NamedPipe()],
             "script too large" => ["--headless", "--script", LargeScript()],
             "resources without the configuration" => ["--headless", "--frames", "1", "--resources", _temp, "--data", Path.Combine(_temp, "data")],
             "run.sh data is a file" => ["--data", file],
