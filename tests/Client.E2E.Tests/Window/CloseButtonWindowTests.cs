@@ -49,6 +49,12 @@ public sealed class CloseButtonWindowTests : IDisposable
         if not d:
             sys.exit("no display")
         w = int(sys.argv[1])
+        if len(sys.argv) > 2:
+            # What a window manager does to the window it minimises: WM_STATE becomes Iconic (3).
+            x.XChangeProperty.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_int, ctypes.c_int,
+                                          ctypes.c_void_p, ctypes.c_int]
+            state = x.XInternAtom(d, b"WM_STATE", 0)
+            x.XChangeProperty(d, w, state, state, 32, 0, ctypes.byref((ctypes.c_long * 2)(3, 0)), 2)
         e = Event()
         e.xclient.type = 33
         e.xclient.window = w
@@ -63,11 +69,15 @@ public sealed class CloseButtonWindowTests : IDisposable
         print("close sent")
         """;
 
-    public static TheoryData<string, string[]> Screens => new()
+    private static readonly string[] s_toTitle = ["wait-for Canvas/scene/STitle/TitleMovie/titlemovie 2700", "wait 15"];
+
+    // The screen, the steps to it, and whether the window is minimised just before the close (a taskbar's close).
+    public static TheoryData<string, string[], bool> Screens => new()
     {
-        { "the title", ["wait-for Canvas/scene/STitle/TitleMovie/titlemovie 2700", "wait 15"] },
-        { "the home", DesktopWindowRun.LoginToHome },
-        { "a battle", IntoBattle() },
+        { "the title", s_toTitle, false },
+        { "the home", DesktopWindowRun.LoginToHome, false },
+        { "a battle", IntoBattle(), false },
+        { "the title, minimised", s_toTitle, true },
     };
 
     // The sortie road of the README's battle picture, up to the battle standing after its loading.
@@ -82,13 +92,13 @@ public sealed class CloseButtonWindowTests : IDisposable
 
     [XClientWindowTheory]
     [MemberData(nameof(Screens))]
-    public void One_close_message_ends_the_program_through_its_quit_path(string strScreen, string[] toScreen)
+    public void One_close_message_ends_the_program_through_its_quit_path(string strScreen, string[] toScreen, bool bMinimised)
     {
         File.WriteAllText(Path.Combine(_run.Root, "close.py"), SEND_DELETE);
         // Once the screen stands, one close message and nothing more. The sender waits for the screen however long
         // the road takes; it is ended with the program.
         string strAlongside = "while [ ! -f \"$ROOT/ready.screens\" ]; do sleep 0.1; done; "
-            + "w=$(xdotool search --sync --name '^tank-client$' | head -n 1); python3 \"$ROOT/close.py\" \"$w\" && touch \"$ROOT/sent\"";
+            + "w=$(xdotool search --sync --name '^tank-client$' | head -n 1); python3 \"$ROOT/close.py\" \"$w\" " + (bMinimised ? "minimised " : "") + "&& touch \"$ROOT/sent\"";
         DesktopWindowRun.Result result = _run.Run([.. toScreen, "screens ready.screens", "wait-file sent 36000", "wait 900", "screens after.screens", "quit"], strAlongside);
 
         Assert.True(File.Exists(Path.Combine(_run.Root, "ready.screens")), strScreen + ": " + result);
