@@ -96,6 +96,7 @@ while [ $# -gt 0 ]; do
         --frames) [[ "$value" =~ ^[0-9]+$ ]] && [ "$value" -gt 0 ] || fail "--frames needs a positive whole number, not '$value'"
                   frames="$value" ;;
         --script) value="$(from_user "$value")"
+                  if [ -e "$value" ] && [ ! -d "$value" ] && [ ! -f "$value" ]; then fail "--script: $value is not a regular file"; fi
                   { [ -f "$value" ] && [ -r "$value" ]; } || fail "--script: cannot read $value"
                   script="$value" ;;
         --screenshot) value="$(from_user "$value")"; screenshot=1 ;;

@@ -6,6 +6,7 @@ using Engine.InputDevices;
 using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.UI;
+using Mono.Unix.Native;
 
 namespace Desktop;
 
@@ -243,6 +244,12 @@ internal sealed class InputScript : IEngineSystem
         if (Directory.Exists(full))
         {
             why = "is a folder, not a script file";
+            return null;
+        }
+        // Opening a named pipe waits for a writer, so the kind is asked first; a device is caught by its size below.
+        if (!OperatingSystem.IsWindows() && Syscall.stat(full, out Stat st) == 0 && (st.st_mode & FilePermissions.S_IFMT) != FilePermissions.S_IFREG)
+        {
+            why = "is not a regular file";
             return null;
         }
         using var stream = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);

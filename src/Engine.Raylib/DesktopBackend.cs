@@ -184,11 +184,14 @@ public sealed class DesktopBackend : IPlatformBackend
         _input!.Sample(_inputDevice);
     }
 
+    // The only place raylib polls: each poll clears the window's close flag, so it is read after every one.
     private void Poll()
     {
         RL.PollInputEvents();
-        if (_window!.CloseRequested)
-            _closeSeen = true;
+        if (_closeSeen || !_window!.CloseRequested)
+            return;
+        _closeSeen = true;
+        EngineLog.Info("The window was asked to close: quitting.");
     }
 
     /// <summary>The last drawn frame at the design size, or null before the first one.</summary>

@@ -55,8 +55,10 @@ internal sealed unsafe class RaylibWindow : IDisposable
         if (DisplayProbe.WhyNot() is string why)
             throw new WindowUnavailableException(why);
         RaylibLog.Quiet();
-        // Our own pacer keeps the frame rate; vsync would add a second wait on top of it.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Our own pacer keeps the frame rate; vsync would add a second wait on top of it. Raylib would otherwise wait
+        // inside its poll while the window is minimised: the game would stop, and a close from the taskbar or a TERM
+        // would wait for the window to come back.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         try
         {
             RL.InitWindow(Width, Height, title);

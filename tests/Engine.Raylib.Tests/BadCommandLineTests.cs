@@ -35,6 +35,8 @@ public sealed class BadCommandLineTests : IDisposable
     [InlineData("run.sh start state outside the start folder", "--start '../start/veteran' is not a start state; use veteran or fresh")]
     [InlineData("run.sh hour outside the day", "--hour needs an hour from 0 to 23")]
     [InlineData("script not a regular file", "/dev/zero is not a regular file")]
+    [InlineData("script a named pipe", "pipe.script is not a regular file")]
+    [InlineData("run.sh script a named pipe", "pipe.script is not a regular file")]
     [InlineData("script too large", "is larger than a script may be")]
     [InlineData("resources without the configuration", "holds no configuration")]
     [InlineData("run.sh data is a file", "is not a folder")]
@@ -62,6 +64,8 @@ public sealed class BadCommandLineTests : IDisposable
             "run.sh value missing" => ["--fresh", "--out"],
             "run.sh hour outside the day" => ["--hour", "24"],
             "script not a regular file" => ["--headless", "--script", "/dev/zero"],
+            "script a named pipe" => ["--headless", "--script", NamedPipe()],
+            "run.sh script a named pipe" => ["--script", NamedPipe()],
             "script too large" => ["--headless", "--script", LargeScript()],
             "resources without the configuration" => ["--headless", "--frames", "1", "--resources", _temp, "--data", Path.Combine(_temp, "data")],
             "run.sh data is a file" => ["--data", file],
@@ -77,6 +81,16 @@ public sealed class BadCommandLineTests : IDisposable
         Assert.Contains(said, lines[0], StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", result.Stdout + result.Stderr, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(_temp, "*.png", SearchOption.AllDirectories));
+    }
+
+    // Opening one for reading waits until something opens it for writing: nothing here ever does.
+    private string NamedPipe()
+    {
+        string path = Path.Combine(_temp, "pipe.script");
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+        return path;
     }
 
     private string LargeScript()

@@ -49,6 +49,12 @@ public sealed class CloseButtonWindowTests : IDisposable
         if not d:
             sys.exit("no display")
         w = int(sys.argv[1])
+        if len(sys.argv) > 2:
+            # What a window manager does to the window it minimises: WM_STATE becomes Iconic (3).
+            x.XChangeProperty.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_int, ctypes.c_int,
+                                          ctypes.c_void_p, ctypes.c_int]
+            state = x.XInternAtom(d, b"WM_STATE", 0)
+            x.XChangeProperty(d, w, state, state, 32, 0, ctypes.byref((ctypes.c_long * 2)(3, 0)), 2)
         e = Event()
         e.xclient.type = 33
         e.xclient.window = w
@@ -57,24 +63,42 @@ public sealed class CloseButtonWindowTests : IDisposable
         e.xclient.l[0] = x.XInternAtom(d, b"WM_DELETE_WINDOW", 0)
         if not x.XSendEvent(d, w, 0, 0, ctypes.byref(e)):
             sys.exit("not sent")
-        x.XFlush(d)
+        # A round trip, not a flush: a server that reads a client's hang-up before its last request drops that request.
+        x.XSync.argtypes = [ctypes.c_void_p, ctypes.c_int]
+        x.XSync(d, 0)
         print("close sent")
         """;
 
-    public static TheoryData<string, string[]> Screens => new()
+    private static readonly string[] s_toTitle = ["wait-for Canvas/scene/STitle/TitleMovie/titlemovie 2700", "wait 15"];
+
+    // The screen, the steps to it, and whether the window is minimised just before the close (a taskbar's close).
+    public static TheoryData<string, string[], bool> Screens => new()
     {
-        { "the title", ["wait-for Canvas/scene/STitle/TitleMovie/titlemovie 2700", "wait 15"] },
-        { "the home", DesktopWindowRun.LoginToHome },
+        { "the title", s_toTitle, false },
+        { "the home", DesktopWindowRun.LoginToHome, false },
+        { "a battle", IntoBattle(), false },
+        { "the title, minimised", s_toTitle, true },
     };
+
+    // The sortie road of the README's battle picture, up to the battle standing after its loading.
+    private static string[] IntoBattle()
+    {
+        List<string> road = DesktopWindowRun.DocScript("road-battle");
+        int battle = road.FindIndex(l => l.StartsWith("wait-for Canvas/scene/SBattle", StringComparison.Ordinal));
+        Assert.True(battle >= 0 && road[battle + 1].StartsWith("wait-gone Canvas/overlay/loading", StringComparison.Ordinal),
+            "docs/road-battle.script no longer reaches the battle the way this test expects");
+        return [.. road.Take(battle + 2), "wait 30"];
+    }
 
     [XClientWindowTheory]
     [MemberData(nameof(Screens))]
-    public void One_close_message_ends_the_program_through_its_quit_path(string strScreen, string[] toScreen)
+    public void One_close_message_ends_the_program_through_its_quit_path(string strScreen, string[] toScreen, bool bMinimised)
     {
         File.WriteAllText(Path.Combine(_run.Root, "close.py"), SEND_DELETE);
-        // Once the screen stands, one close message and nothing more.
-        string strAlongside = "i=0; while [ ! -f \"$ROOT/ready.screens\" ] && [ $i -lt 3000 ]; do sleep 0.1; i=$((i+1)); done; sleep 0.5; "
-            + "w=$(xdotool search --sync --name '^tank-client$' | head -n 1); python3 \"$ROOT/close.py\" \"$w\" && touch \"$ROOT/sent\"";
+        // Once the screen stands, one close message and nothing more. The sender waits for the screen however long
+        // the road takes; it is ended with the program.
+        string strAlongside = "while [ ! -f \"$ROOT/ready.screens\" ]; do sleep 0.1; done; "
+            + "w=$(xdotool search --sync --name '^tank-client$' | head -n 1); python3 \"$ROOT/close.py\" \"$w\" " + (bMinimised ? "minimised " : "") + "&& touch \"$ROOT/sent\"";
         DesktopWindowRun.Result result = _run.Run([.. toScreen, "screens ready.screens", "wait-file sent 36000", "wait 900", "screens after.screens", "quit"], strAlongside);
 
         Assert.True(File.Exists(Path.Combine(_run.Root, "ready.screens")), strScreen + ": " + result);
@@ -82,6 +106,7 @@ public sealed class CloseButtonWindowTests : IDisposable
         // Closed in the wait for the message or the one after it: the step after them never came. The program waits
         // for the message itself, so a slow machine sending it late makes the test slower, never red.
         Assert.False(File.Exists(Path.Combine(_run.Root, "after.screens")), strScreen + " stayed open after the close: " + result);
+        Assert.Contains("The window was asked to close: quitting.", result.Log, StringComparison.Ordinal);
         Assert.True(result.Stderr.Contains("('wait-file sent", StringComparison.Ordinal) || result.Stderr.Contains("('wait 900')", StringComparison.Ordinal),
             "closed in the wait after the message: " + result);
         Assert.DoesNotContain("Unhandled exception", result.Log, StringComparison.Ordinal);

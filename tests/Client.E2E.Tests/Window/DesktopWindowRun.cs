@@ -194,7 +194,7 @@ internal sealed class DesktopWindowRun : IDisposable
             // The command runs in a session of its own, ended with everything it started once the program ends: a
             // program that died at its start would leave it waiting for a window that never comes, and a child of it
             // still holding the output would hold the run.
-            foreach (string a in new[] { "sh", "-c", "dotnet \"$@\" & app=$!; setsid sh -c \"$ALONGSIDE\" & side=$!; wait $app; code=$?; while kill -0 $side 2>/dev/null; do kill -TERM -$side 2>/dev/null || kill -TERM $side 2>/dev/null; sleep 0.1; done; wait $side; exit $code", "sh" })
+            foreach (string a in new[] { "sh", "-c", "dotnet \"$@\" & app=$!; setsid sh -c \"$ALONGSIDE\" & side=$!; wait $app; code=$?; echo $code > \"$PROGRAM_STATUS\"; while kill -0 $side 2>/dev/null; do kill -TERM -$side 2>/dev/null || kill -TERM $side 2>/dev/null; sleep 0.1; done; wait $side; exit $code", "sh" })
                 start.ArgumentList.Add(a);
             start.Environment["ALONGSIDE"] = strAlongside;
             start.Environment["ROOT"] = Root;
@@ -203,8 +203,14 @@ internal sealed class DesktopWindowRun : IDisposable
         }
         else if (!HasDisplay)
         {
-            start.ArgumentList.Add("dotnet");
+            foreach (string a in new[] { "sh", "-c", "dotnet \"$@\"; code=$?; echo $code > \"$PROGRAM_STATUS\"; exit $code", "sh" })
+                start.ArgumentList.Add(a);
         }
+        // xvfb-run can fail its own clean-up after the program ended and put its exit over the program's: the program's
+        // is kept beside the run.
+        string status = Path.Combine(Root, "program.status");
+        File.Delete(status);
+        start.Environment["PROGRAM_STATUS"] = status;
         foreach (string a in new[] { DllPath, "--resources", Path.Combine(Root, "client"), "--data", Path.Combine(Root, "data"), "--script", script,
                      "--frames", iFrames.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(a);
@@ -222,7 +228,8 @@ internal sealed class DesktopWindowRun : IDisposable
             Assert.Fail($"The desktop program drew no end of its {iFrames} frames within {limit} (a hung program):\n{new Result(-1, stdout.Result, stderr.Result)}");
         }
         process.WaitForExit();
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        int exit = File.Exists(status) && int.TryParse(File.ReadAllText(status).Trim(), out int code) ? code : process.ExitCode;
+        return new Result(exit, stdout.Result, stderr.Result);
     }
 
     private static string DllPath
