@@ -51,7 +51,7 @@ public class PictureArtTests
 
     [Theory]
     [InlineData("icon", "no-such-icon", "is not a vendored icon")]
-    [InlineData("ring", "tank", "only an icon, a panel or a banner shows a glyph")]
+    [InlineData("ring", "tank", "only an icon, a panel, a round plate or a banner shows a glyph")]
     public void A_glyph_that_cannot_be_drawn_is_refused(string strRecipe, string strGlyph, string strMessage)
     {
         var r = new PictureRecipe { Recipe = strRecipe, Size = [40, 40], Color = "#405060", Glyph = strGlyph };
