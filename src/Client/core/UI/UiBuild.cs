@@ -77,13 +77,13 @@ internal static class UiBuild
         return t;
     }
 
-    /// <summary>A framed panel: a light frame with the dark body inset by 3 units.</summary>
+    /// <summary>A framed panel: a light frame with the dark body inset by 5 units.</summary>
     public static SceneObject Panel(BuildContext ctx, SceneObject parent, string name, float w, float h)
     {
         SceneObject o = Node(ctx, parent, name, 0, 0, w, h);
         Image(ctx, o, FrameColor, raycast: true);
         SceneObject body = ctx.New("body", o, ui: true);
-        Rect(body).Set(Vec2.zero, Vec2.one, new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(-6, -6));
+        Rect(body).Set(Vec2.zero, Vec2.one, new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(-10, -10));
         Image(ctx, body, PanelColor);
         return o;
     }
