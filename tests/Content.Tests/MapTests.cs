@@ -177,6 +177,17 @@ public sealed class MapTests : IClassFixture<SampleArchives>, IDisposable
         Assert.True(bright.Count == 0, $"near-white text pixels at {string.Join(' ', bright.Take(8))}");
     }
 
+    // The sky is seen whole behind the battle: a band per row with no name written into its corner.
+    [Theory]
+    [InlineData("Sunny")]
+    [InlineData("Night")]
+    public void A_sky_texture_is_one_colour_along_each_row(string sky)
+    {
+        Texture2D t = Open($"map/sky/{sky}").LoadAsset<Texture2D>(sky + "_tex")!;
+        var odd = Enumerable.Range(0, t.Height).Where(y => Enumerable.Range(1, t.Width - 1).Any(x => t.GetPixel(x, y) != t.GetPixel(0, y))).ToList();
+        Assert.True(odd.Count == 0, $"rows {string.Join(' ', odd.Take(8))} are not one colour");
+    }
+
     [Theory]
     [InlineData("Sunny")]
     [InlineData("Sunset")]

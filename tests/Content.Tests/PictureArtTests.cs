@@ -51,13 +51,30 @@ public class PictureArtTests
 
     [Theory]
     [InlineData("icon", "no-such-icon", "is not a vendored icon")]
-    [InlineData("ring", "tank", "only an icon, a panel or a banner shows a glyph")]
+    [InlineData("ring", "tank", "only an icon, a panel, a round plate or a banner shows a glyph")]
     public void A_glyph_that_cannot_be_drawn_is_refused(string strRecipe, string strGlyph, string strMessage)
     {
         var r = new PictureRecipe { Recipe = strRecipe, Size = [40, 40], Color = "#405060", Glyph = strGlyph };
         var errors = new ErrorList();
         Assert.False(r.Check("images/x.json", "x.png", errors));
         Assert.Contains(errors.Items, e => e.ToString().Contains(strMessage, StringComparison.Ordinal));
+    }
+
+    // A nine-slice border must leave a middle to stretch and belongs to a sprite; anything else would draw a plate
+    // whose corners overlap or fail at load.
+    [Theory]
+    [InlineData("sprite", new float[] { 8, 8, 8 })]
+    [InlineData("sprite", new float[] { -1, 8, 8, 8 })]
+    [InlineData("sprite", new float[] { 20, 8, 20, 8 })]
+    [InlineData("sprite", new float[] { 8, 15, 8, 15 })]
+    [InlineData("texture", new float[] { 8, 8, 8, 8 })]
+    public void A_border_without_a_middle_or_off_a_sprite_is_refused(string strType, float[] border)
+    {
+        var r = new PictureRecipe { Recipe = "panel", Size = [40, 30], Color = "#405060", Type = strType, Border = border };
+        var errors = new ErrorList();
+        Assert.False(r.Check("bundles/x/pictures.json", "plate", errors));
+        Assert.Contains(errors.Items, e => e.ToString().Contains("border", StringComparison.Ordinal));
+        Assert.True(new PictureRecipe { Recipe = "panel", Size = [40, 30], Color = "#405060", Border = [8, 8, 8, 8] }.Check("bundles/x/pictures.json", "plate", new ErrorList()));
     }
 
     // The icon draws in the plate's contrast colour: on a dark plate the middle of a filled glyph is light.

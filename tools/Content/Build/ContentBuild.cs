@@ -196,6 +196,13 @@ public static class ContentBuild
             }
             files["builtin/" + name] = recipe.Render(name).Encode(jpeg: ext == ".jpg");
             list.Add(name);
+            if (recipe.Border is { } border)
+            {
+                // The sprite's settings beside its picture, where the resource loader looks for them.
+                string sidecar = name[..^ext.Length] + ".sprite.json";
+                files["builtin/" + sidecar] = JsonSerializer.SerializeToUtf8Bytes(new { border });
+                list.Add(sidecar);
+            }
         }
         errors.ThrowIfAny();
     }

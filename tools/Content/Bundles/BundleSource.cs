@@ -112,7 +112,7 @@ internal sealed class BundleSource
                     Add(file, name, b =>
                     {
                         byte[] png = recipe.Render(name).Encode(jpeg: false);
-                        return recipe.Type == "texture" ? b.AddTexture(name, png) : b.AddSprite(name, png, pivot: recipe.Pivot);
+                        return recipe.Type == "texture" ? b.AddTexture(name, png) : b.AddSprite(name, png, pivot: recipe.Pivot, border: recipe.Border);
                     });
                 }
             }

@@ -70,4 +70,26 @@ internal static class PanelArt
             canvas.DrawRoundRect(new SKRect(t - (line / 2f), t - (line / 2f), w - t + (line / 2f), h - t + (line / 2f)), Math.Max(0.5f, rad - t), Math.Max(0.5f, rad - t), inner);
         });
     }
+
+    /// <summary>
+    /// A round plate touching the shorter sides: shaded from the middle out to a dark rim inside a light ring, the
+    /// same from every side, so it may turn (a wheel, a gear) without its light turning with it.
+    /// </summary>
+    public static void Disc(Picture p, Rgba middle, Rgba edge)
+    {
+        float w = p.Width, h = p.Height, r = Math.Min(w, h) / 2f, rim = RimWidth(w, h);
+        var centre = new SKPoint(w / 2f, h / 2f);
+        p.Paint(canvas =>
+        {
+            using (var face = new SKPaint { IsAntialias = true })
+            {
+                face.Shader = SKShader.CreateRadialGradient(centre, r, [Picture.ToSk(middle), Picture.ToSk(edge)], SKShaderTileMode.Clamp);
+                canvas.DrawCircle(centre, r - (rim / 2f), face);
+            }
+            using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1f, rim * 0.75f), Color = new SKColor(255, 255, 255, (byte)(middle.A * 0.5)) })
+                canvas.DrawCircle(centre, r - (rim * 2f), ring);
+            using var border = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = rim, Color = Picture.ToSk(Rim.WithAlpha((byte)(middle.A * 0.85))) };
+            canvas.DrawCircle(centre, r - (rim / 2f), border);
+        });
+    }
 }

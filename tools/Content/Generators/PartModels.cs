@@ -265,7 +265,6 @@ public static class PartModels
         p.Fill(main);
         for (int y = 0; y < 64; y += 16)
             p.FillRect(0, y + 8, 64, 4, main.Lerp(new Rgba(0, 0, 0, 255), 0.3));
-        p.Text(name.Length > 10 ? name[..10].ToUpperInvariant() : name.ToUpperInvariant(), 1, 1, 1, main.Contrast());
         return p;
     }
 

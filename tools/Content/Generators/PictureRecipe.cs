@@ -7,7 +7,8 @@ namespace Content.Generators;
 /// <summary>
 /// One generated picture: <c>{ "recipe": "gradient", "size": [64, 128], "color": "#5a8fd8", "color2": "#f4e3b0" }</c>.
 /// Recipes: solid, gradient (top colour to bottom colour), panel (a shaded plate with a rim, from colour to color2,
-/// for buttons, cells and dialogs), icon (a shaded plate with an icon of the vendored set, "glyph", and or its text),
+/// for buttons, cells and dialogs), round (a round plate shaded from its middle, colour, out to color2, alike from
+/// every side so that it may turn, with a "glyph" over it in its contrast), icon (a shaded plate with an icon of the vendored set, "glyph", and or its text),
 /// character (a drawn character, "character" its number, on a ground from colour to color2: the bust on a square or
 /// wide picture, the figure on a tall one), portrait (tank silhouette on a colour, framed), banner (a band with its text, and an icon before it when given a
 /// glyph), frame (a bevelled border round a clear middle), cloud,
@@ -20,7 +21,7 @@ public sealed class PictureRecipe
 {
     public const int MaxSide = 2048;
 
-    private static readonly string[] Recipes = ["solid", "gradient", "panel", "icon", "character", "atlas", "portrait", "banner", "frame", "cloud", "tank", "ring", "glow", "disc", "flame", "heart", "drop", "arrow", "hand"];
+    private static readonly string[] Recipes = ["solid", "gradient", "panel", "round", "icon", "character", "atlas", "portrait", "banner", "frame", "cloud", "tank", "ring", "glow", "disc", "flame", "heart", "drop", "arrow", "hand"];
 
     [JsonPropertyName("recipe")]
     public string Recipe { get; set; } = "";
@@ -73,6 +74,13 @@ public sealed class PictureRecipe
     [JsonPropertyName("pivot")]
     public float[]? Pivot { get; set; }
 
+    /// <summary>
+    /// A sprite's nine-slice border in pixels, [left, bottom, right, top]: the corners keep their size and the edges
+    /// and middle stretch, so one plate frames a button, a list cell or a dialog of any size.
+    /// </summary>
+    [JsonPropertyName("border")]
+    public float[]? Border { get; set; }
+
     /// <summary>Checks the recipe; every fault is added to <paramref name="errors"/> under <paramref name="file"/> and <paramref name="name"/>.</summary>
     internal bool Check(string file, string name, ErrorList errors)
     {
@@ -96,12 +104,15 @@ public sealed class PictureRecipe
             errors.Add(file, name, "cell", "an atlas needs a text and a cell [width, height] (each 4 or more), and is as wide as its cells with a pixel after each, and as tall as a cell");
         if (Character < 1)
             errors.Add(file, name, "character", "expected a character number from 1");
-        if (Glyph is not null && (Recipe is not ("icon" or "panel" or "banner") || !ArtLibrary.HasIcon(Glyph)))
-            errors.Add(file, name, "glyph", Recipe is "icon" or "panel" or "banner"
+        if (Glyph is not null && (Recipe is not ("icon" or "panel" or "round" or "banner") || !ArtLibrary.HasIcon(Glyph)))
+            errors.Add(file, name, "glyph", Recipe is "icon" or "panel" or "round" or "banner"
                 ? $"\"{Glyph}\" is not a vendored icon (content/art/icons.txt lists them)"
-                : "only an icon, a panel or a banner shows a glyph");
+                : "only an icon, a panel, a round plate or a banner shows a glyph");
         if (Pivot is not null && (Pivot.Length != 2 || Pivot.Any(p => p is < 0 or > 1)))
             errors.Add(file, name, "pivot", "expected [x, y], each 0..1");
+        if (Border is not null && (Border.Length != 4 || Border.Any(b => b < 0) || Type != "sprite"
+                || (Size.Length == 2 && (Border[0] + Border[2] >= Size[0] || Border[1] + Border[3] >= Size[1]))))
+            errors.Add(file, name, "border", "a sprite's border is [left, bottom, right, top], each 0 or more, leaving a middle in each direction");
         return errors.Count == before;
     }
 
@@ -128,6 +139,15 @@ public sealed class PictureRecipe
             case "panel":
                 PanelArt.Plate(p, new SKRect(0, 0, w, h), c, Color2 is null ? PanelArt.Darker(c, 0.3) : c2);
                 Face(p, new SKRect(0, 0, w, h), Text ?? "", c.Contrast(), 0.42f);
+                break;
+            case "round":
+                PanelArt.Disc(p, c, Color2 is null ? PanelArt.Darker(c, 0.3) : c2);
+                if (Glyph is not null)
+                {
+                    // Inside the light ring, faint enough that labels over the plate still read.
+                    float inset = Math.Min(w, h) * 0.16f;
+                    p.Icon(Glyph, new SKRect(inset, inset, w - inset, h - inset), c.Contrast().WithAlpha((byte)(c.A * 0.45)), shadow: false);
+                }
                 break;
             case "character":
                 var look = new CharacterArt(Character, 1, 0);

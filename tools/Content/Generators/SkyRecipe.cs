@@ -50,7 +50,6 @@ public sealed class SkyRecipe
             Rgba c = t < 0.5 ? top.Lerp(horizon, t * 2) : horizon.Lerp(ground, (t - 0.5) * 2);
             p.FillRect(0, y, p.Width, 1, c);
         }
-        p.Text(name.ToUpperInvariant(), 2, 2, 1, horizon.Contrast());
         return new BundleWriter()
             .AddTexture(name + "_tex", p.Encode(jpeg: false))
             .AddMaterial(name, "Skybox/Panorama", new Color(horizon.R / 255f, horizon.G / 255f, horizon.B / 255f), name + "_tex")

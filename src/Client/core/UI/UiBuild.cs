@@ -19,6 +19,14 @@ internal static class UiBuild
     public static readonly Color NoColor = new(0.6f, 0.64f, 0.7f);
     public static readonly Color DimColor = new(0, 0, 0, 0.55f);
 
+    /// <summary>
+    /// The shaded plates the content gives for the colours above: white nine-slice pictures with a rim and a lit top
+    /// edge, which the image's colour tints, so a dialog, a list cell and a button read as what they are.
+    /// </summary>
+    public const string PANEL_PICTURE = "img/common/plate_panel";
+
+    public const string BUTTON_PICTURE = "img/common/plate_button";
+
     public static SceneObject Node(BuildContext ctx, SceneObject? parent, string name, float x, float y, float w, float h)
     {
         SceneObject o = ctx.New(name, parent, ui: true);
@@ -34,12 +42,28 @@ internal static class UiBuild
         return o;
     }
 
+    /// <summary>An image of one colour; a panel's, a frame's or a button's colour takes the plate of its kind.</summary>
     public static UiImage Image(BuildContext ctx, SceneObject o, Color color, bool raycast = false)
     {
         UiImage img = ctx.Add<UiImage>(o);
         img.Color = color;
         img.RaycastTarget = raycast;
+        if (PlateFor(color) is { } plate)
+            Plate(img, plate);
         return img;
+    }
+
+    private static string? PlateFor(Color c) =>
+        c == PanelColor || c == FrameColor ? PANEL_PICTURE : c == ButtonColor || c == NoColor ? BUTTON_PICTURE : null;
+
+    /// <summary>Lays the plate <paramref name="picture"/> under the image's colour, its corners kept at any size.</summary>
+    public static void Plate(UiImage img, string picture)
+    {
+        // Without a host nothing can be loaded (a template built for a check); the image keeps its flat colour.
+        if (Engine.Hosting.EngineHost.Current is null || AppUI.LoadSprite(picture) is not { } plate)
+            return;
+        img.Sprite = plate;
+        img.Type = ImageType.Sliced;
     }
 
     public static UiText Label(BuildContext ctx, SceneObject? parent, string name, float x, float y, float w, float h, int size, TextAnchor align, Color color)
@@ -53,13 +77,13 @@ internal static class UiBuild
         return t;
     }
 
-    /// <summary>A framed panel: a light frame with the dark body inset by 3 units.</summary>
+    /// <summary>A framed panel: a light frame with the dark body inset by 5 units.</summary>
     public static SceneObject Panel(BuildContext ctx, SceneObject parent, string name, float w, float h)
     {
         SceneObject o = Node(ctx, parent, name, 0, 0, w, h);
         Image(ctx, o, FrameColor, raycast: true);
         SceneObject body = ctx.New("body", o, ui: true);
-        Rect(body).Set(Vec2.zero, Vec2.one, new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(-6, -6));
+        Rect(body).Set(Vec2.zero, Vec2.one, new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(-10, -10));
         Image(ctx, body, PanelColor);
         return o;
     }

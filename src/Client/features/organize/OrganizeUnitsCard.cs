@@ -13,6 +13,10 @@ public class OrganizeUnitsCard : Component
 {
     public CardFrameMgr? _CardFrameOrigin;
 
+    // The name a gap right of the rarity icon (56 wide), as on the card's own place.
+    internal static readonly Vec3 NamePosition = new(26, 258, 0);
+    internal static readonly Vec3 RarityPosition = new(-73, 255, 0);
+
     public void Init(SceneObject goOriginSlot, SceneObject? goChangeSlot)
     {
         ArgumentNullException.ThrowIfNull(goOriginSlot);
@@ -29,8 +33,8 @@ public class OrganizeUnitsCard : Component
         }
         _CardFrameOrigin.SceneObject.Transform.LocalScale = new Vec3(0.95f, 0.95f, 1);
         _CardFrameOrigin.Transform.LocalPosition = Vec3.zero;
-        _CardFrameOrigin.SetTextSizePosition(new Vec3(18, 258, 0));
-        _CardFrameOrigin.SetRarity(new Vec3(-73, 255, 0));
+        _CardFrameOrigin.SetTextSizePosition(NamePosition);
+        _CardFrameOrigin.SetRarity(RarityPosition);
     }
 
     public void SetCard(STUnitData stUnit, bool bProduction)

@@ -35,11 +35,12 @@ public partial class CardFrameMgr
         c._imgCard = ctx.Add<UiRawImage>(card);
         c._imgCard.Color = Color.white;
         c._imgCard.RaycastTarget = false;
-        // Starts right of the rarity mark wherever a screen puts the two; a long name shrinks on its one line. Both sit
-        // inside the picture's own border, below the frame.
-        c._txtName = UiBuild.Label(ctx, root, "txtName", -50, NAME_Y, 124, 32, 26, TextAnchor.MiddleLeft, Color.white);
+        // Starts a gap right of the rarity mark wherever a screen puts the two, so the mark never covers its first
+        // letter; a long name shrinks on its one line. Both sit inside the picture's own border, below the frame.
+        c._txtName = UiBuild.Label(ctx, root, "txtName", -42, NAME_Y, 124, 32, 26, TextAnchor.MiddleLeft, Color.white);
         (c._txtName.BestFit, c._txtName.BestFitMin, c._txtName.BestFitMax) = (true, 14, 26);
-        SceneObject rarity = UiBuild.Node(ctx, root, "imgRarity", -140, NAME_Y - 4, 80, 40);
+        // The rarity icon's own size, which it keeps when its picture is set.
+        SceneObject rarity = UiBuild.Node(ctx, root, "imgRarity", -140, NAME_Y - 4, 56, 24);
         c._imgRarity = UiBuild.Image(ctx, rarity, new Color(1, 1, 1, 0));
         c._friendship = BuildHeart(ctx, root);
         return root;

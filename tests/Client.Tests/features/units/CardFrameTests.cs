@@ -99,6 +99,27 @@ public sealed class CardFrameTests : IDisposable
             Assert.True(r.AnchoredPosition.y + (r.SizeDelta.y / 2) <= fInner, $"{r.SceneObject.Name} reaches {r.AnchoredPosition.y + (r.SizeDelta.y / 2)} over {fInner}");
     }
 
+    // The name reads from its first letter: it starts a gap right of the rarity icon, on the card's own place and on
+    // the organize screen's, with the icon at its own size.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_name_starts_clear_of_the_rarity_icon(bool bOrganize)
+    {
+        CardFrameMgr card = NewCard();
+        if (bOrganize)
+        {
+            card.SetTextSizePosition(Client.features.organize.OrganizeUnitsCard.NamePosition);
+            card.SetRarity(Client.features.organize.OrganizeUnitsCard.RarityPosition);
+        }
+        card.SetCard(Unit(43, "Alpha"), E_RARITY_CARD.SR_MAX, false, false, 0);
+        _rig.H.Step();
+
+        Engine.RectF name = ScreenLayout.WorldRect(card._txtName.Transform), icon = ScreenLayout.WorldRect(card._imgRarity.Transform);
+        Assert.True(icon.width >= 40, $"the icon is {icon.width} wide");
+        Assert.True(name.XMin >= icon.XMax + 4, $"the name starts at {name.XMin}, the icon ends at {icon.XMax}");
+    }
+
     [Fact]
     public void A_rarity_without_a_frame_changes_nothing_and_grey_stays()
     {

@@ -108,14 +108,14 @@ public static class MenuTemplates
             BuildMenuCell(ctx, menu, n, Places[k]);
         }
 
-        UiImage wheel = Disc(ctx, root, "imgWheel", 50, -55, 250, WheelColor);
+        UiImage wheel = Disc(ctx, root, "imgWheel", 50, -55, 250, WheelColor, WHEEL_PICTURE);
         UiImage[] gears =
         [
-            Disc(ctx, root, "imgInGear1", 50, -55, 120, GearColor),
-            Disc(ctx, root, "imgInGear2", 10, -15, 60, GearColor),
-            Disc(ctx, root, "imgInGear3", 90, -15, 60, GearColor),
-            Disc(ctx, root, "imgInGear4", 10, -95, 60, GearColor),
-            Disc(ctx, root, "imgInGear5", 90, -95, 60, GearColor),
+            Disc(ctx, root, "imgInGear1", 50, -55, 120, GearColor, GEAR_PICTURE),
+            Disc(ctx, root, "imgInGear2", 10, -15, 60, GearColor, GEAR_PICTURE),
+            Disc(ctx, root, "imgInGear3", 90, -15, 60, GearColor, GEAR_PICTURE),
+            Disc(ctx, root, "imgInGear4", 10, -95, 60, GearColor, GEAR_PICTURE),
+            Disc(ctx, root, "imgInGear5", 90, -95, 60, GearColor, GEAR_PICTURE),
         ];
         NUIWheelShuttleView view = BuildWheelView(ctx, root);
 
@@ -131,8 +131,16 @@ public static class MenuTemplates
         return new Parts(menu, wheel, gears, view, t);
     }
 
-    private static UiImage Disc(BuildContext ctx, SceneObject parent, string name, float x, float y, float d, Color color) =>
-        UiBuild.Image(ctx, UiBuild.Node(ctx, parent, name, x, y, d, d), color);
+    // White round plates the colours tint; they look alike from every side, as the wheel and its gears turn.
+    internal const string WHEEL_PICTURE = "img/home/wheel";
+    internal const string GEAR_PICTURE = "img/home/gear";
+
+    private static UiImage Disc(BuildContext ctx, SceneObject parent, string name, float x, float y, float d, Color color, string picture)
+    {
+        UiImage img = UiBuild.Image(ctx, UiBuild.Node(ctx, parent, name, x, y, d, d), color);
+        UiBuild.Plate(img, picture);
+        return img;
+    }
 
     // A cell "menu{n}": its guide label first, its button "btnM{n}" second, as the feature locks expect.
     private static void BuildMenuCell(BuildContext ctx, SceneObject menu, int n, Vec2 place)
