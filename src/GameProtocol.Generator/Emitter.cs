@@ -84,20 +84,21 @@ internal static class Emitter
         b.Open();
         b.Line($"value ??= new {t}();");
         b.Line("var input = reader.Input;");
-        b.Line("int limit = reader.Limit;");
         b.Line("int pos = reader.Cursor;");
         b.Line("while (true)");
         b.Open();
         b.Line("uint tag;");
-        b.Line("if ((uint)pos < (uint)limit && (tag = input[pos]) - 8 < 0x78)");
+        // The item's end is read from the reader each time: a load off the path from one field to the next, and
+        // one register fewer, so the position stays in one across the calls.
+        b.Line("if ((uint)pos < (uint)reader.Limit && (tag = input[pos]) - 8 < 0x78)");
         b.Open();
         b.Line("pos++;");
         b.Close();
         b.Line("else");
         b.Open();
-        b.Line("reader.Cursor = pos;");
-        b.Line("tag = reader.ReadTag();");
-        b.Line("pos = reader.Cursor;");
+        b.Line("var next = reader.TagAt(pos);");
+        b.Line("tag = next.Tag;");
+        b.Line("pos = next.Next;");
         b.Line("if (tag == 0)");
         b.Open();
         b.Line("return value;");
@@ -303,7 +304,7 @@ internal static class Emitter
         bool isArray = field.Shape == FieldShape.Array;
         b.Line($"if ({m} is {{ }} items{n})");
         b.Open();
-        b.Line($"foreach (var item in items{n})");
+        b.Line($"foreach (var item in {Elements(field, $"items{n}")})");
         b.Open();
         switch (kind)
         {
@@ -401,7 +402,7 @@ internal static class Emitter
         bool isArray = field.Shape == FieldShape.Array;
         b.Line($"if ({m} is {{ }} items{n})");
         b.Open();
-        b.Line($"foreach (var item in items{n})");
+        b.Line($"foreach (var item in {Elements(field, $"items{n}")})");
         b.Open();
         switch (kind)
         {
@@ -429,6 +430,10 @@ internal static class Emitter
         b.Close();
         b.Close();
     }
+
+    // A list is walked as a span: no enumerator and no version check per element.
+    private static string Elements(FieldModel field, string items) =>
+        field.Shape == FieldShape.List ? $"global::System.Runtime.InteropServices.CollectionsMarshal.AsSpan({items})" : items;
 
     private static void PutRecord(Builder b, FieldModel field, string item)
     {
@@ -462,7 +467,22 @@ internal static class Emitter
         b.Close();
         b.Line();
         string? number = NumberRead(kind);
-        if (number is not null && field.Shape == FieldShape.Single)
+        if (field.Shape == FieldShape.Single && kind is ValueKind.Timestamp or ValueKind.OptionalTimestamp)
+        {
+            b.Line($"var date{n} = reader.DateAt(input, pos);");
+            b.Line($"if (date{n}.Next >= 0)");
+            b.Open();
+            b.Line($"{m} = new global::System.DateTime(date{n}.Ticks);");
+            b.Line($"pos = date{n}.Next;");
+            b.Close();
+            b.Line("else");
+            b.Open();
+            b.Line("reader.Resume(pos, tag);");
+            b.Line($"{m} = reader.ReadTimestamp();");
+            b.Line("pos = reader.Cursor;");
+            b.Close();
+        }
+        else if (number is not null && field.Shape == FieldShape.Single)
         {
             b.Line($"{m} = {number};");
         }
@@ -477,7 +497,7 @@ internal static class Emitter
                 b.Open();
                 b.Line($"list{n}.Add({number});");
                 b.Close();
-                b.Line($"while ({G}PbReader.NextIs(input, ref pos, limit, {tag}));");
+                b.Line($"while ({G}PbReader.NextIs(input, ref pos, reader.Limit, {tag}));");
             }
             else
             {
@@ -499,7 +519,7 @@ internal static class Emitter
                         break;
                     case ValueKind.Timestamp:
                     case ValueKind.OptionalTimestamp:
-                        b.Line($"{m} = reader.ReadTimestampItem();");
+                        b.Line($"{m} = reader.ReadTimestamp();");
                         break;
                     default:
                         EmitRead(b, field);
@@ -767,6 +787,7 @@ internal static class Emitter
     {
         if (value.Kind == ValueKind.Record)
         {
+            b.Line($"{list}.EnsureCapacity({list}.Count + reader.CountRun());");
             b.Line("do");
             b.Open();
             b.Line($"var sub{n} = reader.BeginSub();");

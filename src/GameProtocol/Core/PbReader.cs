@@ -324,6 +324,81 @@ public sealed class PbReader
         _tag = tag;
     }
 
+    /// <summary>
+    /// The header at <paramref name="cursor"/> and where its value starts, as <see cref="ReadTag"/> reads it (0 at the
+    /// end of the item); the generated loop's way for every header that is not one byte.
+    /// </summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public TagRead TagAt(int cursor)
+    {
+        int p = cursor;
+        if ((uint)(p + 1) < (uint)_limit)
+        {
+            uint b0 = _buffer[p];
+            uint b1 = _buffer[p + 1];
+            if (b0 >= 0x80 && b1 - 1 < 0x7F)
+            {
+                return new TagRead((b0 & 0x7F) | (b1 << 7), p + 2);
+            }
+        }
+
+        _pos = p;
+        uint tag = ReadTag();
+        return new TagRead(tag, _pos);
+    }
+
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public readonly record struct TagRead(uint Tag, int Next);
+
+    /// <summary>
+    /// The items of the current length-delimited field that follow one another from here, this one included, so a
+    /// list can take its room once; bounded by the records a read may still make. Reads nothing.
+    /// </summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public int CountRun()
+    {
+        uint tag = _tag;
+        if (tag >= 0x80 || CurrentWireType != WireType.LengthDelimited)
+        {
+            return 1;
+        }
+
+        var buffer = _buffer;
+        int limit = _limit;
+        int budget = Math.Max(_elementBudget, 1);
+        int p = _pos;
+        int count = 0;
+        while (count < budget && p < limit)
+        {
+            // The length, as long as it stays a sane one; anything odd ends the count, and the read finds it.
+            uint length = 0;
+            int shift = 0;
+            uint b;
+            do
+            {
+                b = buffer[p++];
+                length |= (b & 0x7F) << shift;
+                shift += 7;
+            }
+            while (b >= 0x80 && shift < 35 && p < limit);
+            if (b >= 0x80 || length > (uint)(limit - p))
+            {
+                break;
+            }
+
+            count++;
+            p += (int)length;
+            if (p >= limit || buffer[p] != tag)
+            {
+                break;
+            }
+
+            p++;
+        }
+
+        return Math.Max(count, 1);
+    }
+
     /// <summary>A varint at <paramref name="cursor"/>; the cursor moves past it.</summary>
     [EditorBrowsable(EditorBrowsableState.Never)]
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -337,6 +412,19 @@ public sealed class PbReader
             {
                 cursor = p + 1;
                 return b;
+            }
+
+            // PERF: the word form of VarintLong in line; the call cost as much as the decoding.
+            if (input.Length - p >= 8)
+            {
+                ulong word = BinaryPrimitives.ReadUInt64LittleEndian(input.Slice(p, 8));
+                ulong stops = ~word & 0x8080808080808080UL;
+                if (stops != 0)
+                {
+                    int bits = BitOperations.TrailingZeroCount(stops) + 1;
+                    cursor = p + (bits >> 3);
+                    return Compact(word & (ulong.MaxValue >> (64 - bits)));
+                }
             }
         }
 
@@ -894,64 +982,54 @@ public sealed class PbReader
         }
     }
 
-    /// <summary>A date-time item whose header said length-delimited; the usual form is read in one go.</summary>
+    /// <summary>
+    /// A date-time item at <paramref name="cursor"/> (its length byte) in the writer's form: count and scale each at
+    /// most once, in order, in under 128 bytes. Any other form, or one the nesting and record limits refuse, is
+    /// declined with <see cref="DateRead.Next"/> -1 and nothing taken, for <see cref="ReadTimestamp"/> to read.
+    /// </summary>
     [EditorBrowsable(EditorBrowsableState.Never)]
-    public DateTime ReadTimestampItem()
+    public DateRead DateAt(ReadOnlySpan<byte> input, int cursor)
     {
-        // PERF: the writer's form (one length byte, then count and scale each at most once, in order) is parsed
-        // straight from the bytes; anything else is read field by field below, with every check.
-        var buffer = _buffer;
-        int p = _pos;
-        if (p < _limit && _depth < MaxDepth && _elementBudget > 0)
+        int p = cursor;
+        if ((uint)p >= (uint)_limit || (uint)p >= (uint)input.Length || _depth >= MaxDepth || _elementBudget <= 0)
         {
-            int length = buffer[p];
-            int q = p + 1;
-            int end = q + length;
-            if (length < 0x80 && end <= _limit)
-            {
-                ulong count = 0;
-                int scale = 0;
-                if (q < end && buffer[q] == 1 << 3)
-                {
-                    q++;
-                    int stop = q;
-                    while (stop < end && buffer[stop] >= 0x80 && stop - q < 9)
-                    {
-                        stop++;
-                    }
-
-                    if (stop < end && stop - q < 8)
-                    {
-                        for (int i = stop; i >= q; i--)
-                        {
-                            count = (count << 7) | (buffer[i] & 0x7Fu);
-                        }
-
-                        q = stop + 1;
-                    }
-                    else
-                    {
-                        q = -1;
-                    }
-                }
-
-                if (q >= 0 && q + 1 < end && buffer[q] == 2 << 3 && buffer[q + 1] < 0x80)
-                {
-                    scale = buffer[q + 1];
-                    q += 2;
-                }
-
-                if (q == end)
-                {
-                    _elementBudget--;
-                    _pos = end;
-                    return new DateTime(Timestamps.FromWire(DecodeZigZag(count), scale));
-                }
-            }
+            return new DateRead(0, -1);
         }
 
-        return ReadTimestamp();
+        int length = input[p];
+        int q = p + 1;
+        int end = q + length;
+        if (length >= 0x80 || end > _limit)
+        {
+            return new DateRead(0, -1);
+        }
+
+        ulong count = 0;
+        if (q < end && input[q] == 1 << 3)
+        {
+            q++;
+            count = Varint(input, ref q);
+        }
+
+        int scale = 0;
+        if (q + 1 < end && input[q] == 2 << 3 && input[q + 1] < 0x80)
+        {
+            scale = input[q + 1];
+            q += 2;
+        }
+
+        if (q != end)
+        {
+            return new DateRead(0, -1);
+        }
+
+        _elementBudget--;
+        return new DateRead(Timestamps.FromWire(DecodeZigZag(count), scale), end);
     }
+
+    /// <summary>A date's ticks and where the next byte is; -1 when the item was left for the general reader.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public readonly record struct DateRead(long Ticks, int Next);
 
     private static long DecodeZigZag(ulong raw) => (long)(raw >> 1) ^ -(long)(raw & 1);
 

@@ -726,15 +726,10 @@ public sealed class PbWriter
             return position + 1;
         }
 
-        return PutVarintLong(buffer, position, value);
-    }
-
-    private static int PutVarintLong(byte[] buffer, int position, ulong value)
-    {
         if (value < 1UL << 56 && buffer.Length - position >= 8)
         {
             // PERF: the 7-bit groups are spread into bytes by masks and stored as one word; the bytes past the
-            // number are zeros that the next field overwrites.
+            // number are zeros that the next field overwrites. In line: the call cost as much as the spreading.
             int length = VarintSize(value);
             ulong word = (value & 0x000000000FFFFFFFUL) | ((value & 0x00FFFFFFF0000000UL) << 4);
             word = (word & 0x00003FFF00003FFFUL) | ((word & 0x0FFFC0000FFFC000UL) << 2);
@@ -744,6 +739,11 @@ public sealed class PbWriter
             return position + length;
         }
 
+        return PutVarintLong(buffer, position, value);
+    }
+
+    private static int PutVarintLong(byte[] buffer, int position, ulong value)
+    {
         while (value >= 0x80)
         {
             buffer[position++] = (byte)(value | 0x80);
