@@ -82,9 +82,16 @@ internal static class Emitter
         b.Line(Hidden);
         b.Line($"public static {t} ProtoRead({t}? value, {G}PbReader reader)");
         b.Open();
+        b.Line("var read = ProtoReadAt(value, reader, reader.Cursor);");
+        b.Line("reader.Cursor = read.Next;");
+        b.Line("return read.Value;");
+        b.Close();
+        b.Line();
+        b.Line(Hidden);
+        b.Line($"public static {G}RecordRead<{t}> ProtoReadAt({t}? value, {G}PbReader reader, int pos)");
+        b.Open();
         b.Line($"value ??= new {t}();");
         b.Line("var input = reader.Input;");
-        b.Line("int pos = reader.Cursor;");
         b.Line("while (true)");
         b.Open();
         b.Line("uint tag;");
@@ -101,15 +108,16 @@ internal static class Emitter
         b.Line("pos = next.Next;");
         b.Line("if (tag == 0)");
         b.Open();
-        b.Line("return value;");
+        b.Line("return new(value, pos);");
         b.Close();
         b.Close();
         b.Line();
         b.Line("switch (tag >> 3)");
         b.Open();
-        foreach (var field in type.Fields)
+        var fast = type.Fields.Where(HasFastRead).ToList();
+        for (int i = 0; i < fast.Count; i++)
         {
-            EmitReadFast(b, field);
+            EmitReadFast(b, fast[i], i + 1 < fast.Count ? fast[i + 1] : null);
         }
 
         b.Line("default:");
@@ -119,7 +127,7 @@ internal static class Emitter
         b.Line("pos = reader.Cursor;");
         b.Line("if (!more)");
         b.Open();
-        b.Line("return value;");
+        b.Line("return new(value, pos);");
         b.Close();
         b.Line();
         b.Line("break;");
@@ -446,17 +454,12 @@ internal static class Emitter
     }
 
     // The usual wire form of each field, matched on the whole tag; any other form goes to ProtoReadField.
-    private static void EmitReadFast(Builder b, FieldModel field)
+    private static void EmitReadFast(Builder b, FieldModel field, FieldModel? next)
     {
         string m = "value." + Id(field.Member);
         int n = field.Number;
         var value = field.Value;
         var kind = value.Kind;
-        if (!IsOwnPass(field) || (field.Shape == FieldShape.Array && kind != ValueKind.Record))
-        {
-            return;
-        }
-
         int wire = WireOf(kind);
         uint tag = ((uint)n << 3) | (uint)wire;
         b.Line($"case {n}:");
@@ -517,14 +520,41 @@ internal static class Emitter
                     case ValueKind.Bytes:
                         b.Line($"{m} = reader.ReadBytes({m});");
                         break;
-                    case ValueKind.Timestamp:
-                    case ValueKind.OptionalTimestamp:
-                        b.Line($"{m} = reader.ReadTimestamp();");
-                        break;
                     default:
-                        EmitRead(b, field);
-                        break;
+                        // A record: entered and left on the local position, read from where its body starts.
+                        b.Line($"var entry{n} = reader.EnterItem(pos, tag);");
+                        b.Line($"var read{n} = {value.CodecName}.ProtoReadAt({m}, reader, entry{n}.Start);");
+                        b.Line($"{m} = read{n}.Value;");
+                        b.Line($"pos = reader.LeaveItem(entry{n}, read{n}.Next);");
+                        EndFast(b, next);
+                        b.Indent--;
+                        return;
                 }
+            }
+            else if (kind == ValueKind.Record && field.Shape == FieldShape.List)
+            {
+                b.Line($"var list{n} = {m} ??= new global::System.Collections.Generic.List<{value.TypeName}>();");
+                b.Line($"list{n}.EnsureCapacity(list{n}.Count + reader.CountRun());");
+                bool run = TagBytes(n, wire).Count == 1;
+                if (run)
+                {
+                    b.Line("do");
+                    b.Open();
+                }
+
+                b.Line($"var entry{n} = reader.EnterItem(pos, tag);");
+                b.Line($"var read{n} = {value.CodecName}.ProtoReadAt(null, reader, entry{n}.Start);");
+                b.Line($"list{n}.Add(read{n}.Value);");
+                b.Line($"pos = reader.LeaveItem(entry{n}, read{n}.Next);");
+                if (run)
+                {
+                    b.Close();
+                    b.Line($"while ({G}PbReader.NextIs(input, ref pos, reader.Limit, {tag}));");
+                }
+
+                EndFast(b, next);
+                b.Indent--;
+                return;
             }
             else if (kind == ValueKind.Record)
             {
@@ -543,8 +573,30 @@ internal static class Emitter
             b.Line("pos = reader.Cursor;");
         }
 
-        b.Line("break;");
+        EndFast(b, next);
         b.Indent--;
+    }
+
+    private static bool HasFastRead(FieldModel field) =>
+        IsOwnPass(field) && !(field.Shape == FieldShape.Array && field.Value.Kind != ValueKind.Record);
+
+    // Fields mostly come in the order they are written: when the next header is the next field's, go straight
+    // to it, a test the processor predicts instead of a jump through the table.
+    private static void EndFast(Builder b, FieldModel? next)
+    {
+        if (next is not null && TagBytes(next.Number, WireOf(next.Value.Kind)).Count == 1)
+        {
+            uint tag = ((uint)next.Number << 3) | (uint)WireOf(next.Value.Kind);
+            b.Line($"if ((uint)pos < (uint)reader.Limit && input[pos] == {tag})");
+            b.Open();
+            b.Line("pos++;");
+            b.Line($"tag = {tag};");
+            b.Line($"goto case {next.Number};");
+            b.Close();
+            b.Line();
+        }
+
+        b.Line("break;");
     }
 
     private static void EmitMessage(Builder b, TypeModel type)

@@ -332,6 +332,11 @@ public sealed class PbReader
     public TagRead TagAt(int cursor)
     {
         int p = cursor;
+        if (p == _limit && _group == 0)
+        {
+            return new TagRead(0, p);
+        }
+
         if ((uint)(p + 1) < (uint)_limit)
         {
             uint b0 = _buffer[p];
@@ -349,6 +354,57 @@ public sealed class PbReader
 
     [EditorBrowsable(EditorBrowsableState.Never)]
     public readonly record struct TagRead(uint Tag, int Next);
+
+    /// <summary>
+    /// Enters the length-delimited item of header <paramref name="tag"/> whose length is at <paramref name="cursor"/>,
+    /// as <see cref="BeginSub"/> does; the entry keeps what <see cref="LeaveItem"/> gives back, and where the body starts.
+    /// </summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public ItemEntry EnterItem(int cursor, uint tag)
+    {
+        _pos = cursor;
+        _tag = tag;
+        if (--_elementBudget < 0)
+        {
+            ThrowElementBudget();
+        }
+
+        if (_depth >= MaxDepth)
+        {
+            throw ProtoErrors.Malformed("nesting too deep");
+        }
+
+        int length = ReadLength();
+        int start = _pos;
+        long end = (long)start + length;
+        if (end > _limit)
+        {
+            throw ProtoErrors.Malformed("a length runs past the end of its enclosing item");
+        }
+
+        var entry = new ItemEntry(_limit, _group, tag, start);
+        _limit = (int)end;
+        _group = 0;
+        _depth++;
+        return entry;
+    }
+
+    /// <summary>Leaves an item entered with <see cref="EnterItem"/>, read up to <paramref name="cursor"/>; returns the cursor.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public int LeaveItem(ItemEntry entry, int cursor)
+    {
+        if (!(_group == -1 || (_group == 0 && cursor == _limit)))
+        {
+            ThrowNotAtEnd();
+        }
+
+        _pos = cursor;
+        _limit = entry.Limit;
+        _group = entry.Group;
+        _tag = entry.Tag;
+        _depth--;
+        return cursor;
+    }
 
     /// <summary>
     /// The items of the current length-delimited field that follow one another from here, this one included, so a
@@ -1104,3 +1160,11 @@ public sealed class PbReader
 
 /// <summary>What <see cref="PbReader.BeginSub"/> saves of the enclosing item.</summary>
 public readonly record struct SubToken(long Limit, int Group, uint Tag);
+
+/// <summary>What <see cref="PbReader.EnterItem"/> saves of the enclosing item, and where the item's body starts.</summary>
+[EditorBrowsable(EditorBrowsableState.Never)]
+public readonly record struct ItemEntry(int Limit, int Group, uint Tag, int Start);
+
+/// <summary>A record read by generated code, and where the next byte is.</summary>
+[EditorBrowsable(EditorBrowsableState.Never)]
+public readonly record struct RecordRead<T>(T Value, int Next);
