@@ -10,9 +10,10 @@ using static Google.Protobuf.WireFormat;
 namespace GameProtocol;
 
 /// <summary>
-/// The wire writer under the generated codecs. Every value is written in two passes over the same code: the first
-/// pass only counts bytes and notes the length of each sub-message, the second writes into a buffer of exactly that
-/// size, so a sub-message's length prefix is known before its body and nothing is copied or patched afterwards.
+/// The wire writer under the generated codecs. Every value is written in two passes: the first only counts bytes and
+/// notes the length of each sub-message, the second writes into a buffer of exactly that size, so a sub-message's
+/// length prefix is known before its body and nothing is copied or patched afterwards. Messages run the same code
+/// twice; records have a counting and a writing method of their own.
 /// The lengths of sub-messages and texts and the wire form of dates are worked out once, in the counting pass; the
 /// writing pass puts bytes straight into the array. The omission rules of the field types live here, once.
 /// </summary>
