@@ -38,42 +38,565 @@ internal static class Emitter
 
     private static void EmitRecord(Builder b, TypeModel type)
     {
+        string t = type.FullName;
         b.Line(Hidden);
-        b.Line($"public static void ProtoWrite({type.FullName} value, {G}PbWriter writer)");
+        b.Line($"public static void ProtoWrite({t} value, {G}PbWriter writer)");
         b.Open();
-        b.Line($"if (value.GetType() != typeof({type.FullName}))");
+        b.Line("if (writer.IsSizing)");
         b.Open();
-        b.Line($"throw {G}ProtoErrors.UnexpectedSubtype(value);");
+        b.Line("writer.AddCount(ProtoSize(value, writer));");
         b.Close();
-        EmitWrites(b, type);
+        b.Line("else");
+        b.Open();
+        b.Line("writer.EmitPosition = ProtoEmit(value, writer, writer.EmitBuffer, writer.EmitPosition);");
+        b.Close();
         b.Close();
         b.Line();
         b.Line(Hidden);
-        b.Line($"public static {type.FullName} ProtoRead({type.FullName}? value, {G}PbReader reader)");
+        b.Line($"public static int ProtoSize({t} value, {G}PbWriter writer)");
         b.Open();
-        b.Line("int field;");
-        b.Line("while ((field = reader.ReadFieldHeader()) != 0)");
+        b.Line($"if (value.GetType() != typeof({t}))");
         b.Open();
-        b.Line($"value ??= new {type.FullName}();");
-        b.Line("switch (field)");
+        b.Line($"throw {G}ProtoErrors.UnexpectedSubtype(value);");
+        b.Close();
+        b.Line("long size = 0;");
+        foreach (var field in type.Fields)
+        {
+            EmitSize(b, field);
+        }
+
+        b.Line($"return {G}PbWriter.CheckSize(size);");
+        b.Close();
+        b.Line();
+        b.Line(Hidden);
+        b.Line($"public static int ProtoEmit({t} value, {G}PbWriter writer, byte[] buffer, int p)");
         b.Open();
+        foreach (var field in type.Fields)
+        {
+            EmitPut(b, field);
+        }
+
+        b.Line("return p;");
+        b.Close();
+        b.Line();
+        b.Line(Hidden);
+        b.Line($"public static {t} ProtoRead({t}? value, {G}PbReader reader)");
+        b.Open();
+        b.Line("var read = ProtoReadAt(value, reader, reader.Cursor);");
+        b.Line("reader.Cursor = read.Next;");
+        b.Line("return read.Value;");
+        b.Close();
+        b.Line();
+        b.Line(Hidden);
+        b.Line($"public static {G}RecordRead<{t}> ProtoReadAt({t}? value, {G}PbReader reader, int pos)");
+        b.Open();
+        b.Line($"value ??= new {t}();");
+        b.Line("var input = reader.Input;");
+        b.Line("while (true)");
+        b.Open();
+        b.Line("uint tag;");
+        // The item's end is read from the reader each time: a load off the path from one field to the next, and
+        // one register fewer, so the position stays in one across the calls.
+        b.Line("if ((uint)pos < (uint)reader.Limit && (tag = input[pos]) - 8 < 0x78)");
+        b.Open();
+        b.Line("pos++;");
+        b.Close();
+        b.Line("else");
+        b.Open();
+        b.Line("var next = reader.TagAt(pos);");
+        b.Line("tag = next.Tag;");
+        b.Line("pos = next.Next;");
+        b.Line("if (tag == 0)");
+        b.Open();
+        b.Line("return new(value, pos);");
+        b.Close();
+        b.Close();
+        b.Line();
+        b.Line("switch (tag >> 3)");
+        b.Open();
+        var fast = type.Fields.Where(HasFastRead).ToList();
+        for (int i = 0; i < fast.Count; i++)
+        {
+            EmitReadFast(b, fast[i], i + 1 < fast.Count ? fast[i + 1] : null);
+        }
+
+        b.Line("default:");
+        b.Indent++;
+        b.Line("reader.Resume(pos, tag);");
+        b.Line("bool more = ProtoReadField(value, tag, reader);");
+        b.Line("pos = reader.Cursor;");
+        b.Line("if (!more)");
+        b.Open();
+        b.Line("return new(value, pos);");
+        b.Close();
+        b.Line();
+        b.Line("break;");
+        b.Indent--;
+        b.Close();
+        b.Close();
+        b.Close();
+        b.Line();
+        b.Line("// Every form the wire allows for each field, and the fields this class does not know.");
+        b.Line($"private static bool ProtoReadField({t} value, uint tag, {G}PbReader reader)");
+        b.Open();
+        b.Line("switch (reader.FieldOfTag(tag))");
+        b.Open();
+        b.Line("case 0:");
+        b.Line("    return false;");
         foreach (var field in type.Fields)
         {
             b.Line($"case {field.Number}:");
             b.Indent++;
             EmitRead(b, field);
-            b.Line("break;");
+            b.Line("return true;");
             b.Indent--;
         }
 
         b.Line("default:");
         b.Line("    reader.SkipField();");
-        b.Line("    break;");
+        b.Line("    return true;");
         b.Close();
+        b.Close();
+    }
+
+    // ---- a record's two passes ----
+
+    private const int Varint = 0;
+    private const int Fixed32 = 5;
+    private const int Delimited = 2;
+
+    private static List<int> TagBytes(int field, int wire)
+    {
+        var bytes = new List<int>();
+        uint tag = ((uint)field << 3) | (uint)wire;
+        while (tag >= 0x80)
+        {
+            bytes.Add((int)(tag & 0x7F) | 0x80);
+            tag >>= 7;
+        }
+
+        bytes.Add((int)tag);
+        return bytes;
+    }
+
+    private static void PutTag(Builder b, int field, int wire)
+    {
+        var bytes = TagBytes(field, wire);
+        if (bytes.Count == 1)
+        {
+            b.Line($"buffer[p++] = {bytes[0]};");
+            return;
+        }
+
+        for (int i = 0; i < bytes.Count; i++)
+        {
+            b.Line($"buffer[p + {i}] = {bytes[i]};");
+        }
+
+        b.Line($"p += {bytes.Count};");
+    }
+
+    private static int WireOf(ValueKind kind) => kind switch
+    {
+        ValueKind.Float => Fixed32,
+        ValueKind.String or ValueKind.Bytes or ValueKind.Timestamp or ValueKind.OptionalTimestamp or ValueKind.Record => Delimited,
+        _ => Varint,
+    };
+
+    // The bytes of a number after its tag; null for a kind that is not a plain number.
+    private static string? NumberSize(ValueKind kind, string v) => kind switch
+    {
+        ValueKind.Int32 or ValueKind.Int16 or ValueKind.Int8 => $"{G}PbWriter.SizeOfInt32({v})",
+        ValueKind.Int64 => $"{G}PbWriter.SizeOfVarint((ulong){v})",
+        ValueKind.UInt32 or ValueKind.UInt16 or ValueKind.UInt8 => $"{G}PbWriter.SizeOfVarint({v})",
+        ValueKind.Bool => "1",
+        ValueKind.Float => "4",
+        _ => null,
+    };
+
+    private static string? NumberPut(ValueKind kind, string v) => kind switch
+    {
+        ValueKind.Int32 or ValueKind.Int16 or ValueKind.Int8 => $"p = {G}PbWriter.PutVarint(buffer, p, (ulong)(long){v});",
+        ValueKind.Int64 => $"p = {G}PbWriter.PutVarint(buffer, p, (ulong){v});",
+        ValueKind.UInt32 or ValueKind.UInt16 or ValueKind.UInt8 => $"p = {G}PbWriter.PutVarint(buffer, p, {v});",
+        ValueKind.Bool => $"buffer[p++] = {v} ? (byte)1 : (byte)0;",
+        ValueKind.Float => $"p = {G}PbWriter.PutFloat(buffer, p, {v});",
+        _ => null,
+    };
+
+    // A number read on the local position; the wire type is already matched.
+    private static string? NumberRead(ValueKind kind)
+    {
+        const string varint = G + "PbReader.Varint(input, ref pos)";
+        return kind switch
+        {
+            ValueKind.Int32 => $"(int){varint}",
+            ValueKind.Int64 => $"(long){varint}",
+            ValueKind.UInt32 => $"(uint){varint}",
+            ValueKind.Int16 or ValueKind.Int8 or ValueKind.UInt16 or ValueKind.UInt8 or ValueKind.Bool => $"{G}PbReader.Narrow{kind}({varint})",
+            ValueKind.Float => $"{G}PbReader.Fixed32Float(input, ref pos)",
+            _ => null,
+        };
+    }
+
+    // Enums, messages and maps are counted and written by the writer's own calls, measured.
+    private static bool IsOwnPass(FieldModel field) => field.Shape switch
+    {
+        FieldShape.Map => false,
+        _ => field.Value.Kind is not (ValueKind.Enum or ValueKind.Message),
+    };
+
+    private static string NotNull(string item) => $"{item} ?? throw {G}ProtoErrors.NullElement()";
+
+    private static void EmitSize(Builder b, FieldModel field)
+    {
+        string m = "value." + Id(field.Member);
+        int n = field.Number;
+        var kind = field.Value.Kind;
+        int tagSize = TagBytes(n, WireOf(kind)).Count;
+        if (!IsOwnPass(field))
+        {
+            b.Line($"long mark{n} = writer.BeginMeasure();");
+            EmitWriteField(b, field);
+            b.Line($"size += writer.EndMeasure(mark{n});");
+            return;
+        }
+
+        if (field.Shape == FieldShape.Single)
+        {
+            switch (kind)
+            {
+                case ValueKind.String:
+                    b.Line($"if ({m} is {{ }} text{n})");
+                    b.Open();
+                    b.Line($"size += {tagSize} + writer.SizeOfText(text{n});");
+                    b.Close();
+                    return;
+                case ValueKind.Bytes:
+                    b.Line($"if ({m} is {{ }} bytes{n})");
+                    b.Open();
+                    b.Line($"size += {tagSize} + {G}PbWriter.SizeOfVarint((uint)bytes{n}.Length) + bytes{n}.Length;");
+                    b.Close();
+                    return;
+                case ValueKind.Timestamp:
+                    b.Line($"size += {tagSize} + writer.SizeOfDate({m});");
+                    return;
+                case ValueKind.OptionalTimestamp:
+                    b.Line($"if ({m} is {{ }} date{n})");
+                    b.Open();
+                    b.Line($"size += {tagSize} + writer.SizeOfDate(date{n});");
+                    b.Close();
+                    return;
+                case ValueKind.Record:
+                    b.Line($"if ({m} is {{ }} record{n})");
+                    b.Open();
+                    b.Line($"int slot{n} = writer.OpenLength();");
+                    b.Line($"size += {tagSize} + writer.CloseLength(slot{n}, {field.Value.CodecName}.ProtoSize(record{n}, writer));");
+                    b.Close();
+                    return;
+                case ValueKind.Bool:
+                    b.Line($"if ({m})");
+                    b.Open();
+                    b.Line($"size += {tagSize + 1};");
+                    b.Close();
+                    return;
+                default:
+                    b.Line($"if ({m} != 0)");
+                    b.Open();
+                    b.Line($"size += {tagSize} + {NumberSize(kind, m)};");
+                    b.Close();
+                    return;
+            }
+        }
+
+        bool isArray = field.Shape == FieldShape.Array;
+        b.Line($"if ({m} is {{ }} items{n})");
+        b.Open();
+        b.Line($"foreach (var item in {Elements(field, $"items{n}")})");
+        b.Open();
+        switch (kind)
+        {
+            case ValueKind.String:
+                b.Line($"size += {tagSize} + writer.SizeOfText({NotNull("item")});");
+                break;
+            case ValueKind.Record when isArray:
+                // A missing element of an array is skipped; one of a list fails the write.
+                b.Line("if (item is not null)");
+                b.Open();
+                b.Line($"int slot{n} = writer.OpenLength();");
+                b.Line($"size += {tagSize} + writer.CloseLength(slot{n}, {field.Value.CodecName}.ProtoSize(item, writer));");
+                b.Close();
+                break;
+            case ValueKind.Record:
+                b.Line($"int slot{n} = writer.OpenLength();");
+                b.Line($"size += {tagSize} + writer.CloseLength(slot{n}, {field.Value.CodecName}.ProtoSize({NotNull("item")}, writer));");
+                break;
+            default:
+                b.Line($"size += {tagSize} + {NumberSize(kind, "item")};");
+                break;
+        }
+
+        b.Close();
+        b.Close();
+    }
+
+    private static void EmitPut(Builder b, FieldModel field)
+    {
+        string m = "value." + Id(field.Member);
+        int n = field.Number;
+        var kind = field.Value.Kind;
+        int wire = WireOf(kind);
+        if (!IsOwnPass(field))
+        {
+            b.Line("writer.EmitPosition = p;");
+            EmitWriteField(b, field);
+            b.Line("p = writer.EmitPosition;");
+            return;
+        }
+
+        if (field.Shape == FieldShape.Single)
+        {
+            switch (kind)
+            {
+                case ValueKind.String:
+                    b.Line($"if ({m} is {{ }} text{n})");
+                    b.Open();
+                    PutTag(b, n, wire);
+                    b.Line($"p = writer.PutText(buffer, p, text{n});");
+                    b.Close();
+                    return;
+                case ValueKind.Bytes:
+                    b.Line($"if ({m} is {{ }} bytes{n})");
+                    b.Open();
+                    PutTag(b, n, wire);
+                    b.Line($"p = {G}PbWriter.PutBytes(buffer, p, bytes{n});");
+                    b.Close();
+                    return;
+                case ValueKind.Timestamp:
+                    PutTag(b, n, wire);
+                    b.Line("p = writer.PutDate(buffer, p);");
+                    return;
+                case ValueKind.OptionalTimestamp:
+                    b.Line($"if ({m}.HasValue)");
+                    b.Open();
+                    PutTag(b, n, wire);
+                    b.Line("p = writer.PutDate(buffer, p);");
+                    b.Close();
+                    return;
+                case ValueKind.Record:
+                    b.Line($"if ({m} is {{ }} record{n})");
+                    b.Open();
+                    PutTag(b, n, wire);
+                    PutRecord(b, field, $"record{n}");
+                    b.Close();
+                    return;
+                case ValueKind.Bool:
+                    b.Line($"if ({m})");
+                    b.Open();
+                    PutTag(b, n, wire);
+                    b.Line("buffer[p++] = 1;");
+                    b.Close();
+                    return;
+                default:
+                    b.Line($"if ({m} != 0)");
+                    b.Open();
+                    PutTag(b, n, wire);
+                    b.Line(NumberPut(kind, m)!);
+                    b.Close();
+                    return;
+            }
+        }
+
+        bool isArray = field.Shape == FieldShape.Array;
+        b.Line($"if ({m} is {{ }} items{n})");
+        b.Open();
+        b.Line($"foreach (var item in {Elements(field, $"items{n}")})");
+        b.Open();
+        switch (kind)
+        {
+            case ValueKind.String:
+                PutTag(b, n, wire);
+                b.Line($"p = writer.PutText(buffer, p, {NotNull("item")});");
+                break;
+            case ValueKind.Record when isArray:
+                b.Line("if (item is not null)");
+                b.Open();
+                PutTag(b, n, wire);
+                PutRecord(b, field, "item");
+                b.Close();
+                break;
+            case ValueKind.Record:
+                PutTag(b, n, wire);
+                PutRecord(b, field, $"({NotNull("item")})");
+                break;
+            default:
+                PutTag(b, n, wire);
+                b.Line(NumberPut(kind, "item")!);
+                break;
+        }
+
+        b.Close();
+        b.Close();
+    }
+
+    // A list is walked as a span: no enumerator and no version check per element.
+    private static string Elements(FieldModel field, string items) =>
+        field.Shape == FieldShape.List ? $"global::System.Runtime.InteropServices.CollectionsMarshal.AsSpan({items})" : items;
+
+    private static void PutRecord(Builder b, FieldModel field, string item)
+    {
+        int n = field.Number;
+        b.Line($"int length{n} = writer.NextLength();");
+        b.Line($"p = {G}PbWriter.PutVarint(buffer, p, (uint)length{n});");
+        b.Line($"int start{n} = p;");
+        b.Line($"p = {field.Value.CodecName}.ProtoEmit({item}, writer, buffer, p);");
+        b.Line($"{G}PbWriter.CheckLength(p - start{n}, length{n});");
+    }
+
+    // The usual wire form of each field, matched on the whole tag; any other form goes to ProtoReadField.
+    private static void EmitReadFast(Builder b, FieldModel field, FieldModel? next)
+    {
+        string m = "value." + Id(field.Member);
+        int n = field.Number;
+        var value = field.Value;
+        var kind = value.Kind;
+        int wire = WireOf(kind);
+        uint tag = ((uint)n << 3) | (uint)wire;
+        b.Line($"case {n}:");
+        b.Indent++;
+        b.Line($"if (tag != {tag})");
+        b.Open();
+        b.Line("goto default;");
         b.Close();
         b.Line();
-        b.Line($"return value ?? new {type.FullName}();");
-        b.Close();
+        string? number = NumberRead(kind);
+        if (field.Shape == FieldShape.Single && kind is ValueKind.Timestamp or ValueKind.OptionalTimestamp)
+        {
+            b.Line($"var date{n} = reader.DateAt(input, pos);");
+            b.Line($"if (date{n}.Next >= 0)");
+            b.Open();
+            b.Line($"{m} = new global::System.DateTime(date{n}.Ticks);");
+            b.Line($"pos = date{n}.Next;");
+            b.Close();
+            b.Line("else");
+            b.Open();
+            b.Line("reader.Resume(pos, tag);");
+            b.Line($"{m} = reader.ReadTimestamp();");
+            b.Line("pos = reader.Cursor;");
+            b.Close();
+        }
+        else if (number is not null && field.Shape == FieldShape.Single)
+        {
+            b.Line($"{m} = {number};");
+        }
+        else if (number is not null)
+        {
+            var tagBytes = TagBytes(n, wire);
+            b.Line($"var list{n} = {m} ??= new global::System.Collections.Generic.List<{value.TypeName}>();");
+            if (tagBytes.Count == 1)
+            {
+                // One run of the field is read at once while the next header is the same.
+                b.Line("do");
+                b.Open();
+                b.Line($"list{n}.Add({number});");
+                b.Close();
+                b.Line($"while ({G}PbReader.NextIs(input, ref pos, reader.Limit, {tag}));");
+            }
+            else
+            {
+                b.Line($"list{n}.Add({number});");
+            }
+        }
+        else
+        {
+            b.Line("reader.Resume(pos, tag);");
+            if (field.Shape == FieldShape.Single)
+            {
+                switch (kind)
+                {
+                    case ValueKind.String:
+                        b.Line($"{m} = reader.ReadString();");
+                        break;
+                    case ValueKind.Bytes:
+                        b.Line($"{m} = reader.ReadBytes({m});");
+                        break;
+                    default:
+                        // A record: entered and left on the local position, read from where its body starts.
+                        b.Line($"var entry{n} = reader.EnterItem(pos, tag);");
+                        b.Line($"var read{n} = {value.CodecName}.ProtoReadAt({m}, reader, entry{n}.Start);");
+                        b.Line($"{m} = read{n}.Value;");
+                        b.Line($"pos = reader.LeaveItem(entry{n}, read{n}.Next);");
+                        EndFast(b, next);
+                        b.Indent--;
+                        return;
+                }
+            }
+            else if (kind == ValueKind.Record && field.Shape == FieldShape.List)
+            {
+                b.Line($"var list{n} = {m} ??= new global::System.Collections.Generic.List<{value.TypeName}>();");
+                b.Line($"list{n}.EnsureCapacity(list{n}.Count + reader.CountRun());");
+                bool run = TagBytes(n, wire).Count == 1;
+                if (run)
+                {
+                    b.Line("do");
+                    b.Open();
+                }
+
+                b.Line($"var entry{n} = reader.EnterItem(pos, tag);");
+                b.Line($"var read{n} = {value.CodecName}.ProtoReadAt(null, reader, entry{n}.Start);");
+                b.Line($"list{n}.Add(read{n}.Value);");
+                b.Line($"pos = reader.LeaveItem(entry{n}, read{n}.Next);");
+                if (run)
+                {
+                    b.Close();
+                    b.Line($"while ({G}PbReader.NextIs(input, ref pos, reader.Limit, {tag}));");
+                }
+
+                EndFast(b, next);
+                b.Indent--;
+                return;
+            }
+            else if (kind == ValueKind.Record)
+            {
+                EmitRead(b, field);
+            }
+            else
+            {
+                b.Line($"var list{n} = {m} ??= new global::System.Collections.Generic.List<{value.TypeName}>();");
+                b.Line("do");
+                b.Open();
+                b.Line($"list{n}.Add(reader.ReadString());");
+                b.Close();
+                b.Line("while (reader.NextIsSameField());");
+            }
+
+            b.Line("pos = reader.Cursor;");
+        }
+
+        EndFast(b, next);
+        b.Indent--;
+    }
+
+    private static bool HasFastRead(FieldModel field) =>
+        IsOwnPass(field) && !(field.Shape == FieldShape.Array && field.Value.Kind != ValueKind.Record);
+
+    // Fields mostly come in the order they are written: when the next header is the next field's, go straight
+    // to it, a test the processor predicts instead of a jump through the table.
+    private static void EndFast(Builder b, FieldModel? next)
+    {
+        if (next is not null && TagBytes(next.Number, WireOf(next.Value.Kind)).Count == 1)
+        {
+            uint tag = ((uint)next.Number << 3) | (uint)WireOf(next.Value.Kind);
+            b.Line($"if ((uint)pos < (uint)reader.Limit && input[pos] == {tag})");
+            b.Open();
+            b.Line("pos++;");
+            b.Line($"tag = {tag};");
+            b.Line($"goto case {next.Number};");
+            b.Close();
+            b.Line();
+        }
+
+        b.Line("break;");
     }
 
     private static void EmitMessage(Builder b, TypeModel type)
@@ -137,35 +660,40 @@ internal static class Emitter
     {
         foreach (var field in type.Fields)
         {
-            string m = "value." + Id(field.Member);
-            int n = field.Number;
-            switch (field.Shape)
-            {
-                case FieldShape.Single:
-                    EmitWriteSingle(b, field.Value, n, m);
-                    break;
-                case FieldShape.List:
-                case FieldShape.Array:
-                    b.Line($"if ({m} is {{ }} items{n})");
-                    b.Open();
-                    b.Line($"foreach (var item in items{n})");
-                    b.Open();
-                    EmitWriteElement(b, field.Value, n, "item", field.Shape == FieldShape.Array);
-                    b.Close();
-                    b.Close();
-                    break;
-                case FieldShape.Map:
-                    b.Line($"if ({m} is {{ }} map{n})");
-                    b.Open();
-                    b.Line($"foreach (var entry in map{n})");
-                    b.Open();
-                    b.Line($"writer.BeginMessage({n});");
-                    b.Line(EntryWrite(field.MapValue, field.Value, "entry.Key", "entry.Value") + ";");
-                    b.Line("writer.EndMessage();");
-                    b.Close();
-                    b.Close();
-                    break;
-            }
+            EmitWriteField(b, field);
+        }
+    }
+
+    private static void EmitWriteField(Builder b, FieldModel field)
+    {
+        string m = "value." + Id(field.Member);
+        int n = field.Number;
+        switch (field.Shape)
+        {
+            case FieldShape.Single:
+                EmitWriteSingle(b, field.Value, n, m);
+                break;
+            case FieldShape.List:
+            case FieldShape.Array:
+                b.Line($"if ({m} is {{ }} items{n})");
+                b.Open();
+                b.Line($"foreach (var item in items{n})");
+                b.Open();
+                EmitWriteElement(b, field.Value, n, "item", field.Shape == FieldShape.Array);
+                b.Close();
+                b.Close();
+                break;
+            case FieldShape.Map:
+                b.Line($"if ({m} is {{ }} map{n})");
+                b.Open();
+                b.Line($"foreach (var entry in map{n})");
+                b.Open();
+                b.Line($"writer.BeginMessage({n});");
+                b.Line(EntryWrite(field.MapValue, field.Value, "entry.Key", "entry.Value") + ";");
+                b.Line("writer.EndMessage();");
+                b.Close();
+                b.Close();
+                break;
         }
     }
 
@@ -311,6 +839,7 @@ internal static class Emitter
     {
         if (value.Kind == ValueKind.Record)
         {
+            b.Line($"{list}.EnsureCapacity({list}.Count + reader.CountRun());");
             b.Line("do");
             b.Open();
             b.Line($"var sub{n} = reader.BeginSub();");

@@ -20,7 +20,15 @@ public class MalformedInputTests
         };
         // No Note: the real mission-end base reads field 2 as a number, and the sample covers strings anyway.
         var raid = new FxRaidReq { EpisodeId = 1, Serials = [3], Rank = 2, Damage = 77 };
-        return Wire.Cat(Wire.Varint(1, -5), Wire.Sub(2, FxTable.Write(raid)), Wire.Sub(9, Hex.Write(sample)));
+        // A record of one-byte headers: its runs, and the field after each, take the record loop's short ways.
+        var roster = new Roster
+        {
+            Parts = [new Part { Id = 1 }, new Part { Name = "q" }, new Part()], Count = 300, At = new DateTime(2016, 4, 1, 12, 34, 0),
+            Marks = [1, -1, 1 << 20], Lead = new Part { Id = 2 },
+        };
+        return Wire.Cat(
+            Wire.Varint(1, -5), Wire.Sub(2, FxTable.Write(raid)), Wire.Sub(9, Hex.Write(sample)),
+            Wire.Sub(10, PbWriter.Encode(roster, static (v, w) => Roster.ProtoWrite(v, w))));
     }
 
     // The fuzz reads a response envelope and, nested in it, the fixture shapes that cover every codec path.
@@ -45,6 +53,11 @@ public class MalformedInputTests
                         var sample = r.BeginSub();
                         Sample.ProtoRead(null, r);
                         r.EndSub(sample);
+                        break;
+                    case 10:
+                        var roster = r.BeginSub();
+                        Roster.ProtoRead(null, r);
+                        r.EndSub(roster);
                         break;
                     default:
                         r.SkipField();

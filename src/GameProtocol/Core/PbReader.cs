@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
+using System.ComponentModel;
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text;
 using static Google.Protobuf.WireFormat;
@@ -36,9 +38,8 @@ public sealed class PbReader
     private int _limit;
     private int _group;
     private int _depth;
+    // The last header whole; its field number and wire type are taken from it when asked.
     private uint _tag;
-    private int _field;
-    private WireType _wireType;
     private long _appendBudget = AppendBudget;
     private int _elementBudget = ElementBudget;
 
@@ -82,31 +83,65 @@ public sealed class PbReader
     public long Position => _pos - _offset;
 
     /// <summary>The number of the field whose header was read last.</summary>
-    public int FieldNumber => _field;
+    public int FieldNumber => (int)(_tag >> 3);
 
-    public WireType WireType => _wireType;
+    public WireType WireType => (WireType)(_tag & 7);
+
+    private WireType CurrentWireType => (WireType)(_tag & 7);
 
     /// <summary>Reads the next field header; 0 at the end of the current message or sub-message.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int ReadFieldHeader()
     {
+        uint tag = ReadTag();
+        return tag == 0 ? 0 : FieldOfTag(tag);
+    }
+
+    /// <summary>
+    /// Reads the next header whole (field number and wire type, as on the wire); 0 at the end of the current item.
+    /// A tag below 8 is refused here; an end-group tag is returned, and <see cref="FieldOfTag"/> tells what it ends.
+    /// </summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public uint ReadTag()
+    {
+        int p = _pos;
+        if (p < _limit)
+        {
+            // One-byte tags of fields 1 to 15 with a valid number; everything else takes the long way.
+            uint b = _buffer[p];
+            if (b - 8 < 0x78)
+            {
+                _pos = p + 1;
+                _tag = b;
+                return b;
+            }
+        }
+
+        return ReadTagSlow();
+    }
+
+    private uint ReadTagSlow()
+    {
         if (_pos >= _limit)
         {
-            return AtLimit();
+            return (uint)AtLimit();
         }
 
         uint tag = ReadVarint32();
-        var wireType = GetTagWireType(tag);
-        if (wireType == WireType.EndGroup || tag < 8)
+        if (tag < 8)
         {
-            return EndOfGroup(tag);
+            throw ProtoErrors.InvalidTag();
         }
 
         _tag = tag;
-        _wireType = wireType;
-        _field = GetTagFieldNumber(tag);
-        return _field;
+        return tag;
     }
+
+    /// <summary>The field number of a header <see cref="ReadTag"/> returned; 0 when it closes the group being read.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int FieldOfTag(uint tag) => GetTagWireType(tag) == WireType.EndGroup ? EndOfGroup(tag) : (int)(tag >> 3);
 
     private int AtLimit()
     {
@@ -125,11 +160,6 @@ public sealed class PbReader
 
     private int EndOfGroup(uint tag)
     {
-        if (tag < 8)
-        {
-            throw ProtoErrors.InvalidTag();
-        }
-
         if (_group != 0 && GetTagFieldNumber(tag) == _group)
         {
             _group = -1;
@@ -142,7 +172,7 @@ public sealed class PbReader
     /// <summary>Skips the value of the field whose header was read last.</summary>
     public void SkipField()
     {
-        SkipValue(_wireType, _field, _depth);
+        SkipValue(CurrentWireType, FieldNumber, _depth);
     }
 
     private void SkipValue(WireType wireType, int field, int depth)
@@ -261,84 +291,347 @@ public sealed class PbReader
 
     private ulong ReadVarint64Slow()
     {
-        var buffer = _buffer;
-        int p = _pos;
-        if (_end - p >= 10)
+        var read = VarintLong(new ReadOnlySpan<byte>(_buffer, 0, _end), _pos);
+        _pos = read.Next;
+        return read.Value;
+    }
+
+    // ---- the generated records' own loop ----
+    // A record's reader keeps the position in a local while it reads numbers, so the next header does not wait
+    // for the last position to travel through memory; before any call back into the reader it hands the
+    // position (and the header, which the reader's checks look at) back with Resume, and takes it up again after.
+
+    /// <summary>The input up to its end, indexed by <see cref="Cursor"/>.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public ReadOnlySpan<byte> Input => new(_buffer, 0, _end);
+
+    /// <summary>The position as an index into <see cref="Input"/>.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public int Cursor
+    {
+        get => _pos;
+        set => _pos = value;
+    }
+
+    /// <summary>The end of the item being read, as an index into <see cref="Input"/>.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public int Limit => _limit;
+
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public void Resume(int cursor, uint tag)
+    {
+        _pos = cursor;
+        _tag = tag;
+    }
+
+    /// <summary>
+    /// The header at <paramref name="cursor"/> and where its value starts, as <see cref="ReadTag"/> reads it (0 at the
+    /// end of the item); the generated loop's way for every header that is not one byte.
+    /// </summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public TagRead TagAt(int cursor)
+    {
+        int p = cursor;
+        if (p == _limit && _group == 0)
         {
-            return ReadVarint64Unrolled(buffer, p);
+            return new TagRead(0, p);
+        }
+
+        if ((uint)(p + 1) < (uint)_limit)
+        {
+            uint b0 = _buffer[p];
+            uint b1 = _buffer[p + 1];
+            if (b0 >= 0x80 && b1 - 1 < 0x7F)
+            {
+                return new TagRead((b0 & 0x7F) | (b1 << 7), p + 2);
+            }
+        }
+
+        _pos = p;
+        uint tag = ReadTag();
+        return new TagRead(tag, _pos);
+    }
+
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public readonly record struct TagRead(uint Tag, int Next);
+
+    /// <summary>
+    /// Enters the length-delimited item of header <paramref name="tag"/> whose length is at <paramref name="cursor"/>,
+    /// as <see cref="BeginSub"/> does; the entry keeps what <see cref="LeaveItem"/> gives back, and where the body starts.
+    /// </summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public ItemEntry EnterItem(int cursor, uint tag)
+    {
+        _pos = cursor;
+        _tag = tag;
+        if (--_elementBudget < 0)
+        {
+            ThrowElementBudget();
+        }
+
+        if (_depth >= MaxDepth)
+        {
+            throw ProtoErrors.Malformed("nesting too deep");
+        }
+
+        int length = ReadLength();
+        int start = _pos;
+        long end = (long)start + length;
+        if (end > _limit)
+        {
+            throw ProtoErrors.Malformed("a length runs past the end of its enclosing item");
+        }
+
+        var entry = new ItemEntry(_limit, _group, tag, start);
+        _limit = (int)end;
+        _group = 0;
+        _depth++;
+        return entry;
+    }
+
+    /// <summary>Leaves an item entered with <see cref="EnterItem"/>, read up to <paramref name="cursor"/>; returns the cursor.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public int LeaveItem(ItemEntry entry, int cursor)
+    {
+        if (!(_group == -1 || (_group == 0 && cursor == _limit)))
+        {
+            ThrowNotAtEnd();
+        }
+
+        _pos = cursor;
+        _limit = entry.Limit;
+        _group = entry.Group;
+        _tag = entry.Tag;
+        _depth--;
+        return cursor;
+    }
+
+    /// <summary>
+    /// The items of the current length-delimited field that follow one another from here, this one included, so a
+    /// list can take its room once; bounded by the records a read may still make. Reads nothing.
+    /// </summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public int CountRun()
+    {
+        uint tag = _tag;
+        if (tag >= 0x80 || CurrentWireType != WireType.LengthDelimited)
+        {
+            return 1;
+        }
+
+        var buffer = _buffer;
+        int limit = _limit;
+        int budget = Math.Max(_elementBudget, 1);
+        int p = _pos;
+        int count = 0;
+        while (count < budget && p < limit)
+        {
+            // The length, as long as it stays a sane one; anything odd ends the count, and the read finds it.
+            uint length = 0;
+            int shift = 0;
+            uint b;
+            do
+            {
+                b = buffer[p++];
+                length |= (b & 0x7F) << shift;
+                shift += 7;
+            }
+            while (b >= 0x80 && shift < 35 && p < limit);
+            if (b >= 0x80 || length > (uint)(limit - p))
+            {
+                break;
+            }
+
+            count++;
+            p += (int)length;
+            if (p >= limit || buffer[p] != tag)
+            {
+                break;
+            }
+
+            p++;
+        }
+
+        return Math.Max(count, 1);
+    }
+
+    /// <summary>A varint at <paramref name="cursor"/>; the cursor moves past it.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ulong Varint(ReadOnlySpan<byte> input, ref int cursor)
+    {
+        int p = cursor;
+        if ((uint)p < (uint)input.Length)
+        {
+            uint b = input[p];
+            if (b < 0x80)
+            {
+                cursor = p + 1;
+                return b;
+            }
+
+            // PERF: the word form of VarintLong in line; the call cost as much as the decoding.
+            if (input.Length - p >= 8)
+            {
+                ulong word = BinaryPrimitives.ReadUInt64LittleEndian(input.Slice(p, 8));
+                ulong stops = ~word & 0x8080808080808080UL;
+                if (stops != 0)
+                {
+                    int bits = BitOperations.TrailingZeroCount(stops) + 1;
+                    cursor = p + (bits >> 3);
+                    return Compact(word & (ulong.MaxValue >> (64 - bits)));
+                }
+            }
+        }
+
+        var read = VarintLong(input, p);
+        cursor = read.Next;
+        return read.Value;
+    }
+
+    /// <summary>The number and where the next byte is; two registers on the way back.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public readonly record struct VarintRead(ulong Value, int Next);
+
+    private static VarintRead VarintLong(ReadOnlySpan<byte> input, int p)
+    {
+        if (input.Length - p >= 8)
+        {
+            // PERF: eight bytes at once; the first byte without the continuation bit ends the number, and the
+            // 7-bit groups before it are packed together by masks. Without a branch per byte the lengths that
+            // vary from record to record cost no mispredictions (branch by branch it was a fifth slower).
+            ulong word = BinaryPrimitives.ReadUInt64LittleEndian(input.Slice(p, 8));
+            ulong stops = ~word & 0x8080808080808080UL;
+            if (stops != 0)
+            {
+                int bits = BitOperations.TrailingZeroCount(stops) + 1;
+                return new VarintRead(Compact(word & (ulong.MaxValue >> (64 - bits))), p + (bits >> 3));
+            }
         }
 
         ulong value = 0;
         for (int shift = 0; shift < 70; shift += 7)
         {
-            if (p >= _end)
+            if ((uint)p >= (uint)input.Length)
             {
                 ThrowTruncated();
             }
 
-            ulong b = buffer[p++];
+            ulong b = input[p++];
             value |= (b & 0x7F) << shift;
             if (b < 0x80)
             {
-                _pos = p;
-                return value;
+                return new VarintRead(value, p);
             }
         }
 
         throw ProtoErrors.Malformed("a varint is longer than ten bytes");
     }
 
-    // PERF: with ten bytes left no varint can run out, so the bytes are taken without a test against the end each;
-    // the first byte is known to carry the continuation bit.
-    private ulong ReadVarint64Unrolled(byte[] buffer, int p)
+    // Up to eight varint bytes, little-endian in one word, to the number they spell.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong Compact(ulong word)
     {
-        ReadOnlySpan<byte> s = new(buffer, p, 10);
-        ulong value = s[0] & 0x7Fu;
-        ulong b = s[1];
-        value |= (b & 0x7F) << 7;
-        if (b < 0x80)
-        {
-            _pos = p + 2;
-            return value;
-        }
-
-        b = s[2];
-        value |= (b & 0x7F) << 14;
-        if (b < 0x80)
-        {
-            _pos = p + 3;
-            return value;
-        }
-
-        b = s[3];
-        value |= (b & 0x7F) << 21;
-        if (b < 0x80)
-        {
-            _pos = p + 4;
-            return value;
-        }
-
-        b = s[4];
-        value |= (b & 0x7F) << 28;
-        if (b < 0x80)
-        {
-            _pos = p + 5;
-            return value;
-        }
-
-        for (int i = 5; i < 10; i++)
-        {
-            b = s[i];
-            value |= (b & 0x7F) << (7 * i);
-            if (b < 0x80)
-            {
-                _pos = p + i + 1;
-                return value;
-            }
-        }
-
-        throw ProtoErrors.Malformed("a varint is longer than ten bytes");
+        word &= 0x7F7F7F7F7F7F7F7FUL;
+        word = (word & 0x007F007F007F007FUL) | ((word & 0x7F007F007F007F00UL) >> 1);
+        word = (word & 0x00003FFF00003FFFUL) | ((word & 0x3FFF00003FFF0000UL) >> 2);
+        return (word & 0x000000000FFFFFFFUL) | ((word & 0x0FFFFFFF00000000UL) >> 4);
     }
+
+    /// <summary>Steps over the next header when it is the one-byte <paramref name="tag"/> and inside the item.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool NextIs(ReadOnlySpan<byte> input, ref int cursor, int limit, byte tag)
+    {
+        int p = cursor;
+        if ((uint)p < (uint)limit && (uint)p < (uint)input.Length && input[p] == tag)
+        {
+            cursor = p + 1;
+            return true;
+        }
+
+        return false;
+    }
+
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float Fixed32Float(ReadOnlySpan<byte> input, ref int cursor)
+    {
+        int p = cursor;
+        if (input.Length - p < 4)
+        {
+            ThrowTruncated();
+        }
+
+        cursor = p + 4;
+        return BitConverter.UInt32BitsToSingle(BinaryPrimitives.ReadUInt32LittleEndian(input.Slice(p, 4)));
+    }
+
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static short NarrowInt16(ulong value)
+    {
+        int wide = (int)value;
+        if (wide is < short.MinValue or > short.MaxValue)
+        {
+            ThrowOverflow();
+        }
+
+        return (short)wide;
+    }
+
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static sbyte NarrowInt8(ulong value)
+    {
+        int wide = (int)value;
+        if (wide is < sbyte.MinValue or > sbyte.MaxValue)
+        {
+            ThrowOverflow();
+        }
+
+        return (sbyte)wide;
+    }
+
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ushort NarrowUInt16(ulong value)
+    {
+        if (value > ushort.MaxValue)
+        {
+            ThrowOverflow();
+        }
+
+        return (ushort)value;
+    }
+
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static byte NarrowUInt8(ulong value)
+    {
+        if (value > byte.MaxValue)
+        {
+            ThrowOverflow();
+        }
+
+        return (byte)value;
+    }
+
+    /// <summary>0 is false and 1 is true; any other number is refused.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool NarrowBool(ulong value)
+    {
+        if (value > 1)
+        {
+            ThrowUnexpectedBoolean();
+        }
+
+        return value == 1;
+    }
+
+    [DoesNotReturn]
+    private static void ThrowUnexpectedBoolean() => throw ProtoErrors.UnexpectedBoolean();
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int ReadLength()
@@ -392,7 +685,7 @@ public sealed class PbReader
             ThrowElementBudget();
         }
 
-        if (_wireType == WireType.LengthDelimited && _depth < MaxDepth)
+        if (CurrentWireType == WireType.LengthDelimited && _depth < MaxDepth)
         {
             var token = new SubToken(_limit, _group, _tag);
             int length = ReadLength();
@@ -417,18 +710,18 @@ public sealed class PbReader
         }
 
         var token = new SubToken(_limit, _group, _tag);
-        if (_wireType == WireType.LengthDelimited)
+        if (CurrentWireType == WireType.LengthDelimited)
         {
             throw ProtoErrors.Malformed("a length runs past the end of its enclosing item");
         }
 
-        if (_wireType == WireType.StartGroup)
+        if (CurrentWireType == WireType.StartGroup)
         {
-            _group = _field;
+            _group = FieldNumber;
         }
         else
         {
-            throw ProtoErrors.InvalidWireType(_field, _wireType);
+            throw ProtoErrors.InvalidWireType(FieldNumber, CurrentWireType);
         }
 
         _depth++;
@@ -449,8 +742,6 @@ public sealed class PbReader
         _limit = (int)token.Limit;
         _group = token.Group;
         _tag = token.Tag;
-        _field = GetTagFieldNumber(token.Tag);
-        _wireType = GetTagWireType(token.Tag);
         _depth--;
     }
 
@@ -461,13 +752,13 @@ public sealed class PbReader
     private static void ThrowNotAtEnd() => throw ProtoErrors.Malformed("a sub-message was not read to its end");
 
     /// <summary>True when a list field arrives as one packed block.</summary>
-    public bool IsPacked => _wireType == WireType.LengthDelimited;
+    public bool IsPacked => CurrentWireType == WireType.LengthDelimited;
 
     /// <summary>Enters a packed block whose elements have <paramref name="elementWireType"/>.</summary>
     public SubToken BeginPacked(WireType elementWireType)
     {
         var token = BeginSub();
-        _wireType = elementWireType;
+        _tag = (_tag & ~7u) | (uint)elementWireType;
         return token;
     }
 
@@ -507,28 +798,28 @@ public sealed class PbReader
     // ---- numbers ----
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private ulong ReadUnsigned() => _wireType == WireType.Varint ? ReadVarint64() : ReadUnsignedFixed();
+    private ulong ReadUnsigned() => CurrentWireType == WireType.Varint ? ReadVarint64() : ReadUnsignedFixed();
 
     private ulong ReadUnsignedFixed()
     {
-        switch (_wireType)
+        switch (CurrentWireType)
         {
             case WireType.Fixed32:
                 return ReadFixed32Raw();
             case WireType.Fixed64:
                 return ReadFixed64Raw();
             default:
-                throw ProtoErrors.InvalidWireType(_field, _wireType);
+                throw ProtoErrors.InvalidWireType(FieldNumber, CurrentWireType);
         }
     }
 
     // PERF: the varint form is by far the common one, so it is checked first and inline; the rest is out of line.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public int ReadInt32() => _wireType == WireType.Varint ? (int)ReadVarint32() : ReadInt32Fixed();
+    public int ReadInt32() => CurrentWireType == WireType.Varint ? (int)ReadVarint32() : ReadInt32Fixed();
 
     private int ReadInt32Fixed()
     {
-        switch (_wireType)
+        switch (CurrentWireType)
         {
             case WireType.Fixed32:
                 return (int)ReadFixed32Raw();
@@ -536,28 +827,28 @@ public sealed class PbReader
                 long wide = (long)ReadFixed64Raw();
                 return wide is < int.MinValue or > int.MaxValue ? throw ProtoErrors.Overflow() : (int)wide;
             default:
-                throw ProtoErrors.InvalidWireType(_field, _wireType);
+                throw ProtoErrors.InvalidWireType(FieldNumber, CurrentWireType);
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public long ReadInt64() => _wireType == WireType.Varint ? (long)ReadVarint64() : ReadInt64Fixed();
+    public long ReadInt64() => CurrentWireType == WireType.Varint ? (long)ReadVarint64() : ReadInt64Fixed();
 
     private long ReadInt64Fixed()
     {
-        switch (_wireType)
+        switch (CurrentWireType)
         {
             case WireType.Fixed32:
                 return (int)ReadFixed32Raw();
             case WireType.Fixed64:
                 return (long)ReadFixed64Raw();
             default:
-                throw ProtoErrors.InvalidWireType(_field, _wireType);
+                throw ProtoErrors.InvalidWireType(FieldNumber, CurrentWireType);
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public uint ReadUInt32() => _wireType == WireType.Varint ? ReadVarint32() : ReadUInt32Fixed();
+    public uint ReadUInt32() => CurrentWireType == WireType.Varint ? ReadVarint32() : ReadUInt32Fixed();
 
     private uint ReadUInt32Fixed()
     {
@@ -632,7 +923,7 @@ public sealed class PbReader
     /// <summary>A fixed32 single, or a fixed64 double narrowed to a single.</summary>
     public float ReadFloat()
     {
-        switch (_wireType)
+        switch (CurrentWireType)
         {
             case WireType.Fixed32:
                 return BitConverter.UInt32BitsToSingle(ReadFixed32Raw());
@@ -641,7 +932,7 @@ public sealed class PbReader
                 float narrow = (float)wide;
                 return float.IsInfinity(narrow) && !double.IsInfinity(wide) ? throw ProtoErrors.Overflow() : narrow;
             default:
-                throw ProtoErrors.InvalidWireType(_field, _wireType);
+                throw ProtoErrors.InvalidWireType(FieldNumber, CurrentWireType);
         }
     }
 
@@ -657,9 +948,9 @@ public sealed class PbReader
 
     public string ReadString()
     {
-        if (_wireType != WireType.LengthDelimited)
+        if (CurrentWireType != WireType.LengthDelimited)
         {
-            throw ProtoErrors.InvalidWireType(_field, _wireType);
+            throw ProtoErrors.InvalidWireType(FieldNumber, CurrentWireType);
         }
 
         int length = ReadLength();
@@ -683,9 +974,9 @@ public sealed class PbReader
     /// <summary>Appends the field's bytes to <paramref name="held"/> (an empty field keeps it as it is).</summary>
     public byte[] ReadBytes(byte[]? held)
     {
-        if (_wireType != WireType.LengthDelimited)
+        if (CurrentWireType != WireType.LengthDelimited)
         {
-            throw ProtoErrors.InvalidWireType(_field, _wireType);
+            throw ProtoErrors.InvalidWireType(FieldNumber, CurrentWireType);
         }
 
         int length = ReadLength();
@@ -712,7 +1003,7 @@ public sealed class PbReader
     /// <summary>A date and time: the date-time item, or a fixed64 distance in ticks from 1970.</summary>
     public DateTime ReadTimestamp()
     {
-        switch (_wireType)
+        switch (CurrentWireType)
         {
             case WireType.Fixed64:
                 return new DateTime(Timestamps.FromDelta((long)ReadFixed64Raw()));
@@ -727,9 +1018,9 @@ public sealed class PbReader
                     switch (field)
                     {
                         case 1:
-                            count = _wireType == WireType.Varint
+                            count = CurrentWireType == WireType.Varint
                                 ? DecodeZigZag(ReadVarint64())
-                                : throw ProtoErrors.InvalidWireType(field, _wireType);
+                                : throw ProtoErrors.InvalidWireType(field, CurrentWireType);
                             break;
                         case 2:
                             scale = ReadInt32();
@@ -743,9 +1034,58 @@ public sealed class PbReader
                 EndSub(token);
                 return new DateTime(Timestamps.FromWire(count, scale));
             default:
-                throw ProtoErrors.UnexpectedTimestampWireType(_wireType);
+                throw ProtoErrors.UnexpectedTimestampWireType(CurrentWireType);
         }
     }
+
+    /// <summary>
+    /// A date-time item at <paramref name="cursor"/> (its length byte) in the writer's form: count and scale each at
+    /// most once, in order, in under 128 bytes. Any other form, or one the nesting and record limits refuse, is
+    /// declined with <see cref="DateRead.Next"/> -1 and nothing taken, for <see cref="ReadTimestamp"/> to read.
+    /// </summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public DateRead DateAt(ReadOnlySpan<byte> input, int cursor)
+    {
+        int p = cursor;
+        if ((uint)p >= (uint)_limit || (uint)p >= (uint)input.Length || _depth >= MaxDepth || _elementBudget <= 0)
+        {
+            return new DateRead(0, -1);
+        }
+
+        int length = input[p];
+        int q = p + 1;
+        int end = q + length;
+        if (length >= 0x80 || end > _limit)
+        {
+            return new DateRead(0, -1);
+        }
+
+        ulong count = 0;
+        if (q < end && input[q] == 1 << 3)
+        {
+            q++;
+            count = Varint(input, ref q);
+        }
+
+        int scale = 0;
+        if (q + 1 < end && input[q] == 2 << 3 && input[q + 1] < 0x80)
+        {
+            scale = input[q + 1];
+            q += 2;
+        }
+
+        if (q != end)
+        {
+            return new DateRead(0, -1);
+        }
+
+        _elementBudget--;
+        return new DateRead(Timestamps.FromWire(DecodeZigZag(count), scale), end);
+    }
+
+    /// <summary>A date's ticks and where the next byte is; -1 when the item was left for the general reader.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public readonly record struct DateRead(long Ticks, int Next);
 
     private static long DecodeZigZag(ulong raw) => (long)(raw >> 1) ^ -(long)(raw & 1);
 
@@ -815,8 +1155,16 @@ public sealed class PbReader
         }
     }
 
-    public override string ToString() => $"PbReader(at {Position}, field {_field} {_wireType})";
+    public override string ToString() => $"PbReader(at {Position}, field {FieldNumber} {CurrentWireType})";
 }
 
 /// <summary>What <see cref="PbReader.BeginSub"/> saves of the enclosing item.</summary>
 public readonly record struct SubToken(long Limit, int Group, uint Tag);
+
+/// <summary>What <see cref="PbReader.EnterItem"/> saves of the enclosing item, and where the item's body starts.</summary>
+[EditorBrowsable(EditorBrowsableState.Never)]
+public readonly record struct ItemEntry(int Limit, int Group, uint Tag, int Start);
+
+/// <summary>A record read by generated code, and where the next byte is.</summary>
+[EditorBrowsable(EditorBrowsableState.Never)]
+public readonly record struct RecordRead<T>(T Value, int Next);

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
 using System.ComponentModel;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text;
@@ -9,9 +10,10 @@ using static Google.Protobuf.WireFormat;
 namespace GameProtocol;
 
 /// <summary>
-/// The wire writer under the generated codecs. Every value is written in two passes over the same code: the first
-/// pass only counts bytes and notes the length of each sub-message, the second writes into a buffer of exactly that
-/// size, so a sub-message's length prefix is known before its body and nothing is copied or patched afterwards.
+/// The wire writer under the generated codecs. Every value is written in two passes: the first only counts bytes and
+/// notes the length of each sub-message, the second writes into a buffer of exactly that size, so a sub-message's
+/// length prefix is known before its body and nothing is copied or patched afterwards. Messages run the same code
+/// twice; records have a counting and a writing method of their own.
 /// The lengths of sub-messages and texts and the wire form of dates are worked out once, in the counting pass; the
 /// writing pass puts bytes straight into the array. The omission rules of the field types live here, once.
 /// </summary>
@@ -145,7 +147,7 @@ public sealed class PbWriter
         {
             write(state, this);
         }
-        catch (IndexOutOfRangeException e)
+        catch (Exception e) when (e is IndexOutOfRangeException or ArgumentOutOfRangeException)
         {
             // More bytes than counted: the value grew between the passes.
             throw new InvalidOperationException("The value changed while it was written.", e);
@@ -204,16 +206,6 @@ public sealed class PbWriter
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void PutInt32(int value) => PutVarint((ulong)(long)value);
-
-    private int NextLength()
-    {
-        if (_lengthCursor >= _lengthCount)
-        {
-            throw new InvalidOperationException("The value changed while it was written.");
-        }
-
-        return _lengths[_lengthCursor++];
-    }
 
     private void NoteLength(int length)
     {
@@ -597,6 +589,231 @@ public sealed class PbWriter
         {
             WriteTimestamp(field, value.GetValueOrDefault());
         }
+    }
+
+    // ---- the generated records' own passes ----
+    // A record's codec counts its bytes in one method and writes them in another, on locals, instead of asking
+    // which pass this is at every field; what it cannot do on its own (enums, messages, maps) goes through the
+    // calls above, inside BeginMeasure/EndMeasure or with EmitPosition set around them. Lengths and dates are
+    // noted in the order met, as the calls above note them, so both kinds of code share one record of them.
+
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public byte[] EmitBuffer => _buffer;
+
+    /// <summary>The writing pass's position, for generated code that keeps its own in a local.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public int EmitPosition
+    {
+        get => _pos;
+        set => _pos = value;
+    }
+
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public void AddCount(int bytes) => _count += bytes;
+
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public long BeginMeasure() => _count;
+
+    /// <summary>The bytes counted since <paramref name="mark"/>, taken back out of the running count.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public int EndMeasure(long mark)
+    {
+        long counted = _count - mark;
+        _count = mark;
+        return checked((int)counted);
+    }
+
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public static int CheckSize(long size) => size <= int.MaxValue ? (int)size : throw new InvalidOperationException("Message too large.");
+
+    /// <summary>Takes the slot of a sub-message's length before its body is counted.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int OpenLength()
+    {
+        // As in BeginMessage: a cycle in the objects would otherwise end in a stack overflow.
+        if (_openDepth >= PbReader.MaxDepth)
+        {
+            throw ProtoErrors.Malformed("nesting too deep to write");
+        }
+
+        _openDepth++;
+        if (_lengthCount == _lengths.Length)
+        {
+            Array.Resize(ref _lengths, _lengths.Length * 2);
+        }
+
+        return _lengthCount++;
+    }
+
+    /// <summary>Notes a sub-message's length; returns the bytes of its length prefix and body.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int CloseLength(int slot, int length)
+    {
+        _openDepth--;
+        _lengths[slot] = length;
+        return VarintSize((uint)length) + length;
+    }
+
+    /// <summary>The next noted length, in the writing pass.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int NextLength()
+    {
+        int cursor = _lengthCursor;
+        if (cursor >= _lengthCount)
+        {
+            ThrowChanged();
+        }
+
+        _lengthCursor = cursor + 1;
+        return _lengths[cursor];
+    }
+
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void CheckLength(int written, int noted)
+    {
+        if (written != noted)
+        {
+            ThrowChanged();
+        }
+    }
+
+    [DoesNotReturn]
+    private static void ThrowChanged() => throw new InvalidOperationException("The value changed while it was written.");
+
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int SizeOfVarint(ulong value) => VarintSize(value);
+
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int SizeOfInt32(int value) => Int32Size(value);
+
+    /// <summary>Notes a text's length; returns the bytes of its length prefix and body.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public int SizeOfText(string value)
+    {
+        int length = Utf8.GetByteCount(value);
+        NoteLength(length);
+        return VarintSize((uint)length) + length;
+    }
+
+    /// <summary>Notes a date's wire form; returns the bytes of its length byte and body.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public int SizeOfDate(DateTime value)
+    {
+        Timestamps.ToWire(value.Ticks, out long count, out int scale);
+        if (_dateCount == _dateCounts.Length)
+        {
+            Array.Resize(ref _dateCounts, _dateCounts.Length * 2);
+            Array.Resize(ref _dateScales, _dateScales.Length * 2);
+        }
+
+        _dateCounts[_dateCount] = count;
+        _dateScales[_dateCount++] = scale;
+        return 1 + (count != 0 ? 1 + VarintSize(ZigZag(count)) : 0) + (scale != 0 ? 2 : 0);
+    }
+
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int PutVarint(byte[] buffer, int position, ulong value)
+    {
+        if (value < 0x80)
+        {
+            buffer[position] = (byte)value;
+            return position + 1;
+        }
+
+        if (value < 1UL << 56 && buffer.Length - position >= 8)
+        {
+            // PERF: the 7-bit groups are spread into bytes by masks and stored as one word; the bytes past the
+            // number are zeros that the next field overwrites. In line: the call cost as much as the spreading.
+            int length = VarintSize(value);
+            ulong word = (value & 0x000000000FFFFFFFUL) | ((value & 0x00FFFFFFF0000000UL) << 4);
+            word = (word & 0x00003FFF00003FFFUL) | ((word & 0x0FFFC0000FFFC000UL) << 2);
+            word = (word & 0x007F007F007F007FUL) | ((word & 0x3F803F803F803F80UL) << 1);
+            word |= 0x8080808080808080UL & ((1UL << ((length - 1) * 8)) - 1);
+            BinaryPrimitives.WriteUInt64LittleEndian(buffer.AsSpan(position, 8), word);
+            return position + length;
+        }
+
+        return PutVarintLong(buffer, position, value);
+    }
+
+    private static int PutVarintLong(byte[] buffer, int position, ulong value)
+    {
+        while (value >= 0x80)
+        {
+            buffer[position++] = (byte)(value | 0x80);
+            value >>= 7;
+        }
+
+        buffer[position] = (byte)value;
+        return position + 1;
+    }
+
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int PutFloat(byte[] buffer, int position, float value)
+    {
+        BinaryPrimitives.WriteSingleLittleEndian(buffer.AsSpan(position, 4), value);
+        return position + 4;
+    }
+
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public static int PutBytes(byte[] buffer, int position, byte[] value)
+    {
+        position = PutVarint(buffer, position, (uint)value.Length);
+        value.CopyTo(buffer.AsSpan(position, value.Length));
+        return position + value.Length;
+    }
+
+    /// <summary>Writes a text's length prefix and bytes, the length as noted by <see cref="SizeOfText"/>.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public int PutText(byte[] buffer, int position, string value)
+    {
+        int length = NextLength();
+        position = PutVarint(buffer, position, (uint)length);
+        if (Utf8.GetBytes(value, buffer.AsSpan(position, length)) != length)
+        {
+            ThrowChanged();
+        }
+
+        return position + length;
+    }
+
+    /// <summary>Writes a date's length byte and body, as noted by <see cref="SizeOfDate"/>.</summary>
+    [EditorBrowsable(EditorBrowsableState.Never)]
+    public int PutDate(byte[] buffer, int position)
+    {
+        int cursor = _dateCursor;
+        if (cursor >= _dateCount)
+        {
+            ThrowChanged();
+        }
+
+        _dateCursor = cursor + 1;
+        long count = _dateCounts[cursor];
+        int scale = _dateScales[cursor];
+        int p = position + 1;
+        if (count != 0)
+        {
+            buffer[p] = 1 << 3;
+            p = PutVarint(buffer, p + 1, ZigZag(count));
+        }
+
+        if (scale != 0)
+        {
+            buffer[p] = 2 << 3;
+            buffer[p + 1] = (byte)scale;
+            p += 2;
+        }
+
+        buffer[position] = (byte)(p - position - 1);
+        return p;
     }
 
     [EditorBrowsable(EditorBrowsableState.Never)]

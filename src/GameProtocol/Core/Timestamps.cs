@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace GameProtocol;
 
 /// <summary>
@@ -19,6 +21,7 @@ public static class Timestamps
     private const long Highest = 3155378975999999999 - EpochTicks;
 
     /// <summary>The count and scale of a tick count; the smallest and largest values take the marker scale.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void ToWire(long ticks, out long count, out int scale)
     {
         if (ticks == DateTime.MinValue.Ticks)
@@ -35,32 +38,34 @@ public static class Timestamps
             return;
         }
 
-        // PERF: constant divisors, which the JIT turns into multiplications; this runs for every date written.
+        // PERF: most dates are whole seconds, so the count in seconds is taken first and the coarser units are
+        // taken from it in turn (each unit divides the next coarser one); each step is one constant division, a
+        // multiplication, with its remainder from the quotient: two steps for a date in seconds, three in minutes.
         long delta = ticks - EpochTicks;
-        if (delta % Day == 0)
+        long seconds = delta / Second;
+        if (seconds * Second != delta)
         {
-            (count, scale) = (delta / Day, 0);
+            long milliseconds = delta / Millisecond;
+            (count, scale) = milliseconds * Millisecond == delta ? (milliseconds, 4) : (delta, 5);
+            return;
         }
-        else if (delta % Hour == 0)
+
+        long minutes = seconds / 60;
+        if (minutes * 60 != seconds)
         {
-            (count, scale) = (delta / Hour, 1);
+            (count, scale) = (seconds, 3);
+            return;
         }
-        else if (delta % Minute == 0)
+
+        long hours = minutes / 60;
+        if (hours * 60 != minutes)
         {
-            (count, scale) = (delta / Minute, 2);
+            (count, scale) = (minutes, 2);
+            return;
         }
-        else if (delta % Second == 0)
-        {
-            (count, scale) = (delta / Second, 3);
-        }
-        else if (delta % Millisecond == 0)
-        {
-            (count, scale) = (delta / Millisecond, 4);
-        }
-        else
-        {
-            (count, scale) = (delta, 5);
-        }
+
+        long days = hours / 24;
+        (count, scale) = days * 24 != hours ? (hours, 1) : (days, 0);
     }
 
     /// <summary>The tick count of a count and scale; fails on an unknown scale or a value outside the date range.</summary>

@@ -109,3 +109,24 @@ public partial class Node
     [ProtoField(1)] public Node? Child { get; set; }
     [ProtoField(2)] public int Depth { get; set; }
 }
+
+/// <summary>A record of one-byte headers: a run of records, a number, a date and a run of numbers.</summary>
+[ProtoRecord]
+public partial class Roster
+{
+    [ProtoField(1)] public List<Part>? Parts { get; set; }
+    [ProtoField(2)] public long Count { get; set; }
+    [ProtoField(3)] public DateTime At { get; set; }
+    [ProtoField(4)] public List<int>? Marks { get; set; }
+    [ProtoField(5)] public Part? Lead { get; set; }
+}
+
+/// <summary>A record whose number grows each time it is looked at, as a value changed by another thread would.</summary>
+[ProtoRecord]
+public partial class Drifting
+{
+    private long _count = 100;
+
+    [ProtoField(1)] public long Count { get => _count *= 300; set => _count = value; }
+    [ProtoField(2)] public List<Drifting>? Inner { get; set; }
+}
