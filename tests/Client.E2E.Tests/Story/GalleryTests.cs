@@ -222,6 +222,43 @@ public sealed class GalleryTests : IDisposable
         _rig.AssertNoViolations();
     }
 
+    /// <summary>Every drawing under the list that its view's clip cuts, as "path rect clip".</summary>
+    private List<string> CutByTheView(SGallery g)
+    {
+        var objects = new List<Transform>();
+        g._lv._rtContent.SceneObject.GetComponentsInChildren(objects);
+        var cut = new List<string>();
+        foreach (Transform t in objects)
+        {
+            foreach (Engine.Testing.DrawnRect d in _rig.H.Screen.DrawnRects(t.SceneObject))
+            {
+                if (d.Clip is { } c && (d.ScreenRect.XMin < c.XMin - 1 || d.ScreenRect.XMax > c.XMax + 1))
+                    cut.Add($"{t.SceneObject.Name} {d.ScreenRect} in {c}");
+            }
+        }
+        return cut;
+    }
+
+    [Fact]
+    public void The_parts_and_units_lists_draw_no_cell_cut_by_the_frame_at_rest_or_scrolled()
+    {
+        SGallery g = OpenFromWheel();
+        foreach (E_CATEGORY e in new[] { E_CATEGORY.PARTS, E_CATEGORY.UNIT })
+        {
+            if (g._eCategory != e)
+                g = Category(g, e);
+            Assert.True(Shown<Component>(g).Count > 0, e + " listed nothing");
+            Assert.Empty(CutByTheView(g));
+
+            // Half a cell along, the other row's cells stand across the edges.
+            Engine.RectF view = _rig.H.ScreenRectOf(g._lv.SceneObject);
+            _rig.H.Drag(view.Center, view.Center - new Engine.Vec2(175, 0), 20);
+            _rig.Frames(45);
+            Assert.Empty(CutByTheView(g));
+            Assert.Contains(_rig.H.Screen.Texts(), t => t.Path.Contains("/ListView/Content/", StringComparison.Ordinal) && t.Text.Length > 0);
+        }
+    }
+
     [Fact]
     public void A_refused_gallery_list_leaves_the_list_unbuilt_without_the_spinner()
     {
