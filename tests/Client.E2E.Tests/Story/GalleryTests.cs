@@ -259,6 +259,31 @@ public sealed class GalleryTests : IDisposable
         }
     }
 
+    // The fan of the shown group lay straight on the gallery, its lowest button on the category tabs.
+    [Fact]
+    public void The_long_hold_wheel_over_the_gallery_stands_its_buttons_on_its_own_panel()
+    {
+        SGallery g = OpenFromWheel();
+        _rig.Frames(60);
+        Engine.Vec2 spot = new Engine.Vec2[] { new(300, 20), new(568, 20), new(40, 320), new(1100, 320) }
+            .First(p => _rig.H.TouchTarget(p) is not { } o || o.GetComponentInParent<Engine.UI.UiButton>() is null);
+        _rig.H.Touch.Down(0, spot);
+        _rig.H.Step((int)MathF.Ceiling((CoefficientDataMgr.instance.Coef_LongTab + Client.features.home.Menu.SLongTap.EXTRA_HOLD) / Engine.Time.FixedDeltaTime) + 2);
+        _rig.H.Touch.Up(0);
+        _rig.StepUntil(() => Client.features.home.Menu.WheelMenu._this is not null && !Loading.IsActive(), () => $"the long-hold wheel (held at {spot} on {string.Join(",", _rig.H.HitTest(spot))})", 300);
+        _rig.Frames(30);
+
+        List<Engine.Testing.DrawnImage> drawn = [.. _rig.H.Screen.Images()];
+        string strTween = "/" + Client.features.home.Menu.WheelMenu.NAME + "/tween/";
+        List<Engine.RectF> panels = [.. drawn.Where(i => i.Path.Contains(strTween, StringComparison.Ordinal) && !i.Path.Contains("/Menu/", StringComparison.Ordinal)
+            && i.ScreenRect.width >= 200 && i.ScreenRect.height >= 300).Select(i => i.ScreenRect)];
+        List<Engine.Testing.DrawnImage> buttons = [.. drawn.Where(i => i.Path.Contains(strTween + "Menu/", StringComparison.Ordinal) && i.Path.Contains("/btnM", StringComparison.Ordinal))];
+        Assert.NotEmpty(buttons);
+        static bool Inside(Engine.RectF a, Engine.RectF b) => a.XMin >= b.XMin - 1 && a.XMax <= b.XMax + 1 && a.YMin >= b.YMin - 1 && a.YMax <= b.YMax + 1;
+        Assert.All(buttons, b => Assert.True(panels.Any(p => Inside(b.ScreenRect, p)), $"{b.Path} {b.ScreenRect} stands on the gallery"));
+        Assert.Equal(E_CATEGORY.PARTS, g._eCategory);
+    }
+
     [Fact]
     public void A_refused_gallery_list_leaves_the_list_unbuilt_without_the_spinner()
     {
