@@ -110,6 +110,9 @@ public sealed class AdjutantPickerTests : IDisposable
 
         AdjutantList picker = OpenPicker();
         Assert.Equal(SharedData.tableMyUnit.GetCount().ToString(CultureInfo.InvariantCulture), picker._textR.Text);
+        // The count says what it counts, on its own line.
+        Engine.RectF count = _rig.H.Screen.Texts().Single(t => t.Path.EndsWith("/Left/textR", StringComparison.Ordinal)).ScreenRect;
+        Assert.Contains(_rig.H.Screen.Texts(), t => t.Text == "Units" && t.ScreenRect.XMax <= count.XMin + 1 && MathF.Abs(t.ScreenRect.Center.y - count.Center.y) < 4);
         // Sorting by attack orders the shown list, not the owned-unit table.
         _rig.Press(picker, nameof(AdjutantList.OnClickSort));
         _rig.StepUntil(() => AdjutantSort._this.Alive() && AdjutantSort._this!._toggleGroup.Transform.ChildCount == AdjutantSort.KEYS, "the sort popup");

@@ -81,6 +81,26 @@ public sealed class PartsDetailTests : IDisposable
         Assert.Equal(1f, d._goRight.Transform.Find("frame")!.SceneObject.GetComponent<UiImage>()!.Color.a);
     }
 
+    // A fixed panel left an empty band over the name line; a grade of 0 drew "Lv.1 /" with nothing after it.
+    [Fact]
+    public void The_sheet_panel_hugs_its_lines_and_the_grade_line_shows_its_stars()
+    {
+        SOrganize s = _rig.OpenOrganize();
+        SOrganizeParts p = OpenWeaponPicker(s);
+        Hold(p._adapter._listCell.First(c => c.Alive() && c.SceneObject.ActiveSelf && c._stData is not null).SceneObject);
+        SPartsDetail d = WaitForDetail();
+        RectF panel = _rig.H.ScreenRectOf(d._goRight.Transform.Find("frame")!.SceneObject);
+        letterbox sheet = d._listLetterBox[0];
+        RectF upper = _rig.H.ScreenRectOf(sheet._imgUpperSolid!.SceneObject), lower = _rig.H.ScreenRectOf(sheet._imgDownSolid!.SceneObject);
+        Assert.InRange(panel.YMax - upper.YMax, 0, 30);
+        Assert.InRange(lower.YMin - panel.YMin, 0, 30);
+
+        Transform grade = Enumerable.Range(0, sheet.Transform.ChildCount).Select(sheet.Transform.GetChild)
+            .First(c => c.SceneObject.Name == "DetailText" && c.SceneObject.GetComponent<UiText>()!.Text == Text(26005));
+        IReadOnlyList<DrawnRect> stars = _rig.H.Screen.DrawnRects(grade.Find("star")!.SceneObject);
+        Assert.True(stars.Count == 1 && stars[0].ScreenRect.width > 5, "the grade line draws no star");
+    }
+
     [Fact]
     public void A_long_press_in_the_picker_shows_the_part_turns_it_locks_it_cycles_the_display_and_goes_back_to_the_picker()
     {

@@ -222,6 +222,68 @@ public sealed class GalleryTests : IDisposable
         _rig.AssertNoViolations();
     }
 
+    /// <summary>Every drawing under the list that its view's clip cuts, as "path rect clip".</summary>
+    private List<string> CutByTheView(SGallery g)
+    {
+        var objects = new List<Transform>();
+        g._lv._rtContent.SceneObject.GetComponentsInChildren(objects);
+        var cut = new List<string>();
+        foreach (Transform t in objects)
+        {
+            foreach (Engine.Testing.DrawnRect d in _rig.H.Screen.DrawnRects(t.SceneObject))
+            {
+                if (d.Clip is { } c && (d.ScreenRect.XMin < c.XMin - 1 || d.ScreenRect.XMax > c.XMax + 1))
+                    cut.Add($"{t.SceneObject.Name} {d.ScreenRect} in {c}");
+            }
+        }
+        return cut;
+    }
+
+    [Fact]
+    public void The_parts_and_units_lists_draw_no_cell_cut_by_the_frame_at_rest_or_scrolled()
+    {
+        SGallery g = OpenFromWheel();
+        foreach (E_CATEGORY e in new[] { E_CATEGORY.PARTS, E_CATEGORY.UNIT })
+        {
+            if (g._eCategory != e)
+                g = Category(g, e);
+            Assert.True(Shown<Component>(g).Count > 0, e + " listed nothing");
+            Assert.Empty(CutByTheView(g));
+
+            // Half a cell along, the other row's cells stand across the edges.
+            Engine.RectF view = _rig.H.ScreenRectOf(g._lv.SceneObject);
+            _rig.H.Drag(view.Center, view.Center - new Engine.Vec2(175, 0), 20);
+            _rig.Frames(45);
+            Assert.Empty(CutByTheView(g));
+            Assert.Contains(_rig.H.Screen.Texts(), t => t.Path.Contains("/ListView/Content/", StringComparison.Ordinal) && t.Text.Length > 0);
+        }
+    }
+
+    // The fan of the shown group lay straight on the gallery, its lowest button on the category tabs.
+    [Fact]
+    public void The_long_hold_wheel_over_the_gallery_stands_its_buttons_on_its_own_panel()
+    {
+        SGallery g = OpenFromWheel();
+        _rig.Frames(60);
+        Engine.Vec2 spot = new Engine.Vec2[] { new(300, 20), new(568, 20), new(40, 320), new(1100, 320) }
+            .First(p => _rig.H.TouchTarget(p) is not { } o || o.GetComponentInParent<Engine.UI.UiButton>() is null);
+        _rig.H.Touch.Down(0, spot);
+        _rig.H.Step((int)MathF.Ceiling((CoefficientDataMgr.instance.Coef_LongTab + Client.features.home.Menu.SLongTap.EXTRA_HOLD) / Engine.Time.FixedDeltaTime) + 2);
+        _rig.H.Touch.Up(0);
+        _rig.StepUntil(() => Client.features.home.Menu.WheelMenu._this is not null && !Loading.IsActive(), () => $"the long-hold wheel (held at {spot} on {string.Join(",", _rig.H.HitTest(spot))})", 300);
+        _rig.Frames(30);
+
+        List<Engine.Testing.DrawnImage> drawn = [.. _rig.H.Screen.Images()];
+        string strTween = "/" + Client.features.home.Menu.WheelMenu.NAME + "/tween/";
+        List<Engine.RectF> panels = [.. drawn.Where(i => i.Path.Contains(strTween, StringComparison.Ordinal) && !i.Path.Contains("/Menu/", StringComparison.Ordinal)
+            && i.ScreenRect.width >= 200 && i.ScreenRect.height >= 300).Select(i => i.ScreenRect)];
+        List<Engine.Testing.DrawnImage> buttons = [.. drawn.Where(i => i.Path.Contains(strTween + "Menu/", StringComparison.Ordinal) && i.Path.Contains("/btnM", StringComparison.Ordinal))];
+        Assert.NotEmpty(buttons);
+        static bool Inside(Engine.RectF a, Engine.RectF b) => a.XMin >= b.XMin - 1 && a.XMax <= b.XMax + 1 && a.YMin >= b.YMin - 1 && a.YMax <= b.YMax + 1;
+        Assert.All(buttons, b => Assert.True(panels.Any(p => Inside(b.ScreenRect, p)), $"{b.Path} {b.ScreenRect} stands on the gallery"));
+        Assert.Equal(E_CATEGORY.PARTS, g._eCategory);
+    }
+
     [Fact]
     public void A_refused_gallery_list_leaves_the_list_unbuilt_without_the_spinner()
     {

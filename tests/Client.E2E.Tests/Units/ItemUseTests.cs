@@ -135,6 +135,10 @@ public sealed class ItemUseTests : IDisposable
         _rig.StepUntil(() => u._goAikataPossiblePopup.ActiveSelf && !Loading.IsActive(), "the partner-possible notice");
         Assert.Equal((0, iRings - 1), (SharedData.FindUnit(lFull)!.iPartnerFlag, Count(SUnitUseItem.RING_ID)));
         Settle(10);
+        // The unit's name is yellow; on the notice's panel it reads.
+        Engine.Color back = u._goAikataPossiblePopup.Transform.Find("bg")!.SceneObject.GetComponent<UiImage>()!.Color;
+        Assert.Contains("<color=#ffff00ff>", u._goAikataPossiblePopup.Transform.Find("txtExplain1")!.SceneObject.GetComponent<UiText>()!.Text, StringComparison.Ordinal);
+        Assert.True(Contrast(new Engine.Color(1, 1, 0), back) >= 4.5f, $"yellow on {back}");
         _rig.Tap(u._goAikataPossiblePopup.Transform.Find("btnConfirm")!.SceneObject);
         Settle(10);
         Assert.False(u._goAikataPossiblePopup.ActiveSelf);
@@ -196,5 +200,17 @@ public sealed class ItemUseTests : IDisposable
         HubRoad.Open(_rig);
         Assert.Equal(iManuals - 2, Count(100));
         Assert.Equal(13, SharedData.FindUnit(lExp)!.iLevel);
+    }
+
+    // The contrast ratio of two colours' relative luminances, 1 (none) to 21.
+    private static float Contrast(Engine.Color a, Engine.Color b)
+    {
+        static float Lum(Engine.Color c)
+        {
+            static float Lin(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+            return (0.2126f * Lin(c.r)) + (0.7152f * Lin(c.g)) + (0.0722f * Lin(c.b));
+        }
+        float la = Lum(a), lb = Lum(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
     }
 }

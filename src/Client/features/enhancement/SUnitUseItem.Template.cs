@@ -79,11 +79,11 @@ public partial class SUnitUseItem
     }
 
     /// <summary>A modal panel at (x, y): a dim cover over the whole screen under it, its parts directly under it.</summary>
-    private static SceneObject Modal(BuildContext ctx, SceneObject root, string name, float x, float y, float w, float h)
+    private static SceneObject Modal(BuildContext ctx, SceneObject root, string name, float x, float y, float w, float h, Color? back = null)
     {
         SceneObject frame = UiBuild.Node(ctx, root, name, x, y, w, h);
         UiBuild.Image(ctx, UiBuild.Node(ctx, frame, "dim", -x, -y, 2 * 1136, 2 * 640), UiBuild.DimColor, raycast: true);
-        UiBuild.Image(ctx, UiBuild.Node(ctx, frame, "bg", 0, 0, w, h), LightPanel, raycast: true);
+        UiBuild.Image(ctx, UiBuild.Node(ctx, frame, "bg", 0, 0, w, h), back ?? LightPanel, raycast: true);
         return frame;
     }
 
@@ -171,10 +171,11 @@ public partial class SUnitUseItem
 
     private static void BuildPossiblePopup(BuildContext ctx, SceneObject root, SUnitUseItem s)
     {
-        s._goAikataPossiblePopup = Modal(ctx, root, "AikataPossiblePopup", 0, 0, 640, 300);
+        // Dark: the unit's name is written in yellow, which a light panel swallows.
+        s._goAikataPossiblePopup = Modal(ctx, root, "AikataPossiblePopup", 0, 0, 640, 300, UiBuild.PanelColor with { a = 1 });
         SceneObject p = s._goAikataPossiblePopup;
-        UiBuild.Label(ctx, p, "txtExplain1", 0, 70, 600, 60, 24, TextAnchor.MiddleCenter, DarkText);
-        UiBuild.Label(ctx, p, "txtExplain2", 0, 10, 600, 50, 20, TextAnchor.MiddleCenter, DarkText);
+        UiBuild.Label(ctx, p, "txtExplain1", 0, 70, 600, 60, 24, TextAnchor.MiddleCenter, TextColor);
+        UiBuild.Label(ctx, p, "txtExplain2", 0, 10, 600, 50, 20, TextAnchor.MiddleCenter, TextColor);
         UiBuild.Button(ctx, p, "btnConfirm", 0, -95, 220, 58, s, nameof(OnClickAikataPossiblePopupYes));
     }
 

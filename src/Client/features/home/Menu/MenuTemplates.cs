@@ -80,6 +80,11 @@ public static class MenuTemplates
         // the buttons of the groups not shown, as on the home.
         p.Menu.Transform.SetParent(tween.Transform, false);
         p.Menu.Transform.SetAsFirstSibling();
+        // The shown group's buttons fan out left of the panel; they stand on a panel of their own, joined to the
+        // wheel's, not on whatever screen lies under the wheel.
+        SceneObject fan = UiBuild.Node(ctx, tween, "fan", FAN_X, FAN_Y, FAN_W, FAN_H);
+        UiBuild.Image(ctx, fan, UiBuild.PanelColor with { a = 1 }).RaycastTarget = true;
+        fan.Transform.SetAsFirstSibling();
         UiBuild.Rect(p.Menu).AnchoredPosition = new Vec2(WHEEL_MENU_X, WHEEL_MENU_Y);
         (w._imgWheel, w._imgInGear1, w._imgInGear5) = (p.Wheel, p.Gears[0], p.Gears[4]);
         w._lvWheel = p.View;
@@ -93,6 +98,10 @@ public static class MenuTemplates
 
     // The home's wheel node and right panel (SBase's right column, slid in), as offsets from the screen's centre.
     private const float WHEEL_MENU_X = 342, WHEEL_MENU_Y = -60, PANEL_X = 75, PANEL_Y = 56;
+
+    // From the fan's left-most guide label to the panel's left edge, from under the lowest label to the panel's top.
+    private const float FAN_LEFT = WHEEL_MENU_X - 340, FAN_RIGHT = WHEEL_MENU_X + PANEL_X - 145, FAN_BOTTOM = WHEEL_MENU_Y - 235, FAN_TOP = WHEEL_MENU_Y + PANEL_Y + 276;
+    private const float FAN_X = (FAN_LEFT + FAN_RIGHT) / 2, FAN_Y = (FAN_BOTTOM + FAN_TOP) / 2, FAN_W = FAN_RIGHT - FAN_LEFT, FAN_H = FAN_TOP - FAN_BOTTOM;
 
     private sealed record Parts(SceneObject Menu, UiImage Wheel, UiImage[] Gears, NUIWheelShuttleView View, UiToggle Toggle);
 

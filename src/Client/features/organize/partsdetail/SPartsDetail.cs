@@ -68,6 +68,9 @@ public partial class SPartsDetail : DetailDisplayScene, ISPartsDetailSink
     public long _lPartsSn;
     public TankParts? _row;
     public readonly List<letterbox> _listLetterBox = [];
+
+    // The panel's edge beyond the sheet's top and bottom bars.
+    private const float SHEET_MARGIN = 40;
     public SceneObject? _goModel;
 
     /// <summary>The values the display panels show: the part with dummies, or for a set its three parts and crew.</summary>
@@ -159,6 +162,9 @@ public partial class SPartsDetail : DetailDisplayScene, ISPartsDetailSink
             sheet?.Init(row.ePartsType, row.iId);
             if (sheet is not null)
                 _listLetterBox.Add(sheet);
+            // The panel takes the sheet's height: a fixed one left an empty band above and below the shorter sheets.
+            if (sheet?._imgLetter1px?.Transform is UiRect bg && frame is UiRect rtFrame)
+                rtFrame.SizeDelta = new Vec2(rtFrame.SizeDelta.x, bg.SizeDelta.y + SHEET_MARGIN);
         }
         for (float t = 0; sheet is not null && !sheet._bPositionSetComplete && t < MAX_WAIT; t += 0.1f)
             yield return Wait.Seconds(0.1f);

@@ -32,7 +32,9 @@ public partial class AdjutantList
         s._goLeft = UiBuild.Node(ctx, root, "Left", LEFT_X, -30, 240, 500);
         UiBuild.Image(ctx, s._goLeft, UiBuild.PanelColor, raycast: true);
         s._textL = UiBuild.Label(ctx, s._goLeft, "textL", 0, 215, 220, 40, 24, TextAnchor.MiddleCenter, new Color(1f, 0.86f, 0.4f));
-        s._textR = UiBuild.Label(ctx, s._goLeft, "textR", 0, 170, 220, 40, 22, TextAnchor.MiddleCenter, TextColor);
+        // The count of owned units, named: a bare number under the caption reads as nothing.
+        UiBuild.Label(ctx, s._goLeft, "labelR", -50, 170, 120, 40, 20, TextAnchor.MiddleRight, TextColor).Text = "Units";
+        s._textR = UiBuild.Label(ctx, s._goLeft, "textR", 60, 170, 80, 40, 22, TextAnchor.MiddleLeft, TextColor);
         SceneObject illust = UiBuild.Node(ctx, s._goLeft, "btnChangeIllust", 0, 60, 200, 110);
         UiImage illustImg = UiBuild.Image(ctx, UiBuild.Node(ctx, illust, "Image", 0, 14, 140, 70), Color.white, raycast: true);
         s._btnChangeIllust = ctx.Add<UiButton>(illust);

@@ -124,5 +124,25 @@ public class NUIListViewGallery : NUIBaseListView
                 Refill(s);
             }
         }
+        HideCutCells();
+    }
+
+    /// <summary>
+    /// Draws only the cells that lie wholly inside the view: staggered rows never end together, so one row always has
+    /// a cell across an edge, and a half cell reads as a broken one.
+    /// </summary>
+    private void HideCutCells()
+    {
+        float fView = ((UiRect)Transform).Rect.width;
+        float fLeft = _rtContent.AnchoredPosition.x;
+        foreach (Shuttle s in _listShuttle)
+        {
+            UiRect cell = s.rtShuttle;
+            float x = fLeft + cell.LocalPosition.x;
+            bool bWhole = x >= -0.5f && x + (cell.Rect.width * cell.LocalScale.x) <= fView + 0.5f;
+            UiGroup group = cell.SceneObject.GetComponent<UiGroup>() ?? cell.SceneObject.AddComponent<UiGroup>();
+            group.Alpha = bWhole ? 1 : 0;
+            group.BlocksRaycasts = bWhole;
+        }
     }
 }
