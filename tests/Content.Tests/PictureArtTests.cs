@@ -49,6 +49,23 @@ public class PictureArtTests
         Assert.True(r.Check(file, strName, errors), string.Join("; ", errors.Items));
     }
 
+    // A cover closed over a cell reads as a shutter; a figure drawn across it (a tank outline) reads as a stand-in
+    // for a picture that is missing.
+    [Theory]
+    [InlineData("img/battle/result/cover_cell.png")]
+    [InlineData("img/organize/PartyComposition/shutter_ogz01.png")]
+    public void Covers_of_the_sample_are_plain_plates_with_nothing_drawn_across_them(string strName)
+    {
+        (string file, _, PictureRecipe r) = SampleRecipes().Single(p => p.Name == strName);
+        Picture p = r.Render(strName);
+        int y = p.Height / 2;
+        Rgba first = p[p.Width / 8, y];
+        var odd = Enumerable.Range(p.Width / 8, p.Width * 3 / 4)
+            .Where(x => Math.Max(Math.Abs(p[x, y].R - first.R), Math.Max(Math.Abs(p[x, y].G - first.G), Math.Abs(p[x, y].B - first.B))) > 8)
+            .ToList();
+        Assert.True(odd.Count == 0, $"{file} {strName}: {odd.Count} pixels of its middle row stand out of the plate, from x {odd.FirstOrDefault()}");
+    }
+
     [Theory]
     [InlineData("icon", "no-such-icon", "is not a vendored icon")]
     [InlineData("ring", "tank", "only an icon, a panel, a round plate or a banner shows a glyph")]

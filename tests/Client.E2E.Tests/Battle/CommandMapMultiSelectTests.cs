@@ -10,7 +10,8 @@ namespace Client.E2E.Tests.Battle;
 
 /// <summary>
 /// Several teams selected on the command map of a served battle, as a player does it: MULTI, a tap on a second
-/// team's thumbnail, one stroke from the lead tank's icon, then ATTACK. Every selected team drives the route.
+/// team's thumbnail, one stroke from the lead tank's icon, then ATTACK. Every selected team drives the route to a stop
+/// of its own, and its ground line leads there.
 /// </summary>
 public sealed class CommandMapMultiSelectTests
 {
@@ -52,6 +53,12 @@ public sealed class CommandMapMultiSelectTests
         }
         static float Flat(Vec3 a, Vec3 b) => MathF.Sqrt((a.x - b.x) * (a.x - b.x) + (a.z - b.z) * (a.z - b.z));
         Assert.True(Flat(Stop(players[0]), Stop(players[1])) >= GoalSpacing.SPACING * 0.98f, $"the stops {Stop(players[0])} and {Stop(players[1])} overlap");
+        // Each ground line leads to where its own tank will stop.
+        foreach (Tank t in players.Take(2))
+        {
+            Vec3 vLineEnd = t._wayPointRouteRenderer!.BasePoints[^1].point.pos;
+            Assert.True(Flat(vLineEnd, Stop(t)) < 1f, $"{t.Name}'s ground line ends at {vLineEnd}, its stop is {Stop(t)}");
+        }
         rig.StepUntil(() => !driving.Contains(players[0]._wayPointSystem!.State) && !driving.Contains(players[1]._wayPointSystem!.State), "both teams at the route's end", 3600);
         float fReach = players[0]._wayPointSystem!._wayPointContainer!._fReachRadius;
         Assert.True(Flat(players[0].Transform.Position, players[1].Transform.Position) >= GoalSpacing.SPACING - 2f * fReach,

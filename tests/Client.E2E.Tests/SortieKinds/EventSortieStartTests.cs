@@ -5,6 +5,8 @@ using Client.E2E.Tests.Sortie;
 using Client.features.missions;
 using Client.features.sortie;
 using Defines;
+using Engine.SceneGraph;
+using Engine.UI;
 
 namespace Client.E2E.Tests.SortieKinds;
 
@@ -34,6 +36,24 @@ public sealed class EventSortieStartTests : IDisposable
         _rig.ShowList(3, "the special list");
         _rig.Frames(20);
         _rig.TapEpisode(SMission._this!._listView._rtContent, iEpisode);
+    }
+
+    // The difficulty screen's left board is covered by the event's own banner, as a daily's is by the daily's:
+    // without it the board shows an empty picture.
+    [Fact]
+    public void The_event_missions_difficulty_screen_shows_the_events_banner_on_its_board()
+    {
+        _rig.ToMissionSelect();
+        _rig.Frames();
+        OpenEvent(301);
+        _rig.StepUntil(() => SMission3._this.Alive(), "the difficulty screen");
+        _rig.Frames();
+        _rig.AtRest("the difficulty screen at rest");
+
+        EventMissionBanner? panel = SMission3._this!._raidMissionBanner;
+        Assert.True(panel.Alive(), "the difficulty screen shows no banner");
+        Assert.Equal([301], panel!._listData.Select(b => b.iEpisodeId));
+        Assert.NotNull(Assert.Single(panel._listViews)._btnBanner!.GetComponent<UiImage>()!.Sprite);
     }
 
     [Theory]

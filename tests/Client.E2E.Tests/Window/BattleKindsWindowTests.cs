@@ -5,7 +5,7 @@ namespace Client.E2E.Tests.Window;
 /// <summary>
 /// Battles as a person fights them in the window, from the mission select back to the home: the support friend
 /// picked by taps, routes drawn as strokes on the command map, each enemy sent at destroyed or the goal area reached,
-/// every picture audited.
+/// an enemy before a team given no route destroyed by the teams at rest, every picture audited.
 /// </summary>
 public sealed class BattleKindsWindowTests : IDisposable
 {
@@ -20,6 +20,11 @@ public sealed class BattleKindsWindowTests : IDisposable
         ["scripts/ep0201.seq"] = _ => DailyDrill,
         ["scripts/ep0301.seq"] = _ => DailyDrill.Replace("Daily Drill", "Festival Skirmish", StringComparison.Ordinal).Replace("ep0201", "ep0301", StringComparison.Ordinal)
             .Replace("enemy=1004", "enemy=1002", StringComparison.Ordinal).Replace("MISSION_DETAIL 10201", "MISSION_DETAIL 10301", StringComparison.Ordinal),
+        // The drill's script (also the festival's and the third daily's) spawns the enemy before team 3 as well.
+        ["sandbox/drops.json"] = s => s
+            .Replace("""  "201": { "0": [11, 12], "1": [11, 12, 13] },""", """  "201": { "0": [11, 12, 14], "1": [11, 12, 13, 14] },""", StringComparison.Ordinal)
+            .Replace("""  "203": { "0": [11, 12] },""", """  "203": { "0": [11, 12, 14] },""", StringComparison.Ordinal)
+            .Replace("""  "301": { "0": [11, 12], "1": [11, 12, 13] },""", """  "301": { "0": [11, 12, 14], "1": [11, 12, 13, 14] },""", StringComparison.Ordinal),
         // Daily Salvage (templated, map 2) gets its goal area just ahead of team 1 and its enemies far off.
         ["scripts/ep0202.seq"] = _ => DailySalvage,
         // No first-S-rank reward: whether a run's rank is S depends on the fight, and the road's taps must not.
@@ -28,7 +33,8 @@ public sealed class BattleKindsWindowTests : IDisposable
     };
 
     private const string DailyDrill = """
-        # Daily Drill on map 1 with both enemies just ahead of the player's start.
+        # Daily Drill on map 1 with both enemies just ahead of the player's start, and a third right before team 3,
+        # which is given no route: only a team at rest can destroy it, and the win waits for it.
         script ep0201 difficulties 0 1
         pose 1   pos -300 0 -400   rot 0 0 0
         pose 2   pos -260 0 -400   rot 0 0 0
@@ -38,6 +44,7 @@ public sealed class BattleKindsWindowTests : IDisposable
         pose 11  pos -300 0 -250   rot 0 180 0
         pose 12  pos -180 0 -250   rot 0 180 0
         [1] pose 13 pos -240 0 -200  rot 0 180 0
+        pose 14  pos -220 0 -375   rot 0 180 0
         chart
           CHANGE_MISSION_STEP 1 1001 0
           MISSION_DETAIL 10201
@@ -49,6 +56,7 @@ public sealed class BattleKindsWindowTests : IDisposable
           SET_ENEMY 11 enemy=1004 counts=1
           SET_ENEMY 12 enemy=1004 counts=1
           [1] SET_ENEMY 13 enemy=1004 counts=1
+          SET_ENEMY 14 enemy=1004 counts=1
           CHECK_ENEMY_WIPE -> .
           END_ALL_CHART 0
         end
@@ -120,7 +128,8 @@ public sealed class BattleKindsWindowTests : IDisposable
     // enemy at (−300, −250), team 2 at (−260, −400) towards the second at (−180, −250).
     private static readonly string[] Fight = FightFrom(Sortie, "kinds");
 
-    // From a sortie screen at rest: two routes drawn as strokes onto the enemies, the attack, the result.
+    // From a sortie screen at rest: two routes drawn as strokes onto the enemies, the attack, the result. In the
+    // daily and event battles the enemy before team 3 falls only to the teams left at rest.
     private static string[] FightFrom(string strSortie, string strShots) =>
     [
         $"tap {strSortie}/Left/btnStart", "wait-for Canvas/scene/SBattle 900", "wait-gone Canvas/overlay/loading 900",

@@ -118,7 +118,7 @@ public partial class BattleUICommand
             {
                 rim.SetRouteTracerPosition(id, tank.Transform.Position);
                 rim.CreateWayPoint(id);
-                SpreadGoal(rim.GetInputWayPointContainer(id));
+                SpreadGoal(rim.GetInputWayPointContainer(id), rim.GetRouteRenderer(id));
                 if (tank.GetWayPointSystem() == null)
                     tank.SetUpWayPointSystem();
                 tank.StartWayPointTrace(rim.GetInputWayPointContainer(id), 0);
@@ -139,15 +139,18 @@ public partial class BattleUICommand
 
     private readonly List<Vec3> _listGoalsTaken = [];
 
-    // Routes that end at one point (every route a multi-selection draws) stop their tanks side by side there.
-    private void SpreadGoal(field.WayPointContainer? container)
+    // Routes that end at one point (every route a multi-selection draws) stop their tanks side by side there; each
+    // ground line ends where its own tank stops.
+    private void SpreadGoal(field.WayPointContainer? container, TraceRouteRenderer? line)
     {
         if (container is not { _bLoop: false } || container.GetCurrentWayPointCount() is not (> 0 and var n)
             || container.GetWayPoint_By_Index(n - 1) is not { } last)
             return;
         Vec3 vEnd = last.Transform.Position;
         Vec3 vStop = GoalSpacing.Claim(vEnd, _listGoalsTaken);
-        if (vStop != vEnd)
-            last.Transform.Position = vStop;
+        if (vStop == vEnd)
+            return;
+        last.Transform.Position = vStop;
+        line?.MoveLastBasePoint(vStop);
     }
 }

@@ -132,6 +132,18 @@ public class TraceRouteRenderer : CustomLineRenderer
         m_BasePoints.Add(new BasePointInfo { point = io_Point });
     }
 
+    /// <summary>Puts the line's end on the ground at <paramref name="vEnd"/> and lays its middle points again.</summary>
+    public void MoveLastBasePoint(Vec3 vEnd)
+    {
+        if (m_BasePoints.Count == 0)
+            return;
+        (bool bHit, Vec3 p, Vec3 n) = GroundProbe(vEnd);
+        PointInfo last = m_BasePoints[^1].point;
+        last.pos = bHit ? p : vEnd;
+        last.norm = bHit ? n : Vec3.up;
+        UpdateBasePoint();
+    }
+
     public void UpdateBasePoint()
     {
         int maxPer = m_BasePoints.Count >= 2 ? POINT_MAX_NUM_LIMIT / (m_BasePoints.Count - 1) - 1 : 0;

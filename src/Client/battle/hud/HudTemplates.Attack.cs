@@ -23,6 +23,7 @@ public static partial class HudTemplates
     private static readonly Color UsedColor = new(1f, 1f, 1f, 0.55f);
     private static readonly Color RadarColor = new(0.05f, 0.2f, 0.12f, 0.75f);
     private static readonly Color RadarRim = new(0.3f, 0.9f, 0.5f, 0.9f);
+    private static readonly Color EmptySeatColor = new(0.07f, 0.09f, 0.12f, 0.85f);
 
     private static void RegisterAttackTemplates()
     {
@@ -229,8 +230,10 @@ public static partial class HudTemplates
         panel._toggleGroup = ctx.Add<UiToggleGroup>(root);
         panel._goThumbPrefab = BuildThumbRow(ctx, root);
         SceneObject empty = UiBuild.Node(ctx, root, "T_Empty", 0, 250, 120, 104);
-        // White: the slot's frame picture shows a free slot as it is.
-        UiBuild.Image(ctx, UiBuild.Node(ctx, empty, "Frame", 0, 0, 120, 104), Color.white);
+        // A free seat: a dark plate under a faded frame, so the field does not show through a bare outline that would
+        // read as a team card without its picture.
+        UiBuild.Image(ctx, UiBuild.Node(ctx, empty, "Plate", 0, 0, 116, 100), EmptySeatColor);
+        UiBuild.Image(ctx, UiBuild.Node(ctx, empty, "Frame", 0, 0, 120, 104), new Color(1f, 1f, 1f, 0.4f));
         empty.SetActive(false);
         panel._goThumbEmptyPrefab = empty;
         panel._buffInfo = BuildBuffInfo(ctx, root);

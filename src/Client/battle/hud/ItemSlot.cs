@@ -92,11 +92,15 @@ public class ItemSlot : Component
                 SetInteractable(false);
                 break;
             case ItemManager.BattleBagSlotInfo.E_BagSlotState.eUseable when bagInfo!.itemData is { } row:
-                SetFrame(E_BUTTON_STATE.ACTIVE);
                 SetExplain(row, bagInfo.iCurRemainingCount, true);
                 SetTextRemainCount(bagInfo.iCurRemainingCount);
                 SetIcon(row);
-                SetInteractable(true);
+                // An item packed with no use in battle (a fuel tank) would read as ready and take no press: it shows spent.
+                bool bCharged = bagInfo.iCurRemainingCount > 0;
+                SetFrame(bCharged ? E_BUTTON_STATE.ACTIVE : E_BUTTON_STATE.INACTIVE);
+                if (!bCharged && _imgItemIcon != null)
+                    AppUI.SetMaterial(_imgItemIcon, "Shader/UI/GrayScale");
+                SetInteractable(bCharged);
                 break;
             case ItemManager.BattleBagSlotInfo.E_BagSlotState.eAutoUse when bagInfo!.itemData is { } row:
                 SetFrame(E_BUTTON_STATE.ACTIVE);

@@ -16,6 +16,7 @@ public static class ResultTemplates
     /// <summary>The panel handles' face: a touch moves the screen on.</summary>
     public const string HANDLE_FACE = "»";
     public const string DAMAGE_CAPTION = "DAMAGE";
+    private const float DAMAGE_W = 140, DAMAGE_Y = -40;
 
     public static void RegisterTemplates()
     {
@@ -81,11 +82,13 @@ public static class ResultTemplates
         s._imgClearRank = Box(ctx, s._goRank, "imgClearRank", 0, 0, 228, 100, UiBuild.PanelColor);
         // White, so the stamp picture shows in its own colours.
         s._imgRankClearStamp = Box(ctx, s._imgClearRank.SceneObject, "imgRankClearStamp", 70, 0, 80, 80, Color.white);
-        s._imgDamage = Box(ctx, s._goRank, "imgDamage", 0, 0, 228, 100, UiBuild.PanelColor);
+        // A raid's block stands over the player panel's left end, where the slide-in leaves the box centred on it:
+        // narrow and low enough that the box, its word and its figure lie whole on the panel.
+        s._imgDamage = Box(ctx, s._goRank, "imgDamage", 0, DAMAGE_Y, DAMAGE_W, 96, UiBuild.PanelColor);
         // The panel's own word, as a picture of it would carry it: the figure below says what it counts.
-        Label(ctx, s._imgDamage.SceneObject, "caption", 0, 22, 200, 30, 18, TextAnchor.MiddleCenter).Text = DAMAGE_CAPTION;
-        s._txtDamage = Label(ctx, s._imgDamage.SceneObject, "txtDamage", 0, 20, 200, 30, 18);
-        s._txtDamageCount = Label(ctx, s._goRank, "txtDamageCount", 0, -20, 200, 30, 22);
+        Label(ctx, s._imgDamage.SceneObject, "caption", 0, 24, DAMAGE_W - 10, 30, 18, TextAnchor.MiddleCenter).Text = DAMAGE_CAPTION;
+        s._txtDamage = Label(ctx, s._imgDamage.SceneObject, "txtDamage", 0, 24, DAMAGE_W - 10, 30, 18);
+        s._txtDamageCount = Label(ctx, s._goRank, "txtDamageCount", 0, DAMAGE_Y - 18, DAMAGE_W - 10, 34, 22, TextAnchor.MiddleCenter);
 
         // Under the rank block, so the clear time and HP leave with it on the second slide.
         SceneObject times = UiBuild.Node(ctx, s._goRank, "Times", 0, -111, 228, 110);

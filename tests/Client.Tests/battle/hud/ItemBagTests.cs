@@ -62,6 +62,18 @@ public sealed class ItemBagTests : IDisposable
         Assert.All(ItemManager.instance.GetBattleBagSlotItemUsingList(), b => Assert.Equal(1, b.SlotNumber));
     }
 
+    // The sortie lets a fuel tank into the bag, whose row gives it no use in battle: the slot shows it spent, not
+    // as a ready item reading "x0" that takes no press.
+    [Fact]
+    public void An_item_packed_with_no_use_in_battle_shows_spent_and_takes_no_press()
+    {
+        Slot(0, ItemManager.BattleBagSlotInfo.E_BagSlotState.eUseable, 0);
+        Slot(1, ItemManager.BattleBagSlotInfo.E_BagSlotState.eUseable, 2);
+        _hud.SetUpEachItemSlots();
+
+        Assert.Equal((false, true), (SlotAt(0)._btnSlot!.Interactable, SlotAt(1)._btnSlot!.Interactable));
+    }
+
     [Fact]
     public void The_items_skill_tree_root_and_children_reaches_the_selected_tank()
     {
