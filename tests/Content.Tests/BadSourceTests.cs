@@ -37,7 +37,7 @@ public sealed class BadSourceTests : IDisposable
             "text/TEXT.json: rows[1] (iIdx 2019), field \"strText\": the kor text has the placeholders [], English has [{0}]" },
         { "text/TEXT.json", "{ \"iIdx\": -2213", "{ \"iIdx\": -2214",
             "sandbox/codes.json, field \"codes\": the emitted code -2213 has no text in text/TEXT.json" },
-        { "audio/onBase.json", "\"iBaseId\": 1001", "\"iBaseId\": 1002",
+        { "audio/onBase.json", "\"iBaseId\": 1040", "\"iBaseId\": 1002",
             "audio/onBase.json: rows[0] (iBaseId 1002), field \"iBaseId\": names BaseData id 1002, which has no such row" },
         { "tables/BaseData.json", "{ \"iId\": 4,", "{ \"iId\": -4,",
             "tables/BaseData.json: rows[0], field \"aFacility[3].iId\": -4 is outside 0..2147483647" },
