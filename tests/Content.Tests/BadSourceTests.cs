@@ -79,8 +79,8 @@ public sealed class BadSourceTests : IDisposable
             "sandbox/start/unitcare.json: player, field \"unitKeepSlot\": 3 units start in the warehouse, which has 2 slots" },
         { "tables/BannerData.json", "\"strBannerUrl\": \"/web/info/raid\"", "\"strBannerUrl\": \"https://example.com/raid-guide\"",
             "tables/BannerData.json: rows[11] (iId 402), field \"strBannerUrl\": the link \"https://example.com/raid-guide\" is neither a screen (\"scene://Name\") nor a page of the game server (\"/web/...\")" },
-        { "sandbox/start/veteran.json", "\"lastStoryId\": 103", "\"lastStoryId\": 104",
-            "sandbox/start/veteran.json: player, field \"lastStoryId\": the last story episode 104 is not in the clear table" },
+        { "sandbox/start/question.json", "\"lastStoryId\": 101", "\"lastStoryId\": 102",
+            "sandbox/start/question.json: player, field \"lastStoryId\": the last story episode 102 is not in the clear table" },
         // A start state's step, clears, feature locks and team positions agree, as a player's would.
         { "sandbox/start/bossstep.json", "\"sequence\": 16,", "\"sequence\": 13,",
             "sandbox/start/bossstep.json: clears, field \"episode\": 104 is cleared, which moves the first play past tutorial.sequence 13" },
@@ -90,6 +90,16 @@ public sealed class BadSourceTests : IDisposable
             "sandbox/start/bossstep.json: tutorial, field \"battleFlags\": the bit 5 of feature lock 105 is set, but its episode 124 is not cleared" },
         { "sandbox/start/missionstep.json", ", \"battleFlags\": [0, 4]", "",
             "sandbox/start/missionstep.json: tutorial, field \"battleFlags\": the bit 1 of feature lock 101 is set, but its episode 103 is not cleared" },
+        // The free home's step comes after the last clear of the story; a clear only ever raises the last story episode.
+        { "sandbox/start/chapter2.json", "{ \"episode\": 122, \"difficulty\": 0, \"rank\": 3 }, ", "",
+            "sandbox/start/chapter2.json: tutorial, field \"sequence\": tutorial.sequence 25 comes after the clear of 122, which is not in the clear table" },
+        { "sandbox/start/veteran.json", "\"lastStoryId\": 124", "\"lastStoryId\": 123",
+            "sandbox/start/veteran.json: player, field \"lastStoryId\": the last story episode is 123, but 124 is cleared" },
+        // The player stands at a base of the table, with the fuel maximum of the player's level.
+        { "sandbox/start/veteran.json", "\"baseId\": 1040, \"fuel\"", "\"baseId\": 1001, \"fuel\"",
+            "sandbox/start/veteran.json: player, field \"baseId\": BaseData has no row 1001" },
+        { "sandbox/start/firstteam.json", "\"fuelMax\": 60", "\"fuelMax\": 100",
+            "sandbox/start/firstteam.json: player, field \"fuelMax\": 100, but level 5 has a fuel maximum of 60" },
         { "sandbox/start/locked.json", "      null,\n      null\n    ] },", "      { \"units\": [3, 4, 5], \"weapon\": 1, \"top\": 6, \"leg\": 14 },\n      null\n    ] },",
             "sandbox/start/locked.json: parties[no 1].teams[1], field \"units\": team position 2 opens with the clear of 105 (feature lock 202), which is not in the clear table" },
         { "sandbox/start/veteran.json", "{ \"episode\": 103, \"difficulty\": 0", "{ \"episode\": 103, \"difficulty\": 1",
@@ -236,6 +246,8 @@ public sealed class BadSourceTests : IDisposable
             "sandbox/rules.json, field \"expPerLevel\": expected a whole number, got \"ten\"" },
         { "sandbox/rules.json", "\"expPerLevel\": 10,", "\"expPerLevel\": -10,",
             "sandbox/rules.json, field \"expPerLevel\": -10 is outside 0..2147483647" },
+        { "sandbox/rules.json", "\"playerLevelExp\": [120, 400,", "\"playerLevelExp\": [120, 380,",
+            "sandbox/rules.json, field \"playerLevelExp\": [1]: 380 experience to level 3, but DataPlayerExp gives 400" },
         { "sandbox/rules.json", "\"partySlotPrice\": 100,", "\"partySlotPrice\": 100, \"partySlotPrise\": 5,",
             "sandbox/rules.json, field \"partySlotPrise\": the sandbox has no such rule" },
     };
