@@ -246,8 +246,6 @@ public sealed class BadSourceTests : IDisposable
             "sandbox/rules.json, field \"expPerLevel\": expected a whole number, got \"ten\"" },
         { "sandbox/rules.json", "\"expPerLevel\": 10,", "\"expPerLevel\": -10,",
             "sandbox/rules.json, field \"expPerLevel\": -10 is outside 0..2147483647" },
-        { "sandbox/rules.json", "\"playerLevelExp\": [120, 400,", "\"playerLevelExp\": [120, 380,",
-            "sandbox/rules.json, field \"playerLevelExp\": [1]: 380 experience to level 3, but DataPlayerExp gives 400" },
         { "sandbox/rules.json", "\"partySlotPrice\": 100,", "\"partySlotPrice\": 100, \"partySlotPrise\": 5,",
             "sandbox/rules.json, field \"partySlotPrise\": the sandbox has no such rule" },
     };

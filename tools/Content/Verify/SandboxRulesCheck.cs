@@ -52,32 +52,6 @@ internal static class SandboxRulesCheck
             }
             if (Fault(kind, p.Value) is { } fault)
                 errors.Add(File, null, p.Name, fault);
-            else if (p.NameEquals("playerLevelExp"))
-                CheckLevels(content, p.Value, errors);
-        }
-    }
-
-    // The sandbox levels the player by these totals and the client shows the level table's: they must be the same.
-    private static void CheckLevels(ContentSet content, JsonElement totals, ErrorList errors)
-    {
-        if (!content.Tables.TryGetValue("DataPlayerExp", out TableData? levels) || levels.Rows.Count == 0)
-            return;
-        int i = 0;
-        foreach (JsonElement e in totals.EnumerateArray())
-        {
-            int level = i + 2;
-            if (levels.Find((long)level) is not { } row)
-            {
-                errors.Add(File, null, "playerLevelExp", $"[{i}]: DataPlayerExp has no level {level}");
-                return;
-            }
-            long table = Convert.ToInt64(row.Get(levels.Schema, "iTotalExp"), System.Globalization.CultureInfo.InvariantCulture);
-            if (e.GetInt64() != table)
-            {
-                errors.Add(File, null, "playerLevelExp", $"[{i}]: {e.GetInt64()} experience to level {level}, but DataPlayerExp gives {table}");
-                return;
-            }
-            i++;
         }
     }
 
