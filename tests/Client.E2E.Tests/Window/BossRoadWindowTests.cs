@@ -30,8 +30,8 @@ public sealed class BossRoadWindowTests : IDisposable
         "wait-for Canvas/scene/SBase", "wait-gone Canvas/overlay/loading 600", "wait-for Canvas/scene/SBase/LoginBonus 300", "wait 30",
         "tap 568 320", "wait-gone Canvas/scene/SBase/LoginBonus 300", "wait 60",
         // Home, the story tab's chapters (newest first: 3, 2, 1), chapter 2's episodes (108 first), Hard (the third).
-        "tap Canvas/scene/SBase/Right/btnSortie", "wait-for Canvas/scene/SMission/Right/ListView/Content/c2 600", "wait-gone Canvas/overlay/loading 600", "wait 30",
-        "tap Canvas/scene/SMission/Right/ListView/Content/c2", "wait-for Canvas/scene/SMission/SMission2/Right/ListView/Content/c0 600", "wait 30",
+        "tap Canvas/scene/SBase/Right/btnSortie", "wait-for Canvas/scene/SMission/Right/ListView/Content/c1 600", "wait-gone Canvas/overlay/loading 600", "wait 30",
+        "tap Canvas/scene/SMission/Right/ListView/Content/c1", "wait-for Canvas/scene/SMission/SMission2/Right/ListView/Content/c0 600", "wait 30",
         "tap Canvas/scene/SMission/SMission2/Right/ListView/Content/c0", "wait-for Canvas/scene/SMission/SMission2/SMission3/Right/ListView/Content/c2 600", "wait 30",
         "screenshot boss-difficulty.png",
         "tap Canvas/scene/SMission/SMission2/SMission3/Right/ListView/Content/c2", $"wait-for {Sortie} 600", "wait-gone Canvas/overlay/loading 600", "wait 90",
