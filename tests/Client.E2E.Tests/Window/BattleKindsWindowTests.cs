@@ -138,8 +138,14 @@ public sealed class BattleKindsWindowTests : IDisposable
     ];
 
     // The result's pages turn by taps, with no reward dialog due (Easy is cleared and its S reward taken out); the
-    // last one leaves for the home.
-    private static readonly string[] ResultToHome = ResultToHomeAs("kinds");
+    // random support's player, no friend, asks to become one and is declined; the next tap leaves for the home.
+    private static readonly string[] ResultToHome =
+    [
+        "tap 568 320", "wait 90", "tap 568 320", "wait-text Send a friend request to this commander?", "wait 30", "tap-text No", "wait 90",
+        "tap 568 320",
+        "wait-for Canvas/scene/SBase 1800", "wait-gone Canvas/overlay/loading 900", "wait 90",
+        "screenshot kinds-home.png",
+    ];
 
     private static string[] ResultToHomeAs(string strShots) =>
     [
@@ -148,11 +154,12 @@ public sealed class BattleKindsWindowTests : IDisposable
         $"screenshot {strShots}-home.png",
     ];
 
-    // A first clear: the turn to the second page brings the reward dialog, closed by its OK; the next tap on the
-    // page leaves for the home.
+    // A first clear: the turn to the second page brings the reward dialog, closed by its OK; the random support's
+    // player asks to become a friend and is declined; the next tap on the page leaves for the home.
     private static string[] FirstClearToHomeAs(string strShots) =>
     [
-        "tap 568 320", "wait 150", "tap 568 434", "wait 90", "tap 568 434",
+        "tap 568 320", "wait 150", "tap 568 434", "wait-text Send a friend request to this commander?", "wait 30", "tap-text No",
+        "wait 90", "tap 568 434",
         "wait-for Canvas/scene/SBase 1800", "wait-gone Canvas/overlay/loading 900", "wait 90",
         $"screenshot {strShots}-home.png",
     ];
