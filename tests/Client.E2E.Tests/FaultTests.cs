@@ -58,7 +58,7 @@ public sealed class FaultTests : IDisposable
         AssertTheOthersAnswered();
         // A resend reaches the handler; the faulted attempt never did.
         Assert.Equal(iResent, _rig.Sandbox.HandledCount(ProtocolID.BaseList));
-        Assert.Equal(iResent == 1 ? [1001] : [], SharedData.stBaseList.listBaseId.Select(b => b.iBaseId));
+        Assert.Equal(iResent == 1 ? [1040] : [], SharedData.stBaseList.listBaseId.Select(b => b.iBaseId));
     }
 
     [Theory]

@@ -27,7 +27,7 @@ internal sealed class StartContent : IContentSource
     // Teams name units and parts by their position in the lists.
     public const string Start = """
         {
-          "player": { "name": "Loop", "level": 20, "baseId": 1001, "fuel": 60, "fuelMax": 100,
+          "player": { "name": "Loop", "level": 20, "baseId": 1040, "fuel": 60, "fuelMax": 100,
                       "paidCurrency": 3000, "freeCurrency": 2000, "fp": 5000, "fame": 10000, "material": 50000 },
           "tutorial": { "sequence": 25, "allFlags": true },
           "units": [ { "id": 1, "level": 10 }, { "id": 6, "level": 3 }, { "id": 11 } ],

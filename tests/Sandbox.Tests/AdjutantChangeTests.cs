@@ -9,7 +9,7 @@ public sealed class AdjutantChangeTests : IAsyncLifetime
     // Positions: 0 the adjutant, 1 free, 2 kept in the warehouse.
     private const string Start = """
         {
-          "player": { "name": "Tester", "level": 20, "baseId": 1001, "adjutant": 0, "unitSlot": 6, "unitKeepSlot": 2 },
+          "player": { "name": "Tester", "level": 20, "baseId": 1040, "adjutant": 0, "unitSlot": 6, "unitKeepSlot": 2 },
           "tutorial": { "sequence": 25, "allFlags": true },
           "units": [ { "id": 1 }, { "id": 2 }, { "id": 3, "keep": true } ]
         }

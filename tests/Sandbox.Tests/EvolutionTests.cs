@@ -10,7 +10,7 @@ public sealed class EvolutionTests : IAsyncLifetime
     // 9 an SR at its chain's end; 10 an SR whose server keeps 1 of its 2 materials; 11 an HN.
     private const string Start = """
         {
-          "player": { "name": "Tester", "level": 20, "baseId": 1001, "unitSlot": 40 },
+          "player": { "name": "Tester", "level": 20, "baseId": 1040, "unitSlot": 40 },
           "tutorial": { "sequence": 25, "allFlags": true },
           "units": [ { "id": 40 }, { "id": 10 }, { "id": 10 }, { "id": 10 }, { "id": 10, "lock": 1 },
                      { "id": 20 }, { "id": 20 }, { "id": 30 }, { "id": 30 }, { "id": 11 },

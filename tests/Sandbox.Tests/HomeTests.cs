@@ -10,7 +10,7 @@ public sealed class HomeTests : IAsyncLifetime
     private const string Start = """
         {
           // comments are allowed in start states
-          "player": { "name": "Tester", "level": 20, "baseId": 1001, "fuel": 60, "fuelMax": 100,
+          "player": { "name": "Tester", "level": 20, "baseId": 1040, "fuel": 60, "fuelMax": 100,
                       "paidCurrency": 3000, "freeCurrency": 2000, "fp": 5000, "fame": 10000, "material": 50000 },
           "tutorial": { "sequence": 25, "allFlags": true },
           "units": [ { "id": 1, "level": 10 }, { "id": 6, "level": 3 }, { "id": 11 } ],
@@ -55,8 +55,8 @@ public sealed class HomeTests : IAsyncLifetime
         var client = await _sandbox.LoggedInAsync();
 
         var bases = await client.OkAsync<BaseListRes>(new BaseListReq());
-        Assert.Equal(1001, bases.CurrentBaseId);
-        Assert.Equal([(1001, 1)], bases.Bases!.Select(b => (b.BaseId, b.Level)));
+        Assert.Equal(1040, bases.CurrentBaseId);
+        Assert.Equal([(1040, 1)], bases.Bases!.Select(b => (b.BaseId, b.Level)));
 
         Assert.Equal([3, 7], (await client.OkAsync<TitleListRes>(new TitleListReq())).Titles);
 

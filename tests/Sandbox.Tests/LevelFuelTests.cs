@@ -12,7 +12,7 @@ public sealed class LevelFuelTests
     {
         TestContent mission = MissionContent.Content();
         string start = MissionContent.Start
-            .Replace("\"level\": 20, \"baseId\": 1001, \"fuel\": 60, \"fuelMax\": 100", "\"level\": 1, \"baseId\": 1001, \"fuel\": 40, \"fuelMax\": 50", StringComparison.Ordinal);
+            .Replace("\"level\": 20, \"baseId\": 1040, \"fuel\": 60, \"fuelMax\": 100", "\"level\": 1, \"baseId\": 1040, \"fuel\": 40, \"fuelMax\": 50", StringComparison.Ordinal);
         MissionBook book = MissionContent.Book();
         book = new MissionBook
         {

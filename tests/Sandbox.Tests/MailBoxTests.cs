@@ -8,7 +8,7 @@ public sealed class MailBoxTests : IAsyncLifetime
 {
     private const string Start = """
         {
-          "player": { "name": "Tester", "level": 20, "baseId": 1001, "fame": 100, "material": 1000, "adjutant": 1 },
+          "player": { "name": "Tester", "level": 20, "baseId": 1040, "fame": 100, "material": 1000, "adjutant": 1 },
           "tutorial": { "sequence": 25, "allFlags": true },
           "units": [ { "id": 1 }, { "id": 6 } ],
           "items": [ { "id": 1, "count": 5 } ],

@@ -11,7 +11,7 @@ public sealed class PartsCareTests : IAsyncLifetime
     // Room: 7 owned against 6 slots (over capacity), 2 kept against 3 slots. Material starts 22 under the cap.
     private const string Start = """
         {
-          "player": { "name": "Tester", "level": 20, "baseId": 1001, "material": 999977, "partsSlot": 6, "partsKeepSlot": 3 },
+          "player": { "name": "Tester", "level": 20, "baseId": 1040, "material": 999977, "partsSlot": 6, "partsKeepSlot": 3 },
           "tutorial": { "sequence": 25, "allFlags": true },
           "units": [ { "id": 1 }, { "id": 1 }, { "id": 1 } ],
           "parts": [ { "id": 1 }, { "id": 2 }, { "id": 3 }, { "id": 1, "lock": true }, { "id": 1 }, { "id": 2 }, { "id": 4 },

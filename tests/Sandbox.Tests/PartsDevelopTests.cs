@@ -10,7 +10,7 @@ public sealed class PartsDevelopTests : IAsyncLifetime
     // Three owned against four slots and one kept against two: one run fits owned, one kept, then nothing.
     private const string Start = """
         {
-          "player": { "name": "Tester", "level": 20, "baseId": 1001, "material": 3000, "partsSlot": 4, "partsKeepSlot": 2,
+          "player": { "name": "Tester", "level": 20, "baseId": 1040, "material": 3000, "partsSlot": 4, "partsKeepSlot": 2,
                       "paidCurrency": 100, "freeCurrency": 50 },
           "tutorial": { "sequence": 25, "allFlags": true },
           "units": [ { "id": 1 } ],
@@ -34,7 +34,7 @@ public sealed class PartsDevelopTests : IAsyncLifetime
                 [3] = new(3, PartKind.Leg, 1, 0, 100),
                 [5] = new(5, PartKind.Weapon, 2, 10, 0, Rarity: 4),
             },
-            Develop = new DevelopBook(new() { [(1001, 1)] = [1, 5], [(1001, 2)] = [2, 3], [(1001, 3)] = [9] }),
+            Develop = new DevelopBook(new() { [(1040, 1)] = [1, 5], [(1040, 2)] = [2, 3], [(1040, 3)] = [9] }),
             Shop = new ShopBook
             {
                 Rows = new Dictionary<string, ShopRow>
@@ -51,7 +51,7 @@ public sealed class PartsDevelopTests : IAsyncLifetime
 
     private async Task<StartGameRes> StateAsync() => await _client.OkAsync<StartGameRes>(new StartGameReq());
 
-    private static PartsDevelopReq Req(int baseId = 1001, short material = 300, byte type = 1, byte count = 1) =>
+    private static PartsDevelopReq Req(int baseId = 1040, short material = 300, byte type = 1, byte count = 1) =>
         new() { BaseId = baseId, Material = material, DevelopType = type, Count = count };
 
     public static TheoryData<string, PartsDevelopReq, Result.Error, int> Refusals => new()
@@ -100,7 +100,7 @@ public sealed class PartsDevelopTests : IAsyncLifetime
             StartJson = Start,
             UnitLibraries = new() { [1] = 1 },
             PartRows = new() { [2] = new(2, PartKind.Top, 1, 10, 0), [3] = new(3, PartKind.Leg, 1, 0, 100) },
-            Develop = new DevelopBook(new() { [(1001, 2)] = [2, 3] }),
+            Develop = new DevelopBook(new() { [(1040, 2)] = [2, 3] }),
         });
         GameClient other = await again.LoggedInAsync();
         var second = await other.OkAsync<PartsDevelopRes>(Req(type: 2, count: 2));

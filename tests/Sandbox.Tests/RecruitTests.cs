@@ -46,7 +46,7 @@ public sealed class RecruitTests : IAsyncLifetime
     private static TestContent Content(int paid = 400, int ticket = 0) => new()
     {
         StartJson = $$"""
-            { "player": { "name": "Tester", "level": 20, "baseId": 1001, "fuel": 60, "fuelMax": 100, "paidCurrency": {{paid}}, "freeCurrency": 2000,
+            { "player": { "name": "Tester", "level": 20, "baseId": 1040, "fuel": 60, "fuelMax": 100, "paidCurrency": {{paid}}, "freeCurrency": 2000,
                           "fp": 100, "fame": 10000, "gachaTicket": {{ticket}}, "material": 50000 },
               "tutorial": { "sequence": 25, "allFlags": true }, "units": [ { "id": 1 } ] }
             """,

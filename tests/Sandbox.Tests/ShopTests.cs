@@ -54,7 +54,7 @@ public sealed class ShopTests : IAsyncLifetime
     private static TestContent Content(int paid = 400, int charged = 3500) => new()
     {
         StartJson = $$"""
-            { "player": { "name": "Tester", "level": 20, "baseId": 1001, "fuel": 60, "fuelMax": 100, "paidCurrency": {{paid}}, "freeCurrency": 20,
+            { "player": { "name": "Tester", "level": 20, "baseId": 1040, "fuel": 60, "fuelMax": 100, "paidCurrency": {{paid}}, "freeCurrency": 20,
                           "fp": 100, "fame": 10000, "material": 50000, "totalCharged": {{charged}} },
               "tutorial": { "sequence": 25, "allFlags": true }, "units": [ { "id": 1 } ],
               "items": [ { "id": 31, "count": 3 } ], "goods": [ { "id": 1, "count": 2 } ] }

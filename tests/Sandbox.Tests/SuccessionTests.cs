@@ -12,7 +12,7 @@ public sealed class SuccessionTests : IAsyncLifetime
     // (never passes); 3 a locked material; 4 a base holding 99 perks; 5 a material holding 2; 6 a base holding 98.
     private static readonly string Start = """
         {
-          "player": { "name": "Tester", "level": 20, "baseId": 1001, "unitSlot": 40 },
+          "player": { "name": "Tester", "level": 20, "baseId": 1040, "unitSlot": 40 },
           "tutorial": { "sequence": 25, "allFlags": true },
           "units": [ { "id": 10, "perks": [3] }, { "id": 10, "perks": [1, 2], "active": [1, 0, 0] }, { "id": 10, "perks": [3, 4] },
                      { "id": 10, "lock": 1, "perks": [3] }, { "id": 10, "perks": [P99] }, { "id": 10, "perks": [2] },

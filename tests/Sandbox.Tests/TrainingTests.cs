@@ -10,7 +10,7 @@ public sealed class TrainingTests : IAsyncLifetime
     // Positions: 0 crews the party's tank, 1 and 2 are free, 3 stands one level below its cap of 100.
     private const string Start = """
         {
-          "player": { "name": "Tester", "level": 20, "baseId": 1001, "freeCurrency": 30, "paidCurrency": 100, "trainingSlot": 2 },
+          "player": { "name": "Tester", "level": 20, "baseId": 1040, "freeCurrency": 30, "paidCurrency": 100, "trainingSlot": 2 },
           "tutorial": { "sequence": 25, "allFlags": true },
           "units": [ { "id": 1 }, { "id": 1 }, { "id": 1, "level": 5 }, { "id": 1, "level": 99 } ],
           "parties": [ { "no": 1, "teams": [ { "units": [0, -1, -1] }, null, null ] } ]

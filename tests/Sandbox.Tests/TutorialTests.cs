@@ -8,7 +8,7 @@ public sealed class TutorialTests : IAsyncLifetime
 {
     private const string Start = """
         {
-          "player": { "name": "Tester", "level": 3, "baseId": 1001, "fuel": 60, "fuelMax": 100,
+          "player": { "name": "Tester", "level": 3, "baseId": 1040, "fuel": 60, "fuelMax": 100,
                       "paidCurrency": 0, "freeCurrency": 0, "fp": 0, "fame": 0, "material": 0 },
           "tutorial": { "sequence": 10, "allFlags": false },
           "units": [ { "id": 1 } ],
@@ -78,7 +78,7 @@ public sealed class PartlyLockedStartTests : IAsyncLifetime
 {
     private const string Start = """
         {
-          "player": { "name": "Tester", "level": 3, "baseId": 1001, "fuel": 60, "fuelMax": 100,
+          "player": { "name": "Tester", "level": 3, "baseId": 1040, "fuel": 60, "fuelMax": 100,
                       "paidCurrency": 0, "freeCurrency": 0, "fp": 0, "fame": 0, "material": 0 },
           "tutorial": { "sequence": 23, "allFlags": true, "battleFlags": [0, 1, 50] },
           "units": [ { "id": 1 } ],

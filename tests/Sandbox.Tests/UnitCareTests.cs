@@ -10,7 +10,7 @@ public sealed class UnitCareTests : IAsyncLifetime
     // Six owned-unit slots hold the six owned units: taking one out is refused until one went in.
     private const string Start = """
         {
-          "player": { "name": "Tester", "level": 20, "baseId": 1001, "fp": 1500, "fame": 2000, "adjutant": 2,
+          "player": { "name": "Tester", "level": 20, "baseId": 1040, "fp": 1500, "fame": 2000, "adjutant": 2,
                       "unitSlot": 6, "unitKeepSlot": 2, "totalCharged": 480 },
           "tutorial": { "sequence": 25, "allFlags": true },
           "units": [ { "id": 1 }, { "id": 1, "lock": 1 }, { "id": 1 }, { "id": 1 }, { "id": 2 },

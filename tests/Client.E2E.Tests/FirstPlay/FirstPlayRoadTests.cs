@@ -405,7 +405,7 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
             // The home screen reads the account from the server: the name, the one starter unit and the base moved to.
             Assert.Equal(NAME, SharedData.stPlayer.strName);
             AssertOneStarterUnit(rig);
-            Assert.Equal(1001, SharedData.stPlayer.iBaseId);
+            Assert.Equal(1040, SharedData.stPlayer.iBaseId);
             // The result counts from what the client holds before the home's first start-up answer; the home then
             // shows the server's figure, which must be that count plus the gain.
             Assert.Equal("Material before : 0, gained 50", first.Material);

@@ -17,9 +17,9 @@ public sealed class BaseEffectTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Theory]
-    [InlineData(10, "Base1001_Daytime", "sun")]
-    [InlineData(17, "Base1001_Evning", "lamps")]
-    [InlineData(22, "Base1001_Night", "stars")]
+    [InlineData(10, "Base1040_Daytime", "sun")]
+    [InlineData(17, "Base1040_Evning", "lamps")]
+    [InlineData(22, "Base1040_Night", "stars")]
     public void The_base_effect_plays_the_state_of_the_servers_hour(int iHour, string strState, string strShown)
     {
         DateTime now = _rig.Sandbox.Clock.Now;
@@ -33,7 +33,7 @@ public sealed class BaseEffectTests : IDisposable
         _rig.StepUntil(() => SBase._this.Alive() && EffectManager.instance?._bCompleteBase == true, () => "the base effect; error " + ClientRig.ErrorDialog, 900);
         _rig.Step();
 
-        SceneObject root = _rig.H.Get("Canvas/scene/SBase/BG/" + EffectManager.BASE_EFFECT_NAME + "/Base1001_root");
+        SceneObject root = _rig.H.Get("Canvas/scene/SBase/BG/" + EffectManager.BASE_EFFECT_NAME + "/Base1040_root");
         Assert.Equal(strState, root.GetComponent<StateAnimator>()!.GetCurrentStateInfo(0).Name);
         Assert.Equal([strShown], new[] { "sun", "lamps", "stars" }.Where(n => root.Transform.Find(n)!.SceneObject.ActiveSelf));
         Assert.Null(ClientRig.ErrorDialog);

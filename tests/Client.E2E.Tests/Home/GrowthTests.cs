@@ -19,7 +19,7 @@ using Sandbox.Faults;
 namespace Client.E2E.Tests.Home;
 
 /// <summary>
-/// The base growth screen from the home wheel against the sandbox's facilities: three of base 1001 at the cap and the
+/// The base growth screen from the home wheel against the sandbox's facilities: three of base 1040 at the cap and the
 /// fourth one level short, so feeding the fourth raises the base.
 /// </summary>
 public sealed class GrowthTests : IDisposable
@@ -74,7 +74,7 @@ public sealed class GrowthTests : IDisposable
         Assert.Equal([0f, 0f, 0f, 200f / 450f], Enumerable.Range(1, 4).Select(k => g.Cell(k)!._imgGauge!.FillAmount));
         Assert.Equal(["40", "25", "60", "30"], Counts());
         Assert.Equal("Riverside Outpost  Lv.1", g._baseFrame!._textName!.Text);
-        // The cells stand where base 1001's layout puts them, slid in.
+        // The cells stand where base 1040's layout puts them, slid in.
         Assert.Equal((new Vec3(-430, 100, 0), Vec3.one), (g.Cell(1)!.SceneObject.Transform.LocalPosition, g.Cell(1)!.SceneObject.Transform.LocalScale));
         Assert.NotNull(g._aniBase);
         Assert.NotNull(g._aniFacility);
@@ -149,13 +149,13 @@ public sealed class GrowthTests : IDisposable
         Assert.Equal(["40", "25", "60", "5"], Counts());
         Assert.Equal(5, SharedData.tableUnverifiedGoods.Find(4)!.iGoodsCount);
         Assert.Equal("Riverside Outpost  Lv.2", g._baseFrame._textName.Text);
-        Assert.Equal(2, SharedData.stBaseList.listBaseId.Single(b => b.iBaseId == 1001).iBaseLevel);
-        Assert.Equal((10, 2250), (BasementManager.Get(1001)!.listFacility[3].iLevel, BasementManager.Get(1001)!.listFacility[3].iExp));
+        Assert.Equal(2, SharedData.stBaseList.listBaseId.Single(b => b.iBaseId == 1040).iBaseLevel);
+        Assert.Equal((10, 2250), (BasementManager.Get(1040)!.listFacility[3].iLevel, BasementManager.Get(1040)!.listFacility[3].iExp));
         Assert.Contains("Riverside Outpost rose from Lv.1 to Lv.2!", Toasts());
 
         // Now at the cap on the server too: the refusal toasts, hides the spinner and changes nothing.
         Loading.ShowSpin();
-        ProtoHandler._this!.ReqGrowthObjectUpgrade(1001, 4, 1);
+        ProtoHandler._this!.ReqGrowthObjectUpgrade(1040, 4, 1);
         _rig.StepUntilAnswered("GrowthObjectUpgrade -2800");
         _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden after the refusal");
         Assert.Equal(5, SharedData.tableUnverifiedGoods.Find(4)!.iGoodsCount);

@@ -126,8 +126,8 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
         GameManager game = GameManager.instance;
         var listResult = new List<TeamResultData>();
         SBattle.Live!.MakeRankData(listResult, out float fClearTime);
-        // The three own teams and the support, under its player's serial.
-        Assert.Equal(4, listResult.Count);
+        // The three own teams and the two supports, under their players' serials.
+        Assert.Equal(5, listResult.Count);
         List<GameManager.DropItemData> drops = [.. game.GetDropItemDataList().Values];
         Assert.Equal(enemies.Count, drops.Count);
 
@@ -142,11 +142,11 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
         Assert.Equal(iRank, screen._iRankScore);
 
         // The gains: the drops that carried an item, the first-clear reward (one continue item), then the friend
-        // points the support team that fought earned (its player is no friend).
+        // points each support team that fought earned (neither player is a friend).
         (int, int, int)[] aExpected =
         [
             .. drops.Where(d => d.iObjectID > 0).Select(d => (d.iObjectKind, d.iObjectID, d.iCount)), ((int)E_OBJECT_KIND.ITEM, popupcontinue.CONTINUE_ITEM_ID, 1),
-            ((int)E_OBJECT_KIND.FP, 0, 10),
+            ((int)E_OBJECT_KIND.FP, 0, 10), ((int)E_OBJECT_KIND.FP, 0, 10),
         ];
         Assert.Equal(aExpected, (screen._listGainItems ?? []).Select(g => ((int)g.ObjectKind, g.ObjectId, g.ObjectCount)));
 

@@ -82,10 +82,10 @@ public sealed class MissionSelectRoadTests : IDisposable
         Assert.Equal(StartRequests, log.Where(l => StartRequests.Contains(l)));
         _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden");
 
-        // Story: the one open chapter, its mark new while episode 104 is not cleared.
-        CellMission1 chapter = Assert.Single(Cells<CellMission1>(MISSION));
-        Assert.Equal((1, (int)E_MISSION_STATE.NEW), (chapter._stChapter!.iChapter, chapter.iState));
-        Assert.Equal([101, 102, 103, 104], m._listChapter[0].listMission.Select(e => e.iEpisodeId));
+        // Story: the three chapters of a player past the first play; the first holds 101 to 104.
+        List<CellMission1> chapters = Cells<CellMission1>(MISSION);
+        Assert.Equal([1, 2, 3], chapters.Select(c => c._stChapter!.iChapter).Order());
+        Assert.Equal([101, 102, 103, 104], m._listChapter.Single(c => c.iChapter == 1).listMission.Select(e => e.iEpisodeId));
 
         // Event: the daily entry first, then the sandbox's event banner; the banner panel carries the event's banner row.
         TapToggle(MISSION, 1);
@@ -105,9 +105,9 @@ public sealed class MissionSelectRoadTests : IDisposable
         Assert.Empty(Rows(MISSION + "/Right/ListView/Content"));
         Assert.True(m._goRaidChatBtn.ActiveSelf);
 
-        // Story, the chapter screen: episodes last first; 104 becomes a favourite.
+        // Story, the first chapter's screen (chapters, like episodes, stand last first); 104 becomes a favourite.
         TapToggle(MISSION, 0);
-        TapCell(MISSION, 0);
+        TapCell(MISSION, m._listChapter.Count - 1);
         _rig.StepUntil(() => SMission2._this.Alive(), "the chapter screen");
         Settle();
         Assert.Equal([104, 103, 102, 101], Cells<CellMission2>(CHAPTER).Select(c => c._stMission!.iEpisodeId));
@@ -179,7 +179,8 @@ public sealed class MissionSelectRoadTests : IDisposable
         Settle();
         Assert.Equal("100", BoxFuel._this!._textFuelCount!.Text);
         byte[] file = File.ReadAllBytes(Path.Combine(_rig.Data, SharedData.stPlayer.lSuid + "missionfilter.sav"));
-        Assert.Equal([1, 0, 0, 0, 0, 1, 0, 0, 0, 104, 0, 0, 0], file);
+        // Three chapter flags (none set), then the one favourite.
+        Assert.Equal([3, 0, 0, 0, 0, 0, 0, 1, 0, 0, 0, 104, 0, 0, 0], file);
         Assert.Empty(_rig.Sandbox.Violations);
     }
 

@@ -596,14 +596,14 @@ public sealed class DevelopRoadTests : IDisposable
         _rig.StepUntil(() => DevelopBase._this is { } d && d._adapter is not null && CellUnitRecruitBase._selected.Alive() && !Loading.IsActive(), "the base chooser");
         _rig.Frames(20);
         CellUnitRecruitBase cell = CellUnitRecruitBase._selected!;
-        Assert.Equal(1001, cell._param!.iBaseId);
+        Assert.Equal(1040, cell._param!.iBaseId);
         Assert.True(cell._rtHero.ActiveSelf);
         Assert.False(cell._btnCell.Interactable);
         Assert.Equal(DevelopBase.IN_X, DevelopBase._this!._trBaseList.Transform.LocalPosition.x, 1);
         // The marked cell takes no touch: a tap on it keeps the base.
         _rig.Tap(cell._btnCell.SceneObject);
-        Assert.Equal(1001, s._iSelectBase);
-        Assert.Equal(SDevelop.Basement(1001), s._txtBaseName.Text);
+        Assert.Equal(1040, s._iSelectBase);
+        Assert.Equal(SDevelop.Basement(1040), s._txtBaseName.Text);
         _rig.PressStill(DevelopBase._this!, nameof(DevelopBase.OnClickClose));
         _rig.StepUntil(() => !DevelopBase._this.Alive() && !Loading.IsActive(), "the chooser closed");
         Assert.True(s._btnDevelop.Interactable);

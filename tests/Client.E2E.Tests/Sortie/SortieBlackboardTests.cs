@@ -75,11 +75,9 @@ public sealed class SortieBlackboardTests : IDisposable
         _rig.ToFirstChapter();
         SSortie s = _rig.FromChapter(0);
         _rig.StepUntil(() => s._imgDiffIcon!.Sprite is not null && s._imgDiffIcon.Color.a > 0.99f, "the difficulty mark");
-        // The friend slot shows its team's picture; the random slot, with no team, draws no blank plate.
-        _rig.StepUntil(() => s._imgFriend1Icon!.Texture is not null, "the friend team's picture");
-        Assert.True(s._imgFriend1Icon!.Enabled);
-        Assert.Null(s._imgFriend2Icon!.Texture);
-        Assert.False(s._imgFriend2Icon.Enabled, "the empty support slot draws a blank plate");
+        // Both support slots of a player past the first play show their team's picture.
+        _rig.StepUntil(() => s._imgFriend1Icon!.Texture is not null && s._imgFriend2Icon!.Texture is not null, "the support teams' pictures");
+        Assert.True(s._imgFriend1Icon!.Enabled && s._imgFriend2Icon!.Enabled);
         _rig.Frames(10);
         Assert.Equal(new Vec2(130, 32), ((UiRect)s._imgDiffIcon!.Transform).SizeDelta);
         Assert.Same(s._asprDifficult[Client.data.SharedData.iDifficultyCurrentmission], s._imgHamster!.Sprite);

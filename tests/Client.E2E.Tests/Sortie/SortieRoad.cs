@@ -109,7 +109,8 @@ internal static class SortieRoad
     /// <summary>From the mission select screen, the first chapter's screen.</summary>
     public static void ToFirstChapter(this ClientRig rig)
     {
-        rig.TapCell(MISSION, 0);
+        // The chapters stand last first: the first one is the last cell.
+        rig.TapCell(MISSION, SMission._this!._listChapter.Count - 1);
         rig.StepUntil(() => SMission2._this.Alive(), "the chapter screen");
         rig.Frames();
     }

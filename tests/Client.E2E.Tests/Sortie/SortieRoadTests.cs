@@ -45,10 +45,10 @@ public sealed class SortieRoadTests : IDisposable
         List<STTeamData> teams = SSortie._stStart.listTeam;
         Assert.Contains(teams, t => t.iTeamType == 0 && t.iTeamSlotId == 0);
         Assert.Single(teams, t => t.iTeamSlotId == 3);
-        // This player's tutorial has opened the chosen support slot only: the random team waits.
-        Assert.Equal(E_TEAM_OPEN.T_1_4, TutorialLimitFunction._eTeamOpen);
-        Assert.DoesNotContain(teams, t => t.iTeamSlotId == 4);
-        Assert.False(s._bFriendSlot2State);
+        // A player past the first play has both support slots open: the random team attends beside the chosen one.
+        Assert.Equal(E_TEAM_OPEN.T_1_4_5_2_3, TutorialLimitFunction._eTeamOpen);
+        Assert.Single(teams, t => t.iTeamSlotId == 4);
+        Assert.True(s._bFriendSlot2State);
         Assert.Equal(s._stSelectBattleFriend!.lSuid, s._lFriendSuId);
         int iFuel = SharedData.stFuel.iRestFuel;
         int iEpisode = s._stMissionStory!.iEpisodeId;
@@ -57,7 +57,7 @@ public sealed class SortieRoadTests : IDisposable
         SortieRoad.AssertStartAfterDrop(log, "StartStoryMission");
         Assert.True(SharedData.stFuel.iRestFuel < iFuel);
         Assert.Equal(iEpisode, SSortie._stStart.iEpisodeId);
-        Assert.Equal([0, 1, 2, 3], SSortie._stStart.listTeam.Select(t => t.iTeamSlotId).Order());
+        Assert.Equal([0, 1, 2, 3, 4], SSortie._stStart.listTeam.Select(t => t.iTeamSlotId).Order());
         _rig.AssertNoViolations();
     }
 

@@ -48,7 +48,7 @@ public sealed class SupportRewardRoadTests : IDisposable
         _rig.AssertNoViolations();
         // The friend's team pays 20 and another player's team 10, shown among the gains.
         int[] aiFp = [.. (SBattleResult._this!._listGainItems ?? []).Where(g => g.ObjectKind == (sbyte)Defines.E_OBJECT_KIND.FP).Select(g => g.ObjectCount)];
-        Assert.Equal([20, .. Enumerable.Repeat(10, iSupport - 1)], aiFp);
+        Assert.Equal([.. Enumerable.Repeat(10, iSupport - 1), 20], aiFp.Order());
         _rig.Stop();
 
         _rig.Start("A");

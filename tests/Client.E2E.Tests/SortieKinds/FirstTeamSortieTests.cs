@@ -1,16 +1,19 @@
 using Client.data;
 using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
+using Client.core.Dialogs;
+using Client.features.home;
 using Client.features.missions;
 using Client.features.sortie;
 using Client.features.tutorial;
 using Defines;
+using Engine.SceneGraph;
 
 namespace Client.E2E.Tests.SortieKinds;
 
 /// <summary>
 /// A player whose tutorial has opened no support position yet sorties through the real client against the sandbox
-/// (start state "firstteam": only episode 101 cleared, strict).
+/// (start state "firstteam": only episode 101 cleared, before the login-bonus step, strict).
 /// </summary>
 public sealed class FirstTeamSortieTests : IDisposable
 {
@@ -21,7 +24,12 @@ public sealed class FirstTeamSortieTests : IDisposable
     [Fact]
     public void The_sortie_asks_for_no_supports_greys_both_slots_and_starts_with_the_own_teams_only()
     {
-        _rig.ToMissionSelect();
+        // Before the login-bonus step the home asks for no bonus and no announcements: its sortie button is free at once.
+        FirstPlay.FirstPlayRoadTests.TouchTitle(_rig);
+        _rig.StepUntil(() => SBase._this.Alive() && TutorialLimitFunction._this is { _bWorkEnd: true } && !Loading.IsActive(), "the home at rest");
+        Assert.Equal((int)E_TUTORIAL_SEQ.S13_BATTLE_EP104, SharedData.iTutorialSequence);
+        _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
+        _rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
         _rig.ToFirstChapter();
         // The chapter lists the last episode first: 102, the one after the cleared 101.
         Assert.Equal([101, 102], SMission._this!._listChapter[0].listMission.Select(m => m.iEpisodeId));
@@ -35,7 +43,7 @@ public sealed class FirstTeamSortieTests : IDisposable
         Assert.Empty(s._listBattleFriends);
         Assert.False(s._btnFriend1!.Interactable);
         Assert.False(s._btnFriend2!.Interactable);
-        Assert.Equal([0, 1, 2], SSortie._stStart.listTeam.Select(t => t.iTeamSlotId).Order());
+        Assert.Equal([0], SSortie._stStart.listTeam.Select(t => t.iTeamSlotId));
         Assert.All(SSortie._stStart.listTeam, t => Assert.Equal(0, t.iTeamType));
         int iFuel = SharedData.stFuel.iRestFuel;
 

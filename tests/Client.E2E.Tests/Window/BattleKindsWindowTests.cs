@@ -117,8 +117,8 @@ public sealed class BattleKindsWindowTests : IDisposable
     // Home, the first chapter, episode 102 (the list is newest first: 104, 103, 102) on Easy, the sortie screen.
     private static readonly string[] ToSortie =
     [
-        "tap Canvas/scene/SBase/Right/btnSortie", "wait-for Canvas/scene/SMission/Right/ListView/Content/c0 600", "wait-gone Canvas/overlay/loading 600",
-        "wait 30", "tap Canvas/scene/SMission/Right/ListView/Content/c0", "wait-for Canvas/scene/SMission/SMission2/Right/ListView/Content/c2 600",
+        "tap Canvas/scene/SBase/Right/btnSortie", "wait-for Canvas/scene/SMission/Right/ListView/Content/c2 600", "wait-gone Canvas/overlay/loading 600",
+        "wait 30", "tap Canvas/scene/SMission/Right/ListView/Content/c2", "wait-for Canvas/scene/SMission/SMission2/Right/ListView/Content/c2 600",
         "wait 30", "tap Canvas/scene/SMission/SMission2/Right/ListView/Content/c2",
         "wait-for Canvas/scene/SMission/SMission2/SMission3/Right/ListView/Content/c0 600", "wait 30",
         "tap Canvas/scene/SMission/SMission2/SMission3/Right/ListView/Content/c0", $"wait-for {Sortie} 600", "wait-gone Canvas/overlay/loading 600", "wait 90",
@@ -147,8 +147,14 @@ public sealed class BattleKindsWindowTests : IDisposable
     ];
 
     // The result's pages turn by taps, with no reward dialog due (Easy is cleared and its S reward taken out); the
-    // last one leaves for the home.
-    private static readonly string[] ResultToHome = ResultToHomeAs("kinds");
+    // random support's player, no friend, asks to become one and is declined; the next tap leaves for the home.
+    private static readonly string[] ResultToHome =
+    [
+        "tap 568 320", "wait 90", "tap 568 320", "wait-text Send a friend request to this commander?", "wait 30", "tap-text No", "wait 90",
+        "tap 568 320",
+        "wait-for Canvas/scene/SBase 1800", "wait-gone Canvas/overlay/loading 900", "wait 90",
+        "screenshot kinds-home.png",
+    ];
 
     private static string[] ResultToHomeAs(string strShots) =>
     [
@@ -157,11 +163,12 @@ public sealed class BattleKindsWindowTests : IDisposable
         $"screenshot {strShots}-home.png",
     ];
 
-    // A first clear: the turn to the second page brings the reward dialog, closed by its OK; the next tap on the
-    // page leaves for the home.
+    // A first clear: the turn to the second page brings the reward dialog, closed by its OK; the random support's
+    // player asks to become a friend and is declined; the next tap on the page leaves for the home.
     private static string[] FirstClearToHomeAs(string strShots) =>
     [
-        "tap 568 320", "wait 150", "tap 568 434", "wait 90", "tap 568 434",
+        "tap 568 320", "wait 150", "tap 568 434", "wait-text Send a friend request to this commander?", "wait 30", "tap-text No",
+        "wait 90", "tap 568 434",
         "wait-for Canvas/scene/SBase 1800", "wait-gone Canvas/overlay/loading 900", "wait 90",
         $"screenshot {strShots}-home.png",
     ];

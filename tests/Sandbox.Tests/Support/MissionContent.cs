@@ -9,7 +9,7 @@ internal static class MissionContent
     // Teams name units and parts by their position; unit 2 shares the group of unit 1.
     public const string Start = """
         {
-          "player": { "name": "Tester", "level": 20, "baseId": 1001, "fuel": 60, "fuelMax": 100,
+          "player": { "name": "Tester", "level": 20, "baseId": 1040, "fuel": 60, "fuelMax": 100,
                       "paidCurrency": 3000, "freeCurrency": 2000, "fp": 5000, "fame": 10000, "material": 50000, "lastStoryId": 101 },
           "tutorial": { "sequence": 25, "allFlags": true },
           "units": [ { "id": 1, "partner": 0 }, { "id": 6, "partner": 0 }, { "id": 11 }, { "id": 13 }, { "id": 18 }, { "id": 23 }, { "id": 2 } ],

@@ -6,13 +6,11 @@ namespace Content.Verify;
 /// <summary>
 /// A start state holds a player who could have got there by playing: the first-play step agrees with the cleared
 /// story episodes, a feature-lock bit is set only once its episode is cleared, and a party's second and third team
-/// positions hold teams only once the locks that open them are due. A state at the sequence's end with every flag
-/// set is the shortcut to the free home and is not held to its road.
+/// positions hold teams only once the locks that open them are due, and the last story episode is the highest one
+/// cleared (a clear only ever raises it).
 /// </summary>
 internal static class ProgressCheck
 {
-    private const int SequenceEnd = 25;
-
     // The episode each step waits for: a step from `From` on needs it cleared, a step below it has not cleared it.
     private static readonly (int From, int Episode)[] s_steps =
     [
@@ -27,11 +25,12 @@ internal static class ProgressCheck
     // Team positions 2 and 3 (the party's second and third team) open with these feature-lock rows.
     private static readonly (int Team, int LockId)[] s_positions = [(1, 202), (2, 203)];
 
+    // Story episodes carry no episode type (0) or the story type (1).
+    private const int StoryType = 1;
+
     public static void Run(ContentSet content, string file, StartState st, ErrorList errors)
     {
         int step = st.Tutorial.Sequence;
-        if (step >= SequenceEnd && st.Tutorial.AllFlags && st.Tutorial.BattleFlags is null)
-            return;
         var cleared = st.Clears.Select(c => c.Episode).ToHashSet();
         string steps = "tutorial.sequence " + step.ToString(CultureInfo.InvariantCulture);
         foreach ((int from, int episode) in s_steps)
@@ -41,6 +40,10 @@ internal static class ProgressCheck
             else if (step < from && cleared.Contains(episode))
                 errors.Add(file, "clears", "episode", $"{episode} is cleared, which moves the first play past {steps}");
         }
+
+        if (HighestStoryClear(content, cleared) is var highest && st.Player.LastStoryId != 0 && cleared.Contains(st.Player.LastStoryId)
+            && st.Player.LastStoryId < highest)
+            errors.Add(file, "player", "lastStoryId", $"the last story episode is {st.Player.LastStoryId}, but {highest} is cleared");
 
         var locks = Locks(content);
         HashSet<int> bits = st.Tutorial.BattleFlags is { } flags ? [.. flags] : st.Tutorial.AllFlags ? [.. locks.Values.Select(l => l.Bit)] : [];
@@ -58,6 +61,18 @@ internal static class ProgressCheck
                         $"team position {team + 1} opens with the clear of {l.Episode} (feature lock {id}), which is not in the clear table");
             }
         }
+    }
+
+    private static int HighestStoryClear(ContentSet content, HashSet<int> cleared)
+    {
+        TableData episodes = content["EpisodeData"];
+        int highest = 0;
+        foreach (int id in cleared)
+        {
+            if (episodes.Find((long)id) is { } r && Convert.ToInt32(r.Get(episodes.Schema, "eEpisodeType"), CultureInfo.InvariantCulture) is 0 or StoryType)
+                highest = Math.Max(highest, id);
+        }
+        return highest;
     }
 
     private static Dictionary<int, (int Episode, int Bit)> Locks(ContentSet content)

@@ -171,6 +171,7 @@ public static partial class Verifier
             }
         }
         CheckClears(content, file, st, errors);
+        CheckPlayer(content, file, st, errors);
         ProgressCheck.Run(content, file, st, errors);
         CheckFriends(content, file, st, errors);
         CheckUnitCare(content, file, st, errors);
@@ -279,6 +280,27 @@ public static partial class Verifier
         int last = st.Player.LastStoryId;
         if (last != 0 && !st.Clears.Any(c => c.Episode == last))
             errors.Add(file, "player", "lastStoryId", $"the last story episode {last} is not in the clear table");
+    }
+
+    // The player stands at a base of the table, and the fuel maximum is the player level's: the sandbox raises it only
+    // by the level table on a level-up.
+    private static void CheckPlayer(ContentSet content, string file, StartState st, ErrorList errors)
+    {
+        TableData bases = content["BaseData"];
+        if (bases.Find((long)st.Player.BaseId) is null)
+            errors.Add(file, "player", "baseId", $"BaseData has no row {st.Player.BaseId}");
+        for (int i = 0; i < st.Facilities.Count; i++)
+        {
+            if (bases.Find((long)st.Facilities[i].BaseId) is null)
+                errors.Add(file, $"facilities[{i}]", "baseId", $"BaseData has no row {st.Facilities[i].BaseId}");
+        }
+        if (!content.Tables.TryGetValue("DataPlayerExp", out TableData? levels) || levels.Rows.Count == 0)
+            return;
+        Row? row = levels.Find((long)st.Player.Level);
+        if (row is null)
+            errors.Add(file, "player", "level", $"DataPlayerExp has no level {st.Player.Level}");
+        else if (Convert.ToInt32(row.Get(levels.Schema, "iMaxfuel"), CultureInfo.InvariantCulture) is var max && st.Player.FuelMax != max)
+            errors.Add(file, "player", "fuelMax", $"{st.Player.FuelMax}, but level {st.Player.Level} has a fuel maximum of {max}");
     }
 
     /// <summary>The server's weight rule: weapon plus top may not exceed the leg's capacity.</summary>

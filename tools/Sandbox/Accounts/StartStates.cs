@@ -44,12 +44,12 @@ internal static class StartStates
         {
             Player = new Player
             {
-                Name = "Sandbox", BaseId = 1001, Level = 20, PartySlot = 3, UnitSlot = 100, UnitCost = 200, PartsSlot = 200,
+                Name = "Sandbox", BaseId = 1040, Level = 20, PartySlot = 3, UnitSlot = 100, UnitCost = 200, PartsSlot = 200,
                 ItemSlot = 3, TrainingSlot = 3, FriendSlot = 20, Personality = true, BattleTutorial = all, UITutorial = all,
             },
             Property = new PropertyData { Material = 50000, Fame = 10000, Fp = 5000, PaidLumenore = 3000, FreeLumenore = 2000 },
-            CurrentBaseId = 1001,
-            Bases = [new BaseData { BaseId = 1001, Level = 1 }],
+            CurrentBaseId = 1040,
+            Bases = [new BaseData { BaseId = 1040, Level = 1 }],
             RestFuel = 60,
             MaxFuel = 100,
             TutorialSequence = 25,
@@ -70,12 +70,12 @@ internal static class StartStates
         short fuel = (short)(fuelMax.Count > 0 ? fuelMax[0] : 20);
         return new Account
         {
-            Player = new Player { Name = "", BaseId = 1030, Level = 1, PartySlot = 1, UnitSlot = 50, UnitCost = 100, PartsSlot = 100, ItemSlot = 3, FriendSlot = 20 },
+            Player = new Player { Name = "", BaseId = 1000, Level = 1, PartySlot = 1, UnitSlot = 50, UnitCost = 100, PartsSlot = 100, ItemSlot = 3, FriendSlot = 20 },
             // No material: the first battle's result counts from the client's empty purse, since the first play reaches
             // it before the home screen ever loads the account.
             Property = new PropertyData { Material = 0, Fame = 1000, Fp = 100 },
-            CurrentBaseId = 1030,
-            Bases = [new BaseData { BaseId = 1030, Level = 1 }],
+            CurrentBaseId = 1000,
+            Bases = [new BaseData { BaseId = 1000, Level = 1 }],
             RestFuel = fuel,
             MaxFuel = fuel,
         };

@@ -13,7 +13,7 @@ public sealed class DevelopBook
 
     public IReadOnlyList<int> List(int baseId, int kind) => _lists.TryGetValue((baseId, kind), out int[]? ids) ? ids : [];
 
-    /// <summary>Reads <c>{"bases": {"1001": {"1": [ids], "2": [ids]}}}</c>; a missing or broken file develops nothing.</summary>
+    /// <summary>Reads <c>{"bases": {"1040": {"1": [ids], "2": [ids]}}}</c>; a missing or broken file develops nothing.</summary>
     public static DevelopBook Read(string path, Action<string> warn)
     {
         ArgumentNullException.ThrowIfNull(warn);

@@ -47,7 +47,7 @@ public partial class SBase : NUIGameScene, ISBaseSink, IRequestFailureSink
 
     public const int TUTORIAL_LOGIN_BONUS_SEQ = 15;
     public const int FEATURE_LOCK_WORLD_MAP = 105;
-    public const int BASE_WORLD_MAP_TUTORIAL = 1030;
+    public const int BASE_WORLD_MAP_TUTORIAL = 1000;
 
     /// <summary>The feature-lock check and the tutorial; the tutorial installs its own.</summary>
     public static IHomeFeatureLocks FeatureLocks = NoFeatureLocks.Instance;
