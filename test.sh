@@ -46,11 +46,11 @@ e2e_d_folders=(Window)
 # whole first play alone, the units and shop roads with the continued battle, the two-account raid roads alone, the boss road alone,
 # the first play's pictures and the detail screens in the last.
 e2e_d_classes=(BattleWreck RoadBattle Party Organize Sortie)
-e2e_f_classes=(MaterialFever)
+e2e_f_classes=(MaterialFever NoticeBoardStroke)
 e2e_g_classes=(RoadResult)
 e2e_k_classes=(BattleKinds)
 e2e_l_classes=(FirstPlayWindow)
-e2e_m_classes=(UnitsRoadWindow ShopWindow BattleContinueWindow)
+e2e_m_classes=(UnitsRoadWindow ShopWindow BattleContinueWindow EventPoints)
 e2e_n_classes=(RaidRoadsWindow)
 e2e_o_classes=(BossRoadWindow)
 # The screen audit runs every other README picture's script, split by the script's first letter (a new script joins
