@@ -16,6 +16,8 @@ public static partial class HudTemplates
     public const string TARGET_MARK = "Target_Mark";
     public const string SKILL_CUTIN = "SkillCutIn";
     public const string CUTIN_FACE = "img/battle/cutin_face";
+    public const string VACANT = "Vacant";
+    public const string VACANT_PICTURE = "img/battle/chr_vacant";
 
     private static readonly Color HudText = new(0.92f, 0.94f, 0.97f);
     private static readonly Color MoraleColor = new(1f, 0.62f, 0.12f);
@@ -23,6 +25,8 @@ public static partial class HudTemplates
     private static readonly Color UsedColor = new(1f, 1f, 1f, 0.55f);
     private static readonly Color RadarColor = new(0.05f, 0.2f, 0.12f, 0.75f);
     private static readonly Color RadarRim = new(0.3f, 0.9f, 0.5f, 0.9f);
+    private static readonly Color VacantPlate = new(0.05f, 0.07f, 0.1f, 0.55f);
+    private static readonly Color VacantMark = new(1f, 1f, 1f, 0.3f);
 
     private static void RegisterAttackTemplates()
     {
@@ -229,6 +233,12 @@ public static partial class HudTemplates
         panel._toggleGroup = ctx.Add<UiToggleGroup>(root);
         panel._goThumbPrefab = BuildThumbRow(ctx, root);
         SceneObject empty = UiBuild.Node(ctx, root, "T_Empty", 0, 250, 120, 104);
+        // A free seat: a dim plate with a faint tank inside the slot's frame, so it reads as empty on purpose and not
+        // as a portrait that failed to load.
+        UiBuild.Image(ctx, UiBuild.Node(ctx, empty, "Plate", 0, 0, 108, 92), VacantPlate);
+        UiImage vacant = UiBuild.Image(ctx, UiBuild.Node(ctx, empty, VACANT, 0, 0, 64, 64), VacantMark);
+        if (AppUI.LoadSprite(VACANT_PICTURE) is { } seat)
+            vacant.Sprite = seat;
         // White: the slot's frame picture shows a free slot as it is.
         UiBuild.Image(ctx, UiBuild.Node(ctx, empty, "Frame", 0, 0, 120, 104), Color.white);
         empty.SetActive(false);
