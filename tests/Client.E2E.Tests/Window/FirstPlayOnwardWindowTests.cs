@@ -142,18 +142,12 @@ public sealed class FirstPlayOnwardWindowTests : IDisposable
     // The home's organize entry plays the screen's step; the back button returns home.
     private static string[] Organize(string strShot) =>
     [
-        "tap Canvas/scene/SBase/Right/btnOrganize", "wait-for Canvas/scene/SOrganize 900", .. Tutorial(strShot), "wait 30",
+        // The form chosen at the first tutorial holds for the rest: these ask nothing.
+        "tap Canvas/scene/SBase/Right/btnOrganize", "wait-for Canvas/scene/SOrganize 900", .. Tutorial(strShot, false), "wait 30",
         "tap Canvas/scene/SOrganize/BackFrameEx/btnBack", "wait-for Canvas/scene/SBase 900", "wait-gone Canvas/scene/SOrganize 900",
         "wait-gone Canvas/overlay/loading 600", "wait 120",
     ];
 
-    private void Keep(DesktopWindowRun.Result result)
-    {
-        Directory.CreateDirectory("/tmp/first/road");
-        foreach (string f in Directory.GetFiles(_run.Root, "*.png"))
-            File.Copy(f, Path.Combine("/tmp/first/road", Path.GetFileName(f)), true);
-        File.AppendAllText("/tmp/first/road/log.txt", result.ToString());
-    }
 
     private static readonly string[] TwoTeams = ["441 418 441 395 441 372 441 360", "458 418 468 395 482 372 493 360"];
 
@@ -180,7 +174,6 @@ public sealed class FirstPlayOnwardWindowTests : IDisposable
             .. ToChapter, $"wait-for {Page}1/veil 900", "wait 40", "screenshot chapter-stop.png", "quit",
         ];
         DesktopWindowRun.Result result = _run.Run(ReadmeAudit.WithAudits(road, audits));
-        Keep(result);
         Assert.True(result.ExitCode == 0, result.ToString());
 
         // Started again, the title's touch leads home, and chapter 3's screen plays its step from the start.
@@ -191,15 +184,20 @@ public sealed class FirstPlayOnwardWindowTests : IDisposable
             .. ToChapter, .. Tutorial("chapter", false),
             $"tap {Mission}/BackFrameEx/btnBack", $"wait-gone {Chapter} 600", "wait 40", $"tap {Mission}/BackFrameEx/btnBack",
             "wait-for Canvas/scene/SBase 900", $"wait-gone {Mission} 900", "wait-gone Canvas/overlay/loading 600", "wait 90",
-            "screenshot onward-home.png",
-            "tap Canvas/scene/SBase/Right/btnOrganize", "wait-for Canvas/scene/SOrganize 900", "wait-gone Canvas/overlay/loading 600", "wait 150",
-            "screenshot onward-organize.png", "screens onward.screens", "quit",
+            // The organize screen's two steps, one before 123 and one after it; 124 ends the sequence.
+            .. Organize("organize1"),
+            .. ToSortie(0, "ep123"), .. Fight("ep123", false, MapTwo), .. ClearToHome("ep123"),
+            .. Organize("organize2"),
+            .. ToSortie(0, "ep124"), .. Fight("ep124", false, TwoTeams), .. ClearToHome("ep124"),
+            // The last clear opens the world map; its notice answered, the sequence ends on the free home.
+            "wait-text The world map is now open.", "wait 30", "screenshot onward-worldmap.png", "tap-text OK",
+            "wait-gone Canvas/scene/SBase/" + Client.features.tutorial.TutorialLimitFunction.POPUP_NAME + " 300", "wait 150",
+            "screenshot onward-free.png", "screens onward.screens", "quit",
         ];
         result = _run.Run(ReadmeAudit.WithAudits(resumed, audits));
-        Keep(result);
         Assert.True(result.ExitCode == 0, result.ToString());
         ReadmeAudit.AssertPasses("firstplay-onward", _run.Root, audits, result.Log);
-        Assert.Contains("SOrganize", File.ReadAllLines(Path.Combine(_run.Root, "onward.screens")).Last());
+        Assert.Equal(["SBase"], File.ReadAllLines(Path.Combine(_run.Root, "onward.screens")));
         Assert.Empty(_run.Sandbox.Violations);
     }
 }
