@@ -175,6 +175,9 @@ public sealed class FirstPlayRoadTests(ITestOutputHelper output)
                     string strFrame = row.SceneObject.Name.StartsWith("T_Empty", StringComparison.Ordinal) ? "Frame" : "FrameGroup/Frame";
                     if (row.SceneObject.ActiveSelf && row.SceneObject.Name.StartsWith('T') && row.Find(strFrame)?.SceneObject.GetComponent<UiImage>() is not { Sprite: not null })
                         Motion.Add("a slot without its frame picture: " + row.SceneObject.Name);
+                    // A free seat is marked inside its frame: a bare frame reads as a portrait that failed to load.
+                    if (row.SceneObject.ActiveSelf && strFrame == "Frame" && !rig.H.Screen.IsDrawn(ClientRig.PathOf(row.SceneObject) + "/Vacant"))
+                        Motion.Add("a free seat without its mark: " + row.SceneObject.Name);
                 }
                 rig.Tap(back.SceneObject);
                 return;

@@ -21,6 +21,40 @@ public sealed class PersonalityDrawTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
+    // What a person sees of the draw, frame by frame: a card face down, the card of the panel its rarity raffles,
+    // then the rarity bars round the unit; never the bars alone on black.
+    [Fact]
+    public void The_card_draw_turns_a_card_of_the_raffled_panel_before_the_rarity_and_the_unit()
+    {
+        _rig.Start();
+        DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 1);
+        _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
+        _rig.StepUntil(() => PersonalityMain._this?._animQuestion is { rootMovie.IsPlaying: false }, "the question on its answers", 3000);
+        FirstPlayRoadTests.TapDesign(_rig, new Vec2(568, 318));
+        _rig.StepUntil(() => gacha_scene._this.Alive(), "the card draw");
+        var seen = new List<string>();
+        for (int i = 0; i < 1800 && Scene.Find("ProductionCanvas") is not null; i++)
+        {
+            _rig.Step();
+            string strFrame = string.Join(" ", _rig.H.Screen.Images()
+                .Where(d => d.Path.Contains("/gacha_scene_0_ani/80/", StringComparison.Ordinal) && d.Sprite.Length > 0)
+                .Select(d => d.Path[(d.Path.IndexOf("/80/", StringComparison.Ordinal) + 4)..] + "=" + d.Sprite[(d.Sprite.LastIndexOf('/') + 1)..]));
+            if (strFrame.Length > 0 && (seen.Count == 0 || seen[^1] != strFrame))
+                seen.Add(strFrame);
+        }
+        string strSeen = string.Join(" | ", seen);
+        // The first unit is of the white panel's tier (HN): its card is the white one.
+        Assert.True(SPersonality._this?._listUnit is [{ } unit] && (int)unit.eRarity / 10 == 2, strSeen);
+        int iBack = seen.FindIndex(f => f.Contains("card=card_back_gch", StringComparison.Ordinal));
+        int iFace = seen.FindIndex(f => f.Contains("card=card_n_gch", StringComparison.Ordinal));
+        int iBars = seen.FindIndex(f => f.Contains("rarity_3/", StringComparison.Ordinal) || f.Contains("rarity_3=", StringComparison.Ordinal));
+        int iUnit = seen.FindIndex(f => f.Contains("character=", StringComparison.Ordinal));
+        Assert.True(iBack >= 0 && iFace > iBack && iBars > iFace && iUnit >= iBars, strSeen);
+        Assert.DoesNotContain(seen.Take(iFace), f => f.Contains("rarity_", StringComparison.Ordinal));
+        Assert.Contains(seen, f => f.Contains("glow=", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_card_draw_after_the_answer_ends_in_the_unit_detail_without_a_tap()
     {

@@ -16,6 +16,8 @@ public static partial class HudTemplates
     public const string TARGET_MARK = "Target_Mark";
     public const string SKILL_CUTIN = "SkillCutIn";
     public const string CUTIN_FACE = "img/battle/cutin_face";
+    public const string VACANT = "Vacant";
+    public const string VACANT_PICTURE = "img/battle/chr_vacant";
 
     private static readonly Color HudText = new(0.92f, 0.94f, 0.97f);
     private static readonly Color MoraleColor = new(1f, 0.62f, 0.12f);
@@ -24,6 +26,7 @@ public static partial class HudTemplates
     private static readonly Color RadarColor = new(0.05f, 0.2f, 0.12f, 0.75f);
     private static readonly Color RadarRim = new(0.3f, 0.9f, 0.5f, 0.9f);
     private static readonly Color EmptySeatColor = new(0.07f, 0.09f, 0.12f, 0.85f);
+    private static readonly Color VacantMark = new(1f, 1f, 1f, 0.3f);
 
     private static void RegisterAttackTemplates()
     {
@@ -230,9 +233,12 @@ public static partial class HudTemplates
         panel._toggleGroup = ctx.Add<UiToggleGroup>(root);
         panel._goThumbPrefab = BuildThumbRow(ctx, root);
         SceneObject empty = UiBuild.Node(ctx, root, "T_Empty", 0, 250, 120, 104);
-        // A free seat: a dark plate under a faded frame, so the field does not show through a bare outline that would
-        // read as a team card without its picture.
+        // A free seat: a dark plate under a faded frame with a faint tank inside, so the field does not show through
+        // and the seat reads as empty on purpose, not as a portrait that failed to load.
         UiBuild.Image(ctx, UiBuild.Node(ctx, empty, "Plate", 0, 0, 116, 100), EmptySeatColor);
+        UiImage vacant = UiBuild.Image(ctx, UiBuild.Node(ctx, empty, VACANT, 0, 0, 64, 64), VacantMark);
+        if (AppUI.LoadSprite(VACANT_PICTURE) is { } seat)
+            vacant.Sprite = seat;
         UiBuild.Image(ctx, UiBuild.Node(ctx, empty, "Frame", 0, 0, 120, 104), new Color(1f, 1f, 1f, 0.4f));
         empty.SetActive(false);
         panel._goThumbEmptyPrefab = empty;
