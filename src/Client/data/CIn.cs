@@ -134,7 +134,8 @@ public sealed class CIn
     public string ReadString()
     {
         ReadOnlySpan<byte> aby = ReadStringBytes();
-        return aby.IsEmpty ? string.Empty : Shared(aby);
+        // The runtime's own instance replaces bad bytes alike and decodes short strings on a quicker road.
+        return aby.IsEmpty ? string.Empty : Encoding.UTF8.GetString(aby);
     }
 
     /// <summary>The next counted string's UTF-8 bytes in place, for a field that is parsed rather than kept.</summary>
@@ -152,27 +153,6 @@ public sealed class CIn
             throw EndOfData();
         _iSeek += 4;
         return Take(iCount);
-    }
-
-    // Tables repeat the same short names (files, icons, textures) across thousands of rows: a row whose bytes match
-    // the string last read into the same slot takes that string instead of a new one. Per thread, as tables are built
-    // on several.
-    [ThreadStatic]
-    private static string?[]? t_recent;
-    private const int RECENT = 4096;
-    private const int SHARED_MAX = 48;
-
-    private static string Shared(ReadOnlySpan<byte> aby)
-    {
-        // The runtime's own instance replaces bad bytes alike and decodes short strings on a quicker road.
-        if (aby.Length > SHARED_MAX)
-            return Encoding.UTF8.GetString(aby);
-        var hash = default(HashCode);
-        hash.AddBytes(aby);
-        ref string? slot = ref (t_recent ??= new string?[RECENT])[hash.ToHashCode() & (RECENT - 1)];
-        if (slot is { } s && s.Length == aby.Length && System.Text.Ascii.Equals(aby, s))
-            return s;
-        return slot = Encoding.UTF8.GetString(aby);
     }
 
     /// <summary>The next <paramref name="iLength"/> bytes as UTF-8, no count in front.</summary>

@@ -44,27 +44,6 @@ public class ByteStreamTests
         Assert.Equal(0, i.RemainSize);
     }
 
-    // Rows that repeat a name share one string; everything else still reads exactly what its bytes say, whatever
-    // was read before it (same length, bytes that differ in one place, text that is not ASCII, bad bytes).
-    [Fact]
-    public void Repeated_names_read_as_one_string_and_every_other_text_reads_as_its_bytes()
-    {
-        string[] texts = ["tex_a01", "tex_a01", "tex_a02", "tex_a01", "\u00e9t\u00e9aa", "\u00e9t\u00e9ab", "\u6226\u8eca", "\u6226\u8eca", "abc", "", new string('n', 49), new string('n', 49)];
-        var o = new COut();
-        foreach (string t in texts)
-            o.AddString(t);
-        byte[] bad = [0x61, 0xFF, 0x62];
-        byte[] all = [.. o.ToArray(), .. BitConverter.GetBytes(bad.Length), .. bad, .. BitConverter.GetBytes(bad.Length), .. bad];
-        var i = new CIn(all);
-        string[] read = [.. texts.Select(_ => i.ReadString())];
-        Assert.Equal(texts, read);
-        Assert.Same(read[0], read[1]);
-        Assert.Same(read[0], read[3]);
-        Assert.NotSame(read[0], read[2]);
-        Assert.Equal("a\uFFFDb", i.ReadString());
-        Assert.Equal("a\uFFFDb", i.ReadString());
-    }
-
     [Fact]
     public void The_same_two_bytes_read_signed_and_unsigned_and_any_non_zero_byte_is_true()
     {
