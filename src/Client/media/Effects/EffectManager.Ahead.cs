@@ -14,8 +14,8 @@ public partial class EffectManager
     // Far below any field: a copy played there is never in a camera's view.
     private static readonly Vec3 s_vOutOfSight = new(0, -100_000, 0);
 
-    // Long enough for the effects of a hit to run out once, so they reach the size they play at.
-    private const int AHEAD_PLAY_FRAMES = 45;
+    // Half a second: a hit's sparks reach the count they play at, and few copies play at once at the battle's start.
+    private const int AHEAD_PLAY_FRAMES = 15;
 
     private int _iAheadPerKind;
     private readonly Dictionary<string, (Template Template, int Made)> _made = new(StringComparer.Ordinal);
