@@ -48,8 +48,6 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
 
     protected override void OnUpdate()
     {
-        if (_iAheadPerKind > 0)
-            UpdateAhead();
         for (int i = 0; i < MAX_SLOT; i++)
         {
             SceneObject? holder = _effectSource[i];
@@ -138,10 +136,20 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
             FreeSlot(iSlotId);
             yield break;
         }
-        SceneObject holder = Hold(instance, strEffectName, bBullet, iSlotId);
+        instance.Name = strEffectName;
+
+        var holder = new SceneObject(strEffectName);
         _effectSource[iSlotId] = holder;
-        if (!bBullet && holder.GetComponent<PooledEffect>() != null)
-            NoteMade(strEffectName, template!);
+        instance.Transform.SetParent(holder.Transform, false);
+        holder.Name = instance.Name;
+
+        var autoDestruct = holder.GetComponentInChildren<AutoDestructParticleSystemObject>() ?? holder.AddComponent<AutoDestructParticleSystemObject>();
+        autoDestruct._iEffectSlotID = iSlotId;
+        _ = holder.GetComponentInChildren<EffectHelper>() ?? holder.AddComponent<EffectHelper>();
+        // Animators cannot be wound back: those stay unpooled. Bullets get bodies and colliders added by their skill,
+        // so they are kept apart and only come back as bullets.
+        if (holder.GetComponentInChildren<StateAnimator>(true) == null)
+            holder.AddComponent<PooledEffect>().Record(strEffectName, bBullet);
         _effectBullet[iSlotId] = bBullet;
 
         Place(holder, goParent, vPos, fScale, bBullet, qRot, bIsLocalRot, bSetPos);
@@ -167,24 +175,6 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
         if (IsAllEffectPaused?.Invoke() == true)
             PauseEffect(iSlotId);
         yield return Wait.Frame;
-    }
-
-    // The holder every effect instance sits under, with the components that watch and pool it.
-    private static SceneObject Hold(SceneObject instance, string strEffectName, bool bBullet, int iSlotId)
-    {
-        instance.Name = strEffectName;
-        var holder = new SceneObject(strEffectName);
-        instance.Transform.SetParent(holder.Transform, false);
-        holder.Name = instance.Name;
-
-        var autoDestruct = holder.GetComponentInChildren<AutoDestructParticleSystemObject>() ?? holder.AddComponent<AutoDestructParticleSystemObject>();
-        autoDestruct._iEffectSlotID = iSlotId;
-        _ = holder.GetComponentInChildren<EffectHelper>() ?? holder.AddComponent<EffectHelper>();
-        // Animators cannot be wound back: those stay unpooled. Bullets get bodies and colliders added by their skill,
-        // so they are kept apart and only come back as bullets.
-        if (holder.GetComponentInChildren<StateAnimator>(true) == null)
-            holder.AddComponent<PooledEffect>().Record(strEffectName, bBullet);
-        return holder;
     }
 
     private static void Start(SceneObject holder, IReadOnlyList<ClipAnimation> clips, IReadOnlyList<ParticleSystem> particles, bool bForceLooping)
@@ -231,7 +221,7 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
         Dictionary<string, Stack<PooledEffect>> idle = fx._bBullet ? _idleBullets : _idle;
         if (!idle.TryGetValue(fx._strName, out Stack<PooledEffect>? stack))
             idle[fx._strName] = stack = new Stack<PooledEffect>();
-        if (stack.Count >= Math.Max(MAX_IDLE_PER_KIND, _iAheadPerKind))
+        if (stack.Count >= MAX_IDLE_PER_KIND)
             return false;
         foreach (ParticleSystem ps in fx._particles)
         {
@@ -274,7 +264,6 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
     /// <summary>Destroys the ended effects kept for reuse; the next of each kind is made anew.</summary>
     public void ClearEffectPool()
     {
-        ForgetAhead();
         Clear(_idle);
         Clear(_idleBullets);
     }

@@ -331,43 +331,6 @@ public sealed class EffectManagerTests : IDisposable
         }
     }
 
-    private static List<SceneObject> Holders(string strName) => [.. Scene.Roots.Where(o => o.Alive() && o.Name == strName)];
-
-    [Theory]
-    [InlineData("once")]
-    [InlineData("clip")]
-    public void Kinds_kept_ahead_are_made_out_of_sight_and_a_burst_takes_them_without_making_any(string strName)
-    {
-        _pool.KeepAhead(4);
-        int first = _pool.PlayEffect(strName, false, Vec3.zero);
-        StepUntilLive(first);
-        SceneObject firstHolder = _pool.GetEffectSceneObject(first)!;
-        // One more a frame, each played where no camera looks, then put away with the pool's others.
-        var ahead = new HashSet<SceneObject>();
-        for (int i = 0; i < 120; i++)
-        {
-            foreach (SceneObject o in Holders(strName).Where(o => o != firstHolder))
-            {
-                if (ahead.Add(o))
-                    Assert.True(o.Transform.Position.y < -1000, "made in sight at " + o.Transform.Position);
-            }
-            _scope.Harness.Step();
-        }
-        Assert.Equal(3, ahead.Count);
-        Assert.All(ahead, o => Assert.False(o.ActiveSelf));
-
-        // Three at once: all from the kept ones, shown where they were asked for, in the same frame.
-        int[] burst = [.. Enumerable.Range(0, 3).Select(i => _pool.PlayEffect(strName, false, new Vec3(i, 0, 0)))];
-        Assert.All(burst, id => Assert.Contains(_pool.GetEffectSceneObject(id)!, ahead));
-        Assert.Equal([0f, 1f, 2f], burst.Select(id => _pool.GetEffectSceneObject(id)!.Transform.Position.x));
-        Assert.All(burst, id => Assert.True(_pool.GetEffectSceneObject(id)!.ActiveSelf));
-
-        // A reset battle forgets the kinds: nothing more is made ahead.
-        _pool.ResetEffectMgr();
-        _scope.Harness.Step(60);
-        Assert.Empty(Holders(strName));
-    }
-
     [Fact]
     public void Bullet_effects_come_back_only_as_bullets_and_a_reset_manager_makes_its_effects_anew()
     {
