@@ -1,8 +1,10 @@
 #!/usr/bin/env python3
 """Processor time a frame of the idle title in the window, under Xvfb (Mesa's software GL).
 
-Usage: bench/window-idle-cpu.py [--rounds N] [--seconds S] [--battle] DESKTOP_DLL [DESKTOP_DLL ...]
+Usage: bench/window-idle-cpu.py [--rounds N] [--seconds S] [--battle] [NAME=VALUE,...@]DESKTOP_DLL ...
 (run from the repository after ./run.sh has built it once; the default client is .run/desktop/Desktop.dll).
+A client given as `LP_NUM_THREADS=4@path/Desktop.dll` runs with those variables added to its environment, so one
+build can be compared with itself under another setting; `NAME=@DLL` removes the variable.
 With --battle each client runs the battle demo (`--battle --stats`) instead, measured from its fourth per-second line,
 so the fight's processor time a frame is compared the same way.
 Starts the sandbox, then in each round opens every client in turn on the title, waits for it to settle and reads the
@@ -80,7 +82,21 @@ def battle_packs(repo, data):
             shutil.copyfile(os.path.join(build, name), os.path.join(data, name[:-4] + ".pp"))
 
 
-def measure(dll, resources, data, seconds, battle=False):
+def split_client(spec):
+    if "@" not in spec:
+        return {}, os.path.abspath(spec)
+    env, dll = spec.split("@", 1)
+    return dict(kv.split("=", 1) for kv in env.split(",") if kv), os.path.abspath(dll)
+
+
+def measure(spec, resources, data, seconds, battle=False):
+    extra, dll = split_client(spec)
+    env = dict(os.environ)
+    for k, v in extra.items():
+        if v:
+            env[k] = v
+        else:
+            env.pop(k, None)
     pidfile = data + ".pid"
     if os.path.exists(pidfile):
         os.remove(pidfile)
@@ -88,7 +104,7 @@ def measure(dll, resources, data, seconds, battle=False):
         ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", 'echo $$ > "$0"; exec "$@"', pidfile,
          "dotnet", dll, "--resources", resources, "--data", data, "--frames", "100000"]
         + (["--battle", "--stats"] if battle else []),
-        stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True, start_new_session=True)
+        stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True, start_new_session=True, env=env)
     seen = threading.Event()
     work = []
 
@@ -146,7 +162,7 @@ def main():
             sys.exit(__doc__)
         args = args[2:]
     repo = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-    dlls = [os.path.abspath(a) for a in args] or [os.path.join(repo, ".run/desktop/Desktop.dll")]
+    dlls = args or [os.path.join(repo, ".run/desktop/Desktop.dll")]
     run = tempfile.mkdtemp(prefix="window-idle-cpu-")
     sandbox, resources = start_sandbox(repo, run)
     results = {d: [] for d in dlls}

@@ -5,7 +5,7 @@ namespace Benchmarks.Client;
 /// <summary>
 /// What a client frame benchmark still allocates: the bytes a frame, then the types the runtime's allocation ticks
 /// (one about every 100 KB) caught on the frame's thread, with the owners of any closure classes.
-/// <c>dotnet run -c Release -- frame-allocs ten-draw|quest-scroll|gallery-scroll|raid-reward-scroll|sortie-wheel|mission-idle|shop-idle|develop-idle|battle|battle-paths|booted-battle|title-idle|home-idle|pack-build [calls]</c>.
+/// <c>dotnet run -c Release -- frame-allocs ten-draw|quest-scroll|gallery-scroll|raid-reward-scroll|sortie-wheel|mission-idle|shop-idle|develop-idle|battle|battle-paths|booted-battle|booted-render-list|title-idle|home-idle|pack-build [calls]</c>.
 /// </summary>
 internal static class FrameAllocProbe
 {
@@ -67,6 +67,7 @@ internal static class FrameAllocProbe
             "develop-idle" => Of(new DevelopIdleBenchmarks(), b => b.Setup(), b => b.IdleFrame(), b => b.Cleanup(), 1),
             "battle" => Of(new Battle.MissionBattleFrameBenchmarks(), b => b.Setup(), b => b.Frame(), b => b.Cleanup(), 3),
             "battle-paths" => Of(new Battle.MissionBattleFrameBenchmarks(), b => b.Setup(), b => b.FrameWithPathRequests(), b => b.Cleanup(), 3),
+            "booted-render-list" => OfRenderList(),
             "booted-battle" => Of(new Battle.BootedBattleFrameBenchmarks { Tanks = 15 }, b => b.Setup(), b => b.Frame(), b => b.Cleanup(), 3),
             "title-idle" => Of(new BootedIdleFrameBenchmarks { Screen = "title" }, b => b.Setup(), b => b.Frame(), b => b.Cleanup(), 1),
             "home-idle" => Of(new BootedIdleFrameBenchmarks { Screen = "home" }, b => b.Setup(), b => b.Frame(), b => b.Cleanup(), 1),
@@ -96,6 +97,23 @@ internal static class FrameAllocProbe
             }
         }
         cleanup();
+    }
+
+    // The booted fight with each render list built on its own: which calls of it allocate, and how much.
+    private static (Action, Action, Action, int) OfRenderList()
+    {
+        var b = new Battle.BootedBattleFrameBenchmarks { Tanks = 15 };
+        int i = 0;
+        return (b.Setup, () =>
+        {
+            b.StepOnly();
+            long l0 = GC.GetAllocatedBytesForCurrentThread();
+            b.BuildOnly();
+            long d = GC.GetAllocatedBytesForCurrentThread() - l0;
+            if (d > 0)
+                Console.WriteLine($"render list of call {i}: {d} B");
+            i++;
+        }, b.Cleanup, 1);
     }
 
     // The texts and every holder over packs unpacked once: what the pack load's own objects are.

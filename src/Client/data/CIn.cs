@@ -133,19 +133,26 @@ public sealed class CIn
     /// <summary>An int32 byte count, then that many UTF-8 bytes.</summary>
     public string ReadString()
     {
+        ReadOnlySpan<byte> aby = ReadStringBytes();
+        // The runtime's own instance replaces bad bytes alike and decodes short strings on a quicker road.
+        return aby.IsEmpty ? string.Empty : Encoding.UTF8.GetString(aby);
+    }
+
+    /// <summary>The next counted string's UTF-8 bytes in place, for a field that is parsed rather than kept.</summary>
+    public ReadOnlySpan<byte> ReadStringBytes()
+    {
         int iCount = BinaryPrimitives.ReadInt32LittleEndian(Peek(4));
         if (iCount == 0)
         {
             _iSeek += 4;
-            return string.Empty;
+            return default;
         }
         if (iCount < 0)
             throw new EndOfStreamException($"Negative string length {iCount}.");
         if (iCount > RemainSize - 4)
             throw EndOfData();
         _iSeek += 4;
-        // The runtime's own instance replaces bad bytes alike and decodes short strings on a quicker road.
-        return Encoding.UTF8.GetString(Take(iCount));
+        return Take(iCount);
     }
 
     /// <summary>The next <paramref name="iLength"/> bytes as UTF-8, no count in front.</summary>

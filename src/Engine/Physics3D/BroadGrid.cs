@@ -17,10 +17,11 @@ internal sealed class BroadGrid
     private const int MaxSpan = 8;
 
     // Each bucket's colliders and count; a bucket that empties hands its array to the spares, so movers crossing
-    // buckets they never touched before reuse arrays instead of allocating.
+    // buckets they never touched before reuse arrays instead of allocating. Arrays are 4 << k long, kept by k.
     private readonly Collider?[]?[] _cells = new Collider?[Side * Side][];
     private readonly int[] _cellCounts = new int[Side * Side];
-    private readonly List<Collider?[]> _spareCells = new();
+    private readonly Stack<Collider?[]>[] _spares = new Stack<Collider?[]>[24];
+    private int _stocked;
     private readonly List<Collider> _wide = new();
     private readonly List<Collider> _all;
     private readonly List<Collider> _moved = new();
@@ -37,7 +38,40 @@ internal sealed class BroadGrid
     }
 
     /// <summary>A collider joined the world: it is listed at the next query.</summary>
-    internal void Added(Collider c) => Moved(c);
+    internal void Added(Collider c)
+    {
+        Moved(c);
+        // Only a new high: a pooled object's collider that leaves and joins again brings nothing.
+        if (_all.Count > _stocked)
+            Stock(_all.Count);
+    }
+
+    // A collider that joins brings the room its crowding may need later: bucket arrays for a cell it fills, and a
+    // gather and move list that can hold it. A crowd's first meeting in one cell then allocates nothing in the frame.
+    private void Stock(int all)
+    {
+        for (; _stocked < all; _stocked++)
+        {
+            GiveSpare(new Collider?[4]);
+            GiveSpare(new Collider?[8]);
+            if (_stocked % 2 == 1)
+                GiveSpare(new Collider?[16]);
+            if (_stocked % 8 == 7)
+                GiveSpare(new Collider?[32]);
+            if (_stocked % 32 == 31)
+                GiveSpare(new Collider?[64]);
+        }
+        // The spare stacks too: a bucket that empties hands its array back without growing one.
+        for (int k = 0; k < 5; k++)
+            (_spares[k] ??= new Stack<Collider?[]>()).EnsureCapacity(2 * all);
+        _moved.EnsureCapacity(all);
+        _wide.EnsureCapacity(all);
+        if (_seqs.Length < 2 * all)
+        {
+            _seqs = new long[4 * all];
+            _found = new Collider[_seqs.Length];
+        }
+    }
 
     internal void Remove(Collider c)
     {
@@ -107,7 +141,9 @@ internal sealed class BroadGrid
             found[n++] = c;
         }
         SortByCreation(seqs[..n], found[..n]);
-        // The list grows to what was found, not to the bound.
+        // A list that must grow takes room for every collider at once: a gather never finds more.
+        if (into.Capacity < n)
+            into.Capacity = Math.Max(n, _all.Count);
         CollectionsMarshal.SetCount(into, n);
         found[..n].CopyTo(CollectionsMarshal.AsSpan(into));
         found[..n].Clear();
@@ -292,8 +328,7 @@ internal sealed class BroadGrid
         {
             Collider?[] bigger = Spare(n * 2);
             items.AsSpan().CopyTo(bigger);
-            Array.Clear(items);
-            _spareCells.Add(items);
+            GiveSpare(items);
             items = _cells[bucket] = bigger;
         }
         items[n] = c;
@@ -312,24 +347,30 @@ internal sealed class BroadGrid
         _cellCounts[bucket] = --n;
         if (n == 0)
         {
-            _spareCells.Add(items);
+            GiveSpare(items);
             _cells[bucket] = null;
         }
     }
 
     private Collider?[] Spare(int length)
     {
-        for (int i = _spareCells.Count - 1; i >= 0; i--)
+        // A larger spare serves as well: a bucket only needs room for its count.
+        for (int k = SizeClass(length); k < _spares.Length; k++)
         {
-            Collider?[] a = _spareCells[i];
-            if (a.Length < length)
-                continue;
-            _spareCells[i] = _spareCells[^1];
-            _spareCells.RemoveAt(_spareCells.Count - 1);
-            return a;
+            if (_spares[k] is { Count: > 0 } stack)
+                return stack.Pop();
         }
         return new Collider?[length];
     }
+
+    private void GiveSpare(Collider?[] items)
+    {
+        Array.Clear(items);
+        int k = SizeClass(items.Length);
+        (_spares[k] ??= new Stack<Collider?[]>()).Push(items);
+    }
+
+    private static int SizeClass(int length) => System.Numerics.BitOperations.Log2((uint)length >> 2);
 
     private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
 

@@ -61,6 +61,9 @@ public partial class BattleTankManager : SingletonComponent<BattleTankManager>
         _preDicAllSearchTarget_Search = _dicAllSearchTarget_Search2;
     }
 
+    /// <summary>The most tanks this battle has had in it at once: the pool of hit numbers is sized by it.</summary>
+    public int MostTanks { get; private set; }
+
     public void AddTank(Tank tank) => AddTank(tank, tank._eTankSide);
 
     public void AddTank(Tank? tank, E_TANK_SIDE eFlag)
@@ -68,6 +71,7 @@ public partial class BattleTankManager : SingletonComponent<BattleTankManager>
         if (tank is null || IndexOf(tank) >= 0)
             return;
         _listTank.Add(new BattleTankInfo { tank = tank, eSide = eFlag });
+        MostTanks = Math.Max(MostTanks, _listTank.Count);
         if ((eFlag & E_TANK_SIDE.PLAYER) != 0)
             AddOnce(_listPlayerSide, tank);
         else if ((eFlag & E_TANK_SIDE.ENEMY) != 0)

@@ -106,13 +106,44 @@ public class DamageNum : NUIBase
         DamageNum? num = go.GetComponent<DamageNum>();
         if (num != null)
             num._template = t;
+        s_made[t] = s_made.GetValueOrDefault(t) + 1;
         num?.SetPreStartParams([goObject, iDamage, fDelay, type, bIsFieldObject, bTimeDelay, bIsFront, tankAttacker!]);
         return num;
+    }
+
+    // Numbers made ahead per template, counted against the battle's tanks.
+    private static readonly Dictionary<Template, int> s_made = [];
+
+    // A number made ahead: it starts, plays its clip unseen for a frame, then waits in the pool.
+    private int _iAheadStep;
+
+    /// <summary>
+    /// Makes up to <paramref name="iMax"/> numbers of <paramref name="t"/> ahead, until <paramref name="iWanted"/> of
+    /// it exist, and returns how many it made: a burst of hits then takes kept numbers instead of making them mid-fight.
+    /// </summary>
+    public static int MakeAhead(Template t, SceneObject goCanvas, int iWanted, int iMax)
+    {
+        int made = s_made.GetValueOrDefault(t), n = 0;
+        for (; made < Math.Min(iWanted, POOL_MAX) && n < iMax; made++, n++)
+        {
+            SceneObject go = Scene.Instantiate(t, goCanvas.Transform);
+            go.Name = "dmgNum";
+            if (go.GetComponent<DamageNum>() is not { } num)
+                break;
+            num._template = t;
+            num.Bind();
+            if (num._bmFont != null)
+                num._bmFont.Enabled = false;
+            num._iAheadStep = 1;
+        }
+        s_made[t] = made;
+        return n;
     }
 
     /// <summary>Drops every kept number; the next ones are made anew.</summary>
     public static void ClearPool()
     {
+        s_made.Clear();
         foreach (Stack<DamageNum> stack in s_pool.Values)
         {
             foreach (DamageNum n in stack)
@@ -290,6 +321,18 @@ public class DamageNum : NUIBase
 
     protected override void OnUpdate()
     {
+        if (_iAheadStep > 0)
+        {
+            // Its clip's first play is where the animation sets itself up.
+            if (_iAheadStep++ == 1)
+                _anim?.Play();
+            else
+            {
+                _iAheadStep = 0;
+                Release();
+            }
+            return;
+        }
         if (_iArmedFrame == Time.FrameCount)
             return;
         _iArmedFrame = -1;

@@ -20,6 +20,31 @@ public partial class DamageUIManager : Component
 
     protected override void OnStart() => Load();
 
+    // Numbers made ahead a frame at most, so a wave of tanks joining does not stall one frame.
+    private const int AHEAD_PER_FRAME = 8;
+    private int _iAheadFor;
+
+    protected override void OnUpdate()
+    {
+        // Only inside a running battle screen: a bare HUD (a tool, a fixture) makes its numbers as they come.
+        int iTanks = field.SBattle.Live is null ? 0 : field.BattleTankManager.instance?.MostTanks ?? 0;
+        if (iTanks <= _iAheadFor)
+            return;
+        if (!_goCanvasHP.Alive())
+            Load();
+        if (!_goCanvasHP.Alive())
+            return;
+        int iBudget = AHEAD_PER_FRAME;
+        foreach (Template? t in _agoAni)
+        {
+            if (t != null)
+                iBudget -= DamageNum.MakeAhead(t, _goCanvasHP!, iTanks, iBudget);
+            if (iBudget == 0)
+                return;
+        }
+        _iAheadFor = iTanks;
+    }
+
     // The kept numbers belong to this battle's canvas.
     protected override void OnDestroyed() => DamageNum.ClearPool();
 

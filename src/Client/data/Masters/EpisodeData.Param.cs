@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Engine;
 
 namespace Client.data.Masters;
@@ -128,10 +129,10 @@ public sealed partial class EpisodeData
             Skip(cin, 4);
             aReward = ReadRewards(cin);
             aSReward = ReadRewards(cin);
-            string strOutIds = cin.ReadString();
-            string strOutPercents = cin.ReadString();
-            if (eEpisodeType != E_EPISODE_TYPE.STORY && strOutIds.Length > 0)
-                aOutMission = ParseOutMissions(strOutIds, strOutPercents);
+            ReadOnlySpan<byte> outIds = cin.ReadStringBytes();
+            ReadOnlySpan<byte> outPercents = cin.ReadStringBytes();
+            if (eEpisodeType != E_EPISODE_TYPE.STORY && outIds.Length > 0)
+                aOutMission = ParseOutMissions(outIds, outPercents);
             dtStart = new DateTime(cin.ReadInt64());
             dtEnd = new DateTime(cin.ReadInt64());
             bContinue = cin.ReadBool();
@@ -163,14 +164,15 @@ public sealed partial class EpisodeData
         }
 
         /// <summary>Pairs each id with its percentage; a bad item or a short percent list fails the row.</summary>
-        private static STOutMission[] ParseOutMissions(string strIds, string strPercents)
+        private static STOutMission[] ParseOutMissions(ReadOnlySpan<byte> ids, ReadOnlySpan<byte> percents)
         {
-            // Parsed from the strings in place: no array of pieces per row.
-            ReadOnlySpan<char> ids = strIds;
-            ReadOnlySpan<char> percents = strPercents;
-            int iCount = ids.Count(',') + 1;
-            if (percents.Count(',') + 1 < iCount)
-                throw new FormatException("The out-mission percents \"" + strPercents + "\" are fewer than the ids \"" + strIds + "\".");
+            // Parsed from the table's bytes in place: no strings and no array of pieces per row.
+            int iCount = ids.Count((byte)',') + 1;
+            if (percents.Count((byte)',') + 1 < iCount)
+            {
+                throw new FormatException("The out-mission percents \"" + Encoding.UTF8.GetString(percents) + "\" are fewer than the ids \""
+                    + Encoding.UTF8.GetString(ids) + "\".");
+            }
             var a = new STOutMission[iCount];
             for (int k = 0; k < a.Length; k++)
             {
@@ -183,11 +185,11 @@ public sealed partial class EpisodeData
             return a;
         }
 
-        // The text before the next comma (all of it after the last), and the rest past that comma.
-        private static ReadOnlySpan<char> NextItem(ref ReadOnlySpan<char> rest)
+        // The bytes before the next comma (all of them after the last), and the rest past that comma.
+        private static ReadOnlySpan<byte> NextItem(ref ReadOnlySpan<byte> rest)
         {
-            int i = rest.IndexOf(',');
-            ReadOnlySpan<char> item = i < 0 ? rest : rest[..i];
+            int i = rest.IndexOf((byte)',');
+            ReadOnlySpan<byte> item = i < 0 ? rest : rest[..i];
             rest = i < 0 ? [] : rest[(i + 1)..];
             return item;
         }

@@ -56,7 +56,11 @@ public sealed partial class EpisodeData
             param.Add(p);
             dic.Add(p.iEpisodeId, p);
             return true;
-        }, rows => param.EnsureCapacity(rows));
+        }, rows =>
+        {
+            param.EnsureCapacity(rows);
+            dic.EnsureCapacity(rows);
+        });
     }
 
     /// <summary>One reward of an episode.</summary>

@@ -15,7 +15,12 @@ internal static class PartsTable
             bool bAdded = param.Add(p.iId, p);
             TeamDatabase.tableParts.Add(p.iId, p);
             return bAdded;
-        }, rows => param.EnsureCapacity(rows));
+        }, rows =>
+        {
+            param.EnsureCapacity(rows);
+            // The four parts tables fill the shared one in turn: each makes room for its own rows there too.
+            TeamDatabase.tableParts.EnsureCapacity(TeamDatabase.tableParts.GetCount() + rows);
+        });
         if (bLogUnwrappedColumns)
             MasterReadLog.ColumnsUnwrapped(result, SharedData.dicDatas, strTable);
         return result;
