@@ -40,17 +40,18 @@ internal sealed class InducedCollections : EventListener
             _iFull++;
             if (s_induced.Contains(reason))
                 _iInduced++;
+            Monitor.PulseAll(_lock);
         }
     }
 
     /// <summary>Collects until the runtime's reports come: its event session starts a moment after the listener.</summary>
     public void WaitUntilReporting()
     {
-        for (int i = 0; i < 10_000; i++)
+        for (int i = 0; i < 600; i++)
         {
             int iStart = Start();
             GC.Collect();
-            if (Seen(GC.CollectionCount(2) - iStart, 100_000))
+            if (Seen(GC.CollectionCount(2) - iStart, TimeSpan.FromMilliseconds(100)))
                 return;
         }
         throw new InvalidOperationException("the runtime reported no collection");
@@ -76,7 +77,7 @@ internal sealed class InducedCollections : EventListener
     {
         int iExpected = GC.CollectionCount(2) - iStartCount;
         // A bound only against a runtime that stopped reporting; a slow machine reports later, not less.
-        if (!Seen(iExpected, 2_000_000))
+        if (!Seen(iExpected, TimeSpan.FromMinutes(2)))
             throw new InvalidOperationException($"the runtime reported {_iFull} of its {iExpected} full collections");
         lock (_lock)
         {
@@ -85,18 +86,17 @@ internal sealed class InducedCollections : EventListener
         }
     }
 
-    private bool Seen(int iExpected, int iSpins)
+    // Woken by each report; false once no report came for as long as the runtime is given.
+    private bool Seen(int iExpected, TimeSpan quiet)
     {
-        var wait = new SpinWait();
-        for (int i = 0; i < iSpins; i++)
+        lock (_lock)
         {
-            lock (_lock)
+            while (_iFull < iExpected)
             {
-                if (_iFull >= iExpected)
-                    return true;
+                if (!Monitor.Wait(_lock, quiet))
+                    return false;
             }
-            wait.SpinOnce();
+            return true;
         }
-        return false;
     }
 }
