@@ -34,6 +34,7 @@ public class Cell_OR_Cover : NUIBase
     public UiText? _txtTeamNumber;
     public int _iIdx;
     public STPartyData? _stCurrentParty;
+    public bool _bCoverOpened;
 
     /// <summary>Gains shown per seat after a win, for the screen's checks; null where none was shown.</summary>
     public readonly int?[] _aiGain = new int?[3];
@@ -120,6 +121,7 @@ public class Cell_OR_Cover : NUIBase
             if (_aimgGauge[seat] is { } g && _aimgLevelUp[seat] is { } up && _atxtLevel[seat] is { } lv)
                 StartRoutine(ExperienceManager.coWorkIncreaseExp(exp, g, up, lv, E_EXPERIENCE_TYPE.UNIT, []));
         }
+        _bCoverOpened = true;
         StartRoutine(CoLeftCoverOpen(SceneObject, _iIdx));
     }
 
@@ -128,24 +130,38 @@ public class Cell_OR_Cover : NUIBase
 
     /// <summary>
     /// Once the left panel slides aside only the cell's right end stays on screen: the commander, whom the battle
-    /// showed for the team, moves there whole and the other two seats leave.
+    /// showed for the team, moves there whole and the other two seats leave. A cell whose cover stayed closed (a team
+    /// the mission prepared) shows only its cover there: its seats were never filled.
     /// </summary>
     public void ShowLeadOnly()
     {
         if (Transform.Find(s_seats[0]) is not UiRect lead || Transform is not UiRect cell)
             return;
-        for (int i = 1; i < 3; i++)
+        for (int i = _bCoverOpened ? 1 : 0; i < 3; i++)
             Transform.Find(s_seats[i])?.SceneObject.SetActive(false);
         _txtTeamNumber?.SceneObject.SetActive(false);
-        float x = cell.SizeDelta.x / 2 - lead.SizeDelta.x / 2 - LEAD_STRIP_INSET;
-        Tween.MoveTo(lead.SceneObject, new TweenArgs { X = x, Time = 0.4f, IsLocal = true, EaseType = Ease.InQuart });
-        // The background keeps to the strip too, instead of running on past the screen's left edge.
-        if (Transform.Find("succescov1") is UiRect bg)
+        float w = lead.SizeDelta.x + 2 * LEAD_STRIP_INSET;
+        float fStripX = cell.SizeDelta.x / 2 - w / 2;
+        if (_bCoverOpened)
         {
-            float w = lead.SizeDelta.x + 2 * LEAD_STRIP_INSET;
-            bg.SizeDelta = new Vec2(w, bg.SizeDelta.y);
-            bg.AnchoredPosition = new Vec2(cell.SizeDelta.x / 2 - w / 2, bg.AnchoredPosition.y);
+            float x = cell.SizeDelta.x / 2 - lead.SizeDelta.x / 2 - LEAD_STRIP_INSET;
+            Tween.MoveTo(lead.SceneObject, new TweenArgs { X = x, Time = 0.4f, IsLocal = true, EaseType = Ease.InQuart });
         }
+        // The background keeps to the strip too, instead of running on past the screen's left edge.
+        FitToStrip(Transform.Find("succescov1") as UiRect, fStripX, w);
+        if (!_bCoverOpened)
+        {
+            FitToStrip(Transform.Find("mask") as UiRect, fStripX, w);
+            FitToStrip(Transform.Find("mask/cover") as UiRect, 0, w);
+        }
+    }
+
+    private static void FitToStrip(UiRect? r, float x, float w)
+    {
+        if (r is null)
+            return;
+        r.SizeDelta = new Vec2(w, r.SizeDelta.y);
+        r.AnchoredPosition = new Vec2(x, r.AnchoredPosition.y);
     }
 
     public System.Collections.IEnumerator CoLeftCoverOpen(SceneObject go, int iIdx)

@@ -305,6 +305,36 @@ public sealed class ResultScreenTests : IDisposable
         Assert.DoesNotContain(Client.devtools.ScreenAudit.Run(_rig.H.Host), f => f.StartsWith("off the frame", StringComparison.Ordinal) && f.Contains("/Left/", StringComparison.Ordinal));
     }
 
+    // A team the mission prepared keeps its cover closed: once the panel has slid, its strip shows that cover whole
+    // on the frame, and none of the empty seats under it.
+    [Fact]
+    public void A_prepared_teams_closed_cell_slides_to_a_whole_covered_strip()
+    {
+        SortieStart._stStart!.listTeam = [new STTeamData { lTeamSn = 900, iTeamType = 3, iTeamSlotId = 0 }];
+        SBattleResult s = Open(true);
+
+        Touch(s);
+        StepUntil(() => Math.Abs(s._goLeft.Transform.LocalPosition.x + 440) < 0.01f, "the left panel's slide", 900);
+        _rig.H.Step(30);
+
+        Cell_OR_Cover cell = Assert.Single(s._listCells);
+        List<string> findings = Client.devtools.ScreenAudit.Run(_rig.H.Host);
+        // The test has no picture files: the background's missing texture is not the cell's fault.
+        Assert.True(!findings.Any(f => f.Contains("/cover1/", StringComparison.Ordinal) && !f.Contains("/cover1/succescov1 ", StringComparison.Ordinal)), string.Join("\n", findings));
+        foreach (string strSeat in new[] { "commander", "attacker", "driver" })
+            Assert.False(cell.Transform.Find(strSeat)!.SceneObject.ActiveInHierarchy, strSeat + " shows on a closed cell");
+        (float fCoverMin, float fCoverMax) = SpanX((UiRect)cell.Transform.Find("mask/cover")!);
+        (float fBgMin, float fBgMax) = SpanX((UiRect)cell.Transform.Find("succescov1")!);
+        Assert.True(fCoverMin >= fBgMin - 0.5f && fCoverMax <= fBgMax + 0.5f, $"the cover {fCoverMin}..{fCoverMax} runs past its strip {fBgMin}..{fBgMax}");
+    }
+
+    private static (float, float) SpanX(UiRect r)
+    {
+        var corners = new Vec3[4];
+        r.GetWorldCorners(corners);
+        return (corners.Min(c => c.x), corners.Max(c => c.x));
+    }
+
     [Fact]
     public void A_lost_battle_greys_the_left_panel_and_leaves_on_the_first_touch()
     {
