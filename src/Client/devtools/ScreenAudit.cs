@@ -69,7 +69,7 @@ public static class ScreenAudit
                 box = Intersect(box, c);
             if (box.width <= SLACK || box.height <= SLACK)
                 continue;
-            items.Add(new Seen(g, box, d.Alpha));
+            items.Add(new Seen(g, box, d.Alpha) { Whole = rect });
         }
 
         var findings = new List<string>();
@@ -136,6 +136,9 @@ public static class ScreenAudit
 
     private sealed record Seen(UiGraphic Graphic, RectF Box, float Alpha)
     {
+        /// <summary>The drawn rect before its clip: what the control is laid as, whatever part of it shows.</summary>
+        public RectF Whole { get; init; } = Box;
+
         /// <summary>The control this graphic is the face of, or null.</summary>
         public UiSelectable? Control { get; } = ControlOf(Graphic);
 
@@ -394,9 +397,9 @@ public static class ScreenAudit
                     continue;
                 // The upper one wholly over the lower takes it from sight or touch; a small control over a far larger
                 // one (a card's info button, a carousel's arrows at its edges, the wheel's faces over the adjutant) is
-                // laid there.
+                // laid there, also while a mask shows only a sliver of the larger one (a banner turning out of its slot).
                 if ((Covers(b.Box, a.Box) && (b.Graphic.RaycastTarget || b.Alpha >= COVER_ALPHA))
-                    || (a.Control is not null && b.Control is not null && Area(b.Box) * 4 <= Area(a.Box)))
+                    || (a.Control is not null && b.Control is not null && Area(b.Whole) * 4 <= Area(a.Whole)))
                     continue;
                 if (Parted(items, i, j, both) || Hidden(items, j, both))
                     continue;

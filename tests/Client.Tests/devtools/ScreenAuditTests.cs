@@ -299,6 +299,22 @@ public sealed class ScreenAuditTests : IDisposable
         Assert.EndsWith("at (288, 90) 60 x 30", findings[0], StringComparison.Ordinal);
     }
 
+    // A home picture taken while the carousel turned: the banner leaving its slot showed as a sliver under the arrow.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-280f)]
+    [InlineData(-300f)]
+    public void A_carousels_arrow_over_its_banner_is_no_finding_wherever_the_slots_mask_cuts_the_turning_banner(float fBannerX)
+    {
+        SceneObject screen = Box(Scene, "SBase", 0, 0, 1136, 640, Panel);
+        SceneObject slot = Node(screen, "BannerList", -300, 0, 300, 140);
+        slot.AddComponent<UiRectMask>();
+        Button(slot, "banner", fBannerX, 0, 290, 130, Panel);
+        Button(screen, "btnLeft", -435, 0, 30, 60, Panel, "<");
+
+        Assert.DoesNotContain(Audit(), f => f.Contains("btnLeft", StringComparison.Ordinal));
+    }
+
     // The player info's panel let the quest rows under it show through.
     [Fact]
     public void A_see_through_panel_over_other_content_is_found_and_an_opaque_panel_a_veiled_one_or_a_highlight_is_not()
