@@ -4,6 +4,7 @@ using Client.data.Masters;
 using Client.features.organize;
 using Client.features.organize.auto;
 using Defines;
+using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.UI;
 using GameProtocol;
@@ -38,6 +39,42 @@ public sealed class AutoOrganizeTests : IDisposable
         _p.Frames(30);
         proposal = Comp(s.stTempTeamForAutoOrganzie!);
         return s;
+    }
+
+    // Where the dim is drawn among everything the frame draws on the screen; what the screen under it draws must
+    // come before it, the tank's picture and the team pictures included, and nothing drawn later may be the screen's.
+    private void AssertDimOver(SOrganize s, SceneObject dialog, SceneObject dim)
+    {
+        RenderList list = _p.Rig.H.Host.GetOrAddSystem<RenderSystem>().Build();
+        int iDim = -1;
+        var under = new List<(int, string)>();
+        for (int i = 0; i < list.Drawn.Count; i++)
+        {
+            DrawnItem d = list.Drawn[i];
+            if (list.Passes[d.Pass].Target != null || d.Alpha <= 0)
+                continue;
+            if (ReferenceEquals(d.Source.SceneObject, dim))
+                iDim = i;
+            else if (d.Source.SceneObject.Transform.IsChildOf(s.Transform) && !d.Source.SceneObject.Transform.IsChildOf(dialog.Transform))
+                under.Add((i, d.Source.SceneObject.Name));
+        }
+        Assert.True(iDim >= 0, "the dim is drawn");
+        Assert.Contains(under, u => u.Item2 == "TankPicture");
+        Assert.Contains(under, u => u.Item2 == "picture");
+        Assert.All(under, u => Assert.True(u.Item1 < iDim, u.Item2 + " is drawn over the dim"));
+    }
+
+    [Fact]
+    public void The_dim_of_the_genre_choice_and_of_the_question_lies_over_the_tank_and_the_team_pictures()
+    {
+        SOrganize s = _p.OpenOrganize();
+        AutoOrganize a = Open(s);
+        AssertDimOver(s, a.SceneObject, a.Transform.Find("transLock")!.SceneObject);
+
+        _p.Rig.Tap(Category(a, 5).SceneObject);
+        _p.Rig.StepUntil(() => PopupAutoResult._this.Alive() && s.stTempTeamForAutoOrganzie is not null && !Loading.IsActive(), "the proposal and its question");
+        _p.Frames(30);
+        AssertDimOver(s, PopupAutoResult._this!.SceneObject, PopupAutoResult._this.SceneObject);
     }
 
     [Fact]

@@ -261,7 +261,7 @@ public sealed class GalleryTests : IDisposable
 
     // The fan of the shown group lay straight on the gallery, its lowest button on the category tabs.
     [Fact]
-    public void The_long_hold_wheel_over_the_gallery_stands_its_buttons_on_its_own_panel()
+    public void The_long_hold_wheel_over_the_gallery_stands_its_buttons_and_guide_toggle_on_its_own_panel()
     {
         SGallery g = OpenFromWheel();
         _rig.Frames(60);
@@ -279,6 +279,8 @@ public sealed class GalleryTests : IDisposable
             && i.ScreenRect.width >= 200 && i.ScreenRect.height >= 300).Select(i => i.ScreenRect)];
         List<Engine.Testing.DrawnImage> buttons = [.. drawn.Where(i => i.Path.Contains(strTween + "Menu/", StringComparison.Ordinal) && i.Path.Contains("/btnM", StringComparison.Ordinal))];
         Assert.NotEmpty(buttons);
+        // The guide toggle's face too.
+        buttons.Add(Assert.Single(drawn, i => i.Path.Contains(strTween, StringComparison.Ordinal) && i.Path.EndsWith("/toggleGuide", StringComparison.Ordinal)));
         static bool Inside(Engine.RectF a, Engine.RectF b) => a.XMin >= b.XMin - 1 && a.XMax <= b.XMax + 1 && a.YMin >= b.YMin - 1 && a.YMax <= b.YMax + 1;
         Assert.All(buttons, b => Assert.True(panels.Any(p => Inside(b.ScreenRect, p)), $"{b.Path} {b.ScreenRect} stands on the gallery"));
         Assert.Equal(E_CATEGORY.PARTS, g._eCategory);

@@ -273,6 +273,28 @@ public class NUIBannerList : NUIBaseListView
         wheel.AnchoredPosition = new Vec2(iCell * STEP, wheel.AnchoredPosition.y);
         _iNumber = iCell;
         _iRemainRotate = 0;
+        RingAt(iCell);
         _Adapter?.OnGetNumber(iCell);
+    }
+
+    // The strip jumped without moving: the cells take the ring's places around banner iCell, or the view stays
+    // empty until the next step runs them past the limits.
+    private void RingAt(int iCell)
+    {
+        int N = _listShuttle.Count;
+        if (N == 0)
+            return;
+        float fBase = _rtWheel!.LocalPosition.x;
+        foreach (Shuttle s in _listShuttle)
+        {
+            int iBanner = s.iIdx % N;
+            int iSlot = ((iBanner - iCell) % N + N) % N;
+            Vec3 lp = s.rtShuttle.LocalPosition;
+            s.rtShuttle.LocalPosition = new Vec3((iSlot * STEP) - fBase, lp.y, lp.z);
+            s.iPosition = iBanner;
+            if (s.eSide != E_MOVE.NONE && _Adapter is not null)
+                StartTask(_Adapter.EnterShuttle(s.rtShuttle, s.iIdx, iBanner));
+            s.eSide = E_MOVE.NONE;
+        }
     }
 }

@@ -86,6 +86,9 @@ public static class MenuTemplates
         UiBuild.Image(ctx, fan, UiBuild.PanelColor with { a = 1 }).RaycastTarget = true;
         fan.Transform.SetAsFirstSibling();
         UiBuild.Rect(p.Menu).AnchoredPosition = new Vec2(WHEEL_MENU_X, WHEEL_MENU_Y);
+        // The guide toggle hangs below the panel, where the home has it on its background: here it stands on the
+        // fan's panel, clear of the panel's lower corner.
+        UiBuild.Rect(p.Toggle.SceneObject).AnchoredPosition += new Vec2(GUIDE_SHIFT_X, 0);
         (w._imgWheel, w._imgInGear1, w._imgInGear5) = (p.Wheel, p.Gears[0], p.Gears[4]);
         w._lvWheel = p.View;
         p.Toggle.OnValueChanged.AddPersistent<WheelMenu>(w, static (owner, _) => owner.OnToggleGuide(owner._toggleGuide!));
@@ -99,8 +102,10 @@ public static class MenuTemplates
     // The home's wheel node and right panel (SBase's right column, slid in), as offsets from the screen's centre.
     private const float WHEEL_MENU_X = 342, WHEEL_MENU_Y = -60, PANEL_X = 75, PANEL_Y = 56;
 
-    // From the fan's left-most guide label to the panel's left edge, from under the lowest label to the panel's top.
-    private const float FAN_LEFT = WHEEL_MENU_X - 340, FAN_RIGHT = WHEEL_MENU_X + PANEL_X - 145, FAN_BOTTOM = WHEEL_MENU_Y - 235, FAN_TOP = WHEEL_MENU_Y + PANEL_Y + 276;
+    // From the fan's left-most guide label to the panel's left edge, from the screen's bottom edge (under the guide
+    // toggle) to the panel's top.
+    private const float FAN_LEFT = WHEEL_MENU_X - 340, FAN_RIGHT = WHEEL_MENU_X + PANEL_X - 145, FAN_BOTTOM = -320, FAN_TOP = WHEEL_MENU_Y + PANEL_Y + 276;
+    private const float GUIDE_SHIFT_X = -24;
     private const float FAN_X = (FAN_LEFT + FAN_RIGHT) / 2, FAN_Y = (FAN_BOTTOM + FAN_TOP) / 2, FAN_W = FAN_RIGHT - FAN_LEFT, FAN_H = FAN_TOP - FAN_BOTTOM;
 
     private sealed record Parts(SceneObject Menu, UiImage Wheel, UiImage[] Gears, NUIWheelShuttleView View, UiToggle Toggle);
