@@ -598,6 +598,26 @@ public sealed class MissionRoadTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_held_item_that_is_no_battle_item_is_refused_a_bag_slot()
+    {
+        TestContent content = MissionContent.Content();
+        await using var sandbox = await TestSandbox.StartAsync(new TestContent
+        {
+            StartJson = content.StartJson, UnitLibraries = content.UnitLibraries, Missions = content.Missions, PartRows = content.PartRows, BattleItemList = [3],
+        });
+        var client = await sandbox.LoggedInAsync();
+        var held = await client.OkAsync<GetInventoryListRes>(new GetInventoryListReq());
+        Assert.Contains(held.GetInventoryList!, i => i.ItemId == 2 && i.ItemCount > 0);
+
+        var refused = await client.SendAsync(new ItemSlotUpdateReq { PartyNo = 1, ItemSlot = new ItemSlotData { ItemSlot1 = 2 } });
+
+        Assert.Equal((short)Result.Error.ItemSlotCheckFailed, refused.Result);
+        Assert.Single(sandbox.Host.Violations);
+        var (_, start, _) = await SortieAsync(client);
+        Assert.Equal(-1, start.Item!.ItemSlot1);
+    }
+
+    [Fact]
     public async Task Bag_items_are_used_only_from_the_bag_and_the_inventory()
     {
         var client = await _sandbox.LoggedInAsync();

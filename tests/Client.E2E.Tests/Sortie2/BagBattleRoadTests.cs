@@ -22,12 +22,14 @@ namespace Client.E2E.Tests.Sortie2;
 
 /// <summary>
 /// The bag editor's drags carried into a battle, the map view, and the friend request offered after a battle, with
-/// an account that owns two battle items (five fuel tanks, three repair kits) and three open bag slots.
+/// an account that owns two battle items (three repair kits, two spare parts), five fuel tanks, which are no battle
+/// item, and three open bag slots.
 /// </summary>
 public sealed class BagBattleRoadTests : IDisposable
 {
     private const int FUEL = 1;
     private const int KIT = 3;
+    private const int SPARE = 4;
     private const int EPISODE = 104;
     private const string MISSION = "Canvas/scene/SMission";
     private const string CHAPTER = MISSION + "/SMission2";
@@ -171,6 +173,18 @@ public sealed class BagBattleRoadTests : IDisposable
         return strPath;
     }
 
+    private static List<int> ShownRows(SItem editor)
+    {
+        var ids = new List<int>();
+        foreach (Transform t in editor._listView._rtContent)
+        {
+            if (t.SceneObject.ActiveSelf && t.SceneObject.GetComponent<CellSortieItem>() is { _stData.stItem.iItemId: var id })
+                ids.Add(id);
+        }
+        ids.Sort();
+        return ids;
+    }
+
     private static SceneObject Row(SItem editor, int iItemId)
     {
         foreach (Transform t in editor._listView._rtContent)
@@ -220,15 +234,18 @@ public sealed class BagBattleRoadTests : IDisposable
         Frames(30);
         SItem editor = SItem._this!;
         Assert.Equal("-1,-1,-1,-2,-2", Bag(editor._listItemCaterogy));
+        // Only the battle items are offered: the fuel tanks held stay out of the list.
+        Assert.Equal(5, SharedData.stInventoryList.GetByItemId(FUEL)?.iItemCount);
+        Assert.Equal([KIT, SPARE], ShownRows(editor));
 
         Drag(Row(editor, KIT).Transform.Find("cell/icon")!.SceneObject, editor.Slot(0)!);
-        Drag(Row(editor, FUEL).Transform.Find("cell/icon")!.SceneObject, editor.Slot(1)!);
-        Assert.Equal($"{KIT},{FUEL},-1,-2,-2", Bag(editor._listItemCaterogy));
+        Drag(Row(editor, SPARE).Transform.Find("cell/icon")!.SceneObject, editor.Slot(1)!);
+        Assert.Equal($"{KIT},{SPARE},-1,-2,-2", Bag(editor._listItemCaterogy));
         Drag(editor.Slot(1)!, editor.Slot(2)!);
-        Assert.Equal($"{KIT},-1,{FUEL},-2,-2", Bag(editor._listItemCaterogy));
+        Assert.Equal($"{KIT},-1,{SPARE},-2,-2", Bag(editor._listItemCaterogy));
         _rig.Tap(editor.Slot(0)!.Transform.Find("icon")!.SceneObject);
         Frames(4);
-        Assert.Equal($"-1,-1,{FUEL},-2,-2", Bag(editor._listItemCaterogy));
+        Assert.Equal($"-1,-1,{SPARE},-2,-2", Bag(editor._listItemCaterogy));
 
         int iPrice = PopupTraining.Price(PossessionUpByteData.ID_ITEM_BAG_SLOT);
         int iPaid = SharedData.stProperty.iLumenorePaid;
@@ -241,18 +258,18 @@ public sealed class BagBattleRoadTests : IDisposable
         Assert.Equal(iPaid - iPrice, SharedData.stProperty.iLumenorePaid);
         Frames(10);
         Drag(Row(editor, KIT).Transform.Find("cell/icon")!.SceneObject, editor.Slot(3)!);
-        Assert.Equal($"-1,-1,{FUEL},{KIT},-2", Bag(editor._listItemCaterogy));
+        Assert.Equal($"-1,-1,{SPARE},{KIT},-2", Bag(editor._listItemCaterogy));
 
         _rig.Tap(editor.SceneObject.Transform.Find("Right/btnDetermine")!.SceneObject);
         _rig.StepUntil(() => !SItem._this.Alive() && !Loading.IsActive(), "the bag editor closed");
         _rig.StepUntilAnswered("ItemSlotUpdate 0");
         AtRest("the sortie with its new bag");
         Frames(30);
-        Assert.Equal($"-1,-1,{FUEL},{KIT},-2", Bag(sortie._listItemCategory));
+        Assert.Equal($"-1,-1,{SPARE},{KIT},-2", Bag(sortie._listItemCategory));
 
         // The battle carries that bag.
         StartBattle(sortie);
-        Assert.Equal([-1, -1, FUEL, KIT, -2], Enumerable.Range(0, ItemManager.BAG_SLOT_COUNT).Select(i => ItemManager.instance.GetBattleBagSlotInfo(i)!.iItemDataIndex));
+        Assert.Equal([-1, -1, SPARE, KIT, -2], Enumerable.Range(0, ItemManager.BAG_SLOT_COUNT).Select(i => ItemManager.instance.GetBattleBagSlotInfo(i)!.iItemDataIndex));
 
         // After the battle each guest is offered; yes sends the request to that team's player.
         WinToResult();

@@ -40,6 +40,10 @@ internal sealed class TestContent : IContentSource
 
     public IReadOnlyDictionary<int, UnitItemRow> UnitItemRows => UnitItemList;
 
+    public HashSet<int>? BattleItemList { get; init; }
+
+    public IReadOnlySet<int>? BattleItemIds => BattleItemList;
+
     public Dictionary<int, LevelRaiseCost> LevelRaiseCostList { get; init; } = [];
 
     public IReadOnlyDictionary<int, LevelRaiseCost> LevelRaiseCosts => LevelRaiseCostList;

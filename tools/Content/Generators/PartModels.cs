@@ -17,6 +17,12 @@ public static class PartModels
 {
     public const int ColourVariants = 3;
 
+    /// <summary>
+    /// Every shape and node is laid out at full size and drawn at this share: a tank about 8 wide, 8 long and 5 high,
+    /// so that it sits inside its contact capsules and the close camera, 18 behind a point 7 up, looks over it.
+    /// </summary>
+    public const float ModelScale = 0.7f;
+
     public static readonly string[] LegNodes = ["pos_top", "uv_scrl", "ani_jump", "effL", "effR", "effLb", "effRb", "effLc", "effRc", "effs", "effd"];
     public static readonly string[] TopNodes = ["hp", "rot_top", "pos_w1", "pos_w2l", "pos_w2r", "pos_w3", "pos_w4", "pos_w5"];
     public static readonly string[] WeaponNodes = ["effe"];
@@ -171,19 +177,19 @@ public static class PartModels
                     Box(scroll.Child($"foot_{i}"), new Vec3(i % 2 == 0 ? -4.5f : 4.5f, 1, i < 2 ? -4.5f : 4.5f), new Vec3(1.2f, 3, 1.2f), dark);
                 break;
         }
-        jump.Child("pos_top").Position = new Vec3(0, 3.4f, 0);
+        jump.Child("pos_top").Position = new Vec3(0, 3.4f, 0) * ModelScale;
         (string Name, Vec3 At)[] effects =
         [
             ("effL", new(-4.6f, 0.2f, -5.5f)), ("effR", new(4.6f, 0.2f, -5.5f)), ("effLb", new(-4.6f, 0.2f, 5.5f)), ("effRb", new(4.6f, 0.2f, 5.5f)),
             ("effLc", new(-4.6f, 0.2f, 0)), ("effRc", new(4.6f, 0.2f, 0)), ("effs", new(0, 0.2f, -6)), ("effd", new(0, 2, 0)),
         ];
         foreach ((string n, Vec3 at) in effects)
-            jump.Child(n).Position = at;
+            jump.Child(n).Position = at * ModelScale;
     }
 
     private static void Top(SceneNode root, int genre, Color c, Color dark)
     {
-        root.Child("hp").Position = new Vec3(0, 9, 0);
+        root.Child("hp").Position = new Vec3(0, 9, 0) * ModelScale;
         SceneNode rot = root.Child("rot_top");
         switch (genre)
         {
@@ -200,7 +206,7 @@ public static class PartModels
             ("pos_w3", new(0, 3.4f, 0)), ("pos_w4", new(0, 2.6f, 3)), ("pos_w5", new(0, 3.6f, -1)),
         ];
         foreach ((string n, Vec3 at) in sockets)
-            rot.Child(n).Position = at;
+            rot.Child(n).Position = at * ModelScale;
     }
 
     private static void Weapon(SceneNode root, string name, int genre, Color c, Color dark)
@@ -226,16 +232,22 @@ public static class PartModels
             Prim(root.Child($"barrel_{i}"), new Vec3(x, 0, 1.5f + length / 2), new Vec3(90, 0, 0), "cylinder",
                 new JsonObject { ["radius"] = radius, ["height"] = length, ["segments"] = 12 }, c);
         }
-        root.Child("effe").Position = new Vec3(0, 0, 1.5f + length);
+        root.Child("effe").Position = new Vec3(0, 0, 1.5f + length) * ModelScale;
         _ = name;
     }
 
     private static void Box(SceneNode n, Vec3 at, Vec3 size, Color c) =>
-        Prim(n, at, Vec3.zero, "box", new JsonObject { ["size"] = SceneNode.Vec(size) }, c);
+        Prim(n, at, Vec3.zero, "box", new JsonObject { ["size"] = SceneNode.Vec(size * ModelScale) }, c);
 
+    /// <summary>A primitive at <paramref name="at"/> of the full-size layout; its radius and height are drawn at <see cref="ModelScale"/>.</summary>
     private static void Prim(SceneNode n, Vec3 at, Vec3 rot, string primitive, JsonObject p, Color c)
     {
-        n.Position = at;
+        foreach (string key in new[] { "radius", "height" })
+        {
+            if (p[key] is JsonNode v)
+                p[key] = double.Parse(v.ToJsonString(), CultureInfo.InvariantCulture) * ModelScale;
+        }
+        n.Position = at * ModelScale;
         n.Rotation = rot;
         n.Component("MeshFilter", ModelWriter.Primitive(primitive, p));
         n.Component("MeshRenderer", ModelWriter.Material("Diffuse", c));
@@ -245,7 +257,7 @@ public static class PartModels
     private static byte[] LegClip(string clip, int genre)
     {
         bool move = clip.StartsWith("Move", StringComparison.Ordinal);
-        float length = move ? 0.5f : 1f, bob = (move ? 0.25f : 0.1f) * (genre == 3 ? 2 : 1);
+        float length = move ? 0.5f : 1f, bob = (move ? 0.25f : 0.1f) * (genre == 3 ? 2 : 1) * ModelScale;
         var curves = new JsonArray(
             new JsonObject { ["path"] = "ani_jump", ["prop"] = "pos.y", ["keys"] = new JsonArray(new JsonArray(0, 0, "smooth"), new JsonArray(length / 2, bob, "smooth"), new JsonArray(length, 0, "smooth")) });
         if (clip.EndsWith('1'))

@@ -29,6 +29,7 @@ public sealed partial class FolderContent : IContentSource
         PartColours = contentDir is null ? PartColourBook.Empty : PartColourBook.Read(Path.Combine(contentDir, "tables"));
         Units = contentDir is null ? UnitRows.Empty : UnitRows.Read(Path.Combine(contentDir, "tables", "DataUnit.json"));
         UnitItemRows = contentDir is null ? UnitItems.Empty : UnitItems.Read(Path.Combine(contentDir, "tables", "ItemData.json"));
+        BattleItemIds = contentDir is null ? null : BattleItems.Read(Path.Combine(contentDir, "tables", "ItemData.json"));
         LevelRaiseCosts = contentDir is null ? LevelRaiseItems.Empty : LevelRaiseItems.Read(Path.Combine(contentDir, "tables", "LevelRaiseItem.json"));
         PossessionUpPrices = contentDir is null ? Content.PossessionUpPrices.Empty : Content.PossessionUpPrices.Read(Path.Combine(contentDir, "tables", "PossessionUpData.json"));
         Missions = contentDir is null ? MissionBook.Empty : MissionBookReader.Read(contentDir);
@@ -73,6 +74,8 @@ public sealed partial class FolderContent : IContentSource
     public IReadOnlyDictionary<int, UnitRow> Units { get; }
 
     public IReadOnlyDictionary<int, UnitItemRow> UnitItemRows { get; }
+
+    public IReadOnlySet<int>? BattleItemIds { get; }
 
     public IReadOnlyDictionary<int, LevelRaiseCost> LevelRaiseCosts { get; }
 

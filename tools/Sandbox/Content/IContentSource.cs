@@ -50,6 +50,9 @@ public interface IContentSource
     /// <summary>The items used on units by id; none by default.</summary>
     IReadOnlyDictionary<int, UnitItemRow> UnitItemRows => UnitItems.Empty;
 
+    /// <summary>The items a battle bag may hold; null (no item table) refuses none.</summary>
+    IReadOnlySet<int>? BattleItemIds => null;
+
     /// <summary>The items each level raise costs by its key; none by default.</summary>
     IReadOnlyDictionary<int, LevelRaiseCost> LevelRaiseCosts => LevelRaiseItems.Empty;
 

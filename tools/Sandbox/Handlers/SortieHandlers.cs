@@ -55,7 +55,7 @@ internal static class SortieHandlers
             return ctx.Fail<ItemSlotUpdateRes>(Result.Error.ServerApiParameterError);
         }
 
-        // Open slots hold an owned item or nothing; no item twice; locked slots stay locked.
+        // Open slots hold an owned battle item or nothing; no item twice; locked slots stay locked.
         var filled = ids.Where(id => id > 0).ToList();
         if (filled.Distinct().Count() != filled.Count)
         {
@@ -65,7 +65,8 @@ internal static class SortieHandlers
         for (int i = 0; i < ids.Length; i++)
         {
             bool open = i < account.Player.ItemSlot;
-            if ((!open && ids[i] > 0) || (ids[i] > 0 && account.Inventory.All(x => x.ItemId != ids[i])))
+            bool battleItem = ctx.Services.Content.BattleItemIds is not { } battle || battle.Contains(ids[i]);
+            if ((!open && ids[i] > 0) || (ids[i] > 0 && (!battleItem || account.Inventory.All(x => x.ItemId != ids[i]))))
             {
                 ctx.Violation(nameof(req.ItemSlot), $"slot {i + 1}: item {ids[i]}");
                 return ctx.Fail<ItemSlotUpdateRes>(Result.Error.ItemSlotCheckFailed);

@@ -403,6 +403,10 @@ public partial class SBattle
         {
             _bCameraTypeSet = true;
             attack.OnClickCameraType();
+            // The start direction holds the world, the camera with it: place it now at the distance the button gave,
+            // or it stands at the close camera's until the attack begins.
+            if (_camera3D.Alive() && _camera3D!._tranTarget is not null)
+                _camera3D.UpdateTransform(-1, false);
         }
         if (_SelectTank is { } selected)
             hud.BattleHud.UIAttack?.ChangeMyTeam(selected);

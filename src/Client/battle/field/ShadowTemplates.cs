@@ -9,7 +9,8 @@ namespace Client.battle.field;
 public static class ShadowTemplates
 {
     public const float HEIGHT = 20f;
-    public const float SIZE = 12f;
+    // About the tank's own footprint (some 8 by 8 at size 1): the blob reaches just past the hull.
+    public const float SIZE = 8.5f;
 
     public static void RegisterTemplates() => TemplateCatalog.Register(BattleTankManager.SHADOW_PREFAB, static ctx =>
     {
