@@ -65,6 +65,8 @@ public partial class SFriend
         s._goRandomSearch = refresh.SceneObject;
 
         s._listView = ListView(ctx, s._goRight);
+        s._textEmpty = UiBuild.Label(ctx, s._listView.SceneObject, "textEmpty", 0, 0, 640, 80, 22, TextAnchor.MiddleCenter, TextColor);
+        s._textEmpty.SceneObject.SetActive(false);
         s._topBar = BaseTopbarTemplate.Build(ctx, root, true);
         s._backFrame = BackFrameTemplates.AddBackFrameEx(ctx, root);
         return root;
