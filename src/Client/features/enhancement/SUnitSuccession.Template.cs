@@ -72,10 +72,10 @@ public partial class SUnitSuccession
         UiBuild.Label(ctx, rightFrame, "character", -139, 280, 220, 34, 20, TextAnchor.MiddleLeft, TextColor);
         UiBuild.Label(ctx, rightFrame, "count", 51, 280, 120, 34, 18, TextAnchor.MiddleRight, TextColor);
         UiBuild.Child<UiText>(UiBuild.Button(ctx, rightFrame, "btnClose", 243, 280, 60, 40, s, nameof(OnClickChange)).SceneObject, "Text").Text = "X";
-        s._sorbar = SortTemplates.AddSortBar(ctx, rightFrame, -1, 196);
+        s._sorbar = SortTemplates.AddSortBar(ctx, rightFrame, -1, 236);
         // The sort bar is the list's one sort control, as on the unit list: a pull-down sort frame over it offered
         // the same keys a second time.
-        s._listView = ListView(ctx, rightFrame, "ListView", 11, -70, 520, 460, bKeepCells: true);
+        s._listView = ListView(ctx, rightFrame, "ListView", 11, -50, 520, 500, bKeepCells: true);
 
         BackFrameTemplates.AddBackFrameEx(ctx, root);
         return root;
