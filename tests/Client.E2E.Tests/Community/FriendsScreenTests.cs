@@ -49,6 +49,15 @@ public sealed class FriendsScreenTests : IDisposable
 
     private CELL_OR_FRIEND Cell(SFriend s, long lSuid) => Cells(s).Single(c => c._stData!.friend!.lSuId == lSuid);
 
+    // An empty tab says so in the list, in the tab's own words; a tab with rows shows no such line.
+    private static void AssertEmptyLine(SFriend s, bool bEmpty)
+    {
+        Assert.Equal(bEmpty, Cells(s).Count == 0);
+        Assert.True(s._textEmpty.SceneObject.ActiveInHierarchy == bEmpty, $"tab {s._eType}: the empty line shown {s._textEmpty.SceneObject.ActiveInHierarchy} with {Cells(s).Count} rows");
+        if (bEmpty)
+            Assert.Equal(Client.data.Text.TextManager.Get(TEXT_EMPTY + (int)s._eType, Client.data.Text.TextManager.E_TYPE.TEXT).strText, s._textEmpty.Text);
+    }
+
     private void Tab(SFriend s, E_SFRIEND_TYPE eTab)
     {
         _rig.Tap(s._goRight.Transform.Find("ToggleGroup/Toggle" + ((int)eTab).ToString(CultureInfo.InvariantCulture))!.SceneObject);
@@ -116,6 +125,7 @@ public sealed class FriendsScreenTests : IDisposable
         Act(Cell(s, lB), UiButtonKind.Delete, "FriendRequest 0");
         Tab(s, E_SFRIEND_TYPE.APPLICATION_SUMMARY);
         Assert.Equal(lB, Assert.Single(Cells(s))._stData!.friend!.lSuId);
+        AssertEmptyLine(s, false);
         _rig.Stop();
 
         // A notice link opens B's invitations tab, where A's request waits; B accepts.
@@ -125,7 +135,7 @@ public sealed class FriendsScreenTests : IDisposable
         CELL_OR_FRIEND invite = Cell(s, lA);
         Assert.True(invite._btnAccept.SceneObject.ActiveSelf);
         Act(invite, UiButtonKind.Accept, "FriendAllow 0");
-        Assert.Empty(Cells(s));
+        AssertEmptyLine(s, true);
         Tab(s, E_SFRIEND_TYPE.FRIEND_SUMMARY);
         Assert.Equal(lA, Assert.Single(Cells(s))._stData!.friend!.lSuId);
         AssertRarityBesidePortrait(Cell(s, lA));
@@ -139,9 +149,9 @@ public sealed class FriendsScreenTests : IDisposable
         ToHome("A");
         s = Open([SFriend.NOTICE, (int)E_SFRIEND_TYPE.FRIEND_SUMMARY]);
         Act(Cell(s, lB), UiButtonKind.Delete, "FriendDelete 0");
-        Assert.Empty(Cells(s));
+        AssertEmptyLine(s, true);
         Tab(s, E_SFRIEND_TYPE.APPLICATION_SUMMARY);
-        Assert.Empty(Cells(s));
+        AssertEmptyLine(s, true);
         _rig.Stop();
 
         ToHome("B");

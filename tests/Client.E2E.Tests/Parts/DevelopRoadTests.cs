@@ -179,6 +179,12 @@ public sealed class DevelopRoadTests : IDisposable
         // The material before and after, written as the scrap's answer writes it.
         Assert.EndsWith("50,000 → 49,700", PopupMetal._this!._text.Text, StringComparison.Ordinal);
         _rig.Tap(PopupMetal._this!._btnYes.SceneObject);
+        // The grade stamp over the production reads as stars out of five: its unlit slots are stars too, not a blank bar.
+        SceneObject? stamp = null;
+        _rig.StepUntil(() => (stamp = Scene.Find(Production_grade.GRADE)) is { ActiveInHierarchy: true }, "the grade stamp", 900);
+        var strips = new List<Engine.UI.UiImage>();
+        stamp!.GetComponentsInChildren(strips);
+        Assert.True(strips.Count == 2 && strips.All(i => i.Sprite is not null), "the grade stamp draws " + string.Join(", ", strips.Select(i => i.SceneObject.Name + (i.Sprite is null ? " as a flat bar" : ""))));
         _rig.StepUntil(() => SPartsDetail._this.Alive() && SPartsDetail._this!._IsCompleteCreateModel && !Loading.IsActive(), "the detail of the new part", 900);
         _rig.Frames(30);
         SPartsDetail d = SPartsDetail._this!;

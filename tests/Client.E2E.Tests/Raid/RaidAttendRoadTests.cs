@@ -5,6 +5,7 @@ using Client.features.community;
 using Client.features.missions;
 using Client.features.raid;
 using Engine.SceneGraph;
+using Engine.UI;
 
 namespace Client.E2E.Tests.Raid;
 
@@ -46,6 +47,11 @@ public sealed class RaidAttendRoadTests : IDisposable
     public void The_attendee_list_shows_everyone_and_an_attendees_team_returns_to_the_list()
     {
         SRaidMission2 detail = Detail();
+        // The board's values read as one column: the attendee count starts where the points and the MVP do.
+        Transform board = detail._goLeft.Transform.Find("blackboard")!;
+        Assert.Equal(4, int.Parse(board.Find("txtAttends")!.SceneObject.GetComponent<UiText>()!.Text, System.Globalization.CultureInfo.InvariantCulture));
+        var lefts = new[] { "txtAttends", "txtTTPoint", "txtMVPName", "txtPoint" }.Select(n => (n, x: _rig.H.ScreenRectOf(board.Find(n)!.SceneObject).XMin)).ToList();
+        Assert.True(lefts.All(l => Math.Abs(l.x - lefts[1].x) < 1f), "the board's values start at " + string.Join(", ", lefts.Select(l => $"{l.n} {l.x:0}")));
         _rig.Tap(detail._goLeft.Transform.Find("blackboard/btnAttendList")!.SceneObject);
         _rig.StepUntil(() => RaidAttendList._this is { } l && l._listData.Count > 0 && !Loading.IsActive(), "the attendee list", 600);
         _rig.Frames(20);

@@ -92,6 +92,17 @@ public sealed class RaidRewardRoadTests : IDisposable
         _rig.Tap(RaidMissionBanner._this!.SceneObject.Transform.Find("btnReward")!.SceneObject);
         _rig.StepUntil(() => RaidRewardList._this is { } l && l._listData.Count == 8 && !Loading.IsActive(), "the reward list");
         Assert.Equal([100, 200, 300, 500], RaidRewardList._this!._listData.Where(e => e.bChecked).Select(e => e.reward.iPoint));
+        // A part's row: the level under its name, the size as a tag after the level, clear of the icon's frame.
+        _rig.Frames(20);
+        var rewardCells = new List<CellRaidReward>();
+        RaidRewardList._this.SceneObject.GetComponentsInChildren(rewardCells);
+        CellRaidReward part = rewardCells.First(c => c.SceneObject.ActiveInHierarchy && c._stData?.shown?.bParts == true);
+        Engine.RectF rcLevel = _rig.H.ScreenRectOf(part._txtDeveolopLv!.SceneObject), rcSize = _rig.H.ScreenRectOf(part._txtSize!.SceneObject);
+        Engine.RectF rcTag = _rig.H.ScreenRectOf(part._imgSize!.SceneObject), rcFrame = _rig.H.ScreenRectOf(part._imgRarityParts!.SceneObject);
+        float fLevelEnd = rcLevel.XMin + part._txtDeveolopLv.PreferredWidth;
+        Assert.True(part._txtSize.SceneObject.ActiveInHierarchy && part._imgSize.SceneObject.ActiveInHierarchy && rcSize.XMin >= fLevelEnd && rcSize.XMin >= rcFrame.XMax
+            && Math.Abs(rcSize.Center.y - rcLevel.Center.y) < 1f && rcTag.Contains(rcSize.Center),
+            $"the size \"{part._txtSize.Text}\" {rcSize} on its tag {rcTag}, the level \"{part._txtDeveolopLv.Text}\" ending at {fLevelEnd:0}, the icon's frame {rcFrame}");
         _rig.Tap(RaidRewardList._this.SceneObject.Transform.Find("Frame/btnConfirm")!.SceneObject);
         _rig.StepUntil(() => RaidRewardList._this is null, "the reward list closed");
 
@@ -100,6 +111,9 @@ public sealed class RaidRewardRoadTests : IDisposable
         _rig.Frames(20);
         Assert.Null(Cell());
         Assert.Empty(SMission._this!._listRaidMission);
+        // The empty raid tab says so instead of an empty frame.
+        Assert.True(SMission._this._textRaidEmpty.SceneObject.ActiveInHierarchy, "the empty raid list says nothing");
+        Assert.Equal(MissionTexts.Text(SMission.TEXT_NO_RAID), SMission._this._textRaidEmpty.Text);
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.RaidMissionReward));
         Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
         Assert.Null(ClientRig.ErrorDialog);

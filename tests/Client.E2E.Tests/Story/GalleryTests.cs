@@ -200,6 +200,21 @@ public sealed class GalleryTests : IDisposable
         _rig.TapBack();
         g = AtRest("the gallery after the tall picture");
 
+        // A list with nothing open says so: the events' dramas with the event's drama unseen on this client.
+        g = Category(g, E_CATEGORY.DRAMA);
+        Assert.False(g._textEmpty.SceneObject.ActiveInHierarchy, "the story dramas are listed, yet the empty line shows");
+        bool bSeen = SharedData.stPlayer.abitSawDrama[EVENT_ARTICLE];
+        SharedData.stPlayer.abitSawDrama[EVENT_ARTICLE] = false;
+        _rig.Tap(g._aToggleRight[1]!.SceneObject);
+        g = AtRest("the event dramas with none seen");
+        Assert.Empty(Shown<CellGallery>(g));
+        Assert.True(g._textEmpty.SceneObject.ActiveInHierarchy, "the empty events list says nothing");
+        Assert.Equal(Client.data.Text.TextManager.Get(TEXT_EMPTY, Client.data.Text.TextManager.E_TYPE.TEXT).strText, g._textEmpty.Text);
+        SharedData.stPlayer.abitSawDrama[EVENT_ARTICLE] = bSeen;
+        _rig.Tap(g._aToggleRight[0]!.SceneObject);
+        g = AtRest("the story dramas again");
+        Assert.False(g._textEmpty.SceneObject.ActiveInHierarchy);
+
         // Dramas: "no" leaves the gallery as it was; "yes" replays the drama, which comes back to the gallery.
         g = Category(g, E_CATEGORY.DRAMA);
         CellGallery drama = Shown<CellGallery>(g).First();

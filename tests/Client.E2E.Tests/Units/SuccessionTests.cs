@@ -100,6 +100,27 @@ public sealed class SuccessionTests : IDisposable
         SUnitSuccession e = OpenSuccession(s, lBase);
         // The new slot, the worn perk and the one not worn.
         Assert.Equal([-1, 4, 5], e._listBasePerkData.Select(r => r.iPerkId));
+
+        // The material list has one sort control, the sort bar; its order button turns the list round and back.
+        _rig.Tap(e.Frame("stuff/touch")!);
+        _rig.StepUntil(() => e._strMaterial is not null && e._adapter._listCell.Count > 0, "the material list");
+        Settle(10);
+        var frames = new List<Client.core.Sort.SortFrame>();
+        var bars = new List<Client.core.Sort.SortBar>();
+        e._goRight.GetComponentsInChildren(frames, true);
+        e._goRight.GetComponentsInChildren(bars, true);
+        Assert.True(frames.Count == 0 && bars.Count == 1, $"the material list has {bars.Count} sort bars and {frames.Count} sort frames");
+        List<long> Order() => [.. e._adapter._listData.Select(r => r.stUnit.lUnitSn)];
+        List<long> before = Order();
+        _rig.Tap(e._sorbar._btnUpDown.SceneObject);
+        Settle(5);
+        Assert.NotEqual(before, Order());
+        _rig.Tap(e._sorbar._btnUpDown.SceneObject);
+        Settle(5);
+        Assert.Equal(before, Order());
+        _rig.Tap(e._goRight.Transform.Find("frame/btnClose")!.SceneObject);
+        Settle(20);
+
         PickMaterial(e, lStuff);
         Assert.Equal((-1, 6), (e._stBaseData.PerkId, e._stStuffData.PerkId));
         PickItem(e, 81);

@@ -44,6 +44,9 @@ public partial class SConfig
             SceneObject o = UiBuild.Node(ctx, group, TABS[i].Name, -300 + (300 * i), 0, 280, 48);
             UiImage img = UiBuild.Image(ctx, o, TabColor, raycast: true);
             UiImage on = UiBuild.Image(ctx, UiBuild.Full(ctx, o, "Checkmark"), TabOnColor);
+            // The tabs in the settings' own colours still read as plates, as the other screens' controls do.
+            UiBuild.Plate(img, UiBuild.PANEL_PICTURE);
+            UiBuild.Plate(on, UiBuild.PANEL_PICTURE);
             ctx.Add<NUIObject>(o).iTag = (int)TABS[i].Kind;
             UiToggle t = ctx.Add<UiToggle>(o);
             t.TargetGraphic = img;
@@ -139,7 +142,7 @@ public partial class SConfig
     {
         SceneObject root = ctx.New(nameof(CellConfigGame), null, ui: true);
         UiBuild.Rect(root).Set(new Vec2(0.5f, 1), new Vec2(0.5f, 1), new Vec2(0.5f, 1), Vec2.zero, new Vec2(920, 96));
-        UiBuild.Image(ctx, root, new Color(0.18f, 0.22f, 0.3f, 0.95f));
+        UiBuild.Plate(UiBuild.Image(ctx, root, new Color(0.18f, 0.22f, 0.3f, 0.95f)), UiBuild.PANEL_PICTURE);
         CellConfigGame c = ctx.Add<CellConfigGame>(root);
         c._textName = UiBuild.Label(ctx, root, "textName", -170, 0, 540, 80, 24, TextAnchor.MiddleLeft, TextColor);
         c._off = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "off", 190, 0, 80, 36), Color.white);

@@ -3,7 +3,6 @@ using Client.core.Screens;
 using Client.core.Sort;
 using Client.core.UI;
 using Client.features.units;
-using Defines;
 using Engine;
 using Engine.Assets;
 using Engine.SceneGraph;
@@ -67,17 +66,16 @@ public partial class SUnitSuccession
         BuildStuffColumn(ctx, s, frame);
 
         s._goRight = UiBuild.Node(ctx, root, "Right", 0, 0, 10, 10);
-        // Nearly the screen's height: the long sort frame pulls down 540 from its bar and must stay on the screen. As wide
-        // as the sort bar and opaque, so nothing of the screen behind shows beside the bar or through the header.
+        // Opaque and as wide as the sort bar, so nothing of the screen behind shows beside the bar or through the header.
         SceneObject rightFrame = UiBuild.Node(ctx, s._goRight, "frame", 281, 28, 562, 604);
         UiBuild.Image(ctx, rightFrame, new Color(0.05f, 0.07f, 0.1f, 1f), raycast: true);
         UiBuild.Label(ctx, rightFrame, "character", -139, 280, 220, 34, 20, TextAnchor.MiddleLeft, TextColor);
         UiBuild.Label(ctx, rightFrame, "count", 51, 280, 120, 34, 18, TextAnchor.MiddleRight, TextColor);
         UiBuild.Child<UiText>(UiBuild.Button(ctx, rightFrame, "btnClose", 243, 280, 60, 40, s, nameof(OnClickChange)).SceneObject, "Text").Text = "X";
-        s._sorbar = SortTemplates.AddSortBar(ctx, rightFrame, -1, 196);
-        s._listView = ListView(ctx, rightFrame, "ListView", 11, -70, 520, 460, bKeepCells: true);
-        // Over the frame, so the pulled-down toggles cover the bar and the list.
-        SortTemplates.AddSortFrame(ctx, s._goRight, SortFrame.E_SortKinds.LONG, 0, E_PARAMETER_TYPE.UNITS, 292, 268);
+        s._sorbar = SortTemplates.AddSortBar(ctx, rightFrame, -1, 236);
+        // The sort bar is the list's one sort control, as on the unit list: a pull-down sort frame over it offered
+        // the same keys a second time.
+        s._listView = ListView(ctx, rightFrame, "ListView", 11, -50, 520, 500, bKeepCells: true);
 
         BackFrameTemplates.AddBackFrameEx(ctx, root);
         return root;

@@ -45,6 +45,7 @@ public partial class LoginBonus
             UiBuild.Label(ctx, cell, "Text2", 0, -80, 190, 30, 18, TextAnchor.MiddleCenter, Color.white);
         }
         UiImage touch = UiBuild.Image(ctx, UiBuild.Node(ctx, frame, "imgTouchStart", 0, -222, 300, 36), Color.white);
+        UiBuild.Plate(touch, UiBuild.PANEL_PICTURE);
         UiBuild.Label(ctx, touch.SceneObject, "Text", 0, 0, 300, 36, 22, TextAnchor.MiddleCenter, Color.black).Text = "TOUCH";
 
         LoginBonus l = ctx.Add<LoginBonus>(root);

@@ -39,7 +39,7 @@ public partial class SBase
         Caption(notice, "NOTICES");
         a._btnNoticeCount = notice;
         a._goBalloon = UiBuild.Node(ctx, node, "Balloon", 150, 270, 150, 34);
-        UiBuild.Image(ctx, a._goBalloon, new Color(0.9f, 0.25f, 0.2f));
+        UiBuild.Plate(UiBuild.Image(ctx, a._goBalloon, new Color(0.9f, 0.25f, 0.2f)), UiBuild.PANEL_PICTURE);
         a._textItemCount = UiBuild.Label(ctx, a._goBalloon, "textItemCount", 0, 0, 140, 30, 18, TextAnchor.MiddleCenter, TextColor);
 
         // A little lower than the notice button: its top stays below the fuel box's lower edge.

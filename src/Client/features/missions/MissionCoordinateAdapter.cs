@@ -212,5 +212,8 @@ public class MissionCoordinateAdapter : NUIShuttleAdapter
 
     public override void OnCompleteDataSetChanged()
     {
+        // The raid tab after its answer, with no raid (none found, or the last one collected): a line says so.
+        if (SMission._this is { } screen && screen.Alive() && screen._CoordinateAdapter == this)
+            screen.ShowRaidEmpty(_eSceneType == E_MISSION_SCENE_TYPE.ACT && SMission._eMission == E_MISSION.EMERGENCY && screen._IsResponseList && getCount() == 0);
     }
 }

@@ -23,6 +23,8 @@ public partial class SMission
         s._goLeft = MissionViews.Panel(ctx, root, "Left", LEFT_OUT_X, -40, LEFT_WIDTH, 460);
         s._goRight = MissionViews.Panel(ctx, root, "Right", MissionLayout.RIGHT_OUT_X, -20, 570, 600, new Color(0.1f, 0.13f, 0.18f, 0.9f));
         s._listView = MissionViews.List(ctx, s._goRight, "ListView", 0, -10, 550, 440, MissionViews.LIST_TOP_ROOM);
+        s._textRaidEmpty = UiBuild.Label(ctx, s._listView.SceneObject, "textEmpty", 0, 0, 480, 80, 22, TextAnchor.MiddleCenter, MissionViews.TextColor);
+        s._textRaidEmpty.SceneObject.SetActive(false);
         MissionViews.KindToggles(ctx, s._goRight, s, static (m, t) => m.OnToggleBottom(t));
         MissionViews.SortFrame(ctx, s._goRight, s, nameof(OnClickSwitchList));
 

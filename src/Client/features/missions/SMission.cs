@@ -80,6 +80,19 @@ public partial class SMission : NUIGameScene
     public const int RAID_CHAT_TEXT = 9016;
     public Client.core.Lists.NUIListViewVertical _listView = null!;
 
+    /// <summary>What the raid tab says while no raid is listed.</summary>
+    public const int TEXT_NO_RAID = 43034;
+
+    public UiText _textRaidEmpty = null!;
+
+    /// <summary>Shows or hides the raid tab's empty-list line; the list itself stays as the adapter built it.</summary>
+    public void ShowRaidEmpty(bool bEmpty)
+    {
+        _textRaidEmpty.SceneObject.SetActive(bEmpty);
+        if (bEmpty)
+            _textRaidEmpty.Text = MissionTexts.Text(TEXT_NO_RAID);
+    }
+
     public Template? _goEventMissionBanner;
     public Template? _goRaidMissionBaneer;
     public SceneObject? _goBanner;

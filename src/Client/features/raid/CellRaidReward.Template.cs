@@ -25,8 +25,10 @@ public partial class CellRaidReward
         c._imgUnitRarity = MissionViews.Mark(ctx, root, "imgUnitRarity", -168, -24, 56, 24, Color.white);
         c._txtItemName = RaidViews.Text(ctx, root, "txtItemName", 55, -26, 280, 32, 20);
         c._txtItemCnt = RaidViews.Text(ctx, root, "txtItemCnt", 55, -56, 280, 26, 18);
-        c._txtSize = RaidViews.Text(ctx, root, "txtSize", -65, -90, 50, 24, 16);
-        c._txtDeveolopLv = RaidViews.Text(ctx, root, "txtDeveolopLv", 0, -90, 90, 24, 16);
+        // The level under the name, the size as a tag after it: a bare letter beside the icon read as a stray mark.
+        c._txtDeveolopLv = RaidViews.Text(ctx, root, "txtDeveolopLv", -40, -90, 90, 24, 16);
+        c._imgSize = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "imgSize", 22, -90, 30, 24), UiBuild.PanelColor);
+        c._txtSize = RaidViews.Text(ctx, root, "txtSize", 22, -90, 30, 24, 16, TextAnchor.MiddleCenter);
         c._txtNeedPoint = RaidViews.Text(ctx, root, "txtNeedPoint", 15, -120, 160, 26, 17);
         c._txtNeedPointCnt = RaidViews.Text(ctx, root, "txtNeedPointCnt", 135, -120, 120, 26, 20);
         c._imgGet = MissionViews.Mark(ctx, root, "imgGet", 160, -78, 76, 34, new Color(0.35f, 0.75f, 0.45f));

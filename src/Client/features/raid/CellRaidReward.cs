@@ -29,6 +29,7 @@ public partial class CellRaidReward : NUIObject
     public UiImage? _imgGet;
     public UiImage? _imgRarityParts;
     public UiText? _txtSize;
+    public UiImage? _imgSize;
     public UiText? _txtDeveolopLv;
     public UiImage? _imgUnitRarity;
     public RaidRewardList.EfficientAdapter.STData? _stData;
@@ -174,6 +175,7 @@ public partial class CellRaidReward : NUIObject
     {
         _imgRarityParts?.SceneObject.SetActive(IsParts);
         _txtSize?.SceneObject.SetActive(IsParts);
+        _imgSize?.SceneObject.SetActive(IsParts);
         _txtDeveolopLv?.SceneObject.SetActive(IsParts);
         _imgUnitRarity?.SceneObject.SetActive(IsUnit);
     }

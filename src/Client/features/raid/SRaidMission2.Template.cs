@@ -37,8 +37,9 @@ public partial class SRaidMission2
         SceneObject board = UiBuild.Node(ctx, left, "blackboard", 0, -105, 510, 250);
         UiBuild.Image(ctx, board, new Color(0.04f, 0.06f, 0.08f, 0.9f));
         s._txtTitleAttend = RaidViews.Text(ctx, board, "txtTitleAttend", -150, 100, 200, 30, 18);
-        RaidViews.Text(ctx, board, "txtAttends", 30, 100, 120, 30, 20);
-        s._txtAttend = RaidViews.Text(ctx, board, "txtAttend", 140, 100, 100, 30, 18);
+        // Every value of the board starts at one left edge, the attendee count among them.
+        RaidViews.Text(ctx, board, "txtAttends", 30, 100, 200, 30, 20);
+        s._txtAttend = RaidViews.Text(ctx, board, "txtAttend", 190, 100, 100, 30, 18);
         s._txtTitleTTPoint = RaidViews.Text(ctx, board, "txtTitleTTPoint", -150, 68, 200, 30, 18);
         s._txtTTPoint = RaidViews.Text(ctx, board, "txtTTPoint", 30, 68, 200, 30, 20);
         s._txtTitleMVPName = RaidViews.Text(ctx, board, "txtTitleMVPName", -150, 36, 200, 30, 18);

@@ -299,9 +299,8 @@ public sealed class SuccessionScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_sort_frame_toggle_lists_every_candidate_by_its_key_used_last_until_the_sort_bar_filters_again()
+    public void The_sort_bar_is_the_material_lists_one_sort_control_and_its_setting_filters_and_orders_the_list()
     {
-        Client.core.UI.ToggleTemplates.RegisterToggleTemplates();
         SUnitSuccession s = Open();
         // Class 4 only: the class-2 unit 12 is filtered out by the sort bar's setting.
         SortBar._stSortSuccession = new PopupSortUnit.STSortUnit { eRarity = 1 << 3, eEvolution = 15, iBasic = (int)E_SORT_UNIT_NEW.OBTAIN, bUpDown = true };
@@ -309,27 +308,12 @@ public sealed class SuccessionScreenTests : IDisposable
         SharedData.stPartnerUnit = UnitHubRig.Own(30, 13);
         try
         {
-            foreach ((long sn, int iLevel) in new[] { (10L, 3), (11L, 9), (12L, 5), (30L, 20) })
-                SharedData.FindUnit(sn)!.iLevel = iLevel;
             s.OnClickMaterial(s.Frame("stuff/touch")!);
-            Settle(() => s._sortframe is { _bLoadingComplete: true }, "the sort frame");
-            _rig.H.Step(5);
+            _rig.H.Step(20);
+            // No sort frame beside the bar: the list keeps to the bar's setting.
+            Assert.Null(s._sortframe);
+            Assert.Null(s._goRight.Transform.Find("SortFrame"));
             Assert.DoesNotContain(12L, s.Shown.Select(r => r.stUnit.lUnitSn));
-            Engine.UI.UiRect group = s._sortframe!._rtToggleGroup;
-            Engine.UI.UiToggle Key(E_SORT_UNIT eKey) => group.Find(Client.core.UI.ToggleFactory.NAME + (int)eKey)!.SceneObject.GetComponent<Engine.UI.UiToggle>()!;
-
-            // Through the frame's own toggle: the partner has the highest level and still comes last.
-            Key(E_SORT_UNIT.LEVEL_HIGH).IsOn = true;
-            _rig.H.Step(5);
-            Assert.Equal([11L, 12, 10, 30], s.Shown.Select(r => r.stUnit.lUnitSn));
-            Assert.Same(Key(E_SORT_UNIT.LEVEL_HIGH), s._sortframe._toggleCur);
-
-            // The current toggle again changes nothing.
-            s._listData.Reverse();
-            Assert.True(s.OnToggleSort(s._sortframe._toggleCur!));
-            Assert.Equal([30L, 10, 12, 11], s._listData.Select(r => r.stUnit.lUnitSn));
-
-            // The sort bar's redraw brings its filter and order back.
             SortHosts.SuccessionDrawList(SortBar._stSortSuccession);
             Assert.Equal([10L, 11, 30], s.Shown.Select(r => r.stUnit.lUnitSn));
         }

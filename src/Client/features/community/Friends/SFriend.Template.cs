@@ -65,6 +65,8 @@ public partial class SFriend
         s._goRandomSearch = refresh.SceneObject;
 
         s._listView = ListView(ctx, s._goRight);
+        s._textEmpty = UiBuild.Label(ctx, s._listView.SceneObject, "textEmpty", 0, 0, 640, 80, 22, TextAnchor.MiddleCenter, TextColor);
+        s._textEmpty.SceneObject.SetActive(false);
         s._topBar = BaseTopbarTemplate.Build(ctx, root, true);
         s._backFrame = BackFrameTemplates.AddBackFrameEx(ctx, root);
         return root;
@@ -81,6 +83,7 @@ public partial class SFriend
         t.TargetGraphic = img;
         // The chosen one is marked by a lighter plate over the button.
         UiImage mark = UiBuild.Image(ctx, UiBuild.Node(ctx, o, "On", 0, 0, w, 44), new Color(1f, 0.93f, 0.7f));
+        UiBuild.Plate(mark, UiBuild.PANEL_PICTURE);
         t.Graphic = mark;
         t.Group = group;
         UiBuild.Label(ctx, o, "Text", 0, 0, w - 8, 40, size, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
@@ -110,6 +113,7 @@ public partial class SFriend
         CELL_OR_FRIEND c = ctx.Add<CELL_OR_FRIEND>(root);
         SceneObject cell = UiBuild.Node(ctx, root, "cell", 0, 0, 720, 106);
         UiImage plate = UiBuild.Image(ctx, cell, CELL_OR_FRIEND.PlateColor, raycast: true);
+        UiBuild.Plate(plate, UiBuild.PANEL_PICTURE);
         c._btnCell = ctx.Add<UiButton>(cell);
         c._btnCell.TargetGraphic = plate;
         // The rarity pill (56 x 24 at its own size) sits under the portrait, both on the 106-high plate.

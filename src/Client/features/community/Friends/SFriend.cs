@@ -55,6 +55,9 @@ public partial class SFriend : NUIGameScene, ISFriendSink, IRequestFailureSink
     public const int TEXT_BY_ID = 12031;
     public const int TEXT_DELETE_ALL = 12032;
     public const int TEXT_REFRESH = 12033;
+
+    /// <summary>What an empty tab says, by tab: 12060 + tab.</summary>
+    public const int TEXT_EMPTY = 12060;
     public const float LEFT_OUT_X = -627f;
     public const float RIGHT_OUT_X = 566f;
     public const float COOL_DOWN = 5f;
@@ -91,6 +94,7 @@ public partial class SFriend : NUIGameScene, ISFriendSink, IRequestFailureSink
     public UiText _txtConfirmSort = null!;
     public SceneObject _goBG = null!;
     public UiText _textListCount = null!;
+    public UiText _textEmpty = null!;
     public UiImage _imgAdjutant = null!;
     public BackFrameEx? _backFrame;
     public BaseTopbar? _topBar;
@@ -311,6 +315,11 @@ public partial class SFriend : NUIGameScene, ISFriendSink, IRequestFailureSink
         Sort(_listData, _eSortType);
         _adapter.SetData(type, _listData);
         _adapter.notifyDataSetChanged(true);
+        // An empty tab says so instead of leaving a blank panel.
+        bool bEmpty = _listData.Count == 0 && type != E_SFRIEND_TYPE.NONE;
+        _textEmpty.SceneObject.SetActive(bEmpty);
+        if (bEmpty)
+            _textEmpty.Text = FriendRows.Text(TEXT_EMPTY + (int)type);
     }
 
     /// <summary>Higher level or later login first; equal keys keep no defined order.</summary>

@@ -63,6 +63,7 @@ public partial class SMailBox
         SceneObject root = ctx.New(nameof(CellMailBox), null, ui: true);
         UiBuild.Rect(root).Set(new Vec2(0.5f, 1), new Vec2(0.5f, 1), new Vec2(0.5f, 1), Vec2.zero, new Vec2(720, 110));
         UiImage plate = UiBuild.Image(ctx, root, new Color(0.18f, 0.22f, 0.3f, 0.95f), raycast: true);
+        UiBuild.Plate(plate, UiBuild.PANEL_PICTURE);
         CellMailBox c = ctx.Add<CellMailBox>(root);
         c._btnCell = ctx.Add<UiButton>(root);
         c._btnCell.TargetGraphic = plate;

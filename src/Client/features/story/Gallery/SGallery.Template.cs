@@ -46,6 +46,8 @@ public partial class SGallery
         SceneObject frame = UiBuild.Node(ctx, s._goList, "Frame", -90, 0, LIST_W + 16, LIST_H + 16);
         UiBuild.Image(ctx, frame, new Color(0.08f, 0.1f, 0.14f, 0.85f));
         s._lv = ListView(ctx, s._goList);
+        s._textEmpty = UiBuild.Label(ctx, s._goList, "textEmpty", -90, 0, LIST_W - 80, 80, 24, TextAnchor.MiddleCenter, new Color(0.92f, 0.94f, 0.97f));
+        s._textEmpty.SceneObject.SetActive(false);
         SceneObject tg = UiBuild.Node(ctx, s._goList, "TG", -90, -250, LIST_W, 60);
         UiToggleGroup group = ctx.Add<UiToggleGroup>(tg);
         for (int i = 0; i < 5; i++)

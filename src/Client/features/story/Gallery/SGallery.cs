@@ -41,6 +41,7 @@ public partial class SGallery : NUIBaseScene, ISGallerySink, IRequestFailureSink
     public const int TEXT_SORT_PARTS = 40200;
     public const int TEXT_SORT_BASE = 40190;
     public const int TEXT_REPLAY = 40204;
+    public const int TEXT_EMPTY = 40206;
     public const float LIST_Y = 20f;
     public const float LIST_OUT_Y = -600f;
     public const float HIDDEN_X = 500f;
@@ -59,6 +60,7 @@ public partial class SGallery : NUIBaseScene, ISGallerySink, IRequestFailureSink
 
     public SceneObject _goBG = null!;
     public UiText _textCount = null!;
+    public UiText _textEmpty = null!;
     public SceneObject _goList = null!;
     public SceneObject _goSort = null!;
     public SceneObject _goTGParts = null!;
@@ -201,6 +203,11 @@ public partial class SGallery : NUIBaseScene, ISGallerySink, IRequestFailureSink
         }
         _adapter?.SetData(eCategory, iAffiliation, iSortKind, bFromToggle);
         _adapter?.notifyDataSetChanged(true);
+        // A list with nothing open says so instead of leaving a blank frame.
+        bool bEmpty = _adapter is { } adapter && adapter.getCount() == 0;
+        _textEmpty.SceneObject.SetActive(bEmpty);
+        if (bEmpty)
+            AppUI.SetText(_textEmpty, TextManager.Get(TEXT_EMPTY, TextManager.E_TYPE.TEXT));
     }
 
     internal static void SetLocalX(SceneObject go, float x)
