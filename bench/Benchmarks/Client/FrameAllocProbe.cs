@@ -3,8 +3,9 @@ using System.Diagnostics.Tracing;
 namespace Benchmarks.Client;
 
 /// <summary>
-/// What a client frame benchmark still allocates: the bytes a frame, then the types the runtime's allocation ticks
-/// (one about every 100 KB) caught on the frame's thread, with the owners of any closure classes.
+/// What a client frame benchmark still allocates: the bytes a frame, the bytes of each component hook, routine,
+/// system, delayed and posted call that allocated, then the types the runtime's allocation ticks (one about every
+/// 100 KB) caught on the frame's thread, with the owners of any closure classes.
 /// <c>dotnet run -c Release -- frame-allocs ten-draw|quest-scroll|gallery-scroll|raid-reward-scroll|sortie-wheel|mission-idle|shop-idle|develop-idle|battle|battle-paths|booted-battle|booted-render-list|title-idle|home-idle|pack-build [calls]</c>.
 /// </summary>
 internal static class FrameAllocProbe
@@ -80,13 +81,24 @@ internal static class FrameAllocProbe
         using var listener = new Listener { MainOs = MainThreadOsId() };
         long lStart = GC.GetAllocatedBytesForCurrentThread();
         listener.bOn = true;
+        global::Engine.Hosting.StepAllocations.Clear();
+        global::Engine.Hosting.StepAllocations.IsOn = true;
         for (int i = 0; i < iCalls; i++)
             frame();
+        global::Engine.Hosting.StepAllocations.IsOn = false;
         listener.bOn = false;
         long lBytes = GC.GetAllocatedBytesForCurrentThread() - lStart;
         double fFrames = (double)iCalls * iFramesPerCall;
         // The whole count too: a few rare events vanish in the mean's one decimal.
         Console.WriteLine($"{lBytes / fFrames:F1} B a frame over {fFrames} frames ({lBytes} B in all)");
+        // Each step's own bytes, net of the steps run inside it; the rest is the frame's own work outside any step.
+        long lInSteps = 0;
+        foreach ((string step, long bytes, long times) in global::Engine.Hosting.StepAllocations.Counted)
+        {
+            Console.WriteLine($"{bytes,10} B in {times,5} runs  {step}");
+            lInSteps += bytes;
+        }
+        Console.WriteLine($"{lBytes - lInSteps,10} B outside the steps (the harness, the frame's own work, the counting)");
         lock (listener.Ticks)
         {
             foreach ((string type, long n) in listener.Ticks.OrderByDescending(p => p.Value))

@@ -203,7 +203,16 @@ internal sealed class RoutineScheduler
                 bool moved;
                 try
                 {
-                    moved = it.MoveNext();
+                    if (StepAllocations.IsOn)
+                    {
+                        long l = StepAllocations.Enter();
+                        moved = it.MoveNext();
+                        StepAllocations.Leave(it.GetType(), "routine", l);
+                    }
+                    else
+                    {
+                        moved = it.MoveNext();
+                    }
                 }
                 catch (Exception e)
                 {
