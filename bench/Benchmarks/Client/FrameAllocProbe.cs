@@ -131,7 +131,7 @@ internal static class FrameAllocProbe
     // The texts and every holder over packs unpacked once: what the pack load's own objects are.
     private static (Action, Action, Action, int) OfPackBuild()
     {
-        var b = new DataPackLoadBenchmarks { Packs = "sample" };
+        var b = new DataPackLoadBenchmarks { Packs = Environment.GetEnvironmentVariable("PACKS") ?? "sample" };
         Func<long>? build = null;
         return (() => { b.Setup(); build = b.BuildOnly(); }, () => build!(), b.Cleanup, 1);
     }
