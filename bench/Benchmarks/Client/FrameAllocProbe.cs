@@ -81,24 +81,30 @@ internal static class FrameAllocProbe
         using var listener = new Listener { MainOs = MainThreadOsId() };
         long lStart = GC.GetAllocatedBytesForCurrentThread();
         listener.bOn = true;
-        global::Engine.Hosting.StepAllocations.Clear();
-        global::Engine.Hosting.StepAllocations.IsOn = true;
         for (int i = 0; i < iCalls; i++)
             frame();
-        global::Engine.Hosting.StepAllocations.IsOn = false;
         listener.bOn = false;
         long lBytes = GC.GetAllocatedBytesForCurrentThread() - lStart;
         double fFrames = (double)iCalls * iFramesPerCall;
         // The whole count too: a few rare events vanish in the mean's one decimal.
         Console.WriteLine($"{lBytes / fFrames:F1} B a frame over {fFrames} frames ({lBytes} B in all)");
-        // Each step's own bytes, net of the steps run inside it; the rest is the frame's own work outside any step.
+        // As many calls again with each step counted (the counting's own entries are the second pass's, not the figure's):
+        // each step's bytes net of the steps run inside it, the rest outside any step.
+        global::Engine.Hosting.StepAllocations.Clear();
+        long lStart2 = GC.GetAllocatedBytesForCurrentThread();
+        global::Engine.Hosting.StepAllocations.IsOn = true;
+        for (int i = 0; i < iCalls; i++)
+            frame();
+        global::Engine.Hosting.StepAllocations.IsOn = false;
+        long lBytes2 = GC.GetAllocatedBytesForCurrentThread() - lStart2;
         long lInSteps = 0;
+        Console.WriteLine($"the next {fFrames} frames, by step ({lBytes2} B in all):");
         foreach ((string step, long bytes, long times) in global::Engine.Hosting.StepAllocations.Counted)
         {
             Console.WriteLine($"{bytes,10} B in {times,5} runs  {step}");
             lInSteps += bytes;
         }
-        Console.WriteLine($"{lBytes - lInSteps,10} B outside the steps (the harness, the frame's own work, the counting)");
+        Console.WriteLine($"{lBytes2 - lInSteps,10} B outside the steps (the benchmark's own calls, the harness, the counting)");
         lock (listener.Ticks)
         {
             foreach ((string type, long n) in listener.Ticks.OrderByDescending(p => p.Value))
