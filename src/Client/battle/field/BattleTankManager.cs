@@ -61,7 +61,7 @@ public partial class BattleTankManager : SingletonComponent<BattleTankManager>
         _preDicAllSearchTarget_Search = _dicAllSearchTarget_Search2;
     }
 
-    /// <summary>The most tanks this battle has had in it at once: the pools of hit numbers and effects are sized by it.</summary>
+    /// <summary>The most tanks this battle has had in it at once: the pool of hit numbers is sized by it.</summary>
     public int MostTanks { get; private set; }
 
     public void AddTank(Tank tank) => AddTank(tank, tank._eTankSide);
@@ -71,12 +71,10 @@ public partial class BattleTankManager : SingletonComponent<BattleTankManager>
         if (tank is null || IndexOf(tank) >= 0)
             return;
         _listTank.Add(new BattleTankInfo { tank = tank, eSide = eFlag });
-        if (_listTank.Count > MostTanks)
-        {
-            MostTanks = _listTank.Count;
-            // Two of each effect a tank: a broken leg or weapon plays one on each side.
-            media.Effects.EffectManager.instance?.KeepAhead(2 * MostTanks);
-        }
+        MostTanks = Math.Max(MostTanks, _listTank.Count);
+        // Two of each effect a tank: a broken leg or weapon plays one on each side. Asked at every join, since the
+        // effect manager forgets it when a battle ends and this count does not.
+        media.Effects.EffectManager.instance?.KeepAhead(2 * _listTank.Count);
         if ((eFlag & E_TANK_SIDE.PLAYER) != 0)
             AddOnce(_listPlayerSide, tank);
         else if ((eFlag & E_TANK_SIDE.ENEMY) != 0)

@@ -25,6 +25,9 @@ public partial class EffectManager
     private readonly Dictionary<string, Stack<PooledEffect>> _ahead = new(StringComparer.Ordinal);
     private readonly Stack<LateShow> _lateShows = new();
 
+    /// <summary>How many of each pooled kind are kept made; 0 until a battle asks, again after the manager's reset.</summary>
+    public int AheadPerKind => _iAheadPerKind;
+
     /// <summary>Keeps at least <paramref name="iPerKind"/> of every pooled kind that has shown (at most 32).</summary>
     public void KeepAhead(int iPerKind) => _iAheadPerKind = Math.Clamp(iPerKind, _iAheadPerKind, 32);
 
