@@ -3,8 +3,9 @@ using System.Diagnostics.Tracing;
 namespace Benchmarks.Client;
 
 /// <summary>
-/// What a client frame benchmark still allocates: the bytes a frame, then the types the runtime's allocation ticks
-/// (one about every 100 KB) caught on the frame's thread, with the owners of any closure classes.
+/// What a client frame benchmark still allocates: the bytes a frame, the bytes of each component hook, routine,
+/// system, delayed and posted call that allocated, then the types the runtime's allocation ticks (one about every
+/// 100 KB) caught on the frame's thread, with the owners of any closure classes.
 /// <c>dotnet run -c Release -- frame-allocs ten-draw|quest-scroll|gallery-scroll|raid-reward-scroll|sortie-wheel|mission-idle|shop-idle|develop-idle|battle|battle-paths|booted-battle|booted-render-list|title-idle|home-idle|pack-build [calls]</c>.
 /// </summary>
 internal static class FrameAllocProbe
@@ -87,6 +88,23 @@ internal static class FrameAllocProbe
         double fFrames = (double)iCalls * iFramesPerCall;
         // The whole count too: a few rare events vanish in the mean's one decimal.
         Console.WriteLine($"{lBytes / fFrames:F1} B a frame over {fFrames} frames ({lBytes} B in all)");
+        // As many calls again with each step counted (the counting's own entries are the second pass's, not the figure's):
+        // each step's bytes net of the steps run inside it, the rest outside any step.
+        global::Engine.Hosting.StepAllocations.Clear();
+        long lStart2 = GC.GetAllocatedBytesForCurrentThread();
+        global::Engine.Hosting.StepAllocations.IsOn = true;
+        for (int i = 0; i < iCalls; i++)
+            frame();
+        global::Engine.Hosting.StepAllocations.IsOn = false;
+        long lBytes2 = GC.GetAllocatedBytesForCurrentThread() - lStart2;
+        long lInSteps = 0;
+        Console.WriteLine($"the next {fFrames} frames, by step ({lBytes2} B in all):");
+        foreach ((string step, long bytes, long times) in global::Engine.Hosting.StepAllocations.Counted)
+        {
+            Console.WriteLine($"{bytes,10} B in {times,5} runs  {step}");
+            lInSteps += bytes;
+        }
+        Console.WriteLine($"{lBytes2 - lInSteps,10} B outside the steps (the benchmark's own calls, the harness, the counting)");
         lock (listener.Ticks)
         {
             foreach ((string type, long n) in listener.Ticks.OrderByDescending(p => p.Value))
@@ -119,7 +137,7 @@ internal static class FrameAllocProbe
     // The texts and every holder over packs unpacked once: what the pack load's own objects are.
     private static (Action, Action, Action, int) OfPackBuild()
     {
-        var b = new DataPackLoadBenchmarks { Packs = "sample" };
+        var b = new DataPackLoadBenchmarks { Packs = Environment.GetEnvironmentVariable("PACKS") ?? "sample" };
         Func<long>? build = null;
         return (() => { b.Setup(); build = b.BuildOnly(); }, () => build!(), b.Cleanup, 1);
     }

@@ -432,6 +432,20 @@ public sealed class EngineHost : IDisposable
 
     private void Guard(IEngineSystem s, int step)
     {
+        if (!StepAllocations.IsOn)
+        {
+            GuardStep(s, step);
+            return;
+        }
+        long l = StepAllocations.Enter();
+        GuardStep(s, step);
+        StepAllocations.Leave(s.GetType(), s_stepNames[step], l);
+    }
+
+    private static readonly string[] s_stepNames = [.. Enumerable.Range(0, 18).Select(i => "step " + i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
+    private void GuardStep(IEngineSystem s, int step)
+    {
         try
         {
             switch (step)

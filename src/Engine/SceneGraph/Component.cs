@@ -122,6 +122,17 @@ public abstract class Component
         return _object!._host.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine"/> does, for callers that never wait on it or stop it by itself
+    /// (<see cref="StopAllRoutines"/> and the owner's end still stop it); its handle is reused once it ends.
+    /// </summary>
+    public void StartUnheldRoutine(IEnumerator routine)
+    {
+        ThrowIfDestroyed();
+        ArgumentNullException.ThrowIfNull(routine);
+        _object!._host.Routines.StartUnheld(this, routine);
+    }
+
     /// <summary>Stops a routine of this component; it never resumes.</summary>
     public void StopRoutine(RoutineHandle? handle)
     {

@@ -79,7 +79,16 @@ internal sealed class DelayedCallScheduler
                 e.Due = e.Interval > 0 ? e.Due + e.Interval : _host.Time.GameTime + 1e-9;
             try
             {
-                e.Call();
+                if (Hosting.StepAllocations.IsOn)
+                {
+                    long l = Hosting.StepAllocations.Enter();
+                    e.Call();
+                    Hosting.StepAllocations.Leave(e.Call.Method.DeclaringType ?? e.Owner.GetType(), e.Call.Method.Name, l);
+                }
+                else
+                {
+                    e.Call();
+                }
             }
             catch (Exception ex)
             {

@@ -48,7 +48,16 @@ internal sealed class PhaseList
                         Component c = items[i];
                         if (c._destroyed || !c._enabled || !c._object!._activeInHierarchy)
                             continue;
-                        c.CallPhase(phase);
+                        if (Hosting.StepAllocations.IsOn)
+                        {
+                            long l = Hosting.StepAllocations.Enter();
+                            c.CallPhase(phase);
+                            Hosting.StepAllocations.Leave(c.GetType(), HookName(phase), l);
+                        }
+                        else
+                        {
+                            c.CallPhase(phase);
+                        }
                     }
                 }
                 catch (Exception e)

@@ -15,6 +15,8 @@ public sealed class RoutineHandle : IAwaitable
     internal IAwaitable? _awaitable;
     internal bool _running;
     internal bool _stepping;
+    // Started without handing the handle out, so the scheduler may reuse it once the routine ends.
+    internal bool _unheld;
 
     internal RoutineHandle(Component? owner, IEnumerator? routine)
     {
@@ -23,7 +25,7 @@ public sealed class RoutineHandle : IAwaitable
     }
 
     /// <summary>The component the routine runs on.</summary>
-    public Component? Owner { get; }
+    public Component? Owner { get; internal set; }
 
     /// <summary>False once it finished, failed or was stopped.</summary>
     public bool IsRunning => _running;

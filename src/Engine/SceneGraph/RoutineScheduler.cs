@@ -9,10 +9,10 @@ namespace Engine.SceneGraph;
 /// </summary>
 internal sealed class RoutineScheduler
 {
-    private static readonly Predicate<RoutineHandle> s_finished = static h => !h._running;
-
     private readonly EngineHost _host;
     private readonly List<RoutineHandle> _all = new();
+    // Handles of ended routines that nobody holds, for the next such start.
+    private readonly Stack<RoutineHandle> _free = new();
     private bool _inEndOfFrame;
     private bool _dirty;
 
@@ -36,6 +36,30 @@ internal sealed class RoutineScheduler
         _all.Add(h);
         Step(h);
         return h;
+    }
+
+    /// <summary>Starts a routine whose handle nobody sees: once it ends, the handle serves a later start.</summary>
+    public void StartUnheld(Component owner, IEnumerator routine)
+    {
+        SceneObject o = owner._object!;
+        if (!o._activeInHierarchy)
+        {
+            EngineLog.Warning($"StartRoutine({routine.GetType().Name}) on {owner.GetType().Name} of inactive object '{o.Name}': not started.");
+            return;
+        }
+        if (_free.TryPop(out RoutineHandle? h))
+        {
+            h.Owner = owner;
+            h._current = routine;
+        }
+        else
+        {
+            h = new RoutineHandle(owner, routine) { _unheld = true };
+        }
+        h._running = true;
+        owner._routineCount++;
+        _all.Add(h);
+        Step(h);
     }
 
     public void Stop(RoutineHandle h)
@@ -121,11 +145,25 @@ internal sealed class RoutineScheduler
 
     private void Sweep()
     {
-        if (_dirty)
+        if (!_dirty)
+            return;
+        _dirty = false;
+        int j = 0;
+        for (int i = 0; i < _all.Count; i++)
         {
-            _all.RemoveAll(s_finished);
-            _dirty = false;
+            RoutineHandle h = _all[i];
+            if (h._running)
+            {
+                _all[j++] = h;
+            }
+            else if (h._unheld)
+            {
+                h.Owner = null;
+                h._wait = WaitKind.Frame;
+                _free.Push(h);
+            }
         }
+        _all.RemoveRange(j, _all.Count - j);
     }
 
     private bool Ready(RoutineHandle h)
@@ -165,7 +203,16 @@ internal sealed class RoutineScheduler
                 bool moved;
                 try
                 {
-                    moved = it.MoveNext();
+                    if (StepAllocations.IsOn)
+                    {
+                        long l = StepAllocations.Enter();
+                        moved = it.MoveNext();
+                        StepAllocations.Leave(it.GetType(), "routine", l);
+                    }
+                    else
+                    {
+                        moved = it.MoveNext();
+                    }
                 }
                 catch (Exception e)
                 {

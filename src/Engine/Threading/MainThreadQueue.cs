@@ -36,7 +36,16 @@ internal sealed class MainThreadQueue
             Action a = _running[i];
             try
             {
-                a();
+                if (Hosting.StepAllocations.IsOn)
+                {
+                    long l = Hosting.StepAllocations.Enter();
+                    a();
+                    Hosting.StepAllocations.Leave(a.Method.DeclaringType ?? typeof(MainThreadQueue), "posted " + a.Method.Name, l);
+                }
+                else
+                {
+                    a();
+                }
             }
             catch (Exception e)
             {

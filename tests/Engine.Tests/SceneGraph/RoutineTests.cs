@@ -249,6 +249,41 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Unheld_routines_keep_start_order_share_no_handle_while_running_and_stop_with_their_owner()
+    {
+        using var h = EngineHarness.Create();
+        var o = new SceneObject("o");
+        var c = o.AddComponent<Idle>();
+        c.StartUnheldRoutine(Frames("a", 1));
+        c.StartRoutine(Frames("held", 3));
+        h.Step(2);
+        // The handle a left behind serves one of these; each still runs on its own.
+        c.StartUnheldRoutine(Frames("b", 2));
+        c.StartUnheldRoutine(Frames("c", 1));
+        h.Step(3);
+        c.StartUnheldRoutine(Frames("d", 5));
+        o.SetActive(false);
+        o.SetActive(true);
+        h.Step(2);
+
+        Assert.Equal(new[]
+        {
+            "0:a 0", "0:held 0", "1:a end", "1:held 1", "2:held 2", "2:b 0", "2:c 0",
+            "3:held end", "3:b 1", "3:c end", "4:b end", "5:d 0",
+        }, Journal.Current.Lines);
+
+        static IEnumerator Frames(string name, int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                Journal.Write($"{name} {i}");
+                yield return null;
+            }
+            Journal.Write(name + " end");
+        }
+    }
+
+    [Fact]
     public void A_routine_belongs_to_the_component_it_was_started_on()
     {
         using var h = EngineHarness.Create();

@@ -72,6 +72,9 @@ public partial class BattleTankManager : SingletonComponent<BattleTankManager>
             return;
         _listTank.Add(new BattleTankInfo { tank = tank, eSide = eFlag });
         MostTanks = Math.Max(MostTanks, _listTank.Count);
+        // Two of each effect a tank: a broken leg or weapon plays one on each side. Asked at every join, since the
+        // effect manager forgets it when a battle ends and this count does not.
+        media.Effects.EffectManager.instance?.KeepAhead(2 * _listTank.Count);
         if ((eFlag & E_TANK_SIDE.PLAYER) != 0)
             AddOnce(_listPlayerSide, tank);
         else if ((eFlag & E_TANK_SIDE.ENEMY) != 0)

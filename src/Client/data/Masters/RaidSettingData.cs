@@ -35,8 +35,9 @@ public sealed class RaidSettingData
                 iSvpBonusPoint = cin.ReadShort(),
                 strIconid = cin.ReadString(),
             };
-            cin.ReadString();
-            p.iTotalHp = SumHp(cin.ReadString());
+            // Neither the unused column nor the HP list is kept: read in place, nothing made of them.
+            cin.ReadStringBytes();
+            p.iTotalHp = SumHp(cin.ReadStringBytes());
             p.bIsHPSync = cin.ReadByte() == 1;
             p.iMinDamage_Announce = cin.ReadByte();
             p.iMaxDamage_Announce = cin.ReadByte();
@@ -46,12 +47,28 @@ public sealed class RaidSettingData
     }
 
     /// <summary>The sum of a comma list of integers; a piece that is not one counts 0, and the sum wraps in 32 bits.</summary>
-    public static int SumHp(string? strList)
+    public static int SumHp(string? strList) => SumHp((strList ?? "").AsSpan());
+
+    /// <summary>The same sum of a list given as UTF-8 bytes.</summary>
+    public static int SumHp(ReadOnlySpan<byte> abyList)
+    {
+        if (abyList.IsEmpty)
+            return 0;
+        const int STACK_CHARS = 256;
+        char[]? achRented = abyList.Length > STACK_CHARS ? System.Buffers.ArrayPool<char>.Shared.Rent(abyList.Length) : null;
+        Span<char> ach = achRented ?? stackalloc char[STACK_CHARS];
+        int iSum = SumHp(ach[..System.Text.Encoding.UTF8.GetChars(abyList, ach)]);
+        if (achRented is not null)
+            System.Buffers.ArrayPool<char>.Shared.Return(achRented);
+        return iSum;
+    }
+
+    private static int SumHp(ReadOnlySpan<char> list)
     {
         int iSum = 0;
-        foreach (string strPiece in (strList ?? "").Split(','))
+        foreach (Range piece in list.Split(','))
         {
-            if (int.TryParse(strPiece.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int i))
+            if (int.TryParse(list[piece].Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int i))
                 iSum = unchecked(iSum + i);
         }
         return iSum;

@@ -48,6 +48,8 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
 
     protected override void OnUpdate()
     {
+        if (_iAheadPerKind > 0)
+            UpdateAhead();
         for (int i = 0; i < MAX_SLOT; i++)
         {
             SceneObject? holder = _effectSource[i];
@@ -112,6 +114,11 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
             Show(pooled, id, bForceLooping, goParent, vPos, fScale, bBullet, qRot, bIsLocalRot, bSetPos, stopFunc);
             return id;
         }
+        if (!bBullet && !bLoadFont && TakeAhead(strEffectName) is { } ahead)
+        {
+            ShowLate(ahead, id, bForceLooping, goParent, vPos, fScale, qRot, bIsLocalRot, bSetPos, stopFunc);
+            return id;
+        }
         StartRoutine(CreateEffect(strEffectName, id, bForceLooping, goParent, vPos, fScale, bBullet, qRot, bIsLocalRot, bSetPos, stopFunc, bLoadFont));
         return id;
     }
@@ -136,20 +143,10 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
             FreeSlot(iSlotId);
             yield break;
         }
-        instance.Name = strEffectName;
-
-        var holder = new SceneObject(strEffectName);
+        SceneObject holder = Hold(instance, strEffectName, bBullet, iSlotId);
         _effectSource[iSlotId] = holder;
-        instance.Transform.SetParent(holder.Transform, false);
-        holder.Name = instance.Name;
-
-        var autoDestruct = holder.GetComponentInChildren<AutoDestructParticleSystemObject>() ?? holder.AddComponent<AutoDestructParticleSystemObject>();
-        autoDestruct._iEffectSlotID = iSlotId;
-        _ = holder.GetComponentInChildren<EffectHelper>() ?? holder.AddComponent<EffectHelper>();
-        // Animators cannot be wound back: those stay unpooled. Bullets get bodies and colliders added by their skill,
-        // so they are kept apart and only come back as bullets.
-        if (holder.GetComponentInChildren<StateAnimator>(true) == null)
-            holder.AddComponent<PooledEffect>().Record(strEffectName, bBullet);
+        if (!bBullet && holder.GetComponent<PooledEffect>() != null)
+            NoteMade(strEffectName, template!);
         _effectBullet[iSlotId] = bBullet;
 
         Place(holder, goParent, vPos, fScale, bBullet, qRot, bIsLocalRot, bSetPos);
@@ -175,6 +172,24 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
         if (IsAllEffectPaused?.Invoke() == true)
             PauseEffect(iSlotId);
         yield return Wait.Frame;
+    }
+
+    // The holder every effect instance sits under, with the components that watch and pool it.
+    private static SceneObject Hold(SceneObject instance, string strEffectName, bool bBullet, int iSlotId)
+    {
+        instance.Name = strEffectName;
+        var holder = new SceneObject(strEffectName);
+        instance.Transform.SetParent(holder.Transform, false);
+        holder.Name = instance.Name;
+
+        var autoDestruct = holder.GetComponentInChildren<AutoDestructParticleSystemObject>() ?? holder.AddComponent<AutoDestructParticleSystemObject>();
+        autoDestruct._iEffectSlotID = iSlotId;
+        _ = holder.GetComponentInChildren<EffectHelper>() ?? holder.AddComponent<EffectHelper>();
+        // Animators cannot be wound back: those stay unpooled. Bullets get bodies and colliders added by their skill,
+        // so they are kept apart and only come back as bullets.
+        if (holder.GetComponentInChildren<StateAnimator>(true) == null)
+            holder.AddComponent<PooledEffect>().Record(strEffectName, bBullet);
+        return holder;
     }
 
     private static void Start(SceneObject holder, IReadOnlyList<ClipAnimation> clips, IReadOnlyList<ParticleSystem> particles, bool bForceLooping)
@@ -214,14 +229,15 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
         return null;
     }
 
-    private bool GiveBack(SceneObject holder)
+    private bool GiveBack(SceneObject holder) =>
+        holder.GetComponent<PooledEffect>() is { } fx
+        && PutAway(fx, fx._bBullet ? _idleBullets : _idle, Math.Max(MAX_IDLE_PER_KIND, _iAheadPerKind));
+
+    private static bool PutAway(PooledEffect fx, Dictionary<string, Stack<PooledEffect>> idle, int iMost)
     {
-        if (holder.GetComponent<PooledEffect>() is not { } fx)
-            return false;
-        Dictionary<string, Stack<PooledEffect>> idle = fx._bBullet ? _idleBullets : _idle;
-        if (!idle.TryGetValue(fx._strName, out Stack<PooledEffect>? stack))
-            idle[fx._strName] = stack = new Stack<PooledEffect>();
-        if (stack.Count >= MAX_IDLE_PER_KIND)
+        SceneObject holder = fx.SceneObject;
+        Stack<PooledEffect> stack = StackOf(idle, fx._strName);
+        if (stack.Count >= iMost)
             return false;
         foreach (ParticleSystem ps in fx._particles)
         {
@@ -261,9 +277,19 @@ public partial class EffectManager : zu.util.SingletonComponent<EffectManager>
             PauseEffect(iSlotId);
     }
 
+    // As a loaded one shows: a stop asked for meanwhile ends it at once.
+    private void ShowLoaded(PooledEffect fx, int iSlotId, bool bForceLooping, SceneObject? goParent, Vec3 vPos, float fScale,
+        Quat qRot, bool bIsLocalRot, bool bSetPos, EffectStopDelegate? stopFunc)
+    {
+        Show(fx, iSlotId, bForceLooping, goParent, vPos, fScale, false, qRot, bIsLocalRot, bSetPos, stopFunc);
+        if (_effectStopWhileLoading[iSlotId])
+            StopEffect(iSlotId, _effectStopWhileLoadingCalls[iSlotId]);
+    }
+
     /// <summary>Destroys the ended effects kept for reuse; the next of each kind is made anew.</summary>
     public void ClearEffectPool()
     {
+        ForgetAhead();
         Clear(_idle);
         Clear(_idleBullets);
     }

@@ -48,6 +48,24 @@ public sealed class BattleTankManagerTests : IDisposable
     private static eBalloonFlag Found(int iId) => GameManager.instance.Battle_GetBalloonFlag(iId, eBalloonType.ENEMY_FOUND);
 
     [Fact]
+    public void Every_battle_asks_the_effect_manager_for_two_effects_of_each_kind_a_tank_even_after_a_reset()
+    {
+        var effects = new SceneObject("effects").AddComponent<Client.media.Effects.EffectManager>();
+        Make(E_TANK_SIDE.PLAYER, 0, 0);
+        Make(E_TANK_SIDE.ENEMY, 100, 50);
+        Make(E_TANK_SIDE.ENEMY, 101, 60);
+        Assert.Equal(6, effects.AheadPerKind);
+
+        // The battle ends: both let go, and the next battle's tanks ask again though no more join than before.
+        _mgr.ResetBattleTankManager();
+        effects.ResetEffectMgr();
+        Assert.Equal(0, effects.AheadPerKind);
+        Make(E_TANK_SIDE.PLAYER, 0, 0);
+        Make(E_TANK_SIDE.ENEMY, 100, 50);
+        Assert.Equal(4, effects.AheadPerKind);
+    }
+
+    [Fact]
     public void A_search_record_keeps_the_best_type_and_every_player_finder_while_blind_or_npc_finders_write_what_the_rule_says()
     {
         Tank p0 = Make(E_TANK_SIDE.PLAYER, 0, 0, iType: 1);

@@ -25,8 +25,15 @@ public sealed class RaidTablesTests : IDisposable
     [InlineData(" 7 , -2 ,+5", 10)]
     [InlineData("", 0)]
     [InlineData("2147483647,1", int.MinValue)]
-    public void The_total_hp_is_the_sum_of_the_list_pieces_that_are_numbers(string strList, int iTotal) =>
+    [InlineData("\u00a012\u3000,3", 15)]
+    public void The_total_hp_is_the_sum_of_the_list_pieces_that_are_numbers(string strList, int iTotal)
+    {
         Assert.Equal(iTotal, RaidSettingData.SumHp(strList));
+        // The table's bytes give the same sum, long lists too.
+        Assert.Equal(iTotal, RaidSettingData.SumHp(System.Text.Encoding.UTF8.GetBytes(strList)));
+        string strLong = string.Concat(Enumerable.Repeat(strList + ",", 100));
+        Assert.Equal(RaidSettingData.SumHp(strLong), RaidSettingData.SumHp(System.Text.Encoding.UTF8.GetBytes(strLong)));
+    }
 
     [Fact]
     public void Rows_read_with_their_sum_flag_and_thresholds_and_a_raid_record_takes_its_difficulty()

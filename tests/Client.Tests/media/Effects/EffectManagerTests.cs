@@ -331,6 +331,61 @@ public sealed class EffectManagerTests : IDisposable
         }
     }
 
+    private static List<SceneObject> Holders(string strName) => [.. Scene.Roots.Where(o => o.Alive() && o.Name == strName)];
+
+    [Theory]
+    [InlineData("once")]
+    [InlineData("clip")]
+    public void Kinds_kept_ahead_are_made_out_of_sight_and_a_burst_takes_them_when_a_load_would_have_shown(string strName)
+    {
+        _pool.KeepAhead(5);
+        int first = _pool.PlayEffect(strName, false, Vec3.zero);
+        int iLoadFrames = 0;
+        while (_pool.GetEffectSceneObject(first) == null && iLoadFrames < 10)
+        {
+            _scope.Harness.Step();
+            iLoadFrames++;
+        }
+        SceneObject firstHolder = _pool.GetEffectSceneObject(first)!;
+        // One more a frame, each played where no camera looks, then put away apart from the ended ones.
+        var ahead = new HashSet<SceneObject>();
+        for (int i = 0; i < 120; i++)
+        {
+            foreach (SceneObject o in Holders(strName).Where(o => o != firstHolder))
+            {
+                if (ahead.Add(o))
+                    Assert.True(o.Transform.Position.y < -1000, "made in sight at " + o.Transform.Position);
+            }
+            _scope.Harness.Step();
+        }
+        Assert.Equal(4, ahead.Count);
+        Assert.All(ahead, o => Assert.False(o.ActiveSelf));
+
+        // A burst: the first one, ended by now, shows at once; each kept one as late as a load would, where asked.
+        int[] burst = [.. Enumerable.Range(0, 4).Select(i => _pool.PlayEffect(strName, false, new Vec3(i, 0, 0)))];
+        Assert.Same(firstHolder, _pool.GetEffectSceneObject(burst[0]));
+        var stopped = new List<int>();
+        int cancelled = _pool.PlayEffect(strName, false, Vec3.zero, 1f, false, stopped.Add);
+        _pool.StopEffect(cancelled);
+        for (int i = 0; i < iLoadFrames; i++)
+        {
+            Assert.All(burst[1..], id => Assert.Null(_pool.GetEffectSceneObject(id)));
+            _scope.Harness.Step();
+        }
+        Assert.All(burst[1..], id => Assert.Contains(_pool.GetEffectSceneObject(id)!, ahead));
+        Assert.Equal([0f, 1f, 2f, 3f], burst.Select(id => _pool.GetEffectSceneObject(id)!.Transform.Position.x));
+        Assert.All(burst, id => Assert.True(_pool.GetEffectSceneObject(id)!.ActiveSelf));
+        // Stopped while it waited: ended as it showed, its callback called, as a stopped load's is.
+        Assert.False(_pool.IsUsingEffectSlot(cancelled));
+        Assert.Equal([cancelled], stopped);
+        Assert.Equal(5, Holders(strName).Count);
+
+        // A reset battle forgets the kinds: nothing more is made ahead.
+        _pool.ResetEffectMgr();
+        _scope.Harness.Step(60);
+        Assert.Empty(Holders(strName));
+    }
+
     [Fact]
     public void Bullet_effects_come_back_only_as_bullets_and_a_reset_manager_makes_its_effects_anew()
     {

@@ -105,17 +105,23 @@ public sealed class SkillData
             }
             for (int k = 0; k < WHAT_COUNT; k++)
             {
-                var what = new SkillWhat
+                // An unused effect slot makes no record.
+                int iType = cin.ReadShort();
+                if (iType == -1)
                 {
-                    iType = cin.ReadShort(),
+                    for (int j = 0; j < 5; j++)
+                        cin.ReadShort();
+                    continue;
+                }
+                listWhat.Add(new SkillWhat
+                {
+                    iType = iType,
                     iValue1 = cin.ReadShort(),
                     iValue2 = cin.ReadShort(),
                     iValue3 = cin.ReadShort(),
                     iValue4 = cin.ReadShort(),
                     iEffectTime = cin.ReadShort(),
-                };
-                if (what.iType != -1)
-                    listWhat.Add(what);
+                });
             }
             strEffect0 = cin.ReadString();
             effNode1 = (Tank.SceneObjectNodeType)cin.ReadByte();
