@@ -94,6 +94,30 @@ public sealed class StatBarShareTests : IDisposable
         Assert.Empty(low);
     }
 
+    // The part bar's "Now" averages a part's values and its "Max" their caps; a weapon without critical, accuracy and
+    // reload caps read above its own maximum.
+    [Fact]
+    public void No_part_of_the_sample_reads_above_its_maximum()
+    {
+        _rig.OpenOrganize();
+        var above = new List<string>();
+        foreach ((E_PARTS_TYPE eType, IEnumerable<int> ids) in new (E_PARTS_TYPE, IEnumerable<int>)[]
+        {
+            (E_PARTS_TYPE.WEAPON, TeamDatabase.tankWeapon!.param.GetList().Select(r => r.iId).Where(i => i != Define.WEAPON_DUMMY_ID)),
+            (E_PARTS_TYPE.TOP, TeamDatabase.tankTop!.param.GetList().Select(r => r.iId).Where(i => i != Define.TOP_DUMMY_ID)),
+            (E_PARTS_TYPE.LEG, TeamDatabase.tankLeg!.param.GetList().Select(r => r.iId).Where(i => i != Define.LEG_DUMMY_ID)),
+        })
+        {
+            foreach (int iId in ids)
+            {
+                (float fNow, float fMax) = OrganizePartsTopBar.Averages(eType, iId);
+                if ((int)fNow > (int)fMax)
+                    above.Add($"{eType} {iId}: now {(int)fNow}, max {(int)fMax}");
+            }
+        }
+        Assert.Empty(above);
+    }
+
     // The world a starter weapon, top and leg make under the coefficients: what the battles were fitted to.
     [Fact]
     public void The_starter_parts_keep_their_battle_figures()
