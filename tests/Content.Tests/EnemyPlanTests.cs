@@ -45,12 +45,12 @@ public sealed class EnemyPlanTests : IDisposable
     [Fact]
     public void Verify_refuses_a_gun_that_the_enemies_outreach()
     {
-        // The sample's 180-range gun cut below the enemies' 60.
-        _folder.Edit("tables/TankWeaponData.json", "\"iRangeMax\": 180, \"iRangeLimit\": 270,", "\"iRangeMax\": 50, \"iRangeLimit\": 270,");
+        // The sample's 9000-range gun cut below the enemies' 3000.
+        _folder.Edit("tables/TankWeaponData.json", "\"iRangeMax\": 9000, \"iRangeLimit\": 13500,", "\"iRangeMax\": 2500, \"iRangeLimit\": 13500,");
 
         var e = Assert.Throws<ContentException>(() => ContentBuild.Verify(_folder.ContentDir));
 
         Assert.Contains(e.Errors, x => x.File == "tables/TankWeaponData.json" && x.Row?.Contains("100000007", StringComparison.Ordinal) == true
-            && x.Message.StartsWith("range 50 does not outreach the enemy", StringComparison.Ordinal));
+            && x.Message.StartsWith("range 2500 does not outreach the enemy", StringComparison.Ordinal));
     }
 }

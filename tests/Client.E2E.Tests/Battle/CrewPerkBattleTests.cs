@@ -7,7 +7,7 @@ namespace Client.E2E.Tests.Battle;
 
 /// <summary>
 /// A sandbox battle of episode 105 with party 1 of the chapter-2 account, whose first tank carries unit 1 as its
-/// commander, with its crew perk group in the unit's first perk slot. The group gives the seat +30 attack on getting
+/// commander, with its crew perk group in the unit's first perk slot. The group gives the seat +600 attack on getting
 /// the unit and +10 % accuracy on riding, each once, and the tank +20 % search range for the first 30 seconds of the
 /// battle. The other tanks' seats get nothing from it.
 /// </summary>
@@ -26,7 +26,7 @@ public sealed class CrewPerkBattleTests
         List<Tank> players = BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!;
         Tank holder = Assert.Single(players, t => t._stCommander?.iId == PERK_UNIT);
 
-        Assert.Equal([30, 0, 0], holder._iCurAttackAdd);
+        Assert.Equal([600, 0, 0], holder._iCurAttackAdd);
         Assert.Equal([0, 0, 0], holder._iCurAttackAddPer);
         Assert.Equal([0, 0, 0], holder._iCurAccuracyAdd);
         Assert.Equal([10, 0, 0], holder._iCurAccuracyAddPer);
@@ -41,6 +41,6 @@ public sealed class CrewPerkBattleTests
         Assert.InRange(fBoosted / fPlain, 1.19f, 1.21f);
         Assert.InRange(fSeconds, 20f, 31f);
         // Still once: the seats keep their additions after the range has gone.
-        Assert.Equal([30, 0, 0], holder._iCurAttackAdd);
+        Assert.Equal([600, 0, 0], holder._iCurAttackAdd);
     }
 }

@@ -63,7 +63,7 @@ public sealed class SkillEffectCardTests(ITestOutputHelper output)
         Assert.True(tank._speed.Get() > fSpeed, $"capability: speed {fSpeed} -> {tank._speed.Get()}");
         Assert.Contains(perk.CurIfSkillPerkEff, e => e.iSkillPerkIndex == 28 && e.iCurCount == 3);
         Assert.True(gauge._fCurMorale >= 60, $"morale: the gauge holds {gauge._fCurMorale} after the drill's fill");
-        Assert.Equal(iSeatAttack + 30, tank._iCurAttackAdd.Sum());
+        Assert.Equal(iSeatAttack + 600, tank._iCurAttackAdd.Sum());
         rig.StepUntil(() => BattleTankManager.instance._bEnemyTankAllSearched, "tank setting: every enemy tank shown on the map", 60);
     }
 

@@ -176,6 +176,56 @@ public sealed class PartsDetailTests : IDisposable
 
     private static bool StatsValuesMgrSimple() => Client.battle.stats.StatsValuesMgr._IsSimpleAssessment;
 
+    // The model's box corners as a rect of the screen, through the stage's camera and the picture that shows it.
+    private RectF ModelOnScreen(SPartsDetail d)
+    {
+        RectF view = _rig.H.ScreenRectOf(d._imgModel!.SceneObject);
+        var renderers = new List<Engine.Rendering.Renderer>();
+        d._stage!._goTankPreview.GetComponentsInChildren(renderers);
+        var corners = new List<Vec3>();
+        foreach (Engine.Rendering.Renderer r in renderers)
+        {
+            Bounds b = Client.devtools.AABBViewer.CalculateBoundingBox(r.SceneObject);
+            foreach (float x in (ReadOnlySpan<float>)[b.Min.x, b.Max.x])
+            {
+                foreach (float y in (ReadOnlySpan<float>)[b.Min.y, b.Max.y])
+                {
+                    foreach (float z in (ReadOnlySpan<float>)[b.Min.z, b.Max.z])
+                        corners.Add(d._stage._camera3D.WorldToViewportPoint(new Vec3(x, y, z)));
+                }
+            }
+        }
+        return RectF.MinMaxRect(view.XMin + (corners.Min(c => c.x) * view.width), view.YMin + (corners.Min(c => c.y) * view.height),
+            view.XMin + (corners.Max(c => c.x) * view.width), view.YMin + (corners.Max(c => c.y) * view.height));
+    }
+
+    // The longest gun of the start, its barrel across the turntable: at any turn it stays inside its picture and
+    // clear of the lock button beside it.
+    [Fact]
+    public void A_heavy_cannon_stands_inside_its_stage_clear_of_the_lock_button_at_every_turn()
+    {
+        SOrganize s = _rig.OpenOrganize();
+        SOrganizeParts p = OpenWeaponPicker(s);
+        CellOrganizeParts cell = p._adapter._listCell.First(c => c.Alive() && c._stData is { stParts.iId: 100000005 });
+        _rig.Reveal(cell.SceneObject);
+        Hold(cell.SceneObject);
+        SPartsDetail d = WaitForDetail();
+        Assert.Equal(100000005, d._iPartsId);
+        RectF view = _rig.H.ScreenRectOf(d._imgModel!.SceneObject), lockButton = _rig.H.ScreenRectOf(d._btnLock!.SceneObject);
+        var wrong = new List<string>();
+        for (int iTurn = 0; iTurn < 8; iTurn++)
+        {
+            RectF model = ModelOnScreen(d);
+            if (model.XMin < view.XMin || model.XMax > view.XMax || model.YMin < view.YMin || model.YMax > view.YMax)
+                wrong.Add($"turn {iTurn * 45}: the model at {model} leaves its picture {view}");
+            if (Meets(model, lockButton))
+                wrong.Add($"turn {iTurn * 45}: the model at {model} runs under the lock at {lockButton}");
+            d.TurnBy(new Vec2(45, 0));
+            Settle(1);
+        }
+        Assert.Empty(wrong);
+    }
+
     [Fact]
     public void A_set_shows_the_weight_of_its_weapon_and_top_and_a_tank_of_its_parts_and_a_slot_buttons_press_returns_to_organize()
     {

@@ -168,7 +168,7 @@ public sealed class PartsPickerTests : IDisposable
     }
 
     // The sample's owned weapons share their attack figures, so the bar only moves for a weapon that differs; weapon 12
-    // (attack 430-520, weight 280) gives a real value of 128 against the starting weapon's 91, its limits stay at 99.
+    // (attack 8600-10400, weight 280) gives a real value of 3920 against the starting weapon's 3180, its caps stay at 7820.
     [Fact]
     public void Picking_a_heavier_stronger_weapon_moves_the_top_bar_and_the_weight_label_and_picking_back_restores_them()
     {
@@ -179,14 +179,14 @@ public sealed class PartsPickerTests : IDisposable
         OrganizePartsTopBar bar = p._topBar!;
         Transform content = p._listView!.Transform.Find("Content")!;
         foreach ((int iId, string strReal, string strChange, string strLoad) in new[]
-                 { (W12, "128", "▲37", "<size=23>580</size>\n/700\n"), (W1, "91", "", "<size=23>390</size>\n/700\n") })
+                 { (W12, "3920", "▲740", "<size=23>580</size>\n/700\n"), (W1, "3180", "", "<size=23>390</size>\n/700\n") })
         {
             CellOrganizeParts cell = Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).SceneObject.GetComponent<CellOrganizeParts>()!)
                 .Single(c => c._stData?.stParts.iId == iId);
             _rig.Tap(cell._txtEquip!.SceneObject);
             Settle(5);
             Assert.Equal(iId, s._tank!._stWeaponData!.iId);
-            Assert.Equal((strReal, strChange, "99", ""), (bar._text22!.Text, bar._text23!.Text, bar._text32!.Text, bar._text33!.Text));
+            Assert.Equal((strReal, strChange, "7820", ""), (bar._text22!.Text, bar._text23!.Text, bar._text32!.Text, bar._text33!.Text));
             Assert.Contains(strLoad, s._txtWeight.Text, StringComparison.Ordinal);
         }
     }

@@ -14,14 +14,16 @@ namespace Content.Generators;
 /// glyph), frame (a bevelled border round a clear middle), cloud,
 /// tank, ring, heart (cut-outs on transparency), glow (a round spot fading to clear at its rim, for particles), disc (a spot
 /// with a solid core and a soft rim), flame (a drop pointing up, solid inside), and the outlined cut-outs drop (a liquid
-/// drop), arrow (pointing down, or up with "point": "up") and hand (a fist with its index finger up); their outline is color2 or the contrast. A picture carries its name in the pixel font only when asked to
+/// drop), arrow (pointing down, or up with "point": "up") and hand (a fist with its index finger up); their outline is color2 or the contrast;
+/// stars (five five-pointed stars side by side in equal cells on transparency, outlined in color2 or the contrast, so a
+/// strip clipped to a fifth per grade shows whole stars). A picture carries its name in the pixel font only when asked to
 /// ("label": true): a name over a screen's picture reads as a leftover debug label.
 /// </summary>
 public sealed class PictureRecipe
 {
     public const int MaxSide = 2048;
 
-    private static readonly string[] Recipes = ["solid", "gradient", "panel", "round", "icon", "character", "atlas", "portrait", "banner", "frame", "cloud", "tank", "ring", "glow", "disc", "flame", "heart", "drop", "arrow", "hand"];
+    private static readonly string[] Recipes = ["solid", "gradient", "panel", "round", "icon", "character", "atlas", "portrait", "banner", "frame", "cloud", "tank", "ring", "glow", "disc", "flame", "heart", "drop", "arrow", "hand", "stars"];
 
     [JsonPropertyName("recipe")]
     public string Recipe { get; set; } = "";
@@ -226,8 +228,44 @@ public sealed class PictureRecipe
             case "hand":
                 Outlined(p, c, c2, HandShape);
                 break;
+            case "stars":
+                Stars(p, c, c2);
+                break;
         }
         return p;
+    }
+
+    /// <summary>Five stars, each centred in its fifth of the width, as large as that cell allows.</summary>
+    private static void Stars(Picture p, Rgba c, Rgba edge)
+    {
+        const int COUNT = 5;
+        float cell = p.Width / (float)COUNT;
+        float r = Math.Min(cell, p.Height) * 0.44f;
+        p.Paint(canvas =>
+        {
+            using var fill = new SKPaint { Color = Picture.ToSk(c), IsAntialias = true, Style = SKPaintStyle.Fill };
+            using var rim = new SKPaint { Color = Picture.ToSk(edge), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1f, r / 8f) };
+            for (int i = 0; i < COUNT; i++)
+            {
+                using var shape = new SKPathBuilder();
+                float cx = (i + 0.5f) * cell, cy = p.Height / 2f;
+                for (int k = 0; k < 10; k++)
+                {
+                    // Points alternate between the outer radius and the inner one, the first straight up.
+                    double a = (-Math.PI / 2) + (k * Math.PI / 5);
+                    float rk = k % 2 == 0 ? r : r * 0.42f;
+                    var pt = new SKPoint(cx + (rk * (float)Math.Cos(a)), cy + (rk * (float)Math.Sin(a)) + (r * 0.08f));
+                    if (k == 0)
+                        shape.MoveTo(pt);
+                    else
+                        shape.LineTo(pt);
+                }
+                shape.Close();
+                using SKPath path = shape.Detach();
+                canvas.DrawPath(path, fill);
+                canvas.DrawPath(path, rim);
+            }
+        });
     }
 
     /// <summary>A spot of <paramref name="c"/> whose alpha falls off to nothing at the shorter sides, so a particle reads as round.</summary>

@@ -1,4 +1,7 @@
+using Client.devtools;
 using Engine;
+using Engine.Rendering;
+using Engine.SceneGraph;
 
 namespace Client.features.organize.partsdetail;
 
@@ -15,11 +18,40 @@ public class DetailStage : PreviewStage
     // The drag area's size in design pixels, which the window draws one to one.
     public const int VIEW_WIDTH = 520, VIEW_HEIGHT = 460;
 
+    // The floor disc's radius: a model turned any way stays over it, and so clear of the buttons beside the picture.
+    public const float FLOOR_RADIUS = 4.5f;
+
     public static DetailStage Create()
     {
-        DetailStage stage = Build<DetailStage>(new Layout(NAME, POSITION, VIEW_WIDTH, VIEW_HEIGHT, new Vec3(0, 6, -24), 4.5f, 0.3f, new Color(0.34f, 0.36f, 0.4f)));
+        DetailStage stage = Build<DetailStage>(new Layout(NAME, POSITION, VIEW_WIDTH, VIEW_HEIGHT, new Vec3(0, 6, -24), FLOOR_RADIUS, 0.3f, new Color(0.34f, 0.36f, 0.4f)));
         stage._goTankPreview = Child(stage.SceneObject, "TankPreview");
         stage._goTankPreview.Transform.LocalEulerAngles = new Vec3(0, 200, 0);
         return stage;
+    }
+
+    /// <summary>
+    /// Shrinks the model node so that what stands on it reaches no farther from the turning axis than the floor's
+    /// rim, measured from the model's own boxes, whatever size its source gives it. Smaller models keep their size.
+    /// </summary>
+    public void FitModel()
+    {
+        SceneObject node = _goTankPreview;
+        node.Transform.LocalScale = Vec3.one;
+        var renderers = new List<Renderer>();
+        node.GetComponentsInChildren(renderers);
+        if (renderers.Count == 0)
+            return;
+        Bounds box = AABBViewer.CalculateBoundingBox(renderers[0].SceneObject);
+        foreach (Renderer r in renderers.Skip(1))
+        {
+            Bounds b = AABBViewer.CalculateBoundingBox(r.SceneObject);
+            box.Encapsulate(b.Min);
+            box.Encapsulate(b.Max);
+        }
+        Vec3 axis = node.Transform.Position;
+        float fx = MathF.Abs(box.Center.x - axis.x) + box.Extents.x, fz = MathF.Abs(box.Center.z - axis.z) + box.Extents.z;
+        float fReach = MathF.Sqrt((fx * fx) + (fz * fz));
+        if (fReach > FLOOR_RADIUS)
+            node.Transform.LocalScale = Vec3.one * (FLOOR_RADIUS / fReach);
     }
 }

@@ -19,6 +19,7 @@ public partial class SPartsDetail
         _IsCompleteCreateModel = false;
         yield return Loader.CoCreateParts(row, _iTextureId);
         _goModel = Loader.Model;
+        _stage?.FitModel();
         _IsCompleteCreateModel = true;
     }
 
@@ -27,6 +28,7 @@ public partial class SPartsDetail
         _IsCompleteCreateModel = false;
         yield return Loader.CoCreateWeapon(row, _iTextureId);
         _goModel = Loader.Model;
+        _stage?.FitModel();
         _IsCompleteCreateModel = true;
     }
 }
