@@ -100,13 +100,15 @@ public sealed class DesktopBackend : IPlatformBackend
             return;
         }
         var device = _device!;
+        bool direct = window.DrawsDirect;
+        device.ScreenFrameBuffer = window.FrameBufferFor(direct);
         RenderList? list = host.GetSystem<RenderSystem>() is { } rs ? (rs.Latest.Frame == host.FrameCount ? rs.Latest : rs.Build()) : null;
         FrameStatsSummary? stats = host.Stats?.Latest;
         bool gui = host.GetSystem<Engine.ImGui.DevGuiSystem>() is { Gui.Items.Count: > 0 };
         // Under a software GL filling pixels is most of a frame's processor time: a frame that differs from the last
         // in a few places redraws only those, one that does not shows the last image again. Drawing between frames
         // (a render texture drawn once) makes the next one new.
-        if (list is not null && !gui && _framesDrawn > 0 && device.DrawCalls == _drawCallsAfterLast && stats == _statsDrawn
+        if (list is not null && !gui && _framesDrawn > 0 && window.HoldsLastFrame(direct) && device.DrawCalls == _drawCallsAfterLast && stats == _statsDrawn
             && _drawn.ChangedRegions(list, _regions, MaxRegions) && RegionsArea() <= (long)Width * Height / 2)
         {
             long before = device.DrawCalls, tris = device.Triangles;
@@ -126,7 +128,7 @@ public sealed class DesktopBackend : IPlatformBackend
             _drawn.Keep(list);
             LastFrameDraws = new FrameDrawCounts((int)(device.DrawCalls - before), device.Triangles - tris);
             _drawCallsAfterLast = device.DrawCalls;
-            window.Present(_regions);
+            window.Present(_regions, direct);
             _framesDrawn++;
             return;
         }
@@ -154,7 +156,7 @@ public sealed class DesktopBackend : IPlatformBackend
             StatsOverlay.Draw(in shown, Width, Height);
         }
         _drawCallsAfterLast = device.DrawCalls;
-        window.Present();
+        window.Present(direct);
         _framesDrawn++;
     }
 

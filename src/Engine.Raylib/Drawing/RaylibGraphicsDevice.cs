@@ -33,7 +33,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
     private readonly Dictionary<Texture, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Texture> _warned = new(ReferenceEqualityComparer.Instance);
     private readonly List<TargetHandle> _targets = new();
-    private readonly uint _screenFrameBuffer;
+    private uint _screenFrameBuffer;
     private readonly int _screenWidth, _screenHeight;
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Mesh> _meshHandles = new();
@@ -44,6 +44,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
     private MeshShader? _meshShader;
     private bool _meshShaderLoaded;
     private readonly CustomShaders _custom = new();
+    private readonly OpaqueTextures _opaque = new();
     private SkyShader? _skyShader;
     private bool _skyShaderLoaded;
     private int _nextMeshHandle;
@@ -62,6 +63,16 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         _screenFrameBuffer = screenFrameBuffer;
         _screenWidth = screenWidth;
         _screenHeight = screenHeight;
+    }
+
+    /// <summary>
+    /// The framebuffer screen passes draw into: the window's frame texture, or the window itself (0) while it shows
+    /// the frame 1:1. Set between frames.
+    /// </summary>
+    internal uint ScreenFrameBuffer
+    {
+        get => _screenFrameBuffer;
+        set => _screenFrameBuffer = value;
     }
 
     /// <summary>Batches submitted since the device was made (for tests: one per run of equal state).</summary>
@@ -88,6 +99,8 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
             return;
         if (target != null && target.IsDestroyed)
             target = null;
+        if (target != null)
+            FlushClear();
         Rlgl.DrawRenderBatchActive();
         _target = target;
         _viewport = viewport;
@@ -109,7 +122,21 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
     /// While set, clears and list draws touch only these frame pixels (origin lower left): the window redraws the
     /// parts of a frame that changed.
     /// </summary>
-    internal RectInt? FrameClip { get; set; }
+    internal RectInt? FrameClip
+    {
+        get => _frameClip;
+        set
+        {
+            FlushClear();
+            _frameClip = value;
+        }
+    }
+
+    private RectInt? _frameClip;
+
+    // A region's clear waits for the first draw: when that draw's runs hide the whole region, it is never done.
+    private Color32? _pendingClear;
+    private RectInt _pendingClearRect;
 
     public void Clear(Color color)
     {
@@ -119,14 +146,36 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         if (v.width <= 0 || v.height <= 0)
             return;
         Color32 c = color;
+        // The frame is opaque; a render texture keeps the background's alpha.
+        if (_target == null)
+            c.a = 255;
+        FlushClear();
+        _depthCleared = true;
+        if (_frameClip != null && _target == null)
+        {
+            (_pendingClear, _pendingClearRect) = (c, v);
+            return;
+        }
+        ClearNow(c, v);
+    }
+
+    private void FlushClear()
+    {
+        if (_pendingClear is not { } c)
+            return;
+        _pendingClear = null;
+        ClearNow(c, _pendingClearRect);
+    }
+
+    private static void ClearNow(Color32 c, RectInt v)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(v.x, v.y, v.width, v.height);
-        // The frame is opaque; a render texture keeps the background's alpha. Depth is cleared with it (the mask must allow it).
-        Rlgl.ClearColor(c.r, c.g, c.b, _target == null ? (byte)255 : c.a);
+        // Depth is cleared with it (the mask must allow it).
+        Rlgl.ClearColor(c.r, c.g, c.b, c.a);
         Rlgl.EnableDepthMask();
         Rlgl.ClearScreenBuffers();
-        _depthCleared = true;
         Rlgl.DisableScissorTest();
     }
 
@@ -141,7 +190,18 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         _batcher.Build(list, commandStart, commandCount, _target, skipMeshes: true);
         ReadOnlySpan<DrawBatch> batches = _batcher.Batches;
         ReadOnlySpan<RenderVertex> vertices = _batcher.Vertices;
-        for (int b = 0; b < batches.Length; b++)
+        // Runs under an opaque rectangle that covers the whole region drawn would only be painted over.
+        int first = 0;
+        if (_target == null)
+        {
+            RectInt area = _frameClip is { } fc ? RenderListSnapshot.Intersect(_viewport, fc) : _viewport;
+            first = OpaqueCover.LastCovering(batches, vertices, area, _opaque);
+            if (first >= 0 && _pendingClear != null && Contains(area, _pendingClearRect))
+                _pendingClear = null;
+            first = Math.Max(0, first);
+        }
+        FlushClear();
+        for (int b = first; b < batches.Length; b++)
             Submit(in batches[b], vertices);
         Rlgl.DisableScissorTest();
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
@@ -212,6 +272,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
     /// <summary>Binds <paramref name="target"/> for one immediate draw; returns what was bound, for <see cref="EndImmediate"/>, or null when the target cannot be drawn into.</summary>
     private Bound? BeginImmediate(RenderTexture? target, out int w, out int h)
     {
+        FlushClear();
         Rlgl.DrawRenderBatchActive();
         var saved = new Bound(_target, _viewport, _passCamera, _depthCleared, _drawable);
         (w, h) = (_screenWidth, _screenHeight);
@@ -339,6 +400,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         ArgumentNullException.ThrowIfNull(material);
         if (_closed || !_drawable || _passCamera is not Camera cam || MeshProgram() is not MeshShader sh)
             return;
+        FlushClear();
         RectInt v = _viewport;
         if (v.width <= 0 || v.height <= 0)
             return;
@@ -424,6 +486,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         RectInt v = _viewport;
         if (_closed || !_drawable || v.width <= 0 || v.height <= 0 || SkyProgram() is not SkyShader sh)
             return;
+        FlushClear();
         // Only the camera's turn matters: the sky is infinitely far.
         Mat4 view = camera.WorldToCamera;
         (view.m03, view.m13, view.m23) = (0, 0, 0);
@@ -657,6 +720,9 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         Submissions++;
         Counted(batch.VertexCount / 3);
     }
+
+    private static bool Contains(RectInt outer, RectInt inner) =>
+        inner.XMin >= outer.XMin && inner.YMin >= outer.YMin && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;
 
     // Whether the run's bounds, a pixel wider each way, meet the rect (target pixels).
     private static bool Touches(ReadOnlySpan<RenderVertex> run, RectInt r)
