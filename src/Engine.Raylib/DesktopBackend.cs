@@ -15,7 +15,12 @@ namespace Engine.RaylibBackend;
 public sealed class DesktopBackend : IPlatformBackend
 {
     private static readonly HeadlessGraphicsDevice s_noDevice = new();
-    private readonly FramePacer _pacer = new();
+    // A window frame a tenth of a millisecond late shows no different; yielding through the last quarter of a
+    // millisecond of every frame was processor time the idle window paid for nothing. The schedule stays fixed, so
+    // the lateness does not add up.
+    private readonly FramePacer _pacer = PreciseSleep.IsAvailable
+        ? new(System.Diagnostics.Stopwatch.GetTimestamp, PreciseSleep.Sleep, System.Diagnostics.Stopwatch.Frequency, 0)
+        : new();
     private readonly IInputDevice _inputDevice;
     private RaylibWindow? _window;
     private RaylibGraphicsDevice? _device;
