@@ -41,8 +41,9 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
     private bool _greyLoaded;
     private GpuShader? _multiply;
     private bool _multiplyLoaded;
-    private MeshShader? _meshShader;
-    private bool _meshShaderLoaded;
+    // Per feature set (lit, grey, multiply, fog mode), made on first use; a refused one stays null and is not retried.
+    private readonly MeshShader?[] _meshShaders = new MeshShader?[32];
+    private readonly bool[] _meshShaderTried = new bool[32];
     private readonly CustomShaders _custom = new();
     private readonly OpaqueTextures _opaque = new();
     private SkyShader? _skyShader;
@@ -398,7 +399,13 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
     {
         ArgumentNullException.ThrowIfNull(mesh);
         ArgumentNullException.ThrowIfNull(material);
-        if (_closed || !_drawable || _passCamera is not Camera cam || MeshProgram() is not MeshShader sh)
+        bool lit = material.Shader.Name is "Diffuse" or "Transparent/Diffuse";
+        int fog = 0;
+        // Added light fades to nothing in fog, multiplied shade to white: both as the fog colour would.
+        if (RenderSettings.Fog && material.Shader.Kind is ShaderKind.Default or ShaderKind.GrayScale)
+            fog = RenderSettings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
+        if (_closed || !_drawable || _passCamera is not Camera cam
+            || MeshProgram(lit, material.Shader.Kind == ShaderKind.GrayScale, material.Shader.Kind == ShaderKind.Multiply, fog) is not MeshShader sh)
             return;
         FlushClear();
         RectInt v = _viewport;
@@ -437,10 +444,6 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         SetVec4(sh.UvTransform, scale.x, scale.y, off.x, off.y);
         Color tint = material.Color;
         SetVec4(sh.Color, tint.r, tint.g, tint.b, tint.a);
-        bool lit = material.Shader.Name is "Diffuse" or "Transparent/Diffuse";
-        SetInt(sh.Lit, lit ? 1 : 0);
-        SetInt(sh.Grey, material.Shader.Kind == ShaderKind.GrayScale ? 1 : 0);
-        SetInt(sh.Multiply, material.Shader.Kind == ShaderKind.Multiply ? 1 : 0);
         if (lit)
         {
             Light? light = Light.Main;
@@ -452,11 +455,6 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
             SetVec4(sh.Ambient, amb.r, amb.g, amb.b, 1);
             SetPointLights(sh, mesh, localToWorld);
         }
-        int fog = 0;
-        // Added light fades to nothing in fog, multiplied shade to white: both as the fog colour would.
-        if (RenderSettings.Fog && material.Shader.Kind is ShaderKind.Default or ShaderKind.GrayScale)
-            fog = RenderSettings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
-        SetInt(sh.FogMode, fog);
         if (fog != 0)
         {
             Color fc = RenderSettings.FogColor;
@@ -597,14 +595,15 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         return null;
     }
 
-    private MeshShader? MeshProgram()
+    private MeshShader? MeshProgram(bool lit, bool grey, bool multiply, int fog)
     {
-        if (!_meshShaderLoaded)
+        int key = (lit ? 1 : 0) | (grey ? 2 : 0) | (multiply ? 4 : 0) | (fog << 3);
+        if (!_meshShaderTried[key])
         {
-            _meshShaderLoaded = true;
-            _meshShader = MeshShader.Load();
+            _meshShaderTried[key] = true;
+            _meshShaders[key] = MeshShader.Load(lit, grey, multiply, fog);
         }
-        return _meshShader;
+        return _meshShaders[key];
     }
 
     private static void SetMatrix(int loc, Mat4 m) => SetColumns(loc, m, 4);
@@ -648,8 +647,11 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
             m.Free();
         _meshes.Clear();
         _meshHandles.Clear();
-        _meshShader?.Unload();
-        _meshShader = null;
+        for (int i = 0; i < _meshShaders.Length; i++)
+        {
+            _meshShaders[i]?.Unload();
+            _meshShaders[i] = null;
+        }
         _skyShader?.Unload();
         _skyShader = null;
         _custom.Unload();
