@@ -178,10 +178,14 @@ public sealed class DesktopBackend : IPlatformBackend
     public void WaitForNextFrame(int targetFrameRate)
     {
         Require();
-        _pacer.Wait(targetFrameRate, _sampleInput ??= SampleInput);
+        _pacer.Wait(targetFrameRate, _sampleInput ??= SampleInput, _quickClicks is null ? FramePacer.SLICE_MS : QuickClickSliceMs);
     }
 
     private Action? _sampleInput;
+
+    // With the display's raw button events read, a press and release between two reads still makes its click, so the
+    // wait reads input less often: each read is a wake-up and a poll of the X connection.
+    private const int QuickClickSliceMs = 8;
     private X11QuickClicks? _quickClicks;
 
     // Between frames: the events so far, so a press and its release inside one frame are both seen.
