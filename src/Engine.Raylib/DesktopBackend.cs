@@ -15,7 +15,12 @@ namespace Engine.RaylibBackend;
 public sealed class DesktopBackend : IPlatformBackend
 {
     private static readonly HeadlessGraphicsDevice s_noDevice = new();
-    private readonly FramePacer _pacer = new();
+    // A window frame a tenth of a millisecond late shows no different; yielding through the last quarter of a
+    // millisecond of every frame was processor time the idle window paid for nothing. The schedule stays fixed, so
+    // the lateness does not add up.
+    private readonly FramePacer _pacer = PreciseSleep.IsAvailable
+        ? new(System.Diagnostics.Stopwatch.GetTimestamp, PreciseSleep.Sleep, System.Diagnostics.Stopwatch.Frequency, 0)
+        : new();
     private readonly IInputDevice _inputDevice;
     private RaylibWindow? _window;
     private RaylibGraphicsDevice? _device;
@@ -100,13 +105,15 @@ public sealed class DesktopBackend : IPlatformBackend
             return;
         }
         var device = _device!;
+        bool direct = window.DrawsDirect;
+        device.ScreenFrameBuffer = window.FrameBufferFor(direct);
         RenderList? list = host.GetSystem<RenderSystem>() is { } rs ? (rs.Latest.Frame == host.FrameCount ? rs.Latest : rs.Build()) : null;
         FrameStatsSummary? stats = host.Stats?.Latest;
         bool gui = host.GetSystem<Engine.ImGui.DevGuiSystem>() is { Gui.Items.Count: > 0 };
         // Under a software GL filling pixels is most of a frame's processor time: a frame that differs from the last
         // in a few places redraws only those, one that does not shows the last image again. Drawing between frames
         // (a render texture drawn once) makes the next one new.
-        if (list is not null && !gui && _framesDrawn > 0 && device.DrawCalls == _drawCallsAfterLast && stats == _statsDrawn
+        if (list is not null && !gui && _framesDrawn > 0 && window.HoldsLastFrame(direct) && device.DrawCalls == _drawCallsAfterLast && stats == _statsDrawn
             && _drawn.ChangedRegions(list, _regions, MaxRegions) && RegionsArea() <= (long)Width * Height / 2)
         {
             long before = device.DrawCalls, tris = device.Triangles;
@@ -126,7 +133,7 @@ public sealed class DesktopBackend : IPlatformBackend
             _drawn.Keep(list);
             LastFrameDraws = new FrameDrawCounts((int)(device.DrawCalls - before), device.Triangles - tris);
             _drawCallsAfterLast = device.DrawCalls;
-            window.Present(_regions);
+            window.Present(_regions, direct);
             _framesDrawn++;
             return;
         }
@@ -154,7 +161,7 @@ public sealed class DesktopBackend : IPlatformBackend
             StatsOverlay.Draw(in shown, Width, Height);
         }
         _drawCallsAfterLast = device.DrawCalls;
-        window.Present();
+        window.Present(direct);
         _framesDrawn++;
     }
 
@@ -171,10 +178,14 @@ public sealed class DesktopBackend : IPlatformBackend
     public void WaitForNextFrame(int targetFrameRate)
     {
         Require();
-        _pacer.Wait(targetFrameRate, _sampleInput ??= SampleInput);
+        _pacer.Wait(targetFrameRate, _sampleInput ??= SampleInput, _quickClicks is null ? FramePacer.SLICE_MS : QuickClickSliceMs);
     }
 
     private Action? _sampleInput;
+
+    // With the display's raw button events read, a press and release between two reads still makes its click, so the
+    // wait reads input less often: each read is a wake-up and a poll of the X connection.
+    private const int QuickClickSliceMs = 8;
     private X11QuickClicks? _quickClicks;
 
     // Between frames: the events so far, so a press and its release inside one frame are both seen.

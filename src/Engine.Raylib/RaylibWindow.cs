@@ -90,6 +90,57 @@ internal sealed unsafe class RaylibWindow : IDisposable
     /// </summary>
     public bool KeepsBackBuffer { get; private set; }
 
+    /// <summary>
+    /// True when a frame may be drawn straight into the window's back buffer instead of the frame texture: the driver
+    /// keeps that buffer's image after a swap (screenshots read it back) and the window shows the frame 1:1 without
+    /// bars, so the copy would change no pixel. A software GL pays for every pixel and every pass: the copy was a
+    /// whole-frame pass of its own.
+    /// </summary>
+    public bool DrawsDirect => KeepsBackBuffer && RL.GetRenderWidth() == Width && RL.GetRenderHeight() == Height;
+
+    /// <summary>The framebuffer a frame drawn that way goes into.</summary>
+    public uint FrameBufferFor(bool direct) => direct ? 0u : _frame.Id;
+
+    /// <summary>
+    /// Whether the place a frame drawn that way goes into still holds the last frame, so only its changes need drawing.
+    /// </summary>
+    public bool HoldsLastFrame(bool direct) => direct ? _directShown : _textureCurrent;
+
+    /// <summary>Shows a frame drawn whole, straight into the window (<paramref name="direct"/>) or into the frame texture.</summary>
+    public void Present(bool direct)
+    {
+        if (!direct)
+        {
+            Present();
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        RL.SwapScreenBuffer();
+        _directShown = true;
+        _textureCurrent = false;
+        _lastDirect = true;
+        _wholeAt = (0, 0);
+        _sinceSwap = 0;
+    }
+
+    /// <summary>
+    /// Shows a frame that differs from the last one only inside <paramref name="regions"/>, drawn straight into the
+    /// window (<paramref name="direct"/>, after <see cref="HoldsLastFrame"/> said it may) or into the frame texture.
+    /// </summary>
+    public void Present(IReadOnlyList<RectInt> regions, bool direct)
+    {
+        if (!direct)
+        {
+            Present(regions);
+            return;
+        }
+        if (regions.Count == 0 && ++_sinceSwap < UnchangedSwapInterval)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        RL.SwapScreenBuffer();
+        _sinceSwap = 0;
+    }
+
     /// <summary>Copies the frame to the window, scaled to fit with black bars, and shows it.</summary>
     public void Present()
     {
@@ -114,6 +165,9 @@ internal sealed unsafe class RaylibWindow : IDisposable
         // Later frames may copy only their changes over this one, while the window keeps this size.
         _wholeAt = KeepsBackBuffer && oneToOne && x == MathF.Floor(x) && y == MathF.Floor(y) ? (rw, rh) : (0, 0);
         _sinceSwap = 0;
+        _textureCurrent = true;
+        _directShown = false;
+        _lastDirect = false;
     }
 
     /// <summary>
@@ -149,13 +203,21 @@ internal sealed unsafe class RaylibWindow : IDisposable
         _sinceSwap = 0;
     }
 
-    /// <summary>The next frame is copied whole (the window was hidden, or its image is not known to be there).</summary>
-    public void ForgetShown() => _wholeAt = (0, 0);
+    /// <summary>The next frame is copied or drawn whole (the window was hidden, or its image is not known to be there).</summary>
+    public void ForgetShown()
+    {
+        _wholeAt = (0, 0);
+        _directShown = false;
+    }
 
     // Frames without change between swaps: the window's image stays without them, unless the display dropped it.
     private const int UnchangedSwapInterval = 30;
     private (int W, int H) _wholeAt;
     private int _sinceSwap;
+    // Where the last frame is: the frame texture holds it (the window may hold a copy), or only the window's back buffer.
+    private bool _textureCurrent;
+    private bool _directShown;
+    private bool _lastDirect;
 
     private (int W, int H) BeginWindow()
     {
@@ -239,6 +301,8 @@ internal sealed unsafe class RaylibWindow : IDisposable
     public byte[] ReadFrame()
     {
         Rlgl.DrawRenderBatchActive();
+        if (_lastDirect)
+            return ReadWindow();
         byte* p = (byte*)Rlgl.ReadTexturePixels(_frame.Texture.Id, Width, Height, PixelFormat.UncompressedR8G8B8A8);
         if (p == null)
             throw new InvalidOperationException("Reading the frame back failed.");
@@ -251,6 +315,23 @@ internal sealed unsafe class RaylibWindow : IDisposable
             for (int i = 3; i < pixels.Length; i += 4)
                 pixels[i] = 255;
             return pixels;
+        }
+        finally
+        {
+            RL.MemFree(p);
+        }
+    }
+
+    // The back buffer holds the last frame after its swap (the driver keeps it), rows already top first.
+    private byte[] ReadWindow()
+    {
+        Rlgl.DisableFramebuffer();
+        byte* p = Rlgl.ReadScreenPixels(Width, Height);
+        if (p == null)
+            throw new InvalidOperationException("Reading the frame back failed.");
+        try
+        {
+            return new ReadOnlySpan<byte>(p, Width * Height * 4).ToArray();
         }
         finally
         {

@@ -142,6 +142,37 @@ public sealed class BlendWindowTests : IDisposable
         Assert.Equal(regions, backend.CaptureScreenPng()!);
     }
 
+    [WindowFact]
+    public void Frames_redrawn_in_parts_after_the_window_changed_size_and_back_show_the_whole_frame()
+    {
+        DisplayKeeper.Hold();
+        using EngineHost host = TestWindow.Open(W, H, "resized regions test", _temp, out DesktopBackend backend);
+        SceneObject canvasObj = TestWindow.PixelCanvas(H, new Color(0.5f, 0.5f, 0.5f));
+        UiImage moving = Box(canvasObj, "moving", 40, new Color(1, 0, 0, 1));
+        Box(canvasObj, "still", 200, new Color(0, 1, 0, 1));
+        host.RunFrame();
+
+        // Scaled, then at 1:1 again: each way keeps the last frame in another place, so the first frame after a
+        // change must not draw only its changes over what the other way left.
+        foreach ((int w, int h) in new[] { (W * 2, H * 2), (W, H) })
+        {
+            Raylib_cs.Raylib.SetWindowSize(w, h);
+            for (int i = 0; i < 3; i++)
+            {
+                ((UiRect)moving.Transform).AnchoredPosition += new Vec2(20, 0);
+                host.RunFrame();
+            }
+        }
+        byte[] parts = backend.CaptureScreenPng()!;
+        AssertWindowShows(parts, "resized regions test");
+
+        UiImage extra = Box(canvasObj, "extra", 280, Color.white);
+        host.RunFrame();
+        extra.SceneObject.SetActive(false);
+        host.RunFrame();
+        Assert.Equal(parts, backend.CaptureScreenPng()!);
+    }
+
     private static void AssertWindowShows(byte[] png, string title)
     {
         byte[] frame = ImageResult.FromMemory(png, ColorComponents.RedGreenBlue).Data;

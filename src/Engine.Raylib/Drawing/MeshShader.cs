@@ -42,8 +42,9 @@ internal sealed class MeshShader
         }
         """;
 
+    // Compiled once per feature set (the lines after the version name which): a software GL runs every line of a
+    // program for every pixel, switched-off features included.
     private const string Fragment = """
-        #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
@@ -51,55 +52,53 @@ internal sealed class MeshShader
         in vec3 fragWorld;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform int lit;
-        uniform int grey;
-        uniform int multiply;
         uniform vec3 toLight;
         uniform vec4 lightColor;
         uniform vec4 ambient;
         uniform int pointCount;
         uniform vec4 pointPos[4];
         uniform vec4 pointColor[4];
-        uniform int fogMode;
         uniform vec4 fogParams;
         uniform vec4 fogColor;
         out vec4 finalColor;
         void main()
         {
             vec4 t = texture(texture0, fragTexCoord);
-            if (grey != 0)
-            {
-                float l = dot(t.rgb, vec3(0.299, 0.587, 0.114));
-                t = vec4(l, l, l, t.a);
-            }
+        #if GREY
+            float g = dot(t.rgb, vec3(0.299, 0.587, 0.114));
+            t = vec4(g, g, g, t.a);
+        #endif
             vec4 c = t * colDiffuse * fragColor;
-            if (lit != 0)
+        #if LIT
+            // A mesh without normals is lit flat, fully.
+            bool shaded = dot(fragNormal, fragNormal) > 1e-8;
+            vec3 n = shaded ? normalize(fragNormal) : vec3(0.0);
+            vec3 light = ambient.rgb + lightColor.rgb * (shaded ? max(dot(n, toLight), 0.0) : 1.0);
+            for (int i = 0; i < pointCount; i++)
             {
-                // A mesh without normals is lit flat, fully.
-                bool shaded = dot(fragNormal, fragNormal) > 1e-8;
-                vec3 n = shaded ? normalize(fragNormal) : vec3(0.0);
-                vec3 light = ambient.rgb + lightColor.rgb * (shaded ? max(dot(n, toLight), 0.0) : 1.0);
-                for (int i = 0; i < pointCount; i++)
-                {
-                    // Falls smoothly to nothing at the light's range.
-                    vec3 l = pointPos[i].xyz - fragWorld;
-                    float r = pointPos[i].w, q = clamp(1.0 - dot(l, l) / (r * r), 0.0, 1.0);
-                    float facing = shaded ? max(dot(n, normalize(l)), 0.0) : 1.0;
-                    light += pointColor[i].rgb * facing * q * q;
-                }
-                c.rgb *= light;
+                // Falls smoothly to nothing at the light's range.
+                vec3 l = pointPos[i].xyz - fragWorld;
+                float r = pointPos[i].w, q = clamp(1.0 - dot(l, l) / (r * r), 0.0, 1.0);
+                float facing = shaded ? max(dot(n, normalize(l)), 0.0) : 1.0;
+                light += pointColor[i].rgb * facing * q * q;
             }
-            if (fogMode != 0)
-            {
-                float z = max(fragDepth, 0.0);
-                float f = fogMode == 1 ? (fogParams.y > fogParams.x ? (fogParams.y - z) / (fogParams.y - fogParams.x) : 1.0)
-                        : fogMode == 2 ? exp(-fogParams.z * z)
-                        : exp(-(fogParams.z * z) * (fogParams.z * z));
-                c.rgb = mix(fogColor.rgb, c.rgb, clamp(f, 0.0, 1.0));
-            }
+            c.rgb *= light;
+        #endif
+        #if FOG != 0
+            float z = max(fragDepth, 0.0);
+        #if FOG == 1
+            float f = fogParams.y > fogParams.x ? (fogParams.y - z) / (fogParams.y - fogParams.x) : 1.0;
+        #elif FOG == 2
+            float f = exp(-fogParams.z * z);
+        #else
+            float f = exp(-(fogParams.z * z) * (fogParams.z * z));
+        #endif
+            c.rgb = mix(fogColor.rgb, c.rgb, clamp(f, 0.0, 1.0));
+        #endif
+        #if MULTIPLY
             // Multiplied decals fade toward white with their alpha, so a soft shadow leaves the ground as it is at its edge.
-            if (multiply != 0)
-                c = vec4(mix(vec3(1.0), c.rgb, c.a), 1.0);
+            c = vec4(mix(vec3(1.0), c.rgb, c.a), 1.0);
+        #endif
             finalColor = c;
         }
         """;
@@ -117,13 +116,9 @@ internal sealed class MeshShader
         UvTransform = RL.GetShaderLocation(shader, "uvTransform");
         Texture = RL.GetShaderLocation(shader, "texture0");
         Color = RL.GetShaderLocation(shader, "colDiffuse");
-        Lit = RL.GetShaderLocation(shader, "lit");
-        Grey = RL.GetShaderLocation(shader, "grey");
-        Multiply = RL.GetShaderLocation(shader, "multiply");
         ToLight = RL.GetShaderLocation(shader, "toLight");
         LightColor = RL.GetShaderLocation(shader, "lightColor");
         Ambient = RL.GetShaderLocation(shader, "ambient");
-        FogMode = RL.GetShaderLocation(shader, "fogMode");
         FogParams = RL.GetShaderLocation(shader, "fogParams");
         FogColor = RL.GetShaderLocation(shader, "fogColor");
     }
@@ -150,28 +145,25 @@ internal sealed class MeshShader
 
     public int Color { get; }
 
-    public int Lit { get; }
-
-    public int Grey { get; }
-
-    public int Multiply { get; }
-
     public int ToLight { get; }
 
     public int LightColor { get; }
 
     public int Ambient { get; }
 
-    public int FogMode { get; }
-
     public int FogParams { get; }
 
     public int FogColor { get; }
 
-    /// <summary>Compiles the program; null, after one log line, when the driver refuses it (meshes then are not drawn).</summary>
-    public static MeshShader? Load()
+    /// <summary>
+    /// Compiles the program for one feature set: lit, grey-scale, multiplied, and the fog (0 none, 1 linear,
+    /// 2 exponential, 3 squared exponential). Null, after one log line, when the driver refuses it (meshes then are not
+    /// drawn).
+    /// </summary>
+    public static MeshShader? Load(bool lit, bool grey, bool multiply, int fog)
     {
-        Shader s = RL.LoadShaderFromMemory(Vertex, Fragment);
+        string fragment = $"#version 330\n#define LIT {(lit ? 1 : 0)}\n#define GREY {(grey ? 1 : 0)}\n#define MULTIPLY {(multiply ? 1 : 0)}\n#define FOG {fog}\n" + Fragment;
+        Shader s = RL.LoadShaderFromMemory(Vertex, fragment);
         if (s.Id == 0 || s.Id == Rlgl.GetShaderIdDefault())
         {
             EngineLog.Warning("The GL driver did not compile the mesh shader; meshes are not drawn.");

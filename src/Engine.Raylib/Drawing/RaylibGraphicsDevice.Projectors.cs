@@ -32,6 +32,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
         ArgumentNullException.ThrowIfNull(material);
         if (_closed || !_drawable || _passCamera is not Camera cam || !ProjectorPrograms() || !projector.TryWorldToProjector(out Mat4 box))
             return;
+        FlushClear();
         RectInt v = _viewport;
         if (v.width <= 0 || v.height <= 0)
             return;

@@ -33,7 +33,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
     private readonly Dictionary<Texture, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Texture> _warned = new(ReferenceEqualityComparer.Instance);
     private readonly List<TargetHandle> _targets = new();
-    private readonly uint _screenFrameBuffer;
+    private uint _screenFrameBuffer;
     private readonly int _screenWidth, _screenHeight;
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Mesh> _meshHandles = new();
@@ -41,9 +41,11 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
     private bool _greyLoaded;
     private GpuShader? _multiply;
     private bool _multiplyLoaded;
-    private MeshShader? _meshShader;
-    private bool _meshShaderLoaded;
+    // Per feature set (lit, grey, multiply, fog mode), made on first use; a refused one stays null and is not retried.
+    private readonly MeshShader?[] _meshShaders = new MeshShader?[32];
+    private readonly bool[] _meshShaderTried = new bool[32];
     private readonly CustomShaders _custom = new();
+    private readonly OpaqueTextures _opaque = new();
     private SkyShader? _skyShader;
     private bool _skyShaderLoaded;
     private int _nextMeshHandle;
@@ -62,6 +64,16 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         _screenFrameBuffer = screenFrameBuffer;
         _screenWidth = screenWidth;
         _screenHeight = screenHeight;
+    }
+
+    /// <summary>
+    /// The framebuffer screen passes draw into: the window's frame texture, or the window itself (0) while it shows
+    /// the frame 1:1. Set between frames.
+    /// </summary>
+    internal uint ScreenFrameBuffer
+    {
+        get => _screenFrameBuffer;
+        set => _screenFrameBuffer = value;
     }
 
     /// <summary>Batches submitted since the device was made (for tests: one per run of equal state).</summary>
@@ -88,6 +100,8 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
             return;
         if (target != null && target.IsDestroyed)
             target = null;
+        if (target != null)
+            FlushClear();
         Rlgl.DrawRenderBatchActive();
         _target = target;
         _viewport = viewport;
@@ -109,7 +123,21 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
     /// While set, clears and list draws touch only these frame pixels (origin lower left): the window redraws the
     /// parts of a frame that changed.
     /// </summary>
-    internal RectInt? FrameClip { get; set; }
+    internal RectInt? FrameClip
+    {
+        get => _frameClip;
+        set
+        {
+            FlushClear();
+            _frameClip = value;
+        }
+    }
+
+    private RectInt? _frameClip;
+
+    // A region's clear waits for the first draw: when that draw's runs hide the whole region, it is never done.
+    private Color32? _pendingClear;
+    private RectInt _pendingClearRect;
 
     public void Clear(Color color)
     {
@@ -119,14 +147,36 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         if (v.width <= 0 || v.height <= 0)
             return;
         Color32 c = color;
+        // The frame is opaque; a render texture keeps the background's alpha.
+        if (_target == null)
+            c.a = 255;
+        FlushClear();
+        _depthCleared = true;
+        if (_frameClip != null && _target == null)
+        {
+            (_pendingClear, _pendingClearRect) = (c, v);
+            return;
+        }
+        ClearNow(c, v);
+    }
+
+    private void FlushClear()
+    {
+        if (_pendingClear is not { } c)
+            return;
+        _pendingClear = null;
+        ClearNow(c, _pendingClearRect);
+    }
+
+    private static void ClearNow(Color32 c, RectInt v)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(v.x, v.y, v.width, v.height);
-        // The frame is opaque; a render texture keeps the background's alpha. Depth is cleared with it (the mask must allow it).
-        Rlgl.ClearColor(c.r, c.g, c.b, _target == null ? (byte)255 : c.a);
+        // Depth is cleared with it (the mask must allow it).
+        Rlgl.ClearColor(c.r, c.g, c.b, c.a);
         Rlgl.EnableDepthMask();
         Rlgl.ClearScreenBuffers();
-        _depthCleared = true;
         Rlgl.DisableScissorTest();
     }
 
@@ -141,7 +191,18 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         _batcher.Build(list, commandStart, commandCount, _target, skipMeshes: true);
         ReadOnlySpan<DrawBatch> batches = _batcher.Batches;
         ReadOnlySpan<RenderVertex> vertices = _batcher.Vertices;
-        for (int b = 0; b < batches.Length; b++)
+        // Runs under an opaque rectangle that covers the whole region drawn would only be painted over.
+        int first = 0;
+        if (_target == null)
+        {
+            RectInt area = _frameClip is { } fc ? RenderListSnapshot.Intersect(_viewport, fc) : _viewport;
+            first = OpaqueCover.LastCovering(batches, vertices, area, _opaque);
+            if (first >= 0 && _pendingClear != null && Contains(area, _pendingClearRect))
+                _pendingClear = null;
+            first = Math.Max(0, first);
+        }
+        FlushClear();
+        for (int b = first; b < batches.Length; b++)
             Submit(in batches[b], vertices);
         Rlgl.DisableScissorTest();
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
@@ -212,6 +273,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
     /// <summary>Binds <paramref name="target"/> for one immediate draw; returns what was bound, for <see cref="EndImmediate"/>, or null when the target cannot be drawn into.</summary>
     private Bound? BeginImmediate(RenderTexture? target, out int w, out int h)
     {
+        FlushClear();
         Rlgl.DrawRenderBatchActive();
         var saved = new Bound(_target, _viewport, _passCamera, _depthCleared, _drawable);
         (w, h) = (_screenWidth, _screenHeight);
@@ -337,8 +399,15 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
     {
         ArgumentNullException.ThrowIfNull(mesh);
         ArgumentNullException.ThrowIfNull(material);
-        if (_closed || !_drawable || _passCamera is not Camera cam || MeshProgram() is not MeshShader sh)
+        bool lit = material.Shader.Name is "Diffuse" or "Transparent/Diffuse";
+        int fog = 0;
+        // Added light fades to nothing in fog, multiplied shade to white: both as the fog colour would.
+        if (RenderSettings.Fog && material.Shader.Kind is ShaderKind.Default or ShaderKind.GrayScale)
+            fog = RenderSettings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
+        if (_closed || !_drawable || _passCamera is not Camera cam
+            || MeshProgram(lit, material.Shader.Kind == ShaderKind.GrayScale, material.Shader.Kind == ShaderKind.Multiply, fog) is not MeshShader sh)
             return;
+        FlushClear();
         RectInt v = _viewport;
         if (v.width <= 0 || v.height <= 0)
             return;
@@ -375,10 +444,6 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         SetVec4(sh.UvTransform, scale.x, scale.y, off.x, off.y);
         Color tint = material.Color;
         SetVec4(sh.Color, tint.r, tint.g, tint.b, tint.a);
-        bool lit = material.Shader.Name is "Diffuse" or "Transparent/Diffuse";
-        SetInt(sh.Lit, lit ? 1 : 0);
-        SetInt(sh.Grey, material.Shader.Kind == ShaderKind.GrayScale ? 1 : 0);
-        SetInt(sh.Multiply, material.Shader.Kind == ShaderKind.Multiply ? 1 : 0);
         if (lit)
         {
             Light? light = Light.Main;
@@ -390,11 +455,6 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
             SetVec4(sh.Ambient, amb.r, amb.g, amb.b, 1);
             SetPointLights(sh, mesh, localToWorld);
         }
-        int fog = 0;
-        // Added light fades to nothing in fog, multiplied shade to white: both as the fog colour would.
-        if (RenderSettings.Fog && material.Shader.Kind is ShaderKind.Default or ShaderKind.GrayScale)
-            fog = RenderSettings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
-        SetInt(sh.FogMode, fog);
         if (fog != 0)
         {
             Color fc = RenderSettings.FogColor;
@@ -424,6 +484,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         RectInt v = _viewport;
         if (_closed || !_drawable || v.width <= 0 || v.height <= 0 || SkyProgram() is not SkyShader sh)
             return;
+        FlushClear();
         // Only the camera's turn matters: the sky is infinitely far.
         Mat4 view = camera.WorldToCamera;
         (view.m03, view.m13, view.m23) = (0, 0, 0);
@@ -534,14 +595,15 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         return null;
     }
 
-    private MeshShader? MeshProgram()
+    private MeshShader? MeshProgram(bool lit, bool grey, bool multiply, int fog)
     {
-        if (!_meshShaderLoaded)
+        int key = (lit ? 1 : 0) | (grey ? 2 : 0) | (multiply ? 4 : 0) | (fog << 3);
+        if (!_meshShaderTried[key])
         {
-            _meshShaderLoaded = true;
-            _meshShader = MeshShader.Load();
+            _meshShaderTried[key] = true;
+            _meshShaders[key] = MeshShader.Load(lit, grey, multiply, fog);
         }
-        return _meshShader;
+        return _meshShaders[key];
     }
 
     private static void SetMatrix(int loc, Mat4 m) => SetColumns(loc, m, 4);
@@ -585,8 +647,11 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
             m.Free();
         _meshes.Clear();
         _meshHandles.Clear();
-        _meshShader?.Unload();
-        _meshShader = null;
+        for (int i = 0; i < _meshShaders.Length; i++)
+        {
+            _meshShaders[i]?.Unload();
+            _meshShaders[i] = null;
+        }
         _skyShader?.Unload();
         _skyShader = null;
         _custom.Unload();
@@ -657,6 +722,9 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         Submissions++;
         Counted(batch.VertexCount / 3);
     }
+
+    private static bool Contains(RectInt outer, RectInt inner) =>
+        inner.XMin >= outer.XMin && inner.YMin >= outer.YMin && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;
 
     // Whether the run's bounds, a pixel wider each way, meet the rect (target pixels).
     private static bool Touches(ReadOnlySpan<RenderVertex> run, RectInt r)

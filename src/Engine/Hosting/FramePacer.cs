@@ -49,7 +49,10 @@ internal sealed class FramePacer
     /// As <see cref="Wait(int)"/>, calling <paramref name="between"/> every <see cref="SLICE_MS"/> milliseconds or so
     /// while it waits (the window reads its input there, so a quick click inside one frame is seen).
     /// </summary>
-    public void Wait(int frameRate, Action? between)
+    public void Wait(int frameRate, Action? between) => Wait(frameRate, between, SLICE_MS);
+
+    /// <summary>As <see cref="Wait(int, Action?)"/>, calling <paramref name="between"/> every <paramref name="sliceMs"/> milliseconds or so.</summary>
+    public void Wait(int frameRate, Action? between, int sliceMs)
     {
         long now = _now();
         if (frameRate <= 0)
@@ -76,7 +79,7 @@ internal sealed class FramePacer
             {
                 long sleep = left - _margin;
                 if (between is not null)
-                    sleep = Math.Min(sleep, _ticksPerSecond * SLICE_MS / 1000);
+                    sleep = Math.Min(sleep, _ticksPerSecond * Math.Max(1, sliceMs) / 1000);
                 _sleep(TimeSpan.FromSeconds((double)sleep / _ticksPerSecond));
                 between?.Invoke();
             }
