@@ -305,15 +305,17 @@ public sealed class BadSourceTests : IDisposable
     }
 
     [Theory]
-    [InlineData("sandbox/rules.json", "\"expPerLevel\": 10,", "\"expPerLevel\": 10, \"expPerLevel\": 1000,")]
-    [InlineData("tables/ShopData.json", "\"ePriceType\": 1, \"fPrice\": 30 }", "\"ePriceType\": 1, \"fPrice\": 30, \"fPrice\": -30 }")]
-    public void A_key_given_twice_is_refused_naming_it(string file, string from, string to)
+    [InlineData("sandbox/rules.json", "\"expPerLevel\": 10,", "\"expPerLevel\": 10, \"expPerLevel\": 1000,", "expPerLevel")]
+    [InlineData("tables/ShopData.json", "\"ePriceType\": 1, \"fPrice\": 30 }", "\"ePriceType\": 1, \"fPrice\": 30, \"fPrice\": -30 }", "fPrice")]
+    // Of a picture named twice only the last would be drawn, silently.
+    [InlineData("builtin/pictures.json", "\"img/mission/fuel.png\": {", "\"img/mission/fuel.png\": { \"recipe\": \"icon\", \"size\": [40, 40] }, \"img/mission/fuel.png\": {", "img/mission/fuel.png")]
+    public void A_key_given_twice_is_refused_naming_it(string file, string from, string to, string key)
     {
         _folder.Edit(file, from, to);
 
         var e = Assert.Throws<ContentException>(() => ContentBuild.Verify(_folder.ContentDir));
 
-        Assert.Contains(e.Errors, x => x.File == file && x.ToString().Contains(to.Contains("fPrice", StringComparison.Ordinal) ? "fPrice" : "expPerLevel", StringComparison.Ordinal));
+        Assert.Contains(e.Errors, x => x.File == file && x.ToString().Contains(key, StringComparison.Ordinal));
     }
 
     [Fact]

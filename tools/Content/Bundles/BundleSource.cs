@@ -135,7 +135,7 @@ internal sealed class BundleSource
     /// <summary>The checked recipes of a pictures file, sorted by name; faulty ones are reported and left out.</summary>
     public static IEnumerable<(string Name, PictureRecipe Recipe)> ReadPictures(string contentRoot, string file, ErrorList errors)
     {
-        Dictionary<string, PictureRecipe>? recipes = SourceJson.Read<Dictionary<string, PictureRecipe>>(contentRoot, file, errors);
+        Dictionary<string, PictureRecipe>? recipes = SourceJson.Read<Dictionary<string, PictureRecipe>>(contentRoot, file, errors, strict: true);
         return (recipes ?? []).Where(kv => kv.Value.Check(file, kv.Key, errors)).OrderBy(kv => kv.Key, StringComparer.Ordinal)
             .Select(kv => (kv.Key, kv.Value)).ToList();
     }
