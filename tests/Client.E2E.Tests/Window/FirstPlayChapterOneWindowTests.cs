@@ -18,6 +18,9 @@ public sealed class FirstPlayChapterOneWindowTests : IDisposable
         ["scripts/ep0102.seq"] = _ => AnnihilateAhead("ep0102", 1001, 2, 2, 3),
         ["scripts/ep0103.seq"] = s => s.Replace("area 1   box pos 0 0 300", "area 1   box pos -300 0 -290", StringComparison.Ordinal),
         ["scripts/ep0104.seq"] = _ => AnnihilateAhead("ep0104", 1002, 2, 3, 10),
+        // No first-S-rank reward: whether a run's rank is S depends on the fight, and the road's taps must not.
+        ["tables/EpisodeData.json"] = s => s.Replace("""{ "iKind": 5, "iId": 22, "iCount": 2 } ], "aSReward": [ { "iKind": 5, "iId": 2, "iCount": 2 } ] }""",
+            """{ "iKind": 5, "iId": 22, "iCount": 2 } ] }""", StringComparison.Ordinal),
     };
 
     // 103's team 1 starts at (−300, −400); the goal area stands at (−300, −290).
@@ -39,9 +42,9 @@ public sealed class FirstPlayChapterOneWindowTests : IDisposable
             .. ToSortie(0, "ep103"), .. Win("ep103", false, ToTheGoal), .. ResultToHome("ep103", 1),
             .. Notice("Friends and development are now open.", "ep103"),
             .. ToSortie(0, "ep104"), .. Win("ep104", false, TeamOne), .. ResultToHome("ep104", 1),
-            .. Notice("Quests are now open.", "ep104"), .. Notice("The fifth team position is now open.", "ep104b"),
-            // The home's second tutorial; the program is stopped on its first page.
-            $"wait-for {Page}1/veil 900", "wait 40", "screenshot home2-stop.png", "quit",
+            // The home's second tutorial asks its form; the program is stopped on its first page.
+            "wait-for Canvas/overlay/PopupTutorialSelect/Popup/btnNormal 900", "wait 30", "screenshot home2-form.png",
+            "tap Canvas/overlay/PopupTutorialSelect/Popup/btnNormal", $"wait-for {Page}1/veil 900", "wait 40", "screenshot home2-stop.png", "quit",
         ];
         DesktopWindowRun.Result result = _run.Run(ReadmeAudit.WithAudits(road, audits));
         Assert.True(result.ExitCode == 0, result.ToString());
@@ -53,7 +56,7 @@ public sealed class FirstPlayChapterOneWindowTests : IDisposable
             "wait-for Canvas/scene/SBase 900", "wait-gone Canvas/overlay/loading 600",
             .. Pages("home2", false),
             "wait-for Canvas/scene/SBase/LoginBonus 300", "wait 30", "screenshot home2-bonus.png",
-            "tap 568 320", "wait-gone Canvas/scene/SBase/LoginBonus 300", "wait 120",
+            "tap 568 320", "wait-gone Canvas/scene/SBase/LoginBonus 300", "wait 150",
             "screenshot home2-free.png", "screens home2.screens", "quit",
         ];
         result = _run.Run(ReadmeAudit.WithAudits(resumed, audits));

@@ -10,20 +10,22 @@ namespace Client.E2E.Tests.Window;
 /// </summary>
 public sealed class FirstPlayChapterTwoWindowTests : IDisposable
 {
-    // The battles are kept short: the three objects of 105 stand just ahead of team 1, and the enemies of 106 and
-    // 107 too (106's goal area stays where it is: a won battle of enemies ahead stands in for the long drive).
+    // The battles are kept short: the enemies of each episode stand just ahead of team 1. 105 (three objects to
+    // destroy) and 106 (a far goal area) are fought as battles against those enemies instead, which keeps the road
+    // to minutes; the sample's own battles of these kinds are played by the client's end-to-end tests.
     private static readonly Dictionary<string, Func<string, string>> EnemiesAhead = new()
     {
-        ["scripts/ep0105.seq"] = s => s
-            .Replace("pose 21  pos  250 0  100", "pose 21  pos -325 0 -245", StringComparison.Ordinal)
-            .Replace("pose 22  pos  -20 0  150", "pose 22  pos -300 0 -245", StringComparison.Ordinal)
-            .Replace("pose 23  pos -300 0  150", "pose 23  pos -275 0 -245", StringComparison.Ordinal),
+        ["scripts/ep0105.seq"] = _ => AnnihilateAhead("ep0105", 1002, 2, 3),
+        ["sandbox/drops.json"] = s => s.Replace("""
+              "objectPositions": {
+                "105": { "0": [21, 22, 23], "1": [21, 22, 23] }
+              }
+            """, """
+              "objectPositions": {}
+            """, StringComparison.Ordinal),
         ["scripts/ep0106.seq"] = _ => AnnihilateAhead("ep0106", 1001, 2, 3),
         ["scripts/ep0107.seq"] = _ => AnnihilateAhead("ep0107", 1003, 2, 3, 4),
     };
-
-    // 105's team 1 starts at (−300, −400) on map 2; its route ends short of the objects, which it fires at.
-    private static readonly string[] ToTheObjects = ["400 467 400 450 400 438 400 426"];
 
     private readonly DesktopWindowRun _run = new("chapter2road", EnemiesAhead);
 
@@ -36,8 +38,8 @@ public sealed class FirstPlayChapterTwoWindowTests : IDisposable
         List<string> road =
         [
             .. DesktopWindowRun.LoginToHome,
-            .. ToSortie(0, "ep105"), .. Win("ep105", false, ToTheObjects), .. ResultToHome("ep105", 2),
-            .. Notice("Organizing is now open.", "ep105"), .. Notice("The second team position is now open.", "ep105b"),
+            .. ToSortie(0, "ep105"), .. Win("ep105", false, TeamOne), .. ResultToHome("ep105", 2),
+            .. Notice("The second team position is now open.", "ep105"), .. Notice("Organizing is now open.", "ep105b"),
             .. ToSortie(0, "ep106"), .. Win("ep106", false, TeamOne), .. ResultToHome("ep106", 2),
             .. ToSortie(0, "ep107"), .. Win("ep107", false, TeamOne), .. ResultToHome("ep107", 2),
             .. Notice("The third team position is now open.", "ep107"),
