@@ -57,7 +57,7 @@ public sealed class FirstPlayChapterOneWindowTests : IDisposable
             .. Pages("home2", false),
             "wait-for Canvas/scene/SBase/LoginBonus 300", "wait 30", "screenshot home2-bonus.png",
             "tap 568 320", "wait-gone Canvas/scene/SBase/LoginBonus 300", "wait 150",
-            "screenshot home2-free.png", "screens home2.screens", "quit",
+            "screenshot home2-end.png", "screens home2.screens", "quit",
         ];
         result = _run.Run(ReadmeAudit.WithAudits(resumed, audits));
         Assert.True(result.ExitCode == 0, result.ToString());
