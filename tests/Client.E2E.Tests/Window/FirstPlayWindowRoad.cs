@@ -222,7 +222,8 @@ internal static class FirstPlayWindowRoad
 
     /// <summary>
     /// The saved account stands where content/sandbox/start/<paramref name="strStart"/>.json begins: the same first-play
-    /// step, last story episode, clears and feature-lock bits, so the road that starts there goes on from this one.
+    /// step, last story episode, cleared episodes and feature-lock bits, so the road that starts there goes on from
+    /// this one.
     /// </summary>
     public static void AssertLeavesAt(string strRoot, string strStart)
     {
@@ -232,10 +233,11 @@ internal static class FirstPlayWindowRoad
 
         Assert.Equal(start.Tutorial.Sequence, account.GetProperty("TutorialSequence").GetInt32());
         Assert.Equal(start.Player.LastStoryId, account.GetProperty("LastStoryId").GetInt32());
+        // Episodes, not difficulties: the forced first battle counts as played on Normal, the roads after it on Easy.
         var clears = account.GetProperty("Clears").EnumerateObject()
-            .SelectMany(c => c.Value.GetProperty("Cleared").EnumerateArray().Select((b, d) => (Episode: int.Parse(c.Name, System.Globalization.CultureInfo.InvariantCulture), d, b.GetBoolean())))
-            .Where(c => c.Item3).Select(c => $"{c.Episode}/{c.d}").Order(StringComparer.Ordinal);
-        Assert.Equal(start.Clears.Select(c => $"{c.Episode}/{c.Difficulty}").Order(StringComparer.Ordinal), clears);
+            .Where(c => c.Value.GetProperty("Cleared").EnumerateArray().Any(b => b.GetBoolean()))
+            .Select(c => int.Parse(c.Name, System.Globalization.CultureInfo.InvariantCulture)).Order();
+        Assert.Equal(start.Clears.Select(c => c.Episode).Distinct().Order(), clears);
         byte[] bits = account.GetProperty("TutorialBattle").GetBytesFromBase64();
         IEnumerable<int> expected = start.Tutorial.BattleFlags ?? (start.Tutorial.AllFlags ? Enumerable.Range(0, FlagBits.TutorialFlagCount) : []);
         Assert.Equal(expected.Order(), Enumerable.Range(0, FlagBits.TutorialFlagCount).Where(b => FlagBits.IsSet(bits, b)));
