@@ -5,9 +5,9 @@ namespace Client.E2E.Tests.Window;
 
 /// <summary>
 /// The rest of chapter 1 as a new player plays it in the window after the sortie's step, by taps and strokes, every
-/// picture audited: 102, 103 and 104 won, each feature it opens announced on the way home, and the home's second
-/// tutorial, on whose first page the program is stopped; started again, the home plays that tutorial from its start,
-/// the login bonus follows, and the account stands where chapter 2's road begins.
+/// picture audited: 102, 103 and 104 won, the features 102 and 103 open announced on the way home, and the home's
+/// second tutorial after 104, on whose first page the program is stopped; started again, the home plays that
+/// tutorial from its start, the login bonus follows, and the account stands where chapter 2's road begins.
 /// </summary>
 public sealed class FirstPlayChapterOneWindowTests : IDisposable
 {
