@@ -38,10 +38,10 @@ public sealed class FirstPlayChapterTwoWindowTests : IDisposable
         List<string> road =
         [
             .. DesktopWindowRun.LoginToHome,
-            .. ToSortie(0, "ep105"), .. Win("ep105", false, TeamOne), .. ResultToHome("ep105", 2),
+            .. ToSortie(0, "ep105"), .. WinWith("ep105", false, TeamOneAndSupports), .. ResultToHome("ep105", 2),
             .. Notice("The second team position is now open.", "ep105"), .. Notice("Organizing is now open.", "ep105b"),
-            .. ToSortie(0, "ep106"), .. Win("ep106", false, TeamOne), .. ResultToHome("ep106", 2),
-            .. ToSortie(0, "ep107"), .. Win("ep107", false, TeamOne), .. ResultToHome("ep107", 2),
+            .. ToSortie(0, "ep106"), .. WinWith("ep106", false, TeamOneAndSupports), .. ResultToHome("ep106", 2),
+            .. ToSortie(0, "ep107"), .. WinWith("ep107", false, TeamOneAndSupports), .. ResultToHome("ep107", 2),
             .. Notice("The third team position is now open.", "ep107"),
             "wait 60", "screenshot chapter2-home.png", "screens chapter2.screens", "quit",
         ];

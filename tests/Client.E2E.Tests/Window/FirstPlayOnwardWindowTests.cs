@@ -11,7 +11,7 @@ namespace Client.E2E.Tests.Window;
 public sealed class FirstPlayOnwardWindowTests : IDisposable
 {
     // The battles are kept short: the boss, its escorts and 122's enemies stand just ahead of the player's start, so
-    // the teams sent at them meet them within seconds, and the boss has a quarter of its health (the boss road's own
+    // the teams sent at them meet them within seconds, and the boss has a tenth of its health (the boss road's own
     // test fights it whole).
     private static readonly Dictionary<string, Func<string, string>> EnemiesAhead = new()
     {
@@ -21,7 +21,7 @@ public sealed class FirstPlayOnwardWindowTests : IDisposable
             .Replace("pose 31  pos    0 0  250", "pose 31  pos -260 0 -200", StringComparison.Ordinal),
         ["scripts/ep0122.seq"] = _ => Annihilate("ep0122", 1),
         ["tables/EnemyData.json"] = s => s.Replace("""{ "iId": 1101, "iTopId": 200000005, "iLegId": 300000005, "iWeaponId": 100000005, "iHealth": 6000,""",
-            """{ "iId": 1101, "iTopId": 200000005, "iLegId": 300000005, "iWeaponId": 100000005, "iHealth": 1500,""", StringComparison.Ordinal),
+            """{ "iId": 1101, "iTopId": 200000005, "iLegId": 300000005, "iWeaponId": 100000005, "iHealth": 600,""", StringComparison.Ordinal),
     };
 
     private readonly DesktopWindowRun _run = new("bossstep", EnemiesAhead);

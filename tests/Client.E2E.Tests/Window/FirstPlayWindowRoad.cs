@@ -131,7 +131,11 @@ internal static class FirstPlayWindowRoad
 
     // From a sortie screen at rest: the start, routes drawn as strokes from teams 1 on onto the enemies ahead, the
     // attack at double speed, the result. Map 1: x = 572 + 0.4368 × world x, y = 254 − 0.4095 × world z.
-    public static string[] Win(string strShot, bool bBoss, params string[] strokes)
+    public static string[] Win(string strShot, bool bBoss, params string[] strokes) =>
+        WinWith(strShot, bBoss, [.. strokes.Select((s, i) => (i + 1, s))]);
+
+    // As Win, each stroke drawn for the tank in its slot of the HUD's column (4 and 5: the support players).
+    public static string[] WinWith(string strShot, bool bBoss, params (int Slot, string Stroke)[] routes)
     {
         var steps = new List<string> { $"tap {Sortie}/Left/btnStart", "wait-for Canvas/scene/SBattle 900", "wait-gone Canvas/overlay/loading 900" };
         // The boss's warning stands over the HUD until it has played.
@@ -142,11 +146,11 @@ internal static class FirstPlayWindowRoad
             "wait-enabled Canvas/scene/SBattle/UIAttack(Clone)/Radar/btnCommand 900", "wait 200",
             "tap Canvas/scene/SBattle/UIAttack(Clone)/Radar/btnCommand", $"wait-for {Command}/btnAttack 120", "wait 15",
         ]);
-        for (int i = 0; i < strokes.Length; i++)
+        for (int i = 0; i < routes.Length; i++)
         {
             if (i > 0)
-                steps.AddRange([$"tap Canvas/scene/SBattle/UIPlayer(Clone)/T{i + 1}", "wait 5"]);
-            steps.AddRange([$"stroke 24 {strokes[i]}", "wait 5"]);
+                steps.AddRange([$"tap Canvas/scene/SBattle/UIPlayer(Clone)/T{routes[i].Slot}", "wait 5"]);
+            steps.AddRange([$"stroke 24 {routes[i].Stroke}", "wait 5"]);
         }
         steps.AddRange(
         [
@@ -182,6 +186,10 @@ internal static class FirstPlayWindowRoad
     // Team 1 alone onto the two enemies just ahead of it, from (−260, −400) to (−260, −265). A party of one team
     // sees either map whole: x = 533 + 0.444 × world x, y = 303 − 0.409 × world z.
     public static readonly string[] TeamOne = ["418 467 418 445 418 425 418 411"];
+
+    // Team 1 and both support players, who start at (−140, −400) and (−100, −400), onto those enemies.
+    public static readonly (int, string)[] TeamOneAndSupports =
+        [(1, TeamOne[0]), (4, "471 467 460 445 448 425 440 411"), (5, "489 467 475 445 455 425 445 411")];
 
     /// <summary>From the title to the home of a player before the login bonus's step: the terms, no bonus.</summary>
     public static readonly string[] LoginToHomeBeforeBonus =
