@@ -41,7 +41,7 @@ public sealed class FirstPlayChapterOneWindowTests : IDisposable
             .. Notice("The fourth team position is now open.", "ep102"),
             .. ToSortie(0, "ep103"), .. Win("ep103", false, ToTheGoal), .. ResultToHome("ep103", 1),
             .. Notice("Friends and development are now open.", "ep103"),
-            .. ToSortie(0, "ep104"), .. Win("ep104", false, TeamOne), .. ResultToHome("ep104", 1),
+            .. ToSortie(0, "ep104"), .. WinWith("ep104", false, TeamOneAndSupports[..2]), .. ResultToHome("ep104", 1),
             // The home's second tutorial asks its form; the program is stopped on its first page.
             "wait-for Canvas/overlay/PopupTutorialSelect/Popup/btnNormal 900", "wait 30", "screenshot home2-form.png",
             "tap Canvas/overlay/PopupTutorialSelect/Popup/btnNormal", $"wait-for {Page}1/veil 900", "wait 40", "screenshot home2-stop.png", "quit",
