@@ -41,10 +41,11 @@ e2e_j_folders=(Fight Party)
 e2e_b_folders=(Bag Battle Boss CutIn Fever Parts)
 e2e_h_folders=(Community FirstPlay Raid)
 e2e_d_folders=(Window)
-# The window folder runs in ten processes (each run has a display of its own): the battle roads and the screens
+# The window folder runs in thirteen processes (each run has a display of its own): the battle roads and the screens
 # beside them in one, the bonus game's long road with the notice board's strokes, the milestone road alone, the battle
 # kinds' roads alone, the whole first play alone, the units and shop roads with the continued battle and the event
-# points' road, the two-account raid roads alone, the boss road alone, the first play's second half alone,
+# points' road, the two-account raid roads alone, the boss road alone, the first play's later roads (chapter 1,
+# chapter 2, the boss with 122, chapter 3; each from the start state the one before leaves) one a process,
 # the first play's pictures and the detail screens in the last.
 e2e_d_classes=(BattleWreck RoadBattle Party Organize Sortie)
 e2e_f_classes=(MaterialFever NoticeBoardStroke)
@@ -55,11 +56,14 @@ e2e_m_classes=(UnitsRoadWindow ShopWindow BattleContinueWindow EventPoints)
 e2e_n_classes=(RaidRoadsWindow)
 e2e_o_classes=(BossRoadWindow)
 e2e_r_classes=(FirstPlayOnwardWindow)
+e2e_s_classes=(FirstPlayChapterOneWindow)
+e2e_t_classes=(FirstPlayChapterTwoWindow)
+e2e_u_classes=(FirstPlayChapterThreeWindow)
 # The screen audit runs every other README picture's script, split by the script's first letter (a new script joins
 # one of those by itself); the roads a window test of their own plays are audited there.
 audit="FullyQualifiedName~$e2e_ns.Window.ReadmeScreensAudit"
 audit_rest=(abcdef ghijklmn opq r stuvwxyz0123456789)
-e2e_a=""; e2e_b=""; e2e_c=""; e2e_d=""; e2e_e="FullyQualifiedName~$e2e_ns.Window."; e2e_f=""; e2e_g=""; e2e_h=""; e2e_i=""; e2e_j=""; e2e_k=""; e2e_l=""; e2e_m=""; e2e_n=""; e2e_o=""; e2e_r=""
+e2e_a=""; e2e_b=""; e2e_c=""; e2e_d=""; e2e_e="FullyQualifiedName~$e2e_ns.Window."; e2e_f=""; e2e_g=""; e2e_h=""; e2e_i=""; e2e_j=""; e2e_k=""; e2e_l=""; e2e_m=""; e2e_n=""; e2e_o=""; e2e_r=""; e2e_s=""; e2e_t=""; e2e_u=""
 for f in "${e2e_a_folders[@]}"; do
   e2e_a+="${e2e_a:+|}FullyQualifiedName~$e2e_ns.$f."
   e2e_c+="${e2e_c:+&}FullyQualifiedName!~$e2e_ns.$f."
@@ -119,6 +123,18 @@ for k in "${e2e_r_classes[@]}"; do
   e2e_r+="${e2e_r:+|}FullyQualifiedName~$e2e_ns.Window.$k"
   e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
 done
+for k in "${e2e_s_classes[@]}"; do
+  e2e_s+="${e2e_s:+|}FullyQualifiedName~$e2e_ns.Window.$k"
+  e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
+done
+for k in "${e2e_t_classes[@]}"; do
+  e2e_t+="${e2e_t:+|}FullyQualifiedName~$e2e_ns.Window.$k"
+  e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
+done
+for k in "${e2e_u_classes[@]}"; do
+  e2e_u+="${e2e_u:+|}FullyQualifiedName~$e2e_ns.Window.$k"
+  e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
+done
 e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.ReadmeScreensAudit"
 # The failed-answer tables of the milestone folder run in two processes of their own: the home's and lists' in p,
 # the unit hub's, the battles' and the raid's in q.
@@ -130,7 +146,7 @@ for k in "${e2e_p_tables[@]}"; do
   e2e_q+="&FullyQualifiedName!~$fa$k"
 done
 e2e_i="(FullyQualifiedName~$e2e_ns.Milestone.&FullyQualifiedName!~$fa)|${e2e_i//FullyQualifiedName~$e2e_ns.Milestone.|/}"
-e2e_shards=(a b c d e f g h i j k l m n o p q r)
+e2e_shards=(a b c d e f g h i j k l m n o p q r s t u)
 # A case's display name ends in (strScript: "NAME"); the quote is escaped for the filter.
 n=0
 for letters in "${audit_rest[@]}"; do

@@ -44,7 +44,7 @@ public sealed class FirstPlayWindowTests
     // The whole first play by the window's input alone: the first battle won by one route onto the enemies, the
     // personality answer taken by a tap, the name typed, the world map's pages gone with the move, the home's and the
     // mission select's steps played to the free home. The program stops on the mission select tutorial's first page
-    // and, started again, that tutorial plays from its start.
+    // and, started again, that tutorial plays from its start; the account then stands where chapter 1's road begins.
     [WindowFact]
     public void A_fresh_account_plays_the_whole_first_play_by_taps_keys_and_strokes_to_the_free_home_across_a_restart()
     {
@@ -60,6 +60,7 @@ public sealed class FirstPlayWindowTests
         Assert.True(result.ExitCode == 0, result.ToString());
         // The free home comes only after the won battle, a tapped answer and the resumed tutorial.
         Assert.Equal(["SBase"], File.ReadAllLines(Path.Combine(run.Root, "resume-free.screens")));
+        FirstPlayWindowRoad.AssertLeavesAt(run.Root, "chapter1road");
         Assert.Empty(run.Sandbox.Violations);
     }
 
