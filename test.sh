@@ -87,53 +87,14 @@ done
 for f in "${e2e_d_folders[@]}"; do
   e2e_c+="&FullyQualifiedName!~$e2e_ns.$f."
 done
-for k in "${e2e_d_classes[@]}"; do
-  e2e_d+="${e2e_d:+|}FullyQualifiedName~$e2e_ns.Window.$k"
-  e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
-done
-for k in "${e2e_f_classes[@]}"; do
-  e2e_f+="${e2e_f:+|}FullyQualifiedName~$e2e_ns.Window.$k"
-  e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
-done
-for k in "${e2e_g_classes[@]}"; do
-  e2e_g+="${e2e_g:+|}FullyQualifiedName~$e2e_ns.Window.$k"
-  e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
-done
-for k in "${e2e_k_classes[@]}"; do
-  e2e_k+="${e2e_k:+|}FullyQualifiedName~$e2e_ns.Window.$k"
-  e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
-done
-for k in "${e2e_l_classes[@]}"; do
-  e2e_l+="${e2e_l:+|}FullyQualifiedName~$e2e_ns.Window.$k"
-  e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
-done
-for k in "${e2e_m_classes[@]}"; do
-  e2e_m+="${e2e_m:+|}FullyQualifiedName~$e2e_ns.Window.$k"
-  e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
-done
-for k in "${e2e_n_classes[@]}"; do
-  e2e_n+="${e2e_n:+|}FullyQualifiedName~$e2e_ns.Window.$k"
-  e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
-done
-for k in "${e2e_o_classes[@]}"; do
-  e2e_o+="${e2e_o:+|}FullyQualifiedName~$e2e_ns.Window.$k"
-  e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
-done
-for k in "${e2e_r_classes[@]}"; do
-  e2e_r+="${e2e_r:+|}FullyQualifiedName~$e2e_ns.Window.$k"
-  e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
-done
-for k in "${e2e_s_classes[@]}"; do
-  e2e_s+="${e2e_s:+|}FullyQualifiedName~$e2e_ns.Window.$k"
-  e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
-done
-for k in "${e2e_t_classes[@]}"; do
-  e2e_t+="${e2e_t:+|}FullyQualifiedName~$e2e_ns.Window.$k"
-  e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
-done
-for k in "${e2e_u_classes[@]}"; do
-  e2e_u+="${e2e_u:+|}FullyQualifiedName~$e2e_ns.Window.$k"
-  e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
+# Each window shard's classes make its filter, and the general window shard leaves them out.
+for s in d f g k l m n o r s t u; do
+  declare -n classes="e2e_${s}_classes" filter="e2e_$s"
+  for k in "${classes[@]}"; do
+    filter+="${filter:+|}FullyQualifiedName~$e2e_ns.Window.$k"
+    e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
+  done
+  unset -n classes filter
 done
 e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.ReadmeScreensAudit"
 # The failed-answer tables of the milestone folder run in two processes of their own: the home's and lists' in p,
