@@ -113,3 +113,49 @@ public sealed class PartlyLockedStartTests : IAsyncLifetime
         Assert.Empty(_sandbox.Host.Violations);
     }
 }
+
+/// <summary>A feature lock of the battle flags opens only once the player has cleared the story episode that earns it.</summary>
+public sealed class EarnedLockTests : IAsyncLifetime
+{
+    private const string Start = """
+        {
+          "player": { "name": "Tester", "level": 3, "baseId": 1040, "fuel": 60, "fuelMax": 100, "lastStoryId": 102,
+                      "paidCurrency": 0, "freeCurrency": 0, "fp": 0, "fame": 0, "material": 0 },
+          "tutorial": { "sequence": 13, "allFlags": true, "battleFlags": [0, 4] },
+          "units": [ { "id": 1 } ],
+          "parts": [ { "id": 100000001 }, { "id": 200000001 }, { "id": 300000001 } ],
+          "parties": [ { "no": 1, "teams": [ { "units": [0, -1, -1], "weapon": 0, "top": 1, "leg": 2 }, null, null ] } ],
+          "items": [],
+          "titles": []
+        }
+        """;
+
+    private TestSandbox _sandbox = null!;
+
+    public async Task InitializeAsync() => _sandbox = await TestSandbox.StartAsync(new TestContent
+    {
+        StartJson = Start,
+        UnitLibraries = new() { [1] = 1 },
+        Missions = new Sandbox.Content.MissionBook { LockBits = new Dictionary<int, int> { [0] = 101, [4] = 101, [50] = 102, [51] = 104 } },
+    });
+
+    public async Task DisposeAsync() => await _sandbox.DisposeAsync();
+
+    [Fact]
+    public async Task An_earned_lock_is_saved_and_one_ahead_of_the_clears_is_refused_bit_by_bit_and_whole()
+    {
+        var client = await _sandbox.LoggedInAsync();
+        await client.OkAsync<UpdateTutorialRes>(new UpdateTutorialReq { TutorialType = E_TutorialType.TutorialBattle, TutorialIndex = 50, Flag = true });
+        // Bits that are no lock, and locks already open, are stored as sent.
+        await client.OkAsync<UpdateTutorialRes>(new UpdateTutorialReq { TutorialType = E_TutorialType.TutorialBattle, TutorialIndex = 60, Flag = true });
+        await client.OkAsync<UpdateTutorialRes>(new UpdateTutorialReq { TutorialType = E_TutorialType.TutorialBattle, TutorialIndex = 4, Flag = true });
+        Assert.Empty(_sandbox.Host.Violations);
+
+        var ahead = await client.SendAsync(new UpdateTutorialReq { TutorialType = E_TutorialType.TutorialBattle, TutorialIndex = 51, Flag = true });
+        Assert.Equal((short)Result.Error.ServerApiParameterError, ahead.Result);
+        var whole = await client.SendAsync(new UpdateTutorialBattleReq { Battle = FlagBits.With(FlagBits.With([0b0001_0001], 50), 51) });
+        Assert.Equal((short)Result.Error.ServerApiParameterError, whole.Result);
+        Assert.Equal(2, _sandbox.Host.Violations.Count(v => v.Field == "TutorialBattle"));
+        Assert.Equal([0, 4, 50, 60], FlagBits.SetIndexes((await client.OkAsync<GetTutorialRes>(new GetTutorialReq())).Battle));
+    }
+}

@@ -85,6 +85,59 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
         rig.AssertNoViolations();
     }
 
+    [Fact]
+    public void The_fourth_position_notice_of_102_is_saved_on_the_server_and_not_told_again_after_a_restart()
+    {
+        using var rig = new ClientRig("chapter1road");
+        FirstPlayRoadTests.TouchTitle(rig);
+        WinFromHome(rig, 1, 102);
+        WaitAtRest(rig);
+        string strFourth = Client.data.Text.TextManager.Get(43200, Client.data.Text.TextManager.E_TYPE.TEXT).strText;
+        Assert.Equal([strFourth], _listNoticeLog.Where(t => t == strFourth));
+        int iSaves = rig.Sandbox.HandledCount(ProtocolID.UpdateTutorial);
+
+        rig.Stop();
+        FirstPlayRoadTests.TouchTitle(rig);
+        WaitAtRest(rig);
+        rig.Frames(60);
+        // The login brought the bit back, so the home neither announces it nor saves it again.
+        Assert.True(SharedData.stPlayer.abitTutorialLimitFunction[50]);
+        Assert.Equal([strFourth], _listNoticeLog.Where(t => t == strFourth));
+        Assert.Equal(iSaves, rig.Sandbox.HandledCount(ProtocolID.UpdateTutorial));
+        Assert.True(ClientRig.ErrorDialog is null, ClientRig.ErrorDialog);
+        rig.AssertNoViolations();
+    }
+
+    [Fact]
+    public void The_notices_of_104_survive_a_stop_during_the_homes_tutorial_and_show_once()
+    {
+        using var rig = new ClientRig("chapter1last");
+        FirstPlayRoadTests.TouchTitle(rig);
+        WinFromHome(rig, 1, 104);
+        // The player stops the program while the home's tutorial is on, before any notice of the clear came up.
+        for (int f = 0; f < 3000 && !(AtHome(rig) && TutorialManager._this is { _goPageCur: not null }); f++)
+            rig.Step();
+        Assert.True(TutorialManager._this is not null, "the home's tutorial after 104");
+        string[] astrNotices = [.. new[] { 43102, 43201 }.Select(i => Client.data.Text.TextManager.Get(i, Client.data.Text.TextManager.E_TYPE.TEXT).strText)];
+        Assert.Empty(_listNoticeLog.Intersect(astrNotices));
+
+        rig.Stop();
+        FirstPlayRoadTests.TouchTitle(rig);
+        Until(rig, () => SharedData.iTutorialSequence == (int)E_TUTORIAL_SEQ.S16_SORTIE_EP108_PREFAB2009 && AtHome(rig) && TutorialManager._this is null,
+            "the home's tutorial played after the restart");
+        WaitAtRest(rig);
+        Assert.Equal(astrNotices.Order(), _listNoticeLog.Where(astrNotices.Contains).Order());
+
+        // Seen once is seen: a further restart says nothing again.
+        rig.Stop();
+        FirstPlayRoadTests.TouchTitle(rig);
+        WaitAtRest(rig);
+        rig.Frames(60);
+        Assert.Equal(astrNotices.Order(), _listNoticeLog.Where(astrNotices.Contains).Order());
+        Assert.True(ClientRig.ErrorDialog is null, ClientRig.ErrorDialog);
+        rig.AssertNoViolations();
+    }
+
     // From step 16 at the home: chapter 2 to its boss, whose sortie plays the boss step; chapter 3's first clear opens
     // the chapter's tutorial, the organize screen plays its two steps around the next clear, and the last clear of
     // chapter 3 unlocks the world map's move, which the home ends the sequence on for a player already moved.
@@ -258,6 +311,8 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
             && new[] { board._btnYes, board._btnConfirm }.FirstOrDefault(b => b.SceneObject.ActiveInHierarchy) is { } ok)
         {
             See("notice");
+            if (_noticeBoards.Add(board))
+                _listNoticeLog.Add(board._text.Text);
             Promise(board._text.Text);
             if (!_listNotices.Contains(board._text.Text))
                 _listNotices.Add(board._text.Text);
@@ -283,6 +338,10 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
     private int _iOverlap;
 
     private readonly List<string> _listNotices = [];
+
+    // Every notice box that came up, once per box.
+    private readonly List<string> _listNoticeLog = [];
+    private readonly HashSet<PopupBoard> _noticeBoards = [];
 
     // The fuel maximum the last level-up notice promised, until the home shows it.
     private int _iPromisedFuel;

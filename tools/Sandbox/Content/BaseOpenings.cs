@@ -5,7 +5,12 @@ namespace Sandbox.Content;
 /// <summary>The episode whose clear opens each base of the content's base table (-1: never).</summary>
 internal static class BaseOpenings
 {
-    public static Dictionary<int, int> Read(string path)
+    public static Dictionary<int, int> Read(string path) => ReadColumn(path, "iId", "iOutBase");
+
+    /// <summary>The feature-lock bits of the lock table and the episode whose clear earns each.</summary>
+    public static Dictionary<int, int> ReadLockBits(string path) => ReadColumn(path, "iBitPos", "iEpisodeId");
+
+    private static Dictionary<int, int> ReadColumn(string path, string strKey, string strValue)
     {
         var bases = new Dictionary<int, int>();
         if (!File.Exists(path))
@@ -21,9 +26,9 @@ internal static class BaseOpenings
 
         foreach (JsonElement row in rows.EnumerateArray())
         {
-            if (row.TryGetProperty("iId", out JsonElement id) && id.TryGetInt32(out int iId))
+            if (row.TryGetProperty(strKey, out JsonElement id) && id.TryGetInt32(out int iId))
             {
-                bases[iId] = row.TryGetProperty("iOutBase", out JsonElement o) && o.TryGetInt32(out int iOut) ? iOut : -1;
+                bases[iId] = row.TryGetProperty(strValue, out JsonElement o) && o.TryGetInt32(out int iOut) ? iOut : -1;
             }
         }
 

@@ -17,8 +17,8 @@ internal static class TutorialHandlers
         d.Add<UpdateTutorialBattleReq, UpdateTutorialBattleRes>(UpdateTutorialBattle);
     }
 
-    // One flag of one set, stored as sent; the feature locks behind the battle set are the client's own and are not
-    // trusted for anything here.
+    // One flag of one set, stored as sent, except that a feature lock of the battle set opens only once its episode
+    // has been cleared.
     private static UpdateTutorialRes UpdateTutorial(Ctx ctx, UpdateTutorialReq req)
     {
         if (req.TutorialIndex is < 0 or >= FlagBits.TutorialFlagCount)
@@ -35,7 +35,13 @@ internal static class TutorialHandlers
                 ctx.Edit().SawDrama = Flags(FlagBits.With(ctx.Account.SawDrama, req.TutorialIndex, req.Flag));
                 break;
             case E_TutorialType.TutorialBattle:
-                ctx.Edit().TutorialBattle = Flags(FlagBits.With(ctx.Account.TutorialBattle, req.TutorialIndex, req.Flag));
+                byte[] battle = FlagBits.With(ctx.Account.TutorialBattle, req.TutorialIndex, req.Flag);
+                if (Unearned(ctx, battle) is not null)
+                {
+                    return ctx.Fail<UpdateTutorialRes>(Result.Error.ServerApiParameterError);
+                }
+
+                ctx.Edit().TutorialBattle = Flags(battle);
                 break;
             default:
                 ctx.Violation(nameof(req.TutorialType), $"unknown tutorial type {(int)req.TutorialType}");
@@ -74,8 +80,28 @@ internal static class TutorialHandlers
             ctx.Violation(nameof(req.Battle), $"{req.Battle?.Length ?? 0} bytes for {FlagBits.TutorialFlagCount} flags");
             return ctx.Fail<UpdateTutorialBattleRes>(Result.Error.ServerApiParameterError);
         }
+        if (Unearned(ctx, flags) is not null)
+        {
+            return ctx.Fail<UpdateTutorialBattleRes>(Result.Error.ServerApiParameterError);
+        }
+
         ctx.Edit().TutorialBattle = Flags(flags);
         return new UpdateTutorialBattleRes();
+    }
+
+    // A feature-lock bit newly set before the clear that earns it: reported, and its bit returned.
+    private static int? Unearned(Ctx ctx, byte[] flags)
+    {
+        byte[] stored = Flags(ctx.Account.TutorialBattle);
+        foreach ((int iBit, int iEpisode) in ctx.Services.Content.Missions.LockBits)
+        {
+            if (iBit >= 0 && FlagBits.IsSet(flags, iBit) && !FlagBits.IsSet(stored, iBit) && !Account.IsBaseOpen(iEpisode, ctx.Account.LastStoryId))
+            {
+                ctx.Violation("TutorialBattle", $"feature lock {iBit} opens at episode {iEpisode}; the last cleared is {ctx.Account.LastStoryId}");
+                return iBit;
+            }
+        }
+        return null;
     }
 
     /// <summary>The server's hint bit: today's login bonus is still to be claimed.</summary>

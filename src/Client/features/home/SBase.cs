@@ -311,6 +311,7 @@ public partial class SBase : NUIGameScene, ISBaseSink, IRequestFailureSink
                     ReturnStart(POPUP_LF, null);
                 break;
             case POPUP_LF:
+                Client.features.result.ResultUnlockTexts.Closed();
                 if (FeatureLocks.GetPopupCount(SceneObject) > 0 || SharedData.iTutorialSequence < TUTORIAL_LOGIN_BONUS_SEQ || _bAnnounceAsked)
                     break;
                 _bAnnounceAsked = true;

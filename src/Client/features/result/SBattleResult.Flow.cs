@@ -305,16 +305,18 @@ public partial class SBattleResult
             var bits = SharedData.stPlayer.abitTutorialLimitFunction;
             if (row.iBitPos >= 0 && row.iBitPos < bits.Length)
                 bits[row.iBitPos] = true;
-            if (row.iId != 200)
-                ProtoHandler._this?.ReqUpdateTutorial(E_TutorialType.TutorialBattle, row.iBitPos, true);
             if (row.iId is 202 or 203 && row.iEpisodeId == SharedData.iEpisodeId)
                 OpenTeamSlot(row.iId - 201);
             _listTextForTeamLock.Add(row.iTextId);
+            // The server keeps every unlock, the fourth position's too, or a restart would announce it again; the one
+            // announced is saved when its message shows.
             if (!_bPopupOnce)
             {
                 _bPopupOnce = true;
-                ResultUnlockTexts.Enqueue(_listTextForTeamLock[0]);
+                ResultUnlockTexts.Enqueue(_listTextForTeamLock[0], row.iBitPos);
             }
+            else
+                ProtoHandler._this?.ReqUpdateTutorial(E_TutorialType.TutorialBattle, row.iBitPos, true);
         }
     }
 

@@ -43,6 +43,8 @@ public class TutorialLimitFunction : NUIBaseScene
 
     public bool _bWorkEnd;
     public List<int> _listText = [];
+    // The lock bit of each queued notice; the server hears of it only once its notice is shown.
+    private List<int> _listTextBit = [];
     public bool _bPopupShow;
     public PopupBoard? _popupShown;
     public bool _bPopupActive;
@@ -62,6 +64,7 @@ public class TutorialLimitFunction : NUIBaseScene
         _iLimitId = 0;
         _eTeamOpen = E_TEAM_OPEN.T_1;
         _listText = [];
+        _listTextBit = [];
         StartRoutine(Action1());
     }
 
@@ -108,10 +111,7 @@ public class TutorialLimitFunction : NUIBaseScene
                 case 203: _eTeamOpen = E_TEAM_OPEN.T_1_4_5_2_3; break;
             }
             if (!IsBitSet(bits, row.iBitPos))
-            {
-                SaveBit(row.iBitPos);
-                QueueNotice(row.iTextId);
-            }
+                QueueNotice(row);
         }
         _bWorkEnd = true;
         yield return null;
@@ -165,18 +165,16 @@ public class TutorialLimitFunction : NUIBaseScene
             case 101:
             case 102:
             case 103:
-                SaveBit(row.iBitPos);
-                QueueNotice(row.iTextId);
+                QueueNotice(row);
                 break;
             case 104:
                 SaveBit(row.iBitPos);
                 break;
             case 105:
                 TutorialManager.ReqTutorialSeq(E_TUTORIAL_SEQ.S24_WORLDMAP_PREFAB2015);
-                SaveBit(row.iBitPos);
                 if (!SharedData.stBaseList.listBaseId.Exists(b => b.iBaseId == BASE_2000))
                     SharedData.stBaseList.listBaseId.Add(new STBaseGrowthData { iBaseId = BASE_2000, iBaseLevel = 1 });
-                QueueNotice(row.iTextId);
+                QueueNotice(row);
                 _bPopupActive = true;
                 break;
         }
@@ -194,9 +192,12 @@ public class TutorialLimitFunction : NUIBaseScene
         ProtoHandler._this?.ReqUpdateTutorial(E_TutorialType.TutorialBattle, iBit, true);
     }
 
-    private void QueueNotice(int iTextId)
+    // Open at once on this client; saved when the notice shows, so a stop before then leaves it to the next start.
+    private void QueueNotice(Param row)
     {
-        _listText.Add(iTextId);
+        SharedData.stPlayer.abitTutorialLimitFunction[row.iBitPos] = true;
+        _listText.Add(row.iTextId);
+        _listTextBit.Add(row.iBitPos);
         StartRoutine(CoShowPopup());
     }
 
@@ -209,7 +210,10 @@ public class TutorialLimitFunction : NUIBaseScene
             yield break;
         _bPopupShow = true;
         int iId = _listText[0];
+        int iBit = _listTextBit[0];
         _listText.RemoveAt(0);
+        _listTextBit.RemoveAt(0);
+        ProtoHandler._this?.ReqUpdateTutorial(E_TutorialType.TutorialBattle, iBit, true);
         _popupShown = PopupBoard.InstantiatePopup(SceneObject, TextManager.Get(iId, TextManager.E_TYPE.TEXT).strText, POPUP_NAME, false, E_POPUP.YES, null);
         if (_popupShown is null)
             _bPopupShow = false;

@@ -72,7 +72,7 @@ public sealed class TutorialLimitFunctionTests : IDisposable
 
     public static TheoryData<string, int, int[], string, bool, int, E_TEAM_OPEN, int[], int> Cases => new()
     {
-        // case, cleared episode, bits set before, greyed entries, adjutant shown, _iLimitId, team open, bits sent, notices
+        // case, cleared episode, bits set before, greyed entries, adjutant shown, _iLimitId, team open, bits opened, notices
         { "new player", 0, [], "11,12,13,21,22,23,24,31,32,33,42", false, 103, E_TEAM_OPEN.T_1, [], 0 },
         { "101 due without its bit", 104, [0], "21", false, 103, E_TEAM_OPEN.T_1_4, [1, 50], 2 },
         { "101 inert with its bit", 104, [0, 1, 50], "21", false, 103, E_TEAM_OPEN.T_1_4, [], 0 },
@@ -96,9 +96,18 @@ public sealed class TutorialLimitFunctionTests : IDisposable
         Assert.Equal(iLimitId, TutorialLimitFunction._iLimitId);
         Assert.Equal(eTeam, TutorialLimitFunction._eTeamOpen);
         Assert.Equal(iNotices, lf.GetPopupCount());
-        Assert.Equal(aiSent.Order(), _rig.Drain().Bits().Where(b => b.Item1 == E_TutorialType.TutorialBattle).Select(b => b.Item2).Order());
         foreach (int b in aiSent)
             Assert.True(SharedData.stPlayer.abitTutorialLimitFunction[b]);
+        // A bit with a notice reaches the server only once the notice shows: a stop before then loses nothing.
+        Assert.DoesNotContain(_rig.Drain().Bits(), b => b.Item1 == E_TutorialType.TutorialBattle);
+        lf.SetPopupActive(true);
+        for (int i = 0; i < iNotices; i++)
+        {
+            _rig.H.StepUntil(() => OpenNotices().Count == 1, 30, "notice " + i);
+            _rig.Screens.Stack.BackSceneImmediate(false, null);
+            _rig.H.Step();
+        }
+        Assert.Equal(aiSent.Order(), _rig.Drain().Bits().Where(b => b.Item1 == E_TutorialType.TutorialBattle).Select(b => b.Item2).Order());
     }
 
     [Fact]
