@@ -7,7 +7,8 @@ namespace Client.E2E.Tests.Window;
 /// The rest of chapter 1 as a new player plays it in the window after the sortie's step, by taps and strokes, every
 /// picture audited: 102, 103 and 104 won, the features 102 and 103 open announced on the way home, and the home's
 /// second tutorial after 104, on whose first page the program is stopped; started again, the home plays that
-/// tutorial from its start, the login bonus follows, and the account stands where chapter 2's road begins.
+/// tutorial from its start, the login bonus follows, then 104's notices unseen before the stop, and the account
+/// stands where chapter 2's road begins.
 /// </summary>
 public sealed class FirstPlayChapterOneWindowTests : IDisposable
 {
@@ -56,7 +57,10 @@ public sealed class FirstPlayChapterOneWindowTests : IDisposable
             "wait-for Canvas/scene/SBase 900", "wait-gone Canvas/overlay/loading 600",
             .. Pages("home2", false),
             "wait-for Canvas/scene/SBase/LoginBonus 300", "wait 30", "screenshot home2-bonus.png",
-            "tap 568 320", "wait-gone Canvas/scene/SBase/LoginBonus 300", "wait 150",
+            "tap 568 320", "wait-gone Canvas/scene/SBase/LoginBonus 300",
+            // 104's notices were not seen before the stop, so they come now, after the login bonus.
+            .. Notice("Quests are now open.", "home2-quests"), .. Notice("The fifth team position is now open.", "home2-fifth"),
+            "wait 150",
             "screenshot home2-end.png", "screens home2.screens", "quit",
         ];
         result = _run.Run(ReadmeAudit.WithAudits(resumed, audits));
