@@ -218,10 +218,22 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.True(lines.Length == 1 && lines[0].Contains("display", StringComparison.OrdinalIgnoreCase), result.ToString());
     }
 
+    private const string FREE_DISPLAY = "(a display no server holds)";
+
+    // A fixed number could be held by another virtual display on the machine (a person's run, another suite).
+    private static string FreeDisplay()
+    {
+        for (int n = 400; ; n++)
+        {
+            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"))
+                return ":" + n;
+        }
+    }
+
     // Raylib would go on into GL after a failed window and crash; the program must see it coming.
     [WindowTheory]
     [Trait("Category", "Window")]
-    [InlineData("DISPLAY", ":97", "display")]                          // no X server there
+    [InlineData("DISPLAY", FREE_DISPLAY, "display")]                   // no X server there
     [InlineData("XAUTHORITY", "/nonexistent/authority", "display")]    // the server refuses us
     [InlineData("LIBGL_DRIVERS_PATH", "/nonexistent", "GL")]            // Mesa without its drivers
     public void A_display_that_cannot_be_reached_or_a_missing_GL_driver_is_one_line_and_exit_code_3(string variable, string value, string word)
@@ -230,6 +242,8 @@ public sealed class DesktopProgramTests : IDisposable
         // Xvfb as xvfb-run starts it checks the cookie; a server without access control lets anyone in.
         if (variable == "XAUTHORITY" && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("XAUTHORITY")))
             return;
+        if (value == FREE_DISPLAY)
+            value = FreeDisplay();
         var result = DesktopProcess.Run(["--frames", "1", "--data", Path.Combine(_temp, "data")],
             new Dictionary<string, string?> { [variable] = value });
 
