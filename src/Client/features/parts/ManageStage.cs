@@ -1,7 +1,5 @@
-using Client.devtools;
 using Client.features.organize;
 using Engine;
-using Engine.Rendering;
 using Engine.SceneGraph;
 
 namespace Client.features.parts;
@@ -40,20 +38,9 @@ public class ManageStage : PreviewStage
     {
         SceneObject node = _goTankPreview;
         node.Transform.LocalScale = Vec3.one;
-        var renderers = new List<Renderer>();
-        node.GetComponentsInChildren(renderers);
-        if (renderers.Count == 0)
+        float fReach = TurntableReach.Of(node);
+        if (fReach == 0f)
             return;
-        Bounds box = AABBViewer.CalculateBoundingBox(renderers[0].SceneObject);
-        foreach (Renderer r in renderers.Skip(1))
-        {
-            Bounds b = AABBViewer.CalculateBoundingBox(r.SceneObject);
-            box.Encapsulate(b.Min);
-            box.Encapsulate(b.Max);
-        }
-        Vec3 axis = node.Transform.Position;
-        float fx = MathF.Abs(box.Center.x - axis.x) + box.Extents.x, fz = MathF.Abs(box.Center.z - axis.z) + box.Extents.z;
-        float fReach = MathF.Sqrt((fx * fx) + (fz * fz));
         float fDistance = MathF.Abs(_camera3D.Transform.LocalPosition.z);
         float fHalfWidth = fDistance * MathF.Tan(_camera3D.FieldOfView * 0.5f * MathF.PI / 180f) * VIEW_WIDTH / VIEW_HEIGHT;
         if (fReach > FIT_SHARE * fHalfWidth)

@@ -1,6 +1,4 @@
-using Client.devtools;
 using Engine;
-using Engine.Rendering;
 using Engine.SceneGraph;
 
 namespace Client.features.organize.partsdetail;
@@ -37,20 +35,9 @@ public class DetailStage : PreviewStage
     {
         SceneObject node = _goTankPreview;
         node.Transform.LocalScale = Vec3.one;
-        var renderers = new List<Renderer>();
-        node.GetComponentsInChildren(renderers);
-        if (renderers.Count == 0)
+        float fReach = TurntableReach.Of(node);
+        if (fReach == 0f)
             return;
-        Bounds box = AABBViewer.CalculateBoundingBox(renderers[0].SceneObject);
-        foreach (Renderer r in renderers.Skip(1))
-        {
-            Bounds b = AABBViewer.CalculateBoundingBox(r.SceneObject);
-            box.Encapsulate(b.Min);
-            box.Encapsulate(b.Max);
-        }
-        Vec3 axis = node.Transform.Position;
-        float fx = MathF.Abs(box.Center.x - axis.x) + box.Extents.x, fz = MathF.Abs(box.Center.z - axis.z) + box.Extents.z;
-        float fReach = MathF.Sqrt((fx * fx) + (fz * fz));
         if (fReach > FLOOR_RADIUS)
             node.Transform.LocalScale = Vec3.one * (FLOOR_RADIUS / fReach);
     }
