@@ -617,6 +617,38 @@ public sealed class MissionRoadTests : IAsyncLifetime
         Assert.Equal(-1, start.Item!.ItemSlot1);
     }
 
+    // The account has cleared 101 only: a slot whose opening episode is 102 is still closed by the tutorial.
+    [Theory]
+    [InlineData(102, 0, true)]
+    [InlineData(102, 1, false)]
+    [InlineData(102, 2, false)]
+    [InlineData(101, 1, true)]
+    public async Task A_bag_slot_the_tutorial_still_closes_takes_no_item(int iOpeningEpisode, int iSlot, bool bTaken)
+    {
+        TestContent content = MissionContent.Content();
+        await using var sandbox = await TestSandbox.StartAsync(new TestContent
+        {
+            StartJson = content.StartJson, UnitLibraries = content.UnitLibraries, PartRows = content.PartRows,
+            Missions = MissionContent.Book(bagSlotOpenings: new() { [1] = iOpeningEpisode, [2] = iOpeningEpisode }),
+        });
+        var client = await sandbox.LoggedInAsync();
+        var bag = new ItemSlotData { ItemSlot1 = -1, ItemSlot2 = -1, ItemSlot3 = -1 };
+        switch (iSlot)
+        {
+            case 0: bag.ItemSlot1 = 2; break;
+            case 1: bag.ItemSlot2 = 2; break;
+            default: bag.ItemSlot3 = 2; break;
+        }
+
+        var answer = await client.SendAsync(new ItemSlotUpdateReq { PartyNo = 1, ItemSlot = bag });
+
+        Assert.Equal(bTaken ? (short)0 : (short)Result.Error.ItemSlotCheckFailed, answer.Result);
+        Assert.Equal(bTaken ? 0 : 1, sandbox.Host.Violations.Count);
+        var (_, start, _) = await SortieAsync(client);
+        int[] slots = [start.Item!.ItemSlot1, start.Item.ItemSlot2, start.Item.ItemSlot3];
+        Assert.Equal(bTaken ? 2 : -1, slots[iSlot]);
+    }
+
     [Fact]
     public async Task Bag_items_are_used_only_from_the_bag_and_the_inventory()
     {

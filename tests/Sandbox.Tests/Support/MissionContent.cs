@@ -26,9 +26,10 @@ internal static class MissionContent
 
     public static readonly Dictionary<int, int> Libraries = new() { [1] = 1, [2] = 1, [6] = 2, [11] = 3, [13] = 4, [18] = 5, [23] = 6 };
 
-    public static MissionBook Book(NoticeBook? notices = null) => new()
+    public static MissionBook Book(NoticeBook? notices = null, Dictionary<int, int>? bagSlotOpenings = null) => new()
     {
         Notices = notices ?? new NoticeBook(),
+        BagSlotOpenings = bagSlotOpenings ?? [],
         Episodes = new Episode[]
         {
             new() { Id = 101, Prepared = [1, 2, 3, 4, 5, 6], TankPositions = [1] },

@@ -10,6 +10,25 @@ internal static class BaseOpenings
     /// <summary>The feature-lock bits of the lock table and the episode whose clear earns each.</summary>
     public static Dictionary<int, int> ReadLockBits(string path) => ReadColumn(path, "iBitPos", "iEpisodeId");
 
+    /// <summary>
+    /// The episode whose clear opens the second and third bag slots (by slot index), from the lock table's team
+    /// openings: the client keeps those slots closed until the rows 202 and 203 are due.
+    /// </summary>
+    public static Dictionary<int, int> ReadBagSlotOpenings(string path)
+    {
+        var byRow = ReadColumn(path, "iId", "iEpisodeId");
+        var slots = new Dictionary<int, int>();
+        foreach ((int iSlot, int iRow) in (ReadOnlySpan<(int, int)>)[(1, 202), (2, 203)])
+        {
+            if (byRow.TryGetValue(iRow, out int iEpisode))
+            {
+                slots[iSlot] = iEpisode;
+            }
+        }
+
+        return slots;
+    }
+
     private static Dictionary<int, int> ReadColumn(string path, string strKey, string strValue)
     {
         var bases = new Dictionary<int, int>();

@@ -26,6 +26,9 @@ public sealed class MissionBook
     /// <summary>The story episode whose clear earns each feature-lock bit of the battle flags (-1: never).</summary>
     public IReadOnlyDictionary<int, int> LockBits { get; init; } = new Dictionary<int, int>();
 
+    /// <summary>The story episode whose clear opens a bag slot the tutorial closes, by slot index.</summary>
+    public IReadOnlyDictionary<int, int> BagSlotOpenings { get; init; } = new Dictionary<int, int>();
+
     /// <summary>The banners of the mission select's event list, in table order.</summary>
     public IReadOnlyList<EventBanner> EventBanners { get; init; } = [];
 

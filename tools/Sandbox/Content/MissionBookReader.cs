@@ -30,6 +30,7 @@ internal static class MissionBookReader
             Episodes = ReadEpisodes(Path.Combine(contentDir, "tables", "EpisodeData.json"), drops.TankPositions, drops.ObjectPositions),
             BaseOpenings = BaseOpenings.Read(Path.Combine(contentDir, "tables", "BaseData.json")),
             LockBits = BaseOpenings.ReadLockBits(Path.Combine(contentDir, "tables", "TutorialLimitFunctionData.json")),
+            BagSlotOpenings = BaseOpenings.ReadBagSlotOpenings(Path.Combine(contentDir, "tables", "TutorialLimitFunctionData.json")),
             EventBanners = EventBanners.Read(Path.Combine(contentDir, "tables", "BannerData.json")),
             Announcements = ReadFile<AnnouncementsFile>(Path.Combine(sandbox, "announcements.json"))?.Announcements ?? [],
             Notices = ReadFile<NoticeBook>(Path.Combine(sandbox, "notices.json")) ?? new NoticeBook(),

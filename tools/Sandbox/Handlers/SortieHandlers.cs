@@ -55,7 +55,8 @@ internal static class SortieHandlers
             return ctx.Fail<ItemSlotUpdateRes>(Result.Error.ServerApiParameterError);
         }
 
-        // Open slots hold an owned battle item or nothing; no item twice; locked slots stay locked.
+        // Open slots hold an owned battle item or nothing; no item twice; locked slots stay locked, and so do the
+        // slots the tutorial has not opened yet.
         var filled = ids.Where(id => id > 0).ToList();
         if (filled.Distinct().Count() != filled.Count)
         {
@@ -64,7 +65,8 @@ internal static class SortieHandlers
 
         for (int i = 0; i < ids.Length; i++)
         {
-            bool open = i < account.Player.ItemSlot;
+            bool open = i < account.Player.ItemSlot
+                && (!ctx.Services.Content.Missions.BagSlotOpenings.TryGetValue(i, out int iEpisode) || Account.IsBaseOpen(iEpisode, account.LastStoryId));
             bool battleItem = ctx.Services.Content.BattleItemIds is not { } battle || battle.Contains(ids[i]);
             if ((!open && ids[i] > 0) || (ids[i] > 0 && (!battleItem || account.Inventory.All(x => x.ItemId != ids[i]))))
             {
