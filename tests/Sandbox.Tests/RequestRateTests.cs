@@ -25,4 +25,28 @@ public sealed class RequestRateTests
         Assert.Equal(0, (await other.SendAsync(new GetFuelReq())).Result);
         Assert.Empty(sandbox.Host.Violations);
     }
+
+    [Fact]
+    public async Task Logins_past_an_accounts_rate_are_refused_right_token_or_wrong_and_another_account_logs_in()
+    {
+        // Three a minute: registration's own login takes one.
+        await using var sandbox = await TestSandbox.StartAsync(maxLoginsPerMinute: 3);
+        var guessed = await sandbox.LoggedInAsync();
+        var other = await sandbox.LoggedInAsync();
+
+        var wrong = guessed.Auth();
+        wrong.UserToken = "not-the-token";
+        var results = new List<short>
+        {
+            (await guessed.SendAsync(wrong)).Result,
+            (await guessed.SendAsync(guessed.Auth())).Result,
+            (await guessed.SendAsync(wrong)).Result,
+            (await guessed.SendAsync(guessed.Auth())).Result,
+        };
+
+        short refused = (short)Result.Error.RequestNotAllowed;
+        Assert.Equal([(short)Result.Error.AuthenticationFailed, 0, refused, refused], results);
+        Assert.IsType<AuthRes>((await other.SendAsync(other.Auth())).Message);
+        Assert.Empty(sandbox.Host.Violations);
+    }
 }

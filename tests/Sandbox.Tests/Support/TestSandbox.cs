@@ -24,7 +24,7 @@ internal sealed class TestSandbox : IAsyncDisposable
     /// <summary>Starts a sandbox; <paramref name="dataDir"/> keeps the data of an earlier one; <paramref name="raidAlways"/> overrides the content's raid rule.</summary>
     public static async Task<TestSandbox> StartAsync(IContentSource? content = null, string? dataDir = null, bool control = false, string? ready = null, bool? raidAlways = null,
         bool logExchanges = true, long maxLogBytes = 16 * 1024 * 1024, int maxRegistrationsPerMinute = 120, int maxAccounts = 10_000,
-        int maxRequestsPerMinute = Sandbox.Game.LoginSessions.DefaultRequestsPerMinute)
+        int maxRequestsPerMinute = Sandbox.Game.LoginSessions.DefaultRequestsPerMinute, int maxLoginsPerMinute = Sandbox.Game.LoginSessions.DefaultLoginsPerMinute)
     {
         var own = dataDir is null ? new TempDir() : null;
         string data = dataDir ?? own!.Path;
@@ -43,6 +43,7 @@ internal sealed class TestSandbox : IAsyncDisposable
             MaxRegistrationsPerMinute = maxRegistrationsPerMinute,
             MaxAccounts = maxAccounts,
             MaxRequestsPerMinute = maxRequestsPerMinute,
+            MaxLoginsPerMinute = maxLoginsPerMinute,
         });
         return new TestSandbox(host, own, data);
     }

@@ -7,12 +7,18 @@ namespace Sandbox.Game;
 /// The open login sessions, in memory only: a sandbox restart sends every client back to the title through -5.
 /// A new login replaces the account's earlier session, whose client then gets -5 too.
 /// </summary>
-internal sealed class LoginSessions(int requestsPerMinute = LoginSessions.DefaultRequestsPerMinute)
+internal sealed class LoginSessions(int requestsPerMinute = LoginSessions.DefaultRequestsPerMinute, int loginsPerMinute = LoginSessions.DefaultLoginsPerMinute)
 {
+    /// <summary>Logins (right token or wrong) one account may take a minute: a person needs a few, a token guesser many.</summary>
+    public const int DefaultLoginsPerMinute = 60;
+
     /// <summary>A client asks once per answer; a flood is cut down to this many a minute (a burst of as many).</summary>
     public const int DefaultRequestsPerMinute = 6000;
 
     private readonly ConcurrentDictionary<long, LoginSession> _bySuid = new();
+
+    // One bucket per existing account that tried to log in; ids that name no account never get one.
+    private readonly ConcurrentDictionary<long, RequestRate> _loginsBySuid = new();
 
     // The highest stamp each account's ended sessions saw: a new login starts above it, so an envelope captured
     // before (and given the new hash) does not run again.
@@ -32,6 +38,9 @@ internal sealed class LoginSessions(int requestsPerMinute = LoginSessions.Defaul
         _bySuid[suid] = session;
         return session;
     }
+
+    /// <summary>Takes one login attempt of <paramref name="suid"/>; false when its rate is used up.</summary>
+    public bool TryTakeLogin(long suid) => _loginsBySuid.GetOrAdd(suid, _ => new RequestRate(loginsPerMinute)).TryTake();
 
     /// <summary>The live session of <paramref name="suid"/> when <paramref name="hash"/> is its hash.</summary>
     public LoginSession? Find(long suid, uint hash) =>

@@ -104,6 +104,13 @@ internal static class SessionHandlers
             return ctx.Fail<AuthRes>(Result.Error.NeedNewRegster);
         }
 
+        // Bounded before the file is read and the token compared, so neither a flood nor a guesser gets far.
+        if (!ctx.Services.Sessions.TryTakeLogin(suid))
+        {
+            ctx.Services.Log.Line($"account {suid}: the login rate is used up, login refused");
+            return ctx.Fail<AuthRes>(Result.Error.RequestNotAllowed);
+        }
+
         var slot = ctx.Services.Accounts.Slot(suid);
         await slot.Gate.WaitAsync();
         try

@@ -88,7 +88,7 @@ public sealed class SandboxHost : IAsyncDisposable
             Clock = options.ClockStart is { } start ? new SandboxClock(start) : new SandboxClock(),
             Accounts = new AccountStore(options.DataDir, log.Line),
             Shared = new SharedStore(options.DataDir),
-            Sessions = new LoginSessions(options.MaxRequestsPerMinute),
+            Sessions = new LoginSessions(options.MaxRequestsPerMinute, options.MaxLoginsPerMinute),
             Violations = new ViolationLog(options.Strict),
             Log = log,
             Faults = faults,

@@ -42,6 +42,9 @@ public sealed class SandboxOptions
     /// <summary>Requests one login session may make in any minute; more are refused (-1) until the rate allows again.</summary>
     public int MaxRequestsPerMinute { get; init; } = Sandbox.Game.LoginSessions.DefaultRequestsPerMinute;
 
+    /// <summary>Logins one account may attempt in any minute; more are refused (-1) before its file is read.</summary>
+    public int MaxLoginsPerMinute { get; init; } = Sandbox.Game.LoginSessions.DefaultLoginsPerMinute;
+
     /// <summary>Accounts the sandbox keeps at most; registrations past it fail.</summary>
     public int MaxAccounts { get; init; } = 10_000;
 
