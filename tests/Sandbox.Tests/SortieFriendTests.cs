@@ -25,6 +25,23 @@ public sealed class SortieFriendTests : IAsyncLifetime
         Assert.True(friends.TeamFiveData!.Suid > 0);
     }
 
+    // The sortie screen seats the list's first team fourth by itself, beside the fifth: never one player twice.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(1022)]
+    public async Task The_first_support_team_offered_is_never_the_fifth_teams_player(int filter)
+    {
+        var client = await _sandbox.LoggedInAsync();
+        if (filter != 0)
+            await client.OkAsync<UpdateFriendWeaponTypeRes>(new UpdateFriendWeaponTypeReq { FriendWeaponType = filter });
+        var friends = await client.OkAsync<GetBattleFriendListRes>(new GetBattleFriendListReq { PartyType = 1 });
+        Assert.NotEqual(friends.TeamFiveData!.Suid, friends.TeamFourList![0].Suid);
+        // Every support player is still offered.
+        Assert.Equal([900001L, 900002L], friends.TeamFourList.Select(t => t.Suid).Order());
+    }
+
     [Fact]
     public async Task A_new_filter_brings_another_fifth_team_and_one_without_types_is_refused()
     {

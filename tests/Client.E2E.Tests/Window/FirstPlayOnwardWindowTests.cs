@@ -5,8 +5,9 @@ namespace Client.E2E.Tests.Window;
 
 /// <summary>
 /// The first play from the boss sortie's step as a person plays it in the window, by taps and strokes, every
-/// picture audited: the boss step on 108's sortie screen, the boss of chapter 2 and then 122 won, after which the
-/// account stands where chapter 3's road begins.
+/// picture audited: the boss step on 108's sortie screen, on whose second page the program is stopped; started
+/// again, 108's sortie screen plays that step from its first page, then the boss of chapter 2 and 122 are won,
+/// after which the account stands where chapter 3's road begins.
 /// </summary>
 public sealed class FirstPlayOnwardWindowTests : IDisposable
 {
@@ -34,18 +35,32 @@ public sealed class FirstPlayOnwardWindowTests : IDisposable
     private static readonly string[] Boss = ["400 467 397 440 393 410 391 395", "418 467 418 440 418 410 418 388", "435 467 438 440 442 410 444 395"];
 
     [WindowFact]
-    public void The_boss_step_the_boss_of_chapter_2_and_122_are_played_by_taps_and_strokes()
+    public void The_boss_step_stopped_midway_the_boss_of_chapter_2_and_122_are_played_by_taps_and_strokes()
     {
         var audits = new List<string>();
         List<string> road =
         [
             .. DesktopWindowRun.LoginToHome,
-            // The boss sortie's step plays on 108's sortie screen; its battle opens chapter 3.
-            .. ToSortie(0, "boss"), .. Pages("boss"), .. Win("boss", true, Boss), .. ClearToHome("boss"),
+            // The boss sortie's step plays on 108's sortie screen; the program is stopped on its second page.
+            .. ToSortie(0, "boss"), .. PagesToStop("boss"),
+        ];
+        DesktopWindowRun.Result result = _run.Run(ReadmeAudit.WithAudits(road, audits));
+        Assert.True(result.ExitCode == 0, result.ToString());
+        ReadmeAudit.AssertPasses("firstplay-boss", _run.Root, audits, result.Log);
+        // A step moves on only at its tutorial's end: the stop leaves the account at the boss step.
+        Assert.Equal((int)Defines.E_TUTORIAL_SEQ.S16_SORTIE_EP108_PREFAB2009, SavedAccount(_run.Root).GetProperty("TutorialSequence").GetInt32());
+
+        // Started again, 108's sortie screen plays the step from its first page, in the form chosen before the stop;
+        // its battle opens chapter 3.
+        List<string> resumed =
+        [
+            .. Relogin,
+            .. ToSortie(0, "boss-again"), .. Pages("boss", false),
+            .. Win("boss", true, Boss), .. ClearToHome("boss"),
             .. ToSortie(0, "ep122"), .. Win("ep122", false, TwoTeams), .. ClearToHome("ep122"),
             "screenshot boss-home.png", "screens boss.screens", "quit",
         ];
-        DesktopWindowRun.Result result = _run.Run(ReadmeAudit.WithAudits(road, audits));
+        result = _run.Run(ReadmeAudit.WithAudits(resumed, audits));
         Assert.True(result.ExitCode == 0, result.ToString());
         ReadmeAudit.AssertPasses("firstplay-boss", _run.Root, audits, result.Log);
         Assert.Equal(["SBase"], File.ReadAllLines(Path.Combine(_run.Root, "boss.screens")));

@@ -129,6 +129,15 @@ internal static class FirstPlayWindowRoad
         "wait-gone Canvas/tutomanager 300", "wait-gone Canvas/overlay/loading 600", "wait 40",
     ];
 
+    // A stop in the middle of a tutorial: its form question answered Normal (where it asks one), its first page
+    // turned by a tap, and the program quit once the second page shows.
+    public static string[] PagesToStop(string strShot, bool bAsks = true) =>
+    [
+        .. bAsks ? new[] { "wait-for Canvas/overlay/PopupTutorialSelect/Popup/btnNormal 900", "wait 30", "tap Canvas/overlay/PopupTutorialSelect/Popup/btnNormal" } : [],
+        $"wait-for {Page}1/veil 900", "wait 40", $"tap {Page}1/veil",
+        $"wait-for {Page}2/veil 300", "wait 30", $"screenshot {strShot}-stop.png", "quit",
+    ];
+
     // From a sortie screen at rest: the start, routes drawn as strokes from teams 1 on onto the enemies ahead, the
     // attack at double speed, the result. Map 1: x = 572 + 0.4368 × world x, y = 254 − 0.4095 × world z.
     public static string[] Win(string strShot, bool bBoss, params string[] strokes) =>
@@ -182,6 +191,10 @@ internal static class FirstPlayWindowRoad
         "tap Canvas/scene/SOrganize/BackFrameEx/btnBack", "wait-for Canvas/scene/SBase 900", "wait-gone Canvas/scene/SOrganize 900",
         "wait-gone Canvas/overlay/loading 600", "wait 120",
     ];
+
+    // The home's organize entry plays the screen's step, and the program is stopped on the step's second page.
+    public static string[] OrganizeStepToStop(string strShot) =>
+        ["tap Canvas/scene/SBase/Right/btnOrganize", "wait-for Canvas/scene/SOrganize 900", .. PagesToStop(strShot, false)];
 
     // Team 1 alone onto the two enemies just ahead of it, from (−260, −400) to (−260, −265). A party of one team
     // sees either map whole: x = 533 + 0.444 × world x, y = 303 − 0.409 × world z.

@@ -160,8 +160,11 @@ internal static class SortieHandlers
         {
             random = all[((weaponType >> 1) + all.Count - 1) % all.Count];
         }
-        // The caller's friends come first, then the NPC players.
-        var four = FriendTeams.Of(ctx).Concat(teams.Take(4)).ToList();
+        // The caller's friends come first, then the NPC players; the fifth team's player comes last among them, so the
+        // team the sortie screen seats fourth by itself (the list's first) is never that player's again.
+        long fifth = random?.Suid ?? 0;
+        var npcs = teams.Where(t => t.Suid != fifth).Concat(teams.Where(t => t.Suid == fifth)).Take(4);
+        var four = FriendTeams.Of(ctx).Concat(npcs).ToList();
         return new GetBattleFriendListRes
         {
             TeamFourList = four.Count == 0 ? null : four,
