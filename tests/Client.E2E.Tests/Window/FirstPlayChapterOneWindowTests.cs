@@ -6,9 +6,9 @@ namespace Client.E2E.Tests.Window;
 /// <summary>
 /// The rest of chapter 1 as a new player plays it in the window after the sortie's step, by taps and strokes, every
 /// picture audited: 102, 103 and 104 won, the features 102 and 103 open announced on the way home, and the home's
-/// second tutorial after 104, on whose first page the program is stopped; started again, the home plays that
-/// tutorial from its start, the login bonus follows, then 104's notices unseen before the stop, and the account
-/// stands where chapter 2's road begins.
+/// second tutorial after 104, on whose second page the program is stopped; started again, the home plays that
+/// tutorial from its start (its step is saved only at its end), the login bonus follows, then 104's notices unseen
+/// before the stop, and the account stands where chapter 2's road begins.
 /// </summary>
 public sealed class FirstPlayChapterOneWindowTests : IDisposable
 {
@@ -43,12 +43,14 @@ public sealed class FirstPlayChapterOneWindowTests : IDisposable
             .. ToSortie(0, "ep103"), .. Win("ep103", false, ToTheGoal), .. ResultToHome("ep103", 1),
             .. Notice("Friends and development are now open.", "ep103"),
             .. ToSortie(0, "ep104"), .. WinWith("ep104", false, TeamOneAndSupports[..2]), .. ResultToHome("ep104", 1),
-            // The home's second tutorial asks its form; the program is stopped on its first page.
+            // The home's second tutorial asks its form; its first page turned, the program is stopped on its second.
             "wait-for Canvas/overlay/PopupTutorialSelect/Popup/btnNormal 900", "wait 30", "screenshot home2-form.png",
-            "tap Canvas/overlay/PopupTutorialSelect/Popup/btnNormal", $"wait-for {Page}1/veil 900", "wait 40", "screenshot home2-stop.png", "quit",
+            "tap Canvas/overlay/PopupTutorialSelect/Popup/btnNormal", $"wait-for {Page}1/veil 900", "wait 40", $"tap {Page}1/veil",
+            $"wait-for {Page}2/veil 300", "wait 30", "screenshot home2-stop.png", "quit",
         ];
         DesktopWindowRun.Result result = _run.Run(ReadmeAudit.WithAudits(road, audits));
         Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Equal((int)Defines.E_TUTORIAL_SEQ.S14_BASE_2_PREFAB2007, SavedAccount(_run.Root).GetProperty("TutorialSequence").GetInt32());
 
         // Started again, the home plays its tutorial from the start; the login bonus comes after it.
         List<string> resumed =
