@@ -5,6 +5,8 @@ namespace Engine.UI;
 /// <summary>
 /// Draws a sprite: stretched (simple), nine-sliced by the sprite border, or filled (horizontal, vertical, radial).
 /// The fill amount is stored as set and clamped to 0..1 when drawn. Radial 360 fill origins: bottom 0, right 1, top 2, left 3.
+/// A sliced image with a horizontal or vertical fill method shows the filled share of its slices, cut at the fill's
+/// edge, so a plate keeps its corners while it fills.
 /// </summary>
 public sealed partial class UiImage : UiMaskableGraphic
 {
@@ -138,6 +140,25 @@ public sealed partial class UiImage : UiMaskableGraphic
 
     private void PopulateSliced(VertexHelper vh, RectF r, Sprite s, Color32 c)
     {
+        // The share a horizontal or vertical fill leaves shown; any other method shows the whole plate.
+        float cx0 = r.XMin, cx1 = r.XMax, cy0 = r.YMin, cy1 = r.YMax;
+        float amount = Mathx.Clamp01(FillAmount);
+        if (_fillMethod == FillMethod.Horizontal)
+        {
+            if (_fillOrigin == 1)
+                cx0 = r.XMax - (r.XMax - r.XMin) * amount;
+            else
+                cx1 = r.XMin + (r.XMax - r.XMin) * amount;
+        }
+        else if (_fillMethod == FillMethod.Vertical)
+        {
+            if (_fillOrigin == 1)
+                cy0 = r.YMax - (r.YMax - r.YMin) * amount;
+            else
+                cy1 = r.YMin + (r.YMax - r.YMin) * amount;
+        }
+        if ((_fillMethod is FillMethod.Horizontal or FillMethod.Vertical) && amount <= 0)
+            return;
         Texture2D t = s.Texture;
         // Border pixels become rect units at 100 pixels per unit, shrunk when the rect is smaller than the borders.
         float k = 100f / s.PixelsPerUnit;
@@ -168,10 +189,17 @@ public sealed partial class UiImage : UiMaskableGraphic
                     continue;
                 if (xs[ix + 1] - xs[ix] <= 0 || ys[iy + 1] - ys[iy] <= 0)
                     continue;
-                vh.AddRect(xs[ix], ys[iy], xs[ix + 1], ys[iy + 1], us[ix], vs[iy], us[ix + 1], vs[iy + 1], c);
+                float qx0 = MathF.Max(xs[ix], cx0), qx1 = MathF.Min(xs[ix + 1], cx1), qy0 = MathF.Max(ys[iy], cy0), qy1 = MathF.Min(ys[iy + 1], cy1);
+                if (qx1 - qx0 <= 0 || qy1 - qy0 <= 0)
+                    continue;
+                vh.AddRect(qx0, qy0, qx1, qy1, Lerp(us, xs, ix, qx0), Lerp(vs, ys, iy, qy0), Lerp(us, xs, ix, qx1), Lerp(vs, ys, iy, qy1), c);
             }
         }
     }
+
+    // The texture coordinate at a point of slice i, between its edges' coordinates.
+    private static float Lerp(ReadOnlySpan<float> uv, ReadOnlySpan<float> pos, int i, float p) =>
+        uv[i] + (uv[i + 1] - uv[i]) * ((p - pos[i]) / (pos[i + 1] - pos[i]));
 
     private void Set<T>(ref T field, T value)
     {

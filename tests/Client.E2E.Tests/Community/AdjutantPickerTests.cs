@@ -68,6 +68,21 @@ public sealed class AdjutantPickerTests : IDisposable
         return AdjutantList._this!;
     }
 
+    // What the home still draws under the picker's own controls (not its dimming backdrop): only the home's
+    // background and the adjutant's picture may show there. The name box once stood under the picker's back button, the fuel box and the
+    // adjutant's notice button beside it.
+    private List<string> HomeUnderPicker()
+    {
+        const string HOME = "Canvas/scene/SBase/", PICKER = HOME + "AdjutantList/";
+        var drawn = _rig.H.Screen.Images().Select(i => (i.Path, i.ScreenRect)).Concat(_rig.H.Screen.Texts().Select(t => (t.Path, t.ScreenRect)))
+            .Where(d => d.ScreenRect.width > 0 && d.ScreenRect.height > 0).ToList();
+        var picker = drawn.Where(d => d.Path.StartsWith(PICKER, StringComparison.Ordinal) && !d.Path.StartsWith(PICKER + "imgTransBG", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(picker);
+        return [.. drawn.Where(d => d.Path.StartsWith(HOME, StringComparison.Ordinal) && !d.Path.StartsWith(PICKER, StringComparison.Ordinal)
+                && d.Path != HOME + "BG" && !d.Path.StartsWith(HOME + "BG/", StringComparison.Ordinal) && !d.Path.StartsWith(HOME + "Adjutant/Character", StringComparison.Ordinal))
+            .SelectMany(h => picker.Where(p => p.ScreenRect.Overlaps(h.ScreenRect)).Take(1).Select(p => $"{h.Path[HOME.Length..]} {h.ScreenRect} under {p.Path[PICKER.Length..]}"))];
+    }
+
     private static List<CellAdjutant> Cells(AdjutantList picker)
     {
         var cells = new List<CellAdjutant>();
@@ -109,6 +124,8 @@ public sealed class AdjutantPickerTests : IDisposable
         List<long> order = [.. SharedData.tableMyUnit.GetList().Select(u => u.lUnitSn)];
 
         AdjutantList picker = OpenPicker();
+        List<string> under = HomeUnderPicker();
+        Assert.True(under.Count == 0, "the home under the picker: " + string.Join("; ", under));
         Assert.Equal(SharedData.tableMyUnit.GetCount().ToString(CultureInfo.InvariantCulture), picker._textR.Text);
         // The count says what it counts, on its own line.
         Engine.RectF count = _rig.H.Screen.Texts().Single(t => t.Path.EndsWith("/Left/textR", StringComparison.Ordinal)).ScreenRect;

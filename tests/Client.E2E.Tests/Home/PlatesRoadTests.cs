@@ -16,7 +16,7 @@ namespace Client.E2E.Tests.Home;
 
 /// <summary>
 /// A person's road through the screens whose tabs, rows and marks take a colour of their own: the login bonus's
-/// touch bar, the home's notice count, the present rows, the settings tabs and rows, the friends tabs and rows. Each
+/// touch bar, the home's notice count, the wheel's guide labels, the present rows, the settings tabs and rows, the friends tabs and rows. Each
 /// stands on the panel plate, tinted, as the other screens' controls do, not as a flat rectangle.
 /// </summary>
 public sealed class PlatesRoadTests : IDisposable
@@ -52,6 +52,14 @@ public sealed class PlatesRoadTests : IDisposable
         _rig.StepUntil(() => !LoginBonus._this.Alive() && _rig.ServerLog().Contains("EventAnnounce 0") && !Loading.IsActive(), "the quiet home");
         _rig.StepUntil(() => BaseAdjutant._this?._bLoadComplete == true && BaseAdjutant._this._goBalloon is { ActiveSelf: true }, "the notice count");
         flat.AddRange(Flat(BaseAdjutant._this!._goBalloon!.Transform.Parent!.SceneObject, "Balloon"));
+        // The wheel's guide labels and the guide toggle; the shown group's labels have filled in on their plates.
+        SceneObject right = _rig.H.Get("Canvas/scene/SBase/Right");
+        flat.AddRange(Flat(right, "guide", "toggleGuide"));
+        var wheel = new List<Client.features.home.Menu.CellMenuScene>();
+        right.GetComponentsInChildren(wheel);
+        List<UiImage> shown = [.. wheel.Where(c => c._imgGuide is { } g && g.SceneObject.ActiveInHierarchy && _rig.H.Screen.IsDrawn(ClientRig.PathOf(g.SceneObject))).Select(c => c._imgGuide!)];
+        Assert.NotEmpty(shown);
+        Assert.All(shown, g => Assert.Equal((ImageType.Sliced, FillMethod.Horizontal, 1f), (g.Type, g.FillMethod, g.FillAmount)));
 
         _rig.Tap("Canvas/scene/SBase/Adjutant/btnMailBox");
         _rig.StepUntil(() => SMailBox._this?.Count > 0 && !Loading.IsActive(), "the presents");

@@ -155,6 +155,11 @@ public sealed class HomeTourTests : IDisposable
         return keys[(i + 1) % keys.Length];
     }
 
+    // The tank's and the crew's stat readings are scores in the stats' own form, not amounts.
+    private static readonly string[] StatReadings = ["/SOrganize/Top/header/", "/TopBar/realValue", "/TopBar/limitValue", "/SUnitManage/TopBar/text"];
+
+    private static bool IsStatReading(string strPath) => StatReadings.Any(s => strPath.Contains(s, StringComparison.Ordinal));
+
     private string Snapshot() =>
         string.Join(" | ", Client.data.SharedData.tableMyUnit.GetCount(), Client.data.SharedData.listMyParty.Count,
             Client.data.SharedData.stPlayer.strName, Client.data.SharedData.stPlayer.iLevel, Client.data.SharedData.stPlayer.iExp,
@@ -165,6 +170,7 @@ public sealed class HomeTourTests : IDisposable
     {
         ToHome();
         var failures = new List<string>();
+        failures.AddRange(BareNumbers.In(_rig.H.Screen.Texts()).Select(b => "the home: a bare amount " + b));
         foreach ((int iEntry, bool bLongHold) in Tour)
         {
             string strRow = $"{iEntry}{(bLongHold ? " long-hold" : "")}";
@@ -180,6 +186,8 @@ public sealed class HomeTourTests : IDisposable
                 {
                     OpenAndAtRest(iEntry, false);
                 }
+                // Every amount a screen writes takes the thousands separators.
+                failures.AddRange(BareNumbers.In(_rig.H.Screen.Texts().Where(t => !IsStatReading(t.Path))).Select(b => strRow + ": a bare amount " + b));
                 List<string> sent = [.. _rig.ServerLog().Skip(iLog).Where(l => !l.StartsWith("Alive", StringComparison.Ordinal))];
                 if (sent.FirstOrDefault(l => !l.EndsWith(" 0", StringComparison.Ordinal)) is { } refused)
                     failures.Add(strRow + ": refused " + refused);

@@ -52,9 +52,14 @@ public sealed class RaidAttendRoadTests : IDisposable
         Assert.Equal(4, int.Parse(board.Find("txtAttends")!.SceneObject.GetComponent<UiText>()!.Text, System.Globalization.CultureInfo.InvariantCulture));
         var lefts = new[] { "txtAttends", "txtTTPoint", "txtMVPName", "txtPoint" }.Select(n => (n, x: _rig.H.ScreenRectOf(board.Find(n)!.SceneObject).XMin)).ToList();
         Assert.True(lefts.All(l => Math.Abs(l.x - lefts[1].x) < 1f), "the board's values start at " + string.Join(", ", lefts.Select(l => $"{l.n} {l.x:0}")));
+        // The board's damage and points, as every amount, take the thousands separators: "15000" read as another format.
+        Assert.Equal(("15,000", "7,000"), (detail._txtTTPoint!.Text, detail._txtPoint!.Text));
+        List<string> bare = BareNumbers.In(_rig.H.Screen.Texts());
         _rig.Tap(detail._goLeft.Transform.Find("blackboard/btnAttendList")!.SceneObject);
         _rig.StepUntil(() => RaidAttendList._this is { } l && l._listData.Count > 0 && !Loading.IsActive(), "the attendee list", 600);
         _rig.Frames(20);
+        bare.AddRange(BareNumbers.In(_rig.H.Screen.Texts()));
+        Assert.True(bare.Count == 0, "bare amounts: " + string.Join("; ", bare.Distinct()));
         RaidAttendList list = RaidAttendList._this!;
         List<cellRaidAttend> cells = Shown<cellRaidAttend>(list._listView.SceneObject);
         Assert.Equal(4, cells.Count);

@@ -79,7 +79,7 @@ public sealed class RaidFoundRoadTests : IDisposable
         Assert.False(cell._stRaid!.IsMyRaidMission);
         Assert.Equal((strA + MissionTexts.Text(43016), Client.core.UI.AppUI.Count(HP_MAX - 1500) + "/" + Client.core.UI.AppUI.Count(HP_MAX)), (cell._txtInformation!.Text, cell._txtGauge!.Text));
         detail = _road.Detail(cell);
-        Assert.Equal((strA, "1500", "1500"), (detail._txtMVPName!.Text, detail._txtPoint!.Text, detail._txtTTPoint!.Text));
+        Assert.Equal((strA, "1,500", "1,500"), (detail._txtMVPName!.Text, detail._txtPoint!.Text, detail._txtTTPoint!.Text));
         _road.SortieFrom(detail, found.lRaidMissionSn);
         _road.Win();
         _road.LeaveResult("B's raid result left");

@@ -73,7 +73,7 @@ public sealed class RaidListRoadTests : IDisposable
         Assert.NotNull(detail._stInfo);
         // The attendees' damage adds up to the HP the raid has lost, the largest share names the MVP.
         Assert.NotEqual("", detail._txtMVPName!.Text);
-        Assert.Equal(("15000", "4"), (detail._txtTTPoint!.Text, detail._goLeft.Transform.Find("blackboard/txtAttends")!.SceneObject.GetComponent<Engine.UI.UiText>()!.Text));
+        Assert.Equal(("15,000", "4"), (detail._txtTTPoint!.Text, detail._goLeft.Transform.Find("blackboard/txtAttends")!.SceneObject.GetComponent<Engine.UI.UiText>()!.Text));
         Assert.Contains("23:5", detail._txtToEnd!.Text, StringComparison.Ordinal);
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.GetRaidMissionInfo));
 
@@ -100,7 +100,7 @@ public sealed class RaidListRoadTests : IDisposable
         }, "the raid detail with its info asked again", 1800);
         _rig.Frames(40);
         SRaidMission2 detail = SRaidMission2._this!;
-        Assert.Equal((1, "21,000/36,000", "15000"), (iQuestions, detail._txtGauge!.Text, detail._txtTTPoint!.Text));
+        Assert.Equal((1, "21,000/36,000", "15,000"), (iQuestions, detail._txtGauge!.Text, detail._txtTTPoint!.Text));
 
         Sortie(detail);
         Assert.Equal(21000, SSortie._this!._stMissionRaid!.iHpCur);

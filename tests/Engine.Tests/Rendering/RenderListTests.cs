@@ -116,6 +116,36 @@ public class RenderListTests
             Assert.Equal(-25f, mesh.Vertices[2].Position.x, 3);
     }
 
+    // A plate that fills in: a sliced image drew its whole plate whatever its fill, a filled one stretched the corners.
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0, 0.5f, -50f, 0f, -50f, 50f)]
+    [InlineData(FillMethod.Horizontal, 1, 0.25f, 25f, 50f, -50f, 50f)]
+    [InlineData(FillMethod.Vertical, 0, 0.05f, -50f, 50f, -50f, -45f)]
+    [InlineData(FillMethod.Horizontal, 0, 1f, -50f, 50f, -50f, 50f)]
+    [InlineData(FillMethod.Radial360, 0, 0.3f, -50f, 50f, -50f, 50f)]
+    public void A_sliced_image_shows_the_share_of_its_slices_its_fill_gives(FillMethod method, int origin, float amount, float x0, float x1, float y0, float y1)
+    {
+        using var f = new UiFixture();
+        UiImage img = f.Box("plate", null, 0, 0, 100, 100).GetComponent<UiImage>()!;
+        // 40 x 40 pixels with 10-pixel corners: the corners stay 10 units at any size.
+        img.Sprite = new Sprite(new Texture2D(40, 40), 0, 0, 40, 40, 0.5f, 0.5f, 100, "plate", 10, 10, 10, 10);
+        img.Type = ImageType.Sliced;
+        img.FillMethod = method;
+        img.FillOrigin = origin;
+        img.FillAmount = amount;
+        VertexHelper mesh = img.GetMesh();
+
+        Assert.NotEqual(0, mesh.VertexCount);
+        List<UiVertex> v = [.. mesh.Vertices];
+        Assert.Equal((x0, x1, y0, y1), (v.Min(p => p.Position.x), v.Max(p => p.Position.x), v.Min(p => p.Position.y), v.Max(p => p.Position.y)));
+        // The left corner keeps its own part of the picture: a quarter of the texture over its 10 units.
+        if (method == FillMethod.Horizontal && origin == 0)
+            Assert.Contains(v, p => Math.Abs(p.Position.x + 40f) < 1e-3f && Math.Abs(p.Uv0.x - 0.25f) < 1e-3f);
+        // A right-anchored fill's left cut lies inside the middle slice: its coordinate between the two borders'.
+        if (method == FillMethod.Horizontal && origin == 1)
+            Assert.Contains(v, p => Math.Abs(p.Position.x - 25f) < 1e-3f && Math.Abs(p.Uv0.x - 0.65625f) < 1e-3f);
+    }
+
     private static List<string> Drawn(RenderList list)
     {
         var names = new List<string>();

@@ -11,6 +11,7 @@ namespace Client.features.home;
 public partial class SBase
 {
     private const string IDLE_STATE = "Adjutant_Idle";
+    private const string ADJUTANT_NOTICE = "btnNoticeCount", ADJUTANT_MAIL = "btnMailBox";
 
     /// <summary>The adjutant between the panels: its picture, the notice button with its balloon, and the present box button.</summary>
     private static BaseAdjutant BuildAdjutant(BuildContext ctx, SceneObject root)
@@ -32,7 +33,7 @@ public partial class SBase
         trigger.Add(EventKind.EndDrag).AddPersistent<Adjutant_Motion>(m, static (c, _) => c.OnEngDrag());
         a._motion = m;
 
-        UiButton notice = UiBuild.Button(ctx, node, "btnNoticeCount", 150, 230, 110, 44, a, nameof(BaseAdjutant.OnClickMailBox));
+        UiButton notice = UiBuild.Button(ctx, node, ADJUTANT_NOTICE, 150, 230, 110, 44, a, nameof(BaseAdjutant.OnClickMailBox));
         // The notice button does what a touch on the character does once a picture is in; until then nothing.
         notice.OnClick = new UiEvent();
         notice.Interactable = false;
@@ -43,7 +44,7 @@ public partial class SBase
         a._textItemCount = UiBuild.Label(ctx, a._goBalloon, "textItemCount", 0, 0, 140, 30, 18, TextAnchor.MiddleCenter, TextColor);
 
         // A little lower than the notice button: its top stays below the fuel box's lower edge.
-        UiButton mail = UiBuild.Button(ctx, node, "btnMailBox", -150, 222, 110, 44, a, nameof(BaseAdjutant.OnClickMailBox));
+        UiButton mail = UiBuild.Button(ctx, node, ADJUTANT_MAIL, -150, 222, 110, 44, a, nameof(BaseAdjutant.OnClickMailBox));
         Caption(mail, "PRESENTS");
         return a;
     }

@@ -129,7 +129,8 @@ public partial class SBase
 
     private static void BuildBoxName(BuildContext ctx, SceneObject root, SBase s)
     {
-        SceneObject box = UiBuild.Node(ctx, root, "BoxName", -420, 240, 280, 70);
+        SceneObject box = UiBuild.Node(ctx, root, "BoxName", BOX_NAME_X, BOX_Y, 280, 70);
+        s._goBoxName = box;
         UiBuild.Image(ctx, box, BarColor, raycast: true);
         BoxName n = ctx.Add<BoxName>(box);
         n._goParent = root;
@@ -147,7 +148,8 @@ public partial class SBase
 
     private static void BuildBoxFuel(BuildContext ctx, SceneObject root, SBase s)
     {
-        SceneObject box = UiBuild.Node(ctx, root, "BoxFuel", -120, 240, 280, 70);
+        SceneObject box = UiBuild.Node(ctx, root, "BoxFuel", BOX_FUEL_X, BOX_Y, 280, 70);
+        s._goBoxFuel = box;
         UiBuild.Image(ctx, box, BarColor, raycast: true);
         BoxFuel f = ctx.Add<BoxFuel>(box);
         f._goParent = root;

@@ -44,6 +44,8 @@ public partial class SBase : NUIGameScene, ISBaseSink, IRequestFailureSink
     // The wheel's buttons fan out over the adjutant, up to 529 left of the panel's node: at 1040 the hidden panel
     // left buttons and guide labels cut at the frame's right edge.
     public const float RIGHT_AWAY_X = 1100f;
+    // The name and fuel boxes stand above the left panel and travel its distances with it.
+    public const float BOX_NAME_X = -420f, BOX_FUEL_X = -120f, BOX_Y = 240f;
 
     public const int TUTORIAL_LOGIN_BONUS_SEQ = 15;
     public const int FEATURE_LOCK_WORLD_MAP = 105;
@@ -70,6 +72,8 @@ public partial class SBase : NUIGameScene, ISBaseSink, IRequestFailureSink
     public SceneObject _goDentan = null!;
     public SceneObject _goBG = null!;
     public SceneObject _goHideCancel = null!;
+    public SceneObject? _goBoxName;
+    public SceneObject? _goBoxFuel;
     public SceneObject? _goAdjutant;
     public BaseTopbar? _topBar;
     public int _iUnitSoundSlot;
@@ -399,6 +403,7 @@ public partial class SBase : NUIGameScene, ISBaseSink, IRequestFailureSink
         }
         Slide(_goLeft, LEFT_OUT_X, LEFT_IN_X, 0.2f);
         Slide(_goRight, RIGHT_OUT_X, RIGHT_IN_X, 0.2f);
+        SlideTopLeft(0, 0.2f);
         BaseTopbar._this.OrNull()?.TweenIn();
     }
 
@@ -406,6 +411,7 @@ public partial class SBase : NUIGameScene, ISBaseSink, IRequestFailureSink
     {
         Slide(_goLeft, LEFT_OUT_X, LEFT_IN_X, 0f);
         Slide(_goRight, RIGHT_OUT_X, RIGHT_IN_X, 0f);
+        SlideTopLeft(0, 0f);
         BaseTopbar._this.OrNull()?.TweenIn();
     }
 
@@ -413,7 +419,21 @@ public partial class SBase : NUIGameScene, ISBaseSink, IRequestFailureSink
     {
         Slide(_goLeft, null, LEFT_AWAY_X, 0f);
         Slide(_goRight, null, RIGHT_AWAY_X, 0f);
+        SlideTopLeft(LEFT_AWAY_X - LEFT_IN_X, 0f);
         BaseTopbar._this.OrNull()?.TweenOut();
+    }
+
+    // The boxes come back from wherever they are, so the first start, which shows them in place, does not flash them
+    // away. The adjutant's two buttons go while the panels are away: a sub-screen over the home (the notice board,
+    // the adjutant picker) puts its own controls where they stood.
+    private void SlideTopLeft(float fOffset, float fDelay)
+    {
+        if (_goBoxName is not null)
+            Slide(_goBoxName, null, BOX_NAME_X + fOffset, fDelay);
+        if (_goBoxFuel is not null)
+            Slide(_goBoxFuel, null, BOX_FUEL_X + fOffset, fDelay);
+        foreach (string strButton in (ReadOnlySpan<string>)[ADJUTANT_NOTICE, ADJUTANT_MAIL])
+            _goAdjutant?.Transform.Find(strButton)?.SceneObject.SetActive(fOffset == 0);
     }
 
     private static void Slide(SceneObject go, float? fFrom, float fTo, float fDelay)

@@ -40,6 +40,7 @@ public class CellPartsManage : LockableCell<Row>
     public UiText? _txtName;
     public UiText? _txtDevLv;
     public UiText? _txtSize;
+    public UiImage? _imgSize;
     public SceneObject? _goSet;
     public bool _bLock;
     public RoutineHandle? _routine;
@@ -62,6 +63,8 @@ public class CellPartsManage : LockableCell<Row>
             _imgStar.FillAmount = shown.iGrade * btnParts.STAR_STEP;
         if (_txtSize is not null)
             _txtSize.Text = CellOrganizeParts.CalScale(shown as TankWeaponData.Param, shown as TankTopData.Param, shown as TankLegData.Param);
+        // No size, no empty tag.
+        _imgSize?.SceneObject.SetActive(_txtSize is { Text.Length: > 0 });
         if (_txtDevLv is not null)
             _txtDevLv.Text = TextManager.Get(TEXT_LEVEL, TextManager.E_TYPE.TEXT).strText + "." + shown.iDevelopLevel.ToString(CultureInfo.InvariantCulture);
         SetRarity(shown.eRarity);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Screens;
+using Client.core.UI;
 using Client.data;
 using Client.data.Masters;
 using Client.features.organize.parts;
@@ -99,7 +100,7 @@ public partial class SPartsDestruction : NUIBaseScene, ISPartsDestructionSink
     }
 
     public void DrawText() =>
-        _txtFame.Text = SPartsManage.Text(TEXT_MATERIAL) + " " + SPartsManage.Text(TEXT_TIMES) + _iAddFame.ToString(CultureInfo.InvariantCulture);
+        _txtFame.Text = SPartsManage.Text(TEXT_MATERIAL) + " " + SPartsManage.Text(TEXT_TIMES) + AppUI.Count(_iAddFame);
 
     public void TweenIn()
     {

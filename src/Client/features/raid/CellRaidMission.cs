@@ -80,12 +80,12 @@ public partial class CellRaidMission : NUIObject
         Shown(_imgStampGet, data.IsCompleteMission);
         if (data.IsCompleteMission)
             SetBackground(2);
-        Set(_txtAttendCount, data.iJointCount.ToString(CultureInfo.InvariantCulture));
-        Set(_txtFuel, Fuel(data).ToString(CultureInfo.InvariantCulture));
+        Set(_txtAttendCount, AppUI.Count(data.iJointCount));
+        Set(_txtFuel, AppUI.Count(Fuel(data)));
         if (_imgGage is not null)
             _imgGage.FillAmount = Fill(data);
         FillGauge(SceneObject.Transform.Find(GAUGE)?.SceneObject.GetComponent<GaugeSetting>(), _mask, data);
-        Set(_txtGauge, string.Format(CultureInfo.InvariantCulture, "{0:n0}/{1:n0}", data.iHpCur, data.iHpMax));
+        Set(_txtGauge, AppUI.Count(data.iHpCur) + "/" + AppUI.Count(data.iHpMax));
         if (data.IsCompleteMission)
             Set(_txtRemainTime, RaidCountdown.Clock(0));
         else

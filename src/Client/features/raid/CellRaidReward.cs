@@ -66,8 +66,8 @@ public partial class CellRaidReward : NUIObject
         var shown = new Shown
         {
             strIcon = "img/" + AppUI.GetItemImageFile(kind, row.iItemId, row.iObjectParam),
-            strPointCnt = row.iPoint.ToString(CultureInfo.InvariantCulture),
-            strItemCnt = MissionTexts.Text(TEXT_COUNT) + row.iItemCount.ToString(CultureInfo.InvariantCulture),
+            strPointCnt = AppUI.Count(row.iPoint),
+            strItemCnt = MissionTexts.Text(TEXT_COUNT) + AppUI.Count(row.iItemCount),
             strNeedPoint = MissionTexts.Text(TEXT_NEED_POINT),
         };
         switch (kind)

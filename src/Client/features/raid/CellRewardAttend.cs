@@ -104,7 +104,7 @@ public partial class CellRewardAttend : Component
                 AppUI.SetPlainText(_txtName, MissionTexts.Text(31401) + " : " + f.strName);
             Set(_txtLv, MissionTexts.Text(11) + "." + f.iLevel.ToString(CultureInfo.InvariantCulture));
             string strShare = setting is null ? "0" : Share(f.iTotalDamage, setting.iTotalHp);
-            Set(_txtDamage, MissionTexts.Text(43028) + " : " + Math.Max(0, f.iTotalDamage).ToString(CultureInfo.InvariantCulture)
+            Set(_txtDamage, MissionTexts.Text(43028) + " : " + AppUI.Count(Math.Max(0, f.iTotalDamage))
                 + string.Format(CultureInfo.InvariantCulture, "({0} : {1}%)", MissionTexts.Text(43029), strShare));
             if (_imgIcon is not null)
             {
@@ -128,9 +128,9 @@ public partial class CellRewardAttend : Component
             }
             iBase = f.iContributionPoint - (iRank + iDiscover);
         }
-        Set(_txtContribution, MissionTexts.Text(43007) + " : " + Math.Max(0, iBase).ToString(CultureInfo.InvariantCulture));
-        Set(_txtMvp, MissionTexts.Text(RaidRewardAttend.TEXT_RANK_BONUS) + "   : " + iRank.ToString(CultureInfo.InvariantCulture));
-        Set(_txtDirector, MissionTexts.Text(RaidRewardAttend.TEXT_DISCOVER_BONUS) + " : " + iDiscover.ToString(CultureInfo.InvariantCulture));
+        Set(_txtContribution, MissionTexts.Text(43007) + " : " + AppUI.Count(Math.Max(0, iBase)));
+        Set(_txtMvp, MissionTexts.Text(RaidRewardAttend.TEXT_RANK_BONUS) + "   : " + AppUI.Count(iRank));
+        Set(_txtDirector, MissionTexts.Text(RaidRewardAttend.TEXT_DISCOVER_BONUS) + " : " + AppUI.Count(iDiscover));
     }
 
     private static void Set(UiText? t, string s)

@@ -72,7 +72,7 @@ public partial class RaidMissionBanner : MissionBannerCarousel
         Shown(_imgRaidBanner2, true);
         Shown(_imgEventBanner, false);
         _bannerList?.SetActive(true);
-        Set(_txtContributionCnt, SharedData.stProperty.iEventPoint.ToString(CultureInfo.InvariantCulture));
+        Set(_txtContributionCnt, AppUI.Count(SharedData.stProperty.iEventPoint));
         Set(_txtCurContribution, MissionTexts.Text(43013));
         _adapter.SetData(Select(BaseBannerManager.stData?.param ?? []));
         Fill();

@@ -1,3 +1,4 @@
+using Client.core.UI;
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
@@ -192,7 +193,7 @@ public partial class RaidRewardAttend : Component
         return string.Join(", ", items.Select(o =>
         {
             SharedData.GetObjectName((E_OBJECT_KIND)o.ObjectKind, o.ObjectId, out string strName);
-            return strName + strTimes + o.ObjectCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return strName + strTimes + AppUI.Count(o.ObjectCount);
         }));
     }
 

@@ -130,7 +130,7 @@ public partial class SRaidMission2 : NUIGameScene, ISRaidMission2Sink
         _strToEndHead = "[ " + MissionTexts.Text(43009);
         Set(_txtToEnd, _strToEndHead + " <size=30><color=\"#ffff00ff\">2:15:30</color></size> ]");
         if (_stRaidMission.listConsumeFuel.Count > 0)
-            Set(Child(cell, "fuel/Text"), CellRaidMission.Fuel(_stRaidMission).ToString(CultureInfo.InvariantCulture));
+            Set(Child(cell, "fuel/Text"), AppUI.Count(CellRaidMission.Fuel(_stRaidMission)));
         TweenIn();
         ProtoHandler._this.OrNull()?.ReqGetRaidMissionInfo(_stRaidMission.lRaidMissionSn);
         StartRoutine(CoWaitLoading());
@@ -149,7 +149,7 @@ public partial class SRaidMission2 : NUIGameScene, ISRaidMission2Sink
         Set(_txtGauge, AppUI.Count(_stRaidMission.iHpCur) + "/" + AppUI.Count(_stRaidMission.iHpMax));
         if (_imgGauge is not null)
             _imgGauge.FillAmount = CellRaidMission.Fill(_stRaidMission);
-        Set(Child(_goLeft, "blackboard/txtAttends"), _stRaidMission.iJointCount.ToString(CultureInfo.InvariantCulture));
+        Set(Child(_goLeft, "blackboard/txtAttends"), AppUI.Count(_stRaidMission.iJointCount));
     }
 
     /// <summary>A newer record of the shown raid; difficulty, level, fuel and the countdown stay as they are.</summary>
@@ -183,10 +183,10 @@ public partial class SRaidMission2 : NUIGameScene, ISRaidMission2Sink
         if (res.RaidMission is null)
             return;
         _stInfo = new STRaidMissionInfoData(res.RaidMission);
-        Set(_txtTTPoint, _stInfo.iTotalPoint.ToString(CultureInfo.InvariantCulture));
+        Set(_txtTTPoint, AppUI.Count(_stInfo.iTotalPoint));
         if (_txtMVPName is not null)
             AppUI.SetPlainText(_txtMVPName, _stInfo.strMvpUserName);
-        Set(_txtPoint, _stInfo.iMvpPoint.ToString(CultureInfo.InvariantCulture));
+        Set(_txtPoint, AppUI.Count(_stInfo.iMvpPoint));
     }
 
     public void OnClickRaidAttendList()

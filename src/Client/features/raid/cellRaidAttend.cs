@@ -67,7 +67,7 @@ public class cellRaidAttend : Component, IListCell<RaidAttendList.EfficientAdapt
         if (_imgCell is not null && _asprCell.Length > 1)
             AppUI.SetImage(_imgCell, _asprCell[bOwn ? 1 : 0]);
         _goMvp_Discover?.SetActive(false);
-        Set(_txtPoint, MissionTexts.Text(TEXT_DAMAGE) + " : " + f.iTotalDamage.ToString(CultureInfo.InvariantCulture));
+        Set(_txtPoint, MissionTexts.Text(TEXT_DAMAGE) + " : " + AppUI.Count(f.iTotalDamage));
         StartRoutine(coImage(f.iCommanderImageId));
     }
 

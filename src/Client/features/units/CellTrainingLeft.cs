@@ -1,6 +1,7 @@
 using System.Globalization;
 using Client.core;
 using Client.core.Dialogs;
+using Client.core.UI;
 using Client.data;
 using Client.data.Masters;
 using Client.data.Text;
@@ -68,7 +69,7 @@ public class CellTrainingLeft : Component
                 return;
             }
             _iPrice = p!.iPrice;
-            SetChild(_btnBuy, "Text2", _iPrice.ToString(CultureInfo.InvariantCulture));
+            SetChild(_btnBuy, "Text2", AppUI.Count(_iPrice));
         }
         _textTraining.Text = _str17007 + n.ToString(CultureInfo.InvariantCulture);
         _btnUnit.SceneObject.SetActive(false);

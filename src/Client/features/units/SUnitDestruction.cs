@@ -1,6 +1,6 @@
-using System.Globalization;
 using Client.core.Dialogs;
 using Client.core.Sort;
+using Client.core.UI;
 using Client.data;
 using Client.net;
 using Client.net.Sinks;
@@ -94,8 +94,8 @@ public partial class SUnitDestruction : UnitHubPanel, IUnitDestructionPanel, ISU
     public void DrawText()
     {
         string strTimes = SUnitManage.Text(TEXT_TIMES);
-        _txtFameBack.Text = SUnitManage.Text(TEXT_FAME) + " " + strTimes + _iAddFame.ToString(CultureInfo.InvariantCulture);
-        _txtFpback.Text = SUnitManage.Text(TEXT_FP) + " " + strTimes + _iAddFp.ToString(CultureInfo.InvariantCulture);
+        _txtFameBack.Text = SUnitManage.Text(TEXT_FAME) + " " + strTimes + AppUI.Count(_iAddFame);
+        _txtFpback.Text = SUnitManage.Text(TEXT_FP) + " " + strTimes + AppUI.Count(_iAddFp);
     }
 
     public void OnClickRightKeep()

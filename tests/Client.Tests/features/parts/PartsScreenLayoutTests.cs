@@ -131,4 +131,25 @@ public sealed class PartsScreenLayoutTests : IDisposable
         Assert.Equal(Math.Round(stage.Center.x), Math.Round(r.Center.x));
         Assert.Equal(1f, box.SceneObject.GetComponent<UiImage>()!.Color.a);
     }
+    // The size once sat alone at the cell's right end, a bare letter far from the level it belongs to.
+    [Theory]
+    [InlineData("Lv.1", "S")]
+    [InlineData("Lv.99", "M")]
+    [InlineData("Lv.99", "L")]
+    public void A_grid_cell_shows_its_size_as_a_tag_right_after_its_level(string strLevel, string strSize)
+    {
+        SceneObject o = Scene.Instantiate(TemplateCatalog.Get(SPartsManage.CELL_TEMPLATE)!, _screen.Transform);
+        CellPartsManage cell = o.GetComponent<CellPartsManage>()!;
+        (cell._txtDevLv!.Text, cell._txtSize!.Text) = (strLevel, strSize);
+        _rig.H.Step();
+        Transform? tag = o.Transform.Find("sizeTag");
+        Assert.NotNull(tag);
+        RectF rcCell = ScreenLayout.WorldRect(o.Transform), rcLevel = ScreenLayout.WorldRect(cell._txtDevLv.Transform);
+        RectF rcTag = ScreenLayout.WorldRect(tag), rcSize = ScreenLayout.WorldRect(cell._txtSize.Transform);
+        float fLevelEnd = rcLevel.XMin + cell._txtDevLv.PreferredWidth;
+        Assert.True(rcTag.XMin >= fLevelEnd && rcTag.XMin - fLevelEnd <= 20 && Math.Abs(rcTag.Center.y - rcLevel.Center.y) < 1
+            && rcTag.Contains(rcSize.Center) && cell._txtSize.PreferredWidth <= rcTag.width && rcTag.XMax <= rcCell.Center.x + 20,
+            $"the size \"{strSize}\" {rcSize} on its tag {rcTag}, the level \"{strLevel}\" ending at {fLevelEnd:0}, the cell {rcCell}");
+        Scene.DestroyNow(o);
+    }
 }

@@ -264,7 +264,7 @@ public sealed class RaidCooperationTests : IDisposable
 
         RaidAttendList list = RaidAttendList._this!;
         List<cellRaidAttend> cells = Shown<cellRaidAttend>(list._listView);
-        Assert.Equal(["Damage : 1200", "Damage : 800", "Damage : 500"], cells.Select(c => c._txtPoint!.Text));
+        Assert.Equal(["Damage : 1,200", "Damage : 800", "Damage : 500"], cells.Select(c => c._txtPoint!.Text));
         Assert.Equal((Color.black, cellRaidAttend._asprCell[1]), (cells[0]._txtName!.Color, cells[0]._imgCell!.Sprite));
         Assert.Equal((Color.white, cellRaidAttend._asprCell[0]), (cells[1]._txtName!.Color, cells[1]._imgCell!.Sprite));
         Assert.Equal("Name  a3", cells[1]._txtName!.Text);

@@ -109,7 +109,8 @@ public sealed class RaidRewardScreensTests : IDisposable
         // Ahead first (2000, 3000), then reached (100, 500, 1000), each reached one with its mark.
         Assert.Equal([2000, 3000, 100, 500, 1000], cells.Select(c => c._stData!.reward.iPoint));
         Assert.Equal([false, false, true, true, true], cells.Select(c => c._imgGet!.SceneObject.ActiveSelf));
-        Assert.Equal(["2000", "3000", "100", "500", "1000"], cells.Select(c => c._txtNeedPointCnt!.Text));
+        // The points each reward needs, with the thousands separators every amount takes.
+        Assert.Equal(["2,000", "3,000", "100", "500", "1,000"], cells.Select(c => c._txtNeedPointCnt!.Text));
         Assert.Equal(MissionTexts.Text(20) + "2", cells[0]._txtItemCnt!.Text);
 
         CellRaidReward part = cells[3], unit = cells[4];
@@ -250,7 +251,7 @@ public sealed class RaidRewardScreensTests : IDisposable
         Assert.True(Shown(second._goMvp2) && !Shown(second._goMvp1) && !Shown(second._goDirect));
         Assert.Equal(MissionTexts.Text(31401) + " : <b>me</b>", top._txtName!.Text);
         Assert.False(top._txtName.RichText);
-        Assert.EndsWith("50000(" + MissionTexts.Text(43029) + " : 33.33334%)", top._txtDamage!.Text, StringComparison.Ordinal);
+        Assert.EndsWith("50,000(" + MissionTexts.Text(43029) + " : 33.33334%)", top._txtDamage!.Text, StringComparison.Ordinal);
         Assert.Equal((MissionTexts.Text(43007) + " : 700", MissionTexts.Text(43023) + "   : 200", MissionTexts.Text(43024) + " : 100"),
             (mine._txtContribution!.Text, mine._txtMvp!.Text, mine._txtDirector!.Text));
         Assert.Same(CellRewardAttend._asprCell[1], mine._imgCell!.Sprite);

@@ -135,6 +135,7 @@ public static class MenuTemplates
 
         SceneObject toggle = UiBuild.Node(ctx, root, "toggleGuide", -100, -240, 90, 36);
         UiImage bg = UiBuild.Image(ctx, toggle, GuideColor, raycast: true);
+        UiBuild.Plate(bg, UiBuild.PANEL_PICTURE);
         SceneObject check = UiBuild.Node(ctx, toggle, "Checkmark", -30, 0, 24, 24);
         UiImage mark = UiBuild.Image(ctx, check, IconColor);
         UiBuild.Label(ctx, toggle, "Label", 14, 0, 60, 30, 18, TextAnchor.MiddleLeft, TextColor).Text = "GUIDE";
@@ -164,6 +165,9 @@ public static class MenuTemplates
         SceneObject guide = UiBuild.Node(ctx, cell, "guide", 0, -51, 120, 24);
         UiImage gi = UiBuild.Image(ctx, guide, GuideColor);
         gi.Type = ImageType.Filled;
+        // On the panel plate as the other bars are; the plate keeps its corners while the label fills in from the left.
+        gi.FillMethod = FillMethod.Horizontal;
+        UiBuild.Plate(gi, UiBuild.PANEL_PICTURE);
         UiBuild.Label(ctx, guide, "Text", 0, 0, 116, 22, 16, TextAnchor.MiddleCenter, TextColor);
         SceneObject btn = UiBuild.Node(ctx, cell, "btnM" + n, 0, 0, 80, 80);
         UiImage icon = UiBuild.Image(ctx, btn, IconColor, raycast: true);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Screens;
@@ -108,7 +107,7 @@ public class DevelopPartsDetroy : NUIGameScene, IDevelopPartsDetroySink, IReques
     }
 
     public void DrawMaterial() =>
-        _txtMaterial.Text = Text(TEXT_MATERIAL) + " " + Text(TEXT_TIMES) + _iAddMaterial.ToString(CultureInfo.InvariantCulture);
+        _txtMaterial.Text = Text(TEXT_MATERIAL) + " " + Text(TEXT_TIMES) + AppUI.Count(_iAddMaterial);
 
     private static void MoveX(SceneObject? go, float x, float fTime = 0.3f)
     {
