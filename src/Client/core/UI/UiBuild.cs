@@ -88,6 +88,18 @@ internal static class UiBuild
         return o;
     }
 
+    /// <summary>A dialog: its component on a dimmed root over the whole screen that takes every touch, and a panel frame of w by h in the middle.</summary>
+    public static (SceneObject Root, SceneObject Frame) Dialog<T>(BuildContext ctx, string name, float w, float h, out T dialog)
+        where T : Component, new()
+    {
+        SceneObject root = Full(ctx, null, name);
+        dialog = ctx.Add<T>(root);
+        Image(ctx, root, DimColor, raycast: true);
+        SceneObject frame = Node(ctx, root, "Frame", 0, 0, w, h);
+        Image(ctx, frame, PanelColor, raycast: true);
+        return (root, frame);
+    }
+
     /// <summary>A button whose first child is its label "Text", bound to a parameterless handler of <paramref name="target"/>.</summary>
     public static UiButton Button<T>(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h, T target, string handler)
         where T : Component
