@@ -1,4 +1,5 @@
 using Client.core.Screens;
+using Client.net.Sinks;
 using Defines;
 using Engine;
 using Engine.SceneGraph;
@@ -9,10 +10,15 @@ namespace Client.core.Dialogs;
 
 /// <summary>
 /// A dialog with one line to type: it slides its frame in, limits and focuses the field, and closes back to its
-/// caller with yes or no and the caller's own values. The dialog says what the line is for and what sending does.
+/// caller with yes or no and the caller's own values. The open dialog of a kind is its <c>_this</c> and the live
+/// answer sink <typeparamref name="TSink"/>. The dialog says what the line is for and what sending does.
 /// </summary>
-public abstract class NUIInputPopup : NUIPopupScene
+public abstract class NUIInputPopup<TSelf, TSink> : NUIPopupScene
+    where TSelf : NUIInputPopup<TSelf, TSink>, TSink
+    where TSink : class
 {
+    public static TSelf? _this;
+
     public UiButton _btnSend = null!;
     public UiInputField _InputField = null!;
     public UiText _txtSend = null!;
@@ -23,11 +29,6 @@ public abstract class NUIInputPopup : NUIPopupScene
     /// <summary>The longest line the field takes; the server checks again.</summary>
     protected abstract int CharacterLimit { get; }
 
-    // Opening and closing: the dialog's own singleton and its answer sink.
-    protected abstract void Attach();
-
-    protected abstract void Detach();
-
     /// <summary>The caller's values, read before the dialog fills in.</summary>
     protected virtual void TakeCaller(object[]? aoCaller)
     {
@@ -36,7 +37,8 @@ public abstract class NUIInputPopup : NUIPopupScene
     public override void PreStart(object[]? aoParam)
     {
         base.PreStart(aoParam);
-        Attach();
+        _this = (TSelf)this;
+        ScreenSinks.Register<TSink>(_this);
         var ePopup = aoParam is { Length: > 0 } && aoParam[0] is E_POPUP e ? e : E_POPUP.YES;
         string str = aoParam is { Length: > 1 } && aoParam[1] is string s ? s : "";
         _aoCaller = aoParam is { Length: > 2 } ? aoParam[2] as object[] : null;
@@ -63,7 +65,11 @@ public abstract class NUIInputPopup : NUIPopupScene
 
     public override bool OnPreDestroy()
     {
-        Detach();
+        if (_this == this)
+        {
+            _this = null;
+            ScreenSinks.Unregister<TSink>((TSelf)this);
+        }
         Scene.Destroy(SceneObject);
         return true;
     }

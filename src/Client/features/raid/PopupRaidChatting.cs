@@ -13,15 +13,13 @@ using GameProtocol;
 namespace Client.features.raid;
 
 /// <summary>Edits one raid preset line; the raid record takes the line once the server stored it.</summary>
-public class PopupRaidChatting : NUIInputPopup, IPopupRaidChattingSink
+public class PopupRaidChatting : NUIInputPopup<PopupRaidChatting, IPopupRaidChattingSink>, IPopupRaidChattingSink
 {
     public const string NAME = "PopupRaidChatting";
     public const int TEXT_SEND = 4;
 
     /// <summary>The longest line the server keeps.</summary>
     public const int MESSAGE_MAX = 40;
-
-    public static PopupRaidChatting? _this;
 
     public UiText _txtPlaceholder = null!;
     public SRaidMissionChatting.EfficientAdapter_Message.STData? _stData;
@@ -32,20 +30,6 @@ public class PopupRaidChatting : NUIInputPopup, IPopupRaidChattingSink
         App.sceneManager.AddPopup(goParent, NAME, strGoName, bIgnoreBackbutton, [ePopup, strText, aoParam!]) as PopupRaidChatting;
 
     protected override int CharacterLimit => MESSAGE_MAX;
-
-    protected override void Attach()
-    {
-        _this = this;
-        ScreenSinks.Register<IPopupRaidChattingSink>(this);
-    }
-
-    protected override void Detach()
-    {
-        if (_this != this)
-            return;
-        _this = null;
-        ScreenSinks.Unregister<IPopupRaidChattingSink>(this);
-    }
 
     protected override void TakeCaller(object[]? aoCaller)
     {

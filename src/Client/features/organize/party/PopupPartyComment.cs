@@ -11,7 +11,7 @@ using GameProtocol;
 namespace Client.features.organize.party;
 
 /// <summary>Renames the party on show; the name is stored only from the server's answer.</summary>
-public class PopupPartyComment : NUIInputPopup, IPopupPartyCommentSink
+public class PopupPartyComment : NUIInputPopup<PopupPartyComment, IPopupPartyCommentSink>, IPopupPartyCommentSink
 {
     public const string NAME = "PopupPartyComment";
     public const int TEXT_SEND = 4;
@@ -19,8 +19,6 @@ public class PopupPartyComment : NUIInputPopup, IPopupPartyCommentSink
 
     /// <summary>The longest name the dialog takes; the server checks again.</summary>
     public const int NAME_MAX = 16;
-
-    public static PopupPartyComment? _this;
 
     public string _strMessage = "";
 
@@ -30,20 +28,6 @@ public class PopupPartyComment : NUIInputPopup, IPopupPartyCommentSink
     private static STPartyData? Party => SPartyCompositionSetting._this.OrNull()?.ShownParty;
 
     protected override int CharacterLimit => NAME_MAX;
-
-    protected override void Attach()
-    {
-        _this = this;
-        ScreenSinks.Register<IPopupPartyCommentSink>(this);
-    }
-
-    protected override void Detach()
-    {
-        if (_this != this)
-            return;
-        _this = null;
-        ScreenSinks.Unregister<IPopupPartyCommentSink>(this);
-    }
 
     public override void SetText(string strText)
     {
