@@ -71,14 +71,6 @@ internal static partial class Emitter
         b.Close();
     }
 
-    private static void Present(Builder b, string condition, System.Action body)
-    {
-        b.Line($"if ({condition})");
-        b.Open();
-        body();
-        b.Close();
-    }
-
     private abstract class OwnPass
     {
         // Enums, messages and maps: the writer's own calls, measured or pointed at this pass's buffer.

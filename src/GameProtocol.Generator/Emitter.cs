@@ -497,9 +497,7 @@ internal static partial class Emitter
                 b.Open();
                 b.Line($"foreach (var entry in map{n})");
                 b.Open();
-                b.Line($"writer.BeginMessage({n});");
-                b.Line(EntryWrite(field.MapValue, field.Value, "entry.Key", "entry.Value") + ";");
-                b.Line("writer.EndMessage();");
+                Nested(b, n, EntryWrite(field.MapValue, field.Value, "entry.Key", "entry.Value") + ";");
                 b.Close();
                 b.Close();
                 break;
@@ -514,20 +512,10 @@ internal static partial class Emitter
                 b.Line($"{value.CodecName}.WriteField(writer, {n}, {m});");
                 break;
             case ValueKind.Record:
-                b.Line($"if ({m} is {{ }} record{n})");
-                b.Open();
-                b.Line($"writer.BeginMessage({n});");
-                b.Line($"{value.CodecName}.ProtoWrite(record{n}, writer);");
-                b.Line("writer.EndMessage();");
-                b.Close();
+                Present(b, $"{m} is {{ }} record{n}", () => Nested(b, n, $"{value.CodecName}.ProtoWrite(record{n}, writer);"));
                 break;
             case ValueKind.Message:
-                b.Line($"if ({m} is {{ }} message{n})");
-                b.Open();
-                b.Line($"writer.BeginMessage({n});");
-                b.Line($"{G}ProtoSerializer.Write(message{n}, writer);");
-                b.Line("writer.EndMessage();");
-                b.Close();
+                Present(b, $"{m} is {{ }} message{n}", () => Nested(b, n, $"{G}ProtoSerializer.Write(message{n}, writer);"));
                 break;
             case ValueKind.OptionalTimestamp:
                 b.Line($"writer.WriteTimestamp({n}, {m});");
@@ -547,17 +535,10 @@ internal static partial class Emitter
                 break;
             case ValueKind.Record when isArray:
                 // A missing element of an array is skipped; one of a list fails the write.
-                b.Line($"if ({item} is not null)");
-                b.Open();
-                b.Line($"writer.BeginMessage({n});");
-                b.Line($"{value.CodecName}.ProtoWrite({item}, writer);");
-                b.Line("writer.EndMessage();");
-                b.Close();
+                Present(b, $"{item} is not null", () => Nested(b, n, $"{value.CodecName}.ProtoWrite({item}, writer);"));
                 break;
             case ValueKind.Record:
-                b.Line($"writer.BeginMessage({n});");
-                b.Line($"{value.CodecName}.ProtoWrite({item} ?? throw {G}ProtoErrors.NullElement(), writer);");
-                b.Line("writer.EndMessage();");
+                Nested(b, n, $"{value.CodecName}.ProtoWrite({item} ?? throw {G}ProtoErrors.NullElement(), writer);");
                 break;
             case ValueKind.String:
                 b.Line($"writer.WriteStringAlways({n}, {item} ?? throw {G}ProtoErrors.NullElement());");
@@ -566,6 +547,23 @@ internal static partial class Emitter
                 b.Line($"writer.Write{value.Kind}Always({n}, {item});");
                 break;
         }
+    }
+
+    // What is written only when the condition holds: a value that is there, or not at its default.
+    private static void Present(Builder b, string condition, System.Action body)
+    {
+        b.Line($"if ({condition})");
+        b.Open();
+        body();
+        b.Close();
+    }
+
+    // A record, a message or a map entry goes inside a length-prefixed field of its own.
+    private static void Nested(Builder b, int n, string write)
+    {
+        b.Line($"writer.BeginMessage({n});");
+        b.Line(write);
+        b.Line("writer.EndMessage();");
     }
 
     // The key is written as an int32 whatever its width: a narrow signed key is sign-extended.
