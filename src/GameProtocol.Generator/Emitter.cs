@@ -143,14 +143,7 @@ internal static partial class Emitter
         b.Open();
         b.Line("case 0:");
         b.Line("    return false;");
-        foreach (var field in type.Fields)
-        {
-            b.Line($"case {field.Number}:");
-            b.Indent++;
-            EmitRead(b, field);
-            b.Line("return true;");
-            b.Indent--;
-        }
+        EmitReadCases(b, type);
 
         b.Line("default:");
         b.Line("    reader.SkipField();");
@@ -448,14 +441,7 @@ internal static partial class Emitter
         b.Open();
         b.Line("switch (field)");
         b.Open();
-        foreach (var field in type.Fields)
-        {
-            b.Line($"case {field.Number}:");
-            b.Indent++;
-            EmitRead(b, field);
-            b.Line("return true;");
-            b.Indent--;
-        }
+        EmitReadCases(b, type);
 
         b.Line("default:");
         b.Line("    return false;");
@@ -575,6 +561,19 @@ internal static partial class Emitter
     };
 
     // ---- reading ----
+
+    // One case a field, for the message's own fields and for a record's every wire form alike.
+    private static void EmitReadCases(Builder b, TypeModel type)
+    {
+        foreach (var field in type.Fields)
+        {
+            b.Line($"case {field.Number}:");
+            b.Indent++;
+            EmitRead(b, field);
+            b.Line("return true;");
+            b.Indent--;
+        }
+    }
 
     private static void EmitRead(Builder b, FieldModel field)
     {
