@@ -103,7 +103,7 @@ internal static class UiBuild
 
     /// <summary>Makes <paramref name="view"/> a vertical recycling list: its scroll content hangs from the top, clamped and masked.</summary>
     public static T VerticalList<T>(BuildContext ctx, SceneObject view)
-        where T : NUIListViewVertical, new()
+        where T : NUIBaseListView, new()
     {
         SceneObject content = ctx.New("Content", view, ui: true);
         Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, Vec2.zero);
