@@ -81,23 +81,14 @@ internal static class BattleScene
         if (BattleSample.WriteMissingBundles(strData, MAP_ID))
             EngineLog.Info($"No sample map {MAP_ID} in the data folder: the battle shows generated stand-ins from {strData}.");
 
-        SceneObject camObj = ctx.New("UI Camera");
-        camObj.Transform.Position = new Vec3(0, 0, -100);
-        Camera cam = ctx.Add<Camera>(camObj);
-        cam.Orthographic = true;
-        cam.OrthographicSize = 320;
-        cam.Background = Color.black;
+        Camera cam = UiStage.Camera(ctx, Color.black);
 
-        SceneObject canvasObj = ctx.New("Canvas", ui: true);
-        UiCanvas canvas = ctx.Add<UiCanvas>(canvasObj);
-        canvas.WorldCamera = cam;
-        canvas.ReferenceResolution = new Vec2(1136, 640);
-        ctx.Add<UiRaycaster>(canvasObj);
+        SceneObject canvasObj = UiStage.Canvas(ctx, cam);
         ctx.Add<StackRoot>(canvasObj);
-        SceneObject scene = Stretch(ctx.New("scene", canvasObj, ui: true));
+        SceneObject scene = UiStage.Stretch(ctx.New("scene", canvasObj, ui: true));
         ctx.Add<CanvasScene>(scene);
         ctx.Nest(SceneManager.ScenePath("SBase"), scene).Name = "SBase";
-        Stretch(ctx.New("overlay", canvasObj, ui: true));
+        UiStage.Stretch(ctx.New("overlay", canvasObj, ui: true));
         ctx.Add<EventSystem>(ctx.New("EventSystem"));
         // The plain demo is a fight to watch; the others have steps of their own and keep their tanks still.
         ctx.Add<BattleSampleDriver>(ctx.New("BattleSampleDriver")).bFight = Fight;
@@ -130,12 +121,6 @@ internal static class BattleScene
         pack.store(ZipLib.Decompress("file:///" + strPath, File.ReadAllBytes(strPath)));
         TextManager.InitAfterPatch();
         SharedData.dicDatasText = null;
-    }
-
-    private static SceneObject Stretch(SceneObject o)
-    {
-        ((UiRect)o.Transform).Set(Vec2.zero, Vec2.one, new Vec2(0.5f, 0.5f), Vec2.zero, Vec2.zero);
-        return o;
     }
 
     /// <summary>A root without the client's start-up: the screen stack over the home screen, then the battle.</summary>

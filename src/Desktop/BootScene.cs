@@ -22,26 +22,17 @@ internal static class BootScene
     {
         Client.content.ContentBoot.InstallStart();
 
-        SceneObject camObj = ctx.New("UI Camera");
-        camObj.Transform.Position = new Vec3(0, 0, -100);
-        Camera cam = ctx.Add<Camera>(camObj);
-        cam.Orthographic = true;
-        cam.OrthographicSize = 320;
-        cam.Background = Color.black;
-        ctx.Add<Camera2D>(camObj).m_uiCamera = cam;
+        Camera cam = UiStage.Camera(ctx, Color.black);
+        ctx.Add<Camera2D>(cam.SceneObject).m_uiCamera = cam;
 
-        SceneObject canvasObj = ctx.New("Canvas", ui: true);
-        UiCanvas canvas = ctx.Add<UiCanvas>(canvasObj);
-        canvas.WorldCamera = cam;
-        canvas.ReferenceResolution = new Vec2(1136, 640);
-        ctx.Add<UiRaycaster>(canvasObj);
+        SceneObject canvasObj = UiStage.Canvas(ctx, cam);
         ctx.Add<SRoot>(canvasObj);
 
-        SceneObject scene = Stretch(ctx.New("scene", canvasObj, ui: true));
+        SceneObject scene = UiStage.Stretch(ctx.New("scene", canvasObj, ui: true));
         BuildLogo(ctx, scene);
         // Made after the logo, so it starts after the logo has started its wait.
         ctx.Add<FeatureInstall>(ctx.New(FeatureInstall.NAME));
-        Stretch(ctx.New("overlay", canvasObj, ui: true));
+        UiStage.Stretch(ctx.New("overlay", canvasObj, ui: true));
         ctx.Add<EventSystem>(ctx.New("EventSystem"));
         // The long hold that opens the wheel menu over feature screens watches the touches for the whole run.
         ctx.Add<Client.features.home.Menu.SLongTap>(ctx.New("LongTap"));
@@ -50,7 +41,7 @@ internal static class BootScene
 
     private static void BuildLogo(BuildContext ctx, SceneObject scene)
     {
-        SceneObject logo = Stretch(ctx.New("SLogo", scene, ui: true));
+        SceneObject logo = UiStage.Stretch(ctx.New("SLogo", scene, ui: true));
         ctx.Add<UiImage>(logo).Color = Background;
         ctx.Add<SLogo>(logo);
         SceneObject mark = ctx.New("mark", logo, ui: true);
@@ -78,11 +69,5 @@ internal static class BootScene
             Client.content.ContentBoot.InstallFeatures();
             Scene.Destroy(SceneObject);
         }
-    }
-
-    private static SceneObject Stretch(SceneObject o)
-    {
-        ((UiRect)o.Transform).Set(Vec2.zero, Vec2.one, new Vec2(0.5f, 0.5f), Vec2.zero, Vec2.zero);
-        return o;
     }
 }

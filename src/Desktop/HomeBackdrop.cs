@@ -22,31 +22,16 @@ internal static class HomeBackdrop
         STitle.RegisterTemplates();
         CoreTemplates.RegisterCoreTemplates();
 
-        SceneObject camObj = ctx.New("UI Camera");
-        camObj.Transform.Position = new Vec3(0, 0, -100);
-        Camera cam = ctx.Add<Camera>(camObj);
-        cam.Orthographic = true;
-        cam.OrthographicSize = 320;
-        cam.Background = Color.black;
+        Camera cam = UiStage.Camera(ctx, Color.black);
 
-        SceneObject canvasObj = ctx.New("Canvas", ui: true);
-        UiCanvas canvas = ctx.Add<UiCanvas>(canvasObj);
-        canvas.WorldCamera = cam;
-        canvas.ReferenceResolution = new Vec2(1136, 640);
-        ctx.Add<UiRaycaster>(canvasObj);
+        SceneObject canvasObj = UiStage.Canvas(ctx, cam);
         ctx.Add<EventSystem>(ctx.New("EventSystem")).DragThreshold = 30;
 
-        SceneObject scene = Stretch(ctx.New("scene", canvasObj, ui: true));
+        SceneObject scene = UiStage.Stretch(ctx.New("scene", canvasObj, ui: true));
         ctx.Nest(SceneManager.ScenePath("SBase"), scene);
         return canvasObj;
     }
 
     /// <summary>The full-screen layer dialogs open in.</summary>
-    public static SceneObject Overlay(BuildContext ctx, SceneObject canvasObj) => Stretch(ctx.New("overlay", canvasObj, ui: true));
-
-    private static SceneObject Stretch(SceneObject o)
-    {
-        ((UiRect)o.Transform).Set(Vec2.zero, Vec2.one, new Vec2(0.5f, 0.5f), Vec2.zero, Vec2.zero);
-        return o;
-    }
+    public static SceneObject Overlay(BuildContext ctx, SceneObject canvasObj) => UiStage.Stretch(ctx.New("overlay", canvasObj, ui: true));
 }

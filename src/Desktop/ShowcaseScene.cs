@@ -20,18 +20,9 @@ internal static class ShowcaseScene
 {
     public static SceneObject Build(BuildContext ctx)
     {
-        SceneObject camObj = ctx.New("UI Camera");
-        camObj.Transform.Position = new Vec3(0, 0, -100);
-        Camera cam = ctx.Add<Camera>(camObj);
-        cam.Orthographic = true;
-        cam.OrthographicSize = 320;
-        cam.Background = new Color(0.12f, 0.14f, 0.18f);
+        Camera cam = UiStage.Camera(ctx, new Color(0.12f, 0.14f, 0.18f));
 
-        SceneObject canvasObj = ctx.New("Canvas", ui: true);
-        UiCanvas canvas = ctx.Add<UiCanvas>(canvasObj);
-        canvas.WorldCamera = cam;
-        canvas.ReferenceResolution = new Vec2(1136, 640);
-        ctx.Add<UiRaycaster>(canvasObj);
+        SceneObject canvasObj = UiStage.Canvas(ctx, cam);
         ctx.Add<EventSystem>(ctx.New("EventSystem")).DragThreshold = 30;
 
         Panel(ctx, canvasObj, "header", -0, 280, 1100, 60, new Color(0.2f, 0.3f, 0.5f));

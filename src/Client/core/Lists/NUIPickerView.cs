@@ -8,36 +8,13 @@ namespace Client.core.Lists;
 /// A vertical digit drum. The scroll view only senses the flick; the view turns the drum itself in whole steps,
 /// slowing as the steps run out, and tells the adapter every digit that becomes current.
 /// </summary>
-public class NUIPickerView : NUIBaseListView
+public class NUIPickerView : NUIStepWheelView
 {
-    public enum E_TOUCH
-    {
-        NONE = 0,
-        DOWN = 1,
-        UP = 2,
-        MOVING = 3,
-    }
-
-    public enum E_MOVE_STATE
-    {
-        STOP = 0,
-        MOVING = 1,
-        MOVING_DELAY = 2,
-    }
-
     public const int MAX_ROTATE = 20;
     private const float VELOCITY_PER_STEP = 200;
     private const int DIGITS = 10;
 
-    public E_TOUCH _eTouchDrag;
-    public UiRect _rtWheel = null!;
-    public int _iRemainRotate;
-    public E_MOVE_STATE _eMoveState;
-    public E_MOVE _eSide;
-    public float _fMovingPos;
     public bool _IsDisable;
-    public float _fTemporaryBreak;
-    public float SLOT_TICK_DELAY = 0.05f;
 
     protected override void OnCreate()
     {
@@ -68,16 +45,7 @@ public class NUIPickerView : NUIBaseListView
         int iRows = Rows(iCount, iJump);
         int n = Math.Min(iShuttles, iRows);
 
-        _rtContent.SizeDelta = new Vec2(_rtContent.SizeDelta.x, -(iRows * fHeight * sy));
-        _rtContent.AnchorMin = new Vec2(0, 1);
-        _rtContent.AnchorMax = new Vec2(1, 1);
-        _rtContent.Pivot = new Vec2(0.5f, 0);
-        _rtContent.AnchoredPosition = new Vec2(_rtContent.AnchoredPosition.x, 0);
-        _rtWheel.SizeDelta = _rtContent.SizeDelta;
-        _rtWheel.AnchorMin = _rtContent.AnchorMin;
-        _rtWheel.AnchorMax = _rtContent.AnchorMax;
-        _rtWheel.Pivot = _rtContent.Pivot;
-        _rtWheel.AnchoredPosition = _rtContent.AnchoredPosition;
+        FitWheel(iRows * fHeight * sy);
 
         _scrollRect.Enabled = n >= MathF.Ceiling(((UiRect)Transform).Rect.height / (fHeight * sy));
         _scrollRect.StopMovement();
@@ -109,25 +77,11 @@ public class NUIPickerView : NUIBaseListView
         _fLimitRight = lp.x + view.width;
     }
 
-    /// <summary>Sets the digit directly; a running turn stops on the next frame.</summary>
-    public override void MoveToVertical(int iCell)
-    {
-        _iNumber = iCell;
-        _rtWheel.AnchoredPosition = new Vec2(_rtWheel.AnchoredPosition.x, iCell * _Adapter!.getShuttleWidth());
-        _iRemainRotate = 0;
-    }
-
     /// <summary>Every value change of the scroll view: the flick speed becomes a number of whole steps.</summary>
     public void OnWheeling(Vec2 v2Value)
     {
         float vy = _scrollRect.Velocity.y;
-        E_MOVE eDir = vy > 0 ? E_MOVE.UP : vy < 0 ? E_MOVE.DOWN : E_MOVE.NONE;
-        if (eDir != _eSide)
-        {
-            // Progress into the current step now counts against the new direction.
-            _fMovingPos = -_fMovingPos;
-            _eSide = eDir;
-        }
+        Face(vy);
         if (_eTouchDrag == E_TOUCH.MOVING)
         {
             _iRemainRotate = Steps(vy);
@@ -158,41 +112,13 @@ public class NUIPickerView : NUIBaseListView
 
     public void OnPointerUpDrum() => _IsDisable = false;
 
-    protected override void OnFrame()
+    protected override void Turn(NUIShuttleAdapter adapter)
     {
-        if (_eMoveState == E_MOVE_STATE.MOVING)
-        {
-            if (Time.RealTime < _fTemporaryBreak)
-                return;
-            if (_iRemainRotate < 1)
-            {
-                _eMoveState = E_MOVE_STATE.STOP;
-                _eSide = E_MOVE.NONE;
-                _fMovingPos = 0;
-            }
-            else
-            {
-                Turn();
-            }
-        }
-        if (_listShuttle.Count > 0)
-            RecycleVertical(_rtWheel.LocalPosition.y);
-    }
-
-    private void Turn()
-    {
-        NUIShuttleAdapter adapter = _Adapter!;
         float w = adapter.getShuttleWidth();
         // As many cells per second as steps remain, so the drum slows toward the end.
         float d = w * _iRemainRotate * Time.DeltaTime;
-        _fMovingPos += d;
-        if (MathF.Abs(_fMovingPos) >= w)
+        if (Advance(w, ref d))
         {
-            _iRemainRotate--;
-            _fTemporaryBreak = Time.RealTime + SLOT_TICK_DELAY;
-            _fMovingPos -= w;
-            if (_iRemainRotate == 0)
-                d -= _fMovingPos;   // the last frame lands exactly on the slot
             if (_eSide == E_MOVE.UP)
                 _iNumber = (_iNumber + 1) % DIGITS;
             else if (_eSide == E_MOVE.DOWN)

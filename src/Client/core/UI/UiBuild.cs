@@ -1,4 +1,5 @@
 using System.Reflection;
+using Client.core.Lists;
 using Engine;
 using Engine.SceneGraph;
 using Engine.Templates;
@@ -86,6 +87,32 @@ internal static class UiBuild
         Rect(body).Set(Vec2.zero, Vec2.one, new Vec2(0.5f, 0.5f), Vec2.zero, new Vec2(-10, -10));
         Image(ctx, body, PanelColor);
         return o;
+    }
+
+    /// <summary>A dialog: its component on a dimmed root over the whole screen that takes every touch, and a panel frame of w by h in the middle.</summary>
+    public static (SceneObject Root, SceneObject Frame) Dialog<T>(BuildContext ctx, string name, float w, float h, out T dialog)
+        where T : Component, new()
+    {
+        SceneObject root = Full(ctx, null, name);
+        dialog = ctx.Add<T>(root);
+        Image(ctx, root, DimColor, raycast: true);
+        SceneObject frame = Node(ctx, root, "Frame", 0, 0, w, h);
+        Image(ctx, frame, PanelColor, raycast: true);
+        return (root, frame);
+    }
+
+    /// <summary>Makes <paramref name="view"/> a vertical recycling list: its scroll content hangs from the top, clamped and masked.</summary>
+    public static T VerticalList<T>(BuildContext ctx, SceneObject view)
+        where T : NUIBaseListView, new()
+    {
+        SceneObject content = ctx.New("Content", view, ui: true);
+        Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, Vec2.zero);
+        UiScrollView scroll = ctx.Add<UiScrollView>(view);
+        scroll.Content = Rect(content);
+        scroll.Horizontal = false;
+        scroll.Movement = ScrollMovement.Clamped;
+        ctx.Add<UiRectMask>(view);
+        return ctx.Add<T>(view);
     }
 
     /// <summary>A button whose first child is its label "Text", bound to a parameterless handler of <paramref name="target"/>.</summary>

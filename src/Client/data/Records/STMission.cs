@@ -55,6 +55,37 @@ public class STBaseMission
             IsWhenForcedMission_MyTeam = e.iPreparedVardite1 == 0;
     }
 
+    /// <summary>What a story message gives a record of any kind, with the episode row's fuel and rewards.</summary>
+    protected EpisodeData.Param? FromMission(MissionData proto)
+    {
+        ArgumentNullException.ThrowIfNull(proto);
+        bAlreadyGetReward = proto.AllClearRewardFlag;
+        bAlreadyGetSRankReward = proto.AllSRankClearRewardFlag;
+        listClearState = proto.ClearState;
+        iEpisodeId = proto.EpisodeId;
+        listRanks = proto.Rank;
+        EpisodeData.Param? e = Episode(iEpisodeId);
+        if (e is not null)
+        {
+            AddFuel(e);
+            AddRewards(e);
+        }
+        return e;
+    }
+
+    /// <summary>The copy every kind of record makes of another; the lists are shared.</summary>
+    protected void CopyFrom(STBaseMission data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        bAlreadyGetReward = data.bAlreadyGetReward;
+        bAlreadyGetSRankReward = data.bAlreadyGetSRankReward;
+        listConsumeFuel = data.listConsumeFuel;
+        iEpisodeId = data.iEpisodeId;
+        listRanks = data.listRanks;
+        listRewardObjectSRank = data.listRewardObjectSRank;
+        IsForcedMission = data.IsForcedMission;
+    }
+
     /// <summary>Fuel, rewards and forced flags from the episode row; a missing row leaves them empty.</summary>
     protected void FromEpisode(bool bForced)
     {
@@ -81,33 +112,14 @@ public class STStoryMission : STBaseMission
 
     public STStoryMission(MissionData proto)
     {
-        ArgumentNullException.ThrowIfNull(proto);
-        GMBuffDiffList = proto.GMBuffDiffList;
-        bAlreadyGetReward = proto.AllClearRewardFlag;
-        bAlreadyGetSRankReward = proto.AllSRankClearRewardFlag;
-        listClearState = proto.ClearState;
-        iEpisodeId = proto.EpisodeId;
-        EpisodeData.Param? e = Episode(iEpisodeId);
-        if (e is not null)
-        {
-            AddFuel(e);
-            AddRewards(e);
-        }
-        listRanks = proto.Rank;
-        if (e is not null)
+        if (FromMission(proto) is { } e)
             SetForced(e);
+        GMBuffDiffList = proto.GMBuffDiffList;
     }
 
     public STStoryMission(STStoryMission data)
     {
-        ArgumentNullException.ThrowIfNull(data);
-        bAlreadyGetReward = data.bAlreadyGetReward;
-        bAlreadyGetSRankReward = data.bAlreadyGetSRankReward;
-        listConsumeFuel = data.listConsumeFuel;
-        iEpisodeId = data.iEpisodeId;
-        listRanks = data.listRanks;
-        listRewardObjectSRank = data.listRewardObjectSRank;
-        IsForcedMission = data.IsForcedMission;
+        CopyFrom(data);
         iChapter = data.iChapter;
         ListNeedFuel = data.ListNeedFuel;
     }
@@ -184,33 +196,14 @@ public class STEventMission : STBaseMission
     /// <summary>Only the developer test scene builds an event record from a story message.</summary>
     public STEventMission(MissionData proto)
     {
-        ArgumentNullException.ThrowIfNull(proto);
-        bAlreadyGetReward = proto.AllClearRewardFlag;
-        bAlreadyGetSRankReward = proto.AllSRankClearRewardFlag;
-        listClearState = proto.ClearState;
-        iEpisodeId = proto.EpisodeId;
-        EpisodeData.Param? e = Episode(iEpisodeId);
-        if (e is not null)
-        {
-            AddFuel(e);
-            AddRewards(e);
-        }
-        listRanks = proto.Rank;
-        if (e is not null)
+        if (FromMission(proto) is { } e)
             IsForcedMission = e.bPrepared;
     }
 
     public STEventMission(STEventMission data)
     {
-        ArgumentNullException.ThrowIfNull(data);
-        listConsumeFuel = data.listConsumeFuel;
-        iEpisodeId = data.iEpisodeId;
-        listRanks = data.listRanks;
-        listRewardObjectSRank = data.listRewardObjectSRank;
+        CopyFrom(data);
         iRewardId = data.iRewardId;
-        IsForcedMission = data.IsForcedMission;
-        bAlreadyGetReward = data.bAlreadyGetReward;
-        bAlreadyGetSRankReward = data.bAlreadyGetSRankReward;
     }
 }
 

@@ -26,7 +26,7 @@ namespace Client.features.community;
 /// Another player's team in full: its tank on the turntable, its part, unit and skill buttons, the header averages, the
 /// weight line and the radar / parameter display. A long press on a part or unit opens its detail on top.
 /// </summary>
-public partial class SFriendDetail : NUIGameScene, Client.features.units.IFriendDetailScreen
+public partial class SFriendDetail : TankDisplayScene, Client.features.units.IFriendDetailScreen
 {
     public const string NAME = "SFriendDetail";
     public const string SCENE = "SFriend/" + NAME;
@@ -44,7 +44,6 @@ public partial class SFriendDetail : NUIGameScene, Client.features.units.IFriend
     public SceneObject _goLeft = null!;
     public SceneObject _goRight = null!;
     public SceneObject _goTopBar = null!;
-    public SceneObject _goDisplay = null!;
     public BackFrameEx? _backFrame;
     public readonly NUIButton?[] _btnParts = new NUIButton?[3];
     public readonly NUIButton?[] _btnUnit = new NUIButton?[3];
@@ -53,16 +52,7 @@ public partial class SFriendDetail : NUIGameScene, Client.features.units.IFriend
     public UiText _txtFriendName = null!;
     public OrganizeHeader _header = null!;
 
-    public OrganizeStage? _stage;
-    public Tank? _tank;
     public UiRawImage? _imgTank;
-    public SceneObject? _goFrame;
-    public SceneObject? _goChart;
-    public OrganizeParameterFrame? _ParamFrame;
-    public OrganizeRadarChart? _RadarChart;
-    public bool _IsStatsFrameOn;
-    public bool _IsRadarChartOn;
-    public int _iParameterButtonClickCount;
     public SceneObject? _goParentBG;
     public STFriendDetail? _stFriend;
     public STTeamData? _stTeam;
@@ -267,89 +257,11 @@ public partial class SFriendDetail : NUIGameScene, Client.features.units.IFriend
         _txtWeightView.Text = WeightText(iLoad, iCapacity, Text(TEXT_MARGIN));
     }
 
-    /// <summary>The display button: radar chart, simple panel, full panel, nothing, and round again.</summary>
-    public void OnClickDisplay()
-    {
-        (OrganizeRules.E_DISPLAY eShown, int iNext) = OrganizeRules.DisplayStep(_iParameterButtonClickCount);
-        switch (eShown)
-        {
-            case OrganizeRules.E_DISPLAY.RADAR:
-                _IsRadarChartOn = true;
-                DestroyFrame();
-                DestroyChart();
-                _goChart = OrganizeRadarChart.InstantiatePrefab(TemplateCatalog.Get(OrganizeRadarChart.TEMPLATE), _goDisplay);
-                _RadarChart = _goChart?.GetComponent<OrganizeRadarChart>();
-                _RadarChart?.InitRadar(E_RADAR_CATEGORY.ORGANIZE_BASE, _tank, null);
-                break;
-            case OrganizeRules.E_DISPLAY.SIMPLE_PANEL:
-                StatsValuesMgr._IsSimpleAssessment = true;
-                DestroyChart();
-                _IsStatsFrameOn = true;
-                _IsRadarChartOn = false;
-                StatsValuesMgr.SetGraphAllocation(StatsValues.SIMPLEASSESSMENT_ALLOCATIONCNT);
-                NewFrame();
-                break;
-            case OrganizeRules.E_DISPLAY.FULL_PANEL:
-                StatsValuesMgr.SetGraphAllocation(Define.PARAMETER_COUNT);
-                StatsValuesMgr._IsSimpleAssessment = false;
-                SceneObject? old = _goFrame;
-                DestroyFrame();
-                StartRoutine(coWaitToDestory(old));
-                break;
-            default:
-                DestroyFrame();
-                _IsStatsFrameOn = false;
-                break;
-        }
-        _iParameterButtonClickCount = iNext;
-    }
-
-    // The panel rows find their panel by its one name, so the new panel waits until the old one is gone.
-    private IEnumerator coWaitToDestory(SceneObject? old)
-    {
-        while (old is not null && !old.IsDestroyed)
-            yield return Wait.Seconds(0.1f);
-        _IsRadarChartOn = false;
-        _IsStatsFrameOn = true;
-        NewFrame();
-    }
-
-    private void NewFrame()
-    {
-        _goFrame = OrganizeParameterFrame.InstantiatePrefab(TemplateCatalog.Get(OrganizeParameterFrame.TEMPLATE), _goDisplay);
-        _ParamFrame = _goFrame?.GetComponent<OrganizeParameterFrame>();
-        _ParamFrame?.InitParameterFrame(_tank, E_PARTS_PURPOSE.ENTIRE, null, false);
-        StatsValuesMgr.Set_ActiveArrow(false);
-    }
-
-    private void DestroyFrame()
-    {
-        Scene.Destroy(ref _goFrame);
-        _ParamFrame = null;
-    }
-
-    private void DestroyChart()
-    {
-        Scene.Destroy(ref _goChart);
-        _RadarChart = null;
-    }
-
     /// <summary>A mostly sideways drag turns the turntable and the tank; the garage keeps its rotation.</summary>
     public void OnDrag(PointerEvent eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         TurnBy(eventData.Delta);
-    }
-
-    public void TurnBy(Vec2 d)
-    {
-        if (MathF.Abs(d.x) <= MathF.Abs(d.y) || _stage is null || _tank is null)
-            return;
-        foreach (SceneObject go in (ReadOnlySpan<SceneObject>)[_stage._goTurntable, _tank.SceneObject])
-        {
-            Vec3 e = go.Transform.LocalEulerAngles;
-            go.Transform.LocalEulerAngles = new Vec3(e.x, e.y - d.x, e.z);
-        }
     }
 
     /// <summary>The side handle slides the extension panel out on a drag to the right and back on a drag to the left.</summary>

@@ -85,14 +85,7 @@ public partial class SUnitSuccession
     {
         SceneObject view = UiBuild.Node(ctx, parent, name, x, y, w, h);
         UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.25f), raycast: true);
-        SceneObject content = ctx.New("Content", view, ui: true);
-        UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, Vec2.zero);
-        UiScrollView scroll = ctx.Add<UiScrollView>(view);
-        scroll.Content = UiBuild.Rect(content);
-        scroll.Horizontal = false;
-        scroll.Movement = ScrollMovement.Clamped;
-        ctx.Add<UiRectMask>(view);
-        return bKeepCells ? ctx.Add<SuccessionListView>(view) : ctx.Add<NUIListViewVertical>(view);
+        return bKeepCells ? UiBuild.VerticalList<SuccessionListView>(ctx, view) : UiBuild.VerticalList<NUIListViewVertical>(ctx, view);
     }
 
     private static UiButton PlainButton(BuildContext ctx, SceneObject parent, string name, float x, float y, float w, float h, Color color)

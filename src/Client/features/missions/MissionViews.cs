@@ -39,14 +39,7 @@ internal static class MissionViews
         SceneObject view = UiBuild.Node(ctx, parent, name, x, y - fTopRoom / 2f, w, h - fTopRoom);
         // Unseen backing: screens let it take the presses between rows, so a drag from there scrolls the list.
         UiBuild.Image(ctx, view, Color.clear);
-        SceneObject content = ctx.New("Content", view, ui: true);
-        UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, Vec2.zero);
-        UiScrollView scroll = ctx.Add<UiScrollView>(view);
-        scroll.Content = UiBuild.Rect(content);
-        scroll.Horizontal = false;
-        scroll.Movement = ScrollMovement.Clamped;
-        ctx.Add<UiRectMask>(view);
-        return ctx.Add<NUIListViewVertical>(view);
+        return UiBuild.VerticalList<NUIListViewVertical>(ctx, view);
     }
 
     /// <summary>The four kind toggles "List/BG/ToggleGroup/Toggle0" to "Toggle3", all off, each with its "Text".</summary>

@@ -26,7 +26,7 @@ namespace Client.features.organize;
 /// their pictures, the weight margin, the header averages, and a display area that cycles between the radar chart,
 /// the simple and the full parameter panel and nothing.
 /// </summary>
-public partial class SOrganize : NUIGameScene
+public partial class SOrganize : TankDisplayScene
 {
     public const string NAME = "SOrganize";
     public const int TEXT_TEAM = 118;
@@ -48,7 +48,6 @@ public partial class SOrganize : NUIGameScene
     public SceneObject _goLeft = null!;
     public SceneObject _goRight = null!;
     public SceneObject _goTop = null!;
-    public SceneObject _goDisplay = null!;
     public SceneObject? _goSortFrame;
     public UiRawImage[] _aimgToggle = new UiRawImage[3];
     public UiText[] _txtToggle = new UiText[3];
@@ -57,16 +56,7 @@ public partial class SOrganize : NUIGameScene
     public UiText? _txtPartySort;
     public UiText? _textRecommand;
 
-    public OrganizeStage? _stage;
     public UiRawImage? _imgTank;
-    public Tank? _tank;
-    public SceneObject? _goFrame;
-    public SceneObject? _goChart;
-    public OrganizeParameterFrame? _ParamFrame;
-    public OrganizeRadarChart? _RadarChart;
-    public bool _IsStatsFrameOn;
-    public bool _IsRadarChartOn;
-    public int _iParameterButtonClickCount;
     public int _iPartyIdx;
     public int _iTeamIdx;
     public int _iOriginWeaponId;
@@ -420,46 +410,19 @@ public partial class SOrganize : NUIGameScene
         }
     }
 
-    /// <summary>The display button: radar chart, simple panel, full panel, nothing, and round again.</summary>
-    public void OnClickDisplay()
+    // An empty slot shows an empty chart, and empty panels once its parts are all dummies.
+    protected override void InitChart(OrganizeRadarChart? chart)
     {
-        (OrganizeRules.E_DISPLAY eShown, int iNext) = OrganizeRules.DisplayStep(_iParameterButtonClickCount);
-        switch (eShown)
-        {
-            case OrganizeRules.E_DISPLAY.RADAR:
-                _IsRadarChartOn = true;
-                DestroyFrame();
-                DestroyChart();
-                PlaceDock(RADAR_DOCK);
-                _goChart = OrganizeRadarChart.InstantiatePrefab(TemplateCatalog.Get(OrganizeRadarChart.TEMPLATE), _goDisplay);
-                _RadarChart = _goChart?.GetComponent<OrganizeRadarChart>();
-                if (ShownSlotState == 0)
-                    _RadarChart?.InitRadar(E_RADAR_CATEGORY.ORGANIZE_BASE, StatsTank, null);
-                else
-                    _RadarChart?.InitRadar(E_RADAR_CATEGORY.EMPTY, null, null);
-                break;
-            case OrganizeRules.E_DISPLAY.SIMPLE_PANEL:
-                StatsValuesMgr._IsSimpleAssessment = true;
-                DestroyChart();
-                _IsStatsFrameOn = true;
-                _IsRadarChartOn = false;
-                StatsValuesMgr.SetGraphAllocation(StatsValues.SIMPLEASSESSMENT_ALLOCATIONCNT);
-                NewFrame(ShownSlotState != 0 && AllDummyParts() ? E_PARTS_PURPOSE.EMPTY : E_PARTS_PURPOSE.ENTIRE);
-                break;
-            case OrganizeRules.E_DISPLAY.FULL_PANEL:
-                StatsValuesMgr.SetGraphAllocation(Define.PARAMETER_COUNT);
-                StatsValuesMgr._IsSimpleAssessment = false;
-                SceneObject? old = _goFrame;
-                DestroyFrame();
-                StartRoutine(coWaitToDestory(old));
-                break;
-            default:
-                DestroyFrame();
-                _IsStatsFrameOn = false;
-                break;
-        }
-        _iParameterButtonClickCount = iNext;
+        if (ShownSlotState == 0)
+            chart?.InitRadar(E_RADAR_CATEGORY.ORGANIZE_BASE, StatsTank, null);
+        else
+            chart?.InitRadar(E_RADAR_CATEGORY.EMPTY, null, null);
     }
+
+    protected override E_PARTS_PURPOSE PanelPurpose(bool bFull) =>
+        ShownSlotState != 0 && (bFull || AllDummyParts()) ? E_PARTS_PURPOSE.EMPTY : E_PARTS_PURPOSE.ENTIRE;
+
+    protected override void Dock(bool bChart) => PlaceDock(bChart ? RADAR_DOCK : PANEL_DOCK);
 
     private bool AllDummyParts()
     {
@@ -467,25 +430,6 @@ public partial class SOrganize : NUIGameScene
             return true;
         (int w, int t, int l) = OrganizeTank.Ids(_tank);
         return w is 0 or Define.WEAPON_DUMMY_ID && t is 0 or Define.TOP_DUMMY_ID && l is 0 or Define.LEG_DUMMY_ID;
-    }
-
-    // The panel rows find their panel by its one name, so the new panel waits until the old one is gone.
-    private IEnumerator coWaitToDestory(SceneObject? old)
-    {
-        while (old is not null && !old.IsDestroyed)
-            yield return Wait.Seconds(0.1f);
-        _IsRadarChartOn = false;
-        _IsStatsFrameOn = true;
-        NewFrame(ShownSlotState != 0 ? E_PARTS_PURPOSE.EMPTY : E_PARTS_PURPOSE.ENTIRE);
-    }
-
-    private void NewFrame(E_PARTS_PURPOSE ePurpose)
-    {
-        PlaceDock(PANEL_DOCK);
-        _goFrame = OrganizeParameterFrame.InstantiatePrefab(TemplateCatalog.Get(OrganizeParameterFrame.TEMPLATE), _goDisplay);
-        _ParamFrame = _goFrame?.GetComponent<OrganizeParameterFrame>();
-        _ParamFrame?.InitParameterFrame(StatsTank, ePurpose, null, false);
-        StatsValuesMgr.Set_ActiveArrow(false);
     }
 
     // The chart fits the corner below the slot buttons; the taller panel only the middle, over the tank.
@@ -498,30 +442,11 @@ public partial class SOrganize : NUIGameScene
         _goDisplay.Transform.LocalScale = new Vec3(fScale, fScale, 1);
     }
 
-    private void DestroyFrame()
-    {
-        Scene.Destroy(ref _goFrame);
-        _ParamFrame = null;
-    }
-
-    private void DestroyChart()
-    {
-        Scene.Destroy(ref _goChart);
-        _RadarChart = null;
-    }
-
     /// <summary>A mostly sideways drag turns the turntable and the tank; a mostly vertical one does nothing.</summary>
     public void OnDragTurnTable(PointerEvent eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        Vec2 d = eventData.Delta;
-        if (MathF.Abs(d.x) <= MathF.Abs(d.y) || _stage is null)
-            return;
-        foreach (SceneObject go in (ReadOnlySpan<SceneObject>)[_stage._goTurntable, _tank!.SceneObject])
-        {
-            Vec3 e = go.Transform.LocalEulerAngles;
-            go.Transform.LocalEulerAngles = new Vec3(e.x, e.y - d.x, e.z);
-        }
+        TurnBy(eventData.Delta);
     }
 
     public void OnClickBackButton() => OnClickBack(false);

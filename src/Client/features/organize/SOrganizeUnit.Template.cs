@@ -53,16 +53,7 @@ public partial class SOrganizeUnit
 
         s._sortBar = SortTemplates.AddSortBar(ctx, root, 280, 285);
 
-        SceneObject view = UiBuild.Node(ctx, root, "List", 250, 0, 610, 450);
-        UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.25f), raycast: true);
-        SceneObject content = ctx.New("Content", view, ui: true);
-        UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 0), Vec2.zero, Vec2.zero);
-        UiScrollView scroll = ctx.Add<UiScrollView>(view);
-        scroll.Content = UiBuild.Rect(content);
-        scroll.Horizontal = false;
-        ctx.Add<UiRectMask>(view);
-        s._listView = ctx.Add<NUIListViewOrganize>(view);
-        s._listView._iCellCount = 4;
+        s._listView = NUIListViewOrganize.AddGrid(ctx, root, 250, 0, 610, 450);
         s._textUnitCount = UiBuild.Label(ctx, root, "txtUnitCount", 480, 240, 140, 30, 18, TextAnchor.MiddleRight, TextColor);
 
         // The right panel's home is the screen's centre; it slides in from above to there.

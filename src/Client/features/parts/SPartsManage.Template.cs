@@ -66,16 +66,7 @@ public partial class SPartsManage
         s._btnKeepList = UiBuild.Button(ctx, s._goRight, "btnKeepList", 395, 214, 110, 40, s, nameof(OnClickRightKeep));
         UiBuild.Child<UiText>(s._btnKeepList.SceneObject, "Text").FontSize = 15;
         s._textCount = UiBuild.Label(ctx, s._goRight, "textCount", 510, 214, 112, 44, 14, TextAnchor.MiddleCenter, TextColor);
-        SceneObject list = UiBuild.Node(ctx, s._goRight, "List", 284, -40, 566, 440);
-        UiBuild.Image(ctx, list, new Color(0, 0, 0, 0.25f), raycast: true);
-        SceneObject content = ctx.New("Content", list, ui: true);
-        UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 0), Vec2.zero, Vec2.zero);
-        UiScrollView scroll = ctx.Add<UiScrollView>(list);
-        scroll.Content = UiBuild.Rect(content);
-        scroll.Horizontal = false;
-        ctx.Add<UiRectMask>(list);
-        s._listView = ctx.Add<NUIListViewOrganize>(list);
-        s._listView._iCellCount = 4;
+        s._listView = NUIListViewOrganize.AddGrid(ctx, s._goRight, 284, -40, 566, 440);
 
         // Between the back button (right edge x -418) and the sort bar's first button (left edge x 17).
         SceneObject top = UiBuild.Node(ctx, root, "TopBar", -199, 290, 426, 56);

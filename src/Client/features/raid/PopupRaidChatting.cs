@@ -1,22 +1,19 @@
 using Client.core;
 using Client.core.Dialogs;
-using Client.core.Screens;
 using Client.core.UI;
 using Client.data;
 using Client.data.Text;
 using Client.net;
 using Client.net.Sinks;
 using Defines;
-using Engine;
 using Engine.SceneGraph;
-using Engine.Tweening;
 using Engine.UI;
 using GameProtocol;
 
 namespace Client.features.raid;
 
 /// <summary>Edits one raid preset line; the raid record takes the line once the server stored it.</summary>
-public class PopupRaidChatting : NUIPopupScene, IPopupRaidChattingSink
+public class PopupRaidChatting : NUIInputPopup<PopupRaidChatting, IPopupRaidChattingSink>, IPopupRaidChattingSink
 {
     public const string NAME = "PopupRaidChatting";
     public const int TEXT_SEND = 4;
@@ -24,47 +21,23 @@ public class PopupRaidChatting : NUIPopupScene, IPopupRaidChattingSink
     /// <summary>The longest line the server keeps.</summary>
     public const int MESSAGE_MAX = 40;
 
-    public static PopupRaidChatting? _this;
-
-    public UiInputField _InputField = null!;
     public UiText _txtPlaceholder = null!;
-    public UiButton _btnSend = null!;
-    public UiText _txtSend = null!;
-    public UiText _txtExplain = null!;
-    public SceneObject _goMoveFrame = null!;
     public SRaidMissionChatting.EfficientAdapter_Message.STData? _stData;
     public STRaidMission? _stRaidMission;
     public RaidChat _raidChat = new();
-    private object[]? _aoCaller;
 
     public static PopupRaidChatting? InstantiatePopup(SceneObject? goParent, string strText, string? strGoName, bool bIgnoreBackbutton, E_POPUP ePopup, object[]? aoParam) =>
         App.sceneManager.AddPopup(goParent, NAME, strGoName, bIgnoreBackbutton, [ePopup, strText, aoParam!]) as PopupRaidChatting;
 
-    public override void PreStart(object[]? aoParam)
+    protected override int CharacterLimit => MESSAGE_MAX;
+
+    protected override void TakeCaller(object[]? aoCaller)
     {
-        base.PreStart(aoParam);
-        _this = this;
-        ScreenSinks.Register<IPopupRaidChattingSink>(this);
-        var ePopup = aoParam is { Length: > 0 } && aoParam[0] is E_POPUP e ? e : E_POPUP.YES;
-        string str = aoParam is { Length: > 1 } && aoParam[1] is string s ? s : "";
-        _aoCaller = aoParam is { Length: > 2 } ? aoParam[2] as object[] : null;
-        Vec3 p = _goMoveFrame.Transform.LocalPosition;
-        _goMoveFrame.Transform.LocalPosition = new Vec3(55, p.y, p.z);
-        _stData = _aoCaller is { Length: > 0 } ? _aoCaller[0] as SRaidMissionChatting.EfficientAdapter_Message.STData : null;
-        _stRaidMission = _aoCaller is { Length: > 1 } ? _aoCaller[1] as STRaidMission : null;
-        Init(ePopup, str);
+        _stData = aoCaller is { Length: > 0 } ? aoCaller[0] as SRaidMissionChatting.EfficientAdapter_Message.STData : null;
+        _stRaidMission = aoCaller is { Length: > 1 } ? aoCaller[1] as STRaidMission : null;
     }
 
-    public virtual void Init(E_POPUP ePopup, string str)
-    {
-        Tween.MoveTo(_goMoveFrame, new TweenArgs { Y = 201, Time = 0.3f, IsLocal = true });
-        _InputField.CharacterLimit = MESSAGE_MAX;
-        _InputField.ActivateInputField();
-        SetText(str);
-        Loading.HideSpin();
-    }
-
-    public virtual void SetText(string strText)
+    public override void SetText(string strText)
     {
         _txtSend.Text = TextManager.Get(TEXT_SEND, TextManager.E_TYPE.TEXT).strText;
         _txtExplain.Text = TextManager.Get(SRaidMissionChatting.TEXT_SLOT_EXPLAIN + (_stData?.stRaidChat.iChatIdx ?? 0), TextManager.E_TYPE.TEXT).strText;
@@ -96,20 +69,5 @@ public class PopupRaidChatting : NUIPopupScene, IPopupRaidChattingSink
             raid.astrAnnounce[iSlot] = _raidChat.Message ?? "";
         App.sceneManager.BackScene([]);
         Loading.HideSpin();
-    }
-
-    public virtual void OnClickYes() => App.sceneManager.BackScene([true, _aoCaller ?? []]);
-
-    public virtual void OnClickNo() => App.sceneManager.BackScene([false, _aoCaller ?? []]);
-
-    public override bool OnPreDestroy()
-    {
-        if (_this == this)
-        {
-            _this = null;
-            ScreenSinks.Unregister<IPopupRaidChattingSink>(this);
-        }
-        Scene.Destroy(SceneObject);
-        return true;
     }
 }

@@ -62,16 +62,7 @@ public partial class SUnitManage
         s._btnKeepList = UiBuild.Button(ctx, s._goRight, "btnKeepList", 90, 214, 150, 40, s, nameof(OnClickRightKeep));
         UiBuild.Child<UiText>(s._btnKeepList.SceneObject, "Text").FontSize = 18;
         s._textListnum = UiBuild.Label(ctx, s._goRight, "textListnum", 440, 214, 240, 36, 18, TextAnchor.MiddleRight, TextColor);
-        SceneObject view = UiBuild.Node(ctx, s._goRight, "List", 284, -40, 566, 440);
-        UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.25f), raycast: true);
-        SceneObject content = ctx.New("Content", view, ui: true);
-        UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 0), Vec2.zero, Vec2.zero);
-        UiScrollView scroll = ctx.Add<UiScrollView>(view);
-        scroll.Content = UiBuild.Rect(content);
-        scroll.Horizontal = false;
-        ctx.Add<UiRectMask>(view);
-        s._listView = ctx.Add<NUIListViewOrganize>(view);
-        s._listView._iCellCount = 4;
+        s._listView = NUIListViewOrganize.AddGrid(ctx, s._goRight, 284, -40, 566, 440);
 
         // Between the back button (right edge x -418) and the sort bar's first button (left edge x 17).
         SceneObject top = UiBuild.Node(ctx, root, "TopBar", -199, 290, 426, 56);

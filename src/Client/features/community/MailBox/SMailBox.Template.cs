@@ -47,14 +47,7 @@ public partial class SMailBox
     {
         SceneObject view = UiBuild.Node(ctx, parent, "ListView", 0, 0, 740, 500);
         UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.25f), raycast: true);
-        SceneObject content = ctx.New("Content", view, ui: true);
-        UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, Vec2.zero);
-        UiScrollView scroll = ctx.Add<UiScrollView>(view);
-        scroll.Content = UiBuild.Rect(content);
-        scroll.Horizontal = false;
-        scroll.Movement = ScrollMovement.Clamped;
-        ctx.Add<UiRectMask>(view);
-        return ctx.Add<NUIListViewVertical>(view);
+        return UiBuild.VerticalList<NUIListViewVertical>(ctx, view);
     }
 
 

@@ -78,14 +78,7 @@ public partial class SOrganizeParts
 
         SceneObject view = UiBuild.Node(ctx, s._goRight, "ListView", LIST_X, -55, 560, 380);
         UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.25f), raycast: true);
-        SceneObject content = ctx.New("Content", view, ui: true);
-        UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, Vec2.zero);
-        UiScrollView scroll = ctx.Add<UiScrollView>(view);
-        scroll.Content = UiBuild.Rect(content);
-        scroll.Horizontal = false;
-        scroll.Movement = ScrollMovement.Clamped;
-        ctx.Add<UiRectMask>(view);
-        s._listView = ctx.Add<NUIListViewOrganize>(view);
+        s._listView = UiBuild.VerticalList<NUIListViewOrganize>(ctx, view);
 
         s._txtPartsCount = UiBuild.Label(ctx, s._goRight, "txtPartsCount", LIST_X - 150, -270, 200, 36, 20, TextAnchor.MiddleCenter, TextColor);
         s._btnConfirm = UiBuild.Button(ctx, s._goRight, "btnConfirm", LIST_X + 170, -270, 200, 44, s, nameof(OnClickConfirm));

@@ -31,14 +31,7 @@ public static class PartyTemplates
     {
         SceneObject view = UiBuild.Node(ctx, parent, name, x, y, w, h);
         UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.25f), raycast: true);
-        SceneObject content = ctx.New("Content", view, ui: true);
-        UiBuild.Rect(content).Set(new Vec2(0, 1), new Vec2(1, 1), new Vec2(0.5f, 1), Vec2.zero, Vec2.zero);
-        UiScrollView scroll = ctx.Add<UiScrollView>(view);
-        scroll.Content = UiBuild.Rect(content);
-        scroll.Horizontal = false;
-        scroll.Movement = ScrollMovement.Clamped;
-        ctx.Add<UiRectMask>(view);
-        return ctx.Add<NUIListViewVertical>(view);
+        return UiBuild.VerticalList<NUIListViewVertical>(ctx, view);
     }
 
     private static UiText Caption(UiButton b) => b.Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!;

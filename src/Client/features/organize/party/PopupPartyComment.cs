@@ -1,21 +1,17 @@
 using Client.core;
 using Client.core.Dialogs;
-using Client.core.Screens;
 using Client.data;
 using Client.data.Text;
 using Client.net;
 using Client.net.Sinks;
 using Defines;
-using Engine;
 using Engine.SceneGraph;
-using Engine.Tweening;
-using Engine.UI;
 using GameProtocol;
 
 namespace Client.features.organize.party;
 
 /// <summary>Renames the party on show; the name is stored only from the server's answer.</summary>
-public class PopupPartyComment : NUIPopupScene, IPopupPartyCommentSink
+public class PopupPartyComment : NUIInputPopup<PopupPartyComment, IPopupPartyCommentSink>, IPopupPartyCommentSink
 {
     public const string NAME = "PopupPartyComment";
     public const int TEXT_SEND = 4;
@@ -24,44 +20,16 @@ public class PopupPartyComment : NUIPopupScene, IPopupPartyCommentSink
     /// <summary>The longest name the dialog takes; the server checks again.</summary>
     public const int NAME_MAX = 16;
 
-    public static PopupPartyComment? _this;
-
-    public UiButton _btnSend = null!;
-    public UiInputField _InputField = null!;
-    public UiText _txtSend = null!;
-    public UiText _txtExplain = null!;
-    public SceneObject _goMoveFrame = null!;
     public string _strMessage = "";
-    private object[]? _aoCaller;
 
     public static PopupPartyComment? InstantiatePopup(SceneObject? goParent, string strText, string? strGoName, bool bIgnoreBackbutton, E_POPUP ePopup, object[]? aoParam) =>
         App.sceneManager.AddPopup(goParent, NAME, strGoName, bIgnoreBackbutton, [ePopup, strText, aoParam!]) as PopupPartyComment;
 
     private static STPartyData? Party => SPartyCompositionSetting._this.OrNull()?.ShownParty;
 
-    public override void PreStart(object[]? aoParam)
-    {
-        base.PreStart(aoParam);
-        _this = this;
-        ScreenSinks.Register<IPopupPartyCommentSink>(this);
-        var ePopup = aoParam is { Length: > 0 } && aoParam[0] is E_POPUP e ? e : E_POPUP.YES;
-        string str = aoParam is { Length: > 1 } && aoParam[1] is string s ? s : "";
-        _aoCaller = aoParam is { Length: > 2 } ? aoParam[2] as object[] : null;
-        Vec3 p = _goMoveFrame.Transform.LocalPosition;
-        _goMoveFrame.Transform.LocalPosition = new Vec3(55, p.y, p.z);
-        Init(ePopup, str);
-    }
+    protected override int CharacterLimit => NAME_MAX;
 
-    public virtual void Init(E_POPUP ePopup, string str)
-    {
-        Tween.MoveTo(_goMoveFrame, new TweenArgs { Y = 201, Time = 0.3f, IsLocal = true });
-        _InputField.CharacterLimit = NAME_MAX;
-        _InputField.ActivateInputField();
-        SetText(str);
-        Loading.HideSpin();
-    }
-
-    public virtual void SetText(string strText)
+    public override void SetText(string strText)
     {
         _txtSend.Text = TextManager.Get(TEXT_SEND, TextManager.E_TYPE.TEXT).strText;
         _txtExplain.Text = TextManager.Get(TEXT_EXPLAIN, TextManager.E_TYPE.TEXT).strText;
@@ -86,20 +54,5 @@ public class PopupPartyComment : NUIPopupScene, IPopupPartyCommentSink
             party.strPartyComment = _strMessage;
         App.sceneManager.BackScene([false, _aoCaller ?? []]);
         Loading.HideSpin();
-    }
-
-    public virtual void OnClickYes() => App.sceneManager.BackScene([true, _aoCaller ?? []]);
-
-    public virtual void OnClickNo() => App.sceneManager.BackScene([false, _aoCaller ?? []]);
-
-    public override bool OnPreDestroy()
-    {
-        if (_this == this)
-        {
-            _this = null;
-            ScreenSinks.Unregister<IPopupPartyCommentSink>(this);
-        }
-        Scene.Destroy(SceneObject);
-        return true;
     }
 }

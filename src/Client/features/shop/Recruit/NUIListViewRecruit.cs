@@ -11,33 +11,9 @@ namespace Client.features.shop.Recruit;
 /// whole cell steps with a short pause after each, glides 1 to 6 steps after a flick, and never passes the first or
 /// the last row.
 /// </summary>
-public class NUIListViewRecruit : NUIBaseListView
+public class NUIListViewRecruit : NUIStepWheelView
 {
-    public enum E_TOUCH
-    {
-        NONE = 0,
-        DOWN = 1,
-        UP = 2,
-        MOVING = 3,
-    }
-
-    public enum E_MOVE_STATE
-    {
-        STOP = 0,
-        MOVING = 1,
-        MOVING_DELAY = 2,
-    }
-
     public const int MAX_GLIDE = 6;
-
-    public E_TOUCH _eTouchDrag;
-    public UiRect _rtWheel = null!;
-    public int _iRemainRotate;
-    public E_MOVE_STATE _eMoveState;
-    public E_MOVE _eSide;
-    public float _fMovingPos;
-    public float _fTemporaryBreak;
-    public float SLOT_TICK_DELAY = 0.05f;
 
     protected override void OnCreate()
     {
@@ -67,16 +43,7 @@ public class NUIListViewRecruit : NUIBaseListView
         int iRows = Rows(adapter.getCount(), iJump);
         int n = Math.Min(adapter.getShuttleCount(), iRows);
 
-        _rtContent.SizeDelta = new Vec2(_rtContent.SizeDelta.x, -(fPitch * iRows));
-        _rtContent.AnchorMin = new Vec2(0, 1);
-        _rtContent.AnchorMax = new Vec2(1, 1);
-        _rtContent.Pivot = new Vec2(0.5f, 0);
-        _rtContent.AnchoredPosition = new Vec2(_rtContent.AnchoredPosition.x, 0);
-        _rtWheel.SizeDelta = _rtContent.SizeDelta;
-        _rtWheel.AnchorMin = _rtContent.AnchorMin;
-        _rtWheel.AnchorMax = _rtContent.AnchorMax;
-        _rtWheel.Pivot = _rtContent.Pivot;
-        _rtWheel.AnchoredPosition = _rtContent.AnchoredPosition;
+        FitWheel(fPitch * iRows);
 
         _scrollRect.Enabled = fPitch > 0 && n >= MathF.Ceiling(((UiRect)Transform).Rect.height / fPitch);
         _scrollRect.StopMovement();
@@ -107,13 +74,6 @@ public class NUIListViewRecruit : NUIBaseListView
         adapter.OnCompleteDataSetChanged();
     }
 
-    public override void MoveToVertical(int iCell)
-    {
-        _iNumber = iCell;
-        _rtWheel.AnchoredPosition = new Vec2(_rtWheel.AnchoredPosition.x, iCell * _Adapter!.getShuttleWidth());
-        _iRemainRotate = 0;
-    }
-
     /// <summary>Every position change of the scroll view: a dragging finger asks for one step, a release for a glide.</summary>
     public void OnWheeling(Vec2 v2Value)
     {
@@ -122,17 +82,13 @@ public class NUIListViewRecruit : NUIBaseListView
             return;
         int n = adapter.getCount();
         float vy = _scrollRect.Velocity.y;
-        E_MOVE eSide = vy > 0 ? E_MOVE.UP : vy < 0 ? E_MOVE.DOWN : E_MOVE.NONE;
+        E_MOVE eSide = Face(vy);
         bool bGlide = eSide switch
         {
             E_MOVE.UP => _iNumber < n - 1,
             E_MOVE.DOWN => _iNumber > 0,
             _ => false,
         };
-        // Progress into the step under way counts against the new direction.
-        if (eSide != _eSide)
-            _fMovingPos = -_fMovingPos;
-        _eSide = eSide;
         float w = adapter.getShuttleWidth();
         if (_eTouchDrag == E_TOUCH.MOVING)
         {
@@ -159,43 +115,14 @@ public class NUIListViewRecruit : NUIBaseListView
 
     public void OnEngDrag(PointerEvent? e) => _eTouchDrag = E_TOUCH.UP;
 
-    protected override void OnFrame()
-    {
-        if (_Adapter is null)
-            return;
-        if (_eMoveState == E_MOVE_STATE.MOVING)
-        {
-            if (Time.RealTime < _fTemporaryBreak)
-                return;
-            if (_iRemainRotate < 1)
-            {
-                _eMoveState = E_MOVE_STATE.STOP;
-                _eSide = E_MOVE.NONE;
-                _fMovingPos = 0;
-            }
-            else
-            {
-                Travel(_Adapter);
-            }
-        }
-        if (_listShuttle.Count > 0)
-            RecycleVertical(_rtWheel.LocalPosition.y);
-    }
-
-    private void Travel(NUIShuttleAdapter adapter)
+    protected override void Turn(NUIShuttleAdapter adapter)
     {
         int n = adapter.getCount();
         float w = adapter.getShuttleWidth();
         // Faster while more steps remain.
         float d = Time.DeltaTime * w * _iRemainRotate;
-        _fMovingPos += d;
-        if (MathF.Abs(_fMovingPos) >= w)
+        if (Advance(w, ref d))
         {
-            _iRemainRotate--;
-            _fTemporaryBreak = Time.RealTime + SLOT_TICK_DELAY;
-            _fMovingPos -= w;
-            if (_iRemainRotate == 0)
-                d -= _fMovingPos;   // rest exactly on the cell
             if (_eSide == E_MOVE.UP)
                 _iNumber = _iNumber + 1 >= n ? 0 : _iNumber + 1;
             else if (_eSide == E_MOVE.DOWN)

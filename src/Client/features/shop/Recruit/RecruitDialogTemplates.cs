@@ -11,20 +11,9 @@ internal static class RecruitDialogTemplates
 {
     private static Color TextColor => SUnitRecruit.TextColor;
 
-    private static (SceneObject Root, SceneObject Frame) Shell<T>(BuildContext ctx, string name, float w, float h, out T dialog)
-        where T : Component, new()
-    {
-        SceneObject root = UiBuild.Full(ctx, null, name);
-        dialog = ctx.Add<T>(root);
-        UiBuild.Image(ctx, root, UiBuild.DimColor, raycast: true);
-        SceneObject frame = UiBuild.Node(ctx, root, "Frame", 0, 0, w, h);
-        UiBuild.Image(ctx, frame, UiBuild.PanelColor, raycast: true);
-        return (root, frame);
-    }
-
     internal static SceneObject BuildConfirm(BuildContext ctx)
     {
-        (SceneObject root, SceneObject f) = Shell(ctx, PopupRecruitConfirm.OBJECT_NAME, 600, 400, out PopupRecruitConfirm p);
+        (SceneObject root, SceneObject f) = UiBuild.Dialog(ctx, PopupRecruitConfirm.OBJECT_NAME, 600, 400, out PopupRecruitConfirm p);
         p._text10 = UiBuild.Label(ctx, f, "Text10", 0, 140, 560, 60, 22, TextAnchor.MiddleCenter, TextColor);
         p._imgItem = UiBuild.Image(ctx, UiBuild.Node(ctx, f, "imgItem", -230, 50, 56, 56), Color.white);
         p._text21 = UiBuild.Label(ctx, f, "Text21", -60, 70, 240, 32, 20, TextAnchor.MiddleLeft, TextColor);
@@ -40,7 +29,7 @@ internal static class RecruitDialogTemplates
 
     internal static SceneObject BuildLiberlation(BuildContext ctx)
     {
-        (SceneObject root, SceneObject f) = Shell(ctx, PopupRecruitLiberlation.OBJECT_NAME, 560, 320, out PopupRecruitLiberlation p);
+        (SceneObject root, SceneObject f) = UiBuild.Dialog(ctx, PopupRecruitLiberlation.OBJECT_NAME, 560, 320, out PopupRecruitLiberlation p);
         p._text1 = UiBuild.Label(ctx, f, "Text1", 0, 50, 520, 160, 22, TextAnchor.MiddleCenter, TextColor);
         p._btnNo = UiBuild.Button(ctx, f, "btnNo", -120, -110, 200, 54, p, nameof(PopupRecruitLiberlation.OnClickNo));
         p._btnYes = UiBuild.Button(ctx, f, "btnYes", 120, -110, 200, 54, p, nameof(PopupRecruitLiberlation.OnClickYes));
@@ -49,7 +38,7 @@ internal static class RecruitDialogTemplates
 
     internal static SceneObject BuildCaution(BuildContext ctx)
     {
-        (SceneObject root, SceneObject f) = Shell(ctx, PopupRecruitCaution.OBJECT_NAME, 760, 520, out PopupRecruitCaution p);
+        (SceneObject root, SceneObject f) = UiBuild.Dialog(ctx, PopupRecruitCaution.OBJECT_NAME, 760, 520, out PopupRecruitCaution p);
         p._textTitle = UiBuild.Label(ctx, f, "textTitle", 0, 225, 700, 44, 26, TextAnchor.MiddleCenter, TextColor);
         (p._scrollRect, p._textContent) = Scroll(ctx, f, 700, 400);
         UiBuild.Button(ctx, f, "btnClose", 340, 225, 60, 44, p, nameof(PopupRecruitCaution.OnClickClose)).Transform.Find("Text")!
@@ -59,7 +48,7 @@ internal static class RecruitDialogTemplates
 
     internal static SceneObject BuildUnitList(BuildContext ctx)
     {
-        (SceneObject root, SceneObject f) = Shell(ctx, PopupRecruitUnitList.OBJECT_NAME, 760, 560, out PopupRecruitUnitList p);
+        (SceneObject root, SceneObject f) = UiBuild.Dialog(ctx, PopupRecruitUnitList.OBJECT_NAME, 760, 560, out PopupRecruitUnitList p);
         p._textTitle = UiBuild.Label(ctx, f, "textTitle", 0, 245, 700, 44, 26, TextAnchor.MiddleCenter, TextColor);
         SceneObject view = UiBuild.Node(ctx, f, "Scroll", 0, -20, 700, 480);
         UiBuild.Image(ctx, view, new Color(0, 0, 0, 0.2f), raycast: true);

@@ -230,20 +230,9 @@ public partial class SShop
         return root;
     }
 
-    private static (SceneObject Root, SceneObject Frame) Shell<T>(BuildContext ctx, string name, float w, float h, out T dialog)
-        where T : Component, new()
-    {
-        SceneObject root = UiBuild.Full(ctx, null, name);
-        dialog = ctx.Add<T>(root);
-        UiBuild.Image(ctx, root, UiBuild.DimColor, raycast: true);
-        SceneObject frame = UiBuild.Node(ctx, root, "Frame", 0, 0, w, h);
-        UiBuild.Image(ctx, frame, UiBuild.PanelColor, raycast: true);
-        return (root, frame);
-    }
-
     internal static SceneObject BuildPopupShop(BuildContext ctx)
     {
-        (SceneObject root, SceneObject f) = Shell(ctx, PopupShop.NAME, 640, 460, out PopupShop p);
+        (SceneObject root, SceneObject f) = UiBuild.Dialog(ctx, PopupShop.NAME, 640, 460, out PopupShop p);
         p._text10 = UiBuild.Label(ctx, f, "Text10", 0, 195, 600, 40, 24, TextAnchor.MiddleCenter, Text);
         p._imgItem = UiBuild.Image(ctx, UiBuild.Node(ctx, f, "imgItem", -250, 120, 84, 84), Color.white);
         p._text21 = UiBuild.Label(ctx, f, "Text21", -20, 140, 360, 32, 20, TextAnchor.MiddleLeft, Text);
@@ -272,7 +261,7 @@ public partial class SShop
 
     internal static SceneObject BuildPopupLumenore(BuildContext ctx)
     {
-        (SceneObject root, SceneObject f) = Shell(ctx, PopupLumenore.NAME, 520, 340, out PopupLumenore p);
+        (SceneObject root, SceneObject f) = UiBuild.Dialog(ctx, PopupLumenore.NAME, 520, 340, out PopupLumenore p);
         p._textTitle = UiBuild.Label(ctx, f, "textTitle", 0, 135, 480, 40, 24, TextAnchor.MiddleCenter, Text);
         p._text11 = UiBuild.Label(ctx, f, "text11", -110, 75, 220, 32, 20, TextAnchor.MiddleLeft, Text);
         p._text12 = UiBuild.Label(ctx, f, "text12", 110, 75, 220, 32, 20, TextAnchor.MiddleRight, Text);
@@ -286,7 +275,7 @@ public partial class SShop
 
     internal static SceneObject BuildPopupChargeBonus(BuildContext ctx)
     {
-        (SceneObject root, SceneObject f) = Shell(ctx, PopupChargeBonus.NAME, 480, 320, out PopupChargeBonus p);
+        (SceneObject root, SceneObject f) = UiBuild.Dialog(ctx, PopupChargeBonus.NAME, 480, 320, out PopupChargeBonus p);
         p._txtExplain = UiBuild.Label(ctx, f, "txtExplain", 0, 120, 440, 40, 22, TextAnchor.MiddleCenter, Text);
         p._imgItemIcon = UiBuild.Image(ctx, UiBuild.Node(ctx, f, "imgItemIcon", 0, 40, 84, 84), Color.white);
         p._txtNameAndCount = UiBuild.Label(ctx, f, "txtNameAndCount", 0, -35, 440, 32, 20, TextAnchor.MiddleCenter, Text);

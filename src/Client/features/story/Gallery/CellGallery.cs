@@ -6,12 +6,8 @@ using Engine.UI;
 namespace Client.features.story.Gallery;
 
 /// <summary>A dentan, drama or picture row in the gallery: its picture, scene name and description.</summary>
-public class CellGallery : Component
+public class CellGallery : GalleryCell<CellGallery>
 {
-    public static CellGallery? _selected;
-
-    public UiButton _btnCell = null!;
-    public UiImage _imgIcon = null!;
     public UiText _textScene = null!;
     public UiText _textText = null!;
     public GalleryByteData.Param? _stGallery;
@@ -42,19 +38,5 @@ public class CellGallery : Component
         _textScene.Text = "";
         _textText.Text = "";
         SceneObject.SetActive(false);
-    }
-
-    public void RedrawSelected()
-    {
-        if (_selected.Alive())
-            _selected!._btnCell.Interactable = true;
-        _btnCell.Interactable = false;
-        _selected = this;
-    }
-
-    public void AddListener(Func<UiRect, bool> callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        Client.features.missions.MissionLayout.OwnClick(_btnCell)?.AddListener(() => callback((UiRect)Transform));
     }
 }

@@ -9,16 +9,13 @@ using Engine.UI;
 namespace Client.features.story.Gallery;
 
 /// <summary>A part in the gallery: in full once owned, else only its number and the unknown mark, untouchable.</summary>
-public class CellGalleryParts : Component
+public class CellGalleryParts : GalleryCell<CellGalleryParts>
 {
     public const string SPR_UNKNOWN = "img/gallery/cell";
     public const string SPR_KNOWN = "img/gallery/cell_nomal";
 
-    public static CellGalleryParts? _selected;
     public static Sprite?[]? _asprCell;
 
-    public UiButton _btnCell = null!;
-    public UiImage _imgIcon = null!;
     public UiImage _imgRarity1 = null!;
     public UiImage _imgRarity2 = null!;
     public UiImage _imgGenre = null!;
@@ -105,19 +102,5 @@ public class CellGalleryParts : Component
         _textNum.Text = "";
         _textName.Text = "";
         SceneObject.SetActive(false);
-    }
-
-    public void RedrawSelected()
-    {
-        if (_selected.Alive())
-            _selected!._btnCell.Interactable = true;
-        _btnCell.Interactable = false;
-        _selected = this;
-    }
-
-    public void AddListener(Func<UiRect, bool> callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        Client.features.missions.MissionLayout.OwnClick(_btnCell)?.AddListener(() => callback((UiRect)Transform));
     }
 }

@@ -7,12 +7,8 @@ using Engine.UI;
 namespace Client.features.story.Gallery;
 
 /// <summary>A unit in the gallery: in full once owned, else only its gallery number and the unknown mark, untouchable.</summary>
-public class CellGalleryUnit : Component
+public class CellGalleryUnit : GalleryCell<CellGalleryUnit>
 {
-    public static CellGalleryUnit? _selected;
-
-    public UiButton _btnCell = null!;
-    public UiImage _imgIcon = null!;
     public UiImage _imgRarity = null!;
     public UiImage _imgUnknown = null!;
     public UiText _textNum = null!;
@@ -42,19 +38,5 @@ public class CellGalleryUnit : Component
         _textNum.Text = "";
         _textName.Text = "";
         SceneObject.SetActive(false);
-    }
-
-    public void RedrawSelected()
-    {
-        if (_selected.Alive())
-            _selected!._btnCell.Interactable = true;
-        _btnCell.Interactable = false;
-        _selected = this;
-    }
-
-    public void AddListener(Func<UiRect, bool> callback)
-    {
-        ArgumentNullException.ThrowIfNull(callback);
-        Client.features.missions.MissionLayout.OwnClick(_btnCell)?.AddListener(() => callback((UiRect)Transform));
     }
 }

@@ -4,7 +4,7 @@ using Client.Tests.core.Lists;
 using Engine;
 using Engine.SceneGraph;
 using Engine.UI;
-using static Client.features.shop.Recruit.NUIListViewRecruit;
+using static Client.core.Lists.NUIStepWheelView;
 
 namespace Client.Tests.features.shop.Recruit;
 
