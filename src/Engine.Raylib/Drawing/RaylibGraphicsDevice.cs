@@ -465,7 +465,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture);
         SetInt(sh.Texture, 0);
-        if (Counted(g, subMesh))
+        if (Counted(g, subMesh, MayClip(mesh.Bounds, cam.Projection * view)))
             MeshSubmissions++;
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
@@ -723,6 +723,19 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         Counted(batch.VertexCount / 3);
     }
 
+    // Whether a corner of the mesh's box lies outside the view volume (so the GL may clip some of its triangles).
+    private static bool MayClip(Bounds local, in Mat4 localToClip)
+    {
+        Vec3 c = local.Center, e = local.Extents;
+        for (int i = 0; i < 8; i++)
+        {
+            Vec4 q = localToClip * new Vec4(c.x + ((i & 1) != 0 ? e.x : -e.x), c.y + ((i & 2) != 0 ? e.y : -e.y), c.z + ((i & 4) != 0 ? e.z : -e.z), 1);
+            if (!(q.w > 0) || Math.Abs(q.x) > q.w || Math.Abs(q.y) > q.w || Math.Abs(q.z) > q.w)
+                return true;
+        }
+        return false;
+    }
+
     private static bool Contains(RectInt outer, RectInt inner) =>
         inner.XMin >= outer.XMin && inner.YMin >= outer.YMin && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;
 
@@ -749,9 +762,9 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
     }
 
     // One sub-mesh through its buffers, counted when it drew.
-    private bool Counted(GpuMesh g, int subMesh)
+    private bool Counted(GpuMesh g, int subMesh, bool mayClip = false)
     {
-        int vertices = g.Draw(subMesh);
+        int vertices = g.Draw(subMesh, mayClip);
         if (vertices == 0)
             return false;
         Counted(vertices / 3);
