@@ -78,7 +78,11 @@ internal sealed unsafe class RaylibWindow : IDisposable
             throw new WindowUnavailableException("the GL driver could not make the frame's render texture");
         RL.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
         KeepsBackBuffer = ProbeKeepsBackBuffer();
+        _subCopy = KeepsBackBuffer ? GlxSubBufferCopy.TryOpen() : null;
     }
+
+    // Where the driver keeps its back buffer and copies parts of it, a frame drawn straight into it shows its changes alone.
+    private GlxSubBufferCopy? _subCopy;
 
     public bool CloseRequested => _initialised && RL.WindowShouldClose();
 
@@ -126,6 +130,7 @@ internal sealed unsafe class RaylibWindow : IDisposable
     /// <summary>
     /// Shows a frame that differs from the last one only inside <paramref name="regions"/>, drawn straight into the
     /// window (<paramref name="direct"/>, after <see cref="HoldsLastFrame"/> said it may) or into the frame texture.
+    /// Drawn straight, only those rectangles go to the display where the driver can copy parts of its back buffer.
     /// </summary>
     public void Present(IReadOnlyList<RectInt> regions, bool direct)
     {
@@ -134,7 +139,21 @@ internal sealed unsafe class RaylibWindow : IDisposable
             Present(regions);
             return;
         }
-        if (regions.Count == 0 && ++_sinceSwap < UnchangedSwapInterval)
+        if (regions.Count > 0 && _subCopy is { } copy)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var frame = new RectInt(0, 0, Width, Height);
+            for (int i = 0; i < regions.Count; i++)
+            {
+                RectInt r = Engine.Rendering.RenderListSnapshot.Intersect(regions[i], frame);
+                if (r.width > 0 && r.height > 0)
+                    copy.Show(r);
+            }
+            // The whole window still goes out once a second, mending what the display lost meanwhile.
+            if (++_sinceSwap < UnchangedSwapInterval)
+                return;
+        }
+        else if (regions.Count == 0 && ++_sinceSwap < UnchangedSwapInterval)
             return;
         Rlgl.DrawRenderBatchActive();
         RL.SwapScreenBuffer();
@@ -210,7 +229,8 @@ internal sealed unsafe class RaylibWindow : IDisposable
         _directShown = false;
     }
 
-    // Frames without change between swaps: the window's image stays without them, unless the display dropped it.
+    // Frames between whole swaps while a frame shows only its changes or nothing: the window's image stays without them,
+    // unless the display dropped it.
     private const int UnchangedSwapInterval = 30;
     private (int W, int H) _wholeAt;
     private int _sinceSwap;

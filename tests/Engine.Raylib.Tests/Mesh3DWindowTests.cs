@@ -339,6 +339,26 @@ public sealed class Mesh3DWindowTests : IDisposable
         Assert.Single(host.Log.Texts(LogLevel.Warning), t => t.Contains("\"broken\"", StringComparison.Ordinal));
     }
 
+    [WindowFact]
+    public void A_big_mesh_reaching_past_the_view_draws_every_triangle_across_the_window()
+    {
+        using EngineHost host = Open(out DesktopBackend backend);
+        PerspectiveCamera("Front", new Vec3(0, 0, -6), Quat.Identity);
+        // Twice the view's width, so it goes to the GL in runs: a run lost or drawn twice in place of the next leaves a gap.
+        var big = new SceneObject("Big");
+        big.Transform.LocalScale = new Vec3(2, 1, 1);
+        big.AddComponent<MeshFilter>().SharedMesh = Strip(30_000);
+        big.AddComponent<MeshRenderer>().SharedMaterial = new Material(Shader.Find("Unlit/Color")) { Color = Color.green };
+
+        host.RunFrame();
+
+        byte[] rgb = ImageResult.FromMemory(backend.CaptureScreenPng()!, ColorComponents.RedGreenBlue).Data;
+        var probes = new List<(string, int, int, int, int, int)> { ("sky above the strip", 160, 150, 0, 0, 255) };
+        for (int x = 1; x < W; x += 4)
+            probes.Add(($"the strip at x {x}", x, 90, 0, 255, 0));
+        AssertProbes(rgb, W, H, [.. probes]);
+    }
+
     private static Mesh Strip(int columns)
     {
         // Vertex pairs from x = -5 to 5; the last triangles name vertices far past 65,535.

@@ -107,16 +107,33 @@ internal sealed unsafe class GpuMesh
         Version = mesh.Version;
     }
 
-    /// <summary>Draws one sub-mesh with whatever program and uniforms are set; returns the vertices drawn, 0 when it has nothing to draw.</summary>
-    public int Draw(int subMesh)
+    /// <summary>
+    /// Draws one sub-mesh with whatever program and uniforms are set; returns the vertices drawn, 0 when it has nothing
+    /// to draw. <paramref name="clipped"/>: some of it may lie outside the view, so it goes in runs of
+    /// <see cref="ClippedRun"/> vertices.
+    /// </summary>
+    public int Draw(int subMesh, bool clipped = false)
     {
         if (_vao == 0 || (uint)subMesh >= (uint)_subs.Length || _subs[subMesh].Count == 0)
             return 0;
+        (int start, int count) = _subs[subMesh];
         Rlgl.EnableVertexArray(_vao);
-        Rlgl.DrawVertexArray(_subs[subMesh].Start, _subs[subMesh].Count);
+        if (!clipped)
+            Rlgl.DrawVertexArray(start, count);
+        else
+        {
+            // Mesa's software GL sends a whole draw down its clipping path when one vertex needs clipping, and that path
+            // walks every vertex of the draw each time its small output buffer fills: a draw of thousands of vertices
+            // cost its square. The same triangles in the same order draw the same pixels in shorter runs.
+            for (int i = 0; i < count; i += ClippedRun)
+                Rlgl.DrawVertexArray(start + i, Math.Min(ClippedRun, count - i));
+        }
         Rlgl.DisableVertexArray();
-        return _subs[subMesh].Count;
+        return count;
     }
+
+    /// <summary>Vertices (whole triangles) per draw of a mesh that may need clipping.</summary>
+    public const int ClippedRun = 384;
 
     public void Free()
     {

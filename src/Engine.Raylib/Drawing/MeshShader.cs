@@ -74,6 +74,7 @@ internal sealed class MeshShader
             bool shaded = dot(fragNormal, fragNormal) > 1e-8;
             vec3 n = shaded ? normalize(fragNormal) : vec3(0.0);
             vec3 light = ambient.rgb + lightColor.rgb * (shaded ? max(dot(n, toLight), 0.0) : 1.0);
+        #if POINTS
             for (int i = 0; i < pointCount; i++)
             {
                 // Falls smoothly to nothing at the light's range.
@@ -82,6 +83,7 @@ internal sealed class MeshShader
                 float facing = shaded ? max(dot(n, normalize(l)), 0.0) : 1.0;
                 light += pointColor[i].rgb * facing * q * q;
             }
+        #endif
             c.rgb *= light;
         #endif
         #if FOG != 0
@@ -156,13 +158,14 @@ internal sealed class MeshShader
     public int FogColor { get; }
 
     /// <summary>
-    /// Compiles the program for one feature set: lit, grey-scale, multiplied, and the fog (0 none, 1 linear,
-    /// 2 exponential, 3 squared exponential). Null, after one log line, when the driver refuses it (meshes then are not
+    /// Compiles the program for one feature set: lit, grey-scale, multiplied, the fog (0 none, 1 linear,
+    /// 2 exponential, 3 squared exponential), and whether point lights reach the mesh (the loop over them is left out
+    /// otherwise). Null, after one log line, when the driver refuses it (meshes then are not
     /// drawn).
     /// </summary>
-    public static MeshShader? Load(bool lit, bool grey, bool multiply, int fog)
+    public static MeshShader? Load(bool lit, bool grey, bool multiply, int fog, bool points = false)
     {
-        string fragment = $"#version 330\n#define LIT {(lit ? 1 : 0)}\n#define GREY {(grey ? 1 : 0)}\n#define MULTIPLY {(multiply ? 1 : 0)}\n#define FOG {fog}\n" + Fragment;
+        string fragment = $"#version 330\n#define LIT {(lit ? 1 : 0)}\n#define GREY {(grey ? 1 : 0)}\n#define MULTIPLY {(multiply ? 1 : 0)}\n#define FOG {fog}\n#define POINTS {(points ? 1 : 0)}\n" + Fragment;
         Shader s = RL.LoadShaderFromMemory(Vertex, fragment);
         if (s.Id == 0 || s.Id == Rlgl.GetShaderIdDefault())
         {

@@ -96,9 +96,10 @@ public sealed unsafe partial class RaylibGraphicsDevice
         foreach (int i in _receivers)
         {
             ref MeshDraw d = ref list.MeshDraws[i];
-            SetMatrix(sh.Mvp, cam.Projection * (cam.WorldToCamera * d.LocalToWorld));
+            Mat4 mvp = cam.Projection * (cam.WorldToCamera * d.LocalToWorld);
+            SetMatrix(sh.Mvp, mvp);
             SetMatrix(sh.Box, box * d.LocalToWorld);
-            if (Counted(MeshBuffers(d.Mesh), d.SubMesh))
+            if (Counted(MeshBuffers(d.Mesh), d.SubMesh, MayClip(d.Mesh.Bounds, mvp)))
                 MeshSubmissions++;
         }
         ProjectorSubmissions++;

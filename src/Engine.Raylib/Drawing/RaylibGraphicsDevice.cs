@@ -41,9 +41,9 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
     private bool _greyLoaded;
     private GpuShader? _multiply;
     private bool _multiplyLoaded;
-    // Per feature set (lit, grey, multiply, fog mode), made on first use; a refused one stays null and is not retried.
-    private readonly MeshShader?[] _meshShaders = new MeshShader?[32];
-    private readonly bool[] _meshShaderTried = new bool[32];
+    // Per feature set (lit, grey, multiply, point lights, fog mode), made on first use; a refused one stays null and is not retried.
+    private readonly MeshShader?[] _meshShaders = new MeshShader?[64];
+    private readonly bool[] _meshShaderTried = new bool[64];
     private readonly CustomShaders _custom = new();
     private readonly OpaqueTextures _opaque = new();
     private SkyShader? _skyShader;
@@ -404,8 +404,10 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         // Added light fades to nothing in fog, multiplied shade to white: both as the fog colour would.
         if (RenderSettings.Fog && material.Shader.Kind is ShaderKind.Default or ShaderKind.GrayScale)
             fog = RenderSettings.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
-        if (_closed || !_drawable || _passCamera is not Camera cam
-            || MeshProgram(lit, material.Shader.Kind == ShaderKind.GrayScale, material.Shader.Kind == ShaderKind.Multiply, fog) is not MeshShader sh)
+        if (_closed || !_drawable || _passCamera is not Camera cam)
+            return;
+        int points = lit ? NearPointLights(mesh, localToWorld) : 0;
+        if (MeshProgram(lit, material.Shader.Kind == ShaderKind.GrayScale, material.Shader.Kind == ShaderKind.Multiply, fog, points > 0) is not MeshShader sh)
             return;
         FlushClear();
         RectInt v = _viewport;
@@ -453,7 +455,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
             SetVec4(sh.ToLight, toLight.x, toLight.y, toLight.z, 0, vec3: true);
             SetVec4(sh.LightColor, lc.r, lc.g, lc.b, 1);
             SetVec4(sh.Ambient, amb.r, amb.g, amb.b, 1);
-            SetPointLights(sh, mesh, localToWorld);
+            SetPointLights(sh, points);
         }
         if (fog != 0)
         {
@@ -465,7 +467,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture);
         SetInt(sh.Texture, 0);
-        if (Counted(g, subMesh))
+        if (Counted(g, subMesh, MayClip(mesh.Bounds, cam.Projection * view)))
             MeshSubmissions++;
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
@@ -535,11 +537,16 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         return _skyShader;
     }
 
-    private void SetPointLights(MeshShader sh, Mesh mesh, in Mat4 localToWorld)
+    // The point lights that reach the mesh, into the near list.
+    private int NearPointLights(Mesh mesh, in Mat4 localToWorld)
     {
         Bounds b = WorldBounds.Of(mesh.Bounds, localToWorld);
+        return Light.PointLightsReaching(b.Center, b.Extents.Magnitude, _nearLights);
+    }
+
+    private void SetPointLights(MeshShader sh, int n)
+    {
         Light[] near = _nearLights;
-        int n = Light.PointLightsReaching(b.Center, b.Extents.Magnitude, near);
         float* pos = stackalloc float[Light.MaxPointLights * 4];
         float* col = stackalloc float[Light.MaxPointLights * 4];
         for (int i = 0; i < n; i++)
@@ -595,13 +602,13 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         return null;
     }
 
-    private MeshShader? MeshProgram(bool lit, bool grey, bool multiply, int fog)
+    private MeshShader? MeshProgram(bool lit, bool grey, bool multiply, int fog, bool points)
     {
-        int key = (lit ? 1 : 0) | (grey ? 2 : 0) | (multiply ? 4 : 0) | (fog << 3);
+        int key = (lit ? 1 : 0) | (grey ? 2 : 0) | (multiply ? 4 : 0) | (points ? 8 : 0) | (fog << 4);
         if (!_meshShaderTried[key])
         {
             _meshShaderTried[key] = true;
-            _meshShaders[key] = MeshShader.Load(lit, grey, multiply, fog);
+            _meshShaders[key] = MeshShader.Load(lit, grey, multiply, fog, points);
         }
         return _meshShaders[key];
     }
@@ -723,6 +730,19 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         Counted(batch.VertexCount / 3);
     }
 
+    // Whether a corner of the mesh's box lies outside the view volume (so the GL may clip some of its triangles).
+    private static bool MayClip(Bounds local, in Mat4 localToClip)
+    {
+        Vec3 c = local.Center, e = local.Extents;
+        for (int i = 0; i < 8; i++)
+        {
+            Vec4 q = localToClip * new Vec4(c.x + ((i & 1) != 0 ? e.x : -e.x), c.y + ((i & 2) != 0 ? e.y : -e.y), c.z + ((i & 4) != 0 ? e.z : -e.z), 1);
+            if (!(q.w > 0) || Math.Abs(q.x) > q.w || Math.Abs(q.y) > q.w || Math.Abs(q.z) > q.w)
+                return true;
+        }
+        return false;
+    }
+
     private static bool Contains(RectInt outer, RectInt inner) =>
         inner.XMin >= outer.XMin && inner.YMin >= outer.YMin && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;
 
@@ -749,9 +769,9 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
     }
 
     // One sub-mesh through its buffers, counted when it drew.
-    private bool Counted(GpuMesh g, int subMesh)
+    private bool Counted(GpuMesh g, int subMesh, bool mayClip = false)
     {
-        int vertices = g.Draw(subMesh);
+        int vertices = g.Draw(subMesh, mayClip);
         if (vertices == 0)
             return false;
         Counted(vertices / 3);
