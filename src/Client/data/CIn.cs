@@ -155,6 +155,19 @@ public sealed class CIn
         return Take(iCount);
     }
 
+    /// <summary>
+    /// A counted string as a table text. Over a caller's array (<see cref="Over"/>) the bytes stay where they are until
+    /// the text is first read; over the reader's own copy, which a later append may overwrite, it is decoded now.
+    /// </summary>
+    public TableText ReadText()
+    {
+        int iStart = _iSeek + 4;
+        ReadOnlySpan<byte> aby = ReadStringBytes();
+        if (aby.IsEmpty)
+            return default;
+        return _bOwned ? new TableText(Encoding.UTF8.GetString(aby)) : new TableText(_abyStream, iStart, aby.Length);
+    }
+
     /// <summary>The next <paramref name="iLength"/> bytes as UTF-8, no count in front.</summary>
     public string ReadString(int iLength) => iLength == 0 ? string.Empty : Encoding.UTF8.GetString(Take(iLength));
 

@@ -140,7 +140,8 @@ public sealed partial class ZipReader
     // One entry on its own stream and checksum, so that several threads can read the array at once.
     private byte[] ReadWholeInPlace(ZipEntryInfo entry)
     {
-        var data = new byte[entry.Length];
+        // Not cleared first: every byte is inflated over, and an entry that comes up short throws its array away.
+        byte[] data = GC.AllocateUninitializedArray<byte>(checked((int)entry.Length));
         Stream s;
         try
         {

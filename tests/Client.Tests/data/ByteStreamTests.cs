@@ -60,6 +60,11 @@ public class ByteStreamTests
         var i = new CIn(Hex(strHex));
         Assert.Equal(expected, i.ReadString());
         Assert.Equal(iSeek, i.Seek);
+        foreach (CIn reader in new[] { new CIn(Hex(strHex)), CIn.Over(Hex(strHex)) })
+        {
+            Assert.Equal(expected, reader.ReadText().Get());
+            Assert.Equal(iSeek, reader.Seek);
+        }
     }
 
     // One replacement per maximal bad subpart, for short strings and for long ones alike.
@@ -76,6 +81,8 @@ public class ByteStreamTests
         Assert.Equal(expected, new CIn([.. BitConverter.GetBytes(aby.Length), .. aby]).ReadString());
         byte[] abyLong = [.. Enumerable.Repeat((byte)'x', 40), .. aby];
         Assert.Equal(new string('x', 40) + expected, new CIn([.. BitConverter.GetBytes(abyLong.Length), .. abyLong]).ReadString());
+        // A table text decoded on its first read gives the same replacements.
+        Assert.Equal(expected, CIn.Over([.. BitConverter.GetBytes(aby.Length), .. aby]).ReadText().Get());
     }
 
     [Theory]
@@ -102,6 +109,8 @@ public class ByteStreamTests
         { "long from seven bytes", "01020304050607", i => i.ReadInt64() },
         { "string longer than the data", "05000000616263", i => i.ReadString() },
         { "negative string count", "FFFFFFFF616263", i => i.ReadString() },
+        { "table text longer than the data", "05000000616263", i => i.ReadText() },
+        { "negative table text count", "FFFFFFFF616263", i => i.ReadText() },
         { "negative byte count", "010203", i => i.ReadBytes(-1) },
         { "text longer than the data", "616263", i => i.ReadString(4) },
         { "counted bytes longer than the data", "0400000001", i => { byte[] a = []; return i.Pop(ref a); } },
@@ -156,6 +165,33 @@ public class ByteStreamTests
         i.writer.Write(5);
         Assert.Equal((5, 12), (i.ReadInt(), i.Length));
         Assert.Equal(Hex("070000000A000000"), aby);
+    }
+
+    [Fact]
+    public void Table_text_over_a_callers_array_is_made_once_at_its_first_read()
+    {
+        byte[] aby = new COut().AddString("tank_01").AddString("").ToArray();
+        var i = CIn.Over(aby);
+        TableText text = i.ReadText();
+        TableText empty = i.ReadText();
+        string str = text.Get();
+        Assert.Equal(("tank_01", ""), (str, empty.Get()));
+        Assert.Same(str, text.Get());
+
+        text.Set("other");
+        Assert.Equal("other", text.Get());
+        text.Set(null);
+        Assert.Equal("", text.Get());
+    }
+
+    [Fact]
+    public void Table_text_over_the_readers_own_copy_keeps_its_value_when_the_copy_is_written_again()
+    {
+        var i = new CIn(new COut().AddString("abc").ToArray());
+        TableText text = i.ReadText();
+        i.ResetSeek();
+        i.writer.Write(new COut().AddString("xyz").ToArray());
+        Assert.Equal(("abc", "xyz"), (text.Get(), i.ReadString()));
     }
 
     [Fact]

@@ -20,14 +20,14 @@ public sealed class DramaByteData
             var p = new Param
             {
                 iEpisodeId = cin.ReadInt(),
-                strName1 = cin.ReadString(),
+                _strName1 = cin.ReadText(),
                 iChapter1 = cin.ReadSByte(),
                 iDigestCnt1 = cin.ReadSByte(),
-                strSoundName1 = cin.ReadString(),
-                strName2 = cin.ReadString(),
+                _strSoundName1 = cin.ReadText(),
+                _strName2 = cin.ReadText(),
                 iChapter2 = cin.ReadSByte(),
                 iDigestCnt2 = cin.ReadSByte(),
-                strSoundName2 = cin.ReadString(),
+                _strSoundName2 = cin.ReadText(),
             };
             return param.Add(p.iEpisodeId, p);
         }, rows => param.EnsureCapacity(rows));
@@ -36,18 +36,22 @@ public sealed class DramaByteData
     public sealed class Param
     {
         public int iEpisodeId;
-        public string strName1 = "";
+        internal TableText _strName1;
+        public string strName1 { get => _strName1.Get(); set => _strName1.Set(value); }
         public int iChapter1;
 
         /// <summary>-1: the drama can only be skipped.</summary>
         public int iDigestCnt1;
-        public string strSoundName1 = "";
+        internal TableText _strSoundName1;
+        public string strSoundName1 { get => _strSoundName1.Get(); set => _strSoundName1.Set(value); }
 
         /// <summary>Played for an end-drama episode, and for another episode when <see cref="strName1"/> is empty.</summary>
-        public string strName2 = "";
+        internal TableText _strName2;
+        public string strName2 { get => _strName2.Get(); set => _strName2.Set(value); }
         public int iChapter2;
         public int iDigestCnt2;
-        public string strSoundName2 = "";
+        internal TableText _strSoundName2;
+        public string strSoundName2 { get => _strSoundName2.Get(); set => _strSoundName2.Set(value); }
 
         /// <summary>The variant the drama screen plays, 1 or 2.</summary>
         public int iWhat = 1;

@@ -12,10 +12,12 @@ public sealed partial class EpisodeData
         public int iEpisodeId;
         public E_EPISODE_TYPE eEpisodeType;
         public int iEpisodeChapter;
-        public string strIconName = "";
+        private TableText _strIconName;
+        public string strIconName { get => _strIconName.Get(); set => _strIconName.Set(value); }
         public int iDailyId;
         public int iEventID;
-        public string strSequencename = "";
+        private TableText _strSequencename;
+        public string strSequencename { get => _strSequencename.Get(); set => _strSequencename.Set(value); }
         public E_STAGE_TIME_ZONE timeLocation;
         public int iMapType;
         public int iMapId;
@@ -78,10 +80,10 @@ public sealed partial class EpisodeData
             iEpisodeId = cin.ReadInt();
             eEpisodeType = (E_EPISODE_TYPE)cin.ReadSByte();
             iEpisodeChapter = cin.ReadSByte();
-            strIconName = cin.ReadString();
+            _strIconName = cin.ReadText();
             iDailyId = cin.ReadByte();
             iEventID = cin.ReadShort();
-            strSequencename = cin.ReadString();
+            _strSequencename = cin.ReadText();
             int iTime = cin.ReadSByte();
             timeLocation = iTime is 1 or 2 or 4 ? (E_STAGE_TIME_ZONE)iTime : E_STAGE_TIME_ZONE.NIGHT;
             iMapType = cin.ReadSByte();

@@ -23,7 +23,7 @@ public sealed class EventStampDataMgr : Singleton<EventStampDataMgr>
         _stampDataList.Clear();
         readResult = MasterTable.Read(nameof(EventStampDataMgr), SharedData.dicDatas, TABLE, COLUMNS, MasterTableRules.Default, (cin, _) =>
         {
-            var stamp = new StampData { _iEventID = cin.ReadShort(), _iSortID = cin.ReadShort(), _strImgName = cin.ReadString() };
+            var stamp = new StampData { _iEventID = cin.ReadShort(), _iSortID = cin.ReadShort(), _textImgName = cin.ReadText() };
             if (!_stampDataList.TryGetValue(stamp._iEventID, out List<StampData>? list))
                 _stampDataList[stamp._iEventID] = list = [];
             list.Add(stamp);
@@ -40,6 +40,7 @@ public sealed class EventStampDataMgr : Singleton<EventStampDataMgr>
     {
         public int _iEventID;
         public int _iSortID;
-        public string _strImgName = "";
+        internal TableText _textImgName;
+        public string _strImgName { get => _textImgName.Get(); set => _textImgName.Set(value); }
     }
 }

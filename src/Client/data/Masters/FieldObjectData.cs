@@ -22,7 +22,7 @@ public sealed class FieldObjectData
             var p = new Param
             {
                 iId = iId,
-                strModelName = cin.ReadString(),
+                _strModelName = cin.ReadText(),
                 bIsBallisticThrough = cin.ReadByte() == 1,
                 bCollisionDamage = cin.ReadByte() == 1,
                 iHP = cin.ReadInt(),
@@ -34,9 +34,9 @@ public sealed class FieldObjectData
                 iChrExp = cin.ReadShort(),
                 iMaterial = cin.ReadShort(),
                 iIdleSoundID = cin.ReadInt(),
-                strIdleEffect = cin.ReadString(),
+                _strIdleEffect = cin.ReadText(),
                 iDeadSoundID = cin.ReadInt(),
-                strDeadEffect = cin.ReadString(),
+                _strDeadEffect = cin.ReadText(),
                 fEffectSize = cin.ReadFloat(),
             };
             return param.Add(p.iId, p);
@@ -46,7 +46,8 @@ public sealed class FieldObjectData
     public sealed class Param
     {
         public int iId;
-        public string strModelName = "";
+        internal TableText _strModelName;
+        public string strModelName { get => _strModelName.Get(); set => _strModelName.Set(value); }
         public bool bIsBallisticThrough;
         public bool bCollisionDamage;
         public int iHP;
@@ -58,9 +59,11 @@ public sealed class FieldObjectData
         public int iChrExp;
         public int iMaterial;
         public int iIdleSoundID;
-        public string strIdleEffect = "";
+        internal TableText _strIdleEffect;
+        public string strIdleEffect { get => _strIdleEffect.Get(); set => _strIdleEffect.Set(value); }
         public int iDeadSoundID;
-        public string strDeadEffect = "";
+        internal TableText _strDeadEffect;
+        public string strDeadEffect { get => _strDeadEffect.Get(); set => _strDeadEffect.Set(value); }
         public float fEffectSize;
 
         public int CalcValue_By_MissionLevel(int iValue, int iMissionLevel) => MissionLevelScale.CalcValue(iValue, iMissionLevel);

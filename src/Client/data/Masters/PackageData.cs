@@ -19,7 +19,7 @@ public sealed class PackageData
             param.Add(new Param
             {
                 iPackageId = cin.ReadInt(),
-                strImgId = cin.ReadString(),
+                _strImgId = cin.ReadText(),
                 iObjectKind = (E_OBJECT_KIND)cin.ReadSByte(),
                 iObjectId = cin.ReadInt(),
                 // The parameter comes before the count here, unlike the charge bonus table.
@@ -33,7 +33,8 @@ public sealed class PackageData
     public sealed class Param
     {
         public int iPackageId;
-        public string strImgId = "";
+        internal TableText _strImgId;
+        public string strImgId { get => _strImgId.Get(); set => _strImgId.Set(value); }
         public E_OBJECT_KIND iObjectKind;
 
         /// <summary>For an event buff the buff's id.</summary>

@@ -24,7 +24,7 @@ public sealed class PaidLumenoreBonusData
                 iObjectId = cin.ReadInt(),
                 iObjectCount = cin.ReadInt(),
                 iObjectParam = cin.ReadInt(),
-                strMessage = cin.ReadString(),
+                _strMessage = cin.ReadText(),
             };
             return param.Add(p.iId, p);
         }, rows => param.EnsureCapacity(rows));
@@ -40,6 +40,7 @@ public sealed class PaidLumenoreBonusData
         public int iObjectParam;
 
         /// <summary>What the clerk says for this level.</summary>
-        public string strMessage = "";
+        internal TableText _strMessage;
+        public string strMessage { get => _strMessage.Get(); set => _strMessage.Set(value); }
     }
 }

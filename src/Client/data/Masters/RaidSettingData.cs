@@ -24,8 +24,8 @@ public sealed class RaidSettingData
                 StartDate = cin.ReadDateTime(),
                 EndData = cin.ReadDateTime(),
                 iEpisodeId = cin.ReadInt(),
-                strOutEpisodeId = cin.ReadString(),
-                strOutEpisodeOdds = cin.ReadString(),
+                _strOutEpisodeId = cin.ReadText(),
+                _strOutEpisodeOdds = cin.ReadText(),
                 iLevel = cin.ReadShort(),
                 iDifficulty = cin.ReadByte(),
                 iExpireMinute = cin.ReadShort(),
@@ -33,7 +33,7 @@ public sealed class RaidSettingData
                 iBasePoint = cin.ReadShort(),
                 iMvpBonusPoint = cin.ReadShort(),
                 iSvpBonusPoint = cin.ReadShort(),
-                strIconid = cin.ReadString(),
+                _strIconid = cin.ReadText(),
             };
             // Neither the unused column nor the HP list is kept: read in place, nothing made of them.
             cin.ReadStringBytes();
@@ -82,8 +82,10 @@ public sealed class RaidSettingData
         public DateTime StartDate;
         public DateTime EndData;
         public int iEpisodeId;
-        public string strOutEpisodeId = "";
-        public string strOutEpisodeOdds = "";
+        internal TableText _strOutEpisodeId;
+        public string strOutEpisodeId { get => _strOutEpisodeId.Get(); set => _strOutEpisodeId.Set(value); }
+        internal TableText _strOutEpisodeOdds;
+        public string strOutEpisodeOdds { get => _strOutEpisodeOdds.Get(); set => _strOutEpisodeOdds.Set(value); }
         public int iLevel;
         public int iDifficulty;
         public int iExpireMinute;
@@ -91,7 +93,8 @@ public sealed class RaidSettingData
         public int iBasePoint;
         public int iMvpBonusPoint;
         public int iSvpBonusPoint;
-        public string strIconid = "";
+        internal TableText _strIconid;
+        public string strIconid { get => _strIconid.Get(); set => _strIconid.Set(value); }
         public int iTotalHp;
         public bool bIsHPSync;
         public int iMinDamage_Announce = 4;

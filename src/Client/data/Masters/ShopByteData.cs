@@ -52,7 +52,8 @@ public sealed class ShopByteData
         public int iId;
         public Market eStoreType;
         public string strMarketId = "";
-        public string strImgId = "";
+        private TableText _strImgId;
+        public string strImgId { get => _strImgId.Get(); set => _strImgId.Set(value); }
 
         public E_OBJECT_KIND eObjectKind;
         public int iObjectId;
@@ -112,7 +113,7 @@ public sealed class ShopByteData
             strMarketId = cin.ReadString();
             if (strMarketId.Length == 0)
                 strMarketId = iId.ToString(CultureInfo.InvariantCulture);
-            strImgId = cin.ReadString();
+            _strImgId = cin.ReadText();
             eObjectKind = (E_OBJECT_KIND)cin.ReadByte();
             iObjectId = cin.ReadInt();
             cin.ReadInt();

@@ -24,7 +24,7 @@ public sealed class ShopTopByteData
             {
                 iBannerId = cin.ReadShort(),
                 eShopTab = (E_SHOP_TAB)cin.ReadShort(),
-                strImg = cin.ReadString(),
+                _strImg = cin.ReadText(),
                 dtStart = cin.ReadDateTime(),
                 dtEnd = cin.ReadDateTime(),
                 eObjectKind = (E_OBJECT_KIND)cin.ReadByte(),
@@ -43,7 +43,8 @@ public sealed class ShopTopByteData
     {
         public int iBannerId;
         public E_SHOP_TAB eShopTab;
-        public string strImg = "";
+        internal TableText _strImg;
+        public string strImg { get => _strImg.Get(); set => _strImg.Set(value); }
         public DateTime dtStart;
         public DateTime dtEnd;
 

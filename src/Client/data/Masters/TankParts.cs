@@ -12,11 +12,11 @@ public class TankParts
     public int iId;
     public int iLibId;
     public int iReadNum;
-    public string strIconId = "";
+    private TableText _strIconId;
     public int iGenre;
     public E_PARTS_TYPE ePartsType;
-    public string strFileName = "";
-    public string strTextureName = "";
+    private TableText _strFileName;
+    private TableText _strTextureName;
     public int iDevelopLevel;
     public int iTroubleProof;
     public int iWeight;
@@ -29,6 +29,13 @@ public class TankParts
     public string strReading = "";
     public bool bHave;
     public int iTextureNum;
+
+    // The table's texts stay bytes until first read: most parts of a live game's tables are never shown.
+    public string strIconId { get => _strIconId.Get(); set => _strIconId.Set(value); }
+
+    public string strFileName { get => _strFileName.Get(); set => _strFileName.Set(value); }
+
+    public string strTextureName { get => _strTextureName.Get(); set => _strTextureName.Set(value); }
 
     public virtual string GetName() => "";
 
@@ -52,10 +59,10 @@ public class TankParts
         iId = cin.ReadInt();
         iLibId = cin.ReadShort();
         iReadNum = cin.ReadShort();
-        strIconId = cin.ReadString();
+        _strIconId = cin.ReadText();
         iGenre = cin.ReadByte();
-        strFileName = cin.ReadString();
-        strTextureName = cin.ReadString();
+        _strFileName = cin.ReadText();
+        _strTextureName = cin.ReadText();
         iDevelopLevel = cin.ReadShort();
         eRarity = (E_PARTS_RARITY)cin.ReadByte();
         iScale = cin.ReadByte();

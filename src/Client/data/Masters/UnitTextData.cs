@@ -21,7 +21,7 @@ public sealed class UnitTextData
     {
         readResult = MasterTable.Read(nameof(UnitTextData), SharedData.dicDatas, TABLE, COLUMNS, s_Rules, (cin, _) =>
         {
-            param.Add(new Param { iLibId = cin.ReadInt(), strName = cin.ReadString(), strExplanation = cin.ReadString() });
+            param.Add(new Param { iLibId = cin.ReadInt(), _strName = cin.ReadText(), _strExplanation = cin.ReadText() });
             return true;
         }, rows => param.EnsureCapacity(rows));
     }
@@ -29,7 +29,9 @@ public sealed class UnitTextData
     public sealed class Param
     {
         public int iLibId;
-        public string strName = "";
-        public string strExplanation = "";
+        internal TableText _strName;
+        public string strName { get => _strName.Get(); set => _strName.Set(value); }
+        internal TableText _strExplanation;
+        public string strExplanation { get => _strExplanation.Get(); set => _strExplanation.Set(value); }
     }
 }

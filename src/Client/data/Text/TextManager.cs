@@ -84,7 +84,7 @@ public static partial class TextManager
         else if (dic.TryGetValue(iIdx, out Data? data))
             return data;
         else
-            LogMissing(eType.ToString(), iIdx);
+            LogMissing(TypeName(eType), iIdx);
         return new Data { strText = Placeholder(iIdx) };
     }
 
@@ -99,6 +99,21 @@ public static partial class TextManager
         lock (s_logged)
             s_logged.Clear();
     }
+
+    // A table read at the build may ask for many texts the pack lacks: the type's name is made once, not per miss.
+    private static readonly string[] s_astrTypeNames = TypeNames();
+
+    private static string[] TypeNames()
+    {
+        E_TYPE[] aeTypes = Enum.GetValues<E_TYPE>();
+        var astr = new string[(int)aeTypes.Max() + 1];
+        foreach (E_TYPE e in aeTypes)
+            astr[(int)e] = e.ToString();
+        return astr;
+    }
+
+    private static string TypeName(E_TYPE eType) =>
+        (uint)eType < (uint)s_astrTypeNames.Length && s_astrTypeNames[(int)eType] is { } str ? str : eType.ToString();
 
     private static void LogMissing(string strTable, int iIdx)
     {

@@ -19,7 +19,7 @@ public sealed class ArtistAndActorData
     {
         readResult = MasterTable.Read(nameof(ArtistAndActorData), SharedData.dicDatas, TABLE, COLUMNS, s_rules, (cin, _) =>
         {
-            var p = new Param { iArtistAndActorId = cin.ReadInt(), strName = cin.ReadString() };
+            var p = new Param { iArtistAndActorId = cin.ReadInt(), _strName = cin.ReadText() };
             // A repeated id keeps the first row in the lookup; the table logs it.
             return param.Add(p.iArtistAndActorId, p);
         }, rows => param.EnsureCapacity(rows));
@@ -28,6 +28,7 @@ public sealed class ArtistAndActorData
     public sealed class Param
     {
         public int iArtistAndActorId;
-        public string strName = "";
+        internal TableText _strName;
+        public string strName { get => _strName.Get(); set => _strName.Set(value); }
     }
 }

@@ -64,19 +64,26 @@ public sealed class SkillData
         public int iWhom1Value2;
         public List<int> listWhom2 = [];
         public List<SkillWhat> listWhat = [];
-        public string strEffect0 = "";
+        private TableText _strEffect0;
+        public string strEffect0 { get => _strEffect0.Get(); set => _strEffect0.Set(value); }
         public Tank.SceneObjectNodeType effNode1;
-        public string strEffect1 = "";
+        private TableText _strEffect1;
+        public string strEffect1 { get => _strEffect1.Get(); set => _strEffect1.Set(value); }
         public Tank.SceneObjectNodeType effNode2;
-        public string strEffect2 = "";
+        private TableText _strEffect2;
+        public string strEffect2 { get => _strEffect2.Get(); set => _strEffect2.Set(value); }
         public Tank.SceneObjectNodeType effNode3;
-        public string strEffect3 = "";
+        private TableText _strEffect3;
+        public string strEffect3 { get => _strEffect3.Get(); set => _strEffect3.Set(value); }
         public Tank.SceneObjectNodeType effNode4;
-        public string strEffect4 = "";
+        private TableText _strEffect4;
+        public string strEffect4 { get => _strEffect4.Get(); set => _strEffect4.Set(value); }
         public Tank.SceneObjectNodeType effNode5;
-        public string strEffect5 = "";
+        private TableText _strEffect5;
+        public string strEffect5 { get => _strEffect5.Get(); set => _strEffect5.Set(value); }
         public Tank.SceneObjectNodeType effNode6;
-        public string strEffect6 = "";
+        private TableText _strEffect6;
+        public string strEffect6 { get => _strEffect6.Get(); set => _strEffect6.Set(value); }
         public int iSe0;
         public int iSe1;
         public int iSe2;
@@ -123,19 +130,19 @@ public sealed class SkillData
                     iEffectTime = cin.ReadShort(),
                 });
             }
-            strEffect0 = cin.ReadString();
+            _strEffect0 = cin.ReadText();
             effNode1 = (Tank.SceneObjectNodeType)cin.ReadByte();
-            strEffect1 = cin.ReadString();
+            _strEffect1 = cin.ReadText();
             effNode2 = (Tank.SceneObjectNodeType)cin.ReadByte();
-            strEffect2 = cin.ReadString();
+            _strEffect2 = cin.ReadText();
             effNode3 = (Tank.SceneObjectNodeType)cin.ReadByte();
-            strEffect3 = cin.ReadString();
+            _strEffect3 = cin.ReadText();
             effNode4 = (Tank.SceneObjectNodeType)cin.ReadByte();
-            strEffect4 = cin.ReadString();
+            _strEffect4 = cin.ReadText();
             effNode5 = (Tank.SceneObjectNodeType)cin.ReadByte();
-            strEffect5 = cin.ReadString();
+            _strEffect5 = cin.ReadText();
             effNode6 = (Tank.SceneObjectNodeType)cin.ReadByte();
-            strEffect6 = cin.ReadString();
+            _strEffect6 = cin.ReadText();
             iSe0 = cin.ReadInt();
             iSe1 = cin.ReadInt();
             iSe2 = cin.ReadInt();

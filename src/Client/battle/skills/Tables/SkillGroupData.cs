@@ -58,7 +58,8 @@ public sealed class SkillGroupData
 
         /// <summary>Draw value of each member, in ten-thousandths.</summary>
         public int[] iValue = new int[MEMBER_COUNT];
-        public string strPrefab = "";
+        private TableText _strPrefab;
+        public string strPrefab { get => _strPrefab.Get(); set => _strPrefab.Set(value); }
         public int iCutInSoundID;
 
         internal void Read(CIn cin)
@@ -78,7 +79,7 @@ public sealed class SkillGroupData
                 iSkillIndex[k] = cin.ReadShort();
                 iValue[k] = cin.ReadShort();
             }
-            strPrefab = cin.ReadString();
+            _strPrefab = cin.ReadText();
             iCutInSoundID = cin.ReadInt();
             cin.ReadByte();
         }
