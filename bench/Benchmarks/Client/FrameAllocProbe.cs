@@ -79,15 +79,22 @@ internal static class FrameAllocProbe
         for (int i = 0; i < 300; i++)
             frame();
         using var listener = new Listener { MainOs = MainThreadOsId() };
+        // STEPS_FIRST=1 counts the steps of the first pass too, to name what allocates only once.
+        bool bStepsFirst = Environment.GetEnvironmentVariable("STEPS_FIRST") == "1";
+        global::Engine.Hosting.StepAllocations.Clear();
         long lStart = GC.GetAllocatedBytesForCurrentThread();
         listener.bOn = true;
+        global::Engine.Hosting.StepAllocations.IsOn = bStepsFirst;
         for (int i = 0; i < iCalls; i++)
             frame();
+        global::Engine.Hosting.StepAllocations.IsOn = false;
         listener.bOn = false;
         long lBytes = GC.GetAllocatedBytesForCurrentThread() - lStart;
         double fFrames = (double)iCalls * iFramesPerCall;
         // The whole count too: a few rare events vanish in the mean's one decimal.
         Console.WriteLine($"{lBytes / fFrames:F1} B a frame over {fFrames} frames ({lBytes} B in all)");
+        if (bStepsFirst)
+            PrintSteps(lBytes);
         // As many calls again with each step counted (the counting's own entries are the second pass's, not the figure's):
         // each step's bytes net of the steps run inside it, the rest outside any step.
         global::Engine.Hosting.StepAllocations.Clear();
@@ -97,14 +104,8 @@ internal static class FrameAllocProbe
             frame();
         global::Engine.Hosting.StepAllocations.IsOn = false;
         long lBytes2 = GC.GetAllocatedBytesForCurrentThread() - lStart2;
-        long lInSteps = 0;
         Console.WriteLine($"the next {fFrames} frames, by step ({lBytes2} B in all):");
-        foreach ((string step, long bytes, long times) in global::Engine.Hosting.StepAllocations.Counted)
-        {
-            Console.WriteLine($"{bytes,10} B in {times,5} runs  {step}");
-            lInSteps += bytes;
-        }
-        Console.WriteLine($"{lBytes2 - lInSteps,10} B outside the steps (the benchmark's own calls, the harness, the counting)");
+        PrintSteps(lBytes2);
         lock (listener.Ticks)
         {
             foreach ((string type, long n) in listener.Ticks.OrderByDescending(p => p.Value))
@@ -115,6 +116,17 @@ internal static class FrameAllocProbe
             }
         }
         cleanup();
+    }
+
+    private static void PrintSteps(long lBytes)
+    {
+        long lInSteps = 0;
+        foreach ((string step, long bytes, long times) in global::Engine.Hosting.StepAllocations.Counted)
+        {
+            Console.WriteLine($"{bytes,10} B in {times,5} runs  {step}");
+            lInSteps += bytes;
+        }
+        Console.WriteLine($"{lBytes - lInSteps,10} B outside the steps (the benchmark's own calls, the harness, the counting)");
     }
 
     // The booted fight with each render list built on its own: which calls of it allocate, and how much.

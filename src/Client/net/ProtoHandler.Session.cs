@@ -5,6 +5,7 @@ using Client.core.Root;
 using Client.data;
 using Client.net.Cache;
 using Client.net.Sinks;
+using Corvid;
 using GameProtocol;
 using Debug = Client.core.Debug;
 using PDeviceOS = GameProtocol.DeviceOS;
@@ -13,7 +14,7 @@ using PMarket = GameProtocol.Market;
 namespace Client.net;
 
 // Handshake, registration, authentication, keep-alive, live notices, server time and the patch list.
-public partial class ProtoHandler
+public partial class ProtoHandler : IReplyPreparer
 {
     public void ReqHandShake(string strVersion) => ReqHandShake(ParseVersion(strVersion));
 
@@ -140,10 +141,31 @@ public partial class ProtoHandler
         }
         if (ScreenSinks.IsLive<ISTitleSink>())
             return;
-        Debug.LogCyan("NoticeSn " + res!.NoticeSn.ToString(CultureInfo.InvariantCulture));
-        _this?.ReqLiveNotice(res.NoticeSn);
-        Debug.Log(string.Format(CultureInfo.InvariantCulture, "[{0}] {1} {2}", nameof(ResAlive), 0, res.NoticeSn));
+        // The keep-alive's lines and next request come made from the network thread, so its frame makes nothing.
+        AliveReply made = _rarDispatching?.Prepared as AliveReply is { } ahead && ahead.iNoticeSn == res!.NoticeSn ? ahead : new AliveReply(res!.NoticeSn);
+        Debug.LogCyan(made.strNoticeLine);
+        _this?.SendMade(made.rarLiveNotice);
+        Debug.Log(made.strAliveLine);
     }
+
+    /// <summary>What the keep-alive's answer logs and sends, made where the answer is read.</summary>
+    private sealed class AliveReply(int iNoticeSn)
+    {
+        public readonly int iNoticeSn = iNoticeSn;
+        public readonly string strNoticeLine = "NoticeSn " + iNoticeSn.ToString(CultureInfo.InvariantCulture);
+        public readonly string strAliveLine = string.Format(CultureInfo.InvariantCulture, "[{0}] {1} {2}", nameof(ResAlive), 0, iNoticeSn);
+        public readonly ReqAndRes rarLiveNotice = new(new LiveNoticeReq { NoticeSn = iNoticeSn });
+    }
+
+    private static string LiveNoticeLine(LiveNoticeRes res) =>
+        string.Format(CultureInfo.InvariantCulture, "ResLiveNotice {0}  {1}  {2}", res.NoticeSn, res.NoticeText, res.NoticeType);
+
+    object? IReplyPreparer.PrepareReply(ProtocolRes res) => res switch
+    {
+        { Result: 0, Protocol: AliveRes alive } => new AliveReply(alive.NoticeSn),
+        { Result: 0, Protocol: LiveNoticeRes notice } => LiveNoticeLine(notice),
+        _ => null,
+    };
 
     [ProtoResponse(ProtocolID.LiveNotice)]
     public void ResLiveNotice(short result, LiveNoticeReq? req, LiveNoticeRes? res)
@@ -153,8 +175,8 @@ public partial class ProtoHandler
             SetLog(nameof(ResLiveNotice), result);
             return;
         }
-        Debug.LogCyan(string.Format(CultureInfo.InvariantCulture, "ResLiveNotice {0}  {1}  {2}", res!.NoticeSn, res.NoticeText, res.NoticeType));
-        if (res.NoticeSn != 0)
+        Debug.LogCyan(_rarDispatching?.Prepared as string ?? LiveNoticeLine(res!));
+        if (res!.NoticeSn != 0)
             ScreenSinks.Live<ILiveNoticeSink>()?.SetData(res);
     }
 

@@ -74,6 +74,14 @@ public partial class ProtoHandler : PushNotification, ProtoWebClientHandler, IEx
         client.Request(protocol, requester);
     }
 
+    // As Send, for an exchange made ahead off the main thread.
+    private void SendMade(ReqAndRes rar)
+    {
+        object? requester = _objNextRequester;
+        _objNextRequester = null;
+        client.Request(rar, requester);
+    }
+
     public void OnTimeOut()
     {
         Debug.Log("OnTimeOut");

@@ -35,6 +35,27 @@ public sealed class Material
         ArgumentNullException.ThrowIfNull(source);
         Shader = source.Shader;
         Name = source.Name;
+        Fill(source);
+    }
+
+    /// <summary>Makes this material a copy of <paramref name="source"/> again, in the room its values already have.</summary>
+    public void CopyFrom(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (ReferenceEquals(source, this))
+            return;
+        Shader = source.Shader;
+        Name = source.Name;
+        _floats.Clear();
+        _colors.Clear();
+        _textures.Clear();
+        _st.Clear();
+        Fill(source);
+        Version++;
+    }
+
+    private void Fill(Material source)
+    {
         _queue = source._queue;
         foreach (KeyValuePair<string, float> kv in source._floats)
             _floats[kv.Key] = kv.Value;

@@ -11,6 +11,17 @@ public abstract class Renderer : Component, IMaterialColorTarget
 {
     private Material[] _shared = [];
     private bool _ownsMaterial;
+    private Material? _ownAhead;
+
+    /// <summary>
+    /// Makes now the copy that the first read of <see cref="Material"/> makes, so that read (a tint in the middle of
+    /// a fight) makes nothing; until then the renderer draws its shared material as before.
+    /// </summary>
+    public void MakeOwnMaterialAhead()
+    {
+        if (!_ownsMaterial)
+            _ownAhead ??= new Material(SharedMaterial);
+    }
 
     /// <summary>The first material as given ("Unlit/Texture" until one is set); changing it changes every renderer that shares it.</summary>
     public Material SharedMaterial
@@ -35,7 +46,18 @@ public abstract class Renderer : Component, IMaterialColorTarget
         {
             if (!_ownsMaterial)
             {
-                Put(0, new Material(SharedMaterial));
+                Material own;
+                if (_ownAhead is { } ahead)
+                {
+                    _ownAhead = null;
+                    ahead.CopyFrom(SharedMaterial);
+                    own = ahead;
+                }
+                else
+                {
+                    own = new Material(SharedMaterial);
+                }
+                Put(0, own);
                 _ownsMaterial = true;
             }
             return _shared[0];

@@ -15,8 +15,18 @@ public partial class ProtocolReq
     /// <summary>An envelope for sending, stamped with the local time and the next sequence number.</summary>
     public ProtocolReq(long suid, Protocol protocol)
     {
-        Suid = suid;
         Protocol = protocol;
+        Stamp(suid);
+    }
+
+    /// <summary>
+    /// Stamps an envelope made ahead of its sending (or kept for the next exchange of its kind) as the sending
+    /// constructor does, so its stamp follows the queue order of the moment it is queued.
+    /// </summary>
+    public void Stamp(long suid)
+    {
+        Suid = suid;
+        Retry = 0;
         Ticks = MakeStamp(DateTime.Now.Ticks, NextSequence());
     }
 

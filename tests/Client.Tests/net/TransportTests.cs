@@ -255,4 +255,47 @@ public sealed class TransportTests : IDisposable
             _rig.Client.Process();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - lBefore);
     }
+
+    [Fact]
+    public void Keep_alive_and_its_live_notice_allocate_nothing_on_the_main_thread()
+    {
+        _rig.Client.Suid = 4;
+        _rig.On<AliveReq>(new AliveRes { NoticeSn = 7 });
+        _rig.On<LiveNoticeReq>(new LiveNoticeRes());
+        // A running game's log is full long before its first keep-alive; a fresh host's grows, and that is not the exchange's.
+        for (int i = 0; i < _rig.Scope.Harness.Host.Options.LogCapacity; i++)
+            Engine.EngineLog.Info("before");
+        KeepAliveFrames();   // the first one compiles and sizes what every later one reuses
+
+        Assert.Equal(0, KeepAliveFrames());
+        Assert.Equal(0, KeepAliveFrames());
+
+        IReadOnlyList<SentBody> sent = _rig.Sent;
+        Assert.Equal([.. Enumerable.Repeat(new[] { ProtocolID.Alive, ProtocolID.LiveNotice }, 3).SelectMany(k => k)], sent.Select(s => s.Message.ProtocolID));
+        Assert.All(sent.OfType<SentBody>().Select(s => s.Message).OfType<LiveNoticeReq>(), r => Assert.Equal(7, r.NoticeSn));
+        Assert.All(sent, s => Assert.Equal(4, s.Envelope.Suid));
+        // The kept keep-alive exchange takes a new stamp each time, in queue order.
+        Assert.Equal([.. sent.Select(s => s.Envelope.Ticks).Order()], sent.Select(s => s.Envelope.Ticks));
+        Assert.Equal(sent.Count, sent.Select(s => s.Envelope.Ticks).Distinct().Count());
+        Assert.Equal(3, _rig.Scope.Infos.Count(l => l.Contains("NoticeSn 7", StringComparison.Ordinal)));
+        Assert.Equal(3, _rig.Scope.Infos.Count(l => l == "[ResAlive] 0 7"));
+        Assert.Equal(3, _rig.Scope.Infos.Count(l => l.StartsWith("ResLiveNotice 0  ", StringComparison.Ordinal)));
+    }
+
+    // Five idle minutes, then the frames that queue the keep-alive, send it, deliver it and send and deliver the live
+    // notice request it asks for; the main thread's bytes in those frames.
+    private long KeepAliveFrames()
+    {
+        _rig.Clock.Advance(5 * 60_000);
+        long lBytes = 0;
+        for (int i = 0; i < 6; i++)
+        {
+            long l0 = GC.GetAllocatedBytesForCurrentThread();
+            _rig.Step();
+            lBytes += GC.GetAllocatedBytesForCurrentThread() - l0;
+            Assert.True(_rig.Client.WaitForAttempts(Patience.Bound), "an attempt did not end");
+        }
+        Assert.Equal(0, _rig.Client.QueuedCount);
+        return lBytes;
+    }
 }

@@ -46,6 +46,37 @@ public class MeshRendererTests
         Assert.Equal(new RectF(578, 340, 40, 40), list.Drawn.Span.ToArray().Single(d => d.Source == r).ScreenRect);
     }
 
+    [Fact]
+    public void A_material_copy_made_ahead_leaves_the_shared_one_in_place_until_the_first_read_takes_it_with_the_values_of_then()
+    {
+        using var f = new UiFixture();
+        var shared = new Material(Shader.Find("Unlit/Transparent")) { Color = new Color(1, 0, 0, 1) };
+        TakeOwnAhead(Quad("warm", 0, 0, 10).Renderer, shared);   // the first read's code compiled
+        (_, MeshRenderer r) = Quad("quad", 0, 0, 10);
+
+        (Material own, long lBytes) = TakeOwnAhead(r, shared);
+
+        Assert.Equal(0, lBytes);
+        Assert.NotSame(shared, own);
+        Assert.Same(own, r.Material);
+        Assert.Equal(new Color(0, 0, 1, 1), own.Color);
+        own.Color = new Color(0, 1, 0, 1);
+        Assert.Equal(new Color(0, 0, 1, 1), shared.Color);
+    }
+
+    // The copy is made, the shared material then changes, and the first read takes the copy.
+    private static (Material Own, long Bytes) TakeOwnAhead(MeshRenderer r, Material shared)
+    {
+        shared.Color = new Color(1, 0, 0, 1);
+        r.SharedMaterial = shared;
+        r.MakeOwnMaterialAhead();
+        Assert.Same(shared, r.SharedMaterial);
+        shared.Color = new Color(0, 0, 1, 1);
+        long l0 = GC.GetAllocatedBytesForCurrentThread();
+        Material own = r.Material;
+        return (own, GC.GetAllocatedBytesForCurrentThread() - l0);
+    }
+
     [Theory]
     [InlineData("disabled renderer")]
     [InlineData("layer outside the culling mask")]

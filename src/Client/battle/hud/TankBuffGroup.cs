@@ -64,6 +64,7 @@ public class TankBuffGroup : Component
 
     // Icons of removed effects, hidden and taken again by the next one: parts break and mend all through a fight.
     private readonly Stack<UiImage> _spareIcons = new();
+    private readonly Stack<TankBuffIconSlot> _spareSlots = new();
 
     public bool IsPlayerLayout => _bPlayer;
 
@@ -90,6 +91,28 @@ public class TankBuffGroup : Component
         _buffIconSlot = [];
         _skillPerkList = [];
         _nonSkillPerkEffTemp = new SkillPerk.SkillPerkEff?[3];
+        MakeAhead();
+    }
+
+    // Every icon and slot the rows can show, and the broken parts' sprites, made with the battle: the first break or
+    // buff of a fight then makes nothing.
+    private void MakeAhead()
+    {
+        int iRows = _bPlayer ? 2 : 1;
+        for (int i = _spareIcons.Count; i < _iBuffIconSlotMax * iRows; i++)
+        {
+            UiImage icon = CreateIcon(0);
+            icon.SceneObject.SetActive(false);
+            _spareIcons.Push(icon);
+        }
+        for (int i = _spareSlots.Count; i < _iBuffIconSlotMax * iRows; i++)
+            _spareSlots.Push(new TankBuffIconSlot());
+        _buffIconSlot.Capacity = _iBuffIconSlotMax;
+        if (_buffIconSlot2 is not null)
+            _buffIconSlot2.Capacity = _iBuffIconSlotMax;
+        // The broken parts' kinds, as their placeholders name them.
+        for (int i = 0; i < (int)eBuffType_NonSkillPerkEff.Count; i++)
+            _ = SpriteOf(6 + i);
     }
 
     /// <summary>A buff unless one category is damage or debuff and the other none, damage or debuff.</summary>
@@ -149,7 +172,7 @@ public class TankBuffGroup : Component
                     slots[i]._iNextIndex--;
             }
             while (slots.Count <= shown)
-                slots.Add(new TankBuffIconSlot());
+                slots.Add(_spareSlots.TryPop(out TankBuffIconSlot? spare) ? spare : new TankBuffIconSlot());
             slot = slots[shown];
             UiImage icon = CreateIcon(IconKind(eff));
             slot._sprBuffIcon = icon;

@@ -387,6 +387,9 @@ public partial class Tank
             _rendererMaterialInfo[renderer] = info;
             if (_iCreateEffectID > 0)
                 renderer.Enabled = false;
+            // A broken part tints its renderers grey mid-fight; their own copies are made here instead of then.
+            if (renderer is MeshRenderer or SkinnedMeshRenderer && TintPartOf(renderer.SharedMaterial.Name) != E_TINT_PART.NONE)
+                renderer.MakeOwnMaterialAhead();
         }
     }
 

@@ -7,14 +7,17 @@ using Debug = Client.core.Debug;
 namespace Corvid;
 
 /// <summary>
-/// The HTTP transport of protocol envelopes: one request in flight at a time, in queue order. Network
-/// threads write bodies and parse replies; finished exchanges wait in <c>doneQueue</c> until the main
-/// thread's <see cref="Process"/> delivers them to <see cref="Handler"/>.
+/// The HTTP transport of protocol envelopes: one request in flight at a time, in queue order. The main thread
+/// picks the next exchange; a pool thread builds and sends its HTTP request, network threads write bodies and
+/// parse replies; finished exchanges wait in <c>doneQueue</c> until the main thread's <see cref="Process"/>
+/// delivers them to <see cref="Handler"/>. The main thread's part makes nothing in the steady state, so the
+/// keep-alive costs a frame no garbage.
 /// </summary>
 /// <remarks>
-/// Locks: the ready-queue lock guards <c>readyQueue</c>, <c>currentRAR</c>, <c>startTime</c> and the time-out
-/// flag; the done-queue lock guards <c>doneQueue</c>, and is only ever taken inside the ready-queue lock or on
-/// its own; the record list has a lock of its own that is never held while another is taken.
+/// Locks: the ready-queue lock guards <c>readyQueue</c>, <c>currentRAR</c>, the exchange waiting to be sent,
+/// <c>startTime</c> and the time-out flag; the done-queue lock guards <c>doneQueue</c>, and is only ever taken
+/// inside the ready-queue lock or on its own; the reply count's lock is taken inside either or alone; the record
+/// list has a lock of its own that is never held while another is taken.
 /// </remarks>
 public sealed class ProtoWebClient
 {
@@ -49,10 +52,21 @@ public sealed class ProtoWebClient
     private int _iRepliesHandled;
     private int _iAttemptsStarted;
 
+    // The exchange started on the main thread and not yet sent by the pool thread, with what the send needs from
+    // the main thread's context (the host's handler, and the context its logs and continuations run in).
+    private ReqAndRes? _rarToSend;
+    private HttpMessageHandler? _handlerToSend;
+    private ExecutionContext? _ecToSend;
+    private readonly Sender _sender;
+
+    // The keep-alive exchange, kept from one keep-alive to the next.
+    private readonly ReqAndRes _rarAlive = new(new AliveReq());
+
     public ProtoWebClient(string url, byte iRetryMax, uint iTimeOut, IMonotonicClock? clock = null, HttpMessageHandler? httpHandler = null)
     {
         _clock = clock ?? new FrameMonotonicClock();
         _httpHandler = httpHandler;
+        _sender = new Sender(this);
         aliveTimeSpan = TimeSpan.FromMinutes(5);
         URL = url;
         RetryMax = iRetryMax;
@@ -142,6 +156,18 @@ public sealed class ProtoWebClient
         }
     }
 
+    /// <summary>Queues an exchange made ahead (unstamped), as <see cref="Request(Protocol, object?)"/> queues a message.</summary>
+    internal void Request(ReqAndRes rar, object? requester)
+    {
+        ArgumentNullException.ThrowIfNull(rar);
+        lock (_readyLock)
+        {
+            rar.Requester = requester;
+            rar.Req.Stamp(Suid);
+            readyQueue.Enqueue(rar);
+        }
+    }
+
     public static bool IsTimeOutIgnoreProtocol(Type type) => type == typeof(AliveReq) || type == typeof(RaidMissionNoticeReq);
 
     /// <summary>The per-frame pump: deliver finished exchanges, then watch, start or keep alive.</summary>
@@ -174,6 +200,7 @@ public sealed class ProtoWebClient
             _bUnreachable = false;
             ReqAndRes? rar = currentRAR;
             currentRAR = null;
+            DropUnsent();
             Volatile.Write(ref startTime, _clock.NowMilliseconds);
             attempt = rar?.WebRequest;
         }
@@ -274,6 +301,7 @@ public sealed class ProtoWebClient
             if (ReferenceEquals(readyQueue.Peek(), rar))
                 readyQueue.Dequeue();
             currentRAR = null;
+            DropUnsent();
             rar.WebRequest?.Abort();
             return;
         }
@@ -293,33 +321,105 @@ public sealed class ProtoWebClient
         long lNow = _clock.NowMilliseconds;
         if (lNow < aliveNextTime)
             return;
-        Request(new AliveReq());
+        // The kept exchange, unless the last one still waits for delivery.
+        bool bKeptFree;
+        lock (_doneLock)
+            bKeptFree = !doneQueue.Contains(_rarAlive);
+        if (bKeptFree)
+        {
+            _rarAlive.Renew();
+            Request(_rarAlive, null);
+        }
+        else
+        {
+            Request(new AliveReq());
+        }
         aliveNextTime = lNow + (long)aliveTimeSpan.TotalMilliseconds;
     }
 
+    // Main thread, under the ready-queue lock: the HTTP request is built and sent on a pool thread.
     private void Start(ReqAndRes rar)
     {
         currentRAR = rar;
         _bUnreachable = false;
         Volatile.Write(ref startTime, _clock.NowMilliseconds);
-        try
+        // An earlier attempt of this exchange is stale from now on, even before the new one is stored.
+        rar.WebRequest = null;
+        DropUnsent();
+        _rarToSend = rar;
+        _handlerToSend = _httpHandler ?? HttpSeam.Handler;
+        _ecToSend = ExecutionContext.Capture();
+        // Counted here, so a wait for the attempts started sees this one at once.
+        lock (_replyGate)
+            _iAttemptsStarted++;
+        ThreadPool.UnsafeQueueUserWorkItem(_sender, preferLocal: false);
+    }
+
+    // An exchange started but not sent is given up: its attempt counts as ended.
+    private void DropUnsent()
+    {
+        if (_rarToSend is null)
+            return;
+        _rarToSend = null;
+        _handlerToSend = null;
+        CountReplyHandled();
+    }
+
+    // Pool thread, in the starting thread's context: the exchange still waiting is sent. The reply reader checks
+    // the attempt under the ready-queue lock, which is held here until the attempt is stored.
+    private void SendWaiting()
+    {
+        lock (_readyLock)
         {
-            var request = new HttpRequestMessage(HttpMethod.Post, _uri)
+            ReqAndRes? rar = _rarToSend;
+            HttpMessageHandler? handler = _handlerToSend;
+            if (rar is null || handler is null)
+                return;
+            _rarToSend = null;
+            _handlerToSend = null;
+            try
             {
-                Content = new StreamBodyContent(stream => OnGetRequestStream(rar, stream), CONTENT_TYPE),
-            };
-            HttpAttempt attempt = HttpSeam.Send(request, null, _httpHandler ?? HttpSeam.Handler);
-            rar.WebRequest = attempt;
-            // Counted before the completion is attached, so the count of handled replies never runs ahead of it.
-            lock (_replyGate)
-                _iAttemptsStarted++;
-            // The reply reader checks the attempt under the ready-queue lock, which is held here until the attempt is stored.
-            _ = attempt.Response.ContinueWith(t => OnGetResponse(rar, attempt, t), CancellationToken.None,
-                TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
+                var request = new HttpRequestMessage(HttpMethod.Post, _uri)
+                {
+                    Content = new StreamBodyContent(stream => OnGetRequestStream(rar, stream), CONTENT_TYPE),
+                };
+                HttpAttempt attempt = HttpSeam.Send(request, null, handler);
+                rar.WebRequest = attempt;
+                _ = attempt.Response.ContinueWith(t => OnGetResponse(rar, attempt, t), CancellationToken.None,
+                    TaskContinuationOptions.None, TaskScheduler.Default).Unwrap();
+            }
+            catch (Exception e)
+            {
+                // The exchange stays in flight, so the time-out question comes as for a lost reply.
+                Debug.LogError("ProtoWebClient start failed: " + e.Message);
+                CountReplyHandled();
+            }
         }
-        catch (Exception e)
+    }
+
+    private void CountReplyHandled()
+    {
+        lock (_replyGate)
         {
-            Debug.LogError("ProtoWebClient start failed: " + e.Message);
+            _iRepliesHandled++;
+            Monitor.PulseAll(_replyGate);
+        }
+    }
+
+    // One per client, queued on the pool for each start, so a start makes no closure or task.
+    private sealed class Sender(ProtoWebClient client) : IThreadPoolWorkItem
+    {
+        private static readonly ContextCallback s_send = static o => ((ProtoWebClient)o!).SendWaiting();
+
+        public void Execute()
+        {
+            ExecutionContext? ec;
+            lock (client._readyLock)
+                ec = client._ecToSend;
+            if (ec is null)
+                client.SendWaiting();
+            else
+                ExecutionContext.Run(ec, s_send, client);
         }
     }
 
@@ -409,11 +509,26 @@ public sealed class ProtoWebClient
                 GiveUp(rar, attempt, (short)Result.Error.DecryptionFailed);
                 return;
             }
-            rar.Res = res;
+            object? prepared = null;
+            if (Handler is IReplyPreparer preparer)
+            {
+                try
+                {
+                    prepared = preparer.PrepareReply(res);
+                }
+                catch (Exception e)
+                {
+                    // The handler makes what it needs itself.
+                    Debug.LogError("OnGetResponse: preparing the reply failed: " + e.GetType().Name + ": " + e.Message);
+                }
+            }
             lock (_readyLock)
             {
+                // Written only by the current attempt: a kept exchange may be running again.
                 if (!IsCurrent(rar, attempt))
                     return;
+                rar.Res = res;
+                rar.Prepared = prepared;
                 readyQueue.Dequeue();
                 lock (_doneLock)
                     doneQueue.Enqueue(rar);
@@ -429,11 +544,7 @@ public sealed class ProtoWebClient
         finally
         {
             response?.Dispose();
-            lock (_replyGate)
-            {
-                _iRepliesHandled++;
-                Monitor.PulseAll(_replyGate);
-            }
+            CountReplyHandled();
         }
     }
 

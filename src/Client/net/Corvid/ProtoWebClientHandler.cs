@@ -32,3 +32,13 @@ public interface IExchangeFailureHandler
     /// <summary>The request in flight could not reach the server; raised on the main thread in place of a later time-out.</summary>
     void OnUnreachable();
 }
+
+/// <summary>
+/// Asked on the network thread once a reply is read, before it waits for the main thread: what its handler will
+/// need (log lines, the request it sends next) can be made there, so the frame that delivers it makes nothing.
+/// The result reaches the handler as <see cref="ReqAndRes.Prepared"/>; it must not touch main-thread state.
+/// </summary>
+public interface IReplyPreparer
+{
+    object? PrepareReply(ProtocolRes res);
+}

@@ -22,7 +22,17 @@ public sealed class ReqAndRes
     /// <summary>Non-zero when the transport gave the exchange up (-1 empty reply, -2 unreadable reply).</summary>
     public short sTransportError;
 
+    /// <summary>Made on the network thread for the reply's handler (see <see cref="IReplyPreparer"/>); null when nothing was.</summary>
+    public object? Prepared;
+
     public ReqAndRes(long suid, Protocol protocol)
+        : this(protocol)
+    {
+        Req.Stamp(suid);
+    }
+
+    /// <summary>An exchange made ahead, unstamped: the transport stamps it when it is queued.</summary>
+    internal ReqAndRes(Protocol protocol)
     {
         ArgumentNullException.ThrowIfNull(protocol);
         Encrypted = protocol.ProtocolID switch
@@ -31,7 +41,17 @@ public sealed class ReqAndRes
             ProtocolID.Register or ProtocolID.Auth => 1,
             _ => 2,
         };
-        Req = new ProtocolReq(suid, protocol);
+        Req = new ProtocolReq { Protocol = protocol };
+    }
+
+    /// <summary>Clears what the last run of a kept exchange left, before it is queued again.</summary>
+    internal void Renew()
+    {
+        WebRequest = null;
+        Res = null;
+        Requester = null;
+        sTransportError = 0;
+        Prepared = null;
     }
 
     /// <summary>The kind of the request message.</summary>
