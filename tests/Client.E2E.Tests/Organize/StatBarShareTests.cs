@@ -54,13 +54,11 @@ public sealed class StatBarShareTests : IDisposable
         return shares.Where(s => !aiSkip.Contains(s.iIdx) && s.fShare < LEAST_SHARE).Select(s => $"{strWhat} {s.strLabel} {s.fShare:P1}");
     }
 
-    // The detail's full panel rows a value of the 25000 scale cannot fill: the weapon's critical rate (the crew carries
-    // it), the top's health (the damage scale) and the load and trouble-proof (the weight and break rules' own scales).
+    // The detail's full panel row a value of the 25000 scale cannot fill: the top's health, the damage scale.
     private static int[] NotOnTheScale(E_PARTS_TYPE eType) => eType switch
     {
-        E_PARTS_TYPE.WEAPON => [2, 7],
-        E_PARTS_TYPE.TOP => [0, 3],
-        _ => [3, 4],
+        E_PARTS_TYPE.TOP => [0],
+        _ => [],
     };
 
     [Fact]
@@ -153,7 +151,14 @@ public sealed class StatBarShareTests : IDisposable
             ("damage area, units", area.Get(), 10),
             ("reload, seconds", Capa_Reload.Seconds(w.iReload), (25 * Math.Pow(3.2, -0.02 * 90)) + 0.27),
             ("hit chance at rest", w.iAccuracy / (double)c.Coef_Acu_Default * 0.01, 0.6),
-            ("critical chance", w.iCritical / (double)c.Critical, 5 / 23256.0),
+            ("a level-1 crew's critical chance", 4000 / (double)c.Critical, 20 / 23256.0),
+            // The weapon carries a tenth of the graph's critical, more than the 5 it had beside the crews' 20 to 60.
+            ("the weapon's critical chance", w.iCritical / (double)c.Critical, 12.5 / 23256.0),
+            ("the chance a hit of 40 breaks the top", Tank.BreakChance(40, 0, t.iTroubleProof, c.Coef_debuff), 40 * 5 / 40.0 / 100),
+            ("the chance a hit of 40 breaks the gun", Tank.BreakChance(40, 0, w.iTroubleProof, c.Coef_debuff), 40 * 5 / 50.0 / 100),
+            ("the fall's weight factor", c.GetFallWeight(w.iWeight + t.iWeight + l.iWeight), (590 / 45000.0) + 1),
+            ("a ram's hit", (w.iWeight + t.iWeight + l.iWeight) / (double)c.Coef_Conflict, 590 / 20.0),
+            ("the weight skill's hit", (((w.iAttackMax + w.iAttackMin) / 2) + w.iWeight + t.iWeight) * (double)c.Attack, (290 + 90 + 300) * 0.2),
         ];
         Assert.All(figures, f => Assert.True(Math.Abs(f.Item2 - f.Item3) <= Math.Abs(f.Item3) * 1e-4, $"{f.Item1}: {f.Item2} against {f.Item3}"));
 
