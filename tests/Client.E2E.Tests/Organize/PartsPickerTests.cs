@@ -168,7 +168,8 @@ public sealed class PartsPickerTests : IDisposable
     }
 
     // The sample's owned weapons share their attack figures, so the bar only moves for a weapon that differs; weapon 12
-    // (attack 8600-10400, weight 5600) gives a real value of 4400 against the starting weapon's 3660, its caps stay at 11720.
+    // (attack 8600-10400, weight 5600) gives a real value of 4400 against the starting weapon's 3660, and caps of 12920
+    // against 11720.
     [Fact]
     public void Picking_a_heavier_stronger_weapon_moves_the_top_bar_and_the_weight_label_and_picking_back_restores_them()
     {
@@ -178,15 +179,15 @@ public sealed class PartsPickerTests : IDisposable
         SOrganizeParts p = OpenPicker(s, 0);
         OrganizePartsTopBar bar = p._topBar!;
         Transform content = p._listView!.Transform.Find("Content")!;
-        foreach ((int iId, string strReal, string strChange, string strLoad) in new[]
-                 { (W12, "4400", "▲740", "<size=23>11600</size>\n/14000\n"), (W1, "3660", "", "<size=23>7800</size>\n/14000\n") })
+        foreach ((int iId, string strReal, string strChange, string strLimit, string strLimitChange, string strLoad) in new[]
+                 { (W12, "4400", "▲740", "12920", "▲1200", "<size=23>11600</size>\n/14000\n"), (W1, "3660", "", "11720", "", "<size=23>7800</size>\n/14000\n") })
         {
             CellOrganizeParts cell = Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).SceneObject.GetComponent<CellOrganizeParts>()!)
                 .Single(c => c._stData?.stParts.iId == iId);
             _rig.Tap(cell._txtEquip!.SceneObject);
             Settle(5);
             Assert.Equal(iId, s._tank!._stWeaponData!.iId);
-            Assert.Equal((strReal, strChange, "11720", ""), (bar._text22!.Text, bar._text23!.Text, bar._text32!.Text, bar._text33!.Text));
+            Assert.Equal((strReal, strChange, strLimit, strLimitChange), (bar._text22!.Text, bar._text23!.Text, bar._text32!.Text, bar._text33!.Text));
             Assert.Contains(strLoad, s._txtWeight.Text, StringComparison.Ordinal);
         }
     }

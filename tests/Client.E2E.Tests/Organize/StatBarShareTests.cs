@@ -142,8 +142,20 @@ public sealed class StatBarShareTests : IDisposable
                     above.Add($"{eType} {iId}: now {(int)fNow}, max {(int)fMax}");
             }
         }
+        // Nor any one value above its own cap, which the battle would hold it to.
+        foreach (TankWeaponData.Param w in TeamDatabase.tankWeapon!.param.GetList())
+            above.AddRange(Over("weapon " + w.iId, ("attack", w.iAttackMax, w.iAttackLimit), ("least attack", w.iAttackMin, w.iAttackMinLimit),
+                ("critical", w.iCritical, w.iCriticalLimit), ("accuracy", w.iAccuracy, w.iAccuracyLimit), ("reload", w.iReload, w.iReloadLimit),
+                ("range", w.iRangeMax, w.iRangeLimit), ("damage area", w.iDamageArea, w.iDamageAreaLimit)));
+        foreach (TankTopData.Param t in TeamDatabase.tankTop!.param.GetList())
+            above.AddRange(Over("top " + t.iId, ("health", t.iHealth, t.iHealthLimit), ("search", t.iSearch, t.iSearchLimit), ("reduction", t.iReduction, t.iReductionLimit)));
+        foreach (TankLegData.Param l in TeamDatabase.tankLeg!.param.GetList())
+            above.AddRange(Over("leg " + l.iId, ("speed", l.iSpeed, l.iSpeedLimit), ("acceleration", l.iAccel, l.iAccelLimit), ("turn", l.iRadius, l.iRadiusLimit)));
         Assert.Empty(above);
     }
+
+    private static IEnumerable<string> Over(string strPart, params (string strWhat, int iValue, int iLimit)[] values) =>
+        values.Where(v => v.iLimit > 0 && v.iValue > v.iLimit).Select(v => $"{strPart}: {v.strWhat} {v.iValue} above its cap {v.iLimit}");
 
     // The world a starter weapon, top and leg make under the coefficients: what the battles were fitted to.
     [Fact]
