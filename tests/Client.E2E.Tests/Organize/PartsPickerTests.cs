@@ -168,8 +168,7 @@ public sealed class PartsPickerTests : IDisposable
     }
 
     // The sample's owned weapons share their attack figures, so the bar only moves for a weapon that differs; weapon 12
-    // (attack 8600-10400, weight 5600) gives a real value of 4400 against the starting weapon's 3660, and caps of 12920
-    // against 11720.
+    // (attack 7800-9600, weight 5600) gives a real value of 4240 against the starting weapon's 3660; its caps stay at 11720.
     [Fact]
     public void Picking_a_heavier_stronger_weapon_moves_the_top_bar_and_the_weight_label_and_picking_back_restores_them()
     {
@@ -180,7 +179,7 @@ public sealed class PartsPickerTests : IDisposable
         OrganizePartsTopBar bar = p._topBar!;
         Transform content = p._listView!.Transform.Find("Content")!;
         foreach ((int iId, string strReal, string strChange, string strLimit, string strLimitChange, string strLoad) in new[]
-                 { (W12, "4400", "▲740", "12920", "▲1200", "<size=23>11600</size>\n/14000\n"), (W1, "3660", "", "11720", "", "<size=23>7800</size>\n/14000\n") })
+                 { (W12, "4240", "▲580", "11720", "", "<size=23>11600</size>\n/14000\n"), (W1, "3660", "", "11720", "", "<size=23>7800</size>\n/14000\n") })
         {
             CellOrganizeParts cell = Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).SceneObject.GetComponent<CellOrganizeParts>()!)
                 .Single(c => c._stData?.stParts.iId == iId);

@@ -93,22 +93,23 @@ public sealed class StatBarShareTests : IDisposable
     }
 
     // The simple panel's grades of a part, 1 "Weak"/"Slow"/"Low"/"Narrow", 2 "Fair", 3 "Good", 4 "Strong"/"Fast"/..., 5
-    // "Very ...": the starter parts stand at Fair or Good, each kind's best at Strong or above.
+    // "Very ...": the starter parts stand at Fair or Good, the best attack, reload, range, durability and load at
+    // Strong or above.
     public static TheoryData<E_PARTS_TYPE, int, int[]> Grades => new()
     {
         // attack, reload, accuracy, range, damage area, trouble-proof
         { E_PARTS_TYPE.WEAPON, 100000001, [3, 3, 2, 1, 2, 2] },
-        { E_PARTS_TYPE.WEAPON, 100000006, [3, 3, 2, 1, 4, 2] },
+        { E_PARTS_TYPE.WEAPON, 100000006, [3, 3, 2, 1, 2, 2] },
         { E_PARTS_TYPE.WEAPON, 100000008, [3, 4, 2, 5, 2, 2] },
         { E_PARTS_TYPE.WEAPON, 100000012, [4, 3, 2, 4, 2, 2] },
         // durability, search, trouble-proof
         { E_PARTS_TYPE.TOP, 200000001, [3, 3, 2] },
         { E_PARTS_TYPE.TOP, 200000002, [4, 3, 2] },
         { E_PARTS_TYPE.TOP, 200000003, [2, 3, 2] },
-        { E_PARTS_TYPE.TOP, 200000004, [3, 4, 2] },
+        { E_PARTS_TYPE.TOP, 200000004, [3, 3, 2] },
         // speed, turn, load, trouble-proof
         { E_PARTS_TYPE.LEG, 300000001, [3, 3, 3, 2] },
-        { E_PARTS_TYPE.LEG, 300000003, [4, 3, 2, 2] },
+        { E_PARTS_TYPE.LEG, 300000003, [3, 3, 2, 2] },
         { E_PARTS_TYPE.LEG, 300000005, [3, 3, 4, 2] },
     };
 
