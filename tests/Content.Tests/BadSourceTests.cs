@@ -46,7 +46,7 @@ public sealed class BadSourceTests : IDisposable
         { "sandbox/start/veteran.json", "{ \"id\": 47, \"level\": 40 }", "{ \"id\": 49, \"level\": 40 }",
             "sandbox/start/veteran.json: units[11], field \"id\": DataUnit has no row 49" },
         { "sandbox/start/veteran.json", "\"weapon\": 1, \"top\": 6, \"leg\": 14", "\"weapon\": 1, \"top\": 6, \"leg\": 12",
-            "sandbox/start/veteran.json: parties[no 1].teams[1], field \"leg\": weapon 140 + top 420 exceed the leg's capacity 420" },
+            "sandbox/start/veteran.json: parties[no 1].teams[1], field \"leg\": weapon 2800 + top 8400 exceed the leg's capacity 8400" },
         { "sandbox/start/veteran.json", "\"units\": [9, 10, 11]", "\"units\": [9, 10, 2]",
             "sandbox/start/veteran.json: parties[no 2].teams[0], field \"units\": unit position 2 crews two tanks" },
         { "sandbox/start/veteran.json", "\"weapon\": 2, \"top\": 7", "\"weapon\": 1, \"top\": 7",

@@ -139,7 +139,7 @@ public sealed class BuildTests : IDisposable
 
         // iAttackMax from the base row, iReload from the file's defaults, iRounds and iWeight from the row itself,
         // iShotLoopCount from neither (schema zero).
-        Assert.Equal((6400L, 4500L, 6L, 140L, 0L),
+        Assert.Equal((6400L, 4500L, 6L, 2800L, 0L),
             ((long)row["iAttackMax"]!, (long)row["iReload"]!, (long)row["iRounds"]!, (long)row["iWeight"]!, (long)row["iShotLoopCount"]!));
     }
 }

@@ -168,7 +168,7 @@ public sealed class PartsPickerTests : IDisposable
     }
 
     // The sample's owned weapons share their attack figures, so the bar only moves for a weapon that differs; weapon 12
-    // (attack 8600-10400, weight 280) gives a real value of 3920 against the starting weapon's 3180, its caps stay at 7820.
+    // (attack 7800-9600, weight 5600) gives a real value of 4240 against the starting weapon's 3660; its caps stay at 11720.
     [Fact]
     public void Picking_a_heavier_stronger_weapon_moves_the_top_bar_and_the_weight_label_and_picking_back_restores_them()
     {
@@ -178,15 +178,15 @@ public sealed class PartsPickerTests : IDisposable
         SOrganizeParts p = OpenPicker(s, 0);
         OrganizePartsTopBar bar = p._topBar!;
         Transform content = p._listView!.Transform.Find("Content")!;
-        foreach ((int iId, string strReal, string strChange, string strLoad) in new[]
-                 { (W12, "3920", "▲740", "<size=23>580</size>\n/700\n"), (W1, "3180", "", "<size=23>390</size>\n/700\n") })
+        foreach ((int iId, string strReal, string strChange, string strLimit, string strLimitChange, string strLoad) in new[]
+                 { (W12, "4240", "▲580", "11720", "", "<size=23>11600</size>\n/14000\n"), (W1, "3660", "", "11720", "", "<size=23>7800</size>\n/14000\n") })
         {
             CellOrganizeParts cell = Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).SceneObject.GetComponent<CellOrganizeParts>()!)
                 .Single(c => c._stData?.stParts.iId == iId);
             _rig.Tap(cell._txtEquip!.SceneObject);
             Settle(5);
             Assert.Equal(iId, s._tank!._stWeaponData!.iId);
-            Assert.Equal((strReal, strChange, "7820", ""), (bar._text22!.Text, bar._text23!.Text, bar._text32!.Text, bar._text33!.Text));
+            Assert.Equal((strReal, strChange, strLimit, strLimitChange), (bar._text22!.Text, bar._text23!.Text, bar._text32!.Text, bar._text33!.Text));
             Assert.Contains(strLoad, s._txtWeight.Text, StringComparison.Ordinal);
         }
     }
@@ -201,7 +201,7 @@ public sealed class PartsPickerTests : IDisposable
         SOrganizeParts p = OpenPicker(s, 0);
         STTeamData team = s.ShownTeam!;
         _rig.TapPart(p, W5);
-        int iLoad = 240 + 300;
+        int iLoad = 4800 + 6000;
         Assert.Equal(iLoad, p._iTotalWeight);
         var leg = s._tank!._stLegData!;
         int iCapacity = leg.iWeightCapacity;
@@ -247,12 +247,12 @@ public sealed class PartsPickerTests : IDisposable
         Assert.Equal(0, s._ReplaceFunction.GetCurrentSn_Parts(eAccessories_Tank_parts.eWeapon));
         Assert.True(p._goNotice.ActiveSelf);
         Assert.Equal(Text(SOrganizeParts.TEXT_NOTICE_SEARCHTOP), p._goNotice.Transform.Find("Text")!.SceneObject.GetComponent<Engine.UI.UiText>()!.Text);
-        Assert.Equal(220, p._iTotalWeight);
+        Assert.Equal(4400, p._iTotalWeight);
 
         _rig.TapPart(p, T5);
         Assert.Equal((W1, T5), (s._tank._stWeaponData!.iId, s._tank._stTopData!.iId));
         Assert.Equal(lW1, s._ReplaceFunction.GetCurrentSn_Parts(eAccessories_Tank_parts.eWeapon));
-        Assert.Equal(90 + 340, p._iTotalWeight);
+        Assert.Equal(1800 + 6800, p._iTotalWeight);
 
         _rig.TapPart(p, T4);
         Switch(p, UiToggleRef.Weapon);
@@ -304,7 +304,7 @@ public sealed class PartsPickerTests : IDisposable
         Switch(p, UiToggleRef.Leg);
         _rig.TapPart(p, L4);
         Assert.Equal((W5, T1, L4), OrganizeTank.Ids(s._tank!));
-        Assert.Equal(240 + 300, p._iTotalWeight);
+        Assert.Equal(4800 + 6000, p._iTotalWeight);
         Assert.Equal(0, s._lOriginSetSn);
 
         Switch(p, UiToggleRef.Weapon);
@@ -361,8 +361,8 @@ public sealed class PartsPickerTests : IDisposable
         _rig.TapPart(p, T5);
         Switch(p, UiToggleRef.Leg);
         _rig.TapPart(p, L4);
-        Assert.Equal(580, p._iTotalWeight);
-        Assert.Contains("(" + Text(SOrganizeParts.TEXT_MARGIN) + " -100)", s._txtWeight.Text, StringComparison.Ordinal);
+        Assert.Equal(11600, p._iTotalWeight);
+        Assert.Contains("(" + Text(SOrganizeParts.TEXT_MARGIN) + " -2000)", s._txtWeight.Text, StringComparison.Ordinal);
 
         Settle(20);
         _rig.Press(p, nameof(SOrganizeParts.OnClickConfirm));

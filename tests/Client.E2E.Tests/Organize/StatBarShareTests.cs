@@ -54,13 +54,11 @@ public sealed class StatBarShareTests : IDisposable
         return shares.Where(s => !aiSkip.Contains(s.iIdx) && s.fShare < LEAST_SHARE).Select(s => $"{strWhat} {s.strLabel} {s.fShare:P1}");
     }
 
-    // The detail's full panel rows a value of the 25000 scale cannot fill: the weapon's critical rate (the crew carries
-    // it), the top's health (the damage scale) and the load and trouble-proof (the weight and break rules' own scales).
+    // The detail's full panel row a value of the 25000 scale cannot fill: the top's health, the damage scale.
     private static int[] NotOnTheScale(E_PARTS_TYPE eType) => eType switch
     {
-        E_PARTS_TYPE.WEAPON => [2, 7],
-        E_PARTS_TYPE.TOP => [0, 3],
-        _ => [3, 4],
+        E_PARTS_TYPE.TOP => [0],
+        _ => [],
     };
 
     [Fact]
@@ -94,6 +92,36 @@ public sealed class StatBarShareTests : IDisposable
         Assert.Empty(low);
     }
 
+    // The simple panel's grades of a part, 1 "Weak"/"Slow"/"Low"/"Narrow", 2 "Fair", 3 "Good", 4 "Strong"/"Fast"/..., 5
+    // "Very ...": the starter parts stand at Fair or Good, the best attack, reload, range, durability and load at
+    // Strong or above.
+    public static TheoryData<E_PARTS_TYPE, int, int[]> Grades => new()
+    {
+        // attack, reload, accuracy, range, damage area, trouble-proof
+        { E_PARTS_TYPE.WEAPON, 100000001, [3, 3, 2, 1, 2, 2] },
+        { E_PARTS_TYPE.WEAPON, 100000006, [3, 3, 2, 1, 2, 2] },
+        { E_PARTS_TYPE.WEAPON, 100000008, [3, 4, 2, 5, 2, 2] },
+        { E_PARTS_TYPE.WEAPON, 100000012, [4, 3, 2, 4, 2, 2] },
+        // durability, search, trouble-proof
+        { E_PARTS_TYPE.TOP, 200000001, [3, 3, 2] },
+        { E_PARTS_TYPE.TOP, 200000002, [4, 3, 2] },
+        { E_PARTS_TYPE.TOP, 200000003, [2, 3, 2] },
+        { E_PARTS_TYPE.TOP, 200000004, [3, 3, 2] },
+        // speed, turn, load, trouble-proof
+        { E_PARTS_TYPE.LEG, 300000001, [3, 3, 3, 2] },
+        { E_PARTS_TYPE.LEG, 300000003, [3, 3, 2, 2] },
+        { E_PARTS_TYPE.LEG, 300000005, [3, 3, 4, 2] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Grades))]
+    public void The_simple_panel_grades_the_sample_parts_by_their_spread(E_PARTS_TYPE eType, int iId, int[] aiExpected)
+    {
+        _rig.OpenOrganize();
+        StatsValuesMgr.Cal_StatsSingleParts(null, iId, eType, E_CHOICE_GRAPH_CHART.NONE_VIEW);
+        Assert.Equal(aiExpected, StatsValues._aiSimpleAssesmentVals!.Take(aiExpected.Length));
+    }
+
     // The part bar's "Now" averages a part's values and its "Max" their caps; a weapon without critical, accuracy and
     // reload caps read above its own maximum.
     [Fact]
@@ -115,8 +143,20 @@ public sealed class StatBarShareTests : IDisposable
                     above.Add($"{eType} {iId}: now {(int)fNow}, max {(int)fMax}");
             }
         }
+        // Nor any one value above its own cap, which the battle would hold it to.
+        foreach (TankWeaponData.Param w in TeamDatabase.tankWeapon!.param.GetList())
+            above.AddRange(Over("weapon " + w.iId, ("attack", w.iAttackMax, w.iAttackLimit), ("least attack", w.iAttackMin, w.iAttackMinLimit),
+                ("critical", w.iCritical, w.iCriticalLimit), ("accuracy", w.iAccuracy, w.iAccuracyLimit), ("reload", w.iReload, w.iReloadLimit),
+                ("range", w.iRangeMax, w.iRangeLimit), ("damage area", w.iDamageArea, w.iDamageAreaLimit)));
+        foreach (TankTopData.Param t in TeamDatabase.tankTop!.param.GetList())
+            above.AddRange(Over("top " + t.iId, ("health", t.iHealth, t.iHealthLimit), ("search", t.iSearch, t.iSearchLimit), ("reduction", t.iReduction, t.iReductionLimit)));
+        foreach (TankLegData.Param l in TeamDatabase.tankLeg!.param.GetList())
+            above.AddRange(Over("leg " + l.iId, ("speed", l.iSpeed, l.iSpeedLimit), ("acceleration", l.iAccel, l.iAccelLimit), ("turn", l.iRadius, l.iRadiusLimit)));
         Assert.Empty(above);
     }
+
+    private static IEnumerable<string> Over(string strPart, params (string strWhat, int iValue, int iLimit)[] values) =>
+        values.Where(v => v.iLimit > 0 && v.iValue > v.iLimit).Select(v => $"{strPart}: {v.strWhat} {v.iValue} above its cap {v.iLimit}");
 
     // The world a starter weapon, top and leg make under the coefficients: what the battles were fitted to.
     [Fact]
@@ -153,7 +193,14 @@ public sealed class StatBarShareTests : IDisposable
             ("damage area, units", area.Get(), 10),
             ("reload, seconds", Capa_Reload.Seconds(w.iReload), (25 * Math.Pow(3.2, -0.02 * 90)) + 0.27),
             ("hit chance at rest", w.iAccuracy / (double)c.Coef_Acu_Default * 0.01, 0.6),
-            ("critical chance", w.iCritical / (double)c.Critical, 5 / 23256.0),
+            ("a level-1 crew's critical chance", 4000 / (double)c.Critical, 20 / 23256.0),
+            // The weapon carries a tenth of the graph's critical, more than the 5 it had beside the crews' 20 to 60.
+            ("the weapon's critical chance", w.iCritical / (double)c.Critical, 12.5 / 23256.0),
+            ("the chance a hit of 40 breaks the top", Tank.BreakChance(40, 0, t.iTroubleProof, c.Coef_debuff), 40 * 5 / 40.0 / 100),
+            ("the chance a hit of 40 breaks the gun", Tank.BreakChance(40, 0, w.iTroubleProof, c.Coef_debuff), 40 * 5 / 50.0 / 100),
+            ("the fall's weight factor", c.GetFallWeight(w.iWeight + t.iWeight + l.iWeight), (590 / 45000.0) + 1),
+            ("a ram's hit", (w.iWeight + t.iWeight + l.iWeight) / (double)c.Coef_Conflict, 590 / 20.0),
+            ("the weight skill's hit", (((w.iAttackMax + w.iAttackMin) / 2) + w.iWeight + t.iWeight) * (double)c.Attack, (290 + 90 + 300) * 0.2),
         ];
         Assert.All(figures, f => Assert.True(Math.Abs(f.Item2 - f.Item3) <= Math.Abs(f.Item3) * 1e-4, $"{f.Item1}: {f.Item2} against {f.Item3}"));
 

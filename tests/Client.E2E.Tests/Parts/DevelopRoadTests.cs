@@ -197,6 +197,13 @@ public sealed class DevelopRoadTests : IDisposable
         Assert.Equal(((int)fLimit).ToString(CultureInfo.InvariantCulture), d._topBar._text32!.Text);
         Assert.DoesNotContain(_rig.Scope.Errors, e => e.Contains("allocation", StringComparison.Ordinal));
 
+        // The development's background is off under the detail: the band between the top bar and the sheet's name
+        // line shows the garage's picture, not an empty screen.
+        RectF sheet = Drawn(d._goRight.Transform.Find("frame")!.SceneObject), bar = Drawn(d._topBar.SceneObject);
+        float fBandY = sheet.YMin > bar.YMax ? (bar.YMax + sheet.YMin) / 2 : (sheet.YMax + bar.YMin) / 2;
+        var band = new Vec2(sheet.Center.x, fBandY);
+        Assert.Contains(_rig.H.Screen.Images(), i => i.ScreenRect.Contains(band) && i.Path.EndsWith("/SPartsDetail/BG", StringComparison.Ordinal) && i.Sprite.Length > 0);
+
         // The weight is drawn and no button lies over it or over another.
         SceneObject weight = d._goLeft.Transform.Find("NumFrame/TextNum")!.SceneObject;
         Assert.Equal(PartsDetailRules.Weight(row).ToString(CultureInfo.InvariantCulture), weight.GetComponent<Engine.UI.UiText>()!.Text);

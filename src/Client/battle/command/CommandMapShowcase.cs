@@ -14,7 +14,8 @@ namespace Client.battle.command;
 public class CommandMapShowcase : Component
 {
     public const int MARKER_ID = 1;
-    public const int SHOWCASE_RANGE = 8000;
+    // The stand-in's reach in world units, whatever scale the coefficient table puts ranges on.
+    public const float SHOWCASE_REACH = 92f;
 
     /// <summary>The route's corners as fractions of the terrain size, after the tank's own place.</summary>
     public static readonly Vec2[] ROUTE = [new(0.22f, -0.05f), new(0.28f, 0.22f), new(0.02f, 0.34f), new(-0.24f, 0.2f)];
@@ -34,8 +35,11 @@ public class CommandMapShowcase : Component
         bDone = true;
         // The stand-in tank has no weapon row; give it a range so the band shows.
         if (tank._attackRange.GetRangeMax() <= 0f)
-            tank._attackRange.Init(0, SHOWCASE_RANGE, SHOWCASE_RANGE);
+        {
+            int iRange = (int)(SHOWCASE_REACH * Math.Max(1, Client.data.Masters.CoefficientDataMgr.instance.AttackRange));
+            tank._attackRange.Init(0, iRange, iRange);
             tank._attackRange.Reset();
+        }
         battle.SetAttackOrCommand(SBattle.E_ATTACK_COMMAND.COMMAND);
         DrawRoute(cmd, tank);
         Tank? enemy = BattleTankManager.instance?.GetTankList(Defines.E_TANK_SIDE.ENEMY) is { Count: > 0 } list ? list[0] : null;

@@ -12,6 +12,9 @@ public partial class SPartsDetail
     private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
     private static readonly Color LineColor = new(0.55f, 0.6f, 0.7f, 0.6f);
 
+    // The garage's wall, in the stage's own backdrop colour so that the model's picture sits in it seamlessly.
+    public const string GARAGE_PICTURE = "img/partsdetail/bg_garage";
+
     public static void RegisterTemplates()
     {
         TemplateCatalog.Register(SceneManager.ScenePath(SCENE), Build);
@@ -24,8 +27,12 @@ public partial class SPartsDetail
     {
         SceneObject root = UiBuild.Full(ctx, null, NAME);
         SPartsDetail s = ctx.Add<SPartsDetail>(root);
-        // The screens below take no touches while the detail is up, the release of the opening press included.
-        UiBuild.Image(ctx, UiBuild.Full(ctx, root, "BG"), new Color(0, 0, 0, 0), raycast: true);
+        // The garage the stage stands in fills the screen: the development hides its own background under the
+        // detail, and the opener's panels would read through around the panels. The screens below take no touches
+        // while the detail is up, the release of the opening press included.
+        UiImage garage = UiBuild.Image(ctx, UiBuild.Full(ctx, root, "BG"), DetailStage.BACKGROUND, raycast: true);
+        if (AppUI.LoadSprite(GARAGE_PICTURE) is { } backdrop)
+            (garage.Sprite, garage.Color) = (backdrop, Color.white);
 
         // The stage shows through this area; drags on it turn the model.
         SceneObject drag = UiBuild.Node(ctx, root, "DragArea", -180, -10, 520, 460);
