@@ -66,6 +66,8 @@ public static partial class HudTemplates
         UiButton btn = UiBuild.Button(ctx, root, "btnMission", 300, 0, 90, 34, h, nameof(BattleHeaderMgr.OnClickMissionBtn));
         h._goMissionBtn = btn.SceneObject;
         h._imgMissionBtn = btn.SceneObject.GetComponent<UiImage>();
+        // The mission pictures are the button's face; without the plate the first command mode puts the closed one on.
+        h._imgMissionBtn!.Sprite = null;
         h._goMissionBtn.SetActive(false);
 
         h._raidStamp = BuildRaidStamp(ctx, root);

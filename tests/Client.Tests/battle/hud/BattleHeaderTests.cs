@@ -228,7 +228,8 @@ public sealed class BattleHeaderTests : IDisposable
     public void The_mission_button_shows_its_closed_picture_from_the_first_command_mode_and_the_open_one_with_its_popup()
     {
         byte[] png = new Engine.Assets.Texture2D(4, 4).EncodeToPNG();
-        foreach (string strName in (string[])["img/battle/btn_mission_on", "img/battle/btn_mission_off"])
+        // The button plate every other button wears is there too: the mission pictures still take its place.
+        foreach (string strName in (string[])["img/battle/btn_mission_on", "img/battle/btn_mission_off", "img/common/plate_button"])
         {
             string strFile = Path.Combine(_rig.Scope.ContentRoot, "Resources", strName + ".png");
             Directory.CreateDirectory(Path.GetDirectoryName(strFile)!);
