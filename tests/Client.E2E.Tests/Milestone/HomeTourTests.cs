@@ -155,8 +155,9 @@ public sealed class HomeTourTests : IDisposable
         return keys[(i + 1) % keys.Length];
     }
 
-    // The tank's and the crew's stat readings are scores in the stats' own form, not amounts.
-    private static readonly string[] StatReadings = ["/SOrganize/Top/header/", "/TopBar/realValue", "/TopBar/limitValue", "/SUnitManage/TopBar/text"];
+    // The tank's and the crew's stat readings (the load and its capacity among them) are scores in the stats' own
+    // form, not amounts.
+    private static readonly string[] StatReadings = ["/SOrganize/Top/header/", "/SOrganize/Left/Weight/", "/TopBar/realValue", "/TopBar/limitValue", "/SUnitManage/TopBar/text"];
 
     private static bool IsStatReading(string strPath) => StatReadings.Any(s => strPath.Contains(s, StringComparison.Ordinal));
 
