@@ -81,6 +81,11 @@ public partial class BattleTankManager : SingletonComponent<BattleTankManager>
             AddOnce(_listEnemySide, tank);
         if (!_dicAllSearchTarget_Tank.ContainsKey(eFlag))
             _dicAllSearchTarget_Tank.Add(eFlag, []);
+        // The per-side finds and each tank's aggro take every tank of the battle without growing mid-fight.
+        foreach (List<Tank> found in _dicAllSearchTarget_Tank.Values)
+            found.EnsureCapacity(_listTank.Count);
+        for (int i = 0; i < _listTank.Count; i++)
+            _listTank[i].tank?._aggroMgr?.MakeRoom(_listTank.Count);
     }
 
     /// <summary>

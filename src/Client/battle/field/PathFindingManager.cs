@@ -171,6 +171,19 @@ public partial class PathFindingManager : BaseBehaviour
         return go.AddComponent<WayPointLink>();
     }
 
+    /// <summary>
+    /// Room in the request lists for one more tank's request (each tank keeps one and asks again only once it is
+    /// answered), so a fight's requests never grow them.
+    /// </summary>
+    public void MakeRoomForRequester()
+    {
+        m_iRequesters++;
+        m_WaitingRequestList.EnsureCapacity(m_iRequesters);
+        m_ProcessingRequestList.EnsureCapacity(m_iRequesters);
+    }
+
+    private int m_iRequesters;
+
     public void RequestPathFinding(PathFindingRequest? io_Request)
     {
         if (io_Request is null || m_WaitingRequestList.Contains(io_Request))

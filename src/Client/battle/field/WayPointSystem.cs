@@ -71,8 +71,13 @@ public partial class WayPointSystem : BaseBehaviour
     protected override void _Start() => FindPathFindingManager();
 
     /// <summary>The map's path-search manager, looked up by name; without one the search stays off.</summary>
-    public void FindPathFindingManager() =>
-        m_PathFindingManager = Scene.Find(PathFindingManager.OBJECT_NAME)?.GetComponent<PathFindingManager>();
+    public void FindPathFindingManager()
+    {
+        PathFindingManager? found = Scene.Find(PathFindingManager.OBJECT_NAME)?.GetComponent<PathFindingManager>();
+        if (found is not null && !ReferenceEquals(found, m_PathFindingManager))
+            found.MakeRoomForRequester();
+        m_PathFindingManager = found;
+    }
 
     private Transform Owner => _tank.Alive() ? _tank!.Transform : Transform;
 

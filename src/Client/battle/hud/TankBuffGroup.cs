@@ -101,7 +101,8 @@ public class TankBuffGroup : Component
         int iRows = _bPlayer ? 2 : 1;
         for (int i = _spareIcons.Count; i < _iBuffIconSlotMax * iRows; i++)
         {
-            UiImage icon = CreateIcon(0);
+            // A new one each time: taking a spare here would hand back the one just made.
+            UiImage icon = NewIcon(0);
             icon.SceneObject.SetActive(false);
             _spareIcons.Push(icon);
         }
@@ -110,6 +111,11 @@ public class TankBuffGroup : Component
         _buffIconSlot.Capacity = _iBuffIconSlotMax;
         if (_buffIconSlot2 is not null)
             _buffIconSlot2.Capacity = _iBuffIconSlotMax;
+        _skillPerkList.Capacity = _iBuffIconSlotMax * iRows;
+        _skillPerkList_Buff_Player?.Capacity = _iBuffIconSlotMax;
+        _skillPerkList_Debuff_Player?.Capacity = _iBuffIconSlotMax;
+        for (int i = 0; i < _nonSkillPerkEffTemp.Length; i++)
+            _ = Placeholder((eBuffType_NonSkillPerkEff)i);
         // The broken parts' kinds, as their placeholders name them.
         for (int i = 0; i < (int)eBuffType_NonSkillPerkEff.Count; i++)
             _ = SpriteOf(6 + i);
@@ -230,6 +236,11 @@ public class TankBuffGroup : Component
             spare.SceneObject.SetActive(true);
             return spare;
         }
+        return NewIcon(kind);
+    }
+
+    private UiImage NewIcon(int kind)
+    {
         var go = new SceneObject("TankBuffIcon", ui: true);
         go.Transform.SetParent(SceneObject.Transform, false);
         UiImage img = go.AddComponent<UiImage>();

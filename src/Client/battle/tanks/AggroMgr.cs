@@ -14,16 +14,36 @@ public class AggroMgr
     public float _fReducingTime = 1f;
     public int _iReducingValue = 100;
 
-    public void InitAggroMgr() => _aggroDataList.Clear();
+    // Entries for attackers not met yet, made with the battle: a first hit from a new attacker then makes nothing.
+    private readonly Stack<AggroData> _spare = new();
 
-    public void ResetAggroMgr() => _aggroDataList.Clear();
+    public void InitAggroMgr() => ResetAggroMgr();
+
+    public void ResetAggroMgr()
+    {
+        foreach (AggroData data in _aggroDataList.Values)
+            _spare.Push(data);
+        _aggroDataList.Clear();
+    }
+
+    /// <summary>Room for an entry per tank of a battle of <paramref name="iTanks"/>.</summary>
+    public void MakeRoom(int iTanks)
+    {
+        _aggroDataList.EnsureCapacity(iTanks);
+        while (_aggroDataList.Count + _spare.Count < iTanks)
+            _spare.Push(new AggroData());
+    }
 
     public void AddAggroValue(int iTankID, int iDamage)
     {
         if (_aggroDataList.TryGetValue(iTankID, out AggroData? data))
             data._iCurAggro += iDamage;
         else
-            _aggroDataList.Add(iTankID, new AggroData { _iTankID = iTankID, _iCurAggro = iDamage });
+        {
+            AggroData fresh = _spare.TryPop(out AggroData? kept) ? kept : new AggroData();
+            (fresh._iTankID, fresh._iCurAggro, fresh._fDeltaTime) = (iTankID, iDamage, 0f);
+            _aggroDataList.Add(iTankID, fresh);
+        }
     }
 
     /// <summary>At most one cooling step per entry and call, and only once strictly more than the period has gathered.</summary>

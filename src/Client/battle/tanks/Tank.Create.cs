@@ -126,6 +126,8 @@ public partial class Tank
     public virtual void __setAISystem()
     {
         _AiController = new TankAIController();
+        // Bound with the tank: the first shot's state change then makes no delegates mid-fight.
+        _ = SubStateHandlers(eAttackSubState.None);
         if (!IsPreview())
         {
             if (_wayPointSystem is null)
@@ -160,6 +162,7 @@ public partial class Tank
             }
             _aggroMgr = new AggroMgr();
             _aggroMgr.InitAggroMgr();
+            _aggroMgr.MakeRoom(BattleTankManager.instance?.MostTanks ?? 0);
         }
         PauseFlag = TANK_PAUSE_FLAG;
         SetPauseTargetRigidBody(_tankPhysics?._Rigidbody);

@@ -391,6 +391,8 @@ public partial class Tank
             if (renderer is MeshRenderer or SkinnedMeshRenderer && TintPartOf(renderer.SharedMaterial.Name) != E_TINT_PART.NONE)
                 renderer.MakeOwnMaterialAhead();
         }
+        // The tint's gather over the whole tank (its effects' renderers too) then grows nothing at the first break.
+        _listRendererWork.EnsureCapacity(_rendererMaterialInfo.Count * 2);
     }
 
     private void DestroyModel(SceneObject model)

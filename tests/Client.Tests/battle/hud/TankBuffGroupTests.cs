@@ -117,6 +117,7 @@ public sealed class TankBuffGroupTests : IDisposable
     {
         Tank player = CommandRig.AddTank(E_TANK_SIDE.PLAYER, 0, Vec3.zero);
         TankBuffGroup g = Group(player);
+        int iMadeAhead = g.SceneObject.Transform.ChildCount;
         g.AddBuffIcon(null, TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Leg);
         Engine.UI.UiImage icon = g._buffIconSlot2![0]._sprBuffIcon!;
 
@@ -131,10 +132,35 @@ public sealed class TankBuffGroupTests : IDisposable
         Assert.Same(icon, g._buffIconSlot2[0]._sprBuffIcon);
         Assert.True(icon.SceneObject.ActiveInHierarchy);
         Assert.Equal(Color.white, icon.Color);
-        Assert.Equal(2, g.SceneObject.Transform.ChildCount);
+        Assert.Equal(iMadeAhead, g.SceneObject.Transform.ChildCount);
         Assert.Equal([-20f, -40f], g._buffIconSlot2.Take(2).Select(X));
         Assert.Equal([(int)TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Top, (int)TankBuffGroup.eBuffType_NonSkillPerkEff.eBroken_Weapon],
             [g.GetBrokenDebuff(0), g.GetBrokenDebuff(1)]);
+    }
+
+    [Theory]
+    [InlineData(E_TANK_SIDE.PLAYER)]
+    [InlineData(E_TANK_SIDE.ENEMY)]
+    public void A_tanks_first_breaks_take_icons_made_with_its_group_and_make_nothing(E_TANK_SIDE eSide)
+    {
+        // A first group runs every call once, so the counted one is a new group's first breaks.
+        ShowAll(Group(CommandRig.AddTank(eSide, 0, Vec3.zero)));
+        TankBuffGroup g = Group(CommandRig.AddTank(eSide, 1, Vec3.zero));
+        int iMadeAhead = g.SceneObject.Transform.ChildCount;
+
+        long l0 = GC.GetAllocatedBytesForCurrentThread();
+        ShowAll(g);
+        long lMade = GC.GetAllocatedBytesForCurrentThread() - l0;
+
+        Assert.Equal(0, lMade);
+        Assert.Equal(iMadeAhead, g.SceneObject.Transform.ChildCount);
+        Assert.Equal(eSide == E_TANK_SIDE.PLAYER ? (0, 3) : (3, 0), (g._iCurUsingBuffIconSlotCount, g._iCurUsingBuffIconSlotCount2));
+    }
+
+    private static void ShowAll(TankBuffGroup g)
+    {
+        for (int i = 0; i < (int)TankBuffGroup.eBuffType_NonSkillPerkEff.Count; i++)
+            g.AddBuffIcon(null, (TankBuffGroup.eBuffType_NonSkillPerkEff)i);
     }
 
     [Theory]

@@ -37,4 +37,29 @@ public sealed class AggroMgrTests
         aggro.ResetAggroMgr();
         Assert.Equal(0, aggro.GetAggro(3));
     }
+
+    [Fact]
+    public void Room_made_for_a_battles_tanks_takes_new_attackers_without_making_anything_and_a_kept_entry_cools_afresh()
+    {
+        var aggro = new AggroMgr();
+        aggro.MakeRoom(4);
+        aggro.AddAggroValue(1, 0);
+        aggro.ResetAggroMgr();
+
+        long l0 = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 4; i++)
+            aggro.AddAggroValue(i, 100 * i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - l0);
+
+        // The entries kept over a reset had 0.9 s gathered: the next attackers' time starts at zero all the same.
+        aggro.UpdateAggroMgr(0.9f);
+        aggro.ResetAggroMgr();
+        aggro.UpdateAggroMgr(0.6f);
+        aggro.AddAggroValue(1, 300);
+        aggro.AddAggroValue(2, 300);
+        aggro.UpdateAggroMgr(0.6f);
+        Assert.Equal((300, 300), (aggro.GetAggro(1), aggro.GetAggro(2)));
+        aggro.UpdateAggroMgr(0.6f);
+        Assert.Equal((200, 200), (aggro.GetAggro(1), aggro.GetAggro(2)));
+    }
 }
