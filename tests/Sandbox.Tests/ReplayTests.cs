@@ -86,6 +86,31 @@ public sealed class ReplayTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task An_envelope_captured_before_a_restart_and_a_new_login_does_not_run_again_under_the_new_hash()
+    {
+        using var dir = new TempDir();
+        GameClient client;
+        ProtocolReq envelope;
+        await using (var first = await TestSandbox.StartAsync(dataDir: dir.Path))
+        {
+            client = await first.LoggedInAsync();
+            envelope = new ProtocolReq(client.Suid, new UpdateSawDramaReq { SawDrama = [0x0F] });
+            Assert.Equal(0, (await client.SendEnvelopeAsync(envelope)).Result);
+        }
+
+        // The restart forgets every session and what they saw; the login's own stamp still bounds the new one.
+        await using var second = await TestSandbox.StartAsync(dataDir: dir.Path);
+        var again = second.NewClient();
+        (again.Suid, again.UserId, again.Token) = (client.Suid, client.UserId, client.Token);
+        await again.OkAsync<AuthRes>(again.Auth());
+
+        Assert.Equal((short)Result.Error.RequestNotAllowed, (await again.SendEnvelopeAsync(envelope)).Result);
+        Assert.Equal(0, second.Host.HandledCount(ProtocolID.UpdateSawDrama));
+        Assert.Contains(second.Host.Violations, v => v.Field == "Ticks");
+        await again.OkAsync<GetFuelRes>(new GetFuelReq());
+    }
+
+    [Fact]
     public async Task An_envelope_replayed_after_it_left_the_cache_is_refused_and_runs_once()
     {
         var client = await _sandbox.LoggedInAsync();

@@ -24,7 +24,13 @@ internal sealed class LoginSessions(int requestsPerMinute = LoginSessions.Defaul
     // before (and given the new hash) does not run again.
     private readonly ConcurrentDictionary<long, long> _floorBySuid = new();
 
-    public LoginSession Open(long suid)
+    /// <summary>
+    /// A new session of <paramref name="suid"/>, admitting only stamps above the login's own
+    /// (<paramref name="loginStamp"/>, when it lies in the clock's window) and above every stamp its earlier sessions
+    /// saw. The login's stamp holds across a restart, which forgets those sessions: an envelope captured before the
+    /// login is older than it.
+    /// </summary>
+    public LoginSession Open(long suid, long loginStamp = 0)
     {
         uint hash;
         do
@@ -34,6 +40,11 @@ internal sealed class LoginSessions(int requestsPerMinute = LoginSessions.Defaul
         while (hash == 0);
 
         long floor = KeepFloor(suid, _bySuid.GetValueOrDefault(suid));
+        if (GameService.InStampWindow(loginStamp))
+        {
+            floor = Math.Max(floor, loginStamp);
+        }
+
         var session = new LoginSession(suid, hash, floor, requestsPerMinute);
         _bySuid[suid] = session;
         return session;

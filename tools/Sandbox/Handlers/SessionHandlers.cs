@@ -127,7 +127,7 @@ internal static class SessionHandlers
                 return ctx.Fail<AuthRes>(Result.Error.AuthenticationFailed);
             }
 
-            var session = ctx.Services.Sessions.Open(suid);
+            var session = ctx.Services.Sessions.Open(suid, ctx.Envelope.Ticks);
             return new AuthRes
             {
                 Suid = suid,
