@@ -1,8 +1,6 @@
-using System.Collections;
 using Client.core.Lists;
 using Client.features.organize;
 using Engine.SceneGraph;
-using Engine.UI;
 using PerkRow = Client.features.organize.CellPerks.STData;
 
 namespace Client.features.enhancement;
@@ -10,53 +8,24 @@ namespace Client.features.enhancement;
 public partial class SUnitSuccession
 {
     /// <summary>Feeds a perk list: one cell per row at a pitch of 81, each press going to the live screen.</summary>
-    public class EfficientPerkAdapter : NUIShuttleAdapter
+    public class EfficientPerkAdapter : NUICellAdapter<PerkRow, CellPerks>
     {
         public const float CELL_PITCH = 81;
 
-        public List<PerkRow> _listPerkData = [];
-        public readonly List<CellPerks> _listCellPerks = [];
+        public List<PerkRow> _listPerkData => _listData;
 
-        public void SetData(List<PerkRow> list)
-        {
-            _listPerkData = list;
-            _listCellPerks.Clear();
-        }
+        public List<CellPerks> _listCellPerks => _listCell;
 
-        public override int getCount() => _listPerkData.Count;
+        protected override string CellTemplate => CellPerks.TEMPLATE;
 
-        public override int getShuttleCount() => _listPerkData.Count;
+        protected override int CellsKept => _listData.Count;
 
-        public override float getShuttleWidth() => CELL_PITCH;
+        protected override float CellPitch => CELL_PITCH;
 
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, CellPerks.TEMPLATE);
+        protected override void Bind(CellPerks cell) => cell.AddListener(static r => _this.OrNull()?.OnClickPerk(r.SceneObject) ?? true);
 
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
-        {
-            UiRect rt = NewCell(getPrefab(ref rtProto)!, iShuttleIdx);
-            if (rt.GetComponent<CellPerks>() is { } cell)
-            {
-                cell.AddListener(static r => _this.OrNull()?.OnClickPerk(r.SceneObject) ?? true);
-                _listCellPerks.Add(cell);
-            }
-            return rt;
-        }
+        protected override void Fill(CellPerks cell, PerkRow data) => cell.Enter(data);
 
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            if (iPosition >= 0 && iPosition < _listPerkData.Count && rtCell.GetComponent<CellPerks>() is { } cell)
-                cell.Enter(_listPerkData[iPosition]);
-            yield return null;
-        }
-
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            rtCell.GetComponent<CellPerks>()?.Leave();
-            yield return null;
-        }
-
-        public override void OnCompleteDataSetChanged()
-        {
-        }
+        protected override void Clear(CellPerks cell) => cell.Leave();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Client.core.Lists;
 using Engine.SceneGraph;
 using Engine.UI;
@@ -9,55 +8,29 @@ namespace Client.features.units;
 public partial class SUnitPerkSetting
 {
     /// <summary>Feeds the perk rows, one cell per row, each tap going to the open perk setting screen.</summary>
-    public class EfficientPerkAdapter : NUIShuttleAdapter
+    public class EfficientPerkAdapter : NUICellAdapter<Row, CellUnitPerkSetting>
     {
         public const float ROW_HEIGHT = 120;
 
-        public List<Row> _listPerkData = [];
-        public readonly List<CellUnitPerkSetting> _listCellPerks = [];
+        public List<Row> _listPerkData => _listData;
 
-        public void SetData(List<Row> list)
+        public List<CellUnitPerkSetting> _listCellPerks => _listCell;
+
+        protected override string CellTemplate => SUnitDetail.PERK_CELL_TEMPLATE;
+
+        protected override int CellsKept => _listData.Count;
+
+        protected override float CellPitch => ROW_HEIGHT;
+
+        protected override void Bind(CellUnitPerkSetting cell)
         {
-            _listPerkData = list;
-            _listCellPerks.Clear();
+            UiButton button = cell.GetComponent<UiButton>() ?? cell.SceneObject.AddComponent<UiButton>();
+            button.OnClick = new UiEvent();
+            button.OnClick.AddListener(() => _this.OrNull()?.OnClickPerks(cell));
         }
 
-        public override int getCount() => _listPerkData.Count;
+        protected override void Fill(CellUnitPerkSetting cell, Row data) => cell.Enter(data);
 
-        public override int getShuttleCount() => _listPerkData.Count;
-
-        public override float getShuttleWidth() => ROW_HEIGHT;
-
-        public override UiRect? getPrefab(ref UiRect? rtProto) => LoadPrefab(ref rtProto, SUnitDetail.PERK_CELL_TEMPLATE);
-
-        public override UiRect? getShuttleView(ref UiRect? rtProto, int iShuttleIdx)
-        {
-            UiRect rt = NewCell(getPrefab(ref rtProto)!, iShuttleIdx);
-            if (rt.GetComponent<CellUnitPerkSetting>() is { } cell)
-            {
-                UiButton button = rt.GetComponent<UiButton>() ?? rt.SceneObject.AddComponent<UiButton>();
-                button.OnClick = new UiEvent();
-                button.OnClick.AddListener(() => _this.OrNull()?.OnClickPerks(cell));
-                _listCellPerks.Add(cell);
-            }
-            return rt;
-        }
-
-        public override IEnumerator EnterShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            if (iPosition >= 0 && iPosition < _listPerkData.Count && rtCell.GetComponent<CellUnitPerkSetting>() is { } cell)
-                cell.Enter(_listPerkData[iPosition]);
-            yield return null;
-        }
-
-        public override IEnumerator OutShuttle(UiRect rtCell, int iShuttleIdx, int iPosition)
-        {
-            rtCell.GetComponent<CellUnitPerkSetting>()?.Leave();
-            yield return null;
-        }
-
-        public override void OnCompleteDataSetChanged()
-        {
-        }
+        protected override void Clear(CellUnitPerkSetting cell) => cell.Leave();
     }
 }

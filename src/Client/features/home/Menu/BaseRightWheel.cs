@@ -1,13 +1,11 @@
-using System.Collections;
-using Client.content.Patch;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Lists;
 using Client.core.Screens;
 using Engine;
 using Engine.DeviceServices;
-using Engine.Rendering;
 using Engine.SceneGraph;
+using Engine.Templates;
 using Engine.UI;
 using Debug = Client.core.Debug;
 
@@ -40,14 +38,18 @@ public partial class BaseRightWheel : NUIGameScene
     public UiImage? _imgInGear5;
     public UiImage? _imgWheel;
     public NUIWheelShuttleView _lvWheel = null!;
-    public WheelAdapter? _adapterWheel;
     public UiToggle? _toggleGuide;
 
     /// <summary>The wheel angle the next home wheel opens at; follows the wheel every frame.</summary>
     public static float _fWheelAngle = START_ANGLE;
 
-    public int _iCellCur = -1;
-    public CellMenuScene[] _agoMenu = [];
+    // Each wheel collects its own buttons as it starts: a copy must not share the original's.
+    [NoClone]
+    private readonly WheelButtons _buttons = new();
+
+    public int _iCellCur => _buttons._iCellCur;
+    public CellMenuScene[] _agoMenu => _buttons._agoMenu;
+    public WheelAdapterBase? _adapterWheel => _buttons._adapter;
     public CellMenuScene? _cellVideo;
 
     private static BaseRightWheel? s_this;
@@ -73,23 +75,8 @@ public partial class BaseRightWheel : NUIGameScene
     {
     }
 
-    public override void PreStart(object[]? aoParam) => StartRoutine(CoPreStart2());
-
-    private IEnumerator CoPreStart2()
-    {
-        while (!GamePatchManager._bComplete)
-            yield return null;
-        bool bGuide = IniManager.Instance.GetBool(KEY_GUIDE, true);
-        Transform? menu = Transform.Find("Menu");
-        _agoMenu = CellMenuScene.Collect(menu, OnClickMenu);
-        CellMenuScene.ShowGuide(_toggleGuide, bGuide, ApplyGuide);
-        _lvWheel._cameraUI = Scene.Find("UI Camera")?.GetComponent<Camera>();
-        _iCellCur = -1;
-        _adapterWheel = new WheelAdapter(this);
-        _adapterWheel.SetScrollView(_lvWheel);
-        _lvWheel.SetRemember(_fWheelAngle);
-        _adapterWheel.notifyDataSetChanged(true);
-    }
+    public override void PreStart(object[]? aoParam) =>
+        StartRoutine(_buttons.CoOpen(Transform, "Menu", OnClickMenu, _toggleGuide, _lvWheel, new WheelAdapter(this), static () => _fWheelAngle));
 
     protected override void OnUpdate()
     {
@@ -146,30 +133,14 @@ public partial class BaseRightWheel : NUIGameScene
     public void OnToggleGuide(UiToggle toggle)
     {
         ArgumentNullException.ThrowIfNull(toggle);
-        IniManager.Instance.SetBool(KEY_GUIDE, toggle.IsOn);
-        ApplyGuide(toggle.IsOn);
+        _buttons.SetGuide(toggle.IsOn);
         if (!SBase.FeatureLocks.ReqTutorialBitCheck(GUIDE_TUTORIAL_BIT))
             Loading.HideSpin();
     }
 
-    private void ApplyGuide(bool bOn)
-    {
-        foreach (CellMenuScene c in _agoMenu)
-            c.OnGuide(bOn);
-    }
+    public void OnMoveStart() => _buttons.OnMoveStart();
 
-    public void OnMoveStart()
-    {
-        foreach (CellMenuScene c in _agoMenu)
-            c.TweenOut2();
-    }
-
-    public void OnCellNumber(int iNum)
-    {
-        _iCellCur = iNum;
-        foreach (CellMenuScene c in _agoMenu)
-            c.TweenIn2(iNum + 1);
-    }
+    public void OnCellNumber(int iNum) => _buttons.OnCellNumber(iNum);
 
     internal static void ResetStatics()
     {

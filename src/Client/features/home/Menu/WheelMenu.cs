@@ -1,5 +1,3 @@
-using System.Collections;
-using Client.content.Patch;
 using Client.core;
 using Client.core.Dialogs;
 using Client.core.Lists;
@@ -42,15 +40,19 @@ public class WheelMenu : NUIBaseScene, IWheelOwner
     public UiImage? _imgInGear5;
     public UiImage? _imgWheel;
     public NUIWheelShuttleView _lvWheel = null!;
-    public WheelAdapter? _adapterWheel;
     public UiToggle? _toggleGuide;
     public SceneObject _goTween = null!;
     public UiImage _imgDark = null!;
 
     public static float _fWheelAngle = BaseRightWheel.START_ANGLE;
 
-    public int _iCellCur = -1;
-    public CellMenuScene[] _agoMenu = [];
+    // Each wheel collects its own buttons as it starts: a copy must not share the original's.
+    [NoClone]
+    private readonly WheelButtons _buttons = new();
+
+    public int _iCellCur => _buttons._iCellCur;
+    public CellMenuScene[] _agoMenu => _buttons._agoMenu;
+    public WheelAdapterBase? _adapterWheel => _buttons._adapter;
     public CellMenuScene? _cellVideo;
 
     private static WheelMenu? s_this;
@@ -92,23 +94,8 @@ public class WheelMenu : NUIBaseScene, IWheelOwner
     {
     }
 
-    public override void PreStart(object[]? aoParam) => StartRoutine(CoPreStart2());
-
-    private IEnumerator CoPreStart2()
-    {
-        while (!GamePatchManager._bComplete)
-            yield return null;
-        bool bGuide = IniManager.Instance.GetBool(BaseRightWheel.KEY_GUIDE, true);
-        Transform? menu = Transform.Find("tween/Menu");
-        _agoMenu = CellMenuScene.Collect(menu, OnClickMenu);
-        CellMenuScene.ShowGuide(_toggleGuide, bGuide, ApplyGuide);
-        _lvWheel._cameraUI = Scene.Find("UI Camera")?.GetComponent<Engine.Rendering.Camera>();
-        _iCellCur = -1;
-        _adapterWheel = new WheelAdapter(this);
-        _adapterWheel.SetScrollView(_lvWheel);
-        _lvWheel.SetRemember(_fWheelAngle);
-        _adapterWheel.notifyDataSetChanged(true);
-    }
+    public override void PreStart(object[]? aoParam) =>
+        StartRoutine(_buttons.CoOpen(Transform, "tween/Menu", OnClickMenu, _toggleGuide, _lvWheel, new WheelAdapter(this), static () => _fWheelAngle));
 
     void IWheelOwner.OnWheelBuilt()
     {
@@ -199,28 +186,12 @@ public class WheelMenu : NUIBaseScene, IWheelOwner
     public void OnToggleGuide(UiToggle toggle)
     {
         ArgumentNullException.ThrowIfNull(toggle);
-        IniManager.Instance.SetBool(BaseRightWheel.KEY_GUIDE, toggle.IsOn);
-        ApplyGuide(toggle.IsOn);
+        _buttons.SetGuide(toggle.IsOn);
     }
 
-    private void ApplyGuide(bool bOn)
-    {
-        foreach (CellMenuScene c in _agoMenu)
-            c.OnGuide(bOn);
-    }
+    public void OnMoveStart() => _buttons.OnMoveStart();
 
-    public void OnMoveStart()
-    {
-        foreach (CellMenuScene c in _agoMenu)
-            c.TweenOut2();
-    }
-
-    public void OnCellNumber(int iNum)
-    {
-        _iCellCur = iNum;
-        foreach (CellMenuScene c in _agoMenu)
-            c.TweenIn2(iNum + 1);
-    }
+    public void OnCellNumber(int iNum) => _buttons.OnCellNumber(iNum);
 
     internal static void ResetStatics()
     {
