@@ -13,10 +13,10 @@ public sealed class BadSourceTests : IDisposable
     public static TheoryData<string, string, string, string> Faults => new()
     {
         // file, text replaced, replacement, expected error
-        { "tables/TankTopData.json", "\"iHealth\": 2600", "\"iHelth\": 2600",
+        { "tables/TankTopData.json", "\"iHealth\": 13000", "\"iHelth\": 13000",
             "tables/TankTopData.json: rows[2], field \"iHelth\": unknown field for TankTopData" },
-        { "tables/TankTopData.json", "\"iHealth\": 2600", "\"iHealth\": \"2600\"",
-            "tables/TankTopData.json: rows[2], field \"iHealth\": expected a whole number (I32), got \"2600\"" },
+        { "tables/TankTopData.json", "\"iHealth\": 13000", "\"iHealth\": \"13000\"",
+            "tables/TankTopData.json: rows[2], field \"iHealth\": expected a whole number (I32), got \"13000\"" },
         { "tables/TankLegData.json", "\"iAniType\": 2", "\"iAniType\": 300",
             "tables/TankLegData.json: rows[1], field \"iAniType\": 300 is outside the U8 range 0..255" },
         { "tables/TankWeaponData.json", "\"bIsShotRapid\": true", "\"bIsShotRapid\": 1",

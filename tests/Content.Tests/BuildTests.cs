@@ -50,7 +50,7 @@ public sealed class BuildTests : IDisposable
 
     public static TheoryData<string, string, string, string> OneRowChanges => new()
     {
-        { "tables/TankTopData.json", "\"iHealth\": 2600", "\"iHealth\": 2650", "datas" },
+        { "tables/TankTopData.json", "\"iHealth\": 13000", "\"iHealth\": 13250", "datas" },
         { "text/tankweapon.json", "\"Side Arm\"", "\"Sidearm\"", "text" },
         { "bundles/effect/TitleMovieBG/pictures.json", "\"#3f78c8\"", "\"#3f78c9\"", "title" },
         { "audio/clips.json", "\"hz\": 880", "\"hz\": 890", "sound" },

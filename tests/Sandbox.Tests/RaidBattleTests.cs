@@ -49,10 +49,10 @@ public sealed class RaidBattleTests : IAsyncLifetime
 
     public static TheoryData<string, bool, Dictionary<int, int>, int, int> Ends => new()
     {
-        { "won, within the HP", true, new() { [1201] = 1000, [1202] = 500 }, 1500, 34500 },
-        { "lost, within the HP", false, new() { [1201] = 1000 }, 1000, 35000 },
-        { "more than a target has", false, new() { [1202] = 999_999 }, 6000, 30000 },
-        { "negative and unknown targets", true, new() { [1201] = -50, [77] = 4000 }, 0, 36000 },
+        { "won, within the HP", true, new() { [1201] = 1000, [1202] = 500 }, 1500, 178500 },
+        { "lost, within the HP", false, new() { [1201] = 1000 }, 1000, 179000 },
+        { "more than a target has", false, new() { [1202] = 999_999 }, 30000, 150000 },
+        { "negative and unknown targets", true, new() { [1201] = -50, [77] = 4000 }, 0, 180000 },
     };
 
     [Theory]
@@ -63,7 +63,7 @@ public sealed class RaidBattleTests : IAsyncLifetime
         var attendee = await _sandbox.LoggedInAsync();
         long raid = _sandbox.Host.Seed.Raid(owner.Suid, 501, attendee.Suid);
         var play = await StartAsync(attendee, raid);
-        Assert.Equal((36000, 2), (play.Start.HpCur, play.Start.TargetEnemyList!.Count));
+        Assert.Equal((180000, 2), (play.Start.HpCur, play.Start.TargetEnemyList!.Count));
 
         var reply = won ? await attendee.SendAsync(Won(play, raid, damage)) : await attendee.SendAsync(Lost(play, raid, damage));
         var again = won ? await attendee.SendAsync(Won(play, raid, damage)) : await attendee.SendAsync(Lost(play, raid, damage));
@@ -101,7 +101,7 @@ public sealed class RaidBattleTests : IAsyncLifetime
         var lost = await owner.OkAsync<UpdateRaidMissionFailedRes>(Lost(play, raid, new() { [1201] = 700 }));
         var upload = await owner.SendAsync(new UpdateRaidGhostReq { RaidMissionSn = raid, GhostData = [1, 2, 3] });
         Assert.Equal((700, (short)Result.Error.ServerApiParameterError), (lost.AttackHP, upload.Result));
-        Assert.Equal(35300, (await StartAsync(owner, raid)).Start.HpCur);
+        Assert.Equal(179300, (await StartAsync(owner, raid)).Start.HpCur);
     }
 
     [Fact]

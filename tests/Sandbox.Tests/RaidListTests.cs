@@ -94,12 +94,12 @@ public sealed class RaidListTests : IAsyncLifetime
         if (!found)
             return;
         var raid = list[0];
-        Assert.Equal((end.RaidMission!.RaidMissionSn, client.Suid, 501, 36000, 36000, (byte)0), (raid.RaidMissionSn, raid.OwnerSuid, raid.EpisodeId, raid.HpCur, raid.HpMax, raid.RaidMissionState));
+        Assert.Equal((end.RaidMission!.RaidMissionSn, client.Suid, 501, 180000, 180000, (byte)0), (raid.RaidMissionSn, raid.OwnerSuid, raid.EpisodeId, raid.HpCur, raid.HpMax, raid.RaidMissionState));
         Assert.True(raid.EndDate > _sandbox.Host.Clock.Now);
         Assert.Equal(2, raid.EnemyList!.Count);
         // The found raid can be fought at once.
         await HitAsync(client, raid.RaidMissionSn, new() { [1201] = 100 });
-        Assert.Equal(35900, (await ListAsync(client))[0].HpCur);
+        Assert.Equal(179900, (await ListAsync(client))[0].HpCur);
         Assert.Empty(_sandbox.Host.Violations);
     }
 
@@ -159,7 +159,7 @@ public sealed class RaidListTests : IAsyncLifetime
         var theirs = (await ListAsync(invited)).Single();
         var info = (await invited.OkAsync<GetRaidMissionInfoRes>(new GetRaidMissionInfoReq { RaidMissionSn = sn })).RaidMission!;
 
-        Assert.Equal((32500, owner.Suid, (short)1, true), (theirs.HpCur, theirs.OwnerSuid, theirs.MyJoinCount, theirs.MinDamage));
+        Assert.Equal((176500, owner.Suid, (short)1, true), (theirs.HpCur, theirs.OwnerSuid, theirs.MyJoinCount, theirs.MinDamage));
         Assert.Equal(theirs.OwnerName, mine.OwnerName);
         Assert.Equal((2500, 3500), (info.MvpPoint, info.TotalPoint));
         Assert.False(string.IsNullOrEmpty(info.MvpUserName));
@@ -182,7 +182,7 @@ public sealed class RaidListTests : IAsyncLifetime
         var owner = await _sandbox.LoggedInAsync();
         long sn = _sandbox.Host.Seed.Raid(owner.Suid, 501);
 
-        await HitAsync(owner, sn, new() { [1201] = 30000, [1202] = 6000 });
+        await HitAsync(owner, sn, new() { [1201] = 150000, [1202] = 30000 });
 
         var raid = (await ListAsync(owner)).Single();
         Assert.Equal((0, (byte)1), (raid.HpCur, raid.RaidMissionState));

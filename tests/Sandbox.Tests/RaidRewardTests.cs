@@ -120,7 +120,7 @@ public sealed class RaidRewardTests : IAsyncLifetime
 
         await StartAsync();
         finder = await _sandbox.LoggedInAsync();
-        Assert.Equal([30000, 6000], Doc(_sandbox.Host.Seed.Raid(finder.Suid, 501)).Targets.Select(t => t.MaxHp));
+        Assert.Equal([150000, 30000], Doc(_sandbox.Host.Seed.Raid(finder.Suid, 501)).Targets.Select(t => t.MaxHp));
     }
 
     private Sandbox.Handlers.RaidDoc Doc(long sn) => System.Text.Json.JsonSerializer.Deserialize<Sandbox.Handlers.RaidDoc>(

@@ -105,7 +105,7 @@ public sealed class RaidSocialTests : IAsyncLifetime
             EpisodeId = 501, EpisodeSn = a.Start.EpisodeSn, PartyNo = 1, Teams = a.Teams, PlayTime = 100, RaidMissionSn = raid, RaidJoinSn = a.Start.raidMissionJoinSn,
             DropSns = [.. a.Drops.DropObjects!.Select(d => d.DropSn)], BonusSns = [.. a.Drops.DropObjects!.Where(d => d.BonusEnemySn > 0).Select(d => d.BonusEnemySn)],
             EpisodeResult = [.. a.Teams.Select(t => new TeamResultData { TeamSn = t.TeamSn, MaxHP = 1000, RemainedHP = 900 })],
-            TargetDamage = new() { [1201] = 30000, [1202] = 6000 },
+            TargetDamage = new() { [1201] = 150000, [1202] = 30000 },
         });
 
         var heard = await attendee.OkAsync<RaidMissionNoticeRes>(new RaidMissionNoticeReq { RaidMissionSn = raid, RaidMissionNoticeSn = b.Start.raidNoticeSn });

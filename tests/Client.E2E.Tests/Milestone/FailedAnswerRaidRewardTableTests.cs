@@ -77,7 +77,7 @@ public sealed class FailedAnswerRaidRewardTableTests : IDisposable
             _rig.StepUntil(() => AtRaidTab() && Cell() is null, () => "the raid tab without the collected raid; toasts [" + string.Join(", ", FailedAnswerTable.Toasts()) + "]", 900);
             Assert.False(RaidRewardAttend._this.Alive());
         }
-        Assert.Equal(iPoints + 720, Client.data.SharedData.stProperty.iEventPoint);
+        Assert.Equal(iPoints + 3600, Client.data.SharedData.stProperty.iEventPoint);
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.RaidMissionReward));
         Assert.Null(ClientRig.ErrorDialog);
         _rig.AssertNoViolations();
@@ -108,8 +108,8 @@ public sealed class FailedAnswerRaidRewardTableTests : IDisposable
                 }, Ready: () => Cell() is { } c && c._stRaid!.IsCompleteMission, Resend: true),
         ]);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
-        // 600 damage, 20 as second and 100 as finder: once.
-        Assert.Equal(iPoints + 720, Client.data.SharedData.stProperty.iEventPoint);
+        // 3000 damage, 100 as second and 500 as finder: once.
+        Assert.Equal(iPoints + 3600, Client.data.SharedData.stProperty.iEventPoint);
         Assert.Null(Cell());
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.RaidMissionReward));
         Assert.Null(ClientRig.ErrorDialog);

@@ -38,7 +38,7 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
     private const int LOST = 103;
     // The team skill the first team's attacker offers.
     private const int TEAM_SKILL = 1;
-    private const int SKILL_DAMAGE = 300;
+    private const int SKILL_DAMAGE = 1500;
     private const string MISSION = "Canvas/scene/SMission";
     private const string CHAPTER = MISSION + "/SMission2";
     private const string DIFFICULTY = CHAPTER + "/SMission3";

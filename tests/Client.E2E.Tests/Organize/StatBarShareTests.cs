@@ -47,19 +47,12 @@ public sealed class StatBarShareTests : IDisposable
         [.. rows.Where(r => r.Alive()).Select(r => (r!._feed.iIdx, r.Transform.Find("text")?.SceneObject.GetComponent<UiText>()?.Text ?? r.SceneObject.Name,
             (Width(r._imgPartsGauge) + Width(r._imgUnitGauge) + Width(r._imgPartnerGauge) + Width(r._imgPerkGauge)) / ((UiRect)r.Transform).SizeDelta.x))];
 
-    private static IEnumerable<string> Low(string strWhat, List<(int iIdx, string strLabel, float fShare)> shares, params int[] aiSkip)
+    private static IEnumerable<string> Low(string strWhat, List<(int iIdx, string strLabel, float fShare)> shares)
     {
         if (shares.Count == 0)
             return [strWhat + ": no bar drawn"];
-        return shares.Where(s => !aiSkip.Contains(s.iIdx) && s.fShare < LEAST_SHARE).Select(s => $"{strWhat} {s.strLabel} {s.fShare:P1}");
+        return shares.Where(s => s.fShare < LEAST_SHARE).Select(s => $"{strWhat} {s.strLabel} {s.fShare:P1}");
     }
-
-    // The detail's full panel row a value of the 25000 scale cannot fill: the top's health, the damage scale.
-    private static int[] NotOnTheScale(E_PARTS_TYPE eType) => eType switch
-    {
-        E_PARTS_TYPE.TOP => [0],
-        _ => [],
-    };
 
     [Fact]
     public void The_first_teams_panel_and_its_parts_full_panels_fill_a_sensible_share_of_their_bars()
@@ -84,7 +77,7 @@ public sealed class StatBarShareTests : IDisposable
             }
             Assert.True(d._goFrame.Alive() && !StatsValuesMgr._IsSimpleAssessment, "the detail's full panel");
             Settle(20);
-            low.AddRange(Low(d._ePartsType.ToString(), Shares(StatsValues._GraphsForInfo!), NotOnTheScale(d._ePartsType)));
+            low.AddRange(Low(d._ePartsType.ToString(), Shares(StatsValues._GraphsForInfo!)));
             _rig.H.Key(Engine.InputDevices.Key.Escape);
             _rig.StepUntil(() => !SPartsDetail._this.Alive() && !Loading.IsActive(), "back in organize");
             Settle(10);
@@ -158,7 +151,8 @@ public sealed class StatBarShareTests : IDisposable
     private static IEnumerable<string> Over(string strPart, params (string strWhat, int iValue, int iLimit)[] values) =>
         values.Where(v => v.iLimit > 0 && v.iValue > v.iLimit).Select(v => $"{strPart}: {v.strWhat} {v.iValue} above its cap {v.iLimit}");
 
-    // The world a starter weapon, top and leg make under the coefficients: what the battles were fitted to.
+    // The world a starter weapon, top and leg make under the coefficients: what the battles were fitted to. Health
+    // stands at five times the world's hit points, so every hit is five times the world's too.
     [Fact]
     public void The_starter_parts_keep_their_battle_figures()
     {
@@ -196,18 +190,18 @@ public sealed class StatBarShareTests : IDisposable
             ("a level-1 crew's critical chance", 4000 / (double)c.Critical, 20 / 23256.0),
             // The weapon carries a tenth of the graph's critical, more than the 5 it had beside the crews' 20 to 60.
             ("the weapon's critical chance", w.iCritical / (double)c.Critical, 12.5 / 23256.0),
-            ("the chance a hit of 40 breaks the top", Tank.BreakChance(40, 0, t.iTroubleProof, c.Coef_debuff), 40 * 5 / 40.0 / 100),
-            ("the chance a hit of 40 breaks the gun", Tank.BreakChance(40, 0, w.iTroubleProof, c.Coef_debuff), 40 * 5 / 50.0 / 100),
+            ("the chance a hit of 40 breaks the top", Tank.BreakChance(40 * 5, 0, t.iTroubleProof, c.Coef_debuff), 40 * 5 / 40.0 / 100),
+            ("the chance a hit of 40 breaks the gun", Tank.BreakChance(40 * 5, 0, w.iTroubleProof, c.Coef_debuff), 40 * 5 / 50.0 / 100),
             ("the fall's weight factor", c.GetFallWeight(w.iWeight + t.iWeight + l.iWeight), (590 / 45000.0) + 1),
-            ("a ram's hit", (w.iWeight + t.iWeight + l.iWeight) / (double)c.Coef_Conflict, 590 / 20.0),
-            ("the weight skill's hit", (((w.iAttackMax + w.iAttackMin) / 2) + w.iWeight + t.iWeight) * (double)c.Attack, (290 + 90 + 300) * 0.2),
+            ("a ram's hit", (w.iWeight + t.iWeight + l.iWeight) / (double)c.Coef_Conflict, 590 / 20.0 * 5),
+            ("the weight skill's hit", (((w.iAttackMax + w.iAttackMin) / 2) + w.iWeight + t.iWeight) * (double)c.Attack, (290 + 90 + 300) * 0.2 * 5),
         ];
         Assert.All(figures, f => Assert.True(Math.Abs(f.Item2 - f.Item3) <= Math.Abs(f.Item3) * 1e-4, $"{f.Item1}: {f.Item2} against {f.Item3}"));
 
-        // One shot of every attack the gun draws hits as hard as its twentieth did under the old coefficient, none
-        // truncated one below.
+        // One shot of every attack the gun draws hits five times as hard as its twentieth did under the old
+        // coefficient, none truncated one below.
         Assert.Equal((5200, 6400), (w.iAttackMin, w.iAttackMax));
-        List<int> differ = [.. Enumerable.Range(260, 61).Where(b => (int)(b * 20 * c.Attack) != (int)(b * 0.2f))];
+        List<int> differ = [.. Enumerable.Range(260, 61).Where(b => (int)(b * 20 * c.Attack) != b)];
         Assert.Empty(differ);
     }
 }

@@ -52,8 +52,8 @@ public sealed class RaidAttendRoadTests : IDisposable
         Assert.Equal(4, int.Parse(board.Find("txtAttends")!.SceneObject.GetComponent<UiText>()!.Text, System.Globalization.CultureInfo.InvariantCulture));
         var lefts = new[] { "txtAttends", "txtTTPoint", "txtMVPName", "txtPoint" }.Select(n => (n, x: _rig.H.ScreenRectOf(board.Find(n)!.SceneObject).XMin)).ToList();
         Assert.True(lefts.All(l => Math.Abs(l.x - lefts[1].x) < 1f), "the board's values start at " + string.Join(", ", lefts.Select(l => $"{l.n} {l.x:0}")));
-        // The board's damage and points, as every amount, take the thousands separators: "15000" read as another format.
-        Assert.Equal(("15,000", "7,000"), (detail._txtTTPoint!.Text, detail._txtPoint!.Text));
+        // The board's damage and points, as every amount, take the thousands separators: "75000" read as another format.
+        Assert.Equal(("75,000", "35,000"), (detail._txtTTPoint!.Text, detail._txtPoint!.Text));
         List<string> bare = BareNumbers.In(_rig.H.Screen.Texts());
         _rig.Tap(detail._goLeft.Transform.Find("blackboard/btnAttendList")!.SceneObject);
         _rig.StepUntil(() => RaidAttendList._this is { } l && l._listData.Count > 0 && !Loading.IsActive(), "the attendee list", 600);

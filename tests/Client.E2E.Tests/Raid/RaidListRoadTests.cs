@@ -65,15 +65,15 @@ public sealed class RaidListRoadTests : IDisposable
         CellRaidMission cell = RaidTab();
         STRaidMission raid = cell._stRaid!;
         Assert.True(raid.IsMyRaidMission && !raid.IsCompleteMission);
-        Assert.Equal((MissionTexts.Text(43015), "21,000/36,000"), (cell._txtInformation!.Text, cell._txtGauge!.Text));
-        Assert.Equal([15000f / 30000f, 1f], cell.SceneObject.GetComponentInChildren<GaugeSetting>()!.artImgGauges.Select(g => g.SizeDelta.x / cell._mask!.SizeDelta.x * 2));
+        Assert.Equal((MissionTexts.Text(43015), "105,000/180,000"), (cell._txtInformation!.Text, cell._txtGauge!.Text));
+        Assert.Equal([75000f / 150000f, 1f], cell.SceneObject.GetComponentInChildren<GaugeSetting>()!.artImgGauges.Select(g => g.SizeDelta.x / cell._mask!.SizeDelta.x * 2));
         Assert.Matches("^23:5[0-9]:[0-9]{2}$", cell._txtRemainTime!.Text);
 
         SRaidMission2 detail = Detail(cell);
         Assert.NotNull(detail._stInfo);
         // The attendees' damage adds up to the HP the raid has lost, the largest share names the MVP.
         Assert.NotEqual("", detail._txtMVPName!.Text);
-        Assert.Equal(("15,000", "4"), (detail._txtTTPoint!.Text, detail._goLeft.Transform.Find("blackboard/txtAttends")!.SceneObject.GetComponent<Engine.UI.UiText>()!.Text));
+        Assert.Equal(("75,000", "4"), (detail._txtTTPoint!.Text, detail._goLeft.Transform.Find("blackboard/txtAttends")!.SceneObject.GetComponent<Engine.UI.UiText>()!.Text));
         Assert.Contains("23:5", detail._txtToEnd!.Text, StringComparison.Ordinal);
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.GetRaidMissionInfo));
 
@@ -100,10 +100,10 @@ public sealed class RaidListRoadTests : IDisposable
         }, "the raid detail with its info asked again", 1800);
         _rig.Frames(40);
         SRaidMission2 detail = SRaidMission2._this!;
-        Assert.Equal((1, "21,000/36,000", "15,000"), (iQuestions, detail._txtGauge!.Text, detail._txtTTPoint!.Text));
+        Assert.Equal((1, "105,000/180,000", "75,000"), (iQuestions, detail._txtGauge!.Text, detail._txtTTPoint!.Text));
 
         Sortie(detail);
-        Assert.Equal(21000, SSortie._this!._stMissionRaid!.iHpCur);
+        Assert.Equal(105000, SSortie._this!._stMissionRaid!.iHpCur);
         Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
         Assert.Null(ClientRig.ErrorDialog);
     }

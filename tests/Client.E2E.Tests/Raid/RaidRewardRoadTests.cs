@@ -65,17 +65,17 @@ public sealed class RaidRewardRoadTests : IDisposable
         Assert.True(cell._stRaid!.IsCompleteMission && cell._stRaid.IsSuccess);
 
         RaidRewardAttend panel = Panel(cell);
-        // NPC 900 (MVP), the player 600 (second, the finder), NPC 300 (third), then the player's own line.
-        Assert.Equal(["1- 900", "2D 600", "2- 300", "2D 600"], Enumerable.Range(0, 4).Select(i => Line(panel, i)));
-        // 600 damage, 20 as second and 100 as finder.
-        Assert.Equal(720, SharedData.stProperty.iEventPoint);
+        // NPC 4500 (MVP), the player 3000 (second, the finder), NPC 1500 (third), then the player's own line.
+        Assert.Equal(["1- 4,500", "2D 3,000", "2- 1,500", "2D 3,000"], Enumerable.Range(0, 4).Select(i => Line(panel, i)));
+        // 3000 damage, 100 as second and 500 as finder.
+        Assert.Equal(3600, SharedData.stProperty.iEventPoint);
 
         _rig.Tap(panel.Transform.Find("Frame/btnConfirm")!.SceneObject);
         _rig.StepUntil(() => PopupMetal._this is { } p && p.Alive() && p.SceneObject.Name == RaidRewardAttend.RESULT_POPUP, "the closing message");
-        // The points, then what the new points reached, by name and count: the rewards at 100, 200, 300 and 500.
+        // The points, then what the new points reached, by name and count: the rewards at 500, 1000, 1500 and 2500.
         string[] message = PopupMetal._this!._text.Text.Split('\n');
-        Assert.Equal(SMission.SafeFormat(MissionTexts.Text(43021), 600, MissionTexts.Text(43023) + ", " + MissionTexts.Text(43024), 120), string.Join("\n", message[..^1]));
-        List<string> reached = [.. RaidRewardManager.byteData!.param.GetList().Where(r => r.iPoint <= 720).OrderBy(r => r.iPoint).Select(r =>
+        Assert.Equal(SMission.SafeFormat(MissionTexts.Text(43021), 3000, MissionTexts.Text(43023) + ", " + MissionTexts.Text(43024), 600), string.Join("\n", message[..^1]));
+        List<string> reached = [.. RaidRewardManager.byteData!.param.GetList().Where(r => r.iPoint <= 3600).OrderBy(r => r.iPoint).Select(r =>
         {
             SharedData.GetObjectName((Defines.E_OBJECT_KIND)r.iObjectKind, r.iItemId, out string strName);
             return strName + " ×" + r.iItemCount;
@@ -88,10 +88,10 @@ public sealed class RaidRewardRoadTests : IDisposable
         _rig.Tap(PopupMetal._this._btnConfirm.SceneObject);
         _rig.StepUntil(() => !panel.Alive() && !Loading.IsActive(), "the panel gone with its message");
 
-        // The banner's reward button: the rewards at 100, 200, 300 and 500 are reached.
+        // The banner's reward button: the rewards at 500, 1000, 1500 and 2500 are reached.
         _rig.Tap(RaidMissionBanner._this!.SceneObject.Transform.Find("btnReward")!.SceneObject);
         _rig.StepUntil(() => RaidRewardList._this is { } l && l._listData.Count == 8 && !Loading.IsActive(), "the reward list");
-        Assert.Equal([100, 200, 300, 500], RaidRewardList._this!._listData.Where(e => e.bChecked).Select(e => e.reward.iPoint));
+        Assert.Equal([500, 1000, 1500, 2500], RaidRewardList._this!._listData.Where(e => e.bChecked).Select(e => e.reward.iPoint));
         // A part's row: the level under its name, the size as a tag after the level, clear of the icon's frame.
         _rig.Frames(20);
         var rewardCells = new List<CellRaidReward>();

@@ -25,7 +25,7 @@ internal sealed class RaidRoad
 {
     public const int DEMOLISH = 105;
     public const int BOSS = 1201;
-    public const int HP_MAX = 36000;
+    public const int HP_MAX = 180000;
 
     private readonly ClientRig _rig;
 

@@ -45,8 +45,8 @@ public sealed class BattleContinueWindowTests
         // Enemies that cannot be destroyed, hit hard and fast and whose parts never break: the party falls within a minute or
         // two, and again after the continue.
         using var run = new DesktopWindowRun("battlefail", EnemiesAt("-280 0 -350", "-230 0 -350", s => s
-            .Replace("""{ "iId": 1001, "iLegId": 300000001 }""", """{ "iId": 1001, "iLegId": 300000001, "iHealth": 900000, "iAttackMax": 30000, "iAttackMin": 28000, "iReload": 6750, "iTroubleproofWpn": 30000, "iTroubleproofTop": 30000, "iTroubleproofLeg": 30000 }""", StringComparison.Ordinal)
-            .Replace("""{ "iId": 1002, "iLegId": 300000002,""", """{ "iId": 1002, "iLegId": 300000002, "iHealth": 900000, "iAttackMax": 30000, "iAttackMin": 28000, "iReload": 6750, "iTroubleproofWpn": 30000, "iTroubleproofTop": 30000, "iTroubleproofLeg": 30000,""", StringComparison.Ordinal)));
+            .Replace("""{ "iId": 1001, "iLegId": 300000001 }""", """{ "iId": 1001, "iLegId": 300000001, "iHealth": 4500000, "iAttackMax": 30000, "iAttackMin": 28000, "iReload": 6750, "iTroubleproofWpn": 30000, "iTroubleproofTop": 30000, "iTroubleproofLeg": 30000 }""", StringComparison.Ordinal)
+            .Replace("""{ "iId": 1002, "iLegId": 300000002,""", """{ "iId": 1002, "iLegId": 300000002, "iHealth": 4500000, "iAttackMax": 30000, "iAttackMin": 28000, "iReload": 6750, "iTroubleproofWpn": 30000, "iTroubleproofTop": 30000, "iTroubleproofLeg": 30000,""", StringComparison.Ordinal)));
         DesktopWindowRun.Result result = run.Run(
         [
             .. DesktopWindowRun.LoginToHome, .. ToBattle,

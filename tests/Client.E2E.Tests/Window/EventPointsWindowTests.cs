@@ -11,7 +11,7 @@ namespace Client.E2E.Tests.Window;
 /// </summary>
 public sealed class EventPointsWindowTests : IDisposable
 {
-    // A raid won, its reward not yet taken: 600 damage, 20 as second and 100 as finder make 720 points.
+    // A raid won, its reward not yet taken: 3000 damage, 100 as second and 500 as finder make 3600 points.
     private readonly DesktopWindowRun _run = new("raiddone");
 
     public void Dispose() => _run.Dispose();
@@ -70,21 +70,21 @@ public sealed class EventPointsWindowTests : IDisposable
             .. DesktopWindowRun.LoginToHome, .. ToRaidTab,
             "tap-text Your raid", "wait-for " + RAID_PANEL + "/cell3 300", "wait-gone Canvas/overlay/loading 600", "wait 30",
             "tap " + RAID_PANEL + "/Frame/btnConfirm", "wait-text OK", "wait 30", "tap-text OK", "wait-gone " + RAID_PANEL + " 300", "wait 30",
-            "wait-text 720", "screenshot raid-points.png",
-            .. BackHome, .. ToExchange, "wait-text 720",
-            "tap Canvas/scene/SShop/Right/List/Body/View/Content/c1/btn", "wait-text 720 → 670", "wait 15", "screenshot medal-question.png",
-            "tap-text Yes", "wait-text Thank you for your purchase!", "wait 15", "tap-text OK", "wait 30", "wait-text 670",
+            "wait-text 3,600", "screenshot raid-points.png",
+            .. BackHome, .. ToExchange, "wait-text 3,600",
+            "tap Canvas/scene/SShop/Right/List/Body/View/Content/c1/btn", "wait-text 3,600 → 3,550", "wait 15", "screenshot medal-question.png",
+            "tap-text Yes", "wait-text Thank you for your purchase!", "wait 15", "tap-text OK", "wait 30", "wait-text 3,550",
             "screenshot medal-bought.png", "quit",
         ]);
         Assert.Equal(1, _run.Sandbox.HandledCount(ProtocolID.ShopItemBuy));
-        Assert.Equal((670, 1), Balance());
+        Assert.Equal((3550, 1), Balance());
 
         Play("second start",
         [
-            .. Relogin, .. ToExchange, "wait-text 670", "screenshot exchange-again.png",
-            .. BackHome, .. ToRaidTab, "wait-text 670", "screenshot raid-points-again.png", "quit",
+            .. Relogin, .. ToExchange, "wait-text 3,550", "screenshot exchange-again.png",
+            .. BackHome, .. ToRaidTab, "wait-text 3,550", "screenshot raid-points-again.png", "quit",
         ]);
-        Assert.Equal((670, 1), Balance());
+        Assert.Equal((3550, 1), Balance());
         Assert.True(_run.Sandbox.Violations.Count == 0, string.Join(" | ", _run.Sandbox.Violations));
     }
 }

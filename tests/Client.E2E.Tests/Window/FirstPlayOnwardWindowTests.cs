@@ -21,8 +21,8 @@ public sealed class FirstPlayOnwardWindowTests : IDisposable
             .Replace("pose 12  pos  120 0  200", "pose 12  pos -200 0 -220", StringComparison.Ordinal)
             .Replace("pose 31  pos    0 0  250", "pose 31  pos -260 0 -200", StringComparison.Ordinal),
         ["scripts/ep0122.seq"] = _ => Annihilate("ep0122", 1),
-        ["tables/EnemyData.json"] = s => s.Replace("""{ "iId": 1101, "iTopId": 200000005, "iLegId": 300000005, "iWeaponId": 100000005, "iHealth": 6000,""",
-            """{ "iId": 1101, "iTopId": 200000005, "iLegId": 300000005, "iWeaponId": 100000005, "iHealth": 600,""", StringComparison.Ordinal),
+        ["tables/EnemyData.json"] = s => s.Replace("""{ "iId": 1101, "iTopId": 200000005, "iLegId": 300000005, "iWeaponId": 100000005, "iHealth": 30000,""",
+            """{ "iId": 1101, "iTopId": 200000005, "iLegId": 300000005, "iWeaponId": 100000005, "iHealth": 3000,""", StringComparison.Ordinal),
     };
 
     private readonly DesktopWindowRun _run = new("bossstep", EnemiesAhead);

@@ -17,13 +17,13 @@ public sealed class RaidRoadsWindowTests : IDisposable
     private static readonly Dictionary<string, Func<string, string>> Edits = new()
     {
         ["sandbox/start/raidinvite.json"] = s => s
-            .Replace("""{ "kind": 501, "hpLeft": 30000, "npcs": 3, "owner": "Bravo" }""",
+            .Replace("""{ "kind": 501, "hpLeft": 150000, "npcs": 3, "owner": "Bravo" }""",
                 """{ "kind": 501, "npcs": 3 }, { "kind": 501, "npcs": 3, "owner": "Bravo" }""", StringComparison.Ordinal)
             .Replace("""{ "name": "Bravo", "start": "chapter2" }""",
                 """{ "name": "Bravo", "start": "chapter2" }, { "name": "Charlie", "start": "veteran", "asks": true }""", StringComparison.Ordinal),
         // The raid start's HP left must fit the weak raid too.
-        ["sandbox/start/raid.json"] = s => s.Replace("\"hpLeft\": 21000", "\"hpLeft\": 200", StringComparison.Ordinal),
-        ["tables/RaidSettingData.json"] = s => s.Replace("\"iTotalHp\": \"30000,6000\"", "\"iTotalHp\": \"300,100\"", StringComparison.Ordinal),
+        ["sandbox/start/raid.json"] = s => s.Replace("\"hpLeft\": 105000", "\"hpLeft\": 1000", StringComparison.Ordinal),
+        ["tables/RaidSettingData.json"] = s => s.Replace("\"iTotalHp\": \"150000,30000\"", "\"iTotalHp\": \"1500,500\"", StringComparison.Ordinal),
         ["scripts/ep0501.seq"] = s => s
             .Replace("pose 11  pos  120 0  200", "pose 11  pos -180 0 -250", StringComparison.Ordinal)
             .Replace("pose 31  pos    0 0  250", "pose 31  pos -300 0 -250", StringComparison.Ordinal),

@@ -79,8 +79,8 @@ public static class FieldObjectModels
             "depot" => (new Vec3(14, 12, 14), new Color(0.75f, 0.55f, 0.2f)),
             _ => (new Vec3(8, 8, 8), new Color(0.6f, 0.45f, 0.25f)),
         };
-        // A sturdier object stands a little larger.
-        float grow = 1f + Math.Min(hp, 5000) / 20000f;
+        // A sturdier object stands a little larger: up to a quarter, reached at 25000 HP.
+        float grow = 1f + Math.Min(hp, 25000) / 100000f;
         size *= grow;
         Vec3 body = wreck ? new Vec3(size.x, size.y * 0.3f, size.z) : size;
         Color col = wreck ? Mix(c, Color.black, 0.6f) : c;

@@ -27,7 +27,7 @@ internal static partial class RaidHandlers
 
     /// <summary>
     /// A new raid of the sample kind: the boss and its escort at full HP (<paramref name="hps"/>, the raid setting's
-    /// targets, boss first; the sample's 30000 and 6000 when it names none), three NPC attendees.
+    /// targets, boss first; the sample's 150000 and 30000 when it names none), three NPC attendees.
     /// </summary>
     public static RaidDoc NewRaid(long sn, long owner, int raidId, DateTime now, IReadOnlyList<(string Key, string Name)> ghosts, IEnumerable<long>? attendees = null,
         IReadOnlyList<int>? hps = null) => new()
@@ -35,7 +35,7 @@ internal static partial class RaidHandlers
         Sn = sn, RaidId = raidId, EpisodeId = raidId, OwnerSuid = owner, Attendees = [.. attendees ?? []],
         Level = FoundLevel, EndDate = now.AddMinutes(ExpireMinutes),
         // The boss and its escort, whose HPs make the raid setting's total.
-        Targets = [Target(1201, hps is { Count: 2 } ? hps[0] : 30000), Target(1202, hps is { Count: 2 } ? hps[1] : 6000)],
+        Targets = [Target(1201, hps is { Count: 2 } ? hps[0] : 150000), Target(1202, hps is { Count: 2 } ? hps[1] : 30000)],
         Npcs = [.. Enumerable.Range(0, 3).Select(i => new RaidNpc
         {
             Suid = -1 - i, Name = i < ghosts.Count ? ghosts[i].Name : "Reserve " + (i + 1), Ghost = i < 2 && i < ghosts.Count ? ghosts[i].Key : null,

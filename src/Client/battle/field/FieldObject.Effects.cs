@@ -38,7 +38,7 @@ public partial class FieldObject
         if (WeaponSet(tankAttacker) is not { } set)
             return;
         bool bLoop = fPlayTime > 0f;
-        float fScale = ((iDamage / 1670f) + 100f) / 100f;
+        float fScale = Tank.HitEffectScale(iDamage);
         int iEffect = !string.IsNullOrEmpty(set.strEffect4) && EffectManager.instance is { } em ? em.PlayEffect(set.strEffect4, bLoop, vHitPos, fScale) : -1;
         int iSound = SoundManager.instance?.Play(set.iSound4, Anchor) ?? -1;
         if (bLoop)

@@ -139,7 +139,8 @@ public partial class Tank
         _fDamageRate = 0f;
     }
 
-    public static float HitEffectScale(int iDamage) => (iDamage / 1670f + 100f) / 100f;
+    // The hit effect grows 1 % per 8350 damage, on the damage scale health stands on.
+    public static float HitEffectScale(int iDamage) => (iDamage / 8350f + 100f) / 100f;
 
     /// <summary>The perks' change to a blow: three additions, then the three rates on the sum; at least 1 unless cancelled.</summary>
     public void __calcTatalDamage_By_SkillPerk(ref int iDamage, int iRounds, Tank? tankAttacker, DamageType eType)
