@@ -118,7 +118,9 @@ public sealed partial class StateAnimator : Component, IAnimated
 
     protected override void OnDisabled() => AnimationSystem.For(this).Remove(this);
 
-    protected override void OnDestroyed() => _object?._host.GetOrAddSystem<AnimationSystem>().Remove(this);
+    protected override void OnCreate() => AnimationSystem.For(this).Made();
+
+    protected override void OnDestroyed() => _object?._host.GetOrAddSystem<AnimationSystem>().Forget(this);
 
     private void Restart()
     {
