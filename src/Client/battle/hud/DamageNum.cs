@@ -107,6 +107,7 @@ public class DamageNum : NUIBase
         if (num != null)
             num._template = t;
         s_made[t] = s_made.GetValueOrDefault(t) + 1;
+        MakeRoomToMove(1);
         num?.SetPreStartParams([goObject, iDamage, fDelay, type, bIsFieldObject, bTimeDelay, bIsFront, tankAttacker!]);
         return num;
     }
@@ -137,13 +138,24 @@ public class DamageNum : NUIBase
             num._iAheadStep = 1;
         }
         s_made[t] = made;
+        MakeRoomToMove(n);
         return n;
+    }
+
+    // Every number made may be in motion at once: the list has room for them all, so a burst of hits grows nothing.
+    private static int s_iMadeAll;
+
+    private static void MakeRoomToMove(int iMore)
+    {
+        s_iMadeAll += iMore;
+        s_moving.EnsureCapacity(s_iMadeAll);
     }
 
     /// <summary>Drops every kept number; the next ones are made anew.</summary>
     public static void ClearPool()
     {
         s_made.Clear();
+        s_iMadeAll = 0;
         foreach (Stack<DamageNum> stack in s_pool.Values)
         {
             foreach (DamageNum n in stack)
@@ -224,7 +236,7 @@ public class DamageNum : NUIBase
             return;
         }
         if (!s_pool.TryGetValue(_template, out Stack<DamageNum>? stack))
-            s_pool[_template] = stack = new Stack<DamageNum>();
+            s_pool[_template] = stack = new Stack<DamageNum>(POOL_MAX);
         if (stack.Count >= POOL_MAX)
         {
             Scene.Destroy(SceneObject);
