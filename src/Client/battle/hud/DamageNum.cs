@@ -112,6 +112,9 @@ public class DamageNum : NUIBase
         return num;
     }
 
+    // The widest figure's glyphs, a six-digit hit and its marks: a kept number's first draw makes no room.
+    private const int MAX_GLYPHS = 8;
+
     // Numbers made ahead per template, counted against the battle's tanks.
     private static readonly Dictionary<Template, int> s_made = [];
 
@@ -134,7 +137,10 @@ public class DamageNum : NUIBase
             num._template = t;
             num.Bind();
             if (num._bmFont != null)
+            {
+                num._bmFont.MakeRoomAhead(MAX_GLYPHS);
                 num._bmFont.Enabled = false;
+            }
             num._iAheadStep = 1;
         }
         s_made[t] = made;

@@ -37,9 +37,14 @@ public partial class Tank
     // More than any weapon keeps in flight (a rocket's 2 s over the quickest reload).
     private const int BULLETS_AHEAD = 8;
 
-    /// <summary>Records and list room for the shots in flight, made with the tank, so no shot of a fight makes them.</summary>
-    public void MakeBulletRoom()
+    /// <summary>
+    /// Records and list room for the shots in flight, for a blast's victims among <paramref name="iTanks"/> tanks and
+    /// for the tanks that hit this one in a step, made with the tank, so no shot of a fight makes them.
+    /// </summary>
+    public void MakeBulletRoom(int iTanks)
     {
+        _hitTankList.EnsureCapacity(iTanks);
+        _skillPerk?._attackMeTankList.EnsureCapacity(iTanks);
         _bulletList.EnsureCapacity(BULLETS_AHEAD);
         _idleBullets.EnsureCapacity(BULLETS_AHEAD);
         for (int i = _idleBullets.Count + _bulletList.Count; i < BULLETS_AHEAD; i++)

@@ -164,7 +164,7 @@ public partial class Tank
             _aggroMgr.InitAggroMgr();
             _aggroMgr.MakeRoom(BattleTankManager.instance?.MostTanks ?? 0);
             BattleTankManager.instance?.MakeSearchRoom(this);
-            MakeBulletRoom();
+            MakeBulletRoom(BattleTankManager.instance?.MostTanks ?? 0);
         }
         PauseFlag = TANK_PAUSE_FLAG;
         SetPauseTargetRigidBody(_tankPhysics?._Rigidbody);
