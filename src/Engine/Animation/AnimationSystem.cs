@@ -9,6 +9,7 @@ public sealed class AnimationSystem : IEngineSystem
     private readonly List<IAnimated> _items = new();
     private readonly List<IAnimated> _stepping = new();
     private bool _dirty;
+    private int _iMade;
 
     internal static AnimationSystem For(Component c) => c.SceneObject._host.GetOrAddSystem<AnimationSystem>();
 
@@ -21,6 +22,25 @@ public sealed class AnimationSystem : IEngineSystem
     }
 
     internal void Remove(IAnimated a) => _dirty |= _items.Remove(a);
+
+    /// <summary>
+    /// An animated component was made (at its creation, not its enabling): both pass lists get room for every one
+    /// made and not destroyed, so a burst of effects enabled at once mid-fight grows neither.
+    /// </summary>
+    internal void Made()
+    {
+        _iMade++;
+        _items.EnsureCapacity(_iMade);
+        _stepping.EnsureCapacity(_iMade);
+    }
+
+    /// <summary>A made one is destroyed: it leaves the pass, and the room it had stays.</summary>
+    internal void Forget(IAnimated a)
+    {
+        Remove(a);
+        if (_iMade > 0)
+            _iMade--;
+    }
 
     void IEngineSystem.OnAnimation(EngineHost host)
     {

@@ -175,6 +175,7 @@ public sealed class ClipAnimation : Component, IAnimated
 
     protected override void OnCreate()
     {
+        AnimationSystem.For(this).Made();
         if (_pendingClips == null)
             return;
         foreach ((AnimationClip clip, string name) in _pendingClips)
@@ -191,7 +192,7 @@ public sealed class ClipAnimation : Component, IAnimated
 
     protected override void OnDisabled() => AnimationSystem.For(this).Remove(this);
 
-    protected override void OnDestroyed() => _object?._host.GetOrAddSystem<AnimationSystem>().Remove(this);
+    protected override void OnDestroyed() => _object?._host.GetOrAddSystem<AnimationSystem>().Forget(this);
 
     protected internal override void CloneFrom(Component source, CloneMap map)
     {

@@ -118,7 +118,9 @@ public sealed partial class StateAnimator : Component, IAnimated
 
     protected override void OnDisabled() => AnimationSystem.For(this).Remove(this);
 
-    protected override void OnDestroyed() => _object?._host.GetOrAddSystem<AnimationSystem>().Remove(this);
+    protected override void OnCreate() => AnimationSystem.For(this).Made();
+
+    protected override void OnDestroyed() => _object?._host.GetOrAddSystem<AnimationSystem>().Forget(this);
 
     private void Restart()
     {
@@ -151,13 +153,26 @@ public sealed partial class StateAnimator : Component, IAnimated
 
     private void Set(string name, float value, AnimatorParameterType type)
     {
-        if (!_values.ContainsKey(name) && Controller?.Parameters.Any(p => p.Name == name) != true)
+        if (!_values.ContainsKey(name) && !HasParameter(name))
         {
             if (_warned.Add(name))
                 EngineLog.Warning($"Animator on '{Name}' has no parameter \"{name}\".");
             return;
         }
         _values[name] = type == AnimatorParameterType.Int ? MathF.Truncate(value) : value;
+    }
+
+    // A loop, not a query with a lambda: a parameter's first set mid-fight makes nothing.
+    private bool HasParameter(string name)
+    {
+        if (Controller is not { } c)
+            return false;
+        for (int i = 0; i < c.Parameters.Count; i++)
+        {
+            if (c.Parameters[i].Name == name)
+                return true;
+        }
+        return false;
     }
 
     private float Get(string name) => _values.TryGetValue(name, out float v) ? v : 0;

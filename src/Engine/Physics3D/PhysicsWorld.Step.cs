@@ -22,6 +22,23 @@ public sealed partial class PhysicsWorld
         return c != 0 ? c : x.Item2._seq.CompareTo(y.Item2._seq);
     };
 
+    // Movers in the world; they and the bodies each may touch a couple of others at once.
+    private int _iMovers;
+    private const int PAIRS_PER_MOVER = 2;
+
+    // Room and spare records for the pairs a world of that many moving things makes, so a fight's new contacts and
+    // triggers make nothing.
+    private void MakePairRoom(int iMoving)
+    {
+        int n = PAIRS_PER_MOVER * iMoving;
+        _pairs.EnsureCapacity(n);
+        _order.EnsureCapacity(n);
+        _gone.EnsureCapacity(n);
+        _sparePairs.EnsureCapacity(n);
+        for (int i = _pairs.Count + _sparePairs.Count; i < n; i++)
+            _sparePairs.Push(new Pair());
+    }
+
     private sealed class Pair
     {
         public bool Trigger;

@@ -50,6 +50,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         _colliders.Insert(i, c);
         _members++;
         Grid.Added(c);
+        if (c is CharacterMover)
+            MakePairRoom(++_iMovers + _bodies.Count);
     }
 
     internal void Remove(Collider c)
@@ -60,6 +62,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         _colliders.Remove(c);
         _members++;
         Grid.Remove(c);
+        if (c is CharacterMover)
+            _iMovers--;
     }
 
     internal void AddBody(RigidBody b)
@@ -70,6 +74,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         while (i > 0 && _bodies[i - 1]._seq > b._seq)
             i--;
         _bodies.Insert(i, b);
+        MakePairRoom(_iMovers + _bodies.Count);
     }
 
     internal void RemoveBody(RigidBody b) => _bodies.Remove(b);

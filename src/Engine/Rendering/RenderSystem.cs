@@ -230,6 +230,22 @@ public sealed class RenderSystem : IEngineSystem
 
     internal void RemoveParticles(ParticleSystem p) => _particles.Remove(p);
 
+    private int _iParticlesMade;
+
+    /// <summary>A particle system was made: the draw list has room for every one made, so a burst enabled at once grows nothing.</summary>
+    internal void MadeParticles()
+    {
+        _iParticlesMade++;
+        _particles.EnsureCapacity(_iParticlesMade);
+    }
+
+    internal void ForgetParticles(ParticleSystem p)
+    {
+        _particles.Remove(p);
+        if (_iParticlesMade > 0)
+            _iParticlesMade--;
+    }
+
     internal void AddTextMesh(TextMesh3D t) => AddOnce(_texts, t);
 
     internal void RemoveTextMesh(TextMesh3D t) => _texts.Remove(t);

@@ -37,6 +37,9 @@ public class Transform : Component
 
     public int ChildCount => SceneObject._children.Count;
 
+    /// <summary>Room for <paramref name="count"/> children, so that parenting that many later grows nothing.</summary>
+    public void MakeRoomForChildren(int count) => SceneObject._children.EnsureCapacity(count);
+
     public Transform GetChild(int index)
     {
         List<SceneObject> c = SceneObject._children;

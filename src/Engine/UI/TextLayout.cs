@@ -20,6 +20,9 @@ public sealed class TextLayout
     private bool _parsedRich;
     private bool _parsedBold;
 
+    /// <summary>Room for a text of <paramref name="iChars"/> characters.</summary>
+    internal void MakeRoom(int iChars) => _chars.EnsureCapacity(iChars);
+
     /// <summary>The glyphs of the visible lines, in reading order.</summary>
     public ReadOnlySpan<LaidGlyph> Glyphs => _glyphs.Span;
 

@@ -129,6 +129,19 @@ public abstract class UiGraphic : Component
     /// <summary>How often the mesh was refilled; an unchanged graphic's count stays still from frame to frame.</summary>
     public int MeshRebuilds { get; private set; }
 
+    /// <summary>
+    /// Makes the mesh, its modifiers' list and the draw's kept copy now, with room for <paramref name="iQuads"/> quads:
+    /// a graphic kept hidden until a fight shows it then makes nothing at its first draws.
+    /// </summary>
+    public virtual void MakeRoomAhead(int iQuads)
+    {
+        (_mesh ??= new VertexHelper()).MakeRoom(4 * iQuads, 6 * iQuads);
+        _modifiers ??= new List<IMeshModifier>();
+        _screen ??= new GraphicScreenCache();
+        if (_screen.Vertices.Length < 4 * iQuads)
+            _screen.Vertices = new RenderVertex[4 * iQuads];
+    }
+
     /// <summary>The current mesh, rebuilt when dirty or when the rect changed.</summary>
     internal VertexHelper GetMesh()
     {

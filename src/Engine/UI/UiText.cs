@@ -129,6 +129,13 @@ public sealed class UiText : UiMaskableGraphic
 
     private TextLayout Layout => _layout ??= new TextLayout();
 
+    /// <summary>The same, and the layout with room for <paramref name="iQuads"/> characters.</summary>
+    public override void MakeRoomAhead(int iQuads)
+    {
+        base.MakeRoomAhead(iQuads);
+        Layout.MakeRoom(iQuads);
+    }
+
     internal TextSettings Settings() => new()
     {
         Font = Font,

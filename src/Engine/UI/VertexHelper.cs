@@ -28,6 +28,15 @@ public sealed class VertexHelper
     /// <summary>Texture sections; empty means the graphic's main texture throughout.</summary>
     internal ReadOnlySpan<Section> Sections => _sections.AsSpan(0, _sectionCount);
 
+    /// <summary>Room for <paramref name="iVerts"/> vertices and <paramref name="iIndices"/> indices.</summary>
+    internal void MakeRoom(int iVerts, int iIndices)
+    {
+        if (_verts.Length < iVerts)
+            Array.Resize(ref _verts, iVerts);
+        if (_indices.Length < iIndices)
+            Array.Resize(ref _indices, iIndices);
+    }
+
     public void Clear()
     {
         _vertCount = 0;

@@ -111,4 +111,33 @@ public class ParticleSystemTests
         Assert.Equal(20, ps.ParticleCount);
         Assert.All(ps.Particles.ToArray(), p => Assert.True(p.Position.y < -0.1f));
     }
+
+    // Kept effects are made one at a time, each played once and put away, so the pass lists never held them together;
+    // a burst of them turned on in one frame must still find room made with them.
+    [Fact]
+    public void Systems_made_one_by_one_then_turned_on_together_grow_neither_the_step_nor_the_draw_list()
+    {
+        using var h = EngineHarness.Create();
+        var kept = new List<ParticleSystem>();
+        for (int i = 0; i < 40; i++)
+        {
+            ParticleSystem made = Burst("fx" + i);
+            made.Loop = true;
+            h.Step();
+            made.SceneObject.SetActive(false);
+            kept.Add(made);
+        }
+        // The turning on's own code compiled first.
+        kept[0].SceneObject.SetActive(true);
+        kept[0].SceneObject.SetActive(false);
+
+        long l0 = GC.GetAllocatedBytesForCurrentThread();
+        foreach (ParticleSystem ps in kept)
+            ps.SceneObject.SetActive(true);
+        long lBytes = GC.GetAllocatedBytesForCurrentThread() - l0;
+        h.Step();
+
+        Assert.Equal(0, lBytes);
+        Assert.All(kept, ps => Assert.True(ps.ParticleCount > 0, ps.SceneObject.Name));
+    }
 }

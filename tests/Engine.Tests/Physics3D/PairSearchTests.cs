@@ -24,6 +24,21 @@ public class PairSearchTests
         public void OnCollisionExit(Collision c) => Lines.Add($"{Name} part {c.Collider.Name}");
     }
 
+    private sealed class EnterCount : Component, ITriggerEvents
+    {
+        public int Enters;
+
+        public void OnTriggerEnter(Collider other) => Enters++;
+
+        public void OnTriggerStay(Collider other)
+        {
+        }
+
+        public void OnTriggerExit(Collider other)
+        {
+        }
+    }
+
     // A field of several grid cells: a ground wider than the grid lists, static boxes and trigger zones, and bodies
     // and movers wandering across cell borders, one of them far off in a bucket the field's cells share.
     private static List<string> Run(bool flat)
@@ -89,5 +104,39 @@ public class PairSearchTests
         Assert.Contains(walked, l => l.Contains(" hit box", StringComparison.Ordinal));
         Assert.Contains(walked, l => l.Contains(" touch ground", StringComparison.Ordinal));
         Assert.Contains(walked, l => l.Contains(" part box", StringComparison.Ordinal));
+    }
+
+    // Tanks that first meet mid-fight (here through triggers, whose events carry no record): the pairs they make take
+    // room and records made with the bodies.
+    [Fact]
+    public void Bodies_meeting_in_more_pairs_than_ever_before_make_them_without_allocating()
+    {
+        using EngineHarness h = EngineHarness.Create(new HarnessOptions { FrameDelta = 0.025f });
+        Time.FixedDeltaTime = 0.025f;
+        var bodies = new List<SceneObject>();
+        for (int i = 0; i < 10; i++)
+        {
+            var o = new SceneObject("body" + i);
+            o.Transform.Position = new Vec3(20 * i, 0, 0);
+            o.AddComponent<RigidBody>().With(r => r.UseGravity = false);
+            o.AddComponent<SphereCollider>().With(c => (c.Radius, c.IsTrigger) = (1, i % 2 == 1));
+            o.AddComponent<EnterCount>();
+            bodies.Add(o);
+        }
+        // One pair meets and parts first, so the search's own code has run.
+        h.Step();
+        bodies[1].Transform.Position = new Vec3(1.5f, 0, 0);
+        h.Step();
+        bodies[1].Transform.Position = new Vec3(20, 0, 0);
+        h.Step(2);
+        for (int i = 1; i < bodies.Count; i += 2)
+            bodies[i].Transform.Position = bodies[i - 1].Transform.Position + new Vec3(1.5f, 0, 0);
+
+        long l0 = GC.GetAllocatedBytesForCurrentThread();
+        h.Step();
+        long lBytes = GC.GetAllocatedBytesForCurrentThread() - l0;
+
+        Assert.Equal(0, lBytes);
+        Assert.Equal([2, 2, 1, 1, 1, 1, 1, 1, 1, 1], bodies.Select(o => o.GetComponent<EnterCount>()!.Enters));
     }
 }

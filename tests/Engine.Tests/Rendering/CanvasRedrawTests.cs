@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Rendering;
 using Engine.SceneGraph;
 using Engine.Tests.UI;
@@ -51,5 +52,41 @@ public class CanvasRedrawTests
         Assert.Equal(first, after);
         // The canvas follows its camera: the camera's matrix and the canvas's pose change, and the pixels stay.
         Assert.Equal(change is "nothing" or "camera moved" or "camera zoomed", before.SequenceEqual(after));
+    }
+
+    // A label kept hidden until a fight shows it, like a tank's balloon: with its room made, its first draw makes nothing.
+    [Fact]
+    public void A_label_first_shown_after_its_room_was_made_draws_without_allocating()
+    {
+        using var f = new UiFixture();
+        Font font = Font.FromFiles("test", Font.SystemFacePaths);
+        RenderSystem render = RenderSystem.Of(f.H.Host);
+        (SceneObject Box, UiText Text) Balloon(string name)
+        {
+            SceneObject box = f.Box(name, null, 0, 0, 220, 56);
+            var o = new SceneObject("Text", ui: true);
+            o.Transform.SetParent(box.Transform, false);
+            ((UiRect)o.Transform).SizeDelta = new Vec2(210, 50);
+            UiText t = o.AddComponent<UiText>();
+            (t.Font, t.FontSize, t.Text) = (font, 16, "Enemy spotted!");
+            box.SetActive(false);
+            return (box, t);
+        }
+        // Another one shown first: the drawing's code is compiled and the font has the glyphs.
+        (SceneObject first, _) = Balloon("first");
+        first.SetActive(true);
+        render.Build();
+        first.SetActive(false);
+        (SceneObject box, UiText text) = Balloon("second");
+        box.GetComponent<UiImage>()!.MakeRoomAhead(1);
+        text.MakeRoomAhead(40);
+        box.SetActive(true);
+
+        long l0 = GC.GetAllocatedBytesForCurrentThread();
+        RenderList list = render.Build();
+        long lBytes = GC.GetAllocatedBytesForCurrentThread() - l0;
+
+        Assert.Equal(0, lBytes);
+        Assert.Contains(list.Drawn.Span.ToArray(), d => ReferenceEquals(d.Source, text));
     }
 }

@@ -86,6 +86,20 @@ public partial class BattleTankManager : SingletonComponent<BattleTankManager>
             found.EnsureCapacity(_listTank.Count);
         for (int i = 0; i < _listTank.Count; i++)
             _listTank[i].tank?._aggroMgr?.MakeRoom(_listTank.Count);
+        MakeSearchRoom();
+    }
+
+    /// <summary>
+    /// The search and candidate lists of every tank's AI (and of <paramref name="joining"/>'s, whose AI is made after
+    /// it registered) get room for all the battle's tanks and field objects, so a fight's searches grow none of them.
+    /// </summary>
+    public void MakeSearchRoom(Tank? joining = null)
+    {
+        int iTanks = Math.Max(_listTank.Count, _listPlayerSide.Count + _listEnemySide.Count);
+        int iFieldObjects = _listFieldObject.Count;
+        for (int i = 0; i < _listTank.Count; i++)
+            _listTank[i].tank?._AiController?.MakeRoom(iTanks, iFieldObjects);
+        joining?._AiController?.MakeRoom(iTanks, iFieldObjects);
     }
 
     /// <summary>
@@ -140,6 +154,7 @@ public partial class BattleTankManager : SingletonComponent<BattleTankManager>
         E_TANK_SIDE eSearcher = eFlag == E_TANK_SIDE.PLAYER ? E_TANK_SIDE.ENEMY : E_TANK_SIDE.PLAYER;
         if (!_dicAllSearchTarget_fieldObject.ContainsKey(eSearcher))
             _dicAllSearchTarget_fieldObject.Add(eSearcher, []);
+        MakeSearchRoom();
     }
 
     public Tank? GetTankIdx(int iIdx) => Find(_listPlayerSide, iIdx) ?? Find(_listEnemySide, iIdx);

@@ -148,6 +148,8 @@ public partial class PathFindingManager : BaseBehaviour
         m_PointList.Add(m_EndPoint);
         m_StartPoint.way_point_link ??= EndLink("PathFindingStartWayPointLink");
         m_EndPoint.way_point_link ??= EndLink("PathFindingEndWayPointLink");
+        foreach ((PathFindingRequest request, List<PathPoint>? taken) in m_Requesters)
+            MakeRoom(request, taken);
     }
 
     private static PointInfo NodeOf(Dictionary<WayPointLink, PointInfo> map, WayPointLink link)
@@ -175,14 +177,36 @@ public partial class PathFindingManager : BaseBehaviour
     /// Room in the request lists for one more tank's request (each tank keeps one and asks again only once it is
     /// answered), so a fight's requests never grow them.
     /// </summary>
-    public void MakeRoomForRequester()
+    public void MakeRoomForRequester() => MakeRoomForRequester(null, null);
+
+    /// <summary>
+    /// The same, and room in <paramref name="request"/>'s connect and result lists and in the asker's copy of the
+    /// found path (<paramref name="taken"/>) for a path over every node of the graph, now and whenever the graph is
+    /// built again, so that no answer grows them mid-fight.
+    /// </summary>
+    public void MakeRoomForRequester(PathFindingRequest? request, List<PathPoint>? taken)
     {
         m_iRequesters++;
         m_WaitingRequestList.EnsureCapacity(m_iRequesters);
         m_ProcessingRequestList.EnsureCapacity(m_iRequesters);
+        if (request is null)
+            return;
+        m_Requesters.Add((request, taken));
+        MakeRoom(request, taken);
     }
 
     private int m_iRequesters;
+    private readonly List<(PathFindingRequest Request, List<PathPoint>? Taken)> m_Requesters = [];
+
+    // A path or a node's links never hold more than every node once, with the start point added.
+    private void MakeRoom(PathFindingRequest request, List<PathPoint>? taken)
+    {
+        int iNodes = m_PointList.Count + 1;
+        request.start_connect_list.EnsureCapacity(iNodes);
+        request.end_connect_list.EnsureCapacity(iNodes);
+        request.result_path.EnsureCapacity(iNodes);
+        taken?.EnsureCapacity(iNodes);
+    }
 
     public void RequestPathFinding(PathFindingRequest? io_Request)
     {

@@ -75,7 +75,7 @@ public partial class WayPointSystem : BaseBehaviour
     {
         PathFindingManager? found = Scene.Find(PathFindingManager.OBJECT_NAME)?.GetComponent<PathFindingManager>();
         if (found is not null && !ReferenceEquals(found, m_PathFindingManager))
-            found.MakeRoomForRequester();
+            found.MakeRoomForRequester(m_PathFindingRequest, m_FoundPath);
         m_PathFindingManager = found;
     }
 

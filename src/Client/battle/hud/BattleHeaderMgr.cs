@@ -221,7 +221,8 @@ public class BattleHeaderMgr : Component
         AppUI.SetText(_timeText, ClockText(now));
     }
 
-    public static string ClockText(DateTime t) => string.Format(CultureInfo.InvariantCulture, "{0}:{1:d2}", t.Hour, t.Minute);
+    // The day's texts made once: a fight that runs over a minute's turn makes no text for it.
+    public static string ClockText(DateTime t) => Client.features.home.BaseTopbar.ClockText(t);
 
     /// <summary>World units per second as whole km/h, the fraction dropped.</summary>
     public static int SpeedKmh(float fSpeed) => (int)(fSpeed * SPEED_FACTOR);

@@ -21,6 +21,9 @@ public class BattleUITPlayer : Component
     public const float ROW_STEP = 117f;
     public const int SE_TAP_CHR = 76061;
 
+    // The longest balloon line, a few words over two lines.
+    private const int BALLOON_CHARS = 40;
+
     public static BattleUITPlayer? _this;
 
     public Tank? _tankSelect;
@@ -81,6 +84,9 @@ public class BattleUITPlayer : Component
                 thumb.SetOrderOnOff(id == 0);
                 thumb.SetBattleVoice();
                 _listThumb.Add(thumb);
+                // The balloon first shows mid-fight: its image and text are made ready with the row.
+                thumb._imgBalloon?.MakeRoomAhead(1);
+                thumb._textBalloon?.MakeRoomAhead(BALLOON_CHARS);
                 if (row.Transform.Find("FrameGroup/Frame")?.SceneObject.GetComponent<UiImage>() is { } frame)
                     frame.Sprite = AppUI.LoadSprite(FrameSprite(id));
                 if (row.Transform.Find("buffgroup")?.SceneObject is { } bg)

@@ -107,9 +107,13 @@ public class DamageNum : NUIBase
         if (num != null)
             num._template = t;
         s_made[t] = s_made.GetValueOrDefault(t) + 1;
+        MakeRoomToMove(1);
         num?.SetPreStartParams([goObject, iDamage, fDelay, type, bIsFieldObject, bTimeDelay, bIsFront, tankAttacker!]);
         return num;
     }
+
+    // The widest figure's glyphs, a six-digit hit and its marks: a kept number's first draw makes no room.
+    private const int MAX_GLYPHS = 8;
 
     // Numbers made ahead per template, counted against the battle's tanks.
     private static readonly Dictionary<Template, int> s_made = [];
@@ -133,17 +137,31 @@ public class DamageNum : NUIBase
             num._template = t;
             num.Bind();
             if (num._bmFont != null)
+            {
+                num._bmFont.MakeRoomAhead(MAX_GLYPHS);
                 num._bmFont.Enabled = false;
+            }
             num._iAheadStep = 1;
         }
         s_made[t] = made;
+        MakeRoomToMove(n);
         return n;
+    }
+
+    // Every number made may be in motion at once: the list has room for them all, so a burst of hits grows nothing.
+    private static int s_iMadeAll;
+
+    private static void MakeRoomToMove(int iMore)
+    {
+        s_iMadeAll += iMore;
+        s_moving.EnsureCapacity(s_iMadeAll);
     }
 
     /// <summary>Drops every kept number; the next ones are made anew.</summary>
     public static void ClearPool()
     {
         s_made.Clear();
+        s_iMadeAll = 0;
         foreach (Stack<DamageNum> stack in s_pool.Values)
         {
             foreach (DamageNum n in stack)
@@ -224,7 +242,7 @@ public class DamageNum : NUIBase
             return;
         }
         if (!s_pool.TryGetValue(_template, out Stack<DamageNum>? stack))
-            s_pool[_template] = stack = new Stack<DamageNum>();
+            s_pool[_template] = stack = new Stack<DamageNum>(POOL_MAX);
         if (stack.Count >= POOL_MAX)
         {
             Scene.Destroy(SceneObject);

@@ -103,6 +103,8 @@ public class TankBuffGroup : Component
         {
             // A new one each time: taking a spare here would hand back the one just made.
             UiImage icon = NewIcon(0);
+            // Its first draw comes with the first break: the mesh and kept draw are made now.
+            icon.MakeRoomAhead(1);
             icon.SceneObject.SetActive(false);
             _spareIcons.Push(icon);
         }

@@ -34,6 +34,23 @@ public partial class Tank
         return bullet;
     }
 
+    // More than any weapon keeps in flight (a rocket's 2 s over the quickest reload).
+    private const int BULLETS_AHEAD = 8;
+
+    /// <summary>
+    /// Records and list room for the shots in flight, for a blast's victims among <paramref name="iTanks"/> tanks and
+    /// for the tanks that hit this one in a step, made with the tank, so no shot of a fight makes them.
+    /// </summary>
+    public void MakeBulletRoom(int iTanks)
+    {
+        _hitTankList.EnsureCapacity(iTanks);
+        _skillPerk?._attackMeTankList.EnsureCapacity(iTanks);
+        _bulletList.EnsureCapacity(BULLETS_AHEAD);
+        _idleBullets.EnsureCapacity(BULLETS_AHEAD);
+        for (int i = _idleBullets.Count + _bulletList.Count; i < BULLETS_AHEAD; i++)
+            _idleBullets.Push(new BulletData());
+    }
+
     /// <summary>Drops every bullet in flight and keeps the records for later shots.</summary>
     public void ClearBullets()
     {

@@ -163,6 +163,8 @@ public partial class Tank
             _aggroMgr = new AggroMgr();
             _aggroMgr.InitAggroMgr();
             _aggroMgr.MakeRoom(BattleTankManager.instance?.MostTanks ?? 0);
+            BattleTankManager.instance?.MakeSearchRoom(this);
+            MakeBulletRoom(BattleTankManager.instance?.MostTanks ?? 0);
         }
         PauseFlag = TANK_PAUSE_FLAG;
         SetPauseTargetRigidBody(_tankPhysics?._Rigidbody);

@@ -83,6 +83,17 @@ public partial class TankAIBase
         }
     }
 
+    /// <summary>Candidate records and pooled lists for every tank and field object of the battle, made with it.</summary>
+    public void MakeRoom(int iTanks, int iFieldObjects)
+    {
+        while (_poolInfo.Count < iTanks)
+            _poolInfo.Add(new TargetCandidateInfo());
+        while (_poolInfoFo.Count < iFieldObjects)
+            _poolInfoFo.Add(new TargetCandidateInfo_FieldObject());
+        _listPoolTank.EnsureCapacity(iTanks);
+        _listPoolFieldObject.EnsureCapacity(iFieldObjects);
+    }
+
     private static T Rent<T>(List<T> pool, ref int i) where T : new()
     {
         if (i == pool.Count)

@@ -107,7 +107,29 @@ public partial class TankAIController
         if (_tank is null)
             return;
         ai.InitAI(this, _wayPointSystem, _tank);
+        ai.MakeRoom(_iRoomTanks, _iRoomFieldObjects);
         _currentAI = ai;
+    }
+
+    private int _iRoomTanks, _iRoomFieldObjects;
+
+    /// <summary>
+    /// Room in the search and candidate lists, and candidate records in the AI, for a battle of
+    /// <paramref name="iTanks"/> tanks and <paramref name="iFieldObjects"/> field objects: its searches then grow nothing.
+    /// </summary>
+    public void MakeRoom(int iTanks, int iFieldObjects)
+    {
+        _iRoomTanks = Math.Max(_iRoomTanks, iTanks);
+        _iRoomFieldObjects = Math.Max(_iRoomFieldObjects, iFieldObjects);
+        _listLocalSearchTarget_Tank.EnsureCapacity(_iRoomTanks);
+        _listLocalSearchTarget_MySideTank.EnsureCapacity(_iRoomTanks);
+        _listLocalSearchTarget_FieldObject.EnsureCapacity(_iRoomFieldObjects);
+        _listLocalSearchTarget_MySideFieldObject.EnsureCapacity(_iRoomFieldObjects);
+        _listAttackableTargetCandidate.EnsureCapacity(_iRoomTanks);
+        _listSearchTargetCandidate.EnsureCapacity(_iRoomTanks);
+        _listAttackableTargetCandidate_FieldObject.EnsureCapacity(_iRoomFieldObjects);
+        _listSearchTargetCandidate_FieldObject.EnsureCapacity(_iRoomFieldObjects);
+        _currentAI?.MakeRoom(_iRoomTanks, _iRoomFieldObjects);
     }
 
     public void UpdateAI(float fDeltaTime)

@@ -82,6 +82,11 @@ public partial class TankSubLeg : TankSub
         _goEffd = Child("effd");
         _goNodeEffmiss = new SceneObject("effmiss");
         _goNodeEffmiss.Transform.SetParent(Transform, false);
+        for (int i = 0; i < _goLegNode.Length; i++)
+            MakeEffectRoom(_goLegNode[i]);
+        MakeEffectRoom(_goEffs);
+        MakeEffectRoom(_goEffd);
+        MakeEffectRoom(_goNodeEffmiss);
         _goNodeSound = SceneObject;
         if (aoParam.Length > 0 && aoParam[0] is E_PAUSE ePause)
             PauseFlag = ePause;
@@ -93,6 +98,12 @@ public partial class TankSubLeg : TankSub
             _stTankLegAniTypeData = TeamDatabase.GetTankLegAniTypeData(_stTankParts.iAniType);
         }
     }
+
+    /// <summary>Effects shown on one anchor at once; the anchors have room for them from the start.</summary>
+    public const int EFFECT_ROOM = 8;
+
+    /// <summary>An anchor's first hit effects are parented to it mid-fight: its list of children is made with the tank.</summary>
+    public static void MakeEffectRoom(SceneObject? goAnchor) => goAnchor?.Transform.MakeRoomForChildren(EFFECT_ROOM);
 
     public SceneObject? GetLegEffL() => _goLegNode[(int)eLegEffectID.EffL];
 

@@ -35,6 +35,7 @@ public class TankSubWeapon : TankSub
         if (_stTankParts is not null)
             _data = SoundEffectSetDataMgr.Get(_stTankParts.iSndEffWpnIndex);
         _goNodeEffe ??= AppUtil.FindChildRecursive(Transform, "effe")?.SceneObject;
+        TankSubLeg.MakeEffectRoom(_goNodeEffe);
     }
 
     /// <summary>Takes the muzzle node from the leg model instead ("effer" for the right weapon).</summary>
@@ -43,7 +44,10 @@ public class TankSubWeapon : TankSub
         if (goLeg is null)
             return;
         if (AppUtil.FindChildRecursive(goLeg.Transform, bIsRight ? "effer" : "effe") is { } node)
+        {
             _goNodeEffe = node.SceneObject;
+            TankSubLeg.MakeEffectRoom(_goNodeEffe);
+        }
     }
 
     public SceneObject? GetWeaponEffe() => _goNodeEffe;

@@ -196,6 +196,12 @@ public sealed partial class ParticleSystem : Component, IAnimated
         GiveBack(all);
     }
 
+    protected override void OnCreate()
+    {
+        AnimationSystem.For(this).Made();
+        RenderSystem.Of(SceneObject._host).MadeParticles();
+    }
+
     protected override void OnEnabled()
     {
         AnimationSystem.For(this).Add(this);
@@ -214,8 +220,8 @@ public sealed partial class ParticleSystem : Component, IAnimated
 
     protected override void OnDestroyed()
     {
-        _object?._host.GetOrAddSystem<AnimationSystem>().Remove(this);
-        _object?._host.GetSystem<RenderSystem>()?.RemoveParticles(this);
+        _object?._host.GetOrAddSystem<AnimationSystem>().Forget(this);
+        _object?._host.GetSystem<RenderSystem>()?.ForgetParticles(this);
     }
 
     void IAnimated.Advance(float scaledDelta, float unscaledDelta)

@@ -151,6 +151,30 @@ public sealed class PathFindingManagerTests : IDisposable
         Assert.All(m.m_PointList, n => Assert.DoesNotContain(n.connect_list, e => e.connect_from_point == m.m_StartPoint));
     }
 
+    // A tank's request and its copy of the answer are kept for the whole fight; the graph may be built again after the
+    // tank registered, and an answer over every node of it must still fit the room made.
+    [Fact]
+    public void An_answer_over_the_whole_graph_rebuilt_after_the_asker_registered_grows_none_of_its_lists()
+    {
+        WayPointLink[] chain = [.. Enumerable.Range(0, 12).Select(i => Node("n" + i, 0, 100 * (i + 1)))];
+        for (int i = 0; i + 1 < chain.Length; i++)
+            chain[i].AddPoint(chain[i + 1]);
+        PathFindingManager m = Manager(true, chain[..4]);
+        PathFindingRequest r = Request(0, 10, 0, 100 * chain.Length + 90);
+        var taken = new List<PathPoint>();
+        m.MakeRoomForRequester(r, taken);
+        m.WayPointLinkList = [.. chain];
+        m.UpdateWayPointLinkList();
+        int[] room = [r.start_connect_list.Capacity, r.end_connect_list.Capacity, r.result_path.Capacity, taken.Capacity];
+
+        m.RequestPathFinding(r);
+        UntilComplete(r);
+        taken.AddRange(r.result_path);
+
+        Assert.Equal(chain.Length + 1, r.result_path.Count);
+        Assert.Equal(room, new[] { r.start_connect_list.Capacity, r.end_connect_list.Capacity, r.result_path.Capacity, taken.Capacity });
+    }
+
     [Fact]
     public void A_batch_of_three_is_linked_over_three_frames_from_the_frame_after_it_formed()
     {
