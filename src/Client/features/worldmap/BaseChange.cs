@@ -16,7 +16,8 @@ namespace Client.features.worldmap;
 
 /// <summary>
 /// The development screen's base change list: one row per owned base; a click checks it and makes it the base the
-/// development screen develops at (<see cref="OnSelectBase"/>, set by that screen).
+/// live development screen develops at. The development screen itself offers its own base chooser, so only a caller
+/// that places this panel over it reaches it.
 /// </summary>
 public class BaseChange : Component, IDrag
 {
@@ -27,9 +28,6 @@ public class BaseChange : Component, IDrag
     public NUIListViewVertical? _listView;
     public EfficientAdapter? _adapter;
     public List<EfficientAdapter.STData> _listData = [];
-
-    /// <summary>Receives the base id of every click; the development screen's selected base.</summary>
-    public Action<int>? OnSelectBase;
 
     /// <summary>The rows of the owned bases and the cells that show them.</summary>
     public sealed class EfficientAdapter : NUIShuttleAdapter
@@ -104,7 +102,8 @@ public class BaseChange : Component, IDrag
             row.bChecked = !row.bChecked;
             cell.AppearCharacter(row.bChecked);
             _stLastCellData = row;
-            _owner?.OnSelectBase?.Invoke(row.stBase.iBaseId);
+            if (Client.features.parts.develop.SDevelop._this is { } develop && develop.Alive())
+                develop._iSelectBase = row.stBase.iBaseId;
         }
 
         private IEnumerable<cell_changebase> Cells()

@@ -325,12 +325,13 @@ public sealed class WorldMapTests : IDisposable
     }
 
     [Fact]
-    public void A_base_change_row_clicked_twice_stays_checked_and_hands_its_base_on_every_click()
+    public void A_base_change_row_clicked_twice_stays_checked_and_makes_its_base_the_development_screens()
     {
         Player(1, 101, 1, 2);
+        Client.features.parts.develop.DevelopTemplates.RegisterTemplates();
+        Scene.Instantiate(TemplateCatalog.Get(Client.features.parts.develop.SDevelop.SCENE)!, H.Find("Canvas/scene")!.Transform);
+        H.StepUntil(() => Client.features.parts.develop.SDevelop._this?._iSelectBase == 1, 60, "the development screen on the current base");
         BaseChange b = OpenBaseChange();
-        var picked = new List<int>();
-        b.OnSelectBase = picked.Add;
         H.StepUntil(() => b._listView!._rtContent.ChildCount >= 2, 30, "the rows");
         cell_changebase Cell(int id)
         {
@@ -343,6 +344,7 @@ public sealed class WorldMapTests : IDisposable
         var rt1 = (UiRect)Cell(1).SceneObject.Transform;
         b._adapter!.OnClickCell(rt1);
         b._adapter.OnClickCell(rt1);
+        Assert.Equal(1, Client.features.parts.develop.SDevelop._this!._iSelectBase);
         Assert.True(Cell(1)._stData!.bChecked);
         Assert.True(Cell(1)._imgCharacter!.SceneObject.ActiveSelf);
 
@@ -350,7 +352,7 @@ public sealed class WorldMapTests : IDisposable
         Assert.False(Cell(1)._stData!.bChecked);
         Assert.False(Cell(1)._imgCharacter!.SceneObject.ActiveSelf);
         Assert.True(Cell(2)._imgCharacter!.SceneObject.ActiveSelf);
-        Assert.Equal([1, 1, 2], picked);
+        Assert.Equal(2, Client.features.parts.develop.SDevelop._this!._iSelectBase);
     }
 
     [Fact]
