@@ -165,7 +165,8 @@ public partial class ProtoHandler
     {
         if (ItemManager.instance.Get(iItemId) is not null)
             return true;
-        PopupError.InstantiatePopupWithLog(SRoot._this.Alive() ? SRoot._this!._goOverlay : null, "ItemId is Null : " + iItemId.ToString(CultureInfo.InvariantCulture), PopupError.E_ACTION.NONE);
+        PopupError.InstantiatePopupWithDetail(SRoot._this.Alive() ? SRoot._this!._goOverlay : null, MasterTable.DOWNLOAD_AGAIN_TEXT,
+            "ItemId is Null : " + iItemId.ToString(CultureInfo.InvariantCulture), PopupError.E_ACTION.NONE);
         return false;
     }
 }

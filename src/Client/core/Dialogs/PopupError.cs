@@ -69,6 +69,16 @@ public partial class PopupError : NUIPopupScene
         return InstantiatePopup(goParent, str, eAction);
     }
 
+    /// <summary>
+    /// Logs <paramref name="strDetail"/> at error level and shows the player the in-game text
+    /// <paramref name="iText"/> instead: the detail is for the developer, not the dialog.
+    /// </summary>
+    public static PopupError? InstantiatePopupWithDetail(SceneObject? goParent, int iText, string strDetail, E_ACTION eAction = E_ACTION.NONE)
+    {
+        Debug.LogError(strDetail);
+        return InstantiatePopup(goParent, TextManager.Get(iText, TextManager.E_TYPE.TEXT_IN_GAME).strText, eAction);
+    }
+
     public override void PreStart(object[]? aoParam)
     {
         base.PreStart(aoParam);

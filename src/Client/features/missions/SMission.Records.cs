@@ -105,7 +105,7 @@ public partial class SMission : ISMissionSink, IRequestFailureSink
     {
         if (res is null)
         {
-            PopupError.InstantiatePopup(SceneObject, "res is Null!", PopupError.E_ACTION.NONE);
+            PopupError.InstantiatePopupWithDetail(SceneObject, Client.core.Root.SRoot.TEXT_REPLY_UNREADABLE, "GetEventMissionBannerRes res is Null!", PopupError.E_ACTION.NONE);
             return;
         }
         BuildBanners(res, _listEventBanner);

@@ -98,8 +98,7 @@ public static class TutorialTextManager
                 if (!table.Add(st.iId, st))
                 {
                     string strId = st.iId.ToString(CultureInfo.InvariantCulture);
-                    PopupError.InstantiatePopup(Scene.Find("overlay"), "<color=#ff0000>Has Same Key : " + strName + " - " + strId + "</color>");
-                    Debug.LogError("Has Same Key : " + strName + " - " + strId);
+                    PopupError.InstantiatePopupWithDetail(Scene.Find("overlay"), MasterTable.DOWNLOAD_AGAIN_TEXT, "Has Same Key : " + strName + " - " + strId);
                     return;
                 }
             }

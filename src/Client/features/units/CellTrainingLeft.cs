@@ -65,7 +65,7 @@ public class CellTrainingLeft : Component
             int iRow = PossessionUpByteData.ID_TRAINING_SLOT_BASE + n;
             if (PossessionUpByteManager.data?.param.TryGetValue(iRow, out PossessionUpByteData.Param? p) != true)
             {
-                PopupError.InstantiatePopupWithLog(Scene.Find("overlay"), "PossessionUpData.xlsx " + iRow.ToString(CultureInfo.InvariantCulture) + "is null");
+                PopupError.InstantiatePopupWithDetail(Scene.Find("overlay"), MasterTable.DOWNLOAD_AGAIN_TEXT, "PossessionUpData.xlsx " + iRow.ToString(CultureInfo.InvariantCulture) + " is null");
                 return;
             }
             _iPrice = p!.iPrice;

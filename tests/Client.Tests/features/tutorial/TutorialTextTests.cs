@@ -1,3 +1,6 @@
+using Client.core.Dialogs;
+using Client.data;
+using Client.data.Text;
 using Client.features.tutorial;
 using Defines;
 
@@ -39,8 +42,9 @@ public sealed class TutorialTextTests : IDisposable
     }
 
     [Fact]
-    public void A_repeated_id_keeps_the_first_row_stops_reading_and_shows_has_same_key()
+    public void A_repeated_id_keeps_the_first_row_stops_reading_and_shows_the_damaged_data_text()
     {
+        TextManager.dicInGame[MasterTable.DOWNLOAD_AGAIN_TEXT] = new TextManager.Data { strText = "damaged data" };
         _rig.WriteTexts(("dupjpn", TutorialRig.TextTable((5, 0, "one"), (6, 0, "two"), (5, 0, "again"), (7, 0, "never"))));
         Read("dup");
         _rig.H.Step();
@@ -48,6 +52,7 @@ public sealed class TutorialTextTests : IDisposable
         Assert.Null(TutorialTextManager.Get(7));
         Assert.Contains("Has Same Key : dupjpn - 5", _rig.Scope.Errors);
         Assert.NotNull(_rig.H.Find("Canvas/overlay/PopupError"));
+        Assert.Equal("damaged data", PopupError._this!._text.Text);
     }
 
     [Fact]

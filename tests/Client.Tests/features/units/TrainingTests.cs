@@ -2,6 +2,7 @@ using Client.core;
 using Client.core.Dialogs;
 using Client.data;
 using Client.data.Masters;
+using Client.data.Text;
 using Client.features.units;
 using Client.Testing;
 using Defines;
@@ -285,10 +286,12 @@ public sealed class TrainingTests : IDisposable
     [Fact]
     public void A_slot_without_a_price_row_says_so_and_the_other_slots_are_drawn()
     {
+        TextManager.dicInGame[MasterTable.DOWNLOAD_AGAIN_TEXT] = new TextManager.Data { strText = "damaged data" };
         PossessionUpByteManager.data!.param.Remove(PossessionUpByteData.ID_TRAINING_SLOT_BASE + 5);
         Open(Answer(0, 0, 0, 0, -2, -2));
         _rig.Until(() => PopupError._this.Alive(), "the error dialog");
-        Assert.Equal("PossessionUpData.xlsx 113is null", PopupError._this!._text.Text);
+        Assert.Equal("damaged data", PopupError._this!._text.Text);
+        Assert.Contains("PossessionUpData.xlsx 113 is null", _rig.Net.Scope.Errors);
         Assert.False(Slot(5)._btnBuy.SceneObject.ActiveSelf && Slot(5)._textTraining.Text.Length > 0);
         Assert.True(Slot(6)._btnBuy.SceneObject.ActiveSelf);
         Assert.EndsWith("6", Slot(6)._textTraining.Text, StringComparison.Ordinal);

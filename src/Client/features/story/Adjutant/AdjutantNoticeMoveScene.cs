@@ -78,7 +78,7 @@ public class AdjutantNoticeMoveScene : Component, IAdjutantNoticeMoveSceneSink, 
         _iMissionId = iEpisodeId;
         if (EpisodeManager.instance.GetEpisodeData(iEpisodeId) is not { } episode)
         {
-            PopupError.InstantiatePopup(Scene.Find(OVERLAY), "<color=#ff0000>EpisodeData MissionId is null : " + iEpisodeId.ToString(CultureInfo.InvariantCulture) + "</color>");
+            PopupError.InstantiatePopupWithDetail(Scene.Find(OVERLAY), MasterTable.DOWNLOAD_AGAIN_TEXT, "EpisodeData MissionId is null : " + iEpisodeId.ToString(CultureInfo.InvariantCulture));
             return;
         }
         if (MissionOf(episode.eEpisodeType) is not { } eMission)
@@ -124,7 +124,7 @@ public class AdjutantNoticeMoveScene : Component, IAdjutantNoticeMoveSceneSink, 
         if (res.Missions is null)
         {
             _IsServerComplete = true;
-            PopupError.InstantiatePopup(Scene.Find(OVERLAY), "GetStoryMissionsRes res.Missions is null");
+            PopupError.InstantiatePopupWithDetail(Scene.Find(OVERLAY), Client.core.Root.SRoot.TEXT_REPLY_UNREADABLE, "GetStoryMissionsRes res.Missions is null");
             return;
         }
         if (res.Missions.TryGetValue((sbyte)_iMissionChapter, out List<MissionData>? list) && list is not null)
@@ -148,7 +148,7 @@ public class AdjutantNoticeMoveScene : Component, IAdjutantNoticeMoveSceneSink, 
         if (res.Missions is null)
         {
             _IsServerComplete = true;
-            PopupError.InstantiatePopup(Scene.Find(OVERLAY), "GetDailyMissionsRes res.Missions is null");
+            PopupError.InstantiatePopupWithDetail(Scene.Find(OVERLAY), Client.core.Root.SRoot.TEXT_REPLY_UNREADABLE, "GetDailyMissionsRes res.Missions is null");
             return;
         }
         foreach (DailyMissionData d in res.Missions)
