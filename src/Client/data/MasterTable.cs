@@ -153,6 +153,16 @@ public static class MasterTable
     /// Tells the player that the data comes down again: the dialog's button patches from the start, and a start that
     /// follows does too.
     /// </summary>
+    /// <summary>
+    /// A row the game needs is missing from the held data: <paramref name="strDetail"/> goes to the error log, and the
+    /// data is downloaded again as for a table that does not read.
+    /// </summary>
+    public static void ShowDownloadAgain(string strDetail)
+    {
+        Debug.LogError(strDetail);
+        ShowDownloadAgain();
+    }
+
     public static void ShowDownloadAgain()
     {
         Client.content.Patch.PatchsByProtocol.DropHeldRevision();

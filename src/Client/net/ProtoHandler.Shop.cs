@@ -1,12 +1,9 @@
 using System.Globalization;
 using Client.core;
-using Client.core.Dialogs;
-using Client.core.Root;
 using Client.data;
 using Client.data.Masters;
 using Client.net.Sinks;
 using Defines;
-using Engine.SceneGraph;
 using GameProtocol;
 using Debug = Client.core.Debug;
 
@@ -165,8 +162,7 @@ public partial class ProtoHandler
     {
         if (ItemManager.instance.Get(iItemId) is not null)
             return true;
-        PopupError.InstantiatePopupWithDetail(SRoot._this.Alive() ? SRoot._this!._goOverlay : null, MasterTable.DOWNLOAD_AGAIN_TEXT,
-            "ItemId is Null : " + iItemId.ToString(CultureInfo.InvariantCulture), PopupError.E_ACTION.NONE);
+        MasterTable.ShowDownloadAgain("ItemId is Null : " + iItemId.ToString(CultureInfo.InvariantCulture));
         return false;
     }
 }

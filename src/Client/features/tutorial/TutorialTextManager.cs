@@ -98,7 +98,7 @@ public static class TutorialTextManager
                 if (!table.Add(st.iId, st))
                 {
                     string strId = st.iId.ToString(CultureInfo.InvariantCulture);
-                    PopupError.InstantiatePopupWithDetail(Scene.Find("overlay"), MasterTable.DOWNLOAD_AGAIN_TEXT, "Has Same Key : " + strName + " - " + strId);
+                    MasterTable.ShowDownloadAgain("Has Same Key : " + strName + " - " + strId);
                     return;
                 }
             }

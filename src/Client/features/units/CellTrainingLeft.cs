@@ -1,6 +1,5 @@
 using System.Globalization;
 using Client.core;
-using Client.core.Dialogs;
 using Client.core.UI;
 using Client.data;
 using Client.data.Masters;
@@ -65,7 +64,7 @@ public class CellTrainingLeft : Component
             int iRow = PossessionUpByteData.ID_TRAINING_SLOT_BASE + n;
             if (PossessionUpByteManager.data?.param.TryGetValue(iRow, out PossessionUpByteData.Param? p) != true)
             {
-                PopupError.InstantiatePopupWithDetail(Scene.Find("overlay"), MasterTable.DOWNLOAD_AGAIN_TEXT, "PossessionUpData.xlsx " + iRow.ToString(CultureInfo.InvariantCulture) + " is null");
+                MasterTable.ShowDownloadAgain("PossessionUpData.xlsx " + iRow.ToString(CultureInfo.InvariantCulture) + " is null");
                 return;
             }
             _iPrice = p!.iPrice;

@@ -11,7 +11,7 @@ using GameProtocol;
 
 namespace Client.Tests.core.Dialogs;
 
-/// <summary>A broken reply or a missing table row shows the player a text of the game; the detail goes to the log.</summary>
+/// <summary>A broken reply or a missing table row shows the player a text of the game; the detail goes to the log, and a missing row downloads the data again.</summary>
 public sealed class DialogPlayerTextTests : IDisposable
 {
     private readonly ScreenRig _rig = new();
@@ -62,5 +62,10 @@ public sealed class DialogPlayerTextTests : IDisposable
 
         Assert.Equal(TextManager.dicInGame[iText].strText, PopupError._this!._text.Text);
         Assert.Contains(strDetail, _rig.Scope.Errors);
+        // Damaged data is what the dialog says it is: its button downloads the data again, from no revision.
+        bool bDamaged = iText == MasterTable.DOWNLOAD_AGAIN_TEXT;
+        Assert.Equal(bDamaged ? PopupError.E_ACTION.REPATCH : PopupError.E_ACTION.NONE, PopupError._this._eAction);
+        if (bDamaged)
+            Assert.Equal(0, Client.core.IniManager.Instance.GetInt(Client.content.Patch.PatchsByProtocol.PATCH_REVISION_KEY, -1));
     }
 }

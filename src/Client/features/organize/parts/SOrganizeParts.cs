@@ -341,8 +341,8 @@ public partial class SOrganizeParts : NUIGameScene, ISOrganizePartsSink
     // The rows of the shown kind with their marks.
     private void BuildRows(long lCurrent, long lEquipped, bool bMarks)
     {
-        foreach (Row row in RowsOfKind(SharedData.tableMyParts.GetList(), _eParts, part => PopupError.InstantiatePopupWithDetail(SceneObject, MasterTable.DOWNLOAD_AGAIN_TEXT,
-            "MyParts is Error : " + part.lPartsSn.ToString(CultureInfo.InvariantCulture) + " has no parts row " + part.iPartsId.ToString(CultureInfo.InvariantCulture), PopupError.E_ACTION.NONE)))
+        foreach (Row row in RowsOfKind(SharedData.tableMyParts.GetList(), _eParts, part => MasterTable.ShowDownloadAgain(
+            "MyParts is Error : " + part.lPartsSn.ToString(CultureInfo.InvariantCulture) + " has no parts row " + part.iPartsId.ToString(CultureInfo.InvariantCulture))))
         {
             if (bMarks && row.lPartsSn == lEquipped)
             {

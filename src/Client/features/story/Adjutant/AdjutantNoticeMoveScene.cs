@@ -78,7 +78,7 @@ public class AdjutantNoticeMoveScene : Component, IAdjutantNoticeMoveSceneSink, 
         _iMissionId = iEpisodeId;
         if (EpisodeManager.instance.GetEpisodeData(iEpisodeId) is not { } episode)
         {
-            PopupError.InstantiatePopupWithDetail(Scene.Find(OVERLAY), MasterTable.DOWNLOAD_AGAIN_TEXT, "EpisodeData MissionId is null : " + iEpisodeId.ToString(CultureInfo.InvariantCulture));
+            MasterTable.ShowDownloadAgain("EpisodeData MissionId is null : " + iEpisodeId.ToString(CultureInfo.InvariantCulture));
             return;
         }
         if (MissionOf(episode.eEpisodeType) is not { } eMission)
