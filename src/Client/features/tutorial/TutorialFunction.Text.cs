@@ -1,6 +1,6 @@
 using System.Globalization;
-using Client.core.Dialogs;
 using Client.core.UI;
+using Client.data;
 using Engine.SceneGraph;
 using Engine.UI;
 
@@ -73,7 +73,7 @@ public partial class TutorialFunction
         _stText.astrText = TutorialTextManager.GetGroup(_stText._iTextGroupId);
         if (_stText.astrText == null)
         {
-            PopupError.InstantiatePopupWithLog(Scene.Find("overlay"), TEXT_GROUP_NULL + _stText._iTextGroupId.ToString(CultureInfo.InvariantCulture));
+            MasterTable.ShowDownloadAgain(TEXT_GROUP_NULL + _stText._iTextGroupId.ToString(CultureInfo.InvariantCulture));
             return;
         }
         ShowText(0);

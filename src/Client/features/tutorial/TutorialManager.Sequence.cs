@@ -49,8 +49,7 @@ public partial class TutorialManager
         {
             Loading.HideSpin();
             Loading.HideTip(false, 2f);
-            PopupError.InstantiatePopupWithLog(Scene.Find("overlay"),
-                "TutorialSequenceData is null : " + ((int)eSeq).ToString(CultureInfo.InvariantCulture));
+            MasterTable.ShowDownloadAgain("TutorialSequenceData is null : " + ((int)eSeq).ToString(CultureInfo.InvariantCulture));
             return false;
         }
         if (row.iPrefab == 0)

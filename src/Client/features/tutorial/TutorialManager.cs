@@ -8,6 +8,7 @@ using Client.core.Root;
 using Client.core.Screens;
 using Client.core.UI;
 using Client.data;
+using Client.data.Text;
 using Client.media.Sound;
 using Client.net;
 using Defines;
@@ -154,9 +155,9 @@ public partial class TutorialManager : NUIBase
         {
             Loading.HideSpin();
             Loading.HideTip(false, 2f);
-            string str = string.Format(CultureInfo.InvariantCulture, "<color=#ff0000>{0}</color>", "No Tutorial file\n" + www.Error);
-            PopupError.InstantiatePopup(Scene.Find("overlay"), str);
-            Debug.LogError(str);
+            // The player reads that the connection failed; the file's error goes to the log.
+            Debug.LogError("No Tutorial file\n" + www.Error);
+            PopupError.InstantiatePopup(Scene.Find("overlay"), TextManager.Get(Client.content.Title.STitle.TEXT_CONNECTION_FAILED, TextManager.E_TYPE.TEXT_IN_GAME).strText);
             // A battle held and covered for this tutorial would otherwise stay so for good.
             OnEnd_Battle(null, bStopBattle);
             yield break;

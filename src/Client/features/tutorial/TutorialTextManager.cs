@@ -68,10 +68,11 @@ public static class TutorialTextManager
             }
             else
             {
-                // The same dialog as a damaged archive; the next tutorial tries the file again.
-                string strText = string.Format(CultureInfo.InvariantCulture, "{0}\n\n<color=#ff0000>{1}</color>\n\n{2}",
-                    strUrl, www.Error, TextManager.Get(9, TextManager.E_TYPE.TEXT_IN_GAME).strText);
-                PopupError.InstantiatePopupWithLog(Scene.Find("overlay"), strText, PopupError.E_ACTION.REPATCH);
+                // The same answer as a damaged archive; the address and the error go to the log only.
+                Debug.LogError(strUrl + "\n" + www.Error);
+                string strText = TextManager.Get(Client.content.Title.STitle.TEXT_CONNECTION_FAILED, TextManager.E_TYPE.TEXT_IN_GAME).strText
+                    + "\n" + TextManager.Get(9, TextManager.E_TYPE.TEXT_IN_GAME).strText;
+                PopupError.InstantiatePopup(Scene.Find("overlay"), strText, PopupError.E_ACTION.REPATCH);
             }
         }
         Load(strFN + strLang);

@@ -298,6 +298,10 @@ public sealed class TutorialFunctionTests : IDisposable
         f.SetEnable();
         H.Step();
         Assert.Equal("", Text(f));
-        Assert.Equal(TEXT_GROUP_NULL + "4", Client.core.Dialogs.PopupError._this!._text.Text);
+        // The player reads that the data comes down again (and it does); the missing group is the log's.
+        Assert.Equal(Client.data.Text.TextManager.Get(Client.data.MasterTable.DOWNLOAD_AGAIN_TEXT, Client.data.Text.TextManager.E_TYPE.TEXT_IN_GAME).strText,
+            Client.core.Dialogs.PopupError._this!._text.Text);
+        Assert.Equal(Client.core.Dialogs.PopupError.E_ACTION.REPATCH, Client.core.Dialogs.PopupError._this._eAction);
+        Assert.Contains(TEXT_GROUP_NULL + "4", _rig.Scope.Errors);
     }
 }

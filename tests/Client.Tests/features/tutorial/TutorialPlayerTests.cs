@@ -239,6 +239,11 @@ public sealed class TutorialPlayerTests : IDisposable
         TutorialManager.PlayTutorial("tuto1", 3, E_TUTORIAL_SEQ.S0_NONE);
         _rig.H.StepUntil(() => _rig.H.Find("Canvas/overlay/PopupError") != null, 60, "error dialog");
         Assert.Contains(_rig.Scope.Errors, e => e.Contains("No Tutorial file", StringComparison.Ordinal));
+        // The dialog says the connection failed, without the file's error.
+        var popup = _rig.H.Find("Canvas/overlay/PopupError")!.GetComponent<Client.core.Dialogs.PopupError>()!;
+        _rig.H.StepUntil(() => popup._text.Text.Length > 0, 30, "the dialog's text");
+        Assert.Equal(Client.data.Text.TextManager.Get(Client.content.Title.STitle.TEXT_CONNECTION_FAILED, Client.data.Text.TextManager.E_TYPE.TEXT_IN_GAME).strText,
+            popup._text.Text);
         Assert.False(SharedData.stPlayer.abitTutorialBitCheck[3]);
         Assert.Null(TutorialManager._this);
     }
