@@ -81,6 +81,7 @@ public sealed class DesktopBackend : IPlatformBackend
         _window = RaylibWindow.Open(host.Options.AppName, Width, Height);
         _device = new RaylibGraphicsDevice(_window.FrameBuffer, Width, Height);
         _quickClicks = X11QuickClicks.TryOpen();
+        _drawingThreads = RasterizerThreads.TryOpen();
         _input = new InputCollector(Width, Height, _quickClicks);
         EngineLog.Info($"Window {Width} x {Height} through raylib{(_quickClicks is null ? "" : ", quick clicks through XInput 2")}.");
         if (Audio.RaylibAudioOutput.TryOpen() is { } audio)
@@ -116,6 +117,7 @@ public sealed class DesktopBackend : IPlatformBackend
         if (list is not null && !gui && _framesDrawn > 0 && window.HoldsLastFrame(direct) && device.DrawCalls == _drawCallsAfterLast && stats == _statsDrawn
             && _drawn.ChangedRegions(list, _regions, MaxRegions) && RegionsArea() <= (long)Width * Height / 2)
         {
+            _drawingThreads?.BeforeFrame(RegionsArea(), (long)Width * Height);
             long before = device.DrawCalls, tris = device.Triangles;
             foreach (RectInt r in _regions)
             {
@@ -137,6 +139,7 @@ public sealed class DesktopBackend : IPlatformBackend
             _framesDrawn++;
             return;
         }
+        _drawingThreads?.BeforeFrame((long)Width * Height, (long)Width * Height);
         long calls = device.DrawCalls, triangles = device.Triangles;
         device.BeginTarget(null, new RectInt(0, 0, Width, Height));
         device.Clear(Color.black);
@@ -187,6 +190,8 @@ public sealed class DesktopBackend : IPlatformBackend
     // wait reads input less often: each read is a wake-up and a poll of the X connection.
     private const int QuickClickSliceMs = 8;
     private X11QuickClicks? _quickClicks;
+    // Null unless the GL draws on threads of its own this process may place.
+    private RasterizerThreads? _drawingThreads;
 
     // Between frames: the events so far, so a press and its release inside one frame are both seen.
     private void SampleInput()
@@ -220,6 +225,8 @@ public sealed class DesktopBackend : IPlatformBackend
         _device?.Close();
         _quickClicks?.Dispose();
         _quickClicks = null;
+        _drawingThreads?.Spread();
+        _drawingThreads = null;
         _window.Dispose();
         _window = null;
         _device = null;

@@ -132,6 +132,20 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.True(sign > 1500, $"sign pixels {sign}");
     }
 
+    // The drama's loading screen and its lines typing out redraw little for seconds; the battle redraws its field every frame.
+    [WindowTheory]
+    [Trait("Category", "Window")]
+    [InlineData("--drama", true)]
+    [InlineData("--battle", false)]
+    public void The_software_gls_threads_keep_together_through_a_quiet_drama_and_stay_spread_through_a_battle(string scene, bool together)
+    {
+        DisplayKeeper.Hold();
+        var result = DesktopProcess.Run([scene, "--frames", "120", "--data", Path.Combine(_temp, "data")]);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Equal(together && Environment.ProcessorCount > 1, result.Log.Contains("drawing threads keep to one processor while frames draw little.", StringComparison.Ordinal));
+    }
+
     [WindowFact]
     [Trait("Category", "Window")]
     public void The_drama_window_plays_the_sample_drama_with_its_backdrop_and_text()
