@@ -115,9 +115,9 @@ public sealed class DesktopBackend : IPlatformBackend
         // in a few places redraws only those, one that does not shows the last image again. Drawing between frames
         // (a render texture drawn once) makes the next one new.
         if (list is not null && !gui && _framesDrawn > 0 && window.HoldsLastFrame(direct) && device.DrawCalls == _drawCallsAfterLast && stats == _statsDrawn
-            && _drawn.ChangedRegions(list, _regions, MaxRegions) && RegionsArea() <= (long)Width * Height / 2)
+            && _drawn.ChangedRegions(list, _regions, MaxRegions) && RegionsArea() is long area && area <= (long)Width * Height / 2)
         {
-            _drawingThreads?.BeforeFrame(RegionsArea(), (long)Width * Height);
+            _drawingThreads?.BeforeFrame(area, (long)Width * Height);
             long before = device.DrawCalls, tris = device.Triangles;
             foreach (RectInt r in _regions)
             {

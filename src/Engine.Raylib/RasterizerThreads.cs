@@ -58,8 +58,7 @@ internal sealed unsafe class RasterizerThreads
                 Gather();
                 break;
             case LightFrames.Change.Spread:
-                fixed (byte* all = _all)
-                    Place(all);
+                PlaceOnAll();
                 break;
         }
     }
@@ -70,8 +69,7 @@ internal sealed unsafe class RasterizerThreads
         if (_broken || !_frames.Gathered)
             return;
         _frames.Reset();
-        fixed (byte* all = _all)
-            Place(all);
+        PlaceOnAll();
     }
 
     // Onto the processor the frame's own thread is on: it wakes them and then waits for them.
@@ -93,6 +91,12 @@ internal sealed unsafe class RasterizerThreads
         // Not ours to place (a sandbox that forbids it): leave them as they are for good.
         _broken = true;
         EngineLog.Info($"The software GL's drawing threads could not be kept on one processor (error {Marshal.GetLastPInvokeError()}); they stay spread.");
+    }
+
+    private void PlaceOnAll()
+    {
+        fixed (byte* all = _all)
+            Place(all);
     }
 
     private int Place(byte* mask)
