@@ -36,8 +36,27 @@ public enum NetType
 /// <summary>A fault in a received battle log; the reader drops the whole log on it.</summary>
 public sealed class GhostLogException(string message) : Exception(message);
 
+/// <summary>One pass over a record's fields in wire order; the log's writer and reader are the two passes.</summary>
+public interface IGhostLogFields
+{
+    void Int(ref int i);
+
+    void Float(ref float f);
+
+    void Bool(ref bool b);
+
+    void Vector(ref Vector3 v);
+
+    void Utf16(ref string str);
+
+    void Utf8(ref string str);
+
+    /// <summary>A count, then that many vectors.</summary>
+    void Vectors(List<Vector3> list);
+}
+
 /// <summary>Little-endian writer of battle logs.</summary>
-public sealed class GhostLogWriter
+public sealed class GhostLogWriter : IGhostLogFields
 {
     private byte[] _abyBuffer = new byte[256];
     private int _iLength;
@@ -72,6 +91,25 @@ public sealed class GhostLogWriter
         encoding.GetBytes(str, Take(iCount));
     }
 
+    void IGhostLogFields.Int(ref int i) => AddInt(i);
+
+    void IGhostLogFields.Float(ref float f) => AddFloat(f);
+
+    void IGhostLogFields.Bool(ref bool b) => AddBool(b);
+
+    void IGhostLogFields.Vector(ref Vector3 v) => AddVector(v);
+
+    void IGhostLogFields.Utf16(ref string str) => AddUtf16(str);
+
+    void IGhostLogFields.Utf8(ref string str) => AddUtf8(str);
+
+    void IGhostLogFields.Vectors(List<Vector3> list)
+    {
+        AddInt(list.Count);
+        foreach (Vector3 v in list)
+            AddVector(v);
+    }
+
     private Span<byte> Take(int iCount)
     {
         if (_iLength + iCount > _abyBuffer.Length)
@@ -86,7 +124,7 @@ public sealed class GhostLogWriter
 /// Bounded little-endian reader of battle logs that other clients wrote: every read checks the bytes left first,
 /// counts and texts are capped by what remains, so a hostile log faults instead of allocating or running long.
 /// </summary>
-public sealed class GhostLogReader(byte[] abyData)
+public sealed class GhostLogReader(byte[] abyData) : IGhostLogFields
 {
     /// <summary>The longest text a log may carry, in bytes.</summary>
     public const int MAX_TEXT_BYTES = 1024;
@@ -125,6 +163,27 @@ public sealed class GhostLogReader(byte[] abyData)
     }
 
     public string ReadUtf8() => Decode(s_utf8, TakeText());
+
+    void IGhostLogFields.Int(ref int i) => i = ReadInt();
+
+    void IGhostLogFields.Float(ref float f) => f = ReadFloat();
+
+    void IGhostLogFields.Bool(ref bool b) => b = ReadBool();
+
+    void IGhostLogFields.Vector(ref Vector3 v) => v = ReadVector();
+
+    void IGhostLogFields.Utf16(ref string str) => str = ReadUtf16();
+
+    void IGhostLogFields.Utf8(ref string str) => str = ReadUtf8();
+
+    void IGhostLogFields.Vectors(List<Vector3> list)
+    {
+        int iCount = ReadCount(12);
+        list.Clear();
+        list.Capacity = Math.Max(list.Capacity, iCount);
+        for (int i = 0; i < iCount; i++)
+            list.Add(ReadVector());
+    }
 
     private ReadOnlySpan<byte> TakeText()
     {
@@ -168,9 +227,15 @@ public abstract class NetTankBaseData(NetType type)
     public NetType _type = type;
     public float _fTime;
 
-    public virtual void Data_To_Memoty(GhostLogWriter cOut) => cOut.AddFloat(_fTime);
+    public void Data_To_Memoty(GhostLogWriter cOut) => Fields(cOut);
 
-    public virtual void Memoty_To_Data(GhostLogReader cIn) => _fTime = cIn.ReadFloat();
+    public void Memoty_To_Data(GhostLogReader cIn) => Fields(cIn);
+
+    /// <summary>
+    /// The record's fields in wire order, listed once: the writer adds each, the reader fills each, so the two
+    /// directions cannot drift apart.
+    /// </summary>
+    protected virtual void Fields(IGhostLogFields f) => f.Float(ref _fTime);
 
     /// <summary>A fresh record of the given type number; null for a number no record class has.</summary>
     public static NetTankBaseData? Create(int iType) => (NetType)iType switch
@@ -293,53 +358,35 @@ public sealed class NetTank_Start() : NetTankBaseData(NetType.StartData)
     public string _strSmallDamageMessage = string.Empty;
     public string _strBigDamageMessage = string.Empty;
 
-    public override void Data_To_Memoty(GhostLogWriter cOut)
+    protected override void Fields(IGhostLogFields f)
     {
-        base.Data_To_Memoty(cOut);
-        cOut.AddUtf16(_strName);
-        foreach (int i in (ReadOnlySpan<int>)[_iPlayerLevel, _iCommanderID, _iCommanderLevel, _iAttackerID, _iAttackerLevel, _iDriverID, _iDriverLevel,
-                     _iLegPartsID, _iTopPartsID, _iWeaponPartsID, _iLegTextureId, _iTopTextureId, _iWeaponTextureId,
-                     _ownerUnitSkill1, _iSkillID1, _ownerUnitSkill2, _iSkillID2, _order])
-            cOut.AddInt(i);
-        cOut.AddVector(_vStartPos);
-        cOut.AddVector(_vStartRot);
-        cOut.AddInt(_side);
-        cOut.AddInt(_iUnitID_For_Announce);
-        cOut.AddUtf16(_strStartMessage);
-        cOut.AddUtf16(_strSmallDamageMessage);
-        cOut.AddUtf16(_strBigDamageMessage);
-    }
-
-    public override void Memoty_To_Data(GhostLogReader cIn)
-    {
-        base.Memoty_To_Data(cIn);
-        _type = NetType.StartData;
-        _strName = cIn.ReadUtf16();
-        _iPlayerLevel = cIn.ReadInt();
-        _iCommanderID = cIn.ReadInt();
-        _iCommanderLevel = cIn.ReadInt();
-        _iAttackerID = cIn.ReadInt();
-        _iAttackerLevel = cIn.ReadInt();
-        _iDriverID = cIn.ReadInt();
-        _iDriverLevel = cIn.ReadInt();
-        _iLegPartsID = cIn.ReadInt();
-        _iTopPartsID = cIn.ReadInt();
-        _iWeaponPartsID = cIn.ReadInt();
-        _iLegTextureId = cIn.ReadInt();
-        _iTopTextureId = cIn.ReadInt();
-        _iWeaponTextureId = cIn.ReadInt();
-        _ownerUnitSkill1 = cIn.ReadInt();
-        _iSkillID1 = cIn.ReadInt();
-        _ownerUnitSkill2 = cIn.ReadInt();
-        _iSkillID2 = cIn.ReadInt();
-        _order = cIn.ReadInt();
-        _vStartPos = cIn.ReadVector();
-        _vStartRot = cIn.ReadVector();
-        _side = cIn.ReadInt();
-        _iUnitID_For_Announce = cIn.ReadInt();
-        _strStartMessage = cIn.ReadUtf16();
-        _strSmallDamageMessage = cIn.ReadUtf16();
-        _strBigDamageMessage = cIn.ReadUtf16();
+        base.Fields(f);
+        f.Utf16(ref _strName);
+        f.Int(ref _iPlayerLevel);
+        f.Int(ref _iCommanderID);
+        f.Int(ref _iCommanderLevel);
+        f.Int(ref _iAttackerID);
+        f.Int(ref _iAttackerLevel);
+        f.Int(ref _iDriverID);
+        f.Int(ref _iDriverLevel);
+        f.Int(ref _iLegPartsID);
+        f.Int(ref _iTopPartsID);
+        f.Int(ref _iWeaponPartsID);
+        f.Int(ref _iLegTextureId);
+        f.Int(ref _iTopTextureId);
+        f.Int(ref _iWeaponTextureId);
+        f.Int(ref _ownerUnitSkill1);
+        f.Int(ref _iSkillID1);
+        f.Int(ref _ownerUnitSkill2);
+        f.Int(ref _iSkillID2);
+        f.Int(ref _order);
+        f.Vector(ref _vStartPos);
+        f.Vector(ref _vStartRot);
+        f.Int(ref _side);
+        f.Int(ref _iUnitID_For_Announce);
+        f.Utf16(ref _strStartMessage);
+        f.Utf16(ref _strSmallDamageMessage);
+        f.Utf16(ref _strBigDamageMessage);
     }
 }
 
@@ -347,23 +394,10 @@ public sealed class NetTank_WayPoint() : NetTankBaseData(NetType.WayPointData)
 {
     public List<Vector3> _wayPointList = [];
 
-    public override void Data_To_Memoty(GhostLogWriter cOut)
+    protected override void Fields(IGhostLogFields f)
     {
-        base.Data_To_Memoty(cOut);
-        cOut.AddInt(_wayPointList.Count);
-        foreach (Vector3 v in _wayPointList)
-            cOut.AddVector(v);
-    }
-
-    public override void Memoty_To_Data(GhostLogReader cIn)
-    {
-        base.Memoty_To_Data(cIn);
-        _type = NetType.WayPointData;
-        int iCount = cIn.ReadCount(12);
-        _wayPointList.Clear();
-        _wayPointList.Capacity = Math.Max(_wayPointList.Capacity, iCount);
-        for (int i = 0; i < iCount; i++)
-            _wayPointList.Add(cIn.ReadVector());
+        base.Fields(f);
+        f.Vectors(_wayPointList);
     }
 }
 
@@ -371,17 +405,10 @@ public sealed class NetTank_Order() : NetTankBaseData(NetType.Order)
 {
     public int _orderType;
 
-    public override void Data_To_Memoty(GhostLogWriter cOut)
+    protected override void Fields(IGhostLogFields f)
     {
-        base.Data_To_Memoty(cOut);
-        cOut.AddInt(_orderType);
-    }
-
-    public override void Memoty_To_Data(GhostLogReader cIn)
-    {
-        base.Memoty_To_Data(cIn);
-        _type = NetType.Order;
-        _orderType = cIn.ReadInt();
+        base.Fields(f);
+        f.Int(ref _orderType);
     }
 }
 
@@ -390,19 +417,11 @@ public sealed class NetTank_MoveNStop() : NetTankBaseData(NetType.Move_Stop)
     public bool _bIsStop;
     public bool _bIsStopBtn;
 
-    public override void Data_To_Memoty(GhostLogWriter cOut)
+    protected override void Fields(IGhostLogFields f)
     {
-        base.Data_To_Memoty(cOut);
-        cOut.AddBool(_bIsStop);
-        cOut.AddBool(_bIsStopBtn);
-    }
-
-    public override void Memoty_To_Data(GhostLogReader cIn)
-    {
-        base.Memoty_To_Data(cIn);
-        _type = NetType.Move_Stop;
-        _bIsStop = cIn.ReadBool();
-        _bIsStopBtn = cIn.ReadBool();
+        base.Fields(f);
+        f.Bool(ref _bIsStop);
+        f.Bool(ref _bIsStopBtn);
     }
 }
 
@@ -414,33 +433,18 @@ public sealed class NetTank_Damaged() : NetTankBaseData(NetType.Damaged)
     public float _fPlayTime;
     public bool _bIsDamageAni, _bIsCritical, _bIsForce, _bIsDestroy, _bIsFront;
 
-    public override void Data_To_Memoty(GhostLogWriter cOut)
+    protected override void Fields(IGhostLogFields f)
     {
-        base.Data_To_Memoty(cOut);
-        cOut.AddInt(_iDamage);
-        cOut.AddInt(_iRounds);
-        cOut.AddInt(_iSoundEffectSetdataID);
-        cOut.AddFloat(_fPlayTime);
-        cOut.AddBool(_bIsDamageAni);
-        cOut.AddBool(_bIsCritical);
-        cOut.AddBool(_bIsForce);
-        cOut.AddBool(_bIsDestroy);
-        cOut.AddBool(_bIsFront);
-    }
-
-    public override void Memoty_To_Data(GhostLogReader cIn)
-    {
-        base.Memoty_To_Data(cIn);
-        _type = NetType.Damaged;
-        _iDamage = cIn.ReadInt();
-        _iRounds = cIn.ReadInt();
-        _iSoundEffectSetdataID = cIn.ReadInt();
-        _fPlayTime = cIn.ReadFloat();
-        _bIsDamageAni = cIn.ReadBool();
-        _bIsCritical = cIn.ReadBool();
-        _bIsForce = cIn.ReadBool();
-        _bIsDestroy = cIn.ReadBool();
-        _bIsFront = cIn.ReadBool();
+        base.Fields(f);
+        f.Int(ref _iDamage);
+        f.Int(ref _iRounds);
+        f.Int(ref _iSoundEffectSetdataID);
+        f.Float(ref _fPlayTime);
+        f.Bool(ref _bIsDamageAni);
+        f.Bool(ref _bIsCritical);
+        f.Bool(ref _bIsForce);
+        f.Bool(ref _bIsDestroy);
+        f.Bool(ref _bIsFront);
     }
 }
 
@@ -449,19 +453,11 @@ public sealed class NetTank_Dead() : NetTankBaseData(NetType.Dead)
     public bool _bIsFront;
     public string _strMessage = string.Empty;
 
-    public override void Data_To_Memoty(GhostLogWriter cOut)
+    protected override void Fields(IGhostLogFields f)
     {
-        base.Data_To_Memoty(cOut);
-        cOut.AddBool(_bIsFront);
-        cOut.AddUtf16(_strMessage);
-    }
-
-    public override void Memoty_To_Data(GhostLogReader cIn)
-    {
-        base.Memoty_To_Data(cIn);
-        _type = NetType.Dead;
-        _bIsFront = cIn.ReadBool();
-        _strMessage = cIn.ReadUtf16();
+        base.Fields(f);
+        f.Bool(ref _bIsFront);
+        f.Utf16(ref _strMessage);
     }
 }
 
@@ -469,17 +465,10 @@ public sealed class NetTank_Hitstop() : NetTankBaseData(NetType.Hitstop)
 {
     public float _fHitstopTime;
 
-    public override void Data_To_Memoty(GhostLogWriter cOut)
+    protected override void Fields(IGhostLogFields f)
     {
-        base.Data_To_Memoty(cOut);
-        cOut.AddFloat(_fHitstopTime);
-    }
-
-    public override void Memoty_To_Data(GhostLogReader cIn)
-    {
-        base.Memoty_To_Data(cIn);
-        _type = NetType.Hitstop;
-        _fHitstopTime = cIn.ReadFloat();
+        base.Fields(f);
+        f.Float(ref _fHitstopTime);
     }
 }
 
@@ -488,19 +477,11 @@ public sealed class NetTank_Broken() : NetTankBaseData(NetType.Broken)
     public int _iParts;
     public float _fBrokenTime;
 
-    public override void Data_To_Memoty(GhostLogWriter cOut)
+    protected override void Fields(IGhostLogFields f)
     {
-        base.Data_To_Memoty(cOut);
-        cOut.AddInt(_iParts);
-        cOut.AddFloat(_fBrokenTime);
-    }
-
-    public override void Memoty_To_Data(GhostLogReader cIn)
-    {
-        base.Memoty_To_Data(cIn);
-        _type = NetType.Broken;
-        _iParts = cIn.ReadInt();
-        _fBrokenTime = cIn.ReadFloat();
+        base.Fields(f);
+        f.Int(ref _iParts);
+        f.Float(ref _fBrokenTime);
     }
 }
 
@@ -519,21 +500,14 @@ public sealed class NetTank_AttackState() : NetTankBaseData(NetType.AttackState)
     public bool _bValue1;
     public int _iValue1;
 
-    public override void Data_To_Memoty(GhostLogWriter cOut)
+    protected override void Fields(IGhostLogFields f)
     {
-        base.Data_To_Memoty(cOut);
-        cOut.AddInt((int)_attackState);
-        cOut.AddBool(_bValue1);
-        cOut.AddInt(_iValue1);
-    }
-
-    public override void Memoty_To_Data(GhostLogReader cIn)
-    {
-        base.Memoty_To_Data(cIn);
-        _type = NetType.AttackState;
-        _attackState = (eAttackState)cIn.ReadInt();
-        _bValue1 = cIn.ReadBool();
-        _iValue1 = cIn.ReadInt();
+        base.Fields(f);
+        int iState = (int)_attackState;
+        f.Int(ref iState);
+        _attackState = (eAttackState)iState;
+        f.Bool(ref _bValue1);
+        f.Int(ref _iValue1);
     }
 }
 
@@ -541,17 +515,10 @@ public sealed class NetTank_Target() : NetTankBaseData(NetType.Target_Change)
 {
     public int _iTargetID;
 
-    public override void Data_To_Memoty(GhostLogWriter cOut)
+    protected override void Fields(IGhostLogFields f)
     {
-        base.Data_To_Memoty(cOut);
-        cOut.AddInt(_iTargetID);
-    }
-
-    public override void Memoty_To_Data(GhostLogReader cIn)
-    {
-        base.Memoty_To_Data(cIn);
-        _type = NetType.Target_Change;
-        _iTargetID = cIn.ReadInt();
+        base.Fields(f);
+        f.Int(ref _iTargetID);
     }
 }
 
@@ -562,23 +529,13 @@ public sealed class NetTank_Skill() : NetTankBaseData(NetType.Skill)
     public int _iSoundClipId;
     public float _fEffectScale;
 
-    public override void Data_To_Memoty(GhostLogWriter cOut)
+    protected override void Fields(IGhostLogFields f)
     {
-        base.Data_To_Memoty(cOut);
-        cOut.AddInt(_nodeType);
-        cOut.AddUtf8(_strEffect);
-        cOut.AddInt(_iSoundClipId);
-        cOut.AddFloat(_fEffectScale);
-    }
-
-    public override void Memoty_To_Data(GhostLogReader cIn)
-    {
-        base.Memoty_To_Data(cIn);
-        _type = NetType.Skill;
-        _nodeType = cIn.ReadInt();
-        _strEffect = cIn.ReadUtf8();
-        _iSoundClipId = cIn.ReadInt();
-        _fEffectScale = cIn.ReadFloat();
+        base.Fields(f);
+        f.Int(ref _nodeType);
+        f.Utf8(ref _strEffect);
+        f.Int(ref _iSoundClipId);
+        f.Float(ref _fEffectScale);
     }
 }
 
@@ -591,27 +548,15 @@ public sealed class NetTank_FloatCapa() : NetTankBaseData(NetType.FloatCapa_Chan
     public float _fCurAddRate;
     public float _fCurAddRate_Limit;
 
-    public override void Data_To_Memoty(GhostLogWriter cOut)
+    protected override void Fields(IGhostLogFields f)
     {
-        base.Data_To_Memoty(cOut);
-        cOut.AddInt(_capaType);
-        cOut.AddFloat(_fCurValue);
-        cOut.AddInt(_iCurAddValue);
-        cOut.AddInt(_iCurAddValue_Limit);
-        cOut.AddFloat(_fCurAddRate);
-        cOut.AddFloat(_fCurAddRate_Limit);
-    }
-
-    public override void Memoty_To_Data(GhostLogReader cIn)
-    {
-        base.Memoty_To_Data(cIn);
-        _type = NetType.FloatCapa_Change;
-        _capaType = cIn.ReadInt();
-        _fCurValue = cIn.ReadFloat();
-        _iCurAddValue = cIn.ReadInt();
-        _iCurAddValue_Limit = cIn.ReadInt();
-        _fCurAddRate = cIn.ReadFloat();
-        _fCurAddRate_Limit = cIn.ReadFloat();
+        base.Fields(f);
+        f.Int(ref _capaType);
+        f.Float(ref _fCurValue);
+        f.Int(ref _iCurAddValue);
+        f.Int(ref _iCurAddValue_Limit);
+        f.Float(ref _fCurAddRate);
+        f.Float(ref _fCurAddRate_Limit);
     }
 }
 
@@ -624,27 +569,15 @@ public sealed class NetTank_IntCapa() : NetTankBaseData(NetType.IntCapa_Change)
     public int _iCurAddPercentage;
     public int _iCurAddPercentage_Limit;
 
-    public override void Data_To_Memoty(GhostLogWriter cOut)
+    protected override void Fields(IGhostLogFields f)
     {
-        base.Data_To_Memoty(cOut);
-        cOut.AddInt(_capaType);
-        cOut.AddInt(_iCurValue);
-        cOut.AddInt(_iCurAddValue);
-        cOut.AddInt(_iCurAddValue_Limit);
-        cOut.AddInt(_iCurAddPercentage);
-        cOut.AddInt(_iCurAddPercentage_Limit);
-    }
-
-    public override void Memoty_To_Data(GhostLogReader cIn)
-    {
-        base.Memoty_To_Data(cIn);
-        _type = NetType.IntCapa_Change;
-        _capaType = cIn.ReadInt();
-        _iCurValue = cIn.ReadInt();
-        _iCurAddValue = cIn.ReadInt();
-        _iCurAddValue_Limit = cIn.ReadInt();
-        _iCurAddPercentage = cIn.ReadInt();
-        _iCurAddPercentage_Limit = cIn.ReadInt();
+        base.Fields(f);
+        f.Int(ref _capaType);
+        f.Int(ref _iCurValue);
+        f.Int(ref _iCurAddValue);
+        f.Int(ref _iCurAddValue_Limit);
+        f.Int(ref _iCurAddPercentage);
+        f.Int(ref _iCurAddPercentage_Limit);
     }
 }
 
@@ -652,17 +585,10 @@ public sealed class NetTank_Heal() : NetTankBaseData(NetType.Heal)
 {
     public int _iHeal;
 
-    public override void Data_To_Memoty(GhostLogWriter cOut)
+    protected override void Fields(IGhostLogFields f)
     {
-        base.Data_To_Memoty(cOut);
-        cOut.AddInt(_iHeal);
-    }
-
-    public override void Memoty_To_Data(GhostLogReader cIn)
-    {
-        base.Memoty_To_Data(cIn);
-        _type = NetType.Heal;
-        _iHeal = cIn.ReadInt();
+        base.Fields(f);
+        f.Int(ref _iHeal);
     }
 }
 
@@ -670,17 +596,10 @@ public sealed class NetTank_EndBattle() : NetTankBaseData(NetType.EndBattle)
 {
     public bool _bIsSuccess = true;
 
-    public override void Data_To_Memoty(GhostLogWriter cOut)
+    protected override void Fields(IGhostLogFields f)
     {
-        base.Data_To_Memoty(cOut);
-        cOut.AddBool(_bIsSuccess);
-    }
-
-    public override void Memoty_To_Data(GhostLogReader cIn)
-    {
-        base.Memoty_To_Data(cIn);
-        _type = NetType.EndBattle;
-        _bIsSuccess = cIn.ReadBool();
+        base.Fields(f);
+        f.Bool(ref _bIsSuccess);
     }
 }
 
@@ -688,17 +607,10 @@ public sealed class NetTank_RaidStamp() : NetTankBaseData(NetType.RaidStamp)
 {
     public string _strImageName = string.Empty;
 
-    public override void Data_To_Memoty(GhostLogWriter cOut)
+    protected override void Fields(IGhostLogFields f)
     {
-        base.Data_To_Memoty(cOut);
-        cOut.AddUtf8(_strImageName);
-    }
-
-    public override void Memoty_To_Data(GhostLogReader cIn)
-    {
-        base.Memoty_To_Data(cIn);
-        _type = NetType.RaidStamp;
-        _strImageName = cIn.ReadUtf8();
+        base.Fields(f);
+        f.Utf8(ref _strImageName);
     }
 }
 
@@ -712,17 +624,12 @@ public sealed class NetTank_AnnounceLog() : NetTankBaseData(NetType.Log_For_Anno
 
     public eAnnounceLogType _announceLogType;
 
-    public override void Data_To_Memoty(GhostLogWriter cOut)
+    protected override void Fields(IGhostLogFields f)
     {
-        base.Data_To_Memoty(cOut);
-        cOut.AddInt((int)_announceLogType);
-    }
-
-    public override void Memoty_To_Data(GhostLogReader cIn)
-    {
-        base.Memoty_To_Data(cIn);
-        _type = NetType.Log_For_Announce;
-        _announceLogType = (eAnnounceLogType)cIn.ReadInt();
+        base.Fields(f);
+        int iKind = (int)_announceLogType;
+        f.Int(ref iKind);
+        _announceLogType = (eAnnounceLogType)iKind;
     }
 }
 
@@ -730,18 +637,10 @@ public sealed class NetTank_Warp() : NetTankBaseData(NetType.Warp)
 {
     public Vector3 _vWarpPos, _vWarpRot;
 
-    public override void Data_To_Memoty(GhostLogWriter cOut)
+    protected override void Fields(IGhostLogFields f)
     {
-        base.Data_To_Memoty(cOut);
-        cOut.AddVector(_vWarpPos);
-        cOut.AddVector(_vWarpRot);
-    }
-
-    public override void Memoty_To_Data(GhostLogReader cIn)
-    {
-        base.Memoty_To_Data(cIn);
-        _type = NetType.Warp;
-        _vWarpPos = cIn.ReadVector();
-        _vWarpRot = cIn.ReadVector();
+        base.Fields(f);
+        f.Vector(ref _vWarpPos);
+        f.Vector(ref _vWarpRot);
     }
 }

@@ -53,6 +53,9 @@ public sealed class GhostLogFormatTests
             new NetTank_EndBattle { _fTime = 6f, _bIsSuccess = false },
         ];
         byte[] abyLog = NetTankBaseData.WriteLog(log);
+        // The whole layout, pinned: logs recorded by earlier clients and kept by the server read as before.
+        string strHash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(abyLog));
+        Assert.True(abyLog.Length == 500 && strHash == "4A3E8A104DFA077CBDE06778F2831F83C5B633706606AA9213B79C484B90F8DB", abyLog.Length + " " + strHash);
 
         List<NetTankBaseData> read = NetTankBaseData.TryReadLog(abyLog, out string? strError)!;
 
