@@ -245,6 +245,7 @@ public static partial class SharedData
 
     public static void CheckOpenTeam(List<STBaseMission> list)
     {
+        // Which teams are open comes with the mission list from the server; nothing is left to check here.
     }
 
     private static void LoadSharedImages()

@@ -127,5 +127,6 @@ public class TestMission : Component
 
     public void SetDropObject()
     {
+        // The test mission drops nothing.
     }
 }

@@ -69,6 +69,7 @@ public class __TestUnitGacha : Component
 
     public void SetFreeGachaFlow()
     {
+        // The free draw has no flow of its own to stand in for: the test stops at the unit list.
     }
 
     public void SetPaidGachaFlow()

@@ -29,16 +29,19 @@ public partial class ProtoHandler
     [ProtoResponse(ProtocolID.GcmRegister, CastOnly = true)]
     public void ResGcmRegister(short result, GcmRegisterReq? req, GcmRegisterRes? res)
     {
+        // The push registration's answer carries nothing the client keeps.
     }
 
     [ProtoResponse(ProtocolID.GcmUnregister, CastOnly = true)]
     public void ResGcmUnregister(short result, GcmUnregisterReq? req, GcmUnregisterRes? res)
     {
+        // As above: nothing to keep.
     }
 
     [ProtoResponse(ProtocolID.ApnsRegister, CastOnly = true)]
     public void ResApnsRegister(short result, ApnsRegisterReq? req, ApnsRegisterRes? res)
     {
+        // As above: nothing to keep.
     }
 
     public IEnumerator CoWaitingDeviceID()

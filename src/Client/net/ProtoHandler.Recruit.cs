@@ -62,5 +62,6 @@ public partial class ProtoHandler
     [ProtoResponse(ProtocolID.GetGatyaSetting, CastOnly = true)]
     public void ResGetGatyaSetting(short result, GetGatyaSettingReq? req, GetGatyaSettingRes? res)
     {
+        // The older setting kind is no longer sent; its successor carries the flags.
     }
 }

@@ -5,11 +5,6 @@ namespace Engine.Templates;
 
 public sealed partial class DataTemplate
 {
-    private static readonly HashSet<string> s_nodeKeys = new(StringComparer.Ordinal)
-    {
-        "name", "layer", "active", "tag", "pos", "rot", "scale", "rect", "components", "children", "builder",
-    };
-
     private static readonly HashSet<string> s_rectKeys = new(StringComparer.Ordinal)
     {
         "anchorMin", "anchorMax", "pivot", "anchoredPos", "sizeDelta",

@@ -94,10 +94,6 @@ public abstract class UiGraphic : Component
 
     public void SetLayoutDirty() => _dirty = true;
 
-    public void SetMaterialDirty()
-    {
-    }
-
     public void SetAllDirty() => _dirty = true;
 
     /// <summary>Fades <see cref="RendererColor"/> to <paramref name="target"/> (its alpha too when <paramref name="useAlpha"/>).</summary>

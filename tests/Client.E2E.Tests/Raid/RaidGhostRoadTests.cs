@@ -19,8 +19,6 @@ public sealed class RaidGhostRoadTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private int Answers(string strLine) => _rig.ServerLog().Count(l => l == strLine);
-
     private void ToHome(string strName) => _rig.ToHomeAs(strName);
 
     // No raid list yet: the sortie opens from the mission select as the raid screens will open it.

@@ -21,8 +21,6 @@ public sealed class RaidListRoadTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private int Answers(string strLine) => _rig.ServerLog().Count(l => l == strLine);
-
     private CellRaidMission RaidTab()
     {
         _rig.ToHomeAs(null);

@@ -24,8 +24,6 @@ public sealed class RaidRewardRoadTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private int Answers(string strLine) => _rig.ServerLog().Count(l => l == strLine);
-
     private CellRaidMission RaidTab()
     {
         _rig.ToHomeAs(null);

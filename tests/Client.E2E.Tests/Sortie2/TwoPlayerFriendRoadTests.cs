@@ -21,8 +21,6 @@ public sealed class TwoPlayerFriendRoadTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private int Answers(string strLine) => _rig.ServerLog().Count(l => l == strLine);
-
     // The title touch to the home at rest; the day's login bonus, when there is one, is touched away.
     private void ToHome(string strName)
     {

@@ -156,13 +156,6 @@ public sealed class BattleKindsWindowTests : IDisposable
         "screenshot kinds-home.png",
     ];
 
-    private static string[] ResultToHomeAs(string strShots) =>
-    [
-        "tap 568 320", "wait 60", "tap 568 320", "wait 60", "tap 568 320", "wait 60", "tap 568 320",
-        "wait-for Canvas/scene/SBase 1800", "wait-gone Canvas/overlay/loading 900", "wait 90",
-        $"screenshot {strShots}-home.png",
-    ];
-
     // A first clear: the turn to the second page brings the reward dialog, closed by its OK; the random support's
     // player asks to become a friend and is declined; the next tap on the page leaves for the home.
     private static string[] FirstClearToHomeAs(string strShots) =>

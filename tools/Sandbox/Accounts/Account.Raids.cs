@@ -28,6 +28,7 @@ public sealed partial class Account : IJsonOnDeserialized
     [JsonInclude]
     [JsonPropertyName("EventPoint")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0051", Justification = "The JSON reader sets it.")]
     private int LegacyEventPoint
     {
         get => 0;

@@ -54,17 +54,21 @@ public class SpecialAttack
 
     public void UpdateSpAtkRangePosScale()
     {
+        // The range mark is laid out once by its template; there is nothing to follow.
     }
 
     public void SetStageSize(float i_StageSizeX, float i_StageSizeY, float i_MapStageSizeX, float i_MapStageSizeY, float i_MapStageOffsetX, float i_MapStageOffsetY)
     {
+        // The special attack's marks do not scale with the stage.
     }
 
     public void SetMoveOffset(float i_X, float i_Y)
     {
+        // The marks stay where the template puts them when the map moves.
     }
 
     public void SetAnimScaleBase(float i_Scale)
     {
+        // The marks' animation runs at its own scale.
     }
 }

@@ -24,6 +24,7 @@ public class TankSub : BaseBehaviour
 
     public virtual void CallPlaySoundAlarm()
     {
+        // A hook for the sub-parts that sound an alarm; a plain part has none.
     }
 
     protected override void _Start()

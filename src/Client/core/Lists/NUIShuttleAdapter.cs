@@ -59,6 +59,7 @@ public class NUIShuttleAdapter
 
     public virtual void OnCompleteScroll()
     {
+        // A hook for adapters that act when a scroll settles; a plain one does not.
     }
 
     public virtual void OnMoveStart()

@@ -59,5 +59,6 @@ public class GaugeSetting : Component
 
     public void CalGauge()
     {
+        // The gauge is worked out when it is set (InitGauge); there is nothing to recalculate.
     }
 }

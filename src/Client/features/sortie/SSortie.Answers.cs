@@ -4,7 +4,6 @@ using Client.core.Dialogs;
 using Client.core.UI;
 using Client.data;
 using Client.data.Masters;
-using Client.data.Text;
 using Client.features.tutorial;
 using Defines;
 using Engine.SceneGraph;
@@ -221,6 +220,4 @@ public partial class SSortie
         }
         Loading.HideSpin();
     }
-
-    private static string EpisodeText(int iId) => TextManager.Get(iId, TextManager.E_TYPE.EPISODE).strText;
 }

@@ -63,6 +63,7 @@ public class SUnitDesIcon : NUIBase
 
     public void DestroyDesIcon()
     {
+        // The icon goes with its parent; nothing is held apart from it.
     }
 
     protected override void OnDestroyed()

@@ -12,12 +12,12 @@ namespace Client.Tests.battle.field;
 public sealed class SBattleVisibilityTests : IDisposable
 {
     private readonly ClientTestScope _scope = new();
-    private readonly BattleTankManager _mgr;
     private readonly SBattle _battle;
 
     public SBattleVisibilityTests()
     {
-        _mgr = new SceneObject("registry").AddComponent<BattleTankManager>();
+        // The registry the battle finds its tanks in.
+        new SceneObject("registry").AddComponent<BattleTankManager>();
         _battle = new SceneObject("SBattle").AddComponent<SBattle>();
         GameManager.instance.ResetBattleData();
         BattleFlowMgr.instance.CurFlowState = BattleFlowMgr.FlowState.Update_Sequence;

@@ -11,7 +11,6 @@ namespace Client.features.community.Notice;
 
 public partial class PopupNotice
 {
-    private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
     private const float CELL_W = 660;
     private const float CELL_H = 84;
 

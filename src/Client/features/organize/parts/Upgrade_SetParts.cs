@@ -66,6 +66,7 @@ public class Upgrade_SetParts : Component
 
     public void DeletePopup()
     {
+        // The completion popup closes itself.
     }
 
     internal static void ResetStatics() => PartsScreen = static () => null;
