@@ -30,72 +30,146 @@ public partial class SkillPerk
         }
     }
 
+    // One What code's row, by the kind of effect it has; a code no group names stays in the holder's lists as before.
     private void __applyWhat(tanks.Tank holder, SkillPerkEff eff, bool bAddList)
+    {
+        switch (eff.iSkillPerkIndex)
+        {
+            case (>= 1 and <= 25 and not 21) or 30 or 37 or 50:
+                __applyCapability(holder, eff, bAddList);
+                break;
+            case 26 or 27 or 28 or 29 or 42 or 43:
+                __applyCountedInAttacks(holder, eff, bAddList);
+                break;
+            case 32 or 33 or 34 or 35 or 635 or 38 or 39 or 40 or 41 or 44 or 45 or 46 or 47 or 51 or 48 or 49 or 702:
+                __applyConditional(holder, eff, bAddList);
+                break;
+            case >= 100 and <= 110:
+                if (bAddList)
+                    __addSeatUnit(holder, eff);
+                break;
+            case >= 200 and <= 222:
+                __applyMorale(holder, eff, bAddList);
+                break;
+            case (>= 300 and <= 306) or 703:
+                __applyHealOrRevival(holder, eff, bAddList);
+                break;
+            case (>= 500 and <= 511) or (>= 513 and <= 530) or (>= 540 and <= 547) or (>= 550 and <= 553)
+                or 700 or 701 or 704:
+                __applyDamage(holder, eff, bAddList);
+                break;
+            case 400 or 401 or 410 or 411 or 402 or 403 or 408 or (>= 412 and <= 421) or 607 or 608 or 615 or 616:
+                __applyReflectionOrAvoidance(eff, bAddList);
+                break;
+            case 600 or 601 or (>= 617 and <= 621) or 630 or 631 or 632:
+                __applyBreakingOrRepair(holder, eff, bAddList);
+                break;
+            case 602 or 604 or 605 or 606 or 611 or 612 or 625:
+                __applyTankSetting(holder, eff, bAddList);
+                break;
+            case 622 or 623 or 624 or 626 or 627 or 634 or 629 or 801 or 633 or 640 or 643 or 641 or 642 or 800:
+                __applyAIOrTargeting(holder, eff, bAddList);
+                break;
+            case 613 or 614 or 651 or 650:
+                __applySummonOrSound(eff, bAddList);
+                break;
+            case 21:
+                if (bAddList)
+                    holder._searchRange.ChangeCurrentSearchType(eff.iValue1);
+                break;
+            case 628:
+                if (bAddList)
+                    CutAndPasteToCasters(eff.iValue1);
+                break;
+            case -1 or 0 or 31:
+                break;
+            default:
+                // Codes whose actions come with other features are kept as before, so their records still show.
+                KeepInLife(eff, bAddList);
+                break;
+        }
+    }
+
+    // Capability additions kept in the life list: every call adds, so a rebuild restores them.
+    private void __applyCapability(tanks.Tank holder, SkillPerkEff eff, bool bAddList)
     {
         int v1 = eff.iValue1, v2 = eff.iValue2;
         bool bLimit = eff.bNoLimits;
         eValueType type2 = v2 == 1 ? eValueType.Value : eValueType.Percentage;
-        tanks.Tank? caster = eff.ownerTank;
         switch (eff.iSkillPerkIndex)
         {
-            case 1 or 2 or 3 or 4 or 6 or 8 or 9 or 10 or 11 or 12 or 13 or 14 or 15 or 16 or 17 or 18 or 20 or 22 or 23 or 24 or 25:
-                AddCapaOfCode(holder, eff.iSkillPerkIndex, type2, v1, bLimit);
-                KeepInLife(eff, bAddList);
-                break;
             case 5:
                 if (v2 != 2)
                     return;
                 holder._critical.Add(eValueType.Value, v1, bLimit);
-                KeepInLife(eff, bAddList);
                 break;
             case 7:
                 holder._accuracy.AddMySpeedCorrection(type2, v1);
-                KeepInLife(eff, bAddList);
                 break;
             case 19:
                 holder._resist.Add(v1 == 2, v2, bLimit);
-                KeepInLife(eff, bAddList);
                 break;
             case 30:
                 __add_All_Capa(type2, v1, bLimit);
-                KeepInLife(eff, bAddList);
                 break;
             case 37:
                 holder._reload.AddTimeValue(v1);
-                KeepInLife(eff, bAddList);
                 break;
             case 50:
-                if (caster?._stWeaponData?.iScale != v2)
+                if (eff.ownerTank?._stWeaponData?.iScale != v2)
                     return;
                 holder._reload.AddTimeValue(v1);
-                KeepInLife(eff, bAddList);
                 break;
+            default:
+                AddCapaOfCode(holder, eff.iSkillPerkIndex, type2, v1, bLimit);
+                break;
+        }
+        KeepInLife(eff, bAddList);
+    }
+
+    // Additions counted in attacks: kept in the if list with V2 uses; every call adds.
+    private void __applyCountedInAttacks(tanks.Tank holder, SkillPerkEff eff, bool bAddList)
+    {
+        int v1 = eff.iValue1;
+        bool bLimit = eff.bNoLimits;
+        switch (eff.iSkillPerkIndex)
+        {
             case 26:
                 holder._attack.AddMin_What26(v1);
                 holder._attack.AddMax_What26(v1);
-                KeepCounted(eff, bAddList, v2);
                 break;
             case 27:
                 holder._criticalPercent.Add(eValueType.Percentage, v1, bLimit);
-                KeepCounted(eff, bAddList, v2);
                 break;
             case 28:
                 holder._accuracy.Add(eValueType.Percentage, v1, bLimit);
-                KeepCounted(eff, bAddList, v2);
                 break;
             case 29:
+                // No damage area to add to: nothing happens and no list takes the record.
                 if (holder._damageArea.GetOrigin() <= 0)
                     return;
                 holder._damageArea.Add(eValueType.Percentage, v1, bLimit);
-                KeepCounted(eff, bAddList, v2);
                 break;
             case 42:
                 holder._iCriticalPercent_Add += v1;
-                KeepCounted(eff, bAddList, v2);
                 break;
             case 43:
                 holder._reload.Add(eValueType.Percentage, v1, bLimit);
-                KeepCounted(eff, bAddList, v2);
+                break;
+        }
+        KeepCounted(eff, bAddList, eff.iValue2);
+    }
+
+    // Additions that hang on an order, the time of day, the caster's movement, HP or the tanks around.
+    private void __applyConditional(tanks.Tank holder, SkillPerkEff eff, bool bAddList)
+    {
+        int v1 = eff.iValue1, v2 = eff.iValue2;
+        bool bLimit = eff.bNoLimits;
+        tanks.Tank? caster = eff.ownerTank;
+        switch (eff.iSkillPerkIndex)
+        {
+            case 32 or 33 or 34 or 35 or 635 or 38 or 39 or 40 or 41:
+                __applyOrderOrTime(holder, eff, bAddList);
                 break;
             case 44 or 45:
                 if (bAddList)
@@ -135,7 +209,15 @@ public partial class SkillPerk
                 __add_All_Capa(eValueType.Percentage, eff.iCurValue1, bLimit);
                 KeepInLife(eff, bAddList);
                 break;
-            case 300 or 301 or 509 or 510:
+        }
+    }
+
+    private void __applyHealOrRevival(tanks.Tank holder, SkillPerkEff eff, bool bAddList)
+    {
+        int v1 = eff.iValue1, v2 = eff.iValue2;
+        switch (eff.iSkillPerkIndex)
+        {
+            case 300 or 301:
                 if (!bAddList || !holder.IsActive() || holder.IsDead())
                     return;
                 eff.fTimeInterval = v2;
@@ -153,29 +235,85 @@ public partial class SkillPerk
                 holder._HP.SetCurHP(holder._HP.GetMaxHP() * v1 / 100);
                 holder._tankHP?.SetHP(holder._HP.GetCurHP());
                 break;
+            case 305:
+                KeepIn(_curOnceSkillPerkEff, eff, bAddList);
+                break;
+            case 306:
+                KeepIn(_curIfSkillPerkEff, eff, bAddList);
+                break;
+            case 703:
+                if (bAddList && holder.IsActive() && !holder.IsDead())
+                    holder.SetHeal(CountOwnPlayerTanks(v1) * v2 * holder._HP.GetOriginMaxHP() / 100, IsDelayedHeal(eff));
+                break;
+        }
+    }
+
+    private void __applyDamage(tanks.Tank holder, SkillPerkEff eff, bool bAddList)
+    {
+        int v1 = eff.iValue1, v2 = eff.iValue2;
+        switch (eff.iSkillPerkIndex)
+        {
             case 500 or 501 or 502 or 503 or 504 or 553:
                 if (bAddList)
                     StartDamage(holder, eff, DamageOfCode(holder, eff));
                 // Only a newly added record counts down; a rebuild of the holder must not spend the caster's uses.
                 if (bAddList && eff.iSkillPerkIndex is 500 or 501 or 553)
-                    __SetAddCounting_At_IfSkillPerkEff(caster);
+                    __SetAddCounting_At_IfSkillPerkEff(eff.ownerTank);
+                break;
+            case 505 or (>= 521 and <= 530) or (>= 540 and <= 547):
+                if (bAddList)
+                    __applyCasterAttackDamage(holder, eff);
                 break;
             case 506:
                 if (bAddList)
                     DealSkillDamage(holder, eff, holder._HP.GetCurHP() * v1 / 100, false, 1);
+                break;
+            case 507 or 508:
+                if (bAddList)
+                    eff.iCurCount = v2;
+                KeepIn(_curIfSkillPerkEff, eff, bAddList);
+                break;
+            case 509 or 510:
+                if (!bAddList || !holder.IsActive() || holder.IsDead())
+                    return;
+                eff.fTimeInterval = v2;
+                eff.fCurTimeInterval = 0f;
+                __addSkillPerk(_curTempSkillPerkEff, eff);
                 break;
             case 511:
                 if (!bAddList)
                     return;
                 if (v1 < 1)
                 {
-                    holder.SetDamage(0, 1, false, 0f, caster, null, DamageType.Skill, true, 0);
+                    holder.SetDamage(0, 1, false, 0f, eff.ownerTank, null, DamageType.Skill, true, 0);
                     return;
                 }
                 eff.fTimeInterval = v1;
                 eff.fCurTimeInterval = v1;
                 __addSkillPerk(_curTempSkillPerkEff, eff);
                 break;
+            case 513 or 514 or 515 or 516:
+                KeepIn(_curOnceSkillPerkEff, eff, bAddList);
+                break;
+            case 517 or 518 or 519 or 520 or 550 or 551 or 700 or 701 or 704:
+                KeepIn(_curIfSkillPerkEff, eff, bAddList);
+                break;
+            case 552:
+                if (!bAddList)
+                    return;
+                eff.fTimeInterval = v2;
+                eff.fCurTimeInterval = v2;
+                __addSkillPerk(_curIfSkillPerkEff, eff);
+                break;
+        }
+    }
+
+    // They act in the damage hooks; here they only join their lists.
+    private void __applyReflectionOrAvoidance(SkillPerkEff eff, bool bAddList)
+    {
+        int v1 = eff.iValue1, v2 = eff.iValue2;
+        switch (eff.iSkillPerkIndex)
+        {
             case 400 or 401 or 410 or 411:
                 if (!bAddList)
                     return;
@@ -184,30 +322,41 @@ public partial class SkillPerk
                 eff.fCurTimeInterval = 0f;
                 __addSkillPerk(_curIfSkillPerkEff, eff);
                 break;
+            case 402 or 403 or 408 or 607 or 608:
+                KeepIn(_curOnceSkillPerkEff, eff, bAddList);
+                break;
+            case 412 or 413 or 414 or 420 or 421 or 615 or 616:
+                KeepIn(_curIfSkillPerkEff, eff, bAddList);
+                break;
             case 415 or 416 or 417:
                 if (bAddList)
                     eff.iCurCount = v1;
                 KeepInLife(eff, bAddList);
                 break;
-            case 507 or 508:
-                if (bAddList)
-                    eff.iCurCount = v2;
-                KeepIn(_curIfSkillPerkEff, eff, bAddList);
+            case 418 or 419:
+                KeepIn(_curTempSkillPerkEff, eff, bAddList);
                 break;
-            case 641 or 642:
-                if (bAddList)
-                    eff.iCurCount = v1;
-                KeepIn(_curIfSkillPerkEff, eff, bAddList);
-                break;
-            case 402 or 403 or 408 or 513 or 514 or 515 or 516 or 600 or 607 or 608 or 305:
+        }
+    }
+
+    private void __applyBreakingOrRepair(tanks.Tank holder, SkillPerkEff eff, bool bAddList)
+    {
+        int v1 = eff.iValue1, v2 = eff.iValue2;
+        switch (eff.iSkillPerkIndex)
+        {
+            case 600:
                 KeepIn(_curOnceSkillPerkEff, eff, bAddList);
                 break;
-            case 412 or 413 or 414 or 420 or 421 or 517 or 518 or 519 or 520 or 550 or 551 or 615 or 616 or 617 or 632
-                or 306 or 640 or 643 or 800 or 700 or 701 or 704:
+            case 601:
+                if (bAddList)
+                    BreakByCode(holder, v1, v2);
+                break;
+            case 617 or 632:
                 KeepIn(_curIfSkillPerkEff, eff, bAddList);
                 break;
-            case 418 or 419 or 651:
-                KeepIn(_curTempSkillPerkEff, eff, bAddList);
+            case 618 or 619 or 620 or 621:
+                if (bAddList && Rand.Range(1, 100) <= v1)
+                    Repair(holder, eff.iSkillPerkIndex);
                 break;
             case 630:
                 KeepIn(_curIfSkillPerkEff, eff, bAddList);
@@ -217,48 +366,53 @@ public partial class SkillPerk
                 KeepIn(_curIfSkillPerkEff, eff, bAddList);
                 __rebuildDestroySearchRangeCapaPercentage();
                 break;
-            case 601:
-                if (bAddList)
-                    BreakByCode(holder, v1, v2);
-                break;
-            case 618 or 619 or 620 or 621:
-                if (bAddList && Rand.Range(1, 100) <= v1)
-                    Repair(holder, eff.iSkillPerkIndex);
-                break;
+        }
+    }
+
+    // Settings of the holder that every call sets again; the record waits in the temp list.
+    private void __applyTankSetting(tanks.Tank holder, SkillPerkEff eff, bool bAddList)
+    {
+        int v1 = eff.iValue1;
+        switch (eff.iSkillPerkIndex)
+        {
             case 602:
-                holder._reload.Add(eValueType.Percentage, v1, bLimit);
-                KeepIn(_curTempSkillPerkEff, eff, bAddList);
+                holder._reload.Add(eValueType.Percentage, v1, eff.bNoLimits);
                 break;
             case 604:
                 holder._iAntiSlidingPer += v1;
-                KeepIn(_curTempSkillPerkEff, eff, bAddList);
                 break;
             case 605:
                 holder._bEnemyTankAllSearched = true;
                 holder._iEnemyTankSearchedType = v1;
-                KeepIn(_curTempSkillPerkEff, eff, bAddList);
                 break;
             case 606:
                 holder._bEnemyFieldObjectAllSearched = true;
-                KeepIn(_curTempSkillPerkEff, eff, bAddList);
                 break;
             case 611:
                 holder._fAddBuffTimeRate += v1 * 0.01f;
-                KeepIn(_curTempSkillPerkEff, eff, bAddList);
                 break;
             case 612:
                 holder._fSubtractDeBuffTimeRate += v1 * 0.01f;
-                KeepIn(_curTempSkillPerkEff, eff, bAddList);
                 break;
             case 625:
                 holder._iSkillCoolTime_ReducePer += v1;
                 holder._perkFacts.iSkillCoolTime_ReducePer = holder._iSkillCoolTime_ReducePer;
-                KeepIn(_curTempSkillPerkEff, eff, bAddList);
+                break;
+        }
+        KeepIn(_curTempSkillPerkEff, eff, bAddList);
+    }
+
+    private void __applyAIOrTargeting(tanks.Tank holder, SkillPerkEff eff, bool bAddList)
+    {
+        switch (eff.iSkillPerkIndex)
+        {
+            case 622 or 623 or 624 or 627 or 626 or 634:
+                __applyAI(holder, eff, bAddList);
                 break;
             case 629:
                 if (!bAddList)
                     return;
-                _uActionValue = (uint)v1;
+                _uActionValue = (uint)eff.iValue1;
                 KeepInLife(eff, true);
                 break;
             case 801:
@@ -268,59 +422,35 @@ public partial class SkillPerk
                 KeepInLife(eff, bAddList);
                 break;
             case 633:
-                if (caster is not null)
+                if (eff.ownerTank is { } caster)
                     caster._bIsNosearchToEnemy = true;
                 KeepIn(_curTempSkillPerkEff, eff, bAddList);
                 break;
-            case 628:
+            case 640 or 643 or 800:
+                KeepIn(_curIfSkillPerkEff, eff, bAddList);
+                break;
+            case 641 or 642:
                 if (bAddList)
-                    CutAndPasteToCasters(v1);
+                    eff.iCurCount = eff.iValue1;
+                KeepIn(_curIfSkillPerkEff, eff, bAddList);
                 break;
-            case -1 or 0 or 31:
-                break;
-            case >= 100 and <= 110:
-                if (bAddList)
-                    __addSeatUnit(holder, eff);
-                break;
-            case >= 200 and <= 222:
-                __applyMorale(holder, eff, bAddList);
-                break;
-            case 21:
-                if (bAddList)
-                    holder._searchRange.ChangeCurrentSearchType(v1);
-                break;
-            case 32 or 33 or 34 or 35 or 635 or 38 or 39 or 40 or 41:
-                __applyOrderOrTime(holder, eff, bAddList);
-                break;
-            case 505 or (>= 521 and <= 530) or (>= 540 and <= 547):
-                if (bAddList)
-                    __applyCasterAttackDamage(holder, eff);
-                break;
-            case 552:
-                if (!bAddList)
-                    return;
-                eff.fTimeInterval = v2;
-                eff.fCurTimeInterval = v2;
-                __addSkillPerk(_curIfSkillPerkEff, eff);
-                break;
+        }
+    }
+
+    private void __applySummonOrSound(SkillPerkEff eff, bool bAddList)
+    {
+        switch (eff.iSkillPerkIndex)
+        {
             case 613 or 614:
                 if (bAddList)
                     __summon(eff, eff.iSkillPerkIndex == 613);
                 break;
-            case 622 or 623 or 624 or 627 or 626 or 634:
-                __applyAI(holder, eff, bAddList);
+            case 651:
+                KeepIn(_curTempSkillPerkEff, eff, bAddList);
                 break;
             case 650:
                 if (bAddList)
                     __changeBattleBGM(eff);
-                break;
-            case 703:
-                if (bAddList && holder.IsActive() && !holder.IsDead())
-                    holder.SetHeal(CountOwnPlayerTanks(v1) * v2 * holder._HP.GetOriginMaxHP() / 100, IsDelayedHeal(eff));
-                break;
-            default:
-                // Codes whose actions come with other features are kept as before, so their records still show.
-                KeepInLife(eff, bAddList);
                 break;
         }
     }
