@@ -13,40 +13,77 @@ namespace Client.battle.skills;
 public partial class BossSkillBase
 {
     /// <summary>Performs one chart row; false when the row waits and is performed again next step.</summary>
-    protected virtual bool __doAction(ActionValue a)
+    /// <remarks>Each keyword belongs to one group below; a keyword no group knows has no effect and the step advances.</remarks>
+    protected virtual bool __doAction(ActionValue a) =>
+        __doEffectOrSound(a) ?? __doBulletOrDamage(a) ?? __doMoveOrPose(a) ?? __doTimerOrAI(a) ?? __doCheck(a) ?? true;
+
+    // Clips, effects, sounds and the command map's warning signs; none waits.
+    private bool? __doEffectOrSound(ActionValue a)
     {
         Tank? boss = Boss;
         switch ((K)a.iKeyWord)
         {
             case K.Play_Ani:
                 boss?.PlayAnime(a.strName, false, true);
-                break;
+                return true;
             case K.Play_Effect:
                 if (boss is not null)
                     __playEffect(boss, a.strName, a.iValue2, a.iValue1, Quat.Identity, true, a.iValue3 == 1, 0);
-                break;
+                return true;
             case K.Play_Hit_Effect:
                 __playHitEffect(a);
-                break;
+                return true;
             case K.Play_Effect_TargetPos:
                 __playTargetPosEffect(a);
-                break;
+                return true;
+            case K.Play_Effect_Rotation_Y_TargetPos:
+                __playEffect_Rotation_Y_TargetPos(a);
+                return true;
+            case K.Play_Effect_Rotation_All_TargetPos:
+                __playEffect_Rotation_XY_TargetPos(a);
+                return true;
+            case K.Play_Moving_Effect:
+                __playMoveEffect(a);
+                return true;
+            case K.Play_Effect_On_Target:
+                __playEffect_On_Target(a);
+                return true;
             case K.Play_Sound:
                 PlaySound(a.iValue1, a.iValue2, boss);
-                break;
+                return true;
             case K.Play_Hit_Sound:
                 foreach (BulletEffect b in _bulletEffectList)
                 {
                     foreach (Tank t in b.hitList)
                         SoundManager.instance?.Play(a.iValue1, t._goLegObject);
                 }
-                break;
-            case K.TimeCountDown_Start:
-                StartCountDown(a);
-                break;
+                return true;
+            case K.Play_Sound_On_Target:
+                foreach (Tank t in _targetTankList)
+                    SoundManager.instance?.Play(a.iValue1, t._goLegObject);
+                return true;
+            case K.Stop_Sound:
+                StopSound_AbletoStop(a.iValue1);
+                return true;
+            case K.Show_CM_Sign:
+                __show_CMSign();
+                return true;
+            case K.Hide_CM_Sign:
+                __hide_CMSign();
+                return true;
+            default:
+                return null;
+        }
+    }
+
+    // Bullets' hit windows, targets and damage, and how the boss takes hits.
+    private bool? __doBulletOrDamage(ActionValue a)
+    {
+        switch ((K)a.iKeyWord)
+        {
             case K.Bullet_Collision_Start:
                 if (_bIsCollision)
-                    break;
+                    return true;
                 __bulletCollision_Start();
                 _bCollisionTime = COLLISION_TIME;
                 _iCollisionSteps = 0;
@@ -57,35 +94,102 @@ public partial class BossSkillBase
                     return false;
                 _bIsCollision = false;
                 __bulletCollision_End();
-                break;
+                return true;
+            case K.Start_Move_Bullet:
+                __StartMoveBullet(a);
+                return true;
             case K.Set_Damage:
                 if (PauseManager.instance.IsOBJECT_3D_AllPause())
                     return false;
                 __set_Damage_HitList();
-                break;
+                return true;
             case K.Set_TargetPos:
                 __setTargetPos();
-                break;
-            case K.Set_DelayTime:
-                _fCurDelayTime = a.iValue1 / 1000f;
-                break;
-            case K.Reset_ReloadTime:
-                boss?.SetReloadTime();
-                break;
+                return true;
+            case K.Set_Target:
+                __setTarget();
+                return true;
+            case K.Set_Damage_On_Target:
+                __set_Damage_On_Target(a);
+                return true;
+            case K.Start_Check_Damaged:
+                _damged_Action = (DamagedAction)a.iValue1;
+                _iDamged_Action_Value = a.iValue2;
+                _bIsCheckDamaged = true;
+                _attackerTank = null;
+                _iDamged = 0;
+                return true;
+            case K.End_Check_Damaged:
+                _bIsCheckDamaged = false;
+                return true;
+            case K.Set_No_Damage_OnOff:
+                _bIsNoDamage = a.iValue1 == 1;
+                return true;
+            default:
+                return null;
+        }
+    }
+
+    // Pushes, stops, warps, the boss's clips and its top's turn.
+    private bool? __doMoveOrPose(ActionValue a)
+    {
+        Tank? boss = Boss;
+        switch ((K)a.iKeyWord)
+        {
             case K.Start_Move_Dir_Time:
             case K.Start_Move_Dir_Distance:
                 StartPush(a);
-                break;
+                return true;
             case K.Stop_Move_Dir_Time:
             case K.Stop_Move_Dir_Distance:
                 boss?._tankPhysics?.StopDirMove();
-                break;
+                return true;
+            case K.Pause_Move:
+                boss?._tankPhysics?.StopMovement();
+                boss?._wayPointSystem?.PauseTrace(a.iValue1 == 1);
+                return true;
+            case K.Warp_To_TargetPos:
+                __warp_To_TargetPos(a);
+                return true;
             case K.Change_Move_Ani:
                 boss?.SetMoveAni(a.iValue1 == 1);
-                break;
+                return true;
             case K.Change_Idle_Ani:
                 boss?.SetIdleAni(a.iValue1 == 1);
-                break;
+                return true;
+            case K.AppearDisappear_Model:
+                if (a.iValue1 != 0)
+                    boss?.Appear();
+                else
+                    boss?.DisAppear();
+                return true;
+            case K.Set_TankTop_Rotation:
+                SetTopRotation(a);
+                return true;
+            default:
+                return null;
+        }
+    }
+
+    // The count-down, the delay, the reload, the AI and the boss-skill perks.
+    private bool? __doTimerOrAI(ActionValue a)
+    {
+        Tank? boss = Boss;
+        switch ((K)a.iKeyWord)
+        {
+            case K.TimeCountDown_Start:
+                StartCountDown(a);
+                return true;
+            case K.TimeCountDown_Cancel:
+                BattleHud.UIAttack?.OnOffBossCountDown(false);
+                _fCurTimeCountDown = 0f;
+                return true;
+            case K.Set_DelayTime:
+                _fCurDelayTime = a.iValue1 / 1000f;
+                return true;
+            case K.Reset_ReloadTime:
+                boss?.SetReloadTime();
+                return true;
             case K.Change_AI_AttackType:
                 if (boss?._AiController is { } ai)
                 {
@@ -94,94 +198,28 @@ public partial class BossSkillBase
                     else
                         ai.ReChangeAIAttackType_BySkillEnding(true);
                 }
-                break;
-            case K.Using_Skill:
-                UsingSkill(a.iValue1);
-                break;
-            case K.Pause_Move:
-                boss?._tankPhysics?.StopMovement();
-                boss?._wayPointSystem?.PauseTrace(a.iValue1 == 1);
-                break;
+                return true;
             case K.Set_AI_ONOFF:
                 boss?._AiController?.SetAIPause(a.iValue1 == 0);
-                break;
-            case K.Play_Effect_Rotation_Y_TargetPos:
-                __playEffect_Rotation_Y_TargetPos(a);
-                break;
-            case K.Play_Effect_Rotation_All_TargetPos:
-                __playEffect_Rotation_XY_TargetPos(a);
-                break;
-            case K.Start_Move_Bullet:
-                __StartMoveBullet(a);
-                break;
-            case K.AppearDisappear_Model:
-                if (a.iValue1 != 0)
-                    boss?.Appear();
-                else
-                    boss?.DisAppear();
-                break;
-            case K.Warp_To_TargetPos:
-                __warp_To_TargetPos(a);
-                break;
-            case K.Show_CM_Sign:
-                __show_CMSign();
-                break;
-            case K.Hide_CM_Sign:
-                __hide_CMSign();
-                break;
-            case K.Set_TankTop_Rotation:
-                SetTopRotation(a);
-                break;
-            case K.Play_Moving_Effect:
-                __playMoveEffect(a);
-                break;
-            case K.Start_Check_Damaged:
-                _damged_Action = (DamagedAction)a.iValue1;
-                _iDamged_Action_Value = a.iValue2;
-                _bIsCheckDamaged = true;
-                _attackerTank = null;
-                _iDamged = 0;
-                break;
-            case K.End_Check_Damaged:
-                _bIsCheckDamaged = false;
-                break;
-            case K.Set_No_Damage_OnOff:
-                _bIsNoDamage = a.iValue1 == 1;
-                break;
-            case K.Set_Target:
-                __setTarget();
-                break;
-            case K.Set_Damage_On_Target:
-                __set_Damage_On_Target(a);
-                break;
-            case K.Play_Effect_On_Target:
-                __playEffect_On_Target(a);
-                break;
-            case K.Play_Sound_On_Target:
-                foreach (Tank t in _targetTankList)
-                    SoundManager.instance?.Play(a.iValue1, t._goLegObject);
-                break;
-            case K.TimeCountDown_Cancel:
-                BattleHud.UIAttack?.OnOffBossCountDown(false);
-                _fCurTimeCountDown = 0f;
-                break;
-            case K.Stop_Sound:
-                StopSound_AbletoStop(a.iValue1);
-                break;
-            case K.Check_TimeCountDown_End:
-                return _fCurTimeCountDown <= 0f;
-            case K.Check_Ani_Frame_End:
-                return IsAniFrameReached(boss, a.strName, a.iValue1);
-            case K.Check_Bullet_Make_Complete:
-                return _bIsBulletMakeComplete;
-            case K.Check_DelayTime_End:
-                return _fCurDelayTime <= 0f;
-            case K.Check_Move_Dir_Time_End:
-            case K.Check_Move_Dir_Distance_End:
-                return boss?._tankPhysics?.IsStopDirMove() ?? true;
+                return true;
+            case K.Using_Skill:
+                UsingSkill(a.iValue1);
+                return true;
+            default:
+                return null;
         }
-        return true;
     }
+
+    // The rows that wait: true once what they wait for has come.
+    private bool? __doCheck(ActionValue a) => (K)a.iKeyWord switch
+    {
+        K.Check_TimeCountDown_End => _fCurTimeCountDown <= 0f,
+        K.Check_Ani_Frame_End => IsAniFrameReached(Boss, a.strName, a.iValue1),
+        K.Check_Bullet_Make_Complete => _bIsBulletMakeComplete,
+        K.Check_DelayTime_End => _fCurDelayTime <= 0f,
+        K.Check_Move_Dir_Time_End or K.Check_Move_Dir_Distance_End => Boss?._tankPhysics?.IsStopDirMove() ?? true,
+        _ => null,
+    };
 
     private void StartCountDown(ActionValue a)
     {
