@@ -6,10 +6,26 @@ namespace Client.battle.script;
 
 public sealed partial class SequenceManager
 {
-    // Runs one row; answers whether the group goes on in this frame.
-    private bool Dispatch(int iIndex, ChartGroup group, SequenceData.Param data)
+    // Runs one row; answers whether the group goes on in this frame. Each opcode belongs to one family; an opcode no
+    // family knows (unnamed values, families not in this build) runs as nothing and the group moves on.
+    private bool Dispatch(int iIndex, ChartGroup group, SequenceData.Param data) =>
+        DispatchEnding(group, data) ?? DispatchWaitsAndJumps(iIndex, data) ?? DispatchCounts(iIndex, data)
+        ?? DispatchSnapshot(group, data) ?? DispatchOtherGroups(iIndex, group, data) ?? DispatchTanksAndAreas(group, data)
+        ?? DispatchPresentation(group, data)
+        ?? DispatchUnits(iIndex, data) ?? DispatchProximity(iIndex, data) ?? DispatchTankChecks(iIndex, data) ?? DispatchPartyChecks(iIndex, data)
+        ?? DispatchInput(iIndex, data) ?? DispatchFieldChecks(iIndex, data) ?? DispatchDirection(iIndex, data)
+        ?? DispatchWatches(iIndex, data) ?? Next(group);
+
+    // The common end of a row that neither stops nor waits: the group moves to the following row and goes on.
+    private static bool Next(ChartGroup group)
     {
-        // Every row that does not stop or wait moves its group to the following row and goes on.
+        group.iCurrentChart++;
+        return true;
+    }
+
+    // Stops: this group, every group, or the mission as failed.
+    private bool? DispatchEnding(ChartGroup group, SequenceData.Param data)
+    {
         switch ((E_SEQUENCE)data.iId)
         {
             case E_SEQUENCE.END_THIS_CHART:
@@ -24,12 +40,24 @@ public sealed partial class SequenceManager
             case E_SEQUENCE.END_FAILED:
                 Record._bFailed = true;
                 return false;
-            case E_SEQUENCE.WAIT_THIS_CHART:
-                return Wait_ThisChart(iIndex, data.iParam1);
-            case E_SEQUENCE.WAIT_THIS_CHART_CM:
-                return Wait_ThisChart_CM(iIndex, data.iParam1);
-            case E_SEQUENCE.GOTO_LABEL:
-                return Goto_Label(iIndex, data.iLabel, data.iGotoLabel);
+            default:
+                return null;
+        }
+    }
+
+    private bool? DispatchWaitsAndJumps(int iIndex, SequenceData.Param data) => (E_SEQUENCE)data.iId switch
+    {
+        E_SEQUENCE.WAIT_THIS_CHART => Wait_ThisChart(iIndex, data.iParam1),
+        E_SEQUENCE.WAIT_THIS_CHART_CM => Wait_ThisChart_CM(iIndex, data.iParam1),
+        E_SEQUENCE.GOTO_LABEL => Goto_Label(iIndex, data.iLabel, data.iGotoLabel),
+        _ => null,
+    };
+
+    // The group's counters; each operation moves its group on itself.
+    private bool? DispatchCounts(int iIndex, SequenceData.Param data)
+    {
+        switch ((E_SEQUENCE)data.iId)
+        {
             case E_SEQUENCE.SET_COUNT:
                 Set_Count(iIndex, data.iParam1, data.iParam2);
                 return true;
@@ -47,6 +75,16 @@ public sealed partial class SequenceManager
             case E_SEQUENCE.SET_COUNT_RANDOM:
                 Set_Count_Random(iIndex, data.iLabel, data.iGotoLabel, data.iParam1, data.iParam2, data.iParam3);
                 return true;
+            default:
+                return null;
+        }
+    }
+
+    // Snapshots of the battle record into this group, which later checks count from.
+    private bool? DispatchSnapshot(ChartGroup group, SequenceData.Param data)
+    {
+        switch ((E_SEQUENCE)data.iId)
+        {
             case E_SEQUENCE.SAVE_ENEMY_DEFEAT:
                 group.iSaveEnemyDefeat = Record._iCurrentMissionEnemyDefeat;
                 break;
@@ -68,6 +106,17 @@ public sealed partial class SequenceManager
             case E_SEQUENCE.SAVE_ALL_NPC_DEFEAT:
                 group.iSaveAllNPCDefeat = Record._iCurrentNPCDefeat;
                 break;
+            default:
+                return null;
+        }
+        return Next(group);
+    }
+
+    // Steering another chart group, named by its number; this group or no group is left alone.
+    private bool? DispatchOtherGroups(int iIndex, ChartGroup group, SequenceData.Param data)
+    {
+        switch ((E_SEQUENCE)data.iId)
+        {
             case E_SEQUENCE.RESET_CHART:
                 if (OtherGroup(iIndex, data.iParam1) is { } reset)
                     reset.ResetChart();
@@ -87,9 +136,17 @@ public sealed partial class SequenceManager
                 if (OtherGroup(iIndex, data.iParam1) is { } resumed)
                     resumed.bIsPause = false;
                 break;
-            case E_SEQUENCE.MISSION_DETAIL:
-                _curMissionDetailTextID = data.iParam1;
-                break;
+            default:
+                return null;
+        }
+        return Next(group);
+    }
+
+    // Revivals, warps and trigger areas.
+    private bool? DispatchTanksAndAreas(ChartGroup group, SequenceData.Param data)
+    {
+        switch ((E_SEQUENCE)data.iId)
+        {
             case E_SEQUENCE.REVIVAL_TANK:
                 if (BattleTankManager.instance?.GetTankIdx(data.iParam1) is { } revived)
                 {
@@ -116,6 +173,20 @@ public sealed partial class SequenceManager
             case E_SEQUENCE.SET_AREA_ONOFF:
                 BattleFlowMgr.instance.GetTriggerArea(data.iParam1)?.SetTriggerOnOff(data.iParam2 != 0);
                 break;
+            default:
+                return null;
+        }
+        return Next(group);
+    }
+
+    // The objective's text and what the battle screen shows; a row whose screen is not ready waits on the same row.
+    private bool? DispatchPresentation(ChartGroup group, SequenceData.Param data)
+    {
+        switch ((E_SEQUENCE)data.iId)
+        {
+            case E_SEQUENCE.MISSION_DETAIL:
+                _curMissionDetailTextID = data.iParam1;
+                break;
             case E_SEQUENCE.PLAY_CONVERSATION:
                 if (SBattle._this is not { _eBattleState: >= SBattle.E_BATTLE_STATE.ATTACK } convo
                     || !convo.PlayConversation(data.iParam1, (E_CONVERSATION_BATTLE)data.iParam2, data.iParam3, false))
@@ -139,15 +210,9 @@ public sealed partial class SequenceManager
                     return false;
                 break;
             default:
-                if ((DispatchUnits(iIndex, data) ?? DispatchProximity(iIndex, data) ?? DispatchTankChecks(iIndex, data) ?? DispatchPartyChecks(iIndex, data)
-                     ?? DispatchInput(iIndex, data) ?? DispatchFieldChecks(iIndex, data) ?? DispatchDirection(iIndex, data)
-                     ?? DispatchWatches(iIndex, data)) is { } bUnits)
-                    return bUnits;
-                // Opcodes whose family handlers are not in this build run as nothing, like the unnamed values.
-                break;
+                return null;
         }
-        group.iCurrentChart++;
-        return true;
+        return Next(group);
     }
 
     // Group number n (counted from 1) when it names another group of the script.
