@@ -1,4 +1,5 @@
 using Engine;
+using Engine.SceneGraph;
 using Engine.UI;
 
 namespace Client.core.Lists;
@@ -11,6 +12,21 @@ public class NUIListViewVertical : NUIBaseListView
         if (_listShuttle.Count == 0)
             return;
         RecycleVertical(_rtContent.LocalPosition.y);
+        HideCellsOutsideData();
+    }
+
+    // A cell parked past either end (the list pulled beyond its first or last row) keeps its last row's plate and
+    // texts: it is hidden until it shows a row again.
+    private void HideCellsOutsideData()
+    {
+        int iCount = _Adapter!.getCount();
+        foreach (Shuttle s in _listShuttle)
+        {
+            bool bShown = s.iPosition >= 0 && s.iPosition < iCount;
+            SceneObject go = s.rtShuttle.SceneObject;
+            if (go.ActiveSelf != bShown)
+                go.SetActive(bShown);
+        }
     }
 
     public override void Clear() => base.Clear();
