@@ -42,12 +42,14 @@ public sealed class ShopListPullTests : IDisposable
         Assert.Contains(list._listShuttle, s => s.iPosition < 0 || s.iPosition >= iRows);
         foreach (NUIBaseListView.Shuttle s in list._listShuttle)
         {
-            bool bShown = s.rtShuttle.SceneObject.ActiveInHierarchy;
-            Assert.True(!bShown || (s.iPosition >= 0 && s.iPosition < iRows), $"cell {s.iIdx} is drawn at row {s.iPosition} of {iRows}");
+            Assert.True(!Drawn(s) || (s.iPosition >= 0 && s.iPosition < iRows), $"cell {s.iIdx} is drawn at row {s.iPosition} of {iRows}");
         }
         _rig.H.Touch.Up(0);
         _rig.Frames(90);
         foreach (NUIBaseListView.Shuttle s in list._listShuttle)
-            Assert.True(s.rtShuttle.SceneObject.ActiveInHierarchy && s.iPosition >= 0 && s.iPosition < iRows, $"cell {s.iIdx} at row {s.iPosition} of {iRows} after the list came back");
+            Assert.True(Drawn(s) && s.iPosition >= 0 && s.iPosition < iRows, $"cell {s.iIdx} at row {s.iPosition} of {iRows} after the list came back");
     }
+
+    private static bool Drawn(NUIBaseListView.Shuttle s) =>
+        s.rtShuttle.SceneObject.ActiveInHierarchy && s.rtShuttle.SceneObject.GetComponent<UiGroup>() is not { Alpha: 0 };
 }

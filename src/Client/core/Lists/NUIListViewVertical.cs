@@ -16,7 +16,7 @@ public class NUIListViewVertical : NUIBaseListView
     }
 
     // A cell parked past either end (the list pulled beyond its first or last row) keeps its last row's plate and
-    // texts: it is hidden until it shows a row again.
+    // texts: it is not drawn, nor hit, until it shows a row again. It stays active, as a parked cell always was.
     private void HideCellsOutsideData()
     {
         int iCount = _Adapter!.getCount();
@@ -24,8 +24,12 @@ public class NUIListViewVertical : NUIBaseListView
         {
             bool bShown = s.iPosition >= 0 && s.iPosition < iCount;
             SceneObject go = s.rtShuttle.SceneObject;
-            if (go.ActiveSelf != bShown)
-                go.SetActive(bShown);
+            UiGroup? group = go.GetComponent<UiGroup>();
+            if (bShown ? group is not { Alpha: 0, BlocksRaycasts: false } : group is { Alpha: 0, BlocksRaycasts: false })
+                continue;
+            group ??= go.AddComponent<UiGroup>();
+            group.Alpha = bShown ? 1 : 0;
+            group.BlocksRaycasts = bShown;
         }
     }
 
