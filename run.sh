@@ -118,11 +118,14 @@ if [ "$help" = 1 ]; then
   exit 0
 fi
 
-# A data folder that is a file, or that cannot be made, is a bad argument like any other.
-if [ -n "$data" ]; then
-  if [ -e "$data" ] && [ ! -d "$data" ]; then fail "--data $data is not a folder"; fi
-  mkdir -p "$data" 2>/dev/null || fail "--data: cannot make the folder $data"
-fi
+# A folder argument that is a file, or that cannot be made, is a bad argument like any other, found before the build.
+folder_arg() { # option, folder
+  if [ -e "$2" ] && [ ! -d "$2" ]; then fail "$1 $2 is not a folder"; fi
+  mkdir -p "$2" 2>/dev/null || fail "$1: cannot make the folder $2"
+}
+[ -z "$data" ] || folder_arg --data "$data"
+[ -z "$run_dir" ] || folder_arg --run-dir "$run_dir"
+[ -z "$out_dir" ] || folder_arg --out "$out_dir"
 
 # A start state is given to new accounts only; an account already in the run folder comes back as it was.
 if [ "$start_given" = 1 ] && [ "$fresh" = 0 ] \
@@ -130,11 +133,32 @@ if [ "$start_given" = 1 ] && [ "$fresh" = 0 ] \
   echo "run.sh: the run folder ${run_dir:-$repo/.run} already has an account, which comes back as it was; --start $start applies to new accounts only: add --fresh to begin again from it" >&2
 fi
 
+# One run per run folder and per client data folder, taken before the build so a second run is refused at once: it
+# would share the sandbox's accounts and the client's files with the first, and a --fresh would wipe them under it.
+# The data folder is locked even inside the run folder: another run may name it with --data.
+run="${run_dir:-$repo/.run}"
+mkdir -p "$run"
+run="$(cd "$run" && pwd)"
+exec 9<"$run"
+flock -n 9 || { echo "run.sh: another run is using $run; one run per folder, give this one its own with --run-dir DIR" >&2; exit 2; }
+data="${data:-${CLIENT_DATA:-$run/client/data}}"
+lock_data() {
+  exec 7<"$data"
+  flock -n 7 || { echo "run.sh: another run is using the data folder $data; one run per folder, give this one another with --data DIR" >&2; exit 2; }
+}
+if [ -d "$data" ]; then data="$(cd "$data" && pwd)"; lock_data; fi
+if [ "$fresh" = 1 ]; then rm -rf "$run/sandbox" "$run/client" "$run/sandbox.ready"; fi
+resources="$run/client/resources"
+mkdir -p "$run/sandbox" "$resources" "$data"
+data="$(cd "$data" && pwd)"
+# Again: the folder may be new, or new after the wipe.
+lock_data
+
 source scripts/setup.sh
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
 # One build at a time in this clone; a build with nothing newer than its stamp is skipped, so a repeat run opens its
-# window in a few seconds. Build commands get neither lock's file descriptor: the build servers they leave running
+# window in a few seconds. Build commands get no lock's file descriptor: the build servers they leave running
 # for later builds must not hold a run's folder.
 mkdir -p .run
 desktop_dir="$repo/.run/desktop"
@@ -173,26 +197,9 @@ build() {
 }
 {
   flock 8
-  if build_needed; then build 8>&-; fi
+  if build_needed; then build 7>&- 8>&- 9>&-; fi
 } 8>"$repo/.run/build.lock"
 
-# One run per run folder and per client data folder: a second one would share the sandbox's accounts and the
-# client's files with the first, and a --fresh would wipe them under it.
-run="${run_dir:-$repo/.run}"
-mkdir -p "$run"
-run="$(cd "$run" && pwd)"
-exec 9<"$run"
-flock -n 9 || { echo "run.sh: another run is using $run; one run per folder, give this one its own with --run-dir DIR" >&2; exit 2; }
-if [ "$fresh" = 1 ]; then rm -rf "$run/sandbox" "$run/client" "$run/sandbox.ready"; fi
-resources="$run/client/resources"
-data="${data:-${CLIENT_DATA:-$run/client/data}}"
-mkdir -p "$run/sandbox" "$resources" "$data"
-data="$(cd "$data" && pwd)"
-case "$data/" in
-  "$run"/*) ;;
-  *) exec 7<"$data"
-     flock -n 7 || { echo "run.sh: another run is using the data folder $data; one run per folder, give this one another with --data DIR" >&2; exit 2; } ;;
-esac
 # The battle and result demos skip the title's patch; their labels come from the text packs it would download, which
 # are the built archives byte for byte.
 for a in ${client_args[@]+"${client_args[@]}"}; do

@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Restore, build (warnings as errors), run every test project, end with "N passed, N failed".
+# Restore, build (warnings as errors), run every test project spread over as many processes as the machine has room
+# for, end with "N passed, N failed".
 set -uo pipefail
 cd "$(dirname "$0")"
 source scripts/setup.sh
@@ -13,140 +14,78 @@ echo "== build"
 dotnet build Client.slnx --no-restore --nologo -v q -warnaserror -c Debug || { echo "0 passed, 1 failed"; exit 1; }
 
 results="$(pwd)/TestResults"
-rm -rf "$results"; mkdir -p "$results"
+# The durations of the last run stay beside the results: the next run balances its processes by them.
+times="$results/durations.tsv"
+mkdir -p "$results"
+find "$results" -mindepth 1 -maxdepth 1 ! -name durations.tsv -exec rm -rf {} +
+[ -f "$times" ] || times="tests/durations.tsv"
+[ -f "$times" ] || times=""
 # The sample content is built once for every test process of the run, not once by each.
 export SAMPLE_CONTENT_OUT="$results/sample-content"
 # Test processes are short: profile-guided tiering costs them more than it gives back.
 export DOTNET_TieredPGO=0
 
-run_tests() { # project, extra prefix command...
-  run_shard "$1" "" "" "${@:2}"
-}
+# As many test processes as the machine has room for: two a core (an end-to-end process spends much of its time
+# waiting on the window program it started, which has threads of its own), and 400 MB of the free memory each, past
+# 1.5 GB left for the rest of the machine. TEST_PROCESSES sets the number.
+cores=$(nproc 2>/dev/null || echo 4)
+free_mb=$(awk '/^MemAvailable:/ {print int($2 / 1024)}' /proc/meminfo 2>/dev/null)
+processes=$((cores * 2))
+if [ -n "$free_mb" ] && [ $(((free_mb - 1536) / 400)) -lt "$processes" ]; then processes=$(((free_mb - 1536) / 400)); fi
+processes="${TEST_PROCESSES:-$processes}"
+[ "$processes" -ge 1 ] 2>/dev/null || processes=1
 
-run_shard() { # project, shard name, test filter, extra prefix command...
-  local proj="$1" shard="$2" filter="$3"; shift 3
-  local name; name="$(basename "$proj" .csproj)${shard:+-$shard}"
+projects=()
+for proj in tests/*/*.csproj; do
+  case "$proj" in *Client.Testing*) continue ;; esac
+  projects+=("$proj")
+done
+
+# Each project's tests, as its test host lists them; the plan spreads them over the processes, a class (or a long
+# class's methods, or a long theory's cases) at a time. Without python3 each project runs in one process.
+plan="$results/plan.tsv"
+if command -v python3 >/dev/null 2>&1; then
+  listings=()
+  for proj in "${projects[@]}"; do
+    list="$results/$(basename "$proj" .csproj).list"
+    dotnet test "$proj" --no-build --nologo -v q --list-tests > "$list" 2>&1 &
+    listings+=("$proj=$list")
+  done
+  wait
+  python3 scripts/test_plan.py plan "$processes" "$times" "${listings[@]}" > "$plan" || : > "$plan"
+else
+  : > "$plan"
+fi
+if [ ! -s "$plan" ]; then
+  for proj in "${projects[@]}"; do printf '%s\t\t\n' "$proj"; done > "$plan"
+fi
+echo "== test: $(wc -l < "$plan") processes ($cores cores, ${free_mb:-?} MB free)"
+
+window_proj=tests/Engine.Raylib.Tests/Engine.Raylib.Tests.csproj
+if [ -z "${DISPLAY:-}" ] && ! command -v xvfb-run >/dev/null 2>&1; then
+  echo "NOTE: no display and no xvfb-run: the window tests report themselves as skipped."
+fi
+
+run_part() { # project, part number (empty for the whole project), test filter
+  local proj="$1" part="$2" filter="$3" prefix=()
+  local name; name="$(basename "$proj" .csproj)${part:+-$part}"
+  # Window tests run under a virtual display of their own when there is no real one.
+  if [ "$proj" = "$window_proj" ] && [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
+    prefix=(xvfb-run -a -s "-screen 0 1280x720x24 -noreset")
+  fi
   echo "== test $name"
-  "$@" dotnet test "$proj" --no-build --nologo -v q ${filter:+--filter "$filter"} \
+  ${prefix[@]+"${prefix[@]}"} dotnet test "$proj" --no-build --nologo -v q ${filter:+--filter "$filter"} \
     --logger "trx;LogFileName=$name.trx" --results-directory "$results" 2>&1 | grep -vE '^\s*$' | tail -40
   return "${PIPESTATUS[0]}"
 }
 
-# The end-to-end tests share process-wide client state, so they run one at a time inside a process; split by folder
-# into processes of similar length, they run side by side.
-e2e_ns=Client.E2E.Tests
-e2e_a_folders=(Sortie2 Organize)
-e2e_i_folders=(Milestone Units)
-e2e_j_folders=(Fight Party)
-e2e_b_folders=(Bag Battle Boss CutIn Fever Parts)
-e2e_h_folders=(Community FirstPlay Raid)
-e2e_d_folders=(Window)
-# The window folder runs in thirteen processes (each run has a display of its own): the battle roads and the screens
-# beside them in one, the bonus game's long road with the notice board's strokes, the milestone road with the tutorial restarts, the battle
-# kinds' roads alone, the whole first play alone, the units and shop roads with the continued battle and the event
-# points' road, the two-account raid roads alone, the boss road alone, the first play's later roads (chapter 1,
-# chapter 2, the boss with 122, chapter 3; each from the start state the one before leaves) one a process,
-# the first play's pictures and the detail screens in the last.
-e2e_d_classes=(BattleWreck RoadBattle Party Organize Sortie)
-e2e_f_classes=(MaterialFever NoticeBoardStroke)
-e2e_g_classes=(RoadResult FirstPlayTutorialRestartWindow)
-e2e_k_classes=(BattleKinds)
-e2e_l_classes=(FirstPlayWindow)
-e2e_m_classes=(UnitsRoadWindow ShopWindow BattleContinueWindow EventPoints)
-e2e_n_classes=(RaidRoadsWindow)
-e2e_o_classes=(BossRoadWindow)
-e2e_r_classes=(FirstPlayOnwardWindow)
-e2e_s_classes=(FirstPlayChapterOneWindow)
-e2e_t_classes=(FirstPlayChapterTwoWindow)
-e2e_u_classes=(FirstPlayChapterThreeWindow)
-# The screen audit runs every other README picture's script, split by the script's first letter (a new script joins
-# one of those by itself); the roads a window test of their own plays are audited there.
-audit="FullyQualifiedName~$e2e_ns.Window.ReadmeScreensAudit"
-audit_rest=(abcdef ghijklmn opq r stuvwxyz0123456789)
-e2e_a=""; e2e_b=""; e2e_c=""; e2e_d=""; e2e_e="FullyQualifiedName~$e2e_ns.Window."; e2e_f=""; e2e_g=""; e2e_h=""; e2e_i=""; e2e_j=""; e2e_k=""; e2e_l=""; e2e_m=""; e2e_n=""; e2e_o=""; e2e_r=""; e2e_s=""; e2e_t=""; e2e_u=""
-for f in "${e2e_a_folders[@]}"; do
-  e2e_a+="${e2e_a:+|}FullyQualifiedName~$e2e_ns.$f."
-  e2e_c+="${e2e_c:+&}FullyQualifiedName!~$e2e_ns.$f."
-done
-for f in "${e2e_b_folders[@]}"; do
-  e2e_b+="${e2e_b:+|}FullyQualifiedName~$e2e_ns.$f."
-  e2e_c+="&FullyQualifiedName!~$e2e_ns.$f."
-done
-for f in "${e2e_h_folders[@]}"; do
-  e2e_h+="${e2e_h:+|}FullyQualifiedName~$e2e_ns.$f."
-  e2e_c+="&FullyQualifiedName!~$e2e_ns.$f."
-done
-for f in "${e2e_i_folders[@]}"; do
-  e2e_i+="${e2e_i:+|}FullyQualifiedName~$e2e_ns.$f."
-  e2e_c+="&FullyQualifiedName!~$e2e_ns.$f."
-done
-for f in "${e2e_j_folders[@]}"; do
-  e2e_j+="${e2e_j:+|}FullyQualifiedName~$e2e_ns.$f."
-  e2e_c+="&FullyQualifiedName!~$e2e_ns.$f."
-done
-for f in "${e2e_d_folders[@]}"; do
-  e2e_c+="&FullyQualifiedName!~$e2e_ns.$f."
-done
-# Each window shard's classes make its filter, and the general window shard leaves them out.
-for s in d f g k l m n o r s t u; do
-  declare -n classes="e2e_${s}_classes" filter="e2e_$s"
-  for k in "${classes[@]}"; do
-    filter+="${filter:+|}FullyQualifiedName~$e2e_ns.Window.$k"
-    e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.$k"
-  done
-  unset -n classes filter
-done
-e2e_e+="&FullyQualifiedName!~$e2e_ns.Window.ReadmeScreensAudit"
-# The failed-answer tables of the milestone folder run in two processes of their own: the home's and lists' in p,
-# the unit hub's, the battles' and the raid's in q.
-fa="$e2e_ns.Milestone.FailedAnswer"
-e2e_p_tables=(TableTests Parts HomeScreens Organize Friend PlayerInfo SentRequests Achievement MissionLists FuelAndMap Develop HomeStart PartyType RecruitUnlock)
-e2e_p=""; e2e_q="FullyQualifiedName~$fa"
-for k in "${e2e_p_tables[@]}"; do
-  e2e_p+="${e2e_p:+|}FullyQualifiedName~$fa$k"
-  e2e_q+="&FullyQualifiedName!~$fa$k"
-done
-e2e_i="(FullyQualifiedName~$e2e_ns.Milestone.&FullyQualifiedName!~$fa)|${e2e_i//FullyQualifiedName~$e2e_ns.Milestone.|/}"
-e2e_shards=(a b c d e f g h i j k l m n o p q r s t u)
-# A case's display name ends in (strScript: "NAME"); the quote is escaped for the filter.
-n=0
-for letters in "${audit_rest[@]}"; do
-  n=$((n + 1)); names=""
-  for ((i = 0; i < ${#letters}; i++)); do names+="${names:+|}DisplayName~\\\"${letters:i:1}"; done
-  declare "e2e_audit$n=$audit&($names)"; e2e_shards+=("audit$n")
-done
-
 status=0
 pids=()
-
-# Window tests run under a virtual display of their own when there is no real one; they start first, beside the rest.
-window_proj=tests/Engine.Raylib.Tests/Engine.Raylib.Tests.csproj
-window_log="$results/zz-$(basename "$window_proj" .csproj).log"
-if [ -n "${DISPLAY:-}" ]; then
-  run_tests "$window_proj" > "$window_log" 2>&1 &
-elif command -v xvfb-run >/dev/null 2>&1; then
-  run_tests "$window_proj" xvfb-run -a -s "-screen 0 1280x720x24 -noreset" > "$window_log" 2>&1 &
-else
-  echo "NOTE: no display and no xvfb-run: the window tests report themselves as skipped."
-  run_tests "$window_proj" > "$window_log" 2>&1 &
-fi
-pids+=("$!")
-
-for proj in tests/*/*.csproj; do
-  case "$proj" in
-    *Client.Testing*) continue ;;
-    *Raylib.Tests*) continue ;;   # started above, under its display
-    *Client.E2E.Tests*)
-      for shard in "${e2e_shards[@]}"; do
-        filter_var="e2e_$shard"
-        run_shard "$proj" "$shard" "${!filter_var}" > "$results/$(basename "$proj" .csproj)-$shard.log" 2>&1 &
-        pids+=("$!")
-      done
-      continue ;;
-  esac
-  run_tests "$proj" > "$results/$(basename "$proj" .csproj).log" 2>&1 &
+while IFS=$'\t' read -r proj part filter; do
+  [ -n "$proj" ] || continue
+  run_part "$proj" "$part" "$filter" > "$results/$(basename "$proj" .csproj)${part:+-$part}.log" 2>&1 &
   pids+=("$!")
-done
+done < "$plan"
 for pid in "${pids[@]}"; do wait "$pid" || status=1; done
 cat "$results"/*.log
 
@@ -180,6 +119,9 @@ for trx in sorted(glob.glob(sys.argv[1] + "/*.trx")):
 PY
 fi
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
+if [ "$found" -gt 0 ] && command -v python3 >/dev/null 2>&1; then
+  python3 scripts/test_plan.py durations "$results/durations.tsv.new" "$times" "$results"/*.trx && mv "$results/durations.tsv.new" "$results/durations.tsv"
+fi
 echo "Wall time: $((SECONDS / 60)) min $((SECONDS % 60)) s (load average $(cut -d' ' -f1-3 /proc/loadavg 2>/dev/null))"
 echo "$passed passed, $failed failed"
 [ "$failed" -eq 0 ]

@@ -3,13 +3,16 @@
 # GL with its software drivers (libgl1, libgl1-mesa-dri) and the X client libraries GLFW opens.
 _need=()
 command -v xvfb-run >/dev/null 2>&1 || _need+=(xvfb xauth)
-ldconfig -p 2>/dev/null | grep -q 'libGL.so.1' || _need+=(libgl1)
+# Read whole, not piped into grep -q: under pipefail a grep that stops at its match fails the pipe while ldconfig
+# still writes, and a library that is there reads as missing.
+_libs="$(ldconfig -p 2>/dev/null || true)"
+[[ "$_libs" == *libGL.so.1* ]] || _need+=(libgl1)
 ls /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so >/dev/null 2>&1 || _need+=(libgl1-mesa-dri)
 for _lib in libX11.so.6:libx11-6 libXrandr.so.2:libxrandr2 libXinerama.so.1:libxinerama1 libXcursor.so.1:libxcursor1 \
             libXi.so.6:libxi6 libX11-xcb.so.1:libx11-xcb1; do
-  ldconfig -p 2>/dev/null | grep -q "${_lib%%:*}" || _need+=("${_lib##*:}")
+  [[ "$_libs" == *"${_lib%%:*}"* ]] || _need+=("${_lib##*:}")
 done
-ldconfig -p 2>/dev/null | grep -q 'libicu' || _need+=(libicu72)
+[[ "$_libs" == *libicu* ]] || _need+=(libicu72)
 [ -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || _need+=(fonts-dejavu-core)
 [ -f /usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf ] || _need+=(fonts-droid-fallback)
 [ -f /usr/share/fonts/truetype/nanum/NanumGothic.ttf ] || _need+=(fonts-nanum)
@@ -29,4 +32,4 @@ if ! command -v dotnet >/dev/null 2>&1; then
   echo "The .NET 10 SDK is needed (dotnet on PATH)." >&2
   exit 1
 fi
-unset _need _lib
+unset _need _lib _libs

@@ -41,6 +41,9 @@ public sealed class BadCommandLineTests : IDisposable
     [InlineData("resources without the configuration", "holds no configuration")]
     [InlineData("run.sh data is a file", "is not a folder")]
     [InlineData("run.sh data cannot be made", "--data: cannot make the folder")]
+    [InlineData("run.sh run folder is a file", "--run-dir " + "FILE is not a folder")]
+    [InlineData("run.sh run folder cannot be made", "--run-dir: cannot make the folder")]
+    [InlineData("run.sh out is a file", "--out " + "FILE is not a folder")]
     public void A_bad_command_line_says_what_is_wrong_in_one_line_and_exits_with_2(string kind, string said)
     {
         string file = Path.Combine(_temp, "a-file");
@@ -70,15 +73,23 @@ public sealed class BadCommandLineTests : IDisposable
             "resources without the configuration" => ["--headless", "--frames", "1", "--resources", _temp, "--data", Path.Combine(_temp, "data")],
             "run.sh data is a file" => ["--data", file],
             "run.sh data cannot be made" => ["--data", Path.Combine(file, "data")],
+            "run.sh run folder is a file" => ["--run-dir", file],
+            "run.sh run folder cannot be made" => ["--run-dir", Path.Combine(file, "run")],
+            "run.sh out is a file" => ["--script", script, "--out", file],
             _ => ["--start", "bogus"],
         };
 
-        DesktopProcess.Result result = kind.StartsWith("run.sh", StringComparison.Ordinal) ? RunScript(args) : DesktopProcess.Run(args);
+        // run.sh refuses before its build: a dotnet that only notes its call stands in for the real one.
+        string mark = "";
+        DesktopProcess.Result result = kind.StartsWith("run.sh", StringComparison.Ordinal)
+            ? RunScript(args, new Dictionary<string, string> { ["PATH"] = NoBuildPath(out mark) })
+            : DesktopProcess.Run(args);
 
         Assert.True(result.ExitCode == 2, result.ToString());
         string[] lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.True(lines.Length == 1, result.ToString());
-        Assert.Contains(said, lines[0], StringComparison.Ordinal);
+        Assert.Contains(said.Replace("FILE", file, StringComparison.Ordinal), lines[0], StringComparison.Ordinal);
+        Assert.False(mark.Length > 0 && File.Exists(mark), "run.sh built before it refused: " + result);
         Assert.DoesNotContain("   at ", result.Stdout + result.Stderr, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFiles(_temp, "*.png", SearchOption.AllDirectories));
     }
@@ -146,6 +157,46 @@ public sealed class BadCommandLineTests : IDisposable
         Assert.True(File.Exists(Path.Combine(run, "sandbox", "accounts", "1001.json")) || bFresh, "the account went without --fresh");
     }
 
+    // The first run's dotnet never returns (its build or its sandbox waits), so it holds its folders while the second
+    // one starts: either one names the other's client data folder.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_second_run_on_the_client_data_folder_of_a_running_one_is_refused_in_one_line(bool bFirstNamesIt)
+    {
+        string one = Path.Combine(_temp, "one"), two = Path.Combine(_temp, "two");
+        string shared = Path.Combine(two, "client", "data");
+        string bin = Directory.CreateDirectory(Path.Combine(_temp, "waiting-bin")).FullName;
+        string called = Path.Combine(_temp, "waiting-called");
+        string fake = Path.Combine(bin, "dotnet");
+        File.WriteAllText(fake, $"#!/bin/sh\ntouch '{called}'\nexec sleep 300\n");
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(fake, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        string[] first = bFirstNamesIt ? ["--run-dir", one, "--data", shared] : ["--run-dir", two];
+        string[] second = bFirstNamesIt ? ["--run-dir", two] : ["--run-dir", one, "--data", shared];
+
+        using Process running = StartScript(first, new Dictionary<string, string> { ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH") });
+        try
+        {
+            for (int i = 0; i < 600 && !File.Exists(called) && !running.HasExited; i++)
+                Thread.Sleep(100);
+            Assert.True(File.Exists(called), "the first run never reached its build");
+
+            DesktopProcess.Result result = RunScript(second, new Dictionary<string, string> { ["PATH"] = NoBuildPath(out string mark) });
+
+            Assert.True(result.ExitCode == 2, result.ToString());
+            string[] lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            Assert.True(lines.Length == 1, result.ToString());
+            Assert.Contains("another run is using the data folder " + shared, lines[0], StringComparison.Ordinal);
+            Assert.False(File.Exists(mark), "the second run built: " + result);
+        }
+        finally
+        {
+            running.Kill(entireProcessTree: true);
+            running.WaitForExit();
+        }
+    }
+
     // Root writes through file modes, so there the folder is one no one can write in.
     private string UnwritableFolder()
     {
@@ -156,7 +207,7 @@ public sealed class BadCommandLineTests : IDisposable
         return dir;
     }
 
-    private static DesktopProcess.Result RunScript(string[] args, IReadOnlyDictionary<string, string>? environment = null)
+    private static Process StartScript(string[] args, IReadOnlyDictionary<string, string>? environment = null)
     {
         string root = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(DesktopProcess.DllPath)!, "..", "..", "..", "..", ".."));
         var start = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -165,7 +216,12 @@ public sealed class BadCommandLineTests : IDisposable
             start.ArgumentList.Add(a);
         foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
             start.Environment[name] = value;
-        using var process = Process.Start(start)!;
+        return Process.Start(start)!;
+    }
+
+    private static DesktopProcess.Result RunScript(string[] args, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        using var process = StartScript(args, environment);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(1)), "run.sh did not end");

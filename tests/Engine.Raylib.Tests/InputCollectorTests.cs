@@ -76,6 +76,25 @@ public class InputCollectorTests
         Assert.Empty(Poll().KeysHeld);
     }
 
+    [Fact]
+    public void Each_press_and_each_repeat_of_a_held_key_reaches_the_frame()
+    {
+        // Pressed, released and pressed again before the poll, then held: the desktop repeats it at the next poll.
+        _device.Pressed.Enqueue((int)KeyboardKey.Backspace);
+        _device.Pressed.Enqueue((int)KeyboardKey.Backspace);
+        _device.Down.Add((int)KeyboardKey.Backspace);
+        RawInput frame = Poll();
+        Assert.Equal([Key.Backspace, Key.Backspace], frame.KeysPressed);
+        Assert.Empty(frame.KeysRepeated);
+
+        _device.Repeated.Add((int)KeyboardKey.Backspace);
+        _collector.Sample(_device);
+        frame = Poll();
+        Assert.Empty(frame.KeysPressed);
+        Assert.Equal([Key.Backspace, Key.Backspace], frame.KeysRepeated);
+        Assert.Contains(Key.Backspace, frame.KeysHeld);
+    }
+
     [Theory]
     [InlineData(KeyboardKey.Escape, Key.Escape)]
     [InlineData(KeyboardKey.Enter, Key.Enter)]
@@ -201,6 +220,10 @@ public class InputCollectorTests
         public bool IsKeyDown(int key) => Down.Contains(key);
 
         public int NextKeyPressed() => Pressed.TryDequeue(out int k) ? k : 0;
+
+        public HashSet<int> Repeated { get; } = new();
+
+        public bool IsKeyRepeated(int key) => Repeated.Contains(key);
 
         public int NextChar() => Chars.TryDequeue(out int c) ? c : 0;
     }

@@ -44,6 +44,7 @@ public sealed class QuickClickWindowTests : IDisposable
         public bool Minimized => _real.Minimized;
         public bool IsKeyDown(int key) => _real.IsKeyDown(key);
         public int NextKeyPressed() => _real.NextKeyPressed();
+        public bool IsKeyRepeated(int key) => _real.IsKeyRepeated(key);
         public int NextChar() => _real.NextChar();
     }
 

@@ -26,6 +26,9 @@ internal interface IInputDevice
     /// <summary>The next key pressed since the last poll (released again or not), or 0 when there are no more.</summary>
     int NextKeyPressed();
 
+    /// <summary>Whether the desktop repeated the held key (its auto-repeat) since the last poll.</summary>
+    bool IsKeyRepeated(int key);
+
     /// <summary>The next character typed since the last poll, as a code point, or 0 when there are no more.</summary>
     int NextChar();
 }

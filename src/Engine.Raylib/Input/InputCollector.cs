@@ -18,6 +18,7 @@ internal sealed class InputCollector
     private readonly int _width, _height;
     private readonly StringBuilder _text = new();
     private readonly List<int> _keysPressed = [];
+    private readonly List<int> _keysRepeated = [];
     private readonly Queue<(bool Left, bool Right, Vector2 Mouse)> _buttons = new();
     // A quick click right after the state itself changed is that change seen late by the other source.
     private const long QUIET_MS = 100;
@@ -46,6 +47,12 @@ internal sealed class InputCollector
         _fWheel += device.Wheel;
         for (int code; (code = device.NextKeyPressed()) != 0;)
             _keysPressed.Add(code);
+        // A poll shows at most one repeat a key; the polls between frames come faster than the desktop repeats.
+        foreach (var (code, _) in KeyMap.All)
+        {
+            if (device.IsKeyRepeated(code) && _keysRepeated.Count < MAX_QUEUED)
+                _keysRepeated.Add(code);
+        }
         for (int c; (c = device.NextChar()) != 0;)
         {
             if (c >= 0x20 && c <= 0x10FFFF && c != 0x7F && (c < 0xD800 || c > 0xDFFF))
@@ -118,12 +125,23 @@ internal sealed class InputCollector
         input.Minimized = device.Minimized;
 
         input.KeysHeld.Clear();
+        input.KeysPressed.Clear();
+        input.KeysRepeated.Clear();
         foreach (int code in _keysPressed)
         {
             if (KeyMap.FromRaylib(code) is var key and not Key.None)
+            {
                 input.KeysHeld.Add(key);
+                input.KeysPressed.Add(key);
+            }
         }
         _keysPressed.Clear();
+        foreach (int code in _keysRepeated)
+        {
+            if (KeyMap.FromRaylib(code) is var key and not Key.None)
+                input.KeysRepeated.Add(key);
+        }
+        _keysRepeated.Clear();
         foreach (var (code, key) in KeyMap.All)
         {
             if (device.IsKeyDown(code))

@@ -25,5 +25,7 @@ internal sealed class RaylibInputDevice : IInputDevice
 
     public int NextKeyPressed() => RL.GetKeyPressed();
 
+    public bool IsKeyRepeated(int key) => RL.IsKeyPressedRepeat((KeyboardKey)key);
+
     public int NextChar() => RL.GetCharPressed();
 }

@@ -42,6 +42,12 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
 
+    /// <summary>
+    /// How often the key went down this frame, each repeat of a held key as the desktop makes them included: what
+    /// an editing key (Backspace) acts on, where <see cref="GetKeyDown"/> only says it went down.
+    /// </summary>
+    public static int GetKeyPresses(Key key) => State.GetKeyPresses(key);
+
     public static bool AnyKey => State.AnyKey;
 
     public static bool AnyKeyDown => State.AnyKeyDown;

@@ -17,6 +17,9 @@ internal sealed class InputState
     private readonly bool[] _prevHeld = new bool[KeyCount];
     private readonly bool[] _injectedHeld = new bool[KeyCount];
     private readonly int[] _keyEdgeFrame = new int[KeyCount];
+    // The device's presses and repeats this frame: a press whose release fell between two frames is still a press.
+    private readonly int[] _presses = new int[KeyCount];
+    private readonly int[] _repeats = new int[KeyCount];
     private readonly Queue<(Key Key, bool Down)> _keyEdges = new();
     private readonly Queue<string> _injectedText = new();
 
@@ -62,7 +65,16 @@ internal sealed class InputState
 
     public bool GetKey(Key k) => (uint)k < (uint)KeyCount && _held[(int)k];
 
-    public bool GetKeyDown(Key k) => (uint)k < (uint)KeyCount && _held[(int)k] && !_prevHeld[(int)k];
+    public bool GetKeyDown(Key k) => (uint)k < (uint)KeyCount && (_held[(int)k] && !_prevHeld[(int)k] || _presses[(int)k] > 0);
+
+    /// <summary>How often the key went down this frame, the desktop's repeats of a held key included.</summary>
+    public int GetKeyPresses(Key k)
+    {
+        if ((uint)k >= (uint)KeyCount)
+            return 0;
+        int i = (int)k;
+        return Math.Max(_presses[i], _held[i] && !_prevHeld[i] ? 1 : 0) + _repeats[i];
+    }
 
     public bool GetKeyUp(Key k) => (uint)k < (uint)KeyCount && !_held[(int)k] && _prevHeld[(int)k];
 
@@ -201,6 +213,18 @@ internal sealed class InputState
         {
             if ((uint)k < (uint)KeyCount)
                 _held[(int)k] = true;
+        }
+        Array.Clear(_presses);
+        Array.Clear(_repeats);
+        foreach (Key k in raw.KeysPressed)
+        {
+            if ((uint)k < (uint)KeyCount)
+                _presses[(int)k]++;
+        }
+        foreach (Key k in raw.KeysRepeated)
+        {
+            if ((uint)k < (uint)KeyCount)
+                _repeats[(int)k]++;
         }
     }
 

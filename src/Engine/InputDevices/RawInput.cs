@@ -18,6 +18,12 @@ public sealed class RawInput
     /// <summary>Keys held now.</summary>
     public HashSet<Key> KeysHeld { get; } = new();
 
+    /// <summary>Each press since the last poll, in order, a key twice when it went down twice.</summary>
+    public List<Key> KeysPressed { get; } = new();
+
+    /// <summary>Each repeat the desktop made of a held key since the last poll.</summary>
+    public List<Key> KeysRepeated { get; } = new();
+
     /// <summary>Characters typed since the last poll.</summary>
     public string TypedText = "";
 
@@ -40,5 +46,9 @@ public sealed class RawInput
         target.KeysHeld.Clear();
         foreach (Key k in KeysHeld)
             target.KeysHeld.Add(k);
+        target.KeysPressed.Clear();
+        target.KeysPressed.AddRange(KeysPressed);
+        target.KeysRepeated.Clear();
+        target.KeysRepeated.AddRange(KeysRepeated);
     }
 }

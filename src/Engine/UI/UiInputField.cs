@@ -110,8 +110,11 @@ public class UiInputField : UiSelectable, IPointerClick
             else
                 Append(c);
         }
-        if (Input.GetKeyDown(Key.Backspace) && !typed.Contains('\b', StringComparison.Ordinal))
-            Backspace();
+        if (!typed.Contains('\b', StringComparison.Ordinal))
+        {
+            for (int i = Input.GetKeyPresses(Key.Backspace); i > 0; i--)
+                Backspace();
+        }
         if ((Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KeypadEnter)) && !Multiline && typed.IndexOfAny(['\n', '\r']) < 0)
             DeactivateInputField();
     }

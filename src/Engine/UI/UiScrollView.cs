@@ -139,8 +139,10 @@ public class UiScrollView : Component, IInitializeDrag, IBeginDrag, IDrag, IEndD
         d.y = -d.y;
         if (Vertical && !Horizontal && MathF.Abs(d.x) > MathF.Abs(d.y))
             d.y = d.x;
+        // Wheel-down brings the later cells in, as in a vertical list: content moving up there is content moving left
+        // here.
         if (Horizontal && !Vertical && MathF.Abs(d.y) > MathF.Abs(d.x))
-            d.x = d.y;
+            d.x = -d.y;
         Vec2 position = Content!.AnchoredPosition + new Vec2(d.x * NotchStep(0), d.y * NotchStep(1)) * ScrollSensitivity;
         if (Movement == ScrollMovement.Clamped)
             position += CalculateOffset(position - Content.AnchoredPosition);

@@ -140,7 +140,7 @@ public sealed class ListDragTests : IDisposable
         return MathF.Abs(moved) > 20 ? null : $"the content moved {moved} for a 150 px drag";
     }
 
-    private static RectF ScreenRect(UiRect r)
+    internal static RectF ScreenRect(UiRect r)
     {
         var c = new Vec3[4];
         r.GetWorldCorners(c);

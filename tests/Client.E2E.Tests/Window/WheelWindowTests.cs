@@ -47,6 +47,37 @@ public sealed class WheelWindowTests : IDisposable
         Assert.Equal("SShop", File.ReadAllLines(Path.Combine(_run.Root, "after.screens"))[^1]);
     }
 
+    private const string GALLERY = "Canvas/scene/SGallery/List/ListView";
+
+    // Wheel-down over the gallery's sideways list brings its later cells in, as it does a vertical list's rows.
+    [OutsideClickTitleWindowTests.XdotoolWindowTheory]
+    [InlineData("5 5")]
+    public void Notches_down_over_the_gallerys_sideways_list_move_it_forward(string strButtons)
+    {
+        string strAlongside = "i=0; while [ ! -f \"$ROOT/view.where\" ] && [ $i -lt 3000 ]; do sleep 0.1; i=$((i+1)); done; sleep 0.5; "
+            + "read x y < \"$ROOT/view.where\"; w=$(xdotool search --sync --name '^tank-client$' | head -n 1); xdotool windowfocus --sync \"$w\"; sleep 0.3; "
+            + "xdotool mousemove --window \"$w\" \"${x%.*}\" \"${y%.*}\"; sleep 0.3; for b in " + strButtons + "; do xdotool click $b; sleep 1; done; touch \"$ROOT/wheeled\"";
+        DesktopWindowRun.Result result = _run.Run(
+        [
+            .. DesktopWindowRun.LoginToHome,
+            "drag 968 470 968 380 8", "wait 60", "drag 968 470 968 380 8", "wait 90",
+            "tap Canvas/scene/SBase/Right/BaseRightWheel/Menu/menu42/btnM42", "wait-for Canvas/scene/SGallery 600", "wait-gone Canvas/overlay/loading 600", "wait 45",
+            "where before.where " + GALLERY + "/Content",
+            "where view.where " + GALLERY,
+            "wait-file wheeled 3000",
+            "wait 30",
+            "where after.where " + GALLERY + "/Content",
+            "quit",
+        ], strAlongside);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        float fBefore = X("before.where"), fAfter = X("after.where");
+        Assert.True(fAfter < fBefore - 50, $"the content went from x {fBefore} to {fAfter}, not left: {result}");
+    }
+
+    private float X(string strFile) =>
+        float.Parse(File.ReadAllText(Path.Combine(_run.Root, strFile)).Split(' ')[0], CultureInfo.InvariantCulture);
+
     private float Y(string strFile) =>
         float.Parse(File.ReadAllText(Path.Combine(_run.Root, strFile)).Split(' ')[1], CultureInfo.InvariantCulture);
 }

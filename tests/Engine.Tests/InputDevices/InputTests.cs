@@ -143,6 +143,36 @@ public class InputTests
         Assert.Equal(0f, Input.GetAxis("No such axis"));
     }
 
+    /// <summary>Per frame: Backspace held or not, its presses and the desktop's repeats since the last frame.</summary>
+    [Theory]
+    // Held through three frames and repeated twice in the last: one down, then the repeats as presses.
+    [InlineData("held 1 0|held 0 0|held 0 2", "down 1|0|2")]
+    // Pressed, released and pressed again between two frames: held at both, yet two presses.
+    [InlineData("held 1 0|held 1 0", "down 1|down 1")]
+    // Twice inside one frame: one frame down, both count.
+    [InlineData("up 2 0|up 0 0", "down 2|0")]
+    public void Every_press_and_each_repeat_of_a_held_key_counts_while_down_stays_once_a_press(string strFrames, string strSeen)
+    {
+        using var h = EngineHarness.Create();
+        RawInput device = h.Backend.Device;
+        var seen = new List<string>();
+        foreach (string frame in strFrames.Split('|'))
+        {
+            string[] f = frame.Split(' ');
+            device.KeysHeld.Clear();
+            if (f[0] == "held")
+                device.KeysHeld.Add(Key.Backspace);
+            device.KeysPressed.Clear();
+            device.KeysPressed.AddRange(Enumerable.Repeat(Key.Backspace, int.Parse(f[1], System.Globalization.CultureInfo.InvariantCulture)));
+            device.KeysRepeated.Clear();
+            device.KeysRepeated.AddRange(Enumerable.Repeat(Key.Backspace, int.Parse(f[2], System.Globalization.CultureInfo.InvariantCulture)));
+            h.Step();
+            seen.Add((Input.GetKeyDown(Key.Backspace) ? "down " : "") + Input.GetKeyPresses(Key.Backspace));
+        }
+
+        Assert.Equal(strSeen, string.Join("|", seen));
+    }
+
     [Fact]
     public void The_wheel_plays_a_two_finger_pinch_around_the_pointer_over_three_frames()
     {

@@ -88,6 +88,35 @@ public class WheelTests
         Assert.Equal(fExpected, rect.AnchoredPosition.y, 0.5f);
     }
 
+    // Cells of 60 in a 200-wide view over 600 of content, anchored on the left: forward is the content moving left.
+    [Theory]
+    [InlineData(-1f, -60f)]
+    [InlineData(-2f, -120f)]
+    [InlineData(2f, 0f)]
+    [InlineData(-20f, -400f)]
+    public void A_notch_down_moves_a_sideways_list_forward_as_it_does_a_vertical_one(float fNotches, float fExpected)
+    {
+        using var f = new UiFixture();
+        SceneObject view = f.Box("view", null, 0, 0, 200, 100);
+        view.AddComponent<UiRectMask>();
+        UiScrollView sv = view.AddComponent<UiScrollView>();
+        sv.Vertical = false;
+        sv.Movement = ScrollMovement.Clamped;
+        sv.Inertia = false;
+        var rect = (UiRect)f.Box("content", view, 0, 0, 600, 0).Transform;
+        rect.Set(new Vec2(0, 0), new Vec2(0, 1), new Vec2(0, 0.5f), Vec2.zero, new Vec2(600, 0));
+        sv.Content = rect;
+        for (int i = 0; i < 10; i++)
+            f.Box("cell" + i, rect.SceneObject, -270 + (60 * i), 0, 60, 90);
+        f.H.Step();
+        f.H.MouseTo(UiFixture.Screen(0, 0));
+
+        f.H.Wheel(fNotches);
+        f.H.Step(5);
+
+        Assert.Equal(fExpected, rect.AnchoredPosition.x, 0.5f);
+    }
+
     private static (UiScrollView, UiRect) List(UiFixture f, float fView, float fContent)
     {
         SceneObject view = f.Box("view", null, 0, 0, 200, fView);

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.SceneGraph;
 using Engine.UI;
 
 namespace Client.core.Lists;
@@ -11,6 +12,25 @@ public class NUIListViewVertical : NUIBaseListView
         if (_listShuttle.Count == 0)
             return;
         RecycleVertical(_rtContent.LocalPosition.y);
+        HideCellsOutsideData();
+    }
+
+    // A cell parked past either end (the list pulled beyond its first or last row) keeps its last row's plate and
+    // texts: it is not drawn, nor hit, until it shows a row again. It stays active, as a parked cell always was.
+    private void HideCellsOutsideData()
+    {
+        int iCount = _Adapter!.getCount();
+        foreach (Shuttle s in _listShuttle)
+        {
+            bool bShown = s.iPosition >= 0 && s.iPosition < iCount;
+            SceneObject go = s.rtShuttle.SceneObject;
+            UiGroup? group = go.GetComponent<UiGroup>();
+            if (bShown ? group is not { Alpha: 0, BlocksRaycasts: false } : group is { Alpha: 0, BlocksRaycasts: false })
+                continue;
+            group ??= go.AddComponent<UiGroup>();
+            group.Alpha = bShown ? 1 : 0;
+            group.BlocksRaycasts = bShown;
+        }
     }
 
     public override void Clear() => base.Clear();

@@ -45,6 +45,12 @@ public class SRoot : NUIGameScene
     public float _fTimeQuit;
     public int _iQuit;
 
+    // A back key press held over a screen change, and how long it has waited (a change that never settles still
+    // lets it through).
+    private bool _bBackWaiting;
+    private float _fBackWaited;
+    private const float BACK_WAIT_MAX = 2.0f;
+
     /// <summary>The start-up steps in the order they ran, for diagnosis.</summary>
     public readonly List<string> _listStartUp = [];
 
@@ -226,10 +232,30 @@ public class SRoot : NUIGameScene
                 _fTimeQuit = 0;
             }
         }
-        if (!Input.GetKeyDown(Key.Escape) || RootServices.TutorialRunning())
+        bool bPressed = Input.GetKeyDown(Key.Escape);
+        if (!bPressed && !_bBackWaiting)
+        {
+            DialogKeys.Update();
             return;
+        }
+        if (RootServices.TutorialRunning())
+        {
+            _bBackWaiting = false;
+            return;
+        }
         if (App.sceneManager == null)
             return;
+        // A press while the stack changes screens waits for the screen that ends up in front; presses meanwhile are
+        // that one press, so a quick run of them during a change never reaches the quit.
+        if (App.sceneManager.IsChanging && (bPressed || (_fBackWaited += Time.UnscaledDeltaTime) < BACK_WAIT_MAX))
+        {
+            if (bPressed && !_bBackWaiting)
+                _fBackWaited = 0;
+            _bBackWaiting = true;
+            return;
+        }
+        bool bLate = _bBackWaiting && !bPressed;
+        _bBackWaiting = false;
         if (!App.sceneManager.IsRoot())
         {
             _iQuit = 0;
@@ -241,8 +267,9 @@ public class SRoot : NUIGameScene
             _fTimeQuit = 0;
             AppUI.Toast(TextManager.Get(5, TextManager.E_TYPE.TEXT_IN_GAME).strText, 3f, E_TOAST_TYPE.DEFAULT, true);
         }
-        else
+        else if (!bLate)
         {
+            // Only a press made while the quit hint shows answers it.
             ScreenServices.Quit();
         }
     }

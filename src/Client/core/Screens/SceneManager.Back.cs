@@ -13,7 +13,7 @@ public partial class SceneManager
     public void BackScene(object[]? aParam) => BackScene2(false, aParam);
 
     public void BackScene2(bool bHardwareBackButton, object[]? aParam) =>
-        _moParent.StartRoutine(CoBackScene(bHardwareBackButton, aParam, false));
+        _moParent.StartRoutine(Changing(CoBackScene(bHardwareBackButton, aParam, false)));
 
     /// <summary>The back step done inside the call, without the pause before the return step.</summary>
     public void BackSceneImmediate(bool bLockBackbutton, object[]? aParam)
@@ -38,7 +38,7 @@ public partial class SceneManager
         }
         STSubScene entry = _listSubScene[i];
         _listSubScene.RemoveAt(i);
-        _moParent.StartRoutine(CoCloseSubScene(entry, aParam));
+        _moParent.StartRoutine(Changing(CoCloseSubScene(entry, aParam)));
     }
 
     private static IEnumerator CoCloseSubScene(STSubScene entry, object[]? aParam)

@@ -37,6 +37,9 @@ public partial class SceneManager
     private readonly List<STScene> _listScene = [];
     private readonly List<STSubScene> _listSubScene = [];
     private NUIBaseScene? _baseScene;
+    // Screen changes and back steps whose routines are still on their way.
+    private int _iChanging;
+    private readonly List<NUIBaseScene> _screensSeen = [];
 
     public SceneManager(Component moParent, string strScene)
     {
@@ -95,7 +98,39 @@ public partial class SceneManager
                 Loading.HideSpin();
             }
         }
-        _moParent.StartRoutine(CoChangeScene(strSceneName, bIgnoreBackbutton, objParam));
+        _moParent.StartRoutine(Changing(CoChangeScene(strSceneName, bIgnoreBackbutton, objParam)));
+    }
+
+    /// <summary>
+    /// True while a screen change or back step is on its way or a screen that left is still on show: the screen in
+    /// front is not yet the one that stays there, so the back key waits for it.
+    /// </summary>
+    public bool IsChanging
+    {
+        get
+        {
+            if (_iChanging > 0)
+                return true;
+            _screensSeen.Clear();
+            Scene.FindComponents(_screensSeen);
+            bool bLeaving = _screensSeen.Exists(s => s._bDestroying && s.Alive());
+            _screensSeen.Clear();
+            return bLeaving;
+        }
+    }
+
+    internal IEnumerator Changing(IEnumerator change)
+    {
+        _iChanging++;
+        try
+        {
+            while (change.MoveNext())
+                yield return change.Current;
+        }
+        finally
+        {
+            _iChanging--;
+        }
     }
 
     private IEnumerator CoChangeScene(string strSceneName, bool bIgnoreBackbutton, object[]? objParam)
