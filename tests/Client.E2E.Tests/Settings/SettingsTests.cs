@@ -185,6 +185,42 @@ public sealed class SettingsTests : IDisposable
         Assert.Empty(_rig.Sandbox.Violations);
     }
 
+    // A label draws what it lays out; the name's markup must be in it as characters, in the label's own size.
+    private static string Drawn(UiText t)
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (Engine.UI.LaidGlyph g in t.CurrentLayout.Glyphs)
+        {
+            Assert.True(g.Size is 0 || g.Size == t.CurrentLayout.ResolvedFontSize, $"'{char.ConvertFromUtf32(g.CodePoint)}' drawn at size {g.Size}");
+            sb.Append(char.ConvertFromUtf32(g.CodePoint));
+        }
+        return sb.ToString();
+    }
+
+    [Fact]
+    public void A_name_of_markup_is_shown_as_typed_in_the_entry_the_toast_and_the_home_s_name_box()
+    {
+        _rig.ToHome();
+        OpenConfig();
+        Tab("tgName");
+        ConfigName n = ConfigName._this!;
+        const string NAME = "<size=99>W";
+
+        n._ipfName!.Text = NAME;
+        _rig.Tap(SCREEN + "/main/types/name/btnEdit");
+        _rig.StepUntilAnswered("ChangePlayerName 0");
+        _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden after the rename");
+        Assert.Equal(NAME, SharedData.stPlayer.strName);
+        Assert.Equal(NAME, Drawn(n._ipfName.TextComponent!));
+        Assert.Contains("Your name is now " + NAME + ".", Toasts().Select(Engine.UI.RichText.Strip));
+
+        WaitToastsGone();
+        BackHome();
+        _rig.StepUntil(() => BoxName._this.Alive() && BoxName._this!._textName!.Text.Length > 0, "the home's name box");
+        Assert.Equal(NAME, Drawn(BoxName._this!._textName!));
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
     [Fact]
     public void A_rename_of_ten_characters_is_kept_eleven_are_refused_here_and_a_listed_word_by_the_server()
     {
