@@ -17,7 +17,8 @@ public partial class STitle : ITitleNoticeSink, ITitleLoginView
         {
             // Signed in elsewhere: signing in here at once would push the other device out in turn.
             _bWaitingSignInTouch = true;
-            Loading.HideSpin(false);
+            // Nothing may lie over the title it waits on: the spinner or the tip the way here left up.
+            Loading.HideAbsolute();
             _textState.Text = TextManager.Get(TEXT_TOUCH_TO_SIGN_IN, TextManager.E_TYPE.TEXT_IN_GAME).strText;
             return;
         }
