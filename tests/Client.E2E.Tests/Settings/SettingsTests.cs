@@ -147,6 +147,51 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void Settings_that_cannot_be_written_are_told_once_and_kept_for_the_run()
+    {
+        _rig.ToHome();
+        OpenConfig();
+        // What a read-only folder does to the write: the temporary file cannot be made.
+        string strTemp = IniManager.FilePath + ".tmp";
+        Directory.CreateDirectory(strTemp);
+        try
+        {
+            Tab("tgGame");
+            Dictionary<int, CellConfigGame> cells = Cells();
+            bool bRoute = SharedData._bShowRoute;
+            const string UNSAVED = "Your settings could not be saved on this device.";
+            _rig.Tap(cells[2]._btnType!.SceneObject);
+            Assert.Equal(1, Toasts().Count(t => t == UNSAVED));
+            Assert.Equal(!bRoute, SharedData._bShowRoute);
+            Assert.Contains(_rig.Scope.Errors, l => l.StartsWith("IniManager: cannot write ", StringComparison.Ordinal));
+
+            // The next changes fail as well, without a toast each.
+            WaitToastsGone();
+            int iFailures = _rig.Scope.Errors.Count(l => l.StartsWith("IniManager: cannot write ", StringComparison.Ordinal));
+            _rig.Tap(cells[2]._btnType!.SceneObject);
+            _rig.Tap(cells[2]._btnType!.SceneObject);
+            for (int i = 0; i < 10; i++)
+                _rig.Step();
+            Assert.Equal(iFailures + 2, _rig.Scope.Errors.Count(l => l.StartsWith("IniManager: cannot write ", StringComparison.Ordinal)));
+            Assert.DoesNotContain(UNSAVED, Toasts());
+            Assert.Equal(!bRoute, SharedData._bShowRoute);
+
+            // Once a write works again, a later failure is told again.
+            WaitToastsGone();
+            Directory.Delete(strTemp);
+            _rig.Tap(cells[2]._btnType!.SceneObject);
+            Directory.CreateDirectory(strTemp);
+            _rig.Tap(cells[2]._btnType!.SceneObject);
+            Assert.Equal(1, Toasts().Count(t => t == UNSAVED));
+        }
+        finally
+        {
+            if (Directory.Exists(strTemp))
+                Directory.Delete(strTemp);
+        }
+    }
+
+    [Fact]
     public void A_rename_of_spaces_only_is_refused_here_and_a_name_with_spaces_around_it_or_ten_emoji_is_kept_trimmed()
     {
         _rig.ToHome();
