@@ -118,6 +118,7 @@ public sealed class ClientTestScope : IDisposable
         // The mission kind is written by battles and demos that never open the mission select, so its screen's own
         // reset is not registered then: a raid kind left by one test opened the next one's list on the raid tab.
         Client.features.missions.SMission.ResetStatics();
+        Client.content.Title.STitle.ResetSignInOnTouch();
         Client.core.Sort.SortHosts.Reset();
         // The stand-in picture is made once per process; a test that needs its first making sees it again.
         Client.core.UI.AppUI._sprTransparence = null;

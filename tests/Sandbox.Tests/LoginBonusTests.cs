@@ -160,6 +160,12 @@ public sealed class LoginBonusTests : IAsyncLifetime
             }
             Assert.Equal(2, warnings.Count);
             Assert.Same(LoginBonusBook.Default, LoginBonusBook.Read(Path.Combine(dir, "none.json")));
+
+            // A day left out moves the later days' rewards: it is not left out in silence.
+            File.WriteAllText(Path.Combine(dir, "loginbonus.json"), "{ \"days\": [{ \"kind\": 2, \"count\": -500 }, { \"kind\": 3, \"count\": 5 }] }");
+            LoginBonusBook shifted = LoginBonusBook.Read(Path.Combine(dir, "loginbonus.json"), warnings.Add);
+            Assert.Equal(3, shifted.Day(1).Kind);
+            Assert.Contains("1 of its days", warnings[^1], StringComparison.Ordinal);
         }
         finally
         {

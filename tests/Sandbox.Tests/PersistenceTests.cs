@@ -133,6 +133,30 @@ public sealed class PersistenceTests
         Assert.Equal((Made + 1, 100002 + Made), ReadIndexFile(data.Sub("index.json")));
     }
 
+    [Fact]
+    public async Task A_start_removes_the_temporary_copies_a_killed_sandbox_left_and_keeps_the_accounts()
+    {
+        using var data = new TempDir();
+        GameClient player;
+        await using (var sandbox = await TestSandbox.StartAsync(dataDir: data.Path))
+            player = await sandbox.LoggedInAsync();
+
+        // What a kill between the write and the rename leaves: a whole copy of the account beside it, and of the index.
+        string account = Path.Combine(data.Path, "accounts", player.Suid + ".json");
+        File.Copy(account, account + ".tmp");
+        File.Copy(account, Path.Combine(data.Path, "accounts", "100099.json.tmp"));
+        File.WriteAllText(data.Sub("index.json.tmp"), "{\"NextSuid\": 1");
+        File.WriteAllText(Path.Combine(data.Path, "accounts", "notes.txt.tmp"), "not ours");
+
+        await using var again = await TestSandbox.StartAsync(dataDir: data.Path);
+
+        Assert.Equal(["notes.txt.tmp"], Directory.GetFiles(data.Path, "*.tmp", SearchOption.AllDirectories).Select(Path.GetFileName));
+        var client = again.NewClient();
+        (client.UserId, client.Token) = (player.UserId, player.Token);
+        Assert.Equal(player.Suid, (await client.OkAsync<AuthRes>(client.Auth())).Suid);
+        Assert.Contains(File.ReadAllLines(data.Sub("sandbox.log")), l => l.Contains("removed 3 unfinished writes", StringComparison.Ordinal));
+    }
+
     private static (int Users, long NextSuid) ReadIndexFile(string path)
     {
         using var index = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(path));

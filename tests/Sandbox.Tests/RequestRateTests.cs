@@ -27,25 +27,24 @@ public sealed class RequestRateTests
     }
 
     [Fact]
-    public async Task Logins_past_an_accounts_rate_are_refused_right_token_or_wrong_and_another_account_logs_in()
+    public async Task Wrong_token_logins_past_their_rate_are_refused_without_using_up_the_owner_s_and_another_account_logs_in()
     {
-        // Three a minute: registration's own login takes one.
+        // Three a minute of each: registration's own login takes one of the right token's.
         await using var sandbox = await TestSandbox.StartAsync(maxLoginsPerMinute: 3);
         var guessed = await sandbox.LoggedInAsync();
         var other = await sandbox.LoggedInAsync();
 
         var wrong = guessed.Auth();
         wrong.UserToken = "not-the-token";
-        var results = new List<short>
-        {
-            (await guessed.SendAsync(wrong)).Result,
-            (await guessed.SendAsync(guessed.Auth())).Result,
-            (await guessed.SendAsync(wrong)).Result,
-            (await guessed.SendAsync(guessed.Auth())).Result,
-        };
+        var results = new List<short>();
+        for (int i = 0; i < 5; i++)
+            results.Add((await guessed.SendAsync(wrong)).Result);
+        for (int i = 0; i < 3; i++)
+            results.Add((await guessed.SendAsync(guessed.Auth())).Result);
 
-        short refused = (short)Result.Error.RequestNotAllowed;
-        Assert.Equal([(short)Result.Error.AuthenticationFailed, 0, refused, refused], results);
+        // The flood is cut off; the owner still logs in, up to the right token's own rate.
+        short refused = (short)Result.Error.RequestNotAllowed, failed = (short)Result.Error.AuthenticationFailed;
+        Assert.Equal([failed, failed, failed, refused, refused, 0, 0, refused], results);
         Assert.IsType<AuthRes>((await other.SendAsync(other.Auth())).Message);
         Assert.Empty(sandbox.Host.Violations);
     }

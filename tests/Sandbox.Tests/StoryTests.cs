@@ -143,6 +143,11 @@ public sealed class StoryTests : IAsyncLifetime
         "an unpaired surrogate" => "Ace\uD83D",
         "a lone low surrogate" => "\uDE00Ace",
         "accents only" => "\u0301\u0301",
+        "three Hangul fillers" => "\u3164\u3164\u3164",
+        "three braille blanks" => "\u2800\u2800\u2800",
+        "a private-use character" => "a\uE000",
+        "a noncharacter" => "a\uFDD0",
+        "sixteen variation selectors" => "a" + new string('\uFE00', 16),
         _ => throw new ArgumentOutOfRangeException(nameof(what)),
     };
 
@@ -153,6 +158,11 @@ public sealed class StoryTests : IAsyncLifetime
     [InlineData("an unpaired surrogate")]
     [InlineData("a lone low surrogate")]
     [InlineData("accents only")]
+    [InlineData("three Hangul fillers")]
+    [InlineData("three braille blanks")]
+    [InlineData("a private-use character")]
+    [InlineData("a noncharacter")]
+    [InlineData("sixteen variation selectors")]
     public async Task A_name_of_hidden_or_unbounded_characters_is_refused_and_the_account_stays_small(string what)
     {
         var client = await _sandbox.LoggedInAsync();

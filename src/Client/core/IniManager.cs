@@ -94,14 +94,32 @@ public class IniManager
                 fs.Flush(flushToDisk: true);
             }
             File.Move(strTemp, newFilePath, overwrite: true);
+            s_bToldUnsaved = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Debug.LogError("IniManager: cannot write " + newFilePath + ": " + e.Message);
             TryDelete(strTemp);
+            TellUnsaved();
             return false;
         }
+    }
+
+    /// <summary>The in-game text "Your settings could not be saved on this device."</summary>
+    public const int TEXT_UNSAVED = 30;
+
+    // A folder that cannot be written fails every later change too (a slider writes at each step): the player is
+    // told once, and again only after a write has worked in between.
+    private static bool s_bToldUnsaved;
+
+    private static void TellUnsaved()
+    {
+        // Before the root's toast exists no one can be told; the next change that fails tells.
+        if (s_bToldUnsaved || !Client.core.UI.AppUI.HasToast)
+            return;
+        s_bToldUnsaved = true;
+        Client.core.UI.AppUI.Toast(Client.data.Text.TextManager.Get(TEXT_UNSAVED, Client.data.Text.TextManager.E_TYPE.TEXT_IN_GAME).strText, 3f);
     }
 
     public string? GetSetting(string sectionName, string settingName) =>
@@ -178,6 +196,7 @@ public class IniManager
         instance = null;
         keyPairs = [];
         _strCurrentFilePath = "";
+        s_bToldUnsaved = false;
     }
 
     private static SectionPair Pair(string sectionName, string settingName) => new(Upper(sectionName), Upper(settingName));

@@ -178,7 +178,8 @@ public partial class ProtoHandler : PushNotification, ProtoWebClientHandler, IEx
     }
 
     // On the title the title's own dialog quits. Elsewhere the session is dead, so the player is taken back to
-    // the title with a cleared cache once the dialog is closed, instead of every later request failing unseen.
+    // the title with a cleared cache once the dialog is closed, instead of every later request failing unseen; that
+    // title signs in again only when touched, so the device that took the account is not pushed out in turn.
     private void ReloginNeeded()
     {
         if (ScreenSinks.Live<ISTitleSink>() is { } title)
@@ -204,7 +205,7 @@ public partial class ProtoHandler : PushNotification, ProtoWebClientHandler, IEx
     }
 
     /// <summary>Back to a fresh title with the whole player state and the texts cleared; tests swap it to count the calls.</summary>
-    internal static Action GotoTitleWithClear = static () => Client.content.Title.STitle.GotoTitleWithClear();
+    internal static Action GotoTitleWithClear = static () => Client.content.Title.STitle.GotoTitleToSignInOnTouch();
 
     private static void NotifyRequester(ReqAndRes rar, short result)
     {

@@ -19,9 +19,14 @@ public struct StyledChar
 /// <summary>
 /// The rich-text subset: color (#rgb, #rrggbb, #rrggbbaa, quoted, a few names), size, b and i. Tags nest and may close
 /// out of order; unclosed tags run to the end; unknown or malformed tags, and closings without an opening, stay literal.
+/// Everything between noparse and its closing is literal; <see cref="Escape"/> uses it for text a player typed.
 /// </summary>
 public static class RichText
 {
+    private const string NoParse = "<noparse>";
+    private const string NoParseEnd = "</noparse>";
+    private const string EscapedBracket = NoParse + "<" + NoParseEnd;
+
     private static readonly Dictionary<string, Color32> s_named = new(StringComparer.OrdinalIgnoreCase)
     {
         ["black"] = new Color32(0, 0, 0, 255),
@@ -46,12 +51,29 @@ public static class RichText
         if (string.IsNullOrEmpty(text))
             return;
         int i = 0;
+        int literalEnd = -1;
         while (i < text.Length)
         {
-            if (rich && text[i] == '<' && TryTag(text, i, stacks, out int next))
+            if (i == literalEnd)
             {
-                i = next;
+                i += NoParseEnd.Length;
+                literalEnd = -1;
                 continue;
+            }
+            if (rich && literalEnd < 0 && text[i] == '<')
+            {
+                if (string.CompareOrdinal(text, i, NoParse, 0, NoParse.Length) == 0)
+                {
+                    i += NoParse.Length;
+                    int end = text.IndexOf(NoParseEnd, i, StringComparison.Ordinal);
+                    literalEnd = end < 0 ? text.Length : end;
+                    continue;
+                }
+                if (TryTag(text, i, stacks, out int next))
+                {
+                    i = next;
+                    continue;
+                }
             }
             Rune.DecodeFromUtf16(text.AsSpan(i), out Rune r, out int used);
             i += Math.Max(1, used);
@@ -66,6 +88,13 @@ public static class RichText
             into.Add(c);
         }
     }
+
+    /// <summary>
+    /// <paramref name="text"/> as a rich label draws it character for character: each '&lt;' is wrapped so that no
+    /// tag can start, close or swallow our own around it. For names, chat lines and whatever else a player typed.
+    /// </summary>
+    public static string Escape(string? text) =>
+        string.IsNullOrEmpty(text) ? "" : text.Contains('<', StringComparison.Ordinal) ? text.Replace("<", EscapedBracket, StringComparison.Ordinal) : text;
 
     /// <summary>The text without its tags.</summary>
     public static string Strip(string text)

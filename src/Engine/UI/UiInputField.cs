@@ -156,7 +156,11 @@ public class UiInputField : UiSelectable, IPointerClick
     private void Show()
     {
         if (TextComponent != null && !TextComponent.IsDestroyed)
+        {
+            // What is typed is shown as typed, never read as markup.
+            TextComponent.RichText = false;
             TextComponent.Text = ContentType == InputContentType.Password ? new string('*', _text.Length) : _text;
+        }
         if (Placeholder != null && !Placeholder.IsDestroyed)
             Placeholder.Enabled = _text.Length == 0;
     }

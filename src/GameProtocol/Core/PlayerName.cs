@@ -8,7 +8,9 @@ namespace GameProtocol;
 /// <see cref="MaxCharacters"/> characters as a reader counts them and <see cref="MaxUnits"/> UTF-16 units (so
 /// stacked accents cannot grow a name without end), at least one visible character, and no control, format
 /// (bidi or zero-width) or lone surrogate character, nor the replacement character a lone one becomes on the
-/// wire. The zero-width joiner stays allowed: emoji sequences need it.
+/// wire. The zero-width joiner stays allowed: emoji sequences need it. Blanks, marks and the filler letters that
+/// draw as nothing are not visible; unassigned, private-use and noncharacter code points draw as nothing or as a
+/// box and are refused, as is a variation selector that follows another (one picks a form; a run only hides length).
 /// </summary>
 public static class PlayerName
 {
@@ -28,6 +30,7 @@ public static class PlayerName
         if (characters > MaxCharacters)
             return $"{characters} characters, more than {MaxCharacters}";
         bool visible = false;
+        bool afterSelector = true;
         for (int i = 0; i < name.Length;)
         {
             if (Rune.DecodeFromUtf16(name.AsSpan(i), out Rune rune, out int used) != System.Buffers.OperationStatus.Done)
@@ -36,15 +39,27 @@ public static class PlayerName
             // What a lone surrogate becomes on the wire.
             if (rune == Rune.ReplacementChar)
                 return "a replacement character";
+            if (IsNoncharacter(rune.Value))
+                return $"a noncharacter U+{rune.Value:X4}";
+            bool selector = IsVariationSelector(rune.Value);
+            if (selector && afterSelector)
+                return $"a variation selector U+{rune.Value:X4} with no character of its own";
+            afterSelector = selector;
             UnicodeCategory category = Rune.GetUnicodeCategory(rune);
             switch (category)
             {
+                case UnicodeCategory.OtherNotAssigned:
+                    return $"an unassigned code point U+{rune.Value:X4}";
+                case UnicodeCategory.PrivateUse:
+                    return $"a private-use character U+{rune.Value:X4}";
                 case UnicodeCategory.Control or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator:
                     return $"a control character U+{rune.Value:X4}";
                 case UnicodeCategory.Format when rune.Value != ZeroWidthJoiner:
                     return $"a format character U+{rune.Value:X4}";
                 case UnicodeCategory.Format or UnicodeCategory.SpaceSeparator or UnicodeCategory.NonSpacingMark
                     or UnicodeCategory.EnclosingMark or UnicodeCategory.SpacingCombiningMark:
+                    break;
+                case UnicodeCategory.OtherLetter or UnicodeCategory.OtherSymbol when IsFiller(rune.Value):
                     break;
                 default:
                     visible = true;
@@ -53,4 +68,12 @@ public static class PlayerName
         }
         return visible ? null : "no visible character";
     }
+
+    // Letters and symbols the fonts draw as an empty cell: the Hangul fillers and the blank braille pattern.
+    private static bool IsFiller(int c) => c is 0x115F or 0x1160 or 0x3164 or 0xFFA0 or 0x2800;
+
+    private static bool IsNoncharacter(int c) => c is >= 0xFDD0 and <= 0xFDEF || (c & 0xFFFE) == 0xFFFE;
+
+    private static bool IsVariationSelector(int c) =>
+        c is >= 0xFE00 and <= 0xFE0F or >= 0xE0100 and <= 0xE01EF or >= 0x180B and <= 0x180D or 0x180F;
 }

@@ -92,7 +92,9 @@ public sealed class SoundAndReloginTests : IDisposable
         Assert.Equal(0, SharedData.iTutorialSequence);
         Assert.Equal(TEXT_LEVEL + " - IsNull", TextManager.Get(TEXT_LEVEL, TextManager.E_TYPE.TEXT).strText);
 
-        // The fresh title logs the same account in again and comes back to its touch.
+        // The fresh title logs the same account in again once touched, and comes back to its touch.
+        _rig.StepUntil(() => STitle._this!._textState.Text == "Touch the screen to sign in again." && !Loading.IsActive(), "the title waiting to sign in");
+        _rig.Tap("Canvas/scene/STitle/btnTouch");
         _rig.StepToTitle(STitle.E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH);
         Assert.Null(ClientRig.ErrorDialog);
         Assert.Equal(1, _rig.Sandbox.HandledCount(ProtocolID.Register));

@@ -2,6 +2,7 @@ using Client.content.Notice;
 using Client.content.Title;
 using Client.core;
 using Client.core.Dialogs;
+using Engine.SceneGraph;
 using GameProtocol;
 using Sandbox.Faults;
 
@@ -67,6 +68,8 @@ public sealed class TitleFaultTests : IDisposable
         _rig.Start();
 
         _rig.StepUntil(() => ClientRig.ErrorDialog is not null, "the error dialog");
+        // It says what happened and asks nothing its one button does not answer.
+        Assert.Equal("This account was signed in on another device.", ClientRig.ErrorDialog);
         Assert.Equal(PopupError.E_ACTION.QUIT, PopupError._this!._eAction);
         Assert.Equal("Quit", ButtonLabel(PopupError._this._btnYes));
         _rig.Tap(PopupError._this._btnYes.SceneObject);
@@ -87,7 +90,7 @@ public sealed class TitleFaultTests : IDisposable
         Assert.Equal(STitle.E_TITLE_STATE.S200_LOGIN, _rig.TitleState);
         // The failed login offers the title's retry as well; the login that then goes through takes it away.
         Assert.True(STitle._this!._btnRestart.SceneObject.ActiveInHierarchy);
-        _rig.Tap(PopupBoard._this!._btnConfirm.SceneObject);
+        _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
 
         _rig.StepToTitle(TOUCH);
         Assert.False(STitle._this!._btnRestart.SceneObject.ActiveInHierarchy);
@@ -169,10 +172,26 @@ public sealed class TitleFaultTests : IDisposable
         _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == STitle.POPUP_LOGIN_RETRY, "the retry question");
         Assert.Equal("The server cannot take a new player now. Try again?", PopupBoard._this!._text.Text);
         Assert.Null(ClientRig.ErrorDialog);
-        _rig.Tap(PopupBoard._this._btnConfirm.SceneObject);
+        // The question's own answers: yes and no.
+        Assert.Equal(("Yes", "No", false), (ButtonLabel(PopupBoard._this._btnYes), ButtonLabel(PopupBoard._this._btnNo), PopupBoard._this._btnConfirm.SceneObject.ActiveInHierarchy));
+
+        // No leaves the title with its restart control and registers nothing.
+        int iRegistrations = _rig.Sandbox.HandledCount(ProtocolID.Register);
+        _rig.Tap(PopupBoard._this._btnNo.SceneObject);
+        for (int i = 0; i < 60; i++)
+            _rig.Step();
+        Assert.False(PopupBoard._this.Alive());
+        Assert.Equal(iRegistrations, _rig.Sandbox.HandledCount(ProtocolID.Register));
+        Assert.True(STitle._this!._btnRestart.SceneObject.ActiveInHierarchy);
+
+        // The restart control asks again, and yes registers.
+        _rig.Sandbox.Faults.Add(new FaultRule { Kind = nameof(ProtocolID.Register), Action = FaultAction.Result, Code = (short)Result.Error.RegisterGuestFailed, Times = 1 });
+        _rig.Tap(STitle._this._btnRestart.SceneObject);
+        _rig.StepUntil(() => PopupBoard._this is { } p && p.SceneObject.Name == STitle.POPUP_LOGIN_RETRY, "the retry question again");
+        _rig.Tap(PopupBoard._this!._btnYes.SceneObject);
 
         _rig.StepToTitle(TOUCH);
-        Assert.Equal(["Register -3", "Register 0"], _rig.ServerLogWith("Register 0").Where(l => l.StartsWith("Register", StringComparison.Ordinal)));
+        Assert.Equal(["Register -3", "Register -3", "Register 0"], _rig.ServerLogWith("Register 0").Where(l => l.StartsWith("Register", StringComparison.Ordinal)));
         Assert.Equal(0, _rig.Quits);
     }
 

@@ -67,12 +67,14 @@ public sealed class PatchDriverTests : IDisposable
         new FaultRule { Path = "/patch/datas.zip", Action = FaultAction.ServeVariant, Variant = "notzip.zip", Times = 1 },
         new FaultRule { Path = "/patch/datas.zip", Action = FaultAction.CorruptBytes, Count = 32, Times = 1 },
         new FaultRule { Path = "/patch/datas.zip", Action = FaultAction.TruncateFile, Times = 1 },
+        new FaultRule { Path = "/patch/datas.zip", Action = FaultAction.ServeVariant, Variant = "empty.zip", Times = 1 },
     };
 
     [Theory]
     [MemberData(nameof(DamagedPacks))]
     public void A_damaged_pack_offers_a_fresh_patch_keeps_the_good_files_and_the_next_run_mends_it(FaultRule rule)
     {
+        Client.data.Text.TextManager.Init();   // the built-in texts, as the boot loads them
         _rig.RunDriver();
         var good = Packs();
         int iNewest = _rig.PatchRevision;
@@ -85,9 +87,9 @@ public sealed class PatchDriverTests : IDisposable
 
         Assert.False(_rig.Completed);
         var dialog = Assert.IsType<(PopupError.E_ACTION Action, string Text)>(_rig.Dialog);
-        Assert.Equal(PopupError.E_ACTION.REPATCH, dialog.Action);
-        Assert.Contains("/patch/datas.zip?p=", dialog.Text, StringComparison.Ordinal);
-        Assert.Contains("<color=#ff0000>", dialog.Text, StringComparison.Ordinal);
+        // The player's words on screen; the address and the archive's own words in the log only.
+        Assert.Equal((PopupError.E_ACTION.REPATCH, "The game data is damaged and will be downloaded again."), dialog);
+        Assert.Contains(_rig.Scope.Errors, l => l.Contains("/patch/datas.zip?p=", StringComparison.Ordinal) && l.Contains("does not unpack: ", StringComparison.Ordinal));
         // The run stopped at the damaged pack: nothing after it came down, and nothing on disk changed.
         Assert.Equal(["datas.zip"], _rig.Fetched.Skip(iFetchedBefore));
         Assert.Equal(good, Packs());

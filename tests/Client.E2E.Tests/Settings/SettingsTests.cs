@@ -147,6 +147,51 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void Settings_that_cannot_be_written_are_told_once_and_kept_for_the_run()
+    {
+        _rig.ToHome();
+        OpenConfig();
+        // What a read-only folder does to the write: the temporary file cannot be made.
+        string strTemp = IniManager.FilePath + ".tmp";
+        Directory.CreateDirectory(strTemp);
+        try
+        {
+            Tab("tgGame");
+            Dictionary<int, CellConfigGame> cells = Cells();
+            bool bRoute = SharedData._bShowRoute;
+            const string UNSAVED = "Your settings could not be saved on this device.";
+            _rig.Tap(cells[2]._btnType!.SceneObject);
+            Assert.Equal(1, Toasts().Count(t => t == UNSAVED));
+            Assert.Equal(!bRoute, SharedData._bShowRoute);
+            Assert.Contains(_rig.Scope.Errors, l => l.StartsWith("IniManager: cannot write ", StringComparison.Ordinal));
+
+            // The next changes fail as well, without a toast each.
+            WaitToastsGone();
+            int iFailures = _rig.Scope.Errors.Count(l => l.StartsWith("IniManager: cannot write ", StringComparison.Ordinal));
+            _rig.Tap(cells[2]._btnType!.SceneObject);
+            _rig.Tap(cells[2]._btnType!.SceneObject);
+            for (int i = 0; i < 10; i++)
+                _rig.Step();
+            Assert.Equal(iFailures + 2, _rig.Scope.Errors.Count(l => l.StartsWith("IniManager: cannot write ", StringComparison.Ordinal)));
+            Assert.DoesNotContain(UNSAVED, Toasts());
+            Assert.Equal(!bRoute, SharedData._bShowRoute);
+
+            // Once a write works again, a later failure is told again.
+            WaitToastsGone();
+            Directory.Delete(strTemp);
+            _rig.Tap(cells[2]._btnType!.SceneObject);
+            Directory.CreateDirectory(strTemp);
+            _rig.Tap(cells[2]._btnType!.SceneObject);
+            Assert.Equal(1, Toasts().Count(t => t == UNSAVED));
+        }
+        finally
+        {
+            if (Directory.Exists(strTemp))
+                Directory.Delete(strTemp);
+        }
+    }
+
+    [Fact]
     public void A_rename_of_spaces_only_is_refused_here_and_a_name_with_spaces_around_it_or_ten_emoji_is_kept_trimmed()
     {
         _rig.ToHome();
@@ -182,6 +227,42 @@ public sealed class SettingsTests : IDisposable
         n._ipfName.Text = strEmoji;
         _rig.Tap(SCREEN + "/main/types/name/btnEdit");
         _rig.StepUntil(() => SharedData.stPlayer.strName == strEmoji && !Loading.IsActive(), "the emoji name taken");
+        Assert.Empty(_rig.Sandbox.Violations);
+    }
+
+    // A label draws what it lays out; the name's markup must be in it as characters, in the label's own size.
+    private static string Drawn(UiText t)
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (Engine.UI.LaidGlyph g in t.CurrentLayout.Glyphs)
+        {
+            Assert.True(g.Size is 0 || g.Size == t.CurrentLayout.ResolvedFontSize, $"'{char.ConvertFromUtf32(g.CodePoint)}' drawn at size {g.Size}");
+            sb.Append(char.ConvertFromUtf32(g.CodePoint));
+        }
+        return sb.ToString();
+    }
+
+    [Fact]
+    public void A_name_of_markup_is_shown_as_typed_in_the_entry_the_toast_and_the_home_s_name_box()
+    {
+        _rig.ToHome();
+        OpenConfig();
+        Tab("tgName");
+        ConfigName n = ConfigName._this!;
+        const string NAME = "<size=99>W";
+
+        n._ipfName!.Text = NAME;
+        _rig.Tap(SCREEN + "/main/types/name/btnEdit");
+        _rig.StepUntilAnswered("ChangePlayerName 0");
+        _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden after the rename");
+        Assert.Equal(NAME, SharedData.stPlayer.strName);
+        Assert.Equal(NAME, Drawn(n._ipfName.TextComponent!));
+        Assert.Contains("Your name is now " + NAME + ".", Toasts().Select(Engine.UI.RichText.Strip));
+
+        WaitToastsGone();
+        BackHome();
+        _rig.StepUntil(() => BoxName._this.Alive() && BoxName._this!._textName!.Text.Length > 0, "the home's name box");
+        Assert.Equal(NAME, Drawn(BoxName._this!._textName!));
         Assert.Empty(_rig.Sandbox.Violations);
     }
 

@@ -125,7 +125,8 @@ public sealed class PatchsByProtocolTests : IDisposable
         Assert.Equal("good", File.ReadAllText(Path.Combine(_rig.Data, "datas.pp")));
         Assert.False(File.Exists(Path.Combine(_rig.Data, "x.aos")));
         Assert.Equal(0, _rig.PatchRevision);
-        Assert.Contains(_rig.Net.Scope.Errors, l => l.StartsWith(PatchRig.PATCH_BASE + "p/" + strFile + "?p=", StringComparison.Ordinal) && l.Contains("<color=#ff0000>", StringComparison.Ordinal));
+        // The address and the archive's words are logged; the dialog says the data comes down again.
+        Assert.Contains(_rig.Net.Scope.Errors, l => l.StartsWith("The pack " + PatchRig.PATCH_BASE + "p/" + strFile + "?p=", StringComparison.Ordinal) && l.Contains(" does not unpack: ", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, PatchFileInfoRow, byte[], string> HostileInput() => new()

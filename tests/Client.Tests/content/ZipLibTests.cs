@@ -44,8 +44,9 @@ public sealed class ZipLibTests : IDisposable
     {
         Assert.Null(ZipLib.Decompress("file:///data/datas.pp", abyData));
 
-        string strLine = Assert.Single(_scope.Errors, l => l.StartsWith("file:///data/datas.pp\n\n<color=#ff0000>", StringComparison.Ordinal));
-        Assert.EndsWith("</color>\n\n" + Client.data.Text.TextManager.Get(9, Client.data.Text.TextManager.E_TYPE.TEXT_IN_GAME).strText, strLine, StringComparison.Ordinal);
+        // The address and the archive's own words are for the log; the dialog has the player's sentence.
+        string strLine = Assert.Single(_scope.Errors, l => l.StartsWith("The pack file:///data/datas.pp does not unpack: ", StringComparison.Ordinal));
+        Assert.True(strLine.Length > "The pack file:///data/datas.pp does not unpack: ".Length, strLine);
         Assert.False(string.IsNullOrEmpty(strCase));
     }
 

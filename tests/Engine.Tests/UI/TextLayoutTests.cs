@@ -109,6 +109,42 @@ public class TextLayoutTests
         Assert.Equal(30f, layout.Lines[0].Size);
     }
 
+    // What a player typed, set inside our own markup, is drawn character for character in our style.
+    [Theory]
+    [InlineData("<size=99>W")]
+    [InlineData("<b>x</b>")]
+    [InlineData("<color=red>x")]
+    [InlineData("</color>x")]
+    [InlineData("a<noparse>b</noparse>c")]
+    [InlineData("</noparse><size=5>x")]
+    [InlineData("<i><u><s><br><sprite=1><#ff0000>x")]
+    [InlineData("[b]x[/b][ff0000]")]
+    [InlineData("<<>>")]
+    public void Escaped_text_draws_as_typed_inside_our_markup(string typed)
+    {
+        var layout = new TextLayout();
+        layout.Layout("<color=#00ff00>" + RichText.Escape(typed) + "</color>!", Settings(5000));
+        ReadOnlySpan<LaidGlyph> g = layout.Glyphs;
+        var drawn = new System.Text.StringBuilder();
+        foreach (LaidGlyph glyph in g)
+            drawn.Append(char.ConvertFromUtf32(glyph.CodePoint));
+        Assert.Equal(typed + "!", drawn.ToString());
+        for (int i = 0; i < g.Length - 1; i++)
+            Assert.Equal((true, new Color32(0, 255, 0, 255), 20, false), (g[i].HasColor, g[i].Color, g[i].Size, g[i].Bold));
+        Assert.False(g[^1].HasColor);
+        Assert.Equal(typed, RichText.Strip(RichText.Escape(typed)));
+    }
+
+    [Fact]
+    public void A_name_of_a_size_tag_shows_its_ten_characters_at_the_label_s_size()
+    {
+        var layout = new TextLayout();
+        layout.Layout(RichText.Escape("<size=99>W"), Settings());
+        Assert.Equal(10, layout.Glyphs.Length);
+        Assert.Equal(20f, layout.Lines[0].Size);
+        Assert.Equal(100f, layout.PreferredWidth(RichText.Escape("<size=99>W"), Settings()), 3);
+    }
+
     private static List<string> LineTexts(TextLayout layout)
     {
         var lines = new List<string>();

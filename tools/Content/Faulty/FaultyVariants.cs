@@ -17,6 +17,7 @@ public static class FaultyVariants
     {
         ArgumentNullException.ThrowIfNull(files);
         files[Folder + "notzip.zip"] = NotZip(4096);
+        files[Folder + "empty.zip"] = [];
         files[Folder + "bundles-slip.zip"] = PackWriter.Zip(new Dictionary<string, byte[]>(StringComparer.Ordinal)
         {
             ["../evil.aos"] = Encoding.UTF8.GetBytes("outside the data folder"),

@@ -17,6 +17,7 @@ internal static class SandboxRulesCheck
         Percent,
         Flag,
         Counts,
+        RisingCounts,
         Words,
         Reward,
     }
@@ -26,7 +27,7 @@ internal static class SandboxRulesCheck
     {
         ["expPerLevel"] = Kind.Count, ["unitExpFactor"] = Kind.Count, ["materialPerLevel"] = Kind.Count,
         ["materialFever"] = Kind.Flag, ["hellAfterEpisode"] = Kind.Count, ["materialFeverRare"] = Kind.Reward,
-        ["playerLevelExp"] = Kind.Counts, ["partySlotPrice"] = Kind.Count, ["itemSlotPrice"] = Kind.Count,
+        ["playerLevelExp"] = Kind.RisingCounts, ["partySlotPrice"] = Kind.Count, ["itemSlotPrice"] = Kind.Count,
         ["trainingExpPerHour"] = Kind.Count, ["levelRaiseFp"] = Kind.Count, ["levelRaiseFame"] = Kind.Count,
         ["supportFpFriend"] = Kind.Count, ["supportFpOther"] = Kind.Count, ["supportFpLent"] = Kind.Count,
         ["raidChance"] = Kind.Percent, ["raidAlways"] = Kind.Flag, ["starterParts"] = Kind.Counts, ["badWords"] = Kind.Words,
@@ -62,6 +63,8 @@ internal static class SandboxRulesCheck
         Kind.Flag => v.ValueKind is JsonValueKind.True or JsonValueKind.False ? null : $"expected true or false, got {Show(v)}",
         Kind.Counts => v.ValueKind != JsonValueKind.Array ? $"expected a list of whole numbers, got {Show(v)}"
             : v.EnumerateArray().Select((e, i) => CountFault(e, int.MaxValue) is { } f ? $"[{i}]: {f}" : null).FirstOrDefault(f => f is not null),
+        Kind.RisingCounts => Fault(Kind.Counts, v) ?? v.EnumerateArray().Select(e => e.GetInt64()).Zip(v.EnumerateArray().Skip(1).Select(e => e.GetInt64()))
+            .Select((p, i) => p.Second <= p.First ? $"[{i + 1}]: {p.Second} is not above {p.First}; the levels must rise" : null).FirstOrDefault(f => f is not null),
         Kind.Words => v.ValueKind != JsonValueKind.Array || v.EnumerateArray().Any(e => e.ValueKind != JsonValueKind.String)
             ? $"expected a list of texts, got {Show(v)}" : null,
         Kind.Reward => v.ValueKind != JsonValueKind.Object ? $"expected an object of objectKind, objectId and count, got {Show(v)}"

@@ -6,11 +6,16 @@ namespace Content.Verify;
 
 /// <summary>
 /// The shop's products as the sandbox sells them: each row id once (the shop's texts are looked up by it), an
-/// object that exists for its kind, and a product picture the client can load.
+/// object and a price of kinds the shop hands out and takes, an object that exists for its kind, a sale that starts
+/// before it ends, and a product picture the client can load.
 /// </summary>
 internal static class ShopCheck
 {
     private const int KindItem = 5, KindUnit = 6, KindParts = 7, KindPossessionUp = 13;
+
+    // What the sandbox's shop can hand out and take in payment; a row of another kind could never be bought.
+    private static readonly int[] s_objectKinds = [1, 2, 3, 4, 5, 9, 10, 11, 12, 13, 15, 16, 21];
+    private static readonly int[] s_priceKinds = [1, 2, 3, 4, 5, 10, 11, 12, 16, 21];
     private const int PartsIdCipher = 100_000_000;
 
     /// <summary>Longer picture names are no picture of ours; the name is not repeated in the error.</summary>
@@ -31,6 +36,14 @@ internal static class ShopCheck
                 errors.Add(file, label, "iId", $"duplicate iId {id} (first at rows[{firstById[id].Index}])");
 
             int kind = (int)Long(r.Get(shop.Schema, "eObjectKind"));
+            if (!s_objectKinds.Contains(kind))
+                errors.Add(file, label, "eObjectKind", $"{kind} is no kind the shop hands out ({string.Join(", ", s_objectKinds)})");
+            int price = (int)Long(r.Get(shop.Schema, "ePriceType"));
+            if (!s_priceKinds.Contains(price))
+                errors.Add(file, label, "ePriceType", $"{price} is no kind the shop takes in payment ({string.Join(", ", s_priceKinds)})");
+            var (start, end) = ((DateTime)r.Get(shop.Schema, "dtStart"), (DateTime)r.Get(shop.Schema, "dtEnd"));
+            if (start >= end)
+                errors.Add(file, label, "dtEnd", $"the sale ends at {end:yyyy-MM-ddTHH:mm:ss}, not after it starts at {start:yyyy-MM-ddTHH:mm:ss}");
             long objectId = Long(r.Get(shop.Schema, "iObjectId"));
             string? fault = kind switch
             {

@@ -65,6 +65,8 @@ public static partial class Verifier
         EffectBundleCheck.Run(content, errors);
         LinkCheck.Run(content, errors);
         ShopCheck.Run(content, errors);
+        LevelTableCheck.Run(content, errors);
+        LoginBonusCheck.Run(content, errors);
         SandboxRulesCheck.Run(content, errors);
         errors.ThrowIfAny();
         return refs;
@@ -125,6 +127,17 @@ public static partial class Verifier
 
     private static void CheckStart(ContentSet content, string file, StartState st, ErrorList errors)
     {
+        // A new account starts with these: a negative amount is a debt the player never took on.
+        StartPlayer p = st.Player;
+        foreach ((string field, int amount) in new[]
+        {
+            ("paidCurrency", p.PaidCurrency), ("freeCurrency", p.FreeCurrency), ("gachaTicket", p.GachaTicket),
+            ("ssrGachaTicket", p.SsrGachaTicket), ("fp", p.Fp), ("fame", p.Fame), ("material", p.Material), ("fuel", p.Fuel),
+        })
+        {
+            if (amount < 0)
+                errors.Add(file, "player", field, $"{amount} is below 0");
+        }
         HashSet<object> units = content["DataUnit"].Keys();
         for (int i = 0; i < st.Units.Count; i++)
         {

@@ -36,6 +36,7 @@ internal sealed class AccountStore
         _indexPath = Path.Combine(dataDir, "index.json");
         _journalPath = Path.Combine(dataDir, "index.log");
         Directory.CreateDirectory(_accountDir);
+        RemoveUnfinishedWrites(dataDir, log);
         // Accounts without an index would be overwritten by the next registrations: a lost index is rebuilt too.
         bool known = File.Exists(_indexPath) || File.Exists(_journalPath) || Directory.EnumerateFiles(_accountDir, "*.json").Any();
         Index index = known ? ReadIndex(log ?? (_ => { })) : new Index();
@@ -49,6 +50,27 @@ internal sealed class AccountStore
         {
             Fold();
         }
+    }
+
+    // A write is a temporary file renamed over the real one; a stop between the two leaves the temporary file, a
+    // whole copy of an account (its token hash too) that nothing reads. The real file is the one that counts.
+    private void RemoveUnfinishedWrites(string dataDir, Action<string>? log)
+    {
+        int removed = 0;
+        foreach (string temp in Directory.EnumerateFiles(_accountDir, "*.json.tmp").Concat(Directory.EnumerateFiles(dataDir, "*.json.tmp")))
+        {
+            try
+            {
+                File.Delete(temp);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log?.Invoke($"accounts: cannot remove the unfinished write {temp}: {e.Message}");
+            }
+        }
+        if (removed > 0)
+            log?.Invoke($"accounts: removed {removed} unfinished writes (*.json.tmp) left by a stop");
     }
 
     /// <summary>Called with the target path just before a written file replaces it (tests make it fail).</summary>

@@ -49,6 +49,8 @@ public sealed class LoginBonusBook
         {
             var file = JsonSerializer.Deserialize<BookFile>(File.ReadAllText(path), JsonOptions.Document);
             List<LoginBonusReward> days = [.. (file?.Days ?? []).Where(Valid).Select(r => r.ToReward())];
+            if (days.Count > 0 && days.Count < file!.Days.Count)
+                warn?.Invoke(path + ": " + (file.Days.Count - days.Count) + " of its days give no kind or count the bonus can grant and are left out");
             if (days.Count == 0)
             {
                 warn?.Invoke(path + " lists no valid day; the built-in login bonus is used");

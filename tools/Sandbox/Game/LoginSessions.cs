@@ -9,7 +9,10 @@ namespace Sandbox.Game;
 /// </summary>
 internal sealed class LoginSessions(int requestsPerMinute = LoginSessions.DefaultRequestsPerMinute, int loginsPerMinute = LoginSessions.DefaultLoginsPerMinute)
 {
-    /// <summary>Logins (right token or wrong) one account may take a minute: a person needs a few, a token guesser many.</summary>
+    /// <summary>
+    /// Logins one account may take a minute, the right token's and the wrong ones' each: a person needs a few, a
+    /// flood of wrong tokens many, and that flood must not use up the owner's.
+    /// </summary>
     public const int DefaultLoginsPerMinute = 60;
 
     /// <summary>A client asks once per answer; a flood is cut down to this many a minute (a burst of as many).</summary>
@@ -17,8 +20,10 @@ internal sealed class LoginSessions(int requestsPerMinute = LoginSessions.Defaul
 
     private readonly ConcurrentDictionary<long, LoginSession> _bySuid = new();
 
-    // One bucket per existing account that tried to log in; ids that name no account never get one.
+    // Per existing account that tried to log in, one bucket for the right token and one for wrong ones; ids that
+    // name no account never get one.
     private readonly ConcurrentDictionary<long, RequestRate> _loginsBySuid = new();
+    private readonly ConcurrentDictionary<long, RequestRate> _wrongLoginsBySuid = new();
 
     // The highest stamp each account's ended sessions saw: a new login starts above it, so an envelope captured
     // before (and given the new hash) does not run again.
@@ -50,8 +55,9 @@ internal sealed class LoginSessions(int requestsPerMinute = LoginSessions.Defaul
         return session;
     }
 
-    /// <summary>Takes one login attempt of <paramref name="suid"/>; false when its rate is used up.</summary>
-    public bool TryTakeLogin(long suid) => _loginsBySuid.GetOrAdd(suid, _ => new RequestRate(loginsPerMinute)).TryTake();
+    /// <summary>Takes one login of <paramref name="suid"/> with the right token or a wrong one; false when that rate is used up.</summary>
+    public bool TryTakeLogin(long suid, bool rightToken) =>
+        (rightToken ? _loginsBySuid : _wrongLoginsBySuid).GetOrAdd(suid, _ => new RequestRate(loginsPerMinute)).TryTake();
 
     /// <summary>The live session of <paramref name="suid"/> when <paramref name="hash"/> is its hash.</summary>
     public LoginSession? Find(long suid, uint hash) =>

@@ -104,13 +104,6 @@ internal static class SessionHandlers
             return ctx.Fail<AuthRes>(Result.Error.NeedNewRegster);
         }
 
-        // Bounded before the file is read and the token compared, so neither a flood nor a guesser gets far.
-        if (!ctx.Services.Sessions.TryTakeLogin(suid))
-        {
-            ctx.Services.Log.Line($"account {suid}: the login rate is used up, login refused");
-            return ctx.Fail<AuthRes>(Result.Error.RequestNotAllowed);
-        }
-
         var slot = ctx.Services.Accounts.Slot(suid);
         await slot.Gate.WaitAsync();
         try
@@ -121,8 +114,17 @@ internal static class SessionHandlers
                 return ctx.Fail<AuthRes>(Result.Error.NeedNewRegster);
             }
 
+            // The file is read once and then held, so a wrong token costs a hash. Wrong tokens are counted apart
+            // from the right one: a flood of them is refused without using up the owner's own logins.
             var given = Encoding.ASCII.GetBytes(TokenHash(req.UserToken ?? ""));
-            if (!CryptographicOperations.FixedTimeEquals(given, Encoding.ASCII.GetBytes(account.TokenHash)))
+            bool right = CryptographicOperations.FixedTimeEquals(given, Encoding.ASCII.GetBytes(account.TokenHash));
+            if (!ctx.Services.Sessions.TryTakeLogin(suid, right))
+            {
+                ctx.Services.Log.Line($"account {suid}: the login rate {(right ? "of the right token" : "of wrong tokens")} is used up, login refused");
+                return ctx.Fail<AuthRes>(Result.Error.RequestNotAllowed);
+            }
+
+            if (!right)
             {
                 return ctx.Fail<AuthRes>(Result.Error.AuthenticationFailed);
             }

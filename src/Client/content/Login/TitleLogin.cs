@@ -126,6 +126,9 @@ public sealed class TitleLogin : Component, ITitleLoginSink, IRequestFailureSink
             _this = null;
     }
 
+    /// <summary>The in-game texts of the status line: "Connecting..." and "Signing in...".</summary>
+    public const int TEXT_CONNECTING = 22, TEXT_SIGNING_IN = 28;
+
     public void SetLoginState(E_LOGIN eLogin)
     {
         _eLogin = eLogin;
@@ -135,7 +138,7 @@ public sealed class TitleLogin : Component, ITitleLoginSink, IRequestFailureSink
         {
             case E_LOGIN.S0_HANDSHAKE:
                 ProtoHandler._this?.For(this).ReqHandShake(App.gameConfig?.GetString("proto_version") ?? "");
-                _view?.SetStateText("connecting");
+                _view?.SetStateText(TextManager.Get(TEXT_CONNECTING, TextManager.E_TYPE.TEXT_IN_GAME).strText);
                 break;
             case E_LOGIN.S1_OPENID_LOGIN:
             case E_LOGIN.S1_GUEST_LOGIN:
@@ -170,7 +173,7 @@ public sealed class TitleLogin : Component, ITitleLoginSink, IRequestFailureSink
                     SetLoginState(E_LOGIN.S2_GAMESERVER_AUTH);
                 }
                 // After the work, so it also replaces the text of a nested authentication.
-                _view?.SetStateText("logining...");
+                _view?.SetStateText(TextManager.Get(TEXT_SIGNING_IN, TextManager.E_TYPE.TEXT_IN_GAME).strText);
                 break;
             case E_LOGIN.S2_GAMESERVER_AUTH:
                 string strPatch = Math.Max(0, IniManager.Instance.GetInt("PATCHREVISION", 0)).ToString(CultureInfo.InvariantCulture);
@@ -178,7 +181,7 @@ public sealed class TitleLogin : Component, ITitleLoginSink, IRequestFailureSink
                     ProtoHandler.ProtocolMarket, App.gameConfig?.GetGameVersion() ?? "", strPatch, 0);
                 // The user id only: the token stays out of the log.
                 Debug.Log("ReqAuth " + auth.strUserId);
-                _view?.SetStateText("auth...");
+                _view?.SetStateText(TextManager.Get(TEXT_SIGNING_IN, TextManager.E_TYPE.TEXT_IN_GAME).strText);
                 break;
         }
     }

@@ -95,7 +95,7 @@ public class ConfigName : Component, IConfigNameSink
         ArgumentNullException.ThrowIfNull(strName);
         if (eLanguage == Language.E_LANGUAGE.KOR && strName.Length > 0 && IsHangulSyllable(strName[^1]) && AppUI.IsHaveJongSung(strName[^1]))
             strFormat = strFormat.Replace("로 교", "으로 교", StringComparison.Ordinal);
-        return string.Format(CultureInfo.InvariantCulture, strFormat, strName);
+        return string.Format(CultureInfo.InvariantCulture, strFormat, AppUI.EscapePlain(strName));
     }
 
     private static bool IsHangulSyllable(char c) => c is >= '\uAC00' and <= '\uD7A3';

@@ -11,7 +11,47 @@ namespace Client.content.Title;
 // The title's side of the notice check and the login component.
 public partial class STitle : ITitleNoticeSink, ITitleLoginView
 {
-    public void SetTitleStateLogin() => SetTitleState(E_TITLE_STATE.S200_LOGIN);
+    public void SetTitleStateLogin()
+    {
+        if (s_bSignInOnTouch)
+        {
+            // Signed in elsewhere: signing in here at once would push the other device out in turn.
+            _bWaitingSignInTouch = true;
+            // Nothing may lie over the title it waits on: the spinner or the tip the way here left up.
+            Loading.HideAbsolute();
+            _textState.Text = TextManager.Get(TEXT_TOUCH_TO_SIGN_IN, TextManager.E_TYPE.TEXT_IN_GAME).strText;
+            return;
+        }
+        SetTitleState(E_TITLE_STATE.S200_LOGIN);
+    }
+
+    /// <summary>The in-game text "Touch the screen to sign in again."</summary>
+    public const int TEXT_TOUCH_TO_SIGN_IN = 29;
+
+    // Set when another device took the account: the next title signs in only once it is touched.
+    private static bool s_bSignInOnTouch;
+    private bool _bWaitingSignInTouch;
+
+    /// <summary>Back to a fresh title that waits for a touch before it signs in again (the account is in use elsewhere).</summary>
+    public static void GotoTitleToSignInOnTouch()
+    {
+        s_bSignInOnTouch = true;
+        GotoTitleWithClear();
+    }
+
+    /// <summary>A touch while the title waits to sign in again starts the login; false when it is not waiting.</summary>
+    private bool TakeSignInTouch()
+    {
+        if (!_bWaitingSignInTouch)
+            return false;
+        _bWaitingSignInTouch = false;
+        s_bSignInOnTouch = false;
+        SetTitleState(E_TITLE_STATE.S200_LOGIN);
+        return true;
+    }
+
+    /// <summary>Forgets a pending sign-in wait, for a new run in one process.</summary>
+    public static void ResetSignInOnTouch() => s_bSignInOnTouch = false;
 
     public void OnLoginDone()
     {
@@ -49,7 +89,8 @@ public partial class STitle : ITitleNoticeSink, ITitleLoginView
             return;
         Loading.HideSpin(false);
         strText ??= TextManager.Get(TEXT_CONNECTION_FAILED, TextManager.E_TYPE.TEXT_IN_GAME).strText;
-        PopupBoard.InstantiatePopup(SceneObject, strText, POPUP_LOGIN_RETRY, true, E_POPUP.YES, null);
+        // A question: yes tries again, no leaves the title's restart control for later.
+        PopupBoard.InstantiatePopup(SceneObject, strText, POPUP_LOGIN_RETRY, true, E_POPUP.YES_NO, null);
     }
 
     /// <summary>The questions when the saved login cannot be read: read it again, recover it by open-id, or a new player.</summary>

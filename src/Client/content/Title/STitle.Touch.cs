@@ -20,6 +20,8 @@ public partial class STitle
     /// </remarks>
     public void OnClickTouch()
     {
+        if (TakeSignInTouch())
+            return;
         if (_eStatus is not (E_TITLE_STATE.S500_TITLE_WAITTING_TOUCH or E_TITLE_STATE.S510_CLAUSE) || !TitleServices.IsPatchComplete())
         {
             Debug.Log("OnClickTouch ignored in " + _eStatus);

@@ -170,7 +170,7 @@ public partial class STitle : NUIGameScene, ISTitleSink, ITitlePatchView
             case "PopLanguage":
                 SetTitleState(E_TITLE_STATE.S100_NOTICE);
                 break;
-            case POPUP_LOGIN_RETRY:
+            case POPUP_LOGIN_RETRY when aParam is { Length: > 0 } && aParam[0] is true:
                 RestartLogin();
                 break;
             case POPUP_LOGIN_LOST or POPUP_LOGIN_RECOVER or POPUP_NEW_PLAYER or POPUP_CANNOT_SAVE:

@@ -1,7 +1,5 @@
-using System.Globalization;
 using Client.core.Dialogs;
 using Client.data;
-using Client.data.Text;
 using Engine.Assets;
 using Engine.IO;
 using Engine.SceneGraph;
@@ -34,7 +32,7 @@ public static class ZipLib
 
     /// <summary>
     /// Unpacks the archive in <paramref name="abyData"/>; entry names lose every ".bytes" and the first entry of a
-    /// name wins. A damaged or oversized archive opens the re-patch dialog and gives null. Unreferenced assets are
+    /// name wins. A damaged or oversized archive opens the re-patch dialog (the data is downloaded again) and gives null. Unreferenced assets are
     /// released without a collection; <paramref name="bCollect"/> true runs a full reclaim as well, for a caller
     /// that does not reclaim once after its run of archives.
     /// </summary>
@@ -66,9 +64,9 @@ public static class ZipLib
         }
         catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or NotSupportedException)
         {
-            string strText = string.Format(CultureInfo.InvariantCulture, "{0}\n\n<color=#ff0000>{1}</color>\n\n{2}",
-                strFile, e.Message, TextManager.Get(9, TextManager.E_TYPE.TEXT_IN_GAME).strText);
-            PopupError.InstantiatePopupWithLog(Scene.Find("overlay"), strText, PopupError.E_ACTION.REPATCH);
+            // The player is told in words what happens next; where it came from and the archive's own words are for the log.
+            PopupError.InstantiatePopupWithDetail(Scene.Find(MasterTable.OVERLAY), MasterTable.DOWNLOAD_AGAIN_TEXT,
+                "The pack " + strFile + " does not unpack: " + e.Message, PopupError.E_ACTION.REPATCH);
             return null;
         }
     }

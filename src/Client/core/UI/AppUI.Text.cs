@@ -66,10 +66,9 @@ public static partial class AppUI
     }
 
     /// <summary>
-    /// Makes another player's string safe to put inside our own markup: every '&lt;' becomes the full-width
-    /// '＜', so no tag can start in it.
+    /// A player's string to put inside our own markup: it is drawn as typed, and no tag can start in it.
     /// </summary>
-    public static string EscapePlain(string? str) => string.IsNullOrEmpty(str) ? "" : str.Replace('<', '\uFF1C');
+    public static string EscapePlain(string? str) => RichText.Escape(str);
 
     public static void SetTextColor(UiText text, Color color) => text.Color = color;
 

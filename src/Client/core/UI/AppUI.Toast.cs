@@ -20,5 +20,8 @@ public static partial class AppUI
 
     public static void ToastHideAll() => RootToast()?.HideAll();
 
+    /// <summary>True once the root's toast can show a message.</summary>
+    public static bool HasToast => RootToast() is not null;
+
     private static Toast? RootToast() => SRoot._this.Alive() && SRoot._this!._toast.Alive() ? SRoot._this._toast : null;
 }

@@ -1,6 +1,7 @@
 using Client.core;
 using System.Globalization;
 using Client.core.Dialogs;
+using Client.core.UI;
 using Client.core.Screens;
 using Defines;
 using Client.data.Text;
@@ -33,7 +34,7 @@ public class BoxName : NUIObject
         // Until the name feature is unlocked the player's own name stays hidden.
         bool bNameOpen = Client.data.SharedData.stPlayer.abitTutorialLimitFunction.Length > 0 && Client.data.SharedData.stPlayer.abitTutorialLimitFunction[0];
         if (_textName is not null)
-            _textName.Text = bNameOpen ? stPlayer.strName ?? "" : HIDDEN_NAME;
+            AppUI.SetPlainText(_textName, bNameOpen ? stPlayer.strName : HIDDEN_NAME);
         // Title 0 is no title: nothing is shown rather than a missing text's placeholder.
         if (_textTitle is not null)
             _textTitle.Text = stPlayer.iTitleId == 0 ? "" : TextManager.Get(stPlayer.iTitleId, TextManager.E_TYPE.TITLE).strText;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Client.core;
 using Client.core.Dialogs;
+using Client.core.UI;
 using Client.core.Screens;
 using Client.data;
 using Client.data.Text;
@@ -41,7 +42,7 @@ public class BoxNameAndFuel : NUIObject
     {
         ArgumentNullException.ThrowIfNull(stPlayer);
         if (_textName is not null)
-            _textName.Text = stPlayer.strName ?? "";
+            AppUI.SetPlainText(_textName, stPlayer.strName);
         // Title 0 is no title: nothing is shown rather than a missing text's placeholder.
         if (_textTitle is not null)
             _textTitle.Text = stPlayer.iTitleId == 0 ? "" : TextManager.Get(stPlayer.iTitleId, TextManager.E_TYPE.TITLE).strText;

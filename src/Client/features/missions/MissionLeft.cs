@@ -25,7 +25,7 @@ public class MissionLeft : Component
     {
         ArgumentNullException.ThrowIfNull(stPlayer);
         if (_textName is not null)
-            AppUI.SetText(_textName, stPlayer.strName ?? "");
+            AppUI.SetPlainText(_textName, stPlayer.strName);
         if (_textTitle is not null)
             _textTitle.Text = TextManager.Get(stPlayer.iTitleId, TextManager.E_TYPE.TITLE).strText;
         if (_rimgExpGauge is not null)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Client.core.Dialogs;
+using Client.core.UI;
 using Client.data;
 using Client.data.Masters;
 using Client.features.home;
@@ -42,7 +43,8 @@ public partial class SBattleResult
             info.Text = Text(28012);
         SetText(S + "txtGainMaterial", Text(1110) + " : ");
         STPlayer player = SharedData.stPlayer;
-        SetText(S + "charname", player.abitTutorialLimitFunction.Length > 0 && player.abitTutorialLimitFunction[0] ? player.strName ?? "" : "? ? ?");
+        if (Part<UiText>(S + "charname") is { } name)
+            AppUI.SetPlainText(name, player.abitTutorialLimitFunction.Length > 0 && player.abitTutorialLimitFunction[0] ? player.strName : "? ? ?");
         SetText(S + "level", Text(11) + r.iAfterLv.ToString(CultureInfo.InvariantCulture));
         player.iPartsSlot = r.iPartsSlot;
         player.iUnitSlot = r.iUnitSlot;

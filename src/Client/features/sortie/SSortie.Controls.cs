@@ -178,7 +178,7 @@ public partial class SSortie
     {
         _stSelectBattleFriend = chosen;
         if (_txtFriendName1 is not null)
-            _txtFriendName1.Text = chosen.strName ?? "";
+            AppUI.SetPlainText(_txtFriendName1, chosen.strName);
         _bFriendSlot1State = true;
         _lFriendSuId = chosen.lSuid;
         _eFriendType = E_FRIEND_TYPE.SELECT;

@@ -54,7 +54,7 @@ public class AikataProduction : Component
         if (_imgRarity is not null && CardFrameMgr.RarityIconPath((int)stUnit.eRarity) is { } strIcon && AppUI.LoadSprite(strIcon) is { } rarity)
             AppUI.SetImage(_imgRarity, rarity, false);
         if (_txtPlayerName is not null)
-            _txtPlayerName.Text = SharedData.stPlayer.strName ?? "";
+            AppUI.SetPlainText(_txtPlayerName, SharedData.stPlayer.strName);
         if (Scene.Find(ProductionLoader.PRODUCTION_CANVAS) is { } canvas)
             ProductionRoot.Transform.SetParent(canvas.Transform, false);
         Invoke(CreateSkipButton, 1f);

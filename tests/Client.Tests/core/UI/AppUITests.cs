@@ -69,7 +69,8 @@ public sealed class AppUITests : IDisposable
         AppUI.SetPlainText(t, "<size=999>x</color>");
         Assert.False(t.RichText);
         Assert.Equal("<size=999>x</color>", t.Text);
-        Assert.DoesNotContain('<', AppUI.EscapePlain("<b>boss</b>"));
+        // Inside our markup it is drawn as typed, not bold and not with another bracket.
+        Assert.Equal("<b>boss</b>", Engine.UI.RichText.Strip("<color=red>" + AppUI.EscapePlain("<b>boss</b>") + "</color>"));
     }
 
     [Theory]

@@ -94,7 +94,7 @@ public sealed class TextRendererExTests : IDisposable
 
         string shown = factory.GetTextRenderer("txtMain")!.m_TextMesh!.Text;
 
-        // The name is shown as typed: its "<" cannot open a tag.
-        Assert.Equal(strExpected.Replace("<b>", "\uFF1Cb>"), shown);
+        // The name is shown as typed: its "<" is drawn and opens no tag.
+        Assert.Equal(strExpected, Engine.UI.RichText.Strip(shown));
     }
 }

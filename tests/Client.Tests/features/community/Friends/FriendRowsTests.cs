@@ -73,8 +73,17 @@ public sealed class FriendRowsTests
     [MemberData(nameof(Confirmations))]
     public void A_confirmation_names_the_player_without_letting_its_name_restyle_the_dialog(E_SFRIEND_TYPE eType, E_ACCEPT_OR_DELETE eAccept, int iText)
     {
-        Assert.Equal("\uFF1Csize=999>x" + FriendRows.Text(iText), ConfirmText(eType, eAccept, "<size=999>x"));
-        Assert.DoesNotContain("<", ConfirmText(E_SFRIEND_TYPE.FRIEND_SUMMARY, E_ACCEPT_OR_DELETE.DELETE, "<b>y"), StringComparison.Ordinal);
+        // What the dialog draws: the name as typed, none of it read as a tag.
+        Assert.Equal("<size=999>x" + FriendRows.Text(iText), Engine.UI.RichText.Strip(ConfirmText(eType, eAccept, "<size=999>x")));
+        Client.data.Text.TextManager.dicText[SFriend.TEXT_CONFIRM_DELETE] = new Client.data.Text.TextManager.Data { strText = "Remove {0}?" };
+        try
+        {
+            Assert.Equal("Remove <b>y?", Engine.UI.RichText.Strip(ConfirmText(E_SFRIEND_TYPE.FRIEND_SUMMARY, E_ACCEPT_OR_DELETE.DELETE, "<b>y")));
+        }
+        finally
+        {
+            Client.data.Text.TextManager.dicText.Remove(SFriend.TEXT_CONFIRM_DELETE);
+        }
     }
 
     [Theory]
