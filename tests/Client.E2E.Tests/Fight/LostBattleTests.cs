@@ -118,6 +118,14 @@ public sealed class LostBattleTests(ITestOutputHelper output)
         rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK && players.All(t => !t.IsDead() && t._HP.iCurHP > 0),
             () => "every team back in the battle: " + FightRoad.Tanks() + "; error " + ClientRig.ErrorDialog, 1800);
         Assert.DoesNotContain(rig.Stack, s => s == SBattle.RESULT_SCENE);
+        // Each revived team's portrait and bar read alive from the frame it stands, as its tank and ring do.
+        rig.Step();
+        foreach (Tank t in players)
+        {
+            Thumb thumb = t._thumb!;
+            Assert.True(thumb._hpGauge!.GetRealGaugeRate() >= 0.99f && !thumb._bPhotoGrey,
+                $"team {t._iTankId} stands at {t._HP.GetRate():P0} with its portrait {(thumb._bPhotoGrey ? "dark" : "lit")} and its bar at {thumb._hpGauge.GetRealGaugeRate():P0}");
+        }
 
         // The battle goes on: no new end while a revived team stands (the defeat watch once failed the party again
         // in the frame after the teams stood up).
