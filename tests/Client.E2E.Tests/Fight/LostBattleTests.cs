@@ -63,7 +63,7 @@ public sealed class LostBattleTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Short_of_the_kit_s_price_yes_asks_the_continue_again_and_no_ends_the_battle()
+    public void Short_of_the_kit_s_price_buy_is_dimmed_and_says_why_and_no_ends_the_battle()
     {
         using var rig = new ClientRig("shortfall");
         int iFrames = Lose(rig);
@@ -72,19 +72,22 @@ public sealed class LostBattleTests(ITestOutputHelper output)
         rig.Tap(free._btnContinueYes!.SceneObject);
         rig.ServerLogWith("BattleContinue 0");
 
-        // The revived party falls again where it stands; the question now offers the purchase, priced.
+        // The revived party falls again where it stands; the question now offers the purchase, priced, and Buy is
+        // dimmed with the shortage beneath: a press could only lead to the shortage and back.
         popupcontinue buy = NextQuestion(rig, free, iFrames * 3);
         Assert.Equal(TextManager.Get(5025, TextManager.E_TYPE.TEXT).strText, buy._btnContinueYes!.SceneObject.GetComponentInChildren<UiText>()!.Text);
         Assert.Equal("A Continue Kit costs 50 Lumenore (bought). You have 30.", buy._freeInfoText!.Text);
+        Assert.False(buy._btnContinueYes.Interactable, "Buy takes presses with 30 of 50 Lumenore");
+        Assert.True(buy._shortInfoText!.SceneObject.ActiveInHierarchy, "nothing says why Buy is dimmed");
+        Assert.Equal(TextManager.Get(5024, TextManager.E_TYPE.TEXT).strText, buy._shortInfoText.Text);
         rig.Tap(buy._btnContinueYes.SceneObject);
-        rig.StepUntil(() => PopupMetal._this.Alive() && PopupMetal._this!._btnYes.SceneObject.ActiveInHierarchy, "the shortage dialog", 120);
-        Assert.Equal(TextManager.Get(5024, TextManager.E_TYPE.TEXT).strText, PopupMetal._this!._text.Text);
+        for (int i = 0; i < 30; i++)
+            rig.Step();
+        Assert.False(PopupMetal._this.Alive(), "a dimmed Buy opened the shortage dialog");
+        Assert.True(buy.IsShown, "a dimmed Buy closed the question");
 
-        // Yes leads back to the question, where no ends the battle as lost.
-        rig.Tap(PopupMetal._this._btnYes.SceneObject);
-        popupcontinue again = NextQuestion(rig, buy, 120);
-        Assert.False(PopupMetal._this.Alive());
-        rig.Tap(again._btnContinueNo!.SceneObject);
+        // No ends the battle as lost.
+        rig.Tap(buy._btnContinueNo!.SceneObject);
         rig.StepUntil(() => rig.Stack.LastOrDefault() == SBattle.RESULT_SCENE
             && SBattleResult._this is { _eCurrentSceneState: not SBattleResult.eResultState.eNone }, "the result screen", 900);
         Assert.Equal((false, SBattle.E_BATTLERESULT_TYPE.FAILED), (SBattleResult._this!._bBattleClear, SBattleResult._this._eResultType));
