@@ -108,6 +108,13 @@ public sealed class LostBattleTests(ITestOutputHelper output)
             && SBattleResult._this is { _eCurrentSceneState: not SBattleResult.eResultState.eNone }, "the result screen", 900);
         Assert.Equal((false, SBattle.E_BATTLERESULT_TYPE.FAILED), (SBattleResult._this!._bBattleClear, SBattleResult._this._eResultType));
         rig.ServerLogWith("UpdateMissionFailed 0");
+        // Every team destroyed: none of its HP is left, and no bar beside that figure reads otherwise (the player
+        // panel, which a loss leaves empty, shows no gauge).
+        for (int i = 0; i < 60; i++)
+            rig.Step();
+        Assert.Equal("0%", SBattleResult._this._txtRemainHPRate2.Text);
+        Assert.DoesNotContain(rig.H.Screen.Images(), d => d.Path.StartsWith("Canvas/scene/SBattleResult/Left/Maskslider/", StringComparison.Ordinal)
+            && d.Path.Contains("imgexp", StringComparison.Ordinal));
     }
 
     [Fact]
