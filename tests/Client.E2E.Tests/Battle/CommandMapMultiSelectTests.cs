@@ -64,4 +64,50 @@ public sealed class CommandMapMultiSelectTests
         Assert.True(Flat(players[0].Transform.Position, players[1].Transform.Position) >= GoalSpacing.SPACING - 2f * fReach,
             $"the teams stand at {players[0].Transform.Position} and {players[1].Transform.Position}");
     }
+
+    [Fact]
+    public void After_a_multi_selected_order_or_multi_switched_off_only_the_team_the_next_order_goes_to_keeps_its_tick()
+    {
+        using var rig = new ClientRig();
+        BattleRoad.StartToHome(rig);
+        (_, object[] aoParam) = BattleRoad.Sortie(rig, 102);
+        BattleRoad.OpenBattle(rig, aoParam);
+        rig.StepUntil(() => BattleHud.UIAttack?._btnCommand?.Interactable == true, "the radar takes taps", 900);
+        List<Tank> players = BattleTankManager.instance!.GetTankList(E_TANK_SIDE.PLAYER)!;
+        BattleUITPlayer panel = BattleUITPlayer._this!;
+        // A row whose balloon shows blinks its tick on purpose; every other row shows it only on the selected team.
+        void AssertTicks(string strWhen)
+        {
+            foreach (Thumb t in panel._listThumb.Where(t => !t.IsBalloonShown))
+                Assert.True(t._imgCheckMark!.Enabled == ReferenceEquals(t._tank, panel._tankSelect), $"{strWhen}: team {t._iIdx}'s tick is {(t._imgCheckMark.Enabled ? "on" : "off")}");
+        }
+
+        // MULTI with a second team, then a route for both and back to the attack view.
+        BattleUICommand cmd = BattleTouches.EnterCommandMap(rig);
+        BattleTouches.SelectTank(rig, cmd, 0);
+        rig.Tap(cmd._btnMultiSelBtn!.SceneObject);
+        rig.StepUntil(() => cmd.IsMultiSel, "multi-select", 30);
+        Thumb second = panel._listThumb.Single(t => t._iIdx == 2);
+        rig.Tap(second.SceneObject);
+        rig.StepUntil(() => panel._selTankList.Contains(players[1]), "the second team selected", 30);
+        Assert.True(second._imgCheckMark!.Enabled, "the second team selected without a tick");
+        Vec3 start = players[0].Transform.Position;
+        BattleTouches.DrawRoute(rig, cmd, [start + new Vec3(0f, 0f, 150f), start + new Vec3(120f, 0f, 250f)]);
+        BattleTouches.LeaveCommandMap(rig, cmd);
+        rig.Step();
+        rig.Step();
+        AssertTicks("the attack view after the order for two");
+
+        // MULTI again with the second team, then MULTI off: the next order is the selected team's alone.
+        cmd = BattleTouches.EnterCommandMap(rig);
+        rig.Tap(cmd._btnMultiSelBtn!.SceneObject);
+        rig.StepUntil(() => cmd.IsMultiSel, "multi-select", 30);
+        rig.Tap(second.SceneObject);
+        rig.StepUntil(() => panel._selTankList.Contains(players[1]), "the second team selected again", 30);
+        rig.Tap(cmd._btnMultiSelBtn!.SceneObject);
+        rig.StepUntil(() => !cmd.IsMultiSel, "single select", 30);
+        rig.Step();
+        rig.Step();
+        AssertTicks("single select on the command map");
+    }
 }

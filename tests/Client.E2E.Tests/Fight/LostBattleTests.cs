@@ -63,7 +63,7 @@ public sealed class LostBattleTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Short_of_the_kit_s_price_yes_asks_the_continue_again_and_no_ends_the_battle()
+    public void Short_of_the_kit_s_price_buy_is_dimmed_and_says_why_and_no_ends_the_battle()
     {
         using var rig = new ClientRig("shortfall");
         int iFrames = Lose(rig);
@@ -72,19 +72,22 @@ public sealed class LostBattleTests(ITestOutputHelper output)
         rig.Tap(free._btnContinueYes!.SceneObject);
         rig.ServerLogWith("BattleContinue 0");
 
-        // The revived party falls again where it stands; the question now offers the purchase, priced.
+        // The revived party falls again where it stands; the question now offers the purchase, priced, and Buy is
+        // dimmed with the shortage beneath: a press could only lead to the shortage and back.
         popupcontinue buy = NextQuestion(rig, free, iFrames * 3);
         Assert.Equal(TextManager.Get(5025, TextManager.E_TYPE.TEXT).strText, buy._btnContinueYes!.SceneObject.GetComponentInChildren<UiText>()!.Text);
         Assert.Equal("A Continue Kit costs 50 Lumenore (bought). You have 30.", buy._freeInfoText!.Text);
+        Assert.False(buy._btnContinueYes.Interactable, "Buy takes presses with 30 of 50 Lumenore");
+        Assert.True(buy._shortInfoText!.SceneObject.ActiveInHierarchy, "nothing says why Buy is dimmed");
+        Assert.Equal(TextManager.Get(5024, TextManager.E_TYPE.TEXT).strText, buy._shortInfoText.Text);
         rig.Tap(buy._btnContinueYes.SceneObject);
-        rig.StepUntil(() => PopupMetal._this.Alive() && PopupMetal._this!._btnYes.SceneObject.ActiveInHierarchy, "the shortage dialog", 120);
-        Assert.Equal(TextManager.Get(5024, TextManager.E_TYPE.TEXT).strText, PopupMetal._this!._text.Text);
+        for (int i = 0; i < 30; i++)
+            rig.Step();
+        Assert.False(PopupMetal._this.Alive(), "a dimmed Buy opened the shortage dialog");
+        Assert.True(buy.IsShown, "a dimmed Buy closed the question");
 
-        // Yes leads back to the question, where no ends the battle as lost.
-        rig.Tap(PopupMetal._this._btnYes.SceneObject);
-        popupcontinue again = NextQuestion(rig, buy, 120);
-        Assert.False(PopupMetal._this.Alive());
-        rig.Tap(again._btnContinueNo!.SceneObject);
+        // No ends the battle as lost.
+        rig.Tap(buy._btnContinueNo!.SceneObject);
         rig.StepUntil(() => rig.Stack.LastOrDefault() == SBattle.RESULT_SCENE
             && SBattleResult._this is { _eCurrentSceneState: not SBattleResult.eResultState.eNone }, "the result screen", 900);
         Assert.Equal((false, SBattle.E_BATTLERESULT_TYPE.FAILED), (SBattleResult._this!._bBattleClear, SBattleResult._this._eResultType));
@@ -105,6 +108,13 @@ public sealed class LostBattleTests(ITestOutputHelper output)
             && SBattleResult._this is { _eCurrentSceneState: not SBattleResult.eResultState.eNone }, "the result screen", 900);
         Assert.Equal((false, SBattle.E_BATTLERESULT_TYPE.FAILED), (SBattleResult._this!._bBattleClear, SBattleResult._this._eResultType));
         rig.ServerLogWith("UpdateMissionFailed 0");
+        // Every team destroyed: none of its HP is left, and no bar beside that figure reads otherwise (the player
+        // panel, which a loss leaves empty, shows no gauge).
+        for (int i = 0; i < 60; i++)
+            rig.Step();
+        Assert.Equal("0%", SBattleResult._this._txtRemainHPRate2.Text);
+        Assert.DoesNotContain(rig.H.Screen.Images(), d => d.Path.StartsWith("Canvas/scene/SBattleResult/Left/Maskslider/", StringComparison.Ordinal)
+            && d.Path.Contains("imgexp", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -118,6 +128,14 @@ public sealed class LostBattleTests(ITestOutputHelper output)
         rig.StepUntil(() => SBattle.Live?._eBattleState == SBattle.E_BATTLE_STATE.ATTACK && players.All(t => !t.IsDead() && t._HP.iCurHP > 0),
             () => "every team back in the battle: " + FightRoad.Tanks() + "; error " + ClientRig.ErrorDialog, 1800);
         Assert.DoesNotContain(rig.Stack, s => s == SBattle.RESULT_SCENE);
+        // Each revived team's portrait and bar read alive from the frame it stands, as its tank and ring do.
+        rig.Step();
+        foreach (Tank t in players)
+        {
+            Thumb thumb = t._thumb!;
+            Assert.True(thumb._hpGauge!.GetRealGaugeRate() >= 0.99f && !thumb._bPhotoGrey,
+                $"team {t._iTankId} stands at {t._HP.GetRate():P0} with its portrait {(thumb._bPhotoGrey ? "dark" : "lit")} and its bar at {thumb._hpGauge.GetRealGaugeRate():P0}");
+        }
 
         // The battle goes on: no new end while a revived team stands (the defeat watch once failed the party again
         // in the frame after the teams stood up).

@@ -72,7 +72,8 @@ public sealed class RaidRewardRoadTests : IDisposable
         _rig.StepUntil(() => PopupMetal._this is { } p && p.Alive() && p.SceneObject.Name == RaidRewardAttend.RESULT_POPUP, "the closing message");
         // The points, then what the new points reached, by name and count: the rewards at 500, 1000, 1500 and 2500.
         string[] message = PopupMetal._this!._text.Text.Split('\n');
-        Assert.Equal(SMission.SafeFormat(MissionTexts.Text(43021), 3000, MissionTexts.Text(43023) + ", " + MissionTexts.Text(43024), 600), string.Join("\n", message[..^1]));
+        // Grouped by thousands, as the raid panel shows points.
+        Assert.Equal(SMission.SafeFormat(MissionTexts.Text(43021), "3,000", MissionTexts.Text(43023) + ", " + MissionTexts.Text(43024), 600), string.Join("\n", message[..^1]));
         List<string> reached = [.. RaidRewardManager.byteData!.param.GetList().Where(r => r.iPoint <= 3600).OrderBy(r => r.iPoint).Select(r =>
         {
             SharedData.GetObjectName((Defines.E_OBJECT_KIND)r.iObjectKind, r.iItemId, out string strName);
@@ -83,6 +84,10 @@ public sealed class RaidRewardRoadTests : IDisposable
         Assert.StartsWith(strHead, message[^1], StringComparison.Ordinal);
         Assert.Equal(reached.Order(), message[^1][strHead.Length..].Split(", ").Order());
         Assert.DoesNotContain("IsNull", message[^1], StringComparison.Ordinal);
+        // Every line of it inside the message box.
+        Engine.UI.TextLayout layout = PopupMetal._this._text.CurrentLayout;
+        Engine.RectF box = ((Engine.UI.UiRect)PopupMetal._this._text.Transform).Rect;
+        Assert.True(layout.TotalHeight <= box.height && layout.MaxLineWidth <= box.width, $"{layout.TotalHeight} x {layout.MaxLineWidth} of text in a {box.height} x {box.width} box");
         _rig.Tap(PopupMetal._this._btnConfirm.SceneObject);
         _rig.StepUntil(() => !panel.Alive() && !Loading.IsActive(), "the panel gone with its message");
 

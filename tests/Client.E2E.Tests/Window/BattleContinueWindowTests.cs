@@ -39,14 +39,17 @@ public sealed class BattleContinueWindowTests
         return edits;
     }
 
+    // Enemies that cannot be destroyed, hit hard and fast and whose parts never break.
+    private static string HardHitters(string s) => s
+        .Replace("""{ "iId": 1001, "iLegId": 300000001 }""", """{ "iId": 1001, "iLegId": 300000001, "iHealth": 4500000, "iAttackMax": 30000, "iAttackMin": 28000, "iReload": 6750, "iTroubleproofWpn": 30000, "iTroubleproofTop": 30000, "iTroubleproofLeg": 30000 }""", StringComparison.Ordinal)
+        .Replace("""{ "iId": 1002, "iLegId": 300000002,""", """{ "iId": 1002, "iLegId": 300000002, "iHealth": 4500000, "iAttackMax": 30000, "iAttackMin": 28000, "iReload": 6750, "iTroubleproofWpn": 30000, "iTroubleproofTop": 30000, "iTroubleproofLeg": 30000,""", StringComparison.Ordinal);
+
     [WindowFact]
     public void A_lost_battle_continued_by_taps_fights_on_until_the_party_falls_again()
     {
         // Enemies that cannot be destroyed, hit hard and fast and whose parts never break: the party falls within a minute or
         // two, and again after the continue.
-        using var run = new DesktopWindowRun("battlefail", EnemiesAt("-280 0 -350", "-230 0 -350", s => s
-            .Replace("""{ "iId": 1001, "iLegId": 300000001 }""", """{ "iId": 1001, "iLegId": 300000001, "iHealth": 4500000, "iAttackMax": 30000, "iAttackMin": 28000, "iReload": 6750, "iTroubleproofWpn": 30000, "iTroubleproofTop": 30000, "iTroubleproofLeg": 30000 }""", StringComparison.Ordinal)
-            .Replace("""{ "iId": 1002, "iLegId": 300000002,""", """{ "iId": 1002, "iLegId": 300000002, "iHealth": 4500000, "iAttackMax": 30000, "iAttackMin": 28000, "iReload": 6750, "iTroubleproofWpn": 30000, "iTroubleproofTop": 30000, "iTroubleproofLeg": 30000,""", StringComparison.Ordinal)));
+        using var run = new DesktopWindowRun("battlefail", EnemiesAt("-280 0 -350", "-230 0 -350", HardHitters));
         DesktopWindowRun.Result result = run.Run(
         [
             .. DesktopWindowRun.LoginToHome, .. ToBattle,
@@ -65,6 +68,27 @@ public sealed class BattleContinueWindowTests
         // One continue granted, the free one: the kit question was declined.
         Assert.Equal(1, Count(result.Log, "SBattle._this.OnGameContinue"));
         Assert.Equal((1, 1), (run.Sandbox.HandledCount(GameProtocol.ProtocolID.BattleContinue), run.Sandbox.HandledCount(GameProtocol.ProtocolID.UpdateMissionFailed)));
+    }
+
+    [WindowFact]
+    public void Short_of_the_kit_s_price_buy_stays_dimmed_under_a_tap_and_no_ends_the_battle()
+    {
+        // The enemies of the lost battle above, and 30 of the kit's 50 Lumenore: past the free continue Buy is dimmed.
+        using var run = new DesktopWindowRun("shortfall", EnemiesAt("-280 0 -350", "-230 0 -350", HardHitters));
+        DesktopWindowRun.Result result = run.Run(
+        [
+            .. DesktopWindowRun.LoginToHome, .. ToBattle,
+            $"wait-for {ContinueYes} 9000", "wait-text Use a free continue to revive your party.", "wait 30", $"tap {ContinueYes}",
+            $"wait-gone {ContinueYes}", $"wait-for {ContinueYes} 9000", "wait-text Not enough paid currency for a Continue Kit.", "wait 30",
+            "screenshot continue-short.png",
+            // A tap on the dimmed Buy opens nothing: the question stays for its No.
+            $"tap {ContinueYes}", "wait 30", "wait-text Not enough paid currency for a Continue Kit.",
+            "tap-text No", "wait-for Canvas/scene/SBattleResult 1800", "quit",
+        ]);
+        CopyPictures(run);
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Equal((1, 1, 0), (run.Sandbox.HandledCount(GameProtocol.ProtocolID.BattleContinue), run.Sandbox.HandledCount(GameProtocol.ProtocolID.UpdateMissionFailed),
+            run.Sandbox.HandledCount(GameProtocol.ProtocolID.ShopItemBuy)));
     }
 
     [WindowFact]

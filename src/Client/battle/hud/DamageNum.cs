@@ -440,7 +440,7 @@ public class DamageNum : NUIBase
 
     /// <summary>
     /// The target's point on the HP canvas, kept far enough inside the frame that a number's whole motion stays on
-    /// it; false once the target or the camera is gone. The same for every number over one target, so a target at
+    /// it, and whether it is seen (in front of the camera and on the frame); false once the target or the camera is gone. The same for every number over one target, so a target at
     /// the frame's edge moves its numbers together and they stay apart.
     /// </summary>
     private bool Base(out Vec2 at, out bool bInFront)
@@ -455,6 +455,10 @@ public class DamageNum : NUIBase
         at = new Vec2(p.x, p.y);
         if (Frame() is { } f)
         {
+            // A target off the view keeps its number running unseen: pulled in to the frame's edge it would stand
+            // over the HUD, far from anything that was hit.
+            if (at.x < f.XMin || at.x > f.XMax || at.y < f.YMin || at.y > f.YMax)
+                bInFront = false;
             // Clear of the team portraits too, which the HUD draws over the field's left side.
             float fLeft = TankHP.PortraitColumnRight() is { } x && x > f.XMin && x < f.XMax ? x : f.XMin;
             at.x = Math.Clamp(at.x, Math.Min(0, fLeft + FRAME_SIDE_ROOM), Math.Max(0, f.XMax - FRAME_SIDE_ROOM));

@@ -46,15 +46,34 @@ public class DmgDir : Component
         float camY = (_camera ?? BattleHud.Camera3D?.Transform)?.EulerAngles.y ?? 0;
         float a = MathF.Atan2(d.z, d.x) * (180f / MathF.PI) + 90f + camY;
         SceneObject.Transform.LocalRotation = Quat.Euler(0, 0, a);
+        _tank = tank;
         _bRun = true;
         _fTime = TIME_ANI;
         SetAlpha(1);
+        FollowTank();
+    }
+
+    // The tank the marker turns round; it is drawn beside that tank, not round the middle of the screen.
+    private Tank? _tank;
+
+    /// <summary>Puts the marker's turning point on the hit tank as the battle camera shows it.</summary>
+    private void FollowTank()
+    {
+        if (!_tank.Alive() || BattleHud.Camera3D is not { } cam3D || !cam3D.Alive() || BattleHud.Camera2D is not { } cam2D || !cam2D.Alive())
+            return;
+        // The turret sits at the tank's middle height; the hull's base would put the circle low on the tank.
+        Vec3 sp = cam3D.WorldToScreenPoint((_tank!._goNodeTopRotate?.Transform ?? _tank.Transform).Position);
+        // Behind the camera it would point from a mirrored place: it stays where it last stood.
+        if (sp.z < 0)
+            return;
+        SceneObject.Transform.Position = cam2D.ScreenToWorldPoint(new Vec3(sp.x, sp.y, -cam2D.Transform.Position.z));
     }
 
     protected override void OnUpdate()
     {
         if (!_bRun)
             return;
+        FollowTank();
         // The fade counts physics steps, so it keeps its length at any battle speed.
         _fTime -= Time.FixedDeltaTime;
         if (_fTime > 0)

@@ -19,6 +19,9 @@ public static partial class HudTemplates
     public const string VACANT = "Vacant";
     public const string VACANT_PICTURE = "img/battle/chr_vacant";
 
+    /// <summary>The damage direction's arrowhead and how far from the hit tank's middle it stands.</summary>
+    public const float DMG_DIR_W = 72f, DMG_DIR_H = 30f, DMG_DIR_RADIUS = 140f;
+
     private static readonly Color HudText = new(0.92f, 0.94f, 0.97f);
     private static readonly Color MoraleColor = new(1f, 0.62f, 0.12f);
     private static readonly Color MoraleAddColor = new(1f, 0.35f, 0.2f);
@@ -69,10 +72,10 @@ public static partial class HudTemplates
         hud._texBossCountDownNumber.RaycastTarget = false;
         Digits(hud._texBossCountDownNumber);
         hud._goBossCountDown.SetActive(false);
-        // A bar on a circle round the screen's middle: it turns about its pivot, which sits at the middle, so it
-        // swings round toward the shooter and leaves the aimed-at tank in view.
-        SceneObject dmg = UiBuild.Node(ctx, root, "dmgDir", 0, 0, 220, 26);
-        ((UiRect)dmg.Transform).Pivot = new Vec2(0.5f, -6f);
+        // An arrowhead on a circle round the hit tank: it turns about its pivot, which the marker keeps on that tank,
+        // so it stands on the shooter's side pointing in, clear of the tank itself.
+        SceneObject dmg = UiBuild.Node(ctx, root, "dmgDir", 0, 0, DMG_DIR_W, DMG_DIR_H);
+        ((UiRect)dmg.Transform).Pivot = new Vec2(0.5f, -DMG_DIR_RADIUS / DMG_DIR_H);
         UiImage dmgImg = UiBuild.Image(ctx, dmg, new Color(1, 0.15f, 0.1f, 0));
         // The arrowhead tells a hit's direction at a glance; without the picture the plain bar stands in.
         if (AppUI.LoadSprite(DmgDir.PICTURE) is { } dmgArrow)

@@ -188,6 +188,8 @@ public static partial class HudTemplates
         p._continueArrowText.Text = "\u2192";
         p._continueNextCountText = UiBuild.Label(ctx, panel, "nextCount", 70, 0, 80, 44, 34, TextAnchor.MiddleCenter, text);
         p._freeInfoText = UiBuild.Label(ctx, panel, "freeInfo", 0, -44, 520, 28, 18, TextAnchor.MiddleCenter, text);
+        p._shortInfoText = UiBuild.Label(ctx, panel, "shortInfo", 0, -70, 520, 24, 18, TextAnchor.MiddleCenter, new Color(1f, 0.55f, 0.45f));
+        p._shortInfoText.SceneObject.SetActive(false);
         p._continueRevangeCallImg = UiBuild.Image(ctx, UiBuild.Node(ctx, panel, "itemIcon", -170, 0, 56, 56), Color.white);
         // Yes and no get their listeners when the dialog opens, so the template binds neither.
         p._btnContinueYes = PlainButton(ctx, panel, "btnYes", 120, -120);

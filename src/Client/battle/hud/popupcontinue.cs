@@ -24,6 +24,7 @@ public class popupcontinue : Component
     public const int CONTINUE_ITEM_ID = 2;
     public const int PRICE_TEXT = 5026;
     public const int PAID_CURRENCY_TEXT = 37;
+    public const int SHORT_TEXT = 5024;
 
     public SceneObject? _goPopupContinue;
     public UiText? _continueTitleText;
@@ -32,6 +33,7 @@ public class popupcontinue : Component
     public UiText? _continueCurCountText;
     public UiText? _continueNextCountText;
     public UiText? _freeInfoText;
+    public UiText? _shortInfoText;
     public UiText? _continueArrowText;
     public UiImage? _continueRevangeCallImg;
     public UiButton? _btnContinueYes;
@@ -159,8 +161,17 @@ public class popupcontinue : Component
         {
             Show(_freeInfoText, true);
             SetText(_freeInfoText, PriceLine(shop.fPrice, shop.ePriceType));
+            // A balance short of the price dims Buy and says why: a press could only lead to the shortage and back.
+            bool bShort = !CanPay(shop.fPrice, shop.ePriceType);
+            if (_btnContinueYes != null)
+                _btnContinueYes.Interactable = !bShort;
+            Show(_shortInfoText, bShort);
+            if (bShort)
+                SetText(_shortInfoText, Text(SHORT_TEXT));
         }
     }
+
+    private static bool CanPay(double fPrice, E_OBJECT_KIND ePriceType) => (decimal)fPrice <= Balance(ePriceType);
 
     /// <summary>The continue item's price, its currency and what the player holds of that currency.</summary>
     public static string PriceLine(double fPrice, E_OBJECT_KIND ePriceType)
@@ -212,7 +223,7 @@ public class popupcontinue : Component
         if (ShopManager.Get(Define.SHOP_REVENGE_CALL) is not { } shop)
             return;
         _goPopupContinue?.SetActive(false);
-        if ((decimal)shop.fPrice <= Balance(shop.ePriceType))
+        if (CanPay(shop.fPrice, shop.ePriceType))
         {
             Debug.Log("continue item bought for " + shop.fPrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Loading.ShowSpin();
@@ -220,7 +231,7 @@ public class popupcontinue : Component
             return;
         }
         Debug.Log("not enough paid currency for the continue item");
-        PopupMetal? pop = PopupMetal.InstantiatePopup(BattleHud.BattleScreen(), Text(5024), null, false, E_POPUP.YES_NO);
+        PopupMetal? pop = PopupMetal.InstantiatePopup(BattleHud.BattleScreen(), Text(SHORT_TEXT), null, false, E_POPUP.YES_NO);
         pop?._btnNo?.OnClick.AddListener(OnClickContinueNo);
         // Yes alone would leave the battle behind a closed dialog with nothing to press: it brings the question back,
         // where the player may decline.

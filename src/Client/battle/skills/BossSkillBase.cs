@@ -184,8 +184,10 @@ public partial class BossSkillBase
         if (_fCurTimeCountDown > 0f)
         {
             _fCurTimeCountDown = Math.Max(0f, _fCurTimeCountDown - dt);
+            // The seconds still to come, rounded up: the last one reads 1, and the warning goes at 0 instead of
+            // standing a second as a 0 that warns of nothing.
             if (_fCurTimeCountDown > 0f)
-                BattleHud.UIAttack?.SetNumber_BossCountDown((int)_fCurTimeCountDown);
+                BattleHud.UIAttack?.SetNumber_BossCountDown((int)MathF.Ceiling(_fCurTimeCountDown));
             else
                 BattleHud.UIAttack?.OnOffBossCountDown(false);
         }

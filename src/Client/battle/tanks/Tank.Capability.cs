@@ -204,6 +204,11 @@ public partial class Tank
         // The shared HP stands as it is: clamped to the tank's own maximum, one battle could never decide the raid.
         _HP.iCurHP = Math.Max(0, iStartHP);
         field.SBattle._this?._centerHPUIMgr?.SetHP(this, null, _HP.GetCurHP());
+        // The bar and the portrait read the new HP too: a team revived by a continue shows alive at once.
+        if (_tankHP != null)
+            _tankHP.SetHP(0);
+        else
+            _thumb?.SetHP(0);
         _fCurReloadTimeMax = _reload.GetReload();
         _fCurReloadTime = _fCurReloadTimeMax;
         if (_HP.GetCurHP() < 1 && _eTankState != E_TANK_STATE.DEAD_DAMAGE)

@@ -181,7 +181,8 @@ public partial class RaidRewardAttend : Component
         if (iId == 0)
             return "";
         int iPoints = (myRecord?.iContributionPoint ?? 0) - iBonus;
-        string strMessage = SMission.SafeFormat(MissionTexts.Text(iId), iPoints, strLabel, iBonus);
+        // Grouped as the raid panel shows its points.
+        string strMessage = SMission.SafeFormat(MissionTexts.Text(iId), AppUI.Count(iPoints), strLabel, AppUI.Count(iBonus));
         return items is { Count: > 0 } ? strMessage + "\n" + SMission.SafeFormat(MissionTexts.Text(TEXT_RECEIVED), ItemList(items)) : strMessage;
     }
 
@@ -204,6 +205,12 @@ public partial class RaidRewardAttend : Component
         Transform.Find("Frame")?.SceneObject.SetActive(false);
         for (int i = 0; i < LINES; i++)
             Transform.Find(string.Format(System.Globalization.CultureInfo.InvariantCulture, "cell{0}", i))?.SceneObject.SetActive(false);
-        PopupMetal.InstantiatePopup(mission?.SceneObject ?? Transform.Parent?.SceneObject, strMessage, RESULT_POPUP, false, E_POPUP.YES);
+        PopupMetal? popup = PopupMetal.InstantiatePopup(mission?.SceneObject ?? Transform.Parent?.SceneObject, strMessage, RESULT_POPUP, false, E_POPUP.YES);
+        // A long list of rewards shrinks the text to the box rather than running past it.
+        if (popup?._text is { } text)
+            (text.BestFitMax, text.BestFitMin, text.BestFit) = (text.FontSize, MESSAGE_MIN_FONT, true);
     }
+
+    /// <summary>The smallest size the closing message shrinks to; still readable on the design screen.</summary>
+    public const int MESSAGE_MIN_FONT = 14;
 }

@@ -267,7 +267,13 @@ public partial class SBattleResult : NUIGameScene, ISBattleResultSink, Client.ne
                 if (_goBG.GetComponent<UiImage>() is { } bg)
                     Client.core.UI.AppUI.SetMaterial(bg, GRAY_SHADER);
                 if (_goLeft.Transform.Find("Maskslider/handle1/slider")?.SceneObject.GetComponent<UiImage>() is { } slider)
+                {
                     slider.Sprite = Client.core.UI.AppUI.LoadSprite(Cell_OR_Cover.BG_FAILED) ?? slider.Sprite;
+                    // A loss never fills the player panel: its bare experience gauge would read as a full HP bar
+                    // under the HP left.
+                    foreach (string strGauge in LOSS_HIDDEN)
+                        slider.Transform.Find(strGauge)?.SceneObject.SetActive(false);
+                }
                 _imgClearRank.Color = TINT_RED;
                 _imgDamage.Color = TINT_RED;
                 _txtDamage.Color = TINT_RED;
@@ -281,6 +287,8 @@ public partial class SBattleResult : NUIGameScene, ISBattleResultSink, Client.ne
         if (title is not null)
             title.Text = Text(4004);
     }
+
+    private static readonly string[] LOSS_HIDDEN = ["imgexpBG", "imgexp"];
 
     /// <summary>True when the left panel shows the grey failed state.</summary>
     public bool IsGreyed => _eResultType == E_BATTLERESULT_TYPE.FAILED && _imgClearRank.Color == TINT_RED;

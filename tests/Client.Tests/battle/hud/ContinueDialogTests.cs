@@ -115,6 +115,9 @@ public sealed class ContinueDialogTests : IDisposable
         SharedData.stProperty.iLumenorePaid = iPaid;
         SharedData.stProperty.iLumenoreFree = iFree;
         popupcontinue p = Open();
+        // Short of the price, Buy is dimmed with the shortage beneath it before any tap.
+        Assert.Equal(bBuys, p._btnContinueYes!.Interactable);
+        Assert.Equal(!bBuys, Shown(p._shortInfoText));
 
         p._btnContinueYes!.OnClick.Invoke();
         _rig.H.Step(2);

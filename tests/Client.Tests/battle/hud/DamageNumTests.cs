@@ -332,23 +332,7 @@ public sealed class DamageNumTests : IDisposable
     [MemberData(nameof(Bursts))]
     public void A_burst_of_many_rounds_in_one_frame_stays_apart_on_the_frame_and_near_its_target(int iRounds, float x, float y)
     {
-        var frame = new SceneObject("frame", ui: true);
-        var rtFrame = (Engine.UI.UiRect)frame.Transform;
-        rtFrame.SizeDelta = new Vec2(1136, 640);
-        BattleHud.CanvasHP!.Transform.SetParent(frame.Transform, false);
-        // Both cameras flat over the design screen, so a world point is its place on the HP canvas.
-        foreach (string name in new[] { "Camera3D", "CameraHP" })
-        {
-            Camera cam = new SceneObject(name).AddComponent<Camera>();
-            cam.Orthographic = true;
-            cam.OrthographicSize = 320;
-            cam.Transform.Position = new Vec3(0, 0, -100);
-            if (name == "Camera3D")
-                BattleHud.Camera3D = cam;
-            else
-                BattleHud.CameraHP = cam;
-        }
-        Assert.Equal(1136, BattleHud.CameraHP!.PixelWidth);
+        FlatFrame();
         CountingTank tank = HudFixture.Tank("enemy", E_TANK_SIDE.ENEMY, 0, 100000, 100000);
         tank.Transform.Position = new Vec3(x, y, 0);
         Rand.InitState(iRounds);
@@ -378,6 +362,68 @@ public sealed class DamageNumTests : IDisposable
         }
         Assert.Empty(Numbers());
         Assert.Equal(iRounds, seen.Count);
+    }
+
+    // The 1136 x 640 frame with both cameras flat over it, so a world point is its place on the HP canvas.
+    private static void FlatFrame()
+    {
+        var frame = new SceneObject("frame", ui: true);
+        var rtFrame = (Engine.UI.UiRect)frame.Transform;
+        rtFrame.SizeDelta = new Vec2(1136, 640);
+        BattleHud.CanvasHP!.Transform.SetParent(frame.Transform, false);
+        foreach (string name in new[] { "Camera3D", "CameraHP" })
+        {
+            Camera cam = new SceneObject(name).AddComponent<Camera>();
+            cam.Orthographic = true;
+            cam.OrthographicSize = 320;
+            cam.Transform.Position = new Vec3(0, 0, -100);
+            if (name == "Camera3D")
+                BattleHud.Camera3D = cam;
+            else
+                BattleHud.CameraHP = cam;
+        }
+        Assert.Equal(1136, BattleHud.CameraHP!.PixelWidth);
+    }
+
+    public static TheoryData<string, float, float, bool> Places => new()
+    {
+        // where the target stands, its place on the frame, whether its numbers show
+        { "in the middle", 0, 0, true },
+        { "at the bottom right edge, over the skill cards", 560, -310, true },
+        { "off the view to the bottom right", 900, -500, false },
+        { "off the view to the right", 700, 0, false },
+        { "off the view above", 0, 400, false },
+        { "off the view to the left", -800, 100, false },
+    };
+
+    // A target off the view still takes its damage, but its numbers are not pulled in over the HUD's corner.
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void A_number_shows_only_over_a_target_on_the_view(string strWhere, float x, float y, bool bShows)
+    {
+        FlatFrame();
+        CountingTank tank = HudFixture.Tank("enemy", E_TANK_SIDE.ENEMY, 0, 100000, 100000);
+        tank.Transform.Position = new Vec3(x, y, 0);
+        Rand.InitState(1);
+        _mgr.SetDamage(tank.SceneObject, 300, 2, false, 0, false, false, false, true, null);
+        _scope.Harness.Step();
+
+        bool bShown = false;
+        for (int iFrame = 0; iFrame < 90; iFrame++)
+        {
+            _scope.Harness.Step();
+            foreach (DamageNum n in Numbers().Where(n => n.IsTextShown))
+            {
+                bShown = true;
+                // Shown, it stands within a number's drift of its target.
+                RectF a = Digits(n);
+                Assert.True(MathF.Abs(a.Center.x - x) < 2 * DamageNum.FRAME_SIDE_ROOM && MathF.Abs(a.Center.y - y) < DamageNum.FrameTopRoom + 40,
+                    $"{strWhere}: \"{n._bmFont!.text}\" at {a}");
+            }
+        }
+        Assert.True(bShown == bShows, $"{strWhere}: numbers {(bShown ? "shown" : "not shown")}");
+        Assert.Equal(100000 - 300, tank._HP.iCurHP);
+        Assert.Empty(Numbers());
     }
 }
 

@@ -1,8 +1,11 @@
+using Client.battle.hud;
 using Client.battle.skills;
 using Client.battle.tanks;
+using Client.data.Text;
 using Defines;
 using Engine;
 using Engine.SceneGraph;
+using Engine.Templates;
 using K = Client.battle.skills.BossSkillMgr.KeyWord;
 
 namespace Client.Tests.battle.skills;
@@ -221,5 +224,37 @@ public sealed class BossSkillRuntimeTests : IDisposable
         _rig.Mgr.StopBossSkill();
         Assert.False(_rig.Mgr.IsBossSkillAction());
         Assert.False(a._cmSignList[0].bIconActive);
+    }
+
+    [Fact]
+    public void The_boss_count_down_reads_the_whole_seconds_left_rounded_up_under_its_caption_and_goes_at_zero()
+    {
+        HudTemplates.RegisterHudTemplates();
+        BattleUIAttack hud = Scene.Instantiate(TemplateCatalog.Get(HudTemplates.UI_ATTACK)!).GetComponent<BattleUIAttack>()!;
+        BattleHud.UIAttack = hud;
+        TextManager.dicMission[2001] = new TextManager.Data { iIdx = 2001, strText = "Seconds to the boss barrage" };
+        try
+        {
+            BossSkillBase skill = _rig.Skill(9001, new Row(K.TimeCountDown_Start, 2, 1, 2001), new Row(K.Check_TimeCountDown_End));
+            _rig.Mgr.StartBossSkill(skill);
+            Assert.Equal("Seconds to the boss barrage", hud._texBossCountDown!.Text);
+            var shown = new List<string> { hud._texBossCountDownNumber!.text! };
+            for (int i = 0; i < 70 && hud._goBossCountDown!.ActiveSelf; i++)
+            {
+                _rig.Steps(1);
+                if (hud._goBossCountDown.ActiveSelf)
+                    shown.Add(hud._texBossCountDownNumber.text!);
+            }
+            // Two seconds read 2, then 1, and the warning goes when nothing is left to count: never a bare 0.
+            Assert.Equal(["2", "1"], shown.Distinct());
+            Assert.False(hud._goBossCountDown!.ActiveSelf);
+            // Shown for the two seconds it counts.
+            Assert.InRange(shown.Count, 59, 62);
+        }
+        finally
+        {
+            BattleHud.UIAttack = null;
+            TextManager.dicMission.Remove(2001);
+        }
     }
 }

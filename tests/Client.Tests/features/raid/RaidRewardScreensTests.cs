@@ -1,11 +1,14 @@
 using Client.core.Dialogs;
+using Client.core.UI;
 using Client.core.Screens;
 using Client.data;
 using Client.data.Masters;
+using Client.data.Text;
 using Client.features.missions;
 using Client.features.raid;
 using Client.Testing;
 using Defines;
+using Engine;
 using Engine.SceneGraph;
 using Engine.Templates;
 using Engine.UI;
@@ -310,5 +313,33 @@ public sealed class RaidRewardScreensTests : IDisposable
 
         panel = OpenPanel(new STRaidMission { iRaidMissionId = 501, lOwnerSuid = 1, IsSuccess = true }, Attendee(ME, "me", 900, 1, 900));
         Assert.EndsWith("900(" + MissionTexts.Text(43029) + " : 0%)", Line(panel, 3)._txtDamage!.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_long_reward_list_stays_inside_the_closing_message_and_the_points_are_grouped_as_on_the_raid_panel()
+    {
+        Tables([100]);
+        E_OBJECT_KIND[] kinds = [E_OBJECT_KIND.LUMENORE, E_OBJECT_KIND.FAME, E_OBJECT_KIND.MATERIAL, E_OBJECT_KIND.FP, E_OBJECT_KIND.EVENT_POINT,
+            E_OBJECT_KIND.GATYA_TICKET, E_OBJECT_KIND.SSR_GATYA_TICKET];
+        var texts = kinds.Select(k => ((int)k + 20, "Commemorative reward crate " + k)).Concat(
+            [(43022, "The raid was lost.\nYou earned {0} points and {2} more as {1}."), (RaidRewardAttend.TEXT_RECEIVED, "Received: {0}")]);
+        foreach ((int id, string str) in texts)
+            TextManager.dicText[id] = new TextManager.Data { iIdx = id, strText = str };
+        _mission._listRaidRewardItems.Clear();
+        _mission._listRaidRewardItems.AddRange(kinds.Select(k => new RewardObjectData { ObjectKind = (sbyte)k, ObjectId = 1, ObjectCount = 3 }));
+        RaidRewardAttend panel = OpenPanel(new STRaidMission { iRaidMissionId = 501, lOwnerSuid = 1, IsFailed = true },
+            Attendee(1, "X", 90000, 1, 40000), Attendee(ME, "me", 60000, 2, 29803));
+
+        panel.OnClickConfirm();
+        _rig.H.Step(2);
+
+        UiText text = PopupMetal._this!._text;
+        // The base points less the second-place bonus, grouped by thousands.
+        Assert.Contains(AppUI.Count(29803 - 20), text.Text, StringComparison.Ordinal);
+        Assert.All(kinds, k => Assert.Contains("Commemorative reward crate " + k, text.Text, StringComparison.Ordinal));
+        TextLayout layout = text.CurrentLayout;
+        RectF box = ((UiRect)text.Transform).Rect;
+        Assert.True(layout.TotalHeight <= box.height && layout.MaxLineWidth <= box.width,
+            $"{layout.TotalHeight} x {layout.MaxLineWidth} of text at size {layout.ResolvedFontSize} in a {box.height} x {box.width} box");
     }
 }
