@@ -82,10 +82,10 @@ public sealed class MissionSelectRoadTests : IDisposable
         Assert.Equal(StartRequests, log.Where(l => StartRequests.Contains(l)));
         _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden");
 
-        // Story: the three chapters of a player past the first play; the first holds 101 to 104.
+        // Story: the three chapters of a player past the first play; the first holds the practice missions 101 and 102.
         List<CellMission1> chapters = Cells<CellMission1>(MISSION);
         Assert.Equal([1, 2, 3], chapters.Select(c => c._stChapter!.iChapter).Order());
-        Assert.Equal([101, 102, 103, 104], m._listChapter.Single(c => c.iChapter == 1).listMission.Select(e => e.iEpisodeId));
+        Assert.Equal([101, 102], m._listChapter.Single(c => c.iChapter == 1).listMission.Select(e => e.iEpisodeId));
 
         // Event: the daily entry first, then the sandbox's event banner; the banner panel carries the event's banner row.
         TapToggle(MISSION, 1);
