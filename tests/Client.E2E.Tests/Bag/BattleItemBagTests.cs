@@ -181,7 +181,9 @@ public sealed class BattleItemBagTests(ITestOutputHelper output)
     {
         Frames(rig, 20);
         rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, () => "nothing over the screen; error " + ClientRig.ErrorDialog, 300);
-        rig.Tap(rig.H.Get(strScreen + "/Right/ListView/Content/c" + i));
+        SceneObject cell = rig.H.Get(strScreen + "/Right/ListView/Content/c" + i);
+        rig.Reveal(cell);
+        rig.Tap(cell);
     }
 
     // Home, mission select, the episode's chapter, the episode on Easy, the sortie with party 1, start: the attack view.

@@ -321,7 +321,9 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
     {
         Settle(rig);
         rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, () => "nothing over the screen; error " + ClientRig.ErrorDialog, 300);
-        rig.Tap(rig.H.Get(strScreen + "/Right/ListView/Content/c" + i));
+        SceneObject cell = rig.H.Get(strScreen + "/Right/ListView/Content/c" + i);
+        rig.Reveal(cell);
+        rig.Tap(cell);
     }
 
     private static void ToMissionSelect(ClientRig rig)

@@ -74,7 +74,9 @@ public sealed class BagBattleRoadTests : IDisposable
     {
         Frames(20);
         AtRest("nothing over " + strScreen);
-        _rig.Tap(_rig.H.Get(strScreen + "/Right/ListView/Content/c" + i));
+        SceneObject cell = _rig.H.Get(strScreen + "/Right/ListView/Content/c" + i);
+        _rig.Reveal(cell);
+        _rig.Tap(cell);
     }
 
     private static int Chapter() => SMission._this!._listChapter.Single(c => c.listMission.Any(m => m.iEpisodeId == EPISODE)).iChapter;
