@@ -19,7 +19,7 @@ public sealed class RaidListTests : IAsyncLifetime
 
     // Episode 102 in the chapter given; 501 is the raid's own episode.
     // The sandbox option, when given, stands over the content's rule.
-    private async Task StartAsync(sbyte chapter = 1, bool always = false, int chance = 0, bool? option = null, string? startRaids = null)
+    private async Task StartAsync(sbyte chapter = 1, bool always = false, int chance = 0, bool? option = null, string? startRaids = null, int fromEpisode = 0)
     {
         var content = MissionContent.Content();
         string start = startRaids is null ? content.StartJson! : "{ \"raids\": " + startRaids + "," + content.StartJson!.TrimStart()[1..];
@@ -30,7 +30,7 @@ public sealed class RaidListTests : IAsyncLifetime
         _sandbox = await TestSandbox.StartAsync(new TestContent
         {
             StartJson = start, UnitLibraries = content.UnitLibraries, PartRows = content.PartRows, Shop = content.Shop,
-            Missions = new MissionBook { Episodes = episodes, Drops = book.Drops, Rules = book.Rules with { RaidAlways = always, RaidChance = chance }, Notices = book.Notices },
+            Missions = new MissionBook { Episodes = episodes, Drops = book.Drops, Rules = book.Rules with { RaidAlways = always, RaidChance = chance, RaidFromEpisode = fromEpisode }, Notices = book.Notices },
         }, raidAlways: option);
     }
 
@@ -101,6 +101,19 @@ public sealed class RaidListTests : IAsyncLifetime
         await HitAsync(client, raid.RaidMissionSn, new() { [1201] = 100 });
         Assert.Equal(179900, (await ListAsync(client))[0].HpCur);
         Assert.Empty(_sandbox.Host.Violations);
+    }
+
+    // The chapter's episodes before the rules' first raid episode find none, even where every win would.
+    [Fact]
+    public async Task A_chapter_two_win_before_the_first_raid_episode_finds_no_raid()
+    {
+        await StartAsync(2, always: true, fromEpisode: 103);
+        var client = await _sandbox.LoggedInAsync();
+
+        var end = await WinStoryAsync(client);
+
+        Assert.False(end.RaidMission?.OccurRaidMission ?? false);
+        Assert.Empty(await ListAsync(client));
     }
 
     // A start state's raid is the player's own, or found by a start friend who invited the player.

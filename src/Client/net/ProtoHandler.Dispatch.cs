@@ -17,8 +17,8 @@ public partial class ProtoHandler
     /// <summary>
     /// Hands a finished exchange to the handler of its request's kind. A reply that does not fit the request (a
     /// message of another class, no message, a kind with no row) reaches no handler: the requester is told as for
-    /// an unreadable reply, so no screen waits for an answer that never comes. Nothing escapes: a failure, the
-    /// handler's included, is logged and the transport goes on with the next exchange.
+    /// an unreadable reply, so no screen waits for an answer that never comes; so is a handler that throws. Nothing
+    /// escapes: the failure is logged and the transport goes on with the next exchange.
     /// </summary>
     public void OnProcess(ReqAndRes rar)
     {
@@ -61,7 +61,10 @@ public partial class ProtoHandler
         }
         catch (Exception e)
         {
-            Debug.LogError("OnProcess: " + e.GetType().Name + ": " + e.Message);
+            // A handler that fails part way has not told the screen that asked; it would wait for ever.
+            Debug.LogError("OnProcess: the handler of " + rar.Kind + " failed: " + e.GetType().Name + ": " + e.Message);
+            OnError((short)Result.Error.DecryptionFailed, rar.Kind);
+            NotifyRequester(rar, (short)Result.Error.DecryptionFailed);
         }
         finally
         {

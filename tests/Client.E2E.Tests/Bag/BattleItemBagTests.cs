@@ -181,26 +181,29 @@ public sealed class BattleItemBagTests(ITestOutputHelper output)
     {
         Frames(rig, 20);
         rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, () => "nothing over the screen; error " + ClientRig.ErrorDialog, 300);
-        rig.Tap(rig.H.Get(strScreen + "/Right/ListView/Content/c" + i));
+        SceneObject cell = rig.H.Get(strScreen + "/Right/ListView/Content/c" + i);
+        rig.Reveal(cell);
+        rig.Tap(cell);
     }
 
-    // Home, mission select, chapter 1, the episode on Easy, the sortie with party 1, start: the attack view.
+    // Home, mission select, the episode's chapter, the episode on Easy, the sortie with party 1, start: the attack view.
     private static void SortieTo(ClientRig rig, int iEpisode)
     {
         rig.Tap(rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
         rig.StepUntil(() => SMission._this.Alive() && SMission._this!._IsResponseList && !Loading.IsActive(), "the mission select screen");
         Frames(rig, 20);
         SceneObject content = rig.H.Get(MISSION + "/Right/ListView/Content");
-        // The list fills its cells over frames; under load chapter 1's cell may come much later than the answer (a
+        // The list fills its cells over frames; under load the chapter's cell may come much later than the answer (a
         // clean-clone run under load missed it within 300 frames), so the bound is far above any quiet run's.
+        int Chapter() => SMission._this!._listChapter.SingleOrDefault(c => c.listMission.Any(m => m.iEpisodeId == iEpisode))?.iChapter ?? -1;
         int ChapterCell() => Enumerable.Range(0, content.Transform.ChildCount)
-            .FirstOrDefault(i => content.Transform.GetChild(i).SceneObject.GetComponent<CellMission1>()?._stChapter?.iChapter == 1, -1);
+            .FirstOrDefault(i => content.Transform.GetChild(i).SceneObject.GetComponent<CellMission1>()?._stChapter?.iChapter == Chapter(), -1);
         string ListState()
         {
             SMission m = SMission._this!;
             IEnumerable<string> cells = Enumerable.Range(0, content.Transform.ChildCount).Select(i => content.Transform.GetChild(i).SceneObject)
                 .Select(o => o.Name + (o.ActiveSelf ? "" : "(off)") + ":" + (o.GetComponent<CellMission1>()?._stChapter?.iChapter.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "-"));
-            return $"chapter 1's cell; kind {SMission._eMission}, favourites {m._IsFilterOn}, chapters [{string.Join(",", m._listChapter.Select(c => c.iChapter))}], "
+            return $"the episode's chapter cell; kind {SMission._eMission}, favourites {m._IsFilterOn}, chapters [{string.Join(",", m._listChapter.Select(c => c.iChapter))}], "
                 + $"adapter {m._CoordinateAdapter.TemplateName()} x{m._CoordinateAdapter.getCount()}, content live {content.Alive()}, cells [{string.Join(" ", cells)}]";
         }
         rig.StepUntil(() => ChapterCell() >= 0, ListState, 3000);
@@ -208,7 +211,7 @@ public sealed class BattleItemBagTests(ITestOutputHelper output)
         TapCell(rig, MISSION, iChapterCell);
         rig.StepUntil(() => SMission2._this.Alive(), "the chapter screen");
         // The chapter lists its episodes newest first.
-        List<STBaseMission> list = SMission._this!._listChapter.Single(c => c.iChapter == 1).listMission;
+        List<STBaseMission> list = SMission._this!._listChapter.Single(c => c.iChapter == Chapter()).listMission;
         TapCell(rig, CHAPTER, list.Count - 1 - list.FindIndex(m => m.iEpisodeId == iEpisode));
         rig.StepUntil(() => SMission3._this.Alive(), "the difficulty screen");
         TapCell(rig, DIFFICULTY, 0);

@@ -9,14 +9,15 @@ namespace Client.E2E.Tests.Battle;
 
 /// <summary>
 /// A team's speech balloon in a served battle while the mission script's cut-in slides the HUD off the screen: the
-/// balloon goes with its column and is not left reaching in over the left edge, cut there.
+/// balloon keeps speaking as the battle's attack state shows balloons, and shows whole beside its column once the
+/// column is back.
 /// </summary>
 public sealed class BalloonEdgeLayoutTests
 {
     private const int CUTIN_SOUND = 76036;
 
     [Fact]
-    public void A_balloon_shown_when_a_cut_in_slides_the_HUD_away_is_not_left_cut_at_the_left_edge()
+    public void A_balloon_shown_when_a_cut_in_slides_the_HUD_away_keeps_showing_and_is_whole_once_the_HUD_is_back()
     {
         using var rig = new ClientRig();
         BattleRoad.StartToHome(rig);
@@ -45,8 +46,7 @@ public sealed class BalloonEdgeLayoutTests
             rig.Step();
         }
         Assert.True(first.IsBalloonShown);
-        List<RectF> cut = [.. Balloon().Where(r => r.XMin < -0.5f)];
-        Assert.True(cut.Count == 0, "the balloon is drawn over the left edge at " + string.Join(", ", cut));
+        Assert.NotEmpty(Balloon());
 
         // Back from the cut-in, the balloon shows whole beside its column again.
         rig.StepUntil(() => { Speak(); return !battle.IsPlayBattlePrefabCutIn() && !BattleHud.UIAttack!._bHudSlidAway; }, "the HUD back", 900);

@@ -55,7 +55,7 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
 
         WinFromSortie(rig, 102);
         foreach (int iEpisode in new[] { 103, 104 })
-            WinFromHome(rig, 1, iEpisode);
+            WinFromHome(rig, 2, iEpisode);
         // Chapter 1 raises the level: each notice's fuel maximum reached the top bar.
         Assert.NotEmpty(_listFuelShown);
         int iSaves = rig.Sandbox.HandledCount(ProtocolID.UpdateTutorialSequence);
@@ -86,13 +86,19 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_fourth_position_notice_of_102_is_saved_on_the_server_and_not_told_again_after_a_restart()
+    public void The_fourth_position_notice_of_103_is_saved_on_the_server_and_not_told_again_after_a_restart()
     {
         using var rig = new ClientRig("chapter1road");
         FirstPlayRoadTests.TouchTitle(rig);
+        // 102 is a practice mission: its clear moves no story progress, so it opens nothing.
         WinFromHome(rig, 1, 102);
         WaitAtRest(rig);
+        Assert.Equal(101, SharedData.iCurrentClearEpisodeId);
         string strFourth = Client.data.Text.TextManager.Get(43200, Client.data.Text.TextManager.E_TYPE.TEXT).strText;
+        Assert.DoesNotContain(strFourth, _listNoticeLog);
+        WinFromHome(rig, 2, 103);
+        WaitAtRest(rig);
+        Assert.Equal(103, SharedData.iCurrentClearEpisodeId);
         Assert.Equal([strFourth], _listNoticeLog.Where(t => t == strFourth));
         int iSaves = rig.Sandbox.HandledCount(ProtocolID.UpdateTutorial);
 
@@ -113,7 +119,7 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
     {
         using var rig = new ClientRig("chapter1last");
         FirstPlayRoadTests.TouchTitle(rig);
-        WinFromHome(rig, 1, 104);
+        WinFromHome(rig, 2, 104);
         // The player stops the program while the home's tutorial is on, before any notice of the clear came up.
         for (int f = 0; f < 3000 && !(AtHome(rig) && TutorialManager._this is { _goPageCur: not null }); f++)
             rig.Step();

@@ -321,7 +321,9 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
     {
         Settle(rig);
         rig.StepUntil(() => !Loading.IsActive() && ClientRig.ErrorDialog is null, () => "nothing over the screen; error " + ClientRig.ErrorDialog, 300);
-        rig.Tap(rig.H.Get(strScreen + "/Right/ListView/Content/c" + i));
+        SceneObject cell = rig.H.Get(strScreen + "/Right/ListView/Content/c" + i);
+        rig.Reveal(cell);
+        rig.Tap(cell);
     }
 
     private static void ToMissionSelect(ClientRig rig)
@@ -337,21 +339,24 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
         Settle(rig, 30);
     }
 
-    private static STBaseMission Episode(int iEpisode) =>
-        SMission._this!._listChapter.Single(c => c.iChapter == 1).listMission.Single(m => m.iEpisodeId == iEpisode);
+    private static STChapter ChapterOf(int iEpisode) =>
+        SMission._this!._listChapter.Single(c => c.listMission.Any(m => m.iEpisodeId == iEpisode));
 
-    // Chapter 1, the episode, Easy, the sortie with its support, start: the attack view.
+    private static STBaseMission Episode(int iEpisode) => ChapterOf(iEpisode).listMission.Single(m => m.iEpisodeId == iEpisode);
+
+    // The episode's chapter, the episode, Easy, the sortie with its support, start: the attack view.
     private static void SortieTo(ClientRig rig, int iEpisode)
     {
         Settle(rig);
         SceneObject content = rig.H.Get(MISSION + "/Right/ListView/Content");
+        int iChapter = ChapterOf(iEpisode).iChapter;
         int iChapterCell = Enumerable.Range(0, content.Transform.ChildCount)
-            .First(i => content.Transform.GetChild(i).SceneObject.GetComponent<CellMission1>()?._stChapter?.iChapter == 1);
+            .First(i => content.Transform.GetChild(i).SceneObject.GetComponent<CellMission1>()?._stChapter?.iChapter == iChapter);
         TapCell(rig, MISSION, iChapterCell);
         rig.StepUntil(() => SMission2._this.Alive(), "the chapter screen");
         Settle(rig);
         // The chapter lists its episodes newest first.
-        List<STBaseMission> list = SMission._this!._listChapter.Single(c => c.iChapter == 1).listMission;
+        List<STBaseMission> list = ChapterOf(iEpisode).listMission;
         TapCell(rig, CHAPTER, list.Count - 1 - list.FindIndex(m => m.iEpisodeId == iEpisode));
         rig.StepUntil(() => SMission3._this.Alive(), "the difficulty screen");
         TapCell(rig, DIFFICULTY, 0);

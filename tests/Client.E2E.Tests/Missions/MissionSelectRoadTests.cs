@@ -82,10 +82,10 @@ public sealed class MissionSelectRoadTests : IDisposable
         Assert.Equal(StartRequests, log.Where(l => StartRequests.Contains(l)));
         _rig.StepUntil(() => !Loading.IsActive(), "the spinner hidden");
 
-        // Story: the three chapters of a player past the first play; the first holds 101 to 104.
+        // Story: the three chapters of a player past the first play; the first holds the practice missions 101 and 102.
         List<CellMission1> chapters = Cells<CellMission1>(MISSION);
         Assert.Equal([1, 2, 3], chapters.Select(c => c._stChapter!.iChapter).Order());
-        Assert.Equal([101, 102, 103, 104], m._listChapter.Single(c => c.iChapter == 1).listMission.Select(e => e.iEpisodeId));
+        Assert.Equal([101, 102], m._listChapter.Single(c => c.iChapter == 1).listMission.Select(e => e.iEpisodeId));
 
         // Event: the daily entry first, then the sandbox's event banner; the banner panel carries the event's banner row.
         TapToggle(MISSION, 1);
@@ -105,28 +105,28 @@ public sealed class MissionSelectRoadTests : IDisposable
         Assert.Empty(Rows(MISSION + "/Right/ListView/Content"));
         Assert.True(m._goRaidChatBtn.ActiveSelf);
 
-        // Story, the first chapter's screen (chapters, like episodes, stand last first); 104 becomes a favourite.
+        // Story, the first chapter's screen (chapters, like episodes, stand last first); 102 becomes a favourite.
         TapToggle(MISSION, 0);
         TapCell(MISSION, m._listChapter.Count - 1);
         _rig.StepUntil(() => SMission2._this.Alive(), "the chapter screen");
         Settle();
-        Assert.Equal([104, 103, 102, 101], Cells<CellMission2>(CHAPTER).Select(c => c._stMission!.iEpisodeId));
-        // The map board is the mission bundle's four-episode map (its board picture), a marker per episode numbered from the top.
+        Assert.Equal([102, 101], Cells<CellMission2>(CHAPTER).Select(c => c._stMission!.iEpisodeId));
+        // The map board is the mission bundle's two-episode map (its board picture), a marker per episode numbered from the top.
         BlackBoard board = SMission2._this!._blackBoard!;
         _rig.StepUntil(() => board._goPrefab.Alive(), "the map board");
-        Assert.Equal("ms_map4", board._goPrefab!.Name);
+        Assert.Equal("ms_map2", board._goPrefab!.Name);
         Assert.NotNull(board._goPrefab.Transform.Find("board"));
-        Assert.Equal([1, 2, 3, 4], board._dicButton.Keys.Order());
+        Assert.Equal([1, 2], board._dicButton.Keys.Order());
         Assert.Equal("m1", board._dicButton[1].Transform.Parent!.SceneObject.Name);
         // Each marker shows its episode's icon over the plate.
         string[] Icons() => [.. board._dicButton.Values.Select(btn => btn.GetComponent<UiImage>()?.Sprite?.Name ?? "").Order()];
         _rig.StepUntil(() => Icons().All(n => n.StartsWith("ep", StringComparison.Ordinal)), () => "the episode icons; now " + string.Join(", ", Icons()));
-        Assert.Equal(["ep101", "ep102", "ep103", "ep104"], Icons());
+        Assert.Equal(["ep101", "ep102"], Icons());
         TapCell(CHAPTER, 0, "/check");
-        Assert.True(SMission2._this!._dicFavoriteMission.ContainsKey(104));
+        Assert.True(SMission2._this!._dicFavoriteMission.ContainsKey(102));
 
         // Episode 102: Hard before Normal is refused; Easy opens the sortie with [0, the record, the kind].
-        TapCell(CHAPTER, 2);
+        TapCell(CHAPTER, 0);
         _rig.StepUntil(() => SMission3._this.Alive(), "the difficulty screen");
         Settle();
         Assert.Equal(1, Rows(CHAPTER).Count(o => o.Name == "SMission3"));
@@ -180,7 +180,7 @@ public sealed class MissionSelectRoadTests : IDisposable
         Assert.Equal("100", BoxFuel._this!._textFuelCount!.Text);
         byte[] file = File.ReadAllBytes(Path.Combine(_rig.Data, SharedData.stPlayer.lSuid + "missionfilter.sav"));
         // Three chapter flags (none set), then the one favourite.
-        Assert.Equal([3, 0, 0, 0, 0, 0, 0, 1, 0, 0, 0, 104, 0, 0, 0], file);
+        Assert.Equal([3, 0, 0, 0, 0, 0, 0, 1, 0, 0, 0, 102, 0, 0, 0], file);
         Assert.Empty(_rig.Sandbox.Violations);
     }
 

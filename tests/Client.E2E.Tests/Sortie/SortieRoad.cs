@@ -45,7 +45,11 @@ internal static class SortieRoad
         // A list redrawn by a late answer fills its cells a few frames after the spinner goes.
         rig.StepUntil(() => Scene.Find(strCell) is { ActiveInHierarchy: true },
             () => "the cell " + strCell + " in " + SMission._eMission + " toggles " + SMission._this?._listChapter.Count + " rows " + string.Join(",", Kids(strContent)), 600);
-        rig.Tap(rig.H.Get(strCell));
+        SceneObject cell = rig.H.Get(strCell);
+        // A long chapter's older episodes lie below the view: a player drags them in first.
+        if (cell.GetComponentInParent<UiScrollView>() is not null)
+            rig.Reveal(cell);
+        rig.Tap(cell);
     }
 
     private static IEnumerable<string> Kids(string strPath)

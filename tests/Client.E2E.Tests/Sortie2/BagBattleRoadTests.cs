@@ -74,10 +74,14 @@ public sealed class BagBattleRoadTests : IDisposable
     {
         Frames(20);
         AtRest("nothing over " + strScreen);
-        _rig.Tap(_rig.H.Get(strScreen + "/Right/ListView/Content/c" + i));
+        SceneObject cell = _rig.H.Get(strScreen + "/Right/ListView/Content/c" + i);
+        _rig.Reveal(cell);
+        _rig.Tap(cell);
     }
 
-    // Home, mission select, chapter 1, 104 on Easy: the sortie screen at rest.
+    private static int Chapter() => SMission._this!._listChapter.Single(c => c.listMission.Any(m => m.iEpisodeId == EPISODE)).iChapter;
+
+    // Home, mission select, the episode's chapter, 104 on Easy: the sortie screen at rest.
     private SSortie ToSortie()
     {
         _rig.Tap(_rig.H.Get("Canvas/scene/SBase/Right/btnSortie"));
@@ -85,11 +89,11 @@ public sealed class BagBattleRoadTests : IDisposable
         Frames(20);
         SceneObject content = _rig.H.Get(MISSION + "/Right/ListView/Content");
         int iChapterCell = Enumerable.Range(0, content.Transform.ChildCount)
-            .First(i => content.Transform.GetChild(i).SceneObject.GetComponent<CellMission1>()?._stChapter?.iChapter == 1);
+            .First(i => content.Transform.GetChild(i).SceneObject.GetComponent<CellMission1>()?._stChapter?.iChapter == Chapter());
         TapCell(MISSION, iChapterCell);
         _rig.StepUntil(() => SMission2._this.Alive(), "the chapter screen");
         // The chapter lists its episodes newest first.
-        List<STBaseMission> list = SMission._this!._listChapter.Single(c => c.iChapter == 1).listMission;
+        List<STBaseMission> list = SMission._this!._listChapter.Single(c => c.iChapter == Chapter()).listMission;
         TapCell(CHAPTER, list.Count - 1 - list.FindIndex(m => m.iEpisodeId == EPISODE));
         _rig.StepUntil(() => SMission3._this.Alive(), "the difficulty screen");
         TapCell(DIFFICULTY, 0);

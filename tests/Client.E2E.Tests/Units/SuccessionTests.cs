@@ -101,7 +101,7 @@ public sealed class SuccessionTests : IDisposable
         // The new slot, the worn perk and the one not worn.
         Assert.Equal([-1, 4, 5], e._listBasePerkData.Select(r => r.iPerkId));
 
-        // The material list has one sort control, the sort bar; its order button turns the list round and back.
+        // The material list has the sort bar and the sort frame; the bar's order button turns the list round and back.
         _rig.Tap(e.Frame("stuff/touch")!);
         _rig.StepUntil(() => e._strMaterial is not null && e._adapter._listCell.Count > 0, "the material list");
         Settle(10);
@@ -109,7 +109,7 @@ public sealed class SuccessionTests : IDisposable
         var bars = new List<Client.core.Sort.SortBar>();
         e._goRight.GetComponentsInChildren(frames, true);
         e._goRight.GetComponentsInChildren(bars, true);
-        Assert.True(frames.Count == 0 && bars.Count == 1, $"the material list has {bars.Count} sort bars and {frames.Count} sort frames");
+        Assert.True(frames.Count == 1 && bars.Count == 1, $"the material list has {bars.Count} sort bars and {frames.Count} sort frames");
         List<long> Order() => [.. e._adapter._listData.Select(r => r.stUnit.lUnitSn)];
         List<long> before = Order();
         _rig.Tap(e._sorbar._btnUpDown.SceneObject);
@@ -118,6 +118,17 @@ public sealed class SuccessionTests : IDisposable
         _rig.Tap(e._sorbar._btnUpDown.SceneObject);
         Settle(5);
         Assert.Equal(before, Order());
+        // A key of the frame lists every candidate, the filter left off, those in use last.
+        Client.core.Sort.SortFrame f = frames[0];
+        _rig.Tap(f._rtPattern.SceneObject);
+        _rig.StepUntil(() => f._bDown, "the sort frame down");
+        Settle(15);
+        _rig.Tap(f._rtToggleGroup.Find(Client.core.UI.ToggleFactory.NAME + (int)Defines.E_SORT_UNIT.LEVEL_HIGH)!.SceneObject);
+        _rig.StepUntil(() => !f._bDown, "the sort frame up");
+        Settle(25);
+        Assert.Equal(e._listData.Count, e._adapter._listData.Count);
+        List<bool> used = [.. e._adapter._listData.Select(r => r.bUsed)];
+        Assert.Equal(used.Order(), used);
         _rig.Tap(e._goRight.Transform.Find("frame/btnClose")!.SceneObject);
         Settle(20);
 

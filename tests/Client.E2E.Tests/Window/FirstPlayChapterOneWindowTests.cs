@@ -5,7 +5,7 @@ namespace Client.E2E.Tests.Window;
 
 /// <summary>
 /// The rest of chapter 1 as a new player plays it in the window after the sortie's step, by taps and strokes, every
-/// picture audited: 102, 103 and 104 won, the features 102 and 103 open announced on the way home, and the home's
+/// picture audited: 102, 103 and 104 won, the features 103 opens announced on the way home, and the home's
 /// second tutorial after 104, on whose second page the program is stopped; started again, the home plays that
 /// tutorial from its start (its step is saved only at its end), the login bonus follows, then 104's notices unseen
 /// before the stop, and the account stands where chapter 2's road begins.
@@ -13,7 +13,7 @@ namespace Client.E2E.Tests.Window;
 public sealed class FirstPlayChapterOneWindowTests : IDisposable
 {
     // The battles are kept short: the enemies of 102 and 104 stand just ahead of team 1, the one team a player of
-    // chapter 1 has, and the goal area of 103 just before it.
+    // chapter 1 has (103 adds a support for 104), and the goal area of 103 just before it.
     private static readonly Dictionary<string, Func<string, string>> EnemiesAhead = new()
     {
         ["scripts/ep0102.seq"] = _ => AnnihilateAhead("ep0102", 1001, 2, 2, 3),
@@ -38,10 +38,11 @@ public sealed class FirstPlayChapterOneWindowTests : IDisposable
         List<string> road =
         [
             .. LoginToHomeBeforeBonus,
+            // 102 is chapter 1's last practice mission: its clear opens nothing; 103 opens chapter 2.
             .. ToSortie(0, "ep102"), .. Win("ep102", false, TeamOne), .. ResultToHome("ep102", 0),
-            .. Notice("The fourth team position is now open.", "ep102"),
-            .. ToSortie(0, "ep103"), .. Win("ep103", false, ToTheGoal), .. ResultToHome("ep103", 1),
-            .. Notice("Friends and development are now open.", "ep103"),
+            .. ToSortie(0, "ep103"), .. Win("ep103", false, ToTheGoal), .. ResultToHome("ep103", 0),
+            .. Notice("The fourth team position is now open.", "ep103"),
+            .. Notice("Friends and development are now open.", "ep103b"),
             .. ToSortie(0, "ep104"), .. WinWith("ep104", false, TeamOneAndSupports[..2]), .. ResultToHome("ep104", 1),
             // The home's second tutorial asks its form; its first page turned, the program is stopped on its second.
             "wait-for Canvas/overlay/PopupTutorialSelect/Popup/btnNormal 900", "wait 30", "screenshot home2-form.png",

@@ -113,6 +113,28 @@ public sealed class ReplyShapeTests : IDisposable
         Assert.Equal((SUID, HASH), (_rig.Client.Suid, _rig.Client.Hash));
     }
 
+    [Fact]
+    public void A_handler_that_throws_tells_the_requester_once_and_the_next_request_works()
+    {
+        var asker = RecordingSink.Live<IRequestFailureSink>(_journal);
+        ThrowingSink.Live<ISFriendSink>();
+        _rig.On<FriendListReq>(new FriendListRes());
+
+        _rig.Handler.For(asker).ReqFriendList();
+        _rig.Drain();
+
+        Assert.Equal(["RequestFailure.OnRequestFailed(FriendList,-2)"], _journal);
+        Assert.Equal(E_ERROR_TYPE.ERROR, _rig.Client.TakeError()?.eError);
+        Assert.Contains(_rig.Scope.Errors, l => l.Contains("the handler of FriendList failed", StringComparison.Ordinal));
+        Assert.False(_rig.Client.IsInFlight);
+
+        _journal.Clear();
+        RecordingSink.Live<ISFriendSink>(_journal);
+        _rig.Handler.For(asker).ReqFriendList();
+        _rig.Drain();
+        Assert.Equal(["SFriend.ResFriendList(FriendListRes)"], _journal);
+    }
+
     [Theory]
     [InlineData((short)0, true)]
     [InlineData((short)-4, false)]
@@ -144,6 +166,16 @@ public sealed class ReplyShapeTests : IDisposable
         _rig.OnResponse<FriendListReq>(null);
         _rig.Drain();
         Assert.Equal(["SFriend.ResFriendList(FriendListRes)"], _journal);
+    }
+
+    /// <summary>A live screen stand-in whose every call fails, as a handler with a fault would.</summary>
+    public class ThrowingSink : System.Reflection.DispatchProxy
+    {
+        protected override object? Invoke(System.Reflection.MethodInfo? targetMethod, object?[]? args) =>
+            throw new InvalidOperationException(targetMethod?.Name + " failed");
+
+        internal static void Live<T>()
+            where T : class => ScreenSinks.Register(Create<T, ThrowingSink>());
     }
 
     private sealed class UnseekableStream(byte[] body) : MemoryStream(body)

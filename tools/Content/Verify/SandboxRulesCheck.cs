@@ -30,7 +30,8 @@ internal static class SandboxRulesCheck
         ["playerLevelExp"] = Kind.RisingCounts, ["partySlotPrice"] = Kind.Count, ["itemSlotPrice"] = Kind.Count,
         ["trainingExpPerHour"] = Kind.Count, ["levelRaiseFp"] = Kind.Count, ["levelRaiseFame"] = Kind.Count,
         ["supportFpFriend"] = Kind.Count, ["supportFpOther"] = Kind.Count, ["supportFpLent"] = Kind.Count,
-        ["raidChance"] = Kind.Percent, ["raidAlways"] = Kind.Flag, ["starterParts"] = Kind.Counts, ["badWords"] = Kind.Words,
+        ["raidChance"] = Kind.Percent, ["raidAlways"] = Kind.Flag, ["raidFromEpisode"] = Kind.Count,
+        ["starterParts"] = Kind.Counts, ["badWords"] = Kind.Words,
     };
 
     public static void Run(ContentSet content, ErrorList errors)

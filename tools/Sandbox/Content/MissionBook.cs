@@ -99,6 +99,9 @@ public sealed record MissionRules
 
     public bool RaidAlways { get; init; }
 
+    /// <summary>The first chapter-2 episode whose win can find a raid; the chapter's earlier ones find none.</summary>
+    public int RaidFromEpisode { get; init; }
+
     /// <summary>
     /// The weapon, top and leg a new player gets with the starter unit; with them the unit crews the first team of
     /// party 1 in all three seats, so the first play's sortie has a team. Empty: no first party.

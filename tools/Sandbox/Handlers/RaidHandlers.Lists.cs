@@ -46,13 +46,15 @@ internal static partial class RaidHandlers
     };
 
     /// <summary>
-    /// A won story battle of chapter 2 finds a raid (always under <c>raidAlways</c>, the sandbox's option over the
-    /// content's rule; else by chance, a seeded draw); null when none is found.
+    /// A won story battle of chapter 2, from the rules' first raid episode on, finds a raid (always under
+    /// <c>raidAlways</c>, the sandbox's option over the content's rule; else by chance, a seeded draw); null when none
+    /// is found.
     /// </summary>
     public static RaidMissionOccurRes? Occur(Ctx ctx, int episodeId)
     {
         var book = ctx.Services.Content.Missions;
-        if (!book.Episodes.TryGetValue(episodeId, out var episode) || episode.Kind != Content.EpisodeKind.Story || episode.Chapter != FoundChapter)
+        if (!book.Episodes.TryGetValue(episodeId, out var episode) || episode.Kind != Content.EpisodeKind.Story || episode.Chapter != FoundChapter
+            || episodeId < book.Rules.RaidFromEpisode)
         {
             return null;
         }

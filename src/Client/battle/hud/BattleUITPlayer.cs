@@ -187,15 +187,12 @@ public class BattleUITPlayer : Component
         if (state is SBattle.E_BATTLE_STATE.ATTACK or SBattle.E_BATTLE_STATE.FADE_IN or SBattle.E_BATTLE_STATE.FADE_OUT)
         {
             OfferReservedBalloon();
-            // The column slid off for a cut-in or the end leaves its balloons reaching in over the left edge, cut
-            // there: they run on unseen until it is back.
-            bool bShown = !(BattleHud.UIAttack?._bHudSlidAway ?? false);
             foreach (Thumb t in _listThumb)
             {
                 if (t._imgBalloon != null)
-                    t._imgBalloon.Enabled = bShown;
+                    t._imgBalloon.Enabled = true;
                 if (t._textBalloon != null)
-                    t._textBalloon.Enabled = bShown;
+                    t._textBalloon.Enabled = true;
                 t.UpdateBalloon();
             }
         }

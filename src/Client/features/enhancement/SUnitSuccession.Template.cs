@@ -3,6 +3,7 @@ using Client.core.Screens;
 using Client.core.Sort;
 using Client.core.UI;
 using Client.features.units;
+using Defines;
 using Engine;
 using Engine.Assets;
 using Engine.SceneGraph;
@@ -21,6 +22,10 @@ public partial class SUnitSuccession
     private static readonly Color CellTextColor = new(0.1f, 0.12f, 0.16f);
     private static readonly Color Backdrop = new(0.07f, 0.09f, 0.13f, 1f);
     private static readonly Color Column = new(0.12f, 0.15f, 0.21f, 0.95f);
+
+    private const float RIGHT_FRAME_X = 281;
+    private const float RIGHT_FRAME_Y = 28;
+    private const float SORT_X = -1;
 
     /// <summary>Registers the screen, its cells, the item picker and the production.</summary>
     public static void RegisterSuccessionTemplates()
@@ -67,15 +72,21 @@ public partial class SUnitSuccession
 
         s._goRight = UiBuild.Node(ctx, root, "Right", 0, 0, 10, 10);
         // Opaque and as wide as the sort bar, so nothing of the screen behind shows beside the bar or through the header.
-        SceneObject rightFrame = UiBuild.Node(ctx, s._goRight, "frame", 281, 28, 562, 604);
+        SceneObject rightFrame = UiBuild.Node(ctx, s._goRight, "frame", RIGHT_FRAME_X, RIGHT_FRAME_Y, 562, 604);
         UiBuild.Image(ctx, rightFrame, new Color(0.05f, 0.07f, 0.1f, 1f), raycast: true);
         UiBuild.Label(ctx, rightFrame, "character", -139, 280, 220, 34, 20, TextAnchor.MiddleLeft, TextColor);
         UiBuild.Label(ctx, rightFrame, "count", 51, 280, 120, 34, 18, TextAnchor.MiddleRight, TextColor);
         UiBuild.Child<UiText>(UiBuild.Button(ctx, rightFrame, "btnClose", 243, 280, 60, 40, s, nameof(OnClickChange)).SceneObject, "Text").Text = "X";
-        s._sorbar = SortTemplates.AddSortBar(ctx, rightFrame, -1, 236);
-        // The sort bar is the list's one sort control, as on the unit list: a pull-down sort frame over it offered
-        // the same keys a second time.
-        s._listView = ListView(ctx, rightFrame, "ListView", 11, -50, 520, 500, bKeepCells: true);
+        // One plate under the frame's pull-down and the bar: the two sort controls of the list read as one.
+        SceneObject sortGroup = UiBuild.Node(ctx, rightFrame, "sortgroup", SORT_X, 212, 560, 96);
+        UiBuild.Image(ctx, sortGroup, UiBuild.PanelColor);
+        SceneObject divider = UiBuild.Node(ctx, sortGroup, "line", 0, 2, 540, 2);
+        UiBuild.Image(ctx, divider, UiBuild.FrameColor);
+        s._sorbar = SortTemplates.AddSortBar(ctx, rightFrame, SORT_X, 194);
+        s._listView = ListView(ctx, rightFrame, "ListView", 11, -70, 520, 460, bKeepCells: true);
+        // Over the frame, so the pulled-down keys cover the bar and the list; at the group's top row.
+        SortTemplates.AddSortFrame(ctx, s._goRight, SortFrame.E_SortKinds.LONG, 0, E_PARAMETER_TYPE.UNITS,
+            RIGHT_FRAME_X + SORT_X, RIGHT_FRAME_Y + 242);
 
         BackFrameTemplates.AddBackFrameEx(ctx, root);
         return root;

@@ -8,13 +8,16 @@ namespace Client.features.result;
 /// <summary>What a won battle changes in the story progress and the first-play steps before the result is shown.</summary>
 public static class ResultProgress
 {
+    public const int PRACTICE_CHAPTER = 1;
+
     /// <summary>A new highest cleared story episode outside chapter 1, and the base it opens.</summary>
     public static void RecordStoryClear()
     {
         int iEp = SharedData.iEpisodeId;
         EpisodeData.Param? row = EpisodeManager.instance.GetEpisodeData(iEp);
-        // Chapter 1 counts too: its clears open the feature locks, which the next home announces.
-        if (row is null || iEp <= SharedData.iCurrentClearEpisodeId || row.eEpisodeType != E_EPISODE_TYPE.STORY)
+        // Chapter 1 holds the practice missions, which the story road does not count.
+        if (row is null || iEp <= SharedData.iCurrentClearEpisodeId || row.eEpisodeType != E_EPISODE_TYPE.STORY
+            || row.iEpisodeChapter == PRACTICE_CHAPTER)
             return;
         SharedData.iCurrentClearEpisodeId = iEp;
         foreach (BaseByteData.Param b in BasementManager.baseByteData?.param.GetList() ?? [])
@@ -27,12 +30,10 @@ public static class ResultProgress
         }
     }
 
+    /// <summary>The first-play step a won battle ends, judged by the highest cleared episode once this clear is recorded.</summary>
     public static void AdvanceTutorial()
     {
-        // The story episode just won counts as cleared for the step, whether or not it was recorded first.
         int iClear = SharedData.iCurrentClearEpisodeId;
-        if (EpisodeManager.instance.GetEpisodeData(SharedData.iEpisodeId) is { eEpisodeType: E_EPISODE_TYPE.STORY })
-            iClear = Math.Max(iClear, SharedData.iEpisodeId);
         E_TUTORIAL_SEQ? eNext = (E_TUTORIAL_SEQ)SharedData.iTutorialSequence switch
         {
             E_TUTORIAL_SEQ.S2_BATTLE_EP101 => E_TUTORIAL_SEQ.S3_CREDIT,

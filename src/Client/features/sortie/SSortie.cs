@@ -184,6 +184,11 @@ public partial class SSortie : NUIGameScene, ISSortieSink, Client.net.Sinks.IReq
         ChangeIcon();
         _rig = SortiePictureRig.Create();
         _pictures = new TeamPictureQueue(_rig._goRTTank, _rig._cameraRT) { onPicture = OnPicture };
+        for (int i = 1; i <= ItemBag.SLOTS; i++)
+        {
+            if (Find("imgItem" + i.ToString(CultureInfo.InvariantCulture) + "/sale")?.GetComponent<UiButton>() is { } sale)
+                sale.OnClick.AddListener(() => OnClickSale((UiRect)sale.Transform));
+        }
     }
 
     public override void PreStart(object[]? aoParam)

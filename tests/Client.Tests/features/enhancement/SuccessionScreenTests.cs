@@ -299,8 +299,9 @@ public sealed class SuccessionScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_sort_bar_is_the_material_lists_one_sort_control_and_its_setting_filters_and_orders_the_list()
+    public void A_sort_frame_key_tapped_lists_every_candidate_unfiltered_used_last_until_the_sort_bar_filters_again()
     {
+        Client.core.UI.ToggleTemplates.RegisterToggleTemplates();
         SUnitSuccession s = Open();
         // Class 4 only: the class-2 unit 12 is filtered out by the sort bar's setting.
         SortBar._stSortSuccession = new PopupSortUnit.STSortUnit { eRarity = 1 << 3, eEvolution = 15, iBasic = (int)E_SORT_UNIT_NEW.OBTAIN, bUpDown = true };
@@ -308,12 +309,31 @@ public sealed class SuccessionScreenTests : IDisposable
         SharedData.stPartnerUnit = UnitHubRig.Own(30, 13);
         try
         {
-            s.OnClickMaterial(s.Frame("stuff/touch")!);
-            _rig.H.Step(20);
-            // No sort frame beside the bar: the list keeps to the bar's setting.
-            Assert.Null(s._sortframe);
-            Assert.Null(s._goRight.Transform.Find("SortFrame"));
+            foreach ((long sn, int iLevel) in new[] { (10L, 3), (11L, 9), (12L, 5), (30L, 20) })
+                SharedData.FindUnit(sn)!.iLevel = iLevel;
+            _rig.H.TapObject(s.Frame("stuff/touch")!);
+            Settle(() => s._sortframe is { _bLoadingComplete: true }, "the sort frame");
+            _rig.H.StepSeconds(0.6f);
             Assert.DoesNotContain(12L, s.Shown.Select(r => r.stUnit.lUnitSn));
+            SortFrame f = s._sortframe!;
+            Engine.UI.UiToggle Key(E_SORT_UNIT eKey) => f._rtToggleGroup.Find(Client.core.UI.ToggleFactory.NAME + (int)eKey)!.SceneObject.GetComponent<Engine.UI.UiToggle>()!;
+
+            // Pulled down and a key tapped, as a finger does: the partner has the highest level and still comes last.
+            _rig.H.TapObject(f._rtPattern.SceneObject);
+            _rig.H.StepSeconds(0.4f);
+            Assert.True(f._bDown);
+            _rig.H.TapObject(Key(E_SORT_UNIT.LEVEL_HIGH).SceneObject);
+            _rig.H.StepSeconds(0.7f);
+            Assert.Equal([11L, 12, 10, 30], s.Shown.Select(r => r.stUnit.lUnitSn));
+            Assert.Same(Key(E_SORT_UNIT.LEVEL_HIGH), f._toggleCur);
+            Assert.False(f._bDown);
+
+            // The current key again changes nothing.
+            s._listData.Reverse();
+            Assert.True(s.OnToggleSort(f._toggleCur!));
+            Assert.Equal([30L, 10, 12, 11], s._listData.Select(r => r.stUnit.lUnitSn));
+
+            // The sort bar's redraw brings its filter and order back.
             SortHosts.SuccessionDrawList(SortBar._stSortSuccession);
             Assert.Equal([10L, 11, 30], s.Shown.Select(r => r.stUnit.lUnitSn));
         }
@@ -321,6 +341,30 @@ public sealed class SuccessionScreenTests : IDisposable
         {
             SharedData.stPartnerUnit = null;
         }
+    }
+
+    [Fact]
+    public void The_frames_pull_down_and_the_sort_bar_stand_as_one_group_on_one_plate()
+    {
+        Client.core.UI.ToggleTemplates.RegisterToggleTemplates();
+        SUnitSuccession s = Open();
+        _rig.H.TapObject(s.Frame("stuff/touch")!);
+        Settle(() => s._sortframe is { _bLoadingComplete: true }, "the sort frame");
+        _rig.H.StepSeconds(0.6f);
+
+        Engine.RectF Drawn(SceneObject o) => _rig.H.ScreenRectOf(o);
+        Engine.RectF plate = Drawn(s._goRight.Transform.Find("frame/sortgroup")!.SceneObject);
+        Engine.RectF handle = Drawn(s._sortframe!._rtPullDown.SceneObject);
+        Engine.RectF bar = Drawn(s._sorbar.SceneObject);
+        Engine.RectF list = Drawn(s._goRight.Transform.Find("frame/ListView")!.SceneObject);
+        foreach ((string strWhat, Engine.RectF r) in new[] { ("pull-down", handle), ("sort bar", bar) })
+        {
+            Assert.True(r.XMin >= plate.XMin - 0.5f && r.XMax <= plate.XMax + 0.5f && r.YMin >= plate.YMin - 0.5f && r.YMax <= plate.YMax + 0.5f,
+                $"the {strWhat} at {r} is off the plate at {plate}");
+            Assert.False(r.Overlaps(list), $"the {strWhat} at {r} lies over the list at {list}");
+        }
+        Assert.False(handle.Overlaps(bar), $"the pull-down at {handle} lies over the bar at {bar}");
+        Assert.Equal(handle.Center.x, bar.Center.x, 1);
     }
 
     [Fact]

@@ -131,13 +131,15 @@ public sealed class SSortieTests : IDisposable
     [InlineData(12000, false, "12,000 → 11,990")]
     public void A_bag_slot_costs_the_price_of_its_row_and_a_short_balance_opens_no_dialog(int iBalance, bool bRefused, string strChange)
     {
+        // An empty table: a missing one would put the download-again dialog over the board.
+        SharedData.dicDatas![PossessionUpByteData.TABLE] = new MasterTableWriter(PossessionUpByteData.COLUMNS).ToArray();
         PossessionUpByteManager.data = new PossessionUpByteData();
         PossessionUpByteManager.data.param[PossessionUpByteData.ID_ITEM_BAG_SLOT] = new PossessionUpByteData.Param { iID = 104, iPrice = 10 };
         SharedData.stProperty.iLumenorePaid = iBalance;
         Open();
         _s.ResGetItemSlot(new GetItemSlotRes { ItemSlot = new ItemSlotData { ItemSlot1 = -1, ItemSlot2 = -1, ItemSlot3 = -1, ItemSlot4 = -1, ItemSlot5 = -2 } });
 
-        _s.OnClickSale((UiRect)_s._goRight.Transform.Find("imgItem5/sale")!);
+        _rig.H.TapObject(_s._goRight.Transform.Find("imgItem5/sale")!.SceneObject);
         Steps(5);
 
         Assert.Equal(bRefused, Toasts().Contains(SortieRules.Text(SSortie.TEXT_SHORT)));
