@@ -16,7 +16,7 @@ namespace Client.E2E.Tests.Battle;
 public sealed class CommandMapMissionTests
 {
     [Theory]
-    [InlineData("veteran", 102, "Enemy tanks destroyed: 0/2", "Win: destroy every enemy tank. Lose: all your teams destroyed.")]
+    [InlineData("veteran", 102, "Enemy tanks destroyed: 0/2", "Win: destroy every enemy tank. Lose: three of your teams destroyed.")]
     [InlineData("veteran", 103, "Reach the marked area", "Win: a tank reaches the far bank. Lose: all your teams destroyed.")]
     [InlineData("veteran", 104, "Enemy tanks destroyed: 0/", "Win: destroy every enemy tank. Lose: all your teams destroyed.")]
     [InlineData("chapter2", 105, "Targets destroyed: 0/3", "Win: destroy the crate, bunker and fuel depot. Lose: all your teams destroyed.")]
