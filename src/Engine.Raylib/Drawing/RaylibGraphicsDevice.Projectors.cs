@@ -65,7 +65,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
             SetMatrix(sh.DepthMvp, box * d.LocalToWorld);
             GpuMesh g = MeshBuffers(d.Mesh);
             g.LastUse = _passFrame;
-            Counted(g, d.SubMesh);
+            CountedMeeting(g, d, reach);
         }
         Rlgl.DisableShader();
 
@@ -99,7 +99,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
             Mat4 mvp = cam.Projection * (cam.WorldToCamera * d.LocalToWorld);
             SetMatrix(sh.Mvp, mvp);
             SetMatrix(sh.Box, box * d.LocalToWorld);
-            if (Counted(MeshBuffers(d.Mesh), d.SubMesh, MayClip(d.Mesh.Bounds, mvp)))
+            if (CountedMeeting(MeshBuffers(d.Mesh), d, reach))
                 MeshSubmissions++;
         }
         ProjectorSubmissions++;
@@ -112,6 +112,17 @@ public sealed unsafe partial class RaylibGraphicsDevice
         Rlgl.EnableDepthMask();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, w, h);
+    }
+
+    // Only the parts of a receiver near the box: the depth map's box clips the rest away and the second drawing
+    // discards it, so a ground mesh under a tank's shadow costs a few of its runs instead of all of them.
+    private bool CountedMeeting(GpuMesh g, in MeshDraw d, Bounds reach)
+    {
+        int vertices = g.DrawMeeting(d.SubMesh, d.LocalToWorld, reach);
+        if (vertices == 0)
+            return false;
+        Counted(vertices / 3);
+        return true;
     }
 
     // The opaque sub-meshes of the pass whose world box meets the projector's and whose layer it does not ignore.
