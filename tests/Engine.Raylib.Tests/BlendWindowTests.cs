@@ -186,9 +186,7 @@ public sealed class BlendWindowTests : IDisposable
         // A scale of about 1.56 with a bar of a pixel and a bit: each copied part's edges fall between window pixels,
         // where the filter blends frame pixels from both sides.
         const int ww = 499, wh = 283;
-        Raylib_cs.Raylib.SetWindowSize(ww, wh);
-        host.RunFrame();
-        host.RunFrame();
+        Resize(host, ww, wh);
 
         for (int i = 1; i <= 5; i++)
         {
@@ -199,14 +197,9 @@ public sealed class BlendWindowTests : IDisposable
         host.RunFrame();
         byte[]? parts = DisplayKeeper.WindowImage(title, ww, wh);
 
-        // Another size and back: the first frame at each size is copied whole. The display gets a frame's image as
-        // the next frame reads its input, and a resize shows a frame or two late.
-        foreach ((int w, int h) in new[] { (W * 2, H * 2), (ww, wh) })
-        {
-            Raylib_cs.Raylib.SetWindowSize(w, h);
-            for (int i = 0; i < 4; i++)
-                host.RunFrame();
-        }
+        // Another size and back: the first frame at each size is copied whole.
+        Resize(host, W * 2, H * 2);
+        Resize(host, ww, wh);
         byte[]? whole = DisplayKeeper.WindowImage(title, ww, wh);
 
         Assert.NotNull(parts);
@@ -216,6 +209,18 @@ public sealed class BlendWindowTests : IDisposable
         for (int i = 0; i < whole.Length; i++)
             differ += whole[i] == parts[i] ? 0 : 1;
         Assert.True(differ == 0, $"{differ} of {whole.Length} window bytes differ from the whole copy");
+    }
+
+    // The window takes its new size when the display says so, a few frames later on a busy machine; the display gets
+    // a frame's image as the next frame reads its input.
+    private static void Resize(EngineHost host, int w, int h)
+    {
+        Raylib_cs.Raylib.SetWindowSize(w, h);
+        for (int i = 0; i < 3000 && (Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight()) != (w, h); i++)
+            host.RunFrame();
+        Assert.Equal((w, h), (Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight()));
+        host.RunFrame();
+        host.RunFrame();
     }
 
     private static void AssertWindowShows(byte[] png, string title)

@@ -301,7 +301,10 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
     {
         ArgumentNullException.ThrowIfNull(list);
         if (!_closed && (uint)pass < (uint)list.Passes.Count)
+        {
             _passCamera = PassCamera(list, list.Passes[pass].CommandStart, list.Passes[pass].CommandCount);
+            MakeDepthMapsAhead(list, pass);
+        }
     }
 
     public byte[]? ReadPixels(RenderTexture target, RectInt rect)
