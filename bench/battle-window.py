@@ -8,7 +8,8 @@ runs of 900 frames). Each run's per-second "Frame stats:" lines after the first 
 median of the seconds' interval medians and their range, the worst p99, and the worst second's mean interval (the
 time between two lines, as read, over the frames between them: a window of about 30 frames). The rule: median
 33.3 ms, no such window above 35 ms. Beside the stats line's main-thread work (wall time, so it grows with a loaded
-machine's waits) each second's processor time of the main thread is read from /proc.
+machine's waits) each second's processor time of the main thread, and of the whole client (the software GL's drawing
+threads with it), is read from /proc.
 --story plays SCRIPT (default docs/road-result.script, the README's sortie road: a new account of the sandbox's
 veteran start state, the organize screen, the sortie, routes drawn on the command map, the fight to its result) in
 each run after the demo, and sums up the seconds of its battle, from S seconds after the battle screen starts to its
@@ -33,7 +34,8 @@ LINE = re.compile(r"Frame stats: interval ([\d.]+) ms median, ([\d.]+) p99; main
 
 
 def run_once(spec, repo, resources, data, frames, skip, size, script):
-    """The kept seconds: (interval median, p99, work median, B/frame, frames, mean interval, main-thread ms a frame)."""
+    """The kept seconds: (interval median, p99, work median, B/frame, frames, mean interval, main-thread ms a frame,
+    the whole client's ms a frame)."""
     pidfile = data + ".pid"
     args = ["--resources", resources, "--data", data, "--stats"]
     if script:
@@ -44,7 +46,7 @@ def run_once(spec, repo, resources, data, frames, skip, size, script):
     window = windowrun.open_client(spec, args, pidfile, size)
     seconds = []
     opened = threading.Event()
-    state = {"battle": script is None, "done": False, "last": None, "cpu": None, "seen": 0}
+    state = {"battle": script is None, "done": False, "last": None, "cpu": None, "all": None, "seen": 0}
 
     def read():
         for line in window.stdout:
@@ -60,15 +62,15 @@ def run_once(spec, repo, resources, data, frames, skip, size, script):
             now = time.monotonic()
             try:
                 pid = windowrun.client_pid(pidfile)
-                cpu = windowrun.cpu_seconds(pid, pid)
+                cpu, whole = windowrun.cpu_seconds(pid, pid), windowrun.cpu_seconds(pid)
             except (OSError, ValueError):
-                cpu = None
+                cpu = whole = None
             median, p99, work, _, bytes_, n = (float(g) for g in m.groups())
             state["seen"] += 1
             if state["last"] is not None and state["seen"] > skip and cpu is not None and state["cpu"] is not None:
                 seconds.append((median, p99, work, bytes_, int(n), (now - state["last"]) * 1000 / n,
-                                (cpu - state["cpu"]) * 1000 / n))
-            state["last"], state["cpu"] = now, cpu
+                                (cpu - state["cpu"]) * 1000 / n, (whole - state["all"]) * 1000 / n))
+            state["last"], state["cpu"], state["all"] = now, cpu, whole
             if script and state["done"]:
                 break
     reader = threading.Thread(target=read, daemon=True)
@@ -95,7 +97,8 @@ def summary(seconds):
         "interval": statistics.median(medians), "lo": min(medians), "hi": max(medians),
         "p99": max(s[1] for s in seconds), "window": max(s[5] for s in seconds),
         "work": statistics.median(works), "work90": works[min(len(works) - 1, int(0.9 * len(works)))],
-        "cpu": statistics.median(s[6] for s in seconds), "bytes": statistics.median(s[3] for s in seconds),
+        "cpu": statistics.median(s[6] for s in seconds), "client": statistics.median(s[7] for s in seconds),
+        "bytes": statistics.median(s[3] for s in seconds),
         "n": len(seconds),
     }
 
@@ -148,7 +151,7 @@ def main():
                           f"median {s['interval']:.1f} ms (seconds {s['lo']:.1f}-{s['hi']:.1f}), worst p99 {s['p99']:.1f} "
                           f"ms, worst 30-frame window {s['window']:.1f} ms, main-thread work median {s['work']:.2f} ms "
                           f"(90th-percentile second {s['work90']:.2f}), main-thread processor time {s['cpu']:.2f} ms a "
-                          f"frame, {s['bytes']:.0f} B/frame -> {'holds' if ok else 'misses'} 30 fps", flush=True)
+                          f"frame (the whole client's {s['client']:.1f} ms), {s['bytes']:.0f} B/frame -> {'holds' if ok else 'misses'} 30 fps", flush=True)
     finally:
         sandbox.terminate()
         sandbox.wait()
@@ -162,12 +165,13 @@ def main():
             if not demo or not story:
                 continue
             med = {k: (statistics.median(s[k] for s in demo), statistics.median(s[k] for s in story))
-                   for k in ("work", "work90", "cpu")}
+                   for k in ("work", "work90", "cpu", "client")}
             print(f"story over demo{' ' + dll if len(dlls) > 1 else ''} (medians of the runs): main-thread work "
                   f"{med['work'][1]:.2f} / {med['work'][0]:.2f} ms = {med['work'][1] / med['work'][0]:.2f}x; its "
                   f"90th-percentile second {med['work90'][1]:.2f} ms, {med['work90'][1] / med['work'][0]:.2f}x the "
                   f"demo's median; processor time {med['cpu'][1]:.2f} / {med['cpu'][0]:.2f} ms = "
-                  f"{med['cpu'][1] / med['cpu'][0]:.2f}x")
+                  f"{med['cpu'][1] / med['cpu'][0]:.2f}x; the whole client's {med['client'][1]:.1f} / "
+                  f"{med['client'][0]:.1f} ms = {med['client'][1] / med['client'][0]:.2f}x")
 
 
 if __name__ == "__main__":
