@@ -240,7 +240,7 @@ internal sealed unsafe class RaylibWindow : IDisposable
     /// frame shows at <paramref name="x"/>, <paramref name="y"/> (origin top left) scaled to <paramref name="w"/> x
     /// <paramref name="h"/>: one frame pixel more on every side, which the filter blends into its neighbours.
     /// </summary>
-    internal RectInt WindowRect(RectInt r, float x, float y, float w, float h, int windowWidth, int windowHeight)
+    private RectInt WindowRect(RectInt r, float x, float y, float w, float h, int windowWidth, int windowHeight)
     {
         r = Engine.Rendering.RenderListSnapshot.Intersect(r, new RectInt(0, 0, Width, Height));
         if (r.width <= 0 || r.height <= 0)
