@@ -105,6 +105,7 @@ public sealed class DesktopBackend : IPlatformBackend
             window.ForgetShown();
             return;
         }
+        window.BeginFrame();
         var device = _device!;
         bool direct = window.DrawsDirect;
         device.ScreenFrameBuffer = window.FrameBufferFor(direct);

@@ -119,7 +119,7 @@ internal sealed unsafe class RaylibWindow : IDisposable
             return;
         }
         Rlgl.DrawRenderBatchActive();
-        RL.SwapScreenBuffer();
+        Swap();
         _directShown = true;
         _textureCurrent = false;
         _lastDirect = true;
@@ -156,7 +156,7 @@ internal sealed unsafe class RaylibWindow : IDisposable
         else if (regions.Count == 0 && ++_sinceSwap < UnchangedSwapInterval)
             return;
         Rlgl.DrawRenderBatchActive();
-        RL.SwapScreenBuffer();
+        Swap();
         _sinceSwap = 0;
     }
 
@@ -178,11 +178,11 @@ internal sealed unsafe class RaylibWindow : IDisposable
             _pointFilter = oneToOne;
             RL.SetTextureFilter(_frame.Texture, oneToOne ? TextureFilter.Point : TextureFilter.Bilinear);
         }
-        Copy(x, y, w, h, 0, 0, 1, 1);
+        CopyFrame(x, y, w, h);
         EndWindow();
-        RL.SwapScreenBuffer();
+        Swap();
         // Later frames may copy only their changes over this one, while the window keeps this size.
-        _wholeAt = KeepsBackBuffer && oneToOne && x == MathF.Floor(x) && y == MathF.Floor(y) ? (rw, rh) : (0, 0);
+        _wholeAt = KeepsBackBuffer ? (rw, rh) : (0, 0);
         _sinceSwap = 0;
         _textureCurrent = true;
         _directShown = false;
@@ -191,9 +191,10 @@ internal sealed unsafe class RaylibWindow : IDisposable
 
     /// <summary>
     /// Shows a frame that differs from the last shown one only inside <paramref name="regions"/> (frame pixels,
-    /// origin lower left): only those are copied, none when there are none, and the swap is left out while nothing
-    /// changed, but for one a second that mends a window the display lost. The whole frame is copied when the back
-    /// buffer does not keep the last one or the window changed size.
+    /// origin lower left): only the window pixels those reach are copied, none when there are none, and only those go
+    /// to the display where the driver can copy parts of its back buffer; the swap is left out while nothing changed,
+    /// but for one a second that mends a window the display lost. The whole frame is copied when the back buffer
+    /// does not keep the last one or the window changed size.
     /// </summary>
     public void Present(IReadOnlyList<RectInt> regions)
     {
@@ -206,21 +207,74 @@ internal sealed unsafe class RaylibWindow : IDisposable
         if (regions.Count == 0 && ++_sinceSwap < UnchangedSwapInterval)
             return;
         BeginWindow();
-        var (x, y, _, _) = Letterbox.Fit(Width, Height, rw, rh);
-        var frame = new RectInt(0, 0, Width, Height);
+        var (x, y, w, h) = Letterbox.Fit(Width, Height, rw, rh);
+        _shown.Clear();
+        Rlgl.EnableScissorTest();
         for (int i = 0; i < regions.Count; i++)
         {
-            RectInt r = Engine.Rendering.RenderListSnapshot.Intersect(regions[i], frame);
+            RectInt r = WindowRect(regions[i], x, y, w, h, rw, rh);
             if (r.width <= 0 || r.height <= 0)
                 continue;
-            // The frame's rows count from its bottom, the window's from its top.
-            Copy(x + r.x, y + Height - r.y - r.height, r.width, r.height,
-                r.x / (float)Width, r.y / (float)Height, (r.x + r.width) / (float)Width, (r.y + r.height) / (float)Height);
+            // The whole frame's quad under a scissor: every pixel inside comes out as a whole copy makes it.
+            Rlgl.Scissor(r.x, r.y, r.width, r.height);
+            CopyFrame(x, y, w, h);
+            _shown.Add(r);
         }
+        Rlgl.DisableScissorTest();
         EndWindow();
-        RL.SwapScreenBuffer();
+        if (_shown.Count > 0 && _subCopy is { } copy)
+        {
+            foreach (RectInt r in _shown)
+                copy.Show(r);
+            if (++_sinceSwap < UnchangedSwapInterval)
+                return;
+        }
+        Swap();
         _sinceSwap = 0;
     }
+
+    private readonly List<RectInt> _shown = [];
+
+    /// <summary>
+    /// The window pixels (origin lower left) a change inside frame rectangle <paramref name="r"/> reaches when the
+    /// frame shows at <paramref name="x"/>, <paramref name="y"/> (origin top left) scaled to <paramref name="w"/> x
+    /// <paramref name="h"/>: one frame pixel more on every side, which the filter blends into its neighbours.
+    /// </summary>
+    private RectInt WindowRect(RectInt r, float x, float y, float w, float h, int windowWidth, int windowHeight)
+    {
+        r = Engine.Rendering.RenderListSnapshot.Intersect(r, new RectInt(0, 0, Width, Height));
+        if (r.width <= 0 || r.height <= 0)
+            return default;
+        float sx = w / Width, sy = h / Height, bottom = windowHeight - y - h;
+        int x0 = Math.Max(Math.Max(0, (int)MathF.Floor(x)), (int)MathF.Floor(x + (r.x - 1) * sx));
+        int x1 = Math.Min(Math.Min(windowWidth, (int)MathF.Ceiling(x + w)), (int)MathF.Ceiling(x + (r.x + r.width + 1) * sx));
+        int y0 = Math.Max(Math.Max(0, (int)MathF.Floor(bottom)), (int)MathF.Floor(bottom + (r.y - 1) * sy));
+        int y1 = Math.Min(Math.Min(windowHeight, (int)MathF.Ceiling(bottom + h)), (int)MathF.Ceiling(bottom + (r.y + r.height + 1) * sy));
+        return x1 > x0 && y1 > y0 ? new RectInt(x0, y0, x1 - x0, y1 - y0) : default;
+    }
+
+    /// <summary>
+    /// Before a frame is drawn: a window that changed size since the last swap gets a swap now, since the driver gives
+    /// its buffers a window's new size only after a swap; the frame after it is drawn and copied whole.
+    /// </summary>
+    public void BeginFrame()
+    {
+        if (!_initialised || RenderSize() == _swappedAt)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Swap();
+        ForgetShown();
+    }
+
+    private (int W, int H) _swappedAt;
+
+    private void Swap()
+    {
+        RL.SwapScreenBuffer();
+        _swappedAt = RenderSize();
+    }
+
+    private static (int W, int H) RenderSize() => (Math.Max(1, RL.GetRenderWidth()), Math.Max(1, RL.GetRenderHeight()));
 
     /// <summary>The next frame is copied or drawn whole (the window was hidden, or its image is not known to be there).</summary>
     public void ForgetShown()
@@ -253,28 +307,28 @@ internal sealed unsafe class RaylibWindow : IDisposable
         Rlgl.DisableScissorTest();
         Rlgl.DisableColorBlend();
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(_frame.Texture.Id);
         return (rw, rh);
     }
 
     private static void EndWindow()
     {
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableColorBlend();
     }
 
-    // A window rectangle (origin top left) showing the frame's texture rectangle u0..u1, v0..v1 (v up).
-    private static void Copy(float x, float y, float w, float h, float u0, float v0, float u1, float v1)
+    // The whole frame texture onto its window rectangle (origin top left), drawn before the next GL state change.
+    private void CopyFrame(float x, float y, float w, float h)
     {
-        Corner(x, y, u0, v1);
-        Corner(x, y + h, u0, v0);
-        Corner(x + w, y + h, u1, v0);
-        Corner(x, y, u0, v1);
-        Corner(x + w, y + h, u1, v0);
-        Corner(x + w, y, u1, v1);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(_frame.Texture.Id);
+        Corner(x, y, 0, 1);
+        Corner(x, y + h, 0, 0);
+        Corner(x + w, y + h, 1, 0);
+        Corner(x, y, 0, 1);
+        Corner(x + w, y + h, 1, 0);
+        Corner(x + w, y, 1, 1);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
     }
 
     // Two swaps of two clears: a driver that keeps its back buffer shows the second clear's colour in it after the
@@ -287,10 +341,10 @@ internal sealed unsafe class RaylibWindow : IDisposable
         Rlgl.DisableScissorTest();
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
-        RL.SwapScreenBuffer();
+        Swap();
         Rlgl.ClearColor(0, 0, ProbeBlue, 255);
         Rlgl.ClearScreenBuffers();
-        RL.SwapScreenBuffer();
+        Swap();
         byte* p = Rlgl.ReadScreenPixels(rw, rh);
         if (p == null)
             return false;

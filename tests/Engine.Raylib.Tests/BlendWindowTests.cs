@@ -173,6 +173,56 @@ public sealed class BlendWindowTests : IDisposable
         Assert.Equal(parts, backend.CaptureScreenPng()!);
     }
 
+    [WindowFact]
+    public void A_scaled_window_copied_where_the_frame_changed_shows_what_a_whole_copy_shows()
+    {
+        DisplayKeeper.Hold();
+        const string title = "scaled regions test";
+        using EngineHost host = TestWindow.Open(W, H, title, _temp, out DesktopBackend backend);
+        SceneObject canvasObj = TestWindow.PixelCanvas(H, new Color(0.5f, 0.5f, 0.5f));
+        UiImage moving = Box(canvasObj, "moving", 40, new Color(1, 0, 0, 0.5f));
+        UiImage fading = Box(canvasObj, "fading", 200, new Color(0, 0, 1, 1), y: 40);
+        Box(canvasObj, "still", 120, new Color(0, 1, 0, 1));
+        // A scale of about 1.56 with a bar of a pixel and a bit: each copied part's edges fall between window pixels,
+        // where the filter blends frame pixels from both sides.
+        const int ww = 499, wh = 283;
+        Resize(host, ww, wh);
+
+        for (int i = 1; i <= 5; i++)
+        {
+            ((UiRect)moving.Transform).AnchoredPosition += new Vec2(13.5f, 0);
+            fading.Color = new Color(0, 0, 1, 1 - i * 0.15f);
+            host.RunFrame();
+        }
+        host.RunFrame();
+        byte[]? parts = DisplayKeeper.WindowImage(title, ww, wh);
+
+        // Another size and back: the first frame at each size is copied whole.
+        Resize(host, W * 2, H * 2);
+        Resize(host, ww, wh);
+        byte[]? whole = DisplayKeeper.WindowImage(title, ww, wh);
+
+        Assert.NotNull(parts);
+        Assert.NotNull(whole);
+        Assert.Contains(whole, b => b != whole[0]);
+        int differ = 0;
+        for (int i = 0; i < whole.Length; i++)
+            differ += whole[i] == parts[i] ? 0 : 1;
+        Assert.True(differ == 0, $"{differ} of {whole.Length} window bytes differ from the whole copy");
+    }
+
+    // The window takes its new size when the display says so, a few frames later on a busy machine; the display gets
+    // a frame's image as the next frame reads its input.
+    private static void Resize(EngineHost host, int w, int h)
+    {
+        Raylib_cs.Raylib.SetWindowSize(w, h);
+        for (int i = 0; i < 3000 && (Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight()) != (w, h); i++)
+            host.RunFrame();
+        Assert.Equal((w, h), (Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight()));
+        host.RunFrame();
+        host.RunFrame();
+    }
+
     private static void AssertWindowShows(byte[] png, string title)
     {
         byte[] frame = ImageResult.FromMemory(png, ColorComponents.RedGreenBlue).Data;

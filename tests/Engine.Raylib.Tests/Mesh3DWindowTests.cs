@@ -246,13 +246,17 @@ public sealed class Mesh3DWindowTests : IDisposable
         Assert.True(backend.Graphics is RaylibGraphicsDevice { MeshSubmissions: >= 4 });
     }
 
-    [WindowFact]
-    public void Projector_shadows_fall_on_whatever_their_projector_sees_first_and_skip_its_ignored_layers()
+    // A ground of 64 x 64 squares is drawn under each shadow only where it meets the shadow's box: the shadows
+    // must come out as on the ground of four.
+    [WindowTheory]
+    [InlineData(2)]
+    [InlineData(64)]
+    public void Projector_shadows_fall_on_whatever_their_projector_sees_first_and_skip_its_ignored_layers(int groundSegments)
     {
         using EngineHost host = Open(out DesktopBackend backend);
         Material Plain(Color c) => new(Shader.Find("Unlit/Color")) { Color = c };
         var ground = new SceneObject("Ground");
-        ground.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Plane(20, 20, 2);
+        ground.AddComponent<MeshFilter>().SharedMesh = MeshBuilder.Plane(20, 20, groundSegments);
         ground.AddComponent<MeshRenderer>().SharedMaterial = Plain(Color.white);
         ground.AddComponent<BoxCollider>().Size = new Vec3(20, 0.1f, 20);
         var step = new SceneObject("Step");
@@ -284,7 +288,8 @@ public sealed class Mesh3DWindowTests : IDisposable
         host.RunFrame();
 
         byte[] png = backend.CaptureScreenPng()!;
-        SavePicture(png, "engine-shadows.png");
+        if (groundSegments == 2)
+            SavePicture(png, "engine-shadows.png");
         byte[] rgb = ImageResult.FromMemory(png, ColorComponents.RedGreenBlue).Data;
         (string, int, int, int, int, int) At(string what, Vec3 world, int r, int g, int b)
         {

@@ -19,6 +19,9 @@ internal sealed unsafe class GpuMesh
     private int _capacity;
     private GpuVertex[] _scratch = [];
     private (int Start, int Count)[] _subs = [];
+    // The local bounds of each run of ClippedRun vertices, in buffer order (sub-meshes start on a run of their own).
+    private Bounds[] _runBounds = [];
+    private int[] _firstRun = [];
     private bool _warned;
 
     public GpuMesh(int handle) => Handle = handle;
@@ -71,6 +74,7 @@ internal sealed unsafe class GpuMesh
             }
             _subs[s] = (start, n - start);
         }
+        KeepRunBounds(subCount);
         if (dropped > 0 && !_warned)
         {
             _warned = true;
@@ -134,6 +138,62 @@ internal sealed unsafe class GpuMesh
 
     /// <summary>Vertices (whole triangles) per draw of a mesh that may need clipping.</summary>
     public const int ClippedRun = 384;
+
+    /// <summary>
+    /// Draws those runs of <see cref="ClippedRun"/> vertices of one sub-mesh whose world box, under
+    /// <paramref name="localToWorld"/>, meets <paramref name="reach"/>: for a pass whose every pixel outside that box is
+    /// left alone, so the rest of a large mesh (the ground under one shadow) need not be sent at all. Returns the
+    /// vertices drawn.
+    /// </summary>
+    public int DrawMeeting(int subMesh, in Mat4 localToWorld, Bounds reach)
+    {
+        if (_vao == 0 || (uint)subMesh >= (uint)_subs.Length || _subs[subMesh].Count == 0)
+            return 0;
+        (int start, int count) = _subs[subMesh];
+        int drawn = 0;
+        Rlgl.EnableVertexArray(_vao);
+        for (int i = 0, run = _firstRun[subMesh]; i < count; i += ClippedRun, run++)
+        {
+            if (!Engine.Rendering.WorldBounds.Of(_runBounds[run], localToWorld).Intersects(reach))
+                continue;
+            int n = Math.Min(ClippedRun, count - i);
+            Rlgl.DrawVertexArray(start + i, n);
+            drawn += n;
+        }
+        Rlgl.DisableVertexArray();
+        return drawn;
+    }
+
+    private void KeepRunBounds(int subCount)
+    {
+        if (_firstRun.Length != subCount)
+            _firstRun = new int[subCount];
+        int runs = 0;
+        for (int s = 0; s < subCount; s++)
+        {
+            _firstRun[s] = runs;
+            runs += (_subs[s].Count + ClippedRun - 1) / ClippedRun;
+        }
+        if (_runBounds.Length < runs)
+            _runBounds = new Bounds[runs];
+        for (int s = 0; s < subCount; s++)
+        {
+            (int start, int count) = _subs[s];
+            for (int i = 0, run = _firstRun[s]; i < count; i += ClippedRun, run++)
+            {
+                Vec3 min = new(_scratch[start + i].X, _scratch[start + i].Y, _scratch[start + i].Z), max = min;
+                for (int v = start + i, end = start + Math.Min(count, i + ClippedRun); v < end; v++)
+                {
+                    var p = new Vec3(_scratch[v].X, _scratch[v].Y, _scratch[v].Z);
+                    min = Vec3.Min(min, p);
+                    max = Vec3.Max(max, p);
+                }
+                var b = new Bounds();
+                b.SetMinMax(min, max);
+                _runBounds[run] = b;
+            }
+        }
+    }
 
     public void Free()
     {

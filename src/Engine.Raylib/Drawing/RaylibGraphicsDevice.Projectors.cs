@@ -44,33 +44,20 @@ public sealed unsafe partial class RaylibGraphicsDevice
         if (_receivers.Count == 0)
             return;
         ProjectorShader sh = _projectorShader!;
-        ShadowMap map = _shadowMap!;
         Rlgl.DrawRenderBatchActive();
         uint frameBuffer = _boundFrameBuffer;
         int w = _target?.Width ?? _screenWidth, h = _target?.Height ?? _screenHeight;
-
-        // The map: the receivers' depth as the projector looks down on them.
-        Rlgl.EnableFramebuffer(map.FrameBuffer);
-        Rlgl.Viewport(0, 0, map.Size, map.Size);
-        Rlgl.DisableScissorTest();
-        Rlgl.DisableColorBlend();
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.ClearColor(255, 255, 255, 255);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.EnableShader(sh.Depth.Id);
-        foreach (int i in _receivers)
+        ShadowMap map;
+        if (MadeAhead(projector) is { } ahead)
+            map = ahead;
+        else
         {
-            ref MeshDraw d = ref list.MeshDraws[i];
-            SetMatrix(sh.DepthMvp, box * d.LocalToWorld);
-            GpuMesh g = MeshBuffers(d.Mesh);
-            g.LastUse = _passFrame;
-            Counted(g, d.SubMesh);
+            map = _shadowMap!;
+            RenderDepth(list, map, box, reach);
+            Bind(frameBuffer, w, h);
         }
-        Rlgl.DisableShader();
 
         // The receivers again, from the camera, multiplied where the map says the projector sees them first.
-        Bind(frameBuffer, w, h);
         Rlgl.Viewport(v.x, v.y, v.width, v.height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(shade.x, shade.y, shade.width, shade.height);
@@ -99,7 +86,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
             Mat4 mvp = cam.Projection * (cam.WorldToCamera * d.LocalToWorld);
             SetMatrix(sh.Mvp, mvp);
             SetMatrix(sh.Box, box * d.LocalToWorld);
-            if (Counted(MeshBuffers(d.Mesh), d.SubMesh, MayClip(d.Mesh.Bounds, mvp)))
+            if (CountedMeeting(MeshBuffers(d.Mesh), d, reach))
                 MeshSubmissions++;
         }
         ProjectorSubmissions++;
@@ -112,6 +99,100 @@ public sealed unsafe partial class RaylibGraphicsDevice
         Rlgl.EnableDepthMask();
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, w, h);
+    }
+
+    // The receivers' depth as the projector looks down on them, into map's frame buffer (left bound).
+    private void RenderDepth(RenderList list, ShadowMap map, in Mat4 box, Bounds reach)
+    {
+        ProjectorShader sh = _projectorShader!;
+        // A mesh uploaded between binding the map and drawing into it left nothing there: upload first.
+        foreach (int i in _receivers)
+            MeshBuffers(list.MeshDraws[i].Mesh);
+        Rlgl.EnableFramebuffer(map.FrameBuffer);
+        Rlgl.Viewport(0, 0, map.Size, map.Size);
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearColor(255, 255, 255, 255);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableShader(sh.Depth.Id);
+        foreach (int i in _receivers)
+        {
+            ref MeshDraw d = ref list.MeshDraws[i];
+            SetMatrix(sh.DepthMvp, box * d.LocalToWorld);
+            GpuMesh g = MeshBuffers(d.Mesh);
+            g.LastUse = _passFrame;
+            CountedMeeting(g, d, reach);
+        }
+        Rlgl.DisableShader();
+    }
+
+    // Depth maps made at the start of the pass, one a projector, and the projectors they were made for.
+    private readonly List<ShadowMap> _aheadMaps = new();
+    private readonly List<Projector> _aheadFor = new();
+
+    /// <summary>
+    /// At the start of a 3D pass: the depth map of every projector shadow in it, each into a map of its own. A
+    /// software GL finishes what the screen had so far each time the frame buffer changes and again before a map it
+    /// has just drawn is read: made one after another here, the pass's drawing is split once, not twice a shadow.
+    /// </summary>
+    private void MakeDepthMapsAhead(RenderList list, int pass)
+    {
+        _aheadFor.Clear();
+        if (_closed || !_drawable || _passCamera is not Camera cam || !ProjectorPrograms())
+            return;
+        RectInt v = _viewport;
+        if (v.width <= 0 || v.height <= 0)
+            return;
+        for (int i = 0; i < list.MeshDraws.Count && _aheadFor.Count < MaxMapsAhead; i++)
+        {
+            ref MeshDraw d = ref list.MeshDraws[i];
+            if (d.Pass == pass && d.Source is Projector projector && !_aheadFor.Contains(projector) && projector.TryWorldToProjector(out Mat4 box)
+                && ScreenRect(cam, box, v, out _))
+                _aheadFor.Add(projector);
+        }
+        // Every map is made before the first is drawn into, so the pass's frame buffer is left once.
+        while (_aheadMaps.Count < _aheadFor.Count && ShadowMap.Load(ShadowMapSize) is { } made)
+            _aheadMaps.Add(made);
+        if (_aheadMaps.Count < _aheadFor.Count)
+            _aheadFor.RemoveRange(_aheadMaps.Count, _aheadFor.Count - _aheadMaps.Count);
+        if (_aheadFor.Count == 0)
+            return;
+        uint frameBuffer = _boundFrameBuffer;
+        int w = _target?.Width ?? _screenWidth, h = _target?.Height ?? _screenHeight;
+        FlushClear();
+        Rlgl.DrawRenderBatchActive();
+        for (int k = 0; k < _aheadFor.Count; k++)
+        {
+            Projector projector = _aheadFor[k];
+            projector.TryWorldToProjector(out Mat4 box);
+            Bounds reach = BoxBounds(box);
+            CollectReceivers(list, pass, projector.IgnoreLayers, reach);
+            RenderDepth(list, _aheadMaps[k], box, reach);
+        }
+        Bind(frameBuffer, w, h);
+        Rlgl.DisableDepthTest();
+    }
+
+    private ShadowMap? MadeAhead(Projector projector)
+    {
+        int at = _aheadFor.IndexOf(projector);
+        return at < 0 ? null : _aheadMaps[at];
+    }
+
+    // More shadows than this in one pass make the rest's maps at their turn.
+    private const int MaxMapsAhead = 32;
+
+    // Only the parts of a receiver near the box: the depth map's box clips the rest away and the second drawing
+    // discards it, so a ground mesh under a tank's shadow costs a few of its runs instead of all of them.
+    private bool CountedMeeting(GpuMesh g, in MeshDraw d, Bounds reach)
+    {
+        int vertices = g.DrawMeeting(d.SubMesh, d.LocalToWorld, reach);
+        if (vertices == 0)
+            return false;
+        Counted(vertices / 3);
+        return true;
     }
 
     // The opaque sub-meshes of the pass whose world box meets the projector's and whose layer it does not ignore.
@@ -187,5 +268,9 @@ public sealed unsafe partial class RaylibGraphicsDevice
         _projectorShader = null;
         _shadowMap?.Unload();
         _shadowMap = null;
+        foreach (ShadowMap m in _aheadMaps)
+            m.Unload();
+        _aheadMaps.Clear();
+        _aheadFor.Clear();
     }
 }

@@ -301,8 +301,13 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
     {
         ArgumentNullException.ThrowIfNull(list);
         if (!_closed && (uint)pass < (uint)list.Passes.Count)
+        {
             _passCamera = PassCamera(list, list.Passes[pass].CommandStart, list.Passes[pass].CommandCount);
+            MakeDepthMapsAhead(list, pass);
+        }
     }
+
+    private byte[] _readRows = [];
 
     public byte[]? ReadPixels(RenderTexture target, RectInt rect)
     {
@@ -324,7 +329,11 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice
         {
             // GL keeps row 0 at the bottom, as the engine does.
             int w = x1 - x0, rowBytes = w * 4;
-            var rows = new byte[rowBytes * (y1 - y0)];
+            // One array for every read back: a command map's band reads its texture each time its route grows, and
+            // an array that size a frame is a large-object collection every second or two.
+            if (_readRows.Length < rowBytes * (y1 - y0))
+                _readRows = new byte[rowBytes * (y1 - y0)];
+            byte[] rows = _readRows;
             for (int y = y0; y < y1; y++)
                 new ReadOnlySpan<byte>(p + (((long)y * target.Width) + x0) * 4, rowBytes).CopyTo(rows.AsSpan((y - y0) * rowBytes, rowBytes));
             return rows;

@@ -25,8 +25,9 @@ public interface IGraphicsDevice
     void Draw(RenderList list, int commandStart, int commandCount);
 
     /// <summary>
-    /// The pixels of <paramref name="rect"/> (inside the target) as RGBA rows, bottom row first; null when the device
-    /// holds no pixels for the target, so its CPU copy stands.
+    /// The pixels of <paramref name="rect"/> (inside the target) as RGBA rows, bottom row first, at the start of an
+    /// array that may be longer and that the device may reuse at its next call; null when the device holds no pixels
+    /// for the target, so its CPU copy stands.
     /// </summary>
     byte[]? ReadPixels(RenderTexture target, RectInt rect);
 
