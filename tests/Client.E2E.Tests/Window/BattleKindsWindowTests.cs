@@ -114,12 +114,12 @@ public sealed class BattleKindsWindowTests : IDisposable
 
     private const string Sortie = "Canvas/scene/SMission/SMission2/SMission3/SSortie";
 
-    // Home, the first chapter, episode 102 (the list is newest first: 104, 103, 102) on Easy, the sortie screen.
+    // Home, the first chapter, episode 102 (the list is newest first: 102, 101) on Easy, the sortie screen.
     private static readonly string[] ToSortie =
     [
         "tap Canvas/scene/SBase/Right/btnSortie", "wait-for Canvas/scene/SMission/Right/ListView/Content/c2 600", "wait-gone Canvas/overlay/loading 600",
-        "wait 30", "tap Canvas/scene/SMission/Right/ListView/Content/c2", "wait-for Canvas/scene/SMission/SMission2/Right/ListView/Content/c2 600",
-        "wait 30", "tap Canvas/scene/SMission/SMission2/Right/ListView/Content/c2",
+        "wait 30", "tap Canvas/scene/SMission/Right/ListView/Content/c2", "wait-for Canvas/scene/SMission/SMission2/Right/ListView/Content/c0 600",
+        "wait 30", "tap Canvas/scene/SMission/SMission2/Right/ListView/Content/c0",
         "wait-for Canvas/scene/SMission/SMission2/SMission3/Right/ListView/Content/c0 600", "wait 30",
         "tap Canvas/scene/SMission/SMission2/SMission3/Right/ListView/Content/c0", $"wait-for {Sortie} 600", "wait-gone Canvas/overlay/loading 600", "wait 90",
     ];
