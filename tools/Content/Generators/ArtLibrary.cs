@@ -11,7 +11,7 @@ namespace Content.Generators;
 /// </summary>
 internal static class ArtLibrary
 {
-    private const string FontResource = "art/fonts/DejaVuSansCondensed-Bold.ttf";
+    private const string FontResource = "art/fonts/DejaVuSans-Bold.ttf";
     private const string IconPrefix = "art/icons/";
 
     private static readonly Assembly Own = typeof(ArtLibrary).Assembly;
@@ -21,7 +21,7 @@ internal static class ArtLibrary
             .Select(n => n[IconPrefix.Length..^4]).ToHashSet(StringComparer.Ordinal));
     private static readonly ConcurrentDictionary<string, SKPicture> Icons = new(StringComparer.Ordinal);
 
-    /// <summary>The bold condensed face every picture text is set in.</summary>
+    /// <summary>The bold weight of the window's text face, which every picture text is set in.</summary>
     public static SKTypeface Face => s_face.Value;
 
     /// <summary>The names of the vendored icons (their file names without ".svg").</summary>
