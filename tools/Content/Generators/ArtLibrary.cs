@@ -36,6 +36,15 @@ internal static class ArtLibrary
         return c == ' ' || font.GetGlyph(c) != 0;
     }
 
+    /// <summary>The text of a vendored source beside the fonts and icons (art/crew.json).</summary>
+    public static string Source(string name)
+    {
+        using Stream s = Own.GetManifestResourceStream("art/" + name)
+            ?? throw new KeyNotFoundException("the builder carries no art source \"" + name + "\"");
+        using var reader = new StreamReader(s);
+        return reader.ReadToEnd();
+    }
+
     /// <summary>The icon as a recorded drawing in its own 512 × 512 box, white on clear.</summary>
     public static SKPicture Icon(string name) => Icons.GetOrAdd(name, LoadIcon);
 
