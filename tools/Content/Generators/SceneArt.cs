@@ -410,19 +410,23 @@ internal static class SceneArt
                 break;
             }
             case "character":
-                new CharacterArt(character, 1 + (int)(seed % 5), 0).Draw(canvas, new SKRect(14, 4, 86, 112), box);
+            {
+                // Head to waist, as tall as the box, at the figure's own shape (a wider target would crop the face).
+                var view = new SKRect(14, 4, 86, 88);
+                float th = box.Height, tw = th * view.Width / view.Height;
+                new CharacterArt(character, 1 + (int)(seed % 5), 0).Draw(canvas, view, SKRect.Create(box.MidX - (tw / 2), box.Bottom - th, tw, th));
                 break;
+            }
             case "crew":
             {
-                float cw = box.Width * 0.46f;
-                var view = new SKRect(18, 4, 82, 120);
-                for (int i = 0; i < 3; i++)
+                // Three figures from the head to the hips, the middle one in front and a little taller.
+                var view = new SKRect(18, 4, 82, 96);
+                foreach (int order in new[] { 0, 2, 1 })
                 {
-                    int order = i switch { 0 => 0, 1 => 2, _ => 1 };
-                    float x = box.Left + (box.Width * (order switch { 0 => 0.0f, 1 => 0.27f, _ => 0.54f }));
-                    float top = order == 1 ? box.Top : box.Top + (box.Height * 0.08f);
+                    float th = box.Height * (order == 1 ? 0.98f : 0.88f), tw = th * view.Width / view.Height;
+                    float cx = box.Left + (box.Width * (order switch { 0 => 0.22f, 1 => 0.5f, _ => 0.78f }));
                     new CharacterArt(character + order, 1 + ((int)(seed + (uint)order) % 5), order == 1 ? 2 : 0)
-                        .Draw(canvas, view, new SKRect(x, top, x + cw, box.Bottom));
+                        .Draw(canvas, view, SKRect.Create(cx - (tw / 2), box.Bottom - th, tw, th));
                 }
                 break;
             }
