@@ -92,6 +92,8 @@ public partial class SUnitSuccession
     {
         SceneObject o = UiBuild.Node(ctx, parent, name, x, y, w, h);
         UiImage img = UiBuild.Image(ctx, o, color, raycast: true);
+        // Perk rows are shaded plates in their state's colour, like the buttons of every list.
+        UiBuild.Plate(img, UiBuild.BUTTON_PICTURE);
         UiButton b = ctx.Add<UiButton>(o);
         b.TargetGraphic = img;
         return b;
@@ -208,6 +210,7 @@ public partial class SUnitSuccession
         SceneObject root = UiBuild.Node(ctx, null, "cellSuccessionItem", 0, 0, 340, 92);
         CellSuccessionItem c = ctx.Add<CellSuccessionItem>(root);
         c._imgCell = UiBuild.Image(ctx, root, Color.white, raycast: true);
+        UiBuild.Plate(c._imgCell, UiBuild.ROW_PICTURE);
         c._btnCell = ctx.Add<UiButton>(root);
         c._btnCell.TargetGraphic = c._imgCell;
         c._imgIcon = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "icon", -124, 0, 76, 76), Color.white);
