@@ -71,15 +71,21 @@ public sealed class PartModelTests : IClassFixture<SampleArchives>, IDisposable
         _scope.Log.AssertNoErrors();
     }
 
-    // A camouflage is seen on the tank in every screen: stripes across the texture and no name written over them.
+    // A camouflage is seen on the tank in every screen: a few flat shades of the part's colour and no name written
+    // over them (a written name brings the many shades of its letters' soft edges).
     [Theory]
     [InlineData("leg_0001")]
     [InlineData("top_0002_c2")]
-    public void A_model_texture_is_one_colour_along_each_row(string strTexture)
+    public void A_model_texture_is_a_camouflage_of_few_shades_with_nothing_written_over_it(string strTexture)
     {
         Texture2D t = Bundle.Open(_built.Entries[$"model/mat/{strTexture}.aos"], strTexture).LoadAsset<Texture2D>(strTexture)!;
-        var odd = Enumerable.Range(0, t.Height).Where(y => Enumerable.Range(1, t.Width - 1).Any(x => t.GetPixel(x, y) != t.GetPixel(0, y))).ToList();
-        Assert.True(odd.Count == 0, $"rows {string.Join(' ', odd.Take(8))} are not one colour");
+        var shades = new HashSet<Engine.Color>();
+        for (int y = 0; y < t.Height; y++)
+        {
+            for (int x = 0; x < t.Width; x++)
+                shades.Add(t.GetPixel(x, y));
+        }
+        Assert.InRange(shades.Count, 3, 12);
     }
 
     [Theory]

@@ -41,6 +41,11 @@ public class PictureArtTests
     [InlineData("img/organize/parameter/icon_parameter_Speed.png")]
     [InlineData("img/battle/btn_speed_x2.png")]
     [InlineData("img/battle/cmd/command1_select.png")]
+    [InlineData("img/base/btnM11.png")]
+    [InlineData("img/base/btnM24.png")]
+    [InlineData("img/base/btnM43.png")]
+    [InlineData("img/battle/skill_cost.png")]
+    [InlineData("img/mission/RaidMission/attend.png")]
     public void Icons_of_the_sample_show_a_vendored_glyph(string strName)
     {
         (string file, _, PictureRecipe r) = SampleRecipes().Single(p => p.Name == strName);

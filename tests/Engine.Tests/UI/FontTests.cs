@@ -38,6 +38,18 @@ public class FontTests
     }
 
     [Fact]
+    public void The_default_font_sets_Latin_in_the_shipped_face_and_keeps_the_installed_fallbacks_for_the_rest()
+    {
+        // A machine without the face installed must still draw the letters the pictures are set in.
+        Assert.True(File.Exists(Font.ShippedFacePath), Font.ShippedFacePath);
+        Font font = Font.FromFiles("default", Font.DefaultFacePaths());
+        Assert.Equal(["DejaVuSans.ttf", "DroidSansFallbackFull.ttf", "NanumGothic.ttf"], font.Faces.Select(f => f.Name));
+        Assert.Equal(0, font.Resolve('A').Face);
+        Assert.Equal(1, font.Resolve('あ').Face);
+        Assert.Equal(2, font.Resolve('한').Face);
+    }
+
+    [Fact]
     public void Real_advances_scale_with_the_size_and_space_has_no_bitmap()
     {
         Font font = Font.FromFiles("test", Font.SystemFacePaths);

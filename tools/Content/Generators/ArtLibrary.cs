@@ -11,7 +11,7 @@ namespace Content.Generators;
 /// </summary>
 internal static class ArtLibrary
 {
-    private const string FontResource = "art/fonts/DejaVuSansCondensed-Bold.ttf";
+    private const string FontResource = "art/fonts/DejaVuSans-Bold.ttf";
     private const string IconPrefix = "art/icons/";
 
     private static readonly Assembly Own = typeof(ArtLibrary).Assembly;
@@ -21,7 +21,7 @@ internal static class ArtLibrary
             .Select(n => n[IconPrefix.Length..^4]).ToHashSet(StringComparer.Ordinal));
     private static readonly ConcurrentDictionary<string, SKPicture> Icons = new(StringComparer.Ordinal);
 
-    /// <summary>The bold condensed face every picture text is set in.</summary>
+    /// <summary>The bold weight of the window's text face, which every picture text is set in.</summary>
     public static SKTypeface Face => s_face.Value;
 
     /// <summary>The names of the vendored icons (their file names without ".svg").</summary>
@@ -34,6 +34,15 @@ internal static class ArtLibrary
     {
         using var font = new SKFont(Face);
         return c == ' ' || font.GetGlyph(c) != 0;
+    }
+
+    /// <summary>The text of a vendored source beside the fonts and icons (art/crew.json).</summary>
+    public static string Source(string name)
+    {
+        using Stream s = Own.GetManifestResourceStream("art/" + name)
+            ?? throw new KeyNotFoundException("the builder carries no art source \"" + name + "\"");
+        using var reader = new StreamReader(s);
+        return reader.ReadToEnd();
     }
 
     /// <summary>The icon as a recorded drawing in its own 512 × 512 box, white on clear.</summary>

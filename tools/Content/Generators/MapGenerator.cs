@@ -170,16 +170,36 @@ public sealed class MapGenerator
             {
                 float wx = (x + 0.5f) / sx - MaskMapping.OffsetX;
                 double t = GroundHeight(wx, z) / TerrainHeight;
-                p.Blend(x, y, ground.Lerp(t < 0.5 ? Black : White, Math.Abs(t - 0.5) * 0.5));
+                // A fine grain and slow patches over the height shading, so the ground reads as a field seen from above.
+                uint h = ((uint)x * 73856093u) ^ ((uint)y * 19349663u);
+                h = (h ^ (h >> 13)) * 1274126177u;
+                double grain = (((h >> 8) & 0xFF) / 255.0 - 0.5) * 0.08;
+                double patch = Math.Sin(x * 0.045 + Math.Sin(y * 0.031) * 2.2) * Math.Cos(y * 0.038 - x * 0.012) * 0.05;
+                Rgba shaded = ground.Lerp(t < 0.5 ? Black : White, Math.Abs(t - 0.5) * 0.5);
+                p.Blend(x, y, shaded.Lerp(grain + patch < 0 ? Black : White, Math.Abs(grain + patch)));
             }
         }
         foreach (MapObstacle o in _map.Obstacles)
         {
             int x0 = (int)((o.At[0] - o.Size[0] / 2 + MaskMapping.OffsetX) * sx), x1 = (int)((o.At[0] + o.Size[0] / 2 + MaskMapping.OffsetX) * sx);
             int z0 = (int)((o.At[1] - o.Size[2] / 2 + MaskMapping.OffsetZ) * sz), z1 = (int)((o.At[1] + o.Size[2] / 2 + MaskMapping.OffsetZ) * sz);
-            int top = CommandMapHeight - 1 - z1;
-            p.FillRect(x0, top, Math.Max(1, x1 - x0 + 1), Math.Max(1, z1 - z0 + 1), ObstacleGrey.Lerp(Black, 0.3));
-            p.FillRect(x0 + 1, top + 1, Math.Max(1, x1 - x0 - 1), Math.Max(1, z1 - z0 - 1), ObstacleGrey);
+            int top = CommandMapHeight - 1 - z1, w = Math.Max(1, x1 - x0 + 1), d = Math.Max(1, z1 - z0 + 1);
+            // A building from above: its shadow to the lower right, a rim, a roof lit on one slope and a ridge along its length.
+            p.FillRect(x0 + 3, top + 3, w, d, Black.WithAlpha(80));
+            p.FillRect(x0, top, w, d, ObstacleGrey.Lerp(Black, 0.3));
+            bool wide = w >= d;
+            for (int yy = 1; yy < d - 1; yy++)
+            {
+                for (int xx = 1; xx < w - 1; xx++)
+                {
+                    bool lit = wide ? yy < d / 2 : xx < w / 2;
+                    p.Blend(x0 + xx, top + yy, lit ? ObstacleGrey.Lerp(White, 0.18) : ObstacleGrey.Lerp(Black, 0.12));
+                }
+            }
+            if (wide && d > 4)
+                p.FillRect(x0 + 1, top + (d / 2), w - 2, 1, ObstacleGrey.Lerp(Black, 0.35));
+            else if (!wide && w > 4)
+                p.FillRect(x0 + (w / 2), top + 1, 1, d - 2, ObstacleGrey.Lerp(Black, 0.35));
         }
         p.Frame(2, Black.WithAlpha(160));
         return p;

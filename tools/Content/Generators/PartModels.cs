@@ -155,26 +155,42 @@ public static class PartModels
     {
         root.Component("ClipAnimation", genre == 0 ? null : new JsonObject { ["clips"] = new JsonArray([.. LegClips.Select(n => (JsonNode)n)]), ["clip"] = "Idle" });
         SceneNode jump = root.Child("ani_jump");
+        Color steel = new(0.28f, 0.29f, 0.3f), rubber = new(0.16f, 0.16f, 0.17f);
         if (genre != 0)
-            Box(jump.Child("hull"), new Vec3(0, 2, 0), new Vec3(8, 2.5f, 11), c);
+        {
+            // A hull narrower than the running gear, its front plate sloped, so it reads as a tank's and not a crate.
+            Box(jump.Child("hull"), new Vec3(0, 2.2f, -0.3f), new Vec3(6.4f, 2.2f, 10f), c);
+            Prim(jump.Child("glacis"), new Vec3(0, 2.35f, 5.25f), new Vec3(38, 0, 0), "box", new JsonObject { ["size"] = SceneNode.Vec(new Vec3(6.4f, 0.7f, 2.6f) * ModelScale) }, c);
+            Box(jump.Child("deck"), new Vec3(0, 3.35f, -3.2f), new Vec3(5.4f, 0.3f, 3.4f), dark);
+        }
         SceneNode scroll = jump.Child("uv_scrl");
         switch (genre)
         {
-            case 1: // tracks
-                Box(scroll.Child("track_l"), new Vec3(-4.6f, 1.5f, 0), new Vec3(2, 3, 12), dark);
-                Box(scroll.Child("track_r"), new Vec3(4.6f, 1.5f, 0), new Vec3(2, 3, 12), dark);
+            case 1: // tracks: a belt each side under a fender, road wheels along its outer face
+                foreach (float side in new[] { -1f, 1f })
+                {
+                    string s = side < 0 ? "l" : "r";
+                    Box(scroll.Child("track_" + s), new Vec3(side * 4.1f, 1.3f, 0), new Vec3(1.8f, 2.6f, 11.6f), dark);
+                    Box(jump.Child("fender_" + s), new Vec3(side * 4.1f, 2.75f, 0), new Vec3(2.2f, 0.3f, 12.2f), c);
+                    for (int i = 0; i < 4; i++)
+                        Prim(scroll.Child($"wheel_{s}{i}"), new Vec3(side * 5.05f, 1.2f, -3.9f + (i * 2.6f)), new Vec3(0, 0, 90), "cylinder", new JsonObject { ["radius"] = 1.05, ["height"] = 0.45, ["segments"] = 12 }, steel);
+                }
                 break;
             case 2: // wheels
                 for (int i = 0; i < 6; i++)
-                    Prim(scroll.Child($"wheel_{i}"), new Vec3(i % 2 == 0 ? -4.6f : 4.6f, 1.4f, -4 + (i / 2) * 4), new Vec3(0, 0, 90), "cylinder", new JsonObject { ["radius"] = 1.4, ["height"] = 1.2, ["segments"] = 12 }, dark);
+                    Prim(scroll.Child($"wheel_{i}"), new Vec3(i % 2 == 0 ? -4.1f : 4.1f, 1.5f, -4 + (i / 2) * 4), new Vec3(0, 0, 90), "cylinder", new JsonObject { ["radius"] = 1.5, ["height"] = 1.2, ["segments"] = 14 }, rubber);
                 break;
             case 3: // hover pads
                 for (int i = 0; i < 4; i++)
                     Prim(scroll.Child($"pad_{i}"), new Vec3(i % 2 == 0 ? -3.5f : 3.5f, 0.6f, i < 2 ? -4 : 4), Vec3.zero, "cylinder", new JsonObject { ["radius"] = 1.8, ["height"] = 0.6, ["segments"] = 16 }, dark);
                 break;
-            case 4: // walking legs
+            case 4: // walking legs: a thigh out from the hull, a shin down to a foot
                 for (int i = 0; i < 4; i++)
-                    Box(scroll.Child($"foot_{i}"), new Vec3(i % 2 == 0 ? -4.5f : 4.5f, 1, i < 2 ? -4.5f : 4.5f), new Vec3(1.2f, 3, 1.2f), dark);
+                {
+                    float x = i % 2 == 0 ? -1 : 1, z = i < 2 ? -1 : 1;
+                    Prim(scroll.Child($"thigh_{i}"), new Vec3(x * 4.2f, 2.6f, z * 4.2f), new Vec3(0, 0, x * 40), "box", new JsonObject { ["size"] = SceneNode.Vec(new Vec3(1, 2.6f, 1) * ModelScale) }, c);
+                    Box(scroll.Child($"foot_{i}"), new Vec3(x * 5.2f, 0.9f, z * 4.4f), new Vec3(1.2f, 2, 1.2f), dark);
+                }
                 break;
         }
         jump.Child("pos_top").Position = new Vec3(0, 3.4f, 0) * ModelScale;
@@ -193,13 +209,23 @@ public static class PartModels
         SceneNode rot = root.Child("rot_top");
         switch (genre)
         {
-            case 1: Box(rot.Child("turret"), new Vec3(0, 1.5f, 0), new Vec3(6, 3, 7), c); break;
-            case 2: Box(rot.Child("turret"), new Vec3(0, 1.75f, 0), new Vec3(8, 3.5f, 8), c); break;
+            case 1: // a round turret with a gun mantlet in front and a bustle behind
+                Prim(rot.Child("turret"), new Vec3(0, 1.2f, -0.4f), Vec3.zero, "cylinder", new JsonObject { ["radius"] = 2.9, ["height"] = 2.4, ["segments"] = 16 }, c);
+                Box(rot.Child("bustle"), new Vec3(0, 1.25f, -3.1f), new Vec3(4.2f, 1.9f, 1.8f), c);
+                break;
+            case 2: // a heavy box turret, its front sloped
+                Box(rot.Child("turret"), new Vec3(0, 1.6f, -0.6f), new Vec3(7, 3.2f, 6.6f), c);
+                Prim(rot.Child("cheek"), new Vec3(0, 1.6f, 2.9f), new Vec3(-30, 0, 0), "box", new JsonObject { ["size"] = SceneNode.Vec(new Vec3(6.4f, 2.6f, 1.4f) * ModelScale) }, c);
+                break;
             case 3: Prim(rot.Child("turret"), new Vec3(0, 1.5f, 0), Vec3.zero, "sphere", new JsonObject { ["radius"] = 3.2, ["segments"] = 16, ["rings"] = 8 }, c); break;
             case 4: Prim(rot.Child("turret"), new Vec3(0, 0, 0), Vec3.zero, "cone", new JsonObject { ["radius"] = 4, ["height"] = 4, ["segments"] = 16 }, c); break;
         }
         if (genre != 0)
-            Box(rot.Child("hatch"), new Vec3(0, 3.3f, -1.5f), new Vec3(2, 0.6f, 2), dark);
+        {
+            Box(rot.Child("mantlet"), new Vec3(0, 1.8f, 2.9f), new Vec3(2.4f, 1.6f, 1.2f), dark);
+            float hatchY = genre switch { 1 => 2.7f, 2 => 3.5f, 3 => 4.3f, _ => 2.4f };
+            Prim(rot.Child("hatch"), new Vec3(-1.1f, hatchY, -1.2f), Vec3.zero, "cylinder", new JsonObject { ["radius"] = 0.9, ["height"] = 0.8, ["segments"] = 12 }, dark);
+        }
         (string Name, Vec3 At)[] sockets =
         [
             ("pos_w1", new(0, 1.8f, 3)), ("pos_w2l", new(-2, 1.8f, 3)), ("pos_w2r", new(2, 1.8f, 3)),
@@ -231,6 +257,10 @@ public static class PartModels
             float x = count == 1 ? 0 : (i - (count - 1) / 2f) * radius * 2.4f;
             Prim(root.Child($"barrel_{i}"), new Vec3(x, 0, 1.5f + length / 2), new Vec3(90, 0, 0), "cylinder",
                 new JsonObject { ["radius"] = radius, ["height"] = length, ["segments"] = 12 }, c);
+            // A single big gun ends in a muzzle brake, so the barrel reads as a gun's from afar.
+            if (count == 1 && length >= 4)
+                Prim(root.Child($"muzzle_{i}"), new Vec3(x, 0, 1.5f + length - 0.45f), new Vec3(90, 0, 0), "cylinder",
+                    new JsonObject { ["radius"] = radius * 1.6, ["height"] = 0.9, ["segments"] = 12 }, dark);
         }
         root.Child("effe").Position = new Vec3(0, 0, 1.5f + length) * ModelScale;
         _ = name;
@@ -266,17 +296,42 @@ public static class PartModels
         return System.Text.Encoding.UTF8.GetBytes(o.ToJsonString());
     }
 
-    /// <summary>A camouflage texture: stripes of the rarity colour, turned towards another hue for each colour variant.</summary>
+    /// <summary>
+    /// A camouflage texture: blotches of a darker and a paler shade over the rarity colour, turned towards another hue
+    /// for each colour variant, with the seams of armour plates and their rivets.
+    /// </summary>
     private static Picture Texture(string name, int rarity, int variant)
     {
         Color c = RarityColour(rarity);
         Rgba baseColour = new((byte)(c.r * 255), (byte)(c.g * 255), (byte)(c.b * 255), 255);
         Rgba[] tints = [baseColour, new(200, 60, 50, 255), new(60, 110, 200, 255), new(230, 200, 80, 255)];
         Rgba main = baseColour.Lerp(tints[variant], variant == 0 ? 0 : 0.6);
-        var p = new Picture(64, 64);
+        Rgba deep = main.Lerp(new Rgba(30, 30, 24, 255), 0.35), pale = main.Lerp(new Rgba(220, 210, 170, 255), 0.25);
+        const int SIDE = 64;
+        var p = new Picture(SIDE, SIDE);
         p.Fill(main);
-        for (int y = 0; y < 64; y += 16)
-            p.FillRect(0, y + 8, 64, 4, main.Lerp(new Rgba(0, 0, 0, 255), 0.3));
+        uint h = SceneArt.Seed(name);
+        uint Next() => h = (h ^ (h << 13)) * 2654435761u ^ (h >> 15);
+        for (int i = 0; i < 10; i++)
+        {
+            // Each blotch drawn again one tile over on each side, so the texture tiles without a seam.
+            int cx = (int)(Next() % SIDE), cy = (int)(Next() % SIDE), rx = 5 + (int)(Next() % 8), ry = 3 + (int)(Next() % 6);
+            Rgba col = i % 2 == 0 ? deep : pale;
+            for (int dx = -SIDE; dx <= SIDE; dx += SIDE)
+            {
+                for (int dy = -SIDE; dy <= SIDE; dy += SIDE)
+                    p.FillEllipse(cx + dx, cy + dy, rx, ry, col);
+            }
+        }
+        Rgba seam = main.Lerp(new Rgba(0, 0, 0, 255), 0.45).WithAlpha(170);
+        p.FillRect(0, 0, SIDE, 1, seam);
+        p.FillRect(0, 0, 1, SIDE, seam);
+        p.FillRect(0, SIDE / 2, SIDE, 1, seam.WithAlpha(110));
+        for (int x = 4; x < SIDE; x += 8)
+        {
+            p.Blend(x, 3, seam);
+            p.Blend(x, (SIDE / 2) + 3, seam);
+        }
         return p;
     }
 

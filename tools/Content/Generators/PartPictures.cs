@@ -5,18 +5,31 @@ using SkiaSharp;
 namespace Content.Generators;
 
 /// <summary>
-/// Stand-in icons of every weapon, top, leg and set row, drawn here: "{strIconId}_{colour}.png" (landing in img/) for
-/// the colour numbers 0 to <see cref="MaxColour"/>. Each is a plate in its rarity's colour with the part's shape, its
-/// class letter and number, so the slot buttons and lists tell the parts apart.
+/// Icons of every weapon, top, leg and set row, drawn here: "{strIconId}_{colour}.png" (landing in img/) for the
+/// colour numbers 0 to <see cref="MaxColour"/>. Each is a plate in its rarity's colour with its genre's icon (a gun of
+/// its kind, a turret of its kind, tracks, wheels or legs) and a pip per rarity step, so the slot buttons and lists
+/// tell the parts apart by picture rather than by a code.
 /// </summary>
 public static class PartPictures
 {
     public const int Side = 96;
     public const int MaxColour = 3;
 
-    /// <summary>The tables with icons, their class letter and the column of the rarity (a set has none).</summary>
+    /// <summary>The tables with icons and their class letter.</summary>
     public static readonly (string Table, string Letter)[] Tables =
         [("TankWeaponData", "W"), ("TankTopData", "T"), ("TankLegData", "L"), ("TankSetData", "S")];
+
+    // By iGenre from 1, the same pictures as the genre marks of the lists' headers.
+    private static readonly string[] WeaponGlyphs = ["cannon", "shotgun", "heavy-bullets", "machine-gun", "bullets", "rocket", "missile-swarm", "crosshair", "cancel"];
+    private static readonly string[] TopGlyphs = ["tank", "weight", "sprint", "shield"];
+    private static readonly string[] LegGlyphs = ["tank-tread", "car-wheel", "walking-turret", "spider-bot"];
+
+    /// <summary>The icon of a part of the class <paramref name="letter"/> and genre <paramref name="genre"/> (1 up).</summary>
+    public static string Glyph(string letter, int genre)
+    {
+        string[] set = letter switch { "W" => WeaponGlyphs, "T" => TopGlyphs, "L" => LegGlyphs, _ => ["tank"] };
+        return set[Math.Clamp(genre - 1, 0, set.Length - 1)];
+    }
 
     /// <summary>Plate colours by part rarity 1 COMMON .. 5 UNIQUE.</summary>
     private static readonly Rgba[] Rarities =
@@ -35,8 +48,8 @@ public static class PartPictures
             int cut = name.LastIndexOf('_');
             string icon = name[..cut];
             int colour = int.Parse(name[(cut + 1)..^4], CultureInfo.InvariantCulture);
-            (string letter, int rarity, int number) = Describe(content, icon);
-            entries[name] = Icon(letter, number, rarity, colour).Encode(jpeg: false);
+            (string letter, int rarity, int genre) = Describe(content, icon);
+            entries[name] = Icon(letter, genre, rarity, colour).Encode(jpeg: false);
         }
         return entries;
     }
@@ -76,7 +89,7 @@ public static class PartPictures
         }
     }
 
-    private static (string Letter, int Rarity, int Number) Describe(ContentSet content, string icon)
+    private static (string Letter, int Rarity, int Genre) Describe(ContentSet content, string icon)
     {
         foreach ((string table, string letter) in Tables)
         {
@@ -87,24 +100,34 @@ public static class PartPictures
                 if (r.Get(t.Schema, "strIconId") as string != icon)
                     continue;
                 int rarity = t.Schema.Columns.Any(c => c.Name == "eRarity") ? Int(r.Get(t.Schema, "eRarity")) : 4;
-                return (letter, rarity, Int(r.Get(t.Schema, "iId")) % 1000);
+                int genre = t.Schema.Columns.Any(c => c.Name == "iGenre") ? Int(r.Get(t.Schema, "iGenre")) : 1;
+                return (letter, rarity, genre);
             }
         }
-        return ("?", 1, 0);
+        return ("S", 1, 1);
     }
 
-    internal static Picture Icon(string letter, int number, int rarity, int colour)
+    internal static Picture Icon(string letter, int genre, int rarity, int colour)
     {
-        Rgba plate = Rarities[Math.Clamp(rarity - 1, 0, Rarities.Length - 1)];
+        int grade = Math.Clamp(rarity, 1, Rarities.Length);
+        Rgba plate = Rarities[grade - 1];
         if (colour > 0)
             plate = plate.Lerp(Tints[Math.Clamp(colour, 0, Tints.Length - 1)], 0.25);
         var p = new Picture(Side, Side);
         PanelArt.Plate(p, new SKRect(0, 0, Side, Side), plate);
-        // The part's kind as an icon: a gun, a turret, a track, or a crate for a set.
-        string glyph = letter switch { "W" => "cannon", "T" => "tank", "L" => "tank-tread", _ => "cargo-crate" };
-        p.Icon(glyph, new SKRect(Side * 0.18f, Side * 0.08f, Side * 0.82f, Side * 0.66f), new Rgba(255, 255, 255, 235));
-        string label = letter + number.ToString(CultureInfo.InvariantCulture);
-        p.FitText(label, new SKRect(6, Side * 0.66f, Side - 6, Side - 6), new Rgba(255, 255, 255, 255), 0.62f);
+        p.Icon(Glyph(letter, genre), new SKRect(Side * 0.12f, Side * 0.08f, Side * 0.88f, Side * 0.80f), new Rgba(255, 255, 255, 240));
+        // One pip per rarity step along the bottom, as a card's stars.
+        p.Paint(canvas =>
+        {
+            using var pip = new SKPaint { IsAntialias = true, Color = new SKColor(255, 232, 150) };
+            using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.2f, Color = Picture.ToSk(PanelArt.Rim) };
+            float r = Side * 0.045f, gap = r * 2.8f, x0 = (Side / 2f) - ((grade - 1) * gap / 2f), y = Side * 0.885f;
+            for (int i = 0; i < grade; i++)
+            {
+                canvas.DrawCircle(x0 + (i * gap), y, r, pip);
+                canvas.DrawCircle(x0 + (i * gap), y, r, rim);
+            }
+        });
         return p;
     }
 

@@ -16,14 +16,17 @@ namespace Content.Generators;
 /// with a solid core and a soft rim), flame (a drop pointing up, solid inside), and the outlined cut-outs drop (a liquid
 /// drop), arrow (pointing down, or up with "point": "up") and hand (a fist with its index finger up); their outline is color2 or the contrast;
 /// stars (five five-pointed stars side by side in equal cells on transparency, outlined in color2 or the contrast, so a
-/// strip clipped to a fifth per grade shows whole stars). A picture carries its name in the pixel font only when asked to
+/// strip clipped to a fifth per grade shows whole stars); poster (a drawn landscape, "scene", with a "subject" on one
+/// side and its text on a ribbon), terrain (a map from above: fields, woods, a river, roads and villages; with
+/// "subject": "route" a drawn route), building (a base's buildings on a patch of ground, "scene" its kind) and pin (a
+/// map pin round a character's face). A picture carries its name in the pixel font only when asked to
 /// ("label": true): a name over a screen's picture reads as a leftover debug label.
 /// </summary>
 public sealed class PictureRecipe
 {
     public const int MaxSide = 2048;
 
-    private static readonly string[] Recipes = ["solid", "gradient", "panel", "round", "icon", "character", "atlas", "portrait", "banner", "frame", "cloud", "tank", "ring", "glow", "disc", "flame", "heart", "drop", "arrow", "hand", "stars"];
+    private static readonly string[] Recipes = ["solid", "gradient", "panel", "round", "icon", "character", "atlas", "portrait", "banner", "frame", "cloud", "tank", "ring", "glow", "disc", "flame", "heart", "drop", "arrow", "hand", "stars", "poster", "terrain", "building", "pin"];
 
     [JsonPropertyName("recipe")]
     public string Recipe { get; set; } = "";
@@ -68,6 +71,18 @@ public sealed class PictureRecipe
     [JsonPropertyName("point")]
     public string? Point { get; set; }
 
+    /// <summary>A poster's landscape (field, sunset, night, desert, snow, town, base, hangar) or a building's kind (academy, outpost, factory, fort).</summary>
+    [JsonPropertyName("scene")]
+    public string? Scene { get; set; }
+
+    /// <summary>What a poster shows: none, tank, tanks, character, crew, glyph; a terrain's "route".</summary>
+    [JsonPropertyName("subject")]
+    public string? Subject { get; set; }
+
+    /// <summary>How many of its glyph an icon shows, fanned out (a bundle of three cans).</summary>
+    [JsonPropertyName("count")]
+    public int Count { get; set; } = 1;
+
     /// <summary>In a bundle: "sprite" (the default) or "texture".</summary>
     [JsonPropertyName("type")]
     public string Type { get; set; } = "sprite";
@@ -104,10 +119,22 @@ public sealed class PictureRecipe
         if (Recipe == "atlas" && (Cell is not { Length: 2 } || Cell.Any(v => v < 4) || string.IsNullOrEmpty(Text)
                 || (Size.Length == 2 && (Size[0] != Text.Length * (Cell[0] + 1) || Size[1] != Cell[1]))))
             errors.Add(file, name, "cell", "an atlas needs a text and a cell [width, height] (each 4 or more), and is as wide as its cells with a pixel after each, and as tall as a cell");
+        if (Recipe == "poster" && !SceneArt.IsScene(Scene ?? "field"))
+            errors.Add(file, name, "scene", $"\"{Scene}\" is not a scene ({string.Join(", ", SceneArt.Scenes)}, each may add -sunset or -night)");
+        if (Recipe == "building" && !SceneArt.Buildings.Contains(Scene ?? "academy", StringComparer.Ordinal))
+            errors.Add(file, name, "scene", $"\"{Scene}\" is not a building ({string.Join(", ", SceneArt.Buildings)})");
+        if (Scene is not null && Recipe is not ("poster" or "building"))
+            errors.Add(file, name, "scene", "only a poster or a building has a scene");
+        if (Subject is not null && !(Recipe == "poster" ? SceneArt.Subjects.Contains(Subject, StringComparer.Ordinal) : Recipe == "terrain" && Subject is "route" or "none"))
+            errors.Add(file, name, "subject", $"\"{Subject}\" is not a subject of a {Recipe} (a poster: {string.Join(", ", SceneArt.Subjects)}; a terrain: route)");
+        if (Recipe == "poster" && Subject == "glyph" && Glyph is null)
+            errors.Add(file, name, "glyph", "a poster whose subject is a glyph names it");
+        if (Count is < 1 or > 5 || (Count > 1 && (Recipe != "icon" || Glyph is null)))
+            errors.Add(file, name, "count", "an icon with a glyph shows it 1 to 5 times");
         if (Character < 1)
             errors.Add(file, name, "character", "expected a character number from 1");
-        if (Glyph is not null && (Recipe is not ("icon" or "panel" or "round" or "banner") || !ArtLibrary.HasIcon(Glyph)))
-            errors.Add(file, name, "glyph", Recipe is "icon" or "panel" or "round" or "banner"
+        if (Glyph is not null && (Recipe is not ("icon" or "panel" or "round" or "banner" or "poster") || !ArtLibrary.HasIcon(Glyph)))
+            errors.Add(file, name, "glyph", Recipe is "icon" or "panel" or "round" or "banner" or "poster"
                 ? $"\"{Glyph}\" is not a vendored icon (content/art/icons.txt lists them)"
                 : "only an icon, a panel, a round plate or a banner shows a glyph");
         if (Pivot is not null && (Pivot.Length != 2 || Pivot.Any(p => p is < 0 or > 1)))
@@ -165,9 +192,25 @@ public sealed class PictureRecipe
             case "atlas":
                 Atlas(p, Text ?? "", Cell![0], Cell[1], c);
                 break;
+            case "icon" when Count > 1:
+                PanelArt.Plate(p, new SKRect(0, 0, w, h), c);
+                Fan(p, new SKRect(0, 0, w, h), c.Contrast());
+                break;
             case "icon":
                 PanelArt.Plate(p, new SKRect(0, 0, w, h), c);
                 Face(p, new SKRect(0, 0, w, h), Text ?? (Glyph is null ? stem : ""), c.Contrast(), 0.5f);
+                break;
+            case "poster":
+                SceneArt.Poster(p, Scene ?? "field", Subject ?? "none", Character, Glyph, Text ?? "", c, Margin, SceneArt.Seed(name));
+                break;
+            case "terrain":
+                SceneArt.Terrain(p, c, SceneArt.Seed(name), Subject == "route");
+                break;
+            case "building":
+                SceneArt.Building(p, Scene ?? "academy", c);
+                break;
+            case "pin":
+                Pin(p, c, Character);
                 break;
             case "portrait":
                 p.Fill(c);
@@ -399,13 +442,55 @@ public sealed class PictureRecipe
         return finger || tip || fist || thumb;
     }
 
-    /// <summary>A side view in box shapes: tracks, hull, turret and barrel, filling the given box.</summary>
+    /// <summary>The drawn tank (tracks, hull, turret and barrel) as large as the box holds at its own shape, on its ground.</summary>
     private static void Tank(Picture p, Rgba c, int x, int y, int w, int h)
     {
-        p.FillRounded(x + w / 10, y + h * 3 / 4, w * 8 / 10, h / 4, h / 8, c);
-        p.FillRect(x + w / 20, y + h / 2, w * 9 / 10, h / 4 + 1, c);
-        p.FillRounded(x + w * 3 / 10, y + h / 5, w * 3 / 10, h / 3, h / 10, c);
-        p.FillRect(x + w * 6 / 10, y + h * 3 / 10, w * 4 / 10, Math.Max(1, h / 12), c);
+        float tw = Math.Min(w, h * 2f), th = tw / 2f;
+        p.Paint(canvas => TankArt.Side(canvas, SKRect.Create(x + ((w - tw) / 2f), y + ((h - th) / 2f), tw, th), c));
+    }
+
+    /// <summary>The glyph <see cref="Count"/> times, overlapping from back left to front right, so a bundle reads as several.</summary>
+    private void Fan(Picture p, SKRect box, Rgba ink)
+    {
+        float side = Math.Min(box.Width, box.Height) * 0.62f, step = (Math.Min(box.Width, box.Height) - side) * 0.8f / Math.Max(1, Count - 1);
+        float x0 = box.MidX - (side / 2f) - (step * (Count - 1) / 2f), y0 = box.MidY - (side / 2f) - (step * (Count - 1) / 4f);
+        for (int i = 0; i < Count; i++)
+        {
+            var r = SKRect.Create(x0 + (i * step), y0 + (i * step / 2f), side, side);
+            p.Icon(Glyph!, r, i == Count - 1 ? ink : PanelArt.Darker(ink, 0.25 - (i * 0.05)));
+        }
+    }
+
+    /// <summary>A map pin: a round head holding the character's face over a point, on clear.</summary>
+    private static void Pin(Picture p, Rgba c, int character)
+    {
+        float w = p.Width, h = p.Height, r = Math.Min(w / 2f, h * 0.36f);
+        var centre = new SKPoint(w / 2f, r + 1);
+        p.Paint(canvas =>
+        {
+            using var b = new SKPathBuilder();
+            b.MoveTo(w / 2f, h - 1);
+            b.LineTo(centre.X - (r * 0.55f), centre.Y + (r * 0.8f));
+            b.LineTo(centre.X + (r * 0.55f), centre.Y + (r * 0.8f));
+            b.Close();
+            using SKPath point = b.Detach();
+            using var fill = new SKPaint { IsAntialias = true, Color = Picture.ToSk(c) };
+            using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(1.5f, r / 10f), Color = Picture.ToSk(PanelArt.Rim) };
+            canvas.DrawPath(point, fill);
+            canvas.DrawPath(point, rim);
+            canvas.DrawCircle(centre, r - (rim.StrokeWidth / 2f), fill);
+            canvas.DrawCircle(centre, r - (rim.StrokeWidth / 2f), rim);
+            float inner = r * 0.78f;
+            using var clip = new SKPathBuilder();
+            clip.AddCircle(centre.X, centre.Y, inner);
+            using SKPath round = clip.Detach();
+            canvas.Save();
+            canvas.ClipPath(round, antialias: true);
+            using var ground = new SKPaint { IsAntialias = true, Color = new SKColor(226, 236, 244) };
+            canvas.DrawCircle(centre, inner, ground);
+            new CharacterArt(character, 1, 0).Draw(canvas, new SKRect(28, 8, 72, 52), SKRect.Create(centre.X - inner, centre.Y - inner, inner * 2, inner * 2));
+            canvas.Restore();
+        });
     }
 
     private static void Label(Picture p, string label, Rgba c)

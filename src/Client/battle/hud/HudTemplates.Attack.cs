@@ -174,6 +174,8 @@ public static partial class HudTemplates
         return g;
     }
 
+    internal const string SKILL_COST_PICTURE = "img/battle/skill_cost";
+
     private static (UiButton, UiText, UiText, UiText, UiImage, UiRect) SkillButton(BuildContext ctx, SceneObject parent, SkillGauge g, string name, int iSlot,
         float x, float y, string click)
     {
@@ -181,10 +183,15 @@ public static partial class HudTemplates
         SkillButtonPress press = ctx.Add<SkillButtonPress>(o);
         press._gauge = g;
         press._iSlot = iSlot;
-        UiImage img = UiBuild.Image(ctx, o, new Color(0.2f, 0.32f, 0.5f), raycast: true);
+        UiImage img = UiBuild.Image(ctx, o, new Color(0.36f, 0.52f, 0.78f), raycast: true);
+        UiBuild.Plate(img, UiBuild.BUTTON_PICTURE);
         UiButton b = ctx.Add<UiButton>(o);
         b.TargetGraphic = img;
         UiBuild.Bind(b, g, click);
+        // The cost stands on a charge mark, so the number reads as what the skill takes.
+        UiImage mark = UiBuild.Image(ctx, UiBuild.Node(ctx, o, "costMark", -40, -22, 30, 30), Color.white);
+        UiBuild.Plate(mark, SKILL_COST_PICTURE);
+        mark.Type = ImageType.Simple;
         SceneObject cool = UiBuild.Node(ctx, o, "cool", 0, 0, 120, 80);
         UiImage coolImg = UiBuild.Image(ctx, cool, new Color(0.35f, 0.6f, 0.95f, 0.6f));
         coolImg.Type = ImageType.Filled;

@@ -9,6 +9,8 @@ namespace Client.core.Sort;
 
 public partial class PopupSortUnit
 {
+    internal const string CHECK_PICTURE = "img/battle/check_mark";
+
     private static readonly Color TextColor = new(0.92f, 0.94f, 0.97f);
 
     public static void RegisterTemplates() => TemplateCatalog.Register(SceneManager.ScenePath(SCENE), Build);
@@ -49,7 +51,11 @@ public partial class PopupSortUnit
             UiToggle toggle = ctx.Add<UiToggle>(t);
             toggle.TargetGraphic = back;
             toggle.Group = exclusive;
-            toggle.Graphic = UiBuild.Image(ctx, UiBuild.Node(ctx, t, "check", 50, 16, 14, 14), new Color(0.2f, 0.9f, 0.4f));
+            UiImage check = UiBuild.Image(ctx, UiBuild.Node(ctx, t, "check", 48, 14, 18, 18), new Color(0.2f, 0.9f, 0.4f));
+            // A drawn tick rather than a green square.
+            if (Engine.Hosting.EngineHost.Current is not null && AppUI.LoadSprite(CHECK_PICTURE) is { } tick)
+                (check.Sprite, check.Color) = (tick, Color.white);
+            toggle.Graphic = check;
             UiBuild.Label(ctx, t, "Text", 0, 0, 116, 44, 16, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor).Text = (iFirst + i).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         return (group, heading);

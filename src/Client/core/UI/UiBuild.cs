@@ -28,6 +28,12 @@ internal static class UiBuild
 
     public const string BUTTON_PICTURE = "img/common/plate_button";
 
+    /// <summary>A light list row's plate, tinted by the row's state colour.</summary>
+    public const string ROW_PICTURE = "img/common/plate_row";
+
+    /// <summary>A speech box's plate: warm paper with the plates' rim.</summary>
+    public const string SPEECH_PICTURE = "img/common/plate_speech";
+
     public static SceneObject Node(BuildContext ctx, SceneObject? parent, string name, float x, float y, float w, float h)
     {
         SceneObject o = ctx.New(name, parent, ui: true);

@@ -82,6 +82,8 @@ public partial class SUnitEvolution
         SceneObject root = UiBuild.Node(ctx, null, "CellEVUnit", 0, 0, 440, 105);
         CellEVUnit c = ctx.Add<CellEVUnit>(root);
         c._imgCell = UiBuild.Image(ctx, root, Color.white, raycast: true);
+        // The row is a shaded plate like every list's; the picked colour tints it.
+        UiBuild.Plate(c._imgCell, UiBuild.ROW_PICTURE);
         c._btnCell = ctx.Add<UiButton>(root);
         c._btnCell.TargetGraphic = c._imgCell;
         c._imgIcon = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "icon", -168, 0, 86, 86), Color.white);
@@ -94,8 +96,9 @@ public partial class SUnitEvolution
         c._imgGage = Gauge(ctx, gaugeBack, "gage", 250);
         c._imgUsed = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "used", -168, -30, 44, 26), new Color(1, 1, 1, 0));
         SceneObject lockNode = UiBuild.Node(ctx, root, "lock", 158, 30, 30, 30);
-        c._imgLock = UiBuild.Image(ctx, lockNode, new Color(0, 0, 0, 0.35f));
-        c._txtLock = UiBuild.Label(ctx, lockNode, "Text", 0, 0, 30, 30, 17, TextAnchor.MiddleCenter, new Color(1, 0.4f, 0.55f));
+        // The padlock pictures carry their own plate: a dark tint would turn them into grey squares.
+        c._imgLock = UiBuild.Image(ctx, lockNode, Color.white);
+        // The padlock says the lock; no letter over it.
         c._btnDetail = UiBuild.Button(ctx, root, "btnDetail", 178, -26, 64, 40, c, nameof(CellEVUnit.OnClickDetail));
         UiBuild.Child<UiText>(c._btnDetail.SceneObject, "Text").Text = "i";
         return root;

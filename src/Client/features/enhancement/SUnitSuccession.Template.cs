@@ -103,6 +103,8 @@ public partial class SUnitSuccession
     {
         SceneObject o = UiBuild.Node(ctx, parent, name, x, y, w, h);
         UiImage img = UiBuild.Image(ctx, o, color, raycast: true);
+        // Perk rows are shaded plates in their state's colour, like the buttons of every list.
+        UiBuild.Plate(img, UiBuild.BUTTON_PICTURE);
         UiButton b = ctx.Add<UiButton>(o);
         b.TargetGraphic = img;
         return b;
@@ -177,6 +179,8 @@ public partial class SUnitSuccession
         SceneObject root = UiBuild.Node(ctx, null, "CellSCUnit", 0, 0, 500, 105);
         CellSCUnit c = ctx.Add<CellSCUnit>(root);
         c._imgCell = UiBuild.Image(ctx, root, Color.white, raycast: true);
+        // The row is a shaded plate like every list's; the picked colour tints it.
+        UiBuild.Plate(c._imgCell, UiBuild.ROW_PICTURE);
         c._btnCell = ctx.Add<UiButton>(root);
         c._btnCell.TargetGraphic = c._imgCell;
         c._imgIcon = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "icon", -198, 0, 86, 86), Color.white);
@@ -187,11 +191,12 @@ public partial class SUnitSuccession
             UiBuild.Label(ctx, root, "Perk" + n.ToString(System.Globalization.CultureInfo.InvariantCulture), -20, 8 - ((n - 1) * 22), 250, 22, 14, TextAnchor.MiddleLeft, CellTextColor);
         c._imgUsed = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "used", -198, -30, 44, 26), new Color(1, 1, 1, 0));
         SceneObject lockNode = UiBuild.Node(ctx, root, "lock", 150, 26, 36, 36);
-        c._imgLock = UiBuild.Image(ctx, lockNode, new Color(0, 0, 0, 0.35f), raycast: true);
+        // The padlock pictures carry their own plate: a dark tint would turn them into grey squares.
+        c._imgLock = UiBuild.Image(ctx, lockNode, Color.white, raycast: true);
         UiButton lockButton = ctx.Add<UiButton>(lockNode);
         lockButton.TargetGraphic = c._imgLock;
         UiBuild.Bind(lockButton, c, nameof(CellSCUnit.OnClickLock));
-        c._txtLock = UiBuild.Label(ctx, lockNode, "Text", 0, 0, 36, 36, 17, TextAnchor.MiddleCenter, new Color(1, 0.4f, 0.55f));
+        // The padlock says the lock; no letter over it.
         UiBuild.Child<UiText>(UiBuild.Button(ctx, root, "btnDetail", 206, -26, 64, 40, c, nameof(CellSCUnit.OnClickDetail)).SceneObject, "Text").Text = "i";
         return root;
     }
@@ -216,6 +221,7 @@ public partial class SUnitSuccession
         SceneObject root = UiBuild.Node(ctx, null, "cellSuccessionItem", 0, 0, 340, 92);
         CellSuccessionItem c = ctx.Add<CellSuccessionItem>(root);
         c._imgCell = UiBuild.Image(ctx, root, Color.white, raycast: true);
+        UiBuild.Plate(c._imgCell, UiBuild.ROW_PICTURE);
         c._btnCell = ctx.Add<UiButton>(root);
         c._btnCell.TargetGraphic = c._imgCell;
         c._imgIcon = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "icon", -124, 0, 76, 76), Color.white);
@@ -239,6 +245,7 @@ public partial class SUnitSuccession
         p._imgEffect01 = UiBuild.Image(ctx, UiBuild.Node(ctx, go, "effect01", 0, 0, 1136, 640), new Color(1, 1, 1, 0.9f));
         p._imgVarditeIcon = UiBuild.Image(ctx, UiBuild.Node(ctx, go, "emblem", 0, 420, 90, 90), new Color(0.95f, 0.75f, 0.3f));
         p._imgTextBalloon = UiBuild.Image(ctx, UiBuild.Node(ctx, go, "balloon", 220, 150, 260, 90), Color.white);
+        UiBuild.Plate(p._imgTextBalloon, UiBuild.SPEECH_PICTURE);
         p._txtBalloon = UiBuild.Label(ctx, p._imgTextBalloon.SceneObject, "Text", 0, 0, 240, 80, 30, TextAnchor.MiddleCenter, CellTextColor);
         UiBuild.Node(ctx, go, "PaperEffect", 0, 200, 10, 10);
         p._imgSuccess = UiBuild.Image(ctx, UiBuild.Node(ctx, go, "success", 0, 220, 420, 110), new Color(0.35f, 0.8f, 0.45f));

@@ -15,6 +15,8 @@ public partial class CellPerks
         SceneObject root = UiBuild.Node(ctx, null, "CellPerks", 0, 0, WIDTH_NORMAL, 56);
         CellPerks c = ctx.Add<CellPerks>(root);
         c._imgCell = UiBuild.Image(ctx, root, s_aCellColor[0], raycast: true);
+        // A shaded plate under the state's colour, as the buttons of every list.
+        UiBuild.Plate(c._imgCell, UiBuild.BUTTON_PICTURE);
         c._btnCell = ctx.Add<UiButton>(root);
         c._btnCell.TargetGraphic = c._imgCell;
         c._txtPerkName = UiBuild.Label(ctx, root, "txtPerkName", 10, 0, 260, 48, 18, TextAnchor.MiddleLeft, Color.white);

@@ -20,7 +20,7 @@ public partial class CellPerks : NUIObject
     public static readonly string[] _asprCellPath = ["img/unitmanage/succession/btn_01", "img/unitmanage/succession/btn_02", "img/unitmanage/succession/btn_03"];
 
     // Stand-ins while the pictures are missing: not chosen, chosen in the base list, chosen in the material list.
-    private static readonly Color[] s_aCellColor = [new(0.22f, 0.27f, 0.36f), new(0.3f, 0.62f, 0.95f), new(0.9f, 0.6f, 0.25f)];
+    private static readonly Color[] s_aCellColor = [new(0.22f, 0.27f, 0.36f), new(0.27f, 0.47f, 0.78f), new(0.85f, 0.6f, 0.25f)];
 
     // Loaded by the first cell and shared by all.
     private static Sprite?[]? _asprCell;

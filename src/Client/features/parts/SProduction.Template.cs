@@ -47,6 +47,7 @@ public partial class SProduction
         s._goGirlGrp = UiBuild.Node(ctx, root, "GirlGrp", 330, -1000, 400, 640);
         s._imgFace = UiBuild.Image(ctx, UiBuild.Node(ctx, s._goGirlGrp, "Face", -6, 180, 200, 200), Color.white);
         s._imgBalloon = UiBuild.Image(ctx, UiBuild.Node(ctx, s._goGirlGrp, "Balloon", -60, -40, 220, 90), new Color(0.96f, 0.96f, 0.94f, 1));
+        UiBuild.Plate(s._imgBalloon, UiBuild.SPEECH_PICTURE);
         s._txtSpeech = UiBuild.Label(ctx, s._imgBalloon.SceneObject, "Speech", 0, 0, 200, 80, 18, TextAnchor.MiddleCenter, new Color(0.1f, 0.1f, 0.12f, 1));
         s._imgWinkStar = UiBuild.Image(ctx, UiBuild.Node(ctx, s._goGirlGrp, "WinkStar", -90, 180, 40, 40), Star);
         s._imgWinkStar.Enabled = false;

@@ -8,6 +8,8 @@ namespace Client.features.raid;
 
 public partial class CellRaidMission
 {
+    internal const string ATTEND_PICTURE = "img/mission/RaidMission/attend";
+
     /// <summary>Name and level, owner line, countdown, stamps, attendees and fuel, the gauge with the total bar under it.</summary>
     internal static SceneObject Build(BuildContext ctx)
     {
@@ -19,7 +21,7 @@ public partial class CellRaidMission
         c._txtInformation = RaidViews.Text(ctx, root, "txtInformation", -95, -52, 330, 26, 17);
         c._txtTime = RaidViews.Text(ctx, root, "txtTime", 130, -52, 110, 26, 15);
         c._txtRemainTime = RaidViews.Text(ctx, root, "txtRemainTime", 130, -74, 110, 26, 18);
-        MissionViews.Mark(ctx, root, "imgAttend", -230, -80, 18, 18, new Color(0.6f, 0.75f, 0.95f));
+        MissionViews.Picture(MissionViews.Mark(ctx, root, "imgAttend", -230, -80, 18, 18, new Color(0.6f, 0.75f, 0.95f)), ATTEND_PICTURE);
         c._txtAttendCount = RaidViews.Text(ctx, root, "txtAttendCount", -195, -80, 50, 24, 17);
         MissionViews.Picture(MissionViews.Mark(ctx, root, "imgFuel", -140, -80, 18, 18, new Color(0.9f, 0.7f, 0.2f)), MissionViews.FUEL_PICTURE);
         c._txtFuel = RaidViews.Text(ctx, root, "txtFuel", -100, -80, 50, 24, 17);

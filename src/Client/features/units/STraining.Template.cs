@@ -159,7 +159,7 @@ public partial class STraining
         c._textNone = UiBuild.Label(ctx, root, "textNone", 0, 0, 300, 40, 22, TextAnchor.MiddleCenter, TextColor);
         c._goHave = UiBuild.Full(ctx, root, "Have");
         // Opaque, so the "none" text under it does not show through.
-        UiBuild.Image(ctx, c._goHave, UiBuild.PanelColor with { a = 1f });
+        UiBuild.Plate(UiBuild.Image(ctx, c._goHave, UiBuild.PanelColor with { a = 1f }), UiBuild.PANEL_PICTURE);
         c._rimgPhoto = ctx.Add<UiRawImage>(UiBuild.Node(ctx, c._goHave, "rimgPhoto", -206, 0, 92, 92));
         c._rimgRarity = UiBuild.Image(ctx, UiBuild.Node(ctx, c._goHave, "imgRarity", -232, 40, 44, 24), Color.white);
         c._textTraining = UiBuild.Label(ctx, c._goHave, "textTraining", -70, 30, 140, 30, 20, TextAnchor.MiddleLeft, TextColor);

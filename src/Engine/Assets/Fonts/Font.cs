@@ -19,7 +19,13 @@ public sealed class Font
         "/usr/share/fonts/truetype/nanum/NanumGothic.ttf",
     ];
 
-    private static readonly Lazy<Font> s_default = new(() => FromFiles("Default", SystemFacePaths));
+    /// <summary>
+    /// The regular text face shipped beside the program (the bold weight of the same family sets the pictures' texts),
+    /// so a machine without it installed draws the same letters.
+    /// </summary>
+    public static readonly string ShippedFacePath = Path.Combine(AppContext.BaseDirectory, "fonts", "DejaVuSans.ttf");
+
+    private static readonly Lazy<Font> s_default = new(() => FromFiles("Default", DefaultFacePaths()));
     private static readonly Lazy<Font> s_metrics = new(() => new Font("Metrics", MetricsOnlyFace.Instance));
 
     private readonly FontFace[] _faces;
@@ -47,7 +53,10 @@ public sealed class Font
 
     public IReadOnlyList<FontFace> Faces => _faces;
 
-    /// <summary>The installed faces of <see cref="SystemFacePaths"/>, else the metrics-only face.</summary>
+    /// <summary>
+    /// The shipped face, then the installed fallbacks for CJK and Hangul; the installed Latin face only when the
+    /// shipped one is missing. Else the metrics-only face.
+    /// </summary>
     public static Font Default => s_default.Value;
 
     /// <summary>The built-in metrics-only font (0.5 em, 1 em for wide characters, nothing drawn).</summary>
@@ -85,6 +94,9 @@ public sealed class Font
             return (f.Ascender - f.Descender + f.LineGap) / (float)f.UnitsPerEm;
         }
     }
+
+    internal static string[] DefaultFacePaths() =>
+        File.Exists(ShippedFacePath) ? [ShippedFacePath, .. SystemFacePaths.Skip(1)] : SystemFacePaths;
 
     /// <summary>
     /// A font of the faces in <paramref name="paths"/> that load; the metrics-only face when none does. Each face

@@ -260,13 +260,13 @@ public sealed class LabelFitTests : IDisposable
         {
             Transform button = cell.Transform.Find("btnM" + cell.SceneObject.Name["menu".Length..])!;
             Transform guide = cell.Transform.Find("guide")!;
-            UiText face = button.Find("Text")!.SceneObject.GetComponent<UiText>()!;
             int iGuide = Array.IndexOf(MenuTemplates.Faces.Keys.Order().ToArray(), int.Parse(cell.SceneObject.Name["menu".Length..], System.Globalization.CultureInfo.InvariantCulture));
             string strGuide = TextManager.Get(CellMenuScene.TEXT_FIRST_GUIDE + iGuide, TextManager.E_TYPE.TEXT).strText;
-            // The face says the guide's word in full, not a clipped stem of it.
-            if (!string.Equals(face.Text, strGuide.ToUpperInvariant(), StringComparison.Ordinal))
-                found.Add($"{cell.SceneObject.Name}: the face \"{face.Text}\" is not the guide's \"{strGuide}\"");
-            found.AddRange(Check(button, [(face, [face.Text])]));
+            // The face is a picture: the guide says the word once, whole, under it.
+            var words = new List<UiText>();
+            button.SceneObject.GetComponentsInChildren(words, includeInactive: true);
+            if (words.Any(t => !string.IsNullOrEmpty(t.Text)))
+                found.Add($"{cell.SceneObject.Name}: the face repeats the guide's word");
             found.AddRange(Check(guide, [(guide.Find("Text")!.SceneObject.GetComponent<UiText>()!, [strGuide])]));
         }
         return found;

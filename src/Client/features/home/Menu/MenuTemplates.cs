@@ -22,7 +22,7 @@ public static class MenuTemplates
 
     private static readonly int[] Buttons = [11, 12, 13, 21, 22, 23, 24, 31, 32, 33, 41, 42, 43];
 
-    // The word on each button's face, the guide label's under it; the face shrinks a long one to fit.
+    // The word of each button, said by the guide label under its picture.
     internal static readonly Dictionary<int, string> Faces = new()
     {
         [11] = "GROWTH", [12] = "QUESTS", [13] = "FRIENDS",
@@ -171,14 +171,16 @@ public static class MenuTemplates
         UiBuild.Label(ctx, guide, "Text", 0, 0, 116, 22, 16, TextAnchor.MiddleCenter, TextColor);
         SceneObject btn = UiBuild.Node(ctx, cell, "btnM" + n, 0, 0, 80, 80);
         UiImage icon = UiBuild.Image(ctx, btn, IconColor, raycast: true);
+        // The face is the feature's picture; the guide label under it says its word once.
+        if (Engine.Hosting.EngineHost.Current is not null && AppUI.LoadSprite(IconPicture(n)) is { } picture)
+            (icon.Sprite, icon.Color) = (picture, Color.white);
         UiButton b = ctx.Add<UiButton>(btn);
         b.TargetGraphic = icon;
         UiBuild.Bind(b, c, nameof(CellMenuScene.OnClickButton));
-        // One line high, so a long word shrinks instead of breaking.
-        UiText face = UiBuild.Label(ctx, btn, "Text", 0, 0, 74, 22, 15, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
-        face.Text = Faces[n];
-        (face.BestFit, face.BestFitMin, face.BestFitMax) = (true, 9, 15);
     }
+
+    /// <summary>The picture on the face of the wheel's button <paramref name="n"/>.</summary>
+    internal static string IconPicture(int n) => "img/base/btnM" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static NUIWheelShuttleView BuildWheelView(BuildContext ctx, SceneObject root)
     {

@@ -36,6 +36,7 @@ public partial class AutoOrganize
 
         SceneObject balloon = UiBuild.Node(ctx, root, "imgBalloon", 160, 0, BIG_BALLOON.x, BIG_BALLOON.y);
         a._imgBalloon = UiBuild.Image(ctx, balloon, BalloonColor, raycast: true);
+        UiBuild.Plate(a._imgBalloon, UiBuild.SPEECH_PICTURE);
         balloon.Transform.LocalScale = new Vec3(0, 0, 1);
         a._txtExplain = UiBuild.Label(ctx, balloon, "txtExplain", INTRO_X, INTRO_Y, 560, 220, 24, TextAnchor.UpperLeft, BalloonText);
         a._goButtonGroup = UiBuild.Node(ctx, balloon, "ButtonGroup", 0, -60, 560, 300);

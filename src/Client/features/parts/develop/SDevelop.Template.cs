@@ -38,7 +38,7 @@ public partial class SDevelop
         s._goGirl = UiBuild.Node(ctx, root, "Girl", 0, GIRL_IN, 10, 10);
         s._imgGirl = UiBuild.Image(ctx, UiBuild.Node(ctx, s._goGirl, "imgGirl", -20, 40, 300, 420), Color.white);
         SceneObject balloon = UiBuild.Node(ctx, s._goGirl, "balloon", -20, 280, 300, 56);
-        UiBuild.Image(ctx, balloon, new Color(1, 1, 1, 0.9f));
+        UiBuild.Plate(UiBuild.Image(ctx, balloon, new Color(1, 1, 1, 0.96f)), UiBuild.SPEECH_PICTURE);
         s._textGirl = UiBuild.Label(ctx, balloon, "textGirl", 0, 0, 284, 50, 16, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
 
         // Children sit right of the panel's origin, which slides from off the left edge to x -495.

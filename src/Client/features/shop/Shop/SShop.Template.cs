@@ -142,7 +142,7 @@ public partial class SShop
         UiBuild.Image(ctx, npc._goMouth, new Color(0.6f, 0.2f, 0.25f));
         npc._goMouth.SetActive(false);
         npc._goBalloon = UiBuild.Node(ctx, npcRoot, "Balloon", 40, 300, 190, 90);
-        UiBuild.Image(ctx, npc._goBalloon, new Color(0.96f, 0.95f, 0.9f));
+        UiBuild.Plate(UiBuild.Image(ctx, npc._goBalloon, new Color(0.96f, 0.95f, 0.9f)), UiBuild.SPEECH_PICTURE);
         npc._textNpc = UiBuild.Label(ctx, npc._goBalloon, "Text", 0, 0, 360, 200, 17, TextAnchor.MiddleCenter, new Color(0.15f, 0.12f, 0.14f));
         return npc;
     }
