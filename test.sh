@@ -43,8 +43,9 @@ e2e_h_folders=(Community FirstPlay Raid)
 e2e_d_folders=(Window)
 # The window folder runs in thirteen processes (each run has a display of its own): the battle roads and the screens
 # beside them in one, the bonus game's long road with the notice board's strokes, the milestone road with the tutorial restarts, the battle
-# kinds' roads alone, the whole first play alone, the units and shop roads with the continued battle and the event
-# points' road, the two-account raid roads alone, the boss road alone, the first play's later roads (chapter 1,
+# kinds' roads alone, the whole first play alone, the units and shop roads with the continued battle, the raiders' road and the event
+# points' road, the two-account raid roads alone, the boss roads (its road, each difficulty's careless drive, the
+# supports' road), the first play's later roads (chapter 1,
 # chapter 2, the boss with 122, chapter 3; each from the start state the one before leaves) one a process,
 # the first play's pictures and the detail screens in the last.
 e2e_d_classes=(BattleWreck RoadBattle Party Organize Sortie)
@@ -52,9 +53,9 @@ e2e_f_classes=(MaterialFever NoticeBoardStroke)
 e2e_g_classes=(RoadResult FirstPlayTutorialRestartWindow)
 e2e_k_classes=(BattleKinds)
 e2e_l_classes=(FirstPlayWindow)
-e2e_m_classes=(UnitsRoadWindow ShopWindow BattleContinueWindow EventPoints)
+e2e_m_classes=(UnitsRoadWindow ShopWindow BattleContinueWindow RaidersWindow EventPoints)
 e2e_n_classes=(RaidRoadsWindow)
-e2e_o_classes=(BossRoadWindow)
+e2e_o_classes=(BossRoadWindow DifficultyWindow BossSupportsWindow)
 e2e_r_classes=(FirstPlayOnwardWindow)
 e2e_s_classes=(FirstPlayChapterOneWindow)
 e2e_t_classes=(FirstPlayChapterTwoWindow)
