@@ -20,12 +20,14 @@ namespace Desktop;
 /// wait N                   let N frames run
 /// wait-for PATH [N]        until the object at PATH (e.g. Canvas/scene/STitle) is there and active; at most N frames (900)
 /// wait-for PATH &amp; PATH ... [N]  until every one of them is there and active in the same frame
+/// wait-any PATH | PATH ... [N]  until one of them is there and active (a battle that ends in a win or a question)
 /// wait-text TEXT           until a text reading TEXT (the whole text or one of its lines) is drawn (at most 900 frames)
 /// wait-gone PATH [N]       until the object at PATH is gone or inactive (at most 900 frames)
 /// wait-enabled PATH [N]    until the button at PATH is shown and takes presses (at most 900 frames)
 /// wait-file FILE [N]       until FILE is there (something outside the program says it is done; at most 900 frames)
 /// tap PATH | tap-text TEXT | tap X Y   press and release at the object's centre, the text's, or design pixel X Y (from the top left)
 /// hold PATH                press at the object's centre for 45 frames (a long press), then release
+/// tap-if PATH              tap the object when it is there and active, else go on
 /// drag X1 Y1 X2 Y2 [N]     press at design pixel X1 Y1, move to X2 Y2 over N frames (10) holding, then release
 /// stroke N X1 Y1 X2 Y2 ... press at the first design pixel, move through each next one over N frames a leg, release at the last
 /// press PATH | press X Y   put a finger down and keep it there: the next steps (waits, screenshots) run while it is held
@@ -75,9 +77,12 @@ internal sealed class InputScript : IEngineSystem
     private sealed record Step(int Line, string Verb, string Argument, int Limit)
     {
         private string[]? _paths;
+        private string[]? _alternatives;
 
         // Split once: a wait asks for them every frame.
         public string[] Paths => _paths ??= InputScript.Paths(Argument);
+
+        public string[] Alternatives => _alternatives ??= InputScript.Alternatives(Argument);
     }
 
     private sealed class Tap(Vec2[] points, int framesPerLeg, int frames = 1)
@@ -191,20 +196,22 @@ internal sealed class InputScript : IEngineSystem
             string verb = space < 0 ? line : line[..space];
             string argument = space < 0 ? "" : line[(space + 1)..].Trim();
             int limit = DefaultLimit;
-            if (verb is "wait-for" or "wait-gone" or "wait-enabled" or "wait-file" && LastWord(argument) is { } tail
+            if (verb is "wait-for" or "wait-any" or "wait-gone" or "wait-enabled" or "wait-file" && LastWord(argument) is { } tail
                 && int.TryParse(tail.Word, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
             {
                 limit = n;
                 argument = tail.Before;
             }
-            string? wrong = held && verb is "tap" or "hold" or "drag" or "stroke" or "tap-text"
+            string? wrong = held && verb is "tap" or "tap-if" or "hold" or "drag" or "stroke" or "tap-text"
                 ? "comes while a finger is held ('release' first)"
                 : verb switch
             {
                 "wait" => int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? null : "needs a number of frames",
                 "wait-for" => argument.Length == 0 ? "needs an argument"
                     : Paths(argument).Any(p => p.Length == 0) ? "needs a path on each side of every '&'" : null,
-                "wait-gone" or "wait-text" or "tap-text" or "screenshot" or "screens" or "type" => argument.Length > 0 ? null : "needs an argument",
+                "wait-any" => Alternatives(argument) is { Length: >= 2 } any && Array.TrueForAll(any, p => p.Length > 0) ? null
+                    : "needs two or more paths, each side of every '|'",
+                "tap-if" or "wait-gone" or "wait-text" or "tap-text" or "screenshot" or "screens" or "type" => argument.Length > 0 ? null : "needs an argument",
                 "tap" or "hold" => argument.Length > 0 ? null : "needs a path or X Y",
                 "drag" => DragArguments(argument) is not null ? null : "needs X1 Y1 X2 Y2 and at most a number of frames",
                 "stroke" => StrokeArguments(argument) is not null ? null : "needs a number of frames a leg, then two or more points X Y",
@@ -346,6 +353,8 @@ internal sealed class InputScript : IEngineSystem
                 return ++_frames > int.Parse(step.Argument, CultureInfo.InvariantCulture);
             case "wait-for":
                 return Until(host, step, Array.TrueForAll(step.Paths, Shown), "was not shown");
+            case "wait-any":
+                return Until(host, step, Array.Exists(step.Alternatives, Shown), "had none shown");
             case "wait-gone":
                 return Until(host, step, !Shown(step.Argument), "was still shown");
             case "wait-enabled":
@@ -362,6 +371,10 @@ internal sealed class InputScript : IEngineSystem
                 if (at is null)
                     return Fail(host, step, "has nothing drawn to tap");
                 _tap = new Tap(at.Value, step.Verb == "hold" ? HoldFrames : 1);
+                return true;
+            case "tap-if":
+                if (Shown(step.Argument) && Point(host, step.Argument) is { } shown)
+                    _tap = new Tap(shown);
                 return true;
             case "drag":
                 float[] d = DragArguments(step.Argument)!;
@@ -562,6 +575,8 @@ internal sealed class InputScript : IEngineSystem
 
     /// <summary>The paths of a wait on several objects ("A &amp; B"); one for a single path.</summary>
     private static string[] Paths(string argument) => argument.Split('&', StringSplitOptions.TrimEntries);
+
+    private static string[] Alternatives(string argument) => argument.Split('|', StringSplitOptions.TrimEntries);
 
     /// <summary>True when the object at <paramref name="path"/> is there and active.</summary>
     private static bool Shown(string path) => Scene.Find(path) is { ActiveInHierarchy: true };

@@ -61,6 +61,18 @@ public sealed class InputScriptTests : IDisposable
         Assert.Contains("Desktop: script line 2: 'wait-for Canvas/nowhere' was not shown within 5 frames", result.Stderr, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_wait_for_any_goes_on_at_the_first_object_shown_and_a_tap_if_passes_over_one_that_is_not()
+    {
+        var result = Run("wait-any Canvas/nowhere | Canvas/overlay/Popup/Popup 60", "tap-if Canvas/nowhere", "wait-any Canvas/nowhere | Canvas/elsewhere 5", "quit");
+        var refused = Run("wait 1", "wait-any Canvas/overlay/Popup/Popup 5", "quit");
+
+        Assert.True(result.ExitCode == 1, result.ToString());
+        Assert.Contains("Desktop: script line 3: 'wait-any Canvas/nowhere | Canvas/elsewhere' had none shown within 5 frames", result.Stderr, StringComparison.Ordinal);
+        Assert.True(refused.ExitCode != 0, refused.ToString());
+        Assert.Contains("line 2: 'wait-any' needs two or more paths, each side of every '|'", refused.Stderr, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("drag 10 20 30")]
     [InlineData("drag 10 20 30 40 0")]

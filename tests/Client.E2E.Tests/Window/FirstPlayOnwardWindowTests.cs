@@ -55,7 +55,7 @@ public sealed class FirstPlayOnwardWindowTests : IDisposable
         List<string> resumed =
         [
             .. Relogin,
-            .. ToSortie(0, "boss-again"), .. Pages("boss", false),
+            .. ToSortie(0, "boss-again"), .. Pages("boss", false, 3),
             .. Win("boss", true, Boss), .. ClearToHome("boss"),
             .. ToSortie(0, "ep122"), .. Win("ep122", false, TwoTeams), .. ClearToHome("ep122"),
             "screenshot boss-home.png", "screens boss.screens", "quit",

@@ -78,6 +78,7 @@ public partial class SBattle : ISBattleSink, IRequestFailureSink
             return;
         }
         _bMissionEndRequested = true;
+        Debug.Log(PartyEndLine(iMissionResultType));
         if (!IsMissionEpisode(SharedData.eEpisodeType))
         {
             App.sceneManager?.ChangeScene(App.sceneManager.HOME_SCENE_NAME, true, []);
@@ -100,6 +101,23 @@ public partial class SBattle : ISBattleSink, IRequestFailureSink
         }
         _eBattleState = E_BATTLE_STATE.SCENE_LOADING;
         SharedData.ResetGameSpeed();
+    }
+
+    // What the battle cost the party, for whoever reads the log of a played battle.
+    private string PartyEndLine(int iMissionResultType)
+    {
+        int iTeams = 0, iDestroyed = 0;
+        foreach (Tank tank in BattleTankManager.instance?.GetTankList(E_TANK_SIDE.PLAYER) ?? [])
+        {
+            if (!tank.Alive() || !tank.IsPlayerTank())
+                continue;
+            iTeams++;
+            if (tank.IsDead())
+                iDestroyed++;
+        }
+        string strKind = iMissionResultType switch { 1 => "lost", 2 => "given up", _ => "won" };
+        return string.Format(CultureInfo.InvariantCulture, "Mission end: {0}, party HP {1:F0} %, {2} of {3} teams destroyed, {4:F0} s",
+            strKind, GetRemainHpRate(), iDestroyed, iTeams, GameManager.instance.BattleData._fCurrentTime);
     }
 
     private static bool IsMissionEpisode(E_EPISODE_TYPE eType) =>
