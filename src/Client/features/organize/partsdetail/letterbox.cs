@@ -117,7 +117,7 @@ public class letterbox : Component
         static string Percent(int iValue) => (iValue < 1 ? 0 : iValue / 100).ToString(CultureInfo.InvariantCulture);
     }
 
-    public static string GradeText(int iDevelopLevel) => NumberText.Level(iDevelopLevel);
+    public static string GradeText(int iDevelopLevel) => AppUI.Level(iDevelopLevel);
 
     public static string SizeText(float fSize) => Text(fSize switch
     {

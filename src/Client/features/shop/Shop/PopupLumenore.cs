@@ -46,9 +46,9 @@ public class PopupLumenore : NUIPopupScene
         string strPcs = ShopTexts.Text(7);
         _textTitle.Text = ShopTexts.Text(8014);
         _text11.Text = ShopTexts.Text(8015);
-        _text12.Text = NumberText.Count(SharedData.stProperty.iLumenorePaid) + strPcs;
+        _text12.Text = AppUI.Count(SharedData.stProperty.iLumenorePaid) + strPcs;
         _text21.Text = ShopTexts.Text(8016);
-        _text22.Text = NumberText.Count(SharedData.stProperty.iLumenoreFree) + strPcs;
+        _text22.Text = AppUI.Count(SharedData.stProperty.iLumenoreFree) + strPcs;
         _text3.Text = ShopTexts.Text(8017);
         _textClose.Text = TextManager.Get(PopupBoard.TEXT_OK, TextManager.E_TYPE.TEXT_IN_GAME).strText;
     }
