@@ -110,8 +110,8 @@ public sealed class FriendsScreenTests : IDisposable
         ToHome("A");
         SFriend s = Open(null);
         Assert.Equal(E_SFRIEND_TYPE.APPLICATION, s._eType);
-        // The sort row says which sort is in force before its two choices.
-        Assert.Equal("Sort: Level", s._txtConfirmSort.Text);
+        // The sort row names itself once; its lit choice says which sort is in force, not a word repeated beside it.
+        Assert.Equal("Sort:", s._txtConfirmSort.Text);
         _rig.Tap(s._goLeft.Transform.Find("SUIDSearch")!.SceneObject);
         SPopUpNameSearch? popup = null;
         _rig.StepUntil(() => (popup = s.SceneObject.GetComponentInChildren<SPopUpNameSearch>()) is not null && !Loading.IsActive(), "the search popup");
