@@ -11,7 +11,7 @@ usage() {
 Usage: ./run.sh [--fresh] [--start NAME] [--raid-always] [--hour H] [--days N] [--run-dir DIR] [--out DIR] [client options]
   --fresh            wipe the run folder's sandbox accounts and client data first
   --start NAME       start state of new accounts: veteran (default), fresh, or another file's name in
-                     content/sandbox/start/ (for example hell, bagroad, chapter2)
+                     content/sandbox/start/ (for example hell, bagroad, chapter2replay)
   --run-dir DIR      the run folder (default .run/): the sandbox's accounts, the client's data, the script output;
                      one run at a time uses a run folder, and a client data folder given with --data
   --out DIR          where a --script's pictures and screen lists go (default: out/ in the run folder)

@@ -91,8 +91,8 @@ public sealed class BadSourceTests : IDisposable
         { "sandbox/start/missionstep.json", ", \"battleFlags\": [0, 4]", "",
             "sandbox/start/missionstep.json: tutorial, field \"battleFlags\": the bit 1 of feature lock 101 is set, but its episode 103 is not cleared" },
         // The free home's step comes after the last clear of the story; a clear only ever raises the last story episode.
-        { "sandbox/start/chapter2.json", "{ \"episode\": 122, \"difficulty\": 0, \"rank\": 3 }, ", "",
-            "sandbox/start/chapter2.json: tutorial, field \"sequence\": tutorial.sequence 25 comes after the clear of 122, which is not in the clear table" },
+        { "sandbox/start/chapter2replay.json", "{ \"episode\": 122, \"difficulty\": 0, \"rank\": 3 }, ", "",
+            "sandbox/start/chapter2replay.json: tutorial, field \"sequence\": tutorial.sequence 25 comes after the clear of 122, which is not in the clear table" },
         { "sandbox/start/veteran.json", "\"lastStoryId\": 124", "\"lastStoryId\": 123",
             "sandbox/start/veteran.json: player, field \"lastStoryId\": the last story episode is 123, but 124 is cleared" },
         // The player stands at a base of the table, with the fuel maximum of the player's level.

@@ -60,4 +60,23 @@ public sealed class NoticeTests : IAsyncLifetime
         Assert.Null((await a.OkAsync<AdjutantNoticeRes>(new AdjutantNoticeReq { NoticeTab = 1 })).NoticeList);
         Assert.Empty(_sandbox.Host.Violations);
     }
+
+    [Theory]
+    [InlineData("2026-01-05T09:00", "2026-01-03T09:00:00", "2026-01-03T10:00:00")]
+    [InlineData("2026-01-03T09:30", "2026-01-02T09:00:00", "2026-01-02T10:00:00")]
+    [InlineData("2026-01-03T12:00", "2026-01-03T09:00:00", "2026-01-03T10:00:00")]
+    [InlineData("2026-01-01T08:00", "2025-12-31T09:00:00", "2025-12-31T10:00:00")]
+    public void No_notice_is_dated_after_now_and_the_books_spacing_and_hours_are_kept(string strNow, string strFirst, string strSecond)
+    {
+        List<NoticeData> book =
+        [
+            new() { NoticeSn = 101, Contents = "a", UpdateDate = new DateTime(2026, 1, 3, 9, 0, 0) },
+            new() { NoticeSn = 102, Contents = "b", UpdateDate = new DateTime(2026, 1, 3, 10, 0, 0) },
+        ];
+        DateTime now = DateTime.Parse(strNow, System.Globalization.CultureInfo.InvariantCulture);
+        List<NoticeData> dated = Sandbox.Handlers.NoticeHandlers.Dated(book, now);
+        Assert.Equal([strFirst, strSecond], dated.Select(n => n.UpdateDate.ToString("s", System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.All(dated, n => Assert.True(n.UpdateDate <= now));
+        Assert.Equal(["a", "b"], dated.Select(n => n.Contents));
+    }
 }

@@ -139,7 +139,23 @@ public sealed class PatchAndPagesTests : IAsyncLifetime
             string html = await response.Content.ReadAsStringAsync();
             Assert.Contains("<h1>", html, StringComparison.Ordinal);
             Assert.Contains("corvid://window.close", html, StringComparison.Ordinal);
+            // A player reads the game's words, never the test server's.
+            string text = System.Text.RegularExpressions.Regex.Replace(html, "<[^>]*>", " ");
+            Assert.False(text.Contains("sandbox", StringComparison.OrdinalIgnoreCase), $"{kv[0]} reads: {text.Trim()}");
         }
+    }
+
+    [Fact]
+    public async Task The_terms_read_again_from_the_settings_offer_no_agree()
+    {
+        // The settings append their own query to the view-only address.
+        string config = ClientFiles.Config(_sandbox.Host.BaseUrl, _sandbox.Host.Services.Content.Settings);
+        string url = config.Split('\n').Select(l => l.Split('=', 2)).Single(kv => kv[0] == "URL_CLAUSAL_ONLY_VIEW")[1] + "?os=29&gameKey=sandbox";
+        using var response = await _sandbox.Http.GetAsync(new Uri(url));
+        string html = await response.Content.ReadAsStringAsync();
+        Assert.Contains("<h1>Terms of use</h1>", html, StringComparison.Ordinal);
+        Assert.DoesNotContain("policy.agree", html, StringComparison.Ordinal);
+        Assert.Contains("""<a href="corvid://window.close">Close</a>""", html, StringComparison.Ordinal);
     }
 
     [Theory]

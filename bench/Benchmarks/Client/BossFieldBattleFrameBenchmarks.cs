@@ -37,7 +37,7 @@ public class BossFieldBattleFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _bench = new BattleBench("bossfield", "chapter2");
+        _bench = new BattleBench("bossfield", "chapter2replay");
 
         List<STTeamData> teams = [.. SharedData.FindTeamsID(1)!.Where(sn => sn > 0).Select(sn => SharedData.FindTeam(sn)!)];
         _bench.OpenStory(EPISODE, 0, teams);

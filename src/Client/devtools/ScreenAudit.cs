@@ -18,10 +18,11 @@ namespace Client.devtools;
 /// picture should be, two texts drawn over each other, a text its box cuts, spills or shrinks unreadably, a text drawn
 /// mirrored or upside down, a backdrop picture tinted nearly black, a bare coloured tile where a picture should be, two
 /// controls or a text and a control over each other, a see-through panel over other content, a dialog or its close
-/// control outside the frame, and a full-screen veil with nothing left to press. Elements in a running tween (sliding in or out) and
+/// control outside the frame, a full-screen veil with nothing left to press, a screen's part left bright above a dialog's dim,
+/// a dialog opened over a screen without a dim, and a number or level written against the game's one form. Elements in a running tween (sliding in or out) and
 /// what a later opaque picture covers are left out, and an element a playing clip carries may cross the edge. Positions are design pixels from the top left.
 /// </summary>
-public static class ScreenAudit
+public static partial class ScreenAudit
 {
     public const float DESIGN_WIDTH = 1136;
     public const float DESIGN_HEIGHT = 640;
@@ -103,6 +104,8 @@ public static class ScreenAudit
         }
         Overlaps(items, frame, findings);
         Frame(items, frame, findings);
+        Dims(items, frame, findings);
+        Figures(items, findings);
 
         for (int i = 0; i < items.Count; i++)
         {

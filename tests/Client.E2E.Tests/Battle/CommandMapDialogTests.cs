@@ -79,7 +79,7 @@ public sealed class CommandMapDialogTests
     public void The_mission_popup_and_the_give_up_question_are_drawn_over_the_route_and_the_map_marks()
     {
         // The first chapter's battles cannot be given up; the second's can.
-        using var rig = new ClientRig("chapter2");
+        using var rig = new ClientRig("chapter2replay");
         BattleRoad.StartToHome(rig);
         (_, object[] aoParam) = BattleRoad.Sortie(rig, 105);
         BattleRoad.OpenBattle(rig, aoParam);

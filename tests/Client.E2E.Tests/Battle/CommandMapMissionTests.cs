@@ -19,7 +19,7 @@ public sealed class CommandMapMissionTests
     [InlineData("veteran", 102, "Enemy tanks destroyed: 0/2", "Win: destroy every enemy tank. Lose: three of your teams destroyed.")]
     [InlineData("veteran", 103, "Reach the marked area", "Win: a tank reaches the far bank. Lose: all your teams destroyed.")]
     [InlineData("veteran", 104, "Enemy tanks destroyed: 0/", "Win: destroy every enemy tank. Lose: all your teams destroyed.")]
-    [InlineData("chapter2", 105, "Targets destroyed: 0/3", "Win: destroy the crate, bunker and fuel depot. Lose: all your teams destroyed.")]
+    [InlineData("chapter2replay", 105, "Targets destroyed: 0/3", "Win: destroy the crate, bunker and fuel depot. Lose: all your teams destroyed.")]
     public void The_mission_popup_names_the_objective_and_the_win_and_lose_conditions(string strStart, int iEpisode, string strObjective, string strDetail)
     {
         using var rig = new ClientRig(strStart);

@@ -19,7 +19,7 @@ public sealed class CrewPerkBattleTests
     [Fact]
     public void A_crew_units_own_perk_reaches_its_seat_once_and_its_battle_start_range_lasts_thirty_seconds()
     {
-        using var rig = new ClientRig("chapter2");
+        using var rig = new ClientRig("chapter2replay");
         BattleRoad.StartToHome(rig);
         (_, object[] aoParam) = BattleRoad.Sortie(rig, EPISODE, 0);
         BattleRoad.OpenBattle(rig, aoParam);

@@ -26,7 +26,7 @@ public sealed class TopSpeedConversationTests
     [Fact]
     public void The_call_waits_while_the_tanks_stand_and_plays_once_when_the_first_reaches_its_top_speed()
     {
-        using var rig = new ClientRig("chapter2");
+        using var rig = new ClientRig("chapter2replay");
         BattleRoad.StartToHome(rig);
         (_, object[] aoParam) = BattleRoad.Sortie(rig, EPISODE, 0);
         BattleRoad.OpenBattle(rig, aoParam);

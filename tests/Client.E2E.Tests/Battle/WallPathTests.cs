@@ -24,7 +24,7 @@ public sealed class WallPathTests(ITestOutputHelper output)
     [Fact]
     public void An_enemy_sent_to_a_tank_behind_the_wall_plans_a_path_round_it_and_fires_from_the_far_side()
     {
-        using var rig = new ClientRig("chapter2");
+        using var rig = new ClientRig("chapter2replay");
         BattleRoad.StartToHome(rig);
         (_, object[] aoParam) = BattleRoad.Sortie(rig, EPISODE, 0);
         Rand.InitState(1);

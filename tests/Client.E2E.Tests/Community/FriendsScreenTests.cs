@@ -97,6 +97,21 @@ public sealed class FriendsScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_search_by_id_closes_from_its_own_close_button()
+    {
+        ToHome("A");
+        SFriend s = Open(null);
+        _rig.Tap(s._goLeft.Transform.Find("SUIDSearch")!.SceneObject);
+        SPopUpNameSearch? popup = null;
+        _rig.StepUntil(() => (popup = s.SceneObject.GetComponentInChildren<SPopUpNameSearch>()) is not null && !Loading.IsActive(), "the search popup");
+        _rig.H.Step(20);
+
+        _rig.Tap(popup!.Transform.Find("Panel/btnClose")!.SceneObject);
+        _rig.StepUntil(() => s.SceneObject.GetComponentInChildren<SPopUpNameSearch>() is null && !Loading.IsActive(), "the search popup closed");
+        Assert.True(SFriend._this.Alive(), "the friends screen went with the popup");
+    }
+
+    [Fact]
     public void Two_players_become_friends_through_the_screen_and_a_removal_is_gone_for_both()
     {
         ToHome("A");
@@ -110,8 +125,8 @@ public sealed class FriendsScreenTests : IDisposable
         ToHome("A");
         SFriend s = Open(null);
         Assert.Equal(E_SFRIEND_TYPE.APPLICATION, s._eType);
-        // The sort row says which sort is in force before its two choices.
-        Assert.Equal("Sort: Level", s._txtConfirmSort.Text);
+        // The sort row names itself once; its lit choice says which sort is in force, not a word repeated beside it.
+        Assert.Equal("Sort:", s._txtConfirmSort.Text);
         _rig.Tap(s._goLeft.Transform.Find("SUIDSearch")!.SceneObject);
         SPopUpNameSearch? popup = null;
         _rig.StepUntil(() => (popup = s.SceneObject.GetComponentInChildren<SPopUpNameSearch>()) is not null && !Loading.IsActive(), "the search popup");

@@ -19,7 +19,7 @@ namespace Client.E2E.Tests.Fight;
 internal static class FightRoad
 {
     /// <summary>The start state whose player may sortie into <paramref name="iEpisode"/>.</summary>
-    public static string StartFor(int iEpisode) => iEpisode is > 104 and < 200 ? "chapter2" : "veteran";
+    public static string StartFor(int iEpisode) => iEpisode is > 104 and < 200 ? "chapter2replay" : "veteran";
 
     /// <summary>Opens <paramref name="iEpisode"/> on Easy with party 1 and steps to its attack view.</summary>
     public static SBattle Open(ClientRig rig, int iEpisode)

@@ -17,7 +17,7 @@ public sealed class SkillCardTests
     [Fact]
     public void Each_card_names_its_skill_and_a_tap_once_morale_covers_it_plays_the_skill()
     {
-        using var rig = new ClientRig("chapter2");
+        using var rig = new ClientRig("chapter2replay");
         FightRoad.Open(rig, 105);
         SkillGauge gauge = SBattle.Live!._uiAttack!._skillGauge!;
         rig.StepUntil(() => gauge._tank is not null, "the gauge bound to the selected tank");

@@ -115,17 +115,46 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void After_104_the_unlock_message_and_the_homes_tutorial_come_one_at_a_time()
+    {
+        using var rig = new ClientRig("chapter1last");
+        FirstPlayRoadTests.TouchTitle(rig);
+        WinFromHome(rig, 2, 104);
+        Until(rig, () => SharedData.iTutorialSequence == (int)E_TUTORIAL_SEQ.S16_SORTIE_EP108_PREFAB2009 && AtHome(rig) && TutorialManager._this is null,
+            "the home's tutorial played");
+        WaitAtRest(rig);
+
+        string strFifth = Client.data.Text.TextManager.Get(43201, Client.data.Text.TextManager.E_TYPE.TEXT).strText;
+        Assert.Contains(strFifth, _listNoticeLog);
+        Assert.Contains("tutorial " + (int)E_TUTORIAL_SEQ.S14_BASE_2_PREFAB2007, _seen);
+        Assert.Equal(0, _iTutorialOverNotice);
+        Assert.True(ClientRig.ErrorDialog is null, ClientRig.ErrorDialog);
+        rig.AssertNoViolations();
+    }
+
+    [Fact]
     public void The_notices_of_104_survive_a_stop_during_the_homes_tutorial_and_show_once()
     {
         using var rig = new ClientRig("chapter1last");
         FirstPlayRoadTests.TouchTitle(rig);
         WinFromHome(rig, 2, 104);
-        // The player stops the program while the home's tutorial is on, before any notice of the clear came up.
+        // The result's message comes first and is read; the player stops the program while the home's tutorial is on,
+        // before the home's own notices of the clear came up.
         for (int f = 0; f < 3000 && !(AtHome(rig) && TutorialManager._this is { _goPageCur: not null }); f++)
+        {
             rig.Step();
+            if (f % 20 == 0 && TutorialManager._this is null && Scene.Find("Canvas/scene/SBase/" + TutorialLimitFunction.POPUP_NAME)?.GetComponent<PopupBoard>() is { _bDestroying: false } message)
+            {
+                if (_noticeBoards.Add(message))
+                    _listNoticeLog.Add(message._text.Text);
+                rig.Tap(message._btnConfirm.SceneObject);
+            }
+            else if (f % 20 == 0 && Scene.Find(PopupTutorialSelect.NAME)?.GetComponent<PopupTutorialSelect>() is { } choice)
+                rig.Tap(choice._btnNormal.SceneObject);
+        }
         Assert.True(TutorialManager._this is not null, "the home's tutorial after 104");
         string[] astrNotices = [.. new[] { 43102, 43201 }.Select(i => Client.data.Text.TextManager.Get(i, Client.data.Text.TextManager.E_TYPE.TEXT).strText)];
-        Assert.Empty(_listNoticeLog.Intersect(astrNotices));
+        Assert.Equal([astrNotices[1]], _listNoticeLog.Intersect(astrNotices));
 
         rig.Stop();
         FirstPlayRoadTests.TouchTitle(rig);
@@ -285,6 +314,9 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
 
     private void Chores(ClientRig rig, int i)
     {
+        if (TutorialManager._this is { _goPageCur: not null }
+            && Scene.Find("Canvas/scene/SBase/" + TutorialLimitFunction.POPUP_NAME)?.GetComponent<PopupBoard>() is { _bDestroying: false })
+            _iTutorialOverNotice++;
         if (i % 20 != 0)
             return;
         // The form question stands over the spinner of the screen that asked for its tutorial.
@@ -342,6 +374,9 @@ public sealed class FirstPlayOnwardTests(ITestOutputHelper output)
     }
 
     private int _iOverlap;
+
+    // Frames in which a tutorial page stood over a notice the home still showed.
+    private int _iTutorialOverNotice;
 
     private readonly List<string> _listNotices = [];
 

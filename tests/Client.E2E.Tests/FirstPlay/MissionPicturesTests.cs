@@ -13,7 +13,7 @@ namespace Client.E2E.Tests.FirstPlay;
 /// </summary>
 public sealed class MissionPicturesTests : IDisposable
 {
-    private readonly ClientRig _rig = new("chapter2");
+    private readonly ClientRig _rig = new("chapter2replay");
 
     public void Dispose() => _rig.Dispose();
 

@@ -73,7 +73,7 @@ public sealed class GrowthTests : IDisposable
         // At the cap the gauge is empty; level 9 runs from 1800 to 2250, and 2000 is 200 of those 450.
         Assert.Equal([0f, 0f, 0f, 200f / 450f], Enumerable.Range(1, 4).Select(k => g.Cell(k)!._imgGauge!.FillAmount));
         Assert.Equal(["40", "25", "60", "30"], Counts());
-        Assert.Equal("Riverside Outpost  Lv.1", g._baseFrame!._textName!.Text);
+        Assert.Equal("Riverside Outpost Lv.1", g._baseFrame!._textName!.Text);
         // The cells stand where base 1040's layout puts them, slid in.
         Assert.Equal((new Vec3(-430, 100, 0), Vec3.one), (g.Cell(1)!.SceneObject.Transform.LocalPosition, g.Cell(1)!.SceneObject.Transform.LocalScale));
         Assert.NotNull(g._aniBase);
@@ -148,7 +148,7 @@ public sealed class GrowthTests : IDisposable
         Assert.Equal(0f, g.Cell(4)!._imgGauge!.FillAmount);
         Assert.Equal(["40", "25", "60", "5"], Counts());
         Assert.Equal(5, SharedData.tableUnverifiedGoods.Find(4)!.iGoodsCount);
-        Assert.Equal("Riverside Outpost  Lv.2", g._baseFrame._textName.Text);
+        Assert.Equal("Riverside Outpost Lv.2", g._baseFrame._textName.Text);
         Assert.Equal(2, SharedData.stBaseList.listBaseId.Single(b => b.iBaseId == 1040).iBaseLevel);
         Assert.Equal((10, 2250), (BasementManager.Get(1040)!.listFacility[3].iLevel, BasementManager.Get(1040)!.listFacility[3].iExp));
         Assert.Contains("Riverside Outpost rose from Lv.1 to Lv.2!", Toasts());
@@ -185,7 +185,7 @@ public sealed class GrowthTests : IDisposable
         OpenGrowth(3);
         Assert.Equal(["Lv.10/10", "Lv.10/10", "Lv.10/10", "Lv.10/10"], Levels());
         Assert.Equal(["40", "25", "60", "5"], Counts());
-        Assert.Equal("Riverside Outpost  Lv.2", SGrowth._this!._baseFrame!._textName!.Text);
+        Assert.Equal("Riverside Outpost Lv.2", SGrowth._this!._baseFrame!._textName!.Text);
         Assert.Null(ClientRig.ErrorDialog);
         Assert.Empty(_rig.Sandbox.Violations);
     }

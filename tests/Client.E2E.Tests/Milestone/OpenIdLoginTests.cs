@@ -21,7 +21,7 @@ public sealed class OpenIdLoginTests : IDisposable
         _rig.Start();
         DevicePrefs.SetInt("usertype", (int)UserType.OpenID);   // an open-id account with no token stored
 
-        _rig.StepUntil(() => SWebview._this?._panel?.Page?.Title == "Sandbox login" && SWebview._uniWebView is { IsVisible: true, IsLoading: false },
+        _rig.StepUntil(() => SWebview._this?._panel?.Page?.Title == "Account login" && SWebview._uniWebView is { IsVisible: true, IsLoading: false },
             "the open-id login page");
         Assert.Equal(SWebview.E_PAGE.OPENID, SWebview._this!._ePage);
         Assert.EndsWith("/web/openid", SWebview._uniWebView!.Url, StringComparison.Ordinal);
@@ -60,7 +60,7 @@ public sealed class OpenIdLoginTests : IDisposable
         Assert.Equal(strOld, SecureStore.Get(TitleLogin.PREF_ID + TitleLogin.ASIDE));
 
         _rig.Tap(STitle._this!._movie._imgChangeAccount.SceneObject);
-        _rig.StepUntil(() => SWebview._this?._panel?.Page?.Title == "Sandbox login" && SWebview._uniWebView is { IsVisible: true, IsLoading: false },
+        _rig.StepUntil(() => SWebview._this?._panel?.Page?.Title == "Account login" && SWebview._uniWebView is { IsVisible: true, IsLoading: false },
             "the open-id login page");
         _rig.Tap(ClientRig.WebRow("Bring back the account"));
 

@@ -34,7 +34,7 @@ public sealed class DemolishMissionTests : IDisposable
 {
     private const int EPISODE = 105;
 
-    private readonly ClientRig _rig = new("chapter2");
+    private readonly ClientRig _rig = new("chapter2replay");
     private readonly List<(string Call, object? Arg)> _journal = [];
 
     public void Dispose() => _rig.Dispose();

@@ -120,8 +120,15 @@ public sealed class PartsDetailTests : IDisposable
         List<(string, string)> sheet = Sheet(d);
         Assert.Equal(7, sheet.Count);
         Assert.Equal((Text(26001), row.GetName()), sheet[0]);
-        Assert.Equal((Text(26002), Text(2018)), sheet[1]);
-        Assert.Equal((Text(26005), Text(11) + "." + row.iDevelopLevel + " / "), sheet[4]);
+        Assert.Equal((Text(26002), Text(2109)), sheet[1]);
+        Assert.Equal((Text(26005), "Lv." + row.iDevelopLevel), sheet[4]);
+        // The grade's stars stand right after the level they grade, not far off at the line's end.
+        Transform grade = Enumerable.Range(0, d._listLetterBox[0].Transform.ChildCount).Select(d._listLetterBox[0].Transform.GetChild)
+            .Where(c => c.SceneObject.Name == "DetailText").ElementAt(4);
+        RectF level = Client.Testing.ScreenLayout.WorldRect(grade.Find("data")!);
+        float fLevelEnd = level.XMin + grade.Find("data")!.SceneObject.GetComponent<UiText>()!.PreferredWidth;
+        float fStars = Client.Testing.ScreenLayout.WorldRect(grade.Find("star")!).XMin;
+        Assert.InRange(fStars - fLevelEnd, 0f, 16f);
         // The model stands on the detail's stage; the organize tank is hidden meanwhile.
         Assert.NotNull(d._stage!._goTankPreview.Transform.Find(SPartsDetail.MODEL_NAME));
         // It wears its colour: the texture rides on the colour's material.

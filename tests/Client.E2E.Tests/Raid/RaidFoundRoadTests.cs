@@ -16,7 +16,7 @@ namespace Client.E2E.Tests.Raid;
 /// </summary>
 public sealed class RaidFoundRoadTests : IDisposable
 {
-    private readonly ClientRig _rig = new("chapter2", raidAlways: true);
+    private readonly ClientRig _rig = new("chapter2replay", raidAlways: true);
     private readonly RaidRoad _road;
 
     public RaidFoundRoadTests()

@@ -16,7 +16,7 @@ namespace Client.E2E.Tests.Raid;
 /// </summary>
 public sealed class RaidResultDamageRoadTests : IDisposable
 {
-    private readonly ClientRig _rig = new("chapter2");
+    private readonly ClientRig _rig = new("chapter2replay");
     private readonly RaidRoad _road;
 
     public RaidResultDamageRoadTests()

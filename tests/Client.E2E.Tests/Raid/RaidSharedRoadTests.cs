@@ -23,7 +23,7 @@ public sealed class RaidSharedRoadTests : IDisposable
 {
     private const int DAMAGE_A = 1500;
 
-    private readonly ClientRig _rig = new("chapter2", raidAlways: true);
+    private readonly ClientRig _rig = new("chapter2replay", raidAlways: true);
     private readonly RaidRoad _road;
 
     public RaidSharedRoadTests()
@@ -96,7 +96,7 @@ public sealed class RaidSharedRoadTests : IDisposable
         _road.LeaveResult("A's raid result left");
 
         // A's next battle: the invite list offers another friend, but the invite waits out the server's cool-down.
-        long lC = _rig.Sandbox.Seed.Account("chapter2", "Charlie");
+        long lC = _rig.Sandbox.Seed.Account("chapter2replay", "Charlie");
         _rig.Sandbox.Seed.Befriend(lA, lC);
         _road.SortieFrom(_road.Detail(_road.RaidTab()), lRaid);
         _road.GiveUp(0);

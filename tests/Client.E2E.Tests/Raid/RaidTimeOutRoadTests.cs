@@ -14,7 +14,7 @@ namespace Client.E2E.Tests.Raid;
 /// </summary>
 public sealed class RaidTimeOutRoadTests : IDisposable
 {
-    private readonly ClientRig _rig = new("chapter2");
+    private readonly ClientRig _rig = new("chapter2replay");
     private readonly RaidRoad _road;
 
     public RaidTimeOutRoadTests()

@@ -135,7 +135,7 @@ public sealed class RecruitRoadTests : IDisposable
         Settle(10);
         Assert.False(s._PickupCard.SceneObject.ActiveInHierarchy);
         Assert.False(s._goCardRight.ActiveSelf);
-        _rig.Tap(s._popupHelp.Transform.Find("btnClose")!.SceneObject);
+        _rig.Tap(s._popupHelp.Transform.Find("Panel/btnClose")!.SceneObject);
         _rig.StepUntil(() => !s._popupHelp.SceneObject.ActiveInHierarchy, "the help closed");
         Settle(5);
 
@@ -220,7 +220,7 @@ public sealed class RecruitRoadTests : IDisposable
         OrganizeUnitTopBar bar = SUnitDetail._this!._topBar;
         Assert.Equal(
             [(int)StatsValues.GetCommand(first), (int)StatsValues.GetAttacker(first), (int)StatsValues.GetDriver(first)],
-            new[] { bar._text12.Text, bar._text22.Text, bar._text32.Text }.Select(t => int.Parse(t, System.Globalization.CultureInfo.InvariantCulture)));
+            new[] { bar._text12.Text, bar._text22.Text, bar._text32.Text }.Select(t => int.Parse(t, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture)));
         Assert.True(StatsValues.GetCommand(first) > 0);
         // The detail's back slides the production in again over it, with the result's buttons.
         _rig.TapBack();

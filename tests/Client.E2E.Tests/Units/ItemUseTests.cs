@@ -100,7 +100,7 @@ public sealed class ItemUseTests : IDisposable
         _rig.Tap(u._btnYes.SceneObject);
         _rig.StepUntil(() => _rig.ServerLog().Contains("UseItemUnit2 0") && u._goSkipProduction.ActiveSelf && !Loading.IsActive(), "the level-up production");
         Skip();
-        Assert.Equal(SharedData.FindUnit(lExp)!.GetName() + " rose from Lv10 to Lv14!", CloseDialog(SUnitUseItem.RESULT_POPUP, u));
+        Assert.Equal(SharedData.FindUnit(lExp)!.GetName() + " rose from Lv.10 to Lv.14!", CloseDialog(SUnitUseItem.RESULT_POPUP, u));
         Assert.Equal((14, iManuals - 3), (SharedData.FindUnit(lExp)!.iLevel, Count(100)));
         Back(u);
 

@@ -19,8 +19,8 @@ public sealed class RaidRoadsWindowTests : IDisposable
         ["sandbox/start/raidinvite.json"] = s => s
             .Replace("""{ "kind": 501, "hpLeft": 150000, "npcs": 3, "owner": "Bravo" }""",
                 """{ "kind": 501, "npcs": 3 }, { "kind": 501, "npcs": 3, "owner": "Bravo" }""", StringComparison.Ordinal)
-            .Replace("""{ "name": "Bravo", "start": "chapter2" }""",
-                """{ "name": "Bravo", "start": "chapter2" }, { "name": "Charlie", "start": "veteran", "asks": true }""", StringComparison.Ordinal),
+            .Replace("""{ "name": "Bravo", "start": "chapter2replay" }""",
+                """{ "name": "Bravo", "start": "chapter2replay" }, { "name": "Charlie", "start": "veteran", "asks": true }""", StringComparison.Ordinal),
         // The raid start's HP left must fit the weak raid too.
         ["sandbox/start/raid.json"] = s => s.Replace("\"hpLeft\": 105000", "\"hpLeft\": 1000", StringComparison.Ordinal),
         ["tables/RaidSettingData.json"] = s => s.Replace("\"iTotalHp\": \"150000,30000\"", "\"iTotalHp\": \"1500,500\"", StringComparison.Ordinal),

@@ -112,7 +112,7 @@ public sealed class ShopWindowTests : IDisposable
         Play("second start",
         [
             .. Relogin, "drag 968 380 968 470 8", "wait 90", "tap 647 418", "wait-for Canvas/scene/SQuest 600", "wait-gone Canvas/overlay/loading 600", "wait 90",
-            "tap-text Steady Work", "wait-text Quest reward", "wait 30", "screenshot quest-reward.png", "tap-text Yes", "wait 40",
+            "tap-text Steady Work", "wait-text Quest reward", "wait 30", "screenshot quest-reward.png", "tap-text OK", "wait 40",
             "tap 100 37", "wait-for Canvas/scene/SBase 600", "wait-gone Canvas/overlay/loading 600", "wait 90", "drag 968 470 968 380 8", "wait 60",
             .. ToShop, "tap " + BANNERS + "c0", "wait 60",
             // The tank again (100 Lumenore left); bought Lumenore, then 120 Lumenore, short.

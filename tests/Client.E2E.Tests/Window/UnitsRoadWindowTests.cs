@@ -68,7 +68,7 @@ public sealed class UnitsRoadWindowTests : IDisposable
         "wait-gone Canvas/overlay/loading 600", "wait 30",
         "tap " + HUB + "/SUnitUseItem/Right/ListView/Content/c1", "wait 20", "tap " + HUB + "/SUnitUseItem/ItemFrame/plus", "wait 20",
         "screenshot road-item-use.png",
-        "tap " + HUB + "/SUnitUseItem/ItemFrame/btnYes", "wait-text Aster rose from Lv12 to Lv16!", "wait 20",
+        "tap " + HUB + "/SUnitUseItem/ItemFrame/btnYes", "wait-text Aster rose from Lv.12 to Lv.16!", "wait 20",
         "screenshot road-item-used.png",
         "tap-text OK", "wait 30", "wait-gone Canvas/overlay/loading 600", "wait 30",
         "tap 104 38", "wait-gone " + HUB + "/SUnitUseItem 600", "wait-gone Canvas/overlay/loading 600", "wait 60",

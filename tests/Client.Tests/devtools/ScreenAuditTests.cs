@@ -1,3 +1,4 @@
+using Client.core.UI;
 using Client.data.Text;
 using Client.devtools;
 using Client.Testing;
@@ -224,8 +225,10 @@ public sealed class ScreenAuditTests : IDisposable
     }
 
     // A dialog's dimming veil, which takes every touch from what lies under it.
-    private SceneObject Veil(string name, float alpha = 0.55f)
+    private SceneObject Veil(string name, float alpha = -1)
     {
+        if (alpha < 0)
+            alpha = UiBuild.DimColor.a;
         SceneObject veil = Box(Scene, name, 0, 0, 1136, 640, new Color(0, 0, 0, alpha));
         veil.GetComponent<UiImage>()!.RaycastTarget = true;
         return veil;
@@ -245,7 +248,7 @@ public sealed class ScreenAuditTests : IDisposable
         pictured.Color = new Color(1, 0.3f, 0.2f, 0.9f);
         Button(screen, "btnSortie", 200, -200, 160, 56, new Color(0.86f, 0.68f, 0.24f), "SORTIE");
         Box(screen, "plate", -300, 100, 200, 60, new Color(0.86f, 0.68f, 0.24f));
-        Label(screen, "textOnPlate", -300, 100, 180, "Lv 20", TextAnchor.MiddleCenter);
+        Label(screen, "textOnPlate", -300, 100, 180, "Lv.20", TextAnchor.MiddleCenter);
         Box(screen, "frame", 0, 100, 300, 200, new Color(0.13f, 0.16f, 0.22f, 0.96f));
         Box(screen, "card", 300, 100, 120, 160, new Color(0.95f, 0.93f, 0.85f));
         Box(screen, "gauge", 0, 250, 300, 24, new Color(0.2f, 0.8f, 0.3f)).GetComponent<UiImage>()!.Type = ImageType.Filled;
@@ -376,4 +379,51 @@ public sealed class ScreenAuditTests : IDisposable
         Button(editor, "touch", 0, 0, 1136, 640, new Color(0, 0, 0, 0));
         Assert.Empty(Audit());
     }
+
+    [Fact]
+    public void A_light_dim_a_screen_part_above_the_dim_and_a_dialog_without_one_are_found_and_a_dimmed_dialog_is_not()
+    {
+        SceneObject screen = Box(Scene, "SQuest", 0, 0, 1136, 640, Panel);
+        Button(screen, "btnRow", -300, 100, 300, 80, UiBuild.ButtonColor, "First Sortie");
+        SceneObject reward = Veil("PopupQuestReward", 0.55f);
+        SceneObject panel = Box(reward, "Panel", 0, 0, 560, 380, Panel);
+        Button(panel, "btnYes", 0, -150, 200, 52, UiBuild.ButtonColor, "OK");
+        Assert.Equal(["dim lighter than the dialogs' one: Canvas/scene/PopupQuestReward"], Kinds());
+
+        reward.GetComponent<UiImage>()!.Color = UiBuild.DimColor;
+        Assert.Empty(Audit());
+
+        // A bar of the screen laid after the dialog draws over its dim.
+        Label(Box(Scene, "Topbar", 0, 300, 1136, 40, Panel), "textFame", 0, 0, 200, "10,100");
+        Assert.Equal(["bright above the dim: Canvas/scene/Topbar"], Kinds());
+
+        // A help panel with its own close control over the screen's buttons, with no dim under it.
+        reward.SetActive(false);
+        Scene.Transform.Find("Topbar")!.SceneObject.SetActive(false);
+        SceneObject help = Box(screen, "PopupHelp", 130, -20, 560, 360, Panel);
+        help.GetComponent<UiImage>()!.RaycastTarget = true;
+        Button(help, "btnClose", 240, 150, 60, 40, UiBuild.ButtonColor, "X");
+        Assert.Equal(["dialog without a dim: Canvas/scene/SQuest/PopupHelp"], Kinds());
+    }
+
+    [Theory]
+    [InlineData("3,000 pcs", null)]
+    [InlineData("3000 pcs", "number without its separator \"3000\"")]
+    [InlineData("Material ×1000", "number without its separator \"1000\"")]
+    [InlineData("Recruit 10 with 3,000 Lumenore?", null)]
+    [InlineData("<size=22>7,800</size>\n/14,000", null)]
+    [InlineData("Lv.20", null)]
+    [InlineData("Lv.20/100", null)]
+    [InlineData("Lv 1/100", "level written \"Lv 1/100\"")]
+    [InlineData("Lv8/ 100", "level written \"Lv8/ 100\"")]
+    [InlineData("Aria  Lv20", "level written \"Lv20\"")]
+    [InlineData("Lv   12", "level written \"Lv   12\"")]
+    [InlineData("Lv", "level label apart from its number")]
+    [InlineData("Lv MAX", null)]
+    [InlineData("SLv1", null)]
+    [InlineData("2027/01/01 12:30", null)]
+    [InlineData("ID 123456789", null)]
+    [InlineData("12.5000", null)]
+    public void A_number_without_its_separator_or_a_level_in_another_form_is_found(string strText, string? strFault) =>
+        Assert.Equal(strFault, ScreenAudit.FigureFault(strText));
 }

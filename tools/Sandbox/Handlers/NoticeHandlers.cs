@@ -34,8 +34,8 @@ internal static class NoticeHandlers
         var book = ctx.Services.Content.Missions.Notices;
         var res = new NoticeListRes
         {
-            NoticeList = book.Notices.Count == 0 ? null : book.Notices,
-            PlayNoticeList = book.PlayNotices.Count == 0 ? null : book.PlayNotices,
+            NoticeList = book.Notices.Count == 0 ? null : Dated(book.Notices, ctx.Now),
+            PlayNoticeList = book.PlayNotices.Count == 0 ? null : Dated(book.PlayNotices, ctx.Now),
             MailBoxCount = Short(a.Mails.Count), NewMailBoxCount = Short(NewMails(a)),
             QuestCount = Short(QuestHandlers.QuestsToClaim(a)), NewQuestCount = Short(QuestHandlers.QuestsToClaim(a)),
             AchievementCount = Short(QuestHandlers.AchievementsToClaim(a)), NewAchievementCount = Short(QuestHandlers.AchievementsToClaim(a)),
@@ -50,6 +50,23 @@ internal static class NoticeHandlers
         }
 
         return res;
+    }
+
+    /// <summary>
+    /// The notices as of <paramref name="now"/>: a book written for a later day moves back by whole days, its spacing and
+    /// hours kept, so none is dated after today and the hash holds through the day.
+    /// </summary>
+    public static List<NoticeData> Dated(List<NoticeData> list, DateTime now)
+    {
+        DateTime newest = list.Max(n => n.UpdateDate);
+        if (newest <= now)
+            return list;
+        int iDays = (newest.Date - now.Date).Days + (newest.TimeOfDay > now.TimeOfDay ? 1 : 0);
+        return [.. list.Select(n => new NoticeData
+        {
+            NoticeSn = n.NoticeSn, Contents = n.Contents, URLstr = n.URLstr, NoticeType = n.NoticeType, Importance = n.Importance,
+            UpdateDate = n.UpdateDate.AddDays(-iDays), messageId = n.messageId, param2 = n.param2, param3 = n.param3, NewParam = n.NewParam,
+        })];
     }
 
     /// <summary>The first eight bytes of a SHA-256 over the lists and the counts, never 0 (the client's "nothing held").</summary>

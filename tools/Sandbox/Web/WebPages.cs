@@ -42,45 +42,50 @@ internal static class WebPages
         </main></body></html>
         """;
 
-    private static readonly string Terms = Shell("Terms of use",
-        "<p>This is the sandbox server used for development and tests.</p>\n<p>No account data leaves this machine.</p>",
+    private const string TermsBody =
+        "<p>These terms cover your use of the game and its services.</p>\n<p>Your account and its progress are kept by the game's server and are not shared.</p>";
+
+    private static readonly string Terms = Shell("Terms of use", TermsBody,
         """<a href="corvid://policy.agree">Agree</a>""" + "\n" + """<a href="corvid://window.close">Close</a>""");
 
+    // The terms read again from the settings: there is nothing left to agree to.
+    private static readonly string TermsView = Shell("Terms of use", TermsBody);
+
     private static readonly string Help = Shell("Help",
-        "<p>The sandbox answers every screen of the client from local data.</p>\n<ul><li>Touch the title to start.</li><li>Closing this page returns to the game.</li></ul>");
+        "<p>Every screen of the game explains itself from its help button.</p>\n<ul><li>Touch the title to start.</li><li>Closing this page returns to the game.</li></ul>");
 
     // The notice board's information pages; the page name only picks one, it is never echoed.
     private static readonly Dictionary<string, string> InfoPages = new(StringComparer.Ordinal)
     {
-        ["important"] = Info("Important notices", "The sandbox has no outages planned."),
-        ["benefit"] = Info("Campaigns", "No campaign is running on the sandbox."),
-        ["other"] = Info("Other information", "The sandbox answers every screen from local data."),
+        ["important"] = Info("Important notices", "No maintenance is planned."),
+        ["benefit"] = Info("Campaigns", "No campaign is running at the moment."),
+        ["other"] = Info("Other information", "News about the game is posted here."),
         ["notice"] = Info("Notice", "Welcome to the front, Commander."),
         ["raid"] = Info("Raid guide", "A raid boss found in a story battle waits for you on the raid tab. Call your friends in, and everyone who fought it shares the reward once it falls."),
     };
 
     private static string Info(string title, string text) => Shell(title, $"<p>{text}</p>");
 
-    private static readonly string Board = Shell("Commanders' board", "<p>No posts yet. The sandbox keeps no board.</p>");
+    private static readonly string Board = Shell("Commanders' board", "<p>No posts yet.</p>");
 
-    private static readonly string Ranking = Shell("Ranking", "<p>The sandbox keeps no ranking yet.</p>");
+    private static readonly string Ranking = Shell("Ranking", "<p>No ranking has been published yet.</p>");
 
-    // The shop's and the settings' pages: sample texts in place of the store's own.
-    private static readonly string Store = Shell("Store", "<p>The sandbox sells nothing for real money; every purchase is free here.</p>");
+    // The shop's and the settings' pages.
+    private static readonly string Store = Shell("Store", "<p>Every product is listed in the shop with its price before you buy it.</p>");
 
-    private static readonly string News = Shell("News", "<p>No news yet. Updates to the sandbox are listed in its release notes.</p>");
+    private static readonly string News = Shell("News", "<p>No news yet.</p>");
 
     private static readonly string ShopIntroduce = Shell("Item guide",
-        "<p>Lumenore buys Fuel, Continue Kits and recruits.</p>\n<ul><li>Paid and free Lumenore are spent alike; paid Lumenore is spent last.</li><li>Items bought are sent to your mail box.</li></ul>");
+        "<p>Lumenore buys Fuel, Continue Kits and recruits.</p>\n<ul><li>Paid and free Lumenore are spent alike; paid Lumenore is spent last.</li><li>Items bought go straight to your inventory.</li></ul>");
 
     private static readonly string ShopLaw = Shell("Legal notice",
-        "<p>Seller: the sandbox operator.</p>\n<p>Prices are shown in the shop before each purchase. Digital items cannot be returned once received.</p>");
+        "<p>Seller: the game's operator.</p>\n<p>Prices are shown in the shop before each purchase. Digital items cannot be returned once received.</p>");
 
     public static void Map(WebApplication app, Services services)
     {
         app.MapMethods("/web/board", ["GET", "POST"], (HttpContext http) => Posted(http, Board));
         app.MapMethods("/web/ranking", ["GET", "POST"], (HttpContext http) => Posted(http, Ranking));
-        app.MapGet("/web/terms", (HttpContext http) => Page(http, Terms));
+        app.MapGet("/web/terms", (HttpContext http) => Page(http, http.Request.Query.ContainsKey("view") ? TermsView : Terms));
         app.MapGet("/web/help", (HttpContext http) => Page(http, Help));
         app.MapGet("/web/store", (HttpContext http) => Page(http, Store));
         app.MapGet("/web/news", (HttpContext http) => Page(http, News));
@@ -151,8 +156,8 @@ internal static class WebPages
             <button type="submit">Bring back the account</button>
             </form>
             """;
-        string html = Shell("Sandbox login", $"""
-            <p>Log in to the sandbox with an open-id account{(userId.Length > 0 ? " (" + WebUtility.HtmlEncode(userId) + ")" : "")}.</p>
+        string html = Shell("Account login", $"""
+            <p>Log in with an open-id account{(userId.Length > 0 ? " (" + WebUtility.HtmlEncode(userId) + ")" : "")}.</p>
             <form method="post" action="/web/openid/login">
             <input type="hidden" name="userID" value="{WebUtility.HtmlEncode(userId)}">
             <button type="submit">Log in</button>
@@ -197,7 +202,7 @@ internal static class WebPages
         string message = MessageScheme + "://oplogin?LoginInfo=" + Uri.EscapeDataString(info);
         string html = $"""
             <!DOCTYPE html>
-            <html><head><meta charset="utf-8"><meta http-equiv="refresh" content="0; url={WebUtility.HtmlEncode(message)}"><title>Sandbox login</title></head>
+            <html><head><meta charset="utf-8"><meta http-equiv="refresh" content="0; url={WebUtility.HtmlEncode(message)}"><title>Account login</title></head>
             <body><p>{(info.StartsWith("0|", StringComparison.Ordinal) ? "Logged in. Back to the game…" : "The login failed.")}</p></body></html>
             """;
         await Page(http, html);

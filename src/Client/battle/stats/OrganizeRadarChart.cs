@@ -89,7 +89,7 @@ public class OrganizeRadarChart : NUIObject
     public void AdjustMaximumLevelText(int iMaximumLevel)
     {
         if (_txtMaximumLevel is not null)
-            _txtMaximumLevel.Text = TextManager.Get(TEXT_MAXIMUM_LEVEL, TextManager.E_TYPE.TEXT).strText + " : " + iMaximumLevel.ToString(CultureInfo.InvariantCulture);
+            _txtMaximumLevel.Text = TextManager.Get(TEXT_MAXIMUM_LEVEL, TextManager.E_TYPE.TEXT).strText + " : " + AppUI.Count(iMaximumLevel);
     }
 
     private IEnumerator coInit(Defines.E_RADAR_CATEGORY eCategory, IStatsTank? tank, STTeamData? stTeam)

@@ -38,7 +38,7 @@ public partial class StatsGraphs
     };
 
     public static string Number(float v, bool bDecimal) =>
-        bDecimal ? v.ToString("f1", CultureInfo.InvariantCulture) : ((int)v).ToString(CultureInfo.InvariantCulture);
+        bDecimal ? v.ToString("#,0.0", CultureInfo.InvariantCulture) : AppUI.Count((int)v);
 
     /// <summary>Value and limit texts read from a tank; <paramref name="fGaugeViewValue"/> becomes the shown value.</summary>
     public float SetRmsString(ref float fGaugeViewValue, IStatsTank tank, bool IsLimit, int eCategory)

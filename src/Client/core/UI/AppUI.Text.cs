@@ -16,6 +16,12 @@ public static partial class AppUI
     /// <summary>A count written with thousands separators, as every dialog writes one.</summary>
     public static string Count(long l) => l.ToString("n0", System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>A level, one way on every screen: "Lv.20".</summary>
+    public static string Level(int iLevel) => "Lv." + iLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A level with its cap: "Lv.20/100".</summary>
+    public static string Level(int iLevel, int iMax) => Level(iLevel) + "/" + iMax.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>A balance before and after, one way in every dialog: "50,000 → 49,700".</summary>
     public static string Change(long lFrom, long lTo) => Count(lFrom) + ARROW + Count(lTo);
 

@@ -18,7 +18,11 @@ internal static class UiBuild
 
     /// <summary>The declining answer of a question (No, Cancel): grey beside the gold of Yes, and always on the left.</summary>
     public static readonly Color NoColor = new(0.6f, 0.64f, 0.7f);
-    public static readonly Color DimColor = new(0, 0, 0, 0.55f);
+    /// <summary>
+    /// The one dim under every dialog: dark enough that no part of the screen beneath, a white row or a gold button,
+    /// still reads as standing above it.
+    /// </summary>
+    public static readonly Color DimColor = new(0, 0, 0, 0.75f);
 
     /// <summary>
     /// The shaded plates the content gives for the colours above: white nine-slice pictures with a rim and a lit top

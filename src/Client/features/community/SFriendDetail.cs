@@ -246,7 +246,7 @@ public partial class SFriendDetail : TankDisplayScene, Client.features.units.IFr
     /// <summary>The weight line: load at a larger size, the leg's capacity, and the remainder, negative when overweight.</summary>
     public static string WeightText(int iLoad, int iCapacity, string strMargin) =>
         string.Format(CultureInfo.InvariantCulture, "<size=23>{0}</size>\n/{1}\n<color=\"#79c8ff\">({2} {3})</color>",
-            iLoad, iCapacity, strMargin, iCapacity - iLoad);
+            AppUI.Count(iLoad), AppUI.Count(iCapacity), strMargin, AppUI.Count(iCapacity - iLoad));
 
     public void AdjustTeamVarditeWeight()
     {

@@ -1,8 +1,6 @@
 using System.Collections;
-using System.Globalization;
 using Client.core.UI;
 using Client.data.Masters;
-using Client.data.Text;
 using Defines;
 using Engine;
 using Engine.Assets;
@@ -73,8 +71,7 @@ public class CellEVUnit : Component
         _stData = stData;
         STUnitData unit = stData.stUnit;
         _txtName.Text = unit.GetName();
-        _txtLevel.Text = TextManager.Get(TEXT_LEVEL, TextManager.E_TYPE.TEXT).strText + unit.iLevel.ToString(CultureInfo.InvariantCulture)
-            + "/ " + (100 + (100 * unit.iLevelRaise)).ToString(CultureInfo.InvariantCulture);
+        _txtLevel.Text = AppUI.Level(unit.iLevel, 100 + (100 * unit.iLevelRaise));
         _imgGage.FillAmount = Gauge(unit);
         int iLock = unit.bLock ? 0 : 1;
         strLock = LOCK_SPRITES[iLock];

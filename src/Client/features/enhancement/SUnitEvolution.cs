@@ -193,8 +193,7 @@ public partial class SUnitEvolution : NUIGameScene, ISUnitEvolutionSink, IReques
     private void DrawFrame()
     {
         _txtName.Text = _stBaseUnit.GetName();
-        _txtLevel.Text = Text(TEXT_LEVEL) + "." + _stBaseUnit.iLevel.ToString(CultureInfo.InvariantCulture) + "/"
-            + (100 + (100 * _stBaseUnit.iLevelRaise)).ToString(CultureInfo.InvariantCulture);
+        _txtLevel.Text = AppUI.Level(_stBaseUnit.iLevel, 100 + (100 * _stBaseUnit.iLevelRaise));
         _imgGage.FillAmount = CellEVUnit.Gauge(_stBaseUnit);
     }
 

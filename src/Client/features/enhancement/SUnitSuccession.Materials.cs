@@ -242,7 +242,7 @@ public partial class SUnitSuccession
         if (Frame("stuff/ExistStuffMat/stuffcard")?.GetComponent<UiImage>() is { } img)
             AppUI.SetItemImage(img, E_OBJECT_KIND.UNIT, unit.GetImgId(), false, 0);
         SetFrameText("stuff/ExistStuffMat/name", unit.GetName());
-        SetFrameText("stuff/ExistStuffMat/level", Text(TEXT_LEVEL) + unit.iLevel.ToString(CultureInfo.InvariantCulture));
+        SetFrameText("stuff/ExistStuffMat/level", AppUI.Level(unit.iLevel));
         if (Frame("stuff/ExistStuffMat/stuffcard/rarity")?.GetComponent<UiImage>() is { } rarity && unit.GetRarityPath() is { Length: > 0 } strRarity)
             AppUI.SetImage(rarity, strRarity, true);
     }

@@ -206,7 +206,7 @@ public partial class SUnitSuccession
     {
         SceneObject root = UiBuild.Full(ctx, null, SuccessionItemUse.NAME);
         SuccessionItemUse p = ctx.Add<SuccessionItemUse>(root);
-        UiImage cover = UiBuild.Image(ctx, root, new Color(0, 0, 0, 0.45f), raycast: true);
+        UiImage cover = UiBuild.Image(ctx, root, UiBuild.DimColor, raycast: true);
         UiButton bg = ctx.Add<UiButton>(root);
         bg.TargetGraphic = cover;
         UiBuild.Bind(bg, p, nameof(SuccessionItemUse.OnClickLockBG));

@@ -185,7 +185,7 @@ public partial class SUnitSuccession : NUIGameScene, ISUnitSuccessionSink, IRequ
     {
         AppUI.SetItemImage(_imgIcon, E_OBJECT_KIND.UNIT, _stBaseUnit.GetImgId(), false, 0);
         _txtName.Text = _stBaseUnit.GetName();
-        _txtLevel.Text = Text(TEXT_LEVEL) + _stBaseUnit.iLevel.ToString(CultureInfo.InvariantCulture);
+        _txtLevel.Text = AppUI.Level(_stBaseUnit.iLevel);
         if (_stBaseUnit.GetRarityPath() is { Length: > 0 } strRarity)
             AppUI.SetImage(_imgRarity, strRarity, true);
         var rt = (UiRect)_imgGage.Transform;

@@ -275,7 +275,7 @@ public partial class SUnitUseItem
         _imgGage.SceneObject.SetActive(true);
         if (_imgVirtualGage.FillAmount > 0)
         {
-            LevelLabel.Text = Text(TEXT_LEVEL) + Num(_stBaseUnit.iLevel);
+            LevelLabel.Text = AppUI.Level(_stBaseUnit.iLevel);
             FillPreview(0);
         }
         LevelLabel.Color = Color.white;
@@ -301,7 +301,7 @@ public partial class SUnitUseItem
         _iBaseCount = 0;
         _goRingFrame.SetActive(false);
         LevelLabel.Color = Color.white;
-        LevelLabel.Text = Text(TEXT_LEVEL) + Num(_stBaseUnit.iLevel);
+        LevelLabel.Text = AppUI.Level(_stBaseUnit.iLevel);
         FillPreview(0);
         RedrawCells();
         Loading.HideSpin();
@@ -414,14 +414,14 @@ public partial class SUnitUseItem
     private IEnumerator coLastProduction()
     {
         LevelLabel.Color = Color.white;
-        LevelLabel.Text = Text(TEXT_LEVEL) + Num(_stBaseUnit.iLevel - 1);
+        LevelLabel.Text = AppUI.Level(_stBaseUnit.iLevel - 1);
         _imgGage.FillAmount = 0;
         TweenExt.FillAmount(_imgGage.SceneObject, Tween.Hash("from", 0f, "to", 1f, "time", 0.2f));
         yield return Wait.Seconds(0.2f);
         float fRatio = Ratio(_stBaseUnit.iExp, ExpManager.Get(_stBaseUnit.iLevel));
         _imgGage.FillAmount = 0;
         TweenExt.FillAmount(_imgGage.SceneObject, Tween.Hash("from", 0f, "to", fRatio, "time", 0.2f));
-        LevelLabel.Text = Text(TEXT_LEVEL) + Num(_stBaseUnit.iLevel);
+        LevelLabel.Text = AppUI.Level(_stBaseUnit.iLevel);
         _imgLevelUp.SceneObject.SetActive(false);
         _goSkipProduction.SetActive(false);
         yield return null;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Client.core.UI;
 using Client.data.Masters;
 using Client.media.Tweens;
 using Defines;
@@ -101,7 +102,7 @@ public partial class SUnitUseItem
         {
             SetPreview(0);
             txtLevel.Color = Color.red;
-            txtLevel.Text = Text(TEXT_LEVEL) + Num(stExp.iAfterLevel);
+            txtLevel.Text = AppUI.Level(stExp.iAfterLevel);
             SetText(txtLevelDiff, LevelChange(_stBaseUnit.iLevel, stExp.iAfterLevel));
             TweenPreview(0, a, SpeedTo(a));
             if (_stVirtualUnit is { } v)
@@ -112,7 +113,7 @@ public partial class SUnitUseItem
         int iCap = LevelCap(_stBaseUnit);
         if (stExp.iAfterLevel >= iCap)
         {
-            txtLevel.Text = Text(TEXT_LEVEL) + Num(iCap);
+            txtLevel.Text = AppUI.Level(iCap);
             SetText(txtLevelDiff, LevelChange(_stBaseUnit.iLevel, iCap));
             TweenPreview(0, 1, 1);
         }
@@ -144,7 +145,7 @@ public partial class SUnitUseItem
             v.iExp = stExp.iAfterExp;
         }
         txtLevel.Color = Color.red;
-        txtLevel.Text = Text(TEXT_LEVEL) + Num(stExp.iAfterLevel);
+        txtLevel.Text = AppUI.Level(stExp.iAfterLevel);
         SetText(txtLevelDiff, LevelChange(_stBaseUnit.iLevel, stExp.iAfterLevel));
         yield return null;
     }

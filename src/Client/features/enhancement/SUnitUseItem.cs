@@ -192,7 +192,7 @@ public partial class SUnitUseItem : NUIGameScene, ISUnitUseItemSink, IRequestFai
         BuildRows();
         _adapter.notifyDataSetChanged(true);
         int iLevel = SUnitManage._this.OrNull()?._stLastCellData?.stUnit.iLevel ?? _stBaseUnit.iLevel;
-        LevelLabel.Text = Text(TEXT_LEVEL) + Num(iLevel);
+        LevelLabel.Text = AppUI.Level(iLevel);
         float fRatio = Ratio(_stBaseUnit.iExp, ExpManager.Get(_stBaseUnit.iLevel));
         _imgGage.FillAmount = 0;
         TweenExt.FillAmount(_imgGage.SceneObject, Tween.Hash("from", 0f, "to", fRatio, "time", 0.2f));

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Client.core.UI;
 using Client.data;
-using Client.data.Text;
 using Client.media.Sound;
 using Client.media.Tweens;
 using Defines;
@@ -40,7 +39,7 @@ public static class ExperienceManager
         {
             bool bCapped = target.UnitAtCap(stExp.iAfterLevel);
             Width(imgGage, bCapped ? 0f : wa, STEP_TIME);
-            SetLevel(txtlevel, Prefix() + Num(stExp.iAfterLevel));
+            SetLevel(txtlevel, AppUI.Level(stExp.iAfterLevel));
             if (target.IsPlayer)
                 target.WriteExpOnly(stExp.iAfterExp);
             else if (!bCapped)
@@ -56,7 +55,7 @@ public static class ExperienceManager
             Width(imgGage, 0f, null);
             yield return Wait.Seconds(STEP_TIME);
             Width(imgGage, wa, STEP_TIME);
-            SetLevel(txtlevel, Prefix() + Num(stExp.iAfterLevel));
+            SetLevel(txtlevel, AppUI.Level(stExp.iAfterLevel));
         }
         else if (n >= 2)
         {
@@ -65,7 +64,7 @@ public static class ExperienceManager
             for (int k = 1; k <= n; k++)
             {
                 c++;
-                SetLevel(txtlevel, Prefix() + Num(c));
+                SetLevel(txtlevel, AppUI.Level(c));
                 Width(imgGage, L, STEP_TIME);
                 yield return Wait.Seconds(STEP_TIME);
                 Flash(imgLevelup);
@@ -91,7 +90,7 @@ public static class ExperienceManager
         float rb = Ratio(stExp.iBeforeExp, stExp.iBeforeLevelMinExp, stExp.iBeforeLevelMaxExp);
         float ra = Ratio(stExp.iAfterExp, stExp.iAfterLevelMinExp, stExp.iAfterLevelMaxExp);
 
-        SetLevel(txtlevel, Prefix() + "." + Num(stExp.iBeforeLevel));
+        SetLevel(txtlevel, AppUI.Level(stExp.iBeforeLevel));
         imgGage.FillAmount = rb;
         Target target = stExp.lUnitSn == 0 ? Target.Player(SharedData.stPlayer) : Target.Unit(SharedData.FindUnit(stExp.lUnitSn));
         target.Write(stExp);
@@ -112,7 +111,7 @@ public static class ExperienceManager
                 TweenArgs args = ra > 0f ? Tween.Hash("from", 0f, "to", ra, "speed", 1f / ra, "time", FILL_TIME) : Tween.Hash("from", 0f, "to", ra, "time", FILL_TIME);
                 TweenExt.FillAmount(imgGage.SceneObject, args);
                 target.Write(stExp);
-                SetLevel(txtlevel, Prefix() + Num(stExp.iAfterLevel));
+                SetLevel(txtlevel, AppUI.Level(stExp.iAfterLevel));
             }
             imgLevelup.SceneObject.SetActive(true);
             SoundOutputManager.PlaySE(SoundOutputManager.E_SOUND.se_levelup, false);
@@ -122,7 +121,7 @@ public static class ExperienceManager
             if (k < n)
             {
                 imgGage.FillAmount = 0f;
-                SetLevel(txtlevel, Prefix() + Num(stExp.iBeforeLevel + k));
+                SetLevel(txtlevel, AppUI.Level(stExp.iBeforeLevel + k));
             }
         }
         yield return Finish(aoParam);
@@ -141,8 +140,6 @@ public static class ExperienceManager
             goSkip.SetActive(false);
         yield return Wait.Frame;
     }
-
-    private static string Prefix() => TextManager.Get(11, TextManager.E_TYPE.TEXT).strText;
 
     private static string Num(int i) => i.ToString(CultureInfo.InvariantCulture);
 

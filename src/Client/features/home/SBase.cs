@@ -205,6 +205,15 @@ public partial class SBase : NUIGameScene, ISBaseSink, IRequestFailureSink
                 yield return null;
         }
 
+        // One overlay at a time: a home tutorial waits for the unlock message the last battle left, so a tap lands on
+        // the one in front and the tutorial does not cover its OK.
+        if (SharedData.iTutorialSequence is 10 or 14 && !FeatureLocks.TutorialRunning && UnlockMessageOpen())
+        {
+            // The tip would cover the message the player has to close first.
+            Loading.HideTip(false, 2.0f, OnLoadingHide);
+            while (UnlockMessageOpen())
+                yield return null;
+        }
         if (!FeatureLocks.TutorialRunning && TutorialBranch())
             yield break;
 
@@ -224,6 +233,17 @@ public partial class SBase : NUIGameScene, ISBaseSink, IRequestFailureSink
             if (FeatureLocks.GetPopupCount(SceneObject) > 0 && !FeatureLocks.TutorialRunning)
                 FeatureLocks.SetPopupActive(SceneObject, true);
         }
+    }
+
+    private bool UnlockMessageOpen()
+    {
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            SceneObject go = Transform.GetChild(i).SceneObject;
+            if (go.Name == Client.features.result.ResultUnlockTexts.POPUP_NAME && go.ActiveInHierarchy && go.GetComponent<PopupBoard>() is { _bDestroying: false })
+                return true;
+        }
+        return false;
     }
 
     // True when a tutorial step takes the start over; the loading tip is released on every such road.

@@ -86,7 +86,7 @@ public static class MaterialFeverTemplates
         canvas.SortingOrder = 20;
         ctx.Add<UiRaycaster>(root);
         SceneObject popup = UiBuild.Full(ctx, root, "EndPopup");
-        UiImage dim = UiBuild.Image(ctx, popup, new Color(0, 0, 0, 0.45f), raycast: true);
+        UiImage dim = UiBuild.Image(ctx, popup, UiBuild.DimColor, raycast: true);
         ctx.Add<UiButton>(popup).TargetGraphic = dim;
         SceneObject bg = UiBuild.Node(ctx, popup, "bg", 0, 0, 560, 320);
         UiImage body = UiBuild.Image(ctx, bg, UiBuild.PanelColor, raycast: true);

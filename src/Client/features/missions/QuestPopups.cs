@@ -1,4 +1,5 @@
 using Client.core;
+using Client.core.Dialogs;
 using Client.core.Screens;
 using Client.core.UI;
 using Client.data.Text;
@@ -25,7 +26,7 @@ internal static class QuestPopups
     public static void YesCaption(UiButton? btn)
     {
         if (btn is not null && btn.Transform.ChildCount > 0 && btn.Transform.GetChild(0).SceneObject.GetComponent<UiText>() is { } t)
-            t.Text = TextManager.Get(2, TextManager.E_TYPE.TEXT_IN_GAME).strText;
+            t.Text = TextManager.Get(PopupBoard.TEXT_OK, TextManager.E_TYPE.TEXT_IN_GAME).strText;
     }
 
     private static SceneObject Build<T>(BuildContext ctx, string name, int iLines, bool bHeader, int iSlots)

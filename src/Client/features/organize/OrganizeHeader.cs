@@ -60,7 +60,7 @@ public class OrganizeHeader : Component
 
     /// <summary>A caption, sixteen spaces and the average truncated toward zero.</summary>
     public static string AverageText(string strCaption, float fAverage) =>
-        strCaption + GAP + ((int)fAverage).ToString(CultureInfo.InvariantCulture);
+        strCaption + GAP + AppUI.Count((int)fAverage);
 
     public static string ClockText(DateTime now) => string.Format(CultureInfo.InvariantCulture, "{0}:{1:d2}", now.Hour, now.Minute);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.core.UI;
 using Defines;
 
 namespace Client.features.organize;
@@ -23,7 +24,7 @@ public static class OrganizeRules
     {
         int iMargin = iCapacity - iLoad;
         return string.Format(CultureInfo.InvariantCulture, "<size=22>{0}</size>\n/{1}\n<color=\"#{2}\">({3} {4})</color>",
-            iLoad, iCapacity, iMargin >= 1 ? COLOR_MARGIN_OK : COLOR_MARGIN_NONE, strMargin, iMargin);
+            AppUI.Count(iLoad), AppUI.Count(iCapacity), iMargin >= 1 ? COLOR_MARGIN_OK : COLOR_MARGIN_NONE, strMargin, AppUI.Count(iMargin));
     }
 
     /// <summary>What the display area shows after a tap in state <paramref name="iCount"/> (radar, simple panel, full panel, nothing), and the next state.</summary>

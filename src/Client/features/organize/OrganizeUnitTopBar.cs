@@ -74,9 +74,9 @@ public class OrganizeUnitTopBar : Component
         _text21.Text = Text(2100);
         _text31.Text = Text(2102);
         (float f1, float f2, float f3) = Reference(eUnit);
-        _atxtChangeStats[0].Text = f1.ToString(CultureInfo.InvariantCulture);
-        _atxtChangeStats[1].Text = f2.ToString(CultureInfo.InvariantCulture);
-        _atxtChangeStats[2].Text = f3.ToString(CultureInfo.InvariantCulture);
+        _atxtChangeStats[0].Text = AppUI.Count((int)f1);
+        _atxtChangeStats[1].Text = AppUI.Count((int)f2);
+        _atxtChangeStats[2].Text = AppUI.Count((int)f3);
         foreach (UiText t in _atxtDifferStats)
             SetTextValue(t, 0);
     }
@@ -103,7 +103,7 @@ public class OrganizeUnitTopBar : Component
         if (_atxtDifferStats.Length < 3)
             _atxtDifferStats = [_text13, _text23, _text33];
         for (int i = 0; i < 3; i++)
-            _atxtChangeStats[i].Text = values[i].ToString(CultureInfo.InvariantCulture);
+            _atxtChangeStats[i].Text = AppUI.Count(values[i]);
         if (!bArrowShow)
             return;
         (float r1, float r2, float r3) = Reference(eUnit);
@@ -115,8 +115,8 @@ public class OrganizeUnitTopBar : Component
     /// <summary>The difference text and colour: ▲ and blue above 0, ▼ and red below, empty at 0.</summary>
     public static (string strText, Color color) Difference(int iValue) => iValue switch
     {
-        >= 1 => ("▲" + iValue.ToString(CultureInfo.InvariantCulture), UpColor),
-        < 0 => ("▼" + iValue.ToString(CultureInfo.InvariantCulture), DownColor),
+        >= 1 => ("▲" + AppUI.Count(iValue), UpColor),
+        < 0 => ("▼" + AppUI.Count(iValue), DownColor),
         _ => ("", DownColor),
     };
 

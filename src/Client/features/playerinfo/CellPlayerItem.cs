@@ -23,7 +23,7 @@ public class CellPlayerItem : Component, IListCell<STInventory>
         if (_textName is not null)
             _textName.Text = row?.GetName() ?? "";
         if (_textCount is not null)
-            _textCount.Text = "× " + stInven.iItemCount.ToString(CultureInfo.InvariantCulture);
+            _textCount.Text = "× " + AppUI.Count(stInven.iItemCount);
         if (_textDesc is not null)
             _textDesc.Text = row?.GetDesc() ?? "";
         if (_imgIcon is not null && row is not null)

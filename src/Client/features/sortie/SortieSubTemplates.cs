@@ -80,7 +80,7 @@ internal static class SortieSubTemplates
         SceneObject root = UiBuild.Full(ctx, null, sortie.FriendCategoryList.NAME);
         FriendCategoryList f = ctx.Add<FriendCategoryList>(root);
         SceneObject bg = UiBuild.Full(ctx, root, "TransBG");
-        UiBuild.Image(ctx, bg, new Color(0, 0, 0, 0.35f), raycast: true);
+        UiBuild.Image(ctx, bg, UiBuild.DimColor, raycast: true);
         UiBuild.Bind(ctx.Add<UiButton>(bg), f, nameof(sortie.FriendCategoryList.OnClickTransBG));
         f._goImgFrame = UiBuild.Node(ctx, root, "imgFrame", 0, 25, 420, 380);
         UiBuild.Image(ctx, f._goImgFrame, UiBuild.PanelColor, raycast: true);
@@ -104,7 +104,7 @@ internal static class SortieSubTemplates
         SceneObject root = UiBuild.Full(ctx, null, sortie.MaskScrollParty.NAME);
         MaskScrollParty m = ctx.Add<MaskScrollParty>(root);
         SceneObject bg = UiBuild.Full(ctx, root, "TransBG");
-        UiBuild.Image(ctx, bg, new Color(0, 0, 0, 0.35f), raycast: true);
+        UiBuild.Image(ctx, bg, UiBuild.DimColor, raycast: true);
         m._btnTransBG = ctx.Add<UiButton>(bg);
         UiBuild.Bind(m._btnTransBG, m, nameof(sortie.MaskScrollParty.OnClickBack));
         m._goMoveFrame = UiBuild.Node(ctx, root, "MoveFrame", 330, 8, 300, 440);

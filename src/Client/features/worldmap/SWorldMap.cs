@@ -214,11 +214,10 @@ public partial class SWorldMap : NUIGameScene, ISWorldMapSink
         }
         _iCurrentBaseId = cell._iIdx;
         MoveHeroin(rt);
+        // A running tutorial points at the map where it stands, so the map stays put; the panel still names the pick.
         if (TutorialManager._this == null)
-        {
             MoveToCenter(rt.AnchoredPosition);
-            _baseRight?.init(cell._iIdx);
-        }
+        _baseRight?.init(cell._iIdx);
         return false;
     }
 

@@ -65,7 +65,7 @@ public sealed class CellListScrollTests : IDisposable
                 ItemManager.instance.Init();
                 ItemManager.instance._stData!.param.Add(1, new ItemByteData.Param { iId = 1, iImgId = 1 });
                 Run(new PlayerItem.EfficientAdapter(), 7, [.. Enumerable.Range(0, ENTRIES).Select(i => new STInventory { lInventorySn = i, iItemId = 1, iItemCount = 1000 + i })],
-                    (c, d) => c._textCount!.Text == "× " + d.iItemCount);
+                    (c, d) => c._textCount!.Text == "× " + d.iItemCount.ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
                 break;
             case "daily missions":
                 Run(new DailyMissionListPopup.EfficientAdapter(), 20, [.. Enumerable.Range(0, ENTRIES).Select(i => new DailyMissionListPopup.EfficientAdapter.STData { stBaseMission = new STDailyMission { iState = 2, iEpisodeId = 201 } })],

@@ -149,7 +149,7 @@ public sealed class ItemUseScreenTests : IDisposable
         Assert.Equal((1, 4, 9950), (s._iBaseCount, Stack(100).iItemCount, s._stVirtualUnit!.iExp));
         Assert.Equal((1f, 1f), (s._imgVirtualGage.FillAmount, s._imgFrameVirtualGage.FillAmount));
         Assert.Contains("T" + SUnitUseItem.TEXT_AT_CAP, Toasts());
-        Assert.Equal("Lv100", s._goLeft.Transform.Find("Text")!.SceneObject.GetComponent<Engine.UI.UiText>()!.Text);
+        Assert.Equal("Lv.100", s._goLeft.Transform.Find("Text")!.SceneObject.GetComponent<Engine.UI.UiText>()!.Text);
         s.OnClickNo();
         s.OnClickBack();
         _rig.H.Step(30);
@@ -253,10 +253,10 @@ public sealed class ItemUseScreenTests : IDisposable
         s.ShowFrame(Stack(100), 1);
         Press(s, "+++");
         _rig.H.Step(5);
-        Assert.Equal(("Lv14", Engine.Color.red, 2), (label.Text, label.Color, Stack(100).iItemCount));
+        Assert.Equal(("Lv.14", Engine.Color.red, 2), (label.Text, label.Color, Stack(100).iItemCount));
 
         s.OnClickNo();
-        Assert.Equal(("Lv10", Engine.Color.white, 5, 0), (label.Text, label.Color, Stack(100).iItemCount, s._iBaseCount));
+        Assert.Equal(("Lv.10", Engine.Color.white, 5, 0), (label.Text, label.Color, Stack(100).iItemCount, s._iBaseCount));
         Assert.Null(s._stVirtualUnit);
     }
 
@@ -340,7 +340,7 @@ public sealed class ItemUseScreenTests : IDisposable
 
         Assert.Equal("", string.Join("|", _rig.Net.Scope.Errors.Where(e => !e.Contains("SetImageByAB", StringComparison.Ordinal))));
         Assert.False(s._goSkipProduction.ActiveSelf);
-        Assert.Equal("Lv14", s._goLeft.Transform.Find("Text")!.SceneObject.GetComponent<Engine.UI.UiText>()!.Text);
+        Assert.Equal("Lv.14", s._goLeft.Transform.Find("Text")!.SceneObject.GetComponent<Engine.UI.UiText>()!.Text);
         Assert.NotNull(s.Transform.Find(SUnitUseItem.RESULT_POPUP));
         var texts = new List<Engine.UI.UiText>();
         s.SceneObject.GetComponentsInChildren(texts, true);

@@ -52,9 +52,9 @@ public sealed class ExperienceManagerTests : IDisposable
 
     [Theory]
     // levels before, after; expected unit level, exp and bar bounds; level text; frames the task takes at least
-    [InlineData(5, 5, 5, 975, 900, 1000, "Lv5", 0.0f)]
-    [InlineData(5, 6, 6, 975, 900, 1000, "Lv6", 0.6f)]
-    [InlineData(5, 8, 8, 975, 900, 1000, "Lv8", 1.8f)]
+    [InlineData(5, 5, 5, 975, 900, 1000, "Lv.5", 0.0f)]
+    [InlineData(5, 6, 6, 975, 900, 1000, "Lv.6", 0.6f)]
+    [InlineData(5, 8, 8, 975, 900, 1000, "Lv.8", 1.8f)]
     [InlineData(5, 4, 5, 450, 400, 500, "", 0.0f)]
     public void The_width_variant_writes_the_unit_at_once_counts_up_the_levels_and_ends_at_the_after_width(
         int iBefore, int iAfter, int iLevel, int iExp, int iMin, int iNext, string strText, float fWaits)
@@ -87,8 +87,8 @@ public sealed class ExperienceManagerTests : IDisposable
 
     [Theory]
     [InlineData(5, 5, "Lv.5", "Lv.5", 0)]
-    [InlineData(5, 6, "Lv6", "Lv6", 1)]
-    [InlineData(5, 8, "Lv.5", "Lv8", 3)]
+    [InlineData(5, 6, "Lv.6", "Lv.6", 1)]
+    [InlineData(5, 8, "Lv.5", "Lv.8", 3)]
     [InlineData(5, 4, "Lv.5", "Lv.5", 0)]
     public void The_fill_variant_starts_at_the_before_level_and_flashes_once_per_level(int iBefore, int iAfter, string strFirst, string strLast, int iFlashes)
     {
@@ -113,7 +113,7 @@ public sealed class ExperienceManagerTests : IDisposable
         Assert.False(_skip.ActiveSelf);
         // The last level's text replaces the one before it within the same frame.
         if (iFlashes == 3)
-            Assert.Equal(["Lv.5", "Lv6", "Lv8"], texts);
+            Assert.Equal(["Lv.5", "Lv.6", "Lv.8"], texts);
         _scope.Harness.StepSeconds(1f);
         Assert.Equal(iAfter < iBefore ? 0.5f : 0.75f, _gage.FillAmount, 2);
         Assert.Equal(iFlashes, iShown);

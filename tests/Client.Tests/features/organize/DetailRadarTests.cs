@@ -106,7 +106,7 @@ public sealed class DetailRadarTests : IDisposable
         Assert.Equal(n, chart._basicRadar!._iVertex);
         Assert.Equal(Array.ConvertAll(afRaw, f => f / fScale), chart._maxRadar._afParam);
         Assert.Equal(new float[n], chart._basicRadar._afParam);
-        Assert.EndsWith(" : " + fScale, chart._txtMaximumLevel!.Text, StringComparison.Ordinal);
+        Assert.EndsWith(" : " + ((int)fScale).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), chart._txtMaximumLevel!.Text, StringComparison.Ordinal);
         Assert.Equal(n, chart._goCategoryNames.Count(go => go is not null));
     }
 

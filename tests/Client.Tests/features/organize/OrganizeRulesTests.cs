@@ -25,11 +25,12 @@ public sealed class OrganizeRulesTests
     [InlineData(500, 500, "ff0000", "0")]
     [InlineData(499, 500, "79c8ff", "1")]
     [InlineData(520, 500, "ff0000", "-20")]
+    [InlineData(7800, 14000, "79c8ff", "6,200")]
     public void The_weight_margin_is_red_at_zero_and_light_blue_from_one(int iLoad, int iCapacity, string strColor, string strMargin)
     {
         string s = OrganizeRules.WeightText(iLoad, iCapacity, "Margin");
 
-        Assert.Equal($"<size=22>{iLoad}</size>\n/{iCapacity}\n<color=\"#{strColor}\">(Margin {strMargin})</color>", s);
+        Assert.Equal($"<size=22>{iLoad:N0}</size>\n/{iCapacity:N0}\n<color=\"#{strColor}\">(Margin {strMargin})</color>", s);
     }
 
     [Fact]

@@ -143,7 +143,7 @@ public sealed class SPlayerinfoTests : IDisposable
         _rig.H.Step(5);
         var cells = new List<CellPlayerItem>();
         PlayerItem._this!.SceneObject.GetComponentsInChildren(cells, false);
-        Assert.Contains(cells, c => c._textCount!.Text == "× 1234567");
+        Assert.Contains(cells, c => c._textCount!.Text == "× 1,234,567");
     }
 
     // Item cells take no touch of their own: the page's list must take the press, or eight items never scroll.

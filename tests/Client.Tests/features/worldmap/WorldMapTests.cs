@@ -205,6 +205,25 @@ public sealed class WorldMapTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_during_the_maps_tutorial_keeps_the_map_in_place_and_the_panel_names_the_picked_base()
+    {
+        Bases((1, 0, 1f), (2, 0, 1f));
+        Player(1, 101, 1, 2);
+        SWorldMap m = Open();
+        Revealed(m);
+        Vec2 v2Before = m._rtContent!.AnchoredPosition;
+        var tutorial = new SceneObject("Tutorial").AddComponent<Client.features.tutorial.TutorialManager>();
+        tutorial.PreStart(null);
+        Assert.NotNull(Client.features.tutorial.TutorialManager._this);
+
+        Tap(m, 2);
+
+        Assert.Equal(2, m._iCurrentBaseId);
+        Assert.Equal(v2Before, m._rtContent.AnchoredPosition);
+        Assert.Equal(Client.data.Text.TextManager.Get(2, Client.data.Text.TextManager.E_TYPE.BASEMENT).strText, m._baseRight!._textName2!.Text);
+    }
+
+    [Fact]
     public void A_refused_move_keeps_the_map_and_the_old_base()
     {
         Bases((1, 0, 1f), (2, 0, 1f));

@@ -160,6 +160,8 @@ public partial class SFriend
         p._btnSearch = ctx.Add<UiButton>(search);
         p._btnSearch.TargetGraphic = img;
         UiBuild.Label(ctx, search, "Text", 0, 0, 200, 60, 26, TextAnchor.MiddleCenter, UiBuild.ButtonTextColor);
+        // A way out on the panel itself, as every dialog has: a tap beside it is not one a player finds.
+        UiBuild.Child<UiText>(UiBuild.Button(ctx, panel, "btnClose", 250, 100, 48, 44, p, nameof(SPopUpNameSearch.OnClickBG)).SceneObject, "Text").Text = "X";
         return root;
     }
 }

@@ -45,7 +45,8 @@ public partial class SFriend : NUIGameScene, ISFriendSink, IRequestFailureSink
     public const int TEXT_SORT = 47105;
 
     // The sort in force, said as such beside the two choices, so the row does not read "Level | Level | Login".
-    public static string SortShown(int iSortText) => FriendRows.Text(TEXT_SORT) + ": " + FriendRows.Text(iSortText);
+    // The lit button says which sort is on; the caption beside them names the row once.
+    public static string SortCaption() => FriendRows.Text(TEXT_SORT) + ":";
     public const int TEXT_COUNT = 12021;
     public const int TEXT_WITHDRAW_ALL = 12025;
     public const int TEXT_REJECT_ALL = 12026;
@@ -174,7 +175,7 @@ public partial class SFriend : NUIGameScene, ISFriendSink, IRequestFailureSink
             if (ToggleText(i) is { } text)
                 AppUI.SetText(text, FriendRows.Text(TEXT_TAB + i));
         }
-        AppUI.SetText(_txtConfirmSort, SortShown(TEXT_SORT_LEVEL));
+        AppUI.SetText(_txtConfirmSort, SortCaption());
         for (int i = 0; i < 2; i++)
             SetText(_goRight, "SortFrame/Sort" + i.ToString(CultureInfo.InvariantCulture) + "/Text", TEXT_SORT_LEVEL + i);
         SetText(_goLeft, "NameSearch/Text", TEXT_BY_NAME);
@@ -338,15 +339,9 @@ public partial class SFriend : NUIGameScene, ISFriendSink, IRequestFailureSink
         if (int.TryParse(strDigits, NumberStyles.Integer, CultureInfo.InvariantCulture, out int iKey))
         {
             if (iKey == 0)
-            {
                 _eSortType = E_SORT_TYPE.LEVEL;
-                AppUI.SetText(_txtConfirmSort, SortShown(TEXT_SORT_LEVEL));
-            }
             else if (iKey == 1)
-            {
                 _eSortType = E_SORT_TYPE.LOGIN;
-                AppUI.SetText(_txtConfirmSort, SortShown(TEXT_SORT_LOGIN));
-            }
         }
         ShowRows(_adapter._eType);
         return true;

@@ -56,7 +56,7 @@ public class CellMailBox : Component, IListCell<STMailBoxData>
     public static (string Title, string ImgId) Describe(STMailBoxData stMail)
     {
         ArgumentNullException.ThrowIfNull(stMail);
-        string strCount = TextManager.Get(TEXT_SEPARATOR, TextManager.E_TYPE.TEXT).strText + stMail.iObjectCount.ToString(CultureInfo.InvariantCulture);
+        string strCount = TextManager.Get(TEXT_SEPARATOR, TextManager.E_TYPE.TEXT).strText + AppUI.Count(stMail.iObjectCount);
         int id = stMail.iObjectId;
         switch (stMail.eObjectKind)
         {

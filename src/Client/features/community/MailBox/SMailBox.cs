@@ -191,7 +191,7 @@ public partial class SMailBox : NUIGameScene, ISMailBoxSink
         RefreshTopbars();
         ShowList(Left(), false);
         string strText = TextManager.Get(TEXT_RECEIVED_ONE, TextManager.E_TYPE.TEXT).strText;
-        PopupBoard.InstantiatePopup(SceneObject, Fill(Fill(strText, strName, "{0}"), iCount.ToString(CultureInfo.InvariantCulture), "{1}"), null, false, E_POPUP.YES);
+        PopupBoard.InstantiatePopup(SceneObject, Fill(Fill(strText, strName, "{0}"), AppUI.Count(iCount), "{1}"), null, false, E_POPUP.YES);
         LowerBoardCount();
         RedrawBoard();
     }

@@ -316,7 +316,7 @@ public class CellOrganizeParts : Component
     private static string WeightText(Row row, TankParts? shown) => shown switch
     {
         TankLegData.Param leg => "CAP " + leg.iWeightCapacity.ToString(CultureInfo.InvariantCulture),
-        _ => "WT " + (shown?.iWeight ?? row.stParts.iWeight).ToString(CultureInfo.InvariantCulture),
+        _ => "WT " + AppUI.Count(shown?.iWeight ?? row.stParts.iWeight),
     };
 
     private static Color RarityColor(E_PARTS_RARITY eRarity) => eRarity switch

@@ -100,7 +100,8 @@ public class letterbox : Component
         return eData switch
         {
             E_DATA_TYPE.NAME => own?.GetName(),
-            E_DATA_TYPE.KINDS => Text(eType switch { E_PARTS_TYPE.TOP => 2016, E_PARTS_TYPE.LEG => 2017, _ => 2018 }),
+            // The kind in the sheet's own words ("Weapon"), not the capitals of the tabs.
+            E_DATA_TYPE.KINDS => Text(eType switch { E_PARTS_TYPE.TOP => 2110, E_PARTS_TYPE.LEG => 2111, _ => 2109 }),
             E_DATA_TYPE.CATEGORY => lead is null ? null : Text(eType switch { E_PARTS_TYPE.TOP => 32999, E_PARTS_TYPE.LEG => 33003, _ => 30999 } + lead.iGenre),
             E_DATA_TYPE.RARITY => lead is null || RarityText(lead.eRarity) is not (> 0 and var r) ? null : Text(r),
             E_DATA_TYPE.GRADE => lead is null ? null : GradeText(lead.iDevelopLevel),
@@ -116,7 +117,7 @@ public class letterbox : Component
         static string Percent(int iValue) => (iValue < 1 ? 0 : iValue / 100).ToString(CultureInfo.InvariantCulture);
     }
 
-    public static string GradeText(int iDevelopLevel) => Text(11) + "." + iDevelopLevel.ToString(CultureInfo.InvariantCulture) + " / ";
+    public static string GradeText(int iDevelopLevel) => AppUI.Level(iDevelopLevel);
 
     public static string SizeText(float fSize) => Text(fSize switch
     {
@@ -166,6 +167,12 @@ public class letterbox : Component
             {
                 star.SceneObject.SetActive(true);
                 AppUI.SetClip(star, new Vec2(0.2f * iGrade, 1));
+                // The stars follow the level they grade, whatever their count.
+                if (o.Transform.Find("data") is UiRect rtData && rtData.SceneObject.GetComponent<UiText>() is { } level && star.Transform is UiRect rtStar)
+                {
+                    rtStar.Pivot = new Vec2(0, 0.5f);
+                    rtStar.AnchoredPosition = new Vec2(rtData.AnchoredPosition.x - rtData.SizeDelta.x / 2 + level.PreferredWidth + 8, rtStar.AnchoredPosition.y);
+                }
             }
             if (lines[i].eData == E_DATA_TYPE.SEARCHTYPE)
                 ShowSearch(o, (eType == E_PARTS_TYPE.SET ? RowsOf(eType, iPartsId).top : own as TankTopData.Param)?.iSearchType ?? 0);

@@ -121,7 +121,7 @@ public static class DevelopTemplates
     internal static SceneObject BuildBase(BuildContext ctx)
     {
         SceneObject root = UiBuild.Full(ctx, null, "DevelopBase");
-        UiBuild.Image(ctx, root, new Color(0, 0, 0, 0.35f), raycast: true);
+        UiBuild.Image(ctx, root, UiBuild.DimColor, raycast: true);
         DevelopBase d = ctx.Add<DevelopBase>(root);
         SceneObject panel = UiBuild.Node(ctx, root, "BaseList", DevelopBase.OUT_X, -20, 380, 540);
         UiBuild.Image(ctx, panel, UiBuild.PanelColor, raycast: true);

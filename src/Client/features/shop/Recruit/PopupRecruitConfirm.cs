@@ -75,7 +75,7 @@ public class PopupRecruitConfirm : NUIPopupScene
             _text40.Text = SUnitRecruit.Format(SUnitRecruit.Text(bLumenore ? TEXT_SHORT_LUMENORE : TEXT_SHORT_OTHER), strName);
             _btnYes.Interactable = bLumenore;
         }
-        _text10.Text = SUnitRecruit.Format(SUnitRecruit.Text(TEXT_TITLE), strName, iCost, st.iRound);
+        _text10.Text = SUnitRecruit.Format(SUnitRecruit.Text(TEXT_TITLE), strName, AppUI.Count(iCost), st.iRound);
         _text21.Text = SUnitRecruit.Format(SUnitRecruit.Text(TEXT_USE), strName);
         _text22.Text = AppUI.Count(iCost);
         _text31.Text = SUnitRecruit.Text(TEXT_HAVE);

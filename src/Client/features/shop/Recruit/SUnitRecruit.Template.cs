@@ -85,17 +85,21 @@ public partial class SUnitRecruit
         SceneObject help = UiBuild.Node(ctx, root, "Help", 480, 240, 120, 40);
         s._textHelp = UiBuild.Child<UiText>(UiBuild.Button(ctx, help, "btnHelp", 0, 0, 120, 40, s, nameof(OnClickHelp)).SceneObject, "Text");
 
-        SceneObject helpPanel = UiBuild.Node(ctx, root, "PopupHelp", 130, -20, 560, 360);
+
+        s._backFrame = BackFrameTemplates.AddBackFrameEx(ctx, root);
+
+        // The help dims the whole screen under it, the back button too, as every dialog does.
+        SceneObject helpDim = UiBuild.Full(ctx, root, "PopupHelp");
+        UiBuild.Image(ctx, helpDim, UiBuild.DimColor, raycast: true);
+        PopupHelp ph = ctx.Add<PopupHelp>(helpDim);
+        SceneObject helpPanel = UiBuild.Node(ctx, helpDim, "Panel", 130, -20, 560, 360);
         UiBuild.Image(ctx, helpPanel, UiBuild.PanelColor, raycast: true);
-        PopupHelp ph = ctx.Add<PopupHelp>(helpPanel);
         ph._textExplain1 = UiBuild.Label(ctx, helpPanel, "textExplain1", 0, 110, 520, 80, 18, TextAnchor.UpperLeft, TextColor);
         ph._textExplain2 = UiBuild.Label(ctx, helpPanel, "textExplain2", 0, 20, 520, 80, 18, TextAnchor.UpperLeft, TextColor);
         ph._textExplain3 = UiBuild.Label(ctx, helpPanel, "textExplain3", 0, -70, 520, 80, 18, TextAnchor.UpperLeft, TextColor);
         UiBuild.Button(ctx, helpPanel, "btnClose", 240, 150, 60, 40, ph, nameof(PopupHelp.OnClickClose)).Transform.Find("Text")!
             .SceneObject.GetComponent<UiText>()!.Text = "X";
         s._popupHelp = ph;
-
-        s._backFrame = BackFrameTemplates.AddBackFrameEx(ctx, root);
 
         // Over everything while a production runs.
         s._goProductionLock = UiBuild.Full(ctx, root, PRODUCTION_LOCK);

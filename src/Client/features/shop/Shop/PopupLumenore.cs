@@ -1,6 +1,7 @@
-using System.Globalization;
 using Client.core;
+using Client.core.Dialogs;
 using Client.core.Screens;
+using Client.core.UI;
 using Client.data;
 using Client.data.Text;
 using Engine.SceneGraph;
@@ -45,11 +46,11 @@ public class PopupLumenore : NUIPopupScene
         string strPcs = ShopTexts.Text(7);
         _textTitle.Text = ShopTexts.Text(8014);
         _text11.Text = ShopTexts.Text(8015);
-        _text12.Text = SharedData.stProperty.iLumenorePaid.ToString(CultureInfo.CurrentCulture) + strPcs;
+        _text12.Text = AppUI.Count(SharedData.stProperty.iLumenorePaid) + strPcs;
         _text21.Text = ShopTexts.Text(8016);
-        _text22.Text = SharedData.stProperty.iLumenoreFree.ToString(CultureInfo.CurrentCulture) + strPcs;
+        _text22.Text = AppUI.Count(SharedData.stProperty.iLumenoreFree) + strPcs;
         _text3.Text = ShopTexts.Text(8017);
-        _textClose.Text = TextManager.Get(2, TextManager.E_TYPE.TEXT_IN_GAME).strText;
+        _textClose.Text = TextManager.Get(PopupBoard.TEXT_OK, TextManager.E_TYPE.TEXT_IN_GAME).strText;
     }
 
     public virtual void OnClickClose() => App.sceneManager.BackScene([]);

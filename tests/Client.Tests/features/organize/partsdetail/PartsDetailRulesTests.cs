@@ -56,7 +56,7 @@ public sealed class PartsDetailRulesTests : IDisposable
         Assert.Equal(Text(32001), Sheet.ValueOf(E_PARTS_TYPE.SET, 400000006, Sheet.E_DATA_TYPE.BULLETTYPE));
         Assert.Equal(Text(31003), Sheet.ValueOf(E_PARTS_TYPE.SET, 400000006, Sheet.E_DATA_TYPE.CATEGORY));
         Assert.Equal(Text(26015), Sheet.ValueOf(E_PARTS_TYPE.SET, 400000006, Sheet.E_DATA_TYPE.RARITY));
-        Assert.Equal(Text(11) + ".2 / ", Sheet.ValueOf(E_PARTS_TYPE.SET, 400000006, Sheet.E_DATA_TYPE.GRADE));
+        Assert.Equal("Lv.2", Sheet.ValueOf(E_PARTS_TYPE.SET, 400000006, Sheet.E_DATA_TYPE.GRADE));
         Assert.Equal("25%", Sheet.ValueOf(E_PARTS_TYPE.TOP, 200000007, Sheet.E_DATA_TYPE.BULLETRESIST));
         Assert.Equal("0%", Sheet.ValueOf(E_PARTS_TYPE.TOP, 200000007, Sheet.E_DATA_TYPE.BEAMRESIST));
         // Sizes 0.6 and 1.2 both read as the large class.
