@@ -45,7 +45,7 @@ public sealed class RingEngagementTests(ITestOutputHelper output)
     [MemberData(nameof(Cases))]
     public void A_tank_at_rest_fires_at_what_its_attack_band_holds_in_sight_and_at_nothing_else(Where eWhere, bool bFieldObject)
     {
-        using var rig = new ClientRig("chapter2");
+        using var rig = new ClientRig("chapter2replay");
         FightRoad.Open(rig, EPISODE);
         BattleTankManager m = BattleTankManager.instance!;
         rig.StepUntil(() => m.GetTankList(E_TANK_SIDE.ENEMY)!.Count > 0 && FightRoad.NearestObject(Vec3.zero) is not null, "the enemies and objects", 600);

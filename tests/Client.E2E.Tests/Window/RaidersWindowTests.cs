@@ -7,7 +7,7 @@ namespace Client.E2E.Tests.Window;
 /// </summary>
 public sealed class RaidersWindowTests : IDisposable
 {
-    private readonly DesktopWindowRun _run = new("chapter2");
+    private readonly DesktopWindowRun _run = new("chapter2replay");
 
     public void Dispose() => _run.Dispose();
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Client.core.UI;
 using Client.data;
 using Client.media.Sound;
@@ -140,8 +139,6 @@ public static class ExperienceManager
             goSkip.SetActive(false);
         yield return Wait.Frame;
     }
-
-    private static string Num(int i) => i.ToString(CultureInfo.InvariantCulture);
 
     private static void SetLevel(UiText txt, string str) => AppUI.SetText(txt, str);
 
