@@ -190,8 +190,9 @@ public sealed class StatBarShareTests : IDisposable
             ("a level-1 crew's critical chance", 4000 / (double)c.Critical, 20 / 23256.0),
             // The weapon carries a tenth of the graph's critical, more than the 5 it had beside the crews' 20 to 60.
             ("the weapon's critical chance", w.iCritical / (double)c.Critical, 12.5 / 23256.0),
-            ("the chance a hit of 40 breaks the top", Tank.BreakChance(40 * 5, 0, t.iTroubleProof, c.Coef_debuff), 40 * 5 / 40.0 / 100),
-            ("the chance a hit of 40 breaks the gun", Tank.BreakChance(40 * 5, 0, w.iTroubleProof, c.Coef_debuff), 40 * 5 / 50.0 / 100),
+            // A hit breaks a part a quarter as often as the graph's scale alone gives, so a team under fire keeps a working gun and top.
+            ("the chance a hit of 40 breaks the top", Tank.BreakChance(40 * 5, 0, t.iTroubleProof, c.Coef_debuff), 40 * 5 / 40.0 / 100 / 4),
+            ("the chance a hit of 40 breaks the gun", Tank.BreakChance(40 * 5, 0, w.iTroubleProof, c.Coef_debuff), 40 * 5 / 50.0 / 100 / 4),
             ("the fall's weight factor", c.GetFallWeight(w.iWeight + t.iWeight + l.iWeight), (590 / 45000.0) + 1),
             ("a ram's hit", (w.iWeight + t.iWeight + l.iWeight) / (double)c.Coef_Conflict, 590 / 20.0 * 5),
             ("the weight skill's hit", (((w.iAttackMax + w.iAttackMin) / 2) + w.iWeight + t.iWeight) * (double)c.Attack, (290 + 90 + 300) * 0.2 * 5),

@@ -29,8 +29,8 @@ public sealed class PatchDriverTests : IDisposable
     [Fact]
     public void The_list_is_applied_lowest_revision_first_and_a_second_run_downloads_nothing()
     {
-        // Every sample pack is far below 250,000 bytes, so each needs 0 MB and passes even with no free space.
-        Device.SetFreeDiskBytes(0);
+        // A nearly full disk (10 MB free) still takes every sample pack: the largest entry needs well under that.
+        Device.SetFreeDiskBytes(10_000_000);
         var files = SampleBuild.Files("eng");
         var revisions = SampleBuild.Manifest.Patch.Select(r => r.Rev).Order().ToList();
 
