@@ -147,8 +147,9 @@ public static class ResultTemplates
             SceneObject seat = UiBuild.Node(ctx, root, seats[i], -130 + 140 * i, 0, 140, 160);
             SceneObject m = UiBuild.Node(ctx, seat, "mask", 0, 25, 120, 100);
             Box(ctx, m, pictures[i], 0, 0, 100, 100, Color.white);
-            Label(ctx, seat, "txtlev", -47, -40, 44, 24, 18);
-            Label(ctx, seat, "ExpText", 26, -40, 84, 24, 14);
+            // Wide enough for "Lv.100" at its size; the experience gained takes the rest of the seat.
+            Label(ctx, seat, "txtlev", -38, -40, 64, 24, 18);
+            Label(ctx, seat, "ExpText", 34, -40, 72, 24, 14);
             Box(ctx, seat, "imgGageBG", 0, -62, 110, 10, new Color(0.05f, 0.06f, 0.08f));
             UiImage g = Box(ctx, seat, "imgGage", 0, -62, 110, 10, new Color(0.35f, 0.8f, 0.45f));
             g.Type = ImageType.Filled;

@@ -197,6 +197,7 @@ public sealed class LabelFitTests : IDisposable
         "the recruit cell's rates",
         "the party team cell's seats and skills",
         "the organize skill slots",
+        "the result seat's level and experience",
     ];
 
     [Theory]
@@ -223,9 +224,27 @@ public sealed class LabelFitTests : IDisposable
             "the recruit cell's rates" => RecruitRates(),
             "the party team cell's seats and skills" => PartySeats(),
             "the organize skill slots" => SkillSlots(),
+            "the result seat's level and experience" => ResultSeats(),
             _ => throw new ArgumentOutOfRangeException(nameof(strWhat)),
         };
         Assert.True(found.Count == 0, strWhat + ":\n" + string.Join("\n", found));
+    }
+
+    // Each seat's level beside the experience it gained: "Lv.12" lost its last digit in a box sized for "Lv12".
+    private List<string> ResultSeats()
+    {
+        Client.features.result.ResultTemplates.RegisterTemplates();
+        SceneObject cell = Make(Client.features.result.SBattleResult.COVER_TEMPLATE);
+        var found = new List<string>();
+        foreach (string strSeat in new[] { "commander", "attacker", "driver" })
+        {
+            Transform seat = cell.Transform.Find(strSeat)!;
+            UiText level = seat.Find("txtlev")!.SceneObject.GetComponent<UiText>()!;
+            UiText exp = seat.Find("ExpText")!.SceneObject.GetComponent<UiText>()!;
+            found.AddRange(Check(seat, [(level, [Client.core.UI.AppUI.Level(8), Client.core.UI.AppUI.Level(30), Client.core.UI.AppUI.Level(100)]), (exp, ["EXP +80", "EXP +999"])]));
+            found.AddRange(Crossings([level, exp]));
+        }
+        return found;
     }
 
     private static List<string> PartsTopBar(OrganizePartsTopBar bar)
