@@ -94,6 +94,9 @@ public static partial class SharedData
 
     public static List<STFriendDetail> listMyFriendDetail = [];
 
+    /// <summary>Players this account's friend requests wait on, so a battle does not offer them again.</summary>
+    public static HashSet<long> setRequestedFriendSuid = [];
+
     /// <summary>Once, by the start-up root after the settings file is loaded; <paramref name="mono"/> is not used.</summary>
     public static void Init(object? mono = null)
     {
@@ -136,6 +139,7 @@ public static partial class SharedData
         aTeamSorie = new STTeamData?[Define.MAX_PARTY_NUM];
         listMyFriend = [];
         listMyFriendDetail = [];
+        setRequestedFriendSuid = [];
         listEventBuff = [];
         authData = new AuthData();
         stUnitLevelRaise = new STUnitLevelRaise();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Client.core.Dialogs;
+using Client.data;
 using Client.core.UI;
 using Client.data.Text;
 using Client.net.Sinks;
@@ -73,6 +74,8 @@ public partial class ProtoHandler
             SetLog(nameof(ResFriendRequest), result);
             return;
         }
+        if (req is not null)
+            SharedData.setRequestedFriendSuid.Add(req.ToSuid);
         if (ScreenSinks.Live<ISFriendSink>() is { } friend)
             friend.ResFriendRequest(res!);
         else
@@ -83,8 +86,10 @@ public partial class ProtoHandler
     [ProtoResponse(ProtocolID.FriendRequests)]
     public void ResFriendRequests(short result, FriendRequestsReq? req, FriendRequestsRes? res)
     {
-        if (!Failed(nameof(ResFriendRequests), result))
-            ScreenSinks.Live<ISFriendSink>()?.ResFriendRequests(res!);
+        if (Failed(nameof(ResFriendRequests), result))
+            return;
+        SharedData.setRequestedFriendSuid = [.. (res!.Friends ?? []).Where(f => f is not null).Select(f => f.Suid)];
+        ScreenSinks.Live<ISFriendSink>()?.ResFriendRequests(res);
     }
 
     [ProtoResponse(ProtocolID.FriendAllow)]

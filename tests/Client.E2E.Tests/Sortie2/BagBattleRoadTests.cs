@@ -281,7 +281,10 @@ public sealed class BagBattleRoadTests : IDisposable
         Assert.NotEmpty(listFirst);
         Assert.Equal(listFirst.Count, _rig.ServerLog().Count(l => l == "FriendRequest 0"));
 
-        // The next battle with the same guest: the server refuses a second request to the same player, with its toast.
+        // The client remembers whom it asked; with that memory gone (as after a restart) the same guest is offered again
+        // and the server refuses a second request to the same player, with its toast.
+        Assert.Equal(listFirst.Order(), SharedData.setRequestedFriendSuid.Order());
+        SharedData.setRequestedFriendSuid.Clear();
         StartBattle(ToSortie());
         WinToResult();
         string strRefused = Client.data.Text.TextManager.Get((int)GameProtocol.Result.Error.FriendAlreadyRequested, Client.data.Text.TextManager.E_TYPE.ERROR_PROTOCOL).strText;

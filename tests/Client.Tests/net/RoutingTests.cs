@@ -98,6 +98,22 @@ public sealed class RoutingTests : IDisposable
             Assert.Equal([strText], _rig.Scope.Errors);
     }
 
+    // A request the server holds (sent now or already) is remembered; a refused one is not; the sent list replaces all.
+    [Fact]
+    public void Held_friend_requests_are_remembered()
+    {
+        SharedData.setRequestedFriendSuid = [];
+        Deliver(new FriendRequestReq { ToSuid = 7 }, 0, new FriendRequestRes());
+        Deliver(new FriendRequestReq { ToSuid = 8 }, (short)Result.Error.FriendAlreadyRequested, new FriendRequestRes());
+        Deliver(new FriendRequestReq { ToSuid = 9 }, (short)Result.Error.FriendTooMany, new FriendRequestRes());
+        Assert.Equal([7, 8], SharedData.setRequestedFriendSuid.Order());
+
+        Deliver(new FriendRequestsReq(), 0, new FriendRequestsRes { Friends = [new FriendData { Suid = 8 }, new FriendData { Suid = 5 }] });
+        Assert.Equal([5, 8], SharedData.setRequestedFriendSuid.Order());
+        Deliver(new FriendRequestsReq(), 0, new FriendRequestsRes());
+        Assert.Empty(SharedData.setRequestedFriendSuid);
+    }
+
     [Fact]
     public void Base_list_without_the_home_screen_updates_the_cache_itself()
     {

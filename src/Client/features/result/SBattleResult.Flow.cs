@@ -141,8 +141,9 @@ public partial class SBattleResult
         }
         else
         {
+            // A guest already asked would only earn the server's refusal again.
             for (int k = 0; k < 2; k++)
-                _stRequestFriendteam[k] = SharedData.aTeamSorie[3 + k] is { iTeamType: 2 } t ? t : null;
+                _stRequestFriendteam[k] = SharedData.aTeamSorie[3 + k] is { iTeamType: 2 } t && !SharedData.setRequestedFriendSuid.Contains(t.lTeamSn) ? t : null;
         }
         SetFriendPopUp();
     }

@@ -164,12 +164,15 @@ public partial class SUnitDetail : DetailDisplayScene, ISUnitDetailSink
     {
         int iLevel = _stUnit.GetSkillLevel();
         int iSkill = iLevel is >= 0 and < 3 ? _stUnit.aiSkillID[iLevel] : 0;
+        SkillGroupData.Param? row = SkillManager.instance.GetSkillGroupData(iSkill);
         if (Content.Find("skill/leterbox1/imgSkillLv")?.SceneObject is { } lv)
         {
             string strLang = App.language?.GetLowerText() ?? "jpn";
             AppUI.SetImageByLocal(lv, string.Format(CultureInfo.InvariantCulture, "img/icon_SLv0{0}_{1}.png", iLevel + 1, strLang), true);
+            // A level of no skill would stand beside the "no skill" words.
+            lv.SetActive(row is not null);
         }
-        if (SkillManager.instance.GetSkillGroupData(iSkill) is not { } row)
+        if (row is null)
             return;
         Label("skill/leterbox1/name", TextManager.GetUnitSkillText(iSkill).strFullName);
         Label("skill/leterbox1/cost1/cost", row.iCost.ToString(CultureInfo.InvariantCulture));

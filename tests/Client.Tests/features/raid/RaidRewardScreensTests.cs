@@ -315,6 +315,23 @@ public sealed class RaidRewardScreensTests : IDisposable
         Assert.EndsWith("900(" + MissionTexts.Text(43029) + " : 0%)", Line(panel, 3)._txtDamage!.Text, StringComparison.Ordinal);
     }
 
+    // Both the points and the bonus are grouped, as the raid panel writes them.
+    [Fact]
+    public void The_closing_message_groups_the_points_and_the_bonus_by_thousands()
+    {
+        Tables([100], iSvp: 3000);
+        TextManager.dicText[43022] = new TextManager.Data { iIdx = 43022, strText = "You earned {0} points and {2} more as {1}." };
+        _mission._listRaidRewardItems.Clear();
+        RaidRewardAttend panel = OpenPanel(new STRaidMission { iRaidMissionId = 501, lOwnerSuid = 1, IsFailed = true },
+            Attendee(1, "X", 90000, 1, 40000), Attendee(ME, "me", 60000, 2, 32803));
+
+        panel.OnClickConfirm();
+        _rig.H.Step(2);
+
+        string strText = PopupMetal._this!._text.Text;
+        Assert.StartsWith("You earned 29,803 points and 3,000 more as ", strText, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_long_reward_list_stays_inside_the_closing_message_and_the_points_are_grouped_as_on_the_raid_panel()
     {

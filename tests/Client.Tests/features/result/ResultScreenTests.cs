@@ -146,9 +146,14 @@ public sealed class ResultScreenTests : IDisposable
     [InlineData(3, 2, 0, "42")]
     [InlineData(2, 2, 20, "41,42")]
     [InlineData(2, 2, 21, "")]
+    [InlineData(2, 2, -41, "42")]
+    [InlineData(2, 2, -42, "41")]
     public void Only_guest_support_teams_are_offered_as_friends_one_at_a_time(int iType3, int iType4, int iFriends, string strOffered)
     {
         Client.features.community.PopupFriendRequest.RegisterTemplates();
+        // A negative count names a guest whose request the server already holds.
+        if (iFriends < 0)
+            SharedData.setRequestedFriendSuid.Add(-iFriends);
         SharedData.aTeamSorie[3] = new STTeamData { iTeamSlotId = 3, iTeamType = iType3, lTeamSn = 41, strName = "A" };
         if (iType4 >= 0)
             SharedData.aTeamSorie[4] = new STTeamData { iTeamSlotId = 4, iTeamType = iType4, lTeamSn = 42, strName = "B" };

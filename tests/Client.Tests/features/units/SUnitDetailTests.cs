@@ -248,6 +248,25 @@ public sealed class SUnitDetailTests : IDisposable
         Assert.Equal("Lock", d._textLock.Text);
     }
 
+    // The level mark belongs to a skill: a unit without one shows the "no skill" words alone.
+    [Theory]
+    [InlineData(0, false, SUnitDetail.NO_SKILL_NAME)]
+    [InlineData(901, true, "Barrage")]
+    public void The_skill_level_mark_shows_only_beside_a_skill(int iSkill, bool bMark, string strName)
+    {
+        SharedData.dicDatas ??= [];
+        SharedData.dicDatas[Client.battle.skills.Tables.SkillGroupData.TABLE] = new MasterTableWriter(Client.battle.skills.Tables.SkillGroupData.COLUMNS).ToArray();
+        Client.battle.skills.Tables.SkillManager.instance.Init();
+        Client.battle.skills.Tables.SkillManager.instance.skillGroupData!.param.Add(901, new Client.battle.skills.Tables.SkillGroupData.Param { iIndex = 901, iCost = 3 });
+        TextManager.dicSkill[901] = new TextManager.UnitSkillTextData { iIdx = 901, strFullName = "Barrage", strDesc = "Fires twice." };
+        STUnitData unit = UnitHubRig.Own(1, 1);
+        unit.aiSkillID[0] = iSkill;
+
+        SUnitDetail d = Open(unit);
+
+        Assert.Equal((bMark, strName), (d.Content.Find("skill/leterbox1/imgSkillLv")!.SceneObject.ActiveSelf, Text(d, "skill/leterbox1/name")));
+    }
+
     private sealed class GalleryStandIn : Component, ISGallerySink
     {
         public void ResGetGalleryList(GetGalleryListRes res)
