@@ -67,6 +67,8 @@ public partial class SPartsManage
         UiBuild.Child<UiText>(s._btnKeepList.SceneObject, "Text").FontSize = 15;
         s._textCount = UiBuild.Label(ctx, s._goRight, "textCount", 510, 214, 112, 44, 14, TextAnchor.MiddleCenter, TextColor);
         s._listView = NUIListViewOrganize.AddGrid(ctx, s._goRight, 284, -40, 566, 440);
+        s._textEmpty = UiBuild.Label(ctx, s._listView.SceneObject, "textEmpty", 0, 0, 520, 80, 22, TextAnchor.MiddleCenter, TextColor);
+        s._textEmpty.SceneObject.SetActive(false);
 
         // Between the back button (right edge x -418) and the sort bar's first button (left edge x 17).
         SceneObject top = UiBuild.Node(ctx, root, "TopBar", -199, 290, 426, 56);
