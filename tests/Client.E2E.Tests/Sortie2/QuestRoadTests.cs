@@ -5,7 +5,9 @@ using Client.E2E.Tests.Milestone;
 using Client.E2E.Tests.Sortie;
 using Client.features.missions;
 using Client.net;
+using Engine;
 using Engine.SceneGraph;
+using Engine.Testing;
 using GameProtocol;
 
 namespace Client.E2E.Tests.Sortie2;
@@ -70,6 +72,48 @@ public sealed class QuestRoadTests : IDisposable
         Assert.Equal(lBefore + granted.ObjectCount, ItemCount(granted.ObjectId));
         Assert.Equal(QuestState.Received, done.eQuestState);
         Assert.True(_rig.Sandbox.Violations.Count == 0, string.Join(" | ", _rig.Sandbox.Violations));
+    }
+
+    // What a player sees of the list (each drawing cut by its clip) stays inside the screen's right panel.
+    private void AssertListInsidePanel(string strTab)
+    {
+        SceneObject panel = SQuest._this!._goRight.Transform.Find("BG")!.SceneObject;
+        RectF rcPanel = _rig.H.ScreenRectOf(panel);
+        var objects = new List<SceneObject>();
+        Collect(SQuest._this._listview.SceneObject, objects);
+        int iDrawn = 0;
+        foreach (SceneObject o in objects)
+        {
+            foreach (DrawnRect d in _rig.H.Screen.DrawnRects(o))
+            {
+                RectF r = d.ScreenRect;
+                if (d.Clip is { } c)
+                    r = RectF.MinMaxRect(Math.Max(r.XMin, c.XMin), Math.Max(r.YMin, c.YMin), Math.Min(r.XMax, c.XMax), Math.Min(r.YMax, c.YMax));
+                if (r.width <= 0 || r.height <= 0)
+                    continue;
+                iDrawn++;
+                Assert.True(r.XMin >= rcPanel.XMin - 0.5f && r.XMax <= rcPanel.XMax + 0.5f && r.YMin >= rcPanel.YMin - 0.5f && r.YMax <= rcPanel.YMax + 0.5f,
+                    $"{strTab}: {o.Name} shows at {r}, outside the panel {rcPanel}");
+            }
+        }
+        Assert.True(iDrawn > 0, strTab + ": the list shows nothing");
+    }
+
+    private static void Collect(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+            Collect(o.Transform.GetChild(i).SceneObject, into);
+    }
+
+    [Fact]
+    public void The_quest_and_achievement_lists_show_inside_their_panel()
+    {
+        _rig.ToHome();
+        OpenQuestScreen();
+        AssertListInsidePanel("quests");
+        ShowTab(0, "AchievementList 0");
+        AssertListInsidePanel("achievements");
     }
 
     private void OpenQuestScreen()

@@ -113,6 +113,34 @@ public sealed class UnitManageTests : IDisposable
         return SUnitDetail._this!;
     }
 
+    // The warehouse emptied through its own panel left a blank grid with nothing to say why.
+    [Fact]
+    public void The_warehouse_emptied_by_its_panel_says_it_holds_no_units_and_the_owned_list_hides_the_line()
+    {
+        SUnitManage s = OpenHub();
+        Assert.False(s._textEmpty.SceneObject.ActiveInHierarchy, "the owned list shows its units, yet the empty line shows");
+        _rig.Tap(s._btnKeep.SceneObject);
+        _rig.StepUntil(() => SUnitKeep._this.Alive() && !Loading.IsActive(), "the warehouse panel");
+        Settle(20);
+        _rig.Tap(s._btnKeepList.SceneObject);
+        Settle(30);
+        long lKept = SnOf(39);
+        _rig.Tap(CellOf(s, lKept)._btnCell.SceneObject);
+        Settle(3);
+        _rig.Tap(SUnitKeep._this!._btnKeep.SceneObject);
+        _rig.StepUntil(() => _rig.Sandbox.HandledCount(ProtocolID.UnitKeepOut) == 1 && !Loading.IsActive(), "the move out of the warehouse");
+        Settle(10);
+
+        Assert.Empty(Shown(s));
+        Assert.True(s._textEmpty.SceneObject.ActiveInHierarchy, "the empty warehouse says nothing");
+        Assert.Equal(SUnitManage.Text(SUnitManage.TEXT_EMPTY_KEEP), s._textEmpty.Text);
+        Assert.InRange(s._textEmpty.Text.Length, 1, 80);
+        _rig.Tap(s._btnKeepList.SceneObject);
+        Settle(30);
+        Assert.Contains(Shown(s), r => r.stUnit.lUnitSn == lKept);
+        Assert.False(s._textEmpty.SceneObject.ActiveInHierarchy, "the owned list shows its units, yet the empty line shows");
+    }
+
     [Fact]
     public void The_sort_dialog_filters_the_list_and_the_warehouse_switch_shows_the_kept_unit()
     {

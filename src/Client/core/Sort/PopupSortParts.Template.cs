@@ -13,13 +13,14 @@ public partial class PopupSortParts
     private static readonly Color ToggleOn = new(0.3f, 0.62f, 0.95f);
     private static readonly Color TitleColor = new(0.92f, 0.94f, 0.97f);
 
-    // Both grid layouts centre their columns 315 units left of the group's origin.
-    private const float GROUP_X = 315;
+    // The left page's three-column groups start a column's gap in from the frame's face.
+    private const float GROUP_X = 285;
 
-    // The four-column grid is 590 wide, more than a page: its groups sit nearer the frame's middle so that the set
-    // filter's first column and the right page's last one end inside the frame.
-    private const float FOUR_LEFT_X = GROUP_X + 25;
-    private const float FOUR_RIGHT_X = GROUP_X - 20;
+    // The four-column grid is 590 wide, more than a page: the set filter's first column stands under the others'
+    // first, and the right page's groups reach towards the middle so that their last column ends clear of the
+    // frame's border instead of on it.
+    private const float FOUR_LEFT_X = GROUP_X + 75;
+    private const float FOUR_RIGHT_X = 287;
 
     private const float PAGE_X = 280;
 

@@ -130,7 +130,8 @@ public partial class SQuest
             t.OnValueChanged.AddListener(_ => _this.OrNull()?.OnToggle(t));
         }
         s._textListTitle = UiBuild.Label(ctx, bg, "txtListTitle", 0, 195, 720, 36, 22, TextAnchor.MiddleLeft, MissionViews.TextColor);
-        s._listview = MissionViews.List(ctx, bg, "ListView", 0, -60, 740, 460);
+        // Under the title, ending as far inside the panel's bottom as its sides are.
+        s._listview = MissionViews.List(ctx, bg, "ListView", 0, -50, 740, 440);
         BackFrameTemplates.AddBackFrame(ctx, root);
         return root;
     }

@@ -196,6 +196,10 @@ public partial class SPartsManage
         _textCount.Text = CountText(_eKeep);
         _adapter.SetData(shown);
         _adapter.notifyDataSetChanged(true);
+        // An empty list says why instead of leaving a blank grid.
+        _textEmpty.SceneObject.SetActive(shown.Count == 0);
+        if (shown.Count == 0)
+            _textEmpty.Text = Text(_eKeep == E_PARTS_KEEP.ALL_KEEP && list.Count == 0 ? TEXT_EMPTY_KEEP : TEXT_EMPTY_SHOWN);
         Loading.HideSpin();
     }
 

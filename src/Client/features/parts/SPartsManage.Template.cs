@@ -67,6 +67,8 @@ public partial class SPartsManage
         UiBuild.Child<UiText>(s._btnKeepList.SceneObject, "Text").FontSize = 15;
         s._textCount = UiBuild.Label(ctx, s._goRight, "textCount", 510, 214, 112, 44, 14, TextAnchor.MiddleCenter, TextColor);
         s._listView = NUIListViewOrganize.AddGrid(ctx, s._goRight, 284, -40, 566, 440);
+        s._textEmpty = UiBuild.Label(ctx, s._listView.SceneObject, "textEmpty", 0, 0, 520, 80, 22, TextAnchor.MiddleCenter, TextColor);
+        s._textEmpty.SceneObject.SetActive(false);
 
         // Between the back button (right edge x -418) and the sort bar's first button (left edge x 17).
         SceneObject top = UiBuild.Node(ctx, root, "TopBar", -199, 290, 426, 56);
@@ -104,9 +106,9 @@ public partial class SPartsManage
         (c._txtName.BestFit, c._txtName.BestFitMin, c._txtName.BestFitMax) = (true, 9, 13);
         // The level at the left, the size as a tag right after it: a bare letter at the cell's far end read as a
         // stray mark.
-        c._txtDevLv = UiBuild.Label(ctx, root, "devLv", -42, -44, 40, 20, 13, TextAnchor.MiddleLeft, TextColor);
-        c._imgSize = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "sizeTag", -8, -44, 24, 18), UiBuild.PanelColor);
-        c._txtSize = UiBuild.Label(ctx, root, "size", -8, -44, 24, 18, 13, TextAnchor.MiddleCenter, TextColor);
+        c._txtDevLv = UiBuild.Label(ctx, root, "devLv", -35, -44, 40, 20, 13, TextAnchor.MiddleLeft, TextColor);
+        c._imgSize = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "sizeTag", -2, -44, 24, 18), UiBuild.PanelColor);
+        c._txtSize = UiBuild.Label(ctx, root, "size", -2, -44, 24, 18, 13, TextAnchor.MiddleCenter, TextColor);
         UiText set = UiBuild.Label(ctx, root, "set", -6, 58, 50, 22, 13, TextAnchor.MiddleCenter, new Color(0.5f, 1, 0.6f));
         set.Text = "SET";
         c._goSet = set.SceneObject;

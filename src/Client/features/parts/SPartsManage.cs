@@ -39,6 +39,7 @@ public partial class SPartsManage : NUIGameScene, ISPartsManageSink
     public const int TEXT_KEEP_FULL = 13065, TEXT_NOT_SET = 7007, TEXT_NO_COLOUR = 7010;
     public const int TEXT_LIST_KEEP = 13069, TEXT_LIST_OWNED = 13066, TEXT_BUTTON_OUT = 13070, TEXT_BUTTON_IN = 13067;
     public const int TEXT_COUNT_OWNED = 13068, TEXT_COUNT_KEEP = 13066;
+    public const int TEXT_EMPTY_KEEP = 13079, TEXT_EMPTY_SHOWN = 13080;
     public const int TUTORIAL = 9;
 
     public enum E_PARTS_KEEP
@@ -58,6 +59,7 @@ public partial class SPartsManage : NUIGameScene, ISPartsManageSink
     public SceneObject _goRight = null!;
     public BackFrameEx _backFrame = null!;
     public UiText _textCount = null!;
+    public UiText _textEmpty = null!;
     public UiButton _btnKeep = null!;
     public UiButton _btnKeepList = null!;
     public SortBar _sortBar = null!;

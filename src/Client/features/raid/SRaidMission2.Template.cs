@@ -13,13 +13,16 @@ public partial class SRaidMission2
     /// The left panel (name, face, attendance banner, the board with attendees, points, MVP and the two buttons) and
     /// the right panel (difficulty cell, HP pool as bar and gauge, end time). Both start off screen.
     /// </summary>
+    // Both panels' tops stand a little under the back button's foot, not over it.
+    private const float PANELS_Y = 10;
+
     internal static SceneObject Build(BuildContext ctx)
     {
         SceneObject root = UiBuild.Full(ctx, null, NAME);
         SRaidMission2 s = ctx.Add<SRaidMission2>(root);
         var panelColor = new Color(0.1f, 0.13f, 0.18f, 1f);
 
-        s._goLeft = MissionViews.Panel(ctx, root, "Left", LEFT_OUT_X, 30, 540, 470, panelColor);
+        s._goLeft = MissionViews.Panel(ctx, root, "Left", LEFT_OUT_X, PANELS_Y, 540, 470, panelColor);
         SceneObject left = s._goLeft;
         s._txtMissionName = RaidViews.Text(ctx, left, "txtMissionName", 0, 205, 500, 40, 26, TextAnchor.MiddleCenter);
         // The situation line and the attendance banner carry the same words: the line lies where the banner's text
@@ -51,7 +54,7 @@ public partial class SRaidMission2
         UiButton attend = UiBuild.Button(ctx, board, "btnAttendList", -130, -75, 200, 60, s, nameof(OnClickRaidAttendList));
         UiBuild.Child<UiText>(attend.SceneObject, "Text").Text = "LIST";
 
-        s._goRight = MissionViews.Panel(ctx, root, "Right", RIGHT_OUT_X, 30, 540, 470, panelColor);
+        s._goRight = MissionViews.Panel(ctx, root, "Right", RIGHT_OUT_X, PANELS_Y, 540, 470, panelColor);
         SceneObject rframe = UiBuild.Node(ctx, s._goRight, "frame", 0, 0, 520, 450);
         SceneObject cell = UiBuild.Node(ctx, rframe, "cell", 0, 150, 500, 120);
         UiBuild.Image(ctx, cell, MissionViews.CellColor);

@@ -11,8 +11,11 @@ public partial class CardFrameMgr
     public const float CARD_WIDTH = 390;
     public const float CARD_HEIGHT = 540;
 
-    /// <summary>The name row's centre: clear of the frame (12) and of the card picture's border (about 28 more).</summary>
-    public const float NAME_Y = 206;
+    /// <summary>
+    /// The name row's centre: at the picture's foot, inside its border (the frame's 12 and the picture's own 28 or so),
+    /// over the uniform, so it never covers the cap or beret and its badge at the picture's top.
+    /// </summary>
+    public const float NAME_Y = -210;
 
     private static readonly Color PlainFrame = new(0.42f, 0.46f, 0.54f);
     private static readonly Color HeartBack = new(0.25f, 0.1f, 0.14f, 0.9f);

@@ -117,6 +117,15 @@ public partial class SUnitManage
         GetSortList(list, SortBar._stSortUnit ?? new STSortUnit(), _eKeep, eState);
         _adapter.SetData(list);
         _adapter.notifyDataSetChanged(true);
+        DrawEmpty(list.Count == 0);
+    }
+
+    // An empty list says why instead of leaving a blank grid.
+    private void DrawEmpty(bool bEmpty)
+    {
+        _textEmpty.SceneObject.SetActive(bEmpty);
+        if (bEmpty)
+            _textEmpty.Text = Text(_eKeep == E_UNIT_KEEP.KEEP && SharedData.tableMyUnitKeep.GetCount() == 0 ? TEXT_EMPTY_KEEP : TEXT_EMPTY_SHOWN);
     }
 
     /// <summary>True when a unit rarity passes the record's rarity class and evolution step masks.</summary>

@@ -63,6 +63,8 @@ public partial class SUnitManage
         UiBuild.Child<UiText>(s._btnKeepList.SceneObject, "Text").FontSize = 18;
         s._textListnum = UiBuild.Label(ctx, s._goRight, "textListnum", 440, 214, 240, 36, 18, TextAnchor.MiddleRight, TextColor);
         s._listView = NUIListViewOrganize.AddGrid(ctx, s._goRight, 284, -40, 566, 440);
+        s._textEmpty = UiBuild.Label(ctx, s._listView.SceneObject, "textEmpty", 0, 0, 520, 80, 22, TextAnchor.MiddleCenter, TextColor);
+        s._textEmpty.SceneObject.SetActive(false);
 
         // Between the back button (right edge x -418) and the sort bar's first button (left edge x 17).
         SceneObject top = UiBuild.Node(ctx, root, "TopBar", -199, 290, 426, 56);
@@ -97,7 +99,8 @@ public partial class SUnitManage
         // Between the team mark's band at the top and the level's at the bottom.
         c._imgPhoto = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "photo", 0, -1, 86, 86), Color.white);
         c._imgRarity = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "rarity", -44, 46, 44, 24), Color.white);
-        c._textLv = UiBuild.Label(ctx, root, "level", -8, -56, 120, 22, 15, TextAnchor.MiddleLeft, TextColor);
+        // As far in from the card's left edge as the photo is, so its first letter does not stand on the edge.
+        c._textLv = UiBuild.Label(ctx, root, "level", -6, -56, 100, 22, 15, TextAnchor.MiddleLeft, TextColor);
         // Right of the rarity badge, its letters clear of the badge.
         c._textEquip = UiBuild.Label(ctx, root, "equip", 24, 56, 88, 24, 14, TextAnchor.MiddleCenter, new Color(1, 0.9f, 0.4f));
         // Its mark takes its own size (40 wide), so the centre sits far enough in for it to stay on the card.

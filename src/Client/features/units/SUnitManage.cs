@@ -32,6 +32,7 @@ public partial class SUnitManage : NUIGameScene, ISUnitManageSink, IRequestFailu
     public const string RADAR_CHART = "Prefab/Scene/SOrganize/OrganizeRadarChart";
     public const int TEXT_CHANGE_ILLUST = 13035, TEXT_FIRE = 13034, TEXT_DISPLAY = 2104, TEXT_BOTTOM_BASE = 13030;
     public const int TEXT_COUNT = 13055, TEXT_COUNT_KEEP = 13058, TEXT_KEEP_FULL = 13065;
+    public const int TEXT_EMPTY_KEEP = 13077, TEXT_EMPTY_SHOWN = 13078;
 
     public enum E_UNIT_KEEP
     {
@@ -50,6 +51,7 @@ public partial class SUnitManage : NUIGameScene, ISUnitManageSink, IRequestFailu
     public SceneObject _goFire = null!;
     public BackFrameEx _backFrame = null!;
     public UiText _textListnum = null!;
+    public UiText _textEmpty = null!;
     public UiButton _btnChangeIllust = null!;
     public UiButton _btnPromotion = null!;
     public UiButton _btnEvolution = null!;

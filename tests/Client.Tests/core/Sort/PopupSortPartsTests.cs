@@ -87,7 +87,13 @@ public sealed class PopupSortPartsTests : IDisposable
         List<Engine.Testing.DrawnImage> toggles = [.. _rig.H.Screen.Images().Where(i => i.Path.Contains("/" + NAME + "/frame/", StringComparison.Ordinal) && i.Path.EndsWith("/Checkmark", StringComparison.Ordinal) is false
             && i.Path.Split('/')[^1].StartsWith("Toggle", StringComparison.Ordinal))];
         Assert.True(toggles.Count >= 5 + 2 + 8 + 2, $"{toggles.Count} toggles drawn");
-        Assert.All(toggles, t => Assert.True(t.ScreenRect.XMin >= 0 && t.ScreenRect.XMax <= 1136 && t.ScreenRect.YMin >= 0 && t.ScreenRect.YMax <= 640, $"{t.Path} at {t.ScreenRect}"));
+        // Inside the frame's face, clear of its border by a margin: the right page's last column stood on the border.
+        Engine.RectF rcFace = _rig.H.ScreenRectOf(d.Transform.Find("frame/body")!.SceneObject);
+        const float MARGIN = 6;
+        Assert.All(toggles, t => Assert.True(t.ScreenRect.XMin >= rcFace.XMin + MARGIN && t.ScreenRect.XMax <= rcFace.XMax - MARGIN
+            && t.ScreenRect.YMin >= rcFace.YMin + MARGIN && t.ScreenRect.YMax <= rcFace.YMax - MARGIN, $"{t.Path} at {t.ScreenRect}, the frame's face {rcFace}"));
+        // The right page's groups reach past its middle; the left page's stay clear of them.
+        Assert.All(toggles, a => Assert.All(toggles.Where(b => b.Path != a.Path), b => Assert.False(a.ScreenRect.Overlaps(b.ScreenRect), $"{a.Path} at {a.ScreenRect} overlaps {b.Path} at {b.ScreenRect}")));
     }
 
     // Each kind's dialog as drawn: a group's title stands clear of every toggle, above and below it.

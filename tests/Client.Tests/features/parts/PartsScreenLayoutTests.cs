@@ -147,6 +147,7 @@ public sealed class PartsScreenLayoutTests : IDisposable
         RectF rcCell = ScreenLayout.WorldRect(o.Transform), rcLevel = ScreenLayout.WorldRect(cell._txtDevLv.Transform);
         RectF rcTag = ScreenLayout.WorldRect(tag), rcSize = ScreenLayout.WorldRect(cell._txtSize.Transform);
         float fLevelEnd = rcLevel.XMin + cell._txtDevLv.PreferredWidth;
+        Assert.True(rcLevel.XMin - rcCell.XMin >= 8, $"the level \"{strLevel}\" {rcLevel} stands on the cell's left edge {rcCell}");
         Assert.True(rcTag.XMin >= fLevelEnd && rcTag.XMin - fLevelEnd <= 20 && Math.Abs(rcTag.Center.y - rcLevel.Center.y) < 1
             && rcTag.Contains(rcSize.Center) && cell._txtSize.PreferredWidth <= rcTag.width && rcTag.XMax <= rcCell.Center.x + 20,
             $"the size \"{strSize}\" {rcSize} on its tag {rcTag}, the level \"{strLevel}\" ending at {fLevelEnd:0}, the cell {rcCell}");

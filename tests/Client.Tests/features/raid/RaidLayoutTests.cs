@@ -1,3 +1,4 @@
+using Client.core.UI;
 using Client.data;
 using Client.data.Masters;
 using Client.data.Text;
@@ -24,6 +25,7 @@ public sealed class RaidLayoutTests : IDisposable
         EpisodeManager.instance.Init();
         MissionTemplates.RegisterTemplates();
         RaidTemplates.RegisterTemplates();
+        BackFrameTemplates.RegisterBackFrameTemplates();
         ScreenRig.AddScreen("SHost");
         // The sample's own words, the longest of these screens.
         foreach ((int id, string s) in new[] { (43000, "Emergency mission in progress"), (43002, "Join forces and defeat the boss before time runs out."), (43028, "Total damage") })
@@ -85,6 +87,27 @@ public sealed class RaidLayoutTests : IDisposable
                 Assert.True(Apart(r, WorldRect(shown[j])), $"{what}: {shown[i].SceneObject.Name} and {shown[j].SceneObject.Name} are drawn over each other");
             foreach (Transform t in others)
                 Assert.True(Apart(r, WorldRect(t)), $"{what}: {shown[i].SceneObject.Name} {r} covers {t.SceneObject.Name} {WorldRect(t)}");
+        }
+    }
+
+    // The left panel's top covered the back button's foot.
+    [Fact]
+    public void The_detail_panels_stand_clear_of_the_back_button()
+    {
+        _rig.Stack.ChangeScene("SHost", false, null);
+        _rig.H.Step(5);
+        SceneObject header = Scene.Instantiate(TemplateCatalog.Get(BackFrameTemplates.BACK_FRAME_EX)!, _rig.H.Get("Canvas/scene").Transform);
+        var raid = new STRaidMission { iEpisodeId = 501, iLevel = 20, iHpCur = 21000, iHpMax = 36000, iJointCount = 4, lRaidMissionSn = 77, EndDate = DateTime.Now.AddHours(1) };
+        _rig.Stack.AddSubScene(_rig.H.Get("Canvas/scene/SHost"), SRaidMission2.SCENE, true, false, [raid]);
+        _rig.H.StepSeconds(1.5f);
+
+        SRaidMission2 detail = SRaidMission2._this!;
+        RectF rcBack = WorldRect(header.Transform.Find("btnBack")!);
+        foreach (SceneObject panel in new[] { detail._goLeft, detail._goRight })
+        {
+            RectF rc = WorldRect(panel.Transform);
+            Assert.True(rc.YMin >= -320 && rc.XMin >= -568 && rc.XMax <= 568, $"{panel.Name} {rc} has not slid in");
+            Assert.True(Apart(rc, rcBack) && rcBack.YMin - rc.YMax >= 4, $"{panel.Name} {rc} covers the back button {rcBack}");
         }
     }
 

@@ -99,6 +99,25 @@ public sealed class CardFrameTests : IDisposable
             Assert.True(r.AnchoredPosition.y + (r.SizeDelta.y / 2) <= fInner, $"{r.SceneObject.Name} reaches {r.AnchoredPosition.y + (r.SizeDelta.y / 2)} over {fInner}");
     }
 
+    // The name stood over the figure's cap and the beret's badge at the top of every picture.
+    [Fact]
+    public void The_name_and_rarity_stand_at_the_pictures_foot_clear_of_the_cap_and_the_heart()
+    {
+        CardFrameMgr card = NewCard();
+        card.SetCard(Unit(43, "Alpha"), E_RARITY_CARD.SR_MAX, false, false, 0);
+        _rig.H.Step();
+        Engine.RectF picture = ScreenLayout.WorldRect(card._imgCard.Transform);
+        Engine.RectF heart = ScreenLayout.WorldRect(card._friendship.Transform.Find("btnHeart")!);
+        // The figure's head and cap fill the top fifth of the picture; its border is about 28 wide.
+        float fHeadBottom = picture.YMax - (picture.height / 5);
+        foreach (Engine.UI.UiRect r in new[] { (Engine.UI.UiRect)card._txtName.Transform, (Engine.UI.UiRect)card._imgRarity.Transform })
+        {
+            Engine.RectF rc = ScreenLayout.WorldRect(r);
+            Assert.True(rc.YMax < fHeadBottom && rc.YMin >= picture.YMin + 28 && rc.XMin >= picture.XMin + 8 && !rc.Overlaps(heart),
+                $"{r.SceneObject.Name} at {rc}: the picture {picture}, its head band from {fHeadBottom}, the heart {heart}");
+        }
+    }
+
     // The name reads from its first letter: it starts a gap right of the rarity icon, on the card's own place and on
     // the organize screen's, with the icon at its own size.
     [Theory]

@@ -1,6 +1,8 @@
 using Client.data.Text;
 using Client.features.units;
 using Defines;
+using Client.Testing;
+using Engine;
 using Engine.SceneGraph;
 using Engine.Templates;
 using Rec = Client.features.units.STraining.STTrainingUnit;
@@ -46,6 +48,25 @@ public sealed class UnitCellLevelWordTests : IDisposable
         Func<int, string> second = Build(strCell);
 
         Assert.Equal((strFirst, strSecond), (first(12), second(3)));
+    }
+
+    // The hub card's level stood 2 px from the card's left edge.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    [InlineData(100)]
+    public void The_hub_cards_level_stands_clear_of_the_cards_left_edge_and_of_its_lock(int iLevel)
+    {
+        SetLevelWord("Lv");
+        SceneObject o = Scene.Instantiate(TemplateCatalog.Get(SUnitManage.EfficientAdapter.CELL_TEMPLATE)!, _rig.H.Get("Canvas/scene").Transform);
+        CellUnitManger cell = o.GetComponent<CellUnitManger>()!;
+        cell.Enter(new Row { stUnit = new STUnitData { lUnitSn = iLevel, iLevel = iLevel } });
+        _rig.H.Step();
+        RectF rcCell = ScreenLayout.WorldRect(o.Transform), rcLevel = ScreenLayout.WorldRect(cell._textLv.Transform);
+        RectF rcLock = ScreenLayout.WorldRect(cell._btnLock!.Transform);
+        float fEnd = rcLevel.XMin + cell._textLv.PreferredWidth;
+        Assert.True(rcLevel.XMin - rcCell.XMin >= 8 && fEnd <= rcLock.XMin - 8,
+            $"the level \"{cell._textLv.Text}\" from {rcLevel.XMin:0} to {fEnd:0}, the card {rcCell}, the lock {rcLock}");
     }
 
     private static void SetLevelWord(string strWord) =>
