@@ -34,10 +34,13 @@ public static partial class ScreenAudit
     {
         foreach (Seen s in items)
         {
-            if (s.Graphic is UiText t && !IsPlaceholder(t.Text) && !Sliding(t.SceneObject) && FigureFault(t.Text) is { } fault)
+            if (s.Graphic is UiText t && !IsPlaceholder(t.Text) && !Sliding(t.SceneObject) && !IsIdLabel(t.SceneObject.Name) && FigureFault(t.Text) is { } fault)
                 findings.Add($"{fault}: {PathOf(t)}");
         }
     }
+
+    // A player's id is read out digit by digit, never as an amount.
+    private static bool IsIdLabel(string strName) => strName.EndsWith("Id", StringComparison.Ordinal) || strName.EndsWith("ID", StringComparison.Ordinal);
 
     // "Lv" and what follows it up to the number (and a maximum): "Lv 1/100", "Lv8/ 100", "Lv   12".
     [GeneratedRegex(@"\bL[Vv](?![A-Za-z])[ .]*\d+(\s*/\s*\d+)?")]
@@ -49,8 +52,9 @@ public static partial class ScreenAudit
     [GeneratedRegex(@"^\s*L[Vv]\.?\s*$")]
     private static partial Regex LoneLevel();
 
-    // Four digits or more in a row, not part of a grouped number, a decimal, a date or a clock.
-    [GeneratedRegex(@"(?<![\d,.:/\-])\d{4,}(?![\d,.:/\-])")]
+    // Four digits or more in a row, not part of a grouped number, a decimal, a date or a clock; a number written
+    // with leading zeros ("0001") is a catalogue number, not an amount.
+    [GeneratedRegex(@"(?<![\d,.:/\-])(?!0)\d{4,}(?![\d,.:/\-])")]
     private static partial Regex Bare();
 
     [GeneratedRegex(@"<[^>]*>")]

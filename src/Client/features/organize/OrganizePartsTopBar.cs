@@ -191,8 +191,8 @@ public class OrganizePartsTopBar : Component
 
     private void ShowValues(int iValue, int iLimit)
     {
-        SetText(_text22, iValue.ToString(CultureInfo.InvariantCulture));
-        SetText(_text32, iLimit.ToString(CultureInfo.InvariantCulture));
+        SetText(_text22, Client.core.UI.AppUI.Count(iValue));
+        SetText(_text32, Client.core.UI.AppUI.Count(iLimit));
     }
 
     public void TweenIn() => Tween.MoveTo(SceneObject, new TweenArgs { Y = _v2PosOrgin.y, Time = 0.5f, IsLocal = true });

@@ -79,9 +79,12 @@ public partial class SPartsManage
         bar._text21 = UiBuild.Label(ctx, top, "real", -40, 0, 76, 40, 15, TextAnchor.MiddleLeft, TextColor);
         // Four digits wide: a top's limits average above 1000.
         bar._text22 = UiBuild.Label(ctx, top, "realValue", 12, 0, 60, 40, 18, TextAnchor.MiddleRight, TextColor);
+        // A kind's grouped sums run to six characters ("11,720"): the figure shrinks to its box rather than break.
+        (bar._text22.BestFit, bar._text22.BestFitMin, bar._text22.BestFitMax) = (true, 12, 18);
         bar._imgIcon2 = UiBuild.Image(ctx, UiBuild.Node(ctx, top, "icon2", 65, 0, 28, 28), Color.white);
         bar._text31 = UiBuild.Label(ctx, top, "limit", 120, 0, 76, 40, 15, TextAnchor.MiddleLeft, TextColor);
         bar._text32 = UiBuild.Label(ctx, top, "limitValue", 174, 0, 60, 40, 18, TextAnchor.MiddleRight, TextColor);
+        (bar._text32.BestFit, bar._text32.BestFitMin, bar._text32.BestFitMax) = (true, 12, 18);
         s._topBar = bar;
 
         s._backFrame = BackFrameTemplates.AddBackFrameEx(ctx, root);

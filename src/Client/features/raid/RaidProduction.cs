@@ -37,7 +37,7 @@ public class RaidProduction : Component
             if (RaidSettingDataManager.Get(record.iEventId) is { } row)
             {
                 if (_txtLevel is not null)
-                    _txtLevel.Text = MissionTexts.Text(11) + row.iLevel.ToString(CultureInfo.InvariantCulture);
+                    _txtLevel.Text = AppUI.Level(row.iLevel);
                 if (_imgBoss.Alive())
                     AppUI.SetImageByLocal(_imgBoss!.SceneObject, string.Format(CultureInfo.InvariantCulture, "img/{0}.png", row.strIconid), true);
             }

@@ -66,7 +66,8 @@ public class CellTraining : Component
             _aSelected = new Rec?[STraining.TRAINING_SLOT_SIZE];
             _sprLock = [.. LOCK_SPRITES.Select(AppUI.LoadSprite)];
         }
-        _str11 = Text(TEXT_LEVEL) + " ";
+        // The level word of the texts, written as every level is: "Lv.12/100".
+        _str11 = Text(TEXT_LEVEL);
         _str2001 = Text(TEXT_USED);
         _strTraining = Text(TEXT_SLOT);
         _textUsed.Text = _str2001;
@@ -113,7 +114,7 @@ public class CellTraining : Component
         _stTraining = r;
         STUnitData? unit = r.stUnit;
         _textName.Text = unit?.GetName() ?? "";
-        _textLevel.Text = unit is null ? "" : _str11 + unit.iLevel.ToString(CultureInfo.InvariantCulture) + "/" + Rec.Cap(unit).ToString(CultureInfo.InvariantCulture);
+        _textLevel.Text = unit is null ? "" : _str11 + "." + unit.iLevel.ToString(CultureInfo.InvariantCulture) + "/" + Rec.Cap(unit).ToString(CultureInfo.InvariantCulture);
         _imgGauge.FillAmount = unit?.GetCurrentExp() ?? 0;
         if (r.bTraining && r.iSlot >= 1)
         {

@@ -77,7 +77,7 @@ public sealed class CellListScrollTests : IDisposable
                 break;
             case "adjutants":
                 Run(new AdjutantList.EfficientAdapter(), 7, [.. Enumerable.Range(0, ENTRIES).Select(i => new STUnitData { lUnitSn = i + 1, iLevel = i + 1 })],
-                    (c, d) => c._stUnit == d && c._textLv.Text == d.iLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    (c, d) => c._stUnit == d && c._textLv.Text == Client.core.UI.AppUI.Level(d.iLevel));
                 break;
             case "event buffs":
                 Run(new EventBuffList.EfficientAdapter(), 6, [.. Enumerable.Range(0, ENTRIES).Select(i => new STEventBuffData { iEventBuffId = i + 1, dtEndDate = DateTime.UnixEpoch })],

@@ -142,8 +142,9 @@ public sealed class LabelFitTests : IDisposable
     // The widest whole value and difference the bars show: aptitudes and averages run to three digits.
     private static readonly string[] Values = ["999"];
 
-    // A part kind's averages: the sample's first top's limits make 1051, which the parts list's bar cut to "105".
-    private static readonly string[] PartValues = ["999", "1051"];
+    // A part kind's averages: the sample's first top's limits make 1051, which the parts list's bar cut to "105";
+    // the sums of a whole kind run to five digits, grouped.
+    private static readonly string[] PartValues = ["999", "1,051", "11,720"];
     private static readonly string[] Differences = ["▲999", "▼-999"];
 
     // The compare bar with its labels and the widest values it shows; the differences only where the bar shows them.

@@ -35,7 +35,7 @@ public sealed class UnitCellLevelWordTests : IDisposable
     public static TheoryData<string, string, string> Cells => new()
     {
         { "hub", "Lv.12", "Rank.3" },
-        { "training", "Lv 12/100", "Rank 3/100" },
+        { "training", "Lv.12/100", "Rank.3/100" },
     };
 
     [Theory]

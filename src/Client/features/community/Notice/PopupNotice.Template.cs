@@ -58,7 +58,8 @@ public partial class PopupNotice
         return root;
     }
 
-    public static readonly Color BackdropColor = new(0, 0, 0, 0.7f);
+    // The one dim every dialog lays over what it covers.
+    public static readonly Color BackdropColor = UiBuild.DimColor;
 
     /// <summary>
     /// The dim backdrop over the home. It reaches past the frame: the home's panels and adjutant park half out at the

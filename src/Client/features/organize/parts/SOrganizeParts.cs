@@ -391,7 +391,7 @@ public partial class SOrganizeParts : NUIGameScene, ISOrganizePartsSink
         if (_txtWeight is not null)
         {
             _txtWeight.Text = string.Format(CultureInfo.InvariantCulture, "<size=23>{0}</size>\n/{1}\n<color=\"#{2}\">({3} {4})</color>",
-                _iTotalWeight, Capacity, strColour, Text(TEXT_MARGIN), iRemaining);
+                AppUI.Count(_iTotalWeight), AppUI.Count(Capacity), strColour, Text(TEXT_MARGIN), AppUI.Count(iRemaining));
         }
         if (iRemaining < 0)
             TutorialManager.ReqTutorialBitCheck(TUTORIAL_OVER_WEIGHT);

@@ -76,9 +76,12 @@ public partial class SPartsDetail
         bar._imgIcon1 = UiBuild.Image(ctx, UiBuild.Node(ctx, top, "icon1", -250, 0, 36, 36), Color.white);
         bar._text21 = UiBuild.Label(ctx, top, "real", -170, 0, 120, 40, 18, TextAnchor.MiddleLeft, TextColor);
         bar._text22 = UiBuild.Label(ctx, top, "realValue", -75, 0, 70, 40, 22, TextAnchor.MiddleRight, TextColor);
+        // A kind's grouped sums run to six characters ("11,720"): the figure shrinks to its box rather than break.
+        (bar._text22.BestFit, bar._text22.BestFitMin, bar._text22.BestFitMax) = (true, 12, 22);
         bar._imgIcon2 = UiBuild.Image(ctx, UiBuild.Node(ctx, top, "icon2", 70, 0, 36, 36), Color.white);
         bar._text31 = UiBuild.Label(ctx, top, "limit", 150, 0, 120, 40, 18, TextAnchor.MiddleLeft, TextColor);
         bar._text32 = UiBuild.Label(ctx, top, "limitValue", 245, 0, 70, 40, 22, TextAnchor.MiddleRight, TextColor);
+        (bar._text32.BestFit, bar._text32.BestFitMin, bar._text32.BestFitMax) = (true, 12, 22);
         s._topBar = bar;
         return root;
     }

@@ -73,8 +73,8 @@ public partial class AdjutantList
         c._icon = ctx.Add<UiRawImage>(UiBuild.Node(ctx, root, "icon", -290, 0, 100, 100));
         c._imgRariry = UiBuild.Image(ctx, UiBuild.Node(ctx, root, "imgRarity", -170, 30, 56, 24), Color.white);
         c._textName = UiBuild.Label(ctx, root, "textName", 40, -10, 420, 50, 26, TextAnchor.MiddleLeft, TextColor);
-        c._textLv = UiBuild.Label(ctx, root, "textLv", 290, 0, 90, 50, 24, TextAnchor.MiddleRight, TextColor);
-        UiBuild.Label(ctx, root, "labelLv", 230, 0, 40, 50, 18, TextAnchor.MiddleRight, TextColor).Text = "Lv";
+        // One label for the level and its word, written as every screen writes a level.
+        c._textLv = UiBuild.Label(ctx, root, "textLv", 270, 0, 130, 50, 24, TextAnchor.MiddleRight, TextColor);
         return root;
     }
 

@@ -30,7 +30,7 @@ public class CellAdjutant : Component, IListCell<STUnitData>
         if (CardFrameMgr.RarityIconPath((int)stUnit.eRarity) is { } strRarity)
             AppUI.SetImage(_imgRariry, strRarity, true);
         _textName.Text = stUnit.GetName();
-        _textLv.Text = stUnit.iLevel.ToString(CultureInfo.InvariantCulture);
+        _textLv.Text = Client.core.UI.AppUI.Level(stUnit.iLevel);
         bool bSelected = stUnit.lUnitSn == _lUnitSn;
         _goSelected.SetActive(bSelected);
         if (bSelected)
