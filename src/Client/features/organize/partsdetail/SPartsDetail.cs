@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Client.battle.stats;
 using Client.battle.tanks;
 using Client.core;
@@ -186,7 +185,7 @@ public partial class SPartsDetail : DetailDisplayScene, ISPartsDetailSink
         if (_goLeft.Transform.Find("NumFrame/Text")?.SceneObject.GetComponent<UiText>() is { } weightLabel)
             weightLabel.Text = Text(TEXT_WEIGHT);
         if (_goLeft.Transform.Find("NumFrame/TextNum")?.SceneObject.GetComponent<UiText>() is { } weight)
-            weight.Text = PartsDetailRules.Weight(row).ToString(CultureInfo.InvariantCulture);
+            weight.Text = AppUI.Count(PartsDetailRules.Weight(row));
         switch (_ePartsType)
         {
             case E_PARTS_TYPE.WEAPON:
