@@ -130,7 +130,7 @@ public partial class SChangePartsColor : NUIGameScene, ISChangePartsColorSink
         base.PreStart(aoParam);
         _currentParts = aoParam is { Length: > 0 } && aoParam[0] is TankParts parts ? parts : null;
         SetText("weightFrame/txtWeight", SPartsManage.Text(TEXT_WEIGHT));
-        SetText("weightFrame/txtWeightValue", _currentParts?.iWeight.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "");
+        SetText("weightFrame/txtWeightValue", _currentParts is { } current ? Client.core.UI.AppUI.Count(current.iWeight) : "");
         SetText("ConfirmFrame/Text", SPartsManage.Text(TEXT_CONFIRM));
         RenewalList(true);
         TweenIn();
