@@ -1,5 +1,7 @@
 using System.Globalization;
 using Client.core.UI;
+using Client.features.home.Growth;
+using Client.features.sortie;
 using Engine;
 using Engine.SceneGraph;
 using Engine.UI;
@@ -80,9 +82,20 @@ public static partial class ScreenAudit
             Transform branch = t;
             while (branch.Parent is { } up && !dialog.IsChildOf(up))
                 branch = up;
-            if (seen.Add(branch))
+            if (!KeptAbove(branch, dialog) && seen.Add(branch))
                 findings.Add($"bright above the dim: {PathOf(branch.SceneObject.Transform)} over {PathOf(dialog)}");
         }
+    }
+
+    // What a dialog keeps in use above its dim: the header whose back button the bag editor takes over, and the goods
+    // count the growth bar lifts over the feeding dialog so the stack being spent stays in sight.
+    private static bool KeptAbove(Transform branch, Transform dialog)
+    {
+        if (dialog.SceneObject.GetComponent<SItem>() is not null)
+            return branch.SceneObject.GetComponent<BackFrameEx>() is not null;
+        if (dialog.SceneObject.GetComponent<PopupGrowth>() is not null && dialog.Parent?.SceneObject.GetComponent<SGrowth>()?._topbar is { } bar)
+            return Array.IndexOf(bar._aCell, branch) >= 0;
+        return false;
     }
 
     // A panel with a close control of its own that stands over other controls of the screen, with no dim under it.

@@ -397,6 +397,14 @@ public sealed class ScreenAuditTests : IDisposable
         Label(Box(Scene, "Topbar", 0, 300, 1136, 40, Panel), "textFame", 0, 0, 200, "10,100");
         Assert.Equal(["bright above the dim: Canvas/scene/Topbar"], Kinds());
 
+        // Only the bag editor keeps the back header in use above its dim; over any other dialog it is still found.
+        Scene.Transform.Find("Topbar")!.SceneObject.SetActive(false);
+        SceneObject header = Box(Scene, "BackFrameEx", -480, 280, 140, 60, Panel);
+        header.AddComponent<BackFrameEx>();
+        Button(header, "btnBack", 0, 0, 120, 44, UiBuild.ButtonColor, "BACK");
+        Assert.Equal(["bright above the dim: Canvas/scene/BackFrameEx"], Kinds());
+        header.SetActive(false);
+
         // A help panel with its own close control over the screen's buttons, with no dim under it.
         reward.SetActive(false);
         Scene.Transform.Find("Topbar")!.SceneObject.SetActive(false);
