@@ -49,14 +49,14 @@ public partial class SBattleResult
         player.iPartsSlot = r.iPartsSlot;
         player.iUnitSlot = r.iUnitSlot;
         int e = r.iAfterExp - r.iBeforeExp - r.iPlayerBuffExpUp;
-        SetText(S + "meterial", Text(TEXT_MATERIAL_BEFORE) + " : " + r.iBeforeMaterial.ToString(CultureInfo.InvariantCulture));
-        SetText(S + "txtAddMaterial_RealCount", (r.iAfterMaterial - r.iMaterialBuffup - r.iBeforeMaterial).ToString(CultureInfo.InvariantCulture));
+        SetText(S + "meterial", Text(TEXT_MATERIAL_BEFORE) + " : " + AppUI.Count(r.iBeforeMaterial));
+        SetText(S + "txtAddMaterial_RealCount", AppUI.Count(r.iAfterMaterial - r.iMaterialBuffup - r.iBeforeMaterial));
         if (r.iMaterialBuffup > 0)
-            SetText(S + "addmeterial", Text(31501) + r.iMaterialBuffup.ToString(CultureInfo.InvariantCulture));
+            SetText(S + "addmeterial", Text(31501) + AppUI.Count(r.iMaterialBuffup));
         SetText(S + "addexp", Text(17005) + " : ");
-        SetText(S + "txtAddExp_RealCount", e.ToString(CultureInfo.InvariantCulture));
+        SetText(S + "txtAddExp_RealCount", AppUI.Count(e));
         if (r.iPlayerBuffExpUp > 0)
-            SetText(S + "addBuff1", Text(31501) + r.iPlayerBuffExpUp.ToString(CultureInfo.InvariantCulture));
+            SetText(S + "addBuff1", Text(31501) + AppUI.Count(r.iPlayerBuffExpUp));
         if (Part<UiImage>(S + "imgexp") is { } gauge && Part<UiImage>(S + "levelUp") is { } up && Part<UiText>(S + "level") is { } lv)
             StartRoutine(ExperienceManager.coWorkIncreaseExp(new STExperience(r, PLAYER_BAR_LENGTH), gauge, up, lv, []));
     }
