@@ -111,7 +111,7 @@ public sealed class DailyResultRoadTests
         rig.Tap(screen._btnTransBG.SceneObject);
         rig.StepUntil(() => screen._eCurrentSceneState == SBattleResult.eResultState.eRight, "the right panel", 60);
         UiText held = screen._goLeft.Transform.Find("Maskslider/handle1/slider/meterial")!.SceneObject.GetComponent<UiText>()!;
-        Assert.Equal("Material before : " + screen._stResultPlayer.iBeforeMaterial, held.Text);
+        Assert.Equal("Material before : " + screen._stResultPlayer.iBeforeMaterial.ToString("n0", System.Globalization.CultureInfo.InvariantCulture), held.Text);
         Assert.Equal(50000, screen._stResultPlayer.iBeforeMaterial);
 
         // Until the production is over and no dialog is left, then the page at rest.

@@ -156,7 +156,7 @@ public sealed class MilestoneRoadTests(ITestOutputHelper output)
         UiText addExp = screen._goLeft.Transform.Find("Maskslider/handle1/slider/txtAddExp_RealCount")!.SceneObject.GetComponent<UiText>()!;
         string strShownExp = "";
         TouchThroughResult(rig, screen, () => strShownExp = addExp.Text.Length > 0 ? addExp.Text : strShownExp);
-        Assert.Equal((gained.iAfterExp - gained.iBeforeExp).ToString(CultureInfo.InvariantCulture), strShownExp);
+        Assert.Equal((gained.iAfterExp - gained.iBeforeExp).ToString("n0", CultureInfo.InvariantCulture), strShownExp);
 
         // Home shows the new experience, material and fuel; the continue item came in.
         STPlayer player = SharedData.stPlayer;

@@ -337,7 +337,7 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void Agree_on_the_terms_shown_for_reading_changes_nothing_and_a_new_language_comes_home_with_the_player_state()
+    public void Closing_the_terms_shown_for_reading_changes_nothing_and_a_new_language_comes_home_with_the_player_state()
     {
         _rig.ToHome();
         int iUnits = SharedData.tableMyUnit.GetCount();
@@ -346,15 +346,16 @@ public sealed class SettingsTests : IDisposable
         Tab("tgName");
         DevicePrefs.SetInt(STitle.CLAUSAL_KEY, 7);
         _rig.Tap(SCREEN + "/main/types/name/btnClausal");
-        _rig.StepUntil(() => Client.content.WebView.SWebview._this?._panel?.Page is { } p && p.Blocks.Any(b => b.Text == "Agree"), "the terms page", 900);
-        _rig.Tap(ClientRig.WebRow("Agree"));
+        _rig.StepUntil(() => Client.content.WebView.SWebview._this?._panel?.Page is { } p && p.Blocks.Any(b => b.Text == "Terms of use") && p.Blocks.Any(b => b.Text == "Close"), "the terms page", 900);
+        // Read again from the settings, the terms have nothing left to agree to: Close is all they offer.
+        Assert.DoesNotContain(Client.content.WebView.SWebview._this!._panel!.Page!.Blocks, b => b.Text == "Agree");
+        _rig.Tap(ClientRig.WebRow("Close"));
+        _rig.StepUntil(() => _rig.H.Find("WebViewPanel/Frame") is not { ActiveInHierarchy: true }, "the terms page closed");
         for (int i = 0; i < 30; i++)
             _rig.Step();
         Assert.Equal(7, DevicePrefs.GetInt(STitle.CLAUSAL_KEY, 0));
         Assert.Equal(nameof(SConfig), _rig.Stack.LastOrDefault());
-        Assert.NotNull(_rig.H.Find("WebViewPanel"));
-        _rig.Tap(ClientRig.WebRow("Close"));
-        _rig.StepUntil(() => _rig.H.Find("WebViewPanel/Frame") is not { ActiveInHierarchy: true }, "the terms page closed");
+        Assert.True(SConfig._this.Alive());
 
         // The language button is hidden, so the dialog is opened as the button would.
         SConfig._this!.OnClickLaguage();

@@ -5,10 +5,10 @@ namespace Client.E2E.Tests.Window;
 
 /// <summary>
 /// The rest of chapter 1 as a new player plays it in the window after the sortie's step, by taps and strokes, every
-/// picture audited: 102, 103 and 104 won, the features 103 opens announced on the way home, and the home's
-/// second tutorial after 104, on whose second page the program is stopped; started again, the home plays that
-/// tutorial from its start (its step is saved only at its end), the login bonus follows, then 104's notices unseen
-/// before the stop, and the account stands where chapter 2's road begins.
+/// picture audited: 102, 103 and 104 won, the features 103 opens announced on the way home, 104's unlock message
+/// closed before the home's second tutorial comes, and the program stopped on that tutorial's second page; started
+/// again, the home plays that tutorial from its start (its step is saved only at its end), the login bonus follows,
+/// then 104's notice unseen before the stop, and the account stands where chapter 2's road begins.
 /// </summary>
 public sealed class FirstPlayChapterOneWindowTests : IDisposable
 {
@@ -44,6 +44,8 @@ public sealed class FirstPlayChapterOneWindowTests : IDisposable
             .. Notice("The fourth team position is now open.", "ep103"),
             .. Notice("Friends and development are now open.", "ep103b"),
             .. ToSortie(0, "ep104"), .. WinWith("ep104", false, TeamOneAndSupports[..2]), .. ResultToHome("ep104", 1),
+            // One overlay at a time: the result's unlock message is closed before the home's tutorial comes.
+            .. Notice("The fifth team position is now open.", "ep104"),
             // The home's second tutorial asks its form; its first page turned, the program is stopped on its second.
             "wait-for Canvas/overlay/PopupTutorialSelect/Popup/btnNormal 900", "wait 30", "screenshot home2-form.png",
             "tap Canvas/overlay/PopupTutorialSelect/Popup/btnNormal", $"wait-for {Page}1/veil 900", "wait 40", $"tap {Page}1/veil",
@@ -61,8 +63,8 @@ public sealed class FirstPlayChapterOneWindowTests : IDisposable
             .. Pages("home2", false),
             "wait-for Canvas/scene/SBase/LoginBonus 300", "wait 30", "screenshot home2-bonus.png",
             "tap 568 320", "wait-gone Canvas/scene/SBase/LoginBonus 300",
-            // 104's notices were not seen before the stop, so they come now, after the login bonus.
-            .. Notice("Quests are now open.", "home2-quests"), .. Notice("The fifth team position is now open.", "home2-fifth"),
+            // 104's home notice was not seen before the stop, so it comes now, after the login bonus.
+            .. Notice("Quests are now open.", "home2-quests"),
             "wait 150",
             "screenshot home2-end.png", "screens home2.screens", "quit",
         ];

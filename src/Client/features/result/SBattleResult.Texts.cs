@@ -56,7 +56,7 @@ public partial class SBattleResult
         SetText(S + "addexp", Text(17005) + " : ");
         SetText(S + "txtAddExp_RealCount", AppUI.Count(e));
         if (r.iPlayerBuffExpUp > 0)
-            SetText(S + "addBuff1", Text(31501) + r.iPlayerBuffExpUp.ToString(CultureInfo.InvariantCulture));
+            SetText(S + "addBuff1", Text(31501) + AppUI.Count(r.iPlayerBuffExpUp));
         if (Part<UiImage>(S + "imgexp") is { } gauge && Part<UiImage>(S + "levelUp") is { } up && Part<UiText>(S + "level") is { } lv)
             StartRoutine(ExperienceManager.coWorkIncreaseExp(new STExperience(r, PLAYER_BAR_LENGTH), gauge, up, lv, []));
     }
