@@ -116,7 +116,7 @@ public sealed class PartsDetailTests : IDisposable
         SPartsDetail d = WaitForDetail();
         Assert.Equal((E_PARTS_TYPE.WEAPON, row.iId, lSn), (d._ePartsType, d._iPartsId, d._lPartsSn));
         Assert.Equal(Text(SPartsDetail.TEXT_WEIGHT), Label(d, "NumFrame/Text"));
-        Assert.Equal(row.iWeight.ToString(System.Globalization.CultureInfo.InvariantCulture), Label(d, "NumFrame/TextNum"));
+        Assert.Equal(Client.core.UI.AppUI.Count(row.iWeight), Label(d, "NumFrame/TextNum"));
         List<(string, string)> sheet = Sheet(d);
         Assert.Equal(7, sheet.Count);
         Assert.Equal((Text(26001), row.GetName()), sheet[0]);
@@ -244,7 +244,7 @@ public sealed class PartsDetailTests : IDisposable
         _rig.Reveal(cell.SceneObject);
         Hold(cell.SceneObject);
         SPartsDetail d = WaitForDetail();
-        Assert.Equal((TeamDatabase.GetTankWeaponData(w)!.iWeight + TeamDatabase.GetTankTopData(t)!.iWeight).ToString(System.Globalization.CultureInfo.InvariantCulture), Label(d, "NumFrame/TextNum"));
+        Assert.Equal(Client.core.UI.AppUI.Count(TeamDatabase.GetTankWeaponData(w)!.iWeight + TeamDatabase.GetTankTopData(t)!.iWeight), Label(d, "NumFrame/TextNum"));
         Assert.Equal(9, Sheet(d).Count);
         Assert.Null(d._stage!._goTankPreview.Transform.Find(SPartsDetail.MODEL_NAME));
         Assert.NotNull(d._tank);

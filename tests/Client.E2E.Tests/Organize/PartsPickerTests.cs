@@ -163,7 +163,7 @@ public sealed class PartsPickerTests : IDisposable
             Settle(5);
             Assert.Equal(iId, s._tank!._stWeaponData!.iId);
             int iLoad = s._tank._stWeaponData.iWeight + s._tank._stTopData!.iWeight;
-            Assert.Contains("<size=23>" + iLoad + "</size>\n/" + s._tank._stLegData!.iWeightCapacity + "\n", s._txtWeight.Text, StringComparison.Ordinal);
+            Assert.Contains("<size=23>" + Client.core.UI.AppUI.Count(iLoad) + "</size>\n/" + Client.core.UI.AppUI.Count(s._tank._stLegData!.iWeightCapacity) + "\n", s._txtWeight.Text, StringComparison.Ordinal);
         }
     }
 
@@ -179,7 +179,7 @@ public sealed class PartsPickerTests : IDisposable
         OrganizePartsTopBar bar = p._topBar!;
         Transform content = p._listView!.Transform.Find("Content")!;
         foreach ((int iId, string strReal, string strChange, string strLimit, string strLimitChange, string strLoad) in new[]
-                 { (W12, "4240", "▲580", "11720", "", "<size=23>11600</size>\n/14000\n"), (W1, "3660", "", "11720", "", "<size=23>7800</size>\n/14000\n") })
+                 { (W12, "4,240", "▲580", "11,720", "", "<size=23>11,600</size>\n/14,000\n"), (W1, "3,660", "", "11,720", "", "<size=23>7,800</size>\n/14,000\n") })
         {
             CellOrganizeParts cell = Enumerable.Range(0, content.ChildCount).Select(i => content.GetChild(i).SceneObject.GetComponent<CellOrganizeParts>()!)
                 .Single(c => c._stData?.stParts.iId == iId);
@@ -210,7 +210,7 @@ public sealed class PartsPickerTests : IDisposable
         {
             p.AdjustWeight();
             Assert.Contains("ff0000", s._txtWeight.Text, StringComparison.Ordinal);
-            Assert.Contains("(" + Text(SOrganizeParts.TEXT_MARGIN) + " " + iMargin + ")", s._txtWeight.Text, StringComparison.Ordinal);
+            Assert.Contains("(" + Text(SOrganizeParts.TEXT_MARGIN) + " " + Client.core.UI.AppUI.Count(iMargin) + ")", s._txtWeight.Text, StringComparison.Ordinal);
             int iSent = Updates("0");
             if (bSaved)
             {
@@ -362,7 +362,7 @@ public sealed class PartsPickerTests : IDisposable
         Switch(p, UiToggleRef.Leg);
         _rig.TapPart(p, L4);
         Assert.Equal(11600, p._iTotalWeight);
-        Assert.Contains("(" + Text(SOrganizeParts.TEXT_MARGIN) + " -2000)", s._txtWeight.Text, StringComparison.Ordinal);
+        Assert.Contains("(" + Text(SOrganizeParts.TEXT_MARGIN) + " -2,000)", s._txtWeight.Text, StringComparison.Ordinal);
 
         Settle(20);
         _rig.Press(p, nameof(SOrganizeParts.OnClickConfirm));

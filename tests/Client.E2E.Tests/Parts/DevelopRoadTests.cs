@@ -1,4 +1,3 @@
-using System.Globalization;
 using Client.core.Dialogs;
 using Client.core.Lists;
 using Client.data;
@@ -193,8 +192,8 @@ public sealed class DevelopRoadTests : IDisposable
         // The bar reads the part's own averages, as it does over the parts list.
         (float fReal, float fLimit) = OrganizePartsTopBar.Averages(row.ePartsType, row.iId);
         Assert.True(fReal >= 1 && fLimit >= 1, $"the sample part's averages {fReal} / {fLimit}");
-        Assert.Equal(((int)fReal).ToString(CultureInfo.InvariantCulture), d._topBar!._text22!.Text);
-        Assert.Equal(((int)fLimit).ToString(CultureInfo.InvariantCulture), d._topBar._text32!.Text);
+        Assert.Equal(Client.core.UI.AppUI.Count((int)fReal), d._topBar!._text22!.Text);
+        Assert.Equal(Client.core.UI.AppUI.Count((int)fLimit), d._topBar._text32!.Text);
         Assert.DoesNotContain(_rig.Scope.Errors, e => e.Contains("allocation", StringComparison.Ordinal));
 
         // The development's background is off under the detail: the band between the top bar and the sheet's name
@@ -206,7 +205,7 @@ public sealed class DevelopRoadTests : IDisposable
 
         // The weight is drawn and no button lies over it or over another.
         SceneObject weight = d._goLeft.Transform.Find("NumFrame/TextNum")!.SceneObject;
-        Assert.Equal(PartsDetailRules.Weight(row).ToString(CultureInfo.InvariantCulture), weight.GetComponent<Engine.UI.UiText>()!.Text);
+        Assert.Equal(Client.core.UI.AppUI.Count(PartsDetailRules.Weight(row)), weight.GetComponent<Engine.UI.UiText>()!.Text);
         RectF[] buttons = [Drawn(d._btnDestory!.SceneObject), Drawn(d._btnLock!.SceneObject), Drawn(d._goLeft.Transform.Find("btnDisplay")!.SceneObject)];
         RectF frame = Drawn(d._goLeft.Transform.Find("NumFrame")!.SceneObject);
         for (int i = 0; i < buttons.Length; i++)
