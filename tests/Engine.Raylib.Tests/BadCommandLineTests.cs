@@ -162,25 +162,28 @@ public sealed class BadCommandLineTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_second_run_on_the_client_data_folder_of_a_running_one_is_refused_in_one_line(bool bFirstNamesIt)
+    public async Task A_second_run_on_the_client_data_folder_of_a_running_one_is_refused_in_one_line(bool bFirstNamesIt)
     {
         string one = Path.Combine(_temp, "one"), two = Path.Combine(_temp, "two");
         string shared = Path.Combine(two, "client", "data");
         string bin = Directory.CreateDirectory(Path.Combine(_temp, "waiting-bin")).FullName;
+        // A pipe the stand-in writes once it is called: the test waits on that event, not on a clock.
         string called = Path.Combine(_temp, "waiting-called");
+        using (Process mkfifo = Process.Start("mkfifo", [called]))
+            mkfifo.WaitForExit();
         string fake = Path.Combine(bin, "dotnet");
-        File.WriteAllText(fake, $"#!/bin/sh\ntouch '{called}'\nexec sleep 300\n");
+        File.WriteAllText(fake, $"#!/bin/sh\necho reached > '{called}'\nexec sleep 300\n");
         if (!OperatingSystem.IsWindows())
             File.SetUnixFileMode(fake, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         string[] first = bFirstNamesIt ? ["--run-dir", one, "--data", shared] : ["--run-dir", two];
         string[] second = bFirstNamesIt ? ["--run-dir", two] : ["--run-dir", one, "--data", shared];
 
         using Process running = StartScript(first, new Dictionary<string, string> { ["PATH"] = bin + ":" + Environment.GetEnvironmentVariable("PATH") });
+        Task<string> reached = Task.Run(() => File.ReadAllText(called));
         try
         {
-            for (int i = 0; i < 600 && !File.Exists(called) && !running.HasExited; i++)
-                Thread.Sleep(100);
-            Assert.True(File.Exists(called), "the first run never reached its build");
+            await Task.WhenAny(reached, running.WaitForExitAsync());
+            Assert.True(reached.IsCompleted, "the first run ended before it reached its build");
 
             DesktopProcess.Result result = RunScript(second, new Dictionary<string, string> { ["PATH"] = NoBuildPath(out string mark) });
 
@@ -194,6 +197,10 @@ public sealed class BadCommandLineTests : IDisposable
         {
             running.Kill(entireProcessTree: true);
             running.WaitForExit();
+            // A reader still waiting on the pipe is let go.
+            if (!reached.IsCompleted)
+                await File.WriteAllTextAsync(called, "");
+            await reached;
         }
     }
 
